@@ -1,0 +1,26 @@
+using System;
+using Gizmora.Engine.Hosting;
+using Gizmora.Engine.Raylib;
+
+namespace Gizmora.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = new EngineHostOptions { TargetFrameRate = 60 };
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(1280, 720, "Gizmora");
+            using var host = new EngineHost(backend, options);
+            host.Run();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Gizmora could not start: {e.Message}");
+            return 1;
+        }
+        return 0;
+    }
+}
