@@ -42,6 +42,9 @@ internal sealed class EngineContext
 
     public int FrameCount => Clock.frameCount;
 
+    /// <summary>True while the host runs a frame.</summary>
+    public bool InStep;
+
     public void Guard(Action action, object? context)
     {
         try { action(); }

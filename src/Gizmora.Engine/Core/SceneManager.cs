@@ -177,7 +177,9 @@ internal sealed class SceneRegistry
         if (scene == null) return null;
         var op = new AsyncOperation();
         loaded.Add(scene);
-        pendingLoads.Add((scene, mode, op, ctx.FrameCount + Math.Max(1, loadFrames)));
+        // Asked for during a frame: ready on the next one; asked for between frames: ready on the coming one.
+        int wait = Math.Max(1, loadFrames) - (ctx.InStep ? 0 : 1);
+        pendingLoads.Add((scene, mode, op, ctx.FrameCount + wait));
         return op;
     }
 

@@ -97,6 +97,19 @@ public sealed class EngineHost : IDisposable
         if (disposed) throw new ObjectDisposedException(nameof(EngineHost));
         var clock = ctx.Clock;
         clock.Advance(dt, Backend.Now);
+        ctx.InStep = true;
+        try
+        {
+            RunFrame(clock);
+        }
+        finally
+        {
+            ctx.InStep = false;
+        }
+    }
+
+    private void RunFrame(Clock clock)
+    {
 
         Backend.BeginFrame(raw);
         InputState.Current.Apply(raw);
