@@ -45,6 +45,8 @@ public abstract class Graphic : Behaviour
     {
         base.OnAttached();
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        // Drawn UI lives on the "UI" layer unless put elsewhere, so the pointer-over-UI test counts it.
+        if (gameObject.layer == 0) gameObject.layer = LayerMask.UI;
     }
 
     /// <summary>Asks for the geometry to be built again before the next draw.</summary>

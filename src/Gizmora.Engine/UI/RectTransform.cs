@@ -18,7 +18,7 @@ public sealed class RectTransform : Transform
     private Vector2 anchored;
     // The local position last written from the anchored position; a different one means someone moved the
     // transform directly (localPosition, position, SetParent keeping the world pose) and the anchored position follows.
-    private Vector3 synced = new(float.NaN);
+    private Vector3 synced;
     private int layoutVersion;
 
     /// <summary>Bumped whenever this rect's size or place may have changed (graphics compare it to rebuild).</summary>
@@ -164,6 +164,9 @@ public sealed class RectTransform : Transform
     internal protected override void OnAttached()
     {
         base.OnAttached();
+        // Replacing a plain transform: its local pose becomes the anchored position.
+        synced = new Vector3(float.NaN);
+        Adopt();
         // UI objects live on the "UI" layer unless put elsewhere, so the pointer-over-UI test sees them.
         if (gameObject.layer == 0) gameObject.layer = LayerMask.UI;
     }
