@@ -94,15 +94,15 @@ public static class Icons
             .Band(V(0.5f, 0.6f), 0.16f, 0.2f, 105f, 165f, hintShine);
         Add(hint);
 
+        // A clockwise circular arrow whose head turns into the gap at the upper right.
         var restart = new VectorShape("restart");
-        restart.Band(V(0.5f, 0.5f), 0.23f, 0.34f, 60f, 330f);
+        restart.Band(V(0.5f, 0.5f), 0.22f, 0.34f, 50f, 320f);
         {
-            float a = 330f * MathF.PI / 180f;
+            float a = 50f * MathF.PI / 180f;
             var radial = V(MathF.Cos(a), MathF.Sin(a));
-            var tangent = V(-MathF.Sin(a), MathF.Cos(a));
+            var clockwise = V(MathF.Sin(a), -MathF.Cos(a));
             var c = V(0.5f, 0.5f);
-            // The head points along the arc, counter-clockwise.
-            restart.Polygon(0, c + radial * 0.15f, c + radial * 0.43f, c + radial * 0.285f - tangent * 0.19f);
+            restart.Polygon(0, c + radial * 0.12f, c + radial * 0.44f, c + radial * 0.28f + clockwise * 0.2f);
         }
         Add(restart);
 
