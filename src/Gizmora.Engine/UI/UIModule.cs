@@ -123,8 +123,8 @@ public sealed class UIModule : EngineModule
     /// <summary>The last frame's draw list.</summary>
     public UIDrawList LastDrawList => drawList;
 
-    /// <summary>Drawn after the 3D world; lower orders draw first.</summary>
-    public override int Order => 1000;
+    /// <summary>Early, so the UI sees pointers before the world's routing does (drawing order is the renderer's).</summary>
+    public override int Order => -100;
 
     public UIModule() => events = new EventSystem(this);
 

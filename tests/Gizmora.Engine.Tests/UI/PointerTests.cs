@@ -343,6 +343,35 @@ public class PointerEventTests : UITest
     }
 
     [Fact]
+    public void The_world_asks_whether_the_ui_takes_a_pointer_and_on_which_layer()
+    {
+        var c = NewCanvas();
+        var hud = BoxWith<Image>(c.transform, "hud", 0, 600, 1280, 120);
+        hud.gameObject.layer = LayerMask.UI3D;
+        var es = EventSystem.current!;
+        // Asked before the UI has seen the press (the world's routing may run first): the hit decides.
+        Assert.True(es.TakesPointer(0, new Vector2(640, 650), out int layer));
+        Assert.Equal(LayerMask.UI3D, layer);
+        Assert.False(es.TakesPointer(0, new Vector2(640, 300), out layer));
+        Assert.Equal(-1, layer);
+
+        // A press that began on the HUD stays the UI's while it is dragged out over the world.
+        backend.PointerMove(640, 650);
+        backend.PointerDown(640, 650);
+        Step();
+        backend.PointerMove(640, 300);
+        Step();
+        Assert.True(es.TakesPointer(0, new Vector2(640, 300), out layer));
+        Assert.Equal(LayerMask.UI3D, layer);
+        backend.PointerUp(640, 300);
+        Step(2);
+        Assert.False(es.TakesPointer(0, new Vector2(640, 300), out _));
+
+        es.routePointers = false;
+        Assert.False(es.TakesPointer(0, new Vector2(640, 650), out _));
+    }
+
+    [Fact]
     public void A_failing_click_listener_is_reported_and_the_others_still_run()
     {
         host.Dispose();
