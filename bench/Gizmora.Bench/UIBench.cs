@@ -108,7 +108,7 @@ public sealed class UIWindowBench : IBenchmark
         var backend = new RaylibBackend(1280, 720, "UI benchmark");
         using var host = new EngineHost(backend);
         host.SetTargetFrameRate(0);
-        using var renderer = new RaylibUIRenderer();
+        var renderer = host.GetModule<RaylibUIModule>()!.Renderer!;
         var module = host.GetModule<UIModule>()!;
         var scene = new UIBenchScene();
         var list = new UIDrawList();

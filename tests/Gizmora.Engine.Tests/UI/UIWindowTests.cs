@@ -164,8 +164,8 @@ public class UIWindowTests : IDisposable
         Directory.CreateDirectory(dir);
         var backend = new RaylibBackend(1280, 720, title);
         host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
-        renderer = new RaylibUIRenderer();
-        backend.AddService<IUIRenderer>(renderer);
+        // The window backend comes with the UI renderer.
+        renderer = Assert.IsType<RaylibUIRenderer>(backend.GetService<IUIRenderer>());
     }
 
     /// <summary>Runs a few frames, then keeps the next one as a PNG (also for a person to look at) and reads it back.</summary>
@@ -265,7 +265,6 @@ public class UIWindowTests : IDisposable
 
     public void Dispose()
     {
-        renderer?.Dispose();
         host?.Dispose();
         GC.SuppressFinalize(this);
     }
