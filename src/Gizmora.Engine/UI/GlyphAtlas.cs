@@ -69,7 +69,7 @@ internal static class GlyphAtlas
         if (w == 0 || h == 0) return new AtlasGlyph(null, default, left, top, 0, 0);
         var (page, x, y) = UIAtlas.Place(w, h, out bool reset);
         if (reset) { cache.Clear(); cacheGeneration = UIAtlas.Generation; }
-        var pix = page.pixels;
+        var pix = UIAtlas.Pixels(page);
         for (int row = 0; row < h; row++)
         {
             int dst = ((y + row) * UIAtlas.PageSize + x) * 4;
@@ -80,7 +80,7 @@ internal static class GlyphAtlas
                 pix[dst + 3] = alpha[src + col];
             }
         }
-        page.Apply();
+        UIAtlas.Changed(page);
         const float P = UIAtlas.PageSize;
         return new AtlasGlyph(page, new Rect(x / P, y / P, w / P, h / P), left, top, w, h);
     }

@@ -151,8 +151,8 @@ internal static class ShapeCache
         var (page, x0p, y0p) = UIAtlas.Place(bw, bh, out _);
         const int P = UIAtlas.PageSize;
         for (int row = 0; row < bh; row++)
-            Buffer.BlockCopy(outPix, row * bw * 4, page.pixels, ((y0p + row) * P + x0p) * 4, bw * 4);
-        page.Apply();
+            Buffer.BlockCopy(outPix, row * bw * 4, UIAtlas.Pixels(page), ((y0p + row) * P + x0p) * 4, bw * 4);
+        UIAtlas.Changed(page);
         var uv = new Rect(x0p / (float)P, y0p / (float)P, bw / (float)P, bh / (float)P);
         return new Piece(page, uv, new Rect(-1, -1, bw, bh), tinted);
     }

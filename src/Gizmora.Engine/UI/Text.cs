@@ -146,7 +146,7 @@ public class Text : Graphic, ILayoutSize
         foreach (var (tex, start, count) in mesh.runs)
         {
             if (tex == null) continue;
-            var src = tex.pixels;
+            var src = UIAtlas.Pixels(tex);
             for (int q = start; q + 5 < start + count; q += 6)
             {
                 var bl = v[q];

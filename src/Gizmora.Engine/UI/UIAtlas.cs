@@ -17,6 +17,9 @@ internal static class UIAtlas
     private sealed class Page
     {
         public readonly Texture2D texture;
+        // The page's pixels as the atlas writes them (memory row 0 first: uv v counts rows from it).
+        public readonly byte[] pixels = new byte[PageSize * PageSize * 4];
+        public bool dirty = true;
         public int x = WhiteSize + 2, y = 1, rowHeight = WhiteSize;
 
         public Page()
@@ -26,14 +29,14 @@ internal static class UIAtlas
                 for (int xx = 1; xx < 1 + WhiteSize; xx++)
                 {
                     int i = (yy * PageSize + xx) * 4;
-                    texture.pixels[i] = texture.pixels[i + 1] = texture.pixels[i + 2] = texture.pixels[i + 3] = 255;
+                    pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = 255;
                 }
         }
     }
 
     internal static readonly object Gate = new();
     private static readonly List<Page> pages = new();
-    private static readonly HashSet<Texture2D> pageSet = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Texture2D, Page> pageOf = new(ReferenceEqualityComparer.Instance);
     private static int generation;
 
     /// <summary>Moves on each time the pages are dropped.</summary>
@@ -45,7 +48,30 @@ internal static class UIAtlas
     public static bool IsPage(Texture2D? t)
     {
         if (t == null) return false;
-        lock (Gate) return pageSet.Contains(t);
+        lock (Gate) return pageOf.ContainsKey(t);
+    }
+
+    /// <summary>The writable pixels of a page; call <see cref="Changed"/> after writing. The caller holds <see cref="Gate"/>.</summary>
+    public static byte[] Pixels(Texture2D page) => pageOf[page].pixels;
+
+    public static void Changed(Texture2D page) => pageOf[page].dirty = true;
+
+    /// <summary>Hands the pages written since the last call to their textures (once per drawn frame).</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+            foreach (var p in pages)
+            {
+                if (!p.dirty) continue;
+                p.dirty = false;
+                Upload(p);
+            }
+    }
+
+    private static void Upload(Page p)
+    {
+        Buffer.BlockCopy(p.pixels, 0, p.texture.pixels, 0, p.pixels.Length);
+        p.texture.Apply();
     }
 
     /// <summary>Finds room for a w x h block; the caller holds <see cref="Gate"/>. False when the pages were dropped to make room.</summary>
@@ -65,13 +91,13 @@ internal static class UIAtlas
             if (pages.Count >= MaxPages)
             {
                 pages.Clear();
-                pageSet.Clear();
+                pageOf.Clear();
                 generation++;
                 reset = true;
             }
             p = new Page();
             pages.Add(p);
-            pageSet.Add(p.texture);
+            pageOf[p.texture] = p;
         }
         int x = p.x, y = p.y;
         p.x += w + 1;

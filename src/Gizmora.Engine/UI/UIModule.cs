@@ -318,6 +318,7 @@ public sealed class UIModule : EngineModule
         drawFrame++;
         foreach (var canvas in DrawOrder().ToArray())
             Walk(canvas, (g, s, draw) => { if (draw) Emit(g, s, list, bakeShapes ? drawFrame : -1); });
+        UIAtlas.Flush();
     }
 
     private static void Emit(Graphic g, Inherited s, UIDrawList list, int bakeFrame)

@@ -176,21 +176,21 @@ public class DrawListTests : UITest
     public void A_png_decodes_without_a_window_and_shows_in_an_image()
     {
         var png = Png(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128 });
-        var tex = Texture2D.FromBytes(png, "test");
+        var tex = ImageConversion.Decode(png, "test");
         Assert.NotNull(tex);
         Assert.Equal((2, 2), (tex!.width, tex.height));
         Assert.Equal(Color.red, tex.GetPixel(0, 1));              // top-left pixel of the file is row 1 counted from the bottom
         Assert.Equal(Color.blue, tex.GetPixel(0, 0));
         Assert.Equal(128 / 255f, tex.GetPixel(1, 0).a, 3);
-        Assert.Null(Texture2D.FromBytes(new byte[] { 1, 2, 3 }));
+        Assert.Null(ImageConversion.Decode(new byte[] { 1, 2, 3 }));
 
         var path = Path.Combine(Path.GetTempPath(), $"gizmora-ui-{Guid.NewGuid():N}.png");
         File.WriteAllBytes(path, png);
         try
         {
-            var loaded = Texture2D.Load(path);
+            var loaded = ImageConversion.Load(path);
             Assert.Equal(Color.green, loaded!.GetPixel(1, 1));
-            Assert.Null(Texture2D.Load(path + ".missing"));
+            Assert.Null(ImageConversion.Load(path + ".missing"));
         }
         finally { File.Delete(path); }
 

@@ -175,7 +175,7 @@ public class UIWindowTests : IDisposable
         string path = Path.Combine(dir, name + ".png");
         renderer!.CaptureNextFrame(path);
         host!.Step(1f / 60f);
-        return Texture2D.Load(path) ?? throw new InvalidOperationException("no screenshot at " + path);
+        return ImageConversion.Load(path) ?? throw new InvalidOperationException("no screenshot at " + path);
     }
 
     [UIWindowFact]
