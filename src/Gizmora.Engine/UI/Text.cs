@@ -26,7 +26,7 @@ public class Text : Graphic, ILayoutSize
 
     private List<StyledChar>? parsed;
     private TextLayout? layout;
-    private Vector2 layoutSize = new(float.NaN);
+    private Rect layoutRect = new(float.NaN, 0, 0, 0);
 
     public string text
     {
@@ -89,12 +89,12 @@ public class Text : Graphic, ILayoutSize
     public TextLayout GetLayout()
     {
         Rect r = rectTransform.rect;
-        if (layout != null && layoutSize == r.size) return layout;
+        if (layout != null && layoutRect == r) return layout;
         var chars = Parsed();
         float size = m_FontSize;
         if (m_AutoSize) size = TextGenerator.BestFitSize(chars, Settings(m_FontSize), r.size, m_MinSize, m_MaxSize);
         layout = TextGenerator.Layout(chars, Settings(size), r, size);
-        layoutSize = r.size;
+        layoutRect = r;
         return layout;
     }
 
