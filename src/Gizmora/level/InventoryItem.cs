@@ -1,0 +1,6 @@
+namespace Gizmora;
+
+/// <summary>An item the player carries in the inventory bar.</summary>
+public partial class InventoryItem : Behaviour
+{
+}
