@@ -39,6 +39,7 @@ public sealed class AnimationEvent
 public sealed class AnimationClip
 {
     private readonly float fixedLength;
+    private float autoLength = -1f;     // up to the last key or event; recomputed after additions
     internal readonly List<ClipTrack> tracks = new();
     private readonly List<AnimationEvent> eventList = new();
 
@@ -64,10 +65,11 @@ public sealed class AnimationClip
         get
         {
             if (fixedLength > 0f) return fixedLength;
+            if (autoLength >= 0f) return autoLength;
             float end = 0f;
             foreach (var t in tracks) end = MathF.Max(end, t.EndTime);
             foreach (var e in eventList) end = MathF.Max(end, e.time);
-            return end;
+            return autoLength = end;
         }
     }
 
@@ -120,12 +122,14 @@ public sealed class AnimationClip
         int i = eventList.Count;
         while (i > 0 && eventList[i - 1].time > e.time) i--;
         eventList.Insert(i, e);
+        autoLength = -1f;
         return this;
     }
 
     private AnimationClip Add(ClipTrack track)
     {
         tracks.Add(track);
+        autoLength = -1f;
         return this;
     }
 

@@ -51,7 +51,7 @@ public sealed class Animator : Behaviour
         public bool b;
     }
 
-    [SerializeField] private AnimatorController? controller;
+    private AnimatorController? controller;
 
     /// <summary>Playback speed of every state (1 normal, 0 frozen).</summary>
     public float speed = 1f;
@@ -63,6 +63,8 @@ public sealed class Animator : Behaviour
     private bool entering;          // events at the state's first instant still to fire
     private int entries;            // counts state entries, so an event that restarts a state is noticed
     private Dictionary<AnimationClip, Action<float, KeyInterpolation>?[]>? bindings;
+    private AnimationClip? lastClip;
+    private Action<float, KeyInterpolation>?[]? lastAppliers;
 
     /// <summary>Replacing the controller starts afresh in its default state with default parameters.</summary>
     public AnimatorController? runtimeAnimatorController
@@ -190,7 +192,7 @@ public sealed class Animator : Behaviour
     private bool EnsureState()
     {
         if (controller == null) return false;
-        if (ReferenceEquals(boundController, controller) && values.Length == controller.parameters.Count) return true;
+        if (ReferenceEquals(boundController, controller) && values.Length == controller.parameterList.Count) return true;
         boundController = controller;
         bindings = null;
         var ps = controller.parameters;
@@ -214,19 +216,13 @@ public sealed class Animator : Behaviour
 
     private void Enter(AnimatorState state, float normalizedTime)
     {
-        var ctx = EngineContext.Current;
-        if (current != null)
-        {
-            var old = new AnimatorStateInfo(current, stateTime);
-            foreach (var b in current.behaviours) ctx.Guard(() => b.OnStateExit(this, old, 0), this);
-        }
+        if (current != null && current.behaviourList.Count > 0) Notify(current, StateHook.Exit);
         current = state;
         float len = state.motion?.length ?? 0f;
         stateTime = float.IsFinite(normalizedTime) ? MathF.Max(0f, normalizedTime) * len : 0f;
         entering = true;
         entries++;
-        var info = new AnimatorStateInfo(state, stateTime);
-        foreach (var b in state.behaviours) ctx.Guard(() => b.OnStateEnter(this, info, 0), this);
+        if (state.behaviourList.Count > 0) Notify(state, StateHook.Enter);
     }
 
     // ---- playing -----------------------------------------------------------------------------------------
@@ -255,10 +251,25 @@ public sealed class Animator : Behaviour
             if (!float.IsNaN(stopAt)) stateTime = stopAt;
         }
         Pose();
-        if (state.behaviours.Count > 0 && ReferenceEquals(state, current) && isActiveAndEnabled)
+        if (state.behaviourList.Count > 0 && ReferenceEquals(state, current) && isActiveAndEnabled)
+            Notify(state, StateHook.Update);
+    }
+
+    private enum StateHook { Enter, Update, Exit }
+
+    // Kept out of Tick so that its closures are only made for states that have behaviours.
+    private void Notify(AnimatorState state, StateHook hook)
+    {
+        var info = new AnimatorStateInfo(state, stateTime);
+        var ctx = EngineContext.Current;
+        foreach (var b in state.behaviourList.ToArray())
         {
-            var info = new AnimatorStateInfo(state, stateTime);
-            foreach (var b in state.behaviours) EngineContext.Current.Guard(() => b.OnStateUpdate(this, info, 0), this);
+            switch (hook)
+            {
+                case StateHook.Enter: ctx.Guard(() => b.OnStateEnter(this, info, 0), this); break;
+                case StateHook.Update: ctx.Guard(() => b.OnStateUpdate(this, info, 0), this); break;
+                default: ctx.Guard(() => b.OnStateExit(this, info, 0), this); break;
+            }
         }
     }
 
@@ -270,25 +281,20 @@ public sealed class Animator : Behaviour
     {
         var events = clip.EventList;
         float len = clip.length;
-        if (!clip.loop || len <= 0f)
+        bool loops = clip.loop && len > 0f;
+        if (!loops)
         {
-            float a = MathF.Min(from, len), b = MathF.Min(to, len);
-            foreach (var e in events.ToArray())
-            {
-                if (e.time > b) break;
-                if (e.time < a || (e.time == a && !inclusive)) continue;
-                if (Fire(e, entry)) return e.time;
-                if (entries != entry) return float.NaN;
-            }
-            return float.NaN;
+            from = MathF.Min(from, len);
+            to = MathF.Min(to, len);
         }
-        int firstCycle = (int)MathF.Floor(from / len), lastCycle = (int)MathF.Floor(to / len);
-        var snapshot = events.ToArray();
+        int firstCycle = loops ? (int)MathF.Floor(from / len) : 0;
+        int lastCycle = loops ? (int)MathF.Floor(to / len) : 0;
         for (int c = firstCycle; c <= lastCycle && c - firstCycle < 1000; c++)
         {
-            foreach (var e in snapshot)
+            for (int i = 0; i < events.Count; i++)
             {
-                float at = c * len + e.time;
+                var e = events[i];
+                float at = loops ? c * len + e.time : e.time;
                 if (at > to) break;
                 if (at < from || (at == from && !inclusive)) continue;
                 if (Fire(e, entry)) return at;
@@ -307,12 +313,12 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? FindTransition()
     {
-        foreach (var t in controller!.anyStateTransitions)
+        foreach (var t in controller!.anyList)
         {
             if (!t.canTransitionToSelf && ReferenceEquals(t.destination, current)) continue;
             if (Holds(t)) return t;
         }
-        foreach (var t in current!.transitions)
+        foreach (var t in current!.transitionList)
             if (Holds(t)) return t;
         return null;
     }
@@ -325,7 +331,7 @@ public sealed class Animator : Behaviour
             float normalized = len > 0f ? stateTime / len : 1f;
             if (normalized < t.exitTime) return false;
         }
-        foreach (var c in t.conditions)
+        foreach (var c in t.conditionList)
         {
             var v = values[c.index];
             bool ok = c.mode switch
@@ -345,8 +351,8 @@ public sealed class Animator : Behaviour
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.conditions)
-            if (controller!.parameters[c.index].type == AnimatorControllerParameterType.Trigger) values[c.index] = default;
+        foreach (var c in t.conditionList)
+            if (controller!.parameterList[c.index].type == AnimatorControllerParameterType.Trigger) values[c.index] = default;
     }
 
     /// <summary>Applies the current state's clip at the current time.</summary>
@@ -360,10 +366,19 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < appliers.Length; i++) appliers[i]?.Invoke(t, clip.interpolation);
     }
 
+    /// <summary>The appliers of a clip's tracks on this object, found once per clip (the last one is kept at hand).</summary>
     private Action<float, KeyInterpolation>?[] Bind(AnimationClip clip)
     {
+        if (bindings != null && ReferenceEquals(lastClip, clip) && lastAppliers!.Length == clip.tracks.Count) return lastAppliers;
         bindings ??= new Dictionary<AnimationClip, Action<float, KeyInterpolation>?[]>();
-        if (bindings.TryGetValue(clip, out var found) && found.Length == clip.tracks.Count) return found;
+        if (!bindings.TryGetValue(clip, out var arr) || arr.Length != clip.tracks.Count) arr = BindNow(clip, bindings);
+        lastClip = clip;
+        lastAppliers = arr;
+        return arr;
+    }
+
+    private Action<float, KeyInterpolation>?[] BindNow(AnimationClip clip, Dictionary<AnimationClip, Action<float, KeyInterpolation>?[]> cache)
+    {
         var arr = new Action<float, KeyInterpolation>?[clip.tracks.Count];
         for (int i = 0; i < arr.Length; i++)
         {
@@ -372,11 +387,18 @@ public sealed class Animator : Behaviour
             if (arr[i] == null)
                 Debug.LogWarning($"Animator on '{name}': clip '{clip.name}' animates '{track.path}', which is missing or has no such value");
         }
-        bindings[clip] = arr;
+        cache[clip] = arr;
         return arr;
     }
 
     internal protected override void OnAttached() => AnimatorModule.Current?.Register(this);
+
+    /// <summary>A copy shares the controller (it is data) and starts afresh in its default state.</summary>
+    internal protected override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        runtimeAnimatorController = ((Animator)source).controller;
+    }
 }
 
 /// <summary>Runs every animator in the animation phase, after the tweens, on scaled time.</summary>

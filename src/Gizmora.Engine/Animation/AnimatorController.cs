@@ -41,7 +41,7 @@ public readonly struct AnimatorCondition
 public sealed class AnimatorTransition
 {
     private readonly AnimatorController controller;
-    private readonly List<AnimatorCondition> conditionList = new();
+    internal readonly List<AnimatorCondition> conditionList = new();
 
     public AnimatorState destination { get; }
     public bool hasExitTime;
@@ -93,8 +93,8 @@ public abstract class StateMachineBehaviour
 public sealed class AnimatorState
 {
     private readonly AnimatorController controller;
-    private readonly List<AnimatorTransition> transitionList = new();
-    private readonly List<StateMachineBehaviour> behaviourList = new();
+    internal readonly List<AnimatorTransition> transitionList = new();
+    internal readonly List<StateMachineBehaviour> behaviourList = new();
 
     public string name { get; }
     public int nameHash { get; }
@@ -146,8 +146,8 @@ public sealed class AnimatorController
     internal const string LayerName = "Base Layer";
 
     private readonly List<AnimatorState> stateList = new();
-    private readonly List<AnimatorControllerParameter> parameterList = new();
-    private readonly List<AnimatorTransition> anyList = new();
+    internal readonly List<AnimatorControllerParameter> parameterList = new();
+    internal readonly List<AnimatorTransition> anyList = new();
     private readonly Dictionary<string, int> paramByName = new(StringComparer.Ordinal);
     private readonly Dictionary<int, int> paramByHash = new();
 

@@ -61,24 +61,27 @@ public sealed class TweenModule : EngineModule
         Tween? failed = null;
         var list = active;
         int n = list.Count;
+        int ended = 0;
         for (int i = 0; i < n; i++)
         {
             var t = list[i];
-            if (!t.IsPlaying) continue;
-            if (!t.TargetAlive) { t.Drop(); continue; }
+            if (!t.IsPlaying) { ended++; continue; }
+            if (!t.TargetAlive) { t.Drop(); ended++; continue; }
             try
             {
                 t.Advance(t.unscaled ? unscaled : scaled);
+                if (!t.IsPlaying) ended++;
             }
             catch (Exception e)
             {
                 // A tween whose callback throws is ended, so one fault does not repeat every frame.
                 t.Drop();
+                ended++;
                 failed ??= t;
                 (errors ??= new()).Add(ExceptionDispatchInfo.Capture(e));
             }
         }
-        Sweep();
+        if (ended > 0 || joining.Count > 0) Sweep();
         if (errors != null)
             foreach (var e in errors)
                 EngineContext.Current.Guard(e.Throw, failed?.target);
