@@ -420,13 +420,15 @@ public sealed class AnimatorModule : EngineModule
     {
         frameDt = Time.deltaTime;
         var ctx = EngineContext.Current;
+        // At time scale 0 animators hold completely, transitions included.
+        bool frozen = !(frameDt > 0f);
         bool dead = false;
         int n = animators.Count;
         for (int i = 0; i < n; i++)
         {
             var a = animators[i];
             if (a.destroyed) { dead = true; continue; }
-            if (!a.isActiveAndEnabled) continue;
+            if (frozen || !a.isActiveAndEnabled) continue;
             ctx.Guard(tick, a);
         }
         if (dead) animators.RemoveAll(a => a.destroyed);

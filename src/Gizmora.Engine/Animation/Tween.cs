@@ -261,7 +261,8 @@ public abstract partial class Tween
     /// <summary>Advances by <paramref name="dt"/> seconds of the tween's clock.</summary>
     internal void Advance(float dt)
     {
-        if (phase == Phase.Done) return;
+        // A frozen clock (time scale 0) holds even zero-length tweens and their start actions.
+        if (phase == Phase.Done || !(dt > 0f)) return;
         if (phase == Phase.Waiting)
         {
             if (delayLeft > dt) { delayLeft -= dt; return; }

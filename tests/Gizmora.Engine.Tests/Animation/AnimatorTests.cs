@@ -244,8 +244,12 @@ public class AnimatorTests : EngineTest
         Assert.True(State.IsName("open"));
 
         Time.timeScale = 0f;
+        animator.SetTrigger("open");                      // would restart the state
         Step(2, Dt);
-        Assert.Equal(0.75f, State.normalizedTime);        // animators run on scaled time
+        Assert.Equal(0.75f, State.normalizedTime);        // animators run on scaled time and hold at 0
+        Time.timeScale = 1f;
+        Step(1, Dt);
+        Assert.Equal(0.5f, State.normalizedTime);
     }
 
     [Fact]

@@ -294,7 +294,10 @@ public class TweenTests : EngineTest
         var menu = Tween.Value(0f, 1f, 1f, v => unscaled = v).SetUpdate(true).SetDelay(0.25f);
         Step(1, Dt);                      // the unscaled one spends this frame on its delay
         Time.timeScale = 0f;
+        int instantDone = 0;
+        Tween.Value(0f, 1f, 0f, _ => { }).OnComplete(() => instantDone++);
         Step(3, Dt);
+        Assert.Equal(0, instantDone);     // even a zero-length scaled tween waits for time to move
         Assert.Equal(0.25f, scaled);
         Assert.Equal(0.75f, unscaled);
         Step(1, Dt);
@@ -303,6 +306,7 @@ public class TweenTests : EngineTest
         Time.timeScale = 0.5f;
         Step(2, Dt);
         Assert.Equal(0.5f, scaled);
+        Assert.Equal(1, instantDone);
     }
 
     [Fact]
