@@ -41,6 +41,12 @@ public sealed class EngineHost : IDisposable
     public int TargetFrameRate { get; private set; }
     public bool QuitRequested => quitRequested;
 
+    /// <summary>
+    /// False: losing focus pauses the game (OnApplicationPause, and the real-time loop holds the clock still).
+    /// True: only OnApplicationFocus is sent and the game runs on.
+    /// </summary>
+    public bool RunInBackground { get; set; }
+
     /// <summary>Adds a module type from outside the engine assembly to every host created later.</summary>
     public static void RegisterModule<T>() where T : EngineModule, new()
     {
@@ -158,7 +164,7 @@ public sealed class EngineHost : IDisposable
         foreach (var b in EngineObject.FindObjectsOfType<Behaviour>())
         {
             ctx.Guard(() => b.OnApplicationFocus(now), b);
-            ctx.Guard(() => b.OnApplicationPause(!now), b);
+            if (!RunInBackground) ctx.Guard(() => b.OnApplicationPause(!now), b);
         }
     }
 
@@ -180,7 +186,7 @@ public sealed class EngineHost : IDisposable
             double now = Backend.Now;
             float dt = (float)(now - lastFrameStart);
             lastFrameStart = now;
-            Step(dt);
+            Step(RunInBackground || Backend.HasFocus ? dt : 0f);
         }
         Shutdown();
     }
