@@ -53,7 +53,10 @@ public sealed class AudioManager : EngineModule
     /// <summary>The factor the limiter applies now (1 when the mix has room).</summary>
     public float mixGain { get; private set; } = 1f;
 
-    /// <summary>The output: the backend's <see cref="IAudioDevice"/> service, or a silent recorder.</summary>
+    /// <summary>
+    /// The output: the backend's <see cref="IAudioDevice"/> service (offer it before the host is made), or a silent
+    /// recorder.
+    /// </summary>
     public IAudioDevice Device
     {
         get
@@ -89,7 +92,7 @@ public sealed class AudioManager : EngineModule
         get => master;
         set
         {
-            master = Math.Clamp(value, 0f, 1f);
+            master = Unit(value);
             Record(AudioAction.MasterVolume, "master", null, master, null);
         }
     }
@@ -100,7 +103,7 @@ public sealed class AudioManager : EngineModule
         get => playlistMaster;
         set
         {
-            playlistMaster = Math.Clamp(value, 0f, 1f);
+            playlistMaster = Unit(value);
             Record(AudioAction.PlaylistMasterVolume, "playlists", null, playlistMaster, null);
         }
     }
@@ -160,7 +163,7 @@ public sealed class AudioManager : EngineModule
     public void SetBusVolume(string name, float volume)
     {
         var b = GetBus(name);
-        b.volume = Math.Clamp(volume, 0f, 1f);
+        b.volume = Unit(volume);
         Record(AudioAction.BusVolume, name, null, b.volume, name);
     }
 
@@ -239,7 +242,7 @@ public sealed class AudioManager : EngineModule
 
         var voice = new SoundVoice
         {
-            group = g, variation = v, playVolume = Math.Max(0f, volume), startTime = Time.timeAsDouble,
+            group = g, variation = v, playVolume = float.IsFinite(volume) ? Math.Max(0f, volume) : 0f, startTime = Time.timeAsDouble,
             startFrame = Time.frameCount, order = voiceOrder++,
         };
         voice.effectiveVolume = GroupVoiceVolume(voice) * mixGain;
@@ -345,7 +348,7 @@ public sealed class AudioManager : EngineModule
         var g = Resolve(id);
         if (g == null) return;
         g.fade = null;
-        g.volume = Math.Clamp(volume, 0f, 1f);
+        g.volume = Unit(volume);
         Record(AudioAction.GroupVolume, id, null, g.volume, g.bus);
     }
 
@@ -364,7 +367,7 @@ public sealed class AudioManager : EngineModule
             Record(AudioAction.Missing, id ?? "", null, target, null, "fade of a missing group");
             return;
         }
-        target = Math.Clamp(target, 0f, 1f);
+        target = Unit(target);
         g.fade = new Fade
         {
             from = g.volume, to = target, duration = Math.Max(0f, time), onComplete = onComplete,
@@ -522,6 +525,9 @@ public sealed class AudioManager : EngineModule
         Record(AudioAction.PlaylistFadeEnd, c.name, c.playlist?.name, c.volume, null);
         if (f.onComplete != null) Guard(f.onComplete);
     }
+
+    /// <summary>A volume in 0..1; NaN (a division gone wrong in a caller) is silence, not a broken voice.</summary>
+    internal static float Unit(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
     private static void Guard(Action a) => EngineContext.Current.Guard(a, null);
 

@@ -88,7 +88,7 @@ public sealed class PlaylistController
         set
         {
             fade = null;
-            volumeValue = Math.Clamp(value, 0f, 1f);
+            volumeValue = AudioManager.Unit(value);
             manager.Record(AudioAction.PlaylistVolume, name, null, volumeValue, null);
         }
     }
@@ -174,7 +174,7 @@ public sealed class PlaylistController
     /// <summary>Moves the controller volume to <paramref name="target"/> over <paramref name="time"/> real seconds.</summary>
     public void FadeToVolume(float target, float time, Action? onComplete = null)
     {
-        target = Math.Clamp(target, 0f, 1f);
+        target = AudioManager.Unit(target);
         manager.Record(AudioAction.PlaylistFadeStart, name, playlist?.name, target, null,
             $"over {time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s");
         fade = new Fade { from = volumeValue, to = target, duration = Math.Max(0f, time), onComplete = onComplete };

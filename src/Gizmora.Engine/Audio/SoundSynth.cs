@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Threading.Tasks;
 
 namespace Gizmora.Engine;
 
@@ -126,6 +127,27 @@ public static class SoundSynth
 
     /// <summary>A seamless low drone with slow movement and a breath of wind, about 12 seconds.</summary>
     public static AudioClip AmbienceDrone(string name) => Cached("drone|" + name, () => RenderDrone(name));
+
+    /// <summary>
+    /// Makes the clips of these sound ids (three takes each, as <see cref="CreateGroup"/> does), music loops and
+    /// drones on worker threads, so the first play does not stall a frame. Call it while a level loads.
+    /// </summary>
+    public static Task Prewarm(IEnumerable<string> soundIds, IEnumerable<string>? music = null, IEnumerable<string>? drones = null)
+    {
+        var work = new List<Action>();
+        foreach (var id in soundIds)
+        {
+            int takes = IsLoopId(id) ? 1 : 3;
+            for (int i = 0; i < takes; i++)
+            {
+                int v = i;
+                work.Add(() => Clip(id, v));
+            }
+        }
+        foreach (var m in music ?? Array.Empty<string>()) work.Add(() => MusicLoop(m));
+        foreach (var d in drones ?? Array.Empty<string>()) work.Add(() => AmbienceDrone(d));
+        return Task.Run(() => Parallel.ForEach(work, a => a()));
+    }
 
     private static AudioClip Cached(string key, Func<AudioClip> make)
     {

@@ -52,6 +52,7 @@ public sealed class GestureModule : EngineModule
     internal event Action<Finger>? fingerDown, fingerUp;
     internal float referenceDpi = 96f;
     internal Vector2 wheel;
+    private readonly List<Finger> began = new(), ended = new();
 
     /// <summary>Before the other modules read input, so fingers are current when pointer routing runs.</summary>
     public override int Order => -100;
@@ -70,8 +71,8 @@ public sealed class GestureModule : EngineModule
             fingers.RemoveAt(i);
         }
 
-        var began = new List<Finger>();
-        var ended = new List<Finger>();
+        began.Clear();
+        ended.Clear();
         foreach (var t in input.touches)
         {
             if (!byId.TryGetValue(t.fingerId, out var f))

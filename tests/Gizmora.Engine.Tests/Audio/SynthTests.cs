@@ -69,6 +69,17 @@ public class SynthTests
     }
 
     [Fact]
+    public async System.Threading.Tasks.Task Prewarmed_clips_are_the_ones_groups_use()
+    {
+        SoundSynth.ClearCache();
+        await SoundSynth.Prewarm(new[] { "prewarmDoor", "prewarmLoop" }, drones: new[] { "prewarm" }).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(5, SoundSynth.CacheCount);
+        var g = SoundSynth.CreateGroup("prewarmDoor");
+        Assert.Equal(5, SoundSynth.CacheCount);
+        Assert.Same(SoundSynth.Clip("prewarmDoor", 2), g.variations[2].clip);
+    }
+
+    [Fact]
     public void Every_recipe_sounds_stays_below_full_scale_and_differs_from_the_others()
     {
         var clips = Enum.GetValues<SynthRecipe>().ToDictionary(r => r, r => SoundSynth.Clip("probe", 0, r, false));
