@@ -249,6 +249,8 @@ public sealed class AudioManager : EngineModule
         voice.sentVolume = voice.effectiveVolume;
         voice.handle = Device.Play(v.clip, voice.effectiveVolume, v.pitch, g.loop);
         voices.Add(voice);
+        // The limiter hears the newcomer at once, so a burst of sounds in one frame does not clip for that frame.
+        UpdateMix(0f);
         Record(AudioAction.Play, g.id, v.name, voice.playVolume, g.bus, detail);
         return voice;
     }

@@ -44,6 +44,8 @@ public sealed class PlaylistController
     private readonly AudioManager manager;
     private int[] order = Array.Empty<int>();
     private int position = -1;
+    private PlaylistEntry? current;
+    private AudioClip? currentClip;
     private int handle;
     private float entryElapsed;
     private int entryStartFrame;
@@ -68,7 +70,7 @@ public sealed class PlaylistController
 
     /// <summary>True while waiting out the silence between two entries.</summary>
     public bool isInGap => isPlaying && gapLeft >= 0f;
-    public PlaylistEntry? currentEntry => isPlaying && gapLeft < 0f && position >= 0 ? playlist!.entries[order[position]] : null;
+    public PlaylistEntry? currentEntry => isPlaying && gapLeft < 0f ? current : null;
 
     /// <summary>The order entries play in this pass (indices into the playlist).</summary>
     public IReadOnlyList<int> playOrder => order;
@@ -199,6 +201,13 @@ public sealed class PlaylistController
     /// <summary>Plays the next entry that has a clip, starting a new pass at the end.</summary>
     private void Advance()
     {
+        current = null;
+        // The playlist was refilled while playing: begin a fresh pass over what it holds now.
+        if (order.Length != playlist!.entries.Count)
+        {
+            BuildOrder(-1);
+            position = -1;
+        }
         int n = order.Length;
         // Two passes at most, so a list whose entries have no clips ends instead of spinning.
         for (int tries = 0; tries < 2 * n; tries++)
@@ -210,8 +219,10 @@ public sealed class PlaylistController
                 BuildOrder(order[n - 1]);
                 position = 0;
             }
-            var e = playlist!.entries[order[position]];
+            var e = playlist.entries[order[position]];
             if (e.clip == null) continue;
+            current = e;
+            currentClip = e.clip;
             entryElapsed = 0f;
             entryStartFrame = Time.frameCount;
             effectiveVolume = manager.PlaylistVolume(this, e);
@@ -242,7 +253,7 @@ public sealed class PlaylistController
         var e = currentEntry;
         if (e == null) return;
         if (frame != entryStartFrame) entryElapsed += dt;
-        if (!e.loop && entryElapsed >= e.clip!.length - 1e-5f)
+        if (!e.loop && entryElapsed >= currentClip!.length - 1e-5f)
         {
             StopVoice();
             float gap = gapMax > 0f ? Random.Range(Math.Min(gapMin, gapMax), gapMax) : 0f;
@@ -260,12 +271,12 @@ public sealed class PlaylistController
     }
 
     /// <summary>Volume without the mix limiter, for the manager's load estimate.</summary>
-    internal float Load => currentEntry is { } e && !isPaused ? manager.PlaylistVolume(this, e, false) * e.clip!.Peak : 0f;
+    internal float Load => currentEntry is { } e && !isPaused ? manager.PlaylistVolume(this, e, false) * currentClip!.Peak : 0f;
 
     internal void SetVolumeFromFade(float v) => volumeValue = v;
 
     internal void ForgetClip(AudioClip clip)
     {
-        if (currentEntry?.clip == clip) handle = 0;
+        if (currentClip == clip) handle = 0;
     }
 }

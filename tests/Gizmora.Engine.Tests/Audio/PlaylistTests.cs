@@ -129,6 +129,22 @@ public class PlaylistTests : AudioTest
     }
 
     [Fact]
+    public void A_playlist_refilled_while_playing_goes_on_with_its_new_entries()
+    {
+        var p = Songs("fx", 3, seconds: 0.5f);
+        var c = audio.GetController("sfx");
+        c.Start("fx");
+        StepSeconds(0.6f);
+        p.entries.Clear();
+        p.Add(Tone("new0", 0.5f));
+        StepSeconds(0.5f);
+        Assert.Equal("new0", c.currentEntry!.name);
+        p.entries.Clear();
+        StepSeconds(1f);
+        Assert.False(c.isPlaying);
+    }
+
+    [Fact]
     public void Stopping_and_releasing_clips_frees_the_device()
     {
         var p = Songs("drone", 1, seconds: 1f, loop: true);

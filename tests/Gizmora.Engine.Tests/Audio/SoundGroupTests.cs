@@ -186,10 +186,11 @@ public class SoundGroupTests : AudioTest
         for (int i = 0; i < 12; i++)
             audio.AddGroup(new SoundGroup("boom" + i, new SoundVariation("b", Tone("b" + i, 2f, 0.9f))));
         for (int i = 0; i < 12; i++) audio.PlaySound("boom" + i);
-        Step();
+        // Limited as they start, not a frame later.
         Assert.True(audio.mixGain < 0.2f);
         float peak = device.RenderMix(0.2f, 1000).Max(MathF.Abs);
         Assert.InRange(peak, 0.5f, 1f);
+        Step();
 
         // A lone sound is not turned down, and the gain recovers once the crowd is gone.
         for (int i = 1; i < 12; i++) audio.StopSound("boom" + i);
