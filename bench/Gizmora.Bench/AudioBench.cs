@@ -56,7 +56,8 @@ public sealed class SynthSoundsBench : IBenchmark
     public IReadOnlyList<double> Run() => Program.Sample(() =>
     {
         SoundSynth.ClearCache();
-        foreach (var id in ids) SoundSynth.CreateGroup(id);
+        foreach (var id in ids)
+            foreach (var v in SoundSynth.CreateGroup(id).variations) _ = v.clip;
     }, warmup: 2, samples: 10);
 }
 

@@ -16,17 +16,38 @@ public enum VariationMode
 /// <summary>One take of a sound group: a clip with its own volume and pitch.</summary>
 public sealed class SoundVariation
 {
+    private AudioClip? clipValue;
+    private Func<AudioClip>? make;
+
     public string name;
-    public AudioClip clip;
     public float volume;
     public float pitch;
 
     public SoundVariation(string name, AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         this.name = name ?? throw new ArgumentNullException(nameof(name));
-        this.clip = clip ?? throw new ArgumentNullException(nameof(clip));
+        clipValue = clip ?? throw new ArgumentNullException(nameof(clip));
         this.volume = volume;
         this.pitch = pitch;
+    }
+
+    /// <summary>A take whose clip is made the first time it is needed.</summary>
+    public SoundVariation(string name, Func<AudioClip> make, float volume = 1f, float pitch = 1f)
+    {
+        this.name = name ?? throw new ArgumentNullException(nameof(name));
+        this.make = make ?? throw new ArgumentNullException(nameof(make));
+        this.volume = volume;
+        this.pitch = pitch;
+    }
+
+    public AudioClip clip
+    {
+        get => clipValue ??= make!();
+        set
+        {
+            clipValue = value ?? throw new ArgumentNullException(nameof(value));
+            make = null;
+        }
     }
 }
 

@@ -108,8 +108,12 @@ public static class SoundSynth
         int n = looping ? 1 : Math.Clamp(variations, 1, 16);
         var g = new SoundGroup(id) { loop = looping };
         for (int i = 0; i < n; i++)
+        {
+            int take = i;
+            // Takes are made when first played, so the first play of an id pays for one take only.
             g.variations.Add(new SoundVariation(i == 0 ? id : id + "_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Clip(id, i, recipe, looping)));
+                () => Clip(id, take, recipe, looping)));
+        }
         return g;
     }
 
@@ -223,6 +227,14 @@ public static class SoundSynth
     }
 
     // The renders run once per clip, so they would otherwise stay in the unoptimized first tier of the JIT.
+    /// <summary>Sine of a phase already in [0, 1).</summary>
+    private static float SineUnit(double phase)
+    {
+        double x = phase * SineSize;
+        int i = (int)x;
+        return sineTable[i] + (sineTable[i + 1] - sineTable[i]) * (float)(x - i);
+    }
+
     /// <summary>Sine of a phase in cycles from a table (the long renders would spend most of their time in sin).</summary>
     private static float Sine(double cycles)
     {
@@ -314,8 +326,8 @@ public static class SoundSynth
         {
             float t0 = i / (float)SampleRate;
             float t = loop ? t0 % period : t0;
-            float body = MathF.Sin(Tau * f * t) * MathF.Exp(-t / 0.006f) * 0.8f
-                + MathF.Sin(Tau * f * 0.5f * t) * MathF.Exp(-t / 0.014f) * 0.45f;
+            float body = Sine(f * t) * MathF.Exp(-t / 0.006f) * 0.8f
+                + Sine(f * 0.5f * t) * MathF.Exp(-t / 0.014f) * 0.45f;
             float snap = lp.Step(rng.Noise(), 7000f) * MathF.Exp(-t / 0.0018f) * 0.9f;
             s[i] = body + snap;
         }
@@ -333,9 +345,9 @@ public static class SoundSynth
             float t0 = i / (float)SampleRate;
             float t = loop ? t0 % period : t0;
             float f = f0 * (1f + 0.7f * MathF.Exp(-t / 0.012f));
-            phase += Tau * f / SampleRate;
-            s[i] = MathF.Sin(phase) * Env(t, 0.0015f, 0.035f)
-                + MathF.Sin(2f * phase) * Env(t, 0.001f, 0.012f) * 0.3f
+            phase += f / SampleRate;
+            s[i] = Sine(phase) * Env(t, 0.0015f, 0.035f)
+                + Sine(2f * phase) * Env(t, 0.001f, 0.012f) * 0.3f
                 + lp.Step(rng.Noise(), 3000f) * MathF.Exp(-t / 0.003f) * 0.25f;
         }
     }
@@ -353,18 +365,18 @@ public static class SoundSynth
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            float f = baseF * (1f + 0.18f * MathF.Sin(Tau * 2.7f * t) + 0.25f * t / dur);
+            float f = baseF * (1f + 0.18f * Sine(2.7f * t) + 0.25f * t / dur);
             phase += f / SampleRate;
             phase -= MathF.Floor(phase);
             float saw = phase * 2f - 1f;
             float friction = 0.35f + 1.6f * MathF.Abs(grain.Step(rng.Noise(), 25f));
-            float swell = loop ? 0.8f : MathF.Sin(MathF.PI * Math.Clamp(t / creakEnd, 0f, 1f));
+            float swell = loop ? 0.8f : Sine(0.5f * Math.Clamp(t / creakEnd, 0f, 1f));
             float creak = tone.Step(saw * friction, 900f + 500f * swell) * swell;
             float thud = 0f;
             if (!loop && t >= creakEnd)
             {
                 float u = t - creakEnd;
-                thud = MathF.Sin(Tau * 68f * pitch * u * (1f + 0.5f * MathF.Exp(-u / 0.03f))) * Env(u, 0.002f, 0.09f) * 1.2f
+                thud = Sine(68f * pitch * u * (1f + 0.5f * MathF.Exp(-u / 0.03f))) * Env(u, 0.002f, 0.09f) * 1.2f
                     + thudNoise.Step(rng.Noise(), 600f) * Env(u, 0.001f, 0.05f) * 1.5f;
             }
             s[i] = creak * 1.4f + thud;
@@ -386,7 +398,7 @@ public static class SoundSynth
             float u = t % (1f / rate);
             int tick = (int)(t * rate);
             float accent = (tick & 1) == 0 ? 1f : 0.6f;
-            float metal = (MathF.Sin(Tau * ring * u) + 0.6f * MathF.Sin(Tau * ring * 2.76f * u) + 0.3f * MathF.Sin(Tau * ring * 5.4f * u))
+            float metal = (Sine(ring * u) + 0.6f * Sine(ring * 2.76f * u) + 0.3f * Sine(ring * 5.4f * u))
                 * MathF.Exp(-u / 0.01f) * accent * 0.5f;
             humPhase += 52f * pitch / SampleRate;
             humPhase -= MathF.Floor(humPhase);
@@ -408,17 +420,17 @@ public static class SoundSynth
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            float buzz = MathF.Tanh(3.5f * MathF.Sin(Tau * buzzF * t)) * 0.22f + MathF.Sin(Tau * buzzF * 3f * t) * 0.06f;
+            float buzz = MathF.Tanh(3.5f * Sine(buzzF * t)) * 0.22f + Sine(buzzF * 3f * t) * 0.06f;
             if (rng.Float() < 45f / SampleRate) spark = rng.Range(0.5f, 1f);
-            spark *= 0.9985f;
+            spark = spark > 1e-20f ? spark * 0.9985f : 0f;
             float hp = rng.Noise();
             float crack = (hp - crackle.Step(hp, 2500f)) * spark * 0.8f;
             float zap = 0f;
             if (!loop)
             {
                 float f = 300f + 2200f * pitch * MathF.Exp(-t / 0.05f);
-                zapPhase += Tau * f / SampleRate;
-                zap = MathF.Sin(zapPhase) * Env(t, 0.001f, 0.07f) * 0.7f;
+                zapPhase += f / SampleRate;
+                zap = Sine(zapPhase) * Env(t, 0.001f, 0.07f) * 0.7f;
             }
             float shape = loop ? 1f : Env(t, 0.004f, dur * 0.45f);
             s[i] = (buzz + crack) * shape + zap;
@@ -442,14 +454,14 @@ public static class SoundSynth
             for (int k = 0; k < n; k++)
             {
                 float u = k / (float)SampleRate;
-                phase += Tau * f * (1f + 1.6f * u / len) / SampleRate;
-                s[start + k] += MathF.Sin(phase) * Env(u, 0.002f, len) * amp;
+                phase += f * (1f + 1.6f * u / len) / SampleRate;
+                s[start + k] += Sine(phase) * Env(u, 0.002f, len) * amp;
             }
         }
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            float shape = loop ? 1f : MathF.Sin(MathF.PI * Math.Clamp(t / dur, 0f, 1f));
+            float shape = loop ? 1f : Sine(0.5f * Math.Clamp(t / dur, 0f, 1f));
             s[i] = (s[i] * 0.6f + wash.Step(rng.Noise(), 450f) * 0.9f) * (loop ? 1f : MathF.Sqrt(shape));
         }
     }
@@ -473,7 +485,7 @@ public static class SoundSynth
                 if (u < 0f) break;
                 float f = Midi(root + steps[n]);
                 float decay = n == steps.Length - 1 ? 0.22f : 0.1f;
-                v += (MathF.Sin(Tau * f * u) + 0.28f * MathF.Sin(Tau * 2f * f * u) + 0.12f * MathF.Sin(Tau * 3.01f * f * u))
+                v += (Sine(f * u) + 0.28f * Sine(2f * f * u) + 0.12f * Sine(3.01f * f * u))
                     * Env(u, 0.003f, decay);
             }
             s[i] = v;
@@ -496,8 +508,8 @@ public static class SoundSynth
             int which = t < note ? 0 : 1;
             float u = which == 0 ? t : t - note;
             float f = (which == 0 ? root : root * MathF.Pow(2f, -4f / 12f)) * (1f - 0.03f * u / note);
-            phase += Tau * f / SampleRate;
-            float sq = MathF.Sin(phase) + MathF.Sin(3f * phase) / 3f + MathF.Sin(5f * phase) / 5f;
+            phase += f / SampleRate;
+            float sq = Sine(phase) + Sine(3f * phase) / 3f + Sine(5f * phase) / 5f;
             float env = which == 0 ? Env(u, 0.005f, 0.12f) * Math.Clamp((note - u) / 0.01f, 0f, 1f) : Env(u, 0.005f, 0.2f);
             s[i] = lp.Step(sq, 1800f) * env;
         }
@@ -517,14 +529,14 @@ public static class SoundSynth
             if (loop)
             {
                 float crackle = rng.Float() < 30f / SampleRate ? rng.Range(0.4f, 1f) : 0f;
-                s[i] = rumble.Step(n, 220f + 120f * MathF.Sin(Tau * 0.5f * t)) * 2.2f + body.Step(n, 3000f) * 0.08f + crackle;
+                s[i] = rumble.Step(n, 220f + 120f * Sine(0.5f * t)) * 2.2f + body.Step(n, 3000f) * 0.08f + crackle;
                 continue;
             }
             float cutoff = 150f + 3200f * MathF.Exp(-t / (0.12f * dur));
             float burst = body.Step(n, cutoff) * Env(t, 0.003f, 0.28f * dur) * 1.6f;
             float f = 48f * pitch * (1f + 2f * MathF.Exp(-t / 0.04f));
-            phase += Tau * f / SampleRate;
-            float thump = MathF.Sin(phase) * Env(t, 0.002f, 0.22f);
+            phase += f / SampleRate;
+            float thump = Sine(phase) * Env(t, 0.002f, 0.22f);
             float rum = rumble.Step(n, 120f) * Env(t, 0.05f, 0.5f * dur) * 2.5f;
             float debris = t > 0.15f * dur && rng.Float() < 25f / SampleRate ? rng.Range(0.1f, 0.35f) * MathF.Exp(-t / dur) : 0f;
             s[i] = MathF.Tanh(1.4f * (burst + thump + rum)) + debris;
@@ -541,9 +553,9 @@ public static class SoundSynth
         {
             float t = i / (float)SampleRate;
             float x = Math.Clamp(t / dur, 0f, 1f);
-            float sweep = loop ? 0.5f + 0.5f * MathF.Sin(Tau * 0.5f * t) : MathF.Sin(MathF.PI * MathF.Pow(x, 0.7f));
+            float sweep = loop ? 0.5f + 0.5f * Sine(0.5f * t) : Sine(0.5f * MathF.Pow(x, 0.7f));
             float centre = lo + (hi - lo) * sweep;
-            float amp = loop ? 0.6f + 0.4f * sweep : MathF.Pow(MathF.Sin(MathF.PI * x), 2f);
+            float amp = loop ? 0.6f + 0.4f * sweep : MathF.Pow(Sine(0.5f * x), 2f);
             s[i] = bp.Step(rng.Noise(), centre, 0.7f) * amp;
         }
     }
@@ -756,11 +768,17 @@ public static class SoundSynth
             double beating = cycles + Math.Max(1.0, Math.Round(0.3 * (p + 1) * seconds));
             int swells = 1 + p % 3;
             double swellPhase = rng.Float();
+            double ph1 = 0, ph2 = 0, st1 = cycles / n, st2 = beating / n;
+            float swell = 0f;
             for (int i = 0; i < n; i++)
             {
-                double x = i / (double)n;
-                float swell = 0.65f + 0.35f * Sine(swells * x + swellPhase);
-                s[i] += (Sine(cycles * x) + 0.5f * Sine(beating * x)) * amps[p] * swell;
+                // The swell is slow: once every 32 samples is plenty.
+                if ((i & 31) == 0) swell = (0.65f + 0.35f * Sine(swells * (double)i / n + swellPhase)) * amps[p];
+                s[i] += (SineUnit(ph1) + 0.5f * SineUnit(ph2)) * swell;
+                ph1 += st1;
+                if (ph1 >= 1.0) ph1 -= 1.0;
+                ph2 += st2;
+                if (ph2 >= 1.0) ph2 -= 1.0;
             }
         }
         Finish(s, 0.6f, false);

@@ -146,7 +146,8 @@ public class SynthTests
         var clip = SoundSynth.Clip("buttonTap");
         var back = AudioClip.FromWav(clip.ToWav(), "back");
         Assert.Equal((clip.samples, clip.frequency, clip.channels), (back.samples, back.frequency, back.channels));
-        for (int i = 0; i < clip.samples; i += 97) Assert.Equal(clip.Data[i], back.Data[i], 3);
+        // 16-bit files: within two steps of the quantizer.
+        for (int i = 0; i < clip.samples; i += 97) Assert.InRange(Math.Abs(clip.Data[i] - back.Data[i]), 0f, 2f / 32767f);
 
         Assert.Throws<System.IO.InvalidDataException>(() => AudioClip.FromWav(new byte[] { 1, 2, 3 }, "junk"));
         var noData = clip.ToWav()[..36];
