@@ -186,6 +186,8 @@ public static class SoundSynth
         private ulong state;
         public Rng(ulong seed) => state = seed;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+
         public ulong Next()
         {
             ulong z = state += 0x9E3779B97F4A7C15UL;
@@ -195,8 +197,11 @@ public static class SoundSynth
         }
 
         /// <summary>Uniform in [0, 1).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Float() => (Next() >> 40) / (float)(1UL << 24);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Range(float a, float b) => a + (b - a) * Float();
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Noise() => Float() * 2f - 1f;
     }
 
@@ -204,12 +209,13 @@ public static class SoundSynth
     private struct LowPass
     {
         private float y, lastCutoff, a;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Step(float x, float cutoff)
         {
             if (cutoff != lastCutoff)
             {
                 lastCutoff = cutoff;
-                a = 1f - MathF.Exp(-Tau * Math.Clamp(cutoff, 10f, SampleRate * 0.45f) / SampleRate);
+                a = 1f - ExpNeg(Tau * Math.Clamp(cutoff, 10f, SampleRate * 0.45f) / SampleRate);
             }
             y += a * (x - y);
             return y;
@@ -226,8 +232,10 @@ public static class SoundSynth
         return t;
     }
 
-    // The renders run once per clip, so they would otherwise stay in the unoptimized first tier of the JIT.
+    // The renders run once per clip, so they would otherwise stay in the unoptimized first tier of the JIT (hence
+    // AggressiveOptimization on them and AggressiveInlining on the small helpers they call).
     /// <summary>Sine of a phase already in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float SineUnit(double phase)
     {
         double x = phase * SineSize;
@@ -236,6 +244,7 @@ public static class SoundSynth
     }
 
     /// <summary>Sine of a phase in cycles from a table (the long renders would spend most of their time in sin).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Sine(double cycles)
     {
         double x = (cycles - Math.Floor(cycles)) * SineSize;
@@ -248,6 +257,7 @@ public static class SoundSynth
     private struct BandPass
     {
         private float low, band;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Step(float x, float centre, float damping)
         {
             float f = 2f * MathF.Sin(MathF.PI * Math.Clamp(centre, 20f, SampleRate / 6.5f) / SampleRate);
@@ -258,8 +268,19 @@ public static class SoundSynth
         }
     }
 
+    /// <summary>
+    /// e^-x, with 0 past the point where the result would be denormal: the library's slow path for tiny results
+    /// made the long tails of envelopes cost more than everything else.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float ExpNeg(float x) => x > 80f ? 0f : MathF.Exp(-x);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+
     private static float Env(float t, float attack, float decay) =>
-        t < 0f ? 0f : (attack > 0f ? 1f - MathF.Exp(-t / attack) : 1f) * MathF.Exp(-t / decay);
+        t < 0f ? 0f : (attack > 0f ? 1f - ExpNeg(t / attack) : 1f) * ExpNeg(t / decay);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
 
     private static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
@@ -326,9 +347,9 @@ public static class SoundSynth
         {
             float t0 = i / (float)SampleRate;
             float t = loop ? t0 % period : t0;
-            float body = Sine(f * t) * MathF.Exp(-t / 0.006f) * 0.8f
-                + Sine(f * 0.5f * t) * MathF.Exp(-t / 0.014f) * 0.45f;
-            float snap = lp.Step(rng.Noise(), 7000f) * MathF.Exp(-t / 0.0018f) * 0.9f;
+            float body = Sine(f * t) * ExpNeg(t / 0.006f) * 0.8f
+                + Sine(f * 0.5f * t) * ExpNeg(t / 0.014f) * 0.45f;
+            float snap = lp.Step(rng.Noise(), 7000f) * ExpNeg(t / 0.0018f) * 0.9f;
             s[i] = body + snap;
         }
     }
@@ -344,11 +365,11 @@ public static class SoundSynth
         {
             float t0 = i / (float)SampleRate;
             float t = loop ? t0 % period : t0;
-            float f = f0 * (1f + 0.7f * MathF.Exp(-t / 0.012f));
+            float f = f0 * (1f + 0.7f * ExpNeg(t / 0.012f));
             phase += f / SampleRate;
             s[i] = Sine(phase) * Env(t, 0.0015f, 0.035f)
                 + Sine(2f * phase) * Env(t, 0.001f, 0.012f) * 0.3f
-                + lp.Step(rng.Noise(), 3000f) * MathF.Exp(-t / 0.003f) * 0.25f;
+                + lp.Step(rng.Noise(), 3000f) * ExpNeg(t / 0.003f) * 0.25f;
         }
     }
 
@@ -376,7 +397,7 @@ public static class SoundSynth
             if (!loop && t >= creakEnd)
             {
                 float u = t - creakEnd;
-                thud = Sine(68f * pitch * u * (1f + 0.5f * MathF.Exp(-u / 0.03f))) * Env(u, 0.002f, 0.09f) * 1.2f
+                thud = Sine(68f * pitch * u * (1f + 0.5f * ExpNeg(u / 0.03f))) * Env(u, 0.002f, 0.09f) * 1.2f
                     + thudNoise.Step(rng.Noise(), 600f) * Env(u, 0.001f, 0.05f) * 1.5f;
             }
             s[i] = creak * 1.4f + thud;
@@ -399,7 +420,7 @@ public static class SoundSynth
             int tick = (int)(t * rate);
             float accent = (tick & 1) == 0 ? 1f : 0.6f;
             float metal = (Sine(ring * u) + 0.6f * Sine(ring * 2.76f * u) + 0.3f * Sine(ring * 5.4f * u))
-                * MathF.Exp(-u / 0.01f) * accent * 0.5f;
+                * ExpNeg(u / 0.01f) * accent * 0.5f;
             humPhase += 52f * pitch / SampleRate;
             humPhase -= MathF.Floor(humPhase);
             float motor = hum.Step(humPhase * 2f - 1f, 260f) * 0.9f;
@@ -428,7 +449,7 @@ public static class SoundSynth
             float zap = 0f;
             if (!loop)
             {
-                float f = 300f + 2200f * pitch * MathF.Exp(-t / 0.05f);
+                float f = 300f + 2200f * pitch * ExpNeg(t / 0.05f);
                 zapPhase += f / SampleRate;
                 zap = Sine(zapPhase) * Env(t, 0.001f, 0.07f) * 0.7f;
             }
@@ -474,6 +495,8 @@ public static class SoundSynth
         float root = 76f + MathF.Round(12f * MathF.Log2(pitch));
         float gap = 0.065f;
         float cycle = steps.Length * gap + 0.25f;
+        var freqs = new float[steps.Length];
+        for (int n = 0; n < steps.Length; n++) freqs[n] = Midi(root + steps[n]);
         for (int i = 0; i < s.Length; i++)
         {
             float t0 = i / (float)SampleRate;
@@ -483,7 +506,7 @@ public static class SoundSynth
             {
                 float u = t - n * gap;
                 if (u < 0f) break;
-                float f = Midi(root + steps[n]);
+                float f = freqs[n];
                 float decay = n == steps.Length - 1 ? 0.22f : 0.1f;
                 v += (Sine(f * u) + 0.28f * Sine(2f * f * u) + 0.12f * Sine(3.01f * f * u))
                     * Env(u, 0.003f, decay);
@@ -521,7 +544,7 @@ public static class SoundSynth
         // A low thump, a noise burst closing down like a shrinking fireball, and late debris.
         var body = new LowPass();
         var rumble = new LowPass();
-        float phase = 0f;
+        float phase = 0f, cutoff = 0f;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
@@ -532,13 +555,14 @@ public static class SoundSynth
                 s[i] = rumble.Step(n, 220f + 120f * Sine(0.5f * t)) * 2.2f + body.Step(n, 3000f) * 0.08f + crackle;
                 continue;
             }
-            float cutoff = 150f + 3200f * MathF.Exp(-t / (0.12f * dur));
+            // The cutoff glides slowly; a new value every 16 samples keeps the filter from recomputing each one.
+            if ((i & 15) == 0) cutoff = 150f + 3200f * ExpNeg(t / (0.12f * dur));
             float burst = body.Step(n, cutoff) * Env(t, 0.003f, 0.28f * dur) * 1.6f;
-            float f = 48f * pitch * (1f + 2f * MathF.Exp(-t / 0.04f));
+            float f = 48f * pitch * (1f + 2f * ExpNeg(t / 0.04f));
             phase += f / SampleRate;
             float thump = Sine(phase) * Env(t, 0.002f, 0.22f);
             float rum = rumble.Step(n, 120f) * Env(t, 0.05f, 0.5f * dur) * 2.5f;
-            float debris = t > 0.15f * dur && rng.Float() < 25f / SampleRate ? rng.Range(0.1f, 0.35f) * MathF.Exp(-t / dur) : 0f;
+            float debris = t > 0.15f * dur && rng.Float() < 25f / SampleRate ? rng.Range(0.1f, 0.35f) * ExpNeg(t / dur) : 0f;
             s[i] = MathF.Tanh(1.4f * (burst + thump + rum)) + debris;
         }
     }
@@ -682,7 +706,7 @@ public static class SoundSynth
         int first = (int)(start * SampleRate) % s.Length;
         int count = Math.Min((int)(length * SampleRate), s.Length);
         int releaseFrom = count - (int)(release * SampleRate);
-        float ka = MathF.Exp(-1f / (attack * SampleRate)), kd = MathF.Exp(-1f / (decay * SampleRate));
+        float ka = ExpNeg(1f / (attack * SampleRate)), kd = ExpNeg(1f / (decay * SampleRate));
         var env = new float[count];
         float att = 1f, dec = gain;
         for (int k = 0; k < count; k++)
@@ -721,7 +745,7 @@ public static class SoundSynth
         for (int k = 0; k < count; k++)
         {
             float u = k / (float)SampleRate;
-            phase += 52.0 * (1.0 + 1.5 * MathF.Exp(-u / 0.03f)) / SampleRate;
+            phase += 52.0 * (1.0 + 1.5 * ExpNeg(u / 0.03f)) / SampleRate;
             s[(first + k) % s.Length] += Sine(phase) * Env(u, 0.001f, 0.11f) * 0.3f;
         }
     }
