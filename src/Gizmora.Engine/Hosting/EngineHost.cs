@@ -35,6 +35,7 @@ public sealed class EngineHost : IDisposable
     private bool disposed;
     private double lastFrameStart;
     private bool focused = true;
+    private bool everFocused;
 
     public IBackend Backend { get; }
     public EngineHostOptions Options { get; }
@@ -186,7 +187,10 @@ public sealed class EngineHost : IDisposable
             double now = Backend.Now;
             float dt = (float)(now - lastFrameStart);
             lastFrameStart = now;
-            Step(RunInBackground || Backend.HasFocus ? dt : 0f);
+            // Only a window that had focus and lost it holds still (one that never had it, say under Xvfb, runs).
+            bool hasFocus = Backend.HasFocus;
+            everFocused |= hasFocus;
+            Step(RunInBackground || hasFocus || !everFocused ? dt : 0f);
         }
         Shutdown();
     }

@@ -193,7 +193,7 @@ public static class Application
     /// <summary>
     /// Opens an http or https address in the browser; anything else (files, other schemes, text that is not an
     /// absolute address) is refused and logged. The address goes to the opener as one argument, never through a
-    /// shell. On a host without a window it is only recorded.
+    /// shell. On a host without a window, or with the CI variable set, it is only recorded.
     /// </summary>
     public static bool OpenURL(string url)
     {
@@ -207,7 +207,13 @@ public static class Application
         var opener = backend?.GetService<IUrlOpener>();
         if (opener == null)
         {
+            // Tests (a headless host, or any run under CI) must never start a browser.
             if (backend == null || backend.IsHeadless) return true;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+            {
+                Debug.Log($"Not opening '{safe}' under CI");
+                return true;
+            }
             opener = new SystemUrlOpener();
         }
         return opener.Open(safe);

@@ -153,6 +153,46 @@ public class ApplicationTests : EngineTest
         Assert.Equal(background, host.RunInBackground);
     }
 
+    /// <summary>A real-time backend in miniature: a clock that moves 0.1 s per frame and scripted focus.</summary>
+    private sealed class ScriptedBackend : IBackend
+    {
+        private readonly bool[] focusPerFrame;
+        private int frame;
+        public ScriptedBackend(params bool[] focus) => focusPerFrame = focus;
+        public string Name => "scripted";
+        public bool IsHeadless => true;
+        public double Now => frame * 0.1;
+        public bool ShouldClose => frame >= focusPerFrame.Length;
+        public bool HasFocus => focusPerFrame[Math.Min(frame, focusPerFrame.Length - 1)];
+        public int ScreenWidth => 640;
+        public int ScreenHeight => 480;
+        public float Dpi => 96f;
+        public readonly List<double> times = new();
+        public void Initialize(EngineHost host) { }
+        public void SetTargetFrameRate(int fps) { }
+        public void BeginFrame(RawInput input) { }
+        public void EndFrame(EngineHost host)
+        {
+            times.Add(Math.Round(Time.timeAsDouble, 3));
+            frame++;
+        }
+        public T? GetService<T>() where T : class => null;
+        public void Dispose() { }
+    }
+
+    [Theory]
+    [InlineData(false, new[] { true, true, false, false, true }, new[] { 0.0, 0.1, 0.1, 0.1, 0.2 })]
+    [InlineData(true, new[] { true, true, false, false, true }, new[] { 0.0, 0.1, 0.2, 0.3, 0.4 })]
+    [InlineData(false, new[] { false, false, false }, new[] { 0.0, 0.1, 0.2 })]
+    public void The_real_time_loop_holds_the_clock_while_focus_is_lost(bool background, bool[] focus, double[] expected)
+    {
+        var b = new ScriptedBackend(focus);
+        using var h = new EngineHost(b);
+        Application.runInBackground = background;
+        h.Run();
+        Assert.Equal(expected, b.times);
+    }
+
     [Fact]
     public void Identity_of_the_program()
     {
