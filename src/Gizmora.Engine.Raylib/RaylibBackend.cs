@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IBackend
         initialWidth = width;
         initialHeight = height;
         this.title = title;
+        AddService<IAudioDevice>(new RaylibAudioDevice());
     }
 
     public string Name => "raylib";
