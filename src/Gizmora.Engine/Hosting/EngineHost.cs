@@ -33,6 +33,7 @@ public sealed class EngineHost : IDisposable
     private readonly EngineContext ctx;
     private bool quitRequested;
     private bool disposed;
+    private bool shutDown;
     private double lastFrameStart;
     private bool focused = true;
     private bool everFocused;
@@ -211,7 +212,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>Sends the quit notification and releases modules; safe to call twice.</summary>
     public void Shutdown()
     {
-        if (disposed) return;
+        if (disposed || shutDown) return;
+        shutDown = true;
         foreach (var b in EngineObject.FindObjectsOfType<Behaviour>())
             ctx.Guard(b.OnApplicationQuit, b);
         foreach (var m in modules) ctx.Guard(m.Shutdown, m);
