@@ -40,7 +40,7 @@ public static partial class Language
     {
         var settings = Settings.instance ?? throw new InvalidOperationException("Settings.Init must run before Language.Init");
         DEFAULT_LANGUAGE = settings.defaultLanguage;
-        defaultFonts = settings.defaultFonts?.fontNames ?? Array.Empty<string>();
+        defaultFonts = settings.defaultFonts?.fonts ?? Array.Empty<string>();
         LoadLanguage();
         moreGamesSupported = !removeMoreGamesTitles.Contains(currentLanguage);
         SetFontPreset();

@@ -75,7 +75,7 @@ public sealed partial class Settings
         RATE_ME_URL = RATE_ME_GOOGLE_PLAY;
     }
 
-    /// <summary>The fonts of one language; entry i of <see cref="fontNames"/> replaces default font i.</summary>
+    /// <summary>The fonts of one language; entry i of <see cref="fonts"/> replaces default font i.</summary>
     public sealed class FontPreset
     {
         /// <summary>The language it serves, spelled as device languages are named ("Japanese").</summary>
@@ -87,7 +87,7 @@ public sealed partial class Settings
         /// <summary>Force the normal font style.</summary>
         public bool removeUppercase;
         /// <summary>Font family names, parallel to the default preset's list.</summary>
-        public string[] fontNames = Array.Empty<string>();
+        public string[] fonts = Array.Empty<string>();
     }
 
     /// <summary>One 2D puzzle game of the puzzle list.</summary>

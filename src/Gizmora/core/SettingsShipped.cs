@@ -8,7 +8,7 @@ public sealed partial class Settings
         // The rating page of the game's own site; opened through the platform's URL opener (https only).
         RATE_ME_GOOGLE_PLAY = "https://example.com/gizmora/rate",
         defaultLanguage = "English",
-        defaultFonts = new FontPreset { name = "English", fontNames = new[] { "DejaVu Sans", "DejaVu Sans Bold" } },
+        defaultFonts = new FontPreset { name = "English", fonts = new[] { "DejaVu Sans", "DejaVu Sans Bold" } },
         customFonts = new[]
         {
             CjkPreset("Japanese", "JP", 0.9f),
@@ -51,7 +51,7 @@ public sealed partial class Settings
         name = language,
         sizeAdjust = sizeAdjust,
         removeUppercase = true,
-        fontNames = new[] { "Noto Sans CJK " + script, "Noto Sans CJK " + script + " Bold" },
+        fonts = new[] { "Noto Sans CJK " + script, "Noto Sans CJK " + script + " Bold" },
     };
 
     private static PuzzleSetting Puzzle(int id, string name) =>

@@ -112,7 +112,7 @@ public class ShippedAssetsTests
         Assert.Equal("https", uri!.Scheme);
         Assert.Equal("English", Assets.defaultLanguage);
         Assert.NotNull(Assets.defaultFonts);
-        Assert.All(Assets.customFonts, p => Assert.Equal(Assets.defaultFonts!.fontNames.Length, p.fontNames.Length));
+        Assert.All(Assets.customFonts, p => Assert.Equal(Assets.defaultFonts!.fonts.Length, p.fonts.Length));
     }
 }
 
