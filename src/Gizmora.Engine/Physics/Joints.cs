@@ -138,7 +138,7 @@ public abstract class Joint : Behaviour
             module.SetJointPair(own, other, true);
             pairOff = true;
         }
-        own.body.SetActivationState(true);
+        PhysicsModule.Wake(own);
         dirty = false;
     }
 
@@ -150,6 +150,9 @@ public abstract class Joint : Behaviour
             foreach (var c in constraint.Constraints) valid &= c.IsValid;
             if (valid) constraint.Remove();
             constraint = null;
+            // What the joint held may be asleep: let it move on its own now.
+            PhysicsModule.Wake(ownBody);
+            PhysicsModule.Wake(otherBody);
         }
         if (pairOff && ownBody != null && otherBody != null) module.SetJointPair(ownBody, otherBody, false);
         pairOff = false;

@@ -35,6 +35,7 @@ internal sealed class PhysBody
     public Vector3 kinPosition;
     public Quaternion kinRotation;
     public bool wasActive;
+    public bool wakePending;
 
     public PhysBody(int id, RigidBody body, Rigidbody? rb, Transform transform)
     {
@@ -255,11 +256,37 @@ internal sealed class PhysicsModule : EngineModule
         body.AngularVelocity = JVector.Zero;
         rb.hasMovePosition = rb.hasMoveRotation = false;
         if (!rb.isKinematic) UpdateMass(pb);
-        body.SetActivationState(true);
+        Wake(pb);
         pb.lastMatrix = pb.transform.localToWorldMatrix;
     }
 
     internal void QueueForces(Rigidbody rb) => forceQueue.Add(rb);
+
+    private readonly List<PhysBody> wakeList = new();
+
+    /// <summary>
+    /// Wakes a dynamic body. A body whose island was already due to sleep at the next step ignores a wake-up
+    /// asked for just before it, so the wake-up is asked again after that step.
+    /// </summary>
+    internal static void Wake(PhysBody? pb)
+    {
+        if (pb == null || !pb.IsDynamic || !pb.body.IsValid) return;
+        pb.body.SetActivationState(true);
+        var module = Current;
+        if (module == null || pb.wakePending) return;
+        pb.wakePending = true;
+        module.wakeList.Add(pb);
+    }
+
+    private void RepeatWakes()
+    {
+        foreach (var pb in wakeList)
+        {
+            pb.wakePending = false;
+            if (pb.IsDynamic && pb.body.IsValid && !pb.body.IsActive) pb.body.SetActivationState(true);
+        }
+        wakeList.Clear();
+    }
 
     internal void AddJoint(Joint j)
     {
@@ -408,6 +435,12 @@ internal sealed class PhysicsModule : EngineModule
         pb.noContacts = pb.rb != null && !pb.rb.detectCollisions;
         body.Position = (origin + Vector3.Transform(com, rot)).ToJ();
         body.Orientation = rot.ToJ();
+        if (pb.IsKinematic)
+        {
+            // Placed at its transform already: no drive left for this step.
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
         pb.lastMatrix = t.localToWorldMatrix;
         pb.lastScale = t.lossyScale;
         pb.shapesDirty = false;
@@ -520,6 +553,12 @@ internal sealed class PhysicsModule : EngineModule
         bool moved = m != pb.lastMatrix;
         if (moved && !pb.shapesDirty && t.lossyScale != pb.lastScale) pb.shapesDirty = true;
         if (pb.hasChildColliders && !pb.shapesDirty) CheckChildColliders(pb);
+        if (pb.rb == null && (moved || pb.shapesDirty) && pb.colliders.Count > 0 && FindRigidbody(pb.colliders[0]) != null)
+        {
+            // Re-parented under a body: the collider joins it.
+            reattach.Add((pb.colliders[0], pb));
+            return;
+        }
         if (pb.shapesDirty)
         {
             Rebuild(pb);
@@ -623,6 +662,7 @@ internal sealed class PhysicsModule : EngineModule
             stepping = false;
         }
 
+        RepeatWakes();
         WriteBack();
         UpdateTriggers();
         foreach (var r in ropes.ToArray()) r.Simulate(this, dt);

@@ -257,7 +257,7 @@ public class Rigidbody : Behaviour
 
     internal void Wake()
     {
-        if (phys != null && !phys.body.IsActive) phys.body.SetActivationState(true);
+        PhysicsModule.Wake(phys);
     }
 
     /// <summary>Velocity of a world point moving with the body.</summary>
@@ -380,7 +380,7 @@ public class Rigidbody : Behaviour
             Vector3 dw = angular.Change(dt, ApplyInverseInertia);
             if (dv != Vector3.Zero) body.Velocity = (body.Velocity.ToN() + dv).ToJ();
             if (dw != Vector3.Zero) body.AngularVelocity = ClampAngular(body.AngularVelocity.ToN() + dw).ToJ();
-            body.SetActivationState(true);
+            PhysicsModule.Wake(phys);
         }
         linear = angular = default;
         hasPending = false;

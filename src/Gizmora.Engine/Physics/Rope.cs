@@ -352,8 +352,8 @@ public class Rope : Behaviour
 
     private static void Wake(PhysBody? a, PhysBody? b)
     {
-        if (a is { IsDynamic: true }) a.body.SetActivationState(true);
-        if (b is { IsDynamic: true }) b.body.SetActivationState(true);
+        PhysicsModule.Wake(a);
+        PhysicsModule.Wake(b);
     }
 
     /// <summary>Removes the distance limit (all of it, or only when it uses the given body).</summary>

@@ -36,6 +36,20 @@ public abstract class PhysicsTest : EngineTest
         return go;
     }
 
+    /// <summary>A 2-unit bar whose pivot (its origin) is at the top, its collider below, turned about z.</summary>
+    protected static GameObject Pendulum(Vector3 pivot, float angle, out Rigidbody rb)
+    {
+        var bar = new GameObject("bar");
+        bar.transform.position = pivot;
+        bar.transform.rotation = Quaternion.Euler(0, 0, angle);
+        var box = bar.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.2f, 2f, 0.2f);
+        box.center = new Vector3(0, -1, 0);
+        rb = bar.AddComponent<Rigidbody>();
+        rb.angularDrag = 0f;
+        return bar;
+    }
+
     protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance)
     {
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual} (tolerance {tolerance})");
