@@ -14,14 +14,26 @@ namespace Gizmora.Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    public bool isTrigger;
-
+    [SerializeField] private bool m_IsTrigger;
     [SerializeField] private protected Vector3 m_Center;
+
+    /// <summary>A trigger takes no contacts; it reports overlaps instead.</summary>
+    public bool isTrigger
+    {
+        get => m_IsTrigger;
+        set
+        {
+            if (m_IsTrigger == value) return;
+            m_IsTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     // Registration with the physics module (only while enabled and active).
     internal PhysBody? phys;
     internal RigidBodyShape? shape;
     internal bool triggerSynced;
+    internal bool listedAsTrigger;
     internal Matrix4x4 lastRelative;   // pose relative to the body, for colliders on child objects
     internal int ignoreCount;
 

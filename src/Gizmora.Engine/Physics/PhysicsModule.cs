@@ -34,7 +34,7 @@ internal sealed class PhysBody
     public bool kinDriven, kinWriteTransform;
     public Vector3 kinPosition;
     public Quaternion kinRotation;
-    public bool wasActive;
+    public bool wasActive = true;
     public bool wakePending;
 
     public PhysBody(int id, RigidBody body, Rigidbody? rb, Transform transform)
@@ -66,6 +66,8 @@ internal sealed class PhysicsModule : EngineModule
 
     internal World world = null!;
     private readonly List<PhysBody> bodies = new();
+    private readonly List<PhysBody> rigidBodies = new();
+    private readonly List<Collider> triggers = new();
     private int nextBodyId = 1;
     private readonly List<Collider> colliders = new();
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
@@ -82,7 +84,11 @@ internal sealed class PhysicsModule : EngineModule
     private readonly List<(Collider c, RigidBodyShape geom, Vector3 offset, Quaternion rot, float mass)> parts = new();
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool stepping;
+    private bool pairsChanged;
     private float lastDt = 0.02f;
+
+    /// <summary>The step length the bodies' damping was worked out for.</summary>
+    internal float DampingDt { get; private set; } = 0.02f;
     private int rayMask;
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private DynamicTree.RayCastFilterPost rayPost = null!;
@@ -91,9 +97,21 @@ internal sealed class PhysicsModule : EngineModule
     {
         world = new World { SolveMode = SolveMode.Deterministic, Gravity = gravity.ToJ() };
         world.BroadPhaseFilter = new PairFilter(this);
+        LimitWorkerThreads();
         rayPre = proxy => proxy is RigidBodyShape s && Accepts(s, rayMask);
         rayPost = result => result.Normal.LengthSquared() > 0f;
         Current = this;
+    }
+
+    /// <summary>
+    /// A few workers do a large step as fast as many and wake far quicker when the machine is busy; the
+    /// pool is shared by the whole process, so this is settled once.
+    /// </summary>
+    private static void LimitWorkerThreads()
+    {
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        int want = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        if (pool.ThreadCount != want) pool.ChangeThreadCount(want);
     }
 
     public override void Shutdown()
@@ -109,7 +127,7 @@ internal sealed class PhysicsModule : EngineModule
         {
             gravity = value;
             world.Gravity = value.ToJ();
-            foreach (var pb in bodies)
+            foreach (var pb in rigidBodies)
                 if (pb.IsDynamic && pb.rb!.useGravity) pb.rb.Wake();
         }
     }
@@ -128,6 +146,7 @@ internal sealed class PhysicsModule : EngineModule
     internal void RemoveCollider(Collider c)
     {
         colliders.Remove(c);
+        if (c.listedAsTrigger) { triggers.Remove(c); c.listedAsTrigger = false; }
         DropTriggerPairs(c);
         Detach(c);
     }
@@ -198,6 +217,7 @@ internal sealed class PhysicsModule : EngineModule
         pb.lastMatrix = t.localToWorldMatrix;
         pb.lastScale = t.lossyScale;
         bodies.Add(pb);
+        if (rb != null) rigidBodies.Add(pb);
         return pb;
     }
 
@@ -215,6 +235,7 @@ internal sealed class PhysicsModule : EngineModule
         if (pb.rb != null && pb.rb.phys == pb) pb.rb.phys = null;
         world.Remove(pb.body);
         bodies.Remove(pb);
+        if (pb.rb != null) rigidBodies.Remove(pb);
     }
 
     internal void AddRigidbody(Rigidbody rb)
@@ -353,6 +374,7 @@ internal sealed class PhysicsModule : EngineModule
         a.jointNoCollide += d;
         b.jointNoCollide += d;
         a.shapesDirty = b.shapesDirty = true;
+        pairsChanged = true;
     }
 
     /// <summary>Whether two shapes may touch (called by the broad phase, possibly on worker threads).</summary>
@@ -411,6 +433,11 @@ internal sealed class PhysicsModule : EngineModule
             allMass += m;
             if (!c.isTrigger) { solidSum += offset * m; solidMass += m; }
             c.triggerSynced = c.isTrigger;
+            if (c.triggerSynced != c.listedAsTrigger)
+            {
+                if (c.triggerSynced) triggers.Add(c); else triggers.Remove(c);
+                c.listedAsTrigger = c.triggerSynced;
+            }
             if (c.isTrigger || c.ignoreCount > 0) special = true;
             if (c.transform != t)
             {
@@ -547,8 +574,6 @@ internal sealed class PhysicsModule : EngineModule
     private void SyncBody(PhysBody pb, bool step, float dt)
     {
         var t = pb.transform;
-        foreach (var c in pb.colliders)
-            if (c.isTrigger != c.triggerSynced) pb.shapesDirty = true;
         Matrix4x4 m = t.localToWorldMatrix;
         bool moved = m != pb.lastMatrix;
         if (moved && !pb.shapesDirty && t.lossyScale != pb.lastScale) pb.shapesDirty = true;
@@ -633,8 +658,12 @@ internal sealed class PhysicsModule : EngineModule
         foreach (var j in joints) j.Update(this);
         foreach (var r in ropes) r.UpdateLink(this);
         // New joints switch collisions off between their bodies: rebuild those pairs before stepping.
-        for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].shapesDirty) Rebuild(bodies[i]);
+        if (pairsChanged)
+        {
+            pairsChanged = false;
+            for (int i = 0; i < bodies.Count; i++)
+                if (bodies[i].shapesDirty) Rebuild(bodies[i]);
+        }
 
         if (forceQueue.Count > 0)
         {
@@ -643,19 +672,17 @@ internal sealed class PhysicsModule : EngineModule
             foreach (var rb in queued) rb.ApplyPending(dt);
         }
 
-        int dynamicCount = 0;
-        foreach (var pb in bodies)
+        if (dt != DampingDt)
         {
-            pb.wasActive = pb.body.IsActive;
-            if (!pb.IsDynamic) continue;
-            dynamicCount++;
-            pb.rb!.ApplyDamping(dt);
+            // Drag is per second, the library's damping per step.
+            DampingDt = dt;
+            foreach (var pb in rigidBodies) pb.rb!.ApplyDamping();
         }
 
         stepping = true;
         try
         {
-            world.Step(dt, dynamicCount >= ParallelThreshold);
+            world.Step(dt, rigidBodies.Count >= ParallelThreshold);
         }
         finally
         {
@@ -670,15 +697,17 @@ internal sealed class PhysicsModule : EngineModule
 
     private void WriteBack()
     {
-        foreach (var pb in bodies)
+        foreach (var pb in rigidBodies)
         {
-            var rb = pb.rb;
-            if (rb == null) continue;
+            var rb = pb.rb!;
             var t = pb.transform;
             if (!rb.isKinematic)
             {
                 var body = pb.body;
-                if (!pb.wasActive && !body.IsActive) continue;
+                // Sleeping bodies stay put; one that fell asleep in this step still moved in it.
+                bool active = body.IsActive;
+                if (!active && !pb.wasActive) continue;
+                pb.wasActive = active;
                 Vector3 w = body.AngularVelocity.ToN();
                 Vector3 clamped = rb.ClampAngular(w);
                 if (clamped != w) body.AngularVelocity = clamped.ToJ();
@@ -706,9 +735,9 @@ internal sealed class PhysicsModule : EngineModule
     {
         nextPairs.Clear();
         nextKeys.Clear();
-        foreach (var c in colliders)
+        foreach (var c in triggers)
         {
-            if (!c.isTrigger || c.shape == null || c.phys == null || c.phys.noContacts) continue;
+            if (!c.triggerSynced || c.shape == null || c.phys == null || c.phys.noContacts) continue;
             var box = c.shape.WorldBoundingBox;
             queryBuffer.Clear();
             world.DynamicTree.Query(queryBuffer, in box);

@@ -88,7 +88,6 @@ public class Rigidbody : Behaviour
     internal Vector3 movePosition;
     internal Quaternion moveRotation = Quaternion.Identity;
 
-    internal float appliedDampingDt = -1f;
 
     public float mass
     {
@@ -103,13 +102,13 @@ public class Rigidbody : Behaviour
     public float drag
     {
         get => m_Drag;
-        set { m_Drag = MathF.Max(value, 0f); appliedDampingDt = -1f; }
+        set { m_Drag = MathF.Max(value, 0f); ApplyDamping(); }
     }
 
     public float angularDrag
     {
         get => m_AngularDrag;
-        set { m_AngularDrag = MathF.Max(value, 0f); appliedDampingDt = -1f; }
+        set { m_AngularDrag = MathF.Max(value, 0f); ApplyDamping(); }
     }
 
     /// <summary>Angular speed cap in radians per second (7 by default).</summary>
@@ -419,7 +418,7 @@ public class Rigidbody : Behaviour
         body.MotionType = m_IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = m_UseGravity;
         body.EnableCcd = m_CollisionDetection != CollisionDetectionMode.Discrete;
-        appliedDampingDt = -1f;
+        ApplyDamping();
     }
 
     internal void RestoreVelocities()
@@ -436,11 +435,12 @@ public class Rigidbody : Behaviour
         storedAngularVelocity = m_IsKinematic ? Vector3.Zero : phys.body.AngularVelocity.ToN();
     }
 
-    /// <summary>Per-step damping from drag, rescaled when the step length changes.</summary>
-    internal void ApplyDamping(float dt)
+    /// <summary>Per-step damping from drag, for the module's step length.</summary>
+    internal void ApplyDamping()
     {
-        if (phys == null || appliedDampingDt == dt) return;
-        appliedDampingDt = dt;
+        var module = PhysicsModule.Current;
+        if (phys == null || module == null) return;
+        float dt = module.DampingDt;
         phys.body.Damping = (Math.Clamp(m_Drag * dt, 0f, 1f), Math.Clamp(m_AngularDrag * dt, 0f, 1f));
     }
 }
