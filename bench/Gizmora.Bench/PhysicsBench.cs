@@ -12,7 +12,7 @@ internal static class PhysicsScene
     {
         backend = new HeadlessBackend();
         var host = new EngineHost(backend);
-        host.GetModule<PhysicsModule>()!.world.AllowDeactivation = sleeping;
+        host.GetModule<PhysicsModule>()!.AllowSleep = sleeping;
 
         var floor = new GameObject("floor");
         floor.transform.position = new Vector3(0, -0.5f, 0);

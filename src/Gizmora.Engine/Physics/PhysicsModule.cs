@@ -134,6 +134,13 @@ internal sealed class PhysicsModule : EngineModule
 
     internal int BodyCount => bodies.Count;
 
+    /// <summary>Whether bodies at rest go to sleep (on by default; benchmarks turn it off).</summary>
+    internal bool AllowSleep
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
     // ---- Registration -------------------------------------------------------------------------------
 
     internal void AddCollider(Collider c)
@@ -498,7 +505,7 @@ internal sealed class PhysicsModule : EngineModule
         {
             pb.body.SetMassInertia(in inertia, mass);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             // A degenerate shape (all but flat): fall back to the library's own estimate.
             pb.body.SetMassInertia(mass);

@@ -47,6 +47,20 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void Collider_raycast_tests_that_collider_alone()
+    {
+        var front = Box("front", new Vector3(0, 0, 3), body: false).GetComponent<Collider>()!;
+        var back = Box("back", new Vector3(0, 0, 6), body: false).GetComponent<Collider>()!;
+        var ray = new Ray(Vector3.zero, Vector3.forward);
+        Assert.True(back.Raycast(ray, out var hit, 100f));
+        Assert.Same(back, hit.collider);
+        AssertNear(5.5f, hit.distance, 1e-4f);
+        Assert.False(back.Raycast(ray, out _, 5f));
+        Assert.True(front.Raycast(ray, out hit, 100f));
+        AssertNear(2.5f, hit.distance, 1e-4f);
+    }
+
+    [Fact]
     public void Ray_starting_inside_a_collider_skips_it()
     {
         Box("around", Vector3.zero, new Vector3(2, 2, 2), body: false);

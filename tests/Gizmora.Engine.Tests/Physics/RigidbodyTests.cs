@@ -230,6 +230,20 @@ public class RigidbodyTests : PhysicsTest
         AssertNear(2f, b.transform.position.X - a.transform.position.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData(1f, 40)]
+    [InlineData(0.5f, 20)]
+    [InlineData(0f, 0)]
+    public void Steps_of_0_02_s_follow_the_time_scale(float scale, int steps)
+    {
+        var rb = Ball("ball", new Vector3(0, 100, 0)).GetComponent<Rigidbody>()!;
+        StepFixed(5);
+        float before = rb.velocity.Y;
+        Time.timeScale = scale;
+        StepFixed(40);
+        AssertNear(-9.81f * 0.02f * steps, rb.velocity.Y - before, 1e-3f);
+    }
+
     [Fact]
     public void Angular_speed_is_capped()
     {
