@@ -1,0 +1,149 @@
+using System;
+using System.Collections.Generic;
+
+namespace Gizmora.Engine;
+
+/// <summary>A rasterised glyph in an atlas page: where it sits in the page and where it goes from the pen (pixels, y up).</summary>
+internal readonly struct AtlasGlyph
+{
+    public readonly Texture2D? page;
+    public readonly Rect uv;          // normalised, origin top-left
+    public readonly float left, top;  // bitmap offset from the pen: right and up, in pixels
+    public readonly int width, height;
+
+    public AtlasGlyph(Texture2D? page, Rect uv, float left, float top, int width, int height)
+    {
+        this.page = page; this.uv = uv; this.left = left; this.top = top; this.width = width; this.height = height;
+    }
+}
+
+/// <summary>
+/// Glyph bitmaps baked with stb_truetype into shared RGBA pages (white with coverage in alpha), per face, pixel size
+/// and boldness. The backend uploads a page again when its version changes.
+/// </summary>
+internal static class GlyphAtlas
+{
+    public const int PageSize = 1024;
+    private const int Pad = 1;
+
+    private sealed class Page
+    {
+        public readonly Texture2D texture = new(PageSize, PageSize) { name = "glyphs", smooth = true };
+        public int x = Pad, y = Pad, rowHeight;
+    }
+
+    private static readonly object gate = new();
+    private static readonly List<Page> pages = new();
+    private static readonly Dictionary<(FontFace? face, int glyph, int px, bool bold), AtlasGlyph> cache = new();
+
+    /// <summary>Bitmaps for the built-in font (the window backend offers its own); null draws an empty box.</summary>
+    public static Func<int, int, (byte[] alpha, int w, int h)?>? BuiltinSource;
+
+    public static int PageCount { get { lock (gate) return pages.Count; } }
+
+    public static AtlasGlyph Get(FontFace? face, int glyphOrCodepoint, int px, bool fauxBold)
+    {
+        px = Math.Clamp(px, 1, 512);
+        var key = (face, glyphOrCodepoint, px, fauxBold);
+        lock (gate)
+        {
+            if (cache.TryGetValue(key, out var g)) return g;
+            g = Bake(face, glyphOrCodepoint, px, fauxBold);
+            cache[key] = g;
+            return g;
+        }
+    }
+
+    private static AtlasGlyph Bake(FontFace? face, int glyph, int px, bool fauxBold)
+    {
+        byte[] alpha; int w, h; float left, top;
+        if (face != null)
+        {
+            float scale = px / (float)face.unitsPerEm;
+            var r = face.Rasterise(glyph, scale);
+            alpha = r.alpha; w = r.w; h = r.h; left = r.x0; top = -r.y0;
+        }
+        else
+        {
+            var b = BuiltinSource?.Invoke(glyph, px);
+            if (b is { } bb) { alpha = bb.alpha; w = bb.w; h = bb.h; }
+            else (alpha, w, h) = Tofu(glyph, px);
+            left = px * 0.05f;
+            top = px * 0.75f;
+        }
+        if (fauxBold && w > 0)
+        {
+            int extra = Math.Max(1, px / 14);
+            alpha = Embolden(alpha, w, h, extra);
+            w += extra;
+        }
+        if (w == 0 || h == 0) return new AtlasGlyph(null, default, left, top, 0, 0);
+        var (page, x, y) = Place(w, h);
+        var pix = page.texture.pixels;
+        for (int row = 0; row < h; row++)
+        {
+            int dst = ((y + row) * PageSize + x) * 4;
+            int src = row * w;
+            for (int col = 0; col < w; col++, dst += 4)
+            {
+                pix[dst] = 255; pix[dst + 1] = 255; pix[dst + 2] = 255;
+                pix[dst + 3] = alpha[src + col];
+            }
+        }
+        page.texture.Apply();
+        var uv = new Rect(x / (float)PageSize, y / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
+        return new AtlasGlyph(page.texture, uv, left, top, w, h);
+    }
+
+    private static (Page page, int x, int y) Place(int w, int h)
+    {
+        if (w + 2 * Pad > PageSize || h + 2 * Pad > PageSize) throw new ArgumentException("Glyph larger than an atlas page");
+        Page? p = pages.Count > 0 ? pages[^1] : null;
+        if (p != null && p.x + w + Pad > PageSize)
+        {
+            p.x = Pad;
+            p.y += p.rowHeight + Pad;
+            p.rowHeight = 0;
+        }
+        if (p == null || p.y + h + Pad > PageSize)
+        {
+            p = new Page();
+            pages.Add(p);
+        }
+        int x = p.x, y = p.y;
+        p.x += w + Pad;
+        p.rowHeight = Math.Max(p.rowHeight, h);
+        return (p, x, y);
+    }
+
+    /// <summary>Widens strokes by smearing coverage to the right (bold for faces without a bold file).</summary>
+    private static byte[] Embolden(byte[] a, int w, int h, int extra)
+    {
+        int nw = w + extra;
+        var o = new byte[nw * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < nw; x++)
+            {
+                int m = 0;
+                for (int k = 0; k <= extra; k++)
+                {
+                    int sx = x - k;
+                    if (sx >= 0 && sx < w) m = Math.Max(m, a[y * w + sx]);
+                }
+                o[y * nw + x] = (byte)m;
+            }
+        return o;
+    }
+
+    /// <summary>A hollow box: what the built-in font shows without a window backend.</summary>
+    private static (byte[], int, int) Tofu(int codepoint, int px)
+    {
+        if (codepoint == ' ') return (Array.Empty<byte>(), 0, 0);
+        int w = Math.Max(2, (int)(px * 0.5f)), h = Math.Max(2, (int)(px * 0.7f));
+        var a = new byte[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (x == 0 || y == 0 || x == w - 1 || y == h - 1) a[y * w + x] = 255;
+        return (a, w, h);
+    }
+}

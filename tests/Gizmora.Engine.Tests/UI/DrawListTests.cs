@@ -1,0 +1,248 @@
+using System.IO;
+using System.IO.Compression;
+
+namespace Gizmora.Engine.Tests.UI;
+
+public class DrawListTests : UITest
+{
+    private UIDrawList Frame()
+    {
+        ui.captureDrawList = true;
+        Step();
+        return ui.LastDrawList;
+    }
+
+    private static float Area(UIDrawList list, int fromBatch = 0, int toBatch = int.MaxValue)
+    {
+        float a = 0;
+        for (int b = fromBatch; b < Math.Min(toBatch, list.batches.Count); b++)
+        {
+            var batch = list.batches[b];
+            for (int i = batch.start; i + 2 < batch.start + batch.count; i += 3)
+            {
+                var p0 = list.vertices[i].position; var p1 = list.vertices[i + 1].position; var p2 = list.vertices[i + 2].position;
+                a += MathF.Abs((p1.X - p0.X) * (p2.Y - p0.Y) - (p2.X - p0.X) * (p1.Y - p0.Y)) / 2f;
+            }
+        }
+        return a;
+    }
+
+    [Fact]
+    public void Canvases_draw_bottom_first_and_a_masked_list_is_clipped_to_the_mask()
+    {
+        var top = NewCanvas("Top", sortingOrder: 5);
+        BoxWith<Image>(top.transform, "popup", 0, 0, 10, 10).color = Color.red;
+        var c = NewCanvas("Main");
+        var mask = BoxWith<Mask>(c.transform, "mask", 100, 100, 200, 100);
+        mask.gameObject.AddComponent<Image>().color = Color.gray;
+        for (int i = 0; i < 5; i++) BoxWith<Image>(mask.transform, "row" + i, 0, i * 40, 200, 30).color = Color.green;
+
+        var list = Frame();
+        Assert.Equal(Color.gray, list.vertices[0].color);                     // the main canvas first
+        Assert.Equal(Color.red, list.vertices[^1].color);                     // the popup last
+        Assert.Null(list.batches[0].clip);                                    // the mask's own graphic is not clipped
+        var rows = list.batches.Where(b => b.clip != null).ToList();
+        Assert.NotEmpty(rows);
+        AssertRect(new Rect(100, 100, 200, 100), rows[0].clip!.Value);
+        // Rows wholly outside the mask are not drawn at all (rows 3 and 4 start at 120 and 160 of 100).
+        int rowQuads = rows.Sum(b => b.count) / 6;
+        Assert.Equal(3, rowQuads);
+
+        mask.showMaskGraphic = false;
+        list = Frame();
+        Assert.Equal(Color.green, list.vertices[0].color);
+
+        // Shrinking the mask (an animated size) clips more.
+        mask.rectTransform.sizeDelta = new Vector2(200, 35);
+        list = Frame();
+        Assert.Equal(1, list.batches.Where(b => b.clip != null).Sum(b => b.count) / 6);
+    }
+
+    [Fact]
+    public void Group_alpha_multiplies_down_the_tree_and_zero_alpha_draws_nothing()
+    {
+        var c = NewCanvas();
+        var panel = BoxWith<Image>(c.transform, "panel", 0, 0, 100, 100);
+        var g = panel.gameObject.AddComponent<CanvasGroup>();
+        var child = BoxWith<Image>(panel.transform, "child", 10, 10, 20, 20);
+        child.color = new Color(1, 1, 1, 0.5f);
+        var inner = child.gameObject.AddComponent<CanvasGroup>();
+        g.alpha = 0.5f;
+        inner.alpha = 0.5f;
+        var list = Frame();
+        Assert.Equal(0.5f, list.vertices[0].color.a, 3);
+        Assert.Equal(0.125f, list.vertices[6].color.a, 3);
+        inner.ignoreParentGroups = true;
+        Assert.Equal(0.25f, Frame().vertices[6].color.a, 3);
+        g.alpha = 0f;
+        inner.ignoreParentGroups = false;
+        Assert.Empty(Frame().vertices);
+    }
+
+    [Theory]
+    [InlineData(Image.FillMethod.Horizontal, 0, 0.25f, 0.25f)]
+    [InlineData(Image.FillMethod.Horizontal, 1, 0.6f, 0.6f)]
+    [InlineData(Image.FillMethod.Vertical, 0, 0.5f, 0.5f)]
+    [InlineData(Image.FillMethod.Radial360, 0, 0.25f, 0.25f)]
+    [InlineData(Image.FillMethod.Radial360, 2, 0.75f, 0.75f)]
+    [InlineData(Image.FillMethod.Horizontal, 0, 0f, 0f)]
+    public void A_filled_image_covers_its_fraction(Image.FillMethod method, int origin, float amount, float expectedFraction)
+    {
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "bar", 100, 100, 200, 100);
+        img.type = Image.Type.Filled;
+        img.fillMethod = method;
+        img.fillOrigin = origin;
+        img.fillAmount = amount;
+        Assert.Equal(200 * 100 * expectedFraction, Area(Frame()), 0);
+    }
+
+    [Fact]
+    public void A_horizontal_fill_from_the_right_keeps_the_right_part_and_hits_only_there()
+    {
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "bar", 100, 100, 200, 100);
+        img.type = Image.Type.Filled;
+        img.fillOrigin = 1;
+        img.fillAmount = 0.5f;
+        var list = Frame();
+        Assert.All(list.vertices, v => Assert.True(v.position.X >= 200 - 0.01f));
+        Assert.Null(ui.Raycast(new Vector2(150, 150)).gameObject);
+        Assert.Equal("bar", ui.Raycast(new Vector2(250, 150)).gameObject?.name);
+    }
+
+    [Fact]
+    public void Every_icon_is_drawn_inside_its_box_and_covers_a_fair_part_of_it()
+    {
+        var c = NewCanvas();
+        string[] expected = { "battery", "star", "lock", "gear", "arrow_left", "arrow_right", "arrow_up", "arrow_down", "back", "play",
+            "hint", "restart", "skip", "music", "sound", "vibration", "quality", "infinity", "puzzle", "home", "map", "close", "check", "plus", "robot" };
+        Assert.Subset(Icons.Names.ToHashSet(), expected.ToHashSet());
+        foreach (var name in expected)
+        {
+            var img = BoxWith<Image>(c.transform, name, 0, 0, 128, 128);
+            img.sprite = Sprite.Icon(name);
+            var list = Frame();
+            Assert.NotEmpty(list.vertices);
+            Assert.All(list.vertices, v => Assert.True(v.position.X >= -1 && v.position.X <= 129 && v.position.Y >= -1 && v.position.Y <= 129, $"{name} leaves its box at {v.position}"));
+            float coverage = Area(list) / (128f * 128f);
+            Assert.InRange(coverage, 0.08f, 1.6f);
+            EngineObject.DestroyImmediate(img.gameObject);
+        }
+        Assert.Throws<ArgumentException>(() => Sprite.Icon("no-such-icon"));
+    }
+
+    [Fact]
+    public void Icons_stay_smooth_when_drawn_large()
+    {
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "star", 0, 0, 32, 32);
+        img.sprite = Sprite.Icon("hint");
+        int small = Frame().vertices.Count;
+        img.rectTransform.sizeDelta = new Vector2(512, 512);
+        int large = Frame().vertices.Count;
+        Assert.True(large > small * 2, $"{small} -> {large} vertices");
+        // A non-square box keeps the icon square and centred.
+        img.rectTransform.sizeDelta = new Vector2(300, 100);
+        var xs = Frame().vertices.Select(v => v.position.X).ToList();
+        Assert.InRange(xs.Min(), 99, 150);
+        Assert.InRange(xs.Max(), 150, 201);
+    }
+
+    [Fact]
+    public void A_rounded_panel_has_a_border_a_shadow_and_soft_corners()
+    {
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "panel", 100, 100, 300, 200);
+        var style = new PanelStyle { cornerRadius = 30, borderWidth = 4, borderColor = Color.black, shadowOffset = new Vector2(0, -8), shadowSoftness = 6 };
+        img.sprite = Sprite.Panel(style);
+        img.color = new Color(0.9f, 0.6f, 0.2f);
+        var list = Frame();
+        var colours = list.vertices.Select(v => v.color).ToList();
+        Assert.Contains(colours, col => col.r == 0 && col.a < 0.5f);         // shadow
+        Assert.Contains(colours, col => col == Color.black);                 // border
+        Assert.Contains(colours, col => MathF.Abs(col.r - 0.9f) < 0.01f);    // fill, lightest at the top
+        // The corner is cut: nothing of the fill or border reaches the exact corner point.
+        var opaque = list.vertices.Where(v => v.color.a > 0.9f).ToList();
+        Assert.DoesNotContain(opaque, v => v.position.X < 101 && v.position.Y > 299);
+        // The shadow sits below the panel.
+        Assert.Contains(list.vertices, v => v.color.a < 0.5f && v.position.Y < 95);
+    }
+
+    [Fact]
+    public void A_png_decodes_without_a_window_and_shows_in_an_image()
+    {
+        var png = Png(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128 });
+        var tex = Texture2D.FromBytes(png, "test");
+        Assert.NotNull(tex);
+        Assert.Equal((2, 2), (tex!.width, tex.height));
+        Assert.Equal(Color.red, tex.GetPixel(0, 1));              // top-left pixel of the file is row 1 counted from the bottom
+        Assert.Equal(Color.blue, tex.GetPixel(0, 0));
+        Assert.Equal(128 / 255f, tex.GetPixel(1, 0).a, 3);
+        Assert.Null(Texture2D.FromBytes(new byte[] { 1, 2, 3 }));
+
+        var path = Path.Combine(Path.GetTempPath(), $"gizmora-ui-{Guid.NewGuid():N}.png");
+        File.WriteAllBytes(path, png);
+        try
+        {
+            var loaded = Texture2D.Load(path);
+            Assert.Equal(Color.green, loaded!.GetPixel(1, 1));
+            Assert.Null(Texture2D.Load(path + ".missing"));
+        }
+        finally { File.Delete(path); }
+
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "pic", 0, 0, 10, 10);
+        img.sprite = Sprite.Create(tex, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 100f);
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(2, 2), img.rectTransform.sizeDelta);
+        var list = Frame();
+        Assert.Same(tex, list.batches[0].texture);
+        var raw = BoxWith<RawImage>(c.transform, "raw", 0, 0, 50, 50);
+        raw.texture = tex;
+        raw.uvRect = new Rect(0.5f, 0, 0.5f, 1);
+        list = Frame();
+        Assert.Equal(0.5f, list.vertices[^6].uv.X, 3);
+    }
+
+    /// <summary>A minimal RGBA PNG encoder for the test.</summary>
+    private static byte[] Png(int w, int h, byte[] rgba)
+    {
+        using var ms = new MemoryStream();
+        ms.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        void Chunk(string type, byte[] data)
+        {
+            var t = System.Text.Encoding.ASCII.GetBytes(type);
+            ms.Write(BigEndian((uint)data.Length));
+            ms.Write(t);
+            ms.Write(data);
+            ms.Write(BigEndian(Crc(t.Concat(data).ToArray())));
+        }
+        var ihdr = BigEndian((uint)w).Concat(BigEndian((uint)h)).Concat(new byte[] { 8, 6, 0, 0, 0 }).ToArray();
+        Chunk("IHDR", ihdr);
+        var raw = new MemoryStream();
+        for (int y = 0; y < h; y++)
+        {
+            raw.WriteByte(0);
+            raw.Write(rgba, y * w * 4, w * 4);
+        }
+        var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, true)) zs.Write(raw.ToArray());
+        Chunk("IDAT", z.ToArray());
+        Chunk("IEND", Array.Empty<byte>());
+        return ms.ToArray();
+    }
+
+    private static byte[] BigEndian(uint v) => new[] { (byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v };
+
+    private static uint Crc(byte[] data)
+    {
+        uint c = 0xFFFFFFFF;
+        foreach (var b in data)
+        {
+            c ^= b;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        }
+        return c ^ 0xFFFFFFFF;
+    }
+}
