@@ -8,6 +8,14 @@ public partial class Game : Behaviour
     /// <summary>The playable levels in play order.</summary>
     public List<LevelSettings.LevelItem> levels = new();
 
+    /// <summary>1-based play position of the level being played.</summary>
+    public int level = 1;
+
+    /// <summary>1-based play position used for rating, analytics and the map.</summary>
+    public int levelIndex = 1;
+
+    protected override void OnEnable() => instance = this;
+
     /// <summary>The scene id of the level at 0-based play position <paramref name="targetLevel"/>; 0 when there is none.</summary>
     public static int GetLevelId(int targetLevel)
     {
