@@ -14,14 +14,6 @@ public static partial class Utils
         return events.IsOverLayers(new Vector2(p.X, p.Y), (1 << LayerMask.UI) | (1 << LayerMask.UI3D));
     }
 
-    /// <summary>Every active UI image and text on the target and below it takes the alpha, keeping its colour.</summary>
-    public static void SetGameObjectAlpha(GameObject? target, float alpha)
-    {
-        if (target == null || !EngineObject.Exists(target)) return;
-        foreach (var g in target.GetComponentsInChildren<Graphic>())
-            if (g is Image or Text) g.color = g.color.WithAlpha(alpha);
-    }
-
     /// <summary>
     /// The physics ignores collisions between the colliders of every ordered pair of the bodies (a body with
     /// itself included), so parts of one broken object fall through each other.
