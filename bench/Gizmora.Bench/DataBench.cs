@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using Gizmora.Engine;
+using Gizmora.Engine.Hosting;
 
 namespace Gizmora.Bench;
 
@@ -10,8 +12,14 @@ public sealed class LanguageLoadBench : IBenchmark
 
     public IReadOnlyList<double> Run()
     {
-        string text = ContentFiles.ReadText("Language/English") ?? throw new System.InvalidOperationException("no English texts");
+        string text = English();
         return Program.Sample(() => Language.Parse(text), warmup: 20, samples: 100);
+    }
+
+    internal static string English()
+    {
+        using var host = new EngineHost(new HeadlessBackend());
+        return Resources.Load<TextAsset>("Language/English")?.text ?? throw new System.InvalidOperationException("no English texts");
     }
 }
 
@@ -23,7 +31,7 @@ public sealed class LanguageLookupBench : IBenchmark
 
     public IReadOnlyList<double> Run()
     {
-        Language.textItems = Language.Parse(ContentFiles.ReadText("Language/English") ?? "");
+        Language.textItems = Language.Parse(LanguageLoadBench.English());
         string[] keys = { "PlayButton", "levelName64", "puzzleName3", "qualityLevel1", "missingKey" };
         return Program.Sample(() =>
         {

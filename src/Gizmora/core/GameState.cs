@@ -17,5 +17,10 @@ internal static class GameState
         Settings.instance = null;
         LevelSettings.instance = null;
         Game.instance = null;
+        Cheats.instance = null;
+        Language.ResetState();
+        Quality.ResetState();
+        ScaleManager.ResetState();
+        Haptics.ResetState();
     }
 }

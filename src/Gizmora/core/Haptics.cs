@@ -8,16 +8,15 @@ public static class Haptics
 {
     public static bool enabled;
 
-    /// <summary>The platform's plain vibrate call; the app root wires it to the vibration service.</summary>
-    public static Action? vibrate;
-
     public static void Init() => enabled = Model.isHapticsOn;
 
     /// <summary>Vibrates once when the switch is on.</summary>
     public static void Vibrate()
     {
-        if (enabled) vibrate?.Invoke();
+        if (enabled) Vibration.Vibrate();
     }
+
+    internal static void ResetState() => enabled = false;
 
     public static void SetupHapticGenerators() { }
     public static void PrepareHapticEngine() { }

@@ -30,11 +30,6 @@ public static partial class Language
     /// <summary>Resource folder of the language files.</summary>
     public const string ResourceFolder = "Language/";
 
-    /// <summary>The device's language name; the platform layer may replace it.</summary>
-    public static Func<string> deviceLanguage = DeviceLanguage.Current;
-    /// <summary>Reads a text resource by path, or null when there is none; the platform layer may replace it.</summary>
-    public static Func<string, string?> loadTextResource = ContentFiles.ReadText;
-
     /// <summary>Loads the device language (or the default one) and picks its fonts. Needs <see cref="Settings.instance"/>.</summary>
     public static void Init()
     {
@@ -44,6 +39,17 @@ public static partial class Language
         LoadLanguage();
         moreGamesSupported = !removeMoreGamesTitles.Contains(currentLanguage);
         SetFontPreset();
+    }
+
+    /// <summary>The state of a fresh process: no texts loaded yet.</summary>
+    internal static void ResetState()
+    {
+        DEFAULT_LANGUAGE = "English";
+        currentLanguage = "English";
+        textItems = null;
+        currentFontPreset = defaultFontPreset = null;
+        defaultFonts = Array.Empty<string>();
+        moreGamesSupported = true;
     }
 
     /// <summary>The text of a key, or "null" when the key is none, nothing is loaded or the key is absent.</summary>
@@ -70,14 +76,14 @@ public static partial class Language
     /// <summary>Reads the device language's resource, falling back to the default language.</summary>
     public static void LoadLanguage()
     {
-        currentLanguage = deviceLanguage();
-        string? text = IsLanguageName(currentLanguage) ? loadTextResource(ResourceFolder + currentLanguage) : null;
-        if (text == null)
+        currentLanguage = Application.systemLanguage.ToString();
+        var resource = Resources.Load<TextAsset>(ResourceFolder + currentLanguage);
+        if (resource == null)
         {
             currentLanguage = DEFAULT_LANGUAGE;
-            text = IsLanguageName(currentLanguage) ? loadTextResource(ResourceFolder + currentLanguage) : null;
+            resource = Resources.Load<TextAsset>(ResourceFolder + currentLanguage);
         }
-        textItems = text != null ? Parse(text) : new Dictionary<string, string>();
+        textItems = resource != null ? Parse(resource.text) : new Dictionary<string, string>();
     }
 
     /// <summary>
@@ -107,13 +113,5 @@ public static partial class Language
         if (settings == null) return;
         foreach (var preset in settings.customFonts)
             if (preset.name == currentLanguage) currentFontPreset = preset;
-    }
-
-    /// <summary>Names only: a language name never walks the resource folders.</summary>
-    private static bool IsLanguageName(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || name.Length > 40) return false;
-        foreach (char c in name) if (!char.IsAsciiLetterOrDigit(c)) return false;
-        return true;
     }
 }

@@ -1,5 +1,3 @@
-using Gizmora.Engine.Hosting;
-
 namespace Gizmora;
 
 /// <summary>
@@ -34,8 +32,8 @@ public sealed class Quality : Behaviour
     public int screenStartWidth, screenStartHeight;
 
     /// <summary>
-    /// Where a quality change reaches parts outside this class. The app root wires them: the renderer's
-    /// render scale, the orbit camera's swipe scale, the settings window's label and the save file.
+    /// Where a quality change reaches parts outside this class: the renderer's render scale, the orbit
+    /// camera's swipe scale and the settings window's label. Each is wired by its part when it exists.
     /// </summary>
     public static class Links
     {
@@ -45,11 +43,11 @@ public sealed class Quality : Behaviour
         public static Action<float>? cameraDeltaScale;
         /// <summary>The settings window refreshes its quality label.</summary>
         public static Action? qualityLabel;
-        /// <summary>Saves the player's progress and preferences.</summary>
-        public static Action? save;
     }
 
     /// <summary>Restores the saved quality (or High) and applies it. Runs right after the settings.</summary>
+    public void Init() => Init(SaveLoad.data);
+
     public void Init(GameData? saved)
     {
         instance = this;
@@ -71,7 +69,7 @@ public sealed class Quality : Behaviour
     {
         if (newQuality == currentQuality) return;
         currentQuality = newQuality;
-        EngineHost.Current?.SetTargetFrameRate(newQuality == QualityType.High ? 60 : 30);
+        Application.targetFrameRate = newQuality == QualityType.High ? 60 : 30;
         bool low = newQuality == QualityType.Low;
         currentScale = low ? lowQualityScale : 1f;
         renderWidth = low ? (int)(screenStartWidth * lowQualityScale) : screenStartWidth;
@@ -104,7 +102,18 @@ public sealed class Quality : Behaviour
         SwitchQuality(currentQuality == QualityType.Low ? QualityType.High : QualityType.Low);
         manualQuality = true;
         StopCount();
-        Links.save?.Invoke();
+        SaveLoad.Save();
+    }
+
+    /// <summary>The state of a fresh process.</summary>
+    internal static void ResetState()
+    {
+        instance = null;
+        currentQuality = QualityType.High;
+        lowQualityScale = 0.75f;
+        currentScale = 1f;
+        manualQuality = false;
+        renderWidth = renderHeight = 0;
     }
 
     protected override void Update()

@@ -17,6 +17,13 @@ public static class ScaleManager
 
     public static void Init() => GetRatios();
 
+    /// <summary>The state of a fresh process: no screen measured yet.</summary>
+    internal static void ResetState()
+    {
+        Apply(RatioType.HD);
+        screenRatio = RatioType.Ipad;
+    }
+
     /// <summary>The class of the current screen and its factors.</summary>
     public static void GetRatios()
     {

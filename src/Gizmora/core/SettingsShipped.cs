@@ -8,7 +8,8 @@ public sealed partial class Settings
         // The rating page of the game's own site; opened through the platform's URL opener (https only).
         RATE_ME_GOOGLE_PLAY = "https://example.com/gizmora/rate",
         defaultLanguage = "English",
-        defaultFonts = new FontPreset { name = "English", fonts = new[] { "DejaVu Sans", "DejaVu Sans Bold" } },
+        // Font families; bold is a style of each family.
+        defaultFonts = new FontPreset { name = "English", fonts = new[] { "DejaVu Sans" } },
         customFonts = new[]
         {
             CjkPreset("Japanese", "JP", 0.9f),
@@ -51,7 +52,7 @@ public sealed partial class Settings
         name = language,
         sizeAdjust = sizeAdjust,
         removeUppercase = true,
-        fonts = new[] { "Noto Sans CJK " + script, "Noto Sans CJK " + script + " Bold" },
+        fonts = new[] { "Noto Sans CJK " + script },
     };
 
     private static PuzzleSetting Puzzle(int id, string name) =>

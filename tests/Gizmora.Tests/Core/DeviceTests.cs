@@ -1,25 +1,9 @@
-using Gizmora.Engine.Hosting;
-
 namespace Gizmora.Tests.Core;
 
-/// <summary>A headless host with a screen of a given size, disposed with the test.</summary>
-public abstract class ScreenTest : IDisposable
+/// <summary>A fresh game host whose screen takes a given size.</summary>
+public abstract class ScreenTest : GameTest
 {
-    protected HeadlessBackend backend = null!;
-    protected EngineHost host = null!;
-
-    protected void Boot(int width, int height)
-    {
-        host?.Dispose();
-        backend = new HeadlessBackend(width, height);
-        host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
-    }
-
-    public virtual void Dispose()
-    {
-        host?.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected void Boot(int width, int height) => backend.Resize(width, height);
 }
 
 public class ScaleManagerTests : ScreenTest
@@ -86,7 +70,6 @@ public class QualityTests : ScreenTest
         Quality.Links.renderScale = s => seen.Add("scale " + s.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Quality.Links.cameraDeltaScale = s => seen.Add("camera " + s.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Quality.Links.qualityLabel = () => seen.Add("label");
-        Quality.Links.save = () => seen.Add("save");
         quality.Init(saved);
     }
 
@@ -95,7 +78,6 @@ public class QualityTests : ScreenTest
         Quality.Links.renderScale = null;
         Quality.Links.cameraDeltaScale = null;
         Quality.Links.qualityLabel = null;
-        Quality.Links.save = null;
         base.Dispose();
     }
 
@@ -161,12 +143,13 @@ public class QualityTests : ScreenTest
         backend.Run(1f, 1f / 60);
         quality.ToggleQuality(); // high to low by hand, while a measurement is running
         Assert.Equal((Quality.QualityType.Low, true, false), (Quality.currentQuality, Quality.manualQuality, quality.counting));
-        Assert.Contains("save", seen);
+        Assert.Equal(Quality.QualityType.Low, (Quality.QualityType)SaveLoad.data!.quality); // saved at once
+        Assert.True(SaveLoad.data.manualQuality);
         backend.Run(3f, 1f / 60); // the cancelled check would have said high
         Assert.Equal(Quality.QualityType.Low, Quality.currentQuality);
 
         // The next start restores the choice and skips the measurement even on a fast device.
-        var saved = Saved(Quality.currentQuality, Quality.manualQuality);
+        var saved = SaveLoad.data;
         Start(1920, 1080, saved);
         quality.StartCount();
         Assert.False(quality.counting);
@@ -190,29 +173,18 @@ public class QualityTests : ScreenTest
     }
 }
 
-public class HapticsTests
+public class HapticsTests : GameTest
 {
     [Fact]
     public void Vibration_follows_the_saved_switch()
     {
-        bool before = Model.isHapticsOn;
-        int calls = 0;
-        Haptics.vibrate = () => calls++;
-        try
-        {
-            Model.isHapticsOn = false;
-            Haptics.Init();
-            Haptics.Vibrate();
-            Model.isHapticsOn = true;
-            Haptics.Init();
-            Haptics.Vibrate();
-            Haptics.TriggerImpactLight(); // feedback triggers are silent
-            Assert.Equal(1, calls);
-        }
-        finally
-        {
-            Haptics.vibrate = null;
-            Model.isHapticsOn = before;
-        }
+        Model.isHapticsOn = false;
+        Haptics.Init();
+        Haptics.Vibrate();
+        Model.isHapticsOn = true;
+        Haptics.Init();
+        Haptics.Vibrate();
+        Haptics.TriggerImpactLight(); // feedback triggers are silent
+        Assert.Equal(1, Vibration.count);
     }
 }

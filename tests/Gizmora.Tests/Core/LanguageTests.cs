@@ -1,37 +1,32 @@
 namespace Gizmora.Tests.Core;
 
-/// <summary>Language tests swap the device language and the resource reader; this puts them back.</summary>
-public sealed class LanguageScope : IDisposable
+/// <summary>Language resources given by the test; records the paths the game asks for.</summary>
+public sealed class TextProvider : IResourceProvider
 {
-    private readonly Func<string> device = Language.deviceLanguage;
-    private readonly Func<string, string?> reader = Language.loadTextResource;
-    private readonly Settings? settings = Settings.instance;
-    private readonly Dictionary<string, string>? table = Language.textItems;
-    private readonly string current = Language.currentLanguage;
-
-    public readonly Dictionary<string, string> resources = new();
+    public readonly Dictionary<string, string> texts = new(StringComparer.OrdinalIgnoreCase);
     public readonly List<string> asked = new();
 
-    public LanguageScope(string deviceLanguage, Settings? settingsAsset = null)
+    public object? Load(string path, Type type)
     {
-        Language.deviceLanguage = () => deviceLanguage;
-        Language.loadTextResource = path => { asked.Add(path); return resources.GetValueOrDefault(path); };
-        (settingsAsset ?? new Settings()).Init();
+        asked.Add(path);
+        return texts.TryGetValue(path, out var t) ? new TextAsset(path, t) : null;
     }
 
-    public void Dispose()
-    {
-        Language.deviceLanguage = device;
-        Language.loadTextResource = reader;
-        Settings.instance = settings;
-        Language.textItems = table;
-        Language.currentLanguage = current;
-        Language.moreGamesSupported = true;
-    }
+    public IEnumerable<object> LoadAll(string folder, Type type) => Array.Empty<object>();
 }
 
-public class LanguageTests
+public class LanguageTests : GameTest
 {
+    private readonly TextProvider provider = new();
+
+    public LanguageTests() => Resources.AddProvider(provider);
+
+    private void Boot(SystemLanguage device, Settings? settings = null)
+    {
+        Application.systemLanguage = device;
+        (settings ?? new Settings()).Init();
+    }
+
     [Theory]
     [InlineData("hint=a=b=c", "hint", "a=b=c")]
     [InlineData("Title=First<br>Second", "title", "First\nSecond")]
@@ -81,8 +76,8 @@ public class LanguageTests
     [Fact]
     public void GetText_finds_keys_whatever_the_first_letter_and_says_null_otherwise()
     {
-        using var scope = new LanguageScope("English");
-        scope.resources["Language/English"] = "playButton=Play\nA=Letter";
+        Boot(SystemLanguage.English);
+        provider.texts["Language/English"] = "playButton=Play\nA=Letter";
         Language.Init();
         Assert.Equal("Play", Language.GetText("PlayButton"));
         Assert.Equal("Play", Language.GetText("playButton"));
@@ -95,36 +90,36 @@ public class LanguageTests
     }
 
     [Theory]
-    [InlineData("German", "German", "Language/German")]
-    [InlineData("Klingon", "English", "Language/Klingon,Language/English")]
-    [InlineData("../../etc/passwd", "English", "Language/English")] // a device name never walks folders
+    [InlineData(SystemLanguage.German, "German", "language/german")]
+    [InlineData(SystemLanguage.Icelandic, "English", "language/icelandic,language/english")]
     public void The_device_language_is_used_when_it_has_a_resource_else_the_default(
-        string device, string expected, string askedPaths)
+        SystemLanguage device, string expected, string askedPaths)
     {
-        using var scope = new LanguageScope(device);
-        scope.resources["Language/English"] = "greeting=Hello";
-        scope.resources["Language/German"] = "greeting=Hallo";
+        Boot(device);
+        provider.texts["Language/English"] = "greeting=Hello";
+        provider.texts["Language/German"] = "greeting=Hallo";
         Language.Init();
         Assert.Equal(expected, Language.currentLanguage);
-        Assert.Equal(askedPaths.Split(','), scope.asked);
+        Assert.Equal(askedPaths.Split(','), provider.asked);
         Assert.Equal(expected == "German" ? "Hallo" : "Hello", Language.GetText("greeting"));
     }
 
     [Fact]
     public void Without_any_resource_every_text_is_null_and_nothing_throws()
     {
-        using var scope = new LanguageScope("Klingon");
+        Resources.contentRoot = dataDir; // an empty content folder
+        Boot(SystemLanguage.Unknown);
         Language.Init();
         Assert.Equal("English", Language.currentLanguage);
         Assert.Equal("null", Language.GetText("greeting"));
     }
 
     [Theory]
-    [InlineData("English", false, true, -1)]
-    [InlineData("Japanese", true, false, 0)]
-    [InlineData("Korean", true, false, 2)] // two presets for one language: the last one wins
-    [InlineData("Russian", false, true, -1)]
-    public void Language_flags_and_font_preset(string device, bool noBold, bool moreGames, int preset)
+    [InlineData(SystemLanguage.English, false, true, -1)]
+    [InlineData(SystemLanguage.Japanese, true, false, 0)]
+    [InlineData(SystemLanguage.Korean, true, false, 2)] // two presets for one language: the last one wins
+    [InlineData(SystemLanguage.Russian, false, true, -1)]
+    public void Language_flags_and_font_preset(SystemLanguage device, bool noBold, bool moreGames, int preset)
     {
         var settings = new Settings
         {
@@ -136,8 +131,8 @@ public class LanguageTests
                 new Settings.FontPreset { name = "Korean" },
             },
         };
-        using var scope = new LanguageScope(device, settings);
-        scope.resources["Language/" + device] = "k=v";
+        Boot(device, settings);
+        provider.texts["Language/" + device] = "k=v";
         Language.Init();
         Assert.Equal(noBold, Language.BoldSupported());
         Assert.Equal(moreGames, Language.moreGamesSupported);
@@ -148,21 +143,8 @@ public class LanguageTests
     [Fact]
     public void Init_before_the_settings_says_what_is_missing()
     {
-        using var scope = new LanguageScope("English");
         Settings.instance = null;
         var e = Assert.Throws<InvalidOperationException>(Language.Init);
         Assert.Contains("Settings.Init", e.Message);
     }
-
-    [Theory]
-    [InlineData("en-US", "English")]
-    [InlineData("de-AT", "German")]
-    [InlineData("ja-JP", "Japanese")]
-    [InlineData("zh-CN", "ChineseSimplified")]
-    [InlineData("zh-Hant-TW", "ChineseTraditional")]
-    [InlineData("pt-BR", "Portuguese")]
-    [InlineData("nb-NO", "Norwegian")]
-    [InlineData("", "Unknown")]
-    public void Device_languages_are_named_as_the_game_names_them(string culture, string name) =>
-        Assert.Equal(name, DeviceLanguage.FromCulture(System.Globalization.CultureInfo.GetCultureInfo(culture)));
 }

@@ -201,12 +201,21 @@ public class EnglishTextTests
         Assert.All(English, kv => Assert.NotEqual("null", kv.Value));
     }
 
+    internal static Dictionary<string, string> FileTable => English;
+}
+
+public class EnglishContentTests : GameTest
+{
     [Fact]
-    public void The_game_reads_english_from_its_content_folder()
+    public void The_game_reads_english_from_its_content_folder_when_the_device_language_has_no_texts()
     {
-        string? text = ContentFiles.ReadText("Language/English");
-        Assert.NotNull(text);
-        Assert.Equal(English, Language.Parse(text!));
-        Assert.Null(ContentFiles.ReadText("../Gizmora")); // nothing outside the content folder
+        Application.systemLanguage = SystemLanguage.Icelandic;
+        Settings.Shipped().Init();
+        Language.Init();
+        Assert.Equal("English", Language.currentLanguage);
+        Assert.Equal(EnglishTextTests.FileTable, Language.textItems);
+        Assert.Equal("Play", Language.GetText("PlayButton"));
+        Assert.Equal("∞", Model.GetBatteryCountText());
+        Assert.True(Language.moreGamesSupported);
     }
 }

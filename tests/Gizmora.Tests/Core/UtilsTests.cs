@@ -119,3 +119,43 @@ public class LoggerTests : IDisposable
         Assert.Contains(", puzzles 0: none, lanes: none, batteryTime: 7200.5, batteryCount: ", state);
     }
 }
+
+public class UtilsSceneTests : GameTest
+{
+    private static Rigidbody Body(string name, int colliders = 1)
+    {
+        var go = new GameObject(name);
+        var rb = go.AddComponent<Rigidbody>();
+        go.AddComponent<BoxCollider>();
+        for (int i = 1; i < colliders; i++)
+        {
+            var part = new GameObject(name + i);
+            part.transform.SetParent(go.transform, false);
+            part.AddComponent<BoxCollider>();
+        }
+        return rb;
+    }
+
+    [Fact]
+    public void Ignore_collisions_covers_every_pair_of_the_given_bodies_and_no_other()
+    {
+        var a = Body("a", colliders: 2);
+        var b = Body("b");
+        var other = Body("other");
+        var rider = new GameObject("rider");
+        rider.transform.SetParent(a.transform, false);
+        rider.AddComponent<Rigidbody>();
+        rider.AddComponent<SphereCollider>(); // a body of its own inside a's tree
+        Step();
+        Utils.IgnoreCollisions(new[] { a, b, null! });
+        var ac = a.GetComponentsInChildren<Collider>().Where(c => c.attachedRigidbody == a).ToArray();
+        var bc = b.GetComponent<Collider>()!;
+        Assert.Equal(2, ac.Length);
+        Assert.True(Physics.GetIgnoreCollision(ac[0], bc));
+        Assert.True(Physics.GetIgnoreCollision(bc, ac[1]));
+        Assert.True(Physics.GetIgnoreCollision(ac[0], ac[1])); // a body with itself
+        Assert.False(Physics.GetIgnoreCollision(ac[0], other.GetComponent<Collider>()!));
+        Assert.False(Physics.GetIgnoreCollision(bc, rider.GetComponent<Collider>()!));
+        Utils.IgnoreCollisions(null); // nothing to do
+    }
+}
