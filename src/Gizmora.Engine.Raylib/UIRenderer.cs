@@ -31,52 +31,72 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
         GlyphAtlas.BuiltinSource ??= BuiltinGlyph;
     }
 
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    // A few buffers used in turn, so writing this frame's vertices never waits for the driver to finish an earlier frame.
+    private const int Ring = 3;
+    private readonly uint[] vaos = new uint[Ring], vbos = new uint[Ring];
+    private readonly int[] capacities = new int[Ring];
+    private int slot;
+    private uint vao;
+    private UIDrawVertex[] staging = Array.Empty<UIDrawVertex>();
+    private int mvpLoc = -1, colourLoc = -1, samplerLoc = -1;
+
+    /// <summary>
+    /// Uploads the frame's vertices in one buffer and draws each batch from it with the default shader: a draw call
+    /// per texture or clip change, not a call per vertex.
+    /// </summary>
     public void Draw(UIDrawList list)
     {
-        int screenH = RL.GetScreenHeight();
+        int n = list.VertexCount;
+        LastTriangleCount = n / 3;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        Rect? scissor = null;
-        int triangles = 0;
-        var verts = CollectionsMarshal.AsSpan(list.vertices);
-        foreach (var b in list.batches)
+        if (n > 0)
         {
-            if (b.clip != scissor)
+            Prepare(list, n);
+            int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
+            float fx = sw > 0 ? RL.GetRenderWidth() / (float)sw : 1f, fy = sh > 0 ? RL.GetRenderHeight() / (float)sh : 1f;
+            uint shader = Rlgl.GetShaderIdDefault();
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.EnableShader(shader);
+            Rlgl.SetUniformMatrix(mvpLoc, System.Numerics.Matrix4x4.Identity);
+            var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+            Rlgl.SetUniform(colourLoc, white, (int)ShaderUniformDataType.Vec4, 1);
+            int unit = 0;
+            Rlgl.SetUniform(samplerLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableVertexArray(vao);
+            Rect? scissor = null;
+            bool scissorOn = false;
+            foreach (var b in list.batches)
             {
-                Rlgl.DrawRenderBatchActive();
-                if (b.clip is { } c)
+                if (b.clip != scissor || (b.clip == null && scissorOn))
                 {
-                    int x0 = (int)MathF.Floor(c.xMin), x1 = (int)MathF.Ceiling(c.xMax);
-                    int y0 = (int)MathF.Floor(c.yMin), y1 = (int)MathF.Ceiling(c.yMax);
-                    // Scissor rects count from the bottom-left, as the engine's screen does.
-                    Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                    if (b.clip is { } c)
+                    {
+                        int x0 = (int)MathF.Floor(c.xMin * fx), x1 = (int)MathF.Ceiling(c.xMax * fx);
+                        int y0 = (int)MathF.Floor(c.yMin * fy), y1 = (int)MathF.Ceiling(c.yMax * fy);
+                        // Scissor rects count from the bottom-left, as the engine's screen does.
+                        Rlgl.EnableScissorTest();
+                        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                        scissorOn = true;
+                    }
+                    else
+                    {
+                        Rlgl.DisableScissorTest();
+                        scissorOn = false;
+                    }
+                    scissor = b.clip;
                 }
-                else Rlgl.DisableScissorTest();
-                scissor = b.clip;
+                Rlgl.EnableTexture(b.texture != null ? Upload(b.texture) : Rlgl.GetTextureIdDefault());
+                Rlgl.DrawVertexArray(b.start, b.count);
             }
-            uint tex = b.texture != null ? Upload(b.texture) : Rlgl.GetTextureIdDefault();
-            // Triangles go as quads with the last corner doubled: rlgl keeps the texture only while the mode stays quads.
-            Rlgl.SetTexture(tex);
-            Rlgl.Begin(DrawMode.Quads);
-            int end = b.start + b.count;
-            for (int i = b.start; i + 2 < end; i += 3)
-            {
-                if ((i - b.start) % 192 == 0) Rlgl.CheckRenderBatchLimit(256);
-                Vertex(verts[i], screenH);
-                Vertex(verts[i + 1], screenH);
-                Vertex(verts[i + 2], screenH);
-                Vertex(verts[i + 2], screenH);
-                triangles++;
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableTexture();
+            Rlgl.DisableShader();
+            Rlgl.DisableScissorTest();
+            Rlgl.EnableBackfaceCulling();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.EnableBackfaceCulling();
-        LastTriangleCount = triangles;
         if (captureTo != null)
         {
             var shot = RL.LoadImageFromScreen();
@@ -87,15 +107,55 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
         if (++frame % 600 == 0) Sweep();
     }
 
-    private static void Vertex(in UIVertex v, int screenH)
+    /// <summary>Copies the vertices into the buffer, turning screen pixels into clip space on the way.</summary>
+    private void Prepare(UIDrawList list, int n)
     {
-        var c = v.color;
-        Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
-        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-        Rlgl.Vertex2f(v.position.X, screenH - v.position.Y);
+        if (mvpLoc < 0)
+        {
+            uint shader = Rlgl.GetShaderIdDefault();
+            mvpLoc = Location(shader, "mvp");
+            colourLoc = Location(shader, "colDiffuse");
+            samplerLoc = Location(shader, "texture0");
+        }
+        if (staging.Length < n) staging = new UIDrawVertex[Math.Max(n, staging.Length * 2)];
+        var src = list.VertexSpan;
+        float sx = 2f / Math.Max(1, RL.GetScreenWidth()), sy = 2f / Math.Max(1, RL.GetScreenHeight());
+        for (int i = 0; i < n; i++)
+        {
+            var v = src[i];
+            v.position = new System.Numerics.Vector2(v.position.X * sx - 1f, v.position.Y * sy - 1f);
+            staging[i] = v;
+        }
+        int stride = sizeof(UIDrawVertex);
+        slot = (slot + 1) % Ring;
+        fixed (UIDrawVertex* p = staging)
+        {
+            if (vaos[slot] == 0 || capacities[slot] < n)
+            {
+                if (vaos[slot] != 0) { Rlgl.UnloadVertexBuffer(vbos[slot]); Rlgl.UnloadVertexArray(vaos[slot]); }
+                capacities[slot] = Math.Max(n, capacities[slot] * 2);
+                vaos[slot] = Rlgl.LoadVertexArray();
+                Rlgl.EnableVertexArray(vaos[slot]);
+                vbos[slot] = Rlgl.LoadVertexBuffer(null, capacities[slot] * stride, true);
+                // Attribute slots of the default shader: position 0, texture coordinates 1, colour 3.
+                Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
+                Rlgl.EnableVertexAttribute(0);
+                Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
+                Rlgl.EnableVertexAttribute(1);
+                Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
+                Rlgl.EnableVertexAttribute(3);
+                Rlgl.DisableVertexArray();
+            }
+            Rlgl.UpdateVertexBuffer(vbos[slot], p, n * stride, 0);
+        }
+        vao = vaos[slot];
     }
 
-    private static byte B(float f) => f <= 0f ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
+    private static int Location(uint shader, string name)
+    {
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* b = bytes) return Rlgl.GetLocationUniform(shader, (sbyte*)b);
+    }
 
     private uint Upload(EngineTexture t)
     {
@@ -158,6 +218,10 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
 
     public void Dispose()
     {
+        // With the window gone its textures and buffers went with it.
+        if (!RL.IsWindowReady()) { textures.Clear(); Array.Clear(vaos); return; }
+        for (int i = 0; i < Ring; i++)
+            if (vaos[i] != 0) { Rlgl.UnloadVertexBuffer(vbos[i]); Rlgl.UnloadVertexArray(vaos[i]); vaos[i] = 0; }
         foreach (var (_, e) in textures) RL.UnloadTexture(e.gpu);
         textures.Clear();
     }

@@ -21,7 +21,7 @@ public sealed class EventSystem
     public int pixelDragThreshold = 10;
 
     /// <summary>When false the UI ignores the pointers (the world still gets them).</summary>
-    public bool sendNavigationEvents = true;
+    public bool routePointers = true;
 
     /// <summary>Seconds between two presses that count as a double click.</summary>
     public float doubleClickTime = 0.3f;
@@ -53,6 +53,22 @@ public sealed class EventSystem
         foreach (var h in hits)
             if (h.layer >= 0 && (layerMask & (1 << h.layer)) != 0) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether the world should leave this pointer alone: its press began over the UI (until it is released), or it
+    /// is over a raycast target right now. Reports the layer of that UI hit (-1 when the UI does not take it).
+    /// Safe to ask before or after the UI's own routing this frame.
+    /// </summary>
+    public bool TakesPointer(int pointerId, Vector2 screenPosition, out int layer)
+    {
+        if (taken.Contains(pointerId) && pointers.TryGetValue(pointerId, out var d) && d.pointerPressRaycast.isValid)
+        {
+            layer = d.pointerPressRaycast.layer;
+            return true;
+        }
+        layer = routePointers ? module.Raycast(screenPosition).layer : -1;
+        return layer >= 0;
     }
 
     /// <summary>True while the pointer's press began over the UI (the world should not treat it as its own).</summary>
@@ -101,7 +117,7 @@ public sealed class EventSystem
         d.scrollDelta = isMouse ? Input.mouseScrollDelta : Vector2.Zero;
         bool pressed = down && !d.pressedBefore, released = !down && d.pressedBefore;
 
-        if (!sendNavigationEvents)
+        if (!routePointers)
         {
             d.pressedBefore = down;
             if (!down) taken.Remove(id);

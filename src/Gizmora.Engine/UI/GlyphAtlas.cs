@@ -23,30 +23,19 @@ internal readonly struct AtlasGlyph
 /// </summary>
 internal static class GlyphAtlas
 {
-    public const int PageSize = 1024;
-    private const int Pad = 1;
-
-    private sealed class Page
-    {
-        public readonly Texture2D texture = new(PageSize, PageSize) { name = "glyphs", smooth = true };
-        public int x = Pad, y = Pad, rowHeight;
-    }
-
-    private static readonly object gate = new();
-    private static readonly List<Page> pages = new();
     private static readonly Dictionary<(FontFace? face, int glyph, int px, bool bold), AtlasGlyph> cache = new();
+    private static int cacheGeneration;
 
     /// <summary>Bitmaps for the built-in font (the window backend offers its own); null draws an empty box.</summary>
     public static Func<int, int, (byte[] alpha, int w, int h)?>? BuiltinSource;
-
-    public static int PageCount { get { lock (gate) return pages.Count; } }
 
     public static AtlasGlyph Get(FontFace? face, int glyphOrCodepoint, int px, bool fauxBold)
     {
         px = Math.Clamp(px, 1, 512);
         var key = (face, glyphOrCodepoint, px, fauxBold);
-        lock (gate)
+        lock (UIAtlas.Gate)
         {
+            if (cacheGeneration != UIAtlas.Generation) { cache.Clear(); cacheGeneration = UIAtlas.Generation; }
             if (cache.TryGetValue(key, out var g)) return g;
             g = Bake(face, glyphOrCodepoint, px, fauxBold);
             cache[key] = g;
@@ -78,11 +67,12 @@ internal static class GlyphAtlas
             w += extra;
         }
         if (w == 0 || h == 0) return new AtlasGlyph(null, default, left, top, 0, 0);
-        var (page, x, y) = Place(w, h);
-        var pix = page.texture.pixels;
+        var (page, x, y) = UIAtlas.Place(w, h, out bool reset);
+        if (reset) { cache.Clear(); cacheGeneration = UIAtlas.Generation; }
+        var pix = UIAtlas.Pixels(page);
         for (int row = 0; row < h; row++)
         {
-            int dst = ((y + row) * PageSize + x) * 4;
+            int dst = ((y + row) * UIAtlas.PageSize + x) * 4;
             int src = row * w;
             for (int col = 0; col < w; col++, dst += 4)
             {
@@ -90,30 +80,9 @@ internal static class GlyphAtlas
                 pix[dst + 3] = alpha[src + col];
             }
         }
-        page.texture.Apply();
-        var uv = new Rect(x / (float)PageSize, y / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
-        return new AtlasGlyph(page.texture, uv, left, top, w, h);
-    }
-
-    private static (Page page, int x, int y) Place(int w, int h)
-    {
-        if (w + 2 * Pad > PageSize || h + 2 * Pad > PageSize) throw new ArgumentException("Glyph larger than an atlas page");
-        Page? p = pages.Count > 0 ? pages[^1] : null;
-        if (p != null && p.x + w + Pad > PageSize)
-        {
-            p.x = Pad;
-            p.y += p.rowHeight + Pad;
-            p.rowHeight = 0;
-        }
-        if (p == null || p.y + h + Pad > PageSize)
-        {
-            p = new Page();
-            pages.Add(p);
-        }
-        int x = p.x, y = p.y;
-        p.x += w + Pad;
-        p.rowHeight = Math.Max(p.rowHeight, h);
-        return (p, x, y);
+        UIAtlas.Changed(page);
+        const float P = UIAtlas.PageSize;
+        return new AtlasGlyph(page, new Rect(x / P, y / P, w / P, h / P), left, top, w, h);
     }
 
     /// <summary>Widens strokes by smearing coverage to the right (bold for faces without a bold file).</summary>

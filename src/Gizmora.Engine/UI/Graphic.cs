@@ -18,6 +18,7 @@ public abstract class Graphic : Behaviour
     private bool dirty = true;
     private int builtLayout = -1;
     private float builtScale = -1f;
+    private int builtAtlas = -1;
 
     public RectTransform rectTransform => (RectTransform)transform;
 
@@ -67,12 +68,47 @@ public abstract class Graphic : Behaviour
         return new Vector2(m.M11, m.M12).Length();
     }
 
+    /// <summary>Makes the bitmap pieces of this graphic at a pixel size (default: rasterise its triangles).</summary>
+    internal virtual ShapeCache.Piece[] Bake(int w, int h, Rect r, Vector2 scale) => ShapeCache.Rasterise(GetMesh(), r, scale, w, h);
+
+    /// <summary>What identifies this graphic's picture for baking (null: never baked).</summary>
+    internal virtual object? BakeKey() => null;
+
+    private ShapeCache.Baked? baked;
+    private int bakedW, bakedH, seenW, seenH, seenFrame = -1, stableFrames;
+
+    /// <summary>
+    /// The baked bitmap pieces at the current pixel size, or null to draw triangles: not bakeable, too large, or the
+    /// size changed within the last frames.
+    /// </summary>
+    internal ShapeCache.Baked? GetBaked(int frame, out Vector2 scale)
+    {
+        scale = default;
+        var key = BakeKey();
+        if (key == null) return null;
+        Rect r = rectTransform.rect;
+        if (r.width <= 0 || r.height <= 0) return null;
+        float ps = PixelScale();
+        int w = (int)MathF.Round(r.width * ps), h = (int)MathF.Round(r.height * ps);
+        if (w != seenW || h != seenH) { seenW = w; seenH = h; stableFrames = 0; seenFrame = frame; return null; }
+        if (frame != seenFrame) { seenFrame = frame; stableFrames++; }
+        if (stableFrames < 2) return null;
+        scale = new Vector2(w / r.width, h / r.height);
+        if (baked != null && bakedW == w && bakedH == h && baked.generation == UIAtlas.Generation) return baked;
+        var sc = scale;
+        baked = ShapeCache.Get(key, w, h, () => Bake(w, h, r, sc));
+        bakedW = w; bakedH = h;
+        return baked;
+    }
+
     internal UIMesh GetMesh()
     {
         var rt = rectTransform;
         float ps = PixelScale();
-        if (dirty || builtLayout != rt.LayoutVersion || MathF.Abs(builtScale - ps) > 1e-4f * MathF.Max(1f, ps))
+        int atlas = UIAtlas.Generation;
+        if (dirty || builtLayout != rt.LayoutVersion || builtAtlas != atlas || MathF.Abs(builtScale - ps) > 1e-4f * MathF.Max(1f, ps))
         {
+            builtAtlas = atlas;
             mesh.Clear();
             OnPopulateMesh(mesh, rt.rect, ps);
             mesh.Seal();

@@ -159,6 +159,15 @@ public class Image : Graphic
         }
     }
 
+    internal override object? BakeKey()
+    {
+        var s = m_Sprite;
+        if (s == null || (m_Type == Type.Filled && m_FillAmount < 1f)) return null;
+        if (s.shape != null) return s.shape;
+        if (s.panel != null) return s.panel.Key();
+        return null;
+    }
+
     internal protected override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);
@@ -221,15 +230,8 @@ internal static class PanelMesh
         float radiusPx = radius * pixelsPerUnit;
         if (st.shadowColor.a > 0f && (st.shadowOffset != Vector2.Zero || st.shadowSoftness > 0f))
         {
-            const int layers = 4;
-            var sc = st.shadowColor;
-            var layer = sc.WithAlpha(1f - MathF.Pow(1f - sc.a, 1f / layers));
-            for (int i = layers - 1; i >= 0; i--)
-            {
-                float grow = st.shadowSoftness * (i + 0.5f) / layers - st.shadowSoftness * 0.5f;
-                var sr = new Rect(r.x + st.shadowOffset.X - grow, r.y + st.shadowOffset.Y - grow, r.width + 2 * grow, r.height + 2 * grow);
-                Tess.RoundedRect(mesh, sr, radius + grow, radiusPx, layer, layer, false);
-            }
+            var sr = new Rect(r.x + st.shadowOffset.X, r.y + st.shadowOffset.Y, r.width, r.height);
+            Tess.SoftRoundedRect(mesh, sr, radius, MathF.Max(0f, st.shadowSoftness), radiusPx, st.shadowColor);
         }
         float bw = MathF.Max(0f, st.borderWidth);
         if (bw > 0f) Tess.RoundedFrame(mesh, r, radius, bw, radiusPx, st.borderColor, false);

@@ -137,8 +137,10 @@ public sealed class RectTransform : Transform
         var lp = new Vector3(r + anchored, localPosition.Z);
         if (lp != localPosition) WriteLocal(lp);
         synced = lp;
+        // Moving keeps the local rect; only a change of shape makes graphics rebuild.
+        if (!resized) return;
         layoutVersion++;
-        if (resized) ChildrenFollow();
+        ChildrenFollow();
     }
 
     private void WriteLocal(Vector3 lp)

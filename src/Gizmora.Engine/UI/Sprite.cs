@@ -77,4 +77,8 @@ public sealed class PanelStyle
     public float gloss = 0.14f;
 
     public PanelStyle Clone() => (PanelStyle)MemberwiseClone();
+
+    /// <summary>The look as a value, so baked bitmaps follow changes made to a style after it was first drawn.</summary>
+    internal (float, float, Color, Vector2, float, Color, float, float) Key() =>
+        (cornerRadius, borderWidth, borderColor, shadowOffset, shadowSoftness, shadowColor, shade, gloss);
 }

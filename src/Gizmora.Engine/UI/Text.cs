@@ -26,7 +26,7 @@ public class Text : Graphic, ILayoutSize
 
     private List<StyledChar>? parsed;
     private TextLayout? layout;
-    private Vector2 layoutSize = new(float.NaN);
+    private Rect layoutRect = new(float.NaN, 0, 0, 0);
 
     public string text
     {
@@ -89,12 +89,12 @@ public class Text : Graphic, ILayoutSize
     public TextLayout GetLayout()
     {
         Rect r = rectTransform.rect;
-        if (layout != null && layoutSize == r.size) return layout;
+        if (layout != null && layoutRect == r) return layout;
         var chars = Parsed();
         float size = m_FontSize;
         if (m_AutoSize) size = TextGenerator.BestFitSize(chars, Settings(m_FontSize), r.size, m_MinSize, m_MaxSize);
         layout = TextGenerator.Layout(chars, Settings(size), r, size);
-        layoutSize = r.size;
+        layoutRect = r;
         return layout;
     }
 
@@ -123,6 +123,68 @@ public class Text : Graphic, ILayoutSize
             return TextGenerator.Layout(Parsed(), s, new Rect(0, 0, rectTransform.rect.width, 0), m_FontSize).height;
         }
     }
+
+    /// <summary>
+    /// A settled label bakes into one bitmap (two with rich colours): its glyphs copied from the atlas at their
+    /// pixel places. Italic text and labels too large to bake stay as glyph quads.
+    /// </summary>
+    internal override object? BakeKey()
+    {
+        if (m_Text.Length == 0 || (m_FontStyle & FontStyles.Italic) != 0) return null;
+        var l = GetLayout();
+        foreach (var g in l.glyphs) if (g.italic) return null;
+        return (m_Text, font, l.fontSize, m_FontStyle, m_Alignment, m_LineSpacing, m_CharacterSpacing, m_RichText, m_HorizontalOverflow, m_VerticalOverflow, rectTransform.rect.size);
+    }
+
+    internal override ShapeCache.Piece[] Bake(int w, int h, Rect r, Vector2 scale)
+    {
+        var mesh = GetMesh();
+        int bw = w + 2, bh = h + 2;
+        byte[]? tintedPix = null, plainPix = null;
+        var v = mesh.vertices;
+        const int P = UIAtlas.PageSize;
+        foreach (var (tex, start, count) in mesh.runs)
+        {
+            if (tex == null) continue;
+            var src = UIAtlas.Pixels(tex);
+            for (int q = start; q + 5 < start + count; q += 6)
+            {
+                var bl = v[q];
+                var tr = v[q + 2];
+                ref byte[]? target = ref bl.tinted ? ref tintedPix : ref plainPix;
+                target ??= new byte[bw * bh * 4];
+                int u0 = (int)MathF.Round(bl.uv.X * P), v0 = (int)MathF.Round(tr.uv.Y * P);
+                int gw = (int)MathF.Round((tr.uv.X - bl.uv.X) * P), gh = (int)MathF.Round((bl.uv.Y - tr.uv.Y) * P);
+                // Where the glyph's top-left texel lands, in bitmap pixels (top row first).
+                int dx = (int)MathF.Round((bl.position.X - r.xMin) * scale.X) + 1;
+                int dyTop = bh - 1 - ((int)MathF.Round((tr.position.Y - r.yMin) * scale.Y) + 1) + 1;
+                byte cr = B(bl.color.r), cg = B(bl.color.g), cb = B(bl.color.b);
+                for (int y = 0; y < gh; y++)
+                {
+                    int ty = dyTop + y;
+                    if ((uint)ty >= (uint)bh) continue;
+                    for (int x = 0; x < gw; x++)
+                    {
+                        int tx = dx + x;
+                        if ((uint)tx >= (uint)bw) continue;
+                        byte a = src[((v0 + y) * P + u0 + x) * 4 + 3];
+                        if (a == 0) continue;
+                        int o = (ty * bw + tx) * 4;
+                        if (a > target[o + 3] || target[o + 3] == 0)
+                        {
+                            target[o] = cr; target[o + 1] = cg; target[o + 2] = cb; target[o + 3] = Math.Max(a, target[o + 3]);
+                        }
+                    }
+                }
+            }
+        }
+        var pieces = new List<ShapeCache.Piece>(2);
+        if (tintedPix != null) pieces.Add(ShapeCache.Store(tintedPix, bw, bh, true));
+        if (plainPix != null) pieces.Add(ShapeCache.Store(plainPix, bw, bh, false));
+        return pieces.ToArray();
+    }
+
+    private static byte B(float f) => f <= 0f ? (byte)0 : f >= 1f ? (byte)255 : (byte)(f * 255f + 0.5f);
 
     protected override void OnPopulateMesh(UIMesh mesh, Rect rect, float pixelsPerUnit) =>
         TextGenerator.Emit(GetLayout(), mesh, pixelsPerUnit);

@@ -1,7 +1,5 @@
 using System;
-using System.IO;
 using System.Numerics;
-using StbImageSharp;
 
 namespace Gizmora.Engine;
 
@@ -12,11 +10,11 @@ namespace Gizmora.Engine;
 public sealed class Texture2D
 {
     public string name = "";
-    public int width { get; private set; }
-    public int height { get; private set; }
+    public int width { get; }
+    public int height { get; }
 
     /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] pixels { get; private set; }
+    public byte[] pixels { get; }
 
     /// <summary>Smooth (bilinear) sampling; false draws texels as crisp squares.</summary>
     public bool smooth = true;
@@ -51,48 +49,6 @@ public sealed class Texture2D
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
-
-    /// <summary>Replaces the contents with a decoded PNG (or JPEG, BMP, TGA); false when the bytes are not an image.</summary>
-    public bool LoadImage(byte[] data)
-    {
-        if (data == null || data.Length == 0) return false;
-        try
-        {
-            var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-            width = img.Width;
-            height = img.Height;
-            pixels = img.Data;
-            Apply();
-            return true;
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Decodes an image from bytes, or null when they are not one.</summary>
-    public static Texture2D? FromBytes(byte[] data, string name = "")
-    {
-        var t = new Texture2D(1, 1) { name = name };
-        return t.LoadImage(data) ? t : null;
-    }
-
-    /// <summary>Loads an image file, or null (with a logged warning) when it is missing or unreadable.</summary>
-    public static Texture2D? Load(string path)
-    {
-        try
-        {
-            var t = FromBytes(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
-            if (t == null) Debug.LogWarning($"Not an image: {path}");
-            return t;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Cannot read image {path}: {e.Message}");
-            return null;
-        }
-    }
 
     /// <summary>A texture of one colour.</summary>
     public static Texture2D Solid(int width, int height, Color c)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Gizmora.Engine.Hosting;
 
 namespace Gizmora.Engine;
@@ -13,32 +14,83 @@ public struct UIDrawBatch
     public int start, count;
 }
 
-/// <summary>Everything the canvases draw this frame, in order, in screen pixels with final colours.</summary>
+/// <summary>A vertex of the frame's draw list: screen pixels (origin bottom-left), uv (v from the top row), RGBA bytes.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct UIDrawVertex
+{
+    public Vector2 position;
+    public Vector2 uv;
+    /// <summary>Red in the lowest byte, then green, blue and alpha (the byte order in memory).</summary>
+    public uint rgba;
+
+    public readonly Color color => Color.FromBytes((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+
+    internal static uint Pack(float r, float g, float b, float a) =>
+        (uint)B(r) | (uint)B(g) << 8 | (uint)B(b) << 16 | (uint)B(a) << 24;
+
+    private static int B(float f) => f <= 0f ? 0 : f >= 1f ? 255 : (int)(f * 255f + 0.5f);
+}
+
+/// <summary>Everything the canvases draw this frame, in order, with final colours.</summary>
 public sealed class UIDrawList
 {
-    public readonly List<UIVertex> vertices = new();
+    private UIDrawVertex[] data = new UIDrawVertex[4096];
+    private int count;
     public readonly List<UIDrawBatch> batches = new();
+    private readonly VertexView view;
+
+    public UIDrawList() => view = new VertexView(this);
+
+    public int VertexCount => count;
+
+    /// <summary>The vertices as one block (what a renderer uploads).</summary>
+    public ReadOnlySpan<UIDrawVertex> VertexSpan => data.AsSpan(0, count);
+
+    /// <summary>The vertices for reading one by one (tests).</summary>
+    public IReadOnlyList<UIDrawVertex> vertices => view;
 
     public void Clear()
     {
-        vertices.Clear();
+        count = 0;
         batches.Clear();
     }
 
-    internal void Add(Texture2D? texture, Rect? clip, int start, int count)
+    /// <summary>Room for <paramref name="n"/> more vertices; returns where they go.</summary>
+    internal Span<UIDrawVertex> Reserve(int n)
     {
-        if (count <= 0) return;
+        if (count + n > data.Length) Array.Resize(ref data, Math.Max(data.Length * 2, count + n));
+        var span = data.AsSpan(count, n);
+        count += n;
+        return span;
+    }
+
+    internal void Add(Texture2D? texture, Rect? clip, int start, int n)
+    {
+        if (n <= 0) return;
         if (batches.Count > 0)
         {
             var last = batches[^1];
             if (last.texture == texture && last.clip == clip && last.start + last.count == start)
             {
-                last.count += count;
+                last.count += n;
                 batches[^1] = last;
                 return;
             }
         }
-        batches.Add(new UIDrawBatch { texture = texture, clip = clip, start = start, count = count });
+        batches.Add(new UIDrawBatch { texture = texture, clip = clip, start = start, count = n });
+    }
+
+    private sealed class VertexView : IReadOnlyList<UIDrawVertex>
+    {
+        private readonly UIDrawList list;
+        public VertexView(UIDrawList list) => this.list = list;
+        public UIDrawVertex this[int index] => (uint)index < (uint)list.count ? list.data[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        public int Count => list.count;
+        public IEnumerator<UIDrawVertex> GetEnumerator()
+        {
+            for (int i = 0; i < list.count; i++) yield return list.data[i];
+        }
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }
 
@@ -65,11 +117,14 @@ public sealed class UIModule : EngineModule
     /// <summary>Builds the draw list even without a renderer (tests read it).</summary>
     public bool captureDrawList;
 
+    /// <summary>Draws settled small vector graphics from baked bitmaps (see <see cref="ShapeCache"/>).</summary>
+    public bool bakeShapes = true;
+
     /// <summary>The last frame's draw list.</summary>
     public UIDrawList LastDrawList => drawList;
 
-    /// <summary>Drawn after the 3D world; lower orders draw first.</summary>
-    public override int Order => 1000;
+    /// <summary>Early, so the UI sees pointers before the world's routing does (drawing order is the renderer's).</summary>
+    public override int Order => -100;
 
     public UIModule() => events = new EventSystem(this);
 
@@ -255,14 +310,18 @@ public sealed class UIModule : EngineModule
 
     // Drawing --------------------------------------------------------------------------------------------------
 
+    private int drawFrame;
+
     internal void BuildDrawList(UIDrawList list)
     {
         list.Clear();
+        drawFrame++;
         foreach (var canvas in DrawOrder().ToArray())
-            Walk(canvas, (g, s, draw) => { if (draw) Emit(g, s, list); });
+            Walk(canvas, (g, s, draw) => { if (draw) Emit(g, s, list, bakeShapes ? drawFrame : -1); });
+        UIAtlas.Flush();
     }
 
-    private static void Emit(Graphic g, Inherited s, UIDrawList list)
+    private static void Emit(Graphic g, Inherited s, UIDrawList list, int bakeFrame)
     {
         Color gc = g.color * g.stateTint;
         float alpha = gc.a * s.alpha;
@@ -272,24 +331,71 @@ public sealed class UIModule : EngineModule
             if (clip.width <= 0 || clip.height <= 0) return;
             if (!clip.Overlaps(g.rectTransform.GetWorldRect())) return;
         }
+        var m = g.transform.localToWorldMatrix;
+        if (bakeFrame >= 0 && g.GetBaked(bakeFrame, out var scale) is { } baked)
+        {
+            EmitBaked(g, baked, scale, m, gc, alpha, s.clip, list);
+            return;
+        }
         var mesh = g.GetMesh();
         if (mesh.runs.Count == 0) return;
-        var m = g.transform.localToWorldMatrix;
-        var verts = list.vertices;
-        foreach (var (tex, start, count) in mesh.runs)
+        var src = CollectionsMarshal.AsSpan(mesh.vertices);
+        foreach (var (runTexture, start, count) in mesh.runs)
         {
-            int at = verts.Count;
-            for (int i = start; i < start + count; i++)
+            // Untextured parts sample the white block of the atlas page just used, so they join its draw call.
+            var tex = runTexture;
+            bool white = false;
+            if (tex == null && list.batches.Count > 0 && UIAtlas.IsPage(list.batches[^1].texture))
             {
-                var v = mesh.vertices[i];
-                var p = v.position;
-                var c = v.tinted ? new Color(v.color.r * gc.r, v.color.g * gc.g, v.color.b * gc.b, v.color.a * alpha) : v.color.WithAlpha(v.color.a * alpha);
-                verts.Add(new UIVertex(new Vector2(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42), v.uv, c, false));
+                tex = list.batches[^1].texture;
+                white = true;
+            }
+            var whiteUv = UIAtlas.WhiteUv;
+            int at = list.VertexCount;
+            var dst = list.Reserve(count);
+            for (int i = 0; i < count; i++)
+            {
+                ref readonly var v = ref src[start + i];
+                float x = v.position.X, y = v.position.Y;
+                ref var d = ref dst[i];
+                d.position = new Vector2(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
+                d.uv = white ? whiteUv : v.uv;
+                var c = v.color;
+                d.rgba = v.tinted ? UIDrawVertex.Pack(c.r * gc.r, c.g * gc.g, c.b * gc.b, c.a * alpha) : UIDrawVertex.Pack(c.r, c.g, c.b, c.a * alpha);
             }
             list.Add(tex, s.clip, at, count);
         }
     }
+
+    /// <summary>A baked graphic: one quad per piece, placed on whole pixels when the rect is not turned.</summary>
+    private static void EmitBaked(Graphic g, ShapeCache.Baked baked, Vector2 scale, Matrix4x4 m, Color gc, float alpha, Rect? clip, UIDrawList list)
+    {
+        Rect r = g.rectTransform.rect;
+        Vector2 W(Vector2 p) => new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
+        var origin = W(r.min);
+        Vector2 snap = MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f
+            ? new Vector2(MathF.Round(origin.X) - origin.X, MathF.Round(origin.Y) - origin.Y) : Vector2.Zero;
+        uint tinted = UIDrawVertex.Pack(gc.r, gc.g, gc.b, alpha), plain = UIDrawVertex.Pack(1f, 1f, 1f, alpha);
+        foreach (var piece in baked.pieces)
+        {
+            var px = piece.pixels;
+            Vector2 l0 = r.min + new Vector2(px.xMin / scale.X, px.yMin / scale.Y), l1 = r.min + new Vector2(px.xMax / scale.X, px.yMax / scale.Y);
+            Vector2 bl = W(l0) + snap, tl = W(new Vector2(l0.X, l1.Y)) + snap, tr = W(l1) + snap, br = W(new Vector2(l1.X, l0.Y)) + snap;
+            var uv = piece.uv;
+            uint c = piece.tinted ? tinted : plain;
+            int at = list.VertexCount;
+            var d = list.Reserve(6);
+            d[0] = new UIDrawVertex { position = bl, uv = new Vector2(uv.xMin, uv.yMax), rgba = c };
+            d[1] = new UIDrawVertex { position = tl, uv = new Vector2(uv.xMin, uv.yMin), rgba = c };
+            d[2] = new UIDrawVertex { position = tr, uv = new Vector2(uv.xMax, uv.yMin), rgba = c };
+            d[3] = d[0];
+            d[4] = d[2];
+            d[5] = new UIDrawVertex { position = br, uv = new Vector2(uv.xMax, uv.yMax), rgba = c };
+            list.Add(piece.page, clip, at, 6);
+        }
+    }
 }
+
 
 /// <summary>Implemented by components that place or size rects (grids, fitters) once per layout pass.</summary>
 public interface ILayoutController

@@ -246,6 +246,50 @@ internal static class Tess
         }
     }
 
+    /// <summary>A rounded rectangle whose edge fades out over <paramref name="softness"/> (centred on the edge): shadows.</summary>
+    public static void SoftRoundedRect(UIMesh mesh, Rect r, float radius, float softness, float radiusPx, Color color)
+    {
+        float h = softness / 2f;
+        var inner = Rect.MinMax(r.xMin + h, r.yMin + h, r.xMax - h, r.yMax - h);
+        if (inner.width <= 0 || inner.height <= 0) { RoundedRect(mesh, r, radius, radiusPx, color, color, false); return; }
+        int per = Segments(radiusPx + h, 90);
+        float innerRadius = MathF.Max(0f, radius - h);
+        var core = RoundedOutline(inner, innerRadius, per);
+        var c = inner.center;
+        for (int i = 0; i < core.Count; i++)
+        {
+            var a = core[i];
+            var b = core[(i + 1) % core.Count];
+            if (a != b) mesh.AddTriangle(c, a, b, color, false);
+        }
+        if (h <= 0f) return;
+        // The outer outline is the core pushed out by the softness along each point's corner normal.
+        var outer = RoundedOutline(inner, innerRadius, per);
+        var centres = new[]
+        {
+            new Vector2(inner.xMax - innerRadius, inner.yMin + innerRadius), new Vector2(inner.xMax - innerRadius, inner.yMax - innerRadius),
+            new Vector2(inner.xMin + innerRadius, inner.yMax - innerRadius), new Vector2(inner.xMin + innerRadius, inner.yMin + innerRadius),
+        };
+        for (int k = 0; k < 4; k++)
+            for (int i = 0; i <= per; i++)
+            {
+                int idx = k * (per + 1) + i;
+                float t = (-90f + 90f * k + 90f * i / per) * MathF.PI / 180f;
+                outer[idx] = centres[k] + new Vector2(MathF.Cos(t), MathF.Sin(t)) * (innerRadius + softness);
+            }
+        var clear = color.WithAlpha(0f);
+        for (int i = 0; i < core.Count; i++)
+        {
+            int j = (i + 1) % core.Count;
+            var ci = new UIVertex(core[i], Vector2.Zero, color, false);
+            var cj = new UIVertex(core[j], Vector2.Zero, color, false);
+            var oi = new UIVertex(outer[i], Vector2.Zero, clear, false);
+            var oj = new UIVertex(outer[j], Vector2.Zero, clear, false);
+            mesh.AddTriangle(ci, oi, oj);
+            mesh.AddTriangle(ci, oj, cj);
+        }
+    }
+
     /// <summary>The border ring of a rounded rectangle, <paramref name="thickness"/> wide inwards.</summary>
     public static void RoundedFrame(UIMesh mesh, Rect r, float radius, float thickness, float radiusPx, Color color, bool tinted)
     {

@@ -5,9 +5,11 @@ namespace Gizmora.Engine.Tests.UI;
 
 public class DrawListTests : UITest
 {
+    /// <summary>One frame's draw list with every graphic as triangles (baking is tested on its own).</summary>
     private UIDrawList Frame()
     {
         ui.captureDrawList = true;
+        ui.bakeShapes = false;
         Step();
         return ui.LastDrawList;
     }
@@ -38,8 +40,8 @@ public class DrawListTests : UITest
         for (int i = 0; i < 5; i++) BoxWith<Image>(mask.transform, "row" + i, 0, i * 40, 200, 30).color = Color.green;
 
         var list = Frame();
-        Assert.Equal(Color.gray, list.vertices[0].color);                     // the main canvas first
-        Assert.Equal(Color.red, list.vertices[^1].color);                     // the popup last
+        Assert.Equal(Color.gray.ToHtmlRGB(), list.vertices[0].color.ToHtmlRGB());   // the main canvas first
+        Assert.Equal(Color.red, list.vertices[^1].color);                          // the popup last
         Assert.Null(list.batches[0].clip);                                    // the mask's own graphic is not clipped
         var rows = list.batches.Where(b => b.clip != null).ToList();
         Assert.NotEmpty(rows);
@@ -70,10 +72,11 @@ public class DrawListTests : UITest
         g.alpha = 0.5f;
         inner.alpha = 0.5f;
         var list = Frame();
-        Assert.Equal(0.5f, list.vertices[0].color.a, 3);
-        Assert.Equal(0.125f, list.vertices[6].color.a, 3);
+        // Colours are bytes in the draw list: within half a step of 1/255.
+        Assert.InRange(list.vertices[0].color.a, 0.498f, 0.503f);
+        Assert.InRange(list.vertices[6].color.a, 0.123f, 0.127f);
         inner.ignoreParentGroups = true;
-        Assert.Equal(0.25f, Frame().vertices[6].color.a, 3);
+        Assert.InRange(Frame().vertices[6].color.a, 0.248f, 0.252f);
         g.alpha = 0f;
         inner.ignoreParentGroups = false;
         Assert.Empty(Frame().vertices);
@@ -159,9 +162,9 @@ public class DrawListTests : UITest
         img.color = new Color(0.9f, 0.6f, 0.2f);
         var list = Frame();
         var colours = list.vertices.Select(v => v.color).ToList();
-        Assert.Contains(colours, col => col.r == 0 && col.a < 0.5f);         // shadow
+        Assert.Contains(colours, col => col.r == 0 && col.a is > 0.1f and < 0.5f);   // shadow
         Assert.Contains(colours, col => col == Color.black);                 // border
-        Assert.Contains(colours, col => MathF.Abs(col.r - 0.9f) < 0.01f);    // fill, lightest at the top
+        Assert.Contains(colours, col => MathF.Abs(col.r - 0.9f) < 0.01f && MathF.Abs(col.b - 0.2f) < 0.01f);   // fill, lightest at the top
         // The corner is cut: nothing of the fill or border reaches the exact corner point.
         var opaque = list.vertices.Where(v => v.color.a > 0.9f).ToList();
         Assert.DoesNotContain(opaque, v => v.position.X < 101 && v.position.Y > 299);
@@ -173,21 +176,21 @@ public class DrawListTests : UITest
     public void A_png_decodes_without_a_window_and_shows_in_an_image()
     {
         var png = Png(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128 });
-        var tex = Texture2D.FromBytes(png, "test");
+        var tex = ImageConversion.Decode(png, "test");
         Assert.NotNull(tex);
         Assert.Equal((2, 2), (tex!.width, tex.height));
         Assert.Equal(Color.red, tex.GetPixel(0, 1));              // top-left pixel of the file is row 1 counted from the bottom
         Assert.Equal(Color.blue, tex.GetPixel(0, 0));
         Assert.Equal(128 / 255f, tex.GetPixel(1, 0).a, 3);
-        Assert.Null(Texture2D.FromBytes(new byte[] { 1, 2, 3 }));
+        Assert.Null(ImageConversion.Decode(new byte[] { 1, 2, 3 }));
 
         var path = Path.Combine(Path.GetTempPath(), $"gizmora-ui-{Guid.NewGuid():N}.png");
         File.WriteAllBytes(path, png);
         try
         {
-            var loaded = Texture2D.Load(path);
+            var loaded = ImageConversion.Load(path);
             Assert.Equal(Color.green, loaded!.GetPixel(1, 1));
-            Assert.Null(Texture2D.Load(path + ".missing"));
+            Assert.Null(ImageConversion.Load(path + ".missing"));
         }
         finally { File.Delete(path); }
 
@@ -203,6 +206,48 @@ public class DrawListTests : UITest
         raw.uvRect = new Rect(0.5f, 0, 0.5f, 1);
         list = Frame();
         Assert.Equal(0.5f, list.vertices[^6].uv.X, 3);
+    }
+
+    [Fact]
+    public void A_settled_icon_draws_as_a_baked_quad_and_a_changing_one_as_triangles()
+    {
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "icon", 100, 100, 64, 64);
+        img.sprite = Sprite.Icon("star");
+        img.color = new Color(1f, 0.8f, 0.2f);
+        ui.captureDrawList = true;
+        Step();
+        Assert.True(ui.LastDrawList.VertexCount > 6, "first frame: triangles");
+        Step(3);
+        var list = ui.LastDrawList;
+        Assert.Equal(6, list.VertexCount);
+        var tex = list.batches[0].texture!;
+        Assert.NotNull(tex);
+        // The quad sits on whole pixels over the icon's box (with a pixel of margin) and is tinted by the image.
+        Assert.Equal(99f, list.vertices[0].position.X, 3);
+        Assert.Equal(99f, list.vertices[0].position.Y, 3);
+        Assert.Equal(165f, list.vertices[2].position.X, 3);
+        Assert.Equal(img.color.ToHtmlRGB(), list.vertices[0].color.ToHtmlRGB());
+        // The baked star: opaque at its centre, clear at the box corner.
+        Color Texel(float fx, float fy)
+        {
+            var uv0 = list.vertices[1].uv; var uv1 = list.vertices[5].uv;
+            int x = (int)((uv0.X + (uv1.X - uv0.X) * fx) * tex.width), y = (int)((uv0.Y + (uv1.Y - uv0.Y) * fy) * tex.height);
+            int i = (y * tex.width + x) * 4;
+            return Color.FromBytes(tex.pixels[i], tex.pixels[i + 1], tex.pixels[i + 2], tex.pixels[i + 3]);
+        }
+        Assert.True(Texel(0.5f, 0.5f).a > 0.95f);
+        Assert.True(Texel(0.03f, 0.03f).a < 0.05f);
+        // Growing: triangles while the size changes, a new bitmap once it settles; two stars of one size share one.
+        img.rectTransform.sizeDelta = new Vector2(80, 80);
+        Step();
+        Assert.True(ui.LastDrawList.VertexCount > 6);
+        var twin = BoxWith<Image>(c.transform, "twin", 300, 100, 80, 80);
+        twin.sprite = Sprite.Icon("star");
+        Step(3);
+        list = ui.LastDrawList;
+        Assert.Equal(12, list.VertexCount);
+        Assert.Equal(list.vertices[1].uv, list.vertices[7].uv);
     }
 
     /// <summary>A minimal RGBA PNG encoder for the test.</summary>

@@ -285,6 +285,36 @@ public class PointerEventTests : UITest
     }
 
     [Fact]
+    public void Cells_entered_while_a_finger_drags_across_them_each_hear_it_once()
+    {
+        // A row of cells, each with an enter trigger; the first also listens for down and up (a puzzle's start cell).
+        var c = NewCanvas();
+        var log = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            var cell = BoxWith<Image>(c.transform, "cell" + i, 100 + i * 60, 100, 60, 60);
+            var t = cell.gameObject.AddComponent<EventTrigger>();
+            string name = "cell" + i;
+            t.Add(EventTriggerType.PointerEnter, _ => log.Add("enter " + name));
+            if (i == 0)
+            {
+                t.Add(EventTriggerType.PointerDown, _ => log.Add("down " + name));
+                t.Add(EventTriggerType.PointerUp, _ => log.Add("up " + name));
+            }
+        }
+        backend.PointerDown(130, 130, 2);
+        Step();
+        foreach (float x in new[] { 150f, 190f, 230f, 260f, 310f, 335f })
+        {
+            backend.PointerMove(x, 130, 2);
+            Step();
+        }
+        backend.PointerUp(335, 130, 2);
+        Step(2);
+        Assert.Equal(new[] { "enter cell0", "down cell0", "enter cell1", "enter cell2", "enter cell3", "up cell0" }, log);
+    }
+
+    [Fact]
     public void A_drag_taken_by_a_parent_cancels_the_click_of_the_pressed_child()
     {
         var c = NewCanvas();
@@ -340,6 +370,35 @@ public class PointerEventTests : UITest
         backend.PointerUp(640, 650, 3);
         Step(3);
         Assert.False(es.IsPointerTaken(3));
+    }
+
+    [Fact]
+    public void The_world_asks_whether_the_ui_takes_a_pointer_and_on_which_layer()
+    {
+        var c = NewCanvas();
+        var hud = BoxWith<Image>(c.transform, "hud", 0, 600, 1280, 120);
+        hud.gameObject.layer = LayerMask.UI3D;
+        var es = EventSystem.current!;
+        // Asked before the UI has seen the press (the world's routing may run first): the hit decides.
+        Assert.True(es.TakesPointer(0, new Vector2(640, 650), out int layer));
+        Assert.Equal(LayerMask.UI3D, layer);
+        Assert.False(es.TakesPointer(0, new Vector2(640, 300), out layer));
+        Assert.Equal(-1, layer);
+
+        // A press that began on the HUD stays the UI's while it is dragged out over the world.
+        backend.PointerMove(640, 650);
+        backend.PointerDown(640, 650);
+        Step();
+        backend.PointerMove(640, 300);
+        Step();
+        Assert.True(es.TakesPointer(0, new Vector2(640, 300), out layer));
+        Assert.Equal(LayerMask.UI3D, layer);
+        backend.PointerUp(640, 300);
+        Step(2);
+        Assert.False(es.TakesPointer(0, new Vector2(640, 300), out _));
+
+        es.routePointers = false;
+        Assert.False(es.TakesPointer(0, new Vector2(640, 650), out _));
     }
 
     [Fact]

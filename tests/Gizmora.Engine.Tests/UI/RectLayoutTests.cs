@@ -187,3 +187,30 @@ public class RectLayoutTests : UITest
         Assert.Equal(200, corners[0].Y, 1);
     }
 }
+
+public class RectConversionTests : UITest
+{
+    [Fact]
+    public void Screen_points_convert_into_a_scaled_canvas_and_a_turned_rect()
+    {
+        var go = new GameObject("Canvas", typeof(RectTransform));
+        var canvas = go.AddComponent<Canvas>();
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(640, 360);   // twice the units on a 1280 x 720 screen
+        Step();
+        Assert.Equal(new Vector2(320, 180), canvas.ScreenToCanvasPoint(new Vector2(640, 360)));
+        Assert.Equal(new Vector2(1280, 720), canvas.CanvasToScreenPoint(new Vector2(640, 360)));
+
+        var rt = Box(go.transform, "r", 100, 100, 50, 20);   // canvas units: 200..300 x 200..240 pixels
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(250, 220)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(310, 220)));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, new Vector2(250, 220), out var local));
+        Assert.Equal(25f, local.X, 3);
+        Assert.Equal(10f, local.Y, 3);
+
+        rt.localRotation = Quaternion.Euler(0, 0, 90);       // turned about its lower-left pivot
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(190, 290)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(250, 220)));
+    }
+}

@@ -156,21 +156,34 @@ internal static class SampleScreen
 public class UIWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "gizmora-ui-shots");
+    private EngineHost? host;
+    private RaylibUIRenderer? renderer;
+
+    private void Open(string title)
+    {
+        Directory.CreateDirectory(dir);
+        var backend = new RaylibBackend(1280, 720, title);
+        host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
+        // The window backend comes with the UI renderer.
+        renderer = Assert.IsType<RaylibUIRenderer>(backend.GetService<IUIRenderer>());
+    }
+
+    /// <summary>Runs a few frames, then keeps the next one as a PNG (also for a person to look at) and reads it back.</summary>
+    private Texture2D Shoot(string name)
+    {
+        for (int i = 0; i < 3; i++) host!.Step(1f / 60f);
+        string path = Path.Combine(dir, name + ".png");
+        renderer!.CaptureNextFrame(path);
+        host!.Step(1f / 60f);
+        return ImageConversion.Load(path) ?? throw new InvalidOperationException("no screenshot at " + path);
+    }
 
     [UIWindowFact]
     public void The_sample_screen_draws_its_panel_buttons_text_and_masked_list()
     {
-        Directory.CreateDirectory(dir);
-        var backend = new RaylibBackend(1280, 720, "UI test");
-        using var host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
-        var renderer = new RaylibUIRenderer();
-        backend.AddService<IUIRenderer>(renderer);
+        Open("UI sample");
         var s = SampleScreen.Build();
-        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
-        string path = Path.Combine(dir, "sample.png");
-        renderer.CaptureNextFrame(path);
-        host.Step(1f / 60f);
-        var shot = Texture2D.Load(path)!;
+        var shot = Shoot("sample");
         Assert.Equal(1280, shot.width);
 
         static bool Near(Color a, Color b, float tol = 0.08f) =>
@@ -209,11 +222,7 @@ public class UIWindowTests : IDisposable
     [UIWindowFact]
     public void Every_icon_shows_in_its_tint_on_a_dark_tile()
     {
-        Directory.CreateDirectory(dir);
-        var backend = new RaylibBackend(1280, 720, "UI icons");
-        using var host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
-        var renderer = new RaylibUIRenderer();
-        backend.AddService<IUIRenderer>(renderer);
+        Open("UI icons");
         var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         var names = Icons.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
         var tint = new Color(1f, 0.85f, 0.2f);
@@ -238,11 +247,7 @@ public class UIWindowTests : IDisposable
             img.color = tint;
             cells.Add((names[i], irt));
         }
-        for (int i = 0; i < 3; i++) host.Step(1f / 60f);
-        string path = Path.Combine(dir, "icons.png");
-        renderer.CaptureNextFrame(path);
-        host.Step(1f / 60f);
-        var shot = Texture2D.Load(path)!;
+        var shot = Shoot("icons");
         foreach (var (name, rt) in cells)
         {
             var r = rt.GetWorldRect();
@@ -258,5 +263,9 @@ public class UIWindowTests : IDisposable
         }
     }
 
-    public void Dispose() => GC.SuppressFinalize(this);
+    public void Dispose()
+    {
+        host?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }
