@@ -17,5 +17,9 @@ internal static class GameState
         Settings.instance = null;
         LevelSettings.instance = null;
         Game.instance = null;
+        SoundEngine.instance = null;
+        Ads.Reset();
+        Notifications.reminderSent = false;
+        AttributionManager.token = "";
     }
 }
