@@ -23,7 +23,7 @@ public static class MainScene
     }
 
     /// <summary>The sound engine with its four playlist controllers; every controller starts silent and fades in.</summary>
-    internal static SoundEngine BuildSoundEngine(Transform parent)
+    public static SoundEngine BuildSoundEngine(Transform parent)
     {
         var go = new GameObject("SoundEngine");
         go.transform.SetParent(parent, false);

@@ -32,7 +32,7 @@ public sealed class SoundLibrary : IResourceProvider
         (ChapterType.Winter, new[] { ("icyWind", SynthRecipe.Whoosh), ("iceCrack", SynthRecipe.Click) }),
     };
 
-    private static EngineHost? servedHost;
+    private static readonly WeakReference<EngineHost?> servedHost = new(null);
 
     /// <summary>
     /// Adds the menu theme playlist to the audio manager and serves the ambience folders to this host's
@@ -44,9 +44,9 @@ public sealed class SoundLibrary : IResourceProvider
         foreach (var name in MainThemeClips) theme.Add(SoundSynth.MusicLoop(name));
         audio.AddPlaylist(theme);
         // A second start-up in the same host must not serve every clip twice.
-        if (servedHost != EngineHost.Current)
+        if (!servedHost.TryGetTarget(out var served) || served != EngineHost.Current)
         {
-            servedHost = EngineHost.Current;
+            servedHost.SetTarget(EngineHost.Current);
             Resources.AddProvider(new SoundLibrary());
         }
         var chapters = new List<string>();

@@ -111,6 +111,7 @@ public class SoundBankTests : BootedGameTest
     public void The_ambience_folders_serve_generated_clips_per_chapter_of_their_group(string group, int loops, int effects)
     {
         Boot();
+        sound.Init(); // a second start-up serves nothing twice
         int Count(string kind) => Resources.LoadAll<AudioClip>(SoundLibrary.Folder(group, kind)).Length;
         Assert.Equal((loops, loops, effects), (Count(SoundLibrary.DroneFolder), Count(SoundLibrary.MusicFolder), Count(SoundLibrary.EffectsFolderSuffix)));
         if (group.Length > 0)
