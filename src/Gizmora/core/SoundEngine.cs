@@ -163,6 +163,8 @@ public sealed partial class SoundEngine : Behaviour
                 StartMainTheme();
                 break;
             case Events.SystemEventType.LevelInited:
+                // The way out of an arcade game does not say so; a level reporting itself does.
+                isZibGame = false;
                 LoadLevelPlaylists();
                 Invoke(nameof(StartLevelSounds), 0.1f);
                 break;

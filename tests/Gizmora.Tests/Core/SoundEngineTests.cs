@@ -159,6 +159,20 @@ public class SoundEngineTests : BootedGameTest
         Assert.True(audio.IsBusMuted("LevelSFX"));
     }
 
+    [Fact]
+    public void A_level_after_an_arcade_game_left_through_the_menu_gets_its_own_ambience_and_music()
+    {
+        Boot(ChapterType.Beach);
+        Fire(SystemEvent.ZibGameInited);
+        // The options window leads back to the menu without the arcade game's exit event.
+        Fire(SystemEvent.MainSceneOpened);
+        SetChapter(ChapterType.Junkyard);
+        Fire(SystemEvent.LevelInited);
+        Assert.False(sound.isZibGame);
+        Assert.Equal("Group2", sound.currentLevelTheme);
+        Assert.Equal(SoundLibrary.Clips("Group2", SoundLibrary.MusicFolder).Select(c => c.name), Names(sound.MusicPlaylist));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, true)]
