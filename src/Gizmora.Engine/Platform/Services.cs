@@ -213,7 +213,7 @@ internal sealed class AdsState
 /// showing one runs a placeholder of a few seconds (its state and timing are here; the UI toolkit draws it) that
 /// ends finished, or skipped when the player skips it. Results arrive on the main thread.
 /// </summary>
-public static class Ads
+public static class AdService
 {
     private static AdsState S => PlatformModule.Instance.ads;
 
@@ -348,7 +348,7 @@ internal sealed class NotificationsState
 /// come while the game ran ("displayed"). A desktop has no reminder service that outlives the game, so nothing
 /// fires after it closes.
 /// </summary>
-public static class Notifications
+public static class NotificationService
 {
     private static NotificationsState S => PlatformModule.Instance.notifications;
 

@@ -42,7 +42,8 @@ public static class AnalyticsManager
     {
         try
         {
-            Analytics.CustomEvent(eventId, new Dictionary<string, object?> { ["version"] = gameVersion });
+            var result = Analytics.CustomEvent(eventId, new Dictionary<string, object?> { ["version"] = gameVersion });
+            Logger.Log(result == AnalyticsResult.Ok ? "Analytics " + eventId : "Analytics " + eventId + " refused: " + result);
         }
         catch (Exception e)
         {

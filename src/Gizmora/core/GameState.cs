@@ -22,5 +22,9 @@ internal static class GameState
         Quality.ResetState();
         ScaleManager.ResetState();
         Haptics.ResetState();
+        SoundEngine.instance = null;
+        Ads.Reset();
+        Notifications.reminderSent = false;
+        AttributionManager.token = "";
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class Main : Behaviour
     public Settings settings = null!;
     public Cheats? cheats;
     public Transition transition = null!;
+    public SoundEngine? soundEngine;
     public Game? game;
     public Quality? quality;
     /// <summary>The orbit camera rig of the levels; switched on and off with the locations.</summary>
@@ -76,11 +77,15 @@ public sealed partial class Main : Behaviour
         Language.Init();
         ScaleManager.Init();
         Model.Init();
+        Ads.Init();
         Haptics.Init();
         transition.Init();
+        soundEngine?.Init();
         cheats?.Init();
 
         Model.CalculateBatteryProgress();
+        Notifications.CancelNotifications();
+        AttributionManager.Init();
         LoadGame();
     }
 

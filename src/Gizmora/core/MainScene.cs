@@ -19,6 +19,27 @@ public static class MainScene
         main.startLevel = 0;
         main.startZibGame = "";
         main.transition = BuildTransition(root.transform);
+        main.soundEngine = BuildSoundEngine(root.transform);
+    }
+
+    /// <summary>The sound engine with its four playlist controllers; every controller starts silent and fades in.</summary>
+    public static SoundEngine BuildSoundEngine(Transform parent)
+    {
+        var go = new GameObject("SoundEngine");
+        go.transform.SetParent(parent, false);
+        var sound = go.AddComponent<SoundEngine>();
+        sound.settings = SoundSettings.Shipped();
+        var audio = AudioManager.instance!;
+        sound.mainMenuController = audio.GetController("MainTheme");
+        sound.droneController = audio.GetController("Drone");
+        sound.sfxController = audio.GetController("AmbienceFX");
+        sound.musicController = audio.GetController("Music");
+        foreach (var c in new[] { sound.mainMenuController, sound.droneController, sound.sfxController, sound.musicController })
+            c.volume = 0f;
+        // Ambience effects come now and then, the music with a breath between pieces.
+        (sound.sfxController.gapMin, sound.sfxController.gapMax) = (4f, 12f);
+        (sound.musicController.gapMin, sound.musicController.gapMax) = (2f, 6f);
+        return sound;
     }
 
     /// <summary>A full-screen cover over everything, with a battery that charges while a level loads.</summary>

@@ -17,6 +17,13 @@ public sealed partial class Settings
     /// <summary>Address the rate button opens; copied from <see cref="RATE_ME_GOOGLE_PLAY"/> at Init.</summary>
     public string RATE_ME_URL = "";
 
+    /// <summary>
+    /// The attribution service's app token and the ads service's game id. They ship empty: a store build fills
+    /// them in, and no real token or id is ever kept in the repository.
+    /// </summary>
+    public string attributionToken = "";
+    public string adsGameId = "";
+
     public float initialViewZoomTime = 1.5f;
     public float viewZoomTime = 0.5f;
     public float viewZoomOutTime = 0.5f;

@@ -56,73 +56,73 @@ public class ServicesTests : EngineTest
     [Fact]
     public void Ads_become_ready_show_a_placeholder_and_finish()
     {
-        Assert.False(Ads.IsReady("rewardedVideo"));
-        Ads.Initialize("1234567", testMode: true);
-        Assert.False(Ads.IsReady("rewardedVideo"));
+        Assert.False(AdService.IsReady("rewardedVideo"));
+        AdService.Initialize("1234567", testMode: true);
+        Assert.False(AdService.IsReady("rewardedVideo"));
         Step(40);
-        Assert.True(Ads.IsReady("rewardedVideo") && Ads.IsReady("video"));
+        Assert.True(AdService.IsReady("rewardedVideo") && AdService.IsReady("video"));
 
         var results = new List<ShowResult>();
-        Ads.placeholderSeconds = 2f;
-        Ads.Show("rewardedVideo", results.Add);
-        Assert.True(Ads.isShowing);
-        Assert.False(Ads.IsReady("video"));
+        AdService.placeholderSeconds = 2f;
+        AdService.Show("rewardedVideo", results.Add);
+        Assert.True(AdService.isShowing);
+        Assert.False(AdService.IsReady("video"));
         Step(60);
-        Assert.Equal(0.5f, Ads.placeholderProgress, 2);
+        Assert.Equal(0.5f, AdService.placeholderProgress, 2);
         Assert.Empty(results);
         Step(61);
         Assert.Equal(new[] { ShowResult.Finished }, results);
-        Assert.False(Ads.isShowing);
+        Assert.False(AdService.isShowing);
         // The shown placement loads again; the other one stayed ready.
-        Assert.False(Ads.IsReady("rewardedVideo"));
-        Assert.True(Ads.IsReady("video"));
+        Assert.False(AdService.IsReady("rewardedVideo"));
+        Assert.True(AdService.IsReady("video"));
         Step(40);
-        Assert.True(Ads.IsReady("rewardedVideo"));
+        Assert.True(AdService.IsReady("rewardedVideo"));
     }
 
     [Fact]
     public void Ads_skip_fail_and_not_ready()
     {
-        Ads.readyDelay = 0f;
-        Ads.Initialize("1234567");
+        AdService.readyDelay = 0f;
+        AdService.Initialize("1234567");
         var results = new List<ShowResult>();
-        Ads.Show("video", results.Add);
+        AdService.Show("video", results.Add);
         Step(10);
-        Ads.Skip();
+        AdService.Skip();
         Step();
-        Ads.SetReady("video", false);
-        Ads.Show("video", results.Add);
+        AdService.SetReady("video", false);
+        AdService.Show("video", results.Add);
         Step();
-        Ads.SetReady("video", null);
-        Ads.placeholderResult = ShowResult.Failed;
-        Ads.placeholderSeconds = 0f;
-        Ads.Show("video", results.Add);
+        AdService.SetReady("video", null);
+        AdService.placeholderResult = ShowResult.Failed;
+        AdService.placeholderSeconds = 0f;
+        AdService.Show("video", results.Add);
         Step();
         Assert.Equal(new[] { ShowResult.Skipped, ShowResult.Failed, ShowResult.Failed }, results);
-        Assert.Equal(3, Ads.shows.Count);
+        Assert.Equal(3, AdService.shows.Count);
     }
 
     [Fact]
     public void Notifications_need_a_channel_and_cancel_all_clears_both_lists()
     {
         var n = new LocalNotification { title = "Come back", text = "The robot misses you", fireTime = DateTime.Now.AddMinutes(1440) };
-        Assert.Equal(-1, Notifications.Schedule(n, "gizmoraChannel"));
-        Notifications.RegisterChannel(new NotificationChannel("gizmoraChannel", "Gizmora Channel", "Get Back To Game Notification", NotificationImportance.High));
-        int id = Notifications.Schedule(n, "gizmoraChannel");
+        Assert.Equal(-1, NotificationService.Schedule(n, "gizmoraChannel"));
+        NotificationService.RegisterChannel(new NotificationChannel("gizmoraChannel", "Gizmora Channel", "Get Back To Game Notification", NotificationImportance.High));
+        int id = NotificationService.Schedule(n, "gizmoraChannel");
         Assert.True(id > 0);
-        Assert.Equal(("gizmoraChannel", id), (Notifications.scheduled.Single().channelId, Notifications.scheduled.Single().id));
+        Assert.Equal(("gizmoraChannel", id), (NotificationService.scheduled.Single().channelId, NotificationService.scheduled.Single().id));
 
         var due = new LocalNotification { title = "Now", fireTime = DateTime.Now.AddSeconds(-1) };
-        Notifications.Schedule(due, "gizmoraChannel");
+        NotificationService.Schedule(due, "gizmoraChannel");
         Step();
-        Assert.Same(due, Notifications.displayed.Single());
-        Assert.Same(n, Notifications.scheduled.Single());
+        Assert.Same(due, NotificationService.displayed.Single());
+        Assert.Same(n, NotificationService.scheduled.Single());
 
-        Notifications.DeliverDue(DateTime.Now.AddDays(2));
-        Assert.Equal(2, Notifications.displayed.Count);
-        Notifications.CancelAll();
-        Assert.Empty(Notifications.scheduled);
-        Assert.Empty(Notifications.displayed);
+        NotificationService.DeliverDue(DateTime.Now.AddDays(2));
+        Assert.Equal(2, NotificationService.displayed.Count);
+        NotificationService.CancelAll();
+        Assert.Empty(NotificationService.scheduled);
+        Assert.Empty(NotificationService.displayed);
     }
 
     [Fact]
@@ -134,11 +134,11 @@ public class ServicesTests : EngineTest
         Assert.Equal(new[] { 400, 50 }, Vibration.pulses.Select(p => p.milliseconds));
         Assert.Equal(0.1, Vibration.pulses[0].unscaledTime, 3);
         Analytics.CustomEvent("x");
-        Ads.Initialize("1");
+        AdService.Initialize("1");
 
         using var fresh = new Gizmora.Engine.Hosting.EngineHost(new Gizmora.Engine.Hosting.HeadlessBackend());
         Assert.Equal(0, Vibration.count);
         Assert.Empty(Analytics.events);
-        Assert.False(Ads.isInitialized);
+        Assert.False(AdService.isInitialized);
     }
 }

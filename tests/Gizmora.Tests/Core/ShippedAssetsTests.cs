@@ -123,7 +123,7 @@ public class EnglishTextTests
     private static readonly string EnglishFile = Path.Combine(Root, "src/Gizmora/content/Language/English.txt");
     private static readonly Dictionary<string, string> English = Language.Parse(File.ReadAllText(EnglishFile));
 
-    private static string FindRoot()
+    internal static string FindRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Gizmora.sln"))) dir = dir.Parent;
