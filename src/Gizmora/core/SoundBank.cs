@@ -138,7 +138,7 @@ public static class SoundBank
     /// <summary>The bank the game ships, read from its content folder (empty when the file is missing).</summary>
     public static List<Entry> LoadShipped(List<string>? errors = null)
     {
-        string? text = ContentFiles.ReadText(ResourcePath);
+        string? text = Resources.Load<TextAsset>(ResourcePath)?.text;
         if (text != null) return Parse(text, errors);
         errors?.Add("Sound bank missing: " + ResourcePath);
         return new List<Entry>();
