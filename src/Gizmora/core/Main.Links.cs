@@ -59,5 +59,9 @@ public sealed partial class Main
         transition.TransitionOut();
     }
 
-    private void HandleDebugKeys() { }
+    /// <summary>At most one debug key acts per frame, in this order (only with the debug switch on).</summary>
+    private void HandleDebugKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.A)) Ads.ShowRewardedVideoAd(false);
+    }
 }
