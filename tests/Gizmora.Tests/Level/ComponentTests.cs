@@ -237,4 +237,34 @@ public class ComponentTests : LevelTestBase
         Assert.Equal(Color.green, scene.console.iconColor);
         Assert.Equal(Color.white, scene.console.screenColor);
     }
+
+    [Fact]
+    public void A_connector_tapped_while_the_level_is_locked_turns_busy_opens_nothing_and_loses_its_press_highlight()
+    {
+        Load();
+        var c = scene.console;
+        c.icon = new GameObject("Icon");
+        c.screen = new GameObject("Screen");
+        c.iconColors = new[] { Color.red, Color.green, Color.blue };
+        c.screenColors = new[] { Color.black, Color.white, Color.yellow };
+        c.Powered();
+        Run(2.5f);
+        driver.NavigateTo(scene.desk);
+        c.OnMouseDown();
+        Assert.Equal(Color.green + new Color(0f, 0.2f, 0f, 1f), c.iconColor);
+        c.OnMouseUp();
+        Assert.True(level.isInPuzzle); // an unlocked level opens the puzzle
+        Run(1.05f);
+        level.GoBack();
+        Assert.False(level.isInPuzzle);
+        Assert.False(c.busy);
+        level.Lock(true, 5f);
+        c.OnMouseDown();
+        c.OnMouseUp();
+        Assert.True(c.busy);
+        Assert.False(level.isInPuzzle);
+        level.Lock(false, 5f);
+        c.OnMouseDown();
+        Assert.Equal(Color.green, c.iconColor);
+    }
 }

@@ -82,8 +82,7 @@ public sealed class SampleScene
         button = b.Reusable(door, "Button", new Vector3(-0.2f, 0f, 0f), "DoorButton", door, level);
         battery = b.HiddenBattery(desk, "Battery", new Vector3(0.4f, 0f, 0f));
         drawerSpot = b.ViewSpot(desk, "DrawerHandle", new Vector3(0f, -0.5f, -0.5f), drawer);
-        console = b.Component<PuzzleConnector>(desk, "Console", new Vector3(-0.4f, 0f, 0f));
-        console.destroyAfterAction = false;
+        console = b.Connector(desk, "Console", new Vector3(-0.4f, 0f, 0f));
         console.customPuzzle = true;
         var s1 = b.Object("Switch1", new Vector3(-0.2f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), puzzle.transform);
         var s2 = b.Object("Switch2", new Vector3(0.2f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), puzzle.transform);

@@ -171,6 +171,15 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         return spot;
     }
 
+    /// <summary>Preset: a puzzle console; it stays in place and tappable until its puzzle is solved.</summary>
+    public PuzzleConnector Connector(View view, string name, Vector3 localPosition, params ComponentEventReceiver[] listeners)
+    {
+        var connector = Component<PuzzleConnector>(view, name, localPosition, null, null, listeners);
+        connector.destroyAfterAction = false;
+        connector.disableAfterAction = false;
+        return connector;
+    }
+
     /// <summary>Declares the component ids the level's scripts compare, for <see cref="Check"/>.</summary>
     public LevelBuilder<TLevel> Compares(params string[] componentIds)
     {
