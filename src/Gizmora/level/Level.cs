@@ -34,8 +34,8 @@ public abstract partial class Level : ComponentEventReceiver
     private bool subscribed;
     // The cut-scene lock a pending delayed open took ahead of time, so it can be given back.
     private bool delayedCutSceneLock;
-    // The view each pending OpenViewComplete was scheduled for, oldest first.
-    private readonly Queue<View> pendingOpenCompletes = new();
+    // The view each pending OpenViewComplete was scheduled for and when it is due, oldest first.
+    private readonly Queue<(View view, double due)> pendingOpenCompletes = new();
     // The cut-scene view whose EndCutScene is pending.
     private View? cutSceneView;
 
@@ -115,7 +115,10 @@ public abstract partial class Level : ComponentEventReceiver
     /// <summary>The zoom into a view has ended.</summary>
     public virtual void OpenViewComplete()
     {
-        var scheduledFor = pendingOpenCompletes.Count > 0 ? pendingOpenCompletes.Dequeue() : currentView;
+        // A timed run takes its own entry; a level script calling it directly finishes the current view.
+        var scheduledFor = currentView;
+        if (pendingOpenCompletes.Count > 0 && pendingOpenCompletes.Peek().due <= Time.timeAsDouble + 1e-4)
+            scheduledFor = pendingOpenCompletes.Dequeue().view;
         // A view left before its zoom ended must not finish the opening of the view that replaced it.
         if (currentView == null || scheduledFor != currentView) return;
         if (!exitOpened && !currentView.isCutScene) ShowBackButton(true);
@@ -279,8 +282,9 @@ public abstract partial class Level : ComponentEventReceiver
         }
         else
         {
-            pendingOpenCompletes.Enqueue(view);
-            Invoke(nameof(OpenViewComplete), Settings.instance?.viewZoomTime ?? 0.5f);
+            float zoomTime = Settings.instance?.viewZoomTime ?? 0.5f;
+            pendingOpenCompletes.Enqueue((view, Time.timeAsDouble + zoomTime));
+            Invoke(nameof(OpenViewComplete), zoomTime);
         }
         Events.FireLevelEvent(Events.LevelEventType.OpenView, this, targetId);
         HintEvent(null);

@@ -115,6 +115,30 @@ public class LevelTests : LevelTestBase
         Run(0.2f);
         Assert.Single(backButton);
         Assert.StartsWith("True", backButton[0]);
+
+        // A script finishing the opening itself acts on the open view and leaves the timed runs in step.
+        level.OpenView(scene.desk.id, false);
+        backButton.Clear();
+        level.OpenViewComplete();
+        Assert.Single(backButton);
+        Run(0.6f);
+        Assert.Equal(2, backButton.Count);
+    }
+
+    [Fact]
+    public void Going_back_with_a_puzzle_open_closes_it_even_from_the_overview()
+    {
+        Load();
+        level.OpenPuzzle(scene.console);
+        Assert.True(level.isInPuzzle && level.locked);
+        Assert.All(level.interactables, i => Assert.False(i.isActivated && i.reactionType != Interactable.ReactionType.Exit));
+        Run(1.05f);
+        level.GoBack();
+        Assert.False(level.isInPuzzle);
+        Assert.True(scene.desk.interactable!.isActivated);
+        Assert.True(level.locked); // closing locks for a second too
+        Run(1.05f);
+        Assert.False(level.locked);
     }
 
     [Fact]
