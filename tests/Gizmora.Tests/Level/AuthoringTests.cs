@@ -60,4 +60,20 @@ public class AuthoringTests : LevelTestBase
         Assert.Same(scene.final, level.currentView);
         Assert.Equal(new[] { "99" }, completed);
     }
+
+    [Fact]
+    public void The_driver_refuses_taps_a_player_could_not_make()
+    {
+        Load();
+        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Tap(scene.button)); // its view is closed
+        driver.NavigateTo(scene.door);
+        var eye = scene.door.camera!.position;
+        var wall = new GameObject("Wall");
+        wall.transform.position = Vector3.Lerp(eye, scene.button.transform.position, 0.5f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 0.1f);
+        Step();
+        var e = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Tap(scene.button));
+        Assert.Contains("'Wall' hides 'Button'", e.Message);
+        Assert.DoesNotContain(Heard.log, l => l.Contains("DoorButton:Action", StringComparison.Ordinal));
+    }
 }

@@ -22,6 +22,18 @@ public sealed class LevelDriver
         Assert.True(c.isActivated, $"'{c.gameObject.name}' is not activated");
         Assert.True(c.collider != null && c.collider.enabled, $"'{c.gameObject.name}' has no working collider");
         Assert.False(L.locked, "the level is locked");
+        AssertInSight(view!, c.collider);
+    }
+
+    /// <summary>From the view's camera pose, the first collider on the line to the component is the component's.</summary>
+    private static void AssertInSight(View view, Collider target)
+    {
+        Assert.True(view.camera != null, $"view '{view.gameObject.name}' has no camera pose");
+        var eye = view.camera!.position;
+        var to = target.bounds.center - eye;
+        bool hit = Physics.Raycast(new Ray(eye, Vector3.Normalize(to)), out var info, to.Length() + 1f);
+        Assert.True(hit, $"nothing is in sight from '{view.gameObject.name}' toward '{target.gameObject.name}'");
+        Assert.True(info.collider == target, $"'{info.collider.gameObject.name}' hides '{target.gameObject.name}' in '{view.gameObject.name}'");
     }
 
     public void Tap(Touchable t)
