@@ -42,9 +42,9 @@ public class BootedLevelTests : GameTest
         Assert.Null(scene.level.currentView);
 
         // Leaving for the map hides the level's content; coming back shows it again.
-        scene.level.Activate(false);
+        main.ActivateLevel(false);
         Assert.False(scene.b.content.activeSelf);
-        scene.level.Activate(true);
+        main.ActivateLevel(true);
         Assert.True(scene.b.content.activeSelf);
     }
 
