@@ -22,6 +22,9 @@ internal static class GameState
         Quality.ResetState();
         ScaleManager.ResetState();
         Haptics.ResetState();
+        LevelHooks.Reset();
+        Level.instance = null;
+        BaseComponent.currentComponent = null;
         SoundEngine.instance = null;
         Ads.Reset();
         Notifications.reminderSent = false;

@@ -41,7 +41,11 @@ public sealed partial class Main
 
     private void OnCutsceneInited() { }
 
-    private void ActivateLevelContent(bool flag) { }
+    private void ActivateLevelContent(bool flag)
+    {
+        var level = Level.instance;
+        if (level != null && EngineObject.Exists(level)) level.Activate(flag);
+    }
 
     /// <summary>A scene that cannot be loaded leaves the player on the map rather than behind the cover.</summary>
     private void SceneLoadFailed(string scene)
