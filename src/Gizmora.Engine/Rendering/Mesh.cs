@@ -133,6 +133,12 @@ public sealed class Mesh : EngineObject
         return t;
     }
 
+    /// <summary>
+    /// Coarser versions of this mesh for objects that look small on screen (primitives have them), finest first;
+    /// null for meshes without. Drawing picks one by the object's size in pixels.
+    /// </summary>
+    internal Mesh[]? lods;
+
     public int vertexCount => verts.Length;
     public int triangleCount => tris.Length / 3;
 

@@ -41,19 +41,32 @@ public static class Primitives
         }
     }
 
-    public static Mesh Build(PrimitiveType type) => type switch
+    public static Mesh Build(PrimitiveType type)
     {
-        PrimitiveType.Cube => Box(Vector3.One, "Cube"),
-        PrimitiveType.Sphere => Sphere(0.5f, 24, 14, "Sphere"),
-        PrimitiveType.Capsule => Capsule(0.5f, 2f, 20, 12, "Capsule"),
-        PrimitiveType.Cylinder => Cylinder(0.5f, 2f, 24, "Cylinder"),
-        PrimitiveType.Plane => PlaneXZ(10f, "Plane"),
-        PrimitiveType.Quad => QuadXY(1f, "Quad"),
-        PrimitiveType.Cone => Cone(0.5f, 1f, 24, "Cone"),
-        PrimitiveType.Torus => Torus(0.375f, 0.125f, 28, 12, "Torus"),
-        PrimitiveType.HexagonalPrism => Prism(6, 0.5f, 1f, "HexagonalPrism"),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown primitive"),
-    };
+        // Each curved primitive comes with coarser stand-ins for when it covers few pixels.
+        Mesh m = type switch
+        {
+            PrimitiveType.Cube => Box(Vector3.One, "Cube"),
+            PrimitiveType.Sphere => Lods(d => Sphere(0.5f, d.segments, d.rings, "Sphere"), (24, 14), (16, 10), (10, 6), (6, 4)),
+            PrimitiveType.Capsule => Lods(d => Capsule(0.5f, 2f, d.segments, d.rings, "Capsule"), (20, 6), (14, 4), (10, 3), (6, 2)),
+            PrimitiveType.Cylinder => Lods(d => Cylinder(0.5f, 2f, d.segments, "Cylinder"), (24, 0), (16, 0), (10, 0), (6, 0)),
+            PrimitiveType.Plane => PlaneXZ(10f, "Plane"),
+            PrimitiveType.Quad => QuadXY(1f, "Quad"),
+            PrimitiveType.Cone => Lods(d => Cone(0.5f, 1f, d.segments, "Cone"), (24, 0), (16, 0), (10, 0), (6, 0)),
+            PrimitiveType.Torus => Lods(d => Torus(0.375f, 0.125f, d.segments, d.rings, "Torus"), (28, 12), (18, 8), (12, 6), (8, 4)),
+            PrimitiveType.HexagonalPrism => Prism(6, 0.5f, 1f, "HexagonalPrism"),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown primitive"),
+        };
+        return m;
+    }
+
+    private static Mesh Lods(Func<(int segments, int rings), Mesh> make, params (int segments, int rings)[] levels)
+    {
+        var meshes = new Mesh[levels.Length];
+        for (int i = 0; i < levels.Length; i++) meshes[i] = make(levels[i]);
+        meshes[0].lods = meshes;
+        return meshes[0];
+    }
 
     /// <summary>Makes an object with a mesh filter and renderer showing the primitive, named after it.</summary>
     public static GameObject Create(PrimitiveType type, Material? material = null)

@@ -13,10 +13,14 @@ public struct DrawItem
     public Renderer? renderer;
     public Mesh? mesh;
     public int subMesh;
+    /// <summary>Which of the mesh's coarser versions is drawn (0: the mesh itself).</summary>
+    public int lod;
+    /// <summary>About how many pixels across the object looks (meshes only).</summary>
+    public float pixelSize;
     public Material? material;
     public ParticleSystem? particles;
     public LightningBolt? bolt;
-    /// <summary>Distance along the camera's forward axis, for sorting blended things.</summary>
+    /// <summary>Distance along the camera's forward axis, for sorting.</summary>
     public float depth;
     public int sortingOrder;
 }
@@ -33,6 +37,11 @@ public sealed class RenderView
     public readonly List<DrawItem> blended = new();
     private readonly Plane[] planes = new Plane[6];
     private Vector3 eye, forward;
+    private float pixelsPerUnitAtOne, orthoPixelsPerUnit;
+    private bool ortho;
+
+    /// <summary>On-screen diameters in pixels below which the next coarser version of a mesh is drawn.</summary>
+    internal static readonly float[] LodThresholds = { 180f, 60f, 20f };
 
     internal void Build(Camera cam, RenderModule module)
     {
@@ -43,6 +52,10 @@ public sealed class RenderView
         eye = cam.transform.position;
         forward = cam.transform.forward;
         int mask = cam.cullingMask;
+        ortho = cam.orthographic;
+        float height = cam.pixelRect.height;
+        pixelsPerUnitAtOne = height / (2f * MathF.Tan(cam.fieldOfView * 0.5f * Mathx.Deg2Rad));
+        orthoPixelsPerUnit = height / (2f * MathF.Max(cam.orthographicSize, 1e-4f));
 
         var list = module.renderers;
         for (int i = 0; i < list.Count; i++)
@@ -84,17 +97,21 @@ public sealed class RenderView
         var world = r.bounds;
         if (!Visible(world)) return;
         var mats = r.MaterialSpan;
+        int lod = 0;
+        float size = ScreenDiameter(world);
+        if (mesh.lods != null)
+        {
+            while (lod < LodThresholds.Length && lod < mesh.lods.Length - 1 && size < LodThresholds[lod]) lod++;
+            mesh = mesh.lods[lod];
+        }
         int subs = Math.Min(mesh.subMeshCount, Math.Max(mats.Length, 1));
         for (int s = 0; s < subs; s++)
         {
             var m = s < mats.Length ? mats[s] : null;
             if (m == null) continue;
-            var item = new DrawItem { kind = DrawKind.Mesh, renderer = r, mesh = mesh, subMesh = s, material = m, sortingOrder = r.sortingOrder };
-            if (m.isTransparent)
-            {
-                item.depth = Depth(world.center);
-                blended.Add(item);
-            }
+            var item = new DrawItem { kind = DrawKind.Mesh, renderer = r, mesh = mesh, subMesh = s, lod = lod, pixelSize = size, material = m, sortingOrder = r.sortingOrder };
+            item.depth = Depth(world.center);
+            if (m.isTransparent) blended.Add(item);
             else opaque.Add(item);
         }
     }
@@ -106,6 +123,15 @@ public sealed class RenderView
     }
 
     private float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
+
+    /// <summary>About how many pixels across a box looks from this camera.</summary>
+    private float ScreenDiameter(Bounds b)
+    {
+        float diameter = b.extents.Length() * 2f;
+        if (ortho) return diameter * orthoPixelsPerUnit;
+        float d = MathF.Max(Depth(b.center), 1e-3f);
+        return diameter / d * pixelsPerUnitAtOne;
+    }
 
     /// <summary>Box against the six planes: out when wholly behind any one.</summary>
     private bool Visible(Bounds b)
