@@ -68,23 +68,52 @@ public static class Primitives
         return meshes[0];
     }
 
-    /// <summary>Makes an object with a mesh filter and renderer showing the primitive, named after it.</summary>
-    public static GameObject Create(PrimitiveType type, Material? material = null)
+    /// <summary>
+    /// Makes an object with a mesh filter and renderer showing the primitive, named after it, and (unless told not
+    /// to) the collider that fits it: a sphere for the sphere, a capsule for the capsule and cylinder, a box sized
+    /// to the mesh for the rest (thin for the flat plane and quad).
+    /// </summary>
+    public static GameObject Create(PrimitiveType type, Material? material = null, bool collider = true)
     {
         var go = new GameObject(type.ToString());
         go.AddComponent<MeshFilter>().sharedMesh = GetMesh(type);
         var r = go.AddComponent<MeshRenderer>();
         r.sharedMaterial = material ?? Material.Default;
-        PrimitiveCreated?.Invoke(go, type);
+        if (collider) AddCollider(go, type);
         return go;
     }
 
-    /// <summary>Lets physics give new primitives their collider without rendering knowing about colliders.</summary>
-    internal static Action<GameObject, PrimitiveType>? PrimitiveCreated;
+    private static void AddCollider(GameObject go, PrimitiveType type)
+    {
+        switch (type)
+        {
+            case PrimitiveType.Sphere:
+                go.AddComponent<SphereCollider>().radius = 0.5f;
+                break;
+            case PrimitiveType.Capsule:
+            case PrimitiveType.Cylinder:
+            {
+                var c = go.AddComponent<CapsuleCollider>();
+                c.radius = 0.5f;
+                c.height = 2f;
+                c.direction = 1;
+                break;
+            }
+            case PrimitiveType.Plane:
+                go.AddComponent<BoxCollider>().size = new Vector3(10f, 0.01f, 10f);
+                break;
+            case PrimitiveType.Quad:
+                go.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 0.01f);
+                break;
+            default:
+                go.AddComponent<BoxCollider>();
+                break;
+        }
+    }
 
     extension(GameObject)
     {
-        /// <summary>An object showing a primitive mesh with the default material.</summary>
+        /// <summary>An object showing a primitive mesh with the default material and a fitting collider.</summary>
         public static GameObject CreatePrimitive(PrimitiveType type) => Create(type);
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Gizmora.Engine.Hosting;
 
 namespace Gizmora.Engine;
@@ -38,6 +39,20 @@ public sealed class RenderModule : EngineModule
             }
             return cached;
         }
+    }
+
+    public override void Initialize()
+    {
+        // A box collider added without a size takes the bounds of the object's mesh.
+        BoxCollider.MeshBoundsProvider = MeshBounds;
+    }
+
+    internal static (Vector3 center, Vector3 size)? MeshBounds(GameObject go)
+    {
+        var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
+        if (mesh == null || mesh.vertexCount == 0) return null;
+        var b = mesh.bounds;
+        return (b.center, b.size);
     }
 
     public override void Shutdown()
