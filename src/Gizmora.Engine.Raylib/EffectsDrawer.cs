@@ -5,6 +5,8 @@ using Raylib_cs;
 
 namespace Gizmora.Engine.Raylib;
 
+using Font = Raylib_cs.Font;
+
 /// <summary>
 /// Camera-facing things drawn through rlgl's immediate batch in world coordinates: line ribbons, particle
 /// billboards, lightning and world text. The caller has set the camera's matrices on rlgl.

@@ -6,6 +6,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Gizmora.Engine.Raylib;
 
+using Font = Raylib_cs.Font;
+
 /// <summary>
 /// System TrueType fonts found by family name ("DejaVu Sans"), loaded once per family, style and size with mipmaps
 /// for clean minification; the built-in font is the last fallback. Needs the window's GL context.

@@ -5,6 +5,8 @@ using RL = Raylib_cs.Raylib;
 
 namespace Gizmora.Engine.Raylib;
 
+using Image = Raylib_cs.Image;
+
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again after <see cref="Engine.Texture2D.Apply"/>.
 /// Textures not drawn for a while are released so that made-and-dropped textures do not pile up.

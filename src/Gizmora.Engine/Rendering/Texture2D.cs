@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Gizmora.Engine;
 
@@ -17,16 +18,31 @@ public abstract class Texture : EngineObject
 }
 
 /// <summary>
-/// An RGBA image kept in memory, row 0 at the bottom (texture coordinate v = 0). Pixel changes reach the screen
-/// after <see cref="Apply"/>.
+/// An RGBA image kept in memory. <see cref="pixels"/> holds the rows top row first, as image files and the UI
+/// atlases lay them out; pixel coordinates count y from the bottom row (texture coordinate v = 0). Pixel changes
+/// reach the screen after <see cref="Apply"/>.
 /// </summary>
 public sealed class Texture2D : Texture
 {
     private readonly int w, h;
     private readonly byte[] rgba;
+    private byte[]? bottomFirst;
+    private int bottomFirstVersion = -1;
 
     /// <summary>Grows with every <see cref="Apply"/>, so drawing knows when to upload again.</summary>
     public int version { get; private set; }
+
+    /// <summary>RGBA bytes, row by row from the top.</summary>
+    public byte[] pixels => rgba;
+
+    /// <summary>Smooth (bilinear) sampling; false draws texels as crisp squares.</summary>
+    public bool smooth
+    {
+        get => filterMode != FilterMode.Point;
+        set => filterMode = value ? FilterMode.Bilinear : FilterMode.Point;
+    }
+
+    public Vector2 size => new(w, h);
 
     public Texture2D(int width, int height)
     {
@@ -40,52 +56,76 @@ public sealed class Texture2D : Texture
     public override int width => w;
     public override int height => h;
 
-    /// <summary>The pixels as bytes, RGBA, bottom row first; for uploading.</summary>
-    internal ReadOnlySpan<byte> RawData => rgba;
+    /// <summary>The pixels as bytes, RGBA, bottom row first; for uploading to the world renderer.</summary>
+    internal ReadOnlySpan<byte> RawData
+    {
+        get
+        {
+            if (bottomFirst == null || bottomFirstVersion != version)
+            {
+                bottomFirst ??= new byte[rgba.Length];
+                int row = w * 4;
+                for (int y = 0; y < h; y++) Buffer.BlockCopy(rgba, (h - 1 - y) * row, bottomFirst, y * row, row);
+                bottomFirstVersion = version;
+            }
+            return bottomFirst;
+        }
+    }
+
+    private int Index(int x, int y) => ((h - 1 - y) * w + x) * 4;
 
     public Color GetPixel(int x, int y)
     {
         x = Wrap(x, w);
         y = Wrap(y, h);
-        int i = (y * w + x) * 4;
+        int i = Index(x, y);
         return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         if (x < 0 || y < 0 || x >= w || y >= h) return;
-        int i = (y * w + x) * 4;
+        int i = Index(x, y);
         rgba[i] = ToByte(c.r);
         rgba[i + 1] = ToByte(c.g);
         rgba[i + 2] = ToByte(c.b);
         rgba[i + 3] = ToByte(c.a);
     }
 
+    /// <summary>Every pixel, bottom row first.</summary>
     public Color[] GetPixels()
     {
         var result = new Color[w * h];
-        for (int i = 0; i < result.Length; i++)
-            result[i] = Color.FromBytes(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                result[y * w + x] = GetPixel(x, y);
         return result;
     }
 
+    /// <summary>Sets every pixel from colours given bottom row first.</summary>
     public void SetPixels(Color[] colors)
     {
         if (colors.Length != w * h) throw new ArgumentException($"Expected {w * h} colours for a {w}x{h} texture, got {colors.Length}");
-        for (int i = 0; i < colors.Length; i++)
-        {
-            rgba[i * 4] = ToByte(colors[i].r);
-            rgba[i * 4 + 1] = ToByte(colors[i].g);
-            rgba[i * 4 + 2] = ToByte(colors[i].b);
-            rgba[i * 4 + 3] = ToByte(colors[i].a);
-        }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                SetPixel(x, y, colors[y * w + x]);
     }
 
     /// <summary>Copies raw RGBA bytes (bottom row first).</summary>
     public void LoadRawTextureData(ReadOnlySpan<byte> data)
     {
         if (data.Length != rgba.Length) throw new ArgumentException($"Expected {rgba.Length} bytes of RGBA, got {data.Length}");
-        data.CopyTo(rgba);
+        int row = w * 4;
+        for (int y = 0; y < h; y++) data.Slice(y * row, row).CopyTo(rgba.AsSpan((h - 1 - y) * row, row));
+    }
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture2D Solid(int width, int height, Color c)
+    {
+        var t = new Texture2D(width, height);
+        byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
+        for (int i = 0; i < t.rgba.Length; i += 4) { t.rgba[i] = r; t.rgba[i + 1] = g; t.rgba[i + 2] = b; t.rgba[i + 3] = a; }
+        return t;
     }
 
     public void Apply() => version++;
