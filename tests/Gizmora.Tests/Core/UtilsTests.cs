@@ -158,4 +158,18 @@ public class UtilsSceneTests : GameTest
         Assert.False(Physics.GetIgnoreCollision(bc, rider.GetComponent<Collider>()!));
         Utils.IgnoreCollisions(null); // nothing to do
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ActivateEffect_plays_or_stops_and_sets_play_on_wake(bool flag)
+    {
+        var fx = new GameObject("sparks").AddComponent<ParticleSystem>();
+        fx.main.playOnAwake = !flag;
+        if (!flag) fx.Play();
+        Utils.ActivateEffect(fx, flag);
+        Assert.Equal(flag, fx.isPlaying);
+        Assert.Equal(flag, fx.main.playOnAwake);
+        Utils.ActivateEffect(null, flag); // a missing effect is skipped
+    }
 }
