@@ -8,12 +8,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        DebugSwitch.enabled = DebugSwitch.FromEnvironment(args);
         var options = new EngineHostOptions { TargetFrameRate = 60 };
-        RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(1280, 720, "Gizmora");
+            var backend = new RaylibBackend(1280, 720, "Gizmora");
             using var host = new EngineHost(backend, options);
+            GameScenes.Boot();
             host.Run();
         }
         catch (InvalidOperationException e)

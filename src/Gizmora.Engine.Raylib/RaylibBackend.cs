@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Numerics;
 using Gizmora.Engine.Hosting;
 using Raylib_cs;
@@ -7,23 +8,52 @@ using RL = Raylib_cs.Raylib;
 
 namespace Gizmora.Engine.Raylib;
 
-/// <summary>The desktop backend: a native window, its clock, mouse, touch and keyboard, and presentation.</summary>
+/// <summary>Something drawn each frame after the world (the UI toolkit adds one); lower orders draw first.</summary>
+public interface IDrawPass
+{
+    int Order { get; }
+    void Draw(RaylibBackend backend);
+}
+
+/// <summary>
+/// The desktop backend: a native window, its clock, mouse, touch and keyboard, the drawing of the world and of any
+/// added passes, screenshots and window resizing. A process has one window; a backend made with
+/// <see cref="KeepWindowOpen"/> leaves it open when disposed so the next backend (the next test) reuses it.
+/// </summary>
 public sealed class RaylibBackend : IBackend
 {
     private readonly Dictionary<Type, object> services = new();
     private readonly int initialWidth, initialHeight;
     private readonly string title;
+    private readonly List<IDrawPass> passes = new();
+    private readonly List<string> pendingCaptures = new();
     private bool open;
     private bool quitByHost;
+    private RaylibFonts? fonts;
+    private WorldRenderer? world;
+    private FxaaPass? fxaa;
 
     /// <summary>Colour the frame is cleared to before anything is drawn.</summary>
     public Engine.Color clearColor = new(0.55f, 0.78f, 0.95f);
+
+    /// <summary>Leave the window open on Dispose, for the next backend of this process (tests share one window).</summary>
+    public bool KeepWindowOpen { get; init; }
+
+    /// <summary>How edges are smoothed; chosen before the window opens.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
+
+    /// <summary>Wait for the display's refresh when presenting (off for benchmarks).</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Fonts for world text and for passes that draw text.</summary>
+    public RaylibFonts Fonts => fonts ?? throw new InvalidOperationException("The window is not open yet");
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Gizmora")
     {
         initialWidth = width;
         initialHeight = height;
         this.title = title;
+        AddService<IAudioDevice>(new RaylibAudioDevice());
     }
 
     public string Name => "raylib";
@@ -37,14 +67,40 @@ public sealed class RaylibBackend : IBackend
 
     public void Initialize(EngineHost host)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(initialWidth, initialHeight, title);
+        if (RL.IsWindowReady())
+        {
+            // A window left open by an earlier backend of this process: take it over at the asked size.
+            if (RL.GetScreenWidth() != initialWidth || RL.GetScreenHeight() != initialHeight) RL.SetWindowSize(initialWidth, initialHeight);
+            RL.SetWindowTitle(title);
+        }
+        else
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (AntiAliasing == AntiAliasing.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
+            if (VSync) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(initialWidth, initialHeight, title);
+        }
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
         open = RL.IsWindowReady();
         if (!open) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        fonts = new RaylibFonts();
+        world = new WorldRenderer(fonts);
+        if (AntiAliasing == AntiAliasing.Fxaa) fxaa = new FxaaPass();
+        AddService<IScreenCaptureService>(new CaptureService(this));
+        AddService<IWindowService>(new WindowService());
     }
+
+    /// <summary>Adds a pass drawn after the world each frame, in order.</summary>
+    public void AddDrawPass(IDrawPass pass)
+    {
+        passes.Add(pass);
+        passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public bool RemoveDrawPass(IDrawPass pass) => passes.Remove(pass);
 
     public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps <= 0 ? 0 : fps);
 
@@ -80,13 +136,90 @@ public sealed class RaylibBackend : IBackend
             if (RL.IsKeyDown(rlKey)) input.keysHeld.Add(engineKey);
 
         RL.BeginDrawing();
-        RL.ClearBackground(ToRl(clearColor));
     }
 
     public void EndFrame(EngineHost host)
     {
+        DrawWorld(host);
+        foreach (var pass in passes.ToArray())
+        {
+            try { pass.Draw(this); }
+            catch (Exception e) { Debug.LogError($"Draw pass {pass.GetType().Name} failed: {e}"); }
+        }
+        WriteCaptures();
         RL.EndDrawing();
         if (host.QuitRequested) quitByHost = true;
+    }
+
+    private void DrawWorld(EngineHost host)
+    {
+        if (world == null) return;
+        // The background shows only where no camera clears; a full-screen camera clears everything itself.
+        if (!world.CoversScreen(host)) RL.ClearBackground(ToRl(clearColor));
+        if (fxaa != null && world.HasCameras(host) && fxaa.Begin(RL.GetRenderWidth(), RL.GetRenderHeight()))
+        {
+            if (!world.CoversScreen(host)) RL.ClearBackground(ToRl(clearColor));
+            world.Render(host);
+            fxaa.End();
+        }
+        else world.Render(host);
+    }
+
+    /// <summary>Saves the finished frame (before it is presented) to each asked path as PNG.</summary>
+    private unsafe void WriteCaptures()
+    {
+        if (pendingCaptures.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0) throw new IOException("The frame could not be encoded as PNG");
+            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+            RL.MemFree(png);
+            foreach (var path in pendingCaptures)
+            {
+                try
+                {
+                    string? dir = Path.GetDirectoryName(path);
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                    File.WriteAllBytes(path, bytes);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Debug.LogError($"Screenshot '{path}' could not be written: {e.Message}");
+                }
+            }
+        }
+        catch (IOException e)
+        {
+            Debug.LogError($"Screenshot failed: {e.Message}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+            pendingCaptures.Clear();
+        }
+    }
+
+    private sealed class CaptureService : IScreenCaptureService
+    {
+        private readonly RaylibBackend backend;
+        public CaptureService(RaylibBackend b) => backend = b;
+        public void CaptureAtEndOfFrame(string path) => backend.pendingCaptures.Add(path);
+    }
+
+    private sealed class WindowService : IWindowService
+    {
+        public void SetSize(int width, int height) => RL.SetWindowSize(width, height);
+
+        public bool FullScreen
+        {
+            get => RL.IsWindowFullscreen();
+            set { if (value != RL.IsWindowFullscreen()) RL.ToggleFullscreen(); }
+        }
     }
 
     public static Raylib_cs.Color ToRl(Engine.Color c) => new(
@@ -97,7 +230,19 @@ public sealed class RaylibBackend : IBackend
     {
         if (!open) return;
         open = false;
-        RL.CloseWindow();
+        world?.Dispose();
+        world = null;
+        fxaa?.Dispose();
+        fxaa = null;
+        fonts?.Dispose();
+        fonts = null;
+        if (!KeepWindowOpen) RL.CloseWindow();
+    }
+
+    /// <summary>Closes a window that backends kept open (the end of a test run).</summary>
+    public static void CloseSharedWindow()
+    {
+        if (RL.IsWindowReady()) RL.CloseWindow();
     }
 }
 

@@ -203,21 +203,9 @@ public sealed class GameObject : EngineObject
             }
             else
             {
-                var found = FindByName(root.transform, p);
+                var found = FindActive(root.transform, go => go.name == p);
                 if (found != null) return found;
             }
-        }
-        return null;
-    }
-
-    private static GameObject? FindByName(Transform t, string name)
-    {
-        if (!t.gameObject.activeInHierarchy) return null;
-        if (t.gameObject.name == name) return t.gameObject;
-        foreach (var c in t.ChildList)
-        {
-            var f = FindByName(c, name);
-            if (f != null) return f;
         }
         return null;
     }
@@ -226,19 +214,20 @@ public sealed class GameObject : EngineObject
     {
         foreach (var root in EngineContext.Current.Scenes.AllRoots())
         {
-            var f = FindTag(root.transform, tag);
+            var f = FindActive(root.transform, go => go.tag == tag);
             if (f != null) return f;
         }
         return null;
     }
 
-    private static GameObject? FindTag(Transform t, string tag)
+    /// <summary>Depth-first search of the active part of a tree.</summary>
+    private static GameObject? FindActive(Transform t, Func<GameObject, bool> match)
     {
         if (!t.gameObject.activeInHierarchy) return null;
-        if (t.gameObject.tag == tag) return t.gameObject;
+        if (match(t.gameObject)) return t.gameObject;
         foreach (var c in t.ChildList)
         {
-            var f = FindTag(c, tag);
+            var f = FindActive(c, match);
             if (f != null) return f;
         }
         return null;

@@ -35,6 +35,9 @@ public struct RaycastHit
     public float distance;
 
     public readonly Transform transform => collider.transform;
+
+    /// <summary>The body the hit collider belongs to, if any.</summary>
+    public readonly Rigidbody? rigidbody => collider is null ? null : collider.attachedRigidbody;
 }
 
 /// <summary>An infinite plane: points p with dot(normal, p) + distance = 0.</summary>

@@ -33,13 +33,21 @@ public sealed class EngineHost : IDisposable
     private readonly EngineContext ctx;
     private bool quitRequested;
     private bool disposed;
+    private bool shutDown;
     private double lastFrameStart;
     private bool focused = true;
+    private bool everFocused;
 
     public IBackend Backend { get; }
     public EngineHostOptions Options { get; }
     public int TargetFrameRate { get; private set; }
     public bool QuitRequested => quitRequested;
+
+    /// <summary>
+    /// False: losing focus pauses the game (OnApplicationPause, and the real-time loop holds the clock still).
+    /// True: only OnApplicationFocus is sent and the game runs on.
+    /// </summary>
+    public bool RunInBackground { get; set; }
 
     /// <summary>Adds a module type from outside the engine assembly to every host created later.</summary>
     public static void RegisterModule<T>() where T : EngineModule, new()
@@ -171,7 +179,7 @@ public sealed class EngineHost : IDisposable
         foreach (var b in EngineObject.FindObjectsOfType<Behaviour>())
         {
             ctx.Guard(() => b.OnApplicationFocus(now), b);
-            ctx.Guard(() => b.OnApplicationPause(!now), b);
+            if (!RunInBackground) ctx.Guard(() => b.OnApplicationPause(!now), b);
         }
     }
 
@@ -193,7 +201,10 @@ public sealed class EngineHost : IDisposable
             double now = Backend.Now;
             float dt = (float)(now - lastFrameStart);
             lastFrameStart = now;
-            Step(dt);
+            // Only a window that had focus and lost it holds still (one that never had it, say under Xvfb, runs).
+            bool hasFocus = Backend.HasFocus;
+            everFocused |= hasFocus;
+            Step(RunInBackground || hasFocus || !everFocused ? dt : 0f);
         }
         Shutdown();
     }
@@ -201,7 +212,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>Sends the quit notification and releases modules; safe to call twice.</summary>
     public void Shutdown()
     {
-        if (disposed) return;
+        if (disposed || shutDown) return;
+        shutDown = true;
         foreach (var b in EngineObject.FindObjectsOfType<Behaviour>())
             ctx.Guard(b.OnApplicationQuit, b);
         foreach (var m in modules) ctx.Guard(m.Shutdown, m);

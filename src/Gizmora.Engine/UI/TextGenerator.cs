@@ -4,7 +4,6 @@ using System.Numerics;
 
 namespace Gizmora.Engine;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 [Flags]
 public enum FontStyles { Normal = 0, Bold = 1, Italic = 2, UpperCase = 4, LowerCase = 8 }

@@ -1,0 +1,96 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Gizmora.Engine;
+using Gizmora.Engine.Hosting;
+using Gizmora.Engine.Raylib;
+
+namespace Gizmora.Bench;
+
+internal sealed class Turner : Behaviour
+{
+    public float speed = 40f;
+    protected override void Update() => transform.Rotate(0f, speed * Time.deltaTime, 0f);
+}
+
+internal sealed class Orbiter : Behaviour
+{
+    public float radius = 30f, height = 16f, speed = 6f;
+    protected override void Update()
+    {
+        float a = Time.time * speed * Mathx.Deg2Rad;
+        transform.position = new Vector3(MathF.Sin(a) * radius, height, -MathF.Cos(a) * radius);
+        transform.LookAt(Vector3.Zero);
+    }
+}
+
+/// <summary>
+/// Frames drawn by the Raylib backend (under Xvfb when there is no display): 2,000 lit renderers of mixed
+/// primitives and palette colours, 200 blended ones, 100 of them turning, a point light, and a camera orbiting the
+/// field so that culling and the blended order change every frame.
+/// </summary>
+public sealed class RenderFieldBench : IBenchmark
+{
+    public string Name => "render: 2,000 lit + 200 transparent (Raylib)";
+    public double TargetMs => 16.7;
+
+    public IReadOnlyList<double> Run()
+    {
+        if (!VirtualDisplay.Ensure(out string reason))
+        {
+            Console.Error.WriteLine($"render bench skipped: {reason}");
+            return Array.Empty<double>();
+        }
+        var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
+        using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
+        Build();
+        // Frames last a fixed 1/60 s of game time so every run draws the same frames.
+        return Program.Sample(() => host.Step(1f / 60f), warmup: 60, samples: 300);
+    }
+
+    internal static void Build()
+    {
+        Palette.Meadow.Apply();
+        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 55f;
+        cam.farClipPlane = 200f;
+        camGo.AddComponent<Orbiter>();
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = Quaternion.Euler(50f, 30f, 0f);
+        var lamp = new GameObject("Lamp").AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.range = 12f;
+        lamp.color = new Color(1f, 0.8f, 0.5f);
+        lamp.transform.position = new Vector3(0, 3, 0);
+
+        var palette = Palette.Meadow;
+        Color[] colors = { palette.primary, palette.secondary, palette.accent, palette.metal, palette.light, palette.dark, palette.wall, palette.glow };
+        PrimitiveType[] shapes = { PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Cube, PrimitiveType.Cone, PrimitiveType.HexagonalPrism, PrimitiveType.Capsule, PrimitiveType.Cube };
+        var floor = Primitives.Create(PrimitiveType.Plane, Palette.Material(palette.floor));
+        floor.transform.localScale = new Vector3(6, 1, 6);
+
+        var rnd = new System.Random(7);
+        for (int i = 0; i < 2000; i++)
+        {
+            int gx = i % 50, gz = i / 50;
+            var go = Primitives.Create(shapes[rnd.Next(shapes.Length)], Palette.Material(colors[rnd.Next(colors.Length)]));
+            float s = 0.5f + (float)rnd.NextDouble() * 0.4f;
+            go.transform.localScale = Vector3.One * s;
+            go.transform.position = new Vector3((gx - 24.5f) * 1.1f, s * 0.5f, (gz - 19.5f) * 1.1f);
+            go.transform.rotation = Quaternion.Euler(0, (float)rnd.NextDouble() * 360f, 0);
+            if (i % 20 == 0) go.AddComponent<Turner>();
+        }
+        var glass = new Material[4];
+        for (int k = 0; k < glass.Length; k++)
+            glass[k] = new Material(Shader.Find("Standard (Transparent)")!) { color = colors[k].WithAlpha(0.45f) };
+        for (int i = 0; i < 200; i++)
+        {
+            var go = Primitives.Create(i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere, glass[i % glass.Length]);
+            go.transform.localScale = Vector3.One * 0.7f;
+            go.transform.position = new Vector3((float)rnd.NextDouble() * 50f - 25f, 1.2f + (float)rnd.NextDouble() * 2f, (float)rnd.NextDouble() * 40f - 20f);
+        }
+    }
+}

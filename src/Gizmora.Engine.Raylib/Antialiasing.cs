@@ -1,0 +1,100 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gizmora.Engine.Raylib;
+
+public enum AntiAliasing
+{
+    None,
+    /// <summary>An edge-smoothing pass over the drawn world: cheap on software GL, where multisampling is not.</summary>
+    Fxaa,
+    /// <summary>4x multisampling of the window (fine on a GPU; several times the cost on Mesa's software GL).</summary>
+    Msaa4x,
+}
+
+/// <summary>
+/// Draws the world into an offscreen target and then onto the screen through a fast approximate anti-aliasing
+/// pass: it finds edges by their luminance contrast and blends along them.
+/// </summary>
+internal sealed class FxaaPass : IDisposable
+{
+    private RenderTexture2D target;
+    private Raylib_cs.Shader shader;
+    private int texelLoc;
+    private bool loaded;
+
+    public bool Begin(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return false;
+        if (!loaded)
+        {
+            shader = RL.LoadShaderFromMemory(null, FragmentSource);
+            texelLoc = RL.GetShaderLocation(shader, "texel");
+            loaded = true;
+        }
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) RL.UnloadRenderTexture(target);
+            target = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        RL.BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>Leaves the offscreen target and draws it onto the screen, smoothed.</summary>
+    public void End()
+    {
+        RL.EndTextureMode();
+        var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
+        RL.SetShaderValue(shader, texelLoc, texel, ShaderUniformDataType.Vec2);
+        RL.BeginShaderMode(shader);
+        // Render targets are stored bottom row first; the negative height flips them upright.
+        RL.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        RL.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = default;
+        if (loaded) RL.UnloadShader(shader);
+        loaded = false;
+    }
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
+            float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
+            float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
+            float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            float lM = dot(m, toLuma);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            // Flat areas keep their pixel: only contrasty edges are blended.
+            if (lMax - lMin < max(0.04, lMax * 0.12)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = dot(b, toLuma);
+            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+        }
+        """;
+}

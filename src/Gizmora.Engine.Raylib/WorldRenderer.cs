@@ -1,0 +1,388 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Gizmora.Engine.Hosting;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gizmora.Engine.Raylib;
+
+/// <summary>
+/// Draws the world for every enabled camera in depth order. Each camera clears its viewport as its flags say and
+/// gets its own slice of the depth range, later cameras nearer, so an overlay camera (the inventory) draws over the
+/// ones below without clearing their colour. Opaque meshes go in few large batches per shader and texture;
+/// blended things follow far to near.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly WorldShaders shaders = new();
+    private readonly TextureCache textures = new();
+    private readonly RaylibFonts fonts;
+    private readonly EffectsDrawer effects;
+    private readonly RenderView view = new();
+    private readonly Dictionary<BatchKey, VertexPool> pools = new();
+    private readonly Dictionary<BatchKey, List<(float depth, PartCache part)>> groups = new();
+    private readonly List<BatchKey> groupOrder = new();
+    private readonly List<PartCache> run = new();
+    private int frame;
+    private int passStamp;
+
+    /// <summary>Batches draw together when their shader, texture and (for scrolling) material agree.</summary>
+    internal readonly record struct BatchKey(ShaderKind kind, Texture? texture, Material? scrollMaterial);
+
+    private readonly LightingRig rig = new();
+
+    /// <summary>Parts that look wider than this many pixels count as big surfaces for the opaque order.</summary>
+    private const float BigSurfacePixels = 900f;
+
+    public WorldRenderer(RaylibFonts fonts)
+    {
+        this.fonts = fonts;
+        effects = new EffectsDrawer(textures, fonts);
+    }
+
+    public bool HasCameras(EngineHost host) => host.GetModule<RenderModule>()?.cameras.Count > 0;
+
+    /// <summary>True when some camera clears the whole screen, so nothing behind it can show.</summary>
+    public bool CoversScreen(EngineHost host)
+    {
+        var module = host.GetModule<RenderModule>();
+        if (module == null) return false;
+        foreach (var c in module.cameras)
+            if (c.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && c.rect == new Rect(0, 0, 1, 1)) return true;
+        return false;
+    }
+
+    public void Render(EngineHost host)
+    {
+        frame++;
+        var module = host.GetModule<RenderModule>();
+        if (module == null) return;
+        var cams = module.CamerasInDrawOrder();
+        rig.Update(module);
+        if (cams.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var savedProjection = Rlgl.GetMatrixProjection();
+            var savedModelview = Rlgl.GetMatrixModelview();
+            int slices = 1;
+            for (int i = 1; i < cams.Count; i++)
+                if (cams[i].clearFlags != CameraClearFlags.Nothing) slices++;
+            int slice = 0;
+            for (int i = 0; i < cams.Count; i++)
+            {
+                if (i > 0 && cams[i].clearFlags != CameraClearFlags.Nothing) slice++;
+                DrawCamera(cams[i], module, slice, slices);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelview);
+        }
+        textures.EndFrame();
+        ReleaseIdleBatches();
+    }
+
+    private void DrawCamera(Camera cam, RenderModule module, int slice, int slices)
+    {
+        // Viewports are in framebuffer pixels, which differ from screen pixels on scaled displays.
+        float sx = RL.GetRenderWidth() / (float)Math.Max(1, Screen.width);
+        float sy = RL.GetRenderHeight() / (float)Math.Max(1, Screen.height);
+        var r = cam.pixelRect;
+        int x = (int)MathF.Round(r.x * sx), y = (int)MathF.Round(r.y * sy);
+        int w = (int)MathF.Round(r.width * sx), h = (int)MathF.Round(r.height * sy);
+        if (w <= 0 || h <= 0) return;
+        Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h, x == 0 && y == 0 && w == RL.GetRenderWidth() && h == RL.GetRenderHeight());
+
+        Matrix4x4 viewMatrix = cam.worldToCameraMatrix;
+        Matrix4x4 projection = DepthSlice(cam.projectionMatrix, slice, slices);
+        Matrix4x4 viewProj = viewMatrix * projection;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
+        passStamp++;
+
+        module.BuildView(cam, view);
+        effects.BeginCamera(cam);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // Opaque surfaces replace what is behind them: blending would only cost a read of every pixel.
+        Rlgl.DisableColorBlend();
+        DrawOpaque(cam, module, viewProj);
+        Rlgl.EnableColorBlend();
+        // The sky goes in after the opaque surfaces, at the far end of the depth range: only pixels that nothing
+        // covers pay for it.
+        if (cam.clearFlags == CameraClearFlags.Skybox)
+        {
+            DrawSky();
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
+        }
+        DrawBlended(cam, module, viewProj);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Matrix4x4 DepthSlice(Matrix4x4 p, int slice, int slices)
+    {
+        // Window depth d in [lo, hi] instead of [0, 1]: clip z' = z * (hi - lo) + w * (hi + lo - 1).
+        float lo = 1f - (slice + 1f) / slices, hi = 1f - (float)slice / slices;
+        float a = hi - lo, b = hi + lo - 1f;
+        p.M13 = p.M13 * a + p.M14 * b;
+        p.M23 = p.M23 * a + p.M24 * b;
+        p.M33 = p.M33 * a + p.M34 * b;
+        p.M43 = p.M43 * a + p.M44 * b;
+        return p;
+    }
+
+    private static void Clear(Camera cam, int x, int y, int w, int h, bool wholeTarget)
+    {
+        if (cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) return;
+        Rlgl.DrawRenderBatchActive();
+        // A clear of the whole target is a fast path for the rasterizer; a scissored one is drawn pixel by pixel.
+        if (!wholeTarget)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
+        var bg = cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : RenderSettings.skyHorizonColor;
+        var c = RaylibBackend.ToRl(bg);
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Rlgl.ClearScreenBuffers();
+        if (!wholeTarget) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>A vertical gradient from the horizon colour at the bottom to the sky colour at the top, behind everything.</summary>
+    private static void DrawSky()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var top = RaylibBackend.ToRl(RenderSettings.skyTopColor);
+        var bottom = RaylibBackend.ToRl(RenderSettings.skyHorizonColor);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.TexCoord2f(0, 0);
+        const float Far = 0.99999f;
+        Rlgl.Vertex3f(-1, -1, Far);
+        Rlgl.Vertex3f(1, -1, Far);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1, 1, Far);
+        Rlgl.Vertex3f(-1, 1, Far);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOpaque(Camera cam, RenderModule module, Matrix4x4 viewProj)
+    {
+        foreach (var list in groups.Values) list.Clear();
+        groupOrder.Clear();
+        foreach (var item in view.opaque)
+        {
+            var part = Part(item);
+            if (part == null) continue;
+            var key = KeyOf(item);
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<(float, PartCache)>();
+            if (list.Count == 0) groupOrder.Add(key);
+            // Near to far, except that big surfaces (floors, walls) go last: whatever stands on them then hides
+            // their pixels before those are shaded.
+            float order = item.pixelSize > BigSurfacePixels ? float.MaxValue / 2 + item.depth : item.depth;
+            list.Add((order, part));
+        }
+        foreach (var key in groupOrder)
+        {
+            // Near to far, so that hidden surfaces fail the depth test before they are shaded.
+            var list = groups[key];
+            list.Sort((a, b) => a.depth.CompareTo(b.depth));
+            run.Clear();
+            foreach (var (_, part) in list) run.Add(part);
+            DrawBatch(key, run, cam, module, viewProj);
+        }
+        run.Clear();
+    }
+
+    private void DrawBlended(Camera cam, RenderModule module, Matrix4x4 viewProj)
+    {
+        BatchKey runKey = default;
+        run.Clear();
+        void FlushRun()
+        {
+            if (run.Count == 0) return;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            DrawBatch(runKey, run, cam, module, viewProj);
+            run.Clear();
+        }
+        foreach (var item in view.blended)
+        {
+            if (item.kind == DrawKind.Mesh)
+            {
+                var part = Part(item);
+                if (part == null) continue;
+                var key = KeyOf(item);
+                if (run.Count > 0 && key != runKey) FlushRun();
+                runKey = key;
+                run.Add(part);
+                continue;
+            }
+            FlushRun();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            switch (item.kind)
+            {
+                case DrawKind.Text: effects.Draw((TextMesh)item.renderer!); break;
+                case DrawKind.Line: effects.Draw((LineRenderer)item.renderer!); break;
+                case DrawKind.Particles: effects.Draw(item.particles!); break;
+                case DrawKind.Lightning: effects.Draw(item.bolt!); break;
+            }
+        }
+        FlushRun();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private const int LodSlots = 4;
+
+    private PartCache? Part(in DrawItem item)
+    {
+        var r = (MeshRenderer)item.renderer!;
+        var caches = r.drawCache as PartCache[];
+        // One cache per submesh and level of detail, so cameras that see the object at different sizes do not
+        // rebuild each other's vertices.
+        int slot = item.subMesh * LodSlots + Math.Min(item.lod, LodSlots - 1);
+        if (caches == null || caches.Length <= slot)
+        {
+            var grown = new PartCache[Math.Max(slot + 1, item.mesh!.subMeshCount * LodSlots)];
+            if (caches != null) Array.Copy(caches, grown, caches.Length);
+            r.drawCache = caches = grown;
+        }
+        var part = caches[slot] ??= new PartCache();
+        return part.Refresh(r, item.mesh!, item.subMesh, item.material!, rig) && part.indexCount > 0 ? part : null;
+    }
+
+    private static BatchKey KeyOf(in DrawItem item)
+    {
+        var m = item.material!;
+        var kind = m.shader.kind;
+        return new BatchKey(kind, m.mainTexture, kind == ShaderKind.Scroll ? m : null);
+    }
+
+    private void DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
+    {
+        if (!pools.TryGetValue(key, out var pool)) pools[key] = pool = new VertexPool();
+        foreach (var p in parts) pool.Touch(p, frame);
+
+        var program = shaders.Get(key.kind);
+        Rlgl.EnableShader(program.shader.Id);
+        if (program.passStamp != passStamp)
+        {
+            SetPassUniforms(program, cam, module, viewProj);
+            program.passStamp = passStamp;
+        }
+        var scroll = Vector2.Zero;
+        if (key.scrollMaterial is { } sm)
+        {
+            var speed = sm.GetVector("_ScrollSpeed");
+            scroll = new Vector2(speed.X, speed.Y) * Time.time;
+            scroll = new Vector2(scroll.X - MathF.Floor(scroll.X), scroll.Y - MathF.Floor(scroll.Y));
+        }
+        SetVec2(program.scroll, scroll);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(textures.Id(key.texture));
+        pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private unsafe void SetPassUniforms(WorldShaders.Program p, Camera cam, RenderModule module, Matrix4x4 viewProj)
+    {
+        Rlgl.SetUniformMatrix(p.viewProj, Matrix4x4.Transpose(viewProj));
+        SetVec3(p.eye, cam.transform.position);
+        float t = Time.time;
+        Rlgl.SetUniform(p.time, &t, (int)ShaderUniformDataType.Float, 1);
+
+        Span<Vector3> dirDir = stackalloc Vector3[WorldShaders.MaxDirectional];
+        Span<Vector3> dirColor = stackalloc Vector3[WorldShaders.MaxDirectional];
+        Span<Vector4> pointPos = stackalloc Vector4[WorldShaders.MaxPoint];
+        Span<Vector3> pointColor = stackalloc Vector3[WorldShaders.MaxPoint];
+        int dirs = rig.DirectionalCount, points = 0;
+        for (int i = 0; i < dirs; i++)
+        {
+            dirDir[i] = rig.Direction(i);
+            dirColor[i] = rig.Color(i);
+        }
+        Vector3 eye = cam.transform.position;
+        var candidates = new List<(float dist, Light light)>();
+        foreach (var light in module.lights)
+            if (light.type != LightType.Directional) candidates.Add((Vector3.Distance(light.transform.position, eye) - light.range, light));
+        // With more point lights than the shader takes, the ones reaching nearest the eye win.
+        candidates.Sort((a, b) => a.dist.CompareTo(b.dist));
+        foreach (var (_, light) in candidates)
+        {
+            if (points == pointPos.Length) break;
+            var lp = light.transform.position;
+            pointPos[points] = new Vector4(lp, MathF.Max(light.range, 0.001f));
+            pointColor[points++] = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+        }
+        Rlgl.SetUniform(p.dirCount, &dirs, (int)ShaderUniformDataType.Int, 1);
+        fixed (Vector3* d = dirDir) Rlgl.SetUniform(p.dirDir, d, (int)ShaderUniformDataType.Vec3, dirDir.Length);
+        fixed (Vector3* d = dirColor) Rlgl.SetUniform(p.dirColor, d, (int)ShaderUniformDataType.Vec3, dirColor.Length);
+        Rlgl.SetUniform(p.pointCount, &points, (int)ShaderUniformDataType.Int, 1);
+        fixed (Vector4* d = pointPos) Rlgl.SetUniform(p.pointPos, d, (int)ShaderUniformDataType.Vec4, pointPos.Length);
+        fixed (Vector3* d = pointColor) Rlgl.SetUniform(p.pointColor, d, (int)ShaderUniformDataType.Vec3, pointColor.Length);
+
+        SetColor(p.ambientSky, RenderSettings.ambientSkyColor, RenderSettings.ambientIntensity);
+        SetColor(p.fogColor, RenderSettings.fogColor, 1f);
+        SetVec2(p.fogRange, RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero);
+        SetColor(p.edgeColor, new Engine.Color(1f, 0.55f, 0.15f), 1f);
+    }
+
+    private static unsafe void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    private static unsafe void SetVec2(int loc, Vector2 v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1);
+    }
+
+    private static void SetColor(int loc, Engine.Color c, float scale) => SetVec3(loc, new Vector3(c.r, c.g, c.b) * scale);
+
+    /// <summary>Ages the pools' parts and frees pools no camera has drawn from for a few seconds.</summary>
+    private void ReleaseIdleBatches()
+    {
+        foreach (var pool in pools.Values) pool.EndFrame(frame);
+        if (frame % 60 != 0) return;
+        List<BatchKey>? idle = null;
+        foreach (var (k, pool) in pools)
+            if (frame - pool.lastUsedFrame > 180) (idle ??= new()).Add(k);
+        if (idle == null) return;
+        foreach (var k in idle)
+        {
+            pools[k].Dispose();
+            pools.Remove(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var pool in pools.Values) pool.Dispose();
+        pools.Clear();
+        shaders.Dispose();
+        textures.Dispose();
+        effects.Dispose();
+    }
+}

@@ -1,0 +1,223 @@
+using System;
+using System.Collections.Generic;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gizmora.Engine.Raylib;
+
+/// <summary>
+/// The GLSL 330 programs for meshes, one small program per <see cref="ShaderKind"/> built from a shared source
+/// with defines. Vertices arrive already in world space and lit by the sky and the directional lights (the batcher
+/// does both), carrying their material's colour, emission and effect values, so one draw covers many objects.
+/// </summary>
+internal sealed class WorldShaders : IDisposable
+{
+    public const int MaxDirectional = 4;
+    public const int MaxPoint = 8;
+
+    internal sealed class Program
+    {
+        public Raylib_cs.Shader shader;
+        public int viewProj, eye, time, scroll, dirCount, dirDir, dirColor, pointCount, pointPos, pointColor;
+        public int ambientSky, fogColor, fogRange, edgeColor;
+        /// <summary>The frame-and-camera pass whose shared values this program last received.</summary>
+        public int passStamp = -1;
+    }
+
+    private readonly Dictionary<ShaderKind, Program> programs = new();
+
+    public Program Get(ShaderKind kind)
+    {
+        if (programs.TryGetValue(kind, out var p)) return p;
+        p = Compile(kind);
+        programs[kind] = p;
+        return p;
+    }
+
+    private static Program Compile(ShaderKind kind)
+    {
+        string defines = "#version 330\n#define KIND_" + kind.ToString().ToUpperInvariant() + "\n";
+        var shader = RL.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
+        if (!RL.IsShaderValid(shader)) throw new InvalidOperationException($"The {kind} shader did not compile (see the log above)");
+        int L(string n) => RL.GetShaderLocation(shader, n);
+        return new Program
+        {
+            shader = shader,
+            viewProj = L("uViewProj"), eye = L("uEye"), time = L("uTime"), scroll = L("uScroll"),
+            dirCount = L("uDirCount"), dirDir = L("uDirDir"), dirColor = L("uDirColor"),
+            pointCount = L("uPointCount"), pointPos = L("uPointPos"), pointColor = L("uPointColor"),
+            ambientSky = L("uAmbientSky"),
+            fogColor = L("uFogColor"), fogRange = L("uFogRange"), edgeColor = L("uEdgeColor"),
+        };
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in programs.Values) RL.UnloadShader(p.shader);
+        programs.Clear();
+    }
+
+    private const string VertexSource = """
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec2 aUv;
+        layout(location = 2) in vec3 aNormal;
+        layout(location = 3) in vec4 aColor;
+        layout(location = 4) in vec4 aLight;
+        layout(location = 5) in vec4 aEmission;
+        layout(location = 6) in vec4 aParams;
+
+        uniform mat4 uViewProj;
+        uniform float uTime;
+        uniform vec2 uScroll;
+
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec2 vUv;
+        out vec4 vColor;
+        out vec4 vLight;
+        out vec4 vEmission;
+        #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
+        out vec4 vParams;
+        #endif
+
+        float hash11(float n) { return fract(sin(n) * 43758.5453); }
+
+        void main()
+        {
+            vec3 world = aPosition;
+        #ifdef KIND_GLITCH
+            // Horizontal tears in thin bands that jump a few times a second.
+            float band = floor(world.y * 14.0 + floor(uTime * 9.0) * 3.7);
+            float tear = step(0.82, hash11(band)) * (hash11(band + 1.3) - 0.5);
+            world.x += tear * aParams.z * 2.5;
+            world.z += tear * aParams.z * 1.2;
+        #endif
+            vWorld = world;
+            vNormal = aNormal;
+            vUv = aUv + uScroll;
+            vColor = aColor;
+            vLight = aLight;
+        #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
+            vParams = aParams;
+            vEmission = aEmission;
+        #else
+            // Plain surfaces need only the metallic value; it rides in the emission's spare channel.
+            vEmission = vec4(aEmission.rgb, aParams.x);
+        #endif
+            gl_Position = uViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    // The sky and the directional lights arrive baked into vLight (see LightingRig); what depends on the eye or
+    // on the distance to a point light is worked out here.
+    private const string FragmentSource = """
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        in vec4 vLight;
+        in vec4 vEmission;
+        #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
+        in vec4 vParams;
+        #endif
+
+        uniform sampler2D texture0;
+        uniform vec3 uEye;
+        uniform float uTime;
+        uniform int uDirCount;
+        uniform vec3 uDirDir[4];
+        uniform vec3 uDirColor[4];
+        uniform int uPointCount;
+        uniform vec4 uPointPos[8];
+        uniform vec3 uPointColor[8];
+        uniform vec3 uAmbientSky;
+        uniform vec3 uFogColor;
+        uniform vec2 uFogRange;
+        uniform vec3 uEdgeColor;
+
+        out vec4 fragColor;
+
+        float hash21(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash21(i), hash21(i + vec2(1, 0)), u.x), mix(hash21(i + vec2(0, 1)), hash21(i + vec2(1, 1)), u.x), u.y);
+        }
+
+        void main()
+        {
+            vec4 tex = texture(texture0, vUv);
+            vec3 albedo = tex.rgb * vColor.rgb;
+            float alpha = tex.a * vColor.a;
+            vec3 emission = vEmission.rgb;
+        #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
+            float metallic = vParams.x;
+        #else
+            float metallic = vEmission.a;
+        #endif
+        #ifdef KIND_DISSOLVE
+            float n = (noise(vUv * 7.0) * 0.65 + noise(vUv * 19.0) * 0.35) * 0.999;
+            float amount = vParams.y;
+            if (n < amount) discard;
+            float edge = 0.06;
+            if (amount > 0.0 && n < amount + edge) emission += uEdgeColor * 2.0 * (1.0 - (n - amount) / edge);
+        #endif
+        #ifdef KIND_UNLIT
+            vec3 color = albedo + emission;
+        #else
+            vec3 N = normalize(vNormal);
+            if (!gl_FrontFacing) N = -N;
+            vec3 V = normalize(uEye - vWorld);
+            float facing = max(dot(N, V), 0.0);
+            vec3 color = albedo * vLight.rgb * 2.0 * (1.0 - metallic * 0.35);
+            float gloss = vLight.a;
+            if (gloss > 0.02 && uDirCount > 0)
+            {
+                // A highlight from the key light only (the others are fill), with a cheap stand-in for a Blinn
+                // power: a falloff squared three times, narrower as gloss rises.
+                vec3 L = -uDirDir[0];
+                float ndh = dot(N, normalize(L + V));
+                float sp = max(1.0 - (1.0 - ndh) * mix(3.0, 24.0, gloss), 0.0);
+                sp *= sp;
+                sp *= sp;
+                sp *= sp;
+                color += uDirColor[0] * sp * gloss * mix(vec3(0.35), albedo * 1.5, metallic);
+            }
+            for (int i = 0; i < uPointCount; i++)
+            {
+                vec3 d = uPointPos[i].xyz - vWorld;
+                float d2 = dot(d, d);
+                float r = uPointPos[i].w;
+                if (d2 < r * r)
+                {
+                    float dist = sqrt(d2);
+                    float fall = 1.0 - dist / r;
+                    fall *= fall;
+                    float ndl = dot(N, d) / max(dist, 0.0001);
+                    color += albedo * uPointColor[i] * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
+                }
+            }
+            float rimLight = 1.0 - facing;
+            color += rimLight * rimLight * rimLight * 0.10 * uAmbientSky;
+            color += emission;
+        #endif
+        #if defined(KIND_GLOW) || defined(KIND_GLITCH)
+            // Rim glow: range widens the glowing edge, power sharpens it.
+            float rim = pow(1.0 - facing, max(vEmission.a, 0.01));
+            color += max(emission, albedo * 0.5) * rim * vParams.w * 2.0;
+        #endif
+        #ifdef KIND_GLITCH
+            float scan = 0.82 + 0.18 * sin(vWorld.y * 90.0 + uTime * 12.0);
+            float flick = 1.0 - vParams.z * 4.0 * step(0.6, hash21(vec2(floor(uTime * 24.0), 3.0)));
+            color *= scan;
+            alpha *= clamp(scan * flick, 0.0, 1.0);
+        #endif
+            // Fog by view depth, which the rasterizer already has (1 / w).
+            if (uFogRange.y > uFogRange.x)
+                color = mix(color, uFogColor, clamp((1.0 / gl_FragCoord.w - uFogRange.x) / (uFogRange.y - uFogRange.x), 0.0, 1.0));
+            fragColor = vec4(color, alpha);
+        }
+        """;
+}

@@ -1,0 +1,28 @@
+namespace Gizmora;
+
+/// <summary>Registers every scene the game can load, the app scene first (build index 0).</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        SceneManager.RegisterScene(Main.mainScene, MainScene.Build);
+        SceneManager.RegisterScene(Main.levelSelectSceneName, MapScene.Build);
+    }
+
+    /// <summary>Registers the scenes and loads the app scene: what the desktop program does to start the game.</summary>
+    public static void Boot()
+    {
+        GameState.ResetAll();
+        RegisterAll();
+        SceneManager.LoadScene(Main.mainScene, LoadSceneMode.Single);
+    }
+}
+
+/// <summary>The level-select map scene, loaded once and kept for the whole run.</summary>
+public static class MapScene
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("LevelSelect");
+    }
+}

@@ -1,0 +1,71 @@
+namespace Gizmora;
+
+// The places where the app root hands over to the level controller, the UI root, the windows and the map.
+public sealed partial class Main
+{
+    /// <summary>Starts the level at a 1-based play position behind the transition with the loading icon.</summary>
+    private void GotoLevel(int level)
+    {
+        int id = Game.GetLevelId(level - 1);
+        if (id <= 0)
+        {
+            Logger.Log("No level at play position " + level);
+            return;
+        }
+        LoadScene(LevelSettings.LevelSceneName(id), true, true);
+    }
+
+    private void DisableButtons() { }
+
+    private void PauseEnergy() { }
+
+    private void StartQualityCountOnFirstMenu()
+    {
+        if (firstMenuOpened) return;
+        firstMenuOpened = true;
+        quality?.StartCount();
+    }
+
+    private bool firstMenuOpened;
+
+    private void OpenUIMenu(int menuId) { }
+
+    /// <summary>How often the back key got past the window manager and the transition to the UI root.</summary>
+    internal int backPresses;
+
+    private void GoBackInUI() => backPresses++;
+
+    private void OnLoadSceneCovered() { }
+
+    private void OnLevelInited() { }
+
+    private void OnCutsceneInited() { }
+
+    private void ActivateLevelContent(bool flag)
+    {
+        var level = Level.instance;
+        if (level != null && EngineObject.Exists(level)) level.Activate(flag);
+    }
+
+    /// <summary>A scene that cannot be loaded leaves the player on the map rather than behind the cover.</summary>
+    private void SceneLoadFailed(string scene)
+    {
+        location = Location.LEVEL_SELECT;
+        OpenMenu((int)Location.LEVEL_SELECT);
+        transition.TransitionOut();
+    }
+
+    public void GotoNextLevel()
+    {
+        oldLocation = Location.GAME;
+        OpenMenu((int)Location.LEVEL_SELECT);
+        location = Location.LEVEL_SELECT;
+        transition.TransitionOut();
+    }
+
+    /// <summary>At most one debug key acts per frame, in this order (only with the debug switch on).</summary>
+    private void HandleDebugKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.A)) Ads.ShowRewardedVideoAd(false);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Gizmora;
+
+/// <summary>Builds the app scene "Main": the app root with its managers and the transition cover.</summary>
+public static class MainScene
+{
+    public static readonly Color CoverColor = new(0.09f, 0.13f, 0.24f, 1f);
+    public static readonly Color ChargeColor = new(0.38f, 0.86f, 0.45f, 1f);
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("Main");
+        var main = root.AddComponent<Main>();
+        main.settings = Settings.Shipped();
+        main.levelSettings = LevelSettings.Shipped();
+        main.cheats = new Cheats();
+        main.quality = root.AddComponent<Quality>();
+        main.game = root.AddComponent<Game>();
+        // The normal start is the main menu: a start level that matches no level id.
+        main.startLevel = 0;
+        main.startZibGame = "";
+        main.transition = BuildTransition(root.transform);
+        main.soundEngine = BuildSoundEngine(root.transform);
+    }
+
+    /// <summary>The sound engine with its four playlist controllers; every controller starts silent and fades in.</summary>
+    public static SoundEngine BuildSoundEngine(Transform parent)
+    {
+        var go = new GameObject("SoundEngine");
+        go.transform.SetParent(parent, false);
+        var sound = go.AddComponent<SoundEngine>();
+        sound.settings = SoundSettings.Shipped();
+        var audio = AudioManager.instance!;
+        sound.mainMenuController = audio.GetController("MainTheme");
+        sound.droneController = audio.GetController("Drone");
+        sound.sfxController = audio.GetController("AmbienceFX");
+        sound.musicController = audio.GetController("Music");
+        foreach (var c in new[] { sound.mainMenuController, sound.droneController, sound.sfxController, sound.musicController })
+            c.volume = 0f;
+        // Ambience effects come now and then, the music with a breath between pieces.
+        (sound.sfxController.gapMin, sound.sfxController.gapMax) = (4f, 12f);
+        (sound.musicController.gapMin, sound.musicController.gapMax) = (2f, 6f);
+        return sound;
+    }
+
+    /// <summary>A full-screen cover over everything, with a battery that charges while a level loads.</summary>
+    internal static Transition BuildTransition(Transform? parent)
+    {
+        var canvas = UiBuild.Canvas("Transition", 1000, parent);
+        var transition = canvas.gameObject.AddComponent<Transition>();
+        var cover = UiBuild.Fill(canvas.transform, "Background");
+        // The cover swallows taps, so nothing behind it reacts while it is up.
+        transition.background = UiBuild.Image(cover, CoverColor, raycastTarget: true);
+
+        var iconRect = UiBuild.Rect(cover, "LoadingIcon", new Vector2(560, 250));
+        var icon = iconRect.gameObject.AddComponent<LoadingIcon>();
+        UiBuild.Image(iconRect, Color.white, Sprite.Icon("battery"));
+        var maskRect = UiBuild.Rect(iconRect, "Charge", new Vector2(icon.maskWidth, 150), new Vector2(0f, 0.5f));
+        maskRect.pivot = new Vector2(0f, 0.5f);
+        maskRect.anchoredPosition = new Vector2(62, 0);
+        maskRect.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        UiBuild.Image(maskRect, Color.white);
+        var fill = UiBuild.Rect(maskRect, "Fill", new Vector2(icon.maskWidth, 150), new Vector2(0f, 0.5f));
+        fill.pivot = new Vector2(0f, 0.5f);
+        fill.anchoredPosition = Vector2.Zero;
+        UiBuild.Image(fill, ChargeColor, Sprite.Panel(new PanelStyle { cornerRadius = 18f, gloss = 0.25f }));
+        icon.mask = maskRect;
+        transition.icon = icon;
+        iconRect.localScale = Vector3.Zero;
+        canvas.gameObject.SetActive(false);
+        return transition;
+    }
+}

@@ -1,0 +1,107 @@
+using System.IO;
+
+namespace Gizmora;
+
+/// <summary>Writes the player's progress to one file after nearly every change and reads it once at start-up.</summary>
+public static class SaveLoad
+{
+    public const string FileName = "gizmora.dat";
+
+    /// <summary>The record last read or written; null until a file is read or a save happens.</summary>
+    public static GameData? data;
+
+    public static string savePath = "";
+
+    /// <summary>Where an unreadable file was moved, so no later save overwrites it; empty when none.</summary>
+    public static string quarantinedPath = "";
+
+    internal static void ResolvePath() => savePath = Path.Combine(Application.persistentDataPath, FileName);
+
+    public static void Load()
+    {
+        ResolvePath();
+        data = null;
+        try
+        {
+            if (File.Exists(savePath))
+            {
+                var info = new FileInfo(savePath);
+                if (info.Length > GameDataFormat.MaxFileBytes)
+                    throw new InvalidDataException($"save file too large ({info.Length} bytes)");
+                data = GameDataFormat.Read(File.ReadAllBytes(savePath));
+            }
+            Logger.Log("Data loaded");
+        }
+        catch (Exception e)
+        {
+            data = null;
+            Logger.Log("Data load error " + e.Message);
+            KeepAside();
+        }
+    }
+
+    /// <summary>
+    /// A file we cannot read may still hold a player's progress: move it aside instead of letting the next
+    /// save overwrite it.
+    /// </summary>
+    private static void KeepAside()
+    {
+        try
+        {
+            if (!File.Exists(savePath)) return;
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string target = savePath + ".unreadable-" + stamp;
+            for (int n = 1; File.Exists(target); n++) target = savePath + ".unreadable-" + stamp + "-" + n;
+            File.Move(savePath, target);
+            quarantinedPath = target;
+        }
+        catch (Exception e)
+        {
+            Logger.Log("Data load error " + e.Message);
+        }
+    }
+
+    /// <summary>Writes the whole model; false when the file could not be written (the old file is then intact).</summary>
+    public static bool Save()
+    {
+        if (string.IsNullOrEmpty(savePath)) ResolvePath();
+        string temp = savePath + ".tmp";
+        try
+        {
+            var d = new GameData
+            {
+                firstRun = false,
+                quality = (int)Quality.currentQuality,
+                manualQuality = Quality.manualQuality,
+                soundOn = Model.isSoundOn,
+                musicOn = Model.isMusicOn,
+                hapticsOn = Model.isHapticsOn,
+                lastCompleteLevel = Model.lastCompleteLevel,
+                batteryCount = Model.batteryCount,
+                levelStars = Model.levelStars,
+                batteryReady = Model.batteryReady,
+                batteryTime = Model.batteryTime,
+                pauseTime = Model.pauseTime,
+                puzzleLevel = Model.puzzleLevel,
+                zibGameHighscore = Model.zibGameHighscore,
+            };
+            data = d;
+            Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
+            // Write beside the file and swap it in, so a failure midway never destroys the last good save.
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                GameDataFormat.Write(d, fs);
+                fs.Flush(true);
+            }
+            File.Move(temp, savePath, overwrite: true);
+            Logger.Log("Data saved " + Time.time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Logger.Log("Error saving data: " + e.Message);
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,155 @@
+namespace Gizmora;
+
+/// <summary>
+/// The full-screen cover that hides every scene change. It fades in for a reason, tells the app root when the
+/// screen is covered, and fades out when asked; for a level it lifts only once the level has reported itself
+/// and the loading icon is done, after <see cref="startLevelDelay"/>.
+/// </summary>
+public sealed class Transition : Behaviour
+{
+    public enum TransitionType
+    {
+        LoadScene = 0,
+        LoadZibGame = 1,
+        LevelComplete = 2,
+        BackToMenu = 3,
+        AutoPlay = 4,
+        Init = 5,
+        CutsceneComplete = 6,
+    }
+
+    public static Transition? instance;
+
+    public TransitionType transitionType;
+    public bool active;
+    public bool inited;
+    public float transitionInSpeed = 1f;
+    public float transitionOutSpeed = 1f;
+    public float startLevelDelay = 2f;
+    public float transitionProgress;
+    public Image? background;
+    public LoadingIcon? icon;
+    public bool levelReady;
+    public bool iconLoaded;
+    public bool startingLevel;
+
+    public void Init()
+    {
+        instance = this;
+        inited = true;
+        icon?.Init(this);
+    }
+
+    public void StartTransition(TransitionType type)
+    {
+        bool wasActive = active;
+        active = true;
+        transitionType = type;
+        // The cover goes on before its opacity is set: the opacity only reaches graphics that are shown.
+        ShowCover(true);
+        if (wasActive || type == TransitionType.Init)
+        {
+            // A fade still running from before would lift the cover again.
+            Tween.Kill(this);
+            UpdateValue(1f);
+            Events.FireSystemEvent(Events.SystemEventType.TransitionInComplete, transitionType);
+        }
+        else
+        {
+            UpdateValue(0f);
+            Tween.Value(0f, 1f, transitionInSpeed, UpdateValue).SetEase(Ease.OutCubic).SetTarget(this)
+                .OnComplete(() => Events.FireSystemEvent(Events.SystemEventType.TransitionInComplete, transitionType));
+        }
+        Events.FireSystemEvent(Events.SystemEventType.StartTransition, transitionType);
+    }
+
+    private void ShowCover(bool on)
+    {
+        if (background != null) background.gameObject.SetActive(on);
+        gameObject.SetActive(on);
+    }
+
+    /// <summary>Starts the fade-out; a second call runs a second fade with its own events.</summary>
+    public void TransitionOut()
+    {
+        Tween.Value(1f, 0f, transitionOutSpeed, UpdateValue).SetEase(Ease.OutCubic).SetTarget(this)
+            .OnComplete(TransitionOutComplete);
+        Events.FireSystemEvent(Events.SystemEventType.TransitionOut, transitionType);
+    }
+
+    private void TransitionOutComplete()
+    {
+        active = false;
+        ShowCover(false);
+        Events.FireSystemEvent(Events.SystemEventType.TransitionOutComplete, transitionType);
+    }
+
+    public void UpdateValue(float value)
+    {
+        transitionProgress = value;
+        Utils.SetGameObjectAlpha(gameObject, value);
+    }
+
+    public void ShowLoading()
+    {
+        levelReady = false;
+        iconLoaded = false;
+        startingLevel = false;
+        icon?.Show();
+    }
+
+    public void OnLevelLoaded()
+    {
+        levelReady = true;
+        CheckLoadedState();
+    }
+
+    public void IconAnimationComplete()
+    {
+        iconLoaded = true;
+        CheckLoadedState();
+    }
+
+    private void CheckLoadedState()
+    {
+        if (startingLevel || !levelReady || !iconLoaded) return;
+        startingLevel = true;
+        Invoke(nameof(TransitionOut), startLevelDelay);
+    }
+}
+
+/// <summary>The battery on the cover that pops in and charges while a level loads.</summary>
+public sealed class LoadingIcon : Behaviour
+{
+    /// <summary>The fill whose width shows the charge.</summary>
+    public RectTransform? mask;
+    public float loadSpeed = 1f;
+    public float popScale = 0.7f;
+    public float maskWidth = 410f;
+    public float showSpeed = 0.8f;
+    public Transition? transition;
+
+    public void Init(Transition main)
+    {
+        transition = main;
+        popScale *= ScaleManager.uiScale;
+    }
+
+    public void Show()
+    {
+        transform.localScale = Vector3.Zero;
+        if (mask != null) mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
+        Tween.Kill(transform);
+        if (mask != null) Tween.Kill(mask);
+
+        transform.ScaleTo(popScale, showSpeed).SetEase(Ease.OutBack);
+        if (mask != null)
+        {
+            var m = mask;
+            Tween.To(() => m.sizeDelta.X, w => m.sizeDelta = new Vector2(w, m.sizeDelta.Y), maskWidth, loadSpeed)
+                .SetDelay(showSpeed).SetTarget(m);
+        }
+        transform.ScaleTo(0f, 0.4f).SetDelay(showSpeed + 0.5f + loadSpeed).SetEase(Ease.InBack)
+            .OnComplete(() => transition?.IconAnimationComplete());
+    }
+}

@@ -1,0 +1,103 @@
+namespace Gizmora;
+
+/// <summary>
+/// Everything the player touches inside a view. A component does its own mechanics and reports what happened
+/// to its listener scripts through <see cref="DispatchEvent"/>.
+/// </summary>
+public abstract partial class BaseComponent : Behaviour
+{
+    public enum ComponentEventType
+    {
+        Start = 0,
+        Stop = 1,
+        Update = 2,
+        Snap = 3,
+        Action = 4,
+        Tap = 5,
+        Finish = 6,
+        SectorChange = 7,
+    }
+
+    /// <summary>The touchable component on which the last press began.</summary>
+    public static BaseComponent? currentComponent;
+
+    public List<ComponentEventReceiver?>? listenerScripts;
+    public bool isEnabled = true;
+    public bool hintEnabled = true;
+    public bool hasHint = true;
+    public bool isActivated = true;
+    public bool doUpdate = true;
+    public bool haptics = true;
+    public bool hintWhenDisabled;
+    public bool keepColliderActive;
+    public Collider? collider;
+    public string componentId = "";
+
+    public virtual void Init()
+    {
+        collider = GetComponent<Collider>() ?? gameObject.AddComponent<BoxCollider>();
+        UpdateCollider();
+        if (string.IsNullOrEmpty(componentId)) componentId = gameObject.name;
+    }
+
+    public void Enable(bool flag, bool keepUpdating)
+    {
+        isEnabled = flag;
+        doUpdate = keepUpdating;
+        UpdateCollider();
+        OnEnabled(isEnabled);
+    }
+
+    public void Activate(bool flag)
+    {
+        isActivated = flag;
+        UpdateCollider();
+    }
+
+    public void UpdateCollider()
+    {
+        if (collider != null && EngineObject.Exists(collider))
+            collider.enabled = keepColliderActive || (isActivated && isEnabled);
+    }
+
+    public virtual void OnEnabled(bool flag) { }
+
+    public virtual void Finish() { }
+
+    public virtual void Kill()
+    {
+        Enable(false, true);
+        Destroy(gameObject);
+    }
+
+    public void KillEffectComplete() => Destroy(gameObject);
+
+    public static void ResetComponent() => currentComponent = null;
+
+    /// <summary>
+    /// Tells every listener, in list order (the list may grow while it is walked). Every event but continuous
+    /// motion and automatic completion is a player's deed: it clears a hint on this component and restarts
+    /// the HUD's idle timer.
+    /// </summary>
+    public void DispatchEvent(ComponentEventType type, object? data)
+    {
+        if (listenerScripts != null)
+        {
+            for (int i = 0; i < listenerScripts.Count; i++)
+            {
+                var listener = listenerScripts[i];
+                if (listener != null && EngineObject.Exists(listener)) listener.ReceiveComponentEvent(this, type, data);
+            }
+        }
+        if (type == ComponentEventType.Update || type == ComponentEventType.Finish) return;
+        try
+        {
+            Level.instance?.HintEvent(this);
+            LevelHooks.restartIdleTimer?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Logger.Log(e.Message);
+        }
+    }
+}

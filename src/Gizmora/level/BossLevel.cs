@@ -1,0 +1,50 @@
+namespace Gizmora;
+
+/// <summary>A boss level: no exit; it ends when the reward batteries have been collected.</summary>
+public abstract partial class BossLevel : Level
+{
+    public Battery?[] batteries = Array.Empty<Battery?>();
+    /// <summary>The level already has a star, so the rewards were taken before.</summary>
+    public bool completed;
+
+    public override void Init()
+    {
+        base.Init();
+        int i = id - 1;
+        completed = i >= 0 && i < Model.levelStars.Length && Model.levelStars[i] >= 1f;
+        foreach (var b in batteries)
+        {
+            if (b == null || !EngineObject.Exists(b)) continue;
+            if (completed) Destroy(b.gameObject);
+            else
+            {
+                b.Init();
+                b.Enable(false, true);
+            }
+        }
+    }
+
+    public override void StartToPlay()
+    {
+        base.StartToPlay();
+        LevelHooks.showInfoText?.Invoke(Language.GetText("bossText" + id.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new Vector2(0f, -360f), 1f);
+    }
+
+    public virtual void CollectBatteries()
+    {
+        float delay = 0f;
+        if (!completed)
+        {
+            int count = batteries.Length;
+            Model.AddBatteries(count, true);
+            for (int i = 0; i < count; i++)
+            {
+                var b = batteries[i];
+                if (b != null && EngineObject.Exists(b)) LevelHooks.collectLevelBattery?.Invoke(b.gameObject, i * 0.3f);
+            }
+            delay = count * 0.45f + 1.5f;
+        }
+        Invoke(nameof(LevelComplete), delay);
+    }
+}

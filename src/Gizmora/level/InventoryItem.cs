@@ -1,0 +1,8 @@
+namespace Gizmora;
+
+/// <summary>An item the player carries in the inventory bar.</summary>
+public partial class InventoryItem : Behaviour
+{
+    /// <summary>The item's id, as pickables and use targets name it.</summary>
+    public string type = "";
+}

@@ -1,0 +1,483 @@
+namespace Gizmora;
+
+/// <summary>
+/// The base of every level script: the frame of a played level with its view and hotspot tables, the open
+/// view, cut-scene views, the 2D puzzle of a connector, the exit, an input lock, shake and slow motion.
+/// Level scripts override the virtual operations to chain views and open the exit.
+/// </summary>
+public abstract partial class Level : ComponentEventReceiver
+{
+    public enum LevelState { Play = 0, Complete = 1 }
+
+    public static Level? instance;
+
+    public LevelState state;
+    public Interactable[] interactables = Array.Empty<Interactable>();
+    public View[] views = Array.Empty<View>();
+    public GameObject? content;
+    public View? currentView;
+    public View? viewInFocus;
+    public bool cameraLocked;
+    public bool isInCutScene;
+    public bool isInPuzzle;
+    public bool locked;
+    public bool exitOpened;
+    public bool canShowBackButton = true;
+    public int id;
+    public int finalViewId;
+    public int delayedView;
+    public InventoryItem[] items = Array.Empty<InventoryItem>();
+    public PuzzleConnector? connector;
+    public BaseComponent? componentInFocus;
+
+    private bool completeReported;
+    private bool subscribed;
+    // The cut-scene lock a pending delayed open took ahead of time, so it can be given back.
+    private bool delayedCutSceneLock;
+    // The view each pending OpenViewComplete was scheduled for and when it is due, oldest first.
+    private readonly Queue<(View view, double due)> pendingOpenCompletes = new();
+    // The cut-scene view whose EndCutScene is pending.
+    private View? cutSceneView;
+
+    protected override void Start()
+    {
+        // A level scene opened without the app root stays inert.
+        if (Main.instance != null) Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        RemoveListeners();
+        if (instance == this) instance = null;
+    }
+
+    // ---- virtual operations ----
+
+    public virtual void Init()
+    {
+        instance = this;
+        state = LevelState.Play;
+        if (LevelHooks.resetCamera != null) LevelHooks.resetCamera();
+        else Debug.Log("No game camera found");
+        foreach (var i in interactables) i.Init();
+        foreach (var v in views)
+        {
+            v.Init();
+            v.InitCameras();
+        }
+        ShowBackButton(false);
+        if (!subscribed)
+        {
+            Events.OnLevelEvent += HandleLevelEvent;
+            Events.OnViewEvent += HandleViewEvent;
+            Events.OnInventoryEvent += HandleInventoryEvent;
+            Events.OnTouchEvent += HandleTouchEvent;
+            Events.OnSystemEvent += HandleSystemEvent;
+            Events.OnPuzzleEvent += HandlePuzzleEvent;
+            subscribed = true;
+        }
+        Events.FireSystemEvent(Events.SystemEventType.LevelInited, this);
+        LevelHooks.setItems?.Invoke(items);
+        content ??= GameObject.Find("/Content");
+        LevelHooks.hudClosePuzzle?.Invoke(true, false);
+        foreach (var item in items)
+            if (item != null) item.transform.localScale *= ScaleManager.uiScale;
+    }
+
+    public virtual void StartToPlay()
+    {
+        state = LevelState.Play;
+        OpenMainCamera(false, -1);
+        PlaySound("introLevel");
+        Events.FireLevelEvent(Events.LevelEventType.StartToPlay, this);
+    }
+
+    public virtual void HandleLevelEvent(Events.LevelEventType type, Level? level, object? data) { }
+
+    public virtual void HandleViewEvent(Events.ViewEventType type, View? view, object? data) { }
+
+    public virtual void OnInteractableAction(int id) { }
+
+    public virtual void OnExit()
+    {
+        PlaySound("doorEnter");
+        OpenView(finalViewId, 0.3f, false);
+        Invoke(nameof(LevelComplete), 0.7f);
+    }
+
+    public virtual void OnExitOpened()
+    {
+        exitOpened = true;
+        ShowBackButton(false);
+        Events.FireRobotEvent(Events.RobotEventType.LevelFinish);
+    }
+
+    /// <summary>The zoom into a view has ended.</summary>
+    public virtual void OpenViewComplete()
+    {
+        // A timed run takes its own entry; a level script calling it directly finishes the current view.
+        var scheduledFor = currentView;
+        if (pendingOpenCompletes.Count > 0 && pendingOpenCompletes.Peek().due <= Time.timeAsDouble + 1e-4)
+            scheduledFor = pendingOpenCompletes.Dequeue().view;
+        // A view left before its zoom ended must not finish the opening of the view that replaced it.
+        if (currentView == null || scheduledFor != currentView) return;
+        if (!exitOpened && !currentView.isCutScene) ShowBackButton(true);
+        currentView.OpenComplete();
+    }
+
+    public virtual void GoBack()
+    {
+        if (isInPuzzle)
+        {
+            ClosePuzzle();
+            return;
+        }
+        if (currentView == null || locked || (LevelHooks.cameraZooming?.Invoke() ?? false)) return;
+        if (currentView.parent != null) OpenView(currentView.parent.id, false);
+        else
+        {
+            OpenMainCamera(false, -1);
+            PlaySound("ui_cameramoveOUT");
+        }
+    }
+
+    /// <summary>Hint handling of dropped items is added with the hints.</summary>
+    public virtual void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item) { }
+
+    public virtual void Disable()
+    {
+        foreach (var v in views) v.Close();
+        ActivateInteractables(false);
+        RemoveListeners();
+    }
+
+    public virtual void RemoveListeners()
+    {
+        Events.OnLevelEvent -= HandleLevelEvent;
+        Events.OnViewEvent -= HandleViewEvent;
+        Events.OnInventoryEvent -= HandleInventoryEvent;
+        Events.OnTouchEvent -= HandleTouchEvent;
+        Events.OnSystemEvent -= HandleSystemEvent;
+        Events.OnPuzzleEvent -= HandlePuzzleEvent;
+        subscribed = false;
+    }
+
+    // ---- handlers ----
+
+    private void HandleSystemEvent(Events.SystemEventType type, object? data)
+    {
+        if (type == Events.SystemEventType.TransitionOut && data is Transition.TransitionType.LoadScene) StartToPlay();
+    }
+
+    private void HandleTouchEvent(Events.TouchEventType type, object? delta)
+    {
+        if (locked || isInPuzzle || cameraLocked) return;
+        switch (type)
+        {
+            case Events.TouchEventType.Swipe:
+                if (delta is Vector2 d) LevelHooks.orbitDelta?.Invoke(d);
+                break;
+            case Events.TouchEventType.Pinch:
+                float pinch = delta is float f ? f : 1f;
+                if (pinch < (Settings.instance?.pinchSensitivity ?? 0.95f) && !isInCutScene
+                    && (LevelHooks.backButtonActive?.Invoke() ?? false))
+                    GoBack();
+                break;
+        }
+    }
+
+    private void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    {
+        if (type == Events.PuzzleEventType.Closed) GoBack();
+        else if (type == Events.PuzzleEventType.Completed) PuzzleComplete();
+    }
+
+    // ---- views ----
+
+    public View? FindView(int viewId) => Array.Find(views, v => v != null && v.id == viewId);
+
+    public Interactable? FindInteractable(int interactableId) => Array.Find(interactables, i => i != null && i.id == interactableId);
+
+    /// <summary>Opens a view after a delay; one delayed open at most, a later call replaces it.</summary>
+    public void OpenView(int viewId, float delay, bool hideUI)
+    {
+        delayedView = viewId;
+        var view = FindView(viewId);
+        bool cutScene = view != null && view.isCutScene;
+        if (cutScene)
+        {
+            currentView?.ActivateComponents(false);
+            if (!delayedCutSceneLock) TakeCutSceneLock();
+            delayedCutSceneLock = true;
+        }
+        else if (delayedCutSceneLock && IsInvoking(nameof(OpenDelayedView)))
+        {
+            // The replaced open had locked the level for its cut-scene.
+            ReleaseDelayedCutSceneLock();
+        }
+        CancelInvoke(nameof(OpenDelayedView));
+        Invoke(nameof(OpenDelayedView), delay);
+    }
+
+    public void OpenDelayedView()
+    {
+        bool tookLock = delayedCutSceneLock;
+        delayedCutSceneLock = false;
+        OpenView(delayedView, false);
+        // The cut-scene could not open (disabled, missing, or another cut-scene plays): give the lock back.
+        if (tookLock && (currentView == null || currentView.id != delayedView || !currentView.isCutScene)) ReleaseCutSceneLock();
+    }
+
+    private void TakeCutSceneLock()
+    {
+        isInCutScene = true;
+        locked = true;
+        CancelInvoke(nameof(LockTimeOut));
+        LevelHooks.hudButtonsEnabled?.Invoke(false);
+    }
+
+    private void ReleaseDelayedCutSceneLock()
+    {
+        delayedCutSceneLock = false;
+        ReleaseCutSceneLock();
+    }
+
+    private void ReleaseCutSceneLock()
+    {
+        // A cut-scene that is really playing keeps its lock until its own end.
+        if (currentView != null && currentView.isCutScene && currentView.isOpened) return;
+        isInCutScene = false;
+        LevelHooks.hudButtonsEnabled?.Invoke(true);
+        Lock(false, 5f);
+    }
+
+    /// <summary>Opens a view at once; a playing cut-scene is left only by its own end.</summary>
+    public void OpenView(int targetId, bool cutSceneEnd)
+    {
+        if (Main.instance != null && Main.instance.finishLevelOnTap) LevelComplete();
+        var view = FindView(targetId);
+        if (view == null || !view.isEnabled) return;
+        if (currentView != null && currentView.isCutScene && !cutSceneEnd) return;
+
+        int oldViewId = -1;
+        if (currentView != null)
+        {
+            oldViewId = currentView.id;
+            currentView.Close();
+            Events.FireLevelEvent(Events.LevelEventType.CloseView, this, oldViewId);
+        }
+        currentView = view;
+        view.Open();
+        ActivateInteractables(!view.disableInteractables);
+        view.interactable?.Activate(false);
+        LevelHooks.goToView?.Invoke(view, oldViewId);
+
+        if (view.isCutScene)
+        {
+            isInCutScene = true;
+            ShowBackButton(false);
+            LevelHooks.hudButtonsEnabled?.Invoke(false);
+            cutSceneView = view;
+            Invoke(nameof(EndCutScene), view.duration);
+        }
+        else
+        {
+            float zoomTime = Settings.instance?.viewZoomTime ?? 0.5f;
+            pendingOpenCompletes.Enqueue((view, Time.timeAsDouble + zoomTime));
+            Invoke(nameof(OpenViewComplete), zoomTime);
+        }
+        Events.FireLevelEvent(Events.LevelEventType.OpenView, this, targetId);
+        HintEvent(null);
+        PlaySound("zoom");
+    }
+
+    /// <summary>A cut-scene view has played; the lock and the HUD come back even when the view was left first.</summary>
+    public void EndCutScene()
+    {
+        var view = cutSceneView ?? currentView;
+        cutSceneView = null;
+        LevelHooks.hudButtonsEnabled?.Invoke(true);
+        isInCutScene = false;
+        Lock(false, 5f);
+        if (view == null) return;
+        if (currentView == view)
+        {
+            if (view.targetView != null) OpenView(view.targetView.id, true);
+            else GoBack();
+        }
+        view.OnAction(view.id);
+    }
+
+    public void OpenMainCamera(bool instant, int snapPosition)
+    {
+        if (currentView != null)
+        {
+            var old = currentView;
+            old.Close();
+            Events.FireLevelEvent(Events.LevelEventType.CloseView, this, old.id);
+            currentView = null;
+        }
+        LevelHooks.gotoMainCamera?.Invoke(instant, snapPosition);
+        ActivateInteractables(true);
+        ShowBackButton(false);
+    }
+
+    public void EnableView(int id, bool flag, bool affectViewInteractable) => FindView(id)?.Enable(flag, affectViewInteractable);
+
+    public void SetViewCamera(int viewId, int cameraId, bool changeCamera)
+    {
+        var view = FindView(viewId);
+        if (view == null) return;
+        view.SetCamera(cameraId);
+        if (changeCamera) LevelHooks.goToView?.Invoke(view, -1);
+    }
+
+    // ---- interactables and components ----
+
+    public void ActivateInteractables(bool flag)
+    {
+        for (int i = 0; i < interactables.Length; i++) ActivateInteractable(i, flag);
+    }
+
+    public void ActivateInteractable(int id, bool flag)
+    {
+        var hotspot = FindInteractable(id);
+        if (hotspot != null && hotspot.reactionType != Interactable.ReactionType.Exit) hotspot.Activate(flag);
+    }
+
+    public void EnableInteractable(int id, bool flag) => FindInteractable(id)?.Enable(flag, false);
+
+    public void InteractableClicked(Interactable interactable)
+    {
+        if (state != LevelState.Play || locked || Utils.IsPointerOverUIObject()) return;
+        interactable.Interact();
+    }
+
+    public void ActivateComponents(bool flag)
+    {
+        foreach (var v in views) v.ActivateComponents(flag);
+    }
+
+    public void ActivateViewComponents(bool flag) => currentView?.ActivateComponents(flag);
+
+    public void FocusOnComponent(BaseComponent? component)
+    {
+        componentInFocus = component;
+        currentView?.FocusOn(component);
+    }
+
+    public void UnFocus()
+    {
+        componentInFocus = null;
+        currentView?.FocusOn(null);
+    }
+
+    // ---- 2D puzzles ----
+
+    public void OpenPuzzle(PuzzleConnector connector)
+    {
+        if (isInPuzzle || locked) return;
+        this.connector = connector;
+        isInPuzzle = true;
+        Lock(true, 1f);
+        ActivateInteractables(false);
+        PlaySound("puzzleOpen");
+        LevelHooks.createPuzzle?.Invoke(connector.puzzleId, connector.difficulty);
+        LevelHooks.hudOpenPuzzle?.Invoke();
+    }
+
+    public void PuzzleComplete()
+    {
+        if (connector != null) connector.Complete();
+        CancelInvoke(nameof(ClosePuzzle));
+        Invoke(nameof(ClosePuzzle), 1f);
+    }
+
+    public void ClosePuzzle()
+    {
+        if (!isInPuzzle || locked) return;
+        isInPuzzle = false;
+        connector?.Ready();
+        connector = null;
+        Lock(true, 1f);
+        PlaySound("puzzleClose");
+        LevelHooks.hudClosePuzzle?.Invoke(false, true);
+        LevelHooks.puzzleClosed?.Invoke();
+        if (currentView == null) ActivateInteractables(true);
+        else
+        {
+            ActivateInteractables(!currentView.disableInteractables);
+            currentView.interactable?.Activate(false);
+        }
+    }
+
+    // ---- completion, lock, shake, slow motion ----
+
+    /// <summary>Reports the level complete, once.</summary>
+    public void LevelComplete()
+    {
+        if (completeReported) return;
+        completeReported = true;
+        state = LevelState.Complete;
+        Events.FireSystemEvent(Events.SystemEventType.LevelCompleted, id);
+    }
+
+    public void Lock(bool flag, float duration)
+    {
+        locked = flag;
+        CancelInvoke(nameof(LockTimeOut));
+        if (flag) Invoke(nameof(LockTimeOut), duration);
+    }
+
+    public void LockTimeOut() => Lock(false, 5f);
+
+    public void Shake(float size, float time, bool vibrate)
+    {
+        LevelHooks.addShake?.Invoke(size, time);
+        if (vibrate) Haptics.Vibrate();
+    }
+
+    public void SlowDown(float timeScale, float time, float delay)
+    {
+        Tween.Kill(gameObject);
+        CancelInvoke(nameof(ResetTime));
+        Tween.Value(Time.timeScale, timeScale, 0.3f, UpdateTimeScale).SetEase(Ease.OutExpo).SetDelay(delay).SetTarget(gameObject);
+        Invoke(nameof(ResetTime), time + delay);
+    }
+
+    public void ResetTime()
+    {
+        Tween.Kill(gameObject);
+        Tween.Value(Time.timeScale, 1f, 0.3f, UpdateTimeScale).SetEase(Ease.InExpo).SetTarget(gameObject);
+    }
+
+    public void UpdateTimeScale(float value)
+    {
+        Time.timeScale = value;
+        Time.fixedDeltaTime = value * 0.02f;
+    }
+
+    // ---- HUD ----
+
+    public void ShowBackButton(bool flag)
+    {
+        if (canShowBackButton) LevelHooks.showBackButton?.Invoke(flag);
+    }
+
+    public void EnableShowBack(bool flag) => canShowBackButton = flag;
+
+    /// <summary>Shows or hides the level's content while the player visits the map.</summary>
+    public void Activate(bool flag)
+    {
+        if (content != null && EngineObject.Exists(content)) content.SetActive(flag);
+    }
+
+    // ---- hints ----
+
+    /// <summary>How many player deeds have reached the hint logic; the hints clear their target here.</summary>
+    internal int hintEvents;
+
+    public void HintEvent(BaseComponent? component) => hintEvents++;
+
+    private static void PlaySound(string id) => SoundEngine.instance?.PlaySound(id, 1f, 0f);
+}

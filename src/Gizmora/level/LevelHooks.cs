@@ -1,0 +1,46 @@
+namespace Gizmora;
+
+/// <summary>
+/// Where the level runtime reaches the managers of the app scene that are not part of it: the orbit camera,
+/// the HUD, the inventory and the 2D puzzle host. Each is set by its manager when it initialises; an unset one
+/// is absent and its step is skipped, as the runtime does for any missing object.
+/// </summary>
+public static class LevelHooks
+{
+    // Orbit camera.
+    public static Action? resetCamera;
+    public static Action<View, int>? goToView;
+    public static Action<bool, int>? gotoMainCamera;
+    public static Action<float, float>? addShake;
+    public static Action<Vector2>? orbitDelta;
+    public static Func<bool>? cameraZooming;
+
+    // HUD.
+    public static Action? restartIdleTimer;
+    public static Action<bool>? showBackButton;
+    public static Func<bool>? backButtonActive;
+    public static Action<bool>? hudButtonsEnabled;
+    public static Action<Vector3>? collectBattery;
+    public static Action? hudOpenPuzzle;
+    /// <summary>The info box: a text at a position, closed by a tap, after a delay.</summary>
+    public static Action<string, Vector2, float>? showInfoText;
+    /// <summary>A reward battery flies to the in-level counter after a delay.</summary>
+    public static Action<GameObject, float>? collectLevelBattery;
+    public static Action<bool, bool>? hudClosePuzzle;
+
+    // Inventory.
+    public static Action<InventoryItem[]>? setItems;
+    public static Action<string, Vector3>? collectItem;
+
+    // 2D puzzle host.
+    public static Action<int, int>? createPuzzle;
+    public static Action? puzzleClosed;
+
+    internal static void Reset()
+    {
+        resetCamera = null; goToView = null; gotoMainCamera = null; addShake = null; orbitDelta = null; cameraZooming = null;
+        restartIdleTimer = null; showBackButton = null; backButtonActive = null; hudButtonsEnabled = null;
+        collectBattery = null; hudOpenPuzzle = null; showInfoText = null; collectLevelBattery = null; hudClosePuzzle = null;
+        setItems = null; collectItem = null; createPuzzle = null; puzzleClosed = null;
+    }
+}

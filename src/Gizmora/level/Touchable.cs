@@ -1,0 +1,144 @@
+namespace Gizmora;
+
+/// <summary>A button, lid or anything else that acts when tapped.</summary>
+public partial class Touchable : BaseComponent
+{
+    public GameObject? objectToActivate;
+    public BaseComponent? targetScript;
+    public bool destroyAfterAction = true;
+    public bool disableAfterAction = true;
+    public bool activateTargetObject = true;
+    public bool enableTargetScript = true;
+    public string soundId = "";
+    public float soundVolume = 1f;
+
+    private bool CanTouch => isEnabled && isActivated && !Utils.IsPointerOverUIObject();
+
+    public override void OnMouseDown() => OnPress();
+    public override void OnMouseUp() => OnRelease();
+
+    /// <summary>A touch pressed on the collider.</summary>
+    public virtual void OnPress()
+    {
+        if (!CanTouch) return;
+        currentComponent = this;
+        if (!string.IsNullOrEmpty(soundId)) SoundEngine.instance?.PlaySound(soundId, soundVolume, 0f);
+    }
+
+    /// <summary>The release of a press that began on the collider, wherever the finger is now.</summary>
+    public virtual void OnRelease()
+    {
+        // A press on another component in between took the tap away.
+        if (!CanTouch || currentComponent != this) return;
+        OnAction();
+    }
+
+    public virtual void OnAction() => TouchAction();
+
+    /// <summary>The common action; the listeners hear it even when the component is on its way out.</summary>
+    protected void TouchAction()
+    {
+        if (objectToActivate != null && EngineObject.Exists(objectToActivate)) objectToActivate.SetActive(activateTargetObject);
+        if (targetScript != null && EngineObject.Exists(targetScript)) targetScript.Enable(enableTargetScript, true);
+        if (disableAfterAction) Enable(false, true);
+        if (destroyAfterAction) Kill();
+        DispatchEvent(ComponentEventType.Action, null);
+    }
+}
+
+/// <summary>An item to pick up into the inventory.</summary>
+public partial class Pickable : Touchable
+{
+    public string itemId = "";
+
+    public override void OnAction()
+    {
+        if (string.IsNullOrEmpty(itemId))
+        {
+            Debug.Log(gameObject.name + " has no item assigned");
+            return;
+        }
+        LevelHooks.collectItem?.Invoke(itemId, transform.position);
+        TouchAction();
+    }
+}
+
+/// <summary>A spot that opens a view.</summary>
+public partial class OpenView : Touchable
+{
+    public int viewId = -1;
+
+    public override void OnAction()
+    {
+        if (viewId < 0)
+        {
+            Debug.Log(gameObject.name + " has no viewId assigned");
+            return;
+        }
+        Level.instance?.OpenView(viewId, false);
+        TouchAction();
+    }
+}
+
+/// <summary>A hidden battery that refills the energy clock when tapped.</summary>
+public partial class Battery : Touchable
+{
+    /// <summary>The dissolve effect of the battery's object; absent until the effect props exist.</summary>
+    public Behaviour? dissolveEffect;
+    public float dissolveTime = 0.3f;
+    /// <summary>The battery's glow effects; they stop when it is collected.</summary>
+    public Behaviour?[] particles = Array.Empty<Behaviour?>();
+
+    public override void Init()
+    {
+        base.Init();
+        destroyAfterAction = false;
+    }
+
+    public override void OnAction()
+    {
+        foreach (var p in particles)
+            if (p != null && EngineObject.Exists(p)) p.enabled = false;
+        LevelHooks.collectBattery?.Invoke(transform.position + 0.5f * transform.forward);
+        Destroy(gameObject, dissolveEffect != null ? dissolveTime : 0f);
+        TouchAction();
+    }
+}
+
+/// <summary>A drop target for inventory items; a tap does nothing.</summary>
+public partial class UseTarget : Touchable
+{
+    public string[] itemIds = Array.Empty<string>();
+    public string usedItem = "";
+    public int correctItemId = -1;
+
+    public override void OnAction() { }
+
+    /// <summary>The inventory dropped an accepted item here; the listeners read <see cref="usedItem"/>.</summary>
+    public virtual void UseDroppedItem(string item)
+    {
+        usedItem = item;
+        TouchAction();
+    }
+}
+
+/// <summary>Reacts to an inventory event about one item.</summary>
+public partial class InventoryReactor : BaseComponent
+{
+    public Events.InventoryEventType eventType;
+    public string itemId = "";
+
+    protected override void OnEnable() => Events.OnInventoryEvent += HandleInventoryEvent;
+    protected override void OnDisable() => Events.OnInventoryEvent -= HandleInventoryEvent;
+
+    public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
+    {
+        if (type == eventType && item != null && item.type == itemId) React();
+    }
+
+    public void React()
+    {
+        DispatchEvent(ComponentEventType.Action, null);
+        Level.instance?.HintEvent(this);
+    }
+}

@@ -1,0 +1,131 @@
+namespace Gizmora;
+
+/// <summary>
+/// A camera viewpoint on a group of scene objects of a level: the pose the orbit camera flies to, the
+/// components that work while it is open, the hotspot that leads into it and where "back" returns to.
+/// </summary>
+public partial class View : ComponentEventReceiver
+{
+    public static View? instance;
+
+    public int id;
+    public Level? level;
+    /// <summary>The selected camera pose (see <see cref="SetCamera"/>).</summary>
+    public Transform? camera;
+    /// <summary>The camera poses below the view: objects whose name starts with "Camera".</summary>
+    public Transform[]? cameras;
+    public List<BaseComponent?> components = new();
+    public Interactable? interactable;
+    public View? parent;
+    public View? targetView;
+    public bool isEnabled = true;
+    public bool hintEnabled = true;
+    public bool isCutScene;
+    public bool isOpened;
+    public bool wasOpened;
+    public bool disableInteractables;
+    public float duration;
+    public float cameraAdjust = 1f;
+    public string openedSoundId = "";
+    public float openedSoundVolume = 1f;
+
+    public const string CameraPrefix = "Camera";
+
+    private bool subscribed;
+
+    public virtual void Init()
+    {
+        level = Level.instance;
+        foreach (var c in components)
+            if (c != null && EngineObject.Exists(c)) c.Init();
+        if (!subscribed)
+        {
+            Events.OnViewEvent += HandleViewEvent;
+            subscribed = true;
+        }
+        Close();
+    }
+
+    public virtual void HandleViewEvent(Events.ViewEventType type, View? view, object? data) { }
+
+    public virtual void RemoveListeners()
+    {
+        Events.OnViewEvent -= HandleViewEvent;
+        subscribed = false;
+    }
+
+    protected override void OnDestroy() => RemoveListeners();
+
+    /// <summary>The cameras below the view are only poses the orbit camera copies, so their objects go dark.</summary>
+    public virtual void InitCameras()
+    {
+        var found = new List<Transform>();
+        foreach (var t in GetComponentsInChildren<Transform>())
+            if (t != transform && t.gameObject.name.StartsWith(CameraPrefix, StringComparison.Ordinal)) found.Add(t);
+        cameras = found.ToArray();
+        foreach (var c in cameras) c.gameObject.SetActive(false);
+        if (cameras.Length == 0)
+            throw new InvalidOperationException($"View '{gameObject.name}' has no camera below it");
+        SetCamera(0);
+    }
+
+    public void SetCamera(int n)
+    {
+        if (cameras == null) return;
+        camera = cameras[n];
+    }
+
+    public virtual void Open()
+    {
+        PlayOpenedSound(true);
+        ActivateComponents(true);
+        isOpened = true;
+        wasOpened = true;
+    }
+
+    public virtual void OpenComplete() => ActivateComponents(true);
+
+    public virtual void Close()
+    {
+        PlayOpenedSound(false);
+        ActivateComponents(false);
+        isOpened = false;
+    }
+
+    public virtual void PlayOpenedSound(bool flag)
+    {
+        if (string.IsNullOrEmpty(openedSoundId)) return;
+        var sound = SoundEngine.instance;
+        if (sound == null) return;
+        if (!flag) sound.FadeSound(openedSoundId, 0f, 1f, null, true, false);
+        else if (sound.SoundIsPlaying(openedSoundId)) sound.FadeSound(openedSoundId, openedSoundVolume, 0.5f, null, false, false);
+        else sound.PlaySoundFade(openedSoundId, openedSoundVolume, 0.5f, openedSoundId);
+    }
+
+    public virtual void ActivateComponents(bool flag)
+    {
+        foreach (var c in components)
+            if (c != null && EngineObject.Exists(c)) c.Activate(flag);
+    }
+
+    public virtual void Enable(bool flag, bool affectInteractable)
+    {
+        isEnabled = flag;
+        if (affectInteractable && interactable != null) interactable.Enable(flag, false);
+    }
+
+    /// <summary>Reports progress to the other views and the level script.</summary>
+    public virtual void OnAction(object? data) => Events.FireViewEvent(Events.ViewEventType.Action, this, data);
+
+    /// <summary>Only the focused component works; none gives every component back.</summary>
+    public void FocusOn(BaseComponent? component)
+    {
+        if (component == null)
+        {
+            ActivateComponents(true);
+            return;
+        }
+        foreach (var c in components)
+            if (c != null && EngineObject.Exists(c)) c.Activate(c == component);
+    }
+}

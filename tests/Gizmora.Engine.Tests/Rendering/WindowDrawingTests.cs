@@ -1,0 +1,299 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Engine.Tests.Rendering;
+
+/// <summary>Draws through the real Raylib backend into the shared window and checks the pixels of screenshots.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowDrawingTests
+{
+    private readonly WindowFixture window;
+
+    public WindowDrawingTests(WindowFixture window) => this.window = window;
+
+    private static Camera MakeCamera(Vector3 position, Vector3 lookAt, string name = "Main Camera")
+    {
+        var go = new GameObject(name) { tag = Camera.MainCameraTag };
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        return go.AddComponent<Camera>();
+    }
+
+    private static GameObject Unlit(PrimitiveType type, Vector3 position, Color color, float size = 1f)
+    {
+        var go = Primitives.Create(type, new Material(Shader.Unlit) { color = color });
+        go.transform.position = position;
+        go.transform.localScale = Vector3.One * size;
+        return go;
+    }
+
+    /// <summary>A fresh window of the given size with a camera at -10 looking along +z over black.</summary>
+    private Camera BlackStage(int width, int height)
+    {
+        window.StartHost(width, height);
+        var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Color.black;
+        return cam;
+    }
+
+    [WindowFact]
+    public void Known_colours_land_where_the_camera_math_says_and_plus_x_is_on_the_right()
+    {
+        var cam = BlackStage(800, 600);
+        var red = Unlit(PrimitiveType.Cube, new Vector3(3, 0, 0), Color.red);
+        var blue = Unlit(PrimitiveType.Sphere, new Vector3(-3, 0, 0), Color.blue);
+        var green = Unlit(PrimitiveType.Cube, new Vector3(0, 2.5f, 0), Color.green);
+        // Nearer and in front of the white cube: depth testing must hide the white one's centre.
+        Unlit(PrimitiveType.Cube, new Vector3(0, -2, 2), Color.white, 1.5f);
+        var yellow = Unlit(PrimitiveType.Cube, new Vector3(0, -2, -1), new Color(1, 1, 0), 0.6f);
+        window.Step(2);
+
+        var shot = window.Capture("known-colours");
+        Assert.Equal(800, shot.Width);
+        Assert.Equal(600, shot.Height);
+        foreach (var (obj, color) in new[] { (red, Color.red), (blue, Color.blue), (green, Color.green), (yellow, new Color(1, 1, 0)) })
+        {
+            var p = cam.WorldToScreenPoint(obj.transform.position);
+            Assert.True(Snapshot.Distance(shot.At(p), color) < 0.06f, $"{obj.name} at {p} shows {shot.At(p)}, not {color}");
+        }
+        Assert.True(cam.WorldToScreenPoint(red.transform.position).X > 400, "+x projects to the right half");
+        Assert.True(cam.WorldToScreenPoint(green.transform.position).Y > 300, "+y projects to the upper half");
+        Assert.True(Snapshot.Distance(shot.At(30, 30), Color.black) < 0.02f, "the solid background colour fills the rest");
+    }
+
+    /// <summary>A small toy diorama with every kind of drawn thing, for looking at.</summary>
+    internal static Camera BuildSampleScene()
+    {
+        var palette = Palette.Workshop;
+        palette.Apply();
+        RenderSettings.fog = true;
+        var cam = MakeCamera(new Vector3(0, 4.2f, -8.5f), new Vector3(0, 0.9f, 0));
+        cam.fieldOfView = 50f;
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.intensity = 0.9f;
+        sun.color = new Color(1f, 0.96f, 0.9f);
+        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        var lamp = new GameObject("Lamp").AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.color = new Color(1f, 0.75f, 0.4f);
+        lamp.intensity = 1.2f;
+        lamp.range = 5f;
+        lamp.transform.position = new Vector3(2.4f, 1.6f, -1.2f);
+
+        GameObject Put(PrimitiveType type, Vector3 pos, Color color, Vector3? scale = null, Vector3? euler = null)
+        {
+            var go = Primitives.Create(type, Palette.Material(color));
+            go.transform.position = pos;
+            go.transform.localScale = scale ?? Vector3.One;
+            go.transform.eulerAngles = euler ?? Vector3.Zero;
+            return go;
+        }
+
+        Put(PrimitiveType.Plane, Vector3.Zero, palette.floor, new Vector3(2, 1, 2));
+        Put(PrimitiveType.Cube, new Vector3(0, 2.5f, 6f), palette.wall, new Vector3(16, 5, 0.4f));
+        Put(PrimitiveType.Cube, new Vector3(-2.6f, 0.5f, 0.6f), palette.primary, null, new Vector3(0, 20, 0));
+        Put(PrimitiveType.Cube, new Vector3(-2.5f, 1.3f, 0.6f), palette.accent, new Vector3(0.6f, 0.6f, 0.6f), new Vector3(0, -15, 0));
+        Put(PrimitiveType.Sphere, new Vector3(-1.0f, 0.6f, -1.2f), palette.secondary, Vector3.One * 1.2f);
+        Put(PrimitiveType.Cylinder, new Vector3(0.6f, 0.75f, 1.2f), palette.metal, new Vector3(0.8f, 0.75f, 0.8f));
+        Put(PrimitiveType.Cone, new Vector3(0.6f, 1.9f, 1.2f), palette.primary, new Vector3(0.9f, 0.8f, 0.9f));
+        Put(PrimitiveType.Torus, new Vector3(2.2f, 0.2f, 0.4f), palette.accent, Vector3.One * 1.4f);
+        Put(PrimitiveType.HexagonalPrism, new Vector3(3.4f, 0.25f, 2.2f), palette.secondary, new Vector3(1.2f, 0.5f, 1.2f));
+        Put(PrimitiveType.Capsule, new Vector3(-3.6f, 1f, 2.4f), palette.light, new Vector3(0.8f, 1f, 0.8f));
+
+        var metal = Material.Lit(palette.metal);
+        metal.SetFloat("_Metallic", 0.8f);
+        Put(PrimitiveType.Sphere, new Vector3(1.5f, 0.35f, -2.3f), palette.metal, Vector3.One * 0.7f).GetComponent<MeshRenderer>()!.sharedMaterial = metal;
+
+        var glow = new Material(Shader.Find("Gizmora/Glow")!) { color = palette.glow };
+        glow.SetColor("_EmissionColor", palette.glow * 0.6f);
+        Put(PrimitiveType.Sphere, new Vector3(2.4f, 1.6f, -1.2f), palette.glow, Vector3.One * 0.35f).GetComponent<MeshRenderer>()!.sharedMaterial = glow;
+
+        var glass = new Material(Shader.Find("Standard (Transparent)")!) { color = new Color(0.6f, 0.85f, 1f, 0.35f) };
+        Put(PrimitiveType.Cube, new Vector3(-0.2f, 0.5f, -2.6f), Color.white, new Vector3(1.1f, 1f, 0.2f)).GetComponent<MeshRenderer>()!.sharedMaterial = glass;
+
+        var label = new GameObject("Label").AddComponent<TextMesh>();
+        label.text = "GIZMORA 1234";
+        label.characterSize = 0.7f;
+        label.color = palette.dark;
+        label.fontStyle = FontStyle.Bold;
+        label.transform.position = new Vector3(0, 3.6f, 5.75f);
+
+        var laser = new GameObject("Laser").AddComponent<LineRenderer>();
+        laser.SetPositions(new[] { new Vector3(-2.5f, 1.3f, 0.6f), new Vector3(0.6f, 2.4f, 1.2f), new Vector3(3.4f, 0.6f, 2.2f) });
+        laser.startWidth = laser.endWidth = 0.07f;
+        laser.startColor = new Color(1f, 0.3f, 0.35f);
+        laser.endColor = new Color(1f, 0.6f, 0.3f);
+
+        var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.transform.position = new Vector3(-1f, 1.3f, -1.2f);
+        sparks.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
+        var main = sparks.main;
+        main.startSpeed = new ParticleSystem.MinMaxCurve(0.6f, 1.6f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.08f, 0.2f);
+        main.startLifetime = 1.4f;
+        main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.9f, 0.4f), new Color(1f, 0.55f, 0.2f));
+        main.gravityModifier = 0.15f;
+        main.prewarm = true;
+        sparks.emission.rateOverTime = 40f;
+        sparks.colorOverLifetime.enabled = true;
+        sparks.sizeOverLifetime.enabled = true;
+        sparks.blend = ParticleBlend.Additive;
+        sparks.Stop();
+        sparks.Play();
+
+        var boltStart = Put(PrimitiveType.Cylinder, new Vector3(4.2f, 1f, 3.6f), palette.dark, new Vector3(0.15f, 1f, 0.15f)).transform;
+        var boltEnd = Put(PrimitiveType.Cylinder, new Vector3(5.6f, 1f, 1.8f), palette.dark, new Vector3(0.15f, 1f, 0.15f)).transform;
+        var bolt = new GameObject("Bolt").AddComponent<LightningBolt>();
+        bolt.startPosition = boltStart.position + new Vector3(0, 1f, 0);
+        bolt.endPosition = boltEnd.position + new Vector3(0, 1f, 0);
+        return cam;
+    }
+
+    [WindowFact]
+    public void Sample_scene_draws_every_kind_of_thing_with_a_sky_and_a_lit_floor()
+    {
+        window.StartHost(1280, 720);
+        var cam = BuildSampleScene();
+        window.Step(10);
+        var shot = window.Capture("sample-scene");
+        // The sky gradient runs from the horizon colour towards the top colour.
+        var top = shot.At(640, 715);
+        Assert.True(top.b > top.r, $"the sky at the top is blue-ish, not {top}");
+        // The floor is lit: neither black nor blown out.
+        var floor = shot.At(cam.WorldToScreenPoint(new Vector3(-3.5f, 0, -2.5f)));
+        Assert.InRange(floor.r, 0.35f, 0.98f);
+    }
+
+    [WindowFact]
+    public void An_overlay_camera_draws_over_the_main_one_and_a_viewport_keeps_to_its_rect()
+    {
+        window.StartHost(800, 600);
+        var main = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        main.cullingMask = ~(1 << LayerMask.UI3D);
+        // A red wall right in front of the main camera: in one shared depth range it would hide everything.
+        Unlit(PrimitiveType.Cube, new Vector3(0, 0, -8), Color.red, 3f);
+
+        var overlayGo = new GameObject("Inventory Camera");
+        overlayGo.transform.position = new Vector3(200, 0, -10);
+        var overlay = overlayGo.AddComponent<Camera>();
+        overlay.depth = 1;
+        overlay.clearFlags = CameraClearFlags.Depth;
+        overlay.cullingMask = 1 << LayerMask.UI3D;
+        var item = Unlit(PrimitiveType.Cube, new Vector3(200, 0, 10), Color.green, 2f);
+        item.layer = LayerMask.UI3D;
+
+        var cornerGo = new GameObject("Corner Camera");
+        cornerGo.transform.position = new Vector3(-200, 0, -10);
+        var corner = cornerGo.AddComponent<Camera>();
+        corner.depth = 2;
+        corner.rect = new Rect(0.75f, 0.75f, 0.25f, 0.25f);
+        corner.clearFlags = CameraClearFlags.SolidColor;
+        corner.backgroundColor = Color.blue;
+        Unlit(PrimitiveType.Cube, new Vector3(-200, 0, 0), new Color(1, 1, 0), 2f);
+        window.Step(2);
+
+        var shot = window.Capture("overlay-and-viewport");
+        Assert.True(Snapshot.Distance(shot.At(overlay.WorldToScreenPoint(item.transform.position)), Color.green) < 0.06f, "the overlay's item shows over the wall");
+        Assert.True(Snapshot.Distance(shot.At(250, 300), Color.red) < 0.06f, "the wall shows around it");
+        var c = corner.pixelRect;
+        Assert.True(Snapshot.Distance(shot.At(c.center.X, c.center.Y), new Color(1, 1, 0)) < 0.06f, "the corner camera's cube");
+        Assert.True(Snapshot.Distance(shot.At(c.x + 4, c.y + 4), Color.blue) < 0.06f, "the corner camera's background");
+        Assert.True(Snapshot.Distance(shot.At(c.x - 6, c.y - 6), Color.red) < 0.06f, "outside the corner viewport");
+    }
+
+    [WindowFact]
+    public void Transparent_materials_blend_with_what_is_behind_them()
+    {
+        window.StartHost(640, 480);
+        var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        Unlit(PrimitiveType.Cube, new Vector3(0, 0, 15), Color.white, 20f);
+        var glass = Primitives.Create(PrimitiveType.Quad, new Material(Shader.Find("Unlit/Transparent")!) { color = new Color(1, 0, 0, 0.5f) });
+        glass.transform.localScale = Vector3.One * 3f;
+        window.Step(2);
+        var shot = window.Capture("transparency");
+        var mid = shot.At(cam.WorldToScreenPoint(Vector3.Zero));
+        Assert.True(Snapshot.Distance(mid, new Color(1, 0.5f, 0.5f)) < 0.06f, $"half red over white is pink, not {mid}");
+    }
+
+    [WindowFact]
+    public void The_side_facing_the_light_is_brighter_and_a_point_light_warms_what_is_near()
+    {
+        window.StartHost(640, 480);
+        var cam = MakeCamera(new Vector3(0, 4, -6), Vector3.Zero);
+        RenderSettings.fog = false;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        // Shining down and slightly from the camera's side.
+        sun.transform.rotation = Quaternion.Euler(70, 0, 0);
+        var cube = Primitives.Create(PrimitiveType.Cube, Material.Lit(new Color(0.8f, 0.8f, 0.8f)));
+        cube.transform.localScale = Vector3.One * 2f;
+        window.Step(2);
+        var shot = window.Capture("lit-cube");
+        var top = shot.At(cam.WorldToScreenPoint(new Vector3(0, 1, 0)));
+        var front = shot.At(cam.WorldToScreenPoint(new Vector3(0, -0.3f, -1)));
+        Assert.True(top.r > front.r + 0.05f, $"top {top} should be brighter than front {front}");
+
+        var lamp = new GameObject("Lamp").AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.color = new Color(1, 0.3f, 0.1f);
+        lamp.intensity = 2f;
+        lamp.range = 3f;
+        lamp.transform.position = new Vector3(0, -0.3f, -2f);
+        window.Step(1);
+        var warmed = window.Capture("lit-cube-lamp").At(cam.WorldToScreenPoint(new Vector3(0, -0.3f, -1)));
+        Assert.True(warmed.r > front.r + 0.1f && warmed.r - warmed.b > front.r - front.b + 0.1f, $"the lamp warms the front: {front} -> {warmed}");
+    }
+
+    [WindowFact]
+    public void A_resized_window_draws_and_captures_at_its_new_size()
+    {
+        var cam = BlackStage(800, 600);
+        var red = Unlit(PrimitiveType.Sphere, new Vector3(2, 1, 0), Color.red);
+        Screen.SetResolution(640, 400);
+        window.Step(3);
+        Assert.Equal(640, Screen.width);
+        Assert.Equal(400, Screen.height);
+        var shot = window.Capture("resized");
+        Assert.Equal(640, shot.Width);
+        Assert.Equal(400, shot.Height);
+        Assert.True(Snapshot.Distance(shot.At(cam.WorldToScreenPoint(red.transform.position)), Color.red) < 0.06f);
+    }
+
+    [WindowFact]
+    public void Text_lines_and_particles_leave_their_colour_where_they_are()
+    {
+        var cam = BlackStage(640, 480);
+        var text = new GameObject("Code").AddComponent<TextMesh>();
+        text.text = "ML";
+        text.characterSize = 1f;
+        text.fontSize = 10;
+        text.fontStyle = FontStyle.Bold;
+        text.color = Color.green;
+        text.transform.position = new Vector3(-2, 2, 0);
+        var line = new GameObject("Laser").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(-3, -1, 0), new Vector3(3, -1, 0) });
+        line.startWidth = line.endWidth = 0.3f;
+        line.startColor = line.endColor = Color.red;
+        var fx = new GameObject("Puff").AddComponent<ParticleSystem>();
+        fx.transform.position = new Vector3(2.5f, 2, 0);
+        fx.main.startSpeed = 0f;
+        fx.main.startSize = 1.2f;
+        fx.main.startColor = Color.blue;
+        fx.emission.rateOverTime = 0f;
+        fx.shape.enabled = false;
+        fx.Emit(10);
+        window.Step(2);
+        var shot = window.Capture("text-line-particles");
+        Assert.True(shot.At(cam.WorldToScreenPoint(new Vector3(0, -1, 0))).r > 0.8f, "the line is red along its middle");
+        Assert.True(shot.At(cam.WorldToScreenPoint(new Vector3(2.5f, 2, 0))).b > 0.5f, "the particles are blue at their centre");
+        // Some pixels of the text block are green, and the text sits where its anchor says.
+        var tp = cam.WorldToScreenPoint(text.transform.position);
+        int green = 0;
+        for (int dx = -40; dx <= 40; dx += 2)
+            for (int dy = -15; dy <= 15; dy += 2)
+                if (shot.At(tp.X + dx, tp.Y + dy).g > 0.6f) green++;
+        Assert.True(green > 10, $"the text is drawn around its anchor ({green} green samples)");
+    }
+}

@@ -1,0 +1,126 @@
+using System.IO;
+using Gizmora.Engine.Hosting;
+using Gizmora.Engine.Raylib;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Gizmora.Engine.Tests.Window;
+
+/// <summary>
+/// A test that opens the real window. Skipped, with the reason, when there is no display and no Xvfb to make one,
+/// or when GIZMORA_SKIP_WINDOW_TESTS is set.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GIZMORA_SKIP_WINDOW_TESTS")))
+            Skip = "Window tests are switched off (GIZMORA_SKIP_WINDOW_TESTS is set)";
+        else if (!VirtualDisplay.CanProvide(out string reason))
+            Skip = $"No window can be opened: {reason}";
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "Window";
+}
+
+/// <summary>
+/// The one window of the test process, shared by every window test (a process can hold only one). Each test gets
+/// a fresh host on it; the window closes, and a started Xvfb ends, after the last test.
+/// </summary>
+public sealed class WindowFixture : IDisposable
+{
+    private EngineHost? host;
+
+    public RaylibBackend? Backend { get; private set; }
+
+    /// <summary>Where screenshots go: a folder in the test output.</summary>
+    public string ShotFolder { get; } = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    /// <summary>A fresh host drawing into the shared window at the given size; the previous one is disposed.</summary>
+    public EngineHost StartHost(int width = 960, int height = 540)
+    {
+        host?.Dispose();
+        if (!VirtualDisplay.Ensure(out string reason)) throw new InvalidOperationException($"No display for window tests: {reason}");
+        Backend = new RaylibBackend(width, height, "Gizmora tests") { KeepWindowOpen = true };
+        // No frame pacing: tests step the clock themselves.
+        host = new EngineHost(Backend, new EngineHostOptions { RethrowExceptions = true, TargetFrameRate = 0 });
+        return host;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) host!.Step(1f / 60f);
+    }
+
+    /// <summary>Draws a frame, saves it under <see cref="ShotFolder"/> and reads it back.</summary>
+    public Snapshot Capture(string name)
+    {
+        string path = Path.Combine(ShotFolder, name + ".png");
+        if (File.Exists(path)) File.Delete(path);
+        Assert.True(ScreenCapture.CaptureScreenshot(path));
+        Step();
+        Assert.True(File.Exists(path), $"The screenshot {path} was not written");
+        return Snapshot.Load(path);
+    }
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        host = null;
+        RaylibBackend.CloseSharedWindow();
+        VirtualDisplay.Stop();
+    }
+}
+
+/// <summary>The pixels of a PNG, addressed like screen points: origin at the bottom left, y up.</summary>
+public sealed class Snapshot
+{
+    private readonly Raylib_cs.Color[] pixels;
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Path { get; }
+
+    private Snapshot(string path, int w, int h, Raylib_cs.Color[] pixels)
+    {
+        Path = path;
+        Width = w;
+        Height = h;
+        this.pixels = pixels;
+    }
+
+    public static Snapshot Load(string path)
+    {
+        var image = RL.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0, $"{path} is not a readable PNG");
+            var px = new Raylib_cs.Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                    px[y * image.Width + x] = RL.GetImageColor(image, x, y);
+            return new Snapshot(path, image.Width, image.Height, px);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The colour at a screen point (bottom-left origin).</summary>
+    public Color At(float x, float y)
+    {
+        int px = Math.Clamp((int)x, 0, Width - 1), py = Math.Clamp(Height - 1 - (int)y, 0, Height - 1);
+        var c = pixels[py * Width + px];
+        return Color.FromBytes(c.R, c.G, c.B, c.A);
+    }
+
+    public Color At(Vector3 screenPoint) => At(screenPoint.X, screenPoint.Y);
+
+    /// <summary>Largest difference of any channel (r, g, b) between two colours.</summary>
+    public static float Distance(Color a, Color b) => MathF.Max(MathF.Abs(a.r - b.r), MathF.Max(MathF.Abs(a.g - b.g), MathF.Abs(a.b - b.b)));
+}

@@ -1,0 +1,44 @@
+using System.IO;
+using Gizmora.Engine.Hosting;
+
+namespace Gizmora.Tests;
+
+/// <summary>
+/// A fresh headless host per test with its own data folder, so no test touches a player's progress or another
+/// test's files.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected readonly HeadlessBackend backend;
+    protected readonly EngineHost host;
+    protected readonly string dataDir;
+
+    protected GameTest()
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
+        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
+        backend = new HeadlessBackend();
+        host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
+        GameState.ResetAll();
+    }
+
+    protected string SavePath => Path.Combine(dataDir, SaveLoad.FileName);
+
+    protected void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) backend.Step(dt);
+    }
+
+    protected void Run(float seconds) => backend.Run(seconds);
+
+    public virtual void Dispose()
+    {
+        host.Dispose();
+        GameState.ResetAll();
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

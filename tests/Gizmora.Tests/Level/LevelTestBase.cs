@@ -1,0 +1,46 @@
+namespace Gizmora.Tests.Level;
+
+/// <summary>A game host with an app root standing by (levels only start under one) and the sample scene.</summary>
+public abstract class LevelTestBase : GameTest
+{
+    protected SampleScene scene = null!;
+    protected SampleLevel level = null!;
+    protected readonly List<string> backButton = new();
+    protected readonly List<bool> hudButtons = new();
+    protected readonly List<string> completed = new();
+    protected LevelDriver driver = null!;
+
+    protected LevelTestBase()
+    {
+        Heard.log.Clear();
+        var root = new GameObject("Main");
+        root.SetActive(false);
+        Main.instance = root.AddComponent<Main>();
+        LevelHooks.showBackButton = f => backButton.Add($"{f}@{Time.time:0.00}");
+        LevelHooks.hudButtonsEnabled = hudButtons.Add;
+        Events.OnSystemEvent += (t, d) =>
+        {
+            if (t == Events.SystemEventType.LevelCompleted) completed.Add(Convert.ToString(d, System.Globalization.CultureInfo.InvariantCulture)!);
+        };
+    }
+
+    /// <summary>Builds the sample scene and lets the level initialise.</summary>
+    protected void Load()
+    {
+        scene = new SampleScene();
+        level = scene.level;
+        Step();
+        Assert.Same(level, Gizmora.Level.instance);
+        driver = new LevelDriver(this);
+        Heard.log.Clear();
+    }
+
+    internal void Wait(float seconds) => Run(seconds);
+
+    public override void Dispose()
+    {
+        Heard.log.Clear();
+        Main.instance = null;
+        base.Dispose();
+    }
+}
