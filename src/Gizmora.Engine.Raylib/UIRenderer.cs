@@ -9,19 +9,30 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Gizmora.Engine.Raylib;
 
 /// <summary>
-/// Draws the UI draw list with rlgl triangles over what the cameras drew: screen pixels flipped to the window's
-/// top-left origin, textures uploaded on first use and again when their pixels change, masks as scissor rects.
+/// Draws the frame's UI draw list after the world, as a draw pass of the window backend: one vertex upload, a draw
+/// call per texture or clip change, textures uploaded on first use and again when their pixels change, masks as
+/// scissor rects.
 /// </summary>
-public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
+public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposable
 {
+    private UIDrawList? pending;
+
+    /// <summary>After the world and its effects.</summary>
+    public int Order => 100;
+
+    /// <summary>Keeps the frame's list; it is drawn when the backend runs its passes, after the cameras.</summary>
+    void IUIRenderer.Draw(UIDrawList list) => pending = list;
+
+    void IDrawPass.Draw(RaylibBackend backend)
+    {
+        if (pending == null) return;
+        DrawNow(pending);
+        pending = null;
+    }
+
     private readonly Dictionary<EngineTexture, (RlTexture gpu, int version, int w, int h, int used)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> stale = new();
     private int frame;
-
-    private string? captureTo;
-
-    /// <summary>Saves the next frame as a PNG right after the UI is drawn over it.</summary>
-    public void CaptureNextFrame(string path) => captureTo = path;
 
     /// <summary>Triangles submitted in the last frame (benchmarks read it).</summary>
     public int LastTriangleCount { get; private set; }
@@ -57,7 +68,7 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
     /// Uploads the frame's vertices once (quads as four corners and six indices) and draws each batch from them with
     /// the default shader: a draw call per texture or clip change, not a call per vertex.
     /// </summary>
-    public void Draw(UIDrawList list)
+    public void DrawNow(UIDrawList list)
     {
         int n = list.VertexCount;
         LastTriangleCount = n / 3;
@@ -118,13 +129,6 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
             Rlgl.DisableShader();
             Rlgl.DisableScissorTest();
             Rlgl.EnableBackfaceCulling();
-        }
-        if (captureTo != null)
-        {
-            var shot = RL.LoadImageFromScreen();
-            RL.ExportImage(shot, captureTo);
-            RL.UnloadImage(shot);
-            captureTo = null;
         }
         if (++frame % 600 == 0) Sweep();
     }
