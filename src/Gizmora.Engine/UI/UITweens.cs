@@ -24,19 +24,27 @@ public static class UITweens
         Tween.To(() => rt.sizeDelta, s => rt.sizeDelta = s, size, duration).SetTarget(rt);
 
     public static Tween SizeXTo(this RectTransform rt, float width, float duration) =>
-        Tween.To(() => rt.sizeDelta.X, w => rt.sizeDelta = new Vector2(w, rt.sizeDelta.Y), width, duration).SetTarget(rt);
+        OneAxis(rt, () => rt.sizeDelta, v => rt.sizeDelta = v, 0, width, duration);
 
     public static Tween SizeYTo(this RectTransform rt, float height, float duration) =>
-        Tween.To(() => rt.sizeDelta.Y, h => rt.sizeDelta = new Vector2(rt.sizeDelta.X, h), height, duration).SetTarget(rt);
+        OneAxis(rt, () => rt.sizeDelta, v => rt.sizeDelta = v, 1, height, duration);
 
     public static Tween AnchorMoveTo(this RectTransform rt, Vector2 position, float duration) =>
         Tween.To(() => rt.anchoredPosition, p => rt.anchoredPosition = p, position, duration).SetTarget(rt);
 
     public static Tween AnchorMoveXTo(this RectTransform rt, float x, float duration) =>
-        Tween.To(() => rt.anchoredPosition.X, v => rt.anchoredPosition = new Vector2(v, rt.anchoredPosition.Y), x, duration).SetTarget(rt);
+        OneAxis(rt, () => rt.anchoredPosition, v => rt.anchoredPosition = v, 0, x, duration);
 
     public static Tween AnchorMoveYTo(this RectTransform rt, float y, float duration) =>
-        Tween.To(() => rt.anchoredPosition.Y, v => rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, v), y, duration).SetTarget(rt);
+        OneAxis(rt, () => rt.anchoredPosition, v => rt.anchoredPosition = v, 1, y, duration);
+
+    /// <summary>Tweens one component of a 2D property, leaving the other as it is at each step.</summary>
+    private static Tween OneAxis(RectTransform rt, System.Func<Vector2> get, System.Action<Vector2> set, int axis, float end, float duration) =>
+        Tween.To(() => axis == 0 ? get().X : get().Y, v =>
+        {
+            var cur = get();
+            set(axis == 0 ? new Vector2(v, cur.Y) : new Vector2(cur.X, v));
+        }, end, duration).SetTarget(rt);
 
     /// <summary>Moves the anchored position through the points on a smooth curve at constant speed.</summary>
     public static Tween AnchorPathTo(this RectTransform rt, IReadOnlyList<Vector2> points, float duration) =>
