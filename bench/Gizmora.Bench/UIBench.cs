@@ -122,7 +122,7 @@ public sealed class UIWindowBench : IBenchmark
             sw.Restart();
             module.UpdateLayout();
             module.BuildDrawList(list);
-            renderer.Draw(list);
+            renderer.DrawNow(list);
             sw.Stop();
             RL.EndDrawing();
             if (i >= 60) samples.Add(sw.Elapsed.TotalMilliseconds);

@@ -18,11 +18,14 @@ public sealed class RaylibUIModule : EngineModule
         if (Host.Backend is not RaylibBackend rb || rb.GetService<IUIRenderer>() != null) return;
         Renderer = new RaylibUIRenderer();
         rb.AddService<IUIRenderer>(Renderer);
+        rb.AddDrawPass(Renderer);
     }
 
     public override void Shutdown()
     {
-        Renderer?.Dispose();
+        if (Renderer == null) return;
+        if (Host.Backend is RaylibBackend rb) rb.RemoveDrawPass(Renderer);
+        Renderer.Dispose();
         Renderer = null;
     }
 }

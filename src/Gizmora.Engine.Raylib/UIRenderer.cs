@@ -9,19 +9,30 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Gizmora.Engine.Raylib;
 
 /// <summary>
-/// Draws the UI draw list with rlgl triangles over what the cameras drew: screen pixels flipped to the window's
-/// top-left origin, textures uploaded on first use and again when their pixels change, masks as scissor rects.
+/// Draws the frame's UI draw list after the world, as a draw pass of the window backend: one vertex upload, a draw
+/// call per texture or clip change, textures uploaded on first use and again when their pixels change, masks as
+/// scissor rects.
 /// </summary>
-public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
+public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposable
 {
+    private UIDrawList? pending;
+
+    /// <summary>After the world and its effects.</summary>
+    public int Order => 100;
+
+    /// <summary>Keeps the frame's list; it is drawn when the backend runs its passes, after the cameras.</summary>
+    void IUIRenderer.Draw(UIDrawList list) => pending = list;
+
+    void IDrawPass.Draw(RaylibBackend backend)
+    {
+        if (pending == null) return;
+        DrawNow(pending);
+        pending = null;
+    }
+
     private readonly Dictionary<EngineTexture, (RlTexture gpu, int version, int w, int h, int used)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> stale = new();
     private int frame;
-
-    private string? captureTo;
-
-    /// <summary>Saves the next frame as a PNG right after the UI is drawn over it.</summary>
-    public void CaptureNextFrame(string path) => captureTo = path;
 
     /// <summary>Triangles submitted in the last frame (benchmarks read it).</summary>
     public int LastTriangleCount { get; private set; }
@@ -32,27 +43,39 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
     }
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    // A few buffers used in turn, so writing this frame's vertices never waits for the driver to finish an earlier frame.
+    private const int ChunkVertices = 65535;   // indices are 16-bit
+
+    /// <summary>A vertex array with its buffers: up to 65,535 vertices drawn by 16-bit indices.</summary>
+    private sealed class Chunk
+    {
+        public uint vao, vbo, ebo;
+        public int vertexCapacity, indexCapacity;
+    }
+
+    // Chunks used in turn over a few frames, so writing this frame's vertices never waits for the driver to finish an
+    // earlier frame.
     private const int Ring = 3;
-    private readonly uint[] vaos = new uint[Ring], vbos = new uint[Ring];
-    private readonly int[] capacities = new int[Ring];
+    private readonly List<Chunk>[] ring = { new(), new(), new() };
     private int slot;
-    private uint vao;
-    private UIDrawVertex[] staging = Array.Empty<UIDrawVertex>();
+    private UIDrawVertex[] verts = Array.Empty<UIDrawVertex>();
+    private ushort[] indices = Array.Empty<ushort>();
+    // Per draw: chunk, first index, index count, and the batch it belongs to.
+    private readonly List<(int chunk, int first, int count, int batch)> draws = new();
+    private readonly List<(int vertexStart, int vertexCount, int indexStart, int indexCount)> chunkRanges = new();
     private int mvpLoc = -1, colourLoc = -1, samplerLoc = -1;
 
     /// <summary>
-    /// Uploads the frame's vertices in one buffer and draws each batch from it with the default shader: a draw call
-    /// per texture or clip change, not a call per vertex.
+    /// Uploads the frame's vertices once (quads as four corners and six indices) and draws each batch from them with
+    /// the default shader: a draw call per texture or clip change, not a call per vertex.
     /// </summary>
-    public void Draw(UIDrawList list)
+    public void DrawNow(UIDrawList list)
     {
         int n = list.VertexCount;
         LastTriangleCount = n / 3;
         Rlgl.DrawRenderBatchActive();
         if (n > 0)
         {
-            Prepare(list, n);
+            var chunks = Prepare(list);
             int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
             float fx = sw > 0 ? RL.GetRenderWidth() / (float)sw : 1f, fy = sh > 0 ? RL.GetRenderHeight() / (float)sh : 1f;
             uint shader = Rlgl.GetShaderIdDefault();
@@ -65,31 +88,41 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
             int unit = 0;
             Rlgl.SetUniform(samplerLoc, &unit, (int)ShaderUniformDataType.Int, 1);
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableVertexArray(vao);
             Rect? scissor = null;
             bool scissorOn = false;
-            foreach (var b in list.batches)
+            int boundChunk = -1, boundBatch = -1;
+            foreach (var (chunk, first, count, bi) in draws)
             {
-                if (b.clip != scissor || (b.clip == null && scissorOn))
+                if (bi != boundBatch)
                 {
-                    if (b.clip is { } c)
+                    var b = list.batches[bi];
+                    if (b.clip != scissor || (b.clip == null && scissorOn))
                     {
-                        int x0 = (int)MathF.Floor(c.xMin * fx), x1 = (int)MathF.Ceiling(c.xMax * fx);
-                        int y0 = (int)MathF.Floor(c.yMin * fy), y1 = (int)MathF.Ceiling(c.yMax * fy);
-                        // Scissor rects count from the bottom-left, as the engine's screen does.
-                        Rlgl.EnableScissorTest();
-                        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-                        scissorOn = true;
+                        if (b.clip is { } c)
+                        {
+                            int x0 = (int)MathF.Floor(c.xMin * fx), x1 = (int)MathF.Ceiling(c.xMax * fx);
+                            int y0 = (int)MathF.Floor(c.yMin * fy), y1 = (int)MathF.Ceiling(c.yMax * fy);
+                            // Scissor rects count from the bottom-left, as the engine's screen does.
+                            Rlgl.EnableScissorTest();
+                            Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                            scissorOn = true;
+                        }
+                        else
+                        {
+                            Rlgl.DisableScissorTest();
+                            scissorOn = false;
+                        }
+                        scissor = b.clip;
                     }
-                    else
-                    {
-                        Rlgl.DisableScissorTest();
-                        scissorOn = false;
-                    }
-                    scissor = b.clip;
+                    Rlgl.EnableTexture(b.texture != null ? Upload(b.texture) : Rlgl.GetTextureIdDefault());
+                    boundBatch = bi;
                 }
-                Rlgl.EnableTexture(b.texture != null ? Upload(b.texture) : Rlgl.GetTextureIdDefault());
-                Rlgl.DrawVertexArray(b.start, b.count);
+                if (chunk != boundChunk)
+                {
+                    Rlgl.EnableVertexArray(chunks[chunk].vao);
+                    boundChunk = chunk;
+                }
+                Rlgl.DrawVertexArrayElements(first, count, null);
             }
             Rlgl.DisableVertexArray();
             Rlgl.DisableTexture();
@@ -97,18 +130,14 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
             Rlgl.DisableScissorTest();
             Rlgl.EnableBackfaceCulling();
         }
-        if (captureTo != null)
-        {
-            var shot = RL.LoadImageFromScreen();
-            RL.ExportImage(shot, captureTo);
-            RL.UnloadImage(shot);
-            captureTo = null;
-        }
         if (++frame % 600 == 0) Sweep();
     }
 
-    /// <summary>Copies the vertices into the buffer, turning screen pixels into clip space on the way.</summary>
-    private void Prepare(UIDrawList list, int n)
+    /// <summary>
+    /// Turns the draw list into indexed chunks in clip space: a pair of triangles sharing a diagonal (every quad the
+    /// UI makes) becomes four vertices.
+    /// </summary>
+    private List<Chunk> Prepare(UIDrawList list)
     {
         if (mvpLoc < 0)
         {
@@ -117,26 +146,68 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
             colourLoc = Location(shader, "colDiffuse");
             samplerLoc = Location(shader, "texture0");
         }
-        if (staging.Length < n) staging = new UIDrawVertex[Math.Max(n, staging.Length * 2)];
         var src = list.VertexSpan;
+        int n = src.Length;
+        if (verts.Length < n) verts = new UIDrawVertex[Math.Max(n, verts.Length * 2)];
+        if (indices.Length < n) indices = new ushort[Math.Max(n, indices.Length * 2)];
         float sx = 2f / Math.Max(1, RL.GetScreenWidth()), sy = 2f / Math.Max(1, RL.GetScreenHeight());
-        for (int i = 0; i < n; i++)
+        draws.Clear();
+        chunkRanges.Clear();
+        int vCount = 0, iCount = 0, chunkStartV = 0, chunkStartI = 0;
+        for (int bi = 0; bi < list.batches.Count; bi++)
         {
-            var v = src[i];
-            v.position = new System.Numerics.Vector2(v.position.X * sx - 1f, v.position.Y * sy - 1f);
-            staging[i] = v;
-        }
-        int stride = sizeof(UIDrawVertex);
-        slot = (slot + 1) % Ring;
-        fixed (UIDrawVertex* p = staging)
-        {
-            if (vaos[slot] == 0 || capacities[slot] < n)
+            var b = list.batches[bi];
+            int drawFirst = iCount;
+            int end = b.start + b.count;
+            for (int t = b.start; t + 2 < end;)
             {
-                if (vaos[slot] != 0) { Rlgl.UnloadVertexBuffer(vbos[slot]); Rlgl.UnloadVertexArray(vaos[slot]); }
-                capacities[slot] = Math.Max(n, capacities[slot] * 2);
-                vaos[slot] = Rlgl.LoadVertexArray();
-                Rlgl.EnableVertexArray(vaos[slot]);
-                vbos[slot] = Rlgl.LoadVertexBuffer(null, capacities[slot] * stride, true);
+                bool quad = t + 5 < end && Same(src[t + 3], src[t]) && Same(src[t + 4], src[t + 2]);
+                int need = quad ? 4 : 3;
+                if (vCount - chunkStartV + need > ChunkVertices)
+                {
+                    if (iCount > drawFirst) draws.Add((chunkRanges.Count, drawFirst - chunkStartI, iCount - drawFirst, bi));
+                    chunkRanges.Add((chunkStartV, vCount - chunkStartV, chunkStartI, iCount - chunkStartI));
+                    chunkStartV = vCount;
+                    chunkStartI = iCount;
+                    drawFirst = iCount;
+                }
+                int baseV = vCount - chunkStartV;
+                verts[vCount++] = Clip(src[t], sx, sy);
+                verts[vCount++] = Clip(src[t + 1], sx, sy);
+                verts[vCount++] = Clip(src[t + 2], sx, sy);
+                indices[iCount++] = (ushort)baseV;
+                indices[iCount++] = (ushort)(baseV + 1);
+                indices[iCount++] = (ushort)(baseV + 2);
+                if (quad)
+                {
+                    verts[vCount++] = Clip(src[t + 5], sx, sy);
+                    indices[iCount++] = (ushort)baseV;
+                    indices[iCount++] = (ushort)(baseV + 2);
+                    indices[iCount++] = (ushort)(baseV + 3);
+                    t += 6;
+                }
+                else t += 3;
+            }
+            if (iCount > drawFirst) draws.Add((chunkRanges.Count, drawFirst - chunkStartI, iCount - drawFirst, bi));
+        }
+        chunkRanges.Add((chunkStartV, vCount - chunkStartV, chunkStartI, iCount - chunkStartI));
+
+        slot = (slot + 1) % Ring;
+        var chunks = ring[slot];
+        int stride = sizeof(UIDrawVertex);
+        for (int c = 0; c < chunkRanges.Count; c++)
+        {
+            var (vs, vc, ist, ic) = chunkRanges[c];
+            if (chunks.Count <= c) chunks.Add(new Chunk());
+            var ch = chunks[c];
+            if (ch.vao == 0 || ch.vertexCapacity < vc || ch.indexCapacity < ic)
+            {
+                Release(ch);
+                ch.vertexCapacity = Math.Max(1024, Math.Max(vc, ch.vertexCapacity * 2));
+                ch.indexCapacity = Math.Max(1536, Math.Max(ic, ch.indexCapacity * 2));
+                ch.vao = Rlgl.LoadVertexArray();
+                Rlgl.EnableVertexArray(ch.vao);
+                ch.vbo = Rlgl.LoadVertexBuffer(null, ch.vertexCapacity * stride, true);
                 // Attribute slots of the default shader: position 0, texture coordinates 1, colour 3.
                 Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
                 Rlgl.EnableVertexAttribute(0);
@@ -144,11 +215,28 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
                 Rlgl.EnableVertexAttribute(1);
                 Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
                 Rlgl.EnableVertexAttribute(3);
-                Rlgl.DisableVertexArray();
+                ch.ebo = Rlgl.LoadVertexBufferElement(null, ch.indexCapacity * sizeof(ushort), true);
             }
-            Rlgl.UpdateVertexBuffer(vbos[slot], p, n * stride, 0);
+            else Rlgl.EnableVertexArray(ch.vao);
+            fixed (UIDrawVertex* pv = &verts[vs]) Rlgl.UpdateVertexBuffer(ch.vbo, pv, vc * stride, 0);
+            fixed (ushort* pi = &indices[ist]) Rlgl.UpdateVertexBufferElements(ch.ebo, pi, ic * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
         }
-        vao = vaos[slot];
+        return chunks;
+    }
+
+    private static bool Same(in UIDrawVertex a, in UIDrawVertex b) => a.position == b.position && a.uv == b.uv && a.rgba == b.rgba;
+
+    private static UIDrawVertex Clip(in UIDrawVertex v, float sx, float sy) =>
+        new() { position = new System.Numerics.Vector2(v.position.X * sx - 1f, v.position.Y * sy - 1f), uv = v.uv, rgba = v.rgba };
+
+    private static void Release(Chunk ch)
+    {
+        if (ch.vao == 0) return;
+        Rlgl.UnloadVertexBuffer(ch.vbo);
+        Rlgl.UnloadVertexBuffer(ch.ebo);
+        Rlgl.UnloadVertexArray(ch.vao);
+        ch.vao = ch.vbo = ch.ebo = 0;
     }
 
     private static int Location(uint shader, string name)
@@ -219,9 +307,12 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDisposable
     public void Dispose()
     {
         // With the window gone its textures and buffers went with it.
-        if (!RL.IsWindowReady()) { textures.Clear(); Array.Clear(vaos); return; }
-        for (int i = 0; i < Ring; i++)
-            if (vaos[i] != 0) { Rlgl.UnloadVertexBuffer(vbos[i]); Rlgl.UnloadVertexArray(vaos[i]); vaos[i] = 0; }
+        if (!RL.IsWindowReady()) { textures.Clear(); foreach (var r in ring) r.Clear(); return; }
+        foreach (var r in ring)
+        {
+            foreach (var ch in r) Release(ch);
+            r.Clear();
+        }
         foreach (var (_, e) in textures) RL.UnloadTexture(e.gpu);
         textures.Clear();
     }

@@ -80,7 +80,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Covers the screen: centre at the screen centre, size in canvas units, scaled to pixels.</summary>
     internal void FitScreen(int width, int height)
     {
-        if (!isRootCanvas) return;
+        // A minimised window reports no size: keep the last layout until it comes back.
+        if (!isRootCanvas || width <= 0 || height <= 0) return;
         GetComponent<CanvasScaler>()?.Apply(this, width, height);
         var rt = rectTransform;
         float s = scale;

@@ -130,6 +130,13 @@ public sealed class UIModule : EngineModule
 
     internal IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The world's pointer routing asks the UI first whether a pointer is its own.</summary>
+    public override void Initialize()
+    {
+        var router = Host.GetModule<PointerRouter>();
+        if (router != null) router.uiHook = new UIPointerHook(events);
+    }
+
     internal void Register(Canvas c)
     {
         if (canvases.Contains(c)) return;

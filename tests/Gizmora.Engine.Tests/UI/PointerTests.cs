@@ -423,3 +423,35 @@ public class PointerEventTests : UITest
         Assert.Contains(Debug.Lines, l => l.text.Contains("boom"));
     }
 }
+
+public class UIWorldRoutingTests : UITest
+{
+    [Fact]
+    public void A_press_on_the_ui_does_not_reach_the_collider_behind_it_and_one_beside_it_does()
+    {
+        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camGo.transform.position = new Vector3(0, 0, -10);
+        camGo.AddComponent<Camera>();
+        var boxGo = new GameObject("box");
+        boxGo.AddComponent<BoxCollider>();
+        var box = boxGo.AddComponent<Gizmora.Engine.Tests.Rendering.PointerLog>();
+
+        var c = NewCanvas();
+        var btn = BoxWith<Button>(c.transform, "btn", 590, 310, 100, 100);   // over the middle of the screen, where the box is
+        btn.gameObject.AddComponent<Image>();
+        int clicks = 0;
+        btn.onClick.AddListener(() => clicks++);
+
+        Tap(640, 360);
+        Assert.Equal(1, clicks);
+        Assert.Empty(box.log);
+
+        // A see-through overlay that does not block lets the press through to the world.
+        btn.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        Tap(640, 360);
+        Assert.Equal(1, clicks);
+        Assert.Contains("Down", box.log);
+        Assert.Contains("Button", box.log);
+        Assert.True(PointerRouter.IsPointerOverUI(new Vector2(640, 360), out _) == false);
+    }
+}

@@ -209,6 +209,12 @@ public class RectConversionTests : UITest
         Assert.Equal(25f, local.X, 3);
         Assert.Equal(10f, local.Y, 3);
 
+        // A world point seen by a camera lands where the camera puts it; a UI point stays as it is.
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -10);
+        Assert.Equal(new Vector2(640, 360), RectTransformUtility.WorldToScreenPoint(cam, Vector3.Zero));
+        Assert.Equal(new Vector2(5, 6), RectTransformUtility.WorldToScreenPoint(null, new Vector3(5, 6, 0)));
+
         rt.localRotation = Quaternion.Euler(0, 0, 90);       // turned about its lower-left pivot
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(190, 290)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(250, 220)));

@@ -1,18 +1,7 @@
-using System.IO;
-using Gizmora.Engine.Hosting;
 using Gizmora.Engine.Raylib;
+using Gizmora.Engine.Tests.Window;
 
 namespace Gizmora.Engine.Tests.UI;
-
-/// <summary>A test that opens a real window; skipped with a reason when there is no display.</summary>
-public sealed class UIWindowFactAttribute : FactAttribute
-{
-    public UIWindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display: run under Xvfb (.ci/run starts one)";
-    }
-}
 
 /// <summary>A sample screen in the game's toy style: panel, title, icon buttons, text in two sizes, a masked list.</summary>
 internal static class SampleScreen
@@ -153,42 +142,47 @@ internal static class SampleScreen
     }
 }
 
-public class UIWindowTests : IDisposable
+/// <summary>The UI drawn in the shared test window over the world, checked at known pixels of screenshots.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class UIWindowTests
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "gizmora-ui-shots");
-    private EngineHost? host;
-    private RaylibUIRenderer? renderer;
+    private readonly WindowFixture window;
 
-    private void Open(string title)
+    public UIWindowTests(WindowFixture window) => this.window = window;
+
+    private static bool Near(Color a, Color b, float tol = 0.08f) => Snapshot.Distance(a, b) < tol;
+
+    private void Open()
     {
-        Directory.CreateDirectory(dir);
-        var backend = new RaylibBackend(1280, 720, title);
-        host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
-        // The window backend comes with the UI renderer.
-        renderer = Assert.IsType<RaylibUIRenderer>(backend.GetService<IUIRenderer>());
+        var host = window.StartHost(1280, 720);
+        // The window backend comes with the UI renderer as a draw pass after the world.
+        Assert.NotNull(host.GetModule<RaylibUIModule>()?.Renderer);
+        window.Step(3);
     }
 
-    /// <summary>Runs a few frames, then keeps the next one as a PNG (also for a person to look at) and reads it back.</summary>
-    private Texture2D Shoot(string name)
-    {
-        for (int i = 0; i < 3; i++) host!.Step(1f / 60f);
-        string path = Path.Combine(dir, name + ".png");
-        renderer!.CaptureNextFrame(path);
-        host!.Step(1f / 60f);
-        return ImageConversion.Load(path) ?? throw new InvalidOperationException("no screenshot at " + path);
-    }
-
-    [UIWindowFact]
+    [WindowFact]
     public void The_sample_screen_draws_its_panel_buttons_text_and_masked_list()
     {
-        Open("UI sample");
+        Open();
+        // Something in the world behind the UI: a red cube in front of the camera, beside the panel.
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cam.transform.position = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = SampleScreen.Sky;
+        var cube = Primitives.Create(PrimitiveType.Cube, new Material(Shader.Unlit) { color = Color.red });
+        cube.transform.position = new Vector3(-7.5f, -3.2f, 0);
         var s = SampleScreen.Build();
-        var shot = Shoot("sample");
-        Assert.Equal(1280, shot.width);
+        window.Step(3);
+        var shot = window.Capture("ui-sample");
+        Assert.Equal(1280, shot.Width);
+        // The world is drawn first and the UI over it: the cube shows beside the panel and not through it.
+        var cubeAt = camera.WorldToScreenPoint(cube.transform.position);
+        Assert.True(Near(shot.At(cubeAt), Color.red, 0.1f), $"cube {shot.At(cubeAt)}");
+        var behind = camera.WorldToScreenPoint(new Vector3(0, -1, 0));
+        Assert.False(Near(shot.At(behind), Color.red, 0.3f), "the panel covers the world behind it");
 
-        static bool Near(Color a, Color b, float tol = 0.08f) =>
-            MathF.Abs(a.r - b.r) < tol && MathF.Abs(a.g - b.g) < tol && MathF.Abs(a.b - b.b) < tol;
-        Color At(Vector2 p) => shot.GetPixel((int)p.X, (int)p.Y);
+        Color At(Vector2 p) => shot.At(p.X, p.Y);
 
         // The sky shows around the panel; the panel's fill near its middle left is cream (shaded a little).
         Assert.True(Near(At(new Vector2(20, 300)), SampleScreen.Sky), $"sky {At(new Vector2(20, 300))}");
@@ -219,10 +213,10 @@ public class UIWindowTests : IDisposable
         Assert.True(white > 10, "title text drawn");
     }
 
-    [UIWindowFact]
+    [WindowFact]
     public void Every_icon_shows_in_its_tint_on_a_dark_tile()
     {
-        Open("UI icons");
+        Open();
         var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         var names = Icons.Names.OrderBy(n => n, StringComparer.Ordinal).ToList();
         var tint = new Color(1f, 0.85f, 0.2f);
@@ -247,7 +241,8 @@ public class UIWindowTests : IDisposable
             img.color = tint;
             cells.Add((names[i], irt));
         }
-        var shot = Shoot("icons");
+        window.Step(3);
+        var shot = window.Capture("ui-icons");
         foreach (var (name, rt) in cells)
         {
             var r = rt.GetWorldRect();
@@ -256,16 +251,12 @@ public class UIWindowTests : IDisposable
                 for (int x = (int)r.xMin; x < (int)r.xMax; x += 2)
                 {
                     total++;
-                    var c = shot.GetPixel(x, y);
+                    var c = shot.At(x, y);
                     if (c.r > 0.6f && c.g > 0.5f && c.b < 0.5f) lit++;   // a shade of the tint, not the navy tile
                 }
             Assert.True(lit / (float)total is > 0.04f and < 0.95f, $"{name} covers {lit / (float)total:P0} of its box");
         }
     }
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        GC.SuppressFinalize(this);
-    }
+
 }
