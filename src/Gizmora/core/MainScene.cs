@@ -5,6 +5,7 @@ public static class MainScene
 {
     public static readonly Color CoverColor = new(0.09f, 0.13f, 0.24f, 1f);
     public static readonly Color ChargeColor = new(0.38f, 0.86f, 0.45f, 1f);
+    public static readonly Color BodyColor = new(0.16f, 0.22f, 0.36f, 1f);
 
     public static void Build(Scene scene)
     {
@@ -51,18 +52,24 @@ public static class MainScene
         // The cover swallows taps, so nothing behind it reacts while it is up.
         transition.background = UiBuild.Image(cover, CoverColor, raycastTarget: true);
 
+        // A battery lying on its side: a framed body with a terminal, and the charge growing inside it.
         var iconRect = UiBuild.Rect(cover, "LoadingIcon", new Vector2(560, 250));
         var icon = iconRect.gameObject.AddComponent<LoadingIcon>();
-        UiBuild.Image(iconRect, Color.white, Sprite.Icon("battery"));
+        UiBuild.Image(iconRect, BodyColor, Sprite.Panel(new PanelStyle
+        {
+            cornerRadius = 44f, borderWidth = 14f, borderColor = Color.white, shade = 0f, gloss = 0f,
+        }));
+        var terminal = UiBuild.Rect(iconRect, "Terminal", new Vector2(44, 110), new Vector2(1f, 0.5f), new Vector2(18, 0));
+        UiBuild.Image(terminal, Color.white, Sprite.Panel(new PanelStyle { cornerRadius = 14f, shade = 0f, gloss = 0f }));
         var maskRect = UiBuild.Rect(iconRect, "Charge", new Vector2(icon.maskWidth, 150), new Vector2(0f, 0.5f));
         maskRect.pivot = new Vector2(0f, 0.5f);
-        maskRect.anchoredPosition = new Vector2(62, 0);
+        maskRect.anchoredPosition = new Vector2(75, 0);
         maskRect.gameObject.AddComponent<Mask>().showMaskGraphic = false;
         UiBuild.Image(maskRect, Color.white);
         var fill = UiBuild.Rect(maskRect, "Fill", new Vector2(icon.maskWidth, 150), new Vector2(0f, 0.5f));
         fill.pivot = new Vector2(0f, 0.5f);
         fill.anchoredPosition = Vector2.Zero;
-        UiBuild.Image(fill, ChargeColor, Sprite.Panel(new PanelStyle { cornerRadius = 18f, gloss = 0.25f }));
+        UiBuild.Image(fill, ChargeColor, Sprite.Panel(new PanelStyle { cornerRadius = 22f, gloss = 0.25f }));
         icon.mask = maskRect;
         transition.icon = icon;
         iconRect.localScale = Vector3.Zero;
