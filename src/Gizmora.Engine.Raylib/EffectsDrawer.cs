@@ -56,21 +56,29 @@ internal sealed class EffectsDrawer : IDisposable
 
     public void Draw(LightningBolt bolt)
     {
-        SetBlend(additive: true);
         uint tex = textures.Id(softLine);
-        DrawArc(bolt.Points, tex, bolt.glowWidth, bolt.glowColor, bolt.width, bolt.coreColor);
-        foreach (var fork in bolt.Forks)
-            DrawArc(fork, tex, bolt.glowWidth * 0.6f, bolt.glowColor * new Engine.Color(1, 1, 1, 0.7f), bolt.width * 0.6f, bolt.coreColor);
+        // The coloured glow blends so that it shows on light backgrounds too; the white-hot core adds light.
+        SetBlend(additive: false);
+        Glow(bolt.Points, tex, bolt.glowWidth, bolt.glowColor);
+        foreach (var fork in bolt.Forks) Glow(fork, tex, bolt.glowWidth * 0.6f, bolt.glowColor * new Engine.Color(1, 1, 1, 0.7f));
+        SetBlend(additive: true);
+        Core(bolt.Points, tex, bolt.width, bolt.coreColor);
+        foreach (var fork in bolt.Forks) Core(fork, tex, bolt.width * 0.6f, bolt.coreColor);
     }
 
-    private void DrawArc(IReadOnlyList<Vector3> points, uint tex, float glowWidth, Engine.Color glow, float coreWidth, Engine.Color core)
+    // The glow tapers at the tips, the core stays bright along the whole arc.
+    private void Glow(IReadOnlyList<Vector3> points, uint tex, float width, Engine.Color color) =>
+        Arc(points, tex, t => width * (0.45f + 0.55f * MathF.Sin(MathF.PI * t)), color);
+
+    private void Core(IReadOnlyList<Vector3> points, uint tex, float width, Engine.Color color) =>
+        Arc(points, tex, t => width * (0.6f + 0.4f * MathF.Sin(MathF.PI * t)), color);
+
+    private void Arc(IReadOnlyList<Vector3> points, uint tex, Func<float, float> width, Engine.Color color)
     {
         if (points.Count < 2) return;
         var arr = new Vector3[points.Count];
         for (int i = 0; i < arr.Length; i++) arr[i] = points[i];
-        // The glow tapers at the tips, the core stays bright along the whole arc.
-        Ribbon(arr, tex, t => glowWidth * (0.45f + 0.55f * MathF.Sin(MathF.PI * t)), _ => glow);
-        Ribbon(arr, tex, t => coreWidth * (0.6f + 0.4f * MathF.Sin(MathF.PI * t)), _ => core);
+        Ribbon(arr, tex, width, _ => color);
     }
 
     /// <summary>A strip through the points whose width faces the eye; v runs across, u along.</summary>

@@ -116,7 +116,7 @@ internal sealed class PartCache
     private int[] remap = Array.Empty<int>();
 
     /// <summary>Brings the cache up to date; false when the part cannot be drawn (too many vertices).</summary>
-    public bool Refresh(MeshRenderer renderer, Mesh m, int subMesh, Material mat, LightingRig rig)
+    public bool Refresh(Renderer renderer, Mesh m, int subMesh, Material mat, LightingRig rig)
     {
         Matrix4x4 world = renderer.transform.localToWorldMatrix;
         if (ReferenceEquals(m, mesh) && m.version == meshVersion && ReferenceEquals(mat, material) && mat.version == materialVersion &&

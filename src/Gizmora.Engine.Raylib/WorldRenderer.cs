@@ -219,6 +219,8 @@ internal sealed class WorldRenderer : IDisposable
         {
             if (run.Count == 0) return;
             Rlgl.DrawRenderBatchActive();
+            // Effects before may have left additive blending on.
+            Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             Rlgl.EnableBackfaceCulling();
             DrawBatch(runKey, run, cam, module, viewProj);
@@ -257,7 +259,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private PartCache? Part(in DrawItem item)
     {
-        var r = (MeshRenderer)item.renderer!;
+        var r = item.renderer!;
         var caches = r.drawCache as PartCache[];
         // One cache per submesh and level of detail, so cameras that see the object at different sizes do not
         // rebuild each other's vertices.

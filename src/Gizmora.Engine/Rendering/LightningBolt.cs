@@ -21,10 +21,10 @@ public sealed class LightningBolt : Behaviour
     public float chaosFactor = 0.12f;
     public float flickerInterval = 0.05f;
     public int forks = 2;
-    public float width = 0.04f;
-    public float glowWidth = 0.22f;
-    public Color coreColor = new(0.95f, 0.98f, 1f);
-    public Color glowColor = new(0.45f, 0.7f, 1f, 0.8f);
+    public float width = 0.05f;
+    public float glowWidth = 0.25f;
+    public Color coreColor = new(0.9f, 0.95f, 1f);
+    public Color glowColor = new(0.35f, 0.6f, 1f, 0.55f);
     public bool playOnAwake = true;
 
     private readonly List<Vector3> main = new();

@@ -373,4 +373,22 @@ public sealed class MeshBuilder
     }
 
     public Mesh ToMesh(string name) => Mesh.Create(positions, indices, uvs, normals, name);
+
+    /// <summary>Puts what was built into an existing mesh (kept and reused by a renderer that rebuilds often).</summary>
+    public void Fill(Mesh target)
+    {
+        target.Clear();
+        target.vertices = positions.ToArray();
+        target.normals = normals.ToArray();
+        target.uv = uvs.ToArray();
+        target.triangles = indices.ToArray();
+    }
+
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        uvs.Clear();
+        indices.Clear();
+    }
 }

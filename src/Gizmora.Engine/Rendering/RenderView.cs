@@ -64,8 +64,8 @@ public sealed class RenderView
             if (!LayerMask.Contains(mask, r.gameObject.layer)) continue;
             switch (r)
             {
-                case MeshRenderer mr:
-                    AddMesh(mr);
+                case MeshRenderer or RopeRenderer:
+                    AddMesh(r);
                     break;
                 case TextMesh tm:
                     if (tm.text.Length == 0 || tm.color.a <= 0f) break;
@@ -90,9 +90,9 @@ public sealed class RenderView
         SortBlended(blended);
     }
 
-    private void AddMesh(MeshRenderer r)
+    private void AddMesh(Renderer r)
     {
-        var mesh = r.Mesh;
+        var mesh = r.MeshToDraw;
         if (mesh == null || mesh.triangleCount == 0) return;
         var world = r.bounds;
         if (!Visible(world)) return;

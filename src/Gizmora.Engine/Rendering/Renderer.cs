@@ -134,6 +134,9 @@ public abstract class Renderer : Behaviour, ISlotted
     /// <summary>The box around what this renderer draws, in its object's space.</summary>
     public abstract Bounds localBounds { get; }
 
+    /// <summary>The mesh drawn with this renderer's materials (in its object's space), or null for other kinds.</summary>
+    internal virtual Mesh? MeshToDraw => null;
+
     protected override void OnEnable()
     {
         home = RenderModule.Current;
@@ -161,7 +164,7 @@ public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? filter;
 
-    internal Mesh? Mesh
+    internal override Mesh? MeshToDraw
     {
         get
         {
@@ -170,5 +173,5 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    public override Bounds localBounds => Mesh?.bounds ?? default;
+    public override Bounds localBounds => MeshToDraw?.bounds ?? default;
 }

@@ -112,4 +112,38 @@ public class EffectsTests : EngineTest
         text.text = null!;
         Assert.Equal("", text.text);
     }
+
+    [Fact]
+    public void Rope_renderer_wraps_each_piece_of_the_rope_in_a_tube()
+    {
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        b.position = new Vector3(3, 0, 0);
+        var go = new GameObject("rope");
+        go.transform.position = new Vector3(0, 1, 0);
+        var rope = go.AddComponent<Rope>();
+        rope.startAttachment = a;
+        rope.endAttachment = b;
+        rope.elementCount = 6;
+        rope.thickness = 0.1f;
+        rope.gravityScale = 0f;
+        var tube = go.AddComponent<RopeRenderer>();
+        Assert.NotNull(tube.sharedMaterial);
+        Step(2);
+
+        var mesh = tube.MeshToDraw!;
+        var points = rope.Points;
+        // Every tube vertex lies one radius from the nearest rope point (the mesh is in the object's space).
+        foreach (var v in mesh.vertices)
+        {
+            var world = go.transform.TransformPoint(v);
+            float nearest = points.Min(p => Vector3.Distance(p, world));
+            Assert.InRange(nearest, 0.099f, 0.101f);
+        }
+        int whole = mesh.triangleCount;
+        rope.Tear(3);
+        Step(1);
+        // Torn: two tubes with no triangle bridging the tear.
+        Assert.True(tube.MeshToDraw!.triangleCount < whole);
+    }
 }

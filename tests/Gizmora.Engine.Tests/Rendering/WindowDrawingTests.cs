@@ -110,7 +110,7 @@ public sealed class WindowDrawingTests
         glow.SetColor("_EmissionColor", palette.glow * 0.6f);
         Put(PrimitiveType.Sphere, new Vector3(2.4f, 1.6f, -1.2f), palette.glow, Vector3.One * 0.35f).GetComponent<MeshRenderer>()!.sharedMaterial = glow;
 
-        var glass = new Material(Shader.Find("Standard (Transparent)")!) { color = new Color(0.6f, 0.85f, 1f, 0.35f) };
+        var glass = new Material(Shader.Find("Standard (Transparent)")!) { color = new Color(0.35f, 0.7f, 0.95f, 0.4f) };
         Put(PrimitiveType.Cube, new Vector3(-0.2f, 0.5f, -2.6f), Color.white, new Vector3(1.1f, 1f, 0.2f)).GetComponent<MeshRenderer>()!.sharedMaterial = glass;
 
         var label = new GameObject("Label").AddComponent<TextMesh>();
@@ -148,6 +148,13 @@ public sealed class WindowDrawingTests
         var bolt = new GameObject("Bolt").AddComponent<LightningBolt>();
         bolt.startPosition = boltStart.position + new Vector3(0, 1f, 0);
         bolt.endPosition = boltEnd.position + new Vector3(0, 1f, 0);
+
+        var rope = new GameObject("Rope").AddComponent<Rope>();
+        rope.startAttachment = Put(PrimitiveType.Sphere, new Vector3(-4.6f, 2.6f, 3.5f), palette.metal, Vector3.One * 0.25f).transform;
+        rope.endAttachment = Put(PrimitiveType.Sphere, new Vector3(-1.6f, 2.8f, 3.8f), palette.metal, Vector3.One * 0.25f).transform;
+        rope.SetRestLength(3.8f);
+        rope.thickness = 0.05f;
+        rope.gameObject.AddComponent<RopeRenderer>();
         return cam;
     }
 
@@ -211,6 +218,10 @@ public sealed class WindowDrawingTests
         Unlit(PrimitiveType.Cube, new Vector3(0, 0, 15), Color.white, 20f);
         var glass = Primitives.Create(PrimitiveType.Quad, new Material(Shader.Find("Unlit/Transparent")!) { color = new Color(1, 0, 0, 0.5f) });
         glass.transform.localScale = Vector3.One * 3f;
+        // A glowing line further back draws first (far to near) and must not leave its additive blending behind.
+        var glow = new GameObject("glow").AddComponent<LineRenderer>();
+        glow.SetPositions(new[] { new Vector3(-3, 2.5f, 4), new Vector3(3, 2.5f, 4) });
+        glow.additive = true;
         window.Step(2);
         var shot = window.Capture("transparency");
         var mid = shot.At(cam.WorldToScreenPoint(Vector3.Zero));

@@ -1,0 +1,55 @@
+using System.IO;
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Core;
+
+/// <summary>The game booted in the real window: what a player sees when it starts.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests : IDisposable
+{
+    private readonly WindowFixture window;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
+
+    public GameWindowTests(WindowFixture window)
+    {
+        this.window = window;
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
+        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
+    }
+
+    [WindowFact]
+    public void The_start_is_covered_and_then_uncovered()
+    {
+        window.StartHost();
+        GameScenes.Boot();
+        window.Step(2);
+        var covered = window.Capture("game-start-covered");
+        Assert.True(Snapshot.Distance(MainScene.CoverColor, covered.At(40, 40)) < 0.05f, $"{covered.At(40, 40)}");
+        Assert.True(Snapshot.Distance(MainScene.CoverColor, covered.At(covered.Width / 2f, covered.Height / 2f)) < 0.05f);
+
+        window.Step(90);
+        var open = window.Capture("game-start-open");
+        Assert.True(Snapshot.Distance(MainScene.CoverColor, open.At(40, 40)) > 0.2f, $"{open.At(40, 40)}");
+
+        // While a level loads the battery pops in on the cover and charges (a cover the app root leaves alone).
+        var t = Main.instance!.transition;
+        t.StartTransition(Transition.TransitionType.AutoPlay);
+        window.Step(62);
+        t.ShowLoading();
+        window.Step(100);
+        var loading = window.Capture("game-level-loading");
+        Assert.True(Snapshot.Distance(MainScene.CoverColor, loading.At(40, 40)) < 0.05f);
+        bool charged = false;
+        for (float x = loading.Width * 0.35f; x < loading.Width * 0.65f && !charged; x += 4)
+            charged = Snapshot.Distance(MainScene.ChargeColor, loading.At(x, loading.Height / 2f)) < 0.15f;
+        Assert.True(charged, "the charging battery is not on the cover");
+    }
+
+    public void Dispose()
+    {
+        GameState.ResetAll();
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
