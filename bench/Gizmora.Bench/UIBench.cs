@@ -100,14 +100,13 @@ public sealed class UIWindowBench : IBenchmark
 
     public IReadOnlyList<double> Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        if (!VirtualDisplay.Ensure(out string reason))
         {
-            Console.Error.WriteLine("ui window benchmark: no display (run under Xvfb)");
+            Console.Error.WriteLine($"ui window bench skipped: {reason}");
             return Array.Empty<double>();
         }
-        var backend = new RaylibBackend(1280, 720, "UI benchmark");
-        using var host = new EngineHost(backend);
-        host.SetTargetFrameRate(0);
+        var backend = new RaylibBackend(1280, 720, "UI benchmark") { VSync = false };
+        using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
         var renderer = host.GetModule<RaylibUIModule>()!.Renderer!;
         var module = host.GetModule<UIModule>()!;
         var scene = new UIBenchScene();

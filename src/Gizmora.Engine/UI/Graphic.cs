@@ -81,6 +81,24 @@ public abstract class Graphic : Behaviour
     /// The baked bitmap pieces at the current pixel size, or null to draw triangles: not bakeable, too large, or the
     /// size changed within the last frames.
     /// </summary>
+    private uint seenTint;
+    private int tintFrame = -1, tintStableFrames;
+
+    /// <summary>
+    /// The baked pieces with the tint laid in when the graphic's colour has settled too: one quad instead of one per
+    /// run of tinted and untinted parts.
+    /// </summary>
+    internal ShapeCache.Baked? GetBakedFlat(int frame, Color tint, out Vector2 scale)
+    {
+        var b = GetBaked(frame, out scale);
+        if (b == null || b.pieces.Length < 2) return b;
+        uint rgb = UIDrawVertex.Pack(tint.r, tint.g, tint.b, 1f);
+        if (rgb != seenTint) { seenTint = rgb; tintStableFrames = 0; tintFrame = frame; return b; }
+        if (frame != tintFrame) { tintFrame = frame; tintStableFrames++; }
+        if (tintStableFrames < 2) return b;
+        return ShapeCache.Flat(b, tint) ?? b;
+    }
+
     internal ShapeCache.Baked? GetBaked(int frame, out Vector2 scale)
     {
         scale = default;

@@ -46,7 +46,7 @@ internal static class ShapeCache
         if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || w * h > MaxArea) return null;
         lock (UIAtlas.Gate)
         {
-            if (cacheGeneration != UIAtlas.Generation) { cache.Clear(); cacheGeneration = UIAtlas.Generation; }
+            if (cacheGeneration != UIAtlas.Generation) { cache.Clear(); flats.Clear(); cacheGeneration = UIAtlas.Generation; }
             if (cache.TryGetValue((key, w, h), out var b)) return b;
             var pieces = bake();
             // Pages dropped while baking leave earlier pieces of this shape on a dead page: bake once more.
@@ -143,6 +143,55 @@ internal static class ShapeCache
         }
         if (!any) return null;
         return Store(outPix, bw, bh, tinted);
+    }
+
+    private static readonly Dictionary<(Baked, uint), Baked> flats = new();
+
+    /// <summary>
+    /// The pieces of a bake laid over each other into one untinted bitmap with the tint's colour applied (its alpha
+    /// is left to the draw, so fading fades the whole picture at once).
+    /// </summary>
+    public static Baked? Flat(Baked b, Color tint)
+    {
+        uint rgb = UIDrawVertex.Pack(tint.r, tint.g, tint.b, 1f);
+        lock (UIAtlas.Gate)
+        {
+            if (cacheGeneration != UIAtlas.Generation || b.generation != UIAtlas.Generation) return null;
+            if (flats.TryGetValue((b, rgb), out var f)) return f.generation == UIAtlas.Generation ? f : null;
+            var first = b.pieces[0];
+            int bw = (int)first.pixels.width, bh = (int)first.pixels.height;
+            var acc = new Vector4[bw * bh];
+            const int P = UIAtlas.PageSize;
+            foreach (var piece in b.pieces)
+            {
+                if ((int)piece.pixels.width != bw || (int)piece.pixels.height != bh) return null;
+                var src = UIAtlas.Pixels(piece.page);
+                int u0 = (int)MathF.Round(piece.uv.x * P), v0 = (int)MathF.Round(piece.uv.y * P);
+                var k = piece.tinted ? new Vector3(tint.r, tint.g, tint.b) : Vector3.One;
+                for (int y = 0; y < bh; y++)
+                    for (int x = 0; x < bw; x++)
+                    {
+                        int i = ((v0 + y) * P + u0 + x) * 4;
+                        float a = src[i + 3] / 255f;
+                        if (a <= 0f) continue;
+                        var c = new Vector4(src[i] / 255f * k.X * a, src[i + 1] / 255f * k.Y * a, src[i + 2] / 255f * k.Z * a, a);
+                        ref var d = ref acc[y * bw + x];
+                        d = c + d * (1f - a);
+                    }
+            }
+            var outPix = new byte[bw * bh * 4];
+            for (int i = 0; i < acc.Length; i++)
+            {
+                var c = acc[i];
+                if (c.W <= 0f) continue;
+                outPix[i * 4] = B(c.X / c.W); outPix[i * 4 + 1] = B(c.Y / c.W); outPix[i * 4 + 2] = B(c.Z / c.W); outPix[i * 4 + 3] = B(c.W);
+            }
+            var piece0 = Store(outPix, bw, bh, false);
+            if (cacheGeneration != UIAtlas.Generation) return null;   // the store dropped the pages
+            f = new Baked { pieces = new[] { piece0 }, generation = UIAtlas.Generation };
+            flats[(b, rgb)] = f;
+            return f;
+        }
     }
 
     /// <summary>Copies a finished bitmap (straight alpha, top row first, one pixel of margin) into a page.</summary>

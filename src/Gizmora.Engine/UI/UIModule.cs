@@ -339,7 +339,7 @@ public sealed class UIModule : EngineModule
             if (!clip.Overlaps(g.rectTransform.GetWorldRect())) return;
         }
         var m = g.transform.localToWorldMatrix;
-        if (bakeFrame >= 0 && g.GetBaked(bakeFrame, out var scale) is { } baked)
+        if (bakeFrame >= 0 && g.GetBakedFlat(bakeFrame, gc, out var scale) is { } baked)
         {
             EmitBaked(g, baked, scale, m, gc, alpha, s.clip, list);
             return;

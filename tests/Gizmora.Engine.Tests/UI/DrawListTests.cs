@@ -250,6 +250,40 @@ public class DrawListTests : UITest
         Assert.Equal(list.vertices[1].uv, list.vertices[7].uv);
     }
 
+    [Fact]
+    public void A_settled_panel_draws_as_one_quad_with_its_colour_laid_in()
+    {
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "panel", 100, 100, 120, 60);
+        img.sprite = Sprite.Panel(new PanelStyle { cornerRadius = 14, borderWidth = 3, borderColor = Color.black, shadowOffset = new Vector2(0, -4) });
+        img.color = new Color(0.2f, 0.6f, 1f);
+        ui.captureDrawList = true;
+        Step(3);
+        // Size settled: shadow and border, the tinted fill and the gloss are three quads.
+        Assert.Equal(18, ui.LastDrawList.VertexCount);
+        Step(3);
+        // Colour settled too: one quad, untinted (white, the image's alpha), the fill's colour in its texels.
+        var list = ui.LastDrawList;
+        Assert.Equal(6, list.VertexCount);
+        Assert.Equal("FFFFFF", list.vertices[0].color.ToHtmlRGB());
+        var tex = list.batches[0].texture!;
+        var uv0 = list.vertices[1].uv; var uv1 = list.vertices[5].uv;
+        int x = (int)((uv0.X + uv1.X) / 2 * tex.width), y = (int)((uv0.Y * 0.3f + uv1.Y * 0.7f) * tex.height);
+        var mid = UIAtlas.Pixels(tex);
+        int i = (y * tex.width + x) * 4;
+        Assert.True(mid[i + 2] > 180 && mid[i] < 120, $"fill texel {mid[i]},{mid[i + 1]},{mid[i + 2]}");
+        // A fade keeps the one quad; a colour change goes back to the pieces until it settles.
+        img.color = img.color.WithAlpha(0.5f);
+        Step();
+        Assert.Equal(6, ui.LastDrawList.VertexCount);
+        Assert.InRange(ui.LastDrawList.vertices[0].color.a, 0.49f, 0.51f);
+        img.color = Color.red;
+        Step();
+        Assert.Equal(18, ui.LastDrawList.VertexCount);
+        Step(3);
+        Assert.Equal(6, ui.LastDrawList.VertexCount);
+    }
+
     /// <summary>A minimal RGBA PNG encoder for the test.</summary>
     private static byte[] Png(int w, int h, byte[] rgba)
     {
