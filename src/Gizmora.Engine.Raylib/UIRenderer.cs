@@ -79,6 +79,10 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
             int sw = RL.GetScreenWidth(), sh = RL.GetScreenHeight();
             float fx = sw > 0 ? RL.GetRenderWidth() / (float)sw : 1f, fy = sh > 0 ? RL.GetRenderHeight() / (float)sh : 1f;
             uint shader = Rlgl.GetShaderIdDefault();
+            // Whatever the world left behind: the UI covers the whole window, blends by alpha and ignores depth.
+            Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+            Rlgl.DisableScissorTest();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthTest();
             Rlgl.DisableBackfaceCulling();
             Rlgl.EnableShader(shader);

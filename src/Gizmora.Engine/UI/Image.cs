@@ -59,7 +59,7 @@ public class Image : Graphic
         }
         else if (s.shape != null)
         {
-            s.shape.Tessellate(mesh, rect, pixelsPerUnit);
+            s.shape.Tessellate(mesh, rect, pixelsPerUnit, m_PreserveAspect);
         }
         else if (s.texture != null)
         {

@@ -120,12 +120,30 @@ public sealed class VectorShape
     }
 
     /// <summary>Cuts the shape into triangles filling <paramref name="box"/> (local units; the shape keeps its aspect).</summary>
-    internal void Tessellate(UIMesh mesh, Rect box, float pixelsPerUnit)
+    /// <summary>
+    /// Cuts the shape into triangles over <paramref name="box"/> (local units): stretched to fill it, as a sprite
+    /// is, or with <paramref name="preserveAspect"/> kept square and centred.
+    /// </summary>
+    internal void Tessellate(UIMesh mesh, Rect box, float pixelsPerUnit, bool preserveAspect)
     {
-        float side = MathF.Min(box.width, box.height);
-        var origin = new Vector2(box.x + (box.width - side) / 2f, box.y + (box.height - side) / 2f);
-        Vector2 M(Vector2 p) => origin + p * side;
-        float px = side * pixelsPerUnit;   // pixels per shape unit
+        var scale = preserveAspect ? new Vector2(MathF.Min(box.width, box.height)) : new Vector2(box.width, box.height);
+        var origin = new Vector2(box.x + (box.width - scale.X) / 2f, box.y + (box.height - scale.Y) / 2f);
+        int from = mesh.vertices.Count;
+        // Built in the unit box, with curves as fine as the longer side needs, then stretched over the box.
+        TessellateUnit(mesh, MathF.Max(scale.X, scale.Y) * pixelsPerUnit);
+        var v = mesh.vertices;
+        for (int i = from; i < v.Count; i++)
+        {
+            var x = v[i];
+            x.position = origin + x.position * scale;
+            v[i] = x;
+        }
+    }
+
+    private void TessellateUnit(UIMesh mesh, float px)
+    {
+        const float side = 1f;
+        static Vector2 M(Vector2 p) => p;
         foreach (var p in parts)
         {
             var (color, tinted) = Slot(p.slot);

@@ -145,11 +145,15 @@ public class DrawListTests : UITest
         img.rectTransform.sizeDelta = new Vector2(512, 512);
         int large = Frame().vertices.Count;
         Assert.True(large > small * 2, $"{small} -> {large} vertices");
-        // A non-square box keeps the icon square and centred.
+        // A non-square box stretches the icon over it, as a sprite would; asked to keep its aspect it stays square.
         img.rectTransform.sizeDelta = new Vector2(300, 100);
         var xs = Frame().vertices.Select(v => v.position.X).ToList();
+        float stretched = xs.Max() - xs.Min();
+        img.preserveAspect = true;
+        xs = Frame().vertices.Select(v => v.position.X).ToList();
         Assert.InRange(xs.Min(), 99, 150);
         Assert.InRange(xs.Max(), 150, 201);
+        Assert.Equal(3f, stretched / (xs.Max() - xs.Min()), 1);
     }
 
     [Fact]
