@@ -45,7 +45,14 @@ public sealed class RenderFieldBench : IBenchmark
         using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
         Build();
         // Frames last a fixed 1/60 s of game time so every run draws the same frames.
-        return Program.Sample(() => host.Step(1f / 60f), warmup: 60, samples: 300);
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var samples = Program.Sample(() => host.Step(1f / 60f), warmup: 60, samples: 300);
+        process.Refresh();
+        // Software GL spreads each frame over every core; on a shared machine the wall time depends on the others.
+        double cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / 360;
+        Console.WriteLine($"render: {cpuPerFrame:F0} ms of CPU per frame over {Environment.ProcessorCount} cores");
+        return samples;
     }
 
     internal static void Build()

@@ -257,6 +257,7 @@ internal sealed unsafe class VertexPool : IDisposable
         public ushort[] indices = new ushort[3072];
         public int used, garbage, indexCount;
         public int dirtyFrom = int.MaxValue, dirtyTo = -1;
+        public bool forMoving;
 
         public void MarkDirty(int from, int to)
         {
@@ -281,19 +282,23 @@ internal sealed unsafe class VertexPool : IDisposable
     {
         frame = now;
         lastUsedFrame = now;
+        bool moving = false;
         if (slots.TryGetValue(p, out var s))
         {
             s.lastFrame = now;
             if (s.version == p.version) return;
-            if (s.count == p.vertexCount)
+            // A part that changes goes to a chunk kept for moving parts, so the still ones' chunks stay as
+            // uploaded instead of being sent again with it every frame.
+            if (s.count == p.vertexCount && s.chunk.forMoving)
             {
                 Write(s, p);
                 return;
             }
             s.chunk.garbage += s.count;
             slots.Remove(p);
+            moving = true;
         }
-        s = Allocate(p.vertexCount);
+        s = Allocate(p.vertexCount, moving);
         s.lastFrame = now;
         Write(s, p);
         slots[p] = s;
@@ -306,14 +311,14 @@ internal sealed unsafe class VertexPool : IDisposable
         s.version = p.version;
     }
 
-    private Slot Allocate(int count)
+    private Slot Allocate(int count, bool moving)
     {
         Chunk? target = null;
         foreach (var c in chunks)
-            if (c.used + count <= MaxChunkVertices) { target = c; break; }
+            if (c.forMoving == moving && c.used + count <= MaxChunkVertices) { target = c; break; }
         if (target == null)
         {
-            target = new Chunk();
+            target = new Chunk { forMoving = moving };
             chunks.Add(target);
         }
         if (target.shadow.Length < target.used + count)

@@ -154,15 +154,11 @@ public sealed class RaylibBackend : IBackend
     private void DrawWorld(EngineHost host)
     {
         if (world == null) return;
+        bool smooth = fxaa != null && world.HasCameras(host) && fxaa.Begin(RL.GetRenderWidth(), RL.GetRenderHeight());
         // The background shows only where no camera clears; a full-screen camera clears everything itself.
         if (!world.CoversScreen(host)) RL.ClearBackground(ToRl(clearColor));
-        if (fxaa != null && world.HasCameras(host) && fxaa.Begin(RL.GetRenderWidth(), RL.GetRenderHeight()))
-        {
-            if (!world.CoversScreen(host)) RL.ClearBackground(ToRl(clearColor));
-            world.Render(host);
-            fxaa.End();
-        }
-        else world.Render(host);
+        world.Render(host);
+        if (smooth) fxaa!.End();
     }
 
     /// <summary>Saves the finished frame (before it is presented) to each asked path as PNG.</summary>

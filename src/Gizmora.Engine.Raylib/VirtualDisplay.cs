@@ -92,7 +92,9 @@ public static class VirtualDisplay
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var arg in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(arg);
+            // -terminate: the server also ends when this process's connection closes, should the process die
+            // without running its exit handlers.
+            foreach (var arg in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-terminate" }) psi.ArgumentList.Add(arg);
             Process p;
             try
             {

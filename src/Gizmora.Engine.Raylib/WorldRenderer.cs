@@ -28,7 +28,10 @@ internal sealed class WorldRenderer : IDisposable
     private int passStamp;
 
     /// <summary>Batches draw together when their shader, texture and (for scrolling) material agree.</summary>
-    internal readonly record struct BatchKey(ShaderKind kind, Texture? texture, Material? scrollMaterial);
+    internal readonly record struct BatchKey(ShaderKind kind, bool small, Texture? texture, Material? scrollMaterial);
+
+    /// <summary>Parts narrower than this many pixels are drawn with the lighter shader variant.</summary>
+    private const float SmallPixels = 48f;
 
     private readonly LightingRig rig = new();
 
@@ -278,7 +281,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         var m = item.material!;
         var kind = m.shader.kind;
-        return new BatchKey(kind, m.mainTexture, kind == ShaderKind.Scroll ? m : null);
+        bool small = item.pixelSize < SmallPixels && WorldShaders.HasSmallVariant(kind);
+        return new BatchKey(kind, small, m.mainTexture, kind == ShaderKind.Scroll ? m : null);
     }
 
     private void DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
@@ -286,7 +290,7 @@ internal sealed class WorldRenderer : IDisposable
         if (!pools.TryGetValue(key, out var pool)) pools[key] = pool = new VertexPool();
         foreach (var p in parts) pool.Touch(p, frame);
 
-        var program = shaders.Get(key.kind);
+        var program = shaders.Get(key.kind, key.small);
         Rlgl.EnableShader(program.shader.Id);
         if (program.passStamp != passStamp)
         {

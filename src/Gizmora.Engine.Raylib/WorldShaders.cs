@@ -24,19 +24,24 @@ internal sealed class WorldShaders : IDisposable
         public int passStamp = -1;
     }
 
-    private readonly Dictionary<ShaderKind, Program> programs = new();
+    private readonly Dictionary<(ShaderKind, bool), Program> programs = new();
 
-    public Program Get(ShaderKind kind)
+    /// <summary>The program for a kind; <paramref name="small"/> picks the lighter variant for objects a few pixels across.</summary>
+    public Program Get(ShaderKind kind, bool small)
     {
-        if (programs.TryGetValue(kind, out var p)) return p;
-        p = Compile(kind);
-        programs[kind] = p;
+        if (!HasSmallVariant(kind)) small = false;
+        if (programs.TryGetValue((kind, small), out var p)) return p;
+        p = Compile(kind, small);
+        programs[(kind, small)] = p;
         return p;
     }
 
-    private static Program Compile(ShaderKind kind)
+    /// <summary>Kinds whose look survives without per-pixel highlights when tiny.</summary>
+    public static bool HasSmallVariant(ShaderKind kind) => kind is ShaderKind.Lit or ShaderKind.Scroll;
+
+    private static Program Compile(ShaderKind kind, bool small)
     {
-        string defines = "#version 330\n#define KIND_" + kind.ToString().ToUpperInvariant() + "\n";
+        string defines = "#version 330\n#define KIND_" + kind.ToString().ToUpperInvariant() + "\n" + (small ? "#define SMALL\n" : "");
         var shader = RL.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!RL.IsShaderValid(shader)) throw new InvalidOperationException($"The {kind} shader did not compile (see the log above)");
         int L(string n) => RL.GetShaderLocation(shader, n);
@@ -166,6 +171,9 @@ internal sealed class WorldShaders : IDisposable
         #endif
         #ifdef KIND_UNLIT
             vec3 color = albedo + emission;
+        #elif defined(SMALL)
+            // Small on screen: the baked sky and sun light only; highlights and lamps would be a pixel or less.
+            vec3 color = albedo * vLight.rgb * 2.0 * (1.0 - metallic * 0.35) + emission;
         #else
             vec3 N = normalize(vNormal);
             if (!gl_FrontFacing) N = -N;

@@ -307,4 +307,54 @@ public sealed class WindowDrawingTests
                 if (shot.At(tp.X + dx, tp.Y + dy).g > 0.6f) green++;
         Assert.True(green > 10, $"the text is drawn around its anchor ({green} green samples)");
     }
+
+    [WindowFact]
+    public void Effect_shaders_dissolve_glow_glitch_and_scroll()
+    {
+        var cam = BlackStage(960, 400);
+        cam.transform.position = new Vector3(0, 0, -9);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = Quaternion.Euler(40, 20, 0);
+        GameObject Ball(string shader, float x)
+        {
+            var m = new Material(Shader.Find(shader)!) { color = new Color(0.3f, 0.6f, 0.9f) };
+            var go = Primitives.Create(PrimitiveType.Sphere, m);
+            go.transform.position = new Vector3(x, 0, 0);
+            go.transform.localScale = Vector3.One * 2f;
+            return go;
+        }
+        var plain = Ball("Standard", -6f);
+        var dissolve = Ball("Gizmora/Dissolve", -3f);
+        dissolve.GetComponent<MeshRenderer>()!.sharedMaterial!.SetFloat("_DissolveAmount", 0.5f);
+        var glow = Ball("Gizmora/Glow", 0f);
+        glow.GetComponent<MeshRenderer>()!.sharedMaterial!.SetColor("_EmissionColor", new Color(0.2f, 0.9f, 0.5f));
+        var glitch = Ball("Gizmora/Glitch", 3f);
+        glitch.GetComponent<MeshRenderer>()!.sharedMaterial!.SetColor("_EmissionColor", new Color(0.1f, 0.5f, 1f));
+        var scroll = Ball("Gizmora/Scroll", 6f);
+        var scrollMat = scroll.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        scrollMat.mainTexture = Texture2D.Stripes(64, 4, Color.white, new Color(0.2f, 0.2f, 0.2f));
+        window.Step(2);
+        var shot = window.Capture("effect-shaders");
+
+        // Dissolve at one half: some of the ball is gone (black shows through), some remains.
+        int gone = 0, kept = 0;
+        var c = cam.WorldToScreenPoint(dissolve.transform.position);
+        for (int dx = -30; dx <= 30; dx += 3)
+            for (int dy = -30; dy <= 30; dy += 3)
+                if (shot.At(c.X + dx, c.Y + dy).r + shot.At(c.X + dx, c.Y + dy).b < 0.05f) gone++; else kept++;
+        Assert.True(gone > 20 && kept > 20, $"dissolved {gone}, kept {kept}");
+
+        // Glow adds its emission: brighter green than the plain ball.
+        var g = shot.At(cam.WorldToScreenPoint(glow.transform.position));
+        var p = shot.At(cam.WorldToScreenPoint(plain.transform.position));
+        Assert.True(g.g > p.g + 0.2f, $"glow {g} vs plain {p}");
+
+        // The scrolling texture moves: the same pixel changes over time.
+        var s0 = shot.At(cam.WorldToScreenPoint(scroll.transform.position));
+        window.Step(20);
+        var s1 = window.Capture("effect-shaders-later").At(cam.WorldToScreenPoint(scroll.transform.position));
+        Assert.True(Snapshot.Distance(s0, s1) > 0.1f, $"scroll {s0} -> {s1}");
+        Assert.True(Snapshot.Distance(shot.At(cam.WorldToScreenPoint(glitch.transform.position)), Color.black) > 0.1f, "the hologram shows");
+    }
 }
