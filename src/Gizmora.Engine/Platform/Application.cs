@@ -140,7 +140,7 @@ public static class Application
     {
         string? own = env(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(own)) return Path.GetFullPath(own);
-        // The base directory spec says relative values are to be ignored.
+        // The XDG base directory rules say relative values are to be ignored.
         string? xdg = env("XDG_DATA_HOME");
         string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
             ? xdg
