@@ -34,17 +34,13 @@ public static partial class Model
         dataLoaded = true;
     }
 
-    public static float[] ExtendArray(float[] array, int newLength)
-    {
-        var result = new float[Math.Max(0, newLength)];
-        Array.Copy(array, result, Math.Min(array.Length, result.Length));
-        return result;
-    }
+    public static float[] ExtendArray(float[] array, int newLength) => Extend(array, newLength);
 
-    private static int[] Extend(int[] array, int newLength)
+    /// <summary>A new zero-filled table of the given length with the old entries at the front.</summary>
+    private static T[] Extend<T>(T[] array, int newLength)
     {
-        var result = new int[newLength];
-        Array.Copy(array, result, Math.Min(array.Length, newLength));
+        var result = new T[Math.Max(0, newLength)];
+        Array.Copy(array, result, Math.Min(array.Length, result.Length));
         return result;
     }
 
