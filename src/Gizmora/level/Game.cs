@@ -14,7 +14,28 @@ public partial class Game : Behaviour
     /// <summary>1-based play position used for rating, analytics and the map.</summary>
     public int levelIndex = 1;
 
+    /// <summary>The HUD canvas.</summary>
+    public Canvas? uiCanvas;
+    /// <summary>The player has opened the first view of this level; the windows read it before restarting the clock.</summary>
+    public bool firstLevelViewOpened;
+    /// <summary>Energy refills taken since the clock last ran empty.</summary>
+    public int rechargedBatteries;
+    /// <summary>Stars of the last completed level.</summary>
+    public int levelStars;
+    /// <summary>A 2D puzzle was skipped in this level (one star less).</summary>
+    public bool puzzleSkipped;
+
     protected override void OnEnable() => instance = this;
+
+    /// <summary>The first played level is the tutorial.</summary>
+    public static bool IsInTutorial() => instance != null && instance.level == 1;
+
+    public void RestartLevel() { }
+
+    /// <summary>Refills the energy clock; false when no refill is left.</summary>
+    public bool RechargeBattery() => false;
+
+    public void TryToShowAd(bool restartLevel) { }
 
     /// <summary>The scene id of the level at 0-based play position <paramref name="targetLevel"/>; 0 when there is none.</summary>
     public static int GetLevelId(int targetLevel)
