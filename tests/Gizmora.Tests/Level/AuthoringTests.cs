@@ -67,7 +67,7 @@ public class AuthoringTests : LevelTestBase
         Load();
         Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Tap(scene.button)); // its view is closed
         driver.NavigateTo(scene.door);
-        var eye = scene.door.camera!.position;
+        var eye = scene.door.camera!.transform.position;
         var wall = new GameObject("Wall");
         wall.transform.position = Vector3.Lerp(eye, scene.button.transform.position, 0.5f);
         wall.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 0.1f);

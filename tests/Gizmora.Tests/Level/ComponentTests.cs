@@ -88,11 +88,19 @@ public class ComponentTests : LevelTestBase
     public void A_press_on_another_component_in_between_cancels_the_tap()
     {
         Load();
-        level.OpenView(scene.door.id, false);
-        scene.button.OnMouseDown();
-        scene.keyhole.OnMouseDown();
-        scene.button.OnMouseUp();
+        driver.NavigateTo(scene.door);
+        Heard.log.Clear();
+        var onButton = driver.PressPoint(scene.button);
+        var onKeyhole = driver.PressPoint(scene.keyhole);
+        driver.Down(onButton);
+        driver.finger = 1;
+        driver.Down(onKeyhole);
+        driver.finger = 0;
+        driver.Up(onButton);
         Assert.Empty(Heard.log);
+        // The next press on the button is a tap again.
+        driver.Tap(scene.button);
+        Assert.Contains("level<DoorButton:Action", Heard.log);
     }
 
     [Fact]

@@ -35,14 +35,11 @@ public class LevelTests : LevelTestBase
     {
         Load();
         var hotspot = scene.door.interactable!;
-        backend.PointerDown(100f, 100f);
-        Step();
-        hotspot.OnMouseDown();
-        backend.PointerMove(100f + moved, 100f);
-        Step();
-        backend.PointerMove(100f, 100f); // back over the start: a moved press stays moved
-        Step();
-        hotspot.OnMouseUp();
+        var at = LevelDriver.ScreenPoint(hotspot.collider!.bounds.center);
+        driver.Down(at);
+        driver.Move(at + new Vector2(moved, 0f));
+        driver.Move(at); // back over the start: a moved press stays moved
+        driver.Up(at);
         Assert.Equal(opens, level.currentView == scene.door);
     }
 

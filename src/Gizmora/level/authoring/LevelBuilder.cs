@@ -54,15 +54,15 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
     }
 
     /// <summary>A further camera pose of a view (selected with <see cref="View.SetCamera"/>).</summary>
-    public Transform CameraPose(View view, Vector3 worldPosition)
+    public Camera CameraPose(View view, Vector3 worldPosition)
     {
-        int n = view.transform.childCount;
-        var pose = new GameObject(n == 0 ? global::Gizmora.View.CameraPrefix : global::Gizmora.View.CameraPrefix + n.ToString(CultureInfo.InvariantCulture));
+        int n = view.GetComponentsInChildren<Camera>(true).Length;
+        var pose = new GameObject(n == 0 ? "Camera" : "Camera" + n.ToString(CultureInfo.InvariantCulture));
         pose.transform.SetParent(view.transform, false);
         pose.transform.position = worldPosition;
         var forward = view.transform.position - worldPosition;
         if (forward.LengthSquared() > 1e-6f) pose.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(forward));
-        return pose.transform;
+        return pose.AddComponent<Camera>();
     }
 
     /// <summary>A hotspot of the overview; its id is the next index of the level's table.</summary>
