@@ -141,7 +141,7 @@ public sealed class LevelDriver
     {
         var p = PressPoint(s);
         var parent = s.transform.parent!;
-        var from = parent.TransformPoint(s.startPosition + (s.endPosition - s.startPosition) * s.progress);
+        var from = s.transform.position;
         var to = parent.TransformPoint(s.startPosition + (s.endPosition - s.startPosition) * progress);
         var offset = ScreenPoint(to) - ScreenPoint(from);
         Down(p);

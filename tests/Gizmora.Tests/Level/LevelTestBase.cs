@@ -45,9 +45,14 @@ public abstract class LevelTestBase : GameTest
     }
 
     /// <summary>Builds the sample scene and lets the level initialise.</summary>
-    protected void Load()
+    protected void Load(Action<SampleScene>? extend = null)
     {
         scene = new SampleScene();
+        if (extend != null)
+        {
+            extend(scene);
+            scene.b.Build();
+        }
         level = scene.level;
         Step();
         Assert.Same(level, Gizmora.Level.instance);

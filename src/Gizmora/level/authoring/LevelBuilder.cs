@@ -180,6 +180,41 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         return connector;
     }
 
+    /// <summary>
+    /// Preset: a lid or door set ajar, hinged at <paramref name="hingePosition"/> and turned about
+    /// <paramref name="axis"/>. The panel of <paramref name="panelSize"/> reaches from the hinge along
+    /// <paramref name="panelDirection"/>; closed is angle 0, it starts at <paramref name="ajarAngle"/> and opens to
+    /// <paramref name="openAngle"/>.
+    /// </summary>
+    public Rotator Ajar(View view, string name, Vector3 hingePosition, Vector3 axis, Vector3 panelDirection, Vector3 panelSize,
+        float ajarAngle, float openAngle, string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        var lid = Component<Rotator>(view, name, hingePosition, componentId, panelSize, listeners);
+        // The hinge is the object's origin, so the panel's collider sits beside it.
+        var half = Vector3.Abs(Vector3.Normalize(panelDirection)) * panelSize * 0.5f;
+        lid.GetComponent<BoxCollider>()!.center = Vector3.Normalize(panelDirection) * half.Length();
+        lid.axis = axis;
+        lid.minAngle = MathF.Min(0f, openAngle);
+        lid.maxAngle = MathF.Max(0f, openAngle);
+        lid.currentAngle = lid.targetAngle = ajarAngle;
+        lid.transform.localRotation = Quaternion.AngleAxis(ajarAngle, axis);
+        return lid;
+    }
+
+    /// <summary>
+    /// Preset: a sliding door or drawer set ajar on a rail from <paramref name="closed"/> to <paramref name="open"/>
+    /// (positions in the view's space), standing at <paramref name="ajarProgress"/> of the way.
+    /// </summary>
+    public Slider AjarSlider(View view, string name, Vector3 closed, Vector3 open, Vector3 size, float ajarProgress,
+        string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        var slider = Component<Slider>(view, name, Vector3.Lerp(closed, open, ajarProgress), componentId, size, listeners);
+        slider.startPosition = closed;
+        slider.endPosition = open;
+        slider.progress = ajarProgress;
+        return slider;
+    }
+
     /// <summary>Declares the component ids the level's scripts compare, for <see cref="Check"/>.</summary>
     public LevelBuilder<TLevel> Compares(params string[] componentIds)
     {
