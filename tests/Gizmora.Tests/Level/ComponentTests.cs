@@ -15,10 +15,12 @@ public class ComponentTests : LevelTestBase
         Load();
         int idle = 0;
         LevelHooks.restartIdleTimer = () => idle++;
-        int hints = level.hintEvents;
+        var hint = new Hint();
+        hint.SetData(scene.button, scene.door.id);
+        level.ActivateHint(hint);
         scene.button.DispatchEvent(type, 1.5f);
         Assert.Equal(new[] { $"view{scene.door.id}<DoorButton:{type}", $"level<DoorButton:{type}" }, Heard.log);
-        Assert.Equal(deed ? 1 : 0, level.hintEvents - hints);
+        Assert.Equal(!deed, level.hint == hint);
         Assert.Equal(deed ? 1 : 0, idle);
     }
 

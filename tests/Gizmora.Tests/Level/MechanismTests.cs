@@ -153,7 +153,7 @@ public class MechanismTests : LevelTestBase
     }
 
     [Fact]
-    public void Sectors_step_once_per_share_of_the_range_each_way_and_motion_never_clears_hints()
+    public void Sectors_step_once_per_share_of_the_range_each_way()
     {
         LoadBench((r, _) =>
         {
@@ -161,7 +161,6 @@ public class MechanismTests : LevelTestBase
             r.maxAngle = 90f;
             r.hapticsSectors = 3;
         });
-        int deeds = level.hintEvents;
         wheel.targetAngle = 90f;
         driver.Wait(2f);
         Assert.Equal(new object?[] { 1, 1 }, heard.Values(Sector));
@@ -169,8 +168,21 @@ public class MechanismTests : LevelTestBase
         driver.Wait(2f);
         Assert.Equal(new object?[] { 1, 1, -1, -1 }, heard.Values(Sector));
         Assert.Equal(2, heard.Count(Finish));
-        // Only the four sector steps were deeds; the easing's updates and finishes were not.
-        Assert.Equal(deeds + 4, level.hintEvents);
+    }
+
+    [Fact]
+    public void A_hinted_wheel_keeps_its_hint_while_it_eases_and_loses_it_when_pressed()
+    {
+        LoadBench();
+        var hint = new Hint();
+        hint.SetData(wheel, bench.id);
+        level.ActivateHint(hint);
+        wheel.targetAngle = 30f; // within the first sector: only updates and a finish
+        driver.Wait(2f);
+        Assert.Equal(1, heard.Count(Finish));
+        Assert.Same(hint, level.hint);
+        driver.Down(driver.PressPoint(wheel));
+        Assert.Null(level.hint);
     }
 
     [Fact]
