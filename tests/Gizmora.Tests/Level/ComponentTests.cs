@@ -152,10 +152,28 @@ public class ComponentTests : LevelTestBase
         var flown = new List<Vector3>();
         LevelHooks.collectBattery = flown.Add;
         driver.NavigateTo(scene.desk);
+        var sparks = scene.battery.particles[0]!;
+        var body = scene.battery.dissolveEffect!.parts[0]!;
+        Assert.True(sparks.isPlaying);
         driver.Tap(scene.battery);
         Assert.Single(flown);
-        Step();
+        Assert.False(sparks.isEmitting);
+        Assert.False(scene.battery.collider!.enabled); // no second tap while it dissolves
+        driver.Wait(0.15f);
+        Assert.True(EngineObject.Exists(scene.battery), "the battery went before it dissolved");
+        Assert.InRange(body.material!.GetFloat(Dissolvable.DissolveAmount), 0.2f, 0.8f);
+        driver.Wait(0.2f);
         Assert.False(EngineObject.Exists(scene.battery));
+
+        // Without a dissolve effect the battery goes at once.
+        var plain = scene.b.HiddenBattery(scene.desk, "PlainBattery", new Vector3(0.4f, 0.3f, 0f));
+        EngineObject.DestroyImmediate(plain.GetComponent<Dissolvable>());
+        Step();
+        plain.Init();
+        plain.Activate(true);
+        driver.Tap(plain);
+        Assert.False(EngineObject.Exists(plain));
+        Assert.Equal(2, flown.Count);
         driver.Tap(scene.drawerSpot);
         Assert.Same(scene.drawer, level.currentView);
     }
@@ -233,19 +251,26 @@ public class ComponentTests : LevelTestBase
     public void A_connector_without_icon_or_screen_never_changes_state_and_one_with_them_blinks_to_its_new_colour()
     {
         Load();
-        scene.console.Powered();
-        Assert.Equal(0, scene.console.state);
-        scene.console.icon = new GameObject("Icon");
-        scene.console.screen = new GameObject("Screen");
-        scene.console.iconColors = new[] { Color.red, Color.green, Color.blue };
-        scene.console.screenColors = new[] { Color.black, Color.white, Color.yellow };
-        scene.console.Powered();
-        Assert.Equal(1, scene.console.state);
-        Assert.True(scene.console.busy);
-        Run(2.5f);
-        Assert.False(scene.console.busy);
-        Assert.Equal(Color.green, scene.console.iconColor);
-        Assert.Equal(Color.white, scene.console.screenColor);
+        var c = scene.console;
+        var (icon, screen) = (c.icon!, c.screen!);
+        c.icon = null;
+        c.Powered();
+        Assert.Equal(0, c.state);
+        c.icon = icon;
+        c.iconColors = new[] { Color.red, Color.green, Color.blue };
+        c.screenColors = new[] { Color.black, Color.white, Color.yellow };
+        c.Powered();
+        Assert.Equal(1, c.state);
+        Assert.True(c.busy);
+        Run(0.5f);
+        Assert.NotEqual(Color.green, icon.material!.color); // blinking
+        Run(2f);
+        Assert.False(c.busy);
+        Assert.Equal(Color.green, icon.material!.color);
+        Assert.Equal(Color.white, screen.material!.color);
+        // The renderers' own instances change, not the shared material.
+        Assert.NotSame(icon.sharedMaterial, screen.sharedMaterial);
+        Assert.Same(c.iconMaterial, icon.material);
     }
 
     [Fact]
@@ -253,15 +278,14 @@ public class ComponentTests : LevelTestBase
     {
         Load();
         var c = scene.console;
-        c.icon = new GameObject("Icon");
-        c.screen = new GameObject("Screen");
         c.iconColors = new[] { Color.red, Color.green, Color.blue };
         c.screenColors = new[] { Color.black, Color.white, Color.yellow };
         c.Powered();
         Run(2.5f);
         driver.NavigateTo(scene.desk);
         c.OnMouseDown();
-        Assert.Equal(Color.green + new Color(0f, 0.2f, 0f, 1f), c.iconColor);
+        Assert.Equal(Color.green + new Color(0f, 0.2f, 0f, 1f), c.iconMaterial!.color);
+        Assert.Equal(Color.white + new Color(0f, 0f, 0.2f, 1f), c.screenMaterial!.color);
         c.OnMouseUp();
         Assert.True(level.isInPuzzle); // an unlocked level opens the puzzle
         Run(1.05f);
@@ -275,6 +299,6 @@ public class ComponentTests : LevelTestBase
         Assert.False(level.isInPuzzle);
         level.Lock(false, 5f);
         c.OnMouseDown();
-        Assert.Equal(Color.green, c.iconColor);
+        Assert.Equal(Color.green, c.iconMaterial!.color);
     }
 }

@@ -153,11 +153,31 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         return slot;
     }
 
-    /// <summary>Preset: a battery hidden in a view; it reports to nobody, the energy clock hears it through the HUD.</summary>
+    /// <summary>
+    /// Preset: a battery hidden in a view, drawn with the dissolve shader and glowing with a few sparks; it reports
+    /// to nobody, the energy clock hears it through the HUD.
+    /// </summary>
     public Battery HiddenBattery(View view, string name, Vector3 localPosition)
     {
-        var b = Component<Battery>(view, name, localPosition);
+        var b = Component<Battery>(view, name, localPosition, null, new Vector3(0.16f, 0.3f, 0.16f));
         b.listenerScripts = new List<ComponentEventReceiver?>();
+        var body = Part(b.transform, "Body", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.13f, 0.16f));
+        var cap = Part(b.transform, "Terminal", PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.06f, 0.02f, 0.06f));
+        var shader = Shader.Find("Gizmora/Dissolve") ?? Shader.Standard;
+        body.sharedMaterial = new Material(shader) { color = new Color(0.35f, 0.85f, 0.3f) };
+        cap.sharedMaterial = new Material(shader) { color = new Color(0.8f, 0.8f, 0.75f) };
+        var dissolve = b.gameObject.AddComponent<Dissolvable>();
+        dissolve.parts = new Renderer?[] { body, cap };
+
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(b.transform, false);
+        var sparks = glow.AddComponent<ParticleSystem>();
+        sparks.main.startLifetime = 0.8f;
+        sparks.main.startSpeed = 0.15f;
+        sparks.main.startSize = 0.03f;
+        sparks.main.startColor = new Color(0.7f, 1f, 0.5f, 0.8f);
+        sparks.emission.rateOverTime = 6f;
+        b.particles = new ParticleSystem?[] { sparks };
         return b;
     }
 
@@ -177,6 +197,9 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         var connector = Component<PuzzleConnector>(view, name, localPosition, null, null, listeners);
         connector.destroyAfterAction = false;
         connector.disableAfterAction = false;
+        // The icon and screen sit just in front of the console, without colliders of their own, so a tap on them is a tap on the console.
+        connector.screen = Part(connector.transform, "Screen", PrimitiveType.Quad, new Vector3(0f, 0f, -0.16f), new Vector3(0.24f, 0.18f, 1f));
+        connector.icon = Part(connector.transform, "Icon", PrimitiveType.Quad, new Vector3(0f, 0f, -0.17f), new Vector3(0.1f, 0.1f, 1f));
         return connector;
     }
 
@@ -213,6 +236,17 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         slider.endPosition = open;
         slider.progress = ajarProgress;
         return slider;
+    }
+
+    /// <summary>A visible part without a collider, so taps go to the object it belongs to.</summary>
+    private static MeshRenderer Part(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 localScale)
+    {
+        var go = Primitives.Create(type, Material.Lit(Color.white), collider: false);
+        go.name = name;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        go.transform.localScale = localScale;
+        return go.GetComponent<MeshRenderer>()!;
     }
 
     /// <summary>Declares the component ids the level's scripts compare, for <see cref="Check"/>.</summary>
