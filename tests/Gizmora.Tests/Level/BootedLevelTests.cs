@@ -77,4 +77,36 @@ public class BootedLevelTests : GameTest
         Run(1.1f);
         Assert.Equal(before, audio.History.Count(r => r.target == "gasLoop"));
     }
+
+    [Fact]
+    public void A_touchable_plays_its_sound_on_the_press_and_a_silent_one_plays_nothing()
+    {
+        Boot();
+        Run(8f); // until the cover has lifted: it takes the touches while it fades
+        Assert.False(main.transition.active);
+        var cam = new GameObject("MainCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        LevelHooks.goToView = (view, _) =>
+        {
+            cam.transform.position = view.camera!.transform.position;
+            cam.transform.rotation = view.camera.transform.rotation;
+        };
+        var driver = new LevelDriver(backend, Run);
+        var audio = AudioManager.instance!;
+        scene.button.soundId = "doorOpen";
+        scene.button.soundVolume = 0.4f;
+        scene.level.OpenView(scene.door.id, false);
+        Run(0.6f);
+        audio.ClearHistory();
+        driver.Down(driver.PressPoint(scene.button));
+        var press = Assert.Single(audio.History, r => r.action == AudioAction.Play && r.target == "doorOpen");
+        Assert.Equal(0.4f, press.volume, 3);
+        Assert.DoesNotContain("level<DoorButton:Action", Heard.log); // the action waits for the release
+        driver.Up(driver.PressPoint(scene.button));
+        Assert.Contains("level<DoorButton:Action", Heard.log);
+        Assert.Single(audio.History, r => r.action == AudioAction.Play && r.target == "doorOpen");
+
+        audio.ClearHistory();
+        driver.Tap(scene.keyhole);
+        Assert.DoesNotContain(audio.History, r => r.action == AudioAction.Play);
+    }
 }

@@ -106,6 +106,42 @@ public class ComponentTests : LevelTestBase
     }
 
     [Fact]
+    public void A_press_that_starts_on_the_ui_reaches_no_collider_and_one_beside_the_panel_does()
+    {
+        Load();
+        driver.NavigateTo(scene.door);
+        Heard.log.Clear();
+        var onButton = driver.PressPoint(scene.button);
+        var canvas = UiBuild.Canvas("Hud", 10);
+        var panel = UiBuild.Rect(canvas.transform, "Panel", new Vector2(300f, 300f));
+        UiBuild.Image(panel, Color.gray, raycastTarget: true);
+        // The panel covers the button's spot on the screen.
+        Step();
+        panel.anchorMin = panel.anchorMax = Vector2.Zero;
+        panel.anchoredPosition = onButton / canvas.transform.localScale.X;
+        Step();
+        Assert.True(PointerRouter.IsPointerOverUI(onButton, out int layer));
+        Assert.Equal(LayerMask.UI, layer);
+        driver.Down(onButton);
+        driver.Up(onButton);
+        Assert.Empty(Heard.log);
+        Assert.Null(BaseComponent.currentComponent);
+
+        // A press on the button released over the panel does not act either.
+        panel.gameObject.SetActive(false);
+        Step();
+        driver.Down(onButton);
+        panel.gameObject.SetActive(true);
+        Step();
+        driver.Up(onButton);
+        Assert.Empty(Heard.log); // the release over the UI is ignored
+        panel.gameObject.SetActive(false);
+        Step();
+        driver.Tap(scene.button);
+        Assert.Contains("level<DoorButton:Action", Heard.log);
+    }
+
+    [Fact]
     public void A_reusable_touchable_acts_on_every_tap_and_a_closed_views_component_not_at_all()
     {
         Load();
