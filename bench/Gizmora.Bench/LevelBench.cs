@@ -42,3 +42,55 @@ public sealed class LevelViewSwitchBench : IBenchmark
         return result;
     }
 }
+
+/// <summary>
+/// One frame of a busy view: 20 rotators and 20 sliders all easing toward new targets and reporting to their view.
+/// Most of the time goes to the physics keeping the moved colliders in place.
+/// </summary>
+public sealed class LevelMechanismsBench : IBenchmark
+{
+    public string Name => "level: frame with 20 rotators and 20 sliders moving";
+    public double TargetMs => 1.0;
+
+    public IReadOnlyList<double> Run()
+    {
+        var backend = new HeadlessBackend();
+        using var host = new EngineHost(backend);
+        var root = new GameObject("Main");
+        root.SetActive(false);
+        Main.instance = root.AddComponent<Main>();
+        var b = new LevelBuilder<BenchLevel>("LevelBench", 98);
+        var view = b.View<View>("Workshop", Vector3.Zero, new Vector3(0f, 2f, -6f));
+        var rotators = new List<Rotator>();
+        var sliders = new List<Slider>();
+        for (int i = 0; i < 20; i++)
+        {
+            var r = b.Component<Rotator>(view, "Wheel" + i, new Vector3(i * 0.1f, 0f, 0f));
+            r.hapticsSectors = 8;
+            rotators.Add(r);
+            sliders.Add(b.AjarSlider(view, "Drawer" + i, new Vector3(i * 0.1f, 1f, 0f), new Vector3(i * 0.1f, 1f, 1f), Vector3.One * 0.1f, 0f));
+        }
+        var level = b.Build();
+        backend.Step(1f / 60f);
+        level.OpenView(view.id, false);
+        backend.Step(1f / 60f);
+        int frame = 0;
+        var result = Program.Sample(() =>
+        {
+            // New targets every so often keep every part easing and reporting.
+            if (frame++ % 30 == 0)
+            {
+                float to = frame % 60 == 1 ? 180f : 0f;
+                foreach (var r in rotators) r.targetAngle = to;
+                foreach (var s in sliders)
+                {
+                    s.progress = to > 0f ? 1f : 0f;
+                    s.SetPositionFromProgress(false);
+                }
+            }
+            backend.Step(1f / 60f);
+        });
+        Main.instance = null;
+        return result;
+    }
+}
