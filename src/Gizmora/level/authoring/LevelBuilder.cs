@@ -174,9 +174,12 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         var sparks = glow.AddComponent<ParticleSystem>();
         sparks.main.startLifetime = 0.8f;
         sparks.main.startSpeed = 0.15f;
-        sparks.main.startSize = 0.03f;
+        sparks.main.startSize = 0.05f;
         sparks.main.startColor = new Color(0.7f, 1f, 0.5f, 0.8f);
         sparks.emission.rateOverTime = 6f;
+        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
+        sparks.shape.radius = 0.12f;
+        sparks.blend = ParticleBlend.Additive;
         b.particles = new ParticleSystem?[] { sparks };
         return b;
     }
