@@ -233,6 +233,8 @@ public class MechanismTests : LevelTestBase
         driver.Down(p);
         Assert.Equal(new[] { Tap, Start }, heard.events.Take(2).Select(e => e.type));
         Assert.True(drawer.doUpdate);
+        driver.Wait(0.5f); // the cut-short push does not come back to finish a second time
+        Assert.Equal(1, heard.Count(Tap));
         driver.Up(p);
     }
 
