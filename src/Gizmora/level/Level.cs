@@ -64,7 +64,7 @@ public abstract partial class Level : ComponentEventReceiver
         state = LevelState.Play;
         gameCamera = GameCamera.instance;
         if (LevelHooks.resetCamera != null) LevelHooks.resetCamera();
-        else Debug.Log("No game camera found");
+        else if (gameCamera == null) Debug.Log("No game camera found");
         foreach (var i in interactables) i.Init();
         foreach (var v in views)
         {
