@@ -298,6 +298,25 @@ public class MechanismTests : LevelTestBase
     }
 
     [Fact]
+    public void An_easing_of_zero_follows_at_once_and_a_rail_of_no_length_stays_put_without_breaking_the_pose()
+    {
+        LoadBench((r, d) =>
+        {
+            r.easing = 0f;
+            d.endPosition = d.startPosition;
+        });
+        wheel.targetAngle = 45f;
+        driver.Wait(0.05f);
+        Assert.Equal(45f, wheel.currentAngle);
+        Assert.False(float.IsNaN(wheel.transform.localRotation.W));
+        var rest = drawer.transform.localPosition;
+        driver.Drag(drawer, new Vector2(80f, 0f));
+        driver.Wait(0.5f);
+        Assert.Equal(rest, drawer.transform.localPosition);
+        Assert.Equal(0f, drawer.currentProgress);
+    }
+
+    [Fact]
     public void A_track_doubles_its_end_points()
     {
         var track = new GameObject("Track").AddComponent<Track>();
