@@ -14,7 +14,7 @@ public class BootedLevelTests : GameTest
         SceneManager.RegisterScene("Level99", s => scene = new SampleScene());
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        main.game!.levels.Add(new LevelSettings.LevelItem { id = 99 });
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
         Events.OnLevelEvent += (t, l, d) => levelEvents.Add(t);
         Step();
         Run(1.1f);
