@@ -32,7 +32,7 @@ public sealed partial class Main
 
     private void OnLoadSceneCovered() { }
 
-    private void OnLevelInited() { }
+    private void OnLevelInited() => game?.OnLevelLoaded();
 
     private void OnCutsceneInited() { }
 
