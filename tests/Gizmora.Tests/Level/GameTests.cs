@@ -242,6 +242,22 @@ public class GameTests : GameTest
         Assert.Contains(rig.snapAngles, a => MathF.Abs(Mathx.DeltaAngle(settled, a)) < 0.05f);
     }
 
+    [Theory]
+    [InlineData(true, true, false, 1, Main.Location.MAIN_MENU)]
+    [InlineData(false, true, false, 0, Main.Location.MAIN_MENU)]
+    [InlineData(true, false, true, 0, Main.Location.MAIN_MENU)]
+    [InlineData(false, false, false, 0, Main.Location.LEVEL_SELECT)] // a plain video after a level goes on to the map
+    public void An_ended_video_rewards_a_watched_rewarded_one_and_after_a_level_goes_on(bool success, bool rewarded, bool fromMenu, int reward, Main.Location then)
+    {
+        Boot(L(98), L(99));
+        int batteries = Model.batteryCount;
+        game.videoPause = true;
+        game.AdComplete(success, rewarded, fromMenu);
+        Assert.False(game.videoPause);
+        Assert.Equal(batteries + reward, Model.batteryCount);
+        Assert.Equal(then, main.location);
+    }
+
     [Fact]
     public void A_pause_hands_the_saved_battery_timer_back_and_a_return_reads_it_again()
     {
