@@ -214,6 +214,23 @@ public class GameCameraTests : LevelTestBase
         Assert.Equal(new Vector3(0, rig.rigAnimation.final.lookTarget.Y, 0), rig.rigAnimation.final.lookTarget);
     }
 
+    [Theory]
+    [InlineData(ScaleManager.RatioType.Ipad, 30f, 2f)]
+    [InlineData(ScaleManager.RatioType.HD, 25f, 0f)]
+    public void Tablets_of_the_squarest_class_orbit_and_view_from_further_away(ScaleManager.RatioType ratio, float orbitDistance, float viewAdjust)
+    {
+        Settings.instance = new Settings { adjustTabletCameraOrbitDistance = 5f, adjustTabletCameraViewDistance = 2f };
+        ScaleManager.screenRatio = ratio;
+        rig.HandleScreenScale();
+        Settled();
+        Assert.Equal(orbitDistance, rig.rigAnimation.current.lookOffset.distance, 3);
+
+        level.OpenView(scene.desk.id, false);
+        Run(3f);
+        var pose = scene.desk.camera!;
+        Assert.True(Vector3.Distance(Eye, pose.position - pose.forward * viewAdjust) < 0.01f, $"the eye is at {Eye}");
+    }
+
     [Fact]
     public void A_new_request_never_shortens_a_running_move()
     {
