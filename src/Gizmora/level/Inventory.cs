@@ -5,6 +5,9 @@ public partial class Inventory : Behaviour
 {
     public static Inventory? instance;
 
+    /// <summary>The camera that renders the bar and its items.</summary>
+    public Camera? inventoryCamera;
+
     /// <summary>Frees every slot.</summary>
     public void Clear() { }
 }

@@ -454,14 +454,15 @@ public abstract partial class Level : ComponentEventReceiver
     {
         Tween.Kill(gameObject);
         CancelInvoke(nameof(ResetTime));
-        Tween.Value(Time.timeScale, timeScale, 0.3f, UpdateTimeScale).SetEase(Ease.OutExpo).SetDelay(delay).SetTarget(gameObject);
-        Invoke(nameof(ResetTime), time + delay);
+        // Slow motion runs on real time: at a time scale of 0 a scaled timer would never bring the game back.
+        Tween.Value(Time.timeScale, timeScale, 0.3f, UpdateTimeScale).SetEase(Ease.OutExpo).SetDelay(delay).SetUpdate(true).SetTarget(gameObject);
+        Tween.Value(0f, 1f, time + delay, _ => { }).SetUpdate(true).SetTarget(gameObject).OnComplete(ResetTime);
     }
 
     public void ResetTime()
     {
         Tween.Kill(gameObject);
-        Tween.Value(Time.timeScale, 1f, 0.3f, UpdateTimeScale).SetEase(Ease.InExpo).SetTarget(gameObject);
+        Tween.Value(Time.timeScale, 1f, 0.3f, UpdateTimeScale).SetEase(Ease.InExpo).SetUpdate(true).SetTarget(gameObject);
     }
 
     public void UpdateTimeScale(float value)

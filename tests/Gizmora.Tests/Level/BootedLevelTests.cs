@@ -18,7 +18,7 @@ public class BootedLevelTests : GameTest
         });
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        main.game!.levels.Add(new LevelSettings.LevelItem { id = 99 });
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
         Events.OnLevelEvent += (t, l, d) => levelEvents.Add(t);
         Step();
         Run(1.1f);
@@ -33,12 +33,6 @@ public class BootedLevelTests : GameTest
         Boot(build);
         Run(8f);
         Assert.False(main.transition.active);
-        var cam = new GameObject("MainCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        LevelHooks.goToView = (view, _) =>
-        {
-            cam.transform.position = view.camera!.transform.position;
-            cam.transform.rotation = view.camera.transform.rotation;
-        };
         return new LevelDriver(backend, Run);
     }
 
@@ -105,7 +99,7 @@ public class BootedLevelTests : GameTest
         scene.button.soundId = "doorOpen";
         scene.button.soundVolume = 0.4f;
         scene.level.OpenView(scene.door.id, false);
-        Run(0.6f);
+        Run(2f); // the orbit camera has flown into the view
         audio.ClearHistory();
         driver.Down(driver.PressPoint(scene.button));
         var press = Assert.Single(audio.History, r => r.action == AudioAction.Play && r.target == "doorOpen");
@@ -143,7 +137,7 @@ public class BootedLevelTests : GameTest
         Assert.Same(wheel, sounds.attachedRotator);
         var audio = AudioManager.instance!;
         scene.level.OpenView(scene.door.id, false);
-        Run(0.6f);
+        Run(2f); // the orbit camera has flown into the view
         audio.ClearHistory();
         driver.Turn(wheel, 100f, steps: 30);
         Run(2f);

@@ -292,15 +292,17 @@ public class LevelTests : LevelTestBase
         Assert.Equal(new[] { $"action:{scene.lamp.id}" }, Heard.log);
     }
 
-    [Fact]
-    public void Slow_motion_eases_the_time_scale_down_and_back_with_the_physics_step()
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0f)] // a full stop must not freeze the game for good
+    public void Slow_motion_eases_the_time_scale_down_and_back_on_real_time(float scale)
     {
         Load();
-        level.SlowDown(0.2f, 1f, 0f);
-        Run(1.5f);
-        Assert.Equal(0.2f, Time.timeScale, 2);
-        Assert.Equal(0.004f, Time.fixedDeltaTime, 3);
-        Run(8f); // the reset comes one second of slowed time later
+        level.SlowDown(scale, 1f, 0f);
+        Run(0.6f);
+        Assert.Equal(scale, Time.timeScale, 2);
+        Assert.Equal(scale * 0.02f, Time.fixedDeltaTime, 3);
+        Run(1f); // the reset comes one second of real time after the start
         Assert.Equal(1f, Time.timeScale, 3);
         Assert.Equal(0.02f, Time.fixedDeltaTime, 4);
     }
