@@ -10,6 +10,8 @@ public sealed partial class Main
         if (id <= 0)
         {
             Logger.Log("No level at play position " + level);
+            location = oldLocation;
+            ui?.levelSelect?.LevelLoadFailed();
             return;
         }
         LoadScene(LevelSettings.LevelSceneName(id), true, true);
@@ -50,6 +52,7 @@ public sealed partial class Main
     {
         var level = Level.instance;
         if (level != null && EngineObject.Exists(level)) level.Activate(flag);
+        LevelSelectController.instance?.ActivateContent(!flag);
     }
 
     /// <summary>A scene that cannot be loaded leaves the player on the map rather than behind the cover.</summary>
@@ -57,14 +60,28 @@ public sealed partial class Main
     {
         location = Location.LEVEL_SELECT;
         OpenMenu((int)Location.LEVEL_SELECT);
+        ui?.levelSelect?.LevelLoadFailed();
         transition.TransitionOut();
     }
 
+    /// <summary>After a level: on to the map, which moves on to the next level, or after the last one the main menu.</summary>
     public void GotoNextLevel()
     {
-        oldLocation = Location.GAME;
-        OpenMenu((int)Location.LEVEL_SELECT);
-        location = Location.LEVEL_SELECT;
+        var map = ui?.levelSelect;
+        if (map != null && map.currentLevel + 1 > map.levels.Length)
+        {
+            oldLocation = Location.MAIN_MENU;
+            OpenMenu((int)Location.MAIN_MENU);
+            location = Location.MAIN_MENU;
+            Windows.instance?.OpenWindow(Windows.WindowType.STORY_COMPLETE, false);
+        }
+        else
+        {
+            if (map != null) map.doScroll = true;
+            oldLocation = Location.GAME;
+            OpenMenu((int)Location.LEVEL_SELECT);
+            location = Location.LEVEL_SELECT;
+        }
         transition.TransitionOut();
     }
 

@@ -30,6 +30,7 @@ public sealed partial class Main : Behaviour
     /// <summary>The orbit camera rig of the levels; switched on and off with the locations.</summary>
     public GameObject? gameCamera;
     public UIManager? ui;
+    public OutNow? outNow;
     public LevelSettings? levelSettings;
 
     /// <summary>A level (scene id) to start in directly; one that matches no level starts at the main menu.</summary>
@@ -84,6 +85,7 @@ public sealed partial class Main : Behaviour
         ui?.Init();
         soundEngine?.Init();
         cheats?.Init();
+        outNow?.Init();
 
         Model.CalculateBatteryProgress();
         Notifications.CancelNotifications();
