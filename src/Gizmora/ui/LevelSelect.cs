@@ -476,7 +476,7 @@ public class LevelSelect : Menu, IRevealable
         ShowPlayControls(true);
         buttonsEnabled = true;
         if (notice == null) return;
-        var group = notice.GetComponentInParent<CanvasGroup>();
+        var group = notice.GetComponentInParent<CanvasGroup>(true);
         notice.text = Language.GetText("levelNotReady");
         if (group == null) return;
         Tween.Kill(group);

@@ -50,20 +50,6 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal(WindowType.NONE, windows.currentWindowType);
     }
 
-    [WindowFact]
-    public void Look()
-    {
-        BootToMenu();
-        window.Step(100);
-        window.Capture("look-main-menu");
-        Main.instance!.GotoMenu(1);
-        window.Step(120);
-        window.Capture("look-map");
-        UIManager.instance!.levelSelect!.ScrollToLevel(6, false, false);
-        window.Step(60);
-        window.Capture("look-map-6");
-    }
-
     public void Dispose()
     {
         GameState.ResetAll();
