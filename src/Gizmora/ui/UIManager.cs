@@ -116,6 +116,8 @@ public partial class UIManager : Behaviour, IUIParent
         if (currentMenu == null) return;
         if (currentMenu == levelSelect)
         {
+            // While the map plays on by itself the next level is already on its way.
+            if (levelSelect!.autoPlaying) return;
             if (OldLocation != Main.Location.GAME)
             {
                 ReturnToMainMenu();

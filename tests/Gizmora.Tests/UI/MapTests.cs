@@ -121,7 +121,13 @@ public class MapTests : UiTest
         Run(1.05f);
         Assert.False(map.autoPlaying);
         while (!map.autoPlaying) Step();
-        Run(0.95f);
+        // The back key does not interrupt it.
+        backend.KeyDown(KeyCode.Escape);
+        Step();
+        backend.KeyUp(KeyCode.Escape);
+        Run(0.95f - 1f / 60f);
+        Assert.Equal(Main.Location.LEVEL_SELECT, main.location);
+        Assert.Same(map, ui.currentMenu);
         Assert.Equal(3, map.currentLevel);
         Run(0.1f);
         Assert.Equal(4, map.currentLevel);
