@@ -115,7 +115,7 @@ public static class LevelSelectBuild
     {
         var rt = UiBuild.Rect(map, "Level" + (index + 1).ToString("00", CultureInfo.InvariantCulture), TileSize, new Vector2(0.5f, 0.5f), new Vector2(index * TileSpacing, 0));
         var tile = rt.gameObject.AddComponent<MapLevel>();
-        var boss = UiBuild.Rect(rt, "BossBorder", TileSize + new Vector2(34, 34));
+        var boss = UiBuild.Rect(rt, "BossBorder", TileSize + new Vector2(48, 48));
         tile.bossBorder = UiBuild.Image(boss, BossRed, Frame());
         var selected = UiBuild.Rect(rt, "SelectedBorder", TileSize + new Vector2(22, 22));
         tile.selectedBorder = UiBuild.Image(selected, tile.selectedColor.WithAlpha(0f), Frame());

@@ -66,6 +66,7 @@ public static class MainMenuBuild
             cornerRadius = 40f, borderWidth = 5f, borderColor = UiLook.PanelEdge, shadowOffset = new Vector2(0, -8), shadowSoftness = 10f,
         }));
         box.text = UiLook.Label(UiBuild.Rect(text, "Label", new Vector2(430, 160)), "", 36, UiLook.Ink);
+        box.text.horizontalOverflow = HorizontalWrapMode.Wrap;
         return box;
     }
 
