@@ -48,6 +48,7 @@ public class LevelSelect : Menu, IRevealable
 
     public static readonly Color StarOff = new(0.16f, 0.16f, 0.16f, 1f);
 
+    private readonly List<GameObject> thumbnails = new();
     private int typed = -1;
     private float typeTimer;
     private Vector3 mapVelocity;
@@ -105,6 +106,7 @@ public class LevelSelect : Menu, IRevealable
                 var rt = (RectTransform)copy.transform;
                 rt.anchoredPosition = new Vector2(scrollDistance * i, thumbnailPrefab.rectTransform.anchoredPosition.Y);
                 copy.GetComponent<Image>()!.sprite = levels[i].thumbnail?.sprite;
+                thumbnails.Add(copy);
             }
             int id = list[i].id;
             levels[i].UpdateStars(id > 0 && id <= Model.levelStars.Length ? Model.levelStars[id - 1] : 0f);
@@ -252,6 +254,7 @@ public class LevelSelect : Menu, IRevealable
     protected override void Update()
     {
         StepTyping();
+        ShowOnlyWhatCanBeSeen();
         if (!updateMap || levelsMap == null) return;
         if (draggingMap)
             mapDragTarget.X = Mathx.Clamp(PointerInMapParent().X + dragOffset.X, minXMapDrag, maxXMapDrag);
@@ -260,6 +263,26 @@ public class LevelSelect : Menu, IRevealable
         levelsMap.localPosition = new Vector3(next.X, next.Y, 0f);
         velocity = new Vector2(mapVelocity.X, mapVelocity.Y);
         if (mapDragArea != null) mapDragArea.transform.position = levelsMap.position - new Vector3(100f, 0f, 0f);
+    }
+
+    /// <summary>
+    /// Only the pictures and tiles in or next to their windows are drawn: a long map would otherwise draw every
+    /// level each frame behind its mask.
+    /// </summary>
+    private void ShowOnlyWhatCanBeSeen()
+    {
+        if (thumbnailTrain != null && scrollDistance > 0f)
+        {
+            float x = thumbnailTrain.localPosition.X;
+            for (int i = 0; i < thumbnails.Count; i++)
+                thumbnails[i].SetActive(MathF.Abs(x + scrollDistance * i) < scrollDistance * 1.5f);
+        }
+        if (levelsMap?.parent is RectTransform band)
+        {
+            float half = band.rect.width / 2f + 400f;
+            foreach (var tile in levels)
+                tile.gameObject.SetActive(MathF.Abs(InMapParent(tile.transform.position).X) < half);
+        }
     }
 
     /// <summary>Settles on the tile that will rest nearest the middle once the map has caught up with the finger.</summary>

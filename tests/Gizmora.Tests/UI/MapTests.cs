@@ -160,11 +160,14 @@ public class MapTests : UiTest
         Assert.Same(ui.mainMenu, ui.currentMenu);
     }
 
-    [Fact]
-    public void A_level_whose_scene_cannot_be_built_leaves_the_player_on_the_map_with_a_note()
+    [Theory]
+    [InlineData(LevelSelect.playButtonId)]
+    [InlineData(LevelSelect.frameButtonId)]
+    public void A_level_whose_scene_cannot_be_built_leaves_the_player_on_the_map_with_a_note(string button)
     {
         OpenMap();
-        Click(LevelSelect.playButtonId);
+        Click(button);
+        Assert.Equal(1, Count(SystemEvent.LevelSelected));
         Assert.False(map.buttonsEnabled);
         Run(3f);
         Assert.Contains("Scene load failed: Level64", Logger.GetLogs());
