@@ -214,4 +214,31 @@ public class MapTests : UiTest
         Assert.NotNull(Resources.Load<Sprite>(MapLevel.ThumbnailPath(4)));
         Assert.Equal("Thumbnails/Level04", MapLevel.ThumbnailPath(4));
     }
+
+    [Fact]
+    public void The_robot_s_shadow_fades_in_on_the_map_and_out_on_the_main_menu_and_the_map_scene_hides_under_a_level()
+    {
+        Boot();
+        var controller = LevelSelectController.instance!;
+        Assert.Equal(0f, controller.ShadowAlpha);
+        main.GotoMenu((int)Main.Location.LEVEL_SELECT);
+        Run(1f);
+        Assert.InRange(controller.ShadowAlpha, 0.3f, 0.7f);
+        Run(1.1f);
+        Assert.Equal(1f, controller.ShadowAlpha);
+        main.GotoMenu((int)Main.Location.MAIN_MENU);
+        Run(2.1f);
+        Assert.Equal(0f, controller.ShadowAlpha);
+
+        // Into a level from the map hides the map's scene; back from it the shadow is still there.
+        main.GotoMenu((int)Main.Location.LEVEL_SELECT);
+        Run(2.1f);
+        main.location = Main.Location.GAME;
+        ui.OpenMenu(2, false);
+        Assert.False(controller.content!.activeSelf);
+        main.GotoNextLevel();
+        Assert.Equal(1f, controller.ShadowAlpha);
+        Settle();
+        Assert.True(controller.content.activeSelf);
+    }
 }
