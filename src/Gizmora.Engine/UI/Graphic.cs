@@ -75,6 +75,7 @@ public abstract class Graphic : Behaviour
     internal virtual object? BakeKey() => null;
 
     private ShapeCache.Baked? baked;
+    private object? bakedKey, seenKey;
     private int bakedW, bakedH, seenW, seenH, seenFrame = -1, stableFrames;
 
     /// <summary>
@@ -108,14 +109,15 @@ public abstract class Graphic : Behaviour
         if (r.width <= 0 || r.height <= 0) return null;
         float ps = PixelScale();
         int w = (int)MathF.Round(r.width * ps), h = (int)MathF.Round(r.height * ps);
-        if (w != seenW || h != seenH) { seenW = w; seenH = h; stableFrames = 0; seenFrame = frame; return null; }
+        // A picture that changes (a text being typed, a new sprite) draws live until it has settled again.
+        if (w != seenW || h != seenH || !Equals(key, seenKey)) { seenW = w; seenH = h; seenKey = key; stableFrames = 0; seenFrame = frame; return null; }
         if (frame != seenFrame) { seenFrame = frame; stableFrames++; }
         if (stableFrames < 2) return null;
         scale = new Vector2(w / r.width, h / r.height);
-        if (baked != null && bakedW == w && bakedH == h && baked.generation == UIAtlas.Generation) return baked;
+        if (baked != null && bakedW == w && bakedH == h && Equals(key, bakedKey) && baked.generation == UIAtlas.Generation) return baked;
         var sc = scale;
         baked = ShapeCache.Get(key, w, h, () => Bake(w, h, r, sc));
-        bakedW = w; bakedH = h;
+        bakedW = w; bakedH = h; bakedKey = key;
         return baked;
     }
 

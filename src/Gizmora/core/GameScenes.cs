@@ -17,12 +17,3 @@ public static class GameScenes
         SceneManager.LoadScene(Main.mainScene, LoadSceneMode.Single);
     }
 }
-
-/// <summary>The level-select map scene, loaded once and kept for the whole run.</summary>
-public static class MapScene
-{
-    public static void Build(Scene scene)
-    {
-        new GameObject("LevelSelect");
-    }
-}

@@ -6,8 +6,14 @@ public sealed partial class Main
     /// <summary>Starts the level at a 1-based play position behind the transition with the loading icon.</summary>
     private void GotoLevel(int level)
     {
-        if (game != null) game.GotoLevel(level, false);
-        else Logger.Log("No level at play position " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (game == null || Game.GetLevelId(level - 1) <= 0)
+        {
+            Logger.Log("No level at play position " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            location = oldLocation;
+            ui?.levelSelect?.LevelLoadFailed();
+            return;
+        }
+        game.GotoLevel(level, false);
     }
 
     private void DisableButtons() => ui?.DisableButtons();
@@ -45,6 +51,7 @@ public sealed partial class Main
     {
         var level = Level.instance;
         if (level != null && EngineObject.Exists(level)) level.Activate(flag);
+        LevelSelectController.instance?.ActivateContent(!flag);
     }
 
     /// <summary>A scene that cannot be loaded leaves the player on the map rather than behind the cover.</summary>
@@ -52,14 +59,28 @@ public sealed partial class Main
     {
         location = Location.LEVEL_SELECT;
         OpenMenu((int)Location.LEVEL_SELECT);
+        ui?.levelSelect?.LevelLoadFailed();
         transition.TransitionOut();
     }
 
+    /// <summary>After a level: on to the map, which moves on to the next level, or after the last one the main menu.</summary>
     public void GotoNextLevel()
     {
-        oldLocation = Location.GAME;
-        OpenMenu((int)Location.LEVEL_SELECT);
-        location = Location.LEVEL_SELECT;
+        var map = ui?.levelSelect;
+        if (map != null && map.currentLevel + 1 > map.levels.Length)
+        {
+            oldLocation = Location.MAIN_MENU;
+            OpenMenu((int)Location.MAIN_MENU);
+            location = Location.MAIN_MENU;
+            Windows.instance?.OpenWindow(Windows.WindowType.STORY_COMPLETE, false);
+        }
+        else
+        {
+            if (map != null) map.doScroll = true;
+            oldLocation = Location.GAME;
+            OpenMenu((int)Location.LEVEL_SELECT);
+            location = Location.LEVEL_SELECT;
+        }
         transition.TransitionOut();
     }
 

@@ -32,6 +32,7 @@ public sealed partial class Main : Behaviour
     /// <summary>The orbit camera rig of the levels; switched on and off with the locations.</summary>
     public GameObject? gameCamera;
     public UIManager? ui;
+    public OutNow? outNow;
     public LevelSettings? levelSettings;
 
     /// <summary>A level (scene id) to start in directly; one that matches no level starts at the main menu.</summary>
@@ -90,6 +91,7 @@ public sealed partial class Main : Behaviour
         soundEngine?.Init();
         energy?.Init();
         cheats?.Init();
+        outNow?.Init();
 
         Model.CalculateBatteryProgress();
         game?.StartTimer();

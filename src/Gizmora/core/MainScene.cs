@@ -27,7 +27,7 @@ public static class MainScene
         main.startLevel = 0;
         main.startZibGame = "";
         main.transition = BuildTransition(root.transform);
-        main.ui = UIRoot.Build(root.transform);
+        main.ui = UIRoot.Build(root.transform, main.levelSettings.levels.FindAll(l => !l.isCutScene).Count, out main.outNow);
         main.soundEngine = BuildSoundEngine(root.transform);
     }
 

@@ -40,7 +40,12 @@ public class RevealEffect : Behaviour
 
     public void Reveal(bool instant, float delay)
     {
-        if (canvasGroup != null) canvasGroup.alpha = 1f;
+        // A reveal replaces a hide still fading, which must not go on to report the panel hidden.
+        if (canvasGroup != null)
+        {
+            Tween.Kill(canvasGroup);
+            canvasGroup.alpha = 1f;
+        }
         if (instant)
         {
             if (backgroundScanLines != null) backgroundScanLines.color = defaultLinesColor;

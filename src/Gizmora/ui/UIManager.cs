@@ -9,8 +9,8 @@ public partial class UIManager : Behaviour, IUIParent
 
     public Main? main;
     public LevelUI? levelUi;
-    public Menu? mainMenu;
-    public Menu? levelSelect;
+    public MainMenu? mainMenu;
+    public LevelSelect? levelSelect;
     public Menu? puzzleRoom;
     public Menu? zibGamesMenu;
     public Windows? windows;
@@ -90,8 +90,12 @@ public partial class UIManager : Behaviour, IUIParent
         OnMenuRequested(menuId);
     }
 
-    /// <summary>Lets the map scene follow the menus (the robot's shadow on the map).</summary>
-    partial void OnMenuRequested(int menuId);
+    /// <summary>The map scene follows the menus: the robot's shadow shows on the map only.</summary>
+    private void OnMenuRequested(int menuId)
+    {
+        if (LevelSelectController.instance == null || menuId > LevelSelectId) return;
+        LevelSelectController.instance.Open(menuId == LevelSelectId, OldLocation == Main.Location.GAME);
+    }
 
     private void ShowMenu(int menuId)
     {
@@ -112,6 +116,8 @@ public partial class UIManager : Behaviour, IUIParent
         if (currentMenu == null) return;
         if (currentMenu == levelSelect)
         {
+            // While the map plays on by itself the next level is already on its way.
+            if (levelSelect!.autoPlaying) return;
             if (OldLocation != Main.Location.GAME)
             {
                 ReturnToMainMenu();

@@ -5,14 +5,16 @@ public static class UIRoot
 {
     public const int SortingOrder = 100;
 
-    public static UIManager Build(Transform parent)
+    /// <param name="tiles">How many levels the map shows: the playable levels of the play order.</param>
+    public static UIManager Build(Transform parent, int tiles, out OutNow banner)
     {
+        Resources.AddProvider(new ChapterArt.Provider());
         var canvas = UiBuild.Canvas("UI", SortingOrder, parent);
         var ui = canvas.gameObject.AddComponent<UIManager>();
         var menus = UiBuild.Fill(canvas.transform, "Menus");
 
-        ui.mainMenu = Placeholder(menus, "MainMenu", "gameTitle", false);
-        ui.levelSelect = Placeholder(menus, "LevelSelect", "levelSelectTitle", true);
+        ui.mainMenu = MainMenuBuild.Build(menus, out banner);
+        ui.levelSelect = LevelSelectBuild.Build(menus, tiles);
         var hud = UiBuild.Fill(menus, "LevelUI");
         ui.levelUi = hud.gameObject.AddComponent<LevelUI>();
         ui.puzzleRoom = Placeholder(menus, "PuzzleRoom", "dailyPuzzle", true);

@@ -87,6 +87,8 @@ public static class UiLook
         t.color = color;
         t.alignment = align;
         if (bold) t.fontStyle = FontStyles.Bold;
+        // Labels are one line: a text a little wider than its rect spills over rather than losing its second line.
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
         Language.SetFont(t);
         return t;
     }

@@ -57,6 +57,7 @@ public static class WindowBuild
         var body = UiBuild.Rect(parts.content, "Text", new Vector2(960, 440), new Vector2(0.5f, 1f), new Vector2(0, -370));
         var text = UiLook.KeyLabel(body, textKey, 38, Color.white);
         text.fontStyle = FontStyles.Normal;
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.lineSpacing = 1.2f;
         return window;
     }

@@ -255,6 +255,26 @@ public class DrawListTests : UITest
     }
 
     [Fact]
+    public void A_settled_picture_that_changes_is_drawn_anew_and_not_from_its_old_bitmap()
+    {
+        var c = NewCanvas();
+        var img = BoxWith<Image>(c.transform, "icon", 100, 100, 64, 64);
+        img.sprite = Sprite.Icon("star");
+        ui.captureDrawList = true;
+        Step(4);
+        Assert.Equal(6, ui.LastDrawList.VertexCount);
+        var star = (ui.LastDrawList.batches[0].texture, ui.LastDrawList.vertices[1].uv);
+
+        img.sprite = Sprite.Icon("gear");
+        Step();
+        Assert.True(ui.LastDrawList.VertexCount > 6, "the new picture draws live first");
+        Step(3);
+        var list = ui.LastDrawList;
+        Assert.Equal(6, list.VertexCount);
+        Assert.NotEqual(star, (list.batches[0].texture, list.vertices[1].uv));
+    }
+
+    [Fact]
     public void A_settled_panel_draws_as_one_quad_with_its_colour_laid_in()
     {
         var c = NewCanvas();

@@ -50,6 +50,37 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal(WindowType.NONE, windows.currentWindowType);
     }
 
+    [WindowFact]
+    public void The_map_shows_earned_stars_in_gold_and_a_boss_level_in_red()
+    {
+        BootToMenu();
+        var map = UIManager.instance!.levelSelect!;
+        map.levels[0].UpdateStars(3f);
+        map.levels[1].UpdateStars(0.3f);
+        Main.instance!.GotoMenu((int)Main.Location.LEVEL_SELECT);
+        window.Step(100);
+        var first = window.Capture("ui-map-first-level");
+        // The header row of the first level: three white stars.
+        var star = map.stars[1]!.rectTransform.position;
+        Assert.True(Snapshot.Distance(Color.white, first.At(star.X, star.Y)) < 0.1f, $"{first.At(star.X, star.Y)}");
+        var mark = map.levels[0].stars[2]!.transform.position;
+        Assert.True(Snapshot.Distance(LevelSelectBuild.Gold, first.At(mark.X, mark.Y)) < 0.15f, $"{first.At(mark.X, mark.Y)}");
+
+        int boss = Array.FindIndex(map.levels, l => l.data!.isBossLevel);
+        map.ScrollToLevel(boss + 1, false, false);
+        window.Step(60);
+        var shot = window.Capture("ui-map-boss-level");
+        var edge = map.levels[boss].bossBorder!.rectTransform;
+        var rect = edge.GetWorldRect();
+        bool red = false;
+        for (float x = rect.xMin; x < rect.xMin + 10 && !red; x += 0.5f)
+            red = Snapshot.Distance(LevelSelectBuild.BossRed, shot.At(x, rect.center.Y)) < 0.15f;
+        Assert.True(red, "the boss tile has no red border");
+        Assert.Equal(map.levels[boss].transform.position.X, map.levelsMap!.parent!.position.X, 1);
+        var dark = map.stars[0]!.rectTransform.position;
+        Assert.True(Snapshot.Distance(LevelSelect.StarOff, shot.At(dark.X, dark.Y)) < 0.1f, "the boss level has no stars yet");
+    }
+
     public void Dispose()
     {
         GameState.ResetAll();

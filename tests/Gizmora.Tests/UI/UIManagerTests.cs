@@ -59,16 +59,15 @@ public class UIManagerTests : UiTest
         return menu;
     }
 
-    private UIManager RootWithPanels(out PanelMenu mainMenu, out PanelMenu map)
+    /// <summary>A UI root whose puzzle room has three panels and whose arcade menu has two.</summary>
+    private UIManager RootWithPanels(out PanelMenu room, out PanelMenu arcade)
     {
         var canvas = UiBuild.Canvas("TestUI", 400);
         var root = canvas.gameObject.AddComponent<UIManager>();
         root.main = main;
-        root.mainMenu = mainMenu = Panels(canvas.transform, "MainMenu", 3);
-        root.levelSelect = map = Panels(canvas.transform, "LevelSelect", 2);
         root.levelUi = UiBuild.Fill(canvas.transform, "LevelUI").gameObject.AddComponent<LevelUI>();
-        root.puzzleRoom = UiBuild.Fill(canvas.transform, "PuzzleRoom").gameObject.AddComponent<PlainMenu>();
-        root.zibGamesMenu = UiBuild.Fill(canvas.transform, "ZibGamesMenu").gameObject.AddComponent<PlainMenu>();
+        root.puzzleRoom = room = Panels(canvas.transform, "PuzzleRoom", 3);
+        root.zibGamesMenu = arcade = Panels(canvas.transform, "ZibGamesMenu", 2);
         root.Init();
         return root;
     }
@@ -81,23 +80,24 @@ public class UIManagerTests : UiTest
         Assert.Null(root.currentMenu);
         Assert.False(mainMenu.gameObject.activeSelf);
 
-        root.OpenMenu(0, false);
+        root.OpenMenu(3, false);
         Assert.Same(mainMenu, root.currentMenu);
         Settle();
         Assert.True(mainMenu.buttonsEnabled);
 
-        root.OpenMenu(1, false);
-        Assert.Equal(1, root.targetMenuId);
+        int before = mainMenu.hiddenReports;
+        root.OpenMenu(4, false);
+        Assert.Equal(4, root.targetMenuId);
         Run(0.1f);
         Assert.False(map.gameObject.activeSelf);
         Run(0.3f);
         Assert.Same(map, root.currentMenu);
         Assert.True(map.gameObject.activeSelf);
-        Assert.Equal(3, mainMenu.hiddenReports - 3); // three at start-up, three for the switch
+        Assert.Equal(3, mainMenu.hiddenReports - before); // one report per panel, one switch
         Assert.Equal(1, map.opens);
         Assert.Equal(-1, root.targetMenuId);
 
-        root.OpenMenu(1, false);
+        root.OpenMenu(4, false);
         Assert.Equal(1, map.opens);
 
         root.OpenMenu(2, false);

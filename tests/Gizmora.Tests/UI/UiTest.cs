@@ -11,14 +11,13 @@ public abstract class UiTest : GameTest
     /// <summary>Every pause (false) and resume (true) of the energy clock by the menus and windows.</summary>
     protected readonly List<bool> energy = new();
 
-    protected void Boot(int levels = 1)
+    /// <summary>Boots to the main menu with the shipped levels in play order, as the play controller lists them.</summary>
+    protected void Boot()
     {
         GameScenes.RegisterAll();
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        int[] ids = { 64, 37, 31, 1, 6, 68, 18, 20, 9, 52, 50, 73 };
-        for (int i = 0; i < levels; i++)
-            main.game!.levels.Add(new LevelSettings.LevelItem { id = ids[i % ids.Length], isBossLevel = ids[i % ids.Length] >= 68 });
+        main.game!.levels.AddRange(main.levelSettings!.levels.FindAll(l => !l.isCutScene));
         Step(); // Start: Init and LoadGame
         Run(1.2f); // the map scene loads and the start cover lifts
         ui = UIManager.instance!;
