@@ -81,6 +81,40 @@ public static class HudScene
         return slot;
     }
 
+    public static readonly Color BoxColor = new(0.09f, 0.13f, 0.24f, 0.88f);
+    public static readonly Color BoxTextColor = new(0.92f, 0.96f, 1f, 1f);
+    public static readonly Color BoxFlashColor = new(0.55f, 0.95f, 1f, 1f);
+
+    /// <summary>The story text box, closed; a tap anywhere on it reaches <see cref="InfoBox.Tapped"/> through its skip button.</summary>
+    public static InfoBox BuildInfoBox(Transform parent)
+    {
+        var rect = UiBuild.Rect(parent, "InfoBox", new Vector2(1240, 210));
+        var box = rect.gameObject.AddComponent<InfoBox>();
+        rect.gameObject.AddComponent<CanvasGroup>();
+        UiBuild.Image(rect, BoxColor, Sprite.Panel(new PanelStyle
+        {
+            cornerRadius = 36f, borderWidth = 5f, borderColor = RimColor, shadowOffset = new Vector2(0, -8), gloss = 0.08f,
+        }));
+        var textRect = UiBuild.Fill(rect, "Text");
+        textRect.offsetMin = new Vector2(48, 24);
+        textRect.offsetMax = new Vector2(-48, -24);
+        var text = textRect.gameObject.AddComponent<Text>();
+        text.alignment = TextAnchor.MiddleCenter;
+        text.fontSize = 44f;
+        text.enableAutoSizing = true;
+        text.fontSizeMin = 24f;
+        text.fontSizeMax = 44f;
+        text.color = BoxTextColor;
+        var skip = UiBuild.Fill(rect, "SkipButton");
+        UiBuild.Image(skip, Color.clear, raycastTarget: true);
+        skip.gameObject.AddComponent<Button>().onClick.AddListener(box.Tapped);
+        box.info = text;
+        box.skipButton = skip.gameObject;
+        box.defaultColor = BoxTextColor;
+        box.brightColor = BoxFlashColor;
+        return box;
+    }
+
     private static GameObject Child(Transform parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(name) { layer = LayerMask.UI3D };
