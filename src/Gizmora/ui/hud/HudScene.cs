@@ -16,8 +16,83 @@ public static class HudScene
     public static readonly Color RimColor = new(0.55f, 0.85f, 1f, 1f);
     public static readonly Color PlateColor = new(0.09f, 0.13f, 0.24f, 0.9f);
 
-    /// <summary>The rig root, its camera object (the HUD camera) and the bar panel.</summary>
-    public sealed record Rig(GameObject root, GameObject camera, GameObject panel, Inventory inventory);
+    /// <summary>The rig root, its camera object (the HUD camera), the bar panel and the robot's place.</summary>
+    public sealed record Rig(GameObject root, GameObject camera, GameObject panel, Inventory inventory, GameObject hero);
+
+    public static readonly Color ButtonColor = new(0.16f, 0.22f, 0.36f, 0.95f);
+    public static readonly Color BatteryColor = new(0.38f, 0.86f, 0.45f, 1f);
+
+    /// <summary>
+    /// The HUD menu under the UI root, closed, with its 3D rig beside it. The robot figures are not built yet:
+    /// their places are kept (bottom left) so the bar and buttons leave room for them.
+    /// </summary>
+    public static LevelUI BuildHud(Transform uiRoot)
+    {
+        var rect = UiBuild.Fill(uiRoot, "LevelUI");
+        var hud = rect.gameObject.AddComponent<LevelUI>();
+        hud.optionsBtn = RoundButton(rect, LevelUI.optionsButtonId, "gear", new Vector2(0f, 1f), new Vector2(105, -95));
+        hud.backBtn = RoundButton(rect, LevelUI.backButtonId, "back", new Vector2(1f, 1f), new Vector2(-105, -95));
+        hud.helpBtn = RoundButton(rect, LevelUI.helpButtonId, "hint", new Vector2(1f, 0f), new Vector2(-105, 95));
+        hud.buttons = new Button?[] { hud.backBtn, hud.optionsBtn, hud.helpBtn };
+        hud.backBtn.gameObject.SetActive(false);
+
+        var scoreRect = UiBuild.Rect(rect, "ScoreText", new Vector2(600, 140), new Vector2(0.5f, 1f), new Vector2(0, -95));
+        var score = scoreRect.gameObject.AddComponent<Text>();
+        score.alignment = TextAnchor.MiddleCenter;
+        score.fontSize = 96f;
+        score.fontStyle = FontStyles.Bold;
+        score.color = Color.white;
+        score.text = "0";
+        hud.scoreText = score;
+        scoreRect.gameObject.SetActive(false);
+
+        hud.infoBox = BuildInfoBox(rect);
+
+        var rig = BuildRig();
+        hud.rig = rig.root;
+        hud.uiCamera = rig.camera;
+        hud.inventory = rig.inventory;
+        hud.inventoryPanel = rig.panel;
+        hud.hero = rig.hero;
+        hud.batteryEffectPrefab = BuildBatteryEffect(rig.root.transform);
+        rect.gameObject.SetActive(false);
+        rig.root.SetActive(false);
+        return hud;
+    }
+
+    private static Button RoundButton(RectTransform parent, string name, string icon, Vector2 anchor, Vector2 position)
+    {
+        var rect = UiBuild.Rect(parent, name, new Vector2(140, 140), anchor, position);
+        UiBuild.Image(rect, ButtonColor, Sprite.Panel(new PanelStyle
+        {
+            cornerRadius = 70f, borderWidth = 6f, borderColor = RimColor, shadowOffset = new Vector2(0, -6),
+        }), raycastTarget: true);
+        var iconRect = UiBuild.Rect(rect, "Icon", new Vector2(84, 84));
+        UiBuild.Image(iconRect, Color.white, Sprite.Icon(icon));
+        return rect.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The template of a collected battery's flight to the robot: a glowing cell trailing sparks.</summary>
+    private static GameObject BuildBatteryEffect(Transform rig)
+    {
+        var go = Child(rig, "BatteryEffect", Vector3.Zero);
+        Shape(go.transform, "Cell", PrimitiveType.Capsule, Vector3.Zero, new Vector3(0.35f, 0.3f, 0.35f), BatteryColor);
+        var sparks = go.AddComponent<ParticleSystem>();
+        var main = sparks.main;
+        main.playOnAwake = false;
+        main.loop = true;
+        main.startLifetime = 0.5f;
+        main.startSpeed = 0.6f;
+        main.startSize = 0.18f;
+        main.startColor = BatteryColor;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparks.emission.rateOverTime = 40f;
+        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
+        sparks.shape.radius = 0.2f;
+        sparks.blend = ParticleBlend.Additive;
+        go.SetActive(false);
+        return go;
+    }
 
     public static Rig BuildRig(Transform? parent = null)
     {
@@ -39,12 +114,14 @@ public static class HudScene
         var inventory = panel.AddComponent<Inventory>();
         inventory.inventoryCamera = cam;
 
-        const float x = 7.95f, top = 2.9f, step = 1.45f;
+        const float x = 7.95f, top = 2.7f, step = 1.35f;
         Shape(panel.transform, "Bar", PrimitiveType.Capsule, new Vector3(x, 0f, 4.6f), new Vector3(1.5f, (SlotCount - 1) * step / 2f + 0.75f, 0.05f), BarColor);
         var slots = new Slot[SlotCount];
         for (int i = 0; i < SlotCount; i++) slots[i] = BuildSlot(panel.transform, i, new Vector3(x, top - i * step, 3.6f));
         inventory.slots = slots;
-        return new Rig(root, camGo, panel, inventory);
+        // The robot stands in the bottom left corner, its feet below the screen edge.
+        var hero = Child(root.transform, "Hero", new Vector3(-7.3f, -6.2f, 3.5f));
+        return new Rig(root, camGo, panel, inventory, hero);
     }
 
     private static Slot BuildSlot(Transform panel, int index, Vector3 position)
