@@ -114,8 +114,8 @@ public static class HudScene
         var inventory = panel.AddComponent<Inventory>();
         inventory.inventoryCamera = cam;
 
-        const float x = 7.95f, top = 2.7f, step = 1.35f;
-        Shape(panel.transform, "Bar", PrimitiveType.Capsule, new Vector3(x, 0f, 4.6f), new Vector3(1.5f, (SlotCount - 1) * step / 2f + 0.75f, 0.05f), BarColor);
+        const float x = 7.95f, top = 2.3f, step = 1.15f;
+        Shape(panel.transform, "Bar", PrimitiveType.Capsule, new Vector3(x, 0f, 4.6f), new Vector3(1.4f, (SlotCount - 1) * step / 2f + 0.6f, 0.05f), BarColor);
         var slots = new Slot[SlotCount];
         for (int i = 0; i < SlotCount; i++) slots[i] = BuildSlot(panel.transform, i, new Vector3(x, top - i * step, 3.6f));
         inventory.slots = slots;
@@ -129,24 +129,25 @@ public static class HudScene
         var go = Child(panel, "Slot" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), position);
         var slot = go.AddComponent<Slot>();
         slot.id = index;
-        var disc = Shape(go.transform, "Disc", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.1f), new Vector3(1.2f, 0.02f, 1.2f), SlotColor);
-        disc.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var rim = Shape(go.transform, "Rim", PrimitiveType.Torus, new Vector3(0f, 0f, 0.05f), new Vector3(1.25f, 0.4f, 1.25f), RimColor);
+        var rim = Shape(go.transform, "Rim", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.15f), new Vector3(1.1f, 0.02f, 1.1f), RimColor);
         rim.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var disc = Shape(go.transform, "Disc", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.1f), new Vector3(0.98f, 0.02f, 0.98f), SlotColor);
+        disc.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-        // Plate units are a tenth of the bar's: hidden at 30 it waits past the screen edge, shown it ends under the disc.
-        var frame = Child(go.transform, "PlateFrame", new Vector3(-2.05f, 0f, 0.35f));
-        frame.transform.localScale = new Vector3(0.1f, 0.1f, 0.1f);
+        // In plate units (0.18 of the bar's) a plate hidden at 30 waits past the screen edge, and a shown one ends
+        // at 14.2, just left of the slot, its strip running on under the slot to the edge.
+        var frame = Child(go.transform, "PlateFrame", new Vector3(-3.1f, 0f, 0.35f));
+        frame.transform.localScale = new Vector3(0.18f, 0.18f, 0.18f);
         var plate = Child(frame.transform, "Plate", new Vector3(Slot.backgroundStartPosition, 0f, 0f));
         var background = Child(plate.transform, "Background", Vector3.Zero);
-        Shape(background.transform, "Strip", PrimitiveType.Quad, new Vector3(35f, 0f, 0.1f), new Vector3(76f, 6.6f, 1f), PlateColor);
-        var cap = Shape(background.transform, "Cap", PrimitiveType.Cylinder, new Vector3(-3f, 0f, 0.1f), new Vector3(6.6f, 0.1f, 6.6f), PlateColor);
+        Shape(background.transform, "Strip", PrimitiveType.Quad, new Vector3(38f, 0f, 0.1f), new Vector3(76f, 3.4f, 1f), PlateColor);
+        var cap = Shape(background.transform, "Cap", PrimitiveType.Cylinder, new Vector3(0.4f, 0f, 0.1f), new Vector3(3.4f, 0.1f, 3.4f), PlateColor);
         cap.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var label = Child(plate.transform, "Text", Vector3.Zero);
         var text = label.AddComponent<TextMesh>();
         text.anchor = TextAnchor.MiddleLeft;
         text.alignment = TextAlignment.Left;
-        text.characterSize = 3.6f;
+        text.characterSize = 2.1f;
         text.fontSize = 10;
         text.fontStyle = FontStyle.Bold;
         text.color = Color.white;
