@@ -26,6 +26,9 @@ internal static class GameState
         Level.instance = null;
         BaseComponent.currentComponent = null;
         SoundEngine.instance = null;
+        UIManager.instance = null;
+        Windows.instance = null;
+        UIManager.energySwitched = null;
         Ads.Reset();
         Notifications.reminderSent = false;
         AttributionManager.token = "";

@@ -15,7 +15,7 @@ public sealed partial class Main
         LoadScene(LevelSettings.LevelSceneName(id), true, true);
     }
 
-    private void DisableButtons() { }
+    private void DisableButtons() => ui?.DisableButtons();
 
     private void PauseEnergy() { }
 
@@ -28,18 +28,23 @@ public sealed partial class Main
 
     private bool firstMenuOpened;
 
-    private void OpenUIMenu(int menuId) { }
+    private void OpenUIMenu(int menuId) => ui?.OpenMenu(menuId, false);
 
     /// <summary>How often the back key got past the window manager and the transition to the UI root.</summary>
     internal int backPresses;
 
-    private void GoBackInUI() => backPresses++;
+    private void GoBackInUI()
+    {
+        if (Windows.instance != null && Windows.instance.HandleBackButton()) return;
+        backPresses++;
+        ui?.GoBack();
+    }
 
     private void OnLoadSceneCovered() { }
 
-    private void OnLevelInited() { }
+    private void OnLevelInited() => LevelUI.instance?.SetLevelMode();
 
-    private void OnCutsceneInited() { }
+    private void OnCutsceneInited() => LevelUI.instance?.SetCutsceneMode();
 
     private void ActivateLevelContent(bool flag)
     {

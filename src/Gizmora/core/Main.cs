@@ -29,6 +29,7 @@ public sealed partial class Main : Behaviour
     public Quality? quality;
     /// <summary>The orbit camera rig of the levels; switched on and off with the locations.</summary>
     public GameObject? gameCamera;
+    public UIManager? ui;
     public LevelSettings? levelSettings;
 
     /// <summary>A level (scene id) to start in directly; one that matches no level starts at the main menu.</summary>
@@ -80,6 +81,7 @@ public sealed partial class Main : Behaviour
         Ads.Init();
         Haptics.Init();
         transition.Init();
+        ui?.Init();
         soundEngine?.Init();
         cheats?.Init();
 
@@ -260,9 +262,11 @@ public sealed partial class Main : Behaviour
                 break;
             case Events.SystemEventType.LevelInited:
                 transition.OnLevelLoaded();
+                OpenUIMenu((int)Location.GAME);
                 OnLevelInited();
                 break;
             case Events.SystemEventType.CutsceneInited:
+                OpenUIMenu((int)Location.GAME);
                 OnCutsceneInited();
                 gameCamera?.SetActive(false);
                 transition.TransitionOut();

@@ -20,6 +20,7 @@ public static class MainScene
         main.startLevel = 0;
         main.startZibGame = "";
         main.transition = BuildTransition(root.transform);
+        main.ui = UIRoot.Build(root.transform);
         main.soundEngine = BuildSoundEngine(root.transform);
     }
 

@@ -56,6 +56,7 @@ public partial class LevelUI : Menu
         LevelHooks.hudOpenPuzzle = OpenPuzzle;
         LevelHooks.showInfoText = (text, position, delay) => infoBox?.Show(text, position, true, false, delay);
         LevelHooks.hudClosePuzzle = ClosePuzzle;
+        LevelHooks.collectLevelBattery = (battery, delay) => UIManager.instance?.CollectLevelBattery(battery, delay, false, true);
     }
 
     protected override void OnEnable()

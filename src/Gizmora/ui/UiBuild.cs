@@ -51,3 +51,91 @@ public static class UiBuild
         return img;
     }
 }
+
+/// <summary>The game's UI look: colours and the widgets every menu and window is made of.</summary>
+public static class UiLook
+{
+    public static readonly Color Panel = new(0.12f, 0.18f, 0.3f, 0.97f);
+    public static readonly Color PanelEdge = new(0.32f, 0.86f, 0.96f, 1f);
+    public static readonly Color Accent = new(1f, 0.62f, 0.2f, 1f);
+    public static readonly Color AccentEdge = new(0.55f, 0.3f, 0.06f, 1f);
+    public static readonly Color Ink = new(0.09f, 0.13f, 0.24f, 1f);
+    public static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.6f);
+    public static readonly Color Lines = new(0.32f, 0.86f, 0.96f, 0.3f);
+    public static readonly Color ScanLine = new(0.75f, 1f, 1f, 1f);
+
+    public static PanelStyle PanelStyle(float radius = 36f) => new()
+    {
+        cornerRadius = radius, borderWidth = 6f, borderColor = PanelEdge,
+        shadowOffset = new Vector2(0, -12), shadowSoftness = 16f, shadowColor = new Color(0f, 0f, 0.05f, 0.45f),
+        shade = 0.1f, gloss = 0.08f,
+    };
+
+    public static PanelStyle ButtonStyle(float radius = 30f) => new()
+    {
+        cornerRadius = radius, borderWidth = 5f, borderColor = AccentEdge,
+        shadowOffset = new Vector2(0, -7), shadowSoftness = 6f, shadowColor = new Color(0f, 0f, 0.05f, 0.4f),
+        shade = 0.16f, gloss = 0.22f,
+    };
+
+    /// <summary>A text filling its rect; a key is looked up in the current language.</summary>
+    public static Text Label(RectTransform rt, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = true)
+    {
+        var t = rt.gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.alignment = align;
+        if (bold) t.fontStyle = FontStyles.Bold;
+        Language.SetFont(t);
+        return t;
+    }
+
+    /// <summary>A text of a key: it is filled in when the UI root starts, once the language is known.</summary>
+    public static Text KeyLabel(RectTransform rt, string key, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Label(rt, "", size, color, align);
+        var loc = rt.gameObject.AddComponent<Localizator>();
+        loc.text = t;
+        loc.textId = key;
+        return t;
+    }
+
+    /// <summary>A rounded button with a vector icon and an optional caption, with its press animation.</summary>
+    public static Button IconButton(Transform parent, string name, string icon, Vector2 size, Vector2? anchor = null,
+        Vector2 position = default, string caption = "", float captionSize = 40f)
+    {
+        var rt = UiBuild.Rect(parent, name, size, anchor, position);
+        var img = UiBuild.Image(rt, Accent, Sprite.Panel(ButtonStyle(MathF.Min(size.X, size.Y) * 0.3f)), raycastTarget: true);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        rt.gameObject.AddComponent<ButtonAnimation>();
+        float side = MathF.Min(size.Y * 0.62f, size.X * 0.62f);
+        bool captioned = caption.Length > 0;
+        var iconRt = UiBuild.Rect(rt, "Icon", new Vector2(side, side),
+            captioned ? new Vector2(0f, 0.5f) : null, captioned ? new Vector2(size.Y * 0.55f, 0) : default);
+        var iconImg = UiBuild.Image(iconRt, Color.white, Sprite.Icon(icon));
+        iconImg.preserveAspect = true;
+        if (captioned)
+        {
+            var cap = UiBuild.Rect(rt, "Caption", new Vector2(size.X - size.Y, size.Y), new Vector2(1f, 0.5f), new Vector2(-(size.X - size.Y) / 2f - 12f, 0));
+            Label(cap, caption, captionSize, Color.white);
+        }
+        return button;
+    }
+
+    private static Sprite? lines;
+
+    /// <summary>Thin horizontal lines, the pattern behind a revealed panel.</summary>
+    public static Sprite LinesSprite()
+    {
+        if (lines != null) return lines;
+        var shape = new VectorShape("scanLines");
+        for (int i = 0; i < 24; i++)
+        {
+            float y = (i + 0.3f) / 24f;
+            shape.RoundedRect(Rect.MinMax(0f, y, 1f, y + 0.012f), 0f);
+        }
+        return lines = Sprite.FromShape(shape, 256f);
+    }
+}

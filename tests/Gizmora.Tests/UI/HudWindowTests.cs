@@ -114,8 +114,8 @@ public sealed class HudWindowTests : IDisposable
         foreach (var b in new[] { hud.optionsBtn!, hud.helpBtn! })
         {
             var p = b.transform.position;
-            var rim = shot.At(p.X, p.Y + 0.475f * 140f * canvas.scaleFactor);
-            Assert.True(Snapshot.Distance(rim, HudScene.RimColor) < 0.2f, $"{b.name} rim looks like {rim}");
+            var face = shot.At(p.X + 0.4f * HudScene.ButtonSize * canvas.scaleFactor, p.Y);
+            Assert.True(Snapshot.Distance(face, UiLook.Accent) < 0.2f, $"{b.name} looks like {face}");
         }
         Main.instance = null;
     }

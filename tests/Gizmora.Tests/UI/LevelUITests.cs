@@ -231,6 +231,59 @@ public class LevelUITests : GameTest
         Assert.Equal("1234", hud.scoreText!.text);
     }
 
+    [Fact]
+    public void In_the_booted_game_a_level_opens_the_HUD_and_its_picked_up_items_reach_the_bar()
+    {
+        GameScenes.RegisterAll();
+        SampleScene scene = null!;
+        InventoryItem key = null!;
+        SceneManager.RegisterScene("Level99", s =>
+        {
+            scene = new SampleScene();
+            key = new GameObject("doorKey").AddComponent<InventoryItem>();
+            key.transform.SetParent(scene.b.content.transform, false);
+            scene.level.items = new[] { key };
+        });
+        SceneManager.LoadScene(Main.mainScene);
+        var main = Main.instance!;
+        main.game!.levels.Add(new LevelSettings.LevelItem { id = 99 });
+        Step();
+        Run(1.1f);
+        main.GotoGame(1);
+        Run(1.1f);
+        Step(2);
+        Run(5f);
+
+        hud = LevelUI.instance!;
+        Assert.Same(hud, UIManager.instance!.currentMenu);
+        Assert.True(hud.gameObject.activeInHierarchy);
+        Assert.True(hud.rig!.activeSelf);
+        Assert.Same(hud.inventory, Inventory.instance);
+        Assert.Equal(new[] { key }, Inventory.instance!.items);
+        Assert.False(key.gameObject.activeSelf);
+
+        scene.level.OpenView(scene.desk.id, false);
+        Run(1f);
+        Assert.True(hud.IsBackActive());
+        scene.level.OpenView(scene.drawer.id, false);
+        Run(1f);
+        scene.key.OnMouseDown();
+        scene.key.OnMouseUp();
+        Assert.Same(key, Inventory.instance.slots[0].item);
+        Assert.True(key.gameObject.activeSelf);
+
+        // Off to the map: the HUD and its bar go; back in the level they return.
+        main.ui!.OpenMenu(UIManager.LevelSelectId, false);
+        Step(2);
+        Assert.False(hud.gameObject.activeSelf);
+        Assert.False(hud.rig.activeSelf);
+        main.ui.OpenMenu(UIManager.LevelUiId, false);
+        Step(2);
+        Assert.True(hud.gameObject.activeSelf);
+        Assert.True(hud.rig.activeSelf);
+        Assert.True(key.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(1920, 1080, ScaleManager.RatioType.HD, 0f)]
     [InlineData(2400, 1080, ScaleManager.RatioType.Wide, 2.22f)]   // wider: the bar follows the right edge out

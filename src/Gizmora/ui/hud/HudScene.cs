@@ -11,15 +11,15 @@ public static class HudScene
     /// <summary>Half the height of the bar camera's view; the bar's layout assumes it.</summary>
     public const float ViewHalfHeight = 5f;
 
-    public static readonly Color BarColor = new(0.09f, 0.13f, 0.24f, 0.72f);
-    public static readonly Color SlotColor = new(0.16f, 0.22f, 0.36f, 1f);
-    public static readonly Color RimColor = new(0.55f, 0.85f, 1f, 1f);
-    public static readonly Color PlateColor = new(0.09f, 0.13f, 0.24f, 0.9f);
+    public static readonly Color BarColor = UiLook.Ink.WithAlpha(0.72f);
+    public static readonly Color SlotColor = UiLook.Panel.WithAlpha(1f);
+    public static readonly Color RimColor = UiLook.PanelEdge;
+    public static readonly Color PlateColor = UiLook.Ink.WithAlpha(0.9f);
 
     /// <summary>The rig root, its camera object (the HUD camera), the bar panel and the robot's place.</summary>
     public sealed record Rig(GameObject root, GameObject camera, GameObject panel, Inventory inventory, GameObject hero);
 
-    public static readonly Color ButtonColor = new(0.16f, 0.22f, 0.36f, 0.95f);
+    public const float ButtonSize = 140f;
     public static readonly Color BatteryColor = new(0.38f, 0.86f, 0.45f, 1f);
 
     /// <summary>
@@ -30,9 +30,10 @@ public static class HudScene
     {
         var rect = UiBuild.Fill(uiRoot, "LevelUI");
         var hud = rect.gameObject.AddComponent<LevelUI>();
-        hud.optionsBtn = RoundButton(rect, LevelUI.optionsButtonId, "gear", new Vector2(0f, 1f), new Vector2(105, -95));
-        hud.backBtn = RoundButton(rect, LevelUI.backButtonId, "back", new Vector2(1f, 1f), new Vector2(-105, -95));
-        hud.helpBtn = RoundButton(rect, LevelUI.helpButtonId, "hint", new Vector2(1f, 0f), new Vector2(-105, 95));
+        var size = new Vector2(ButtonSize, ButtonSize);
+        hud.optionsBtn = UiLook.IconButton(rect, LevelUI.optionsButtonId, "gear", size, new Vector2(0f, 1f), new Vector2(105, -95));
+        hud.backBtn = UiLook.IconButton(rect, LevelUI.backButtonId, "back", size, new Vector2(1f, 1f), new Vector2(-105, -95));
+        hud.helpBtn = UiLook.IconButton(rect, LevelUI.helpButtonId, "hint", size, new Vector2(1f, 0f), new Vector2(-105, 95));
         hud.buttons = new Button?[] { hud.backBtn, hud.optionsBtn, hud.helpBtn };
         hud.backBtn.gameObject.SetActive(false);
 
@@ -58,18 +59,6 @@ public static class HudScene
         rect.gameObject.SetActive(false);
         rig.root.SetActive(false);
         return hud;
-    }
-
-    private static Button RoundButton(RectTransform parent, string name, string icon, Vector2 anchor, Vector2 position)
-    {
-        var rect = UiBuild.Rect(parent, name, new Vector2(140, 140), anchor, position);
-        UiBuild.Image(rect, ButtonColor, Sprite.Panel(new PanelStyle
-        {
-            cornerRadius = 70f, borderWidth = 6f, borderColor = RimColor, shadowOffset = new Vector2(0, -6),
-        }), raycastTarget: true);
-        var iconRect = UiBuild.Rect(rect, "Icon", new Vector2(84, 84));
-        UiBuild.Image(iconRect, Color.white, Sprite.Icon(icon));
-        return rect.gameObject.AddComponent<Button>();
     }
 
     /// <summary>The template of a collected battery's flight to the robot: a glowing cell trailing sparks.</summary>
@@ -159,34 +148,30 @@ public static class HudScene
         return slot;
     }
 
-    public static readonly Color BoxColor = new(0.09f, 0.13f, 0.24f, 0.88f);
+    public static readonly Color BoxColor = UiLook.Panel;
     public static readonly Color BoxTextColor = new(0.92f, 0.96f, 1f, 1f);
     public static readonly Color BoxFlashColor = new(0.55f, 0.95f, 1f, 1f);
 
     /// <summary>The story text box, closed; a tap anywhere on it reaches <see cref="InfoBox.Tapped"/> through its skip button.</summary>
     public static InfoBox BuildInfoBox(Transform parent)
     {
-        var rect = UiBuild.Rect(parent, "InfoBox", new Vector2(1240, 210));
-        var box = rect.gameObject.AddComponent<InfoBox>();
-        rect.gameObject.AddComponent<CanvasGroup>();
-        UiBuild.Image(rect, BoxColor, Sprite.Panel(new PanelStyle
-        {
-            cornerRadius = 36f, borderWidth = 5f, borderColor = RimColor, shadowOffset = new Vector2(0, -8), gloss = 0.08f,
-        }));
-        var textRect = UiBuild.Fill(rect, "Text");
+        var size = new Vector2(1240, 210);
+        var effect = WindowBuild.RevealPanel(parent, "InfoBox", size, Vector2.Zero, out var content, lines: false);
+        var box = effect.gameObject.AddComponent<InfoBox>();
+        effect.effectTime = 0.5f;
+        UiBuild.Image(content, BoxColor, Sprite.Panel(UiLook.PanelStyle()));
+        var textRect = UiBuild.Fill(content, "Text");
         textRect.offsetMin = new Vector2(48, 24);
         textRect.offsetMax = new Vector2(-48, -24);
-        var text = textRect.gameObject.AddComponent<Text>();
-        text.alignment = TextAnchor.MiddleCenter;
-        text.fontSize = 44f;
+        var text = UiLook.Label(textRect, "", 44f, BoxTextColor);
         text.enableAutoSizing = true;
         text.fontSizeMin = 24f;
         text.fontSizeMax = 44f;
-        text.color = BoxTextColor;
-        var skip = UiBuild.Fill(rect, "SkipButton");
+        var skip = UiBuild.Rect(effect.transform, "SkipButton", size);
         UiBuild.Image(skip, Color.clear, raycastTarget: true);
         skip.gameObject.AddComponent<Button>().onClick.AddListener(box.Tapped);
         box.info = text;
+        box.effect = effect;
         box.skipButton = skip.gameObject;
         box.defaultColor = BoxTextColor;
         box.brightColor = BoxFlashColor;
