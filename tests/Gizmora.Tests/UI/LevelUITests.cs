@@ -272,6 +272,11 @@ public class LevelUITests : GameTest
         Assert.Same(key, Inventory.instance.slots[0].item);
         Assert.True(key.gameObject.activeSelf);
 
+        var opened = new List<object?>();
+        Events.OnSystemEvent += (t, d) => { if (t == Events.SystemEventType.WindowOpened) opened.Add(d); };
+        Click(hud.optionsBtn!);
+        Assert.Equal(new object?[] { Windows.WindowType.OPTIONS }, opened);
+
         // Off to the map: the HUD and its bar go; back in the level they return.
         main.ui!.OpenMenu(UIManager.LevelSelectId, false);
         Step(2);
