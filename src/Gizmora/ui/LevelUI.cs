@@ -36,13 +36,14 @@ public partial class LevelUI : Menu
 
     public override void Init(IUIParent parent)
     {
+        // Scaled first: the buttons' press animations take their resting scale in the menu's init.
+        HandleScreenScale();
         base.Init(parent);
         instance = this;
         inventory?.Init();
         infoBox?.Init();
         Events.OnZibGameEvent -= HandleZibGameEvent;
         Events.OnZibGameEvent += HandleZibGameEvent;
-        HandleScreenScale();
         SetHooks();
     }
 

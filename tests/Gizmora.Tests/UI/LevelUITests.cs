@@ -18,9 +18,11 @@ public class LevelUITests : GameTest
     private readonly RecordingParent parent = new();
     private readonly List<string> heard = new();
 
-    private void Build(ScaleManager.RatioType ratio = ScaleManager.RatioType.HD, bool open = true)
+    /// <summary>The HUD on a screen of the given size, with the screen's ratio class and factors.</summary>
+    private void Build(int width = 1920, int height = 1080, bool open = true)
     {
-        ScaleManager.screenRatio = ratio;
+        backend.Resize(width, height);
+        ScaleManager.GetRatios();
         var canvas = UiBuild.Canvas("UI", 10);
         hud = HudScene.BuildHud(canvas.transform);
         hud.Init(parent);
@@ -109,7 +111,8 @@ public class LevelUITests : GameTest
     [Fact]
     public void Buttons_appear_and_vanish_by_a_scale_tween_and_a_pulse_stops_at_the_resting_scale()
     {
-        Build();
+        Build(1440, 1080); // a tablet: the buttons are smaller, and a press must not undo that
+        Assert.Equal(0.85f, hud.defaultButtonScale.X, 3);
         var help = hud.helpBtn!;
         hud.ShowHelpButton(false, false);
         Assert.False(help.interactable);
@@ -132,6 +135,10 @@ public class LevelUITests : GameTest
         Assert.Equal(hud.defaultButtonScale, help.transform.localScale);
         Run(1f);
         Assert.Equal(hud.defaultButtonScale, help.transform.localScale);
+
+        Click(hud.optionsBtn!);
+        Run(0.2f);
+        Assert.Equal(hud.defaultButtonScale, hud.optionsBtn!.transform.localScale);
     }
 
     [Fact]
@@ -290,13 +297,12 @@ public class LevelUITests : GameTest
     }
 
     [Theory]
-    [InlineData(1920, 1080, ScaleManager.RatioType.HD, 0f)]
-    [InlineData(2400, 1080, ScaleManager.RatioType.Wide, 2.22f)]   // wider: the bar follows the right edge out
-    [InlineData(1440, 1080, ScaleManager.RatioType.Ipad, -1.97f)]  // narrower, and tablets keep a margin
-    public void The_bar_keeps_to_the_right_edge_of_any_screen(int width, int height, ScaleManager.RatioType ratio, float panelX)
+    [InlineData(1920, 1080, 0f)]
+    [InlineData(2400, 1080, 2.22f)]   // wider: the bar follows the right edge out
+    [InlineData(1440, 1080, -1.97f)]  // narrower, and tablets keep a margin
+    public void The_bar_keeps_to_the_right_edge_of_any_screen(int width, int height, float panelX)
     {
-        backend.Resize(width, height);
-        Build(ratio);
+        Build(width, height);
         Assert.Equal(panelX, hud.inventoryPanel!.transform.localPosition.X, 2);
         var cam = hud.inventory!.inventoryCamera!;
         var slot = hud.inventory.slots[0].transform.position;
