@@ -42,7 +42,7 @@ public sealed class HudWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_level_shows_the_HUD_with_three_items_in_the_bar_and_the_newest_ones_name()
+    public void The_level_shows_the_HUD_with_three_items_in_the_bar_the_newest_ones_name_and_then_a_story_text()
     {
         window.StartHost(1280, 720);
         var root = new GameObject("Main");
@@ -117,6 +117,15 @@ public sealed class HudWindowTests : IDisposable
             var face = shot.At(p.X + 0.4f * HudScene.ButtonSize * canvas.scaleFactor, p.Y);
             Assert.True(Snapshot.Distance(face, UiLook.Accent) < 0.2f, $"{b.name} looks like {face}");
         }
+
+        // A story text over it all, in the box near the top.
+        hud.infoBox!.Show("The door is locked. Find its key!", Vector2.Zero, true, false, 0f);
+        window.Step(60);
+        var story = window.Capture("hud-level-info-box");
+        var centre = hud.infoBox.transform.position;
+        Assert.True(centre.Y > shot.Height * 0.7f, $"the box is not near the top: {centre}");
+        var boxFace = story.At(centre.X - 560f * canvas.scaleFactor, centre.Y);
+        Assert.True(Snapshot.Distance(boxFace, UiLook.Panel) < 0.12f, $"the box looks like {boxFace}");
         Main.instance = null;
     }
 
