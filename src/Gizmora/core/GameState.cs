@@ -17,6 +17,11 @@ internal static class GameState
         Settings.instance = null;
         LevelSettings.instance = null;
         Game.instance = null;
+        Energy.ResetState();
+        GameCamera.instance = null;
+        GameCamera.deltaScale = 1f;
+        TouchControls.instance = null;
+        InventoryItem.current = null;
         Cheats.instance = null;
         Language.ResetState();
         Quality.ResetState();

@@ -6,18 +6,13 @@ public sealed partial class Main
     /// <summary>Starts the level at a 1-based play position behind the transition with the loading icon.</summary>
     private void GotoLevel(int level)
     {
-        int id = Game.GetLevelId(level - 1);
-        if (id <= 0)
-        {
-            Logger.Log("No level at play position " + level);
-            return;
-        }
-        LoadScene(LevelSettings.LevelSceneName(id), true, true);
+        if (game != null) game.GotoLevel(level, false);
+        else Logger.Log("No level at play position " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void DisableButtons() => ui?.DisableButtons();
 
-    private void PauseEnergy() { }
+    private void PauseEnergy() => energy?.Activate(false);
 
     private void StartQualityCountOnFirstMenu()
     {
@@ -42,7 +37,11 @@ public sealed partial class Main
 
     private void OnLoadSceneCovered() { }
 
-    private void OnLevelInited() => LevelUI.instance?.SetLevelMode();
+    private void OnLevelInited()
+    {
+        LevelUI.instance?.SetLevelMode();
+        game?.OnLevelLoaded();
+    }
 
     private void OnCutsceneInited() => LevelUI.instance?.SetCutsceneMode();
 
@@ -71,6 +70,8 @@ public sealed partial class Main
     /// <summary>At most one debug key acts per frame, in this order (only with the debug switch on).</summary>
     private void HandleDebugKeys()
     {
-        if (Input.GetKeyDown(KeyCode.A)) Ads.ShowRewardedVideoAd(false);
+        if (Input.GetKeyDown(KeyCode.D)) energy?.DecreaseBattery(50);
+        else if (Input.GetKeyDown(KeyCode.I)) energy?.DecreaseBattery(-50);
+        else if (Input.GetKeyDown(KeyCode.A)) Ads.ShowRewardedVideoAd(false);
     }
 }

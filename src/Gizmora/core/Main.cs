@@ -25,7 +25,9 @@ public sealed partial class Main : Behaviour
     public Cheats? cheats;
     public Transition transition = null!;
     public SoundEngine? soundEngine;
+    public TouchControls? touch;
     public Game? game;
+    public Energy? energy;
     public Quality? quality;
     /// <summary>The orbit camera rig of the levels; switched on and off with the locations.</summary>
     public GameObject? gameCamera;
@@ -81,11 +83,16 @@ public sealed partial class Main : Behaviour
         Ads.Init();
         Haptics.Init();
         transition.Init();
+        touch?.Init();
+        gameCamera?.GetComponent<GameCamera>()?.Init();
+        game?.Init();
         ui?.Init();
         soundEngine?.Init();
+        energy?.Init();
         cheats?.Init();
 
         Model.CalculateBatteryProgress();
+        game?.StartTimer();
         Notifications.CancelNotifications();
         AttributionManager.Init();
         LoadGame();

@@ -16,12 +16,34 @@ public static class MainScene
         main.cheats = new Cheats();
         main.quality = root.AddComponent<Quality>();
         main.game = root.AddComponent<Game>();
+        main.game.main = main;
+        main.game.levelSettings = main.levelSettings;
+        main.energy = root.AddComponent<Energy>();
+        main.touch = root.AddComponent<TouchControls>();
+        // A wheel notch pinches about a tenth, enough to leave a view.
+        main.touch.WheelSensitivity = 0.1f;
+        main.gameCamera = BuildGameCamera(root.transform);
         // The normal start is the main menu: a start level that matches no level id.
         main.startLevel = 0;
         main.startZibGame = "";
         main.transition = BuildTransition(root.transform);
         main.ui = UIRoot.Build(root.transform);
         main.soundEngine = BuildSoundEngine(root.transform);
+    }
+
+    /// <summary>The orbit camera rig at the origin with the main camera it drives.</summary>
+    public static GameObject BuildGameCamera(Transform parent)
+    {
+        var rig = new GameObject("GameCamera");
+        rig.transform.SetParent(parent, false);
+        var cameraRig = rig.AddComponent<GameCamera>();
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.transform.SetParent(rig.transform, false);
+        var camera = eye.AddComponent<Camera>();
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 200f;
+        cameraRig.mainCamera = camera;
+        return rig;
     }
 
     /// <summary>The sound engine with its four playlist controllers; every controller starts silent and fades in.</summary>

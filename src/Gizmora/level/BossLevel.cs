@@ -38,6 +38,8 @@ public abstract partial class BossLevel : Level
         {
             int count = batteries.Length;
             Model.AddBatteries(count, true);
+            LevelHooks.showHelpButton?.Invoke(false, true);
+            LevelHooks.showInGameCounter?.Invoke();
             for (int i = 0; i < count; i++)
             {
                 var b = batteries[i];

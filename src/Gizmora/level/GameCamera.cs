@@ -5,8 +5,231 @@ public partial class GameCamera : Behaviour
 {
     public static GameCamera? instance;
 
+    /// <summary>Moves the camera outside the levels; it and the rig take turns.</summary>
+    public Animator? cameraAnimator;
+    public CameraMode mode = CameraMode.Start;
+    public RigAnimationState rigAnimation;
+    /// <summary>The working copy of the settings asset's orbit tuning.</summary>
+    public OrbitSettings orbitSettings = OrbitSettings.Defaults();
+    public float[] snapAngles = { 45f, 135f, 225f, 315f };
+    public int snapPosition;
+    public Camera? mainCamera;
+    public float adjustOrbitDistance;
+    public float adjustViewDistance;
+    /// <summary>Swipes are divided by this so that they keep their feel at a lower render resolution.</summary>
+    public static float deltaScale = 1f;
+    /// <summary>The last swipe delta; its sideways part nudges the next snap.</summary>
+    public Vector2 initialVelocity;
+    public ShakeSettings shakeSettings = ShakeSettings.Defaults();
+
+    private bool subscribed;
+
+    protected override void OnEnable()
+    {
+        instance = this;
+        transform.position = Vector3.Zero;
+        transform.rotation = Quaternion.Identity;
+        transform.localScale = Vector3.One;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed) Events.OnTouchEvent -= OnTouchEvent;
+        subscribed = false;
+        if (LevelHooks.resetCamera == ResetCamera) ClearHooks();
+        if (instance == this) instance = null;
+    }
+
+    public void Init()
+    {
+        instance = this;
+        if (!subscribed)
+        {
+            Events.OnTouchEvent += OnTouchEvent;
+            subscribed = true;
+        }
+        LevelHooks.resetCamera = ResetCamera;
+        LevelHooks.goToView = GoToView;
+        LevelHooks.gotoMainCamera = GotoMainCamera;
+        LevelHooks.addShake = AddShake;
+        LevelHooks.orbitDelta = OnDelta;
+        LevelHooks.cameraZooming = () => mode == CameraMode.Zooming;
+        Quality.Links.cameraDeltaScale = s => deltaScale = s;
+        // The quality was applied before the rig existed.
+        deltaScale = Quality.currentScale > 0f ? Quality.currentScale : 1f;
+        HandleScreenScale();
+    }
+
+    private static void ClearHooks()
+    {
+        LevelHooks.resetCamera = null;
+        LevelHooks.goToView = null;
+        LevelHooks.gotoMainCamera = null;
+        LevelHooks.addShake = null;
+        LevelHooks.orbitDelta = null;
+        LevelHooks.cameraZooming = null;
+    }
+
+    private static Settings S => Settings.instance ?? Defaults;
+    private static readonly Settings Defaults = new();
+
+    public void HandleScreenScale()
+    {
+        var s = S;
+        if (ScaleManager.screenRatio == ScaleManager.RatioType.Ipad)
+        {
+            adjustOrbitDistance = s.adjustTabletCameraOrbitDistance;
+            adjustViewDistance = s.adjustTabletCameraViewDistance;
+        }
+        orbitSettings = s.cameraOrbitSettings;
+        orbitSettings.LookDistanceMin += adjustOrbitDistance;
+        orbitSettings.LookDistanceMax += adjustOrbitDistance;
+        rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
+    }
+
     /// <summary>True runs the level camera (the HUD is the menu); false hands the camera to the menus.</summary>
-    public void SetState(bool gameCamera) { }
+    public void SetState(bool gameCamera)
+    {
+        if (cameraAnimator != null) cameraAnimator.enabled = !gameCamera;
+        enabled = gameCamera;
+    }
 
     public void ActivatePostProcessing(bool flag) { }
+
+    public void ResetCamera() => mode = CameraMode.Start;
+
+    protected override void Update()
+    {
+        if (!DebugSwitch.enabled) return;
+        if (Input.GetKeyDown(KeyCode.Q)) rigAnimation.final.lookOffset.yaw_rad -= MathF.PI / 2f;
+        if (Input.GetKeyDown(KeyCode.W)) rigAnimation.final.lookOffset.yaw_rad += MathF.PI / 2f;
+    }
+
+    protected override void LateUpdate()
+    {
+        rigAnimation.AdvanceAnimation(shakeSettings, Time.deltaTime);
+        rigAnimation.WriteToCamera(shakeSettings, mainCamera);
+    }
+
+    // ---- swipes and snaps ----
+
+    public void OnTouchEvent(Events.TouchEventType type, object? delta)
+    {
+        var level = Level.instance;
+        if (level == null || level.cameraLocked || level.isInCutScene) return;
+        switch (type)
+        {
+            case Events.TouchEventType.Swipe:
+                if (delta is Vector2 v) initialVelocity = v;
+                break;
+            case Events.TouchEventType.SwipeComplete:
+                if (mode == CameraMode.Explore) Snap();
+                break;
+        }
+    }
+
+    public void OnDelta(Vector2 delta)
+    {
+        if (mode != CameraMode.Explore) return;
+        float scale = deltaScale > 0f && float.IsFinite(deltaScale) ? deltaScale : 1f;
+        var d = delta / scale;
+        rigAnimation.UpdateOrbit(orbitSettings, d.X, -d.Y);
+        Events.FireLevelEvent(Events.LevelEventType.CameraOrbit, Level.instance, FinalYawDegrees);
+    }
+
+    private float FinalYawDegrees => rigAnimation.final.lookOffset.yaw_rad * Mathx.Rad2Deg;
+
+    // Angles a hair apart still tie: a yaw that went through radians is rarely a whole degree again.
+    private const float TieTolerance = 1e-3f;
+
+    public float GetClosestSnap()
+    {
+        float probe = FinalYawDegrees + Clamp(initialVelocity.X, -30f, 30f);
+        float best = 100000f, chosen = 0f;
+        for (int i = 0; i < snapAngles.Length; i++)
+        {
+            float diff = MathF.Abs(Mathx.DeltaAngle(probe, snapAngles[i]));
+            if (diff < best - TieTolerance)
+            {
+                best = diff;
+                chosen = snapAngles[i];
+                snapPosition = i;
+            }
+        }
+        initialVelocity.X = 0f;
+        return chosen;
+    }
+
+    public void Snap()
+    {
+        float target = GetClosestSnap();
+        rigAnimation.final.lookOffset.yaw_rad += Mathx.DeltaAngle(FinalYawDegrees, target) * Mathx.Deg2Rad;
+        Events.FireLevelEvent(Events.LevelEventType.CameraSnap, Level.instance, snapPosition);
+    }
+
+    // ---- views ----
+
+    public void GoToView(View view, int oldViewId)
+    {
+        var pose = view.camera;
+        if (pose == null || !EngineObject.Exists(pose)) return;
+        var p = pose.transform.position;
+        var f = pose.transform.forward;
+        var lens = pose.GetComponent<Camera>();
+        var target = new CameraTarget
+        {
+            eyePosition = p - f * adjustViewDistance * view.cameraAdjust,
+            lookTarget = view.transform.position,
+            // A pose without a lens of its own keeps the orbit's, so the zoom does not pump.
+            fieldOfView = lens != null ? lens.fieldOfView : orbitSettings.FieldOfView,
+            animationTime = mode == CameraMode.Start ? S.initialViewZoomTime : GetViewTransitionTime(transform.position, p),
+        };
+        rigAnimation.AnimateTo(target);
+        mode = CameraMode.View;
+    }
+
+    public float GetViewTransitionTime(Vector3 from, Vector3 to) =>
+        Clamp(Vector3.Distance(from, to) / 10f, S.minViewZoomTime, S.maxViewZoomTime);
+
+    public void GotoMainCamera(bool instant, int snapPosition)
+    {
+        var s = S;
+        float time = instant ? 0f : s.viewZoomOutTime;
+        float snap;
+        if (mode != CameraMode.Start)
+        {
+            snap = snapPosition >= 0 && snapPosition < snapAngles.Length ? snapAngles[snapPosition] : GetClosestSnap();
+        }
+        else
+        {
+            time = s.initialViewZoomTime;
+            snap = snapAngles.Length > 2 ? snapAngles[2] : GetClosestSnap();
+        }
+        var previous = mode;
+        mode = CameraMode.Explore;
+        rigAnimation.ExitToOrbit(orbitSettings, time, previous is CameraMode.View or CameraMode.Zooming, snap);
+        if (previous != CameraMode.Start) return;
+
+        var initial = orbitSettings.InitialCameraTarget;
+        if (initial.fieldOfView < 0.0001f) initial.fieldOfView = orbitSettings.FieldOfView;
+        rigAnimation.CutTo(orbitSettings.FinalCameraTarget);
+        rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
+        if (initial.LookDistance > 0.0001f) rigAnimation.AnimateFrom(initial);
+    }
+
+    // ---- shake and direct turns ----
+
+    public void AddShake(float trauma, float sustainTime) => rigAnimation.AddShake(trauma, sustainTime);
+
+    public void SetRotation(float angle) => rigAnimation.final.lookOffset.yaw_rad = Finite(angle);
+
+    public void AddRotation(float angle) => rigAnimation.final.lookOffset.yaw_rad += Finite(angle);
+
+    public void AddAngle(int angle) => rigAnimation.final.lookOffset.yaw_rad += angle * Mathx.Deg2Rad;
+
+    public void Zoom(bool zoomedIn)
+    {
+        orbitSettings.LookDistanceMin = orbitSettings.LookDistanceMax = zoomedIn ? 30f : 40f;
+        rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
+    }
 }

@@ -75,7 +75,16 @@ public partial class InventoryItem : Behaviour
         return cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
     }
 
-    internal static Camera? MainCamera => Camera.main;
+    /// <summary>The level's camera: the orbit camera's, or whatever camera is tagged main without one.</summary>
+    internal static Camera? MainCamera
+    {
+        get
+        {
+            var rig = GameCamera.instance;
+            if (rig != null && EngineObject.Exists(rig) && rig.mainCamera != null && EngineObject.Exists(rig.mainCamera)) return rig.mainCamera;
+            return Camera.main;
+        }
+    }
 
     public void SetInSlot(Slot target, bool collected)
     {

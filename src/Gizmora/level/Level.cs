@@ -17,6 +17,8 @@ public abstract partial class Level : ComponentEventReceiver
     public GameObject? content;
     public View? currentView;
     public View? viewInFocus;
+    /// <summary>The orbit camera, once it exists; the runtime reaches it through <see cref="LevelHooks"/>.</summary>
+    public GameCamera? gameCamera;
     public bool cameraLocked;
     public bool isInCutScene;
     public bool isInPuzzle;
@@ -27,8 +29,11 @@ public abstract partial class Level : ComponentEventReceiver
     public int finalViewId;
     public int delayedView;
     public InventoryItem[] items = Array.Empty<InventoryItem>();
+    public Inventory? inventory;
     public PuzzleConnector? connector;
     public BaseComponent? componentInFocus;
+    /// <summary>The active hint, or none.</summary>
+    public Hint? hint;
 
     private bool completeReported;
     private bool subscribed;
@@ -57,8 +62,9 @@ public abstract partial class Level : ComponentEventReceiver
     {
         instance = this;
         state = LevelState.Play;
+        gameCamera = GameCamera.instance;
         if (LevelHooks.resetCamera != null) LevelHooks.resetCamera();
-        else Debug.Log("No game camera found");
+        else if (gameCamera == null) Debug.Log("No game camera found");
         foreach (var i in interactables) i.Init();
         foreach (var v in views)
         {
@@ -77,9 +83,12 @@ public abstract partial class Level : ComponentEventReceiver
             subscribed = true;
         }
         Events.FireSystemEvent(Events.SystemEventType.LevelInited, this);
+        inventory = Inventory.instance;
         LevelHooks.setItems?.Invoke(items);
         content ??= GameObject.Find("/Content");
         LevelHooks.hudClosePuzzle?.Invoke(true, false);
+        LevelHooks.hideHintArrow?.Invoke();
+        LevelHooks.showHelpButton?.Invoke(true, true);
         foreach (var item in items)
             if (item != null) item.transform.localScale *= ScaleManager.uiScale;
     }
@@ -141,8 +150,12 @@ public abstract partial class Level : ComponentEventReceiver
         }
     }
 
-    /// <summary>Hint handling of dropped items is added with the hints.</summary>
-    public virtual void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item) { }
+    /// <summary>An item dragged out and dropped without being used pulses again while its hint is active.</summary>
+    public virtual void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
+    {
+        if (type == Events.InventoryEventType.Drop && hint is { hintType: Hint.HintType.UseItem } h && item != null && h.item == item.type)
+            LevelHooks.activateItem?.Invoke(h.item, true);
+    }
 
     public virtual void Disable()
     {
@@ -441,14 +454,15 @@ public abstract partial class Level : ComponentEventReceiver
     {
         Tween.Kill(gameObject);
         CancelInvoke(nameof(ResetTime));
-        Tween.Value(Time.timeScale, timeScale, 0.3f, UpdateTimeScale).SetEase(Ease.OutExpo).SetDelay(delay).SetTarget(gameObject);
-        Invoke(nameof(ResetTime), time + delay);
+        // Slow motion runs on real time: at a time scale of 0 a scaled timer would never bring the game back.
+        Tween.Value(Time.timeScale, timeScale, 0.3f, UpdateTimeScale).SetEase(Ease.OutExpo).SetDelay(delay).SetUpdate(true).SetTarget(gameObject);
+        Tween.Value(0f, 1f, time + delay, _ => { }).SetUpdate(true).SetTarget(gameObject).OnComplete(ResetTime);
     }
 
     public void ResetTime()
     {
         Tween.Kill(gameObject);
-        Tween.Value(Time.timeScale, 1f, 0.3f, UpdateTimeScale).SetEase(Ease.InExpo).SetTarget(gameObject);
+        Tween.Value(Time.timeScale, 1f, 0.3f, UpdateTimeScale).SetEase(Ease.InExpo).SetUpdate(true).SetTarget(gameObject);
     }
 
     public void UpdateTimeScale(float value)
@@ -474,10 +488,81 @@ public abstract partial class Level : ComponentEventReceiver
 
     // ---- hints ----
 
-    /// <summary>How many player deeds have reached the hint logic; the hints clear their target here.</summary>
-    internal int hintEvents;
+    /// <summary>Makes a hint the active one, taking the camera back out when its target cannot be reached from here.</summary>
+    public void ActivateHint(Hint h)
+    {
+        if (hint != null)
+        {
+            Debug.Log("There already is an active hint: " + hint);
+            return;
+        }
+        hint = h;
+        if (h.hintType == Hint.HintType.OpenView)
+        {
+            // The hinted view counts as followed once it is opened from now on. From its parent view the player
+            // reaches it where they are; from any other view the camera goes back to the orbit.
+            var target = FindView(h.viewId);
+            if (target != null) target.wasOpened = false;
+            if (currentView != null && !currentView.isCutScene && (target == null || currentView != target.parent))
+                OpenMainCamera(false, -1);
+        }
+        if (h.viewId >= 0 && currentView != null && currentView.id != h.viewId && !currentView.isCutScene)
+        {
+            var hinted = FindView(h.viewId);
+            if (hinted?.parent == null || hinted.parent != currentView) OpenMainCamera(false, -1);
+        }
+        string evt = AnalyticsManager.HINT_USED + h.hintType + "_" + (h.component != null ? h.component.gameObject.name : "");
+        if (!string.IsNullOrEmpty(h.item)) evt += "_" + h.item;
+        AnalyticsManager.TrackCustomEvent(evt);
+        LevelHooks.showHelpButton?.Invoke(false, false);
+        if (!string.IsNullOrEmpty(h.item)) LevelHooks.activateItem?.Invoke(h.item, true);
+        UpdateHint();
+    }
 
-    public void HintEvent(BaseComponent? component) => hintEvents++;
+    public void UpdateHint() => LevelHooks.showHintArrow?.Invoke(GetHintLocation(hint));
+
+    /// <summary>Where the hint arrow points: the target's "HintLocation" child when it has one.</summary>
+    public Transform? GetHintLocation(Hint? h)
+    {
+        if (h == null || h.hintType == Hint.HintType.InventoryReaction) return null;
+        GameObject? target;
+        if (h.hintType == Hint.HintType.OpenView)
+        {
+            var view = FindView(h.viewId);
+            if (view == null) return null;
+            target = view.interactable != null ? view.interactable.gameObject : view.gameObject;
+        }
+        else
+        {
+            target = h.component != null && EngineObject.Exists(h.component) ? h.component.gameObject : null;
+        }
+        if (target == null) return null;
+        return target.transform.Find("HintLocation") ?? target.transform;
+    }
+
+    /// <summary>Ends the active hint; with a component, only when the hint points at it.</summary>
+    public void DeactivateHint(BaseComponent? comp)
+    {
+        if (hint == null || (comp != null && hint.component != comp)) return;
+        if (!string.IsNullOrEmpty(hint.item)) LevelHooks.activateItem?.Invoke(hint.item, false);
+        hint = null;
+        LevelHooks.hideHintArrow?.Invoke();
+        LevelHooks.showHelpButton?.Invoke(true, false);
+    }
+
+    /// <summary>The player acted on a component or opened a view: a hint that was followed ends.</summary>
+    public void HintEvent(BaseComponent? component)
+    {
+        if (hint == null) return;
+        if (hint.hintType == Hint.HintType.OpenView)
+        {
+            if (FindView(hint.viewId) is { wasOpened: true }) DeactivateHint(null);
+        }
+        else if (component != null && component == hint.component)
+        {
+            DeactivateHint(null);
+        }
+    }
 
     private static void PlaySound(string id) => SoundEngine.instance?.PlaySound(id, 1f, 0f);
 }

@@ -27,10 +27,19 @@ public static class LevelHooks
     /// <summary>A reward battery flies to the in-level counter after a delay.</summary>
     public static Action<GameObject, float>? collectLevelBattery;
     public static Action<bool, bool>? hudClosePuzzle;
+    /// <summary>The hint arrow points at a world object; none hides it.</summary>
+    public static Action<Transform?>? showHintArrow;
+    public static Action? hideHintArrow;
+    /// <summary>Shows or hides the help button (flag, animated).</summary>
+    public static Action<bool, bool>? showHelpButton;
+    /// <summary>The in-level battery counter comes on screen for the reward batteries.</summary>
+    public static Action? showInGameCounter;
 
     // Inventory.
     public static Action<InventoryItem[]>? setItems;
     public static Action<string, Vector3>? collectItem;
+    /// <summary>The item of that id pulses in the bar (a hinted item) or stops.</summary>
+    public static Action<string, bool>? activateItem;
 
     // 2D puzzle host.
     public static Action<int, int>? createPuzzle;
@@ -41,6 +50,7 @@ public static class LevelHooks
         resetCamera = null; goToView = null; gotoMainCamera = null; addShake = null; orbitDelta = null; cameraZooming = null;
         restartIdleTimer = null; showBackButton = null; backButtonActive = null; hudButtonsEnabled = null;
         collectBattery = null; hudOpenPuzzle = null; showInfoText = null; collectLevelBattery = null; hudClosePuzzle = null;
-        setItems = null; collectItem = null; createPuzzle = null; puzzleClosed = null;
+        showHintArrow = null; hideHintArrow = null; showHelpButton = null; showInGameCounter = null;
+        setItems = null; collectItem = null; activateItem = null; createPuzzle = null; puzzleClosed = null;
     }
 }

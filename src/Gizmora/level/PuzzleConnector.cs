@@ -7,11 +7,11 @@ public partial class PuzzleConnector : Touchable
     public int difficulty;
     /// <summary>0 not powered, 1 powered, 2 solved.</summary>
     public int state;
-    /// <summary>The icon and screen objects; their colours are <see cref="iconColor"/> and <see cref="screenColor"/>.</summary>
-    public GameObject? icon;
-    public GameObject? screen;
-    public Color iconColor = Color.white;
-    public Color screenColor = Color.white;
+    public Renderer? icon;
+    public Renderer? screen;
+    /// <summary>The icon's and screen's own material instances, taken by <see cref="Init"/>.</summary>
+    public Material? iconMaterial;
+    public Material? screenMaterial;
     public Color[] iconColors = Array.Empty<Color>();
     public Color[] screenColors = Array.Empty<Color>();
     public bool customPuzzle;
@@ -32,6 +32,8 @@ public partial class PuzzleConnector : Touchable
             iconColors = settings.connectorIconColors;
             screenColors = settings.connectorScreenColors;
         }
+        if (icon != null && EngineObject.Exists(icon)) iconMaterial = icon.material;
+        if (screen != null && EngineObject.Exists(screen)) screenMaterial = screen.material;
         if (!customPuzzle && CurrentLevelPuzzle() is { } puzzle)
         {
             puzzleId = puzzle.puzzleId;
@@ -98,16 +100,25 @@ public partial class PuzzleConnector : Touchable
         if (icon == null || screen == null) return;
         state = newState;
         busy = true;
-        Tween.Kill(icon);
-        Tween.Kill(screen);
-        var toIcon = ColorOf(iconColors, newState) ?? iconColor;
-        var toScreen = ColorOf(screenColors, newState) ?? screenColor;
-        Tween.Value(iconColor, toIcon, 0.4f, UpdateIconColor).SetLoops(5, LoopType.Yoyo).SetDelay(0.3f).SetTarget(icon);
-        Tween.Value(screenColor, toScreen, 0.4f, UpdateScreenColor).SetLoops(5, LoopType.Yoyo).SetDelay(0.3f)
-            .SetTarget(screen).OnComplete(Ready);
+        iconMaterial ??= icon.material;
+        screenMaterial ??= screen.material;
+        Tween.Kill(icon.gameObject);
+        Tween.Kill(screen.gameObject);
+        var fromIcon = iconMaterial?.color ?? Color.white;
+        var fromScreen = screenMaterial?.color ?? Color.white;
+        Tween.Value(fromIcon, ColorOf(iconColors, newState) ?? fromIcon, 0.4f, UpdateIconColor)
+            .SetLoops(5, LoopType.Yoyo).SetDelay(0.3f).SetTarget(icon.gameObject);
+        Tween.Value(fromScreen, ColorOf(screenColors, newState) ?? fromScreen, 0.4f, UpdateScreenColor)
+            .SetLoops(5, LoopType.Yoyo).SetDelay(0.3f).SetTarget(screen.gameObject).OnComplete(Ready);
     }
 
-    public void UpdateIconColor(Color color) => iconColor = color;
+    public void UpdateIconColor(Color color)
+    {
+        if (iconMaterial != null) iconMaterial.color = color;
+    }
 
-    public void UpdateScreenColor(Color color) => screenColor = color;
+    public void UpdateScreenColor(Color color)
+    {
+        if (screenMaterial != null) screenMaterial.color = color;
+    }
 }

@@ -83,24 +83,24 @@ public partial class OpenView : Touchable
 /// <summary>A hidden battery that refills the energy clock when tapped.</summary>
 public partial class Battery : Touchable
 {
-    /// <summary>The dissolve effect of the battery's object; absent until the effect props exist.</summary>
-    public Behaviour? dissolveEffect;
-    public float dissolveTime = 0.3f;
-    /// <summary>The battery's glow effects; they stop when it is collected.</summary>
-    public Behaviour?[] particles = Array.Empty<Behaviour?>();
+    public Dissolvable? dissolveEffect;
+    /// <summary>The battery's glow; it stops when the battery is collected.</summary>
+    public ParticleSystem?[] particles = Array.Empty<ParticleSystem?>();
 
     public override void Init()
     {
         base.Init();
         destroyAfterAction = false;
+        dissolveEffect = GetComponent<Dissolvable>();
     }
 
     public override void OnAction()
     {
+        dissolveEffect?.Dissolve(0.3f, 0f);
         foreach (var p in particles)
-            if (p != null && EngineObject.Exists(p)) p.enabled = false;
+            if (p != null && EngineObject.Exists(p)) p.Stop();
         LevelHooks.collectBattery?.Invoke(transform.position + 0.5f * transform.forward);
-        Destroy(gameObject, dissolveEffect != null ? dissolveTime : 0f);
+        Destroy(gameObject, dissolveEffect != null ? dissolveEffect.dissolveTime : 0f);
         TouchAction();
     }
 }

@@ -11,9 +11,9 @@ public partial class View : ComponentEventReceiver
     public int id;
     public Level? level;
     /// <summary>The selected camera pose (see <see cref="SetCamera"/>).</summary>
-    public Transform? camera;
-    /// <summary>The camera poses below the view: objects whose name starts with "Camera".</summary>
-    public Transform[]? cameras;
+    public Camera? camera;
+    /// <summary>The cameras below the view; their objects are inactive, the orbit camera copies their poses.</summary>
+    public Camera[]? cameras;
     public List<BaseComponent?> components = new();
     public Interactable? interactable;
     public View? parent;
@@ -28,8 +28,6 @@ public partial class View : ComponentEventReceiver
     public float cameraAdjust = 1f;
     public string openedSoundId = "";
     public float openedSoundVolume = 1f;
-
-    public const string CameraPrefix = "Camera";
 
     private bool subscribed;
 
@@ -59,10 +57,10 @@ public partial class View : ComponentEventReceiver
     /// <summary>The cameras below the view are only poses the orbit camera copies, so their objects go dark.</summary>
     public virtual void InitCameras()
     {
-        var found = new List<Transform>();
-        foreach (var t in GetComponentsInChildren<Transform>())
-            if (t != transform && t.gameObject.name.StartsWith(CameraPrefix, StringComparison.Ordinal)) found.Add(t);
-        cameras = found.ToArray();
+        var found = GetComponentsInChildren<Camera>();
+        // Initialised again (the level re-ran Init): the poses went dark the first time.
+        if (found.Length == 0 && cameras is { Length: > 0 }) found = cameras;
+        cameras = found;
         foreach (var c in cameras) c.gameObject.SetActive(false);
         if (cameras.Length == 0)
             throw new InvalidOperationException($"View '{gameObject.name}' has no camera below it");

@@ -21,7 +21,7 @@ public class SceneFlowTests : GameTest
             new GameObject("Lanes").AddComponent<ReportingLevel>().report = Events.SystemEventType.ZibGameInited);
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        main.game!.levels.Add(new LevelSettings.LevelItem { id = 4 });
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 4 } } };
         Events.OnSystemEvent += (t, d) => log.Add(d is Transition.TransitionType tt ? $"{t}:{tt}" : t.ToString());
         Step(); // Start: Init and LoadGame
     }

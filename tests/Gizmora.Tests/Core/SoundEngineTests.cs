@@ -15,7 +15,7 @@ public abstract class BootedGameTest : GameTest
         GameScenes.RegisterAll();
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        main.game!.levels.Add(new LevelSettings.LevelItem { id = 4, chapter = chapter });
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 4, chapter = chapter } } };
         configure?.Invoke(main);
         Step(); // Start: Init and LoadGame
         sound = SoundEngine.instance!;

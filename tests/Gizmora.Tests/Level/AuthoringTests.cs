@@ -42,14 +42,32 @@ public class AuthoringTests : LevelTestBase
     [Fact]
     public void A_player_plays_the_sample_level_from_the_intro_to_the_exit()
     {
-        Load();
+        Slider cover = null!;
+        Rotator lid = null!;
+        Load(s =>
+        {
+            // A sliding cover hides the keyhole and a lid set ajar stands in front of the key.
+            cover = s.b.AjarSlider(s.door, "Cover", new Vector3(0.18f, 0.15f, -0.3f), new Vector3(0.7f, 0.15f, -0.3f),
+                new Vector3(0.4f, 0.4f, 0.05f), 0.05f);
+            lid = s.b.Ajar(s.drawer, "Lid", new Vector3(-0.25f, 0.1f, -0.15f), new Vector3(0f, 1f, 0f), new Vector3(1f, 0f, 0f),
+                new Vector3(0.5f, 0.4f, 0.04f), -5f, -110f);
+        });
         LevelHooks.collectItem = (id, at) => { };
         level.OpenView(scene.intro.id, 0f, false);
         Run(2.2f);
         Assert.Same(scene.desk, level.currentView);
         driver.NavigateTo(scene.drawer);
+        var hidden = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Tap(scene.key));
+        Assert.Contains("'Lid' hides 'Key'", hidden.Message);
+        driver.Turn(lid, -120f, steps: 30);
+        Assert.Equal(-110f, lid.targetAngle); // swung wide open, held at its limit
+        driver.Wait(1f);
         driver.Tap(scene.key);
         driver.NavigateTo(scene.door);
+        hidden = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Drop(scene.keyhole, "doorKey"));
+        Assert.Contains("'Cover' hides 'Keyhole'", hidden.Message);
+        driver.Slide(cover, 1.2f);
+        driver.Wait(1f);
         driver.Drop(scene.keyhole, "doorKey");
         level.EnableInteractable(scene.exit.id, true);
         level.OnExitOpened();
@@ -67,7 +85,7 @@ public class AuthoringTests : LevelTestBase
         Load();
         Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Tap(scene.button)); // its view is closed
         driver.NavigateTo(scene.door);
-        var eye = scene.door.camera!.position;
+        var eye = scene.door.camera!.transform.position;
         var wall = new GameObject("Wall");
         wall.transform.position = Vector3.Lerp(eye, scene.button.transform.position, 0.5f);
         wall.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 0.1f);

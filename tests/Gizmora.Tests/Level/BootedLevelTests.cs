@@ -7,20 +7,33 @@ public class BootedLevelTests : GameTest
     private SampleScene scene = null!;
     private readonly List<Events.LevelEventType> levelEvents = new();
 
-    private void Boot()
+    private void Boot(Action? build = null)
     {
         Heard.log.Clear();
         GameScenes.RegisterAll();
-        SceneManager.RegisterScene("Level99", s => scene = new SampleScene());
+        SceneManager.RegisterScene("Level99", _ =>
+        {
+            if (build != null) build();
+            else scene = new SampleScene();
+        });
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        main.game!.levels.Add(new LevelSettings.LevelItem { id = 99 });
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
         Events.OnLevelEvent += (t, l, d) => levelEvents.Add(t);
         Step();
         Run(1.1f);
         main.GotoGame(1);
         Run(1.1f);
         Step(2);
+    }
+
+    /// <summary>Boots into the level until the cover has lifted (it takes the touches while it fades), with a camera that jumps to each view.</summary>
+    private LevelDriver BootToPlay(Action? build = null)
+    {
+        Boot(build);
+        Run(8f);
+        Assert.False(main.transition.active);
+        return new LevelDriver(backend, Run);
     }
 
     public override void Dispose()
@@ -76,5 +89,62 @@ public class BootedLevelTests : GameTest
         scene.level.GoBack();
         Run(1.1f);
         Assert.Equal(before, audio.History.Count(r => r.target == "gasLoop"));
+    }
+
+    [Fact]
+    public void A_touchable_plays_its_sound_on_the_press_and_a_silent_one_plays_nothing()
+    {
+        var driver = BootToPlay();
+        var audio = AudioManager.instance!;
+        scene.button.soundId = "doorOpen";
+        scene.button.soundVolume = 0.4f;
+        scene.level.OpenView(scene.door.id, false);
+        Run(2f); // the orbit camera has flown into the view
+        audio.ClearHistory();
+        driver.Down(driver.PressPoint(scene.button));
+        var press = Assert.Single(audio.History, r => r.action == AudioAction.Play && r.target == "doorOpen");
+        Assert.Equal(0.4f, press.volume, 3);
+        Assert.DoesNotContain("level<DoorButton:Action", Heard.log); // the action waits for the release
+        driver.Up(driver.PressPoint(scene.button));
+        Assert.Contains("level<DoorButton:Action", Heard.log);
+        Assert.Single(audio.History, r => r.action == AudioAction.Play && r.target == "doorOpen");
+
+        audio.ClearHistory();
+        driver.Tap(scene.keyhole);
+        Assert.DoesNotContain(audio.History, r => r.action == AudioAction.Play);
+    }
+
+    [Fact]
+    public void A_wheels_sounds_start_with_the_press_click_per_section_and_stop_once()
+    {
+        Rotator wheel = null!;
+        RotatorSoundsController sounds = null!;
+        var driver = BootToPlay(() =>
+        {
+            scene = new SampleScene();
+            wheel = scene.b.Component<Rotator>(scene.door, "Valve", new Vector3(0f, 0.35f, 0f), null, new Vector3(0.3f, 0.3f, 0.05f));
+            wheel.axis = new Vector3(0f, 0f, 1f);
+            wheel.minAngle = 0f;
+            wheel.maxAngle = 180f;
+            sounds = wheel.gameObject.AddComponent<RotatorSoundsController>();
+            sounds.startSound = "wheelRoll";
+            sounds.sectorSound = "clickFlip";
+            sounds.allowSectorOverlap = true;
+            sounds.stopSound = "doorOpen";
+            sounds.sectorCountPer360 = 6; // a click every 30 degrees of the 180
+            scene.b.Build();
+        });
+        Assert.Same(wheel, sounds.attachedRotator);
+        var audio = AudioManager.instance!;
+        scene.level.OpenView(scene.door.id, false);
+        Run(2f); // the orbit camera has flown into the view
+        audio.ClearHistory();
+        driver.Turn(wheel, 100f, steps: 30);
+        Run(2f);
+        int Plays(string id) => audio.History.Count(r => r.action == AudioAction.Play && r.target == id);
+        Assert.Equal(1, Plays("wheelRoll"));
+        Assert.Equal(1, Plays("doorOpen"));
+        Assert.Equal(3, Plays("clickFlip")); // past 30, 60 and 90 degrees
+        Assert.Equal(3, sounds.currentSection);
     }
 }

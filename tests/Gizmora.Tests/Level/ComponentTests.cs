@@ -15,10 +15,12 @@ public class ComponentTests : LevelTestBase
         Load();
         int idle = 0;
         LevelHooks.restartIdleTimer = () => idle++;
-        int hints = level.hintEvents;
+        var hint = new Hint();
+        hint.SetData(scene.button, scene.door.id);
+        level.ActivateHint(hint);
         scene.button.DispatchEvent(type, 1.5f);
         Assert.Equal(new[] { $"view{scene.door.id}<DoorButton:{type}", $"level<DoorButton:{type}" }, Heard.log);
-        Assert.Equal(deed ? 1 : 0, level.hintEvents - hints);
+        Assert.Equal(!deed, level.hint == hint);
         Assert.Equal(deed ? 1 : 0, idle);
     }
 
@@ -88,11 +90,55 @@ public class ComponentTests : LevelTestBase
     public void A_press_on_another_component_in_between_cancels_the_tap()
     {
         Load();
-        level.OpenView(scene.door.id, false);
-        scene.button.OnMouseDown();
-        scene.keyhole.OnMouseDown();
-        scene.button.OnMouseUp();
+        driver.NavigateTo(scene.door);
+        Heard.log.Clear();
+        var onButton = driver.PressPoint(scene.button);
+        var onKeyhole = driver.PressPoint(scene.keyhole);
+        driver.Down(onButton);
+        driver.finger = 1;
+        driver.Down(onKeyhole);
+        driver.finger = 0;
+        driver.Up(onButton);
         Assert.Empty(Heard.log);
+        // The next press on the button is a tap again.
+        driver.Tap(scene.button);
+        Assert.Contains("level<DoorButton:Action", Heard.log);
+    }
+
+    [Fact]
+    public void A_press_that_starts_on_the_ui_reaches_no_collider_and_one_beside_the_panel_does()
+    {
+        Load();
+        driver.NavigateTo(scene.door);
+        Heard.log.Clear();
+        var onButton = driver.PressPoint(scene.button);
+        var canvas = UiBuild.Canvas("Hud", 10);
+        var panel = UiBuild.Rect(canvas.transform, "Panel", new Vector2(300f, 300f));
+        UiBuild.Image(panel, Color.gray, raycastTarget: true);
+        // The panel covers the button's spot on the screen.
+        Step();
+        panel.anchorMin = panel.anchorMax = Vector2.Zero;
+        panel.anchoredPosition = onButton / canvas.transform.localScale.X;
+        Step();
+        Assert.True(PointerRouter.IsPointerOverUI(onButton, out int layer));
+        Assert.Equal(LayerMask.UI, layer);
+        driver.Down(onButton);
+        driver.Up(onButton);
+        Assert.Empty(Heard.log);
+        Assert.Null(BaseComponent.currentComponent);
+
+        // A press on the button released over the panel does not act either.
+        panel.gameObject.SetActive(false);
+        Step();
+        driver.Down(onButton);
+        panel.gameObject.SetActive(true);
+        Step();
+        driver.Up(onButton);
+        Assert.Empty(Heard.log); // the release over the UI is ignored
+        panel.gameObject.SetActive(false);
+        Step();
+        driver.Tap(scene.button);
+        Assert.Contains("level<DoorButton:Action", Heard.log);
     }
 
     [Fact]
@@ -142,10 +188,28 @@ public class ComponentTests : LevelTestBase
         var flown = new List<Vector3>();
         LevelHooks.collectBattery = flown.Add;
         driver.NavigateTo(scene.desk);
+        var sparks = scene.battery.particles[0]!;
+        var body = scene.battery.dissolveEffect!.parts[0]!;
+        Assert.True(sparks.isPlaying);
         driver.Tap(scene.battery);
         Assert.Single(flown);
-        Step();
+        Assert.False(sparks.isEmitting);
+        Assert.False(scene.battery.collider!.enabled); // no second tap while it dissolves
+        driver.Wait(0.15f);
+        Assert.True(EngineObject.Exists(scene.battery), "the battery went before it dissolved");
+        Assert.InRange(body.material!.GetFloat(Dissolvable.DissolveAmount), 0.2f, 0.8f);
+        driver.Wait(0.2f);
         Assert.False(EngineObject.Exists(scene.battery));
+
+        // Without a dissolve effect the battery goes at once.
+        var plain = scene.b.HiddenBattery(scene.desk, "PlainBattery", new Vector3(0.4f, 0.3f, 0f));
+        EngineObject.DestroyImmediate(plain.GetComponent<Dissolvable>());
+        Step();
+        plain.Init();
+        plain.Activate(true);
+        driver.Tap(plain);
+        Assert.False(EngineObject.Exists(plain));
+        Assert.Equal(2, flown.Count);
         driver.Tap(scene.drawerSpot);
         Assert.Same(scene.drawer, level.currentView);
     }
@@ -223,19 +287,26 @@ public class ComponentTests : LevelTestBase
     public void A_connector_without_icon_or_screen_never_changes_state_and_one_with_them_blinks_to_its_new_colour()
     {
         Load();
-        scene.console.Powered();
-        Assert.Equal(0, scene.console.state);
-        scene.console.icon = new GameObject("Icon");
-        scene.console.screen = new GameObject("Screen");
-        scene.console.iconColors = new[] { Color.red, Color.green, Color.blue };
-        scene.console.screenColors = new[] { Color.black, Color.white, Color.yellow };
-        scene.console.Powered();
-        Assert.Equal(1, scene.console.state);
-        Assert.True(scene.console.busy);
-        Run(2.5f);
-        Assert.False(scene.console.busy);
-        Assert.Equal(Color.green, scene.console.iconColor);
-        Assert.Equal(Color.white, scene.console.screenColor);
+        var c = scene.console;
+        var (icon, screen) = (c.icon!, c.screen!);
+        c.icon = null;
+        c.Powered();
+        Assert.Equal(0, c.state);
+        c.icon = icon;
+        c.iconColors = new[] { Color.red, Color.green, Color.blue };
+        c.screenColors = new[] { Color.black, Color.white, Color.yellow };
+        c.Powered();
+        Assert.Equal(1, c.state);
+        Assert.True(c.busy);
+        Run(0.5f);
+        Assert.NotEqual(Color.green, icon.material!.color); // blinking
+        Run(2f);
+        Assert.False(c.busy);
+        Assert.Equal(Color.green, icon.material!.color);
+        Assert.Equal(Color.white, screen.material!.color);
+        // The renderers' own instances change, not the shared material.
+        Assert.NotSame(icon.sharedMaterial, screen.sharedMaterial);
+        Assert.Same(c.iconMaterial, icon.material);
     }
 
     [Fact]
@@ -243,15 +314,14 @@ public class ComponentTests : LevelTestBase
     {
         Load();
         var c = scene.console;
-        c.icon = new GameObject("Icon");
-        c.screen = new GameObject("Screen");
         c.iconColors = new[] { Color.red, Color.green, Color.blue };
         c.screenColors = new[] { Color.black, Color.white, Color.yellow };
         c.Powered();
         Run(2.5f);
         driver.NavigateTo(scene.desk);
         c.OnMouseDown();
-        Assert.Equal(Color.green + new Color(0f, 0.2f, 0f, 1f), c.iconColor);
+        Assert.Equal(Color.green + new Color(0f, 0.2f, 0f, 1f), c.iconMaterial!.color);
+        Assert.Equal(Color.white + new Color(0f, 0f, 0.2f, 1f), c.screenMaterial!.color);
         c.OnMouseUp();
         Assert.True(level.isInPuzzle); // an unlocked level opens the puzzle
         Run(1.05f);
@@ -265,6 +335,6 @@ public class ComponentTests : LevelTestBase
         Assert.False(level.isInPuzzle);
         level.Lock(false, 5f);
         c.OnMouseDown();
-        Assert.Equal(Color.green, c.iconColor);
+        Assert.Equal(Color.green, c.iconMaterial!.color);
     }
 }

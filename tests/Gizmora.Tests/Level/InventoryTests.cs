@@ -7,7 +7,6 @@ namespace Gizmora.Tests.Level;
 public abstract class InventoryTestBase : LevelTestBase
 {
     protected Inventory inventory = null!;
-    protected Camera levelCamera = null!;
     protected InventoryItem keyItem = null!, gearItem = null!, fuseItem = null!;
     protected UseTarget vent = null!;
     protected readonly List<string> said = new();
@@ -22,8 +21,6 @@ public abstract class InventoryTestBase : LevelTestBase
         var rig = HudScene.BuildRig();
         inventory = rig.inventory;
         inventory.Init();
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        levelCamera = cam.AddComponent<Camera>();
         Events.OnInventoryEvent += (t, i) => said.Add($"{t}:{i?.type}");
         Events.OnRobotEvent += (t, _) => said.Add($"robot:{t}");
     }
@@ -31,36 +28,28 @@ public abstract class InventoryTestBase : LevelTestBase
     /// <summary>The sample scene with its items handed to the level, initialised.</summary>
     protected void LoadWithItems()
     {
-        scene = new SampleScene();
-        level = scene.level;
-        vent = scene.b.ItemSlot(scene.door, "Vent", new Vector3(0f, 0.45f, 0f), "gear");
-        keyItem = ItemModel("doorKey");
-        gearItem = ItemModel("gear");
-        fuseItem = ItemModel("fuse");
-        level.items = new[] { keyItem, gearItem, fuseItem };
-        Step();
-        driver = new LevelDriver(this);
-        Heard.log.Clear();
+        Load(s =>
+        {
+            vent = s.b.ItemSlot(s.door, "Vent", new Vector3(0f, 0.45f, 0f), "gear");
+            keyItem = ItemModel(s, "doorKey");
+            gearItem = ItemModel(s, "gear");
+            fuseItem = ItemModel(s, "fuse");
+            s.level.items = new[] { keyItem, gearItem, fuseItem };
+        });
         Debug.ClearLines();
         Analytics.ClearEvents();
     }
 
-    private InventoryItem ItemModel(string id)
+    private static InventoryItem ItemModel(SampleScene s, string id)
     {
         var go = Primitives.Create(PrimitiveType.Cube);
         go.name = id;
-        go.transform.SetParent(scene.b.content.transform, false);
+        go.transform.SetParent(s.b.content.transform, false);
         go.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
         return go.AddComponent<InventoryItem>();
     }
 
-    /// <summary>Opens a view and puts the level camera at its pose, as the orbit camera would.</summary>
-    protected void GoTo(View view)
-    {
-        driver.NavigateTo(view);
-        levelCamera.transform.position = view.camera!.position;
-        levelCamera.transform.rotation = view.camera.rotation;
-    }
+    protected void GoTo(View view) => driver.NavigateTo(view);
 
     /// <summary>Gives the player items straight from the level, each landing before the next.</summary>
     protected void Give(params InventoryItem[] items)
@@ -100,7 +89,7 @@ public class InventoryTests : InventoryTestBase
         Assert.False(keyItem.gameObject.activeSelf);
         Assert.Equal(LayerMask.UI3D, keyItem.gameObject.layer);
         GoTo(scene.drawer);
-        var pickedAt = levelCamera.WorldToScreenPoint(scene.key.transform.position);
+        var pickedAt = mainCamera.WorldToScreenPoint(scene.key.transform.position);
 
         driver.Tap(scene.key);
 
@@ -170,10 +159,11 @@ public class InventoryTests : InventoryTestBase
         Assert.True(Vector3.Distance(Home(inventory.slots[0]), keyItem.transform.position) < 1e-3f);
 
         said.Clear();
+        var keyhole = driver.PressPoint(scene.keyhole);
         scene.keyhole.isEnabled = false; // its collider stays for the ray
         scene.keyhole.keepColliderActive = true;
         scene.keyhole.UpdateCollider();
-        driver.DragItem(keyItem, scene.keyhole);
+        driver.DragItem(keyItem, keyhole);
         Assert.DoesNotContain("robot:NegativeFeedback", said);
         Assert.Equal("", scene.keyhole.usedItem);
     }
@@ -303,11 +293,9 @@ public class InventoryTests : InventoryTestBase
         LoadWithItems();
         Give(keyItem);
         GoTo(scene.door);
-        var backend = (Gizmora.Engine.Hosting.HeadlessBackend)Gizmora.Engine.Hosting.EngineHost.CurrentBackend!;
-        backend.PointerDown(InventoryDriver.ScreenPointOf(keyItem));
-        Step();
-        backend.PointerMove(InventoryDriver.ScreenPointOf(scene.keyhole));
-        Step();
+        var keyhole = driver.PressPoint(scene.keyhole);
+        driver.Down(InventoryDriver.ScreenPointOf(keyItem));
+        driver.Move(keyhole);
         Assert.Same(keyItem, InventoryItem.current);
 
         inventory.ShowItems(false);
@@ -315,8 +303,7 @@ public class InventoryTests : InventoryTestBase
         Assert.Null(InventoryItem.current);
         Assert.False(keyItem.isDragging);
         Assert.False(keyItem.gameObject.activeSelf);
-        backend.PointerUp(InventoryDriver.ScreenPointOf(scene.keyhole));
-        Step();
+        driver.Up(keyhole);
         Wait(1f);
         Assert.Equal("", scene.keyhole.usedItem);
         Assert.Same(keyItem, inventory.slots[0].item);
@@ -325,6 +312,29 @@ public class InventoryTests : InventoryTestBase
         inventory.ShowItems(true);
         Assert.True(keyItem.gameObject.activeSelf);
         Assert.True(Vector3.Distance(Home(inventory.slots[0]), keyItem.transform.position) < 1e-3f);
+    }
+
+    [Fact]
+    public void Dragging_an_item_across_the_level_does_not_swipe_the_camera()
+    {
+        LoadWithItems();
+        new GameObject("Touch").AddComponent<TouchControls>().Init();
+        var swipes = new List<Events.TouchEventType>();
+        Events.OnTouchEvent += (t, _) => swipes.Add(t);
+        Give(keyItem);
+        var from = InventoryDriver.ScreenPointOf(keyItem);
+
+        driver.DragItem(keyItem, from - new Vector2(500f, 200f));
+        Assert.DoesNotContain(Events.TouchEventType.Swipe, swipes);
+        Assert.DoesNotContain(Events.TouchEventType.Pinch, swipes);
+
+        // The same stroke on the level itself swipes.
+        var open = new Vector2(300f, 300f);
+        Assert.False(PointerRouter.Current!.Pick(open, out _, out _));
+        driver.Down(open);
+        driver.Move(open + new Vector2(40f, 0f));
+        driver.Up(open + new Vector2(40f, 0f));
+        Assert.Contains(Events.TouchEventType.Swipe, swipes);
     }
 
     [Fact]

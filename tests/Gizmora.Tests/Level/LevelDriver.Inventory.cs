@@ -1,12 +1,8 @@
-using Gizmora.Engine.Hosting;
-
 namespace Gizmora.Tests.Level;
 
 /// <summary>The player's hand on the inventory bar: real pointer presses through the bar's camera and the level's.</summary>
 public static class InventoryDriver
 {
-    private static HeadlessBackend Backend => (HeadlessBackend)EngineHost.CurrentBackend!;
-
     /// <summary>Where an item in the bar is on screen.</summary>
     public static Vector2 ScreenPointOf(InventoryItem item)
     {
@@ -15,32 +11,19 @@ public static class InventoryDriver
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Where a level object is on screen through the level's camera.</summary>
-    public static Vector2 ScreenPointOf(BaseComponent target)
-    {
-        var cam = Camera.main;
-        Assert.True(cam != null, "no level camera");
-        var p = cam!.WorldToScreenPoint(target.collider!.bounds.center);
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>Presses the item in its slot, moves the finger to <paramref name="to"/> over a few frames and lets go.</summary>
     public static void DragItem(this LevelDriver driver, InventoryItem item, Vector2 to, int frames = 10)
     {
         Assert.True(item.gameObject.activeInHierarchy, $"item '{item.type}' is not shown");
         var from = ScreenPointOf(item);
-        Backend.PointerDown(from);
-        Backend.Step(1f / 60f);
-        for (int i = 1; i <= frames; i++)
-        {
-            Backend.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-            Backend.Step(1f / 60f);
-        }
-        Backend.PointerUp(to);
-        Backend.Step(1f / 60f);
+        Assert.True(PointerRouter.Current!.Pick(from, out var hit, out _) && hit.collider.gameObject == item.gameObject,
+            $"the finger at ({from.X}, {from.Y}) does not press '{item.type}'");
+        driver.Down(from);
+        for (int i = 1; i <= frames; i++) driver.Move(Vector2.Lerp(from, to, i / (float)frames));
+        driver.Up(to);
     }
 
-    /// <summary>Drags an item from the bar onto a target in the open view.</summary>
-    public static void DragItem(this LevelDriver driver, InventoryItem item, BaseComponent target) =>
-        driver.DragItem(item, ScreenPointOf(target));
+    /// <summary>Drags an item from the bar onto a target the player can see and reach in the open view.</summary>
+    public static void DragItem(this LevelDriver driver, InventoryItem item, UseTarget target) =>
+        driver.DragItem(item, driver.PressPoint(target));
 }

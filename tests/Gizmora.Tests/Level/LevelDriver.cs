@@ -1,17 +1,61 @@
+using Gizmora.Engine.Hosting;
+
 namespace Gizmora.Tests.Level;
 
 /// <summary>
-/// Plays a level as a player would: every step first asserts that the player could make it (the object is
-/// in the open view, enabled and activated, the level is not locked), then presses and releases through the
-/// touch handlers the pointer routing calls.
+/// Plays a level as a player would, with a finger on the headless host: every step first asserts that the
+/// player could make it (the object is in the open view, enabled, activated, the level is not locked, and the
+/// pointer routing through the main camera finds its collider under the finger), then presses, moves and
+/// releases through the real routing.
 /// </summary>
 public sealed class LevelDriver
 {
-    private readonly LevelTestBase test;
+    private readonly HeadlessBackend backend;
+    private readonly Action<float> run;
 
-    public LevelDriver(LevelTestBase test) => this.test = test;
+    /// <summary>The finger the driver uses; tests with two fingers use another id for the second.</summary>
+    public int finger;
+
+    public LevelDriver(HeadlessBackend backend, Action<float> run)
+    {
+        this.backend = backend;
+        this.run = run;
+    }
 
     private static Gizmora.Level L => Gizmora.Level.instance ?? throw new InvalidOperationException("no level runs");
+
+    private static Camera Eye
+    {
+        get
+        {
+            var cam = Camera.main;
+            Assert.True(cam != null, "no main camera looks at the level");
+            return cam!;
+        }
+    }
+
+    private void Frame() => run(1f / 60f);
+
+    public void Wait(float seconds) => run(seconds);
+
+    /// <summary>Where a world point is on the screen, asserting that it is in front of the camera and on the screen.</summary>
+    public static Vector2 ScreenPoint(Vector3 world)
+    {
+        var p = Eye.WorldToScreenPoint(world);
+        Assert.True(p.Z > 0f, $"{world} is behind the camera");
+        Assert.True(p.X >= 0f && p.Y >= 0f && p.X <= Screen.width && p.Y <= Screen.height, $"{world} is off the screen at ({p.X}, {p.Y})");
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The finger at <paramref name="point"/> would press <paramref name="target"/>: nothing nearer hides it, and no UI covers it.</summary>
+    public static void AssertUnderFinger(Collider target, Vector2 point)
+    {
+        Assert.False(PointerRouter.IsPointerOverUI(point, out _), $"the UI covers '{target.gameObject.name}'");
+        var router = PointerRouter.Current!;
+        bool hit = router.Pick(point, out var info, out _);
+        Assert.True(hit, $"nothing is under the finger at ({point.X}, {point.Y}) where '{target.gameObject.name}' should be");
+        Assert.True(info.collider == target, $"'{info.collider.gameObject.name}' hides '{target.gameObject.name}'");
+    }
 
     private static void AssertTouchable(BaseComponent c)
     {
@@ -22,34 +66,99 @@ public sealed class LevelDriver
         Assert.True(c.isActivated, $"'{c.gameObject.name}' is not activated");
         Assert.True(c.collider != null && c.collider.enabled, $"'{c.gameObject.name}' has no working collider");
         Assert.False(L.locked, "the level is locked");
-        AssertInSight(view!, c.collider);
     }
 
-    /// <summary>From the view's camera pose, the first collider on the line to the component is the component's.</summary>
-    private static void AssertInSight(View view, Collider target)
+    /// <summary>The screen point a finger presses to touch a component, checked.</summary>
+    public Vector2 PressPoint(BaseComponent c)
     {
-        Assert.True(view.camera != null, $"view '{view.gameObject.name}' has no camera pose");
-        var eye = view.camera!.position;
-        var to = target.bounds.center - eye;
-        bool hit = Physics.Raycast(new Ray(eye, Vector3.Normalize(to)), out var info, to.Length() + 1f);
-        Assert.True(hit, $"nothing is in sight from '{view.gameObject.name}' toward '{target.gameObject.name}'");
-        Assert.True(info.collider == target, $"'{info.collider.gameObject.name}' hides '{target.gameObject.name}' in '{view.gameObject.name}'");
+        AssertTouchable(c);
+        var point = ScreenPoint(c.collider!.bounds.center);
+        AssertUnderFinger(c.collider, point);
+        return point;
     }
 
-    public void Tap(Touchable t)
+    public void Down(Vector2 point)
     {
-        AssertTouchable(t);
-        t.OnMouseDown();
-        test.Wait(0.05f);
-        t.OnMouseUp();
-        test.Wait(0.05f);
+        backend.PointerDown(point, finger);
+        Frame();
     }
 
+    public void Move(Vector2 point)
+    {
+        backend.PointerMove(point, finger);
+        Frame();
+    }
+
+    public void Up(Vector2 point)
+    {
+        backend.PointerUp(point, finger);
+        Frame();
+    }
+
+    public void Tap(BaseComponent c)
+    {
+        var p = PressPoint(c);
+        Down(p);
+        Up(p);
+    }
+
+    /// <summary>Presses the component, moves the finger by <paramref name="offset"/> pixels in even steps, releases.</summary>
+    public void Drag(BaseComponent c, Vector2 offset, int steps = 10)
+    {
+        var p = PressPoint(c);
+        Down(p);
+        for (int i = 1; i <= steps; i++) Move(p + offset * (i / (float)steps));
+        Up(p + offset);
+    }
+
+    /// <summary>
+    /// Turns a rotator: the finger presses its collider beside its centre and circles the object's screen position
+    /// by <paramref name="degrees"/> (counter-clockwise on the screen for positive values).
+    /// </summary>
+    public void Turn(Rotator r, float degrees, int steps = 12)
+    {
+        AssertTouchable(r);
+        var centre = ScreenPoint(r.transform.position);
+        var b = r.collider!.bounds;
+        var side = b.center + Eye.transform.right * (MathF.Min(b.extents.X, MathF.Min(b.extents.Y, b.extents.Z)) * 0.6f + 0.01f);
+        var start = ScreenPoint(side);
+        AssertUnderFinger(r.collider, start);
+        var arm = start - centre;
+        Assert.True(arm.Length() > 2f, $"'{r.gameObject.name}' is too small on the screen to turn");
+        Down(start);
+        float a0 = MathF.Atan2(arm.Y, arm.X), radius = arm.Length();
+        for (int i = 1; i <= steps; i++)
+        {
+            float a = a0 + degrees * (MathF.PI / 180f) * (i / (float)steps);
+            Move(centre + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+        }
+        float end = a0 + degrees * (MathF.PI / 180f);
+        Up(centre + radius * new Vector2(MathF.Cos(end), MathF.Sin(end)));
+    }
+
+    /// <summary>Drags a slider so that the point under the finger follows the rail to <paramref name="progress"/>.</summary>
+    public void Slide(Slider s, float progress, int steps = 10)
+    {
+        var p = PressPoint(s);
+        var parent = s.transform.parent!;
+        var from = s.transform.position;
+        var to = parent.TransformPoint(s.startPosition + (s.endPosition - s.startPosition) * progress);
+        var offset = ScreenPoint(to) - ScreenPoint(from);
+        Down(p);
+        for (int i = 1; i <= steps; i++) Move(p + offset * (i / (float)steps));
+        Up(p + offset);
+    }
+
+    /// <summary>
+    /// Drops an item on a target the player can see and reach. Until the inventory bar can be dragged from, the
+    /// item lands as the bar hands it over.
+    /// </summary>
     public void Drop(UseTarget target, string itemId)
     {
-        AssertTouchable(target);
+        PressPoint(target);
         Assert.Contains(itemId, target.itemIds);
         target.UseDroppedItem(itemId);
+        Frame();
     }
 
     public void TapHotspot(Interactable hotspot)
@@ -57,32 +166,61 @@ public sealed class LevelDriver
         Assert.True(hotspot.isEnabled && hotspot.isActivated, $"hotspot '{hotspot.gameObject.name}' cannot be tapped");
         Assert.True(hotspot.collider != null && hotspot.collider.enabled, $"hotspot '{hotspot.gameObject.name}' has no working collider");
         Assert.False(L.locked, "the level is locked");
-        hotspot.OnPress(Input.mousePosition); // the finger stays where it pressed
-        test.Wait(0.05f);
-        hotspot.OnRelease();
-        test.Wait(0.05f);
+        var p = ScreenPoint(hotspot.collider!.bounds.center);
+        AssertUnderFinger(hotspot.collider, p);
+        Down(p);
+        Up(p);
     }
 
-    /// <summary>Goes to a view through enabled hotspots and view spots, from the overview or the open view.</summary>
+    /// <summary>Whether a finger on the collider's centre would press it from where the camera is now.</summary>
+    public static bool InReach(Collider c)
+    {
+        var cam = Camera.main;
+        if (cam == null || !c.enabled) return false;
+        var p = cam.WorldToScreenPoint(c.bounds.center);
+        if (p.Z <= 0f || p.X < 0f || p.Y < 0f || p.X > Screen.width || p.Y > Screen.height) return false;
+        var point = new Vector2(p.X, p.Y);
+        return !PointerRouter.IsPointerOverUI(point, out _) && PointerRouter.Current!.Pick(point, out var hit, out _) && hit.collider == c;
+    }
+
+    /// <summary>The back button: out of the open view to its parent or the overview.</summary>
+    public void Back()
+    {
+        Assert.True(L.currentView != null || L.isInPuzzle, "there is nothing to go back from");
+        Assert.False(L.locked, "the level is locked");
+        L.GoBack();
+        Wait(0.6f);
+    }
+
+    /// <summary>
+    /// Goes to a view as a player would: through its hotspot when it is in reach, else through a spot in its
+    /// parent view, going back out of the open view when neither can be reached from here.
+    /// </summary>
     public void NavigateTo(View target)
     {
-        if (L.currentView == target) return;
-        if (target.interactable != null && target.interactable.isEnabled && target.interactable.isActivated)
+        for (int tries = 0; L.currentView != target; tries++)
         {
-            TapHotspot(target.interactable);
+            Assert.True(tries < 8, $"no way to '{target.gameObject.name}'");
+            var hotspot = target.interactable;
+            if (hotspot != null && hotspot.isEnabled && hotspot.isActivated && hotspot.collider != null && InReach(hotspot.collider))
+            {
+                TapHotspot(hotspot);
+            }
+            else if (target.parent != null && target.parent.components.Find(c => c is OpenView o && o.viewId == target.id) is OpenView spot)
+            {
+                NavigateTo(target.parent);
+                Tap(spot);
+            }
+            else if (L.currentView != null)
+            {
+                Back();
+                continue;
+            }
+            else
+            {
+                Assert.Fail($"no way to '{target.gameObject.name}'");
+            }
+            Wait(0.6f);
         }
-        else if (target.parent != null)
-        {
-            NavigateTo(target.parent);
-            var spot = target.parent.components.Find(c => c is OpenView o && o.viewId == target.id) as OpenView;
-            Assert.True(spot != null, $"no spot in '{target.parent.gameObject.name}' opens '{target.gameObject.name}'");
-            Tap(spot!);
-        }
-        else
-        {
-            Assert.Fail($"no way to '{target.gameObject.name}'");
-        }
-        test.Wait(0.6f);
-        Assert.Same(target, L.currentView);
     }
 }

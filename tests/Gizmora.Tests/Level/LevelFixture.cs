@@ -87,8 +87,8 @@ public sealed class SampleScene
         var s1 = b.Object("Switch1", new Vector3(-0.2f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), puzzle.transform);
         var s2 = b.Object("Switch2", new Vector3(0.2f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), puzzle.transform);
         puzzle.objects = new Collider?[] { s1.GetComponent<BoxCollider>(), s2.GetComponent<BoxCollider>() };
-        lamp = b.Hotspot("Lamp", new Vector3(0f, 2f, 0f), Vector3.One, Interactable.ReactionType.Action);
-        exit = b.Exit("ExitDoor", new Vector3(3f, 1f, 1f), new Vector3(1f, 2f, 0.2f), final);
+        lamp = b.Hotspot("Lamp", new Vector3(-1.2f, 2.2f, 0f), Vector3.One, Interactable.ReactionType.Action);
+        exit = b.Exit("ExitDoor", new Vector3(1.5f, 1f, 1f), new Vector3(1f, 2f, 0.2f), final);
         b.Compares("DoorButton", "Keyhole");
         b.Build();
     }

@@ -9,6 +9,10 @@ public abstract class LevelTestBase : GameTest
     protected readonly List<bool> hudButtons = new();
     protected readonly List<string> completed = new();
     protected LevelDriver driver = null!;
+    /// <summary>Stands in for the orbit camera: jumps to each view's pose and back to the overview.</summary>
+    protected Camera mainCamera = null!;
+
+    public static readonly Vector3 OverviewPosition = new(0f, 3f, -9f);
 
     protected LevelTestBase()
     {
@@ -22,16 +26,37 @@ public abstract class LevelTestBase : GameTest
         {
             if (t == Events.SystemEventType.LevelCompleted) completed.Add(Convert.ToString(d, System.Globalization.CultureInfo.InvariantCulture)!);
         };
+        var cam = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
+        mainCamera = cam.AddComponent<Camera>();
+        LevelHooks.resetCamera = Overview;
+        LevelHooks.gotoMainCamera = (_, _) => Overview();
+        LevelHooks.goToView = (view, _) =>
+        {
+            if (view.camera == null) return;
+            mainCamera.transform.position = view.camera.transform.position;
+            mainCamera.transform.rotation = view.camera.transform.rotation;
+        };
+    }
+
+    private void Overview()
+    {
+        mainCamera.transform.position = OverviewPosition;
+        mainCamera.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, 0f) - OverviewPosition));
     }
 
     /// <summary>Builds the sample scene and lets the level initialise.</summary>
-    protected void Load()
+    protected void Load(Action<SampleScene>? extend = null)
     {
         scene = new SampleScene();
+        if (extend != null)
+        {
+            extend(scene);
+            scene.b.Build();
+        }
         level = scene.level;
         Step();
         Assert.Same(level, Gizmora.Level.instance);
-        driver = new LevelDriver(this);
+        driver = new LevelDriver(backend, Run);
         Heard.log.Clear();
     }
 

@@ -14,9 +14,14 @@ public class LevelTests : LevelTestBase
     }
 
     [Fact]
-    public void Init_closes_every_view_and_selects_its_first_camera_pose()
+    public void Init_closes_every_view_selects_its_first_camera_pose_and_resets_the_hud()
     {
+        var hud = new List<string>();
+        LevelHooks.hudClosePuzzle = (instant, _) => hud.Add("puzzle closed:" + instant);
+        LevelHooks.hideHintArrow = () => hud.Add("arrow off");
+        LevelHooks.showHelpButton = (f, _) => hud.Add("help:" + f);
         Load();
+        Assert.Equal(new[] { "puzzle closed:True", "arrow off", "help:True" }, hud);
         foreach (var v in level.views)
         {
             Assert.False(v.isOpened);
@@ -35,14 +40,11 @@ public class LevelTests : LevelTestBase
     {
         Load();
         var hotspot = scene.door.interactable!;
-        backend.PointerDown(100f, 100f);
-        Step();
-        hotspot.OnMouseDown();
-        backend.PointerMove(100f + moved, 100f);
-        Step();
-        backend.PointerMove(100f, 100f); // back over the start: a moved press stays moved
-        Step();
-        hotspot.OnMouseUp();
+        var at = LevelDriver.ScreenPoint(hotspot.collider!.bounds.center);
+        driver.Down(at);
+        driver.Move(at + new Vector2(moved, 0f));
+        driver.Move(at); // back over the start: a moved press stays moved
+        driver.Up(at);
         Assert.Equal(opens, level.currentView == scene.door);
     }
 
@@ -290,15 +292,17 @@ public class LevelTests : LevelTestBase
         Assert.Equal(new[] { $"action:{scene.lamp.id}" }, Heard.log);
     }
 
-    [Fact]
-    public void Slow_motion_eases_the_time_scale_down_and_back_with_the_physics_step()
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0f)] // a full stop must not freeze the game for good
+    public void Slow_motion_eases_the_time_scale_down_and_back_on_real_time(float scale)
     {
         Load();
-        level.SlowDown(0.2f, 1f, 0f);
-        Run(1.5f);
-        Assert.Equal(0.2f, Time.timeScale, 2);
-        Assert.Equal(0.004f, Time.fixedDeltaTime, 3);
-        Run(8f); // the reset comes one second of slowed time later
+        level.SlowDown(scale, 1f, 0f);
+        Run(0.6f);
+        Assert.Equal(scale, Time.timeScale, 2);
+        Assert.Equal(scale * 0.02f, Time.fixedDeltaTime, 3);
+        Run(1f); // the reset comes one second of real time after the start
         Assert.Equal(1f, Time.timeScale, 3);
         Assert.Equal(0.02f, Time.fixedDeltaTime, 4);
     }
@@ -329,9 +333,14 @@ public class LevelTests : LevelTestBase
         Assert.Equal(completedBefore, !EngineObject.Exists(reward));
         if (!completedBefore) Assert.False(reward.isEnabled);
         int before = Model.batteryCount;
+        var hud = new List<string>();
+        LevelHooks.showHelpButton = (f, _) => hud.Add("help:" + f);
+        LevelHooks.showInGameCounter = () => hud.Add("counter");
+        LevelHooks.collectLevelBattery = (go, delay) => hud.Add($"fly:{go.name}@{delay}");
         b.level.CollectBatteries();
         Step();
         Assert.Equal(completedBefore ? 1 : 0, completed.Count);
+        Assert.Equal(completedBefore ? Array.Empty<string>() : new[] { "help:False", "counter", "fly:Reward@0" }, hud);
         Run(2f);
         Assert.Single(completed);
         Assert.Equal(completedBefore ? before : before + 1, Model.batteryCount);

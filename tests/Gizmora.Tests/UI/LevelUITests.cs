@@ -253,13 +253,13 @@ public class LevelUITests : GameTest
         });
         SceneManager.LoadScene(Main.mainScene);
         var main = Main.instance!;
-        main.game!.levels.Add(new LevelSettings.LevelItem { id = 99 });
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
         Step();
         Run(1.1f);
         main.GotoGame(1);
         Run(1.1f);
         Step(2);
-        Run(5f);
+        Run(8f);
 
         hud = LevelUI.instance!;
         Assert.Same(hud, UIManager.instance!.currentMenu);

@@ -54,15 +54,15 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
     }
 
     /// <summary>A further camera pose of a view (selected with <see cref="View.SetCamera"/>).</summary>
-    public Transform CameraPose(View view, Vector3 worldPosition)
+    public Camera CameraPose(View view, Vector3 worldPosition)
     {
-        int n = view.transform.childCount;
-        var pose = new GameObject(n == 0 ? global::Gizmora.View.CameraPrefix : global::Gizmora.View.CameraPrefix + n.ToString(CultureInfo.InvariantCulture));
+        int n = view.GetComponentsInChildren<Camera>(true).Length;
+        var pose = new GameObject(n == 0 ? "Camera" : "Camera" + n.ToString(CultureInfo.InvariantCulture));
         pose.transform.SetParent(view.transform, false);
         pose.transform.position = worldPosition;
         var forward = view.transform.position - worldPosition;
         if (forward.LengthSquared() > 1e-6f) pose.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(forward));
-        return pose.transform;
+        return pose.AddComponent<Camera>();
     }
 
     /// <summary>A hotspot of the overview; its id is the next index of the level's table.</summary>
@@ -153,11 +153,34 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         return slot;
     }
 
-    /// <summary>Preset: a battery hidden in a view; it reports to nobody, the energy clock hears it through the HUD.</summary>
+    /// <summary>
+    /// Preset: a battery hidden in a view, drawn with the dissolve shader and glowing with a few sparks; it reports
+    /// to nobody, the energy clock hears it through the HUD.
+    /// </summary>
     public Battery HiddenBattery(View view, string name, Vector3 localPosition)
     {
-        var b = Component<Battery>(view, name, localPosition);
+        var b = Component<Battery>(view, name, localPosition, null, new Vector3(0.16f, 0.3f, 0.16f));
         b.listenerScripts = new List<ComponentEventReceiver?>();
+        var body = Part(b.transform, "Body", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.13f, 0.16f));
+        var cap = Part(b.transform, "Terminal", PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.06f, 0.02f, 0.06f));
+        var shader = Shader.Find("Gizmora/Dissolve") ?? Shader.Standard;
+        body.sharedMaterial = new Material(shader) { color = new Color(0.35f, 0.85f, 0.3f) };
+        cap.sharedMaterial = new Material(shader) { color = new Color(0.8f, 0.8f, 0.75f) };
+        var dissolve = b.gameObject.AddComponent<Dissolvable>();
+        dissolve.parts = new Renderer?[] { body, cap };
+
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(b.transform, false);
+        var sparks = glow.AddComponent<ParticleSystem>();
+        sparks.main.startLifetime = 0.8f;
+        sparks.main.startSpeed = 0.15f;
+        sparks.main.startSize = 0.05f;
+        sparks.main.startColor = new Color(0.7f, 1f, 0.5f, 0.8f);
+        sparks.emission.rateOverTime = 6f;
+        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
+        sparks.shape.radius = 0.12f;
+        sparks.blend = ParticleBlend.Additive;
+        b.particles = new ParticleSystem?[] { sparks };
         return b;
     }
 
@@ -177,7 +200,56 @@ public sealed class LevelBuilder<TLevel> where TLevel : Level
         var connector = Component<PuzzleConnector>(view, name, localPosition, null, null, listeners);
         connector.destroyAfterAction = false;
         connector.disableAfterAction = false;
+        // The icon and screen sit just in front of the console, without colliders of their own, so a tap on them is a tap on the console.
+        connector.screen = Part(connector.transform, "Screen", PrimitiveType.Quad, new Vector3(0f, 0f, -0.16f), new Vector3(0.24f, 0.18f, 1f));
+        connector.icon = Part(connector.transform, "Icon", PrimitiveType.Quad, new Vector3(0f, 0f, -0.17f), new Vector3(0.1f, 0.1f, 1f));
         return connector;
+    }
+
+    /// <summary>
+    /// Preset: a lid or door set ajar, hinged at <paramref name="hingePosition"/> and turned about
+    /// <paramref name="axis"/>. The panel of <paramref name="panelSize"/> reaches from the hinge along
+    /// <paramref name="panelDirection"/>; closed is angle 0, it starts at <paramref name="ajarAngle"/> and opens to
+    /// <paramref name="openAngle"/>.
+    /// </summary>
+    public Rotator Ajar(View view, string name, Vector3 hingePosition, Vector3 axis, Vector3 panelDirection, Vector3 panelSize,
+        float ajarAngle, float openAngle, string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        var lid = Component<Rotator>(view, name, hingePosition, componentId, panelSize, listeners);
+        // The hinge is the object's origin, so the panel's collider sits beside it.
+        var half = Vector3.Abs(Vector3.Normalize(panelDirection)) * panelSize * 0.5f;
+        lid.GetComponent<BoxCollider>()!.center = Vector3.Normalize(panelDirection) * half.Length();
+        lid.axis = axis;
+        lid.minAngle = MathF.Min(0f, openAngle);
+        lid.maxAngle = MathF.Max(0f, openAngle);
+        lid.currentAngle = lid.targetAngle = ajarAngle;
+        lid.transform.localRotation = Quaternion.AngleAxis(ajarAngle, axis);
+        return lid;
+    }
+
+    /// <summary>
+    /// Preset: a sliding door or drawer set ajar on a rail from <paramref name="closed"/> to <paramref name="open"/>
+    /// (positions in the view's space), standing at <paramref name="ajarProgress"/> of the way.
+    /// </summary>
+    public Slider AjarSlider(View view, string name, Vector3 closed, Vector3 open, Vector3 size, float ajarProgress,
+        string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        var slider = Component<Slider>(view, name, Vector3.Lerp(closed, open, ajarProgress), componentId, size, listeners);
+        slider.startPosition = closed;
+        slider.endPosition = open;
+        slider.progress = ajarProgress;
+        return slider;
+    }
+
+    /// <summary>A visible part without a collider, so taps go to the object it belongs to.</summary>
+    private static MeshRenderer Part(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 localScale)
+    {
+        var go = Primitives.Create(type, Material.Lit(Color.white), collider: false);
+        go.name = name;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        go.transform.localScale = localScale;
+        return go.GetComponent<MeshRenderer>()!;
     }
 
     /// <summary>Declares the component ids the level's scripts compare, for <see cref="Check"/>.</summary>

@@ -1,0 +1,70 @@
+namespace Gizmora;
+
+/// <summary>One thing the player could do next, scored so that the best candidate is shown first.</summary>
+public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
+{
+    public enum HintType { InventoryReaction = 0, UseItem = 1, Touch = 2, OpenView = 3 }
+
+    /// <summary>Bonus for a candidate in the view the player is in.</summary>
+    public static int BONUS_VIEW_MATCH = 10;
+
+    public HintType hintType;
+    public int viewId = -1;
+    public int score;
+    public string name = "";
+    public string? item;
+    public BaseComponent? component;
+
+    /// <summary>Touch the component, or wait for an inventory reactor's item.</summary>
+    public void SetData(BaseComponent targetComponent, int view)
+    {
+        viewId = view;
+        component = targetComponent;
+        name = targetComponent.gameObject.name;
+        if (targetComponent is InventoryReactor reactor)
+        {
+            hintType = HintType.InventoryReaction;
+            item = reactor.itemId;
+        }
+        else
+        {
+            hintType = HintType.Touch;
+        }
+    }
+
+    /// <summary>Drop an item on a use target.</summary>
+    public void SetData(BaseComponent targetComponent, string itemId, int view)
+    {
+        hintType = HintType.UseItem;
+        item = itemId;
+        component = targetComponent;
+        viewId = view;
+        name = targetComponent.gameObject.name;
+    }
+
+    /// <summary>Open an unsolved 3D puzzle view.</summary>
+    public void SetData(int view)
+    {
+        hintType = HintType.OpenView;
+        viewId = view;
+        name = "View " + view.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void CalculateScore(int currentView)
+    {
+        score = 10 - (int)hintType + (viewId == currentView ? BONUS_VIEW_MATCH : 0);
+        if (component is Pickable) score -= 10;
+    }
+
+    /// <summary>Higher scores sort first.</summary>
+    public int Compare(object? a, object? b)
+    {
+        int sa = (a as Hint)?.score ?? int.MinValue, sb = (b as Hint)?.score ?? int.MinValue;
+        return sa < sb ? 1 : sa > sb ? -1 : 0;
+    }
+
+    public int CompareTo(Hint? other) => Compare(this, other);
+
+    public override string ToString() =>
+        hintType + ", name: " + name + ", score: " + score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,287 @@
+namespace Gizmora;
+
+/// <summary>
+/// Something the player turns: a wheel, valve, lever, lid or dial. The finger circles the object's screen
+/// position; the object eases about <see cref="axis"/> toward <see cref="targetAngle"/>, with optional limits,
+/// a one-way lock, snapping, a wiggle when only tapped and sector events every share of its range.
+/// </summary>
+public partial class Rotator : BaseComponent
+{
+    public enum RotatorDirection { All = 0, Left = 1, Right = 2 }
+
+    public RotatorDirection direction;
+    public Vector3 screenPoint;
+    /// <summary>The rotation axis in the object's local space.</summary>
+    public Vector3 axis = Vector3.UnitY;
+    /// <summary>The object's local rotation at angle 0.</summary>
+    public Quaternion startAngle = Quaternion.Identity;
+    public RotatorSoundsController? soundsController;
+    public float angle;
+    public float angleOffset;
+    public float targetAngle;
+    public float currentAngle;
+    public float delta;
+    /// <summary>Largest change per frame; 0 for none.</summary>
+    public float maxDelta;
+    public float maxAngle = 10000f;
+    public float minAngle = -10000f;
+    public float easing = 10f;
+    public float sensitivity = 1f;
+    public bool isMoveSpaceLocal;
+    public bool reverse;
+    public bool dragging;
+    public bool clamp = true;
+    public bool snap;
+    public bool snapAfterThreshold;
+    public float snapThreshold = 0.6f;
+    public int targetSnapPosition = 1;
+    public float[] snapAngles = Array.Empty<float>();
+    public int snapPosition;
+    public bool moved;
+    public bool reactOnTap = true;
+    public float reactionSize = -20f;
+    public float reactionSpeed = 0.2f;
+    public float reactionThreshold = 1f;
+    public Vector3 reactionAxis;
+    public Vector3 reactionStartRotation;
+    public bool isBusy;
+    public bool isTargetReached = true;
+    public float progress;
+    public float currentProgress;
+    public int currentSector;
+    public int hapticsSectors = 4;
+    public float hapticsNormalizedAngle;
+    public int tapReactId = -1;
+
+    public override void Init()
+    {
+        base.Init();
+        soundsController = GetComponent<RotatorSoundsController>();
+        if (soundsController != null) soundsController.attachedRotator = this;
+        angleOffset = 0f;
+        ResetStartAngle();
+        float range = Mathx.Repeat(MathF.Abs(maxAngle - minAngle), 360f);
+        hapticsNormalizedAngle = range == 0f ? 360f : range;
+    }
+
+    // The present rotation becomes currentAngle about the axis.
+    private void ResetStartAngle() =>
+        startAngle = Quaternion.Inverse(Quaternion.AngleAxis(currentAngle, axis)) * transform.localRotation;
+
+    public override void OnMouseDown() => OnPress();
+    public override void OnMouseUp() => OnRelease();
+
+    private static Vector2 Finger => Input.mousePosition.XY;
+
+    private static float AngleAround(Vector3 centre, Vector2 finger) =>
+        MathF.Atan2(finger.Y - centre.Y, finger.X - centre.X) * (180f / MathF.PI);
+
+    /// <summary>A touch pressed on the collider starts a turn.</summary>
+    public virtual void OnPress()
+    {
+        if (!isEnabled || !isActivated || Level.instance == null || Utils.IsPointerOverUIObject()) return;
+        if (tapReactId >= 0) Tween.Find(tapReactId)?.Kill();
+        tapReactId = -1;
+        ResetStartAngle();
+        var cam = Camera.main;
+        screenPoint = cam != null ? cam.WorldToScreenPoint(transform.position) : Vector3.Zero;
+        angle = AngleAround(screenPoint, Finger);
+        dragging = true;
+        moved = false;
+        soundsController?.OnRotStart();
+        DispatchEvent(ComponentEventType.Start, targetAngle);
+    }
+
+    public virtual void OnRelease()
+    {
+        if (!dragging) return;
+        dragging = false;
+        if (!moved) OnTap();
+        if (snap) Snap();
+        soundsController?.OnRotStop();
+        DispatchEvent(ComponentEventType.Stop, targetAngle);
+    }
+
+    protected override void Update()
+    {
+        if (!doUpdate) return;
+        delta = 0f;
+        if (dragging) Turn(AngleAround(screenPoint, Finger));
+        UpdateSector();
+        UpdateRotation();
+    }
+
+    /// <summary>One frame of the finger at angle <paramref name="a"/> around the object.</summary>
+    protected void Turn(float a)
+    {
+        float d = Mathx.DeltaAngle(a, angle) * sensitivity;
+        angle = a;
+        if (maxDelta != 0f) d = Mathx.Clamp(d, -maxDelta, maxDelta);
+        if (direction == RotatorDirection.Right && d < 0f) d = 0f;
+        if (direction == RotatorDirection.Left && d > 0f) d = 0f;
+        targetAngle += reverse ? d : -d;
+        if (MathF.Abs(d) > reactionThreshold) moved = true;
+        if (clamp) targetAngle = Mathx.Clamp(targetAngle, minAngle, maxAngle);
+        delta = d;
+    }
+
+    public void UpdateSector()
+    {
+        if (hapticsSectors <= 0) return;
+        float size = hapticsNormalizedAngle / hapticsSectors;
+        if (currentAngle < size * currentSector) OnSectorChange(-1);
+        else if (currentAngle > size * (currentSector + 1)) OnSectorChange(1);
+    }
+
+    public void OnSectorChange(int valueChange)
+    {
+        currentSector += valueChange;
+        DispatchEvent(ComponentEventType.SectorChange, valueChange);
+    }
+
+    public void UpdateRotation()
+    {
+        if (currentAngle != targetAngle)
+        {
+            // An easing below 1 would overshoot; it means "follow at once".
+            float next = currentAngle + (targetAngle - currentAngle) / MathF.Max(1f, easing);
+            if (MathF.Abs(targetAngle - next) < 0.1f) next = targetAngle;
+            if (isMoveSpaceLocal) transform.Rotate(axis, next - currentAngle, Space.Self);
+            else transform.localRotation = Quaternion.AngleAxis(next + angleOffset, axis) * startAngle;
+            currentAngle = next;
+            isTargetReached = false;
+            DispatchEvent(ComponentEventType.Update, targetAngle);
+            soundsController?.OnUpdate();
+        }
+        else if (!dragging && !isTargetReached && !isBusy)
+        {
+            isTargetReached = true;
+            DispatchEvent(ComponentEventType.Finish, targetAngle);
+        }
+        float range = maxAngle - minAngle;
+        progress = MathF.Abs(targetAngle / range);
+        currentProgress = MathF.Abs(currentAngle / range);
+        if (snapAfterThreshold && progress >= snapThreshold && !isBusy)
+        {
+            snapAfterThreshold = false;
+            if (targetSnapPosition >= 0 && targetSnapPosition < snapAngles.Length)
+            {
+                snapPosition = targetSnapPosition;
+                targetAngle = snapAngles[targetSnapPosition];
+            }
+            soundsController?.OnRotSnap();
+            DispatchEvent(ComponentEventType.Snap, targetAngle);
+        }
+    }
+
+    /// <summary>Moves the target the short way to the snap angle nearest to the shown angle.</summary>
+    public void Snap()
+    {
+        float c = targetAngle % 360f;
+        float chosen = 0f, best = 100000f;
+        for (int i = 0; i < snapAngles.Length; i++)
+        {
+            float d = MathF.Abs(Mathx.DeltaAngle(currentAngle, snapAngles[i]));
+            if (d < best)
+            {
+                best = d;
+                chosen = snapAngles[i];
+                snapPosition = i;
+            }
+        }
+        targetAngle += Mathx.DeltaAngle(c, chosen);
+        soundsController?.OnRotSnap();
+        if (isEnabled) DispatchEvent(ComponentEventType.Snap, targetAngle);
+    }
+
+    public override void OnEnabled(bool flag)
+    {
+        if (flag) return;
+        dragging = false;
+        if (snap) Snap();
+    }
+
+    /// <summary>A tap without a turn: the object dips and comes back.</summary>
+    public void OnTap()
+    {
+        if (!doUpdate || !reactOnTap || isBusy) return;
+        tapReactId = Tween.Value(targetAngle, targetAngle + reactionSize, reactionSpeed * 0.5f, UpdateTapReaction)
+            .SetEase(Ease.OutCubic).SetTarget(this).OnComplete(ReactBack).uid;
+    }
+
+    public void ReactBack()
+    {
+        tapReactId = Tween.Value(targetAngle, targetAngle - reactionSize, reactionSpeed * 0.5f, UpdateTapReaction)
+            .SetEase(Ease.InCubic).SetTarget(this).OnComplete(ReactComplete).uid;
+    }
+
+    public void ReactComplete() => tapReactId = -1;
+
+    public void UpdateTapReaction(float value) => targetAngle = value;
+}
+
+/// <summary>Start, stop, snap and per-sector click sounds of the rotator on the same object.</summary>
+public partial class RotatorSoundsController : Behaviour
+{
+    public Rotator? attachedRotator;
+    public string startSound = "";
+    public string startVariation = "";
+    public float startVolume = 1f;
+    public float startDelay;
+    public string sectorSound = "";
+    public string sectorVariation = "";
+    public float sectorVolume = 1f;
+    public float sectorDelay;
+    public string stopSound = "";
+    public string stopVariation = "";
+    public float stopVolume = 1f;
+    public float stopDelay;
+    public string snapSound = "";
+    public string snapVariation = "";
+    public float snapVolume = 1f;
+    public float snapDelay;
+    public bool allowSectorOverlap;
+    public int currentSection;
+    public int sectorCountPer360 = 10;
+    public float normalizedAngle;
+
+    public void Init(Rotator rot) => attachedRotator = rot;
+
+    private static void Play(string id, float volume, float delay, string variation)
+    {
+        if (string.IsNullOrEmpty(id)) return;
+        SoundEngine.instance?.PlaySound(id, volume, delay, string.IsNullOrEmpty(variation) ? null : variation);
+    }
+
+    public bool SoundIsPlaying(string sound) => SoundEngine.instance?.SoundIsPlaying(sound) ?? false;
+
+    public void OnRotStart() => Play(startSound, startVolume, startDelay, startVariation);
+
+    public void OnRotStop()
+    {
+        if (!SoundIsPlaying(stopSound)) Play(stopSound, stopVolume, stopDelay, stopVariation);
+    }
+
+    public void OnRotSnap()
+    {
+        if (!SoundIsPlaying(snapSound)) Play(snapSound, snapVolume, snapDelay, snapVariation);
+    }
+
+    public void OnUpdate()
+    {
+        var r = attachedRotator;
+        if (r == null || sectorCountPer360 <= 0) return;
+        float range = r.clamp ? Mathx.Repeat(MathF.Abs(r.maxAngle - r.minAngle), 360f) : 360f;
+        if (range == 0f) range = 360f;
+        normalizedAngle = range;
+        float size = range / sectorCountPer360;
+        if (r.currentAngle < size * currentSection) OnSectorChange(-1);
+        else if (r.currentAngle > size * (currentSection + 1)) OnSectorChange(1);
+    }
+
+    public void OnSectorChange(int valueChange)
+    {
+        currentSection += valueChange;
+        if (!SoundIsPlaying(sectorSound) || allowSectorOverlap) Play(sectorSound, sectorVolume, sectorDelay, sectorVariation);
+    }
+}

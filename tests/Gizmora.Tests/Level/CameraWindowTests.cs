@@ -1,0 +1,84 @@
+using System.IO;
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Level;
+
+/// <summary>The sample level drawn in the real window through the orbit camera: the overview and a view.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CameraWindowTests : IDisposable
+{
+    private static readonly Color DeskColor = new(0.85f, 0.3f, 0.2f, 1f);
+    private static readonly Color FloorColor = new(0.55f, 0.7f, 0.5f, 1f);
+
+    private readonly WindowFixture window;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
+    private SampleScene? scene;
+
+    public CameraWindowTests(WindowFixture window)
+    {
+        this.window = window;
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
+        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
+    }
+
+    /// <summary>The sample level with something to see: a floor, a light and a block for every collider.</summary>
+    private SampleScene DressedScene()
+    {
+        var s = new SampleScene();
+        var floor = Primitives.Create(PrimitiveType.Plane, Palette.Material(FloorColor), collider: false);
+        floor.transform.localScale = new Vector3(2f, 1f, 2f);
+        floor.transform.SetParent(s.b.content.transform, true);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        foreach (var box in s.b.content.GetComponentsInChildren<BoxCollider>(true))
+        {
+            var color = box.gameObject.name.StartsWith("Desk", StringComparison.Ordinal) ? DeskColor : new Color(0.3f, 0.45f, 0.8f, 1f);
+            var block = Primitives.Create(PrimitiveType.Cube, Palette.Material(color), collider: false);
+            block.transform.SetParent(box.transform, false);
+            block.transform.localPosition = box.center;
+            block.transform.localScale = box.size;
+        }
+        return s;
+    }
+
+    [WindowFact]
+    public void The_overview_looks_at_the_level_and_a_view_fills_the_screen_with_its_object()
+    {
+        window.StartHost();
+        GameState.ResetAll();
+        GameScenes.RegisterAll();
+        SceneManager.RegisterScene("Level99", _ => scene = DressedScene());
+        SceneManager.LoadScene(Main.mainScene);
+        var main = Main.instance!;
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
+        window.Step(70);
+        main.GotoGame(1);
+        for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) window.Step();
+        window.Step(300); // the fly-in settles
+
+        var cam = GameCamera.instance!.mainCamera!;
+        var overview = window.Capture("camera-overview");
+        var lookPoint = cam.WorldToScreenPoint(new Vector3(0f, 2.5f, 0f));
+        Assert.Equal(overview.Width / 2f, lookPoint.X, 0);
+        Assert.Equal(overview.Height / 2f, lookPoint.Y, 0);
+        var desk = cam.WorldToScreenPoint(scene!.desk.transform.position);
+        Assert.True(Snapshot.Distance(DeskColor, overview.At(desk)) < 0.3f, $"the desk is drawn where the camera sees it: {overview.At(desk)}");
+
+        scene!.level.OpenView(scene.desk.id, false);
+        window.Step(12);
+        window.Capture("camera-flying");
+        window.Step(180);
+        var view = window.Capture("camera-desk-view");
+        Assert.True(Snapshot.Distance(DeskColor, view.At(view.Width / 2f, view.Height / 2f)) < 0.3f,
+            $"the desk fills the middle of its view: {view.At(view.Width / 2f, view.Height / 2f)}");
+    }
+
+    public void Dispose()
+    {
+        GameState.ResetAll();
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
