@@ -22,6 +22,7 @@ public partial class Inventory : Behaviour
         }
         LevelHooks.setItems = SetItems;
         LevelHooks.collectItem = (id, position) => CollectItem(id, position);
+        LevelHooks.activateItem = ActivateItem;
     }
 
     public void SetItems(InventoryItem[]? levelItems)

@@ -58,6 +58,10 @@ public partial class LevelUI : Menu
         LevelHooks.showInfoText = (text, position, delay) => infoBox?.Show(text, position, true, false, delay);
         LevelHooks.hudClosePuzzle = ClosePuzzle;
         LevelHooks.collectLevelBattery = (battery, delay) => UIManager.instance?.CollectLevelBattery(battery, delay, false, true);
+        LevelHooks.showHintArrow = location => ShowHintArrow(location, false);
+        LevelHooks.hideHintArrow = HideHintArrow;
+        LevelHooks.showHelpButton = ShowHelpButton;
+        LevelHooks.showInGameCounter = () => UIManager.instance?.ShowInGameCounter();
     }
 
     protected override void OnEnable()

@@ -371,4 +371,25 @@ public class InventoryTests : InventoryTestBase
         Wait(1f);
         Assert.False(keyItem.active);
     }
+
+    [Fact]
+    public void A_use_item_hint_pulses_its_item_again_after_a_drag_that_did_not_use_it_and_stops_with_the_hint()
+    {
+        LoadWithItems();
+        Give(keyItem, gearItem);
+        GoTo(scene.door);
+        level.ActivateHint(new Hint { hintType = Hint.HintType.UseItem, item = "doorKey", component = scene.keyhole, viewId = scene.door.id });
+        Assert.True(keyItem.active);
+        Assert.False(gearItem.active);
+
+        driver.DragItem(keyItem, vent);
+        Assert.False(keyItem.active); // pressed: the pulse stops while it is held and flies home
+        Wait(1f);
+        Assert.True(keyItem.active, "the landing did not bring the pulse back");
+
+        level.DeactivateHint(null);
+        Assert.False(keyItem.active);
+        Wait(0.5f);
+        Assert.Equal(Slot.SlotState.Full, inventory.slots[0].state);
+    }
 }
