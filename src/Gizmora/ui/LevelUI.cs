@@ -189,6 +189,11 @@ public partial class LevelUI : Menu
         SetActive(scoreText, !over);
         SetActive(uiCamera, false);
         SetActive(backBtn, false);
+        // The battery count is for the game-over screen; it is never tapped here.
+        var counter = UIManager.instance != null ? UIManager.instance.batteryCounterSmall : null;
+        if (counter == null) return;
+        counter.Show(over, false);
+        if (counter.group != null) counter.group.interactable = false;
     }
 
     private static void SetActive(Component? c, bool flag)

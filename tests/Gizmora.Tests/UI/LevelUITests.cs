@@ -294,6 +294,14 @@ public class LevelUITests : GameTest
         Assert.True(hud.gameObject.activeSelf);
         Assert.True(hud.rig.activeSelf);
         Assert.True(key.gameObject.activeSelf);
+
+        // The arcade look shows the small battery counter only at game over, and never as a button.
+        var counter = main.ui.batteryCounterSmall!;
+        hud.SetZibGameMode(true);
+        Assert.True(counter.shown);
+        Assert.False(counter.group!.interactable);
+        hud.SetZibGameMode(false);
+        Assert.False(counter.shown);
     }
 
     [Theory]
