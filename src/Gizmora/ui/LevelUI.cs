@@ -82,27 +82,39 @@ public partial class LevelUI : Menu
 
     public void HandleScreenScale()
     {
-        var cam = inventory != null && inventory.inventoryCamera != null ? inventory.inventoryCamera : null;
-        float x0 = cam != null ? cam.ViewportToWorldPoint(Vector3.Zero).X - cam.transform.position.X : 0f;
         foreach (var b in buttons)
             if (b != null) b.transform.localScale *= ScaleManager.uiScale;
         if (hero != null) hero.transform.localScale *= ScaleManager.uiScale;
         if (puzzleHero != null) puzzleHero.transform.localScale *= ScaleManager.uiScale;
         defaultButtonScale *= ScaleManager.uiScale;
-        // The bar keeps to the right edge: 8.89 is the half width of the bar camera's view on a 16:9 screen.
-        float c = x0 + 8.89f;
         if (ScaleManager.IsTablet)
         {
             MoveX(backBtn, -ScaleManager.rightMargin);
             MoveX(helpBtn, -ScaleManager.rightMargin);
             MoveX(optionsBtn, ScaleManager.rightMargin);
-            c -= 0.25f;
         }
-        if (inventoryPanel != null)
-        {
-            var p = inventoryPanel.transform.localPosition;
-            inventoryPanel.transform.localPosition = new Vector3(-c, p.Y, p.Z);
-        }
+        PlaceBar();
+    }
+
+    private (int width, int height) barPlacedFor;
+
+    /// <summary>The bar keeps to the right edge: 8.89 is the half width of the bar camera's view on a 16:9 screen.</summary>
+    private void PlaceBar()
+    {
+        barPlacedFor = (Screen.width, Screen.height);
+        var cam = inventory != null && inventory.inventoryCamera != null ? inventory.inventoryCamera : null;
+        if (cam == null || inventoryPanel == null) return;
+        float x0 = cam.ViewportToWorldPoint(Vector3.Zero).X - cam.transform.position.X;
+        float c = x0 + 8.89f;
+        if (ScaleManager.IsTablet) c -= 0.25f;
+        var p = inventoryPanel.transform.localPosition;
+        inventoryPanel.transform.localPosition = new Vector3(-c, p.Y, p.Z);
+    }
+
+    // A desktop window can change size at any time; the bar follows its edge.
+    protected override void LateUpdate()
+    {
+        if (barPlacedFor != (Screen.width, Screen.height)) PlaceBar();
     }
 
     private static void MoveX(Button? b, float dx)

@@ -316,5 +316,11 @@ public class LevelUITests : GameTest
         var slot = hud.inventory.slots[0].transform.position;
         float fromEdge = width - cam.WorldToScreenPoint(slot).X;
         Assert.InRange(fromEdge, 60f, 150f);
+
+        // A window made narrower or wider takes the bar along.
+        backend.Resize(width * 3 / 4, height);
+        Step();
+        slot = hud.inventory.slots[0].transform.position;
+        Assert.Equal(fromEdge, width * 3 / 4 - cam.WorldToScreenPoint(slot).X, 0);
     }
 }
