@@ -61,18 +61,16 @@ public partial class InventoryItem : Behaviour
         if (!restScaleTaken) restScale = transform.localScale;
         restScaleTaken = true;
         transform.localScale = restScale;
-        transform.position = FromWorld(fromPosition);
+        transform.position = inventoryCamera != null ? BarPointOver(inventoryCamera, fromPosition) : fromPosition;
         SetInSlot(target, true);
     }
 
-    /// <summary>The point in front of the bar's camera that covers a level point on screen.</summary>
-    private Vector3 FromWorld(Vector3 world)
+    /// <summary>The point <see cref="depth"/> in front of the bar's camera that covers a level point on screen.</summary>
+    internal static Vector3 BarPointOver(Camera barCamera, Vector3 world)
     {
-        var cam = inventoryCamera;
-        if (cam == null) return world;
         var main = MainCamera;
         Vector3 screen = main != null ? main.WorldToScreenPoint(world) : new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
-        return cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
+        return barCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
     }
 
     /// <summary>The level's camera: the orbit camera's, or whatever camera is tagged main without one.</summary>

@@ -24,12 +24,8 @@ public partial class Slot : Behaviour
 
     public void Init()
     {
-        if (descriptionPlate != null)
-        {
-            var p = descriptionPlate.transform.localPosition;
-            descriptionPosition = new Vector3(backgroundStartPosition, p.Y, p.Z);
-        }
-        descriptionPosition.X = backgroundStartPosition;
+        var p = descriptionPlate != null ? descriptionPlate.transform.localPosition : Vector3.Zero;
+        descriptionPosition = new Vector3(backgroundStartPosition, p.Y, p.Z);
         descriptionTargetPosition = backgroundStartPosition;
         inited = true;
         HandleScreenScale();

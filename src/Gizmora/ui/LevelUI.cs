@@ -335,9 +335,7 @@ public partial class LevelUI : Menu
             var effect = Instantiate(batteryEffectPrefab, rig != null ? rig.transform : transform);
             effect.SetActive(true);
             effect.transform.localScale = Vector3.One;
-            var main = InventoryItem.MainCamera;
-            var screen = main != null ? main.WorldToScreenPoint(position) : new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
-            effect.transform.position = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, InventoryItem.depth));
+            effect.transform.position = InventoryItem.BarPointOver(cam, position);
             var robot = hero != null ? hero.transform.position : cam.transform.position;
             var particles = effect.GetComponentsInChildren<ParticleSystem>(true);
             foreach (var p in particles) p.Play();

@@ -179,15 +179,25 @@ public class LevelUITests : GameTest
     public void Each_collected_battery_flies_to_the_robot_and_lands_a_second_later()
     {
         Build();
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        eye.transform.position = new Vector3(0f, 0f, -10f);
         Analytics.ClearEvents();
-        hud.CollectBattery(Vector3.Zero);
-        hud.CollectBattery(new Vector3(1f, 0f, 0f));
+        var batteries = new[] { new Vector3(-2f, 1f, 0f), new Vector3(1f, -1f, 0f) };
+        foreach (var b in batteries) hud.CollectBattery(b);
         Assert.Equal(new[] { "BatteryCollected@0.0", "BatteryCollected@0.0" }, heard);
         Assert.Equal(2, Analytics.events.Count(e => e.name == "CollectBattery_0"));
         Step();
         var flights = hud.rig!.GetComponentsInChildren<ParticleSystem>().Where(p => p.gameObject.activeInHierarchy).ToArray();
         Assert.Equal(2, flights.Length);
         Assert.All(flights, f => Assert.True(f.isPlaying));
+        // Each starts over its battery on screen.
+        var bar = hud.inventory!.inventoryCamera!;
+        for (int i = 0; i < 2; i++)
+        {
+            var seen = eye.WorldToScreenPoint(batteries[i]);
+            var start = bar.WorldToScreenPoint(flights[i].transform.position);
+            Assert.True(Vector2.Distance(new Vector2(seen.X, seen.Y), new Vector2(start.X, start.Y)) < 0.5f, $"flight {i} starts at {start}, the battery is at {seen}");
+        }
 
         Run(0.95f);
         Assert.Equal(2, heard.Count);
