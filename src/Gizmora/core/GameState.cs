@@ -22,6 +22,8 @@ internal static class GameState
         GameCamera.deltaScale = 1f;
         TouchControls.instance = null;
         InventoryItem.current = null;
+        Inventory.instance = null;
+        LevelUI.instance = null;
         Cheats.instance = null;
         Language.ResetState();
         Quality.ResetState();

@@ -43,9 +43,13 @@ public sealed partial class Main
 
     private void OnLoadSceneCovered() { }
 
-    private void OnLevelInited() => game?.OnLevelLoaded();
+    private void OnLevelInited()
+    {
+        LevelUI.instance?.SetLevelMode();
+        game?.OnLevelLoaded();
+    }
 
-    private void OnCutsceneInited() { }
+    private void OnCutsceneInited() => LevelUI.instance?.SetCutsceneMode();
 
     private void ActivateLevelContent(bool flag)
     {

@@ -1,14 +1,366 @@
 namespace Gizmora;
 
 /// <summary>
-/// The in-level HUD (menu id 2). Until it has animations of its own it appears and disappears at once, as a
-/// plain menu, so that the UI root's menu switches go on.
+/// The in-level HUD (menu id 2): back, options and help buttons, the inventory bar, the info box, the arcade
+/// score, the HUD camera and the places of the robot figures. It has a look for levels, one for cut-scenes and
+/// one for arcade games, nudges an idle player and flies collected batteries to the robot.
 /// </summary>
-public partial class LevelUI : PlainMenu
+public partial class LevelUI : Menu
 {
+    public const string backButtonId = "BackButton";
+    public const string optionsButtonId = "OptionsButton";
+    public const string helpButtonId = "HelpButton";
+    public const float buttonShowTime = 0.4f;
+    public const float buttonPulseTime = 0.6f;
+    public const float puzzleItemsDelay = 1.2f;
+
     public static LevelUI? instance;
 
-    public void ShowHero(bool flag, float delay) { }
+    public Button? backBtn, helpBtn, optionsBtn;
+    public GameObject? inventoryPanel;
+    public Text? scoreText;
+    public Inventory? inventory;
+    public InfoBox? infoBox;
+    /// <summary>The hint arrow's object; the arrow itself comes with the hints.</summary>
+    public GameObject? hintArrow;
+    /// <summary>Where the robot stands in the HUD; the batteries fly to it.</summary>
+    public GameObject? hero;
+    public GameObject? puzzleHero;
+    public float idleThresholdSeconds = 20f;
+    public Vector3 defaultButtonScale = Vector3.One;
+    public bool isInLevelStart;
+    public GameObject? uiCamera;
+    public GameObject? batteryEffectPrefab;
+    /// <summary>The HUD's 3D part (camera, bar, flights); it is shown exactly while the HUD is.</summary>
+    public GameObject? rig;
 
-    public void ResetHero() { }
+    public override void Init(IUIParent parent)
+    {
+        // Scaled first: the buttons' press animations take their resting scale in the menu's init.
+        HandleScreenScale();
+        base.Init(parent);
+        instance = this;
+        inventory?.Init();
+        infoBox?.Init();
+        Events.OnZibGameEvent -= HandleZibGameEvent;
+        Events.OnZibGameEvent += HandleZibGameEvent;
+        SetHooks();
+    }
+
+    private void SetHooks()
+    {
+        LevelHooks.restartIdleTimer = StartTimer;
+        LevelHooks.showBackButton = flag => ShowBackButton(flag, true);
+        LevelHooks.backButtonActive = IsBackActive;
+        LevelHooks.hudButtonsEnabled = EnableButtons;
+        LevelHooks.collectBattery = CollectBattery;
+        LevelHooks.hudOpenPuzzle = OpenPuzzle;
+        LevelHooks.showInfoText = (text, position, delay) => infoBox?.Show(text, position, true, false, delay);
+        LevelHooks.hudClosePuzzle = ClosePuzzle;
+        LevelHooks.collectLevelBattery = (battery, delay) => UIManager.instance?.CollectLevelBattery(battery, delay, false, true);
+        LevelHooks.showHintArrow = location => ShowHintArrow(location, false);
+        LevelHooks.hideHintArrow = HideHintArrow;
+        LevelHooks.showHelpButton = ShowHelpButton;
+        LevelHooks.showInGameCounter = () => UIManager.instance?.ShowInGameCounter();
+    }
+
+    protected override void OnEnable()
+    {
+        if (rig != null) rig.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (rig != null && EngineObject.Exists(rig)) rig.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.OnZibGameEvent -= HandleZibGameEvent;
+        if (instance == this) instance = null;
+    }
+
+    public void HandleScreenScale()
+    {
+        foreach (var b in buttons)
+            if (b != null) b.transform.localScale *= ScaleManager.uiScale;
+        if (hero != null) hero.transform.localScale *= ScaleManager.uiScale;
+        if (puzzleHero != null) puzzleHero.transform.localScale *= ScaleManager.uiScale;
+        defaultButtonScale *= ScaleManager.uiScale;
+        if (ScaleManager.IsTablet)
+        {
+            MoveX(backBtn, -ScaleManager.rightMargin);
+            MoveX(helpBtn, -ScaleManager.rightMargin);
+            MoveX(optionsBtn, ScaleManager.rightMargin);
+        }
+        PlaceBar();
+    }
+
+    private (int width, int height) barPlacedFor;
+
+    /// <summary>The bar keeps to the right edge: 8.89 is the half width of the bar camera's view on a 16:9 screen.</summary>
+    private void PlaceBar()
+    {
+        barPlacedFor = (Screen.width, Screen.height);
+        var cam = inventory != null && inventory.inventoryCamera != null ? inventory.inventoryCamera : null;
+        if (cam == null || inventoryPanel == null) return;
+        float x0 = cam.ViewportToWorldPoint(Vector3.Zero).X - cam.transform.position.X;
+        float c = x0 + 8.89f;
+        if (ScaleManager.IsTablet) c -= 0.25f;
+        var p = inventoryPanel.transform.localPosition;
+        inventoryPanel.transform.localPosition = new Vector3(-c, p.Y, p.Z);
+    }
+
+    // A desktop window can change size at any time; the bar follows its edge.
+    protected override void LateUpdate()
+    {
+        if (barPlacedFor != (Screen.width, Screen.height)) PlaceBar();
+    }
+
+    private static void MoveX(Button? b, float dx)
+    {
+        if (b == null) return;
+        var p = b.transform.localPosition;
+        b.transform.localPosition = new Vector3(p.X + dx, p.Y, p.Z);
+    }
+
+    // ---- menu ----
+
+    public override void Open(bool instant, float delay)
+    {
+        base.Open(instant, delay);
+        StartTimer();
+    }
+
+    public override void Show(bool instant, float delay)
+    {
+        base.Show(instant, delay);
+        if (!isInLevelStart) ShowHero(true, 0f);
+        isInLevelStart = false;
+        Shown();
+    }
+
+    public override void Hide(bool instant)
+    {
+        base.Hide(instant);
+        gameObject.SetActive(false);
+        Hidden();
+    }
+
+    public override void Close(bool instant)
+    {
+        base.Close(instant);
+        CancelInvoke(nameof(OnIdle));
+    }
+
+    public override void ButtonClicked(Button button)
+    {
+        base.ButtonClicked(button);
+        var level = Level.instance;
+        if ((level != null && level.locked) || !buttonsEnabled) return;
+        switch (button.gameObject.name)
+        {
+            case backButtonId:
+                if (IsBackActive() && level != null) level.GoBack();
+                break;
+            case optionsButtonId:
+                Windows.instance?.OpenWindow(Windows.WindowType.OPTIONS, false);
+                break;
+            case helpButtonId:
+                Windows.instance?.OpenWindow(Windows.WindowType.HINTS, false);
+                break;
+        }
+    }
+
+    // ---- looks ----
+
+    public void SetLevelMode()
+    {
+        SetActive(helpBtn, true);
+        SetActive(optionsBtn, true);
+        SetActive(hero, true);
+        SetActive(scoreText, false);
+        SetActive(uiCamera, true);
+    }
+
+    public void SetCutsceneMode()
+    {
+        SetActive(helpBtn, false);
+        SetActive(optionsBtn, false);
+        SetActive(hero, false);
+        SetActive(scoreText, false);
+        SetActive(uiCamera, false);
+        SetActive(backBtn, false);
+    }
+
+    public void SetZibGameMode(bool over)
+    {
+        SetActive(helpBtn, false);
+        SetActive(optionsBtn, true);
+        SetActive(hero, false);
+        SetActive(scoreText, !over);
+        SetActive(uiCamera, false);
+        SetActive(backBtn, false);
+        // The battery count is for the game-over screen; it is never tapped here.
+        var counter = UIManager.instance != null ? UIManager.instance.batteryCounterSmall : null;
+        if (counter == null) return;
+        counter.Show(over, false);
+        if (counter.group != null) counter.group.interactable = false;
+    }
+
+    private static void SetActive(Component? c, bool flag)
+    {
+        if (c != null && EngineObject.Exists(c)) c.gameObject.SetActive(flag);
+    }
+
+    private static void SetActive(GameObject? go, bool flag)
+    {
+        if (go != null && EngineObject.Exists(go)) go.SetActive(flag);
+    }
+
+    public void HandleZibGameEvent(Events.ZibEventType type, object? data)
+    {
+        if (type == Events.ZibEventType.UpdateScore && scoreText != null && data is int score)
+            scoreText.text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // ---- puzzles and the robot ----
+
+    public void OpenPuzzle()
+    {
+        // Items shown again by a close just before must not come back over the new puzzle.
+        CancelInvoke(nameof(ShowItems));
+        inventory?.ShowItems(false);
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Opened, null, null);
+    }
+
+    public void ClosePuzzle(bool instant, bool showHero)
+    {
+        CancelInvoke(nameof(ShowItems));
+        Invoke(nameof(ShowItems), instant ? 0f : puzzleItemsDelay);
+    }
+
+    public void ShowItems() => inventory?.ShowItems(true);
+
+    public void ShowHero(bool flag, float delay) => inventory?.ShowItems(flag);
+
+    public void ResetHero() => isInLevelStart = true;
+
+    // ---- buttons ----
+
+    public void ShowBackButton(bool flag, bool instant)
+    {
+        if (instant)
+        {
+            SetActive(backBtn, flag);
+            return;
+        }
+        ShowButton(backBtn, flag, false);
+    }
+
+    public bool IsBackActive() => backBtn != null && backBtn.gameObject.activeSelf && backBtn.gameObject.activeInHierarchy;
+
+    public void ShowHelpButton(bool flag, bool instant) => ShowButton(helpBtn, flag, instant);
+
+    public void ShowButton(Button? btn, bool flag, bool instant)
+    {
+        if (btn == null) return;
+        btn.interactable = flag;
+        var scale = flag ? defaultButtonScale : Vector3.Zero;
+        if (instant)
+        {
+            btn.transform.localScale = scale;
+            return;
+        }
+        Tween.Kill(btn.transform);
+        btn.transform.ScaleTo(scale, buttonShowTime).SetEase(Ease.OutBack);
+    }
+
+    public void ActivateBackButton(bool flag) => ActivateButton(backBtn, flag);
+
+    public void ActivateHelpButton(bool flag) => ActivateButton(helpBtn, flag);
+
+    public void ActivateButton(Button? button, bool flag)
+    {
+        if (button == null) return;
+        Tween.Kill(button.transform);
+        if (flag)
+            button.transform.ScaleTo(defaultButtonScale * 1.1f, buttonPulseTime).SetEase(Ease.OutCubic).SetLoops(-1, LoopType.Yoyo);
+        else
+            button.transform.localScale = defaultButtonScale;
+    }
+
+    // ---- idle timer ----
+
+    public void StartTimer()
+    {
+        CancelInvoke(nameof(OnIdle));
+        Invoke(nameof(OnIdle), idleThresholdSeconds);
+    }
+
+    public void OnIdle()
+    {
+        Events.FireRobotEvent(Events.RobotEventType.Confusion);
+        StartTimer();
+    }
+
+    // ---- hint arrow ----
+
+    public void ShowHintArrow(Transform? location, bool targetIsUI)
+    {
+        if (location == null)
+        {
+            HideHintArrow();
+            return;
+        }
+        SetActive(hintArrow, true);
+    }
+
+    public void HideHintArrow() => SetActive(hintArrow, false);
+
+    /// <summary>The debug key's hint; the hints are not in the game yet.</summary>
+    public void ShowTestHint() { }
+
+    // ---- battery flight ----
+
+    public const float batteryFlightDelay = 0.5f;
+    public const float batteryFlightTime = 0.5f;
+
+    public void CollectBattery(Vector3 position)
+    {
+        SoundEngine.instance?.PlaySound("batteryPickup", 1f, 0f, "batteryPickup");
+        var cam = inventory != null ? inventory.inventoryCamera : null;
+        if (batteryEffectPrefab != null && cam != null)
+        {
+            var effect = Instantiate(batteryEffectPrefab, rig != null ? rig.transform : transform);
+            effect.SetActive(true);
+            effect.transform.localScale = Vector3.One;
+            effect.transform.position = InventoryItem.BarPointOver(cam, position);
+            var robot = hero != null ? hero.transform.position : cam.transform.position;
+            var particles = effect.GetComponentsInChildren<ParticleSystem>(true);
+            foreach (var p in particles) p.Play();
+            effect.transform.MoveTo(new Vector3(robot.X, robot.Y + 3f, InventoryItem.depth), batteryFlightTime)
+                .SetEase(Ease.InOutCubic).SetDelay(batteryFlightDelay)
+                .OnComplete(() => BatteryArrived(effect, particles));
+        }
+        else
+        {
+            // No effect to fly: the robot still gets its battery when the flight would have landed.
+            Invoke(nameof(BatteryCollectedFinished), batteryFlightDelay + batteryFlightTime);
+        }
+        Events.FireLevelEvent(Events.LevelEventType.BatteryCollected, Level.instance);
+        AnalyticsManager.TrackCustomEvent(AnalyticsManager.COLLECT_BATTERY, Game.instance?.levelIndex ?? 0);
+    }
+
+    private void BatteryArrived(GameObject effect, ParticleSystem[] particles)
+    {
+        foreach (var p in particles)
+            if (EngineObject.Exists(p)) p.Stop();
+        // Left to fade out, then gone, so a long level does not pile up spent effects.
+        Destroy(effect, 1f);
+        BatteryCollectedFinished();
+    }
+
+    public void BatteryCollectedFinished() =>
+        Events.FireLevelEvent(Events.LevelEventType.BatteryCollectedFinished, Level.instance);
 }

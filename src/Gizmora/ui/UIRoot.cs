@@ -15,8 +15,7 @@ public static class UIRoot
 
         ui.mainMenu = MainMenuBuild.Build(menus, out banner);
         ui.levelSelect = LevelSelectBuild.Build(menus, tiles);
-        var hud = UiBuild.Fill(menus, "LevelUI");
-        ui.levelUi = hud.gameObject.AddComponent<LevelUI>();
+        ui.levelUi = HudScene.BuildHud(menus);
         ui.puzzleRoom = Placeholder(menus, "PuzzleRoom", "dailyPuzzle", true);
         ui.zibGamesMenu = Placeholder(menus, "ZibGamesMenu", "zibGames", true);
 

@@ -1,0 +1,113 @@
+namespace Gizmora;
+
+/// <summary>
+/// The HUD's story and tutorial text box: it opens with the panel reveal, flashes its text, moves and flashes
+/// again when a new text comes while it is open, and closes on a tap once its delay has passed.
+/// </summary>
+public partial class InfoBox : Behaviour, IRevealable
+{
+    public const int TutorialLevelId = 64;
+    public const float flashTime = 0.3f;
+    public const float moveTime = 0.6f;
+
+    public Text? info;
+    public GameObject? skipButton;
+    public RevealEffect? effect;
+    public Vector3 shownPos = new(0f, 390f, 0f);
+    public bool tapEnabled = true;
+    public bool isTutorial;
+    public bool shown;
+    public bool iPadResolution;
+    public float skipDelay = 2f;
+    public Color brightColor = Color.white;
+    public Color defaultColor = Color.white;
+
+    public void Init()
+    {
+        iPadResolution = ScaleManager.IsTablet;
+        if (effect != null) effect.Init(this, true);
+        Hide(true);
+    }
+
+    public void Show(string text, Vector2 position, bool tapClose, bool isTutorial, float delay)
+    {
+        this.isTutorial = isTutorial;
+        if (skipButton != null) skipButton.SetActive(tapClose);
+        gameObject.SetActive(true);
+        if (position == Vector2.Zero || iPadResolution) position = new Vector2(shownPos.X, shownPos.Y);
+
+        if (info != null) Tween.Kill(info);
+        tapEnabled = false;
+        // Only the newest text's delay counts: an earlier pending enable would open taps too soon.
+        CancelInvoke(nameof(EnableTap));
+        Invoke(nameof(EnableTap), skipDelay + delay);
+
+        var target = new Vector3(position.X, position.Y, transform.localPosition.Z);
+        if (shown)
+        {
+            brightColor.a = 0f;
+            Tween.Kill(transform);
+            var from = info != null ? info.color : defaultColor;
+            Tween.Value(from, brightColor, flashTime, UpdateTextColor).SetDelay(delay).SetTarget(info)
+                .OnComplete(() => ShowText(text));
+            transform.LocalMoveTo(target, moveTime).SetEase(Ease.OutBack).SetDelay(delay);
+            return;
+        }
+        transform.localPosition = target;
+        shown = true;
+        effect?.Reveal(false, 0f);
+        UpdateTextColor(defaultColor with { a = 0f });
+        ShowText(text);
+        SoundEngine.instance?.PlaySound("openWindow", 0.7f, 0f);
+    }
+
+    public void ShowText(string text)
+    {
+        brightColor.a = 1f;
+        if (info != null) info.text = text;
+        TweenTextColor(info != null ? info.color : defaultColor, brightColor, 0f);
+        TweenTextColor(brightColor, defaultColor, flashTime);
+    }
+
+    public void TweenTextColor(Color fromColor, Color targetColor, float delay) =>
+        Tween.Value(fromColor, targetColor, flashTime, UpdateTextColor).SetDelay(delay).SetTarget(info);
+
+    public void UpdateTextColor(Color color)
+    {
+        if (info != null) info.color = color;
+    }
+
+    public void EnableTap() => tapEnabled = true;
+
+    public void Hide(bool instant)
+    {
+        if (!shown && !instant) return;
+        shown = false;
+        skipDelay = 1f;
+        if (effect != null) effect.Hide(instant);
+        else EffectComplete(false);
+    }
+
+    public void Hidden() => gameObject.SetActive(false);
+
+    /// <summary>The skip button was pressed.</summary>
+    public void Tapped()
+    {
+        if (!shown || !tapEnabled || isTutorial) return;
+        if (skipButton != null) skipButton.SetActive(false);
+        var level = Level.instance;
+        if (level != null && level.id == TutorialLevelId)
+        {
+            // The tutorial level's story: the tutorial takes it from here and the box stays.
+            Events.FireLevelEvent(Events.LevelEventType.LevelStoryComplete, level, level.id);
+            return;
+        }
+        Events.FireSystemEvent(Events.SystemEventType.HideText);
+        Hide(false);
+    }
+
+    public void EffectComplete(bool shown)
+    {
+        if (!shown) gameObject.SetActive(false);
+    }
+}

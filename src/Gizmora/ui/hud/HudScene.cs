@@ -1,0 +1,200 @@
+namespace Gizmora;
+
+/// <summary>
+/// Builds the HUD's 3D part: the camera that draws the inventory bar over the level, and the bar with its slots
+/// and name plates. It stands far below every level, so level cameras, lights and bodies never meet it.
+/// </summary>
+public static class HudScene
+{
+    public static readonly Vector3 RigPosition = new(0f, -5000f, 0f);
+    public const int SlotCount = 5;
+    /// <summary>Half the height of the bar camera's view; the bar's layout assumes it.</summary>
+    public const float ViewHalfHeight = 5f;
+
+    public static readonly Color BarColor = UiLook.Ink.WithAlpha(0.72f);
+    public static readonly Color SlotColor = UiLook.Panel.WithAlpha(1f);
+    public static readonly Color RimColor = UiLook.PanelEdge;
+    public static readonly Color PlateColor = UiLook.Ink.WithAlpha(0.9f);
+
+    /// <summary>The rig root, its camera object (the HUD camera), the bar panel and the robot's place.</summary>
+    public sealed record Rig(GameObject root, GameObject camera, GameObject panel, Inventory inventory, GameObject hero);
+
+    public const float ButtonSize = 140f;
+    public static readonly Color BatteryColor = new(0.38f, 0.86f, 0.45f, 1f);
+
+    /// <summary>
+    /// The HUD menu under the UI root, closed, with its 3D rig beside it. The robot figures are not built yet:
+    /// their places are kept (bottom left) so the bar and buttons leave room for them.
+    /// </summary>
+    public static LevelUI BuildHud(Transform uiRoot)
+    {
+        var rect = UiBuild.Fill(uiRoot, "LevelUI");
+        var hud = rect.gameObject.AddComponent<LevelUI>();
+        var size = new Vector2(ButtonSize, ButtonSize);
+        hud.optionsBtn = UiLook.IconButton(rect, LevelUI.optionsButtonId, "gear", size, new Vector2(0f, 1f), new Vector2(105, -95));
+        hud.backBtn = UiLook.IconButton(rect, LevelUI.backButtonId, "back", size, new Vector2(1f, 1f), new Vector2(-105, -95));
+        hud.helpBtn = UiLook.IconButton(rect, LevelUI.helpButtonId, "hint", size, new Vector2(1f, 0f), new Vector2(-105, 95));
+        hud.buttons = new Button?[] { hud.backBtn, hud.optionsBtn, hud.helpBtn };
+        hud.backBtn.gameObject.SetActive(false);
+
+        var scoreRect = UiBuild.Rect(rect, "ScoreText", new Vector2(600, 140), new Vector2(0.5f, 1f), new Vector2(0, -95));
+        var score = scoreRect.gameObject.AddComponent<Text>();
+        score.alignment = TextAnchor.MiddleCenter;
+        score.fontSize = 96f;
+        score.fontStyle = FontStyles.Bold;
+        score.color = Color.white;
+        score.text = "0";
+        hud.scoreText = score;
+        scoreRect.gameObject.SetActive(false);
+
+        hud.infoBox = BuildInfoBox(rect);
+
+        var rig = BuildRig();
+        hud.rig = rig.root;
+        hud.uiCamera = rig.camera;
+        hud.inventory = rig.inventory;
+        hud.inventoryPanel = rig.panel;
+        hud.hero = rig.hero;
+        hud.batteryEffectPrefab = BuildBatteryEffect(rig.root.transform);
+        rect.gameObject.SetActive(false);
+        rig.root.SetActive(false);
+        return hud;
+    }
+
+    /// <summary>The template of a collected battery's flight to the robot: a glowing cell trailing sparks.</summary>
+    private static GameObject BuildBatteryEffect(Transform rig)
+    {
+        var go = Child(rig, "BatteryEffect", Vector3.Zero);
+        Shape(go.transform, "Cell", PrimitiveType.Capsule, Vector3.Zero, new Vector3(0.35f, 0.3f, 0.35f), BatteryColor);
+        var sparks = go.AddComponent<ParticleSystem>();
+        var main = sparks.main;
+        main.playOnAwake = false;
+        main.loop = true;
+        main.startLifetime = 0.5f;
+        main.startSpeed = 0.6f;
+        main.startSize = 0.18f;
+        main.startColor = BatteryColor;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        sparks.emission.rateOverTime = 40f;
+        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
+        sparks.shape.radius = 0.2f;
+        sparks.blend = ParticleBlend.Additive;
+        go.SetActive(false);
+        return go;
+    }
+
+    public static Rig BuildRig(Transform? parent = null)
+    {
+        var root = new GameObject("HudRig") { layer = LayerMask.UI3D };
+        if (parent != null) root.transform.SetParent(parent, false);
+        root.transform.position = RigPosition;
+
+        var camGo = Child(root.transform, "HudCamera", Vector3.Zero);
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = ViewHalfHeight;
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 20f;
+        cam.depth = 10f;
+        cam.clearFlags = CameraClearFlags.Depth;
+        cam.cullingMask = 1 << LayerMask.UI3D;
+
+        var panel = Child(root.transform, "InventoryPanel", Vector3.Zero);
+        var inventory = panel.AddComponent<Inventory>();
+        inventory.inventoryCamera = cam;
+
+        const float x = 7.95f, top = 2.3f, step = 1.15f;
+        Shape(panel.transform, "Bar", PrimitiveType.Capsule, new Vector3(x, 0f, 4.6f), new Vector3(1.4f, (SlotCount - 1) * step / 2f + 0.6f, 0.05f), BarColor);
+        var slots = new Slot[SlotCount];
+        for (int i = 0; i < SlotCount; i++) slots[i] = BuildSlot(panel.transform, i, new Vector3(x, top - i * step, 3.6f));
+        inventory.slots = slots;
+        // The robot stands in the bottom left corner, its feet below the screen edge.
+        var hero = Child(root.transform, "Hero", new Vector3(-7.3f, -6.2f, 3.5f));
+        return new Rig(root, camGo, panel, inventory, hero);
+    }
+
+    private static Slot BuildSlot(Transform panel, int index, Vector3 position)
+    {
+        var go = Child(panel, "Slot" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), position);
+        var slot = go.AddComponent<Slot>();
+        slot.id = index;
+        var rim = Shape(go.transform, "Rim", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.15f), new Vector3(1.1f, 0.02f, 1.1f), RimColor);
+        rim.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var disc = Shape(go.transform, "Disc", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.1f), new Vector3(0.98f, 0.02f, 0.98f), SlotColor);
+        disc.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+        // In plate units (0.18 of the bar's) a plate hidden at 30 waits past the screen edge, and a shown one ends
+        // at 14.2, just left of the slot, its strip running on under the slot to the edge.
+        var frame = Child(go.transform, "PlateFrame", new Vector3(-3.1f, 0f, 0.35f));
+        frame.transform.localScale = new Vector3(0.18f, 0.18f, 0.18f);
+        var plate = Child(frame.transform, "Plate", new Vector3(Slot.backgroundStartPosition, 0f, 0f));
+        var background = Child(plate.transform, "Background", Vector3.Zero);
+        Shape(background.transform, "Strip", PrimitiveType.Quad, new Vector3(38f, 0f, 0.1f), new Vector3(76f, 3.4f, 1f), PlateColor);
+        var cap = Shape(background.transform, "Cap", PrimitiveType.Cylinder, new Vector3(0.4f, 0f, 0.1f), new Vector3(3.4f, 0.1f, 3.4f), PlateColor);
+        cap.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var label = Child(plate.transform, "Text", Vector3.Zero);
+        var text = label.AddComponent<TextMesh>();
+        text.anchor = TextAnchor.MiddleLeft;
+        text.alignment = TextAlignment.Left;
+        text.characterSize = 2.1f;
+        text.fontSize = 10;
+        text.fontStyle = FontStyle.Bold;
+        text.color = Color.white;
+        label.SetActive(false);
+
+        slot.descriptionPlate = plate;
+        slot.descriptionPlateBackground = background;
+        slot.text = text;
+        return slot;
+    }
+
+    public static readonly Color BoxColor = UiLook.Panel;
+    public static readonly Color BoxTextColor = new(0.92f, 0.96f, 1f, 1f);
+    public static readonly Color BoxFlashColor = new(0.55f, 0.95f, 1f, 1f);
+
+    /// <summary>The story text box, closed; a tap anywhere on it reaches <see cref="InfoBox.Tapped"/> through its skip button.</summary>
+    public static InfoBox BuildInfoBox(Transform parent)
+    {
+        var size = new Vector2(1240, 210);
+        var effect = WindowBuild.RevealPanel(parent, "InfoBox", size, Vector2.Zero, out var content, lines: false);
+        var box = effect.gameObject.AddComponent<InfoBox>();
+        effect.effectTime = 0.5f;
+        UiBuild.Image(content, BoxColor, Sprite.Panel(UiLook.PanelStyle()));
+        var textRect = UiBuild.Fill(content, "Text");
+        textRect.offsetMin = new Vector2(48, 24);
+        textRect.offsetMax = new Vector2(-48, -24);
+        var text = UiLook.Label(textRect, "", 44f, BoxTextColor);
+        text.enableAutoSizing = true;
+        text.fontSizeMin = 24f;
+        text.fontSizeMax = 44f;
+        var skip = UiBuild.Rect(effect.transform, "SkipButton", size);
+        UiBuild.Image(skip, Color.clear, raycastTarget: true);
+        skip.gameObject.AddComponent<Button>().onClick.AddListener(box.Tapped);
+        box.info = text;
+        box.effect = effect;
+        box.skipButton = skip.gameObject;
+        box.defaultColor = BoxTextColor;
+        box.brightColor = BoxFlashColor;
+        return box;
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name) { layer = LayerMask.UI3D };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    private static GameObject Shape(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
+    {
+        var material = new Material(Shader.Find(color.a < 1f ? "Unlit/Transparent" : "Unlit/Color")!) { color = color };
+        var go = Primitives.Create(type, material, collider: false);
+        go.name = name;
+        go.layer = LayerMask.UI3D;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        go.transform.localScale = scale;
+        return go;
+    }
+}
