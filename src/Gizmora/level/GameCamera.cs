@@ -91,6 +91,9 @@ public partial class GameCamera : Behaviour
     public void SetState(bool gameCamera)
     {
         if (cameraAnimator != null) cameraAnimator.enabled = !gameCamera;
+        // Without a menu camera animation, the menus' backdrop comes from the map scene's own camera;
+        // the level camera must not draw over it.
+        else if (mainCamera != null) mainCamera.enabled = gameCamera;
         enabled = gameCamera;
     }
 

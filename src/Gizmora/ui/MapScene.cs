@@ -42,7 +42,7 @@ public static class MapScene
             Part(content, PrimitiveType.Cone, new Color(0.2f, 0.52f, 0.3f), new Vector3(x, 1.0f * h, z), new Vector3(1.6f * h, 2.4f * h, 1.6f * h));
         }
 
-        var robot = Robot(content, new Vector3(-6.4f, 0f, -1f));
+        var robot = Robot(content, new Vector3(-8f, 0f, -1f));
         var shadow = Part(content, PrimitiveType.Cylinder, new Color(0.05f, 0.08f, 0.1f, 0f), robot + new Vector3(0, 0.02f, 0), new Vector3(2.2f, 0.01f, 1.5f));
         shadow.name = "RobotShadow";
         shadow.GetComponent<Renderer>()!.sharedMaterial!.renderQueue = Material.TransparentQueue;

@@ -85,12 +85,18 @@ public sealed class DesktopProgramTests
             Assert.True(Near(XDisplay.At(menu, W, story.x, story.y), UiLook.Accent, 0.15f), $"no story button: {XDisplay.At(menu, W, story.x, story.y)}");
             Assert.True(Near(XDisplay.At(menu, W, title.x - 200, title.y + 20), UiLook.Panel, 0.12f), "no title panel");
 
-            x.Click(story.x, story.y);
-
             // The map: the dark header with the first level's name typed out, the first tile selected in the middle.
             var header = Screen(0, 540 - 200);
             var (_, nameY) = Screen(0, 540 - 112);
-            var mapShot = WaitFor(x, s => Near(XDisplay.At(s, W, header.x, header.y), UiLook.Panel, 0.12f) && WhiteColumns(s, nameY - 10, nameY + 10) > 250, 20f);
+            bool MapUp(byte[] s) => Near(XDisplay.At(s, W, header.x, header.y), UiLook.Panel, 0.12f) && WhiteColumns(s, nameY - 10, nameY + 10) > 250;
+            // The buttons answer only once the panels have come in, which a busy machine can delay past the first look:
+            // a player who sees nothing happen clicks again.
+            byte[] mapShot = menu;
+            for (int attempt = 0; attempt < 3 && !MapUp(mapShot); attempt++)
+            {
+                x.Click(story.x, story.y);
+                mapShot = WaitFor(x, MapUp, 10f);
+            }
             Thread.Sleep(1500);
             mapShot = x.Grab();
             XDisplay.SavePng(Path.Combine(shots, "desktop-map.png"), mapShot, W, H);

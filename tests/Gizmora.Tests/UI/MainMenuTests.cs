@@ -34,6 +34,20 @@ public class MainMenuTests : UiTest
         Assert.False(menu.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_menus_are_seen_through_the_map_camera_and_the_hud_through_the_level_camera()
+    {
+        AtMenu();
+        string Drawing() => string.Join(",", Camera.allCameras.Where(c => c.isActiveAndEnabled).Select(c => c.gameObject.name).OrderBy(n => n));
+        Assert.Equal("MapCamera", Drawing());
+        ui.OpenMenu(2, false);
+        Settle();
+        Assert.Contains("Main Camera", Drawing());
+        ui.OpenMenu(1, false);
+        Settle();
+        Assert.DoesNotContain("Main Camera", Drawing());
+    }
+
     [Theory]
     [InlineData("OptionsButton", WindowType.OPTIONS)]
     [InlineData("OutNow", WindowType.MORE_GAMES)]
