@@ -40,8 +40,12 @@ public sealed class RenderView
     private float pixelsPerUnitAtOne, orthoPixelsPerUnit;
     private bool ortho;
 
-    /// <summary>On-screen diameters in pixels below which the next coarser version of a mesh is drawn.</summary>
-    internal static readonly float[] LodThresholds = { 180f, 60f, 20f };
+    /// <summary>
+    /// On-screen sizes in pixels (of the bounding box's diagonal, nearly twice a round object's width) below which the
+    /// next coarser version of a mesh is drawn. Each triangle costs a software rasterizer's front end about as much
+    /// as a few hundred pixels, so the coarse versions take over early; their facets stay under a few pixels.
+    /// </summary>
+    internal static readonly float[] LodThresholds = { 300f, 110f, 45f };
 
     internal void Build(Camera cam, RenderModule module)
     {
