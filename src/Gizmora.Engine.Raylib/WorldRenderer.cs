@@ -252,6 +252,7 @@ internal sealed class WorldRenderer : IDisposable
             switch (item.kind)
             {
                 case DrawKind.Text: effects.Draw((TextMesh)item.renderer!); break;
+                case DrawKind.Sprite: effects.Draw((SpriteRenderer)item.renderer!); break;
                 case DrawKind.Line: effects.Draw((LineRenderer)item.renderer!); break;
                 case DrawKind.Particles: effects.Draw(item.particles!); break;
                 case DrawKind.Lightning: effects.Draw(item.bolt!); break;

@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Gizmora.Engine;
 
-public enum DrawKind { Mesh, Text, Line, Particles, Lightning }
+public enum DrawKind { Mesh, Text, Line, Particles, Lightning, Sprite }
 
 /// <summary>One thing to draw for a camera: a submesh with its material, a text, a line or an effect.</summary>
 public struct DrawItem
@@ -27,7 +27,7 @@ public struct DrawItem
 
 /// <summary>
 /// What one camera draws this frame: opaque submeshes in a stable order, and blended things (transparent
-/// materials, texts, lines, particles, lightning) sorted by sorting order, then far to near. Only objects on layers
+/// materials, texts, sprites, lines, particles, lightning) sorted by sorting order, then far to near. Only objects on layers
 /// in the camera's culling mask that reach into its view volume are listed.
 /// </summary>
 public sealed class RenderView
@@ -74,6 +74,10 @@ public sealed class RenderView
                 case TextMesh tm:
                     if (tm.text.Length == 0 || tm.color.a <= 0f) break;
                     AddBlended(DrawKind.Text, r, r.bounds, r.sortingOrder);
+                    break;
+                case SpriteRenderer sr:
+                    if (sr.sprite == null || sr.color.a <= 0f) break;
+                    AddBlended(DrawKind.Sprite, r, r.bounds, r.sortingOrder);
                     break;
                 case LineRenderer lr:
                     if (lr.positionCount < 2) break;

@@ -309,6 +309,37 @@ public sealed class WindowDrawingTests
     }
 
     [WindowFact]
+    public void Sprites_show_their_region_of_the_texture_tinted_and_faded_by_their_colour()
+    {
+        var cam = BlackStage(640, 480);
+        // Left half red; right half blue below and green above. Sprite rects count pixels from the bottom left.
+        var tex = new Texture2D(8, 4) { filterMode = FilterMode.Point };
+        for (int x = 0; x < 8; x++)
+            for (int y = 0; y < 4; y++)
+                tex.SetPixel(x, y, x < 4 ? Color.red : y < 2 ? Color.blue : Color.green);
+        tex.Apply();
+        SpriteRenderer Put(string name, Sprite sprite, Vector3 at, Color color)
+        {
+            var sr = new GameObject(name).AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.color = color;
+            sr.transform.position = at;
+            return sr;
+        }
+        var blueQuarter = Put("BlueQuarter", Sprite.Create(tex, new Rect(4, 0, 4, 2), new Vector2(0.5f, 0.5f), 2f), new Vector3(-2.5f, 0, 0), Color.white);
+        var tinted = Put("Tinted", Sprite.Create(tex, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 2f), new Vector3(0, 0, 0), new Color(0.5f, 1f, 1f));
+        var faded = Put("Faded", Sprite.Create(tex, new Rect(4, 0, 4, 2), new Vector2(0.5f, 0.5f), 2f), new Vector3(2.5f, 0, 0), Color.white.WithAlpha(0.5f));
+        window.Step(2);
+        var shot = window.Capture("sprites");
+        Color At(Component c) => shot.At(cam.WorldToScreenPoint(c.transform.position));
+        Assert.True(Snapshot.Distance(At(blueQuarter), Color.blue) < 0.08f, $"the lower right quarter of the texture is blue, shows {At(blueQuarter)}");
+        Assert.True(Snapshot.Distance(At(tinted), new Color(0.5f, 0f, 0f)) < 0.08f, $"red tinted by half its red is dark red, shows {At(tinted)}");
+        Assert.True(Snapshot.Distance(At(faded), new Color(0f, 0f, 0.5f)) < 0.08f, $"half-faded blue over black is dark blue, shows {At(faded)}");
+        // Two units wide and one high (4 x 2 pixels at 2 per unit): a point 1.5 units above its centre is outside it.
+        Assert.True(Snapshot.Distance(shot.At(cam.WorldToScreenPoint(new Vector3(-2.5f, 1.5f, 0))), Color.black) < 0.08f);
+    }
+
+    [WindowFact]
     public void Effect_shaders_dissolve_glow_glitch_and_scroll()
     {
         var cam = BlackStage(960, 400);
