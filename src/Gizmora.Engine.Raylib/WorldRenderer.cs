@@ -26,6 +26,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<PartCache> run = new();
     private int frame;
     private int passStamp;
+    private int unflushed;
+
+    /// <summary>Triangles sent before the commands are flushed to the rasterizer.</summary>
+    private const int FlushTriangles = 1500;
 
     /// <summary>Batches draw together when their shader, light tier, texture and (for scrolling) material agree.</summary>
     internal readonly record struct BatchKey(ShaderKind kind, LightTier tier, Texture? texture, Material? scrollMaterial);
@@ -211,9 +215,14 @@ internal sealed class WorldRenderer : IDisposable
             list.Sort((a, b) => a.depth.CompareTo(b.depth));
             run.Clear();
             foreach (var (_, part) in list) run.Add(part);
-            DrawBatch(key, run, cam, module, viewProj);
-            // Lets a software rasterizer start on this batch while the next one is sent.
-            GlFlush.Now();
+            unflushed += DrawBatch(key, run, cam, module, viewProj);
+            // Lets a software rasterizer start on what was sent while the next batch goes out; each flush wakes all
+            // its threads, so small batches wait for company.
+            if (unflushed >= FlushTriangles)
+            {
+                GlFlush.Now();
+                unflushed = 0;
+            }
         }
         run.Clear();
     }
@@ -293,7 +302,7 @@ internal sealed class WorldRenderer : IDisposable
         return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null);
     }
 
-    private void DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
+    private int DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
     {
         if (!pools.TryGetValue(key, out var pool)) pools[key] = pool = new VertexPool();
         foreach (var p in parts) pool.Touch(p, frame);
@@ -315,9 +324,10 @@ internal sealed class WorldRenderer : IDisposable
         SetVec2(program.scroll, scroll);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textures.Id(key.texture));
-        pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
+        int sent = pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        return sent;
     }
 
     private unsafe void SetPassUniforms(WorldShaders.Program p, Camera cam, RenderModule module, Matrix4x4 viewProj)
