@@ -181,8 +181,6 @@ internal sealed class EffectsDrawer : IDisposable
             v0 = r.y / tex.height;
             v1 = r.yMax / tex.height;
         }
-        if (sr.flipX) (u0, u1) = (u1, u0);
-        if (sr.flipY) (v0, v1) = (v1, v0);
         Matrix4x4 m = sr.transform.localToWorldMatrix;
         var color = sr.color;
         SetBlend(additive: false);

@@ -11,7 +11,6 @@ public sealed class SpriteRenderer : Renderer
 {
     public Sprite? sprite;
     public Color color = Color.white;
-    public bool flipX, flipY;
 
     /// <summary>The quad's size in the object's units.</summary>
     public Vector2 size => sprite == null ? Vector2.Zero : sprite.rect.size / sprite.pixelsPerUnit;
