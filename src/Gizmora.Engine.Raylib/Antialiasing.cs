@@ -74,27 +74,28 @@ internal sealed class FxaaPass : IDisposable
 
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
 
+        vec3 at(ivec2 p, ivec2 hi) { return texelFetch(texture0, clamp(p, ivec2(0), hi), 0).rgb; }
+
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
-            float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
-            float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
-            float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            ivec2 hi = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(uv / texel);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float lNW = dot(at(p + ivec2(-1, -1), hi), toLuma);
+            float lNE = dot(at(p + ivec2(1, -1), hi), toLuma);
+            float lSW = dot(at(p + ivec2(-1, 1), hi), toLuma);
+            float lSE = dot(at(p + ivec2(1, 1), hi), toLuma);
             float lM = dot(m, toLuma);
             float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
             float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-            // Flat areas keep their pixel: only contrasty edges are blended.
-            if (lMax - lMin < max(0.04, lMax * 0.12)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
             float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
             vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lB = dot(b, toLuma);
-            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+            // Flat areas keep their pixel: only contrasty edges are blended.
+            finalColor = vec4(lMax - lMin < max(0.04, lMax * 0.12) ? m : a, 1.0);
         }
         """;
 }

@@ -164,6 +164,37 @@ internal sealed class EffectsDrawer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    // ---- Sprites ----
+
+    public void Draw(SpriteRenderer sr)
+    {
+        var sprite = sr.sprite;
+        if (sprite == null) return;
+        Vector2 size = sr.size, c0 = sr.corner, c1 = c0 + size;
+        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (sprite.texture is { } tex && tex.width > 0 && tex.height > 0)
+        {
+            // Sprite rects count pixels from the bottom left, as the uploaded copy's rows run.
+            var r = sprite.rect;
+            u0 = r.x / tex.width;
+            u1 = r.xMax / tex.width;
+            v0 = r.y / tex.height;
+            v1 = r.yMax / tex.height;
+        }
+        Matrix4x4 m = sr.transform.localToWorldMatrix;
+        var color = sr.color;
+        SetBlend(additive: false);
+        Rlgl.SetTexture(textures.Id(sprite.texture));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
+        Vertex(Vector3.Transform(new Vector3(c0.X, c0.Y, 0), m), u0, v0, color);
+        Vertex(Vector3.Transform(new Vector3(c1.X, c0.Y, 0), m), u1, v0, color);
+        Vertex(Vector3.Transform(new Vector3(c1.X, c1.Y, 0), m), u1, v1, color);
+        Vertex(Vector3.Transform(new Vector3(c0.X, c1.Y, 0), m), u0, v1, color);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     // ---- Text ----
 
     public unsafe void Draw(TextMesh text)
@@ -186,7 +217,8 @@ internal sealed class EffectsDrawer : IDisposable
         float blockHeight = lineHeight * (1f + (lines.Length - 1) * text.lineSpacing);
         Vector2 topLeft = text.AnchorOffset(new Vector2(blockWidth, blockHeight));
         Matrix4x4 m = text.transform.localToWorldMatrix;
-        var color = text.color;
+        // The text's material (a language's own one for world texts, say) tints it.
+        var color = text.color * (text.sharedMaterial?.color ?? Engine.Color.white);
         float texW = font.Texture.Width, texH = font.Texture.Height;
 
         SetBlend(additive: false);

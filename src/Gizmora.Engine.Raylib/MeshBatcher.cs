@@ -366,8 +366,10 @@ internal sealed unsafe class VertexPool : IDisposable
     /// Draws the parts in the order given (touched this frame), their back faces left out as seen from
     /// <paramref name="eye"/> (or along <paramref name="viewDirection"/> for an orthographic camera).
     /// </summary>
-    public void Draw(List<PartCache> parts, Vector3 eye, Vector3 viewDirection, bool orthographic)
+    /// <returns>How many triangles were sent.</returns>
+    public int Draw(List<PartCache> parts, Vector3 eye, Vector3 viewDirection, bool orthographic)
     {
+        int sent = 0;
         foreach (var c in chunks) c.indexCount = 0;
         foreach (var p in parts)
         {
@@ -399,8 +401,10 @@ internal sealed unsafe class VertexPool : IDisposable
             Upload(c);
             Rlgl.EnableVertexArray(c.vao);
             Rlgl.DrawVertexArrayElements(0, c.indexCount, null);
+            sent += c.indexCount / 3;
         }
         Rlgl.DisableVertexArray();
+        return sent;
     }
 
     /// <summary>

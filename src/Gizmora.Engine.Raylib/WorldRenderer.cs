@@ -26,12 +26,18 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<PartCache> run = new();
     private int frame;
     private int passStamp;
+    private int unflushed;
 
-    /// <summary>Batches draw together when their shader, texture and (for scrolling) material agree.</summary>
-    internal readonly record struct BatchKey(ShaderKind kind, bool small, Texture? texture, Material? scrollMaterial);
+    /// <summary>Triangles sent before the commands are flushed to the rasterizer.</summary>
+    private const int FlushTriangles = 1500;
 
-    /// <summary>Parts narrower than this many pixels are drawn with the lighter shader variant.</summary>
-    private const float SmallPixels = 48f;
+    /// <summary>Batches draw together when their shader, light tier, texture and (for scrolling) material agree.</summary>
+    internal readonly record struct BatchKey(ShaderKind kind, LightTier tier, Texture? texture, Material? scrollMaterial);
+
+    /// <summary>Parts narrower than this many pixels are lit wholly per vertex.</summary>
+    private const float VertexLightPixels = 48f;
+    /// <summary>Parts narrower than this many pixels are lit per vertex but for their highlight.</summary>
+    private const float HighlightOnlyPixels = 240f;
 
     private readonly LightingRig rig = new();
 
@@ -209,7 +215,14 @@ internal sealed class WorldRenderer : IDisposable
             list.Sort((a, b) => a.depth.CompareTo(b.depth));
             run.Clear();
             foreach (var (_, part) in list) run.Add(part);
-            DrawBatch(key, run, cam, module, viewProj);
+            unflushed += DrawBatch(key, run, cam, module, viewProj);
+            // Lets a software rasterizer start on what was sent while the next batch goes out; each flush wakes all
+            // its threads, so small batches wait for company.
+            if (unflushed >= FlushTriangles)
+            {
+                GlFlush.Now();
+                unflushed = 0;
+            }
         }
         run.Clear();
     }
@@ -248,6 +261,7 @@ internal sealed class WorldRenderer : IDisposable
             switch (item.kind)
             {
                 case DrawKind.Text: effects.Draw((TextMesh)item.renderer!); break;
+                case DrawKind.Sprite: effects.Draw((SpriteRenderer)item.renderer!); break;
                 case DrawKind.Line: effects.Draw((LineRenderer)item.renderer!); break;
                 case DrawKind.Particles: effects.Draw(item.particles!); break;
                 case DrawKind.Lightning: effects.Draw(item.bolt!); break;
@@ -281,16 +295,19 @@ internal sealed class WorldRenderer : IDisposable
     {
         var m = item.material!;
         var kind = m.shader.kind;
-        bool small = item.pixelSize < SmallPixels && WorldShaders.HasSmallVariant(kind);
-        return new BatchKey(kind, small, m.mainTexture, kind == ShaderKind.Scroll ? m : null);
+        var tier = !WorldShaders.HasLightTiers(kind) ? LightTier.Pixel
+            : item.pixelSize < VertexLightPixels ? LightTier.Vertex
+            : item.pixelSize < HighlightOnlyPixels ? LightTier.VertexAndHighlight
+            : LightTier.Pixel;
+        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null);
     }
 
-    private void DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
+    private int DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
     {
         if (!pools.TryGetValue(key, out var pool)) pools[key] = pool = new VertexPool();
         foreach (var p in parts) pool.Touch(p, frame);
 
-        var program = shaders.Get(key.kind, key.small);
+        var program = shaders.Get(new WorldShaders.Variant(key.kind, key.tier, key.texture != null, RenderSettings.fog));
         Rlgl.EnableShader(program.shader.Id);
         if (program.passStamp != passStamp)
         {
@@ -307,9 +324,10 @@ internal sealed class WorldRenderer : IDisposable
         SetVec2(program.scroll, scroll);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textures.Id(key.texture));
-        pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
+        int sent = pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        return sent;
     }
 
     private unsafe void SetPassUniforms(WorldShaders.Program p, Camera cam, RenderModule module, Matrix4x4 viewProj)
@@ -324,6 +342,9 @@ internal sealed class WorldRenderer : IDisposable
         Span<Vector4> pointPos = stackalloc Vector4[WorldShaders.MaxPoint];
         Span<Vector3> pointColor = stackalloc Vector3[WorldShaders.MaxPoint];
         int dirs = rig.DirectionalCount, points = 0;
+        // Unused slots stay black: the shaders take the first one's highlight without asking how many there are.
+        dirDir.Clear();
+        dirColor.Clear();
         for (int i = 0; i < dirs; i++)
         {
             dirDir[i] = rig.Direction(i);
@@ -342,7 +363,6 @@ internal sealed class WorldRenderer : IDisposable
             pointPos[points] = new Vector4(lp, MathF.Max(light.range, 0.001f));
             pointColor[points++] = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
         }
-        Rlgl.SetUniform(p.dirCount, &dirs, (int)ShaderUniformDataType.Int, 1);
         fixed (Vector3* d = dirDir) Rlgl.SetUniform(p.dirDir, d, (int)ShaderUniformDataType.Vec3, dirDir.Length);
         fixed (Vector3* d = dirColor) Rlgl.SetUniform(p.dirColor, d, (int)ShaderUniformDataType.Vec3, dirColor.Length);
         Rlgl.SetUniform(p.pointCount, &points, (int)ShaderUniformDataType.Int, 1);

@@ -7,7 +7,8 @@ namespace Gizmora.Engine.Raylib;
 
 /// <summary>
 /// The GLSL 330 programs for meshes, one small program per <see cref="ShaderKind"/> built from a shared source
-/// with defines. Vertices arrive already in world space and lit by the sky and the directional lights (the batcher
+/// with defines. Objects that are not big on screen get their light worked out per vertex (the highlight of
+/// middling ones per pixel), which leaves a software rasterizer little to do per pixel. Vertices arrive already in world space and lit by the sky and the directional lights (the batcher
 /// does both), carrying their material's colour, emission and effect values, so one draw covers many objects.
 /// </summary>
 internal sealed class WorldShaders : IDisposable
@@ -18,38 +19,44 @@ internal sealed class WorldShaders : IDisposable
     internal sealed class Program
     {
         public Raylib_cs.Shader shader;
-        public int viewProj, eye, time, scroll, dirCount, dirDir, dirColor, pointCount, pointPos, pointColor;
+        public int viewProj, eye, time, scroll, dirDir, dirColor, pointCount, pointPos, pointColor;
         public int ambientSky, fogColor, fogRange, edgeColor;
         /// <summary>The frame-and-camera pass whose shared values this program last received.</summary>
         public int passStamp = -1;
     }
 
-    private readonly Dictionary<(ShaderKind, bool), Program> programs = new();
+    private readonly Dictionary<Variant, Program> programs = new();
 
-    /// <summary>The program for a kind; <paramref name="small"/> picks the lighter variant for objects a few pixels across.</summary>
-    public Program Get(ShaderKind kind, bool small)
+    /// <summary>One compiled program: a kind, how much of its light is worked out per pixel, and what it reads.</summary>
+    internal readonly record struct Variant(ShaderKind kind, LightTier tier, bool textured, bool fog);
+
+    /// <summary>The program for a variant; kinds without lighter tiers always get the full one.</summary>
+    public Program Get(Variant v)
     {
-        if (!HasSmallVariant(kind)) small = false;
-        if (programs.TryGetValue((kind, small), out var p)) return p;
-        p = Compile(kind, small);
-        programs[(kind, small)] = p;
+        if (!HasLightTiers(v.kind)) v = v with { tier = LightTier.Pixel };
+        if (programs.TryGetValue(v, out var p)) return p;
+        p = Compile(v);
+        programs[v] = p;
         return p;
     }
 
-    /// <summary>Kinds whose look survives without per-pixel highlights when tiny.</summary>
-    public static bool HasSmallVariant(ShaderKind kind) => kind is ShaderKind.Lit or ShaderKind.Scroll;
+    /// <summary>Kinds whose look survives with their light worked out per vertex when they are not big on screen.</summary>
+    public static bool HasLightTiers(ShaderKind kind) => kind is ShaderKind.Lit or ShaderKind.Scroll;
 
-    private static Program Compile(ShaderKind kind, bool small)
+    private static Program Compile(Variant v)
     {
-        string defines = "#version 330\n#define KIND_" + kind.ToString().ToUpperInvariant() + "\n" + (small ? "#define SMALL\n" : "");
+        string defines = "#version 330\n#define KIND_" + v.kind.ToString().ToUpperInvariant() + "\n" +
+                         (v.tier == LightTier.Pixel ? "" : "#define VERTEX_LIGHT\n") +
+                         (v.tier == LightTier.VertexAndHighlight ? "#define HIGHLIGHT\n" : "") +
+                         (v.textured ? "#define TEXTURED\n" : "") + (v.fog ? "#define FOG\n" : "");
         var shader = RL.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
-        if (!RL.IsShaderValid(shader)) throw new InvalidOperationException($"The {kind} shader did not compile (see the log above)");
+        if (!RL.IsShaderValid(shader)) throw new InvalidOperationException($"The {v} shader did not compile (see the log above)");
         int L(string n) => RL.GetShaderLocation(shader, n);
         return new Program
         {
             shader = shader,
             viewProj = L("uViewProj"), eye = L("uEye"), time = L("uTime"), scroll = L("uScroll"),
-            dirCount = L("uDirCount"), dirDir = L("uDirDir"), dirColor = L("uDirColor"),
+            dirDir = L("uDirDir"), dirColor = L("uDirColor"),
             pointCount = L("uPointCount"), pointPos = L("uPointPos"), pointColor = L("uPointColor"),
             ambientSky = L("uAmbientSky"),
             fogColor = L("uFogColor"), fogRange = L("uFogRange"), edgeColor = L("uEdgeColor"),
@@ -74,13 +81,32 @@ internal sealed class WorldShaders : IDisposable
         uniform mat4 uViewProj;
         uniform float uTime;
         uniform vec2 uScroll;
+        uniform vec3 uEye;
+        uniform int uPointCount;
+        uniform vec4 uPointPos[8];
+        uniform vec3 uPointColor[8];
+        uniform vec3 uAmbientSky;
+        uniform vec2 uFogRange;
 
+        #if defined(TEXTURED) || defined(KIND_DISSOLVE)
+        out vec2 vUv;
+        #endif
+        #ifdef VERTEX_LIGHT
+        // Light that scales the albedo, and light added on top (fog amount in w).
+        out vec4 vDiffuse;
+        out vec4 vAdd;
+        #ifdef HIGHLIGHT
         out vec3 vWorld;
         out vec3 vNormal;
-        out vec2 vUv;
+        out vec4 vSpec;
+        #endif
+        #else
+        out vec3 vWorld;
+        out vec3 vNormal;
         out vec4 vColor;
         out vec4 vLight;
         out vec4 vEmission;
+        #endif
         #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
         out vec4 vParams;
         #endif
@@ -97,31 +123,75 @@ internal sealed class WorldShaders : IDisposable
             world.x += tear * aParams.z * 2.5;
             world.z += tear * aParams.z * 1.2;
         #endif
+            gl_Position = uViewProj * vec4(world, 1.0);
+        #if defined(TEXTURED) || defined(KIND_DISSOLVE)
+            vUv = aUv + uScroll;
+        #endif
+        #ifdef VERTEX_LIGHT
+            float metallic = aParams.x;
+            vec3 N = aNormal;
+            vec3 V = normalize(uEye - world);
+            vec3 light = aLight.rgb * 2.0 * (1.0 - metallic * 0.35);
+            for (int i = 0; i < uPointCount; i++)
+            {
+                vec3 d = uPointPos[i].xyz - world;
+                float dist = length(d);
+                float fall = max(1.0 - dist / uPointPos[i].w, 0.0);
+                float ndl = dot(N, d) / max(dist, 0.0001);
+                light += uPointColor[i] * fall * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
+            }
+            float rim = 1.0 - max(dot(N, V), 0.0);
+            vDiffuse = vec4(aColor.rgb * light, aColor.a);
+            vAdd.rgb = aEmission.rgb + rim * rim * rim * 0.10 * uAmbientSky;
+            vAdd.a = 0.0;
+        #ifdef FOG
+            vAdd.a = clamp((gl_Position.w - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.0001), 0.0, 1.0);
+        #endif
+        #ifdef HIGHLIGHT
+            vWorld = world;
+            vNormal = N;
+            float gloss = aLight.a;
+            vSpec = vec4(mix(vec3(0.35), aColor.rgb * 1.5, metallic) * gloss, gloss);
+        #endif
+        #else
             vWorld = world;
             vNormal = aNormal;
-            vUv = aUv + uScroll;
             vColor = aColor;
             vLight = aLight;
         #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
-            vParams = aParams;
             vEmission = aEmission;
         #else
             // Plain surfaces need only the metallic value; it rides in the emission's spare channel.
             vEmission = vec4(aEmission.rgb, aParams.x);
         #endif
-            gl_Position = uViewProj * vec4(world, 1.0);
+        #endif
+        #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
+            vParams = aParams;
+        #endif
         }
         """;
 
     // The sky and the directional lights arrive baked into vLight (see LightingRig); what depends on the eye or
     // on the distance to a point light is worked out here.
     private const string FragmentSource = """
+        #if defined(TEXTURED) || defined(KIND_DISSOLVE)
+        in vec2 vUv;
+        #endif
+        #ifdef VERTEX_LIGHT
+        in vec4 vDiffuse;
+        in vec4 vAdd;
+        #ifdef HIGHLIGHT
         in vec3 vWorld;
         in vec3 vNormal;
-        in vec2 vUv;
+        in vec4 vSpec;
+        #endif
+        #else
+        in vec3 vWorld;
+        in vec3 vNormal;
         in vec4 vColor;
         in vec4 vLight;
         in vec4 vEmission;
+        #endif
         #if defined(KIND_DISSOLVE) || defined(KIND_GLOW) || defined(KIND_GLITCH)
         in vec4 vParams;
         #endif
@@ -129,7 +199,6 @@ internal sealed class WorldShaders : IDisposable
         uniform sampler2D texture0;
         uniform vec3 uEye;
         uniform float uTime;
-        uniform int uDirCount;
         uniform vec3 uDirDir[4];
         uniform vec3 uDirColor[4];
         uniform int uPointCount;
@@ -151,9 +220,37 @@ internal sealed class WorldShaders : IDisposable
             return mix(mix(hash21(i), hash21(i + vec2(1, 0)), u.x), mix(hash21(i + vec2(0, 1)), hash21(i + vec2(1, 1)), u.x), u.y);
         }
 
+        // A highlight from the key light only (the others are fill), with a cheap stand-in for a Blinn power: a
+        // falloff squared three times, narrower as gloss rises. Without a directional light its colour is black.
+        vec3 highlight(vec3 N, vec3 V, float gloss, vec3 tint)
+        {
+            float ndh = dot(N, normalize(V - uDirDir[0]));
+            float sp = max(1.0 - (1.0 - ndh) * mix(3.0, 24.0, gloss), 0.0);
+            sp *= sp;
+            sp *= sp;
+            sp *= sp;
+            return uDirColor[0] * sp * tint;
+        }
+
         void main()
         {
+        #ifdef TEXTURED
             vec4 tex = texture(texture0, vUv);
+        #else
+            const vec4 tex = vec4(1.0);
+        #endif
+        #ifdef VERTEX_LIGHT
+            vec3 color = tex.rgb * vDiffuse.rgb + vAdd.rgb;
+            float alpha = tex.a * vDiffuse.a;
+        #ifdef HIGHLIGHT
+            vec3 N = normalize(gl_FrontFacing ? vNormal : -vNormal);
+            color += highlight(N, normalize(uEye - vWorld), vSpec.a, vSpec.rgb);
+        #endif
+        #ifdef FOG
+            color = mix(color, uFogColor, vAdd.a);
+        #endif
+            fragColor = vec4(color, alpha);
+        #else
             vec3 albedo = tex.rgb * vColor.rgb;
             float alpha = tex.a * vColor.a;
             vec3 emission = vEmission.rgb;
@@ -171,9 +268,6 @@ internal sealed class WorldShaders : IDisposable
         #endif
         #ifdef KIND_UNLIT
             vec3 color = albedo + emission;
-        #elif defined(SMALL)
-            // Small on screen: the baked sky and sun light only; highlights and lamps would be a pixel or less.
-            vec3 color = albedo * vLight.rgb * 2.0 * (1.0 - metallic * 0.35) + emission;
         #else
             vec3 N = normalize(vNormal);
             if (!gl_FrontFacing) N = -N;
@@ -181,18 +275,7 @@ internal sealed class WorldShaders : IDisposable
             float facing = max(dot(N, V), 0.0);
             vec3 color = albedo * vLight.rgb * 2.0 * (1.0 - metallic * 0.35);
             float gloss = vLight.a;
-            if (gloss > 0.02 && uDirCount > 0)
-            {
-                // A highlight from the key light only (the others are fill), with a cheap stand-in for a Blinn
-                // power: a falloff squared three times, narrower as gloss rises.
-                vec3 L = -uDirDir[0];
-                float ndh = dot(N, normalize(L + V));
-                float sp = max(1.0 - (1.0 - ndh) * mix(3.0, 24.0, gloss), 0.0);
-                sp *= sp;
-                sp *= sp;
-                sp *= sp;
-                color += uDirColor[0] * sp * gloss * mix(vec3(0.35), albedo * 1.5, metallic);
-            }
+            color += highlight(N, V, gloss, gloss * mix(vec3(0.35), albedo * 1.5, metallic));
             for (int i = 0; i < uPointCount; i++)
             {
                 vec3 d = uPointPos[i].xyz - vWorld;
@@ -222,10 +305,23 @@ internal sealed class WorldShaders : IDisposable
             color *= scan;
             alpha *= clamp(scan * flick, 0.0, 1.0);
         #endif
+        #ifdef FOG
             // Fog by view depth, which the rasterizer already has (1 / w).
-            if (uFogRange.y > uFogRange.x)
-                color = mix(color, uFogColor, clamp((1.0 / gl_FragCoord.w - uFogRange.x) / (uFogRange.y - uFogRange.x), 0.0, 1.0));
+            color = mix(color, uFogColor, clamp((1.0 / gl_FragCoord.w - uFogRange.x) / (uFogRange.y - uFogRange.x), 0.0, 1.0));
+        #endif
             fragColor = vec4(color, alpha);
+        #endif
         }
         """;
+}
+
+/// <summary>How much of a lit surface's light is worked out per pixel.</summary>
+internal enum LightTier
+{
+    /// <summary>All of it: big surfaces and near objects.</summary>
+    Pixel,
+    /// <summary>Everything per vertex except the key light's highlight.</summary>
+    VertexAndHighlight,
+    /// <summary>Everything per vertex: objects a few dozen pixels across.</summary>
+    Vertex,
 }

@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Gizmora.Engine;
 
-public enum DrawKind { Mesh, Text, Line, Particles, Lightning }
+public enum DrawKind { Mesh, Text, Line, Particles, Lightning, Sprite }
 
 /// <summary>One thing to draw for a camera: a submesh with its material, a text, a line or an effect.</summary>
 public struct DrawItem
@@ -27,7 +27,7 @@ public struct DrawItem
 
 /// <summary>
 /// What one camera draws this frame: opaque submeshes in a stable order, and blended things (transparent
-/// materials, texts, lines, particles, lightning) sorted by sorting order, then far to near. Only objects on layers
+/// materials, texts, sprites, lines, particles, lightning) sorted by sorting order, then far to near. Only objects on layers
 /// in the camera's culling mask that reach into its view volume are listed.
 /// </summary>
 public sealed class RenderView
@@ -40,8 +40,12 @@ public sealed class RenderView
     private float pixelsPerUnitAtOne, orthoPixelsPerUnit;
     private bool ortho;
 
-    /// <summary>On-screen diameters in pixels below which the next coarser version of a mesh is drawn.</summary>
-    internal static readonly float[] LodThresholds = { 180f, 60f, 20f };
+    /// <summary>
+    /// On-screen sizes in pixels (of the bounding box's diagonal, nearly twice a round object's width) below which the
+    /// next coarser version of a mesh is drawn. Each triangle costs a software rasterizer's front end about as much
+    /// as a few hundred pixels, so the coarse versions take over early; their facets stay under a few pixels.
+    /// </summary>
+    internal static readonly float[] LodThresholds = { 300f, 110f, 45f };
 
     internal void Build(Camera cam, RenderModule module)
     {
@@ -70,6 +74,10 @@ public sealed class RenderView
                 case TextMesh tm:
                     if (tm.text.Length == 0 || tm.color.a <= 0f) break;
                     AddBlended(DrawKind.Text, r, r.bounds, r.sortingOrder);
+                    break;
+                case SpriteRenderer sr:
+                    if (sr.sprite == null || sr.color.a <= 0f) break;
+                    AddBlended(DrawKind.Sprite, r, r.bounds, r.sortingOrder);
                     break;
                 case LineRenderer lr:
                     if (lr.positionCount < 2) break;

@@ -25,6 +25,23 @@ public static partial class Language
         if (boldStyleLanguages.Contains(currentLanguage)) text.fontStyle = FontStyles.Bold;
     }
 
+    /// <summary>
+    /// Gives a world text the current language's font family, style and size, and for the languages whose world
+    /// texts need it, the language's world text material. Nothing changes for the default language.
+    /// </summary>
+    public static void SetFont(TextMesh? text)
+    {
+        if (text == null || !TryPresetFont(new[] { text.font }, out string family)) return;
+        var preset = currentFontPreset!;
+        text.font = family;
+        // A world text has no character spacing of its own.
+        if (preset.removeUppercase) text.fontStyle = FontStyle.Normal;
+        // Its one size is the character size (the font size is whole points).
+        if (sizeAdjustedFonts.Contains(currentLanguage)) text.characterSize *= preset.sizeAdjust;
+        if (boldStyleLanguages.Contains(currentLanguage)) text.fontStyle = FontStyle.Bold;
+        if (changed3DMaterialLanguages.Contains(currentLanguage) && preset.material3d != null) text.sharedMaterial = preset.material3d;
+    }
+
     /// <summary>The current preset's family standing in for a default font, when the language has its own.</summary>
     private static bool TryPresetFont(IReadOnlyList<string> fontNames, out string family)
     {

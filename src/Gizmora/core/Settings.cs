@@ -95,6 +95,8 @@ public sealed partial class Settings
         public bool removeUppercase;
         /// <summary>Font family names, parallel to the default preset's list.</summary>
         public string[] fonts = Array.Empty<string>();
+        /// <summary>Material for the language's texts drawn in the world (none: they keep their own).</summary>
+        public Material? material3d;
     }
 
     /// <summary>One 2D puzzle game of the puzzle list.</summary>

@@ -14,4 +14,11 @@ public static partial class Utils
             g.color = c;
         }
     }
+
+    /// <summary>Sets the alpha of the object's own sprite, keeping its colour; nothing when it has none.</summary>
+    public static void SetGameObjectSpriteAlpha(GameObject? target, float alpha)
+    {
+        if (!EngineObject.Exists(target) || target!.GetComponent<SpriteRenderer>() is not { } sprite) return;
+        sprite.color = sprite.color.WithAlpha(alpha);
+    }
 }

@@ -67,6 +67,29 @@ public class RenderViewTests : EngineTest
     }
 
     [Fact]
+    public void A_sprite_is_a_blended_quad_sized_by_its_pixels_and_placed_by_its_pivot()
+    {
+        var tex = new Texture2D(64, 32);
+        var go = new GameObject("Badge");
+        go.transform.position = new Vector3(0, 0, 5);
+        var sr = go.AddComponent<SpriteRenderer>();
+        // 64 x 32 pixels at 32 per unit, pivot at the bottom left: 2 x 1 units from the origin up and right.
+        sr.sprite = Sprite.Create(tex, new Rect(0, 0, 64, 32), Vector2.Zero, 32f);
+        Assert.Equal(new Vector3(1f, 0.5f, 5f), sr.bounds.center);
+        Assert.Equal(new Vector2(2f, 1f), new Vector2(sr.bounds.size.X, sr.bounds.size.Y));
+        var item = Assert.Single(Build());
+        Assert.Equal((DrawKind.Sprite, (Renderer)sr), (item.kind, item.renderer!));
+        Assert.Empty(view.opaque);
+
+        // Nothing to draw: no sprite, or wholly transparent.
+        sr.color = Color.white.WithAlpha(0f);
+        Assert.Empty(Build());
+        sr.color = Color.white;
+        sr.sprite = null;
+        Assert.Empty(Build());
+    }
+
+    [Fact]
     public void Far_small_objects_get_coarser_meshes()
     {
         var near = Primitives.Create(PrimitiveType.Sphere, collider: false);

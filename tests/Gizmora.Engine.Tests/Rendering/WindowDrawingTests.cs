@@ -1,3 +1,4 @@
+using Gizmora.Engine.Raylib;
 using Gizmora.Engine.Tests.Window;
 
 namespace Gizmora.Engine.Tests.Rendering;
@@ -231,30 +232,34 @@ public sealed class WindowDrawingTests
     [WindowFact]
     public void The_side_facing_the_light_is_brighter_and_a_point_light_warms_what_is_near()
     {
-        window.StartHost(640, 480);
-        var cam = MakeCamera(new Vector3(0, 4, -6), Vector3.Zero);
-        RenderSettings.fog = false;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        // Shining down and slightly from the camera's side.
-        sun.transform.rotation = Quaternion.Euler(70, 0, 0);
-        var cube = Primitives.Create(PrimitiveType.Cube, Material.Lit(new Color(0.8f, 0.8f, 0.8f)));
-        cube.transform.localScale = Vector3.One * 2f;
-        window.Step(2);
-        var shot = window.Capture("lit-cube");
-        var top = shot.At(cam.WorldToScreenPoint(new Vector3(0, 1, 0)));
-        var front = shot.At(cam.WorldToScreenPoint(new Vector3(0, -0.3f, -1)));
-        Assert.True(top.r > front.r + 0.05f, $"top {top} should be brighter than front {front}");
+        // Near, middling and far: lit per pixel, per vertex but for the highlight, and wholly per vertex.
+        foreach (float away in new[] { 0.7f, 1f, 5f })
+        {
+            window.StartHost(640, 480);
+            var cam = MakeCamera(new Vector3(0, 4, -6) * away, Vector3.Zero);
+            RenderSettings.fog = false;
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.type = LightType.Directional;
+            // Shining down and slightly from the camera's side.
+            sun.transform.rotation = Quaternion.Euler(70, 0, 0);
+            var cube = Primitives.Create(PrimitiveType.Cube, Material.Lit(new Color(0.8f, 0.8f, 0.8f)));
+            cube.transform.localScale = Vector3.One * 2f;
+            window.Step(2);
+            var shot = window.Capture("lit-cube");
+            var top = shot.At(cam.WorldToScreenPoint(new Vector3(0, 1, 0)));
+            var front = shot.At(cam.WorldToScreenPoint(new Vector3(0, -0.3f, -1)));
+            Assert.True(top.r > front.r + 0.05f, $"at {away}: top {top} should be brighter than front {front}");
 
-        var lamp = new GameObject("Lamp").AddComponent<Light>();
-        lamp.type = LightType.Point;
-        lamp.color = new Color(1, 0.3f, 0.1f);
-        lamp.intensity = 2f;
-        lamp.range = 3f;
-        lamp.transform.position = new Vector3(0, -0.3f, -2f);
-        window.Step(1);
-        var warmed = window.Capture("lit-cube-lamp").At(cam.WorldToScreenPoint(new Vector3(0, -0.3f, -1)));
-        Assert.True(warmed.r > front.r + 0.1f && warmed.r - warmed.b > front.r - front.b + 0.1f, $"the lamp warms the front: {front} -> {warmed}");
+            var lamp = new GameObject("Lamp").AddComponent<Light>();
+            lamp.type = LightType.Point;
+            lamp.color = new Color(1, 0.3f, 0.1f);
+            lamp.intensity = 2f;
+            lamp.range = 3f;
+            lamp.transform.position = new Vector3(0, -0.3f, -2f);
+            window.Step(1);
+            var warmed = window.Capture("lit-cube-lamp").At(cam.WorldToScreenPoint(new Vector3(0, -0.3f, -1)));
+            Assert.True(warmed.r > front.r + 0.1f && warmed.r - warmed.b > front.r - front.b + 0.1f, $"at {away}: the lamp warms the front: {front} -> {warmed}");
+        }
     }
 
     [WindowFact]
@@ -306,6 +311,54 @@ public sealed class WindowDrawingTests
             for (int dy = -15; dy <= 15; dy += 2)
                 if (shot.At(tp.X + dx, tp.Y + dy).g > 0.6f) green++;
         Assert.True(green > 10, $"the text is drawn around its anchor ({green} green samples)");
+    }
+
+    [WindowFact]
+    public void Every_world_shader_variant_compiles()
+    {
+        // Most combinations show up only in some scenes (fog on, a texture, a size on screen): compile them all here.
+        window.StartHost(320, 240);
+        using var shaders = new WorldShaders();
+        foreach (var kind in Enum.GetValues<ShaderKind>())
+            foreach (var tier in Enum.GetValues<LightTier>())
+                foreach (bool textured in new[] { false, true })
+                    foreach (bool fog in new[] { false, true })
+                    {
+                        var variant = new WorldShaders.Variant(kind, tier, textured, fog);
+                        var ex = Record.Exception(() => { shaders.Get(variant); });
+                        Assert.True(ex == null, $"{variant}: {ex?.Message}");
+                    }
+    }
+
+    [WindowFact]
+    public void Sprites_show_their_region_of_the_texture_tinted_and_faded_by_their_colour()
+    {
+        var cam = BlackStage(640, 480);
+        // Left half red; right half blue below and green above. Sprite rects count pixels from the bottom left.
+        var tex = new Texture2D(8, 4) { filterMode = FilterMode.Point };
+        for (int x = 0; x < 8; x++)
+            for (int y = 0; y < 4; y++)
+                tex.SetPixel(x, y, x < 4 ? Color.red : y < 2 ? Color.blue : Color.green);
+        tex.Apply();
+        SpriteRenderer Put(string name, Sprite sprite, Vector3 at, Color color)
+        {
+            var sr = new GameObject(name).AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.color = color;
+            sr.transform.position = at;
+            return sr;
+        }
+        var blueQuarter = Put("BlueQuarter", Sprite.Create(tex, new Rect(4, 0, 4, 2), new Vector2(0.5f, 0.5f), 2f), new Vector3(-2.5f, 0, 0), Color.white);
+        var tinted = Put("Tinted", Sprite.Create(tex, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 2f), new Vector3(0, 0, 0), new Color(0.5f, 1f, 1f));
+        var faded = Put("Faded", Sprite.Create(tex, new Rect(4, 0, 4, 2), new Vector2(0.5f, 0.5f), 2f), new Vector3(2.5f, 0, 0), Color.white.WithAlpha(0.5f));
+        window.Step(2);
+        var shot = window.Capture("sprites");
+        Color At(Component c) => shot.At(cam.WorldToScreenPoint(c.transform.position));
+        Assert.True(Snapshot.Distance(At(blueQuarter), Color.blue) < 0.08f, $"the lower right quarter of the texture is blue, shows {At(blueQuarter)}");
+        Assert.True(Snapshot.Distance(At(tinted), new Color(0.5f, 0f, 0f)) < 0.08f, $"red tinted by half its red is dark red, shows {At(tinted)}");
+        Assert.True(Snapshot.Distance(At(faded), new Color(0f, 0f, 0.5f)) < 0.08f, $"half-faded blue over black is dark blue, shows {At(faded)}");
+        // Two units wide and one high (4 x 2 pixels at 2 per unit): a point 1.5 units above its centre is outside it.
+        Assert.True(Snapshot.Distance(shot.At(cam.WorldToScreenPoint(new Vector3(-2.5f, 1.5f, 0))), Color.black) < 0.08f);
     }
 
     [WindowFact]

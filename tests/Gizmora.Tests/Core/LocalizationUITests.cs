@@ -28,6 +28,10 @@ public abstract class CanvasTest : GameTest
 
 public class LocalizationUITests : CanvasTest
 {
+    // Before the settings that use them: static fields start in the order they are written.
+    private static readonly Material Japanese3D = new(Shader.Unlit) { name = "Japanese 3D" };
+    private static readonly Material Korean3D = new(Shader.Unlit) { name = "Korean 3D" };
+
     private static readonly Settings Fonts = new()
     {
         defaultFonts = new Settings.FontPreset { name = "English", fonts = new[] { "DejaVu Sans", "Headline Sans" } },
@@ -36,11 +40,14 @@ public class LocalizationUITests : CanvasTest
             new Settings.FontPreset
             {
                 name = "Japanese", sizeAdjust = 0.5f, letterSpacing = 3, removeUppercase = true,
-                fonts = new[] { "Noto Sans CJK JP", "Noto Sans CJK JP Black" },
+                fonts = new[] { "Noto Sans CJK JP", "Noto Sans CJK JP Black" }, material3d = Japanese3D,
             },
-            new Settings.FontPreset { name = "Korean", sizeAdjust = 0.5f, fonts = new[] { "Noto Sans CJK KR" } },
+            new Settings.FontPreset { name = "Korean", sizeAdjust = 0.5f, fonts = new[] { "Noto Sans CJK KR" }, material3d = Korean3D },
+            // A language with its own fonts whose world texts keep their material.
+            new Settings.FontPreset { name = "German", fonts = new[] { "Deutsch Sans" }, material3d = new Material(Shader.Unlit) },
         },
     };
+
 
     private void Boot(SystemLanguage language)
     {
@@ -90,6 +97,56 @@ public class LocalizationUITests : CanvasTest
         holder.textId = "noSuchKey";
         Step();
         Assert.Equal("null", label.text);
+    }
+
+    private static TextMesh NewWorldText(string name, Material authored)
+    {
+        var t = new GameObject(name).AddComponent<TextMesh>();
+        t.font = "DejaVu Sans";
+        t.characterSize = 2f;
+        t.fontStyle = FontStyle.Bold;
+        t.sharedMaterial = authored;
+        return t;
+    }
+
+    public static TheoryData<SystemLanguage, string, float, FontStyle, string> WorldTextCases => new()
+    {
+        // Sized down and restyled, with the language's world material.
+        { SystemLanguage.Japanese, "Noto Sans CJK JP", 1f, FontStyle.Normal, "Japanese 3D" },
+        // Not a size-adjusted language: the size and style stay; the material is the language's.
+        { SystemLanguage.Korean, "Noto Sans CJK KR", 2f, FontStyle.Bold, "Korean 3D" },
+        // Its own fonts, but not a language whose world texts change material.
+        { SystemLanguage.German, "Deutsch Sans", 2f, FontStyle.Bold, "Authored" },
+        // The default language changes nothing.
+        { SystemLanguage.English, "DejaVu Sans", 2f, FontStyle.Bold, "Authored" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldTextCases))]
+    public void A_localizator_on_a_world_text_fills_it_in_the_language_font_and_material(
+        SystemLanguage language, string family, float characterSize, FontStyle style, string material)
+    {
+        Boot(language);
+        var authored = new Material(Shader.Unlit) { name = "Authored" };
+        var sign = NewWorldText("Sign", authored);
+        sign.gameObject.AddComponent<Localizator>().textId = "PlayButton";
+        Step();
+        Assert.Equal((language + " play", family, characterSize, style, material),
+            (sign.text, sign.font, sign.characterSize, sign.fontStyle, sign.sharedMaterial!.name));
+    }
+
+    [Fact]
+    public void A_localizator_prefers_a_ui_text_to_a_world_text_on_its_object()
+    {
+        Boot(SystemLanguage.English);
+        var label = NewText();
+        var world = label.gameObject.AddComponent<TextMesh>();
+        world.text = "authored";
+        var holder = label.gameObject.AddComponent<Localizator>();
+        holder.textId = "PlayButton";
+        Step();
+        Assert.Same(label, holder.text);
+        Assert.Equal(("English play", "authored"), (label.text, world.text));
     }
 
     [Fact]
@@ -180,5 +237,20 @@ public class UtilsUITests : CanvasTest
         Assert.Equal(new Color(0f, 0f, 1f, 0.25f), label.color);
         Assert.Equal(1f, hidden.color.a);
         Utils.SetGameObjectAlpha(null, 0f); // nothing to fade
+    }
+
+    [Fact]
+    public void Sprite_alpha_fades_the_object_own_sprite_only_and_keeps_its_colour()
+    {
+        var badge = new GameObject("Badge").AddComponent<SpriteRenderer>();
+        badge.color = new Color(1f, 0.5f, 0f, 1f);
+        var child = new GameObject("Star").AddComponent<SpriteRenderer>();
+        child.transform.SetParent(badge.transform, false);
+        Utils.SetGameObjectSpriteAlpha(badge.gameObject, 0.3f);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.3f), badge.color);
+        Assert.Equal(Color.white, child.color);
+        // Nothing to fade: no object, or one without a sprite.
+        Utils.SetGameObjectSpriteAlpha(null, 0f);
+        Utils.SetGameObjectSpriteAlpha(new GameObject("Plain"), 0f);
     }
 }
