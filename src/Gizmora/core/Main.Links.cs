@@ -93,6 +93,12 @@ public sealed partial class Main
     {
         if (Input.GetKeyDown(KeyCode.D)) energy?.DecreaseBattery(50);
         else if (Input.GetKeyDown(KeyCode.I)) energy?.DecreaseBattery(-50);
+        else if (Input.GetKeyDown(KeyCode.Space)) LevelUI.instance?.ShowTestHint();
         else if (Input.GetKeyDown(KeyCode.A)) Ads.ShowRewardedVideoAd(false);
+        else if (Input.GetKeyDown(KeyCode.C))
+        {
+            var level = Level.instance;
+            if (level != null && EngineObject.Exists(level)) level.LevelComplete();
+        }
     }
 }

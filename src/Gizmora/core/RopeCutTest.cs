@@ -1,6 +1,6 @@
 namespace Gizmora;
 
-/// <summary>A debugging aid on a rope: it watches the T key and cuts nothing.</summary>
+/// <summary>A debugging aid on a rope: with the debug switch on it watches the T key, and cuts nothing.</summary>
 public sealed class RopeCutTest : Behaviour
 {
     public Rope? rope;
@@ -8,7 +8,7 @@ public sealed class RopeCutTest : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.T)) TestCut();
+        if (DebugSwitch.enabled && Input.GetKeyDown(KeyCode.T)) TestCut();
     }
 
     public void TestCut() { }

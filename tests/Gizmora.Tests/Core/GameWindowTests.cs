@@ -5,18 +5,10 @@ namespace Gizmora.Tests.Core;
 
 /// <summary>The game booted in the real window: what a player sees when it starts.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class GameWindowTests : IDisposable
+public sealed class GameWindowTests : GameWindowTest
 {
-    private readonly WindowFixture window;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
 
-    public GameWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
-        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-    }
+    public GameWindowTests(WindowFixture window) : base(window) { }
 
     [WindowFact]
     public void The_start_is_covered_and_then_uncovered()
@@ -44,12 +36,5 @@ public sealed class GameWindowTests : IDisposable
         for (float x = loading.Width * 0.35f; x < loading.Width * 0.65f && !charged; x += 4)
             charged = Snapshot.Distance(MainScene.ChargeColor, loading.At(x, loading.Height / 2f)) < 0.15f;
         Assert.True(charged, "the charging battery is not on the cover");
-    }
-
-    public void Dispose()
-    {
-        GameState.ResetAll();
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -42,6 +42,27 @@ public class BootedLevelTests : GameTest
         base.Dispose();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_complete_key_finishes_the_level_only_with_the_debug_switch(bool debug)
+    {
+        BootToPlay();
+        DebugSwitch.enabled = debug;
+        try
+        {
+            backend.KeyDown(KeyCode.C);
+            Step();
+            backend.KeyUp(KeyCode.C);
+            Step();
+            Assert.Equal(debug, scene.level.state == Gizmora.Level.LevelState.Complete);
+        }
+        finally
+        {
+            DebugSwitch.enabled = false;
+        }
+    }
+
     [Fact]
     public void A_loaded_level_reports_itself_and_starts_to_play_when_the_transition_fades_out()
     {

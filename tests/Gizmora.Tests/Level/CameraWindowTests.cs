@@ -5,22 +5,14 @@ namespace Gizmora.Tests.Level;
 
 /// <summary>The sample level drawn in the real window through the orbit camera: the overview and a view.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class CameraWindowTests : IDisposable
+public sealed class CameraWindowTests : GameWindowTest
 {
     private static readonly Color DeskColor = new(0.85f, 0.3f, 0.2f, 1f);
     private static readonly Color FloorColor = new(0.55f, 0.7f, 0.5f, 1f);
 
-    private readonly WindowFixture window;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
     private SampleScene? scene;
 
-    public CameraWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
-        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-    }
+    public CameraWindowTests(WindowFixture window) : base(window) { }
 
     /// <summary>The sample level with something to see: a floor, a light and a block for every collider.</summary>
     private SampleScene DressedScene()
@@ -73,12 +65,5 @@ public sealed class CameraWindowTests : IDisposable
         var view = window.Capture("camera-desk-view");
         Assert.True(Snapshot.Distance(DeskColor, view.At(view.Width / 2f, view.Height / 2f)) < 0.3f,
             $"the desk fills the middle of its view: {view.At(view.Width / 2f, view.Height / 2f)}");
-    }
-
-    public void Dispose()
-    {
-        GameState.ResetAll();
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

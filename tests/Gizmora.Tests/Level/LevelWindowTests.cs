@@ -5,18 +5,10 @@ namespace Gizmora.Tests.Level;
 
 /// <summary>The sample level drawn in the real window: what a player sees in a view.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class LevelWindowTests : IDisposable
+public sealed class LevelWindowTests : GameWindowTest
 {
-    private readonly WindowFixture window;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
 
-    public LevelWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
-        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-    }
+    public LevelWindowTests(WindowFixture window) : base(window) { }
 
     private static bool Greenish(Color c) => c.g > c.r + 0.2f && c.g > c.b + 0.2f;
 
@@ -63,12 +55,5 @@ public sealed class LevelWindowTests : IDisposable
         var gone = window.Capture("level-desk-battery-collected");
         Assert.False(Greenish(gone.At(at)), $"the battery is still drawn: {gone.At(at)}");
         Main.instance = null;
-    }
-
-    public void Dispose()
-    {
-        GameState.ResetAll();
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -6,18 +6,10 @@ namespace Gizmora.Tests.UI;
 
 /// <summary>The sample level in the real window with the HUD over it and items in the bar.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class HudWindowTests : IDisposable
+public sealed class HudWindowTests : GameWindowTest
 {
-    private readonly WindowFixture window;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
 
-    public HudWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
-        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-    }
+    public HudWindowTests(WindowFixture window) : base(window) { }
 
     private static readonly (string id, PrimitiveType shape, Color color)[] Carried =
     {
@@ -127,12 +119,5 @@ public sealed class HudWindowTests : IDisposable
         var boxFace = story.At(centre.X - 560f * canvas.scaleFactor, centre.Y);
         Assert.True(Snapshot.Distance(boxFace, UiLook.Panel) < 0.12f, $"the box looks like {boxFace}");
         Main.instance = null;
-    }
-
-    public void Dispose()
-    {
-        GameState.ResetAll();
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

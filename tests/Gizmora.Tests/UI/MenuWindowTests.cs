@@ -6,18 +6,10 @@ namespace Gizmora.Tests.UI;
 
 /// <summary>The menus and windows in the real window, as a player sees them.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class MenuWindowTests : IDisposable
+public sealed class MenuWindowTests : GameWindowTest
 {
-    private readonly WindowFixture window;
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
 
-    public MenuWindowTests(WindowFixture window)
-    {
-        this.window = window;
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
-        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-    }
+    public MenuWindowTests(WindowFixture window) : base(window) { }
 
     private void BootToMenu()
     {
@@ -79,12 +71,5 @@ public sealed class MenuWindowTests : IDisposable
         Assert.Equal(map.levels[boss].transform.position.X, map.levelsMap!.parent!.position.X, 1);
         var dark = map.stars[0]!.rectTransform.position;
         Assert.True(Snapshot.Distance(LevelSelect.StarOff, shot.At(dark.X, dark.Y)) < 0.1f, "the boss level has no stars yet");
-    }
-
-    public void Dispose()
-    {
-        GameState.ResetAll();
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }
