@@ -58,8 +58,9 @@ internal sealed class OffscreenRenderer : IOffscreenRenderer
             camera.rect = new Rect(0f, 0f, width / (Screen.width * sx), height / (Screen.height * sy));
             camera.aspect = width / (float)height;
             RL.BeginTextureMode(target);
-            world.RenderCamera(camera, module);
-            RL.EndTextureMode();
+            // A failed draw must not leave the frame drawing into the picture.
+            try { world.RenderCamera(camera, module); }
+            finally { RL.EndTextureMode(); }
 
             var image = RL.LoadImageFromTexture(target.Texture);
             try
