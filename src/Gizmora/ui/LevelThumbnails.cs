@@ -150,11 +150,23 @@ public sealed class LevelThumbnails : Behaviour
             pending = null;
             return;
         }
-        var pose = rig.rigAnimation;
-        if (pose.time_left > 0f || !pose.current.SimilarTo(pose.final)) return;
+        if (!Settled(rig.rigAnimation)) return;
         int id = pending.id;
         pending = null;
         Take(id, rig.mainCamera);
+    }
+
+    /// <summary>
+    /// The move has run its time and the camera is within a hundredth of its look distance of the overview: the
+    /// easing's last creep would take seconds more and shows nowhere in a picture this small.
+    /// </summary>
+    private static bool Settled(in GameCamera.RigAnimationState pose)
+    {
+        if (pose.time_left > 0f) return false;
+        float reach = MathF.Max(pose.final.lookOffset.distance, 1f) * 0.01f;
+        return Vector3.Distance(pose.current.EyePosition, pose.final.EyePosition) < reach
+            && Vector3.Distance(pose.current.lookTarget, pose.final.lookTarget) < reach
+            && MathF.Abs(pose.current.fieldOfView - pose.final.fieldOfView) < 0.5f;
     }
 
     /// <summary>Forgets every picture (a fresh boot, which may use another data folder).</summary>
