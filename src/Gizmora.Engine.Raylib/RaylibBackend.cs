@@ -91,6 +91,7 @@ public sealed class RaylibBackend : IBackend
         if (AntiAliasing == AntiAliasing.Fxaa) fxaa = new FxaaPass();
         AddService<IScreenCaptureService>(new CaptureService(this));
         AddService<IWindowService>(new WindowService());
+        AddService<IOffscreenRenderer>(new OffscreenRenderer(world));
     }
 
     /// <summary>Adds a pass drawn after the world each frame, in order.</summary>

@@ -13,7 +13,7 @@ namespace Gizmora.Engine.Raylib;
 /// ones below without clearing their colour. Opaque meshes go in few large batches per shader and texture;
 /// blended things follow far to near.
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed partial class WorldRenderer : IDisposable
 {
     private readonly WorldShaders shaders = new();
     private readonly TextureCache textures = new();

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Gizmora;
 
 /// <summary>
-/// The level thumbnails: a little landscape of the level's chapter, drawn as vector shapes, varied a little by
-/// the scene id so that neighbouring levels do not look the same. Served as the resources "Thumbnails/LevelNN".
+/// The level thumbnails: the level's own picture once it has been drawn (<see cref="LevelThumbnails"/>), and until
+/// then a little landscape of the level's chapter, drawn as vector shapes, varied a little by the scene id so that
+/// neighbouring levels do not look the same. Served as the resources "Thumbnails/LevelNN".
 /// </summary>
 public static class ChapterArt
 {
@@ -188,7 +189,7 @@ public static class ChapterArt
         return v;
     }
 
-    /// <summary>Answers "Thumbnails/LevelNN" with the picture of that level's chapter.</summary>
+    /// <summary>Answers "Thumbnails/LevelNN" with that level's own picture, or its chapter's when it has none.</summary>
     public sealed class Provider : IResourceProvider
     {
         private const string Prefix = "thumbnails/level";
@@ -197,7 +198,7 @@ public static class ChapterArt
         {
             if (type != typeof(Sprite) || !path.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase)) return null;
             if (!int.TryParse(path.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int id)) return null;
-            return Thumbnail(ChapterOf(id), id);
+            return LevelThumbnails.Picture(id) ?? Thumbnail(ChapterOf(id), id);
         }
 
         public IEnumerable<object> LoadAll(string folder, Type type) => Array.Empty<object>();

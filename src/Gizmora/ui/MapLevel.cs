@@ -31,10 +31,31 @@ public class MapLevel : Behaviour
     /// <summary>The resource path of a level's thumbnail: "Thumbnails/Level" and the two-digit scene id.</summary>
     public static string ThumbnailPath(int id) => "Thumbnails/Level" + id.ToString("00", CultureInfo.InvariantCulture);
 
+    // A picture drawn while the map was hidden shows when it is shown again.
+    protected override void OnEnable()
+    {
+        LevelThumbnails.Changed += OnPictureChanged;
+        LoadImage();
+    }
+
+    protected override void OnDisable() => LevelThumbnails.Changed -= OnPictureChanged;
+
+    private void OnPictureChanged(int id)
+    {
+        if (data != null && data.id == id) LoadImage();
+    }
+
     public void LoadImage()
     {
         if (thumbnail == null || data == null) return;
-        thumbnail.sprite = Resources.Load<Sprite>(ThumbnailPath(data.id));
+        var sprite = Resources.Load<Sprite>(ThumbnailPath(data.id));
+        thumbnail.sprite = sprite;
+        // The strip above the map holds a copy of this picture, made when the map was filled.
+        var map = GetComponentInParent<LevelSelect>(true);
+        int index = map != null ? Array.IndexOf(map.levels, this) : -1;
+        var copy = index >= 0 ? map!.thumbnailTrain?.Find("Thumbnail" + (index + 1).ToString(CultureInfo.InvariantCulture)) : null;
+        var image = copy?.GetComponent<Image>();
+        if (image != null) image.sprite = sprite;
     }
 
     public void UpdateStars(float count)

@@ -11,6 +11,7 @@ public static class UIRoot
         Resources.AddProvider(new ChapterArt.Provider());
         var canvas = UiBuild.Canvas("UI", SortingOrder, parent);
         var ui = canvas.gameObject.AddComponent<UIManager>();
+        canvas.gameObject.AddComponent<LevelThumbnails>();
         var menus = UiBuild.Fill(canvas.transform, "Menus");
 
         ui.mainMenu = MainMenuBuild.Build(menus, out banner);
