@@ -264,6 +264,10 @@ internal sealed class WorldRenderer : IDisposable
                 var part = Part(item);
                 if (part == null) continue;
                 var key = KeyOf(item);
+                // The far-to-near order interleaves what a lamp reaches with what it does not: those share a run
+                // with the lamp's light in, which is exact for both, rather than break it.
+                if (run.Count > 0 && key with { pointLit = runKey.pointLit } == runKey)
+                    key = runKey with { pointLit = runKey.pointLit || key.pointLit };
                 if (run.Count > 0 && key != runKey) FlushRun();
                 runKey = key;
                 run.Add(part);

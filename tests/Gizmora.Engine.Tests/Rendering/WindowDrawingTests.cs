@@ -277,6 +277,14 @@ public sealed class WindowDrawingTests
         bar.transform.position = new Vector3(4, 0, 0);
         var far = Primitives.Create(PrimitiveType.Cube, Material.Lit(new Color(0.6f, 0.6f, 0.6f)));
         far.transform.position = new Vector3(-4, 0, 0);
+        // Two glass cubes of one look, drawn far to near: the lamp reaches only the nearer, drawn second.
+        var glass = new Material(Shader.Find("Standard (Transparent)")!) { color = new Color(0.6f, 0.6f, 0.6f, 0.5f) };
+        var glassFar = Primitives.Create(PrimitiveType.Cube, glass);
+        glassFar.transform.position = new Vector3(-4, 1.5f, 3);
+        glassFar.transform.localScale = Vector3.One * 1.2f;
+        var glassNear = Primitives.Create(PrimitiveType.Cube, glass);
+        glassNear.transform.position = new Vector3(-0.5f, 1f, 0);
+        glassNear.transform.localScale = Vector3.One * 0.8f;
         window.Step(2);
         var before = window.Capture("lamp-range-before");
         var lamp = new GameObject("Lamp").AddComponent<Light>();
@@ -291,7 +299,9 @@ public sealed class WindowDrawingTests
         Color After(Vector3 p) => after.At(cam.WorldToScreenPoint(p));
         var end = new Vector3(0.3f, 0, -0.5f);
         Assert.True(After(end).r > Before(end).r + 0.1f, $"the lamp warms the bar's near end: {Before(end)} -> {After(end)}");
-        foreach (var p in new[] { new Vector3(6f, 0, -0.5f), new Vector3(-4, 0, -0.5f) })
+        var glassFront = new Vector3(-0.5f, 1f, -0.4f);
+        Assert.True(After(glassFront).r > Before(glassFront).r + 0.04f, $"the lamp warms the near glass: {Before(glassFront)} -> {After(glassFront)}");
+        foreach (var p in new[] { new Vector3(6f, 0, -0.5f), new Vector3(-4, 0, -0.5f), new Vector3(-4, 1.5f, 2.4f) })
             Assert.True(Snapshot.Distance(After(p), Before(p)) < 0.02f, $"out of the lamp's range at {p}: {Before(p)} -> {After(p)}");
     }
 
