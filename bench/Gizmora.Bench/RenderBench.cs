@@ -31,7 +31,7 @@ internal sealed class Orbiter : Behaviour
 /// </summary>
 public sealed class RenderFieldBench : IBenchmark
 {
-    public string Name => "render: 2,000 lit + 200 transparent (Raylib)";
+    public string Name => "RenderField: 2,000 lit + 200 transparent (Raylib)";
     public double TargetMs => 16.7;
 
     public IReadOnlyList<double> Run()

@@ -15,20 +15,28 @@ public enum AntiAliasing
 }
 
 /// <summary>
-/// Draws the world into an offscreen target and then onto the screen through a fast approximate anti-aliasing
-/// pass: it finds edges by their luminance contrast and blends along them.
+/// Draws the world into an offscreen target and then onto the screen, either through a fast approximate
+/// anti-aliasing pass (it finds edges by their luminance contrast and blends along them) or, for a target smaller
+/// than the screen, plainly scaled up with bilinear filtering, which already softens the stairs.
 /// </summary>
-internal sealed class FxaaPass : IDisposable
+internal sealed class WorldTarget : IDisposable
 {
     private RenderTexture2D target;
     private Raylib_cs.Shader shader;
     private int texelLoc;
     private bool loaded;
+    private bool smooth;
 
-    public bool Begin(int width, int height)
+    public int Width => target.Texture.Width;
+    public int Height => target.Texture.Height;
+
+    /// <summary>Starts drawing into a target of the screen's size times <paramref name="scale"/>.</summary>
+    public bool Begin(int screenWidth, int screenHeight, float scale, bool antialias)
     {
-        if (width <= 0 || height <= 0) return false;
-        if (!loaded)
+        if (screenWidth <= 0 || screenHeight <= 0) return false;
+        int width = Math.Max(1, (int)MathF.Round(screenWidth * scale)), height = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        smooth = antialias && width >= screenWidth;
+        if (smooth && !loaded)
         {
             shader = RL.LoadShaderFromMemory(null, FragmentSource);
             texelLoc = RL.GetShaderLocation(shader, "texel");
@@ -44,16 +52,20 @@ internal sealed class FxaaPass : IDisposable
         return true;
     }
 
-    /// <summary>Leaves the offscreen target and draws it onto the screen, smoothed.</summary>
-    public void End()
+    /// <summary>Leaves the offscreen target and draws it over the whole screen.</summary>
+    public void End(int screenWidth, int screenHeight)
     {
         RL.EndTextureMode();
-        var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
-        RL.SetShaderValue(shader, texelLoc, texel, ShaderUniformDataType.Vec2);
-        RL.BeginShaderMode(shader);
+        if (smooth)
+        {
+            var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
+            RL.SetShaderValue(shader, texelLoc, texel, ShaderUniformDataType.Vec2);
+            RL.BeginShaderMode(shader);
+        }
         // Render targets are stored bottom row first; the negative height flips them upright.
-        RL.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        RL.EndShaderMode();
+        RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (smooth) RL.EndShaderMode();
     }
 
     public void Dispose()

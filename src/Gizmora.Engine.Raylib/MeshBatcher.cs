@@ -248,6 +248,11 @@ internal readonly struct MaterialLook
 internal sealed unsafe class VertexPool : IDisposable
 {
     private const int MaxChunkVertices = ushort.MaxValue;
+    /// <summary>
+    /// Where a chunk stops taking more parts. A part that arrives (an object coming into view or changing its level
+    /// of detail) sends its whole chunk again, so chunks stay small enough for that to be cheap.
+    /// </summary>
+    private const int ChunkVertices = 16384;
     private const int EvictAfterFrames = 30;
 
     private sealed class Chunk
@@ -315,7 +320,7 @@ internal sealed unsafe class VertexPool : IDisposable
     {
         Chunk? target = null;
         foreach (var c in chunks)
-            if (c.forMoving == moving && c.used + count <= MaxChunkVertices) { target = c; break; }
+            if (c.forMoving == moving && c.used + count <= ChunkVertices) { target = c; break; }
         if (target == null)
         {
             target = new Chunk { forMoving = moving };

@@ -31,7 +31,7 @@ public sealed class RaylibBackend : IBackend
     private bool quitByHost;
     private RaylibFonts? fonts;
     private WorldRenderer? world;
-    private FxaaPass? fxaa;
+    private WorldTarget? worldTarget;
 
     /// <summary>Colour the frame is cleared to before anything is drawn.</summary>
     public Engine.Color clearColor = new(0.55f, 0.78f, 0.95f);
@@ -41,6 +41,17 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>How edges are smoothed; chosen before the window opens.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
+
+    /// <summary>
+    /// Resolution the world is drawn at, relative to the window (the UI stays sharp at full size). Left unset it is 1,
+    /// or <see cref="SoftwareWorldScale"/> on software GL, whose cost grows with every pixel.
+    /// </summary>
+    public float? WorldScale { get; set; }
+
+    /// <summary>The world's resolution on software GL: drawn a little smaller and filtered up, it looks nearly the same.</summary>
+    public const float SoftwareWorldScale = 0.75f;
+
+    private bool softwareGl;
 
     /// <summary>Wait for the display's refresh when presenting (off for benchmarks).</summary>
     public bool VSync { get; init; } = true;
@@ -88,7 +99,8 @@ public sealed class RaylibBackend : IBackend
         if (!open) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         fonts = new RaylibFonts();
         world = new WorldRenderer(fonts);
-        if (AntiAliasing == AntiAliasing.Fxaa) fxaa = new FxaaPass();
+        softwareGl = GlFlush.IsSoftware();
+        worldTarget = new WorldTarget();
         AddService<IScreenCaptureService>(new CaptureService(this));
         AddService<IWindowService>(new WindowService());
         AddService<IOffscreenRenderer>(new OffscreenRenderer(world));
@@ -155,11 +167,13 @@ public sealed class RaylibBackend : IBackend
     private void DrawWorld(EngineHost host)
     {
         if (world == null) return;
-        bool smooth = fxaa != null && world.HasCameras(host) && fxaa.Begin(RL.GetRenderWidth(), RL.GetRenderHeight());
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        float scale = Math.Clamp(WorldScale ?? (softwareGl && AntiAliasing != AntiAliasing.Msaa4x ? SoftwareWorldScale : 1f), 0.25f, 1f);
+        bool offscreen = (AntiAliasing == AntiAliasing.Fxaa || scale < 1f) && world.HasCameras(host) && worldTarget!.Begin(w, h, scale, AntiAliasing == AntiAliasing.Fxaa);
         // The background shows only where no camera clears; a full-screen camera clears everything itself.
         if (!world.CoversScreen(host)) RL.ClearBackground(ToRl(clearColor));
-        world.Render(host);
-        if (smooth) fxaa!.End();
+        world.Render(host, offscreen ? worldTarget!.Width : w, offscreen ? worldTarget!.Height : h);
+        if (offscreen) worldTarget!.End(w, h);
     }
 
     /// <summary>Saves the finished frame (before it is presented) to each asked path as PNG.</summary>
@@ -229,8 +243,8 @@ public sealed class RaylibBackend : IBackend
         open = false;
         world?.Dispose();
         world = null;
-        fxaa?.Dispose();
-        fxaa = null;
+        worldTarget?.Dispose();
+        worldTarget = null;
         fonts?.Dispose();
         fonts = null;
         if (!KeepWindowOpen) RL.CloseWindow();

@@ -31,8 +31,17 @@ internal sealed partial class WorldRenderer : IDisposable
     /// <summary>Triangles sent before the commands are flushed to the rasterizer.</summary>
     private const int FlushTriangles = 1500;
 
-    /// <summary>Batches draw together when their shader, light tier, texture and (for scrolling) material agree.</summary>
-    internal readonly record struct BatchKey(ShaderKind kind, LightTier tier, Texture? texture, Material? scrollMaterial);
+    /// <summary>
+    /// Batches draw together when their shader, light tier, texture, (for scrolling) material and whether a point
+    /// light reaches them agree.
+    /// </summary>
+    internal readonly record struct BatchKey(ShaderKind kind, LightTier tier, Texture? texture, Material? scrollMaterial, bool pointLit);
+
+    /// <summary>The point lights this camera's pass sends to the shaders (position and range), nearest reach first.</summary>
+    private readonly List<(float dist, Light light)> pointCandidates = new();
+    private readonly Vector4[] pointPos = new Vector4[WorldShaders.MaxPoint];
+    private readonly Vector3[] pointColor = new Vector3[WorldShaders.MaxPoint];
+    private int pointCount;
 
     /// <summary>Parts narrower than this many pixels are lit wholly per vertex.</summary>
     private const float VertexLightPixels = 48f;
@@ -62,9 +71,14 @@ internal sealed partial class WorldRenderer : IDisposable
         return false;
     }
 
-    public void Render(EngineHost host)
+    /// <summary>Size of what is drawn into, in framebuffer pixels: the window's, or a smaller offscreen target's.</summary>
+    private int targetWidth, targetHeight;
+
+    public void Render(EngineHost host, int width, int height)
     {
         frame++;
+        targetWidth = width;
+        targetHeight = height;
         var module = host.GetModule<RenderModule>();
         if (module == null) return;
         var cams = module.CamerasInDrawOrder();
@@ -87,7 +101,7 @@ internal sealed partial class WorldRenderer : IDisposable
             Rlgl.DisableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
             Rlgl.SetMatrixProjection(savedProjection);
             Rlgl.SetMatrixModelView(savedModelview);
         }
@@ -98,14 +112,14 @@ internal sealed partial class WorldRenderer : IDisposable
     private void DrawCamera(Camera cam, RenderModule module, int slice, int slices)
     {
         // Viewports are in framebuffer pixels, which differ from screen pixels on scaled displays.
-        float sx = RL.GetRenderWidth() / (float)Math.Max(1, Screen.width);
-        float sy = RL.GetRenderHeight() / (float)Math.Max(1, Screen.height);
+        float sx = targetWidth / (float)Math.Max(1, Screen.width);
+        float sy = targetHeight / (float)Math.Max(1, Screen.height);
         var r = cam.pixelRect;
         int x = (int)MathF.Round(r.x * sx), y = (int)MathF.Round(r.y * sy);
         int w = (int)MathF.Round(r.width * sx), h = (int)MathF.Round(r.height * sy);
         if (w <= 0 || h <= 0) return;
         Rlgl.Viewport(x, y, w, h);
-        Clear(cam, x, y, w, h, x == 0 && y == 0 && w == RL.GetRenderWidth() && h == RL.GetRenderHeight());
+        Clear(cam, x, y, w, h, x == 0 && y == 0 && w == targetWidth && h == targetHeight);
 
         Matrix4x4 viewMatrix = cam.worldToCameraMatrix;
         Matrix4x4 projection = DepthSlice(cam.projectionMatrix, slice, slices);
@@ -115,6 +129,7 @@ internal sealed partial class WorldRenderer : IDisposable
         passStamp++;
 
         module.BuildView(cam, view);
+        ChoosePointLights(cam, module);
         effects.BeginCamera(cam);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -249,6 +264,10 @@ internal sealed partial class WorldRenderer : IDisposable
                 var part = Part(item);
                 if (part == null) continue;
                 var key = KeyOf(item);
+                // The far-to-near order interleaves what a lamp reaches with what it does not: those share a run
+                // with the lamp's light in, which is exact for both, rather than break it.
+                if (run.Count > 0 && key with { pointLit = runKey.pointLit } == runKey)
+                    key = runKey with { pointLit = runKey.pointLit || key.pointLit };
                 if (run.Count > 0 && key != runKey) FlushRun();
                 runKey = key;
                 run.Add(part);
@@ -291,7 +310,7 @@ internal sealed partial class WorldRenderer : IDisposable
         return part.Refresh(r, item.mesh!, item.subMesh, item.material!, rig) && part.indexCount > 0 ? part : null;
     }
 
-    private static BatchKey KeyOf(in DrawItem item)
+    private BatchKey KeyOf(in DrawItem item)
     {
         var m = item.material!;
         var kind = m.shader.kind;
@@ -299,7 +318,37 @@ internal sealed partial class WorldRenderer : IDisposable
             : item.pixelSize < VertexLightPixels ? LightTier.Vertex
             : item.pixelSize < HighlightOnlyPixels ? LightTier.VertexAndHighlight
             : LightTier.Pixel;
-        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null);
+        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, kind != ShaderKind.Unlit && PointLit(item.bounds));
+    }
+
+    /// <summary>Picks the point lights for this camera; with more than the shaders take, the ones reaching nearest the eye win.</summary>
+    private void ChoosePointLights(Camera cam, RenderModule module)
+    {
+        Vector3 eye = cam.transform.position;
+        pointCandidates.Clear();
+        foreach (var light in module.lights)
+            if (light.type != LightType.Directional) pointCandidates.Add((Vector3.Distance(light.transform.position, eye) - light.range, light));
+        pointCandidates.Sort((a, b) => a.dist.CompareTo(b.dist));
+        pointCount = 0;
+        foreach (var (_, light) in pointCandidates)
+        {
+            if (pointCount == pointPos.Length) break;
+            pointPos[pointCount] = new Vector4(light.transform.position, MathF.Max(light.range, 0.001f));
+            pointColor[pointCount++] = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+        }
+    }
+
+    /// <summary>Whether the box reaches into the range of any chosen point light (beyond it their light is zero).</summary>
+    private bool PointLit(Bounds b)
+    {
+        for (int i = 0; i < pointCount; i++)
+        {
+            var p = pointPos[i];
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            Vector3 nearest = Vector3.Clamp(centre, b.min, b.max);
+            if (Vector3.DistanceSquared(nearest, centre) < p.W * p.W) return true;
+        }
+        return false;
     }
 
     private int DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
@@ -307,7 +356,7 @@ internal sealed partial class WorldRenderer : IDisposable
         if (!pools.TryGetValue(key, out var pool)) pools[key] = pool = new VertexPool();
         foreach (var p in parts) pool.Touch(p, frame);
 
-        var program = shaders.Get(new WorldShaders.Variant(key.kind, key.tier, key.texture != null, RenderSettings.fog));
+        var program = shaders.Get(new WorldShaders.Variant(key.kind, key.tier, key.texture != null, RenderSettings.fog, key.pointLit));
         Rlgl.EnableShader(program.shader.Id);
         if (program.passStamp != passStamp)
         {
@@ -339,9 +388,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
         Span<Vector3> dirDir = stackalloc Vector3[WorldShaders.MaxDirectional];
         Span<Vector3> dirColor = stackalloc Vector3[WorldShaders.MaxDirectional];
-        Span<Vector4> pointPos = stackalloc Vector4[WorldShaders.MaxPoint];
-        Span<Vector3> pointColor = stackalloc Vector3[WorldShaders.MaxPoint];
-        int dirs = rig.DirectionalCount, points = 0;
+        int dirs = rig.DirectionalCount, points = pointCount;
         // Unused slots stay black: the shaders take the first one's highlight without asking how many there are.
         dirDir.Clear();
         dirColor.Clear();
@@ -349,19 +396,6 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             dirDir[i] = rig.Direction(i);
             dirColor[i] = rig.Color(i);
-        }
-        Vector3 eye = cam.transform.position;
-        var candidates = new List<(float dist, Light light)>();
-        foreach (var light in module.lights)
-            if (light.type != LightType.Directional) candidates.Add((Vector3.Distance(light.transform.position, eye) - light.range, light));
-        // With more point lights than the shader takes, the ones reaching nearest the eye win.
-        candidates.Sort((a, b) => a.dist.CompareTo(b.dist));
-        foreach (var (_, light) in candidates)
-        {
-            if (points == pointPos.Length) break;
-            var lp = light.transform.position;
-            pointPos[points] = new Vector4(lp, MathF.Max(light.range, 0.001f));
-            pointColor[points++] = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
         }
         fixed (Vector3* d = dirDir) Rlgl.SetUniform(p.dirDir, d, (int)ShaderUniformDataType.Vec3, dirDir.Length);
         fixed (Vector3* d = dirColor) Rlgl.SetUniform(p.dirColor, d, (int)ShaderUniformDataType.Vec3, dirColor.Length);

@@ -27,8 +27,11 @@ internal sealed class WorldShaders : IDisposable
 
     private readonly Dictionary<Variant, Program> programs = new();
 
-    /// <summary>One compiled program: a kind, how much of its light is worked out per pixel, and what it reads.</summary>
-    internal readonly record struct Variant(ShaderKind kind, LightTier tier, bool textured, bool fog);
+    /// <summary>
+    /// One compiled program: a kind, how much of its light is worked out per pixel, what it reads, and whether any
+    /// point light can reach what it draws (the light loop is much of a software rasterizer's vertex work).
+    /// </summary>
+    internal readonly record struct Variant(ShaderKind kind, LightTier tier, bool textured, bool fog, bool pointLit = true);
 
     /// <summary>The program for a variant; kinds without lighter tiers always get the full one.</summary>
     public Program Get(Variant v)
@@ -48,7 +51,9 @@ internal sealed class WorldShaders : IDisposable
         string defines = "#version 330\n#define KIND_" + v.kind.ToString().ToUpperInvariant() + "\n" +
                          (v.tier == LightTier.Pixel ? "" : "#define VERTEX_LIGHT\n") +
                          (v.tier == LightTier.VertexAndHighlight ? "#define HIGHLIGHT\n" : "") +
-                         (v.textured ? "#define TEXTURED\n" : "") + (v.fog ? "#define FOG\n" : "");
+                         (v.textured ? "#define TEXTURED\n" : "") + (v.fog ? "#define FOG\n" : "") +
+                         (v.pointLit ? "#define POINT_LIGHTS\n" : "");
+        defines += Folded;
         var shader = RL.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!RL.IsShaderValid(shader)) throw new InvalidOperationException($"The {v} shader did not compile (see the log above)");
         int L(string n) => RL.GetShaderLocation(shader, n);
@@ -68,6 +73,15 @@ internal sealed class WorldShaders : IDisposable
         foreach (var p in programs.Values) RL.UnloadShader(p.shader);
         programs.Clear();
     }
+
+    // With nothing to do per pixel, the whole colour travels as one value: each value a triangle carries costs a
+    // software rasterizer's triangle setup.
+    private const string Folded = """
+        #if defined(VERTEX_LIGHT) && !defined(TEXTURED) && !defined(HIGHLIGHT) && !defined(FOG)
+        #define FOLDED
+        #endif
+
+        """;
 
     private const string VertexSource = """
         layout(location = 0) in vec3 aPosition;
@@ -94,7 +108,9 @@ internal sealed class WorldShaders : IDisposable
         #ifdef VERTEX_LIGHT
         // Light that scales the albedo, and light added on top (fog amount in w).
         out vec4 vDiffuse;
+        #ifndef FOLDED
         out vec4 vAdd;
+        #endif
         #ifdef HIGHLIGHT
         out vec3 vWorld;
         out vec3 vNormal;
@@ -132,6 +148,7 @@ internal sealed class WorldShaders : IDisposable
             vec3 N = aNormal;
             vec3 V = normalize(uEye - world);
             vec3 light = aLight.rgb * 2.0 * (1.0 - metallic * 0.35);
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < uPointCount; i++)
             {
                 vec3 d = uPointPos[i].xyz - world;
@@ -140,12 +157,17 @@ internal sealed class WorldShaders : IDisposable
                 float ndl = dot(N, d) / max(dist, 0.0001);
                 light += uPointColor[i] * fall * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
             }
+        #endif
             float rim = 1.0 - max(dot(N, V), 0.0);
             vDiffuse = vec4(aColor.rgb * light, aColor.a);
-            vAdd.rgb = aEmission.rgb + rim * rim * rim * 0.10 * uAmbientSky;
-            vAdd.a = 0.0;
+            vec3 add = aEmission.rgb + rim * rim * rim * 0.10 * uAmbientSky;
+        #ifdef FOLDED
+            vDiffuse.rgb += add;
+        #else
+            vAdd = vec4(add, 0.0);
         #ifdef FOG
             vAdd.a = clamp((gl_Position.w - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.0001), 0.0, 1.0);
+        #endif
         #endif
         #ifdef HIGHLIGHT
             vWorld = world;
@@ -179,7 +201,9 @@ internal sealed class WorldShaders : IDisposable
         #endif
         #ifdef VERTEX_LIGHT
         in vec4 vDiffuse;
+        #ifndef FOLDED
         in vec4 vAdd;
+        #endif
         #ifdef HIGHLIGHT
         in vec3 vWorld;
         in vec3 vNormal;
@@ -239,7 +263,9 @@ internal sealed class WorldShaders : IDisposable
         #else
             const vec4 tex = vec4(1.0);
         #endif
-        #ifdef VERTEX_LIGHT
+        #ifdef FOLDED
+            fragColor = vDiffuse;
+        #elif defined(VERTEX_LIGHT)
             vec3 color = tex.rgb * vDiffuse.rgb + vAdd.rgb;
             float alpha = tex.a * vDiffuse.a;
         #ifdef HIGHLIGHT
@@ -276,6 +302,7 @@ internal sealed class WorldShaders : IDisposable
             vec3 color = albedo * vLight.rgb * 2.0 * (1.0 - metallic * 0.35);
             float gloss = vLight.a;
             color += highlight(N, V, gloss, gloss * mix(vec3(0.35), albedo * 1.5, metallic));
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < uPointCount; i++)
             {
                 vec3 d = uPointPos[i].xyz - vWorld;
@@ -290,6 +317,7 @@ internal sealed class WorldShaders : IDisposable
                     color += albedo * uPointColor[i] * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
                 }
             }
+        #endif
             float rimLight = 1.0 - facing;
             color += rimLight * rimLight * rimLight * 0.10 * uAmbientSky;
             color += emission;

@@ -17,6 +17,8 @@ public struct DrawItem
     public int lod;
     /// <summary>About how many pixels across the object looks (meshes only).</summary>
     public float pixelSize;
+    /// <summary>The renderer's world bounds (meshes only).</summary>
+    public Bounds bounds;
     public Material? material;
     public ParticleSystem? particles;
     public LightningBolt? bolt;
@@ -117,7 +119,7 @@ public sealed class RenderView
         {
             var m = s < mats.Length ? mats[s] : null;
             if (m == null) continue;
-            var item = new DrawItem { kind = DrawKind.Mesh, renderer = r, mesh = mesh, subMesh = s, lod = lod, pixelSize = size, material = m, sortingOrder = r.sortingOrder };
+            var item = new DrawItem { kind = DrawKind.Mesh, renderer = r, mesh = mesh, subMesh = s, lod = lod, pixelSize = size, bounds = world, material = m, sortingOrder = r.sortingOrder };
             item.depth = Depth(world.center);
             if (m.isTransparent) blended.Add(item);
             else opaque.Add(item);

@@ -263,6 +263,49 @@ public sealed class WindowDrawingTests
     }
 
     [WindowFact]
+    public void A_point_light_reaches_into_a_long_box_from_its_end_and_leaves_what_is_out_of_range_as_it_was()
+    {
+        window.StartHost(640, 480);
+        var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        RenderSettings.fog = false;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = Quaternion.Euler(70, 0, 0);
+        // Its centre lies well beyond the lamp's range; only its left end is within it.
+        var bar = Primitives.Create(PrimitiveType.Cube, Material.Lit(new Color(0.6f, 0.6f, 0.6f)));
+        bar.transform.localScale = new Vector3(8, 1, 1);
+        bar.transform.position = new Vector3(4, 0, 0);
+        var far = Primitives.Create(PrimitiveType.Cube, Material.Lit(new Color(0.6f, 0.6f, 0.6f)));
+        far.transform.position = new Vector3(-4, 0, 0);
+        // Two glass cubes of one look, drawn far to near: the lamp reaches only the nearer, drawn second.
+        var glass = new Material(Shader.Find("Standard (Transparent)")!) { color = new Color(0.6f, 0.6f, 0.6f, 0.5f) };
+        var glassFar = Primitives.Create(PrimitiveType.Cube, glass);
+        glassFar.transform.position = new Vector3(-4, 1.5f, 3);
+        glassFar.transform.localScale = Vector3.One * 1.2f;
+        var glassNear = Primitives.Create(PrimitiveType.Cube, glass);
+        glassNear.transform.position = new Vector3(-0.5f, 1f, 0);
+        glassNear.transform.localScale = Vector3.One * 0.8f;
+        window.Step(2);
+        var before = window.Capture("lamp-range-before");
+        var lamp = new GameObject("Lamp").AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.color = new Color(1, 0.3f, 0.1f);
+        lamp.intensity = 2f;
+        lamp.range = 2.5f;
+        lamp.transform.position = new Vector3(-0.5f, 0, -1.5f);
+        window.Step(1);
+        var after = window.Capture("lamp-range-after");
+        Color Before(Vector3 p) => before.At(cam.WorldToScreenPoint(p));
+        Color After(Vector3 p) => after.At(cam.WorldToScreenPoint(p));
+        var end = new Vector3(0.3f, 0, -0.5f);
+        Assert.True(After(end).r > Before(end).r + 0.1f, $"the lamp warms the bar's near end: {Before(end)} -> {After(end)}");
+        var glassFront = new Vector3(-0.5f, 1f, -0.4f);
+        Assert.True(After(glassFront).r > Before(glassFront).r + 0.04f, $"the lamp warms the near glass: {Before(glassFront)} -> {After(glassFront)}");
+        foreach (var p in new[] { new Vector3(6f, 0, -0.5f), new Vector3(-4, 0, -0.5f), new Vector3(-4, 1.5f, 2.4f) })
+            Assert.True(Snapshot.Distance(After(p), Before(p)) < 0.02f, $"out of the lamp's range at {p}: {Before(p)} -> {After(p)}");
+    }
+
+    [WindowFact]
     public void A_resized_window_draws_and_captures_at_its_new_size()
     {
         var cam = BlackStage(800, 600);
@@ -323,11 +366,12 @@ public sealed class WindowDrawingTests
             foreach (var tier in Enum.GetValues<LightTier>())
                 foreach (bool textured in new[] { false, true })
                     foreach (bool fog in new[] { false, true })
-                    {
-                        var variant = new WorldShaders.Variant(kind, tier, textured, fog);
-                        var ex = Record.Exception(() => { shaders.Get(variant); });
-                        Assert.True(ex == null, $"{variant}: {ex?.Message}");
-                    }
+                        foreach (bool pointLit in new[] { false, true })
+                        {
+                            var variant = new WorldShaders.Variant(kind, tier, textured, fog, pointLit);
+                            var ex = Record.Exception(() => { shaders.Get(variant); });
+                            Assert.True(ex == null, $"{variant}: {ex?.Message}");
+                        }
     }
 
     [WindowFact]
