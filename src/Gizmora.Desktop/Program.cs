@@ -13,6 +13,8 @@ public static class Program
         try
         {
             var backend = new RaylibBackend(1280, 720, "Gizmora");
+            // The low quality draws the world at a fraction of the window, scaled up; high lets the backend choose.
+            Quality.Links.renderScale = scale => backend.WorldScale = scale < 1f ? scale : null;
             using var host = new EngineHost(backend, options);
             GameScenes.Boot();
             host.Run();

@@ -9,7 +9,21 @@ namespace Gizmora.Engine.Raylib;
 internal sealed partial class WorldRenderer
 {
     /// <summary>The world pass of one camera into whatever target is bound, keeping the frame's GL state.</summary>
-    internal void RenderCamera(Camera cam, RenderModule module)
+    internal void RenderCamera(Camera cam, RenderModule module, int width, int height)
+    {
+        // The camera's viewport is laid out over the picture, not over the frame's world target.
+        int frameWidth = targetWidth, frameHeight = targetHeight;
+        targetWidth = width;
+        targetHeight = height;
+        try { RenderCameraInto(cam, module); }
+        finally
+        {
+            targetWidth = frameWidth;
+            targetHeight = frameHeight;
+        }
+    }
+
+    private void RenderCameraInto(Camera cam, RenderModule module)
     {
         rig.Update(module);
         Rlgl.DrawRenderBatchActive();
@@ -38,13 +52,6 @@ internal sealed class OffscreenRenderer : IOffscreenRenderer
     {
         var module = EngineHost.Current?.GetModule<RenderModule>();
         if (module == null || !RL.IsWindowReady()) return null;
-        int fbWidth = RL.GetRenderWidth(), fbHeight = RL.GetRenderHeight();
-        // The world pass places a camera by its viewport on the screen, so the picture can be no larger.
-        if (width > fbWidth || height > fbHeight)
-        {
-            Debug.LogWarning($"No {width}x{height} picture: larger than the {fbWidth}x{fbHeight} window");
-            return null;
-        }
         var target = RL.LoadRenderTexture(width, height);
         if (target.Id == 0) return null;
         var savedRect = camera.rect;
@@ -53,13 +60,11 @@ internal sealed class OffscreenRenderer : IOffscreenRenderer
         bool ownAspect = MathF.Abs(savedAspect - natural) > 1e-5f;
         try
         {
-            // A viewport in the lower left corner of exactly the target's size, in framebuffer pixels.
-            float sx = fbWidth / (float)Math.Max(1, Screen.width), sy = fbHeight / (float)Math.Max(1, Screen.height);
-            camera.rect = new Rect(0f, 0f, width / (Screen.width * sx), height / (Screen.height * sy));
+            camera.rect = new Rect(0f, 0f, 1f, 1f);
             camera.aspect = width / (float)height;
             RL.BeginTextureMode(target);
             // A failed draw must not leave the frame drawing into the picture.
-            try { world.RenderCamera(camera, module); }
+            try { world.RenderCamera(camera, module, width, height); }
             finally { RL.EndTextureMode(); }
 
             var image = RL.LoadImageFromTexture(target.Texture);

@@ -19,8 +19,10 @@ public sealed class OffscreenWindowTests
 
     private static bool Near(Color a, Color b) => MathF.Max(MathF.Abs(a.r - b.r), MathF.Max(MathF.Abs(a.g - b.g), MathF.Abs(a.b - b.b))) < 0.06f;
 
-    [WindowFact]
-    public void A_camera_draws_its_view_into_a_picture_of_another_shape_upright_and_leaves_the_screen_alone()
+    [WindowTheory]
+    [InlineData(320, 120)]
+    [InlineData(1000, 375)] // wider than the window itself
+    public void A_camera_draws_its_view_into_a_picture_of_another_shape_upright_and_leaves_the_screen_alone(int width, int height)
     {
         window.StartHost(800, 600);
         var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -35,16 +37,16 @@ public sealed class OffscreenWindowTests
         window.Step(2);
 
         // Wider than the window's 4:3, so the red cube at the side is only in view at the picture's own aspect.
-        var picture = cam.RenderToTexture(320, 120);
+        var picture = cam.RenderToTexture(width, height);
         Assert.NotNull(picture);
-        Assert.Equal((320, 120), (picture!.width, picture.height));
+        Assert.Equal((width, height), (picture!.width, picture.height));
         Assert.Equal(new Rect(0, 0, 1, 1), cam.rect);
         Assert.Equal(800f / 600f, cam.aspect, 3);
-        cam.aspect = 320f / 120f;
+        cam.aspect = width / (float)height;
         foreach (var (obj, color) in new[] { (red, Color.red), (green, Color.green), (blue, Color.blue) })
         {
             var v = cam.WorldToViewportPoint(obj.transform.position);
-            var seen = picture.GetPixel((int)(v.X * 320), (int)(v.Y * 120));
+            var seen = picture.GetPixel((int)(v.X * width), (int)(v.Y * height));
             Assert.True(Near(seen, color), $"{obj.name} at {v} shows {seen}, not {color}");
             Assert.Equal(1f, seen.a);
         }
@@ -56,14 +58,5 @@ public sealed class OffscreenWindowTests
         Assert.True(Near(shot.At(cam.WorldToScreenPoint(green.transform.position)), Color.green), "the screen still draws the camera's view");
         Assert.True(Near(shot.At(cam.WorldToScreenPoint(blue.transform.position)), Color.blue));
         Assert.True(Near(shot.At(790, 300), Color.black), "the red cube is outside the window's narrower view");
-    }
-
-    [WindowFact]
-    public void A_picture_larger_than_the_window_is_refused()
-    {
-        window.StartHost(320, 240);
-        var cam = new GameObject("Cam").AddComponent<Camera>();
-        window.Step();
-        Assert.Null(cam.RenderToTexture(640, 100));
     }
 }

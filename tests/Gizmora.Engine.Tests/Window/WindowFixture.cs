@@ -12,12 +12,22 @@ namespace Gizmora.Engine.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute() => Skip = WindowSkip.Reason();
+}
+
+/// <summary>A table of cases that open the real window, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowSkip.Reason();
+}
+
+internal static class WindowSkip
+{
+    public static string? Reason()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GIZMORA_SKIP_WINDOW_TESTS")))
-            Skip = "Window tests are switched off (GIZMORA_SKIP_WINDOW_TESTS is set)";
-        else if (!VirtualDisplay.CanProvide(out string reason))
-            Skip = $"No window can be opened: {reason}";
+            return "Window tests are switched off (GIZMORA_SKIP_WINDOW_TESTS is set)";
+        return VirtualDisplay.CanProvide(out string reason) ? null : $"No window can be opened: {reason}";
     }
 }
 
