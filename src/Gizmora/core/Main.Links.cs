@@ -6,14 +6,10 @@ public sealed partial class Main
     /// <summary>Starts the level at a 1-based play position behind the transition with the loading icon.</summary>
     private void GotoLevel(int level)
     {
-        if (game == null || Game.GetLevelId(level - 1) <= 0)
-        {
-            Logger.Log("No level at play position " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            location = oldLocation;
-            ui?.levelSelect?.LevelLoadFailed();
-            return;
-        }
-        game.GotoLevel(level, false);
+        if (game != null && game.GotoLevel(level, false)) return;
+        if (game == null) Game.LogNoLevel(level);
+        location = oldLocation;
+        ui?.levelSelect?.LevelLoadFailed();
     }
 
     private void DisableButtons() => ui?.DisableButtons();

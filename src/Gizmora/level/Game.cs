@@ -97,13 +97,16 @@ public partial class Game : Behaviour
         maxLevels = levels.Count;
     }
 
-    /// <summary>Starts the level at 1-based play position <paramref name="levelId"/>.</summary>
-    public void GotoLevel(int levelId, bool isRestart)
+    internal static void LogNoLevel(int position) =>
+        Logger.Log("No level at play position " + position.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Starts the level at 1-based play position <paramref name="levelId"/>; false (logged) when there is none.</summary>
+    public bool GotoLevel(int levelId, bool isRestart)
     {
         if (levelId < 1 || levelId > levels.Count)
         {
-            Logger.Log("No level at play position " + levelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return;
+            LogNoLevel(levelId);
+            return false;
         }
         level = levelIndex = levelId;
         (main ?? Main.instance)?.LoadScene(LevelSettings.LevelSceneName(levels[levelId - 1].id), true, true);
@@ -113,6 +116,7 @@ public partial class Game : Behaviour
         firstLevelViewOpened = false;
         puzzleSkipped = false;
         LevelUI.instance?.ResetHero();
+        return true;
     }
 
     /// <summary>The first played level is the tutorial.</summary>

@@ -11,13 +11,12 @@ public abstract class UiTest : GameTest
     /// <summary>Every pause (false) and resume (true) of the energy clock by the menus and windows.</summary>
     protected readonly List<bool> energy = new();
 
-    /// <summary>Boots to the main menu with the shipped levels in play order, as the play controller lists them.</summary>
+    /// <summary>Boots to the main menu; the play controller lists the shipped levels in play order.</summary>
     protected void Boot()
     {
         GameScenes.RegisterAll();
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        main.game!.levels.AddRange(main.levelSettings!.levels.FindAll(l => !l.isCutScene));
         Step(); // Start: Init and LoadGame
         Run(1.2f); // the map scene loads and the start cover lifts
         ui = UIManager.instance!;
