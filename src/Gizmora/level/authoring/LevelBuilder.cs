@@ -7,7 +7,7 @@ namespace Gizmora;
 /// level script with its view table filled by id, views with their camera poses and hotspots, and components
 /// whose listener lists default to the view they belong to. <see cref="Check"/> reports wiring faults.
 /// </summary>
-public sealed class LevelBuilder<TLevel> where TLevel : Level
+public sealed partial class LevelBuilder<TLevel> where TLevel : Level
 {
     public readonly TLevel level;
     public readonly GameObject content;
