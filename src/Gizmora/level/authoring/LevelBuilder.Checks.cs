@@ -26,13 +26,17 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
         foreach (var v in views)
         {
             if (!v.isCutScene) continue;
-            disabledBefore.TryGetValue(v, out var disabled);
-            bool Disabled(View w) => !w.isEnabled || (disabled?.Contains(w) ?? false);
-            // A target disabled from the start is reported with the other target faults.
-            if (v.targetView != null && v.targetView.isEnabled && Disabled(v.targetView))
-                problems.Add($"cut-scene '{v.gameObject.name}' hands over to '{v.targetView.gameObject.name}', which the script disables before it plays");
-            else if (v.targetView == null && v.parent != null && Disabled(v.parent))
+            bool DisabledFirst(View w) => disabledBefore.TryGetValue(v, out var set) && set.Contains(w);
+            if (v.targetView != null)
+            {
+                // A target disabled from the start is reported with the other target faults.
+                if (v.targetView.isEnabled && DisabledFirst(v.targetView))
+                    problems.Add($"cut-scene '{v.gameObject.name}' hands over to '{v.targetView.gameObject.name}', which the script disables before it plays");
+            }
+            else if (v.parent != null && (!v.parent.isEnabled || DisabledFirst(v.parent)))
+            {
                 problems.Add($"cut-scene '{v.gameObject.name}' goes back to '{v.parent.gameObject.name}', which is disabled when it plays");
+            }
         }
     }
 }
