@@ -171,6 +171,7 @@ public sealed class AudioManager : EngineModule
 
     public SoundGroup AddGroup(SoundGroup group)
     {
+        if (group.volume > 0f) group.restVolume = group.volume;
         groups[group.id] = group;
         return group;
     }
@@ -359,6 +360,8 @@ public sealed class AudioManager : EngineModule
     /// <summary>
     /// Moves the group volume to <paramref name="target"/> over <paramref name="time"/> real seconds; at the end the
     /// callback runs, then the group stops when asked, then its volume from before the fade comes back when asked.
+    /// A group the fade stopped gets its resting volume back even when not asked, so the next play of it is heard
+    /// (a fade that keeps the group playing leaves it at the fade's end, as a ducked loop stays ducked).
     /// A new fade of the same group replaces this one (whose end actions then never run).
     /// </summary>
     public void FadeGroup(string id, float target, float time, Action? onComplete = null, bool stopAfter = false, bool resetAfter = false)
@@ -370,6 +373,9 @@ public sealed class AudioManager : EngineModule
             return;
         }
         target = Unit(target);
+        // Silence is never a level to come back to: a loop faded to 0 and later stopped still sounds when replayed.
+        if (g.fade == null && g.volume > 0f) g.restVolume = g.volume;
+        if (!stopAfter && !resetAfter && target > 0f) g.restVolume = target;
         g.fade = new Fade
         {
             from = g.volume, to = target, duration = Math.Max(0f, time), onComplete = onComplete,
@@ -514,7 +520,16 @@ public sealed class AudioManager : EngineModule
         Record(AudioAction.FadeEnd, g.id, null, g.volume, g.bus);
         if (f.onComplete != null) Guard(f.onComplete);
         if (f.stopAfter) StopSound(g.id);
-        if (f.resetAfter && g.fade == null) g.volume = f.volumeBefore;
+        if (g.fade != null) return; // the callback started another fade, which decides the volume
+        if (f.resetAfter)
+        {
+            g.volume = f.volumeBefore;
+        }
+        else if (f.stopAfter)
+        {
+            g.volume = g.restVolume;
+            Record(AudioAction.GroupVolume, g.id, null, g.volume, g.bus, "back after the fade's stop");
+        }
     }
 
     internal void AdvanceFade(PlaylistController c, float dt)

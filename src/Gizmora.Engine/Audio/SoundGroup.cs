@@ -74,6 +74,12 @@ public sealed class SoundGroup
     internal int lastVariation = -1;
     internal Fade? fade;
 
+    /// <summary>
+    /// The volume the group comes back to when a fade has stopped it: its audible volume before a run of fades
+    /// began, or the end of the last fade that keeps it playing audibly.
+    /// </summary>
+    internal float restVolume = 1f;
+
     public SoundGroup(string id, params SoundVariation[] variations)
     {
         if (string.IsNullOrEmpty(id)) throw new ArgumentException("A sound group needs an id", nameof(id));

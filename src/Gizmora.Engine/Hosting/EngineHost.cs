@@ -7,7 +7,7 @@ namespace Gizmora.Engine.Hosting;
 
 public sealed class EngineHostOptions
 {
-    /// <summary>Seed of the engine's random source.</summary>
+    /// <summary>Seed of the engine's random source: fixed unless given, so tests repeat (a player's launch gives a new one).</summary>
     public int Seed = 12345;
 
     /// <summary>Rethrow exceptions from callbacks after logging them (tests); else log and go on.</summary>

@@ -8,7 +8,7 @@ namespace Gizmora;
 /// Writes and reads <see cref="GameData"/> as one MS-NRBF record graph: header, library, the class with
 /// its 19 typed members, the three primitive arrays, message end.
 /// </summary>
-public static class GameDataFormat
+public static partial class GameDataFormat
 {
     public const string ClassName = "GameData";
     public const string LibraryName = "Gizmora, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
@@ -19,7 +19,7 @@ public static class GameDataFormat
     /// <summary>No stored table is longer than this; longer ones are refused before anything is allocated.</summary>
     public const int MaxArrayLength = 4096;
 
-    private enum Kind : byte { Primitive = 0, PrimitiveArray = 7 }
+    private enum Kind : byte { Primitive = 0, String = 1, PrimitiveArray = 7 }
 
     private enum Prim : byte { Boolean = 1, Double = 6, Int32 = 8, Single = 11 }
 
@@ -46,15 +46,23 @@ public static class GameDataFormat
         ("zibGameHighscore", Kind.PrimitiveArray, Prim.Int32),
     };
 
+    /// <summary>
+    /// The record as the file holds it. Throws <see cref="InvalidDataException"/> for a record the reader would
+    /// refuse, so a save is never reported written that the next start would move aside.
+    /// </summary>
     public static byte[] ToBytes(GameData data)
     {
         using var ms = new MemoryStream();
         Write(data, ms);
+        if (ms.Length > MaxFileBytes) throw new InvalidDataException($"the record is too large to save ({ms.Length} bytes)");
         return ms.ToArray();
     }
 
     public static void Write(GameData d, Stream stream)
     {
+        CheckLength("levelStars", d.levelStars);
+        CheckLength("puzzleLevel", d.puzzleLevel);
+        CheckLength("zibGameHighscore", d.zibGameHighscore);
         using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         const int rootId = 1, libraryId = 2;
 
@@ -122,6 +130,12 @@ public static class GameDataFormat
         w.Write((byte)11);
     }
 
+    private static void CheckLength(string member, Array? table)
+    {
+        if (table != null && table.Length > MaxArrayLength)
+            throw new InvalidDataException($"member {member} is too long to save ({table.Length} entries)");
+    }
+
     /// <summary>MS-NRBF strings: a 7-bit encoded byte length, then UTF-8.</summary>
     private static void WriteString(BinaryWriter w, string s)
     {
@@ -137,6 +151,7 @@ public static class GameDataFormat
     public static GameData Read(byte[] bytes)
     {
         if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"save file too large ({bytes.Length} bytes)");
+        CheckShape(bytes);
         SerializationRecord root;
         try
         {

@@ -8,6 +8,7 @@ public static partial class Model
         var d = SaveLoad.data;
         if (d != null)
         {
+            CorrectLoaded(d);
             if (d.levelStars == null || d.levelStars.Length < NUMBER_OF_LEVELS)
                 d.levelStars = ExtendArray(d.levelStars ?? Array.Empty<float>(), NUMBER_OF_LEVELS);
             firstRun = d.firstRun;
@@ -49,7 +50,7 @@ public static partial class Model
 
     public static void SetHighscore(int gameId, int score)
     {
-        if (gameId < 0) return;
+        if (!Shipped("arcade game", gameId, ZibGameIds.Count)) return;
         if (gameId >= zibGameHighscore.Length) zibGameHighscore = Extend(zibGameHighscore, gameId + 1);
         zibGameHighscore[gameId] = score;
         SaveLoad.Save();
@@ -57,12 +58,23 @@ public static partial class Model
 
     public static void PuzzleComplete(int puzzleId, int difficulty)
     {
-        if (puzzleId < 0) return;
+        if (!Shipped("puzzle", puzzleId, PuzzleIds.Count)) return;
         puzzleLevel ??= new int[15];
         if (puzzleId >= puzzleLevel.Length) puzzleLevel = Extend(puzzleLevel, puzzleId + 1);
         if (puzzleLevel[puzzleId] >= difficulty) return;
         puzzleLevel[puzzleId] = difficulty;
         SaveLoad.Save();
+    }
+
+    /// <summary>
+    /// Tables grow to the ids they are given, and the save file holds only so much: an id outside the shipped
+    /// list is a caller's fault, logged, and never reaches the file.
+    /// </summary>
+    private static bool Shipped(string what, int id, int count)
+    {
+        if (id >= 0 && id < count) return true;
+        Logger.Log("No " + what + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return false;
     }
 
     /// <summary>Index into the star table for the level at a 1-based play position, or -1 when there is none.</summary>
@@ -79,7 +91,7 @@ public static partial class Model
         if (i < 0) return;
         if (levelStars[i] == 0f)
         {
-            levelStars[i] = 0.3f;
+            levelStars[i] = StartedStars;
             SaveLoad.Save();
         }
         else

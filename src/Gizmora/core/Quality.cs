@@ -55,7 +55,7 @@ public sealed class Quality : Behaviour
         currentQuality = QualityType.High;
         currentScale = 1f;
         counting = false;
-        var quality = saved != null ? (QualityType)saved.quality : QualityType.High;
+        var quality = saved != null ? Known(saved.quality) : QualityType.High;
         manualQuality = saved?.manualQuality ?? false;
         screenStartWidth = Screen.width;
         screenStartHeight = Screen.height;
@@ -64,6 +64,12 @@ public sealed class Quality : Behaviour
         lowQualityScale = 0.75f;
         SwitchQuality(quality);
     }
+
+    /// <summary>
+    /// The stored quality as one the game runs at. The game only ever stores low or high; anything else
+    /// (undetermined included) would run at 30 frames per second at full size, so it starts high.
+    /// </summary>
+    public static QualityType Known(int stored) => stored == (int)QualityType.Low ? QualityType.Low : QualityType.High;
 
     public void SwitchQuality(QualityType newQuality)
     {

@@ -61,7 +61,10 @@ public static class SaveLoad
         }
     }
 
-    /// <summary>Writes the whole model; false when the file could not be written (the old file is then intact).</summary>
+    /// <summary>
+    /// Writes the whole model; false when the file could not be written or the reader would refuse what it
+    /// holds (the old file is then intact).
+    /// </summary>
     public static bool Save()
     {
         if (string.IsNullOrEmpty(savePath)) ResolvePath();
@@ -85,12 +88,14 @@ public static class SaveLoad
                 puzzleLevel = Model.puzzleLevel,
                 zibGameHighscore = Model.zibGameHighscore,
             };
+            // Refuses (throws) a record the reader would not take back, before the old file is touched.
+            byte[] bytes = GameDataFormat.ToBytes(d);
             data = d;
             Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
             // Write beside the file and swap it in, so a failure midway never destroys the last good save.
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                GameDataFormat.Write(d, fs);
+                fs.Write(bytes);
                 fs.Flush(true);
             }
             File.Move(temp, savePath, overwrite: true);

@@ -146,4 +146,7 @@ public static class PuzzleIds
 public static class ZibGameIds
 {
     public const int LaneGame = 0;
+
+    /// <summary>Number of arcade games.</summary>
+    public const int Count = 1;
 }

@@ -142,12 +142,26 @@ public abstract partial class Level : ComponentEventReceiver
             return;
         }
         if (currentView == null || locked || (LevelHooks.cameraZooming?.Invoke() ?? false)) return;
-        if (currentView.parent != null) OpenView(currentView.parent.id, false);
+        // A cut-scene view that has played (it no longer locks the level) may be left for the view above it.
+        var back = EnabledAncestor(currentView);
+        if (back != null) OpenView(back.id, currentView.isCutScene && !isInCutScene);
         else
         {
             OpenMainCamera(false, -1);
             PlaySound("ui_cameramoveOUT");
         }
+    }
+
+    /// <summary>
+    /// The nearest enabled view above this one, or none. Scripts disable a view just before the cut-scene that
+    /// leads out of it, and a disabled view does not open: going back to it would leave the player nowhere to go.
+    /// </summary>
+    private static View? EnabledAncestor(View view)
+    {
+        var seen = new HashSet<View> { view };
+        for (var v = view.parent; v != null && seen.Add(v); v = v.parent)
+            if (v.isEnabled) return v;
+        return null;
     }
 
     /// <summary>An item dragged out and dropped without being used pulses again while its hint is active.</summary>
@@ -315,7 +329,8 @@ public abstract partial class Level : ComponentEventReceiver
         if (view == null) return;
         if (currentView == view)
         {
-            if (view.targetView != null) OpenView(view.targetView.id, true);
+            // A target disabled meanwhile would keep the player in the cut-scene's camera: go back instead.
+            if (view.targetView != null && view.targetView.isEnabled) OpenView(view.targetView.id, true);
             else GoBack();
         }
         view.OnAction(view.id);

@@ -4,7 +4,7 @@ public class FadeTests : AudioTest
 {
     [Theory]
     [InlineData(false, false, true, 0.2f)]
-    [InlineData(true, false, false, 0.2f)]
+    [InlineData(true, false, false, 0.8f)] // stopped: back to its volume, so the next play is heard
     [InlineData(false, true, true, 0.8f)]
     [InlineData(true, true, false, 0.8f)]
     public void Group_fade_timeline_then_callback_stop_and_reset(bool stopAfter, bool resetAfter, bool playingAfter, float volumeAfter)
@@ -32,6 +32,71 @@ public class FadeTests : AudioTest
 
         StepSeconds(1f);
         Assert.Equal(1, calls);
+    }
+
+    /// <summary>What a script does to a loop before it plays it again (the group starts at 0.7).</summary>
+    public static TheoryData<string, Action<AudioManager, Action<float>>, float> FadesBeforeAReplay => new()
+    {
+        { "faded out and stopped", (a, run) => { a.FadeGroup("belt", 0f, 1f, stopAfter: true); run(1.2f); }, 0.7f },
+        { "a stopping fade cut short by another", (a, run) =>
+            {
+                a.FadeGroup("belt", 0f, 1f, stopAfter: true);
+                run(0.5f);
+                a.FadeGroup("belt", 0f, 0.5f, stopAfter: true);
+                run(0.7f);
+            }, 0.7f },
+        { "a fade-in cut short by a stopping fade", (a, run) =>
+            {
+                a.SetGroupVolume("belt", 0f);
+                a.FadeGroup("belt", 0.9f, 1f);
+                run(0.5f);
+                a.FadeGroup("belt", 0f, 0.3f, stopAfter: true);
+                run(0.5f);
+            }, 0.9f },
+        { "ducked, then faded out and stopped", (a, run) =>
+            {
+                a.FadeGroup("belt", 0.2f, 0.3f);
+                run(0.5f);
+                a.FadeGroup("belt", 0f, 0.3f, stopAfter: true);
+                run(0.5f);
+            }, 0.2f },
+        { "silenced, then stopped by a fade", (a, run) =>
+            {
+                a.FadeGroup("belt", 0f, 0.3f);
+                run(0.5f);
+                a.FadeGroup("belt", 0f, 0.3f, stopAfter: true);
+                run(0.5f);
+            }, 0.7f },
+        { "faded out and stopped with a reset", (a, run) => { a.FadeGroup("belt", 0.1f, 0.5f, stopAfter: true, resetAfter: true); run(0.7f); }, 0.7f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FadesBeforeAReplay))]
+    public void A_group_a_fade_stopped_is_heard_again_at_its_volume(string what, Action<AudioManager, Action<float>> fades, float heard)
+    {
+        Assert.NotNull(what);
+        Group("belt", loop: true).volume = 0.7f;
+        audio.PlaySound("belt");
+        Step();
+        fades(audio, StepSeconds);
+        Assert.False(audio.IsPlaying("belt"));
+
+        var again = audio.PlaySound("belt")!;
+        Step();
+        Assert.Equal(heard, DeviceVolume(again), 3);
+        Assert.Equal(heard, audio.GetGroupVolume("belt"), 3);
+    }
+
+    [Fact]
+    public void A_fade_that_keeps_the_group_playing_keeps_its_end_volume()
+    {
+        Group("belt", loop: true).volume = 0.7f;
+        var voice = audio.PlaySound("belt")!;
+        audio.FadeGroup("belt", 0.25f, 0.5f);
+        StepSeconds(1f);
+        Assert.True(audio.IsPlaying("belt"));
+        Assert.Equal(0.25f, DeviceVolume(voice), 3);
+        Assert.Empty(Records(AudioAction.GroupVolume, "belt"));
     }
 
     [Fact]

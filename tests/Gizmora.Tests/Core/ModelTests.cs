@@ -111,10 +111,12 @@ public class ModelTests : GameTest
         Model.StartLevel(7);          // no level at that position
         Model.LevelComplete(9, 3);    // nor here: only the last level moves
         Assert.Equal(9, Model.lastCompleteLevel);
-        Model.PuzzleComplete(20, 2);  // beyond the stored table: the table grows
-        Assert.Equal(2, Model.puzzleLevel![20]);
-        Model.SetHighscore(7, 55);
-        Assert.Equal(55, Model.GetHighscore(7));
+        Model.puzzleLevel = new int[3];
+        Model.PuzzleComplete(PuzzleIds.Rotators, 2);  // a shipped puzzle beyond a short stored table: the table grows
+        Assert.Equal(2, Model.puzzleLevel![PuzzleIds.Rotators]);
+        Model.zibGameHighscore = [];
+        Model.SetHighscore(ZibGameIds.LaneGame, 55);
+        Assert.Equal(55, Model.GetHighscore(ZibGameIds.LaneGame));
         Assert.Equal(0, Model.GetHighscore(-1));
         Assert.Equal(0, Model.GetHighscore(99));
     }

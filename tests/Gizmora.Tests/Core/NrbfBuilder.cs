@@ -11,6 +11,9 @@ public sealed class NrbfBuilder
 {
     public record Member(string Name, byte Kind, byte Type, object? Value);
 
+    /// <summary>An array member's value that refers to the array record of another member.</summary>
+    public record SameAs(string Member);
+
     public string LibraryName = "Any Library Name ~!";
     public bool BinaryArrays;
     public readonly List<Member> Members = new();
@@ -38,6 +41,13 @@ public sealed class NrbfBuilder
         return this;
     }
 
+    public NrbfBuilder Set(string name, object? value)
+    {
+        int i = Members.FindIndex(m => m.Name == name);
+        Members[i] = Members[i] with { Value = value };
+        return this;
+    }
+
     public NrbfBuilder Remove(string name)
     {
         Members.RemoveAll(m => m.Name == name);
@@ -48,7 +58,7 @@ public sealed class NrbfBuilder
     {
         var ms = new MemoryStream();
         var w = new BinaryWriter(ms);
-        void S(string s) { var b = Encoding.UTF8.GetBytes(s); w.Write7BitEncodedInt(b.Length); w.Write(b); }
+        void S(string s) => NrbfBuilder.S(w, s);
         w.Write((byte)0); w.Write(1); w.Write(-1); w.Write(1); w.Write(0);
         w.Write((byte)12); w.Write(2); S(LibraryName);
         w.Write((byte)5); w.Write(1); S("GameData"); w.Write(Members.Count);
@@ -57,13 +67,16 @@ public sealed class NrbfBuilder
         foreach (var m in Members) w.Write(m.Type);
         w.Write(2);
         var arrays = new List<(int id, Member m)>();
+        var ids = new Dictionary<string, int>();
         int next = 3;
         foreach (var m in Members)
         {
             if (m.Kind == 7)
             {
                 if (m.Value == null) { w.Write((byte)10); continue; }
+                if (m.Value is SameAs same) { w.Write((byte)9); w.Write(ids[same.Member]); continue; }
                 arrays.Add((next, m));
+                ids[m.Name] = next;
                 w.Write((byte)9); w.Write(next++);
                 continue;
             }
@@ -91,5 +104,44 @@ public sealed class NrbfBuilder
         }
         w.Write((byte)11);
         return ms.ToArray();
+    }
+
+    /// <summary>
+    /// A hostile file of about a mebibyte: a record whose one member is an object, each object holding the next,
+    /// <paramref name="depth"/> deep.
+    /// </summary>
+    public static byte[] Nested(int depth) => Hostile(w =>
+    {
+        w.Write((byte)5); w.Write(1); S(w, "GameData"); w.Write(1); S(w, "next");
+        w.Write((byte)4); S(w, "GameData"); w.Write(2); w.Write(2);
+        for (int id = 3; id < depth + 3; id++) { w.Write((byte)1); w.Write(id); w.Write(1); }
+        w.Write((byte)10);
+    });
+
+    /// <summary>A record holding one array of <paramref name="count"/> strings side by side.</summary>
+    public static byte[] SideBySide(int count) => Hostile(w =>
+    {
+        w.Write((byte)5); w.Write(1); S(w, "GameData"); w.Write(1); S(w, "names"); w.Write((byte)5); w.Write(2);
+        w.Write((byte)9); w.Write(3);
+        w.Write((byte)16); w.Write(3); w.Write(count);
+        for (int i = 0; i < count; i++) { w.Write((byte)6); w.Write(4 + i); S(w, "x"); }
+    });
+
+    private static byte[] Hostile(Action<BinaryWriter> records)
+    {
+        var ms = new MemoryStream();
+        var w = new BinaryWriter(ms);
+        w.Write((byte)0); w.Write(1); w.Write(-1); w.Write(1); w.Write(0);
+        w.Write((byte)12); w.Write(2); S(w, "L");
+        records(w);
+        w.Write((byte)11);
+        return ms.ToArray();
+    }
+
+    private static void S(BinaryWriter w, string s)
+    {
+        var b = Encoding.UTF8.GetBytes(s);
+        w.Write7BitEncodedInt(b.Length);
+        w.Write(b);
     }
 }

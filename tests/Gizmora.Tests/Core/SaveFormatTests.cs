@@ -90,6 +90,11 @@ public class SaveFormatTests
         int at = FindArrayLength(huge, 100);
         BitConverter.GetBytes(int.MaxValue).CopyTo(huge, at);
         cases.Add(huge);
+        // Shapes no save has, which the decoder would take a long while to build: refused by their shape.
+        cases.Add(NrbfBuilder.Nested(100_000));
+        cases.Add(NrbfBuilder.SideBySide(140_000));
+        // A good save, then an unreferenced record of its own before the end.
+        cases.Add([.. good[..^1], 5, 100, 0, 0, 0, 5, .. "Extra"u8, 1, 0, 0, 0, 1, (byte)'n', 0, 8, 2, 0, 0, 0, 7, 0, 0, 0, 11]);
 
         foreach (var bytes in cases)
             Assert.Throws<InvalidDataException>(() => GameDataFormat.Read(bytes));

@@ -26,6 +26,12 @@ public class AuthoringTests : LevelTestBase
         { "exit 'ExitDoor' starts enabled", s => s.exit.isEnabled = true },
         { "cut-scene 'IntroCutScene' never ends", s => s.intro.duration = 0f },
         { "cut-scene 'IntroCutScene' returns to the disabled view 'DeskView'", s => s.desk.isEnabled = false },
+        { "cut-scene 'IntroCutScene' hands over to 'DeskView', which the script disables before it plays",
+            s => s.b.DisabledBefore(s.intro, s.door, s.desk) },
+        { "cut-scene 'IntroCutScene' goes back to 'DrawerView', which is disabled when it plays",
+            s => { s.intro.targetView = null; s.intro.parent = s.drawer; s.b.DisabledBefore(s.intro, s.drawer); } },
+        { "cut-scene 'IntroCutScene' goes back to 'DeskView', which is disabled when it plays",
+            s => { s.intro.targetView = null; s.intro.parent = s.desk; s.desk.isEnabled = false; } },
     };
 
     [Theory]

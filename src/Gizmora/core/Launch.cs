@@ -1,0 +1,32 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Gizmora.Engine.Hosting;
+
+namespace Gizmora;
+
+/// <summary>How the desktop program starts the game: what a player's launch does before the frame loop runs.</summary>
+public static class Launch
+{
+    /// <summary>
+    /// Makes the host on <paramref name="backend"/> and boots the game. Every launch seeds the random source
+    /// afresh, so the puzzle room's tile, the puzzles' start positions, the robot's idles and the arcade's lanes
+    /// differ from play to play; hosts made any other way (the headless host of the tests) keep the fixed seed they
+    /// are given. With the debug switch on, the seed goes to the console.
+    /// </summary>
+    public static EngineHost Start(IBackend backend)
+    {
+        int seed = RandomNumberGenerator.GetInt32(int.MaxValue);
+        var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 60, Seed = seed });
+        try
+        {
+            if (DebugSwitch.enabled) Debug.Log("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
+            GameScenes.Boot();
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+}

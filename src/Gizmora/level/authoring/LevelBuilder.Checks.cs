@@ -1,0 +1,42 @@
+namespace Gizmora;
+
+public sealed partial class LevelBuilder<TLevel> where TLevel : Level
+{
+    // Per cut-scene, the views its level's script disables before it plays.
+    private readonly Dictionary<View, HashSet<View>> disabledBefore = new();
+
+    /// <summary>
+    /// Declares, for <see cref="Check"/>, the views the level's script disables before <paramref name="cutScene"/>
+    /// plays (as it does with the view a cut-scene leads out of).
+    /// </summary>
+    public LevelBuilder<TLevel> DisabledBefore(View cutScene, params View[] disabled)
+    {
+        if (!disabledBefore.TryGetValue(cutScene, out var set)) disabledBefore[cutScene] = set = new HashSet<View>();
+        set.UnionWith(disabled);
+        return this;
+    }
+
+    /// <summary>
+    /// A cut-scene ends in the view it hands over to, or else goes back to its parent. When that view is disabled
+    /// by the time the cut-scene plays, the player lands somewhere else (the nearest enabled view above, or the
+    /// overview): the way back the scene means is not the one taken.
+    /// </summary>
+    private void CheckCutSceneWaysBack(List<string> problems)
+    {
+        foreach (var v in views)
+        {
+            if (!v.isCutScene) continue;
+            bool DisabledFirst(View w) => disabledBefore.TryGetValue(v, out var set) && set.Contains(w);
+            if (v.targetView != null)
+            {
+                // A target disabled from the start is reported with the other target faults.
+                if (v.targetView.isEnabled && DisabledFirst(v.targetView))
+                    problems.Add($"cut-scene '{v.gameObject.name}' hands over to '{v.targetView.gameObject.name}', which the script disables before it plays");
+            }
+            else if (v.parent != null && (!v.parent.isEnabled || DisabledFirst(v.parent)))
+            {
+                problems.Add($"cut-scene '{v.gameObject.name}' goes back to '{v.parent.gameObject.name}', which is disabled when it plays");
+            }
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Gizmora.Engine.Hosting;
+
+namespace Gizmora.Tests.Core;
+
+/// <summary>A player's launch draws new random choices each time; every other host repeats its own.</summary>
+public class LaunchTests : GameTest
+{
+    private static int FirstDraw() => Random.Range(0, int.MaxValue);
+
+    [Fact]
+    public void Two_launches_draw_different_values_and_two_headless_hosts_the_same()
+    {
+        var launched = new List<int>();
+        for (int i = 0; i < 2; i++)
+        {
+            using var launch = Launch.Start(new HeadlessBackend());
+            launched.Add(FirstDraw());
+        }
+        Assert.NotEqual(launched[0], launched[1]);
+
+        var headless = new List<int>();
+        for (int i = 0; i < 2; i++)
+        {
+            using var h = new EngineHost(new HeadlessBackend());
+            headless.Add(FirstDraw());
+        }
+        Assert.Equal(headless[0], headless[1]);
+        Assert.Equal(new System.Random(new EngineHostOptions().Seed).Next(0, int.MaxValue), headless[0]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_debug_switch_on_the_seed_in_use_is_logged(bool debug)
+    {
+        DebugSwitch.enabled = debug;
+        try
+        {
+            Debug.ClearLines();
+            int first;
+            using (Launch.Start(new HeadlessBackend())) first = FirstDraw();
+            var line = Debug.Lines.Select(l => l.text).SingleOrDefault(t => t.StartsWith("Random seed ", StringComparison.Ordinal));
+            if (!debug)
+            {
+                Assert.Null(line);
+                return;
+            }
+            Assert.NotNull(line);
+            int seed = int.Parse(line["Random seed ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            using (new EngineHost(new HeadlessBackend(), new EngineHostOptions { Seed = seed })) Assert.Equal(first, FirstDraw());
+        }
+        finally
+        {
+            DebugSwitch.enabled = false;
+        }
+    }
+}
