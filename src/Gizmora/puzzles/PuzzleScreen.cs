@@ -77,6 +77,7 @@ public static class PuzzleScreen
         host.levelLabelText.gameObject.AddComponent<Localizator>().textId = "puzzleLevel";
         host.levelText = PuzzleKit.Label(levelBox.transform, "LevelText", "01", new Vector2(0f, -20f), 110f, Color.white, -5f);
         levelBox.SetActive(false);
+        host.levelBox = levelBox;
 
         host.colored = colored.ToArray();
         heroGo.SetActive(false);

@@ -59,7 +59,7 @@ public sealed class Puzzles : Behaviour
             Events.OnSystemEvent += OnSystemEvent;
             subscribed = true;
         }
-        LevelHooks.canOpenPuzzle = CanCreatePuzzle;
+        LevelHooks.canOpenPuzzle = id => CanCreatePuzzle(id) || NoPuzzle(id);
         LevelHooks.setPuzzleMode = SetMode;
         LevelHooks.createPuzzle = (id, difficulty) => CreatePuzzle(id, difficulty);
         LevelHooks.puzzleClosed = Closed;
@@ -114,11 +114,7 @@ public sealed class Puzzles : Behaviour
     {
         if (Open != null) return true;
         var template = TemplateOf(puzzleId);
-        if (template == null)
-        {
-            Logger.Log("No puzzle " + puzzleId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return false;
-        }
+        if (template == null) return NoPuzzle(puzzleId);
         difficulty = Math.Clamp(difficulty, 0, PuzzleIds.MaxDifficulty);
         var go = Instantiate(template);
         var game = go.GetComponent<Puzzle2D>();
@@ -141,6 +137,13 @@ public sealed class Puzzles : Behaviour
         puzzleSounds?.Register();
         UpdateBackground();
         return true;
+    }
+
+    /// <summary>Logs a puzzle that cannot be made; false.</summary>
+    internal static bool NoPuzzle(int puzzleId)
+    {
+        Logger.Log("No puzzle " + puzzleId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return false;
     }
 
     public void DestroyPuzzle()

@@ -202,7 +202,7 @@ public partial class UIManager : Behaviour, IUIParent
         var host = Puzzles.instance;
         if (host == null || !host.HasGame(puzzleId))
         {
-            Logger.Log("No puzzle " + puzzleId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Puzzles.NoPuzzle(puzzleId);
             return;
         }
         OpenMenu(LevelUiId, true);

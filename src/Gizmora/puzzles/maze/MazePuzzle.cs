@@ -148,52 +148,32 @@ public sealed class MazePuzzle : Puzzle2D
     private Vector3 Token => player != null ? player.localPosition : Vector3.Zero;
 
     /// <summary>Where a slide up stops (y): the nearest horizontal wall above the token in its band, or the top edge, less the token's half size.</summary>
-    public float GetTopLimit()
-    {
-        var p = Token;
-        float v = limits[2];
-        foreach (var w in horizontalWalls)
-        {
-            var q = w.localPosition;
-            if (q.Y < v && q.Y > p.Y && MathF.Abs(q.X - p.X) < pointerHalfSize) v = q.Y;
-        }
-        return v - pointerHalfSize;
-    }
+    public float GetTopLimit() => Limit(horizontalWalls, limits[2], true, 1f);
 
-    public float GetBottomLimit()
-    {
-        var p = Token;
-        float v = limits[3];
-        foreach (var w in horizontalWalls)
-        {
-            var q = w.localPosition;
-            if (q.Y < p.Y && q.Y > v && MathF.Abs(q.X - p.X) < pointerHalfSize) v = q.Y;
-        }
-        return v + pointerHalfSize;
-    }
+    public float GetBottomLimit() => Limit(horizontalWalls, limits[3], true, -1f);
 
-    public float GetLeftLimit()
-    {
-        var p = Token;
-        float v = limits[0];
-        foreach (var w in verticalWalls)
-        {
-            var q = w.localPosition;
-            if (q.X < p.X && q.X > v && MathF.Abs(q.Y - p.Y) < pointerHalfSize) v = q.X;
-        }
-        return v + pointerHalfSize;
-    }
+    public float GetLeftLimit() => Limit(verticalWalls, limits[0], false, -1f);
 
-    public float GetRightLimit()
+    public float GetRightLimit() => Limit(verticalWalls, limits[1], false, 1f);
+
+    /// <summary>
+    /// Where a slide along y (or x) towards <paramref name="sign"/> stops: every wall strictly between the token and
+    /// the value so far, within the token's band across the slide, brings it closer; the token keeps its half size
+    /// away from what stops it.
+    /// </summary>
+    private float Limit(List<Transform> walls, float edge, bool alongY, float sign)
     {
         var p = Token;
-        float v = limits[1];
-        foreach (var w in verticalWalls)
+        float along = alongY ? p.Y : p.X, across = alongY ? p.X : p.Y;
+        float v = edge;
+        foreach (var w in walls)
         {
             var q = w.localPosition;
-            if (q.X > p.X && q.X < v && MathF.Abs(q.Y - p.Y) < pointerHalfSize) v = q.X;
+            float qa = alongY ? q.Y : q.X, qb = alongY ? q.X : q.Y;
+            bool between = sign > 0f ? qa < v && qa > along : qa < along && qa > v;
+            if (between && MathF.Abs(qb - across) < pointerHalfSize) v = qa;
         }
-        return v - pointerHalfSize;
+        return v - sign * pointerHalfSize;
     }
 
     /// <summary>Starts a slide to <paramref name="position"/> (board units).</summary>

@@ -1,0 +1,100 @@
+using Gizmora.Tests.Level;
+
+namespace Gizmora.Tests.Puzzles;
+
+/// <summary>
+/// The game booted on the headless host, either into the sample level (its desk holds the puzzle console) or at
+/// its main menu for the puzzle room's path, with the puzzle events, the analytics and the sounds at hand.
+/// </summary>
+public abstract class PuzzleTestBase : GameTest
+{
+    protected Main main = null!;
+    protected SampleScene scene = null!;
+    protected LevelDriver level = null!;
+    protected PuzzleDriver puzzle = null!;
+    /// <summary>Every puzzle event, as "Type" or "Type:data".</summary>
+    protected readonly List<string> puzzleEvents = new();
+
+    protected static AudioManager Audio => AudioManager.instance!;
+    protected static Gizmora.Puzzles Host => PuzzleDriver.Host;
+    protected static PuzzleHero Hero => LevelUI.instance!.puzzleHero!;
+
+    private void Listen()
+    {
+        Events.OnPuzzleEvent += (t, _, d) => puzzleEvents.Add(d == null ? t.ToString() : $"{t}:{d}");
+        puzzle = new PuzzleDriver(backend, Run);
+    }
+
+    /// <summary>Boots into the sample level, whose console opens the puzzle <paramref name="puzzleId"/> at <paramref name="difficulty"/>.</summary>
+    protected void BootToLevel(int puzzleId = PuzzleIds.Maze, int difficulty = 0, Action<SampleScene>? extend = null)
+    {
+        Heard.log.Clear();
+        GameScenes.RegisterAll();
+        SceneManager.RegisterScene("Level99", _ =>
+        {
+            scene = new SampleScene();
+            scene.console.puzzleId = puzzleId;
+            scene.console.difficulty = difficulty;
+            if (extend == null) return;
+            extend(scene);
+            scene.b.Build();
+        });
+        SceneManager.LoadScene(Main.mainScene);
+        main = Main.instance!;
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
+        Step();
+        Run(1.1f);
+        main.GotoGame(1);
+        Run(1.1f);
+        Step(2);
+        // The level's cover takes the taps while it fades.
+        Run(8f);
+        Assert.False(main.transition.active);
+        level = new LevelDriver(backend, Run);
+        Listen();
+    }
+
+    /// <summary>Boots to the main menu and goes to the puzzle room.</summary>
+    protected void BootToPuzzleRoom()
+    {
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(Main.mainScene);
+        main = Main.instance!;
+        Step();
+        Run(1.2f);
+        main.GotoMenu((int)Main.Location.PUZZLE_ROOM);
+        Run(1.5f);
+        Listen();
+    }
+
+    /// <summary>Into the desk view, where the powered console waits, and a tap on it; then until the screen is in.</summary>
+    protected void OpenConsole(bool waitOpened = true)
+    {
+        var lv = scene.level;
+        if (lv.currentView != scene.desk)
+        {
+            lv.OpenView(scene.desk.id, false);
+            Run(2f);
+        }
+        if (scene.console.state == 0)
+        {
+            scene.console.Powered();
+            Run(2.5f);
+        }
+        level.Tap(scene.console);
+        if (waitOpened) puzzle.WaitOpened();
+    }
+
+    protected int Played(string id) => Audio.History.Count(r => r.action == AudioAction.Play && r.target == id);
+
+    /// <summary>How often the analytics event was sent: a whole name, or every name with that prefix when it ends in "_".</summary>
+    protected static int Tracked(string name) => Logger.GetLogs().Split(" --- ").Count(line =>
+        line.StartsWith("Analytics ", StringComparison.Ordinal)
+        && (name.EndsWith('_') ? line.StartsWith("Analytics " + name, StringComparison.Ordinal) : line == "Analytics " + name));
+
+    public override void Dispose()
+    {
+        Heard.log.Clear();
+        base.Dispose();
+    }
+}
