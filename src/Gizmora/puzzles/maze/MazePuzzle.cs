@@ -204,6 +204,8 @@ public sealed class MazePuzzle : Puzzle2D
             if (line != null) line.gameObject.SetActive(false);
             return;
         }
+        // The trail reaches the token where the slide ended.
+        if (moving) AppendTrail();
         controller?.Enable(true);
         moving = false;
     }
@@ -226,6 +228,12 @@ public sealed class MazePuzzle : Puzzle2D
     protected override void LateUpdate()
     {
         if (Completed || !moving || player == null || !EngineObject.Exists(player)) return;
+        AppendTrail();
+    }
+
+    private void AppendTrail()
+    {
+        if (player == null) return;
         linePoints.Add(player.localPosition with { Z = TrailZ });
         if (line == null) return;
         int n = linePoints.Count;
