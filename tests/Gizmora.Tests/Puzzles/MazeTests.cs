@@ -42,11 +42,7 @@ public class MazeTests : PuzzleTestBase
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(Difficulties))]
     public void Every_layout_is_solvable_and_its_listed_solution_is_a_shortest_one_arriving_at_its_last_move(int difficulty)
     {
         var maze = OpenMaze(difficulty);
@@ -91,11 +87,7 @@ public class MazeTests : PuzzleTestBase
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
+    [MemberData(nameof(Difficulties))]
     public void Swiping_the_listed_solution_solves_the_maze_and_the_room_comes_back(int difficulty)
     {
         var maze = OpenMaze(difficulty);

@@ -15,6 +15,8 @@ public abstract class PuzzleTestBase : GameTest
     /// <summary>Every puzzle event, as "Type" or "Type:data".</summary>
     protected readonly List<string> puzzleEvents = new();
 
+    public static TheoryData<int> Difficulties => new() { 0, 1, 2, 3, 4 };
+
     protected static AudioManager Audio => AudioManager.instance!;
     protected static Gizmora.Puzzles Host => PuzzleDriver.Host;
     protected static PuzzleHero Hero => LevelUI.instance!.puzzleHero!;
