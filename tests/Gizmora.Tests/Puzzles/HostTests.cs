@@ -82,12 +82,7 @@ public class HostTests : PuzzleTestBase
         Assert.Equal(new[] { "Create", "Opened", "OnUpdate", "Closed", "Closed" }, game.heard); // the button, then the level closing
         puzzle.Wait(1.5f);
 
-        scene.level.OpenView(scene.door.id, false);
-        puzzle.Wait(2f);
-        second.Powered();
-        puzzle.Wait(2.5f);
-        level.Tap(second);
-        puzzle.WaitOpened();
+        OpenConsole(console: second, view: scene.door);
         Assert.Same(game, Host.Open);
         Assert.Equal((FixtureId, 1, "02"), (game.puzzleId, game.difficulty, Host.levelText!.text));
         Assert.Equal(1, game.piece!.presses);

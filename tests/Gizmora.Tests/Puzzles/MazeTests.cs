@@ -13,19 +13,6 @@ public class MazeTests : PuzzleTestBase
         return PuzzleDriver.Game<MazePuzzle>();
     }
 
-    private static readonly Dictionary<Direction, Vector2> SwipeOf = new()
-    {
-        [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f),
-        [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
-    };
-
-    /// <summary>A swipe on the board as a player makes it, then until the slide is over.</summary>
-    private void Swipe(MazePuzzle maze, Direction d)
-    {
-        puzzle.Swipe(maze.controller!, SwipeOf[d], from: new Vector2(-7f, -38f));
-        puzzle.Wait(0.7f);
-    }
-
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>Where a slide from the token's place would end, by the maze's own limits.</summary>
@@ -217,7 +204,7 @@ public class MazeTests : PuzzleTestBase
     {
         var maze = OpenMaze(0);
         Swipe(maze, Direction.Right);
-        puzzle.Swipe(maze.controller!, SwipeOf[Direction.Up]);
+        Swipe(maze, Direction.Up, wait: false);
         Assert.True(maze.moving);
         Host.Skip();
         Assert.True(maze.completed && maze.skipped);
@@ -241,7 +228,7 @@ public class MazeTests : PuzzleTestBase
         var maze = OpenMaze(0);
         var start = maze.player!.localPosition;
         Swipe(maze, Direction.Right);
-        puzzle.Swipe(maze.controller!, SwipeOf[Direction.Up]);
+        Swipe(maze, Direction.Up, wait: false);
         puzzle.RestartButton();
         Assert.Equal(start, maze.player.localPosition);
         Assert.False(maze.moving);
@@ -273,7 +260,7 @@ public class MazeTests : PuzzleTestBase
         maze.Closed();
         Assert.False(maze.controller!.isEnabled);
         Assert.Equal(0, maze.line!.positionCount);
-        puzzle.Swipe(maze.controller, SwipeOf[Direction.Up]);
+        Swipe(maze, Direction.Up, wait: false);
         puzzle.Wait(0.7f);
         Assert.Equal(rest, maze.player.localPosition);
         maze.Opened();
@@ -281,7 +268,7 @@ public class MazeTests : PuzzleTestBase
 
         // A slide cut off by the closing ends in its cell; on the target, the opening counts the arrival.
         foreach (var d in MazePuzzle.solutions[0].Skip(1).SkipLast(1)) Swipe(maze, d);
-        puzzle.Swipe(maze.controller, SwipeOf[MazePuzzle.solutions[0][^1]], from: new Vector2(-7f, -38f));
+        Swipe(maze, MazePuzzle.solutions[0][^1], wait: false);
         Assert.True(maze.moving);
         maze.Closed();
         Assert.False(maze.completed);

@@ -6,18 +6,6 @@ namespace Gizmora.Tests.Puzzles;
 /// <summary>The maze from a level's console and from the puzzle room, played through to the end.</summary>
 public class PuzzleFlowTests : PuzzleTestBase
 {
-    private static readonly Dictionary<Direction, Vector2> SwipeOf = new()
-    {
-        [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f),
-        [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
-    };
-
-    private void Swipe(MazePuzzle maze, Direction d)
-    {
-        puzzle.Swipe(maze.controller!, SwipeOf[d]);
-        puzzle.Wait(0.7f);
-    }
-
     private PuzzleConnector second = null!;
 
     /// <summary>A second console in the door view, for the same kept puzzle.</summary>
@@ -73,17 +61,11 @@ public class PuzzleFlowTests : PuzzleTestBase
         Assert.False(main.game!.puzzleSkipped);
 
         // Another console of the level shows the solved maze, which keeps its swipes off.
-        scene.level.OpenView(scene.door.id, false);
-        puzzle.Wait(2f);
-        second.Powered();
-        puzzle.Wait(2.5f);
-        level.Tap(second);
-        puzzle.WaitOpened();
+        OpenConsole(console: second, view: scene.door);
         Assert.Same(maze, Host.Open);
         Assert.False(maze.controller.isEnabled);
         var solved = maze.player.localPosition;
-        puzzle.Swipe(maze.controller, SwipeOf[Direction.Up]);
-        puzzle.Wait(0.7f);
+        Swipe(maze, Direction.Up);
         Assert.Equal(solved, maze.player.localPosition);
     }
 

@@ -69,22 +69,40 @@ public abstract class PuzzleTestBase : GameTest
         Listen();
     }
 
-    /// <summary>Into the desk view, where the powered console waits, and a tap on it; then until the screen is in.</summary>
-    protected void OpenConsole(bool waitOpened = true)
+    /// <summary>
+    /// Into the view of a console (the desk's, unless another is given), powering it first, and a tap on it; then
+    /// until the screen is in.
+    /// </summary>
+    protected void OpenConsole(bool waitOpened = true, PuzzleConnector? console = null, View? view = null)
     {
+        console ??= scene.console;
+        view ??= scene.desk;
         var lv = scene.level;
-        if (lv.currentView != scene.desk)
+        if (lv.currentView != view)
         {
-            lv.OpenView(scene.desk.id, false);
+            lv.OpenView(view.id, false);
             Run(2f);
         }
-        if (scene.console.state == 0)
+        if (console.state == 0)
         {
-            scene.console.Powered();
+            console.Powered();
             Run(2.5f);
         }
-        level.Tap(scene.console);
+        level.Tap(console);
         if (waitOpened) puzzle.WaitOpened();
+    }
+
+    private static readonly Dictionary<MazeController.Direction, Vector2> SwipeOf = new()
+    {
+        [MazeController.Direction.Up] = new(0f, 220f), [MazeController.Direction.Down] = new(0f, -220f),
+        [MazeController.Direction.Left] = new(-220f, 0f), [MazeController.Direction.Right] = new(220f, 0f),
+    };
+
+    /// <summary>A swipe across the middle of the maze's board as a player makes it, then until the slide is over.</summary>
+    protected void Swipe(MazePuzzle maze, MazeController.Direction d, bool wait = true)
+    {
+        puzzle.Swipe(maze.controller!, SwipeOf[d], from: new Vector2(-7f, -38f));
+        if (wait) puzzle.Wait(0.7f);
     }
 
     protected int Played(string id) => Audio.History.Count(r => r.action == AudioAction.Play && r.target == id);
