@@ -59,6 +59,15 @@ public sealed class PuzzleWindowTests : GameWindowTest
         Assert.True(floor.r < 0.3f && floor.g < 0.4f && floor.b < 0.5f, $"the board is not dark: {floor}");
         var bar = shot.At(cam.WorldToScreenPoint(Gizmora.Puzzles.instance.transform.TransformPoint(new Vector3(PuzzleScreen.BarBottom.X, PuzzleScreen.BarBottom.Y + 20f, 0f))));
         Assert.True(bar.g > bar.r + 0.25f && bar.g > bar.b + 0.25f, $"no energy bar: {bar}");
+
+        // In the puzzle room the difficulty label stands where the bar was.
+        Gizmora.Puzzles.instance.SetMode(false);
+        window.Step(2);
+        var label = window.Capture("puzzle-maze-difficulty-label");
+        var where = cam.WorldToScreenPoint(Gizmora.Puzzles.instance.transform.TransformPoint(new Vector3(PuzzleScreen.BarBottom.X, PuzzleScreen.BarBottom.Y + 20f, 0f)));
+        Assert.False(label.At(where).g > label.At(where).r + 0.25f, "the bar still shows");
+        var box = label.At(cam.WorldToScreenPoint(Gizmora.Puzzles.instance.transform.TransformPoint(new Vector3(PuzzleScreen.LevelBoxCentre.X - 70f, PuzzleScreen.LevelBoxCentre.Y - 100f, 0f))));
+        Assert.True(Snapshot.Distance(box, PuzzleScreen.TrackColor) < 0.12f, $"no label box: {box}");
         Main.instance = null;
     }
 }
