@@ -36,6 +36,7 @@ internal static class GameState
         UIManager.instance = null;
         Windows.instance = null;
         Puzzles.ResetState();
+        PuzzleBattery.ResetState();
         MazePuzzle.ResetStaticState();
         LevelThumbnails.ResetState();
         UIManager.energySwitched = null;

@@ -10,6 +10,9 @@ public sealed class PuzzleBattery : Behaviour
     /// <summary>The height the bar adds from an empty to a full clock; set when the bar starts.</summary>
     public static float distance;
 
+    /// <summary>The state of a fresh process: no bar started.</summary>
+    internal static void ResetState() => distance = 0f;
+
     /// <summary>The bar's rectangle: its bottom centre stays put and its scale is the bar's size in board units.</summary>
     public Transform? rect;
 

@@ -5,13 +5,7 @@ namespace Gizmora.Tests.Puzzles;
 /// <summary>The maze, started from the puzzle room and played with the finger on its swipe area.</summary>
 public class MazeTests : PuzzleTestBase
 {
-    private MazePuzzle OpenMaze(int difficulty)
-    {
-        BootToPuzzleRoom();
-        main.ui!.GotoPuzzle(PuzzleIds.Maze, difficulty);
-        puzzle.WaitOpened();
-        return PuzzleDriver.Game<MazePuzzle>();
-    }
+    private MazePuzzle OpenMaze(int difficulty) => StartInRoom<MazePuzzle>(PuzzleIds.Maze, difficulty);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 

@@ -184,6 +184,15 @@ public sealed class PuzzleDriver
         Release();
     }
 
+    /// <summary>Presses a piece, drags it to <paramref name="to"/> in its parent's board units in even steps, and lets go there.</summary>
+    public void DragTo(Component piece, Vector2 to, int steps = 10)
+    {
+        var frame = piece.transform.parent ?? piece.transform;
+        Press(piece);
+        MoveTo(ScreenPoint(frame, to), steps);
+        Release();
+    }
+
     /// <summary>A tap on one of the screen's buttons.</summary>
     public void Click(PuzzleButton button) => Tap(button);
 

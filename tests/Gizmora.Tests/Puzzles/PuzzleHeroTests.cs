@@ -3,7 +3,7 @@ namespace Gizmora.Tests.Puzzles;
 /// <summary>The robot that brings the puzzle screen in and takes it away, with the fixture game on the screen.</summary>
 public class PuzzleHeroTests : PuzzleTestBase
 {
-    private FixturePuzzle StartInRoom()
+    private FixturePuzzle StartFixture()
     {
         BootToPuzzleRoom();
         FixturePuzzle.Install(PuzzleIds.Memory);
@@ -26,7 +26,7 @@ public class PuzzleHeroTests : PuzzleTestBase
     [Fact]
     public void It_rises_after_its_delay_into_place_and_the_game_hears_it_is_open_once()
     {
-        var game = StartInRoom();
+        var game = StartFixture();
         Assert.True(Hero.gameObject.activeSelf);
         // It starts 15 units below its place, the whole screen below the edge of the view.
         Assert.Equal(Hero.startPosition.Y - PuzzleHero.riseDepth, Hero.transform.localPosition.Y, 3);
@@ -46,7 +46,7 @@ public class PuzzleHeroTests : PuzzleTestBase
     [Fact]
     public void Going_back_to_normal_twice_slides_out_once_below_the_edge_and_reports_hidden_once()
     {
-        StartInRoom();
+        StartFixture();
         puzzle.WaitOpened();
         Hero.NormalMode(false);
         Hero.NormalMode(false);
@@ -67,7 +67,7 @@ public class PuzzleHeroTests : PuzzleTestBase
     [Fact]
     public void Going_back_to_normal_at_once_hides_without_a_slide_and_a_pending_rise_never_reports_open()
     {
-        var game = StartInRoom();
+        var game = StartFixture();
         puzzle.Wait(0.1f);
         Hero.NormalMode(true);
         Assert.False(Hero.gameObject.activeSelf);
@@ -85,7 +85,7 @@ public class PuzzleHeroTests : PuzzleTestBase
     public void On_a_tablet_it_stands_at_minus_22_and_the_screen_fits_the_view_on_every_ratio(int width, int height, bool tablet)
     {
         backend.Resize(width, height);
-        var game = StartInRoom();
+        var game = StartFixture();
         Assert.Equal(tablet ? PuzzleHero.tabletY : PuzzleScreen.HeroPosition.Y, Hero.startPosition.Y);
         puzzle.WaitOpened();
         var f = FrameOnScreen();

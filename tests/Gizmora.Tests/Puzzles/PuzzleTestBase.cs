@@ -69,6 +69,15 @@ public abstract class PuzzleTestBase : GameTest
         Listen();
     }
 
+    /// <summary>From the puzzle room, as its play button does: the game <paramref name="puzzleId"/> at <paramref name="difficulty"/>, once the screen is in.</summary>
+    protected T StartInRoom<T>(int puzzleId, int difficulty, bool waitOpened = true) where T : Puzzle2D
+    {
+        BootToPuzzleRoom();
+        main.ui!.GotoPuzzle(puzzleId, difficulty);
+        if (waitOpened) puzzle.WaitOpened();
+        return PuzzleDriver.Game<T>();
+    }
+
     /// <summary>
     /// Into the view of a console (the desk's, unless another is given), powering it first, and a tap on it; then
     /// until the screen is in.
