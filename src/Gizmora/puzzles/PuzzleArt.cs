@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gizmora;
 
 /// <summary>
@@ -35,17 +37,7 @@ public sealed class ArtCanvas
     /// <summary>Lays a shape over the picture, its colour taken per point (gradients, patterns).</summary>
     public ArtCanvas Fill(Func<Vector2, float> sdf, Func<Vector2, Color> color)
     {
-        float half = 0.5f / pixelsPerUnit;
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var p = PointOf(x, y);
-                float d = sdf(p);
-                if (d >= half) continue;
-                float cover = d <= -half ? 1f : 0.5f - d * pixelsPerUnit;
-                var c = color(p);
-                Over(ref px[y * width + x], c, c.a * cover);
-            }
+        Rows(y => FillRow(y, sdf, color));
         painted = true;
         return this;
     }
@@ -53,18 +45,51 @@ public sealed class ArtCanvas
     /// <summary>A soft light around a shape: full <paramref name="color"/> inside, fading to nothing <paramref name="reach"/> units out.</summary>
     public ArtCanvas Glow(Func<Vector2, float> sdf, Color color, float reach)
     {
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                float d = sdf(PointOf(x, y));
-                if (d >= reach) continue;
-                float k = d <= 0f ? 1f : 1f - d / reach;
-                Over(ref px[y * width + x], color, color.a * k * k);
-            }
+        Rows(y => GlowRow(y, sdf, color, reach));
         painted = true;
         return this;
     }
 
+    // The pictures are painted once, at start-up: optimised at once rather than first run slowly.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillRow(int y, Func<Vector2, float> sdf, Func<Vector2, Color> color)
+    {
+        float half = 0.5f / pixelsPerUnit;
+        for (int x = 0; x < width; x++)
+        {
+            var p = PointOf(x, y);
+            float d = sdf(p);
+            if (d >= half) continue;
+            float cover = d <= -half ? 1f : 0.5f - d * pixelsPerUnit;
+            var c = color(p);
+            Over(ref px[y * width + x], c, c.a * cover);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void GlowRow(int y, Func<Vector2, float> sdf, Color color, float reach)
+    {
+        for (int x = 0; x < width; x++)
+        {
+            float d = sdf(PointOf(x, y));
+            if (d >= reach) continue;
+            float k = d <= 0f ? 1f : 1f - d / reach;
+            Over(ref px[y * width + x], color, color.a * k * k);
+        }
+    }
+
+    /// <summary>Paints row by row; large pictures spread their rows over the cores (each pixel is painted on its own).</summary>
+    private void Rows(Action<int> row)
+    {
+        if (width * height < 16384)
+        {
+            for (int y = 0; y < height; y++) row(y);
+            return;
+        }
+        System.Threading.Tasks.Parallel.For(0, height, row);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Over(ref Vector4 dst, Color c, float a)
     {
         if (a <= 0f)
@@ -112,9 +137,11 @@ public sealed class ArtCanvas
 /// <summary>Signed distances of the shapes the puzzle pictures are made of (negative inside).</summary>
 public static class Sdf
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 
     /// <summary>A rectangle of half size <paramref name="half"/> around <paramref name="c"/> with round corners.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Box(Vector2 p, Vector2 c, Vector2 half, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
@@ -123,6 +150,7 @@ public static class Sdf
     }
 
     /// <summary>A stroke of round ends from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
     {
         var pa = p - a;
@@ -132,9 +160,11 @@ public static class Sdf
     }
 
     /// <summary>A ring of the given radius and half thickness.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ring(Vector2 p, Vector2 c, float r, float halfThickness) => MathF.Abs(Vector2.Distance(p, c) - r) - halfThickness;
 
     /// <summary>A ring from one angle to another, counter-clockwise, in degrees from +x, with round ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Arc(Vector2 p, Vector2 c, float r, float halfThickness, float fromDeg, float toDeg)
     {
         var d = p - c;
@@ -148,6 +178,7 @@ public static class Sdf
     }
 
     /// <summary>A convex polygon, its corners counter-clockwise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(Vector2 p, params Vector2[] v)
     {
         float d = Vector2.DistanceSquared(p, v[0]);
@@ -255,6 +286,7 @@ public static class PuzzleArt
     }
 
     /// <summary>The background pattern of a game: negative on the pattern's ink.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Pattern(int id, Vector2 p)
     {
         static float Rep(float v, float step) => v - step * MathF.Round(v / step);
