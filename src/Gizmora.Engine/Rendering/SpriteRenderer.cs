@@ -18,6 +18,13 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The quad's lower-left corner relative to the object's origin.</summary>
     public Vector2 corner => -size * (sprite?.pivot ?? Vector2.Zero);
 
+    internal protected override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        // Sprites are shared assets: a copy shows the same one.
+        if (source is SpriteRenderer s) sprite = s.sprite;
+    }
+
     public override Bounds localBounds
     {
         get

@@ -35,6 +35,9 @@ internal static class GameState
         SoundEngine.instance = null;
         UIManager.instance = null;
         Windows.instance = null;
+        Puzzles.ResetState();
+        PuzzleBattery.ResetState();
+        MazePuzzle.ResetStaticState();
         LevelThumbnails.ResetState();
         UIManager.energySwitched = null;
         Ads.Reset();

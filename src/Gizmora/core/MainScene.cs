@@ -28,6 +28,7 @@ public static class MainScene
         main.startZibGame = "";
         main.transition = BuildTransition(root.transform);
         main.ui = UIRoot.Build(root.transform, main.levelSettings.levels.FindAll(l => !l.isCutScene).Count, out main.outNow);
+        main.game.puzzles = main.ui.levelUi?.puzzleHero?.GetComponentInChildren<Puzzles>(true);
         main.soundEngine = BuildSoundEngine(root.transform);
     }
 

@@ -38,6 +38,8 @@ public partial class Game : Behaviour
     public double currentBatteryTime;
     /// <summary>The player chose to replay the level in the stars window.</summary>
     public bool shouldRestart;
+    /// <summary>The puzzle host.</summary>
+    public Puzzles? puzzles;
 
     /// <summary>At most this many refills per empty clock.</summary>
     public const int MaxRecharges = 4;
@@ -61,6 +63,7 @@ public partial class Game : Behaviour
     public void Init()
     {
         instance = this;
+        puzzles?.Init();
         ProcessLevels();
         levelIndex = Math.Min(Model.lastCompleteLevel + 1, maxLevels);
         // The first pause of a run must hand the saved timer back, not an unset one.
@@ -274,7 +277,9 @@ public partial class Game : Behaviour
 
     public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
-        if (type == Events.PuzzleEventType.Skipped) puzzleSkipped = true;
+        // Only a skip in the level costs it a star, not one in the puzzle room.
+        if (type == Events.PuzzleEventType.Skipped && ((main ?? Main.instance)?.location ?? Main.Location.GAME) == Main.Location.GAME)
+            puzzleSkipped = true;
     }
 
     public void HandleSystemEvent(Events.SystemEventType type, object? data)

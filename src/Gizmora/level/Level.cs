@@ -215,6 +215,8 @@ public abstract partial class Level : ComponentEventReceiver
 
     private void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
+        // A puzzle of the puzzle room is none of the level's business, even with the level loaded behind it.
+        if (!isInPuzzle) return;
         if (type == Events.PuzzleEventType.Closed) GoBack();
         else if (type == Events.PuzzleEventType.Completed) PuzzleComplete();
     }
@@ -405,11 +407,18 @@ public abstract partial class Level : ComponentEventReceiver
     public void OpenPuzzle(PuzzleConnector connector)
     {
         if (isInPuzzle || locked) return;
+        // A puzzle the host cannot make (an id outside the list, a game not built yet) leaves the level as it was.
+        if (LevelHooks.canOpenPuzzle != null && !LevelHooks.canOpenPuzzle(connector.puzzleId))
+        {
+            connector.Ready();
+            return;
+        }
         this.connector = connector;
         isInPuzzle = true;
         Lock(true, 1f);
         ActivateInteractables(false);
         PlaySound("puzzleOpen");
+        LevelHooks.setPuzzleMode?.Invoke(true);
         LevelHooks.createPuzzle?.Invoke(connector.puzzleId, connector.difficulty);
         LevelHooks.hudOpenPuzzle?.Invoke();
     }

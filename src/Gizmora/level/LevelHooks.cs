@@ -42,6 +42,10 @@ public static class LevelHooks
     public static Action<string, bool>? activateItem;
 
     // 2D puzzle host.
+    /// <summary>Whether the host would have a puzzle open for this id (one is open, or the id's game is built).</summary>
+    public static Func<int, bool>? canOpenPuzzle;
+    /// <summary>The puzzle screen shows the energy bar (true) or the difficulty label.</summary>
+    public static Action<bool>? setPuzzleMode;
     public static Action<int, int>? createPuzzle;
     public static Action? puzzleClosed;
 
@@ -52,5 +56,6 @@ public static class LevelHooks
         collectBattery = null; hudOpenPuzzle = null; showInfoText = null; collectLevelBattery = null; hudClosePuzzle = null;
         showHintArrow = null; hideHintArrow = null; showHelpButton = null; showInGameCounter = null;
         setItems = null; collectItem = null; activateItem = null; createPuzzle = null; puzzleClosed = null;
+        canOpenPuzzle = null; setPuzzleMode = null;
     }
 }

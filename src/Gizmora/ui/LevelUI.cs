@@ -13,6 +13,8 @@ public partial class LevelUI : Menu
     public const float buttonShowTime = 0.4f;
     public const float buttonPulseTime = 0.6f;
     public const float puzzleItemsDelay = 1.2f;
+    /// <summary>The puzzle-screen robot starts rising this long after a level opens a puzzle.</summary>
+    public const float puzzleShowDelay = 0.7f;
 
     public static LevelUI? instance;
 
@@ -25,7 +27,7 @@ public partial class LevelUI : Menu
     public GameObject? hintArrow;
     /// <summary>Where the robot stands in the HUD; the batteries fly to it.</summary>
     public GameObject? hero;
-    public GameObject? puzzleHero;
+    public PuzzleHero? puzzleHero;
     public float idleThresholdSeconds = 20f;
     public Vector3 defaultButtonScale = Vector3.One;
     public bool isInLevelStart;
@@ -42,6 +44,7 @@ public partial class LevelUI : Menu
         instance = this;
         inventory?.Init();
         infoBox?.Init();
+        puzzleHero?.Init();
         Events.OnZibGameEvent -= HandleZibGameEvent;
         Events.OnZibGameEvent += HandleZibGameEvent;
         SetHooks();
@@ -231,6 +234,7 @@ public partial class LevelUI : Menu
         // Items shown again by a close just before must not come back over the new puzzle.
         CancelInvoke(nameof(ShowItems));
         inventory?.ShowItems(false);
+        puzzleHero?.PuzzleMode(puzzleShowDelay);
         Events.FirePuzzleEvent(Events.PuzzleEventType.Opened, null, null);
     }
 
@@ -238,6 +242,7 @@ public partial class LevelUI : Menu
     {
         CancelInvoke(nameof(ShowItems));
         Invoke(nameof(ShowItems), instant ? 0f : puzzleItemsDelay);
+        puzzleHero?.NormalMode(instant);
     }
 
     public void ShowItems() => inventory?.ShowItems(true);

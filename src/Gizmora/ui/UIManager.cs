@@ -132,8 +132,10 @@ public partial class UIManager : Behaviour, IUIParent
         }
         else if (currentMenu == levelUi)
         {
-            var level = Level.instance;
+            // A level loaded behind a puzzle of the puzzle room is not the one the player is in.
+            var level = Location == Main.Location.GAME ? Level.instance : null;
             if (level != null && EngineObject.Exists(level) && level.currentView != null) level.GoBack();
+            else if (Location == Main.Location.PUZZLE && Puzzles.instance?.Open != null) Puzzles.instance.GoBack();
             else windows?.OpenWindow(Windows.WindowType.OPTIONS, false);
         }
         else if (currentMenu == puzzleRoom || currentMenu == zibGamesMenu)
@@ -185,20 +187,41 @@ public partial class UIManager : Behaviour, IUIParent
                 OpenMenu(PuzzleRoomId, true);
                 if (main != null) main.location = Main.Location.PUZZLE_ROOM;
                 break;
+            case Events.PuzzleEventType.Closed:
+                levelUi?.puzzleHero?.NormalMode(false);
+                break;
         }
     }
 
-    /// <summary>Enters a puzzle of the puzzle room over the HUD.</summary>
+    /// <summary>
+    /// Enters a puzzle of the puzzle room over the HUD. A puzzle the host cannot make (an id outside the list, a
+    /// game not built yet) leaves the room as it was.
+    /// </summary>
     public void GotoPuzzle(int puzzleId, int difficulty)
     {
+        var host = Puzzles.instance;
+        if (host == null || !host.HasGame(puzzleId))
+        {
+            Puzzles.NoPuzzle(puzzleId);
+            return;
+        }
         OpenMenu(LevelUiId, true);
         SoundEngine.instance?.PlaySound("puzzleOpen", 1f, 0f);
-        LevelHooks.createPuzzle?.Invoke(puzzleId, difficulty);
+        host.DestroyPuzzle();
+        host.SetMode(false);
+        host.CreatePuzzle(puzzleId, difficulty);
         if (main != null) main.location = Main.Location.PUZZLE;
+        if (levelUi == null) return;
+        levelUi.SetCutsceneMode();
+        if (levelUi.uiCamera != null) levelUi.uiCamera.SetActive(true);
+        levelUi.puzzleHero?.PuzzleMode(puzzleShowDelay);
     }
 
-    /// <summary>The puzzle-screen robot goes back to its normal look (once it exists).</summary>
-    public void PuzzleComplete() { }
+    /// <summary>The puzzle-screen robot starts rising this long after the puzzle room starts a puzzle.</summary>
+    public const float puzzleShowDelay = 0.3f;
+
+    /// <summary>A puzzle of the puzzle room was solved a second ago: the robot takes the screen away.</summary>
+    public void PuzzleComplete() => levelUi?.puzzleHero?.NormalMode(false);
 
     public void UpdateCounters()
     {

@@ -69,6 +69,18 @@ public class InstantiateTests : EngineTest
     }
 
     [Fact]
+    public void A_copied_sprite_shows_the_same_sprite_in_the_same_colour()
+    {
+        var sprite = Sprite.Create(Texture2D.Solid(4, 4, Color.white));
+        var original = new GameObject("Token").AddComponent<SpriteRenderer>();
+        original.sprite = sprite;
+        original.color = Color.red;
+        var copy = EngineObject.Instantiate(original);
+        Assert.Same(sprite, copy.sprite);
+        Assert.Equal(Color.red, copy.color);
+    }
+
+    [Fact]
     public void Awake_runs_after_the_whole_tree_is_wired_and_inactive_parts_stay_asleep()
     {
         var root = new GameObject("Prefab");

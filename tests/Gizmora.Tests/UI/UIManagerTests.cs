@@ -203,7 +203,7 @@ public class UIManagerTests : UiTest
         main.location = Main.Location.PUZZLE_ROOM;
         ui.OpenMenu(3, false);
         Settle();
-        ui.GotoPuzzle(2, 1);
+        ui.GotoPuzzle(PuzzleIds.Maze, 1);
         Assert.Equal(Main.Location.PUZZLE, main.location);
         Assert.Same(ui.levelUi, ui.currentMenu);
 

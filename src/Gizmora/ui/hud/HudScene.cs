@@ -56,6 +56,7 @@ public static class HudScene
         hud.inventoryPanel = rig.panel;
         hud.hero = rig.hero;
         hud.batteryEffectPrefab = BuildBatteryEffect(rig.root.transform);
+        hud.puzzleHero = PuzzleScreen.Build(rig.root.transform);
         rect.gameObject.SetActive(false);
         rig.root.SetActive(false);
         return hud;
