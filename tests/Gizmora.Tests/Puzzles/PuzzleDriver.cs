@@ -9,7 +9,7 @@ namespace Gizmora.Tests.Puzzles;
 /// Points on a piece are given in board units of the piece's own frame (or its parent's, for swipes), so the
 /// same steps work whatever the screen's size and scale.
 /// </summary>
-public sealed class PuzzleDriver
+public sealed partial class PuzzleDriver
 {
     private readonly HeadlessBackend backend;
     private readonly Action<float> run;

@@ -6,7 +6,7 @@ namespace Gizmora.Tests.Puzzles;
 /// The game booted on the headless host, either into the sample level (its desk holds the puzzle console) or at
 /// its main menu for the puzzle room's path, with the puzzle events, the analytics and the sounds at hand.
 /// </summary>
-public abstract class PuzzleTestBase : GameTest
+public abstract partial class PuzzleTestBase : GameTest
 {
     protected Main main = null!;
     protected SampleScene scene = null!;
