@@ -251,8 +251,12 @@ public class Rope : Behaviour
         int rounds = Math.Max(iterations, 1);
         for (int k = 0; k < rounds; k++)
         {
-            for (int i = 0; i < torn.Length; i++)
+            // Sweeping the elements from alternate ends each round spreads a pull along a long chain far
+            // sooner than one direction does, so a taut rope of many elements stays at its length.
+            bool down = (k & 1) == 0;
+            for (int j = 0; j < torn.Length; j++)
             {
+                int i = down ? j : torn.Length - 1 - j;
                 if (torn[i]) continue;
                 bool pa = pinned[i], pb = pinned[i + 1];
                 if (pa && pb) continue;
@@ -268,6 +272,7 @@ public class Rope : Behaviour
                     pos[i + 1] -= corr * 0.5f;
                 }
             }
+            HoldWithinReachOfPins(rest);
             if (collide)
                 for (int i = 0; i < count; i++)
                 {
@@ -276,6 +281,31 @@ public class Rope : Behaviour
                 }
         }
         version++;
+    }
+
+    /// <summary>
+    /// No particle may be farther from a pin than the rope between them is long. A few rounds of the elements
+    /// alone leave a long rope stretched under its own weight (and a taut one folded at its far end); this
+    /// holds it at its length at once.
+    /// </summary>
+    private void HoldWithinReachOfPins(float rest)
+    {
+        foreach (var (p, point) in pins)
+        {
+            for (int dir = -1; dir <= 1; dir += 2)
+            {
+                int steps = 0;
+                for (int i = p + dir; i >= 0 && i < pos.Length; i += dir)
+                {
+                    if (torn[dir < 0 ? i : i - 1]) break;
+                    steps++;
+                    if (pinned[i]) continue;
+                    Vector3 d = pos[i] - point;
+                    float reach = rest * steps, len = d.Length();
+                    if (len > reach && len > 1e-9f) pos[i] = point + d * (reach / len);
+                }
+            }
+        }
     }
 
     /// <summary>The solid colliders around the rope, but not those of the objects it is tied to.</summary>

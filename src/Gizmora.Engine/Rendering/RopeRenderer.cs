@@ -16,7 +16,9 @@ public sealed class RopeRenderer : Renderer
     private Rope? rope;
     private int builtVersion = -1;
     private Matrix4x4 builtMatrix;
+    private Vector3 builtStart, builtEnd;
     private readonly MeshBuilder builder = new();
+    private Vector3[] drawn = Array.Empty<Vector3>();
 
     protected override void Awake()
     {
@@ -30,20 +32,40 @@ public sealed class RopeRenderer : Renderer
             if (rope == null || !EngineObject.Exists(rope)) rope = GetComponent<Rope>();
             if (rope == null) return null;
             var m = transform.localToWorldMatrix;
-            if (rope.version != builtVersion || m != builtMatrix) Build(rope, m);
+            Vector3 start = EndAt(rope, true), end = EndAt(rope, false);
+            if (rope.version != builtVersion || m != builtMatrix || start != builtStart || end != builtEnd) Build(rope, m, start, end);
             return tube;
         }
     }
 
     public override Bounds localBounds => MeshToDraw?.bounds ?? default;
 
-    private void Build(Rope r, Matrix4x4 localToWorld)
+    /// <summary>
+    /// Where an end of the rope is drawn: at its attachment as it is now. The rope moves in physics steps, so
+    /// without this an end dragged between steps would come loose from what it is tied to for a frame.
+    /// </summary>
+    private static Vector3 EndAt(Rope r, bool first)
+    {
+        var points = r.Points;
+        var (attached, at) = first ? (r.startAttached, r.startAttachment) : (r.endAttached, r.endAttachment);
+        if (attached && at != null && EngineObject.Exists(at)) return at.position;
+        return first ? points[0] : points[points.Count - 1];
+    }
+
+    private void Build(Rope r, Matrix4x4 localToWorld, Vector3 startAt, Vector3 endAt)
     {
         builtVersion = r.version;
         builtMatrix = localToWorld;
+        builtStart = startAt;
+        builtEnd = endAt;
         Matrix4x4.Invert(localToWorld, out var toLocal);
         builder.Clear();
-        var points = r.Points;
+        int total = r.Points.Count;
+        if (drawn.Length != total) drawn = new Vector3[total];
+        var points = drawn;
+        for (int i = 0; i < total; i++) points[i] = r.Points[i];
+        points[0] = startAt;
+        points[total - 1] = endAt;
         int n = Math.Max(3, sides);
         float radius = MathF.Max(r.thickness, 0.001f);
         foreach (var piece in r.Pieces)
