@@ -69,12 +69,15 @@ public class PhysicsHelperTests : WorkshopTestBase
         Assert.Equal(0.3f, local.Y, 2);
         Assert.Equal(limited ? bench.transform.InverseTransformPoint(Plug.maxDragLimits).X : 1.5f, local.X, 2);
         Assert.True(Plug.isDragging);
+        // At the edge of its limits the cable is drawn taut, not stretched.
+        if (limited) Assert.True(Vector3.Distance(CordStart, CordEnd) <= cable.rope.restLength + 1e-3f);
     }
 
     public static TheoryData<string, string?> Reaches => new()
     {
         { "preset", null },
-        { "wide", "handle 'Plug' reaches 1.67 from its anchor, farther than its cord of 1" },
+        { "chain", null },
+        { "wide", "handle 'Plug' reaches 1.69 from its anchor, farther than its cord of 1" },
         { "unlimited", "handle 'Plug' drags without limits on a cord of 1" },
     };
 
@@ -82,7 +85,10 @@ public class PhysicsHelperTests : WorkshopTestBase
     [MemberData(nameof(Reaches))]
     public void The_wiring_check_reports_a_handle_that_can_be_dragged_farther_than_its_cord(string limits, string? problem)
     {
-        LoadCable();
+        LoadCable((b, view) =>
+        {
+            if (limits == "chain") b.Chain(view, "Hook", new Vector3(-0.6f, 0.9f, 0.3f), new Vector3(-0.6f, 0.2f, 0f), 0.9f, Vector3.UnitZ);
+        });
         if (limits == "wide") (Plug.minDragLimits, Plug.maxDragLimits) = (At(-1f, -0.5f), At(1f, 1.5f));
         if (limits == "unlimited") Plug.isDraggingLimited = false;
         Assert.Equal(problem == null ? Array.Empty<string>() : new[] { problem }, scene.b.Check());

@@ -21,7 +21,7 @@ public sealed record Cord(RopeHandleDrag handle, Rope rope, Transform anchor);
 public sealed partial class LevelBuilder<TLevel>
 {
     private static readonly Color PlugColor = Palette.Hex("#F2994A");
-    private static readonly Color SocketColor = Palette.Hex("#E8DCC8");
+    private static readonly Color SocketColor = Palette.Hex("#56CCF2");
     private static readonly Color MetalColor = Palette.Hex("#A7B1BC");
     private static readonly Color DarkColor = Palette.Hex("#3E4650");
     private static readonly Color WoodColor = Palette.Hex("#9C6B43");
@@ -50,8 +50,9 @@ public sealed partial class LevelBuilder<TLevel>
         Vector3? reachMin = null, Vector3? reachMax = null, CordStyle? style = null, Color? plugColor = null,
         string? componentId = null, params ComponentEventReceiver[] listeners)
     {
-        var cord = CordRig(view, name, socketAt, plugAt, length, planeNormal, reachMin, reachMax, style ?? CordStyle.Cable,
-            new Vector3(0.16f, 0.12f, 0.24f), componentId, listeners);
+        // The cable leaves the front of the socket's boss.
+        var cord = CordRig(view, name, socketAt, new Vector3(0f, 0f, -0.04f), plugAt, new Vector3(0f, 0f, -0.16f), length, planeNormal,
+            reachMin, reachMax, style ?? CordStyle.Cable, new Vector3(0.22f, 0.17f, 0.32f), componentId, listeners);
         SocketModel(cord.anchor);
         PlugModel(cord.handle.transform, plugColor ?? PlugColor);
         return cord;
@@ -61,25 +62,28 @@ public sealed partial class LevelBuilder<TLevel>
     public Cord Chain(View view, string name, Vector3 anchorAt, Vector3 hookAt, float length, Vector3 planeNormal,
         Vector3? reachMin = null, Vector3? reachMax = null, string? componentId = null, params ComponentEventReceiver[] listeners)
     {
-        var cord = CordRig(view, name, anchorAt, hookAt, length, planeNormal, reachMin, reachMax, CordStyle.Chain,
-            new Vector3(0.18f, 0.24f, 0.1f), componentId, listeners);
+        // The chain meets the hook at its ring; the hook hangs below it.
+        var cord = CordRig(view, name, anchorAt, Vector3.Zero, hookAt, new Vector3(0f, 0.11f, 0f), length, planeNormal, reachMin, reachMax,
+            CordStyle.Chain, new Vector3(0.18f, 0.24f, 0.1f), componentId, listeners);
         var metal = MetalMaterial(MetalColor);
         Model(cord.anchor, "Plate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.03f), new Vector3(0.16f, 0.16f, 0.03f), Palette.Material(DarkColor));
         Model(cord.anchor, "Eye", PrimitiveType.Torus, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f), metal, Quaternion.Euler(90f, 0f, 0f));
         var hook = cord.handle.transform;
-        // The cord meets the hook at its ring; the hook hangs below it.
         Model(hook, "Ring", PrimitiveType.Torus, new Vector3(0f, 0.08f, 0f), new Vector3(0.09f, 0.09f, 0.09f), metal, Quaternion.Euler(90f, 0f, 0f));
         Model(hook, "Shank", PrimitiveType.Cylinder, new Vector3(0f, -0.01f, 0f), new Vector3(0.035f, 0.06f, 0.035f), metal);
         Model(hook, "Bend", PrimitiveType.Torus, new Vector3(0.035f, -0.08f, 0f), new Vector3(0.11f, 0.11f, 0.16f), metal, Quaternion.Euler(90f, 0f, 0f));
-        SetCordEnd(cord, new Vector3(0f, 0.11f, 0f));
         return cord;
     }
 
-    private Cord CordRig(View view, string name, Vector3 anchorAt, Vector3 handleAt, float length, Vector3 planeNormal,
-        Vector3? reachMin, Vector3? reachMax, CordStyle style, Vector3 handleSize, string? componentId, ComponentEventReceiver[] listeners)
+    /// <summary>The handle with its body, the anchor, the drag plane and limits, and the rope between them; the caller adds the models.</summary>
+    /// <param name="cordStart">Where the cord leaves the anchor, from the anchor.</param>
+    /// <param name="cordEnd">Where the cord meets the handle, from the handle.</param>
+    private Cord CordRig(View view, string name, Vector3 anchorAt, Vector3 cordStart, Vector3 handleAt, Vector3 cordEnd, float length,
+        Vector3 planeNormal, Vector3? reachMin, Vector3? reachMax, CordStyle style, Vector3 handleSize, string? componentId,
+        ComponentEventReceiver[] listeners)
     {
         var anchor = Object(name + "Anchor", anchorAt, null, view.transform).transform;
-        var start = Object("CordStart", Vector3.Zero, null, anchor).transform;
+        var start = Object("CordStart", cordStart, null, anchor).transform;
 
         var handle = Component<RopeHandleDrag>(view, name, handleAt, componentId, handleSize, listeners);
         var body = handle.gameObject.AddComponent<Rigidbody>();
@@ -90,19 +94,24 @@ public sealed partial class LevelBuilder<TLevel>
         body.useGravity = false;
         body.isKinematic = true;
         handle.m_rigidbody = body;
-        var end = Object("CordEnd", new Vector3(0f, 0f, -handleSize.Z * 0.5f), null, handle.transform).transform;
+        var end = Object("CordEnd", cordEnd, null, handle.transform).transform;
+        // Held, the handle keeps the view's orientation.
+        handle.targetRotation = view.transform.rotation.eulerAngles;
 
         var plane = Object(name + "DragPlane", handleAt, null, view.transform);
         handle.dragPlanePosition = plane.transform;
         var normal = Vector3.Normalize(planeNormal);
         handle.dragPlaneOrientation = view.transform.TransformDirection(normal);
-        var (min, max) = reachMin is { } lo && reachMax is { } hi ? (lo, hi) : Reach(anchorAt, handleAt, length, normal);
+        var (min, max) = reachMin is { } lo && reachMax is { } hi ? (lo, hi) : Reach(anchorAt + cordStart - cordEnd, handleAt, length, normal);
         var a = view.transform.TransformPoint(min);
         var b = view.transform.TransformPoint(max);
         handle.minDragLimits = Vector3.Min(a, b);
         handle.maxDragLimits = Vector3.Max(a, b);
 
         var rope = Object(name + "Cord", Vector3.Zero, null, view.transform).AddComponent<Rope>();
+        // Its points are in world space: laid at the world's origin its tube is built without transforms.
+        rope.transform.position = Vector3.Zero;
+        rope.transform.rotation = Quaternion.Identity;
         rope.startAttachment = start;
         rope.endAttachment = end;
         rope.elementCount = style.elements;
@@ -115,8 +124,9 @@ public sealed partial class LevelBuilder<TLevel>
     }
 
     /// <summary>
-    /// The part of the drag plane within the cord's reach of its anchor, as a box: on a plane across an axis a
-    /// square on the plane, elsewhere a cube around the anchor. Either way no corner is farther than the cord.
+    /// The part of the drag plane where the handle keeps its cord's end within the cord's length of the anchor
+    /// (pass the anchor less the end's offset from the handle), as a box: on a plane across an axis a square on
+    /// the plane, elsewhere a cube around the anchor. Either way no corner is farther than the cord.
     /// </summary>
     private static (Vector3 min, Vector3 max) Reach(Vector3 anchor, Vector3 onPlane, float length, Vector3 normal)
     {
@@ -137,13 +147,6 @@ public sealed partial class LevelBuilder<TLevel>
         return (centre - h, centre + h);
     }
 
-    private static void SetCordEnd(Cord cord, Vector3 localPoint)
-    {
-        var end = cord.rope.endAttachment!;
-        end.localPosition = localPoint;
-        cord.rope.ResetRope();
-    }
-
     private static Material CordMaterial(CordStyle style)
     {
         var m = Material.Lit(style.color, style.links ? "Chain" : "Cable");
@@ -152,7 +155,7 @@ public sealed partial class LevelBuilder<TLevel>
         {
             // Dark gaps between bright links; the tube's v runs along the cord in world units.
             m.mainTexture = Texture2D.Stripes(32, 1, Color.white, Palette.Shade(style.color, -0.6f));
-            m.mainTextureScale = new Vector2(1f, 1f / (style.thickness * 2.5f));
+            m.mainTextureScale = new Vector2(1f, 1f / (style.thickness * 1.8f));
         }
         return m;
     }
@@ -164,10 +167,11 @@ public sealed partial class LevelBuilder<TLevel>
         return m;
     }
 
+    /// <summary>A wall socket facing -z (the camera of a view looking along +z); the cable leaves its boss.</summary>
     private static void SocketModel(Transform socket)
     {
-        Model(socket, "Plate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.04f), new Vector3(0.2f, 0.2f, 0.04f), Palette.Material(SocketColor));
-        Model(socket, "Boss", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.08f, 0.03f, 0.08f), Palette.Material(DarkColor),
+        Model(socket, "Plate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.02f), new Vector3(0.24f, 0.24f, 0.04f), Palette.Material(SocketColor));
+        Model(socket, "Boss", PrimitiveType.Cylinder, new Vector3(0f, 0f, -0.025f), new Vector3(0.1f, 0.025f, 0.1f), Palette.Material(DarkColor),
             Quaternion.Euler(90f, 0f, 0f));
     }
 
@@ -175,11 +179,11 @@ public sealed partial class LevelBuilder<TLevel>
     private static void PlugModel(Transform plug, Color color)
     {
         var metal = MetalMaterial(MetalColor);
-        Model(plug, "Body", PrimitiveType.Cube, new Vector3(0f, 0f, -0.01f), new Vector3(0.13f, 0.1f, 0.15f), Palette.Material(color));
-        Model(plug, "Grip", PrimitiveType.Cylinder, new Vector3(0f, 0f, -0.1f), new Vector3(0.06f, 0.03f, 0.06f), Palette.Material(DarkColor),
+        Model(plug, "Body", PrimitiveType.Cube, new Vector3(0f, 0f, -0.01f), new Vector3(0.18f, 0.14f, 0.2f), Palette.Material(color));
+        Model(plug, "Grip", PrimitiveType.Cylinder, new Vector3(0f, 0f, -0.13f), new Vector3(0.08f, 0.025f, 0.08f), Palette.Material(DarkColor),
             Quaternion.Euler(90f, 0f, 0f));
-        Model(plug, "ProngL", PrimitiveType.Cube, new Vector3(-0.03f, 0f, 0.095f), new Vector3(0.018f, 0.035f, 0.06f), metal);
-        Model(plug, "ProngR", PrimitiveType.Cube, new Vector3(0.03f, 0f, 0.095f), new Vector3(0.018f, 0.035f, 0.06f), metal);
+        Model(plug, "ProngL", PrimitiveType.Cube, new Vector3(-0.04f, 0f, 0.13f), new Vector3(0.025f, 0.045f, 0.08f), metal);
+        Model(plug, "ProngR", PrimitiveType.Cube, new Vector3(0.04f, 0f, 0.13f), new Vector3(0.025f, 0.045f, 0.08f), metal);
     }
 
     private static MeshRenderer Model(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Material material,
@@ -192,8 +196,9 @@ public sealed partial class LevelBuilder<TLevel>
     }
 
     /// <summary>
-    /// Preset: a rail track through <paramref name="points"/> (in the view's space), run in
-    /// <paramref name="trackTime"/> seconds, with rails and sleepers laid along the curve a cart runs.
+    /// Preset: a rail track through <paramref name="points"/> (in the view's space: the tops of the rails, where
+    /// a cart's wheels run; the sleepers reach 0.06 below), run in <paramref name="trackTime"/> seconds, with rails
+    /// and sleepers laid along the curve a cart runs.
     /// </summary>
     public Track CartTrack(View view, string name, float trackTime, params Vector3[] points)
     {
@@ -315,7 +320,8 @@ public sealed partial class LevelBuilder<TLevel>
                     problems.Add($"handle '{handle.gameObject.name}' drags without limits on a cord of {length}");
                     continue;
                 }
-                float reach = FarthestReach(handle, anchor.position);
+                // The cord's end is the handle plus its offset, so it is as far from the anchor as the handle is from the anchor less the offset.
+                float reach = FarthestReach(handle, anchor.position - EndOffset(handle, rope, anchor));
                 if (reach > rope.restLength + 0.01f)
                     problems.Add($"handle '{handle.gameObject.name}' reaches {reach.ToString("0.##", CultureInfo.InvariantCulture)} from its anchor, farther than its cord of {length}");
             }
@@ -331,7 +337,17 @@ public sealed partial class LevelBuilder<TLevel>
         return null;
     }
 
-    private static float FarthestReach(RopeHandleDrag handle, Vector3 anchor)
+    /// <summary>From the handle to where its cord meets it, as it is held.</summary>
+    private static Vector3 EndOffset(RopeHandleDrag handle, Rope rope, Transform anchor)
+    {
+        var end = rope.startAttachment == anchor ? rope.endAttachment : rope.startAttachment;
+        if (end == null) return Vector3.Zero;
+        var local = handle.transform.InverseTransformPoint(end.position);
+        return handle.updateRotation ? Vector3.Transform(local, Quaternion.Euler(handle.targetRotation)) : handle.transform.TransformVector(local);
+    }
+
+    /// <summary>The farthest the handle can be dragged from <paramref name="point"/>.</summary>
+    private static float FarthestReach(RopeHandleDrag handle, Vector3 point)
     {
         Vector3 min = handle.minDragLimits, max = handle.maxDragLimits;
         // On a plane across an axis the target never leaves the plane's coordinate on that axis (clamped to the box).
@@ -344,7 +360,7 @@ public sealed partial class LevelBuilder<TLevel>
         for (int k = 0; k < 8; k++)
         {
             var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
-            far = MathF.Max(far, Vector3.Distance(corner, anchor));
+            far = MathF.Max(far, Vector3.Distance(corner, point));
         }
         return far;
     }
