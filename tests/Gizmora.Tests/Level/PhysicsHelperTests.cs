@@ -55,6 +55,20 @@ public class PhysicsHelperTests : WorkshopTestBase
         Assert.InRange(cable.rope.currentLength, 0.97f, 1.03f);
     }
 
+    [Fact]
+    public void A_plug_tweened_into_a_socket_carries_the_end_of_its_cable_along()
+    {
+        LoadCable();
+        var socket = At(-0.4f, 0.6f, 0.2f);
+        Plug.transform.MoveTo(socket, 0.4f).SetEase(Ease.OutCubic);
+        driver.Wait(0.2f);
+        var rope = cable.rope;
+        Assert.True(Vector3.Distance(CordEnd, rope.Points[^1]) < 0.05f, "the cable's end lags behind the moving plug");
+        driver.Wait(0.5f);
+        Assert.True(Vector3.Distance(socket, Plug.transform.position) < 1e-4f);
+        Assert.True(Vector3.Distance(CordEnd, rope.Points[^1]) < 1e-4f, "the cable's end is not at the plugged-in plug");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
