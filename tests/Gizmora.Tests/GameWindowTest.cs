@@ -20,8 +20,29 @@ public abstract class GameWindowTest : IDisposable
         Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
     }
 
+    /// <summary>
+    /// A fresh host with a stand-by app root (levels only start under one) and a main camera that jumps to each
+    /// view's pose when the level opens it.
+    /// </summary>
+    protected Camera StartLevelHost()
+    {
+        window.StartHost();
+        GameState.ResetAll();
+        var root = new GameObject("Main");
+        root.SetActive(false);
+        Main.instance = root.AddComponent<Main>();
+        var cam = new GameObject("MainCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        LevelHooks.goToView = (view, _) =>
+        {
+            cam.transform.position = view.camera!.transform.position;
+            cam.transform.rotation = view.camera.transform.rotation;
+        };
+        return cam;
+    }
+
     public virtual void Dispose()
     {
+        Main.instance = null;
         GameState.ResetAll();
         Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

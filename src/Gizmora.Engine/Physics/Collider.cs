@@ -124,15 +124,6 @@ public abstract class Collider : Behaviour
 
     internal abstract Bounds WorldBounds(Vector3 position, Quaternion rotation, Vector3 scale);
 
-    internal bool PushOut(ref Vector3 worldPoint, float radius)
-    {
-        GetWorldPose(out var p, out var r, out var s);
-        Vector3 local = Vector3.Transform(worldPoint - p, Quaternion.Conjugate(r));
-        if (!PushOutLocal(ref local, radius, s)) return false;
-        worldPoint = p + Vector3.Transform(local, r);
-        return true;
-    }
-
     internal const float MinExtent = 1e-4f;
 
     internal static Bounds RotatedBoxBounds(Vector3 center, Quaternion rotation, Vector3 halfExtents)

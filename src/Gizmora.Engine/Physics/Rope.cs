@@ -246,13 +246,18 @@ public class Rope : Behaviour
             pos[p] = point;
         }
 
-        bool collide = collisions && FindNearColliders(module);
         float rest = elementLength;
+        HoldWithinReachOfPins(rest);
+        bool collide = collisions && FindNearColliders(module) && FindCandidates();
         int rounds = Math.Max(iterations, 1);
         for (int k = 0; k < rounds; k++)
         {
-            for (int i = 0; i < torn.Length; i++)
+            // Sweeping the elements from alternate ends each round spreads a pull along a long chain far
+            // sooner than one direction does, so a taut rope of many elements stays at its length.
+            bool down = (k & 1) == 0;
+            for (int j = 0; j < torn.Length; j++)
             {
+                int i = down ? j : torn.Length - 1 - j;
                 if (torn[i]) continue;
                 bool pa = pinned[i], pb = pinned[i + 1];
                 if (pa && pb) continue;
@@ -268,14 +273,82 @@ public class Rope : Behaviour
                     pos[i + 1] -= corr * 0.5f;
                 }
             }
-            if (collide)
-                for (int i = 0; i < count; i++)
-                {
-                    if (pinned[i]) continue;
-                    foreach (var c in nearColliders) c.PushOut(ref pos[i], thickness);
-                }
+            if (collide) PushOutOfColliders();
         }
         version++;
+    }
+
+    /// <summary>A near collider's pose for this step, and its world box grown by the rope's radius.</summary>
+    private struct NearCollider
+    {
+        public Collider collider;
+        public Vector3 position, scale, min, max;
+        public Quaternion rotation, inverse;
+    }
+
+    private NearCollider[] near = Array.Empty<NearCollider>();
+
+    // The particles that may touch a collider this step: (particle, near collider) pairs.
+    private readonly List<(int particle, int collider)> candidates = new();
+
+    /// <summary>
+    /// Pairs each free particle with the colliders whose box it is within a step's reach of; the rounds then test
+    /// only those. False when there are none.
+    /// </summary>
+    private bool FindCandidates()
+    {
+        candidates.Clear();
+        // A round moves a particle by well under an element.
+        Vector3 reach = new(elementLength);
+        for (int k = 0; k < nearColliders.Count; k++)
+        {
+            Vector3 min = near[k].min - reach, max = near[k].max + reach;
+            for (int i = 0; i < pos.Length; i++)
+            {
+                if (pinned[i]) continue;
+                Vector3 p = pos[i];
+                if (p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z) candidates.Add((i, k));
+            }
+        }
+        return candidates.Count > 0;
+    }
+
+    private void PushOutOfColliders()
+    {
+        float r = thickness;
+        foreach (var (i, k) in candidates)
+        {
+            ref var c = ref near[k];
+            Vector3 p = pos[i];
+            if (p.X < c.min.X || p.Y < c.min.Y || p.Z < c.min.Z || p.X > c.max.X || p.Y > c.max.Y || p.Z > c.max.Z) continue;
+            Vector3 local = Vector3.Transform(p - c.position, c.inverse);
+            if (c.collider.PushOutLocal(ref local, r, c.scale)) pos[i] = c.position + Vector3.Transform(local, c.rotation);
+        }
+    }
+
+    /// <summary>
+    /// No particle may be farther from a pin than the rope between them is long. A few rounds of the elements
+    /// alone leave a long rope stretched under its own weight (and a taut one folded at its far end); holding
+    /// every particle within reach once a step keeps it at its length.
+    /// </summary>
+    private void HoldWithinReachOfPins(float rest)
+    {
+        foreach (var (p, point) in pins)
+        {
+            for (int dir = -1; dir <= 1; dir += 2)
+            {
+                int steps = 0;
+                for (int i = p + dir; i >= 0 && i < pos.Length; i += dir)
+                {
+                    if (torn[dir < 0 ? i : i - 1]) break;
+                    steps++;
+                    if (pinned[i]) continue;
+                    Vector3 d = pos[i] - point;
+                    float reach = rest * steps, sq = d.LengthSquared();
+                    if (sq > reach * reach && sq > 1e-18f) pos[i] = point + d * (reach / MathF.Sqrt(sq));
+                }
+            }
+        }
     }
 
     /// <summary>The solid colliders around the rope, but not those of the objects it is tied to.</summary>
@@ -295,6 +368,19 @@ public class Rope : Behaviour
             var t = nearColliders[i].transform;
             if ((startAttachment != null && IsTiedTo(t, startAttachment)) || (endAttachment != null && IsTiedTo(t, endAttachment)))
                 nearColliders.RemoveAt(i);
+        }
+        if (near.Length < nearColliders.Count) near = new NearCollider[nearColliders.Count];
+        Vector3 grow = new(thickness);
+        for (int i = 0; i < nearColliders.Count; i++)
+        {
+            var c = nearColliders[i];
+            c.GetWorldPose(out var p, out var q, out var sc);
+            var box = c.WorldBounds(p, q, sc);
+            near[i] = new NearCollider
+            {
+                collider = c, position = p, rotation = q, inverse = Quaternion.Conjugate(q), scale = sc,
+                min = box.min - grow, max = box.max + grow,
+            };
         }
         return nearColliders.Count > 0;
     }

@@ -169,6 +169,25 @@ public sealed class Mesh : EngineObject
 
     public void MarkChanged() => Changed();
 
+    /// <summary>
+    /// Takes the arrays themselves, without copies, for a mesh rebuilt every frame by its owner, which writes
+    /// into them again before the next call; the triangles are kept unless new ones are given.
+    /// </summary>
+    internal void SetStreams(Vector3[] vertices, Vector3[] vertexNormals, Vector2[] uv0, int[]? triangleIndices)
+    {
+        verts = vertices;
+        norms = vertexNormals;
+        uvs = uv0;
+        cols = Array.Empty<Color>();
+        if (triangleIndices != null)
+        {
+            tris = triangleIndices;
+            subStarts = new[] { 0 };
+        }
+        RecalculateBounds();
+        Changed();
+    }
+
     private void Changed() => version++;
 
     public void RecalculateBounds()

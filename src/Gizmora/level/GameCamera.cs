@@ -14,6 +14,17 @@ public partial class GameCamera : Behaviour
     public float[] snapAngles = { 45f, 135f, 225f, 315f };
     public int snapPosition;
     public Camera? mainCamera;
+
+    /// <summary>The level's camera: the orbit camera's, or whatever camera is tagged main without one.</summary>
+    public static Camera? LevelCamera
+    {
+        get
+        {
+            var rig = instance;
+            if (rig != null && EngineObject.Exists(rig) && rig.mainCamera != null && EngineObject.Exists(rig.mainCamera)) return rig.mainCamera;
+            return Camera.main;
+        }
+    }
     public float adjustOrbitDistance;
     public float adjustViewDistance;
     /// <summary>Swipes are divided by this so that they keep their feel at a lower render resolution.</summary>

@@ -74,15 +74,7 @@ public partial class InventoryItem : Behaviour
     }
 
     /// <summary>The level's camera: the orbit camera's, or whatever camera is tagged main without one.</summary>
-    internal static Camera? MainCamera
-    {
-        get
-        {
-            var rig = GameCamera.instance;
-            if (rig != null && EngineObject.Exists(rig) && rig.mainCamera != null && EngineObject.Exists(rig.mainCamera)) return rig.mainCamera;
-            return Camera.main;
-        }
-    }
+    internal static Camera? MainCamera => GameCamera.LevelCamera;
 
     public void SetInSlot(Slot target, bool collected)
     {

@@ -41,6 +41,26 @@ public class RopeTests : PhysicsTest
     }
 
     [Fact]
+    public void A_long_rope_hangs_at_its_length_under_its_own_weight_and_a_taut_one_lies_straight()
+    {
+        var top = Point("top", new Vector3(0, 6, 0));
+        var end = Point("end", new Vector3(2, 6, 0));
+        var rope = Rope(top, end, 2f, 40);
+        rope.endAttached = false;
+        StepFixed(400);
+        // Many elements and few rounds of them would leave it stretched well past its length.
+        AssertNear(2f, rope.currentLength, 0.03f);
+        AssertNear(new Vector3(0, 4, 0), rope.Points[^1], 0.05f);
+
+        // Both ends held exactly its length apart: straight, with no slack folded up at an end.
+        end.position = new Vector3(0, 4, 0);
+        rope.endAttached = true;
+        StepFixed(200);
+        AssertNear(2f, rope.currentLength, 0.03f);
+        foreach (var p in rope.Points) Assert.True(MathF.Abs(p.X) < 0.03f && p.Y >= 3.99f, $"the taut rope bulges at {p}");
+    }
+
+    [Fact]
     public void Rope_length_follows_the_cursor()
     {
         var a = Point("a", new Vector3(0, 5, 0));

@@ -141,6 +141,10 @@ public class EffectsTests : EngineTest
             Assert.InRange(nearest, 0.099f, 0.101f);
         }
         int whole = mesh.triangleCount;
+        // An end moved between physics steps is drawn at once where it is tied, not where the rope last was.
+        b.position = new Vector3(3, 0.5f, 0);
+        var moved = tube.MeshToDraw!.vertices.Select(v => go.transform.TransformPoint(v)).ToList();
+        Assert.Contains(moved, v => MathF.Abs(Vector3.Distance(v, b.position) - 0.1f) < 1e-3f);
         rope.Tear(3);
         Step(1);
         // Torn: two tubes with no triangle bridging the tear.

@@ -15,19 +15,9 @@ public sealed class LevelWindowTests : GameWindowTest
     [WindowFact]
     public void A_powered_console_glows_blue_and_a_collected_battery_dissolves_away()
     {
-        window.StartHost();
-        GameState.ResetAll();
-        var root = new GameObject("Main");
-        root.SetActive(false);
-        Main.instance = root.AddComponent<Main>();
-        var cam = new GameObject("MainCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var cam = StartLevelHost();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.2f, 0.2f, 0.25f);
-        LevelHooks.goToView = (view, _) =>
-        {
-            cam.transform.position = view.camera!.transform.position;
-            cam.transform.rotation = view.camera.transform.rotation;
-        };
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.transform.rotation = Quaternion.Euler(40f, 20f, 0f);
@@ -54,6 +44,5 @@ public sealed class LevelWindowTests : GameWindowTest
         window.Step(30);
         var gone = window.Capture("level-desk-battery-collected");
         Assert.False(Greenish(gone.At(at)), $"the battery is still drawn: {gone.At(at)}");
-        Main.instance = null;
     }
 }

@@ -213,9 +213,14 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
     /// <paramref name="openAngle"/>.
     /// </summary>
     public Rotator Ajar(View view, string name, Vector3 hingePosition, Vector3 axis, Vector3 panelDirection, Vector3 panelSize,
-        float ajarAngle, float openAngle, string? componentId = null, params ComponentEventReceiver[] listeners)
+        float ajarAngle, float openAngle, string? componentId = null, params ComponentEventReceiver[] listeners) =>
+        AjarOf<Rotator>(view, name, hingePosition, axis, panelDirection, panelSize, ajarAngle, openAngle, componentId, listeners);
+
+    private TRotator AjarOf<TRotator>(View view, string name, Vector3 hingePosition, Vector3 axis, Vector3 panelDirection,
+        Vector3 panelSize, float ajarAngle, float openAngle, string? componentId, ComponentEventReceiver[] listeners)
+        where TRotator : Rotator
     {
-        var lid = Component<Rotator>(view, name, hingePosition, componentId, panelSize, listeners);
+        var lid = Component<TRotator>(view, name, hingePosition, componentId, panelSize, listeners);
         // The hinge is the object's origin, so the panel's collider sits beside it.
         var half = Vector3.Abs(Vector3.Normalize(panelDirection)) * panelSize * 0.5f;
         lid.GetComponent<BoxCollider>()!.center = Vector3.Normalize(panelDirection) * half.Length();
@@ -313,6 +318,7 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
                 problems.Add($"cut-scene '{v.gameObject.name}' returns to the disabled view '{v.targetView.gameObject.name}'");
         }
         CheckCutSceneWaysBack(problems);
+        CheckCordReach(problems);
         return problems;
     }
 }
