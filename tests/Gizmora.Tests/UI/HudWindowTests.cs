@@ -19,7 +19,7 @@ public sealed class HudWindowTests : GameWindowTest
     };
 
     /// <summary>The fixture's objects are bare colliders; give each a box the player can see.</summary>
-    private static void Dress(SampleScene scene)
+    internal static void Dress(SampleScene scene)
     {
         var wall = Palette.Material(new Color(0.45f, 0.55f, 0.7f, 1f));
         foreach (var box in scene.b.content.GetComponentsInChildren<BoxCollider>(true))

@@ -312,6 +312,7 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
             else if (v.targetView != null && !v.targetView.isEnabled)
                 problems.Add($"cut-scene '{v.gameObject.name}' returns to the disabled view '{v.targetView.gameObject.name}'");
         }
+        CheckDigitLocks(problems);
         return problems;
     }
 }
