@@ -1,9 +1,8 @@
 using Gizmora.Engine.Tests.Window;
-using Gizmora.Tests.Level;
 
 namespace Gizmora.Tests.UI;
 
-/// <summary>The HUD robot over the sample level in the real window: idle, worried on a low battery, and in a mood.</summary>
+/// <summary>The HUD robot over the sample level in the real window: idle, worried on a low battery, and surprised.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class HeroWindowTests : GameWindowTest
 {
@@ -11,76 +10,71 @@ public sealed class HeroWindowTests : GameWindowTest
 
     private static bool Orange(Color c) => c.r > 0.45f && c.r > c.g + 0.15f && c.g > c.b + 0.05f;
 
-    [WindowFact]
-    public void The_robot_idles_with_a_half_full_gauge_turns_its_lights_red_on_a_low_battery_and_shows_its_moods()
+    private static void SetEnergy(float percent)
     {
-        window.StartHost(1280, 720);
-        var root = new GameObject("Main");
-        root.SetActive(false);
-        Main.instance = root.AddComponent<Main>();
-        var canvas = UiBuild.Canvas("UI", 10);
-        var hud = HudScene.BuildHud(canvas.transform);
-        hud.Init(new RecordingParent());
-        hud.Open(false, 0f);
-        hud.SetLevelMode();
+        Energy.timePercent = percent;
+        Energy.time = percent * 312f;
+    }
 
-        var scene = new SampleScene();
-        HudWindowTests.Dress(scene);
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0f, 4f, -8f);
-        cam.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, 1f) - cam.transform.position));
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.9f, 0f);
-
+    [WindowFact]
+    public void The_robot_idles_by_a_half_full_gauge_glows_red_on_a_low_battery_and_jumps_wide_eyed_when_surprised()
+    {
+        var (hud, _, _) = HudWindowTests.HudOverSampleLevel(window);
+        hud.idleThresholdSeconds = float.MaxValue;
         var hero = hud.hero!;
-        Energy.time = 156f;
-        Energy.timePercent = 0.5f;
+        var bar = hud.inventory!.inventoryCamera!;
+        Vector3 On(Transform t) => bar.WorldToScreenPoint(t.position);
+        var torso = hero.bodyAnimator!.transform.Find(RobotModel.Paths.Body + "/Torso")!;
+        // High on the belly, beside the chest panel.
+        Vector3 Belly() => bar.WorldToScreenPoint(torso.TransformPoint(new Vector3(0.3f, 0.5f, -0.45f)));
+        var eye = hero.glowingParts[0]!.transform;
+        var lamp = hero.glowingParts[3]!.transform;
+
+        SetEnergy(0.5f);
         hud.ResetHero();
         hud.ShowHero(true, 0f);
         hero.ShowBar();
         window.Step(90);
         var idle = window.Capture("hud-robot-idle");
-        var bar = hud.inventory!.inventoryCamera!;
-        Vector3 On(Transform t) => bar.WorldToScreenPoint(t.position);
-
-        var torso = hero.bodyAnimator!.transform.Find("Rig/Body/Torso")!;
-        Assert.True(Orange(idle.At(On(torso) + new Vector3(0f, 18f, 0f))), $"the body is not orange: {idle.At(On(torso))}");
-        var eye = hero.glowingParts[0]!.transform;
-        Assert.True(Snapshot.Distance(idle.At(On(eye)), RobotModel.LightColor) < 0.1f, $"the eye does not glow cyan: {idle.At(On(eye))}");
+        var restingTorso = Belly();
+        Assert.True(Orange(idle.At(restingTorso)), $"the body is not orange: {idle.At(restingTorso)}");
+        Assert.True(Snapshot.Distance(idle.At(On(lamp)), RobotModel.LightColor) < 0.1f, $"the chest lamp does not glow: {idle.At(On(lamp))}");
+        // Both ends of the gauge's fill: lit up to the middle, dark beyond.
         var fill = hero.energyBar!.transform.Find("Fill")!;
         float length = EnergyBar.maskEnd - EnergyBar.maskStart;
-        var quarter = bar.WorldToScreenPoint(fill.TransformPoint(new Vector3(0.25f * length / fill.localScale.X, 0f, 0f)));
-        var threeQuarters = bar.WorldToScreenPoint(fill.position + (fill.TransformPoint(Vector3.UnitX) - fill.position) / fill.localScale.X * 0.75f * length);
-        Assert.True(Snapshot.Distance(idle.At(quarter), HeroScene.FillColor) < 0.08f, $"the gauge is not filled at a quarter: {idle.At(quarter)}");
-        Assert.True(Snapshot.Distance(idle.At(threeQuarters), HeroScene.CasingColor) < 0.08f, $"the gauge is filled past half: {idle.At(threeQuarters)}");
+        Vector3 Along(float part) => bar.WorldToScreenPoint(hero.energyBar.transform.TransformPoint(new Vector3(EnergyBar.maskStart + part * length, EnergyBar.maskY, EnergyBar.maskZ)));
+        Assert.True(Snapshot.Distance(idle.At(Along(0.25f)), HeroScene.FillColor) < 0.08f, $"the gauge is not filled at a quarter: {idle.At(Along(0.25f))}");
+        Assert.True(Snapshot.Distance(idle.At(Along(0.75f)), HeroScene.CasingColor) < 0.08f, $"the gauge is filled past half: {idle.At(Along(0.75f))}");
+        Assert.Equal(0.5f, fill.localScale.X, 2);
+        int idleEye = Glowing(idle, On(eye), RobotModel.LightColor);
 
-        Energy.time = 30f;
-        Energy.timePercent = 30f / 312f;
+        SetEnergy(0.1f);
         Events.FireRobotEvent(Events.RobotEventType.LowBattery);
         window.Step(150);
         var low = window.Capture("hud-robot-low-battery");
-        Assert.True(Snapshot.Distance(low.At(On(eye)), hero.lowLightsColor) < 0.1f, $"the eye does not glow the warning colour: {low.At(On(eye))}");
+        Assert.True(Snapshot.Distance(low.At(On(lamp)), hero.lowLightsColor) < 0.1f, $"the lamp does not glow the warning colour: {low.At(On(lamp))}");
+        Assert.True(Glowing(low, On(eye), hero.lowLightsColor) > 0, "the eyes do not glow the warning colour");
+        Assert.True(Belly().Y < restingTorso.Y - 2f, "the robot does not slump");
 
-        Energy.time = 156f;
-        Energy.timePercent = 0.5f;
-        Events.FireRobotEvent(Events.RobotEventType.PowerUp, true);
-        window.Step(24);
-        window.Capture("hud-robot-powered-up");
+        SetEnergy(0.5f);
+        Events.FireRobotEvent(Events.RobotEventType.PowerUp, false);
         window.Step(240);
-        foreach (var (robotEvent, frames, name) in new[]
-        {
-            (Events.RobotEventType.Confusion, 60, "confused"), (Events.RobotEventType.Surprise, 18, "surprised"),
-            (Events.RobotEventType.Disgust, 45, "disgusted"), (Events.RobotEventType.NegativeFeedback, 12, "no"),
-            (Events.RobotEventType.LevelStart, 40, "wave"), (Events.RobotEventType.TimePressure, 20, "hurry"),
-            (Events.RobotEventType.LevelFinish, 20, "cheer"),
-        })
-        {
-            Events.FireRobotEvent(robotEvent);
-            window.Step(frames);
-            window.Capture("hud-robot-" + name);
-            window.Step(240);
-        }
-        Main.instance = null;
+        Events.FireRobotEvent(Events.RobotEventType.Surprise);
+        window.Step(18);
+        var surprised = window.Capture("hud-robot-surprised");
+        Assert.True(Belly().Y > restingTorso.Y + 20f, "the robot does not jump");
+        Assert.True(Orange(surprised.At(Belly())), $"the body is not drawn where it jumped to: {surprised.At(Belly())}");
+        int wideEye = Glowing(surprised, On(eye), RobotModel.LightColor);
+        Assert.True(wideEye > idleEye * 1.5f, $"the eyes are not wide: {wideEye} glowing pixels against {idleEye}");
+    }
+
+    /// <summary>How many pixels near <paramref name="at"/> glow in <paramref name="light"/>.</summary>
+    private static int Glowing(Snapshot shot, Vector3 at, Color light)
+    {
+        int n = 0;
+        for (int dy = -16; dy <= 16; dy++)
+            for (int dx = -16; dx <= 16; dx++)
+                if (Snapshot.Distance(shot.At(at.X + dx, at.Y + dy), light) < 0.15f) n++;
+        return n;
     }
 }

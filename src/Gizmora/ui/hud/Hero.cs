@@ -32,7 +32,7 @@ public partial class Hero : Behaviour
     public const string pressureSound = "puzzleLoop";
     public const string chargedTrigger = "Charged";
 
-    private static readonly State[] AllStates = Enum.GetValues<State>();
+    private static readonly string[] StateNames = Enum.GetNames<State>();
 
     public State state = State.Idle;
     public string[] sounds =
@@ -108,9 +108,8 @@ public partial class Hero : Behaviour
         state = newState;
         if (bodyAnimator == null) return;
         // A mood asked for while the robot was away must not play after the newer one.
-        foreach (var s in AllStates)
-            if (s != newState) bodyAnimator.ResetTrigger(s.ToString());
-        bodyAnimator.SetTrigger(newState.ToString());
+        foreach (var name in StateNames) bodyAnimator.ResetTrigger(name);
+        bodyAnimator.SetTrigger(StateNames[(int)newState]);
     }
 
     // ---- sliding ----
@@ -184,10 +183,12 @@ public partial class Hero : Behaviour
 
     public void BlinkLights(bool flag)
     {
-        Tween.Find(lightsTweenId)?.Kill();
+        StopBlink();
         float a = flag ? 1f : 0f, b = flag ? 0f : 1f;
         lightsTweenId = Tween.Value(a, b, blinkTime, SetRobotLights).SetLoops(blinkPasses, LoopType.Yoyo).SetTarget(this).uid;
     }
+
+    private void StopBlink() => Tween.Find(lightsTweenId)?.Kill();
 
     public void SetRobotLights(float progress)
     {
@@ -211,7 +212,7 @@ public partial class Hero : Behaviour
                     if (charged) BlinkLights(true);
                     else
                     {
-                        Tween.Find(lightsTweenId)?.Kill();
+                        StopBlink();
                         SetRobotLights(0f);
                     }
                     PlayPressureSound(false);
@@ -240,6 +241,8 @@ public partial class Hero : Behaviour
             case Events.SystemEventType.LevelInited:
                 batteryTooLow = false;
                 SetState(State.Idle);
+                // A warning blink still under way would end on the warning colour in the new level.
+                StopBlink();
                 SetRobotLights(0f);
                 PlayPressureSound(false);
                 break;
