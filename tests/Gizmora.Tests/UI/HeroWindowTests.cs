@@ -66,14 +66,23 @@ public sealed class HeroWindowTests : GameWindowTest
         Assert.True(Orange(surprised.At(Belly())), $"the body is not drawn where it jumped to: {surprised.At(Belly())}");
         int wideEye = Glowing(surprised, On(eye), RobotModel.LightColor);
         Assert.True(wideEye > idleEye * 1.5f, $"the eyes are not wide: {wideEye} glowing pixels against {idleEye}");
+
+        // A battery reaching the robot: sparks burst out of the gauge.
+        window.Step(120);
+        var gauge = Along(0.5f);
+        int before = Glowing(window.Capture("hud-robot-before-charge"), gauge, HeroScene.SparkColor, 40);
+        Events.FireLevelEvent(Events.LevelEventType.BatteryCollectedFinished, null);
+        window.Step(12);
+        int sparks = Glowing(window.Capture("hud-robot-charged"), gauge, HeroScene.SparkColor, 40);
+        Assert.True(sparks > before + 20, $"no sparks round the gauge: {sparks} spark pixels, {before} before");
     }
 
-    /// <summary>How many pixels near <paramref name="at"/> glow in <paramref name="light"/>.</summary>
-    private static int Glowing(Snapshot shot, Vector3 at, Color light)
+    /// <summary>How many pixels within <paramref name="reach"/> of <paramref name="at"/> glow in <paramref name="light"/>.</summary>
+    private static int Glowing(Snapshot shot, Vector3 at, Color light, int reach = 16)
     {
         int n = 0;
-        for (int dy = -16; dy <= 16; dy++)
-            for (int dx = -16; dx <= 16; dx++)
+        for (int dy = -reach; dy <= reach; dy++)
+            for (int dx = -reach; dx <= reach; dx++)
                 if (Snapshot.Distance(shot.At(at.X + dx, at.Y + dy), light) < 0.15f) n++;
         return n;
     }

@@ -47,7 +47,7 @@ public static class HeroScene
         hero.energyBar = Bar(go.transform);
         hero.rechargeEffect = Recharge(go.transform);
 
-        // Its own soft key light, so the robot looks the same whatever sun the level has; far below every level,
+        // Its own soft key light, so the robot's face is lit whatever sun the level has; far below every level,
         // it reaches nothing else.
         var lamp = HudScene.Child(go.transform, "HeroLight", new Vector3(0.6f, 3f, 2.6f)).AddComponent<Light>();
         lamp.type = LightType.Point;
