@@ -17,7 +17,7 @@ public class Cutscene : Behaviour
 
     protected override void Start()
     {
-        // Only a running game plays a cut-scene; a scene built on its own stays still.
+        // Only a running game hears of the cut-scene; built on its own it just plays its animation.
         if (Main.instance == null) return;
         Events.FireSystemEvent(Events.SystemEventType.CutsceneInited, this);
         Init();

@@ -128,7 +128,7 @@ public class CutsceneTests : BootedGameTest
     }
 
     [Fact]
-    public void A_cut_scene_without_the_app_root_stays_still_and_a_missing_second_animator_is_skipped()
+    public void A_cut_scene_without_the_app_root_does_not_announce_itself_and_a_missing_second_animator_is_skipped()
     {
         Events.OnSystemEvent += (t, _) => heard.Add(t);
         var lone = new FixtureCutsceneScene(withHatch: false);
