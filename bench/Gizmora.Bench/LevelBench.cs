@@ -12,7 +12,11 @@ internal sealed class BenchLevel : Level
     /// Builds a level under a stand-by app root on a fresh headless host, lets it start, and samples
     /// <paramref name="sample"/>'s step (which is given the backend to step frames).
     /// </summary>
-    public static IReadOnlyList<double> Measure(Action<LevelBuilder<BenchLevel>> build, Func<BenchLevel, HeadlessBackend, Action> sample)
+    public static IReadOnlyList<double> Measure(Action<LevelBuilder<BenchLevel>> build, Func<BenchLevel, HeadlessBackend, Action> sample) =>
+        With(build, (level, backend) => Program.Sample(sample(level, backend)));
+
+    /// <summary>Builds and starts the level as <see cref="Measure"/> does and hands it to <paramref name="run"/>, which measures what it likes.</summary>
+    public static T With<T>(Action<LevelBuilder<BenchLevel>> build, Func<BenchLevel, HeadlessBackend, T> run)
     {
         var backend = new HeadlessBackend();
         using var host = new EngineHost(backend);
@@ -25,7 +29,7 @@ internal sealed class BenchLevel : Level
         backend.Step(1f / 60f);
         try
         {
-            return Program.Sample(sample(level, backend));
+            return run(level, backend);
         }
         finally
         {

@@ -24,9 +24,9 @@ public abstract class GameWindowTest : IDisposable
     /// A fresh host with a stand-by app root (levels only start under one) and a main camera that jumps to each
     /// view's pose when the level opens it.
     /// </summary>
-    protected Camera StartLevelHost()
+    protected Camera StartLevelHost(int width = 960, int height = 540)
     {
-        window.StartHost();
+        window.StartHost(width, height);
         GameState.ResetAll();
         var root = new GameObject("Main");
         root.SetActive(false);

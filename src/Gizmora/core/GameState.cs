@@ -18,6 +18,7 @@ internal static class GameState
         LevelSettings.instance = null;
         Game.instance = null;
         Energy.ResetState();
+        EnergyBar.ResetState();
         GameCamera.instance = null;
         GameCamera.deltaScale = 1f;
         TouchControls.instance = null;

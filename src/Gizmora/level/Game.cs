@@ -265,6 +265,7 @@ public partial class Game : Behaviour
                 firstLevelViewOpened = true;
                 // The tutorial runs without a clock.
                 if (level != 1) Energy.instance?.Activate(true);
+                LevelUI.instance?.hero?.ShowBar();
                 break;
             case Events.LevelEventType.EnergyDepleted:
                 SoundEngine.instance?.PlaySound("depleted", 1f);

@@ -2,7 +2,7 @@ namespace Gizmora;
 
 /// <summary>
 /// The in-level HUD (menu id 2): back, options and help buttons, the inventory bar, the info box, the arcade
-/// score, the HUD camera and the places of the robot figures. It has a look for levels, one for cut-scenes and
+/// score, the HUD camera and the robot. It has a look for levels, one for cut-scenes and
 /// one for arcade games, nudges an idle player and flies collected batteries to the robot.
 /// </summary>
 public partial class LevelUI : Menu
@@ -15,6 +15,7 @@ public partial class LevelUI : Menu
     public const float puzzleItemsDelay = 1.2f;
     /// <summary>The puzzle-screen robot starts rising this long after a level opens a puzzle.</summary>
     public const float puzzleShowDelay = 0.7f;
+    public const float heroReturnDelay = 0.7f;
 
     public static LevelUI? instance;
 
@@ -25,8 +26,10 @@ public partial class LevelUI : Menu
     public InfoBox? infoBox;
     /// <summary>The hint arrow's object; the arrow itself comes with the hints.</summary>
     public GameObject? hintArrow;
-    /// <summary>Where the robot stands in the HUD; the batteries fly to it.</summary>
-    public GameObject? hero;
+    /// <summary>The robot in the bottom left corner; the batteries fly to it.</summary>
+    public Hero? hero;
+    /// <summary>The robot's parent, kept at the screen's left edge.</summary>
+    public Transform? heroAnchor;
     public PuzzleHero? puzzleHero;
     public float idleThresholdSeconds = 20f;
     public Vector3 defaultButtonScale = Vector3.One;
@@ -43,6 +46,7 @@ public partial class LevelUI : Menu
         base.Init(parent);
         instance = this;
         inventory?.Init();
+        hero?.Init();
         infoBox?.Init();
         puzzleHero?.Init();
         Events.OnZibGameEvent -= HandleZibGameEvent;
@@ -101,14 +105,16 @@ public partial class LevelUI : Menu
 
     private (int width, int height) barPlacedFor;
 
-    /// <summary>The bar keeps to the right edge: 8.89 is the half width of the bar camera's view on a 16:9 screen.</summary>
+    /// <summary>The bar keeps to the right edge, as it is on a 16:9 screen, and the robot to the left one.</summary>
     private void PlaceBar()
     {
         barPlacedFor = (Screen.width, Screen.height);
         var cam = inventory != null && inventory.inventoryCamera != null ? inventory.inventoryCamera : null;
-        if (cam == null || inventoryPanel == null) return;
+        if (cam == null) return;
         float x0 = cam.ViewportToWorldPoint(Vector3.Zero).X - cam.transform.position.X;
-        float c = x0 + 8.89f;
+        if (heroAnchor != null) heroAnchor.localPosition = heroAnchor.localPosition with { X = x0 };
+        if (inventoryPanel == null) return;
+        float c = x0 + HudScene.HalfWidth;
         if (ScaleManager.IsTablet) c -= 0.25f;
         var p = inventoryPanel.transform.localPosition;
         inventoryPanel.transform.localPosition = new Vector3(-c, p.Y, p.Z);
@@ -233,6 +239,7 @@ public partial class LevelUI : Menu
     {
         // Items shown again by a close just before must not come back over the new puzzle.
         CancelInvoke(nameof(ShowItems));
+        hero?.Hide(false);
         inventory?.ShowItems(false);
         puzzleHero?.PuzzleMode(puzzleShowDelay);
         Events.FirePuzzleEvent(Events.PuzzleEventType.Opened, null, null);
@@ -240,6 +247,7 @@ public partial class LevelUI : Menu
 
     public void ClosePuzzle(bool instant, bool showHero)
     {
+        if (showHero) hero?.Show(heroReturnDelay, instant);
         CancelInvoke(nameof(ShowItems));
         Invoke(nameof(ShowItems), instant ? 0f : puzzleItemsDelay);
         puzzleHero?.NormalMode(instant);
@@ -247,9 +255,21 @@ public partial class LevelUI : Menu
 
     public void ShowItems() => inventory?.ShowItems(true);
 
-    public void ShowHero(bool flag, float delay) => inventory?.ShowItems(flag);
+    public void ShowHero(bool flag, float delay)
+    {
+        inventory?.ShowItems(flag);
+        if (flag && PuzzleHeroInNormalMode()) hero?.Show(delay, false);
+        else hero?.Hide(false);
+    }
 
-    public void ResetHero() => isInLevelStart = true;
+    /// <summary>A HUD without the puzzle-screen robot counts it as standing in its normal place.</summary>
+    private bool PuzzleHeroInNormalMode() => puzzleHero == null || puzzleHero.mode == PuzzleHero.HeroMode.Normal;
+
+    public void ResetHero()
+    {
+        isInLevelStart = true;
+        hero?.ResetHero();
+    }
 
     // ---- buttons ----
 

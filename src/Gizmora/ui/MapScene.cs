@@ -42,7 +42,8 @@ public static class MapScene
             Part(content, PrimitiveType.Cone, new Color(0.2f, 0.52f, 0.3f), new Vector3(x, 1.0f * h, z), new Vector3(1.6f * h, 2.4f * h, 1.6f * h));
         }
 
-        var robot = Robot(content, new Vector3(-8f, 0f, -1f));
+        var robot = new Vector3(-8f, 0f, -1f);
+        RobotModel.Build(content.transform, robot);
         var shadow = Part(content, PrimitiveType.Cylinder, new Color(0.05f, 0.08f, 0.1f, 0f), robot + new Vector3(0, 0.02f, 0), new Vector3(2.2f, 0.01f, 1.5f));
         shadow.name = "RobotShadow";
         shadow.GetComponent<Renderer>()!.sharedMaterial!.renderQueue = Material.TransparentQueue;
@@ -57,23 +58,5 @@ public static class MapScene
         go.transform.localScale = scale;
         go.transform.localEulerAngles = euler;
         return go;
-    }
-
-    /// <summary>The robot waiting on the map: a boxy body on wheels with a round head and glowing eyes.</summary>
-    private static Vector3 Robot(GameObject parent, Vector3 at)
-    {
-        var body = new Color(0.95f, 0.62f, 0.22f);
-        var dark = new Color(0.2f, 0.24f, 0.32f);
-        var glow = new Color(0.45f, 0.95f, 1f);
-        Part(parent, PrimitiveType.Cube, body, at + new Vector3(0, 1.2f, 0), new Vector3(1.5f, 1.3f, 1.1f));
-        Part(parent, PrimitiveType.Cube, dark, at + new Vector3(0, 1.25f, -0.56f), new Vector3(0.9f, 0.7f, 0.05f));
-        Part(parent, PrimitiveType.Sphere, new Color(0.88f, 0.9f, 0.94f), at + new Vector3(0, 2.35f, 0), new Vector3(1.2f, 1.05f, 1.05f));
-        Part(parent, PrimitiveType.Sphere, glow, at + new Vector3(-0.24f, 2.4f, -0.47f), new Vector3(0.22f, 0.22f, 0.12f));
-        Part(parent, PrimitiveType.Sphere, glow, at + new Vector3(0.24f, 2.4f, -0.47f), new Vector3(0.22f, 0.22f, 0.12f));
-        Part(parent, PrimitiveType.Cylinder, dark, at + new Vector3(0, 3.05f, 0), new Vector3(0.06f, 0.25f, 0.06f));
-        Part(parent, PrimitiveType.Sphere, new Color(1f, 0.35f, 0.3f), at + new Vector3(0, 3.35f, 0), new Vector3(0.2f, 0.2f, 0.2f));
-        foreach (float x in new[] { -0.55f, 0.55f })
-            Part(parent, PrimitiveType.Cylinder, dark, at + new Vector3(x, 0.35f, 0), new Vector3(0.7f, 0.12f, 0.7f), new Vector3(0, 0, 90));
-        return at;
     }
 }

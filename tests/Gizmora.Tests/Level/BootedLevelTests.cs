@@ -1,47 +1,8 @@
 namespace Gizmora.Tests.Level;
 
 /// <summary>The sample level loaded through the game's real scene flow, behind the real transition, with sound.</summary>
-public class BootedLevelTests : GameTest
+public class BootedLevelTests : BootedGameTest
 {
-    private Main main = null!;
-    private SampleScene scene = null!;
-    private readonly List<Events.LevelEventType> levelEvents = new();
-
-    private void Boot(Action? build = null)
-    {
-        Heard.log.Clear();
-        GameScenes.RegisterAll();
-        SceneManager.RegisterScene("Level99", _ =>
-        {
-            if (build != null) build();
-            else scene = new SampleScene();
-        });
-        SceneManager.LoadScene(Main.mainScene);
-        main = Main.instance!;
-        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
-        Events.OnLevelEvent += (t, l, d) => levelEvents.Add(t);
-        Step();
-        Run(1.1f);
-        main.GotoGame(1);
-        Run(1.1f);
-        Step(2);
-    }
-
-    /// <summary>Boots into the level until the cover has lifted (it takes the touches while it fades), with a camera that jumps to each view.</summary>
-    private LevelDriver BootToPlay(Action? build = null)
-    {
-        Boot(build);
-        Run(8f);
-        Assert.False(main.transition.active);
-        return new LevelDriver(backend, Run);
-    }
-
-    public override void Dispose()
-    {
-        Heard.log.Clear();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

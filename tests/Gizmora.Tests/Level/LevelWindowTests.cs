@@ -12,15 +12,22 @@ public sealed class LevelWindowTests : GameWindowTest
 
     private static bool Greenish(Color c) => c.g > c.r + 0.2f && c.g > c.b + 0.2f;
 
-    [WindowFact]
-    public void A_powered_console_glows_blue_and_a_collected_battery_dissolves_away()
+    /// <summary>The window with an app root standing by, a sun, and a camera that jumps to each view the level opens.</summary>
+    private Camera StartWithViewCamera(int width, int height)
     {
-        var cam = StartLevelHost();
+        var cam = StartLevelHost(width, height);
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.2f, 0.2f, 0.25f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.transform.rotation = Quaternion.Euler(40f, 20f, 0f);
+        return cam;
+    }
+
+    [WindowFact]
+    public void A_powered_console_glows_blue_and_a_collected_battery_dissolves_away()
+    {
+        var cam = StartWithViewCamera(960, 540);
 
         var scene = new SampleScene();
         window.Step(2);
@@ -44,5 +51,41 @@ public sealed class LevelWindowTests : GameWindowTest
         window.Step(30);
         var gone = window.Capture("level-desk-battery-collected");
         Assert.False(Greenish(gone.At(at)), $"the battery is still drawn: {gone.At(at)}");
+    }
+
+    [WindowFact]
+    public void The_lock_shows_a_row_of_wheels_with_big_dark_digits_on_light_plates()
+    {
+        var cam = StartWithViewCamera(1280, 720);
+
+        var s = new SampleScene();
+        var lockView = s.b.CloseUp<DigitLockBaseView>("LockView", new Vector3(8f, 1f, 0f), 2f);
+        var wheels = s.b.DigitWheels(lockView, Vector3.Zero, 4, new[] { 4, 6, 1, 5 }, new[] { 4, 6, 1, 6 });
+        s.b.Build();
+        window.Step(2);
+        s.level.OpenView(lockView.id, false);
+        window.Step(90);
+        var shot = window.Capture("level-digit-lock");
+
+        foreach (var w in wheels)
+        {
+            var plate = cam.WorldToScreenPoint(w.transform.TransformPoint(new Vector3(LevelBuilder<SampleLevel>.WheelSize.X * 0.32f, LevelBuilder<SampleLevel>.WheelSize.Y * 0.34f, -0.16f)));
+            Assert.True(shot.At(plate).r > 0.7f, $"no light plate on '{w.name}': {shot.At(plate)}");
+        }
+        // Big enough to read: a wheel's face covers a good patch of the screen.
+        var top = cam.WorldToScreenPoint(wheels[0].transform.TransformPoint(new Vector3(0f, 0.2f, -0.15f)));
+        var bottom = cam.WorldToScreenPoint(wheels[0].transform.TransformPoint(new Vector3(0f, -0.2f, -0.15f)));
+        Assert.True(top.Y - bottom.Y > 80f, $"the wheels are only {top.Y - bottom.Y} pixels tall");
+
+        // The last wheel turns its right digit into view and the lock opens.
+        var completed = new List<View?>();
+        Events.OnViewEvent += (t, v, _) => { if (t == Events.ViewEventType.Complete) completed.Add(v); };
+        wheels[3].OnMouseDown();
+        window.Step(6);
+        window.Capture("level-digit-lock-turning");
+        window.Step(20);
+        window.Capture("level-digit-lock-open");
+        Assert.Equal(new View?[] { lockView }, completed);
+        Main.instance = null;
     }
 }

@@ -33,14 +33,16 @@ public sealed class HudWindowTests : GameWindowTest
         floor.transform.localPosition = new Vector3(0f, -0.5f, 0f);
     }
 
-    [WindowFact]
-    public void The_level_shows_the_HUD_with_three_items_in_the_bar_the_newest_ones_name_and_then_a_story_text()
+    /// <summary>
+    /// The real window at 1280 x 720 with an app root standing by, the HUD open in its level look, and the dressed
+    /// sample level under a sun, seen from the front.
+    /// </summary>
+    internal static (LevelUI hud, SampleScene scene, Canvas canvas) HudOverSampleLevel(WindowFixture window)
     {
         window.StartHost(1280, 720);
         var root = new GameObject("Main");
         root.SetActive(false);
         Main.instance = root.AddComponent<Main>();
-        Language.textItems = new Dictionary<string, string> { ["doorKey99"] = "Door key", ["gear99"] = "Gear", ["fuse99"] = "Old fuse" };
         var canvas = UiBuild.Canvas("UI", 10);
         var hud = HudScene.BuildHud(canvas.transform);
         hud.Init(new RecordingParent());
@@ -49,6 +51,21 @@ public sealed class HudWindowTests : GameWindowTest
 
         var scene = new SampleScene();
         Dress(scene);
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 4f, -8f);
+        cam.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, 1f) - cam.transform.position));
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.9f, 0f);
+        return (hud, scene, canvas);
+    }
+
+    [WindowFact]
+    public void The_level_shows_the_HUD_with_three_items_in_the_bar_the_newest_ones_name_and_then_a_story_text()
+    {
+        var (hud, scene, canvas) = HudOverSampleLevel(window);
+        Language.textItems = new Dictionary<string, string> { ["doorKey99"] = "Door key", ["gear99"] = "Gear", ["fuse99"] = "Old fuse" };
         var items = new List<InventoryItem>();
         foreach (var (id, shape, color) in Carried)
         {
@@ -60,13 +77,6 @@ public sealed class HudWindowTests : GameWindowTest
             items.Add(go.AddComponent<InventoryItem>());
         }
         scene.level.items = items.ToArray();
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = cam.AddComponent<Camera>();
-        cam.transform.position = new Vector3(0f, 4f, -8f);
-        cam.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, 1f) - cam.transform.position));
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.9f, 0f);
         window.Step(2);
         Assert.Same(scene.level, Gizmora.Level.instance);
 

@@ -57,7 +57,7 @@ public class LevelUITests : GameTest
     {
         Build();
         // Start from the opposite of what the look wants, so each switch is seen.
-        var objects = new GameObject[] { hud.helpBtn!.gameObject, hud.optionsBtn!.gameObject, hud.hero!, hud.scoreText!.gameObject, hud.uiCamera!, hud.backBtn!.gameObject };
+        var objects = new GameObject[] { hud.helpBtn!.gameObject, hud.optionsBtn!.gameObject, hud.hero!.gameObject, hud.scoreText!.gameObject, hud.uiCamera!, hud.backBtn!.gameObject };
         for (int i = 0; i < objects.Length; i++) objects[i].SetActive(!(expected[i] ?? true));
         switch (look)
         {

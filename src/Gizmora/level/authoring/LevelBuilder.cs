@@ -319,6 +319,7 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
         }
         CheckCutSceneWaysBack(problems);
         CheckCordReach(problems);
+        CheckDigitLocks(problems);
         return problems;
     }
 }

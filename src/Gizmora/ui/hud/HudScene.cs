@@ -10,22 +10,21 @@ public static class HudScene
     public const int SlotCount = 5;
     /// <summary>Half the height of the bar camera's view; the bar's layout assumes it.</summary>
     public const float ViewHalfHeight = 5f;
+    /// <summary>Half the width of the bar camera's view on a 16:9 screen.</summary>
+    public const float HalfWidth = 8.89f;
 
     public static readonly Color BarColor = UiLook.Ink.WithAlpha(0.72f);
     public static readonly Color SlotColor = UiLook.Panel.WithAlpha(1f);
     public static readonly Color RimColor = UiLook.PanelEdge;
     public static readonly Color PlateColor = UiLook.Ink.WithAlpha(0.9f);
 
-    /// <summary>The rig root, its camera object (the HUD camera), the bar panel and the robot's place.</summary>
-    public sealed record Rig(GameObject root, GameObject camera, GameObject panel, Inventory inventory, GameObject hero);
+    /// <summary>The rig root, its camera object (the HUD camera), the bar panel and the robot.</summary>
+    public sealed record Rig(GameObject root, GameObject camera, GameObject panel, Inventory inventory, Hero hero);
 
     public const float ButtonSize = 140f;
     public static readonly Color BatteryColor = new(0.38f, 0.86f, 0.45f, 1f);
 
-    /// <summary>
-    /// The HUD menu under the UI root, closed, with its 3D rig beside it. The robot figures are not built yet:
-    /// their places are kept (bottom left) so the bar and buttons leave room for them.
-    /// </summary>
+    /// <summary>The HUD menu under the UI root, closed, with its 3D rig beside it: the bar on the right, the robot bottom left.</summary>
     public static LevelUI BuildHud(Transform uiRoot)
     {
         var rect = UiBuild.Fill(uiRoot, "LevelUI");
@@ -35,6 +34,7 @@ public static class HudScene
         hud.backBtn = UiLook.IconButton(rect, LevelUI.backButtonId, "back", size, new Vector2(1f, 1f), new Vector2(-105, -95));
         hud.helpBtn = UiLook.IconButton(rect, LevelUI.helpButtonId, "hint", size, new Vector2(1f, 0f), new Vector2(-105, 95));
         hud.buttons = new Button?[] { hud.backBtn, hud.optionsBtn, hud.helpBtn };
+        hud.helpBtn.gameObject.AddComponent<HelpButton>();
         hud.backBtn.gameObject.SetActive(false);
 
         var scoreRect = UiBuild.Rect(rect, "ScoreText", new Vector2(600, 140), new Vector2(0.5f, 1f), new Vector2(0, -95));
@@ -55,6 +55,7 @@ public static class HudScene
         hud.inventory = rig.inventory;
         hud.inventoryPanel = rig.panel;
         hud.hero = rig.hero;
+        hud.heroAnchor = rig.hero.transform.parent;
         hud.batteryEffectPrefab = BuildBatteryEffect(rig.root.transform);
         hud.puzzleHero = PuzzleScreen.Build(rig.root.transform);
         rect.gameObject.SetActive(false);
@@ -109,9 +110,9 @@ public static class HudScene
         var slots = new Slot[SlotCount];
         for (int i = 0; i < SlotCount; i++) slots[i] = BuildSlot(panel.transform, i, new Vector3(x, top - i * step, 3.6f));
         inventory.slots = slots;
-        // The robot stands in the bottom left corner, its feet below the screen edge.
-        var hero = Child(root.transform, "Hero", new Vector3(-7.3f, -6.2f, 3.5f));
-        return new Rig(root, camGo, panel, inventory, hero);
+        // The robot keeps to the left edge (the HUD moves its anchor there) as the bar keeps to the right one.
+        var anchor = Child(root.transform, "HeroAnchor", new Vector3(-HalfWidth, 0f, 0f));
+        return new Rig(root, camGo, panel, inventory, HeroScene.Build(anchor.transform));
     }
 
     private static Slot BuildSlot(Transform panel, int index, Vector3 position)
@@ -179,7 +180,7 @@ public static class HudScene
         return box;
     }
 
-    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    internal static GameObject Child(Transform parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(name) { layer = LayerMask.UI3D };
         go.transform.SetParent(parent, false);
@@ -187,7 +188,7 @@ public static class HudScene
         return go;
     }
 
-    private static GameObject Shape(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
+    internal static GameObject Shape(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
     {
         var material = new Material(Shader.Find(color.a < 1f ? "Unlit/Transparent" : "Unlit/Color")!) { color = color };
         var go = Primitives.Create(type, material, collider: false);
