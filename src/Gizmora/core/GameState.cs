@@ -35,6 +35,7 @@ internal static class GameState
         SoundEngine.instance = null;
         UIManager.instance = null;
         Windows.instance = null;
+        LogWindow.instance = null;
         LevelThumbnails.ResetState();
         UIManager.energySwitched = null;
         Ads.Reset();

@@ -37,40 +37,33 @@ public abstract class UiTest : GameTest
         UiBuild.Image(bg, UiLook.Dim, raycastTarget: true);
         windows.background = bg.gameObject.AddComponent<Button>();
         bg.gameObject.SetActive(false);
+        T Make<T>(WindowType type) where T : Window =>
+            WindowBuild.Create<T>(root, type + "Window", new Vector2(800, 500), "optionsTitle", out _);
         foreach (var type in types)
         {
-            string name = type + "Window";
             switch (type)
             {
-                case WindowType.ENERGY: windows.energy = WindowBuild.Create<EnergyWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                case WindowType.LEVEL_SELECT_PROMPT: windows.levelSelectPrompt = WindowBuild.Create<LevelSelectPromptWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                case WindowType.RESTART_PROMPT: windows.restartPrompt = WindowBuild.Create<RestartPromptWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                case WindowType.STARS: windows.stars = WindowBuild.Create<StarsWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                default: SetPlain(windows, type, WindowBuild.Create<Window>(root, name, new Vector2(800, 500), "optionsTitle", out _)); break;
+                case WindowType.ENERGY: windows.energy = Make<EnergyWindow>(type); break;
+                case WindowType.OPTIONS: windows.options = Make<OptionsWindow>(type); break;
+                case WindowType.SETTINGS: windows.settings = Make<SettingsWindow>(type); break;
+                case WindowType.MORE_GAMES: windows.moreGames = Make<MoreGamesWindow>(type); break;
+                case WindowType.HOW_TO_PLAY: windows.howToPlay = Make<Window>(type); break;
+                case WindowType.CREDITS: windows.credits = Make<Window>(type); break;
+                case WindowType.EXIT: windows.exit = Make<ExitWindow>(type); break;
+                case WindowType.ZIB_GAME: windows.zibGame = Make<Window>(type); break;
+                case WindowType.RATE: windows.rate = Make<RateWindow>(type); break;
+                case WindowType.LEVEL_SELECT_PROMPT: windows.levelSelectPrompt = Make<LevelSelectPromptWindow>(type); break;
+                case WindowType.HINTS: windows.hints = Make<Window>(type); break;
+                case WindowType.STARS: windows.stars = Make<StarsWindow>(type); break;
+                case WindowType.RESTART_PROMPT: windows.restartPrompt = Make<RestartPromptWindow>(type); break;
+                case WindowType.STORY_COMPLETE: windows.storyComplete = Make<StoryCompleteWindow>(type); break;
+                case WindowType.LOG: windows.log = Make<LogWindow>(type); break;
+                default: throw new ArgumentException($"{type} is no window");
             }
         }
         windows.Init(ui);
         ui.windows = windows;
         return windows;
-    }
-
-    private static void SetPlain(Windows w, WindowType type, Window window)
-    {
-        switch (type)
-        {
-            case WindowType.OPTIONS: w.options = window; break;
-            case WindowType.SETTINGS: w.settings = window; break;
-            case WindowType.MORE_GAMES: w.moreGames = window; break;
-            case WindowType.HOW_TO_PLAY: w.howToPlay = window; break;
-            case WindowType.CREDITS: w.credits = window; break;
-            case WindowType.EXIT: w.exit = window; break;
-            case WindowType.ZIB_GAME: w.zibGame = window; break;
-            case WindowType.RATE: w.rate = window; break;
-            case WindowType.HINTS: w.hints = window; break;
-            case WindowType.STORY_COMPLETE: w.storyComplete = window; break;
-            case WindowType.LOG: w.log = window; break;
-            default: throw new ArgumentException($"{type} is not a plain window");
-        }
     }
 
     /// <summary>Puts the player in a level that is not the tutorial, with its first view opened.</summary>
