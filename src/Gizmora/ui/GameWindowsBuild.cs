@@ -12,9 +12,10 @@ public static class GameWindowsBuild
     private static readonly Vector2 AnswerButton = new(300, 100);
 
     /// <summary>A rounded button with an icon and the text of a key beside it, placed from the top of its parent.</summary>
-    private static Button KeyButton(Transform parent, string name, string icon, Vector2 size, Vector2 position, string captionKey)
+    private static Button KeyButton(Transform parent, string name, string icon, Vector2 size, Vector2 position, string captionKey,
+        float captionSize = 40f)
     {
-        var button = UiLook.IconButton(parent, name, icon, size, Top, position, captionKey);
+        var button = UiLook.IconButton(parent, name, icon, size, Top, position, captionKey, captionSize);
         var caption = Caption(button);
         var loc = caption.gameObject.AddComponent<Localizator>();
         loc.text = caption;
@@ -50,9 +51,9 @@ public static class GameWindowsBuild
         for (int i = 0; i < column.Length; i++)
             buttons.Add(KeyButton(c, column[i].name, column[i].icon, WideButton, new Vector2(0, -175 - 100 * i), column[i].key));
         // The last row holds two half buttons; with more games hidden the rate button moves to the middle.
-        var half = new Vector2(270, WideButton.Y);
-        var rate = KeyButton(c, OptionsWindow.rateUsButtonId, "star", half, new Vector2(-145, -675), "rateUsButton");
-        var more = KeyButton(c, OptionsWindow.moreGamesButtonId, "play", half, new Vector2(145, -675), "moreGamesButton");
+        var half = new Vector2(320, WideButton.Y);
+        var rate = KeyButton(c, OptionsWindow.rateUsButtonId, "star", half, new Vector2(-165, -675), "rateUsButton");
+        var more = KeyButton(c, OptionsWindow.moreGamesButtonId, "play", half, new Vector2(165, -675), "moreGamesButton");
         buttons.Add(rate);
         buttons.Add(more);
         window.rateUs = rate.gameObject;
@@ -193,7 +194,7 @@ public static class GameWindowsBuild
         var item = rt.gameObject.AddComponent<PromoItem>();
         item.image = UiBuild.Rect(rt, "Image", new Vector2(340, 190), Top, new Vector2(0, -110)).gameObject.AddComponent<RawImage>();
         item.header = UiLook.Label(UiBuild.Rect(rt, "Header", new Vector2(350, 44), Top, new Vector2(0, -232)), "", 34, Color.white);
-        item.playNow = KeyButton(rt, "PlayNow", "play", new Vector2(300, 68), new Vector2(0, -292), "playNow");
+        item.playNow = KeyButton(rt, "PlayNow", "play", new Vector2(300, 68), new Vector2(0, -292), "playNow", 32f);
         rt.gameObject.SetActive(false);
         return item;
     }

@@ -37,7 +37,8 @@ public class LogWindow : Window
         ShowLogs();
     }
 
-    public void ShowLogs() => Show(Logger.logText);
+    /// <summary>The log, one entry a line.</summary>
+    public void ShowLogs() => Show(Logger.logText.Replace(Logger.Separator, "\n"));
 
     public void ShowState() => Show(Logger.GetState());
 
@@ -45,12 +46,14 @@ public class LogWindow : Window
     {
         if (textBox == null) return;
         textBox.text = text;
-        // The read-out makes its text when it first wakes, so it takes the window's look then.
+        // The read-out makes its label when it first wakes, so it takes the window's look then.
         var label = textBox.textComponent;
         if (label == null || readOutStyled) return;
         readOutStyled = true;
         label.fontSize = readOutSize;
         label.color = Color.white;
+        // Log lines are shown as they are written, markup and all.
+        label.supportRichText = false;
         Language.SetFont(label);
     }
 

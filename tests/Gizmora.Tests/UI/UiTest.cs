@@ -1,3 +1,4 @@
+using Gizmora.Tests.Level;
 using WindowType = Gizmora.Windows.WindowType;
 
 namespace Gizmora.Tests.UI;
@@ -76,4 +77,53 @@ public abstract class UiTest : GameTest
 
     /// <summary>Longer than any reveal or hide.</summary>
     protected void Settle() => Run(1.5f);
+
+    /// <summary>
+    /// Plays the sample level in place of the shipped level at a play position (the third: not the tutorial),
+    /// through the real scene flow, until the cover has lifted.
+    /// </summary>
+    protected SampleScene PlayLevel(int position = 3)
+    {
+        SampleScene? scene = null;
+        SceneManager.RegisterScene(LevelSettings.LevelSceneName(Game.GetLevelId(position - 1)), _ => scene = new SampleScene());
+        main.GotoGame(position);
+        Run(1.1f);
+        for (int i = 0; i < 600 && main.transition.active; i++) Step();
+        Assert.False(main.transition.active);
+        Assert.NotNull(scene);
+        Assert.Same(ui.levelUi, ui.currentMenu);
+        return scene!;
+    }
+
+    /// <summary>A press and release of the pointer on the middle of a button, as a player taps it.</summary>
+    protected void Tap(Button button)
+    {
+        var p = button.transform.position;
+        backend.PointerDown(p.X, p.Y);
+        Step();
+        backend.PointerUp(p.X, p.Y);
+        Step();
+    }
+
+    /// <summary>The game's own window manager.</summary>
+    protected Windows windows => ui.windows!;
+
+    /// <summary>Boots and waits until the main menu has come in.</summary>
+    protected void BootToMenu()
+    {
+        Boot();
+        Settle();
+    }
+
+    /// <summary>A button of a menu or window, by the name of its object.</summary>
+    protected static Button ButtonOf(Menu menu, string name) => menu.buttons.First(b => b!.gameObject.name == name)!;
+
+    /// <summary>The back key (Escape), pressed and released.</summary>
+    protected void BackKey()
+    {
+        backend.KeyDown(KeyCode.Escape);
+        Step();
+        backend.KeyUp(KeyCode.Escape);
+        Step();
+    }
 }
