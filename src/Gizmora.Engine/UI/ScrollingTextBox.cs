@@ -43,6 +43,7 @@ public sealed class ScrollingTextBox : Behaviour
     /// <summary>What the blocks were measured for: the label's look and the width.</summary>
     private (Font font, float size, FontStyles style, float lineSpacing, float characterSpacing, bool rich, float width) measuredFor;
     private int shownFirst = -1, shownLast = -1;
+    private bool labelMoved;
     private readonly System.Text.StringBuilder shown = new();
 
     public string text
@@ -139,29 +140,36 @@ public sealed class ScrollingTextBox : Behaviour
             Split();
         }
 
-        float top = MathF.Max(0f, content.anchoredPosition.Y), bottom = top + viewport.rect.height;
-        var (first, last) = InView(top, bottom);
-        // What comes into view is measured at once; the rest a little each frame, from the top.
-        bool moved = false;
-        for (int i = first; i <= last; i++) moved |= Measure(i, label);
+        // Blocks out of view are measured a little each frame, from the top.
         for (int budget = MeasureBudget; nextToMeasure < blocks.Count && budget > 0; nextToMeasure++)
         {
             if (blocks[nextToMeasure].measured) continue;
             budget -= blocks[nextToMeasure].length;
-            moved |= Measure(nextToMeasure, label);
+            Measure(nextToMeasure, label);
         }
-        if (moved) (first, last) = InView(top, bottom);
+        // What is in view, and a block either side so that a scroll shows text before the label follows, is
+        // measured at once; as that can move the view's blocks, until they stay.
+        float top = MathF.Max(0f, content.anchoredPosition.Y), bottom = top + viewport.rect.height;
+        int first, last;
+        bool measured;
+        do
+        {
+            (first, last) = InView(top, bottom);
+            first = Math.Max(0, first - 1);
+            last = Math.Min(blocks.Count - 1, last + 1);
+            measured = false;
+            for (int i = first; i <= last; i++) measured |= Measure(i, label);
+        }
+        while (measured);
 
         float total = 0f;
         foreach (var b in blocks) total += b.height;
         if (MathF.Abs(content.rect.height - total) > 0.01f) content.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, total);
 
-        // One block either side, so a scroll shows text before the label follows.
-        first = Math.Max(0, first - 1);
-        last = Math.Min(blocks.Count - 1, last + 1);
-        if (first == shownFirst && last == shownLast && !moved) return;
+        if (first == shownFirst && last == shownLast && !labelMoved) return;
         shownFirst = first;
         shownLast = last;
+        labelMoved = false;
         float offset = 0f, height = 0f;
         for (int i = 0; i < first; i++) offset += blocks[i].height;
         for (int i = first; i <= last; i++) height += blocks[i].height;
@@ -194,7 +202,7 @@ public sealed class ScrollingTextBox : Behaviour
         return (first, Math.Max(first, last));
     }
 
-    /// <summary>Lays one block out for its height; true when that changed its estimate.</summary>
+    /// <summary>Lays one block out for its height; true when it was not measured yet.</summary>
     private bool Measure(int i, Text label)
     {
         var b = blocks[i];
@@ -203,9 +211,10 @@ public sealed class ScrollingTextBox : Behaviour
         settings.verticalOverflow = VerticalWrapMode.Overflow;
         float h = TextGenerator.Layout(RichText.Parse(m_Text.Substring(b.start, b.length), settings.richText), settings,
             new Rect(0, 0, measuredFor.width, 0), label.fontSize).height;
-        bool changed = MathF.Abs(h - b.height) > 0.01f;
+        // A block above the label's last one that changes its height moves the label's lines.
+        if (i <= shownLast && MathF.Abs(h - b.height) > 0.01f) labelMoved = true;
         blocks[i] = b with { height = h, measured = true };
-        return changed;
+        return true;
     }
 
     /// <summary>

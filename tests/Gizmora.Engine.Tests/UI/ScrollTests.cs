@@ -274,8 +274,11 @@ public class ScrollingTextBoxTests : UITest
         var c = NewCanvas();
         var box = BoxWith<ScrollingTextBox>(c.transform, "log", 100, 100, 300, 200);
         box.text = string.Join("\n", Enumerable.Range(1, 3000).Select(i => "line " + i));
-        Step(20); // every block measured, a few per frame
+        Step();
         var label = box.textComponent!;
+        // While the rest is still being measured, the label is as tall as the room its blocks were given.
+        Assert.Equal(label.preferredHeight, label.rectTransform.rect.height, 0);
+        Step(20); // every block measured, a few per frame
         Assert.Equal(WholeHeight(box), box.content!.rect.height, 0);
         Assert.StartsWith("line 1\n", label.text);
         Assert.True(label.text.Length < 3 * ScrollingTextBox.BlockChars, $"the label holds {label.text.Length} characters");
