@@ -27,6 +27,10 @@ public class Text : Graphic, ILayoutSize
     private List<StyledChar>? parsed;
     private TextLayout? layout;
     private Rect layoutRect = new(float.NaN, 0, 0, 0);
+    // Layout passes ask for the preferred sizes every frame, and each answer lays the whole text out: they are
+    // kept until the text or its look changes (the height for one width).
+    private float cachedPreferredWidth = float.NaN;
+    private float cachedPreferredHeight = float.NaN, preferredHeightWidth = float.NaN;
 
     public string text
     {
@@ -73,6 +77,7 @@ public class Text : Graphic, ILayoutSize
     {
         if (reparse) parsed = null;
         layout = null;
+        cachedPreferredWidth = cachedPreferredHeight = float.NaN;
         SetVerticesDirty();
     }
 
@@ -106,10 +111,11 @@ public class Text : Graphic, ILayoutSize
     {
         get
         {
+            if (!float.IsNaN(cachedPreferredWidth)) return cachedPreferredWidth;
             var s = Settings(m_FontSize);
             s.horizontalOverflow = HorizontalWrapMode.Overflow;
             s.verticalOverflow = VerticalWrapMode.Overflow;
-            return TextGenerator.Layout(Parsed(), s, default, m_FontSize).width;
+            return cachedPreferredWidth = TextGenerator.Layout(Parsed(), s, default, m_FontSize).width;
         }
     }
 
@@ -118,9 +124,12 @@ public class Text : Graphic, ILayoutSize
     {
         get
         {
+            float width = rectTransform.rect.width;
+            if (!float.IsNaN(cachedPreferredHeight) && preferredHeightWidth == width) return cachedPreferredHeight;
             var s = Settings(m_FontSize);
             s.verticalOverflow = VerticalWrapMode.Overflow;
-            return TextGenerator.Layout(Parsed(), s, new Rect(0, 0, rectTransform.rect.width, 0), m_FontSize).height;
+            preferredHeightWidth = width;
+            return cachedPreferredHeight = TextGenerator.Layout(Parsed(), s, new Rect(0, 0, width, 0), m_FontSize).height;
         }
     }
 

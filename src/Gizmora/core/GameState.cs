@@ -39,6 +39,7 @@ internal static class GameState
         Puzzles.ResetState();
         PuzzleBattery.ResetState();
         MazePuzzle.ResetStaticState();
+        LogWindow.instance = null;
         LevelThumbnails.ResetState();
         UIManager.energySwitched = null;
         Ads.Reset();

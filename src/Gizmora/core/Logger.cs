@@ -11,7 +11,8 @@ public static class Logger
     /// <summary>The longest the log grows; past it the oldest lines give way to the newest half.</summary>
     public const int MaxLength = 64 * 1024;
 
-    private const string Separator = " --- ";
+    /// <summary>What stands between two entries of <see cref="logText"/>.</summary>
+    public const string Separator = " --- ";
     private const string DroppedMark = " --- ...";
 
     public static void Log(string text)

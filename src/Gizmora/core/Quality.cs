@@ -120,6 +120,8 @@ public sealed class Quality : Behaviour
         currentScale = 1f;
         manualQuality = false;
         renderWidth = renderHeight = 0;
+        // The label belongs to a settings window of this run; the other links are the program's own.
+        Links.qualityLabel = null;
     }
 
     protected override void Update()

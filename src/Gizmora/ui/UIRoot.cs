@@ -21,7 +21,7 @@ public static class UIRoot
         ui.zibGamesMenu = Placeholder(menus, "ZibGamesMenu", "zibGames", true);
 
         BuildCounters(canvas.transform, ui);
-        ui.windows = BuildWindows(canvas.transform);
+        ui.windows = BuildWindows(canvas.transform, GameWindowsBuild.FrameRateOverlay(parent));
         return ui;
     }
 
@@ -79,7 +79,7 @@ public static class UIRoot
         return button;
     }
 
-    private static Windows BuildWindows(Transform parent)
+    private static Windows BuildWindows(Transform parent, GameObject frameRate)
     {
         var rt = UiBuild.Fill(parent, "Windows");
         var windows = rt.gameObject.AddComponent<Windows>();
@@ -100,6 +100,16 @@ public static class UIRoot
         var logo = UiBuild.Rect(credits.content, "Logo", new Vector2(150, 150), new Vector2(0f, 1f), new Vector2(130, -110));
         UiBuild.Image(logo, UiLook.PanelEdge, Sprite.Icon("robot"), raycastTarget: true).preserveAspect = true;
         logo.gameObject.AddComponent<Button>().onClick.AddListener(windows.CreditsLogoTapped);
+
+        windows.options = GameWindowsBuild.Options(rt);
+        windows.settings = GameWindowsBuild.Settings(rt);
+        windows.moreGames = GameWindowsBuild.MoreGames(rt);
+        windows.exit = GameWindowsBuild.YesNo<ExitWindow>(rt, "ExitWindow", "exitTitle", "exitText");
+        windows.rate = GameWindowsBuild.Rate(rt);
+        windows.levelSelectPrompt = GameWindowsBuild.YesNo<LevelSelectPromptWindow>(rt, "LevelSelectPromptWindow", "levelSelectPromptTitle", "levelSelectPromptText");
+        windows.restartPrompt = GameWindowsBuild.YesNo<RestartPromptWindow>(rt, "RestartPromptWindow", "restartPromptTitle", "restartPromptText");
+        windows.storyComplete = GameWindowsBuild.StoryComplete(rt);
+        windows.log = GameWindowsBuild.Log(rt, frameRate);
         return windows;
     }
 }

@@ -10,20 +10,6 @@ public partial class EnergyWindow : Window
     public bool backToLevel;
 }
 
-/// <summary>Asks whether to leave the level for the map.</summary>
-public partial class LevelSelectPromptWindow : Window
-{
-    /// <summary>The player said yes.</summary>
-    public bool toLevelSelect;
-}
-
-/// <summary>Asks whether to restart the level.</summary>
-public partial class RestartPromptWindow : Window
-{
-    /// <summary>The player said yes.</summary>
-    public bool restartLevel;
-}
-
 /// <summary>The stars of a completed level.</summary>
 public partial class StarsWindow : Window
 {

@@ -38,20 +38,20 @@ public partial class Windows : Behaviour, IUIParent
     public Window?[] windows = Array.Empty<Window?>();
 
     public EnergyWindow? energy;
-    public Window? options;
-    public Window? settings;
-    public Window? moreGames;
+    public OptionsWindow? options;
+    public SettingsWindow? settings;
+    public MoreGamesWindow? moreGames;
     public Window? howToPlay;
     public Window? credits;
-    public Window? rate;
-    public Window? exit;
+    public RateWindow? rate;
+    public ExitWindow? exit;
     public LevelSelectPromptWindow? levelSelectPrompt;
     public Window? hints;
     public StarsWindow? stars;
     public RestartPromptWindow? restartPrompt;
     public Window? zibGame;
-    public Window? storyComplete;
-    public Window? log;
+    public StoryCompleteWindow? storyComplete;
+    public LogWindow? log;
 
     public int tapCnt;
 

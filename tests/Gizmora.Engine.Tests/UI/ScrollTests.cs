@@ -229,7 +229,7 @@ public class ScrollingTextBoxTests : UITest
         var box = BoxWith<ScrollingTextBox>(c.transform, "log", 100, 100, 300, 200);
         box.text = string.Join("\n", Enumerable.Range(1, 40).Select(i => "line " + i));
         Step();
-        var content = (RectTransform)box.textComponent!.transform;
+        var content = box.content!;
         Assert.True(content.rect.height > 600, $"content {content.rect.height}");
         Assert.Equal(1f, box.scrollRect!.verticalNormalizedPosition, 3);
 
@@ -254,5 +254,59 @@ public class ScrollingTextBoxTests : UITest
         box.ScrollToTop();
         Step(30);
         Assert.Equal(0f, content.anchoredPosition.Y, 1);
+    }
+
+    /// <summary>The height the whole text takes in one label of the box's look and width.</summary>
+    private static float WholeHeight(ScrollingTextBox box)
+    {
+        var whole = new GameObject("whole", typeof(RectTransform)).AddComponent<Text>();
+        var label = box.textComponent!;
+        whole.font = label.font;
+        whole.fontSize = label.fontSize;
+        whole.text = box.text;
+        whole.rectTransform.sizeDelta = new Vector2(box.content!.rect.width, 10);
+        return whole.preferredHeight;
+    }
+
+    [Fact]
+    public void A_long_text_scrolls_its_whole_height_while_only_the_lines_near_the_view_are_laid_out()
+    {
+        var c = NewCanvas();
+        var box = BoxWith<ScrollingTextBox>(c.transform, "log", 100, 100, 300, 200);
+        box.text = string.Join("\n", Enumerable.Range(1, 3000).Select(i => "line " + i));
+        Step();
+        var label = box.textComponent!;
+        // While the rest is still being measured, the label is as tall as the room its blocks were given.
+        Assert.Equal(label.preferredHeight, label.rectTransform.rect.height, 0);
+        Step(20); // every block measured, a few per frame
+        Assert.Equal(WholeHeight(box), box.content!.rect.height, 0);
+        Assert.StartsWith("line 1\n", label.text);
+        Assert.True(label.text.Length < 3 * ScrollingTextBox.BlockChars, $"the label holds {label.text.Length} characters");
+
+        box.ScrollToBottom();
+        Step(30);
+        Assert.EndsWith("\nline 3000", label.text);
+        Assert.DoesNotContain("line 1\n", label.text);
+        // The label sits where its lines belong in the whole text, so the last line ends at the content's bottom.
+        var l = label.rectTransform;
+        Assert.Equal(box.content.rect.height, -l.anchoredPosition.Y + l.rect.height, 0);
+
+        // A larger look measures again.
+        label.fontSize *= 2;
+        Step(40);
+        Assert.Equal(WholeHeight(box), box.content.rect.height, 0);
+    }
+
+    [Fact]
+    public void A_paragraph_longer_than_a_block_is_cut_between_words()
+    {
+        var c = NewCanvas();
+        var box = BoxWith<ScrollingTextBox>(c.transform, "log", 100, 100, 300, 200);
+        var words = Enumerable.Range(0, 2000).Select(i => "w" + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        box.text = string.Join(" ", words);
+        Step(5);
+        var shown = box.textComponent!.text.Split('\n', ' ');
+        Assert.All(shown, w => Assert.Matches("^w[0-9]{4}$", w));
+        Assert.Equal(words.Take(shown.Length), shown);
     }
 }

@@ -174,6 +174,19 @@ public class TextLayoutTests : UITest
     }
 
     [Fact]
+    public void The_preferred_height_follows_the_width_it_wraps_to()
+    {
+        var t = NewText("alpha beta gamma delta", 1000);
+        float one = TextGenerator.LineHeight(t.font, 20);
+        Assert.Equal(one, t.preferredHeight, 2);
+        t.rectTransform.sizeDelta = new Vector2(60, 200);
+        Assert.True(t.preferredHeight > 2 * one);
+        Assert.Equal(NewText("alpha beta gamma delta", 60).preferredHeight, t.preferredHeight, 2);
+        t.text = "alpha";
+        Assert.Equal(one, t.preferredHeight, 2);
+    }
+
+    [Fact]
     public void Truncation_drops_the_lines_that_do_not_fit()
     {
         var t = NewText("1\n2\n3\n4", 200, 60);

@@ -1,3 +1,4 @@
+using Gizmora.Tests.Level;
 using WindowType = Gizmora.Windows.WindowType;
 
 namespace Gizmora.Tests.UI;
@@ -37,40 +38,33 @@ public abstract class UiTest : GameTest
         UiBuild.Image(bg, UiLook.Dim, raycastTarget: true);
         windows.background = bg.gameObject.AddComponent<Button>();
         bg.gameObject.SetActive(false);
+        T Make<T>(WindowType type) where T : Window =>
+            WindowBuild.Create<T>(root, type + "Window", new Vector2(800, 500), "optionsTitle", out _);
         foreach (var type in types)
         {
-            string name = type + "Window";
             switch (type)
             {
-                case WindowType.ENERGY: windows.energy = WindowBuild.Create<EnergyWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                case WindowType.LEVEL_SELECT_PROMPT: windows.levelSelectPrompt = WindowBuild.Create<LevelSelectPromptWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                case WindowType.RESTART_PROMPT: windows.restartPrompt = WindowBuild.Create<RestartPromptWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                case WindowType.STARS: windows.stars = WindowBuild.Create<StarsWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
-                default: SetPlain(windows, type, WindowBuild.Create<Window>(root, name, new Vector2(800, 500), "optionsTitle", out _)); break;
+                case WindowType.ENERGY: windows.energy = Make<EnergyWindow>(type); break;
+                case WindowType.OPTIONS: windows.options = Make<OptionsWindow>(type); break;
+                case WindowType.SETTINGS: windows.settings = Make<SettingsWindow>(type); break;
+                case WindowType.MORE_GAMES: windows.moreGames = Make<MoreGamesWindow>(type); break;
+                case WindowType.HOW_TO_PLAY: windows.howToPlay = Make<Window>(type); break;
+                case WindowType.CREDITS: windows.credits = Make<Window>(type); break;
+                case WindowType.EXIT: windows.exit = Make<ExitWindow>(type); break;
+                case WindowType.ZIB_GAME: windows.zibGame = Make<Window>(type); break;
+                case WindowType.RATE: windows.rate = Make<RateWindow>(type); break;
+                case WindowType.LEVEL_SELECT_PROMPT: windows.levelSelectPrompt = Make<LevelSelectPromptWindow>(type); break;
+                case WindowType.HINTS: windows.hints = Make<Window>(type); break;
+                case WindowType.STARS: windows.stars = Make<StarsWindow>(type); break;
+                case WindowType.RESTART_PROMPT: windows.restartPrompt = Make<RestartPromptWindow>(type); break;
+                case WindowType.STORY_COMPLETE: windows.storyComplete = Make<StoryCompleteWindow>(type); break;
+                case WindowType.LOG: windows.log = Make<LogWindow>(type); break;
+                default: throw new ArgumentException($"{type} is no window");
             }
         }
         windows.Init(ui);
         ui.windows = windows;
         return windows;
-    }
-
-    private static void SetPlain(Windows w, WindowType type, Window window)
-    {
-        switch (type)
-        {
-            case WindowType.OPTIONS: w.options = window; break;
-            case WindowType.SETTINGS: w.settings = window; break;
-            case WindowType.MORE_GAMES: w.moreGames = window; break;
-            case WindowType.HOW_TO_PLAY: w.howToPlay = window; break;
-            case WindowType.CREDITS: w.credits = window; break;
-            case WindowType.EXIT: w.exit = window; break;
-            case WindowType.ZIB_GAME: w.zibGame = window; break;
-            case WindowType.RATE: w.rate = window; break;
-            case WindowType.HINTS: w.hints = window; break;
-            case WindowType.STORY_COMPLETE: w.storyComplete = window; break;
-            case WindowType.LOG: w.log = window; break;
-            default: throw new ArgumentException($"{type} is not a plain window");
-        }
     }
 
     /// <summary>Puts the player in a level that is not the tutorial, with its first view opened.</summary>
@@ -83,4 +77,53 @@ public abstract class UiTest : GameTest
 
     /// <summary>Longer than any reveal or hide.</summary>
     protected void Settle() => Run(1.5f);
+
+    /// <summary>
+    /// Plays the sample level in place of the shipped level at a play position (the third: not the tutorial),
+    /// through the real scene flow, until the cover has lifted.
+    /// </summary>
+    protected SampleScene PlayLevel(int position = 3)
+    {
+        SampleScene? scene = null;
+        SceneManager.RegisterScene(LevelSettings.LevelSceneName(Game.GetLevelId(position - 1)), _ => scene = new SampleScene());
+        main.GotoGame(position);
+        Run(1.1f);
+        for (int i = 0; i < 600 && main.transition.active; i++) Step();
+        Assert.False(main.transition.active);
+        Assert.NotNull(scene);
+        Assert.Same(ui.levelUi, ui.currentMenu);
+        return scene!;
+    }
+
+    /// <summary>A press and release of the pointer on the middle of a button, as a player taps it.</summary>
+    protected void Tap(Button button)
+    {
+        var p = button.transform.position;
+        backend.PointerDown(p.X, p.Y);
+        Step();
+        backend.PointerUp(p.X, p.Y);
+        Step();
+    }
+
+    /// <summary>The game's own window manager.</summary>
+    protected Windows windows => ui.windows!;
+
+    /// <summary>Boots and waits until the main menu has come in.</summary>
+    protected void BootToMenu()
+    {
+        Boot();
+        Settle();
+    }
+
+    /// <summary>A button of a menu or window, by the name of its object.</summary>
+    protected static Button ButtonOf(Menu menu, string name) => menu.buttons.First(b => b!.gameObject.name == name)!;
+
+    /// <summary>The back key (Escape), pressed and released.</summary>
+    protected void BackKey()
+    {
+        backend.KeyDown(KeyCode.Escape);
+        Step();
+        backend.KeyUp(KeyCode.Escape);
+        Step();
+    }
 }

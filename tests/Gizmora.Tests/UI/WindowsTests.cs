@@ -164,7 +164,7 @@ public class WindowsTests : UiTest
         var canvas = UiBuild.Canvas("Bare", 500);
         var root = UiBuild.Fill(canvas.transform, "Windows");
         var windows = root.gameObject.AddComponent<Windows>();
-        windows.options = UiBuild.Fill(root, "OptionsWindow").gameObject.AddComponent<Window>();
+        windows.options = UiBuild.Fill(root, "OptionsWindow").gameObject.AddComponent<OptionsWindow>();
         windows.Init(ui);
         Assert.Contains("Window without reveal effect: OPTIONS", Logger.GetLogs());
 
