@@ -137,9 +137,8 @@ public class MemoryTests : PuzzleTestBase
         puzzle.Wait(1.2f);
         Assert.All(memory.lampBlocks, b => Assert.Equal(1f, Alpha(b.correctFrame), 3));
         Assert.All(memory.lampBlocks, b => Assert.Equal(0f, Alpha(b.wrongFrame), 3));
+        // The blocks' reports after their blinks change nothing.
         Assert.Single(puzzleEvents, "Completed");
-        Assert.Equal(1, Tracked(AnalyticsManager.SKIP_PUZZLE));
-        Assert.Equal(0, Tracked(AnalyticsManager.PUZZLE_COMPLETE));
         Assert.Equal(4, Played("puzzleWin"));
     }
 

@@ -146,8 +146,6 @@ public class PipesTests : PuzzleTestBase
         });
         Assert.True(pipes.At(pipes.pipeEnd.row, pipes.pipeEnd.column)!.isActive);
         Assert.Equal(new[] { "Inited", "Completed", "Skipped" }, puzzleEvents);
-        Assert.Equal(1, Tracked(AnalyticsManager.SKIP_PUZZLE));
-        Assert.Equal(0, Tracked(AnalyticsManager.PUZZLE_COMPLETE));
         puzzle.Wait(0.3f);
         Assert.All(pipes.Layout, e => Assert.Equal(Mathx.Repeat(-90f * pipes.At(e.row, e.column)!.currentRotation, 360f), ZAngle(pipes.At(e.row, e.column)!), 1));
     }

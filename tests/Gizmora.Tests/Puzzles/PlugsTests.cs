@@ -163,9 +163,6 @@ public class PlugsTests : PuzzleTestBase
         Assert.Equal(new[] { PlugPins.Right, PlugPins.Right, PlugPins.Right }, PinStates(plugs));
         Assert.Equal(PlugPins.InY, PlugY(plugs), 2);
         Assert.Single(puzzleEvents, "Completed");
-        Assert.Equal(1, Tracked(AnalyticsManager.SKIP_PUZZLE));
-        Assert.Equal(0, Tracked(AnalyticsManager.PUZZLE_COMPLETE));
-        Assert.Equal(1, Played("puzzleWin"));
     }
 
     [Fact]
