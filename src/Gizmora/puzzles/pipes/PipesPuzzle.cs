@@ -15,7 +15,7 @@ public sealed class PipesPuzzle : Puzzle2D
     /// <summary>The tile templates by type: straight, elbow, source, drain.</summary>
     public GameObject[] pipePrefabs = Array.Empty<GameObject>();
     public Color activeColor = new(0.3f, 0.88f, 1f, 1f);
-    public Color inactiveColor = new(0.24f, 0.29f, 0.33f, 1f);
+    public Color inactiveColor = new(0.15f, 0.19f, 0.23f, 1f);
     /// <summary>The centre of the tile in row 0, column 0.</summary>
     public Vector2 pipesStart = new(-395f, 198f);
     /// <summary>The tile pitch.</summary>
