@@ -15,6 +15,12 @@ public class MemoryTests : PuzzleTestBase
     internal static void PlayBlock(PuzzleDriver puzzle, LampBlock block, int count = -1)
     {
         puzzle.Touch(ButtonOf(block), wait: ReplayTime(block));
+        Repeat(puzzle, block, count);
+    }
+
+    /// <summary>The first <paramref name="count"/> lamps of the block's sequence (all: every lamp) tapped 0.8 s apart.</summary>
+    internal static void Repeat(PuzzleDriver puzzle, LampBlock block, int count = -1)
+    {
         if (count < 0) count = block.combination.Length;
         for (int i = 0; i < count; i++) puzzle.Touch(block.lamps[block.combination[i]], wait: 0.8f);
     }
@@ -99,7 +105,7 @@ public class MemoryTests : PuzzleTestBase
         var memory = OpenMemory(0);
         var (first, second) = (memory.lampBlocks[0], memory.lampBlocks[1]);
         puzzle.Touch(ButtonOf(first), wait: ReplayTime(first));
-        foreach (var id in first.combination.SkipLast(1)) puzzle.Touch(first.lamps[id], wait: 0.8f);
+        Repeat(puzzle, first, first.combination.Length - 1);
         int wins = Played("puzzleWin");
         puzzle.Touch(first.lamps[first.combination[^1]]);
         Assert.True(first.isComplete);
@@ -125,7 +131,7 @@ public class MemoryTests : PuzzleTestBase
         var first = memory.lampBlocks[0];
         PlayBlock(puzzle, first, 2);
         // The wrong frame is blinking when the skip comes.
-        puzzle.Touch(first.lamps[3 - first.combination[2]], wait: 0.2f);
+        puzzle.Touch(first.lamps[(first.combination[2] + 1) % 4], wait: 0.2f);
         Audio.ClearHistory();
         Host.Skip();
         Assert.True(memory.completed && memory.skipped);
@@ -157,7 +163,7 @@ public class MemoryTests : PuzzleTestBase
         puzzle.Wait(ReplayTime(block));
         // Two showings and the two lamps tapped.
         Assert.Equal(2 * block.combination.Length + 2, Played("bulbLightUp"));
-        foreach (var id in block.combination) puzzle.Touch(block.lamps[id], wait: 0.8f);
+        Repeat(puzzle, block);
         Assert.True(block.isComplete);
 
         puzzle.Wait(0.3f);
@@ -171,6 +177,24 @@ public class MemoryTests : PuzzleTestBase
         Assert.Equal(1, Tracked(AnalyticsManager.RESET_PUZZLE));
         Assert.Equal(0, Played("bulbLightUp"));
         Assert.Equal(memory.lampBlocks.Count, memory.currentBlock);
+    }
+
+    [Fact]
+    public void A_restart_during_a_replay_drops_the_lamps_still_to_come_with_their_sounds()
+    {
+        var memory = OpenMemory(3);
+        var block = memory.lampBlocks[0];
+        // 2 3 0 1 0: the first two shown by 0.5 s.
+        puzzle.Touch(ButtonOf(block), hold: 0f, wait: 0.5f);
+        Assert.Equal(2, Played("bulbLightUp"));
+        puzzle.RestartButton();
+        Assert.All(block.lamps, l => Assert.Equal(0f, l.Light, 3));
+        Assert.All(block.lamps, l => Assert.False(l.isEnabled));
+        puzzle.Wait(ReplayTime(block));
+        Assert.Equal(2 + block.combination.Length, Played("bulbLightUp"));
+        Assert.All(block.lamps, l => Assert.True(l.isEnabled && !l.busy));
+        Repeat(puzzle, block);
+        Assert.True(block.isComplete);
     }
 
     [Fact]
