@@ -40,10 +40,9 @@ public sealed class PlugsPuzzle : Puzzle2D
         currentDifficulty = difficulty = Math.Clamp(difficulty, 0, difficulties.Length - 1);
         var (n, m) = difficulties[difficulty];
         startPosition = -7.5f - monitorWidth * (n - 1) / 2f;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n && plugPrefab != null; i++)
         {
             float x = startPosition + monitorWidth * i;
-            if (plugPrefab == null) break;
             var monitor = PuzzleKit.Place(plugPrefab, transform, new Vector2(x, MonitorY)).GetComponent<PlugMonitor>()!;
             pins?.InitPin(i, new Vector2(x, PinY));
             monitor.Init(m, this);
