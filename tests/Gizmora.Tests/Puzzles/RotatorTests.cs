@@ -21,7 +21,7 @@ public class RotatorTests : PuzzleTestBase
     /// Every set of tap counts (each below n) that solves the board, by the game's layout: a tap adds 1 to its
     /// switch and the coupling's factor to the coupled one, modulo n.
     /// </summary>
-    private static List<int[]> Solutions(RotatorPuzzle game)
+    internal static List<int[]> Solutions(RotatorPuzzle game)
     {
         var sw = game.switches;
         int n = sw[0].numSectors, k = sw.Length;

@@ -20,7 +20,7 @@ public class SquaresTests : PuzzleTestBase
     /// A set of squares whose taps fill every open square from empty: over GF(2), a tap adds its square and its
     /// open neighbours. Gaussian elimination on the game's own board; null when there is none.
     /// </summary>
-    private static List<PuzzleSquare>? Solve(SquarePuzzle game)
+    internal static List<PuzzleSquare>? Solve(SquarePuzzle game)
     {
         var open = OpenCells(game).ToList();
         int n = open.Count;

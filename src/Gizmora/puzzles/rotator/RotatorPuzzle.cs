@@ -78,8 +78,8 @@ public sealed class RotatorPuzzle : Puzzle2D
 
     /// <summary>The dials' scale on the board.</summary>
     public const float DialScale = 0.72f;
-    /// <summary>Radius of a dial with its ticks, in the switch's units.</summary>
-    public const float DialRadius = 156f;
+    /// <summary>Radius of a dial with its ticks, and of its bezel (links reach it between the ticks), in the switch's units.</summary>
+    public const float DialRadius = 156f, BezelRadius = 124f;
     /// <summary>Size of a dial's touch area, in the switch's units.</summary>
     public const float DialArea = 320f;
     public const float LinkZ = 2f, BadgeZ = 1f, TargetMarkZ = -0.5f, PointerZ = -3f;
@@ -135,7 +135,7 @@ public sealed class RotatorPuzzle : Puzzle2D
     private static void Link(Transform parent, Vector2 from, Vector2 to, int direction)
     {
         var d = to - from;
-        float length = d.Length() - 2f * DialRadius * DialScale;
+        float length = d.Length() - 2f * BezelRadius * DialScale;
         var mid = (from + to) / 2f;
         var link = PuzzleKit.Picture(parent, "Link", LinkSprite(length, direction > 0), mid, LinkZ);
         link.transform.localRotation = Quaternion.Euler(0f, 0f, MathF.Atan2(d.Y, d.X) * Mathx.Rad2Deg);
@@ -179,15 +179,16 @@ public sealed class RotatorPuzzle : Puzzle2D
     /// <summary>A link's bar of <paramref name="length"/> board units with chevrons along +x, in the colour of its way.</summary>
     public static Sprite LinkSprite(float length, bool sameWay) => PuzzleArt.Get(
         "RotatorLink" + length.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + (sameWay ? "+" : "-"),
-        new Vector2(length, 40f), 1.5f, c =>
+        new Vector2(length, 44f), 1.5f, c =>
         {
             var color = sameWay ? SameWayColor : OppositeColor;
-            c.Fill(p => Sdf.Capsule(p, new Vector2(-length / 2f + 8f, 0f), new Vector2(length / 2f - 8f, 0f), 6f), color with { a = 0.55f });
-            for (float x = -length / 2f + 22f; x < length / 2f - 10f; x += 26f)
+            c.Fill(p => Sdf.Box(p, Vector2.Zero, new Vector2(length / 2f, 7f), 3f), new Color(0.05f, 0.06f, 0.09f, 0.9f));
+            c.Fill(p => Sdf.Box(p, Vector2.Zero, new Vector2(length / 2f, 4f), 2f), color with { a = 0.7f });
+            for (float x = -length / 2f + 30f; x < length / 2f - 20f; x += 28f)
             {
                 float cx = x;
-                c.Fill(p => Sdf.Union(Sdf.Capsule(p, new Vector2(cx - 8f, 11f), new Vector2(cx + 4f, 0f), 3.5f),
-                    Sdf.Capsule(p, new Vector2(cx - 8f, -11f), new Vector2(cx + 4f, 0f), 3.5f)), color);
+                c.Fill(p => Sdf.Union(Sdf.Capsule(p, new Vector2(cx - 10f, 14f), new Vector2(cx + 5f, 0f), 4.5f),
+                    Sdf.Capsule(p, new Vector2(cx - 10f, -14f), new Vector2(cx + 5f, 0f), 4.5f)), color);
             }
         });
 
@@ -195,8 +196,8 @@ public sealed class RotatorPuzzle : Puzzle2D
     public static Sprite BadgeSprite(bool sameWay) => PuzzleArt.Get("RotatorBadge" + (sameWay ? "+" : "-"), new Vector2(72f), 2f, c =>
     {
         var color = sameWay ? SameWayColor : OppositeColor;
-        c.Fill(p => Sdf.Circle(p, Vector2.Zero, 30f), new Color(0.06f, 0.08f, 0.12f, 0.95f));
-        c.Fill(p => Sdf.Ring(p, Vector2.Zero, 30f, 2f), color);
+        c.Fill(p => Sdf.Circle(p, Vector2.Zero, 27f), new Color(0.06f, 0.08f, 0.12f, 1f));
+        c.Fill(p => Sdf.Ring(p, Vector2.Zero, 27f, 2.5f), color);
         // A three-quarter arc with its head at the top, pointing right (clockwise) or left.
         float s = sameWay ? 1f : -1f;
         c.Fill(p => Sdf.Arc(new Vector2(s * p.X, p.Y), Vector2.Zero, 16f, 3.5f, 100f, 20f), color);
