@@ -1,8 +1,15 @@
 namespace Gizmora.Tests.Puzzles;
 
-/// <summary>Steps for the board games: blocks pressed on an occupied cell.</summary>
+/// <summary>Steps for the board games: blocks pressed on an occupied cell, hexes found by the grid's own geometry.</summary>
 public sealed partial class PuzzleDriver
 {
+    /// <summary>The screen point of a point in a frame's board units, without the on-screen check's message.</summary>
+    private static Vector3 BoardPointOf(Transform frame, Vector2 screen)
+    {
+        var world = HudCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, FrameDepth(frame)));
+        return frame.InverseTransformPoint(world);
+    }
+
     /// <summary>
     /// Presses a block on its first occupied cell that no other block covers (or on <paramref name="cell"/>),
     /// asserting that the cell's touch area is the top-most thing under the finger.
@@ -35,6 +42,33 @@ public sealed partial class PuzzleDriver
         PressBlock(block);
         var from = block.transform.localPosition;
         MoveBy(block.transform.parent!, new Vector2(to.X - from.X, to.Y - from.Y), steps);
+        Release();
+    }
+
+    /// <summary>The screen point over a hex's centre, where the grid's area is on top and the game finds that hex.</summary>
+    public static Vector2 PointOnHex(DigitalLinksPuzzle game, DigitalHex hex)
+    {
+        var p = ScreenPoint(hex.transform.position);
+        AssertOnTop(AreaOf(game.board!), p);
+        var local = BoardPointOf(game.transform, p);
+        Assert.Same(hex, game.HexAt(new Vector2(local.X, local.Y)));
+        return p;
+    }
+
+    public void PressHex(DigitalLinksPuzzle game, DigitalHex hex) => Press(PointOnHex(game, hex), AreaOf(game.board!));
+
+    /// <summary>Moves the held finger to a hex's centre in even steps; the game finds the finger over it.</summary>
+    public void MoveToHex(DigitalLinksPuzzle game, DigitalHex hex, int steps = 6)
+    {
+        MoveTo(PointOnHex(game, hex), steps);
+        Assert.Same(hex, game.HexAtPointer());
+    }
+
+    /// <summary>A line drawn as a player draws it: a press on the first hex, moves through the others' centres, the release.</summary>
+    public void DrawPath(DigitalLinksPuzzle game, IReadOnlyList<DigitalHex> path)
+    {
+        PressHex(game, path[0]);
+        for (int i = 1; i < path.Count; i++) MoveToHex(game, path[i]);
         Release();
     }
 }
