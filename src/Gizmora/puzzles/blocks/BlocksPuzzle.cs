@@ -390,7 +390,7 @@ public sealed class BlocksPuzzle : Puzzle2D
             }
             if (shadow)
             {
-                c.Glow(Plate, new Color(0f, 0f, 0.05f, 0.5f), 20f);
+                c.Glow(Plate, new Color(0f, 0f, 0.05f, 0.6f), 24f);
                 return;
             }
             c.Fill(Plate, p => Color.Lerp(PuzzleArt.Shade(FrameColor, 0.72f), FrameColor, 0.5f + p.Y / (4f * h)));

@@ -331,11 +331,13 @@ public sealed class DigitalLinksPuzzle : Puzzle2D
     // ---- the template ----
 
     /// <summary>A hex's size: corner to corner across, flat side to flat side up.</summary>
-    public const float HexWidth = 140f;
+    public const float HexWidth = 160f;
     public static readonly float HexHeight = HexWidth * MathF.Sqrt(3f) / 2f;
     public const float HexZ = PuzzleKit.Board;
     /// <summary>Half the line's thickness and the start dot's radius (board units).</summary>
-    public const float LineHalf = 15f, DotRadius = 25f;
+    public const float LineHalf = 17f, DotRadius = 28f;
+    /// <summary>How far a line's picture runs past its cell's edge, under the neighbour's, so that no seam shows where they meet.</summary>
+    public const float LineOverlap = 3f;
     /// <summary>The four line colours: orange, blue, yellow, violet.</summary>
     public static readonly Color[] LineColors =
     {
@@ -396,22 +398,22 @@ public sealed class DigitalLinksPuzzle : Puzzle2D
     /// <summary>
     /// A state's picture, white to take the line's colour, at rotation 0: a start's dot; a stub to side 0 with the
     /// dot; a straight line from side 0 to side 3; a soft bend from side 1 to side 3 and a sharp one from side 2 to
-    /// side 3. Lines run to the cell's edges, where the neighbour's line continues them.
+    /// side 3. Lines run to the cell's edges (a little past them), where the neighbour's line continues them.
     /// </summary>
-    public static Sprite StateSprite(HexType state) => PuzzleArt.Get("LinksState" + state, new Vector2(HexWidth, HexHeight), 1.5f, c =>
+    public static Sprite StateSprite(HexType state) => PuzzleArt.Get("LinksState" + state, new Vector2(HexWidth, HexHeight) + new Vector2(4f * LineOverlap), 1.5f, c =>
     {
-        float a = HexHeight / 2f, r = HexWidth / 2f;
+        float a = HexHeight / 2f, r = HexWidth / 2f, end = a + 2f * LineOverlap;
         float Line(Vector2 p) => state switch
         {
-            HexType.StartFill => Sdf.Box(p, new Vector2(0f, a / 2f), new Vector2(LineHalf, a / 2f), 0f),
-            HexType.Straight => Sdf.Box(p, Vector2.Zero, new Vector2(LineHalf, a), 0f),
+            HexType.StartFill => Sdf.Box(p, new Vector2(0f, end / 2f), new Vector2(LineHalf, end / 2f), 0f),
+            HexType.Straight => Sdf.Box(p, Vector2.Zero, new Vector2(LineHalf, end), 0f),
             // About the centre of the neighbour past side 2, through the midpoints of sides 1 and 3.
             HexType.SoftTurn => Sdf.Ring(p, new Vector2(MathF.Sqrt(3f) * a, -a), MathF.Sqrt(3f) * a, LineHalf),
             // About the corner between sides 2 and 3.
             HexType.SharpTurn => Sdf.Ring(p, new Vector2(r / 2f, -a), r / 2f, LineHalf),
             _ => float.MaxValue,
         };
-        if (state != HexType.Start) c.Fill(p => MathF.Max(Line(p), Hexagon(p, 0f)), Color.white);
+        if (state != HexType.Start) c.Fill(p => MathF.Max(Line(p), Hexagon(p, -LineOverlap)), Color.white);
         if (state is HexType.Start or HexType.StartFill)
         {
             c.Fill(p => Sdf.Circle(p, Vector2.Zero, DotRadius + 4f), new Color(0f, 0f, 0f, 0.85f));
