@@ -21,6 +21,8 @@ public sealed class CirclesPuzzle : Puzzle2D
     public Vector3[] initialPositions = Array.Empty<Vector3>();
     public bool reseting;
     public int blinkCount;
+    /// <summary>Per pair of lines (i × count + j) whether they share no circle: fixed for a layout, so the frame's test only reads it.</summary>
+    [NonSerialized] public bool[] apart = Array.Empty<bool>();
 
     /// <summary>Per difficulty the solved place of each circle, in circle order.</summary>
     public static readonly Vector3[][] skippedPosition =
@@ -85,6 +87,10 @@ public sealed class CirclesPuzzle : Puzzle2D
             initialPositions[i] = circles[i].transform.localPosition;
         }
         foreach (var c in connections) c.Init();
+        int n = connections.Length;
+        apart = new bool[n * n];
+        for (int i = 0; i < n; i++)
+            for (int j = 0; j < n; j++) apart[i * n + j] = i != j && !connections[i].Shares(connections[j]);
         base.Create(difficulty, id);
     }
 
@@ -115,14 +121,19 @@ public sealed class CirclesPuzzle : Puzzle2D
             c.SetState(false);
             c.UpdatePoints();
         }
-        for (int i = 0; i < connections.Length; i++)
+        int n = connections.Length;
+        for (int i = 0; i < n; i++)
         {
             var a = connections[i];
-            for (int j = 0; j < connections.Length && !a.crossed; j++)
+            Vector2 a0 = a.points[0], a1 = a.points[1];
+            for (int j = 0; j < n; j++)
             {
-                var b = connections[j];
-                if (i == j || a.Shares(b)) continue;
-                if (Utils.FasterLineSegmentIntersection(a.points[0], a.points[1], b.points[0], b.points[1])) a.SetState(true);
+                if (!apart[i * n + j]) continue;
+                var b = connections[j].points;
+                if (!Utils.FasterLineSegmentIntersection(a0, a1, b[0], b[1])) continue;
+                // One crossing is enough for this line; the other line finds its own in its turn.
+                a.SetState(true);
+                break;
             }
         }
         foreach (var c in connections) c.Render();
