@@ -129,8 +129,6 @@ public sealed class DigitalLinksPuzzle : Puzzle2D
     public Color GetColor(int colorType) =>
         colorType >= 0 && colorType < colors.Length ? colors[colorType] : new Color(1f, 1f, 1f, 0.5f);
 
-    public static int ClampArrayId(int targetId) => Mod6(targetId);
-
     // ---- drawing ----
 
     public override void OnUpdate(IPuzzlePart2D? puzzlePart)
