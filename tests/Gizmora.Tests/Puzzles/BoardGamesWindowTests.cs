@@ -80,18 +80,13 @@ public sealed class BoardGamesWindowTests : GameWindowTest
         Main.instance = null;
     }
 
-    /// <summary>A point on a line away from circles and other lines (its parameter along the line).</summary>
+    /// <summary>A point on a line, as far from the circles and the other lines as the line allows.</summary>
     private static Vector2 ClearPointOn(CirclesPuzzle game, PuzzleConnection line)
     {
-        static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-        {
-            var ab = b - a;
-            return Vector2.Distance(p, a + Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) * ab);
-        }
         var (a, b) = (line.points[0], line.points[1]);
         return Enumerable.Range(3, 15).Select(k => Vector2.Lerp(a, b, k / 20f)).MaxBy(p =>
             Math.Min(
-                game.connections.Where(o => o != line).Select(o => SegmentDistance(p, o.points[0], o.points[1])).DefaultIfEmpty(999f).Min(),
+                game.connections.Where(o => o != line).Select(o => CirclesTests.SegmentDistance(p, o.points[0], o.points[1])).DefaultIfEmpty(999f).Min(),
                 game.circles.Select(c => Vector2.Distance(p, Flat(c.transform.localPosition)) - CirclesPuzzle.CircleRadius * 1.6f).Min()));
     }
 

@@ -25,7 +25,8 @@ public class CirclesTests : PuzzleTestBase
     private static Dictionary<int, Vector2> Solved(CirclesPuzzle game) =>
         Enumerable.Range(0, game.circles.Length).ToDictionary(i => i, i => Flat(CirclesPuzzle.skippedPosition[game.currentDifficulty][i]));
 
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>How far a point lies from a segment.</summary>
+    internal static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
