@@ -77,6 +77,50 @@ public static class PuzzleKit
     /// <summary>World units per board unit on the puzzle screen at UI scale 1.</summary>
     public const float WorldPerBoardUnit = 0.01f;
 
+    /// <summary>The camera that draws the puzzle screen (the HUD camera), or none.</summary>
+    public static Camera? ScreenCamera
+    {
+        get
+        {
+            var cam = Inventory.instance?.inventoryCamera;
+            return cam != null && EngineObject.Exists(cam) ? cam : null;
+        }
+    }
+
+    /// <summary>
+    /// The pointer in <paramref name="frame"/>'s board units, taken at <paramref name="depth"/> in front of the
+    /// screen camera (a screen point's z); the frame's origin when no camera draws the screen.
+    /// </summary>
+    public static Vector3 PointerIn(Transform frame, float depth)
+    {
+        var cam = ScreenCamera;
+        if (cam == null) return Vector3.Zero;
+        var mouse = Input.mousePosition;
+        return frame.InverseTransformPoint(cam.ScreenToWorldPoint(new Vector3(mouse.X, mouse.Y, depth)));
+    }
+
+    /// <summary>Where a point of the world lies on the screen camera's screen (z: its depth); zero without a camera.</summary>
+    public static Vector3 OnScreen(Vector3 world) => ScreenCamera?.WorldToScreenPoint(world) ?? Vector3.Zero;
+
+    /// <summary>The pointer in the frame of a piece's parent at <paramref name="depth"/>, flat on the board (z 0).</summary>
+    public static Vector3 PointerOnParent(Transform piece, float depth)
+    {
+        var p = PointerIn(piece.parent ?? piece, depth);
+        return new Vector3(p.X, p.Y, 0f);
+    }
+
+    /// <summary>
+    /// The finger takes a piece it drags: <paramref name="screenPoint"/> is the piece's place on the screen (z its
+    /// depth, at which the pointer is read while dragging), and the result the piece's offset from the pointer in
+    /// its parent's frame, flat.
+    /// </summary>
+    public static Vector3 Grab(Transform piece, out Vector3 screenPoint)
+    {
+        screenPoint = OnScreen(piece.position);
+        var local = piece.localPosition;
+        return new Vector3(local.X, local.Y, 0f) - PointerOnParent(piece, screenPoint.Z);
+    }
+
     /// <summary>An inactive child kept as a sub-template (walls, tokens, tiles) that the game copies in <c>Create</c>.</summary>
     public static GameObject SubTemplate(Transform parent, string name)
     {
