@@ -100,6 +100,9 @@ public static class UIRoot
         var logo = UiBuild.Rect(credits.content, "Logo", new Vector2(150, 150), new Vector2(0f, 1f), new Vector2(130, -110));
         UiBuild.Image(logo, UiLook.PanelEdge, Sprite.Icon("robot"), raycastTarget: true).preserveAspect = true;
         logo.gameObject.AddComponent<Button>().onClick.AddListener(windows.CreditsLogoTapped);
+        windows.hints = PlayWindowsBuild.Hints(rt);
+        windows.energy = PlayWindowsBuild.Energy(rt);
+        windows.stars = PlayWindowsBuild.Stars(rt);
         return windows;
     }
 }

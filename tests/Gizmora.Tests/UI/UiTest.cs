@@ -46,6 +46,7 @@ public abstract class UiTest : GameTest
                 case WindowType.LEVEL_SELECT_PROMPT: windows.levelSelectPrompt = WindowBuild.Create<LevelSelectPromptWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
                 case WindowType.RESTART_PROMPT: windows.restartPrompt = WindowBuild.Create<RestartPromptWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
                 case WindowType.STARS: windows.stars = WindowBuild.Create<StarsWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
+                case WindowType.HINTS: windows.hints = WindowBuild.Create<HintsWindow>(root, name, new Vector2(800, 500), "optionsTitle", out _); break;
                 default: SetPlain(windows, type, WindowBuild.Create<Window>(root, name, new Vector2(800, 500), "optionsTitle", out _)); break;
             }
         }
@@ -66,7 +67,6 @@ public abstract class UiTest : GameTest
             case WindowType.EXIT: w.exit = window; break;
             case WindowType.ZIB_GAME: w.zibGame = window; break;
             case WindowType.RATE: w.rate = window; break;
-            case WindowType.HINTS: w.hints = window; break;
             case WindowType.STORY_COMPLETE: w.storyComplete = window; break;
             case WindowType.LOG: w.log = window; break;
             default: throw new ArgumentException($"{type} is not a plain window");
