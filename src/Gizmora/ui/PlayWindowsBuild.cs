@@ -119,7 +119,7 @@ public static class PlayWindowsBuild
     private static readonly Vector2[] StarPlaces = { new(-250, -40), new(0, -10), new(250, -40) };
     private static readonly float[] StarSizes = { 190f, 230f, 190f };
     private static readonly float[] StarAngles = { 14f, 0f, -14f };
-    public const float BarWidth = 460f;
+    public const float BarWidth = 400f;
 
     public static StarsWindow Stars(Transform parent)
     {
@@ -134,11 +134,11 @@ public static class PlayWindowsBuild
         var bar = UiBuild.Rect(middle, "BarWhole", new Vector2(760, 100));
         bar.localPosition = StarsWindow.BarRest;
         window.barWhole = bar.gameObject;
-        var clock = UiBuild.Rect(bar, "Clock", new Vector2(84, 84), null, new Vector2(-340, 0));
+        var clock = UiBuild.Rect(bar, "Clock", new Vector2(84, 84), null, new Vector2(-300, 0));
         UiBuild.Image(clock, UiLook.PanelEdge, Clock());
-        var time = UiBuild.Rect(bar, "MaxTime", new Vector2(190, 84), null, new Vector2(-190, 0));
-        window.maxTime = Dynamic(UiLook.Label(time, "0:00", 56, Color.white, TextAnchor.MiddleLeft));
-        var track = UiBuild.Rect(bar, "Bar", new Vector2(BarWidth + 16, 70), null, new Vector2(150, 0));
+        var time = UiBuild.Rect(bar, "MaxTime", new Vector2(170, 84), null, new Vector2(-170, 0));
+        window.maxTime = Dynamic(UiLook.Label(time, "0:00", 50, Color.white, TextAnchor.MiddleLeft));
+        var track = UiBuild.Rect(bar, "Bar", new Vector2(BarWidth + 16, 70), null, new Vector2(170, 0));
         UiBuild.Image(track, Track, Sprite.Panel(new PanelStyle { cornerRadius = 35f, borderWidth = 5f, borderColor = UiLook.PanelEdge, shade = 0f, gloss = 0f }));
         var energy = UiBuild.Rect(track, "Energy", new Vector2(BarWidth, 54));
         window.barEnergy = UiBuild.Image(energy, BarColors[0], Sprite.Panel(new PanelStyle { cornerRadius = 27f, shade = 0.2f, gloss = 0.35f }));
@@ -146,11 +146,11 @@ public static class PlayWindowsBuild
         cover.pivot = new Vector2(1f, 0.5f);
         window.barMask = UiBuild.Image(cover, Track, Sprite.Panel(new PanelStyle { cornerRadius = 27f, shade = 0f, gloss = 0f }));
 
-        var badge = UiBuild.Rect(middle, "PuzzleSkipped", new Vector2(380, 96), null, new Vector2(StarsWindow.BarRest.X + 340, StarsWindow.BarRest.Y));
+        var badge = UiBuild.Rect(middle, "PuzzleSkipped", new Vector2(420, 96), null, new Vector2(StarsWindow.BarRest.X + 360, StarsWindow.BarRest.Y));
         UiBuild.Image(badge, LevelSelectBuild.BossRed, Sprite.Panel(UiLook.ButtonStyle(48f)));
         var skipIcon = UiBuild.Rect(badge, "Icon", new Vector2(64, 64), new Vector2(0f, 0.5f), new Vector2(54, 0));
         UiBuild.Image(skipIcon, Color.white, Sprite.Icon("skip")).preserveAspect = true;
-        UiLook.KeyLabel(UiBuild.Rect(badge, "Text", new Vector2(290, 80), new Vector2(1f, 0.5f), new Vector2(-160, 0)), "puzzleSkipped", 36, Color.white);
+        UiLook.KeyLabel(UiBuild.Rect(badge, "Text", new Vector2(300, 80), new Vector2(1f, 0.5f), new Vector2(-165, 0)), "puzzleSkipped", 36, Color.white);
         window.puzzleSkipped = badge.gameObject;
         badge.gameObject.SetActive(false);
 
