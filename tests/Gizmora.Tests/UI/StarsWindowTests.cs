@@ -22,7 +22,7 @@ public class StarsWindowTests : UiTest
     private sealed class Timeline
     {
         public float barEnd = -1f, badge = -1f, bonus = -1f, textEffect = -1f;
-        public readonly float[] starStart = { -1f, -1f, -1f }, starLand = { -1f, -1f, -1f };
+        public readonly float[] starStart = { -1f, -1f, -1f }, starLand = { -1f, -1f, -1f }, burst = { -1f, -1f, -1f };
     }
 
     private Timeline Record(float seconds)
@@ -44,6 +44,8 @@ public class StarsWindowTests : UiTest
                 var star = stars.stars[i]!;
                 if (t.starStart[i] < 0f && star.color.a > 0f) t.starStart[i] = now;
                 if (t.starLand[i] < 0f && star.transform.localScale.X == 1f) t.starLand[i] = now;
+                if (t.burst[i] < 0f && stars.starEffects[i]!.GetCurrentAnimatorStateInfo(0).IsName(StarsWindow.starAddedTrigger)
+                    && stars.starEffects2[i]!.GetCurrentAnimatorStateInfo(0).IsName(StarsWindow.starAddedTrigger)) t.burst[i] = now;
             }
         }
         return t;
@@ -80,6 +82,9 @@ public class StarsWindowTests : UiTest
             var star = stars.stars[i]!;
             Assert.Equal(i < count ? 1f : 0f, star.color.a);
             if (i < count) Assert.Equal(stars.startInitialAngles[i], Mathx.Repeat(star.transform.localEulerAngles.Z, 360f), 1);
+            // Each landing sets off both of its star's effects.
+            if (i < count) Assert.InRange(t.burst[i], t.starLand[i], t.starLand[i] + 2 * Frame);
+            else Assert.True(t.burst[i] < 0f, $"{level}: star {i} burst without landing");
         }
         Assert.Equal(count == 3 ? 1f : 0f, stars.bonusBattery!.alpha);
     }
