@@ -6,7 +6,7 @@ namespace Gizmora;
 /// </summary>
 public static class PlayWindowsBuild
 {
-    public static readonly Color Charge = new(0.38f, 0.86f, 0.45f, 1f);
+    public static readonly Color Charge = HudScene.BatteryColor;
     public static readonly Color Track = new(0.05f, 0.08f, 0.15f, 1f);
     public static readonly Color Gold = LevelSelectBuild.Gold;
     public static readonly Color Asleep = new(0.42f, 0.47f, 0.55f, 1f);
