@@ -1,5 +1,7 @@
 using System.IO;
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Tests.Level;
+using Gizmora.Tests.UI;
 
 namespace Gizmora.Tests;
 
@@ -38,6 +40,30 @@ public abstract class GameWindowTest : IDisposable
             cam.transform.rotation = view.camera.transform.rotation;
         };
         return cam;
+    }
+
+    /// <summary>The game booted in the window into the sample level, dressed and lit, once its cover has lifted.</summary>
+    protected SampleScene BootToSampleLevel(out Main main)
+    {
+        window.StartHost(1280, 720);
+        GameState.ResetAll();
+        GameScenes.RegisterAll();
+        SampleScene? scene = null;
+        SceneManager.RegisterScene("Level99", _ =>
+        {
+            scene = new SampleScene();
+            HudWindowTests.Dress(scene);
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.type = LightType.Directional;
+            sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        });
+        SceneManager.LoadScene(Main.mainScene);
+        main = Main.instance!;
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
+        window.Step(70);
+        main.GotoGame(1);
+        for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) window.Step();
+        return scene!;
     }
 
     public virtual void Dispose()

@@ -30,6 +30,8 @@ internal static class GameState
         Quality.ResetState();
         ScaleManager.ResetState();
         Haptics.ResetState();
+        Hints.ResetState();
+        EnergyWindow.instance = null;
         LevelHooks.Reset();
         Level.instance = null;
         BaseComponent.currentComponent = null;

@@ -83,6 +83,7 @@ public sealed partial class Main : Behaviour
         Model.Init();
         Ads.Init();
         Haptics.Init();
+        Hints.Init();
         transition.Init();
         touch?.Init();
         gameCamera?.GetComponent<GameCamera>()?.Init();

@@ -158,6 +158,7 @@ public partial class Game : Behaviour
         levelStars = levelIndex == 1 ? 3 : Energy.instance?.GetCompletedStars(puzzleSkipped) ?? (puzzleSkipped ? 2 : 3);
         AnalyticsManager.TrackCustomEvent(AnalyticsManager.LEVEL_COMPLETE, levelIndex);
         if (levelStars == 3) Model.AddBatteries(1, true);
+        UIManager.instance?.levelSelect?.LevelComplete(levelStars);
         CurrentTransition()?.StartTransition(Transition.TransitionType.AutoPlay);
         Model.LevelComplete(levelIndex, levelStars);
         Notifications.SendReminderNotification();
@@ -217,6 +218,8 @@ public partial class Game : Behaviour
         if (isRewarded)
         {
             if (success) Model.AddBatteries(1, true);
+            Windows.instance?.energy?.UpdateState();
+            Windows.instance?.hints?.UpdateState();
             UIManager.instance?.UpdateCounters();
         }
         else if (!fromMenu)
@@ -272,6 +275,7 @@ public partial class Game : Behaviour
                 LevelUI.instance?.ShowHero(false, 0f);
                 rechargedBatteries = 0;
                 Windows.instance?.OpenWindow(Windows.WindowType.ENERGY, false);
+                EnergyWindow.instance?.ResetState();
                 break;
         }
     }

@@ -332,9 +332,15 @@ public class LevelSelect : Menu, IRevealable
         Events.FireSystemEvent(Events.SystemEventType.LevelSelected, null);
     }
 
+    /// <summary>
+    /// The completed level's tile shows its stars at once: the best result, as the saved progress keeps it, and on
+    /// the tile of the level that was played, whichever tile was selected when it started.
+    /// </summary>
     public void LevelComplete(int numStars)
     {
-        Selected?.UpdateStars(numStars);
+        int played = Game.instance?.levelIndex ?? currentLevel;
+        var tile = played >= 1 && played <= levels.Length ? levels[played - 1] : Selected;
+        tile?.UpdateStars(MathF.Max(tile.numStars, numStars));
         UpdateLevelInfo(true);
     }
 

@@ -24,8 +24,7 @@ public partial class LevelUI : Menu
     public Text? scoreText;
     public Inventory? inventory;
     public InfoBox? infoBox;
-    /// <summary>The hint arrow's object; the arrow itself comes with the hints.</summary>
-    public GameObject? hintArrow;
+    public HintArrow? hintArrow;
     /// <summary>The robot in the bottom left corner; the batteries fly to it.</summary>
     public Hero? hero;
     /// <summary>The robot's parent, kept at the screen's left edge.</summary>
@@ -338,13 +337,25 @@ public partial class LevelUI : Menu
             HideHintArrow();
             return;
         }
+        if (hintArrow == null || !EngineObject.Exists(hintArrow)) return;
         SetActive(hintArrow, true);
+        hintArrow.Show(location, targetIsUI);
     }
 
-    public void HideHintArrow() => SetActive(hintArrow, false);
+    public void HideHintArrow()
+    {
+        if (hintArrow == null || !EngineObject.Exists(hintArrow)) return;
+        SetActive(hintArrow, false);
+        hintArrow.Hide();
+    }
 
-    /// <summary>The debug key's hint; the hints are not in the game yet.</summary>
-    public void ShowTestHint() { }
+    /// <summary>The debug key's hint: the best one, or inside a puzzle the skip.</summary>
+    public void ShowTestHint()
+    {
+        Hints.UpdateHintsList();
+        if (puzzleHero != null && puzzleHero.mode == PuzzleHero.HeroMode.Puzzle) Hints.SkipPuzzle();
+        else Hints.ShowHint();
+    }
 
     // ---- battery flight ----
 

@@ -4,6 +4,7 @@ namespace Gizmora;
 public static class UIRoot
 {
     public const int SortingOrder = 100;
+    public const int WindowsSortingOrder = 1100;
 
     /// <param name="tiles">How many levels the map shows: the playable levels of the play order.</param>
     public static UIManager Build(Transform parent, int tiles, out OutNow banner)
@@ -82,6 +83,11 @@ public static class UIRoot
     private static Windows BuildWindows(Transform parent, GameObject frameRate)
     {
         var rt = UiBuild.Fill(parent, "Windows");
+        // Over the transition's cover (sorting order 1000): a finished level fades to the cover and its stars
+        // window stands on it.
+        var layer = rt.gameObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = WindowsSortingOrder;
         var windows = rt.gameObject.AddComponent<Windows>();
         var bg = UiBuild.Fill(rt, "Background");
         var dim = UiBuild.Image(bg, UiLook.Dim, raycastTarget: true);
@@ -110,6 +116,9 @@ public static class UIRoot
         windows.restartPrompt = GameWindowsBuild.YesNo<RestartPromptWindow>(rt, "RestartPromptWindow", "restartPromptTitle", "restartPromptText");
         windows.storyComplete = GameWindowsBuild.StoryComplete(rt);
         windows.log = GameWindowsBuild.Log(rt, frameRate);
+        windows.hints = PlayWindowsBuild.Hints(rt);
+        windows.energy = PlayWindowsBuild.Energy(rt);
+        windows.stars = PlayWindowsBuild.Stars(rt);
         return windows;
     }
 }

@@ -46,7 +46,7 @@ public partial class Windows : Behaviour, IUIParent
     public RateWindow? rate;
     public ExitWindow? exit;
     public LevelSelectPromptWindow? levelSelectPrompt;
-    public Window? hints;
+    public HintsWindow? hints;
     public StarsWindow? stars;
     public RestartPromptWindow? restartPrompt;
     public Window? zibGame;

@@ -26,7 +26,7 @@ public sealed class GameWindowTests : GameWindowTest
 
         // While a level loads the battery pops in on the cover and charges (a cover the app root leaves alone).
         var t = Main.instance!.transition;
-        t.StartTransition(Transition.TransitionType.AutoPlay);
+        t.StartTransition(Transition.TransitionType.LevelComplete);
         window.Step(62);
         t.ShowLoading();
         window.Step(100);

@@ -40,7 +40,7 @@ public abstract class InventoryTestBase : LevelTestBase
         Analytics.ClearEvents();
     }
 
-    private static InventoryItem ItemModel(SampleScene s, string id)
+    internal static InventoryItem ItemModel(SampleScene s, string id)
     {
         var go = Primitives.Create(PrimitiveType.Cube);
         go.name = id;

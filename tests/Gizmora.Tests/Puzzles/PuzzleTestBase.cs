@@ -27,8 +27,12 @@ public abstract partial class PuzzleTestBase : GameTest
         puzzle = new PuzzleDriver(backend, Run);
     }
 
-    /// <summary>Boots into the sample level, whose console opens the puzzle <paramref name="puzzleId"/> at <paramref name="difficulty"/>.</summary>
-    protected void BootToLevel(int puzzleId = PuzzleIds.Maze, int difficulty = 0, Action<SampleScene>? extend = null)
+    /// <summary>
+    /// Boots into the sample level, whose console opens the puzzle <paramref name="puzzleId"/> at <paramref name="difficulty"/>,
+    /// at play position <paramref name="position"/> (the first is the tutorial, which runs without a clock) of a play
+    /// order of at least <paramref name="levelCount"/> levels, all of them the sample level.
+    /// </summary>
+    protected void BootToLevel(int puzzleId = PuzzleIds.Maze, int difficulty = 0, Action<SampleScene>? extend = null, int position = 1, int levelCount = 1)
     {
         Heard.log.Clear();
         GameScenes.RegisterAll();
@@ -43,10 +47,11 @@ public abstract partial class PuzzleTestBase : GameTest
         });
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
-        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
+        main.game!.levelSettings = new LevelSettings();
+        for (int i = 0; i < Math.Max(position, levelCount); i++) main.game.levelSettings.levels.Add(new LevelSettings.LevelItem { id = 99 });
         Step();
         Run(1.1f);
-        main.GotoGame(1);
+        main.GotoGame(position);
         Run(1.1f);
         Step(2);
         // The level's cover takes the taps while it fades.

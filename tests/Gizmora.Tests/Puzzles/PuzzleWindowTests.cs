@@ -1,6 +1,4 @@
 using Gizmora.Engine.Tests.Window;
-using Gizmora.Tests.Level;
-using Gizmora.Tests.UI;
 using Direction = Gizmora.MazeController.Direction;
 
 namespace Gizmora.Tests.Puzzles;
@@ -14,25 +12,8 @@ public sealed class PuzzleWindowTests : GameWindowTest
     [WindowFact]
     public void The_maze_shows_its_token_target_walls_trail_and_the_bar_over_the_level()
     {
-        window.StartHost(1280, 720);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        SampleScene? scene = null;
-        SceneManager.RegisterScene("Level99", _ =>
-        {
-            scene = new SampleScene();
-            HudWindowTests.Dress(scene);
-            var sun = new GameObject("Sun").AddComponent<Light>();
-            sun.type = LightType.Directional;
-            sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        });
-        SceneManager.LoadScene(Main.mainScene);
-        var main = Main.instance!;
-        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
-        window.Step(70);
-        main.GotoGame(1);
-        for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) window.Step();
-        scene!.level.OpenView(scene.desk.id, false);
+        var scene = BootToSampleLevel(out _);
+        scene.level.OpenView(scene.desk.id, false);
         window.Step(120);
         scene.console.OnAction();
         window.Step(90);

@@ -5,25 +5,10 @@ namespace Gizmora.Tests.UI;
 /// <summary>The prompts reached from the energy window, the exit question, the rating request and the end of the story.</summary>
 public class PromptWindowsTests : UiTest
 {
-    /// <summary>
-    /// The energy and stars windows are not built into the game yet: a window of their class joins the game's
-    /// window manager in their place, so the back steps that lead to them can be followed.
-    /// </summary>
-    private T StandIn<T>(WindowType type) where T : Window
-    {
-        var window = WindowBuild.Create<T>(windows.transform, type + "Window", new Vector2(800, 500), "energyTitle", out _);
-        if (window is EnergyWindow e) windows.energy = e;
-        if (window is StarsWindow s) windows.stars = s;
-        windows.windows[(int)type] = window;
-        window.Init(windows);
-        return window;
-    }
-
     /// <summary>A level whose energy has run out: the energy window over it, the clock paused.</summary>
     private Tests.Level.SampleScene OutOfEnergy()
     {
         BootToMenu();
-        StandIn<EnergyWindow>(WindowType.ENERGY);
         var scene = PlayLevel();
         main.game!.firstLevelViewOpened = true;
         windows.OpenWindow(WindowType.ENERGY, false);
@@ -84,16 +69,17 @@ public class PromptWindowsTests : UiTest
     }
 
     [Fact]
-    public void Yes_in_the_restart_prompt_restarts_the_level_without_that_close_resuming_the_clock_and_no_returns()
+    public void The_energy_windows_restart_asks_first_yes_restarts_the_level_without_that_close_resuming_the_clock_and_no_returns()
     {
         var scene = OutOfEnergy();
-        windows.OpenWindow(WindowType.RESTART_PROMPT, false);
+        Tap(ButtonOf(windows.energy!, EnergyWindow.restartId));
         Settle();
+        AssertOpen(WindowType.RESTART_PROMPT);
         Tap(ButtonOf(windows.restartPrompt!, RestartPromptWindow.noButtonId));
         Settle();
         AssertOpen(WindowType.ENERGY);
 
-        windows.OpenWindow(WindowType.RESTART_PROMPT, false);
+        Tap(ButtonOf(windows.energy!, EnergyWindow.restartId));
         Settle();
         Tap(ButtonOf(windows.restartPrompt!, RestartPromptWindow.yesButtonId));
         Settle();
@@ -130,7 +116,6 @@ public class PromptWindowsTests : UiTest
     public void The_rate_button_opens_the_rating_address_and_gives_way_to_the_stars_window()
     {
         BootToMenu();
-        StandIn<StarsWindow>(WindowType.STARS);
         windows.OpenWindow(WindowType.RATE, false);
         Settle();
         Tap(ButtonOf(windows.rate!, RateWindow.rateButtonId));

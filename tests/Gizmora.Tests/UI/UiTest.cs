@@ -54,7 +54,7 @@ public abstract class UiTest : GameTest
                 case WindowType.ZIB_GAME: windows.zibGame = Make<Window>(type); break;
                 case WindowType.RATE: windows.rate = Make<RateWindow>(type); break;
                 case WindowType.LEVEL_SELECT_PROMPT: windows.levelSelectPrompt = Make<LevelSelectPromptWindow>(type); break;
-                case WindowType.HINTS: windows.hints = Make<Window>(type); break;
+                case WindowType.HINTS: windows.hints = Make<HintsWindow>(type); break;
                 case WindowType.STARS: windows.stars = Make<StarsWindow>(type); break;
                 case WindowType.RESTART_PROMPT: windows.restartPrompt = Make<RestartPromptWindow>(type); break;
                 case WindowType.STORY_COMPLETE: windows.storyComplete = Make<StoryCompleteWindow>(type); break;

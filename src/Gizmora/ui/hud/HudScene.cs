@@ -48,6 +48,7 @@ public static class HudScene
         scoreRect.gameObject.SetActive(false);
 
         hud.infoBox = BuildInfoBox(rect);
+        hud.hintArrow = HintArrow.Build(rect);
 
         var rig = BuildRig();
         hud.rig = rig.root;

@@ -1,0 +1,126 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// What the player could do next in the running level, best first: every hint target of every enabled view,
+/// every item the inventory holds for a drop target, and every unsolved 3D puzzle view. The hints window
+/// rebuilds the list when it opens and shows the first candidate, or skips the open 2D puzzle instead.
+/// </summary>
+public static class Hints
+{
+    /// <summary>The candidates of the last rebuild, highest score first.</summary>
+    public static List<Hint> availableHints = new();
+    /// <summary>Kept with the candidates; nothing reads or sets it.</summary>
+    public static bool canSkipPuzzle;
+
+    public static void Init() => availableHints = new List<Hint>();
+
+    /// <summary>The state of a fresh process.</summary>
+    internal static void ResetState()
+    {
+        availableHints = new List<Hint>();
+        canSkipPuzzle = false;
+    }
+
+    /// <summary>Gathers, scores and sorts the candidates; without a running level the list stays empty.</summary>
+    public static void UpdateHintsList()
+    {
+        availableHints.Clear();
+        var level = Level.instance;
+        if (level != null && EngineObject.Exists(level))
+        {
+            var current = level.currentView;
+            foreach (var view in level.views)
+                if (view != null && EngineObject.Exists(view) && view.isEnabled) availableHints.AddRange(GetViewHints(view, current));
+            int currentId = current != null ? current.id : -1;
+            foreach (var h in availableHints) h.CalculateScore(currentId);
+            // A stable sort: among equal scores the order of gathering stands (views in table order, components in list order).
+            var sorted = availableHints.OrderBy(h => h).ToArray();
+            availableHints.Clear();
+            availableHints.AddRange(sorted);
+        }
+        DumpHints();
+    }
+
+    /// <summary>The candidates of one view.</summary>
+    public static List<Hint> GetViewHints(View view, View? currentView)
+    {
+        var list = new List<Hint>();
+        foreach (var c in view.components)
+        {
+            if (c == null || !EngineObject.Exists(c)) continue;
+            if (!c.hintWhenDisabled && (!c.isEnabled || !c.gameObject.activeInHierarchy)) continue;
+            if (!c.hasHint || !c.hintEnabled) continue;
+            // Ways into other views and batteries are never the next step; a physics box joins them once there are any.
+            if (c is OpenView or Battery) continue;
+            if (c is UseTarget target)
+            {
+                list.AddRange(GetUseTargetHints(target, view));
+                continue;
+            }
+            var h = new Hint();
+            h.SetData(c, view.id);
+            list.Add(h);
+        }
+        var level = Level.instance;
+        if (view is Puzzle puzzle && puzzle != currentView && (level == null || puzzle != level.currentView)
+            && puzzle.canSkip && !puzzle.isComplete && puzzle.hintEnabled)
+        {
+            var h = new Hint();
+            h.SetData(view.id);
+            list.Add(h);
+        }
+        return list;
+    }
+
+    /// <summary>One hint per item the inventory holds for the target, or only for its correct item when it names one.</summary>
+    public static List<Hint> GetUseTargetHints(UseTarget target, View view)
+    {
+        var list = new List<Hint>();
+        var inventory = Inventory.instance;
+        if (inventory == null) return list;
+        void Add(string id)
+        {
+            if (inventory.GetItemOfType(id) == null) return;
+            var h = new Hint();
+            h.SetData(target, id, view.id);
+            list.Add(h);
+        }
+        if (target.correctItemId < 0)
+        {
+            foreach (var id in target.itemIds) Add(id);
+        }
+        else if (target.correctItemId < target.itemIds.Length)
+        {
+            Add(target.itemIds[target.correctItemId]);
+        }
+        return list;
+    }
+
+    /// <summary>"Hints:" and one line per candidate on the engine console.</summary>
+    public static void DumpHints()
+    {
+        var lines = new List<string> { "Hints:" };
+        foreach (var h in availableHints) lines.Add(h.ToString());
+        Debug.Log(string.Join("\n", lines));
+    }
+
+    /// <summary>Makes the best candidate the level's hint; false when there is none.</summary>
+    public static bool ShowHint()
+    {
+        var level = Level.instance;
+        if (availableHints.Count == 0 || level == null || !EngineObject.Exists(level)) return false;
+        level.ActivateHint(availableHints[0]);
+        return true;
+    }
+
+    /// <summary>Skips the open 2D puzzle, solved or not; false when no puzzle is open to skip.</summary>
+    public static bool SkipPuzzle()
+    {
+        var host = Puzzles.instance;
+        if (host == null || !EngineObject.Exists(host) || host.Open == null) return false;
+        host.Skip();
+        return true;
+    }
+}

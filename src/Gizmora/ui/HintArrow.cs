@@ -1,0 +1,108 @@
+namespace Gizmora;
+
+/// <summary>
+/// The HUD's hint arrow: its tip sits on the hinted object's place on the screen, kept inside the screen, and its
+/// picture bobs towards it while it points. A target destroyed while the arrow shows leaves it where it was.
+/// </summary>
+public class HintArrow : Behaviour
+{
+    public static readonly Vector3 OffScreen = new(-10000f, -10000f, 0f);
+    public const float BobHeight = 26f;
+    public const float BobTime = 0.45f;
+
+    public Transform? target;
+    /// <summary>The target is a UI element: its position is already a screen point.</summary>
+    public bool targetIsUI;
+    public bool active;
+    /// <summary>The picture that bobs; its rest is the arrow's own point.</summary>
+    public Transform? bob;
+
+    public void Show(Transform location, bool isUI)
+    {
+        target = location;
+        active = true;
+        targetIsUI = isUI;
+        UpdatePosition();
+    }
+
+    public void Hide()
+    {
+        target = null;
+        active = false;
+    }
+
+    public void Activate(bool flag)
+    {
+        active = flag;
+        if (!flag) transform.position = OffScreen;
+    }
+
+    // After every update of the frame, so the arrow sees where the camera and the target have moved to.
+    protected override void LateUpdate()
+    {
+        if (active) UpdatePosition();
+    }
+
+    public void UpdatePosition()
+    {
+        if (target == null) return;
+        if (!EngineObject.Exists(target))
+        {
+            target = null;
+            return;
+        }
+        var p = targetIsUI ? target.position : Utils.WorldToCanvasPosition(target.position);
+        transform.position = new Vector3(Mathx.Clamp(p.X, 0f, Screen.width), Mathx.Clamp(p.Y, 0f, Screen.height), p.Z);
+    }
+
+    protected override void OnEnable()
+    {
+        if (bob == null) return;
+        Tween.Kill(bob);
+        bob.localPosition = Vector3.Zero;
+        bob.LocalMoveY(BobHeight, BobTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDisable()
+    {
+        if (bob != null && EngineObject.Exists(bob)) Tween.Kill(bob);
+    }
+
+    public static readonly Color Edge = UiLook.AccentEdge;
+    public static readonly Vector2 Size = new(150, 200);
+
+    /// <summary>The arrow on the HUD, hidden: a bold accent-coloured arrow pointing down, that takes no touches.</summary>
+    public static HintArrow Build(Transform hud)
+    {
+        var rt = UiBuild.Rect(hud, "HintArrow", Vector2.Zero);
+        var arrow = rt.gameObject.AddComponent<HintArrow>();
+        var bob = UiBuild.Rect(rt, "Bob", Vector2.Zero);
+        // The picture stands on its tip, a little above the point.
+        var picture = UiBuild.Rect(bob, "Arrow", Size, null, new Vector2(0f, Size.Y / 2f + 8f));
+        UiBuild.Image(picture, UiLook.Accent, Shape());
+        arrow.bob = bob;
+        rt.gameObject.SetActive(false);
+        return arrow;
+    }
+
+    private static Sprite? shape;
+
+    /// <summary>A fat arrow with its tip at the bottom middle, outlined in the accent's dark edge.</summary>
+    private static Sprite Shape()
+    {
+        if (shape != null) return shape;
+        var s = new VectorShape("hintArrow");
+        int edge = s.AddSlot(Edge, false);
+        int shine = s.AddSlot(new Color(1f, 1f, 1f, 0.35f), false);
+        var outline = new[]
+        {
+            new Vector2(0.5f, 0.03f), new Vector2(0.95f, 0.45f), new Vector2(0.7f, 0.45f), new Vector2(0.7f, 0.97f),
+            new Vector2(0.3f, 0.97f), new Vector2(0.3f, 0.45f), new Vector2(0.05f, 0.45f),
+        };
+        s.Polygon(0, new Vector2(0.5f, 0.03f), new Vector2(0.95f, 0.45f), new Vector2(0.05f, 0.45f))
+            .RoundedRect(Rect.MinMax(0.3f, 0.44f, 0.7f, 0.97f), 0f)
+            .RoundedRect(Rect.MinMax(0.36f, 0.52f, 0.46f, 0.9f), 0.03f, shine)
+            .Line(0.06f, edge, true, outline);
+        return shape = Sprite.FromShape(s, 160f);
+    }
+}
