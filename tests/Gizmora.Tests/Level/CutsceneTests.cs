@@ -82,9 +82,14 @@ public class CutsceneTests : BootedGameTest
         Run(8f);
         Events.OnSystemEvent += (t, _) => heard.Add(t);
         scene.level.LevelComplete();
-        Run(3f);
-        main.game!.TryToShowAd(false);
-        Step(2);
+        // The stars window's next button leads on to the cut-scene.
+        var stars = Windows.instance!.stars!;
+        for (int i = 0; i < 1200 && !(stars.buttonsEnabled && stars.canClose); i++) Step();
+        var next = stars.buttons.First(b => b!.gameObject.name == StarsWindow.nextLevelId)!.transform.position;
+        backend.PointerDown(next.X, next.Y);
+        Step();
+        backend.PointerUp(next.X, next.Y);
+        Run(2.5f);
 
         Assert.Equal(1, cut.cutscene.inits);
         Assert.Contains(Events.SystemEventType.CutsceneInited, heard);
