@@ -318,7 +318,7 @@ internal sealed partial class WorldRenderer : IDisposable
             : item.pixelSize < VertexLightPixels ? LightTier.Vertex
             : item.pixelSize < HighlightOnlyPixels ? LightTier.VertexAndHighlight
             : LightTier.Pixel;
-        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, kind != ShaderKind.Unlit && PointLit(item.bounds));
+        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, kind is not (ShaderKind.Unlit or ShaderKind.Shadow) && PointLit(item.bounds));
     }
 
     /// <summary>Picks the point lights for this camera; with more than the shaders take, the ones reaching nearest the eye win.</summary>
