@@ -24,13 +24,14 @@ public sealed class ContactShadow : Behaviour
     /// <summary>Height above the surface at which a following shadow has faded out.</summary>
     public float fadeHeight = 3f;
 
-    private Vector2 size;
-    private float opacity;
-    private Vector3 restScale;
-    private float surfaceY;
-    private Vector3 followOffset;
+    // Kept by copies too, so a cloned prop's shadow behaves like the original's.
+    [SerializeField] private Vector2 size;
+    [SerializeField] private float opacity;
+    [SerializeField] private Vector3 restScale;
+    [SerializeField] private float surfaceY;
+    [SerializeField] private Vector3 followOffset;
+    [SerializeField] private MeshRenderer? shape;
     private Vector3 lastFollow = new(float.NaN);
-    private MeshRenderer? shape;
 
     public Vector2 footprint => size;
     public float strength => opacity;

@@ -29,7 +29,7 @@ public sealed class ShadowWindowTests
         ground.transform.localScale = new Vector3(2f, 1f, 2f);
 
         // Two crates, the left one on its shadow.
-        var crate = new Model()
+        var crate = new ModelBuilder()
             .Box(new Vector3(1f, 0.8f, 1f), new Vector3(0f, 0.4f, 0f), new Color(0.85f, 0.45f, 0.2f), bevel: 0.08f, finish: Finish.Gloss)
             .Box(new Vector3(1.04f, 0.12f, 1.04f), new Vector3(0f, 0.7f, 0f), new Color(0.3f, 0.35f, 0.45f), finish: Finish.Metal)
             .Build("Crate");

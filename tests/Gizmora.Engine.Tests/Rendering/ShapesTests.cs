@@ -151,7 +151,7 @@ public class ShapesTests : EngineTest
     [Fact]
     public void A_model_merges_its_parts_per_finish_and_leaves_tiny_parts_out_far_away_unless_kept()
     {
-        var model = new Model()
+        var model = new ModelBuilder()
             .Box(new Vector3(1f, 1f, 1f), Vector3.Zero, Color.red)
             .Sphere(0.03f, new Vector3(0.5f, 0.5f, -0.5f), Color.white, finish: Finish.Metal)
             .Sphere(0.03f, new Vector3(-0.5f, 0.5f, -0.5f), Color.white, finish: Finish.Glow, keep: true)
@@ -171,15 +171,15 @@ public class ShapesTests : EngineTest
         var r = built.Attach(go);
         Assert.Same(built.mesh, go.GetComponent<MeshFilter>()!.sharedMesh);
         Assert.Equal(4, r.sharedMaterials.Length);
-        Assert.Same(Model.MaterialOf(Finish.Metal), r.sharedMaterials[1]);
+        Assert.Same(ModelBuilder.MaterialOf(Finish.Metal), r.sharedMaterials[1]);
         Assert.Equal(ShaderKind.Unlit, r.sharedMaterials[2]!.shader.kind);
     }
 
     [Fact]
     public void Glass_parts_draw_see_through_with_the_alpha_of_their_colour()
     {
-        var built = new Model().Sphere(0.5f, Vector3.Zero, Color.cyan, finish: Finish.Glass).Build("Dome");
-        Assert.True(Model.MaterialOf(Finish.Glass).isTransparent);
+        var built = new ModelBuilder().Sphere(0.5f, Vector3.Zero, Color.cyan, finish: Finish.Glass).Build("Dome");
+        Assert.True(ModelBuilder.MaterialOf(Finish.Glass).isTransparent);
         Assert.All(built.mesh.colors, c => Assert.Equal(0.4f, c.a, 3));
     }
 

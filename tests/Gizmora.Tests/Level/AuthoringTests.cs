@@ -49,8 +49,8 @@ public class AuthoringTests : LevelTestBase
             // A sliding cover hides the keyhole and a lid set ajar stands in front of the key.
             cover = s.b.AjarSlider(s.door, "Cover", new Vector3(0.18f, 0.15f, -0.3f), new Vector3(0.7f, 0.15f, -0.3f),
                 new Vector3(0.4f, 0.4f, 0.05f), 0.05f);
-            lid = s.b.Ajar(s.drawer, "Lid", new Vector3(-0.25f, 0.1f, -0.15f), new Vector3(0f, 1f, 0f), new Vector3(1f, 0f, 0f),
-                new Vector3(0.5f, 0.4f, 0.04f), -5f, -110f);
+            lid = s.b.Ajar(s.drawer, "Lid", hinge: new Vector3(-0.25f, 0.1f, -0.15f), axis: Vector3.UnitY, ajar: -5f, open: -110f,
+                panel: new Vector3(0.5f, 0.4f, 0.04f));
         });
         LevelHooks.collectItem = (id, at) => { };
         level.OpenView(scene.intro.id, 0f, false);

@@ -28,7 +28,7 @@ public sealed record ModelMesh(Mesh mesh, IReadOnlyList<Finish> finishes)
         (go.GetComponent<MeshFilter>() ?? go.AddComponent<MeshFilter>()).sharedMesh = mesh;
         var r = go.GetComponent<MeshRenderer>() ?? go.AddComponent<MeshRenderer>();
         var mats = new Material?[finishes.Count];
-        for (int i = 0; i < mats.Length; i++) mats[i] = Model.MaterialOf(finishes[i]);
+        for (int i = 0; i < mats.Length; i++) mats[i] = ModelBuilder.MaterialOf(finishes[i]);
         r.sharedMaterials = mats;
         return r;
     }
@@ -41,7 +41,7 @@ public sealed record ModelMesh(Mesh mesh, IReadOnlyList<Finish> finishes)
 /// a prop of many parts costs one renderer. At coarse levels parts that would be a few pixels are left out (unless
 /// kept), so the far versions stay cheap. Sizes and positions are in the model's own space; y is up.
 /// </summary>
-public sealed class Model
+public sealed class ModelBuilder
 {
     private readonly record struct Piece(Func<int, Mesh> shape, Matrix4x4 transform, Color color, Finish finish, bool keep);
 
@@ -59,7 +59,7 @@ public sealed class Model
     public static float DefaultBevel(float smallestSide) => MathF.Min(0.06f, smallestSide * 0.18f);
 
     /// <summary>Any shape, built at each detail level by <paramref name="shape"/>, placed and coloured.</summary>
-    public Model Add(Func<int, Mesh> shape, Vector3 at, Color color, Vector3 euler = default, Vector3? scale = null,
+    public ModelBuilder Add(Func<int, Mesh> shape, Vector3 at, Color color, Vector3 euler = default, Vector3? scale = null,
         Finish finish = Finish.Matte, bool keep = false)
     {
         var m = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(Quaternion.Euler(euler)) *
@@ -67,7 +67,7 @@ public sealed class Model
         return Add(shape, m, color, finish, keep);
     }
 
-    public Model Add(Func<int, Mesh> shape, Matrix4x4 transform, Color color, Finish finish = Finish.Matte, bool keep = false)
+    public ModelBuilder Add(Func<int, Mesh> shape, Matrix4x4 transform, Color color, Finish finish = Finish.Matte, bool keep = false)
     {
         if (finish == Finish.Glass && color.a >= 0.999f) color.a = 0.4f;
         pieces.Add(new Piece(shape, transform, color, finish, keep));
@@ -75,31 +75,31 @@ public sealed class Model
     }
 
     /// <summary>Adds every part of another model, moved by <paramref name="transform"/>.</summary>
-    public Model Add(Model other, Matrix4x4 transform)
+    public ModelBuilder Add(ModelBuilder other, Matrix4x4 transform)
     {
         foreach (var p in other.pieces) pieces.Add(p with { transform = p.transform * transform });
         return this;
     }
 
-    public Model Box(Vector3 size, Vector3 at, Color color, float? bevel = null, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false)
+    public ModelBuilder Box(Vector3 size, Vector3 at, Color color, float? bevel = null, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false)
     {
         float b = bevel ?? DefaultBevel(MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
         return Add(d => Shapes.Box(size, b, d), at, color, euler, null, finish, keep);
     }
 
     /// <summary>An upright cylinder centred on <paramref name="at"/> (turned by <paramref name="euler"/>).</summary>
-    public Model Cylinder(float radius, float height, Vector3 at, Color color, float? bevel = null, Vector3 euler = default,
+    public ModelBuilder Cylinder(float radius, float height, Vector3 at, Color color, float? bevel = null, Vector3 euler = default,
         Finish finish = Finish.Matte, bool keep = false)
     {
         float b = bevel ?? DefaultBevel(MathF.Min(radius * 2f, height));
         return Add(d => Shapes.Cylinder(radius, height, b, d), at, color, euler, null, finish, keep);
     }
 
-    public Model Sphere(float radius, Vector3 at, Color color, Vector3? scale = null, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false) =>
+    public ModelBuilder Sphere(float radius, Vector3 at, Color color, Vector3? scale = null, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false) =>
         Add(d => Shapes.Sphere(radius, d), at, color, euler, scale, finish, keep);
 
     /// <summary>A profile turned about the y axis (see <see cref="Shapes.Lathe"/>), its origin at <paramref name="at"/>.</summary>
-    public Model Lathe(IReadOnlyList<Vector2> profile, Vector3 at, Color color, Vector3 euler = default, Vector3? scale = null,
+    public ModelBuilder Lathe(IReadOnlyList<Vector2> profile, Vector3 at, Color color, Vector3 euler = default, Vector3? scale = null,
         Finish finish = Finish.Matte, bool keep = false, Shading shading = Shading.Smooth)
     {
         var copy = new List<Vector2>(profile);
@@ -107,7 +107,7 @@ public sealed class Model
     }
 
     /// <summary>An outline extruded along z (see <see cref="Shapes.Extrude"/>), centred in depth on <paramref name="at"/>.</summary>
-    public Model Extrude(IReadOnlyList<Vector2> outline, float depth, Vector3 at, Color color, float? bevel = null, Vector3 euler = default,
+    public ModelBuilder Extrude(IReadOnlyList<Vector2> outline, float depth, Vector3 at, Color color, float? bevel = null, Vector3 euler = default,
         Finish finish = Finish.Matte, bool keep = false, Shading shading = Shading.Smooth)
     {
         var copy = new List<Vector2>(outline);
@@ -116,7 +116,7 @@ public sealed class Model
     }
 
     /// <summary>A tube along a path in the model's space, its corners rounded by <paramref name="corner"/>.</summary>
-    public Model Tube(IReadOnlyList<Vector3> path, float radius, Color color, float corner = 0f, Finish finish = Finish.Matte, bool keep = false,
+    public ModelBuilder Tube(IReadOnlyList<Vector3> path, float radius, Color color, float corner = 0f, Finish finish = Finish.Matte, bool keep = false,
         bool caps = true)
     {
         var copy = new List<Vector3>(path);
@@ -124,11 +124,11 @@ public sealed class Model
     }
 
     /// <summary>A ring lying flat about the y axis (turn it with <paramref name="euler"/>).</summary>
-    public Model Torus(float radius, float thickness, Vector3 at, Color color, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false) =>
+    public ModelBuilder Torus(float radius, float thickness, Vector3 at, Color color, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false) =>
         Add(d => Shapes.Torus(radius, thickness, d), at, color, euler, null, finish, keep);
 
     /// <summary>A cone standing on its base, its tip up, centred like the primitive.</summary>
-    public Model Cone(float radius, float height, Vector3 at, Color color, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false) =>
+    public ModelBuilder Cone(float radius, float height, Vector3 at, Color color, Vector3 euler = default, Finish finish = Finish.Matte, bool keep = false) =>
         Lathe(new[] { new Vector2(radius, -height * 0.5f), new Vector2(0f, height * 0.5f) }, at, color, euler, null, finish, keep);
 
     /// <summary>
