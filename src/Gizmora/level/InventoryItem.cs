@@ -41,7 +41,8 @@ public partial class InventoryItem : Behaviour
         type = gameObject.name;
         // The bar's camera draws and picks the UI 3D layer only; level cameras never see the items.
         SetLayer(transform, LayerMask.UI3D);
-        if (GetComponentInChildren<Collider>() == null) gameObject.AddComponent<BoxCollider>();
+        // An item authored hidden keeps the collider it has: the look must not skip inactive objects.
+        if (GetComponentInChildren<Collider>(true) == null) gameObject.AddComponent<BoxCollider>();
         gameObject.SetActive(false);
     }
 

@@ -52,23 +52,26 @@ public class AuthoringTests : LevelTestBase
             lid = s.b.Ajar(s.drawer, "Lid", hinge: new Vector3(-0.25f, 0.1f, -0.15f), axis: Vector3.UnitY, ajar: -5f, open: -110f,
                 panel: new Vector3(0.5f, 0.4f, 0.04f));
         });
-        LevelHooks.collectItem = (id, at) => { };
+        var bar = UseInventoryBar();
         level.OpenView(scene.intro.id, 0f, false);
         Run(2.2f);
         Assert.Same(scene.desk, level.currentView);
         driver.NavigateTo(scene.drawer);
         var hidden = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Tap(scene.key));
-        Assert.Contains("'Lid' hides 'Key'", hidden.Message);
+        Assert.Contains("'Lid' hides 'doorKey'", hidden.Message);
         driver.Turn(lid, -120f, steps: 30);
         Assert.Equal(-110f, lid.targetAngle); // swung wide open, held at its limit
         driver.Wait(1f);
         driver.Tap(scene.key);
+        Assert.NotNull(bar.GetItemOfType("doorKey"));
         driver.NavigateTo(scene.door);
         hidden = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Drop(scene.keyhole, "doorKey"));
         Assert.Contains("'Cover' hides 'Keyhole'", hidden.Message);
         driver.Slide(cover, 1.2f);
         driver.Wait(1f);
         driver.Drop(scene.keyhole, "doorKey");
+        Assert.Equal("doorKey", scene.keyhole.usedItem);
+        Assert.Null(bar.GetItemOfType("doorKey"));
         level.EnableInteractable(scene.exit.id, true);
         level.OnExitOpened();
         level.GoBack();

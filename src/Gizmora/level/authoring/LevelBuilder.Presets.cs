@@ -61,6 +61,8 @@ public sealed partial class LevelBuilder<TLevel>
         go.AddComponent<BoxCollider>().size = b.size * scale;
         var item = go.AddComponent<InventoryItem>();
         item.type = itemId;
+        // Hidden in the level: the bar shows it once it is collected.
+        go.SetActive(false);
         barItems.Add(item);
         return item;
     }
