@@ -60,7 +60,7 @@ public sealed class RenderFieldBench : IBenchmark
     }
 
     /// <summary>CPU time of the process's first thread, which opened the window and draws (zero where unreadable).</summary>
-    private static TimeSpan DrawingThreadTime(System.Diagnostics.Process process)
+    internal static TimeSpan DrawingThreadTime(System.Diagnostics.Process process)
     {
         process.Refresh();
         foreach (System.Diagnostics.ProcessThread t in process.Threads)

@@ -116,6 +116,9 @@ internal sealed class WorldShaders : IDisposable
         out vec3 vNormal;
         out vec4 vSpec;
         #endif
+        #elif defined(KIND_SHADOW)
+        // A shadow needs its colour and where it is on its square, nothing of the light.
+        out vec4 vColor;
         #else
         out vec3 vWorld;
         out vec3 vNormal;
@@ -175,6 +178,8 @@ internal sealed class WorldShaders : IDisposable
             float gloss = aLight.a;
             vSpec = vec4(mix(vec3(0.35), aColor.rgb * 1.5, metallic) * gloss, gloss);
         #endif
+        #elif defined(KIND_SHADOW)
+            vColor = aColor;
         #else
             vWorld = world;
             vNormal = aNormal;
@@ -209,6 +214,8 @@ internal sealed class WorldShaders : IDisposable
         in vec3 vNormal;
         in vec4 vSpec;
         #endif
+        #elif defined(KIND_SHADOW)
+        in vec4 vColor;
         #else
         in vec3 vWorld;
         in vec3 vNormal;

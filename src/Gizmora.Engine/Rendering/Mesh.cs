@@ -139,6 +139,12 @@ public sealed class Mesh : EngineObject
     /// </summary>
     internal Mesh[]? lods;
 
+    /// <summary>
+    /// How big the mesh counts on screen when a coarser version is chosen, relative to its bounding box: below 1, its
+    /// coarser versions take over nearer the camera (for meshes whose parts are each much smaller than the whole).
+    /// </summary>
+    public float detailScale = 1f;
+
     /// <summary>This mesh and its coarser versions, finest first; null for a mesh without.</summary>
     public IReadOnlyList<Mesh>? detailLevels => lods;
 

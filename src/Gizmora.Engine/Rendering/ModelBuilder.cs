@@ -38,8 +38,9 @@ public sealed record ModelMesh(Mesh mesh, IReadOnlyList<Finish> finishes)
 
 /// <summary>
 /// A model assembled from shapes, each placed, coloured and finished, merged into one mesh per detail level so that
-/// a prop of many parts costs one renderer. At coarse levels parts that would be a few pixels are left out (unless
-/// kept), so the far versions stay cheap. Sizes and positions are in the model's own space; y is up.
+/// a prop of many parts costs one renderer. Small parts are built a level or two coarser than the whole (a rivet
+/// needs fewer facets than the door it sits on), and at coarse levels parts that would be a few pixels are left
+/// out (unless kept), so the far versions stay cheap. Sizes and positions are in the model's own space; y is up.
 /// </summary>
 public sealed class ModelBuilder
 {
@@ -50,10 +51,16 @@ public sealed class ModelBuilder
     /// <summary>Parts smaller than this share of the whole model's diagonal are left out at each detail level.</summary>
     internal static readonly float[] LeaveOutBelow = { 0f, 0.04f, 0.09f, 0.16f };
 
+    /// <summary>How many levels coarser a part is built than the whole, by its share of the whole's size.</summary>
+    internal static int Coarser(float share) => share < 0.05f ? 3 : share < 0.12f ? 2 : share < 0.3f ? 1 : 0;
+
     /// <summary>How much darker the model gets towards its base, as if the ground hid some sky (0: none).</summary>
     public float groundShade;
 
     public int Count => pieces.Count;
+
+    /// <summary>How big a model counts on screen when its detail level is chosen (see <see cref="Mesh.detailScale"/>).</summary>
+    public const float DetailScale = 0.6f;
 
     /// <summary>The bevel a box or cylinder gets when none is named: rounded enough to read as a toy, never mushy.</summary>
     public static float DefaultBevel(float smallestSide) => MathF.Min(0.06f, smallestSide * 0.18f);
@@ -163,7 +170,9 @@ public sealed class ModelBuilder
             {
                 var p = pieces[i];
                 if (!p.keep && sizes[i] < whole * LeaveOutBelow[d]) continue;
-                parts.Add(new MeshPart(d == 0 ? finest[i] : p.shape(d), p.transform, p.color, finishes.IndexOf(p.finish)));
+                // A small part needs fewer facets than the whole at the same distance: it is built coarser.
+                int detail = Math.Min(Shapes.CoarsestDetail, d + Coarser(sizes[i] / whole));
+                parts.Add(new MeshPart(detail == 0 ? finest[i] : p.shape(detail), p.transform, p.color, finishes.IndexOf(p.finish)));
             }
             if (parts.Count == 0) parts.Add(new MeshPart(finest[0], pieces[0].transform, pieces[0].color, finishes.IndexOf(pieces[0].finish)));
             levels[d] = Shapes.Merge(parts, d == 0 ? name : name + " detail " + d);
@@ -171,7 +180,10 @@ public sealed class ModelBuilder
             if (levels[d].subMeshCount < finishes.Count) levels[d].subMeshCount = finishes.Count;
             if (groundShade > 0f) ShadeBase(levels[d], min.Y, max.Y);
         }
-        return new ModelMesh(Mesh.WithDetailLevels(levels), finishes);
+        var mesh = Mesh.WithDetailLevels(levels);
+        // A model's bounding box is much larger than its parts, each of which is what the eye judges.
+        mesh.detailScale = DetailScale;
+        return new ModelMesh(mesh, finishes);
     }
 
     private void ShadeBase(Mesh mesh, float bottom, float top)

@@ -26,10 +26,10 @@ public static class Shapes
     public const float CreaseDegrees = 40f;
 
     /// <summary>Segments around a round shape at a detail level.</summary>
-    public static int Around(int detail) => Level(detail) switch { 0 => 20, 1 => 12, 2 => 8, _ => 6 };
+    public static int Around(int detail) => Level(detail) switch { 0 => 16, 1 => 10, 2 => 7, _ => 5 };
 
     /// <summary>Sides of a tube at a detail level (tubes are thin, so they need fewer).</summary>
-    public static int TubeSides(int detail) => Level(detail) switch { 0 => 12, 1 => 8, 2 => 6, _ => 4 };
+    public static int TubeSides(int detail) => Level(detail) switch { 0 => 10, 1 => 7, 2 => 5, _ => 4 };
 
     private static int Level(int detail) => Math.Clamp(detail, 0, CoarsestDetail);
 
@@ -197,7 +197,8 @@ public static class Shapes
     public static Mesh Cylinder(float radius, float height, float bevel = 0f, int detail = 0)
     {
         float h = height * 0.5f;
-        float bv = Level(detail) == CoarsestDetail ? 0f : MathF.Min(MathF.Max(bevel, 0f), MathF.Min(radius, h) * 0.45f);
+        // A bevel is a pair of rings round the rim: past the middle detail levels it is too thin to see.
+        float bv = Level(detail) >= 2 ? 0f : MathF.Min(MathF.Max(bevel, 0f), MathF.Min(radius, h) * 0.45f);
         var profile = bv > 1e-4f
             ? new[] { new Vector2(radius - bv, -h), new Vector2(radius, -h + bv), new Vector2(radius, h - bv), new Vector2(radius - bv, h) }
             : new[] { new Vector2(radius, -h), new Vector2(radius, h) };
@@ -207,7 +208,8 @@ public static class Shapes
     /// <summary>A sphere centred on the origin.</summary>
     public static Mesh Sphere(float radius, int detail = 0)
     {
-        int around = Around(detail);
+        // Rounder than a can needs to be: a ball shows its facets on the outline all round.
+        int around = Level(detail) switch { 0 => 16, 1 => 10, 2 => 8, _ => 6 };
         return Primitives.Sphere(radius, around, Math.Max(3, around / 2), "Sphere");
     }
 
@@ -495,7 +497,7 @@ public static class Shapes
         var result = new List<Vector3>();
         if (points.Count == 0) return result;
         result.Add(points[0]);
-        int steps = Level(detail) switch { 0 => 6, 1 => 4, 2 => 2, _ => 1 };
+        int steps = Level(detail) switch { 0 => 5, 1 => 3, 2 => 2, _ => 1 };
         for (int i = 1; i + 1 < points.Count; i++)
         {
             Vector3 p = points[i], a = points[i - 1] - p, c = points[i + 1] - p;

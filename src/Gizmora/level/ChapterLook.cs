@@ -158,6 +158,18 @@ public sealed class ChapterLook
         RenderSettings.fogEndDistance = fogEnd;
     }
 
+    /// <summary>The colour a flat, upward-facing surface of <paramref name="c"/> shows in this look's light and sky.</summary>
+    public Color Lit(Color c)
+    {
+        static float Wrap(Vector3 angles) => Mathx.Clamp01((-Quaternion.Euler(angles).Rotate(Vector3.UnitZ).Y + 0.35f) / 1.35f);
+        var light = Color.Lerp(sky, Color.white, 0.45f) * ambientIntensity + KeyColor * (keyIntensity * Wrap(keyAngles)) +
+                    fillColor * (fillIntensity * Wrap(FillAngles));
+        return new Color(c.r * light.r, c.g * light.g, c.b * light.b, 1f);
+    }
+
+    private Vector3 FillAngles => new(25f, keyAngles.Y + 160f, 0f);
+    private Color KeyColor => Color.Lerp(Color.white, sun, 0.35f);
+
     /// <summary>Radius of the level's base (its floor is the top of it, at y 0).</summary>
     public const float BaseRadius = 8f;
 
@@ -178,7 +190,7 @@ public sealed class ChapterLook
         var key = new GameObject("KeyLight").AddComponent<Light>();
         key.transform.SetParent(root.transform, false);
         key.type = LightType.Directional;
-        key.color = Color.Lerp(Color.white, sun, 0.35f);
+        key.color = KeyColor;
         key.intensity = keyIntensity;
         key.transform.localRotation = Quaternion.Euler(keyAngles);
         var fill = new GameObject("FillLight").AddComponent<Light>();
@@ -186,7 +198,7 @@ public sealed class ChapterLook
         fill.type = LightType.Directional;
         fill.color = fillColor;
         fill.intensity = fillIntensity;
-        fill.transform.localRotation = Quaternion.Euler(new Vector3(25f, keyAngles.Y + 160f, 0f));
+        fill.transform.localRotation = Quaternion.Euler(FillAngles);
 
         // A round diorama base: a slab with a rounded rim on land or water that reaches the horizon.
         var floor = new GameObject("Ground");
@@ -200,7 +212,9 @@ public sealed class ChapterLook
             }, Vector3.Zero, groundSide)
             .Cylinder(baseRadius - 0.1f, 0.04f, new Vector3(0f, -0.02f, 0f), ground, bevel: 0f);
         slab.Build("Ground").Attach(floor);
-        var around = Primitives.Create(PrimitiveType.Plane, Palette.Material(surround), collider: false);
+        // The land or water round the base is far and flat: drawn unlit in the colour the light would give it, it
+        // costs the rasteriser far less for the many pixels it covers.
+        var around = Primitives.Create(PrimitiveType.Plane, new Material(Shader.Unlit) { color = Lit(surround), name = "Surround" }, collider: false);
         around.name = "Surround";
         around.transform.SetParent(root.transform, false);
         around.transform.localPosition = new Vector3(0f, -0.65f, 0f);

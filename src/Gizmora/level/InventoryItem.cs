@@ -9,6 +9,8 @@ public partial class InventoryItem : Behaviour
     /// <summary>The item being dragged; swipes and pinches leave the camera alone while one is.</summary>
     public static InventoryItem? current;
 
+    internal static void ResetState() => current = null;
+
     public const float distanceNorm = 3f;
     public const float depth = 3f;
     public const float tapDetectThreshold = 2f;

@@ -11,6 +11,11 @@ public static class ChapterArt
 {
     private static readonly Dictionary<int, Sprite> cache = new();
 
+    internal static void ResetState()
+    {
+        lock (cache) cache.Clear();
+    }
+
     private static Vector2 V(float x, float y) => new(x, y);
     private static Rect R(float x0, float y0, float x1, float y1) => Rect.MinMax(x0, y0, x1, y1);
 
