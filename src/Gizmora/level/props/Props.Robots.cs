@@ -85,6 +85,7 @@ public static partial class Props
         }
         var head = p.Pivot("Head", V(0f, 5.0f, 0f));
         p.Show(Toy.Key("GiantHead", paint, edge), () => new ModelBuilder()
+            .Cylinder(0.36f, 0.3f, V(0f, 0.15f, 0f), Toy.Steel, finish: Finish.Metal)
             .Box(V(1.9f, 1.2f, 1.4f), V(0f, 0.85f, 0f), paint, bevel: 0.22f, finish: Finish.Gloss)
             .Box(V(1.5f, 0.5f, 0.12f), V(0f, 1.0f, -0.72f), Toy.Ink, bevel: 0.06f)
             .Box(V(0.9f, 0.08f, 1.0f), V(0f, 1.47f, 0f), Toy.Ink, bevel: 0.02f)
