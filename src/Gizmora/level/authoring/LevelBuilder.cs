@@ -241,18 +241,9 @@ public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Le
         return c;
     }
 
-    /// <summary>A visible part without a collider, so taps go to the object it belongs to.</summary>
-    private static MeshRenderer Part(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 localScale, Color? color = null)
-    {
-        var go = Primitives.Create(type, ModelBuilder.MaterialOf(Finish.Gloss), collider: false);
-        go.name = name;
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = localScale;
-        var r = go.GetComponent<MeshRenderer>()!;
-        if (color is { } c) r.sharedMaterial = Palette.Material(c);
-        return r;
-    }
+    /// <summary>A visible primitive part without a collider, so taps go to the object it belongs to (kit props do better).</summary>
+    private static MeshRenderer Part(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 localScale, Color? color = null) =>
+        PropMaker.Piece(parent, name, type, localPosition, localScale, color is { } c ? Palette.Material(c) : ModelBuilder.MaterialOf(Finish.Gloss));
 
     // ---- tables ----
 

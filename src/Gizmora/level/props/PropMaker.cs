@@ -70,6 +70,23 @@ public sealed class PropMaker
     /// <summary>A material of its own for a surface that shows its colour at full strength (lamps, screens).</summary>
     public static Material Glowing(Color color) => new(Shader.Unlit) { color = color, name = "Glowing" };
 
+    /// <summary>
+    /// A primitive shape under <paramref name="parent"/> in a material of the caller's choosing, without a collider
+    /// (a tap on it is a tap on what it belongs to): the one way the game makes a loose shape outside a prop.
+    /// </summary>
+    public static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Material material,
+        Vector3 euler = default)
+    {
+        var go = Primitives.Create(type, material, collider: false);
+        go.name = name;
+        go.layer = parent.gameObject.layer;
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.transform.localScale = scale;
+        go.transform.localEulerAngles = euler;
+        return go.GetComponent<MeshRenderer>()!;
+    }
+
     /// <summary>A collider on <paramref name="on"/> that covers every mesh under it, a little larger for a finger.</summary>
     public BoxCollider Touch(Transform on, float pad = 0.03f)
     {
