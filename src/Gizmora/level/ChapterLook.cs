@@ -170,6 +170,35 @@ public sealed class ChapterLook
     private Vector3 FillAngles => new(25f, keyAngles.Y + 160f, 0f);
     private Color KeyColor => Color.Lerp(Color.white, sun, 0.35f);
 
+    /// <summary>A flat disc from under the base out to the horizon, in the surround's lit colour fading to the haze.</summary>
+    private Mesh SurroundMesh(float baseRadius)
+    {
+        float[] radii = { baseRadius - 1f, baseRadius * 2.5f, baseRadius * 5f, baseRadius * 9f, baseRadius * 16f };
+        float[] haze = { 0f, 0f, 0.35f, 0.75f, 1f };
+        const int segments = 24;
+        var near = Lit(surround);
+        var verts = new Vector3[radii.Length * segments];
+        var cols = new Color[verts.Length];
+        for (int r = 0; r < radii.Length; r++)
+            for (int k = 0; k < segments; k++)
+            {
+                float a = k * MathF.PI * 2f / segments;
+                verts[r * segments + k] = new Vector3(MathF.Cos(a) * radii[r], 0f, MathF.Sin(a) * radii[r]);
+                cols[r * segments + k] = Color.Lerp(near, horizon, haze[r]);
+            }
+        var tris = new List<int>();
+        for (int r = 0; r + 1 < radii.Length; r++)
+            for (int k = 0; k < segments; k++)
+            {
+                int a = r * segments + k, b = r * segments + (k + 1) % segments, c = a + segments, d = b + segments;
+                // Clockwise seen from above: the disc faces up.
+                tris.AddRange(new[] { a, c, b, b, c, d });
+            }
+        var mesh = Mesh.Create(verts, tris, normals: Array.ConvertAll(verts, _ => Vector3.UnitY), name: "Surround");
+        mesh.colors = cols;
+        return mesh;
+    }
+
     /// <summary>Radius of the level's base (its floor is the top of it, at y 0).</summary>
     public const float BaseRadius = 8f;
 
@@ -212,13 +241,14 @@ public sealed class ChapterLook
             }, Vector3.Zero, groundSide)
             .Cylinder(baseRadius - 0.1f, 0.04f, new Vector3(0f, -0.02f, 0f), ground, bevel: 0f);
         slab.Build("Ground").Attach(floor);
-        // The land or water round the base is far and flat: drawn unlit in the colour the light would give it, it
-        // costs the rasteriser far less for the many pixels it covers.
-        var around = Primitives.Create(PrimitiveType.Plane, new Material(Shader.Unlit) { color = Lit(surround), name = "Surround" }, collider: false);
-        around.name = "Surround";
+        // The land or water round the base fills the overview's background (the orbit camera looks down on the
+        // level, over the horizon): it fades to the horizon's haze far out, as fog would, and is drawn unlit in the
+        // colours the light would give it, which costs the rasteriser far less for the many pixels it covers.
+        var around = new GameObject("Surround");
         around.transform.SetParent(root.transform, false);
         around.transform.localPosition = new Vector3(0f, -0.65f, 0f);
-        around.transform.localScale = new Vector3(24f, 1f, 24f);
+        around.AddComponent<MeshFilter>().sharedMesh = SurroundMesh(baseRadius);
+        around.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit) { name = "Surround" };
         root.SetActive(true);
         return sceneLook;
     }

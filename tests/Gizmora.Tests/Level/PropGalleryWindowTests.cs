@@ -107,3 +107,43 @@ public sealed class PropGalleryWindowTests : GameWindowTest
             AssertSheet($"prop-gallery-{page + 1}", Props.Catalogue.Skip(page * 24).Take(24).ToList(), 8);
     }
 }
+
+/// <summary>Each chapter's look in the real window: its sky, light and ground round a few props.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ChapterLookWindowTests : GameWindowTest
+{
+    public ChapterLookWindowTests(WindowFixture window) : base(window) { }
+
+    [WindowFact]
+    public void Every_chapter_shows_its_sky_over_its_ground_in_its_light()
+    {
+        foreach (LevelSettings.ChapterType chapter in Enum.GetValues<LevelSettings.ChapterType>())
+        {
+            window.StartHost(960, 540);
+            GameState.ResetAll();
+            var look = ChapterLook.Of(chapter);
+            var root = new GameObject("Level").transform;
+            look.Build(root);
+            foreach (var (prop, x, z) in new[] { (Props.Crate(), -2f, 0f), (Props.PineTree(2.6f, look.foliage), 2.2f, 1f), (Props.Rock(1f, 3, look.rock), 0.3f, -1.5f) })
+            {
+                prop.transform.SetParent(root, false);
+                prop.transform.localPosition = new Vector3(x, 0f, z);
+            }
+            var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            cam.fieldOfView = 16f;
+            cam.farClipPlane = 200f;
+            cam.clearFlags = CameraClearFlags.Skybox;
+            cam.transform.position = new Vector3(0f, 2.5f, 0f) + Quaternion.Euler(12f, -45f, 0f).Rotate(new Vector3(0f, 0f, -24f));
+            cam.transform.LookAt(new Vector3(0f, 2.5f, 0f));
+            window.Step(3);
+            var shot = window.Capture("chapter-" + chapter.ToString().ToLowerInvariant());
+            // The orbit camera looks down over the horizon: the top of the picture is the land fading into the haze, or the sky.
+            var far = shot.At(shot.Width / 2f, shot.Height - 4f);
+            Assert.True(Snapshot.Distance(far, look.horizon) < 0.15f || Snapshot.Distance(far, look.sky) < 0.12f,
+                $"{chapter}: the top of the picture is {far}, neither the haze {look.horizon} nor the sky {look.sky}");
+            // The floor in front of the props: the ground's colour in the chapter's light, not the sky's or the land's round it.
+            var floor = shot.At(cam.WorldToScreenPoint(new Vector3(1.2f, 0f, -3.5f)));
+            Assert.True(Snapshot.Distance(floor, look.Lit(look.ground)) < 0.2f, $"{chapter}: the floor is {floor}, not lit {look.ground}");
+        }
+    }
+}

@@ -168,3 +168,39 @@ public class PropTests : GameTest
         Assert.Contains("The Door prop has no pivot 'Lid'; it has: Leaf", e.Message);
     }
 }
+
+/// <summary>A level names its chapter and gets its look, which the map gets back when the level is hidden.</summary>
+public class ChapterLookTests : GameTest
+{
+    [Theory]
+    [InlineData(LevelSettings.ChapterType.Winter)]
+    [InlineData(LevelSettings.ChapterType.Forest)]
+    public void A_level_built_in_a_chapter_has_its_light_sky_and_base_while_shown_and_gives_the_sky_back_when_hidden(LevelSettings.ChapterType chapter)
+    {
+        var before = (RenderSettings.skyTopColor, RenderSettings.ambientIntensity, RenderSettings.fog);
+        var b = new LevelBuilder<SampleLevel>("Level97", 97, chapter);
+        var look = ChapterLook.Of(chapter);
+        Step();
+        Assert.Same(look, b.look!.look);
+        Assert.Equal(look.sky, RenderSettings.skyTopColor);
+        Assert.Equal(look.fog, RenderSettings.fog);
+        // The key light (with the highlight) is the first directional light, the fill the second.
+        var lights = b.content.GetComponentsInChildren<Light>();
+        Assert.Equal(new[] { "KeyLight", "FillLight" }, lights.Select(l => l.gameObject.name));
+        Assert.True(lights[0].intensity > lights[1].intensity);
+        Assert.NotNull(b.content.transform.Find("Look/Ground"));
+
+        b.content.SetActive(false); // the level hidden behind the map
+        Assert.Equal(before, (RenderSettings.skyTopColor, RenderSettings.ambientIntensity, RenderSettings.fog));
+        b.content.SetActive(true);
+        Assert.Equal(look.sky, RenderSettings.skyTopColor);
+    }
+
+    [Fact]
+    public void Every_chapter_has_a_look_of_its_own_and_an_unknown_one_the_plain_look()
+    {
+        var skies = Enum.GetValues<LevelSettings.ChapterType>().Select(c => ChapterLook.Of(c).sky).ToList();
+        Assert.Equal(skies.Count, skies.Distinct().Count());
+        Assert.Same(ChapterLook.Of(LevelSettings.ChapterType.None), ChapterLook.Of((LevelSettings.ChapterType)42));
+    }
+}
