@@ -191,8 +191,8 @@ public sealed class ChapterLook
             for (int k = 0; k < segments; k++)
             {
                 int a = r * segments + k, b = r * segments + (k + 1) % segments, c = a + segments, d = b + segments;
-                // Clockwise seen from above: the disc faces up.
-                tris.AddRange(new[] { a, c, b, b, c, d });
+                // Clockwise seen from above (the engine's front): the disc faces up.
+                tris.AddRange(new[] { a, b, c, b, d, c });
             }
         var mesh = Mesh.Create(verts, tris, normals: Array.ConvertAll(verts, _ => Vector3.UnitY), name: "Surround");
         mesh.colors = cols;

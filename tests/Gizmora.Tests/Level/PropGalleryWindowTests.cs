@@ -141,6 +141,11 @@ public sealed class ChapterLookWindowTests : GameWindowTest
             var far = shot.At(shot.Width / 2f, shot.Height - 4f);
             Assert.True(Snapshot.Distance(far, look.horizon) < 0.15f || Snapshot.Distance(far, look.sky) < 0.12f,
                 $"{chapter}: the top of the picture is {far}, neither the haze {look.horizon} nor the sky {look.sky}");
+            // The land beyond the base, on the way to the haze.
+            var beyond = cam.transform.position + cam.transform.forward * 40f;
+            var land = shot.At(cam.WorldToScreenPoint(beyond with { Y = -0.65f }));
+            var expected = Color.Lerp(look.Lit(look.surround), look.horizon, 0.3f);
+            Assert.True(Snapshot.Distance(land, expected) < 0.2f, $"{chapter}: the land round the base is {land}, not {expected}");
             // The floor in front of the props: the ground's colour in the chapter's light, not the sky's or the land's round it.
             var floor = shot.At(cam.WorldToScreenPoint(new Vector3(1.2f, 0f, -3.5f)));
             Assert.True(Snapshot.Distance(floor, look.Lit(look.ground)) < 0.2f, $"{chapter}: the floor is {floor}, not lit {look.ground}");

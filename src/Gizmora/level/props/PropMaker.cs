@@ -48,8 +48,21 @@ public sealed class PropMaker
     /// Shows a model on <paramref name="on"/> (the root when none). The mesh is built once per <paramref name="key"/>
     /// (name it by the prop and the values that shape it) and shared by every prop built alike.
     /// </summary>
-    public MeshRenderer Show(string key, Func<ModelBuilder> model, Transform? on = null) =>
-        PropMeshes.Get(key, model).Attach((on ?? root).gameObject);
+    public MeshRenderer Show(string key, Func<ModelBuilder> model, Transform? on = null)
+    {
+        if (on != null && on != root) return PropMeshes.Get(key, model).Attach(on.gameObject);
+        // The body standing on the ground darkens a little towards its foot, as if the ground hid some sky: baked
+        // into its colours, it costs nothing to draw.
+        return PropMeshes.Get(key, () =>
+        {
+            var m = model();
+            m.groundShade = GroundShade;
+            return m;
+        }).Attach(root.gameObject);
+    }
+
+    /// <summary>How much darker a prop's body is at its foot than higher up.</summary>
+    public const float GroundShade = 0.22f;
 
     /// <summary>
     /// A part with a material of its own (a lamp, a screen, eyes), which scripts may recolour. Build its model in
