@@ -21,7 +21,7 @@ public sealed class ContactShadow : Behaviour
 
     /// <summary>The part the shadow stays under; none for a shadow that stays where it was put.</summary>
     public Transform? follow;
-    /// <summary>Height above the surface at which a following shadow has faded out.</summary>
+    /// <summary>Height above the surface (in its parent's units) at which a following shadow has faded out.</summary>
     public float fadeHeight = 3f;
 
     // Kept by copies too, so a cloned prop's shadow behaves like the original's.
@@ -58,8 +58,9 @@ public sealed class ContactShadow : Behaviour
         // The quad is 1 x 1; the blur reaches a fifth beyond the footprint on each side.
         go.transform.localScale = s.restScale = new Vector3(s.size.X * Spread, 1f, s.size.Y * Spread);
         s.follow = follow;
-        s.surfaceY = go.transform.position.Y;
-        if (follow != null) s.followOffset = go.transform.position - follow.position;
+        // Kept in the parent's space, so the shadow stays right when the prop is put somewhere after it was made.
+        s.surfaceY = go.transform.localPosition.Y;
+        if (follow != null) s.followOffset = go.transform.localPosition - parent.InverseTransformPoint(follow.position);
         s.enabled = follow != null;
         return s;
     }
@@ -68,13 +69,14 @@ public sealed class ContactShadow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (follow == null || !EngineObject.Exists(follow)) return;
-        var p = follow.position;
-        if (p == lastFollow) return;
-        lastFollow = p;
+        if (follow == null || !EngineObject.Exists(follow) || transform.parent == null) return;
+        var world = follow.position;
+        if (world == lastFollow) return;
+        lastFollow = world;
+        var p = transform.parent.InverseTransformPoint(world);
         float height = MathF.Max(0f, p.Y + followOffset.Y - surfaceY);
         float t = Mathx.Clamp01(height / MathF.Max(fadeHeight, 1e-3f));
-        transform.position = new Vector3(p.X + followOffset.X, surfaceY, p.Z + followOffset.Z);
+        transform.localPosition = new Vector3(p.X + followOffset.X, surfaceY, p.Z + followOffset.Z);
         transform.localScale = restScale * new Vector3(1f + t * 0.6f, 1f, 1f + t * 0.6f);
         if (shape != null)
         {

@@ -32,8 +32,6 @@ public sealed record ModelMesh(Mesh mesh, IReadOnlyList<Finish> finishes)
         r.sharedMaterials = mats;
         return r;
     }
-
-    public int triangleCount => mesh.triangleCount;
 }
 
 /// <summary>
@@ -56,8 +54,6 @@ public sealed class ModelBuilder
 
     /// <summary>How much darker the model gets towards its base, as if the ground hid some sky (0: none).</summary>
     public float groundShade;
-
-    public int Count => pieces.Count;
 
     /// <summary>How big a model counts on screen when its detail level is chosen (see <see cref="Mesh.detailScale"/>).</summary>
     public const float DetailScale = 0.6f;

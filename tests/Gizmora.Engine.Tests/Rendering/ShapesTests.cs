@@ -199,14 +199,16 @@ public class ShapesTests : EngineTest
         var rest = moving.transform.localScale;
         var restMesh = moving.GetComponent<MeshFilter>()!.sharedMesh!;
 
-        part.transform.position = new Vector3(0.5f, 1.5f, 0.2f);
+        // The robot is put on a table after it was made: the shadow lies on the table.
+        robot.transform.position = new Vector3(2f, 1f, 0f);
+        part.transform.localPosition = new Vector3(0.5f, 1.5f, 0.2f);
         Step();
-        Assert.Equal(new Vector3(0.5f, ContactShadow.Lift, 0.2f), moving.transform.position);
+        Assert.True(Vector3.Distance(new Vector3(2.5f, 1f + ContactShadow.Lift, 0.2f), moving.transform.position) < 1e-4f, $"{moving.transform.position}");
         Assert.True(moving.transform.localScale.X > rest.X);
         float alpha = moving.GetComponent<MeshFilter>()!.sharedMesh!.colors[0].a;
         Assert.True(alpha < restMesh.colors[0].a && alpha > 0f, $"half way up the shadow fades: {alpha}");
 
-        part.transform.position = new Vector3(0f, 4f, 0f);
+        part.transform.localPosition = new Vector3(0f, 4f, 0f);
         Step();
         Assert.False(moving.Renderer!.enabled);
     }

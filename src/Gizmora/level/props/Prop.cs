@@ -39,9 +39,6 @@ public sealed class Prop : Behaviour
         throw Missing("surface", name, surfaces.ConvertAll(r => r.gameObject.name));
     }
 
-    public bool Has(string name) =>
-        pivots.Exists(t => t.name == name) || points.Exists(t => t.name == name) || touches.Exists(c => c.gameObject.name == name);
-
     private Transform Find(List<Transform> list, string name, string what)
     {
         foreach (var t in list)
