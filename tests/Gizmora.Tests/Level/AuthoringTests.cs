@@ -83,6 +83,31 @@ public class AuthoringTests : LevelTestBase
     }
 
     [Fact]
+    public void A_kit_prop_placed_and_wired_in_one_statement_opens_under_the_finger()
+    {
+        Rotator lid = null!;
+        Slider drawer = null!;
+        View chests = null!;
+        Load(s =>
+        {
+            chests = s.b.CloseUp("ChestView", new Vector3(0f, 0.6f, -5f), distance: 2.5f);
+            lid = s.b.Ajar(chests, Props.Chest(), "Lid", axis: Vector3.UnitX, ajar: -5f, open: -100f, at: new Vector3(-0.8f, -0.6f, 0f));
+            // Turned side-on, so the drawer runs across the screen under the finger.
+            drawer = s.b.AjarSlider(chests, Props.Cabinet(), "Drawer", travel: new Vector3(0f, 0f, -0.5f), ajar: 0.1f, at: new Vector3(0.9f, -0.6f, 0.3f), yaw: -90f);
+        });
+        Assert.Empty(scene.b.Check());
+        Assert.Equal("Lid", lid.gameObject.name);
+        Assert.Same(lid.GetComponent<Collider>(), lid.collider);
+        driver.NavigateTo(chests);
+        driver.Turn(lid, -120f, steps: 30);
+        Assert.Equal(-100f, lid.targetAngle);
+        driver.Slide(drawer, 1f);
+        driver.Wait(0.5f);
+        Assert.Equal(1f, drawer.progress, 2);
+        Assert.Equal(-0.5f, drawer.transform.localPosition.Z - drawer.startPosition.Z, 2);
+    }
+
+    [Fact]
     public void The_driver_refuses_taps_a_player_could_not_make()
     {
         Load();
