@@ -60,7 +60,7 @@ public sealed class RenderFieldBench : IBenchmark
     }
 
     /// <summary>CPU time of the process's first thread, which opened the window and draws (zero where unreadable).</summary>
-    private static TimeSpan DrawingThreadTime(System.Diagnostics.Process process)
+    internal static TimeSpan DrawingThreadTime(System.Diagnostics.Process process)
     {
         process.Refresh();
         foreach (System.Diagnostics.ProcessThread t in process.Threads)
@@ -70,7 +70,8 @@ public sealed class RenderFieldBench : IBenchmark
 
     internal static void Build()
     {
-        Palette.Meadow.Apply();
+        RenderSettings.skyTopColor = Palette.Hex("#79B8F0");
+        RenderSettings.skyHorizonColor = RenderSettings.fogColor = Palette.Hex("#F1F6E4");
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 55f;
@@ -86,10 +87,9 @@ public sealed class RenderFieldBench : IBenchmark
         lamp.color = new Color(1f, 0.8f, 0.5f);
         lamp.transform.position = new Vector3(0, 3, 0);
 
-        var palette = Palette.Meadow;
-        Color[] colors = { palette.primary, palette.secondary, palette.accent, palette.metal, palette.light, palette.dark, palette.wall, palette.glow };
+        Color[] colors = Array.ConvertAll(new[] { "#F7B267", "#5B8E7D", "#F4845F", "#B9B3A5", "#FDFBF2", "#3F4A3C", "#E9E1C5", "#FFE66D" }, Palette.Hex);
         PrimitiveType[] shapes = { PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Cube, PrimitiveType.Cone, PrimitiveType.HexagonalPrism, PrimitiveType.Capsule, PrimitiveType.Cube };
-        var floor = Primitives.Create(PrimitiveType.Plane, Palette.Material(palette.floor));
+        var floor = Primitives.Create(PrimitiveType.Plane, Palette.Material(Palette.Hex("#8FC46A")));
         floor.transform.localScale = new Vector3(6, 1, 6);
 
         var rnd = new System.Random(7);

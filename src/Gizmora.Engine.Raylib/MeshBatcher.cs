@@ -160,7 +160,7 @@ internal sealed class PartCache
         if (planes.Length < tris.Length / 3) planes = new Vector4[tris.Length / 3];
 
         var look = MaterialLook.Of(mat);
-        bool lit = mat.shader.kind != ShaderKind.Unlit;
+        bool lit = mat.shader.kind is not (ShaderKind.Unlit or ShaderKind.Shadow);
         Matrix4x4.Invert(world, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         bool mirrored = world.GetDeterminant() < 0f;

@@ -56,6 +56,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Wait for the display's refresh when presenting (off for benchmarks).</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Triangles of meshes sent to GL in the last frame drawn (a measure for benchmarks).</summary>
+    public int TrianglesSent => world?.TrianglesSent ?? 0;
+
     /// <summary>Fonts for world text and for passes that draw text.</summary>
     public RaylibFonts Fonts => fonts ?? throw new InvalidOperationException("The window is not open yet");
 

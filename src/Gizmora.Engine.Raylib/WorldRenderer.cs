@@ -28,6 +28,10 @@ internal sealed partial class WorldRenderer : IDisposable
     private int passStamp;
     private int unflushed;
 
+    /// <summary>Triangles sent to GL in the last frame, over every camera (after back faces were left out).</summary>
+    public int TrianglesSent { get; private set; }
+    private int sentThisFrame;
+
     /// <summary>Triangles sent before the commands are flushed to the rasterizer.</summary>
     private const int FlushTriangles = 1500;
 
@@ -77,6 +81,7 @@ internal sealed partial class WorldRenderer : IDisposable
     public void Render(EngineHost host, int width, int height)
     {
         frame++;
+        sentThisFrame = 0;
         targetWidth = width;
         targetHeight = height;
         var module = host.GetModule<RenderModule>();
@@ -107,6 +112,7 @@ internal sealed partial class WorldRenderer : IDisposable
         }
         textures.EndFrame();
         ReleaseIdleBatches();
+        TrianglesSent = sentThisFrame;
     }
 
     private void DrawCamera(Camera cam, RenderModule module, int slice, int slices)
@@ -318,7 +324,7 @@ internal sealed partial class WorldRenderer : IDisposable
             : item.pixelSize < VertexLightPixels ? LightTier.Vertex
             : item.pixelSize < HighlightOnlyPixels ? LightTier.VertexAndHighlight
             : LightTier.Pixel;
-        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, kind != ShaderKind.Unlit && PointLit(item.bounds));
+        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, kind is not (ShaderKind.Unlit or ShaderKind.Shadow) && PointLit(item.bounds));
     }
 
     /// <summary>Picks the point lights for this camera; with more than the shaders take, the ones reaching nearest the eye win.</summary>
@@ -374,6 +380,7 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textures.Id(key.texture));
         int sent = pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
+        sentThisFrame += sent;
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         return sent;

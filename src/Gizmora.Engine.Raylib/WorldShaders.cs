@@ -102,7 +102,7 @@ internal sealed class WorldShaders : IDisposable
         uniform vec3 uAmbientSky;
         uniform vec2 uFogRange;
 
-        #if defined(TEXTURED) || defined(KIND_DISSOLVE)
+        #if defined(TEXTURED) || defined(KIND_DISSOLVE) || defined(KIND_SHADOW)
         out vec2 vUv;
         #endif
         #ifdef VERTEX_LIGHT
@@ -116,6 +116,9 @@ internal sealed class WorldShaders : IDisposable
         out vec3 vNormal;
         out vec4 vSpec;
         #endif
+        #elif defined(KIND_SHADOW)
+        // A shadow needs its colour and where it is on its square, nothing of the light.
+        out vec4 vColor;
         #else
         out vec3 vWorld;
         out vec3 vNormal;
@@ -140,7 +143,7 @@ internal sealed class WorldShaders : IDisposable
             world.z += tear * aParams.z * 1.2;
         #endif
             gl_Position = uViewProj * vec4(world, 1.0);
-        #if defined(TEXTURED) || defined(KIND_DISSOLVE)
+        #if defined(TEXTURED) || defined(KIND_DISSOLVE) || defined(KIND_SHADOW)
             vUv = aUv + uScroll;
         #endif
         #ifdef VERTEX_LIGHT
@@ -175,6 +178,8 @@ internal sealed class WorldShaders : IDisposable
             float gloss = aLight.a;
             vSpec = vec4(mix(vec3(0.35), aColor.rgb * 1.5, metallic) * gloss, gloss);
         #endif
+        #elif defined(KIND_SHADOW)
+            vColor = aColor;
         #else
             vWorld = world;
             vNormal = aNormal;
@@ -196,7 +201,7 @@ internal sealed class WorldShaders : IDisposable
     // The sky and the directional lights arrive baked into vLight (see LightingRig); what depends on the eye or
     // on the distance to a point light is worked out here.
     private const string FragmentSource = """
-        #if defined(TEXTURED) || defined(KIND_DISSOLVE)
+        #if defined(TEXTURED) || defined(KIND_DISSOLVE) || defined(KIND_SHADOW)
         in vec2 vUv;
         #endif
         #ifdef VERTEX_LIGHT
@@ -209,6 +214,8 @@ internal sealed class WorldShaders : IDisposable
         in vec3 vNormal;
         in vec4 vSpec;
         #endif
+        #elif defined(KIND_SHADOW)
+        in vec4 vColor;
         #else
         in vec3 vWorld;
         in vec3 vNormal;
@@ -258,6 +265,11 @@ internal sealed class WorldShaders : IDisposable
 
         void main()
         {
+        #ifdef KIND_SHADOW
+            // Darkest under the object, still dark at the footprint's edge (r 0.71), gone a fifth beyond it.
+            float r = length(vUv * 2.0 - 1.0);
+            fragColor = vec4(vColor.rgb, vColor.a * smoothstep(1.0, 0.5, r));
+        #else
         #ifdef TEXTURED
             vec4 tex = texture(texture0, vUv);
         #else
@@ -338,6 +350,7 @@ internal sealed class WorldShaders : IDisposable
             color = mix(color, uFogColor, clamp((1.0 / gl_FragCoord.w - uFogRange.x) / (uFogRange.y - uFogRange.x), 0.0, 1.0));
         #endif
             fragColor = vec4(color, alpha);
+        #endif
         #endif
         }
         """;

@@ -49,14 +49,7 @@ public abstract class GameWindowTest : IDisposable
         GameState.ResetAll();
         GameScenes.RegisterAll();
         SampleScene? scene = null;
-        SceneManager.RegisterScene("Level99", _ =>
-        {
-            scene = new SampleScene();
-            HudWindowTests.Dress(scene);
-            var sun = new GameObject("Sun").AddComponent<Light>();
-            sun.type = LightType.Directional;
-            sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        });
+        SceneManager.RegisterScene("Level99", _ => scene = new SampleScene().Dress());
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
         main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };

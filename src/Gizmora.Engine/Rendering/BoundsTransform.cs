@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Gizmora.Engine;
 
-internal static class BoundsTransform
+public static class BoundsTransform
 {
     /// <summary>The box around a box after a transform (row-vector matrix, as Transform uses).</summary>
     public static Bounds Transformed(this Bounds b, Matrix4x4 m)

@@ -139,6 +139,24 @@ public sealed class Mesh : EngineObject
     /// </summary>
     internal Mesh[]? lods;
 
+    /// <summary>
+    /// How big the mesh counts on screen when a coarser version is chosen, relative to its bounding box: below 1, its
+    /// coarser versions take over nearer the camera (for meshes whose parts are each much smaller than the whole).
+    /// </summary>
+    public float detailScale = 1f;
+
+    /// <summary>This mesh and its coarser versions, finest first; null for a mesh without.</summary>
+    public IReadOnlyList<Mesh>? detailLevels => lods;
+
+    /// <summary>The first mesh, drawn as the next ones when it covers fewer pixels (finest first).</summary>
+    public static Mesh WithDetailLevels(params Mesh[] levels)
+    {
+        if (levels.Length == 0) throw new ArgumentException("At least one mesh is needed", nameof(levels));
+        var all = (Mesh[])levels.Clone();
+        all[0].lods = all.Length > 1 ? all : null;
+        return all[0];
+    }
+
     public int vertexCount => verts.Length;
     public int triangleCount => tris.Length / 3;
 

@@ -22,7 +22,9 @@ public sealed class RenderModule : EngineModule
     internal readonly List<LightningBolt> bolts = new();
     internal readonly RenderSettingsData settings = new();
     internal readonly Dictionary<int, Material> paletteMaterials = new();
+    internal readonly Dictionary<Finish, Material> finishMaterials = new();
     internal Material? defaultMaterial;
+    internal Material? shadowMaterial;
     private uint particleSeed = 0x9E3779B9u;
 
     /// <summary>The module of the current host, or null when no host runs.</summary>

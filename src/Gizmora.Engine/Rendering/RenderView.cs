@@ -111,7 +111,8 @@ public sealed class RenderView
         float size = ScreenDiameter(world);
         if (mesh.lods != null)
         {
-            while (lod < LodThresholds.Length && lod < mesh.lods.Length - 1 && size < LodThresholds[lod]) lod++;
+            float judged = size * mesh.detailScale;
+            while (lod < LodThresholds.Length && lod < mesh.lods.Length - 1 && judged < LodThresholds[lod]) lod++;
             mesh = mesh.lods[lod];
         }
         int subs = Math.Min(mesh.subMeshCount, Math.Max(mats.Length, 1));

@@ -19,6 +19,8 @@ public enum ShaderKind
     Glitch,
     /// <summary>Lit with the texture scrolling over time (belts, water, chains).</summary>
     Scroll,
+    /// <summary>A soft round patch of its colour, strongest in the middle of its texture square: contact shadows.</summary>
+    Shadow,
 }
 
 public enum ShaderPropertyType { Color, Float, Texture, Vector }
@@ -103,6 +105,7 @@ public sealed class Shader
         Add("Gizmora/Glow", ShaderKind.Glow, false, surface, glow);
         Add("Gizmora/Glitch", ShaderKind.Glitch, true, surface, glow, new[] { F("_GlitchIntensity", 0f) });
         Add("Gizmora/Scroll", ShaderKind.Scroll, false, surface, new[] { V("_ScrollSpeed", new Vector4(0f, 0.5f, 0f, 0f)) });
+        Add(ContactShadow.ShaderName, ShaderKind.Shadow, true, new[] { C("_Color", Color.white) });
     }
 
     public override string ToString() => $"Shader '{name}'";

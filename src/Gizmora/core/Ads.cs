@@ -67,7 +67,7 @@ public static partial class Ads
         AdComplete(result == ShowResult.Finished, isRewarded, fromMenu);
     }
 
-    internal static void Reset()
+    internal static void ResetState()
     {
         androidGameId = "";
         gameId = "";

@@ -3,7 +3,7 @@ namespace Gizmora;
 /// <summary>Sends the game's named custom events, each with the game version.</summary>
 public static class AnalyticsManager
 {
-    public static int gameVersion = 6;
+    public static readonly int gameVersion = 6;
 
     public const string PUZZLE_COMPLETE = "PuzzleComplete_";
     public const string SKIP_PUZZLE = "PuzzleSkipped_";

@@ -9,6 +9,8 @@ public static class AttributionManager
     /// </summary>
     public static string token = "";
 
+    internal static void ResetState() => token = "";
+
     public static void Init()
     {
         token = Settings.instance?.attributionToken ?? token;

@@ -8,6 +8,8 @@ public sealed class Cheats
 {
     public static Cheats? instance;
 
+    internal static void ResetState() => instance = null;
+
     public bool unlockAllLevels;
     public bool resetProgressOnStart;
     public bool oneTapLevelFinish;

@@ -102,7 +102,7 @@ public static class Events
     public static void FireRobotEvent(RobotEventType type, object? data = null) => OnRobotEvent?.Invoke(type, data);
 
     /// <summary>Drops every subscription (a fresh boot of the game starts with empty lists).</summary>
-    internal static void Reset()
+    internal static void ResetState()
     {
         OnSystemEvent = null;
         OnTouchEvent = null;

@@ -1,12 +1,13 @@
 namespace Gizmora;
 
-/// <summary>Registers every scene the game can load, the app scene first (build index 0).</summary>
+/// <summary>Registers every scene the game can load: the app scene first (build index 0), the map, and the level scenes of <see cref="LevelScenes"/>.</summary>
 public static class GameScenes
 {
     public static void RegisterAll()
     {
         SceneManager.RegisterScene(Main.mainScene, MainScene.Build);
         SceneManager.RegisterScene(Main.levelSelectSceneName, MapScene.Build);
+        LevelScenes.Register(LevelScenes.All);
     }
 
     /// <summary>Registers the scenes and loads the app scene: what the desktop program does to start the game.</summary>

@@ -1,51 +1,29 @@
+using System.Linq;
+using System.Reflection;
+
 namespace Gizmora;
 
 /// <summary>
 /// The game keeps much state in statics; a new boot of the game (and every test) starts from the values a
-/// fresh process has.
+/// fresh process has. Each class with statics that play changes resets them itself, in a <c>ResetState()</c>
+/// beside its fields; a reset runs every one of them. The debug switch is how the program was started, not game
+/// state, and a reboot keeps it.
 /// </summary>
 internal static class GameState
 {
+    private static readonly MethodInfo[] resets = typeof(GameState).Assembly.GetTypes()
+        .Where(t => !t.IsGenericTypeDefinition)
+        .Select(t => t.GetMethod("ResetState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+            Type.EmptyTypes))
+        .Where(m => m != null && m.ReturnType == typeof(void))
+        .OrderBy(m => m!.DeclaringType!.FullName, StringComparer.Ordinal)
+        .ToArray()!;
+
     public static void ResetAll()
     {
-        Events.Reset();
-        Model.Reset();
-        Logger.Clear();
-        SaveLoad.data = null;
-        SaveLoad.savePath = "";
-        SaveLoad.quarantinedPath = "";
-        Settings.instance = null;
-        LevelSettings.instance = null;
-        Game.instance = null;
-        Energy.ResetState();
-        EnergyBar.ResetState();
-        GameCamera.instance = null;
-        GameCamera.deltaScale = 1f;
-        TouchControls.instance = null;
-        InventoryItem.current = null;
-        Inventory.instance = null;
-        LevelUI.instance = null;
-        Cheats.instance = null;
-        Language.ResetState();
-        Quality.ResetState();
-        ScaleManager.ResetState();
-        Haptics.ResetState();
-        Hints.ResetState();
+        foreach (var reset in resets) reset.Invoke(null, null);
+        // These two have an instance ResetState of their own (the window's refills, the maze's board).
         EnergyWindow.instance = null;
-        LevelHooks.Reset();
-        Level.instance = null;
-        BaseComponent.currentComponent = null;
-        SoundEngine.instance = null;
-        UIManager.instance = null;
-        Windows.instance = null;
-        Puzzles.ResetState();
-        PuzzleBattery.ResetState();
         MazePuzzle.ResetStaticState();
-        LogWindow.instance = null;
-        LevelThumbnails.ResetState();
-        UIManager.energySwitched = null;
-        Ads.Reset();
-        Notifications.reminderSent = false;
-        AttributionManager.token = "";
     }
 }

@@ -8,6 +8,8 @@ public sealed partial class LevelSettings
 {
     public static LevelSettings? instance;
 
+    internal static void ResetState() => instance = null;
+
     public List<LevelItem> levels = new();
 
     /// <summary>Publishes this asset. The level play controller sets <see cref="instance"/> itself.</summary>

@@ -25,6 +25,8 @@ public static class Logger
 
     public static void Clear() => logText = startText;
 
+    internal static void ResetState() => Clear();
+
     /// <summary>A one-line summary of the player's progress; safe before the model is initialised.</summary>
     public static string GetState()
     {

@@ -19,6 +19,8 @@ public sealed partial class Main : Behaviour
 
     public static Main? instance;
 
+    internal static void ResetState() => instance = null;
+
     public Location location = Location.MAIN_MENU;
     public Location oldLocation;
     public Settings settings = null!;
@@ -45,8 +47,8 @@ public sealed partial class Main : Behaviour
     public bool started;
     public string sceneToLoad = "";
     public bool showLoading;
-    public static string mainScene = "Main";
-    public static string levelSelectSceneName = "MainMenu";
+    public static readonly string mainScene = "Main";
+    public static readonly string levelSelectSceneName = "MainMenu";
     public int levelSelectSceneId = -1;
     public Scene? currentLevel;
     public Scene? levelSelectScene;

@@ -130,9 +130,8 @@ public static partial class Model
     }
 
     /// <summary>Back to the values a fresh process starts with (a new boot of the game).</summary>
-    internal static void Reset()
+    internal static void ResetState()
     {
-        NUMBER_OF_LEVELS = 100;
         isMusicOn = isSoundOn = isHapticsOn = true;
         lastCompleteLevel = 0;
         firstRun = true;

@@ -3,7 +3,7 @@ namespace Gizmora;
 /// <summary>The player's progress and preferences for the whole run.</summary>
 public static partial class Model
 {
-    public static int NUMBER_OF_LEVELS = 100;
+    public static readonly int NUMBER_OF_LEVELS = 100;
     public static bool isMusicOn = true;
     public static bool isSoundOn = true;
     public static bool isHapticsOn = true;

@@ -5,15 +5,17 @@ namespace Gizmora;
 /// <summary>One local reminder to come back, scheduled after the first level completed in a run.</summary>
 public static class Notifications
 {
-    public static string notificationChannelId = "gizmoraChannel";
+    public static readonly string notificationChannelId = "gizmoraChannel";
     public const string ChannelName = "Gizmora Channel";
     public const string ChannelDescription = "Get Back To Game Notification";
-    public static string smallIconId = "small_icon_test";
-    public static string largeIconId = "large_icon_test";
+    public static readonly string smallIconId = "small_icon_test";
+    public static readonly string largeIconId = "large_icon_test";
     /// <summary>Minutes from the completed level to the reminder.</summary>
-    public static double delayTime = 1440;
+    public static readonly double delayTime = 1440;
     /// <summary>Once per run.</summary>
     public static bool reminderSent;
+
+    internal static void ResetState() => reminderSent = false;
 
     public static void SendReminderNotification()
     {

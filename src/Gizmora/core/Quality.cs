@@ -43,6 +43,12 @@ public sealed class Quality : Behaviour
         public static Action<float>? cameraDeltaScale;
         /// <summary>The settings window refreshes its quality label.</summary>
         public static Action? qualityLabel;
+
+        internal static void ResetState()
+        {
+            renderScale = cameraDeltaScale = null;
+            qualityLabel = null;
+        }
     }
 
     /// <summary>Restores the saved quality (or High) and applies it. Runs right after the settings.</summary>

@@ -15,6 +15,12 @@ public static class SaveLoad
     /// <summary>Where an unreadable file was moved, so no later save overwrites it; empty when none.</summary>
     public static string quarantinedPath = "";
 
+    internal static void ResetState()
+    {
+        data = null;
+        savePath = quarantinedPath = "";
+    }
+
     internal static void ResolvePath() => savePath = Path.Combine(Application.persistentDataPath, FileName);
 
     public static void Load()

@@ -9,8 +9,10 @@ public sealed partial class Settings
 {
     public static Settings? instance;
 
+    internal static void ResetState() => instance = null;
+
     /// <summary>The screen width the drag rotators were tuned for.</summary>
-    public static float referenceWidth = 1125f;
+    public static readonly float referenceWidth = 1125f;
 
     /// <summary>Address of the game's rating page.</summary>
     public string RATE_ME_GOOGLE_PLAY = "";

@@ -14,6 +14,8 @@ public sealed partial class SoundEngine : Behaviour
 
     public static SoundEngine? instance;
 
+    internal static void ResetState() => instance = null;
+
     public float mainMenuMusicVolume, droneVolume, sfxVolume, musicVolume;
     public string mainMenuPlaylistName = "mainMusic";
     public string levelsBusName = "LevelSFX";

@@ -28,6 +28,8 @@ public sealed class TouchControls : Behaviour
 
     public static TouchControls? instance;
 
+    internal static void ResetState() => instance = null;
+
     private bool subscribed;
 
     protected override void OnDestroy()

@@ -20,6 +20,8 @@ public sealed class Transition : Behaviour
 
     public static Transition? instance;
 
+    internal static void ResetState() => instance = null;
+
     public TransitionType transitionType;
     public bool active;
     public bool inited;

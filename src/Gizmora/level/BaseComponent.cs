@@ -21,6 +21,8 @@ public abstract partial class BaseComponent : Behaviour
     /// <summary>The touchable component on which the last press began.</summary>
     public static BaseComponent? currentComponent;
 
+    internal static void ResetState() => currentComponent = null;
+
     public List<ComponentEventReceiver?>? listenerScripts;
     public bool isEnabled = true;
     public bool hintEnabled = true;

@@ -5,6 +5,8 @@ public partial class Game : Behaviour
 {
     public static Game? instance;
 
+    internal static void ResetState() => instance = null;
+
     public Main? main;
     public LevelSettings? levelSettings;
 

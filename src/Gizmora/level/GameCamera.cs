@@ -29,6 +29,12 @@ public partial class GameCamera : Behaviour
     public float adjustViewDistance;
     /// <summary>Swipes are divided by this so that they keep their feel at a lower render resolution.</summary>
     public static float deltaScale = 1f;
+
+    internal static void ResetState()
+    {
+        instance = null;
+        deltaScale = 1f;
+    }
     /// <summary>The last swipe delta; its sideways part nudges the next snap.</summary>
     public Vector2 initialVelocity;
     public ShakeSettings shakeSettings = ShakeSettings.Defaults();

@@ -6,7 +6,7 @@ public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
     public enum HintType { InventoryReaction = 0, UseItem = 1, Touch = 2, OpenView = 3 }
 
     /// <summary>Bonus for a candidate in the view the player is in.</summary>
-    public static int BONUS_VIEW_MATCH = 10;
+    public static readonly int BONUS_VIEW_MATCH = 10;
 
     public HintType hintType;
     public int viewId = -1;

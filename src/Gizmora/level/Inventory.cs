@@ -5,6 +5,8 @@ public partial class Inventory : Behaviour
 {
     public static Inventory? instance;
 
+    internal static void ResetState() => instance = null;
+
     public InventoryItem[] items = Array.Empty<InventoryItem>();
     public Slot[] slots = Array.Empty<Slot>();
     public Camera? inventoryCamera;

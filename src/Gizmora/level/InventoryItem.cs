@@ -9,6 +9,8 @@ public partial class InventoryItem : Behaviour
     /// <summary>The item being dragged; swipes and pinches leave the camera alone while one is.</summary>
     public static InventoryItem? current;
 
+    internal static void ResetState() => current = null;
+
     public const float distanceNorm = 3f;
     public const float depth = 3f;
     public const float tapDetectThreshold = 2f;
@@ -41,7 +43,8 @@ public partial class InventoryItem : Behaviour
         type = gameObject.name;
         // The bar's camera draws and picks the UI 3D layer only; level cameras never see the items.
         SetLayer(transform, LayerMask.UI3D);
-        if (GetComponentInChildren<Collider>() == null) gameObject.AddComponent<BoxCollider>();
+        // An item authored hidden keeps the collider it has: the look must not skip inactive objects.
+        if (GetComponentInChildren<Collider>(true) == null) gameObject.AddComponent<BoxCollider>();
         gameObject.SetActive(false);
     }
 

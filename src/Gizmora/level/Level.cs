@@ -11,6 +11,8 @@ public abstract partial class Level : ComponentEventReceiver
 
     public static Level? instance;
 
+    internal static void ResetState() => instance = null;
+
     public LevelState state;
     public Interactable[] interactables = Array.Empty<Interactable>();
     public View[] views = Array.Empty<View>();

@@ -49,13 +49,10 @@ public static class LevelHooks
     public static Action<int, int>? createPuzzle;
     public static Action? puzzleClosed;
 
-    internal static void Reset()
+    /// <summary>Every hook unset: each is a delegate field of this class, so a new hook cannot be forgotten here.</summary>
+    internal static void ResetState()
     {
-        resetCamera = null; goToView = null; gotoMainCamera = null; addShake = null; orbitDelta = null; cameraZooming = null;
-        restartIdleTimer = null; showBackButton = null; backButtonActive = null; hudButtonsEnabled = null;
-        collectBattery = null; hudOpenPuzzle = null; showInfoText = null; collectLevelBattery = null; hudClosePuzzle = null;
-        showHintArrow = null; hideHintArrow = null; showHelpButton = null; showInGameCounter = null;
-        setItems = null; collectItem = null; activateItem = null; createPuzzle = null; puzzleClosed = null;
-        canOpenPuzzle = null; setPuzzleMode = null;
+        foreach (var f in typeof(LevelHooks).GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public))
+            f.SetValue(null, null);
     }
 }

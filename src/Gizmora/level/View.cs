@@ -8,6 +8,8 @@ public partial class View : ComponentEventReceiver
 {
     public static View? instance;
 
+    internal static void ResetState() => instance = null;
+
     public int id;
     public Level? level;
     /// <summary>The selected camera pose (see <see cref="SetCamera"/>).</summary>

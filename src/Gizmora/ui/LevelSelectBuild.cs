@@ -16,6 +16,8 @@ public static class LevelSelectBuild
 
     private static Sprite? frame;
 
+    internal static void ResetState() => frame = null;
+
     /// <summary>A rounded outline whose colour is the image colour, for the selection and boss borders.</summary>
     private static Sprite Frame() => frame ??= Sprite.FromShape(new VectorShape("tileFrame").RoundedFrame(Rect.MinMax(0f, 0f, 1f, 1f), 0.14f, 0.06f), 128f);
 

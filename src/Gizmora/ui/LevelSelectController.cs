@@ -5,6 +5,8 @@ public class LevelSelectController : Behaviour
 {
     public static LevelSelectController? instance;
 
+    internal static void ResetState() => instance = null;
+
     public Renderer? shadow;
     public Material? shadowMaterial;
     public GameObject? content;

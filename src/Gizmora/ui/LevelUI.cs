@@ -19,6 +19,8 @@ public partial class LevelUI : Menu
 
     public static LevelUI? instance;
 
+    internal static void ResetState() => instance = null;
+
     public Button? backBtn, helpBtn, optionsBtn;
     public GameObject? inventoryPanel;
     public Text? scoreText;

@@ -13,6 +13,7 @@ public class LogWindow : Window
     public static string clearLogId = "clearLogButton";
 
     public static LogWindow? instance;
+    internal static void ResetState() => instance = null;
 
     public ScrollingTextBox? textBox;
     /// <summary>The frame-rate overlay, drawn over everything while it is on.</summary>

@@ -6,11 +6,11 @@ namespace Gizmora;
 /// </summary>
 public class MainMenu : Menu, IRevealable
 {
-    public static string playStoryButtonId = "PlayStory";
-    public static string zibGamesButtonId = "ZibGames";
-    public static string dailyPuzzleButtonId = "DailyPuzzle";
-    public static string outNowButtonId = "OutNow";
-    public static string optionsButtonId = "OptionsButton";
+    public static readonly string playStoryButtonId = "PlayStory";
+    public static readonly string zibGamesButtonId = "ZibGames";
+    public static readonly string dailyPuzzleButtonId = "DailyPuzzle";
+    public static readonly string outNowButtonId = "OutNow";
+    public static readonly string optionsButtonId = "OptionsButton";
 
     public RevealEffect? moreGamesEffect;
     public Image? optionsButton;

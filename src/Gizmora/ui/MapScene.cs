@@ -34,29 +34,26 @@ public static class MapScene
         light.intensity = 1.1f;
 
         Part(content, PrimitiveType.Plane, new Color(0.46f, 0.72f, 0.42f), new Vector3(0, 0, 10), new Vector3(6, 1, 4));
-        Part(content, PrimitiveType.Sphere, new Color(0.38f, 0.64f, 0.4f), new Vector3(-12, -3, 22), new Vector3(20, 10, 12));
-        Part(content, PrimitiveType.Sphere, new Color(0.34f, 0.6f, 0.44f), new Vector3(14, -4, 26), new Vector3(26, 12, 14));
+        // The hills and pines of the kit, in the map's own greens.
+        Place(content, Props.Hill(20f, 5f, new Color(0.38f, 0.64f, 0.4f)), new Vector3(-12, -3, 22));
+        Place(content, Props.Hill(26f, 6f, new Color(0.34f, 0.6f, 0.44f)), new Vector3(14, -4, 26));
         foreach (var (x, z, h) in new[] { (-9.5f, 6f, 1.2f), (-7.8f, 9f, 1.6f), (8.5f, 5f, 1.4f), (10.5f, 8f, 1.1f), (6.2f, 11f, 1.7f) })
-        {
-            Part(content, PrimitiveType.Cylinder, new Color(0.5f, 0.34f, 0.22f), new Vector3(x, 0.5f * h, z), new Vector3(0.3f, 0.5f * h, 0.3f));
-            Part(content, PrimitiveType.Cone, new Color(0.2f, 0.52f, 0.3f), new Vector3(x, 1.0f * h, z), new Vector3(1.6f * h, 2.4f * h, 1.6f * h));
-        }
+            Place(content, Props.PineTree(2.8f * h, new Color(0.2f, 0.52f, 0.3f)), new Vector3(x, 0f, z));
 
         var robot = new Vector3(-8f, 0f, -1f);
         RobotModel.Build(content.transform, robot);
-        var shadow = Part(content, PrimitiveType.Cylinder, new Color(0.05f, 0.08f, 0.1f, 0f), robot + new Vector3(0, 0.02f, 0), new Vector3(2.2f, 0.01f, 1.5f));
-        shadow.name = "RobotShadow";
-        shadow.GetComponent<Renderer>()!.sharedMaterial!.renderQueue = Material.TransparentQueue;
-        controller.shadow = shadow.GetComponent<Renderer>();
+        // The robot's contact shadow fades in with the map (the controller fades its material).
+        var shadow = ContactShadow.Create(content.transform, robot, new Vector2(2f, 1.3f), 0.6f);
+        shadow.gameObject.name = "RobotShadow";
+        controller.shadow = shadow.Renderer;
     }
 
-    private static GameObject Part(GameObject parent, PrimitiveType type, Color color, Vector3 position, Vector3 scale, Vector3 euler = default)
+    private static void Place(GameObject parent, Prop prop, Vector3 position)
     {
-        var go = Primitives.Create(type, Material.Lit(color), collider: false);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        go.transform.localEulerAngles = euler;
-        return go;
+        prop.transform.SetParent(parent.transform, false);
+        prop.transform.localPosition = position;
     }
+
+    private static GameObject Part(GameObject parent, PrimitiveType type, Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        PropMaker.Piece(parent.transform, type.ToString(), type, position, scale, Material.Lit(color), euler).gameObject;
 }

@@ -5,6 +5,8 @@ public class OutNow : Behaviour
 {
     public static OutNow? instance;
 
+    internal static void ResetState() => instance = null;
+
     public const float END_POSITION = 214.33f;
     public const float SCROLL_SPEED = 1f;
     public const float SCROLL_INTERVAL = 5f;

@@ -7,6 +7,7 @@ public partial class UIManager : Behaviour, IUIParent
 
     public static UIManager? instance;
 
+
     public Main? main;
     public LevelUI? levelUi;
     public MainMenu? mainMenu;
@@ -26,6 +27,12 @@ public partial class UIManager : Behaviour, IUIParent
 
     /// <summary>Told of every pause and resume of the energy clock by the menus and windows.</summary>
     internal static Action<bool>? energySwitched;
+
+    internal static void ResetState()
+    {
+        instance = null;
+        energySwitched = null;
+    }
 
     /// <summary>Pauses or resumes the level's energy clock.</summary>
     internal static void ActivateEnergy(bool flag)

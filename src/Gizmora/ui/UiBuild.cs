@@ -128,6 +128,8 @@ public static class UiLook
 
     private static Sprite? lines;
 
+    internal static void ResetState() => lines = null;
+
     /// <summary>Thin horizontal lines, the pattern behind a revealed panel.</summary>
     public static Sprite LinesSprite()
     {

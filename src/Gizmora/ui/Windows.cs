@@ -28,6 +28,8 @@ public partial class Windows : Behaviour, IUIParent
 
     public static Windows? instance;
 
+    internal static void ResetState() => instance = null;
+
     public WindowType oldWindowType;
     public WindowType currentWindowType;
     public WindowType targetWindowType;

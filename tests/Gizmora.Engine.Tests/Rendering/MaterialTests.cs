@@ -121,13 +121,12 @@ public class MaterialTests : EngineTest
     [Fact]
     public void Palette_hands_out_one_shared_material_per_colour_and_rejects_bad_colours()
     {
-        var a = Palette.Material(Palette.Workshop.primary);
-        Assert.Same(a, Palette.Material(Palette.Workshop.primary));
-        Assert.NotSame(a, Palette.Material(Palette.Workshop.accent));
+        var orange = Palette.Hex("#F2994A");
+        var a = Palette.Material(orange);
+        Assert.Same(a, Palette.Material(orange));
+        Assert.NotSame(a, Palette.Material(Palette.Hex("#2D9CDB")));
         Assert.Throws<FormatException>(() => Palette.Hex("#12"));
         Assert.Equal(new Color(1, 0, 0), Palette.Hex("#FF0000"));
-        Palette.Ice.Apply();
-        Assert.Equal(Palette.Ice.skyTop, RenderSettings.skyTopColor);
         var dark = Palette.Shade(new Color(0.5f, 0.5f, 0.5f, 0.3f), -0.5f);
         Assert.Equal(0.25f, dark.r, 4);
         Assert.Equal(0.3f, dark.a);

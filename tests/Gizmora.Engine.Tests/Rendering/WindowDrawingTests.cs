@@ -65,8 +65,12 @@ public sealed class WindowDrawingTests
     /// <summary>A small toy diorama with every kind of drawn thing, for looking at.</summary>
     internal static Camera BuildSampleScene()
     {
-        var palette = Palette.Workshop;
-        palette.Apply();
+        var palette = SampleColors.Workshop;
+        RenderSettings.skyTopColor = palette.skyTop;
+        RenderSettings.skyHorizonColor = RenderSettings.fogColor = palette.skyHorizon;
+        RenderSettings.ambientSkyColor = Color.Lerp(palette.skyTop, Color.white, 0.55f);
+        RenderSettings.ambientEquatorColor = Color.Lerp(palette.skyHorizon, palette.wall, 0.5f) * 0.8f;
+        RenderSettings.ambientGroundColor = Color.Lerp(palette.floor, palette.dark, 0.35f) * 0.7f;
         RenderSettings.fog = true;
         var cam = MakeCamera(new Vector3(0, 4.2f, -8.5f), new Vector3(0, 0.9f, 0));
         cam.fieldOfView = 50f;
@@ -454,4 +458,18 @@ public sealed class WindowDrawingTests
         Assert.True(Snapshot.Distance(s0, s1) > 0.1f, $"scroll {s0} -> {s1}");
         Assert.True(Snapshot.Distance(shot.At(cam.WorldToScreenPoint(glitch.transform.position)), Color.black) > 0.1f, "the hologram shows");
     }
+}
+
+/// <summary>The sample diorama's colours: soft and slightly warm, nothing fully saturated, nothing fully black.</summary>
+internal sealed record SampleColors(Color skyTop, Color skyHorizon, Color floor, Color wall, Color primary, Color secondary,
+    Color accent, Color metal, Color dark, Color light, Color glow)
+{
+    private static SampleColors Make(params string[] hex)
+    {
+        var c = hex.Select(Palette.Hex).ToArray();
+        return new SampleColors(c[0], c[1], c[2], c[3], c[4], c[5], c[6], c[7], c[8], c[9], c[10]);
+    }
+
+    public static readonly SampleColors Workshop = Make(
+        "#7FB2E5", "#E4EEF6", "#C9A67E", "#E8DCC8", "#F2994A", "#2D9CDB", "#F2C94C", "#A7B1BC", "#3E4650", "#FAF7F0", "#7CF2D4");
 }

@@ -2,8 +2,8 @@ namespace Gizmora.Tests.Core;
 
 public class EventsTests : IDisposable
 {
-    public EventsTests() => Events.Reset();
-    public void Dispose() => Events.Reset();
+    public EventsTests() => Events.ResetState();
+    public void Dispose() => Events.ResetState();
 
     [Fact]
     public void Handlers_run_in_subscription_order_and_late_subscribers_wait_for_the_next_fire()

@@ -7,33 +7,14 @@ namespace Gizmora.Tests.Level;
 [Collection(WindowCollection.Name)]
 public sealed class CameraWindowTests : GameWindowTest
 {
-    private static readonly Color DeskColor = new(0.85f, 0.3f, 0.2f, 1f);
-    private static readonly Color FloorColor = new(0.55f, 0.7f, 0.5f, 1f);
+    private static readonly Color DeskColor = Toy.Red;
 
     private SampleScene? scene;
 
     public CameraWindowTests(WindowFixture window) : base(window) { }
 
-    /// <summary>The sample level with something to see: a floor, a light and a block for every collider.</summary>
-    private SampleScene DressedScene()
-    {
-        var s = new SampleScene();
-        var floor = Primitives.Create(PrimitiveType.Plane, Palette.Material(FloorColor), collider: false);
-        floor.transform.localScale = new Vector3(2f, 1f, 2f);
-        floor.transform.SetParent(s.b.content.transform, true);
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        foreach (var box in s.b.content.GetComponentsInChildren<BoxCollider>(true))
-        {
-            var color = box.gameObject.name.StartsWith("Desk", StringComparison.Ordinal) ? DeskColor : new Color(0.3f, 0.45f, 0.8f, 1f);
-            var block = Primitives.Create(PrimitiveType.Cube, Palette.Material(color), collider: false);
-            block.transform.SetParent(box.transform, false);
-            block.transform.localPosition = box.center;
-            block.transform.localScale = box.size;
-        }
-        return s;
-    }
+    /// <summary>The sample level dressed with the kit's props in the Beach look.</summary>
+    private SampleScene DressedScene() => new SampleScene().Dress();
 
     /// <summary>Boots the game at its map with the dressed sample level as the only level.</summary>
     private Main BootToMap(LevelSettings.ChapterType chapter = LevelSettings.ChapterType.None)
@@ -66,7 +47,8 @@ public sealed class CameraWindowTests : GameWindowTest
         var lookPoint = cam.WorldToScreenPoint(new Vector3(0f, 2.5f, 0f));
         Assert.Equal(overview.Width / 2f, lookPoint.X, 0);
         Assert.Equal(overview.Height / 2f, lookPoint.Y, 0);
-        var desk = cam.WorldToScreenPoint(scene!.desk.transform.position);
+        // The front edge of the desk's red top.
+        var desk = cam.WorldToScreenPoint(scene!.desk.transform.TransformPoint(new Vector3(0.9f, -0.06f, -0.41f)));
         Assert.True(Snapshot.Distance(DeskColor, overview.At(desk)) < 0.3f, $"the desk is drawn where the camera sees it: {overview.At(desk)}");
 
         scene!.level.OpenView(scene.desk.id, false);
@@ -97,8 +79,8 @@ public sealed class CameraWindowTests : GameWindowTest
         var picture = served!.texture!;
         Assert.Equal((LevelThumbnails.Width, LevelThumbnails.Height), (picture.width, picture.height));
         File.WriteAllBytes(Path.Combine(window.ShotFolder, "thumbnail-level99.png"), picture.EncodeToPNG());
-        // The floor fills much of the overview and the red desk stands on it; the HUD is not in the picture.
-        Assert.True(Share(picture, c => c.g > c.r + 0.08f && c.g > c.b + 0.05f) > 0.15f, "the green floor is in the picture");
+        // The sandy floor fills much of the overview and the red desk stands on it; the HUD is not in the picture.
+        Assert.True(Share(picture, c => c.r > 0.75f && c.g > 0.65f && c.r > c.b + 0.2f) > 0.15f, "the sandy floor is in the picture");
         Assert.True(Share(picture, c => c.r > c.g + 0.25f && c.r > c.b + 0.25f) > 0.002f, "the red desk is in the picture");
         var saved = ImageConversion.Decode(File.ReadAllBytes(Path.Combine(dataDir, "thumbnails", "Level99.png")));
         Assert.Equal(picture.pixels, saved!.pixels);

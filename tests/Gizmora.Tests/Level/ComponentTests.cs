@@ -62,7 +62,7 @@ public class ComponentTests : LevelTestBase
         Heard.log.Clear();
         scene.key.OnMouseDown();
         scene.key.OnMouseUp();
-        Assert.Equal(new[] { $"view{scene.drawer.id}<Key:Action" }, Heard.log);
+        Assert.Equal(new[] { $"view{scene.drawer.id}<doorKey:Action" }, Heard.log);
         Assert.False(scene.key.isEnabled);
         Step();
         Assert.False(EngineObject.Exists(scene.key));
@@ -157,8 +157,14 @@ public class ComponentTests : LevelTestBase
     [Fact]
     public void A_use_target_ignores_taps_and_acts_on_a_dropped_item()
     {
+        UseInventoryBar();
         Load();
+        var notCollected = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => driver.Drop(scene.keyhole, "doorKey"));
+        Assert.Contains("never collected", notCollected.Message);
+        driver.NavigateTo(scene.drawer);
+        driver.Tap(scene.key);
         driver.NavigateTo(scene.door);
+        Heard.log.Clear();
         driver.Tap(scene.keyhole);
         Assert.Empty(Heard.log);
         driver.Drop(scene.keyhole, "doorKey");

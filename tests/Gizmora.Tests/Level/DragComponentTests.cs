@@ -163,8 +163,8 @@ public class DragComponentTests : WorkshopTestBase
         DragRotator lid = null!;
         LoadWorkshop((b, view) =>
         {
-            lid = b.DragAjar(view, "Cover", new Vector3(-0.3f, 0f, 0f), Vector3.UnitY, Vector3.UnitX, new Vector3(0.6f, 0.4f, 0.05f),
-                -5f, -80f, 0f, null, heard);
+            lid = b.DragAjar(view, "Cover", hinge: new Vector3(-0.3f, 0f, 0f), axis: Vector3.UnitY, ajar: -5f, open: -80f,
+                panel: new Vector3(0.6f, 0.4f, 0.05f), reach: Vector3.UnitX, xToY: 0f, listeners: heard);
         });
         Assert.Empty(scene.b.Check());
         Assert.Equal(-5f, lid.currentAngle);

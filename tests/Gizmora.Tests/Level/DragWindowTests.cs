@@ -10,6 +10,9 @@ public sealed class DragWindowTests : GameWindowTest
 
     public DragWindowTests(WindowFixture window) : base(window) { }
 
+    private static readonly Color WallColor = Palette.Hex("#E8DCC8");
+    private static readonly Color BenchColor = Palette.Hex("#C9A67E");
+
     private static bool Cordish(Color c) => c.r > 0.35f && c.r > c.g + 0.2f && c.r > c.b + 0.2f;
 
     private static bool Holoish(Color c) => c.b > c.r + 0.15f && c.g > c.r + 0.1f;
@@ -18,7 +21,12 @@ public sealed class DragWindowTests : GameWindowTest
     public void A_held_plug_pulls_its_cable_along_and_dropped_it_hangs_below_its_socket_beside_a_glitching_hologram()
     {
         var cam = StartLevelHost();
-        Palette.Workshop.Apply();
+        // A cool workshop light, so the hologram's cyan reads as cyan.
+        RenderSettings.skyTopColor = Palette.Hex("#7FB2E5");
+        RenderSettings.skyHorizonColor = RenderSettings.fogColor = Palette.Hex("#E4EEF6");
+        RenderSettings.ambientSkyColor = Color.Lerp(RenderSettings.skyTopColor, Color.white, 0.55f);
+        RenderSettings.ambientEquatorColor = Color.Lerp(RenderSettings.skyHorizonColor, WallColor, 0.5f) * 0.8f;
+        RenderSettings.ambientGroundColor = Color.Lerp(BenchColor, Palette.Hex("#3E4650"), 0.35f) * 0.7f;
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.transform.rotation = Quaternion.Euler(45f, 25f, 0f);
@@ -26,9 +34,9 @@ public sealed class DragWindowTests : GameWindowTest
         var b = new LevelBuilder<SampleLevel>("Level97", 97);
         var view = b.View<View>("WorkshopView", new Vector3(0f, 1f, 0f), new Vector3(0f, 1.4f, -3.2f));
         var t = view.transform;
-        Box(t, "BackWall", new Vector3(0f, 0.2f, 0.55f), new Vector3(3.4f, 2.4f, 0.1f), Palette.Workshop.wall);
-        Box(t, "Bench", new Vector3(0f, -0.75f, 0f), new Vector3(3.4f, 0.1f, 1.1f), Palette.Workshop.floor);
-        Box(t, "Shelf", new Vector3(-0.35f, 0.05f, 0.35f), new Vector3(0.5f, 0.06f, 0.3f), Palette.Shade(Palette.Workshop.floor, -0.2f));
+        Box(t, "BackWall", new Vector3(0f, 0.2f, 0.55f), new Vector3(3.4f, 2.4f, 0.1f), WallColor);
+        Box(t, "Bench", new Vector3(0f, -0.75f, 0f), new Vector3(3.4f, 0.1f, 1.1f), BenchColor);
+        Box(t, "Shelf", new Vector3(-0.35f, 0.05f, 0.35f), new Vector3(0.5f, 0.06f, 0.3f), Palette.Shade(BenchColor, -0.2f));
         var cable = b.Cable(view, "Plug", new Vector3(0.1f, 0.8f, 0.48f), new Vector3(0.7f, -0.3f, 0.1f), 1.1f, Vector3.UnitZ,
             style: new CordStyle(0.025f, CordColor, 40));
         var chain = b.Chain(view, "Hook", new Vector3(-1.2f, 0.9f, 0.48f), new Vector3(-0.9f, 0.6f, 0.3f), 0.9f, Vector3.UnitZ);

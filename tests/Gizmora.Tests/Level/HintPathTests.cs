@@ -14,8 +14,7 @@ public class HintPathTests : PuzzleTestBase
     /// <summary>The sample level at play position 2, carrying nothing yet; the door key can be picked up in the drawer.</summary>
     private void Boot(Action<SampleScene>? extend = null) => BootToLevel(extend: s =>
     {
-        keyItem = InventoryTestBase.ItemModel(s, "doorKey");
-        s.level.items = new[] { keyItem };
+        keyItem = s.level.items.First(i => i.type == "doorKey");
         extend?.Invoke(s);
     }, position: 2);
 

@@ -18,35 +18,24 @@ public abstract class InventoryTestBase : LevelTestBase
         game.levelIndex = 4;
         MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
         Language.textItems = new Dictionary<string, string> { ["doorKey99"] = "Door key", ["gear99"] = "Gear" };
-        var rig = HudScene.BuildRig();
-        inventory = rig.inventory;
-        inventory.Init();
+        inventory = UseInventoryBar();
         Events.OnInventoryEvent += (t, i) => said.Add($"{t}:{i?.type}");
         Events.OnRobotEvent += (t, _) => said.Add($"robot:{t}");
     }
 
-    /// <summary>The sample scene with its items handed to the level, initialised.</summary>
+    /// <summary>The sample scene with the bar models of its key, a gear and a fuse, initialised.</summary>
     protected void LoadWithItems()
     {
         Load(s =>
         {
             vent = s.b.ItemSlot(s.door, "Vent", new Vector3(0f, 0.45f, 0f), "gear");
-            keyItem = ItemModel(s, "doorKey");
-            gearItem = ItemModel(s, "gear");
-            fuseItem = ItemModel(s, "fuse");
-            s.level.items = new[] { keyItem, gearItem, fuseItem };
+            keyItem = s.b.BarItems.First(i => i.type == "doorKey");
+            gearItem = s.b.BarItem("gear", Props.Gear());
+            fuseItem = s.b.BarItem("fuse", Props.Fuse());
+            s.b.HandsOut("gear", "fuse");
         });
         Debug.ClearLines();
         Analytics.ClearEvents();
-    }
-
-    internal static InventoryItem ItemModel(SampleScene s, string id)
-    {
-        var go = Primitives.Create(PrimitiveType.Cube);
-        go.name = id;
-        go.transform.SetParent(s.b.content.transform, false);
-        go.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
-        return go.AddComponent<InventoryItem>();
     }
 
     protected void GoTo(View view) => driver.NavigateTo(view);

@@ -150,14 +150,20 @@ public sealed class LevelDriver
     }
 
     /// <summary>
-    /// Drops an item on a target the player can see and reach. Until the inventory bar can be dragged from, the
-    /// item lands as the bar hands it over.
+    /// Takes the item from the inventory bar and drags it onto a target the player can see and reach. It fails when
+    /// the item is not in the bar: never collected, or already used.
     /// </summary>
     public void Drop(UseTarget target, string itemId)
     {
-        PressPoint(target);
+        var bar = Inventory.instance;
+        Assert.True(bar != null, "there is no inventory bar to drop an item from");
+        var item = bar!.GetItemOfType(itemId);
+        Assert.True(item != null, $"'{itemId}' is not in the inventory bar: it was never collected, or it is used up");
+        // A freshly collected item is on its way into its slot; a player waits for it to land.
+        for (int i = 0; i < 60 && !item!.isEnabled; i++) Frame();
+        Assert.True(item!.isEnabled, $"'{itemId}' never settles in the bar");
         Assert.Contains(itemId, target.itemIds);
-        target.UseDroppedItem(itemId);
+        this.DragItem(item, target);
         Frame();
     }
 

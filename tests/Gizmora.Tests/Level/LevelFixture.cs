@@ -77,12 +77,12 @@ public sealed class SampleScene
         final = b.View<SampleView>("FinalView", new Vector3(3f, 1f, 2f), new Vector3(3f, 2f, -2f));
         puzzle = b.CloseUp<SwitchPuzzle>("SwitchPuzzleView", new Vector3(0f, 1f, 3f));
         intro = b.CutScene("IntroCutScene", new Vector3(0f, 3f, 0f), 2f, desk);
-        key = b.Item(drawer, "Key", new Vector3(0f, 0f, 0.1f), "doorKey");
+        key = b.Item(drawer, "doorKey", Props.Key(), at: new Vector3(0f, 0f, 0.1f));
         keyhole = b.ItemSlot(door, "Keyhole", new Vector3(0.2f, 0f, 0f), "doorKey");
         button = b.Reusable(door, "Button", new Vector3(-0.2f, 0f, 0f), "DoorButton", door, level);
         battery = b.HiddenBattery(desk, "Battery", new Vector3(0.4f, 0f, 0f));
         drawerSpot = b.ViewSpot(desk, "DrawerHandle", new Vector3(0f, -0.5f, -0.5f), drawer);
-        console = b.Connector(desk, "Console", new Vector3(-0.4f, 0f, 0f));
+        console = b.Connector(desk, "Console", new Vector3(-0.65f, 0f, 0.15f));
         console.customPuzzle = true;
         var s1 = b.Object("Switch1", new Vector3(-0.2f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), puzzle.transform);
         var s2 = b.Object("Switch2", new Vector3(0.2f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), puzzle.transform);
@@ -91,5 +91,35 @@ public sealed class SampleScene
         exit = b.Exit("ExitDoor", new Vector3(1.5f, 1f, 1f), new Vector3(1f, 2f, 0.2f), final);
         b.Compares("DoorButton", "Keyhole");
         b.Build();
+    }
+
+    /// <summary>
+    /// Gives the fixture a look for the window tests: the Beach chapter's light and base, and kit props round its
+    /// components (a desk, a cabinet, the shed door, levers, a lamp, the exit's bunker door). The props are for the
+    /// eye only: they stand behind or beside the components, so every tap a test makes still reaches its target.
+    /// </summary>
+    public SampleScene Dress()
+    {
+        var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
+        look.Build(b.content.transform);
+        b.Prop(Props.Desk(Toy.Red, width: 2.2f), at: new Vector3(0f, -1f, 0.15f), view: desk);
+        StripTouches(b.Prop(Props.Crate(0.5f), at: new Vector3(0f, -0.5f, 0.1f), view: drawer, name: "KeyCrate"));
+        StripTouches(b.Prop(Props.ShedDoor(), at: new Vector3(0f, -1f, 0.6f), view: door));
+        foreach (var (name, x) in new[] { ("Switch1", -0.2f), ("Switch2", 0.2f) })
+            StripTouches(b.Prop(Props.Lever(), at: new Vector3(x, -0.35f, 0.15f), view: puzzle, name: name + "Look"));
+        StripTouches(b.Prop(Props.Lamp(), at: new Vector3(-1.2f, 0f, 0.5f), name: "LampPost"));
+        StripTouches(b.Prop(Props.BunkerDoor(width: 1f, height: 2f), at: new Vector3(1.5f, 0f, 1.3f), name: "ExitLook"));
+        foreach (var (x, z, seed) in new[] { (-4.5f, 3f, 1), (4.6f, -2.5f, 2), (0.5f, -4.5f, 3) })
+            b.Prop(Props.Rock(0.9f, seed), at: new Vector3(x, 0f, z));
+        b.Prop(Props.PalmTree(), at: new Vector3(-5f, 0f, -3f));
+        b.Prop(Props.PalmTree(3f), at: new Vector3(5.2f, 0f, 3f), yaw: 140f);
+        return this;
+    }
+
+    /// <summary>A prop shown only for its look: nothing of it takes a tap.</summary>
+    private static void StripTouches(Prop prop)
+    {
+        foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
+        prop.touches.Clear();
     }
 }

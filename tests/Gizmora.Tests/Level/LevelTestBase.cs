@@ -62,6 +62,18 @@ public abstract class LevelTestBase : GameTest
 
     internal void Wait(float seconds) => Run(seconds);
 
+    /// <summary>
+    /// The HUD's inventory bar with its own camera, so that pick-ups go into it and items are dragged from it;
+    /// a level already loaded hands it its items.
+    /// </summary>
+    protected Inventory UseInventoryBar()
+    {
+        var bar = HudScene.BuildRig().inventory;
+        bar.Init();
+        if (Gizmora.Level.instance is { } running) bar.SetItems(running.items);
+        return bar;
+    }
+
     public override void Dispose()
     {
         Heard.log.Clear();

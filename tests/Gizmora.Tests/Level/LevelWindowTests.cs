@@ -38,7 +38,8 @@ public sealed class LevelWindowTests : GameWindowTest
         console.Powered();
         window.Step(180);
 
-        var at = cam.WorldToScreenPoint(scene.battery.transform.position);
+        // The green body beside the bolt and below the pale band.
+        var at = cam.WorldToScreenPoint(scene.battery.transform.TransformPoint(new Vector3(0.06f, 0.06f, 0f)));
         var screenAt = cam.WorldToScreenPoint(console.screen!.transform.position + new Vector3(0.08f, 0f, 0f));
         var shot = window.Capture("level-desk-view");
         Assert.True(Greenish(shot.At(at)), $"the battery is not drawn at {at}: {shot.At(at)}");

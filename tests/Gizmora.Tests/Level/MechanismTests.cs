@@ -274,8 +274,8 @@ public class MechanismTests : LevelTestBase
         {
             chest = s.b.View<View>("ChestView", new Vector3(0f, 1f, -4f), new Vector3(0f, 1f, -7f));
             // Hinged on its left edge about the up axis, like a cupboard door seen from the front.
-            lid = s.b.Ajar(chest, "Lid", new Vector3(-0.5f, 0f, 0f), new Vector3(0f, 1f, 0f), new Vector3(1f, 0f, 0f),
-                new Vector3(0.8f, 0.6f, 0.05f), -10f, -100f);
+            lid = s.b.Ajar(chest, "Lid", hinge: new Vector3(-0.5f, 0f, 0f), axis: Vector3.UnitY, ajar: -10f, open: -100f,
+                panel: new Vector3(0.8f, 0.6f, 0.05f), reach: Vector3.UnitX);
             hatch = s.b.AjarSlider(chest, "Hatch", new Vector3(0f, -0.6f, 0f), new Vector3(0.8f, -0.6f, 0f), new Vector3(0.3f, 0.2f, 0.05f), 0.25f);
         });
         Assert.Empty(scene.b.Check());

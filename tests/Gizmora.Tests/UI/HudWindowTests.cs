@@ -18,21 +18,6 @@ public sealed class HudWindowTests : GameWindowTest
         ("fuse", PrimitiveType.Cylinder, new Color(0.95f, 0.9f, 0.2f, 1f)),
     };
 
-    /// <summary>The fixture's objects are bare colliders; give each a box the player can see.</summary>
-    internal static void Dress(SampleScene scene)
-    {
-        var wall = Palette.Material(new Color(0.45f, 0.55f, 0.7f, 1f));
-        foreach (var box in scene.b.content.GetComponentsInChildren<BoxCollider>(true))
-        {
-            var look = Primitives.Create(PrimitiveType.Cube, wall, collider: false);
-            look.transform.SetParent(box.transform, false);
-            look.transform.localScale = box.size;
-        }
-        var floor = Primitives.Create(PrimitiveType.Plane, Palette.Material(new Color(0.3f, 0.34f, 0.42f, 1f)), collider: false);
-        floor.transform.SetParent(scene.b.content.transform, false);
-        floor.transform.localPosition = new Vector3(0f, -0.5f, 0f);
-    }
-
     /// <summary>
     /// The real window at 1280 x 720 with an app root standing by, the HUD open in its level look, and the dressed
     /// sample level under a sun, seen from the front.
@@ -49,15 +34,11 @@ public sealed class HudWindowTests : GameWindowTest
         hud.Open(false, 0f);
         hud.SetLevelMode();
 
-        var scene = new SampleScene();
-        Dress(scene);
+        var scene = new SampleScene().Dress();
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0f, 4f, -8f);
         cam.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(new Vector3(0f, 1f, 1f) - cam.transform.position));
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.9f, 0f);
         return (hud, scene, canvas);
     }
 

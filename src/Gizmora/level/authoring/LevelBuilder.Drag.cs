@@ -28,13 +28,23 @@ public sealed partial class LevelBuilder<TLevel>
     private static readonly Color CartColor = Palette.Hex("#2D9CDB");
 
     /// <summary>
-    /// Preset: a lid, cover or lever set ajar that the player turns with a straight drag (see <see cref="Ajar"/>
+    /// Preset: a plain lid, cover or lever set ajar that the player turns with a straight drag (see <see cref="Ajar(View, string, Vector3, Vector3, float, float, Vector3?, Vector3?, Color?, string?, ComponentEventReceiver[])"/>
     /// for the hinge and angles). <paramref name="xToY"/> 0 turns it with sideways drags, 1 with upward ones.
     /// </summary>
-    public DragRotator DragAjar(View view, string name, Vector3 hingePosition, Vector3 axis, Vector3 panelDirection, Vector3 panelSize,
-        float ajarAngle, float openAngle, float xToY = 0f, string? componentId = null, params ComponentEventReceiver[] listeners)
+    public DragRotator DragAjar(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel = null,
+        Vector3? reach = null, float xToY = 0f, Color? color = null, string? componentId = null, params ComponentEventReceiver[] listeners)
     {
-        var lid = AjarOf<DragRotator>(view, name, hingePosition, axis, panelDirection, panelSize, ajarAngle, openAngle, componentId, listeners);
+        var lid = AjarPanel<DragRotator>(view, name, hinge, axis, ajar, open, panel, reach, color, componentId, listeners);
+        lid.xToY = xToY;
+        return lid;
+    }
+
+    /// <summary>Preset: a prop's lid, cover or lever set ajar on its pivot <paramref name="part"/>, turned by a straight drag.</summary>
+    public DragRotator DragAjar(View view, Prop prop, string part, Vector3 axis, float ajar, float open, Vector3? at = null, float yaw = 0f,
+        float xToY = 0f, string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        if (at is { } p) Prop(prop, p, view, yaw);
+        var lid = SetAjar(Wire<DragRotator>(view, prop, part, componentId, listeners), axis, ajar, open);
         lid.xToY = xToY;
         return lid;
     }

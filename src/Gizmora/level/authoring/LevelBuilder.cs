@@ -1,32 +1,57 @@
 using System.Globalization;
+using System.Linq;
 
 namespace Gizmora;
 
 /// <summary>
-/// Builds a level scene from code so that a scene reads like its wiring: named objects under "Content", the
-/// level script with its view table filled by id, views with their camera poses and hotspots, and components
-/// whose listener lists default to the view they belong to. <see cref="Check"/> reports wiring faults.
+/// Builds a level scene from code so that a scene reads like its wiring: the chapter's look, named objects and kit
+/// props under "Content", the level script with its view and hotspot tables, views with their camera poses and
+/// hotspots, and components whose listener lists default to the view they belong to. Positions are local to the
+/// view a thing belongs to (or to the content for views and hotspots).
+/// <para>
+/// Views and hotspots go at the id the level script holds when one is given (<c>b.CloseUp&lt;DoorView&gt;(b.level.doorViewId,
+/// ...)</c>, <c>b.Exit(b.level.exit, ...)</c>); the others take the lowest ids left, in the order they were made, so an
+/// id read before <see cref="Build"/> may still move when a later view claims it. <see cref="Check"/> reports
+/// gaps, duplicates, a view whose type is not the one a script's <see cref="ViewIdAttribute"/> field expects, and
+/// the other wiring faults.
+/// </para>
 /// </summary>
-public sealed partial class LevelBuilder<TLevel> where TLevel : Level
+public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Level
 {
     public readonly TLevel level;
     public readonly GameObject content;
+    /// <summary>The chapter's look in the scene (lights, base, sky), or none for a bare scene.</summary>
+    public readonly SceneLook? look;
     private readonly List<View> views = new();
+    private readonly HashSet<View> pinnedViews = new();
     private readonly List<Interactable> hotspots = new();
+    private readonly HashSet<Interactable> pinnedHotspots = new();
     private readonly List<BaseComponent> components = new();
     private readonly HashSet<string> comparedIds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> handedOut = new(StringComparer.Ordinal);
+    private readonly List<InventoryItem> barItems = new();
+    // What follows a view's id: the hotspots and spots that open it, and the view the exit leads to.
+    private readonly List<(Interactable hotspot, View target)> hotspotTargets = new();
+    private readonly List<(OpenView spot, View target)> spotTargets = new();
+    private View? finalView;
 
-    public LevelBuilder(string name, int id)
+    public LevelBuilder(string name, int id, LevelSettings.ChapterType? chapter = null)
     {
         content = new GameObject("Content");
         level = new GameObject(name).AddComponent<TLevel>();
         level.id = id;
         level.content = content;
+        if (chapter is { } c) look = ChapterLook.Of(c).Build(content.transform);
     }
 
     public IReadOnlyList<View> Views => views;
     public IReadOnlyList<Interactable> Hotspots => hotspots;
     public IReadOnlyList<BaseComponent> Components => components;
+    public IReadOnlyList<InventoryItem> BarItems => barItems;
+
+    Level ILevelScene.Script => level;
+
+    // ---- objects and props ----
 
     /// <summary>A named object under <paramref name="parent"/> (the content root when none) with a box collider.</summary>
     public GameObject Object(string name, Vector3 localPosition, Vector3? size = null, Transform? parent = null)
@@ -39,17 +64,44 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
     }
 
     /// <summary>
-    /// A view of type <typeparamref name="TView"/> at <paramref name="center"/>, its id the next index of the
-    /// table, with one camera pose at <paramref name="cameraAt"/> looking at the centre.
+    /// Puts a kit prop in the scene at <paramref name="at"/>, turned by <paramref name="yaw"/> degrees: inside
+    /// <paramref name="view"/> (positions local to it) or on the level's floor.
     /// </summary>
-    public TView View<TView>(string name, Vector3 center, Vector3 cameraAt, View? parent = null) where TView : View
+    public Prop Prop(Prop prop, Vector3 at, View? view = null, float yaw = 0f, string? name = null, Transform? parent = null)
     {
-        var go = Object(name, center);
-        var view = go.AddComponent<TView>();
-        view.id = views.Count;
+        var t = prop.transform;
+        t.SetParent(parent ?? view?.transform ?? content.transform, false);
+        t.localPosition = at;
+        t.localRotation = Quaternion.Euler(0f, yaw, 0f);
+        if (name != null) prop.gameObject.name = name;
+        return prop;
+    }
+
+    // ---- views ----
+
+    /// <summary>
+    /// A view of type <typeparamref name="TView"/> at <paramref name="at"/> with one camera pose at
+    /// <paramref name="cameraAt"/> looking at it; its id the lowest one left.
+    /// </summary>
+    public TView View<TView>(string name, Vector3 at, Vector3 cameraAt, View? parent = null) where TView : View =>
+        AddView<TView>(null, name, at, cameraAt, parent);
+
+    /// <summary>A view at the id a level script holds.</summary>
+    public TView View<TView>(int id, string name, Vector3 at, Vector3 cameraAt, View? parent = null) where TView : View =>
+        AddView<TView>(id, name, at, cameraAt, parent);
+
+    private TView AddView<TView>(int? id, string name, Vector3 at, Vector3 cameraAt, View? parent) where TView : View
+    {
+        var view = Object(name, at).AddComponent<TView>();
         view.parent = parent;
         CameraPose(view, cameraAt);
         views.Add(view);
+        if (id is { } pinned)
+        {
+            view.id = pinned;
+            pinnedViews.Add(view);
+        }
+        ResolveIds();
         return view;
     }
 
@@ -65,35 +117,40 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
         return pose.AddComponent<Camera>();
     }
 
-    /// <summary>A hotspot of the overview; its id is the next index of the level's table.</summary>
-    public Interactable Hotspot(string name, Vector3 position, Vector3 size, Interactable.ReactionType reaction, string reactionId = "")
-    {
-        var hotspot = Object(name, position, size).AddComponent<Interactable>();
-        hotspot.reactionType = reaction;
-        hotspot.reactionId = reactionId;
-        hotspot.id = hotspots.Count;
-        hotspots.Add(hotspot);
-        return hotspot;
-    }
+    /// <summary>Preset: a plain close-up view with the hotspot that leads into it, the camera <paramref name="distance"/> away.</summary>
+    public TView CloseUp<TView>(string name, Vector3 at, float distance = 3f, Vector3? hotspotSize = null, View? parent = null)
+        where TView : View => AddCloseUp<TView>(null, name, at, distance, hotspotSize, parent);
 
-    /// <summary>Preset: a plain close-up view with the hotspot that leads into it.</summary>
-    public TView CloseUp<TView>(string name, Vector3 center, float distance = 3f, Vector3? hotspotSize = null, View? parent = null)
-        where TView : View
+    /// <summary>Preset: a close-up view at the id a level script holds.</summary>
+    public TView CloseUp<TView>(int id, string name, Vector3 at, float distance = 3f, Vector3? hotspotSize = null, View? parent = null)
+        where TView : View => AddCloseUp<TView>(id, name, at, distance, hotspotSize, parent);
+
+    public View CloseUp(string name, Vector3 at, float distance = 3f, Vector3? hotspotSize = null, View? parent = null) =>
+        CloseUp<View>(name, at, distance, hotspotSize, parent);
+
+    private TView AddCloseUp<TView>(int? id, string name, Vector3 at, float distance, Vector3? hotspotSize, View? parent) where TView : View
     {
-        var view = View<TView>(name, center, center + new Vector3(0f, distance * 0.5f, -distance), parent);
-        var hotspot = Hotspot(name + "Hotspot", center, hotspotSize ?? Vector3.One,
-            Interactable.ReactionType.View, view.id.ToString(CultureInfo.InvariantCulture));
+        var view = AddView<TView>(id, name, at, at + new Vector3(0f, distance * 0.5f, -distance), parent);
+        var hotspot = Hotspot(name + "Hotspot", at, hotspotSize ?? Vector3.One, Interactable.ReactionType.View);
+        hotspotTargets.Add((hotspot, view));
         view.interactable = hotspot;
+        ResolveIds();
         return view;
     }
 
-    public View CloseUp(string name, Vector3 center, float distance = 3f, Vector3? hotspotSize = null, View? parent = null) =>
-        CloseUp<View>(name, center, distance, hotspotSize, parent);
-
     /// <summary>Preset: a cut-scene view that plays for <paramref name="duration"/> s and then opens <paramref name="target"/> (or goes back).</summary>
-    public TView CutScene<TView>(string name, Vector3 center, float duration, View? target = null) where TView : View
+    public TView CutScene<TView>(string name, Vector3 at, float duration, View? target = null) where TView : View =>
+        AddCutScene<TView>(null, name, at, duration, target);
+
+    /// <summary>Preset: a cut-scene view at the id a level script holds.</summary>
+    public TView CutScene<TView>(int id, string name, Vector3 at, float duration, View? target = null) where TView : View =>
+        AddCutScene<TView>(id, name, at, duration, target);
+
+    public View CutScene(string name, Vector3 at, float duration, View? target = null) => CutScene<View>(name, at, duration, target);
+
+    private TView AddCutScene<TView>(int? id, string name, Vector3 at, float duration, View? target) where TView : View
     {
-        var view = View<TView>(name, center, center + new Vector3(0f, 2f, -4f));
+        var view = AddView<TView>(id, name, at, at + new Vector3(0f, 2f, -4f), null);
         view.isCutScene = true;
         view.duration = duration;
         view.targetView = target;
@@ -101,16 +158,47 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
         return view;
     }
 
-    public View CutScene(string name, Vector3 center, float duration, View? target = null) => CutScene<View>(name, center, duration, target);
+    // ---- hotspots ----
 
-    /// <summary>The level's exit hotspot: it starts disabled, the level script enables it.</summary>
-    public Interactable Exit(string name, Vector3 position, Vector3 size, View finalView)
+    /// <summary>A hotspot of the overview; its id the lowest one left.</summary>
+    public Interactable Hotspot(string name, Vector3 at, Vector3 size, Interactable.ReactionType reaction, string reactionId = "") =>
+        AddHotspot(null, name, at, size, reaction, reactionId);
+
+    /// <summary>A hotspot at the id a level script holds.</summary>
+    public Interactable Hotspot(int id, string name, Vector3 at, Vector3 size, Interactable.ReactionType reaction, string reactionId = "") =>
+        AddHotspot(id, name, at, size, reaction, reactionId);
+
+    private Interactable AddHotspot(int? id, string name, Vector3 at, Vector3 size, Interactable.ReactionType reaction, string reactionId)
     {
-        var exit = Hotspot(name, position, size, Interactable.ReactionType.Exit);
+        var hotspot = Object(name, at, size).AddComponent<Interactable>();
+        hotspot.reactionType = reaction;
+        hotspot.reactionId = reactionId;
+        hotspots.Add(hotspot);
+        if (id is { } pinned)
+        {
+            hotspot.id = pinned;
+            pinnedHotspots.Add(hotspot);
+        }
+        ResolveIds();
+        return hotspot;
+    }
+
+    /// <summary>The level's exit hotspot: it starts disabled, the level script enables it; it leads to <paramref name="finalView"/>.</summary>
+    public Interactable Exit(string name, Vector3 at, Vector3 size, View finalView) => AddExit(null, name, at, size, finalView);
+
+    /// <summary>The exit at the interactable id the level script holds.</summary>
+    public Interactable Exit(int id, string name, Vector3 at, Vector3 size, View finalView) => AddExit(id, name, at, size, finalView);
+
+    private Interactable AddExit(int? id, string name, Vector3 at, Vector3 size, View final)
+    {
+        var exit = AddHotspot(id, name, at, size, Interactable.ReactionType.Exit, "");
         exit.isEnabled = false;
-        level.finalViewId = finalView.id;
+        finalView = final;
+        ResolveIds();
         return exit;
     }
+
+    // ---- components ----
 
     /// <summary>
     /// A component of type <typeparamref name="T"/> on a new object inside <paramref name="view"/>, listed by the
@@ -120,7 +208,32 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
         params ComponentEventReceiver[] listeners) where T : BaseComponent
     {
         var go = Object(name, localPosition, size ?? new Vector3(0.3f, 0.3f, 0.3f), view.transform);
-        var c = go.AddComponent<T>();
+        return Register(go.AddComponent<T>(), view, componentId, listeners);
+    }
+
+    /// <summary>
+    /// A component of type <typeparamref name="T"/> on a part of a prop (its root when <paramref name="part"/> is
+    /// none), using the part's collider; the prop is put in the view first when it is not in the scene yet.
+    /// </summary>
+    public T Wire<T>(View view, Prop prop, string? part = null, string? componentId = null, params ComponentEventReceiver[] listeners)
+        where T : BaseComponent
+    {
+        if (prop.transform.parent == null) Prop(prop, Vector3.Zero, view);
+        var on = part == null ? prop.transform : PartOf(prop, part);
+        if (on.GetComponent<Collider>() == null)
+            throw new ArgumentException($"The part '{on.name}' of the {prop.kind} prop has no collider, so nobody could touch it", nameof(part));
+        return Register(on.gameObject.AddComponent<T>(), view, componentId, listeners);
+    }
+
+    private static Transform PartOf(Prop prop, string part)
+    {
+        foreach (var t in prop.pivots)
+            if (t.name == part) return t;
+        return prop.Touch(part).transform;
+    }
+
+    private T Register<T>(T c, View view, string? componentId, ComponentEventReceiver[] listeners) where T : BaseComponent
+    {
         c.componentId = componentId ?? "";
         c.listenerScripts = new List<ComponentEventReceiver?>(listeners.Length > 0 ? listeners : new ComponentEventReceiver[] { view });
         view.components.Add(c);
@@ -128,198 +241,58 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
         return c;
     }
 
-    /// <summary>Preset: a touchable that can be tapped again and again (a button).</summary>
-    public Touchable Reusable(View view, string name, Vector3 localPosition, string? componentId = null, params ComponentEventReceiver[] listeners)
-    {
-        var t = Component<Touchable>(view, name, localPosition, componentId, null, listeners);
-        t.destroyAfterAction = false;
-        t.disableAfterAction = false;
-        return t;
-    }
+    /// <summary>A visible primitive part without a collider, so taps go to the object it belongs to (kit props do better).</summary>
+    private static MeshRenderer Part(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 localScale, Color? color = null) =>
+        PropMaker.Piece(parent, name, type, localPosition, localScale, color is { } c ? Palette.Material(c) : ModelBuilder.MaterialOf(Finish.Gloss));
 
-    /// <summary>Preset: an item lying in a view, picked up by a tap.</summary>
-    public Pickable Item(View view, string name, Vector3 localPosition, string itemId, params ComponentEventReceiver[] listeners)
-    {
-        var p = Component<Pickable>(view, name, localPosition, null, null, listeners);
-        p.itemId = itemId;
-        return p;
-    }
+    // ---- tables ----
 
-    /// <summary>Preset: an item slot, a drop target accepting <paramref name="itemIds"/>.</summary>
-    public UseTarget ItemSlot(View view, string name, Vector3 localPosition, params string[] itemIds)
-    {
-        var slot = Component<UseTarget>(view, name, localPosition);
-        slot.itemIds = itemIds;
-        return slot;
-    }
-
-    /// <summary>
-    /// Preset: a battery hidden in a view, drawn with the dissolve shader and glowing with a few sparks; it reports
-    /// to nobody, the energy clock hears it through the HUD.
-    /// </summary>
-    public Battery HiddenBattery(View view, string name, Vector3 localPosition)
-    {
-        var b = Component<Battery>(view, name, localPosition, null, new Vector3(0.16f, 0.3f, 0.16f));
-        b.listenerScripts = new List<ComponentEventReceiver?>();
-        var body = Part(b.transform, "Body", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.13f, 0.16f));
-        var cap = Part(b.transform, "Terminal", PrimitiveType.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.06f, 0.02f, 0.06f));
-        var shader = Shader.Find("Gizmora/Dissolve") ?? Shader.Standard;
-        body.sharedMaterial = new Material(shader) { color = new Color(0.35f, 0.85f, 0.3f) };
-        cap.sharedMaterial = new Material(shader) { color = new Color(0.8f, 0.8f, 0.75f) };
-        var dissolve = b.gameObject.AddComponent<Dissolvable>();
-        dissolve.parts = new Renderer?[] { body, cap };
-
-        var glow = new GameObject("Glow");
-        glow.transform.SetParent(b.transform, false);
-        var sparks = glow.AddComponent<ParticleSystem>();
-        sparks.main.startLifetime = 0.8f;
-        sparks.main.startSpeed = 0.15f;
-        sparks.main.startSize = 0.05f;
-        sparks.main.startColor = new Color(0.7f, 1f, 0.5f, 0.8f);
-        sparks.emission.rateOverTime = 6f;
-        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
-        sparks.shape.radius = 0.12f;
-        sparks.blend = ParticleBlend.Additive;
-        b.particles = new ParticleSystem?[] { sparks };
-        return b;
-    }
-
-    /// <summary>Preset: a spot inside a view that opens another view.</summary>
-    public OpenView ViewSpot(View view, string name, Vector3 localPosition, View target)
-    {
-        var spot = Component<OpenView>(view, name, localPosition);
-        spot.viewId = target.id;
-        spot.destroyAfterAction = false;
-        spot.disableAfterAction = false;
-        return spot;
-    }
-
-    /// <summary>Preset: a puzzle console; it stays in place and tappable until its puzzle is solved.</summary>
-    public PuzzleConnector Connector(View view, string name, Vector3 localPosition, params ComponentEventReceiver[] listeners)
-    {
-        var connector = Component<PuzzleConnector>(view, name, localPosition, null, null, listeners);
-        connector.destroyAfterAction = false;
-        connector.disableAfterAction = false;
-        // The icon and screen sit just in front of the console, without colliders of their own, so a tap on them is a tap on the console.
-        connector.screen = Part(connector.transform, "Screen", PrimitiveType.Quad, new Vector3(0f, 0f, -0.16f), new Vector3(0.24f, 0.18f, 1f));
-        connector.icon = Part(connector.transform, "Icon", PrimitiveType.Quad, new Vector3(0f, 0f, -0.17f), new Vector3(0.1f, 0.1f, 1f));
-        return connector;
-    }
-
-    /// <summary>
-    /// Preset: a lid or door set ajar, hinged at <paramref name="hingePosition"/> and turned about
-    /// <paramref name="axis"/>. The panel of <paramref name="panelSize"/> reaches from the hinge along
-    /// <paramref name="panelDirection"/>; closed is angle 0, it starts at <paramref name="ajarAngle"/> and opens to
-    /// <paramref name="openAngle"/>.
-    /// </summary>
-    public Rotator Ajar(View view, string name, Vector3 hingePosition, Vector3 axis, Vector3 panelDirection, Vector3 panelSize,
-        float ajarAngle, float openAngle, string? componentId = null, params ComponentEventReceiver[] listeners) =>
-        AjarOf<Rotator>(view, name, hingePosition, axis, panelDirection, panelSize, ajarAngle, openAngle, componentId, listeners);
-
-    private TRotator AjarOf<TRotator>(View view, string name, Vector3 hingePosition, Vector3 axis, Vector3 panelDirection,
-        Vector3 panelSize, float ajarAngle, float openAngle, string? componentId, ComponentEventReceiver[] listeners)
-        where TRotator : Rotator
-    {
-        var lid = Component<TRotator>(view, name, hingePosition, componentId, panelSize, listeners);
-        // The hinge is the object's origin, so the panel's collider sits beside it.
-        var half = Vector3.Abs(Vector3.Normalize(panelDirection)) * panelSize * 0.5f;
-        lid.GetComponent<BoxCollider>()!.center = Vector3.Normalize(panelDirection) * half.Length();
-        lid.axis = axis;
-        lid.minAngle = MathF.Min(0f, openAngle);
-        lid.maxAngle = MathF.Max(0f, openAngle);
-        lid.currentAngle = lid.targetAngle = ajarAngle;
-        lid.transform.localRotation = Quaternion.AngleAxis(ajarAngle, axis);
-        return lid;
-    }
-
-    /// <summary>
-    /// Preset: a sliding door or drawer set ajar on a rail from <paramref name="closed"/> to <paramref name="open"/>
-    /// (positions in the view's space), standing at <paramref name="ajarProgress"/> of the way.
-    /// </summary>
-    public Slider AjarSlider(View view, string name, Vector3 closed, Vector3 open, Vector3 size, float ajarProgress,
-        string? componentId = null, params ComponentEventReceiver[] listeners)
-    {
-        var slider = Component<Slider>(view, name, Vector3.Lerp(closed, open, ajarProgress), componentId, size, listeners);
-        slider.startPosition = closed;
-        slider.endPosition = open;
-        slider.progress = ajarProgress;
-        return slider;
-    }
-
-    /// <summary>A visible part without a collider, so taps go to the object it belongs to.</summary>
-    private static MeshRenderer Part(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 localScale)
-    {
-        var go = Primitives.Create(type, Material.Lit(Color.white), collider: false);
-        go.name = name;
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = localScale;
-        return go.GetComponent<MeshRenderer>()!;
-    }
-
-    /// <summary>Declares the component ids the level's scripts compare, for <see cref="Check"/>.</summary>
+    /// <summary>Declares component ids the level's scripts compare without a <see cref="ComponentIdAttribute"/> field, for <see cref="Check"/>.</summary>
     public LevelBuilder<TLevel> Compares(params string[] componentIds)
     {
         comparedIds.UnionWith(componentIds);
         return this;
     }
 
-    /// <summary>Hands the tables to the level script; returns it.</summary>
-    public TLevel Build()
+    /// <summary>Declares items a script hands out by code (<c>Inventory.CollectItem</c>), so they count as sources.</summary>
+    public LevelBuilder<TLevel> HandsOut(params string[] itemIds)
     {
-        level.views = views.ToArray();
-        level.interactables = hotspots.ToArray();
-        return level;
+        handedOut.UnionWith(itemIds);
+        return this;
     }
 
-    /// <summary>Wiring faults a player would run into; empty when the scene is sound.</summary>
-    public List<string> Check()
+    /// <summary>Pinned views and hotspots keep their ids; the others take the lowest ones left, in the order they were made.</summary>
+    private void ResolveIds()
     {
-        var problems = new List<string>();
-        bool HasView(int id) => id >= 0 && id < views.Count && views[id].id == id;
+        Number(views, pinnedViews, (v, id) => v.id = id, v => v.id);
+        Number(hotspots, pinnedHotspots, (h, id) => h.id = id, h => h.id);
+        foreach (var (hotspot, target) in hotspotTargets) hotspot.reactionId = target.id.ToString(CultureInfo.InvariantCulture);
+        foreach (var (spot, target) in spotTargets) spot.viewId = target.id;
+        if (finalView != null) level.finalViewId = finalView.id;
+    }
 
-        for (int i = 0; i < views.Count; i++)
-            if (views[i].id != i) problems.Add($"view '{views[i].gameObject.name}' has id {views[i].id} at index {i}");
-        foreach (var h in hotspots)
+    private static void Number<T>(List<T> all, HashSet<T> pinned, Action<T, int> set, Func<T, int> get)
+    {
+        var taken = new HashSet<int>();
+        foreach (var x in all)
+            if (pinned.Contains(x)) taken.Add(get(x));
+        int next = 0;
+        foreach (var x in all)
         {
-            if (h.reactionType == Interactable.ReactionType.View
-                && !(int.TryParse(h.reactionId, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && HasView(id)))
-                problems.Add($"hotspot '{h.gameObject.name}' opens view '{h.reactionId}', which does not exist");
-            if (h.reactionType == Interactable.ReactionType.Exit && h.isEnabled)
-                problems.Add($"exit '{h.gameObject.name}' starts enabled");
+            if (pinned.Contains(x)) continue;
+            while (taken.Contains(next)) next++;
+            set(x, next);
+            taken.Add(next);
         }
-        if (hotspots.Exists(h => h.reactionType == Interactable.ReactionType.Exit) && !HasView(level.finalViewId))
-            problems.Add($"the final view {level.finalViewId} does not exist");
-        foreach (var c in components)
-            if (c is OpenView spot && !HasView(spot.viewId))
-                problems.Add($"'{c.gameObject.name}' opens view {spot.viewId}, which does not exist");
+    }
 
-        var ids = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var c in components) ids.Add(string.IsNullOrEmpty(c.componentId) ? c.gameObject.name : c.componentId);
-        foreach (var id in comparedIds)
-            if (!ids.Contains(id)) problems.Add($"no component has the id '{id}' that a script compares");
-
-        var sources = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var c in components)
-            if (c is Pickable p && !string.IsNullOrEmpty(p.itemId)) sources.Add(p.itemId);
-        foreach (var c in components)
-            if (c is UseTarget t)
-                foreach (var item in t.itemIds)
-                    if (!sources.Contains(item)) problems.Add($"item '{item}' of '{c.gameObject.name}' has no source");
-
-        foreach (var v in views)
-        {
-            if (!v.isCutScene) continue;
-            if (!(v.duration > 0f) || float.IsInfinity(v.duration))
-                problems.Add($"cut-scene '{v.gameObject.name}' never ends (duration {v.duration.ToString(CultureInfo.InvariantCulture)})");
-            else if (v.targetView != null && !views.Contains(v.targetView))
-                problems.Add($"cut-scene '{v.gameObject.name}' returns to a view outside the level");
-            else if (v.targetView != null && !v.targetView.isEnabled)
-                problems.Add($"cut-scene '{v.gameObject.name}' returns to the disabled view '{v.targetView.gameObject.name}'");
-        }
-        CheckCutSceneWaysBack(problems);
-        CheckCordReach(problems);
-        CheckDigitLocks(problems);
-        return problems;
+    /// <summary>Hands the tables to the level script, ordered by id; returns it.</summary>
+    public TLevel Build()
+    {
+        ResolveIds();
+        level.views = views.OrderBy(v => v.id).ToArray();
+        level.interactables = hotspots.OrderBy(h => h.id).ToArray();
+        if (barItems.Count > 0) level.items = barItems.ToArray();
+        return level;
     }
 }

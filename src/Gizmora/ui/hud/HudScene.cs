@@ -192,12 +192,8 @@ public static class HudScene
     internal static GameObject Shape(Transform parent, string name, PrimitiveType type, Vector3 localPosition, Vector3 scale, Color color)
     {
         var material = new Material(Shader.Find(color.a < 1f ? "Unlit/Transparent" : "Unlit/Color")!) { color = color };
-        var go = Primitives.Create(type, material, collider: false);
-        go.name = name;
+        var go = PropMaker.Piece(parent, name, type, localPosition, scale, material).gameObject;
         go.layer = LayerMask.UI3D;
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = scale;
         return go;
     }
 }

@@ -1,0 +1,242 @@
+namespace Gizmora;
+
+/// <summary>The common rigs, each placed and wired in one statement: buttons, items, targets, batteries, consoles, lids and drawers.</summary>
+public sealed partial class LevelBuilder<TLevel>
+{
+    /// <summary>Preset: a touchable that can be tapped again and again (a button).</summary>
+    public Touchable Reusable(View view, string name, Vector3 localPosition, string? componentId = null, params ComponentEventReceiver[] listeners) =>
+        Repeatable(Component<Touchable>(view, name, localPosition, componentId, null, listeners));
+
+    /// <summary>Preset: a part of a prop tapped again and again (a button cap, a switch).</summary>
+    public Touchable Reusable(View view, Prop prop, string? part = null, string? componentId = null, params ComponentEventReceiver[] listeners) =>
+        Repeatable(Wire<Touchable>(view, prop, part, componentId, listeners));
+
+    private static Touchable Repeatable(Touchable t)
+    {
+        t.destroyAfterAction = false;
+        t.disableAfterAction = false;
+        return t;
+    }
+
+    /// <summary>Preset: an item lying in a view, picked up by a tap (a bare one: give it a bar model with <see cref="BarItem"/>).</summary>
+    public Pickable Item(View view, string name, Vector3 localPosition, string itemId, params ComponentEventReceiver[] listeners)
+    {
+        var p = Component<Pickable>(view, name, localPosition, null, null, listeners);
+        p.itemId = itemId;
+        return p;
+    }
+
+    /// <summary>
+    /// Preset: an item lying in a view as the prop <paramref name="model"/> at <paramref name="at"/>, picked up by a
+    /// tap into the inventory bar, which shows the same model.
+    /// </summary>
+    public Pickable Item(View view, string itemId, Prop model, Vector3 at, float yaw = 0f, params ComponentEventReceiver[] listeners)
+    {
+        BarItem(itemId, EngineObject.Instantiate(model.gameObject).GetComponent<Prop>()!);
+        Prop(model, at, view, yaw, itemId);
+        var p = Wire<Pickable>(view, model, null, null, listeners);
+        p.itemId = itemId;
+        return p;
+    }
+
+    /// <summary>
+    /// The model the inventory bar shows for an item: the prop, turned to face the player, about as big as a
+    /// slot, with one collider on the item itself (the bar picks the item, not its parts) and no shadow.
+    /// </summary>
+    public InventoryItem BarItem(string itemId, Prop model)
+    {
+        var go = new GameObject(itemId);
+        go.transform.SetParent(content.transform, false);
+        var t = model.transform;
+        foreach (var s in model.GetComponentsInChildren<ContactShadow>(true)) EngineObject.DestroyImmediate(s.gameObject);
+        foreach (var c in model.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
+        model.touches.Clear();
+        t.SetParent(go.transform, false);
+        t.localRotation = Quaternion.Euler(model.barAngles);
+        t.localPosition = Vector3.Zero;
+        var b = PropMaker.LocalBounds(t, go.transform);
+        float scale = 0.9f / MathF.Max(MathF.Max(b.size.X, b.size.Y), MathF.Max(b.size.Z, 1e-3f));
+        t.localScale = new Vector3(scale);
+        t.localPosition = -b.center * scale;
+        go.AddComponent<BoxCollider>().size = b.size * scale;
+        var item = go.AddComponent<InventoryItem>();
+        item.type = itemId;
+        // Hidden in the level: the bar shows it once it is collected.
+        go.SetActive(false);
+        barItems.Add(item);
+        return item;
+    }
+
+    /// <summary>Preset: an item slot, a drop target accepting <paramref name="itemIds"/>.</summary>
+    public UseTarget ItemSlot(View view, string name, Vector3 localPosition, params string[] itemIds)
+    {
+        var slot = Component<UseTarget>(view, name, localPosition);
+        slot.itemIds = itemIds;
+        return slot;
+    }
+
+    /// <summary>Preset: a drop target named <paramref name="name"/> that takes the item <paramref name="takes"/>.</summary>
+    public UseTarget UseTarget(View view, string name, Vector3 at, string takes, Vector3? size = null, params ComponentEventReceiver[] listeners)
+    {
+        var target = Component<UseTarget>(view, name, at, null, size, listeners);
+        target.itemIds = new[] { takes };
+        return target;
+    }
+
+    /// <summary>Preset: a part of a prop (a socket, a slot) as the drop target of <paramref name="takes"/>.</summary>
+    public UseTarget UseTarget(View view, Prop prop, string part, string takes, string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        var target = Wire<UseTarget>(view, prop, part, componentId, listeners);
+        target.itemIds = new[] { takes };
+        return target;
+    }
+
+    /// <summary>
+    /// Preset: an energy battery hidden in a view, drawn with the dissolve shader and glowing with a few sparks; it
+    /// reports to nobody, the energy clock hears it through the HUD.
+    /// </summary>
+    public Battery HiddenBattery(View view, string name, Vector3 localPosition)
+    {
+        var cell = Props.EnergyCell();
+        Prop(cell, localPosition, view, 0f, name);
+        var b = Wire<Battery>(view, cell);
+        b.listenerScripts = new List<ComponentEventReceiver?>();
+        var dissolve = b.gameObject.AddComponent<Dissolvable>();
+        var shader = Shader.Find("Gizmora/Dissolve") ?? Shader.Standard;
+        var parts = new List<Renderer?>();
+        foreach (var r in cell.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.GetComponent<ContactShadow>() != null) continue;
+            // Each part its own dissolving material, in the part's colours (they are in its mesh).
+            var mats = r.sharedMaterials;
+            for (int i = 0; i < mats.Length; i++) mats[i] = new Material(shader) { color = Color.white };
+            r.sharedMaterials = mats;
+            parts.Add(r);
+        }
+        dissolve.parts = parts.ToArray();
+
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(b.transform, false);
+        glow.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        var sparks = glow.AddComponent<ParticleSystem>();
+        sparks.main.startLifetime = 0.8f;
+        sparks.main.startSpeed = 0.15f;
+        sparks.main.startSize = 0.05f;
+        sparks.main.startColor = new Color(0.7f, 1f, 0.5f, 0.8f);
+        sparks.emission.rateOverTime = 6f;
+        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
+        sparks.shape.radius = 0.16f;
+        sparks.blend = ParticleBlend.Additive;
+        b.particles = new ParticleSystem?[] { sparks };
+        return b;
+    }
+
+    /// <summary>Preset: a spot inside a view that opens another view.</summary>
+    public OpenView ViewSpot(View view, string name, Vector3 localPosition, View target)
+    {
+        var spot = Component<OpenView>(view, name, localPosition);
+        spot.destroyAfterAction = false;
+        spot.disableAfterAction = false;
+        spotTargets.Add((spot, target));
+        ResolveIds();
+        return spot;
+    }
+
+    /// <summary>Preset: a puzzle console with its screen and icon; it stays in place and tappable until its puzzle is solved.</summary>
+    public PuzzleConnector Connector(View view, string name, Vector3 localPosition, params ComponentEventReceiver[] listeners)
+    {
+        var console = Props.PuzzleConsole();
+        Prop(console, localPosition, view, 0f, name);
+        var connector = Wire<PuzzleConnector>(view, console, null, null, listeners);
+        connector.destroyAfterAction = false;
+        connector.disableAfterAction = false;
+        // The icon and screen have no colliders of their own, so a tap on them is a tap on the console.
+        connector.screen = console.Surface("Screen");
+        connector.icon = console.Surface("Icon");
+        return connector;
+    }
+
+    /// <summary>
+    /// Preset: a plain panel (a lid, a flap) set ajar, hinged at <paramref name="hinge"/> (in the view's space) and
+    /// turned about <paramref name="axis"/>. The panel of <paramref name="panel"/> size reaches from the hinge along
+    /// <paramref name="reach"/> (+x when none); closed is angle 0, it starts at <paramref name="ajar"/> and opens to
+    /// <paramref name="open"/>.
+    /// </summary>
+    public Rotator Ajar(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel = null, Vector3? reach = null,
+        Color? color = null, string? componentId = null, params ComponentEventReceiver[] listeners) =>
+        AjarPanel<Rotator>(view, name, hinge, axis, ajar, open, panel, reach, color, componentId, listeners);
+
+    private TRotator AjarPanel<TRotator>(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel,
+        Vector3? reach, Color? color, string? componentId, ComponentEventReceiver[] listeners) where TRotator : Rotator
+    {
+        var size = panel ?? new Vector3(0.5f, 0.4f, 0.04f);
+        var dir = Vector3.Normalize(reach ?? Vector3.UnitX);
+        var lid = Component<TRotator>(view, name, hinge, componentId, size, listeners);
+        // The hinge is the object's origin, so the panel and its collider sit beside it.
+        var half = Vector3.Abs(dir) * size * 0.5f;
+        var centre = dir * half.Length();
+        lid.GetComponent<BoxCollider>()!.center = centre;
+        var paint = color ?? Toy.Wood;
+        var look = new GameObject("Panel");
+        look.transform.SetParent(lid.transform, false);
+        look.transform.localPosition = centre;
+        PropMeshes.Get(Toy.Key("Panel", size, paint), () => new ModelBuilder().Box(size, Vector3.Zero, paint)).Attach(look);
+        return SetAjar(lid, axis, ajar, open);
+    }
+
+    /// <summary>
+    /// Preset: a prop's lid, door leaf or hatch set ajar: a rotator on the pivot <paramref name="part"/> (which sits
+    /// on the hinge), turned about <paramref name="axis"/>; closed is angle 0, it starts at <paramref name="ajar"/>
+    /// and opens to <paramref name="open"/>. The prop is put at <paramref name="at"/> in the view when given.
+    /// </summary>
+    public Rotator Ajar(View view, Prop prop, string part, Vector3 axis, float ajar, float open, Vector3? at = null, float yaw = 0f,
+        string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        if (at is { } p) Prop(prop, p, view, yaw);
+        return SetAjar(Wire<Rotator>(view, prop, part, componentId, listeners), axis, ajar, open);
+    }
+
+    private static TRotator SetAjar<TRotator>(TRotator lid, Vector3 axis, float ajar, float open) where TRotator : Rotator
+    {
+        lid.axis = axis;
+        lid.minAngle = MathF.Min(0f, open);
+        lid.maxAngle = MathF.Max(0f, open);
+        lid.currentAngle = lid.targetAngle = ajar;
+        lid.transform.localRotation = Quaternion.AngleAxis(ajar, axis);
+        return lid;
+    }
+
+    /// <summary>
+    /// Preset: a sliding door or drawer set ajar on a rail from <paramref name="closed"/> to <paramref name="open"/>
+    /// (positions in the view's space), standing at <paramref name="ajarProgress"/> of the way.
+    /// </summary>
+    public Slider AjarSlider(View view, string name, Vector3 closed, Vector3 open, Vector3 size, float ajarProgress,
+        string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        var slider = Component<Slider>(view, name, Vector3.Lerp(closed, open, ajarProgress), componentId, size, listeners);
+        return SetRail(slider, closed, open, ajarProgress);
+    }
+
+    /// <summary>
+    /// Preset: a prop's drawer or sliding panel set ajar: a slider on the pivot <paramref name="part"/> that runs
+    /// from where the part is by <paramref name="travel"/> (in its parent's space), standing at
+    /// <paramref name="ajar"/> of the way.
+    /// </summary>
+    public Slider AjarSlider(View view, Prop prop, string part, Vector3 travel, float ajar, Vector3? at = null, float yaw = 0f,
+        string? componentId = null, params ComponentEventReceiver[] listeners)
+    {
+        if (at is { } p) Prop(prop, p, view, yaw);
+        var slider = Wire<Slider>(view, prop, part, componentId, listeners);
+        var closed = slider.transform.localPosition;
+        return SetRail(slider, closed, closed + travel, ajar);
+    }
+
+    private static Slider SetRail(Slider slider, Vector3 closed, Vector3 open, float progress)
+    {
+        slider.startPosition = closed;
+        slider.endPosition = open;
+        slider.progress = progress;
+        slider.transform.localPosition = Vector3.Lerp(closed, open, progress);
+        return slider;
+    }
+}

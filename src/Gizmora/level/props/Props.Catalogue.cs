@@ -1,0 +1,26 @@
+namespace Gizmora;
+
+public static partial class Props
+{
+    /// <summary>Every prop of the kit with its default look, by name: for the gallery, the kit's tests and the benchmarks.</summary>
+    public static readonly IReadOnlyList<(string name, Func<Prop> make)> Catalogue = new (string, Func<Prop>)[]
+    {
+        ("EnergyCell", EnergyCell), ("Battery", () => Battery()), ("Key", () => Key()), ("Fuse", Fuse), ("OilCan", () => OilCan()),
+        ("LightBulb", LightBulb), ("Hexagram", () => Hexagram()), ("PuzzleKey", () => PuzzleKey()), ("Cassette", () => Cassette()),
+        ("Handle", () => Handle()), ("Ball", () => Ball()), ("Torch", () => Torch(lit: true)), ("MetalRod", () => MetalRod()), ("Axe", Axe),
+        ("ShedDoor", () => ShedDoor()), ("BunkerDoor", () => BunkerDoor()), ("RoundDoor", () => RoundDoor()), ("Lever", () => Lever()),
+        ("SlideLever", () => SlideLever()), ("Valve", () => Valve()), ("Pipe", () => Pipe(new[] { new Vector3(-0.8f, 0.1f, 0f), new Vector3(-0.8f, 1f, 0f), new Vector3(0.8f, 1f, 0f), new Vector3(0.8f, 0.1f, 0f) })),
+        ("Socket", () => Socket()), ("Plug", () => Plug()), ("Padlock", () => Padlock()), ("DigitWheel", () => DigitWheel()),
+        ("Gear", () => Gear()), ("Button", () => Button()), ("Fan", () => Fan()), ("Lamp", () => Lamp()), ("PuzzleConsole", () => PuzzleConsole()),
+        ("ControlDesk", () => ControlDesk()), ("Monitor", () => Monitor()), ("Bridge", () => Bridge()), ("RoboticArm", () => RoboticArm()),
+        ("Pulley", () => Pulley()), ("Windmill", () => Windmill()), ("Generator", () => Generator()), ("Chain", () => Chain()),
+        ("Crate", () => Crate()), ("Barrel", () => Barrel()), ("FuelBarrel", () => FuelBarrel()), ("FireBarrel", () => FireBarrel()),
+        ("Chest", () => Chest()), ("Cabinet", () => Cabinet()), ("Briefcase", () => Briefcase()), ("LiddedBox", () => LiddedBox()),
+        ("BallDome", () => BallDome()), ("Planks", () => Planks()), ("Desk", () => Desk()), ("Shelf", () => Shelf()),
+        ("PalmTree", () => PalmTree()), ("PineTree", () => PineTree()), ("RoundTree", () => RoundTree()), ("Bush", () => Bush()),
+        ("Rock", () => Rock()), ("Cactus", () => Cactus()), ("PottedPlant", () => PottedPlant()), ("Campfire", Campfire), ("Log", () => Log()),
+        ("Stump", () => Stump()), ("Hill", () => Hill()), ("Hut", () => Hut()), ("Fence", () => Fence()), ("Signpost", () => Signpost()),
+        ("Seaplane", () => Seaplane()), ("Car", () => Car()), ("TrainEngine", () => TrainEngine()), ("TrainWagon", () => TrainWagon()),
+        ("Saucer", () => Saucer()), ("PatrolBot", () => PatrolBot()), ("GiantRobot", () => GiantRobot()),
+    };
+}

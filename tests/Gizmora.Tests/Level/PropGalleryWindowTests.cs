@@ -1,0 +1,154 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Level;
+
+/// <summary>Every prop of the kit on a grid with its name, in a chapter's light: the kit's contact sheet.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PropGalleryWindowTests : GameWindowTest
+{
+    public PropGalleryWindowTests(WindowFixture window) : base(window) { }
+
+    private static readonly Color Floor = new(0.9f, 0.86f, 0.78f);
+    /// <summary>Low enough to see the props' fronts, high enough that a row does not hide the one behind.</summary>
+    private const float Pitch = 38f;
+    /// <summary>Rows stand further apart than columns, so a tall prop does not cover the name in front of it.</summary>
+    private const float RowStep = 1.3f;
+
+    private sealed record Cell(string name, Prop prop, Vector3 centre, float scale);
+
+    /// <summary>The props on a grid of square cells, each shrunk to fit its cell, on a floor with a camera over it.</summary>
+    private (Camera camera, List<Cell> cells) Lay(IReadOnlyList<(string name, Func<Prop> make)> props, int columns, float cell = 2f)
+    {
+        window.StartHost(1280, 720);
+        GameState.ResetAll();
+        var root = new GameObject("Gallery");
+        ChapterLook.Of(LevelSettings.ChapterType.Beach).Build(root.transform);
+        int rows = (props.Count + columns - 1) / columns;
+        var floor = Primitives.Create(PrimitiveType.Plane, Palette.Material(Floor), collider: false);
+        floor.transform.SetParent(root.transform, false);
+        floor.transform.localPosition = new Vector3(0f, 0.002f, 0f);
+        floor.transform.localScale = new Vector3(columns * cell / 10f + 0.2f, 1f, rows * cell * RowStep / 10f + 0.2f);
+        var cells = new List<Cell>();
+        for (int i = 0; i < props.Count; i++)
+        {
+            int col = i % columns, row = i / columns;
+            var centre = new Vector3((col - (columns - 1) / 2f) * cell, 0.002f, ((rows - 1) / 2f - row) * cell * RowStep);
+            var prop = props[i].make();
+            var b = PropMaker.LocalBounds(prop.transform, prop.transform);
+            float scale = MathF.Min(cell * 0.62f / MathF.Max(b.size.X, b.size.Z), cell * 0.62f / MathF.Max(b.size.Y, 0.01f));
+            prop.transform.SetParent(root.transform, false);
+            prop.transform.localScale = new Vector3(scale);
+            // Wall props (their origin at the wall behind them) are stood on the floor too.
+            prop.transform.localPosition = centre - new Vector3(b.center.X, MathF.Min(b.min.Y, 0f), b.center.Z) * scale;
+            var label = new GameObject(props[i].name + "Label").AddComponent<TextMesh>();
+            label.text = props[i].name;
+            label.characterSize = cell * 0.12f;
+            label.fontStyle = FontStyle.Bold;
+            label.color = Toy.Ink;
+            label.transform.position = centre + new Vector3(0f, 0.02f, -cell * 0.42f);
+            label.transform.rotation = Quaternion.Euler(Pitch, 0f, 0f);
+            cells.Add(new Cell(props[i].name, prop, centre, scale));
+        }
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = MathF.Max(rows * cell * RowStep * 0.5f * MathF.Sin(Pitch * Mathx.Deg2Rad) + cell * 0.45f,
+            columns * cell * 0.5f / (1280f / 720f) + 0.2f);
+        cam.transform.rotation = Quaternion.Euler(Pitch, 0f, 0f);
+        cam.transform.position = cam.transform.rotation.Rotate(new Vector3(0f, 0f, -40f)) + new Vector3(0f, cell * 0.3f, 0f);
+        cam.farClipPlane = 200f;
+        cam.clearFlags = CameraClearFlags.Skybox;
+        window.Step(3);
+        return (cam, cells);
+    }
+
+    private static float Luma(Color c) => c.r * 0.3f + c.g * 0.59f + c.b * 0.11f;
+
+    /// <summary>The share of a cell's pixels (round its prop) that are not the floor's.</summary>
+    private static float Busy(Snapshot shot, Camera cam, Vector3 centre, float cell)
+    {
+        var floor = shot.At(cam.WorldToScreenPoint(centre + new Vector3(cell * 0.45f, 0f, cell * 0.45f)));
+        var a = cam.WorldToScreenPoint(centre + new Vector3(-cell * 0.35f, 0f, -cell * 0.3f));
+        var b = cam.WorldToScreenPoint(centre + new Vector3(cell * 0.35f, cell * 0.6f, cell * 0.35f));
+        int busy = 0, all = 0;
+        for (float x = MathF.Min(a.X, b.X); x < MathF.Max(a.X, b.X); x += 2f)
+            for (float y = MathF.Min(a.Y, b.Y); y < MathF.Max(a.Y, b.Y); y += 2f)
+            {
+                all++;
+                if (Snapshot.Distance(shot.At(x, y), floor) > 0.12f) busy++;
+            }
+        return all == 0 ? 0f : busy / (float)all;
+    }
+
+    private void AssertSheet(string shotName, IReadOnlyList<(string name, Func<Prop> make)> props, int columns, float cell = 2f)
+    {
+        var (cam, cells) = Lay(props, columns, cell);
+        var shot = window.Capture(shotName);
+        foreach (var c in cells)
+            Assert.True(Busy(shot, cam, c.centre, cell) > 0.04f, $"the cell of {c.name} in {shotName} is empty");
+        // Props that stand on the floor sit on a shadow: darker at their front foot than the floor beside it.
+        foreach (var c in cells)
+        {
+            if (c.prop.shadow is not { } s || !SitsOnShadow.Contains(c.name)) continue;
+            var foot = s.transform.position + new Vector3(0f, 0f, -(s.footprint.Y * 0.5f + 0.04f) * c.scale);
+            var bare = c.centre + new Vector3(cell * 0.45f, 0f, -cell * 0.2f);
+            float shaded = Luma(shot.At(cam.WorldToScreenPoint(foot))), lit = Luma(shot.At(cam.WorldToScreenPoint(bare)));
+            Assert.True(shaded < lit - 0.04f, $"{c.name} does not sit on a shadow in {shotName}: {shaded} at its foot, {lit} beside it");
+        }
+    }
+
+    private static readonly HashSet<string> SitsOnShadow = new() { "Crate", "FuelBarrel", "Chest", "Generator", "PatrolBot", "Cabinet", "Barrel" };
+
+    [WindowFact]
+    public void Every_prop_shows_in_its_cell_of_the_contact_sheet_and_the_standing_ones_sit_on_their_shadows()
+    {
+        AssertSheet("prop-gallery", Props.Catalogue, 12);
+        // The same, larger, a page at a time, for looking at.
+        for (int page = 0; page * 24 < Props.Catalogue.Count; page++)
+            AssertSheet($"prop-gallery-{page + 1}", Props.Catalogue.Skip(page * 24).Take(24).ToList(), 8);
+    }
+}
+
+/// <summary>Each chapter's look in the real window: its sky, light and ground round a few props.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ChapterLookWindowTests : GameWindowTest
+{
+    public ChapterLookWindowTests(WindowFixture window) : base(window) { }
+
+    [WindowFact]
+    public void Every_chapter_shows_its_sky_over_its_ground_in_its_light()
+    {
+        foreach (LevelSettings.ChapterType chapter in Enum.GetValues<LevelSettings.ChapterType>())
+        {
+            window.StartHost(960, 540);
+            GameState.ResetAll();
+            var look = ChapterLook.Of(chapter);
+            var root = new GameObject("Level").transform;
+            look.Build(root);
+            foreach (var (prop, x, z) in new[] { (Props.Crate(), -2f, 0f), (Props.PineTree(2.6f, look.foliage), 2.2f, 1f), (Props.Rock(1f, 3, look.rock), 0.3f, -1.5f) })
+            {
+                prop.transform.SetParent(root, false);
+                prop.transform.localPosition = new Vector3(x, 0f, z);
+            }
+            var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            cam.fieldOfView = 16f;
+            cam.farClipPlane = 200f;
+            cam.clearFlags = CameraClearFlags.Skybox;
+            cam.transform.position = new Vector3(0f, 2.5f, 0f) + Quaternion.Euler(12f, -45f, 0f).Rotate(new Vector3(0f, 0f, -24f));
+            cam.transform.LookAt(new Vector3(0f, 2.5f, 0f));
+            window.Step(3);
+            var shot = window.Capture("chapter-" + chapter.ToString().ToLowerInvariant());
+            // The orbit camera looks down over the horizon: the top of the picture is the land fading into the haze, or the sky.
+            var far = shot.At(shot.Width / 2f, shot.Height - 4f);
+            Assert.True(Snapshot.Distance(far, look.horizon) < 0.15f || Snapshot.Distance(far, look.sky) < 0.12f,
+                $"{chapter}: the top of the picture is {far}, neither the haze {look.horizon} nor the sky {look.sky}");
+            // The land beyond the base, on the way to the haze.
+            var beyond = cam.transform.position + cam.transform.forward * 40f;
+            var land = shot.At(cam.WorldToScreenPoint(beyond with { Y = -0.65f }));
+            var expected = Color.Lerp(look.Lit(look.surround), look.horizon, 0.3f);
+            Assert.True(Snapshot.Distance(land, expected) < 0.2f, $"{chapter}: the land round the base is {land}, not {expected}");
+            // The floor in front of the props: the ground's colour in the chapter's light, not the sky's or the land's round it.
+            var floor = shot.At(cam.WorldToScreenPoint(new Vector3(1.2f, 0f, -3.5f)));
+            Assert.True(Snapshot.Distance(floor, look.Lit(look.ground)) < 0.2f, $"{chapter}: the floor is {floor}, not lit {look.ground}");
+        }
+    }
+}

@@ -1,0 +1,206 @@
+namespace Gizmora.Tests.Level;
+
+/// <summary>The kit's props: their named parts, where their parts turn, their shadows and their cost.</summary>
+public class PropTests : GameTest
+{
+    /// <summary>Each prop's pivots, points, touched parts and surfaces, as the levels name them.</summary>
+    public static TheoryData<string, string[], string[], string[], string[]> Parts => new()
+    {
+        { "ShedDoor", new[] { "Leaf" }, new[] { "BatteryEnd", "BatteryStart" }, new[] { "BatterySlot", "Leaf" }, new[] { "Lamp" } },
+        { "BunkerDoor", new[] { "UpperWing", "LowerWing", "Blocker", "Gear" }, new[] { "KeyInserted" }, new[] { "Socket", "KeySlot" }, Array.Empty<string>() },
+        { "RoundDoor", new[] { "Door", "Lock" }, new[] { "Socket0", "Socket1", "Socket2" }, new[] { "BallTarget" }, Array.Empty<string>() },
+        { "OilCan", new[] { "Can" }, new[] { "PourPoint" }, new[] { "Can" }, Array.Empty<string>() },
+        { "Seaplane", new[] { "Turbine", "Propeller", "Hatch" }, new[] { "OilTarget", "HatchInside" }, new[] { "Hatch" }, Array.Empty<string>() },
+        { "Lever", new[] { "Handle" }, Array.Empty<string>(), new[] { "Handle" }, Array.Empty<string>() },
+        { "Valve", new[] { "Wheel" }, Array.Empty<string>(), new[] { "Wheel" }, Array.Empty<string>() },
+        { "Padlock", new[] { "Shackle" }, new[] { "Keyhole" }, new[] { "Padlock" }, Array.Empty<string>() },
+        { "DigitWheel", new[] { "Wheel" }, new[] { "FrontFace", "BackFace" }, new[] { "Wheel" }, Array.Empty<string>() },
+        { "PuzzleConsole", Array.Empty<string>(), Array.Empty<string>(), new[] { "PuzzleConsole" }, new[] { "Screen", "Icon" } },
+        { "ControlDesk", new[] { "Lever", "Cover", "Slot0", "Slot1", "Slot2" }, Array.Empty<string>(), new[] { "Lever", "Cover" }, new[] { "Screen" } },
+        { "Chest", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
+        { "Cabinet", new[] { "Drawer" }, new[] { "Inside" }, new[] { "Drawer" }, Array.Empty<string>() },
+        { "Briefcase", new[] { "Case", "Lid" }, new[] { "Inside" }, new[] { "Lid", "Case" }, Array.Empty<string>() },
+        { "BallDome", new[] { "Ring0", "Ring1", "Ring2", "Glass" }, new[] { "GoldBall" }, new[] { "Ring0", "Ring1", "Ring2" }, Array.Empty<string>() },
+        { "GiantRobot", new[] { "SidePiece0", "SidePiece1", "Head", "Cover0", "Cover1", "Mouth", "MouthLever" }, new[] { "CassetteSlot", "BulbSocket" },
+            new[] { "MouthLever", "Head" }, new[] { "Eye0", "Eye1" } },
+        { "PatrolBot", new[] { "Head" }, Array.Empty<string>(), new[] { "PatrolBot" }, new[] { "Eye" } },
+        { "RoboticArm", new[] { "Turret", "Shoulder", "Elbow", "Claw" }, new[] { "Tip" }, Array.Empty<string>(), Array.Empty<string>() },
+    };
+
+    private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
+
+    private static Bounds MeshBounds(Transform of) => PropMaker.LocalBounds(of, of.root);
+
+    [Theory]
+    [MemberData(nameof(Parts))]
+    public void A_prop_names_its_pivots_points_touched_parts_and_surfaces_and_each_pivot_sits_on_its_part(
+        string name, string[] pivots, string[] points, string[] touches, string[] surfaces)
+    {
+        var prop = Make(name);
+        Assert.Equal(pivots.OrderBy(x => x), prop.pivots.Select(t => t.name).OrderBy(x => x));
+        Assert.Equal(points.OrderBy(x => x), prop.points.Select(t => t.name).OrderBy(x => x));
+        Assert.Equal(touches.OrderBy(x => x), prop.touches.Select(c => c.gameObject.name).OrderBy(x => x));
+        Assert.Equal(surfaces.OrderBy(x => x), prop.surfaces.Select(r => r.gameObject.name).OrderBy(x => x));
+        foreach (var t in prop.pivots.Concat(prop.points)) Assert.True(t.IsChildOf(prop.transform), $"{t.name} is not part of the {name}");
+        foreach (var c in prop.touches)
+        {
+            // A touched part's collider is on the part itself, so a component put there finds it, and it covers the part.
+            Assert.Same(c, c.gameObject.GetComponent<Collider>());
+            var box = Assert.IsType<BoxCollider>(c);
+            Assert.True(box.size.X > 0.02f && box.size.Y > 0.02f && box.size.Z > 0.02f, $"{c.gameObject.name} is a sliver: {box.size}");
+            // A target drawn as part of the body (a slot, a socket) has no mesh of its own: it covers some of the body.
+            bool own = c.GetComponentsInChildren<MeshFilter>(true).Any(f => f.GetComponent<ContactShadow>() == null);
+            var part = MeshBounds(own ? c.transform : prop.transform);
+            Assert.True(Overlap(part, c.bounds.Transformed(prop.transform.worldToLocalMatrix)), $"{c.gameObject.name}'s collider misses its part");
+        }
+        foreach (var pivot in prop.pivots)
+        {
+            // A hinge sits on (or in) what turns about it, never off in the air.
+            var b = MeshBounds(pivot);
+            var at = prop.transform.InverseTransformPoint(pivot.position);
+            var grown = new Bounds(b.center, b.size + new Vector3(0.12f));
+            Assert.True(grown.Contains(at), $"the pivot {pivot.name} of the {name} is at {at}, off its part {b.min}..{b.max}");
+        }
+        // Its surfaces have their own materials: a script recolouring one recolours nothing else.
+        foreach (var r in prop.surfaces) Assert.Single(r.sharedMaterials);
+        var other = Make(name);
+        foreach (var r in prop.surfaces) Assert.NotSame(r.sharedMaterial, other.Surface(r.gameObject.name).sharedMaterial);
+    }
+
+    private static bool Overlap(Bounds a, Bounds b) =>
+        a.min.X <= b.max.X && b.min.X <= a.max.X && a.min.Y <= b.max.Y && b.min.Y <= a.max.Y && a.min.Z <= b.max.Z && b.min.Z <= a.max.Z;
+
+    /// <summary>Where a turned part's vertices are, in the prop's space.</summary>
+    private static List<Vector3> Vertices(Transform part)
+    {
+        var result = new List<Vector3>();
+        var root = part.root;
+        foreach (var f in part.GetComponentsInChildren<MeshFilter>(true))
+            foreach (var v in f.sharedMesh!.vertices) result.Add(root.InverseTransformPoint(f.transform.TransformPoint(v)));
+        return result;
+    }
+
+    [Theory]
+    [InlineData("ShedDoor", "Leaf", 0f, 90f, 0f)]
+    [InlineData("Chest", "Lid", -100f, 0f, 0f)]
+    [InlineData("Briefcase", "Lid", -100f, 0f, 0f)]
+    [InlineData("LiddedBox", "Cover", -100f, 0f, 0f)]
+    [InlineData("Seaplane", "Hatch", 105f, 0f, 0f)]
+    public void A_leaf_turned_about_its_hinge_keeps_its_hinge_edge_in_place_and_swings_its_far_edge(string name, string part, float x, float y, float z)
+    {
+        var prop = Make(name);
+        var pivot = prop.Pivot(part);
+        var hinge = prop.transform.InverseTransformPoint(pivot.position);
+        var before = Vertices(pivot);
+        pivot.localRotation = Quaternion.Euler(x, y, z);
+        var after = Vertices(pivot);
+        // Vertices at the hinge line stay where they were; the farthest from it travels round it.
+        var axis = y != 0f ? Vector3.UnitY : Vector3.UnitX;
+        float Off(Vector3 v)
+        {
+            var d = v - hinge;
+            return (d - axis * Vector3.Dot(d, axis)).Length();
+        }
+        int nearest = 0, farthest = 0;
+        for (int i = 1; i < before.Count; i++)
+        {
+            if (Off(before[i]) < Off(before[nearest])) nearest = i;
+            if (Off(before[i]) > Off(before[farthest])) farthest = i;
+        }
+        Assert.True(Off(before[nearest]) < 0.15f, $"nothing of the {part} is at its hinge");
+        Assert.True(Vector3.Distance(before[nearest], after[nearest]) < 0.15f, $"the {part}'s hinge edge moved {Vector3.Distance(before[nearest], after[nearest])}");
+        Assert.Equal(Off(before[farthest]), Off(after[farthest]), 3);
+        Assert.True(Vector3.Distance(before[farthest], after[farthest]) > Off(before[farthest]), $"the {part}'s far edge barely moved");
+    }
+
+    [Fact]
+    public void Every_prop_stays_within_the_triangle_budget_at_each_detail_and_props_alike_share_their_meshes()
+    {
+        foreach (var (name, make) in Props.Catalogue)
+        {
+            var prop = make();
+            var levels = new int[Shapes.DetailLevels];
+            foreach (var f in prop.GetComponentsInChildren<MeshFilter>(true))
+            {
+                if (f.GetComponent<ContactShadow>() != null) continue;
+                var lods = f.sharedMesh!.detailLevels;
+                Assert.True(lods != null, $"a part of the {name} has no coarser versions");
+                for (int d = 0; d < levels.Length; d++) levels[d] += lods![d].triangleCount;
+            }
+            Assert.True(levels[1] <= Budget.Overview, $"the {name} costs {levels[1]} triangles seen from the overview");
+            Assert.True(levels[Shapes.CoarsestDetail] <= Budget.Far, $"the {name} costs {levels[Shapes.CoarsestDetail]} triangles far away");
+            for (int d = 1; d < levels.Length; d++) Assert.True(levels[d] <= levels[d - 1], $"the {name} grows from {levels[d - 1]} to {levels[d]} at detail {d}");
+        }
+        int built = PropMeshes.Count;
+        var a = Props.Crate();
+        var b = Props.Crate();
+        Assert.Same(a.GetComponent<MeshFilter>()!.sharedMesh, b.GetComponent<MeshFilter>()!.sharedMesh);
+        Assert.NotSame(a.GetComponent<MeshFilter>()!.sharedMesh, Props.Crate(0.6f).GetComponent<MeshFilter>()!.sharedMesh);
+        Assert.Equal(built + 1, PropMeshes.Count);
+    }
+
+    /// <summary>What one prop may cost, so that a level of 150 of them keeps its frame on software GL.</summary>
+    private static class Budget
+    {
+        public const int Overview = 2000;
+        public const int Far = 600;
+    }
+
+    [Fact]
+    public void Standing_props_sit_on_a_shadow_at_their_foot_and_wall_props_have_none()
+    {
+        foreach (var name in new[] { "Crate", "ShedDoor", "FuelBarrel", "PineTree", "PatrolBot", "Key" })
+        {
+            var prop = Make(name);
+            var s = Assert.IsType<ContactShadow>(prop.shadow);
+            var b = MeshBounds(prop.transform);
+            Assert.Equal(b.min.Y + ContactShadow.Lift, prop.transform.InverseTransformPoint(s.transform.position).Y, 3);
+            Assert.True(s.footprint.X > b.size.X * 0.5f && s.footprint.Y > b.size.Z * 0.5f, $"the {name}'s shadow is too small: {s.footprint}");
+        }
+        foreach (var name in new[] { "Valve", "Socket", "Button", "Gear" }) Assert.Null(Make(name).shadow);
+    }
+
+    [Fact]
+    public void A_missing_part_is_named_with_the_parts_the_prop_has()
+    {
+        var door = Props.ShedDoor();
+        var e = Assert.Throws<ArgumentException>(() => door.Pivot("Lid"));
+        Assert.Contains("The Door prop has no pivot 'Lid'; it has: Leaf", e.Message);
+    }
+}
+
+/// <summary>A level names its chapter and gets its look, which the map gets back when the level is hidden.</summary>
+public class ChapterLookTests : GameTest
+{
+    [Theory]
+    [InlineData(LevelSettings.ChapterType.Winter)]
+    [InlineData(LevelSettings.ChapterType.Forest)]
+    public void A_level_built_in_a_chapter_has_its_light_sky_and_base_while_shown_and_gives_the_sky_back_when_hidden(LevelSettings.ChapterType chapter)
+    {
+        var before = (RenderSettings.skyTopColor, RenderSettings.ambientIntensity, RenderSettings.fog);
+        var b = new LevelBuilder<SampleLevel>("Level97", 97, chapter);
+        var look = ChapterLook.Of(chapter);
+        Step();
+        Assert.Same(look, b.look!.look);
+        Assert.Equal(look.sky, RenderSettings.skyTopColor);
+        Assert.Equal(look.fog, RenderSettings.fog);
+        // The key light (with the highlight) is the first directional light, the fill the second.
+        var lights = b.content.GetComponentsInChildren<Light>();
+        Assert.Equal(new[] { "KeyLight", "FillLight" }, lights.Select(l => l.gameObject.name));
+        Assert.True(lights[0].intensity > lights[1].intensity);
+        Assert.NotNull(b.content.transform.Find("Look/Ground"));
+
+        b.content.SetActive(false); // the level hidden behind the map
+        Assert.Equal(before, (RenderSettings.skyTopColor, RenderSettings.ambientIntensity, RenderSettings.fog));
+        b.content.SetActive(true);
+        Assert.Equal(look.sky, RenderSettings.skyTopColor);
+    }
+
+    [Fact]
+    public void Every_chapter_has_a_look_of_its_own_and_an_unknown_one_the_plain_look()
+    {
+        var skies = Enum.GetValues<LevelSettings.ChapterType>().Select(c => ChapterLook.Of(c).sky).ToList();
+        Assert.Equal(skies.Count, skies.Distinct().Count());
+        Assert.Same(ChapterLook.Of(LevelSettings.ChapterType.None), ChapterLook.Of((LevelSettings.ChapterType)42));
+    }
+}

@@ -1,0 +1,40 @@
+using Gizmora.Tests.Level;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>The table of level scenes: every scene builds headless with a sound wiring, and the game loads them from it.</summary>
+public class LevelScenesTests : GameTest
+{
+    [Fact]
+    public void Every_level_scene_of_the_table_builds_headless_with_an_empty_wiring_check_and_names_a_level_of_the_list()
+    {
+        var names = LevelScenes.All.Select(s => s.name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var shipped = LevelSettings.Shipped().levels.Select(l => l.SceneName).ToHashSet();
+        foreach (var entry in LevelScenes.All)
+        {
+            Assert.Contains(entry.name, shipped);
+            var built = entry.build();
+            Assert.True(built.Check().Count == 0, $"{entry.name}: {string.Join("; ", built.Check())}");
+            Assert.Equal(entry.name, built.Script.gameObject.name);
+            EngineObject.Destroy(built.Script.gameObject);
+            EngineObject.Destroy(built.Script.content);
+            Step();
+        }
+    }
+
+    [Fact]
+    public void The_game_registers_the_table_s_scenes_and_loading_one_builds_its_level()
+    {
+        GameScenes.RegisterAll();
+        Assert.All(LevelScenes.All, s => Assert.True(SceneManager.IsRegistered(s.name), s.name));
+        // A scene registered the way the table's are loads as a level scene.
+        LevelScenes.Register(new[] { new LevelScene("Level99", () => new SampleScene().b) });
+        SceneManager.LoadScene("Level99");
+        Step(2);
+        var level = Assert.IsType<SampleLevel>(FindSampleLevel());
+        Assert.Equal(99, level.id);
+    }
+
+    private static SampleLevel? FindSampleLevel() => GameObject.Find("/Level99")?.GetComponent<SampleLevel>();
+}
