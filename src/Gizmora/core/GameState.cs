@@ -45,5 +45,7 @@ internal static class GameState
         Ads.Reset();
         Notifications.reminderSent = false;
         AttributionManager.token = "";
+        Promo.ResetState();
+        OutNow.instance = null;
     }
 }
