@@ -41,7 +41,7 @@ public static class PuzzleRoomArt
             int Slot(float r, float g, float b) => v.AddSlot(new Color(r, g, b, 1f), false);
             var (low, high) = grounds[i];
             v.RoundedRect(R(0f, 0f, 1f, 1f), 0.1f, v.AddSlot(low, false));
-            v.Circle(V(0.5f, 0.62f), 0.5f, v.AddSlot(high.WithAlpha(0.8f), false));
+            v.Circle(V(0.5f, 0.55f), 0.45f, v.AddSlot(high.WithAlpha(0.8f), false));
             draw[i](v, Slot);
             result[i] = Sprite.FromShape(v, 256f);
         }

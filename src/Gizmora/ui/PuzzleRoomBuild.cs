@@ -10,6 +10,7 @@ public static class PuzzleRoomBuild
     public const int Columns = 4;
     /// <summary>The colour of a tile's name while it is not selected.</summary>
     public static readonly Color TileText = new(0.7f, 0.8f, 0.9f, 1f);
+    public static readonly Color TileEdge = new(0.22f, 0.32f, 0.48f, 1f);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
 
@@ -59,7 +60,10 @@ public static class PuzzleRoomBuild
         var glow = UiBuild.Rect(rt, "Highlight", TileSize + new Vector2(18, 18));
         item.selectBackground = UiBuild.Image(glow, UiLook.PanelEdge, Sprite.Panel(new PanelStyle { cornerRadius = 36f, shade = 0f, gloss = 0.2f }));
         var card = UiBuild.Rect(rt, "Card", TileSize);
-        var cardImage = UiBuild.Image(card, UiLook.Ink, Sprite.Panel(UiLook.PanelStyle(28f)), raycastTarget: true);
+        // A quiet edge, so that only the selected tile's highlight stands out.
+        var style = UiLook.PanelStyle(28f);
+        style.borderColor = TileEdge;
+        var cardImage = UiBuild.Image(card, UiLook.Ink, Sprite.Panel(style), raycastTarget: true);
         item.button = rt.gameObject.AddComponent<Button>();
         item.button.targetGraphic = cardImage;
         item.buttonAnim = rt.gameObject.AddComponent<ButtonAnimation>();
