@@ -221,6 +221,11 @@ public sealed class Promo : Behaviour
             Logger.Log("Promotion image not loaded: " + r.url + " " + (r.error ?? "too large"));
             return null;
         }
+        return ToTexture(img);
+    }
+
+    private static Texture2D ToTexture(ImageData img)
+    {
         var tex = new Texture2D(img.width, img.height) { name = img.name, wrapMode = TextureWrapMode.Clamp };
         Buffer.BlockCopy(img.rgba, 0, tex.pixels, 0, img.rgba.Length);
         tex.Apply();
@@ -240,7 +245,8 @@ public sealed class Promo : Behaviour
     /// <summary>Every game's picture from the resources "Promo/" + its file name, or the default picture.</summary>
     public void GetLocalImages()
     {
-        foreach (var game in games) game.sprite = Resources.Load<Texture2D>("Promo/" + game.spriteUrl) ?? defaultImage;
+        foreach (var game in games)
+            game.sprite = Resources.Load<ImageData>("Promo/" + game.spriteUrl) is { } img ? ToTexture(img) : defaultImage;
     }
 
     private static Texture2D? card;

@@ -42,6 +42,13 @@ public sealed class PromoTests : GameTest
         return Png.Encode(620, 620, (_, _) => ((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), 255));
     }
 
+    private static byte[] Garbage()
+    {
+        var bytes = new byte[4096];
+        new System.Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
     private static byte[] Text(params string[] lines) => Encoding.UTF8.GetBytes(string.Join("\n", lines) + "\n");
 
     /// <summary>An app root that is never started, so that <see cref="Main.PromoReady"/> has one to run on.</summary>
@@ -72,14 +79,17 @@ public sealed class PromoTests : GameTest
         Assert.Equal(1, loadedEvents);
     }
 
-    private void WaitFor(Func<bool> done, double seconds = 20)
+    private void WaitFor(Func<bool> done) => StepUntil(done, () => Step());
+
+    /// <summary>Steps frames, letting real time pass for the transfers, until <paramref name="done"/> (at most 20 s).</summary>
+    internal static void StepUntil(Func<bool> done, Action step)
     {
         var sw = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(sw.Elapsed.TotalSeconds < seconds, "the promotion download did not end");
+            Assert.True(sw.Elapsed.TotalSeconds < 20, "the promotion download did not end");
             Thread.Sleep(2);
-            Step();
+            step();
         }
     }
 
@@ -157,7 +167,7 @@ public sealed class PromoTests : GameTest
         ["a configuration over 64 KB"] = new(_ => Files(
                 ("config.yaml", Text(new[] { "name_0: \"Gear Garden\"" }.Concat(Enumerable.Repeat("# " + new string('x', 100), 700)).ToArray()))),
             Array.Empty<string>(), Array.Empty<string>()),
-        ["garbage"] = new(_ => Files(("config.yaml", new System.Random(7).NextBytesArray(4096))), Array.Empty<string>(), Array.Empty<string>()),
+        ["garbage"] = new(_ => Files(("config.yaml", Garbage())), Array.Empty<string>(), Array.Empty<string>()),
         ["no configuration"] = new(_ => Files(), Array.Empty<string>(), Array.Empty<string>()),
     };
 
@@ -330,13 +340,7 @@ public sealed class PromoBootTests : UI.UiTest
         Settings.instance!.promoBaseUrl = server.Base + "/promo/";
         main.promo!.Init();
 
-        var sw = Stopwatch.StartNew();
-        while (!Promo.imagesLoaded && sw.Elapsed.TotalSeconds < 20)
-        {
-            Thread.Sleep(2);
-            Step();
-        }
-        Assert.True(Promo.imagesLoaded);
+        PromoTests.StepUntil(() => Promo.imagesLoaded, () => Step());
         Assert.Equal(1, Count(Events.SystemEventType.PromoLoaded));
         Assert.False(Model.firstRun);
 
@@ -354,15 +358,5 @@ public sealed class PromoBootTests : UI.UiTest
 
         cells[0].Clicked();
         Assert.Equal(new[] { "https://example.com/gear" }, Application.openedUrls);
-    }
-}
-
-internal static class RandomBytes
-{
-    public static byte[] NextBytesArray(this System.Random rng, int count)
-    {
-        var bytes = new byte[count];
-        rng.NextBytes(bytes);
-        return bytes;
     }
 }
