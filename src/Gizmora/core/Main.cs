@@ -35,6 +35,8 @@ public sealed partial class Main : Behaviour
     public GameObject? gameCamera;
     public UIManager? ui;
     public OutNow? outNow;
+    /// <summary>The promotion downloader.</summary>
+    public Promo? promo;
     public LevelSettings? levelSettings;
 
     /// <summary>A level (scene id) to start in directly; one that matches no level starts at the main menu.</summary>
@@ -89,6 +91,7 @@ public sealed partial class Main : Behaviour
         transition.Init();
         touch?.Init();
         gameCamera?.GetComponent<GameCamera>()?.Init();
+        promo?.Init();
         game?.Init();
         ui?.Init();
         soundEngine?.Init();
@@ -229,6 +232,14 @@ public sealed partial class Main : Behaviour
     {
         if (transition.active) return;
         GoBackInUI();
+    }
+
+    /// <summary>Every promotion picture has arrived: the more-games list and the banner's slide show get the games.</summary>
+    public void PromoReady()
+    {
+        if (promo != null) Windows.instance?.moreGames?.BuildList(promo.games);
+        if (outNow != null) outNow.StartSlideShow();
+        ShowPromoPopup();
     }
 
     public void ShowPromoPopup()

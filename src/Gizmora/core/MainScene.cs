@@ -23,6 +23,8 @@ public static class MainScene
         // A wheel notch pinches about a tenth, enough to leave a view.
         main.touch.WheelSensitivity = 0.1f;
         main.gameCamera = BuildGameCamera(root.transform);
+        main.promo = root.AddComponent<Promo>();
+        main.promo.defaultImage = Promo.DefaultCard();
         // The normal start is the main menu: a start level that matches no level id.
         main.startLevel = 0;
         main.startZibGame = "";

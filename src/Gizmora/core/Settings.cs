@@ -26,6 +26,12 @@ public sealed partial class Settings
     public string attributionToken = "";
     public string adsGameId = "";
 
+    /// <summary>
+    /// The promotion server: an absolute http or https address ending in "/" under which "config.yaml" and the
+    /// pictures it names lie. Empty, or any other text, and the game asks no server and shows no promotion.
+    /// </summary>
+    public string promoBaseUrl = "";
+
     public float initialViewZoomTime = 1.5f;
     public float viewZoomTime = 0.5f;
     public float viewZoomOutTime = 0.5f;

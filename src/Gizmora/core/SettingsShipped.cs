@@ -7,6 +7,8 @@ public sealed partial class Settings
     {
         // The rating page of the game's own site; opened through the platform's URL opener (https only).
         RATE_ME_GOOGLE_PLAY = "https://example.com/gizmora/rate",
+        // No promotion server: the game starts without asking anyone for anything (the README says how to set one).
+        promoBaseUrl = "",
         defaultLanguage = "English",
         // Font families; bold is a style of each family.
         defaultFonts = new FontPreset { name = "English", fonts = new[] { "DejaVu Sans" } },

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Gizmora;
 
@@ -49,8 +48,7 @@ public class LevelSelect : Menu, IRevealable
     public static readonly Color StarOff = new(0.16f, 0.16f, 0.16f, 1f);
 
     private readonly List<GameObject> thumbnails = new();
-    private int typed = -1;
-    private float typeTimer;
+    private readonly Typewriter typewriter = new();
     private Vector3 mapVelocity;
 
     public override void Init(IUIParent parent)
@@ -113,19 +111,7 @@ public class LevelSelect : Menu, IRevealable
         }
     }
 
-    public void HandleScale()
-    {
-        if (centerGroup != null) centerGroup.localScale *= ScaleManager.uiScale * ScaleManager.playMenuScale;
-        if (backButton != null)
-        {
-            var t = backButton.transform;
-            t.localScale *= ScaleManager.uiScale;
-            var p = t.localPosition;
-            t.localPosition = new Vector3(p.X + ScaleManager.closeMargin, p.Y, p.Z);
-            // The back button rests at its screen-scaled size, so its press returns there.
-            backButton.GetComponent<ButtonAnimation>()?.RecordNormalScale();
-        }
-    }
+    public void HandleScale() => ScaleForScreen(centerGroup);
 
     public void HandleSystemEvent(Events.SystemEventType type, object? data)
     {
@@ -253,7 +239,7 @@ public class LevelSelect : Menu, IRevealable
 
     protected override void Update()
     {
-        StepTyping();
+        typewriter.Step(levelName, textSpeed, Time.deltaTime);
         ShowOnlyWhatCanBeSeen();
         if (!updateMap || levelsMap == null) return;
         if (draggingMap)
@@ -350,7 +336,7 @@ public class LevelSelect : Menu, IRevealable
 
     public void UpdateLevelInfo(bool instant)
     {
-        typed = -1;
+        typewriter.Stop();
         var item = Selected?.data;
         string text = LevelTitle(currentLevel, item?.id ?? 0);
         if (!gameObject.activeInHierarchy || instant)
@@ -365,27 +351,8 @@ public class LevelSelect : Menu, IRevealable
     /// <summary>Types the text out letter by letter.</summary>
     public void PlayText(string text)
     {
-        if (levelName != null) levelName.text = "";
         story = text;
-        typed = 0;
-        typeTimer = 0f;
-        StepTyping(true);
-    }
-
-    private void StepTyping(bool first = false)
-    {
-        if (typed < 0) return;
-        if (!first) typeTimer += Time.deltaTime;
-        var sb = new StringBuilder(levelName?.text ?? "");
-        // A letter now, then one more each time the wait has passed.
-        while (typed < story.Length && (first || typeTimer >= textSpeed))
-        {
-            if (!first) typeTimer -= textSpeed;
-            sb.Append(story[typed++]);
-            first = false;
-        }
-        if (levelName != null) levelName.text = sb.ToString();
-        if (typed >= story.Length) typed = -1;
+        typewriter.Start(levelName, text);
     }
 
     public override void GoBack()
@@ -412,34 +379,18 @@ public class LevelSelect : Menu, IRevealable
     public override void Show(bool instant, float delay)
     {
         base.Show(instant, delay);
-        if (backButton != null) Tween.Kill(backButton.transform);
         gameObject.SetActive(true);
         controlsEffect?.Reveal(instant, delay);
         chapterMenu?.Reveal(instant, delay + 0.3f);
-        if (instant)
-        {
-            UpdateHeader(1f);
-            if (backButton != null) backButton.transform.localScale = new Vector3(ScaleManager.uiScale);
-            return;
-        }
-        backButton?.transform.ScaleTo(ScaleManager.uiScale, 0.5f).SetEase(Ease.OutBack).SetDelay(delay);
-        Tween.Value(0f, 1f, 0.3f, UpdateHeader).SetEase(Ease.OutCubic).SetTarget(this);
+        ShowBackAndHeader(instant, delay, UpdateHeader);
     }
 
     public override void Hide(bool instant)
     {
         base.Hide(instant);
-        if (backButton != null) Tween.Kill(backButton.transform);
         chapterMenu?.Hide(instant);
         controlsEffect?.Hide(instant);
-        if (instant)
-        {
-            if (backButton != null) backButton.transform.localScale = Vector3.Zero;
-            UpdateHeader(0f);
-            return;
-        }
-        backButton?.transform.ScaleTo(0f, 0.15f).SetEase(Ease.InBack);
-        Tween.Value(1f, 0f, 0.15f, UpdateHeader).SetEase(Ease.OutCubic).SetTarget(this);
+        HideBackAndHeader(instant, UpdateHeader);
     }
 
     public void UpdateHeader(float alpha)

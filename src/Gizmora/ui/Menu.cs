@@ -60,6 +60,52 @@ public class Menu : Behaviour
 
     /// <summary>The name a click is matched on.</summary>
     protected static string NameOf(Button? button) => button == null ? "" : button.gameObject.name;
+
+    /// <summary>
+    /// Fits a full-screen menu to the screen: its centre panel by the UI and play-menu factors, its back button by the
+    /// UI factor and in from the corner by the close margin.
+    /// </summary>
+    protected void ScaleForScreen(RectTransform? centerGroup)
+    {
+        if (centerGroup != null) centerGroup.localScale *= ScaleManager.uiScale * ScaleManager.playMenuScale;
+        if (backButton == null) return;
+        var t = backButton.transform;
+        t.localScale *= ScaleManager.uiScale;
+        var p = t.localPosition;
+        t.localPosition = new Vector3(p.X + ScaleManager.closeMargin, p.Y, p.Z);
+        // The back button rests at its screen-scaled size, so its press returns there.
+        backButton.GetComponent<ButtonAnimation>()?.RecordNormalScale();
+    }
+
+    /// <summary>A full-screen menu's back button pops up and its header fades in; at once when instant.</summary>
+    protected void ShowBackAndHeader(bool instant, float delay, Action<float> header)
+    {
+        if (backButton != null) Tween.Kill(backButton.transform);
+        Tween.Kill(this);
+        if (instant)
+        {
+            header(1f);
+            if (backButton != null) backButton.transform.localScale = new Vector3(ScaleManager.uiScale);
+            return;
+        }
+        backButton?.transform.ScaleTo(ScaleManager.uiScale, 0.5f).SetEase(Ease.OutBack).SetDelay(delay);
+        Tween.Value(0f, 1f, 0.3f, header).SetEase(Ease.OutCubic).SetTarget(this);
+    }
+
+    /// <summary>A full-screen menu's back button shrinks away and its header fades out; at once when instant.</summary>
+    protected void HideBackAndHeader(bool instant, Action<float> header)
+    {
+        if (backButton != null) Tween.Kill(backButton.transform);
+        Tween.Kill(this);
+        if (instant)
+        {
+            header(0f);
+            if (backButton != null) backButton.transform.localScale = Vector3.Zero;
+            return;
+        }
+        backButton?.transform.ScaleTo(0f, 0.15f).SetEase(Ease.InBack);
+        Tween.Value(1f, 0f, 0.15f, header).SetEase(Ease.OutCubic).SetTarget(this);
+    }
 }
 
 /// <summary>

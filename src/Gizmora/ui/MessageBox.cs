@@ -9,9 +9,6 @@ public class MessageBox : Behaviour
     public string? message;
     public bool isOpen, textOpen;
 
-    /// <summary>Where the message of the day comes from, by language; none while nothing was downloaded.</summary>
-    public Func<string, string?>? messageSource;
-
     public void Init()
     {
         if (icon != null)
@@ -37,8 +34,9 @@ public class MessageBox : Behaviour
 
     public void UpdateText()
     {
-        if (messageSource == null) return;
-        message = messageSource(Language.currentLanguage);
+        // The message of the day is the promotion's, in the current language.
+        if (Promo.instance == null) return;
+        message = Promo.GetMessage(Language.currentLanguage);
         if (!string.IsNullOrEmpty(message) && text != null) text.text = message;
     }
 

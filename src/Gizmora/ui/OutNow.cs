@@ -11,26 +11,23 @@ public class OutNow : Behaviour
     public const float SCROLL_SPEED = 1f;
     public const float SCROLL_INTERVAL = 5f;
 
-    /// <summary>One promoted game: its name and its picture.</summary>
-    public sealed record Promoted(string name, Texture2D? image);
-
     public Button? promoButton;
     public RectTransform? container;
     public RawImage? image1, image2;
     public Text? outNowText;
     public Text? promoName;
     public int currentIndex;
-    /// <summary>The promoted games, once the downloader has them; the banner stays hidden while there are none.</summary>
-    public List<Promoted> games = new();
-    public bool imagesLoaded;
+
+    /// <summary>The downloader's games; the banner stays hidden until their pictures are in.</summary>
+    private static List<PromoGame>? Games => Main.instance?.promo?.games;
 
     public void Init()
     {
         instance = this;
-        if (imagesLoaded && !IsInvoking(nameof(ShowNext))) StartSlideShow();
+        if (Promo.imagesLoaded && !IsInvoking(nameof(ShowNext))) StartSlideShow();
         UpdatePromoName();
         if (outNowText != null) outNowText.text = Language.GetText("ads");
-        gameObject.SetActive(games.Count > 0);
+        gameObject.SetActive(Promo.imagesLoaded && Games is { Count: > 0 });
     }
 
     public void UpdatePromoName()
@@ -40,7 +37,7 @@ public class OutNow : Behaviour
 
     public void StartSlideShow()
     {
-        if (games.Count == 0) return;
+        if (Games is not { Count: > 0 } games) return;
         gameObject.SetActive(true);
         currentIndex = 0;
         Show(image1, games[0]);
@@ -48,15 +45,15 @@ public class OutNow : Behaviour
         InvokeRepeating(nameof(ShowNext), SCROLL_INTERVAL, SCROLL_INTERVAL);
     }
 
-    private void Show(RawImage? image, Promoted game)
+    private void Show(RawImage? image, PromoGame game)
     {
-        if (image != null) image.texture = game.image;
+        if (image != null) image.texture = game.sprite;
         if (promoName != null) promoName.text = game.name;
     }
 
     public void ShowNext()
     {
-        if (Main.instance == null || games.Count == 0) return;
+        if (Games is not { Count: > 0 } games) return;
         currentIndex = (currentIndex + 1) % games.Count;
         Show(image2, games[currentIndex]);
         container?.LocalMoveX(END_POSITION, SCROLL_SPEED).SetEase(Ease.InOutCubic).OnComplete(ScrollFinished);

@@ -18,7 +18,7 @@ public static class UIRoot
         ui.mainMenu = MainMenuBuild.Build(menus, out banner);
         ui.levelSelect = LevelSelectBuild.Build(menus, tiles);
         ui.levelUi = HudScene.BuildHud(menus);
-        ui.puzzleRoom = Placeholder(menus, "PuzzleRoom", "dailyPuzzle", true);
+        ui.puzzleRoom = PuzzleRoomBuild.Build(menus);
         ui.zibGamesMenu = Placeholder(menus, "ZibGamesMenu", "zibGames", true);
 
         BuildCounters(canvas.transform, ui);

@@ -71,7 +71,8 @@ public static class Png
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, for the tests only. Each route answers with raw bytes it is
-/// given; "/hang" never answers, so the client's time-out can be seen. It stops when disposed.
+/// given, a served folder with its files; "/hang" and every path below it never answer, so the client's time-out
+/// can be seen. It stops when disposed.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -79,11 +80,15 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly Dictionary<string, Func<byte[]>> routes = new();
     private readonly Task loop;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> paths = new();
+    private (string prefix, string folder)? served;
     private int requests;
 
     public int Port { get; }
     public string Base => $"http://127.0.0.1:{Port}";
     public int Requests => Volatile.Read(ref requests);
+    /// <summary>Every path asked for, in order.</summary>
+    public IReadOnlyCollection<string> Paths => paths;
 
     public LoopbackServer()
     {
@@ -94,6 +99,27 @@ public sealed class LoopbackServer : IDisposable
 
     public void Route(string path, int status, string contentType, byte[] body, bool chunked = false) =>
         routes[path] = () => Response(status, contentType, body, chunked);
+
+    /// <summary>A route that answers with exactly these bytes, whether they are HTTP or not.</summary>
+    public void RawRoute(string path, byte[] reply) => routes[path] = () => reply;
+
+    /// <summary>
+    /// Paths below <paramref name="prefix"/> (which ends in "/") answer with the file of that name in
+    /// <paramref name="folder"/>, read when asked; a missing file, or a name that is not a plain file name, is a 404.
+    /// Routes come first.
+    /// </summary>
+    public void ServeFolder(string prefix, string folder) => served = (prefix, folder);
+
+    private byte[]? FromFolder(string path)
+    {
+        if (served is not var (prefix, folder) || !path.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        string name = path[prefix.Length..];
+        if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.StartsWith('.')) return null;
+        string file = Path.Combine(folder, name);
+        if (!File.Exists(file)) return null;
+        string type = Path.GetExtension(name) == ".png" ? "image/png" : "text/plain; charset=utf-8";
+        return Response(200, type, File.ReadAllBytes(file));
+    }
 
     public static byte[] Response(int status, string contentType, byte[] body, bool chunked = false)
     {
@@ -145,12 +171,13 @@ public sealed class LoopbackServer : IDisposable
                 }
                 Interlocked.Increment(ref requests);
                 string path = head.ToString().Split(' ')[1];
-                if (path == "/hang")
+                paths.Enqueue(path);
+                if (path == "/hang" || path.StartsWith("/hang/", StringComparison.Ordinal))
                 {
                     await Task.Delay(Timeout.Infinite, stop.Token);
                     return;
                 }
-                byte[] reply = routes.TryGetValue(path, out var make) ? make() : Response(404, "text/plain", "no"u8.ToArray());
+                byte[] reply = routes.TryGetValue(path, out var make) ? make() : FromFolder(path) ?? Response(404, "text/plain", "no"u8.ToArray());
                 await stream.WriteAsync(reply, stop.Token);
             }
             catch (Exception) { }

@@ -97,7 +97,7 @@ public class MainMenuTests : UiTest
         Assert.False(box.isOpen);
         Assert.False(box.icon!.activeSelf);
 
-        box.messageSource = language => language == "English" ? "New puzzles every day!" : null;
+        Promo.message["English"] = "New puzzles every day!";
         Events.FireSystemEvent(SystemEvent.PromoLoaded, null);
         Assert.True(box.isOpen);
         Assert.Equal("New puzzles every day!", box.text!.text);
@@ -121,7 +121,7 @@ public class MainMenuTests : UiTest
         var banner = main.outNow!;
         Assert.False(banner.gameObject.activeSelf);
         var names = new[] { "Sky Forge", "Gear Garden", "Bolt Run" };
-        foreach (var n in names) banner.games.Add(new OutNow.Promoted(n, new Texture2D(4, 4) { name = n }));
+        main.promo!.games.AddRange(names.Select((n, i) => new PromoGame(i) { name = n, sprite = new Texture2D(4, 4) { name = n } }));
         banner.StartSlideShow();
         Assert.True(banner.gameObject.activeSelf);
         Assert.Equal("Sky Forge", banner.promoName!.text);
