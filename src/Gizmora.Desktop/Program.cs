@@ -12,7 +12,7 @@ public static class Program
         var options = new EngineHostOptions { TargetFrameRate = 60 };
         try
         {
-            var backend = new RaylibBackend(1280, 720, "Gizmora");
+            var backend = new RaylibBackend(1280, 720, "Gizmora") { MinimumSize = UiBuild.MinimumScreen };
             // The low quality draws the world at a fraction of the window, scaled up; high lets the backend choose.
             Quality.Links.renderScale = scale => backend.WorldScale = scale < 1f ? scale : null;
             using var host = new EngineHost(backend, options);

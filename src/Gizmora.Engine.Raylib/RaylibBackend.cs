@@ -39,6 +39,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Leave the window open on Dispose, for the next backend of this process (tests share one window).</summary>
     public bool KeepWindowOpen { get; init; }
 
+    /// <summary>The smallest size the window can be made (by the player or by <see cref="IWindowService.SetSize"/>); none when unset.</summary>
+    public (int width, int height)? MinimumSize { get; init; }
+
     /// <summary>How edges are smoothed; chosen before the window opens.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
 
@@ -97,12 +100,14 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(KeyboardKey.Null);
         open = RL.IsWindowReady();
         if (!open) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        // A window taken over from an earlier backend keeps no limit of that backend's.
+        RL.SetWindowMinSize(MinimumSize?.width ?? 0, MinimumSize?.height ?? 0);
         fonts = new RaylibFonts();
         world = new WorldRenderer(fonts);
         softwareGl = GlFlush.IsSoftware();
         worldTarget = new WorldTarget();
         AddService<IScreenCaptureService>(new CaptureService(this));
-        AddService<IWindowService>(new WindowService());
+        AddService<IWindowService>(new WindowService(MinimumSize));
         AddService<IOffscreenRenderer>(new OffscreenRenderer(world));
     }
 
@@ -224,7 +229,11 @@ public sealed class RaylibBackend : IBackend
 
     private sealed class WindowService : IWindowService
     {
-        public void SetSize(int width, int height) => RL.SetWindowSize(width, height);
+        private readonly (int width, int height) minimum;
+
+        public WindowService((int width, int height)? minimum) => this.minimum = minimum ?? (1, 1);
+
+        public void SetSize(int width, int height) => RL.SetWindowSize(Math.Max(width, minimum.width), Math.Max(height, minimum.height));
 
         public bool FullScreen
         {

@@ -25,6 +25,7 @@ public static class MapScene
         camera.backgroundColor = Sky;
         camera.fieldOfView = 50f;
         camera.depth = -10f;
+        camGo.AddComponent<WideView>().fieldOfView = 50f;
 
         var sun = new GameObject("Sun");
         sun.transform.SetParent(content.transform, false);
@@ -75,5 +76,28 @@ public static class MapScene
         foreach (float x in new[] { -0.55f, 0.55f })
             Part(parent, PrimitiveType.Cylinder, dark, at + new Vector3(x, 0.35f, 0), new Vector3(0.7f, 0.12f, 0.7f), new Vector3(0, 0, 90));
         return at;
+    }
+}
+
+/// <summary>
+/// Keeps a fixed camera's view at least as wide as it is at 16:9: on a narrower screen its field of view opens up,
+/// so what stands at the sides (the robot) stays in the picture.
+/// </summary>
+public sealed class WideView : Behaviour
+{
+    /// <summary>The vertical field of view at 16:9 and on wider screens, in degrees.</summary>
+    public float fieldOfView = 50f;
+    private const float Wide = 16f / 9f;
+    private float aspect = -1f;
+
+    protected override void LateUpdate()
+    {
+        float a = Screen.height > 0 ? (float)Screen.width / Screen.height : Wide;
+        if (a == aspect) return;
+        aspect = a;
+        var camera = GetComponent<Camera>();
+        if (camera == null) return;
+        float half = MathF.Tan(fieldOfView * MathF.PI / 360f) * MathF.Max(1f, Wide / a);
+        camera.fieldOfView = MathF.Atan(half) * 360f / MathF.PI;
     }
 }

@@ -77,13 +77,13 @@ public sealed class DesktopProgramTests
         {
             // The main menu: the big story button, orange, on its panel at the lower middle.
             var story = Screen(-250, -240); // left of the icon, on the orange face
-            var title = Screen(330, 330);
+            var title = Screen(-80, 300); // on the title panel, left of the name
             var menu = WaitFor(x, s => Near(XDisplay.At(s, W, story.x, story.y), UiLook.Accent, 0.15f)
-                && Near(XDisplay.At(s, W, title.x - 200, title.y + 20), UiLook.Panel, 0.12f), 40f);
+                && Near(XDisplay.At(s, W, title.x, title.y), UiLook.Panel, 0.12f), 40f);
             XDisplay.SavePng(Path.Combine(shots, "desktop-main-menu.png"), menu, W, H);
             Assert.False(program.HasExited, "the program ended: " + output);
             Assert.True(Near(XDisplay.At(menu, W, story.x, story.y), UiLook.Accent, 0.15f), $"no story button: {XDisplay.At(menu, W, story.x, story.y)}");
-            Assert.True(Near(XDisplay.At(menu, W, title.x - 200, title.y + 20), UiLook.Panel, 0.12f), "no title panel");
+            Assert.True(Near(XDisplay.At(menu, W, title.x, title.y), UiLook.Panel, 0.12f), "no title panel");
 
             // The map: the dark header with the first level's name typed out, the first tile selected in the middle.
             var header = Screen(0, 540 - 200);
