@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private readonly string title;
     private readonly List<IDrawPass> passes = new();
     private readonly List<string> pendingCaptures = new();
+    private readonly ClickLatch mouseLatch = new();
     private bool open;
     private bool quitByHost;
     private RaylibFonts? fonts;
@@ -41,6 +42,12 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>The smallest size the window can be made (by the player or by <see cref="IWindowService.SetSize"/>); none when unset.</summary>
     public (int width, int height)? MinimumSize { get; init; }
+
+    /// <summary>
+    /// True when the graphics library's own F12 screenshot key is switched off (it would write screenshot000.png ...
+    /// into the working folder); false where that cannot be done.
+    /// </summary>
+    public bool ScreenshotKeyOff { get; private set; }
 
     /// <summary>How edges are smoothed; chosen before the window opens.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
@@ -102,6 +109,7 @@ public sealed class RaylibBackend : IBackend
         if (!open) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         // A window taken over from an earlier backend keeps no limit of that backend's.
         RL.SetWindowMinSize(MinimumSize?.width ?? 0, MinimumSize?.height ?? 0);
+        ScreenshotKeyOff = GlfwHooks.Attach();
         fonts = new RaylibFonts();
         world = new WorldRenderer(fonts);
         softwareGl = GlFlush.IsSoftware();
@@ -143,7 +151,9 @@ public sealed class RaylibBackend : IBackend
         }
         else
         {
-            input.pointers[0] = (mouse, RL.IsMouseButtonDown(MouseButton.Left));
+            // A tap on a touchpad presses and releases between two frames: the latch still shows it as a click.
+            bool pressed = GlfwHooks.LeftPressedSinceLastRead() || RL.IsMouseButtonPressed(MouseButton.Left);
+            input.pointers[0] = (mouse, mouseLatch.Held(RL.IsMouseButtonDown(MouseButton.Left), pressed));
         }
         input.mousePosition = mouse;
         input.rightButton = RL.IsMouseButtonDown(MouseButton.Right);

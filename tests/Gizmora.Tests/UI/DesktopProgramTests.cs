@@ -55,12 +55,13 @@ public sealed class DesktopProgramTests
     }
 
     [DesktopFact]
-    public void The_program_opens_on_the_main_menu_and_the_story_button_opens_the_map_on_the_first_level()
+    public void The_program_opens_on_the_main_menu_a_tap_on_story_opens_the_map_and_F12_leaves_no_files()
     {
         using var x = new XDisplay(W, H);
         string data = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        string startedFrom = Path.Combine(data, "started-from");
+        Directory.CreateDirectory(startedFrom);
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = startedFrom };
         psi.ArgumentList.Add(ProgramPath());
         psi.Environment["DISPLAY"] = x.name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
@@ -90,11 +91,12 @@ public sealed class DesktopProgramTests
             var (_, nameY) = Screen(0, 540 - 112);
             bool MapUp(byte[] s) => Near(XDisplay.At(s, W, header.x, header.y), UiLook.Panel, 0.12f) && WhiteColumns(s, nameY - 10, nameY + 10) > 250;
             // The buttons answer only once the panels have come in, which a busy machine can delay past the first look:
-            // a player who sees nothing happen clicks again.
+            // a player who sees nothing happen clicks again. The clicks are touchpad taps, pressed and released at
+            // once, which used to fall between two frames and be lost.
             byte[] mapShot = menu;
             for (int attempt = 0; attempt < 3 && !MapUp(mapShot); attempt++)
             {
-                x.Click(story.x, story.y);
+                x.Click(story.x, story.y, holdMs: 0);
                 mapShot = WaitFor(x, MapUp, 10f);
             }
             Thread.Sleep(1500);
@@ -109,6 +111,13 @@ public sealed class DesktopProgramTests
             for (int px = W / 2 - 95; px < W / 2 - 65 && !border; px++)
                 border = Near(XDisplay.At(mapShot, W, px, tileY), new Color(0.18f, 0.8f, 0.86f), 0.15f);
             Assert.True(border, "the first tile is not selected");
+
+            // The graphics library's screenshot key writes nothing, neither where the game was started nor elsewhere.
+            x.Key(0xFFC9);
+            Thread.Sleep(1500);
+            Assert.False(program.HasExited, "the program ended: " + output);
+            Assert.Empty(Directory.GetFiles(startedFrom));
+            Assert.Empty(Directory.GetFiles(data, "screenshot*", SearchOption.AllDirectories));
         }
         finally
         {
