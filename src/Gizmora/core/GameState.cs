@@ -14,6 +14,7 @@ internal static class GameState
         SaveLoad.data = null;
         SaveLoad.savePath = "";
         SaveLoad.quarantinedPath = "";
+        SaveLoad.ResetWarnings();
         Settings.instance = null;
         LevelSettings.instance = null;
         Game.instance = null;
