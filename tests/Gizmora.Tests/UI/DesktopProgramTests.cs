@@ -65,7 +65,13 @@ public sealed class DesktopProgramTests
         psi.ArgumentList.Add(ProgramPath());
         psi.Environment["DISPLAY"] = x.name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment["GIZMORA_NO_AUDIO"] = "1";
+        // No sound device on any machine: the sound libraries find no configuration and no sound server.
+        string noAlsa = Path.Combine(data, "no-alsa.conf");
+        File.WriteAllText(noAlsa, "");
+        psi.Environment["ALSA_CONFIG_PATH"] = noAlsa;
+        psi.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(data, "no-pulse");
+        psi.Environment["PIPEWIRE_REMOTE"] = Path.Combine(data, "no-pipewire");
+        psi.Environment["JACK_NO_START_SERVER"] = "1";
         psi.Environment[Application.DataDirVariable] = data;
         using var program = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
@@ -118,6 +124,13 @@ public sealed class DesktopProgramTests
             Assert.False(program.HasExited, "the program ended: " + output);
             Assert.Empty(Directory.GetFiles(startedFrom));
             Assert.Empty(Directory.GetFiles(data, "screenshot*", SearchOption.AllDirectories));
+
+            // Without a sound device the console says so in one line, not in the sound libraries' screenful.
+            string said;
+            lock (output) said = output.ToString();
+            Assert.Single(said.Split('\n'), l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain("ALSA lib", said);
+            Assert.DoesNotContain("AUDIO:", said);
         }
         finally
         {
