@@ -25,7 +25,7 @@ public static class MapScene
         camera.backgroundColor = Sky;
         camera.fieldOfView = 50f;
         camera.depth = -10f;
-        camGo.AddComponent<WideView>().fieldOfView = 50f;
+        camGo.AddComponent<WideView>();
 
         var sun = new GameObject("Sun");
         sun.transform.SetParent(content.transform, false);
@@ -85,9 +85,9 @@ public static class MapScene
 /// </summary>
 public sealed class WideView : Behaviour
 {
-    /// <summary>The vertical field of view at 16:9 and on wider screens, in degrees.</summary>
-    public float fieldOfView = 50f;
     private const float Wide = 16f / 9f;
+    /// <summary>The camera's vertical field of view as authored: the one at 16:9 and on wider screens, in degrees.</summary>
+    private float authored = -1f;
     private float aspect = -1f;
 
     protected override void LateUpdate()
@@ -97,7 +97,8 @@ public sealed class WideView : Behaviour
         aspect = a;
         var camera = GetComponent<Camera>();
         if (camera == null) return;
-        float half = MathF.Tan(fieldOfView * MathF.PI / 360f) * MathF.Max(1f, Wide / a);
+        if (authored < 0f) authored = camera.fieldOfView;
+        float half = MathF.Tan(authored * MathF.PI / 360f) * MathF.Max(1f, Wide / a);
         camera.fieldOfView = MathF.Atan(half) * 360f / MathF.PI;
     }
 }

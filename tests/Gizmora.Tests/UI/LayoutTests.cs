@@ -28,9 +28,9 @@ internal static class ScreenTour
         var main = Main.instance!;
         var ui = UIManager.instance!;
         var counters = ui.batteryCounterMain!.transform.parent;
-        void Look(string name, params Transform?[] roots) =>
-            visit(name, LayoutCheck.Faults(LayoutCheck.Blocks(roots), Screen.width, Screen.height,
-                ui.levelSelect!.levelsMap, ui.levelSelect.notice!.transform.parent));
+        List<string> Faults(params Transform?[] roots) => LayoutCheck.Faults(LayoutCheck.Blocks(roots), Screen.width, Screen.height,
+            ui.levelSelect!.levelsMap, ui.levelSelect.notice!.transform.parent);
+        void Look(string name, params Transform?[] roots) => visit(name, Faults(roots));
 
         var bubble = ui.mainMenu!.messageBox!;
         bubble.messageSource = _ => "A new puzzle waits for you in the puzzle room. Come and try it!";
@@ -39,7 +39,11 @@ internal static class ScreenTour
         main.outNow.outNowText!.text = Language.GetText("ads");
         main.outNow.promoName!.text = "Gizmora";
         wait(1.5f);
-        Look("main-menu", ui.mainMenu.transform, counters);
+        var seen = Faults(ui.mainMenu.transform, counters);
+        // The robot the main menu stands beside stays in the picture on narrow screens too.
+        var robot = Camera.main!.WorldToViewportPoint(GameObject.Find("RobotShadow")!.transform.position);
+        if (robot.X < 0.02f || robot.X > 0.98f) seen.Add($"the robot is out of the picture at {robot.X:F2}");
+        visit("main-menu", seen);
         main.outNow.gameObject.SetActive(false);
 
         var windows = Windows.instance!;
