@@ -62,12 +62,11 @@ internal static class ScreenTour
         ui.levelSelect.LevelLoadFailed();
         wait(0.4f);
         Look("map-level-not-ready", ui.levelSelect.transform, counters);
-        wait(3.5f);
 
         foreach (var (location, name) in new[] { (Main.Location.PUZZLE_ROOM, "puzzle-room"), (Main.Location.ZIBGAMES_MENU, "arcade-menu") })
         {
             main.GotoMenu((int)Main.Location.MAIN_MENU);
-            wait(2f);
+            wait(1f);
             main.GotoMenu((int)location);
             wait(1.5f);
             Look(name, ui.currentMenu!.transform, counters);
