@@ -65,7 +65,9 @@ public sealed class DesktopProgramTests
         psi.ArgumentList.Add(ProgramPath());
         psi.Environment["DISPLAY"] = x.name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        // No sound device on any machine: the sound libraries find no configuration and no sound server.
+        // No sound device on any machine: the sound libraries find no configuration and no sound server (and the
+        // game is not told to stay silent, as the other tests tell it).
+        psi.Environment.Remove("GIZMORA_NO_AUDIO");
         string noAlsa = Path.Combine(data, "no-alsa.conf");
         File.WriteAllText(noAlsa, "");
         psi.Environment["ALSA_CONFIG_PATH"] = noAlsa;
