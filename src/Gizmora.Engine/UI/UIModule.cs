@@ -338,11 +338,28 @@ public sealed class UIModule : EngineModule
 
     private int drawFrame;
 
+    private (int w, int h) drawnSize;
+    private double resizedAt = -1;
+
     internal void BuildDrawList(UIDrawList list)
     {
         list.Clear();
         drawFrame++;
-        UIAtlas.BeginFrame(Time.realtimeSinceStartupAsDouble);
+        double now = Time.realtimeSinceStartupAsDouble;
+        // Once the window has kept its size for a while after a resize, the pages start afresh: the glyphs and
+        // pictures of the sizes it passed through are gone, and what the final size needs packs into few pages.
+        var size = (Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
+        if (size != drawnSize)
+        {
+            if (drawnSize != default) resizedAt = now;
+            drawnSize = size;
+        }
+        else if (resizedAt >= 0 && now - resizedAt > UIAtlas.IdleSeconds)
+        {
+            resizedAt = -1;
+            if (UIAtlas.PageCount > 1) UIAtlas.Clear();
+        }
+        UIAtlas.BeginFrame(now);
         ShapeCache.BeginFrame();
         foreach (var canvas in DrawOrder().ToArray())
             Walk(canvas, (g, s, draw) => { if (draw) Emit(g, s, list, bakeShapes ? drawFrame : -1); });
