@@ -19,7 +19,7 @@ public static class Program
 {
     /// <summary>
     /// dotnet run --project bench/Gizmora.Bench -c Release [name-filter]
-    /// Prints one line per benchmark: median and target per sample.
+    /// Prints one line per benchmark: median, worst and target per sample.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -41,8 +41,9 @@ public static class Program
         {
             var samples = b.Run().OrderBy(x => x).ToArray();
             double median = samples.Length == 0 ? double.NaN : samples[samples.Length / 2];
+            double worst = samples.Length == 0 ? double.NaN : samples[^1];
             string verdict = median <= b.TargetMs ? "ok" : "OVER TARGET";
-            Console.WriteLine($"{b.Name,-40} median {median,8:F3} ms  (target {b.TargetMs:F1} ms, {samples.Length} samples)  {verdict}");
+            Console.WriteLine($"{b.Name,-40} median {median,8:F3} ms  worst {worst,8:F3} ms  (target {b.TargetMs:F1} ms, {samples.Length} samples)  {verdict}");
         }
         return 0;
     }

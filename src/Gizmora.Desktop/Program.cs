@@ -10,10 +10,13 @@ public static class Program
         DebugSwitch.enabled = DebugSwitch.FromEnvironment(args);
         try
         {
-            var backend = new RaylibBackend(1280, 720, "Gizmora");
+            var backend = new RaylibBackend(1280, 720, "Gizmora") { MinimumSize = UiBuild.MinimumScreen };
             // The low quality draws the world at a fraction of the window, scaled up; high lets the backend choose.
             Quality.Links.renderScale = scale => backend.WorldScale = scale < 1f ? scale : null;
             using var host = Launch.Start(backend);
+            // Where the graphics library's own F12 screenshot key cannot be switched off, its files go to the game's
+            // data folder rather than the folder the player started the game from.
+            if (!backend.ScreenshotKeyOff) KeepScreenshotsInDataFolder();
             host.Run();
         }
         catch (InvalidOperationException e)
@@ -22,5 +25,17 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    private static void KeepScreenshotsInDataFolder()
+    {
+        try
+        {
+            System.IO.Directory.SetCurrentDirectory(Gizmora.Engine.Application.persistentDataPath);
+        }
+        catch (Exception e) when (e is System.IO.IOException or UnauthorizedAccessException)
+        {
+            // The data folder is not there: its own warning has said so.
+        }
     }
 }

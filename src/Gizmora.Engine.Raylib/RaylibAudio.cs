@@ -43,11 +43,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             Debug.Log("Audio off (GIZMORA_NO_AUDIO): playing silent");
             return;
         }
-        RL.InitAudioDevice();
+        // Without a sound card the sound libraries print a screenful of errors while they look for one: they are kept
+        // off the console, and the outcome is said in one line.
+        using (new QuietConsole())
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.None);
+            RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         ready = RL.IsAudioDeviceReady();
         if (!ready)
         {
-            Debug.Log("No audio device: playing silent");
+            Debug.Log("No sound device found: the game runs silent (GIZMORA_NO_AUDIO=1 skips looking for one)");
             return;
         }
         RL.SetAudioStreamBufferSizeDefault(StreamFrames);
@@ -199,4 +206,48 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         ready = false;
         opened = false;
     }
+}
+
+/// <summary>
+/// While it lives, what native code writes to the process's standard error goes nowhere (Linux and macOS; elsewhere
+/// it does nothing).
+/// </summary>
+internal sealed class QuietConsole : IDisposable
+{
+    private const int StandardError = 2, WriteOnly = 1;
+    private readonly int saved = -1;
+
+    public QuietConsole()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try
+        {
+            Console.Error.Flush();
+            int sink = open("/dev/null", WriteOnly);
+            if (sink < 0) return;
+            saved = dup(StandardError);
+            if (saved >= 0 && dup2(sink, StandardError) < 0)
+            {
+                close(saved);
+                saved = -1;
+            }
+            close(sink);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            saved = -1;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (saved < 0) return;
+        dup2(saved, StandardError);
+        close(saved);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int open(string path, int flags);
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int dup(int fd);
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int dup2(int fd, int to);
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int close(int fd);
 }

@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private readonly string title;
     private readonly List<IDrawPass> passes = new();
     private readonly List<string> pendingCaptures = new();
+    private readonly ClickLatch mouseLatch = new();
     private bool open;
     private bool quitByHost;
     private RaylibFonts? fonts;
@@ -38,6 +39,15 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Leave the window open on Dispose, for the next backend of this process (tests share one window).</summary>
     public bool KeepWindowOpen { get; init; }
+
+    /// <summary>The smallest size the window can be made (by the player or by <see cref="IWindowService.SetSize"/>); none when unset.</summary>
+    public (int width, int height)? MinimumSize { get; init; }
+
+    /// <summary>
+    /// True when the graphics library's own F12 screenshot key is switched off (it would write screenshot000.png ...
+    /// into the working folder); false where that cannot be done.
+    /// </summary>
+    public bool ScreenshotKeyOff { get; private set; }
 
     /// <summary>How edges are smoothed; chosen before the window opens.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
@@ -100,12 +110,15 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(KeyboardKey.Null);
         open = RL.IsWindowReady();
         if (!open) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        // A window taken over from an earlier backend keeps no limit of that backend's.
+        RL.SetWindowMinSize(MinimumSize?.width ?? 0, MinimumSize?.height ?? 0);
+        ScreenshotKeyOff = GlfwHooks.Attach();
         fonts = new RaylibFonts();
         world = new WorldRenderer(fonts);
         softwareGl = GlFlush.IsSoftware();
         worldTarget = new WorldTarget();
         AddService<IScreenCaptureService>(new CaptureService(this));
-        AddService<IWindowService>(new WindowService());
+        AddService<IWindowService>(new WindowService(MinimumSize));
         AddService<IOffscreenRenderer>(new OffscreenRenderer(world));
     }
 
@@ -141,7 +154,9 @@ public sealed class RaylibBackend : IBackend
         }
         else
         {
-            input.pointers[0] = (mouse, RL.IsMouseButtonDown(MouseButton.Left));
+            // A tap on a touchpad presses and releases between two frames: the latch still shows it as a click.
+            bool pressed = GlfwHooks.LeftPressedSinceLastRead() || RL.IsMouseButtonPressed(MouseButton.Left);
+            input.pointers[0] = (mouse, mouseLatch.Held(RL.IsMouseButtonDown(MouseButton.Left), pressed));
         }
         input.mousePosition = mouse;
         input.rightButton = RL.IsMouseButtonDown(MouseButton.Right);
@@ -227,7 +242,11 @@ public sealed class RaylibBackend : IBackend
 
     private sealed class WindowService : IWindowService
     {
-        public void SetSize(int width, int height) => RL.SetWindowSize(width, height);
+        private readonly (int width, int height) minimum;
+
+        public WindowService((int width, int height)? minimum) => this.minimum = minimum ?? (1, 1);
+
+        public void SetSize(int width, int height) => RL.SetWindowSize(Math.Max(width, minimum.width), Math.Max(height, minimum.height));
 
         public bool FullScreen
         {

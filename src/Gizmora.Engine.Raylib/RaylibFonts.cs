@@ -9,22 +9,12 @@ namespace Gizmora.Engine.Raylib;
 using Font = Raylib_cs.Font;
 
 /// <summary>
-/// System TrueType fonts found by family name ("DejaVu Sans"), loaded once per family, style and size with mipmaps
-/// for clean minification; the built-in font is the last fallback. Needs the window's GL context.
+/// TrueType fonts found by family name ("DejaVu Sans") as the UI finds them, loaded once per family, style and size
+/// with mipmaps for clean minification; the built-in font is the last fallback. Needs the window's GL context.
 /// </summary>
 public sealed class RaylibFonts : IDisposable
 {
-    private static readonly string[] FontFolders =
-    {
-        "/usr/share/fonts", "/usr/local/share/fonts",
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/fonts"),
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts"),
-        Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
-        "/Library/Fonts", "/System/Library/Fonts",
-    };
-
     private readonly Dictionary<(string family, bool bold, int size), Font> loaded = new();
-    private readonly Dictionary<string, string?> files = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The characters loaded: printable ASCII, Latin-1 and a few signs the game shows.</summary>
     private static readonly int[] Codepoints = BuildCodepoints();
@@ -54,36 +44,9 @@ public sealed class RaylibFonts : IDisposable
         return font;
     }
 
-    /// <summary>The font file of a family: "DejaVu Sans" bold is DejaVuSans-Bold.ttf somewhere under the font folders.</summary>
-    public string? FindFile(string family, bool bold)
-    {
-        string stem = family.Replace(" ", "", StringComparison.Ordinal);
-        string wanted = stem + (bold ? "-Bold" : "");
-        if (files.TryGetValue(wanted, out var known)) return known;
-        string? found = null;
-        foreach (var folder in FontFolders)
-        {
-            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) continue;
-            try
-            {
-                foreach (var f in Directory.EnumerateFiles(folder, "*.*", SearchOption.AllDirectories))
-                {
-                    string ext = Path.GetExtension(f);
-                    if (!ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !ext.Equals(".otf", StringComparison.OrdinalIgnoreCase)) continue;
-                    if (!Path.GetFileNameWithoutExtension(f).Equals(wanted, StringComparison.OrdinalIgnoreCase)) continue;
-                    found = f;
-                    break;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // An unreadable font folder is not a reason to fail; look in the next one.
-            }
-            if (found != null) break;
-        }
-        files[wanted] = found;
-        return found;
-    }
+    /// <summary>The font file of a family, found as the UI finds it (the shipped fonts first); bold falls back to regular.</summary>
+    public string? FindFile(string family, bool bold) =>
+        Engine.Font.FindFile(family, bold) ?? (bold ? Engine.Font.FindFile(family, false) : null);
 
     public void Dispose()
     {

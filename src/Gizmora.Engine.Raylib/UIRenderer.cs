@@ -30,9 +30,20 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
         pending = null;
     }
 
-    private readonly Dictionary<EngineTexture, (RlTexture gpu, int version, int w, int h, int used)> textures = new(ReferenceEqualityComparer.Instance);
+    private sealed class Entry
+    {
+        public RlTexture gpu;
+        public int version, w, h;
+        /// <summary>When the texture was last drawn (seconds of the window's clock).</summary>
+        public double usedAt;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> stale = new();
-    private int frame;
+    private double now, lastSweep;
+
+    /// <summary>A texture not drawn for this long gives its GPU copy back (seconds).</summary>
+    private const double ReleaseAfter = 1.5;
 
     /// <summary>Triangles submitted in the last frame (benchmarks read it).</summary>
     public int LastTriangleCount { get; private set; }
@@ -70,6 +81,9 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
     /// </summary>
     public void DrawNow(UIDrawList list)
     {
+        // Textures are kept by the clock, not by frames: at a software renderer's frame rate hundreds of frames are
+        // many seconds.
+        now = RL.GetTime();
         int n = list.VertexCount;
         LastTriangleCount = n / 3;
         Rlgl.DrawRenderBatchActive();
@@ -134,7 +148,7 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
             Rlgl.DisableScissorTest();
             Rlgl.EnableBackfaceCulling();
         }
-        if (++frame % 600 == 0) Sweep();
+        if (now - lastSweep >= 0.5) Sweep();
     }
 
     /// <summary>
@@ -251,14 +265,16 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
 
     private uint Upload(EngineTexture t)
     {
-        if (textures.TryGetValue(t, out var e) && e.version == t.version && e.w == t.width && e.h == t.height)
+        if (!textures.TryGetValue(t, out var e))
         {
-            if (e.used != frame) textures[t] = e with { used = frame };
-            return e.gpu.Id;
+            e = new Entry();
+            textures[t] = e;
         }
+        e.usedAt = now;
+        if (e.gpu.Id != 0 && e.version == t.version && e.w == t.width && e.h == t.height) return e.gpu.Id;
         fixed (byte* p = t.pixels)
         {
-            if (textures.TryGetValue(t, out e) && e.w == t.width && e.h == t.height)
+            if (e.gpu.Id != 0 && e.w == t.width && e.h == t.height)
             {
                 RL.UpdateTexture(e.gpu, p);
             }
@@ -270,16 +286,17 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
             }
         }
         RL.SetTextureFilter(e.gpu, t.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        textures[t] = (e.gpu, t.version, t.width, t.height, frame);
+        (e.version, e.w, e.h) = (t.version, t.width, t.height);
         return e.gpu.Id;
     }
 
-    /// <summary>Frees the GPU copies of textures not drawn for a while (they upload again if they come back).</summary>
+    /// <summary>Frees the GPU copies of textures not drawn lately (they upload again if they come back).</summary>
     private void Sweep()
     {
+        lastSweep = now;
         stale.Clear();
         foreach (var (t, e) in textures)
-            if (frame - e.used > 600) stale.Add(t);
+            if (now - e.usedAt > ReleaseAfter) stale.Add(t);
         foreach (var t in stale)
         {
             RL.UnloadTexture(textures[t].gpu);
@@ -317,7 +334,7 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
             foreach (var ch in r) Release(ch);
             r.Clear();
         }
-        foreach (var (_, e) in textures) RL.UnloadTexture(e.gpu);
+        foreach (var e in textures.Values) RL.UnloadTexture(e.gpu);
         textures.Clear();
     }
 }

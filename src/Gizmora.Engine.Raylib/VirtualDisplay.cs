@@ -9,11 +9,15 @@ namespace Gizmora.Engine.Raylib;
 /// <summary>
 /// A display for window tests and benchmarks on machines without one: when DISPLAY is unset and Xvfb is installed,
 /// starts Xvfb on a free display number and points this process at it. The server is ended when the process exits.
+/// The process holds a connection of its own to the server, so closing one window before opening the next (one
+/// benchmark after another) does not end it.
 /// </summary>
 public static class VirtualDisplay
 {
     private static readonly object gate = new();
     private static Process? server;
+    private static IntPtr connection;
+    private static string? ownDisplay;
     private static string? failure;
 
     /// <summary>True when a display is set, or Xvfb could provide one (without starting it).</summary>
@@ -43,6 +47,8 @@ public static class VirtualDisplay
     {
         lock (gate)
         {
+            // A server of ours that has gone (killed from outside) is started again rather than pointed at.
+            if (server != null && server.HasExited) Stop();
             if (HasDisplay())
             {
                 reason = "";
@@ -69,7 +75,7 @@ public static class VirtualDisplay
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
         !OperatingSystem.IsLinux();
 
-    private static string? FindXvfb()
+    internal static string? FindXvfb()
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(Path.PathSeparator))
         {
@@ -82,6 +88,48 @@ public static class VirtualDisplay
 
     private static bool Start(string xvfb, out string reason)
     {
+        if (!Launch(xvfb, out var p, out string name, out reason)) return false;
+        server = p;
+        connection = Connect(name);
+        SetDisplay(name);
+        ownDisplay = name;
+        AppDomain.CurrentDomain.ProcessExit -= OnExit;
+        AppDomain.CurrentDomain.ProcessExit += OnExit;
+        return true;
+    }
+
+    private static void OnExit(object? sender, EventArgs e) => Stop();
+
+    /// <summary>
+    /// A connection to a display. The process that starts a server keeps one: with -terminate Xvfb ends when its
+    /// last client leaves, which would otherwise be the first window that closes; kept, it closes with the process,
+    /// and the server with it.
+    /// </summary>
+    internal static IntPtr Connect(string name)
+    {
+        try
+        {
+            return XOpenDisplay(name);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return IntPtr.Zero;
+        }
+    }
+
+    internal static void Disconnect(IntPtr display)
+    {
+        if (display != IntPtr.Zero) XCloseDisplay(display);
+    }
+
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>Starts Xvfb on a free display number; the caller owns the process. Changes nothing else.</summary>
+    internal static bool Launch(string xvfb, out Process started, out string name, out string reason)
+    {
+        started = null!;
+        name = "";
         // A display number is free when no server holds its lock file; a race with another process just moves on.
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
@@ -117,9 +165,8 @@ public static class VirtualDisplay
                 p.Dispose();
                 continue;
             }
-            server = p;
-            SetDisplay($":{n}");
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            started = p;
+            name = $":{n}";
             reason = "";
             return true;
         }
@@ -137,11 +184,23 @@ public static class VirtualDisplay
     [DllImport("libc", SetLastError = true)]
     private static extern int setenv(string name, string value, int overwrite);
 
+    [DllImport("libc", SetLastError = true)]
+    private static extern int unsetenv(string name);
+
     /// <summary>Ends the Xvfb this process started, if any.</summary>
     public static void Stop()
     {
         lock (gate)
         {
+            Disconnect(connection);
+            connection = IntPtr.Zero;
+            // The display was ours: with the server gone, it is no display to point at.
+            if (ownDisplay != null && Environment.GetEnvironmentVariable("DISPLAY") == ownDisplay)
+            {
+                Environment.SetEnvironmentVariable("DISPLAY", null);
+                if (OperatingSystem.IsLinux()) _ = unsetenv("DISPLAY");
+            }
+            ownDisplay = null;
             if (server == null) return;
             try
             {

@@ -7,7 +7,8 @@ namespace Gizmora.Engine.Hosting;
 /// <summary>
 /// A backend with no window: a stepped clock, a fixed screen size and injected input. Input events queue up and
 /// reach the game one state change per pointer (or key) per frame, so a press and a release injected together
-/// arrive on two frames, as from a real device.
+/// arrive on two frames, as from a real device. <see cref="PointerTap"/> is the press and release of a touchpad tap
+/// that both happen between two frames; the mouse's goes through the same <see cref="ClickLatch"/> as the window's.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -15,11 +16,13 @@ public sealed class HeadlessBackend : IBackend
     private sealed record PointerEvent(int Id, Vector2 Position, bool? Held) : InputEvent;
     private sealed record KeyEvent(KeyCode Key, bool Held) : InputEvent;
     private sealed record WheelEvent(Vector2 Delta) : InputEvent;
+    private sealed record TapEvent(Vector2 Position) : InputEvent;
 
     private readonly Queue<InputEvent> queue = new();
     private readonly Dictionary<int, (Vector2 position, bool held)> pointers = new() { [0] = (Vector2.Zero, false) };
     private readonly HashSet<KeyCode> keys = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly ClickLatch mouseLatch = new();
     private EngineHost? host;
     private double now;
 
@@ -68,13 +71,17 @@ public sealed class HeadlessBackend : IBackend
     public void KeyUp(KeyCode k) => queue.Enqueue(new KeyEvent(k, false));
     public void Wheel(float delta) => queue.Enqueue(new WheelEvent(new Vector2(0, delta)));
 
+    /// <summary>A mouse press and release at a point, both before the next frame reads the button.</summary>
+    public void PointerTap(Vector2 p) => queue.Enqueue(new TapEvent(p));
+    public void PointerTap(float x, float y) => PointerTap(new Vector2(x, y));
+
     public bool HasPendingInput => queue.Count > 0;
 
     public void BeginFrame(RawInput input)
     {
         var changedPointers = new HashSet<int>();
         var changedKeys = new HashSet<KeyCode>();
-        bool wheeled = false;
+        bool wheeled = false, tapped = false;
         input.wheel = Vector2.Zero;
         while (queue.Count > 0)
         {
@@ -95,6 +102,11 @@ public sealed class HeadlessBackend : IBackend
                     wheeled = true;
                     input.wheel = we.Delta;
                     break;
+                case TapEvent te:
+                    if (!changedPointers.Add(0)) goto done;
+                    pointers[0] = (te.Position, false);
+                    tapped = true;
+                    break;
             }
             queue.Dequeue();
         }
@@ -102,6 +114,7 @@ public sealed class HeadlessBackend : IBackend
         input.pointers.Clear();
         foreach (var (id, state) in pointers)
             if (id == 0 || state.held) input.pointers[id] = state;
+        input.pointers[0] = (pointers[0].position, mouseLatch.Held(pointers[0].held, tapped));
         // Fingers other than the mouse exist only while down.
         foreach (var id in new List<int>(pointers.Keys))
             if (id != 0 && !pointers[id].held) pointers.Remove(id);

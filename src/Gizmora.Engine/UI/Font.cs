@@ -6,9 +6,10 @@ using System.Linq;
 namespace Gizmora.Engine;
 
 /// <summary>
-/// A font asset: a system TrueType family found by name (regular and bold faces), then fallback faces for scripts the
-/// family lacks (CJK), then the built-in monospaced font. Metrics come from the font files themselves, so text lays
-/// out the same with and without a window.
+/// A font asset: a TrueType family found by name (regular and bold faces), first among the fonts the program ships
+/// in its content folder ("content/Fonts" beside the program), then among the system's; then fallback faces for
+/// scripts the family lacks (CJK), then the built-in monospaced font. Metrics come from the font files themselves,
+/// so text lays out the same with and without a window.
 /// </summary>
 public sealed class Font
 {
@@ -77,8 +78,26 @@ public sealed class Font
         }
     }
 
-    /// <summary>The family names of the installed fonts.</summary>
+    /// <summary>The family names of the installed fonts (shipped ones included).</summary>
     public static string[] GetOSInstalledFontNames() => FontLocator.Families();
+
+    /// <summary>The file of a family's regular (or bold) face, or null when the family is not found.</summary>
+    public static string? FindFile(string family, bool bold) => FontLocator.Open(family, bold)?.path;
+
+    /// <summary>
+    /// Looks for fonts in other folders from now on (tests: a machine without system fonts) and forgets the fonts
+    /// found so far; null stands for the usual folders.
+    /// </summary>
+    public static void SetSearchFolders(IEnumerable<string>? shipped, IEnumerable<string>? system)
+    {
+        lock (gate)
+        {
+            FontLocator.SetFolders(shipped, system);
+            byName.Clear();
+            defaultFont = null;
+            fallbacks = null;
+        }
+    }
 
     /// <summary>True when this font or one of the fallbacks has a glyph for the character.</summary>
     public bool HasCharacter(int codepoint) => Resolve(codepoint, false).face != null;
@@ -120,17 +139,37 @@ public sealed class Font
     public override string ToString() => name;
 }
 
-/// <summary>Finds font files by family name in the usual font folders (scanned once per process).</summary>
+/// <summary>
+/// Finds font files by family name, in the program's own font folder first and then in the usual system folders
+/// (scanned once per process).
+/// </summary>
 internal static class FontLocator
 {
     private static readonly object gate = new();
     private static List<(string path, int index, string family, string style)>? index;
     private static readonly Dictionary<(string, int), FontFace?> open = new();
 
-    /// <summary>Folders searched; tests or a game may add their own first.</summary>
-    public static readonly List<string> Folders = DefaultFolders();
+    /// <summary>The fonts that come with the program, searched first.</summary>
+    private static List<string> shippedFolders = ShippedFolders();
 
-    private static List<string> DefaultFolders()
+    /// <summary>The system's font folders.</summary>
+    private static List<string> systemFolders = SystemFolders();
+
+    private static IEnumerable<string> Folders => shippedFolders.Concat(systemFolders);
+
+    public static void SetFolders(IEnumerable<string>? shipped, IEnumerable<string>? system)
+    {
+        lock (gate)
+        {
+            shippedFolders = shipped?.ToList() ?? ShippedFolders();
+            systemFolders = system?.ToList() ?? SystemFolders();
+            index = null;
+        }
+    }
+
+    private static List<string> ShippedFolders() => new() { Path.Combine(AppContext.BaseDirectory, "content", "Fonts") };
+
+    private static List<string> SystemFolders()
     {
         var list = new List<string>();
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

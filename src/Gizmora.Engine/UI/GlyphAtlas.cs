@@ -19,15 +19,33 @@ internal readonly struct AtlasGlyph
 
 /// <summary>
 /// Glyph bitmaps baked with stb_truetype into shared RGBA pages (white with coverage in alpha), per face, pixel size
-/// and boldness. The backend uploads a page again when its version changes.
+/// and boldness. The backend uploads a page again when its version changes. Pixel sizes above 32 are rounded to a
+/// few steps per octave (at most 3% off, drawn scaled to the exact size), so nearby window sizes share their glyphs.
 /// </summary>
 internal static class GlyphAtlas
 {
     private static readonly Dictionary<(FontFace? face, int glyph, int px, bool bold), AtlasGlyph> cache = new();
-    private static int cacheGeneration;
+
+    static GlyphAtlas() => UIAtlas.Forget += page =>
+    {
+        if (page == null) { cache.Clear(); return; }
+        List<(FontFace?, int, int, bool)>? gone = null;
+        foreach (var (k, g) in cache)
+            if (g.page == page) (gone ??= new()).Add(k);
+        if (gone != null) foreach (var k in gone) cache.Remove(k);
+    };
 
     /// <summary>Bitmaps for the built-in font (the window backend offers its own); null draws an empty box.</summary>
     public static Func<int, int, (byte[] alpha, int w, int h)?>? BuiltinSource;
+
+    /// <summary>The pixel size a glyph of <paramref name="px"/> pixels is baked at: exact up to 32, then 16 steps an octave.</summary>
+    public static int BakeSize(int px)
+    {
+        px = Math.Clamp(px, 1, 512);
+        if (px < 32) return px;
+        int step = 1 << (System.Numerics.BitOperations.Log2((uint)px) - 4);
+        return Math.Min(512, (px + step / 2) / step * step);
+    }
 
     public static AtlasGlyph Get(FontFace? face, int glyphOrCodepoint, int px, bool fauxBold)
     {
@@ -35,8 +53,11 @@ internal static class GlyphAtlas
         var key = (face, glyphOrCodepoint, px, fauxBold);
         lock (UIAtlas.Gate)
         {
-            if (cacheGeneration != UIAtlas.Generation) { cache.Clear(); cacheGeneration = UIAtlas.Generation; }
-            if (cache.TryGetValue(key, out var g)) return g;
+            if (cache.TryGetValue(key, out var g))
+            {
+                UIAtlas.Touch(g.page);
+                return g;
+            }
             g = Bake(face, glyphOrCodepoint, px, fauxBold);
             cache[key] = g;
             return g;
@@ -67,8 +88,7 @@ internal static class GlyphAtlas
             w += extra;
         }
         if (w == 0 || h == 0) return new AtlasGlyph(null, default, left, top, 0, 0);
-        var (page, x, y) = UIAtlas.Place(w, h, out bool reset);
-        if (reset) { cache.Clear(); cacheGeneration = UIAtlas.Generation; }
+        var (page, x, y) = UIAtlas.Place(w, h);
         var pix = UIAtlas.Pixels(page);
         for (int row = 0; row < h; row++)
         {

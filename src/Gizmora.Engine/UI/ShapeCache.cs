@@ -34,7 +34,47 @@ internal static class ShapeCache
     }
 
     private static readonly Dictionary<(object key, int w, int h), Baked> cache = new();
-    private static int cacheGeneration;
+
+    /// <summary>The pixels baked in one drawn frame, at most (the first picture of a frame is baked whatever its size).</summary>
+    public const int FrameBakeBudget = 16 * 1024;
+    private static int bakedThisFrame;
+
+    /// <summary>A new drawn frame: its share of baking starts again.</summary>
+    public static void BeginFrame()
+    {
+        lock (UIAtlas.Gate) bakedThisFrame = 0;
+    }
+
+    static ShapeCache() => UIAtlas.Forget += ForgetPage;
+
+    /// <summary>Drops the pictures with a piece on a wiped page (all of them for null); the rest stay valid.</summary>
+    private static void ForgetPage(Texture2D? page)
+    {
+        if (page == null)
+        {
+            cache.Clear();
+            flats.Clear();
+            return;
+        }
+        RemoveWhere(cache, (_, b) => OnPage(b, page));
+        // A flat picture goes with its own page and with the picture it was made from.
+        RemoveWhere(flats, (k, b) => OnPage(b, page) || OnPage(k.Item1, page));
+        foreach (var b in cache.Values) b.generation = UIAtlas.Generation;
+        foreach (var b in flats.Values) b.generation = UIAtlas.Generation;
+    }
+
+    private static bool OnPage(Baked b, Texture2D page)
+    {
+        foreach (var p in b.pieces) if (p.page == page) return true;
+        return false;
+    }
+
+    private static void RemoveWhere<TKey>(Dictionary<TKey, Baked> d, Func<TKey, Baked, bool> gone) where TKey : notnull
+    {
+        List<TKey>? keys = null;
+        foreach (var (k, b) in d) if (gone(k, b)) (keys ??= new()).Add(k);
+        if (keys != null) foreach (var k in keys) d.Remove(k);
+    }
 
     /// <summary>The baked pieces for a shape at a pixel size, baking them from the mesh when first asked.</summary>
     public static Baked? Get(object key, int w, int h, UIMesh mesh, Rect localRect, Vector2 scale) =>
@@ -46,13 +86,22 @@ internal static class ShapeCache
         if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || w * h > MaxArea) return null;
         lock (UIAtlas.Gate)
         {
-            if (cacheGeneration != UIAtlas.Generation) { cache.Clear(); flats.Clear(); cacheGeneration = UIAtlas.Generation; }
-            if (cache.TryGetValue((key, w, h), out var b)) return b;
+            if (cache.TryGetValue((key, w, h), out var b))
+            {
+                foreach (var p in b.pieces) UIAtlas.Touch(p.page);
+                return b;
+            }
+            // Baking takes time in proportion to the pixels: past a frame's share, the rest wait for later frames
+            // (drawn as triangles meanwhile), so a resize settles without one long frame.
+            if (bakedThisFrame > 0 && bakedThisFrame + w * h > FrameBakeBudget) return null;
+            bakedThisFrame += w * h;
+            int generation = UIAtlas.Generation;
             var pieces = bake();
-            // Pages dropped while baking leave earlier pieces of this shape on a dead page: bake once more.
-            if (cacheGeneration != UIAtlas.Generation) { cache.Clear(); cacheGeneration = UIAtlas.Generation; pieces = bake(); }
-            b = new Baked { pieces = pieces, generation = cacheGeneration };
-            cache[(key, w, h)] = b;
+            // A page wiped while baking may have held earlier pieces of this shape: bake once more.
+            if (generation != UIAtlas.Generation) pieces = bake();
+            b = new Baked { pieces = pieces, generation = UIAtlas.Generation };
+            // An empty picture is not kept: only pictures on pages are bounded by the pages.
+            if (pieces.Length > 0) cache[(key, w, h)] = b;
             return b;
         }
     }
@@ -87,12 +136,29 @@ internal static class ShapeCache
         var px = new Vector2[tris.Length];
         for (int k = 0; k < tris.Length; k++)
             px[k] = new Vector2((tris[k].position.X - local.xMin) * ps.X + 1f, (tris[k].position.Y - local.yMin) * ps.Y + 1f);
+        // The triangles that touch each pixel row, in drawing order (a shadowed panel has thousands of small ones).
+        var rowStart = new int[bh + 1];
+        var span = new (int first, int last)[n];
+        for (int t = 0; t < n; t++)
+        {
+            Vector2 a = px[3 * t], b = px[3 * t + 1], c = px[3 * t + 2];
+            float ymin = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), ymax = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+            int first = Math.Max(0, (int)MathF.Ceiling(ymin - 1f)), last = Math.Min(bh - 1, (int)MathF.Floor(ymax));
+            span[t] = (first, last);
+            for (int r = first; r <= last; r++) rowStart[r + 1]++;
+        }
+        for (int r = 0; r < bh; r++) rowStart[r + 1] += rowStart[r];
+        var rowTris = new int[rowStart[bh]];
+        var fill = (int[])rowStart.Clone();
+        for (int t = 0; t < n; t++)
+            for (int r = span[t].first; r <= span[t].last; r++) rowTris[fill[r]++] = t;
         bool any = false;
         for (int py = 0; py < bh; py++)
         {
             Array.Clear(rowBuf);
-            for (int t = 0; t < n; t++)
+            for (int ti = rowStart[py]; ti < rowStart[py + 1]; ti++)
             {
+                int t = rowTris[ti];
                 Vector2 a = px[3 * t], b = px[3 * t + 1], c = px[3 * t + 2];
                 float ymin = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), ymax = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
                 if (ymax < py || ymin > py + 1) continue;
@@ -156,7 +222,7 @@ internal static class ShapeCache
         uint rgb = UIDrawVertex.Pack(tint.r, tint.g, tint.b, 1f);
         lock (UIAtlas.Gate)
         {
-            if (cacheGeneration != UIAtlas.Generation || b.generation != UIAtlas.Generation) return null;
+            if (b.generation != UIAtlas.Generation || b.pieces.Length == 0) return null;
             if (flats.TryGetValue((b, rgb), out var f)) return f.generation == UIAtlas.Generation ? f : null;
             var first = b.pieces[0];
             int bw = (int)first.pixels.width, bh = (int)first.pixels.height;
@@ -186,8 +252,9 @@ internal static class ShapeCache
                 if (c.W <= 0f) continue;
                 outPix[i * 4] = B(c.X / c.W); outPix[i * 4 + 1] = B(c.Y / c.W); outPix[i * 4 + 2] = B(c.Z / c.W); outPix[i * 4 + 3] = B(c.W);
             }
+            int generation = UIAtlas.Generation;
             var piece0 = Store(outPix, bw, bh, false);
-            if (cacheGeneration != UIAtlas.Generation) return null;   // the store dropped the pages
+            if (generation != UIAtlas.Generation) return null;   // the store wiped a page the pieces may lie on
             f = new Baked { pieces = new[] { piece0 }, generation = UIAtlas.Generation };
             flats[(b, rgb)] = f;
             return f;
@@ -197,7 +264,7 @@ internal static class ShapeCache
     /// <summary>Copies a finished bitmap (straight alpha, top row first, one pixel of margin) into a page.</summary>
     internal static Piece Store(byte[] outPix, int bw, int bh, bool tinted)
     {
-        var (page, x0p, y0p) = UIAtlas.Place(bw, bh, out _);
+        var (page, x0p, y0p) = UIAtlas.Place(bw, bh);
         const int P = UIAtlas.PageSize;
         for (int row = 0; row < bh; row++)
             Buffer.BlockCopy(outPix, row * bw * 4, UIAtlas.Pixels(page), ((y0p + row) * P + x0p) * 4, bw * 4);

@@ -164,7 +164,8 @@ public class Text : Graphic, ILayoutSize
                 target ??= new byte[bw * bh * 4];
                 int u0 = (int)MathF.Round(bl.uv.X * P), v0 = (int)MathF.Round(tr.uv.Y * P);
                 int gw = (int)MathF.Round((tr.uv.X - bl.uv.X) * P), gh = (int)MathF.Round((bl.uv.Y - tr.uv.Y) * P);
-                // Where the glyph's top-left texel lands, in bitmap pixels (top row first).
+                // Where the glyph's top-left texel lands, in bitmap pixels (top row first). Its texels are copied as
+                // they are: a glyph baked at a rounded size is at most 3% off, under a pixel at the sizes that bake.
                 int dx = (int)MathF.Round((bl.position.X - r.xMin) * scale.X) + 1;
                 int dyTop = bh - 1 - ((int)MathF.Round((tr.position.Y - r.yMin) * scale.Y) + 1) + 1;
                 byte cr = B(bl.color.r), cg = B(bl.color.g), cb = B(bl.color.b);

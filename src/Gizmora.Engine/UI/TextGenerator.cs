@@ -298,9 +298,10 @@ public static class TextGenerator
             if (g.codepoint is ' ' or '\t' or '\n') continue;
             int px = (int)MathF.Round(g.size * pixelsPerUnit);
             if (px < 1) continue;
+            px = GlyphAtlas.BakeSize(px);
             var ag = GlyphAtlas.Get(g.face, g.glyph, px, g.fauxBold);
             if (ag.page == null) continue;
-            float k = g.size / px;   // local units per baked pixel
+            float k = g.size / px;   // local units per baked pixel (a rounded bake size is drawn at the exact size)
             float x0 = g.pen.X + ag.left * k, yTop = g.pen.Y + ag.top * k;
             float w = ag.width * k, h = ag.height * k;
             float skew = g.italic ? h * 0.2f : 0f;

@@ -120,6 +120,11 @@ public sealed class UIModule : EngineModule
     /// <summary>Draws settled small vector graphics from baked bitmaps (see <see cref="ShapeCache"/>).</summary>
     public bool bakeShapes = true;
 
+    /// <summary>How many glyph and picture pages exist (at most <see cref="MaxAtlasPages"/>), for tests and diagnostics.</summary>
+    public static int AtlasPageCount => UIAtlas.PageCount;
+
+    public const int MaxAtlasPages = UIAtlas.MaxPages;
+
     /// <summary>The last frame's draw list.</summary>
     public UIDrawList LastDrawList => drawList;
 
@@ -159,9 +164,23 @@ public sealed class UIModule : EngineModule
         var renderer = Host.Backend.GetService<IUIRenderer>();
         if (renderer == null && !captureDrawList) return;
         UpdateLayout();
-        BuildDrawList(drawList);
+        try
+        {
+            BuildDrawList(drawList);
+        }
+        catch (OutOfMemoryException)
+        {
+            // The glyph and picture pages are what the UI allocates: dropping them frees the memory, and this
+            // frame's UI is skipped instead of failing again every frame.
+            drawList.Clear();
+            UIAtlas.Clear();
+            if (!reportedOutOfMemory) Debug.LogError("The UI ran out of memory; its glyph and picture caches were cleared");
+            reportedOutOfMemory = true;
+        }
         renderer?.Draw(drawList);
     }
+
+    private bool reportedOutOfMemory;
 
     /// <summary>Fits root canvases to the screen and runs layout groups and size fitters.</summary>
     internal void UpdateLayout()
@@ -319,12 +338,33 @@ public sealed class UIModule : EngineModule
 
     private int drawFrame;
 
+    private (int w, int h) drawnSize;
+    private double resizedAt = -1;
+
     internal void BuildDrawList(UIDrawList list)
     {
         list.Clear();
         drawFrame++;
+        double now = Time.realtimeSinceStartupAsDouble;
+        // Once the window has kept its size for a while after a resize, the pages start afresh: the glyphs and
+        // pictures of the sizes it passed through are gone, and what the final size needs packs into few pages.
+        var size = (Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
+        if (size != drawnSize)
+        {
+            if (drawnSize != default) resizedAt = now;
+            drawnSize = size;
+        }
+        else if (resizedAt >= 0 && now - resizedAt > UIAtlas.IdleSeconds)
+        {
+            resizedAt = -1;
+            if (UIAtlas.PageCount > 1) UIAtlas.Clear();
+        }
+        UIAtlas.BeginFrame(now);
+        ShapeCache.BeginFrame();
         foreach (var canvas in DrawOrder().ToArray())
             Walk(canvas, (g, s, draw) => { if (draw) Emit(g, s, list, bakeShapes ? drawFrame : -1); });
+        // The pages drawn from are the last to be wiped when the atlas needs room.
+        foreach (var b in list.batches) UIAtlas.Touch(b.texture);
         UIAtlas.Flush();
     }
 

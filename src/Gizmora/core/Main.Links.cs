@@ -60,6 +60,8 @@ public sealed partial class Main
         location = Location.LEVEL_SELECT;
         OpenMenu((int)Location.LEVEL_SELECT);
         ui?.levelSelect?.LevelLoadFailed();
+        // No level is coming: the icon goes at once instead of fading with the cover over the map's note.
+        transition.HideLoading();
         transition.TransitionOut();
     }
 

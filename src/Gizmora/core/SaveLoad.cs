@@ -3,7 +3,7 @@ using System.IO;
 namespace Gizmora;
 
 /// <summary>Writes the player's progress to one file after nearly every change and reads it once at start-up.</summary>
-public static class SaveLoad
+public static partial class SaveLoad
 {
     public const string FileName = "gizmora.dat";
 
@@ -19,6 +19,7 @@ public static class SaveLoad
     {
         data = null;
         savePath = quarantinedPath = "";
+        ResetWarnings();
     }
 
     internal static void ResolvePath() => savePath = Path.Combine(Application.persistentDataPath, FileName);
@@ -42,7 +43,7 @@ public static class SaveLoad
         {
             data = null;
             Logger.Log("Data load error " + e.Message);
-            KeepAside();
+            KeepAside(e.Message);
         }
     }
 
@@ -50,7 +51,7 @@ public static class SaveLoad
     /// A file we cannot read may still hold a player's progress: move it aside instead of letting the next
     /// save overwrite it.
     /// </summary>
-    private static void KeepAside()
+    private static void KeepAside(string reason)
     {
         try
         {
@@ -60,10 +61,12 @@ public static class SaveLoad
             for (int n = 1; File.Exists(target); n++) target = savePath + ".unreadable-" + stamp + "-" + n;
             File.Move(savePath, target);
             quarantinedPath = target;
+            WarnMovedAside(reason, target);
         }
         catch (Exception e)
         {
             Logger.Log("Data load error " + e.Message);
+            KeepUnreadable(reason, e);
         }
     }
 
@@ -74,6 +77,7 @@ public static class SaveLoad
     public static bool Save()
     {
         if (string.IsNullOrEmpty(savePath)) ResolvePath();
+        if (SaveRefused()) return false;
         string temp = savePath + ".tmp";
         try
         {
@@ -106,11 +110,13 @@ public static class SaveLoad
             }
             File.Move(temp, savePath, overwrite: true);
             Logger.Log("Data saved " + Time.time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SaveWorked();
             return true;
         }
         catch (Exception e)
         {
             Logger.Log("Error saving data: " + e.Message);
+            WarnSaveFailed(e);
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }

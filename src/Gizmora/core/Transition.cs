@@ -100,6 +100,9 @@ public sealed class Transition : Behaviour
         icon?.Show();
     }
 
+    /// <summary>Takes the loading icon off at once.</summary>
+    public void HideLoading() => icon?.Hide();
+
     public void OnLevelLoaded()
     {
         levelReady = true;
@@ -153,5 +156,13 @@ public sealed class LoadingIcon : Behaviour
         }
         transform.ScaleTo(0f, 0.4f).SetDelay(showSpeed + 0.5f + loadSpeed).SetEase(Ease.InBack)
             .OnComplete(() => transition?.IconAnimationComplete());
+    }
+
+    /// <summary>Gone at once, its animation dropped.</summary>
+    public void Hide()
+    {
+        Tween.Kill(transform);
+        if (mask != null) Tween.Kill(mask);
+        transform.localScale = Vector3.Zero;
     }
 }

@@ -39,8 +39,7 @@ public class BatteriesCounter : Behaviour
         if (!scaleWithUI) return;
         defaultScale *= ScaleManager.uiScale;
         transform.localScale = defaultScale;
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(p.X + ScaleManager.leftMargin, p.Y, p.Z);
+        // Anchored to its corner, the counter needs no tablet margin: moved by it, it would run into the map's header.
     }
 
     public void UpdateState()

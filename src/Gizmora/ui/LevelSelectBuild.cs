@@ -28,7 +28,7 @@ public static class LevelSelectBuild
         menu.backButton = UiLook.IconButton(rt, "BackButton", "back", new Vector2(130, 130), new Vector2(0f, 1f), new Vector2(110, -110));
 
         // Header: the title, the typed name of the selected level and its stars, on a dark bar.
-        var header = UiBuild.Rect(rt, "Header", new Vector2(1000, 230), new Vector2(0.5f, 1f), new Vector2(0, -105));
+        var header = UiBuild.Rect(rt, "Header", new Vector2(1000, 230), new Vector2(0.5f, 1f), new Vector2(0, -120));
         UiBuild.Image(header, UiLook.Panel, Sprite.Panel(UiLook.PanelStyle(50f)));
         var titleRt = UiBuild.Rect(rt, "PlayStoryText", new Vector2(900, 60), new Vector2(0.5f, 1f), new Vector2(0, -45));
         menu.playStoryText = UiLook.KeyLabel(titleRt, "levelSelectTitle", 44, UiLook.PanelEdge);
@@ -66,10 +66,13 @@ public static class LevelSelectBuild
         menu.controls = new GameObject?[] { previous.gameObject, next.gameObject, play.gameObject };
         menu.sliderBar = UiBuild.Rect(face, "SliderBar", new Vector2(10, 10)).gameObject;
 
-        // The map: tiles along a cable in a band across the bottom; the selected tile rests in the middle.
-        var band = WindowBuild.RevealPanel(rt, "Map", new Vector2(1920, 260), new Vector2(0, -405), out var mapFace, lines: false);
+        // The map: tiles along a cable in a band across the bottom, as wide as the screen; the selected tile rests in
+        // the middle.
+        var band = WindowBuild.RevealPanel(rt, "Map", new Vector2(1920, 260), Vector2.Zero, out var mapFace, lines: false);
+        WindowBuild.BandAcrossBottom(band, 135f);
         menu.chapterMenu = band;
-        UiBuild.Image(UiBuild.Rect(mapFace, "Band", new Vector2(1920, 220), new Vector2(0.5f, 1f), new Vector2(0, -130)), UiLook.Ink.WithAlpha(0.45f));
+        var bandBack = UiBuild.Rect(mapFace, "Band", new Vector2(1920, 220), new Vector2(0.5f, 1f), new Vector2(0, -130));
+        UiBuild.Image(UiBuild.StretchWidth(bandBack, 1920f), UiLook.Ink.WithAlpha(0.45f));
         var center = UiBuild.Rect(mapFace, "CenterGroup", new Vector2(1920, 260), new Vector2(0.5f, 1f), new Vector2(0, -130));
         menu.centerGroup = center;
         float length = (tileCount - 1) * TileSpacing;
@@ -103,10 +106,16 @@ public static class LevelSelectBuild
         }
         menu.buttons = new Button?[] { previous, next, play, frameButton };
 
-        var noticeRt = UiBuild.Rect(rt, "Notice", new Vector2(1000, 120), null, new Vector2(0, 60));
+        // The note over the picture, between the step arrows; a long text wraps onto a second line and shrinks to fit.
+        var noticeRt = UiBuild.Rect(rt, "Notice", new Vector2(860, 150), null, new Vector2(0, 60));
         noticeRt.gameObject.AddComponent<CanvasGroup>();
         UiBuild.Image(noticeRt, UiLook.Ink.WithAlpha(0.92f), Sprite.Panel(UiLook.PanelStyle(40f)));
-        menu.notice = UiLook.Label(UiBuild.Rect(noticeRt, "Text", new Vector2(940, 100)), "", 40, Color.white);
+        var notice = UiLook.Label(UiBuild.Rect(noticeRt, "Text", new Vector2(800, 120)), "", 40, Color.white);
+        notice.horizontalOverflow = HorizontalWrapMode.Wrap;
+        notice.enableAutoSizing = true;
+        notice.fontSizeMin = 24f;
+        notice.fontSizeMax = 40f;
+        menu.notice = notice;
         noticeRt.gameObject.SetActive(false);
 
         rt.gameObject.SetActive(false);

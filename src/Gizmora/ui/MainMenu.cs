@@ -42,8 +42,9 @@ public class MainMenu : Menu, IRevealable
         if (optionsButton == null) return;
         if (ScaleManager.screenRatio is ScaleManager.RatioType.Ipad or ScaleManager.RatioType.AndroidTablet)
         {
-            var p = optionsButton.transform.localPosition;
-            optionsButton.transform.localPosition = new Vector3(172f, p.Y, 0f);
+            // 172 from the screen's left edge, where the button is anchored (not from the middle of the screen).
+            var rt = optionsButton.rectTransform;
+            rt.anchoredPosition = new Vector2(172f, rt.anchoredPosition.Y);
         }
         // The options button rests at the screen-scaled size it is shown at, so a press returns there.
         var anim = optionsButton.GetComponent<ButtonAnimation>();

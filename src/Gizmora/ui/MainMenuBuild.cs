@@ -8,9 +8,10 @@ public static class MainMenuBuild
         var rt = UiBuild.Fill(parent, "MainMenu");
         var menu = rt.gameObject.AddComponent<MainMenu>();
 
-        var titlePanel = WindowBuild.RevealPanel(rt, "Title", new Vector2(820, 190), new Vector2(330, 330), out var titleFace, lines: false);
+        // Left of the battery counter in the top-right corner, clear of it at every screen shape.
+        var titlePanel = WindowBuild.RevealPanel(rt, "Title", new Vector2(700, 190), new Vector2(240, 300), out var titleFace, lines: false);
         UiBuild.Image(titleFace, UiLook.Panel, Sprite.Panel(UiLook.PanelStyle(60f)));
-        var title = UiBuild.Rect(titleFace, "Text", new Vector2(780, 170), new Vector2(0.5f, 0.5f));
+        var title = UiBuild.Rect(titleFace, "Text", new Vector2(660, 170), new Vector2(0.5f, 0.5f));
         UiLook.KeyLabel(title, "gameTitle", 128, Color.white);
         var group = UiBuild.Rect(rt, "BottomMenu", new Vector2(1300, 360), null, new Vector2(300, -250));
         menu.bottomMenuGroup = group;
@@ -73,7 +74,8 @@ public static class MainMenuBuild
     /// <summary>The promotion banner: two pictures that slide past, the "out now" caption and the game's name.</summary>
     private static OutNow Banner(Transform parent)
     {
-        var rt = UiBuild.Rect(parent, "OutNowBanner", new Vector2(430, 250), new Vector2(1f, 1f), new Vector2(-250, -300));
+        // Placed from the centre, as the title and the big buttons it sits between.
+        var rt = UiBuild.Rect(parent, "OutNowBanner", new Vector2(430, 250), null, new Vector2(710, 70));
         var banner = rt.gameObject.AddComponent<OutNow>();
         var face = UiBuild.Fill(rt, "Face");
         UiBuild.Image(face, UiLook.Panel, Sprite.Panel(UiLook.PanelStyle(30f)), raycastTarget: true);

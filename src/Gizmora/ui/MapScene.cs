@@ -25,6 +25,7 @@ public static class MapScene
         camera.backgroundColor = Sky;
         camera.fieldOfView = 50f;
         camera.depth = -10f;
+        camGo.AddComponent<WideView>();
 
         var sun = new GameObject("Sun");
         sun.transform.SetParent(content.transform, false);
@@ -56,4 +57,28 @@ public static class MapScene
 
     private static GameObject Part(GameObject parent, PrimitiveType type, Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
         PropMaker.Piece(parent.transform, type.ToString(), type, position, scale, Material.Lit(color), euler).gameObject;
+}
+
+/// <summary>
+/// Keeps a fixed camera's view at least as wide as it is at 16:9: on a narrower screen its field of view opens up,
+/// so what stands at the sides (the robot) stays in the picture.
+/// </summary>
+public sealed class WideView : Behaviour
+{
+    private const float Wide = 16f / 9f;
+    /// <summary>The camera's vertical field of view as authored: the one at 16:9 and on wider screens, in degrees.</summary>
+    private float authored = -1f;
+    private float aspect = -1f;
+
+    protected override void LateUpdate()
+    {
+        float a = Screen.height > 0 ? (float)Screen.width / Screen.height : Wide;
+        if (a == aspect) return;
+        aspect = a;
+        var camera = GetComponent<Camera>();
+        if (camera == null) return;
+        if (authored < 0f) authored = camera.fieldOfView;
+        float half = MathF.Tan(authored * MathF.PI / 360f) * MathF.Max(1f, Wide / a);
+        camera.fieldOfView = MathF.Atan(half) * 360f / MathF.PI;
+    }
 }

@@ -69,10 +69,10 @@ public class Menu : Behaviour
     {
         if (centerGroup != null) centerGroup.localScale *= ScaleManager.uiScale * ScaleManager.playMenuScale;
         if (backButton == null) return;
+        // The button is anchored to the screen's corner, which keeps it clear at every shape: the tablet margin
+        // of a screen laid out from its centre would push it off the screen here.
         var t = backButton.transform;
         t.localScale *= ScaleManager.uiScale;
-        var p = t.localPosition;
-        t.localPosition = new Vector3(p.X + ScaleManager.closeMargin, p.Y, p.Z);
         // The back button rests at its screen-scaled size, so its press returns there.
         backButton.GetComponent<ButtonAnimation>()?.RecordNormalScale();
     }

@@ -80,10 +80,21 @@ public class RevealEffect : Behaviour
 
     public void Hide(bool instant)
     {
-        // A hide replaces a reveal still under way, so that reveal can no longer report.
+        // A hide replaces a reveal still under way, so that reveal can no longer report, and what the reveal lit
+        // (the cyan lines, the scan line) goes out at once rather than stay over a panel whose content is not in.
         CancelInvoke(nameof(Revealed));
         if (mask != null) Tween.Kill(mask.rectTransform);
         if (canvasGroup != null) Tween.Kill(canvasGroup);
+        if (scanLine != null)
+        {
+            Tween.Kill(scanLine.gameObject);
+            scanLine.color = scanLine.color.WithAlpha(0f);
+        }
+        if (backgroundScanLines != null)
+        {
+            Tween.Kill(backgroundScanLines);
+            backgroundScanLines.color = defaultLinesColor;
+        }
         if (canvasGroup == null || instant)
         {
             if (canvasGroup != null) canvasGroup.alpha = 0f;

@@ -1,10 +1,20 @@
 namespace Gizmora;
 
-/// <summary>Short forms for authoring the game's canvases in code.</summary>
+/// <summary>
+/// Short forms for authoring the game's canvases in code, and the layout rule every screen follows: a screen is laid
+/// out in the 1920 x 1080 reference area, which the canvas scales by the screen's shorter side (compared with the
+/// reference) so the whole area always fits, from 4:3 to 21:9 and in any window down to <see cref="MinimumScreen"/>.
+/// What belongs to an edge or a corner (back and option buttons, counters, headers, bars) is anchored there; what
+/// belongs to the middle is placed from the centre inside the reference area; bands that run across the screen
+/// stretch with it. Then no two things that do not overlap at 16:9 overlap at any other shape.
+/// </summary>
 public static class UiBuild
 {
     /// <summary>The size the game's screens are laid out for; canvases scale to the window from it.</summary>
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+
+    /// <summary>The smallest window the game allows: half the reference, where the smallest texts are still read.</summary>
+    public static readonly (int width, int height) MinimumScreen = (960, 540);
 
     public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
     {
@@ -16,7 +26,8 @@ public static class UiBuild
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        // The smaller of the two factors: the reference area fits whatever the screen's shape.
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         return canvas;
     }
 
@@ -31,6 +42,15 @@ public static class UiBuild
         rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>Makes a rect span its parent's width (keeping its height and the margins it has past the parent's sides).</summary>
+    public static RectTransform StretchWidth(RectTransform rt, float parentWidth)
+    {
+        rt.anchorMin = new Vector2(0f, rt.anchorMin.Y);
+        rt.anchorMax = new Vector2(1f, rt.anchorMax.Y);
+        rt.sizeDelta = new Vector2(rt.sizeDelta.X - parentWidth, rt.sizeDelta.Y);
         return rt;
     }
 
@@ -61,7 +81,8 @@ public static class UiLook
     public static readonly Color AccentEdge = new(0.55f, 0.3f, 0.06f, 1f);
     public static readonly Color Ink = new(0.09f, 0.13f, 0.24f, 1f);
     public static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.6f);
-    public static readonly Color Lines = new(0.32f, 0.86f, 0.96f, 0.3f);
+    /// <summary>The line pattern behind a revealed panel at rest: clear, so it shows only while it flashes cyan.</summary>
+    public static readonly Color Lines = new(0.32f, 0.86f, 0.96f, 0f);
     public static readonly Color ScanLine = new(0.75f, 1f, 1f, 1f);
 
     public static PanelStyle PanelStyle(float radius = 36f) => new()

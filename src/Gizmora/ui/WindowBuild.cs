@@ -34,6 +34,26 @@ public static class WindowBuild
         return effect;
     }
 
+    /// <summary>
+    /// Makes a revealed panel a band across the whole screen at a height from the bottom edge: it and its mask, face,
+    /// scan line and line pattern stretch with the screen's width.
+    /// </summary>
+    public static void BandAcrossBottom(RevealEffect effect, float centreFromBottom)
+    {
+        var panel = (RectTransform)effect.transform;
+        float width = panel.sizeDelta.X;
+        foreach (Transform child in panel)
+        {
+            var part = (RectTransform)child;
+            UiBuild.StretchWidth(part, width);
+            if (part.name == "Mask") UiBuild.StretchWidth((RectTransform)part.Find("Content")!, width);
+        }
+        panel.anchorMin = Vector2.Zero;
+        panel.anchorMax = new Vector2(1f, 0f);
+        panel.sizeDelta = new Vector2(0f, panel.sizeDelta.Y);
+        panel.anchoredPosition = new Vector2(0f, centreFromBottom);
+    }
+
     /// <summary>A window of type <typeparamref name="T"/> with a titled panel and a close button, hidden.</summary>
     public static T Create<T>(Transform parent, string name, Vector2 size, string titleKey, out Parts parts) where T : Window
     {

@@ -55,10 +55,10 @@ public class TextLayoutTests : UITest
     }
 
     [Fact]
-    public void The_system_font_is_found_by_name_and_covers_latin_and_cyrillic()
+    public void The_shipped_font_is_found_by_name_and_covers_latin_and_cyrillic()
     {
         var f = Font.Default;
-        Assert.False(f.isBuiltIn, "DejaVu Sans should be installed (fonts-dejavu-core)");
+        Assert.False(f.isBuiltIn, "DejaVu Sans should come with the program (content/Fonts)");
         Assert.Equal("DejaVu Sans", f.name);
         Assert.True(f.HasCharacter('A'));
         Assert.True(f.HasCharacter('Ж'));

@@ -1,3 +1,5 @@
+using System.IO;
+
 namespace Gizmora.Tests.Core;
 
 /// <summary>A canvas with helpers for UI objects, on a fresh game host.</summary>
@@ -84,6 +86,30 @@ public class LocalizationUITests : CanvasTest
         Assert.Same(label, holder.text); // found on its own object
         Assert.Equal("DejaVu Sans", label.font.fontNames[0]); // the default language keeps the fonts
         Assert.Equal((20f, FontStyles.Bold | FontStyles.UpperCase), (label.fontSize, label.fontStyle));
+    }
+
+    [Fact]
+    public void The_shipped_fonts_come_from_the_games_content_on_a_machine_without_fonts()
+    {
+        string none = Path.Combine(dataDir, "no-system-fonts");
+        Directory.CreateDirectory(none);
+        Font.SetSearchFolders(null, new[] { none });
+        try
+        {
+            string shipped = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
+            foreach (string family in Settings.Shipped().defaultFonts!.fonts)
+                foreach (bool bold in new[] { false, true })
+                    Assert.StartsWith(shipped, Font.FindFile(family, bold));
+            Assert.True(File.Exists(Path.Combine(shipped, "LICENSE.txt")), "the fonts travel with their licence");
+            // The battery counters' sign and the digits of the tiles are real glyphs, not the built-in font's boxes.
+            var font = Font.Default;
+            Assert.False(font.isBuiltIn);
+            foreach (char c in "\u221E0123456789") Assert.True(font.HasCharacter(c), $"no glyph for {c}");
+        }
+        finally
+        {
+            Font.SetSearchFolders(null, null);
+        }
     }
 
     [Fact]

@@ -55,16 +55,25 @@ public sealed class DesktopProgramTests
     }
 
     [DesktopFact]
-    public void The_program_opens_on_the_main_menu_and_the_story_button_opens_the_map_on_the_first_level()
+    public void The_program_opens_on_the_main_menu_a_tap_on_story_opens_the_map_and_F12_leaves_no_files()
     {
         using var x = new XDisplay(W, H);
         string data = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        string startedFrom = Path.Combine(data, "started-from");
+        Directory.CreateDirectory(startedFrom);
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = startedFrom };
         psi.ArgumentList.Add(ProgramPath());
         psi.Environment["DISPLAY"] = x.name;
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        psi.Environment["GIZMORA_NO_AUDIO"] = "1";
+        // No sound device on any machine: the sound libraries find no configuration and no sound server (and the
+        // game is not told to stay silent, as the other tests tell it).
+        psi.Environment.Remove("GIZMORA_NO_AUDIO");
+        string noAlsa = Path.Combine(data, "no-alsa.conf");
+        File.WriteAllText(noAlsa, "");
+        psi.Environment["ALSA_CONFIG_PATH"] = noAlsa;
+        psi.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(data, "no-pulse");
+        psi.Environment["PIPEWIRE_REMOTE"] = Path.Combine(data, "no-pipewire");
+        psi.Environment["JACK_NO_START_SERVER"] = "1";
         psi.Environment[Application.DataDirVariable] = data;
         using var program = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
@@ -77,24 +86,25 @@ public sealed class DesktopProgramTests
         {
             // The main menu: the big story button, orange, on its panel at the lower middle.
             var story = Screen(-250, -240); // left of the icon, on the orange face
-            var title = Screen(330, 330);
+            var title = Screen(-80, 300); // on the title panel, left of the name
             var menu = WaitFor(x, s => Near(XDisplay.At(s, W, story.x, story.y), UiLook.Accent, 0.15f)
-                && Near(XDisplay.At(s, W, title.x - 200, title.y + 20), UiLook.Panel, 0.12f), 40f);
+                && Near(XDisplay.At(s, W, title.x, title.y), UiLook.Panel, 0.12f), 40f);
             XDisplay.SavePng(Path.Combine(shots, "desktop-main-menu.png"), menu, W, H);
             Assert.False(program.HasExited, "the program ended: " + output);
             Assert.True(Near(XDisplay.At(menu, W, story.x, story.y), UiLook.Accent, 0.15f), $"no story button: {XDisplay.At(menu, W, story.x, story.y)}");
-            Assert.True(Near(XDisplay.At(menu, W, title.x - 200, title.y + 20), UiLook.Panel, 0.12f), "no title panel");
+            Assert.True(Near(XDisplay.At(menu, W, title.x, title.y), UiLook.Panel, 0.12f), "no title panel");
 
             // The map: the dark header with the first level's name typed out, the first tile selected in the middle.
             var header = Screen(0, 540 - 200);
             var (_, nameY) = Screen(0, 540 - 112);
             bool MapUp(byte[] s) => Near(XDisplay.At(s, W, header.x, header.y), UiLook.Panel, 0.12f) && WhiteColumns(s, nameY - 10, nameY + 10) > 250;
             // The buttons answer only once the panels have come in, which a busy machine can delay past the first look:
-            // a player who sees nothing happen clicks again.
+            // a player who sees nothing happen clicks again. The clicks are touchpad taps, pressed and released at
+            // once, which used to fall between two frames and be lost.
             byte[] mapShot = menu;
             for (int attempt = 0; attempt < 3 && !MapUp(mapShot); attempt++)
             {
-                x.Click(story.x, story.y);
+                x.Click(story.x, story.y, holdMs: 0);
                 mapShot = WaitFor(x, MapUp, 10f);
             }
             Thread.Sleep(1500);
@@ -109,6 +119,20 @@ public sealed class DesktopProgramTests
             for (int px = W / 2 - 95; px < W / 2 - 65 && !border; px++)
                 border = Near(XDisplay.At(mapShot, W, px, tileY), new Color(0.18f, 0.8f, 0.86f), 0.15f);
             Assert.True(border, "the first tile is not selected");
+
+            // The graphics library's screenshot key writes nothing, neither where the game was started nor elsewhere.
+            x.Key(0xFFC9);
+            Thread.Sleep(1500);
+            Assert.False(program.HasExited, "the program ended: " + output);
+            Assert.Empty(Directory.GetFiles(startedFrom));
+            Assert.Empty(Directory.GetFiles(data, "screenshot*", SearchOption.AllDirectories));
+
+            // Without a sound device the console says so in one line, not in the sound libraries' screenful.
+            string said;
+            lock (output) said = output.ToString();
+            Assert.Single(said.Split('\n'), l => l.Contains("sound device", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain("ALSA lib", said);
+            Assert.DoesNotContain("AUDIO:", said);
         }
         finally
         {

@@ -169,8 +169,13 @@ public class MapTests : UiTest
         Click(button);
         Assert.Equal(1, Count(SystemEvent.LevelSelected));
         Assert.False(map.buttonsEnabled);
-        Run(3f);
+        for (int i = 0; i < 180 && !Logger.GetLogs().Contains("Scene load failed: Level64"); i++) Step();
         Assert.Contains("Scene load failed: Level64", Logger.GetLogs());
+        // The cover lifts over the note; the loading icon, whose level is not coming, does not pop up on it.
+        Step(20);
+        Assert.True(main.transition.active);
+        Assert.Equal(Vector3.Zero, main.transition.icon!.transform.localScale);
+        Run(3f);
         Assert.Equal(Main.Location.LEVEL_SELECT, main.location);
         Assert.Same(map, ui.currentMenu);
         Assert.True(map.buttonsEnabled);

@@ -55,16 +55,33 @@ public sealed class XDisplay : IDisposable
         Assert.True(display != IntPtr.Zero, "could not connect to the test display");
     }
 
-    /// <summary>A left click at a point given from the top left of the screen.</summary>
-    public void Click(int x, int y)
+    /// <summary>
+    /// A left click at a point given from the top left of the screen, the button held for <paramref name="holdMs"/>
+    /// (0: press and release sent together, as a touchpad's tap).
+    /// </summary>
+    public void Click(int x, int y, int holdMs = 150)
     {
         XTestFakeMotionEvent(display, -1, x, y, 0);
         XFlush(display);
         Thread.Sleep(150);
         XTestFakeButtonEvent(display, 1, true, 0);
-        XFlush(display);
-        Thread.Sleep(150);
+        if (holdMs > 0)
+        {
+            XFlush(display);
+            Thread.Sleep(holdMs);
+        }
         XTestFakeButtonEvent(display, 1, false, 0);
+        XFlush(display);
+    }
+
+    /// <summary>A key pressed and released, by its X key symbol (0xFFC9 is F12).</summary>
+    public void Key(ulong keysym)
+    {
+        uint code = XKeysymToKeycode(display, keysym);
+        XTestFakeKeyEvent(display, code, true, 0);
+        XFlush(display);
+        Thread.Sleep(100);
+        XTestFakeKeyEvent(display, code, false, 0);
         XFlush(display);
     }
 
@@ -169,4 +186,6 @@ public sealed class XDisplay : IDisposable
     [DllImport("libX11.so.6")] private static extern int XDestroyImage(IntPtr image);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool press, ulong delay);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool press, ulong delay);
+    [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
 }
