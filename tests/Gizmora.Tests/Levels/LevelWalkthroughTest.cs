@@ -1,0 +1,116 @@
+using Gizmora.Tests.Level;
+using Gizmora.Tests.Puzzles;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// A level played as a player plays it: the game booted with its shipped scenes and level list, the story button
+/// of the main menu tapped, the map stepped to the level's tile with its arrow and the play button tapped, and then
+/// only what a finger does in the level (<see cref="level"/>), on a 2D puzzle's screen (<see cref="puzzle"/>) and
+/// on the HUD's buttons and texts (<see cref="TapUI"/>).
+/// </summary>
+public abstract class LevelWalkthroughTest : GameTest
+{
+    protected Main main = null!;
+    protected UIManager ui = null!;
+    protected LevelDriver level = null!;
+    protected PuzzleDriver puzzle = null!;
+    protected readonly List<Events.SystemEventType> systemEvents = new();
+    /// <summary>Every puzzle event, as "Type" or "Type:data".</summary>
+    protected readonly List<string> puzzleEvents = new();
+    /// <summary>The level ids that reported completion.</summary>
+    protected readonly List<int> completed = new();
+    private bool booted;
+
+    /// <summary>The running level's script.</summary>
+    protected static Gizmora.Level Current => Gizmora.Level.instance ?? throw new InvalidOperationException("no level is running");
+
+    /// <summary>Boots the game to its main menu, with the shipped settings and scenes.</summary>
+    protected void BootToMainMenu()
+    {
+        Heard.log.Clear();
+        booted = true;
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(Main.mainScene);
+        main = Main.instance!;
+        Step();
+        Run(1.2f);
+        ui = UIManager.instance!;
+        Events.OnSystemEvent += (t, d) =>
+        {
+            systemEvents.Add(t);
+            if (t == Events.SystemEventType.LevelCompleted && d is int id) completed.Add(id);
+        };
+        Events.OnPuzzleEvent += (t, _, d) => puzzleEvents.Add(d == null ? t.ToString() : $"{t}:{d}");
+        level = new LevelDriver(backend, Run);
+        puzzle = new PuzzleDriver(backend, Run);
+        Run(1.5f);
+        Assert.Same(ui.mainMenu, ui.currentMenu);
+    }
+
+    /// <summary>
+    /// From the main menu to the map by its story button, the map stepped on to <paramref name="playPosition"/> with
+    /// its next-level arrow, and its play button; then until the level has loaded and its cover has lifted.
+    /// </summary>
+    protected void PlayFromMap(int playPosition)
+    {
+        if (!booted) BootToMainMenu();
+        TapUI(ButtonOf(ui.mainMenu!, MainMenu.playStoryButtonId));
+        WaitFor(() => ui.currentMenu == ui.levelSelect && ui.levelSelect!.buttonsEnabled, 5f, "the map did not open");
+        var map = ui.levelSelect!;
+        for (int guard = 0; map.currentLevel != playPosition; guard++)
+        {
+            Assert.True(guard < map.levels.Length, $"the map never reached play position {playPosition}");
+            TapUI(ButtonOf(map, LevelSelect.nextButtonId));
+            WaitFor(() => !map.scrolling, 5f, "the map kept scrolling");
+        }
+        TapUI(ButtonOf(map, LevelSelect.playButtonId));
+        WaitFor(() => Gizmora.Level.instance != null && !main.transition.active, 30f,
+            $"the level at play position {playPosition} did not start");
+        Assert.Equal(Main.Location.GAME, main.location);
+        // The camera flies in from far away; the hotspots take taps once it has arrived.
+        WaitFor(() => GameCamera.instance?.mode != GameCamera.CameraMode.Zooming && !Current.locked, 30f, "the level's camera never settled");
+        Run(0.5f);
+    }
+
+    /// <summary>A button of a menu or window, by the name of its object.</summary>
+    protected static Button ButtonOf(Menu menu, string name) =>
+        menu.buttons.FirstOrDefault(b => b != null && b.gameObject.name == name) ?? throw new InvalidOperationException($"'{menu.name}' has no button '{name}'");
+
+    /// <summary>
+    /// A tap on a UI object (a button, the info box's text) as a finger makes it: on its middle, after asserting that
+    /// it is shown and nothing of the UI covers it.
+    /// </summary>
+    protected void TapUI(Component target)
+    {
+        var t = target.transform;
+        Assert.True(target.gameObject.activeInHierarchy, $"'{target.gameObject.name}' is not on the screen");
+        var p = t.position;
+        Assert.True(p.X >= 0f && p.Y >= 0f && p.X <= Screen.width && p.Y <= Screen.height, $"'{target.gameObject.name}' is off the screen at {p}");
+        var hits = new List<RaycastResult>();
+        EventSystem.current?.RaycastAll(new Vector2(p.X, p.Y), hits);
+        var top = hits.Count > 0 ? hits[0].gameObject : null;
+        Assert.True(top != null && (top == target.gameObject || top.transform.IsChildOf(t)),
+            $"'{target.gameObject.name}' is covered by '{top?.name}'");
+        backend.PointerDown(p.X, p.Y);
+        Step();
+        backend.PointerUp(p.X, p.Y);
+        Step();
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>, else fails with <paramref name="why"/>.</summary>
+    protected void WaitFor(Func<bool> done, float seconds, string why)
+    {
+        for (float t = 0f; !done(); t += 1f / 60f)
+        {
+            Assert.True(t < seconds, why);
+            Step();
+        }
+    }
+
+    public override void Dispose()
+    {
+        Heard.log.Clear();
+        base.Dispose();
+    }
+}
