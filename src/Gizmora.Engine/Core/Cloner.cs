@@ -114,8 +114,12 @@ internal static class Cloner
     }
 
     private static bool CanCopy(Type t) =>
-        t.IsValueType || t == typeof(string) || typeof(EngineObject).IsAssignableFrom(t) || t.IsArray ||
+        t.IsValueType || t == typeof(string) || typeof(EngineObject).IsAssignableFrom(t) || t.IsArray || IsSharedAsset(t) ||
         (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) || IsAuthoredClass(t) || t == typeof(object);
+
+    /// <summary>Asset data that copies share with their original rather than duplicate: pictures, fonts, sounds, clips.</summary>
+    private static bool IsSharedAsset(Type t) =>
+        t == typeof(Sprite) || t == typeof(Font) || t == typeof(AudioClip) || t == typeof(AnimationClip);
 
     /// <summary>Game data classes marked [Serializable]; framework collections other than List are left alone.</summary>
     private static bool IsAuthoredClass(Type t) =>
@@ -129,10 +133,28 @@ internal static class Cloner
             case null: return null;
             case string: return value;
             case EngineObject eo: return map.Map(eo);
-            case Array arr:
+            case Array arr when arr.Rank == 1:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+                return copy;
+            }
+            case Array grid:
+            {
+                // A board or grid: the same shape, element by element.
+                var lengths = new int[grid.Rank];
+                for (int r = 0; r < grid.Rank; r++) lengths[r] = grid.GetLength(r);
+                var copy = Array.CreateInstance(grid.GetType().GetElementType()!, lengths);
+                var index = new int[grid.Rank];
+                for (int n = 0; n < grid.Length; n++)
+                {
+                    for (int r = grid.Rank - 1, rest = n; r >= 0; r--)
+                    {
+                        index[r] = rest % lengths[r];
+                        rest /= lengths[r];
+                    }
+                    copy.SetValue(CopyValue(grid.GetValue(index), map, depth + 1), index);
+                }
                 return copy;
             }
         }

@@ -80,6 +80,39 @@ public class InstantiateTests : EngineTest
         Assert.Equal(Color.red, copy.color);
     }
 
+    private sealed class Board : Behaviour
+    {
+        public Sprite? picture;
+        public Sprite[] frames = Array.Empty<Sprite>();
+        public int[,] cells = new int[0, 0];
+        public Transform?[,] anchors = new Transform?[0, 0];
+    }
+
+    [Fact]
+    public void A_copy_shares_its_pictures_and_gets_its_own_grids_of_the_same_shape()
+    {
+        var a = Sprite.Create(Texture2D.Solid(2, 2, Color.white));
+        var b = Sprite.Create(Texture2D.Solid(2, 2, Color.red));
+        var root = new GameObject("Board");
+        var cell = new GameObject("Cell");
+        cell.transform.SetParent(root.transform, false);
+        var board = root.AddComponent<Board>();
+        board.picture = a;
+        board.frames = new[] { a, b };
+        board.cells = new int[,] { { 1, 2, 3 }, { 4, 5, 6 } };
+        board.anchors = new Transform?[,] { { cell.transform }, { null } };
+
+        var copy = EngineObject.Instantiate(root).GetComponent<Board>()!;
+
+        Assert.Same(a, copy.picture);
+        Assert.Equal(new[] { a, b }, copy.frames);
+        Assert.NotSame(board.cells, copy.cells);
+        Assert.Equal(board.cells, copy.cells);
+        Assert.Equal(2, copy.anchors.GetLength(0));
+        Assert.Same(copy.transform.Find("Cell"), copy.anchors[0, 0]);
+        Assert.Null(copy.anchors[1, 0]);
+    }
+
     [Fact]
     public void Awake_runs_after_the_whole_tree_is_wired_and_inactive_parts_stay_asleep()
     {
