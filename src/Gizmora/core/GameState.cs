@@ -40,6 +40,10 @@ internal static class GameState
         PuzzleBattery.ResetState();
         MazePuzzle.ResetStaticState();
         LogWindow.instance = null;
+        ZibGame.instance = null;
+        ZibGameWindow.instance = null;
+        LaneGame.game = null;
+        LanePlayer.lanePlayer = null;
         LevelThumbnails.ResetState();
         UIManager.energySwitched = null;
         Ads.Reset();

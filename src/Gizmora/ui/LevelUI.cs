@@ -24,6 +24,8 @@ public partial class LevelUI : Menu
     public Text? scoreText;
     public Inventory? inventory;
     public InfoBox? infoBox;
+    /// <summary>The pointing hand of the tutorial and the arcade's start hint.</summary>
+    public TutorialArrow? tutorialArrow;
     /// <summary>The hint arrow's object; the arrow itself comes with the hints.</summary>
     public GameObject? hintArrow;
     /// <summary>The robot in the bottom left corner; the batteries fly to it.</summary>

@@ -18,7 +18,7 @@ public static class UIRoot
         ui.levelSelect = LevelSelectBuild.Build(menus, tiles);
         ui.levelUi = HudScene.BuildHud(menus);
         ui.puzzleRoom = Placeholder(menus, "PuzzleRoom", "dailyPuzzle", true);
-        ui.zibGamesMenu = Placeholder(menus, "ZibGamesMenu", "zibGames", true);
+        ui.zibGamesMenu = ZibGamesBuild.Menu(menus);
 
         BuildCounters(canvas.transform, ui);
         ui.windows = BuildWindows(canvas.transform, GameWindowsBuild.FrameRateOverlay(parent));
@@ -109,6 +109,7 @@ public static class UIRoot
         windows.levelSelectPrompt = GameWindowsBuild.YesNo<LevelSelectPromptWindow>(rt, "LevelSelectPromptWindow", "levelSelectPromptTitle", "levelSelectPromptText");
         windows.restartPrompt = GameWindowsBuild.YesNo<RestartPromptWindow>(rt, "RestartPromptWindow", "restartPromptTitle", "restartPromptText");
         windows.storyComplete = GameWindowsBuild.StoryComplete(rt);
+        windows.zibGame = ZibGamesBuild.Window(rt);
         windows.log = GameWindowsBuild.Log(rt, frameRate);
         return windows;
     }

@@ -49,7 +49,7 @@ public partial class Windows : Behaviour, IUIParent
     public Window? hints;
     public StarsWindow? stars;
     public RestartPromptWindow? restartPrompt;
-    public Window? zibGame;
+    public ZibGameWindow? zibGame;
     public StoryCompleteWindow? storyComplete;
     public LogWindow? log;
 
@@ -106,6 +106,10 @@ public partial class Windows : Behaviour, IUIParent
     }
 
     private static bool InGame => Main.instance != null && Main.instance.location == Main.Location.GAME;
+
+    private static bool InArcadeBetweenRuns =>
+        Main.instance != null && Main.instance.location == Main.Location.ZIBGAME
+        && ZibGame.instance != null && EngineObject.Exists(ZibGame.instance) && ZibGame.instance.state != ZibGame.ZibGameState.Play;
 
     public void OpenWindow(WindowType type, bool clearHistory)
     {
@@ -214,6 +218,12 @@ public partial class Windows : Behaviour, IUIParent
         else if (oldWindowType == WindowType.OPTIONS)
         {
             Back(WindowType.OPTIONS, WindowType.NONE, false);
+        }
+        else if (current == WindowType.OPTIONS && InArcadeBetweenRuns)
+        {
+            // No run is playing: the arcade window comes back, with the battery count the options window hid.
+            UIManager.instance?.batteryCounterSmall?.Show(true, false);
+            Back(WindowType.ZIB_GAME, WindowType.NONE, false);
         }
         else
         {
