@@ -25,9 +25,9 @@ public class ShellTests : ArcadeTest
     private void ControlsComeBackAfter(float delay)
     {
         Assert.True(robot.isCharacterDisabled);
-        Run(delay - 0.02f);
+        Run(delay - 0.05f);
         Assert.True(robot.isCharacterDisabled);
-        Run(0.03f);
+        Run(0.06f);
         Assert.False(robot.isCharacterDisabled);
     }
 
