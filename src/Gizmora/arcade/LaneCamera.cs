@@ -21,12 +21,12 @@ public class LaneCamera : Behaviour
     public float sSpeed = 10f;
     public float defaultDistance = -2.9f;
     /// <summary>The offset from the target; only x changes while playing.</summary>
-    public Vector3 dist = new(-2.9f, 0f, 0f);
+    public Vector3 dist = new(-2.9f, 3f, 0f);
     public Vector3 prevPlayerPos;
     public Vector3 startPosCache;
     public float distanceFromPlayer, prevDistanceFromPlayer;
     /// <summary>How far the offset creeps per pressure step at 60 steps a second.</summary>
-    public float approachIncrement = 0.0045f;
+    public float approachIncrement = 0.004f;
     public bool moveCam;
     public bool applyPressure;
 

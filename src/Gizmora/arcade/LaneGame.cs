@@ -78,6 +78,13 @@ public class LaneGame : ZibGame
         lanePlayer?.ReviveCharacter();
     }
 
+    /// <summary>A run that ends under the options window leaves nothing paused: outside a run nothing is.</summary>
+    public override void OnGameOver()
+    {
+        base.OnGameOver();
+        paused = false;
+    }
+
     public override void PauseGame()
     {
         base.PauseGame();

@@ -90,6 +90,8 @@ public static class LaneGameScene
     /// <summary>The way back from that point to the lens along the ground (a unit vector), its pitch and distance.</summary>
     public static readonly Vector2 lensBack = Vector2.Normalize(new Vector2(0.64f, 0.77f));
     public const float lensPitch = 50f, lensDistance = 12f, lensFieldOfView = 31f;
+    /// <summary>How far above the robot the camera rig stands; the rig's distance to the robot sets the creep's pay-back.</summary>
+    public const float rigRise = 3f;
 
     /// <summary>The lens's place relative to the resting robot.</summary>
     public static Vector3 LensFromRobot()
@@ -212,8 +214,8 @@ public static class LaneGameScene
     }
 
     /// <summary>
-    /// The camera rig stands at the lens's height and to its side, its x (the creeping one) ahead of the robot; the
-    /// lens is a child shifted back along x. So a row hopped changes the rig's distance to the robot by about a third.
+    /// The camera rig, whose x creeps, stands a little above the robot and ahead of it; the lens is a child placed
+    /// behind and above. A row hopped forward pays about half a unit of the creep back, a row back costs about 0.7.
     /// </summary>
     private static LaneCamera BuildCamera(LanePlayer player)
     {
@@ -221,13 +223,12 @@ public static class LaneGameScene
         var cam = rig.AddComponent<LaneCamera>();
         cam.player = player;
         cam.cameraTarget = player.transform;
-        var lensAt = LensFromRobot();
-        cam.dist = new Vector3(cam.defaultDistance, lensAt.Y, lensAt.Z);
+        cam.dist = new Vector3(cam.defaultDistance, rigRise, 0f);
         rig.transform.position = robotStart + cam.dist;
 
         var lens = new GameObject("Lens") { tag = Camera.MainCameraTag };
         lens.transform.SetParent(rig.transform, false);
-        lens.transform.localPosition = new Vector3(lensAt.X - cam.defaultDistance, 0f, 0f);
+        lens.transform.localPosition = LensFromRobot() - cam.dist;
         lens.transform.LookAt(robotStart + lookFromRobot, Vector3.UnitY);
         var camera = lens.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;

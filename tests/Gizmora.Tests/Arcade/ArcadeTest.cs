@@ -106,5 +106,43 @@ public abstract class ArcadeTest : UiTest
 
     protected Vector3 At => robot.transform.position;
 
+    /// <summary>Stands the robot on the row at <paramref name="x"/>, cell <paramref name="z"/>, as if it had hopped there.</summary>
+    protected void StandOn(float x, float z)
+    {
+        robot.currentTerrainUnit = terrain.allObstacles.Single(u => u.transform.position.X == x);
+        robot.transform.position = new Vector3(x, LanePlayer.restHeight, z);
+    }
+
+    /// <summary>One key press and its landing for each key.</summary>
+    protected void Hops(params KeyCode[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Key(key);
+            Land();
+        }
+    }
+
+    /// <summary>Until the game-over window has come in and takes its buttons.</summary>
+    protected void WaitForOverWindow() =>
+        RunUntil(() => windows.currentWindowType == Windows.WindowType.ZIB_GAME && arcadeWindow.buttonsEnabled && arcadeWindow.mode, 6f);
+
+    /// <summary>A tap on a button of the arcade window.</summary>
+    protected void Press(GameObject? button) => Tap(button!.GetComponent<Button>()!);
+
+    /// <summary>Steps at a frame rate until the robot is taken; the steps since the camera last rested, and the time.</summary>
+    protected (int steps, float seconds) IdleUntilTaken(float dt)
+    {
+        int sinceRest = 0, steps = 0;
+        while (!game.isKidnapped && steps < 5000)
+        {
+            backend.Step(dt);
+            steps++;
+            sinceRest = cam.dist.X > cam.defaultDistance - cam.approachIncrement * dt * 60f - 1e-5f ? 0 : sinceRest + 1;
+        }
+        Assert.True(game.isKidnapped);
+        return (sinceRest + 1, steps * dt);
+    }
+
     protected int Played(string id) => AudioManager.instance!.History.Count(h => h.action == AudioAction.Play && h.target == id);
 }

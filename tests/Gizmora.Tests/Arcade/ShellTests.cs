@@ -10,15 +10,13 @@ namespace Gizmora.Tests.Arcade;
 /// </summary>
 public class ShellTests : ArcadeTest
 {
-    private Button WindowButton(GameObject? go) => go!.GetComponent<Button>()!;
-
     private int Saves() => Logger.GetLogs().Split(" --- ").Count(l => l.StartsWith("Data saved", StringComparison.Ordinal));
 
     /// <summary>Ends the run by a crash into the fixture's car and waits for the game-over window.</summary>
     private void CrashAndWaitForWindow()
     {
         robot.DieByBreakApart();
-        RunUntil(() => windows.currentWindowType == WindowType.ZIB_GAME && arcadeWindow.buttonsEnabled, 4f);
+        WaitForOverWindow();
         Assert.Equal(ZibGame.ZibGameState.Over, game.state);
     }
 
@@ -33,11 +31,7 @@ public class ShellTests : ArcadeTest
 
     private void Hops(int forward)
     {
-        for (int i = 0; i < forward; i++)
-        {
-            Key(KeyCode.UpArrow);
-            Land();
-        }
+        for (int i = 0; i < forward; i++) Hops(KeyCode.UpArrow);
     }
 
     [Fact]
@@ -102,7 +96,7 @@ public class ShellTests : ArcadeTest
     public void Play_starts_the_run_and_closes_the_window_and_the_controls_come_a_quarter_second_later()
     {
         EnterArcade();
-        Tap(WindowButton(arcadeWindow.playButton));
+        Press(arcadeWindow.playButton);
         Assert.Equal(ZibGame.ZibGameState.Play, game.state);
         Assert.Contains(Analytics.events, e => e.name == "StartZibGame_0");
         ControlsComeBackAfter(LaneGame.startControlsDelay);
@@ -123,7 +117,7 @@ public class ShellTests : ArcadeTest
         Assert.Equal(saves, Saves());
         Assert.Equal("Score <b><color=#2fcbda>2 | </color></b>Best <b><color=#2fcbda>2</color></b>", arcadeWindow.scoreText!.text);
 
-        Tap(WindowButton(arcadeWindow.restartButton));
+        Press(arcadeWindow.restartButton);
         Run(0.6f);
         Hops(3);
         CrashAndWaitForWindow();
@@ -143,7 +137,7 @@ public class ShellTests : ArcadeTest
         int count = Model.batteryCount;
         Model.batteryCount = 0;
 
-        Tap(WindowButton(w.continueButton));
+        Press(w.continueButton);
         Assert.False(game.canContinue);
         Assert.Equal(ZibGame.ZibGameState.Play, game.state);
         Assert.Equal(0, Model.batteryCount);
@@ -156,7 +150,7 @@ public class ShellTests : ArcadeTest
         Assert.False(w.continueButton.activeSelf);
         Assert.Equal(0f, w.restartButton.transform.localPosition.X, 3);
 
-        Tap(WindowButton(w.restartButton));
+        Press(w.restartButton);
         Assert.True(game.canContinue);
         Assert.Equal(0, game.score);
         Run(0.6f);
