@@ -28,6 +28,7 @@ public static class ArcadeModels
     public static readonly Color Leaves = new(0.2f, 0.6f, 0.3f, 1f);
     public static readonly Color Rock = new(0.62f, 0.64f, 0.68f, 1f);
     public static readonly Color Metal = new(0.78f, 0.8f, 0.86f, 1f);
+    public static readonly Color Hull = new(0.6f, 0.63f, 0.74f, 1f);
     public static readonly Color Dome = new(0.45f, 0.95f, 0.9f, 0.6f);
     public static readonly Color Beam = new(0.7f, 1f, 0.55f, 0.45f);
     public static readonly Color ReviveGlow = new(0.45f, 0.95f, 1f, 0.4f);
@@ -150,8 +151,8 @@ public static class ArcadeModels
         r.face = model.head.AddComponent<Animator>();
         r.face.runtimeAnimatorController = FaceAnimation();
 
-        r.gears = Burst(Particles(robotObject, "GearParticles", Vector3.Zero, new Color(1f, 0.62f, 0.2f), RobotModel.DarkColor, 0.12f, 3.2f, 0.8f, 0.8f), 24);
-        r.smoke = Stream(Particles(model.head.transform, "HeadParticles", new Vector3(0f, 1.3f, 0f), new Color(0.5f, 0.5f, 0.52f), new Color(0.8f, 0.8f, 0.8f), 0.16f, 0.5f, 1.2f, -0.05f), 10f);
+        r.gears = Burst(Particles(robotObject, "GearParticles", Vector3.Zero, new Color(1f, 0.75f, 0.2f), RobotModel.HandColor, 0.2f, 3.2f, 0.8f, 0.8f), 36);
+        r.smoke = Stream(Particles(model.head.transform, "HeadParticles", new Vector3(0f, 1.3f, 0f), new Color(0.35f, 0.36f, 0.4f), new Color(0.7f, 0.7f, 0.72f), 0.3f, 0.6f, 1.2f, -0.08f), 12f);
         r.smoke.shape.radius = 0.05f;
         r.splash = Burst(Particles(robotObject, "WaterParticles", Vector3.Zero, Color.white, Water with { a = 1f }, 0.1f, 2.6f, 0.7f, 0.9f), 30);
         r.sparkles = Stream(Particles(robotObject, "BeamParticles", new Vector3(0f, 1.5f, 0f), ReviveGlow with { a = 1f }, Color.white, 0.08f, 0.6f, 1f, -0.1f, additive: true), 30f);
@@ -248,22 +249,22 @@ public static class ArcadeModels
     {
         var saucer = Node(parent, "BadGuySaucer", Vector3.Zero);
         var t = saucer.transform;
-        Block(t, "Hull", PrimitiveType.Sphere, Vector3.Zero, new Vector3(2.4f, 0.5f, 2.4f), Metal);
-        Block(t, "Rim", PrimitiveType.Torus, Vector3.Zero, new Vector3(2.6f, 1.2f, 2.6f), RobotModel.DarkColor);
-        Glow(t, "Dome", PrimitiveType.Sphere, new Vector3(0f, 0.25f, 0f), new Vector3(1.1f, 0.8f, 1.1f), Dome);
-        Block(t, "Pilot", PrimitiveType.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(0.45f, 0.45f, 0.45f), new Color(0.55f, 0.85f, 0.3f));
+        Block(t, "Hull", PrimitiveType.Sphere, Vector3.Zero, new Vector3(1.5f, 0.32f, 1.5f), Hull);
+        Block(t, "Rim", PrimitiveType.Torus, Vector3.Zero, new Vector3(1.6f, 0.5f, 1.6f), RobotModel.DarkColor);
+        Glow(t, "Dome", PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.7f, 0.5f, 0.7f), Dome);
+        Block(t, "Pilot", PrimitiveType.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.55f, 0.85f, 0.3f));
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
             var color = i % 2 == 0 ? new Color(1f, 0.85f, 0.2f) : new Color(1f, 0.35f, 0.3f);
             Place(Primitives.Create(PrimitiveType.Sphere, new Material(Shader.Unlit) { color = color }, collider: false), t, "Light" + i,
-                new Vector3(MathF.Cos(a) * 1.15f, -0.05f, MathF.Sin(a) * 1.15f), new Vector3(0.2f), default);
+                new Vector3(MathF.Cos(a) * 0.72f, -0.04f, MathF.Sin(a) * 0.72f), new Vector3(0.13f), default);
         }
         float length = hoverHeight - groundTop;
         rays = new[]
         {
-            Glow(t, "BeamRay", PrimitiveType.Cone, new Vector3(0f, -length / 2f, 0f), new Vector3(1.4f, length, 1.4f), Beam, new Vector3(180f, 0f, 0f)),
-            Glow(t, "BeamCore", PrimitiveType.Cone, new Vector3(0f, -length / 2f, 0f), new Vector3(0.7f, length, 0.7f), Beam, new Vector3(180f, 0f, 0f)),
+            Glow(t, "BeamRay", PrimitiveType.Cone, new Vector3(0f, -length / 2f, 0f), new Vector3(1.2f, length, 1.2f), Beam, new Vector3(180f, 0f, 0f)),
+            Glow(t, "BeamCore", PrimitiveType.Cone, new Vector3(0f, -length / 2f, 0f), new Vector3(0.6f, length, 0.6f), Beam, new Vector3(180f, 0f, 0f)),
         };
         saucer.SetActive(false);
         return saucer;

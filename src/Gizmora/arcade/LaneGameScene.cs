@@ -100,7 +100,7 @@ public static class LaneGameScene
         return lookFromRobot + lensDistance * new Vector3(MathF.Cos(pitch) * lensBack.X, MathF.Sin(pitch), MathF.Cos(pitch) * lensBack.Y);
     }
 
-    public const float saucerHover = 3.4f;
+    public const float saucerHover = 3f;
 
     public static void Build(Scene scene) => Build(scene, LaneStrip.Shipped());
 

@@ -49,7 +49,13 @@ public static class ZibGamesBuild
         var c = parts.content;
         parts.close.gameObject.SetActive(false);
         window.backButton = null;
-        window.headerText = parts.content.Find("Title")!.GetComponent<Text>();
+        // The header stands over the score line when the logo has given way to it.
+        var header = (RectTransform)parts.content.Find("Title")!;
+        header.anchoredPosition = new Vector2(0, -170);
+        header.sizeDelta = new Vector2(780, 130);
+        var headerText = header.GetComponent<Text>()!;
+        headerText.fontSize = 88;
+        window.headerText = headerText;
 
         var logo = UiBuild.Rect(c, "Logo", new Vector2(780, 250), Top, new Vector2(0, -170));
         UiBuild.Image(UiBuild.Rect(logo, "Picture", new Vector2(230, 230), new Vector2(0f, 0.5f), new Vector2(125, 0)), Color.white, LanePicture());
