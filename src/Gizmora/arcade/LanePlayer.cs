@@ -53,7 +53,8 @@ public partial class LanePlayer : Behaviour
     public bool playerShouldDrown;
     public bool characterIsOnLog;
     public bool moveCharacterWithLog;
-    public bool isCharacterDisabled;
+    /// <summary>Controls are off: from creation until the game gives them.</summary>
+    public bool isCharacterDisabled = true;
     public bool isCharacterDead;
     /// <summary>The revive beam is dropping the robot.</summary>
     public bool isDropping;

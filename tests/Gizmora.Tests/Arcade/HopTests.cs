@@ -157,14 +157,25 @@ public class HopTests : ArcadeTest
         Assert.Equal(new Vector3(StartX, LanePlayer.restHeight, 0f), At);
     }
 
-    [Fact]
-    public void Releases_during_a_hop_leave_only_the_last_one_to_be_played_when_it_ends()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Releases_during_a_hop_leave_only_the_last_one_to_be_played_when_it_ends(bool lastByKey)
     {
         EnterAndPlay();
         Key(KeyCode.UpArrow);
         Assert.True(robot.busy);
-        Key(KeyCode.RightArrow);   // replaced by the next
-        Swipe(new Vector2(-30f, 30f));
+        // Right is replaced by the left that follows, by finger or by key.
+        if (lastByKey)
+        {
+            Swipe(new Vector2(30f, -30f));
+            Key(KeyCode.LeftArrow);
+        }
+        else
+        {
+            Key(KeyCode.RightArrow);
+            Swipe(new Vector2(-30f, 30f));
+        }
         Assert.NotNull(robot.nextMoveCache);
         Land();
         Land();

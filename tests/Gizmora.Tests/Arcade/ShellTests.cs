@@ -246,5 +246,9 @@ public class ShellTests : ArcadeTest
         Assert.False(SceneManager.GetSceneByName(LaneGameScene.SceneName).isLoaded);
         Assert.Null(LaneGame.game);
         Assert.False(LevelUI.instance!.tutorialArrow!.gameObject.activeSelf);
+        // The robot's finger handlers went with it: a robot still listening would start a hop.
+        robot.isCharacterDisabled = false;
+        Click();
+        Assert.False(robot.busy);
     }
 }
