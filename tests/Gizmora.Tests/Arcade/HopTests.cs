@@ -27,6 +27,23 @@ public class HopTests : ArcadeTest
         Assert.Equal(1, Played("jump"));
     }
 
+    /// <summary>Off a log a robot can stand between cells; a hop forward lands on the nearest, halves to the even one.</summary>
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1.5f, 2f)]
+    [InlineData(2.5f, 2f)]
+    [InlineData(-2.5f, -2f)]
+    [InlineData(0.6f, 1f)]   // the cell ahead that the next row blocks: played in place
+    public void A_hop_forward_from_between_cells_lands_on_the_nearest_cell(float z, float landed)
+    {
+        EnterAndPlay();
+        StandOn(StartX, z);
+        Key(KeyCode.UpArrow);
+        Land();
+        bool blocked = landed == 1f;
+        Assert.Equal(new Vector3(blocked ? StartX : StartX - 1f, LanePlayer.restHeight, blocked ? z : landed), At);
+    }
+
     [Fact]
     public void The_robot_turns_to_face_each_hop()
     {
