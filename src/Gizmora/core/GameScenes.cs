@@ -8,6 +8,7 @@ public static class GameScenes
         SceneManager.RegisterScene(Main.mainScene, MainScene.Build);
         SceneManager.RegisterScene(Main.levelSelectSceneName, MapScene.Build);
         LevelScenes.Register(LevelScenes.All);
+        SceneManager.RegisterScene(LaneGameScene.SceneName, LaneGameScene.Build);
     }
 
     /// <summary>Registers the scenes and loads the app scene: what the desktop program does to start the game.</summary>

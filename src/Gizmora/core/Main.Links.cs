@@ -86,13 +86,17 @@ public sealed partial class Main
         transition.TransitionOut();
     }
 
-    /// <summary>At most one debug key acts per frame, in this order (only with the debug switch on).</summary>
+    /// <summary>
+    /// At most one debug key acts per frame, in this order (only with the debug switch on). In the arcade A and D
+    /// hop the robot and do nothing else.
+    /// </summary>
     private void HandleDebugKeys()
     {
-        if (Input.GetKeyDown(KeyCode.D)) energy?.DecreaseBattery(50);
+        bool arcade = location == Location.ZIBGAME;
+        if (Input.GetKeyDown(KeyCode.D) && !arcade) energy?.DecreaseBattery(50);
         else if (Input.GetKeyDown(KeyCode.I)) energy?.DecreaseBattery(-50);
         else if (Input.GetKeyDown(KeyCode.Space)) LevelUI.instance?.ShowTestHint();
-        else if (Input.GetKeyDown(KeyCode.A)) Ads.ShowRewardedVideoAd(false);
+        else if (Input.GetKeyDown(KeyCode.A) && !arcade) Ads.ShowRewardedVideoAd(false);
         else if (Input.GetKeyDown(KeyCode.C))
         {
             var level = Level.instance;

@@ -19,7 +19,12 @@ public static partial class Utils
         return ToCanvas(camera ?? MainCamera(), position);
     }
 
-    private static Camera? MainCamera() => Alive(GameCamera.instance?.mainCamera) ?? Camera.main;
+    /// <summary>The level rig's camera while it is on; an arcade scene switches the rig off and has a camera of its own.</summary>
+    private static Camera? MainCamera()
+    {
+        var rig = Alive(GameCamera.instance?.mainCamera);
+        return rig != null && rig.isActiveAndEnabled ? rig : Camera.main;
+    }
 
     private static Camera? Alive(Camera? c) => c != null && EngineObject.Exists(c) ? c : null;
 

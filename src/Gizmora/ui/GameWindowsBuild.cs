@@ -12,7 +12,7 @@ public static class GameWindowsBuild
     private static readonly Vector2 AnswerButton = new(300, 100);
 
     /// <summary>A rounded button with an icon and the text of a key beside it, placed from the top of its parent.</summary>
-    private static Button KeyButton(Transform parent, string name, string icon, Vector2 size, Vector2 position, string captionKey,
+    internal static Button KeyButton(Transform parent, string name, string icon, Vector2 size, Vector2 position, string captionKey,
         float captionSize = 40f)
     {
         var button = UiLook.IconButton(parent, name, icon, size, Top, position, captionKey, captionSize);

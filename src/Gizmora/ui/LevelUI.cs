@@ -26,6 +26,8 @@ public partial class LevelUI : Menu
     public Text? scoreText;
     public Inventory? inventory;
     public InfoBox? infoBox;
+    /// <summary>The pointing hand of the tutorial and the arcade's start hint.</summary>
+    public TutorialArrow? tutorialArrow;
     public HintArrow? hintArrow;
     /// <summary>The robot in the bottom left corner; the batteries fly to it.</summary>
     public Hero? hero;

@@ -8,9 +8,9 @@ namespace Gizmora;
 /// </summary>
 public class LogWindow : Window
 {
-    public static string logId = "logButton";
-    public static string stateId = "stateButton";
-    public static string clearLogId = "clearLogButton";
+    public static readonly string logId = "logButton";
+    public static readonly string stateId = "stateButton";
+    public static readonly string clearLogId = "clearLogButton";
 
     public static LogWindow? instance;
     internal static void ResetState() => instance = null;

@@ -6,13 +6,13 @@ namespace Gizmora;
 /// </summary>
 public class OptionsWindow : Window
 {
-    public static string levelSelectButtonId = "LevelSelectButton";
-    public static string mainMenuButtonId = "MainMenuButton";
-    public static string settingsButtonId = "SettingsButton";
-    public static string howToPlayButtonId = "HowToPlayButton";
-    public static string creditsButtonId = "CreditsButton";
-    public static string rateUsButtonId = "RateUsButton";
-    public static string moreGamesButtonId = "MoreGamesButton";
+    public static readonly string levelSelectButtonId = "LevelSelectButton";
+    public static readonly string mainMenuButtonId = "MainMenuButton";
+    public static readonly string settingsButtonId = "SettingsButton";
+    public static readonly string howToPlayButtonId = "HowToPlayButton";
+    public static readonly string creditsButtonId = "CreditsButton";
+    public static readonly string rateUsButtonId = "RateUsButton";
+    public static readonly string moreGamesButtonId = "MoreGamesButton";
 
     public GameObject? moreGames;
     public GameObject? rateUs;

@@ -19,7 +19,7 @@ public static class UIRoot
         ui.levelSelect = LevelSelectBuild.Build(menus, tiles);
         ui.levelUi = HudScene.BuildHud(menus);
         ui.puzzleRoom = PuzzleRoomBuild.Build(menus);
-        ui.zibGamesMenu = Placeholder(menus, "ZibGamesMenu", "zibGames", true);
+        ui.zibGamesMenu = ZibGamesBuild.Menu(menus);
 
         BuildCounters(canvas.transform, ui);
         ui.windows = BuildWindows(canvas.transform, GameWindowsBuild.FrameRateOverlay(parent));
@@ -115,6 +115,7 @@ public static class UIRoot
         windows.levelSelectPrompt = GameWindowsBuild.YesNo<LevelSelectPromptWindow>(rt, "LevelSelectPromptWindow", "levelSelectPromptTitle", "levelSelectPromptText");
         windows.restartPrompt = GameWindowsBuild.YesNo<RestartPromptWindow>(rt, "RestartPromptWindow", "restartPromptTitle", "restartPromptText");
         windows.storyComplete = GameWindowsBuild.StoryComplete(rt);
+        windows.zibGame = ZibGamesBuild.Window(rt);
         windows.log = GameWindowsBuild.Log(rt, frameRate);
         windows.hints = PlayWindowsBuild.Hints(rt);
         windows.energy = PlayWindowsBuild.Energy(rt);

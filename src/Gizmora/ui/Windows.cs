@@ -51,7 +51,7 @@ public partial class Windows : Behaviour, IUIParent
     public HintsWindow? hints;
     public StarsWindow? stars;
     public RestartPromptWindow? restartPrompt;
-    public Window? zibGame;
+    public ZibGameWindow? zibGame;
     public StoryCompleteWindow? storyComplete;
     public LogWindow? log;
 
@@ -108,6 +108,10 @@ public partial class Windows : Behaviour, IUIParent
     }
 
     private static bool InGame => Main.instance != null && Main.instance.location == Main.Location.GAME;
+
+    private static bool InArcadeBetweenRuns =>
+        Main.instance != null && Main.instance.location == Main.Location.ZIBGAME
+        && ZibGame.instance != null && EngineObject.Exists(ZibGame.instance) && ZibGame.instance.state != ZibGame.ZibGameState.Play;
 
     public void OpenWindow(WindowType type, bool clearHistory)
     {
@@ -216,6 +220,12 @@ public partial class Windows : Behaviour, IUIParent
         else if (oldWindowType == WindowType.OPTIONS)
         {
             Back(WindowType.OPTIONS, WindowType.NONE, false);
+        }
+        else if (current == WindowType.OPTIONS && InArcadeBetweenRuns)
+        {
+            // No run is playing: the arcade window comes back, with the battery count the options window hid.
+            UIManager.instance?.batteryCounterSmall?.Show(true, false);
+            Back(WindowType.ZIB_GAME, WindowType.NONE, false);
         }
         else
         {

@@ -51,7 +51,7 @@ public abstract class UiTest : GameTest
                 case WindowType.HOW_TO_PLAY: windows.howToPlay = Make<Window>(type); break;
                 case WindowType.CREDITS: windows.credits = Make<Window>(type); break;
                 case WindowType.EXIT: windows.exit = Make<ExitWindow>(type); break;
-                case WindowType.ZIB_GAME: windows.zibGame = Make<Window>(type); break;
+                case WindowType.ZIB_GAME: windows.zibGame = Make<ZibGameWindow>(type); break;
                 case WindowType.RATE: windows.rate = Make<RateWindow>(type); break;
                 case WindowType.LEVEL_SELECT_PROMPT: windows.levelSelectPrompt = Make<LevelSelectPromptWindow>(type); break;
                 case WindowType.HINTS: windows.hints = Make<HintsWindow>(type); break;

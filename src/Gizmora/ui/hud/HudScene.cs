@@ -49,6 +49,7 @@ public static class HudScene
 
         hud.infoBox = BuildInfoBox(rect);
         hud.hintArrow = HintArrow.Build(rect);
+        hud.tutorialArrow = BuildTutorialArrow(rect);
 
         var rig = BuildRig();
         hud.rig = rig.root;
@@ -179,6 +180,46 @@ public static class HudScene
         box.defaultColor = BoxTextColor;
         box.brightColor = BoxFlashColor;
         return box;
+    }
+
+    /// <summary>The pointing hand, hidden; its image's pivot is the fingertip.</summary>
+    public static TutorialArrow BuildTutorialArrow(Transform parent)
+    {
+        var rt = UiBuild.Rect(parent, "TutorialArrow", Vector2.Zero);
+        var arrow = rt.gameObject.AddComponent<TutorialArrow>();
+        var hand = UiBuild.Rect(rt, "Pointer", new Vector2(80, 80));
+        hand.pivot = HandTip;
+        hand.anchoredPosition = Vector2.Zero;
+        arrow.pointer = UiBuild.Image(hand, Color.white, HandSprite());
+        rt.gameObject.SetActive(false);
+        return arrow;
+    }
+
+    /// <summary>Where the hand's index finger ends, in the picture's unit box.</summary>
+    public static readonly Vector2 HandTip = new(0.42f, 0.97f);
+
+    private static Sprite? hand;
+
+    /// <summary>A white hand pointing up with its index finger, outlined in the HUD's ink.</summary>
+    private static Sprite HandSprite()
+    {
+        if (hand != null) return hand;
+        var s = new VectorShape("hand");
+        int ink = s.AddSlot(UiLook.Ink, false);
+        static Rect R(float x0, float y0, float x1, float y1) => Rect.MinMax(x0, y0, x1, y1);
+        (Rect r, float radius)[] parts =
+        {
+            (R(0.35f, 0.45f, 0.49f, 0.96f), 0.07f),
+            (R(0.49f, 0.38f, 0.61f, 0.62f), 0.06f),
+            (R(0.61f, 0.36f, 0.72f, 0.58f), 0.055f),
+            (R(0.72f, 0.33f, 0.81f, 0.53f), 0.045f),
+            (R(0.2f, 0.3f, 0.38f, 0.46f), 0.08f),
+            (R(0.3f, 0.1f, 0.81f, 0.48f), 0.14f),
+        };
+        const float edge = 0.025f;
+        foreach (var (r, radius) in parts) s.RoundedRect(R(r.xMin - edge, r.yMin - edge, r.xMax + edge, r.yMax + edge), radius + edge, ink);
+        foreach (var (r, radius) in parts) s.RoundedRect(r, radius);
+        return hand = Sprite.FromShape(s, 128f);
     }
 
     internal static GameObject Child(Transform parent, string name, Vector3 localPosition)

@@ -1,0 +1,173 @@
+using Gizmora.Engine.Tests.Window;
+using WindowType = Gizmora.Windows.WindowType;
+
+namespace Gizmora.Tests.Arcade;
+
+/// <summary>The arcade menu, the arcade window over the lane game and the strip itself in the real window at 1280x720.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ArcadeWindowTests : GameWindowTest
+{
+    public ArcadeWindowTests(WindowFixture window) : base(window) { }
+
+    private Main main = null!;
+    private ZibGameWindow arcadeWindow => Windows.instance!.zibGame!;
+
+    private void Boot()
+    {
+        window.StartHost(1280, 720);
+        GameScenes.Boot();
+        window.Step(100);
+        main = Main.instance!;
+    }
+
+    private void StepUntil(Func<bool> done, int frames = 900)
+    {
+        for (int i = 0; i < frames && !done(); i++) window.Step();
+        Assert.True(done());
+    }
+
+    /// <summary>Through the arcade menu into the lane game, until the arcade window has come in.</summary>
+    private LaneGame EnterLaneGame()
+    {
+        main.GotoMenu((int)Main.Location.ZIBGAMES_MENU);
+        window.Step(90);
+        main.GotoZibGame(ZibGameIds.LaneGame);
+        StepUntil(() => LaneGame.game != null && !main.transition.active && arcadeWindow.buttonsEnabled);
+        return LaneGame.game!;
+    }
+
+    private static Vector2 Centre(Component c) => ((RectTransform)c.transform).GetWorldRect().center;
+
+    private static float Brightness(Color c) => c.r + c.g + c.b;
+
+    /// <summary>How many pixels of a rect, every other one each way, are near a colour.</summary>
+    private static int Row(Snapshot shot, RectTransform rt, Color color, float tolerance = 0.25f)
+    {
+        var r = rt.GetWorldRect();
+        int n = 0;
+        for (float y = r.yMin; y < r.yMax; y += 2f)
+            for (float x = r.xMin; x < r.xMax; x += 2f)
+                if (Snapshot.Distance(color, shot.At(x, y)) < tolerance) n++;
+        return n;
+    }
+
+    /// <summary>The orange of the game's buttons, shaded or glossed, somewhere beside its icon and caption.</summary>
+    private static void AssertButton(Snapshot shot, GameObject button)
+    {
+        var r = ((RectTransform)button.transform).GetWorldRect();
+        var c = shot.At(r.center.X, r.yMin + r.height * 0.2f);
+        Assert.True(c.r > 0.75f && c.g > 0.3f && c.g < 0.75f && c.b < 0.35f, $"{button.name} looks like {c}");
+    }
+
+    /// <summary>The panel's face beside its content, no dim over the game, and the picture's grass in the logo.</summary>
+    private static void AssertPanelOverTheGame(Snapshot shot, Window w)
+    {
+        var panel = ((RectTransform)w.effect!.transform).GetWorldRect();
+        var face = shot.At(panel.xMin + panel.width * 0.03f, panel.center.Y);
+        Assert.True(Snapshot.Distance(UiLook.Panel, face) < 0.12f, $"the panel looks like {face}");
+        var corner = shot.At(1270, 10);
+        Assert.True(Brightness(corner) > 1.1f, $"the game behind the window is dimmed: {corner}");
+    }
+
+    [WindowFact]
+    public void The_arcade_menu_shows_the_lane_game_s_tile_with_its_picture_name_best_score_and_play_button()
+    {
+        Boot();
+        Model.zibGameHighscore[0] = 12;
+        main.GotoMenu((int)Main.Location.ZIBGAMES_MENU);
+        window.Step(90);
+        var shot = window.Capture("arcade-menu");
+        var menu = (ZibGamesMenu)UIManager.instance!.zibGamesMenu!;
+        Assert.Equal("12", menu.scoreText!.text);
+        var picture = menu.zibGames[0].transform.Find("Mask/Content/Picture")!;
+        var r = ((RectTransform)picture).GetWorldRect();
+        Assert.True(Snapshot.Distance(ArcadeModels.Grass, shot.At(r.xMin + r.width * 0.15f, r.yMin + r.height * 0.1f)) < 0.12f, "grass at the picture's bottom");
+        Assert.True(Snapshot.Distance(ArcadeModels.Water with { a = 1f }, shot.At(r.xMin + r.width * 0.8f, r.yMin + r.height * 0.55f)) < 0.12f, "the river");
+        Assert.True(Row(shot, menu.zibGamesHeader!.rectTransform, Color.white) > 200, "the title");
+        Assert.True(Row(shot, menu.scoreText.rectTransform, Color.white) > 20, "the best score");
+        AssertButton(shot, menu.buttons[0]!.gameObject);
+    }
+
+    [WindowFact]
+    public void Before_the_first_run_the_window_shows_the_logo_best_score_and_play_over_the_undimmed_strip()
+    {
+        Boot();
+        EnterLaneGame();
+        var shot = window.Capture("arcade-start");
+        var w = arcadeWindow;
+        AssertPanelOverTheGame(shot, w);
+        var logo = ((RectTransform)w.logo!.transform.Find("Picture")!).GetWorldRect();
+        Assert.True(Snapshot.Distance(ArcadeModels.Grass, shot.At(logo.xMin + logo.width * 0.15f, logo.yMin + logo.height * 0.1f)) < 0.12f, "the logo's picture");
+        Assert.True(Row(shot, (RectTransform)w.logo.transform.Find("Name")!, Color.white) > 200, "the game's name");
+        Assert.True(Row(shot, w.scoreText!.rectTransform, Color.white) > 40, "the best score's caption");
+        Assert.True(Row(shot, w.scoreText.rectTransform, new Color(0.18f, 0.8f, 0.85f)) > 10, "the best score in cyan");
+        AssertButton(shot, w.playButton!);
+        Assert.False(w.restartButton!.activeInHierarchy || w.continueButton!.activeInHierarchy);
+    }
+
+    [WindowFact]
+    public void After_a_crash_the_window_shows_the_header_the_score_line_restart_and_continue()
+    {
+        Boot();
+        var game = EnterLaneGame();
+        arcadeWindow.playButton!.GetComponent<Button>()!.onClick.Invoke();
+        window.Step(40);
+        game.lanePlayer!.Release(new LanePlayer.Hop(LanePlayer.forwardSwipe, false));
+        window.Step(30);
+        game.lanePlayer.DieByBreakApart();
+        StepUntil(() => Windows.instance!.currentWindowType == WindowType.ZIB_GAME && arcadeWindow.buttonsEnabled);
+        var shot = window.Capture("arcade-over");
+        var w = arcadeWindow;
+        AssertPanelOverTheGame(shot, w);
+        Assert.True(Row(shot, w.headerText!.rectTransform, Color.white) > 200, "the game-over header");
+        Assert.True(Row(shot, w.scoreText!.rectTransform, new Color(0.18f, 0.8f, 0.85f)) > 20, "the score and the best in cyan");
+        AssertButton(shot, w.restartButton!);
+        AssertButton(shot, w.continueButton!);
+        Assert.False(w.logo!.activeInHierarchy || w.playButton!.activeInHierarchy);
+    }
+
+    [WindowFact]
+    public void In_play_the_robot_stands_low_in_the_middle_with_the_hand_and_the_swipes_read_on_the_screen()
+    {
+        Boot();
+        var game = EnterLaneGame();
+        arcadeWindow.playButton!.GetComponent<Button>()!.onClick.Invoke();
+        window.Step(60);
+        var shot = window.Capture("arcade-play");
+        var lens = Camera.main!;
+        var robot = game.lanePlayer!;
+        var chest = lens.WorldToScreenPoint(robot.robotParts[0]!.transform.position);
+        Assert.InRange(chest.X, 1280 * 0.35f, 1280 * 0.65f);
+        Assert.InRange(chest.Y, 720 * 0.15f, 720 * 0.45f);
+        Color body = shot.At(chest.X, chest.Y);
+        Assert.True(Snapshot.Distance(RobotModel.BodyColor, body) < 0.35f, $"the robot's body looks like {body}");
+        var hand = LevelUI.instance!.tutorialArrow!.transform.position;
+        var hint = lens.WorldToScreenPoint(LaneGame.hintPoint);
+        Assert.True(Vector2.Distance(new Vector2(hand.X, hand.Y), new Vector2(hint.X, hint.Y)) < 2f);
+
+        // Each neighbour cell lies the way its swipe goes: forward up-right, back down-left, z-1 up-left, z+1 down-right;
+        // and a swipe along that line hops there.
+        var at = robot.transform.position;
+        (Vector3 way, int sx, int sy)[] table =
+        {
+            (LanePlayer.forward, 1, 1), (LanePlayer.back, -1, -1), (LanePlayer.left, -1, 1), (LanePlayer.right, 1, -1),
+        };
+        var from = lens.WorldToScreenPoint(at);
+        foreach (var (way, sx, sy) in table)
+        {
+            var to = lens.WorldToScreenPoint(at + way);
+            var swipe = new Vector2(to.X - from.X, to.Y - from.Y);
+            Assert.True(MathF.Sign(swipe.X) == sx && MathF.Sign(swipe.Y) == sy, $"{way} is seen at {swipe}");
+            Assert.Equal(way, LanePlayer.DirectionOf(Vector2.Normalize(swipe) * 40f, out _));
+        }
+
+        // At the kidnap distance the robot is near the bottom of the screen, still in sight.
+        var cam = game.laneCam!;
+        cam.dist.X = LaneCamera.kidnapDistance + 0.01f;
+        window.Step(60);
+        window.Capture("arcade-behind");
+        var behind = lens.WorldToScreenPoint(robot.robotParts[0]!.transform.position);
+        Assert.InRange(behind.Y, 20f, chest.Y - 60f);
+        Assert.InRange(behind.X, 20f, 1260f);
+    }
+}
