@@ -27,14 +27,7 @@ public class ZibGamesMenu : Menu, IRevealable
         HandleScale();
     }
 
-    public void HandleScale()
-    {
-        if (centerGroup != null) centerGroup.localScale *= ScaleManager.uiScale * ScaleManager.playMenuScale;
-        if (backButton == null) return;
-        var t = backButton.transform;
-        t.localScale *= ScaleManager.uiScale;
-        t.localPosition = t.localPosition with { X = t.localPosition.X + ScaleManager.closeMargin };
-    }
+    public void HandleScale() => ScaleForScreen(centerGroup);
 
     public override void Open(bool instant, float delay)
     {
