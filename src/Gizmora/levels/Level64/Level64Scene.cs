@@ -3,8 +3,8 @@ namespace Gizmora;
 /// <summary>
 /// The tutorial beach: a sunny cove with a bunker door in the rocks on its west side. The robot's friend stands
 /// in the middle until the saucer takes it; a leather briefcase lies tipped over on a rock in front of the first
-/// view, a wooden chest on the east shore, a glitching monitor over a lidded box by the south rocks, and the
-/// puzzle key on a driftwood log by the palms.
+/// view, a wooden chest on the east shore, a glitching monitor over a lidded box on the north shore, and the
+/// puzzle key on a driftwood log by the bunker's rocks.
 /// </summary>
 public static class Level64Scene
 {
@@ -14,8 +14,8 @@ public static class Level64Scene
     public static readonly Vector3 BriefcaseRockAt = new(1f, 0f, 2.4f);
     public static readonly Vector3 ChestAt = new(3.2f, 0f, -1.4f);
     public static readonly Vector3 DoorAt = new(-5.8f, 0f, 0f);
-    public static readonly Vector3 MonitorAt = new(0.5f, 0f, 4f);
-    public static readonly Vector3 LogAt = new(-2.5f, 0f, 3.6f);
+    public static readonly Vector3 MonitorAt = new(-1f, 0f, 4.6f);
+    public static readonly Vector3 LogAt = new(-3.2f, 0f, -3.2f);
     public static readonly Vector3 FriendAt = new(0.4f, 0f, -0.4f);
     private const float FirstSide = 225f, CaseYaw = FirstSide + 90f, DoorYaw = 270f, ChestYaw = 90f;
 
@@ -72,10 +72,10 @@ public static class Level64Scene
 
         var flip = b.Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, view, tutorial);
         flip.destroyAfterAction = false;
-        var lid = b.DragAjar(view, bag, "Lid", Vector3.UnitX, 0f, -105f, xToY: 1f, listeners: new ComponentEventReceiver[] { view, tutorial });
+        var lid = b.DragAjar(view, bag, "Lid", Vector3.UnitX, 0f, -95f, xToY: 1f, listeners: new ComponentEventReceiver[] { view, tutorial });
         lid.reverse = true;
         lid.snap = true;
-        lid.snapAngles = new[] { 0f, -105f };
+        lid.snapAngles = new[] { 0f, -95f };
         lid.isEnabled = false;
         view.briefcaseTop = lid;
 
@@ -206,7 +206,7 @@ public static class Level64Scene
     private static MonitorView Monitor(LevelBuilder<Level64> b, Tutorial tutorial)
     {
         var at = MonitorAt + new Vector3(0f, 1.2f, 0f);
-        var view = GuidedCloseUp<MonitorView>(b, "MonitorView", at, Turned(FirstSide, new Vector3(0.3f, 0.9f, -3.2f)), new Vector3(1.8f, 2.6f, 1.8f));
+        var view = GuidedCloseUp<MonitorView>(b, "MonitorView", at, Turned(FirstSide, new Vector3(0.3f, 0.8f, -2.7f)), new Vector3(1.8f, 2.6f, 1.8f));
         var local = new Vector3(0f, -1.2f, 0f);
 
         var box = Props.LiddedBox(width: 1f);
@@ -245,12 +245,12 @@ public static class Level64Scene
         return view;
     }
 
-    // ---- the puzzle key by the palms ----
+    // ---- the puzzle key on its log ----
 
     private static void KeyLog(LevelBuilder<Level64> b)
     {
         var at = LogAt + new Vector3(0f, 0.5f, 0f);
-        var view = GuidedCloseUp<View>(b, "LogView", at, Turned(FirstSide + 90f, new Vector3(0f, 1.2f, -2f)), new Vector3(1.8f, 1.2f, 1.4f));
+        var view = GuidedCloseUp<View>(b, "LogView", at, Turned(FirstSide, new Vector3(0f, 1.2f, -2f)), new Vector3(1.8f, 1.2f, 1.4f));
         var log = Props.Log(1.6f, 0.24f);
         b.Scenery(log, new Vector3(0f, -0.5f, 0f), view, FirstSide + 90f);
         b.Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(0.1f, -0.5f + 0.48f, 0f), FirstSide + 70f);
@@ -295,12 +295,12 @@ public static class Level64Scene
         // every side of the overview sees it at an edge rather than across the middle.
         foreach (var (x, z, size, seed) in new[]
                  {
-                     (-6.3f, -2.5f, 2.4f, 1), (-6.4f, 2.5f, 2.5f, 2), (-6.9f, -0.9f, 3f, 3), (-6.9f, 1.1f, 2.8f, 4), (-5.2f, -3.5f, 1.2f, 5),
+                     (-6.3f, -2.5f, 2.4f, 1), (-6.4f, 2.5f, 2.5f, 2), (-7.6f, -1.2f, 2.6f, 3), (-7.6f, 1.3f, 2.5f, 4), (-5.2f, -3.5f, 1.2f, 5),
                      (-5.3f, 3.4f, 1.1f, 6),
                      (2.2f, -6.4f, 1.1f, 7), (-2.8f, -6.2f, 1f, 8), (5.8f, 3.6f, 0.9f, 9), (6.2f, -3.6f, 1f, 10), (-1.4f, 6.6f, 0.9f, 11),
                  })
             b.Scenery(Props.Rock(size, seed), new Vector3(x, 0f, z), yaw: seed * 47f);
-        foreach (var (x, z, height, yaw) in new[] { (0.3f, -6.9f, 3.6f, 200f), (6.9f, 0.4f, 3.3f, 80f), (0.8f, 6.9f, 3.8f, 10f) })
+        foreach (var (x, z, height, yaw) in new[] { (0.3f, -6.9f, 3.6f, 200f), (6.9f, 0.4f, 3.3f, 80f), (6.6f, -2.4f, 3.8f, 10f) })
             b.Scenery(Props.PalmTree(height), new Vector3(x, 0f, z), yaw: yaw);
         foreach (var (x, z, size) in new[] { (1.4f, 6.4f, 0.7f), (6.4f, 1.5f, 0.6f), (-1f, -6.3f, 0.7f), (5.6f, -1.6f, 0.5f) })
             b.Scenery(Props.Bush(size), new Vector3(x, 0f, z));
