@@ -11,7 +11,7 @@ namespace Gizmora.Tests.Levels;
 /// The tutorial level played by a new player from the map: every step of the guide is checked for its text and its
 /// pointer before the finger does what it says, through the real HUD, orbit camera, inventory bar and puzzle screen.
 /// </summary>
-public sealed class Level64WalkthroughTests : LevelWalkthroughTest
+public sealed class Level64WalkthroughTests : Level64Test
 {
     /// <summary>A picture of whatever the camera sees, so that the map can show the level's own.</summary>
     private sealed class Snapshotter : IOffscreenRenderer
@@ -30,21 +30,12 @@ public sealed class Level64WalkthroughTests : LevelWalkthroughTest
         [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f), [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
     };
 
-    private Level64 Level => (Level64)Current;
-    private Tutorial Guide => Level.tutorial!;
-    private static LevelUI Hud => LevelUI.instance!;
-    private static TutorialArrow Arrow => Hud.tutorialArrow!;
-    private static InfoBox Box => Hud.infoBox!;
-
-    private T ViewOf<T>() where T : View => Level.views.OfType<T>().Single();
-
     private View ViewNamed(string name) => Level.views.Single(v => v.gameObject.name == name);
 
     /// <summary>Waits for the step's text and pointer, and checks them.</summary>
     private void AtStep(int step, ArrowType? pointer, Vector3? from = null, bool text = true)
     {
-        WaitFor(() => Guide.currentStep == step && !Guide.IsInvoking(nameof(Tutorial.Focus)), 4f, $"step {step} never came");
-        Run(0.4f); // the box flashes its new text in
+        Focused(step);
         if (text) Assert.Equal(Language.GetText(Tutorial.textKey + step), Box.info!.text);
         if (pointer is not { } type)
         {
