@@ -42,6 +42,17 @@ public abstract class GameWindowTest : IDisposable
         return cam;
     }
 
+    /// <summary>The game booted in the window with its shipped scenes, on its main menu.</summary>
+    protected Main BootGame()
+    {
+        window.StartHost(1280, 720);
+        GameState.ResetAll();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(Main.mainScene);
+        window.Step(70);
+        return Main.instance!;
+    }
+
     /// <summary>The game booted in the window into the sample level, dressed and lit, once its cover has lifted.</summary>
     protected SampleScene BootToSampleLevel(out Main main)
     {

@@ -22,8 +22,9 @@ internal static class GameState
     public static void ResetAll()
     {
         foreach (var reset in resets) reset.Invoke(null, null);
-        // These two have an instance ResetState of their own (the window's refills, the maze's board).
+        // These have an instance ResetState of their own (the window's refills, the maze's board, the tutorial's step).
         EnergyWindow.instance = null;
         MazePuzzle.ResetStaticState();
+        Tutorial.ResetStaticState();
     }
 }

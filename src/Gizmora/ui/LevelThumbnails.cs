@@ -5,7 +5,7 @@ namespace Gizmora;
 
 /// <summary>
 /// Pictures of the levels drawn from their own scenes. When a level starts and the orbit camera has settled on
-/// its first overview, the world (no HUD) is drawn off-screen through the main camera, kept in memory and saved
+/// its first overview (after the level's opening cut-scene, when it plays one), the world (no HUD) is drawn off-screen through the main camera, kept in memory and saved
 /// as "thumbnails/LevelNN.png" in the data folder, so the map shows the level itself from then on. Each level
 /// is drawn again on its first play of a run, so pictures follow changes to the level. A backend that draws
 /// nothing makes no picture; a missing or broken file means no picture: the map keeps the chapter's.
@@ -144,9 +144,11 @@ public sealed class LevelThumbnails : Behaviour
             pending = null;
             return;
         }
-        // A player who opens a view before the fly-in ends has left the first overview: try on the next play.
         if (rig.mode != GameCamera.CameraMode.Explore)
         {
+            // The level's own opening cut-scene has the camera: the overview comes back when it ends.
+            if (pending.isInCutScene) return;
+            // A player who opens a view before the fly-in ends has left the first overview: try on the next play.
             pending = null;
             return;
         }

@@ -5,9 +5,10 @@ public static class DragDriver
 {
     /// <summary>
     /// Turns a drag rotator to <paramref name="angle"/> with a straight drag from its collider, in the direction
-    /// its <see cref="DragRotator.xToY"/> listens to (right and up raise the angle), over even steps.
+    /// its <see cref="DragRotator.xToY"/> listens to (right and up raise the angle), over even steps; the finger then
+    /// rests for <paramref name="hold"/> frames before it lets go (a snapping lid snaps to where it is shown).
     /// </summary>
-    public static void TurnTo(this LevelDriver driver, DragRotator r, float angle, int steps = 10)
+    public static void TurnTo(this LevelDriver driver, DragRotator r, float angle, int steps = 10, int hold = 0)
     {
         var p = driver.PressPoint(r);
         float scale = r.sensitivity * (r.reverse ? -1f : 1f);
@@ -24,6 +25,7 @@ public static class DragDriver
             $"turning '{r.gameObject.name}' to {angle} takes the finger off the screen to ({end.X}, {end.Y})");
         driver.Down(p);
         for (int i = 1; i <= steps; i++) driver.Move(p + offset * (i / (float)steps));
+        for (int i = 0; i < hold; i++) driver.Move(end);
         driver.Up(end);
     }
 

@@ -166,11 +166,16 @@ public class MapTests : UiTest
     public void A_level_whose_scene_cannot_be_built_leaves_the_player_on_the_map_with_a_note(string button)
     {
         OpenMap();
+        // The first tile whose level has no scene yet.
+        int tile = 1 + main.game!.levels.FindIndex(l => !SceneManager.IsRegistered(l.SceneName));
+        Assert.True(tile > 0, "every level of the list has its scene");
+        while (map.currentLevel != tile) Click(LevelSelect.nextButtonId);
+        string failed = "Scene load failed: " + main.game.levels[tile - 1].SceneName;
         Click(button);
         Assert.Equal(1, Count(SystemEvent.LevelSelected));
         Assert.False(map.buttonsEnabled);
-        for (int i = 0; i < 180 && !Logger.GetLogs().Contains("Scene load failed: Level64"); i++) Step();
-        Assert.Contains("Scene load failed: Level64", Logger.GetLogs());
+        for (int i = 0; i < 180 && !Logger.GetLogs().Contains(failed); i++) Step();
+        Assert.Contains(failed, Logger.GetLogs());
         // The cover lifts over the note; the loading icon, whose level is not coming, does not pop up on it.
         Step(20);
         Assert.True(main.transition.active);
@@ -185,7 +190,7 @@ public class MapTests : UiTest
 
         // The map answers again.
         Click(LevelSelect.nextButtonId);
-        Assert.Equal(2, map.currentLevel);
+        Assert.Equal(tile % Tiles + 1, map.currentLevel);
     }
 
     [Theory]

@@ -63,6 +63,7 @@ public sealed partial class LevelBuilder<TLevel>
         CheckCutSceneWaysBack(problems);
         CheckCordReach(problems);
         CheckDigitLocks(problems);
+        CheckTutorial(problems);
         return problems;
     }
 

@@ -18,6 +18,13 @@ public sealed class PropMaker
         root = go.transform;
     }
 
+    /// <summary>Adds parts to a prop already built: a kit prop with a few more of its own (its shadow stays as it was).</summary>
+    public PropMaker(Prop built)
+    {
+        prop = built;
+        root = built.transform;
+    }
+
     /// <summary>A plain child object: a part that does not move on its own or a parent for several.</summary>
     public Transform Part(string name, Vector3 at, Transform? parent = null, Vector3 euler = default)
     {

@@ -97,18 +97,7 @@ public static partial class Props
         foreach (var (name, y, up) in new[] { ("UpperWing", h * 0.75f, true), ("LowerWing", h * 0.25f, false) })
         {
             var wing = p.Pivot(name, V(0f, y, 0f));
-            p.Show(Toy.Key("BunkerWing", paint, w, h, up), () =>
-            {
-                var m = new ModelBuilder().Box(V(w, h / 2 - 0.02f, 0.26f), Vector3.Zero, paint, bevel: 0.06f, finish: Finish.Metal);
-                // Hazard stripes along the meeting edge, and rivets near the outer one.
-                float edge = up ? -h / 4 + 0.14f : h / 4 - 0.14f;
-                for (int i = 0; i < 6; i++)
-                    m.Box(V(w / 12f, 0.2f, 0.03f), V(-w / 2 + w / 12f * (2 * i + 0.5f) + w / 24f, edge, -0.14f), i % 2 == 0 ? Toy.Yellow : Toy.Ink,
-                        bevel: 0.01f, keep: true);
-                for (int i = 0; i < 5; i++)
-                    m.Sphere(0.04f, V(-w / 2 + 0.25f + i * (w - 0.5f) / 4f, -edge * 0.6f, -0.13f), Toy.Iron, finish: Finish.Metal);
-                return m;
-            }, wing);
+            p.Show(Toy.Key("BunkerWing", paint, w, h, up), () => BlastWing(w, h / 2 - 0.02f, 0.26f, paint, up, 5), wing);
         }
         var blocker = p.Pivot("Blocker", V(0.55f, h / 2, -0.2f));
         p.Show("BunkerBlocker", () => new ModelBuilder()
@@ -122,6 +111,23 @@ public static partial class Props
         p.Touch(keySlot, Vector3.Zero, V(0.4f, 0.5f, 0.12f));
         p.Point("KeyInserted", V(-w / 2 - 0.35f, 1.52f, -0.34f));
         return p.Done();
+    }
+
+    /// <summary>
+    /// A blast door's steel wing, centred on its origin: hazard stripes along the edge where it meets the other wing
+    /// (its bottom when <paramref name="up"/>), and a row of rivets near the outer edge.
+    /// </summary>
+    private static ModelBuilder BlastWing(float width, float height, float depth, Color paint, bool up, int rivets)
+    {
+        float w = width;
+        var m = new ModelBuilder().Box(V(w, height, depth), Vector3.Zero, paint, bevel: 0.06f, finish: Finish.Metal);
+        float edge = up ? -height / 2 + 0.13f : height / 2 - 0.13f;
+        for (int i = 0; i < 6; i++)
+            m.Box(V(w / 12f, 0.2f, 0.03f), V(-w / 2 + w / 12f * (2 * i + 0.5f) + w / 24f, edge, -depth / 2 - 0.01f), i % 2 == 0 ? Toy.Yellow : Toy.Ink,
+                bevel: 0.01f, keep: true);
+        for (int i = 0; i < rivets; i++)
+            m.Sphere(0.04f, V(-w / 2 + 0.25f + i * (w - 0.5f) / (rivets - 1), -edge * 0.6f, -depth / 2), Toy.Iron, finish: Finish.Metal);
+        return m;
     }
 
     /// <summary>

@@ -1,0 +1,60 @@
+namespace Gizmora;
+
+/// <summary>The tutorial's rig and its wiring check, views seen from a camera point of the scene's choosing, and scenery.</summary>
+public sealed partial class LevelBuilder<TLevel>
+{
+    private Tutorial? tutorial;
+
+    /// <summary>The level's tutorial (made on first use); its per-step data is the scene's to fill, and the check reads it.</summary>
+    public Tutorial Tutorial() => tutorial ??= Object("Tutorial", Vector3.Zero).AddComponent<Tutorial>();
+
+    /// <summary>A kit prop put in the scene for the eye only: nothing of it takes a tap, so it never hides a hotspot.</summary>
+    public Prop Scenery(Prop prop, Vector3 at, View? view = null, float yaw = 0f, string? name = null, Transform? parent = null)
+    {
+        foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
+        prop.touches.Clear();
+        return Prop(prop, at, view, yaw, name, parent);
+    }
+
+    /// <summary>Moves the view's first camera pose to <paramref name="cameraAt"/> (world space), looking at the view.</summary>
+    public Camera Aim(View view, Vector3 cameraAt)
+    {
+        var pose = view.GetComponentsInChildren<Camera>(true)[0];
+        pose.transform.position = cameraAt;
+        pose.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(view.transform.position - cameraAt));
+        return pose;
+    }
+
+    /// <summary>
+    /// The tutorial points at what a player can reach and hears what ends its steps: each step that a component
+    /// ends has a component of the right kind, in a view of the level, reporting to the tutorial; each target view
+    /// is the level's and has a hotspot to point at; the door and monitor views are the level's; and there is an
+    /// expected maze move for each guided one.
+    /// </summary>
+    private void CheckTutorial(List<string> problems)
+    {
+        if (tutorial == null) return;
+        foreach (var (step, kind) in Gizmora.Tutorial.ComponentSteps)
+        {
+            var c = step < tutorial.focusTarget.Length ? tutorial.focusTarget[step] : null;
+            if (c == null || !kind.IsInstanceOfType(c))
+                problems.Add($"tutorial step {step} needs a {kind.Name} to point at and to end it");
+            else if (!components.Contains(c))
+                problems.Add($"tutorial step {step} points at '{c.gameObject.name}', which is in no view of the level");
+            else if (c.listenerScripts == null || !c.listenerScripts.Contains(tutorial))
+                problems.Add($"tutorial step {step} waits for '{c.gameObject.name}', which does not report to the tutorial");
+        }
+        for (int step = 0; step < tutorial.targetViews.Length; step++)
+        {
+            var v = tutorial.targetViews[step];
+            if (v == null) continue;
+            if (!views.Contains(v)) problems.Add($"tutorial step {step} points at the view '{v.gameObject.name}' outside the level");
+            else if (v.interactable == null) problems.Add($"tutorial step {step} points at the view '{v.gameObject.name}', which has no hotspot");
+        }
+        if (tutorial.doorView == null || !views.Contains(tutorial.doorView)) problems.Add("the tutorial has no door view of the level");
+        if (tutorial.monitorView == null || !views.Contains(tutorial.monitorView)) problems.Add("the tutorial has no monitor view of the level");
+        int guided = Gizmora.Tutorial.solvePuzzle1_4 - Gizmora.Tutorial.solvePuzzle1_1 + 1;
+        if (tutorial.tutorialDirection.Length < guided)
+            problems.Add($"the tutorial guides {guided} maze moves but expects only {tutorial.tutorialDirection.Length}");
+    }
+}

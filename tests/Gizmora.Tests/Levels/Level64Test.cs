@@ -1,0 +1,29 @@
+namespace Gizmora.Tests.Levels;
+
+/// <summary>The game booted with its shipped scenes into the tutorial level, with what its tests look at.</summary>
+public abstract class Level64Test : LevelWalkthroughTest
+{
+    protected Level64 Level => (Level64)Current;
+    protected Tutorial Guide => Level.tutorial!;
+    protected static LevelUI Hud => LevelUI.instance!;
+    protected static TutorialArrow Arrow => Hud.tutorialArrow!;
+    protected static InfoBox Box => Hud.infoBox!;
+
+    protected T ViewOf<T>() where T : View => Level.views.OfType<T>().Single();
+
+    /// <summary>Boots straight into the level (no map) and waits until the kidnap is over and its story text takes a tap.</summary>
+    protected void BootToStory()
+    {
+        BootToMainMenu();
+        main.GotoGame(1);
+        WaitFor(() => Gizmora.Level.instance is Level64 && !main.transition.active, 30f, "the tutorial level did not start");
+        WaitFor(() => Box.shown && Box.tapEnabled && Box.info!.text == Language.GetText(Level64.storyTextId), 15f, "the story text never came");
+    }
+
+    /// <summary>Waits for the step's delayed text and pointer.</summary>
+    protected void Focused(int step)
+    {
+        WaitFor(() => Guide.currentStep == step && !Guide.IsInvoking(nameof(Tutorial.Focus)), 4f, $"step {step} never came");
+        Run(0.4f); // the box flashes its new text in
+    }
+}

@@ -1,0 +1,214 @@
+using System.IO;
+using Gizmora.Engine.Hosting;
+using Gizmora.Tests.Level;
+using Gizmora.Tests.Puzzles;
+using ArrowType = Gizmora.TutorialArrow.ArrowType;
+using Direction = Gizmora.MazeController.Direction;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// The tutorial level played by a new player from the map: every step of the guide is checked for its text and its
+/// pointer before the finger does what it says, through the real HUD, orbit camera, inventory bar and puzzle screen.
+/// </summary>
+public sealed class Level64WalkthroughTests : Level64Test
+{
+    /// <summary>A picture of whatever the camera sees, so that the map can show the level's own.</summary>
+    private sealed class Snapshotter : IOffscreenRenderer
+    {
+        public int pictures;
+
+        public Texture2D Render(Camera camera, int width, int height)
+        {
+            pictures++;
+            return Texture2D.Solid(width, height, new Color(0.9f, 0.8f, 0.5f));
+        }
+    }
+
+    private static readonly Dictionary<Direction, Vector2> SwipeOf = new()
+    {
+        [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f), [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
+    };
+
+    private View ViewNamed(string name) => Level.views.Single(v => v.gameObject.name == name);
+
+    /// <summary>Waits for the step's text and pointer, and checks them.</summary>
+    private void AtStep(int step, ArrowType? pointer, Vector3? from = null, bool text = true)
+    {
+        Focused(step);
+        if (text) Assert.Equal(Language.GetText(Tutorial.textKey + step), Box.info!.text);
+        if (pointer is not { } type)
+        {
+            Assert.False(Arrow.active, $"step {step} points somewhere");
+            return;
+        }
+        Assert.True(Arrow.active, $"step {step} shows no pointer");
+        Assert.Equal(type, Arrow.currentAnimation);
+        if (from is { } p) Assert.True(Vector3.Distance(p, Arrow.startPos) < 0.01f, $"step {step} points from {Arrow.startPos}, not {p}");
+    }
+
+    private void TapStoryButton()
+    {
+        WaitFor(() => Box.tapEnabled, 4f, "the text box never took a tap");
+        TapUI(Box.skipButton!.transform);
+    }
+
+    /// <summary>Back out to the overview, round it until the view's hotspot is in reach, and in.</summary>
+    private void GoTo(View view)
+    {
+        if (Current.currentView != null)
+        {
+            TapUI(Hud.backBtn!);
+            level.Wait(0.8f);
+        }
+        level.LookFor(view.interactable!);
+        level.TapHotspot(view.interactable!);
+        level.Wait(0.8f);
+    }
+
+    private void SwipeMaze(MazePuzzle maze, Direction d)
+    {
+        puzzle.Swipe(maze.controller!, SwipeOf[d], from: new Vector2(-7f, -38f));
+        puzzle.Wait(0.9f);
+    }
+
+    [Fact]
+    public void A_new_player_is_guided_from_the_map_through_every_step_to_the_exit()
+    {
+        var snapshots = new Snapshotter();
+        backend.AddService<IOffscreenRenderer>(snapshots);
+        PlayFromMap(1);
+        Assert.Equal(64, Level.id);
+
+        // The saucer has taken the friend; the story says so, and its button starts the guide.
+        WaitFor(() => Box.shown && Box.info!.text == Language.GetText(Level64.storyTextId), 12f, "the story text never came");
+        Assert.True(Level.cameraLocked);
+        TapStoryButton();
+
+        var briefcase = ViewOf<BriefcaseView>();
+        AtStep(Tutorial.zoomBriefcase, ArrowType.Tap, briefcase.transform.position);
+        level.TapHotspot(briefcase.interactable!);
+
+        var flip = briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!;
+        AtStep(Tutorial.tapBriefcase, ArrowType.Tap, flip.transform.position);
+        level.Tap(flip);
+        level.Wait(1.4f);
+
+        var lid = briefcase.briefcaseTop!;
+        AtStep(Tutorial.openBriefcase, ArrowType.Slide, Guide.startPositions[Tutorial.openBriefcase]);
+        level.TurnTo(lid, lid.minAngle * 0.9f, hold: 30);
+
+        AtStep(Tutorial.takeItem, ArrowType.Tap, briefcase.hexagram!.transform.position);
+        level.Tap(briefcase.hexagram);
+
+        AtStep(Tutorial.goBack, ArrowType.UIButton, Hud.backBtn!.transform.position);
+        TapUI(Hud.backBtn);
+
+        AtStep(Tutorial.lookAround, ArrowType.UISwipe, Guide.startPositions[Tutorial.lookAround]);
+        var mid = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
+        level.Swipe(mid + new Vector2(150f, 0f), mid - new Vector2(150f, 0f));
+
+        var chest = ViewOf<ContainerView64>();
+        var battery = chest.battery!;
+        AtStep(Tutorial.takeBattery, ArrowType.Tap, battery.transform.position);
+        level.Wait(0.6f);
+        level.TapHotspot(chest.interactable!);
+        level.Wait(0.8f);
+        level.TurnTo(chest.containerTop!, chest.containerTop!.minAngle * 0.9f, hold: 30);
+        level.Wait(0.3f);
+        level.Tap(battery);
+
+        AtStep(Tutorial.batteryInfo, null);
+        TapStoryButton();
+        WaitFor(() => !Box.shown, 2f, "the battery text stayed");
+        Assert.True(Hud.IsBackActive());
+
+        // Free play: the puzzle key lies on a log by the palms.
+        var log = ViewNamed("LogView");
+        GoTo(log);
+        level.Tap(log.components.OfType<Pickable>().Single());
+        level.Wait(1.2f);
+
+        // The door: the hexagram goes in and is turned.
+        var door = ViewOf<DoorView64>();
+        GoTo(door);
+        var socket = door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId);
+        AtStep(Tutorial.useTool, ArrowType.Use);
+        Assert.Equal(socket.transform.position, Arrow.endPos);
+        level.Drop(socket, Tutorial.hexagramItemId);
+        level.Wait(1.2f);
+        var turn = door.hexagramRotator!;
+        AtStep(Tutorial.rotateLock, ArrowType.Rotate, Guide.startPositions[Tutorial.rotateLock]);
+        level.Turn(turn, 165f);
+        WaitFor(() => !turn.isEnabled && door.keyTarget!.isEnabled, 3f, "the hexagram never locked home");
+        WaitFor(() => !Box.shown, 2f, "the tutorial did not pause after the lock");
+
+        // The monitor: the puzzle key powers it, and its maze is guided move by move.
+        var monitor = ViewOf<MonitorView>();
+        GoTo(monitor);
+        var slot = monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId);
+        AtStep(Tutorial.useCharge, ArrowType.Use);
+        level.Drop(slot, Tutorial.puzzleKeyItemId);
+        var console = monitor.connector!;
+        AtStep(Tutorial.openPuzzle, ArrowType.Tap, console.transform.position);
+        WaitFor(() => !console.busy, 4f, "the console never finished powering up");
+        level.Tap(console);
+        puzzle.WaitOpened();
+        var maze = PuzzleDriver.Game<MazePuzzle>();
+        AtStep(Tutorial.solvePuzzle1_1, ArrowType.UISwipe, Guide.startPositions[Tutorial.solvePuzzle1_1], text: false);
+        Assert.Equal(Language.GetText(Tutorial.textKey + Tutorial.solvePuzzle1_1), Box.info!.text);
+
+        // A move against the guide leaves the token where it is.
+        var token = maze.player!.localPosition;
+        SwipeMaze(maze, Direction.Up);
+        Assert.Equal(token, maze.player.localPosition);
+        Assert.Equal(Tutorial.solvePuzzle1_1, Guide.currentStep);
+        for (int i = 0; i < 4; i++)
+        {
+            int step = Tutorial.solvePuzzle1_1 + i;
+            AtStep(step, ArrowType.UISwipe, Guide.startPositions[step], text: false);
+            var expected = Level64Scene.GuidedMoves[i];
+            var swipe = Arrow.endPos - Arrow.startPos;
+            Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(swipe.X, swipe.Y)), Vector2.Normalize(SwipeOf[expected])) > 0.99f,
+                $"the pointer of step {step} swipes {swipe}, not {expected}");
+            SwipeMaze(maze, expected);
+            Assert.NotEqual(token, maze.player.localPosition);
+            token = maze.player.localPosition;
+        }
+        WaitFor(() => Guide.currentStep == Tutorial.solvePuzzle1_5, 2f, "the last guided move did not lead on");
+        foreach (var d in MazePuzzle.solutions[0].Skip(4)) SwipeMaze(maze, d);
+        Assert.Contains("Completed", puzzleEvents);
+        WaitFor(() => !Current.isInPuzzle, 4f, "the solved puzzle never closed");
+
+        // The solved maze opens the box under the monitor: the door key.
+        level.Wait(2.5f);
+        level.Tap(monitor.key!);
+        level.Wait(1.2f);
+
+        // The key opens the door; the view pulls back; the doors part and the way out is there.
+        GoTo(door);
+        level.Drop(door.keyTarget!, Level64Scene.KeyItem);
+        level.Wait(1.2f);
+        level.Tap(door.usedKey!);
+        Assert.True(Level.exitOpened);
+        WaitFor(() => Current.currentView?.id == Level.doorOpenedViewId, 2f, "the doors' view never opened");
+        WaitFor(() => door.openDoors!.isEnabled, 4f, "the doors never unlocked");
+        level.Wait(0.6f);
+        level.Tap(door.openDoors!);
+        var exit = Level.FindInteractable(Level.exit)!;
+        WaitFor(() => exit.isEnabled, 2f, "the exit never opened");
+        level.Wait(0.8f);
+        level.TapHotspot(exit);
+        WaitFor(() => completed.Contains(64), 3f, "the level never completed");
+
+        Assert.Equal(3f, Model.levelStars[64 - 1]); // stars are kept by scene id
+        Assert.True(File.Exists(SavePath));
+        Assert.True(snapshots.pictures > 0, "the level's overview was never drawn for the map");
+
+        // Back on the map, the level's tile shows its own picture.
+        WaitFor(() => Windows.instance?.currentWindow is StarsWindow { buttonsEnabled: true }, 15f, "the stars window never came");
+        TapUI(ButtonOf(Windows.instance!.currentWindow!, StarsWindow.nextLevelId));
+        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 20f, "the map never came back");
+        Assert.Same(LevelThumbnails.Picture(64), ui.levelSelect!.levels[0].thumbnail!.sprite);
+    }
+}

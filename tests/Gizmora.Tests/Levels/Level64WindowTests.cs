@@ -1,0 +1,101 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// The tutorial beach drawn in the real window: the overview after the kidnap, the open briefcase with the hand on
+/// the hexagram, the door with the hexagram turned home, and the powered monitor. The window has no finger, so
+/// the steps between the pictures are made by calling the components a finger would have worked.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class Level64WindowTests : GameWindowTest
+{
+    public Level64WindowTests(WindowFixture window) : base(window) { }
+
+    private static Camera Eye => GameCamera.instance!.mainCamera!;
+
+    private static bool Near(Color expected, Color seen, float tolerance = 0.3f) => Snapshot.Distance(expected, seen) < tolerance;
+
+    /// <summary>Boots the game in the window, plays the tutorial level from its list and waits for the story text.</summary>
+    private Level64 BootToStory()
+    {
+        var main = BootGame();
+        main.GotoGame(1);
+        for (int i = 0; i < 900 && (main.transition.active || Gizmora.Level.instance == null); i++) window.Step();
+        var level = (Level64)Gizmora.Level.instance!;
+        var box = LevelUI.instance!.infoBox!;
+        for (int i = 0; i < 900 && !(box.shown && box.tapEnabled); i++) window.Step();
+        window.Step(60);
+        return level;
+    }
+
+    private void Wait(float seconds) => window.Step((int)(seconds * 60f));
+
+    /// <summary>The item leaves the bar onto the target, as a drop would make it.</summary>
+    private static void Use(string itemId, UseTarget target) => Inventory.instance!.GetItemOfType(itemId)!.UseOnTarget(target);
+
+    [WindowFact]
+    public void The_tutorial_beach_shows_its_door_chest_and_briefcase_and_the_guide_points_at_each_thing_in_turn()
+    {
+        var level = BootToStory();
+        var door = level.views.OfType<DoorView64>().Single();
+        var chest = level.views.OfType<ContainerView64>().Single();
+        var overview = window.Capture("level64-overview");
+        var bolt = door.doorBlocker!.transform.TransformPoint(new Vector3(-2f, 0f, -0.07f));
+        Assert.True(Near(Toy.Red, overview.At(Eye.WorldToScreenPoint(bolt))), $"the door's red bolt is not drawn: {overview.At(Eye.WorldToScreenPoint(bolt))}");
+        var chestFront = chest.containerTop!.transform.parent!.TransformPoint(new Vector3(0.35f, 0.3f, -0.41f));
+        var wood = overview.At(Eye.WorldToScreenPoint(chestFront));
+        Assert.True(wood.r > wood.b + 0.2f && wood.g > wood.b, $"the chest's wood is not drawn: {wood}");
+
+        // The briefcase, flipped and opened: the hand points at the hexagram inside.
+        LevelUI.instance!.infoBox!.Tapped();
+        var briefcase = level.views.OfType<BriefcaseView>().Single();
+        level.OpenView(briefcase.id, false);
+        Wait(1.2f);
+        briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!.GetComponent<Touchable>()!.OnAction();
+        Wait(1.5f);
+        var lid = briefcase.briefcaseTop!;
+        lid.targetAngle = lid.minAngle;
+        Wait(1f);
+        lid.Snap();
+        Wait(1.4f);
+        var open = window.Capture("level64-briefcase-open");
+        var hexagram = Eye.WorldToScreenPoint(briefcase.hexagram!.transform.TransformPoint(new Vector3(0.12f, 0.07f, 0f)));
+        Assert.True(Near(Toy.Purple, open.At(hexagram)), $"the hexagram is not drawn in the open case: {open.At(hexagram)}");
+        var arrow = LevelUI.instance.tutorialArrow!;
+        Assert.True(arrow.active && arrow.currentAnimation == TutorialArrow.ArrowType.Tap);
+        var tip = Eye.WorldToScreenPoint(briefcase.hexagram.transform.position);
+        var palm = open.At(tip.X + 8f, tip.Y - 45f);
+        Assert.True(palm.r > 0.85f && palm.g > 0.85f && palm.b > 0.85f, $"the white hand is not under the hexagram: {palm}");
+
+        // The door with the hexagram in its socket, turned home: the bolt has gone.
+        briefcase.hexagram.OnAction();
+        Wait(1.5f);
+        level.OpenView(door.id, false);
+        Wait(1.2f);
+        Use(Tutorial.hexagramItemId, door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId));
+        Wait(1.2f);
+        door.hexagramRotator!.targetAngle = 150f;
+        Wait(2f);
+        var turned = window.Capture("level64-door-hexagram-turned");
+        Assert.False(door.doorBlocker.activeSelf);
+        var star = Eye.WorldToScreenPoint(door.hexagramRotator.transform.position + door.hexagramRotator.transform.up * 0.06f
+                                          + door.hexagramRotator.transform.right * 0.11f);
+        Assert.True(Near(Toy.Purple, turned.At(star)), $"the hexagram is not in its socket: {turned.At(star)}");
+        Assert.False(Near(Toy.Red, turned.At(Eye.WorldToScreenPoint(bolt)), 0.2f), "the bolt is still drawn across the seam");
+
+        // The monitor, powered by its key: its screen glows blue.
+        var monitor = level.views.OfType<MonitorView>().Single();
+        level.OpenView(monitor.id, false);
+        Wait(1.2f);
+        Inventory.instance!.CollectItem(Tutorial.puzzleKeyItemId, monitor.transform.position);
+        Wait(1.5f);
+        Use(Tutorial.puzzleKeyItemId, monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId));
+        Wait(3.5f);
+        var powered = window.Capture("level64-monitor-powered");
+        var screen = powered.At(Eye.WorldToScreenPoint(monitor.connector!.screen!.transform.position));
+        Assert.True(screen.b > screen.r + 0.3f, $"the powered monitor's screen is not blue: {screen}");
+        var plug = powered.At(Eye.WorldToScreenPoint(monitor.usedPuzzleKey!.transform.TransformPoint(new Vector3(-0.15f, 0.081f, 0.09f))));
+        Assert.True(plug.g > plug.r + 0.2f, $"the puzzle key is not in its slot: {plug}");
+    }
+}
