@@ -22,5 +22,7 @@ public static partial class Props
         ("Stump", () => Stump()), ("Hill", () => Hill()), ("Hut", () => Hut()), ("Fence", () => Fence()), ("Signpost", () => Signpost()),
         ("Seaplane", () => Seaplane()), ("Car", () => Car()), ("TrainEngine", () => TrainEngine()), ("TrainWagon", () => TrainWagon()),
         ("Saucer", () => Saucer()), ("PatrolBot", () => PatrolBot()), ("GiantRobot", () => GiantRobot()),
+        ("Hatchback", () => Hatchback()), ("Pickup", () => Pickup()), ("Van", () => Van()), ("SignalPost", SignalPost),
+        ("RailTrack", () => RailTrack()), ("GiantWheel", () => GiantWheel()), ("Flowers", () => Flowers()),
     };
 }
