@@ -129,10 +129,10 @@ public static class LaneTemplates
             Car(cars, Props.Van(), 1.9f, LaneTags.soundTriggerSide),
         };
         road.carLength = 2;
-        road.vehicleSpeedMin = 1.2f;
-        road.vehicleSpeedMax = 1.75f;
+        road.vehicleSpeedMin = 1.1f;
+        road.vehicleSpeedMax = 1.6f;
         road.distanceBetweenCarsMin = 3;
-        road.distanceBetweenCarsMax = 7;
+        road.distanceBetweenCarsMax = 8;
         return unit;
     }
 
