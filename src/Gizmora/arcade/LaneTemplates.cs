@@ -8,7 +8,7 @@ namespace Gizmora;
 public static class LaneTemplates
 {
     /// <summary>Draw weights: railway, road, river, giant wheel, safe lane.</summary>
-    public static readonly int[] Weights = { 2, 7, 3, 2, 4 };
+    public static readonly int[] Weights = { 2, 6, 3, 2, 5 };
 
     /// <summary>A road's ends: its cars start at the higher z; nothing that pops round at either end is in view.</summary>
     public const float roadStart = 18f, roadEnd = -22f;
@@ -87,7 +87,7 @@ public static class LaneTemplates
             Template(props, Props.Flowers(Toy.Pink)), Template(props, Props.Flowers(Toy.Yellow)), Template(props, Props.Flowers(Toy.White)),
         };
         safe.blockingObstaclesMin = 2;
-        safe.blockingObstaclesMax = 6;
+        safe.blockingObstaclesMax = 5;
         safe.nonBlockingObstaclesMin = 2;
         safe.nonBlockingObstaclesMax = 6;
         safe.spawnPosMin = -LanePlayer.lastLane;

@@ -13,9 +13,9 @@ public sealed class LaneBot
     private readonly LaneCamera cam;
 
     /// <summary>Half the robot's trigger along z, and what the bot keeps clear beyond it.</summary>
-    private const float RobotHalf = 0.25f, Margin = 0.25f;
+    private const float RobotHalf = 0.25f, Margin = 0.15f;
     /// <summary>Half a car's or a wheel's length along its lane.</summary>
-    private const float CarHalf = 1f, WheelHalf = 0.8f;
+    private const float CarHalf = 1f, WheelHalf = 0.8f, TrainHalf = 2.8f;
     private const float Never = float.PositiveInfinity;
 
     public LaneBot(TerrainController terrain, LanePlayer robot, LaneCamera cam)
@@ -43,10 +43,10 @@ public sealed class LaneBot
         var here = rows[i];
         var ahead = i + 1 < rows.Count ? rows[i + 1] : null;
         var behind = i > 0 ? rows[i - 1] : null;
+        var further = i + 2 < rows.Count ? rows[i + 2] : null;
         // The saucer is near: less patience.
         float wait = cam.dist.X < LaneCamera.kidnapDistance + 0.7f ? 0.45f : 0.9f;
-        bool onLog = robot.characterIsOnLog;
-        float z = onLog ? Z : Cell;
+        float z = robot.characterIsOnLog ? Z : Cell;
 
         var battery = terrain.batteryPickup != null ? terrain.batteryPickup.GetComponentInParent<TerrainUnit>() : null;
         if (battery != null && (battery == here || battery == ahead) && here.unitName == TerrainUnit.safeZone && Cell != 0)
@@ -56,74 +56,115 @@ public sealed class LaneBot
             if (towards != null) return towards;
         }
 
-        var further = i + 2 < rows.Count ? rows[i + 2] : null;
         if (Enterable(ahead, z, wait, further))
         {
-            reason = $"forward onto {ahead!.unitName} at {z:0.0}, clear for {Hit(ahead, MathF.Round(z)):0.00} s";
+            reason = $"forward onto {ahead!.unitName} at {z:0.0}";
             return KeyCode.UpArrow;
         }
 
-        // What threatens the robot where it stands.
+        // What threatens the robot where it stands: anywhere on, rather than a hop back, which lets the saucer near.
         float threat = here.unitName == TerrainUnit.waterStream ? DriftOff(here) : Hit(here, Cell);
-        if (threat < 0.6f)
+        if (threat < Hop + 0.15f)
         {
             reason = $"away from {here.unitName} at {Z:0.0}, hit in {threat:0.00} s";
-            if (Enterable(behind, z, 0.6f)) return KeyCode.DownArrow;
-            int inwards = Z > 0f ? -1 : 1;
-            foreach (int step in new[] { inwards, -inwards })
-                if (Sideways(here, step, 0.6f) is { } key) return key;
+            if (Passable(ahead, z, 0f)) return KeyCode.UpArrow;
+            // Along the row first: a hop back lets the saucer near.
+            int first = here.unitName == TerrainUnit.waterStream ? (Drift(here.GetComponent<WaterObstacle>()!) > 0f ? -1 : 1) : Z > 0f ? -1 : 1;
+            foreach (int step in new[] { first, -first })
+                if (Sideways(here, step, Hop + Settle) is { } key) return key;
+            if (Passable(behind, z, 0f)) return KeyCode.DownArrow;
             return KeyCode.UpArrow;
         }
 
-        // On grass with a tree ahead: along the row to the nearest cell with a way on.
-        if (here.unitName == TerrainUnit.safeZone && ahead != null && ahead.unitName == TerrainUnit.safeZone && ahead.blockedPositions.Contains(Cell))
+        // On grass before a road, a railway, a wheel track or a river that does not take the robot here: a cell
+        // aside that does.
+        if (here.unitName == TerrainUnit.safeZone && ahead != null && ahead.unitName != TerrainUnit.safeZone)
         {
-            for (int d = 1; d <= 2 * LanePlayer.lastLane; d++)
-                foreach (int c in new[] { Cell - d, Cell + d })
-                    if (Math.Abs(c) <= LanePlayer.lastLane && !ahead.blockedPositions.Contains(c) && Sideways(here, Math.Sign(c - Cell), wait) is { } key)
-                        return key;
+            int inwards = Cell > 0 ? -1 : 1;
+            foreach (int step in new[] { inwards, -inwards })
+            {
+                if (!Enterable(ahead, Cell + step, wait, further) || Sideways(here, step, wait) is not { } key) continue;
+                reason = $"aside to {Cell + step} before {ahead.unitName}";
+                return key;
+            }
+        }
+
+        // A tree ahead: along the row, as far as it is free, to the nearest cell with a way on.
+        if (here.unitName != TerrainUnit.waterStream && ahead != null && ahead.unitName == TerrainUnit.safeZone && ahead.blockedPositions.Contains(Cell))
+        {
+            int best = 0;
+            foreach (int step in new[] { -1, 1 })
+            {
+                for (int c = Cell + step; Math.Abs(c) <= LanePlayer.lastLane && !here.blockedPositions.Contains(c); c += step)
+                {
+                    if (ahead.blockedPositions.Contains(c)) continue;
+                    if (best == 0 || Math.Abs(c - Cell) < Math.Abs(best)) best = c - Cell;
+                    break;
+                }
+            }
+            if (best != 0 && Sideways(here, Math.Sign(best), wait) is { } key)
+            {
+                reason = $"round a tree towards {Cell + best}";
+                return key;
+            }
         }
         return null;
     }
+
+    /// <summary>A road, a railway or a wheel track: things cross it that the robot must not be in the way of.</summary>
+    private static bool Moving(TerrainUnit row) => row.unitName is TerrainUnit.carLane or TerrainUnit.trainLine or TerrainUnit.giantWheel;
 
     /// <summary>A sideways hop along <paramref name="here"/>, when its cell is free and stays clear.</summary>
     private KeyCode? Sideways(TerrainUnit here, int step, float wait)
     {
         int to = Cell + step;
         if (step == 0 || Math.Abs(to) > LanePlayer.lastLane || here.blockedPositions.Contains(to)) return null;
-        if (here.unitName == TerrainUnit.waterStream && !Landing(here, Z + step)) return null;
+        if (here.unitName == TerrainUnit.waterStream && !Landing(here, Z + step, 0f)) return null;
         if (here.unitName != TerrainUnit.waterStream && !Clear(here, to, 0f, wait)) return null;
         return step > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow;
     }
 
     /// <summary>
-    /// Whether a hop onto <paramref name="row"/> at <paramref name="z"/> lands somewhere that stays clear for
-    /// <paramref name="wait"/>; onto a road, railway or wheel track only when the robot can go on from there at once
-    /// or wait there a good while.
+    /// Whether a hop onto <paramref name="row"/> at <paramref name="z"/> pressed <paramref name="t"/> seconds from now
+    /// lands somewhere that stays clear a little while.
     /// </summary>
-    private bool Enterable(TerrainUnit? row, float z, float wait, TerrainUnit? after = null)
+    private bool Passable(TerrainUnit? row, float z, float t)
     {
         if (row == null) return false;
         int cell = (int)MathF.Round(z);
-        switch (row.unitName)
+        return row.unitName switch
         {
-            case TerrainUnit.safeZone:
-                return !row.blockedPositions.Contains(cell);
-            case TerrainUnit.waterStream:
-                return Landing(row, robot.characterIsOnLog ? Z : cell);
-        }
-        if (!Clear(row, cell, 0f, wait)) return false;
-        if (after == null || after.unitName is TerrainUnit.safeZone or TerrainUnit.waterStream) return true;
-        return Clear(after, cell, Hop, Hop + wait) || Clear(row, cell, 0f, 2.5f * wait);
+            TerrainUnit.safeZone => !row.blockedPositions.Contains(cell),
+            TerrainUnit.waterStream => Landing(row, robot.characterIsOnLog && t == 0f ? z : cell, t),
+            _ => Clear(row, cell, t, t + Hop + Settle),
+        };
     }
 
-    /// <summary>A hop's time with its key press.</summary>
-    private const float Hop = 0.26f;
+    /// <summary>
+    /// Whether to hop onto <paramref name="row"/> at <paramref name="z"/> now: onto a road, railway or wheel track
+    /// only when, before anything reaches the robot there, it can hop on to <paramref name="after"/>, or it has a good
+    /// while to wait.
+    /// </summary>
+    private bool Enterable(TerrainUnit? row, float z, float wait, TerrainUnit? after)
+    {
+        if (row == null || !Passable(row, z, 0f)) return false;
+        if (!Moving(row)) return true;
+        int cell = (int)MathF.Round(z);
+        float window = Hit(row, cell);
+        if (window > 2f * wait + Hop) return true;
+        // A moment, after landing, at which the next row takes the robot.
+        for (float t = Hop; t + Hop < window; t += 0.05f)
+            if (Passable(after, cell, t)) return true;
+        return false;
+    }
+
+    /// <summary>A hop's time with its key press, and what the bot keeps after landing before anything comes.</summary>
+    private const float Hop = 0.26f, Settle = 0.3f;
 
     /// <summary>Whether nothing reaches the cell between <paramref name="from"/> and <paramref name="to"/> seconds from now.</summary>
     private static bool Clear(TerrainUnit row, float cell, float from, float to)
     {
-        if (row.unitName == TerrainUnit.trainLine) return !row.GetComponent<TrainObstacle>()!.train!.activeSelf;
+        if (Quiet(row) is { } warning) return to < warning;
         foreach (var (z, v, half) in Movers(row))
         {
             float gap = z - cell, reach = half + RobotHalf + Margin;
@@ -142,6 +183,23 @@ public sealed class LaneBot
         return true;
     }
 
+    /// <summary>
+    /// For a railway at green or a wheel track before its roll, the seconds that are sure to stay clear: the light
+    /// may turn red at once and the train then waits for its start and comes in from the far end; a wheel starts off
+    /// the lane. None for any other row.
+    /// </summary>
+    private static float? Quiet(TerrainUnit row)
+    {
+        if (Signal(row) is { } rail) return rail.train!.activeSelf ? null : 1.8f;
+        if (row.GetComponent<WheelObstacle>() is { } track) return Rolling(track) ? null : 2.4f;
+        return null;
+    }
+
+    private static bool Rolling(WheelObstacle track) =>
+        track.wheelAnim is { enabled: true } anim && anim.GetCurrentAnimatorStateInfo(0).normalizedTime < 1f;
+
+    private static TrainObstacle? Signal(TerrainUnit row) => row.unitName == TerrainUnit.trainLine ? row.GetComponent<TrainObstacle>() : null;
+
     /// <summary>The cars or the rolling wheel of a row: where each is along z, its speed along z and its half length.</summary>
     private static IEnumerable<(float z, float v, float half)> Movers(TerrainUnit row)
     {
@@ -150,22 +208,31 @@ public sealed class LaneBot
             float v = (road.isReversed ? 1f : -1f) * road.vehicleSpeed.Z * road.vehicleSpeed.Z;
             foreach (var car in road.allCars) yield return (car.transform.position.Z, v, CarHalf);
         }
+        if (Signal(row) is { } rail && rail.train!.activeSelf)
+        {
+            // Taken as already under way: whether it still waits for its start is not on show.
+            float v = (rail.isReversed ? 1f : -1f) * (LaneTemplates.trackStart - LaneTemplates.trackEnd) / rail.animDuration;
+            yield return (rail.train.transform.position.Z, v, TrainHalf);
+        }
         if (row.GetComponent<WheelObstacle>() is { } track)
         {
-            var anim = track.wheelAnim;
-            if (anim == null || !anim.enabled || anim.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f) yield break;
+            if (!Rolling(track)) yield break;
             float v = (track.isReversed ? 1f : -1f) * (LaneTemplates.wheelStart - LaneTemplates.wheelEnd) / LaneTemplates.wheelRollTime;
             yield return (track.wheel!.transform.position.Z, v, WheelHalf);
         }
     }
 
-    /// <summary>A landing point by the aimed z that will not carry the robot off the grid soon.</summary>
-    private static bool Landing(TerrainUnit row, float aimed)
+    /// <summary>
+    /// A landing point by the aimed z when the hop is pressed <paramref name="t"/> seconds from now, that will not
+    /// carry the robot off the grid soon.
+    /// </summary>
+    private static bool Landing(TerrainUnit row, float aimed, float t)
     {
         var river = row.GetComponent<WaterObstacle>()!;
-        var at = river.GetNearestLandingPosition(new Vector3(row.transform.position.X, 0f, aimed));
-        if (river.robotLandingPos == null || MathF.Abs(at.Z - aimed) > 0.35f) return false;
-        return MathF.Abs(at.Z + Drift(river) * 1.5f) < LanePlayer.rideEdge - 0.6f;
+        float drift = Drift(river) * t;
+        var at = river.GetNearestLandingPosition(new Vector3(row.transform.position.X, 0f, aimed - drift));
+        if (river.robotLandingPos == null || MathF.Abs(at.Z + drift - aimed) > 0.35f) return false;
+        return MathF.Abs(aimed + Drift(river) * 1.5f) < LanePlayer.rideEdge - 0.6f;
     }
 
     private static float Drift(WaterObstacle river) => (river.isReversed ? -1f : 1f) * river.logSpeed.Z * river.logSpeed.Z;
@@ -175,14 +242,15 @@ public sealed class LaneBot
     {
         if (!robot.characterIsOnLog) return 0f;
         float v = Drift(row.GetComponent<WaterObstacle>()!);
-        float edge = LanePlayer.rideEdge - 0.3f;
+        // Off in good time, while a hop aside along the logs is still there to take.
+        float edge = LanePlayer.rideEdge - 1.5f;
         return v > 0f ? (edge - Z) / v : v < 0f ? (Z + edge) / -v : Never;
     }
 
     /// <summary>Seconds until a car, a train or a wheel reaches the cell; 0 when it is there now.</summary>
     private static float Hit(TerrainUnit row, float cell)
     {
-        if (row.unitName == TerrainUnit.trainLine) return row.GetComponent<TrainObstacle>()!.train!.activeSelf ? 0f : Never;
+        if (Quiet(row) is { } warning) return warning;
         float soonest = Never;
         foreach (var (z, v, half) in Movers(row))
         {
