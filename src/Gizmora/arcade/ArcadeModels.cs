@@ -29,7 +29,7 @@ public static class ArcadeModels
     public static readonly Color Leaves = new(0.2f, 0.6f, 0.3f, 1f);
     public static readonly Color Metal = new(0.78f, 0.8f, 0.86f, 1f);
     public static readonly Color Dome = new(0.45f, 0.95f, 0.9f, 0.6f);
-    public static readonly Color Beam = new(0.7f, 1f, 0.55f, 0.45f);
+    public static readonly Color Beam = new(0.82f, 1f, 0.88f, 0.5f);
     public static readonly Color ReviveGlow = new(0.45f, 0.95f, 1f, 0.4f);
     public static readonly Color HintGlow = new(1f, 0.96f, 0.7f, 1f);
     public static readonly Color BatteryGreen = new(0.38f, 0.86f, 0.45f, 1f);
