@@ -12,10 +12,12 @@ public sealed class ArcadeWindowTests : GameWindowTest
     private Main main = null!;
     private ZibGameWindow arcadeWindow => Windows.instance!.zibGame!;
 
+    /// <summary>Boots the game with the lane game on a fixed strip, so that every run sees the same rows.</summary>
     private void Boot()
     {
         window.StartHost(1280, 720);
         GameScenes.Boot();
+        SceneManager.RegisterScene(LaneGameScene.SceneName, s => LaneGameScene.Build(s, EveryKindSeed));
         window.Step(100);
         main = Main.instance!;
     }
@@ -65,7 +67,8 @@ public sealed class ArcadeWindowTests : GameWindowTest
         var panel = ((RectTransform)w.effect!.transform).GetWorldRect();
         var face = shot.At(panel.xMin + panel.width * 0.03f, panel.center.Y);
         Assert.True(Snapshot.Distance(UiLook.Panel, face) < 0.12f, $"the panel looks like {face}");
-        var corner = shot.At(1270, 10);
+        // Bottom left: the opening's grass behind the robot.
+        var corner = shot.At(10, 10);
         Assert.True(Brightness(corner) > 1.1f, $"the game behind the window is dimmed: {corner}");
     }
 
@@ -174,11 +177,10 @@ public sealed class ArcadeWindowTests : GameWindowTest
     /// <summary>A strip whose rows in view hold every kind: safe lanes, roads, railways, a wheel track and rivers.</summary>
     private const int EveryKindSeed = 1;
 
-    /// <summary>Into the lane game on the strip of <see cref="EveryKindSeed"/>, played and left standing a moment.</summary>
+    /// <summary>Into the lane game, played and left standing a moment.</summary>
     private LaneGame PlayGenerated()
     {
         Boot();
-        SceneManager.RegisterScene(LaneGameScene.SceneName, s => LaneGameScene.Build(s, EveryKindSeed));
         var game = EnterLaneGame();
         arcadeWindow.playButton!.GetComponent<Button>()!.onClick.Invoke();
         window.Step(60);
