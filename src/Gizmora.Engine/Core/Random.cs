@@ -4,26 +4,45 @@ using System.Numerics;
 namespace Gizmora.Engine;
 
 /// <summary>
-/// The one source of randomness for engine and game. Seed it for repeatable runs; booting a host reseeds it.
+/// A seeded stream of random numbers with the engine's ranges: integers with the upper end left out, floats with
+/// both ends in. A game part that must repeat from its own seed (a generated strip) keeps one of its own.
 /// </summary>
-public static class Random
+public sealed class RandomSource
 {
-    private static System.Random rng = new(12345);
+    private readonly System.Random rng;
 
-    public static void InitState(int seed) => rng = new System.Random(seed);
+    public RandomSource(int seed) => rng = new System.Random(seed);
 
-    /// <summary>Integer in [min, max); max when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
+    /// <summary>Integer in [min, max); min when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : rng.Next(min, max);
 
     /// <summary>Float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max)
+    public float Range(float min, float max)
     {
         // 2^24 + 1 steps so that both ends are reachable.
         double t = rng.Next(0, (1 << 24) + 1) / (double)(1 << 24);
         return (float)(min + (max - min) * t);
     }
 
-    public static float value => Range(0f, 1f);
+    public float value => Range(0f, 1f);
+}
+
+/// <summary>
+/// The one source of randomness for engine and game. Seed it for repeatable runs; booting a host reseeds it.
+/// </summary>
+public static class Random
+{
+    private static RandomSource source = new(12345);
+
+    public static void InitState(int seed) => source = new RandomSource(seed);
+
+    /// <summary>Integer in [min, max); min when the range is empty.</summary>
+    public static int Range(int min, int max) => source.Range(min, max);
+
+    /// <summary>Float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => source.Range(min, max);
+
+    public static float value => source.value;
 
     public static Vector3 insideUnitSphere
     {

@@ -1,10 +1,10 @@
 namespace Gizmora;
 
 /// <summary>
-/// The lane game's models, chunky and brightly coloured, from the engine's primitives: the toy robot with its
-/// separable parts, the saucer and its beam, the start hint's arrows, the battery pickup and the pieces of the rows
-/// (grass with trees and rocks, road and cars, river and logs). Rows lie along z, one unit deep; the ground's top is
-/// at <see cref="groundTop"/>.
+/// The lane game's models, chunky and brightly coloured, from the prop kit and the engine's primitives: the toy
+/// robot with its separable parts and its shadow, the saucer and its beam, the start hint's arrows, the battery
+/// pickup and the pieces of the rows (grass with trees and rocks, road and cars, river and logs). Rows lie along z,
+/// one unit deep; the ground's top is at <see cref="groundTop"/>.
 /// </summary>
 public static class ArcadeModels
 {
@@ -14,7 +14,8 @@ public static class ArcadeModels
     public const float robotScale = 0.27f;
     /// <summary>Half the width of the playable cells; the rows run on past it in a darker shade.</summary>
     public const float gridEdge = 7.5f;
-    public const float rowLength = 26f;
+    /// <summary>Long enough that the view never reaches a row's end, wherever on the grid the robot stands.</summary>
+    public const float rowLength = 40f;
 
     public static readonly Color Grass = new(0.55f, 0.82f, 0.36f, 1f);
     public static readonly Color GrassDark = new(0.49f, 0.76f, 0.32f, 1f);
@@ -26,11 +27,9 @@ public static class ArcadeModels
     public static readonly Color WoodEnd = new(0.86f, 0.66f, 0.42f, 1f);
     public static readonly Color Trunk = new(0.5f, 0.32f, 0.18f, 1f);
     public static readonly Color Leaves = new(0.2f, 0.6f, 0.3f, 1f);
-    public static readonly Color Rock = new(0.62f, 0.64f, 0.68f, 1f);
     public static readonly Color Metal = new(0.78f, 0.8f, 0.86f, 1f);
-    public static readonly Color Hull = new(0.6f, 0.63f, 0.74f, 1f);
     public static readonly Color Dome = new(0.45f, 0.95f, 0.9f, 0.6f);
-    public static readonly Color Beam = new(0.7f, 1f, 0.55f, 0.45f);
+    public static readonly Color Beam = new(0.82f, 1f, 0.88f, 0.5f);
     public static readonly Color ReviveGlow = new(0.45f, 0.95f, 1f, 0.4f);
     public static readonly Color HintGlow = new(1f, 0.96f, 0.7f, 1f);
     public static readonly Color BatteryGreen = new(0.38f, 0.86f, 0.45f, 1f);
@@ -158,6 +157,12 @@ public static class ArcadeModels
         r.sparkles = Stream(Particles(robotObject, "BeamParticles", new Vector3(0f, 1.5f, 0f), ReviveGlow with { a = 1f }, Color.white, 0.08f, 0.6f, 1f, -0.1f, additive: true), 30f);
         r.sparkles.shape.radius = 0.35f;
 
+        // On the ground under the model wherever it hops, fading as the model rises: a child of the scene, not of the
+        // robot object, which sinks and is lifted.
+        var shadowRoot = Node(null, "RobotShadow", Vector3.Zero).transform;
+        var foot = robotObject.position with { Y = groundTop };
+        ContactShadow.Create(shadowRoot, foot, new Vector2(0.42f, 0.42f), 0.55f, follow: holder.transform).fadeHeight = 2f;
+
         r.reviveBeam = Node(robotObject, "ReviveBeam", new Vector3(0f, LanePlayer.dropHeight + 0.3f, 0f));
         float beamLength = LanePlayer.dropHeight + 0.3f - (groundTop - LanePlayer.restHeight);
         Glow(r.reviveBeam.transform, "Light", PrimitiveType.Cylinder, new Vector3(0f, -beamLength / 2f, 0f), new Vector3(0.8f, beamLength / 2f, 0.8f), ReviveGlow);
@@ -244,22 +249,16 @@ public static class ArcadeModels
 
     // ---- the saucer ----
 
-    /// <summary>A silver saucer with a glass dome, a ring of lights and its beam, which hangs down to the ground from its hover height.</summary>
+    /// <summary>The kit's saucer, its pilot under the dome, and its beam, which hangs down to the ground from its hover height.</summary>
     public static GameObject Saucer(Transform? parent, float hoverHeight, out GameObject[] rays)
     {
         var saucer = Node(parent, "BadGuySaucer", Vector3.Zero);
         var t = saucer.transform;
-        Block(t, "Hull", PrimitiveType.Sphere, Vector3.Zero, new Vector3(1.5f, 0.32f, 1.5f), Hull);
-        Block(t, "Rim", PrimitiveType.Torus, Vector3.Zero, new Vector3(1.6f, 0.5f, 1.6f), RobotModel.DarkColor);
-        Glow(t, "Dome", PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.7f, 0.5f, 0.7f), Dome);
+        var body = Props.Saucer();
+        body.transform.SetParent(t, false);
+        body.transform.localPosition = new Vector3(0f, -0.12f, 0f);
+        body.transform.localScale = new Vector3(saucerScale);
         Block(t, "Pilot", PrimitiveType.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.55f, 0.85f, 0.3f));
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            var color = i % 2 == 0 ? new Color(1f, 0.85f, 0.2f) : new Color(1f, 0.35f, 0.3f);
-            Place(Primitives.Create(PrimitiveType.Sphere, new Material(Shader.Unlit) { color = color }, collider: false), t, "Light" + i,
-                new Vector3(MathF.Cos(a) * 0.72f, -0.04f, MathF.Sin(a) * 0.72f), new Vector3(0.13f), default);
-        }
         float length = hoverHeight - groundTop;
         rays = new[]
         {
@@ -269,6 +268,9 @@ public static class ArcadeModels
         saucer.SetActive(false);
         return saucer;
     }
+
+    /// <summary>The kit's saucer is 3 across; the lane's is about two cells.</summary>
+    public const float saucerScale = 0.55f;
 
     // ---- the start hint ----
 
@@ -295,7 +297,10 @@ public static class ArcadeModels
 
     // ---- the battery pickup ----
 
-    /// <summary>A green battery that floats and turns over its cell, sparkling, on a trigger the robot touches.</summary>
+    /// <summary>The kit's energy cell is a hand's size; the pickup is about half a cell tall.</summary>
+    public const float pickupScale = 1.7f;
+
+    /// <summary>The kit's energy cell, larger, floating and turning over its cell, sparkling, on a trigger the robot touches.</summary>
     public static LaneBattery BatteryPickup(Transform parent, Vector3 at)
     {
         var root = Node(parent, "BatteryPickup", at);
@@ -305,9 +310,9 @@ public static class ArcadeModels
         trigger.center = new Vector3(0f, 0.45f, 0f);
         trigger.size = new Vector3(0.6f, 0.7f, 0.6f);
         var cell = Node(root.transform, "Cell", new Vector3(0f, 0.45f, 0f));
-        Block(cell.transform, "Body", PrimitiveType.Capsule, Vector3.Zero, new Vector3(0.34f, 0.2f, 0.34f), BatteryGreen);
-        Block(cell.transform, "Band", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.36f, 0.06f, 0.36f), Color.white);
-        Block(cell.transform, "Cap", PrimitiveType.Cylinder, new Vector3(0f, 0.27f, 0f), new Vector3(0.14f, 0.04f, 0.14f), Metal);
+        // Turned about its middle; its shadow stays on the grass.
+        Embed(Props.EnergyCell(), cell.transform, new Vector3(0f, -0.15f * pickupScale, 0f), default, pickupScale);
+        ContactShadow.Create(root.transform, Vector3.Zero, new Vector2(0.35f, 0.35f), 0.4f);
 
         var battery = root.AddComponent<LaneBattery>();
         battery.anim = root.AddComponent<Animator>();
@@ -329,15 +334,43 @@ public static class ArcadeModels
 
     // ---- the rows ----
 
-    /// <summary>The ground of a row: the playable cells, darker beyond the grid's edge, and a collider the robot's parts land on.</summary>
-    private static void Ground(Transform row, float top, Color color)
+    /// <summary>
+    /// The ground of a row: the playable cells, darker beyond the grid's edge, and a collider the robot's parts land
+    /// on; returns the playable cells' renderer.
+    /// </summary>
+    public static MeshRenderer Ground(Transform row, float top, Color color)
     {
         float y = top - groundDepth / 2f;
-        Block(row, "Ground", PrimitiveType.Cube, new Vector3(0f, y, 0f), new Vector3(1f, groundDepth, 2f * gridEdge), color, collider: true);
+        var ground = Block(row, "Ground", PrimitiveType.Cube, new Vector3(0f, y, 0f), new Vector3(1f, groundDepth, 2f * gridEdge), color, collider: true);
         float side = rowLength / 2f - gridEdge;
         foreach (float s in new[] { -1f, 1f })
             Block(row, s < 0 ? "EdgeL" : "EdgeR", PrimitiveType.Cube, new Vector3(0f, y, s * (gridEdge + side / 2f)),
                 new Vector3(1f, groundDepth, side), Palette.Shade(color, -0.25f));
+        return ground.GetComponent<MeshRenderer>()!;
+    }
+
+    /// <summary>
+    /// A kit prop as the look of something of the lane game's own: the thing's colliders are its own, so the prop's
+    /// touch colliders are off, and a prop that moves away from its foot (a floating cell, a log in the water) leaves
+    /// its shadow out.
+    /// </summary>
+    public static Prop Embed(Prop prop, Transform parent, Vector3 at, Vector3 euler = default, float scale = 1f)
+    {
+        prop.transform.SetParent(parent, false);
+        prop.transform.localPosition = at;
+        prop.transform.localEulerAngles = euler;
+        prop.transform.localScale = new Vector3(scale);
+        foreach (var c in prop.touches) c.enabled = false;
+        prop.shadow?.gameObject.SetActive(false);
+        return prop;
+    }
+
+    /// <summary>A kit prop placed in a row at a cell.</summary>
+    public static Prop Put(Transform row, Prop prop, float cell)
+    {
+        prop.transform.SetParent(row, false);
+        prop.transform.localPosition = new Vector3(0f, groundTop, cell);
+        return prop;
     }
 
     /// <summary>Grass, in alternating shades, with a tree or a rock on every blocked cell.</summary>
@@ -346,25 +379,9 @@ public static class ArcadeModels
         Ground(row, groundTop, index % 2 == 0 ? Grass : GrassDark);
         foreach (int cell in blocked)
         {
-            var at = new Vector3(0f, groundTop, cell);
-            if ((cell + index) % 3 == 0) RockProp(row, at);
-            else TreeProp(row, at, 0.8f + 0.15f * ((cell * 7 + index) % 3));
+            if ((cell + index) % 3 == 0) Put(row, Props.Rock(0.55f, cell & 3), cell);
+            else Put(row, Props.PineTree(1f + 0.15f * ((cell * 7 + index) % 3)), cell);
         }
-    }
-
-    private static void TreeProp(Transform row, Vector3 at, float height)
-    {
-        var tree = Node(row, "Tree", at);
-        Block(tree.transform, "Trunk", PrimitiveType.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.22f, 0.2f, 0.22f), Trunk);
-        Block(tree.transform, "Crown", PrimitiveType.Cone, new Vector3(0f, 0.4f + height / 2f, 0f), new Vector3(0.75f, height, 0.75f), Leaves);
-        Block(tree.transform, "Top", PrimitiveType.Cone, new Vector3(0f, 0.55f + height * 0.85f, 0f), new Vector3(0.5f, height * 0.6f, 0.5f), Palette.Shade(Leaves, 0.15f));
-    }
-
-    private static void RockProp(Transform row, Vector3 at)
-    {
-        var rock = Node(row, "Rock", at);
-        Block(rock.transform, "Stone", PrimitiveType.Sphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.72f, 0.44f, 0.64f), Rock, new Vector3(0f, 25f, 8f));
-        Block(rock.transform, "Pebble", PrimitiveType.Sphere, new Vector3(0.12f, 0.34f, -0.08f), new Vector3(0.34f, 0.26f, 0.3f), Palette.Shade(Rock, 0.15f));
     }
 
     /// <summary>Asphalt with white dashes along its back edge.</summary>
@@ -375,7 +392,7 @@ public static class ArcadeModels
             Block(row, "Dash", PrimitiveType.Cube, new Vector3(0.47f, groundTop - 0.01f, z), new Vector3(0.06f, 0.02f, 0.9f), RoadMark);
     }
 
-    /// <summary>A chunky toy car across a road at <paramref name="z"/>, its front towards -z, on a collider tagged as a front collider.</summary>
+    /// <summary>A toy car across a road at <paramref name="z"/>, its front towards -z, on a collider tagged as a front collider.</summary>
     public static GameObject Car(Transform row, float z, Color color)
     {
         var car = Node(row, "Car", new Vector3(0f, groundTop, z));
@@ -383,15 +400,7 @@ public static class ArcadeModels
         var box = car.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.32f, 0f);
         box.size = new Vector3(0.72f, 0.5f, 1.5f);
-        var t = car.transform;
-        Block(t, "Body", PrimitiveType.Cube, new Vector3(0f, 0.28f, 0f), new Vector3(0.74f, 0.3f, 1.6f), color);
-        Block(t, "Cabin", PrimitiveType.Cube, new Vector3(0f, 0.52f, 0.12f), new Vector3(0.6f, 0.24f, 0.8f), Palette.Shade(color, 0.2f));
-        Block(t, "Windscreen", PrimitiveType.Cube, new Vector3(0f, 0.52f, -0.29f), new Vector3(0.56f, 0.18f, 0.02f), RobotModel.VisorColor);
-        foreach (float x in new[] { -0.36f, 0.36f })
-            foreach (float wz in new[] { -0.5f, 0.5f })
-                Block(t, "Wheel", PrimitiveType.Cylinder, new Vector3(x, 0.14f, wz), new Vector3(0.28f, 0.06f, 0.28f), RobotModel.DarkColor, new Vector3(0f, 0f, 90f));
-        foreach (float x in new[] { -0.24f, 0.24f })
-            Block(t, "Lamp", PrimitiveType.Sphere, new Vector3(x, 0.3f, -0.8f), new Vector3(0.12f, 0.1f, 0.04f), new Color(1f, 0.95f, 0.7f));
+        Put(car.transform, Props.Hatchback(color), 0f);
         return car;
     }
 
@@ -399,21 +408,27 @@ public static class ArcadeModels
     public static void RiverRow(Transform row)
     {
         Ground(row, groundTop - 0.4f, RiverBed);
-        Glow(row, "Water", PrimitiveType.Cube, new Vector3(0f, groundTop - 0.2f, 0f), new Vector3(1f, 0.2f, rowLength), Water);
+        Block(row, "Water", PrimitiveType.Cube, new Vector3(0f, waterTop - 0.1f, 0f), new Vector3(1f, 0.2f, rowLength), Water with { a = 1f });
     }
 
-    /// <summary>A log <paramref name="length"/> cells long floating at <paramref name="z"/>, with a landing point on each cell.</summary>
+    /// <summary>The river's surface, below the banks.</summary>
+    public const float waterTop = groundTop - 0.1f;
+
+    /// <summary>
+    /// A log <paramref name="length"/> cells long floating at <paramref name="z"/> with its middle on its origin at the
+    /// water line, with a landing point on each cell.
+    /// </summary>
     public static FloatingLog Log(Transform row, float z, int length)
     {
-        var go = Node(row, "Log", new Vector3(0f, groundTop - 0.22f, z));
+        var go = Node(row, "Log", new Vector3(0f, groundTop, z));
         var log = go.AddComponent<FloatingLog>();
         log.logLength = length;
-        Block(go.transform, "Trunk", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.7f, length * 0.48f, 0.62f), Wood, new Vector3(90f, 0f, 0f));
-        foreach (float s in new[] { -1f, 1f })
-            Block(go.transform, "Ring", PrimitiveType.Cylinder, new Vector3(0f, 0f, s * length * 0.48f), new Vector3(0.6f, 0.01f, 0.54f), WoodEnd, new Vector3(90f, 0f, 0f));
+        const float radius = 0.3f;
+        // Lying along the river, a little more than half of it out of the water.
+        Embed(Props.Log(length * 0.96f, radius), go.transform, new Vector3(0f, -0.22f - radius, 0f), new Vector3(0f, 90f, 0f));
         var points = new Transform[length];
         for (int i = 0; i < length; i++)
-            points[i] = Node(go.transform, "LandingPos" + i, new Vector3(0f, 0.3f, i - (length - 1) / 2f)).transform;
+            points[i] = Node(go.transform, "LandingPos" + i, new Vector3(0f, 0.08f, i - (length - 1) / 2f)).transform;
         log.landingPositions = points;
         return log;
     }

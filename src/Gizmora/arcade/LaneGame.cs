@@ -33,6 +33,9 @@ public class LaneGame : ZibGame
     /// <summary>The options window is open over a run: nothing in the strip moves.</summary>
     public bool paused;
 
+    /// <summary>True while the running game is paused: the robot, its ride and the lanes hold still.</summary>
+    public static bool Paused => game != null && game.paused;
+
     public override void Init()
     {
         base.Init();
@@ -86,6 +89,7 @@ public class LaneGame : ZibGame
         paused = false;
     }
 
+    /// <summary>The camera stops, the robot's controls go off and the lanes hold where they are.</summary>
     public override void PauseGame()
     {
         base.PauseGame();

@@ -1,9 +1,9 @@
 namespace Gizmora;
 
 /// <summary>
-/// A strip of rows laid by hand, from the back: safe lanes with blocked cells, roads with cars standing on them,
-/// rivers with logs lying still, and a battery pickup on a safe lane. The first seven rows should be safe lanes:
-/// the robot starts on the sixth.
+/// A strip of rows laid by hand, from the back, that never grows: safe lanes with blocked cells, roads with cars
+/// standing on them, rivers with logs lying still, and a battery pickup on a safe lane; the tests lay what they
+/// need. The first seven rows should be safe lanes: the robot starts on the sixth.
 /// </summary>
 public sealed class LaneStrip
 {
@@ -52,27 +52,13 @@ public sealed class LaneStrip
         rows[^1].battery = z;
         return this;
     }
-
-    /// <summary>The strip the game is played on.</summary>
-    public static LaneStrip Shipped() => new LaneStrip()
-        .Safe(-6, -3, 4, 7).Safe(-7, -2, 5).Safe(-5, 3, 6).Safe(-4, 2, -7).Safe(-6, 6).Safe(-3, 3, -7, 7).Safe(-5, 4)
-        .Road(-5f, 1.5f).Safe(-4, 3, 6)
-        .River((-5f, 3), (1f, 2), (5f, 3)).Safe(-2, 5, -6)
-        .Road(-3f, 3f).Road(-6f, 0.5f, 5f).Safe(2, -4, 7)
-        .River((-2f, 3), (4f, 3)).River((-6f, 2), (0f, 3), (6f, 2)).Safe(-3, 4).Battery(1f)
-        .Road(4f, -2f).Safe(-5, 1, 6)
-        .Road(-4f, 2.5f).Road(-0.5f, 5f).Road(-6f, 3f).Safe(-2, 3, -7)
-        .River((-4f, 2), (2f, 3)).Safe(5, -1, -6)
-        .Road(1f, -5f).Safe(-3, 4, 6).Safe(-6, 2)
-        .River((-3f, 3), (3f, 2)).River((-6f, 3), (0f, 2), (5f, 3)).River((-2f, 3), (4f, 2)).Safe(-5, 1, 5)
-        .Road(-2f, 4f).Road(-6f, 1f).Safe(-4, 3)
-        .Open(3);
 }
 
 /// <summary>
 /// Builds the lane game's scene "LaneGame": the game controller, the follow camera looking down the strip from
 /// behind and to the side (a forward hop goes up and right on the screen), the sun, the robot with its beam and
-/// particles, the strip, the saucer and the start hint's arrows.
+/// particles, the strip, the saucer and the start hint's arrows. The shipped strip is generated from a seed taken
+/// from the clock when the scene loads, so every visit plays a new one.
 /// </summary>
 public static class LaneGameScene
 {
@@ -93,6 +79,14 @@ public static class LaneGameScene
     /// <summary>How far above the robot the camera rig stands; the rig's distance to the robot sets the creep's pay-back.</summary>
     public const float rigRise = 3f;
 
+    /// <summary>
+    /// The generated strip's length and reach. The view reaches 13 rows ahead (15 on the widest screens) when the
+    /// creep has pushed the camera to the saucer's distance, and 5 to 6 rows back: 16 rows are kept ahead (the
+    /// robot's offset makes the terrain's count the rows ahead) and 5 lie behind, so rows come and go out of view.
+    /// The opening is 22 rows, 7 of them safe lanes, the robot on the sixth.
+    /// </summary>
+    public const int initialSafeZoneSize = 6, initialObstaclesCount = 16, minForwardDistance = 16, initialOffset = -6;
+
     /// <summary>The lens's place relative to the resting robot.</summary>
     public static Vector3 LensFromRobot()
     {
@@ -102,9 +96,21 @@ public static class LaneGameScene
 
     public const float saucerHover = 3f;
 
-    public static void Build(Scene scene) => Build(scene, LaneStrip.Shipped());
+    /// <summary>The shipped scene: a strip generated from the clock's seed, which the debug switch prints.</summary>
+    public static void Build(Scene scene)
+    {
+        int seed = unchecked((int)DateTime.UtcNow.Ticks ^ Environment.TickCount);
+        if (DebugSwitch.enabled) Debug.Log("Lane seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Build(scene, seed);
+    }
 
-    public static void Build(Scene scene, LaneStrip strip)
+    /// <summary>The scene on the strip generated from <paramref name="seed"/>: one seed, one strip.</summary>
+    public static void Build(Scene scene, int seed) => Build(scene, (terrain, player) => Generate(terrain, player, seed));
+
+    /// <summary>The scene on a strip laid by hand.</summary>
+    public static void Build(Scene scene, LaneStrip strip) => Build(scene, (terrain, _) => Lay(terrain, strip));
+
+    private static void Build(Scene scene, Action<TerrainController, LanePlayer> rows)
     {
         var game = new GameObject("LaneGame").AddComponent<LaneGame>();
         game.gameId = ZibGameIds.LaneGame;
@@ -116,7 +122,12 @@ public static class LaneGameScene
         light.intensity = 1.15f;
 
         var player = BuildRobot(game);
-        var terrain = BuildTerrain(strip, player);
+        var terrain = new GameObject("Terrain").AddComponent<TerrainController>();
+        terrain.lanePlayer = player;
+        var holder = new GameObject("TerrainHolder");
+        holder.transform.SetParent(terrain.transform, false);
+        terrain.terrainHolder = holder.transform;
+        rows(terrain, player);
         var cam = BuildCamera(player);
         player.terrainController = terrain;
         player.laneCam = cam;
@@ -134,6 +145,24 @@ public static class LaneGameScene
 
         var hints = new GameObject("HintArrows");
         game.tutorialArrows = ArcadeModels.HintArrows(hints.transform, robotStart with { Y = 0f });
+    }
+
+    /// <summary>The templates, the seeded random source, the lanes' clock and the tuning of the generated strip.</summary>
+    private static void Generate(TerrainController terrain, LanePlayer player, int seed)
+    {
+        terrain.random = new RandomSource(seed);
+        terrain.clock = terrain.gameObject.AddComponent<LaneClock>();
+        terrain.chancesGenerator = terrain.gameObject.AddComponent<ChancesGenerator>();
+        terrain.obstaclePrefabs = LaneTemplates.Build();
+        terrain.initialSafeZoneSize = initialSafeZoneSize;
+        terrain.initialObstaclesCount = initialObstaclesCount;
+        terrain.minForwardDistance = minForwardDistance;
+        player.initialOffset = initialOffset;
+    }
+
+    private static void Lay(TerrainController terrain, LaneStrip strip)
+    {
+        for (int i = 0; i < strip.rows.Count; i++) terrain.laidRows.Add(BuildRow(terrain.terrainHolder!, strip.rows[i], i, terrain.unusedObstaclePos));
     }
 
     private static Transform Point(Transform parent, string name, Vector3 at)
@@ -171,17 +200,6 @@ public static class LaneGameScene
         return player;
     }
 
-    private static TerrainController BuildTerrain(LaneStrip strip, LanePlayer player)
-    {
-        var terrain = new GameObject("Terrain").AddComponent<TerrainController>();
-        terrain.lanePlayer = player;
-        var holder = new GameObject("TerrainHolder");
-        holder.transform.SetParent(terrain.transform, false);
-        terrain.terrainHolder = holder.transform;
-        for (int i = 0; i < strip.rows.Count; i++) terrain.laidRows.Add(BuildRow(holder.transform, strip.rows[i], i, terrain.unusedObstaclePos));
-        return terrain;
-    }
-
     private static TerrainUnit BuildRow(Transform holder, LaneStrip.Row row, int index, Vector3 waiting)
     {
         var go = new GameObject("Row" + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -206,6 +224,8 @@ public static class LaneGameScene
                 unit.unitName = TerrainUnit.waterStream;
                 ArcadeModels.RiverRow(go.transform);
                 var river = go.AddComponent<WaterObstacle>();
+                // A laid river's logs lie still.
+                river.enabled = false;
                 foreach (var (z, length) in row.logs) river.allLogs.Add(ArcadeModels.Log(go.transform, z, length).gameObject);
                 break;
         }

@@ -73,7 +73,6 @@ public partial class LanePlayer : Behaviour
     private bool subscribed;
 
     private static bool Taken => LaneGame.game != null && LaneGame.game.isKidnapped;
-    private static bool Paused => LaneGame.game != null && LaneGame.game.paused;
 
     public void Init()
     {
@@ -181,7 +180,7 @@ public partial class LanePlayer : Behaviour
     /// </summary>
     public void EnableControls()
     {
-        if (isCharacterDead || Taken || isDropping || Paused) return;
+        if (isCharacterDead || Taken || isDropping || LaneGame.Paused) return;
         isCharacterDisabled = false;
     }
 
@@ -365,7 +364,7 @@ public partial class LanePlayer : Behaviour
     /// <summary>The log carries the robot along z; a log that leaves the grid or wraps round drops it in the water.</summary>
     private void Ride()
     {
-        if (Paused) return;
+        if (LaneGame.Paused) return;
         if (logLandingPos == null || !EngineObject.Exists(logLandingPos))
         {
             moveCharacterWithLog = false;
@@ -513,7 +512,7 @@ public partial class LanePlayer : Behaviour
     public void OnBeamHidden()
     {
         isDropping = false;
-        if (!Paused) isCharacterDisabled = false;
+        if (!LaneGame.Paused) isCharacterDisabled = false;
         beamParticles?.Stop();
         reviveBeam?.SetActive(false);
     }

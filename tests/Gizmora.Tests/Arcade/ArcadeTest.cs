@@ -44,7 +44,22 @@ public abstract class ArcadeTest : UiTest
     protected void GoToArcade(LaneStrip? strip = null)
     {
         var laid = strip ?? Fixture();
-        SceneManager.RegisterScene(LaneGameScene.SceneName, scene => LaneGameScene.Build(scene, laid));
+        GoToArcade(scene => LaneGameScene.Build(scene, laid));
+    }
+
+    /// <summary>Boots to the main menu and goes into the lane game on the strip generated from <paramref name="seed"/>.</summary>
+    protected void EnterGenerated(int seed)
+    {
+        BootToMenu();
+        GoToGenerated(seed);
+    }
+
+    /// <summary>From the main menu into the lane game on the strip generated from <paramref name="seed"/>.</summary>
+    protected void GoToGenerated(int seed) => GoToArcade(scene => LaneGameScene.Build(scene, seed));
+
+    private void GoToArcade(Action<Scene> build)
+    {
+        SceneManager.RegisterScene(LaneGameScene.SceneName, build);
         OpenArcadeMenu();
         Tap(ButtonOf(arcadeMenu, ZibGamesMenu.playButtonId));
         RunUntil(() => LaneGame.game != null && !main.transition.active, 10f);
@@ -143,6 +158,23 @@ public abstract class ArcadeTest : UiTest
         Assert.True(game.isKidnapped);
         return (sinceRest + 1, steps * dt);
     }
+
+    /// <summary>
+    /// What a completed forward hop does to the strip, without the hop itself: the robot stands on the next row's
+    /// middle cell and tells the terrain.
+    /// </summary>
+    protected void StepForward()
+    {
+        var next = terrain.GetNextTerrainUnit(LanePlayer.forward, robot.currentTerrainUnit)!;
+        robot.currentTerrainUnit = next;
+        robot.transform.position = new Vector3(next.transform.position.X, LanePlayer.restHeight, 0f);
+        robot.currentPosIndex++;
+        robot.maxReachedPos = Math.Max(robot.maxReachedPos, robot.currentPosIndex);
+        terrain.OnPlayerMoved();
+    }
+
+    /// <summary>Rows placed ahead of the robot's row.</summary>
+    protected int RowsAhead() => terrain.allObstacles.Count - 1 - terrain.allObstacles.IndexOf(robot.currentTerrainUnit!);
 
     protected int Played(string id) => AudioManager.instance!.History.Count(h => h.action == AudioAction.Play && h.target == id);
 }

@@ -12,10 +12,12 @@ public sealed class ArcadeWindowTests : GameWindowTest
     private Main main = null!;
     private ZibGameWindow arcadeWindow => Windows.instance!.zibGame!;
 
+    /// <summary>Boots the game with the lane game on a fixed strip, so that every run sees the same rows.</summary>
     private void Boot()
     {
         window.StartHost(1280, 720);
         GameScenes.Boot();
+        SceneManager.RegisterScene(LaneGameScene.SceneName, s => LaneGameScene.Build(s, EveryKindSeed));
         window.Step(100);
         main = Main.instance!;
     }
@@ -65,7 +67,8 @@ public sealed class ArcadeWindowTests : GameWindowTest
         var panel = ((RectTransform)w.effect!.transform).GetWorldRect();
         var face = shot.At(panel.xMin + panel.width * 0.03f, panel.center.Y);
         Assert.True(Snapshot.Distance(UiLook.Panel, face) < 0.12f, $"the panel looks like {face}");
-        var corner = shot.At(1270, 10);
+        // Bottom left: the opening's grass behind the robot.
+        var corner = shot.At(10, 10);
         Assert.True(Brightness(corner) > 1.1f, $"the game behind the window is dimmed: {corner}");
     }
 
@@ -169,5 +172,105 @@ public sealed class ArcadeWindowTests : GameWindowTest
         var behind = lens.WorldToScreenPoint(robot.robotParts[0]!.transform.position);
         Assert.InRange(behind.Y, 20f, chest.Y - 60f);
         Assert.InRange(behind.X, 20f, 1260f);
+    }
+
+    /// <summary>A strip whose rows in view hold every kind: safe lanes, roads, railways, a wheel track and rivers.</summary>
+    private const int EveryKindSeed = 1;
+
+    /// <summary>Into the lane game, played and left standing a moment.</summary>
+    private LaneGame PlayGenerated()
+    {
+        Boot();
+        var game = EnterLaneGame();
+        arcadeWindow.playButton!.GetComponent<Button>()!.onClick.Invoke();
+        window.Step(60);
+        return game;
+    }
+
+    private static TerrainUnit RowOf(LaneGame game, string kind) =>
+        game.terrainController!.allObstacles.Where(u => u.unitName == kind && u.transform.position.X < 5f).OrderByDescending(u => u.transform.position.X).First();
+
+    /// <summary>The share of points along a row's cells, projected into the shot, whose colour <paramref name="looks"/> right.</summary>
+    private static float Share(Snapshot shot, Camera lens, TerrainUnit row, float dx, float y, Func<Color, bool> looks)
+    {
+        int n = 0, of = 0;
+        for (float z = -7f; z <= 7f; z += 0.25f)
+        {
+            var p = lens.WorldToScreenPoint(new Vector3(row.transform.position.X + dx, y, z));
+            if (p.X < 0f || p.X >= 1280f || p.Y < 0f || p.Y >= 720f) continue;
+            of++;
+            if (looks(shot.At(p.X, p.Y))) n++;
+        }
+        Assert.True(of > 10, $"the {row.unitName} row at x = {row.transform.position.X} is out of view");
+        return n / (float)of;
+    }
+
+    private static bool Greenish(Color c) => c.g > c.r + 0.1f && c.g > c.b + 0.2f;
+    private static bool Grey(Color c) => MathF.Max(c.r, MathF.Max(c.g, c.b)) - MathF.Min(c.r, MathF.Min(c.g, c.b)) < 0.16f;
+    private static bool Bluish(Color c) => c.b > c.r + 0.25f && c.b > c.g;
+    private static bool Woody(Color c) => c.r > c.g + 0.08f && c.g > c.b + 0.04f;
+
+    [WindowFact]
+    public void The_generated_strip_shows_grass_roads_rails_water_logs_and_the_robot_each_in_its_own_colours()
+    {
+        var game = PlayGenerated();
+        var lens = Camera.main!;
+        var shot = window.Capture("lanes-every-kind");
+
+        var grass = RowOf(game, TerrainUnit.safeZone);
+        Assert.True(Share(shot, lens, grass, 0f, ArcadeModels.groundTop, Greenish) > 0.5f, "the grass is not green");
+        var road = RowOf(game, TerrainUnit.carLane);
+        float asphalt = Share(shot, lens, road, 0.2f, ArcadeModels.groundTop, c => Grey(c) && Brightness(c) < 1.7f);
+        Assert.True(asphalt > 0.35f, $"the road is dark grey at {asphalt:P0} of its cells");
+        // Along each steel rail: light grey over the sleepers and the gravel.
+        var rail = RowOf(game, TerrainUnit.trainLine);
+        Assert.True(Share(shot, lens, rail, 0.24f, ArcadeModels.groundTop + 0.11f, c => Grey(c) && Brightness(c) > 1.6f) > 0.4f, "no steel rail");
+        Assert.True(Share(shot, lens, rail, 0f, ArcadeModels.groundTop + 0.05f, c => Woody(c) || (c.r >= c.g && c.g >= c.b && Brightness(c) > 1.6f)) > 0.4f,
+            "no sleepers on gravel between the rails");
+        var wheel = RowOf(game, TerrainUnit.giantWheel);
+        var mid = lens.WorldToScreenPoint(wheel.transform.position);
+        Assert.True(Share(shot, lens, wheel, 0f, ArcadeModels.groundTop, c => c.r >= c.g - 0.05f && c.g > c.b + 0.1f && Brightness(c) > 2f) > 0.4f,
+            $"the wheel track at x = {wheel.transform.position.X} is not sandy: {shot.At(mid.X, mid.Y)} at {mid}");
+
+        var river = RowOf(game, TerrainUnit.waterStream);
+        Assert.True(Share(shot, lens, river, 0.3f, ArcadeModels.waterTop, Bluish) > 0.3f, "the river is not blue");
+        int logs = 0;
+        foreach (var log in river.GetComponent<WaterObstacle>()!.allLogs)
+        {
+            foreach (var point in log.GetComponent<FloatingLog>()!.landingPositions)
+            {
+                var p = lens.WorldToScreenPoint(point.position);
+                if (p.X < 4f || p.X > 1276f || p.Y < 4f || p.Y > 716f) continue;
+                var c = shot.At(p.X, p.Y);
+                Assert.True(Woody(c), $"a log's top at {point.position} looks like {c}");
+                logs++;
+            }
+        }
+        Assert.True(logs >= 2, $"{logs} landing points of logs in view");
+
+        var chest = lens.WorldToScreenPoint(game.lanePlayer!.robotParts[0]!.transform.position);
+        Assert.True(Snapshot.Distance(RobotModel.BodyColor, shot.At(chest.X, chest.Y)) < 0.35f, "the robot is not on its row");
+    }
+
+    [WindowFact]
+    public void The_saucer_s_beam_shines_down_on_a_robot_left_behind()
+    {
+        var game = PlayGenerated();
+        var lens = Camera.main!;
+        var robot = game.lanePlayer!;
+        var foot = robot.transform.position with { Y = ArcadeModels.groundTop };
+        game.KidnapRobot();
+        window.Step(60);
+        var shot = window.Capture("lanes-saucer-beam");
+
+        Assert.True(game.beamRays.All(r => r != null && r.activeInHierarchy), "the beam is off");
+        var saucer = lens.WorldToScreenPoint(game.badGuySaucer!.transform.position);
+        Assert.InRange(saucer.X, 0f, 1280f);
+        Assert.InRange(saucer.Y, 0f, 720f);
+        // Low down the beam the light pales the grass under it.
+        var low = lens.WorldToScreenPoint(Vector3.Lerp(game.badGuySaucer.transform.position, foot, 0.75f));
+        Color now = shot.At(low.X, low.Y), then = shot.At(low.X - 110f, low.Y);
+        Assert.True(Greenish(then), $"beside the beam is {then}, not grass");
+        Assert.True(now.g >= now.r && now.b > then.b + 0.08f, $"the beam looks like {now} beside {then}");
     }
 }

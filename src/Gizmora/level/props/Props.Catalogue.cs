@@ -24,5 +24,7 @@ public static partial class Props
         ("Saucer", () => Saucer()), ("PatrolBot", () => PatrolBot()), ("GiantRobot", () => GiantRobot()),
         ("HexagramDoor", () => HexagramDoor()),
         ("PuzzleMonitor", () => PuzzleMonitor()),
+        ("Hatchback", () => Hatchback()), ("Pickup", () => Pickup()), ("Van", () => Van()), ("SignalPost", SignalPost),
+        ("RailTrack", () => RailTrack()), ("GiantWheel", () => GiantWheel()), ("Flowers", () => Flowers()),
     };
 }
