@@ -73,6 +73,8 @@ public sealed class Level01Scene : ILevelScene
         turbineView.battery = doorBattery;
         var hatchCamera = onPlane.TransformPoint(new Vector3(1.1f, 1.75f, -2.3f));
         hatchView = b.Aim(b.Turn(b.View<BatteryHiddenView>("HatchView", opening, hatchCamera, turbineView), Facing), hatchCamera);
+        // Inside the plane's hotspot: the overview's hotspots stay out of the way in here.
+        hatchView.disableInteractables = true;
         hatchSpot = b.ViewSpot(turbineView, "HatchViewTarget", Local(turbineView, onPlane.TransformPoint(new Vector3(0.8f, 1.32f, -0.68f))), hatchView);
         hatchSpot.GetComponent<BoxCollider>()!.size = new Vector3(0.56f, 0.5f, 0.06f);
         hatchSpot.isEnabled = false;
