@@ -132,12 +132,13 @@ public sealed class BarrelPropsTests : LevelTestBase
         Run(1.4f);
         Assert.True(Vector3.Distance(FireBarrelsView.TorchLanding, view.usedTorch.transform.localPosition) < 1e-3f);
         Assert.True(fire.barrel.gameObject.activeSelf);
-        Assert.DoesNotContain(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name == "ExplosionBurst(Clone)");
+        var blast = fire.barrel.vfxPrefab!.gameObject.name + "(Clone)";
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name == blast);
 
         Run(0.15f);
         Assert.False(fire.barrel.gameObject.activeSelf);
         Assert.False(view.usedTorch.activeSelf);
-        Assert.Contains(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name == "ExplosionBurst(Clone)");
+        Assert.Contains(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name == blast && p.isPlaying);
         Assert.All(fire.planks.pivots, p => Assert.True(p.GetComponent<Rigidbody>()!.isKinematic));
         Assert.False(fire.oilCan.isEnabled);
 

@@ -16,7 +16,7 @@ public sealed class Level01Scene : ILevelScene
     // across the overview (to the right) and back from it.
     private const float Facing = -45f;
     private static readonly Vector2 PlaneAt = new(-3.7f, 1.4f), ShedAt = new(1.8f, 2.6f), BoatAt = new(0.3f, -2.2f);
-    private static readonly Vector2 DrumAt = new(-1.3f, -1.1f), BarrelsAt = new(4f, -0.5f);
+    private static readonly Vector2 DrumAt = new(-1.3f, -1.1f), BarrelsAt = new(3.5f, -0.6f);
     private static readonly Vector2 SandcastleAt = new(-3.1f, -1.9f), RocksAt = new(2.4f, -2.8f);
     private const float PlaneScale = 0.72f, ShedYaw = Facing - 12f;
 
@@ -29,7 +29,7 @@ public sealed class Level01Scene : ILevelScene
     public readonly DoorSideView doorSideView;
     public readonly TorchBarrelRig<TorchBarrelView> torchBarrel;
     public readonly FireBarrelsRig fireBarrels;
-    public readonly Prop plane;
+    public readonly Prop plane, shed;
     public readonly PlaneTurbine turbine;
     public readonly UseTarget oilTarget, batteryTarget;
     public readonly Pickable torch, doorBattery;
@@ -93,7 +93,7 @@ public sealed class Level01Scene : ILevelScene
         fireBarrels = b.FireBarrels("FireBarrelsView", OnStage(BarrelsAt), torchBarrel.view.torchLitItemId, turbineView.oilCanItem, Facing - 25f);
 
         // The shed: its side with an energy battery, and its door with the lamp, the battery box and the console.
-        var shed = b.Prop(Props.Shed(doorWidth: 1.8f, doorHeight: 2.8f), OnStage(ShedAt), yaw: ShedYaw, name: "Shed");
+        shed = b.Prop(Props.Shed(doorWidth: 1.8f, doorHeight: 2.8f), OnStage(ShedAt), yaw: ShedYaw, name: "Shed");
         doorSideView = b.Turn(b.CloseUp<DoorSideView>("DoorSideView", shed.Point("SideWall").position - new Vector3(0f, SideViewDrop, 0f), 2.1f,
             new Vector3(1f, 2f, 1.6f)), ShedYaw + 60f);
         LevelBuilder<Level01>.LookOnly(b.Prop(Props.Barrel(height: 1f), new Vector3(-0.45f, -SideFloor, -0.5f), doorSideView, 20f, "RainBarrel"));

@@ -95,6 +95,7 @@ public sealed partial class LevelBuilder<TLevel>
         barrelBody.isKinematic = true;
         barrel.m_rigidbody = barrelBody;
         barrel.explosionForce = 20f;
+        barrel.vfxPrefab = FuelBlast(view.transform, name + "Blast");
         view.barrel = barrel;
 
         var target = Component<Barrel>(view, name + "Target", floor + BlastBarrel + new Vector3(0f, 0.62f, 0f), view.barrelTargetId,
@@ -147,6 +148,38 @@ public sealed partial class LevelBuilder<TLevel>
         p.blend = ParticleBlend.Additive;
         p.colorOverLifetime.enabled = true;
         p.colorOverLifetime.color = Gradient.FromTo(Color.white, Color.white, 1f, 0f);
+    }
+
+    /// <summary>
+    /// A fuel barrel's blast, bigger than the level's burst: a ball of fire in a cloud of smoke as tall as the
+    /// barrel, with sparks, waiting hidden for the barrel to play a copy of it.
+    /// </summary>
+    private ParticleSystem FuelBlast(Transform parent, string name)
+    {
+        var root = Object(name, Vector3.Zero, null, parent);
+        root.SetActive(false);
+        var smoke = root.AddComponent<ParticleSystem>();
+        Burst(smoke, 22, lifetime: new(0.9f, 1.4f), speed: new(0.6f, 1.6f), size: new(0.55f, 0.9f), gravity: -0.15f);
+        smoke.main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.95f, 0.85f), new Color(0.55f, 0.52f, 0.5f));
+        smoke.shape.radius = 0.3f;
+        smoke.sizeOverLifetime.enabled = true;
+        smoke.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.7f, 1f, 1.5f));
+        smoke.colorOverLifetime.enabled = true;
+        smoke.colorOverLifetime.color = Gradient.FromTo(Color.white, new Color(0.75f, 0.72f, 0.7f), 0.95f, 0f);
+
+        var fire = Object("Fire", Vector3.Zero, null, root.transform).AddComponent<ParticleSystem>();
+        Burst(fire, 16, lifetime: new(0.3f, 0.55f), speed: new(0.8f, 2.2f), size: new(0.45f, 0.75f), gravity: -0.3f);
+        fire.main.startColor = new ParticleSystem.MinMaxGradient(Toy.FlameCore, Toy.Flame);
+        fire.shape.radius = 0.25f;
+        fire.blend = ParticleBlend.Additive;
+        fire.colorOverLifetime.enabled = true;
+        fire.colorOverLifetime.color = Gradient.FromTo(Color.white, Color.white, 1f, 0f);
+
+        var sparks = Object("Sparks", Vector3.Zero, null, root.transform).AddComponent<ParticleSystem>();
+        Burst(sparks, 36, lifetime: new(0.4f, 0.8f), speed: new(3f, 5.5f), size: new(0.04f, 0.08f), gravity: 0.8f);
+        sparks.main.startColor = new ParticleSystem.MinMaxGradient(Toy.FlameCore, Toy.Flame);
+        sparks.blend = ParticleBlend.Additive;
+        return smoke;
     }
 
     /// <summary>The burst of wood splinters of planks breaking, waiting to be played.</summary>
