@@ -42,10 +42,14 @@ internal static class Level01Boot
             for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) Step(host, 1);
             if (scene == null) throw new InvalidOperationException("level 01 did not load");
             Step(host, 300);
+            var process = System.Diagnostics.Process.GetCurrentProcess();
+            var drawingBefore = RenderFieldBench.DrawingThreadTime(process);
             var samples = measure(host, scene);
+            // On a shared machine the wall time depends on the others; the drawing thread's time is the floor.
+            double drawing = (RenderFieldBench.DrawingThreadTime(process) - drawingBefore).TotalMilliseconds / samples.Count;
             var sorted = samples.OrderBy(x => x).ToArray();
             Console.WriteLine($"level 01 {what}: median {sorted[sorted.Length / 2]:F1} ms, 95th percentile {sorted[(int)(sorted.Length * 0.95)]:F1} ms, " +
-                              $"{backend.TrianglesSent:N0} triangles sent in the last frame");
+                              $"{drawing:F1} ms on the drawing thread, {backend.TrianglesSent:N0} triangles sent in the last frame");
             return samples;
         }
         finally
