@@ -13,6 +13,7 @@ public static class LevelScenes
     public static readonly IReadOnlyList<LevelScene> All = new LevelScene[]
     {
         new("Level64", Level64Scene.Build),
+        new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

@@ -25,6 +25,9 @@ public class PropTests : GameTest
             new[] { "MouthLever", "Head" }, new[] { "Eye0", "Eye1" } },
         { "PatrolBot", new[] { "Head" }, Array.Empty<string>(), new[] { "PatrolBot" }, new[] { "Eye" } },
         { "RoboticArm", new[] { "Turret", "Shoulder", "Elbow", "Claw" }, new[] { "Tip" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "Shed", Array.Empty<string>(), new[] { "Doorway", "Inside", "SideWall" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "RowingBoat", Array.Empty<string>(), new[] { "Inside" }, new[] { "RowingBoat" }, Array.Empty<string>() },
+        { "Sandcastle", Array.Empty<string>(), new[] { "Gate" }, Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -26,5 +26,6 @@ public static partial class Props
         ("PuzzleMonitor", () => PuzzleMonitor()),
         ("Hatchback", () => Hatchback()), ("Pickup", () => Pickup()), ("Van", () => Van()), ("SignalPost", SignalPost),
         ("RailTrack", () => RailTrack()), ("GiantWheel", () => GiantWheel()), ("Flowers", () => Flowers()),
+        ("Shed", () => Shed()), ("RowingBoat", () => RowingBoat()), ("Sandcastle", () => Sandcastle()),
     };
 }

@@ -1,0 +1,105 @@
+using System.IO;
+using Gizmora.Level01;
+using Gizmora.Tests.Level;
+using Gizmora.Tests.Puzzles;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>Level 01 played from the map to its exit with a finger, as a player plays it.</summary>
+public sealed class Level01WalkthroughTests : LevelWalkthroughTest
+{
+    /// <summary>Where level 01 stands in the shipped play order.</summary>
+    public const int PlayPosition = 4;
+
+    private Level01Scene scene = null!;
+
+    /// <summary>Draws every picture of the level in one colour, so the map's tile can be told from the chapter's.</summary>
+    private sealed class FlatRenderer : IOffscreenRenderer
+    {
+        public Texture2D Render(Camera camera, int width, int height) => Texture2D.Solid(width, height, new Color(0.2f, 0.6f, 0.4f));
+    }
+
+    /// <summary>To the level through the map, with the shipped scene (kept at hand to find its parts).</summary>
+    private void Play()
+    {
+        backend.AddService<IOffscreenRenderer>(new FlatRenderer());
+        BootToMainMenu();
+        var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
+        SceneManager.RegisterScene(entry.name, _ => scene = (Level01Scene)entry.build());
+        PlayFromMap(PlayPosition);
+        Assert.Same(scene.level, Current);
+    }
+
+    [Fact]
+    public void From_the_map_through_the_barrels_the_engine_and_the_door_puzzle_to_the_exit()
+    {
+        Play();
+        var bar = Inventory.instance!;
+        // A first look round the beach, while the camera settles and the map's picture of the level is drawn.
+        WaitFor(() => LevelThumbnails.Picture(1) != null, 10f, "the level's picture was never drawn");
+
+        // The torch in the boat, lit in the burning drum.
+        level.NavigateTo(scene.boatView);
+        level.Tap(scene.torch);
+        level.Wait(1f);
+        level.NavigateTo(scene.torchBarrel.view);
+        level.Drop(scene.torchBarrel.target, Level01Scene.TorchItem);
+        level.Wait(2.8f);
+        Assert.Null(bar.GetItemOfType(Level01Scene.TorchItem));
+        Assert.NotNull(bar.GetItemOfType(scene.torchBarrel.view.torchLitItemId));
+
+        // Thrown on the fuel barrels it blows them up, and the oil can is free.
+        level.NavigateTo(scene.fireBarrels.view);
+        level.Drop(scene.fireBarrels.target, scene.torchBarrel.view.torchLitItemId);
+        level.Wait(3f);
+        Assert.False(scene.fireBarrels.barrel.gameObject.activeSelf);
+        Assert.All(scene.fireBarrels.view.planks, p => Assert.False(p!.isKinematic));
+        level.Tap(scene.fireBarrels.oilCan);
+        level.Wait(1f);
+
+        // The oil frees the engine, and the hatch opens on the door's battery and an energy battery.
+        level.NavigateTo(scene.turbineView);
+        level.DropHeld(scene.oilTarget, scene.turbineView.oilCanItem);
+        level.Wait(5f);
+        Assert.False(scene.turbine.isBlocked);
+        level.Tap(scene.doorBattery);
+        level.Wait(1f);
+        level.Tap(scene.hatchSpot);
+        level.Wait(1f);
+        Assert.Same(scene.hatchView, Current.currentView);
+        level.Tap(scene.hatchCell);
+        level.Wait(1f);
+
+        // The battery lights the door's lamp and powers its console; the plugs puzzle unlocks the door.
+        level.NavigateTo(scene.doorView);
+        level.Drop(scene.batteryTarget, Level01Scene.DoorBatteryItem);
+        level.Wait(4.5f);
+        Assert.True(Level01Tests.Near(scene.doorView.doorLightGreen, scene.doorView.doorLightMaterial!.color), "the lamp is not lit");
+        level.Tap(scene.console);
+        puzzle.WaitOpened();
+        PlugsTests.Solve(puzzle, PuzzleDriver.Game<PlugsPuzzle>());
+        level.Wait(3f);
+        Assert.False(Current.isInPuzzle);
+        Assert.True(scene.door.isEnabled);
+        // Dragged open at a hand's pace: let go, it swings to the snap nearest to where it has got to.
+        level.TurnTo(scene.door, Level01Scene.DoorOpen, steps: 30);
+        level.Wait(1f);
+        Assert.Equal(1, scene.door.snapPosition);
+
+        Assert.True(Current.exitOpened);
+        level.TapHotspot(scene.exit);
+        WaitFor(() => completed.Count > 0, 3f, "the level did not complete");
+        Assert.Equal(new[] { 1 }, completed);
+        Assert.Single(systemEvents, Events.SystemEventType.LevelCompleted);
+
+        // The stars are saved, and back on the map the tile shows the level itself.
+        Assert.InRange(GameDataFormat.Read(File.ReadAllBytes(SavePath)).levelStars![0], 1f, 3f);
+        var stars = Windows.instance!.stars!;
+        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
+        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
+        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
+        var picture = LevelThumbnails.Picture(1);
+        Assert.NotNull(picture);
+        Assert.Same(picture, ui.levelSelect!.levels[PlayPosition - 1].thumbnail!.sprite);
+    }
+}
