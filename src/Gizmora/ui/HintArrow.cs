@@ -63,6 +63,12 @@ public class HintArrow : Behaviour
     /// </summary>
     private static readonly float[] Turns = { 0f, 180f, 90f, -90f, 45f, -45f, 135f, -135f };
 
+    /// <summary>The picture's corners, upright: sideways in half widths, up in its height from the tip.</summary>
+    private static readonly (float side, float up)[] Corners = { (-1f, 0f), (1f, 0f), (-1f, 1f), (1f, 1f) };
+
+    /// <summary>The tip, scale and screen the picture was last turned for: it turns again only when they change.</summary>
+    private (float, float, float, int, int) turnedFor = (float.NaN, 0f, 0f, 0, 0);
+
     /// <summary>
     /// Turns the picture to where it is seen whole: it stands above its tip unless the tip is too near an edge for
     /// that, as for a thing at the top of the view; then it points from below, a side or a slant, or from wherever
@@ -71,15 +77,19 @@ public class HintArrow : Behaviour
     private void Turn()
     {
         float scale = transform.parent != null ? transform.parent.lossyScale.X : 1f;
-        float half = Size.X / 2f * scale, tall = (Size.Y + 8f + BobHeight) * scale;
         var tip = transform.position;
+        var turnedFor = (tip.X, tip.Y, scale, Screen.width, Screen.height);
+        if (turnedFor == this.turnedFor) return;
+        this.turnedFor = turnedFor;
+        float half = Size.X / 2f * scale, tall = (Size.Y + 8f + BobHeight) * scale;
         float best = -1f, turn = 0f;
         foreach (float t in Turns)
         {
             float a = t * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            foreach (var (x, y) in new[] { (-half, 0f), (half, 0f), (-half, tall), (half, tall) })
+            foreach (var (side, up) in Corners)
             {
+                float x = side * half, y = up * tall;
                 float px = tip.X + x * cos - y * sin, py = tip.Y + x * sin + y * cos;
                 (x0, y0, x1, y1) = (MathF.Min(x0, px), MathF.Min(y0, py), MathF.Max(x1, px), MathF.Max(y1, py));
             }

@@ -46,16 +46,27 @@ internal static class LayoutCheck
     public static Block? Drawn(Camera camera, Transform root, bool standsBelow = false)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        void Add(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
         foreach (var r in root.GetComponentsInChildren<Renderer>())
         {
             if (!r.isVisible || Clear(r)) continue;
+            if (r is SpriteRenderer { sprite.texture: not null } s)
+            {
+                // A picture's clear margins (a glow's room, a bar drawn in half of it) are not drawn.
+                if (Opaque(s.sprite!) is not { } seen) continue;
+                var (u0, v0, u1, v1) = seen;
+                var m = s.transform.localToWorldMatrix;
+                foreach (var (u, v) in new[] { (u0, v0), (u1, v0), (u0, v1), (u1, v1) })
+                    Add(Vector3.Transform(new Vector3(s.corner.X + u * s.size.X, s.corner.Y + v * s.size.Y, 0f), m));
+                continue;
+            }
             var b = r.bounds;
             for (int i = 0; i < 8; i++)
-            {
-                var corner = b.center + b.extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
-                var p = camera.WorldToScreenPoint(corner);
-                (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
-            }
+                Add(b.center + b.extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1));
         }
         if (standsBelow) y0 = MathF.Max(y0, 0f);
         return x1 > x0 && y1 > y0 + Slack ? new Block(Path(root), Rect.MinMax(x0, y0, x1, y1), root, false) : null;
@@ -82,6 +93,28 @@ internal static class LayoutCheck
             }
             y0 = MathF.Max(y0, 0f);
             if (y1 > y0 + Slack) yield return new Block($"{Path(sprite.transform)}#{i}", Rect.MinMax(x0, y0, x1, y1), sprite.transform, false);
+        }
+    }
+
+    private static readonly Dictionary<Sprite, (float, float, float, float)?> opaque = new();
+
+    /// <summary>
+    /// Where a picture's pixels that read as drawn lie, as shares of its width and height (a faint glow or shadow
+    /// round it does not count); null when none do.
+    /// </summary>
+    private static (float u0, float v0, float u1, float v1)? Opaque(Sprite sprite)
+    {
+        lock (opaque)
+        {
+            if (opaque.TryGetValue(sprite, out var known)) return known;
+            var (tex, r) = (sprite.texture!, sprite.rect);
+            int w = (int)r.width, h = (int)r.height, x0 = w, y0 = h, x1 = -1, y1 = -1;
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    if (tex.GetPixel((int)r.x + x, (int)r.y + y).a > 0.3f)
+                        (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+            (float, float, float, float)? found = x1 < 0 ? null : ((float)x0 / w, (float)y0 / h, (x1 + 1f) / w, (y1 + 1f) / h);
+            return opaque[sprite] = found;
         }
     }
 

@@ -76,8 +76,8 @@ internal sealed class ScreenTour
         main.outNow.outNowText!.text = Language.GetText("ads");
         main.outNow.promoName!.text = "Gizmora";
         wait(1.5f);
-        var seen = Faults(Array.Empty<LayoutCheck.Block>(), ui.mainMenu.transform, counters);
-        // The robot the main menu stands beside stays in the picture on narrow screens too.
+        // The robot the main menu stands beside stays in the picture on narrow screens too, clear of the bubble.
+        var seen = Faults(Robot(), ui.mainMenu.transform, counters);
         var robot = Camera.main!.WorldToViewportPoint(GameObject.Find("RobotShadow")!.transform.position);
         if (robot.X < 0.02f || robot.X > 0.98f) seen.Add($"the robot is out of the picture at {robot.X:F2}");
         visit("main-menu", seen);
@@ -88,11 +88,18 @@ internal sealed class ScreenTour
 
         main.GotoMenu((int)Main.Location.LEVEL_SELECT);
         wait(2.5f);
-        Look("map", ui.levelSelect!.transform, counters);
+        Look("map", Robot(), ui.levelSelect!.transform, counters);
         ui.levelSelect.LevelLoadFailed();
         wait(0.4f);
-        Look("map-level-not-ready", ui.levelSelect.transform, counters);
+        Look("map-level-not-ready", Robot(), ui.levelSelect.transform, counters);
         GoTo(Main.Location.MAIN_MENU);
+    }
+
+    /// <summary>The robot of the landscape the main menu and the map are laid over, as the main camera draws it.</summary>
+    private static IEnumerable<LayoutCheck.Block> Robot()
+    {
+        var robot = GameObject.Find("RobotShadow")!.transform.parent!.Find("Robot")!;
+        if (LayoutCheck.Drawn(Camera.main!, robot) is { } block) yield return block;
     }
 
     private void GoTo(Main.Location location)
@@ -181,12 +188,31 @@ internal sealed class ScreenTour
         wait(1.5f);
         Look("puzzle-room-time-rotators", room.transform, counters);
 
-        ui.GotoPuzzle(PuzzleIds.Maze, 2);
-        wait(1.5f);
-        Look("puzzle-room-game", PuzzleScreen(), ui.levelUi!.transform, counters);
+        // Every game at its largest board, one after the other on the screen the robot holds up.
+        for (int id = 0; id < PuzzleIds.Count; id++)
+        {
+            ui.GotoPuzzle(id, PuzzleIds.MaxDifficulty);
+            wait(id == 0 ? 1.5f : 0.5f);
+            var seen = Faults(PuzzleScreen(), ui.levelUi!.transform, counters);
+            seen.AddRange(BoardFaults());
+            visit("puzzle-" + Settings.instance!.puzzles[id].name, seen);
+        }
         Gizmora.Puzzles.instance!.GoBack();
-        wait(1.5f);
+        wait(1.2f);
         GoTo(Main.Location.MAIN_MENU);
+    }
+
+    /// <summary>The open game's pieces lie on its background, clear of the buttons and the bar or label beside it.</summary>
+    private List<string> BoardFaults()
+    {
+        var cam = ui.levelUi!.inventory!.inventoryCamera!;
+        var host = Gizmora.Puzzles.instance!;
+        var board = LayoutCheck.Drawn(cam, host.Open!.transform);
+        var back = LayoutCheck.Drawn(cam, host.background!.transform);
+        if (board == null || back == null) return new List<string> { "the game or its background is not drawn" };
+        var faults = new List<string>();
+        if (!LayoutCheck.Inside(board.rect, back.rect)) faults.Add($"the game {board.rect} runs off its background {back.rect}");
+        return faults;
     }
 
     /// <summary>What the HUD camera draws of the puzzle screen: its frame, buttons, bar or label, and the robot's head, arms and hands.</summary>
