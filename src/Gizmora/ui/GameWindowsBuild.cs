@@ -142,12 +142,16 @@ public static class GameWindowsBuild
         return window;
     }
 
-    /// <summary>The frame-rate read-out in the top right corner, over everything, off until the log window turns it on.</summary>
+    /// <summary>
+    /// The frame-rate read-out in the top right corner, over everything, off until the log window turns it on. It
+    /// stands under the corner's own things (the main menu's battery counter, the HUD's back button) and above the
+    /// panels of the rooms.
+    /// </summary>
     public static GameObject FrameRateOverlay(Transform parent)
     {
         var canvas = UiBuild.Canvas("FrameRate", 2000, parent);
-        var rt = UiBuild.Rect(canvas.transform, "Monitor", new Vector2(200, 56), new Vector2(1f, 1f), new Vector2(-116, -36));
-        UiBuild.Image(rt, UiLook.Ink.WithAlpha(0.8f), Sprite.Panel(new PanelStyle { cornerRadius = 28f, shade = 0f, gloss = 0f }));
+        var rt = UiBuild.Rect(canvas.transform, "Monitor", new Vector2(180, 44), new Vector2(1f, 1f), new Vector2(-106, -188));
+        UiBuild.Image(rt, UiLook.Ink.WithAlpha(0.8f), Sprite.Panel(new PanelStyle { cornerRadius = 22f, shade = 0f, gloss = 0f }));
         var monitor = rt.gameObject.AddComponent<FrameRateMonitor>();
         monitor.label = UiLook.Label(UiBuild.Fill(rt, "Label"), "", 32, Color.white);
         canvas.gameObject.SetActive(false);
@@ -192,8 +196,13 @@ public static class GameWindowsBuild
         var rt = UiBuild.Rect(parent, "PromoItem", size);
         UiBuild.Image(rt, UiLook.PanelEdge.WithAlpha(0.18f), Sprite.Panel(new PanelStyle { cornerRadius = 24f, shade = 0f, gloss = 0f }));
         var item = rt.gameObject.AddComponent<PromoItem>();
-        item.image = UiBuild.Rect(rt, "Image", new Vector2(340, 190), Top, new Vector2(0, -110)).gameObject.AddComponent<RawImage>();
-        item.header = UiLook.Label(UiBuild.Rect(rt, "Header", new Vector2(350, 44), Top, new Vector2(0, -232)), "", 34, Color.white);
+        item.image = UiBuild.Rect(rt, "Image", new Vector2(340, 180), Top, new Vector2(0, -105)).gameObject.AddComponent<RawImage>();
+        item.header = UiLook.Label(UiBuild.Rect(rt, "Header", new Vector2(350, 56), Top, new Vector2(0, -226)), "", 34, Color.white);
+        // The names come from the promotion server: a long one takes two lines, a little smaller.
+        item.header.horizontalOverflow = HorizontalWrapMode.Wrap;
+        item.header.enableAutoSizing = true;
+        item.header.fontSizeMin = 20f;
+        item.header.fontSizeMax = 34f;
         item.playNow = KeyButton(rt, "PlayNow", "play", new Vector2(300, 68), new Vector2(0, -292), "playNow", 32f);
         rt.gameObject.SetActive(false);
         return item;

@@ -108,12 +108,16 @@ public partial class LevelUI : Menu
 
     private (int width, int height) barPlacedFor;
 
-    /// <summary>The bar keeps to the right edge, as it is on a 16:9 screen, and the robot to the left one.</summary>
+    /// <summary>
+    /// The bar keeps to the right edge, as it is on a 16:9 screen, and the robot to the left one; a screen narrower
+    /// than the HUD's world is built for sees it smaller.
+    /// </summary>
     private void PlaceBar()
     {
         barPlacedFor = (Screen.width, Screen.height);
         var cam = inventory != null && inventory.inventoryCamera != null ? inventory.inventoryCamera : null;
         if (cam == null) return;
+        HudScene.FitView(cam);
         float x0 = cam.ViewportToWorldPoint(Vector3.Zero).X - cam.transform.position.X;
         if (heroAnchor != null) heroAnchor.localPosition = heroAnchor.localPosition with { X = x0 };
         if (inventoryPanel == null) return;

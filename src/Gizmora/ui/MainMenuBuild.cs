@@ -57,7 +57,8 @@ public static class MainMenuBuild
     {
         var rt = UiBuild.Rect(parent, "MessageBox", new Vector2(560, 260), null, new Vector2(-420, 170));
         var box = rt.gameObject.AddComponent<MessageBox>();
-        var icon = UiLook.IconButton(rt, "Icon", "hint", new Vector2(110, 110), new Vector2(0f, 0f), new Vector2(40, 30));
+        // The bulb sits under the bubble's corner, clear of the robot's head beside it.
+        var icon = UiLook.IconButton(rt, "Icon", "hint", new Vector2(110, 110), new Vector2(0f, 0f), new Vector2(100, 30));
         icon.onClick.AddListener(box.IconClicked);
         box.icon = icon.gameObject;
         var text = UiBuild.Rect(rt, "Text", new Vector2(480, 190), null, new Vector2(40, 60));

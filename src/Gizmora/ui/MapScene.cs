@@ -41,7 +41,8 @@ public static class MapScene
         foreach (var (x, z, h) in new[] { (-9.5f, 6f, 1.2f), (-7.8f, 9f, 1.6f), (8.5f, 5f, 1.4f), (10.5f, 8f, 1.1f), (6.2f, 11f, 1.7f) })
             Place(content, Props.PineTree(2.8f * h, new Color(0.2f, 0.52f, 0.3f)), new Vector3(x, 0f, z));
 
-        var robot = new Vector3(-8f, 0f, -1f);
+        // Far enough left that the main menu's bubble and its bulb stand beside it, not on it.
+        var robot = new Vector3(-8.2f, 0f, -1f);
         RobotModel.Build(content.transform, robot);
         // The robot's contact shadow fades in with the map (the controller fades its material).
         var shadow = ContactShadow.Create(content.transform, robot, new Vector2(2f, 1.3f), 0.6f);

@@ -41,7 +41,7 @@ public sealed class GameWindowTests : GameWindowTest
         var memory = Open<MemoryPuzzle>(PuzzleIds.Memory);
         int block0Lamp = memory.lampBlocks[0].combination[0];
         // The left edge of each block's frames.
-        Vector2 Edge(LampBlock b) => new(b.transform.localPosition.X - MemoryPuzzle.PanelSize.X / 2f - 8f, MemoryPuzzle.RowY);
+        Vector2 Edge(LampBlock b) => new(b.transform.localPosition.X - MemoryPuzzle.PanelSize.X / 2f - MemoryPuzzle.FrameGap, MemoryPuzzle.RowY);
         var start = window.Capture("puzzle-memory-start");
         var first = At(start, memory, Edge(memory.lampBlocks[0]));
         Assert.True(first.b > 0.7f && first.g > 0.65f && first.r < 0.5f, $"the active block has no cyan frame: {first}");

@@ -2,82 +2,6 @@ using Gizmora.Engine.Tests.Window;
 
 namespace Gizmora.Tests.UI;
 
-/// <summary>
-/// Every screen of the game at the window sizes a player can make: the minimum, 4:3, 16:10, 16:9 and 21:9. Each is
-/// checked for what runs off the screen, what lies over what and texts that run out of their panels.
-/// </summary>
-internal static class ScreenTour
-{
-    /// <summary>
-    /// The smallest window (16:9, 4:3 and 21:9 at its height), common shapes up to 21:9, and two the minimum keeps
-    /// a player from making (a window manager may not keep to it).
-    /// </summary>
-    public static readonly (int w, int h)[] Sizes =
-    {
-        (960, 540), (960, 720), (1260, 540), (1024, 768), (1280, 800), (1280, 720), (1680, 720), (2560, 1080),
-        (500, 700), (1280, 300),
-    };
-
-    /// <summary>
-    /// Walks the booted game through its screens, waiting for each to come in, and hands each to
-    /// <paramref name="visit"/> with its faults. The main menu's bubble and promotion banner are shown as well.
-    /// </summary>
-    public static void Walk(Action<float> wait, Action<string, List<string>> visit)
-    {
-        wait(2.5f);
-        var main = Main.instance!;
-        var ui = UIManager.instance!;
-        var counters = ui.batteryCounterMain!.transform.parent;
-        List<string> Faults(params Transform?[] roots) => LayoutCheck.Faults(LayoutCheck.Blocks(roots), Screen.width, Screen.height,
-            ui.levelSelect!.levelsMap, ui.levelSelect.notice!.transform.parent);
-        void Look(string name, params Transform?[] roots) => visit(name, Faults(roots));
-
-        var bubble = ui.mainMenu!.messageBox!;
-        Promo.message["English"] = "A new puzzle waits for you in the puzzle room. Come and try it!";
-        bubble.Open();
-        main.outNow!.gameObject.SetActive(true);
-        main.outNow.outNowText!.text = Language.GetText("ads");
-        main.outNow.promoName!.text = "Gizmora";
-        wait(1.5f);
-        var seen = Faults(ui.mainMenu.transform, counters);
-        // The robot the main menu stands beside stays in the picture on narrow screens too.
-        var robot = Camera.main!.WorldToViewportPoint(GameObject.Find("RobotShadow")!.transform.position);
-        if (robot.X < 0.02f || robot.X > 0.98f) seen.Add($"the robot is out of the picture at {robot.X:F2}");
-        visit("main-menu", seen);
-        main.outNow.gameObject.SetActive(false);
-
-        var windows = Windows.instance!;
-        foreach (var (type, name) in new[] { (Windows.WindowType.CREDITS, "credits"), (Windows.WindowType.HOW_TO_PLAY, "how-to-play") })
-        {
-            windows.OpenWindow(type, false);
-            wait(1.2f);
-            Look(name, windows.GetWindow(type)!.transform);
-            windows.GoBack();
-            wait(0.6f);
-        }
-
-        main.GotoMenu((int)Main.Location.LEVEL_SELECT);
-        wait(2.5f);
-        Look("map", ui.levelSelect!.transform, counters);
-        ui.levelSelect.LevelLoadFailed();
-        wait(0.4f);
-        Look("map-level-not-ready", ui.levelSelect.transform, counters);
-
-        foreach (var (location, name) in new[] { (Main.Location.PUZZLE_ROOM, "puzzle-room"), (Main.Location.ZIBGAMES_MENU, "arcade-menu") })
-        {
-            main.GotoMenu((int)Main.Location.MAIN_MENU);
-            wait(1f);
-            main.GotoMenu((int)location);
-            wait(1.5f);
-            Look(name, ui.currentMenu!.transform, counters);
-        }
-
-        ui.OpenMenu(UIManager.LevelUiId, false);
-        wait(1.5f);
-        Look("hud", ui.levelUi!.transform, counters);
-    }
-}
-
 public sealed class LayoutTests : UiTest
 {
     public static IEnumerable<object[]> Sizes() => ScreenTour.Sizes.Select(s => new object[] { s.w, s.h });
@@ -112,11 +36,18 @@ public sealed class LayoutWindowTests : GameWindowTest
         window.StartHost(width, height);
         GameScenes.Boot();
         var faults = new List<string>();
-        bool menuChecked = false;
+        bool menuChecked = false, scoreChecked = false;
         ScreenTour.Walk(Wait, (screen, found) =>
         {
             faults.AddRange(found.Select(f => $"{screen}: {f}"));
             var shot = window.Capture($"layout-{width}x{height}-{screen}");
+            if (screen == "lane-game")
+            {
+                // The white score reads over the strip's light rows as well as over its roads.
+                float contrast = Contrast(shot, LevelUI.instance!.scoreText!);
+                Assert.True(contrast >= 3f, $"the score stands out from what is behind it only {contrast:F1} to 1");
+                scoreChecked = true;
+            }
             if (screen != "main-menu") return;
             // Beside the revealed panels (left of the first, right of the last) the line pattern has faded out:
             // down a column there, no bands of lines.
@@ -133,8 +64,29 @@ public sealed class LayoutWindowTests : GameWindowTest
             }
             menuChecked = true;
         });
-        Assert.True(menuChecked);
+        Assert.True(menuChecked && scoreChecked);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// How a white text stands out from what is around its letters: the contrast of white with the middle brightness
+    /// of its box (the letters cover less than half of it), as a ratio of relative luminances.
+    /// </summary>
+    private static float Contrast(Snapshot shot, Text text)
+    {
+        var r = text.rectTransform.GetWorldRect();
+        var seen = new List<float>();
+        for (float y = r.yMin + r.height * 0.2f; y < r.yMax - r.height * 0.2f; y += 2f)
+            for (float x = r.xMin + r.height * 0.5f; x < r.xMax - r.height * 0.5f; x += 2f)
+                seen.Add(Luminance(shot.At(x, y)));
+        seen.Sort();
+        return 1.05f / (seen[seen.Count / 2] + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
     }
 
     [WindowFact]

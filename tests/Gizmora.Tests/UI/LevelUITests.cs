@@ -327,10 +327,12 @@ public class LevelUITests : GameTest
         float fromEdge = width - cam.WorldToScreenPoint(slot).X;
         Assert.InRange(fromEdge, 60f, 150f);
 
-        // A window made narrower or wider takes the bar along.
+        // A window made narrower or wider takes the bar along; one narrower than 4:3 sees the HUD's world smaller.
         backend.Resize(width * 3 / 4, height);
         Step();
         slot = hud.inventory.slots[0].transform.position;
-        Assert.Equal(fromEdge, width * 3 / 4 - cam.WorldToScreenPoint(slot).X, 0);
+        float seen = HudScene.ViewHalfHeight / cam.orthographicSize;
+        Assert.Equal(width * 3 / 4 >= height * 4 / 3 ? 1f : 0.75f, seen, 2);
+        Assert.Equal(fromEdge * seen, width * 3 / 4 - cam.WorldToScreenPoint(slot).X, 0);
     }
 }

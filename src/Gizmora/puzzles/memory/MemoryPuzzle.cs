@@ -156,10 +156,16 @@ public sealed class MemoryPuzzle : Puzzle2D
         c.Fill(p => Sdf.Circle(p, ButtonPosition, ButtonDiameter / 2f + 8f), PuzzleArt.Shade(PanelColor, 0.5f));
     });
 
-    /// <summary>An outline round the panel with a glow, white so that each frame tints it (cyan, green, red).</summary>
+    /// <summary>How far the frame's outline stands out from the panel's edge.</summary>
+    public const float FrameGap = 4f;
+
+    /// <summary>
+    /// An outline round the panel with a glow, white so that each frame tints it (cyan, green, red); close round it,
+    /// so that the outer blocks' outlines keep inside the background.
+    /// </summary>
     public static Sprite FrameSprite() => PuzzleArt.Get("MemoryFrame", PanelSize + new Vector2(48f), 0.5f, c =>
     {
-        var half = PanelSize / 2f + new Vector2(8f);
+        var half = PanelSize / 2f + new Vector2(FrameGap);
         c.Glow(p => MathF.Abs(Sdf.Box(p, Vector2.Zero, half, 46f)) - 4f, new Color(1f, 1f, 1f, 0.5f), 14f);
         c.Fill(p => MathF.Abs(Sdf.Box(p, Vector2.Zero, half, 46f)) - 4f, Color.white);
     });

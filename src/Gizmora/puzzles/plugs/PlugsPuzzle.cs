@@ -200,8 +200,9 @@ public sealed class PlugsPuzzle : Puzzle2D
         {
             var half = new Vector2(width / 2f, 60f);
             var centre = new Vector2(0f, 20f);
-            // The cord runs down past the board's edge whether the plug is in or out, fading into the shadow there.
-            c.Fill(p => Sdf.Box(p, new Vector2(0f, -85f), new Vector2(22f, 63f), 8f), p => new Color(0.14f, 0.14f, 0.17f, Mathx.Clamp01((p.Y + 148f) / 40f)));
+            // The cord runs down towards the board's edge and fades out by it with the plug out, so it never lies
+            // over the screen's frame; with the plug in it fades a little higher.
+            c.Fill(p => Sdf.Box(p, new Vector2(0f, -62f), new Vector2(22f, 40f), 8f), p => new Color(0.14f, 0.14f, 0.17f, Mathx.Clamp01((p.Y + 102f) / 50f)));
             c.Glow(p => Sdf.Box(p, centre + new Vector2(0f, -6f), half - new Vector2(4f), 30f), new Color(0f, 0f, 0f, 0.5f), 10f);
             c.Fill(p => Sdf.Box(p, centre, half, 34f), p => Color.Lerp(PuzzleArt.Shade(PlugColor, 0.65f), PuzzleArt.Shade(PlugColor, 1.15f), 0.5f + (p.Y - centre.Y) / 120f));
             c.Fill(p => MathF.Abs(Sdf.Box(p, centre, half - new Vector2(10f), 26f)) - 2f, new Color(1f, 1f, 1f, 0.22f));

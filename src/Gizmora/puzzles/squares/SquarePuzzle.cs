@@ -107,8 +107,11 @@ public sealed class SquarePuzzle : Puzzle2D
 
     // ---- the template ----
 
-    /// <summary>A cell's size in board units (a little less than the spacing).</summary>
-    public static readonly Vector2 CellSize = new(184f, 136f);
+    /// <summary>
+    /// A cell's size in board units (a little less than the spacing): narrow enough that the outer columns, the board
+    /// standing a little left of the centre, keep off the background's edges.
+    /// </summary>
+    public static readonly Vector2 CellSize = new(176f, 136f);
     public const float FrameZ = 0f, FilledZ = -2f;
 
     public static readonly Color FrameColor = new(0.55f, 0.85f, 1f, 1f);

@@ -13,6 +13,22 @@ public static class HudScene
     /// <summary>Half the width of the bar camera's view on a 16:9 screen.</summary>
     public const float HalfWidth = 8.89f;
 
+    /// <summary>The narrowest screen shape the HUD's world is laid out for.</summary>
+    public const float NarrowestAspect = 4f / 3f;
+
+    /// <summary>
+    /// Fits the bar camera's view to the screen: as tall as built from 4:3 to the widest screens; on a narrower one
+    /// it grows to stay 4:3 wide, so the bar, the robot and the puzzle screen are seen whole, and rises by as much,
+    /// so the bottom edge the robots stand on stays where it was.
+    /// </summary>
+    public static void FitView(Camera cam)
+    {
+        float aspect = Screen.width > 0 && Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
+        float half = ViewHalfHeight * MathF.Max(1f, NarrowestAspect / aspect);
+        cam.orthographicSize = half;
+        cam.transform.localPosition = new Vector3(0f, half - ViewHalfHeight, 0f);
+    }
+
     public static readonly Color BarColor = UiLook.Ink.WithAlpha(0.72f);
     public static readonly Color SlotColor = UiLook.Panel.WithAlpha(1f);
     public static readonly Color RimColor = UiLook.PanelEdge;
@@ -22,6 +38,8 @@ public static class HudScene
     public sealed record Rig(GameObject root, GameObject camera, GameObject panel, Inventory inventory, Hero hero);
 
     public const float ButtonSize = 140f;
+    /// <summary>The arcade score's pill: four digits at full size, more a little smaller.</summary>
+    public static readonly Vector2 ScorePill = new(340, 130);
     public static readonly Color BatteryColor = new(0.38f, 0.86f, 0.45f, 1f);
 
     /// <summary>The HUD menu under the UI root, closed, with its 3D rig beside it: the bar on the right, the robot bottom left.</summary>
@@ -37,9 +55,14 @@ public static class HudScene
         hud.helpBtn.gameObject.AddComponent<HelpButton>();
         hud.backBtn.gameObject.SetActive(false);
 
-        var scoreRect = UiBuild.Rect(rect, "ScoreText", new Vector2(600, 140), new Vector2(0.5f, 1f), new Vector2(0, -95));
+        // The score stands on a dark pill, drawn under its digits, so it reads over the light rows of the strip too.
+        var scoreRect = UiBuild.Rect(rect, "ScoreText", ScorePill, new Vector2(0.5f, 1f), new Vector2(0, -95));
+        UiBuild.Image(scoreRect, UiLook.Ink.WithAlpha(0.6f), Sprite.Panel(new PanelStyle { cornerRadius = ScorePill.Y / 2f, shade = 0f, gloss = 0f }));
         var score = scoreRect.gameObject.AddComponent<Text>();
         score.alignment = TextAnchor.MiddleCenter;
+        score.enableAutoSizing = true;
+        score.fontSizeMin = 48f;
+        score.fontSizeMax = 96f;
         score.fontSize = 96f;
         score.fontStyle = FontStyles.Bold;
         score.color = Color.white;
@@ -168,6 +191,8 @@ public static class HudScene
         textRect.offsetMin = new Vector2(48, 24);
         textRect.offsetMax = new Vector2(-48, -24);
         var text = UiLook.Label(textRect, "", 44f, BoxTextColor);
+        // A story line is a sentence or two: it wraps, and shrinks only when even its lines do not fit.
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.enableAutoSizing = true;
         text.fontSizeMin = 24f;
         text.fontSizeMax = 44f;
