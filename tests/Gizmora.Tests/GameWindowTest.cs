@@ -42,6 +42,17 @@ public abstract class GameWindowTest : IDisposable
         return cam;
     }
 
+    /// <summary>The game booted in the window with its shipped scenes, at its main menu.</summary>
+    protected Main BootToMainMenu(int width = 1280, int height = 720)
+    {
+        window.StartHost(width, height);
+        GameState.ResetAll();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(Main.mainScene);
+        window.Step(70);
+        return Main.instance!;
+    }
+
     /// <summary>The game booted in the window into the sample level, dressed and lit, once its cover has lifted.</summary>
     protected SampleScene BootToSampleLevel(out Main main)
     {

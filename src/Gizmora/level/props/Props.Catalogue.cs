@@ -22,5 +22,6 @@ public static partial class Props
         ("Stump", () => Stump()), ("Hill", () => Hill()), ("Hut", () => Hut()), ("Fence", () => Fence()), ("Signpost", () => Signpost()),
         ("Seaplane", () => Seaplane()), ("Car", () => Car()), ("TrainEngine", () => TrainEngine()), ("TrainWagon", () => TrainWagon()),
         ("Saucer", () => Saucer()), ("PatrolBot", () => PatrolBot()), ("GiantRobot", () => GiantRobot()),
+        ("WorkshopWall", () => WorkshopWall()), ("OperatingTable", () => OperatingTable()), ("ChainGantry", () => ChainGantry()),
     };
 }
