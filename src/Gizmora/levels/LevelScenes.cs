@@ -10,7 +10,10 @@ public sealed record LevelScene(string name, Func<ILevelScene> build);
 /// </summary>
 public static class LevelScenes
 {
-    public static readonly IReadOnlyList<LevelScene> All = Array.Empty<LevelScene>();
+    public static readonly IReadOnlyList<LevelScene> All = new LevelScene[]
+    {
+        new("Level68", Level68Scene.Build),
+    };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>
     public static void Register(IEnumerable<LevelScene> scenes)

@@ -23,5 +23,7 @@ public static partial class Props
         ("Seaplane", () => Seaplane()), ("Car", () => Car()), ("TrainEngine", () => TrainEngine()), ("TrainWagon", () => TrainWagon()),
         ("Saucer", () => Saucer()), ("PatrolBot", () => PatrolBot()), ("GiantRobot", () => GiantRobot()),
         ("WorkshopWall", () => WorkshopWall()), ("OperatingTable", () => OperatingTable()), ("ChainGantry", () => ChainGantry()),
+        ("Quay", () => Quay(new Vector3(3f, 0.8f, 2f), slot: true)), ("LiftPlatform", () => LiftPlatform()), ("Compartment", () => Compartment()),
+        ("ArmTower", () => ArmTower()), ("ConnectorPad", () => ConnectorPad()), ("BridgeDeck", () => BridgeDeck()),
     };
 }
