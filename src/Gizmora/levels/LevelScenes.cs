@@ -12,6 +12,7 @@ public static class LevelScenes
 {
     public static readonly IReadOnlyList<LevelScene> All = new LevelScene[]
     {
+        new("Level65", Level65Scene.Build),
         new("Level68", Level68Scene.Build),
     };
 

@@ -14,21 +14,6 @@ public sealed class Level68Tests : LevelWalkthroughTest
 
     private int Heard(string sound) => Audio.History.Count(r => r.action == AudioAction.Play && r.target == sound);
 
-    /// <summary>Until the level takes taps again in <paramref name="view"/> (cut-scenes played, the camera there).</summary>
-    private void WaitIn(View view, float seconds, string why) =>
-        WaitFor(() => Current.currentView == view && !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, seconds, why);
-
-    private void CloseBossText()
-    {
-        var box = LevelUI.instance!.infoBox!;
-        WaitFor(() => box.shown, 10f, "the boss text never showed");
-        Run(3.5f);
-        TapUI(box.skipButton!.transform);
-        WaitFor(() => !box.shown, 3f, "the boss text stayed");
-        // The box takes a moment to go.
-        Run(1f);
-    }
-
     /// <summary>Whether the hints the help button would offer point at <paramref name="c"/>.</summary>
     private static bool Hinted(BaseComponent c)
     {
@@ -42,7 +27,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
         PlayFromMap(PlayPosition);
         var l = L;
         Assert.Equal(68, l.id);
-        CloseBossText();
+        CloseInfoBox();
         Assert.False(l.mouthView.isEnabled || l.giantRobotControlsView.isEnabled || l.lightBulbCompartmentView.isEnabled || l.giantRobotLightbulbView.isEnabled);
 
         // The big battery from its crate, and a hidden one by the barrel.

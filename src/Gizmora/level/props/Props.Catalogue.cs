@@ -25,5 +25,6 @@ public static partial class Props
         ("WorkshopWall", () => WorkshopWall()), ("OperatingTable", () => OperatingTable()), ("ChainGantry", () => ChainGantry()),
         ("Quay", () => Quay(new Vector3(3f, 0.8f, 2f), slot: true)), ("LiftPlatform", () => LiftPlatform()), ("Compartment", () => Compartment()),
         ("ArmTower", () => ArmTower()), ("ConnectorPad", () => ConnectorPad()), ("BridgeDeck", () => BridgeDeck()),
+        ("Snowman", () => Snowman()), ("Sled", () => Sled()),
     };
 }

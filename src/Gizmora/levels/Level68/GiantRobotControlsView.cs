@@ -14,21 +14,18 @@ public class GiantRobotControlsView : View
     /// <summary>The lever's last accepted position.</summary>
     public bool robotLifted;
 
-    private bool listening;
-
     public override void Init()
     {
         base.Init();
-        if (listening) return;
+        // Once, however often the level initialises.
+        Events.OnPuzzleEvent -= HandlePuzzleEvent;
         Events.OnPuzzleEvent += HandlePuzzleEvent;
-        listening = true;
     }
 
     public override void RemoveListeners()
     {
         base.RemoveListeners();
         Events.OnPuzzleEvent -= HandlePuzzleEvent;
-        listening = false;
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
