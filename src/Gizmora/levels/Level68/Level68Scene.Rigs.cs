@@ -344,7 +344,6 @@ public static partial class Level68Scene
         b.Scenery(Props.Crate(0.5f), new Vector3(-5.3f, 1.4f, 1.6f), stage, -20f, "StackedCrate");
         b.Scenery(Props.FuelBarrel(), new Vector3(4.9f, 0.5f, -1.2f), stage, 30f);
         b.Scenery(Props.Barrel(Toy.Wood, 0.9f), new Vector3(5.1f, 0.5f, 0.3f), stage, 0f);
-        b.Scenery(Props.Generator(Toy.Sky), new Vector3(4.6f, 0.5f, 1.3f), stage, -90f);
         foreach (var (x, z, s, seed) in new[] { (-6.8f, 1f, 1.1f, 7), (6.8f, -1.2f, 0.9f, 8), (2.4f, -3.6f, 0.7f, 9), (-3.6f, -3.4f, 0.6f, 10) })
             b.Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), stage, seed * 33f);
         b.Scenery(Props.Bush(0.7f, look.foliage), new Vector3(-0.4f, 0f, 4.3f), stage);
