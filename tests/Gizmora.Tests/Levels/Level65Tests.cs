@@ -120,4 +120,146 @@ public sealed class Level65Tests : LevelWalkthroughTest
         level.TapHotspot(exit);
         WaitFor(() => completed.Contains(65), 5f, "the level never completed");
     }
+
+    /// <summary>Out of the open puzzle by its back button, back in the level.</summary>
+    private void LeavePuzzle()
+    {
+        puzzle.Back();
+        WaitFor(() => !Current.isInPuzzle && !Current.locked, 5f, "the puzzle did not close");
+        level.Wait(0.5f);
+    }
+
+    [Fact]
+    public void Each_monitor_keeps_its_own_puzzle_and_shows_it_again_as_it_was_left()
+    {
+        PlayFromMap(PlayPosition);
+        var l = L;
+        CloseInfoBox();
+        ThrowLever(0);
+        ThrowLever(1);
+
+        var first = OpenPuzzle(0);
+        var blocks = Assert.IsType<BlocksPuzzle>(first);
+        var moved = PuzzleDriver.TopFirst(blocks, blocks.currentBlocks)[0];
+        var (rotation, tile) = PuzzleDriver.SolutionOf(blocks, moved);
+        puzzle.PlaceBlock(blocks, moved, rotation, tile);
+        Assert.True(moved.OnGrid);
+        LeavePuzzle();
+
+        // Another monitor shows its own puzzle, the first one hidden.
+        var second = OpenPuzzle(1);
+        Assert.IsType<CirclesPuzzle>(second);
+        Assert.NotSame(first, second);
+        Assert.False(first.gameObject.activeSelf);
+        LeavePuzzle();
+
+        // Back at the first monitor: the same puzzle, the block still where it was put.
+        Assert.Same(first, OpenPuzzle(0));
+        Assert.True(first.gameObject.activeSelf);
+        Assert.False(second.gameObject.activeSelf);
+        Assert.True(moved.OnGrid);
+        Assert.Equal(tile, moved.tile);
+        LeavePuzzle();
+
+        // A kept puzzle the host has since destroyed (as the puzzle room does) counts as none: the monitor makes a fresh one.
+        PuzzleDriver.Host.puzzle = second;
+        PuzzleDriver.Host.DestroyPuzzle();
+        level.Wait(0.1f);
+        var fresh = OpenPuzzle(1);
+        Assert.IsType<CirclesPuzzle>(fresh);
+        Assert.NotSame(second, fresh);
+        Assert.Same(fresh, l.puzzles[1]);
+    }
+
+    /// <summary>What else the level hears in the second between a throw and its charge: another lever still moving, or a component named like a lever that is none of the three.</summary>
+    public static TheoryData<string> Meanwhile => new() { "the next lever", "a stray lever" };
+
+    [Theory]
+    [MemberData(nameof(Meanwhile))]
+    public void Each_charge_goes_to_the_monitor_of_the_lever_thrown_whatever_lever_is_heard_meanwhile(string meanwhile)
+    {
+        PlayFromMap(PlayPosition);
+        var l = L;
+        CloseInfoBox();
+        level.NavigateTo(l.levers[0].GetComponentInParent<View>()!);
+        level.TurnTo(l.levers[0], -58f, steps: 20);
+        double thrown = Time.timeAsDouble;
+        Assert.Equal(1, l.levers[0].snapPosition);
+        // The thrown lever comes to rest; the charge is still to come.
+        WaitFor(() => l.levers[0].isTargetReached, 1f, "the thrown lever never came to rest");
+        Assert.True(Time.timeAsDouble - thrown < 0.95, "the charge came before the lever rested");
+
+        // Set-up: the event arrives as it would from a lever still easing home (one finger cannot move a lever
+        // while the cut-scene holds the level), or from a component whose id merely contains "Lever".
+        var other = meanwhile == "the next lever" ? l.levers[1] : new GameObject("BoxLever").AddComponent<DragRotator>();
+        if (other.componentId == "") other.componentId = other.gameObject.name;
+        l.ReceiveComponentEvent(other, BaseComponent.ComponentEventType.Update, 0f);
+        Assert.Equal(meanwhile == "the next lever" ? 1 : -1, l.leverId);
+
+        WaitFor(() => l.connectors[0].state == 1, 5f, "the thrown lever's monitor was never charged");
+        level.Wait(2f);
+        Assert.True(l.connectors[0].isEnabled);
+        Assert.All(l.connectors.Skip(1), c => Assert.False(c.isEnabled || c.state != 0, $"'{c.componentId}' was charged"));
+    }
+
+    [Fact]
+    public void A_third_ball_used_while_the_second_rolls_in_unlocks_the_door_as_that_roll_ends()
+    {
+        PlayFromMap(PlayPosition);
+        CloseInfoBox();
+        var door = Door;
+        int reports = 0;
+        Events.OnViewEvent += (type, view, _) => { if (type == Events.ViewEventType.Action && view == door) reports++; };
+        // Set-up: the three gold balls in the bar, without solving the three puzzles the walkthrough solves.
+        foreach (var ball in Level65Scene.GoldBalls) Inventory.instance!.CollectItem(ball, Vector3.Zero);
+        level.Wait(1.5f);
+
+        level.NavigateTo(door);
+        level.Drop(door.ballsTarget, Level65Scene.GoldBalls[0]);
+        level.Wait(1.2f);
+        level.Drop(door.ballsTarget, Level65Scene.GoldBalls[1]);
+        double second = Time.timeAsDouble;
+        level.Drop(door.ballsTarget, Level65Scene.GoldBalls[2]);
+        Assert.Equal(3, door.currentBall);
+        Assert.False(door.doorUnlocked);
+        WaitFor(() => door.doorUnlocked, 2f, "the door never unlocked");
+        // The second ball's roll: 0.15 s of wait and 0.8 s of rolling.
+        Assert.Equal(0.95, Time.timeAsDouble - second, 1);
+        level.Wait(1.5f);
+        Assert.Equal(1, reports);
+        Assert.False(door.ballsTarget.isEnabled);
+    }
+
+    /// <summary>The ring's turn when an event arrives, and whether the gold ball locks (its mark at 90 degrees).</summary>
+    private static readonly (float angle, bool locks)[] RingTurns =
+    {
+        (90f + 64f, true), (90f - 64f, true), (90f + 66f, false), (90f - 66f, false),
+        // Measured the shorter way round: a full turn and more, or nearly one, is as near as what is left.
+        (90f + 360f + 30f, true), (90f + 300f, true), (90f + 294f, false), (90f - 300f, true),
+    };
+
+    [Fact]
+    public void The_gold_ring_locks_onto_its_mark_only_within_65_degrees_along_the_shorter_arc()
+    {
+        PlayFromMap(PlayPosition);
+        var view = L.ballsViews[0];
+        var ring = view.goldBallRotator;
+        foreach (var (angle, locks) in RingTurns)
+        {
+            // Set-up: the ring enabled and standing at the angle, then an event of it as a turn would send.
+            ring.Enable(true, true);
+            view.goldBall.Enable(false, true);
+            ring.targetAngle = angle;
+            view.ReceiveComponentEvent(ring, BaseComponent.ComponentEventType.Update, angle);
+            Assert.True(locks == !ring.isEnabled, $"at {angle} the ring {(locks ? "did not lock" : "locked")}");
+            Assert.Equal(locks, view.goldBall.isEnabled);
+            if (locks) Assert.Equal(0f, Mathx.DeltaAngle(ring.targetAngle, view.targetAngle), 3);
+            else Assert.Equal(angle, ring.targetAngle);
+            // Once locked, a further event of the ring changes nothing.
+            ring.targetAngle += 10f;
+            float after = ring.targetAngle;
+            view.ReceiveComponentEvent(ring, BaseComponent.ComponentEventType.Update, after);
+            if (locks) Assert.Equal(after, ring.targetAngle);
+        }
+    }
 }

@@ -137,4 +137,67 @@ public sealed class Level68Tests : LevelWalkthroughTest
         Assert.Same(l.breakApartCutScene, Current.currentView);
         Assert.NotNull(l.breakApartCutScene.robotHead.GetComponent<Rigidbody>());
     }
+
+    [Fact]
+    public void A_bulb_dropped_on_the_closed_head_covers_flies_back_to_the_bar()
+    {
+        PlayFromMap(PlayPosition);
+        var l = L;
+        CloseInfoBox();
+        // Set-up: the robot down with its head in reach and the bulb in the bar, as after a lift and a lower
+        // before the cassette, without playing the whole way there.
+        l.EnableView(l.giantRobotLightbulbView.id, true, true);
+        Inventory.instance!.CollectItem(Level68Scene.LightBulb, Vector3.Zero);
+        level.Wait(1.5f);
+
+        level.NavigateTo(l.giantRobotLightbulbView);
+        var target = l.giantRobotLightbulbView.bulbTarget!;
+        Assert.False(LevelDriver.InReach(target.collider!), "the socket takes a drop through its closed covers");
+        // The finger lets go over the socket, on the covers.
+        level.DragItem(Inventory.instance.GetItemOfType(Level68Scene.LightBulb)!, LevelDriver.ScreenPoint(target.collider!.bounds.center));
+        level.Wait(1.5f);
+        Assert.False(l.giantRobotLightbulbView.lightBulb.activeSelf);
+        Assert.False(l.lightBulbPlaced);
+        Assert.NotNull(Inventory.instance.GetItemOfType(Level68Scene.LightBulb));
+    }
+
+    [Fact]
+    public void On_a_replay_with_a_star_the_reward_batteries_are_gone_and_collecting_them_completes_the_level_at_once()
+    {
+        BootToMainMenu();
+        Model.levelStars[67] = 1f;
+        PlayFromMap(PlayPosition);
+        var l = L;
+        Assert.True(l.completed);
+        Assert.All(l.batteries, b => Assert.False(b != null && EngineObject.Exists(b)));
+        int before = Model.batteryCount;
+
+        // Set-up: straight to the end (the walkthrough plays the way there); the batteries were taken before.
+        l.CollectBatteries();
+        WaitFor(() => completed.Contains(68), 0.2f, "the level did not complete at once");
+        Assert.True(Model.batteryCount - before <= 1, "rewards were paid a second time");
+    }
+
+    [Fact]
+    public void A_puzzle_solved_while_the_level_waits_behind_the_map_does_not_raise_the_console_lever()
+    {
+        PlayFromMap(PlayPosition);
+        var l = L;
+        var console = l.giantRobotControlsView;
+        float down = console.consoleLever.transform.localPosition.Y;
+
+        // Set-up: a puzzle of the puzzle room reports its win while the level is loaded behind the map.
+        main.location = Main.Location.PUZZLE_ROOM;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        main.location = Main.Location.GAME;
+        level.Wait(3f);
+        Assert.Equal(down, console.consoleLever.transform.localPosition.Y, 3);
+        Assert.False(console.leverSlider.isEnabled);
+
+        // The same win in the level raises it.
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        level.Wait(3.5f);
+        Assert.Equal(2.3f, console.consoleLever.transform.localPosition.Y, 2);
+        Assert.True(console.leverSlider.isEnabled);
+    }
 }
