@@ -1,3 +1,4 @@
+using System.IO;
 using Gizmora.Engine.Tests.Window;
 
 namespace Gizmora.Tests.Levels;
@@ -68,5 +69,31 @@ public sealed class LevelSceneWindowTests : GameWindowTest
         var at = Camera.main!.WorldToScreenPoint(target.TransformPoint(new Vector3(point[0], point[1], point[2])));
         Assert.True(at.Z > 0f && at.X > 0f && at.Y > 0f && at.X < shot.Width && at.Y < shot.Height, $"'{thing}' is out of the picture at {at}");
         Assert.True(Looks(shot.At(at), look), $"'{thing}' is not drawn {look} at {at}: {shot.At(at)}");
+    }
+
+    /// <summary>Per level: its play position, its id and the colour its picture must show somewhere (the giant's purple, the snowy yard's white).</summary>
+    public static TheoryData<int, int, string> Pictures => new() { { 6, 68, "purple" }, { 49, 65, "snow" } };
+
+    [WindowTheory]
+    [MemberData(nameof(Pictures))]
+    public void Once_played_the_level_s_own_picture_of_its_overview_shows_on_its_map_tile(int playPosition, int id, string look)
+    {
+        var main = BootToMainMenu();
+        main.GotoGame(playPosition);
+        for (int i = 0; i < 900 && (main.transition.active || Gizmora.Level.instance == null); i++) window.Step();
+        // The fly-in settles on the overview and the picture is drawn then.
+        for (int i = 0; i < 900 && LevelThumbnails.Picture(id) == null; i++) window.Step();
+        var picture = LevelThumbnails.Picture(id);
+        Assert.True(picture != null, "no picture was drawn of the overview");
+        Assert.True(File.Exists(LevelThumbnails.PathOf(id)));
+
+        main.GotoMenu((int)Main.Location.LEVEL_SELECT);
+        for (int i = 0; i < 900 && main.transition.active; i++) window.Step();
+        window.Step(60);
+        Assert.Same(picture, UIManager.instance!.levelSelect!.levels[playPosition - 1].thumbnail!.sprite);
+        var pixels = picture!.texture!.GetPixels();
+        Func<Color, bool> seen = look == "purple" ? c => Looks(c, "purple") : c => c.r > 0.85f && c.g > 0.85f && c.b > 0.88f;
+        Assert.True(pixels.Count(seen) > pixels.Length / 100, $"the picture hardly shows any {look}");
+        window.Capture($"level{id}-map");
     }
 }
