@@ -30,7 +30,9 @@ public abstract class LevelSceneBench : IBenchmark
         }
         var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
         using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
-        LevelScenes.All.Single(s => s.name == scene).build();
+        var level = LevelScenes.All.Single(s => s.name == scene).build().Script;
+        // As when the level starts: the views' camera poses go dark, only the orbit camera draws.
+        foreach (var view in level.views) view.InitCameras();
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.fieldOfView = 16f;
         cam.nearClipPlane = 0.3f;
