@@ -42,10 +42,10 @@ public abstract class GameWindowTest : IDisposable
         return cam;
     }
 
-    /// <summary>The game booted in the window with its shipped scenes, on its main menu.</summary>
-    protected Main BootGame()
+    /// <summary>The game booted in the window with its shipped scenes, at its main menu.</summary>
+    protected Main BootToMainMenu(int width = 1280, int height = 720)
     {
-        window.StartHost(1280, 720);
+        window.StartHost(width, height);
         GameState.ResetAll();
         GameScenes.RegisterAll();
         SceneManager.LoadScene(Main.mainScene);

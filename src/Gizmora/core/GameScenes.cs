@@ -1,6 +1,9 @@
 namespace Gizmora;
 
-/// <summary>Registers every scene the game can load: the app scene first (build index 0), the map, and the level scenes of <see cref="LevelScenes"/>.</summary>
+/// <summary>
+/// Registers every scene the game can load: the app scene first (build index 0), the map, the level scenes of
+/// <see cref="LevelScenes"/> and the story cut-scenes of <see cref="CutsceneScenes"/>.
+/// </summary>
 public static class GameScenes
 {
     public static void RegisterAll()
@@ -8,6 +11,7 @@ public static class GameScenes
         SceneManager.RegisterScene(Main.mainScene, MainScene.Build);
         SceneManager.RegisterScene(Main.levelSelectSceneName, MapScene.Build);
         LevelScenes.Register(LevelScenes.All);
+        CutsceneScenes.Register();
         SceneManager.RegisterScene(LaneGameScene.SceneName, LaneGameScene.Build);
     }
 

@@ -14,6 +14,8 @@ public static class LevelScenes
     {
         new("Level64", Level64Scene.Build),
         new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
+        new("Level65", Level65Scene.Build),
+        new("Level68", Level68Scene.Build),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

@@ -19,7 +19,7 @@ public sealed class Level64WindowTests : GameWindowTest
     /// <summary>Boots the game in the window, plays the tutorial level from its list and waits for the story text.</summary>
     private Level64 BootToStory()
     {
-        var main = BootGame();
+        var main = BootToMainMenu();
         main.GotoGame(1);
         for (int i = 0; i < 900 && (main.transition.active || Gizmora.Level.instance == null); i++) window.Step();
         var level = (Level64)Gizmora.Level.instance!;

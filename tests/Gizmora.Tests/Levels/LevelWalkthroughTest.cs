@@ -108,6 +108,22 @@ public abstract class LevelWalkthroughTest : GameTest
         }
     }
 
+    /// <summary>Waits for the level's opening text in the HUD's info box and closes it with its button, as a player does once they have read it.</summary>
+    protected void CloseInfoBox()
+    {
+        var box = LevelUI.instance!.infoBox!;
+        WaitFor(() => box.shown, 10f, "the level's text never showed");
+        Run(3.5f);
+        TapUI(box.skipButton!.transform);
+        WaitFor(() => !box.shown, 3f, "the level's text stayed");
+        // The box takes a moment to go.
+        Run(1f);
+    }
+
+    /// <summary>Until the level takes taps again in <paramref name="view"/> (cut-scenes played, the camera there).</summary>
+    protected void WaitIn(View view, float seconds, string why) =>
+        WaitFor(() => Current.currentView == view && !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, seconds, why);
+
     public override void Dispose()
     {
         Heard.log.Clear();

@@ -16,13 +16,6 @@ public class BlocksTests : PuzzleTestBase
 
     private BlocksPuzzle Open(int difficulty, int seed = 3) => StartInRoom<BlocksPuzzle>(PuzzleIds.Blocks, difficulty, seed);
 
-    private static (int rotation, (int row, int column) tile) SolutionOf(BlocksPuzzle game, PuzzleBlock block)
-    {
-        var s = BlocksPuzzle.skippedBlocks[game.currentDifficulty];
-        int k = Array.IndexOf(game.currentBlocks, block);
-        return (s[k, 0], (s[k, 1], s[k, 2]));
-    }
-
     /// <summary>The grid as rows of symbols.</summary>
     private static int[][] Grid(BlocksPuzzle game) =>
         Enumerable.Range(0, game.gridSizeX).Select(i => Enumerable.Range(0, game.gridSizeY).Select(j => game.grid[i, j]).ToArray()).ToArray();
@@ -34,45 +27,6 @@ public class BlocksTests : PuzzleTestBase
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    /// <summary>Taps (each let to finish turning) until the block has <paramref name="rotation"/> quarter turns.</summary>
-    private void TurnTo(PuzzleBlock block, int rotation)
-    {
-        for (int i = 0; i < 4 && block.currentRotation != rotation; i++)
-        {
-            puzzle.TapBlock(block);
-            puzzle.Wait(0.4f);
-        }
-        Assert.Equal(rotation, block.currentRotation);
-    }
-
-    /// <summary>Turns a block by taps to <paramref name="rotation"/> and drags it from where it lies onto <paramref name="tile"/>.</summary>
-    private void Place(BlocksPuzzle game, PuzzleBlock block, int rotation, (int row, int column) tile)
-    {
-        TurnTo(block, rotation);
-        puzzle.DragBlock(block, game.GetTilePosition(tile));
-        puzzle.Wait(0.6f);
-    }
-
-    /// <summary>The blocks still off the grid, the top-most first (a player takes what lies on top).</summary>
-    private static List<PuzzleBlock> TopFirst(BlocksPuzzle game, IEnumerable<PuzzleBlock> blocks) =>
-        blocks.OrderBy(b => b.transform.localPosition.Z).ToList();
-
-    /// <summary>Places every block by the solution table, top-most first, leaving <paramref name="keep"/> blocks in the tray.</summary>
-    private List<PuzzleBlock> PlayByTable(BlocksPuzzle game, int keep = 0)
-    {
-        var left = game.currentBlocks.ToList();
-        while (left.Count > keep)
-        {
-            var block = TopFirst(game, left)[0];
-            var (rotation, tile) = SolutionOf(game, block);
-            Place(game, block, rotation, tile);
-            Assert.True(block.OnGrid, $"{block.gameObject.name} did not snap onto {tile}");
-            Assert.Equal(tile, block.tile);
-            left.Remove(block);
-        }
-        return left;
-    }
 
     [Theory]
     [MemberData(nameof(Difficulties))]
@@ -114,7 +68,7 @@ public class BlocksTests : PuzzleTestBase
         }
         Assert.False(game.completed);
 
-        PlayByTable(game);
+        puzzle.PlayBlocksByTable(game);
         AssertSolvedOnce(game);
         Assert.Equal(Target(game), Grid(game));
         Assert.All(game.currentBlocks, b => Assert.False(b.isEnabled));
@@ -152,11 +106,11 @@ public class BlocksTests : PuzzleTestBase
         var game = Open(4);
         // The last block's solution lies a row above the grid, its free top row outside.
         var over = game.currentBlocks[8];
-        Place(game, over, 2, (-1, 3));
+        puzzle.PlaceBlock(game, over, 2, (-1, 3));
         Assert.True(over.OnGrid);
         Assert.Equal(new[] { 1, 0 }, new[] { game.grid[0, 3], game.grid[0, 4] });
         var two = game.currentBlocks[7];
-        Place(game, two, 1, (0, 0));
+        puzzle.PlaceBlock(game, two, 1, (0, 0));
         Assert.Equal(new[] { 0, 1 }, new[] { game.grid[0, 0], game.grid[1, 0] });
         int released = Played("objectRelease");
 
@@ -188,7 +142,7 @@ public class BlocksTests : PuzzleTestBase
     {
         var game = Open(2);
         var first = game.currentBlocks[0];
-        Place(game, first, 1, (0, 0));
+        puzzle.PlaceBlock(game, first, 1, (0, 0));
         var before = Grid(game);
 
         var second = game.currentBlocks[3];
@@ -211,14 +165,14 @@ public class BlocksTests : PuzzleTestBase
         var game = Open(0);
         foreach (var block in game.currentBlocks)
         {
-            Assert.Equal(SolutionOf(game, block).rotation, block.currentRotation);
+            Assert.Equal(PuzzleDriver.SolutionOf(game, block).rotation, block.currentRotation);
             Assert.False(block.rotationEnabled);
         }
-        var top = TopFirst(game, game.currentBlocks)[0];
+        var top = PuzzleDriver.TopFirst(game, game.currentBlocks)[0];
         var angle = top.blockImage!.localRotation;
         puzzle.TapBlock(top);
         puzzle.Wait(0.4f);
-        Assert.Equal(SolutionOf(game, top).rotation, top.currentRotation);
+        Assert.Equal(PuzzleDriver.SolutionOf(game, top).rotation, top.currentRotation);
         Assert.Equal(angle, top.blockImage.localRotation);
     }
 
@@ -226,10 +180,10 @@ public class BlocksTests : PuzzleTestBase
     public void A_turn_in_place_wins_once_and_then_the_disabled_blocks_neither_lift_nor_turn()
     {
         var game = Open(1);
-        var last = PlayByTable(game, keep: 1).Single();
-        var (rotation, tile) = SolutionOf(game, last);
+        var last = puzzle.PlayBlocksByTable(game, keep: 1).Single();
+        var (rotation, tile) = PuzzleDriver.SolutionOf(game, last);
         // Dropped on its tile one turn short it does not fit; a tap in place turns it in and wins.
-        Place(game, last, (rotation + 3) % 4, tile);
+        puzzle.PlaceBlock(game, last, (rotation + 3) % 4, tile);
         Assert.False(last.OnGrid);
         Assert.False(game.completed);
         puzzle.TapBlock(last);
@@ -261,9 +215,9 @@ public class BlocksTests : PuzzleTestBase
     {
         var game = Open(2);
         var first = game.currentBlocks[0];
-        Place(game, first, 1, (0, 0));
+        puzzle.PlaceBlock(game, first, 1, (0, 0));
         var second = game.currentBlocks[6];
-        Place(game, second, 3, (0, 1));
+        puzzle.PlaceBlock(game, second, 3, (0, 1));
         var turns = game.currentBlocks.Select(b => b.currentRotation).ToArray();
 
         puzzle.RestartButton();
@@ -277,14 +231,14 @@ public class BlocksTests : PuzzleTestBase
         Assert.Equal(turns, game.currentBlocks.Select(b => b.currentRotation).ToArray());
 
         // The slots the first block held take another block at once: the top-most one, as it lies, on the first one's tile.
-        var other = TopFirst(game, game.currentBlocks)[0];
+        var other = PuzzleDriver.TopFirst(game, game.currentBlocks)[0];
         puzzle.DragBlock(other, game.GetTilePosition((0, 0)));
         Assert.True(other.OnGrid);
         Assert.Contains(new[] { (0, 0), (0, 1), (1, 0) }, c => game.grid[c.Item1, c.Item2] >= 0);
         puzzle.RestartButton();
         puzzle.Wait(0.8f);
 
-        PlayByTable(game);
+        puzzle.PlayBlocksByTable(game);
         Assert.True(game.completed);
         puzzleEvents.Clear();
         game.Restart();
@@ -316,7 +270,7 @@ public class BlocksTests : PuzzleTestBase
         var game = Open(2);
         // Turned three times, a two-cell block holds its right column and may go 100 units further left.
         var two = game.currentBlocks[5];
-        TurnTo(two, 3);
+        puzzle.TurnBlockTo(two, 3);
         var drop = new Vector3(PuzzleBlock.BoundsMin.X - 100f, game.GetTilePosition((1, 0)).Y, 0f);
         puzzle.DragBlock(two, drop);
         Assert.Equal(drop.X, two.targetPosition.X, 1);
@@ -344,7 +298,7 @@ public class BlocksTests : PuzzleTestBase
         puzzle.Wait(1f);
         foreach (var b in game.currentBlocks)
         {
-            var (rotation, tile) = SolutionOf(game, b);
+            var (rotation, tile) = PuzzleDriver.SolutionOf(game, b);
             Assert.Equal(rotation, b.currentRotation);
             Assert.Equal(tile, b.tile);
             Assert.Equal(Flat(game.GetTilePosition(tile)), Flat(b.transform.localPosition), new Vector2Comparer(0.5f));

@@ -22,9 +22,6 @@ public class CirclesTests : PuzzleTestBase
         game.UpdateConnections();
     }
 
-    private static Dictionary<int, Vector2> Solved(CirclesPuzzle game) =>
-        Enumerable.Range(0, game.circles.Length).ToDictionary(i => i, i => Flat(CirclesPuzzle.skippedPosition[game.currentDifficulty][i]));
-
     /// <summary>How far a point lies from a segment.</summary>
     internal static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
@@ -74,7 +71,7 @@ public class CirclesTests : PuzzleTestBase
         Assert.Equal(n, reached.Count);
 
         // At the solved places no line is crossed and each passes well clear of the circles it does not join.
-        Put(game, Solved(game));
+        Put(game, PuzzleDriver.CirclesSolved(game));
         Assert.All(game.connections, c => Assert.False(c.crossed, $"{c.gameObject.name} crosses"));
         foreach (var c in game.connections)
             for (int k = 0; k < n; k++)
@@ -90,17 +87,7 @@ public class CirclesTests : PuzzleTestBase
     public void Every_difficulty_plays_to_one_win_by_dragging_each_circle_to_its_solved_place(int difficulty)
     {
         var game = Open(difficulty);
-        var solved = Solved(game);
-        var moved = new HashSet<int>();
-        while (!game.completed && moved.Count < game.circles.Length)
-        {
-            // A circle whose place no circle still at its start covers, so every press finds its circle on top.
-            int next = Enumerable.Range(0, game.circles.Length).First(i => !moved.Contains(i)
-                && Enumerable.Range(0, game.circles.Length).All(j => j == i || moved.Contains(j) || Vector2.Distance(solved[i], Flat(game.circles[j].transform.localPosition)) >= 80f));
-            puzzle.DragTo(game.circles[next], solved[next]);
-            puzzle.Wait(0.3f);
-            moved.Add(next);
-        }
+        puzzle.SolveCircles(game);
         AssertSolvedOnce(game);
         Assert.All(game.connections, c => Assert.False(c.crossed));
         Assert.All(game.circles, c => Assert.False(c.isEnabled));
@@ -128,7 +115,7 @@ public class CirclesTests : PuzzleTestBase
         var last = game.circles[3];
         puzzle.Press(last);
         // Held, nothing completes even with every line clear.
-        Put(game, Solved(game).Where(kv => kv.Key != 3).ToDictionary(kv => kv.Key, kv => kv.Value));
+        Put(game, PuzzleDriver.CirclesSolved(game).Where(kv => kv.Key != 3).ToDictionary(kv => kv.Key, kv => kv.Value));
         puzzle.MoveTo(PuzzleDriver.ScreenPoint(last.transform.parent!, Flat(CirclesPuzzle.skippedPosition[0][3])), steps: 4);
         Assert.All(game.connections, c => Assert.False(c.crossed));
         Assert.False(game.completed);
@@ -197,7 +184,7 @@ public class CirclesTests : PuzzleTestBase
         Assert.Equal(new[] { true, false, true, false, true, false, true, true }, shown);
         Assert.Equal(7, game.blinkCount);
         puzzle.Wait(0.5f);
-        var solved = Solved(game);
+        var solved = PuzzleDriver.CirclesSolved(game);
         Assert.All(game.circles, c => Assert.Equal(solved[Index(game, c)], Flat(c.transform.localPosition), new Vector2Comparer(0.5f)));
         Assert.All(game.connections, c => Assert.False(c.crossed));
     }

@@ -12,44 +12,6 @@ public class DigitalLinksTests : PuzzleTestBase
 
     private static DigitalHex[] Path(DigitalLinksPuzzle game, params (int, int)[] cells) => cells.Select(c => Hex(game, c.Item1, c.Item2)).ToArray();
 
-    private static IEnumerable<DigitalHex> Neighbours(DigitalLinksPuzzle game, DigitalHex hex) =>
-        game.Hexes.Where(h => DigitalLinksPuzzle.DirectionTo(hex, h) >= 0);
-
-    /// <summary>Joins the pairs one after the other by paths that share no hex and pass no other start (depth first).</summary>
-    private static List<DigitalHex[]>? Search(DigitalLinksPuzzle game, DigitalLinksPuzzle.HexLink[] pairs)
-    {
-        var used = new HashSet<DigitalHex>(game.Hexes.Where(h => h.startHex));
-        var found = new List<DigitalHex[]>();
-        bool Pair(int k)
-        {
-            if (k == pairs.Length) return true;
-            var from = game.At(pairs[k].hexGridPosition1)!;
-            var to = game.At(pairs[k].hexGridPosition2)!;
-            var path = new List<DigitalHex> { from };
-            bool Walk(DigitalHex at)
-            {
-                foreach (var n in Neighbours(game, at))
-                {
-                    if (n == to)
-                    {
-                        found.Add(path.Append(n).ToArray());
-                        if (Pair(k + 1)) return true;
-                        found.RemoveAt(found.Count - 1);
-                        continue;
-                    }
-                    if (!used.Add(n)) continue;
-                    path.Add(n);
-                    if (Walk(n)) return true;
-                    path.RemoveAt(path.Count - 1);
-                    used.Remove(n);
-                }
-                return false;
-            }
-            return Walk(from);
-        }
-        return Pair(0) ? found : null;
-    }
-
     /// <summary>The sides (directions) a hex's picture joins, by its state and turn: the picture at rotation 0 turned clockwise.</summary>
     private static int[] SidesOf(DigitalHex hex)
     {
@@ -93,7 +55,7 @@ public class DigitalLinksTests : PuzzleTestBase
             Assert.Equal(pair.colorType, game.At(pair.hexGridPosition2)!.colorType);
         }
 
-        var paths = Search(game, pairs);
+        var paths = PuzzleDriver.LinkPaths(game, pairs);
         Assert.True(paths != null, "the pairs cannot all be joined");
         foreach (var path in paths!)
         {

@@ -27,5 +27,9 @@ public static partial class Props
         ("Hatchback", () => Hatchback()), ("Pickup", () => Pickup()), ("Van", () => Van()), ("SignalPost", SignalPost),
         ("RailTrack", () => RailTrack()), ("GiantWheel", () => GiantWheel()), ("Flowers", () => Flowers()),
         ("Shed", () => Shed()), ("RowingBoat", () => RowingBoat()), ("Sandcastle", () => Sandcastle()),
+        ("WorkshopWall", () => WorkshopWall()), ("OperatingTable", () => OperatingTable()), ("ChainGantry", () => ChainGantry()),
+        ("Quay", () => Quay(new Vector3(3f, 0.8f, 2f), slot: true)), ("LiftPlatform", () => LiftPlatform()), ("Compartment", () => Compartment()),
+        ("ArmTower", () => ArmTower()), ("ConnectorPad", () => ConnectorPad()), ("BridgeDeck", () => BridgeDeck()),
+        ("Snowman", () => Snowman()), ("Sled", () => Sled()),
     };
 }

@@ -169,7 +169,7 @@ public static class Level64Scene
         key.destroyAfterAction = false;
         key.isEnabled = false;
         var keyModel = Props.Key();
-        b.Scenery(keyModel, Vector3.Zero, parent: key.transform);
+        b.Scenery(keyModel, Vector3.Zero, key.transform);
         keyModel.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
         keyModel.transform.localPosition = new Vector3(0f, 0f, -0.13f);
         key.gameObject.SetActive(false);
@@ -270,7 +270,7 @@ public static class Level64Scene
         var friend = RobotModel.Build(intro.transform, FriendAt).root;
         friend.transform.localScale = new Vector3(0.42f);
         friend.transform.localRotation = Yaw(FirstSide);
-        var saucer = b.Scenery(Props.Saucer(), new Vector3(-16f, 10f, -8f), parent: intro.transform);
+        var saucer = b.Scenery(Props.Saucer(), new Vector3(-16f, 10f, -8f), intro.transform);
         var over = FriendAt + new Vector3(0f, 5.2f, 0f);
         var gone = new Vector3(18f, 12f, 10f);
         var clip = new AnimationClip("Kidnap", 7.5f) { interpolation = KeyInterpolation.Smooth };

@@ -1,0 +1,100 @@
+namespace Gizmora;
+
+/// <summary>
+/// The console at the far end of the bridge: its cover opens on the puzzle connector, the solved puzzle raises
+/// the lever, and the lever lifts (position 1) and lowers (position 0) the giant robot.
+/// </summary>
+public class GiantRobotControlsView : View
+{
+    public PuzzleConnector puzzleConnector = null!;
+    public Slider leverSlider = null!;
+    public GameObject puzzleCover = null!;
+    public GameObject consoleLever = null!;
+    public GameObject[] robotSlots = Array.Empty<GameObject>();
+    /// <summary>The lever's last accepted position.</summary>
+    public bool robotLifted;
+
+    public override void Init()
+    {
+        base.Init();
+        // Once, however often the level initialises.
+        Events.OnPuzzleEvent -= HandlePuzzleEvent;
+        Events.OnPuzzleEvent += HandlePuzzleEvent;
+    }
+
+    public override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        Events.OnPuzzleEvent -= HandlePuzzleEvent;
+    }
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        if (component == leverSlider && evt == BaseComponent.ComponentEventType.Snap) OnLeverSnap();
+    }
+
+    public void OnLeverSnap()
+    {
+        int position = leverSlider.snapPosition;
+        bool lift = position == 1 && !robotLifted, lower = position == 0 && robotLifted;
+        if (!lift && !lower) return;
+        OnAction(null);
+        robotLifted = lift;
+        SoundEngine.instance?.PlaySound("puzzleLockIn", 1f, 0f);
+    }
+
+    /// <summary>A solved puzzle raises the lever; one solved in the puzzle room while the level waits behind the map does not.</summary>
+    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    {
+        if (type != Events.PuzzleEventType.Completed || Main.instance is not { location: Main.Location.GAME }) return;
+        Invoke(nameof(ShowLever), 1.5f);
+    }
+
+    public void OpenPuzzleCover()
+    {
+        SoundEngine.instance?.PlaySound("lightningRodRise", 1f, 10f);
+        puzzleCover.transform.RotateBy(Vector3.UnitX, -130f, 1.35f).SetDelay(10f).SetEase(Ease.InQuad);
+        RotateSlots();
+        Invoke(nameof(OnCoverOpen), 1.35f);
+    }
+
+    /// <summary>The connector takes taps from now on; the closed cover still stands over it until it turns away.</summary>
+    public void OnCoverOpen() => puzzleConnector.Enable(true, true);
+
+    public void RotateSlots()
+    {
+        foreach (var slot in robotSlots)
+            slot.transform.RotateBy(Vector3.UnitZ, 360f, 1.35f).SetDelay(10f).SetEase(Ease.Linear);
+    }
+
+    public void ExtendSlots()
+    {
+        foreach (var slot in robotSlots)
+            slot.transform.LocalMoveX(-3.05f, 0.5f).SetDelay(4.85f).SetEase(Ease.OutQuad);
+    }
+
+    public void ShowLever()
+    {
+        var t = transform;
+        t.localPosition = t.localPosition with { Y = 3.2f };
+        SetCamera(1);
+        level?.OpenView(id, 0.25f, true);
+        SoundEngine.instance?.PlaySound("leverPull", 1f, 0.5f);
+        consoleLever.transform.LocalMoveY(2.3f, 0.65f).SetDelay(0.5f).SetEase(Ease.InQuad).OnComplete(OnLeverShown);
+    }
+
+    public void OnLeverShown()
+    {
+        leverSlider.targetPosition = leverSlider.startPosition;
+        leverSlider.Enable(true, true);
+    }
+
+    public void ResetLever()
+    {
+        robotLifted = false;
+        leverSlider.targetPosition = leverSlider.startPosition;
+    }
+
+    public void DisableLever() => leverSlider.Enable(false, true);
+}

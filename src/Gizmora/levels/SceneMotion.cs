@@ -1,0 +1,75 @@
+namespace Gizmora;
+
+/// <summary>
+/// The life story scenes and level scenes give their props: an endless spin, a looping clip, an animator with
+/// named states, camera keys that look at a point, and sparks.
+/// </summary>
+public static class SceneMotion
+{
+    /// <summary>Spins <paramref name="part"/> about its local <paramref name="axis"/> at <paramref name="speed"/> degrees a second, for good.</summary>
+    public static IdleRotator Spin(Transform part, Vector3 axis, float speed)
+    {
+        var r = part.gameObject.AddComponent<IdleRotator>();
+        r.rotAxis = axis;
+        r.rotSpeed = speed;
+        r.doIdle = true;
+        return r;
+    }
+
+    /// <summary>An animator on <paramref name="target"/> playing <paramref name="clip"/> over and over.</summary>
+    public static Animator Loop(GameObject target, AnimationClip clip)
+    {
+        clip.loop = true;
+        return States(target, ("Loop", clip));
+    }
+
+    /// <summary>An animator on <paramref name="target"/> with a state per clip, the first one playing from the start.</summary>
+    public static Animator States(GameObject target, params (string state, AnimationClip clip)[] states)
+    {
+        var controller = new AnimatorController(target.name);
+        foreach (var (state, clip) in states) controller.AddState(state, clip);
+        var animator = target.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>Keys a camera (or any object) at each time to stand at a point and look at another.</summary>
+    public static AnimationClip Look(this AnimationClip clip, string path, params (float time, Vector3 at, Vector3 lookAt)[] keys)
+    {
+        clip.LocalPosition(path, Array.ConvertAll(keys, k => (k.time, k.at)));
+        return clip.LocalRotation(path, Array.ConvertAll(keys, k => (k.time, Quaternion.LookRotation(Vector3.Normalize(k.lookAt - k.at)))));
+    }
+
+    /// <summary>A swing to and fro: keys from <paramref name="from"/> to <paramref name="to"/> Euler angles and back, every <paramref name="period"/> seconds over <paramref name="length"/>.</summary>
+    public static AnimationClip Sway(this AnimationClip clip, string path, Vector3 from, Vector3 to, float period, float length)
+    {
+        var keys = new List<(float, Vector3)>();
+        for (float t = 0f; t <= length + 1e-4f; t += period / 2f) keys.Add((t, keys.Count % 2 == 0 ? from : to));
+        return clip.LocalEuler(path, keys.ToArray());
+    }
+
+    /// <summary>
+    /// A spray of glowing sparks under <paramref name="parent"/>, <paramref name="rate"/> a second (0 for bursts only,
+    /// with <paramref name="playing"/> false to start it later), flying <paramref name="speed"/> from a ball of
+    /// <paramref name="radius"/>.
+    /// </summary>
+    public static ParticleSystem Sparks(Transform parent, string name, Vector3 at, Color color, float rate, float speed, float radius,
+        float lifetime = 0.45f, float size = 0.05f, float gravity = 0.6f, bool playing = true)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        var sparks = go.AddComponent<ParticleSystem>();
+        sparks.main.startLifetime = lifetime;
+        sparks.main.startSpeed = speed;
+        sparks.main.startSize = size;
+        sparks.main.gravityModifier = gravity;
+        sparks.main.startColor = color;
+        sparks.main.playOnAwake = playing;
+        sparks.emission.rateOverTime = rate;
+        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
+        sparks.shape.radius = radius;
+        sparks.blend = ParticleBlend.Additive;
+        return sparks;
+    }
+}
