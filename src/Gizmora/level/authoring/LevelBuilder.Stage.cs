@@ -34,7 +34,7 @@ public sealed partial class LevelBuilder<TLevel>
     /// <paramref name="eye"/>, given in the space of the view's parent, looking at the view, with a lens of
     /// <paramref name="fieldOfView"/> degrees.
     /// </summary>
-    public Camera Aim(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f)
+    public Camera AimLocal(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f)
     {
         var parent = view.transform.parent ?? content.transform;
         var world = parent.TransformPoint(eye);

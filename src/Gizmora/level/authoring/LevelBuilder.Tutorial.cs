@@ -1,6 +1,6 @@
 namespace Gizmora;
 
-/// <summary>The tutorial's rig and its wiring check, views seen from a camera point of the scene's choosing, and scenery.</summary>
+/// <summary>The tutorial's rig and its wiring check, and scenery.</summary>
 public sealed partial class LevelBuilder<TLevel>
 {
     private Tutorial? tutorial;
@@ -14,15 +14,6 @@ public sealed partial class LevelBuilder<TLevel>
         foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
         prop.touches.Clear();
         return Prop(prop, at, view, yaw, name, parent);
-    }
-
-    /// <summary>Moves the view's first camera pose to <paramref name="cameraAt"/> (world space), looking at the view.</summary>
-    public Camera Aim(View view, Vector3 cameraAt)
-    {
-        var pose = view.GetComponentsInChildren<Camera>(true)[0];
-        pose.transform.position = cameraAt;
-        pose.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(view.transform.position - cameraAt));
-        return pose;
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public static class Level65Scene
             lever.snapAngles = new[] { 0f, -60f };
             level.levers[i] = lever;
         }
-        b.Aim(leversView, leversView.transform.localPosition + new Vector3(0.3f, 1.1f, -2.3f));
+        b.AimLocal(leversView, leversView.transform.localPosition + new Vector3(0.3f, 1.1f, -2.3f));
 
         // ---- the monitors on their desk ----
         var monitorsView = b.Onto(stage, b.CloseUp("MonitorsView", new Vector3(-3f, 1.3f, 2.2f), 3f, new Vector3(2.6f, 1.4f, 1f)));
@@ -60,7 +60,7 @@ public static class Level65Scene
             }
             level.connectors[i] = connector;
         }
-        b.Aim(monitorsView, monitorsView.transform.localPosition + new Vector3(-0.2f, 0.7f, -2.6f));
+        b.AimLocal(monitorsView, monitorsView.transform.localPosition + new Vector3(-0.2f, 0.7f, -2.6f));
 
         // ---- the three domes ----
         level.ballsViews = new BallsView[3];
@@ -68,7 +68,7 @@ public static class Level65Scene
 
         // ---- the monitors lighting up: the cut-scene a thrown lever plays ----
         var monitorsCut = b.Onto(stage, b.CutScene<View>(level.monitorsCutSceneId, "MonitorsCutScene", new Vector3(-3f, 0.9f, 2.2f), 2.5f, monitorsView));
-        b.Aim(monitorsCut, new Vector3(-1.2f, 2.6f, -1.6f), 0, 45f);
+        b.AimLocal(monitorsCut, new Vector3(-1.2f, 2.6f, -1.6f), 0, 45f);
 
         // ---- the lidded box by the levers ----
         var boxView = b.Onto(stage, b.CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f)));
@@ -94,7 +94,7 @@ public static class Level65Scene
         // ---- the round door home ----
         var doorView = b.Onto(stage, b.CloseUp<DoorView65>(level.doorViewId, "DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f)));
         DoorRig(b, doorView);
-        b.Aim(doorView, doorView.transform.localPosition + new Vector3(0f, 0.3f, -3.4f));
+        b.AimLocal(doorView, doorView.transform.localPosition + new Vector3(0f, 0.3f, -3.4f));
         var exit = b.Exit(level.exit, "Exit", Vector3.Zero, new Vector3(1.8f, 2f, 0.3f), doorView);
         exit.transform.SetParent(stage, false);
         exit.transform.localPosition = new Vector3(0f, 1.3f, 3.25f);
@@ -147,7 +147,7 @@ public static class Level65Scene
         ball.isEnabled = false;
         view.goldBall = ball;
         // Seen from just above the rings' height, so each ring's near rim stands clear of the ones above it.
-        b.Aim(view, view.transform.localPosition + new Vector3(0f, 0.3f, -2f));
+        b.AimLocal(view, view.transform.localPosition + new Vector3(0f, 0.3f, -2f));
         view.isEnabled = false;
         view.interactable!.isEnabled = false;
         return view;
@@ -205,7 +205,7 @@ public static class Level65Scene
         Piece(window, "FrameV", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.05f, 0.56f, 0.03f), Toy.White);
         Piece(window, "Sill", PrimitiveType.Cube, new Vector3(0f, -0.3f, -0.06f), new Vector3(0.76f, 0.06f, 0.14f), Toy.White);
         b.Scenery(Props.PottedPlant(Toy.Red), new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant").transform.localScale = new Vector3(0.35f);
-        b.Aim(windowView, windowView.transform.localPosition + new Vector3(0f, 0.2f, -1.5f));
+        b.AimLocal(windowView, windowView.transform.localPosition + new Vector3(0f, 0.2f, -1.5f));
 
         foreach (var (x, z, h, yaw) in new[] { (-5.4f, 3.6f, 3.4f, 20f), (-6f, 0.4f, 2.8f, 130f), (5.6f, 3.4f, 3.6f, 250f), (5.9f, 0.2f, 2.6f, 300f),
                      (-4.4f, 5.2f, 3.8f, 70f), (4.2f, 5.4f, 3.2f, 10f), (-6.4f, -2.6f, 2.4f, 200f) })

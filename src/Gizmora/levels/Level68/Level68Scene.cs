@@ -59,7 +59,7 @@ public static partial class Level68Scene
         var slotAt = westQuay.Point("SlotMouth").localPosition + westQuay.transform.localPosition;
         var bridgeView = b.Onto(stage, b.CloseUp<BridgeActivationView>("BridgeView", slotAt + new Vector3(0f, 0.1f, -1.2f), 2.4f, new Vector3(0.8f, 0.8f, 0.8f)));
         BridgeRig(b, stage, bridgeView, slotAt, out var deck);
-        b.Aim(bridgeView, bridgeView.transform.localPosition + new Vector3(1.7f, 1f, -1.8f));
+        b.AimLocal(bridgeView, bridgeView.transform.localPosition + new Vector3(1.7f, 1f, -1.8f));
 
         // The console at the far end of the bridge; the view stands at the height its lever shows it from.
         var consoleLift = b.Object("ConsoleLift", new Vector3(3.3f, 1.4f - 3.2f, -0.1f), null, stage).transform;
@@ -193,7 +193,7 @@ public static partial class Level68Scene
         where TView : View
     {
         var view = b.Onto(stage, b.CutScene<TView>(name, at, duration, target));
-        b.Aim(view, eye, 0, 55f);
+        b.AimLocal(view, eye, 0, 55f);
         return view;
     }
 }
