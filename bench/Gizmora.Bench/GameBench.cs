@@ -14,18 +14,28 @@ internal static class GameBench
     /// Runs <paramref name="run"/> on a headless host of its own, the game's scenes registered, with a fresh data
     /// folder and no sound; the folder and the game's root are gone afterwards.
     /// </summary>
-    public static IReadOnlyList<double> Booted(Func<HeadlessBackend, IReadOnlyList<double>> run)
+    public static IReadOnlyList<double> Booted(Func<HeadlessBackend, IReadOnlyList<double>> run) =>
+        WithGameData(() =>
+        {
+            var backend = new HeadlessBackend();
+            using var host = new EngineHost(backend);
+            GameScenes.RegisterAll();
+            return run(backend);
+        });
+
+    /// <summary>
+    /// Runs <paramref name="run"/> with a fresh data folder and no sound; the folder and the game's root are gone
+    /// afterwards.
+    /// </summary>
+    public static T WithGameData<T>(Func<T> run)
     {
         string data = Path.Combine(Path.GetTempPath(), "gizmora-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         Environment.SetEnvironmentVariable(Application.DataDirVariable, data);
         Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-        var backend = new HeadlessBackend();
         try
         {
-            using var host = new EngineHost(backend);
-            GameScenes.RegisterAll();
-            return run(backend);
+            return run();
         }
         finally
         {
@@ -33,6 +43,13 @@ internal static class GameBench
             Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>"median X ms, 95th percentile Y ms" of frame times, for a benchmark's own line.</summary>
+    public static string Spread(IReadOnlyList<double> samples)
+    {
+        var sorted = samples.OrderBy(x => x).ToArray();
+        return $"median {sorted[sorted.Length / 2]:F1} ms, 95th percentile {sorted[(int)(sorted.Length * 0.95)]:F1} ms";
     }
 
     public static double Median(IEnumerable<double> samples)

@@ -22,11 +22,7 @@ internal static class Level01Boot
             Console.Error.WriteLine($"level 01 bench skipped: {reason}");
             return Array.Empty<double>();
         }
-        string data = Path.Combine(Path.GetTempPath(), "gizmora-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, data);
-        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-        try
+        return GameBench.WithGameData(() =>
         {
             var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
             using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
@@ -47,17 +43,10 @@ internal static class Level01Boot
             var samples = measure(host, scene);
             // On a shared machine the wall time depends on the others; the drawing thread's time is the floor.
             double drawing = (RenderFieldBench.DrawingThreadTime(process) - drawingBefore).TotalMilliseconds / samples.Count;
-            var sorted = samples.OrderBy(x => x).ToArray();
-            Console.WriteLine($"level 01 {what}: median {sorted[sorted.Length / 2]:F1} ms, 95th percentile {sorted[(int)(sorted.Length * 0.95)]:F1} ms, " +
+            Console.WriteLine($"level 01 {what}: {GameBench.Spread(samples)}, " +
                               $"{drawing:F1} ms on the drawing thread, {backend.TrianglesSent:N0} triangles sent in the last frame");
             return samples;
-        }
-        finally
-        {
-            Main.instance = null;
-            Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
+        });
     }
 
     public static void Step(EngineHost host, int frames)

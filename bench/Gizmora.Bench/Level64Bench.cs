@@ -26,10 +26,7 @@ public sealed class Level64OverviewBench : IBenchmark
             Console.Error.WriteLine($"level 64 bench skipped: {reason}");
             return Array.Empty<double>();
         }
-        string dir = Path.Combine(Path.GetTempPath(), "gizmora-bench-" + Guid.NewGuid().ToString("N"));
-        Environment.SetEnvironmentVariable(Application.DataDirVariable, dir);
-        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-        try
+        return GameBench.WithGameData(() =>
         {
             var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
             using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
@@ -59,18 +56,11 @@ public sealed class Level64OverviewBench : IBenchmark
                 triangles.Add(backend.TrianglesSent);
             }, warmup: 30, samples: 300);
             double mainPerFrame = (RenderFieldBench.DrawingThreadTime(process) - mainBefore).TotalMilliseconds / (samples.Count + 30);
-            var sorted = samples.OrderBy(x => x).ToArray();
             triangles.Sort();
-            Console.WriteLine($"level 64 overview: median {sorted[sorted.Length / 2]:F1} ms, 95th percentile {sorted[(int)(sorted.Length * 0.95)]:F1} ms, " +
+            Console.WriteLine($"level 64 overview: {GameBench.Spread(samples)}, " +
                               $"{triangles[triangles.Count / 2]:N0} triangles sent (most {triangles[^1]:N0}), " +
                               $"{mainPerFrame:F1} ms on the drawing thread");
             return samples;
-        }
-        finally
-        {
-            Main.instance = null;
-            Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        });
     }
 }

@@ -46,9 +46,8 @@ public abstract class LevelSceneBench : IBenchmark
             host.Step(1f / 60f);
             triangles.Add(backend.TrianglesSent);
         }, warmup: 0, samples: 300);
-        var sorted = samples.OrderBy(x => x).ToArray();
         triangles.Sort();
-        Console.WriteLine($"{scene}: median {sorted[sorted.Length / 2]:F1} ms, 95th percentile {sorted[(int)(sorted.Length * 0.95)]:F1} ms, " +
+        Console.WriteLine($"{scene}: {GameBench.Spread(samples)}, " +
                           $"{triangles[triangles.Count / 2]:N0} triangles sent (most {triangles[^1]:N0})");
         return samples;
     }

@@ -108,6 +108,7 @@ public sealed class Level01WindowTests : GameWindowTest
         Open(view);
         var barrelAt = cam.WorldToScreenPoint(scene.fireBarrels.barrel.transform.position);
         var boards = view.planks.Select(p => p!.transform.position).ToArray();
+        // The lit torch is used on the barrels directly: the walkthrough drops it from the bar; this test is the blast's look.
         scene.fireBarrels.target.UseDroppedItem(scene.torchBarrel.view.torchLitItemId);
         window.Step(20);
         window.Capture("level01-barrels-torch-thrown");

@@ -48,6 +48,7 @@ public sealed class Level64WindowTests : GameWindowTest
         Assert.True(wood.r > wood.b + 0.2f && wood.g > wood.b, $"the chest's wood is not drawn: {wood}");
 
         // The briefcase, flipped and opened: the hand points at the hexagram inside.
+        // These pictures reach each state directly (the walkthrough plays the same steps with the finger).
         LevelUI.instance!.infoBox!.Tapped();
         var briefcase = level.views.OfType<BriefcaseView>().Single();
         level.OpenView(briefcase.id, false);
