@@ -52,27 +52,11 @@ public sealed class SoundRenderBench : IBenchmark
             // Ids differ by case only now and then ("smallPlugin", "smallPlugIn"); file systems may not.
             while (!names.Add(file)) file += "_";
             File.WriteAllBytes(Path.Combine(dir, file + ".wav"), clip.ToWav());
-            csv.Append(CultureInfo.InvariantCulture, $"{kind},{clip.name},{clip.length:F3},{Db(clip.Peak * volume):F1},{Db(SoundSynth.Loudness(clip.Data, clip.frequency) * volume):F1},{AboveShare(clip):F2}\n");
+            csv.Append(CultureInfo.InvariantCulture, $"{kind},{clip.name},{clip.length:F3},{Db(clip.Peak * volume):F1},{Db(SoundSynth.Loudness(clip.Data, clip.frequency) * volume):F1},{AudioMeasure.ShareAbove(clip.Data, clip.frequency, 200):F2}\n");
         }
         File.WriteAllText(Path.Combine(dir, "sounds.csv"), csv.ToString());
         Console.WriteLine($"{clips.Count} sounds written to {dir}");
     }
 
     private static double Db(double x) => 20 * Math.Log10(Math.Max(x, 1e-9));
-
-    /// <summary>The share of the energy above 200 Hz (a second-order high-pass).</summary>
-    public static double AboveShare(AudioClip clip)
-    {
-        double a = Math.Exp(-2 * Math.PI * 200.0 / clip.frequency);
-        double lp1 = 0, lp2 = 0, all = 0, high = 0;
-        foreach (float x in clip.Data)
-        {
-            lp1 += (1 - a) * (x - lp1);
-            lp2 += (1 - a) * (lp1 - lp2);
-            double h = x - lp2;
-            all += x * (double)x;
-            high += h * h;
-        }
-        return all > 0 ? high / all : 0;
-    }
 }

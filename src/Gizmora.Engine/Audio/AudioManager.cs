@@ -25,7 +25,7 @@ public sealed class AudioManager : EngineModule
 
     /// <summary>How far ahead the limiter listens to the real sum of the voices, in seconds.</summary>
     private const float LookAhead = 0.04f;
-    private const int LookAheadRate = 22050;
+    private const int LookAheadRate = 44100;
     /// <summary>Seconds the limiter takes to give back about two thirds of its reduction.</summary>
     private const float LimiterRelease = 0.3f;
     private const float DuckAttack = 0.06f, DuckRelease = 0.4f;
@@ -296,7 +296,7 @@ public sealed class AudioManager : EngineModule
         voice.handle = Device.Play(v.clip, voice.effectiveVolume, v.pitch, g.loop);
         voices.Add(voice);
         // The limiter hears the newcomer at once, so a burst of sounds in one frame does not clip for that frame.
-        UpdateMix(0f);
+        HearNewcomer(voice);
         Record(AudioAction.Play, g.id, v.name, voice.playVolume, g.bus, detail);
         return voice;
     }
@@ -579,18 +579,39 @@ public sealed class AudioManager : EngineModule
         foreach (var c in controllers.Values)
             if (c.currentEntry is { } e && !c.isPaused && c.currentClip is { } clip)
                 AddAhead(clip, c.Position, 1f, e.loop, PlaylistVolume(c, e, false));
-        float peak = 0f;
-        foreach (float x in window) peak = MathF.Max(peak, MathF.Abs(x));
-        float target = peak > headroom ? headroom / peak : 1f;
+        float target = GainFor(WindowPeak());
         if (target < mixGain) mixGain = target;
         else if (dt > 0f) mixGain = Math.Min(1f, mixGain + (target - mixGain) * (1f - ExpNeg(dt / LimiterRelease)));
         if (mixGain > 0.999f) mixGain = 1f;
+        PushVolumes();
+    }
 
+    private float WindowPeak()
+    {
+        float peak = 0f;
+        foreach (float x in window) peak = MathF.Max(peak, MathF.Abs(x));
+        return peak;
+    }
+
+    private float GainFor(float peak) => peak > headroom ? headroom / peak : 1f;
+
+    /// <summary>A voice started between frames joins the last sum heard; the gain only comes down for it here.</summary>
+    private void HearNewcomer(SoundVoice v)
+    {
+        AddAhead(v.variation.clip, v.elapsed, v.variation.pitch, v.group.loop, GroupVoiceVolume(v));
+        float target = GainFor(WindowPeak());
+        if (target < mixGain) mixGain = target;
+        PushVolumes();
+    }
+
+    private void PushVolumes()
+    {
         foreach (var v in voices)
         {
             float value = Math.Clamp(GroupVoiceVolume(v) * mixGain, 0f, 1f);
             v.effectiveVolume = value;
-            if (MathF.Abs(value - v.sentVolume) < 1e-4f) continue;
+            // Small steps are not worth a call, except the last one into silence.
+            if (MathF.Abs(value - v.sentVolume) < 1e-4f && (value > 0f || v.sentVolume == 0f)) continue;
             v.sentVolume = value;
             Device.SetVolume(v.handle, value);
         }
@@ -601,6 +622,7 @@ public sealed class AudioManager : EngineModule
     private static float ExpNeg(float x) => x > 80f ? 0f : MathF.Exp(-x);
 
     /// <summary>Adds what a clip plays from <paramref name="at"/> seconds on, at this volume, to the look-ahead window.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void AddAhead(AudioClip clip, double at, float pitch, bool loop, float volume)
     {
         if (volume <= 0f) return;
@@ -609,6 +631,26 @@ public sealed class AudioManager : EngineModule
         double step = clip.frequency * (double)pitch / LookAheadRate;
         double p = at * clip.frequency;
         if (loop) p %= frames;
+        if (ch == 1 && step == 1.0)
+        {
+            // The usual case (a mono clip at the mix's rate, not pitched): runs of samples, added in vectors.
+            int i0 = 0, from = (int)p;
+            while (i0 < window.Length && from < frames)
+            {
+                int n = Math.Min(window.Length - i0, frames - from);
+                var src = d.Slice(from, n);
+                var dst = window.AsSpan(i0, n);
+                int k = 0, w = System.Numerics.Vector<float>.Count;
+                var vol = new System.Numerics.Vector<float>(volume);
+                for (; k + w <= n; k += w)
+                    (new System.Numerics.Vector<float>(dst[k..]) + new System.Numerics.Vector<float>(src[k..]) * vol).CopyTo(dst[k..]);
+                for (; k < n; k++) dst[k] += src[k] * volume;
+                i0 += n;
+                if (!loop) break;
+                from = 0;
+            }
+            return;
+        }
         for (int i = 0; i < window.Length; i++, p += step)
         {
             if (p >= frames)

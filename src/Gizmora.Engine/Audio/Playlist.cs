@@ -268,7 +268,7 @@ public sealed class PlaylistController
     internal void PushVolume(float value)
     {
         effectiveVolume = value;
-        if (handle == 0 || MathF.Abs(value - sentVolume) < 1e-4f) return;
+        if (handle == 0 || MathF.Abs(value - sentVolume) < 1e-4f && (value > 0f || sentVolume == 0f)) return;
         sentVolume = value;
         manager.Device.SetVolume(handle, value);
     }

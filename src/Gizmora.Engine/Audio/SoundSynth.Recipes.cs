@@ -22,10 +22,10 @@ public static partial class SoundSynth
 
     /// <summary>A struck mode: a decaying sine, summed into <paramref name="s"/> from <paramref name="start"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Mode(float[] s, int start, float freq, float amp, float decay, float glide = 0f)
+    private static void Mode(float[] s, int start, float freq, float amp, float decay, float glide = 0f, float phase = 0f)
     {
         int n = Math.Min(s.Length - start, (int)(decay * 7f * SampleRate));
-        double ph = 0;
+        double ph = phase;
         for (int k = 0; k < n; k++)
         {
             float u = k / (float)SampleRate;
@@ -52,8 +52,9 @@ public static partial class SoundSynth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Click(float[] s, Rng rng, Timbre tb, bool loop)
     {
-        float f = 1500f + 2000f * tb.pitch * tb.inharm;
-        float ratio = tb.shape < 0.33f ? 0.5f : tb.shape < 0.66f ? 0.63f : 1.52f;
+        float f = 1000f * MathF.Pow(2f, 2f * tb.inharm) * tb.pitch;
+        float ratio = 0.45f + 1.15f * tb.shape;
+        float ph0 = rng.Float(), ph1 = rng.Float();
         var lp = new LowPass();
         float period = 0.25f / tb.pitch;
         float cut = 3000f + 9000f * tb.bright;
@@ -61,8 +62,8 @@ public static partial class SoundSynth
         {
             float t0 = i / (float)SampleRate;
             float t = loop ? t0 % period : t0;
-            float body = Sine(f * t) * ExpNeg(t / (0.006f * tb.decay)) * 0.8f
-                + Sine(f * ratio * t) * ExpNeg(t / (0.014f * tb.decay)) * 0.45f;
+            float body = Sine(ph0 + f * t) * ExpNeg(t / (0.006f * tb.decay)) * 0.8f
+                + Sine(ph1 + f * ratio * t) * ExpNeg(t / (0.014f * tb.decay)) * 0.45f;
             float snap = lp.Step(rng.Noise(), cut) * ExpNeg(t / 0.0018f) * 0.9f;
             s[i] = body + snap;
         }
@@ -71,10 +72,10 @@ public static partial class SoundSynth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Tap(float[] s, Rng rng, Timbre tb, bool loop)
     {
-        float f0 = (480f + 420f * tb.shape) * tb.pitch;
+        float f0 = 420f * MathF.Pow(2f, 1.5f * tb.shape) * tb.pitch;
         float period = 0.4f / tb.pitch;
         float second = 1.5f + 1.5f * tb.inharm;
-        double phase = 0;
+        double phase = rng.Float();
         var lp = new LowPass();
         for (int i = 0; i < s.Length; i++)
         {
@@ -97,7 +98,7 @@ public static partial class SoundSynth
         float phase = 0f;
         var tone = new LowPass();
         var grain = new LowPass();
-        float baseF = (140f + 120f * tb.inharm) * tb.pitch;
+        float baseF = MathF.Max(160f, (150f + 130f * tb.inharm) * tb.pitch);
         float wobble = 1.5f + 3f * tb.shape;
         for (int i = 0; i < s.Length; i++)
         {
@@ -112,10 +113,10 @@ public static partial class SoundSynth
         }
         if (loop) return;
         int at = (int)(creakEnd * SampleRate);
-        float knock = (85f + 60f * tb.shape) * tb.pitch;
-        Mode(s, at, knock, 0.9f, 0.08f * tb.decay, 0.5f);
-        Mode(s, at, knock * 2.7f, 0.45f, 0.045f * tb.decay);
-        Burst(s, at, rng, 1500f + 1500f * tb.bright, 1.6f, 0.035f, 200f);
+        float knock = MathF.Max(110f, (120f + 90f * tb.shape) * tb.pitch);
+        Mode(s, at, knock, 0.7f, 0.07f * tb.decay, 0.5f, rng.Float());
+        Mode(s, at, knock * 2.7f, 0.5f, 0.045f * tb.decay, 0f, rng.Float());
+        Burst(s, at, rng, 1500f + 1500f * tb.bright, 1.8f, 0.035f, 250f);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -243,7 +244,9 @@ public static partial class SoundSynth
     private static void Fail(float[] s, Timbre tb, bool loop)
     {
         // Falling notes with a soft square tone: "uh-oh" (two notes) or a slide down (three).
-        float root = Midi(57f + tb.Semitones);
+        float root = Midi(62f + tb.Semitones);
+        float a3 = 0.1f + 0.4f * tb.bright, a5 = 0.05f + 0.2f * tb.inharm;
+        float vibRate = 3f + 5f * tb.inharm, vibDepth = 0.004f + 0.012f * tb.shape;
         int notes = tb.shape < 0.5f ? 2 : 3;
         float interval = tb.inharm < 0.5f ? -4f : -3f;
         float note = notes == 2 ? 0.2f : 0.14f;
@@ -257,9 +260,9 @@ public static partial class SoundSynth
             float t = loop ? t0 % cycle : t0;
             int which = Math.Min(notes - 1, (int)(t / note));
             float u = t - which * note;
-            float f = root * MathF.Pow(2f, which * interval / 12f) * (1f - 0.03f * u / note);
+            float f = root * MathF.Pow(2f, which * interval / 12f) * (1f - 0.03f * u / note) * (1f + vibDepth * Sine(vibRate * t));
             phase += f / SampleRate;
-            float sq = Sine(phase) + Sine(3f * phase) / 3f + Sine(5f * phase) / 5f;
+            float sq = Sine(phase) + a3 * Sine(3f * phase) + a5 * Sine(5f * phase);
             bool last = which == notes - 1;
             float env = last ? Env(u, 0.005f, 0.2f * tb.decay) : Env(u, 0.005f, 0.12f) * Math.Clamp((note - u) / 0.01f, 0f, 1f);
             s[i] = lp.Step(sq, cut) * env;
@@ -326,11 +329,12 @@ public static partial class SoundSynth
         // Something solid hits: a few struck modes (wood when dull, metal when bright) and a burst of contact noise;
         // half the ids also get a rattle of small pieces settling.
         bool metal = tb.bright > 0.6f;
-        float f1 = (metal ? 260f : 130f) * tb.pitch * (0.8f + 0.5f * tb.inharm);
+        float f1 = MathF.Max(120f, 140f * MathF.Pow(2f, 2.5f * tb.inharm) * tb.pitch);
         float[] ratios = metal ? new[] { 1f, 2.76f, 5.4f, 8.93f } : new[] { 1f, 2.31f, 4.1f };
         for (int m = 0; m < ratios.Length; m++)
-            Mode(s, 0, f1 * ratios[m], 1f / (m + 1), (metal ? 0.16f : 0.07f) * tb.decay / (1f + 0.5f * m), m == 0 ? 0.4f : 0f);
-        Burst(s, 0, rng, 1200f + 5000f * tb.bright, 1.4f, 0.025f + 0.03f * tb.shape);
+            Mode(s, 0, f1 * ratios[m] * rng.Range(0.97f, 1.03f), 1f / (m + 1), (metal ? 0.16f : 0.07f) * tb.decay / (1f + 0.5f * m),
+                m == 0 ? 0.4f : 0f, rng.Float());
+        Burst(s, 0, rng, 1200f + 5000f * tb.bright, 2.2f, 0.03f + 0.04f * tb.shape, 150f);
         if (tb.shape < 0.5f) return;
         int pieces = 3 + (int)(5 * tb.inharm);
         for (int p = 0; p < pieces; p++)
@@ -484,7 +488,7 @@ public static partial class SoundSynth
             float t = i / (float)SampleRate;
             float hiss = hp.Step(rng.Noise(), a);
             float fl = 0.6f + 2.5f * MathF.Abs(flicker.Step(rng.Noise(), 25f));
-            if (rng.Float() < (40f + 60f * tb.shape) / SampleRate) spark = rng.Range(0.5f, 1.5f);
+            if (rng.Float() < (40f + 60f * tb.shape) / SampleRate) spark = rng.Range(0.3f, 0.8f);
             spark = spark > 1e-20f ? spark * 0.992f : 0f;
             float shape = loop ? 1f : Math.Clamp(t / 0.03f, 0f, 1f) * Math.Clamp((dur - t) / 0.03f, 0f, 1f);
             s[i] = (hiss * fl * 0.6f + hiss * spark) * shape;

@@ -330,9 +330,9 @@ public static partial class SoundSynth
     /// Loudness each recipe is made at (dBFS RMS over its loudest 300 ms): about equal, with short sounds a
     /// little hotter because the ear sums loudness over a fraction of a second, and beds that loop a little lower.
     /// </summary>
-    private static float LoudnessOf(SynthRecipe r, bool loop) => loop ? -21f : r switch
+    private static float LoudnessOf(SynthRecipe r, bool loop) => loop ? -20f : r switch
     {
-        SynthRecipe.Click or SynthRecipe.Lock or SynthRecipe.Tap => -16f,
+        SynthRecipe.Click or SynthRecipe.Lock or SynthRecipe.Tap => -15f,
         SynthRecipe.Fail => -19.5f,
         SynthRecipe.Explosion or SynthRecipe.Thunder => -17f,
         _ => -18f,
@@ -350,7 +350,7 @@ public static partial class SoundSynth
         {
             // The fuse burns for the lead-in, then the recipe's own sound (a boom) starts under its last spark.
             var fuse = RenderRecipe(SynthRecipe.Fuse, tb, rng, false, made.fuse + 0.05f);
-            Finish(fuse, LoudnessOf(SynthRecipe.Fuse, false) - 4f, true);
+            Finish(fuse, LoudnessOf(SynthRecipe.Fuse, false) - 10f, true);
             int lead = (int)(made.fuse * SampleRate);
             var both = new float[lead + s.Length];
             Array.Copy(fuse, both, Math.Min(fuse.Length, both.Length));

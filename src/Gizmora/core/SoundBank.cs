@@ -136,10 +136,10 @@ public static class SoundBank
         {
             loop = e.loop, volume = e.volume, maxVoices = e.voices, bus = e.OnLevelBus ? levelBus : null,
         };
+        var made = e.Made;
         for (int i = 0; i < e.takes.Length; i++)
         {
             int take = i;
-            var made = e.Made;
             g.variations.Add(new SoundVariation(e.takes[i], () => SoundSynth.Clip(e.id, take, made, e.loop)));
         }
         return g;

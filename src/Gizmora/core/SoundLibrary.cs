@@ -52,7 +52,7 @@ public sealed class SoundLibrary : IResourceProvider
         (ChapterType.Wastelands, new MusicStyle { bpm = 78, root = 50, minor = true, progression = new[] { 0, 8, 5, 7 }, lead = flute, arpeggio = 2, drums = 0, melody = 0.35f },
             new[] { ("windGust", new SynthParams(SynthRecipe.Whoosh, 0.6f, 3f)), ("distantThunder", new SynthParams(SynthRecipe.Thunder, 0.8f, 1.3f)) }),
         (ChapterType.Winter, new MusicStyle { bpm = 90, root = 62, progression = new[] { 0, 7, 9, 5 }, lead = bell, arpeggio = 0, drums = 0, melody = 0.55f },
-            new[] { ("icyWind", new SynthParams(SynthRecipe.Whoosh, 1.2f, 3f)), ("iceCrack", new SynthParams(SynthRecipe.Impact, 1.6f)) }),
+            new[] { ("icyWind", new SynthParams(SynthRecipe.Whoosh, 1.2f, 3f)), ("iceCrack", new SynthParams(SynthRecipe.Chop, 1.6f)) }),
     };
 
     /// <summary>The music style of a chapter.</summary>

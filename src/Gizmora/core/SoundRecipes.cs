@@ -16,7 +16,7 @@ public static class SoundRecipes
         (SynthRecipe.Lock, new[] { "lock", "unlock", "padlock", "latch" }),
         (SynthRecipe.Horn, new[] { "horn", "honk" }),
         (SynthRecipe.Bell, new[] { "bell", "chime" }),
-        (SynthRecipe.Bird, new[] { "bird", "raven", "crow", "seagull", "gull", "tweet" }),
+        (SynthRecipe.Bird, new[] { "bird", "raven", "seagull", "gull", "tweet" }),
         (SynthRecipe.Thunder, new[] { "thunder", "lightning" }),
     };
 
