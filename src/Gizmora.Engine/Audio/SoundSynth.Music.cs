@@ -193,6 +193,7 @@ public static partial class SoundSynth
         var wind = new float[n + tail];
         var lp = new LowPass();
         var whistle = new BandPass();
+        var rumble = new LowPass();
         float cutoff = 320f;
         float whistleF = 500f + 500f * rng.Float();
         for (int i = 0; i < wind.Length; i++)
@@ -200,14 +201,15 @@ public static partial class SoundSynth
             if ((i & 63) == 0) cutoff = 420f + 220f * Sine(2.0 * i / n);
             float x = rng.Noise();
             // A band of wind in the mid range too, so the bed is still there on a laptop's speakers.
-            wind[i] = lp.Step(x, cutoff) * 0.8f + whistle.Step(x, whistleF, 1.5f) * 0.25f;
+            float w = lp.Step(x, cutoff);
+            wind[i] = (w - rumble.Step(w, 150f)) * 0.9f + whistle.Step(x, whistleF, 1.5f) * 0.3f;
         }
         var s = MakeSeamless(wind, tail);
 
         // Whole cycles per loop for every partial and every swell, so the loop point is invisible.
-        float root = 46f + 20f * rng.Float();
+        float root = 52f + 24f * rng.Float();
         float[] ratios = { 1f, 1.5f, 2f, 3f, 4.02f, 5f, 6f, 8f };
-        float[] amps = { 0.4f, 0.3f, 0.3f, 0.25f, 0.2f, 0.14f, 0.1f, 0.07f };
+        float[] amps = { 0.26f, 0.22f, 0.26f, 0.26f, 0.25f, 0.2f, 0.16f, 0.12f };
         for (int p = 0; p < ratios.Length; p++)
         {
             double cycles = Math.Round(root * ratios[p] * seconds);

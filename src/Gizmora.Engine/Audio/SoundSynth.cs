@@ -280,7 +280,6 @@ public static partial class SoundSynth
     private readonly struct Timbre
     {
         public readonly float pitch, length, bright, decay, shape, inharm;
-        public readonly int take;
 
         public Timbre(string id, int variation, SynthParams made)
         {
@@ -293,7 +292,6 @@ public static partial class SoundSynth
             decay = r.Range(0.7f, 1.4f);
             shape = r.Float();
             inharm = r.Float();
-            take = variation;
         }
 
         /// <summary>A whole number of semitones for recipes that play notes.</summary>

@@ -1,3 +1,4 @@
+using ChapterType = Gizmora.LevelSettings.ChapterType;
 using System.Collections.Concurrent;
 using System.Threading.Tasks;
 
@@ -65,6 +66,16 @@ public class SoundDesignTests
             if (share < 0.4) low.Add($"{r.id} {share:P0}");
         }
         Assert.True(low.Count == 0, "Mostly below 200 Hz: " + string.Join(", ", low));
+    }
+
+    [Fact]
+    public void The_drone_beds_carry_at_least_30_percent_of_their_energy_above_200_hz()
+    {
+        // A bed under the whole level: once a hum below 200 Hz, which small speakers do not play at all.
+        var low = Enum.GetValues<ChapterType>().Where(c => c != ChapterType.None)
+            .Select(c => (c, share: AudioMeasure.ShareAbove(SoundSynth.AmbienceDrone(c.ToString()).Data, Rate, 200)))
+            .Where(x => x.share < 0.3).Select(x => $"{x.c} {x.share:P0}").ToList();
+        Assert.True(low.Count == 0, "Drones mostly below 200 Hz: " + string.Join(", ", low));
     }
 
     [Fact]
