@@ -576,6 +576,9 @@ public static partial class SoundSynth
         float chordAt = run.Length * step;
         foreach (int st in new[] { 0, 4, 7, 12 })
             Note(s, chordAt, Midi(root + st), 0.7f * tb.decay, 0.55f, bell, 5.5f);
+        // The chord is let go over the last third of a second.
+        int release = Math.Min(s.Length / 3, (int)(0.35f * SampleRate));
+        for (int k = 0; k < release; k++) s[s.Length - 1 - k] *= k / (float)release;
     }
 
     /// <summary>A bell-like note into a one-shot buffer, optionally with a tremolo shimmer.</summary>

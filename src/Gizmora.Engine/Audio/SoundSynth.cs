@@ -427,7 +427,8 @@ public static partial class SoundSynth
 
     /// <summary>
     /// Removes any DC offset, brings the loudness to <paramref name="loudnessDb"/> (NaN keeps it), rounds off peaks
-    /// above -4 dBFS softly so nothing passes -0.2 dBFS, and softens the ends of one-shots.
+    /// above -4 dBFS softly so nothing passes -0.2 dBFS, and softens the ends of one-shots (a tail still ringing
+    /// fades over its last 25 ms instead of stopping dead).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Finish(float[] s, float loudnessDb, bool fadeEnds)
@@ -443,7 +444,7 @@ public static partial class SoundSynth
             gain = l > 1e-6f ? MathF.Pow(10f, loudnessDb / 20f) / l : 0f;
         }
         const float knee = 0.63f, room = 0.345f;
-        int edge = Math.Min(s.Length / 4, (int)(0.004f * SampleRate));
+        int edge = Math.Min(s.Length / 4, (int)(0.025f * SampleRate));
         for (int i = 0; i < s.Length; i++)
         {
             float x = s[i] * gain;
