@@ -70,7 +70,7 @@ public sealed class SynthMusicBench : IBenchmark
     public IReadOnlyList<double> Run() => Program.Sample(() =>
     {
         SoundSynth.ClearCache();
-        SoundSynth.MusicLoop("mainMusic");
+        SoundSynth.Music("mainMusic", new MusicStyle());
         SoundSynth.AmbienceDrone("Group1");
     }, warmup: 1, samples: 5);
 }

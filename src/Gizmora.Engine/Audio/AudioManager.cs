@@ -20,6 +20,16 @@ public sealed class AudioManager : EngineModule
     private const int MaxHistory = 50_000;
     private const int MaxVoices = 48;
 
+    /// <summary>Seconds a stopped voice or a muted bus takes to reach silence: short, yet long enough not to click.</summary>
+    public const float StopRamp = 0.04f;
+
+    /// <summary>How far ahead the limiter listens to the real sum of the voices, in seconds.</summary>
+    private const float LookAhead = 0.04f;
+    private const int LookAheadRate = 44100;
+    /// <summary>Seconds the limiter takes to give back about two thirds of its reduction.</summary>
+    private const float LimiterRelease = 0.3f;
+    private const float DuckAttack = 0.06f, DuckRelease = 0.4f;
+
     private readonly Dictionary<string, SoundGroup> groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioBus> buses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Playlist> playlists = new(StringComparer.Ordinal);
@@ -30,10 +40,14 @@ public sealed class AudioManager : EngineModule
     private readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
     private readonly List<SoundGroup> fadingGroups = new();
     private readonly List<PlaylistController> fadingControllers = new();
+    /// <summary>Device voices on their way to silence after a stop: handle, volume when stopped, what is left of the ramp.</summary>
+    private readonly List<(int handle, float volume, float left)> tails = new();
+    private readonly float[] window = new float[(int)(LookAhead * LookAheadRate)];
     private IAudioDevice? device;
     private long voiceOrder;
     private float master = 1f, playlistMaster = 1f;
     private bool mixerMute, playlistsMute;
+    private float mixerLevel = 1f, playlistsLevel = 1f, duck = 1f;
     private bool shutDown;
 
     /// <summary>The manager of the running host, or null without one.</summary>
@@ -47,11 +61,26 @@ public sealed class AudioManager : EngineModule
 
     public bool delaysUseScaledTime = true;
 
-    /// <summary>The mix is kept below this level: when the voices could add up above it, all are turned down together.</summary>
+    /// <summary>
+    /// The game's table of how each sound id is made (recipe and its settings), for ids it synthesizes; without
+    /// one an id gets the synthesizer's fallback.
+    /// </summary>
+    public Func<string, SynthParams>? recipes;
+
+    /// <summary>The mix is kept below this level: when the real sum of the voices would pass it, all are turned down together.</summary>
     public float headroom = 0.95f;
 
     /// <summary>The factor the limiter applies now (1 when the mix has room).</summary>
     public float mixGain { get; private set; } = 1f;
+
+    /// <summary>
+    /// What the playlists (music, beds) are turned down to while sound effects play: a fixed, gentle duck that
+    /// comes in quickly and leaves slowly, so the music neither fights the effects nor pumps with them.
+    /// </summary>
+    public float musicDuck = 0.75f;
+
+    /// <summary>The duck applied to playlists now (1 when no effect plays).</summary>
+    public float duckGain => duck;
 
     /// <summary>
     /// The output: the backend's <see cref="IAudioDevice"/> service (offer it before the host is made), or a silent
@@ -116,6 +145,8 @@ public sealed class AudioManager : EngineModule
         {
             if (mixerMute == value) return;
             mixerMute = value;
+            // Nothing playing: nothing to ramp, and a sound started next must not slip out during the ramp.
+            if (voices.Count == 0) mixerLevel = value ? 0f : 1f;
             Record(value ? AudioAction.MixerMute : AudioAction.MixerUnmute, "mixer", null, master, null);
         }
     }
@@ -128,6 +159,9 @@ public sealed class AudioManager : EngineModule
         {
             if (playlistsMute == value) return;
             playlistsMute = value;
+            bool playing = false;
+            foreach (var c in controllers.Values) playing |= c.currentEntry != null;
+            if (!playing) playlistsLevel = value ? 0f : 1f;
             Record(value ? AudioAction.PlaylistsMute : AudioAction.PlaylistsUnmute, "playlists", null, playlistMaster, null);
         }
     }
@@ -147,7 +181,9 @@ public sealed class AudioManager : EngineModule
 
     public void MuteBus(string name)
     {
-        GetBus(name).muted = true;
+        var bus = GetBus(name);
+        bus.muted = true;
+        SettleIfIdle(bus);
         Record(AudioAction.BusMute, name, null, 0f, name);
     }
 
@@ -155,7 +191,15 @@ public sealed class AudioManager : EngineModule
     {
         var b = GetBus(name);
         b.muted = false;
+        SettleIfIdle(b);
         Record(AudioAction.BusUnmute, name, null, b.volume, name);
+    }
+
+    /// <summary>A bus nothing plays on takes its new level at once: there is nothing to ramp, and a sound started next must not slip out during a ramp.</summary>
+    private void SettleIfIdle(AudioBus bus)
+    {
+        foreach (var v in voices) if (v.group.bus == bus.name) return;
+        bus.level = bus.muted ? 0f : bus.volume;
     }
 
     public bool IsBusMuted(string name) => buses.TryGetValue(name, out var b) && b.muted;
@@ -164,6 +208,7 @@ public sealed class AudioManager : EngineModule
     {
         var b = GetBus(name);
         b.volume = Unit(volume);
+        SettleIfIdle(b);
         Record(AudioAction.BusVolume, name, null, b.volume, name);
     }
 
@@ -193,7 +238,7 @@ public sealed class AudioManager : EngineModule
         if (string.IsNullOrEmpty(id)) return null;
         if (groups.TryGetValue(id, out var g)) return g;
         if (!autoSynthesize) return null;
-        return AddGroup(SoundSynth.CreateGroup(id));
+        return AddGroup(SoundSynth.CreateGroup(id, 3, MakeOf(id)));
     }
 
     /// <summary>
@@ -251,7 +296,7 @@ public sealed class AudioManager : EngineModule
         voice.handle = Device.Play(v.clip, voice.effectiveVolume, v.pitch, g.loop);
         voices.Add(voice);
         // The limiter hears the newcomer at once, so a burst of sounds in one frame does not clip for that frame.
-        UpdateMix(0f);
+        HearNewcomer(voice);
         Record(AudioAction.Play, g.id, v.name, voice.playVolume, g.bus, detail);
         return voice;
     }
@@ -386,10 +431,37 @@ public sealed class AudioManager : EngineModule
         if (g.fade.duration <= 0f) AdvanceFade(g, 0f);
     }
 
-    private void EndVoice(SoundVoice v)
+    /// <summary>Takes the voice out of the mix; a voice cut short fades out over <see cref="StopRamp"/> first.</summary>
+    private void EndVoice(SoundVoice v, bool ramp = true)
     {
-        Device.Stop(v.handle);
         voices.Remove(v);
+        if (ramp && v.sentVolume > 0f && !v.paused) RampOut(v.handle, v.sentVolume);
+        else Device.Stop(v.handle);
+    }
+
+    /// <summary>Fades a device voice to silence over <see cref="StopRamp"/>, then stops it.</summary>
+    internal void RampOut(int handle, float volume)
+    {
+        if (handle == 0) return;
+        if (volume <= 0f) Device.Stop(handle);
+        else tails.Add((handle, volume, 1f));
+    }
+
+    private void AdvanceTails(float dt)
+    {
+        for (int i = tails.Count - 1; i >= 0; i--)
+        {
+            var (h, vol, left) = tails[i];
+            left -= dt / StopRamp;
+            if (left <= 1e-4f)
+            {
+                Device.Stop(h);
+                tails.RemoveAt(i);
+                continue;
+            }
+            tails[i] = (h, vol, left);
+            Device.SetVolume(h, vol * left);
+        }
     }
 
     // ---------------------------------------------------------------- playlists
@@ -463,31 +535,83 @@ public sealed class AudioManager : EngineModule
             var v = voices[i];
             if (v.paused || v.startFrame == frame) continue;
             v.elapsed += dt * v.variation.pitch;
-            if (!v.group.loop && v.elapsed >= v.variation.clip.length - 1e-5f) EndVoice(v);
+            if (!v.group.loop && v.elapsed >= v.variation.clip.length - 1e-5f) EndVoice(v, false);
         }
         foreach (var c in controllers.Values) c.Update(dt, frame);
 
+        AdvanceLevels(dt);
+        AdvanceTails(dt);
         UpdateMix(dt);
         Device.Update(dt);
     }
 
+    /// <summary>Mutes and bus volumes move to where they were set over <see cref="StopRamp"/>, so they never click.</summary>
+    private void AdvanceLevels(float dt)
+    {
+        float step = dt / StopRamp;
+        mixerLevel = Toward(mixerLevel, mixerMute ? 0f : 1f, step);
+        playlistsLevel = Toward(playlistsLevel, playlistsMute ? 0f : 1f, step);
+        foreach (var b in buses.Values) b.level = Toward(b.level, b.muted ? 0f : b.volume, step);
+        foreach (var c in controllers.Values) c.muteLevel = Toward(c.muteLevel, c.muted ? 0f : 1f, step);
+    }
+
+    private static float Toward(float value, float target, float step) =>
+        value < target ? Math.Min(target, value + step) : Math.Max(target, value - step);
+
     /// <summary>
-    /// A worst-case limiter: when the peaks of all audible voices could add up above the headroom, every voice is
-    /// turned down by the same factor at once; it recovers over about half a second.
+    /// The limiter listens to the real sum of every voice and playlist over the next few hundredths of a second
+    /// (their samples at their volumes) and turns everything down by one factor just enough to keep that sum under
+    /// the headroom. Listening ahead makes its attack land before the peak does; it lets go over a few hundred
+    /// milliseconds. Playlists also sit under a fixed duck while effects sound.
     /// </summary>
     private void UpdateMix(float dt)
     {
-        float load = 0f;
-        foreach (var v in voices) if (!v.paused) load += GroupVoiceVolume(v) * v.variation.clip.Peak;
-        foreach (var c in controllers.Values) load += c.Load;
-        float target = load > headroom ? headroom / load : 1f;
-        mixGain = target < mixGain ? target : Math.Min(target, mixGain + dt * 2f);
+        bool effects = false;
+        foreach (var v in voices)
+            if (!v.paused && !v.group.loop && GroupVoiceVolume(v) > 0.01f) effects = true;
+        float duckTarget = effects ? Math.Clamp(musicDuck, 0f, 1f) : 1f;
+        if (dt > 0f)
+            duck += (duckTarget - duck) * (1f - ExpNeg(dt / (duckTarget < duck ? DuckAttack : DuckRelease)));
 
+        Array.Clear(window);
+        foreach (var v in voices)
+            if (!v.paused) AddAhead(v.variation.clip, v.elapsed, v.variation.pitch, v.group.loop, GroupVoiceVolume(v));
+        foreach (var c in controllers.Values)
+            if (c.currentEntry is { } e && !c.isPaused && c.currentClip is { } clip)
+                AddAhead(clip, c.Position, 1f, e.loop, PlaylistVolume(c, e, false));
+        float target = GainFor(WindowPeak());
+        if (target < mixGain) mixGain = target;
+        else if (dt > 0f) mixGain = Math.Min(1f, mixGain + (target - mixGain) * (1f - ExpNeg(dt / LimiterRelease)));
+        if (mixGain > 0.999f) mixGain = 1f;
+        PushVolumes();
+    }
+
+    private float WindowPeak()
+    {
+        float peak = 0f;
+        foreach (float x in window) peak = MathF.Max(peak, MathF.Abs(x));
+        return peak;
+    }
+
+    private float GainFor(float peak) => peak > headroom ? headroom / peak : 1f;
+
+    /// <summary>A voice started between frames joins the last sum heard; the gain only comes down for it here.</summary>
+    private void HearNewcomer(SoundVoice v)
+    {
+        AddAhead(v.variation.clip, v.elapsed, v.variation.pitch, v.group.loop, GroupVoiceVolume(v));
+        float target = GainFor(WindowPeak());
+        if (target < mixGain) mixGain = target;
+        PushVolumes();
+    }
+
+    private void PushVolumes()
+    {
         foreach (var v in voices)
         {
             float value = Math.Clamp(GroupVoiceVolume(v) * mixGain, 0f, 1f);
             v.effectiveVolume = value;
-            if (MathF.Abs(value - v.sentVolume) < 1e-4f) continue;
+            // Small steps are not worth a call, except the last one into silence.
+            if (MathF.Abs(value - v.sentVolume) < 1e-4f && (value > 0f || v.sentVolume == 0f)) continue;
             v.sentVolume = value;
             Device.SetVolume(v.handle, value);
         }
@@ -495,19 +619,64 @@ public sealed class AudioManager : EngineModule
             if (c.currentEntry is { } e) c.PushVolume(PlaylistVolume(c, e));
     }
 
+    private static float ExpNeg(float x) => x > 80f ? 0f : MathF.Exp(-x);
+
+    /// <summary>Adds what a clip plays from <paramref name="at"/> seconds on, at this volume, to the look-ahead window.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private void AddAhead(AudioClip clip, double at, float pitch, bool loop, float volume)
+    {
+        if (volume <= 0f) return;
+        var d = clip.Data;
+        int ch = clip.channels, frames = clip.samples;
+        double step = clip.frequency * (double)pitch / LookAheadRate;
+        double p = at * clip.frequency;
+        if (loop) p %= frames;
+        if (ch == 1 && step == 1.0)
+        {
+            // The usual case (a mono clip at the mix's rate, not pitched): runs of samples, added in vectors.
+            int i0 = 0, from = (int)p;
+            while (i0 < window.Length && from < frames)
+            {
+                int n = Math.Min(window.Length - i0, frames - from);
+                var src = d.Slice(from, n);
+                var dst = window.AsSpan(i0, n);
+                int k = 0, w = System.Numerics.Vector<float>.Count;
+                var vol = new System.Numerics.Vector<float>(volume);
+                for (; k + w <= n; k += w)
+                    (new System.Numerics.Vector<float>(dst[k..]) + new System.Numerics.Vector<float>(src[k..]) * vol).CopyTo(dst[k..]);
+                for (; k < n; k++) dst[k] += src[k] * volume;
+                i0 += n;
+                if (!loop) break;
+                from = 0;
+            }
+            return;
+        }
+        for (int i = 0; i < window.Length; i++, p += step)
+        {
+            if (p >= frames)
+            {
+                if (!loop) break;
+                p -= frames;
+            }
+            int a = (int)p * ch;
+            float x = d[a];
+            if (ch == 2) x = 0.5f * (x + d[a + 1]);
+            window[i] += x * volume;
+        }
+    }
+
     private float GroupVoiceVolume(SoundVoice v)
     {
-        if (mixerMute) return 0f;
         var g = v.group;
         float bus = 1f;
-        if (g.bus != null && buses.TryGetValue(g.bus, out var b)) bus = b.muted ? 0f : b.volume;
-        return Math.Clamp(v.variation.volume * v.playVolume * g.volume * bus * master, 0f, 1f);
+        if (g.bus != null && buses.TryGetValue(g.bus, out var b)) bus = b.level;
+        return Math.Clamp(v.variation.volume * v.playVolume * g.volume * bus * master * mixerLevel, 0f, 1f);
     }
 
     internal float PlaylistVolume(PlaylistController c, PlaylistEntry e, bool limited = true)
     {
-        if (playlistsMute || c.muted) return 0f;
-        return Math.Clamp(e.volume * c.volume * playlistMaster * (limited ? mixGain : 1f), 0f, 1f);
+        float v = e.volume * c.volume * c.muteLevel * playlistMaster * playlistsLevel * duck;
+        return Math.Clamp(v * (limited ? mixGain : 1f), 0f, 1f);
     }
 
     internal void AdvanceFade(SoundGroup g, float dt)
@@ -585,7 +754,10 @@ public sealed class AudioManager : EngineModule
         return made;
     }
 
-    private static SoundGroup ParseBankLine(string[] parts)
+    /// <summary>How the game's table makes the id, or the synthesizer's fallback.</summary>
+    private SynthParams MakeOf(string id) => recipes?.Invoke(id) ?? new SynthParams(SoundSynth.FallbackRecipe(id));
+
+    private SoundGroup ParseBankLine(string[] parts)
     {
         string id = parts[0];
         int variations = 3;
@@ -616,7 +788,8 @@ public sealed class AudioManager : EngineModule
                 default: throw new FormatException($"unknown key '{key}'");
             }
         }
-        var g = SoundSynth.CreateGroup(id, variations, recipe, loop);
+        var made = recipe is { } r2 ? new SynthParams(r2) : MakeOf(id);
+        var g = SoundSynth.CreateGroup(id, variations, made, loop);
         g.volume = volume;
         g.bus = bus;
         g.maxVoices = maxVoices;
@@ -638,6 +811,8 @@ public sealed class AudioManager : EngineModule
         pending.Clear();
         foreach (var v in voices) device?.Stop(v.handle);
         voices.Clear();
+        foreach (var t in tails) device?.Stop(t.handle);
+        tails.Clear();
         foreach (var c in controllers.Values) c.Stop();
         device?.Close();
     }

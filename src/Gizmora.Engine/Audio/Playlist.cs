@@ -45,7 +45,7 @@ public sealed class PlaylistController
     private int[] order = Array.Empty<int>();
     private int position = -1;
     private PlaylistEntry? current;
-    private AudioClip? currentClip;
+    internal AudioClip? currentClip { get; private set; }
     private int handle;
     private float entryElapsed;
     private int entryStartFrame;
@@ -54,6 +54,8 @@ public sealed class PlaylistController
     private float volumeValue = 1f;
     private bool mutedValue;
     internal Fade? fade;
+    /// <summary>Where the controller's own mute has got to (it ramps, so a mute never clicks).</summary>
+    internal float muteLevel = 1f;
 
     public string name { get; }
 
@@ -234,9 +236,10 @@ public sealed class PlaylistController
         isPlaying = false;
     }
 
+    /// <summary>The playing entry fades out over a few hundredths of a second rather than stopping dead.</summary>
     private void StopVoice()
     {
-        if (handle != 0) manager.Device.Stop(handle);
+        manager.RampOut(handle, sentVolume);
         handle = 0;
     }
 
@@ -265,13 +268,13 @@ public sealed class PlaylistController
     internal void PushVolume(float value)
     {
         effectiveVolume = value;
-        if (handle == 0 || MathF.Abs(value - sentVolume) < 1e-4f) return;
+        if (handle == 0 || MathF.Abs(value - sentVolume) < 1e-4f && (value > 0f || sentVolume == 0f)) return;
         sentVolume = value;
         manager.Device.SetVolume(handle, value);
     }
 
-    /// <summary>Volume without the mix limiter, for the manager's load estimate.</summary>
-    internal float Load => currentEntry is { } e && !isPaused ? manager.PlaylistVolume(this, e, false) * currentClip!.Peak : 0f;
+    /// <summary>Seconds of the current entry played so far.</summary>
+    internal double Position => entryElapsed;
 
     internal void SetVolumeFromFade(float v) => volumeValue = v;
 

@@ -104,6 +104,8 @@ public sealed class AudioBus
     public string name { get; }
     public float volume = 1f;
     public bool muted;
+    /// <summary>The level the bus has reached on its way to its volume (or to silence when muted).</summary>
+    internal float level = 1f;
 
     public AudioBus(string name) => this.name = name;
 }

@@ -22,14 +22,20 @@ public static class SoundBank
     {
         public string id = "";
         public string[] uses = Array.Empty<string>();
-        /// <summary>Null: the synthesizer picks the recipe from the words of the id.</summary>
+        /// <summary>Null: the game's recipe table picks it from the words of the id.</summary>
         public SynthRecipe? recipe;
+        public float pitch = 1f, length = 1f;
+        /// <summary>Seconds of fuse before the sound.</summary>
+        public float fuse;
         public float volume = 1f;
         public bool loop;
         /// <summary>The variation names, the first named like the id.</summary>
         public string[] takes = Array.Empty<string>();
         public int voices;
         public int line;
+
+        /// <summary>How the synthesizer makes it.</summary>
+        public SynthParams Made => new(recipe ?? SoundRecipes.RecipeFor(id), pitch, length, fuse);
 
         /// <summary>Played only inside levels, so it belongs on the bus that is muted outside them.</summary>
         public bool OnLevelBus => Array.TrueForAll(uses, u => Array.IndexOf(levelOnlyUses, u) >= 0);
@@ -85,6 +91,9 @@ public static class SoundBank
                         ? r : throw new FormatException($"unknown recipe '{value}'");
                     break;
                 case "volume": e.volume = Number(value, key, 0f, 1f); break;
+                case "pitch": e.pitch = Number(value, key, 0.25f, 4f); break;
+                case "length": e.length = Number(value, key, 0.25f, 4f); break;
+                case "fuse": e.fuse = Number(value, key, 0f, 10f); break;
                 case "loop": loop = true; break;
                 case "takes": takes = value; break;
                 case "voices": voices = (int)Number(value, key, 1, 32); break;
@@ -127,10 +136,11 @@ public static class SoundBank
         {
             loop = e.loop, volume = e.volume, maxVoices = e.voices, bus = e.OnLevelBus ? levelBus : null,
         };
+        var made = e.Made;
         for (int i = 0; i < e.takes.Length; i++)
         {
             int take = i;
-            g.variations.Add(new SoundVariation(e.takes[i], () => SoundSynth.Clip(e.id, take, e.recipe, e.loop)));
+            g.variations.Add(new SoundVariation(e.takes[i], () => SoundSynth.Clip(e.id, take, made, e.loop)));
         }
         return g;
     }

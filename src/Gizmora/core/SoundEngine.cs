@@ -40,6 +40,7 @@ public sealed partial class SoundEngine : Behaviour
         audio = AudioManager.instance ?? throw new InvalidOperationException("The sound engine needs a running engine host");
         // The bank is the whole list of sounds: an id outside it is reported, not made up.
         audio.autoSynthesize = false;
+        audio.recipes = SoundRecipes.For;
         SoundBank.Install(audio, levelsBusName);
         SoundLibrary.Install(audio, mainMenuPlaylistName);
 

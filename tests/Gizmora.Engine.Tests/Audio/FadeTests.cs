@@ -148,3 +148,52 @@ public class FadeTests : AudioTest
         Assert.False(audio.IsPlaying("hiss"));
     }
 }
+
+public class RampTests : AudioTest
+{
+    public static TheoryData<string, Action<AudioManager>, bool> Cuts => new()
+    {
+        { "a stop", a => a.StopSound("hum"), false },
+        { "a voice limit", a => a.PlaySound("hum"), false },
+        { "a bus mute", a => a.MuteBus("LevelSFX"), true },
+        { "the effects switch", a => a.mixerMuted = true, true },
+        { "a playlist stop", a => a.GetController("music").Stop(), false },
+        { "the music switch", a => a.playlistsMuted = true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void A_cut_comes_down_to_silence_over_a_few_hundredths_of_a_second(string cut, Action<AudioManager> act, bool goesOn)
+    {
+        bool music = cut.Contains("playlist") || cut.Contains("music");
+        int handle;
+        if (music)
+        {
+            audio.AddPlaylist(new Playlist("song").Add(Tone("song", 5f), loop: true));
+            audio.GetController("music").Start("song");
+            Step();
+            handle = device.Voices.Single().handle;
+        }
+        else
+        {
+            Group("hum", bus: "LevelSFX", loop: true).maxVoices = 1;
+            handle = audio.PlaySound("hum")!.handle;
+            Step();
+        }
+        float before = device.Voices.Single(v => v.handle == handle).volume;
+        act(audio);
+        var seen = new List<float>();
+        for (int ms = 0; ms < 80; ms++)
+        {
+            Step(1, 0.001f);
+            seen.Add(device.Voices.FirstOrDefault(v => v.handle == handle)?.volume ?? 0f);
+        }
+        int silentAt = seen.FindIndex(v => v <= 0f);
+        // 20 to 50 ms: long enough not to click, short enough to be heard as a cut.
+        Assert.InRange(silentAt, 19, 50);
+        for (int i = 1; i <= silentAt; i++)
+            Assert.True(seen[i] <= seen[i - 1] + 1e-6f && seen[i - 1] - seen[i] <= before * 0.06f, $"{cut}: a jump at {i} ms");
+        // A cut voice is gone from the device once silent; a muted one waits there for its unmute.
+        Assert.Equal(goesOn, device.Voices.Any(v => v.handle == handle));
+    }
+}

@@ -100,10 +100,10 @@ public class PlaylistTests : AudioTest
 
         audio.playlistMasterVolume = 0.5f;
         c.muted = true;
-        Step();
+        Step(3);
         Assert.Equal(0f, device.Voices.Single().volume);
         c.muted = false;
-        Step();
+        Step(3);
         Assert.Equal(0.3f, device.Voices.Single().volume, 4);
     }
 

@@ -60,7 +60,7 @@ public class SoundGroupTests : AudioTest
         var ui = audio.PlaySound("buttonTap")!;
 
         audio.MuteBus("LevelSFX");
-        Step();
+        Step(3);
         Assert.True(audio.IsBusMuted("LevelSFX"));
         Assert.Equal(0f, DeviceVolume(level));
         Assert.Equal(1f, DeviceVolume(ui));
@@ -68,7 +68,7 @@ public class SoundGroupTests : AudioTest
         Assert.True(audio.IsPlaying("lever"));
 
         audio.UnmuteBus("LevelSFX");
-        Step();
+        Step(3);
         Assert.Equal(1f, DeviceVolume(level));
         Assert.Equal(new[] { AudioAction.BusMute, AudioAction.BusUnmute },
             audio.History.Where(r => r.target == "LevelSFX").Select(r => r.action));
@@ -84,16 +84,16 @@ public class SoundGroupTests : AudioTest
         music.Start("music");
 
         audio.mixerMuted = true;
-        Step();
+        Step(3);
         Assert.Equal((0f, 1f), (DeviceVolume(fx), music.effectiveVolume));
 
         audio.mixerMuted = false;
         audio.playlistsMuted = true;
-        Step();
+        Step(3);
         Assert.Equal((1f, 0f), (DeviceVolume(fx), music.effectiveVolume));
 
         audio.MuteAll(false);
-        Step();
+        Step(3);
         Assert.Equal((1f, 1f), (DeviceVolume(fx), music.effectiveVolume));
     }
 
@@ -160,6 +160,8 @@ public class SoundGroupTests : AudioTest
         audio.PlaySound("step");
         Assert.Equal(2, audio.VoiceCount("step"));
         Assert.DoesNotContain(first, audio.Voices);
+        // The replaced voice fades out on the device rather than stopping dead.
+        Step(3);
         Assert.Equal(2, device.Voices.Count());
     }
 
@@ -184,7 +186,7 @@ public class SoundGroupTests : AudioTest
     {
         // Full-scale clips: any two together would clip without the limiter.
         for (int i = 0; i < 12; i++)
-            audio.AddGroup(new SoundGroup("boom" + i, new SoundVariation("b", Tone("b" + i, 2f, 0.9f))));
+            audio.AddGroup(new SoundGroup("boom" + i, new SoundVariation("b", Tone("b" + i, 5f, 0.9f))));
         for (int i = 0; i < 12; i++) audio.PlaySound("boom" + i);
         // Limited as they start, not a frame later.
         Assert.True(audio.mixGain < 0.2f);
@@ -194,7 +196,7 @@ public class SoundGroupTests : AudioTest
 
         // A lone sound is not turned down, and the gain recovers once the crowd is gone.
         for (int i = 1; i < 12; i++) audio.StopSound("boom" + i);
-        StepSeconds(1f);
+        StepSeconds(2.5f);
         Assert.Equal(1f, audio.mixGain);
         Assert.Equal(0.9f, device.RenderMix(0.1f, 1000).Max(MathF.Abs), 3);
     }
@@ -205,7 +207,7 @@ public class SoundGroupTests : AudioTest
         foreach (var id in new[] { "explosionLvl3", "tntExplode", "crystalsExplode1", "doorOpen", "leverPull", "batteryPickup", "electricityLoop", "gasLoop" })
             audio.PlaySound(id);
         audio.GetController("music").volume = 1f;
-        audio.AddPlaylist(new Playlist("m").Add(SoundSynth.MusicLoop("test"), loop: true));
+        audio.AddPlaylist(new Playlist("m").Add(SoundSynth.Music("test", new MusicStyle()), loop: true));
         audio.GetController("music").Start("m");
         Step();
         var mix = device.RenderMix(1f);

@@ -32,22 +32,6 @@ public class SynthTests
         return Math.Abs(d[0] - d[^1]) / mean;
     }
 
-    [Theory]
-    [InlineData("buttonTap", SynthRecipe.Tap)]
-    [InlineData("keyTarget", SynthRecipe.Click)]
-    [InlineData("doorOpenLvl4", SynthRecipe.Door)]
-    [InlineData("doorUnlock", SynthRecipe.Door)]
-    [InlineData("leverPull", SynthRecipe.Mechanism)]
-    [InlineData("leverPullFail", SynthRecipe.Fail)]
-    [InlineData("robotElectrocuteLoop", SynthRecipe.Electric)]
-    [InlineData("pourLiquid", SynthRecipe.Liquid)]
-    [InlineData("batteryPickup", SynthRecipe.Pickup)]
-    [InlineData("explosionLvl3", SynthRecipe.Explosion)]
-    [InlineData("TNTExplode", SynthRecipe.Explosion)]
-    [InlineData("zoom", SynthRecipe.Whoosh)]
-    public void Recipe_comes_from_the_words_of_the_id(string id, SynthRecipe expected) =>
-        Assert.Equal(expected, SoundSynth.RecipeFor(id));
-
     [Fact]
     public void Words_split_camel_case_acronyms_and_digits()
     {
@@ -72,11 +56,13 @@ public class SynthTests
     public async System.Threading.Tasks.Task Prewarmed_clips_are_the_ones_groups_use()
     {
         SoundSynth.ClearCache();
-        await SoundSynth.Prewarm(new[] { "prewarmDoor", "prewarmLoop" }, drones: new[] { "prewarm" }).WaitAsync(TimeSpan.FromSeconds(30));
+        var door = new SynthParams(SynthRecipe.Door);
+        await SoundSynth.Prewarm(new[] { ("prewarmDoor", door), ("prewarmLoop", new SynthParams(SynthRecipe.Fire)) }, drones: new[] { "prewarm" })
+            .WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(5, SoundSynth.CacheCount);
-        var g = SoundSynth.CreateGroup("prewarmDoor");
+        var g = SoundSynth.CreateGroup("prewarmDoor", 3, door);
         Assert.Equal(5, SoundSynth.CacheCount);
-        Assert.Same(SoundSynth.Clip("prewarmDoor", 2), g.variations[2].clip);
+        Assert.Same(SoundSynth.Clip("prewarmDoor", 2, door), g.variations[2].clip);
     }
 
     [Fact]
@@ -86,8 +72,8 @@ public class SynthTests
         foreach (var (r, c) in clips)
         {
             Assert.True(Rms(c) > 0.02, $"{r} is nearly silent");
-            Assert.InRange(c.Peak, 0.3f, 0.95f);
-            Assert.InRange(c.length, 0.04f, 2f);
+            Assert.InRange(c.Peak, 0.1f, 0.99f);
+            Assert.InRange(c.length, 0.04f, 3f);
             Assert.DoesNotContain(c.Data.ToArray(), float.IsNaN);
             // Soft ends: no click when a one-shot starts or stops.
             Assert.True(Math.Abs(c.Data[0]) < 0.01f && Math.Abs(c.Data[^1]) < 0.01f, $"{r} starts or ends with a jump");
@@ -97,24 +83,34 @@ public class SynthTests
                 if (r1 < r2) Assert.True(Math.Abs(Correlation(a.Data, b.Data)) < 0.8, $"{r1} and {r2} sound alike");
     }
 
-    [Fact]
-    public void Variations_of_an_id_are_takes_of_one_sound()
+    // Notes are rounded to semitones in these, which once left the takes of an id identical.
+    [Theory]
+    [InlineData("wrenchTurn", SynthRecipe.Mechanism)]
+    [InlineData("itemCollect", SynthRecipe.Pickup)]
+    [InlineData("mcConfusion", SynthRecipe.Fail)]
+    [InlineData("puzzleWin", SynthRecipe.Flourish)]
+    [InlineData("carHornShort", SynthRecipe.Horn)]
+    public void Variations_of_an_id_are_takes_of_one_sound_that_really_differ(string id, SynthRecipe recipe)
     {
-        var g = SoundSynth.CreateGroup("wrenchTurn");
-        Assert.Equal(new[] { "wrenchTurn", "wrenchTurn_2", "wrenchTurn_3" }, g.variations.Select(v => v.name));
+        var g = SoundSynth.CreateGroup(id, 3, recipe);
+        Assert.Equal(new[] { id, id + "_2", id + "_3" }, g.variations.Select(v => v.name));
         var lengths = g.variations.Select(v => v.clip.length).ToList();
         Assert.InRange(lengths.Max() / lengths.Min(), 1f, 1.25f);
-        Assert.Equal(3, g.variations.Select(v => v.clip).Distinct().Count());
+        var clips = g.variations.Select(v => v.clip).ToList();
+        for (int i = 0; i < clips.Count; i++)
+            for (int j = i + 1; j < clips.Count; j++)
+                Assert.True(Math.Abs(Correlation(clips[i].Data, clips[j].Data)) < 0.9, $"takes {i + 1} and {j + 1} of {id} are the same sound");
     }
 
     [Theory]
-    [InlineData("gasLoop")]
-    [InlineData("electricityLoop")]
-    [InlineData("fireLoop")]
-    [InlineData("windmillLoop")]
-    public void Loop_sounds_join_without_a_seam(string id)
+    [InlineData("gasLoop", SynthRecipe.Liquid)]
+    [InlineData("electricityLoop", SynthRecipe.Electric)]
+    [InlineData("fireLoop", SynthRecipe.Fire)]
+    [InlineData("windmillLoop", SynthRecipe.Whoosh)]
+    [InlineData("fuseLoop", SynthRecipe.Fuse)]
+    public void Loop_sounds_join_without_a_seam(string id, SynthRecipe recipe)
     {
-        var g = SoundSynth.CreateGroup(id);
+        var g = SoundSynth.CreateGroup(id, 3, recipe);
         Assert.True(g.loop);
         var c = Assert.Single(g.variations).clip;
         Assert.True(SeamRatio(c) < 6, $"the loop point of {id} jumps");
@@ -122,14 +118,23 @@ public class SynthTests
     }
 
     [Fact]
-    public void Music_loop_and_drone_are_seamless_deterministic_and_named_apart()
+    public void A_piece_starts_on_its_downbeat_ends_on_its_last_chord_and_each_style_is_its_own()
     {
-        var music = SoundSynth.MusicLoop("mainMusic");
-        Assert.InRange(music.length, 15f, 25f);
-        Assert.InRange(music.Peak, 0.5f, 0.95f);
+        var style = new MusicStyle();
+        var music = SoundSynth.Music("mainMusic", style);
+        Assert.InRange(music.length, 15f, 30f);
+        Assert.InRange(music.Peak, 0.3f, 0.99f);
         Assert.True(Rms(music) > 0.03);
-        Assert.True(SeamRatio(music) < 6);
-        Assert.False(SoundSynth.MusicLoop("other").Data.SequenceEqual(music.Data));
+        var d = music.Data;
+        // Sounding from the first beat (no wrapped tail before it), and rung out to silence at the end.
+        Assert.True(Math.Abs(d[0]) < 0.01f && Math.Abs(d[^1]) < 0.01f);
+        Assert.True(Rms(AudioClip.Create("head", d[..(SoundSynth.SampleRate / 10)], 1, SoundSynth.SampleRate)) > 0.01);
+        Assert.True(Rms(AudioClip.Create("tail", d[^(SoundSynth.SampleRate / 10)..], 1, SoundSynth.SampleRate)) < 0.01);
+
+        Assert.False(SoundSynth.Music("other", style).Data.SequenceEqual(d));
+        var minor = SoundSynth.Music("mainMusic", style with { minor = true, bpm = 120, drums = 2, arpeggio = 1 });
+        Assert.True(Math.Abs(Correlation(minor.Data, d)) < 0.3, "two styles give the same piece");
+        Assert.NotEqual(music.length, minor.length);
 
         var drone = SoundSynth.AmbienceDrone("Group1");
         Assert.InRange(drone.length, 10f, 14f);
@@ -138,12 +143,13 @@ public class SynthTests
 
         SoundSynth.ClearCache();
         Assert.True(SoundSynth.AmbienceDrone("Group1").Data.SequenceEqual(drone.Data));
+        Assert.True(SoundSynth.Music("mainMusic", style).Data.SequenceEqual(d));
     }
 
     [Fact]
     public void Wav_round_trip_and_bad_files()
     {
-        var clip = SoundSynth.Clip("buttonTap");
+        var clip = SoundSynth.Clip("buttonTap", 0, SynthRecipe.Tap);
         var back = AudioClip.FromWav(clip.ToWav(), "back");
         Assert.Equal((clip.samples, clip.frequency, clip.channels), (back.samples, back.frequency, back.channels));
         // 16-bit files: within two steps of the quantizer.

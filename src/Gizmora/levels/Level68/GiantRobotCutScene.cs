@@ -37,7 +37,7 @@ public class GiantRobotCutScene : View
         AddShake();
         bridgeBroken = true;
         breakParticles?.Play();
-        SoundEngine.instance?.PlaySound("explosionLvl3", 0.65f, 0f);
+        SoundEngine.instance?.PlaySound("blast", 0.65f, 0f);
         robotCollider.SetActive(true);
         var anim = smallBot.GetComponent<Animator>();
         if (anim != null) anim.enabled = false;
