@@ -4,8 +4,9 @@ using System.Numerics;
 namespace Gizmora.Engine.Raylib;
 
 /// <summary>
-/// The world's triangles of one frame as they were sent to GL, camera pass by camera pass, with their albedo: what
-/// a benchmark draws plainly to find the least a frame of that scene can cost.
+/// The world's triangles of one frame as they were sent to GL (meshes, and the quads of particles, lines, sprites and
+/// world texts), camera pass by camera pass, with their albedo: what a benchmark draws plainly to find the least a
+/// frame of that scene can cost.
 /// </summary>
 public sealed class SentTriangles
 {

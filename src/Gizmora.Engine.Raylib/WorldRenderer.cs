@@ -142,6 +142,7 @@ internal sealed partial class WorldRenderer : IDisposable
             rec.targetWidth = targetWidth;
             rec.targetHeight = targetHeight;
         }
+        effects.Recording = Recording != null ? recordPass : null;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
         passStamp++;
