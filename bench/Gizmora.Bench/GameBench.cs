@@ -45,6 +45,21 @@ internal static class GameBench
         }
     }
 
+    /// <summary>
+    /// After the boot: High quality, its measurement stopped, and no frame cap. Loading the main scene caps the
+    /// frames at 60 (30 when a loaded machine makes the measurement pick Low), which would time the cap, not the frame.
+    /// </summary>
+    public static void Unlock()
+    {
+        Quality.manualQuality = true;
+        if (Quality.instance is { } q)
+        {
+            q.StopCount();
+            q.SwitchQuality(Quality.QualityType.High);
+        }
+        Application.targetFrameRate = 0;
+    }
+
     /// <summary>"median X ms, 95th percentile Y ms" of frame times, for a benchmark's own line.</summary>
     public static string Spread(IReadOnlyList<double> samples)
     {

@@ -15,7 +15,7 @@ namespace Gizmora.Bench;
 /// </summary>
 internal static class Level01Boot
 {
-    public static IReadOnlyList<double> Run(string what, Func<EngineHost, Level01Scene, IReadOnlyList<double>> measure)
+    public static IReadOnlyList<double> Run(string what, Func<EngineHost, Level01Scene, (List<double>, string)> measure)
     {
         if (!VirtualDisplay.Ensure(out string reason))
         {
@@ -33,18 +33,16 @@ internal static class Level01Boot
             SceneManager.LoadScene(Main.mainScene);
             var main = Main.instance!;
             Step(host, 70);
+            GameBench.Unlock();
             // Where level 01 stands in the shipped play order.
             main.GotoGame(4);
             for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) Step(host, 1);
             if (scene == null) throw new InvalidOperationException("level 01 did not load");
             Step(host, 300);
-            var process = System.Diagnostics.Process.GetCurrentProcess();
-            var drawingBefore = RenderFieldBench.DrawingThreadTime(process);
-            var samples = measure(host, scene);
+            GameBench.Unlock();
+            var (samples, line) = measure(host, scene);
             // On a shared machine the wall time depends on the others; the drawing thread's time is the floor.
-            double drawing = (RenderFieldBench.DrawingThreadTime(process) - drawingBefore).TotalMilliseconds / samples.Count;
-            Console.WriteLine($"level 01 {what}: {GameBench.Spread(samples)}, " +
-                              $"{drawing:F1} ms on the drawing thread, {backend.TrianglesSent:N0} triangles sent in the last frame");
+            Console.WriteLine($"level 01 {what}: {line}, {backend.TrianglesSent:N0} triangles sent in the last frame, {DrawMeter.Load()}");
             return samples;
         });
     }
@@ -62,7 +60,7 @@ public sealed class Level01OverviewBench : IBenchmark
     public double TargetMs => 33.0;
 
     public IReadOnlyList<double> Run() =>
-        Level01Boot.Run("overview", (host, _) => Program.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
+        Level01Boot.Run("overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
 }
 
 /// <summary>
@@ -83,6 +81,6 @@ public sealed class Level01BlastBench : IBenchmark
             rig.target.UseDroppedItem(scene.torchBarrel.view.torchLitItemId);
             // The barrel bursts 1.5 s after the drop and the planks fly 0.2 s later; measured from the burst on.
             Level01Boot.Step(host, 88);
-            return Program.Sample(() => host.Step(1f / 60f), warmup: 0, samples: 150);
+            return DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 0, samples: 150);
         });
 }

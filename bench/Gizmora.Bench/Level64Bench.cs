@@ -35,6 +35,7 @@ public sealed class Level64OverviewBench : IBenchmark
             SceneManager.LoadScene(Main.mainScene);
             var main = Main.instance!;
             for (int i = 0; i < 70; i++) Frame();
+            GameBench.Unlock();
             main.GotoGame(1);
             InfoBox? box = null;
             for (int i = 0; i < 60 * 40 && !(box is { shown: true, tapEnabled: true } && Level.instance is Level64); i++)
@@ -46,20 +47,17 @@ public sealed class Level64OverviewBench : IBenchmark
             box.Tapped();
             for (int i = 0; i < 90; i++) Frame();
             var rig = GameCamera.instance!;
+            GameBench.Unlock();
             var triangles = new List<int>();
-            var process = System.Diagnostics.Process.GetCurrentProcess();
-            var mainBefore = RenderFieldBench.DrawingThreadTime(process);
-            var samples = Program.Sample(() =>
+            var (samples, line) = DrawMeter.Sample(() =>
             {
                 rig.rigAnimation.final.lookOffset.yaw_rad += 0.4f * Mathx.Deg2Rad;
                 Frame();
                 triangles.Add(backend.TrianglesSent);
             }, warmup: 30, samples: 300);
-            double mainPerFrame = (RenderFieldBench.DrawingThreadTime(process) - mainBefore).TotalMilliseconds / (samples.Count + 30);
             triangles.Sort();
-            Console.WriteLine($"level 64 overview: {GameBench.Spread(samples)}, " +
-                              $"{triangles[triangles.Count / 2]:N0} triangles sent (most {triangles[^1]:N0}), " +
-                              $"{mainPerFrame:F1} ms on the drawing thread");
+            Console.WriteLine($"level 64 overview: {line}, " +
+                              $"{triangles[triangles.Count / 2]:N0} triangles sent (most {triangles[^1]:N0}), {DrawMeter.Load()}");
             return samples;
         });
     }

@@ -21,36 +21,19 @@ public abstract class LevelSceneBench : IBenchmark
     /// <summary>30 frames a second at the least; 60 is what we aim for.</summary>
     public double TargetMs => 33.0;
 
-    public IReadOnlyList<double> Run()
+    public IReadOnlyList<double> Run() => Overviews.InWindow(scene, (backend, host) =>
     {
-        if (!VirtualDisplay.Ensure(out string reason))
-        {
-            Console.Error.WriteLine($"{scene} bench skipped: {reason}");
-            return Array.Empty<double>();
-        }
-        var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
-        using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
-        var level = LevelScenes.All.Single(s => s.name == scene).build().Script;
-        // As when the level starts: the views' camera poses go dark, only the orbit camera draws.
-        foreach (var view in level.views) view.InitCameras();
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        cam.fieldOfView = 16f;
-        cam.nearClipPlane = 0.3f;
-        cam.farClipPlane = 200f;
-        cam.clearFlags = CameraClearFlags.Skybox;
-        cam.gameObject.AddComponent<OverviewSwing>();
-        for (int i = 0; i < 60; i++) host.Step(1f / 60f);
         var triangles = new List<int>();
-        var samples = Program.Sample(() =>
+        var (samples, line) = DrawMeter.Sample(() =>
         {
             host.Step(1f / 60f);
             triangles.Add(backend.TrianglesSent);
         }, warmup: 0, samples: 300);
         triangles.Sort();
-        Console.WriteLine($"{scene}: {GameBench.Spread(samples)}, " +
-                          $"{triangles[triangles.Count / 2]:N0} triangles sent (most {triangles[^1]:N0})");
-        return samples;
-    }
+        Console.WriteLine($"{scene}: {line}, " +
+                          $"{triangles[triangles.Count / 2]:N0} triangles sent (most {triangles[^1]:N0}), {DrawMeter.Load()}");
+        return (IReadOnlyList<double>)samples;
+    }) ?? Array.Empty<double>();
 }
 
 public sealed class Level65SceneBench : LevelSceneBench

@@ -44,22 +44,15 @@ public sealed class PropSceneBench : IBenchmark
             ScreenCapture.CaptureScreenshot(shot);
             host.Step(1f / 60f);
         }
-        var process = System.Diagnostics.Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
-        var mainBefore = RenderFieldBench.DrawingThreadTime(process);
         var triangles = new List<int>();
-        var samples = Program.Sample(() =>
+        var (samples, line) = DrawMeter.Sample(() =>
         {
             host.Step(1f / 60f);
             triangles.Add(backend.TrianglesSent);
         }, warmup: 0, samples: 300);
-        double mainPerFrame = (RenderFieldBench.DrawingThreadTime(process) - mainBefore).TotalMilliseconds / samples.Count;
-        double cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / samples.Count;
-        var sorted = samples.OrderBy(x => x).ToArray();
         triangles.Sort();
-        Console.WriteLine($"prop scene: {props} props ({moving} moving), median {sorted[sorted.Length / 2]:F1} ms, 95th percentile " +
-                          $"{sorted[(int)(sorted.Length * 0.95)]:F1} ms, {triangles[triangles.Count / 2]:N0} triangles sent (most {triangles[^1]:N0}), " +
-                          $"{mainPerFrame:F1} ms on the drawing thread, {cpuPerFrame:F0} ms of CPU over {Environment.ProcessorCount} cores");
+        Console.WriteLine($"prop scene: {props} props ({moving} moving), {line}, {triangles[triangles.Count / 2]:N0} triangles sent " +
+                          $"(most {triangles[^1]:N0}), {DrawMeter.Load()}");
         return samples;
     }
 
@@ -69,12 +62,7 @@ public sealed class PropSceneBench : IBenchmark
         var content = new GameObject("Content").transform;
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
         look.Build(content);
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        cam.fieldOfView = 16f;
-        cam.nearClipPlane = 0.3f;
-        cam.farClipPlane = 200f;
-        cam.clearFlags = CameraClearFlags.Skybox;
-        cam.gameObject.AddComponent<OverviewSwing>();
+        Overviews.OrbitCamera();
 
         int count = 0, moving = 0;
         void Put(Prop p, float x, float z, float yaw = 0f, string? spin = null, Vector3? axis = null)

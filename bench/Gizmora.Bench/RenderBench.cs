@@ -46,16 +46,10 @@ public sealed class RenderFieldBench : IBenchmark
         Build();
         // Frames last a fixed 1/60 s of game time so every run draws the same frames.
         for (int i = 0; i < 60; i++) host.Step(1f / 60f);
-        var process = System.Diagnostics.Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
-        var mainBefore = DrawingThreadTime(process);
-        var samples = Program.Sample(() => host.Step(1f / 60f), warmup: 0, samples: 300);
-        process.Refresh();
         // Software GL spreads each frame's pixels over every core, but its geometry runs on the drawing thread, so
         // that thread's time is the floor of the frame time; on a shared machine the wall time also depends on the others.
-        double cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / samples.Count;
-        double mainPerFrame = (DrawingThreadTime(process) - mainBefore).TotalMilliseconds / samples.Count;
-        Console.WriteLine($"render: {cpuPerFrame:F0} ms of CPU per frame over {Environment.ProcessorCount} cores, {mainPerFrame:F1} ms of it on the drawing thread");
+        var (samples, line) = DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 0, samples: 300);
+        Console.WriteLine($"render: {line}, {DrawMeter.Load()}");
         return samples;
     }
 

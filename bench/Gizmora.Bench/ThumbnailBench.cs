@@ -32,10 +32,12 @@ public sealed class LevelPictureBench : IBenchmark
             RenderFieldBench.Build();
             host.Step(1f / 60f);
             var camera = Camera.main!;
-            return Program.Sample(() =>
+            var (samples, line) = DrawMeter.Sample(() =>
             {
                 if (LevelThumbnails.Take(1, camera) == null) throw new InvalidOperationException("No picture was drawn");
             }, warmup: 3, samples: 20);
+            Console.WriteLine($"level picture: {line}, {DrawMeter.Load()}");
+            return samples;
         }
         finally
         {

@@ -113,8 +113,10 @@ public sealed class UIWindowBench : IBenchmark
         var list = new UIDrawList();
         var sw = new Stopwatch();
         var samples = new List<double>();
+        DrawMeter? meter = null;
         for (int i = 0; i < 360; i++)
         {
+            if (i == 60) meter = DrawMeter.Start();
             RL.BeginDrawing();
             RL.ClearBackground(RaylibBackend.ToRl(new Engine.Color(0.55f, 0.78f, 0.95f)));
             scene.Animate();
@@ -126,6 +128,8 @@ public sealed class UIWindowBench : IBenchmark
             RL.EndDrawing();
             if (i >= 60) samples.Add(sw.Elapsed.TotalMilliseconds);
         }
+        // The meter runs over whole frames (presenting too); the samples time the layout and the drawing.
+        Console.WriteLine($"ui window: {meter!.Line(samples)}, {DrawMeter.Load()}");
         return samples;
     }
 }

@@ -273,11 +273,38 @@ internal sealed class EffectsDrawer : IDisposable
 
     // ---- Shared ----
 
-    private static void Vertex(Vector3 p, float u, float v, Engine.Color c)
+    private void Vertex(Vector3 p, float u, float v, Engine.Color c)
     {
         Rlgl.Color4ub(B(c.r), B(c.g), B(c.b), B(c.a));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        if (Recording != null) Record(p, c);
+    }
+
+    /// <summary>Where the quads drawn are written down as triangles while set (a benchmark's floor frame).</summary>
+    public SentTriangles.Pass? Recording { get; set; }
+    private readonly (Vector3 p, uint c)[] quad = new (Vector3, uint)[4];
+    private int quadCorners;
+
+    private void Record(Vector3 p, Engine.Color c)
+    {
+        var rec = Recording!;
+        quad[quadCorners++] = (p, PartCache.Pack(c));
+        if (quadCorners < 4) return;
+        quadCorners = 0;
+        // Effects draw both sides; the recorded triangles face the eye, as the culled world triangles do.
+        Vector3 toEye = ortho ? -camForward : eye - quad[0].p;
+        bool flip = Vector3.Dot(Vector3.Cross(quad[2].p - quad[0].p, quad[1].p - quad[0].p), toEye) < 0f;
+        foreach (var (a, b, d) in new[] { (0, 1, 2), (0, 2, 3) })
+        {
+            var (x, y) = flip ? (d, b) : (b, d);
+            rec.corners.Add(quad[a].p);
+            rec.corners.Add(quad[x].p);
+            rec.corners.Add(quad[y].p);
+            rec.colors.Add(quad[a].c);
+            rec.colors.Add(quad[x].c);
+            rec.colors.Add(quad[y].c);
+        }
     }
 
     private static byte B(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);

@@ -13,6 +13,7 @@ internal static unsafe class GlFlush
     private const uint Renderer = 0x1F01;
     private static readonly IntPtr lib = Load();
     private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<void> finish = (delegate* unmanaged<void>)Export("glFinish");
     private static readonly delegate* unmanaged<uint, byte*> getString = (delegate* unmanaged<uint, byte*>)Export("glGetString");
 
     private static IntPtr Load()
@@ -27,6 +28,12 @@ internal static unsafe class GlFlush
     public static void Now()
     {
         if (flush != null) flush();
+    }
+
+    /// <summary>Waits until everything sent has been drawn.</summary>
+    public static void Finish()
+    {
+        if (finish != null) finish();
     }
 
     /// <summary>True when the current context draws on the CPU (Mesa's llvmpipe or softpipe, or a software renderer).</summary>

@@ -105,6 +105,8 @@ internal sealed class PartCache
     public int vertexCount, indexCount;
     /// <summary>Grows with every rebuild; a pool compares it to know whether its copy is stale.</summary>
     public int version;
+    /// <summary>The material has a highlight (a glossiness above zero); without one the highlight term is black.</summary>
+    public bool glossy;
 
     private Mesh? mesh;
     private int meshVersion = -1;
@@ -161,6 +163,7 @@ internal sealed class PartCache
 
         var look = MaterialLook.Of(mat);
         bool lit = mat.shader.kind is not (ShaderKind.Unlit or ShaderKind.Shadow);
+        glossy = lit && look.glossiness > 0f;
         Matrix4x4.Invert(world, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         bool mirrored = world.GetDeterminant() < 0f;
@@ -410,6 +413,18 @@ internal sealed unsafe class VertexPool : IDisposable
         }
         Rlgl.DisableVertexArray();
         return sent;
+    }
+
+    /// <summary>Adds the triangles the last <see cref="Draw"/> sent to <paramref name="pass"/>.</summary>
+    public void Record(SentTriangles.Pass pass)
+    {
+        foreach (var c in chunks)
+            for (int i = 0; i < c.indexCount; i++)
+            {
+                ref var v = ref c.shadow[c.indices[i]];
+                pass.corners.Add(v.position);
+                pass.colors.Add(v.color);
+            }
     }
 
     /// <summary>

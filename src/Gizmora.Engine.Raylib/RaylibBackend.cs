@@ -61,6 +61,18 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The world's resolution on software GL: drawn a little smaller and filtered up, it looks nearly the same.</summary>
     public const float SoftwareWorldScale = 0.75f;
 
+    /// <summary>
+    /// On software GL with <see cref="WorldScale"/> unset, let the world's resolution follow the frame time between
+    /// half and three quarters of the window. Off unless asked, so that tests and benchmarks draw at a fixed scale.
+    /// </summary>
+    public bool AdaptiveWorldScale { get; set; }
+
+    /// <summary>The fraction of the window the world was last drawn at.</summary>
+    public float CurrentWorldScale { get; private set; } = 1f;
+
+    private readonly AdaptiveWorldScale adaptive = new();
+    private double frameStart;
+
     private bool softwareGl;
 
     /// <summary>Wait for the display's refresh when presenting (off for benchmarks).</summary>
@@ -116,6 +128,7 @@ public sealed class RaylibBackend : IBackend
         fonts = new RaylibFonts();
         world = new WorldRenderer(fonts);
         softwareGl = GlFlush.IsSoftware();
+        world.SoftwareGl = softwareGl;
         worldTarget = new WorldTarget();
         AddService<IScreenCaptureService>(new CaptureService(this));
         AddService<IWindowService>(new WindowService(MinimumSize));
@@ -167,6 +180,7 @@ public sealed class RaylibBackend : IBackend
             if (RL.IsKeyDown(rlKey)) input.keysHeld.Add(engineKey);
 
         RL.BeginDrawing();
+        frameStart = RL.GetTime();
     }
 
     public void EndFrame(EngineHost host)
@@ -178,19 +192,41 @@ public sealed class RaylibBackend : IBackend
             catch (Exception e) { Debug.LogError($"Draw pass {pass.GetType().Name} failed: {e}"); }
         }
         WriteCaptures();
+        if (Adapting)
+        {
+            // The rasterizer's threads finish the frame before it is presented anyway; waiting here tells how long it took.
+            GlFlush.Finish();
+            adaptive.Frame((RL.GetTime() - frameStart) * 1000.0);
+        }
         RL.EndDrawing();
         if (host.QuitRequested) quitByHost = true;
     }
+
+    /// <summary>Writes down the world's triangles as the next frame sends them; they are there once the frame is drawn.</summary>
+    public SentTriangles RecordNextFrame()
+    {
+        var rec = new SentTriangles();
+        recordNext = rec;
+        return rec;
+    }
+
+    private SentTriangles? recordNext;
+
+    private bool Adapting => AdaptiveWorldScale && softwareGl && WorldScale == null && AntiAliasing != AntiAliasing.Msaa4x;
 
     private void DrawWorld(EngineHost host)
     {
         if (world == null) return;
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
-        float scale = Math.Clamp(WorldScale ?? (softwareGl && AntiAliasing != AntiAliasing.Msaa4x ? SoftwareWorldScale : 1f), 0.25f, 1f);
+        float scale = Math.Clamp(WorldScale ?? (softwareGl && AntiAliasing != AntiAliasing.Msaa4x ? Adapting ? adaptive.Scale : SoftwareWorldScale : 1f), 0.25f, 1f);
+        CurrentWorldScale = scale;
         bool offscreen = (AntiAliasing == AntiAliasing.Fxaa || scale < 1f) && world.HasCameras(host) && worldTarget!.Begin(w, h, scale, AntiAliasing == AntiAliasing.Fxaa);
         // The background shows only where no camera clears; a full-screen camera clears everything itself.
         if (!world.CoversScreen(host)) RL.ClearBackground(ToRl(clearColor));
+        world.Recording = recordNext;
+        recordNext = null;
         world.Render(host, offscreen ? worldTarget!.Width : w, offscreen ? worldTarget!.Height : h);
+        world.Recording = null;
         if (offscreen) worldTarget!.End(w, h);
     }
 

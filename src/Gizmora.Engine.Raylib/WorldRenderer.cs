@@ -130,6 +130,19 @@ internal sealed partial class WorldRenderer : IDisposable
         Matrix4x4 viewMatrix = cam.worldToCameraMatrix;
         Matrix4x4 projection = DepthSlice(cam.projectionMatrix, slice, slices);
         Matrix4x4 viewProj = viewMatrix * projection;
+        if (Recording is { } rec)
+        {
+            recordPass = new SentTriangles.Pass
+            {
+                viewProjection = viewProj, x = x, y = y, width = w, height = h,
+                clears = cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor,
+                clearColor = cam.clearFlags == CameraClearFlags.SolidColor ? cam.backgroundColor : RenderSettings.skyHorizonColor,
+            };
+            rec.passes.Add(recordPass);
+            rec.targetWidth = targetWidth;
+            rec.targetHeight = targetHeight;
+        }
+        effects.Recording = Recording != null ? recordPass : null;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
         passStamp++;
@@ -188,19 +201,24 @@ internal sealed partial class WorldRenderer : IDisposable
         if (!wholeTarget) Rlgl.DisableScissorTest();
     }
 
-    /// <summary>A vertical gradient from the horizon colour at the bottom to the sky colour at the top, behind everything.</summary>
-    private static void DrawSky()
+    /// <summary>
+    /// A vertical gradient from the horizon colour at the bottom to the sky colour at the top, behind everything.
+    /// The clear already left the horizon colour, so a sky of one colour costs nothing more; the gradient's own
+    /// program reads no texture, which is most of what each uncovered pixel would cost through the default one.
+    /// </summary>
+    private void DrawSky()
     {
+        var top = RaylibBackend.ToRl(RenderSettings.skyTopColor);
+        var bottom = RaylibBackend.ToRl(RenderSettings.skyHorizonColor);
+        if (top.R == bottom.R && top.G == bottom.G && top.B == bottom.B) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        var top = RaylibBackend.ToRl(RenderSettings.skyTopColor);
-        var bottom = RaylibBackend.ToRl(RenderSettings.skyHorizonColor);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        if (skyShader.Id == 0) skyShader = RL.LoadShaderFromMemory(SkyVertex, SkyFragment);
+        RL.BeginShaderMode(skyShader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
-        Rlgl.TexCoord2f(0, 0);
         const float Far = 0.99999f;
         Rlgl.Vertex3f(-1, -1, Far);
         Rlgl.Vertex3f(1, -1, Far);
@@ -208,10 +226,28 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.Vertex3f(1, 1, Far);
         Rlgl.Vertex3f(-1, 1, Far);
         Rlgl.End();
-        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
         Rlgl.EnableDepthMask();
     }
+
+    private Raylib_cs.Shader skyShader;
+
+    private const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 vColor;
+        void main() { vColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string SkyFragment = """
+        #version 330
+        in vec4 vColor;
+        out vec4 fragColor;
+        void main() { fragColor = vColor; }
+        """;
 
     private void DrawOpaque(Camera cam, RenderModule module, Matrix4x4 viewProj)
     {
@@ -221,7 +257,7 @@ internal sealed partial class WorldRenderer : IDisposable
         {
             var part = Part(item);
             if (part == null) continue;
-            var key = KeyOf(item);
+            var key = KeyOf(item, part);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<(float, PartCache)>();
             if (list.Count == 0) groupOrder.Add(key);
             // Near to far, except that big surfaces (floors, walls) go last: whatever stands on them then hides
@@ -269,7 +305,7 @@ internal sealed partial class WorldRenderer : IDisposable
             {
                 var part = Part(item);
                 if (part == null) continue;
-                var key = KeyOf(item);
+                var key = KeyOf(item, part);
                 // The far-to-near order interleaves what a lamp reaches with what it does not: those share a run
                 // with the lamp's light in, which is exact for both, rather than break it.
                 if (run.Count > 0 && key with { pointLit = runKey.pointLit } == runKey)
@@ -316,16 +352,33 @@ internal sealed partial class WorldRenderer : IDisposable
         return part.Refresh(r, item.mesh!, item.subMesh, item.material!, rig) && part.indexCount > 0 ? part : null;
     }
 
-    private BatchKey KeyOf(in DrawItem item)
+    private BatchKey KeyOf(in DrawItem item, PartCache part)
     {
         var m = item.material!;
         var kind = m.shader.kind;
-        var tier = !WorldShaders.HasLightTiers(kind) ? LightTier.Pixel
-            : item.pixelSize < VertexLightPixels ? LightTier.Vertex
-            : item.pixelSize < HighlightOnlyPixels ? LightTier.VertexAndHighlight
-            : LightTier.Pixel;
-        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, kind is not (ShaderKind.Unlit or ShaderKind.Shadow) && PointLit(item.bounds));
+        bool pointLit = kind is not (ShaderKind.Unlit or ShaderKind.Shadow) && PointLit(item.bounds);
+        LightTier tier;
+        if (!WorldShaders.HasLightTiers(kind)) tier = LightTier.Pixel;
+        else if (item.pixelSize < VertexLightPixels) tier = LightTier.Vertex;
+        else if (SoftwareGl)
+        {
+            // Every pixel costs the rasterizer: per pixel only the highlight of a glossy part, and a lamp's light
+            // on a big one; the sky, the sun and the rim light stay per vertex as the batcher baked them.
+            bool pixelPoints = pointLit && item.pixelSize >= HighlightOnlyPixels;
+            tier = part.glossy
+                ? pixelPoints ? LightTier.VertexHighlightAndPoints : LightTier.VertexAndHighlight
+                : pixelPoints ? LightTier.VertexAndPoints : LightTier.Vertex;
+        }
+        else tier = item.pixelSize < HighlightOnlyPixels ? LightTier.VertexAndHighlight : LightTier.Pixel;
+        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, pointLit);
     }
+
+    /// <summary>Where the triangles sent are written down while set (a benchmark's floor frame); null otherwise.</summary>
+    public SentTriangles? Recording { get; set; }
+    private SentTriangles.Pass? recordPass;
+
+    /// <summary>Drawing on a CPU rasterizer, where each value worked out per pixel costs frame time.</summary>
+    public bool SoftwareGl { get; set; }
 
     /// <summary>Picks the point lights for this camera; with more than the shaders take, the ones reaching nearest the eye win.</summary>
     private void ChoosePointLights(Camera cam, RenderModule module)
@@ -381,6 +434,7 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.EnableTexture(textures.Id(key.texture));
         int sent = pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
         sentThisFrame += sent;
+        if (Recording != null && recordPass != null) pool.Record(recordPass);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         return sent;
@@ -449,6 +503,8 @@ internal sealed partial class WorldRenderer : IDisposable
         foreach (var pool in pools.Values) pool.Dispose();
         pools.Clear();
         shaders.Dispose();
+        if (skyShader.Id != 0) RL.UnloadShader(skyShader);
+        skyShader = default;
         textures.Dispose();
         effects.Dispose();
     }

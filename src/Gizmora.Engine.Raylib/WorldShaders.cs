@@ -50,7 +50,8 @@ internal sealed class WorldShaders : IDisposable
     {
         string defines = "#version 330\n#define KIND_" + v.kind.ToString().ToUpperInvariant() + "\n" +
                          (v.tier == LightTier.Pixel ? "" : "#define VERTEX_LIGHT\n") +
-                         (v.tier == LightTier.VertexAndHighlight ? "#define HIGHLIGHT\n" : "") +
+                         (v.tier is LightTier.VertexAndHighlight or LightTier.VertexHighlightAndPoints ? "#define HIGHLIGHT\n" : "") +
+                         (v.tier is LightTier.VertexAndPoints or LightTier.VertexHighlightAndPoints ? "#define PIXEL_POINTS\n" : "") +
                          (v.textured ? "#define TEXTURED\n" : "") + (v.fog ? "#define FOG\n" : "") +
                          (v.pointLit ? "#define POINT_LIGHTS\n" : "");
         defines += Folded;
@@ -77,8 +78,11 @@ internal sealed class WorldShaders : IDisposable
     // With nothing to do per pixel, the whole colour travels as one value: each value a triangle carries costs a
     // software rasterizer's triangle setup.
     private const string Folded = """
-        #if defined(VERTEX_LIGHT) && !defined(TEXTURED) && !defined(HIGHLIGHT) && !defined(FOG)
+        #if defined(VERTEX_LIGHT) && !defined(TEXTURED) && !defined(HIGHLIGHT) && !defined(PIXEL_POINTS) && !defined(FOG)
         #define FOLDED
+        #endif
+        #if defined(HIGHLIGHT) || defined(PIXEL_POINTS)
+        #define PIXEL_NORMAL
         #endif
 
         """;
@@ -111,10 +115,15 @@ internal sealed class WorldShaders : IDisposable
         #ifndef FOLDED
         out vec4 vAdd;
         #endif
-        #ifdef HIGHLIGHT
+        #ifdef PIXEL_NORMAL
         out vec3 vWorld;
         out vec3 vNormal;
+        #endif
+        #ifdef HIGHLIGHT
         out vec4 vSpec;
+        #endif
+        #ifdef PIXEL_POINTS
+        out vec3 vAlbedo;
         #endif
         #elif defined(KIND_SHADOW)
         // A shadow needs its colour and where it is on its square, nothing of the light.
@@ -151,7 +160,7 @@ internal sealed class WorldShaders : IDisposable
             vec3 N = aNormal;
             vec3 V = normalize(uEye - world);
             vec3 light = aLight.rgb * 2.0 * (1.0 - metallic * 0.35);
-        #ifdef POINT_LIGHTS
+        #if defined(POINT_LIGHTS) && !defined(PIXEL_POINTS)
             for (int i = 0; i < uPointCount; i++)
             {
                 vec3 d = uPointPos[i].xyz - world;
@@ -172,9 +181,14 @@ internal sealed class WorldShaders : IDisposable
             vAdd.a = clamp((gl_Position.w - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.0001), 0.0, 1.0);
         #endif
         #endif
-        #ifdef HIGHLIGHT
+        #ifdef PIXEL_NORMAL
             vWorld = world;
             vNormal = N;
+        #endif
+        #ifdef PIXEL_POINTS
+            vAlbedo = aColor.rgb;
+        #endif
+        #ifdef HIGHLIGHT
             float gloss = aLight.a;
             vSpec = vec4(mix(vec3(0.35), aColor.rgb * 1.5, metallic) * gloss, gloss);
         #endif
@@ -209,10 +223,15 @@ internal sealed class WorldShaders : IDisposable
         #ifndef FOLDED
         in vec4 vAdd;
         #endif
-        #ifdef HIGHLIGHT
+        #ifdef PIXEL_NORMAL
         in vec3 vWorld;
         in vec3 vNormal;
+        #endif
+        #ifdef HIGHLIGHT
         in vec4 vSpec;
+        #endif
+        #ifdef PIXEL_POINTS
+        in vec3 vAlbedo;
         #endif
         #elif defined(KIND_SHADOW)
         in vec4 vColor;
@@ -263,6 +282,27 @@ internal sealed class WorldShaders : IDisposable
             return uDirColor[0] * sp * tint;
         }
 
+        // The light the point lights add at a point, to be scaled by the albedo.
+        vec3 pointLights(vec3 N, vec3 world)
+        {
+            vec3 light = vec3(0.0);
+            for (int i = 0; i < uPointCount; i++)
+            {
+                vec3 d = uPointPos[i].xyz - world;
+                float d2 = dot(d, d);
+                float r = uPointPos[i].w;
+                if (d2 < r * r)
+                {
+                    float dist = sqrt(d2);
+                    float fall = 1.0 - dist / r;
+                    fall *= fall;
+                    float ndl = dot(N, d) / max(dist, 0.0001);
+                    light += uPointColor[i] * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
+                }
+            }
+            return light;
+        }
+
         void main()
         {
         #ifdef KIND_SHADOW
@@ -280,9 +320,14 @@ internal sealed class WorldShaders : IDisposable
         #elif defined(VERTEX_LIGHT)
             vec3 color = tex.rgb * vDiffuse.rgb + vAdd.rgb;
             float alpha = tex.a * vDiffuse.a;
-        #ifdef HIGHLIGHT
+        #ifdef PIXEL_NORMAL
             vec3 N = normalize(gl_FrontFacing ? vNormal : -vNormal);
+        #endif
+        #ifdef HIGHLIGHT
             color += highlight(N, normalize(uEye - vWorld), vSpec.a, vSpec.rgb);
+        #endif
+        #ifdef PIXEL_POINTS
+            color += tex.rgb * vAlbedo * pointLights(N, vWorld);
         #endif
         #ifdef FOG
             color = mix(color, uFogColor, vAdd.a);
@@ -315,20 +360,7 @@ internal sealed class WorldShaders : IDisposable
             float gloss = vLight.a;
             color += highlight(N, V, gloss, gloss * mix(vec3(0.35), albedo * 1.5, metallic));
         #ifdef POINT_LIGHTS
-            for (int i = 0; i < uPointCount; i++)
-            {
-                vec3 d = uPointPos[i].xyz - vWorld;
-                float d2 = dot(d, d);
-                float r = uPointPos[i].w;
-                if (d2 < r * r)
-                {
-                    float dist = sqrt(d2);
-                    float fall = 1.0 - dist / r;
-                    fall *= fall;
-                    float ndl = dot(N, d) / max(dist, 0.0001);
-                    color += albedo * uPointColor[i] * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
-                }
-            }
+            color += albedo * pointLights(N, vWorld);
         #endif
             float rimLight = 1.0 - facing;
             color += rimLight * rimLight * rimLight * 0.10 * uAmbientSky;
@@ -365,4 +397,8 @@ internal enum LightTier
     VertexAndHighlight,
     /// <summary>Everything per vertex: objects a few dozen pixels across.</summary>
     Vertex,
+    /// <summary>Everything per vertex except the point lights: big matte surfaces that a lamp reaches.</summary>
+    VertexAndPoints,
+    /// <summary>Everything per vertex except the highlight and the point lights: big glossy surfaces that a lamp reaches.</summary>
+    VertexHighlightAndPoints,
 }

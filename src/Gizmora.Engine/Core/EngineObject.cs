@@ -13,8 +13,9 @@ public sealed class SerializeFieldAttribute : Attribute { }
 /// </summary>
 public abstract class EngineObject
 {
-    private static int nextId = 1;
-    private readonly int instanceId = nextId++;
+    private static int lastId;
+    // Pictures may be painted into textures off the main thread (at launch): ids stay unique across threads.
+    private readonly int instanceId = System.Threading.Interlocked.Increment(ref lastId);
     internal bool destroyed;
     internal bool destroyQueued;
 

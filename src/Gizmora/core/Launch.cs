@@ -16,6 +16,8 @@ public static class Launch
     public static EngineHost Start(IBackend backend)
     {
         int seed = RandomNumberGenerator.GetInt32(int.MaxValue);
+        // Painted while the window opens rather than after it, when the boot builds the puzzle screen.
+        _ = PuzzleScreen.PaintAhead();
         var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 60, Seed = seed });
         try
         {

@@ -112,8 +112,44 @@ public sealed partial class Settings
     {
         /// <summary>The game's name: the class of its puzzle component ("MazePuzzle").</summary>
         public string name = "";
-        /// <summary>The game's template object; the puzzle games register theirs when they are built.</summary>
-        public GameObject? prefab;
+        /// <summary>
+        /// The game's template object. A game's own template (see <see cref="BuildWhenAsked"/>) is built, its
+        /// pictures painted, the first time it is asked for, which keeps that work out of the game's start.
+        /// </summary>
+        public GameObject? prefab
+        {
+            get
+            {
+                if (template == null && build != null)
+                {
+                    var b = build;
+                    build = null;
+                    template = b();
+                }
+                return template;
+            }
+            set
+            {
+                template = value;
+                build = null;
+            }
+        }
+
+        private GameObject? template;
+        private Func<GameObject?>? build;
+
+        /// <summary>Gives the entry a template that <paramref name="builder"/> makes when it is first asked for.</summary>
+        public void BuildWhenAsked(Func<GameObject?> builder)
+        {
+            template = null;
+            build = builder;
+        }
+
+        /// <summary>Whether the entry has a template or one waiting to be built, without building it.</summary>
+        public bool HasTemplate => template != null || build != null;
+
+        /// <summary>Whether the template is still waiting to be built.</summary>
+        public bool TemplatePending => template == null && build != null;
         /// <summary>Name of the picture shown behind the game.</summary>
         public string background = "";
     }

@@ -78,6 +78,8 @@ public sealed class SoundLibrary : IResourceProvider
     public static void Install(AudioManager audio, string mainThemePlaylist)
     {
         var theme = new Playlist(mainThemePlaylist);
+        // The first menu waits for the theme: its clips are made side by side rather than one after the other.
+        SoundSynth.Prewarm(Array.Empty<(string, SynthParams)>(), MainTheme).GetAwaiter().GetResult();
         foreach (var (name, style) in MainTheme) theme.Add(SoundSynth.Music(name, style));
         audio.AddPlaylist(theme);
         // A second start-up in the same host must not serve every clip twice.

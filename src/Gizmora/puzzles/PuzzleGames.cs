@@ -30,8 +30,8 @@ public sealed class PuzzleGameAttribute : Attribute
 /// origin with unit scale); pieces that take the finger have a collider and report moves through
 /// <see cref="Puzzle2D.OnUpdate"/>. Keep <see cref="Puzzle2D.Closed"/> idempotent.</item>
 /// </list>
-/// <para>Nothing else is edited: <see cref="Puzzles.Init"/> finds the class by its attribute, builds the template
-/// once per run into <c>Settings.puzzles[id].prefab</c>, and every caller (level connectors, the level list, the
+/// <para>Nothing else is edited: <see cref="Puzzles.Init"/> finds the class by its attribute, and the template is
+/// built once per run into <c>Settings.puzzles[id].prefab</c> when the game is first opened, and every caller (level connectors, the level list, the
 /// puzzle room, the save file's <c>puzzleLevel[id]</c>) reaches the game by that id.</para>
 /// </summary>
 public static class PuzzleGames
@@ -78,8 +78,9 @@ public static class PuzzleGames
     }
 
     /// <summary>
-    /// Fills the puzzle list's empty template slots with the built templates of the games, kept inactive under
-    /// <paramref name="holder"/>, and logs every entry whose template is not of the class its name says.
+    /// Fills the puzzle list's empty template slots with the games' templates, each built (and its pictures painted)
+    /// when it is first asked for and then kept inactive under <paramref name="holder"/>, and logs every entry whose
+    /// template is not of the class its name says.
     /// </summary>
     public static void Install(Settings.PuzzleSetting[] list, Transform holder)
     {
@@ -87,18 +88,16 @@ public static class PuzzleGames
         {
             var entry = list[id];
             if (entry == null) continue;
-            if (entry.prefab == null && Classes.TryGetValue(id, out var type))
-            {
-                var template = BuildTemplate(type);
-                if (template != null)
+            Classes.TryGetValue(id, out var type);
+            if (!entry.HasTemplate && type != null)
+                entry.BuildWhenAsked(() =>
                 {
-                    template.transform.SetParent(holder, false);
-                    entry.prefab = template;
-                }
-            }
-            if (entry.prefab == null) continue;
-            var game = entry.prefab.GetComponent<Puzzle2D>();
-            string actual = game != null ? game.GetType().Name : "nothing";
+                    var template = BuildTemplate(type);
+                    template?.transform.SetParent(holder, false);
+                    return template;
+                });
+            if (!entry.HasTemplate) continue;
+            string actual = entry.TemplatePending ? type?.Name ?? "nothing" : entry.prefab!.GetComponent<Puzzle2D>()?.GetType().Name ?? "nothing";
             if (actual != entry.name)
                 Logger.Log("Puzzle " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " should be " + entry.name + " but its template is " + actual);
         }

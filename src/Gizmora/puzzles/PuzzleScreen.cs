@@ -50,19 +50,17 @@ public static class PuzzleScreen
         // Taps around the screen land here and not on the level behind it.
         PuzzleKit.Area(PuzzleKit.Node(t, "Blocker", Vector2.Zero, 40f), new Vector2(4000f, 2400f), default, 1f);
 
-        var frame = PuzzleKit.Picture(t, "Frame", PuzzleArt.Frame(FrameSize), FrameCentre, 30f);
-        host.background = PuzzleKit.Picture(t, "Background", PuzzleArt.Background("PuzzleBackground0")!, Vector2.Zero, PuzzleKit.Back);
+        var frame = PuzzleKit.Picture(t, "Frame", FramePicture, FrameCentre, 30f);
+        host.background = PuzzleKit.Picture(t, "Background", BackgroundPicture, Vector2.Zero, PuzzleKit.Back);
 
         var colored = new List<SpriteRenderer> { frame };
-        host.backButton = Button(t, "BackButton", "back", BackButtonPosition, colored);
-        host.restartButton = Button(t, "RestartButton", "restart", RestartButtonPosition, colored);
-        host.skipButton = Button(t, "SkipButton", "skip", SkipButtonPosition, colored);
+        host.backButton = Button(t, "BackButton", ButtonIcons[0], BackButtonPosition, colored);
+        host.restartButton = Button(t, "RestartButton", ButtonIcons[1], RestartButtonPosition, colored);
+        host.skipButton = Button(t, "SkipButton", ButtonIcons[2], SkipButtonPosition, colored);
 
         // The energy bar: a dark track and the bar growing up from its bottom.
         var battery = PuzzleKit.Node(t, "Battery", Vector2.Zero, 5f);
-        var trackSize = new Vector2(PuzzleBattery.width + 24f, PuzzleBattery.maxHeight + 24f);
-        PuzzleKit.Picture(battery.transform, "Track", PuzzleArt.Box("BarTrack", trackSize, 34f, TrackColor, new Color(1f, 1f, 1f, 0.25f)),
-            BarBottom + new Vector2(0f, PuzzleBattery.maxHeight / 2f), 5f);
+        PuzzleKit.Picture(battery.transform, "Track", TrackPicture, BarBottom + new Vector2(0f, PuzzleBattery.maxHeight / 2f), 5f);
         var rect = PuzzleKit.Node(battery.transform, "Bar", BarBottom, -2f);
         PuzzleKit.Picture(rect.transform, "Fill", PuzzleArt.Unit, new Vector2(0f, 0.5f), 0f, BarColor);
         var bar = battery.AddComponent<PuzzleBattery>();
@@ -72,7 +70,7 @@ public static class PuzzleScreen
 
         // The difficulty label of the puzzle room.
         var levelBox = PuzzleKit.Node(t, "LevelBox", LevelBoxCentre, 5f);
-        PuzzleKit.Picture(levelBox.transform, "Box", PuzzleArt.Box("LevelBox", new Vector2(170f, 250f), 34f, TrackColor, new Color(1f, 1f, 1f, 0.25f)), Vector2.Zero, 0f);
+        PuzzleKit.Picture(levelBox.transform, "Box", LevelBoxPicture, Vector2.Zero, 0f);
         host.levelLabelText = PuzzleKit.Label(levelBox.transform, "Caption", "", new Vector2(0f, 80f), 30f, Color.white, -5f);
         host.levelLabelText.gameObject.AddComponent<Localizator>().textId = "puzzleLevel";
         host.levelText = PuzzleKit.Label(levelBox.transform, "LevelText", "01", new Vector2(0f, -20f), 110f, Color.white, -5f);
@@ -83,6 +81,32 @@ public static class PuzzleScreen
         heroGo.SetActive(false);
         return hero;
     }
+
+    private static Sprite FramePicture => PuzzleArt.Frame(FrameSize);
+    private static Sprite BackgroundPicture => PuzzleArt.Background("PuzzleBackground0")!;
+    private static Sprite TrackPicture => PuzzleArt.Box("BarTrack", new Vector2(PuzzleBattery.width + 24f, PuzzleBattery.maxHeight + 24f), 34f,
+        TrackColor, new Color(1f, 1f, 1f, 0.25f));
+    private static Sprite LevelBoxPicture => PuzzleArt.Box("LevelBox", new Vector2(170f, 250f), 34f, TrackColor, new Color(1f, 1f, 1f, 0.25f));
+    private static readonly string[] ButtonIcons = { "back", "restart", "skip" };
+
+    /// <summary>
+    /// Paints the screen's pictures on a worker thread, where the launch has time to spare while the window opens,
+    /// so that building the screen finds them painted. A picture asked for before it is done waits for it; one that
+    /// failed is painted again when asked for.
+    /// </summary>
+    public static System.Threading.Tasks.Task PaintAhead() => System.Threading.Tasks.Task.Run(() =>
+    {
+        _ = FramePicture;
+        _ = BackgroundPicture;
+        _ = TrackPicture;
+        _ = LevelBoxPicture;
+        _ = PuzzleArt.Unit;
+        _ = PuzzleArt.ButtonFace(ButtonSize);
+        foreach (var icon in ButtonIcons) _ = PuzzleArt.Icon(icon);
+        _ = PuzzleArt.RobotHead;
+        _ = PuzzleArt.RobotArm;
+        _ = PuzzleArt.RobotHandSprite;
+    });
 
     private static PuzzleButton Button(Transform parent, string name, string icon, Vector2 position, List<SpriteRenderer> colored)
     {

@@ -96,8 +96,9 @@ public sealed class Puzzles : Behaviour
     /// <summary>Whether <see cref="CreatePuzzle"/> would leave a puzzle open: one is open, or the id has a template.</summary>
     public bool CanCreatePuzzle(int puzzleId) => Open != null || HasGame(puzzleId);
 
-    /// <summary>Whether the id is in the list and its game's template is there.</summary>
-    public bool HasGame(int puzzleId) => TemplateOf(puzzleId) != null;
+    /// <summary>Whether the id is in the list and its game's template is there (or will be built when asked for).</summary>
+    public bool HasGame(int puzzleId) =>
+        puzzleId >= 0 && puzzleId < settings.Length && settings[puzzleId] is { } entry && (entry.TemplatePending || TemplateOf(puzzleId) != null);
 
     private GameObject? TemplateOf(int puzzleId)
     {

@@ -293,6 +293,27 @@ public class HostTests : PuzzleTestBase
     }
 
     [Fact]
+    public void A_game_and_its_pictures_are_built_when_it_is_first_opened_not_when_the_host_starts()
+    {
+        // The room has asked about every game to lay out its tiles.
+        BootToPuzzleRoom();
+        var ids = PuzzleGames.Classes.Keys.ToArray();
+        Assert.All(ids, id => Assert.True(Host.settings[id].TemplatePending, $"game {id} was built before it was opened"));
+        Assert.All(ids, id => Assert.True(Host.HasGame(id)));
+
+        main.ui!.GotoPuzzle(PuzzleIds.Maze, 0);
+        Assert.IsType<MazePuzzle>(Host.Open);
+        var template = Host.settings[PuzzleIds.Maze].prefab!;
+        Assert.False(template.activeInHierarchy);
+        Assert.All(ids.Where(id => id != PuzzleIds.Maze), id => Assert.True(Host.settings[id].TemplatePending));
+
+        // Built once: the next opening copies the same template.
+        Host.DestroyPuzzle();
+        Assert.True(Host.CreatePuzzle(PuzzleIds.Maze, 1));
+        Assert.Same(template, Host.settings[PuzzleIds.Maze].prefab);
+    }
+
+    [Fact]
     public void A_template_of_the_wrong_class_is_logged_at_start_up()
     {
         BootToPuzzleRoom();
