@@ -120,7 +120,7 @@ public partial class Game : Behaviour
         levelStars = 0;
         firstLevelViewOpened = false;
         puzzleSkipped = false;
-        LevelUI.instance?.ResetHero();
+        LevelHooks.resetHero?.Invoke();
         return true;
     }
 
@@ -160,7 +160,7 @@ public partial class Game : Behaviour
         levelStars = levelIndex == 1 ? 3 : Energy.instance?.GetCompletedStars(puzzleSkipped) ?? (puzzleSkipped ? 2 : 3);
         AnalyticsManager.TrackCustomEvent(AnalyticsManager.LEVEL_COMPLETE, levelIndex);
         if (levelStars == 3) Model.AddBatteries(1, true);
-        UIManager.instance?.levelSelect?.LevelComplete(levelStars);
+        LevelHooks.levelCompleted?.Invoke(levelStars);
         CurrentTransition()?.StartTransition(Transition.TransitionType.AutoPlay);
         Model.LevelComplete(levelIndex, levelStars);
         Notifications.SendReminderNotification();
@@ -222,7 +222,7 @@ public partial class Game : Behaviour
             if (success) Model.AddBatteries(1, true);
             Windows.instance?.energy?.UpdateState();
             Windows.instance?.hints?.UpdateState();
-            UIManager.instance?.UpdateCounters();
+            LevelHooks.updateCounters?.Invoke();
         }
         else if (!fromMenu)
         {
@@ -270,11 +270,11 @@ public partial class Game : Behaviour
                 firstLevelViewOpened = true;
                 // The tutorial runs without a clock.
                 if (level != 1) Energy.instance?.Activate(true);
-                LevelUI.instance?.hero?.ShowBar();
+                LevelHooks.showHeroBar?.Invoke();
                 break;
             case Events.LevelEventType.EnergyDepleted:
                 SoundEngine.instance?.PlaySound("depleted", 1f);
-                LevelUI.instance?.ShowHero(false, 0f);
+                LevelHooks.showHero?.Invoke(false);
                 rechargedBatteries = 0;
                 Windows.instance?.OpenWindow(Windows.WindowType.ENERGY, false);
                 EnergyWindow.instance?.ResetState();
@@ -303,7 +303,7 @@ public partial class Game : Behaviour
                 when data is Transition.TransitionType.LoadScene && (main ?? Main.instance)?.location == Main.Location.GAME:
                 CancelInvoke(nameof(ExciteRobot));
                 Invoke(nameof(ExciteRobot), 1.2f);
-                LevelUI.instance?.ShowHero(true, 0f);
+                LevelHooks.showHero?.Invoke(true);
                 break;
             case Events.SystemEventType.TransitionInComplete when data is Transition.TransitionType.AutoPlay:
                 if (levelIndex == (Settings.instance?.ratePopupLevel ?? 10)) Windows.instance?.OpenWindow(Windows.WindowType.RATE, false);

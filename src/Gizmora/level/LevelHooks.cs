@@ -34,6 +34,19 @@ public static class LevelHooks
     public static Action<bool, bool>? showHelpButton;
     /// <summary>The in-level battery counter comes on screen for the reward batteries.</summary>
     public static Action? showInGameCounter;
+    /// <summary>The back button takes taps (true) or ignores them, while it stays on screen.</summary>
+    public static Action<bool>? activateBackButton;
+    /// <summary>Where the back button is, for the guide's hand; none without a HUD.</summary>
+    public static Func<Vector3?>? backButtonPosition;
+    /// <summary>The guide's text box and pointing hand on the HUD.</summary>
+    public static Func<(InfoBox? box, TutorialArrow? arrow)>? tutorialParts;
+    /// <summary>The robot in the HUD's corner: back to its start, shown cheerful (true) or slumped, its battery gauge shown.</summary>
+    public static Action? resetHero;
+    public static Action<bool>? showHero;
+    public static Action? showHeroBar;
+    /// <summary>The map takes a finished level's stars; the battery counters show the model's count.</summary>
+    public static Action<int>? levelCompleted;
+    public static Action? updateCounters;
 
     // Inventory.
     public static Action<InventoryItem[]>? setItems;

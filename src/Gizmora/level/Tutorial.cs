@@ -95,7 +95,7 @@ public partial class Tutorial : ComponentEventReceiver
         }
         active = true;
         level.ActivateComponents(false);
-        LevelUI.instance?.ShowHelpButton(false, true);
+        LevelHooks.showHelpButton?.Invoke(false, true);
         lastPuzzleStep = solvePuzzle1_1;
     }
 
@@ -131,7 +131,7 @@ public partial class Tutorial : ComponentEventReceiver
             case goBack:
                 l.canShowBackButton = true;
                 l.ShowBackButton(true);
-                LevelUI.instance?.ActivateBackButton(true);
+                LevelHooks.activateBackButton?.Invoke(true);
                 break;
             case takeBattery:
                 l.canShowBackButton = false;
@@ -141,7 +141,7 @@ public partial class Tutorial : ComponentEventReceiver
             case useCharge:
                 l.canShowBackButton = false;
                 l.ShowBackButton(false);
-                LevelUI.instance?.ShowHelpButton(false, false);
+                LevelHooks.showHelpButton?.Invoke(false, false);
                 break;
             case openPuzzle:
                 enteringFromConnector = true;
@@ -183,7 +183,7 @@ public partial class Tutorial : ComponentEventReceiver
         switch (currentStep)
         {
             case goBack:
-                LevelUI.instance?.ActivateBackButton(false);
+                LevelHooks.activateBackButton?.Invoke(false);
                 l.cameraLocked = false;
                 StartStep(lookAround);
                 break;
@@ -248,9 +248,8 @@ public partial class Tutorial : ComponentEventReceiver
                 Point(p, p, TutorialArrow.ArrowType.Tap);
                 if (Hotspot(step) is { } hotspot) level?.ActivateInteractable(hotspot.id, true);
             }
-            else if (step == goBack && LevelUI.instance?.backBtn is { } back)
+            else if (step == goBack && LevelHooks.backButtonPosition?.Invoke() is { } p)
             {
-                var p = back.transform.position;
                 Point(p, p, TutorialArrow.ArrowType.UIButton);
             }
             return;
@@ -308,7 +307,7 @@ public partial class Tutorial : ComponentEventReceiver
     {
         paused = true;
         HideBox();
-        LevelUI.instance?.ShowHelpButton(true, false);
+        LevelHooks.showHelpButton?.Invoke(true, false);
         if (!LevelAlive) return;
         var l = level!;
         l.ActivateViewComponents(true);
@@ -319,7 +318,7 @@ public partial class Tutorial : ComponentEventReceiver
     public void StopTutorial()
     {
         PauseTutorial();
-        LevelUI.instance?.ActivateBackButton(false);
+        LevelHooks.activateBackButton?.Invoke(false);
         ResetState();
         HideBox();
     }

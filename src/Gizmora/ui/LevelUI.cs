@@ -72,6 +72,12 @@ public partial class LevelUI : Menu
         LevelHooks.hideHintArrow = HideHintArrow;
         LevelHooks.showHelpButton = ShowHelpButton;
         LevelHooks.showInGameCounter = () => UIManager.instance?.ShowInGameCounter();
+        LevelHooks.activateBackButton = ActivateBackButton;
+        LevelHooks.backButtonPosition = () => backBtn != null ? backBtn.transform.position : null;
+        LevelHooks.tutorialParts = () => (infoBox, tutorialArrow);
+        LevelHooks.resetHero = ResetHero;
+        LevelHooks.showHero = flag => ShowHero(flag, 0f);
+        LevelHooks.showHeroBar = () => hero?.ShowBar();
     }
 
     protected override void OnEnable()

@@ -54,6 +54,8 @@ public partial class UIManager : Behaviour, IUIParent
         windows?.Init(this);
         Events.OnSystemEvent += HandleSystemEvent;
         Events.OnPuzzleEvent += HandlePuzzleEvent;
+        LevelHooks.levelCompleted = stars => levelSelect?.LevelComplete(stars);
+        LevelHooks.updateCounters = UpdateCounters;
         CloseAll();
         UpdateCounters();
     }

@@ -189,13 +189,37 @@ public sealed class LevelDriver
         return !PointerRouter.IsPointerOverUI(point, out _) && PointerRouter.Current!.Pick(point, out var hit, out _) && hit.collider == c;
     }
 
-    /// <summary>The back button: out of the open view to its parent or the overview.</summary>
+    /// <summary>
+    /// The back button: the finger taps the HUD's back button, out of the open view to its parent or the overview
+    /// (or out of the puzzle). It fails when the button is hidden or the tap does not take the player back. A level
+    /// played without a HUD at all goes back by its own step, as its back key would.
+    /// </summary>
     public void Back()
     {
         Assert.True(L.currentView != null || L.isInPuzzle, "there is nothing to go back from");
         Assert.False(L.locked, "the level is locked");
-        L.GoBack();
+        var hud = LevelUI.instance;
+        if (hud == null || !EngineObject.Exists(hud))
+        {
+            L.GoBack();
+            Wait(0.6f);
+            return;
+        }
+        var button = hud.backBtn;
+        Assert.True(hud.gameObject.activeInHierarchy, "the HUD is not shown, so there is no back button to tap");
+        string where = L.currentView?.gameObject.name ?? "the puzzle";
+        // The button comes back as the zoom into a view ends; a player waits that long for it, not more.
+        bool Shown() => button != null && button.gameObject.activeInHierarchy && button.interactable && button.transform.localScale.X > 0.01f;
+        for (int i = 0; i < 120 && !Shown(); i++) Frame();
+        Assert.True(button != null && button.gameObject.activeInHierarchy, $"the back button is hidden in '{where}': a player cannot go back here");
+        Assert.True(button!.interactable && button.transform.localScale.X > 0.01f,
+            $"the back button in '{where}' is shrunk away or takes no taps (scale {button.transform.localScale.X:0.##}, interactable {button.interactable})");
+        var from = (L.currentView, L.isInPuzzle);
+        var p = ((RectTransform)button.transform).GetWorldRect().center;
+        Down(p);
+        Up(p);
         Wait(0.6f);
+        Assert.True((L.currentView, L.isInPuzzle) != from, $"the back button took no tap in '{from.currentView?.gameObject.name ?? "the puzzle"}'");
     }
 
     /// <summary>

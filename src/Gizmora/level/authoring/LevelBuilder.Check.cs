@@ -64,8 +64,12 @@ public sealed partial class LevelBuilder<TLevel>
         CheckCordReach(problems);
         CheckDigitLocks(problems);
         CheckTutorial(problems);
+        ReferenceCheck.Run(problems, views.Prepend<Behaviour>(level));
         return problems;
     }
+
+    /// <summary>What a player could not see or touch from its view, and moving parts that cut into other props.</summary>
+    public List<string> CheckSight() => SceneChecks.SightAndClipping(level);
 
     private static string IdOf(BaseComponent c) => string.IsNullOrEmpty(c.componentId) ? c.gameObject.name : c.componentId;
 

@@ -22,7 +22,9 @@ public class DoorView : View
     /// <summary>The door opens by itself to this share of its range once unlocked.</summary>
     public const float UnlockedShare = 0.1f;
 
-    private bool subscribed;
+    private readonly PuzzleCompletion solved;
+
+    public DoorView() => solved = new PuzzleCompletion(_ => Invoke(nameof(UnlockDoor), 1.5f));
 
     public override void Init()
     {
@@ -39,18 +41,13 @@ public class DoorView : View
             }
         }
         puzzleTarget?.Enable(false, true);
-        if (!subscribed)
-        {
-            Events.OnPuzzleEvent += OnPuzzleEvent;
-            subscribed = true;
-        }
+        solved.Listen();
     }
 
     public override void RemoveListeners()
     {
         base.RemoveListeners();
-        Events.OnPuzzleEvent -= OnPuzzleEvent;
-        subscribed = false;
+        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -99,12 +96,6 @@ public class DoorView : View
     /// The level has one 2D puzzle, so any solved puzzle is the door's; but one solved in the puzzle room while
     /// this level waits behind the map is not.
     /// </summary>
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
-    {
-        if (type != Events.PuzzleEventType.Completed || Main.instance is not { location: Main.Location.GAME }) return;
-        Invoke(nameof(UnlockDoor), 1.5f);
-    }
-
     public void UnlockDoor()
     {
         if (door == null) return;

@@ -18,13 +18,11 @@ public class Level64 : Level
     /// <summary>Flies the saucer in, lifts the friend up in its beam and flies off; its first clip is the whole show.</summary>
     public Animator? introAnimator;
 
-    private static InfoBox? Box => LevelUI.instance is { } hud && EngineObject.Exists(hud) ? hud.infoBox : null;
-
     public override void Init()
     {
         base.Init();
-        if (LevelUI.instance is { } hud && EngineObject.Exists(hud) && tutorial != null)
-            tutorial.StartTutorial(this, hud.infoBox, hud.tutorialArrow);
+        if (LevelHooks.tutorialParts?.Invoke() is var (box, arrow) && tutorial != null)
+            tutorial.StartTutorial(this, box, arrow);
     }
 
     public override void StartToPlay()
@@ -58,9 +56,8 @@ public class Level64 : Level
         else if (view.id == kidnapCutSceneId)
         {
             // Without a HUD no tutorial starts to free the hotspots and the camera again: leave them free.
-            var box = Box;
-            if (box == null) return;
-            box.Show(Language.GetText(storyTextId), Vector2.Zero, true, false, 0f);
+            if (LevelHooks.showInfoText is not { } show) return;
+            show(Language.GetText(storyTextId), Vector2.Zero, 0f);
             ActivateInteractables(false);
             cameraLocked = true;
         }

@@ -17,23 +17,21 @@ public class MonitorView : View
     /// <summary>The puzzle key as it slides into its slot.</summary>
     public GameObject? usedPuzzleKey;
 
+    private readonly PuzzleCompletion solved;
+
+    public MonitorView() => solved = new PuzzleCompletion(_ => Invoke(nameof(OpenCover), coverDelay));
+
     public override void Init()
     {
         base.Init();
-        Events.OnPuzzleEvent -= HandlePuzzleEvent;
-        Events.OnPuzzleEvent += HandlePuzzleEvent;
+        solved.Listen();
         monitor?.DoGlitchEffect();
     }
 
     public override void RemoveListeners()
     {
         base.RemoveListeners();
-        Events.OnPuzzleEvent -= HandlePuzzleEvent;
-    }
-
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
-    {
-        if (type == Events.PuzzleEventType.Completed && Level.PlayerInLevel) Invoke(nameof(OpenCover), coverDelay);
+        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

@@ -15,7 +15,7 @@ public class Level65 : Level
     public PuzzleConnector[] connectors = Array.Empty<PuzzleConnector>();
     public BallsView[] ballsViews = Array.Empty<BallsView>();
     /// <summary>The puzzle kept for each connector.</summary>
-    public Puzzle2D?[] puzzles = new Puzzle2D?[3];
+    [Optional] public Puzzle2D?[] puzzles = new Puzzle2D?[3];
     [ViewId] public int monitorsCutSceneId = 5;
     [ViewId(typeof(DoorView65))] public int doorViewId = 10;
     [InteractableId] public int exit = 10;
@@ -26,12 +26,14 @@ public class Level65 : Level
     // lever moved in the meantime.
     private readonly Queue<int> pendingCharges = new();
 
+    private readonly PuzzleCompletion puzzleEvents;
+
+    public Level65() => puzzleEvents = new PuzzleCompletion(PuzzleSolved, PuzzleStarted);
+
     public override void Init()
     {
         base.Init();
-        // Once, however often the level initialises.
-        Events.OnPuzzleEvent -= HandlePuzzleEvent;
-        Events.OnPuzzleEvent += HandlePuzzleEvent;
+        puzzleEvents.Listen();
     }
 
     public override void StartToPlay()
@@ -95,28 +97,35 @@ public class Level65 : Level
         return p != null && EngineObject.Exists(p) ? p : null;
     }
 
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    /// <summary>The console whose puzzle this is, or -1.</summary>
+    private int ConsoleIndex
     {
-        // A puzzle played in the puzzle room while the level waits behind the map is not one of ours.
-        if (Main.instance is not { location: Main.Location.GAME }) return;
-        int i = connector != null ? Array.IndexOf(connectors, connector) : -1;
-        if (i < 0 || i >= puzzles.Length) return;
-        if (type == Events.PuzzleEventType.Inited)
+        get
         {
-            if (Kept(i) == null) puzzles[i] = puzzle;
+            int i = connector != null ? Array.IndexOf(connectors, connector) : -1;
+            return i < puzzles.Length ? i : -1;
         }
-        else if (type == Events.PuzzleEventType.Completed && i < ballsViews.Length)
-        {
-            ballsViews[i].LowerGlass();
-            EnableView(ballsViews[i].id, true, true);
-            OpenView(ballsViews[i].id, 1.5f, true);
-        }
+    }
+
+    private void PuzzleStarted(Puzzle2D? puzzle)
+    {
+        int i = ConsoleIndex;
+        if (i >= 0 && Kept(i) == null) puzzles[i] = puzzle;
+    }
+
+    private void PuzzleSolved(Puzzle2D? puzzle)
+    {
+        int i = ConsoleIndex;
+        if (i < 0 || i >= ballsViews.Length) return;
+        ballsViews[i].LowerGlass();
+        EnableView(ballsViews[i].id, true, true);
+        OpenView(ballsViews[i].id, 1.5f, true);
     }
 
     public override void RemoveListeners()
     {
         base.RemoveListeners();
-        Events.OnPuzzleEvent -= HandlePuzzleEvent;
+        puzzleEvents.Stop();
         for (int i = 0; i < puzzles.Length; i++)
         {
             if (Kept(i) is { } p) Destroy(p.gameObject);

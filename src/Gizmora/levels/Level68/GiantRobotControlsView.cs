@@ -14,18 +14,20 @@ public class GiantRobotControlsView : View
     /// <summary>The lever's last accepted position.</summary>
     public bool robotLifted;
 
+    private readonly PuzzleCompletion solved;
+
+    public GiantRobotControlsView() => solved = new PuzzleCompletion(_ => Invoke(nameof(ShowLever), 1.5f));
+
     public override void Init()
     {
         base.Init();
-        // Once, however often the level initialises.
-        Events.OnPuzzleEvent -= HandlePuzzleEvent;
-        Events.OnPuzzleEvent += HandlePuzzleEvent;
+        solved.Listen();
     }
 
     public override void RemoveListeners()
     {
         base.RemoveListeners();
-        Events.OnPuzzleEvent -= HandlePuzzleEvent;
+        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -45,12 +47,6 @@ public class GiantRobotControlsView : View
     }
 
     /// <summary>A solved puzzle raises the lever; one solved in the puzzle room while the level waits behind the map does not.</summary>
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
-    {
-        if (type != Events.PuzzleEventType.Completed || Main.instance is not { location: Main.Location.GAME }) return;
-        Invoke(nameof(ShowLever), 1.5f);
-    }
-
     public void OpenPuzzleCover()
     {
         SoundEngine.instance?.PlaySound("lightningRodRise", 1f, 10f);

@@ -7,7 +7,8 @@ public class MouthOpenCutScene : View
     public GameObject[] teethMasks = Array.Empty<GameObject>();
     public GameObject[] teeth = Array.Empty<GameObject>();
     public GameObject machine = null!;
-    public Animator? mouthAnimator;
+    // Found on its object in Init.
+    [Optional] public Animator? mouthAnimator;
 
     public const string OpenState = "mouthOpen";
 

@@ -10,7 +10,8 @@ public class RoboticArmView : View
     public GameObject roboArm = null!;
     public GameObject cassette = null!;
     public GameObject entireRobot = null!;
-    public Animator? armAnimator;
+    // Found on its object in Init.
+    [Optional] public Animator? armAnimator;
     /// <summary>Set by the level script as the robot goes up and down.</summary>
     public bool robotLifted;
     public bool cassettePlaced;

@@ -1,0 +1,118 @@
+namespace Gizmora.Tests.Level;
+
+/// <summary>A view whose script holds references the scene must fill: one it needs, one it can do without.</summary>
+public sealed class WiredView : View
+{
+    public GameObject lamp = null!;
+    public Touchable[] buttons = Array.Empty<Touchable>();
+    [Optional] public GameObject? spare;
+}
+
+/// <summary>The checks that look at a built scene as a player would: references left null, what a view hides, parts that clip.</summary>
+public class AuthoringCheckTests : GameTest
+{
+    /// <summary>A shelf seen close up with a key on it: clean as built; each case spoils one thing.</summary>
+    public sealed class Shelf
+    {
+        public readonly LevelBuilder<SampleLevel> b = new("Level97", 97);
+        public readonly WiredView view;
+        public readonly Pickable key;
+
+        public Shelf(Action<Shelf>? spoil = null)
+        {
+            view = b.CloseUp<WiredView>("ShelfView", new Vector3(0f, 1f, 0f), distance: 3f);
+            view.lamp = b.Object("Lamp", new Vector3(-1f, 0.5f, 0.5f), parent: view.transform);
+            key = b.Item(view, "doorKey", Props.Key(), at: new Vector3(0f, 0f, 0f));
+            key.transform.localScale = new Vector3(2f);
+            spoil?.Invoke(this);
+            b.Build();
+        }
+
+        /// <summary>Puts a prop in the view at a point between the key and the player's eye.</summary>
+        public Prop InFront(Prop prop, float share = 0.5f)
+        {
+            var eye = view.GetComponentInChildren<Camera>(true)!.transform.position;
+            var at = Vector3.Lerp(key.transform.position, eye, share);
+            return b.Prop(prop, view.transform.InverseTransformPoint(at), view);
+        }
+    }
+
+    public static TheoryData<string, Action<Shelf>> Faults => new()
+    {
+        { "WiredView 'ShelfView'.lamp is left null", s => s.view.lamp = null! },
+        { "WiredView 'ShelfView'.buttons[0] is left null", s => s.view.buttons = new Touchable[] { null! } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void The_wiring_check_names_a_reference_the_build_left_null(string expected, Action<Shelf> spoil)
+    {
+        Assert.Empty(new Shelf().b.Check());
+        var problems = new Shelf(spoil).b.Check();
+        Assert.Equal(expected, Assert.Single(problems));
+    }
+
+    public static TheoryData<string, Action<Shelf>> Unseen => new()
+    {
+        // A crate stands between the eye and the key: its mesh hides the key and its collider takes the tap.
+        { "in view 'ShelfView', 'ShelfView/KeyWall' hides 'doorKey'", s => s.InFront(Props.Crate(0.8f)).gameObject.name = "KeyWall" },
+        // A bare collider, seen by nobody, still takes the tap.
+        { "in view 'ShelfView', 'Pane' takes the tap meant for 'doorKey'",
+            s => s.b.Object("Pane", s.view.transform.InverseTransformPoint(s.InFront(Props.Crate(0.1f), 0.3f).transform.position), new Vector3(1f, 1f, 0.05f), s.view.transform) },
+        { "in view 'ShelfView', 'doorKey' lies under the inventory bar (16:9)", s => s.key.transform.localPosition = new Vector3(3.05f, 0f, 0f) },
+        { "in view 'ShelfView', 'doorKey' is outside the frame (4:3)", s => s.key.transform.localPosition = new Vector3(3.05f, 0f, 0f) },
+        { "in view 'ShelfView', 'doorKey' is 11 px across, too small to touch", s => s.key.transform.localScale = new Vector3(0.2f) },
+        { "in view 'ShelfView', 'doorKey' is outside the frame", s => s.key.transform.localPosition = new Vector3(0f, 4f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unseen))]
+    public void The_sight_check_names_what_a_player_cannot_see_or_touch_from_its_view(string expected, Action<Shelf> spoil)
+    {
+        Assert.Empty(new Shelf().b.CheckSight());
+        var problems = new Shelf(spoil).b.CheckSight();
+        Assert.True(problems.Contains(expected), string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_sight_check_looks_into_a_view_with_its_lids_open_and_its_covers_taken_away()
+    {
+        // A cover over the key that the script takes away once tapped, and a door in front that the player slides aside.
+        var covered = new Shelf(s => s.b.Reusable(s.view, s.InFront(Props.Crate(0.4f), 0.15f), componentId: "Cover"));
+        var slid = new Shelf(s => s.b.AjarSlider(s.view, "Door", new Vector3(0f, 0f, -0.6f), new Vector3(2f, 0f, -0.6f), new Vector3(1f, 1f, 0.05f), 0f));
+        foreach (var shelf in new[] { covered, slid })
+            Assert.DoesNotContain(shelf.b.CheckSight(), p => p.Contains("'doorKey'", StringComparison.Ordinal));
+        // A prop in front that nothing moves still hides it.
+        var walled = new Shelf(s => s.InFront(Props.Crate(0.4f), 0.15f).gameObject.name = "Wall");
+        Assert.Contains("in view 'ShelfView', 'ShelfView/Wall' hides 'doorKey'", walled.b.CheckSight());
+    }
+
+    [Fact]
+    public void The_clipping_check_names_a_lid_that_cuts_into_its_neighbour_when_open()
+    {
+        List<string> Build(bool crowded) => new Shelf(s =>
+        {
+            var lid = s.b.Ajar(s.view, Props.Chest(), "Lid", axis: Vector3.UnitX, ajar: -5f, open: -100f, at: new Vector3(1.2f, -0.6f, 0.4f));
+            if (!crowded) return;
+            // The neighbour stands where the open lid swings to, clear of it while shut.
+            var shut = lid.transform.localRotation;
+            lid.transform.localRotation = Quaternion.AngleAxis(-100f, Vector3.UnitX);
+            var swung = lid.GetComponentInChildren<Renderer>()!.bounds.center;
+            lid.transform.localRotation = shut;
+            s.b.Prop(Props.Crate(0.2f), s.view.transform.InverseTransformPoint(swung), s.view, name: "Neighbour");
+        }).b.CheckSight();
+        Assert.DoesNotContain(Build(false), p => p.Contains("cuts into", StringComparison.Ordinal));
+        Assert.Contains(Build(true), p => p.StartsWith("'Lid' turned to -100 degrees cuts into 'ShelfView/Neighbour'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_cut_scenes_hold_every_reference_their_scripts_need()
+    {
+        foreach (var entry in CutsceneScenes.All)
+        {
+            var problems = new List<string>();
+            ReferenceCheck.Run(problems, new[] { entry.build() });
+            Assert.True(problems.Count == 0, $"{entry.name}: {string.Join("; ", problems)}");
+        }
+    }
+}

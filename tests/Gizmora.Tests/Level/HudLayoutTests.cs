@@ -1,0 +1,22 @@
+namespace Gizmora.Tests.Level;
+
+/// <summary>The HUD covers the sight check keeps things clear of are where the HUD really draws them.</summary>
+public class HudLayoutTests : BootedGameTest
+{
+    [Theory]
+    [InlineData("16:9")]
+    [InlineData("4:3")]
+    public void The_sight_check_s_hud_covers_are_where_the_booted_hud_draws_its_buttons_and_bar(string shape)
+    {
+        var screen = HudLayout.Screens.Single(s => s.name == shape);
+        backend.Resize(screen.width, screen.height);
+        BootToPlay();
+        Step(2);
+        var measured = HudLayout.Measure(LevelUI.instance!);
+        Assert.Equal(screen.covers.Select(c => c.name), measured.Select(m => m.name));
+        foreach (var ((name, expected), (_, real)) in screen.covers.Zip(measured))
+            Assert.True(MathF.Abs(expected.xMin - real.xMin) <= 2f && MathF.Abs(expected.yMin - real.yMin) <= 2f
+                && MathF.Abs(expected.xMax - real.xMax) <= 2f && MathF.Abs(expected.yMax - real.yMax) <= 2f,
+                $"{name} on {shape}: the check has ({expected.xMin}, {expected.yMin})-({expected.xMax}, {expected.yMax}), the HUD draws it at ({real.xMin:0}, {real.yMin:0})-({real.xMax:0}, {real.yMax:0})");
+    }
+}
