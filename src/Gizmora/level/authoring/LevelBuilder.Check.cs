@@ -5,7 +5,7 @@ using System.Linq;
 namespace Gizmora;
 
 /// <summary>The wiring check: what would leave a player stuck, or a script looking at the wrong thing.</summary>
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     /// <summary>Wiring faults a player would run into; empty when the scene is sound.</summary>
     public List<string> Check()
@@ -64,8 +64,16 @@ public sealed partial class LevelBuilder<TLevel>
         CheckCordReach(problems);
         CheckDigitLocks(problems);
         CheckTutorial(problems);
+        foreach (var (rig, check) in rigChecks)
+            foreach (var fault in check()) problems.Add($"{rig}: {fault}");
         return problems;
     }
+
+    // The checks the rigs register: each knows what its own mechanism needs.
+    private readonly List<(string rig, Func<IEnumerable<string>> check)> rigChecks = new();
+
+    /// <summary>Adds a rig's own check to <see cref="Check"/>; its faults are reported under the rig's name.</summary>
+    public void RigCheck(string rig, Func<IEnumerable<string>> check) => rigChecks.Add((rig, check));
 
     private static string IdOf(BaseComponent c) => string.IsNullOrEmpty(c.componentId) ? c.gameObject.name : c.componentId;
 
