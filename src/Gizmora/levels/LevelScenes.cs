@@ -1,7 +1,14 @@
 namespace Gizmora;
 
-/// <summary>A scene of the table: its name and the builder that makes it (and returns it, for its wiring check).</summary>
-public sealed record LevelScene(string name, Func<ILevelScene> build);
+/// <summary>A scene of a table: its name and what builds it (and returns it, for its check).</summary>
+public sealed record SceneEntry<TScene>(string name, Func<TScene> build)
+{
+    /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>
+    public static void Register(IEnumerable<SceneEntry<TScene>> scenes)
+    {
+        foreach (var s in scenes) SceneManager.RegisterScene(s.name, _ => s.build());
+    }
+}
 
 /// <summary>
 /// Every level scene the game has, by scene name: the game registers its level scenes from this table, and one
@@ -10,17 +17,14 @@ public sealed record LevelScene(string name, Func<ILevelScene> build);
 /// </summary>
 public static class LevelScenes
 {
-    public static readonly IReadOnlyList<LevelScene> All = new LevelScene[]
+    public static readonly IReadOnlyList<SceneEntry<ILevelScene>> All = new SceneEntry<ILevelScene>[]
     {
-        new("Level64", Level64Scene.Build),
+        new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
-        new("Level65", Level65Scene.Build),
-        new("Level68", Level68Scene.Build),
+        new(Level65Scene.SceneName, () => new Level65Scene()),
+        new(Level68Scene.SceneName, () => new Level68Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>
-    public static void Register(IEnumerable<LevelScene> scenes)
-    {
-        foreach (var s in scenes) SceneManager.RegisterScene(s.name, _ => s.build());
-    }
+    public static void Register(IEnumerable<SceneEntry<ILevelScene>> scenes) => SceneEntry<ILevelScene>.Register(scenes);
 }

@@ -48,28 +48,4 @@ public static class SceneMotion
         return clip.LocalEuler(path, keys.ToArray());
     }
 
-    /// <summary>
-    /// A spray of glowing sparks under <paramref name="parent"/>, <paramref name="rate"/> a second (0 for bursts only,
-    /// with <paramref name="playing"/> false to start it later), flying <paramref name="speed"/> from a ball of
-    /// <paramref name="radius"/>.
-    /// </summary>
-    public static ParticleSystem Sparks(Transform parent, string name, Vector3 at, Color color, float rate, float speed, float radius,
-        float lifetime = 0.45f, float size = 0.05f, float gravity = 0.6f, bool playing = true)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        var sparks = go.AddComponent<ParticleSystem>();
-        sparks.main.startLifetime = lifetime;
-        sparks.main.startSpeed = speed;
-        sparks.main.startSize = size;
-        sparks.main.gravityModifier = gravity;
-        sparks.main.startColor = color;
-        sparks.main.playOnAwake = playing;
-        sparks.emission.rateOverTime = rate;
-        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
-        sparks.shape.radius = radius;
-        sparks.blend = ParticleBlend.Additive;
-        return sparks;
-    }
 }

@@ -111,7 +111,7 @@ public class AuthoringCheckTests : GameTest
         foreach (var entry in CutsceneScenes.All)
         {
             var problems = new List<string>();
-            ReferenceCheck.Run(problems, new[] { entry.build() });
+            ReferenceCheck.Run(problems, new Behaviour[] { entry.build().Script });
             Assert.True(problems.Count == 0, $"{entry.name}: {string.Join("; ", problems)}");
         }
     }

@@ -103,23 +103,16 @@ public sealed class SampleScene
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
         look.Build(b.content.transform);
         b.Prop(Props.Desk(Toy.Red, width: 2.2f), at: new Vector3(0f, -1f, 0.15f), view: desk);
-        StripTouches(b.Prop(Props.Crate(0.5f), at: new Vector3(0f, -0.5f, 0.1f), view: drawer, name: "KeyCrate"));
-        StripTouches(b.Prop(Props.ShedDoor(), at: new Vector3(0f, -1f, 0.6f), view: door));
+        b.Scenery(Props.Crate(0.5f), at: new Vector3(0f, -0.5f, 0.1f), view: drawer, name: "KeyCrate");
+        b.Scenery(Props.ShedDoor(), at: new Vector3(0f, -1f, 0.6f), view: door);
         foreach (var (name, x) in new[] { ("Switch1", -0.2f), ("Switch2", 0.2f) })
-            StripTouches(b.Prop(Props.Lever(), at: new Vector3(x, -0.35f, 0.15f), view: puzzle, name: name + "Look"));
-        StripTouches(b.Prop(Props.Lamp(), at: new Vector3(-1.2f, 0f, 0.5f), name: "LampPost"));
-        StripTouches(b.Prop(Props.BunkerDoor(width: 1f, height: 2f), at: new Vector3(1.5f, 0f, 1.3f), name: "ExitLook"));
+            b.Scenery(Props.Lever(), at: new Vector3(x, -0.35f, 0.15f), view: puzzle, name: name + "Look");
+        b.Scenery(Props.Lamp(), at: new Vector3(-1.2f, 0f, 0.5f), name: "LampPost");
+        b.Scenery(Props.BunkerDoor(width: 1f, height: 2f), at: new Vector3(1.5f, 0f, 1.3f), name: "ExitLook");
         foreach (var (x, z, seed) in new[] { (-4.5f, 3f, 1), (4.6f, -2.5f, 2), (0.5f, -4.5f, 3) })
             b.Prop(Props.Rock(0.9f, seed), at: new Vector3(x, 0f, z));
         b.Prop(Props.PalmTree(), at: new Vector3(-5f, 0f, -3f));
         b.Prop(Props.PalmTree(3f), at: new Vector3(5.2f, 0f, 3f), yaw: 140f);
         return this;
-    }
-
-    /// <summary>A prop shown only for its look: nothing of it takes a tap.</summary>
-    private static void StripTouches(Prop prop)
-    {
-        foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
-        prop.touches.Clear();
     }
 }

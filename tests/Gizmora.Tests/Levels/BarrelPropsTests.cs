@@ -35,11 +35,11 @@ public sealed class BarrelPropsTests : LevelTestBase
     {
         Load(s =>
         {
-            var rig = s.b.TorchBarrel<TView>("DrumView", new Vector3(7f, 0f, 0f), Torch);
+            var rig = TorchBarrelRig.Place<TView>(s.b, "DrumView", new Vector3(7f, 0f, 0f), Torch);
             drum = rig.view;
             drumTarget = rig.target;
             bell = s.b.Reusable(drum, "Bell", new Vector3(-0.9f, -0.4f, -0.3f), "Bell");
-            fire = s.b.FireBarrels("BarrelsView", new Vector3(-7f, 0f, 0f), drum.torchLitItemId);
+            fire = FireBarrelsRig.Place(s.b, "BarrelsView", new Vector3(-7f, 0f, 0f), drum.torchLitItemId);
             s.b.BarItem(Torch, Props.Torch());
             for (int i = 0; i < 5; i++) s.b.BarItem("Shell" + i, Props.Ball());
         });

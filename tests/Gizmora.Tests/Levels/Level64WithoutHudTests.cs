@@ -13,7 +13,7 @@ public sealed class Level64WithoutHudTests : LevelTestBase
     public void Without_a_hud_no_guide_starts_nothing_stays_locked_after_the_kidnap_and_the_level_plays_to_its_exit()
     {
         Main.instance!.location = Main.Location.GAME;
-        Level64Scene.Build();
+        _ = new Level64Scene();
         Step();
         var l = Assert.IsType<Level64>(Gizmora.Level.instance);
         driver = new LevelDriver(backend, Run);

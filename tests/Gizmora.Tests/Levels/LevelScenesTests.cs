@@ -29,7 +29,7 @@ public class LevelScenesTests : GameTest
         GameScenes.RegisterAll();
         Assert.All(LevelScenes.All, s => Assert.True(SceneManager.IsRegistered(s.name), s.name));
         // A scene registered the way the table's are loads as a level scene.
-        LevelScenes.Register(new[] { new LevelScene("Level99", () => new SampleScene().b) });
+        LevelScenes.Register(new[] { new SceneEntry<ILevelScene>("Level99", () => new SampleScene().b) });
         SceneManager.LoadScene("Level99");
         Step(2);
         var level = Assert.IsType<SampleLevel>(FindSampleLevel());

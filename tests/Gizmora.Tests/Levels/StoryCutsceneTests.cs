@@ -37,7 +37,9 @@ public sealed class StoryCutsceneTests : LevelWalkthroughTest
         foreach (var name in listed)
         {
             Assert.True(SceneManager.IsRegistered(name), name);
-            var cut = CutsceneScenes.All.Single(s => s.name == name).build();
+            var scene = CutsceneScenes.All.Single(s => s.name == name).build();
+            Assert.Empty(scene.Check());
+            var cut = scene.Script;
             Assert.Equal(name, cut.gameObject.name);
             Assert.NotEqual("null", Language.GetText(cut.textId));
             var clip = cut.animator!.runtimeAnimatorController!.defaultState!.motion!;

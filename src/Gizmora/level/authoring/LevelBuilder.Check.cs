@@ -5,7 +5,7 @@ using System.Linq;
 namespace Gizmora;
 
 /// <summary>The wiring check: what would leave a player stuck, or a script looking at the wrong thing.</summary>
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     /// <summary>Wiring faults a player would run into; empty when the scene is sound.</summary>
     public List<string> Check()
@@ -65,11 +65,19 @@ public sealed partial class LevelBuilder<TLevel>
         CheckDigitLocks(problems);
         CheckTutorial(problems);
         ReferenceCheck.Run(problems, views.Prepend<Behaviour>(level));
+        foreach (var (rig, check) in rigChecks)
+            foreach (var fault in check()) problems.Add($"{rig}: {fault}");
         return problems;
     }
 
     /// <summary>What a player could not see or touch from its view, and moving parts that cut into other props.</summary>
     public List<string> CheckSight() => SceneChecks.SightAndClipping(level);
+
+    // The checks the rigs register: each knows what its own mechanism needs.
+    private readonly List<(string rig, Func<IEnumerable<string>> check)> rigChecks = new();
+
+    /// <summary>Adds a rig's own check to <see cref="Check"/>; its faults are reported under the rig's name.</summary>
+    public void RigCheck(string rig, Func<IEnumerable<string>> check) => rigChecks.Add((rig, check));
 
     private static string IdOf(BaseComponent c) => string.IsNullOrEmpty(c.componentId) ? c.gameObject.name : c.componentId;
 

@@ -1,6 +1,6 @@
 namespace Gizmora;
 
-public sealed partial class LevelBuilder<TLevel> where TLevel : Level
+public partial class LevelBuilder
 {
     // Per cut-scene, the views its level's script disables before it plays.
     private readonly Dictionary<View, HashSet<View>> disabledBefore = new();
@@ -9,7 +9,7 @@ public sealed partial class LevelBuilder<TLevel> where TLevel : Level
     /// Declares, for <see cref="Check"/>, the views the level's script disables before <paramref name="cutScene"/>
     /// plays (as it does with the view a cut-scene leads out of).
     /// </summary>
-    public LevelBuilder<TLevel> DisabledBefore(View cutScene, params View[] disabled)
+    public LevelBuilder DisabledBefore(View cutScene, params View[] disabled)
     {
         if (!disabledBefore.TryGetValue(cutScene, out var set)) disabledBefore[cutScene] = set = new HashSet<View>();
         set.UnionWith(disabled);

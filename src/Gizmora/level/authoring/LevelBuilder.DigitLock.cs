@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gizmora;
 
 // Combination locks: a row of digit wheels in a lock view, and the check of their code.
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     public static readonly Color WheelColor = new(0.82f, 0.6f, 0.26f, 1f);
     public static readonly Color WheelRimColor = new(0.36f, 0.38f, 0.44f, 1f);

@@ -18,7 +18,7 @@ public sealed record CordStyle(float thickness, Color color, int elements, float
 public sealed record Cord(RopeHandleDrag handle, Rope rope, Transform anchor);
 
 /// <summary>Presets of the drag, rope and rail mechanisms.</summary>
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     private static readonly Color PlugColor = Palette.Hex("#F2994A");
     private static readonly Color SocketColor = Palette.Hex("#56CCF2");
@@ -39,13 +39,29 @@ public sealed partial class LevelBuilder<TLevel>
         return lid;
     }
 
-    /// <summary>Preset: a prop's lid, cover or lever set ajar on its pivot <paramref name="part"/>, turned by a straight drag.</summary>
+    /// <summary>
+    /// Preset: a prop's lid, cover or lever set ajar on its pivot <paramref name="part"/>, turned by a straight drag;
+    /// it comes to rest at the nearest of <paramref name="snaps"/> when given, turns against the drag when
+    /// <paramref name="reverse"/>, and starts disabled unless <paramref name="enabled"/>; an <paramref name="endless"/>
+    /// one (a ring) turns on past <paramref name="open"/> without stopping.
+    /// </summary>
     public DragRotator DragAjar(View view, Prop prop, string part, Vector3 axis, float ajar, float open, Vector3? at = null, float yaw = 0f,
-        float xToY = 0f, string? componentId = null, params ComponentEventReceiver[] listeners)
+        float xToY = 0f, string? componentId = null, float[]? snaps = null, bool enabled = true, bool reverse = false, bool endless = false,
+        float sensitivity = 1f, params ComponentEventReceiver[] listeners)
     {
         if (at is { } p) Prop(prop, p, view, yaw);
         var lid = SetAjar(Wire<DragRotator>(view, prop, part, componentId, listeners), axis, ajar, open);
         lid.xToY = xToY;
+        lid.reverse = reverse;
+        lid.isEnabled = enabled;
+        lid.sensitivity = sensitivity;
+        // A ring that turns round and round has no ends to stop at.
+        lid.clamp = !endless;
+        if (snaps != null)
+        {
+            lid.snap = true;
+            lid.snapAngles = snaps;
+        }
         return lid;
     }
 

@@ -1,7 +1,7 @@
 namespace Gizmora;
 
 /// <summary>Presets of the effect props: bursts, debris, holograms, scrolling surfaces and storms.</summary>
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     private ParticleSystem? burst;
 
@@ -15,37 +15,19 @@ public sealed partial class LevelBuilder<TLevel>
         var root = Object("ExplosionBurst", Vector3.Zero);
         root.SetActive(false);
         var puffs = root.AddComponent<ParticleSystem>();
-        Burst(puffs, 14, lifetime: new(0.7f, 1.1f), speed: new(0.5f, 1.4f), size: new(0.25f, 0.45f), gravity: -0.1f);
+        Particles.AsBurst(puffs, 14, lifetime: new(0.7f, 1.1f), speed: new(0.5f, 1.4f), size: new(0.25f, 0.45f), gravity: -0.1f);
         puffs.main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.96f, 0.88f), new Color(0.62f, 0.6f, 0.6f));
         puffs.sizeOverLifetime.enabled = true;
         puffs.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f));
         puffs.colorOverLifetime.enabled = true;
         puffs.colorOverLifetime.color = Gradient.FromTo(Color.white, new Color(0.8f, 0.78f, 0.76f), 0.9f, 0f);
 
-        var sparksGo = Object("Sparks", Vector3.Zero, null, root.transform);
-        var sparks = sparksGo.AddComponent<ParticleSystem>();
-        Burst(sparks, 30, lifetime: new(0.3f, 0.6f), speed: new(2.5f, 4.2f), size: new(0.035f, 0.07f), gravity: 0.7f);
+        var sparks = Particles.Burst(root.transform, "Sparks", Vector3.Zero, 30, lifetime: new(0.3f, 0.6f), speed: new(2.5f, 4.2f),
+            size: new(0.035f, 0.07f), gravity: 0.7f);
         sparks.main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.45f, 0.1f));
         sparks.blend = ParticleBlend.Additive;
         sparks.colorOverLifetime.enabled = true;
         return burst = puffs;
-    }
-
-    private static void Burst(ParticleSystem p, int count, ParticleSystem.MinMaxCurve lifetime, ParticleSystem.MinMaxCurve speed,
-        ParticleSystem.MinMaxCurve size, float gravity)
-    {
-        p.main.loop = false;
-        p.main.duration = 0.5f;
-        p.main.playOnAwake = false;
-        p.main.startLifetime = lifetime;
-        p.main.startSpeed = speed;
-        p.main.startSize = size;
-        p.main.gravityModifier = gravity;
-        p.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.emission.rateOverTime = 0f;
-        p.emission.SetBursts(new[] { new ParticleSystem.Burst(0f, count) });
-        p.shape.shapeType = ParticleSystemShapeType.Sphere;
-        p.shape.radius = 0.1f;
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 namespace Gizmora;
 
 /// <summary>The common rigs, each placed and wired in one statement: buttons, items, targets, batteries, consoles, lids and drawers.</summary>
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     /// <summary>Preset: a touchable that can be tapped again and again (a button).</summary>
     public Touchable Reusable(View view, string name, Vector3 localPosition, string? componentId = null, params ComponentEventReceiver[] listeners) =>
@@ -28,14 +28,17 @@ public sealed partial class LevelBuilder<TLevel>
 
     /// <summary>
     /// Preset: an item lying in a view as the prop <paramref name="model"/> at <paramref name="at"/>, picked up by a
-    /// tap into the inventory bar, which shows the same model.
+    /// tap into the inventory bar, which shows the same model; sized by <paramref name="scale"/> in the scene (the bar
+    /// sizes its own), and lying there untouchable until its script enables it unless <paramref name="enabled"/>.
     /// </summary>
-    public Pickable Item(View view, string itemId, Prop model, Vector3 at, float yaw = 0f, params ComponentEventReceiver[] listeners)
+    public Pickable Item(View view, string itemId, Prop model, Vector3 at, float yaw = 0f, float scale = 1f, bool enabled = true,
+        params ComponentEventReceiver[] listeners)
     {
         BarItem(itemId, EngineObject.Instantiate(model.gameObject).GetComponent<Prop>()!);
-        Prop(model, at, view, yaw, itemId);
+        Prop(model, at, view, yaw, itemId, scale: scale);
         var p = Wire<Pickable>(view, model, null, null, listeners);
         p.itemId = itemId;
+        p.isEnabled = enabled;
         return p;
     }
 
@@ -93,14 +96,14 @@ public sealed partial class LevelBuilder<TLevel>
 
     /// <summary>
     /// Preset: an energy battery hidden in a view, drawn with the dissolve shader and glowing with a few sparks; it
-    /// reports to nobody, the energy clock hears it through the HUD.
+    /// reports to nobody (or to <paramref name="reportsTo"/>), the energy clock hears it through the HUD. <paramref name="scale"/> sizes it to its hiding place.
     /// </summary>
-    public Battery HiddenBattery(View view, string name, Vector3 localPosition)
+    public Battery HiddenBattery(View view, string name, Vector3 localPosition, float scale = 1f, ComponentEventReceiver? reportsTo = null)
     {
         var cell = Props.EnergyCell();
-        Prop(cell, localPosition, view, 0f, name);
+        Prop(cell, localPosition, view, 0f, name, scale: scale);
         var b = Wire<Battery>(view, cell);
-        b.listenerScripts = new List<ComponentEventReceiver?>();
+        b.listenerScripts = reportsTo == null ? new List<ComponentEventReceiver?>() : new List<ComponentEventReceiver?> { reportsTo };
         var dissolve = b.gameObject.AddComponent<Dissolvable>();
         var shader = Shader.Find("Gizmora/Dissolve") ?? Shader.Standard;
         var parts = new List<Renderer?>();
@@ -115,28 +118,19 @@ public sealed partial class LevelBuilder<TLevel>
         }
         dissolve.parts = parts.ToArray();
 
-        var glow = new GameObject("Glow");
-        glow.transform.SetParent(b.transform, false);
-        glow.transform.localPosition = new Vector3(0f, 0.2f, 0f);
-        var sparks = glow.AddComponent<ParticleSystem>();
-        sparks.main.startLifetime = 0.8f;
-        sparks.main.startSpeed = 0.15f;
-        sparks.main.startSize = 0.05f;
-        sparks.main.startColor = new Color(0.7f, 1f, 0.5f, 0.8f);
-        sparks.emission.rateOverTime = 6f;
-        sparks.shape.shapeType = ParticleSystemShapeType.Sphere;
-        sparks.shape.radius = 0.16f;
-        sparks.blend = ParticleBlend.Additive;
+        var sparks = Particles.Sparks(b.transform, "Glow", new Vector3(0f, 0.2f, 0f), new Color(0.7f, 1f, 0.5f, 0.8f), rate: 6f, speed: 0.15f,
+            radius: 0.16f, lifetime: 0.8f, gravity: 0f);
         b.particles = new ParticleSystem?[] { sparks };
         return b;
     }
 
-    /// <summary>Preset: a spot inside a view that opens another view.</summary>
-    public OpenView ViewSpot(View view, string name, Vector3 localPosition, View target)
+    /// <summary>Preset: a spot of <paramref name="size"/> inside a view that opens another view; one not <paramref name="enabled"/> waits for its script.</summary>
+    public OpenView ViewSpot(View view, string name, Vector3 localPosition, View target, Vector3? size = null, bool enabled = true)
     {
-        var spot = Component<OpenView>(view, name, localPosition);
+        var spot = Component<OpenView>(view, name, localPosition, null, size);
         spot.destroyAfterAction = false;
         spot.disableAfterAction = false;
+        spot.isEnabled = enabled;
         spotTargets.Add((spot, target));
         ResolveIds();
         return spot;

@@ -5,7 +5,7 @@ namespace Gizmora;
 /// player), the stage turned so its front faces the orbit camera's first pose; views and their hotspots moved onto
 /// the stage, or onto a part that carries them (a robot that rises), with their camera poses.
 /// </summary>
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     /// <summary>The yaw that turns a stage's front (-z) to the orbit camera's first pose.</summary>
     public const float FrontYaw = -45f;
@@ -34,7 +34,7 @@ public sealed partial class LevelBuilder<TLevel>
     /// <paramref name="eye"/>, given in the space of the view's parent, looking at the view, with a lens of
     /// <paramref name="fieldOfView"/> degrees.
     /// </summary>
-    public Camera AimLocal(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f)
+    public Camera Aim(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f)
     {
         var parent = view.transform.parent ?? content.transform;
         var world = parent.TransformPoint(eye);
@@ -45,10 +45,6 @@ public sealed partial class LevelBuilder<TLevel>
         lens.fieldOfView = fieldOfView;
         return lens;
     }
-
-    /// <summary>Scenery placed under <paramref name="parent"/>, outside any view.</summary>
-    public Prop Scenery(Prop prop, Vector3 at, Transform parent, float yaw = 0f, string? name = null) =>
-        Scenery(prop, at, (View?)null, yaw, name, parent);
 
     /// <summary>Makes <paramref name="hotspot"/> lead into <paramref name="view"/> (its reaction follows the view's id).</summary>
     public Interactable Opens(Interactable hotspot, View view)

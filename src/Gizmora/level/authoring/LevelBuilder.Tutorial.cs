@@ -1,20 +1,12 @@
 namespace Gizmora;
 
 /// <summary>The tutorial's rig and its wiring check, and scenery.</summary>
-public sealed partial class LevelBuilder<TLevel>
+public partial class LevelBuilder
 {
     private Tutorial? tutorial;
 
     /// <summary>The level's tutorial (made on first use); its per-step data is the scene's to fill, and the check reads it.</summary>
     public Tutorial Tutorial() => tutorial ??= Object("Tutorial", Vector3.Zero).AddComponent<Tutorial>();
-
-    /// <summary>A kit prop put in the scene for the eye only: nothing of it takes a tap, so it never hides a hotspot.</summary>
-    public Prop Scenery(Prop prop, Vector3 at, View? view = null, float yaw = 0f, string? name = null, Transform? parent = null)
-    {
-        foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
-        prop.touches.Clear();
-        return Prop(prop, at, view, yaw, name, parent);
-    }
 
     /// <summary>
     /// The tutorial points at what a player can reach and hears what ends its steps: each step that a component

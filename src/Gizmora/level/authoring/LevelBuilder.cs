@@ -16,9 +16,9 @@ namespace Gizmora;
 /// the other wiring faults.
 /// </para>
 /// </summary>
-public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Level
+public partial class LevelBuilder : ILevelScene
 {
-    public readonly TLevel level;
+    public readonly Level level;
     public readonly GameObject content;
     /// <summary>The chapter's look in the scene (lights, base, sky), or none for a bare scene.</summary>
     public readonly SceneLook? look;
@@ -35,10 +35,11 @@ public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Le
     private readonly List<(OpenView spot, View target)> spotTargets = new();
     private View? finalView;
 
-    public LevelBuilder(string name, int id, LevelSettings.ChapterType? chapter = null)
+    /// <param name="script">Adds the level's script to the level's root object.</param>
+    protected LevelBuilder(string name, int id, LevelSettings.ChapterType? chapter, Func<GameObject, Level> script)
     {
         content = new GameObject("Content");
-        level = new GameObject(name).AddComponent<TLevel>();
+        level = script(new GameObject(name));
         level.id = id;
         level.content = content;
         if (chapter is { } c) look = ChapterLook.Of(c).Build(content.transform);
@@ -64,15 +65,16 @@ public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Le
     }
 
     /// <summary>
-    /// Puts a kit prop in the scene at <paramref name="at"/>, turned by <paramref name="yaw"/> degrees: inside
-    /// <paramref name="view"/> (positions local to it) or on the level's floor.
+    /// Puts a kit prop in the scene at <paramref name="at"/>, turned by <paramref name="yaw"/> degrees and sized by
+    /// <paramref name="scale"/>: inside <paramref name="view"/> (positions local to it) or on the level's floor.
     /// </summary>
-    public Prop Prop(Prop prop, Vector3 at, View? view = null, float yaw = 0f, string? name = null, Transform? parent = null)
+    public Prop Prop(Prop prop, Vector3 at, View? view = null, float yaw = 0f, string? name = null, Transform? parent = null, float scale = 1f)
     {
         var t = prop.transform;
         t.SetParent(parent ?? view?.transform ?? content.transform, false);
         t.localPosition = at;
         t.localRotation = Quaternion.Euler(0f, yaw, 0f);
+        if (scale != 1f) t.localScale = new Vector3(scale);
         if (name != null) prop.gameObject.name = name;
         return prop;
     }
@@ -127,6 +129,16 @@ public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Le
 
     public View CloseUp(string name, Vector3 at, float distance = 3f, Vector3? hotspotSize = null, View? parent = null) =>
         CloseUp<View>(name, at, distance, hotspotSize, parent);
+
+    /// <summary>
+    /// Preset: a close-up made at its place in <paramref name="stage"/>'s space and moved onto it with its hotspot
+    /// (in the content when none), at the id a script holds when <paramref name="id"/> is given.
+    /// </summary>
+    public TView CloseUp<TView>(Transform? stage, int? id, string name, Vector3 at, float distance, Vector3 hotspotSize) where TView : View
+    {
+        var view = AddCloseUp<TView>(id, name, at, distance, hotspotSize, null);
+        return stage == null ? view : Onto(stage, view);
+    }
 
     private TView AddCloseUp<TView>(int? id, string name, Vector3 at, float distance, Vector3? hotspotSize, View? parent) where TView : View
     {
@@ -248,14 +260,14 @@ public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Le
     // ---- tables ----
 
     /// <summary>Declares component ids the level's scripts compare without a <see cref="ComponentIdAttribute"/> field, for <see cref="Check"/>.</summary>
-    public LevelBuilder<TLevel> Compares(params string[] componentIds)
+    public LevelBuilder Compares(params string[] componentIds)
     {
         comparedIds.UnionWith(componentIds);
         return this;
     }
 
     /// <summary>Declares items a script hands out by code (<c>Inventory.CollectItem</c>), so they count as sources.</summary>
-    public LevelBuilder<TLevel> HandsOut(params string[] itemIds)
+    public LevelBuilder HandsOut(params string[] itemIds)
     {
         handedOut.UnionWith(itemIds);
         return this;
@@ -287,7 +299,7 @@ public sealed partial class LevelBuilder<TLevel> : ILevelScene where TLevel : Le
     }
 
     /// <summary>Hands the tables to the level script, ordered by id; returns it.</summary>
-    public TLevel Build()
+    public Level Build()
     {
         ResolveIds();
         level.views = views.OrderBy(v => v.id).ToArray();

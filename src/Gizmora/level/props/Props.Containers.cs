@@ -66,6 +66,8 @@ public static partial class Props
             .Cylinder(0.44f, 0.05f, V(0f, 0.84f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.015f, finish: Finish.Gloss)
             .Cylinder(0.425f, 0.14f, V(0f, 0.63f, 0f), Toy.Yellow, bevel: 0.01f)
             .Cylinder(0.07f, 0.06f, V(0.2f, 1.27f, 0f), Toy.Iron, finish: Finish.Metal, keep: true));
+        // Where something thrown onto the drum comes to rest, a little over its lid.
+        p.Point("Top", V(0f, 1.3f, 0f));
         p.Touch(p.root, 0.02f);
         return p.Done();
     }

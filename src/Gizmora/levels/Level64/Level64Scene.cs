@@ -6,8 +6,9 @@ namespace Gizmora;
 /// view, a wooden chest on the east shore, a glitching monitor over a lidded box on the north shore, and the
 /// puzzle key on a driftwood log by the bunker's rocks.
 /// </summary>
-public static class Level64Scene
+public sealed class Level64Scene : LevelScene<Level64>
 {
+    public const string SceneName = "Level64";
     public const string HexagramItem = Tutorial.hexagramItemId, PuzzleKeyItem = Tutorial.puzzleKeyItemId, KeyItem = "Key";
 
     // Where things stand on the sand (world space); the guided props face the first overview's side.
@@ -22,20 +23,24 @@ public static class Level64Scene
     /// <summary>The first four moves of the tutorial's maze (its easiest layout): the guided ones.</summary>
     public static readonly MazeController.Direction[] GuidedMoves = MazePuzzle.solutions[0][..4];
 
-    public static LevelBuilder<Level64> Build()
+    public readonly Tutorial tutorial;
+    public readonly BriefcaseView briefcase;
+    public readonly ContainerView64 chest;
+    public readonly DoorView64 door;
+    public readonly MonitorView monitor;
+
+    public Level64Scene() : base(SceneName, 64, LevelSettings.ChapterType.Beach)
     {
-        var b = new LevelBuilder<Level64>("Level64", 64, LevelSettings.ChapterType.Beach);
-        var tutorial = b.level.tutorial = b.Tutorial();
-        var briefcase = Briefcase(b, tutorial);
-        var chest = Chest(b, tutorial);
-        var door = Door(b, tutorial);
-        var monitor = Monitor(b, tutorial);
+        tutorial = level.tutorial = b.Tutorial();
+        briefcase = Briefcase(b, tutorial);
+        chest = Chest(b, tutorial);
+        door = Door(b, tutorial);
+        monitor = Monitor(b, tutorial);
         KeyLog(b);
         Kidnap(b);
         Dress(b);
         Guide(tutorial, briefcase, chest, door, monitor);
         b.Build();
-        return b;
     }
 
     /// <summary>A close-up with its hotspot, seen from <paramref name="cameraFrom"/> away; the level's other hotspots stay off while it is open.</summary>
@@ -44,7 +49,7 @@ public static class Level64Scene
         var view = b.CloseUp<TView>(name, at, 3f, hotspot);
         // No step of the tutorial can be left through another hotspot.
         view.disableInteractables = true;
-        b.Aim(view, at + cameraFrom);
+        b.Aim(view, at + cameraFrom, 0, 60f);
         return view;
     }
 
@@ -264,7 +269,7 @@ public static class Level64Scene
         var level = b.level;
         var look = FriendAt + new Vector3(0f, 2.6f, 0f);
         var cut = b.CutScene<View>(level.kidnapCutSceneId, "KidnapCutScene", look, 5.6f);
-        b.Aim(cut, look + Turned(FirstSide, new Vector3(0.6f, 0.8f, -9f)));
+        b.Aim(cut, look + Turned(FirstSide, new Vector3(0.6f, 0.8f, -9f)), 0, 60f);
 
         var intro = b.Object("Intro", Vector3.Zero);
         var friend = RobotModel.Build(intro.transform, FriendAt).root;

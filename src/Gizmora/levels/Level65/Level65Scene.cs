@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -6,8 +8,9 @@ namespace Gizmora;
 /// rings of balls; a snowman, a sled and a lidded box about the yard. Laid out on a stage whose front faces the
 /// first camera: x across, -z towards the player.
 /// </summary>
-public static class Level65Scene
+public sealed class Level65Scene : LevelScene<Level65>
 {
+    public const string SceneName = "Level65";
     public static readonly string[] GoldBalls = { "GoldBall1", "GoldBall2", "GoldBall3" };
     /// <summary>Each dome's gold ball faces the player at this turn of its ring.</summary>
     public const float GoldBallMark = 90f;
@@ -16,93 +19,85 @@ public static class Level65Scene
     private static readonly (int puzzleId, int difficulty)?[] ConnectorPuzzles = { null, (PuzzleIds.Circles, 1), (PuzzleIds.DigitalLinks, 1) };
     private static readonly Color[] LeverColors = { Toy.Red, Toy.Yellow, Toy.Sky };
 
-    public static LevelBuilder<Level65> Build()
+    public readonly View leversView, monitorsView, monitorsCut, snowmanView, sledView, windowView;
+    public readonly LeverView65 boxView;
+    public readonly DoorView65 doorView;
+    public readonly LeverRig[] levers;
+    public readonly ConnectorRig[] monitors;
+    public readonly BallsView[] domes;
+    public readonly Battery boxBattery, snowmanBattery, sledBattery;
+    public readonly Interactable exit;
+
+    public Level65Scene() : base(SceneName, 65, LevelSettings.ChapterType.Winter)
     {
-        var b = new LevelBuilder<Level65>("Level65", 65, LevelSettings.ChapterType.Winter);
-        var level = b.level;
-        var stage = b.Stage();
         var look = ChapterLook.Of(LevelSettings.ChapterType.Winter);
 
         // ---- the levers on their post ----
-        var leversView = b.Onto(stage, b.CloseUp("LeversView", new Vector3(-3.4f, 0.9f, -0.6f), 2.6f, new Vector3(1.9f, 1.2f, 0.8f)));
+        leversView = CloseUp("LeversView", new Vector3(-3.4f, 0.9f, -0.6f), 2.6f, new Vector3(1.9f, 1.2f, 0.8f));
         b.Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, -0.9f, 0.05f), leversView.transform, 0f, "LeverPostBase");
         Piece(leversView.transform, "LeverPlank", PrimitiveType.Cube, new Vector3(0f, -0.38f, 0f), new Vector3(1.9f, 0.1f, 0.6f), Toy.Wood);
-        level.levers = new DragRotator[3];
+        levers = new LeverRig[3];
         for (int i = 0; i < 3; i++)
-        {
-            var lever = b.DragAjar(leversView, Props.Lever(LeverColors[i], 0.6f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(-0.6f + i * 0.6f, -0.33f, 0f),
-                xToY: 1f, componentId: "Lever" + i, listeners: level);
-            lever.snap = true;
-            lever.snapAngles = new[] { 0f, -60f };
-            level.levers[i] = lever;
-        }
-        b.AimLocal(leversView, leversView.transform.localPosition + new Vector3(0.3f, 1.1f, -2.3f));
+            levers[i] = LeverRig.Place(b, leversView, Props.Lever(LeverColors[i], 0.6f), "Handle", -60f, Vector3.UnitX, xToY: 1f, id: "Lever" + i,
+                at: new Vector3(-0.6f + i * 0.6f, -0.33f, 0f), listeners: level);
+        level.levers = levers.Select(l => l.rotator).ToArray();
+        Aim(leversView, leversView.transform.localPosition + new Vector3(0.3f, 1.1f, -2.3f));
 
         // ---- the monitors on their desk ----
-        var monitorsView = b.Onto(stage, b.CloseUp("MonitorsView", new Vector3(-3f, 1.3f, 2.2f), 3f, new Vector3(2.6f, 1.4f, 1f)));
+        monitorsView = CloseUp("MonitorsView", new Vector3(-3f, 1.3f, 2.2f), 3f, new Vector3(2.6f, 1.4f, 1f));
         b.Scenery(Props.Desk(Toy.WoodDark, 2.8f, 0.8f), new Vector3(0f, -1.3f, 0.1f), monitorsView.transform, 0f, "MonitorDesk");
-        level.connectors = new PuzzleConnector[3];
+        monitors = new ConnectorRig[3];
         for (int i = 0; i < 3; i++)
         {
-            var monitor = b.Prop(Props.Monitor(Toy.Cream), new Vector3(-0.9f + i * 0.9f, -0.5f, 0f), monitorsView, 0f, "Monitor" + i);
-            monitor.transform.localScale = new Vector3(0.62f);
-            var connector = b.Wire<PuzzleConnector>(monitorsView, monitor, null, "Connector" + i, level);
-            connector.destroyAfterAction = false;
-            connector.disableAfterAction = false;
-            connector.screen = monitor.Surface("Screen");
-            connector.icon = PropMaker.Piece(monitor.transform, "Icon", PrimitiveType.Cube, new Vector3(0f, 0.97f, -0.215f), new Vector3(0.22f, 0.22f, 0.01f),
+            var monitor = b.Prop(Props.Monitor(Toy.Cream), new Vector3(-0.9f + i * 0.9f, -0.5f, 0f), monitorsView, 0f, "Monitor" + i, scale: 0.62f);
+            var icon = PropMaker.Piece(monitor.transform, "Icon", PrimitiveType.Cube, new Vector3(0f, 0.97f, -0.215f), new Vector3(0.22f, 0.22f, 0.01f),
                 PropMaker.Glowing(Toy.Grey));
-            connector.isEnabled = false;
+            var rig = ConnectorRig.On(b, monitorsView, monitor, icon: icon, enabled: false, id: "Connector" + i, listeners: level);
             if (ConnectorPuzzles[i] is { } custom)
             {
-                connector.customPuzzle = true;
-                (connector.puzzleId, connector.difficulty) = custom;
+                rig.connector.customPuzzle = true;
+                (rig.connector.puzzleId, rig.connector.difficulty) = custom;
             }
-            level.connectors[i] = connector;
+            monitors[i] = rig;
         }
-        b.AimLocal(monitorsView, monitorsView.transform.localPosition + new Vector3(-0.2f, 0.7f, -2.6f));
+        level.connectors = monitors.Select(m => m.connector).ToArray();
+        Aim(monitorsView, monitorsView.transform.localPosition + new Vector3(-0.2f, 0.7f, -2.6f));
 
         // ---- the three domes ----
-        level.ballsViews = new BallsView[3];
-        for (int i = 0; i < 3; i++) level.ballsViews[i] = Dome(b, stage, i, new Vector3(1.6f + i * 1.45f, 0.6f, 0.6f - i * 0.9f));
+        domes = new BallsView[3];
+        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.6f + i * 1.45f, 0.6f, 0.6f - i * 0.9f));
+        level.ballsViews = domes;
 
         // ---- the monitors lighting up: the cut-scene a thrown lever plays ----
-        var monitorsCut = b.Onto(stage, b.CutScene<View>(level.monitorsCutSceneId, "MonitorsCutScene", new Vector3(-3f, 0.9f, 2.2f), 2.5f, monitorsView));
-        b.AimLocal(monitorsCut, new Vector3(-1.2f, 2.6f, -1.6f), 0, 45f);
+        monitorsCut = b.Onto(stage, b.CutScene<View>(level.monitorsCutSceneId, "MonitorsCutScene", new Vector3(-3f, 0.9f, 2.2f), 2.5f, monitorsView));
+        Aim(monitorsCut, new Vector3(-1.2f, 2.6f, -1.6f), 0, 45f);
 
         // ---- the lidded box by the levers ----
-        var boxView = b.Onto(stage, b.CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f)));
+        boxView = CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
         var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
-        var lid = b.DragAjar(boxView, box, "Cover", -Vector3.UnitX, 0f, -110f, xToY: 1f);
-        lid.snap = true;
-        lid.snapAngles = new[] { 0f, -110f };
-        boxView.door = lid;
-        var inBox = b.HiddenBattery(boxView, "BoxBattery", new Vector3(0f, -0.3f, 0f));
-        inBox.transform.localScale = new Vector3(0.8f);
-        inBox.isEnabled = false;
-        boxView.battery = inBox;
+        boxView.door = LeverRig.Place(b, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f).rotator;
+        boxBattery = b.HiddenBattery(boxView, "BoxBattery", new Vector3(0f, -0.3f, 0f), scale: 0.8f);
+        boxBattery.isEnabled = false;
+        boxView.battery = boxBattery;
 
         // ---- about the yard: the snowman, the sled, the cottage's window ----
-        var snowmanView = b.Onto(stage, b.CloseUp("SnowmanView", new Vector3(0.3f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f)));
+        snowmanView = CloseUp("SnowmanView", new Vector3(0.3f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f));
         b.Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 0f, "Snowman");
-        b.HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.78f, -0.1f));
-        var sledView = b.Onto(stage, b.CloseUp("SledView", new Vector3(-0.9f, 0.25f, -3f), 1.6f, new Vector3(1f, 0.5f, 1.4f)));
+        snowmanBattery = b.HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.78f, -0.1f));
+        sledView = CloseUp("SledView", new Vector3(-0.9f, 0.25f, -3f), 1.6f, new Vector3(1f, 0.5f, 1.4f));
         b.Scenery(Props.Sled(), new Vector3(0f, -0.25f, 0f), sledView.transform, 70f, "Sled");
-        b.HiddenBattery(sledView, "SledBattery", new Vector3(0.05f, -0.04f, 0.05f)).transform.localScale = new Vector3(0.6f);
-        var windowView = b.Onto(stage, b.CloseUp("WindowView", new Vector3(2.35f, 1.5f, 3.1f), 1.6f, new Vector3(0.9f, 0.8f, 0.3f)));
+        sledBattery = b.HiddenBattery(sledView, "SledBattery", new Vector3(0.05f, -0.04f, 0.05f), scale: 0.6f);
+        windowView = CloseUp("WindowView", new Vector3(2.35f, 1.5f, 3.1f), 1.6f, new Vector3(0.9f, 0.8f, 0.3f));
 
         // ---- the round door home ----
-        var doorView = b.Onto(stage, b.CloseUp<DoorView65>(level.doorViewId, "DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f)));
-        DoorRig(b, doorView);
-        b.AimLocal(doorView, doorView.transform.localPosition + new Vector3(0f, 0.3f, -3.4f));
-        var exit = b.Exit(level.exit, "Exit", Vector3.Zero, new Vector3(1.8f, 2f, 0.3f), doorView);
-        exit.transform.SetParent(stage, false);
-        exit.transform.localPosition = new Vector3(0f, 1.3f, 3.25f);
+        doorView = CloseUp<DoorView65>("DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f), id: level.doorViewId);
+        DoorRig(doorView);
+        Aim(doorView, doorView.transform.localPosition + new Vector3(0f, 0.3f, -3.4f));
+        exit = Exit(level.exit, "Exit", new Vector3(0f, 1.3f, 3.25f), new Vector3(1.8f, 2f, 0.3f), doorView);
 
-        Dress(b, stage, look, windowView);
+        Dress(look, windowView);
         foreach (var v in b.Views) v.disableInteractables = v != doorView;
         b.Build();
-        return b;
     }
 
     private static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color) =>
@@ -112,9 +107,9 @@ public static class Level65Scene
     /// A glass dome over its rings of balls, its view closed until its puzzle is solved: the glass sinks on a rail
     /// whose local -z runs down into the snow; the rings turn with sideways drags, the outer one carrying the gold ball.
     /// </summary>
-    private static BallsView Dome(LevelBuilder<Level65> b, Transform stage, int i, Vector3 at)
+    private BallsView Dome(int i, Vector3 at)
     {
-        var view = b.Onto(stage, b.CloseUp<BallsView>("BallsView" + i, at, 2.2f, new Vector3(1.5f, 1.6f, 1.5f)));
+        var view = CloseUp<BallsView>("BallsView" + i, at, 2.2f, new Vector3(1.5f, 1.6f, 1.5f));
         view.ballId = GoldBalls[i];
         view.targetAngle = GoldBallMark;
         var dome = b.Prop(Props.BallDome(new[] { Toy.Purple, Toy.Navy, Toy.Teal }[i]), new Vector3(0f, -0.6f, 0f), view, 0f, "Dome" + i);
@@ -133,21 +128,15 @@ public static class Level65Scene
         for (int r = 0; r < 3; r++)
         {
             float start = r == 0 ? GoldRingStarts[i] : 40f * (r + i);
-            var ring = b.DragAjar(view, dome, "Ring" + r, Vector3.UnitY, start, 360f);
-            ring.minAngle = -100000f;
-            ring.maxAngle = 100000f;
-            ring.sensitivity = 0.6f;
-            ring.isEnabled = false;
-            view.ballRotators[r] = ring;
+            view.ballRotators[r] = b.DragAjar(view, dome, "Ring" + r, Vector3.UnitY, start, 360f, enabled: false, endless: true, sensitivity: 0.6f);
         }
         view.goldBallRotator = view.ballRotators[0];
-        var ball = b.Item(view, GoldBalls[i], Props.Ball(0.085f, Toy.Gold), Vector3.Zero);
+        var ball = b.Item(view, GoldBalls[i], Props.Ball(0.085f, Toy.Gold), Vector3.Zero, enabled: false);
         ball.transform.SetParent(dome.Pivot("Ring0"), false);
         ball.transform.localPosition = dome.Point("GoldBall").localPosition;
-        ball.isEnabled = false;
         view.goldBall = ball;
         // Seen from just above the rings' height, so each ring's near rim stands clear of the ones above it.
-        b.AimLocal(view, view.transform.localPosition + new Vector3(0f, 0.3f, -2f));
+        Aim(view, view.transform.localPosition + new Vector3(0f, 0.3f, -2f));
         view.isEnabled = false;
         view.interactable!.isEnabled = false;
         return view;
@@ -158,7 +147,7 @@ public static class Level65Scene
     /// points up, so a turn about it swings the door out; the three ball models wait in its sockets under an
     /// unturned, unscaled rack; the whole leaf takes the balls.
     /// </summary>
-    private static void DoorRig(LevelBuilder<Level65> b, DoorView65 view)
+    private void DoorRig(DoorView65 view)
     {
         const float radius = 1f;
         var front = b.Prop(Props.RoundDoor(Toy.Green, radius), new Vector3(0f, -1.3f, 0f), view, 0f, "HomeDoor");
@@ -174,18 +163,14 @@ public static class Level65Scene
         target.destroyAfterAction = false;
         target.disableAfterAction = false;
         view.ballsTarget = target;
-        var hint = new GameObject("HintLocation");
-        hint.transform.SetParent(target.transform, false);
-        view.targetHintLocation = hint;
+        view.targetHintLocation = b.Object("HintLocation", Vector3.Zero, null, target.transform);
 
         var rack = b.Object("BallRack", Vector3.Zero, null, leaf).transform;
         rack.rotation = Quaternion.Identity;
         view.usedBalls = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var ball = b.Prop(Props.Ball(0.085f, Toy.Gold), Vector3.Zero, null, 0f, "PlacedBall" + i, rack);
-            foreach (var c in ball.touches) EngineObject.DestroyImmediate(c);
-            ball.shadow?.gameObject.SetActive(false);
+            var ball = b.Scenery(Props.Ball(0.085f, Toy.Gold), Vector3.Zero, null, 0f, "PlacedBall" + i, rack, shadow: false);
             ball.transform.rotation = Quaternion.Identity;
             ball.transform.position = front.Point("Socket" + i).position - new Vector3(0f, 0.085f, 0f);
             ball.gameObject.SetActive(false);
@@ -194,9 +179,9 @@ public static class Level65Scene
     }
 
     /// <summary>The yard: the cottage behind the door, snowy pines and drifts, a fence, lamps and a warm window.</summary>
-    private static void Dress(LevelBuilder<Level65> b, Transform stage, ChapterLook look, View windowView)
+    private void Dress(ChapterLook look, View windowView)
     {
-        var home = b.Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(0f, 0f, 4.6f), stage, 180f, "Cottage");
+        var home = Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(0f, 0f, 4.6f), 180f, "Cottage");
         home.transform.localScale = new Vector3(2.2f, 1.6f, 1.4f);
         // The warm window beside the door, lit from inside.
         var window = b.Object("Window", new Vector3(0f, 0f, 0.15f), null, windowView.transform).transform;
@@ -204,20 +189,20 @@ public static class Level65Scene
         Piece(window, "FrameH", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.66f, 0.05f, 0.03f), Toy.White);
         Piece(window, "FrameV", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.05f, 0.56f, 0.03f), Toy.White);
         Piece(window, "Sill", PrimitiveType.Cube, new Vector3(0f, -0.3f, -0.06f), new Vector3(0.76f, 0.06f, 0.14f), Toy.White);
-        b.Scenery(Props.PottedPlant(Toy.Red), new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant").transform.localScale = new Vector3(0.35f);
-        b.AimLocal(windowView, windowView.transform.localPosition + new Vector3(0f, 0.2f, -1.5f));
+        b.Scenery(Props.PottedPlant(Toy.Red), new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant", scale: 0.35f);
+        Aim(windowView, windowView.transform.localPosition + new Vector3(0f, 0.2f, -1.5f));
 
         foreach (var (x, z, h, yaw) in new[] { (-5.4f, 3.6f, 3.4f, 20f), (-6f, 0.4f, 2.8f, 130f), (5.6f, 3.4f, 3.6f, 250f), (5.9f, 0.2f, 2.6f, 300f),
                      (-4.4f, 5.2f, 3.8f, 70f), (4.2f, 5.4f, 3.2f, 10f), (-6.4f, -2.6f, 2.4f, 200f) })
-            b.Scenery(Props.PineTree(h, look.foliage), new Vector3(x, 0f, z), stage, yaw);
+            Scenery(Props.PineTree(h, look.foliage), new Vector3(x, 0f, z), yaw);
         foreach (var (x, z, w, h) in new[] { (-5f, 6.5f, 6f, 1.4f), (4.8f, 6.8f, 7f, 1.8f), (0f, 8f, 8f, 2.2f) })
-            b.Scenery(Props.Hill(w, h, look.ground), new Vector3(x, 0f, z), stage);
-        b.Scenery(Props.Fence(3f, Toy.White), new Vector3(-4.6f, 0f, -3.6f), stage, 10f);
-        b.Scenery(Props.Fence(3f, Toy.White), new Vector3(4.4f, 0f, -3.4f), stage, -12f);
-        b.Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(-1.5f, 0f, 2.4f), stage);
-        b.Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(1.5f, 0f, 2.4f), stage);
-        b.Scenery(Props.Signpost(Toy.Red), new Vector3(2.6f, 0f, -2.8f), stage, 200f);
+            Scenery(Props.Hill(w, h, look.ground), new Vector3(x, 0f, z));
+        Scenery(Props.Fence(3f, Toy.White), new Vector3(-4.6f, 0f, -3.6f), 10f);
+        Scenery(Props.Fence(3f, Toy.White), new Vector3(4.4f, 0f, -3.4f), -12f);
+        Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(-1.5f, 0f, 2.4f));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(1.5f, 0f, 2.4f));
+        Scenery(Props.Signpost(Toy.Red), new Vector3(2.6f, 0f, -2.8f), 200f);
         foreach (var (x, z, s, seed) in new[] { (-6.6f, 2f, 0.7f, 3), (6.6f, -1.8f, 0.8f, 5), (3.4f, -3.6f, 0.5f, 6) })
-            b.Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), stage, seed * 40f);
+            Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), seed * 40f);
     }
 }

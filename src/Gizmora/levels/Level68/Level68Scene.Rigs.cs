@@ -1,7 +1,7 @@
 namespace Gizmora;
 
 /// <summary>The rigs of the lagoon: the bridge, the console, the arm, the robot's compartment, head and mouth, the small robot.</summary>
-public static partial class Level68Scene
+public sealed partial class Level68Scene
 {
     private static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
         PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color), euler);
@@ -81,8 +81,8 @@ public static partial class Level68Scene
         var spark = new Color(0.55f, 0.85f, 1f, 1f);
         view.electroParticles = new ParticleSystem?[]
         {
-            SceneMotion.Sparks(box, "BoxSparks", new Vector3(0.16f, 0f, 0f), spark, 40f, 1.4f, 0.15f, playing: false),
-            SceneMotion.Sparks(stage, "MouthSparks", mouth + new Vector3(0.1f, 0.1f, 0f), spark, 50f, 1.8f, 0.5f, playing: false),
+            Particles.Sparks(box, "BoxSparks", new Vector3(0.16f, 0f, 0f), spark, 40f, 1.4f, 0.15f, playing: false),
+            Particles.Sparks(stage, "MouthSparks", mouth + new Vector3(0.1f, 0.1f, 0f), spark, 50f, 1.8f, 0.5f, playing: false),
         };
     }
 
@@ -122,7 +122,7 @@ public static partial class Level68Scene
         slider.snapPositions = new[] { 0f, 1f };
         slider.isEnabled = false;
         view.leverSlider = slider;
-        b.AimLocal(view, new Vector3(0.55f, 4.2f, -1.5f), 1);
+        b.Aim(view, new Vector3(0.55f, 4.2f, -1.5f), 1);
 
         // Three sockets inside the desk's left side; their rail puts local x -3.05 where the small robot stands.
         var slots = b.Object("SlotRail", new Vector3(1.7f, -0.65f, 0.4f), null, view.transform).transform;
@@ -173,7 +173,7 @@ public static partial class Level68Scene
         view.cassette = cassette.gameObject;
 
         var lever = b.DragAjar(view, Props.Lever(Toy.Red, 0.7f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(0.3f, -0.6f, -0.7f), xToY: 1f);
-        b.AimLocal(view, view.transform.localPosition + new Vector3(2.1f, 1.1f, -1.9f));
+        b.Aim(view, view.transform.localPosition + new Vector3(2.1f, 1.1f, -1.9f));
         lever.hintEnabled = false;
         view.leverRot = lever;
         b.Scenery(Props.Crate(0.45f), new Vector3(-0.7f, -0.6f, -0.9f), view.transform, 15f, "ToolCrate");
@@ -228,7 +228,7 @@ public static partial class Level68Scene
         bulb.transform.localScale = new Vector3(0.45f);
         bulb.isEnabled = false;
         view.lightbulbPickup = bulb;
-        b.AimLocal(view, view.transform.localPosition + new Vector3(0.25f, 0.15f, -0.75f), 1);
+        b.Aim(view, view.transform.localPosition + new Vector3(0.25f, 0.15f, -0.75f), 1);
     }
 
     /// <summary>The head's top: the two covers on rails of their own (open at local x 0.025 and -0.025), the socket and the bulb that screws in.</summary>
@@ -259,8 +259,8 @@ public static partial class Level68Scene
         foreach (var c in model.touches) EngineObject.DestroyImmediate(c);
         model.shadow?.gameObject.SetActive(false);
         view.lightBulb = placed;
-        view.electroCharge = SceneMotion.Sparks(socket, "Charge", new Vector3(0f, 0.2f, 0f), new Color(1f, 0.9f, 0.4f, 1f), 30f, 1.2f, 0.15f, playing: false);
-        b.AimLocal(view, view.transform.localPosition + new Vector3(0f, 1.3f, -0.9f));
+        view.electroCharge = Particles.Sparks(socket, "Charge", new Vector3(0f, 0.2f, 0f), new Color(1f, 0.9f, 0.4f, 1f), 30f, 1.2f, 0.15f, playing: false);
+        b.Aim(view, view.transform.localPosition + new Vector3(0f, 1.3f, -0.9f));
     }
 
     /// <summary>
@@ -301,7 +301,7 @@ public static partial class Level68Scene
         body.isKinematic = true;
         body.mass = 0.5f;
         view.metalRod = rod.gameObject;
-        b.AimLocal(view, view.transform.localPosition + new Vector3(0.25f, 0.35f, -1.2f));
+        b.Aim(view, view.transform.localPosition + new Vector3(0.25f, 0.35f, -1.2f));
         return machine;
     }
 

@@ -6,19 +6,17 @@ namespace Gizmora;
 /// east quay holds the console and the robot arm on its tower. Laid out on a stage whose front faces the first
 /// camera: x across, -z towards the player, the water's surface at the floor.
 /// </summary>
-public static partial class Level68Scene
+public sealed partial class Level68Scene : LevelScene<Level68>
 {
+    public const string SceneName = "Level68";
     // The robot's parts are scaled down from the kit's giant; its lift rail puts local y -22.8 (down, sunk to the
     // waist) and -19 (up, out of the water on its lift) where they belong.
     private const float RobotScale = 0.7f;
     private static readonly Vector3 RobotAt = new(0.2f, 0f, 2f);
     private const float RobotDownFeet = -1.9f;
 
-    public static LevelBuilder<Level68> Build()
+    public Level68Scene() : base(SceneName, 68, LevelSettings.ChapterType.Beach)
     {
-        var b = new LevelBuilder<Level68>("Level68", 68, LevelSettings.ChapterType.Beach);
-        var level = b.level;
-        var stage = b.Stage();
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
 
         // ---- the lagoon and its quays ----
@@ -53,13 +51,13 @@ public static partial class Level68Scene
         // The big battery, on a crate at the front of the west quay.
         var bigBatteryView = b.Onto(stage, b.CloseUp("BigBatteryView", new Vector3(-4.4f, 1.35f, -1.1f), 2.2f, new Vector3(0.9f, 1f, 0.9f)));
         b.Scenery(Props.Crate(0.55f), new Vector3(0f, -0.55f, 0f), bigBatteryView.transform, 20f, "BatteryCrate");
-        var batteryBig = b.Item(bigBatteryView, BigBattery, Props.Battery(Toy.Yellow), new Vector3(0f, 0f, 0f), 30f, level);
+        var batteryBig = b.Item(bigBatteryView, BigBattery, Props.Battery(Toy.Yellow), new Vector3(0f, 0f, 0f), 30f, listeners: new ComponentEventReceiver[] { level });
 
         // The bridge's housing: the battery slot in the quay's face beside the bridge's mouth.
         var slotAt = westQuay.Point("SlotMouth").localPosition + westQuay.transform.localPosition;
         var bridgeView = b.Onto(stage, b.CloseUp<BridgeActivationView>("BridgeView", slotAt + new Vector3(0f, 0.1f, -1.2f), 2.4f, new Vector3(0.8f, 0.8f, 0.8f)));
         BridgeRig(b, stage, bridgeView, slotAt, out var deck);
-        b.AimLocal(bridgeView, bridgeView.transform.localPosition + new Vector3(1.7f, 1f, -1.8f));
+        b.Aim(bridgeView, bridgeView.transform.localPosition + new Vector3(1.7f, 1f, -1.8f));
 
         // The console at the far end of the bridge; the view stands at the height its lever shows it from.
         var consoleLift = b.Object("ConsoleLift", new Vector3(3.3f, 1.4f - 3.2f, -0.1f), null, stage).transform;
@@ -164,7 +162,6 @@ public static partial class Level68Scene
         // The lagoon is small and its hotspots stand close: inside a view only the view's own things take taps.
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();
-        return b;
     }
 
     public const string BigBattery = "BigBattery", CrankHandle = "CrankHandle", LightBulb = "LightBulb";
@@ -193,7 +190,7 @@ public static partial class Level68Scene
         where TView : View
     {
         var view = b.Onto(stage, b.CutScene<TView>(name, at, duration, target));
-        b.AimLocal(view, eye, 0, 55f);
+        b.Aim(view, eye, 0, 55f);
         return view;
     }
 }

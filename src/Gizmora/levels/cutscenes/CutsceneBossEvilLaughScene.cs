@@ -5,21 +5,19 @@ namespace Gizmora;
 /// while the villain, a big purple robot with a red eye, rocks with laughter; after the caption it turns and rolls
 /// off into the windmill, and the camera draws back.
 /// </summary>
-public static class CutsceneBossEvilLaughScene
+public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCutscene>
 {
     public const float Length = 8.5f, CaptionAt = 2.6f, LeaveAt = 4f;
 
-    public static Cutscene Build()
+    public CutsceneBossEvilLaughScene() : base(LevelSettings.BossEvilLaughCutscene, Length, "storyLevel4_1", LevelSettings.ChapterType.Wastelands)
     {
-        var c = new CutsceneBuilder<BossEvilLaughCutscene>(LevelSettings.BossEvilLaughCutscene, Length, "storyLevel4_1", CutsceneScenes.CaptionPosition);
-        CutsceneScenes.Stage(c, LevelSettings.ChapterType.Wastelands);
 
-        var mill = CutsceneScenes.Put(c, Props.Windmill(Toy.Cream, 3.8f), new Vector3(1.9f, 0f, 2.6f), 12f);
+        var mill = Put(Props.Windmill(Toy.Cream, 3.8f), new Vector3(1.9f, 0f, 2.6f), 12f);
         SceneMotion.Spin(mill.Pivot("Blades"), Vector3.UnitZ, 40f);
 
         // The captive under the gantry, a chain at each side swaying as it struggles.
-        var gantry = CutsceneScenes.Put(c, Props.ChainGantry(2.4f, 3.2f), new Vector3(-1.9f, 0f, 1.2f), -8f);
-        var captive = CutsceneScenes.Put(c, Props.PatrolBot(Toy.Sky, Toy.ScreenDark), new Vector3(-1.9f, 0f, 1.1f), -10f, "Captive");
+        var gantry = Put(Props.ChainGantry(2.4f, 3.2f), new Vector3(-1.9f, 0f, 1.2f), -8f);
+        var captive = Put(Props.PatrolBot(Toy.Sky, Toy.ScreenDark), new Vector3(-1.9f, 0f, 1.1f), -10f, "Captive");
         SceneMotion.Loop(captive.gameObject, new AnimationClip("Struggle", 1.6f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("", (0f, new Vector3(0f, -10f, 0f)), (0.4f, new Vector3(0f, -10f, 6f)), (1.2f, new Vector3(0f, -10f, -6f)), (1.6f, new Vector3(0f, -10f, 0f))));
         foreach (int i in new[] { 0, 2 })
@@ -27,7 +25,7 @@ public static class CutsceneBossEvilLaughScene
             var hook = gantry.Point("Hook" + i);
             var pivot = c.Object("ChainSwing" + i, hook.position);
             var chain = Props.Chain(20);
-            CutsceneScenes.Put(c, chain, -chain.Point("Top").localPosition, 0f, "Chain" + i, pivot.transform);
+            Put(chain, -chain.Point("Top").localPosition, 0f, "Chain" + i, pivot.transform);
             SceneMotion.Loop(pivot, new AnimationClip("Sway", 1.6f) { interpolation = KeyInterpolation.Smooth }
                 .LocalEuler("", (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0f, 3f)), (1.2f, new Vector3(0f, 0f, -3f)), (1.6f, Vector3.Zero)));
         }
@@ -37,7 +35,7 @@ public static class CutsceneBossEvilLaughScene
         var villain = c.Object("Villain", villainAt);
         villain.transform.localRotation = Quaternion.Euler(0f, 15f, 0f);
         var body = c.Object("Laugh", Vector3.Zero, villain.transform);
-        var bot = CutsceneScenes.Put(c, Props.PatrolBot(Toy.Purple, Toy.LampRed), Vector3.Zero, 0f, "Villain", body.transform);
+        var bot = Put(Props.PatrolBot(Toy.Purple, Toy.LampRed), Vector3.Zero, 0f, "Villain", body.transform);
         bot.transform.localScale = new Vector3(1.7f);
         var laugh = new AnimationClip("Laugh", 0.5f) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition("", (0f, Vector3.Zero), (0.25f, new Vector3(0f, 0.09f, 0f)), (0.5f, Vector3.Zero))
@@ -52,17 +50,17 @@ public static class CutsceneBossEvilLaughScene
         c.SecondAnimation(villain, stay, leave);
 
         // The wastes round it: rocks, cacti and a dune behind.
-        CutsceneScenes.Put(c, Props.Hill(10f, 2.2f, ChapterLook.Of(LevelSettings.ChapterType.Wastelands).far), new Vector3(-1f, 0f, 7f));
+        Put(Props.Hill(10f, 2.2f, ChapterLook.Of(LevelSettings.ChapterType.Wastelands).far), new Vector3(-1f, 0f, 7f));
         foreach (var (x, z, s, seed) in new[] { (3.8f, 0.6f, 1.1f, 1), (-3.8f, -0.8f, 0.8f, 2), (4.4f, 3.4f, 1.4f, 4), (-0.6f, 3.8f, 0.6f, 6) })
-            CutsceneScenes.Put(c, Props.Rock(s, seed, ChapterLook.Of(LevelSettings.ChapterType.Wastelands).rock), new Vector3(x, 0f, z));
-        CutsceneScenes.Put(c, Props.Cactus(1.6f), new Vector3(-3.6f, 0f, 2.8f));
-        CutsceneScenes.Put(c, Props.Cactus(1.1f), new Vector3(3.1f, 0f, -1.4f), 70f);
+            Put(Props.Rock(s, seed, ChapterLook.Of(LevelSettings.ChapterType.Wastelands).rock), new Vector3(x, 0f, z));
+        Put(Props.Cactus(1.6f), new Vector3(-3.6f, 0f, 2.8f));
+        Put(Props.Cactus(1.1f), new Vector3(3.1f, 0f, -1.4f), 70f);
 
         c.clip.Look(c.PathOf(c.camera.gameObject),
             (0f, new Vector3(-0.6f, 1.4f, -7f), new Vector3(0.3f, 1.8f, 0.8f)),
             (CaptionAt, new Vector3(-0.1f, 1.5f, -6.3f), new Vector3(0.3f, 1.9f, 0.8f)),
             (Length, new Vector3(0.4f, 2.3f, -7.6f), new Vector3(0.6f, 1.8f, 1.5f)));
         c.Caption(CaptionAt).AdditionalAnimation(LeaveAt);
-        return c.Build();
+        c.Build();
     }
 }

@@ -5,27 +5,24 @@ namespace Gizmora;
 /// robot arm welds at it and a guard looks on; the camera creeps in, the caption tells what goes on here, and the
 /// roller door at the back comes down.
 /// </summary>
-public static class CutsceneOperationScene
+public sealed class CutsceneOperationScene : CutsceneScene<OperationCutScene>
 {
     public const float Length = 8.5f, CaptionAt = 3f, DoorAt = 5f;
 
-    public static Cutscene Build()
+    public CutsceneOperationScene() : base(LevelSettings.OperationCutscene, Length, "storyLevel3_1", LevelSettings.ChapterType.Junkyard)
     {
-        var c = new CutsceneBuilder<OperationCutScene>(LevelSettings.OperationCutscene, Length, "storyLevel3_1", CutsceneScenes.CaptionPosition);
-        CutsceneScenes.Stage(c, LevelSettings.ChapterType.Junkyard);
-        var content = c.content.transform;
 
-        var wall = CutsceneScenes.Put(c, Props.WorkshopWall(), new Vector3(0f, 0f, 2.8f));
-        var side = CutsceneScenes.Put(c, Props.WorkshopWall(6f, 4.2f, Toy.Sky), new Vector3(-4.6f, 0f, -0.2f), -90f, "SideWall");
+        var wall = Put(Props.WorkshopWall(), new Vector3(0f, 0f, 2.8f));
+        var side = Put(Props.WorkshopWall(6f, 4.2f, Toy.Sky), new Vector3(-4.6f, 0f, -0.2f), -90f, "SideWall");
         side.Pivot("Shutter").gameObject.SetActive(false);
 
         // The pulley over the table, and the captured robot swinging on its hook.
-        var pulley = CutsceneScenes.Put(c, Props.Pulley(3.9f, 0.35f), new Vector3(0f, 0f, 0.7f));
+        var pulley = Put(Props.Pulley(3.9f, 0.35f), new Vector3(0f, 0f, 0.7f));
         SceneMotion.Spin(pulley.Pivot("Wheel"), Vector3.UnitZ, 70f);
-        CutsceneScenes.Put(c, Props.OperatingTable(), new Vector3(0f, 0f, 0.7f), 90f);
+        Put(Props.OperatingTable(), new Vector3(0f, 0f, 0.7f), 90f);
         var hook = pulley.Point("Hook").position;
         var swing = c.Object("Swing", hook);
-        var captive = CutsceneScenes.Put(c, Props.PatrolBot(Toy.Pink, Toy.ScreenDark), new Vector3(0f, -2.2f, 0f), 20f, "Captive", swing.transform);
+        var captive = Put(Props.PatrolBot(Toy.Pink, Toy.ScreenDark), new Vector3(0f, -2.2f, 0f), 20f, "Captive", swing.transform);
         captive.shadow?.gameObject.SetActive(false);
         c.clip.Sway(c.PathOf(swing), new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), 2.6f, Length);
         // Its eye flickers on and off: something is being done to it.
@@ -33,30 +30,30 @@ public static class CutsceneOperationScene
             .Active("", (0f, true), (0.9f, false), (1.05f, true), (1.3f, false), (1.4f, true)));
 
         // The welding arm and its sparks.
-        var arm = CutsceneScenes.Put(c, Props.RoboticArm(Toy.Orange), new Vector3(2.1f, 0f, 0.4f), 70f, "Arm");
+        var arm = Put(Props.RoboticArm(Toy.Orange), new Vector3(2.1f, 0f, 0.4f), 70f, "Arm");
         var weld = new AnimationClip("Weld", 2.4f) { interpolation = KeyInterpolation.Smooth };
         weld.LocalEuler("Turret", (0f, new Vector3(0f, -8f, 0f)), (1.2f, new Vector3(0f, 10f, 0f)), (2.4f, new Vector3(0f, -8f, 0f)))
             .LocalEuler("Turret/Shoulder", (0f, new Vector3(-38f, 0f, 0f)), (0.6f, new Vector3(-44f, 0f, 0f)), (1.8f, new Vector3(-34f, 0f, 0f)), (2.4f, new Vector3(-38f, 0f, 0f)))
             .LocalEuler("Turret/Shoulder/Elbow", (0f, new Vector3(-62f, 0f, 0f)), (1.2f, new Vector3(-54f, 0f, 0f)), (2.4f, new Vector3(-62f, 0f, 0f)));
         SceneMotion.Loop(arm.gameObject, weld);
-        SceneMotion.Sparks(arm.Point("Tip"), "Sparks", Vector3.Zero, new Color(0.85f, 0.95f, 1f, 1f), 40f, 1.6f, 0.04f);
+        Particles.Sparks(arm.Point("Tip"), "Sparks", Vector3.Zero, new Color(0.85f, 0.95f, 1f, 1f), 40f, 1.6f, 0.04f);
 
         // The guard, turning its head from the captive to the door.
-        var guard = CutsceneScenes.Put(c, Props.PatrolBot(Toy.Navy, Toy.LampRed), new Vector3(-2.3f, 0f, -0.3f), 35f, "Guard");
+        var guard = Put(Props.PatrolBot(Toy.Navy, Toy.LampRed), new Vector3(-2.3f, 0f, -0.3f), 35f, "Guard");
         SceneMotion.Loop(guard.Pivot("Head").gameObject, new AnimationClip("Watch", 4f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("", (0f, new Vector3(0f, -30f, 0f)), (1.6f, new Vector3(0f, -30f, 0f)), (2.2f, new Vector3(0f, 25f, 0f)), (3.6f, new Vector3(0f, 25f, 0f)),
                 (4f, new Vector3(0f, -30f, 0f))));
 
         // The clutter of a workshop.
-        CutsceneScenes.Put(c, Props.Shelf(Toy.WoodDark), new Vector3(-3.4f, 0f, 2.5f));
-        CutsceneScenes.Put(c, Props.Generator(), new Vector3(-3.4f, 0f, 1.1f), 80f);
-        CutsceneScenes.Put(c, Props.Crate(0.8f), new Vector3(3.6f, 0f, 1.7f), 12f);
-        CutsceneScenes.Put(c, Props.Crate(0.6f), new Vector3(3.5f, 0.8f, 1.75f), -20f, "TopCrate");
-        CutsceneScenes.Put(c, Props.Barrel(Toy.Rust), new Vector3(3.9f, 0f, 0.5f));
-        CutsceneScenes.Put(c, Props.FuelBarrel(), new Vector3(-3.8f, 0f, -1.3f), 40f);
-        CutsceneScenes.Put(c, Props.Cassette(), new Vector3(-0.3f, 0.96f, 0.2f), 25f, "LooseCassette");
-        CutsceneScenes.Glow(content, "WindowLight", new Vector3(-2.6f, 2.6f, 2f), Toy.FlameCore, 0.8f, 6f);
-        CutsceneScenes.Glow(content, "WeldLight", arm.Point("Tip").position + new Vector3(0f, 0.3f, -0.3f), new Color(0.6f, 0.8f, 1f, 1f), 1.2f, 4f);
+        Put(Props.Shelf(Toy.WoodDark), new Vector3(-3.4f, 0f, 2.5f));
+        Put(Props.Generator(), new Vector3(-3.4f, 0f, 1.1f), 80f);
+        Put(Props.Crate(0.8f), new Vector3(3.6f, 0f, 1.7f), 12f);
+        Put(Props.Crate(0.6f), new Vector3(3.5f, 0.8f, 1.75f), -20f, "TopCrate");
+        Put(Props.Barrel(Toy.Rust), new Vector3(3.9f, 0f, 0.5f));
+        Put(Props.FuelBarrel(), new Vector3(-3.8f, 0f, -1.3f), 40f);
+        Put(Props.Cassette(), new Vector3(-0.3f, 0.96f, 0.2f), 25f, "LooseCassette");
+        Glow("WindowLight", new Vector3(-2.6f, 2.6f, 2f), Toy.FlameCore, 0.8f, 6f);
+        Glow("WeldLight", arm.Point("Tip").position + new Vector3(0f, 0.3f, -0.3f), new Color(0.6f, 0.8f, 1f, 1f), 1.2f, 4f);
 
         // The roller door at the back: up while the scene plays, down at its end.
         var shutter = wall.Pivot("Shutter").gameObject;
@@ -69,6 +66,6 @@ public static class CutsceneOperationScene
             (CaptionAt, new Vector3(-0.6f, 2.5f, -7f), new Vector3(0.2f, 1.6f, 0.6f)),
             (Length, new Vector3(0.9f, 2.3f, -5.8f), new Vector3(0.5f, 1.6f, 0.8f)));
         c.Caption(CaptionAt).AdditionalAnimation(DoorAt);
-        return c.Build();
+        c.Build();
     }
 }

@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Gizmora;
+
+/// <summary>
+/// A part a script moves to a fixed local target (a tween's end point written in the script): the part rides in a
+/// frame made for it, standing so that the target lands on a named point of a prop. The frame is the only object
+/// made for the script's number; its check reports the target off its point by more than <see cref="Tolerance"/>.
+/// </summary>
+public sealed record RideRig(Transform frame, Transform part, Vector3 target, Transform point)
+{
+    /// <summary>How far the target may land from its point, in metres.</summary>
+    public const float Tolerance = 0.01f;
+
+    /// <summary>Where the script's target lands now.</summary>
+    public Vector3 Landing => frame.TransformPoint(target);
+
+    /// <summary>
+    /// Puts <paramref name="part"/> in a frame under its parent so that its local <paramref name="target"/> (the
+    /// script's literal) lands on <paramref name="onto"/>; the part keeps where it stands.
+    /// </summary>
+    public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto)
+    {
+        var parent = part.parent ?? b.content.transform;
+        var frame = b.Object(part.gameObject.name + "Ride", Vector3.Zero, null, parent).transform;
+        // The frame is unturned and unscaled in its parent, so the target lands where the parent has the point, less the target.
+        frame.localPosition = parent.InverseTransformPoint(onto.position) - target;
+        part.SetParent(frame, true);
+        var ride = new RideRig(frame, part, target, onto);
+        b.RigCheck($"ride of '{part.gameObject.name}'", ride.Faults);
+        return ride;
+    }
+
+    private IEnumerable<string> Faults()
+    {
+        float off = Vector3.Distance(Landing, point.position);
+        if (off > Tolerance)
+            yield return $"its target lands {(off * 100f).ToString("0.#", CultureInfo.InvariantCulture)} cm off the point '{point.gameObject.name}'";
+    }
+}

@@ -1,0 +1,97 @@
+namespace Gizmora;
+
+/// <summary>
+/// What every level and cut-scene scene is: a class whose constructor lays the scene out and whose public read-only
+/// fields are the handles its tests use; its check reports what would leave a player stuck.
+/// </summary>
+public abstract class AuthoredScene
+{
+    /// <summary>The scene's name, as the level list and the scene manager know it.</summary>
+    public readonly string name;
+
+    protected AuthoredScene(string name) => this.name = name;
+
+    /// <summary>Faults a player would run into; empty when the scene is sound.</summary>
+    public abstract List<string> Check();
+}
+
+/// <summary>
+/// A level scene: the builder, the typed script, the chapter's look and the stage. Positions are in stage space: x
+/// across the overview (to the right), z back from it, y up; the stage is turned so its front faces the orbit
+/// camera's first pose. A view and the eye it is seen from are given the same way, and so is every point of a prop
+/// (<see cref="On(Prop, Vector3)"/>).
+/// </summary>
+public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLevel : Level
+{
+    public readonly LevelBuilder<TLevel> b;
+    public readonly TLevel level;
+    /// <summary>Everything of the diorama stands on it.</summary>
+    public readonly Transform stage;
+
+    protected LevelScene(string name, int id, LevelSettings.ChapterType chapter, float facing = LevelBuilder.FrontYaw) : base(name)
+    {
+        b = new LevelBuilder<TLevel>(name, id, chapter);
+        level = b.level;
+        stage = b.Stage(yaw: facing);
+    }
+
+    /// <summary>The chapter's lights, base and sky.</summary>
+    public SceneLook? look => b.look;
+
+    Level ILevelScene.Script => level;
+
+    public override List<string> Check() => b.Check();
+
+    /// <summary>A point of the stage: <paramref name="at"/> across and back, <paramref name="up"/> over the floor.</summary>
+    protected static Vector3 Spot(Vector2 at, float up = 0f) => new(at.X, up, at.Y);
+
+    /// <summary>Where a point given in a prop's own space is on the stage.</summary>
+    protected Vector3 On(Prop prop, Vector3 local) => stage.InverseTransformPoint(prop.transform.TransformPoint(local));
+
+    /// <summary>Where a named point of a prop (or <paramref name="offset"/> from it, in its space) is on the stage.</summary>
+    protected Vector3 On(Transform point, Vector3 offset = default) => stage.InverseTransformPoint(point.TransformPoint(offset));
+
+    /// <summary>Where a stage point is in a view's own space, for the things placed in the view.</summary>
+    protected static Vector3 In(View view, Vector3 onStage) =>
+        view.transform.InverseTransformPoint((view.transform.parent ?? view.transform).TransformPoint(onStage));
+
+    /// <summary>Where a named point of a prop is in a view's own space.</summary>
+    protected static Vector3 In(View view, Transform point) => view.transform.InverseTransformPoint(point.position);
+
+    /// <summary>A prop standing on the stage, turned by <paramref name="yaw"/> from the stage's front.</summary>
+    protected Prop Put(Prop prop, Vector3 at, float yaw = 0f, string? name = null, float scale = 1f) =>
+        b.Prop(prop, at, null, yaw, name, stage, scale);
+
+    /// <summary>A prop on the stage for the eye only (see <see cref="LevelBuilder.Scenery(Prop, Vector3, View?, float, string?, Transform?, float, bool)"/>).</summary>
+    protected Prop Scenery(Prop prop, Vector3 at, float yaw = 0f, string? name = null, float scale = 1f) =>
+        b.Scenery(prop, at, stage, yaw, name, scale);
+
+    /// <summary>
+    /// A close-up on the stage with the hotspot that leads into it, seen from <paramref name="distance"/> in front,
+    /// turned by <paramref name="yaw"/> from the stage's front; at the id a script holds when <paramref name="id"/> is given.
+    /// </summary>
+    protected TView CloseUp<TView>(string name, Vector3 at, float distance, Vector3 hotspot, float yaw = 0f, int? id = null) where TView : View =>
+        b.Turn(b.CloseUp<TView>(stage, id, name, at, distance, hotspot), yaw);
+
+    /// <summary>A plain close-up (a view no script holds).</summary>
+    protected View CloseUp(string name, Vector3 at, float distance, Vector3 hotspot, float yaw = 0f) => CloseUp<View>(name, at, distance, hotspot, yaw);
+
+    /// <summary>A view on the stage with no hotspot of its own, seen from <paramref name="eye"/> (stage space).</summary>
+    protected TView View<TView>(string name, Vector3 at, Vector3 eye, View? parent = null) where TView : View =>
+        b.Onto(stage, b.View<TView>(name, at, eye, parent));
+
+    /// <summary>
+    /// Sets the view's camera pose <paramref name="pose"/> at <paramref name="eye"/>, given in the space of the
+    /// view's parent (the stage for the views of this scene), looking at the view.
+    /// </summary>
+    protected Camera Aim(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f) => b.Aim(view, eye, pose, fieldOfView);
+
+    /// <summary>The level's exit on the stage, turned by <paramref name="yaw"/>, leading to <paramref name="final"/>; it starts disabled.</summary>
+    protected Interactable Exit(int id, string name, Vector3 at, Vector3 size, View final, float yaw = 0f)
+    {
+        var exit = b.Exit(id, name, at, size, final);
+        exit.transform.SetParent(stage, false);
+        exit.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
+        return exit;
+    }
+}
