@@ -70,6 +70,19 @@ public abstract class GameWindowTest : IDisposable
         return scene!;
     }
 
+    /// <summary>
+    /// The level camera has ended its flight: no time left on it, and within a thousandth of a unit of where it was
+    /// going (it eases in, and a point checked at a pixel's edge needs it that still).
+    /// </summary>
+    public static bool CameraAtRest()
+    {
+        var rig = GameCamera.instance!.rigAnimation;
+        float off = (rig.current.lookTarget - rig.final.lookTarget).Length()
+            + (rig.current.lookOffset.GetVector() - rig.final.lookOffset.GetVector()).Length()
+            + MathF.Abs(rig.current.fieldOfView - rig.final.fieldOfView);
+        return rig.time_left <= 0f && off < 1e-3f;
+    }
+
     public virtual void Dispose()
     {
         Main.instance = null;
