@@ -75,6 +75,8 @@ public sealed class RaylibBackend : IBackend
     // Whether the current frame was begun as a drawn one.
     private bool frameBegun;
 
+    public bool DrawsFrame => frameBegun || DrawsFrames || pendingCaptures.Count > 0;
+
     /// <summary>Triangles of meshes sent to GL in the last frame drawn (a measure for benchmarks).</summary>
     public int TrianglesSent => world?.TrianglesSent ?? 0;
 
@@ -197,8 +199,8 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Draws and presents what stands now once more, running no frame and reading no input: the frames before a
-    /// screenshot are drawn ones when frames are otherwise not (<see cref="DrawsFrames"/>).
+    /// Draws and presents what stands now once more, reading no input: the frames before a screenshot are drawn ones
+    /// when frames are otherwise not (<see cref="DrawsFrames"/>).
     /// </summary>
     public void Redraw(EngineHost host)
     {

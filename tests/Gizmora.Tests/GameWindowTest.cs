@@ -49,8 +49,15 @@ public abstract class GameWindowTest : IDisposable
         GameState.ResetAll();
         GameScenes.RegisterAll();
         SceneManager.LoadScene(Main.mainScene);
-        window.Step(70);
+        CoverLifted();
         return Main.instance!;
+    }
+
+    /// <summary>Steps until the game's opening cover has lifted off the main menu.</summary>
+    private void CoverLifted()
+    {
+        window.Step();
+        window.StepUntil(() => !Main.instance!.transition.active, "the game's opening cover to lift");
     }
 
     /// <summary>The game booted in the window into the sample level, dressed and lit, once its cover has lifted.</summary>
@@ -64,9 +71,10 @@ public abstract class GameWindowTest : IDisposable
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
         main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
-        window.Step(70);
+        CoverLifted();
         main.GotoGame(1);
-        for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) window.Step();
+        var booted = main;
+        window.StepUntil(() => !booted.transition.active && scene != null, "the sample level to come in");
         return scene!;
     }
 

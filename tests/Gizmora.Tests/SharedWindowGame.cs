@@ -54,17 +54,43 @@ public sealed class SharedWindowGame : IDisposable
     }
 }
 
+/// <summary>A window test class whose cases share one booted game (see <see cref="SharedWindowGame"/>).</summary>
+public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
+{
+    protected readonly WindowFixture window;
+    protected readonly SharedWindowGame shared;
+
+    protected SharedWindowGameTest(WindowFixture window, SharedWindowGame shared)
+    {
+        this.window = window;
+        this.shared = shared;
+    }
+}
+
 /// <summary>
-/// Runs a class's cases in the order they are written, the rows of a table in theirs, so that cases sharing one boot
-/// (<see cref="SharedWindowGame"/>) take it first in the state they need it.
+/// Runs a class's cases in the order they are written, so that cases sharing one boot (<see cref="SharedWindowGame"/>)
+/// take it first in the state they need it. The rows of a table keep the order the runner found them in.
 /// </summary>
 public sealed class WrittenOrder : ITestCaseOrderer
 {
     public const string Name = "Gizmora.Tests.WrittenOrder", Assembly = "Gizmora.Tests";
 
     public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : ITestCase =>
+        testCases.Select((c, i) => (c, i)).OrderBy(p => Written(p.c)).ThenBy(p => p.i).Select(p => p.c);
+
+    internal static int Written(ITestCase c) => c.TestMethod.Method.ToRuntimeMethod()?.MetadataToken ?? int.MaxValue;
+}
+
+/// <summary>
+/// Runs the cases of a class level by level, by their first argument (the level's play position), and within a
+/// level as <see cref="WrittenOrder"/> does: each level is booted once for all the cases that look at it.
+/// </summary>
+public sealed class LevelByLevel : ITestCaseOrderer
+{
+    public const string Name = "Gizmora.Tests.LevelByLevel";
+
+    public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : ITestCase =>
         testCases.Select((c, i) => (c, i))
-            .OrderBy(p => p.c.TestMethod.Method.ToRuntimeMethod()?.MetadataToken ?? int.MaxValue)
-            .ThenBy(p => p.i)
-            .Select(p => p.c);
+            .OrderBy(p => p.c.TestMethodArguments is [int level, ..] ? level : int.MaxValue)
+            .ThenBy(p => WrittenOrder.Written(p.c)).ThenBy(p => p.i).Select(p => p.c);
 }

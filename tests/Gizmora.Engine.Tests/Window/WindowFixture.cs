@@ -116,7 +116,10 @@ public sealed class WindowFixture : IDisposable
     /// <summary>Draws every frame of this host, for a test of what drawing itself holds on to.</summary>
     public void DrawEveryFrame() => Backend!.DrawsFrames = true;
 
-    /// <summary>Frames drawn of what stands before the one a screenshot is taken of, so the picture is not a first frame.</summary>
+    /// <summary>
+    /// Frames drawn of what stands before the one a screenshot is taken of, so the picture is not a first frame and
+    /// the UI's settled graphics have baked (they bake once unchanged over two drawn frames).
+    /// </summary>
     public const int DrawnBeforeCapture = 2;
 
     /// <summary>
@@ -127,7 +130,7 @@ public sealed class WindowFixture : IDisposable
     {
         string path = Path.Combine(ShotFolder, name + ".png");
         if (File.Exists(path)) File.Delete(path);
-        for (int i = 0; i < DrawnBeforeCapture; i++) Backend!.Redraw(host!);
+        for (int i = 0; i < DrawnBeforeCapture; i++) host!.Redraw();
         Assert.True(ScreenCapture.CaptureScreenshot(path));
         Step();
         Assert.True(File.Exists(path), $"The screenshot {path} was not written");
@@ -160,16 +163,16 @@ public sealed class Snapshot
         this.pixels = pixels;
     }
 
-    public static Snapshot Load(string path)
+    public static unsafe Snapshot Load(string path)
     {
         var image = RL.LoadImage(path);
         try
         {
             Assert.True(image.Width > 0, $"{path} is not a readable PNG");
+            // Read as 8-bit RGBA rows in one copy: a call per pixel cost more than drawing the frame.
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var px = new Raylib_cs.Color[image.Width * image.Height];
-            for (int y = 0; y < image.Height; y++)
-                for (int x = 0; x < image.Width; x++)
-                    px[y * image.Width + x] = RL.GetImageColor(image, x, y);
+            new ReadOnlySpan<Raylib_cs.Color>(image.Data, px.Length).CopyTo(px);
             return new Snapshot(path, image.Width, image.Height, px);
         }
         finally

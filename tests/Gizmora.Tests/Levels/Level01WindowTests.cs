@@ -10,16 +10,9 @@ namespace Gizmora.Tests.Levels;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
-public sealed class Level01WindowTests : IClassFixture<SharedWindowGame>
+public sealed class Level01WindowTests : SharedWindowGameTest
 {
-    private readonly WindowFixture window;
-    private readonly SharedWindowGame shared;
-
-    public Level01WindowTests(WindowFixture window, SharedWindowGame shared)
-    {
-        this.window = window;
-        this.shared = shared;
-    }
+    public Level01WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
 
     private Level01Scene scene = null!;
     private Camera cam = null!;
