@@ -118,9 +118,10 @@ public sealed class WindowFixture : IDisposable
 
     /// <summary>
     /// Frames drawn of what stands before the one a screenshot is taken of, so the picture is not a first frame and
-    /// the UI's settled graphics have baked (they bake once unchanged over two drawn frames).
+    /// the UI's settled graphics look as they do on a screen that draws every frame: they bake once unchanged over
+    /// two drawn frames, and lay their tint in once it has held over two more.
     /// </summary>
-    public const int DrawnBeforeCapture = 2;
+    public const int DrawnBeforeCapture = 4;
 
     /// <summary>
     /// Draws what stands a few times, then steps a drawn frame, saves it under <see cref="ShotFolder"/> and reads it
