@@ -78,6 +78,19 @@ public abstract class GameWindowTest : IDisposable
         return scene!;
     }
 
+    /// <summary>Steps until the cover is off and the current menu (<paramref name="menu"/> when given) has come in and takes taps.</summary>
+    protected void MenuIn(Menu? menu = null) => window.StepUntil(
+        () => Main.instance is { transition.active: false } && UIManager.instance?.currentMenu is { buttonsEnabled: true } m && (menu == null || m == menu),
+        $"the menu {menu?.name} to come in");
+
+    /// <summary>Steps until <paramref name="w"/> is the window shown, has come in and takes taps.</summary>
+    protected void WindowIn(Window w) => window.StepUntil(
+        () => Windows.instance!.currentWindow == w && w.buttonsEnabled && !Windows.instance.busy, $"the window {w.name} to come in");
+
+    /// <summary>Steps until no window is shown.</summary>
+    protected void WindowsClosed() => window.StepUntil(
+        () => Windows.instance!.currentWindowType == Windows.WindowType.NONE && !Windows.instance.busy, "the windows to close");
+
     /// <summary>
     /// The level camera has ended its flight: no time left on it, and within a thousandth of a unit of where it was
     /// going (it eases in, and a point checked at a pixel's edge needs it that still).
