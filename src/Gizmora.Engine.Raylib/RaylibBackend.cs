@@ -78,6 +78,17 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Wait for the display's refresh when presenting (off for benchmarks).</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// False: frames run their logic and read the window's input but draw and present nothing, except a frame a
+    /// screenshot is asked for. Tests step long stretches of game time and pay for drawing only what they look at.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
+    // Whether the current frame was begun as a drawn one.
+    private bool frameBegun;
+
+    public bool DrawsFrame => frameBegun || DrawsFrames || pendingCaptures.Count > 0;
+
     /// <summary>Triangles of meshes sent to GL in the last frame drawn (a measure for benchmarks).</summary>
     public int TrianglesSent => world?.TrianglesSent ?? 0;
 
@@ -179,18 +190,24 @@ public sealed class RaylibBackend : IBackend
         foreach (var (engineKey, rlKey) in KeyMap.Pairs)
             if (RL.IsKeyDown(rlKey)) input.keysHeld.Add(engineKey);
 
-        RL.BeginDrawing();
+        frameBegun = DrawsFrames || pendingCaptures.Count > 0;
+        if (frameBegun) RL.BeginDrawing();
         frameStart = RL.GetTime();
     }
 
     public void EndFrame(EngineHost host)
     {
-        DrawWorld(host);
-        foreach (var pass in passes.ToArray())
+        if (host.QuitRequested) quitByHost = true;
+        // A screenshot asked during an undrawn frame's logic still gets its frame drawn.
+        if (!frameBegun && pendingCaptures.Count == 0)
         {
-            try { pass.Draw(this); }
-            catch (Exception e) { Debug.LogError($"Draw pass {pass.GetType().Name} failed: {e}"); }
+            RL.PollInputEvents();
+            return;
         }
+        if (!frameBegun) RL.BeginDrawing();
+        frameBegun = false;
+        DrawWorld(host);
+        DrawPasses();
         WriteCaptures();
         if (Adapting)
         {
@@ -199,7 +216,29 @@ public sealed class RaylibBackend : IBackend
             adaptive.Frame((RL.GetTime() - frameStart) * 1000.0);
         }
         RL.EndDrawing();
-        if (host.QuitRequested) quitByHost = true;
+    }
+
+    /// <summary>
+    /// Draws and presents what stands now once more, reading no input: the frames before a screenshot are drawn ones
+    /// when frames are otherwise not (<see cref="DrawsFrames"/>).
+    /// </summary>
+    public void Redraw(EngineHost host)
+    {
+        if (!open) return;
+        RL.BeginDrawing();
+        DrawWorld(host);
+        DrawPasses();
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+    }
+
+    private void DrawPasses()
+    {
+        foreach (var pass in passes.ToArray())
+        {
+            try { pass.Draw(this); }
+            catch (Exception e) { Debug.LogError($"Draw pass {pass.GetType().Name} failed: {e}"); }
+        }
     }
 
     /// <summary>Writes down the world's triangles as the next frame sends them; they are there once the frame is drawn.</summary>

@@ -20,14 +20,15 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
     /// <summary>After the world and its effects.</summary>
     public int Order => 100;
 
-    /// <summary>Keeps the frame's list; it is drawn when the backend runs its passes, after the cameras.</summary>
+    /// <summary>
+    /// Keeps the frame's list; it is drawn when the backend runs its passes, after the cameras, and again when the
+    /// backend draws the same frame over.
+    /// </summary>
     void IUIRenderer.Draw(UIDrawList list) => pending = list;
 
     void IDrawPass.Draw(RaylibBackend backend)
     {
-        if (pending == null) return;
-        DrawNow(pending);
-        pending = null;
+        if (pending != null) DrawNow(pending);
     }
 
     private sealed class Entry

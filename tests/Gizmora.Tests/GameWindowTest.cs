@@ -49,8 +49,15 @@ public abstract class GameWindowTest : IDisposable
         GameState.ResetAll();
         GameScenes.RegisterAll();
         SceneManager.LoadScene(Main.mainScene);
-        window.Step(70);
+        CoverLifted();
         return Main.instance!;
+    }
+
+    /// <summary>Steps until the game's opening cover has lifted off the main menu.</summary>
+    private void CoverLifted()
+    {
+        window.Step();
+        window.StepUntil(() => !Main.instance!.transition.active, "the game's opening cover to lift");
     }
 
     /// <summary>The game booted in the window into the sample level, dressed and lit, once its cover has lifted.</summary>
@@ -64,10 +71,37 @@ public abstract class GameWindowTest : IDisposable
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
         main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
-        window.Step(70);
+        CoverLifted();
         main.GotoGame(1);
-        for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) window.Step();
+        var booted = main;
+        window.StepUntil(() => !booted.transition.active && scene != null, "the sample level to come in");
         return scene!;
+    }
+
+    /// <summary>Steps until the cover is off and the current menu (<paramref name="menu"/> when given) has come in and takes taps.</summary>
+    protected void MenuIn(Menu? menu = null) => window.StepUntil(
+        () => Main.instance is { transition.active: false } && UIManager.instance?.currentMenu is { buttonsEnabled: true } m && (menu == null || m == menu),
+        $"the menu {menu?.name} to come in");
+
+    /// <summary>Steps until <paramref name="w"/> is the window shown, has come in and takes taps.</summary>
+    protected void WindowIn(Window w) => window.StepUntil(
+        () => Windows.instance!.currentWindow == w && w.buttonsEnabled && !Windows.instance.busy, $"the window {w.name} to come in");
+
+    /// <summary>Steps until no window is shown.</summary>
+    protected void WindowsClosed() => window.StepUntil(
+        () => Windows.instance!.currentWindowType == Windows.WindowType.NONE && !Windows.instance.busy, "the windows to close");
+
+    /// <summary>
+    /// The level camera has ended its flight: no time left on it, and within a thousandth of a unit of where it was
+    /// going (it eases in, and a point checked at a pixel's edge needs it that still).
+    /// </summary>
+    public static bool CameraAtRest()
+    {
+        var rig = GameCamera.instance!.rigAnimation;
+        float off = (rig.current.lookTarget - rig.final.lookTarget).Length()
+            + (rig.current.lookOffset.GetVector() - rig.final.lookOffset.GetVector()).Length()
+            + MathF.Abs(rig.current.fieldOfView - rig.final.fieldOfView);
+        return rig.time_left <= 0f && off < 1e-3f;
     }
 
     public virtual void Dispose()

@@ -140,9 +140,18 @@ public sealed class EngineHost : IDisposable
         // Objects destroyed this frame are gone before anything is drawn.
         ctx.ProcessDestroys();
 
-        foreach (var m in modules) ctx.Guard(m.OnDraw, m);
+        if (Backend.DrawsFrame)
+            foreach (var m in modules) ctx.Guard(m.OnDraw, m);
         Backend.EndFrame(this);
         clock.frameCount++;
+    }
+
+    /// <summary>Draws what stands once more, running no frame: a backend that runs frames undrawn warms a picture up so.</summary>
+    public void Redraw()
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        foreach (var m in modules) ctx.Guard(m.OnDraw, m);
+        Backend.Redraw(this);
     }
 
     private void RunFixedSteps(Clock clock)

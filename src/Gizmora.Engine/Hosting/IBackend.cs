@@ -28,8 +28,14 @@ public interface IBackend : IDisposable
     /// <summary>Polls the platform and reports this frame's input.</summary>
     void BeginFrame(RawInput input);
 
-    /// <summary>Draws and presents the frame (the drawing modules have run by now).</summary>
+    /// <summary>Draws and presents the frame (the drawing modules have run by now, when it is drawn).</summary>
     void EndFrame(EngineHost host);
+
+    /// <summary>Whether this frame is drawn: a backend may run frames undrawn (tests), and then nothing prepares a picture.</summary>
+    bool DrawsFrame => true;
+
+    /// <summary>Draws and presents what stands once more, running no frame (the drawing modules have just run).</summary>
+    void Redraw(EngineHost host) { }
 
     /// <summary>An optional capability of this backend, or null.</summary>
     T? GetService<T>() where T : class;

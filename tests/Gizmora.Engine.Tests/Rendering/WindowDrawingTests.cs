@@ -315,7 +315,7 @@ public sealed class WindowDrawingTests
         var cam = BlackStage(800, 600);
         var red = Unlit(PrimitiveType.Sphere, new Vector3(2, 1, 0), Color.red);
         Screen.SetResolution(640, 400);
-        window.Step(3);
+        window.StepUntilSize(640, 400);
         Assert.Equal(640, Screen.width);
         Assert.Equal(400, Screen.height);
         var shot = window.Capture("resized");

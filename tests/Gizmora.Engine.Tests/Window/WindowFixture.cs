@@ -39,7 +39,9 @@ public sealed class WindowCollection : ICollectionFixture<WindowFixture>
 
 /// <summary>
 /// The one window of the test process, shared by every window test (a process can hold only one). Each test gets
-/// a fresh host on it; the window closes, and a started Xvfb ends, after the last test.
+/// a fresh host on it; the window closes, and a started Xvfb ends, after the last test. Stepped frames run the
+/// game's logic but are not drawn: drawing on software GL is nearly all of a window test's time, and only the
+/// frames a screenshot looks at need it (see <see cref="Capture"/>).
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
@@ -55,9 +57,18 @@ public sealed class WindowFixture : IDisposable
     {
         host?.Dispose();
         if (!VirtualDisplay.Ensure(out string reason)) throw new InvalidOperationException($"No display for window tests: {reason}");
-        Backend = new RaylibBackend(width, height, "Gizmora tests") { KeepWindowOpen = true };
+        Backend = new RaylibBackend(width, height, "Gizmora tests") { KeepWindowOpen = true, DrawsFrames = false };
         // No frame pacing: tests step the clock themselves.
         host = new EngineHost(Backend, new EngineHostOptions { RethrowExceptions = true, TargetFrameRate = 0 });
+        // The shared window is resized to the asked size; the window system answers in its own time, and undrawn
+        // frames pass too quickly to count on it having done so by the first screenshot.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!HasSize(width, height) && watch.Elapsed.TotalSeconds < 10)
+        {
+            System.Threading.Thread.Sleep(2);
+            RL.PollInputEvents();
+        }
+        Assert.True(HasSize(width, height), $"The window system did not make the window {width}x{height} in 10 s");
         return host;
     }
 
@@ -66,11 +77,61 @@ public sealed class WindowFixture : IDisposable
         for (int i = 0; i < frames; i++) host!.Step(1f / 60f);
     }
 
-    /// <summary>Draws a frame, saves it under <see cref="ShotFolder"/> and reads it back.</summary>
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, failing with what was awaited after <paramref name="seconds"/>
+    /// of game time.
+    /// </summary>
+    public void StepUntil(Func<bool> done, string awaited, float seconds = 15f)
+    {
+        int most = (int)MathF.Ceiling(seconds * 60f);
+        for (int i = 0; i < most && !done(); i++) Step();
+        Assert.True(done(), $"Waited {seconds} s of game time in vain for {awaited}");
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds for something the window system answers in its own time (a new
+    /// window size), failing with what was awaited after a few seconds of real time.
+    /// </summary>
+    public void StepUntilWindow(Func<bool> done, string awaited)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && watch.Elapsed.TotalSeconds < 10)
+        {
+            Step();
+            if (!done()) System.Threading.Thread.Sleep(2);
+        }
+        Assert.True(done(), $"The window system did not answer in 10 s: {awaited}");
+    }
+
+    /// <summary>Steps frames until the window and its frame buffer have taken the asked size.</summary>
+    public void StepUntilSize(int width, int height) => StepUntilWindow(() => HasSize(width, height), $"the window at {width}x{height}");
+
+    private static bool HasSize(int width, int height)
+    {
+        var dpi = RL.GetWindowScaleDPI();
+        return RL.GetScreenWidth() == width && RL.GetScreenHeight() == height
+            && RL.GetRenderWidth() == (int)MathF.Round(width * dpi.X) && RL.GetRenderHeight() == (int)MathF.Round(height * dpi.Y);
+    }
+
+    /// <summary>Draws every frame of this host, for a test of what drawing itself holds on to.</summary>
+    public void DrawEveryFrame() => Backend!.DrawsFrames = true;
+
+    /// <summary>
+    /// Frames drawn of what stands before the one a screenshot is taken of, so the picture is not a first frame and
+    /// the UI's settled graphics look as they do on a screen that draws every frame: they bake once unchanged over
+    /// two drawn frames, and lay their tint in once it has held over two more.
+    /// </summary>
+    public const int DrawnBeforeCapture = 4;
+
+    /// <summary>
+    /// Draws what stands a few times, then steps a drawn frame, saves it under <see cref="ShotFolder"/> and reads it
+    /// back: the game is where it would be had every frame been drawn.
+    /// </summary>
     public Snapshot Capture(string name)
     {
         string path = Path.Combine(ShotFolder, name + ".png");
         if (File.Exists(path)) File.Delete(path);
+        for (int i = 0; i < DrawnBeforeCapture; i++) host!.Redraw();
         Assert.True(ScreenCapture.CaptureScreenshot(path));
         Step();
         Assert.True(File.Exists(path), $"The screenshot {path} was not written");
@@ -103,16 +164,16 @@ public sealed class Snapshot
         this.pixels = pixels;
     }
 
-    public static Snapshot Load(string path)
+    public static unsafe Snapshot Load(string path)
     {
         var image = RL.LoadImage(path);
         try
         {
             Assert.True(image.Width > 0, $"{path} is not a readable PNG");
+            // Read as 8-bit RGBA rows in one copy: a call per pixel cost more than drawing the frame.
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var px = new Raylib_cs.Color[image.Width * image.Height];
-            for (int y = 0; y < image.Height; y++)
-                for (int x = 0; x < image.Width; x++)
-                    px[y * image.Width + x] = RL.GetImageColor(image, x, y);
+            new ReadOnlySpan<Raylib_cs.Color>(image.Data, px.Length).CopyTo(px);
             return new Snapshot(path, image.Width, image.Height, px);
         }
         finally

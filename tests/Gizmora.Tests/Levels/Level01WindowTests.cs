@@ -9,34 +9,55 @@ namespace Gizmora.Tests.Levels;
 /// see. The steps that lead there are the walkthrough's; here the scripts are set going directly.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class Level01WindowTests : GameWindowTest
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level01WindowTests : SharedWindowGameTest
 {
-    public Level01WindowTests(WindowFixture window) : base(window) { }
+    public Level01WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
 
     private Level01Scene scene = null!;
     private Camera cam = null!;
 
-    /// <summary>The game booted in the window with its shipped list into level 01 at its play position, once the camera has settled.</summary>
-    private void BootToLevel()
+    private sealed record Booted(Level01Scene scene, Camera cam);
+
+    /// <summary>
+    /// The game booted once for all of these cases in the window with its shipped list into level 01 at its play
+    /// position, once the camera has settled on the overview; each case leaves it at the overview again.
+    /// </summary>
+    private void BootToLevel(bool untouched = false)
     {
-        window.StartHost(1280, 720);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
-        SceneManager.RegisterScene(entry.name, _ => scene = (Level01Scene)entry.build());
-        SceneManager.LoadScene(Main.mainScene);
-        var main = Main.instance!;
-        window.Step(70);
-        main.GotoGame(Level01WalkthroughTests.PlayPosition);
-        for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) window.Step();
-        window.Step(300);
-        cam = GameCamera.instance!.mainCamera!;
+        (scene, cam) = shared.Get(nameof(Level01WindowTests), () =>
+        {
+            window.StartHost(1280, 720);
+            GameState.ResetAll();
+            GameScenes.RegisterAll();
+            Level01Scene? booted = null;
+            var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
+            SceneManager.RegisterScene(entry.name, _ => booted = (Level01Scene)entry.build());
+            SceneManager.LoadScene(Main.mainScene);
+            var main = Main.instance!;
+            window.Step();
+            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+            main.GotoGame(Level01WalkthroughTests.PlayPosition);
+            window.StepUntil(() => !main.transition.active && booted != null, "level 01 to come in");
+            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
+                "the camera to fly in and settle on the beach");
+            return new Booted(booted!, GameCamera.instance!.mainCamera!);
+        }, untouched);
+        if (scene.level.currentView != null)
+        {
+            scene.level.OpenMainCamera(false, -1);
+            Settled("the camera back on the overview");
+        }
     }
+
+    private void Settled(string awaited) =>
+        window.StepUntil(() => GameWindowTest.CameraAtRest() && !scene.level.locked, awaited);
 
     private void Open(View view)
     {
         scene.level.OpenView(view.id, false);
-        window.Step(150);
+        window.StepUntil(() => scene.level.currentView == view && GameWindowTest.CameraAtRest(),
+            $"the camera to settle in {view.name}");
     }
 
     private Vector3 Screen(Transform t, Vector3 local) => cam.WorldToScreenPoint(t.TransformPoint(local));
@@ -55,7 +76,7 @@ public sealed class Level01WindowTests : GameWindowTest
     [WindowFact]
     public void The_beach_shows_the_seaplane_the_shed_with_its_red_lamp_the_burning_drum_and_the_barrels()
     {
-        BootToLevel();
+        BootToLevel(untouched: true);
         var shot = window.Capture("level01-overview");
         Sees(shot, Screen(scene.door.transform, new Vector3(0.23f, 1.9f, -0.06f)), Teal, "the shed's door");
         Sees(shot, cam.WorldToScreenPoint(scene.doorView.doorLight!.bounds.center), Reddish, "the door's red lamp");
@@ -64,7 +85,6 @@ public sealed class Level01WindowTests : GameWindowTest
         Sees(shot, Screen(scene.fireBarrels.barrel.transform, new Vector3(0f, 0.3f, -0.43f)), Reddish, "the red fuel barrel");
         Sees(shot, Screen(scene.plane.transform, new Vector3(0.8f, 1.3f, -0.9f)), Reddish, "the seaplane's hatch");
         Sees(shot, Screen(scene.plane.transform, new Vector3(1.4f, 1.45f, -0.5f)), c => c.r > 0.75f && c.g > 0.7f && c.b > 0.5f, "the seaplane's cream hull");
-        Main.instance = null;
     }
 
     [WindowFact]
@@ -73,15 +93,15 @@ public sealed class Level01WindowTests : GameWindowTest
         BootToLevel();
         var hatch = scene.turbineView.hatch!.transform;
         var closed = hatch.TransformPoint(new Vector3(0f, -0.35f, -0.03f));
+        shared.Touched();
         scene.turbineView.OilPoured();
-        window.Step(300);
+        window.StepUntil(() => scene.turbineView.battery!.isEnabled && !Tween.IsTweening(hatch), "the engine to swing over and the hatch to open");
         Open(scene.turbineView);
         var shot = window.Capture("level01-turbine-hatch-open");
         Sees(shot, Screen(scene.doorBattery.transform, new Vector3(0f, 0.25f, -0.16f)), Orange, "the door's battery in the hatch");
         Sees(shot, Screen(hatch, new Vector3(0f, -0.35f, -0.03f)), Reddish, "the raised hatch");
         var wasHatch = cam.WorldToScreenPoint(closed);
         Assert.False(Reddish(shot.At(wasHatch)), $"the hatch still covers its opening: {shot.At(wasHatch)}");
-        Main.instance = null;
     }
 
     [WindowFact]
@@ -92,12 +112,12 @@ public sealed class Level01WindowTests : GameWindowTest
         var before = window.Capture("level01-door-lamp-red");
         var lamp = cam.WorldToScreenPoint(scene.doorView.doorLight!.bounds.center);
         Sees(before, lamp, Reddish, "the red lamp");
+        shared.Touched();
         scene.doorView.PlaceBattery();
-        window.Step(150);
+        window.StepUntil(() => scene.doorView.puzzleTarget!.isEnabled, "the battery to go in and the lamp to light up");
         var shot = window.Capture("level01-door-lamp-green");
         Sees(shot, lamp, Greenish, "the green lamp");
         Sees(shot, Screen(scene.doorView.battery!.transform, new Vector3(0f, 0.1f, -0.16f)), Orange, "the battery in its box");
-        Main.instance = null;
     }
 
     [WindowFact]
@@ -109,6 +129,7 @@ public sealed class Level01WindowTests : GameWindowTest
         var barrelAt = cam.WorldToScreenPoint(scene.fireBarrels.barrel.transform.position);
         var boards = view.planks.Select(p => p!.transform.position).ToArray();
         // The lit torch is used on the barrels directly: the walkthrough drops it from the bar; this test is the blast's look.
+        shared.Touched();
         scene.fireBarrels.target.UseDroppedItem(scene.torchBarrel.view.torchLitItemId);
         window.Step(20);
         window.Capture("level01-barrels-torch-thrown");
@@ -120,6 +141,5 @@ public sealed class Level01WindowTests : GameWindowTest
         window.Step(30);
         window.Capture("level01-barrels-planks-flying");
         Assert.All(view.planks.Zip(boards), p => Assert.True(Vector3.Distance(p.First!.transform.position, p.Second) > 0.3f, "a plank stayed put"));
-        Main.instance = null;
     }
 }

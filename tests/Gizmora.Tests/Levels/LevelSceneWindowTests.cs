@@ -5,9 +5,33 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>The boss lagoon and the outro's yard drawn in the real window: each overview and two of its views, with a thing a player must see at a known pixel.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class LevelSceneWindowTests : GameWindowTest
+[TestCaseOrderer(LevelByLevel.Name, WrittenOrder.Assembly)]
+public sealed class LevelSceneWindowTests : SharedWindowGameTest
 {
-    public LevelSceneWindowTests(WindowFixture window) : base(window) { }
+    public LevelSceneWindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
+
+    /// <summary>
+    /// The game booted in the window into the level at <paramref name="playPosition"/>, once for all the cases of that
+    /// level: the camera flown in and at rest on the overview, the level's opening text closed as a player would have.
+    /// </summary>
+    private Gizmora.Level Boot(int playPosition) => shared.Get(playPosition, () =>
+    {
+        window.StartHost(1280, 720);
+        GameState.ResetAll();
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(Main.mainScene);
+        window.Step();
+        var main = Main.instance!;
+        window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+        main.GotoGame(playPosition);
+        window.StepUntil(() => !main.transition.active && Gizmora.Level.instance != null, $"the level at {playPosition} to come in");
+        var level = Gizmora.Level.instance!;
+        var info = LevelUI.instance!.infoBox!;
+        window.StepUntil(() => !level.locked && GameWindowTest.CameraAtRest() && info.shown && LevelThumbnails.Picture(level.id) != null,
+            "the camera to fly in, the opening text to show and the overview's picture to be drawn");
+        info.Hide(true);
+        return level;
+    });
 
     /// <summary>Per shot: the level's play position, the view (none for the overview), the object ("Parent/Child" below the level's content), a point on it and its look.</summary>
     public static TheoryData<int, string, string, float[], string> Shots => new()
@@ -48,21 +72,19 @@ public sealed class LevelSceneWindowTests : GameWindowTest
     [MemberData(nameof(Shots))]
     public void The_overview_and_views_show_the_scene_a_player_recognises(int playPosition, string viewName, string thing, float[] point, string look)
     {
-        var main = BootToMainMenu();
-        main.GotoGame(playPosition);
-        for (int i = 0; i < 900 && (main.transition.active || Gizmora.Level.instance == null); i++) window.Step();
-        var level = Gizmora.Level.instance!;
-        // Until the camera has flown in; the level's opening text closed as a player would have.
-        for (int i = 0; i < 900 && (level.locked || GameCamera.instance!.mode == GameCamera.CameraMode.Zooming); i++) window.Step();
-        window.Step(300);
-        LevelUI.instance!.infoBox!.Hide(true);
+        var level = Boot(playPosition);
+        if (level.currentView != null)
+        {
+            level.OpenMainCamera(false, -1);
+            window.StepUntil(() => GameWindowTest.CameraAtRest(), "the camera back on the overview");
+        }
         if (viewName != "")
         {
             // Set-up: the view opened at once, as its hotspot would open it.
-            level.OpenView(Array.Find(level.views, v => v.gameObject.name == viewName)!.id, true);
-            for (int i = 0; i < 300 && GameCamera.instance!.mode == GameCamera.CameraMode.Zooming; i++) window.Step();
+            var view = Array.Find(level.views, v => v.gameObject.name == viewName)!;
+            level.OpenView(view.id, true);
+            window.StepUntil(() => level.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {viewName}");
         }
-        window.Step(60);
         var shot = window.Capture($"level{level.id}-{(viewName == "" ? "overview" : viewName)}");
 
         var target = Find(level.content!.transform, thing);
@@ -78,18 +100,18 @@ public sealed class LevelSceneWindowTests : GameWindowTest
     [MemberData(nameof(Pictures))]
     public void Once_played_the_level_s_own_picture_of_its_overview_shows_on_its_map_tile(int playPosition, int id, string look)
     {
-        var main = BootToMainMenu();
-        main.GotoGame(playPosition);
-        for (int i = 0; i < 900 && (main.transition.active || Gizmora.Level.instance == null); i++) window.Step();
-        // The fly-in settles on the overview and the picture is drawn then.
-        for (int i = 0; i < 900 && LevelThumbnails.Picture(id) == null; i++) window.Step();
+        // The fly-in settles on the overview and the picture is drawn then: the boot waits for that.
+        Boot(playPosition);
+        var main = Main.instance!;
         var picture = LevelThumbnails.Picture(id);
         Assert.True(picture != null, "no picture was drawn of the overview");
         Assert.True(File.Exists(LevelThumbnails.PathOf(id)));
 
+        shared.Spent();
         main.GotoMenu((int)Main.Location.LEVEL_SELECT);
-        for (int i = 0; i < 900 && main.transition.active; i++) window.Step();
-        window.Step(60);
+        var map = UIManager.instance!.levelSelect!;
+        window.StepUntil(() => !main.transition.active && UIManager.instance.currentMenu == map && map.levels[playPosition - 1].thumbnail!.sprite != null,
+            "the map to come in with its tiles");
         Assert.Same(picture, UIManager.instance!.levelSelect!.levels[playPosition - 1].thumbnail!.sprite);
         var pixels = picture!.texture!.GetPixels();
         Func<Color, bool> seen = look == "purple" ? c => Looks(c, "purple") : c => c.r > 0.85f && c.g > 0.85f && c.b > 0.88f;

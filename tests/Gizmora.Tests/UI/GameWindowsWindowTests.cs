@@ -14,7 +14,7 @@ public sealed class GameWindowsWindowTests : GameWindowTest
     {
         window.StartHost(1280, 720);
         GameScenes.Boot();
-        window.Step(100);
+        MenuIn();
     }
 
     /// <summary>The window's panel face beside its buttons, the dim over the corner, and text on every label row.</summary>
@@ -59,7 +59,7 @@ public sealed class GameWindowsWindowTests : GameWindowTest
         Model.isMusicOn = false;
         windows.settings!.UpdateMusicText();
         windows.OpenWindow(WindowType.SETTINGS, false);
-        window.Step(80);
+        WindowIn(windows.settings!);
         var shot = window.Capture("ui-window-settings");
 
         var s = windows.settings;
@@ -76,14 +76,12 @@ public sealed class GameWindowsWindowTests : GameWindowTest
         var main = Main.instance!;
         SceneManager.RegisterScene(LevelSettings.LevelSceneName(Game.GetLevelId(2)), _ => new SampleScene());
         main.GotoGame(3);
-        window.Step(80);
-        for (int i = 0; i < 900 && main.transition.active; i++) window.Step();
-        Assert.False(main.transition.active);
+        window.StepUntil(() => Gizmora.Level.instance != null && !main.transition.active, "the sample level to come in");
         var hud = LevelUI.instance!;
         var before = window.Capture("ui-level-before-options");
 
         hud.optionsBtn!.onClick.Invoke();
-        window.Step(80);
+        WindowIn(Windows.instance!.options!);
         var shot = window.Capture("ui-window-options");
         var options = Windows.instance!.options!;
         Assert.Equal(WindowType.OPTIONS, Windows.instance.currentWindowType);

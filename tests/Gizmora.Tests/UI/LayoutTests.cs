@@ -94,11 +94,11 @@ public sealed class LayoutWindowTests : GameWindowTest
     {
         window.StartHost(1280, 720);
         GameScenes.Boot();
-        Wait(3f);
-        var main = Main.instance!;
+        MenuIn();
         var menu = UIManager.instance!.mainMenu!;
+        var main = Main.instance!;
         main.GotoMenu((int)Main.Location.LEVEL_SELECT);
-        Wait(2f);
+        MenuIn(UIManager.instance.levelSelect);
         main.GotoMenu((int)Main.Location.MAIN_MENU);
         for (int i = 0; i < 120 && !menu.showing; i++) window.Step();
         Assert.True(menu.showing, "the main menu should be revealing");
@@ -119,7 +119,6 @@ public sealed class LayoutWindowTests : GameWindowTest
         main.GotoMenu((int)Main.Location.LEVEL_SELECT);
         window.Step(2);
         Assert.Equal(0, Cyan(window.Capture("reveal-cut-short")));
-        Wait(1f);
-        Assert.False(menu.gameObject.activeSelf);
+        window.StepUntil(() => !menu.gameObject.activeSelf, "the cut-short main menu to go");
     }
 }

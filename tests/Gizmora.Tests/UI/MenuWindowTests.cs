@@ -15,7 +15,7 @@ public sealed class MenuWindowTests : GameWindowTest
     {
         window.StartHost();
         GameScenes.Boot();
-        window.Step(100);
+        MenuIn();
     }
 
     [WindowFact]
@@ -27,7 +27,7 @@ public sealed class MenuWindowTests : GameWindowTest
         windows.OpenWindow(WindowType.CREDITS, false);
         window.Step(10);
         var half = window.Capture("ui-window-revealing");
-        window.Step(70);
+        WindowIn(windows.credits!);
         var open = window.Capture("ui-window-credits");
 
         // The dim lies over the corners; the panel face fills the middle; half way, only the top has opened.
@@ -38,7 +38,7 @@ public sealed class MenuWindowTests : GameWindowTest
         Assert.True(Snapshot.Distance(UiLook.Panel, half.At(cx, half.Height * 0.3f)) > 0.12f);
 
         windows.credits!.backButton!.onClick.Invoke();
-        window.Step(40);
+        WindowsClosed();
         Assert.Equal(WindowType.NONE, windows.currentWindowType);
     }
 
@@ -50,7 +50,7 @@ public sealed class MenuWindowTests : GameWindowTest
         map.levels[0].UpdateStars(3f);
         map.levels[1].UpdateStars(0.3f);
         Main.instance!.GotoMenu((int)Main.Location.LEVEL_SELECT);
-        window.Step(100);
+        MenuIn(map);
         var first = window.Capture("ui-map-first-level");
         // The header row of the first level: three white stars.
         var star = map.stars[1]!.rectTransform.position;

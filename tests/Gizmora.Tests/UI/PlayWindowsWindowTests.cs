@@ -13,7 +13,7 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
     {
         window.StartHost(1280, 720);
         GameScenes.Boot();
-        window.Step(100);
+        MenuIn();
         return Main.instance!;
     }
 

@@ -26,11 +26,10 @@ public sealed class PuzzleRoomWindowTests : GameWindowTest
     {
         window.StartHost();
         GameScenes.Boot();
-        window.Step(100);
+        MenuIn();
         Main.instance!.GotoMenu((int)Main.Location.PUZZLE_ROOM);
-        window.Step(110);
         var room = (PuzzleRoomMenu)UIManager.instance!.puzzleRoom!;
-        Assert.True(room.buttonsEnabled);
+        MenuIn(room);
         room.SelectPuzzle(PuzzleIds.Maze);
         room.NextLevel();
         window.Step(40);

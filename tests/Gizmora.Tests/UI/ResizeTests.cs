@@ -66,6 +66,8 @@ public sealed class ResizeWindowTests : GameWindowTest
     {
         if (!OperatingSystem.IsLinux()) return; // resident memory is read from /proc
         window.StartHost(1280, 720);
+        // What grew was held by drawing at each size: every frame here is drawn.
+        window.DrawEveryFrame();
         GameScenes.Boot();
         window.Step(150);
         var resize = EngineHost.Current!.Backend.GetService<IWindowService>()!;

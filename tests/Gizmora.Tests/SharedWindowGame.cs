@@ -1,0 +1,96 @@
+using System.IO;
+using Gizmora.Engine.Tests.Window;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Gizmora.Tests;
+
+/// <summary>
+/// A game booted once in the shared window for every case of a test class (an xunit class fixture), with its own
+/// data folder and no sound. Booting a level and flying in takes seconds of game time; cases that look at what one
+/// boot holds take it from here instead. A case that changes what it booted says so, and one that needs it as it
+/// came up asks for it untouched: then it is booted again.
+/// </summary>
+public sealed class SharedWindowGame : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
+    private object? key, booted;
+    private Gizmora.Engine.Hosting.EngineHost? host;
+    private bool touched;
+
+    /// <summary>
+    /// What <paramref name="boot"/> made for <paramref name="bootKey"/>, booted now unless this class booted it
+    /// already on the window's current host (and left it untouched, when <paramref name="untouched"/>).
+    /// </summary>
+    public T Get<T>(object bootKey, Func<T> boot, bool untouched = false) where T : class
+    {
+        if (booted is T kept && Equals(key, bootKey) && host == Gizmora.Engine.Hosting.EngineHost.Current && !(untouched && touched))
+            return kept;
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
+        Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
+        booted = null;
+        var made = boot();
+        key = bootKey;
+        booted = made;
+        host = Gizmora.Engine.Hosting.EngineHost.Current;
+        touched = false;
+        return made;
+    }
+
+    /// <summary>The case changed what was booted: a case that needs it untouched boots again.</summary>
+    public void Touched() => touched = true;
+
+    /// <summary>The case left what was booted (went to another screen): the next case boots again.</summary>
+    public void Spent() => booted = null;
+
+    public void Dispose()
+    {
+        booted = null;
+        Main.instance = null;
+        GameState.ResetAll();
+        Environment.SetEnvironmentVariable(Application.DataDirVariable, null);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A window test class whose cases share one booted game (see <see cref="SharedWindowGame"/>).</summary>
+public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
+{
+    protected readonly WindowFixture window;
+    protected readonly SharedWindowGame shared;
+
+    protected SharedWindowGameTest(WindowFixture window, SharedWindowGame shared)
+    {
+        this.window = window;
+        this.shared = shared;
+    }
+}
+
+/// <summary>
+/// Runs a class's cases in the order they are written, so that cases sharing one boot (<see cref="SharedWindowGame"/>)
+/// take it first in the state they need it. The rows of a table keep the order the runner found them in.
+/// </summary>
+public sealed class WrittenOrder : ITestCaseOrderer
+{
+    public const string Name = "Gizmora.Tests.WrittenOrder", Assembly = "Gizmora.Tests";
+
+    public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : ITestCase =>
+        testCases.Select((c, i) => (c, i)).OrderBy(p => Written(p.c)).ThenBy(p => p.i).Select(p => p.c);
+
+    internal static int Written(ITestCase c) => c.TestMethod.Method.ToRuntimeMethod()?.MetadataToken ?? int.MaxValue;
+}
+
+/// <summary>
+/// Runs the cases of a class level by level, by their first argument (the level's play position), and within a
+/// level as <see cref="WrittenOrder"/> does: each level is booted once for all the cases that look at it.
+/// </summary>
+public sealed class LevelByLevel : ITestCaseOrderer
+{
+    public const string Name = "Gizmora.Tests.LevelByLevel";
+
+    public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : ITestCase =>
+        testCases.Select((c, i) => (c, i))
+            .OrderBy(p => p.c.TestMethodArguments is [int level, ..] ? level : int.MaxValue)
+            .ThenBy(p => WrittenOrder.Written(p.c)).ThenBy(p => p.i).Select(p => p.c);
+}
