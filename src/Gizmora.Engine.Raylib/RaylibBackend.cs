@@ -28,6 +28,8 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IDrawPass> passes = new();
     private readonly List<string> pendingCaptures = new();
     private readonly ClickLatch mouseLatch = new();
+    private readonly KeyLatch keyLatch = new();
+    private readonly HashSet<int> keysPressed = new();
     private bool open;
     private bool quitByHost;
     private RaylibFonts? fonts;
@@ -162,9 +164,13 @@ public sealed class RaylibBackend : IBackend
         input.rightButton = RL.IsMouseButtonDown(MouseButton.Right);
         input.middleButton = RL.IsMouseButtonDown(MouseButton.Middle);
         input.wheel = new Vector2(0, RL.GetMouseWheelMove());
+        // The library queues every key that went down during the last poll, even one already up again: the latch
+        // shows such a key held for this frame, as it does a quick click.
+        keysPressed.Clear();
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) keysPressed.Add(k);
         input.keysHeld.Clear();
         foreach (var (engineKey, rlKey) in KeyMap.Pairs)
-            if (RL.IsKeyDown(rlKey)) input.keysHeld.Add(engineKey);
+            if (keyLatch.Held(engineKey, RL.IsKeyDown(rlKey), keysPressed.Contains((int)rlKey))) input.keysHeld.Add(engineKey);
 
         RL.BeginDrawing();
     }

@@ -244,9 +244,11 @@ public sealed class BlocksPuzzle : Puzzle2D
                 if (grid[i, j] != target[i, j]) return;
         EnableBlocks(false);
         if (Completed) return;
-        foreach (var b in currentBlocks)
-            Debug.Log("(" + b.tile.row.ToString(CultureInfo.InvariantCulture) + ", " + b.tile.column.ToString(CultureInfo.InvariantCulture) + ") "
-                + b.currentRotation.ToString(CultureInfo.InvariantCulture));
+        // The solution, for whoever builds boards; a player never needs to see it.
+        if (DebugSwitch.enabled)
+            foreach (var b in currentBlocks)
+                Debug.Log("(" + b.tile.row.ToString(CultureInfo.InvariantCulture) + ", " + b.tile.column.ToString(CultureInfo.InvariantCulture) + ") "
+                    + b.currentRotation.ToString(CultureInfo.InvariantCulture));
         Complete();
     }
 
