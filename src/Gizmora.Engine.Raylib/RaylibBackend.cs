@@ -46,6 +46,14 @@ public sealed class RaylibBackend : IBackend
     public (int width, int height)? MinimumSize { get; init; }
 
     /// <summary>
+    /// The sizes and shapes the game is laid out for; a window the player drags taller or wider than them is brought
+    /// back into them at once. Its minimum stands in for <see cref="MinimumSize"/>. None: any shape.
+    /// </summary>
+    public WindowShape? Shape { get; init; }
+
+    private (int width, int height)? Minimum => Shape?.Minimum ?? MinimumSize;
+
+    /// <summary>
     /// True when the graphics library's own F12 screenshot key is switched off (it would write screenshot000.png ...
     /// into the working folder); false where that cannot be done.
     /// </summary>
@@ -113,14 +121,14 @@ public sealed class RaylibBackend : IBackend
         open = RL.IsWindowReady();
         if (!open) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         // A window taken over from an earlier backend keeps no limit of that backend's.
-        RL.SetWindowMinSize(MinimumSize?.width ?? 0, MinimumSize?.height ?? 0);
+        RL.SetWindowMinSize(Minimum?.width ?? 0, Minimum?.height ?? 0);
         ScreenshotKeyOff = GlfwHooks.Attach();
         fonts = new RaylibFonts();
         world = new WorldRenderer(fonts);
         softwareGl = GlFlush.IsSoftware();
         worldTarget = new WorldTarget();
         AddService<IScreenCaptureService>(new CaptureService(this));
-        AddService<IWindowService>(new WindowService(MinimumSize));
+        AddService<IWindowService>(new WindowService(Minimum, Shape));
         AddService<IOffscreenRenderer>(new OffscreenRenderer(world));
     }
 
@@ -141,6 +149,7 @@ public sealed class RaylibBackend : IBackend
 
     public void BeginFrame(RawInput input)
     {
+        HoldShape();
         int h = RL.GetScreenHeight();
         Vector2 m = RL.GetMousePosition();
         var mouse = new Vector2(m.X, h - m.Y);
@@ -173,6 +182,15 @@ public sealed class RaylibBackend : IBackend
             if (keyLatch.Held(engineKey, RL.IsKeyDown(rlKey), keysPressed.Contains((int)rlKey))) input.keysHeld.Add(engineKey);
 
         RL.BeginDrawing();
+    }
+
+    /// <summary>A window dragged out of the shapes the game is laid out for goes back into them.</summary>
+    private void HoldShape()
+    {
+        if (Shape is not { } shape || !RL.IsWindowResized() || RL.IsWindowFullscreen() || RL.IsWindowMaximized()) return;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        var held = shape.Hold(w, h);
+        if (held != (w, h)) RL.SetWindowSize(held.width, held.height);
     }
 
     public void EndFrame(EngineHost host)
@@ -249,10 +267,19 @@ public sealed class RaylibBackend : IBackend
     private sealed class WindowService : IWindowService
     {
         private readonly (int width, int height) minimum;
+        private readonly WindowShape? shape;
 
-        public WindowService((int width, int height)? minimum) => this.minimum = minimum ?? (1, 1);
+        public WindowService((int width, int height)? minimum, WindowShape? shape)
+        {
+            this.minimum = minimum ?? (1, 1);
+            this.shape = shape;
+        }
 
-        public void SetSize(int width, int height) => RL.SetWindowSize(Math.Max(width, minimum.width), Math.Max(height, minimum.height));
+        public void SetSize(int width, int height)
+        {
+            var (w, h) = shape is { } s ? s.Hold(width, height) : (Math.Max(width, minimum.width), Math.Max(height, minimum.height));
+            RL.SetWindowSize(w, h);
+        }
 
         public bool FullScreen
         {
