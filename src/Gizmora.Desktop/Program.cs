@@ -10,7 +10,7 @@ public static class Program
         DebugSwitch.enabled = DebugSwitch.FromEnvironment(args);
         try
         {
-            var backend = new RaylibBackend(1280, 720, "Gizmora") { MinimumSize = UiBuild.MinimumScreen, AdaptiveWorldScale = true };
+            var backend = new RaylibBackend(1280, 720, "Gizmora") { Shape = UiBuild.WindowShapes, AdaptiveWorldScale = true };
             // The low quality draws the world at a fraction of the window, scaled up; high lets the backend choose.
             Quality.Links.renderScale = scale => backend.WorldScale = scale < 1f ? scale : null;
             using var host = Launch.Start(backend);

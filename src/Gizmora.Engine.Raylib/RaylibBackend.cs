@@ -28,6 +28,8 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IDrawPass> passes = new();
     private readonly List<string> pendingCaptures = new();
     private readonly ClickLatch mouseLatch = new();
+    private readonly KeyLatch keyLatch = new();
+    private readonly HashSet<int> keysPressed = new();
     private bool open;
     private bool quitByHost;
     private RaylibFonts? fonts;
@@ -42,6 +44,14 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>The smallest size the window can be made (by the player or by <see cref="IWindowService.SetSize"/>); none when unset.</summary>
     public (int width, int height)? MinimumSize { get; init; }
+
+    /// <summary>
+    /// The sizes and shapes the game is laid out for; a window the player drags taller or wider than them is brought
+    /// back into them at once. Its minimum stands in for <see cref="MinimumSize"/>. None: any shape.
+    /// </summary>
+    public WindowShape? Shape { get; init; }
+
+    private (int width, int height)? Minimum => Shape?.Minimum ?? MinimumSize;
 
     /// <summary>
     /// True when the graphics library's own F12 screenshot key is switched off (it would write screenshot000.png ...
@@ -134,7 +144,7 @@ public sealed class RaylibBackend : IBackend
         open = RL.IsWindowReady();
         if (!open) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         // A window taken over from an earlier backend keeps no limit of that backend's.
-        RL.SetWindowMinSize(MinimumSize?.width ?? 0, MinimumSize?.height ?? 0);
+        RL.SetWindowMinSize(Minimum?.width ?? 0, Minimum?.height ?? 0);
         ScreenshotKeyOff = GlfwHooks.Attach();
         fonts = new RaylibFonts();
         world = new WorldRenderer(fonts);
@@ -142,7 +152,7 @@ public sealed class RaylibBackend : IBackend
         world.SoftwareGl = softwareGl;
         worldTarget = new WorldTarget();
         AddService<IScreenCaptureService>(new CaptureService(this));
-        AddService<IWindowService>(new WindowService(MinimumSize));
+        AddService<IWindowService>(new WindowService(Minimum, Shape));
         AddService<IOffscreenRenderer>(new OffscreenRenderer(world));
     }
 
@@ -163,6 +173,7 @@ public sealed class RaylibBackend : IBackend
 
     public void BeginFrame(RawInput input)
     {
+        HoldShape();
         int h = RL.GetScreenHeight();
         Vector2 m = RL.GetMousePosition();
         var mouse = new Vector2(m.X, h - m.Y);
@@ -186,13 +197,26 @@ public sealed class RaylibBackend : IBackend
         input.rightButton = RL.IsMouseButtonDown(MouseButton.Right);
         input.middleButton = RL.IsMouseButtonDown(MouseButton.Middle);
         input.wheel = new Vector2(0, RL.GetMouseWheelMove());
+        // The library queues every key that went down during the last poll, even one already up again: the latch
+        // shows such a key held for this frame, as it does a quick click.
+        keysPressed.Clear();
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) keysPressed.Add(k);
         input.keysHeld.Clear();
         foreach (var (engineKey, rlKey) in KeyMap.Pairs)
-            if (RL.IsKeyDown(rlKey)) input.keysHeld.Add(engineKey);
+            if (keyLatch.Held(engineKey, RL.IsKeyDown(rlKey), keysPressed.Contains((int)rlKey))) input.keysHeld.Add(engineKey);
 
         frameBegun = DrawsFrames || pendingCaptures.Count > 0;
         if (frameBegun) RL.BeginDrawing();
         frameStart = RL.GetTime();
+    }
+
+    /// <summary>A window dragged out of the shapes the game is laid out for goes back into them.</summary>
+    private void HoldShape()
+    {
+        if (Shape is not { } shape || !RL.IsWindowResized() || RL.IsWindowFullscreen() || RL.IsWindowMaximized()) return;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        var held = shape.Hold(w, h);
+        if (held != (w, h)) RL.SetWindowSize(held.width, held.height);
     }
 
     public void EndFrame(EngineHost host)
@@ -318,10 +342,19 @@ public sealed class RaylibBackend : IBackend
     private sealed class WindowService : IWindowService
     {
         private readonly (int width, int height) minimum;
+        private readonly WindowShape? shape;
 
-        public WindowService((int width, int height)? minimum) => this.minimum = minimum ?? (1, 1);
+        public WindowService((int width, int height)? minimum, WindowShape? shape)
+        {
+            this.minimum = minimum ?? (1, 1);
+            this.shape = shape;
+        }
 
-        public void SetSize(int width, int height) => RL.SetWindowSize(Math.Max(width, minimum.width), Math.Max(height, minimum.height));
+        public void SetSize(int width, int height)
+        {
+            var (w, h) = shape is { } s ? s.Hold(width, height) : (Math.Max(width, minimum.width), Math.Max(height, minimum.height));
+            RL.SetWindowSize(w, h);
+        }
 
         public bool FullScreen
         {

@@ -27,6 +27,9 @@ public sealed class Scene
     public bool isLoaded { get; internal set; }
     internal bool unloading;
 
+    /// <summary>True from the moment an unload of this scene was asked for until it is gone.</summary>
+    public bool isUnloading => unloading;
+
     public int rootCount => roots.Count;
 
     public bool IsValid() => buildIndex >= 0 || roots.Count > 0;

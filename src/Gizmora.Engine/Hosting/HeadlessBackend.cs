@@ -8,7 +8,8 @@ namespace Gizmora.Engine.Hosting;
 /// A backend with no window: a stepped clock, a fixed screen size and injected input. Input events queue up and
 /// reach the game one state change per pointer (or key) per frame, so a press and a release injected together
 /// arrive on two frames, as from a real device. <see cref="PointerTap"/> is the press and release of a touchpad tap
-/// that both happen between two frames; the mouse's goes through the same <see cref="ClickLatch"/> as the window's.
+/// that both happen between two frames, and <see cref="KeyTap"/> that of a key; they go through the same latches as
+/// the window's.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -17,12 +18,16 @@ public sealed class HeadlessBackend : IBackend
     private sealed record KeyEvent(KeyCode Key, bool Held) : InputEvent;
     private sealed record WheelEvent(Vector2 Delta) : InputEvent;
     private sealed record TapEvent(Vector2 Position) : InputEvent;
+    private sealed record KeyTapEvent(KeyCode Key) : InputEvent;
 
     private readonly Queue<InputEvent> queue = new();
     private readonly Dictionary<int, (Vector2 position, bool held)> pointers = new() { [0] = (Vector2.Zero, false) };
     private readonly HashSet<KeyCode> keys = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly ClickLatch mouseLatch = new();
+    private readonly KeyLatch keyLatch = new();
+    /// <summary>Every key ever injected: each is read every frame, as a keyboard's are.</summary>
+    private readonly HashSet<KeyCode> knownKeys = new();
     private EngineHost? host;
     private double now;
 
@@ -75,12 +80,16 @@ public sealed class HeadlessBackend : IBackend
     public void PointerTap(Vector2 p) => queue.Enqueue(new TapEvent(p));
     public void PointerTap(float x, float y) => PointerTap(new Vector2(x, y));
 
+    /// <summary>A key pressed and released, both before the next frame reads the keyboard.</summary>
+    public void KeyTap(KeyCode k) => queue.Enqueue(new KeyTapEvent(k));
+
     public bool HasPendingInput => queue.Count > 0;
 
     public void BeginFrame(RawInput input)
     {
         var changedPointers = new HashSet<int>();
         var changedKeys = new HashSet<KeyCode>();
+        var pressedKeys = new HashSet<KeyCode>();
         bool wheeled = false, tapped = false;
         input.wheel = Vector2.Zero;
         while (queue.Count > 0)
@@ -95,7 +104,14 @@ public sealed class HeadlessBackend : IBackend
                     break;
                 case KeyEvent ke:
                     if (!changedKeys.Add(ke.Key)) goto done;
-                    if (ke.Held) keys.Add(ke.Key); else keys.Remove(ke.Key);
+                    if (ke.Held) { keys.Add(ke.Key); pressedKeys.Add(ke.Key); } else keys.Remove(ke.Key);
+                    knownKeys.Add(ke.Key);
+                    break;
+                case KeyTapEvent kt:
+                    if (!changedKeys.Add(kt.Key)) goto done;
+                    keys.Remove(kt.Key);
+                    pressedKeys.Add(kt.Key);
+                    knownKeys.Add(kt.Key);
                     break;
                 case WheelEvent we:
                     if (wheeled) goto done;
@@ -120,7 +136,8 @@ public sealed class HeadlessBackend : IBackend
             if (id != 0 && !pointers[id].held) pointers.Remove(id);
         input.mousePosition = pointers[0].position;
         input.keysHeld.Clear();
-        input.keysHeld.UnionWith(keys);
+        foreach (var k in knownKeys)
+            if (keyLatch.Held(k, keys.Contains(k), pressedKeys.Contains(k))) input.keysHeld.Add(k);
     }
 
     public void EndFrame(EngineHost h) { }

@@ -19,8 +19,12 @@ public static class LaneTemplates
     /// <summary>Where a giant wheel's roll starts and ends, off the lane.</summary>
     public const float wheelStart = 22f, wheelEnd = -26f;
     public const float wheelRollTime = 8f, wheelRadius = 0.85f;
-    /// <summary>Where the railway's signal stands: on the row's back edge, left of the grid.</summary>
-    public static readonly Vector3 signalAt = new(0.52f, ArcadeModels.groundTop, -8.4f);
+    /// <summary>
+    /// Where the railway's signal stands: on the row's back edge, at the corner of four cells left of the middle,
+    /// where the lane camera sees it from the rows before the track (beside the grid it stood out of view, and
+    /// without sound a train came with no warning).
+    /// </summary>
+    public static readonly Vector3 signalAt = new(0.52f, ArcadeModels.groundTop, -2.5f);
 
     public static readonly Color Gravel = new(0.64f, 0.6f, 0.55f, 1f);
     public static readonly Color Track = new(0.86f, 0.74f, 0.52f, 1f);

@@ -209,7 +209,8 @@ public sealed partial class Main : Behaviour
         for (int i = 0; i < SceneManager.sceneCount; i++)
         {
             var s = SceneManager.GetSceneAt(i);
-            if (s.buildIndex > 0 && s.buildIndex != levelSelectSceneId && s.name != levelSelectSceneName)
+            // Leaving the arcade for the main menu asks twice; a scene already on its way out is left to go.
+            if (s.buildIndex > 0 && s.buildIndex != levelSelectSceneId && s.name != levelSelectSceneName && !s.isUnloading)
                 SceneManager.UnloadSceneAsync(s);
         }
     }

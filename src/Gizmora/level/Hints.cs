@@ -52,8 +52,9 @@ public static class Hints
             if (c == null || !EngineObject.Exists(c)) continue;
             if (!c.hintWhenDisabled && (!c.isEnabled || !c.gameObject.activeInHierarchy)) continue;
             if (!c.hasHint || !c.hintEnabled) continue;
-            // Ways into other views and batteries are never the next step; a physics box joins them once there are any.
-            if (c is OpenView or Battery) continue;
+            // Ways into other views and batteries are never the next step, and a box dispatches nothing, so a hint on
+            // one could never end.
+            if (c is OpenView or PhysicsBox or Battery) continue;
             if (c is UseTarget target)
             {
                 list.AddRange(GetUseTargetHints(target, view));

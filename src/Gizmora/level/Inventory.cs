@@ -38,7 +38,7 @@ public partial class Inventory : Behaviour
         foreach (var item in items)
         {
             if (item == null || !EngineObject.Exists(item)) continue;
-            Debug.Log(item.gameObject.name);
+            if (DebugSwitch.enabled) Debug.Log(item.gameObject.name);
             item.Init(inventoryCamera);
         }
     }

@@ -127,10 +127,13 @@ public class LevelSelect : Menu, IRevealable
         if (frame != null) frame.interactable = true;
         if (playAnimation != null) playAnimation.buttonEnabled = true;
         if (playText != null) playText.color = Color.white;
-        float count = Selected?.numStars ?? 0f;
+        int earned = EarnedStars(Selected?.numStars ?? 0f);
         for (int i = 0; i < stars.Length; i++)
-            if (stars[i] != null) stars[i]!.color = i < count ? Color.white : StarOff;
+            if (stars[i] != null) stars[i]!.color = i < earned ? Color.white : StarOff;
     }
+
+    /// <summary>The whole stars of a stored value: a level only started stores a fraction and has earned none.</summary>
+    public static int EarnedStars(float stored) => float.IsFinite(stored) ? (int)MathF.Floor(Math.Clamp(stored, 0f, Model.MaxStars)) : 0;
 
     public bool IsBusy() => !buttonsEnabled || scrolling || autoPlaying;
 

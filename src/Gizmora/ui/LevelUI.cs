@@ -203,6 +203,18 @@ public partial class LevelUI : Menu
         SetActive(hero, true);
         SetActive(scoreText, false);
         SetActive(uiCamera, true);
+        SetActive(inventoryPanel, true);
+    }
+
+    /// <summary>
+    /// A puzzle of the puzzle room: the HUD camera draws only the puzzle screen; a level's buttons, robot and empty
+    /// inventory bar have no place beside it.
+    /// </summary>
+    public void SetPuzzleRoomMode()
+    {
+        SetCutsceneMode();
+        SetActive(inventoryPanel, false);
+        SetActive(uiCamera, true);
     }
 
     public void SetCutsceneMode()

@@ -61,7 +61,8 @@ public class MapLevel : Behaviour
     public void UpdateStars(float count)
     {
         numStars = count;
-        for (int i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < count);
+        int earned = LevelSelect.EarnedStars(count);
+        for (int i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < earned);
     }
 
     public void Select(bool flag, bool instant)

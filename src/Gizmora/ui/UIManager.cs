@@ -221,8 +221,7 @@ public partial class UIManager : Behaviour, IUIParent
         host.CreatePuzzle(puzzleId, difficulty);
         if (main != null) main.location = Main.Location.PUZZLE;
         if (levelUi == null) return;
-        levelUi.SetCutsceneMode();
-        if (levelUi.uiCamera != null) levelUi.uiCamera.SetActive(true);
+        levelUi.SetPuzzleRoomMode();
         levelUi.puzzleHero?.PuzzleMode(puzzleShowDelay);
     }
 

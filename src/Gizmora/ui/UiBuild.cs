@@ -16,6 +16,9 @@ public static class UiBuild
     /// <summary>The smallest window the game allows: half the reference, where the smallest texts are still read.</summary>
     public static readonly (int width, int height) MinimumScreen = (960, 540);
 
+    /// <summary>The windows every screen is laid out for: from the minimum, and from 4:3 to 21:9.</summary>
+    public static readonly WindowShape WindowShapes = new(MinimumScreen, (4, 3), (21, 9));
+
     public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
     {
         var go = new GameObject(name, typeof(RectTransform));

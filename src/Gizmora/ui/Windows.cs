@@ -268,7 +268,15 @@ public partial class Windows : Behaviour, IUIParent
     public bool HandleBackButton()
     {
         if (currentWindow == null && currentWindowType == WindowType.NONE) return false;
-        if (!busy) GoBack();
+        if (busy) return true;
+        if (currentWindowType == WindowType.ZIB_GAME)
+        {
+            // Closing the arcade window would leave a board that takes nothing: the back key leads to the options
+            // window, whose way back brings the arcade window again and whose main-menu button leaves.
+            if (currentWindow == null || currentWindow.buttonsEnabled) OpenWindow(WindowType.OPTIONS, false);
+            return true;
+        }
+        GoBack();
         return true;
     }
 

@@ -252,6 +252,36 @@ public sealed class ArcadeWindowTests : GameWindowTest
         Assert.True(Snapshot.Distance(RobotModel.BodyColor, shot.At(chest.X, chest.Y)) < 0.35f, "the robot is not on its row");
     }
 
+    /// <summary>Where a lamp is seen: the middle of its surface's bounds, through the lens.</summary>
+    private static Vector3 Seen(Camera lens, GameObject lamp) => lens.WorldToScreenPoint(lamp.GetComponent<Renderer>()!.bounds.center);
+
+    /// <summary>A lamp that shines in its colour; an unlit one is near black.</summary>
+    private static bool Lit(Color c, Color lamp) => lamp.r > lamp.g ? c.r > c.g + 0.2f && c.r > c.b + 0.2f : c.g > c.r + 0.15f && c.g > c.b + 0.1f;
+
+    [WindowFact]
+    public void The_railway_signal_ahead_is_in_view_green_while_the_track_is_clear_and_red_before_a_train()
+    {
+        var game = PlayGenerated();
+        var lens = Camera.main!;
+        var rail = RowOf(game, TerrainUnit.trainLine).GetComponent<TrainObstacle>()!;
+        var green = rail.greenTrafficLight!;
+        var red = rail.redTrafficLight!;
+        // Wait for the green lamp, then for the warning, with the robot standing still.
+        StepUntil(() => !rail.train!.activeSelf, 600);
+        window.Step(30);
+        var clear = window.Capture("lanes-signal-green");
+        var g = Seen(lens, green);
+        Assert.True(g.X > 8f && g.X < 1272f && g.Y > 8f && g.Y < 712f && g.Z > 0f, $"the green lamp is out of view at {g}");
+        Assert.True(Lit(clear.At(g.X, g.Y), LaneTemplates.LampGreen), $"the green lamp looks like {clear.At(g.X, g.Y)} at {g}");
+
+        StepUntil(() => rail.train!.activeSelf, 900);
+        window.Step(20);
+        var warned = window.Capture("lanes-signal-red");
+        var r = Seen(lens, red);
+        Assert.True(r.X > 8f && r.X < 1272f && r.Y > 8f && r.Y < 712f && r.Z > 0f, $"the red lamp is out of view at {r}");
+        Assert.True(Lit(warned.At(r.X, r.Y), LaneTemplates.LampRed), $"the red lamp looks like {warned.At(r.X, r.Y)} at {r}");
+    }
+
     [WindowFact]
     public void The_saucer_s_beam_shines_down_on_a_robot_left_behind()
     {

@@ -191,25 +191,45 @@ public class ShellTests : ArcadeTest
         Assert.True(cam.moveCam);
     }
 
-    [Fact]
-    public void The_back_key_closes_the_start_window_and_the_game_waits_until_the_options_window_brings_it_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_on_the_arcade_window_leads_to_the_options_window_and_back_to_play_or_out(bool over)
     {
-        EnterArcade();
+        if (over)
+        {
+            EnterAndPlay();
+            CrashAndWaitForWindow();
+        }
+        else
+        {
+            EnterArcade();
+        }
+        var counter = ui.batteryCounterSmall!;
         BackKey();
         Settle();
-        Assert.Equal(WindowType.NONE, windows.currentWindowType);
-        Run(2f);
-        Assert.Equal(ZibGame.ZibGameState.Start, game.state);
-        Click();
-        Land();
-        Assert.Equal(StartX, At.X, 3);
-
-        BackKey(); // no window open: the HUD opens the options window
-        Settle();
         Assert.Equal(WindowType.OPTIONS, windows.currentWindowType);
+        Assert.False(game.paused);
+
+        // Back again: the arcade window as it was, and it plays on.
         BackKey();
         Settle();
         Assert.Equal(WindowType.ZIB_GAME, windows.currentWindowType);
+        Assert.True(counter.shown);
+        var button = ButtonOf(windows.zibGame!, over ? ZibGameWindow.restartButtonId : ZibGameWindow.playButtonId);
+        Tap(button);
+        Run(1f);
+        Assert.Equal(ZibGame.ZibGameState.Play, game.state);
+        Assert.Equal(WindowType.NONE, windows.currentWindowType);
+
+        // Or out: the options window's main-menu button leaves the arcade.
+        if (!over) return;
+        CrashAndWaitForWindow();
+        BackKey();
+        Settle();
+        Tap(ButtonOf(windows.options!, OptionsWindow.mainMenuButtonId));
+        Run(2.5f);
+        Assert.Equal(Main.Location.MAIN_MENU, main.location);
     }
 
     [Fact]
@@ -244,6 +264,8 @@ public class ShellTests : ArcadeTest
         Assert.Equal(Main.Location.MAIN_MENU, main.location);
         Assert.Same(ui.mainMenu, ui.currentMenu);
         Assert.False(SceneManager.GetSceneByName(LaneGameScene.SceneName).isLoaded);
+        // Nothing went wrong, so the terminal shows nothing about the unload.
+        Assert.DoesNotContain(Debug.Lines, l => l.text.StartsWith("Unload of scene", StringComparison.Ordinal));
         Assert.Null(LaneGame.game);
         Assert.False(LevelUI.instance!.tutorialArrow!.gameObject.activeSelf);
         // The robot's finger handlers went with it: a robot still listening would start a hop.

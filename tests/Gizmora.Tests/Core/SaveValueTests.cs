@@ -36,15 +36,28 @@ public class SaveValueTests : GameTest
 
     private static Func<byte[]> ByHand(Func<NrbfBuilder, NrbfBuilder> change) => () => change(NrbfBuilder.Standard(Sane())).Build();
 
-    public static TheoryData<string, Func<byte[]>, string, Action> Records => new()
+    public static TheoryData<string, Func<byte[]>, string, Action> Records
+    {
+        get
+        {
+            var records = Fixed;
+            // Any stored quality but low or high, the enum's other value and the ends of the stored int among them.
+            foreach (int quality in new[] { -1, 3, 57, 255, int.MaxValue, int.MinValue })
+                records.Add($"a quality the game has no level for ({quality})", Writer(d => d.quality = quality), "quality", () =>
+                {
+                    Assert.Equal(Quality.QualityType.High, Quality.currentQuality);
+                    Assert.Equal((int)Quality.QualityType.High, SaveLoad.data!.quality);
+                });
+            return records;
+        }
+    }
+
+    private static TheoryData<string, Func<byte[]>, string, Action> Fixed => new()
     {
         { "stars that are not finite or out of range",
             Writer(d => d.levelStars = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, 0.3f, 7f, -1f, 2f, 0f]),
             "levelStars",
             () => Assert.Equal(new[] { 0f, 0f, 0f, 0.3f, 3f, 0f, 2f, 0f }, Model.levelStars[..8]) },
-        { "a quality the game has no level for",
-            Writer(d => d.quality = 57), "quality",
-            () => Assert.Equal(Quality.QualityType.High, Quality.currentQuality) },
         { "the undetermined quality, which the game never stores",
             Writer(d => d.quality = (int)Quality.QualityType.Undetermined), "quality",
             () => { Assert.Equal(Quality.QualityType.High, Quality.currentQuality); Assert.Equal(60, Application.targetFrameRate); } },

@@ -38,6 +38,10 @@ public class HintsTests : InventoryTestBase
         { "a hidden button", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "a button without a hint", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "a button with its hint off", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "a physics box", Orbit },
+        { "a kind of physics box", Orbit },
+        { "a kind of battery", Orbit },
+        { "a kind of way into a view", Orbit },
         { "the door view disabled", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "in the puzzle view", new[] { "Touch Console 8", "Touch Button 8", "Touch doorKey -2" } },
         { "the puzzle solved", new[] { "Touch Console 8", "Touch Button 8", "Touch doorKey -2" } },
@@ -82,6 +86,10 @@ public class HintsTests : InventoryTestBase
             case "a hidden button": scene.button.gameObject.SetActive(false); break;
             case "a button without a hint": scene.button.hasHint = false; break;
             case "a button with its hint off": scene.button.hintEnabled = false; break;
+            case "a physics box": scene.door.components.Add(new GameObject("Box").AddComponent<PhysicsBox>()); break;
+            case "a kind of physics box": scene.door.components.Add(new GameObject("Crate").AddComponent<Crate>()); break;
+            case "a kind of battery": scene.door.components.Add(new GameObject("Cell").AddComponent<Cell>()); break;
+            case "a kind of way into a view": scene.door.components.Add(new GameObject("Hatch").AddComponent<Hatch>()); break;
             case "the door view disabled": scene.door.isEnabled = false; break;
             case "in the puzzle view": Open(scene.puzzle); break;
             case "the puzzle solved": scene.puzzle.isComplete = true; break;
@@ -90,6 +98,10 @@ public class HintsTests : InventoryTestBase
         }
         Assert.Equal(expected, Candidates());
     }
+
+    private sealed class Crate : PhysicsBox { }
+    private sealed class Cell : Battery { }
+    private sealed class Hatch : OpenView { }
 
     [Fact]
     public void The_list_is_written_to_the_console_and_is_empty_without_a_running_level()

@@ -203,6 +203,26 @@ public class InventoryTests : InventoryTestBase
         Assert.Equal(Slot.SlotState.Full, inventory.slots[0].state);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_lists_its_items_on_the_console_only_with_the_debug_switch(bool debug)
+    {
+        DebugSwitch.enabled = debug;
+        try
+        {
+            Debug.ClearLines();
+            Load();
+            Assert.NotEmpty(level.items);
+            Assert.Equal(debug, level.items.All(i => Logged(i!.gameObject.name)));
+            Assert.Equal(debug, level.items.Any(i => Logged(i!.gameObject.name)));
+        }
+        finally
+        {
+            DebugSwitch.enabled = false;
+        }
+    }
+
     [Fact]
     public void Collecting_fails_quietly_on_a_full_bar_an_unknown_id_or_no_item_list()
     {

@@ -51,21 +51,41 @@ public class BlocksTests : PuzzleTestBase
         Assert.Equal(Target(game), Grid(game));
     }
 
+    /// <summary>A block's frame (two cells each way from its top-left cell's centre) in board units: min x, max x, min y, max y.</summary>
+    private static (float x0, float x1, float y0, float y1) FrameOf(PuzzleBlock b)
+    {
+        var p = b.transform.localPosition;
+        float c = PuzzleBlock.CellUnits * b.transform.localScale.X;
+        return (p.X - c / 2f, p.X + 1.5f * c, p.Y - 1.5f * c, p.Y + c / 2f);
+    }
+
+    /// <summary>Every block at its start place: off the grid, its whole frame in the tray right of the grid, no two frames overlapping.</summary>
+    private static void AssertInTrayApart(BlocksPuzzle game, params PuzzleBlock[] placed)
+    {
+        float gridRight = game.gridStart.X + game.gridSizeY * game.squareSize.X;
+        var frames = new List<(float x0, float x1, float y0, float y1)>();
+        for (int k = 0; k < game.currentBlocks.Length; k++)
+        {
+            var block = game.currentBlocks[k];
+            if (placed.Contains(block)) continue;
+            Assert.False(block.OnGrid);
+            Assert.Equal(Flat(game.initialPositions[k]), Flat(block.transform.localPosition), new Vector2Comparer(0.5f));
+            var f = FrameOf(block);
+            Assert.True(f.x0 >= BlocksPuzzle.TrayLeft && f.x0 > gridRight && f.x1 <= BlocksPuzzle.TrayRight
+                && f.y0 >= BlocksPuzzle.TrayBottom && f.y1 <= BlocksPuzzle.TrayTop, $"{block.name}'s frame {f} leaves the tray");
+            foreach (var g in frames)
+                Assert.False(f.x0 < g.x1 && g.x0 < f.x1 && f.y0 < g.y1 && g.y0 < f.y1, $"{block.name}'s frame {f} lies over another {g}");
+            frames.Add(f);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(DifficultiesAndSeeds))]
     public void Every_difficulty_starts_unsolved_in_the_tray_and_plays_to_one_win_by_taps_and_drags(int difficulty, int seed)
     {
         var game = Open(difficulty, seed);
         Assert.All(Grid(game), row => Assert.All(row, cell => Assert.Equal(-1, cell)));
-        for (int k = 0; k < game.currentBlocks.Length; k++)
-        {
-            var block = game.currentBlocks[k];
-            Assert.False(block.OnGrid);
-            var p = block.transform.localPosition;
-            Assert.InRange(p.X, BlocksPuzzle.TrayLeft, PuzzleBlock.BoundsMax.X);
-            Assert.InRange(p.Y, PuzzleBlock.BoundsMin.Y, PuzzleBlock.BoundsMax.Y);
-            Assert.Equal(Flat(game.initialPositions[k]), Flat(p));
-        }
+        AssertInTrayApart(game);
         Assert.False(game.completed);
 
         puzzle.PlayBlocksByTable(game);
@@ -101,7 +121,7 @@ public class BlocksTests : PuzzleTestBase
     }
 
     [Fact]
-    public void A_tap_turns_a_block_and_snaps_it_again_where_the_turned_shape_fits_else_it_stays_off_the_grid_where_it_lies()
+    public void A_tap_turns_a_block_and_snaps_it_again_where_the_turned_shape_fits_else_it_goes_back_to_its_tray_place()
     {
         var game = Open(4);
         // The last block's solution lies a row above the grid, its free top row outside.
@@ -126,19 +146,18 @@ public class BlocksTests : PuzzleTestBase
         Assert.False(two.rotating);
         Assert.Equal(180f, AngleOf(two.blockImage!), 1);
 
-        // Turned once more, the block above the grid would hold its right column, half of it outside: it stays where it lies.
-        var rest = over.transform.localPosition;
+        // Turned once more, the block above the grid would hold its right column, half of it outside: it goes home.
         puzzle.TapBlock(over);
         Assert.Equal(3, over.currentRotation);
         Assert.False(over.OnGrid);
         Assert.Equal(new[] { -1, -1 }, new[] { game.grid[0, 3], game.grid[0, 4] });
         puzzle.Wait(0.6f);
-        Assert.Equal(Flat(rest), Flat(over.transform.localPosition), new Vector2Comparer(0.5f));
+        Assert.Equal(Flat(game.initialPositions[8]), Flat(over.transform.localPosition), new Vector2Comparer(0.5f));
         Assert.Equal(270f, AngleOf(over.blockImage!), 1);
     }
 
     [Fact]
-    public void Drops_that_overlap_another_block_or_leave_the_grid_stay_at_the_drop_point()
+    public void Drops_that_overlap_another_block_or_leave_the_grid_go_back_to_the_block_s_tray_place()
     {
         var game = Open(2);
         var first = game.currentBlocks[0];
@@ -152,11 +171,12 @@ public class BlocksTests : PuzzleTestBase
             puzzle.DragBlock(second, game.GetTilePosition(tile));
             Assert.False(second.OnGrid, $"the block snapped onto {tile}");
             Assert.Equal(before, Grid(game));
-            var drop = game.GetTilePosition(tile);
-            var expected = new Vector2(Math.Clamp(drop.X, second.restrictionsMin.X, second.restrictionsMax.X), Math.Clamp(drop.Y, second.restrictionsMin.Y, second.restrictionsMax.Y));
             puzzle.Wait(0.6f);
-            Assert.Equal(expected, Flat(second.transform.localPosition), new Vector2Comparer(0.5f));
+            // Home again, as small as the tray shows it: nothing lies over the slots looking placed.
+            Assert.Equal(Flat(game.initialPositions[3]), Flat(second.transform.localPosition), new Vector2Comparer(0.5f));
+            Assert.Equal(game.blockScale * game.trayScale, second.transform.localScale.X, 3);
         }
+        AssertInTrayApart(game, first);
     }
 
     [Fact]
@@ -182,11 +202,13 @@ public class BlocksTests : PuzzleTestBase
         var game = Open(1);
         var last = puzzle.PlayBlocksByTable(game, keep: 1).Single();
         var (rotation, tile) = PuzzleDriver.SolutionOf(game, last);
-        // Dropped on its tile one turn short it does not fit; a tap in place turns it in and wins.
+        // Dropped on its tile one turn short it does not fit and goes home; turned there and dropped again, it wins.
         puzzle.PlaceBlock(game, last, (rotation + 3) % 4, tile);
         Assert.False(last.OnGrid);
         Assert.False(game.completed);
-        puzzle.TapBlock(last);
+        puzzle.Wait(1f);
+        Assert.Equal(Flat(game.initialPositions[Array.IndexOf(game.currentBlocks, last)]), Flat(last.transform.localPosition), new Vector2Comparer(0.5f));
+        puzzle.PlaceBlock(game, last, rotation, tile);
         Assert.True(last.OnGrid);
         AssertSolvedOnce(game);
         Assert.All(game.currentBlocks, b => Assert.False(b.isEnabled));
@@ -265,19 +287,23 @@ public class BlocksTests : PuzzleTestBase
     }
 
     [Fact]
-    public void A_two_cell_block_dropped_past_the_left_edge_with_its_empty_column_outside_stays_out()
+    public void A_two_cell_block_dropped_past_the_left_edge_with_its_empty_column_outside_goes_home()
     {
         var game = Open(2);
         // Turned three times, a two-cell block holds its right column and may go 100 units further left.
         var two = game.currentBlocks[5];
         puzzle.TurnBlockTo(two, 3);
         var drop = new Vector3(PuzzleBlock.BoundsMin.X - 100f, game.GetTilePosition((1, 0)).Y, 0f);
-        puzzle.DragBlock(two, drop);
+        puzzle.PressBlock(two);
+        var from = two.transform.localPosition;
+        puzzle.MoveBy(two.transform.parent!, new Vector2(drop.X - from.X, drop.Y - from.Y), 12);
+        // Held there, the finger takes it 100 units further left than a three-cell block may go.
         Assert.Equal(drop.X, two.targetPosition.X, 1);
+        puzzle.Release();
         Assert.False(two.OnGrid);
         Assert.All(Grid(game), r => Assert.All(r, cell => Assert.Equal(-1, cell)));
         puzzle.Wait(0.6f);
-        Assert.Equal(drop.X, two.transform.localPosition.X, 0);
+        Assert.Equal(Flat(game.initialPositions[5]), Flat(two.transform.localPosition), new Vector2Comparer(0.5f));
 
         // Further right its occupied column lies on the grid's first column: it snaps with its tile one column out.
         puzzle.DragBlock(two, game.GetTilePosition((1, -1)));

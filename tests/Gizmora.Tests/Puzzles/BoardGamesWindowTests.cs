@@ -56,15 +56,22 @@ public sealed class BoardGamesWindowTests : GameWindowTest
         Assert.True(frame.r > 0.55f && frame.g > 0.55f && frame.b > 0.6f, $"no block frame in the tray: {frame}");
 
         // Held, the block casts a shadow just outside its frame (beside a cell, away from the frame's other column).
+        // Taken from the tray it grows to its size on the grid.
         var cellAt = top.cells[cell].tilePos;
-        var beside = top.transform.TransformPoint(new Vector3(PuzzleBlock.CellCentre(cellAt) + new Vector2(cellAt.column == 0 ? -70f : 70f, 0f), 0f));
         top.PickUp();
-        window.Step(2);
+        // No finger moves it here: it is held still over the board right of the grid.
+        top.offset = new Vector3(250f, -100f, 0f) - PuzzleKit.PointerOnParent(top.transform, top.screenPoint.Z);
+        window.Step(40);
         var held = window.Capture("puzzle-blocks-held");
+        var beside = top.transform.TransformPoint(new Vector3(PuzzleBlock.CellCentre(cellAt) + new Vector2(cellAt.column == 0 ? -80f : 80f, -10f), 0f));
+        top.shadow!.SetActive(false);
+        window.Step(1);
+        var unshaded = window.Capture("puzzle-blocks-held-no-shadow");
+        top.shadow.SetActive(true);
         var cam = Inventory.instance!.inventoryCamera!;
         float Light(Color c) => (c.r + c.g + c.b) / 3f;
-        Assert.True(Light(held.At(cam.WorldToScreenPoint(beside))) < Light(shot.At(cam.WorldToScreenPoint(beside))) - 0.06f,
-            $"no shadow under the held block: {held.At(cam.WorldToScreenPoint(beside))} against {shot.At(cam.WorldToScreenPoint(beside))}");
+        Assert.True(Light(held.At(cam.WorldToScreenPoint(beside))) < Light(unshaded.At(cam.WorldToScreenPoint(beside))) * 0.96f,
+            $"no shadow under the held block: {held.At(cam.WorldToScreenPoint(beside))} against {unshaded.At(cam.WorldToScreenPoint(beside))}");
         top.PutDown();
 
         Gizmora.Puzzles.instance!.Skip();

@@ -51,7 +51,8 @@ public class PipesTests : PuzzleTestBase
         Assert.True(pipes.completed);
         Assert.Equal(new[] { (0, 4), (1, 3), (1, 4), (2, 1), (2, 2), (2, 3), (3, 1) }, Active(pipes).OrderBy(c => c));
         Assert.All(pipes.Layout, e => Assert.False(pipes.At(e.row, e.column)!.isEnabled));
-        Assert.Contains(Gizmora.Engine.Debug.Lines, l => l.text == pipes.TurnsLine());
+        // The solution stays off the terminal unless the game runs with its debug switch.
+        Assert.DoesNotContain(Gizmora.Engine.Debug.Lines, l => l.text == pipes.TurnsLine());
         // Three taps from turn 1 make a full turn, written as 4.
         Assert.StartsWith("2, 2, 1, 2, 2, 1, 1, 1, 0, 4, 2, 0, 0, 4, 3, 2, ", pipes.TurnsLine());
         var drain = pipes.At(3, 1)!;

@@ -58,6 +58,42 @@ public class TimeCogsTests : PuzzleTestBase
         Assert.All(row, c => Assert.False(c.isEnabled || c.updateProgress));
     }
 
+    [Theory]
+    // Frame lengths of 10, 4 and 3 frames a second (the last is the longest frame the clock lets through).
+    [InlineData(0.1f, false)]
+    [InlineData(0.25f, false)]
+    [InlineData(1f / 3f, false)]
+    // At a low frame rate a release on the first cog and a press on the last can both fall between two frames: the
+    // engine then sees the finger slide from one button to the other.
+    [InlineData(0.1f, true)]
+    [InlineData(0.25f, true)]
+    [InlineData(1f / 3f, true)]
+    public void At_coarse_frames_the_cogs_fill_by_the_time_held_and_holding_the_last_past_full_solves(float frame, bool slide)
+    {
+        var game = Open(0);
+        var row = game.timeCogs;
+        var coarse = new PuzzleDriver(backend, s => backend.Run(s, frame));
+        // The press's own frame and those after it, short of 0.8 s: the fill is the time held, whatever the frame length.
+        int frames = (int)(0.8f / frame);
+        coarse.Press(row[0]);
+        for (int i = 1; i < frames; i++) backend.Step(frame);
+        Assert.Equal(frames * frame, row[0].sectorProgress, 3);
+        if (slide)
+        {
+            coarse.MoveTo(PuzzleDriver.PointOf(row[1]), 1);
+        }
+        else
+        {
+            coarse.Release();
+            coarse.Press(row[1]);
+        }
+        for (int i = 0; i < 30 && !game.completed && !row[0].resetting; i++) coarse.Hold(frame);
+        coarse.Release();
+        Assert.True(game.completed, $"the row reset: first cog {row[0].sectorProgress}, last {row[1].sectorProgress}");
+        Assert.False(row[0].resetting);
+        Assert.True(row[0].active);
+    }
+
     [Fact]
     public void A_cog_released_at_1_fails_about_4_5_s_later_taking_later_cogs_with_it()
     {

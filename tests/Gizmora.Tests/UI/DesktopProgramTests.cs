@@ -127,6 +127,11 @@ public sealed class DesktopProgramTests
             Assert.Empty(Directory.GetFiles(startedFrom));
             Assert.Empty(Directory.GetFiles(data, "screenshot*", SearchOption.AllDirectories));
 
+            // A quick Escape, pressed and released between two frames, still goes back to the main menu.
+            x.Key(0xFF1B, holdMs: 0);
+            var back = WaitFor(x, s => Near(XDisplay.At(s, W, story.x, story.y), UiLook.Accent, 0.15f), 10f);
+            Assert.True(Near(XDisplay.At(back, W, story.x, story.y), UiLook.Accent, 0.15f), "a quick Escape was lost: the map is still up");
+
             // Without a sound device the console says so in one line, not in the sound libraries' screenful.
             string said;
             lock (output) said = output.ToString();

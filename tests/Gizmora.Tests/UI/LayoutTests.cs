@@ -31,6 +31,7 @@ public sealed class LayoutWindowTests : GameWindowTest
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(1680, 720)]
+    [InlineData(960, 1000)]
     public void Every_screen_is_shown_whole_at_the_minimum_and_from_4_3_to_21_9(int width, int height)
     {
         window.StartHost(width, height);

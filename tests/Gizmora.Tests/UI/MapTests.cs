@@ -195,10 +195,11 @@ public class MapTests : UiTest
 
     [Theory]
     [InlineData(0f, 0)]
-    [InlineData(0.3f, 1)]
+    [InlineData(0.3f, 0)] // only started: no star earned yet
+    [InlineData(1f, 1)]
     [InlineData(2f, 2)]
     [InlineData(3f, 3)]
-    public void A_tile_and_the_header_show_one_star_per_whole_or_started_star(float stars, int shown)
+    public void A_tile_and_the_header_light_one_star_per_whole_star_and_none_for_a_started_level(float stars, int shown)
     {
         Boot();
         map = ui.levelSelect!;

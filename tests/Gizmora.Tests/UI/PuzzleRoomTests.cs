@@ -76,6 +76,24 @@ public class PuzzleRoomTests : PuzzleTestBase
     private GameData SavedFile() => GameDataFormat.Read(File.ReadAllBytes(SavePath));
 
     [Fact]
+    public void A_puzzle_of_the_room_shows_the_puzzle_screen_without_the_level_HUD_s_robot_and_bar_and_leaving_keeps_them_away()
+    {
+        AtRoom(Fixture);
+        var hud = main.ui!.levelUi!;
+        Tap(ButtonOf(PuzzleRoomMenu.playButtonId));
+        puzzle.WaitOpened();
+        Run(1f);
+        Assert.True(LevelUI.instance!.puzzleHero!.gameObject.activeInHierarchy);
+        Assert.False(hud.hero!.gameObject.activeInHierarchy, "the HUD robot stands beside the puzzle");
+        Assert.False(hud.inventoryPanel!.activeInHierarchy, "the empty inventory bar stands beside the puzzle");
+
+        puzzle.Back();
+        Run(2f);
+        Assert.Same(Room, main.ui.currentMenu);
+        Assert.False(hud.inventoryPanel!.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_game_never_solved_plays_only_at_difficulty_1_and_solving_it_opens_difficulty_2()
     {
         AtRoom(Fixture);

@@ -56,4 +56,25 @@ public sealed class PuzzleRoomWindowTests : GameWindowTest
         var open = window.Capture("ui-puzzle-room-open");
         Near(room.playButtonColor, open, face, 0.15f, "the play button of an open difficulty");
     }
+
+    [WindowFact]
+    public void A_puzzle_played_from_the_room_stands_on_the_map_without_the_level_HUD_s_inventory_bar()
+    {
+        window.StartHost();
+        GameScenes.Boot();
+        window.Step(100);
+        Main.instance!.GotoMenu((int)Main.Location.PUZZLE_ROOM);
+        window.Step(110);
+        UIManager.instance!.GotoPuzzle(PuzzleIds.Blocks, 0);
+        window.Step(150);
+        var shot = window.Capture("puzzle-room-blocks");
+        var hud = LevelUI.instance!;
+        var lens = hud.uiCamera!.GetComponent<Camera>()!;
+        // Where the bar's middle slot would be: the map's sky or grass, not the bar's dark slots.
+        var bar = lens.WorldToScreenPoint(hud.inventoryPanel!.transform.position);
+        var seen = shot.At(bar.X, bar.Y);
+        Assert.True(seen.r + seen.g + seen.b > 1.2f, $"the inventory bar stands beside the puzzle: {seen} at {bar}");
+        var board = lens.WorldToScreenPoint(Gizmora.Puzzles.instance!.Open!.transform.position);
+        Assert.True(board.X > 0f && board.X < shot.Width && board.Y > 0f && board.Y < shot.Height, $"the puzzle is out of view at {board}");
+    }
 }

@@ -10,13 +10,13 @@ namespace Gizmora.Tests.UI;
 internal sealed class ScreenTour
 {
     /// <summary>
-    /// The smallest window (16:9, 4:3 and 21:9 at its height), common shapes up to 21:9, and two the minimum keeps
-    /// a player from making (a window manager may not keep to it).
+    /// The smallest window (16:9, 4:3 and 21:9 at its height), common shapes up to 21:9, and four the window's
+    /// minimum and shape keep a player from making (a window manager may not keep to them): two taller than 4:3.
     /// </summary>
     public static readonly (int w, int h)[] Sizes =
     {
         (960, 540), (960, 720), (1260, 540), (1024, 768), (1280, 800), (1280, 720), (1680, 720), (2560, 1080),
-        (500, 700), (1280, 300),
+        (500, 700), (1280, 300), (700, 1000), (960, 1000),
     };
 
     /// <summary>

@@ -74,13 +74,19 @@ public sealed class XDisplay : IDisposable
         XFlush(display);
     }
 
-    /// <summary>A key pressed and released, by its X key symbol (0xFFC9 is F12).</summary>
-    public void Key(ulong keysym)
+    /// <summary>
+    /// A key pressed and released, by its X key symbol (0xFFC9 is F12), held for <paramref name="holdMs"/>
+    /// (0: press and release sent together, as a quick tap between two frames).
+    /// </summary>
+    public void Key(ulong keysym, int holdMs = 100)
     {
         uint code = XKeysymToKeycode(display, keysym);
         XTestFakeKeyEvent(display, code, true, 0);
-        XFlush(display);
-        Thread.Sleep(100);
+        if (holdMs > 0)
+        {
+            XFlush(display);
+            Thread.Sleep(holdMs);
+        }
         XTestFakeKeyEvent(display, code, false, 0);
         XFlush(display);
     }

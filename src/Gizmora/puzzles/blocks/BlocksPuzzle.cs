@@ -32,8 +32,15 @@ public sealed class BlocksPuzzle : Puzzle2D
 
     /// <summary>Depths (board units; smaller is nearer): slots on the board, blocks above, the last picked on top.</summary>
     public const float SlotZ = PuzzleKit.Board, BlockZ = PuzzleKit.Pieces, BlockLayer = 0.6f;
-    /// <summary>Start positions lie in the tray from here to the right bound.</summary>
-    public const float TrayLeft = 180f;
+    /// <summary>
+    /// The tray right of the grid, in board units: its blocks stand in two columns, each in a slot of its own and
+    /// smaller than on the grid, so that every one is seen whole and can be taken.
+    /// </summary>
+    public const float TrayLeft = 135f, TrayRight = 495f, TrayTop = 340f, TrayBottom = -340f, TrayGap = 10f;
+    /// <summary>A block in the tray is drawn at this share of its size on the grid; taken up it grows under the finger.</summary>
+    public float trayScale = 1f;
+    /// <summary>A block's scale on the grid: 4 / rows.</summary>
+    public float blockScale = 1f;
 
     /// <summary>Target colour of each cell per difficulty: 0 red, 1 blue.</summary>
     public static readonly int[][,] difficulties =
@@ -104,7 +111,14 @@ public sealed class BlocksPuzzle : Puzzle2D
         int count = settings.GetLength(0);
         currentBlocks = new PuzzleBlock[count];
         initialPositions = new Vector3[count];
-        float scale = 4f / gridSizeX;
+        float scale = blockScale = 4f / gridSizeX;
+        var slots = TraySlots(count, scale, out trayScale);
+        // Which block stands in which slot is drawn like the turns are.
+        for (int k = count - 1; k > 0; k--)
+        {
+            int j = Random.Range(0, k + 1);
+            (slots[k], slots[j]) = (slots[j], slots[k]);
+        }
         for (int k = 0; k < count; k++)
         {
             int kind = settings[k, 0];
@@ -121,8 +135,8 @@ public sealed class BlocksPuzzle : Puzzle2D
                 if (block.blockImage != null) image.transform.SetParent(block.blockImage, true);
             }
             block.UpdateAreas();
-            go.transform.localScale = new Vector3(scale);
-            var start = new Vector3(Random.Range(TrayLeft, block.restrictionsMax.X), Random.Range(block.restrictionsMin.Y, block.restrictionsMax.Y), 0f);
+            go.transform.localScale = new Vector3(scale * trayScale);
+            var start = slots[k];
             go.transform.localPosition = start with { Z = BlockZ };
             initialPositions[k] = start;
             block.targetPosition = start;
@@ -137,6 +151,30 @@ public sealed class BlocksPuzzle : Puzzle2D
             BringToFront(block);
         }
     }
+
+    /// <summary>
+    /// Where the blocks stand in the tray (the origin of each, its frame's top-left cell) and the scale that keeps
+    /// their frames apart: two columns, as many rows as it takes.
+    /// </summary>
+    public static Vector3[] TraySlots(int count, float scale, out float trayScale)
+    {
+        int rows = Math.Max(1, (count + 1) / 2);
+        float slotW = (TrayRight - TrayLeft) / 2f, slotH = (TrayTop - TrayBottom) / rows;
+        float frame = 2f * PuzzleBlock.CellUnits * scale;
+        trayScale = Math.Min(1f, (Math.Min(slotW, slotH) - TrayGap) / frame);
+        float cell = PuzzleBlock.CellUnits * scale * trayScale;
+        var slots = new Vector3[count];
+        for (int k = 0; k < count; k++)
+        {
+            var centre = new Vector2(TrayLeft + slotW * (k % 2 + 0.5f), TrayTop - slotH * (k / 2 + 0.5f));
+            slots[k] = new Vector3(centre.X - cell / 2f, centre.Y + cell / 2f, 0f);
+        }
+        return slots;
+    }
+
+    private void SetTrayScale(PuzzleBlock block, bool inTray) => block.transform.localScale = new Vector3(blockScale * (inTray ? trayScale : 1f));
+
+    private bool InTray(PuzzleBlock block) => block.transform.localScale.X < blockScale * 0.999f;
 
     /// <summary>The block comes last among its siblings and is drawn and touched above every other block.</summary>
     public void BringToFront(PuzzleBlock block)
@@ -165,6 +203,16 @@ public sealed class BlocksPuzzle : Puzzle2D
     /// <summary>A block taken up: on top, its cells freed, its bounds for its turn.</summary>
     public void PickUpBlock(PuzzleBlock block)
     {
+        if (InTray(block))
+        {
+            // Grown to its size on the grid about the finger, so the cell pressed stays under it.
+            SetTrayScale(block, false);
+            block.offset /= trayScale;
+            var at = PuzzleKit.PointerOnParent(block.transform, block.screenPoint.Z) + block.offset;
+            block.transform.localPosition = at with { Z = block.transform.localPosition.Z };
+            block.targetPosition = at;
+            block.velocity = Vector3.Zero;
+        }
         BringToFront(block);
         if (block.OnGrid) SetBlockTileState(block, block.tile, true);
         UpdateLimits(block);
@@ -198,11 +246,24 @@ public sealed class BlocksPuzzle : Puzzle2D
     public (int row, int column) TileUnder(Vector3 target) =>
         ((int)MathF.Round((blocksGridStart.Y - target.Y) / squareSize.Y) - 1, (int)MathF.Round((target.X - blocksGridStart.X) / squareSize.X) - 1);
 
-    /// <summary>Snaps the released block onto the tile under it when it fits there; otherwise it stays where it was dropped.</summary>
+    /// <summary>
+    /// Snaps the released block onto the tile under it when it fits there; otherwise it goes back to its place in
+    /// the tray (lying where it was dropped it would look placed over the slots).
+    /// </summary>
     public void SnapBlock(PuzzleBlock block)
     {
+        // Released without having been taken up (the board is solved): it stays on its tile.
+        if (block.OnGrid) return;
         var tile = TileUnder(block.targetPosition);
-        if (CanPlaceTile(block, tile)) PutBlockOnTile(block, tile, false);
+        if (CanPlaceTile(block, tile))
+        {
+            PutBlockOnTile(block, tile, false);
+            return;
+        }
+        int k = Array.IndexOf(currentBlocks, block);
+        if (k < 0) return;
+        block.targetPosition = initialPositions[k];
+        SetTrayScale(block, true);
     }
 
     /// <summary>Whether every occupied cell of the block falls on a free cell of the grid with cell 0 on <paramref name="tile"/>.</summary>
@@ -236,6 +297,7 @@ public sealed class BlocksPuzzle : Puzzle2D
     /// <summary>Lays the block on the tile and its symbols into the grid; a grid that matches its target solves the puzzle.</summary>
     public void PutBlockOnTile(PuzzleBlock block, (int row, int column) tile, bool instant)
     {
+        SetTrayScale(block, false);
         block.SetOnTile(tile, GetTilePosition(tile), instant);
         SetBlockTileState(block, tile, false);
         var target = difficulties[currentDifficulty];
@@ -244,9 +306,11 @@ public sealed class BlocksPuzzle : Puzzle2D
                 if (grid[i, j] != target[i, j]) return;
         EnableBlocks(false);
         if (Completed) return;
-        foreach (var b in currentBlocks)
-            Debug.Log("(" + b.tile.row.ToString(CultureInfo.InvariantCulture) + ", " + b.tile.column.ToString(CultureInfo.InvariantCulture) + ") "
-                + b.currentRotation.ToString(CultureInfo.InvariantCulture));
+        // The solution, for whoever builds boards; a player never needs to see it.
+        if (DebugSwitch.enabled)
+            foreach (var b in currentBlocks)
+                Debug.Log("(" + b.tile.row.ToString(CultureInfo.InvariantCulture) + ", " + b.tile.column.ToString(CultureInfo.InvariantCulture) + ") "
+                    + b.currentRotation.ToString(CultureInfo.InvariantCulture));
         Complete();
     }
 
@@ -285,6 +349,7 @@ public sealed class BlocksPuzzle : Puzzle2D
                 block.tile = PuzzleBlock.OffGrid;
             }
             block.targetPosition = initialPositions[k];
+            SetTrayScale(block, true);
         }
         base.Restart();
     }

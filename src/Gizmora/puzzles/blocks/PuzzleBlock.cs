@@ -51,6 +51,8 @@ public sealed class PuzzleBlock : Behaviour, IPuzzlePart2D
     public Vector3 screenPoint;
     public Vector3 targetPosition;
     public Vector3 velocity;
+    /// <summary>Where the finger came down (screen pixels): a release there is a tap.</summary>
+    public Vector2 pressPointer;
     public BlockCell[] cells = Array.Empty<BlockCell>();
     /// <summary>0 three-cell block, 1 two-cell block.</summary>
     public int blockType;
@@ -89,6 +91,7 @@ public sealed class PuzzleBlock : Behaviour, IPuzzlePart2D
     {
         if (!isEnabled) return;
         offset = PuzzleKit.Grab(transform, out screenPoint);
+        pressPointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         dragging = true;
         if (shadow != null) shadow.SetActive(true);
         main?.OnUpdate(this);
@@ -105,8 +108,8 @@ public sealed class PuzzleBlock : Behaviour, IPuzzlePart2D
         if (shadow != null) shadow.SetActive(false);
         if (isEnabled && !rotating && rotationEnabled)
         {
-            var now = PuzzleKit.OnScreen(transform.position);
-            if (Vector2.Distance(new Vector2(now.X, now.Y), new Vector2(screenPoint.X, screenPoint.Y)) < TapPixels) Rotate();
+            // The finger, not the block: a block taken from the tray grows and may be held to its bounds.
+            if (Vector2.Distance(new Vector2(Input.mousePosition.X, Input.mousePosition.Y), pressPointer) < TapPixels) Rotate();
         }
         main?.OnUpdate(this);
         SoundEngine.instance?.PlaySound("objectRelease", 1f, 0f);
@@ -117,9 +120,10 @@ public sealed class PuzzleBlock : Behaviour, IPuzzlePart2D
         if (dragging)
         {
             targetPosition = PuzzleKit.PointerOnParent(transform, screenPoint.Z) + offset;
+            // Only the finger is held to the bounds: a block going home to its tray place goes all the way.
+            targetPosition.X = Mathx.Clamp(targetPosition.X, restrictionsMin.X, restrictionsMax.X);
+            targetPosition.Y = Mathx.Clamp(targetPosition.Y, restrictionsMin.Y, restrictionsMax.Y);
         }
-        targetPosition.X = Mathx.Clamp(targetPosition.X, restrictionsMin.X, restrictionsMax.X);
-        targetPosition.Y = Mathx.Clamp(targetPosition.Y, restrictionsMin.Y, restrictionsMax.Y);
         // z is the block's layer among the others, kept as it is.
         var at = transform.localPosition;
         transform.localPosition = Mathx.SmoothDamp(at, targetPosition with { Z = at.Z }, ref velocity, easing);

@@ -223,7 +223,7 @@ public sealed class DigitalLinksPuzzle : Puzzle2D
         var previous = draggedHexes.Pop();
         previous.rotationIncrement = 0;
         currentHex = previous;
-        Debug.Log(Position(current) + " " + Position(previous));
+        if (DebugSwitch.enabled) Debug.Log(Position(current) + " " + Position(previous));
     }
 
     private static string Position(DigitalHex hex) =>

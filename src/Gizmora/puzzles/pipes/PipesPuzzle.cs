@@ -176,7 +176,7 @@ public sealed class PipesPuzzle : Puzzle2D
         UpdateLiquid();
         if (At(pipeEnd.row, pipeEnd.column) is not { isActive: true }) return;
         DisablePipes();
-        Debug.Log(TurnsLine());
+        if (DebugSwitch.enabled) Debug.Log(TurnsLine());
         Complete();
     }
 

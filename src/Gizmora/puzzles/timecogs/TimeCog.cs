@@ -21,6 +21,8 @@ public sealed class TimeCog : Behaviour, IPuzzlePart2D
     public SpriteRenderer? arrow;
     public TimeCogsPuzzle? main;
     public bool pressed;
+    /// <summary>The finger that pressed the cog is on its button; off it, the cog drains as if let go.</summary>
+    public bool fingerOn;
     public bool isEnabled = true;
     /// <summary>The progress runs (off while resetting and after completion).</summary>
     public bool updateProgress;
@@ -76,11 +78,14 @@ public sealed class TimeCog : Behaviour, IPuzzlePart2D
     public override void OnMouseDown() => OnPointerDown();
 
     public override void OnMouseUp() => OnPointerUp();
+    public override void OnMouseEnter() => fingerOn = true;
+    public override void OnMouseExit() => fingerOn = false;
 
     public void OnPointerDown()
     {
         if (!isEnabled) return;
         pressed = true;
+        fingerOn = true;
         SoundEngine.instance?.PlaySound("objectPressDown", 1f, 0f);
         TogglePiston(true);
     }
@@ -145,7 +150,7 @@ public sealed class TimeCog : Behaviour, IPuzzlePart2D
         if (updateProgress)
         {
             float dt = Time.deltaTime;
-            if (pressed) sectorProgress = MathF.Max(0f, sectorProgress + stopperIncreaseRate * dt);
+            if (pressed && fingerOn) sectorProgress = MathF.Max(0f, sectorProgress + stopperIncreaseRate * dt);
             else if (sectorProgress > 0f)
             {
                 if (sectorProgress < resetThreshold) CogFailed();

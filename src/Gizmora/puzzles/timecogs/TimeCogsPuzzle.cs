@@ -15,6 +15,8 @@ public sealed class TimeCogsPuzzle : Puzzle2D
     public float startingPosition;
     public float cogBlockWidth = 240f;
     public bool created;
+    /// <summary>A cog that took over a press from the cog where the finger came down; it lets go when the finger lifts.</summary>
+    public TimeCog? handedTo;
     public List<TimeCog> timeCogs = new();
 
     /// <summary>Per difficulty the number of cogs and the sectors per cog.</summary>
@@ -77,6 +79,36 @@ public sealed class TimeCogsPuzzle : Puzzle2D
     {
         if (!created || completed) return;
         for (int i = 1; i < timeCogs.Count; i++) timeCogs[i].isEnabled = timeCogs[i - 1].active;
+        HandOverPress();
+    }
+
+    /// <summary>
+    /// At a low frame rate a release on one cog and a press on the next can both fall between two frames, and the
+    /// finger seems to slide from one to the other: the first would go on filling until it overfills and resets the
+    /// row. The cog the finger is now on takes the press, as the player meant, and lets go when the finger lifts.
+    /// </summary>
+    private void HandOverPress()
+    {
+        bool down = Input.GetMouseButton(0);
+        var under = down ? CogUnderFinger() : null;
+        if (handedTo != null && under != handedTo)
+        {
+            handedTo.OnPointerUp();
+            handedTo = null;
+        }
+        var from = timeCogs.Find(c => c.pressed && !c.fingerOn);
+        if (from == null || under == null || under == from || under.pressed || !under.isEnabled) return;
+        from.OnPointerUp();
+        under.OnPointerDown();
+        handedTo = under;
+    }
+
+    private TimeCog? CogUnderFinger()
+    {
+        if (PointerRouter.Current is not { } router) return null;
+        if (!router.Pick(new Vector2(Input.mousePosition.X, Input.mousePosition.Y), out var hit, out _)) return null;
+        var cog = hit.collider.GetComponent<TimeCog>();
+        return cog != null && timeCogs.Contains(cog) ? cog : null;
     }
 
     // ---- the template (a cog's own units; the lower parts of the two cog templates stand at one board height) ----
