@@ -207,6 +207,12 @@ public sealed class Level64WalkthroughTests : Level64Test
 
         // Back on the map, the level's tile shows its own picture.
         WaitFor(() => Windows.instance?.currentWindow is StarsWindow { buttonsEnabled: true }, 15f, "the stars window never came");
+        // The tutorial runs without a clock: its window counts up the time it was played, not an empty "0:00".
+        var starsWindow = (StarsWindow)Windows.instance!.currentWindow!;
+        level.Wait(3f);
+        Assert.True(main.energy!.playedTime > 30f, $"played for {main.energy.playedTime} s");
+        Assert.Equal(StarsWindow.ClockText(main.energy.playedTime), starsWindow.maxTime!.text);
+        Assert.True(starsWindow.barMask!.rectTransform.sizeDelta.X < starsWindow.maxMaskWidth - 1f, "the bar stayed empty");
         TapUI(ButtonOf(Windows.instance!.currentWindow!, StarsWindow.nextLevelId));
         WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 20f, "the map never came back");
         Assert.Same(LevelThumbnails.Picture(64), ui.levelSelect!.levels[0].thumbnail!.sprite);
