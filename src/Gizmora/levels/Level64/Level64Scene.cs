@@ -94,7 +94,7 @@ public static class Level64Scene
         var at = ChestAt + new Vector3(0f, 0.55f, 0f);
         var view = GuidedCloseUp<ContainerView64>(b, "ChestView", at, Turned(ChestYaw, new Vector3(0f, 1.5f, -2.3f)), new Vector3(1.6f, 1.2f, 1.6f));
         var chest = Props.Chest(width: 1.3f);
-        var lid = b.DragAjar(view, chest, "Lid", Vector3.UnitX, -4f, -100f, at: new Vector3(0f, -0.55f, 0f), yaw: ChestYaw, xToY: 1f);
+        var lid = b.DragAjar(view, chest, "Lid", -Vector3.UnitX, -4f, -100f, at: new Vector3(0f, -0.55f, 0f), yaw: ChestYaw, xToY: 1f);
         lid.reverse = true;
         lid.snap = true;
         lid.snapAngles = new[] { 0f, -100f };

@@ -74,6 +74,7 @@ public static class Level65Scene
         var boxView = b.Onto(stage, b.CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f)));
         var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
         var lid = b.DragAjar(boxView, box, "Cover", -Vector3.UnitX, 0f, -110f, xToY: 1f);
+        lid.reverse = true;
         lid.snap = true;
         lid.snapAngles = new[] { 0f, -110f };
         boxView.door = lid;
