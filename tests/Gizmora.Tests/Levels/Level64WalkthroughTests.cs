@@ -176,7 +176,16 @@ public sealed class Level64WalkthroughTests : Level64Test
         level.Wait(1.2f);
         var turn = door.hexagramRotator!;
         AtStep(Tutorial.rotateLock, ArrowType.Rotate, Guide.startPositions[Tutorial.rotateLock]);
-        level.Turn(turn, 165f);
+        // Turned by its gear's rim, well outside the star.
+        var centre = LevelDriver.ScreenPoint(turn.transform.position);
+        var rim = LevelDriver.ScreenPoint(turn.transform.TransformPoint(new Vector3(0.4f, 0f, 0f)));
+        LevelDriver.AssertUnderFinger(turn.collider!, rim);
+        level.Down(rim);
+        var arm = rim - centre;
+        float from = MathF.Atan2(arm.Y, arm.X);
+        Vector2 At(float degrees) => centre + arm.Length() * new Vector2(MathF.Cos(from + degrees * MathF.PI / 180f), MathF.Sin(from + degrees * MathF.PI / 180f));
+        for (int i = 1; i <= 12; i++) level.Move(At(165f * i / 12f));
+        level.Up(At(165f));
         WaitFor(() => !turn.isEnabled && door.keyTarget!.isEnabled, 3f, "the hexagram never locked home");
         WaitFor(() => !Box.shown, 2f, "the tutorial did not pause after the lock");
 

@@ -147,6 +147,12 @@ public static class Level64Scene
         b.Prop(star, Vector3.Zero, parent: used.transform);
         star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
         var turn = b.Wire<Rotator>(view, star, null, null, view, tutorial);
+        // A press anywhere on the gear round the star (0.46 across its teeth) turns it, not only on the star.
+        if (star.GetComponent<BoxCollider>() is { } grip)
+        {
+            grip.center = grip.center with { X = 0f, Z = 0f };
+            grip.size = new Vector3(0.92f, grip.size.Y, 0.92f);
+        }
         turn.axis = Vector3.UnitY;
         turn.minAngle = 0f;
         turn.maxAngle = 180f;
