@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         DebugSwitch.enabled = DebugSwitch.FromEnvironment(args);
+        CrashTrace.Install();
         try
         {
             var backend = new RaylibBackend(1280, 720, "Gizmora") { Shape = UiBuild.WindowShapes, AdaptiveWorldScale = true };

@@ -61,7 +61,7 @@ internal sealed class EngineContext
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         string where = context is EngineObject o ? $" in {o.GetType().Name} '{o.name}'" : "";
-        Debug.LogError($"Exception{where}: {e}");
+        Debug.LogCaught(e, where);
         if (RethrowExceptions) ExceptionDispatchInfo.Capture(e).Throw();
     }
 

@@ -70,6 +70,7 @@ public sealed partial class Main : Behaviour
 
     public void Init()
     {
+        CrashTrace.Install();
         instance = this;
         DontDestroyOnLoad(gameObject);
         Application.targetFrameRate = 60;

@@ -22,6 +22,12 @@ public partial class Energy : Behaviour
     /// <summary>Energy drained since the level started to play: the time the stars are rated by.</summary>
     public float timeSinceLevelStart;
 
+    /// <summary>
+    /// Seconds the level has been played (out of cut-scenes, with no window over it), clock or no clock: a level
+    /// played without its clock (the tutorial) shows this in the stars window, as it drained nothing.
+    /// </summary>
+    public float playedTime;
+
     private bool subscribed;
 
     protected override void OnEnable() => instance = this;
@@ -78,6 +84,7 @@ public partial class Energy : Behaviour
         {
             case Events.LevelEventType.StartToPlay:
                 timeSinceLevelStart = 0f;
+                playedTime = 0f;
                 timesUpTriggered = true;
                 lowBatteryTriggered = false;
                 SetTime(startTime);
@@ -93,6 +100,18 @@ public partial class Energy : Behaviour
                 if (timePercent > lowBatteryThreshold) Events.FireRobotEvent(Events.RobotEventType.PowerUp, false);
                 break;
         }
+    }
+
+    /// <summary>The time the stars window shows: what the clock drained, or without a clock the time played.</summary>
+    public float ShownTime => timeSinceLevelStart > 0f ? timeSinceLevelStart : playedTime;
+
+    protected override void Update()
+    {
+        var level = Level.instance;
+        if (level == null || !EngineObject.Exists(level) || !level.gameObject.activeInHierarchy) return;
+        if (level.state != Level.LevelState.Play || level.isInCutScene) return;
+        if (Windows.instance is { currentWindow: not null }) return;
+        playedTime += Time.deltaTime;
     }
 
     public void Drain()

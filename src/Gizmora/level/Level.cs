@@ -208,7 +208,7 @@ public abstract partial class Level : ComponentEventReceiver
                 break;
             case Events.TouchEventType.Pinch:
                 float pinch = delta is float f ? f : 1f;
-                if (pinch < (Settings.instance?.pinchSensitivity ?? 0.95f) && !isInCutScene
+                if (pinch < (Settings.instance?.pinchSensitivity ?? 0.95f) && !isInCutScene && BackAllowed
                     && (LevelHooks.backButtonActive?.Invoke() ?? false))
                     GoBack();
                 break;
@@ -505,6 +505,9 @@ public abstract partial class Level : ComponentEventReceiver
     }
 
     public void EnableShowBack(bool flag) => canShowBackButton = flag;
+
+    /// <summary>Whether the player may leave the open view by hand (back key, pinch): not while the way back is hidden.</summary>
+    public bool BackAllowed => canShowBackButton;
 
     /// <summary>Shows or hides the level's content while the player visits the map.</summary>
     public void Activate(bool flag)

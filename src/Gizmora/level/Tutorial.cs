@@ -228,7 +228,30 @@ public partial class Tutorial : ComponentEventReceiver
     {
         if (textBox == null || !EngineObject.Exists(textBox)) return;
         string text = Language.GetText(textKey + step.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        textBox.Show(text, Vector2.Zero, step == batteryInfo, false, 0f);
+        textBox.Show(text, BoxPosition(step), step == batteryInfo, false, 0f);
+    }
+
+    /// <summary>
+    /// Where a step's text goes: at the top (the box's own place), except over the monitor and its maze, whose
+    /// screen and board fill the top of the picture; there it goes to the bottom.
+    /// </summary>
+    private Vector2 BoxPosition(int step)
+    {
+        if (step < useCharge || textBox == null) return Vector2.Zero;
+        return new Vector2(textBox.shownPos.X, LowBoxY);
+    }
+
+    /// <summary>The low place of the text box: near the bottom, its ends above the robot's gauge and the hint button.</summary>
+    public const float LowBoxY = -320f;
+
+    /// <summary>
+    /// Where a tap on the component answers: a puzzle connector's screen, else its collider's middle (a prop's
+    /// origin may sit on what it stands on).
+    /// </summary>
+    private static Vector3 TapPoint(BaseComponent component)
+    {
+        if (component is PuzzleConnector { screen: { } screen } && EngineObject.Exists(screen)) return screen.bounds.center;
+        return component.collider != null && component.collider.enabled ? component.collider.bounds.center : component.transform.position;
     }
 
     public void FocusOn(BaseComponent? component)
@@ -267,7 +290,7 @@ public partial class Tutorial : ComponentEventReceiver
                 Point(At(startPositions, step), At(endPositions, step), TutorialArrow.ArrowType.Rotate, step == rotateLock ? 0.3f : 0.2f);
                 break;
             case Touchable:
-                var at = component.transform.position;
+                var at = TapPoint(component);
                 Point(at, at, TutorialArrow.ArrowType.Tap);
                 break;
         }
@@ -421,6 +444,9 @@ public partial class Tutorial : ComponentEventReceiver
             FinishStep();
             return;
         }
+        // The door and the monitor move the guide on only once its first part is over: a view opened out of the
+        // guide's order (the door tapped from the middle of the briefcase steps) leaves the step where it is.
+        if (!paused || currentStep < batteryInfo) return;
         if (doorView != null && viewId == doorView.id && !useToolStepComplete)
         {
             useToolStepComplete = true;

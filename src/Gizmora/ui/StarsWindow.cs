@@ -75,7 +75,7 @@ public partial class StarsWindow
         if (barColors.Length > 0) SetBarColor(barColors[0]);
 
         var energy = Energy.instance;
-        float t = energy?.timeSinceLevelStart ?? 0f;
+        float t = energy?.ShownTime ?? 0f;
         float max = energy?.maxTime ?? 0f;
         float ratio = max > 0f ? t / max : 1f;
         float d = Mathx.Clamp(2f * ratio, 0f, 2f);

@@ -143,7 +143,11 @@ public partial class UIManager : Behaviour, IUIParent
         {
             // A level loaded behind a puzzle of the puzzle room is not the one the player is in.
             var level = Location == Main.Location.GAME ? Level.instance : null;
-            if (level != null && EngineObject.Exists(level) && level.currentView != null) level.GoBack();
+            if (level != null && EngineObject.Exists(level) && level.currentView != null)
+            {
+                // The back key leaves a view only where the back button would (a puzzle is closed as ever).
+                if (level.isInPuzzle || level.BackAllowed) level.GoBack();
+            }
             else if (Location == Main.Location.PUZZLE && Puzzles.instance?.Open != null) Puzzles.instance.GoBack();
             else windows?.OpenWindow(Windows.WindowType.OPTIONS, false);
         }

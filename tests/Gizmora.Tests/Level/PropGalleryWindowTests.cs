@@ -11,10 +11,15 @@ public sealed class PropGalleryWindowTests : GameWindowTest
     private static readonly Color Floor = new(0.9f, 0.86f, 0.78f);
     /// <summary>Low enough to see the props' fronts, high enough that a row does not hide the one behind.</summary>
     private const float Pitch = 38f;
-    /// <summary>Rows stand further apart than columns, so a tall prop does not cover the name in front of it.</summary>
-    private const float RowStep = 1.3f;
+    /// <summary>
+    /// Rows stand further apart than columns, and props are at most half a cell tall, so a tall prop does not
+    /// cover the name of the cell behind it (seen from above at the pitch, a prop hides about 1.3 times its height
+    /// of the floor behind it).
+    /// </summary>
+    private const float RowStep = 1.5f;
+    private const float TallestShare = 0.5f;
 
-    private sealed record Cell(string name, Prop prop, Vector3 centre, float scale);
+    private sealed record Cell(string name, Prop prop, Vector3 centre, float scale, TextMesh label);
 
     /// <summary>The props on a grid of square cells, each shrunk to fit its cell, on a floor with a camera over it.</summary>
     private (Camera camera, List<Cell> cells) Lay(IReadOnlyList<(string name, Func<Prop> make)> props, int columns, float cell = 2f)
@@ -35,7 +40,7 @@ public sealed class PropGalleryWindowTests : GameWindowTest
             var centre = new Vector3((col - (columns - 1) / 2f) * cell, 0.002f, ((rows - 1) / 2f - row) * cell * RowStep);
             var prop = props[i].make();
             var b = PropMaker.LocalBounds(prop.transform, prop.transform);
-            float scale = MathF.Min(cell * 0.62f / MathF.Max(b.size.X, b.size.Z), cell * 0.62f / MathF.Max(b.size.Y, 0.01f));
+            float scale = MathF.Min(cell * 0.62f / MathF.Max(b.size.X, b.size.Z), cell * TallestShare / MathF.Max(b.size.Y, 0.01f));
             prop.transform.SetParent(root.transform, false);
             prop.transform.localScale = new Vector3(scale);
             // Wall props (their origin at the wall behind them) are stood on the floor too.
@@ -45,9 +50,12 @@ public sealed class PropGalleryWindowTests : GameWindowTest
             label.characterSize = cell * 0.12f;
             label.fontStyle = FontStyle.Bold;
             label.color = Toy.Ink;
+            // Standing on the floor at the cell's front edge, facing the camera: a name centred on its point would
+            // sink its lower half into the floor.
+            label.anchor = TextAnchor.LowerCenter;
             label.transform.position = centre + new Vector3(0f, 0.02f, -cell * 0.42f);
             label.transform.rotation = Quaternion.Euler(Pitch, 0f, 0f);
-            cells.Add(new Cell(props[i].name, prop, centre, scale));
+            cells.Add(new Cell(props[i].name, prop, centre, scale, label));
         }
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.orthographic = true;
@@ -85,6 +93,24 @@ public sealed class PropGalleryWindowTests : GameWindowTest
         var shot = window.Capture(shotName);
         foreach (var c in cells)
             Assert.True(Busy(shot, cam, c.centre, cell) > 0.04f, $"the cell of {c.name} in {shotName} is empty");
+        // Each name is seen whole: its ink shows in the lower half of its line as well as in the upper.
+        foreach (var c in cells)
+        {
+            var t = c.label.transform;
+            var foot = cam.WorldToScreenPoint(t.position);
+            var head = cam.WorldToScreenPoint(t.position + t.up * c.label.LineHeight);
+            // The whole-kit sheet runs off the bottom of the screen; the pages show every name.
+            if (foot.Y < 0f || head.Y >= shot.Height) continue;
+            float half = (head.Y - foot.Y) * 0.3f * c.name.Length;
+            foreach (var (from, to) in new[] { (0.1f, 0.5f), (0.5f, 0.9f) })
+            {
+                bool ink = false;
+                for (float y = foot.Y + (head.Y - foot.Y) * from; y <= foot.Y + (head.Y - foot.Y) * to && !ink; y += 1f)
+                    for (float x = foot.X - half; x <= foot.X + half && !ink; x += 1f)
+                        ink = Luma(shot.At(x, y)) < 0.45f;
+                Assert.True(ink, $"the name {c.name} in {shotName} is cut off {(from < 0.5f ? "below" : "above")}");
+            }
+        }
         // Props that stand on the floor sit on a shadow: darker at their front foot than the floor beside it.
         foreach (var c in cells)
         {

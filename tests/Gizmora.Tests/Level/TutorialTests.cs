@@ -128,7 +128,7 @@ public sealed class TutorialTests : Level64Test
         Puzzle(Events.PuzzleEventType.Closed, false);
         Focused(Tutorial.openPuzzle);
         Assert.Equal(ArrowType.Tap, Arrow.currentAnimation);
-        Assert.Equal(Guide.focusTarget[Tutorial.openPuzzle]!.transform.position, Arrow.startPos);
+        Assert.Equal(((PuzzleConnector)Guide.focusTarget[Tutorial.openPuzzle]!).screen!.bounds.center, Arrow.startPos);
         Puzzle(Events.PuzzleEventType.Opened);
         Assert.Equal(Tutorial.solvePuzzle1_3, Guide.currentStep);
         Assert.Equal(1.2f, Guide.GetDelay());

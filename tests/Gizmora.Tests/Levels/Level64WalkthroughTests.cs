@@ -73,6 +73,42 @@ public sealed class Level64WalkthroughTests : Level64Test
     }
 
     [Fact]
+    public void While_the_guide_hides_the_way_back_neither_the_back_key_nor_a_pinch_leaves_and_the_door_opened_out_of_turn_leaves_the_guide_be()
+    {
+        PlayFromMap(1);
+        WaitFor(() => Box.shown && Box.info!.text == Language.GetText(Level64.storyTextId), 12f, "the story text never came");
+        TapStoryButton();
+        var briefcase = ViewOf<BriefcaseView>();
+        AtStep(Tutorial.zoomBriefcase, ArrowType.Tap);
+        level.TapHotspot(briefcase.interactable!);
+        AtStep(Tutorial.tapBriefcase, ArrowType.Tap);
+
+        // Escape held down, then a pinch (the wheel): the guide keeps the player in the briefcase.
+        backend.KeyDown(KeyCode.Escape);
+        level.Wait(1f);
+        backend.KeyUp(KeyCode.Escape);
+        level.Wait(0.5f);
+        for (int i = 0; i < 10; i++)
+        {
+            backend.Wheel(-1f);
+            level.Wait(0.05f);
+        }
+        level.Wait(1f);
+        Assert.Same(briefcase, Current.currentView);
+        Assert.Equal(Tutorial.tapBriefcase, Guide.currentStep);
+        Assert.False(Hud.IsBackActive());
+
+        // The door, however it was reached, does not skip the guide on to the hexagram.
+        var door = ViewOf<DoorView64>();
+        Assert.False(door.interactable!.isActivated && door.interactable.isEnabled, "the door's hotspot takes taps in the middle of the briefcase steps");
+        Current.OpenView(door.id, false);
+        level.Wait(1.5f);
+        Assert.Equal(Tutorial.tapBriefcase, Guide.currentStep);
+        Assert.False(Guide.useToolStepComplete);
+        Assert.NotEqual(Language.GetText(Tutorial.textKey + Tutorial.useTool), Box.info!.text);
+    }
+
+    [Fact]
     public void A_new_player_is_guided_from_the_map_through_every_step_to_the_exit()
     {
         var snapshots = new Snapshotter();
@@ -90,7 +126,8 @@ public sealed class Level64WalkthroughTests : Level64Test
         level.TapHotspot(briefcase.interactable!);
 
         var flip = briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!;
-        AtStep(Tutorial.tapBriefcase, ArrowType.Tap, flip.transform.position);
+        // The hand is on what answers a tap: the collider's middle.
+        AtStep(Tutorial.tapBriefcase, ArrowType.Tap, flip.collider!.bounds.center);
         level.Tap(flip);
         level.Wait(1.4f);
 
@@ -98,7 +135,7 @@ public sealed class Level64WalkthroughTests : Level64Test
         AtStep(Tutorial.openBriefcase, ArrowType.Slide, Guide.startPositions[Tutorial.openBriefcase]);
         level.TurnTo(lid, lid.minAngle * 0.9f, hold: 30);
 
-        AtStep(Tutorial.takeItem, ArrowType.Tap, briefcase.hexagram!.transform.position);
+        AtStep(Tutorial.takeItem, ArrowType.Tap, briefcase.hexagram!.collider!.bounds.center);
         level.Tap(briefcase.hexagram);
 
         AtStep(Tutorial.goBack, ArrowType.UIButton, Hud.backBtn!.transform.position);
@@ -139,7 +176,16 @@ public sealed class Level64WalkthroughTests : Level64Test
         level.Wait(1.2f);
         var turn = door.hexagramRotator!;
         AtStep(Tutorial.rotateLock, ArrowType.Rotate, Guide.startPositions[Tutorial.rotateLock]);
-        level.Turn(turn, 165f);
+        // Turned by its gear's rim, well outside the star.
+        var centre = LevelDriver.ScreenPoint(turn.transform.position);
+        var rim = LevelDriver.ScreenPoint(turn.transform.TransformPoint(new Vector3(0.4f, 0f, 0f)));
+        LevelDriver.AssertUnderFinger(turn.collider!, rim);
+        level.Down(rim);
+        var arm = rim - centre;
+        float from = MathF.Atan2(arm.Y, arm.X);
+        Vector2 At(float degrees) => centre + arm.Length() * new Vector2(MathF.Cos(from + degrees * MathF.PI / 180f), MathF.Sin(from + degrees * MathF.PI / 180f));
+        for (int i = 1; i <= 12; i++) level.Move(At(165f * i / 12f));
+        level.Up(At(165f));
         WaitFor(() => !turn.isEnabled && door.keyTarget!.isEnabled, 3f, "the hexagram never locked home");
         WaitFor(() => !Box.shown, 2f, "the tutorial did not pause after the lock");
 
@@ -150,7 +196,9 @@ public sealed class Level64WalkthroughTests : Level64Test
         AtStep(Tutorial.useCharge, ArrowType.Use);
         level.Drop(slot, Tutorial.puzzleKeyItemId);
         var console = monitor.connector!;
-        AtStep(Tutorial.openPuzzle, ArrowType.Tap, console.transform.position);
+        // The hand is on the screen, and a tap where it points reaches the console.
+        AtStep(Tutorial.openPuzzle, ArrowType.Tap, console.screen!.bounds.center);
+        LevelDriver.AssertUnderFinger(console.collider!, LevelDriver.ScreenPoint(Arrow.startPos));
         WaitFor(() => !console.busy, 4f, "the console never finished powering up");
         level.Tap(console);
         puzzle.WaitOpened();
@@ -207,6 +255,12 @@ public sealed class Level64WalkthroughTests : Level64Test
 
         // Back on the map, the level's tile shows its own picture.
         WaitFor(() => Windows.instance?.currentWindow is StarsWindow { buttonsEnabled: true }, 15f, "the stars window never came");
+        // The tutorial runs without a clock: its window counts up the time it was played, not an empty "0:00".
+        var starsWindow = (StarsWindow)Windows.instance!.currentWindow!;
+        level.Wait(3f);
+        Assert.True(main.energy!.playedTime > 30f, $"played for {main.energy.playedTime} s");
+        Assert.Equal(StarsWindow.ClockText(main.energy.playedTime), starsWindow.maxTime!.text);
+        Assert.True(starsWindow.barMask!.rectTransform.sizeDelta.X < starsWindow.maxMaskWidth - 1f, "the bar stayed empty");
         TapUI(ButtonOf(Windows.instance!.currentWindow!, StarsWindow.nextLevelId));
         WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 20f, "the map never came back");
         Assert.Same(LevelThumbnails.Picture(64), ui.levelSelect!.levels[0].thumbnail!.sprite);

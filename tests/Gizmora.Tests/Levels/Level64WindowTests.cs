@@ -61,11 +61,13 @@ public sealed class Level64WindowTests : GameWindowTest
         lid.Snap();
         Wait(1.4f);
         var open = window.Capture("level64-briefcase-open");
-        var hexagram = Eye.WorldToScreenPoint(briefcase.hexagram!.transform.TransformPoint(new Vector3(0.12f, 0.07f, 0f)));
-        Assert.True(Near(Toy.Purple, open.At(hexagram)), $"the hexagram is not drawn in the open case: {open.At(hexagram)}");
+        // Its star points round the middle, where the hand points: some are clear of the hand.
+        var points = new[] { new Vector3(0.12f, 0.07f, 0f), new Vector3(-0.12f, 0.07f, 0f), new Vector3(0f, 0.07f, 0.12f), new Vector3(0f, 0.07f, -0.12f) }
+            .Select(p => open.At(Eye.WorldToScreenPoint(briefcase.hexagram!.transform.TransformPoint(p)))).ToList();
+        Assert.True(points.Count(c => Near(Toy.Purple, c)) >= 2, $"the hexagram is not drawn in the open case: {string.Join(", ", points)}");
         var arrow = LevelUI.instance.tutorialArrow!;
         Assert.True(arrow.active && arrow.currentAnimation == TutorialArrow.ArrowType.Tap);
-        var tip = Eye.WorldToScreenPoint(briefcase.hexagram.transform.position);
+        var tip = Eye.WorldToScreenPoint(briefcase.hexagram!.collider!.bounds.center);
         var palm = open.At(tip.X + 8f, tip.Y - 45f);
         Assert.True(palm.r > 0.85f && palm.g > 0.85f && palm.b > 0.85f, $"the white hand is not under the hexagram: {palm}");
 
@@ -98,5 +100,45 @@ public sealed class Level64WindowTests : GameWindowTest
         Assert.True(screen.b > screen.r + 0.3f, $"the powered monitor's screen is not blue: {screen}");
         var plug = powered.At(Eye.WorldToScreenPoint(monitor.usedPuzzleKey!.transform.TransformPoint(new Vector3(-0.15f, 0.081f, 0.09f))));
         Assert.True(plug.g > plug.r + 0.2f, $"the puzzle key is not in its slot: {plug}");
+        // The guide's step at the monitor, reached directly like the rest.
+        var tutorial = level.tutorial!;
+        tutorial.StartStep(Tutorial.openPuzzle);
+        Wait(1.5f);
+        var box = LevelUI.instance.infoBox!;
+        Assert.True(box.shown);
+        var handShot = window.Capture("level64-monitor-tap");
+        AssertClear(box, handShot, Eye.WorldToScreenPoint(monitor.connector.screen.bounds.max), "the monitor's top");
+        // The hand is on the screen, which is what answers a tap.
+        Assert.True(arrow.active && arrow.currentAnimation == TutorialArrow.ArrowType.Tap);
+        var hand = Eye.WorldToScreenPoint(monitor.connector.screen.bounds.center);
+        var pale = handShot.At(hand.X + 8f, hand.Y - 45f);
+        Assert.True(pale.r > 0.85f && pale.g > 0.85f && pale.b > 0.85f, $"the white hand is not on the monitor's screen: {pale}");
+
+        // Its maze, with the guide's first move: the box keeps off the board.
+        monitor.connector.OnAction();
+        Wait(3f);
+        Assert.Equal(Tutorial.solvePuzzle1_1, tutorial.currentStep);
+        var maze = window.Capture("level64-maze-guided");
+        // The board's top: its highest wall, token or target on the screen.
+        var pieces = Gizmora.Puzzles.instance!.Open!.GetComponentsInChildren<Renderer>()
+            .Where(r => r.gameObject.name.StartsWith("Wall", StringComparison.Ordinal) || r.gameObject.name.StartsWith("Player", StringComparison.Ordinal)
+                        || r.gameObject.name.StartsWith("Target", StringComparison.Ordinal))
+            .Select(r => PuzzleKit.OnScreen(r.bounds.center + new Vector3(0f, r.bounds.extents.Y, 0f))).ToList();
+        Assert.NotEmpty(pieces);
+        var top = pieces.MaxBy(p => p.Y);
+        AssertClear(box, maze, top with { Y = top.Y - 4f }, "the maze board's top");
+        foreach (var piece in Gizmora.Puzzles.instance.Open.GetComponentsInChildren<Renderer>()
+                     .Where(r => r.gameObject.name.StartsWith("Player", StringComparison.Ordinal) || r.gameObject.name.StartsWith("Target", StringComparison.Ordinal)))
+            AssertClear(box, maze, PuzzleKit.OnScreen(piece.bounds.center), "the maze's " + piece.gameObject.name);
+    }
+
+    /// <summary>The text box, where it is shown, leaves <paramref name="point"/> (screen pixels) in sight.</summary>
+    private static void AssertClear(InfoBox box, Snapshot shot, Vector3 point, string what)
+    {
+        var rect = (RectTransform)box.transform;
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        bool covered = point.X >= corners[0].X && point.X <= corners[2].X && point.Y >= corners[0].Y && point.Y <= corners[2].Y;
+        Assert.False(covered, $"the guide's text box ({corners[0]} to {corners[2]}) covers {what} at {point}");
     }
 }

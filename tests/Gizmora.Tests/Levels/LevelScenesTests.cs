@@ -24,6 +24,30 @@ public class LevelScenesTests : GameTest
     }
 
     [Fact]
+    public void Every_item_a_shipped_level_can_put_in_the_bar_has_its_name_text()
+    {
+        Language.textItems = Language.Parse(Resources.Load<TextAsset>(Language.ResourceFolder + "English")!.text);
+        var missing = new List<string>();
+        foreach (var entry in LevelScenes.All)
+        {
+            var built = entry.build();
+            var level = built.Script;
+            var items = level.GetComponentsInChildren<InventoryItem>(true)
+                .Concat(level.content != null ? level.content.GetComponentsInChildren<InventoryItem>(true) : Array.Empty<InventoryItem>());
+            foreach (var item in items.DistinctBy(i => i.type))
+            {
+                // The bar's name plate looks its text up by the item's type and the level's scene id.
+                string key = item.type + level.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (Language.GetText(key) == Language.NULL_TEXT) missing.Add($"{entry.name}: {key}");
+            }
+            EngineObject.Destroy(level.gameObject);
+            if (level.content != null) EngineObject.Destroy(level.content);
+            Step();
+        }
+        Assert.True(missing.Count == 0, "no name text: " + string.Join(", ", missing));
+    }
+
+    [Fact]
     public void The_game_registers_the_table_s_scenes_and_loading_one_builds_its_level()
     {
         GameScenes.RegisterAll();

@@ -90,6 +90,11 @@ public sealed class HudWindowTests : GameWindowTest
         Assert.Equal(Slot.SlotState.Open, plateSlot.state);
         var plateLeft = OnScreen(plateSlot.transform.position - new Vector3(1.0f, 0.22f, 0f));
         Assert.True(Snapshot.Distance(shot.At(plateLeft), new Color(0.09f, 0.13f, 0.24f, 1f)) < 0.12f, $"no plate at {plateLeft}: {shot.At(plateLeft)}");
+        // The whole name shows: it ends clear of the slot's rim, which is drawn over the plate.
+        var label = plateSlot.text!;
+        float labelEnd = label.transform.TransformPoint(new Vector3(Slot.PreferredWidth(label), 0f, 0f)).X;
+        float rimLeft = plateSlot.transform.position.X - 0.55f * plateSlot.transform.lossyScale.X;
+        Assert.True(labelEnd < rimLeft - 0.1f, $"the name runs under the slot: it ends at {labelEnd}, the rim starts at {rimLeft}");
         var noPlate = OnScreen(hud.inventory.slots[0].transform.position - new Vector3(1.0f, 0.22f, 0f));
         Assert.True(Snapshot.Distance(shot.At(noPlate), new Color(0.09f, 0.13f, 0.24f, 1f)) > 0.12f, $"a plate at slot 0: {shot.At(noPlate)}");
 

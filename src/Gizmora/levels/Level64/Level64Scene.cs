@@ -99,7 +99,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         var at = ChestAt + new Vector3(0f, 0.55f, 0f);
         var view = GuidedCloseUp<ContainerView64>(b, "ChestView", at, Turned(ChestYaw, new Vector3(0f, 1.5f, -2.3f)), new Vector3(1.6f, 1.2f, 1.6f));
         var chest = Props.Chest(width: 1.3f);
-        var lid = b.DragAjar(view, chest, "Lid", Vector3.UnitX, -4f, -100f, at: new Vector3(0f, -0.55f, 0f), yaw: ChestYaw, xToY: 1f);
+        var lid = b.DragAjar(view, chest, "Lid", -Vector3.UnitX, -4f, -100f, at: new Vector3(0f, -0.55f, 0f), yaw: ChestYaw, xToY: 1f);
         lid.reverse = true;
         lid.snap = true;
         lid.snapAngles = new[] { 0f, -100f };
@@ -152,6 +152,12 @@ public sealed class Level64Scene : LevelScene<Level64>
         b.Prop(star, Vector3.Zero, parent: used.transform);
         star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
         var turn = b.Wire<Rotator>(view, star, null, null, view, tutorial);
+        // A press anywhere on the gear round the star (0.46 across its teeth) turns it, not only on the star.
+        if (star.GetComponent<BoxCollider>() is { } grip)
+        {
+            grip.center = grip.center with { X = 0f, Z = 0f };
+            grip.size = new Vector3(0.92f, grip.size.Y, 0.92f);
+        }
         turn.axis = Vector3.UnitY;
         turn.minAngle = 0f;
         turn.maxAngle = 180f;

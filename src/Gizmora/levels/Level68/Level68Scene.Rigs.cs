@@ -216,7 +216,8 @@ public sealed partial class Level68Scene
         grip.center = new Vector3(0f, 0.05f, 0.1f);
         grip.size = new Vector3(0.7f, 0.7f, 0.3f);
         var turn = b.Wire<Rotator>(view, crank);
-        turn.axis = Vector3.UnitZ;
+        // The rail faces the player, so its z points at the camera: about -z the crank turns the way the finger circles.
+        turn.axis = -Vector3.UnitZ;
         turn.minAngle = -150f;
         turn.maxAngle = 0f;
         turn.reactOnTap = false;

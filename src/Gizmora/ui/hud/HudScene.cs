@@ -150,9 +150,10 @@ public static class HudScene
         var disc = Shape(go.transform, "Disc", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.1f), new Vector3(0.98f, 0.02f, 0.98f), SlotColor);
         disc.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-        // In plate units (0.18 of the bar's) a plate hidden at 30 waits past the screen edge, and a shown one ends
-        // at 14.2, just left of the slot, its strip running on under the slot to the edge.
-        var frame = Child(go.transform, "PlateFrame", new Vector3(-3.1f, 0f, 0.35f));
+        // In plate units (0.18 of the bar's) a plate hidden at 30 waits past the screen edge, and a shown one's
+        // name ends at 14.2, a little left of the slot's rim (which is drawn over the plate), its strip running on
+        // under the slot to the edge.
+        var frame = Child(go.transform, "PlateFrame", new Vector3(-3.45f, 0f, 0.35f));
         frame.transform.localScale = new Vector3(0.18f, 0.18f, 0.18f);
         var plate = Child(frame.transform, "Plate", new Vector3(Slot.backgroundStartPosition, 0f, 0f));
         var background = Child(plate.transform, "Background", Vector3.Zero);
