@@ -9,7 +9,7 @@ namespace Gizmora.Tests.Levels;
 public sealed class Level01WalkthroughTests : LevelWalkthroughTest
 {
     /// <summary>Where level 01 stands in the shipped play order.</summary>
-    public const int PlayPosition = 4;
+    public static readonly int PlayPosition = PlayPositionOf(Level01Scene.SceneName);
 
     private Level01Scene scene = null!;
 
@@ -41,52 +41,50 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
         // The torch in the boat, lit in the burning drum.
         level.NavigateTo(scene.boatView);
         level.Tap(scene.torch);
-        level.Wait(1f);
+        WaitFor(() => bar.GetItemOfType(Level01Scene.TorchItem) != null, 3f, "the torch never reached the bar");
         level.NavigateTo(scene.torchBarrel.view);
         level.Drop(scene.torchBarrel.target, Level01Scene.TorchItem);
-        level.Wait(2.8f);
+        WaitFor(() => bar.GetItemOfType(scene.torchBarrel.view.torchLitItemId) != null, 6f, "the torch was never lit");
         Assert.Null(bar.GetItemOfType(Level01Scene.TorchItem));
-        Assert.NotNull(bar.GetItemOfType(scene.torchBarrel.view.torchLitItemId));
+        WaitSettled("the drum's view never took taps again");
 
         // Thrown on the fuel barrels it blows them up, and the oil can is free.
         level.NavigateTo(scene.fireBarrels.view);
         level.Drop(scene.fireBarrels.target, scene.torchBarrel.view.torchLitItemId);
-        level.Wait(3f);
-        Assert.False(scene.fireBarrels.barrel.gameObject.activeSelf);
+        WaitFor(() => !scene.fireBarrels.barrel.gameObject.activeSelf && scene.fireBarrels.oilCan.isEnabled, 6f, "the barrels never blew up");
         Assert.All(scene.fireBarrels.view.planks, p => Assert.False(p!.isKinematic));
+        WaitSettled("the barrels' view never took taps again");
+        // A player reaches for the can once the flying planks have left it clear.
+        WaitFor(() => LevelDriver.InReach(scene.fireBarrels.oilCan.collider!), 6f, "the flying planks never left the oil can clear");
         level.Tap(scene.fireBarrels.oilCan);
-        level.Wait(1f);
+        WaitFor(() => bar.GetItemOfType(scene.turbineView.oilCanItem) != null, 3f, "the oil can never reached the bar");
 
         // The oil frees the engine, and the hatch opens on the door's battery and an energy battery.
         level.NavigateTo(scene.turbineView);
         level.DropHeld(scene.oilTarget, scene.turbineView.oilCanItem);
-        level.Wait(5f);
-        Assert.False(scene.turbine.isBlocked);
+        WaitFor(() => !scene.turbine.isBlocked && scene.doorBattery.isEnabled && scene.hatchSpot.isEnabled, 10f, "the hatch never opened");
+        WaitSettled("the engine's view never took taps again");
         level.Tap(scene.doorBattery);
-        level.Wait(1f);
+        WaitFor(() => bar.GetItemOfType(Level01Scene.DoorBatteryItem) != null, 3f, "the door's battery never reached the bar");
         level.Tap(scene.hatchSpot);
-        level.Wait(1f);
-        Assert.Same(scene.hatchView, Current.currentView);
+        WaitIn(scene.hatchView, 5f, "the hatch's view never opened");
         level.Tap(scene.hatchCell);
-        level.Wait(1f);
+        WaitFor(() => !EngineObject.Exists(scene.hatchCell) || !scene.hatchCell.isEnabled, 3f, "the hatch's energy battery was never taken");
 
         // The battery lights the door's lamp and powers its console; the plugs puzzle unlocks the door.
         level.NavigateTo(scene.doorView);
         level.Drop(scene.batteryTarget, Level01Scene.DoorBatteryItem);
-        level.Wait(4.5f);
-        Assert.True(Level01Tests.Near(scene.doorView.doorLightGreen, scene.doorView.doorLightMaterial!.color), "the lamp is not lit");
+        WaitFor(() => Level01Tests.Near(scene.doorView.doorLightGreen, scene.doorView.doorLightMaterial!.color), 8f, "the lamp never lit");
+        WaitSettled("the door's view never took taps again");
         level.Tap(scene.console);
         puzzle.WaitOpened();
         PlugsTests.Solve(puzzle, PuzzleDriver.Game<PlugsPuzzle>());
-        level.Wait(3f);
-        Assert.False(Current.isInPuzzle);
-        Assert.True(scene.door.isEnabled);
+        WaitFor(() => !Current.isInPuzzle && scene.door.isEnabled, 6f, "the solved puzzle never unlocked the door");
+        WaitSettled("the door's view never took taps again after the puzzle");
         // Dragged open at a hand's pace: let go, it swings to the snap nearest to where it has got to.
         level.TurnTo(scene.door, Level01Scene.DoorOpen, steps: 30);
-        level.Wait(1f);
+        WaitFor(() => Current.exitOpened, 3f, "the open door never opened the exit");
         Assert.Equal(1, scene.door.snapPosition);
-
-        Assert.True(Current.exitOpened);
         level.TapHotspot(scene.exit);
         WaitFor(() => completed.Count > 0, 3f, "the level did not complete");
         Assert.Equal(new[] { 1 }, completed);

@@ -113,7 +113,7 @@ public sealed class Level64WalkthroughTests : Level64Test
     {
         var snapshots = new Snapshotter();
         backend.AddService<IOffscreenRenderer>(snapshots);
-        PlayFromMap(1);
+        PlayFromMap(PlayPositionOf(Level64Scene.SceneName));
         Assert.Equal(64, Level.id);
 
         // The saucer has taken the friend; the story says so, and its button starts the guide.

@@ -6,7 +6,7 @@ namespace Gizmora.Tests.Levels;
 /// <summary>The outro's snowy yard, played from the map with a finger: three levers, three monitors with their own puzzles, three gold balls and the door home.</summary>
 public sealed class Level65Tests : LevelWalkthroughTest
 {
-    private const int PlayPosition = 49;
+    private static readonly int PlayPosition = PlayPositionOf(Level65Scene.SceneName);
 
     private Level65 L => (Level65)Current;
 

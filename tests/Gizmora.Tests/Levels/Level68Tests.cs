@@ -6,7 +6,7 @@ namespace Gizmora.Tests.Levels;
 /// <summary>The giant robot's lagoon, the first boss level, played from the map with a finger to its reward batteries.</summary>
 public sealed class Level68Tests : LevelWalkthroughTest
 {
-    private const int PlayPosition = 6;
+    private static readonly int PlayPosition = PlayPositionOf(Level68Scene.SceneName);
 
     private Level68 L => (Level68)Current;
 

@@ -98,6 +98,19 @@ public abstract class LevelWalkthroughTest : GameTest
         Step();
     }
 
+    /// <summary>Where the level of <paramref name="sceneName"/> stands in the shipped play order (from 1), as the map counts it: cut-scenes have no tile.</summary>
+    protected static int PlayPositionOf(string sceneName)
+    {
+        var tiles = LevelSettings.Shipped().levels.Where(l => !l.isCutScene).ToList();
+        int i = tiles.FindIndex(l => l.SceneName == sceneName);
+        Assert.True(i >= 0, $"the shipped level list has no '{sceneName}'");
+        return i + 1;
+    }
+
+    /// <summary>Until the level takes taps again wherever the player is (the camera settled, nothing locking it).</summary>
+    protected void WaitSettled(string why) =>
+        WaitFor(() => !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, 10f, why);
+
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>, else fails with <paramref name="why"/>.</summary>
     protected void WaitFor(Func<bool> done, float seconds, string why)
     {

@@ -117,4 +117,36 @@ public static partial class Props
         p.Touch(head, 0.02f);
         return p.Done();
     }
+
+    /// <summary>
+    /// An industrial robot arm on a turntable: "Turret" turns about y, "Shoulder" and "Elbow" about x, and the
+    /// "Claw" at the end holds things at the point "Tip".
+    /// </summary>
+    public static Prop RoboticArm(Color? color = null)
+    {
+        var paint = color ?? Toy.Orange;
+        var p = new PropMaker("RoboticArm");
+        p.Show("ArmBase", () => new ModelBuilder()
+            .Cylinder(0.55f, 0.25f, V(0f, 0.125f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Cylinder(0.58f, 0.05f, V(0f, 0.26f, 0f), Toy.Yellow, bevel: 0.01f, keep: true));
+        var turret = p.Pivot("Turret", V(0f, 0.28f, 0f));
+        p.Show(Toy.Key("ArmTurret", paint), () => new ModelBuilder()
+            .Cylinder(0.42f, 0.3f, V(0f, 0.15f, 0f), paint, finish: Finish.Gloss)
+            .Box(V(0.5f, 0.4f, 0.4f), V(0f, 0.45f, 0f), paint, bevel: 0.08f, finish: Finish.Gloss), turret);
+        var shoulder = p.Pivot("Shoulder", V(0f, 0.55f, 0f), turret);
+        p.Show(Toy.Key("ArmUpper", paint), () => new ModelBuilder()
+            .Cylinder(0.2f, 0.6f, Vector3.Zero, Toy.Ink, euler: V(0f, 0f, 90f))
+            .Box(V(0.3f, 1.4f, 0.3f), V(0f, 0.7f, 0f), paint, bevel: 0.08f, finish: Finish.Gloss), shoulder);
+        var elbow = p.Pivot("Elbow", V(0f, 1.4f, 0f), shoulder, V(-70f, 0f, 0f));
+        p.Show(Toy.Key("ArmFore", paint), () => new ModelBuilder()
+            .Cylinder(0.17f, 0.45f, Vector3.Zero, Toy.Ink, euler: V(0f, 0f, 90f))
+            .Box(V(0.24f, 1.1f, 0.24f), V(0f, 0.55f, 0f), paint, bevel: 0.07f, finish: Finish.Gloss), elbow);
+        var claw = p.Pivot("Claw", V(0f, 1.1f, 0f), elbow, V(-40f, 0f, 0f));
+        p.Show("ArmClaw", () => new ModelBuilder()
+            .Cylinder(0.14f, 0.12f, V(0f, 0.06f, 0f), Toy.Steel, finish: Finish.Metal)
+            .Box(V(0.06f, 0.26f, 0.12f), V(-0.1f, 0.24f, 0f), Toy.Steel, bevel: 0.02f, euler: V(0f, 0f, 10f), finish: Finish.Metal)
+            .Box(V(0.06f, 0.26f, 0.12f), V(0.1f, 0.24f, 0f), Toy.Steel, bevel: 0.02f, euler: V(0f, 0f, -10f), finish: Finish.Metal), claw);
+        p.Point("Tip", V(0f, 0.3f, 0f), claw);
+        return p.Done();
+    }
 }

@@ -1,6 +1,6 @@
 namespace Gizmora;
 
-/// <summary>The snowy yard before home: a snowman and a sled.</summary>
+/// <summary>The winter props: a snowman and a sled.</summary>
 public static partial class Props
 {
     /// <summary>A snowman of three snowballs with coal eyes and buttons, a carrot nose, a scarf and a top hat; the point "Hat" under the hat's brim.</summary>

@@ -1,6 +1,6 @@
 namespace Gizmora;
 
-/// <summary>The beach of the seaplane: the shed the shed door is set into, a rowing boat and a sandcastle.</summary>
+/// <summary>The beach props: a shed, a rowing boat, a sandcastle and a stone quay by the water.</summary>
 public static partial class Props
 {
     /// <summary>Sand a little darker and wetter than the beach, for what is built of it.</summary>
@@ -109,6 +109,35 @@ public static partial class Props
             return m;
         });
         p.Point("Gate", V(0f, 0f, -0.42f));
+        return p.Done();
+    }
+
+    /// <summary>
+    /// A stone quay of <paramref name="size"/> (its top at the size's height) with a plank deck on top; with
+    /// <paramref name="slot"/> a dark opening runs into its +x face at the height of the point "SlotMouth", where a
+    /// bridge deck can slide in.
+    /// </summary>
+    public static Prop Quay(Vector3 size, bool slot = false, Color? color = null)
+    {
+        var stone = color ?? Toy.Stone;
+        var p = new PropMaker("Quay");
+        p.Show(Toy.Key("Quay", size, slot, stone), () =>
+        {
+            var m = new ModelBuilder()
+                .Box(V(size.X, size.Y - 0.08f, size.Z), V(0f, (size.Y - 0.08f) / 2f, 0f), stone, bevel: 0.1f)
+                .Box(V(size.X - 0.1f, 0.08f, size.Z - 0.1f), V(0f, size.Y - 0.04f, 0f), Toy.Plank, bevel: 0.02f);
+            // Plank seams and a rope along the water side.
+            for (float x = -size.X / 2 + 0.4f; x < size.X / 2 - 0.1f; x += 0.4f)
+                m.Box(V(0.02f, 0.01f, size.Z - 0.14f), V(x, size.Y + 0.002f, 0f), Toy.WoodDark, bevel: 0f);
+            foreach (float z in new[] { -size.Z / 2 + 0.15f, size.Z / 2 - 0.15f })
+                m.Cylinder(0.08f, 0.25f, V(size.X / 2 - 0.15f, size.Y + 0.12f, z), Toy.WoodDark, bevel: 0.02f);
+            if (slot)
+                m.Box(V(0.04f, 0.36f, 1.5f), V(size.X / 2 + 0.005f, 0.5f, 0f), Toy.Ink, bevel: 0f)
+                    .Box(V(0.08f, 0.08f, 1.7f), V(size.X / 2 + 0.01f, 0.72f, 0f), Toy.Yellow, bevel: 0.02f);
+            return m;
+        });
+        p.Point("SlotMouth", V(size.X / 2, 0.5f, 0f));
+        p.Point("Top", V(0f, size.Y, 0f));
         return p.Done();
     }
 }
