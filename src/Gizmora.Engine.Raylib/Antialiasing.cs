@@ -56,6 +56,9 @@ internal sealed class WorldTarget : IDisposable
     public void End(int screenWidth, int screenHeight)
     {
         RL.EndTextureMode();
+        // The world replaces what the screen held. Blended, it would let the last frame show through wherever
+        // something translucent left the target's alpha below one: a ghost of whatever moved since.
+        Rlgl.DisableColorBlend();
         if (smooth)
         {
             var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
@@ -66,6 +69,8 @@ internal sealed class WorldTarget : IDisposable
         RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (smooth) RL.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

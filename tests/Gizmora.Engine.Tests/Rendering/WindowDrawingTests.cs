@@ -360,6 +360,68 @@ public sealed class WindowDrawingTests
         Assert.True(green > 10, $"the text is drawn around its anchor ({green} green samples)");
     }
 
+    /// <summary>Moves its object once, in the next frame's logic.</summary>
+    private sealed class MoveOnce : Behaviour
+    {
+        public Vector3 by;
+        protected override void Update()
+        {
+            transform.position += by;
+            enabled = false;
+        }
+    }
+
+    /// <summary>
+    /// A frame shows only what stands in it: a text that moved leaves no trace of its last frame's place, also where
+    /// a translucent box lies under it (the world drawn smaller and scaled up, and at full size).
+    /// </summary>
+    [WindowTheory]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    public void A_moved_text_over_a_translucent_box_leaves_nothing_where_it_was(float worldScale)
+    {
+        var cam = BlackStage(640, 480);
+        window.Backend!.WorldScale = worldScale;
+        var white = new Texture2D(1, 1);
+        white.SetPixel(0, 0, Color.white);
+        white.Apply();
+        var box = new GameObject("Box").AddComponent<SpriteRenderer>();
+        box.sprite = Sprite.Create(white, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
+        var boxColor = new Color(0.06f, 0.09f, 0.16f, 0.9f);
+        box.color = boxColor;
+        box.transform.localScale = new Vector3(8f, 7f, 1f);
+        var text = new GameObject("Label").AddComponent<TextMesh>();
+        text.text = "88";
+        text.characterSize = 2f;
+        text.fontStyle = FontStyle.Bold;
+        text.transform.position = new Vector3(0, 1.6f, -1f);
+        window.Step(2);
+        // The frames drawn before the screenshot show the text high; in the one captured it has moved down.
+        var oldBounds = text.bounds;
+        text.gameObject.AddComponent<MoveOnce>().by = new Vector3(0, -3.2f, 0);
+        var shot = window.Capture($"moved-text-{worldScale:0.00}");
+
+        var boxAlone = new Color(boxColor.r * boxColor.a, boxColor.g * boxColor.a, boxColor.b * boxColor.a);
+        Color brightest = Color.black;
+        var lo = cam.WorldToScreenPoint(oldBounds.min);
+        var hi = cam.WorldToScreenPoint(oldBounds.max);
+        for (float x = lo.X; x <= hi.X; x += 1f)
+            for (float y = lo.Y; y <= hi.Y; y += 1f)
+            {
+                var c = shot.At(x, y);
+                if (c.r + c.g + c.b > brightest.r + brightest.g + brightest.b) brightest = c;
+            }
+        Assert.True(Snapshot.Distance(brightest, boxAlone) < 0.04f, $"the text's last place shows {brightest}, not the box alone ({boxAlone})");
+        int lit = 0;
+        var now = text.bounds;
+        lo = cam.WorldToScreenPoint(now.min);
+        hi = cam.WorldToScreenPoint(now.max);
+        for (float x = lo.X; x <= hi.X; x += 2f)
+            for (float y = lo.Y; y <= hi.Y; y += 2f)
+                if (shot.At(x, y).r > 0.9f) lit++;
+        Assert.True(lit > 20, $"the text does not show at its new place ({lit} white samples)");
+    }
+
     [WindowFact]
     public void Every_world_shader_variant_compiles()
     {

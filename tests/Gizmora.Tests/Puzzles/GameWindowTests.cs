@@ -2,7 +2,10 @@ using Gizmora.Engine.Tests.Window;
 
 namespace Gizmora.Tests.Puzzles;
 
-/// <summary>The memory, plugs and pipes games at difficulty 2 from the puzzle room, drawn in the real window at their start and solved.</summary>
+/// <summary>
+/// The memory, plugs and pipes games at difficulty 2 from the puzzle room, drawn in the real window at their start and
+/// solved, and the screen sliding away.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowTests : GameWindowTest
 {
@@ -133,6 +136,51 @@ public sealed class GameWindowTests : GameWindowTest
         var solved = window.Capture("puzzle-pipes-solved");
         var bright = At(solved, pipes, drain);
         Assert.True(bright.b > 0.8f && bright.g > 0.7f, $"the drain is not bright: {bright}");
+        Main.instance = null;
+    }
+
+    [WindowFact]
+    public void The_difficulty_label_shows_once_while_the_screen_slides_away()
+    {
+        Open<MemoryPuzzle>(PuzzleIds.Memory);
+        var host = Gizmora.Puzzles.instance!;
+        var cam = Inventory.instance!.inventoryCamera!;
+        // Places on the label's box, in the host's board units, relative to the box's centre.
+        Vector3 OnBox(float x, float y) => new(PuzzleScreen.LevelBoxCentre.X + x, PuzzleScreen.LevelBoxCentre.Y + y, 0f);
+        var rest = window.Capture("puzzle-label-at-rest");
+        var box = rest.At(cam.WorldToScreenPoint(host.transform.TransformPoint(OnBox(0f, -100f))));
+        Assert.True(Snapshot.Distance(box, PuzzleScreen.TrackColor) < 0.12f, $"no label box: {box}");
+
+        var hero = LevelUI.instance!.puzzleHero!;
+        hero.NormalMode(false);
+        // Past its first lift the screen sinks fast: the captured frame moves it well over a line of the label.
+        window.StepUntil(() => hero.transform.localPosition.Y < hero.startPosition.Y - 1f, "the screen to sink");
+        var before = host.transform.localToWorldMatrix;
+        var shot = window.Capture("puzzle-label-sliding");
+        var now = host.transform;
+        float moved = (before.Translation - now.position).Length() / now.lossyScale.Y;
+        Assert.True(moved is > 40f and < 200f, $"the captured frame moved the screen {moved} board units");
+
+        // Where the digits stood in the frame before, the box must show only itself. The rows checked leave out the
+        // digits' and the caption's lines where they stand now, and the box's rim.
+        float digitsTop = host.levelText!.transform.localPosition.Y + host.levelText.LineHeight / 2f + 3f;
+        float digitsBottom = digitsTop - host.levelText.LineHeight - 6f;
+        float captionBottom = host.levelLabelText!.transform.localPosition.Y - host.levelLabelText.LineHeight / 2f - 3f;
+        float captionTop = captionBottom + host.levelLabelText.LineHeight + 6f;
+        int checkedPlaces = 0;
+        for (float x = -60f; x <= 60f; x += 1f)
+            for (float y = digitsBottom + 3f; y <= digitsTop - 3f; y += 1f)
+            {
+                var world = Vector3.Transform(OnBox(x, y), before);
+                var there = now.InverseTransformPoint(world) - OnBox(0f, 0f);
+                bool clear = MathF.Abs(there.X) < 70f && MathF.Abs(there.Y) < 110f
+                    && !(there.Y > digitsBottom && there.Y < digitsTop) && !(there.Y > captionBottom && there.Y < captionTop);
+                if (!clear) continue;
+                checkedPlaces++;
+                var c = shot.At(cam.WorldToScreenPoint(world));
+                Assert.True(Snapshot.Distance(c, box) < 0.04f, $"the digits' last place ({x}, {y}) shows {c}, not the box ({box})");
+            }
+        Assert.True(checkedPlaces > 200, $"only {checkedPlaces} places of the digits' last place were on the box");
         Main.instance = null;
     }
 }
