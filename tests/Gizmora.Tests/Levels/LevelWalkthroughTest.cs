@@ -111,16 +111,6 @@ public abstract class LevelWalkthroughTest : GameTest
     protected void WaitSettled(string why) =>
         WaitFor(() => !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, 10f, why);
 
-    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>, else fails with <paramref name="why"/>.</summary>
-    protected void WaitFor(Func<bool> done, float seconds, string why)
-    {
-        for (float t = 0f; !done(); t += 1f / 60f)
-        {
-            Assert.True(t < seconds, why);
-            Step();
-        }
-    }
-
     /// <summary>Waits for the level's opening text in the HUD's info box and closes it with its button, as a player does once they have read it.</summary>
     protected void CloseInfoBox()
     {
