@@ -6,6 +6,12 @@ public abstract class Level64Test : LevelWalkthroughTest
     /// <summary>The shipped scene as it was built for this run, to find the level's parts by its handles.</summary>
     protected Level64Scene Scene = null!;
     protected Level64 Level => (Level64)Current;
+
+    protected override void ScenesRegistered()
+    {
+        var entry = LevelScenes.All.Single(s => s.name == Level64Scene.SceneName);
+        SceneManager.RegisterScene(entry.name, _ => Scene = (Level64Scene)entry.build());
+    }
     protected Tutorial Guide => Level.tutorial!;
     protected static LevelUI Hud => LevelUI.instance!;
     protected static TutorialArrow Arrow => Hud.tutorialArrow!;
@@ -17,8 +23,6 @@ public abstract class Level64Test : LevelWalkthroughTest
     protected void BootToStory()
     {
         BootToMainMenu();
-        var entry = LevelScenes.All.Single(s => s.name == Level64Scene.SceneName);
-        SceneManager.RegisterScene(entry.name, _ => Scene = (Level64Scene)entry.build());
         main.GotoGame(1);
         WaitFor(() => Gizmora.Level.instance is Level64 && !main.transition.active, 30f, "the tutorial level did not start");
         WaitFor(() => Box.shown && Box.tapEnabled && Box.info!.text == Language.GetText(Level64.storyTextId), 15f, "the story text never came");

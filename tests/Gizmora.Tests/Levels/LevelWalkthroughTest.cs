@@ -25,12 +25,16 @@ public abstract class LevelWalkthroughTest : GameTest
     /// <summary>The running level's script.</summary>
     protected static Gizmora.Level Current => Gizmora.Level.instance ?? throw new InvalidOperationException("no level is running");
 
+    /// <summary>Called once the shipped scenes are registered, before any loads: a test may wrap one to keep what it builds.</summary>
+    protected virtual void ScenesRegistered() { }
+
     /// <summary>Boots the game to its main menu, with the shipped settings and scenes.</summary>
     protected void BootToMainMenu()
     {
         Heard.log.Clear();
         booted = true;
         GameScenes.RegisterAll();
+        ScenesRegistered();
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
         Step();
