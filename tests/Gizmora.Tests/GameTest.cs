@@ -33,6 +33,16 @@ public abstract class GameTest : IDisposable
 
     protected void Run(float seconds) => backend.Run(seconds);
 
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>, else fails with <paramref name="why"/>.</summary>
+    protected void WaitFor(Func<bool> done, float seconds, string why)
+    {
+        for (float t = 0f; !done(); t += 1f / 60f)
+        {
+            Assert.True(t < seconds, why);
+            Step();
+        }
+    }
+
     public virtual void Dispose()
     {
         host.Dispose();

@@ -6,16 +6,21 @@ namespace Gizmora.Tests.Level;
 /// </summary>
 public sealed class AuthoringRigTests : LevelTestBase
 {
-    private const string Oil = "OilCan", Cell = "Battery";
-    private SampleView rigs = null!;
+    private const string Oil = "OilCan", Cell = "Battery", Key = "Key";
+    private SampleView rigs = null!, covers = null!;
     private LeverRig lever = null!;
     private SlotRig slot = null!;
     private PourRig pour = null!;
     private ConnectorRig console = null!;
     private RideRig ride = null!;
+    private LidRig box = null!, chest = null!;
+    private KeyRig key = null!;
+    private Prop padlock = null!;
     private Prop door = null!;
     // A script's fixed local target for the riding part, as a tween end point written in a script.
     private static readonly Vector3 ScriptTarget = new(1.5f, -0.2f, 2f);
+    // Where a lock's script slides the key in to.
+    private static readonly Vector3 KeyIn = new(0f, 0f, 0.4f);
 
     private void LoadRigs()
     {
@@ -33,9 +38,19 @@ public sealed class AuthoringRigTests : LevelTestBase
             console.connector.customPuzzle = true;
             var part = b.Object("RidingPart", new Vector3(0.5f, 0.4f, -0.5f), null, rigs.transform);
             ride = RideRig.Place(b, part.transform, ScriptTarget, door.Point("BatteryStart"));
+
+            // The lids and the lock, beside the others: a box's cover dragged open, a chest's lid opened by a tap.
+            covers = b.CloseUp<SampleView>("CoversView", new Vector3(5f, 1f, -5f), 3f);
+            box = LidRig.Place(b, covers, Props.LiddedBox(Toy.Teal, 0.8f), "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true, scale: 0.8f,
+                at: new Vector3(-0.9f, -0.6f, 0f), name: "BoxCell");
+            chest = LidRig.Place(b, covers, Props.Chest(width: 0.9f), "Lid", -100f, -Vector3.UnitX, xToY: 1f, reverse: true, tap: true,
+                at: new Vector3(0.7f, -0.6f, 0f), name: "ChestCell");
+            padlock = b.Prop(Props.Padlock(), new Vector3(-0.1f, 0.2f, -0.2f), covers, 0f, "RigPadlock");
+            key = KeyRig.Place(b, covers, padlock, null, Key, KeyIn, id: "RigLock", keyId: "RigKey");
             b.BarItem(Oil, Props.OilCan());
             b.BarItem(Cell, Props.Battery());
-            b.HandsOut(Oil, Cell);
+            b.BarItem(Key, Props.Key());
+            b.HandsOut(Oil, Cell, Key);
         });
     }
 
@@ -80,6 +95,43 @@ public sealed class AuthoringRigTests : LevelTestBase
         Assert.True(Vector3.Distance(ride.part.position, door.Point("BatteryStart").position) < 1e-3f, $"{ride.part.position} is off the point");
     }
 
+    [Fact]
+    public void A_lid_frees_its_battery_once_open_and_a_key_dropped_on_its_lock_goes_in_and_turns()
+    {
+        LoadRigs();
+        Assert.Empty(scene.b.Check());
+        var bar = UseInventoryBar();
+        level.OpenView(covers.id, false);
+        Run(1f);
+
+        // Under their closed lids the batteries wait; dragged open (or tapped, for the chest), each is free to take.
+        Assert.False(box.battery.isEnabled || chest.battery.isEnabled);
+        driver.TurnTo(box.lid, -100f, steps: 20);
+        driver.Tap(chest.lid);
+        Run(1f);
+        foreach (var lid in new[] { box, chest })
+        {
+            Assert.Equal(lid.Open, lid.lid.targetAngle, 0.5f);
+            Assert.False(lid.lid.isEnabled, $"'{lid.lid.gameObject.name}' still turns once open");
+            driver.Tap(lid.battery);
+        }
+        Run(1f);
+        Assert.False(EngineObject.Exists(box.battery) || EngineObject.Exists(chest.battery));
+
+        // The key dropped on the lock shows pulled out of the keyhole; slid in by its script it sits in the hole, and a tap turns it.
+        Assert.NotNull(bar.CollectItem(Key, Vector3.Zero));
+        Run(1f);
+        driver.Drop(key.target, Key);
+        Run(0.5f);
+        Assert.True(key.key.gameObject.activeInHierarchy);
+        key.key.transform.LocalMoveTo(KeyIn, 0.4f).OnComplete(() => key.key.Enable(true, true));
+        Run(1f);
+        Assert.True(Vector3.Distance(key.key.transform.position, padlock.Point("Keyhole").position) < 1e-3f, $"{key.key.transform.position} is off the keyhole");
+        driver.Tap(key.key);
+        Run(0.5f);
+        Assert.Contains(Heard.log, l => l.StartsWith($"view{covers.id}<RigKey:", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "ride", "ride of 'RidingPart': its target lands 5 cm off the point 'BatteryStart'" },
@@ -87,6 +139,9 @@ public sealed class AuthoringRigTests : LevelTestBase
         { "slot", "slot 'BatterySlot': 'BatteryInSlot' shows in the slot before the item is put in" },
         { "pour", "pour 'UsedCan': the can shows before anything is poured" },
         { "console", "puzzle connector 'RigConsole': it goes away after its first tap, before its puzzle is solved" },
+        { "lid beside", "lid 'Cover': its battery 'BoxCell' does not lie under it closed" },
+        { "lid ajar", "lid 'Cover': open, it still covers its battery 'BoxCell'" },
+        { "key", "key 'UsedKey': turned in the lock, it stands 5 cm off the point 'Keyhole'" },
     };
 
     [Theory]
@@ -102,6 +157,11 @@ public sealed class AuthoringRigTests : LevelTestBase
             case "slot": slot.shown.gameObject.SetActive(true); break;
             case "pour": pour.can.SetActive(true); break;
             case "console": console.connector.destroyAfterAction = true; break;
+            case "lid beside": box.battery.transform.localPosition += new Vector3(0.8f, 0f, 0f); break;
+            // A lid that only opens a crack: its open snap still lies over the battery.
+            case "lid ajar": box.lid.snapAngles = new[] { 0f, -1f }; break;
+            // The keyhole moved after the key was set to ride into it.
+            case "key": padlock.Point("Keyhole").localPosition += new Vector3(0.05f, 0f, 0f); break;
         }
         Assert.Equal(new[] { report }, scene.b.Check());
     }

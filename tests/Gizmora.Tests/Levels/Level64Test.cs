@@ -3,7 +3,15 @@ namespace Gizmora.Tests.Levels;
 /// <summary>The game booted with its shipped scenes into the tutorial level, with what its tests look at.</summary>
 public abstract class Level64Test : LevelWalkthroughTest
 {
+    /// <summary>The shipped scene as it was built for this run, to find the level's parts by its handles.</summary>
+    protected Level64Scene Scene = null!;
     protected Level64 Level => (Level64)Current;
+
+    protected override void ScenesRegistered()
+    {
+        var entry = LevelScenes.All.Single(s => s.name == Level64Scene.SceneName);
+        SceneManager.RegisterScene(entry.name, _ => Scene = (Level64Scene)entry.build());
+    }
     protected Tutorial Guide => Level.tutorial!;
     protected static LevelUI Hud => LevelUI.instance!;
     protected static TutorialArrow Arrow => Hud.tutorialArrow!;

@@ -7,7 +7,7 @@ namespace Gizmora.Tests.Levels;
 /// </summary>
 public sealed class Level64Tests : Level64Test
 {
-    private DoorView64 Door => ViewOf<DoorView64>();
+    private DoorView64 Door => Scene.door;
 
     /// <summary>The door view open, with the hexagram dropped in its socket and settled.</summary>
     private Rotator DoorWithHexagram()
@@ -17,24 +17,30 @@ public sealed class Level64Tests : Level64Test
         // The guide's door steps are the walkthrough's: here it hands the level back and hears nothing more.
         Guide.StopTutorial();
         Guide.active = false;
+        // Straight to the door with the hexagram in hand: the way there is the walkthrough's.
         Level.OpenView(Door.id, false);
-        Run(1f);
+        WaitIn(Door, 3f, "the door view never opened");
         Inventory.instance!.CollectItem(Tutorial.hexagramItemId, Door.transform.position);
-        Run(1f);
+        InBar(Tutorial.hexagramItemId);
         level.Drop(Door.components.OfType<UseTarget>().Single(t => t.componentId == Door.hexagramTargetId), Tutorial.hexagramItemId);
-        Run(1.3f);
         var turn = Door.hexagramRotator!;
+        WaitFor(() => turn.isEnabled && turn.isTargetReached, 3f, "the hexagram never settled in its socket");
         Assert.True(turn.isEnabled);
         Assert.Equal(0.05f * turn.maxAngle, turn.targetAngle, 3);
         return turn;
     }
 
-    /// <summary>A report of the hexagram turned to <paramref name="ratio"/> of its travel, as its drag makes it.</summary>
+    /// <summary>
+    /// A report of the hexagram turned to <paramref name="ratio"/> of its travel, as its drag makes it; sent directly,
+    /// since a drag cannot stop at each exact ratio the lock's thresholds lie between.
+    /// </summary>
     private void TurnedTo(Rotator turn, float ratio)
     {
         turn.currentAngle = ratio * turn.maxAngle;
         Door.ReceiveComponentEvent(turn, BaseComponent.ComponentEventType.Update, turn.currentAngle);
     }
+
+    private void InBar(string item) => WaitFor(() => Inventory.instance!.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
 
     [Fact]
     public void The_hexagram_draws_the_bolt_back_as_it_turns_locks_past_the_threshold_once_and_the_bolt_goes_only_near_the_end()
@@ -69,10 +75,11 @@ public sealed class Level64Tests : Level64Test
         var turn = DoorWithHexagram();
         var door = Door;
         TurnedTo(turn, 1f);
+        // The key handed out: fetching it from the monitor is the walkthrough's.
         Inventory.instance!.CollectItem(Level64Scene.KeyItem, door.transform.position);
-        Run(1f);
+        InBar(Level64Scene.KeyItem);
         level.Drop(door.keyTarget!, Level64Scene.KeyItem);
-        Run(1.2f);
+        WaitFor(() => door.usedKey!.isEnabled, 3f, "the key never went into its hole");
         Assert.False(Level.exitOpened);
         var exit = Level.FindInteractable(Level.exit)!;
 
@@ -97,11 +104,12 @@ public sealed class Level64Tests : Level64Test
     public void Each_maze_solved_in_the_level_turns_the_box_cover_open_and_frees_the_key_and_one_from_the_puzzle_room_does_nothing()
     {
         BootToStory();
-        var monitor = ViewOf<MonitorView>();
+        var monitor = Scene.monitor;
         var cover = monitor.boxCover!.transform;
         var closed = cover.localRotation;
         float Turned() => 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(closed, cover.localRotation)), 0f, 1f)) * Mathx.Rad2Deg;
 
+        // Solves reported directly: which game reports them, and when, is what this test is about.
         main.location = Main.Location.PUZZLE; // the puzzle room's game on the screen, the level behind the map
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(3f);

@@ -30,7 +30,11 @@ public sealed class Level64WalkthroughTests : Level64Test
         [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f), [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
     };
 
-    private View ViewNamed(string name) => Level.views.Single(v => v.gameObject.name == name);
+    private void InBar(string item) => WaitFor(() => Inventory.instance!.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
+
+    /// <summary>Until <paramref name="part"/> takes a tap where the finger would press it.</summary>
+    private void InReach(BaseComponent part, string why) =>
+        WaitFor(() => part is { isEnabled: true, isActivated: true, collider: { } c } && LevelDriver.InReach(c), 5f, why);
 
     /// <summary>Waits for the step's text and pointer, and checks them.</summary>
     private void AtStep(int step, ArrowType? pointer, Vector3? from = null, bool text = true)
@@ -58,18 +62,22 @@ public sealed class Level64WalkthroughTests : Level64Test
     {
         if (Current.currentView != null)
         {
+            WaitFor(() => Hud.backBtn!.gameObject.activeInHierarchy && !Current.locked, 3f, "the back button never showed");
             TapUI(Hud.backBtn!);
-            level.Wait(0.8f);
+            // Out on the overview, and nothing of the HUD left over its middle, where a look round swipes.
+            WaitFor(() => Current.currentView == null && !Current.locked && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming
+                && Enumerable.Range(3, 5).All(i => !PointerRouter.IsPointerOverUI(new Vector2(Screen.width * i / 10f, Screen.height * 0.45f), out _)), 3f,
+                "the back button never took the player out to the overview");
         }
         level.LookFor(view.interactable!);
         level.TapHotspot(view.interactable!);
-        level.Wait(0.8f);
+        WaitIn(view, 3f, $"'{view.gameObject.name}' never opened");
     }
 
     private void SwipeMaze(MazePuzzle maze, Direction d)
     {
         puzzle.Swipe(maze.controller!, SwipeOf[d], from: new Vector2(-7f, -38f));
-        puzzle.Wait(0.9f);
+        WaitFor(() => !maze.moving, 2f, "the maze's token never came to rest");
     }
 
     [Fact]
@@ -78,14 +86,14 @@ public sealed class Level64WalkthroughTests : Level64Test
         PlayFromMap(1);
         WaitFor(() => Box.shown && Box.info!.text == Language.GetText(Level64.storyTextId), 12f, "the story text never came");
         TapStoryButton();
-        var briefcase = ViewOf<BriefcaseView>();
+        var briefcase = Scene.briefcase;
         AtStep(Tutorial.zoomBriefcase, ArrowType.Tap);
         level.TapHotspot(briefcase.interactable!);
         AtStep(Tutorial.tapBriefcase, ArrowType.Tap);
 
         // Escape held down, then a pinch (the wheel): the guide keeps the player in the briefcase.
         backend.KeyDown(KeyCode.Escape);
-        level.Wait(1f);
+        level.Wait(1f); // held down, as a player leaning on the key
         backend.KeyUp(KeyCode.Escape);
         level.Wait(0.5f);
         for (int i = 0; i < 10; i++)
@@ -93,16 +101,17 @@ public sealed class Level64WalkthroughTests : Level64Test
             backend.Wheel(-1f);
             level.Wait(0.05f);
         }
-        level.Wait(1f);
+        level.Wait(1f); // what must not happen is given the time it would take
         Assert.Same(briefcase, Current.currentView);
         Assert.Equal(Tutorial.tapBriefcase, Guide.currentStep);
         Assert.False(Hud.IsBackActive());
 
         // The door, however it was reached, does not skip the guide on to the hexagram.
-        var door = ViewOf<DoorView64>();
+        var door = Scene.door;
         Assert.False(door.interactable!.isActivated && door.interactable.isEnabled, "the door's hotspot takes taps in the middle of the briefcase steps");
+        // Opened directly, as no tap can reach it here: what matters is that the guide stays where it is.
         Current.OpenView(door.id, false);
-        level.Wait(1.5f);
+        level.Wait(1.5f); // the time the guide would take to move on
         Assert.Equal(Tutorial.tapBriefcase, Guide.currentStep);
         Assert.False(Guide.useToolStepComplete);
         Assert.NotEqual(Language.GetText(Tutorial.textKey + Tutorial.useTool), Box.info!.text);
@@ -121,7 +130,7 @@ public sealed class Level64WalkthroughTests : Level64Test
         Assert.True(Level.cameraLocked);
         TapStoryButton();
 
-        var briefcase = ViewOf<BriefcaseView>();
+        var briefcase = Scene.briefcase;
         AtStep(Tutorial.zoomBriefcase, ArrowType.Tap, briefcase.transform.position);
         level.TapHotspot(briefcase.interactable!);
 
@@ -129,9 +138,9 @@ public sealed class Level64WalkthroughTests : Level64Test
         // The hand is on what answers a tap: the collider's middle.
         AtStep(Tutorial.tapBriefcase, ArrowType.Tap, flip.collider!.bounds.center);
         level.Tap(flip);
-        level.Wait(1.4f);
-
         var lid = briefcase.briefcaseTop!;
+        WaitFor(() => lid.isEnabled && lid.targetAngle != 0f && MathF.Abs(lid.currentAngle - lid.targetAngle) < 0.1f, 4f, "the briefcase never sprang open");
+
         AtStep(Tutorial.openBriefcase, ArrowType.Slide, Guide.startPositions[Tutorial.openBriefcase]);
         level.TurnTo(lid, lid.minAngle * 0.9f, hold: 30);
 
@@ -145,14 +154,14 @@ public sealed class Level64WalkthroughTests : Level64Test
         var mid = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
         level.Swipe(mid + new Vector2(150f, 0f), mid - new Vector2(150f, 0f));
 
-        var chest = ViewOf<ContainerView64>();
+        var chest = Scene.chest;
         var battery = chest.battery!;
         AtStep(Tutorial.takeBattery, ArrowType.Tap, battery.transform.position);
-        level.Wait(0.6f);
+        WaitFor(() => chest.interactable!.collider is { } c && LevelDriver.InReach(c), 3f, "the chest's hotspot never came in reach");
         level.TapHotspot(chest.interactable!);
-        level.Wait(0.8f);
+        WaitIn(chest, 3f, "the chest never opened");
         level.TurnTo(chest.containerTop!, chest.containerTop!.minAngle * 0.9f, hold: 30);
-        level.Wait(0.3f);
+        InReach(battery, "the opened chest never freed the battery");
         level.Tap(battery);
 
         AtStep(Tutorial.batteryInfo, null);
@@ -161,20 +170,19 @@ public sealed class Level64WalkthroughTests : Level64Test
         Assert.True(Hud.IsBackActive());
 
         // Free play: the puzzle key lies on a log by the palms.
-        var log = ViewNamed("LogView");
-        GoTo(log);
-        level.Tap(log.components.OfType<Pickable>().Single());
-        level.Wait(1.2f);
+        GoTo(Level.views.Single(v => v.components.Contains(Scene.puzzleKey)));
+        level.Tap(Scene.puzzleKey);
+        InBar(Tutorial.puzzleKeyItemId);
 
         // The door: the hexagram goes in and is turned.
-        var door = ViewOf<DoorView64>();
+        var door = Scene.door;
         GoTo(door);
         var socket = door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId);
         AtStep(Tutorial.useTool, ArrowType.Use);
         Assert.Equal(socket.transform.position, Arrow.endPos);
         level.Drop(socket, Tutorial.hexagramItemId);
-        level.Wait(1.2f);
         var turn = door.hexagramRotator!;
+        WaitFor(() => turn.isEnabled && turn.isTargetReached, 3f, "the hexagram never settled in its socket");
         AtStep(Tutorial.rotateLock, ArrowType.Rotate, Guide.startPositions[Tutorial.rotateLock]);
         // Turned by its gear's rim, well outside the star.
         var centre = LevelDriver.ScreenPoint(turn.transform.position);
@@ -190,7 +198,7 @@ public sealed class Level64WalkthroughTests : Level64Test
         WaitFor(() => !Box.shown, 2f, "the tutorial did not pause after the lock");
 
         // The monitor: the puzzle key powers it, and its maze is guided move by move.
-        var monitor = ViewOf<MonitorView>();
+        var monitor = Scene.monitor;
         GoTo(monitor);
         var slot = monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId);
         AtStep(Tutorial.useCharge, ArrowType.Use);
@@ -229,23 +237,25 @@ public sealed class Level64WalkthroughTests : Level64Test
         WaitFor(() => !Current.isInPuzzle, 4f, "the solved puzzle never closed");
 
         // The solved maze opens the box under the monitor: the door key.
-        level.Wait(2.5f);
+        InReach(monitor.key!, "the solved maze never freed the key");
         level.Tap(monitor.key!);
-        level.Wait(1.2f);
+        InBar(Level64Scene.KeyItem);
 
         // The key opens the door; the view pulls back; the doors part and the way out is there.
         GoTo(door);
+        // Back at the door a drop taken at once misses the slot; what it waits for is not yet pinned down.
+        Run(0.8f);
         level.Drop(door.keyTarget!, Level64Scene.KeyItem);
-        level.Wait(1.2f);
+        WaitFor(() => door.usedKey!.isEnabled, 3f, "the key never went into its hole");
         level.Tap(door.usedKey!);
         Assert.True(Level.exitOpened);
         WaitFor(() => Current.currentView?.id == Level.doorOpenedViewId, 2f, "the doors' view never opened");
         WaitFor(() => door.openDoors!.isEnabled, 4f, "the doors never unlocked");
-        level.Wait(0.6f);
+        WaitSettled("the doors' view never settled");
         level.Tap(door.openDoors!);
         var exit = Level.FindInteractable(Level.exit)!;
         WaitFor(() => exit.isEnabled, 2f, "the exit never opened");
-        level.Wait(0.8f);
+        WaitFor(() => exit.collider is { } c && LevelDriver.InReach(c), 3f, "the way out never came clear of the doors");
         level.TapHotspot(exit);
         WaitFor(() => completed.Contains(64), 3f, "the level never completed");
 
@@ -257,7 +267,7 @@ public sealed class Level64WalkthroughTests : Level64Test
         WaitFor(() => Windows.instance?.currentWindow is StarsWindow { buttonsEnabled: true }, 15f, "the stars window never came");
         // The tutorial runs without a clock: its window counts up the time it was played, not an empty "0:00".
         var starsWindow = (StarsWindow)Windows.instance!.currentWindow!;
-        level.Wait(3f);
+        WaitFor(() => starsWindow.maxTime!.text == StarsWindow.ClockText(main.energy!.playedTime), 5f, "the stars window never showed the time played");
         Assert.True(main.energy!.playedTime > 30f, $"played for {main.energy.playedTime} s");
         Assert.Equal(StarsWindow.ClockText(main.energy.playedTime), starsWindow.maxTime!.text);
         Assert.True(starsWindow.barMask!.rectTransform.sizeDelta.X < starsWindow.maxMaskWidth - 1f, "the bar stayed empty");

@@ -13,71 +13,77 @@ public sealed class Level64WithoutHudTests : LevelTestBase
     public void Without_a_hud_no_guide_starts_nothing_stays_locked_after_the_kidnap_and_the_level_plays_to_its_exit()
     {
         Main.instance!.location = Main.Location.GAME;
-        _ = new Level64Scene();
+        var scene = new Level64Scene();
         Step();
         var l = Assert.IsType<Level64>(Gizmora.Level.instance);
         driver = new LevelDriver(backend, Run);
-        UseInventoryBar();
+        var bar = UseInventoryBar();
         l.StartToPlay(); // the end of the entry transition
         Assert.False(l.tutorial!.active);
 
-        Wait(Level64.kidnapDelay + 6.5f);
+        // The kidnap is over once the robot's surprise has come and its cut-scene has handed back.
+        WaitFor(() => !l.IsInvoking(nameof(Level64.SurpriseRobot)) && !l.isInCutScene, Level64.surpriseDelay + 1f, "the kidnap never ended");
         Assert.Null(l.currentView);
         Assert.False(l.cameraLocked);
         Assert.False(l.locked);
-        var briefcase = l.views.OfType<BriefcaseView>().Single();
+        var briefcase = scene.briefcase;
         Assert.True(briefcase.interactable!.isActivated && briefcase.interactable.isEnabled);
 
         void Open(View v)
         {
             if (l.currentView != null) driver.Back();
             l.OpenView(v.id, false);
-            Wait(1f);
-            Assert.Same(v, l.currentView);
+            WaitFor(() => l.currentView == v && !l.locked, 3f, $"'{v.gameObject.name}' never opened");
         }
+        void Until(Behaviour part, string why) =>
+            WaitFor(() => part is BaseComponent { isEnabled: true, isActivated: true, collider: { } c } && LevelDriver.InReach(c), 5f, why);
+        void InBar(string item) => WaitFor(() => bar.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
 
         Open(briefcase);
         driver.Tap(briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!);
-        Wait(1.4f);
-        driver.TurnTo(briefcase.briefcaseTop!, briefcase.briefcaseTop!.minAngle * 0.9f, hold: 30);
-        Wait(0.3f);
+        var top = briefcase.briefcaseTop!;
+        WaitFor(() => top.isEnabled && top.targetAngle != 0f && MathF.Abs(top.currentAngle - top.targetAngle) < 0.1f, 4f, "the briefcase never sprang open");
+        driver.TurnTo(top, top.minAngle * 0.9f, hold: 30);
+        Until(briefcase.hexagram!, "the opened briefcase never freed the hexagram");
         driver.Tap(briefcase.hexagram!);
-        Wait(1f);
+        InBar(Tutorial.hexagramItemId);
 
-        var log = l.views.Single(v => v.gameObject.name == "LogView");
+        var log = l.views.Single(v => v.components.Contains(scene.puzzleKey));
         Open(log);
-        driver.Tap(log.components.OfType<Pickable>().Single());
-        Wait(1f);
+        driver.Tap(scene.puzzleKey);
+        InBar(Tutorial.puzzleKeyItemId);
 
-        var door = l.views.OfType<DoorView64>().Single();
+        var door = scene.door;
         Open(door);
         driver.Drop(door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId), Tutorial.hexagramItemId);
-        Wait(1.2f);
+        Until(door.hexagramRotator!, "the hexagram never went into its socket");
         driver.Turn(door.hexagramRotator!, 165f);
-        Wait(1f);
+        WaitFor(() => door.keyTarget!.isEnabled, 3f, "the turned hexagram never opened the keyhole");
         Assert.True(door.keyTarget!.isEnabled);
 
-        var monitor = l.views.OfType<MonitorView>().Single();
+        var monitor = scene.monitor;
         Open(monitor);
         driver.Drop(monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId), Tutorial.puzzleKeyItemId);
-        Wait(1.5f);
+        WaitFor(() => monitor.connector!.isEnabled, 3f, "the plugged puzzle key never lit the monitor");
         Assert.True(monitor.connector!.isEnabled);
+        // No HUD means no puzzle screen: its end is reported as that screen would.
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Wait(2.5f);
+        Until(monitor.key!, "the solved maze never freed the key");
         driver.Tap(monitor.key!);
-        Wait(1f);
+        InBar(Level64Scene.KeyItem);
 
         Open(door);
         driver.Drop(door.keyTarget, Level64Scene.KeyItem);
-        Wait(1.2f);
+        Until(door.usedKey!, "the key never went into its hole");
         driver.Tap(door.usedKey!);
-        Wait(1f);
+        WaitFor(() => l.currentView?.id == l.doorOpenedViewId, 3f, "the turned key never showed the doors");
         Assert.Equal(l.doorOpenedViewId, l.currentView!.id);
-        Wait(1.5f);
+        Until(door.openDoors!, "the unlocked doors never took a tap");
         driver.Tap(door.openDoors!);
-        Wait(1f);
-        driver.TapHotspot(l.FindInteractable(l.exit)!);
-        Wait(1f);
+        var exit = l.FindInteractable(l.exit)!;
+        WaitFor(() => exit.isEnabled && exit.isActivated, 4f, "the exit never opened");
+        driver.TapHotspot(exit);
+        WaitFor(() => completed.Contains("64"), 3f, "the level never completed");
         Assert.Contains("64", completed);
     }
 }

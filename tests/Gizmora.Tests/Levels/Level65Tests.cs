@@ -197,7 +197,7 @@ public sealed class Level65Tests : LevelWalkthroughTest
         Assert.Equal(meanwhile == "the next lever" ? 1 : -1, l.leverId);
 
         WaitFor(() => l.connectors[0].state == 1, 5f, "the thrown lever's monitor was never charged");
-        level.Wait(2f);
+        level.Wait(2f); // a wrong charge is given the time it would take
         Assert.True(l.connectors[0].isEnabled);
         Assert.All(l.connectors.Skip(1), c => Assert.False(c.isEnabled || c.state != 0, $"'{c.componentId}' was charged"));
     }
@@ -212,7 +212,7 @@ public sealed class Level65Tests : LevelWalkthroughTest
         Events.OnViewEvent += (type, view, _) => { if (type == Events.ViewEventType.Action && view == door) reports++; };
         // Set-up: the three gold balls in the bar, without solving the three puzzles the walkthrough solves.
         foreach (var ball in Level65Scene.GoldBalls) Inventory.instance!.CollectItem(ball, Vector3.Zero);
-        level.Wait(1.5f);
+        WaitFor(() => Level65Scene.GoldBalls.All(b => Inventory.instance!.GetItemOfType(b) is { isEnabled: true }), 3f, "the gold balls never settled in the bar");
 
         level.NavigateTo(door);
         level.Drop(door.ballsTarget, Level65Scene.GoldBalls[0]);
@@ -225,7 +225,7 @@ public sealed class Level65Tests : LevelWalkthroughTest
         WaitFor(() => door.doorUnlocked, 2f, "the door never unlocked");
         // The second ball's roll: 0.15 s of wait and 0.8 s of rolling.
         Assert.Equal(0.95, Time.timeAsDouble - second, 1);
-        level.Wait(1.5f);
+        level.Wait(1.5f); // a second report is given the time it would take
         Assert.Equal(1, reports);
         Assert.False(door.ballsTarget.isEnabled);
     }

@@ -148,14 +148,14 @@ public sealed class Level68Tests : LevelWalkthroughTest
         // before the cassette, without playing the whole way there.
         l.EnableView(l.giantRobotLightbulbView.id, true, true);
         Inventory.instance!.CollectItem(Level68Scene.LightBulb, Vector3.Zero);
-        level.Wait(1.5f);
+        WaitFor(() => Inventory.instance.GetItemOfType(Level68Scene.LightBulb) is { isEnabled: true }, 3f, "the bulb never settled in the bar");
 
         level.NavigateTo(l.giantRobotLightbulbView);
         var target = l.giantRobotLightbulbView.bulbTarget!;
         Assert.False(LevelDriver.InReach(target.collider!), "the socket takes a drop through its closed covers");
         // The finger lets go over the socket, on the covers.
         level.DragItem(Inventory.instance.GetItemOfType(Level68Scene.LightBulb)!, LevelDriver.ScreenPoint(target.collider!.bounds.center));
-        level.Wait(1.5f);
+        level.Wait(1.5f); // what must not happen is given the time it would take
         Assert.False(l.giantRobotLightbulbView.lightBulb.activeSelf);
         Assert.False(l.lightBulbPlaced);
         Assert.NotNull(Inventory.instance.GetItemOfType(Level68Scene.LightBulb));
@@ -190,13 +190,14 @@ public sealed class Level68Tests : LevelWalkthroughTest
         main.location = Main.Location.PUZZLE_ROOM;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         main.location = Main.Location.GAME;
-        level.Wait(3f);
+        level.Wait(3f); // the time the lever would take to rise
         Assert.Equal(down, console.consoleLever.transform.localPosition.Y, 3);
         Assert.False(console.leverSlider.isEnabled);
 
         // The same win in the level raises it.
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        level.Wait(3.5f);
+        WaitFor(() => console.leverSlider.isEnabled && MathF.Abs(console.consoleLever.transform.localPosition.Y - 2.3f) < 0.005f, 5f,
+            "the win in the level never raised the console lever");
         Assert.Equal(2.3f, console.consoleLever.transform.localPosition.Y, 2);
         Assert.True(console.leverSlider.isEnabled);
     }

@@ -25,12 +25,16 @@ public abstract class LevelWalkthroughTest : GameTest
     /// <summary>The running level's script.</summary>
     protected static Gizmora.Level Current => Gizmora.Level.instance ?? throw new InvalidOperationException("no level is running");
 
+    /// <summary>Called once the shipped scenes are registered, before any loads: a test may wrap one to keep what it builds.</summary>
+    protected virtual void ScenesRegistered() { }
+
     /// <summary>Boots the game to its main menu, with the shipped settings and scenes.</summary>
     protected void BootToMainMenu()
     {
         Heard.log.Clear();
         booted = true;
         GameScenes.RegisterAll();
+        ScenesRegistered();
         SceneManager.LoadScene(Main.mainScene);
         main = Main.instance!;
         Step();
@@ -110,16 +114,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// <summary>Until the level takes taps again wherever the player is (the camera settled, nothing locking it).</summary>
     protected void WaitSettled(string why) =>
         WaitFor(() => !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, 10f, why);
-
-    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>, else fails with <paramref name="why"/>.</summary>
-    protected void WaitFor(Func<bool> done, float seconds, string why)
-    {
-        for (float t = 0f; !done(); t += 1f / 60f)
-        {
-            Assert.True(t < seconds, why);
-            Step();
-        }
-    }
 
     /// <summary>Waits for the level's opening text in the HUD's info box and closes it with its button, as a player does once they have read it.</summary>
     protected void CloseInfoBox()

@@ -86,8 +86,8 @@ public partial class LevelBuilder
         return target;
     }
 
-    /// <summary>Preset: a part of a prop (a socket, a slot) as the drop target of <paramref name="takes"/>.</summary>
-    public UseTarget UseTarget(View view, Prop prop, string part, string takes, string? componentId = null, params ComponentEventReceiver[] listeners)
+    /// <summary>Preset: a part of a prop (a socket, a slot; the whole prop when none) as the drop target of <paramref name="takes"/>.</summary>
+    public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId = null, params ComponentEventReceiver[] listeners)
     {
         var target = Wire<UseTarget>(view, prop, part, componentId, listeners);
         target.itemIds = new[] { takes };

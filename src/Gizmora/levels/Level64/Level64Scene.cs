@@ -28,6 +28,7 @@ public sealed class Level64Scene : LevelScene<Level64>
     public readonly ContainerView64 chest;
     public readonly DoorView64 door;
     public readonly MonitorView monitor;
+    public readonly Pickable puzzleKey;
 
     public Level64Scene() : base(SceneName, 64, LevelSettings.ChapterType.Beach)
     {
@@ -36,7 +37,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         chest = Chest(b, tutorial);
         door = Door(b, tutorial);
         monitor = Monitor(b, tutorial);
-        KeyLog(b);
+        puzzleKey = KeyLog(b);
         Kidnap(b);
         Dress(b);
         Guide(tutorial, briefcase, chest, door, monitor);
@@ -258,13 +259,13 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     // ---- the puzzle key on its log ----
 
-    private static void KeyLog(LevelBuilder<Level64> b)
+    private static Pickable KeyLog(LevelBuilder<Level64> b)
     {
         var at = LogAt + new Vector3(0f, 0.5f, 0f);
         var view = GuidedCloseUp<View>(b, "LogView", at, Turned(FirstSide, new Vector3(0f, 1.2f, -2f)), new Vector3(1.8f, 1.2f, 1.4f));
         var log = Props.Log(1.6f, 0.24f);
         b.Scenery(log, new Vector3(0f, -0.5f, 0f), view, FirstSide + 90f);
-        b.Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(0.1f, -0.5f + 0.48f, 0f), FirstSide + 70f);
+        return b.Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(0.1f, -0.5f + 0.48f, 0f), FirstSide + 70f);
     }
 
     // ---- the kidnap ----

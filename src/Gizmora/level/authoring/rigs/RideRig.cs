@@ -21,20 +21,31 @@ public sealed record RideRig(Transform frame, Transform part, Vector3 target, Tr
     /// </summary>
     public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto)
     {
+        var ride = new RideRig(Frame(b, part, target, onto), part, target, onto);
+        b.RigCheck($"ride of '{part.gameObject.name}'", ride.Faults);
+        return ride;
+    }
+
+    /// <summary>The frame <paramref name="part"/> rides in so that its local <paramref name="target"/> lands on <paramref name="onto"/>.</summary>
+    internal static Transform Frame(LevelBuilder b, Transform part, Vector3 target, Transform onto)
+    {
         var parent = part.parent ?? b.content.transform;
         var frame = b.Object(part.gameObject.name + "Ride", Vector3.Zero, null, parent).transform;
         // The frame is unturned and unscaled in its parent, so the target lands where the parent has the point, less the target.
         frame.localPosition = parent.InverseTransformPoint(onto.position) - target;
         part.SetParent(frame, true);
-        var ride = new RideRig(frame, part, target, onto);
-        b.RigCheck($"ride of '{part.gameObject.name}'", ride.Faults);
-        return ride;
+        return frame;
+    }
+
+    /// <summary>How far <paramref name="target"/> in <paramref name="frame"/> lands from <paramref name="point"/>, or null within the tolerance.</summary>
+    internal static string? Off(Transform frame, Vector3 target, Transform point)
+    {
+        float off = Vector3.Distance(frame.TransformPoint(target), point.position);
+        return off > Tolerance ? $"{(off * 100f).ToString("0.#", CultureInfo.InvariantCulture)} cm off the point '{point.gameObject.name}'" : null;
     }
 
     private IEnumerable<string> Faults()
     {
-        float off = Vector3.Distance(Landing, point.position);
-        if (off > Tolerance)
-            yield return $"its target lands {(off * 100f).ToString("0.#", CultureInfo.InvariantCulture)} cm off the point '{point.gameObject.name}'";
+        if (Off(frame, target, point) is { } off) yield return $"its target lands {off}";
     }
 }

@@ -1,0 +1,45 @@
+namespace Gizmora;
+
+/// <summary>
+/// A key in a lock: the player drops the key from the bar onto the lock, which shows the key pulled out of its
+/// keyhole; the script slides it in to its fixed local target, and the player taps it to turn it.
+/// </summary>
+public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Vector3 inserted, Transform keyhole)
+{
+    /// <summary>
+    /// The touched part <paramref name="part"/> (its root when none) of <paramref name="lockProp"/> taking <paramref name="takes"/>. The
+    /// shown key rides in the lock so that the script's local target <paramref name="inserted"/> lands on the lock's
+    /// point <paramref name="hole"/>; it shows first <paramref name="pulled"/> from there (a key's length out along
+    /// -z when none) and waits hidden and disabled for its script. The key model lies along the key's z, its bit in
+    /// front.
+    /// </summary>
+    public static KeyRig Place(LevelBuilder b, View view, Prop lockProp, string? part, string takes, Vector3 inserted, string hole = "Keyhole",
+        Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", params ComponentEventReceiver[] listeners)
+    {
+        var target = b.UseTarget(view, lockProp, part, takes, id, listeners);
+        target.destroyAfterAction = false;
+        var key = b.Component<Touchable>(view, name, Vector3.Zero, keyId, new Vector3(0.16f, 0.16f, 0.5f), listeners);
+        key.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
+        key.destroyAfterAction = false;
+        key.isEnabled = false;
+        // The key turns with the lock it is in.
+        key.transform.SetParent(lockProp.transform, false);
+        var keyhole = lockProp.Point(hole);
+        var frame = RideRig.Frame(b, key.transform, inserted, keyhole);
+        key.transform.localPosition = inserted + (pulled ?? new Vector3(0f, 0f, -0.45f));
+        var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), key.transform, 0f, name + "Model", shadow: false);
+        model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
+        key.gameObject.SetActive(false);
+        target.objectToActivate = key.gameObject;
+        var rig = new KeyRig(target, key, frame, inserted, keyhole);
+        b.RigCheck($"key '{name}'", rig.Faults);
+        return rig;
+    }
+
+    private IEnumerable<string> Faults()
+    {
+        if (RideRig.Off(frame, inserted, keyhole) is { } off) yield return $"turned in the lock, it stands {off}";
+        if (key.gameObject.activeSelf) yield return "it shows in the lock before it is put in";
+        if (target.objectToActivate != key.gameObject) yield return $"the lock '{target.gameObject.name}' no longer shows it";
+    }
+}
