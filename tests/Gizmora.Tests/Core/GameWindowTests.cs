@@ -20,7 +20,8 @@ public sealed class GameWindowTests : GameWindowTest
         Assert.True(Snapshot.Distance(MainScene.CoverColor, covered.At(40, 40)) < 0.05f, $"{covered.At(40, 40)}");
         Assert.True(Snapshot.Distance(MainScene.CoverColor, covered.At(covered.Width / 2f, covered.Height / 2f)) < 0.05f);
 
-        CoverLifted();
+        // The menu's own entrance runs on past the cover and the menu taking taps: the fixed wait sees it done.
+        window.Step(90);
         var open = window.Capture("game-start-open");
         Assert.True(Snapshot.Distance(MainScene.CoverColor, open.At(40, 40)) > 0.2f, $"{open.At(40, 40)}");
 
