@@ -60,7 +60,8 @@ public sealed class MenuWindowTests : GameWindowTest
 
         int boss = Array.FindIndex(map.levels, l => l.data!.isBossLevel);
         map.ScrollToLevel(boss + 1, false, false);
-        window.StepUntil(() => !map.scrolling && map.levels[boss].bossBorder!.color.a >= 1f, "the map to scroll to the boss level and light its border");
+        window.StepUntil(() => !map.scrolling && map.levels[boss].bossBorder!.color.a >= 1f && !Tween.IsTweening(map.levels[boss].selectedBorder),
+            "the map to scroll to the boss level, light its border and end its blink");
         var shot = window.Capture("ui-map-boss-level");
         var edge = map.levels[boss].bossBorder!.rectTransform;
         var rect = edge.GetWorldRect();
