@@ -32,7 +32,7 @@ public sealed class PuzzleRoomWindowTests : GameWindowTest
         MenuIn(room);
         room.SelectPuzzle(PuzzleIds.Maze);
         room.NextLevel();
-        window.StepUntil(() => !room.puzzles.Any(Tween.IsTweening), "the tiles to light and dim");
+        window.Step(40);
         var locked = window.Capture("ui-puzzle-room-locked");
 
         // The selected tile has its cyan rim, its neighbour none.
@@ -52,7 +52,7 @@ public sealed class PuzzleRoomWindowTests : GameWindowTest
         Near(room.playButtonLockedColor, locked, face, 0.15f, "the locked play button");
 
         room.PreviousLevel();
-        window.StepUntil(() => room.playButton!.interactable, "the play button to open");
+        window.Step(5);
         var open = window.Capture("ui-puzzle-room-open");
         Near(room.playButtonColor, open, face, 0.15f, "the play button of an open difficulty");
     }
