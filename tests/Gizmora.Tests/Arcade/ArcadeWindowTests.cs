@@ -72,7 +72,7 @@ public sealed class ArcadeWindowTests : GameWindowTest
         Boot();
         Model.zibGameHighscore[0] = 12;
         main.GotoMenu((int)Main.Location.ZIBGAMES_MENU);
-        window.Step(90);
+        MenuIn(UIManager.instance!.zibGamesMenu);
         var shot = window.Capture("arcade-menu");
         var menu = (ZibGamesMenu)UIManager.instance!.zibGamesMenu!;
         Assert.Equal("12", menu.scoreText!.text);
