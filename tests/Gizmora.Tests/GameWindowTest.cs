@@ -54,7 +54,7 @@ public abstract class GameWindowTest : IDisposable
     }
 
     /// <summary>Steps until the game's opening cover has lifted off the main menu.</summary>
-    private void CoverLifted()
+    protected void CoverLifted()
     {
         window.Step();
         window.StepUntil(() => !Main.instance!.transition.active, "the game's opening cover to lift");
