@@ -54,7 +54,7 @@ public abstract class GameWindowTest : IDisposable
     }
 
     /// <summary>Steps until the game's opening cover has lifted off the main menu.</summary>
-    private void CoverLifted()
+    protected void CoverLifted()
     {
         window.Step();
         window.StepUntil(() => !Main.instance!.transition.active, "the game's opening cover to lift");
@@ -77,6 +77,24 @@ public abstract class GameWindowTest : IDisposable
         window.StepUntil(() => !booted.transition.active && scene != null, "the sample level to come in");
         return scene!;
     }
+
+    /// <summary>The game booted in the window, in the puzzle room, with its game <paramref name="id"/> open and the robot holding its screen up.</summary>
+    protected T OpenFromPuzzleRoom<T>(int id, int difficulty = 2) where T : Puzzle2D
+    {
+        BootToMainMenu();
+        MenuIn();
+        Main.instance!.GotoMenu((int)Main.Location.PUZZLE_ROOM);
+        MenuIn(UIManager.instance!.puzzleRoom);
+        Main.instance.ui!.GotoPuzzle(id, difficulty);
+        PuzzleScreenUp();
+        return Assert.IsType<T>(Gizmora.Puzzles.instance!.Open);
+    }
+
+    /// <summary>Steps until the robot has risen with the open puzzle's screen and holds it still.</summary>
+    protected void PuzzleScreenUp() => window.StepUntil(
+        () => Main.instance is { transition.active: false } && LevelUI.instance?.puzzleHero is { mode: PuzzleHero.HeroMode.Puzzle } hero
+            && !Tween.IsTweening(hero.transform) && Gizmora.Puzzles.instance?.Open != null,
+        "the puzzle's screen to come up");
 
     /// <summary>Steps until the cover is off and the current menu (<paramref name="menu"/> when given) has come in and takes taps.</summary>
     protected void MenuIn(Menu? menu = null) => window.StepUntil(

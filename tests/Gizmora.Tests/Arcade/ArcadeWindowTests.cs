@@ -18,23 +18,17 @@ public sealed class ArcadeWindowTests : GameWindowTest
         window.StartHost(1280, 720);
         GameScenes.Boot();
         SceneManager.RegisterScene(LaneGameScene.SceneName, s => LaneGameScene.Build(s, EveryKindSeed));
-        window.Step(100);
+        MenuIn();
         main = Main.instance!;
-    }
-
-    private void StepUntil(Func<bool> done, int frames = 900)
-    {
-        for (int i = 0; i < frames && !done(); i++) window.Step();
-        Assert.True(done());
     }
 
     /// <summary>Through the arcade menu into the lane game, until the arcade window has come in.</summary>
     private LaneGame EnterLaneGame()
     {
         main.GotoMenu((int)Main.Location.ZIBGAMES_MENU);
-        window.Step(90);
+        MenuIn(UIManager.instance!.zibGamesMenu);
         main.GotoZibGame(ZibGameIds.LaneGame);
-        StepUntil(() => LaneGame.game != null && !main.transition.active && arcadeWindow.buttonsEnabled);
+        window.StepUntil(() => LaneGame.game != null && !main.transition.active && arcadeWindow.buttonsEnabled, "the lane game and its window to come in");
         return LaneGame.game!;
     }
 
@@ -78,7 +72,7 @@ public sealed class ArcadeWindowTests : GameWindowTest
         Boot();
         Model.zibGameHighscore[0] = 12;
         main.GotoMenu((int)Main.Location.ZIBGAMES_MENU);
-        window.Step(90);
+        MenuIn(UIManager.instance!.zibGamesMenu);
         var shot = window.Capture("arcade-menu");
         var menu = (ZibGamesMenu)UIManager.instance!.zibGamesMenu!;
         Assert.Equal("12", menu.scoreText!.text);
@@ -118,7 +112,7 @@ public sealed class ArcadeWindowTests : GameWindowTest
         game.lanePlayer!.Release(new LanePlayer.Hop(LanePlayer.forwardSwipe, false));
         window.Step(30);
         game.lanePlayer.DieByBreakApart();
-        StepUntil(() => Windows.instance!.currentWindowType == WindowType.ZIB_GAME && arcadeWindow.buttonsEnabled);
+        WindowIn(arcadeWindow);
         var shot = window.Capture("arcade-over");
         var w = arcadeWindow;
         AssertPanelOverTheGame(shot, w);
@@ -267,14 +261,14 @@ public sealed class ArcadeWindowTests : GameWindowTest
         var green = rail.greenTrafficLight!;
         var red = rail.redTrafficLight!;
         // Wait for the green lamp, then for the warning, with the robot standing still.
-        StepUntil(() => !rail.train!.activeSelf, 600);
+        window.StepUntil(() => !rail.train!.activeSelf, "the track to be clear", 10f);
         window.Step(30);
         var clear = window.Capture("lanes-signal-green");
         var g = Seen(lens, green);
         Assert.True(g.X > 8f && g.X < 1272f && g.Y > 8f && g.Y < 712f && g.Z > 0f, $"the green lamp is out of view at {g}");
         Assert.True(Lit(clear.At(g.X, g.Y), LaneTemplates.LampGreen), $"the green lamp looks like {clear.At(g.X, g.Y)} at {g}");
 
-        StepUntil(() => rail.train!.activeSelf, 900);
+        window.StepUntil(() => rail.train!.activeSelf, "a train to come");
         window.Step(20);
         var warned = window.Capture("lanes-signal-red");
         var r = Seen(lens, red);

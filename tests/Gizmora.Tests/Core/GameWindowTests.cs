@@ -20,6 +20,7 @@ public sealed class GameWindowTests : GameWindowTest
         Assert.True(Snapshot.Distance(MainScene.CoverColor, covered.At(40, 40)) < 0.05f, $"{covered.At(40, 40)}");
         Assert.True(Snapshot.Distance(MainScene.CoverColor, covered.At(covered.Width / 2f, covered.Height / 2f)) < 0.05f);
 
+        // The menu's own entrance runs on past the cover and the menu taking taps: the fixed wait sees it done.
         window.Step(90);
         var open = window.Capture("game-start-open");
         Assert.True(Snapshot.Distance(MainScene.CoverColor, open.At(40, 40)) > 0.2f, $"{open.At(40, 40)}");
@@ -27,8 +28,9 @@ public sealed class GameWindowTests : GameWindowTest
         // While a level loads the battery pops in on the cover and charges (a cover the app root leaves alone).
         var t = Main.instance!.transition;
         t.StartTransition(Transition.TransitionType.LevelComplete);
-        window.Step(62);
+        window.StepUntil(() => t.transitionProgress >= 1f, "the cover to go on");
         t.ShowLoading();
+        // Popped in and part charged: the charge is the thing looked for.
         window.Step(100);
         var loading = window.Capture("game-level-loading");
         Assert.True(Snapshot.Distance(MainScene.CoverColor, loading.At(40, 40)) < 0.05f);

@@ -26,21 +26,21 @@ public sealed class CameraWindowTests : GameWindowTest
         SceneManager.LoadScene(Main.mainScene);
         var main = Main.instance!;
         main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99, chapter = chapter } } };
-        window.Step(70);
+        CoverLifted();
         return main;
     }
 
     private void Play(Main main)
     {
         main.GotoGame(1);
-        for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) window.Step();
+        window.StepUntil(() => !main.transition.active && scene != null, "the level to come in");
     }
 
     [WindowFact]
     public void The_overview_looks_at_the_level_and_a_view_fills_the_screen_with_its_object()
     {
         Play(BootToMap());
-        window.Step(300); // the fly-in settles
+        window.StepUntil(() => !scene!.level.locked && CameraAtRest(), "the fly-in to settle");
 
         var cam = GameCamera.instance!.mainCamera!;
         var overview = window.Capture("camera-overview");
@@ -52,9 +52,9 @@ public sealed class CameraWindowTests : GameWindowTest
         Assert.True(Snapshot.Distance(DeskColor, overview.At(desk)) < 0.3f, $"the desk is drawn where the camera sees it: {overview.At(desk)}");
 
         scene!.level.OpenView(scene.desk.id, false);
-        window.Step(12);
+        window.Step(12); // mid-flight
         window.Capture("camera-flying");
-        window.Step(180);
+        window.StepUntil(() => scene.level.currentView == scene.desk && CameraAtRest(), "the camera to settle in the desk's view");
         var view = window.Capture("camera-desk-view");
         Assert.True(Snapshot.Distance(DeskColor, view.At(view.Width / 2f, view.Height / 2f)) < 0.3f,
             $"the desk fills the middle of its view: {view.At(view.Width / 2f, view.Height / 2f)}");
@@ -72,7 +72,7 @@ public sealed class CameraWindowTests : GameWindowTest
         Assert.Same(chapter, tile.thumbnail!.sprite);
 
         Play(main);
-        for (int i = 0; i < 600 && LevelThumbnails.Picture(99) == null; i++) window.Step();
+        window.StepUntil(() => LevelThumbnails.Picture(99) != null, "the level's picture to be taken");
         window.Capture("thumbnail-level-overview");
         var served = Resources.Load<Sprite>(MapLevel.ThumbnailPath(99));
         Assert.NotSame(chapter, served);
@@ -86,8 +86,7 @@ public sealed class CameraWindowTests : GameWindowTest
         Assert.Equal(picture.pixels, saved!.pixels);
 
         main.GotoMenu((int)Main.Location.LEVEL_SELECT);
-        for (int i = 0; i < 600 && main.transition.active; i++) window.Step();
-        window.Step(120);
+        MenuIn(UIManager.instance.levelSelect);
         Assert.Same(served, tile.thumbnail!.sprite);
         window.Capture("thumbnail-on-the-map");
     }

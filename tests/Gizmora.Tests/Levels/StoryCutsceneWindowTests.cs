@@ -38,9 +38,8 @@ public sealed class StoryCutsceneWindowTests : GameWindowTest
         };
         main.game!.PlayCutscene(main.game.cutscenes.FindIndex(c => c.name == name));
         var box = UIManager.instance!.levelUi!.infoBox!;
-        for (int i = 0; i < 1200 && !(cut != null && box.shown && !main.transition.active); i++) window.Step();
-        Assert.True(box.shown, "the caption never showed");
-        window.Step(60);
+        window.StepUntil(() => cut != null && box.shown && !main.transition.active, "the cut scene's caption to show", 20f);
+        window.StepUntil(() => box.tapEnabled && !Tween.IsTweening(box.info), "the caption's text to come in");
         var shot = window.Capture("cutscene-" + name);
 
         var cam = Camera.main!;

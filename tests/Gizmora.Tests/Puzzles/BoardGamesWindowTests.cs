@@ -10,20 +10,7 @@ public sealed class BoardGamesWindowTests : GameWindowTest
     public BoardGamesWindowTests(WindowFixture window) : base(window) { }
 
     /// <summary>The puzzle room's game <paramref name="puzzleId"/> at difficulty 2, once the robot holds the screen up.</summary>
-    private T Start<T>(int puzzleId) where T : Puzzle2D
-    {
-        window.StartHost(1280, 720);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(Main.mainScene);
-        var main = Main.instance!;
-        window.Step(70);
-        main.GotoMenu((int)Main.Location.PUZZLE_ROOM);
-        window.Step(90);
-        main.ui!.GotoPuzzle(puzzleId, 2);
-        window.Step(90);
-        return Assert.IsType<T>(Gizmora.Puzzles.instance!.Open);
-    }
+    private T Start<T>(int puzzleId) where T : Puzzle2D => OpenFromPuzzleRoom<T>(puzzleId);
 
     /// <summary>The colour of the screenshot at a point of the game's board.</summary>
     private static Color At(Snapshot shot, Puzzle2D game, Vector2 board)

@@ -9,19 +9,7 @@ public sealed class DialToggleTimingWindowTests : GameWindowTest
     public DialToggleTimingWindowTests(WindowFixture window) : base(window) { }
 
     /// <summary>The game from the puzzle room at difficulty 2, once the robot holds its screen up.</summary>
-    private T Open<T>(int id) where T : Puzzle2D
-    {
-        window.StartHost(1280, 720);
-        GameScenes.Boot();
-        window.Step(100);
-        Main.instance!.GotoMenu((int)Main.Location.PUZZLE_ROOM);
-        window.Step(90);
-        Main.instance.ui!.GotoPuzzle(id, 2);
-        window.Step(90);
-        var hero = LevelUI.instance!.puzzleHero!;
-        Assert.False(Tween.IsTweening(hero.transform));
-        return Assert.IsType<T>(Gizmora.Puzzles.instance!.Open);
-    }
+    private T Open<T>(int id) where T : Puzzle2D => OpenFromPuzzleRoom<T>(id);
 
     /// <summary>The colour on the screen at a point in a piece's frame.</summary>
     private static Color At(Snapshot shot, Transform frame, Vector2 local) =>

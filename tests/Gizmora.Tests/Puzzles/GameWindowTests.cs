@@ -11,23 +11,7 @@ public sealed class GameWindowTests : GameWindowTest
 {
     public GameWindowTests(WindowFixture window) : base(window) { }
 
-    private T Open<T>(int id) where T : Puzzle2D
-    {
-        window.StartHost(1280, 720);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(Main.mainScene);
-        var main = Main.instance!;
-        window.Step(70);
-        main.GotoMenu((int)Main.Location.PUZZLE_ROOM);
-        window.Step(90);
-        main.ui!.GotoPuzzle(id, 2);
-        var hero = LevelUI.instance!.puzzleHero!;
-        window.Step(30);
-        for (int i = 0; i < 120 && Tween.IsTweening(hero.transform); i++) window.Step();
-        window.Step(10);
-        return Assert.IsType<T>(Gizmora.Puzzles.instance!.Open);
-    }
+    private T Open<T>(int id) where T : Puzzle2D => OpenFromPuzzleRoom<T>(id);
 
     /// <summary>The colour drawn at a point of the game's board.</summary>
     private static Color At(Snapshot shot, Puzzle2D game, Vector2 board)

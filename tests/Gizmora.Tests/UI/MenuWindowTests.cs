@@ -25,7 +25,7 @@ public sealed class MenuWindowTests : GameWindowTest
         var windows = Windows.instance!;
         var before = window.Capture("ui-before-window");
         windows.OpenWindow(WindowType.CREDITS, false);
-        window.Step(10);
+        window.Step(10); // half way in
         var half = window.Capture("ui-window-revealing");
         WindowIn(windows.credits!);
         var open = window.Capture("ui-window-credits");
@@ -60,7 +60,8 @@ public sealed class MenuWindowTests : GameWindowTest
 
         int boss = Array.FindIndex(map.levels, l => l.data!.isBossLevel);
         map.ScrollToLevel(boss + 1, false, false);
-        window.Step(60);
+        window.StepUntil(() => !map.scrolling && map.levels[boss].bossBorder!.color.a >= 1f && !Tween.IsTweening(map.levels[boss].selectedBorder),
+            "the map to scroll to the boss level, light its border and end its blink");
         var shot = window.Capture("ui-map-boss-level");
         var edge = map.levels[boss].bossBorder!.rectTransform;
         var rect = edge.GetWorldRect();

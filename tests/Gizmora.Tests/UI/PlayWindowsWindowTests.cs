@@ -19,6 +19,8 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
 
     private void Seconds(float s) => window.Step((int)MathF.Ceiling(s * 60f));
 
+    private static bool Resting(Animator? a) => a == null || a.GetCurrentAnimatorStateInfo(0).IsName("Rest");
+
     private static Vector3 Centre(Component c) => c.transform.position;
 
     [WindowFact]
@@ -29,9 +31,12 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
         main.energy!.timeSinceLevelStart = 156f;
         var windows = Windows.instance!;
         windows.OpenWindow(WindowType.STARS, false);
-        Seconds(5.5f);
-        var shot = window.Capture("ui-stars-window-three-stars");
         var stars = windows.stars!;
+        window.StepUntil(() => !Tween.IsTweening(stars) && stars.stars.All(s => !Tween.IsTweening(s!) && !Tween.IsTweening(s!.transform))
+            && stars.bonusBattery!.alpha >= 1f && !Tween.IsTweening(stars.bonusBattery) && !Tween.IsTweening(stars.content!.transform)
+            && stars.starEffects.Concat(stars.starEffects2).Append(stars.textEffect).All(Resting),
+            "the stars window to count the time and land its stars and battery, their flashes over");
+        var shot = window.Capture("ui-stars-window-three-stars");
 
         foreach (var star in stars.stars)
         {
@@ -60,12 +65,14 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
         main.game!.rechargedBatteries = 0;
         windows.OpenWindow(WindowType.ENERGY, false);
         EnergyWindow.instance!.ResetState();
-        Seconds(1.2f);
         var energy = windows.energy!;
+        WindowIn(energy);
         energy.refill!.onClick.Invoke();
-        Seconds(0.3f);
+        Seconds(0.3f); // the second tap a moment after the first
         energy.refill.onClick.Invoke();
-        Seconds(1f);
+        window.StepUntil(() => MathF.Abs(energy.mask!.sizeDelta.X - 2 * energy.segmentWidth) < 0.05f
+            && energy.robotStates[0]!.color.a <= 0f && energy.robotStates[1]!.color.a >= 1f && Resting(energy.robotEffect),
+            "the bar to fill two segments and the robot to charge, its glow over");
         var shot = window.Capture("ui-energy-window-two-recharges");
 
         var mask = energy.mask!;

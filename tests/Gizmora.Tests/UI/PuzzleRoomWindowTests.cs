@@ -62,11 +62,11 @@ public sealed class PuzzleRoomWindowTests : GameWindowTest
     {
         window.StartHost();
         GameScenes.Boot();
-        window.Step(100);
+        MenuIn();
         Main.instance!.GotoMenu((int)Main.Location.PUZZLE_ROOM);
-        window.Step(110);
+        MenuIn(UIManager.instance!.puzzleRoom);
         UIManager.instance!.GotoPuzzle(PuzzleIds.Blocks, 0);
-        window.Step(150);
+        PuzzleScreenUp();
         var shot = window.Capture("puzzle-room-blocks");
         var hud = LevelUI.instance!;
         var lens = hud.uiCamera!.GetComponent<Camera>()!;
