@@ -65,7 +65,8 @@ public sealed class Level65Scene : LevelScene<Level65>
 
         // ---- the three domes ----
         domes = new BallsView[3];
-        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.6f + i * 1.45f, 0.6f, 0.6f - i * 0.9f));
+        // Closer together than the yard allows elsewhere, so the third stays clear of the inventory bar on the right.
+        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.45f + i * 1.3f, 0.6f, 0.6f - i * 0.9f));
         level.ballsViews = domes;
 
         // ---- the monitors lighting up: the cut-scene a thrown lever plays ----
