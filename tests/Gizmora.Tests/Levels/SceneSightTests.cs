@@ -19,7 +19,7 @@ public class SceneSightTests : GameTest
         return all;
     }
 
-    [Fact(Skip = "the four built levels still hide things from their views and clip (the findings are the work list of the issue on the four levels as a player meets them)")]
+    [Fact]
     public void Every_scene_of_the_table_shows_what_a_player_must_touch_and_nothing_cuts_into_a_prop()
     {
         var found = Findings();

@@ -99,11 +99,12 @@ public static partial class Props
         var paint = color ?? Toy.Wood;
         float w = width, d = w * 0.62f, h = w * 0.5f;
         var p = new PropMaker("Chest");
-        p.Show(Toy.Key("ChestBody", paint, w), () => new ModelBuilder()
-            .Box(V(w, h, d), V(0f, h / 2, 0f), paint, bevel: 0.05f)
-            .Box(V(w * 0.9f, 0.04f, d * 0.9f), V(0f, h - 0.01f, 0f), Palette.Shade(paint, -0.4f), bevel: 0f)
-            .Box(V(0.1f, h + 0.02f, d + 0.03f), V(-w * 0.32f, h / 2, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
-            .Box(V(0.1f, h + 0.02f, d + 0.03f), V(w * 0.32f, h / 2, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
+        // An open well under the lid, walls round a dark floor: what lies inside is seen once the lid is up.
+        p.Show(Toy.Key("ChestBody", paint, w), () => Well(new ModelBuilder(), w, h, d, h - ChestWell, paint, Finish.Matte, 0.05f)
+            .Box(V(0.1f, h + 0.02f, 0.03f), V(-w * 0.32f, h / 2, -d / 2 - 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.1f, h + 0.02f, 0.03f), V(w * 0.32f, h / 2, -d / 2 - 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.1f, h + 0.02f, 0.03f), V(-w * 0.32f, h / 2, d / 2 + 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.1f, h + 0.02f, 0.03f), V(w * 0.32f, h / 2, d / 2 + 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal));
         var lid = p.Pivot("Lid", V(0f, h, d / 2));
         p.Show(Toy.Key("ChestLid", paint, w), () => new ModelBuilder()
             .Extrude(Arch(d / 2, 10), w, V(0f, 0f, -d / 2), paint, bevel: 0.04f, euler: V(0f, 90f, 0f))
@@ -111,8 +112,23 @@ public static partial class Props
             .Box(V(0.1f, 0.12f, d + 0.04f), V(w * 0.32f, 0.08f, -d / 2), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
             .Box(V(0.18f, 0.2f, 0.05f), V(0f, -0.02f, -d - 0.02f), Toy.Brass, bevel: 0.02f, finish: Finish.Metal), lid);
         p.Touch(lid);
-        p.Point("Inside", V(0f, 0.08f, 0f));
+        p.Point("Inside", V(0f, h - ChestWell, 0f));
         return p.Done();
+    }
+
+    // Shallow wells: deeper, the front wall hides their floor from a close-up's camera; things lie in them flat.
+    private const float WellWall = 0.06f, ChestWell = 0.3f, BoxWell = 0.2f;
+
+    /// <summary>A box open at the top: four walls round a dark floor at <paramref name="floor"/>.</summary>
+    private static ModelBuilder Well(ModelBuilder m, float w, float h, float d, float floor, Color paint, Finish finish, float bevel)
+    {
+        const float t = WellWall;
+        return m.Box(V(w, floor - 0.02f, d), V(0f, (floor - 0.02f) / 2, 0f), paint, bevel: bevel, finish: finish)
+            .Box(V(w - 2 * t, 0.02f, d - 2 * t), V(0f, floor - 0.01f, 0f), Palette.Shade(paint, -0.45f), bevel: 0f)
+            .Box(V(w, h, t), V(0f, h / 2, -d / 2 + t / 2), paint, bevel: bevel, finish: finish)
+            .Box(V(w, h, t), V(0f, h / 2, d / 2 - t / 2), paint, bevel: bevel, finish: finish)
+            .Box(V(t, h, d - 2 * t), V(-w / 2 + t / 2, h / 2, 0f), paint, bevel: bevel, finish: finish)
+            .Box(V(t, h, d - 2 * t), V(w / 2 - t / 2, h / 2, 0f), paint, bevel: bevel, finish: finish);
     }
 
     /// <summary>A cabinet with a "Drawer" (it slides out along -z) and a shut drawer below; things lie at "Inside".</summary>
@@ -173,9 +189,7 @@ public static partial class Props
         var paint = color ?? Toy.Steel;
         float w = width, d = w * 0.7f, h = w * 0.5f;
         var p = new PropMaker("LiddedBox");
-        p.Show(Toy.Key("LiddedBox", paint, w), () => new ModelBuilder()
-            .Box(V(w, h, d), V(0f, h / 2, 0f), paint, bevel: 0.04f, finish: Finish.Metal)
-            .Box(V(w * 0.9f, 0.03f, d * 0.88f), V(0f, h - 0.005f, 0f), Toy.Ink, bevel: 0f)
+        p.Show(Toy.Key("LiddedBox", paint, w), () => Well(new ModelBuilder(), w, h, d, h - BoxWell, paint, Finish.Metal, 0.04f)
             .Box(V(w + 0.02f, 0.08f, d + 0.02f), V(0f, 0.04f, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
         var cover = p.Pivot("Cover", V(0f, h, d / 2));
         p.Show(Toy.Key("LiddedBoxCover", paint, w), () =>
@@ -189,7 +203,7 @@ public static partial class Props
             return m;
         }, cover);
         p.Touch(cover);
-        p.Point("Inside", V(0f, 0.08f, 0f));
+        p.Point("Inside", V(0f, h - BoxWell, 0f));
         return p.Done();
     }
 

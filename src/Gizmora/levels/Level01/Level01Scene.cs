@@ -114,7 +114,7 @@ public sealed class Level01Scene : LevelScene<Level01>
         doorView.battery = slot.shown.gameObject;
         doorView.batteryStartLocation = slot.start;
         doorView.doorLight = shedDoor.Surface("Lamp");
-        console = ConnectorRig.Place(b, doorView, "Console", new Vector3(-1.3f, -DoorViewHeight, -0.55f)).connector;
+        console = ConnectorRig.Place(b, doorView, "Console", new Vector3(-1.75f, -DoorViewHeight, -0.2f)).connector;
         doorView.puzzleTarget = console;
 
         // Going in: the camera steps up to the open doorway.

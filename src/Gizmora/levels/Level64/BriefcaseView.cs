@@ -11,6 +11,8 @@ public class BriefcaseView : View
     /// <summary>The lid; snap position 1 is open.</summary>
     public DragRotator? briefcaseTop;
     public Pickable? hexagram;
+    /// <summary>How far the body sinks as it lands flat: tipped on its edge it stands higher on the rock.</summary>
+    public float flipDrop;
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
@@ -18,6 +20,8 @@ public class BriefcaseView : View
         if (component.componentId == flipBriefcaseId)
         {
             briefcase?.transform.RotateBy(Vector3.UnitX, flipAngle, flipTime).SetEase(Ease.InCubic).OnComplete(OnFall);
+            if (briefcase != null && flipDrop != 0f)
+                briefcase.transform.LocalMoveY(briefcase.transform.localPosition.Y - flipDrop, flipTime).SetEase(Ease.InCubic);
             Invoke(nameof(UnlockBriefcase), unlockDelay);
         }
         else if (component == briefcaseTop && evt == BaseComponent.ComponentEventType.Snap && briefcaseTop.snapPosition == 1)

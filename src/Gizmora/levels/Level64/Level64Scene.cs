@@ -18,6 +18,8 @@ public sealed class Level64Scene : LevelScene<Level64>
     public static readonly Vector3 MonitorAt = new(-1f, 0f, 4.6f);
     public static readonly Vector3 LogAt = new(-3.2f, 0f, -3.2f);
     public static readonly Vector3 FriendAt = new(0.4f, 0f, -0.4f);
+    // Tipped on its edge the case stands this much higher on the rock than lying flat.
+    private const float CaseTipRise = 0.35f;
     private const float FirstSide = 225f, CaseYaw = FirstSide + 90f, DoorYaw = 270f, ChestYaw = 90f;
 
     /// <summary>The first four moves of the tutorial's maze (its easiest layout): the guided ones.</summary>
@@ -70,15 +72,17 @@ public sealed class Level64Scene : LevelScene<Level64>
 
         // The body turns over about its middle, rolling towards the player: set tipped over on the rock, the flip
         // lays it flat, lid up, its hinge on the right so the open lid hides nothing.
-        var body = b.Object("Briefcase", new Vector3(0f, 0.13f - 0.15f, 0f), null, view.transform);
+        var body = b.Object("Briefcase", new Vector3(0f, 0.13f - 0.15f + CaseTipRise, 0f), null, view.transform);
         body.transform.localRotation = Yaw(CaseYaw) * Quaternion.Euler(-BriefcaseView.flipAngle, 0f, 0f);
         var bag = Props.Briefcase();
         b.Prop(bag, new Vector3(0f, -0.13f, 0f), parent: body.transform);
         view.briefcase = body;
+        view.flipDrop = CaseTipRise;
 
         var flip = b.Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, view, tutorial);
         flip.destroyAfterAction = false;
-        var lid = b.DragAjar(view, bag, "Lid", Vector3.UnitX, 0f, -95f, xToY: 1f, listeners: new ComponentEventReceiver[] { view, tutorial });
+        // Turned about -x, the lid's front edge rises off the case: about +x it swung down through the case and the rock.
+        var lid = b.DragAjar(view, bag, "Lid", -Vector3.UnitX, 0f, -95f, xToY: 1f, listeners: new ComponentEventReceiver[] { view, tutorial });
         lid.reverse = true;
         lid.snap = true;
         lid.snapAngles = new[] { 0f, -95f };
@@ -87,7 +91,8 @@ public sealed class Level64Scene : LevelScene<Level64>
 
         var hexagram = b.Item(view, HexagramItem, Props.Hexagram(), Vector3.Zero);
         hexagram.transform.SetParent(bag.Point("Inside"), false);
-        hexagram.transform.localPosition = Vector3.Zero;
+        // Down in the case's dark lining, so the shut lid covers its hub whole.
+        hexagram.transform.localPosition = new Vector3(0f, -0.025f, 0f);
         hexagram.isEnabled = false;
         view.hexagram = hexagram;
         return view;
@@ -100,13 +105,16 @@ public sealed class Level64Scene : LevelScene<Level64>
         var at = ChestAt + new Vector3(0f, 0.55f, 0f);
         var view = GuidedCloseUp<ContainerView64>(b, "ChestView", at, Turned(ChestYaw, new Vector3(0f, 1.5f, -2.3f)), new Vector3(1.6f, 1.2f, 1.6f));
         var chest = Props.Chest(width: 1.3f);
+        // Turned about -x, the lid's front rises and the lid stands up behind the well (about +x it sank into the chest).
         var lid = b.DragAjar(view, chest, "Lid", -Vector3.UnitX, -4f, -100f, at: new Vector3(0f, -0.55f, 0f), yaw: ChestYaw, xToY: 1f);
         lid.reverse = true;
         lid.snap = true;
         lid.snapAngles = new[] { 0f, -100f };
         view.containerTop = lid;
         var inside = view.transform.InverseTransformPoint(chest.Point("Inside").position);
-        var battery = b.HiddenBattery(view, "Battery", inside);
+        // Laid on its side in the chest's shallow well.
+        var battery = b.HiddenBattery(view, "Battery", inside + new Vector3(0f, 0.075f, 0f), scale: 0.75f);
+        battery.transform.localRotation = Yaw(ChestYaw) * Quaternion.Euler(0f, 0f, 90f);
         battery.isEnabled = false;
         battery.listenerScripts = new List<ComponentEventReceiver?> { tutorial };
         view.battery = battery;
@@ -337,7 +345,7 @@ public sealed class Level64Scene : LevelScene<Level64>
 
         // The lid is lifted by its front edge, where it lies once the case has been flipped flat.
         var body = briefcase.briefcase!.transform;
-        var flat = body.parent!.TransformPoint(body.localPosition + Turned(CaseYaw, new Vector3(0f, 0.07f, -0.31f)));
+        var flat = body.parent!.TransformPoint(body.localPosition + Turned(CaseYaw, new Vector3(0f, 0.07f - CaseTipRise, -0.31f)));
         t.startPositions[Tutorial.openBriefcase] = flat;
         t.endPositions[Tutorial.openBriefcase] = flat + new Vector3(0f, 0.45f, 0f);
         // The hexagram is turned from its left round below to its right and back over the top.

@@ -6,7 +6,7 @@ namespace Gizmora;
 /// </summary>
 public class MonitorView : View
 {
-    public const float coverDelay = 1.5f, coverAngle = -110f, coverTime = 1f, keyDelay = 0.5f, pluggedX = -4.823f;
+    public const float coverDelay = 1.5f, coverAngle = 110f, coverTime = 1f, keyDelay = 0.5f, pluggedX = -4.823f;
 
     [ComponentId] public string puzzleKeyTargetId = "puzzleKeyTarget";
     public GameObject? boxCover;
@@ -52,6 +52,7 @@ public class MonitorView : View
 
     public void OpenCover()
     {
+        // Positive about x lifts the cover's front up and back; the other way it sank into the box out of sight.
         boxCover?.transform.RotateBy(Vector3.UnitX, coverAngle, coverTime).SetEase(Ease.OutCubic);
         SoundEngine.instance?.PlaySound("openDoorLvl13", 1f, 0f);
         Invoke(nameof(CoverOpened), keyDelay);

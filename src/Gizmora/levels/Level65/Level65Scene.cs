@@ -65,7 +65,8 @@ public sealed class Level65Scene : LevelScene<Level65>
 
         // ---- the three domes ----
         domes = new BallsView[3];
-        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.6f + i * 1.45f, 0.6f, 0.6f - i * 0.9f));
+        // Closer together than the yard allows elsewhere, so the third stays clear of the inventory bar on the right.
+        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.45f + i * 1.3f, 0.6f, 0.6f - i * 0.9f));
         level.ballsViews = domes;
 
         // ---- the monitors lighting up: the cut-scene a thrown lever plays ----
@@ -76,7 +77,9 @@ public sealed class Level65Scene : LevelScene<Level65>
         boxView = CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
         var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
         boxView.door = LeverRig.Place(b, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
-        boxBattery = b.HiddenBattery(boxView, "BoxBattery", new Vector3(0f, -0.3f, 0f), scale: 0.8f);
+        // Laid on its side in the box's shallow well.
+        boxBattery = b.HiddenBattery(boxView, "BoxBattery", In(boxView, box.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.8f);
+        boxBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         boxBattery.isEnabled = false;
         boxView.battery = boxBattery;
 

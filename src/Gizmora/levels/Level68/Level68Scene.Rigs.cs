@@ -172,12 +172,14 @@ public sealed partial class Level68Scene
         cassette.shadow?.gameObject.SetActive(false);
         view.cassette = cassette.gameObject;
 
-        var lever = b.DragAjar(view, Props.Lever(Toy.Red, 0.7f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(0.3f, -0.6f, -0.7f), xToY: 1f);
+        // Back from the console's desk, so the pulled lever clears it.
+        var lever = b.DragAjar(view, Props.Lever(Toy.Red, 0.7f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(0.3f, -0.6f, -0.4f), xToY: 1f);
         b.Aim(view, view.transform.localPosition + new Vector3(2.1f, 1.1f, -1.9f));
         lever.hintEnabled = false;
         view.leverRot = lever;
-        b.Scenery(Props.Crate(0.45f), new Vector3(-0.7f, -0.6f, -0.9f), view.transform, 15f, "ToolCrate");
-        b.Item(view, CrankHandle, Props.Handle(), new Vector3(-0.7f, -0.13f, -0.9f), 40f);
+        // The crate stands on the camera's side of the lever, where the console's desk is not in the way.
+        b.Scenery(Props.Crate(0.45f), new Vector3(1.05f, -0.6f, -0.6f), view.transform, 15f, "ToolCrate");
+        b.Item(view, CrankHandle, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
     }
 
     /// <summary>
@@ -225,7 +227,8 @@ public sealed partial class Level68Scene
         view.handle = crank.gameObject;
         view.handleRot = turn;
 
-        var bulb = b.Item(view, LightBulb, Props.LightBulb(), view.transform.InverseTransformPoint(hatch.Point("Inside").position) + new Vector3(0f, -0.08f, 0f));
+        // Back in the compartment, behind its shut door and clear of the crank's arm.
+        var bulb = b.Item(view, LightBulb, Props.LightBulb(), view.transform.InverseTransformPoint(hatch.Point("Inside").position) + new Vector3(0f, -0.08f, 0.03f));
         bulb.transform.localScale = new Vector3(0.45f);
         bulb.isEnabled = false;
         view.lightbulbPickup = bulb;

@@ -12,7 +12,8 @@ namespace Gizmora;
 /// the views below it, which are tapped from it. The overview's hotspots are left out: the player orbits there.
 /// A thing counts as seen when one of the view's poses shows it, with the view as built or opened: its lids and
 /// sliders at their far ends, and its other tapped things (covers the script takes away, items picked up) and the
-/// parts its script holds and moves itself (a puzzle cover, a dome's glass) out of the way.
+/// parts its script holds and moves itself (a puzzle cover, a dome's glass) out of the way; a thing riding on such
+/// a part is judged there by its frame and size alone.
 /// </para>
 /// </summary>
 public static class SightCheck
@@ -32,7 +33,7 @@ public static class SightCheck
             if (view.isCutScene) continue;
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
             if (poses.Length == 0) continue;
-            var moved = MovedByScript(view, level);
+            var moved = MovedByScript(view, level, out var carriers);
             foreach (var target in Targets(view, views))
             {
                 var found = new List<string>();
@@ -46,7 +47,8 @@ public static class SightCheck
                         {
                             foreach (var pose in poses)
                             {
-                                var faults = Look(target, view, pose, screen, opened ? moved : null, renderers, colliders, shapes);
+                                bool carried = opened && carriers.Exists(m => target.transform.IsChildOf(m));
+                                var faults = Look(target, view, pose, screen, opened ? moved : null, carried, renderers, colliders, shapes);
                                 if (best == null || faults.Count < best.Count) best = faults;
                                 if (faults.Count == 0) break;
                             }
@@ -98,9 +100,10 @@ public static class SightCheck
     /// The plain objects the scripts hold that run before the view is reached (its own, the views above it, the
     /// level's): the parts they move themselves, as a hatch swung open in the view above.
     /// </summary>
-    private static List<Transform> MovedByScript(View view, Level level)
+    private static List<Transform> MovedByScript(View view, Level level, out List<Transform> carriers)
     {
         var moved = new List<Transform>();
+        var held = carriers = new List<Transform>();
         var scripts = new List<Behaviour> { level };
         for (var v = view; v != null && !scripts.Contains(v); v = v.parent) scripts.Add(v);
         foreach (var script in scripts)
@@ -110,13 +113,17 @@ public static class SightCheck
                     var value = field.GetValue(script);
                     var items = value is System.Collections.IEnumerable list and not string ? list.Cast<object?>() : new[] { value };
                     foreach (var item in items)
-                        if (item is GameObject go && EngineObject.Exists(go)) AddPart(moved, go.transform);
+                        if (item is GameObject go && EngineObject.Exists(go))
+                        {
+                            AddPart(moved, go.transform);
+                            if (go.GetComponentsInChildren<View>(true).Length == 0) held.Add(go.transform);
+                        }
                         else if (item is Component c && c is not BaseComponent && EngineObject.Exists(c)) AddPart(moved, c.transform);
                 }
         return moved;
     }
 
-    private static List<string> Look(Behaviour target, View view, Camera pose, HudLayout.Screen screen, List<Transform>? opened,
+    private static List<string> Look(Behaviour target, View view, Camera pose, HudLayout.Screen screen, List<Transform>? opened, bool carried,
         Renderer[] renderers, Collider[] colliders, MeshShapes shapes)
     {
         var faults = new List<string>();
@@ -153,6 +160,9 @@ public static class SightCheck
         if (across < MinimumPixels)
             faults.Add($"'{name}' is {across.ToString("0", CultureInfo.InvariantCulture)} px across, too small to touch");
 
+        // Riding on a part its script moves (a lever that rises out of its desk, a case flipped over), the thing
+        // stands where the script takes it, which the built scene does not show: only its frame and size count.
+        if (carried) return faults;
         var dir = Vector3.Normalize(box.center - eye.position);
         float reach = box.Enter(eye.position, dir) ?? Vector3.Distance(eye.position, box.center);
         const float slack = 0.01f;
@@ -205,6 +215,8 @@ public static class SightCheck
         {
             if (bc.keepColliderActive) return true;
             if (!view.components.Contains(bc) || !bc.isEnabled) return false;
+            // Once tapped, a touchable that switches itself off answers no more taps (a case flipped over).
+            if (opened && bc is Touchable { disableAfterAction: true } && bc != target) return false;
             return !(opened && TakenAway(bc, target));
         }
         return c.enabled;
