@@ -111,14 +111,14 @@ internal sealed class ScreenTour
     private const float Tick = 0.1f;
 
     /// <summary>Waits until <paramref name="done"/>, failing after <paramref name="most"/> seconds.</summary>
-    private void Until(Func<bool> done, float most = 10f)
+    private void Until(Func<bool> done, string awaited, float most = 10f)
     {
         for (float t = 0f; t < most && !done(); t += Tick) wait(Tick);
-        Assert.True(done(), "the tour waited in vain");
+        Assert.True(done(), $"The tour waited {most} s in vain for {awaited}");
     }
 
     /// <summary>Waits until the window has come in and takes taps.</summary>
-    private void Shown(Window w) => Until(() => windows.currentWindow == w && w.buttonsEnabled);
+    private void Shown(Window w) => Until(() => windows.currentWindow == w && w.buttonsEnabled, $"the window {w.name} to come in");
 
     // ---- windows ----
 
@@ -137,9 +137,9 @@ internal sealed class ScreenTour
     {
         for (int i = 0; i < 4 && windows.currentWindowType != WindowType.NONE; i++)
         {
-            Until(() => !windows.busy && windows.currentWindow is not { buttonsEnabled: false });
+            Until(() => !windows.busy && windows.currentWindow is not { buttonsEnabled: false }, "the windows to settle");
             windows.GoBack();
-            Until(() => !windows.busy);
+            Until(() => !windows.busy, "the windows to close");
         }
     }
 
@@ -241,7 +241,7 @@ internal sealed class ScreenTour
 
         main.GotoZibGame(ZibGameIds.LaneGame);
         var arcade = windows.zibGame!;
-        Until(() => LaneGame.game != null && !main.transition.active && windows.currentWindow == arcade && arcade.buttonsEnabled);
+        Until(() => LaneGame.game != null && !main.transition.active && windows.currentWindow == arcade && arcade.buttonsEnabled, "the lane game and its window to come in");
         var hud = ui.levelUi!;
         Look("arcade-start", arcade.transform, hud.transform, counters);
 
@@ -255,7 +255,7 @@ internal sealed class ScreenTour
         Look("lane-game", hud.transform, counters);
 
         robot.DieByBreakApart();
-        Until(() => windows.currentWindow == arcade && arcade.buttonsEnabled);
+        Until(() => windows.currentWindow == arcade && arcade.buttonsEnabled, "the arcade window to come in");
         Look("arcade-over", arcade.transform, hud.transform, counters);
         arcade.ButtonClicked(arcade.restartButton!.GetComponent<Button>()!);
         wait(0.5f);
@@ -271,7 +271,7 @@ internal sealed class ScreenTour
         SceneManager.RegisterScene(LevelSettings.LevelSceneName(Game.GetLevelId(2)), _ => scene = new SampleScene().Dress());
         main.GotoGame(3);
         wait(1.1f);
-        Until(() => scene != null && !main.transition.active);
+        Until(() => scene != null && !main.transition.active, "the level to come in");
         wait(1f);
         var hud = ui.levelUi!;
         var cam = hud.inventory!.inventoryCamera!;
@@ -334,7 +334,7 @@ internal sealed class ScreenTour
         wait(1f);
         Look("energy-recharged", energy.transform);
         energy.ButtonClicked(energy.continueBtn!);
-        Until(() => windows.currentWindowType == WindowType.NONE);
+        Until(() => windows.currentWindowType == WindowType.NONE, "the windows to close");
 
         // The console's puzzle on the screen the robot holds up, with the energy bar, and the skip offer.
         scene.console.Powered();
