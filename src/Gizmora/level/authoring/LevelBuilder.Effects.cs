@@ -16,11 +16,7 @@ public partial class LevelBuilder
         root.SetActive(false);
         var puffs = root.AddComponent<ParticleSystem>();
         Particles.AsBurst(puffs, 14, lifetime: new(0.7f, 1.1f), speed: new(0.5f, 1.4f), size: new(0.25f, 0.45f), gravity: -0.1f);
-        puffs.main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.96f, 0.88f), new Color(0.62f, 0.6f, 0.6f));
-        puffs.sizeOverLifetime.enabled = true;
-        puffs.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f));
-        puffs.colorOverLifetime.enabled = true;
-        puffs.colorOverLifetime.color = Gradient.FromTo(Color.white, new Color(0.8f, 0.78f, 0.76f), 0.9f, 0f);
+        Particles.Billow(puffs, new Color(1f, 0.96f, 0.88f), new Color(0.62f, 0.6f, 0.6f), 0.6f, 1.6f, new Color(0.8f, 0.78f, 0.76f), 0.9f);
 
         var sparks = Particles.Burst(root.transform, "Sparks", Vector3.Zero, 30, lifetime: new(0.3f, 0.6f), speed: new(2.5f, 4.2f),
             size: new(0.035f, 0.07f), gravity: 0.7f);

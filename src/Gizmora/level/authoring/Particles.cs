@@ -104,4 +104,17 @@ public static class Particles
         p.shape.shapeType = ParticleSystemShapeType.Sphere;
         p.shape.radius = radius;
     }
+
+    /// <summary>
+    /// Makes a burst billow like smoke: its puffs go from <paramref name="light"/> to <paramref name="dark"/>, grow from
+    /// <paramref name="grownFrom"/> to <paramref name="grownTo"/> of their size and fade to <paramref name="greyTo"/> as they go.
+    /// </summary>
+    public static void Billow(ParticleSystem p, Color light, Color dark, float grownFrom, float grownTo, Color greyTo, float alphaFrom)
+    {
+        p.main.startColor = new ParticleSystem.MinMaxGradient(light, dark);
+        p.sizeOverLifetime.enabled = true;
+        p.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, grownFrom, 1f, grownTo));
+        p.colorOverLifetime.enabled = true;
+        p.colorOverLifetime.color = Gradient.FromTo(Color.white, greyTo, alphaFrom, 0f);
+    }
 }

@@ -127,11 +127,7 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         var smoke = Particles.Burst(parent, name, Vector3.Zero, 22, lifetime: new(0.9f, 1.4f), speed: new(0.6f, 1.6f), size: new(0.55f, 0.9f),
             gravity: -0.15f, radius: 0.3f, template: true);
         var root = smoke.gameObject;
-        smoke.main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.95f, 0.85f), new Color(0.55f, 0.52f, 0.5f));
-        smoke.sizeOverLifetime.enabled = true;
-        smoke.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 0.7f, 1f, 1.5f));
-        smoke.colorOverLifetime.enabled = true;
-        smoke.colorOverLifetime.color = Gradient.FromTo(Color.white, new Color(0.75f, 0.72f, 0.7f), 0.95f, 0f);
+        Particles.Billow(smoke, new Color(1f, 0.95f, 0.85f), new Color(0.55f, 0.52f, 0.5f), 0.7f, 1.5f, new Color(0.75f, 0.72f, 0.7f), 0.95f);
 
         var fire = Particles.Burst(root.transform, "Fire", Vector3.Zero, 16, lifetime: new(0.3f, 0.55f), speed: new(0.8f, 2.2f),
             size: new(0.45f, 0.75f), gravity: -0.3f, radius: 0.25f);
