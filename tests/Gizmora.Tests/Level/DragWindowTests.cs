@@ -15,7 +15,8 @@ public sealed class DragWindowTests : GameWindowTest
 
     private static bool Cordish(Color c) => c.r > 0.35f && c.r > c.g + 0.2f && c.r > c.b + 0.2f;
 
-    private static bool Holoish(Color c) => c.b > c.r + 0.15f && c.g > c.r + 0.1f;
+    // The wall behind reads redder than blue (b - r about -0.13): a pixel clearly bluer and greener than red is the hologram over it.
+    private static bool Holoish(Color c) => c.b > c.r + 0.1f && c.g > c.r + 0.1f;
 
     [WindowFact]
     public void A_held_plug_pulls_its_cable_along_and_dropped_it_hangs_below_its_socket_beside_a_glitching_hologram()

@@ -207,10 +207,10 @@ public sealed partial class Level68Scene
         view.handleTarget = b.UseTarget(view, hatch, "Keyhole", CrankHandle);
         view.door = hatch.Pivot("Door").gameObject;
 
-        // The crank rides in along its rail's z, out of the keyhole towards the player.
+        // The crank rides in along its rail's z, out of the keyhole towards the player; at rest its arm stands clear of the door.
         var rail = b.Object("HandleRail", view.transform.InverseTransformPoint(hatch.Point("HandleIn").position), null, view.transform).transform;
         rail.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        var crank = b.Prop(Props.Handle(Toy.Red), new Vector3(0f, 0f, 0.12f), null, 0f, "Crank", rail);
+        var crank = b.Prop(Props.Handle(Toy.Red), new Vector3(0f, 0f, 0.16f), null, 0f, "Crank", rail);
         crank.transform.localScale = new Vector3(0.8f);
         crank.shadow?.gameObject.SetActive(false);
         // A finger turns the crank round its shaft: it takes the touch anywhere in the circle its arm sweeps.
