@@ -21,15 +21,21 @@ public sealed class Level64WindowTests : GameWindowTest
     {
         var main = BootToMainMenu();
         main.GotoGame(1);
-        for (int i = 0; i < 900 && (main.transition.active || Gizmora.Level.instance == null); i++) window.Step();
+        window.StepUntil(() => !main.transition.active && Gizmora.Level.instance != null, "the tutorial level to come in");
         var level = (Level64)Gizmora.Level.instance!;
         var box = LevelUI.instance!.infoBox!;
-        for (int i = 0; i < 900 && !(box.shown && box.tapEnabled); i++) window.Step();
+        window.StepUntil(() => box.shown && box.tapEnabled, "the story text to take a tap");
         window.Step(60);
         return level;
     }
 
     private void Wait(float seconds) => window.Step((int)(seconds * 60f));
+
+    private void Open(Gizmora.Level level, View view)
+    {
+        level.OpenView(view.id, false);
+        window.StepUntil(() => level.currentView == view && CameraAtRest(), $"the camera to settle in {view.name}");
+    }
 
     /// <summary>The item leaves the bar onto the target, as a drop would make it.</summary>
     private static void Use(string itemId, UseTarget target) => Inventory.instance!.GetItemOfType(itemId)!.UseOnTarget(target);
@@ -51,8 +57,7 @@ public sealed class Level64WindowTests : GameWindowTest
         // These pictures reach each state directly (the walkthrough plays the same steps with the finger).
         LevelUI.instance!.infoBox!.Tapped();
         var briefcase = level.views.OfType<BriefcaseView>().Single();
-        level.OpenView(briefcase.id, false);
-        Wait(1.2f);
+        Open(level, briefcase);
         briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!.GetComponent<Touchable>()!.OnAction();
         Wait(1.5f);
         var lid = briefcase.briefcaseTop!;
@@ -74,8 +79,7 @@ public sealed class Level64WindowTests : GameWindowTest
         // The door with the hexagram in its socket, turned home: the bolt has gone.
         briefcase.hexagram.OnAction();
         Wait(1.5f);
-        level.OpenView(door.id, false);
-        Wait(1.2f);
+        Open(level, door);
         Use(Tutorial.hexagramItemId, door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId));
         Wait(1.2f);
         door.hexagramRotator!.targetAngle = 150f;
@@ -89,8 +93,7 @@ public sealed class Level64WindowTests : GameWindowTest
 
         // The monitor, powered by its key: its screen glows blue.
         var monitor = level.views.OfType<MonitorView>().Single();
-        level.OpenView(monitor.id, false);
-        Wait(1.2f);
+        Open(level, monitor);
         Inventory.instance!.CollectItem(Tutorial.puzzleKeyItemId, monitor.transform.position);
         Wait(1.5f);
         Use(Tutorial.puzzleKeyItemId, monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId));
