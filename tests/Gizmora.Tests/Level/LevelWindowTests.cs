@@ -12,6 +12,9 @@ public sealed class LevelWindowTests : GameWindowTest
 
     private static bool Greenish(Color c) => c.g > c.r + 0.2f && c.g > c.b + 0.2f;
 
+    /// <summary>Whether the level shows its back button: it does once the zoom into a view has ended.</summary>
+    private bool backShown;
+
     /// <summary>The window with an app root standing by, a sun, and a camera that jumps to each view the level opens.</summary>
     private Camera StartWithViewCamera(int width, int height)
     {
@@ -21,6 +24,7 @@ public sealed class LevelWindowTests : GameWindowTest
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.transform.rotation = Quaternion.Euler(40f, 20f, 0f);
+        LevelHooks.showBackButton = shown => backShown = shown;
         return cam;
     }
 
@@ -30,13 +34,13 @@ public sealed class LevelWindowTests : GameWindowTest
         var cam = StartWithViewCamera(960, 540);
 
         var scene = new SampleScene();
-        window.Step(2);
+        window.StepUntil(() => Gizmora.Level.instance == scene.level, "the sample level to start");
         var console = scene.console;
         console.iconColors = new[] { Color.gray, Color.white, Color.green };
         console.screenColors = new[] { Color.gray, new Color(0.1f, 0.3f, 1f), Color.green };
         scene.level.OpenView(scene.desk.id, false);
         console.Powered();
-        window.Step(180);
+        window.StepUntil(() => backShown && !console.busy, "the zoom into the desk and the console's power-up blinking to end");
 
         // The green body beside the bolt and below the pale band.
         var at = cam.WorldToScreenPoint(scene.battery.transform.TransformPoint(new Vector3(0.06f, 0.06f, 0f)));
@@ -47,9 +51,11 @@ public sealed class LevelWindowTests : GameWindowTest
         Assert.True(screen.b > screen.r + 0.3f, $"the powered console's screen is not blue: {screen}");
 
         scene.battery.OnAction();
+        // Half-way through its 0.3 s dissolve, on purpose.
         window.Step(9);
         window.Capture("level-desk-battery-dissolving");
-        window.Step(30);
+        var battery = scene.battery;
+        window.StepUntil(() => !EngineObject.Exists(battery), "the dissolved battery to go");
         var gone = window.Capture("level-desk-battery-collected");
         Assert.False(Greenish(gone.At(at)), $"the battery is still drawn: {gone.At(at)}");
     }
@@ -63,9 +69,9 @@ public sealed class LevelWindowTests : GameWindowTest
         var lockView = s.b.CloseUp<DigitLockBaseView>("LockView", new Vector3(8f, 1f, 0f), 2f);
         var wheels = s.b.DigitWheels(lockView, Vector3.Zero, 4, new[] { 4, 6, 1, 5 }, new[] { 4, 6, 1, 6 });
         s.b.Build();
-        window.Step(2);
+        window.StepUntil(() => Gizmora.Level.instance == s.level, "the sample level to start");
         s.level.OpenView(lockView.id, false);
-        window.Step(90);
+        window.StepUntil(() => backShown, "the zoom into the lock to end");
         var shot = window.Capture("level-digit-lock");
 
         foreach (var w in wheels)
@@ -82,9 +88,10 @@ public sealed class LevelWindowTests : GameWindowTest
         var completed = new List<View?>();
         Events.OnViewEvent += (t, v, _) => { if (t == Events.ViewEventType.Complete) completed.Add(v); };
         wheels[3].OnMouseDown();
+        // Half-way through the wheel's 0.2 s flip, on purpose.
         window.Step(6);
         window.Capture("level-digit-lock-turning");
-        window.Step(20);
+        window.StepUntil(() => !wheels[3].busy, "the last wheel's flip to end");
         window.Capture("level-digit-lock-open");
         Assert.Equal(new View?[] { lockView }, completed);
         Main.instance = null;

@@ -29,12 +29,15 @@ public sealed class HeroWindowTests : GameWindowTest
         Vector3 Belly() => bar.WorldToScreenPoint(torso.TransformPoint(new Vector3(0.3f, 0.5f, -0.45f)));
         var eye = hero.glowingParts[0]!.transform;
         var lamp = hero.glowingParts[3]!.transform;
+        bool In(string state) => hero.bodyAnimator!.GetCurrentAnimatorStateInfo(0).IsName(state);
+        bool Idling() => In(nameof(Hero.State.Idle)) || HeroAnimator.IdleVariants.Any(In);
 
         SetEnergy(0.5f);
         hud.ResetHero();
         hud.ShowHero(true, 0f);
         hero.ShowBar();
-        window.Step(90);
+        window.StepUntil(() => !Tween.IsTweening(hero.transform) && !Tween.IsTweening(hero.energyBar!.transform) && Idling(),
+            "the robot and its gauge to slide in");
         var idle = window.Capture("hud-robot-idle");
         var restingTorso = Belly();
         Assert.True(Orange(idle.At(restingTorso)), $"the body is not orange: {idle.At(restingTorso)}");
@@ -50,7 +53,7 @@ public sealed class HeroWindowTests : GameWindowTest
 
         SetEnergy(0.1f);
         Events.FireRobotEvent(Events.RobotEventType.LowBattery);
-        window.Step(150);
+        window.StepUntil(() => !Tween.IsTweening(hero) && In(HeroAnimator.LowBatteryLoop), "the warning blink to end and the robot to slump");
         var low = window.Capture("hud-robot-low-battery");
         Assert.True(Snapshot.Distance(low.At(On(lamp)), hero.lowLightsColor) < 0.1f, $"the lamp does not glow the warning colour: {low.At(On(lamp))}");
         Assert.True(Glowing(low, On(eye), hero.lowLightsColor) > 0, "the eyes do not glow the warning colour");
@@ -58,8 +61,9 @@ public sealed class HeroWindowTests : GameWindowTest
 
         SetEnergy(0.5f);
         Events.FireRobotEvent(Events.RobotEventType.PowerUp, false);
-        window.Step(240);
+        window.StepUntil(Idling, "the robot to stand up again");
         Events.FireRobotEvent(Events.RobotEventType.Surprise);
+        // The top of the jump, on purpose.
         window.Step(18);
         var surprised = window.Capture("hud-robot-surprised");
         Assert.True(Belly().Y > restingTorso.Y + 20f, "the robot does not jump");
@@ -68,10 +72,11 @@ public sealed class HeroWindowTests : GameWindowTest
         Assert.True(wideEye > idleEye * 1.5f, $"the eyes are not wide: {wideEye} glowing pixels against {idleEye}");
 
         // A battery reaching the robot: sparks burst out of the gauge.
-        window.Step(120);
+        window.StepUntil(Idling, "the surprised jump to end");
         var gauge = Along(0.5f);
         int before = Glowing(window.Capture("hud-robot-before-charge"), gauge, HeroScene.SparkColor, 40);
         Events.FireLevelEvent(Events.LevelEventType.BatteryCollectedFinished, null);
+        // The sparks mid-burst, on purpose.
         window.Step(12);
         int sparks = Glowing(window.Capture("hud-robot-charged"), gauge, HeroScene.SparkColor, 40);
         Assert.True(sparks > before + 20, $"no sparks round the gauge: {sparks} spark pixels, {before} before");

@@ -58,15 +58,18 @@ public sealed class HudWindowTests : GameWindowTest
             items.Add(go.AddComponent<InventoryItem>());
         }
         scene.level.items = items.ToArray();
-        window.Step(2);
+        window.StepUntil(() => Gizmora.Level.instance != null, "the sample level to start");
         Assert.Same(scene.level, Gizmora.Level.instance);
 
         foreach (var item in items)
         {
             hud.inventory!.CollectItem(item.type, new Vector3(0f, 1f, 0f));
-            window.Step(45);
+            window.StepUntil(() => item.isEnabled && item.slot?.state == Slot.SlotState.Open, $"{item.type} to land in its slot");
         }
-        window.Step(30);
+        // The first plate closes two seconds after its item landed, while the newest stays out.
+        var (first, newest) = (hud.inventory!.slots[0], hud.inventory.slots[2]);
+        window.StepUntil(() => first.state == Slot.SlotState.Full && first.descriptionPosition.X == first.descriptionTargetPosition
+            && newest.descriptionPosition.X == newest.descriptionTargetPosition, "the first name plate to tuck away and the newest to be out");
         var shot = window.Capture("hud-level-three-items");
 
         var bar = hud.inventory!.inventoryCamera!;
@@ -108,12 +111,20 @@ public sealed class HudWindowTests : GameWindowTest
 
         // A story text over it all, in the box near the top.
         hud.infoBox!.Show("The door is locked. Find its key!", Vector2.Zero, true, false, 0f);
-        window.Step(60);
+        window.StepUntil(() => Revealed(hud.infoBox), "the story box to open and its text to light up");
         var story = window.Capture("hud-level-info-box");
         var centre = hud.infoBox.transform.position;
         Assert.True(centre.Y > shot.Height * 0.7f, $"the box is not near the top: {centre}");
         var boxFace = story.At(centre.X - 560f * canvas.scaleFactor, centre.Y);
         Assert.True(Snapshot.Distance(boxFace, UiLook.Panel) < 0.12f, $"the box looks like {boxFace}");
         Main.instance = null;
+    }
+
+    /// <summary>The box's reveal has run its course and its text has flashed and settled.</summary>
+    private static bool Revealed(InfoBox box)
+    {
+        var e = box.effect!;
+        return !Tween.IsTweening(e.mask?.rectTransform) && !Tween.IsTweening(e.scanLine) && !Tween.IsTweening(e.scanLine?.transform)
+            && !Tween.IsTweening(e.backgroundScanLines) && !Tween.IsTweening(box.info);
     }
 }
