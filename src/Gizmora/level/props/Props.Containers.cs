@@ -87,7 +87,16 @@ public static partial class Props
             .Cylinder(0.07f, 0.7f, V(0.05f, 1.05f, 0f), Toy.WoodDark, euler: V(0f, 30f, 70f))
             .Cylinder(0.07f, 0.7f, V(-0.05f, 1.07f, 0.02f), Toy.Bark, euler: V(0f, -40f, 70f)));
         var fire = p.Part("Fire", V(0f, 1.05f, 0f));
-        p.Show("BarrelFire", () => Flame(Flame(new ModelBuilder(), Vector3.Zero, 0.26f, 0.62f), V(0.16f, 0f, 0.08f), 0.14f, 0.4f), fire);
+        // Tongues of different heights round a tall one, and a yellow core licking up in front: one cone read as a cone, not as fire.
+        p.Show("BarrelFire", () =>
+        {
+            var m = Flame(new ModelBuilder(), Vector3.Zero, 0.24f, 0.68f);
+            Flame(m, V(0.18f, 0f, 0.06f), 0.13f, 0.44f);
+            Flame(m, V(-0.17f, 0f, 0.03f), 0.12f, 0.52f);
+            Flame(m, V(0.04f, 0f, 0.16f), 0.12f, 0.36f);
+            return m.Lathe(new[] { P(0.11f, 0f), P(0.13f, 0.1f), P(0.07f, 0.26f), P(0f, 0.42f) }, V(-0.02f, 0f, -0.14f), Toy.FlameCore,
+                finish: Finish.Glow, keep: true);
+        }, fire);
         p.Point("Flames", V(0f, 1.25f, 0f));
         p.Touch(p.root, 0.02f);
         return p.Done();

@@ -178,9 +178,14 @@ public static partial class Props
     public static Prop Torch(bool lit = false)
     {
         var p = new PropMaker("Torch");
+        // A short handle under a fat head of rags wound round it, so it reads as a torch and not as an oar.
+        var rag = Palette.Shade(Toy.Cream, -0.3f);
         p.Show("Torch", () => new ModelBuilder()
-            .Lathe(new[] { P(0.03f, 0f), P(0.045f, 0.5f), P(0.07f, 0.52f), P(0.08f, 0.62f), P(0.065f, 0.68f) }, Vector3.Zero, Toy.Wood)
-            .Cylinder(0.085f, 0.09f, V(0f, 0.6f, 0f), Toy.Leather, bevel: 0.02f));
+            .Lathe(new[] { P(0.03f, 0f), P(0.04f, 0.4f), P(0.04f, 0.44f) }, Vector3.Zero, Toy.Wood)
+            .Lathe(new[] { P(0.06f, 0.4f), P(0.1f, 0.45f), P(0.11f, 0.56f), P(0.1f, 0.65f), P(0.07f, 0.68f) }, Vector3.Zero, rag)
+            .Cylinder(0.108f, 0.03f, V(0f, 0.47f, 0f), Toy.Leather, bevel: 0.01f, euler: V(0f, 0f, 8f))
+            .Cylinder(0.116f, 0.03f, V(0f, 0.55f, 0f), Toy.Leather, bevel: 0.01f, euler: V(0f, 0f, -8f))
+            .Cylinder(0.108f, 0.03f, V(0f, 0.63f, 0f), Toy.Leather, bevel: 0.01f, euler: V(0f, 0f, 8f)));
         var fire = p.Part("Fire", V(0f, 0.68f, 0f));
         p.Show("TorchFire", () => Flame(new ModelBuilder(), Vector3.Zero, 0.12f, 0.3f), fire);
         fire.gameObject.SetActive(lit);

@@ -24,6 +24,8 @@ public sealed class Level01Scene : LevelScene<Level01>
     private const float PlaneScale = 0.72f, ShedYaw = -12f, DoorViewHeight = 1.5f;
     // The side view looks low along the wall, at what stands on the sand there.
     private const float SideViewDrop = 0.5f, SideFloor = 0.6f;
+    // How far over the wing the engine's pivot is raised (in the plane's units; the engine's body is 0.34 round its axis at 0.6 up).
+    private const float EngineLift = 0.5f;
 
     public readonly PlaneTurbineView turbineView;
     public readonly BatteryHiddenView hatchView, sandcastleView, rocksView;
@@ -48,6 +50,11 @@ public sealed class Level01Scene : LevelScene<Level01>
         // The seaplane: its engine, the oil can that pours over it, and the hatch with the door's battery behind it.
         plane = Scenery(Props.Seaplane(), Spot(Spots.Plane), name: "Seaplane", scale: PlaneScale);
         var engine = plane.Pivot("Turbine");
+        // The freed engine tips over about its pivot: turning about a point on the wing, it went down through it. The
+        // pivot is raised, and the engine's parts lowered by as much, so it stands where it did and tips over clear.
+        engine.localPosition += new Vector3(0f, EngineLift, 0f);
+        foreach (var part in engine)
+            part.localPosition -= new Vector3(0f, EngineLift, 0f);
         var hatch = plane.Pivot("Hatch");
         // Stood a little off the hull, so the battery fits between it and the dark compartment.
         hatch.localPosition += new Vector3(0f, 0f, -0.2f);
@@ -56,7 +63,7 @@ public sealed class Level01Scene : LevelScene<Level01>
         turbine = engine.gameObject.AddComponent<PlaneTurbine>();
         turbineView.planeTurbine = turbine;
         turbineView.hatch = hatch.gameObject;
-        var nacelle = On(engine, new Vector3(0.05f, 0.6f, 0f));
+        var nacelle = On(engine, new Vector3(0.05f, 0.6f - EngineLift, 0f));
         oilTarget = b.Component<UseTarget>(turbineView, "OilCanUseTarget", In(turbineView, nacelle), turbineView.oilCanTargetId,
             new Vector3(1.3f, 0.75f, 0.8f));
         oilTarget.itemIds = new[] { turbineView.oilCanItem };

@@ -50,7 +50,8 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
 {
     // The fuel barrels' close-up looks at the middle of the planks.
     private static readonly Vector3 StackCentre = new(0f, 0.95f, 0f);
-    private static readonly Vector3 BlastBarrel = new(0.75f, 0f, -0.55f);
+    // In front of the planks and right of their ends, so none of the boards passes through it.
+    private static readonly Vector3 BlastBarrel = new(1.1f, 0f, -0.8f);
     private static readonly Vector3 OilCanCrate = new(-0.35f, 0f, 0.55f);
     private static readonly Vector3 TorchThrown = new(1.1f, 2.1f, -1.3f), TorchThrownTilt = new(0f, 0f, -70f);
 
