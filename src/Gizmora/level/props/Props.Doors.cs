@@ -189,7 +189,7 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A round vault door in a stone wall: the leaf "Door" (its pivot at its centre, turning about z), the lock
+    /// A round vault door in a stone wall, a lit passage behind it: the leaf "Door" (its pivot at its centre, turning about z), the lock
     /// wheel "Lock" on it, and three cups "Socket0" to "Socket2" where balls go; the touched part "BallTarget"
     /// covers the leaf.
     /// </summary>
@@ -200,7 +200,11 @@ public static partial class Props
         var p = new PropMaker("RoundDoor");
         p.Show(Toy.Key("RoundDoorWall", r), () => new ModelBuilder()
             .Box(V(r * 2 + 1.4f, r * 2 + 0.9f, 0.4f), V(0f, (r * 2 + 0.9f) / 2, 0.3f), Toy.Stone, bevel: 0.12f)
-            .Torus(r + 0.08f, 0.34f, V(0f, cy, 0f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal));
+            .Torus(r + 0.08f, 0.34f, V(0f, cy, 0f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+            // Behind the leaf a dark passage with a lit room at its end, so the open door reads as a way through.
+            .Cylinder(r, 0.02f, V(0f, cy, 0.09f), Toy.Ink, euler: V(90f, 0f, 0f), keep: true)
+            .Box(V(r * 0.6f, r * 0.7f, 0.02f), V(0f, cy - r * 0.45f, 0.07f), Toy.LampAmber, finish: Finish.Glow, keep: true)
+            .Cylinder(r * 0.3f, 0.02f, V(0f, cy - r * 0.1f, 0.07f), Toy.LampAmber, euler: V(90f, 0f, 0f), finish: Finish.Glow, keep: true));
         var door = p.Pivot("Door", V(0f, cy, 0f));
         p.Show(Toy.Key("RoundDoorLeaf", paint, r), () =>
         {

@@ -169,7 +169,14 @@ public static partial class Props
     {
         var paint = color ?? Toy.Gold;
         var p = new PropMaker("Ball");
-        p.Show(Toy.Key("Ball", radius, paint), () => new ModelBuilder().Sphere(radius, V(0f, radius, 0f), paint, finish: Finish.Metal));
+        bool gold = paint == Toy.Gold;
+        p.Show(Toy.Key("Ball", radius, paint), () =>
+        {
+            // Plain gold paint reads as the yellow balls beside it: a warmer metal and a glint set it apart.
+            var m = new ModelBuilder().Sphere(radius, V(0f, radius, 0f), gold ? Toy.LampAmber : paint, finish: Finish.Metal);
+            if (gold) m.Sphere(radius * 0.25f, V(-0.33f * radius, 1.72f * radius, -0.5f * radius), Color.white, finish: Finish.Glow, keep: true);
+            return m;
+        });
         p.Touch(p.root, 0.03f);
         return p.Done();
     }

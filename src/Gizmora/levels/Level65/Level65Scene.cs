@@ -108,7 +108,7 @@ public sealed class Level65Scene : LevelScene<Level65>
 
     /// <summary>
     /// A glass dome over its rings of balls, its view closed until its puzzle is solved: the glass sinks on a rail
-    /// whose local -z runs down into the snow; the rings turn with sideways drags, the outer one carrying the gold ball.
+    /// whose local -z runs down into the plinth; the rings turn with sideways drags, the outer one carrying the gold ball.
     /// </summary>
     private BallsView Dome(int i, Vector3 at)
     {
@@ -119,10 +119,12 @@ public sealed class Level65Scene : LevelScene<Level65>
         var glass = dome.Pivot("Glass");
         var rail = b.Object("GlassRail", glass.localPosition, null, dome.transform).transform;
         rail.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        glass.SetParent(rail, false);
+        // The tween moves its target along its parent's z, so the glass slides under the turned rail, not as it.
+        var slide = b.Object("GlassSlide", Vector3.Zero, null, rail).transform;
+        glass.SetParent(slide, false);
         glass.localPosition = Vector3.Zero;
         glass.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        view.glass = rail.gameObject;
+        view.glass = slide.gameObject;
         // Glass over them, the rings take no taps until it has gone.
         glass.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.4f, 1.2f, 1.4f);
         ((BoxCollider)glass.GetComponent<BoxCollider>()!).center = new Vector3(0f, 0.58f, 0f);
