@@ -81,7 +81,7 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         Sees(shot, Screen(scene.door.transform, new Vector3(0.23f, 1.9f, -0.06f)), Teal, "the shed's door");
         Sees(shot, cam.WorldToScreenPoint(scene.doorView.doorLight!.bounds.center), Reddish, "the door's red lamp");
         Sees(shot, Screen(scene.shed.transform, new Vector3(0f, 3.9f, -0.2f)), Reddish, "the shed's roof");
-        Sees(shot, Screen(scene.torchBarrel.drum.transform.Find("Fire")!, new Vector3(0f, 0.12f, -0.1f)), Flame, "the drum's fire");
+        Sees(shot, Screen(scene.torchBarrel.fire, new Vector3(0f, 0.12f, -0.1f)), Flame, "the drum's fire");
         Sees(shot, Screen(scene.fireBarrels.barrel.transform, new Vector3(0f, 0.3f, -0.43f)), Reddish, "the red fuel barrel");
         Sees(shot, Screen(scene.plane.transform, new Vector3(0.8f, 1.3f, -0.9f)), Reddish, "the seaplane's hatch");
         Sees(shot, Screen(scene.plane.transform, new Vector3(1.4f, 1.45f, -0.5f)), c => c.r > 0.75f && c.g > 0.7f && c.b > 0.5f, "the seaplane's cream hull");
