@@ -93,8 +93,8 @@ public sealed class Level65Scene : LevelScene<Level65>
         boxView.battery = boxBattery;
 
         // ---- about the yard: the snowman, the sled, the cottage's window ----
-        snowmanView = CloseUp("SnowmanView", new Vector3(0.3f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f));
-        b.Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 0f, "Snowman");
+        snowmanView = CloseUp("SnowmanView", new Vector3(-0.2f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f));
+        b.Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 20f, "Snowman");
         snowmanBattery = b.HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.78f, -0.1f));
         sledView = CloseUp("SledView", new Vector3(-0.9f, 0.25f, -3f), 1.6f, new Vector3(1f, 0.5f, 1.4f));
         b.Scenery(Props.Sled(), new Vector3(0f, -0.25f, 0f), sledView.transform, 70f, "Sled");
@@ -206,7 +206,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         Scenery(Props.Fence(3f, Toy.White), new Vector3(4.4f, 0f, -3.4f), -12f);
         Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(-1.5f, 0f, 2.4f));
         Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(1.5f, 0f, 2.4f));
-        Scenery(Props.Signpost(Toy.Red), new Vector3(2.6f, 0f, -2.8f), 200f);
+        Scenery(Props.Signpost(Toy.Red), new Vector3(3.6f, 0f, 2.2f), 200f);
         foreach (var (x, z, s, seed) in new[] { (-6.6f, 2f, 0.7f, 3), (6.6f, -1.8f, 0.8f, 5), (3.4f, -3.6f, 0.5f, 6) })
             Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), seed * 40f);
     }
