@@ -18,7 +18,7 @@ public sealed class Level01Scene : LevelScene<Level01>
     private static class Spots
     {
         public static readonly Vector2 Plane = new(-3.7f, 1.4f), Shed = new(1.8f, 2.6f), Boat = new(0.3f, -2.2f);
-        public static readonly Vector2 Drum = new(-1.3f, -1.1f), Barrels = new(3.5f, -0.6f);
+        public static readonly Vector2 Drum = new(-1.3f, -1.1f), Barrels = new(3.0f, -0.6f);
         public static readonly Vector2 Sandcastle = new(-3.1f, -1.9f), Rocks = new(2.4f, -2.8f);
     }
     private const float PlaneScale = 0.72f, ShedYaw = -12f, DoorViewHeight = 1.5f;
