@@ -6,7 +6,8 @@ namespace Gizmora.Tests.Levels;
 /// <summary>The game booted with its shipped scenes, played into the outro's yard, with what its tests do there with a finger.</summary>
 public abstract class Level65Test : LevelWalkthroughTest
 {
-    protected static readonly int PlayPosition = PlayPositionOf(Level65Scene.SceneName);
+    /// <summary>Where the outro stands in the shipped play order.</summary>
+    public static readonly int PlayPosition = PlayPositionOf(Level65Scene.SceneName);
 
     /// <summary>The shipped scene as it was built for this run, to find the level's parts by its handles.</summary>
     protected Level65Scene Scene = null!;
