@@ -79,7 +79,7 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         BootToLevel(untouched: true);
         var shot = window.Capture("level01-overview");
         Sees(shot, Screen(scene.door.transform, new Vector3(0.23f, 1.9f, -0.06f)), Teal, "the shed's door");
-        Sees(shot, cam.WorldToScreenPoint(scene.doorView.doorLight!.bounds.center), Reddish, "the door's red lamp");
+        Sees(shot, cam.WorldToScreenPoint(scene.doorLamp.bounds.center), Reddish, "the door's red lamp");
         Sees(shot, Screen(scene.shed.transform, new Vector3(0f, 3.9f, -0.2f)), Reddish, "the shed's roof");
         Sees(shot, Screen(scene.torchBarrel.fire, new Vector3(0f, 0.12f, -0.1f)), Flame, "the drum's fire");
         Sees(shot, Screen(scene.fireBarrels.barrel.transform, new Vector3(0f, 0.3f, -0.43f)), Reddish, "the red fuel barrel");
@@ -91,11 +91,11 @@ public sealed class Level01WindowTests : SharedWindowGameTest
     public void The_freed_engine_has_swung_over_and_the_open_hatch_shows_the_door_s_battery()
     {
         BootToLevel();
-        var hatch = scene.turbineView.hatch!.transform;
+        var hatch = scene.hatch;
         var closed = hatch.TransformPoint(new Vector3(0f, -0.35f, -0.03f));
         shared.Touched();
         scene.turbineView.OilPoured();
-        window.StepUntil(() => scene.turbineView.battery!.isEnabled && !Tween.IsTweening(hatch), "the engine to swing over and the hatch to open");
+        window.StepUntil(() => scene.doorBattery.isEnabled && !Tween.IsTweening(hatch), "the engine to swing over and the hatch to open");
         Open(scene.turbineView);
         var shot = window.Capture("level01-turbine-hatch-open");
         Sees(shot, Screen(scene.doorBattery.transform, new Vector3(0f, 0.25f, -0.16f)), Orange, "the door's battery in the hatch");
@@ -110,14 +110,14 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         BootToLevel();
         Open(scene.doorView);
         var before = window.Capture("level01-door-lamp-red");
-        var lamp = cam.WorldToScreenPoint(scene.doorView.doorLight!.bounds.center);
+        var lamp = cam.WorldToScreenPoint(scene.doorLamp.bounds.center);
         Sees(before, lamp, Reddish, "the red lamp");
         shared.Touched();
         scene.doorView.PlaceBattery();
-        window.StepUntil(() => scene.doorView.puzzleTarget!.isEnabled, "the battery to go in and the lamp to light up");
+        window.StepUntil(() => scene.console.isEnabled, "the battery to go in and the lamp to light up");
         var shot = window.Capture("level01-door-lamp-green");
         Sees(shot, lamp, Greenish, "the green lamp");
-        Sees(shot, Screen(scene.doorView.battery!.transform, new Vector3(0f, 0.1f, -0.16f)), Orange, "the battery in its box");
+        Sees(shot, Screen(scene.slotBattery.transform, new Vector3(0f, 0.1f, -0.16f)), Orange, "the battery in its box");
     }
 
     [WindowFact]
@@ -127,7 +127,7 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         var view = scene.fireBarrels.view;
         Open(view);
         var barrelAt = cam.WorldToScreenPoint(scene.fireBarrels.barrel.transform.position);
-        var boards = view.planks.Select(p => p!.transform.position).ToArray();
+        var boards = scene.fireBarrels.boards.Select(p => p.transform.position).ToArray();
         // The lit torch is used on the barrels directly: the walkthrough drops it from the bar; this test is the blast's look.
         shared.Touched();
         scene.fireBarrels.target.UseDroppedItem(scene.torchBarrel.view.torchLitItemId);
@@ -140,6 +140,6 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         Assert.True(round.Count(c => Smoke(c) || Flame(c)) >= 5, $"no blast where the barrel was: {string.Join(", ", round)}");
         window.Step(30);
         window.Capture("level01-barrels-planks-flying");
-        Assert.All(view.planks.Zip(boards), p => Assert.True(Vector3.Distance(p.First!.transform.position, p.Second) > 0.3f, "a plank stayed put"));
+        Assert.All(scene.fireBarrels.boards.Zip(boards), p => Assert.True(Vector3.Distance(p.First.transform.position, p.Second) > 0.3f, "a plank stayed put"));
     }
 }

@@ -46,8 +46,9 @@ public static class TorchBarrelRig
     }
 }
 
-/// <summary>The fuel barrels' close-up: the view, the barrel that blows up, its drop target, the planks, the oil can and the thrown torch.</summary>
-public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel, Barrel target, Prop planks, Pickable oilCan, Prop torch, RideRig landing)
+/// <summary>The fuel barrels' close-up: the view, the barrel that blows up, its drop target, the planks and their boards, the oil can and the thrown torch.</summary>
+public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel, Barrel target, Prop planks, Pickable oilCan, Prop torch, RideRig landing,
+    Rigidbody[] boards)
 {
     // The fuel barrels' close-up looks at the middle of the planks.
     private static readonly Vector3 StackCentre = new(0f, 0.95f, 0f);
@@ -69,7 +70,7 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         var floor = -StackCentre;
 
         var planks = b.Prop(Props.Planks(), floor, view, 0f, name + "Planks");
-        var bodies = new List<Rigidbody?>();
+        var bodies = new List<Rigidbody>();
         foreach (var board in planks.pivots)
         {
             var body = board.gameObject.AddComponent<Rigidbody>();
@@ -117,7 +118,7 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         view.usedTorch = torch.gameObject;
 
         view.breakEffect = Splinters(view.transform, name + "Splinters", floor + new Vector3(0f, 0.95f, -0.1f));
-        return new FireBarrelsRig(view, barrel, target, planks, oilCan, torch, landing);
+        return new FireBarrelsRig(view, barrel, target, planks, oilCan, torch, landing, bodies.ToArray());
     }
 
     /// <summary>
