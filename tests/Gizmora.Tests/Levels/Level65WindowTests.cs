@@ -24,22 +24,11 @@ public sealed class Level65WindowTests : SharedWindowGameTest
     {
         (scene, cam) = shared.Get(nameof(Level65WindowTests), () =>
         {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level65Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level65Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level65Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level65Test.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "the yard to come in");
+            var booted = BootIntoLevel<Level65Scene>(Level65Scene.SceneName, Level65Test.PlayPosition);
             var info = LevelUI.instance!.infoBox!;
-            window.StepUntil(() => !booted!.level.locked && GameWindowTest.CameraAtRest() && info.shown, "the camera to settle and the opening text to show");
+            window.StepUntil(() => info.shown, "the opening text to show");
             info.Hide(true);
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
+            return new Booted(booted, GameCamera.instance!.mainCamera!);
         });
     }
 
