@@ -189,12 +189,12 @@ public sealed class Level65Scene : LevelScene<Level65>
         var home = Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(0f, 0f, 4.6f), 180f, "Cottage");
         home.transform.localScale = new Vector3(2.2f, 1.6f, 1.4f);
         // The warm window beside the door, lit from inside.
-        var window = b.Object("Window", new Vector3(0f, 0f, 0.15f), null, windowView.transform).transform;
-        PropMaker.Piece(window, "Glow", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.5f, 0.02f), PropMaker.Glowing(Toy.LampAmber));
-        Piece(window, "FrameH", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.66f, 0.05f, 0.03f), Toy.White);
-        Piece(window, "FrameV", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.05f, 0.56f, 0.03f), Toy.White);
-        Piece(window, "Sill", PrimitiveType.Cube, new Vector3(0f, -0.3f, -0.06f), new Vector3(0.76f, 0.06f, 0.14f), Toy.White);
-        b.Scenery(Props.PottedPlant(Toy.Red), new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant", scale: 0.35f);
+        var (window, pane) = (windowView.transform, new Vector3(0f, 0f, 0.15f));
+        PropMaker.Piece(window, "Glow", PrimitiveType.Cube, pane, new Vector3(0.6f, 0.5f, 0.02f), PropMaker.Glowing(Toy.LampAmber));
+        Piece(window, "FrameH", PrimitiveType.Cube, pane + new Vector3(0f, 0f, -0.02f), new Vector3(0.66f, 0.05f, 0.03f), Toy.White);
+        Piece(window, "FrameV", PrimitiveType.Cube, pane + new Vector3(0f, 0f, -0.02f), new Vector3(0.05f, 0.56f, 0.03f), Toy.White);
+        Piece(window, "Sill", PrimitiveType.Cube, pane + new Vector3(0f, -0.3f, -0.06f), new Vector3(0.76f, 0.06f, 0.14f), Toy.White);
+        b.Scenery(Props.PottedPlant(Toy.Red), pane + new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant", scale: 0.35f);
         Aim(windowView, windowView.transform.localPosition + new Vector3(0f, 0.2f, -1.5f));
 
         foreach (var (x, z, h, yaw) in new[] { (-5.4f, 3.6f, 3.4f, 20f), (-6f, 0.4f, 2.8f, 130f), (5.6f, 3.4f, 3.6f, 250f), (5.9f, 0.2f, 2.6f, 300f),
