@@ -13,13 +13,13 @@ internal static class EffectFixtures
         go.transform.localScale = new Vector3(0.1f);
         var body = go.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic, body.useGravity) = (0.2f, true, false);
-        var piece = go.AddComponent<ExplosionObject>();
-        piece.m_rigidbody = body;
-        (piece.fade, piece.dissolve) = (!dissolve, dissolve);
-        piece.renderers = new Renderer?[] { go.GetComponent<MeshRenderer>() };
-        piece.fadeMats = new Material?[] { new Material(Shader.Find("Standard (Transparent)")!) { color = color, name = "Shard fade" } };
-        piece.dissolveMats = new Material?[] { new Material(Shader.Find("Gizmora/Dissolve")!) { color = color, name = "Shard dissolve" } };
-        return piece;
+        var shard = go.AddComponent<ExplosionObject>();
+        shard.m_rigidbody = body;
+        (shard.fade, shard.dissolve) = (!dissolve, dissolve);
+        shard.renderers = new Renderer?[] { go.GetComponent<MeshRenderer>() };
+        shard.fadeMats = new Material?[] { new Material(Shader.Find("Standard (Transparent)")!) { color = color, name = "Shard fade" } };
+        shard.dissolveMats = new Material?[] { new Material(Shader.Find("Gizmora/Dissolve")!) { color = color, name = "Shard dissolve" } };
+        return shard;
     }
 
     /// <summary>A hologram of <paramref name="shape"/> over a glowing projector disc, its glitches not yet started.</summary>

@@ -162,7 +162,7 @@ public class EffectPropTests : WorkshopTestBase
         Assert.Equal(fade || dissolve, shard.gameObject.activeSelf);
         driver.Wait(0.6f);
         Assert.False(shard.gameObject.activeSelf);
-        // The piece took copies: the materials it was given are untouched.
+        // The shard took copies: the materials it was given are untouched.
         Assert.Equal(1f, shard.fadeMats[0]!.color.a);
         Assert.Equal(0f, shard.dissolveMats[0]!.GetFloat(Dissolvable.DissolveAmount));
     }
