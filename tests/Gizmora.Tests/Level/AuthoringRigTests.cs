@@ -12,13 +12,15 @@ public sealed class AuthoringRigTests : LevelTestBase
     private SlotRig slot = null!;
     private PourRig pour = null!;
     private ConnectorRig console = null!;
-    private RideRig ride = null!;
+    private RideRig ride = null!, drop = null!;
     private LidRig box = null!, chest = null!;
     private KeyRig key = null!;
     private Prop padlock = null!;
     private Prop door = null!;
     // A script's fixed local target for the riding part, as a tween end point written in a script.
     private static readonly Vector3 ScriptTarget = new(1.5f, -0.2f, 2f);
+    // A script's slide along the part's parent's z, which must run straight down.
+    private const float DropZ = -0.5f;
     // Where a lock's script slides the key in to.
     private static readonly Vector3 KeyIn = new(0f, 0f, 0.4f);
 
@@ -38,6 +40,12 @@ public sealed class AuthoringRigTests : LevelTestBase
             console.connector.customPuzzle = true;
             var part = b.Object("RidingPart", new Vector3(0.5f, 0.4f, -0.5f), null, rigs.transform);
             ride = RideRig.Place(b, part.transform, ScriptTarget, door.Point("BatteryStart"));
+            // A post whose point lies half a metre under the sinking part, its z turned to point up.
+            var post = new PropMaker("Post");
+            post.Point("Sunk", new Vector3(0f, -0.5f, 0f), null, new Vector3(-90f, 0f, 0f));
+            var sinking = b.Object("SinkingPart", new Vector3(1.2f, 0.4f, -0.5f), null, rigs.transform);
+            var sunk = b.Prop(post.Done(shadow: false), sinking.transform.localPosition, rigs, 0f, "RigPost").Point("Sunk");
+            drop = RideRig.Place(b, sinking.transform, new Vector3(0f, 0f, DropZ), sunk, turned: true);
 
             // The lids and the lock, beside the others: a box's cover dragged open, a chest's lid opened by a tap.
             covers = b.CloseUp<SampleView>("CoversView", new Vector3(5f, 1f, -5f), 3f);
@@ -93,6 +101,13 @@ public sealed class AuthoringRigTests : LevelTestBase
         ride.part.LocalMoveTo(ScriptTarget, 0.4f);
         Run(1f);
         Assert.True(Vector3.Distance(ride.part.position, door.Point("BatteryStart").position) < 1e-3f, $"{ride.part.position} is off the point");
+
+        // In a turned ride the script's slide along z takes the part straight down its post onto the point.
+        var down = drop.part.position - drop.point.parent!.TransformVector(new Vector3(0f, 0.5f, 0f));
+        drop.part.LocalMoveZ(DropZ, 0.4f);
+        Run(1f);
+        Assert.True(Vector3.Distance(drop.part.position, drop.point.position) < 1e-3f, $"{drop.part.position} is off the point");
+        Assert.True(Vector3.Distance(drop.part.position, down) < 1e-3f, $"{drop.part.position} did not slide straight down to {down}");
     }
 
     [Fact]

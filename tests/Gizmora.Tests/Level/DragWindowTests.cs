@@ -41,7 +41,7 @@ public sealed class DragWindowTests : GameWindowTest
         var cable = b.Cable(view, "Plug", new Vector3(0.1f, 0.8f, 0.48f), new Vector3(0.7f, -0.3f, 0.1f), 1.1f, Vector3.UnitZ,
             style: new CordStyle(0.025f, CordColor, 40));
         var chain = b.Chain(view, "Hook", new Vector3(-1.2f, 0.9f, 0.48f), new Vector3(-0.9f, 0.6f, 0.3f), 0.9f, Vector3.UnitZ);
-        var holo = b.Hologram(t, "Hologram", new Vector3(-1.05f, -0.7f, 0.1f), PrimitiveType.HexagonalPrism, new Vector3(0.35f, 0.45f, 0.35f),
+        var (holo, image) = EffectFixtures.Hologram(t, new Vector3(-1.05f, -0.7f, 0.1f), PrimitiveType.HexagonalPrism, new Vector3(0.35f, 0.45f, 0.35f),
             new Color(0.3f, 0.9f, 1f));
         b.ScrollingSurface(t, "Belt", new Vector3(-0.55f, -0.69f, -0.1f), new Vector2(0.5f, 1f), water: false);
         var rails = b.CartTrack(view, "Rails", 3f, new Vector3(0.9f, -0.64f, -0.45f), new Vector3(1.1f, -0.64f, 0f), new Vector3(1.0f, -0.64f, 0.4f));
@@ -66,7 +66,6 @@ public sealed class DragWindowTests : GameWindowTest
         Assert.True(Vector3.Distance(held, plug.transform.position) < 1e-3f);
         var shot = window.Capture("workshop-cable-held");
         AssertCordDrawn(shot, cam, cable.rope);
-        var image = holo.transform.Find("Image")!;
         var holoAt = cam.WorldToScreenPoint(image.position);
         Assert.True(Holoish(shot.At(holoAt)), $"the hologram is not drawn at {holoAt}: {shot.At(holoAt)}");
 

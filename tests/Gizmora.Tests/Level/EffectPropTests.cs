@@ -144,8 +144,7 @@ public class EffectPropTests : WorkshopTestBase
         ExplosionObject shard = null!;
         LoadWorkshop((b, view) =>
         {
-            shard = b.Debris(view.transform, "Shard", PrimitiveType.Cube, new Vector3(0f, 0f, 0.3f), new Vector3(0.1f, 0.1f, 0.1f),
-                new Color(0.8f, 0.4f, 0.2f), dissolve);
+            shard = EffectFixtures.Shard(view.transform, new Vector3(0f, 0f, 0.3f), new Color(0.8f, 0.4f, 0.2f), dissolve);
             shard.fade = fade;
         });
         shard.Init();
@@ -163,7 +162,7 @@ public class EffectPropTests : WorkshopTestBase
         Assert.Equal(fade || dissolve, shard.gameObject.activeSelf);
         driver.Wait(0.6f);
         Assert.False(shard.gameObject.activeSelf);
-        // The piece took copies: the preset's own materials are untouched.
+        // The shard took copies: the materials it was given are untouched.
         Assert.Equal(1f, shard.fadeMats[0]!.color.a);
         Assert.Equal(0f, shard.dissolveMats[0]!.GetFloat(Dissolvable.DissolveAmount));
     }
@@ -194,8 +193,8 @@ public class EffectPropTests : WorkshopTestBase
         GlitchControl holo = null!, plain = null!;
         LoadWorkshop((b, view) =>
         {
-            holo = b.Hologram(view.transform, "Holo", new Vector3(-0.4f, 0f, 0f), PrimitiveType.Sphere, new Vector3(0.3f, 0.3f, 0.3f),
-                new Color(0.3f, 0.9f, 1f));
+            holo = EffectFixtures.Hologram(view.transform, new Vector3(-0.4f, 0f, 0f), PrimitiveType.Sphere, new Vector3(0.3f, 0.3f, 0.3f),
+                new Color(0.3f, 0.9f, 1f)).glitch;
             plain = b.Object("Plain", new Vector3(0.4f, 0f, 0f), null, view.transform).AddComponent<GlitchControl>();
             Primitives.Create(PrimitiveType.Cube).transform.SetParent(plain.transform, false);
         });

@@ -51,7 +51,7 @@ public sealed class Level01Tests : LevelTestBase
     {
         Start();
         var engine = s.turbine.transform;
-        var hatch = s.turbineView.hatch!.transform;
+        var hatch = s.hatch;
         var hatchRest = hatch.localRotation;
         Run(0.3f);
         float poured = TurnedAboutX(engine, engineRest);
@@ -116,7 +116,7 @@ public sealed class Level01Tests : LevelTestBase
         var lit = colour == "blue" ? new Color(0.2f, 0.4f, 1f, 1f) : Toy.LampGreen;
         Start(scene =>
         {
-            if (colour == "blue") scene.doorView.doorLight!.sharedMaterial = new Material(Shader.Unlit) { color = lit };
+            if (colour == "blue") scene.doorLamp.sharedMaterial = new Material(Shader.Unlit) { color = lit };
         });
         var door = s.doorView;
         Assert.Equal(DoorView.LampOff, door.doorLightMaterial!.color);
@@ -125,10 +125,10 @@ public sealed class Level01Tests : LevelTestBase
 
         // What the battery's drop on its target starts (the walkthrough drops it).
         door.PlaceBattery();
-        Assert.True(door.battery!.activeSelf);
-        Assert.True(Vector3.Distance(door.batteryStartPos, door.battery.transform.localPosition) < 1e-4f);
+        Assert.True(s.slotBattery.activeSelf);
+        Assert.True(Vector3.Distance(door.batteryStartPos, s.slotBattery.transform.localPosition) < 1e-4f);
         Run(1.25f);
-        Assert.True(Vector3.Distance(door.batteryEndPos, door.battery.transform.localPosition) < 1e-4f);
+        Assert.True(Vector3.Distance(door.batteryEndPos, s.slotBattery.transform.localPosition) < 1e-4f);
         Assert.True(Near(DoorView.LampOff, door.doorLightMaterial.color, 0.02f), $"the lamp lit before the battery was in: {door.doorLightMaterial.color}");
         Assert.Equal(1, Played("placeObject"));
         Run(0.25f);

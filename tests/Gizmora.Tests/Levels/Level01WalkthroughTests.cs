@@ -52,7 +52,7 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
         level.NavigateTo(scene.fireBarrels.view);
         level.Drop(scene.fireBarrels.target, scene.torchBarrel.view.torchLitItemId);
         WaitFor(() => !scene.fireBarrels.barrel.gameObject.activeSelf && scene.fireBarrels.oilCan.isEnabled, 6f, "the barrels never blew up");
-        Assert.All(scene.fireBarrels.view.planks, p => Assert.False(p!.isKinematic));
+        Assert.All(scene.fireBarrels.boards, p => Assert.False(p.isKinematic));
         WaitSettled("the barrels' view never took taps again");
         // A player reaches for the can once the flying planks have left it clear.
         WaitFor(() => LevelDriver.InReach(scene.fireBarrels.oilCan.collider!), 6f, "the flying planks never left the oil can clear");

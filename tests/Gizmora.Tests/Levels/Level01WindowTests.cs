@@ -25,24 +25,9 @@ public sealed class Level01WindowTests : SharedWindowGameTest
     /// </summary>
     private void BootToLevel(bool untouched = false)
     {
-        (scene, cam) = shared.Get(nameof(Level01WindowTests), () =>
-        {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level01Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level01Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level01WalkthroughTests.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "level 01 to come in");
-            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-                "the camera to fly in and settle on the beach");
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
-        }, untouched);
+        (scene, cam) = shared.Get(nameof(Level01WindowTests),
+            () => new Booted(BootIntoLevel<Level01Scene>(Level01Scene.SceneName, Level01WalkthroughTests.PlayPosition), GameCamera.instance!.mainCamera!),
+            untouched);
         if (scene.level.currentView != null)
         {
             scene.level.OpenMainCamera(false, -1);
@@ -79,9 +64,9 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         BootToLevel(untouched: true);
         var shot = window.Capture("level01-overview");
         Sees(shot, Screen(scene.door.transform, new Vector3(0.23f, 1.9f, -0.06f)), Teal, "the shed's door");
-        Sees(shot, cam.WorldToScreenPoint(scene.doorView.doorLight!.bounds.center), Reddish, "the door's red lamp");
+        Sees(shot, cam.WorldToScreenPoint(scene.doorLamp.bounds.center), Reddish, "the door's red lamp");
         Sees(shot, Screen(scene.shed.transform, new Vector3(0f, 3.9f, -0.2f)), Reddish, "the shed's roof");
-        Sees(shot, Screen(scene.torchBarrel.drum.transform.Find("Fire")!, new Vector3(0f, 0.12f, -0.1f)), Flame, "the drum's fire");
+        Sees(shot, Screen(scene.torchBarrel.fire, new Vector3(0f, 0.12f, -0.1f)), Flame, "the drum's fire");
         Sees(shot, Screen(scene.fireBarrels.barrel.transform, new Vector3(0f, 0.3f, -0.43f)), Reddish, "the red fuel barrel");
         Sees(shot, Screen(scene.plane.transform, new Vector3(0.8f, 1.3f, -0.9f)), Reddish, "the seaplane's hatch");
         Sees(shot, Screen(scene.plane.transform, new Vector3(1.4f, 1.45f, -0.5f)), c => c.r > 0.75f && c.g > 0.7f && c.b > 0.5f, "the seaplane's cream hull");
@@ -91,11 +76,11 @@ public sealed class Level01WindowTests : SharedWindowGameTest
     public void The_freed_engine_has_swung_over_and_the_open_hatch_shows_the_door_s_battery()
     {
         BootToLevel();
-        var hatch = scene.turbineView.hatch!.transform;
+        var hatch = scene.hatch;
         var closed = hatch.TransformPoint(new Vector3(0f, -0.35f, -0.03f));
         shared.Touched();
         scene.turbineView.OilPoured();
-        window.StepUntil(() => scene.turbineView.battery!.isEnabled && !Tween.IsTweening(hatch), "the engine to swing over and the hatch to open");
+        window.StepUntil(() => scene.doorBattery.isEnabled && !Tween.IsTweening(hatch), "the engine to swing over and the hatch to open");
         Open(scene.turbineView);
         var shot = window.Capture("level01-turbine-hatch-open");
         Sees(shot, Screen(scene.doorBattery.transform, new Vector3(0f, 0.25f, -0.16f)), Orange, "the door's battery in the hatch");
@@ -110,14 +95,14 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         BootToLevel();
         Open(scene.doorView);
         var before = window.Capture("level01-door-lamp-red");
-        var lamp = cam.WorldToScreenPoint(scene.doorView.doorLight!.bounds.center);
+        var lamp = cam.WorldToScreenPoint(scene.doorLamp.bounds.center);
         Sees(before, lamp, Reddish, "the red lamp");
         shared.Touched();
         scene.doorView.PlaceBattery();
-        window.StepUntil(() => scene.doorView.puzzleTarget!.isEnabled, "the battery to go in and the lamp to light up");
+        window.StepUntil(() => scene.console.isEnabled, "the battery to go in and the lamp to light up");
         var shot = window.Capture("level01-door-lamp-green");
         Sees(shot, lamp, Greenish, "the green lamp");
-        Sees(shot, Screen(scene.doorView.battery!.transform, new Vector3(0f, 0.1f, -0.16f)), Orange, "the battery in its box");
+        Sees(shot, Screen(scene.slotBattery.transform, new Vector3(0f, 0.1f, -0.16f)), Orange, "the battery in its box");
     }
 
     [WindowFact]
@@ -127,7 +112,7 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         var view = scene.fireBarrels.view;
         Open(view);
         var barrelAt = cam.WorldToScreenPoint(scene.fireBarrels.barrel.transform.position);
-        var boards = view.planks.Select(p => p!.transform.position).ToArray();
+        var boards = scene.fireBarrels.boards.Select(p => p.transform.position).ToArray();
         // The lit torch is used on the barrels directly: the walkthrough drops it from the bar; this test is the blast's look.
         shared.Touched();
         scene.fireBarrels.target.UseDroppedItem(scene.torchBarrel.view.torchLitItemId);
@@ -140,6 +125,6 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         Assert.True(round.Count(c => Smoke(c) || Flame(c)) >= 5, $"no blast where the barrel was: {string.Join(", ", round)}");
         window.Step(30);
         window.Capture("level01-barrels-planks-flying");
-        Assert.All(view.planks.Zip(boards), p => Assert.True(Vector3.Distance(p.First!.transform.position, p.Second) > 0.3f, "a plank stayed put"));
+        Assert.All(scene.fireBarrels.boards.Zip(boards), p => Assert.True(Vector3.Distance(p.First.transform.position, p.Second) > 0.3f, "a plank stayed put"));
     }
 }

@@ -22,6 +22,7 @@ public sealed class StoryCutsceneTests : LevelWalkthroughTest
     };
 
     private Cutscene? playing;
+    private ICutsceneScene? built;
 
     private static AudioManager Audio => AudioManager.instance!;
 
@@ -65,6 +66,8 @@ public sealed class StoryCutsceneTests : LevelWalkthroughTest
         // The level before the cut-scene is a stand-in with the level's scene name; it is finished by its script,
         // as its own walkthrough is not what is tested here.
         SceneManager.RegisterScene(LevelSettings.LevelSceneName(levelScene), _ => new SampleScene());
+        // The cut-scenes' shipped scenes, kept at hand to find their parts.
+        foreach (var entry in CutsceneScenes.All) SceneManager.RegisterScene(entry.name, _ => built = entry.build());
         Events.OnSystemEvent += (t, d) =>
         {
             if (t == Events.SystemEventType.CutsceneInited) playing = d as Cutscene;
@@ -145,11 +148,11 @@ public sealed class StoryCutsceneTests : LevelWalkthroughTest
     public void The_saucer_s_animation_starts_its_engine_and_hum_once_and_fades_it_and_a_second_start_plays_no_second_hum()
     {
         FinishLevelAndContinue(73, 12);
-        var saucer = playing!.GetComponentInChildren<Saucer>()!;
+        Assert.Same(built!.Script, playing);
+        var saucer = ((CutsceneEvilAxeScene)built).saucer;
         Assert.False(saucer.loopStarted);
         var box = LevelUI.instance!.infoBox!;
-        WaitFor(() => box.shown, 15f, "the caption never showed");
-        Run(2.5f);
+        WaitFor(() => box.shown && box.tapEnabled, 15f, "the caption never took a tap");
         TapUI(box.skipButton!.transform);
         WaitFor(() => Audio.History.Any(r => r.action == AudioAction.FadeStart && r.target == "magicLoop"), 10f, "the saucer's hum never faded");
         Assert.True(saucer.loopStarted);

@@ -8,15 +8,24 @@ public sealed class StoryCutsceneWindowTests : GameWindowTest
 {
     public StoryCutsceneWindowTests(WindowFixture window) : base(window) { }
 
-    /// <summary>Each cut-scene, the object that must be in sight, a point on it and the colour it shows there.</summary>
-    public static TheoryData<string, string, float[], string> Scenes => new()
+    /// <summary>Each cut-scene, a point on the thing that must be in sight and the colour it shows there.</summary>
+    public static TheoryData<string, float[], string> Scenes => new()
     {
         // The pink captive's head, hanging from the pulley.
-        { LevelSettings.OperationCutscene, "Captive", new[] { -0.2f, 1.55f, -0.3f }, "pink" },
+        { LevelSettings.OperationCutscene, new[] { -0.2f, 1.55f, -0.3f }, "pink" },
         // The chrome saucer's rim beside the generator.
-        { LevelSettings.EvilAxeCutscene, "Saucer", new[] { 1.2f, 0.2f, -0.6f }, "light" },
+        { LevelSettings.EvilAxeCutscene, new[] { 1.2f, 0.2f, -0.6f }, "light" },
         // The villain's purple body, laughing in front of the windmill.
-        { LevelSettings.BossEvilLaughCutscene, "Villain", new[] { 0.4f, 1.1f, -0.41f }, "purple" },
+        { LevelSettings.BossEvilLaughCutscene, new[] { 0.4f, 1.1f, -0.41f }, "purple" },
+    };
+
+    /// <summary>The thing of each cut-scene that must be in sight.</summary>
+    private static Transform Thing(ICutsceneScene scene) => scene switch
+    {
+        CutsceneOperationScene operation => operation.captive.transform,
+        CutsceneEvilAxeScene axe => axe.saucer.transform,
+        CutsceneBossEvilLaughScene boss => boss.villain,
+        _ => throw new InvalidOperationException($"no thing to see in {scene.Script.name}"),
     };
 
     private static bool Looks(Color c, string look) => look switch
@@ -28,9 +37,12 @@ public sealed class StoryCutsceneWindowTests : GameWindowTest
 
     [WindowTheory]
     [MemberData(nameof(Scenes))]
-    public void A_cut_scene_held_at_its_caption_shows_its_scene_in_its_chapter_s_sky_under_the_caption(string name, string thing, float[] point, string look)
+    public void A_cut_scene_held_at_its_caption_shows_its_scene_in_its_chapter_s_sky_under_the_caption(string name, float[] point, string look)
     {
         var main = BootToMainMenu();
+        ICutsceneScene? built = null;
+        var entry = CutsceneScenes.All.Single(s => s.name == name);
+        SceneManager.RegisterScene(entry.name, _ => built = entry.build());
         Cutscene? cut = null;
         Events.OnSystemEvent += (t, d) =>
         {
@@ -43,9 +55,10 @@ public sealed class StoryCutsceneWindowTests : GameWindowTest
         var shot = window.Capture("cutscene-" + name);
 
         var cam = Camera.main!;
-        var target = cut!.GetComponentsInChildren<Transform>(true).First(t => t.name == thing);
+        Assert.Same(built!.Script, cut);
+        var target = Thing(built);
         var at = cam.WorldToScreenPoint(target.TransformPoint(new Vector3(point[0], point[1], point[2])));
-        Assert.True(Looks(shot.At(at), look), $"'{thing}' is not drawn {look} at {at}: {shot.At(at)}");
+        Assert.True(Looks(shot.At(at), look), $"'{target.name}' is not drawn {look} at {at}: {shot.At(at)}");
         // The chapter's sky over the scene, at the top corner, beside the caption.
         var sky = ChapterLook.Of(ChapterOf(name)).horizon;
         var corner = shot.At(shot.Width - 30f, shot.Height - 30f);

@@ -1,6 +1,6 @@
 namespace Gizmora;
 
-/// <summary>Presets of the effect props: bursts, debris, holograms, scrolling surfaces and storms.</summary>
+/// <summary>Presets of the effect props: bursts, scrolling surfaces and storms, and the hologram material.</summary>
 public partial class LevelBuilder
 {
     private ParticleSystem? burst;
@@ -38,31 +38,6 @@ public partial class LevelBuilder
         return prop;
     }
 
-    /// <summary>
-    /// Preset: a debris piece of <paramref name="color"/> resting until thrown, then fading away (or dissolving
-    /// with a glowing edge when <paramref name="dissolve"/>).
-    /// </summary>
-    public ExplosionObject Debris(Transform parent, string name, PrimitiveType shape, Vector3 at, Vector3 size, Color color, bool dissolve = false)
-    {
-        var go = Primitives.Create(shape, Palette.Material(color));
-        go.name = name;
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        var body = go.AddComponent<Rigidbody>();
-        body.mass = 0.2f;
-        body.isKinematic = true;
-        body.useGravity = false;
-        var piece = go.AddComponent<ExplosionObject>();
-        piece.m_rigidbody = body;
-        piece.fade = !dissolve;
-        piece.dissolve = dissolve;
-        piece.renderers = new Renderer?[] { go.GetComponent<MeshRenderer>() };
-        piece.fadeMats = new Material?[] { new Material(Shader.Find("Standard (Transparent)")!) { color = color, name = name + " fade" } };
-        piece.dissolveMats = new Material?[] { new Material(Shader.Find("Gizmora/Dissolve")!) { color = color, name = name + " dissolve" } };
-        return piece;
-    }
-
     /// <summary>A see-through glowing hologram material that the glitch effect jitters.</summary>
     public static Material HologramMaterial(Color color, float glow = 1.4f)
     {
@@ -70,20 +45,6 @@ public partial class LevelBuilder
         m.SetColor("_EmissionColor", color);
         m.SetFloat(GlitchControl.glowProperty, glow);
         return m;
-    }
-
-    /// <summary>
-    /// Preset: a hologram of <paramref name="shape"/> floating over a glowing projector disc; the view starts its
-    /// glitches with <see cref="GlitchControl.DoGlitchEffect"/>.
-    /// </summary>
-    public GlitchControl Hologram(Transform parent, string name, Vector3 at, PrimitiveType shape, Vector3 size, Color color)
-    {
-        var root = Object(name, at, null, parent);
-        var projector = new Material(Shader.Find("Gizmora/Glow")!) { color = Palette.Shade(color, -0.3f), name = "Projector" };
-        projector.SetColor("_EmissionColor", color);
-        Model(root.transform, "Projector", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(size.X * 0.9f, 0.02f, size.X * 0.9f), projector);
-        Model(root.transform, "Image", shape, new Vector3(0f, 0.08f + size.Y * 0.5f, 0f), size, HologramMaterial(color));
-        return root.AddComponent<GlitchControl>();
     }
 
     /// <summary>

@@ -217,8 +217,8 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A glass dome over rings of balls on a plinth: the "Glass" dome lifts off; the rings "Ring0" to "Ring2"
-    /// turn about y, and the gold ball rides on the first ring at "GoldBall".
+    /// A glass dome over rings of balls on a plinth: the "Glass" dome lifts off or sinks to "GlassSunk"; the rings
+    /// "Ring0" to "Ring2" turn about y, and the gold ball rides on the first ring at "GoldBall".
     /// </summary>
     public static Prop BallDome(Color? color = null)
     {
@@ -249,6 +249,8 @@ public static partial class Props
             if (r == 0) p.Point("GoldBall", V(radius, 0.06f, 0f), ring);
         }
         var glass = p.Pivot("Glass", V(0f, 0.38f, 0f));
+        // Where the lowered glass stands, its top under the floor; its z points up, the way the glass slides.
+        p.Point("GlassSunk", V(0f, -1.72f, 0f), null, V(-90f, 0f, 0f));
         p.Show("DomeGlass", () => new ModelBuilder()
             .Lathe(new[] { P(0.68f, 0f), P(0.68f, 0.6f), P(0.55f, 0.95f), P(0.3f, 1.12f), P(0f, 1.16f) }, Vector3.Zero, Toy.Glass, finish: Finish.Glass)
             .Cylinder(0.7f, 0.06f, V(0f, 0.03f, 0f), Toy.Chrome, finish: Finish.Metal), glass);

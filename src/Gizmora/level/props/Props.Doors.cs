@@ -189,7 +189,7 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A round vault door in a stone wall, a lit passage behind it: the leaf "Door" (its pivot at its centre, turning about z), the lock
+    /// A round vault door in a stone wall, a lit passage behind it: the leaf "Door" (its pivot at its centre, its "Hinge" at its left edge), the lock
     /// wheel "Lock" on it, and three cups "Socket0" to "Socket2" where balls go; the touched part "BallTarget"
     /// covers the leaf.
     /// </summary>
@@ -206,6 +206,8 @@ public static partial class Props
             .Box(V(r * 0.6f, r * 0.7f, 0.02f), V(0f, cy - r * 0.45f, 0.07f), Toy.LampAmber, finish: Finish.Glow, keep: true)
             .Cylinder(r * 0.3f, 0.02f, V(0f, cy - r * 0.1f, 0.07f), Toy.LampAmber, euler: V(90f, 0f, 0f), finish: Finish.Glow, keep: true));
         var door = p.Pivot("Door", V(0f, cy, 0f));
+        // The leaf's hinge at its left edge, its z pointing up: a turn about it swings the door out.
+        p.Point("Hinge", V(-r, cy, 0f), null, V(-90f, 0f, 0f));
         p.Show(Toy.Key("RoundDoorLeaf", paint, r), () =>
         {
             var m = new ModelBuilder()

@@ -18,7 +18,7 @@ public sealed class Level01Scene : LevelScene<Level01>
     private static class Spots
     {
         public static readonly Vector2 Plane = new(-3.7f, 1.4f), Shed = new(1.8f, 2.6f), Boat = new(0.3f, -2.2f);
-        public static readonly Vector2 Drum = new(-1.3f, -1.1f), Barrels = new(3.5f, -0.6f);
+        public static readonly Vector2 Drum = new(-1.3f, -1.1f), Barrels = new(3.0f, -0.6f);
         public static readonly Vector2 Sandcastle = new(-3.1f, -1.9f), Rocks = new(2.4f, -2.8f);
     }
     private const float PlaneScale = 0.72f, ShedYaw = -12f, DoorViewHeight = 1.5f;
@@ -39,6 +39,10 @@ public sealed class Level01Scene : LevelScene<Level01>
     public readonly PlaneTurbine turbine;
     public readonly UseTarget oilTarget, batteryTarget;
     public readonly Pickable torch, doorBattery;
+    /// <summary>The engine's hatch, the door's lamp and the battery model shown in the door's slot.</summary>
+    public readonly Transform hatch;
+    public readonly Renderer doorLamp;
+    public readonly GameObject slotBattery;
     public readonly OpenView hatchSpot;
     public readonly Battery hatchCell, sideCell, sandcastleCell, rocksCell;
     public readonly DragRotator door;
@@ -55,7 +59,7 @@ public sealed class Level01Scene : LevelScene<Level01>
         engine.localPosition += new Vector3(0f, EngineLift, 0f);
         foreach (var part in engine)
             part.localPosition -= new Vector3(0f, EngineLift, 0f);
-        var hatch = plane.Pivot("Hatch");
+        hatch = plane.Pivot("Hatch");
         // Stood a little off the hull, so the battery fits between it and the dark compartment.
         hatch.localPosition += new Vector3(0f, 0f, -0.2f);
         turbineView = CloseUp<PlaneTurbineView>("PlaneTurbineView", On(plane, new Vector3(0.2f, 2f, -0.4f)), 2.6f, new Vector3(3f, 2.4f, 2.2f));
@@ -118,9 +122,9 @@ public sealed class Level01Scene : LevelScene<Level01>
         var slot = SlotRig.Place(b, doorView, shedDoor, "BatterySlot", DoorBatteryItem, Props.Battery(), rest: "BatteryEnd", start: "BatteryStart",
             id: doorView.batteryTargetId, scale: 0.75f, name: "DoorBattery");
         batteryTarget = slot.target;
-        doorView.battery = slot.shown.gameObject;
+        doorView.battery = slotBattery = slot.shown.gameObject;
         doorView.batteryStartLocation = slot.start;
-        doorView.doorLight = shedDoor.Surface("Lamp");
+        doorView.doorLight = doorLamp = shedDoor.Surface("Lamp");
         console = ConnectorRig.Place(b, doorView, "Console", new Vector3(-1.75f, -DoorViewHeight, -0.2f)).connector;
         doorView.puzzleTarget = console;
 

@@ -12,10 +12,12 @@ public class BallsView : View
     /// <summary>Degrees within which the gold ball's ring locks onto its mark.</summary>
     public float threshold = 65f;
     public float targetAngle;
+    /// <summary>Where the lowered glass ends, along its parent's z.</summary>
+    public const float GlassLoweredZ = -2.106f;
 
     public void LowerGlass()
     {
-        glass.transform.LocalMoveZ(-2.106f, 2f).SetDelay(2.2f).SetEase(Ease.OutCubic).OnComplete(GlassLowered);
+        glass.transform.LocalMoveZ(GlassLoweredZ, 2f).SetDelay(2.2f).SetEase(Ease.OutCubic).OnComplete(GlassLowered);
         SoundEngine.instance?.PlaySound("assemblyLineStart", 1f, 2.2f);
     }
 

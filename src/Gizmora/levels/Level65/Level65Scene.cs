@@ -25,7 +25,14 @@ public sealed class Level65Scene : LevelScene<Level65>
     public readonly LeverRig[] levers;
     public readonly ConnectorRig[] monitors;
     public readonly BallsView[] domes;
+    public readonly DragRotator[] goldRings;
+    public readonly Pickable[] goldBalls;
+    public readonly DragRotator boxCover;
     public readonly Battery boxBattery, snowmanBattery, sledBattery;
+    public readonly UseTarget ballsTarget;
+    public readonly GameObject[] placedBalls;
+    /// <summary>What swings the round door open.</summary>
+    public readonly Transform doorSwing;
     public readonly Interactable exit;
 
     public Level65Scene() : base(SceneName, 65, LevelSettings.ChapterType.Winter)
@@ -68,6 +75,8 @@ public sealed class Level65Scene : LevelScene<Level65>
         // Closer together than the yard allows elsewhere, so the third stays clear of the inventory bar on the right.
         for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.45f + i * 1.3f, 0.6f, 0.6f - i * 0.9f));
         level.ballsViews = domes;
+        goldRings = domes.Select(d => d.goldBallRotator).ToArray();
+        goldBalls = domes.Select(d => d.goldBall).ToArray();
 
         // ---- the monitors lighting up: the cut-scene a thrown lever plays ----
         monitorsCut = b.Onto(stage, b.CutScene<View>(level.monitorsCutSceneId, "MonitorsCutScene", new Vector3(-3f, 0.9f, 2.2f), 2.5f, monitorsView));
@@ -76,7 +85,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         // ---- the lidded box by the levers ----
         boxView = CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
         var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
-        boxView.door = LeverRig.Place(b, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
+        boxView.door = boxCover = LeverRig.Place(b, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
         // Laid on its side in the box's shallow well.
         boxBattery = b.HiddenBattery(boxView, "BoxBattery", In(boxView, box.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.8f);
         boxBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
@@ -84,8 +93,8 @@ public sealed class Level65Scene : LevelScene<Level65>
         boxView.battery = boxBattery;
 
         // ---- about the yard: the snowman, the sled, the cottage's window ----
-        snowmanView = CloseUp("SnowmanView", new Vector3(0.3f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f));
-        b.Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 0f, "Snowman");
+        snowmanView = CloseUp("SnowmanView", new Vector3(-0.2f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f));
+        b.Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 20f, "Snowman");
         snowmanBattery = b.HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.78f, -0.1f));
         sledView = CloseUp("SledView", new Vector3(-0.9f, 0.25f, -3f), 1.6f, new Vector3(1f, 0.5f, 1.4f));
         b.Scenery(Props.Sled(), new Vector3(0f, -0.25f, 0f), sledView.transform, 70f, "Sled");
@@ -94,7 +103,7 @@ public sealed class Level65Scene : LevelScene<Level65>
 
         // ---- the round door home ----
         doorView = CloseUp<DoorView65>("DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f), id: level.doorViewId);
-        DoorRig(doorView);
+        (ballsTarget, placedBalls, doorSwing) = DoorRig(doorView);
         Aim(doorView, doorView.transform.localPosition + new Vector3(0f, 0.3f, -3.4f));
         exit = Exit(level.exit, "Exit", new Vector3(0f, 1.3f, 3.25f), new Vector3(1.8f, 2f, 0.3f), doorView);
 
@@ -107,8 +116,8 @@ public sealed class Level65Scene : LevelScene<Level65>
         PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color));
 
     /// <summary>
-    /// A glass dome over its rings of balls, its view closed until its puzzle is solved: the glass sinks on a rail
-    /// whose local -z runs down into the plinth; the rings turn with sideways drags, the outer one carrying the gold ball.
+    /// A glass dome over its rings of balls, its view closed until its puzzle is solved: the glass sinks into the
+    /// plinth; the rings turn with sideways drags, the outer one carrying the gold ball.
     /// </summary>
     private BallsView Dome(int i, Vector3 at)
     {
@@ -117,17 +126,11 @@ public sealed class Level65Scene : LevelScene<Level65>
         view.targetAngle = GoldBallMark;
         var dome = b.Prop(Props.BallDome(new[] { Toy.Purple, Toy.Navy, Toy.Teal }[i]), new Vector3(0f, -0.6f, 0f), view, 0f, "Dome" + i);
         var glass = dome.Pivot("Glass");
-        var rail = b.Object("GlassRail", glass.localPosition, null, dome.transform).transform;
-        rail.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        // The tween moves its target along its parent's z, so the glass slides under the turned rail, not as it.
-        var slide = b.Object("GlassSlide", Vector3.Zero, null, rail).transform;
-        glass.SetParent(slide, false);
-        glass.localPosition = Vector3.Zero;
-        glass.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        view.glass = slide.gameObject;
+        // The script slides the glass along its frame's z; turned as the sunk point is, that runs down into the plinth.
+        view.glass = RideRig.Place(b, glass, new Vector3(0f, 0f, BallsView.GlassLoweredZ), dome.Point("GlassSunk"), turned: true).part.gameObject;
         // Glass over them, the rings take no taps until it has gone.
-        glass.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.4f, 1.2f, 1.4f);
-        ((BoxCollider)glass.GetComponent<BoxCollider>()!).center = new Vector3(0f, 0.58f, 0f);
+        var cover = glass.gameObject.AddComponent<BoxCollider>();
+        (cover.size, cover.center) = (new Vector3(1.4f, 1.2f, 1.4f), new Vector3(0f, 0.58f, 0f));
 
         view.ballRotators = new DragRotator[3];
         for (int r = 0; r < 3; r++)
@@ -148,19 +151,16 @@ public sealed class Level65Scene : LevelScene<Level65>
     }
 
     /// <summary>
-    /// The cottage's stone front with the round door: the leaf hangs on a hinge at its left edge whose local z
-    /// points up, so a turn about it swings the door out; the three ball models wait in its sockets under an
-    /// unturned, unscaled rack; the whole leaf takes the balls.
+    /// The cottage's stone front with the round door: the leaf swings on its hinge; the three ball models wait in
+    /// its sockets; the whole leaf takes the balls.
     /// </summary>
-    private void DoorRig(DoorView65 view)
+    private (UseTarget target, GameObject[] balls, Transform swing) DoorRig(DoorView65 view)
     {
         const float radius = 1f;
         var front = b.Prop(Props.RoundDoor(Toy.Green, radius), new Vector3(0f, -1.3f, 0f), view, 0f, "HomeDoor");
         var leaf = front.Pivot("Door");
-        var hinge = b.Object("DoorHinge", leaf.localPosition + new Vector3(-radius, 0f, 0f), null, front.transform).transform;
-        hinge.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        leaf.SetParent(hinge, true);
-        view.door = hinge.gameObject;
+        // The script swings the door about its own z: the leaf rides in a frame standing upright on its hinge.
+        view.door = RideRig.Place(b, leaf, Vector3.Zero, front.Point("Hinge"), turned: true).frame.gameObject;
         view.doorLock = front.Pivot("Lock").gameObject;
 
         var target = b.UseTarget(view, front, "BallTarget", GoldBalls[0]);
@@ -170,17 +170,17 @@ public sealed class Level65Scene : LevelScene<Level65>
         view.ballsTarget = target;
         view.targetHintLocation = b.Object("HintLocation", Vector3.Zero, null, target.transform);
 
-        var rack = b.Object("BallRack", Vector3.Zero, null, leaf).transform;
-        rack.rotation = Quaternion.Identity;
         view.usedBalls = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var ball = b.Scenery(Props.Ball(0.085f, Toy.Gold), Vector3.Zero, null, 0f, "PlacedBall" + i, rack, shadow: false);
+            var ball = b.Scenery(Props.Ball(0.085f, Toy.Gold), Vector3.Zero, null, 0f, "PlacedBall" + i, leaf, shadow: false);
+            // Unturned in the world, so the script's step back along the ball's right runs along the door's face.
             ball.transform.rotation = Quaternion.Identity;
             ball.transform.position = front.Point("Socket" + i).position - new Vector3(0f, 0.085f, 0f);
             ball.gameObject.SetActive(false);
             view.usedBalls[i] = ball.gameObject;
         }
+        return (target, view.usedBalls, view.door.transform);
     }
 
     /// <summary>The yard: the cottage behind the door, snowy pines and drifts, a fence, lamps and a warm window.</summary>
@@ -189,12 +189,12 @@ public sealed class Level65Scene : LevelScene<Level65>
         var home = Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(0f, 0f, 4.6f), 180f, "Cottage");
         home.transform.localScale = new Vector3(2.2f, 1.6f, 1.4f);
         // The warm window beside the door, lit from inside.
-        var window = b.Object("Window", new Vector3(0f, 0f, 0.15f), null, windowView.transform).transform;
-        PropMaker.Piece(window, "Glow", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.5f, 0.02f), PropMaker.Glowing(Toy.LampAmber));
-        Piece(window, "FrameH", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.66f, 0.05f, 0.03f), Toy.White);
-        Piece(window, "FrameV", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.05f, 0.56f, 0.03f), Toy.White);
-        Piece(window, "Sill", PrimitiveType.Cube, new Vector3(0f, -0.3f, -0.06f), new Vector3(0.76f, 0.06f, 0.14f), Toy.White);
-        b.Scenery(Props.PottedPlant(Toy.Red), new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant", scale: 0.35f);
+        var (window, pane) = (windowView.transform, new Vector3(0f, 0f, 0.15f));
+        PropMaker.Piece(window, "Glow", PrimitiveType.Cube, pane, new Vector3(0.6f, 0.5f, 0.02f), PropMaker.Glowing(Toy.LampAmber));
+        Piece(window, "FrameH", PrimitiveType.Cube, pane + new Vector3(0f, 0f, -0.02f), new Vector3(0.66f, 0.05f, 0.03f), Toy.White);
+        Piece(window, "FrameV", PrimitiveType.Cube, pane + new Vector3(0f, 0f, -0.02f), new Vector3(0.05f, 0.56f, 0.03f), Toy.White);
+        Piece(window, "Sill", PrimitiveType.Cube, pane + new Vector3(0f, -0.3f, -0.06f), new Vector3(0.76f, 0.06f, 0.14f), Toy.White);
+        b.Scenery(Props.PottedPlant(Toy.Red), pane + new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant", scale: 0.35f);
         Aim(windowView, windowView.transform.localPosition + new Vector3(0f, 0.2f, -1.5f));
 
         foreach (var (x, z, h, yaw) in new[] { (-5.4f, 3.6f, 3.4f, 20f), (-6f, 0.4f, 2.8f, 130f), (5.6f, 3.4f, 3.6f, 250f), (5.9f, 0.2f, 2.6f, 300f),
@@ -206,7 +206,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         Scenery(Props.Fence(3f, Toy.White), new Vector3(4.4f, 0f, -3.4f), -12f);
         Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(-1.5f, 0f, 2.4f));
         Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(1.5f, 0f, 2.4f));
-        Scenery(Props.Signpost(Toy.Red), new Vector3(2.6f, 0f, -2.8f), 200f);
+        Scenery(Props.Signpost(Toy.Red), new Vector3(3.6f, 0f, 2.2f), 200f);
         foreach (var (x, z, s, seed) in new[] { (-6.6f, 2f, 0.7f, 3), (6.6f, -1.8f, 0.8f, 5), (3.4f, -3.6f, 0.5f, 6) })
             Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), seed * 40f);
     }

@@ -9,6 +9,9 @@ public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCuts
 {
     public const float Length = 8.5f, CaptionAt = 2.6f, LeaveAt = 4f;
 
+    /// <summary>Where the laughing villain stands and what carries it off.</summary>
+    public readonly Transform villain;
+
     public CutsceneBossEvilLaughScene() : base(LevelSettings.BossEvilLaughCutscene, Length, "storyLevel4_1", LevelSettings.ChapterType.Wastelands)
     {
 
@@ -32,9 +35,9 @@ public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCuts
 
         // The villain, laughing: its body bobs and its head tips back.
         var villainAt = new Vector3(0.7f, 0f, -0.3f);
-        var villain = c.Object("Villain", villainAt);
-        villain.transform.localRotation = Quaternion.Euler(0f, 15f, 0f);
-        var body = c.Object("Laugh", Vector3.Zero, villain.transform);
+        villain = c.Object("Villain", villainAt).transform;
+        villain.localRotation = Quaternion.Euler(0f, 15f, 0f);
+        var body = c.Object("Laugh", Vector3.Zero, villain);
         var bot = Put(Props.PatrolBot(Toy.Purple, Toy.LampRed), Vector3.Zero, 0f, "Villain", body.transform);
         bot.transform.localScale = new Vector3(1.7f);
         var laugh = new AnimationClip("Laugh", 0.5f) { interpolation = KeyInterpolation.Smooth }
@@ -47,7 +50,7 @@ public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCuts
             .LocalEuler("", (0f, new Vector3(0f, 15f, 0f)), (0.8f, new Vector3(0f, 190f, 0f)), (3.5f, new Vector3(0f, 190f, 0f)))
             .LocalPosition("", (0f, villainAt), (0.8f, villainAt), (3f, door), (3.5f, door + new Vector3(0.05f, 0f, 0.5f)))
             .LocalScale("", (0f, Vector3.One), (2.6f, Vector3.One), (3.3f, new Vector3(0.01f)));
-        c.SecondAnimation(villain, stay, leave);
+        c.SecondAnimation(villain.gameObject, stay, leave);
 
         // The wastes round it: rocks, cacti and a dune behind.
         Put(Props.Hill(10f, 2.2f, ChapterLook.Of(LevelSettings.ChapterType.Wastelands).far), new Vector3(-1f, 0f, 7f));

@@ -9,6 +9,8 @@ public sealed class CutsceneEvilAxeScene : CutsceneScene<EvilAxeCutscene>
 {
     public const float Length = 9f, CaptionAt = 2.8f, TakeOffAt = 3.4f;
 
+    public readonly Saucer saucer;
+
     public CutsceneEvilAxeScene() : base(LevelSettings.EvilAxeCutscene, Length, "storyLevel2_1", LevelSettings.ChapterType.Forest)
     {
 
@@ -46,7 +48,7 @@ public sealed class CutsceneEvilAxeScene : CutsceneScene<EvilAxeCutscene>
         Put(Props.Generator(), new Vector3(-0.9f, 0f, 2.2f), 20f);
         var saucerRest = new Vector3(-2.6f, 0.55f, 2.6f);
         var ship = Put(Props.Saucer(), saucerRest, 0f, "Saucer");
-        ship.gameObject.AddComponent<Saucer>();
+        saucer = ship.gameObject.AddComponent<Saucer>();
         var beam = ship.transform.Find("Beam")!.gameObject;
         beam.transform.localScale = new Vector3(0.8f, 0.2f, 0.8f);
         var hover = new AnimationClip("Hover", 2.4f) { loop = true, interpolation = KeyInterpolation.Smooth }

@@ -9,6 +9,9 @@ public sealed class CutsceneOperationScene : CutsceneScene<OperationCutScene>
 {
     public const float Length = 8.5f, CaptionAt = 3f, DoorAt = 5f;
 
+    /// <summary>The captured robot on the pulley's hook.</summary>
+    public readonly Prop captive;
+
     public CutsceneOperationScene() : base(LevelSettings.OperationCutscene, Length, "storyLevel3_1", LevelSettings.ChapterType.Junkyard)
     {
 
@@ -22,7 +25,7 @@ public sealed class CutsceneOperationScene : CutsceneScene<OperationCutScene>
         Put(Props.OperatingTable(), new Vector3(0f, 0f, 0.7f), 90f);
         var hook = pulley.Point("Hook").position;
         var swing = c.Object("Swing", hook);
-        var captive = Put(Props.PatrolBot(Toy.Pink, Toy.ScreenDark), new Vector3(0f, -2.2f, 0f), 20f, "Captive", swing.transform);
+        captive = Put(Props.PatrolBot(Toy.Pink, Toy.ScreenDark), new Vector3(0f, -2.2f, 0f), 20f, "Captive", swing.transform);
         captive.shadow?.gameObject.SetActive(false);
         c.clip.Sway(c.PathOf(swing), new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), 2.6f, Length);
         // Its eye flickers on and off: something is being done to it.

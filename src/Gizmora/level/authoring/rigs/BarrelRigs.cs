@@ -1,7 +1,7 @@
 namespace Gizmora;
 
-/// <summary>A burning oil drum's close-up: the view, the drum, its drop target and the torch held into it.</summary>
-public sealed record TorchBarrelRig<TView>(TView view, Prop drum, Barrel target, Prop torch) where TView : TorchBarrelView;
+/// <summary>A burning oil drum's close-up: the view, the drum, its flames, its drop target and the torch held into it.</summary>
+public sealed record TorchBarrelRig<TView>(TView view, Prop drum, Transform fire, Barrel target, Prop torch) where TView : TorchBarrelView;
 
 /// <summary>
 /// The burning oil drum standing on the floor, its close-up turned to face the player: the item it takes dropped on
@@ -25,7 +25,8 @@ public static class TorchBarrelRig
     {
         var view = b.Turn(b.CloseUp<TView>(stage, id, name, at + DrumCentre, 2.3f, new Vector3(1.1f, 2f, 1.1f)), yaw);
         var drum = b.Scenery(Props.FireBarrel(), -DrumCentre, view, 0f, name + "Drum");
-        Particles.Embers(drum.transform.Find("Fire")!);
+        var fire = drum.transform.Find("Fire")!;
+        Particles.Embers(fire);
 
         var target = b.Component<Barrel>(view, name + "Target", new Vector3(0f, -0.5f, 0f), view.torchUseTargetId, new Vector3(0.95f, 1.3f, 0.95f));
         target.itemIds = new[] { takes };
@@ -41,12 +42,13 @@ public static class TorchBarrelRig
 
         b.BarItem(view.torchLitItemId, Props.Torch(lit: true));
         b.HandsOut(view.torchLitItemId);
-        return new TorchBarrelRig<TView>(view, drum, target, torch);
+        return new TorchBarrelRig<TView>(view, drum, fire, target, torch);
     }
 }
 
-/// <summary>The fuel barrels' close-up: the view, the barrel that blows up, its drop target, the planks, the oil can and the thrown torch.</summary>
-public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel, Barrel target, Prop planks, Pickable oilCan, Prop torch, RideRig landing)
+/// <summary>The fuel barrels' close-up: the view, the barrel that blows up, its drop target, the planks and their boards, the oil can and the thrown torch.</summary>
+public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel, Barrel target, Prop planks, Pickable oilCan, Prop torch, RideRig landing,
+    Rigidbody[] boards)
 {
     // The fuel barrels' close-up looks at the middle of the planks.
     private static readonly Vector3 StackCentre = new(0f, 0.95f, 0f);
@@ -68,7 +70,7 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         var floor = -StackCentre;
 
         var planks = b.Prop(Props.Planks(), floor, view, 0f, name + "Planks");
-        var bodies = new List<Rigidbody?>();
+        var bodies = new List<Rigidbody>();
         foreach (var board in planks.pivots)
         {
             var body = board.gameObject.AddComponent<Rigidbody>();
@@ -116,7 +118,7 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         view.usedTorch = torch.gameObject;
 
         view.breakEffect = Splinters(view.transform, name + "Splinters", floor + new Vector3(0f, 0.95f, -0.1f));
-        return new FireBarrelsRig(view, barrel, target, planks, oilCan, torch, landing);
+        return new FireBarrelsRig(view, barrel, target, planks, oilCan, torch, landing, bodies.ToArray());
     }
 
     /// <summary>

@@ -17,22 +17,25 @@ public sealed record RideRig(Transform frame, Transform part, Vector3 target, Tr
 
     /// <summary>
     /// Puts <paramref name="part"/> in a frame under its parent so that its local <paramref name="target"/> (the
-    /// script's literal) lands on <paramref name="onto"/>; the part keeps where it stands.
+    /// script's literal) lands on <paramref name="onto"/>; the part keeps where it stands. With
+    /// <paramref name="turned"/> the frame takes the point's turn, for a script that moves or turns the part along its
+    /// parent's own axes (a slide along z that must run down, a turn about z that must be upright).
     /// </summary>
-    public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto)
+    public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto, bool turned = false)
     {
-        var ride = new RideRig(Frame(b, part, target, onto), part, target, onto);
+        var ride = new RideRig(Frame(b, part, target, onto, turned), part, target, onto);
         b.RigCheck($"ride of '{part.gameObject.name}'", ride.Faults);
         return ride;
     }
 
     /// <summary>The frame <paramref name="part"/> rides in so that its local <paramref name="target"/> lands on <paramref name="onto"/>.</summary>
-    internal static Transform Frame(LevelBuilder b, Transform part, Vector3 target, Transform onto)
+    internal static Transform Frame(LevelBuilder b, Transform part, Vector3 target, Transform onto, bool turned = false)
     {
         var parent = part.parent ?? b.content.transform;
         var frame = b.Object(part.gameObject.name + "Ride", Vector3.Zero, null, parent).transform;
-        // The frame is unturned and unscaled in its parent, so the target lands where the parent has the point, less the target.
-        frame.localPosition = parent.InverseTransformPoint(onto.position) - target;
+        if (turned) frame.rotation = onto.rotation;
+        // The frame is unscaled in its parent, so the target lands where the parent has the point, less the turned target.
+        frame.localPosition = parent.InverseTransformPoint(onto.position) - Vector3.Transform(target, frame.localRotation);
         part.SetParent(frame, true);
         return frame;
     }
