@@ -17,22 +17,25 @@ public sealed record RideRig(Transform frame, Transform part, Vector3 target, Tr
 
     /// <summary>
     /// Puts <paramref name="part"/> in a frame under its parent so that its local <paramref name="target"/> (the
-    /// script's literal) lands on <paramref name="onto"/>; the part keeps where it stands.
+    /// script's literal) lands on <paramref name="onto"/>; the part keeps where it stands. The frame is turned by
+    /// <paramref name="turn"/> in the parent when the script moves the part along an axis the parent's do not run.
     /// </summary>
-    public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto)
+    public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto, Quaternion? turn = null)
     {
-        var ride = new RideRig(Frame(b, part, target, onto), part, target, onto);
+        var ride = new RideRig(Frame(b, part, target, onto, turn), part, target, onto);
         b.RigCheck($"ride of '{part.gameObject.name}'", ride.Faults);
         return ride;
     }
 
     /// <summary>The frame <paramref name="part"/> rides in so that its local <paramref name="target"/> lands on <paramref name="onto"/>.</summary>
-    internal static Transform Frame(LevelBuilder b, Transform part, Vector3 target, Transform onto)
+    internal static Transform Frame(LevelBuilder b, Transform part, Vector3 target, Transform onto, Quaternion? turn = null)
     {
         var parent = part.parent ?? b.content.transform;
         var frame = b.Object(part.gameObject.name + "Ride", Vector3.Zero, null, parent).transform;
-        // The frame is unturned and unscaled in its parent, so the target lands where the parent has the point, less the target.
-        frame.localPosition = parent.InverseTransformPoint(onto.position) - target;
+        // The frame is unscaled in its parent, so the target lands where the parent has the point, less the turned target.
+        var rotation = turn ?? Quaternion.Identity;
+        frame.localRotation = rotation;
+        frame.localPosition = parent.InverseTransformPoint(onto.position) - Vector3.Transform(target, rotation);
         part.SetParent(frame, true);
         return frame;
     }
