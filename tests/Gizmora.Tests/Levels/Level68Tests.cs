@@ -201,6 +201,14 @@ public sealed class Level68Tests : LevelWalkthroughTest
         int before = Model.batteryCount;
         level.Tap(scene.mouthLever);
         double tapped = Time.timeAsDouble;
+        // Once the armour is off, the rewards lie bared in sight, big enough to be seen before they fly.
+        WaitFor(() => scene.breakCut.sidePiece1.GetComponent<Rigidbody>() != null, 3f, "the robot never fell apart");
+        foreach (var cell in scene.rewards)
+        {
+            var box = cell.collider!.bounds;
+            float across = Vector2.Distance(LevelDriver.ScreenPoint(box.min), LevelDriver.ScreenPoint(box.max));
+            Assert.True(across > 24f, $"'{cell.gameObject.name}' is only {across:0} px across");
+        }
         WaitFor(() => completed.Contains(68), 10f, "the level never completed");
         Assert.Equal(3.5 + 3 * 0.45 + 1.5, Time.timeAsDouble - tapped, 1);
         // The three rewards, and one more for a three-star finish.
@@ -208,6 +216,9 @@ public sealed class Level68Tests : LevelWalkthroughTest
         Assert.Equal(before + 3 + 1, Model.batteryCount);
         Assert.Same(scene.breakCut, Current.currentView);
         Assert.NotNull(scene.breakCut.robotHead.GetComponent<Rigidbody>());
+        // The broken-off pieces have come to rest in the picture, not fallen out of it.
+        foreach (var piece in new[] { scene.breakCut.robotHead, scene.breakCut.sidePiece1, scene.breakCut.sidePiece2 })
+            LevelDriver.ScreenPoint(piece.transform.position);
     }
 
     [Fact]

@@ -56,10 +56,9 @@ public static partial class Props
     {
         var paint = color ?? Toy.Yellow;
         var p = new PropMaker("SlotBox");
-        p.Show(Toy.Key("SlotBox", paint), () => new ModelBuilder()
-            .Box(V(0.28f, 0.5f, 0.46f), Vector3.Zero, paint, bevel: 0f)
-            .Box(V(0.02f, 0.34f, 0.3f), V(0.14f, 0f, 0f), Toy.Ink, bevel: 0f)
-            .Box(V(0.02f, 0.06f, 0.3f), V(0.15f, 0.2f, 0f), Toy.LampAmber, bevel: 0f));
+        PropMaker.Piece(p.root, "Box", PrimitiveType.Cube, Vector3.Zero, V(0.28f, 0.5f, 0.46f), Palette.Material(paint));
+        PropMaker.Piece(p.root, "Mouth", PrimitiveType.Cube, V(0.14f, 0f, 0f), V(0.02f, 0.34f, 0.3f), Palette.Material(Toy.Ink));
+        PropMaker.Piece(p.root, "Bolt", PrimitiveType.Cube, V(0.15f, 0.2f, 0f), V(0.02f, 0.06f, 0.3f), Palette.Material(Toy.LampAmber));
         var slot = p.Part("Slot", V(0.12f, 0f, 0f));
         p.Touch(slot, Vector3.Zero, V(0.2f, 0.5f, 0.5f));
         p.Point("BatteryIn", Vector3.Zero);

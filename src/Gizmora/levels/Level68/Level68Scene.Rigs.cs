@@ -324,14 +324,17 @@ public sealed partial class Level68Scene
         return copy.GetComponent<ParticleSystem>()!;
     }
 
-    /// <summary>The reward batteries inside the robot: under its head and under each shoulder piece, out of sight until they fall.</summary>
+    /// <summary>
+    /// The reward batteries inside the robot: under its head and under each shoulder piece, out of sight until they
+    /// fall, and big enough then to be seen before they fly to the counter.
+    /// </summary>
     private Battery[] RewardBatteries()
     {
         var spots = new[] { giant.Pivot("Head"), giant.Pivot("SidePiece0"), giant.Pivot("SidePiece1") };
         var batteries = new Battery[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), spots[i].localPosition + new Vector3(0f, -0.1f, 0f), null, 0f, "RewardBattery" + i, giant.transform);
+            var cell = b.Prop(Props.EnergyCell(), spots[i].localPosition + new Vector3(0f, -0.1f, 0f), null, 0f, "RewardBattery" + i, giant.transform, 1.4f);
             cell.shadow?.gameObject.SetActive(false);
             batteries[i] = cell.gameObject.AddComponent<Battery>();
         }
@@ -342,7 +345,7 @@ public sealed partial class Level68Scene
     private void Dress(ChapterLook look)
     {
         // Clear of the big battery's close-up on the left, and of the giant's shoulders at the back.
-        foreach (var (x, z, h, yaw) in new[] { (-5.6f, 3.6f, 3.6f, 20f), (-7.4f, 0.6f, 3.2f, 130f), (5.8f, 3.4f, 3.8f, 250f), (4.2f, 5.8f, 3f, 300f), (-3.9f, 6f, 3.4f, 70f) })
+        foreach (var (x, z, h, yaw) in new[] { (-5.6f, 3.6f, 3.6f, 20f), (-7.2f, -3.4f, 3.2f, 130f), (5.8f, 3.4f, 3.8f, 250f), (4.2f, 5.8f, 3f, 300f), (-3.9f, 6f, 3.4f, 70f) })
             Scenery(Props.PalmTree(h), new Vector3(x, 0f, z), yaw);
         // A beach hut, small beside the giant.
         Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(-4.6f, 0.8f, 1.6f), name: "QuayHut", scale: 0.65f);

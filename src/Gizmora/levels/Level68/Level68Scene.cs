@@ -70,6 +70,8 @@ public sealed partial class Level68Scene : LevelScene<Level68>
             side.gameObject.layer = LayerMask.IgnoreRaycast;
             side.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.95f, 0.7f, 1f);
         }
+        // Turned about, the right shoulder looks the same and is thrown off to the front, where it is seen, not behind the body.
+        sides[1].localRotation = Quaternion.Euler(0f, 180f, 0f);
 
         smallBot = SmallBot(out var loopPoints);
 
@@ -161,8 +163,11 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         breakCut.sidePiece2 = sides[1].gameObject;
         rewards = RewardBatteries();
         level.batteries = rewards;
-        // The broken-off armour comes to rest on the water, in sight, instead of falling out of the world.
-        b.Object("LagoonFloor", RobotAt + new Vector3(0f, -0.5f, -0.5f), new Vector3(9f, 1f, 7f), stage).layer = LayerMask.IgnoreRaycast;
+        // The broken-off armour comes to rest on the water and the quays, in sight, instead of falling out of the world.
+        foreach (var (name, at, size) in new[] { ("LagoonFloor", RobotAt + new Vector3(0f, -0.5f, -0.5f), new Vector3(9f, 1f, 7f)),
+                     ("WestQuayTop", On(westQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 3.8f)),
+                     ("EastQuayTop", On(eastQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(3.6f, 1f, 4f)) })
+            b.Object(name, at, size, stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the level's table ----
         level.bridgeActivationView = bridgeView;
