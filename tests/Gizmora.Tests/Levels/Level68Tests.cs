@@ -59,6 +59,11 @@ public sealed class Level68Tests : LevelWalkthroughTest
     private void PlayToTheBulb()
     {
         Play();
+        ToTheBulb();
+    }
+
+    private void ToTheBulb()
+    {
         var l = scene.level;
         CloseInfoBox();
         level.NavigateTo(scene.bigBatteryView);
@@ -96,6 +101,16 @@ public sealed class Level68Tests : LevelWalkthroughTest
         level.Tap(scene.lightBulb);
         InBar(Level68Scene.LightBulb, "the bulb never reached the bar");
         Assert.True(l.lightBulbCollected);
+    }
+
+    /// <summary>From the bulb in the bar to the open mouth: the cassette plugged in, the bulb screwed into the head.</summary>
+    private void ToTheMouth()
+    {
+        level.NavigateTo(scene.armView);
+        level.TurnTo(scene.armLever, -50f);
+        WaitIn(scene.headView, 20f, "the wake-up did not hand over to the opened head");
+        level.Drop(scene.bulbTarget, Level68Scene.LightBulb);
+        WaitIn(scene.mouthView, 15f, "the mouth never opened on its lever");
     }
 
     [Fact]
@@ -237,6 +252,45 @@ public sealed class Level68Tests : LevelWalkthroughTest
         Assert.False(scene.headView.lightBulb.activeSelf);
         Assert.False(scene.level.lightBulbPlaced);
         InBar(Level68Scene.LightBulb, "the bulb did not fly back to the bar");
+    }
+
+    [Fact]
+    public void On_a_replay_with_a_star_the_reward_batteries_are_gone_and_breaking_the_robot_completes_the_level_at_once()
+    {
+        PlayToTheBulb();
+        ToTheMouth();
+        level.Tap(scene.mouthLever);
+        WaitFor(() => completed.Contains(68), 10f, "the first play never completed");
+        var first = scene.level;
+
+        // Back to the map from the stars window, stepped back to the lagoon's tile and played again.
+        var stars = Windows.instance!.stars!;
+        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
+        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
+        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active && ui.levelSelect!.buttonsEnabled, 10f, "the map did not come back");
+        var map = ui.levelSelect!;
+        for (int guard = 0; map.currentLevel != PlayPosition; guard++)
+        {
+            Assert.True(guard < map.levels.Length, "the map never came back to the lagoon's tile");
+            TapUI(ButtonOf(map, map.currentLevel > PlayPosition ? LevelSelect.previousButtonId : LevelSelect.nextButtonId));
+            WaitFor(() => !map.scrolling, 5f, "the map kept scrolling");
+        }
+        TapUI(ButtonOf(map, LevelSelect.playButtonId));
+        WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
+        WaitFor(() => GameCamera.instance?.mode != GameCamera.CameraMode.Zooming && !Current.locked, 30f, "the level's camera never settled");
+        Assert.True(scene.level.completed);
+        Assert.All(scene.rewards, b => Assert.False(EngineObject.Exists(b), $"'{b.name}' is there to be taken again"));
+
+        int before = Model.batteryCount;
+        completed.Clear();
+        ToTheBulb();
+        ToTheMouth();
+        level.Tap(scene.mouthLever);
+        double tapped = Time.timeAsDouble;
+        WaitFor(() => completed.Contains(68), 5f, "the replay never completed");
+        // The robot breaks apart as before, and nothing is left to fly to the counter.
+        Assert.Equal(3.5, Time.timeAsDouble - tapped, 1);
+        Assert.True(Model.batteryCount - before <= 1, "rewards were paid a second time");
     }
 
     [Fact]
