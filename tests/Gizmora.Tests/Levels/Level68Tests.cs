@@ -38,6 +38,34 @@ public sealed class Level68Tests : LevelWalkthroughTest
         Assert.Same(scene.level, Current);
     }
 
+    /// <summary>Where the drawn parts of <paramref name="part"/> reach, shadows left out.</summary>
+    private static Bounds Extent(Component part)
+    {
+        var parts = part.GetComponentsInChildren<Renderer>().Where(r => r.enabled && r.GetComponent<ContactShadow>() == null).Select(r => r.bounds).ToList();
+        var min = parts.Aggregate(parts[0].min, (m, p) => Vector3.Min(m, p.min));
+        var max = parts.Aggregate(parts[0].max, (m, p) => Vector3.Max(m, p.max));
+        var all = new Bounds();
+        all.SetMinMax(min, max);
+        return all;
+    }
+
+    /// <summary>The middle of every face of <paramref name="box"/> (the bottom one no lower than the water) is in the picture the player sees now.</summary>
+    private static void SeenWhole(Bounds box, float water, string what)
+    {
+        var c = box.center;
+        var faces = new[]
+        {
+            c with { X = box.min.X }, c with { X = box.max.X }, c with { Y = MathF.Max(box.min.Y, water) }, c with { Y = box.max.Y },
+            c with { Z = box.min.Z }, c with { Z = box.max.Z },
+        };
+        foreach (var face in faces)
+        {
+            var p = Camera.main!.WorldToScreenPoint(face);
+            Assert.True(p.Z > 0f && p.X >= 0f && p.Y >= 0f && p.X <= Screen.width && p.Y <= Screen.height,
+                $"{what} is cut off by the edge of the {Screen.width}x{Screen.height} picture at ({p.X:0}, {p.Y:0})");
+        }
+    }
+
     private void InBar(string item, string why) => WaitFor(() => Bar.GetItemOfType(item) is { isEnabled: true }, 3f, why);
 
     private void Taken(Battery cell, View view, string why) =>
@@ -172,7 +200,14 @@ public sealed class Level68Tests : LevelWalkthroughTest
         Assert.Equal(lockIns, Heard("puzzleLockIn"));
         Assert.False(l.robotLifted);
         Assert.True(Hinted(lever));
-        Lift(true);
+        level.Slide(lever, 1f);
+        // Risen, the giant's head is in the lift's picture.
+        WaitFor(() => scene.robot.localPosition.Y > GiantRobotCutScene.LiftedY - 0.1f, 6f, "the robot never rose");
+        Assert.Same(scene.liftCut, Current.currentView);
+        SeenWhole(Extent(scene.giant.Pivot("Head")), scene.stage.position.Y, "the lifted giant's head");
+        WaitIn(scene.consoleView, 10f, "the lift's cut-scene did not hand back to the console");
+        WaitFor(() => !Tween.IsTweening(scene.robot), 3f, "the robot never came to rest");
+        Assert.True(l.robotLifted);
         Assert.Equal(lockIns + 1, Heard("puzzleLockIn"));
         Assert.True(l.robotLiftCutScene.bridgeBroken);
         Assert.Equal(GiantRobotCutScene.LiftedY, scene.robot.localPosition.Y, 2);
@@ -234,6 +269,18 @@ public sealed class Level68Tests : LevelWalkthroughTest
         // The broken-off pieces have come to rest in the picture, not fallen out of it.
         foreach (var piece in new[] { scene.breakCut.robotHead, scene.breakCut.sidePiece1, scene.breakCut.sidePiece2 })
             LevelDriver.ScreenPoint(piece.transform.position);
+    }
+
+    [Fact]
+    public void Down_in_its_lift_the_giant_towers_over_the_hut_with_its_head_in_the_overview()
+    {
+        Play();
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the camera never came to rest on the overview");
+        float water = scene.stage.position.Y;
+        var giant = Extent(scene.giant);
+        var hut = Extent(scene.hut);
+        Assert.True(giant.max.Y - water > 3f * hut.size.Y, $"the giant stands {giant.max.Y - water:0.0} over the water, the hut is {hut.size.Y:0.0} tall");
+        SeenWhole(Extent(scene.giant.Pivot("Head")), water, "the giant's head");
     }
 
     [Fact]

@@ -342,13 +342,13 @@ public sealed partial class Level68Scene
     }
 
     /// <summary>The beach round the lagoon: palms, a hut, a boat on the sand, crates and barrels on the quays, a warning sign.</summary>
-    private void Dress(ChapterLook look)
+    private Prop Dress(ChapterLook look)
     {
         // Clear of the big battery's close-up on the left, and of the giant's shoulders at the back.
         foreach (var (x, z, h, yaw) in new[] { (-5.6f, 3.6f, 3.6f, 20f), (-7.2f, -3.4f, 3.2f, 130f), (5.8f, 3.4f, 3.8f, 250f), (4.2f, 5.8f, 3f, 300f), (-3.9f, 6f, 3.4f, 70f) })
             Scenery(Props.PalmTree(h), new Vector3(x, 0f, z), yaw);
         // A beach hut, small beside the giant.
-        Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(-4.6f, 0.8f, 1.6f), name: "QuayHut", scale: 0.65f);
+        var hut = Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(-4.6f, 0.8f, 1.6f), name: "QuayHut", scale: 0.55f);
         Scenery(Props.Signpost(Toy.Yellow), new Vector3(2.5f, 0f, -2.4f), 160f);
         Scenery(Props.Crate(0.6f), new Vector3(-5.2f, 0.8f, 1.6f), 10f);
         Scenery(Props.Crate(0.5f), new Vector3(-5.3f, 1.4f, 1.6f), -20f, "StackedCrate");
@@ -358,5 +358,6 @@ public sealed partial class Level68Scene
             Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), seed * 33f);
         Scenery(Props.Bush(0.7f, look.foliage), new Vector3(-0.6f, 0f, 6.4f));
         Scenery(Props.Bush(0.9f, look.foliage), new Vector3(4.6f, 0f, 3.6f));
+        return hut;
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
     public readonly GiantRobotWakeUpCutScene wakeCut;
     public readonly MouthOpenCutScene mouthCut;
     public readonly BreakApartCutScene breakCut;
-    public readonly Prop giant;
+    public readonly Prop giant, hut;
     /// <summary>The robot on its lift: the part the lift's script moves up and down.</summary>
     public readonly Transform robot;
     public readonly Pickable bigBattery, crankHandle, lightBulb;
@@ -193,7 +193,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         level.armLever = armLever;
         smallBot.loopPoints = loopPoints;
 
-        Dress(look);
+        hut = Dress(look);
         // The lagoon is small and its hotspots stand close: inside a view only the view's own things take taps.
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();
