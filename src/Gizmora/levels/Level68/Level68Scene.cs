@@ -132,7 +132,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         // ---- the cut-scenes ----
         bridgeCut = CutScene<View>("BridgeExtendCutScene", new Vector3(0.3f, 0.8f, 0.3f), new Vector3(-1.2f, 3.4f, -5.4f), 6.5f, consoleView);
         liftCut = CutScene<GiantRobotCutScene>("RobotLiftCutScene", RobotAt + new Vector3(0.6f, 4.6f, -1.5f), new Vector3(4.6f, 5.6f, -8.4f), 5f, consoleView);
-        armCut = CutScene<View>("RoboticArmCutScene", new Vector3(1.4f, 4f, 1.6f), new Vector3(5f, 5f, -4.2f), 6f, null);
+        armCut = CutScene<View>("RoboticArmCutScene", new Vector3(1.2f, 4.6f, 2f), new Vector3(5.2f, 5.8f, -5.6f), 6f, null);
         var face = On(head, new Vector3(0f, 1f, -0.8f));
         wakeCut = CutScene<GiantRobotWakeUpCutScene>("RobotWakeUpCutScene", face, face + new Vector3(0.5f, 0.8f, -4.3f), 5.5f, headView);
         mouthCut = CutScene<MouthOpenCutScene>("MouthOpenCutScene", face - new Vector3(0f, 0.8f, 0f), face + new Vector3(1.5f, 0.33f, -3.9f), 4.5f, mouthView);
