@@ -116,6 +116,12 @@ public sealed class Level68Tests : LevelWalkthroughTest
 
         Lift(true);
         Assert.True(l.robotLiftCutScene.bridgeBroken);
+        TakeTheBulb();
+    }
+
+    /// <summary>The crank into the compartment on the lifted robot's leg, turned down until the door swings open, and the bulb taken.</summary>
+    private void TakeTheBulb()
+    {
         level.NavigateTo(scene.compartmentView);
         level.Drop(scene.handleTarget, Level68Scene.CrankHandle);
         WaitIn(scene.compartmentView, 3f, "the compartment did not reopen at the crank");
@@ -128,7 +134,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
         WaitFor(() => scene.lightBulb.isEnabled, 2f, "the bulb was never freed");
         level.Tap(scene.lightBulb);
         InBar(Level68Scene.LightBulb, "the bulb never reached the bar");
-        Assert.True(l.lightBulbCollected);
+        Assert.True(scene.level.lightBulbCollected);
     }
 
     /// <summary>From the bulb in the bar to the open mouth: the cassette plugged in, the bulb screwed into the head.</summary>
@@ -216,19 +222,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
         Assert.False(Hinted(lever), "a hint points at the console's lever while the robot is up without the bulb");
 
         // The crank into the compartment on the robot's leg, turned down: the door swings open on the bulb.
-        level.NavigateTo(scene.compartmentView);
-        level.Drop(scene.handleTarget, Level68Scene.CrankHandle);
-        WaitIn(scene.compartmentView, 3f, "the compartment did not reopen at the crank");
-        for (int turns = 0; !scene.compartmentView.doorOpen; turns++)
-        {
-            Assert.True(turns < 4, "the crank never opened the door");
-            level.Turn(scene.crank, -70f);
-            WaitFor(() => !Tween.IsTweening(scene.crank.transform), 1f, "the crank never came to rest");
-        }
-        WaitFor(() => scene.lightBulb.isEnabled, 2f, "the bulb was never freed");
-        level.Tap(scene.lightBulb);
-        InBar(Level68Scene.LightBulb, "the bulb never reached the bar");
-        Assert.True(l.lightBulbCollected);
+        TakeTheBulb();
         Assert.True(Hinted(scene.armLever));
 
         // The arm plugs the cassette into the lifted robot: it sinks, wakes and opens its head.
