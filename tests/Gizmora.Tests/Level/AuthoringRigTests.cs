@@ -12,7 +12,8 @@ public sealed class AuthoringRigTests : LevelTestBase
     private SlotRig slot = null!;
     private PourRig pour = null!;
     private ConnectorRig console = null!;
-    private RideRig ride = null!;
+    private RideRig ride = null!, turned = null!;
+    private Vector3 turnedAt;
     private LidRig box = null!, chest = null!;
     private KeyRig key = null!;
     private Prop padlock = null!;
@@ -38,6 +39,10 @@ public sealed class AuthoringRigTests : LevelTestBase
             console.connector.customPuzzle = true;
             var part = b.Object("RidingPart", new Vector3(0.5f, 0.4f, -0.5f), null, rigs.transform);
             ride = RideRig.Place(b, part.transform, ScriptTarget, door.Point("BatteryStart"));
+            // One the script moves along an axis of its own, across the view.
+            var across = b.Object("TurnedPart", new Vector3(-0.5f, 0.4f, -0.5f), null, rigs.transform);
+            turnedAt = across.transform.position;
+            turned = RideRig.Place(b, across.transform, ScriptTarget, door.Point("BatteryEnd"), Quaternion.Euler(0f, 90f, 0f));
 
             // The lids and the lock, beside the others: a box's cover dragged open, a chest's lid opened by a tap.
             covers = b.CloseUp<SampleView>("CoversView", new Vector3(5f, 1f, -5f), 3f);
@@ -93,6 +98,12 @@ public sealed class AuthoringRigTests : LevelTestBase
         ride.part.LocalMoveTo(ScriptTarget, 0.4f);
         Run(1f);
         Assert.True(Vector3.Distance(ride.part.position, door.Point("BatteryStart").position) < 1e-3f, $"{ride.part.position} is off the point");
+
+        // In a turned frame the part stood where it was put, and the script's target lands on its point all the same.
+        Assert.True(Vector3.Distance(turned.part.position, turnedAt) < 1e-3f, $"{turned.part.position} moved from {turnedAt}");
+        turned.part.LocalMoveTo(ScriptTarget, 0.4f);
+        Run(1f);
+        Assert.True(Vector3.Distance(turned.part.position, door.Point("BatteryEnd").position) < 1e-3f, $"{turned.part.position} is off the point");
     }
 
     [Fact]
@@ -151,8 +162,8 @@ public sealed class AuthoringRigTests : LevelTestBase
         LoadRigs();
         switch (rig)
         {
-            // The prop moved after the part was set to ride onto its point.
-            case "ride": door.transform.localPosition += new Vector3(0.05f, 0f, 0f); break;
+            // The prop's point moved after the part was set to ride onto it.
+            case "ride": door.Point("BatteryStart").localPosition += new Vector3(0.05f, 0f, 0f); break;
             case "lever": lever.rotator.snapAngles = new[] { 0f, -90f }; break;
             case "slot": slot.shown.gameObject.SetActive(true); break;
             case "pour": pour.can.SetActive(true); break;
