@@ -350,8 +350,9 @@ public sealed partial class Level68Scene
         // A beach hut, small beside the giant.
         var hut = Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(-4.6f, 0.8f, 1.6f), name: "QuayHut", scale: 0.55f);
         Scenery(Props.Signpost(Toy.Yellow), new Vector3(2.5f, 0f, -2.4f), 160f);
-        Scenery(Props.Crate(0.6f), new Vector3(-5.2f, 0.8f, 1.6f), 10f);
-        Scenery(Props.Crate(0.5f), new Vector3(-5.3f, 1.4f, 1.6f), -20f, "StackedCrate");
+        // Stacked beside the small hut, not through its wall.
+        Scenery(Props.Crate(0.6f), new Vector3(-5.45f, 0.8f, 0.5f), 10f);
+        Scenery(Props.Crate(0.5f), new Vector3(-5.5f, 1.4f, 0.5f), -20f, "StackedCrate");
         Scenery(Props.FuelBarrel(), new Vector3(4.9f, 0.5f, -1.2f), 30f);
         Scenery(Props.Barrel(Toy.Wood, 0.9f), new Vector3(5.1f, 0.5f, 0.3f));
         foreach (var (x, z, s, seed) in new[] { (-6.8f, 1f, 1.1f, 7), (6.8f, -1.2f, 0.9f, 8), (2.4f, -3.6f, 0.7f, 9), (-3.6f, -3.4f, 0.6f, 10) })
