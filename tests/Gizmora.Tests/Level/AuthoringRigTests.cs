@@ -12,7 +12,8 @@ public sealed class AuthoringRigTests : LevelTestBase
     private SlotRig slot = null!;
     private PourRig pour = null!;
     private ConnectorRig console = null!;
-    private RideRig ride = null!, drop = null!;
+    private RideRig ride = null!, drop = null!, turned = null!;
+    private Vector3 turnedAt;
     private LidRig box = null!, chest = null!;
     private KeyRig key = null!;
     private Prop padlock = null!;
@@ -45,7 +46,11 @@ public sealed class AuthoringRigTests : LevelTestBase
             post.Point("Sunk", new Vector3(0f, -0.5f, 0f), null, new Vector3(-90f, 0f, 0f));
             var sinking = b.Object("SinkingPart", new Vector3(1.2f, 0.4f, -0.5f), null, rigs.transform);
             var sunk = b.Prop(post.Done(shadow: false), sinking.transform.localPosition, rigs, 0f, "RigPost").Point("Sunk");
-            drop = RideRig.Place(b, sinking.transform, new Vector3(0f, 0f, DropZ), sunk, turned: true);
+            drop = RideRig.PlaceTurned(b, sinking.transform, new Vector3(0f, 0f, DropZ), sunk);
+            // One the script moves along an axis of its own, across the view.
+            var across = b.Object("TurnedPart", new Vector3(-0.5f, 0.4f, -0.5f), null, rigs.transform);
+            turnedAt = across.transform.position;
+            turned = RideRig.Place(b, across.transform, ScriptTarget, door.Point("BatteryEnd"), Quaternion.Euler(0f, 90f, 0f));
 
             // The lids and the lock, beside the others: a box's cover dragged open, a chest's lid opened by a tap.
             covers = b.CloseUp<SampleView>("CoversView", new Vector3(5f, 1f, -5f), 3f);
@@ -108,6 +113,11 @@ public sealed class AuthoringRigTests : LevelTestBase
         Run(1f);
         Assert.True(Vector3.Distance(drop.part.position, drop.point.position) < 1e-3f, $"{drop.part.position} is off the point");
         Assert.True(Vector3.Distance(drop.part.position, down) < 1e-3f, $"{drop.part.position} did not slide straight down to {down}");
+        // In a turned frame the part stood where it was put, and the script's target lands on its point all the same.
+        Assert.True(Vector3.Distance(turned.part.position, turnedAt) < 1e-3f, $"{turned.part.position} moved from {turnedAt}");
+        turned.part.LocalMoveTo(ScriptTarget, 0.4f);
+        Run(1f);
+        Assert.True(Vector3.Distance(turned.part.position, door.Point("BatteryEnd").position) < 1e-3f, $"{turned.part.position} is off the point");
     }
 
     [Fact]
@@ -166,8 +176,8 @@ public sealed class AuthoringRigTests : LevelTestBase
         LoadRigs();
         switch (rig)
         {
-            // The prop moved after the part was set to ride onto its point.
-            case "ride": door.transform.localPosition += new Vector3(0.05f, 0f, 0f); break;
+            // The prop's point moved after the part was set to ride onto it.
+            case "ride": door.Point("BatteryStart").localPosition += new Vector3(0.05f, 0f, 0f); break;
             case "lever": lever.rotator.snapAngles = new[] { 0f, -90f }; break;
             case "slot": slot.shown.gameObject.SetActive(true); break;
             case "pour": pour.can.SetActive(true); break;

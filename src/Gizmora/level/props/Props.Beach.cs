@@ -137,6 +137,8 @@ public static partial class Props
             return m;
         });
         p.Point("SlotMouth", V(size.X / 2, 0.5f, 0f));
+        // A bridge pushed in through the slot lies stowed with its end at the quay's far side.
+        p.Point("Stowed", V(-size.X / 2 + 0.1f, 0.5f, 0f));
         p.Point("Top", V(0f, size.Y, 0f));
         return p.Done();
     }

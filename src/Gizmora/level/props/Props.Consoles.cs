@@ -43,6 +43,9 @@ public static partial class Props
         var keyhole = p.Part("Keyhole", V(0.17f, 0f, -0.08f));
         p.Touch(keyhole, Vector3.Zero, V(0.14f, 0.14f, 0.06f));
         p.Point("HandleIn", V(0.17f, 0f, -0.08f));
+        // A crank rests a little out of the keyhole, and is shown coming in from further out.
+        p.Point("HandleOut", V(0.17f, 0f, -0.28f));
+        p.Point("HandleStart", V(0.17f, 0f, -1.33f));
         p.Point("Inside", V(-0.05f, -0.06f, 0f));
         return p.Done(shadow: false);
     }
@@ -119,6 +122,15 @@ public static partial class Props
             .Box(V(0.7f, 0.05f, 0.55f), V(0f, 0.025f, -0.275f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
             .Box(V(0.16f, 0.05f, 0.06f), V(0f, 0.06f, -0.5f), Toy.Ink, bevel: 0.015f), cover);
         p.Touch(cover);
+        p.Point("Operator", V(0f, 0.9f, -0.1f));
+        // A lever hidden in the desk rises out of its top; sockets inside its left side reach out of it.
+        p.Point("LeverDown", V(0.5f, 0.17f, -0.1f));
+        p.Point("LeverUp", V(0.5f, 0.97f, -0.1f));
+        for (int i = 0; i < 3; i++)
+        {
+            p.Point("Socket" + i, V(-0.85f, 0.25f + i * 0.14f, 0.3f));
+            p.Point("Reach" + i, V(-1.35f, 0.25f + i * 0.14f, 0.3f));
+        }
         for (int i = 0; i < 3; i++)
         {
             var slot = p.Pivot("Slot" + i, V(-0.5f + i * 0.5f, 0.55f, -0.41f));

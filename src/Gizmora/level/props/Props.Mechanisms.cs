@@ -25,6 +25,48 @@ public static partial class Props
     }
 
     /// <summary>
+    /// The mouth of a lift's shaft at the water's surface (the root): a dark well in a striped rim; a platform
+    /// raised out of it stops <paramref name="rise"/> over the rim, at the point "Raised".
+    /// </summary>
+    public static Prop LiftWell(float radius = 1.4f, float rise = 1f)
+    {
+        var p = new PropMaker("LiftWell");
+        p.Show(Toy.Key("LiftWell", radius), () =>
+        {
+            var m = new ModelBuilder()
+                .Cylinder(radius + 0.15f, 0.08f, V(0f, 0f, 0f), Toy.Stone, bevel: 0.03f)
+                .Cylinder(radius, 0.1f, V(0f, 0.01f, 0f), Toy.Ink, bevel: 0f);
+            for (int i = 0; i < 16; i++)
+            {
+                float a = i * MathF.PI / 8f;
+                m.Box(V(0.3f, 0.03f, 0.1f), V(MathF.Cos(a) * (radius + 0.08f), 0.045f, MathF.Sin(a) * (radius + 0.08f)), i % 2 == 0 ? Toy.Yellow : Toy.Ink,
+                    bevel: 0f, euler: V(0f, -a * Mathx.Rad2Deg + 90f, 0f), keep: true);
+            }
+            return m;
+        });
+        p.Point("Raised", V(0f, rise, 0f));
+        return p.Done(shadow: false);
+    }
+
+    /// <summary>
+    /// A battery box with its slot's mouth to +x: the "Slot" takes the battery, which lies in it at "BatteryIn" and
+    /// is shown coming in from "BatteryOut".
+    /// </summary>
+    public static Prop SlotBox(Color? color = null)
+    {
+        var paint = color ?? Toy.Yellow;
+        var p = new PropMaker("SlotBox");
+        PropMaker.Piece(p.root, "Box", PrimitiveType.Cube, Vector3.Zero, V(0.28f, 0.5f, 0.46f), Palette.Material(paint));
+        PropMaker.Piece(p.root, "Mouth", PrimitiveType.Cube, V(0.14f, 0f, 0f), V(0.02f, 0.34f, 0.3f), Palette.Material(Toy.Ink));
+        PropMaker.Piece(p.root, "Bolt", PrimitiveType.Cube, V(0.15f, 0.2f, 0f), V(0.02f, 0.06f, 0.3f), Palette.Material(Toy.LampAmber));
+        var slot = p.Part("Slot", V(0.12f, 0f, 0f));
+        p.Touch(slot, Vector3.Zero, V(0.2f, 0.5f, 0.5f));
+        p.Point("BatteryIn", Vector3.Zero);
+        p.Point("BatteryOut", V(0.6f, 0f, 0f));
+        return p.Done(shadow: false);
+    }
+
+    /// <summary>
     /// A bridge deck <paramref name="length"/> long along +x from its origin, planks and rails in two halves "Half0"
     /// and "Half1" (each a pivot at its middle) that can break apart.
     /// </summary>

@@ -75,6 +75,8 @@ public static partial class Props
             return m;
         });
         p.Point("CassetteSlot", V(0f, 3.55f, -0.9f));
+        // On the front of the right shin, under the knee.
+        p.Point("Compartment", V(0.75f, 0.8f, -0.3f));
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -1.75f : 1.75f;
@@ -98,9 +100,16 @@ public static partial class Props
                     .Cylinder(0.2f, 0.08f, Vector3.Zero, Color.white, bevel: 0.03f, euler: V(90f, 0f, 0f), finish: Finish.Glow),
                 V(i == 0 ? -0.4f : 0.4f, 1.0f, -0.8f), PropMaker.Glowing(Toy.LampRed), head);
         p.Point("BulbSocket", V(0f, 1.5f, 0f), head);
+        // A bulb is shown coming down onto the socket from here.
+        p.Point("BulbAbove", V(0f, 1.63f, 0f), head);
+        p.Point("MouthInside", V(0f, 0.2f, -0.95f), head);
+        // The machine behind the mouth waits down in the neck and rises to the lip.
+        p.Point("MachineDown", V(0f, -0.44f, -0.78f), head);
+        p.Point("MachineUp", V(0f, 0.2f, -0.78f), head);
         for (int i = 0; i < 2; i++)
         {
             var cover = p.Pivot("Cover" + i, V(i == 0 ? -0.24f : 0.24f, 1.5f, 0f), head);
+            p.Point("Cover" + i + "Open", V(i == 0 ? -0.5f : 0.5f, 1.5f, 0f), head);
             p.Show(Toy.Key("GiantCover", edge), () => new ModelBuilder()
                 .Box(V(0.5f, 0.1f, 1.06f), Vector3.Zero, edge, bevel: 0.03f, finish: Finish.Gloss), cover);
         }

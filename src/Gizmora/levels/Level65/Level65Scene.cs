@@ -127,7 +127,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         var dome = b.Prop(Props.BallDome(new[] { Toy.Purple, Toy.Navy, Toy.Teal }[i]), new Vector3(0f, -0.6f, 0f), view, 0f, "Dome" + i);
         var glass = dome.Pivot("Glass");
         // The script slides the glass along its frame's z; turned as the sunk point is, that runs down into the plinth.
-        view.glass = RideRig.Place(b, glass, new Vector3(0f, 0f, BallsView.GlassLoweredZ), dome.Point("GlassSunk"), turned: true).part.gameObject;
+        view.glass = RideRig.PlaceTurned(b, glass, new Vector3(0f, 0f, BallsView.GlassLoweredZ), dome.Point("GlassSunk")).part.gameObject;
         // Glass over them, the rings take no taps until it has gone.
         var cover = glass.gameObject.AddComponent<BoxCollider>();
         (cover.size, cover.center) = (new Vector3(1.4f, 1.2f, 1.4f), new Vector3(0f, 0.58f, 0f));
@@ -160,7 +160,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         var front = b.Prop(Props.RoundDoor(Toy.Green, radius), new Vector3(0f, -1.3f, 0f), view, 0f, "HomeDoor");
         var leaf = front.Pivot("Door");
         // The script swings the door about its own z: the leaf rides in a frame standing upright on its hinge.
-        view.door = RideRig.Place(b, leaf, Vector3.Zero, front.Point("Hinge"), turned: true).frame.gameObject;
+        view.door = RideRig.PlaceTurned(b, leaf, Vector3.Zero, front.Point("Hinge")).frame.gameObject;
         view.doorLock = front.Pivot("Lock").gameObject;
 
         var target = b.UseTarget(view, front, "BallTarget", GoldBalls[0]);

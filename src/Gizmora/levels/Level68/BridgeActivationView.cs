@@ -3,6 +3,9 @@ namespace Gizmora;
 /// <summary>The bridge's housing: a battery in its slot sends sparks through it and the bridge slides out over the lagoon.</summary>
 public class BridgeActivationView : View
 {
+    /// <summary>The bridge's x pushed in, and the battery's z where it comes into its slot from.</summary>
+    public const float StowedX = -6.5f, BatteryStartZ = 6.5f;
+
     public UseTarget? batteryTarget;
     public GameObject battery = null!;
     public GameObject bridge = null!;
@@ -16,7 +19,7 @@ public class BridgeActivationView : View
         base.Init();
         battery.SetActive(false);
         bridgeExtendedPos = bridge.transform.localPosition;
-        bridge.transform.localPosition = bridgeExtendedPos with { X = -6.5f };
+        bridge.transform.localPosition = bridgeExtendedPos with { X = StowedX };
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -31,7 +34,7 @@ public class BridgeActivationView : View
         SoundEngine.instance?.PlaySound("plugInSlot", 1f, 0.1f);
         var t = battery.transform;
         var rest = t.localPosition;
-        t.localPosition = rest with { Z = 6.5f };
+        t.localPosition = rest with { Z = BatteryStartZ };
         battery.SetActive(true);
         t.LocalMoveTo(rest, 0.75f).SetEase(Ease.InBack).OnComplete(OnBatteryPlaced);
     }

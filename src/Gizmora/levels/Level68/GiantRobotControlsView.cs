@@ -6,6 +6,9 @@ namespace Gizmora;
 /// </summary>
 public class GiantRobotControlsView : View
 {
+    /// <summary>The view's height once its lever shows, the lever's risen height and the sockets' reach.</summary>
+    public const float LeverViewY = 3.2f, LeverUpY = 2.3f, SlotsOutX = -3.05f;
+
     public PuzzleConnector puzzleConnector = null!;
     public Slider leverSlider = null!;
     public GameObject puzzleCover = null!;
@@ -67,17 +70,17 @@ public class GiantRobotControlsView : View
     public void ExtendSlots()
     {
         foreach (var slot in robotSlots)
-            slot.transform.LocalMoveX(-3.05f, 0.5f).SetDelay(4.85f).SetEase(Ease.OutQuad);
+            slot.transform.LocalMoveX(SlotsOutX, 0.5f).SetDelay(4.85f).SetEase(Ease.OutQuad);
     }
 
     public void ShowLever()
     {
         var t = transform;
-        t.localPosition = t.localPosition with { Y = 3.2f };
+        t.localPosition = t.localPosition with { Y = LeverViewY };
         SetCamera(1);
         level?.OpenView(id, 0.25f, true);
         SoundEngine.instance?.PlaySound("leverPull", 1f, 0.5f);
-        consoleLever.transform.LocalMoveY(2.3f, 0.65f).SetDelay(0.5f).SetEase(Ease.InQuad).OnComplete(OnLeverShown);
+        consoleLever.transform.LocalMoveY(LeverUpY, 0.65f).SetDelay(0.5f).SetEase(Ease.InQuad).OnComplete(OnLeverShown);
     }
 
     public void OnLeverShown()

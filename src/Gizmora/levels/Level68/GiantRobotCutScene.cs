@@ -6,6 +6,9 @@ namespace Gizmora;
 /// </summary>
 public class GiantRobotCutScene : View
 {
+    /// <summary>Where the robot stands in its lift, down (sunk to the waist) and up (out of the water).</summary>
+    public const float LoweredY = -22.8f, LiftedY = -19f;
+
     public GameObject entireRobot = null!;
     public bool isLifted;
     public GameObject bridgePiece1 = null!, bridgePiece2 = null!;
@@ -26,7 +29,7 @@ public class GiantRobotCutScene : View
         level?.OpenView(id, 0.5f, true);
         if (bridgeBroken) Invoke(nameof(AddShake), 0.75f);
         SoundEngine.instance?.PlaySound("doorOpenLvl4", 1f, 0.75f);
-        entireRobot.transform.LocalMoveY(-19f, 4.3f).SetDelay(0.75f).SetEase(Ease.InOutQuad).OnComplete(OnRobotLifted);
+        entireRobot.transform.LocalMoveY(LiftedY, 4.3f).SetDelay(0.75f).SetEase(Ease.InOutQuad).OnComplete(OnRobotLifted);
         if (!bridgeBroken) Invoke(nameof(BreakBridge), 2.1f);
     }
 
@@ -62,7 +65,7 @@ public class GiantRobotCutScene : View
         level?.OpenView(id, 0.5f, true);
         Invoke(nameof(AddShake), 0.75f);
         SoundEngine.instance?.PlaySound("doorOpenLvl4", 1f, 0.75f);
-        entireRobot.transform.LocalMoveY(-22.8f, 4.3f).SetDelay(0.75f).SetEase(Ease.InOutQuad).OnComplete(OnRobotLowered);
+        entireRobot.transform.LocalMoveY(LoweredY, 4.3f).SetDelay(0.75f).SetEase(Ease.InOutQuad).OnComplete(OnRobotLowered);
     }
 
     public void OnRobotLowered() => AddShake();
@@ -71,7 +74,7 @@ public class GiantRobotCutScene : View
     public void AutoLowerRobot()
     {
         isLifted = false;
-        entireRobot.transform.LocalMoveY(-22.8f, 3f).SetDelay(5f).SetEase(Ease.InOutQuad);
+        entireRobot.transform.LocalMoveY(LoweredY, 3f).SetDelay(5f).SetEase(Ease.InOutQuad);
     }
 
     public void AddShake() => level?.Shake(1f, 1f, true);

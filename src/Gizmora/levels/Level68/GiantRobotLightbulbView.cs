@@ -6,6 +6,9 @@ namespace Gizmora;
 /// </summary>
 public class GiantRobotLightbulbView : View
 {
+    /// <summary>The bulb's z where it comes onto its socket from, and each cover's x parted.</summary>
+    public const float BulbStartZ = -0.13f, CoverOpenX = 0.025f;
+
     public UseTarget? bulbTarget;
     public GameObject lightBulb = null!;
     public GameObject cover1 = null!, cover2 = null!;
@@ -27,7 +30,7 @@ public class GiantRobotLightbulbView : View
     {
         var t = lightBulb.transform;
         var rest = t.localPosition;
-        t.localPosition = rest with { Z = -0.13f };
+        t.localPosition = rest with { Z = BulbStartZ };
         lightBulb.SetActive(true);
         SoundEngine.instance?.PlaySound("plugInSlot", 1f, 0f);
         t.LocalMoveTo(rest, 0.75f).SetEase(Ease.InBack);
@@ -47,8 +50,8 @@ public class GiantRobotLightbulbView : View
     public void OpenHeadCovers()
     {
         SoundEngine.instance?.PlaySound("lightningRodRise", 1f, 10f);
-        cover1.transform.LocalMoveX(0.025f, 1.3f).SetDelay(10f).SetEase(Ease.InQuad);
-        cover2.transform.LocalMoveX(-0.025f, 1.3f).SetDelay(10f).SetEase(Ease.InQuad).OnComplete(OnCoversOpen);
+        cover1.transform.LocalMoveX(CoverOpenX, 1.3f).SetDelay(10f).SetEase(Ease.InQuad);
+        cover2.transform.LocalMoveX(-CoverOpenX, 1.3f).SetDelay(10f).SetEase(Ease.InQuad).OnComplete(OnCoversOpen);
     }
 
     public void OnCoversOpen() => isCutScene = false;

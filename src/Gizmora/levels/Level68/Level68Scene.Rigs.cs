@@ -7,7 +7,7 @@ public sealed partial class Level68Scene
         PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color), euler);
 
     /// <summary>The giant's eyes as glows of their own that can fade and change colour: dark, see-through, lit by their emission.</summary>
-    private static GameObject[] Eyes(Prop giant)
+    private GameObject[] Eyes()
     {
         var eyes = new GameObject[2];
         for (int i = 0; i < 2; i++)
@@ -22,7 +22,7 @@ public sealed partial class Level68Scene
     }
 
     /// <summary>The small patrol robot on the west quay, with its idle, walk and plug-in states, and its four points.</summary>
-    private static SmallBotController SmallBot(LevelBuilder<Level68> b, Transform stage, out Transform[] points)
+    private SmallBotController SmallBot(out Transform[] points)
     {
         var spots = new (Vector3 at, float yaw)[]
         {
@@ -35,9 +35,8 @@ public sealed partial class Level68Scene
             points[i] = b.Object("PatrolPoint" + i, spots[i].at, null, stage).transform;
             points[i].localRotation = Quaternion.Euler(0f, spots[i].yaw, 0f);
         }
-        var bot = b.Prop(Props.PatrolBot(Toy.Teal, Toy.Screen), spots[0].at, null, spots[0].yaw, "SmallBot", stage);
-        bot.transform.localScale = new Vector3(0.45f);
-        LevelBuilder<Level68>.Layer(bot.gameObject, LayerMask.IgnoreRaycast);
+        var bot = Put(Props.PatrolBot(Toy.Teal, Toy.Screen), spots[0].at, spots[0].yaw, "SmallBot", 0.45f);
+        LevelBuilder.Layer(bot.gameObject, LayerMask.IgnoreRaycast);
         var look = new AnimationClip("Idle_01", 4f) { loop = true, interpolation = KeyInterpolation.Smooth }
             .LocalEuler("Head", (0f, Vector3.Zero), (1.2f, new Vector3(0f, -35f, 0f)), (2.6f, new Vector3(0f, 35f, 0f)), (4f, Vector3.Zero));
         var walk = new AnimationClip("Walk_01", 0.6f) { loop = true, interpolation = KeyInterpolation.Smooth }
@@ -48,48 +47,46 @@ public sealed partial class Level68Scene
         return bot.gameObject.AddComponent<SmallBotController>();
     }
 
-    /// <summary>The deck on its rail (out at local x -2.6, in at -6.5), the gate at the quay's mouth, the battery slot and its sparks.</summary>
-    private static void BridgeRig(LevelBuilder<Level68> b, Transform stage, BridgeActivationView view, Vector3 mouth, out Prop deck)
+    /// <summary>
+    /// The deck out over the lagoon (pushed in, it lies stowed in the quay), the gate at the quay's mouth, the
+    /// battery box with its slot and its sparks.
+    /// </summary>
+    private (Prop, UseTarget) BridgeRig(Prop quay, Vector3 mouth)
     {
-        var rail = b.Object("BridgeRail", mouth + new Vector3(2.6f, 0f, 0f), null, stage).transform;
-        deck = b.Prop(Props.BridgeDeck(3.8f), new Vector3(-2.6f, 0f, 0f), null, 0f, "Bridge", rail);
-        LevelBuilder<Level68>.Layer(deck.gameObject, LayerMask.IgnoreRaycast);
-        view.bridge = deck.gameObject;
+        var deck = Put(Props.BridgeDeck(3.8f), mouth, name: "Bridge");
+        LevelBuilder.Layer(deck.gameObject, LayerMask.IgnoreRaycast);
+        RideRig.Place(b, deck.transform, new Vector3(BridgeActivationView.StowedX, 0f, 0f), quay.Point("Stowed"));
+        bridgeView.bridge = deck.gameObject;
 
         var gate = b.Object("BridgeGate", mouth + new Vector3(0.08f, 0f, 0f), null, stage);
         for (int i = 0; i < 6; i++)
             Piece(gate.transform, "Stripe" + i, PrimitiveType.Cube, new Vector3(0f, 0.05f, -0.625f + i * 0.25f), new Vector3(0.06f, 0.1f, 0.25f), i % 2 == 0 ? Toy.Red : Toy.White);
-        view.bridgeMask = gate;
+        bridgeView.bridgeMask = gate;
 
-        // The slot box on the quay's face, its mouth to +x; the battery rides in along its rail's z.
-        var slotAt = new Vector3(mouth.X + 0.14f, 0.55f, -0.9f);
-        var box = b.Object("BatteryBox", slotAt, null, stage).transform;
-        Piece(box, "Box", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.28f, 0.5f, 0.46f), Toy.Yellow);
-        Piece(box, "Mouth", PrimitiveType.Cube, new Vector3(0.14f, 0f, 0f), new Vector3(0.02f, 0.34f, 0.3f), Toy.Ink);
-        Piece(box, "Bolt", PrimitiveType.Cube, new Vector3(0.15f, 0.2f, 0f), new Vector3(0.02f, 0.06f, 0.3f), Toy.LampAmber);
-        var target = b.UseTarget(view, "BatterySlot", view.transform.InverseTransformPoint(stage.TransformPoint(slotAt)) + new Vector3(0.12f, 0f, 0f), BigBattery,
-            new Vector3(0.2f, 0.5f, 0.5f));
-        view.batteryTarget = target;
-        var batteryRail = b.Object("BatteryRail", slotAt - new Vector3(5.9f, 0f, 0f), null, stage).transform;
-        batteryRail.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        var battery = b.Prop(Props.Battery(Toy.Yellow), new Vector3(0f, 0f, 5.9f), null, 0f, "PlacedBattery", batteryRail);
-        battery.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        battery.transform.localScale = new Vector3(0.7f);
-        foreach (var c in battery.touches) EngineObject.DestroyImmediate(c);
-        battery.shadow?.gameObject.SetActive(false);
-        view.battery = battery.gameObject;
+        // The box on the quay's face, its slot's mouth to +x; the battery is shown sliding in along its frame's z.
+        var box = b.Prop(Props.SlotBox(), In(bridgeView, new Vector3(mouth.X + 0.14f, 0.55f, -0.9f)), bridgeView, 0f, "BatteryBox");
+        var slot = b.UseTarget(bridgeView, box, "Slot", BigBattery);
+        bridgeView.batteryTarget = slot;
+        var battery = b.Scenery(Props.Battery(Toy.Yellow), In(bridgeView, box.Point("BatteryIn")), bridgeView, 0f, "PlacedBattery", scale: 0.7f, shadow: false);
+        battery.transform.localRotation = Quaternion.Euler(90f, 90f, 0f);
+        RideRig.Place(b, battery.transform, new Vector3(0f, 0f, BridgeActivationView.BatteryStartZ), box.Point("BatteryOut"), Quaternion.Euler(0f, 90f, 0f));
+        bridgeView.battery = battery.gameObject;
         var spark = new Color(0.55f, 0.85f, 1f, 1f);
-        view.electroParticles = new ParticleSystem?[]
+        bridgeView.electroParticles = new ParticleSystem?[]
         {
-            Particles.Sparks(box, "BoxSparks", new Vector3(0.16f, 0f, 0f), spark, 40f, 1.4f, 0.15f, playing: false),
+            Particles.Sparks(box.transform, "BoxSparks", new Vector3(0.16f, 0f, 0f), spark, 40f, 1.4f, 0.15f, playing: false),
             Particles.Sparks(stage, "MouthSparks", mouth + new Vector3(0.1f, 0.1f, 0f), spark, 50f, 1.8f, 0.5f, playing: false),
         };
+        return (deck, slot);
     }
 
-    /// <summary>The console: the desk, its cover over the connector pad, the lever that rises out of it, and the sockets that reach for the small robot.</summary>
-    private static void ConsoleRig(LevelBuilder<Level68> b, GiantRobotControlsView view)
+    /// <summary>
+    /// The console's desk: its cover over the connector pad, the lever that rises out of it, and the sockets that
+    /// reach for the small robot; the view rides at the height its lever shows it from.
+    /// </summary>
+    private (PuzzleConnector, Slider) ConsoleRig(Prop desk)
     {
-        var desk = b.Prop(Props.ControlDesk(Toy.Orange), new Vector3(0f, -0.9f, 0.1f), view);
+        var view = consoleView;
         desk.Pivot("Lever").gameObject.SetActive(false);
         // The cover stands a little higher on the desk, as a lid over the pad that lies on top.
         var cover = desk.Pivot("Cover");
@@ -97,22 +94,15 @@ public sealed partial class Level68Scene
         view.puzzleCover = cover.gameObject;
 
         var pad = b.Prop(Props.ConnectorPad(), new Vector3(-0.45f, 0.972f, -0.075f), null, 0f, "ConsolePad", desk.transform);
-        var connector = b.Wire<PuzzleConnector>(view, pad);
-        connector.destroyAfterAction = false;
-        connector.disableAfterAction = false;
-        connector.screen = pad.Surface("Screen");
-        connector.icon = pad.Surface("Icon");
+        var connector = ConnectorRig.On(b, view, pad, enabled: false).connector;
         connector.state = 1;
-        connector.isEnabled = false;
         view.puzzleConnector = connector;
 
-        // The lever waits inside the desk; its rail puts local y 2.3 at the desk's top, and it slides across the
-        // desk (to the right lifts the robot), so a finger pushes it along the screen.
-        var rail = b.Object("LeverRail", new Vector3(0.5f, 0.97f - 2.3f, -0.1f), null, desk.transform).transform;
-        rail.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        var lever = b.Prop(Props.SlideLever(Toy.Red), new Vector3(0f, 1.5f, 0f), null, 0f, "ConsoleLever", rail);
-        lever.transform.localScale = new Vector3(0.6f);
+        // The lever waits inside the desk and rises out of its top; it slides across the desk (to the right lifts
+        // the robot), so a finger pushes it along the screen.
+        var lever = b.Prop(Props.SlideLever(Toy.Red), desk.Point("LeverDown").localPosition, null, 90f, "ConsoleLever", desk.transform, 0.6f);
         lever.shadow?.gameObject.SetActive(false);
+        RideRig.Place(b, lever.transform, new Vector3(0f, GiantRobotControlsView.LeverUpY, 0f), desk.Point("LeverUp"), Quaternion.Euler(0f, 90f, 0f));
         view.consoleLever = lever.gameObject;
         var slider = b.Wire<Slider>(view, lever, "Knob");
         var knob = slider.transform.localPosition;
@@ -122,38 +112,53 @@ public sealed partial class Level68Scene
         slider.snapPositions = new[] { 0f, 1f };
         slider.isEnabled = false;
         view.leverSlider = slider;
-        b.Aim(view, new Vector3(0.55f, 4.2f, -1.5f), 1);
 
-        // Three sockets inside the desk's left side; their rail puts local x -3.05 where the small robot stands.
-        var slots = b.Object("SlotRail", new Vector3(1.7f, -0.65f, 0.4f), null, view.transform).transform;
+        // Three sockets inside the desk's left side, each reaching out to where the small robot stands.
         view.robotSlots = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = b.Object("RobotSlot" + i, new Vector3(-2.55f, i * 0.14f, 0f), null, slots);
+            var slot = b.Object("RobotSlot" + i, In(view, desk.Point("Socket" + i)), null, view.transform);
             slot.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
             Piece(slot.transform, "Piston", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.07f, 0.25f, 0.07f), Toy.Chrome, new Vector3(90f, 0f, 0f));
             Piece(slot.transform, "Plug", PrimitiveType.Cube, new Vector3(0f, 0f, -0.26f), new Vector3(0.1f, 0.1f, 0.06f), Toy.LampGreen);
+            RideRig.Place(b, slot.transform, new Vector3(GiantRobotControlsView.SlotsOutX, 0f, 0f), desk.Point("Reach" + i));
             view.robotSlots[i] = slot;
         }
+
+        Aim(view, new Vector3(3.85f, 2.4f, -1.6f), 1);
+        // Last, so the camera poses above are given on the stage: the view shows its lever from where it stands.
+        RideRig.Place(b, view.transform, new Vector3(0f, GiantRobotControlsView.LeverViewY, 0f), desk.Point("Operator"));
+        return (connector, slider);
     }
+
+    /// <summary>Where a point of the robot is on the stage while the robot is up.</summary>
+    private Vector3 Lifted(Transform point)
+    {
+        var down = robot.localPosition;
+        robot.localPosition = down with { Y = GiantRobotCutScene.LiftedY };
+        var up = On(point);
+        robot.localPosition = down;
+        return up;
+    }
+
+    // The arm is made bigger than the kit's, to reach the giant's chest.
+    private const float ArmScale = 1.3f;
 
     /// <summary>
     /// The arm on its tower, reaching with the cassette for the slot in the lifted robot's chest (plugging it in,
     /// or finding nothing there when the robot is down), its floor lever and the crank handle by its foot.
     /// </summary>
-    private static void ArmRig(LevelBuilder<Level68> b, Transform stage, RoboticArmView view, Prop giant, Transform robot)
+    private (DragRotator, Pickable) ArmRig(Prop quay)
     {
-        var towerAt = new Vector3(2.5f, 0.5f, 1.95f);
-        var tower = b.Scenery(Props.ArmTower(1.7f), towerAt, stage, 0f, "ArmTower");
-        var arm = b.Scenery(Props.RoboticArm(Toy.Orange), towerAt + tower.Point("Top").localPosition, stage, 0f, "RoboArm");
-        arm.shadow?.gameObject.SetActive(false);
+        var view = armView;
+        var tower = Scenery(Props.ArmTower(2f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.95f), name: "ArmTower");
+        var arm = b.Scenery(Props.RoboticArm(Toy.Orange), On(tower.Point("Top")), stage, 0f, "RoboArm", ArmScale, shadow: false);
         view.roboArm = arm.gameObject;
         view.entireRobot = robot.gameObject;
 
-        // The chest's slot when the robot is up, in the arm's space.
-        var slotUp = RobotAt + new Vector3(0f, RobotDownFeet + 3.8f, 0f) + giant.Point("CassetteSlot").localPosition * RobotScale;
-        var reach = Reach(arm, stage, slotUp);
-        var nearly = Reach(arm, stage, slotUp + new Vector3(0.35f, 0.1f, -0.25f));
+        var slotUp = Lifted(giant.Point("CassetteSlot"));
+        var reach = Reach(arm, slotUp);
+        var nearly = Reach(arm, slotUp + new Vector3(0.35f, 0.1f, -0.25f));
         var rest = (turret: Vector3.Zero, shoulder: Vector3.Zero, elbow: new Vector3(-70f, 0f, 0f), claw: new Vector3(-40f, 0f, 0f));
         AnimationClip Move(string name, params (float t, (Vector3 turret, Vector3 shoulder, Vector3 elbow, Vector3 claw) pose)[] keys) =>
             new AnimationClip(name) { interpolation = KeyInterpolation.Smooth }
@@ -166,33 +171,34 @@ public sealed partial class Level68Scene
             (5.2f, nearly), (6f, rest));
         var animator = SceneMotion.States(arm.gameObject, ("Rest", Move("Rest", (0f, rest))), (RoboticArmView.PlugState, plug), (RoboticArmView.TryState, tryIt));
         animator.enabled = false;
-        var cassette = b.Prop(Props.Cassette(), new Vector3(0f, 0.08f, 0f), null, 0f, "Cassette", arm.Point("Tip"));
+        var cassette = b.Scenery(Props.Cassette(), new Vector3(0f, 0.08f, 0f), null, 0f, "Cassette", arm.Point("Tip"), shadow: false);
         cassette.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        foreach (var c in cassette.touches) EngineObject.DestroyImmediate(c);
-        cassette.shadow?.gameObject.SetActive(false);
         view.cassette = cassette.gameObject;
 
         // Back from the console's desk, so the pulled lever clears it.
         var lever = b.DragAjar(view, Props.Lever(Toy.Red, 0.7f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(0.3f, -0.6f, -0.4f), xToY: 1f);
-        b.Aim(view, view.transform.localPosition + new Vector3(2.1f, 1.1f, -1.9f));
+        Aim(view, view.transform.localPosition + new Vector3(1.6f, 1.1f, -2.2f));
         lever.hintEnabled = false;
         view.leverRot = lever;
         // The crate stands on the camera's side of the lever, where the console's desk is not in the way.
-        b.Scenery(Props.Crate(0.45f), new Vector3(1.05f, -0.6f, -0.6f), view.transform, 15f, "ToolCrate");
-        b.Item(view, CrankHandle, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
+        b.Scenery(Props.Crate(0.45f), new Vector3(1.05f, -0.6f, -0.6f), view, 15f, "ToolCrate");
+        var handle = b.Item(view, CrankHandle, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
+        // Its hotspot is the arm itself, up on the tower, clear of the console in front.
+        view.interactable!.transform.localPosition = On(tower.Point("Top")) + new Vector3(0f, 0.9f, 0f);
+        view.interactable.GetComponent<BoxCollider>()!.size = new Vector3(1.4f, 2.2f, 1.4f);
+        return (lever, handle);
     }
 
     /// <summary>
     /// The arm's pose that puts its claw's tip on <paramref name="target"/> (stage space): the turret turned to it and
     /// the shoulder and elbow bent in the turret's plane, the claw straight on.
     /// </summary>
-    private static (Vector3 turret, Vector3 shoulder, Vector3 elbow, Vector3 claw) Reach(Prop arm, Transform stage, Vector3 target)
+    private (Vector3 turret, Vector3 shoulder, Vector3 elbow, Vector3 claw) Reach(Prop arm, Vector3 target)
     {
-        var shoulder = stage.InverseTransformPoint(arm.Pivot("Shoulder").position);
-        var d = target - shoulder;
+        var d = target - On(arm.Pivot("Shoulder"));
         float yaw = MathF.Atan2(-d.X, -d.Z) * Mathx.Rad2Deg;
         float u = MathF.Sqrt(d.X * d.X + d.Z * d.Z), v = d.Y;
-        const float upper = 1.4f, fore = 1.1f + 0.3f;
+        const float upper = 1.4f * ArmScale, fore = (1.1f + 0.3f) * ArmScale;
         float cosBend = Mathx.Clamp((u * u + v * v - upper * upper - fore * fore) / (2f * upper * fore), -1f, 1f);
         float bend = MathF.Acos(cosBend);
         float lean = MathF.Atan2(u, v) - MathF.Atan2(fore * MathF.Sin(bend), upper + fore * MathF.Cos(bend));
@@ -200,80 +206,79 @@ public sealed partial class Level68Scene
     }
 
     /// <summary>The hatch on the robot's shin: its keyhole, the crank that goes in (turned about its shaft) and the bulb inside.</summary>
-    private static void CompartmentRig(LevelBuilder<Level68> b, LightbulbCompartmentView view)
+    private (UseTarget, Rotator, Pickable) CompartmentRig()
     {
-        var hatch = b.Prop(Props.Compartment(Toy.Yellow), Vector3.Zero, view);
-        hatch.transform.localScale = new Vector3(0.8f);
-        view.handleTarget = b.UseTarget(view, hatch, "Keyhole", CrankHandle);
+        var view = compartmentView;
+        var hatch = b.Prop(Props.Compartment(Toy.Yellow), Vector3.Zero, view, scale: 0.8f);
+        var target = b.UseTarget(view, hatch, "Keyhole", CrankHandle);
+        view.handleTarget = target;
         view.door = hatch.Pivot("Door").gameObject;
 
-        // The crank rides in along its rail's z, out of the keyhole towards the player; at rest its arm stands clear of the door.
-        var rail = b.Object("HandleRail", view.transform.InverseTransformPoint(hatch.Point("HandleIn").position), null, view.transform).transform;
-        rail.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        var crank = b.Prop(Props.Handle(Toy.Red), new Vector3(0f, 0f, 0.16f), null, 0f, "Crank", rail);
-        crank.transform.localScale = new Vector3(0.8f);
-        crank.shadow?.gameObject.SetActive(false);
+        // The crank faces the player a little out of its keyhole, its arm clear of the door; it is shown coming in
+        // along its frame's z from further out.
+        var crankProp = b.Prop(Props.Handle(Toy.Red), In(view, hatch.Point("HandleOut")), view, 180f, "Crank", scale: 0.8f);
+        crankProp.shadow?.gameObject.SetActive(false);
+        RideRig.Place(b, crankProp.transform, new Vector3(0f, 0f, LightbulbCompartmentView.HandleStartZ), hatch.Point("HandleStart"),
+            Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the crank round its shaft: it takes the touch anywhere in the circle its arm sweeps.
-        var grip = crank.GetComponent<BoxCollider>()!;
+        var grip = crankProp.GetComponent<BoxCollider>()!;
         grip.center = new Vector3(0f, 0.05f, 0.1f);
         grip.size = new Vector3(0.7f, 0.7f, 0.3f);
-        var turn = b.Wire<Rotator>(view, crank);
-        // The rail faces the player, so its z points at the camera: about -z the crank turns the way the finger circles.
+        var turn = b.Wire<Rotator>(view, crankProp);
+        // Its z points at the camera: about -z the crank turns the way the finger circles.
         turn.axis = -Vector3.UnitZ;
         turn.minAngle = -150f;
         turn.maxAngle = 0f;
         turn.reactOnTap = false;
         turn.isEnabled = false;
-        view.handle = crank.gameObject;
+        view.handle = crankProp.gameObject;
         view.handleRot = turn;
 
         // Back in the compartment, behind its shut door and clear of the crank's arm.
-        var bulb = b.Item(view, LightBulb, Props.LightBulb(), view.transform.InverseTransformPoint(hatch.Point("Inside").position) + new Vector3(0f, -0.08f, 0.03f));
-        bulb.transform.localScale = new Vector3(0.45f);
-        bulb.isEnabled = false;
+        var bulb = b.Item(view, LightBulb, Props.LightBulb(), In(view, hatch.Point("Inside")) + new Vector3(0f, -0.08f, 0.03f), scale: 0.45f, enabled: false);
         view.lightbulbPickup = bulb;
-        b.Aim(view, view.transform.localPosition + new Vector3(0.25f, 0.15f, -0.75f), 1);
+        Aim(view, view.transform.localPosition + new Vector3(0.25f, 0.15f, -0.75f), 1);
+        return (target, turn, bulb);
     }
 
-    /// <summary>The head's top: the two covers on rails of their own (open at local x 0.025 and -0.025), the socket and the bulb that screws in.</summary>
-    private static void HeadRig(LevelBuilder<Level68> b, GiantRobotLightbulbView view, Prop giant)
+    /// <summary>The head's top: the two covers that part over the socket, and the bulb that screws in.</summary>
+    private UseTarget HeadRig()
     {
+        var view = headView;
         var head = giant.Pivot("Head");
         var socket = giant.Point("BulbSocket");
-        GameObject Cover(string pivot, float railX, float closedX)
+        GameObject Cover(int i, float side)
         {
-            var cover = giant.Pivot(pivot);
-            var rail = b.Object(pivot + "Rail", new Vector3(railX, socket.localPosition.Y, 0f), null, head).transform;
-            cover.SetParent(rail, false);
-            cover.localPosition = new Vector3(closedX, 0f, 0f);
+            var cover = giant.Pivot("Cover" + i);
             cover.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.14f, 1.06f);
+            RideRig.Place(b, cover, new Vector3(side * GiantRobotLightbulbView.CoverOpenX, 0f, 0f), giant.Point("Cover" + i + "Open"));
             return cover.gameObject;
         }
-        view.cover1 = Cover("Cover1", 0.475f, -0.235f);
-        view.cover2 = Cover("Cover0", -0.475f, 0.235f);
+        view.cover1 = Cover(1, 1f);
+        view.cover2 = Cover(0, -1f);
         Piece(socket, "SocketRing", PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.3f, 0.03f, 0.3f), Toy.Iron);
-        view.bulbTarget = b.UseTarget(view, "BulbTarget", new Vector3(0f, -0.07f, 0f), LightBulb, new Vector3(0.22f, 0.04f, 0.22f));
+        var target = b.UseTarget(view, "BulbTarget", new Vector3(0f, -0.115f, 0f), LightBulb, new Vector3(0.36f, 0.066f, 0.36f));
+        view.bulbTarget = target;
 
-        var rail = b.Object("BulbRail", socket.localPosition, null, head).transform;
-        rail.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        var placed = b.Object("PlacedBulb", Vector3.Zero, null, rail);
-        var model = b.Prop(Props.LightBulb(), Vector3.Zero, null, 0f, "BulbModel", placed.transform);
+        // The bulb stands on the socket and is shown coming down onto it along its frame's z, turning as it screws in.
+        var placed = b.Object("PlacedBulb", socket.localPosition, null, head);
+        placed.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        RideRig.Place(b, placed.transform, new Vector3(0f, 0f, GiantRobotLightbulbView.BulbStartZ), giant.Point("BulbAbove"), Quaternion.Euler(90f, 0f, 0f));
+        var model = b.Scenery(Props.LightBulb(), Vector3.Zero, null, 0f, "BulbModel", placed.transform, 0.8f, shadow: false);
         model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        model.transform.localScale = new Vector3(0.8f);
-        foreach (var c in model.touches) EngineObject.DestroyImmediate(c);
-        model.shadow?.gameObject.SetActive(false);
         view.lightBulb = placed;
         view.electroCharge = Particles.Sparks(socket, "Charge", new Vector3(0f, 0.2f, 0f), new Color(1f, 0.9f, 0.4f, 1f), 30f, 1.2f, 0.15f, playing: false);
-        b.Aim(view, view.transform.localPosition + new Vector3(0f, 1.3f, -0.9f));
+        Aim(view, view.transform.localPosition + new Vector3(0f, 2.1f, -1.5f));
+        return target;
     }
 
     /// <summary>
     /// The mouth: the jaw's animator (it drops open), the teeth on the upper lip and the dark of the mouth shown
-    /// while it opens, and the machine that rises into it (its rail puts local y -0.11 there) with the lever and the
-    /// metal rod it fires.
+    /// while it opens, and the machine that rises into it from the neck with the lever and the metal rod it fires.
     /// </summary>
-    private static GameObject MouthRig(LevelBuilder<Level68> b, MouthView view, Prop giant, out GameObject[] teeth, out GameObject[] masks)
+    private Touchable MouthRig(out GameObject machine, out GameObject[] teeth, out GameObject[] masks)
     {
+        var view = mouthView;
         var head = giant.Pivot("Head");
         var jaw = giant.Pivot("Mouth").gameObject;
         var closed = new AnimationClip("Closed").LocalEuler("", (0f, Vector3.Zero));
@@ -287,8 +292,8 @@ public sealed partial class Level68Scene
         var dark = Piece(head, "MouthDark", PrimitiveType.Cube, new Vector3(0f, 0.22f, -0.705f), new Vector3(1.3f, 0.3f, 0.02f), Toy.Ink).gameObject;
         masks = new[] { dark };
 
-        var rail = b.Object("MachineRail", new Vector3(0f, 0.31f, -0.78f), null, head).transform;
-        var machine = b.Object("Machine", new Vector3(0f, -0.75f, 0f), null, rail);
+        machine = b.Object("Machine", giant.Point("MachineDown").localPosition, null, head);
+        RideRig.Place(b, machine.transform, new Vector3(0f, MouthOpenCutScene.MachineUpY, 0f), giant.Point("MachineUp"));
         Piece(machine.transform, "Base", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.3f), Toy.Iron);
         Piece(machine.transform, "Stripe", PrimitiveType.Cube, new Vector3(0f, 0f, -0.16f), new Vector3(0.6f, 0.06f, 0.02f), Toy.Yellow);
         var lever = giant.Pivot("MouthLever");
@@ -298,19 +303,18 @@ public sealed partial class Level68Scene
         tap.destroyAfterAction = false;
         view.leverTap = tap;
         view.lever = lever.gameObject;
-        var rod = b.Prop(Props.MetalRod(0.5f), new Vector3(0.15f, 0.14f, 0.1f), null, 90f, "MetalRod", machine.transform);
-        rod.shadow?.gameObject.SetActive(false);
-        LevelBuilder<Level68>.Layer(rod.gameObject, LayerMask.IgnoreRaycast);
+        var rod = b.Scenery(Props.MetalRod(0.5f), new Vector3(0.15f, 0.14f, 0.1f), null, 90f, "MetalRod", machine.transform, shadow: false);
+        LevelBuilder.Layer(rod.gameObject, LayerMask.IgnoreRaycast);
         var body = rod.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.mass = 0.5f;
         view.metalRod = rod.gameObject;
-        b.Aim(view, view.transform.localPosition + new Vector3(0.25f, 0.35f, -1.2f));
-        return machine;
+        Aim(view, view.transform.localPosition + new Vector3(0.4f, 0.57f, -2f));
+        return tap;
     }
 
     /// <summary>A burst of the level's explosion, ready to play where the bridge breaks.</summary>
-    private static ParticleSystem Burst(LevelBuilder<Level68> b, Transform stage, Vector3 at)
+    private ParticleSystem Burst(Vector3 at)
     {
         var copy = EngineObject.Instantiate(b.ExplosionBurst().gameObject);
         copy.name = "BridgeBreak";
@@ -320,17 +324,17 @@ public sealed partial class Level68Scene
         return copy.GetComponent<ParticleSystem>()!;
     }
 
-    /// <summary>The reward batteries inside the robot: under its head and under each shoulder piece, out of sight until they fall.</summary>
-    private static Battery?[] RewardBatteries(Prop giant, Transform robot)
+    /// <summary>
+    /// The reward batteries inside the robot: under its head and under each shoulder piece, out of sight until they
+    /// fall, and big enough then to be seen before they fly to the counter.
+    /// </summary>
+    private Battery[] RewardBatteries()
     {
         var spots = new[] { giant.Pivot("Head"), giant.Pivot("SidePiece0"), giant.Pivot("SidePiece1") };
-        var batteries = new Battery?[spots.Length];
+        var batteries = new Battery[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
-            var cell = Props.EnergyCell();
-            cell.name = "RewardBattery" + i;
-            cell.transform.SetParent(robot, false);
-            cell.transform.localPosition = robot.InverseTransformPoint(spots[i].position) + new Vector3(0f, -0.15f, 0f);
+            var cell = b.Prop(Props.EnergyCell(), spots[i].localPosition + new Vector3(0f, -0.1f, 0f), null, 0f, "RewardBattery" + i, giant.transform, 1.4f);
             cell.shadow?.gameObject.SetActive(false);
             batteries[i] = cell.gameObject.AddComponent<Battery>();
         }
@@ -338,19 +342,23 @@ public sealed partial class Level68Scene
     }
 
     /// <summary>The beach round the lagoon: palms, a hut, a boat on the sand, crates and barrels on the quays, a warning sign.</summary>
-    private static void Dress(LevelBuilder<Level68> b, Transform stage, ChapterLook look)
+    private Prop Dress(ChapterLook look)
     {
-        foreach (var (x, z, h, yaw) in new[] { (-5.6f, 3.6f, 3.6f, 20f), (-6.4f, -1.6f, 3.2f, 130f), (5.8f, 3.4f, 3.8f, 250f), (3.2f, 4.4f, 3f, 300f), (-3.2f, 4.6f, 3.4f, 70f) })
-            b.Scenery(Props.PalmTree(h), new Vector3(x, 0f, z), stage, yaw);
-        b.Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(-4.4f, 0.8f, 1.5f), stage, 0f, "QuayHut");
-        b.Scenery(Props.Signpost(Toy.Yellow), new Vector3(2.5f, 0f, -2.4f), stage, 160f);
-        b.Scenery(Props.Crate(0.6f), new Vector3(-5.2f, 0.8f, 1.6f), stage, 10f);
-        b.Scenery(Props.Crate(0.5f), new Vector3(-5.3f, 1.4f, 1.6f), stage, -20f, "StackedCrate");
-        b.Scenery(Props.FuelBarrel(), new Vector3(4.9f, 0.5f, -1.2f), stage, 30f);
-        b.Scenery(Props.Barrel(Toy.Wood, 0.9f), new Vector3(5.1f, 0.5f, 0.3f), stage, 0f);
+        // Clear of the big battery's close-up on the left, and of the giant's shoulders at the back.
+        foreach (var (x, z, h, yaw) in new[] { (-5.6f, 3.6f, 3.6f, 20f), (-7.2f, -3.4f, 3.2f, 130f), (5.8f, 3.4f, 3.8f, 250f), (4.2f, 5.8f, 3f, 300f), (-3.9f, 6f, 3.4f, 70f) })
+            Scenery(Props.PalmTree(h), new Vector3(x, 0f, z), yaw);
+        // A beach hut, small beside the giant.
+        var hut = Scenery(Props.Hut(Toy.Cream, Toy.Red), new Vector3(-4.6f, 0.8f, 1.6f), name: "QuayHut", scale: 0.55f);
+        Scenery(Props.Signpost(Toy.Yellow), new Vector3(2.5f, 0f, -2.4f), 160f);
+        // Stacked beside the small hut, not through its wall.
+        Scenery(Props.Crate(0.6f), new Vector3(-5.45f, 0.8f, 0.5f), 10f);
+        Scenery(Props.Crate(0.5f), new Vector3(-5.5f, 1.4f, 0.5f), -20f, "StackedCrate");
+        Scenery(Props.FuelBarrel(), new Vector3(4.9f, 0.5f, -1.2f), 30f);
+        Scenery(Props.Barrel(Toy.Wood, 0.9f), new Vector3(5.1f, 0.5f, 0.3f));
         foreach (var (x, z, s, seed) in new[] { (-6.8f, 1f, 1.1f, 7), (6.8f, -1.2f, 0.9f, 8), (2.4f, -3.6f, 0.7f, 9), (-3.6f, -3.4f, 0.6f, 10) })
-            b.Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), stage, seed * 33f);
-        b.Scenery(Props.Bush(0.7f, look.foliage), new Vector3(-0.4f, 0f, 4.3f), stage);
-        b.Scenery(Props.Bush(0.9f, look.foliage), new Vector3(4.6f, 0f, 3.6f), stage);
+            Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), seed * 33f);
+        Scenery(Props.Bush(0.7f, look.foliage), new Vector3(-0.6f, 0f, 6.4f));
+        Scenery(Props.Bush(0.9f, look.foliage), new Vector3(4.6f, 0f, 3.6f));
+        return hut;
     }
 }

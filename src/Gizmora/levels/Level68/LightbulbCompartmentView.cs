@@ -8,6 +8,9 @@ public class LightbulbCompartmentView : View
 {
     /// <summary>Wired in the scene; nothing reads it.</summary>
     public GiantRobotControlsView? giantRobotControlsView;
+    /// <summary>The crank's z where it comes into its keyhole from.</summary>
+    public const float HandleStartZ = 1f;
+
     public UseTarget? handleTarget;
     public Pickable lightbulbPickup = null!;
     public Rotator handleRot = null!;
@@ -52,7 +55,7 @@ public class LightbulbCompartmentView : View
         level?.Lock(true, 5f);
         var t = handle.transform;
         var rest = t.localPosition;
-        t.localPosition = rest with { Z = 1f };
+        t.localPosition = rest with { Z = HandleStartZ };
         handle.SetActive(true);
         SoundEngine.instance?.PlaySound("insertKey", 1f, 0f);
         t.LocalMoveTo(rest, 0.65f).SetEase(Ease.InQuad).OnComplete(OnHandlePlaced);

@@ -11,6 +11,8 @@ public class MouthOpenCutScene : View
     [Optional] public Animator? mouthAnimator;
 
     public const string OpenState = "mouthOpen";
+    /// <summary>The machine's height risen into the mouth.</summary>
+    public const float MachineUpY = -0.11f;
 
     public override void Init()
     {
@@ -37,7 +39,7 @@ public class MouthOpenCutScene : View
     public void ShowMachine()
     {
         SoundEngine.instance?.PlaySound("lightningRodRise", 1f, 0f);
-        machine.transform.LocalMoveY(-0.11f, 1f).SetEase(Ease.InQuad).OnComplete(OnMachineOut);
+        machine.transform.LocalMoveY(MachineUpY, 1f).SetEase(Ease.InQuad).OnComplete(OnMachineOut);
     }
 
     public void OnMachineOut() { }

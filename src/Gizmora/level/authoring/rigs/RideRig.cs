@@ -17,25 +17,36 @@ public sealed record RideRig(Transform frame, Transform part, Vector3 target, Tr
 
     /// <summary>
     /// Puts <paramref name="part"/> in a frame under its parent so that its local <paramref name="target"/> (the
-    /// script's literal) lands on <paramref name="onto"/>; the part keeps where it stands. With
-    /// <paramref name="turned"/> the frame takes the point's turn, for a script that moves or turns the part along its
-    /// parent's own axes (a slide along z that must run down, a turn about z that must be upright).
+    /// script's literal) lands on <paramref name="onto"/>; the part keeps where it stands. The frame is turned by
+    /// <paramref name="turn"/> in the parent when the script moves the part along an axis the parent's do not run.
     /// </summary>
-    public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto, bool turned = false)
+    public static RideRig Place(LevelBuilder b, Transform part, Vector3 target, Transform onto, Quaternion? turn = null)
     {
-        var ride = new RideRig(Frame(b, part, target, onto, turned), part, target, onto);
+        var ride = new RideRig(Frame(b, part, target, onto, turn), part, target, onto);
         b.RigCheck($"ride of '{part.gameObject.name}'", ride.Faults);
         return ride;
     }
 
+    /// <summary>
+    /// A ride in the point's own axes: the frame takes the turn of <paramref name="onto"/>, for a script that slides or
+    /// turns the part along its parent's axes where they must follow the prop (a glass sinking along z, a door swung
+    /// about z on its hinge).
+    /// </summary>
+    public static RideRig PlaceTurned(LevelBuilder b, Transform part, Vector3 target, Transform onto)
+    {
+        var parent = part.parent ?? b.content.transform;
+        return Place(b, part, target, onto, Quaternion.Inverse(parent.rotation) * onto.rotation);
+    }
+
     /// <summary>The frame <paramref name="part"/> rides in so that its local <paramref name="target"/> lands on <paramref name="onto"/>.</summary>
-    internal static Transform Frame(LevelBuilder b, Transform part, Vector3 target, Transform onto, bool turned = false)
+    internal static Transform Frame(LevelBuilder b, Transform part, Vector3 target, Transform onto, Quaternion? turn = null)
     {
         var parent = part.parent ?? b.content.transform;
         var frame = b.Object(part.gameObject.name + "Ride", Vector3.Zero, null, parent).transform;
-        if (turned) frame.rotation = onto.rotation;
         // The frame is unscaled in its parent, so the target lands where the parent has the point, less the turned target.
-        frame.localPosition = parent.InverseTransformPoint(onto.position) - Vector3.Transform(target, frame.localRotation);
+        var rotation = turn ?? Quaternion.Identity;
+        frame.localRotation = rotation;
+        frame.localPosition = parent.InverseTransformPoint(onto.position) - Vector3.Transform(target, rotation);
         part.SetParent(frame, true);
         return frame;
     }

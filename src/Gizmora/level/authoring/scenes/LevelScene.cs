@@ -86,6 +86,26 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// </summary>
     protected Camera Aim(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f) => b.Aim(view, eye, pose, fieldOfView);
 
+    /// <summary>
+    /// Moves a view placed on the stage, with its hotspot, under <paramref name="part"/> (a part a script moves),
+    /// keeping where they stand, so they go with the part.
+    /// </summary>
+    protected static TView Riding<TView>(TView view, Transform part) where TView : View
+    {
+        view.transform.SetParent(part, true);
+        view.interactable?.transform.SetParent(part, true);
+        return view;
+    }
+
+    /// <summary>A hotspot on the stage at <paramref name="at"/> that leads into <paramref name="view"/>, for a view made without one.</summary>
+    protected Interactable Hotspot(View view, Vector3 at, Vector3 size)
+    {
+        var hotspot = b.Hotspot(view.gameObject.name + "Hotspot", Vector3.Zero, size, Interactable.ReactionType.View);
+        hotspot.transform.SetParent(stage, false);
+        hotspot.transform.localPosition = at;
+        return b.Opens(hotspot, view);
+    }
+
     /// <summary>The level's exit on the stage, turned by <paramref name="yaw"/>, leading to <paramref name="final"/>; it starts disabled.</summary>
     protected Interactable Exit(int id, string name, Vector3 at, Vector3 size, View final, float yaw = 0f)
     {
