@@ -27,7 +27,6 @@ public class RobotView06 : View
 
     public void PutOnHead()
     {
-        robotHead.SetActive(true);
         robotHead.transform.LocalMoveTo(HeadOnNeck, 0.6f).SetDelay(0.15f).SetEase(Ease.OutCubic).OnComplete(HeadPut);
         SoundEngine.instance?.PlaySound("buttonReveal", 1f, 0f);
     }

@@ -7,11 +7,11 @@ namespace Gizmora;
 public static class Tint
 {
     /// <summary>The glow of the liquid where it flows, and of a projector switched off.</summary>
-    public static readonly Color Magenta = new(1f, 0.12f, 0.86f, 1f);
+    public static readonly Color Magenta = Props.LiquidGlow;
     /// <summary>A dry channel.</summary>
-    public static readonly Color Grey = new(0.5f, 0.5f, 0.52f, 1f);
+    public static readonly Color Grey = Props.DryChannel;
     /// <summary>A projector holding its shield up.</summary>
-    public static readonly Color Red = new(1f, 0.16f, 0.12f, 1f);
+    public static readonly Color Red = Props.ProjectorRed;
 
     private static Renderer[] RenderersOf(GameObject? go) =>
         go != null && EngineObject.Exists(go) ? go.GetComponentsInChildren<Renderer>(true) : Array.Empty<Renderer>();
