@@ -16,6 +16,8 @@ public sealed class Level06Scene : LevelScene<Level06>
     /// <summary>The wheel's lower end: it starts at 0 and turns down to it.</summary>
     public const float WheelLow = -300f;
     public const float TileRadius = 0.42f;
+    // Flat on the socket, so it stands in front of no neighbouring tile.
+    private static readonly Vector3 PieceTargetSize = new(0.66f, 0.1f, 0.66f);
 
     /// <summary>Where things stand in the ruin, across the overview and back from it.</summary>
     private static class Spots
@@ -174,11 +176,11 @@ public sealed class Level06Scene : LevelScene<Level06>
         shieldView.door = shieldGate.gameObject;
         Aim(shieldView, Spot(new Vector2(0.2f, -1.3f), 3.4f));
 
-        var seat = In(floorView, socket.transform.position) + new Vector3(0f, 0.1f, 0f);
-        floorPieceTarget = b.UseTarget(floorView, floorView.pieceTargetId, seat, PieceItem, new Vector3(0.8f, 0.3f, 0.8f), floorView, shieldView);
+        var seat = In(floorView, socket.transform.position) + new Vector3(0f, 0.21f, 0f);
+        floorPieceTarget = b.UseTarget(floorView, floorView.pieceTargetId, seat, PieceItem, PieceTargetSize, floorView, shieldView);
         floorPieceTarget.objectToActivate = cap.gameObject;
-        shieldPieceTarget = b.UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform.position) + new Vector3(0f, 0.1f, 0f), PieceItem,
-            new Vector3(0.8f, 0.3f, 0.8f), floorView, shieldView);
+        shieldPieceTarget = b.UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform.position) + new Vector3(0f, 0.21f, 0f), PieceItem,
+            PieceTargetSize, floorView, shieldView);
         shieldPieceTarget.objectToActivate = cap.gameObject;
 
         var doorLeaf = gate.Pivot("Door");
