@@ -40,7 +40,7 @@ public static partial class Props
             return m;
         });
         p.Surface("Liquid", Toy.Key("PoolLiquid", radius), () => new ModelBuilder().Cylinder(radius - 0.15f, 0.04f, Vector3.Zero, Color.white, bevel: 0f,
-            finish: Finish.Glow), V(0f, 0.12f, 0f), ShieldGlow(LiquidGlow, 0.85f));
+            finish: Finish.Glow), V(0f, 0.02f, 0f), ShieldGlow(LiquidGlow, 0.85f));
         p.Point("Full", V(0f, rim - 0.08f, 0f));
         p.Point("Spout", V(radius + 0.14f, rim - 0.02f, 0f));
         return p.Done(footprint: new Vector2(radius * 2.3f, radius * 2.3f));
@@ -59,8 +59,8 @@ public static partial class Props
         var tile = p.Pivot("Tile", Vector3.Zero, axle);
         var model = p.Part("Model", Vector3.Zero, tile, V(90f, 0f, 0f));
         p.Show(Toy.Key("HexTileBase", radius), () => new ModelBuilder()
-            .Extrude(Hexagon(radius), 0.12f, V(0f, 0.06f, 0f), RuinStone, bevel: 0.02f, euler: V(90f, 0f, 0f))
-            .Extrude(Hexagon(radius * 0.78f), 0.02f, V(0f, 0.12f, 0f), RuinDark, bevel: 0f, euler: V(90f, 0f, 0f)), model);
+            .Extrude(Hexagon(radius), 0.12f, V(0f, 0.06f, 0f), Palette.Hex("#9C8A66"), bevel: 0.02f, euler: V(90f, 0f, 0f))
+            .Extrude(Hexagon(radius * 0.78f), 0.02f, V(0f, 0.12f, 0f), Toy.Ink, bevel: 0f, euler: V(90f, 0f, 0f)), model);
         p.Point("Seat", V(0f, 0f, 0.102f), tile);
         if (cap) Cap(p, model, radius);
         p.Touch(tile, Vector3.Zero, V(radius * 1.7f, radius * 1.7f, 0.3f));
@@ -105,7 +105,7 @@ public static partial class Props
     /// <summary>
     /// A shield of <paramref name="radius"/> round a thing on the ground: "Whole" (its z points up, so scaling z
     /// flattens it) holds the see-through "Dome" and "Ring"; two red "Projector0" and "Projector1" on posts at the
-    /// sides and the "Feed" channel that brings them the liquid (materials of their own).
+    /// sides (materials of their own).
     /// </summary>
     public static Prop ShieldDome(float radius = 0.6f)
     {
@@ -117,8 +117,6 @@ public static partial class Props
         p.Surface("Ring", Toy.Key("ShieldRing", radius), () => new ModelBuilder().Torus(radius, 0.03f, Vector3.Zero, Color.white, finish: Finish.Glow),
             V(0f, 0.12f, 0f), ShieldGlow(Toy.Pink, 0.7f), up);
         Projectors(p, radius + 0.25f, 0.8f);
-        p.Surface("Feed", Toy.Key("ShieldFeed", radius), () => new ModelBuilder().Box(V(0.1f, 0.03f, 0.7f), Vector3.Zero, Color.white, bevel: 0.01f,
-            finish: Finish.Glow), V(0f, 0.02f, -radius - 0.3f), PropMaker.Glowing(DryChannel));
         return p.Done(strength: 0.3f, footprint: new Vector2(radius * 2.8f, radius * 1.4f));
     }
 
@@ -261,7 +259,7 @@ public static partial class Props
             text.alignment = TextAlignment.Center;
             text.fontStyle = FontStyle.Bold;
             text.fontSize = 10;
-            text.characterSize = 0.12f;
+            text.characterSize = 0.09f;
             text.color = Toy.Ink;
             text.text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
@@ -403,10 +401,21 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>A square stone plinth <paramref name="height"/> tall; "Top" is the middle of its top.</summary>
-    public static Prop Plinth(float height = 0.7f, float width = 0.6f)
+    /// <summary>
+    /// A square stone plinth <paramref name="height"/> tall; "Top" is the middle of its top. With a
+    /// <paramref name="feed"/> a liquid channel "Feed" (a material of its own) runs down its front and out along the ground.
+    /// </summary>
+    public static Prop Plinth(float height = 0.7f, float width = 0.6f, bool feed = false)
     {
         var p = new PropMaker("Plinth");
+        if (feed)
+        {
+            var channel = p.Point("Feed", Vector3.Zero);
+            p.Surface("Down", Toy.Key("PlinthFeedDown", height, width), () => new ModelBuilder().Box(V(0.1f, height - 0.1f, 0.03f), Vector3.Zero, Color.white,
+                bevel: 0.01f, finish: Finish.Glow), V(0f, height / 2f, -width / 2f - 0.065f), PropMaker.Glowing(DryChannel), channel);
+            p.Surface("Out", "PlinthFeedOut", () => new ModelBuilder().Box(V(0.1f, 0.03f, 0.5f), Vector3.Zero, Color.white, bevel: 0.01f,
+                finish: Finish.Glow), V(0f, 0.02f, -width / 2f - 0.3f), PropMaker.Glowing(DryChannel), channel);
+        }
         p.Show(Toy.Key("Plinth", height, width), () => new ModelBuilder()
             .Box(V(width + 0.12f, 0.12f, width + 0.12f), V(0f, 0.06f, 0f), RuinDark, bevel: 0.03f)
             .Box(V(width, height - 0.2f, width), V(0f, height / 2f, 0f), RuinStone, bevel: 0.04f)

@@ -15,19 +15,19 @@ public sealed class Level06Scene : LevelScene<Level06>
     public const string Code = "8 5 2";
     /// <summary>The wheel's lower end: it starts at 0 and turns down to it.</summary>
     public const float WheelLow = -300f;
-    public const float TileRadius = 0.42f;
+    public const float TileRadius = 0.5f;
     // Flat on the socket, so it stands in front of no neighbouring tile.
-    private static readonly Vector3 PieceTargetSize = new(0.66f, 0.1f, 0.66f);
+    private static readonly Vector3 PieceTargetSize = new(0.78f, 0.1f, 0.78f);
 
     /// <summary>Where things stand in the ruin, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.1f, -0.55f);
-        public static readonly Vector2 Gate = new(1.8f, 3.2f), ShieldWall = new(1.3f, 2.45f), Robot = new(3.7f, 0.1f);
-        public static readonly Vector2 Console = new(4.4f, 1.5f), Cabinet = new(5.3f, 1.2f), Crate = new(-3.1f, -2.1f);
-        public static readonly Vector2 Lock = new(-0.7f, 3.3f), CodeStone = new(-2.4f, 3.1f), Stairs = new(-1.6f, -1.3f);
+        public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.45f, -0.75f);
+        public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(3.7f, 0.1f);
+        public static readonly Vector2 Console = new(4.4f, 1.5f), Cabinet = new(5.3f, 1.2f), Crate = new(-3.6f, -2.1f);
+        public static readonly Vector2 Lock = new(-0.6f, 3.5f), CodeStone = new(-2.4f, 3.2f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
-        public static readonly Vector2[] Tiles = { new(-1.3f, 0.5f), new(-0.5f, 0.95f), new(0.3f, 0.5f), new(1.1f, 0.05f), new(0.3f, 1.4f), new(1.1f, 1.85f) };
+        public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
     }
 
     // The floor's route: who feeds whom, and in which turns. Tile 4 comes from the drawer and is dark at 0.
@@ -85,7 +85,7 @@ public sealed class Level06Scene : LevelScene<Level06>
 
         // The stream from the pool's spout down to the inlet, grown along its z, and the inlet channel to tile 0.
         var spout = On(pool.Point("Spout"));
-        var inlet = Spot(new Vector2(-1.95f, 1.05f), 0.04f);
+        var inlet = Spot(new Vector2(-2.15f, 1.05f), 0.04f);
         var stream = b.Object("Stream", spout, null, stage).transform;
         stream.localRotation = Quaternion.LookRotation(Vector3.Normalize(inlet - spout));
         float streamLength = Vector3.Distance(spout, inlet);
@@ -105,10 +105,10 @@ public sealed class Level06Scene : LevelScene<Level06>
         Aim(poolCut, Spot(Spots.Pool, 3f) + new Vector3(1.6f, 0f, -3.2f), 0, 55f);
 
         // ---- the hex floor ----
-        floorView = CloseUp<FloorPuzzleView>("FloorView", Spot(new Vector2(0f, 0.95f), 0.1f), 3.4f, new Vector3(3.4f, 0.4f, 2.6f), id: level.floorPuzzleViewId);
+        floorView = CloseUp<FloorPuzzleView>("FloorView", Spot(new Vector2(0f, 0.95f), 0.1f), 3.4f, new Vector3(3.8f, 0.4f, 2.8f), id: level.floorPuzzleViewId);
         floorView.canSkip = false;
         floorView.openedSoundId = "electricityLoop";
-        Aim(floorView, Spot(new Vector2(0.1f, -1.9f), 3.6f));
+        Aim(floorView, Spot(new Vector2(0.1f, -2.2f), 3.9f));
         tiles = new HexFloor[Spots.Tiles.Length];
         Prop? socket = null;
         for (int i = 0; i < tiles.Length; i++)
@@ -138,7 +138,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         tiles[FloorPuzzleView.PieceTile].liquid = cap.Point("Liquid").gameObject;
         floorView.missingPart = cap.gameObject;
 
-        var stairs = Put(Props.RuinStairs(4, 1.1f), Spot(Spots.Stairs), 180f, "Stairs");
+        var stairs = Put(Props.RuinStairs(3, 1.1f), Spot(Spots.Stairs), 0f, "Stairs");
         floorView.stairsLiquid = new[] { stairs.Surface("Channel").gameObject };
 
         // The floor's own shield, a wall before the gate.
@@ -153,7 +153,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         // ---- the robot's head in its shield ----
         headView = CloseUp<RobotHeadView06>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.4f, 1.6f, 1.4f));
         headView.openedSoundId = "electricityLoop";
-        b.Scenery(Props.Plinth(0.6f, 0.6f), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
+        var plinth = b.Scenery(Props.Plinth(0.6f, 0.6f, feed: true), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
         var dome = b.Prop(Props.ShieldDome(0.5f), new Vector3(0f, -0.2f, 0f), headView, 0f, "HeadShield");
         head = b.Item(headView, HeadItem, Props.RobotHead(), new Vector3(0f, -0.2f, 0f), yaw: 0f, scale: 0.9f, enabled: false);
         headView.robotHead = head;
@@ -161,7 +161,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         headView.shield = new[] { dome.Surface("Dome").gameObject, dome.Surface("Ring").gameObject };
         headView.shieldAlphas = new[] { 0.35f, 0.7f };
         headView.shieldProjectors = new[] { dome.Surface("Projector0").gameObject, dome.Surface("Projector1").gameObject };
-        headView.shieldLiquid = dome.Surface("Feed").gameObject;
+        headView.shieldLiquid = plinth.Point("Feed").gameObject;
         headView.shieldParticles = Particles.Sparks(dome.transform, "HeadShieldSparks", new Vector3(0f, 0.5f, 0f), Toy.Pink, rate: 10f, speed: 0.2f,
             radius: 0.5f, lifetime: 0.6f, gravity: 0f);
         Aim(headView, Spot(Spots.Pedestal, 1.9f) + new Vector3(-0.2f, 0f, -2.1f));
@@ -212,8 +212,10 @@ public sealed class Level06Scene : LevelScene<Level06>
 
         connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(2f, 1.8f, 1.2f),
             id: level.connectorViewId);
-        console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
+        console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false, yaw: -30f).connector;
         connectorView.connector = console;
+        // From the right, clear of the robot beside it.
+        Aim(connectorView, Spot(Spots.Console, 1.9f) + new Vector3(1.9f, 0f, -1.9f));
         var bolt = b.Object("Electricity", Vector3.Zero, null, robot.transform).AddComponent<LightningBolt>();
         bolt.playOnAwake = false;
         bolt.startObject = robot.Point("Antenna");
@@ -235,7 +237,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         Aim(drawerView, Spot(Spots.Cabinet, 1.7f) + new Vector3(-0.4f, 0f, -1.6f));
 
         robotCut = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4f, 0.8f), 1f), 4f, connectorView));
-        Aim(robotCut, Spot(new Vector2(2.8f, -2.6f), 2.6f), 0, 55f);
+        Aim(robotCut, Spot(new Vector2(5.4f, -2f), 2.5f), 0, 55f);
         b.DisabledBefore(poolCut, wheelView).DisabledBefore(robotCut, robotView);
         poolCut.targetView = floorView;
 
@@ -258,7 +260,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         blockTarget.destroyAfterAction = false;
         blockTarget.isEnabled = false;
         locksView.blockTarget = blockTarget;
-        Aim(locksView, Spot(Spots.Lock, 1.3f) + new Vector3(0f, 0f, -1.9f));
+        // Level with the drums, so each shows its digit to the front.
+        Aim(locksView, Spot(Spots.Lock, 0.75f) + new Vector3(0f, 0f, -1.8f));
 
         // The crate with the lock's first block.
         crateView = CloseUp<CrateView06>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
