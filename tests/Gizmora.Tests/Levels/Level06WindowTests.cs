@@ -76,12 +76,12 @@ public sealed class Level06WindowTests : SharedWindowGameTest
             bool enabled = view.isEnabled;
             view.Enable(true, false);
             l.OpenView(view.id, false);
+            // A cut-scene is ended here once it is captured, so its timed end cannot act on the next view.
+            if (view.isCutScene) l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
             window.StepUntil(() => l.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
             window.Capture($"level06-view{view.id:00}-{view.gameObject.name}");
             if (view.isCutScene)
             {
-                // Ended here and now, so its timed end cannot act on the next view.
-                l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
                 l.EndCutScene();
                 window.Step();
             }

@@ -24,7 +24,7 @@ public sealed class Level06Scene : LevelScene<Level06>
     {
         public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.45f, -0.75f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(3.7f, 0.1f);
-        public static readonly Vector2 Console = new(4.4f, 1.5f), Cabinet = new(5.3f, 1.2f), Crate = new(-3.6f, -2.1f);
+        public static readonly Vector2 Console = new(4.9f, 1.9f), Cabinet = new(5.8f, 1.6f), Crate = new(-3.6f, -2.1f);
         public static readonly Vector2 Lock = new(-0.6f, 3.5f), CodeStone = new(-2.4f, 3.2f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
@@ -212,10 +212,10 @@ public sealed class Level06Scene : LevelScene<Level06>
 
         connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(2f, 1.8f, 1.2f),
             id: level.connectorViewId);
-        console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false, yaw: -30f).connector;
+        console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
         connectorView.connector = console;
-        // From the right, clear of the robot beside it.
-        Aim(connectorView, Spot(Spots.Console, 1.9f) + new Vector3(1.9f, 0f, -1.9f));
+        // Square on, the robot left out of the frame.
+        Aim(connectorView, Spot(Spots.Console, 1.9f) + new Vector3(0.5f, 0f, -2.4f));
         var bolt = b.Object("Electricity", Vector3.Zero, null, robot.transform).AddComponent<LightningBolt>();
         bolt.playOnAwake = false;
         bolt.startObject = robot.Point("Antenna");
@@ -237,7 +237,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         Aim(drawerView, Spot(Spots.Cabinet, 1.7f) + new Vector3(-0.4f, 0f, -1.6f));
 
         robotCut = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4f, 0.8f), 1f), 4f, connectorView));
-        Aim(robotCut, Spot(new Vector2(5.4f, -2f), 2.5f), 0, 55f);
+        Aim(robotCut, Spot(new Vector2(6.3f, -0.9f), 2.8f), 0, 55f);
         b.DisabledBefore(poolCut, wheelView).DisabledBefore(robotCut, robotView);
         poolCut.targetView = floorView;
 
