@@ -254,15 +254,21 @@ public static partial class Props
             var turn = Quaternion.AngleAxis(-(d - 1) * CodeBlockStep, Vector3.UnitX);
             var face = p.Part("Digit" + d, Vector3.Transform(V(0f, 0f, -0.152f), turn), on);
             face.localRotation = turn;
-            var text = face.gameObject.AddComponent<TextMesh>();
-            text.anchor = TextAnchor.MiddleCenter;
-            text.alignment = TextAlignment.Center;
-            text.fontStyle = FontStyle.Bold;
-            text.fontSize = 10;
-            text.characterSize = 0.09f;
-            text.color = Toy.Ink;
-            text.text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Lettering(face, d.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.09f, Toy.Ink);
         }
+    }
+
+    /// <summary>Bold text on <paramref name="on"/>, centred, read from its -z side.</summary>
+    private static void Lettering(Transform on, string text, float size, Color color)
+    {
+        var t = on.gameObject.AddComponent<TextMesh>();
+        t.anchor = TextAnchor.MiddleCenter;
+        t.alignment = TextAlignment.Center;
+        t.fontStyle = FontStyle.Bold;
+        t.fontSize = 10;
+        t.characterSize = size;
+        t.color = color;
+        t.text = text;
     }
 
     /// <summary>
@@ -276,15 +282,7 @@ public static partial class Props
             .Box(V(1f, 0.7f, 0.7f), V(0f, 0.35f, 0f), RuinStone, bevel: 0.05f)
             .Box(V(0.84f, 0.02f, 0.5f), V(0f, 0.705f, 0.02f), RuinDark, bevel: 0f)
             .Box(V(0.16f, 0.16f, 0.04f), V(0.3f, 0.4f, -0.35f), RuinDark, bevel: 0.01f));
-        var carving = p.Part("Code", V(0f, 0.72f, 0.02f), null, V(90f, 0f, 0f));
-        var text = carving.gameObject.AddComponent<TextMesh>();
-        text.anchor = TextAnchor.MiddleCenter;
-        text.alignment = TextAlignment.Center;
-        text.fontStyle = FontStyle.Bold;
-        text.fontSize = 10;
-        text.characterSize = 0.2f;
-        text.color = LiquidGlow;
-        text.text = code;
+        Lettering(p.Part("Code", V(0f, 0.72f, 0.02f), null, V(90f, 0f, 0f)), code, 0.2f, LiquidGlow);
         var cover = p.Pivot("Cover", V(0f, 0.75f, 0.02f));
         p.Show("CodeStoneCover", () => new ModelBuilder().Box(V(0.9f, 0.08f, 0.56f), Vector3.Zero, Palette.Hex("#C4B089"), bevel: 0.02f), cover);
         p.Point("CoverAside", V(0f, 0.75f, -0.56f));
