@@ -1,0 +1,54 @@
+namespace Gizmora;
+
+/// <summary>
+/// One tile of the hex floor: a tap turns it a quarter; it carries the liquid when the tile feeding it is lit and
+/// turned to pass it on, and it is itself turned to a connecting position.
+/// </summary>
+public class HexFloor : BaseComponent
+{
+    /// <summary>Its children are coloured to show the liquid.</summary>
+    public GameObject liquid = null!;
+    /// <summary>The tile that feeds this one; none for a tile fed straight from the inlet.</summary>
+    [Optional] public HexFloor? previous;
+    public int[] connectedPositions = Array.Empty<int>();
+    public int[] correctPreviousPositions = Array.Empty<int>();
+    public bool isActive;
+    public bool busy;
+    /// <summary>Quarter turns, 0 to 3.</summary>
+    public int currentPosition;
+    [Optional] public FloorPuzzleView? main;
+
+    public const float TurnTime = 0.2f;
+    public const float ColorTime = 0.2f;
+
+    public override void OnMouseDown()
+    {
+        if (busy || !isEnabled || !isActivated || Utils.IsPointerOverUIObject()) return;
+        Rotate();
+        SoundEngine.instance?.PlaySound("clickFlip", 1f, 0f);
+    }
+
+    public void Rotate()
+    {
+        busy = true;
+        currentPosition = currentPosition == 3 ? 0 : currentPosition + 1;
+        transform.LocalRotateTo(new Vector3(0f, 0f, currentPosition * 90f), TurnTime).SetEase(Ease.OutCubic).OnComplete(OnComplete);
+        // The floor takes the new position at once, not after the turn.
+        main?.UpdatePieces();
+    }
+
+    public void OnComplete() => busy = false;
+
+    public void UpdateLiquid()
+    {
+        bool turned = Array.IndexOf(connectedPositions, currentPosition) >= 0;
+        bool fed = previous == null || (previous.isActive && Array.IndexOf(correctPreviousPositions, previous.currentPosition) >= 0);
+        Toggle(fed && turned);
+    }
+
+    public void Toggle(bool flag)
+    {
+        isActive = flag;
+        foreach (Transform child in liquid.transform) Tint.ColorTo(child.gameObject, flag ? Tint.Magenta : Tint.Grey, ColorTime);
+    }
+}

@@ -1,0 +1,325 @@
+namespace Gizmora;
+
+/// <summary>
+/// "Level06": a sunny beach ruin. A wheel on a pipe fills a stone pool, whose glowing liquid runs into a floor of
+/// hex tiles; turned right, the tiles carry it to the shield round a robot's head and to the shield before the
+/// ruin's gate. The headless robot, its head back on, powers a console whose puzzle opens a drawer with the floor's
+/// missing tile; a crate holds the first block of the gate's three-block code lock, and a stone by the wall hides
+/// the code under a cover. Laid out on a stage whose front faces the first camera: x across, -z towards the player.
+/// </summary>
+public sealed class Level06Scene : LevelScene<Level06>
+{
+    public const string SceneName = "Level06";
+    public const string HeadItem = "robotHead";
+    public const string PieceItem = "hexPiece";
+    public const string Code = "8 5 2";
+    /// <summary>The wheel's lower end: it starts at 0 and turns down to it.</summary>
+    public const float WheelLow = -300f;
+    public const float TileRadius = 0.5f;
+    // Flat on the socket, so it stands in front of no neighbouring tile.
+    private static readonly Vector3 PieceTargetSize = new(0.78f, 0.1f, 0.78f);
+
+    /// <summary>Where things stand in the ruin, across the overview and back from it.</summary>
+    private static class Spots
+    {
+        public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.45f, -0.75f);
+        public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(3.7f, 0.1f);
+        public static readonly Vector2 Console = new(4.9f, 1.9f), Cabinet = new(5.8f, 1.6f), Crate = new(-3.6f, -2.1f);
+        public static readonly Vector2 Lock = new(-0.6f, 3.5f), CodeStone = new(-2.4f, 3.2f), Stairs = new(-1.5f, -1.55f);
+        /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
+        public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
+    }
+
+    // The floor's route: who feeds whom, and in which turns. Tile 4 comes from the drawer and is dark at 0.
+    private static readonly (int previous, int[] previousAt, int[] connected)[] Route =
+    {
+        (-1, Array.Empty<int>(), new[] { 1, 2 }),
+        (0, new[] { 2 }, new[] { 1 }),
+        (1, new[] { 1 }, new[] { 3 }),
+        (2, new[] { 3 }, new[] { 0, 2 }),
+        (1, new[] { 1 }, new[] { 2 }),
+        (4, new[] { 2 }, new[] { 1, 3 }),
+    };
+
+    public readonly WheelView06 wheelView;
+    public readonly View poolCut, robotCut, doorwayView;
+    public readonly FloorPuzzleView floorView;
+    public readonly RobotHeadView06 headView;
+    public readonly DoorShieldView shieldView;
+    public readonly RobotView06 robotView;
+    public readonly ConnectorView connectorView;
+    public readonly DrawerView drawerView;
+    public readonly CrateView06 crateView;
+    public readonly CodeBlocksView locksView;
+    public readonly CodeView06 codeView;
+    public readonly DoorView06 doorView;
+    public readonly Rotator wheel;
+    public readonly HexFloor[] tiles;
+    public readonly UseTarget floorPieceTarget, shieldPieceTarget, headTarget, blockTarget;
+    public readonly Pickable head, hex, codeBlock;
+    public readonly Battery crateBattery;
+    public readonly Touchable crateTop, codeButton;
+    public readonly DragRotator[] blocks;
+    public readonly PuzzleConnector console;
+    public readonly Interactable exit;
+
+    public Level06Scene() : base(SceneName, 6, LevelSettings.ChapterType.Beach)
+    {
+        // ---- the wheel on its pipe, and the pool it fills ----
+        wheelView = CloseUp<WheelView06>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 0.9f),
+            id: level.wheelViewId);
+        b.Scenery(Props.Plinth(1f, 0.5f), new Vector3(0f, -0.85f, 0.6f), wheelView, 0f, "WheelPost");
+        var valve = b.Prop(Props.Valve(Toy.Red, 0.3f), new Vector3(0f, 0f, 0.35f), wheelView, 0f, "Valve");
+        wheel = b.Ajar(wheelView, valve, "Wheel", Vector3.UnitZ, 0f, WheelLow, componentId: wheelView.wheelId);
+        wheelView.wheel = wheel;
+        Aim(wheelView, Spot(Spots.Wheel, 1.5f) + new Vector3(0.3f, 0f, -2.4f));
+
+        var pool = Put(Props.Pool(1f), Spot(Spots.Pool), 0f, "Pool");
+        var surface = pool.Surface("Liquid");
+        RideRig.Place(b, surface.transform, new Vector3(0f, WheelView06.PoolFullY, 0f), pool.Point("Full"));
+        wheelView.poolLiquid = surface;
+        Scenery(Props.Pipe(new[] { new Vector3(0f, 0.7f, 0f), new Vector3(0f, 0.7f, 1.85f), new Vector3(0.55f, 0.7f, 1.85f), new Vector3(0.55f, 0.55f, 1.85f) },
+            0.08f, Toy.Teal), Spot(Spots.Wheel) + new Vector3(0f, 0f, 0.25f), 0f, "WheelPipe");
+        var pipeEnd = b.Object("PipeEnd", Spot(Spots.Wheel) + new Vector3(0.55f, 0.48f, 2.1f), null, stage).transform;
+        wheelView.pipeLiquids = new[] { Particles.Stream(pipeEnd, "PipeLiquid", Tint.Magenta, rate: 60f, radius: 0.04f) };
+
+        // The stream from the pool's spout down to the inlet, grown along its z, and the inlet channel to tile 0.
+        var spout = On(pool.Point("Spout"));
+        var inlet = Spot(new Vector2(-2.15f, 1.05f), 0.04f);
+        var stream = b.Object("Stream", spout, null, stage).transform;
+        stream.localRotation = Quaternion.LookRotation(Vector3.Normalize(inlet - spout));
+        float streamLength = Vector3.Distance(spout, inlet);
+        PropMaker.Piece(stream, "Flow", PrimitiveType.Cube, new Vector3(0f, 0f, streamLength / 2f), new Vector3(0.12f, 0.04f, streamLength),
+            PropMaker.Glowing(Tint.Magenta));
+        stream.localScale = new Vector3(1f, 1f, 0f);
+        wheelView.liquid2 = stream.gameObject;
+        wheelView.liquid2Leak = Particles.Sparks(stage, "Splash", inlet + new Vector3(0f, 0.05f, 0f), Tint.Magenta, rate: 30f, speed: 0.5f, radius: 0.08f,
+            lifetime: 0.5f, size: 0.05f, gravity: 0.8f, playing: false);
+        var tile0 = Spot(Spots.Tiles[0], 0.04f);
+        var channel = b.Object("Inlet", (inlet + tile0) / 2f, null, stage).transform;
+        channel.localRotation = Quaternion.LookRotation(Vector3.Normalize(tile0 - inlet));
+        PropMaker.Piece(channel, "Channel", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.14f, 0.03f, Vector3.Distance(inlet, tile0) - TileRadius),
+            PropMaker.Glowing(Tint.Grey));
+
+        poolCut = b.Onto(stage, b.CutScene<View>(level.poolCutSceneId, "PoolCutScene", Spot(Spots.Pool, 0.6f), 5f));
+        Aim(poolCut, Spot(Spots.Pool, 3f) + new Vector3(1.6f, 0f, -3.2f), 0, 55f);
+
+        // ---- the hex floor ----
+        floorView = CloseUp<FloorPuzzleView>("FloorView", Spot(new Vector2(0f, 0.95f), 0.1f), 3.4f, new Vector3(3.8f, 0.4f, 2.8f), id: level.floorPuzzleViewId);
+        floorView.canSkip = false;
+        floorView.openedSoundId = "electricityLoop";
+        Aim(floorView, Spot(new Vector2(0.1f, -2.2f), 3.9f));
+        tiles = new HexFloor[Spots.Tiles.Length];
+        Prop? socket = null;
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            bool missing = i == FloorPuzzleView.PieceTile;
+            var tile = b.Prop(Props.HexTile(TileRadius, cap: !missing), In(floorView, Spot(Spots.Tiles[i])), floorView, 0f, "Tile" + i);
+            tiles[i] = b.Wire<HexFloor>(floorView, tile, "Tile");
+            if (missing) socket = tile;
+            else tiles[i].liquid = tile.Point("Liquid").gameObject;
+        }
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var (previous, at, connected) = Route[i];
+            tiles[i].previous = previous < 0 ? null : tiles[previous];
+            tiles[i].correctPreviousPositions = at;
+            tiles[i].connectedPositions = connected;
+        }
+        floorView.floorPieces = tiles;
+        floorView.startLiquid = channel.gameObject;
+        tiles[FloorPuzzleView.PieceTile].isEnabled = false;
+
+        // The missing cap waits over its socket and drops in once a piece target takes the tile.
+        var cap = b.Scenery(Props.HexCap(TileRadius), Vector3.Zero, null, 0f, "MissingPiece", socket!.Pivot("Tile"), shadow: false);
+        cap.transform.localPosition = new Vector3(0f, 0f, 0.7f);
+        RideRig.Place(b, cap.transform, new Vector3(0f, 0f, FloorPuzzleView.PieceInZ), socket.Point("Seat"));
+        cap.gameObject.SetActive(false);
+        tiles[FloorPuzzleView.PieceTile].liquid = cap.Point("Liquid").gameObject;
+        floorView.missingPart = cap.gameObject;
+
+        var stairs = Put(Props.RuinStairs(3, 1.1f), Spot(Spots.Stairs), 0f, "Stairs");
+        floorView.stairsLiquid = new[] { stairs.Surface("Channel").gameObject };
+
+        // The floor's own shield, a wall before the gate.
+        var wall = Put(Props.ShieldWall(2.2f, 2.2f), Spot(Spots.ShieldWall), 0f, "FloorShield");
+        floorView.shieldWhole = wall.Pivot("Whole").gameObject;
+        floorView.shield = new[] { wall.Surface("Pane0").gameObject, wall.Surface("Pane1").gameObject };
+        floorView.shieldAlphas = new[] { 0.3f, 0.6f };
+        floorView.shieldProjectors = new[] { wall.Surface("Projector0").gameObject, wall.Surface("Projector1").gameObject };
+        floorView.shieldParticles = Particles.Sparks(wall.transform, "ShieldSparks", new Vector3(0f, 1.1f, 0f), Toy.Pink, rate: 12f, speed: 0.2f, radius: 1f,
+            lifetime: 0.6f, gravity: 0f);
+
+        // ---- the robot's head in its shield ----
+        headView = CloseUp<RobotHeadView06>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.4f, 1.6f, 1.4f));
+        headView.openedSoundId = "electricityLoop";
+        var plinth = b.Scenery(Props.Plinth(0.6f, 0.6f, feed: true), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
+        var dome = b.Prop(Props.ShieldDome(0.5f), new Vector3(0f, -0.2f, 0f), headView, 0f, "HeadShield");
+        head = b.Item(headView, HeadItem, Props.RobotHead(), new Vector3(0f, -0.2f, 0f), yaw: 0f, scale: 0.9f, enabled: false);
+        headView.robotHead = head;
+        headView.shieldWhole = dome.Pivot("Whole").gameObject;
+        headView.shield = new[] { dome.Surface("Dome").gameObject, dome.Surface("Ring").gameObject };
+        headView.shieldAlphas = new[] { 0.35f, 0.7f };
+        headView.shieldProjectors = new[] { dome.Surface("Projector0").gameObject, dome.Surface("Projector1").gameObject };
+        headView.shieldLiquid = plinth.Point("Feed").gameObject;
+        headView.shieldParticles = Particles.Sparks(dome.transform, "HeadShieldSparks", new Vector3(0f, 0.5f, 0f), Toy.Pink, rate: 10f, speed: 0.2f,
+            radius: 0.5f, lifetime: 0.6f, gravity: 0f);
+        Aim(headView, Spot(Spots.Pedestal, 1.9f) + new Vector3(-0.2f, 0f, -2.1f));
+
+        // ---- the gate: its shield gate, the missing tile's second target, and the door ----
+        var gate = Put(Props.RuinGate(1.5f, 2.4f), Spot(Spots.Gate), 0f, "Gate");
+        shieldView = CloseUp<DoorShieldView>("DoorShieldView", Spot(new Vector2(1f, 2.2f), 1f), 4f, new Vector3(2.6f, 2f, 1.2f));
+        shieldView.floorPiece = tiles[FloorPuzzleView.PieceTile];
+        shieldView.missingPart = cap.gameObject;
+        var shieldGate = Scenery(Props.ShieldGate(1.5f, 2.4f), On(gate.Point("GateDown")), 0f, "ShieldGate");
+        RideRig.Place(b, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));
+        shieldView.door = shieldGate.gameObject;
+        Aim(shieldView, Spot(new Vector2(0.2f, -1.3f), 3.4f));
+
+        var seat = In(floorView, socket.transform.position) + new Vector3(0f, 0.21f, 0f);
+        floorPieceTarget = b.UseTarget(floorView, floorView.pieceTargetId, seat, PieceItem, PieceTargetSize, floorView, shieldView);
+        floorPieceTarget.objectToActivate = cap.gameObject;
+        shieldPieceTarget = b.UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform.position) + new Vector3(0f, 0.21f, 0f), PieceItem,
+            PieceTargetSize, floorView, shieldView);
+        shieldPieceTarget.objectToActivate = cap.gameObject;
+
+        var doorLeaf = gate.Pivot("Door");
+        RideRig.Place(b, doorLeaf, new Vector3(0f, DoorView06.OpenY, 0f), gate.Point("DoorUp"));
+        doorView = b.Onto(stage, b.View<DoorView06>(level.doorViewId, "DoorView", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0f),
+            Spot(Spots.Gate, 1.7f) + new Vector3(0f, 0f, -3.4f), shieldView));
+        doorView.door = doorLeaf.gameObject;
+        doorwayView = View<View>("DoorwayView", On(gate.Point("Inside")) + new Vector3(0f, 1.2f, 0f), On(gate.Point("Doorway")) + new Vector3(0f, 1.3f, -0.6f));
+        exit = Exit(level.exit, "Exit", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0.1f), new Vector3(1.4f, 2.3f, 0.3f), doorwayView);
+
+        // ---- the headless robot, its console and the drawer ----
+        robotView = CloseUp<RobotView06>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 2f, 1.2f), yaw: -15f, id: level.robotViewId);
+        robotView.openedSoundId = "electricityLoop";
+        var robot = b.Prop(Props.HeadlessRobot(), new Vector3(0f, -1f, 0f), robotView, 0f, "Robot");
+        var shownHead = b.Scenery(Props.RobotHead(), Vector3.Zero, null, 0f, "HeadOnNeck", robot.transform, shadow: false);
+        shownHead.transform.localPosition = robot.Point("Neck").localPosition + new Vector3(0f, 0.45f, 0f);
+        RideRig.Place(b, shownHead.transform, RobotView06.HeadOnNeck, robot.Point("Neck"));
+        shownHead.gameObject.SetActive(false);
+        robotView.robotHead = shownHead.gameObject;
+        headTarget = b.UseTarget(robotView, robotView.headTargetId, In(robotView, robot.Point("Neck")) + new Vector3(0f, 0.1f, 0f), HeadItem,
+            new Vector3(0.6f, 0.5f, 0.6f));
+        headTarget.objectToActivate = shownHead.gameObject;
+        robotView.robotSparks = Particles.Sparks(robot.Point("Neck"), "NeckSparks", new Vector3(0f, 0.05f, 0f), Toy.FlameCore, rate: 14f, speed: 0.6f,
+            radius: 0.1f).gameObject;
+        var workSparks = Particles.Sparks(robot.Point("Antenna"), "WorkSparks", Vector3.Zero, Toy.Sky, rate: 18f, speed: 0.5f, radius: 0.08f);
+        workSparks.gameObject.SetActive(false);
+        robotView.sparks = workSparks.gameObject;
+        robotView.robotAnimation = WorkAnimator(robot);
+
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(2f, 1.8f, 1.2f),
+            id: level.connectorViewId);
+        console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
+        connectorView.connector = console;
+        // Square on, the robot left out of the frame.
+        Aim(connectorView, Spot(Spots.Console, 1.9f) + new Vector3(0.5f, 0f, -2.4f));
+        var bolt = b.Object("Electricity", Vector3.Zero, null, robot.transform).AddComponent<LightningBolt>();
+        bolt.playOnAwake = false;
+        bolt.startObject = robot.Point("Antenna");
+        bolt.endObject = b.Object("ConsoleTop", new Vector3(0f, 1.3f, 0f), null, console.transform).transform;
+        robotView.electricity = bolt;
+
+        drawerView = CloseUp<DrawerView>("DrawerView", Spot(Spots.Cabinet, 0.6f), 1.9f, new Vector3(0.9f, 1f, 1f), id: level.drawerViewId);
+        drawerView.parent = connectorView;
+        var cabinet = b.Prop(Props.SideCabinet(-DrawerView.OpenX), new Vector3(0f, -0.6f, 0f), drawerView, -90f, "Cabinet");
+        var drawer = cabinet.Pivot("Drawer");
+        RideRig.Place(b, drawer, new Vector3(DrawerView.OpenX, 0f, 0f), cabinet.Point("DrawerOut"));
+        drawerView.drawer = drawer.gameObject;
+        hex = b.Item(drawerView, PieceItem, Props.HexCap(0.3f), Vector3.Zero, enabled: false);
+        hex.transform.SetParent(cabinet.Point("Inside"), false);
+        hex.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+        drawerView.hex = hex;
+        drawerView.isEnabled = false;
+        drawerView.interactable!.isEnabled = false;
+        Aim(drawerView, Spot(Spots.Cabinet, 1.7f) + new Vector3(-0.4f, 0f, -1.6f));
+
+        robotCut = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4f, 0.8f), 1f), 4f, connectorView));
+        Aim(robotCut, Spot(new Vector2(6.3f, -0.9f), 2.8f), 0, 55f);
+        b.DisabledBefore(poolCut, wheelView).DisabledBefore(robotCut, robotView);
+        poolCut.targetView = floorView;
+
+        // ---- the code lock, the crate with its first block and the code stone ----
+        locksView = CloseUp<CodeBlocksView>("CodeLockView", Spot(Spots.Lock, 0.5f), 2f, new Vector3(1.5f, 1.1f, 0.9f), id: level.codeBlocksViewId);
+        locksView.canSkip = false;
+        var codeLock = b.Prop(Props.CodeLock(), new Vector3(0f, -0.5f, 0f), locksView, 0f, "CodeLock");
+        var snaps = new float[9];
+        for (int i = 0; i < snaps.Length; i++) snaps[i] = i * Props.CodeBlockStep;
+        var first = b.Prop(Props.CodeBlock(), In(locksView, codeLock.Point("Slot0")) + new Vector3(0f, 0f, -0.45f), locksView, 0f, "Block0");
+        blocks = new DragRotator[3];
+        blocks[0] = b.DragAjar(locksView, first, null!, Vector3.UnitX, 0f, snaps[^1], xToY: 1f, componentId: locksView.blockId, snaps: snaps, enabled: false);
+        for (int i = 1; i < 3; i++)
+            blocks[i] = b.DragAjar(locksView, codeLock, "Block" + i, Vector3.UnitX, 0f, snaps[^1], xToY: 1f, componentId: locksView.blockId, snaps: snaps);
+        RideRig.Place(b, first.transform, CodeBlocksView.BlockIn, codeLock.Point("Slot0"));
+        first.gameObject.SetActive(false);
+        locksView.blocks = blocks;
+        blockTarget = b.UseTarget(locksView, locksView.blockTargetId, In(locksView, codeLock.Point("Slot0")), locksView.blockItem, new Vector3(0.34f, 0.4f, 0.3f));
+        blockTarget.objectToActivate = first.gameObject;
+        blockTarget.destroyAfterAction = false;
+        blockTarget.isEnabled = false;
+        locksView.blockTarget = blockTarget;
+        // Level with the drums, so each shows its digit to the front.
+        Aim(locksView, Spot(Spots.Lock, 0.75f) + new Vector3(0f, 0f, -1.8f));
+
+        // The crate with the lock's first block.
+        crateView = CloseUp<CrateView06>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
+        var crate = b.Prop(Props.SwivelCrate(0.8f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "Crate");
+        crateTop = b.Wire<Touchable>(crateView, crate, "Top", crateView.crateTopId);
+        crateTop.destroyAfterAction = false;
+        var inside = In(crateView, crate.Point("Inside"));
+        crateBattery = b.HiddenBattery(crateView, "CrateBattery", inside + new Vector3(-0.16f, 0f, 0.05f), scale: 0.6f);
+        crateBattery.isEnabled = false;
+        crateView.battery = crateBattery;
+        codeBlock = b.Item(crateView, locksView.blockItem, Props.CodeBlock(), inside + new Vector3(0.17f, 0.1f, -0.05f), enabled: false);
+        crateView.codeBlock = codeBlock;
+        Aim(crateView, Spot(Spots.Crate, 2.1f) + new Vector3(-0.2f, 0f, -1.1f));
+
+        codeView = CloseUp<CodeView06>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
+        var stone = b.Prop(Props.CodeStone(Code), new Vector3(0f, -0.5f, 0f), codeView, 0f, "CodeStone");
+        codeButton = b.Wire<Touchable>(codeView, stone, "Button", codeView.buttonId);
+        codeButton.destroyAfterAction = false;
+        var cover = stone.Pivot("Cover");
+        RideRig.Place(b, cover, new Vector3(0f, 0f, CodeView06.BlockerAsideZ), stone.Point("CoverAside"));
+        RideRig.Place(b, codeButton.transform, new Vector3(0f, 0f, CodeView06.ButtonInZ), stone.Point("ButtonIn"));
+        codeView.button = codeButton.gameObject;
+        codeView.blocker = cover.gameObject;
+        Aim(codeView, Spot(Spots.CodeStone, 1.9f) + new Vector3(0f, 0f, -1.3f));
+
+        Dress();
+        // Hotspots of the overview stand in front of the close-ups' parts: in a view only the exit takes taps.
+        foreach (var v in b.Views) v.disableInteractables = true;
+        b.Build();
+    }
+
+    /// <summary>The robot's work: its arms pump up and down, for as long as it works.</summary>
+    private static Animator WorkAnimator(Prop robot)
+    {
+        var idle = new AnimationClip("Idle", 1f, loop: true);
+        idle.LocalEuler("ArmL", (0f, Vector3.Zero), (1f, Vector3.Zero));
+        var work = new AnimationClip("Work", 1f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        work.LocalEuler("ArmL", (0f, Vector3.Zero), (0.5f, new Vector3(-70f, 0f, 0f)), (1f, Vector3.Zero));
+        work.LocalEuler("ArmR", (0f, new Vector3(-70f, 0f, 0f)), (0.5f, Vector3.Zero), (1f, new Vector3(-70f, 0f, 0f)));
+        var controller = new AnimatorController("RobotWork");
+        controller.AddState("Idle", idle);
+        var working = controller.AddState("Work", work);
+        controller.AddTrigger("work");
+        controller.AddAnyStateTransition(working).If("work");
+        var animator = robot.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The beach round the ruin: palms, rocks and broken columns, all for the eye.</summary>
+    private void Dress()
+    {
+        foreach (var (across, back, h, yaw) in new[] { (5.6f, 3.6f, 3.4f, 175f), (-5.8f, 2.6f, 3.2f, 105f), (-5.6f, -3.2f, 2.6f, 55f), (6.2f, -1.6f, 2.8f, 20f) })
+            Put(Props.PalmTree(h), Spot(new Vector2(across, back)), yaw);
+        foreach (var (across, back, size, seed, yaw) in new[] { (-4.4f, 4.4f, 0.9f, 1, 85f), (4.6f, -3.2f, 0.7f, 2, 125f), (0.4f, -3.4f, 0.5f, 3, 165f),
+                     (3.6f, 4.6f, 0.8f, 5, 245f) })
+            Put(Props.Rock(size, seed), Spot(new Vector2(across, back)), yaw);
+        foreach (var (across, back, h) in new[] { (-0.9f, 4.3f, 1.6f), (3.4f, 3.3f, 1.1f), (-4.8f, 1f, 0.8f) })
+            Put(Props.Plinth(h, 0.45f), Spot(new Vector2(across, back)), 12f);
+    }
+}

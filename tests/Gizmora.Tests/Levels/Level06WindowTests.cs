@@ -1,0 +1,120 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 06 drawn in the real window from the game's own boot: the ruin from the overview, every view from its
+/// camera, and the lit floor with its shields going down, each checked at points a player must see. The steps
+/// that lead there are the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level06WindowTests : SharedWindowGameTest
+{
+    public Level06WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
+
+    private Level06Scene scene = null!;
+    private Camera cam = null!;
+
+    private sealed record Booted(Level06Scene scene, Camera cam);
+
+    private void BootToLevel(bool untouched = false)
+    {
+        (scene, cam) = shared.Get(nameof(Level06WindowTests), () =>
+        {
+            window.StartHost(1280, 720);
+            GameState.ResetAll();
+            GameScenes.RegisterAll();
+            Level06Scene? booted = null;
+            var entry = LevelScenes.All.Single(s => s.name == Level06Scene.SceneName);
+            SceneManager.RegisterScene(entry.name, _ => booted = (Level06Scene)entry.build());
+            SceneManager.LoadScene(Main.mainScene);
+            var main = Main.instance!;
+            window.Step();
+            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+            main.GotoGame(Level06WalkthroughTests.PlayPosition);
+            window.StepUntil(() => !main.transition.active && booted != null, "level 06 to come in");
+            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
+                "the camera to fly in and settle on the ruin");
+            return new Booted(booted!, GameCamera.instance!.mainCamera!);
+        }, untouched);
+        if (scene.level.currentView != null)
+        {
+            scene.level.OpenMainCamera(true, -1);
+            window.StepUntil(() => GameWindowTest.CameraAtRest() && !scene.level.locked, "the camera back on the overview");
+        }
+    }
+
+    private Vector3 Screen(Transform t, Vector3 local = default) => cam.WorldToScreenPoint(t.TransformPoint(local));
+
+    private static bool Magenta(Color c) => c.r > 0.6f && c.b > 0.45f && c.g < c.r * 0.6f;
+    private static bool Reddish(Color c) => c.r > 0.5f && c.g < c.r * 0.55f && c.b < c.r * 0.55f;
+    private static bool Sandy(Color c) => c.r > 0.6f && c.g > 0.5f && c.b < c.g;
+
+    private static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
+        Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
+
+    [WindowFact]
+    public void The_ruin_shows_the_pool_the_hex_floor_the_shields_with_their_red_projectors_and_the_gate()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level06-overview");
+        Sees(shot, cam.WorldToScreenPoint(scene.floorView.shieldProjectors[0].GetComponent<Renderer>()!.bounds.center), Reddish, "the floor shield's projector");
+        Sees(shot, cam.WorldToScreenPoint(scene.headView.shieldProjectors[1].GetComponent<Renderer>()!.bounds.center), Reddish, "the head shield's projector");
+        Sees(shot, Screen(scene.tiles[2].transform, new Vector3(0.25f, 0.25f, 0.06f)), Sandy, "a stone floor tile");
+        Sees(shot, Screen(scene.wheel.transform, new Vector3(0.3f, 0f, 0f)), Reddish, "the red wheel on its post");
+    }
+
+    [WindowFact]
+    public void Every_view_seen_from_its_camera()
+    {
+        BootToLevel();
+        shared.Touched();
+        var l = scene.level;
+        foreach (var view in l.views)
+        {
+            bool enabled = view.isEnabled;
+            view.Enable(true, false);
+            l.OpenView(view.id, false);
+            // A cut-scene is ended here once it is captured, so its timed end cannot act on the next view.
+            if (view.isCutScene) l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
+            window.StepUntil(() => l.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
+            window.Capture($"level06-view{view.id:00}-{view.gameObject.name}");
+            if (view.isCutScene)
+            {
+                l.EndCutScene();
+                window.Step();
+            }
+            view.Enable(enabled, false);
+            l.OpenMainCamera(true, -1);
+            window.Step();
+        }
+    }
+
+    [WindowFact]
+    public void The_lit_floor_glows_magenta_along_the_route_and_its_shields_go_down()
+    {
+        BootToLevel();
+        shared.Touched();
+        var floor = scene.floorView;
+        scene.level.OpenView(floor.id, false);
+        window.StepUntil(() => scene.level.currentView == floor && GameWindowTest.CameraAtRest(), "the camera to settle on the floor");
+        floor.ActivatePuzzle();
+        scene.floorPieceTarget.UseDroppedItem(Level06Scene.PieceItem);
+        window.Step(50);
+        foreach (var (tile, turns) in new[] { (0, 2), (1, 1), (2, 3), (4, 2), (5, 1) })
+            for (int i = 0; i < turns; i++)
+            {
+                scene.tiles[tile].Rotate();
+                window.Step(14);
+            }
+        window.Step(20);
+        window.Capture("level06-floor-lit-shield-flickering");
+        window.StepUntil(() => !Tween.IsTweening(floor.shieldWhole.transform) && !floor.IsInvoking(nameof(FloorPuzzleView.RemoveShield)), "the shield to go down");
+        window.Step(60);
+        var shot = window.Capture("level06-floor-lit-shield-down");
+        foreach (int i in new[] { 0, 2, 3, 5 })
+            Sees(shot, cam.WorldToScreenPoint(scene.tiles[i].liquid.GetComponentInChildren<Renderer>()!.bounds.center), Magenta, $"tile {i}'s lit channel");
+        Sees(shot, cam.WorldToScreenPoint(floor.shieldProjectors[0].GetComponent<Renderer>()!.bounds.center), Magenta, "the floor shield's projector, off");
+    }
+}
