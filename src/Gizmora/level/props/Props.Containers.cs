@@ -168,18 +168,20 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A leather briefcase lying flat. The whole case turns on "Case" (at the middle of its underside); its
-    /// "Lid" turns about x on the hinge along the back (negative angles open it); things lie at "Inside".
+    /// A leather briefcase lying flat. The whole case turns on "Case" (at its middle, <see cref="BriefcaseMiddle"/>
+    /// over its underside, so it rolls over in place); its "Lid" turns about x on the hinge along the back (negative
+    /// angles open it); things lie at "Inside".
     /// </summary>
     public static Prop Briefcase(Color? color = null)
     {
         var paint = color ?? Toy.Leather;
         var p = new PropMaker("Briefcase");
-        var c = p.Pivot("Case", Vector3.Zero);
+        const float m = BriefcaseMiddle;
+        var c = p.Pivot("Case", V(0f, m, 0f));
         p.Show(Toy.Key("BriefcaseBody", paint), () => new ModelBuilder()
-            .Box(V(0.9f, 0.14f, 0.62f), V(0f, 0.07f, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
-            .Box(V(0.82f, 0.03f, 0.54f), V(0f, 0.14f, 0f), Palette.Shade(paint, -0.45f), bevel: 0f), c);
-        var lid = p.Pivot("Lid", V(0f, 0.14f, 0.31f), c);
+            .Box(V(0.9f, 0.14f, 0.62f), V(0f, 0.07f - m, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
+            .Box(V(0.82f, 0.03f, 0.54f), V(0f, 0.14f - m, 0f), Palette.Shade(paint, -0.45f), bevel: 0f), c);
+        var lid = p.Pivot("Lid", V(0f, 0.14f - m, 0.31f), c);
         p.Show(Toy.Key("BriefcaseLid", paint), () => new ModelBuilder()
             .Box(V(0.9f, 0.12f, 0.62f), V(0f, 0.06f, -0.31f), paint, bevel: 0.05f, finish: Finish.Gloss)
             .Tube(new[] { V(-0.14f, 0.04f, -0.63f), V(-0.14f, 0.04f, -0.72f), V(0.14f, 0.04f, -0.72f), V(0.14f, 0.04f, -0.63f) }, 0.03f, Toy.Ink,
@@ -187,10 +189,13 @@ public static partial class Props
             .Box(V(0.1f, 0.08f, 0.04f), V(-0.3f, 0.02f, -0.63f), Toy.Brass, bevel: 0.015f, finish: Finish.Metal)
             .Box(V(0.1f, 0.08f, 0.04f), V(0.3f, 0.02f, -0.63f), Toy.Brass, bevel: 0.015f, finish: Finish.Metal), lid);
         p.Touch(lid);
-        p.Touch(c, V(0f, 0.13f, 0f), V(0.96f, 0.3f, 0.7f));
-        p.Point("Inside", V(0f, 0.16f, 0f), c);
+        p.Touch(c, V(0f, 0.13f - m, 0f), V(0.96f, 0.3f, 0.7f));
+        p.Point("Inside", V(0f, 0.16f - m, 0f), c);
         return p.Done();
     }
+
+    /// <summary>How high the briefcase's middle, where it turns, stands over its underside.</summary>
+    public const float BriefcaseMiddle = 0.13f;
 
     /// <summary>A steel box with a riveted "Cover" hinged along its back top edge (negative angles open it); things lie at "Inside".</summary>
     public static Prop LiddedBox(Color? color = null, float width = 0.9f)
