@@ -135,6 +135,32 @@ public sealed class Level64WindowTests : GameWindowTest
             AssertClear(box, maze, PuzzleKit.OnScreen(piece.bounds.center), "the maze's " + piece.gameObject.name);
     }
 
+    [WindowFact]
+    public void ZzLook()
+    {
+        var level = BootToStory();
+        LevelUI.instance!.infoBox!.Tapped();
+        Wait(1f);
+        foreach (var v in level.views.Where(v => !v.isCutScene))
+        {
+            Open(level, v);
+            window.Capture("look-" + v.gameObject.name);
+        }
+        var monitor = level.views.OfType<MonitorView>().Single();
+        Open(level, monitor);
+        monitor.OpenCover();
+        Wait(2f);
+        window.Capture("look-cover-open");
+        var door = level.views.OfType<DoorView64>().Single();
+        Open(level, level.views.Single(v => v.id == level.doorOpenedViewId));
+        door.SetDoorsPosition(1f, 0.2f, 0f);
+        Wait(1.5f);
+        window.Capture("look-doors-open");
+        level.OpenMainCamera(false, -1);
+        window.StepUntil(() => CameraAtRest(), "back");
+        window.Capture("look-overview-doors-open");
+    }
+
     /// <summary>The text box, where it is shown, leaves <paramref name="point"/> (screen pixels) in sight.</summary>
     private static void AssertClear(InfoBox box, Snapshot shot, Vector3 point, string what)
     {

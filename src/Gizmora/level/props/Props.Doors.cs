@@ -18,7 +18,8 @@ public static partial class Props
     public static Prop HexagramDoor(Color? color = null, float width = 2.4f, float height = 3.66f)
     {
         var paint = color ?? Toy.Steel;
-        float w = width, h = height, wing = h / 2f, post = 0.8f, top = 1.1f;
+        // The lintel is deep enough to take the whole upper wing as it slides up into it.
+        float w = width, h = height, wing = h / 2f, post = 0.8f, top = wing + 0.15f;
         var concrete = Palette.Shade(Toy.Stone, 0.08f);
         var p = new PropMaker("HexagramDoor");
         p.Show(Toy.Key("HexDoorBlock", w, h), () =>
