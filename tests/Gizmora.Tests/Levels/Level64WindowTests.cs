@@ -70,6 +70,9 @@ public sealed class Level64WindowTests : GameWindowTest
         var points = new[] { new Vector3(0.12f, 0.07f, 0f), new Vector3(-0.12f, 0.07f, 0f), new Vector3(0f, 0.07f, 0.12f), new Vector3(0f, 0.07f, -0.12f) }
             .Select(p => open.At(Eye.WorldToScreenPoint(briefcase.hexagram!.transform.TransformPoint(p)))).ToList();
         Assert.True(points.Count(c => Near(Toy.Purple, c)) >= 2, $"the hexagram is not drawn in the open case: {string.Join(", ", points)}");
+        // The case has a dark handle on its front, beside the lid.
+        var grip = open.At(Eye.WorldToScreenPoint(briefcase.briefcase!.transform.TransformPoint(new Vector3(0f, 0.085f - Props.BriefcaseMiddle, -0.41f))));
+        Assert.True(grip.r < 0.4f && grip.r > grip.b, $"the briefcase's handle is not drawn: {grip}");
         var arrow = LevelUI.instance.tutorialArrow!;
         Assert.True(arrow.active && arrow.currentAnimation == TutorialArrow.ArrowType.Tap);
         var tip = Eye.WorldToScreenPoint(briefcase.hexagram!.collider!.bounds.center);
@@ -136,29 +139,35 @@ public sealed class Level64WindowTests : GameWindowTest
     }
 
     [WindowFact]
-    public void ZzLook()
+    public void Every_view_of_the_cove_is_drawn_and_the_opened_box_shows_its_key_under_the_raised_cover()
     {
         var level = BootToStory();
         LevelUI.instance!.infoBox!.Tapped();
-        Wait(1f);
         foreach (var v in level.views.Where(v => !v.isCutScene))
         {
             Open(level, v);
-            window.Capture("look-" + v.gameObject.name);
+            window.Capture("level64-view-" + v.gameObject.name);
         }
+
+        // The box opened as the solved maze opens it: the key lies in its well, the cover stands up behind it.
         var monitor = level.views.OfType<MonitorView>().Single();
         Open(level, monitor);
         monitor.OpenCover();
-        Wait(2f);
-        window.Capture("look-cover-open");
+        Wait(MonitorView.coverTime + 0.5f);
+        var shot = window.Capture("level64-box-open");
+        var key = shot.At(Eye.WorldToScreenPoint(monitor.key!.GetComponent<Collider>()!.bounds.center));
+        Assert.True(key.r > 0.45f && key.r > key.b + 0.25f, $"the key is not seen in the opened box: {key}");
+        // The yellow catch on the cover's front edge (the box is 0.7 deep), up at the top of the raised cover.
+        var catchAt = monitor.boxCover!.transform.TransformPoint(new Vector3(0f, 0.02f, -0.72f));
+        var yellow = shot.At(Eye.WorldToScreenPoint(catchAt));
+        Assert.True(yellow.r > 0.45f && yellow.g > 0.4f && yellow.b < yellow.g - 0.25f, $"the raised cover's catch is not seen over the box: {yellow}");
+
+        // The doors opened all the way, from the overview: their view's picture.
         var door = level.views.OfType<DoorView64>().Single();
         Open(level, level.views.Single(v => v.id == level.doorOpenedViewId));
         door.SetDoorsPosition(1f, 0.2f, 0f);
-        Wait(1.5f);
-        window.Capture("look-doors-open");
-        level.OpenMainCamera(false, -1);
-        window.StepUntil(() => CameraAtRest(), "back");
-        window.Capture("look-overview-doors-open");
+        Wait(1f);
+        window.Capture("level64-doors-open");
     }
 
     /// <summary>The text box, where it is shown, leaves <paramref name="point"/> (screen pixels) in sight.</summary>
