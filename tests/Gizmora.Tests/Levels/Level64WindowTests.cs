@@ -16,10 +16,15 @@ public sealed class Level64WindowTests : GameWindowTest
 
     private static bool Near(Color expected, Color seen, float tolerance = 0.3f) => Snapshot.Distance(expected, seen) < tolerance;
 
+    /// <summary>The shipped scene as it was built for this run, to find the level's parts by its handles.</summary>
+    private Level64Scene scene = null!;
+
     /// <summary>Boots the game in the window, plays the tutorial level from its list and waits for the story text.</summary>
     private Level64 BootToStory()
     {
         var main = BootToMainMenu();
+        var entry = LevelScenes.All.Single(s => s.name == Level64Scene.SceneName);
+        SceneManager.RegisterScene(entry.name, _ => scene = (Level64Scene)entry.build());
         main.GotoGame(1);
         window.StepUntil(() => !main.transition.active && Gizmora.Level.instance != null, "the tutorial level to come in");
         var level = (Level64)Gizmora.Level.instance!;
@@ -44,8 +49,8 @@ public sealed class Level64WindowTests : GameWindowTest
     public void The_tutorial_beach_shows_its_door_chest_and_briefcase_and_the_guide_points_at_each_thing_in_turn()
     {
         var level = BootToStory();
-        var door = level.views.OfType<DoorView64>().Single();
-        var chest = level.views.OfType<ContainerView64>().Single();
+        var door = scene.door;
+        var chest = scene.chest;
         var overview = window.Capture("level64-overview");
         var bolt = door.doorBlocker!.transform.TransformPoint(new Vector3(-2f, 0f, -0.07f));
         Assert.True(Near(Toy.Red, overview.At(Eye.WorldToScreenPoint(bolt))), $"the door's red bolt is not drawn: {overview.At(Eye.WorldToScreenPoint(bolt))}");
@@ -56,9 +61,9 @@ public sealed class Level64WindowTests : GameWindowTest
         // The briefcase, flipped and opened: the hand points at the hexagram inside.
         // These pictures reach each state directly (the walkthrough plays the same steps with the finger).
         LevelUI.instance!.infoBox!.Tapped();
-        var briefcase = level.views.OfType<BriefcaseView>().Single();
+        var briefcase = scene.briefcase;
         Open(level, briefcase);
-        briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!.GetComponent<Touchable>()!.OnAction();
+        scene.flip.OnAction();
         Wait(1.5f);
         var lid = briefcase.briefcaseTop!;
         lid.targetAngle = lid.minAngle;
@@ -83,7 +88,7 @@ public sealed class Level64WindowTests : GameWindowTest
         briefcase.hexagram.OnAction();
         Wait(1.5f);
         Open(level, door);
-        Use(Tutorial.hexagramItemId, door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId));
+        Use(Tutorial.hexagramItemId, scene.hexagramSocket);
         Wait(1.2f);
         door.hexagramRotator!.targetAngle = 150f;
         Wait(2f);
@@ -95,11 +100,11 @@ public sealed class Level64WindowTests : GameWindowTest
         Assert.False(Near(Toy.Red, turned.At(Eye.WorldToScreenPoint(bolt)), 0.2f), "the bolt is still drawn across the seam");
 
         // The monitor, powered by its key: its screen glows blue.
-        var monitor = level.views.OfType<MonitorView>().Single();
+        var monitor = scene.monitor;
         Open(level, monitor);
         Inventory.instance!.CollectItem(Tutorial.puzzleKeyItemId, monitor.transform.position);
         Wait(1.5f);
-        Use(Tutorial.puzzleKeyItemId, monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId));
+        Use(Tutorial.puzzleKeyItemId, scene.puzzleKeySlot);
         Wait(3.5f);
         var powered = window.Capture("level64-monitor-powered");
         var screen = powered.At(Eye.WorldToScreenPoint(monitor.connector!.screen!.transform.position));
@@ -150,7 +155,7 @@ public sealed class Level64WindowTests : GameWindowTest
         }
 
         // The box opened as the solved maze opens it: the key lies in its well, the cover stands up behind it.
-        var monitor = level.views.OfType<MonitorView>().Single();
+        var monitor = scene.monitor;
         Open(level, monitor);
         monitor.OpenCover();
         Wait(MonitorView.coverTime + 0.5f);
@@ -163,9 +168,8 @@ public sealed class Level64WindowTests : GameWindowTest
         Assert.True(yellow.r > 0.45f && yellow.g > 0.4f && yellow.b < yellow.g - 0.25f, $"the raised cover's catch is not seen over the box: {yellow}");
 
         // The doors opened all the way, from the overview: their view's picture.
-        var door = level.views.OfType<DoorView64>().Single();
-        Open(level, level.views.Single(v => v.id == level.doorOpenedViewId));
-        door.SetDoorsPosition(1f, 0.2f, 0f);
+        Open(level, scene.doorOpened);
+        scene.door.SetDoorsPosition(1f, 0.2f, 0f);
         Wait(1f);
         window.Capture("level64-doors-open");
     }
