@@ -64,11 +64,12 @@ public sealed class Level64WindowTests : GameWindowTest
         var briefcase = scene.briefcase;
         Open(level, briefcase);
         scene.flip.OnAction();
-        Wait(1.5f);
         var lid = briefcase.briefcaseTop!;
+        window.StepUntil(() => lid.isEnabled && lid.targetAngle != 0f && MathF.Abs(lid.currentAngle - lid.targetAngle) < 0.1f, "the briefcase to spring open");
         lid.targetAngle = lid.minAngle;
-        Wait(1f);
+        window.StepUntil(() => MathF.Abs(lid.currentAngle - lid.minAngle) < 0.1f, "the lid to swing open");
         lid.Snap();
+        // The guide's hand comes and settles on the hexagram.
         Wait(1.4f);
         var open = window.Capture("level64-briefcase-open");
         // Its star points round the middle, where the hand points: some are clear of the hand.
@@ -86,16 +87,16 @@ public sealed class Level64WindowTests : GameWindowTest
 
         // The door with the hexagram in its socket, turned home: the bolt has gone.
         briefcase.hexagram.OnAction();
-        Wait(1.5f);
+        window.StepUntil(() => Inventory.instance!.GetItemOfType(Tutorial.hexagramItemId) is { isEnabled: true }, "the hexagram to land in the bar");
         Open(level, door);
         Use(Tutorial.hexagramItemId, scene.hexagramSocket);
-        Wait(1.2f);
-        door.hexagramRotator!.targetAngle = 150f;
-        Wait(2f);
+        var turn = door.hexagramRotator!;
+        window.StepUntil(() => turn.isEnabled && turn.isTargetReached, "the hexagram to settle in its socket");
+        turn.targetAngle = 150f;
+        window.StepUntil(() => turn.isTargetReached && !door.doorBlocker.activeSelf, "the hexagram to turn home");
         var turned = window.Capture("level64-door-hexagram-turned");
         Assert.False(door.doorBlocker.activeSelf);
-        var star = Eye.WorldToScreenPoint(door.hexagramRotator.transform.position + door.hexagramRotator.transform.up * 0.06f
-                                          + door.hexagramRotator.transform.right * 0.11f);
+        var star = Eye.WorldToScreenPoint(turn.transform.position + turn.transform.up * 0.06f + turn.transform.right * 0.11f);
         Assert.True(Near(Toy.Purple, turned.At(star)), $"the hexagram is not in its socket: {turned.At(star)}");
         Assert.False(Near(Toy.Red, turned.At(Eye.WorldToScreenPoint(bolt)), 0.2f), "the bolt is still drawn across the seam");
 
@@ -103,9 +104,9 @@ public sealed class Level64WindowTests : GameWindowTest
         var monitor = scene.monitor;
         Open(level, monitor);
         Inventory.instance!.CollectItem(Tutorial.puzzleKeyItemId, monitor.transform.position);
-        Wait(1.5f);
+        window.StepUntil(() => Inventory.instance!.GetItemOfType(Tutorial.puzzleKeyItemId) is { isEnabled: true }, "the puzzle key to land in the bar");
         Use(Tutorial.puzzleKeyItemId, scene.puzzleKeySlot);
-        Wait(3.5f);
+        window.StepUntil(() => monitor.connector!.isEnabled && !monitor.connector.busy, "the plugged key to power the monitor");
         var powered = window.Capture("level64-monitor-powered");
         var screen = powered.At(Eye.WorldToScreenPoint(monitor.connector!.screen!.transform.position));
         Assert.True(screen.b > screen.r + 0.3f, $"the powered monitor's screen is not blue: {screen}");
