@@ -139,7 +139,8 @@ public sealed class Level64Scene : LevelScene<Level64>
         used.AddComponent<Rigidbody>().isKinematic = true;
         used.AddComponent<BoxCollider>().size = new Vector3(0.44f, 0.06f, 0.44f);
         var ride = RideRig.Place(b, used.transform, new Vector3(0f, DoorView64.insertedY, 0f), seat);
-        // Face down its seat's y, towards the player; a press anywhere on the gear round it (0.46 across its teeth) turns it.
+        // Flipped to face the player (its seat's y runs into the door); a press anywhere on the gear round it (0.46 across
+        // its teeth) turns it.
         var star = b.Prop(Props.Hexagram(grip: 0.92f), Vector3.Zero, parent: used.transform);
         star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
         var turn = b.Wire<Rotator>(view, star, null, null, view, tutorial);
