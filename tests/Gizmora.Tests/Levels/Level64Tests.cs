@@ -22,7 +22,7 @@ public sealed class Level64Tests : Level64Test
         WaitIn(Door, 3f, "the door view never opened");
         Inventory.instance!.CollectItem(Tutorial.hexagramItemId, Door.transform.position);
         InBar(Tutorial.hexagramItemId);
-        level.Drop(Door.components.OfType<UseTarget>().Single(t => t.componentId == Door.hexagramTargetId), Tutorial.hexagramItemId);
+        level.Drop(Scene.hexagramSocket, Tutorial.hexagramItemId);
         var turn = Door.hexagramRotator!;
         WaitFor(() => turn.isEnabled && turn.isTargetReached, 3f, "the hexagram never settled in its socket");
         Assert.True(turn.isEnabled);
@@ -48,7 +48,7 @@ public sealed class Level64Tests : Level64Test
         var turn = DoorWithHexagram();
         var door = Door;
         var blocker = door.doorBlocker!;
-        var keySlot = door.keyTarget!;
+        var keySlot = Scene.doorKey.target;
         // The key slot is closed again after the lock: a later report must not open it a second time.
         foreach (var (ratio, locked, slotOpen, boltShown) in new[]
                  {
@@ -78,12 +78,12 @@ public sealed class Level64Tests : Level64Test
         // The key handed out: fetching it from the monitor is the walkthrough's.
         Inventory.instance!.CollectItem(Level64Scene.KeyItem, door.transform.position);
         InBar(Level64Scene.KeyItem);
-        level.Drop(door.keyTarget!, Level64Scene.KeyItem);
-        WaitFor(() => door.usedKey!.isEnabled, 3f, "the key never went into its hole");
+        level.Drop(Scene.doorKey.target, Level64Scene.KeyItem);
+        WaitFor(() => Scene.doorKey.key.isEnabled, 3f, "the key never went into its hole");
         Assert.False(Level.exitOpened);
-        var exit = Level.FindInteractable(Level.exit)!;
+        var exit = Scene.exit;
 
-        level.Tap(door.usedKey!);
+        level.Tap(Scene.doorKey.key);
         Assert.True(Level.exitOpened);
         Run(0.4f);
         Assert.Equal(door.id, Level.currentView!.id);

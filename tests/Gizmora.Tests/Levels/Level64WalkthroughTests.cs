@@ -72,6 +72,7 @@ public sealed class Level64WalkthroughTests : Level64Test
         level.LookFor(view.interactable!);
         level.TapHotspot(view.interactable!);
         WaitIn(view, 3f, $"'{view.gameObject.name}' never opened");
+        WaitFor(CameraArrived, 3f, $"the camera never came to rest in '{view.gameObject.name}'");
     }
 
     private void SwipeMaze(MazePuzzle maze, Direction d)
@@ -134,7 +135,7 @@ public sealed class Level64WalkthroughTests : Level64Test
         AtStep(Tutorial.zoomBriefcase, ArrowType.Tap, briefcase.transform.position);
         level.TapHotspot(briefcase.interactable!);
 
-        var flip = briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!;
+        var flip = Scene.flip;
         // The hand is on what answers a tap: the collider's middle.
         AtStep(Tutorial.tapBriefcase, ArrowType.Tap, flip.collider!.bounds.center);
         level.Tap(flip);
@@ -170,14 +171,14 @@ public sealed class Level64WalkthroughTests : Level64Test
         Assert.True(Hud.IsBackActive());
 
         // Free play: the puzzle key lies on a log by the palms.
-        GoTo(Level.views.Single(v => v.components.Contains(Scene.puzzleKey)));
+        GoTo(Scene.logView);
         level.Tap(Scene.puzzleKey);
         InBar(Tutorial.puzzleKeyItemId);
 
         // The door: the hexagram goes in and is turned.
         var door = Scene.door;
         GoTo(door);
-        var socket = door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId);
+        var socket = Scene.hexagramSocket;
         AtStep(Tutorial.useTool, ArrowType.Use);
         Assert.Equal(socket.transform.position, Arrow.endPos);
         level.Drop(socket, Tutorial.hexagramItemId);
@@ -194,13 +195,13 @@ public sealed class Level64WalkthroughTests : Level64Test
         Vector2 At(float degrees) => centre + arm.Length() * new Vector2(MathF.Cos(from + degrees * MathF.PI / 180f), MathF.Sin(from + degrees * MathF.PI / 180f));
         for (int i = 1; i <= 12; i++) level.Move(At(165f * i / 12f));
         level.Up(At(165f));
-        WaitFor(() => !turn.isEnabled && door.keyTarget!.isEnabled, 3f, "the hexagram never locked home");
+        WaitFor(() => !turn.isEnabled && Scene.doorKey.target.isEnabled, 3f, "the hexagram never locked home");
         WaitFor(() => !Box.shown, 2f, "the tutorial did not pause after the lock");
 
         // The monitor: the puzzle key powers it, and its maze is guided move by move.
         var monitor = Scene.monitor;
         GoTo(monitor);
-        var slot = monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId);
+        var slot = Scene.puzzleKeySlot;
         AtStep(Tutorial.useCharge, ArrowType.Use);
         level.Drop(slot, Tutorial.puzzleKeyItemId);
         var console = monitor.connector!;
@@ -243,17 +244,16 @@ public sealed class Level64WalkthroughTests : Level64Test
 
         // The key opens the door; the view pulls back; the doors part and the way out is there.
         GoTo(door);
-        // Back at the door a drop taken at once misses the slot; what it waits for is not yet pinned down.
-        Run(0.8f);
-        level.Drop(door.keyTarget!, Level64Scene.KeyItem);
-        WaitFor(() => door.usedKey!.isEnabled, 3f, "the key never went into its hole");
-        level.Tap(door.usedKey!);
+        var key = Scene.doorKey;
+        level.Drop(key.target, Level64Scene.KeyItem);
+        WaitFor(() => key.key.isEnabled, 3f, "the key never went into its hole");
+        level.Tap(key.key);
         Assert.True(Level.exitOpened);
         WaitFor(() => Current.currentView?.id == Level.doorOpenedViewId, 2f, "the doors' view never opened");
         WaitFor(() => door.openDoors!.isEnabled, 4f, "the doors never unlocked");
         WaitSettled("the doors' view never settled");
         level.Tap(door.openDoors!);
-        var exit = Level.FindInteractable(Level.exit)!;
+        var exit = Scene.exit;
         WaitFor(() => exit.isEnabled, 2f, "the exit never opened");
         WaitFor(() => exit.collider is { } c && LevelDriver.InReach(c), 3f, "the way out never came clear of the doors");
         level.TapHotspot(exit);

@@ -16,10 +16,15 @@ public sealed class Level64WindowTests : GameWindowTest
 
     private static bool Near(Color expected, Color seen, float tolerance = 0.3f) => Snapshot.Distance(expected, seen) < tolerance;
 
+    /// <summary>The shipped scene as it was built for this run, to find the level's parts by its handles.</summary>
+    private Level64Scene scene = null!;
+
     /// <summary>Boots the game in the window, plays the tutorial level from its list and waits for the story text.</summary>
     private Level64 BootToStory()
     {
         var main = BootToMainMenu();
+        var entry = LevelScenes.All.Single(s => s.name == Level64Scene.SceneName);
+        SceneManager.RegisterScene(entry.name, _ => scene = (Level64Scene)entry.build());
         main.GotoGame(1);
         window.StepUntil(() => !main.transition.active && Gizmora.Level.instance != null, "the tutorial level to come in");
         var level = (Level64)Gizmora.Level.instance!;
@@ -44,8 +49,8 @@ public sealed class Level64WindowTests : GameWindowTest
     public void The_tutorial_beach_shows_its_door_chest_and_briefcase_and_the_guide_points_at_each_thing_in_turn()
     {
         var level = BootToStory();
-        var door = level.views.OfType<DoorView64>().Single();
-        var chest = level.views.OfType<ContainerView64>().Single();
+        var door = scene.door;
+        var chest = scene.chest;
         var overview = window.Capture("level64-overview");
         var bolt = door.doorBlocker!.transform.TransformPoint(new Vector3(-2f, 0f, -0.07f));
         Assert.True(Near(Toy.Red, overview.At(Eye.WorldToScreenPoint(bolt))), $"the door's red bolt is not drawn: {overview.At(Eye.WorldToScreenPoint(bolt))}");
@@ -56,20 +61,24 @@ public sealed class Level64WindowTests : GameWindowTest
         // The briefcase, flipped and opened: the hand points at the hexagram inside.
         // These pictures reach each state directly (the walkthrough plays the same steps with the finger).
         LevelUI.instance!.infoBox!.Tapped();
-        var briefcase = level.views.OfType<BriefcaseView>().Single();
+        var briefcase = scene.briefcase;
         Open(level, briefcase);
-        briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!.GetComponent<Touchable>()!.OnAction();
-        Wait(1.5f);
+        scene.flip.OnAction();
         var lid = briefcase.briefcaseTop!;
+        window.StepUntil(() => lid.isEnabled && lid.targetAngle != 0f && MathF.Abs(lid.currentAngle - lid.targetAngle) < 0.1f, "the briefcase to spring open");
         lid.targetAngle = lid.minAngle;
-        Wait(1f);
+        window.StepUntil(() => MathF.Abs(lid.currentAngle - lid.minAngle) < 0.1f, "the lid to swing open");
         lid.Snap();
+        // The guide's hand comes and settles on the hexagram.
         Wait(1.4f);
         var open = window.Capture("level64-briefcase-open");
         // Its star points round the middle, where the hand points: some are clear of the hand.
         var points = new[] { new Vector3(0.12f, 0.07f, 0f), new Vector3(-0.12f, 0.07f, 0f), new Vector3(0f, 0.07f, 0.12f), new Vector3(0f, 0.07f, -0.12f) }
             .Select(p => open.At(Eye.WorldToScreenPoint(briefcase.hexagram!.transform.TransformPoint(p)))).ToList();
         Assert.True(points.Count(c => Near(Toy.Purple, c)) >= 2, $"the hexagram is not drawn in the open case: {string.Join(", ", points)}");
+        // The case has a dark handle on its front, beside the lid.
+        var grip = open.At(Eye.WorldToScreenPoint(briefcase.briefcase!.transform.TransformPoint(new Vector3(0f, 0.085f - Props.BriefcaseMiddle, -0.41f))));
+        Assert.True(grip.r < 0.4f && grip.r > grip.b, $"the briefcase's handle is not drawn: {grip}");
         var arrow = LevelUI.instance.tutorialArrow!;
         Assert.True(arrow.active && arrow.currentAnimation == TutorialArrow.ArrowType.Tap);
         var tip = Eye.WorldToScreenPoint(briefcase.hexagram!.collider!.bounds.center);
@@ -78,26 +87,26 @@ public sealed class Level64WindowTests : GameWindowTest
 
         // The door with the hexagram in its socket, turned home: the bolt has gone.
         briefcase.hexagram.OnAction();
-        Wait(1.5f);
+        window.StepUntil(() => Inventory.instance!.GetItemOfType(Tutorial.hexagramItemId) is { isEnabled: true }, "the hexagram to land in the bar");
         Open(level, door);
-        Use(Tutorial.hexagramItemId, door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId));
-        Wait(1.2f);
-        door.hexagramRotator!.targetAngle = 150f;
-        Wait(2f);
+        Use(Tutorial.hexagramItemId, scene.hexagramSocket);
+        var turn = door.hexagramRotator!;
+        window.StepUntil(() => turn.isEnabled && turn.isTargetReached, "the hexagram to settle in its socket");
+        turn.targetAngle = 150f;
+        window.StepUntil(() => turn.isTargetReached && !door.doorBlocker.activeSelf, "the hexagram to turn home");
         var turned = window.Capture("level64-door-hexagram-turned");
         Assert.False(door.doorBlocker.activeSelf);
-        var star = Eye.WorldToScreenPoint(door.hexagramRotator.transform.position + door.hexagramRotator.transform.up * 0.06f
-                                          + door.hexagramRotator.transform.right * 0.11f);
+        var star = Eye.WorldToScreenPoint(turn.transform.position + turn.transform.up * 0.06f + turn.transform.right * 0.11f);
         Assert.True(Near(Toy.Purple, turned.At(star)), $"the hexagram is not in its socket: {turned.At(star)}");
         Assert.False(Near(Toy.Red, turned.At(Eye.WorldToScreenPoint(bolt)), 0.2f), "the bolt is still drawn across the seam");
 
         // The monitor, powered by its key: its screen glows blue.
-        var monitor = level.views.OfType<MonitorView>().Single();
+        var monitor = scene.monitor;
         Open(level, monitor);
         Inventory.instance!.CollectItem(Tutorial.puzzleKeyItemId, monitor.transform.position);
-        Wait(1.5f);
-        Use(Tutorial.puzzleKeyItemId, monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId));
-        Wait(3.5f);
+        window.StepUntil(() => Inventory.instance!.GetItemOfType(Tutorial.puzzleKeyItemId) is { isEnabled: true }, "the puzzle key to land in the bar");
+        Use(Tutorial.puzzleKeyItemId, scene.puzzleKeySlot);
+        window.StepUntil(() => monitor.connector!.isEnabled && !monitor.connector.busy, "the plugged key to power the monitor");
         var powered = window.Capture("level64-monitor-powered");
         var screen = powered.At(Eye.WorldToScreenPoint(monitor.connector!.screen!.transform.position));
         Assert.True(screen.b > screen.r + 0.3f, $"the powered monitor's screen is not blue: {screen}");
@@ -133,6 +142,37 @@ public sealed class Level64WindowTests : GameWindowTest
         foreach (var piece in Gizmora.Puzzles.instance.Open.GetComponentsInChildren<Renderer>()
                      .Where(r => r.gameObject.name.StartsWith("Player", StringComparison.Ordinal) || r.gameObject.name.StartsWith("Target", StringComparison.Ordinal)))
             AssertClear(box, maze, PuzzleKit.OnScreen(piece.bounds.center), "the maze's " + piece.gameObject.name);
+    }
+
+    [WindowFact]
+    public void Every_view_of_the_cove_is_drawn_and_the_opened_box_shows_its_key_under_the_raised_cover()
+    {
+        var level = BootToStory();
+        LevelUI.instance!.infoBox!.Tapped();
+        foreach (var v in level.views.Where(v => !v.isCutScene))
+        {
+            Open(level, v);
+            window.Capture("level64-view-" + v.gameObject.name);
+        }
+
+        // The box opened as the solved maze opens it: the key lies in its well, the cover stands up behind it.
+        var monitor = scene.monitor;
+        Open(level, monitor);
+        monitor.OpenCover();
+        Wait(MonitorView.coverTime + 0.5f);
+        var shot = window.Capture("level64-box-open");
+        var key = shot.At(Eye.WorldToScreenPoint(monitor.key!.GetComponent<Collider>()!.bounds.center));
+        Assert.True(key.r > 0.45f && key.r > key.b + 0.25f, $"the key is not seen in the opened box: {key}");
+        // The yellow catch on the cover's front edge (the box is 0.7 deep), up at the top of the raised cover.
+        var catchAt = monitor.boxCover!.transform.TransformPoint(new Vector3(0f, 0.02f, -0.72f));
+        var yellow = shot.At(Eye.WorldToScreenPoint(catchAt));
+        Assert.True(yellow.r > 0.45f && yellow.g > 0.4f && yellow.b < yellow.g - 0.25f, $"the raised cover's catch is not seen over the box: {yellow}");
+
+        // The doors opened all the way, from the overview: their view's picture.
+        Open(level, scene.doorOpened);
+        scene.door.SetDoorsPosition(1f, 0.2f, 0f);
+        Wait(1f);
+        window.Capture("level64-doors-open");
     }
 
     /// <summary>The text box, where it is shown, leaves <paramref name="point"/> (screen pixels) in sight.</summary>

@@ -40,7 +40,7 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         void InBar(string item) => WaitFor(() => bar.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
 
         Open(briefcase);
-        driver.Tap(briefcase.components.Single(c => c!.componentId == briefcase.flipBriefcaseId)!);
+        driver.Tap(scene.flip);
         var top = briefcase.briefcaseTop!;
         WaitFor(() => top.isEnabled && top.targetAngle != 0f && MathF.Abs(top.currentAngle - top.targetAngle) < 0.1f, 4f, "the briefcase never sprang open");
         driver.TurnTo(top, top.minAngle * 0.9f, hold: 30);
@@ -48,24 +48,22 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         driver.Tap(briefcase.hexagram!);
         InBar(Tutorial.hexagramItemId);
 
-        var log = l.views.Single(v => v.components.Contains(scene.puzzleKey));
-        Open(log);
+        Open(scene.logView);
         driver.Tap(scene.puzzleKey);
         InBar(Tutorial.puzzleKeyItemId);
 
         var door = scene.door;
         Open(door);
-        driver.Drop(door.components.OfType<UseTarget>().Single(t => t.componentId == door.hexagramTargetId), Tutorial.hexagramItemId);
+        driver.Drop(scene.hexagramSocket, Tutorial.hexagramItemId);
         Until(door.hexagramRotator!, "the hexagram never went into its socket");
         driver.Turn(door.hexagramRotator!, 165f);
-        WaitFor(() => door.keyTarget!.isEnabled, 3f, "the turned hexagram never opened the keyhole");
-        Assert.True(door.keyTarget!.isEnabled);
+        var key = scene.doorKey;
+        WaitFor(() => key.target.isEnabled, 3f, "the turned hexagram never opened the keyhole");
 
         var monitor = scene.monitor;
         Open(monitor);
-        driver.Drop(monitor.components.OfType<UseTarget>().Single(t => t.componentId == monitor.puzzleKeyTargetId), Tutorial.puzzleKeyItemId);
+        driver.Drop(scene.puzzleKeySlot, Tutorial.puzzleKeyItemId);
         WaitFor(() => monitor.connector!.isEnabled, 3f, "the plugged puzzle key never lit the monitor");
-        Assert.True(monitor.connector!.isEnabled);
         // No HUD means no puzzle screen: its end is reported as that screen would.
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Until(monitor.key!, "the solved maze never freed the key");
@@ -73,14 +71,14 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         InBar(Level64Scene.KeyItem);
 
         Open(door);
-        driver.Drop(door.keyTarget, Level64Scene.KeyItem);
-        Until(door.usedKey!, "the key never went into its hole");
-        driver.Tap(door.usedKey!);
+        driver.Drop(key.target, Level64Scene.KeyItem);
+        Until(key.key, "the key never went into its hole");
+        driver.Tap(key.key);
         WaitFor(() => l.currentView?.id == l.doorOpenedViewId, 3f, "the turned key never showed the doors");
         Assert.Equal(l.doorOpenedViewId, l.currentView!.id);
         Until(door.openDoors!, "the unlocked doors never took a tap");
         driver.Tap(door.openDoors!);
-        var exit = l.FindInteractable(l.exit)!;
+        var exit = scene.exit;
         WaitFor(() => exit.isEnabled && exit.isActivated, 4f, "the exit never opened");
         driver.TapHotspot(exit);
         WaitFor(() => completed.Contains("64"), 3f, "the level never completed");

@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>The beach props: a shed, a rowing boat, a sandcastle and a stone quay by the water.</summary>
@@ -141,5 +143,54 @@ public static partial class Props
         p.Point("Stowed", V(-size.X / 2 + 0.1f, 0.5f, 0f));
         p.Point("Top", V(0f, size.Y, 0f));
         return p.Done();
+    }
+
+    /// <summary>
+    /// A sandy island for a level to stand on: dry sand with a rounded, wavy shore sloping through a band of wet
+    /// sand into the water, and patches of grass at <paramref name="grass"/> (across, back and size). Its top is a
+    /// hair over the floor at y 0, and it reaches past the level's base all round (<paramref name="radius"/> is its
+    /// middle reach; the shore waves in and out of it by a tenth).
+    /// </summary>
+    public static Prop Island(float radius = 9.4f, int seed = 0, params (float across, float back, float size)[] grass)
+    {
+        var p = new PropMaker("Island");
+        var key = Toy.Key("Island", radius, seed, string.Join(";", grass.Select(g => $"{g.across},{g.back},{g.size}")));
+        p.Show(key, () =>
+        {
+            var m = new ModelBuilder()
+                .Extrude(Shore(radius * 1.07f, seed, 64), 1.2f, V(0f, IslandShore - 0.6f, 0f), WetSand, bevel: 0.45f, euler: V(90f, 0f, 0f))
+                .Extrude(Shore(radius, seed, 64), 0.4f, V(0f, IslandTop - 0.2f, 0f), DrySand, bevel: 0.15f, euler: V(90f, 0f, 0f));
+            int n = 0;
+            foreach (var (across, back, size) in grass)
+            {
+                // A thin sward in a sandy green, tufts standing on it.
+                m.Extrude(Shore(size, seed + ++n, 16), 0.03f, V(across, IslandTop + 0.012f, back), GrassGreen, bevel: 0.012f, euler: V(90f, 0f, 0f));
+                for (int t = 0; t < 7; t++)
+                {
+                    float a = (t * 2.4f + n) % (MathF.PI * 2f), r = size * (0.25f + 0.1f * (t % 4));
+                    m.Cone(0.07f, 0.22f, V(across + MathF.Cos(a) * r, IslandTop + 0.12f, back + MathF.Sin(a) * r), Toy.LeafDark);
+                }
+            }
+            return m;
+        });
+        return p.Done(shadow: false);
+    }
+
+    // The dry sand stands a hair over the level's floor, so the base's own floor never shows through it; the wet
+    // band lies a little lower, where the sand slopes into the water.
+    private const float IslandTop = 0.005f, IslandShore = -0.06f;
+    private static readonly Color DrySand = Palette.Hex("#F5D98F"), GrassGreen = Palette.Hex("#8DBF5A");
+
+    /// <summary>A wavy closed outline about <paramref name="radius"/>, in and out by at most a tenth of it.</summary>
+    private static Vector2[] Shore(float radius, int seed, int points)
+    {
+        var outline = new Vector2[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = i * MathF.PI * 2f / points;
+            float r = radius * (1f + 0.05f * MathF.Sin(3f * a + seed) + 0.03f * MathF.Sin(5f * a + 2f * seed) + 0.02f * MathF.Sin(8f * a + 3f * seed));
+            outline[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        return outline;
     }
 }

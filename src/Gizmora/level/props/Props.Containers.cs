@@ -168,29 +168,66 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A leather briefcase lying flat. The whole case turns on "Case" (at the middle of its underside); its
-    /// "Lid" turns about x on the hinge along the back (negative angles open it); things lie at "Inside".
+    /// A leather briefcase lying flat, its front (handle and latches) facing -z. The whole case turns on "Case" (at
+    /// its middle, <see cref="BriefcaseMiddle"/> over its underside, so it rolls over in place); its "Lid" turns about
+    /// x on the hinge along the back (negative angles open it); things lie at "Inside".
     /// </summary>
     public static Prop Briefcase(Color? color = null)
     {
         var paint = color ?? Toy.Leather;
+        var trim = Palette.Shade(paint, -0.3f);
         var p = new PropMaker("Briefcase");
-        var c = p.Pivot("Case", Vector3.Zero);
-        p.Show(Toy.Key("BriefcaseBody", paint), () => new ModelBuilder()
-            .Box(V(0.9f, 0.14f, 0.62f), V(0f, 0.07f, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
-            .Box(V(0.82f, 0.03f, 0.54f), V(0f, 0.14f, 0f), Palette.Shade(paint, -0.45f), bevel: 0f), c);
-        var lid = p.Pivot("Lid", V(0f, 0.14f, 0.31f), c);
-        p.Show(Toy.Key("BriefcaseLid", paint), () => new ModelBuilder()
-            .Box(V(0.9f, 0.12f, 0.62f), V(0f, 0.06f, -0.31f), paint, bevel: 0.05f, finish: Finish.Gloss)
-            .Tube(new[] { V(-0.14f, 0.04f, -0.63f), V(-0.14f, 0.04f, -0.72f), V(0.14f, 0.04f, -0.72f), V(0.14f, 0.04f, -0.63f) }, 0.03f, Toy.Ink,
-                corner: 0.06f)
-            .Box(V(0.1f, 0.08f, 0.04f), V(-0.3f, 0.02f, -0.63f), Toy.Brass, bevel: 0.015f, finish: Finish.Metal)
-            .Box(V(0.1f, 0.08f, 0.04f), V(0.3f, 0.02f, -0.63f), Toy.Brass, bevel: 0.015f, finish: Finish.Metal), lid);
+        const float m = BriefcaseMiddle, w = 0.9f, d = 0.62f;
+        var c = p.Pivot("Case", V(0f, m, 0f));
+        p.Show(Toy.Key("BriefcaseBody", paint), () =>
+        {
+            var b = new ModelBuilder()
+                .Box(V(w, 0.14f, d), V(0f, 0.07f - m, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
+                .Box(V(w - 0.08f, 0.03f, d - 0.08f), V(0f, 0.14f - m, 0f), Palette.Shade(paint, -0.45f), bevel: 0f)
+                // Stitched edges round its foot and its rim, so it reads as a case and not a slab.
+                .Box(V(w + 0.015f, 0.025f, d + 0.015f), V(0f, 0.02f - m, 0f), trim, bevel: 0.01f)
+                .Box(V(w + 0.01f, 0.018f, d + 0.01f), V(0f, 0.128f - m, 0f), trim, bevel: 0.008f);
+            BriefcaseCorners(b, w, d, 0.02f - m);
+            // The handle on the front, on brass mounts, and the latches' lower halves under the lid's catches.
+            b.Tube(new[] { V(-0.13f, 0.085f - m, -d / 2 - 0.01f), V(-0.13f, 0.085f - m, -d / 2 - 0.1f), V(0.13f, 0.085f - m, -d / 2 - 0.1f),
+                    V(0.13f, 0.085f - m, -d / 2 - 0.01f) }, 0.028f, Palette.Shade(paint, -0.5f), corner: 0.05f);
+            foreach (float x in new[] { -0.13f, 0.13f })
+                b.Box(V(0.06f, 0.06f, 0.025f), V(x, 0.085f - m, -d / 2 - 0.008f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal);
+            foreach (float x in new[] { -0.3f, 0.3f })
+                b.Box(V(0.1f, 0.05f, 0.025f), V(x, 0.11f - m, -d / 2 - 0.008f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal);
+            return b;
+        }, c);
+        var lid = p.Pivot("Lid", V(0f, 0.14f - m, d / 2), c);
+        p.Show(Toy.Key("BriefcaseLid", paint), () =>
+        {
+            var b = new ModelBuilder()
+                .Box(V(w, 0.12f, d), V(0f, 0.06f, -d / 2), paint, bevel: 0.05f, finish: Finish.Gloss)
+                .Box(V(w + 0.01f, 0.018f, d + 0.01f), V(0f, 0.012f, -d / 2), trim, bevel: 0.008f)
+                .Box(V(w + 0.015f, 0.025f, d + 0.015f), V(0f, 0.105f, -d / 2), trim, bevel: 0.01f)
+                // A panel pressed into its top.
+                .Box(V(w - 0.16f, 0.01f, d - 0.16f), V(0f, 0.12f, -d / 2), Palette.Shade(paint, 0.1f), bevel: 0.004f, finish: Finish.Gloss);
+            BriefcaseCorners(b, w, d, 0.105f, -d / 2);
+            // The latches' catches, over the seam.
+            foreach (float x in new[] { -0.3f, 0.3f })
+                b.Box(V(0.1f, 0.07f, 0.03f), V(x, 0.025f, -d - 0.01f), Toy.Brass, bevel: 0.012f, finish: Finish.Metal);
+            return b;
+        }, lid);
         p.Touch(lid);
-        p.Touch(c, V(0f, 0.13f, 0f), V(0.96f, 0.3f, 0.7f));
-        p.Point("Inside", V(0f, 0.16f, 0f), c);
+        p.Touch(c, V(0f, 0.13f - m, 0f), V(0.96f, 0.3f, 0.7f));
+        p.Point("Inside", V(0f, 0.16f - m, 0f), c);
         return p.Done();
     }
+
+    /// <summary>Brass caps on the four corners of a briefcase's half at height <paramref name="y"/>.</summary>
+    private static void BriefcaseCorners(ModelBuilder b, float w, float d, float y, float z = 0f)
+    {
+        foreach (float x in new[] { -w / 2, w / 2 })
+            foreach (float dz in new[] { -d / 2, d / 2 })
+                b.Box(V(0.06f, 0.04f, 0.06f), V(x - MathF.Sign(x) * 0.02f, y, z + dz - MathF.Sign(dz) * 0.02f), Toy.Brass, bevel: 0.012f, finish: Finish.Metal);
+    }
+
+    /// <summary>How high the briefcase's middle, where it turns, stands over its underside.</summary>
+    public const float BriefcaseMiddle = 0.13f;
 
     /// <summary>A steel box with a riveted "Cover" hinged along its back top edge (negative angles open it); things lie at "Inside".</summary>
     public static Prop LiddedBox(Color? color = null, float width = 0.9f)
@@ -205,7 +242,12 @@ public static partial class Props
         {
             var m = new ModelBuilder()
                 .Box(V(w + 0.02f, 0.07f, d + 0.02f), V(0f, 0.035f, -d / 2), Palette.Shade(paint, 0.1f), bevel: 0.03f, finish: Finish.Metal)
-                .Box(V(0.16f, 0.06f, 0.06f), V(0f, 0.02f, -d - 0.02f), Toy.Yellow, bevel: 0.015f, finish: Finish.Gloss);
+                .Box(V(0.16f, 0.06f, 0.06f), V(0f, 0.02f, -d - 0.02f), Toy.Yellow, bevel: 0.015f, finish: Finish.Gloss)
+                // Underneath, a darker lip that sits inside the walls when shut; the hinge's barrel along the back
+                // edge, so the open cover reads as hung on the box rather than floating behind it.
+                .Box(V(w - 2 * WellWall - 0.02f, 0.02f, d - 2 * WellWall - 0.02f), V(0f, -0.01f, -d / 2), Palette.Shade(paint, -0.25f), bevel: 0.006f,
+                    finish: Finish.Metal)
+                .Cylinder(0.03f, w * 0.8f, V(0f, 0.01f, 0.005f), Toy.Iron, bevel: 0.008f, euler: V(0f, 0f, 90f), finish: Finish.Metal);
             foreach (float x in new[] { -w / 2 + 0.08f, w / 2 - 0.08f })
                 foreach (float z in new[] { -0.08f, -d + 0.08f })
                     m.Sphere(0.025f, V(x, 0.07f, z), Toy.Iron, finish: Finish.Metal);

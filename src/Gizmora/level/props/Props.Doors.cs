@@ -10,14 +10,16 @@ public static partial class Props
     /// A bunker's blast door with a hexagram lock, set in a concrete block: two steel wings meeting in the middle,
     /// each on a pivot that sits at its closed place ("UpperWing", "LowerWing", under the still parts "UpperSlide"
     /// and "LowerSlide", so moving a wing is moving its pivot from zero). On the upper wing the hexagram "Socket"
-    /// with the brass "Gear" behind it; on the lower wing the "KeySlot" with the point "KeyInserted" in its hole.
+    /// with the brass "Gear" behind it and the point "HexagramSeat" in it; on the lower wing the "KeySlot" with the
+    /// point "KeyInserted" in its hole. The "Sill" in front is a floor for what falls out.
     /// The red bolt "Blocker" across the seam has its pivot in the right post and is drawn at
     /// <see cref="HexagramBoltShut"/> x scale. The dark tunnel behind the wings shows once they part.
     /// </summary>
     public static Prop HexagramDoor(Color? color = null, float width = 2.4f, float height = 3.66f)
     {
         var paint = color ?? Toy.Steel;
-        float w = width, h = height, wing = h / 2f, post = 0.8f, top = 1.1f;
+        // The lintel is deep enough to take the whole upper wing as it slides up into it.
+        float w = width, h = height, wing = h / 2f, post = 0.8f, top = wing + 0.15f;
         var concrete = Palette.Shade(Toy.Stone, 0.08f);
         var p = new PropMaker("HexagramDoor");
         p.Show(Toy.Key("HexDoorBlock", w, h), () =>
@@ -51,6 +53,8 @@ public static partial class Props
             .Cylinder(0.3f, 0.05f, Vector3.Zero, Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Extrude(Shapes.Star(6, 0.26f, 0.15f), 0.02f, V(0f, 0f, -0.03f), Toy.Ink, bevel: 0f), socket);
         p.Touch(socket, Vector3.Zero, V(0.7f, 0.7f, 0.12f));
+        // Where the hexagram sits home in the socket, its y pointing into the door.
+        p.Point("HexagramSeat", V(w * 0.22f, -wing / 2 + 0.55f, -0.17f), upper, V(90f, 0f, 0f));
         var gear = p.Pivot("Gear", V(w * 0.22f, -wing / 2 + 0.55f, -0.14f), upper);
         p.Show("HexDoorGear", () => new ModelBuilder()
             .Extrude(Shapes.Gear(8, 0.36f, 0.46f), 0.05f, Vector3.Zero, Toy.Brass, bevel: 0.012f, finish: Finish.Metal), gear);
@@ -70,6 +74,10 @@ public static partial class Props
         p.Show(Toy.Key("HexDoorBolt", w), () => new ModelBuilder()
             .Box(V(reach, 0.24f, 0.12f), V(-reach / 2, 0f, 0f), Toy.Red, bevel: 0.01f, finish: Finish.Gloss), blocker);
         blocker.localScale = new Vector3(HexagramBoltShut, 1f, 1f);
+        // The sill and the sand in front, for what falls out of the door to land on; it takes no taps.
+        var sill = p.Part("Sill", V(0f, -0.05f, -0.6f));
+        sill.gameObject.AddComponent<BoxCollider>().size = V(4f, 0.1f, 2f);
+        sill.gameObject.layer = LayerMask.IgnoreRaycast;
         return p.Done();
     }
 

@@ -14,12 +14,15 @@ public static partial class Props
 
     // ---- items: what goes into the inventory bar ----
 
+    /// <summary>The energy cell's radius: how high it lies off the floor on its side.</summary>
+    public const float EnergyCellRadius = 0.1f;
+
     /// <summary>The energy battery hidden in levels: a green cell with a lightning bolt and a metal cap.</summary>
     public static Prop EnergyCell()
     {
         var p = new PropMaker("EnergyCell");
         p.Show("EnergyCell", () => new ModelBuilder()
-            .Cylinder(0.1f, 0.26f, V(0f, 0.13f, 0f), Toy.Green, finish: Finish.Gloss)
+            .Cylinder(EnergyCellRadius, 0.26f, V(0f, 0.13f, 0f), Toy.Green, finish: Finish.Gloss)
             .Cylinder(0.102f, 0.05f, V(0f, 0.2f, 0f), Toy.Cream, bevel: 0.01f)
             .Cylinder(0.045f, 0.05f, V(0f, 0.28f, 0f), Toy.Steel, finish: Finish.Metal)
             .Extrude(Bolt(0.07f), 0.02f, V(0f, 0.12f, -0.1f), Toy.Yellow, bevel: 0.005f, keep: true));
@@ -107,15 +110,19 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>A six-pointed star badge lying flat, with a round boss in the middle.</summary>
-    public static Prop Hexagram(Color? color = null)
+    /// <summary>
+    /// A six-pointed star badge lying flat, with a round boss in the middle. Given a <paramref name="grip"/>, its
+    /// touched area is that wide across round its middle (a badge turned in a gear takes a press on the gear too).
+    /// </summary>
+    public static Prop Hexagram(Color? color = null, float? grip = null)
     {
         var paint = color ?? Toy.Purple;
         var p = new PropMaker("Hexagram");
         p.Show(Toy.Key("Hexagram", paint), () => new ModelBuilder()
             .Extrude(Shapes.Star(6, 0.25f, 0.145f), 0.07f, V(0f, 0.035f, 0f), paint, bevel: 0.02f, euler: V(90f, 0f, 0f), finish: Finish.Gloss)
             .Cylinder(0.08f, 0.1f, V(0f, 0.05f, 0f), Toy.Gold, finish: Finish.Metal));
-        p.Touch(p.root, 0.04f);
+        var touch = p.Touch(p.root, 0.04f);
+        if (grip is { } g) p.Touch(p.root, touch.center with { X = 0f, Z = 0f }, V(g, touch.size.Y, g));
         p.prop.barAngles = new Vector3(-75f, 0f, 0f);
         return p.Done();
     }

@@ -1,26 +1,30 @@
 namespace Gizmora;
 
 /// <summary>
-/// The tutorial beach: a sunny cove with a bunker door in the rocks on its west side. The robot's friend stands
-/// in the middle until the saucer takes it; a leather briefcase lies tipped over on a rock in front of the first
-/// view, a wooden chest on the east shore, a glitching monitor over a lidded box on the north shore, and the
-/// puzzle key on a driftwood log by the bunker's rocks.
+/// The tutorial beach: a sunny cove with a bunker door in the rocks at its back right. The robot's friend stands in
+/// the middle until the saucer takes it; a leather briefcase lies tipped over on a rock in front, a wooden chest on
+/// the left shore, a glitching monitor over a lidded box on the right, and the puzzle key on a driftwood log at the
+/// back. The stage's front faces the side the overview first shows.
 /// </summary>
 public sealed class Level64Scene : LevelScene<Level64>
 {
     public const string SceneName = "Level64";
     public const string HexagramItem = Tutorial.hexagramItemId, PuzzleKeyItem = Tutorial.puzzleKeyItemId, KeyItem = "Key";
 
-    // Where things stand on the sand (world space); the guided props face the first overview's side.
-    public static readonly Vector3 BriefcaseRockAt = new(1f, 0f, 2.4f);
-    public static readonly Vector3 ChestAt = new(3.2f, 0f, -1.4f);
-    public static readonly Vector3 DoorAt = new(-5.8f, 0f, 0f);
-    public static readonly Vector3 MonitorAt = new(-1f, 0f, 4.6f);
-    public static readonly Vector3 LogAt = new(-3.2f, 0f, -3.2f);
-    public static readonly Vector3 FriendAt = new(0.4f, 0f, -0.4f);
+    /// <summary>Where things stand on the sand, across the overview and back from it.</summary>
+    private static class Spots
+    {
+        public static readonly Vector2 BriefcaseRock = new(0.99f, -2.4f), Chest = new(-3.25f, -1.27f), Monitor = new(3.96f, -2.55f);
+        public static readonly Vector2 Log = new(0f, 4.53f), Friend = new(-0.57f, 0f);
+        /// <summary>The lock's close-up, 0.3 in front of the bunker door.</summary>
+        public static readonly Vector2 Lock = new(3.89f, 3.89f);
+    }
+    private const float FirstSide = 225f;
+    // The bunker looks at the middle of the cove from the back right, the chest from the left.
+    private const float DoorYaw = 45f, ChestYaw = -135f;
+    private const float LockHeight = 1.85f, LockFront = 0.3f;
     // Tipped on its edge the case stands this much higher on the rock than lying flat.
     private const float CaseTipRise = 0.35f;
-    private const float FirstSide = 225f, CaseYaw = FirstSide + 90f, DoorYaw = 270f, ChestYaw = 90f;
 
     /// <summary>The first four moves of the tutorial's maze (its easiest layout): the guided ones.</summary>
     public static readonly MazeController.Direction[] GuidedMoves = MazePuzzle.solutions[0][..4];
@@ -30,143 +34,116 @@ public sealed class Level64Scene : LevelScene<Level64>
     public readonly ContainerView64 chest;
     public readonly DoorView64 door;
     public readonly MonitorView monitor;
+    public readonly View logView, doorOpened;
+    /// <summary>The tap that flips the briefcase over.</summary>
+    public readonly Touchable flip;
+    public readonly LidRig chestLid;
+    public readonly UseTarget hexagramSocket, puzzleKeySlot;
+    public readonly RideRig hexagram, puzzleKeyPlug;
+    public readonly KeyRig doorKey;
     public readonly Pickable puzzleKey;
+    public readonly Interactable exit;
 
-    public Level64Scene() : base(SceneName, 64, LevelSettings.ChapterType.Beach)
+    public Level64Scene() : base(SceneName, 64, LevelSettings.ChapterType.Beach, FirstSide)
     {
         tutorial = level.tutorial = b.Tutorial();
-        briefcase = Briefcase(b, tutorial);
-        chest = Chest(b, tutorial);
-        door = Door(b, tutorial);
-        monitor = Monitor(b, tutorial);
-        puzzleKey = KeyLog(b);
-        Kidnap(b);
-        Dress(b);
-        Guide(tutorial, briefcase, chest, door, monitor);
+        (briefcase, flip) = Briefcase();
+        (chest, chestLid) = Chest();
+        (door, hexagramSocket, hexagram, doorKey, doorOpened, exit) = Door();
+        (monitor, puzzleKeySlot, puzzleKeyPlug) = Monitor();
+        (logView, puzzleKey) = KeyLog();
+        Kidnap();
+        Dress();
+        Guide();
         b.Build();
     }
 
-    /// <summary>A close-up with its hotspot, seen from <paramref name="cameraFrom"/> away; the level's other hotspots stay off while it is open.</summary>
-    private static TView GuidedCloseUp<TView>(LevelBuilder<Level64> b, string name, Vector3 at, Vector3 cameraFrom, Vector3 hotspot) where TView : View
+    /// <summary>
+    /// A close-up with its hotspot, turned by <paramref name="yaw"/> and seen from <paramref name="eye"/> (in its own
+    /// space); the level's other hotspots stay off while it is open, so no step of the guide is left through one.
+    /// </summary>
+    private TView GuidedCloseUp<TView>(string name, Vector3 at, Vector3 eye, Vector3 hotspot, float yaw = 0f) where TView : View
     {
-        var view = b.CloseUp<TView>(name, at, 3f, hotspot);
-        // No step of the tutorial can be left through another hotspot.
+        var view = CloseUp<TView>(name, at, 3f, hotspot, yaw);
         view.disableInteractables = true;
-        b.Aim(view, at + cameraFrom, 0, 60f);
+        Aim(view, On(view.transform, eye), 0, 60f);
         return view;
     }
 
-    private static Quaternion Yaw(float degrees) => Quaternion.Euler(0f, degrees, 0f);
-
-    private static Vector3 Turned(float yaw, Vector3 v) => Vector3.Transform(v, Yaw(yaw));
-
     // ---- the briefcase ----
 
-    private static BriefcaseView Briefcase(LevelBuilder<Level64> b, Tutorial tutorial)
+    private (BriefcaseView, Touchable) Briefcase()
     {
         var rock = Props.Rock(1.3f, 4, Toy.Stone);
         float top = PropMaker.LocalBounds(rock.transform, rock.transform).max.Y - 0.12f;
-        var at = BriefcaseRockAt + new Vector3(0f, top + 0.15f, 0f);
-        var view = GuidedCloseUp<BriefcaseView>(b, "BriefcaseView", at, Turned(FirstSide, new Vector3(0.2f, 0.9f, -1.8f)), new Vector3(1.6f, 1.2f, 1.6f));
-        b.Scenery(rock, new Vector3(0f, -top - 0.15f, 0f), view);
+        var view = GuidedCloseUp<BriefcaseView>("BriefcaseView", Spot(Spots.BriefcaseRock, top + 0.15f), new Vector3(0.2f, 0.9f, -1.8f),
+            new Vector3(1.6f, 1.2f, 1.6f));
+        b.Scenery(rock, new Vector3(0f, -top - 0.15f, 0f), view, 135f);
 
-        // The body turns over about its middle, rolling towards the player: set tipped over on the rock, the flip
+        // The case turns over about its middle, rolling towards the player: set tipped over on the rock, the flip
         // lays it flat, lid up, its hinge on the right so the open lid hides nothing.
-        var body = b.Object("Briefcase", new Vector3(0f, 0.13f - 0.15f + CaseTipRise, 0f), null, view.transform);
-        body.transform.localRotation = Yaw(CaseYaw) * Quaternion.Euler(-BriefcaseView.flipAngle, 0f, 0f);
-        var bag = Props.Briefcase();
-        b.Prop(bag, new Vector3(0f, -0.13f, 0f), parent: body.transform);
-        view.briefcase = body;
+        var bag = b.Prop(Props.Briefcase(), new Vector3(0f, -0.15f, 0f), view, 90f);
+        var body = bag.Pivot("Case");
+        body.localPosition += new Vector3(0f, CaseTipRise, 0f);
+        body.localRotation = Quaternion.Euler(-BriefcaseView.flipAngle, 0f, 0f);
+        view.briefcase = body.gameObject;
         view.flipDrop = CaseTipRise;
 
         var flip = b.Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, view, tutorial);
         flip.destroyAfterAction = false;
         // Turned about -x, the lid's front edge rises off the case: about +x it swung down through the case and the rock.
-        var lid = b.DragAjar(view, bag, "Lid", -Vector3.UnitX, 0f, -95f, xToY: 1f, listeners: new ComponentEventReceiver[] { view, tutorial });
-        lid.reverse = true;
-        lid.snap = true;
-        lid.snapAngles = new[] { 0f, -95f };
-        lid.isEnabled = false;
-        view.briefcaseTop = lid;
-
-        var hexagram = b.Item(view, HexagramItem, Props.Hexagram(), Vector3.Zero);
-        hexagram.transform.SetParent(bag.Point("Inside"), false);
+        view.briefcaseTop = LeverRig.Place(b, view, bag, "Lid", -95f, -Vector3.UnitX, enabled: false, reverse: true, xToY: 1f,
+            listeners: new ComponentEventReceiver[] { view, tutorial }).rotator;
         // Down in the case's dark lining, so the shut lid covers its hub whole.
-        hexagram.transform.localPosition = new Vector3(0f, -0.025f, 0f);
-        hexagram.isEnabled = false;
-        view.hexagram = hexagram;
-        return view;
+        view.hexagram = b.Item(view, HexagramItem, Props.Hexagram(), new Vector3(0f, -0.025f, 0f), enabled: false, on: bag.Point("Inside"));
+        return (view, flip);
     }
 
     // ---- the chest ----
 
-    private static ContainerView64 Chest(LevelBuilder<Level64> b, Tutorial tutorial)
+    private (ContainerView64, LidRig) Chest()
     {
-        var at = ChestAt + new Vector3(0f, 0.55f, 0f);
-        var view = GuidedCloseUp<ContainerView64>(b, "ChestView", at, Turned(ChestYaw, new Vector3(0f, 1.5f, -2.3f)), new Vector3(1.6f, 1.2f, 1.6f));
-        var chest = Props.Chest(width: 1.3f);
+        var view = GuidedCloseUp<ContainerView64>("ChestView", Spot(Spots.Chest, 0.55f), new Vector3(0f, 1.5f, -2.3f), new Vector3(1.6f, 1.2f, 1.6f),
+            ChestYaw);
         // Turned about -x, the lid's front rises and the lid stands up behind the well (about +x it sank into the chest).
-        var lid = b.DragAjar(view, chest, "Lid", -Vector3.UnitX, -4f, -100f, at: new Vector3(0f, -0.55f, 0f), yaw: ChestYaw, xToY: 1f);
-        lid.reverse = true;
-        lid.snap = true;
-        lid.snapAngles = new[] { 0f, -100f };
-        view.containerTop = lid;
-        var inside = view.transform.InverseTransformPoint(chest.Point("Inside").position);
-        // Laid on its side in the chest's shallow well.
-        var battery = b.HiddenBattery(view, "Battery", inside + new Vector3(0f, 0.075f, 0f), scale: 0.75f);
-        battery.transform.localRotation = Yaw(ChestYaw) * Quaternion.Euler(0f, 0f, 90f);
-        battery.isEnabled = false;
-        battery.listenerScripts = new List<ComponentEventReceiver?> { tutorial };
-        view.battery = battery;
-        return view;
+        var lid = LidRig.Place(b, view, Props.Chest(width: 1.3f), "Lid", -100f, -Vector3.UnitX, ajar: -4f, reverse: true, xToY: 1f, scale: 0.75f,
+            at: new Vector3(0f, -0.55f, 0f), name: "Battery", lying: true, reportsTo: tutorial);
+        view.containerTop = lid.lid;
+        view.battery = lid.battery;
+        return (view, lid);
     }
 
     // ---- the door ----
 
-    private static DoorView64 Door(LevelBuilder<Level64> b, Tutorial tutorial)
+    private (DoorView64, UseTarget, RideRig, KeyRig, View, Interactable) Door()
     {
-        var level = b.level;
-        var door = Props.HexagramDoor();
-        var lockAt = DoorAt + Turned(DoorYaw, new Vector3(0f, 1.85f, -0.3f));
-        var view = b.View<DoorView64>(level.doorViewId, "DoorView", lockAt, lockAt + Turned(DoorYaw, new Vector3(0f, 0.5f, -3.6f)));
+        // The hotspot over the door's face, behind the doors' own tap once they are unlocked.
+        var view = CloseUp<DoorView64>("DoorView", Spot(Spots.Lock, LockHeight), 3.6f, new Vector3(3.4f, 3.8f, 0.5f), DoorYaw, level.doorViewId,
+            hotspotAt: new Vector3(0f, 0.05f, LockFront + 0.1f));
         view.disableInteractables = true;
-        b.Prop(door, view.transform.InverseTransformPoint(DoorAt), view, DoorYaw);
-        var face = Yaw(DoorYaw);
-        var hotspot = b.Hotspot("DoorHotspot", DoorAt + Turned(DoorYaw, new Vector3(0f, 1.9f, 0.1f)), new Vector3(3.4f, 3.8f, 0.5f),
-            Interactable.ReactionType.View, level.doorViewId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        hotspot.transform.rotation = face;
-        view.interactable = hotspot;
+        Aim(view, On(view.transform, new Vector3(0f, 0.5f, -3.6f)), fieldOfView: 60f);
+        var door = b.Prop(Props.HexagramDoor(), new Vector3(0f, -LockHeight, LockFront), view);
 
-        var upper = door.Pivot("UpperWing");
-        var lower = door.Pivot("LowerWing");
-        view.leftDoor = upper.gameObject;
-        view.rightDoor = lower.gameObject;
+        view.leftDoor = door.Pivot("UpperWing").gameObject;
+        view.rightDoor = door.Pivot("LowerWing").gameObject;
         view.doorBlocker = door.Pivot("Blocker").gameObject;
         var gear = door.Pivot("Gear");
         gear.localRotation = Quaternion.Euler(0f, -7f, 0f);
         view.gearBack = gear.gameObject;
 
-        // The hexagram slides along its rail's y (into the door) to the seat, and is turned about that axis there.
-        var socket = door.Touch("Socket").transform;
-        var seat = socket.localPosition + new Vector3(0f, 0f, -0.04f);
-        var rail = b.Object("HexagramRail", seat - new Vector3(0f, 0f, DoorView64.insertedY), null, upper);
-        rail.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        var used = b.Object("UsedHexagram", new Vector3(0f, DoorView64.insertedY - 0.5f, 0f), null, rail.transform);
+        // The spent hexagram's body: it slides along its seat's y into the door, is turned about that axis there, and
+        // drops out onto the sill when the doors unlock.
+        var seat = door.Point("HexagramSeat");
+        var used = b.Object("UsedHexagram", new Vector3(0f, -0.5f, 0f), null, seat);
         used.layer = LayerMask.IgnoreRaycast;
-        var body = used.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        var shell = used.AddComponent<BoxCollider>();
-        shell.size = new Vector3(0.44f, 0.06f, 0.44f);
-        var star = Props.Hexagram();
-        b.Prop(star, Vector3.Zero, parent: used.transform);
+        used.AddComponent<Rigidbody>().isKinematic = true;
+        used.AddComponent<BoxCollider>().size = new Vector3(0.44f, 0.06f, 0.44f);
+        var ride = RideRig.Place(b, used.transform, new Vector3(0f, DoorView64.insertedY, 0f), seat);
+        // Flipped to face the player (its seat's y runs into the door); a press anywhere on the gear round it (0.46 across
+        // its teeth) turns it.
+        var star = b.Prop(Props.Hexagram(grip: 0.92f), Vector3.Zero, parent: used.transform);
         star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
         var turn = b.Wire<Rotator>(view, star, null, null, view, tutorial);
-        // A press anywhere on the gear round the star (0.46 across its teeth) turns it, not only on the star.
-        if (star.GetComponent<BoxCollider>() is { } grip)
-        {
-            grip.center = grip.center with { X = 0f, Z = 0f };
-            grip.size = new Vector3(0.92f, grip.size.Y, 0.92f);
-        }
         turn.axis = Vector3.UnitY;
         turn.minAngle = 0f;
         turn.maxAngle = 180f;
@@ -175,128 +152,86 @@ public sealed class Level64Scene : LevelScene<Level64>
         used.SetActive(false);
         view.usedHexagram = used;
         view.hexagramRotator = turn;
-        var hexTarget = b.UseTarget(view, door, "Socket", HexagramItem, view.hexagramTargetId, view, tutorial);
-        hexTarget.destroyAfterAction = false;
-        hexTarget.objectToActivate = used;
+        var socket = b.UseTarget(view, door, "Socket", HexagramItem, view.hexagramTargetId, view, tutorial);
+        socket.destroyAfterAction = false;
+        socket.objectToActivate = used;
 
-        // The key rides to its hole on a frame whose origin puts the hole where the view expects it.
-        var hole = door.transform.InverseTransformPoint(door.Point("KeyInserted").position);
-        var keyFrame = b.Object("KeyFrame", hole - DoorView64.keyInserted, null, door.transform);
-        var key = b.Component<Touchable>(view, "UsedKey", Vector3.Zero, "usedKey", new Vector3(0.16f, 0.16f, 0.5f));
-        key.transform.SetParent(keyFrame.transform, false);
-        key.transform.localPosition = DoorView64.keyInserted - new Vector3(0f, 0f, 0.45f);
-        key.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
-        key.destroyAfterAction = false;
-        key.isEnabled = false;
-        var keyModel = Props.Key();
-        b.Scenery(keyModel, Vector3.Zero, key.transform);
-        keyModel.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
-        keyModel.transform.localPosition = new Vector3(0f, 0f, -0.13f);
-        key.gameObject.SetActive(false);
-        view.usedKey = key;
-        var keyTarget = b.UseTarget(view, door, "KeySlot", KeyItem, "keyTarget", view);
-        keyTarget.destroyAfterAction = false;
-        keyTarget.isEnabled = false;
-        keyTarget.objectToActivate = key.gameObject;
-        view.keyTarget = keyTarget;
-
-        // The spent hexagram falls out onto the sill and the sand.
-        var floor = b.Object("DoorFloor", DoorAt + Turned(DoorYaw, new Vector3(0f, -0.05f, -0.6f)), new Vector3(4f, 0.1f, 2f));
-        floor.transform.rotation = face;
-        floor.layer = LayerMask.IgnoreRaycast;
+        var key = KeyRig.Place(b, view, door, "KeySlot", KeyItem, DoorView64.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
+            enabled: false);
+        view.usedKey = key.key;
+        view.keyTarget = key.target;
 
         // Once the key has turned, the view pulls back to the whole door: the doors open from there, and the exit
         // behind them is in reach.
-        var openedAt = DoorAt + Turned(DoorYaw, new Vector3(0f, 1.9f, 0f));
-        var opened = b.View<View>(level.doorOpenedViewId, "DoorOpenedView", openedAt, openedAt + Turned(DoorYaw, new Vector3(0f, 1.4f, -7.5f)), view);
-        var doors = b.Component<Touchable>(opened, "OpenDoors", Vector3.Zero, "openDoors", new Vector3(2.5f, 3.6f, 0.2f), view);
-        doors.transform.position = DoorAt + Turned(DoorYaw, new Vector3(0f, 1.83f, -0.28f));
-        doors.transform.rotation = face;
+        var opened = View<View>("DoorOpenedView", On(door, new Vector3(0f, 1.9f, 0f)), On(door, new Vector3(0f, 3.3f, -7.5f)), view, DoorYaw,
+            level.doorOpenedViewId);
+        var doors = b.Component<Touchable>(opened, "OpenDoors", new Vector3(0f, -0.07f, -0.28f), "openDoors", new Vector3(2.5f, 3.6f, 0.2f), view);
         doors.isEnabled = false;
         view.openDoors = doors;
         // Reachable from the lock's close-up too, so going back before the doors are open leaves no dead end.
         view.components.Add(doors);
-        var exit = b.Exit(level.exit, "Exit", DoorAt + Turned(DoorYaw, new Vector3(0f, 1.83f, -0.45f)), new Vector3(2.4f, 3.6f, 0.2f), opened);
-        exit.transform.rotation = face;
-        return view;
+        var exit = Exit(level.exit, "Exit", On(door, new Vector3(0f, 1.83f, -0.45f)), new Vector3(2.4f, 3.6f, 0.2f), opened, DoorYaw);
+        return (view, socket, ride, key, opened, exit);
     }
 
     // ---- the monitor ----
 
-    private static MonitorView Monitor(LevelBuilder<Level64> b, Tutorial tutorial)
+    private (MonitorView, UseTarget, RideRig) Monitor()
     {
-        var at = MonitorAt + new Vector3(0f, 1.2f, 0f);
-        var view = GuidedCloseUp<MonitorView>(b, "MonitorView", at, Turned(FirstSide, new Vector3(0.3f, 0.8f, -2.7f)), new Vector3(1.8f, 2.6f, 1.8f));
-        var local = new Vector3(0f, -1.2f, 0f);
-
-        var box = Props.LiddedBox(width: 1f);
-        b.Scenery(box, local + Turned(FirstSide, new Vector3(0f, 0f, -0.35f)), view, FirstSide);
+        var view = GuidedCloseUp<MonitorView>("MonitorView", Spot(Spots.Monitor, 1.2f), new Vector3(0.3f, 0.8f, -2.7f), new Vector3(1.8f, 2.6f, 1.8f));
+        var box = b.Scenery(Props.LiddedBox(width: 1f), new Vector3(0f, -1.2f, -0.35f), view);
         view.boxCover = box.Pivot("Cover").gameObject;
-        var stand = Props.Crate(0.8f);
-        b.Scenery(stand, local + Turned(FirstSide, new Vector3(0f, 0f, 0.75f)), view, FirstSide);
-        var screen = Props.PuzzleMonitor();
-        b.Prop(screen, local + Turned(FirstSide, new Vector3(0f, 0.8f, 0.75f)), view, FirstSide);
-        screen.Surface("Screen").sharedMaterial = LevelBuilder<Level64>.HologramMaterial(Toy.Screen);
+        b.Scenery(Props.Crate(0.8f), new Vector3(0f, -1.2f, 0.75f), view);
+        var screen = b.Prop(Props.PuzzleMonitor(), new Vector3(0f, -0.4f, 0.75f), view);
+        screen.Surface("Screen").sharedMaterial = LevelBuilder.HologramMaterial(Toy.Screen);
         view.monitor = screen.gameObject.AddComponent<GlitchControl>();
+        view.connector = ConnectorRig.On(b, view, screen, enabled: false, listeners: new ComponentEventReceiver[] { view, tutorial }).connector;
 
-        var connector = b.Wire<PuzzleConnector>(view, screen, null, null, view, tutorial);
-        connector.destroyAfterAction = false;
-        connector.disableAfterAction = false;
-        connector.isEnabled = false;
-        connector.screen = screen.Surface("Screen");
-        connector.icon = screen.Surface("Icon");
-        view.connector = connector;
-
-        // The puzzle key slides in from the right; its frame puts the slot where the view expects it.
-        var mouth = screen.transform.InverseTransformPoint(screen.Point("KeyPlugged").position);
-        var rail = b.Object("PuzzleKeyRail", mouth - new Vector3(MonitorView.pluggedX, 0f, 0f), null, screen.transform);
-        var plug = Props.PuzzleKey();
-        b.Scenery(plug, new Vector3(MonitorView.pluggedX + 0.45f, -0.04f, 0f), parent: rail.transform, yaw: 180f, name: "UsedPuzzleKey");
+        // The puzzle key slides in from the right to the slot's mouth.
+        var mouth = screen.Point("KeyPlugged");
+        var plug = b.Scenery(Props.PuzzleKey(), In(view, mouth) + new Vector3(0.45f, -0.04f, 0f), view, 180f, "UsedPuzzleKey");
+        var ride = RideRig.Place(b, plug.transform, new Vector3(MonitorView.pluggedX, 0f, 0f), mouth);
         plug.gameObject.SetActive(false);
         view.usedPuzzleKey = plug.gameObject;
-        var keyTarget = b.UseTarget(view, screen, "KeySlot", PuzzleKeyItem, view.puzzleKeyTargetId, view, tutorial);
-        keyTarget.destroyAfterAction = false;
-        keyTarget.objectToActivate = plug.gameObject;
+        var slot = b.UseTarget(view, screen, "KeySlot", PuzzleKeyItem, view.puzzleKeyTargetId, view, tutorial);
+        slot.destroyAfterAction = false;
+        slot.objectToActivate = plug.gameObject;
 
-        var key = b.Item(view, KeyItem, Props.Key(), view.transform.InverseTransformPoint(box.Point("Inside").position), FirstSide + 90f);
-        key.transform.SetParent(box.transform, true);
-        key.isEnabled = false;
-        view.key = key;
-        return view;
+        // The door key lies in the box's well.
+        view.key = b.Item(view, KeyItem, Props.Key(), box.Point("Inside").localPosition, 90f, enabled: false, on: box.transform);
+        return (view, slot, ride);
     }
 
     // ---- the puzzle key on its log ----
 
-    private static Pickable KeyLog(LevelBuilder<Level64> b)
+    private (View, Pickable) KeyLog()
     {
-        var at = LogAt + new Vector3(0f, 0.5f, 0f);
-        var view = GuidedCloseUp<View>(b, "LogView", at, Turned(FirstSide, new Vector3(0f, 1.2f, -2f)), new Vector3(1.8f, 1.2f, 1.4f));
-        var log = Props.Log(1.6f, 0.24f);
-        b.Scenery(log, new Vector3(0f, -0.5f, 0f), view, FirstSide + 90f);
-        return b.Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(0.1f, -0.5f + 0.48f, 0f), FirstSide + 70f);
+        var view = GuidedCloseUp<View>("LogView", Spot(Spots.Log, 0.5f), new Vector3(0f, 1.2f, -2f), new Vector3(1.4f, 1.2f, 1.8f));
+        b.Scenery(Props.Log(1.6f, 0.24f), new Vector3(0f, -0.5f, 0f), view, 90f);
+        return (view, b.Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(-0.07f, -0.02f, -0.07f), 70f));
     }
 
     // ---- the kidnap ----
 
     /// <summary>The friend on the sand, and the saucer that comes for it; the intro animation plays it all once.</summary>
-    private static void Kidnap(LevelBuilder<Level64> b)
+    private void Kidnap()
     {
-        var level = b.level;
-        var look = FriendAt + new Vector3(0f, 2.6f, 0f);
-        var cut = b.CutScene<View>(level.kidnapCutSceneId, "KidnapCutScene", look, 5.6f);
-        b.Aim(cut, look + Turned(FirstSide, new Vector3(0.6f, 0.8f, -9f)), 0, 60f);
+        var friendAt = Spot(Spots.Friend);
+        var look = friendAt + new Vector3(0f, 2.6f, 0f);
+        var cut = b.Onto(stage, b.CutScene<View>(level.kidnapCutSceneId, "KidnapCutScene", look, 5.6f));
+        Aim(cut, look + new Vector3(0.6f, 0.8f, -9f), 0, 60f);
 
-        var intro = b.Object("Intro", Vector3.Zero);
-        var friend = RobotModel.Build(intro.transform, FriendAt).root;
+        // The show's stage: the animation moves the friend and the saucer in its space.
+        var intro = b.Object("Intro", Vector3.Zero, null, stage);
+        var friend = RobotModel.Build(intro.transform, friendAt).root;
         friend.transform.localScale = new Vector3(0.42f);
-        friend.transform.localRotation = Yaw(FirstSide);
-        var saucer = b.Scenery(Props.Saucer(), new Vector3(-16f, 10f, -8f), intro.transform);
-        var over = FriendAt + new Vector3(0f, 5.2f, 0f);
-        var gone = new Vector3(18f, 12f, 10f);
+        var saucer = b.Scenery(Props.Saucer(), new Vector3(5.66f, 10f, 16.97f), intro.transform);
+        var over = friendAt + new Vector3(0f, 5.2f, 0f);
+        var gone = new Vector3(-5.66f, 12f, -19.8f);
         var clip = new AnimationClip("Kidnap", 7.5f) { interpolation = KeyInterpolation.Smooth };
         clip.LocalPosition("Saucer", (0f, saucer.transform.localPosition), (2.6f, over), (5.4f, over), (7.5f, gone));
         clip.Active("Saucer/Beam", (0f, false), (2.8f, true), (5.3f, false));
-        clip.LocalPosition("Robot", (0f, FriendAt), (3f, FriendAt), (5f, over + new Vector3(0f, -0.3f, 0f)));
+        clip.LocalPosition("Robot", (0f, friendAt), (3f, friendAt), (5f, over + new Vector3(0f, -0.3f, 0f)));
         clip.LocalScale("Robot", (0f, new Vector3(0.42f)), (3.8f, new Vector3(0.42f)), (5f, new Vector3(0.12f)));
         clip.Active("Robot", (0f, true), (5.05f, false));
         var controller = new AnimatorController("Intro");
@@ -309,50 +244,52 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     // ---- the cove ----
 
-    private static void Dress(LevelBuilder<Level64> b)
+    private void Dress()
     {
-        // The rocks the bunker is set into, and low ones round the shore. Anything tall stands on the axes, where
-        // every side of the overview sees it at an edge rather than across the middle.
-        foreach (var (x, z, size, seed) in new[]
+        // The cove is an island in the sea, grass growing round the palms' feet and the bushes.
+        Scenery(Props.Island(grass: new[] { (-5.7f, 4.9f, 1.4f), (-5.6f, -3.9f, 1.6f), (3.9f, -5.9f, 0.9f), (-3.4f, 5.7f, 1f), (1.7f, 6.9f, 1.1f) }),
+            Vector3.Zero, name: "Island");
+        // The rocks the bunker is set into, and low ones round the shore. Anything tall stands on the diagonals,
+        // where every side of the overview sees it at an edge rather than across the middle.
+        foreach (var (across, back, size, seed) in new[]
                  {
-                     (-6.3f, -2.5f, 2.4f, 1), (-6.4f, 2.5f, 2.5f, 2), (-7.6f, -1.2f, 2.6f, 3), (-7.6f, 1.3f, 2.5f, 4), (-5.2f, -3.5f, 1.2f, 5),
-                     (-5.3f, 3.4f, 1.1f, 6),
-                     (2.2f, -6.4f, 1.1f, 7), (-2.8f, -6.2f, 1f, 8), (5.8f, 3.6f, 0.9f, 9), (6.2f, -3.6f, 1f, 10), (-1.4f, 6.6f, 0.9f, 11),
+                     (2.69f, 6.22f, 2.4f, 1), (6.29f, 2.76f, 2.5f, 2), (4.53f, 6.22f, 2.6f, 3), (6.29f, 4.45f, 2.5f, 4), (1.2f, 6.15f, 1.2f, 5),
+                     (6.15f, 1.34f, 1.1f, 6),
+                     (-6.08f, 2.97f, 1.1f, 7), (-2.4f, 6.36f, 1f, 8), (-1.56f, -6.65f, 0.9f, 9), (-6.93f, -1.84f, 1f, 10), (5.66f, -3.68f, 0.9f, 11),
                  })
-            b.Scenery(Props.Rock(size, seed), new Vector3(x, 0f, z), yaw: seed * 47f);
-        foreach (var (x, z, height, yaw) in new[] { (0.3f, -6.9f, 3.6f, 200f), (6.9f, 0.4f, 3.3f, 80f), (6.6f, -2.4f, 3.8f, 10f) })
-            b.Scenery(Props.PalmTree(height), new Vector3(x, 0f, z), yaw: yaw);
-        foreach (var (x, z, size) in new[] { (1.4f, 6.4f, 0.7f), (6.4f, 1.5f, 0.6f), (-1f, -6.3f, 0.7f), (5.6f, -1.6f, 0.5f) })
-            b.Scenery(Props.Bush(size), new Vector3(x, 0f, z));
+            Scenery(Props.Rock(size, seed), Spot(new Vector2(across, back)), seed * 47f + 135f);
+        foreach (var (across, back, height, yaw) in new[] { (-5.09f, 4.67f, 3.6f, -25f), (-4.6f, -5.16f, 3.3f, -145f), (-6.36f, -2.97f, 3.8f, 145f) })
+            Scenery(Props.PalmTree(height), Spot(new Vector2(across, back)), yaw);
+        foreach (var (across, back, size) in new[] { (3.54f, -5.52f, 0.7f), (-3.46f, -5.59f, 0.6f), (-3.75f, 5.16f, 0.7f), (-5.09f, -2.83f, 0.5f) })
+            Scenery(Props.Bush(size), Spot(new Vector2(across, back)), 135f);
     }
 
     // ---- the tutorial's data ----
 
-    private static void Guide(Tutorial t, BriefcaseView briefcase, ContainerView64 chest, DoorView64 door, MonitorView monitor)
+    private void Guide()
     {
+        var t = tutorial;
         t.doorView = door;
         t.monitorView = monitor;
         t.targetViews[Tutorial.zoomBriefcase] = briefcase;
         t.targetViews[Tutorial.takeBattery] = chest;
-        t.focusTarget[Tutorial.tapBriefcase] = briefcase.components.Find(c => c != null && c.componentId == briefcase.flipBriefcaseId);
+        t.focusTarget[Tutorial.tapBriefcase] = flip;
         t.focusTarget[Tutorial.openBriefcase] = briefcase.briefcaseTop;
         t.focusTarget[Tutorial.takeItem] = briefcase.hexagram;
         t.focusTarget[Tutorial.takeBattery] = chest.battery;
-        t.focusTarget[Tutorial.useTool] = door.components.Find(c => c != null && c.componentId == door.hexagramTargetId);
+        t.focusTarget[Tutorial.useTool] = hexagramSocket;
         t.focusTarget[Tutorial.rotateLock] = door.hexagramRotator;
-        t.focusTarget[Tutorial.useCharge] = monitor.components.Find(c => c != null && c.componentId == monitor.puzzleKeyTargetId);
+        t.focusTarget[Tutorial.useCharge] = puzzleKeySlot;
         t.focusTarget[Tutorial.openPuzzle] = monitor.connector;
 
-        // The lid is lifted by its front edge, where it lies once the case has been flipped flat.
-        var body = briefcase.briefcase!.transform;
-        var flat = body.parent!.TransformPoint(body.localPosition + Turned(CaseYaw, new Vector3(0f, 0.07f - CaseTipRise, -0.31f)));
+        // The lid is lifted by its front edge, where it lies once the case has been flipped flat (on the view's left).
+        var flat = World(briefcase, new Vector3(-0.31f, 0.05f, 0f));
         t.startPositions[Tutorial.openBriefcase] = flat;
         t.endPositions[Tutorial.openBriefcase] = flat + new Vector3(0f, 0.45f, 0f);
         // The hexagram is turned from its left round below to its right and back over the top.
-        var side = Turned(DoorYaw, new Vector3(0.28f, 0f, 0f));
-        var seated = door.usedHexagram!.transform.parent!.TransformPoint(new Vector3(0f, DoorView64.insertedY, 0f));
-        t.startPositions[Tutorial.rotateLock] = seated - side;
-        t.endPositions[Tutorial.rotateLock] = seated + side;
+        var seated = In(door, hexagram.point);
+        t.startPositions[Tutorial.rotateLock] = World(door, seated - new Vector3(0.28f, 0f, 0f));
+        t.endPositions[Tutorial.rotateLock] = World(door, seated + new Vector3(0.28f, 0f, 0f));
         // A sideways swipe across the lower middle of the screen, and the maze's swipes over its board (HUD positions).
         t.startPositions[Tutorial.lookAround] = new Vector3(320f, -200f, 0f);
         t.endPositions[Tutorial.lookAround] = new Vector3(-320f, -200f, 0f);

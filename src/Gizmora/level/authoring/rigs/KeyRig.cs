@@ -11,13 +11,15 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
     /// shown key rides in the lock so that the script's local target <paramref name="inserted"/> lands on the lock's
     /// point <paramref name="hole"/>; it shows first <paramref name="pulled"/> from there (a key's length out along
     /// -z when none) and waits hidden and disabled for its script. The key model lies along the key's z, its bit in
-    /// front.
+    /// front. A lock not <paramref name="enabled"/> takes no key until its script opens it.
     /// </summary>
     public static KeyRig Place(LevelBuilder b, View view, Prop lockProp, string? part, string takes, Vector3 inserted, string hole = "Keyhole",
-        Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", params ComponentEventReceiver[] listeners)
+        Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", bool enabled = true,
+        params ComponentEventReceiver[] listeners)
     {
         var target = b.UseTarget(view, lockProp, part, takes, id, listeners);
         target.destroyAfterAction = false;
+        target.isEnabled = enabled;
         var key = b.Component<Touchable>(view, name, Vector3.Zero, keyId, new Vector3(0.16f, 0.16f, 0.5f), listeners);
         key.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
         key.destroyAfterAction = false;

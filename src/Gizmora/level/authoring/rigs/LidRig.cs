@@ -12,15 +12,21 @@ public sealed record LidRig(DragRotator lid, Battery battery, Prop prop)
     /// The pivot <paramref name="part"/> of <paramref name="prop"/> as a lid opening about <paramref name="axis"/> to
     /// <paramref name="open"/> (see <see cref="LeverRig.Place"/>), over a battery sized by <paramref name="scale"/> at
     /// the prop's point <paramref name="inside"/>, which stays disabled until the lid is open. A lid that opens on a
-    /// <paramref name="tap"/> still opens with a drag.
+    /// <paramref name="tap"/> still opens with a drag. A <paramref name="lying"/> battery lies on its side along the
+    /// prop's z, as one fits in a shallow well.
     /// </summary>
     public static LidRig Place(LevelBuilder b, View view, Prop prop, string part, float open, Vector3 axis, string inside = "Inside",
         float ajar = 0f, bool reverse = false, float xToY = 0f, bool tap = false, float scale = 1f, Vector3? at = null, float yaw = 0f,
-        string? name = null, ComponentEventReceiver? reportsTo = null)
+        string? name = null, bool lying = false, ComponentEventReceiver? reportsTo = null)
     {
         var lid = LeverRig.Place(b, view, prop, part, open, axis, ajar, reverse: reverse, xToY: xToY, at: at, yaw: yaw).rotator;
-        var cell = b.HiddenBattery(view, name ?? prop.gameObject.name + "Battery", view.transform.InverseTransformPoint(prop.Point(inside).position),
-            scale, reportsTo);
+        var bed = prop.Point(inside);
+        var cell = b.HiddenBattery(view, name ?? prop.gameObject.name + "Battery", view.transform.InverseTransformPoint(bed.position), scale, reportsTo);
+        if (lying)
+        {
+            cell.transform.rotation = prop.transform.rotation * Quaternion.Euler(0f, 0f, 90f);
+            cell.transform.position += prop.transform.up * (Props.EnergyCellRadius * scale);
+        }
         cell.isEnabled = false;
         var latch = lid.gameObject.AddComponent<LidLatch>();
         (latch.lid, latch.battery, latch.tap) = (lid, cell, tap);

@@ -58,6 +58,9 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// <summary>Where a named point of a prop is in a view's own space.</summary>
     protected static Vector3 In(View view, Transform point) => view.transform.InverseTransformPoint(point.position);
 
+    /// <summary>Where a point of a view's own space is in the world, for the tables a script keeps in world space (a guide's pointers).</summary>
+    protected static Vector3 World(View view, Vector3 local) => view.transform.TransformPoint(local);
+
     /// <summary>A prop standing on the stage, turned by <paramref name="yaw"/> from the stage's front.</summary>
     protected Prop Put(Prop prop, Vector3 at, float yaw = 0f, string? name = null, float scale = 1f) =>
         b.Prop(prop, at, null, yaw, name, stage, scale);
@@ -69,16 +72,32 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// <summary>
     /// A close-up on the stage with the hotspot that leads into it, seen from <paramref name="distance"/> in front,
     /// turned by <paramref name="yaw"/> from the stage's front; at the id a script holds when <paramref name="id"/> is given.
+    /// The hotspot stands at <paramref name="hotspotAt"/> in the view's own space (at its middle when none).
     /// </summary>
-    protected TView CloseUp<TView>(string name, Vector3 at, float distance, Vector3 hotspot, float yaw = 0f, int? id = null) where TView : View =>
-        b.Turn(b.CloseUp<TView>(stage, id, name, at, distance, hotspot), yaw);
+    protected TView CloseUp<TView>(string name, Vector3 at, float distance, Vector3 hotspot, float yaw = 0f, int? id = null,
+        Vector3? hotspotAt = null) where TView : View
+    {
+        var view = b.Turn(b.CloseUp<TView>(stage, id, name, at, distance, hotspot), yaw);
+        if (hotspotAt is { } spot) view.interactable!.transform.localPosition = at + Vector3.Transform(spot, view.transform.localRotation);
+        return view;
+    }
 
     /// <summary>A plain close-up (a view no script holds).</summary>
     protected View CloseUp(string name, Vector3 at, float distance, Vector3 hotspot, float yaw = 0f) => CloseUp<View>(name, at, distance, hotspot, yaw);
 
-    /// <summary>A view on the stage with no hotspot of its own, seen from <paramref name="eye"/> (stage space).</summary>
-    protected TView View<TView>(string name, Vector3 at, Vector3 eye, View? parent = null) where TView : View =>
-        b.Onto(stage, b.View<TView>(name, at, eye, parent));
+    /// <summary>
+    /// A view on the stage with no hotspot of its own, seen from <paramref name="eye"/> (stage space), turned by
+    /// <paramref name="yaw"/> from the stage's front; at the id a script holds when <paramref name="id"/> is given.
+    /// </summary>
+    protected TView View<TView>(string name, Vector3 at, Vector3 eye, View? parent = null, float yaw = 0f, int? id = null) where TView : View
+    {
+        var view = b.Onto(stage, id is { } pinned ? b.View<TView>(pinned, name, at, eye, parent) : b.View<TView>(name, at, eye, parent));
+        if (yaw == 0f) return view;
+        // Turning the view swings its camera round with it: put the camera back at its eye.
+        b.Turn(view, yaw);
+        b.Aim(view, eye, 0, view.GetComponentInChildren<Camera>(true)!.fieldOfView);
+        return view;
+    }
 
     /// <summary>
     /// Sets the view's camera pose <paramref name="pose"/> at <paramref name="eye"/>, given in the space of the
