@@ -189,7 +189,7 @@ public static partial class Props
         p.Point("TopOpen", V(0f, half + doorH / 2f - 0.1f, 0f));
         p.Point("BottomOpen", V(0f, -half + 0.1f, 0f));
         var lockBox = p.Part("Lock", V(doorW / 2f + 0.62f, 1.25f, -depth / 2f - 0.18f));
-        p.Touch(lockBox, Vector3.Zero, V(0.5f, 0.66f, 0.42f));
+        p.Touch(lockBox, V(0f, 0.05f, 0f), V(0.6f, 0.8f, 0.5f));
         p.Point("Keyhole", V(doorW / 2f + 0.62f, 1.57f, -depth / 2f - 0.18f));
         p.Point("Doorway", V(0f, 0f, 0.1f));
         return p.Done(footprint: new Vector2(width, depth + 0.3f));
@@ -238,8 +238,8 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A water crane: a steel column with a jib reaching along +x to its spout (the point "Spout"), and a valve on a
-    /// spindle "Spindle" whose x points out of the column's front; a crank put on sits at the point "CrankSeat".
+    /// A water crane: a steel column with a jib reaching along +x to its spout (the point "Spout"), and a valve on the
+    /// spindle "Spindle" that sticks out of the column's right along x; a crank put on sits at the point "CrankSeat".
     /// </summary>
     public static Prop WaterCrane(float reach = 1.1f, Color? color = null)
     {
@@ -251,8 +251,8 @@ public static partial class Props
             .Tube(new[] { V(0f, 2.45f, 0f), V(0f, 2.6f, 0f), V(reach, 2.6f, 0f), V(reach, 2.2f, 0f) }, 0.09f, paint, corner: 0.2f, finish: Finish.Gloss)
             .Cylinder(0.13f, 0.14f, V(reach, 2.16f, 0f), Toy.Brass, finish: Finish.Metal)
             .Cylinder(0.16f, 0.1f, V(0f, 2.5f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Cylinder(0.12f, 0.3f, V(0f, 1.3f, -0.2f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal));
-        var spindle = p.Pivot("Spindle", V(0f, 1.3f, -0.36f), euler: V(0f, 90f, 0f));
+            .Cylinder(0.12f, 0.3f, V(0.2f, 1.3f, 0f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal));
+        var spindle = p.Pivot("Spindle", V(0.36f, 1.3f, 0f));
         p.Show("WaterCraneWheel", () =>
         {
             var m = new ModelBuilder()
@@ -306,7 +306,8 @@ public static partial class Props
 
     /// <summary>
     /// A squat steel tank with a compartment in its front under the hatch "Lid", which is hinged along its top and
-    /// swings up and out about x; a battery fits in the compartment at "Inside"; its valve "Wheel" on top turns about y.
+    /// swings up and out about x; a battery fits in the compartment at "Inside"; its valve "Wheel" on the pipe at its
+    /// right faces the front and turns about z.
     /// </summary>
     public static Prop Tank(Color? color = null)
     {
@@ -319,17 +320,18 @@ public static partial class Props
             .Box(V(0.8f, 0.08f, 0.3f), V(0f, 0.52f, -0.18f), paint, bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(0.64f, 0.05f, 0.3f), V(0f, 0.025f, -0.18f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.64f, 0.44f, 0.02f), V(0f, 0.27f, -0.04f), Toy.Ink, bevel: 0f)
-            .Cylinder(0.07f, 0.12f, V(0.2f, 0.62f, 0.14f), Toy.Iron, finish: Finish.Metal)
+            .Cylinder(0.06f, 0.2f, V(0.48f, 0.3f, 0.1f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
+            .Cylinder(0.08f, 0.3f, V(0.58f, 0.3f, -0.02f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Cylinder(0.12f, 0.05f, V(-0.2f, 0.58f, 0.14f), Toy.Cream, keep: true));
         var lid = p.Pivot("Lid", V(0f, 0.47f, -0.34f));
         p.Show(Toy.Key("TankLid", paint), () => new ModelBuilder()
             .Box(V(0.62f, 0.42f, 0.04f), V(0f, -0.21f, 0f), Toy.Steel, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.16f, 0.05f, 0.06f), V(0f, -0.36f, -0.04f), Toy.Yellow, bevel: 0.01f), lid);
-        var wheel = p.Pivot("Wheel", V(0.2f, 0.7f, 0.14f));
+        var wheel = p.Pivot("Wheel", V(0.58f, 0.3f, -0.2f));
         p.Show("TankWheel", () =>
         {
-            var m = new ModelBuilder().Torus(0.15f, 0.04f, Vector3.Zero, Toy.Red, finish: Finish.Gloss);
-            for (int i = 0; i < 2; i++) m.Box(V(0.3f, 0.03f, 0.03f), Vector3.Zero, Toy.Red, bevel: 0.005f, euler: V(0f, i * 90f, 0f), finish: Finish.Gloss);
+            var m = new ModelBuilder().Torus(0.15f, 0.04f, Vector3.Zero, Toy.Red, euler: V(90f, 0f, 0f), finish: Finish.Gloss);
+            for (int i = 0; i < 2; i++) m.Box(V(0.3f, 0.03f, 0.03f), Vector3.Zero, Toy.Red, bevel: 0.005f, euler: V(0f, 0f, i * 90f), finish: Finish.Gloss);
             return m;
         }, wheel);
         p.Touch(wheel, 0.05f);

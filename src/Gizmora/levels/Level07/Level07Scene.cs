@@ -20,7 +20,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
         public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.5f, 0.8f), Boiler = new(5.75f, 1.05f);
-        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-1.4f, 1.1f), Barrels = new(-5.6f, 0.5f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.6f, 0.5f);
     }
 
     public readonly LeversView07 leversView;
@@ -47,7 +47,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         Scenery(Props.BrickWall(4.7f, 4.4f), Spot(new Vector2(3.85f, 3.85f)), name: "WallRight");
         door = Put(Props.SplitDoor(), Spot(Spots.Door), 0f, "SplitDoor");
         doorView = CloseUp<DoorView07>("DoorView", On(door, new Vector3(0f, 1.8f, -0.3f)), 5f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
-        Aim(doorView, On(door, new Vector3(0.7f, 2.3f, -5.2f)));
+        Aim(doorView, On(door, new Vector3(0.6f, 2.1f, -4.6f)));
         keyTarget = b.UseTarget(doorView, door, "Lock", KeyItem, doorView.keyTargetId);
         var usedKey = b.Object("UsedKey", door.transform.InverseTransformPoint(door.Point("Keyhole").position) + new Vector3(0f, 0.35f, 0f), null, door.transform);
         var keyModel = b.Scenery(Props.ForgedKey(), new Vector3(0f, 0.1f, 0f), usedKey.transform, 0f, "UsedKeyModel", shadow: false);
@@ -82,7 +82,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         var crane = Put(Props.WaterCrane(1.1f), Spot(Spots.Crane), 0f, "WaterCrane");
         var spindle = crane.Pivot("Spindle");
         craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.9f, 1.6f, 0.8f), id: level.craneViewId);
-        Aim(craneView, On(crane, new Vector3(1.2f, 2.3f, -3.1f)));
+        Aim(craneView, On(crane, new Vector3(3.2f, 2.3f, -1.6f)));
         craneValve = b.Ajar(craneView, crane, "Spindle", Vector3.UnitX, 0f, CraneValveOpen, componentId: craneView.valveId);
         craneValve.isEnabled = false;
         craneView.valve = craneValve;
@@ -103,7 +103,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         var cover = Ride(well.Pivot("Cover"), new Vector3(0f, 0f, leversView.floorPositions[0]), well.Point("CoverOpen"));
 
         // The hose lies at the bottom of the dry well and floats up with the water.
-        shaftView = CloseUp<View>("ShaftView", On(well, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.7f, 1f, 1.7f), id: level.hoseViewId);
+        shaftView = CloseUp<View>("ShaftView", On(well, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.4f, 0.8f, 1.4f), id: level.hoseViewId);
         shaftView.parent = craneView;
         Aim(shaftView, On(well, new Vector3(0.1f, 3.1f, -1.6f)));
         hose = b.Item(shaftView, Level07.HoseItem, Props.HoseCoil(), In(shaftView, On(well, new Vector3(0f, 0.12f, 0f))), enabled: false);
@@ -119,7 +119,7 @@ public sealed class Level07Scene : LevelScene<Level07>
             id: level.batteryUnderViewId);
         Aim(tankView, On(deck, new Vector3(0.2f, 1.05f, -1.7f)));
         var tank = b.Prop(Props.Tank(), In(tankView, On(deck.Point("Floor"))), tankView, 0f, "Tank");
-        tankValve = b.Ajar(tankView, tank, "Wheel", Vector3.UnitY, 0f, TankValveShut, componentId: tankView.valveId);
+        tankValve = b.Ajar(tankView, tank, "Wheel", Vector3.UnitZ, 0f, TankValveShut, componentId: tankView.valveId);
         tankView.valve = tankValve;
         tankView.containerTop = tank.Pivot("Lid").gameObject;
         tankBattery = b.HiddenBattery(tankView, "TankBattery", In(tankView, tank.Point("Inside")), scale: 0.7f);
@@ -133,8 +133,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         var blow = HammerDown(robot);
         anvil = Put(Props.Anvil(blow.Y), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
-        robotView = CloseUp<RobotView07>("RobotView", On(face, new Vector3(1f, 0.6f, 0f)), 4f, new Vector3(3.4f, 3.2f, 1.6f), id: level.robotViewId);
-        Aim(robotView, On(face, new Vector3(0.7f, 1.4f, -4.3f)));
+        robotView = CloseUp<RobotView07>("RobotView", On(face, new Vector3(1.1f, 0.6f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
+        Aim(robotView, On(face, new Vector3(0.1f, 1.6f, -3.6f)));
         robotView.openedSoundId = "generatorLoop";
         (robotView.wholeArm, robotView.forearm, robotView.hand) = (robot.Pivot("Arm").gameObject, robot.Pivot("Forearm").gameObject, robot.Pivot("Hand").gameObject);
         keyHotTarget = b.UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem, new Vector3(0.8f, 0.3f, 0.5f));
@@ -166,7 +166,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         var outlet = On(boiler.Point("Outlet"));
         var inlet = On(robot.Point("Inlet"));
         hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.9f, 0.9f, 0.8f), id: level.hosePipeViewId);
-        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(-0.4f, 0.9f, -1.7f));
+        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(0.5f, 0.8f, -1.6f));
         hosePipeView.openedSoundId = "gasLoop";
         var at = hosePipeView.transform.localPosition;
         hoseTarget = b.UseTarget(hosePipeView, "HoseTarget", Vector3.Zero, Level07.HoseItem, new Vector3(0.7f, 0.5f, 0.5f));
@@ -204,13 +204,13 @@ public sealed class Level07Scene : LevelScene<Level07>
         b.HandsOut(Level07.KeyHotItem);
 
         // ---- the workbench with the crank, the scrap crate with the bent key, the barrels ----
-        var bench = Put(Props.Desk(Toy.WoodDark, 1.8f, 1f), Spot(Spots.Bench), 0f, "Workbench");
+        var bench = Scenery(Props.Desk(Toy.WoodDark, 1.8f, 1f), Spot(Spots.Bench), 0f, "Workbench");
         benchView = CloseUp("BenchView", On(bench.Point("Top")) + new Vector3(0f, 0.1f, 0f), 2f, new Vector3(1.9f, 1.2f, 1f));
         Aim(benchView, On(bench, new Vector3(0.2f, 2.1f, -1.6f)));
         crank = b.Item(benchView, CrankItem, Props.Handle(), In(benchView, On(bench, new Vector3(-0.3f, 1f, 0f))), yaw: 30f);
         b.Scenery(Props.Crate(0.45f, Toy.Red), In(benchView, On(bench, new Vector3(0.5f, 1f, 0.1f))), benchView, -15f, "Toolbox");
 
-        var scrap = Put(Props.Crate(0.8f), Spot(Spots.Scrap), 15f, "ScrapCrate");
+        var scrap = Scenery(Props.Crate(0.8f), Spot(Spots.Scrap), 15f, "ScrapCrate");
         scrapView = CloseUp("ScrapView", On(scrap.Point("Top")), 1.8f, new Vector3(1f, 1f, 1f));
         Aim(scrapView, On(scrap, new Vector3(0.3f, 2f, -1.5f)));
         keyBent = b.Item(scrapView, KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
