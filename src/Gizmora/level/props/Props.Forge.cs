@@ -212,7 +212,11 @@ public static partial class Props
                 .Box(V(wall, h, inner), V(-(inner + wall) / 2f, h / 2f, 0f), brick, bevel: 0.04f)
                 .Box(V(wall, h, inner), V((inner + wall) / 2f, h / 2f, 0f), brick, bevel: 0.04f)
                 .Box(V(inner, 0.06f, inner), V(0f, 0.03f, 0f), Toy.Ink, bevel: 0f)
-                .Box(V(outer + 0.06f, 0.06f, outer + 0.06f), V(0f, h + 0.03f, 0f), Toy.Stone, bevel: 0.02f)
+                // The stone rim round the mouth.
+                .Box(V(outer + 0.06f, 0.06f, wall + 0.03f), V(0f, h + 0.03f, -(inner + wall) / 2f - 0.015f), Toy.Stone, bevel: 0.02f)
+                .Box(V(outer + 0.06f, 0.06f, wall + 0.03f), V(0f, h + 0.03f, (inner + wall) / 2f + 0.015f), Toy.Stone, bevel: 0.02f)
+                .Box(V(wall + 0.03f, 0.06f, inner), V(-(inner + wall) / 2f - 0.015f, h + 0.03f, 0f), Toy.Stone, bevel: 0.02f)
+                .Box(V(wall + 0.03f, 0.06f, inner), V((inner + wall) / 2f + 0.015f, h + 0.03f, 0f), Toy.Stone, bevel: 0.02f)
                 // The rails the cover slides back onto, on their posts.
                 .Box(V(0.08f, 0.08f, 1.9f), V(-0.7f, h + 0.1f, 1.25f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
                 .Box(V(0.08f, 0.08f, 1.9f), V(0.7f, h + 0.1f, 1.25f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)

@@ -133,8 +133,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         var blow = HammerDown(robot);
         anvil = Put(Props.Anvil(blow.Y), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
-        robotView = CloseUp<RobotView07>("RobotView", On(face, new Vector3(1.1f, 0.6f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
-        Aim(robotView, On(face, new Vector3(0.1f, 1.6f, -3.6f)));
+        robotView = CloseUp<RobotView07>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
+        Aim(robotView, On(face, new Vector3(0.4f, 2f, -4.9f)));
         robotView.openedSoundId = "generatorLoop";
         (robotView.wholeArm, robotView.forearm, robotView.hand) = (robot.Pivot("Arm").gameObject, robot.Pivot("Forearm").gameObject, robot.Pivot("Hand").gameObject);
         keyHotTarget = b.UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem, new Vector3(0.8f, 0.3f, 0.5f));
@@ -166,7 +166,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         var outlet = On(boiler.Point("Outlet"));
         var inlet = On(robot.Point("Inlet"));
         hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.9f, 0.9f, 0.8f), id: level.hosePipeViewId);
-        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(0.5f, 0.8f, -1.6f));
+        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(0.4f, 1.1f, -2.4f));
         hosePipeView.openedSoundId = "gasLoop";
         var at = hosePipeView.transform.localPosition;
         hoseTarget = b.UseTarget(hosePipeView, "HoseTarget", Vector3.Zero, Level07.HoseItem, new Vector3(0.7f, 0.5f, 0.5f));
