@@ -12,21 +12,7 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
 
     private Level07Scene scene = null!;
 
-    /// <summary>Draws every picture of the level in one colour, so the map's tile can be told from the chapter's.</summary>
-    private sealed class FlatRenderer : IOffscreenRenderer
-    {
-        public Texture2D Render(Camera camera, int width, int height) => Texture2D.Solid(width, height, new Color(0.6f, 0.3f, 0.2f));
-    }
-
-    private void Play()
-    {
-        backend.AddService<IOffscreenRenderer>(new FlatRenderer());
-        BootToMainMenu();
-        var entry = LevelScenes.All.Single(s => s.name == Level07Scene.SceneName);
-        SceneManager.RegisterScene(entry.name, _ => scene = (Level07Scene)entry.build());
-        PlayFromMap(PlayPosition);
-        Assert.Same(scene.level, Current);
-    }
+    private void Play() => scene = PlayScene<Level07Scene>(Level07Scene.SceneName, PlayPosition, new Color(0.6f, 0.3f, 0.2f));
 
     private InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
 

@@ -16,29 +16,11 @@ public sealed class Level07WindowTests : SharedWindowGameTest
     private Level07Scene scene = null!;
     private Camera cam = null!;
 
-    private sealed record Booted(Level07Scene scene, Camera cam);
-
     /// <summary>The game booted once for these cases into level 07 at its play position, the camera settled on the overview.</summary>
     private void BootToLevel(bool untouched = false)
     {
-        (scene, cam) = shared.Get(nameof(Level07WindowTests), () =>
-        {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level07Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level07Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level07Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level07WalkthroughTests.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "level 07 to come in");
-            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-                "the camera to fly in and settle on the forge");
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
-        }, untouched);
+        (scene, cam) = shared.Get(nameof(Level07WindowTests),
+            () => LevelWindowBoot.Boot<Level07Scene>(window, Level07Scene.SceneName, Level07WalkthroughTests.PlayPosition), untouched);
         if (scene.level.currentView != null)
         {
             scene.level.OpenMainCamera(false, -1);
