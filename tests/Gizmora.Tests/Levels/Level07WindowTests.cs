@@ -9,36 +9,9 @@ namespace Gizmora.Tests.Levels;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
-public sealed class Level07WindowTests : SharedWindowGameTest
+public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
 {
-    public Level07WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
-
-    private Level07Scene scene = null!;
-    private Camera cam = null!;
-
-    /// <summary>The game booted once for these cases into level 07 at its play position, the camera settled on the overview.</summary>
-    private void BootToLevel(bool untouched = false)
-    {
-        (scene, cam) = shared.Get(nameof(Level07WindowTests),
-            () => LevelWindowBoot.Boot<Level07Scene>(window, Level07Scene.SceneName, Level07WalkthroughTests.PlayPosition), untouched);
-        if (scene.level.currentView != null)
-        {
-            scene.level.OpenMainCamera(false, -1);
-            Settled("the camera back on the overview");
-        }
-    }
-
-    private void Settled(string awaited) =>
-        window.StepUntil(() => GameWindowTest.CameraAtRest() && !scene.level.locked, awaited);
-
-    private void Open(View view)
-    {
-        view.Enable(true, false);
-        scene.level.OpenView(view.id, false);
-        window.StepUntil(() => scene.level.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
-    }
-
-    private Vector3 Screen(Transform t, Vector3 local) => cam.WorldToScreenPoint(t.TransformPoint(local));
+    public Level07WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level07Scene.SceneName, Level07WalkthroughTests.PlayPosition) { }
 
     private static bool Orange(Color c) => c.r > 0.7f && c.g > 0.3f && c.g < 0.72f && c.b < 0.3f;
     private static bool Steel(Color c) => c.r > 0.3f && c.r < 0.85f && MathF.Abs(c.r - c.g) < 0.08f && MathF.Abs(c.g - c.b) < 0.1f;
@@ -48,9 +21,6 @@ public sealed class Level07WindowTests : SharedWindowGameTest
     private static bool Chrome(Color c) => MathF.Min(c.r, MathF.Min(c.g, c.b)) > 0.55f && MathF.Max(c.r, MathF.Max(c.g, c.b)) - MathF.Min(c.r, MathF.Min(c.g, c.b)) < 0.15f;
     private static bool Water(Color c) => c.b > c.r + 0.25f && c.g > c.r;
     private static bool Amber(Color c) => c.r > 0.75f && c.g > 0.45f && c.g < 0.8f && c.b < 0.3f;
-
-    private static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
-        Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
 
     [WindowFact]
     public void The_forge_shows_its_robot_the_door_the_well_and_the_hearth()
