@@ -65,6 +65,29 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
         this.window = window;
         this.shared = shared;
     }
+
+    /// <summary>
+    /// The game booted in the window with its shipped list into the level scene <paramref name="name"/> at its
+    /// <paramref name="playPosition"/>: the scene as it was built, once the camera has flown in and settled on the overview.
+    /// </summary>
+    protected TScene BootIntoLevel<TScene>(string name, int playPosition) where TScene : class, ILevelScene
+    {
+        window.StartHost(1280, 720);
+        GameState.ResetAll();
+        GameScenes.RegisterAll();
+        TScene? booted = null;
+        var entry = LevelScenes.All.Single(s => s.name == name);
+        SceneManager.RegisterScene(entry.name, _ => booted = (TScene)entry.build());
+        SceneManager.LoadScene(Main.mainScene);
+        var main = Main.instance!;
+        window.Step();
+        window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+        main.GotoGame(playPosition);
+        window.StepUntil(() => !main.transition.active && booted != null, $"{name} to come in");
+        window.StepUntil(() => !booted!.Script.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
+            "the camera to fly in and settle on the overview");
+        return booted!;
+    }
 }
 
 /// <summary>

@@ -10,9 +10,57 @@ namespace Gizmora.Tests.Levels;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
-public sealed class Level01WindowTests : LevelWindowTest<Level01Scene>
+public sealed class Level01WindowTests : SharedWindowGameTest
 {
-    public Level01WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level01Scene.SceneName, Level01WalkthroughTests.PlayPosition) { }
+    public Level01WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
+
+    private Level01Scene scene = null!;
+    private Camera cam = null!;
+
+    private sealed record Booted(Level01Scene scene, Camera cam);
+
+    /// <summary>
+    /// The game booted once for all of these cases in the window with its shipped list into level 01 at its play
+    /// position, once the camera has settled on the overview; each case leaves it at the overview again.
+    /// </summary>
+    private void BootToLevel(bool untouched = false)
+    {
+        (scene, cam) = shared.Get(nameof(Level01WindowTests), () =>
+        {
+            window.StartHost(1280, 720);
+            GameState.ResetAll();
+            GameScenes.RegisterAll();
+            Level01Scene? booted = null;
+            var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
+            SceneManager.RegisterScene(entry.name, _ => booted = (Level01Scene)entry.build());
+            SceneManager.LoadScene(Main.mainScene);
+            var main = Main.instance!;
+            window.Step();
+            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+            main.GotoGame(Level01WalkthroughTests.PlayPosition);
+            window.StepUntil(() => !main.transition.active && booted != null, "level 01 to come in");
+            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
+                "the camera to fly in and settle on the beach");
+            return new Booted(booted!, GameCamera.instance!.mainCamera!);
+        }, untouched);
+        if (scene.level.currentView != null)
+        {
+            scene.level.OpenMainCamera(false, -1);
+            Settled("the camera back on the overview");
+        }
+    }
+
+    private void Settled(string awaited) =>
+        window.StepUntil(() => GameWindowTest.CameraAtRest() && !scene.level.locked, awaited);
+
+    private void Open(View view)
+    {
+        scene.level.OpenView(view.id, false);
+        window.StepUntil(() => scene.level.currentView == view && GameWindowTest.CameraAtRest(),
+            $"the camera to settle in {view.name}");
+    }
+
+    private Vector3 Screen(Transform t, Vector3 local) => cam.WorldToScreenPoint(t.TransformPoint(local));
 
     // Red paint, not the orange of a battery.
     private static bool Reddish(Color c) => c.r > 0.4f && c.g < c.r * 0.55f && c.b < c.r * 0.5f;
@@ -21,6 +69,9 @@ public sealed class Level01WindowTests : LevelWindowTest<Level01Scene>
     private static bool Flame(Color c) => c.r > 0.8f && c.g > 0.35f && c.b < 0.45f;
     private static bool Smoke(Color c) => MathF.Min(c.r, MathF.Min(c.g, c.b)) > 0.5f && MathF.Max(c.r, MathF.Max(c.g, c.b)) - MathF.Min(c.r, MathF.Min(c.g, c.b)) < 0.2f;
     private static bool Orange(Color c) => c.r > 0.6f && c.g > 0.25f && c.g < c.r - 0.2f && c.b < 0.35f;
+
+    private static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
+        Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
 
     [WindowFact]
     public void The_beach_shows_the_seaplane_the_shed_with_its_red_lamp_the_burning_drum_and_the_barrels()
