@@ -209,5 +209,20 @@ public sealed class Level07Tests : LevelTestBase
         Run(1f);
         Assert.All(s.levers, l => Assert.True(l.isEnabled));
         Assert.True(Quaternion.Dot(shut, guard.localRotation) is > -0.01f and < 0.01f, "the guard has not turned half round");
+
+        // A lever let go short of pulled springs back and reports nothing; pulled all the way it reports its index.
+        var reports = new List<object?>();
+        Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v == s.leversView) reports.Add(d); };
+        s.level.OpenView(s.leversView.id, false);
+        Run(1.5f);
+        driver.TurnTo(s.levers[1], Level07Scene.LeverPulled * 0.3f);
+        Run(1f);
+        Assert.Empty(reports);
+        Assert.Equal(0, s.levers[1].snapPosition);
+        Assert.True(s.levers[1].isEnabled);
+        driver.TurnTo(s.levers[1], Level07Scene.LeverPulled, steps: 20);
+        Run(1f);
+        Assert.Equal(new object?[] { 1 }, reports);
+        Assert.False(s.levers[1].isEnabled);
     }
 }
