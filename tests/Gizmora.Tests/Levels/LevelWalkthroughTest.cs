@@ -77,6 +77,28 @@ public abstract class LevelWalkthroughTest : GameTest
         Run(0.5f);
     }
 
+    /// <summary>Draws every picture of a level in one colour, so the map's tile can be told from the chapter's.</summary>
+    private sealed class FlatRenderer(Color color) : IOffscreenRenderer
+    {
+        public Texture2D Render(Camera camera, int width, int height) => Texture2D.Solid(width, height, color);
+    }
+
+    /// <summary>
+    /// To the level of the table's scene <paramref name="sceneName"/> through the map, its scene kept at hand to find
+    /// its parts, the map's pictures drawn in <paramref name="picture"/>.
+    /// </summary>
+    protected TScene PlayScene<TScene>(string sceneName, int playPosition, Color picture) where TScene : class, ILevelScene
+    {
+        backend.AddService<IOffscreenRenderer>(new FlatRenderer(picture));
+        BootToMainMenu();
+        TScene? scene = null;
+        var entry = LevelScenes.All.Single(s => s.name == sceneName);
+        SceneManager.RegisterScene(entry.name, _ => scene = (TScene)entry.build());
+        PlayFromMap(playPosition);
+        Assert.Same(scene!.Script, Current);
+        return scene;
+    }
+
     /// <summary>A button of a menu or window, by the name of its object.</summary>
     protected static Button ButtonOf(Menu menu, string name) =>
         menu.buttons.FirstOrDefault(b => b != null && b.gameObject.name == name) ?? throw new InvalidOperationException($"'{menu.name}' has no button '{name}'");

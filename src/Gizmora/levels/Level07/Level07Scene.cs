@@ -1,0 +1,275 @@
+namespace Gizmora;
+
+/// <summary>
+/// "Level07": a forge. Against the brick back wall stand the lever stand with its guard and puzzle console, the
+/// split steel door with its lock box and the coal hearth; in front of them a water crane over a covered well, a
+/// big robot with its steam boiler hammering at an anvil, a service deck whose plate hides a tank, a workbench, a
+/// scrap crate and barrels. Laid out on a stage whose front faces the first camera: x across, -z towards the player.
+/// </summary>
+public sealed class Level07Scene : LevelScene<Level07>
+{
+    public const string SceneName = "Level07";
+    public const string CrankItem = "Crank", KeyBentItem = "KeyBent", KeyItem = "Key";
+    /// <summary>A lever's pulled angle, its second snap.</summary>
+    public const float LeverPulled = -55f;
+    /// <summary>The crane valve opens from 0 down to this; the tank's valve closes from 0 down to its own.</summary>
+    public const float CraneValveOpen = -540f, TankValveShut = -360f;
+
+    /// <summary>Where things stand in the forge, across the overview and back from it.</summary>
+    private static class Spots
+    {
+        public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
+        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.5f, 0.8f), Boiler = new(5.75f, 1.05f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.6f, 0.5f);
+    }
+
+    public readonly LeversView07 leversView;
+    public readonly CraneView craneView;
+    public readonly View shaftView, benchView, scrapView, passageView, barrelsView;
+    public readonly BatteryTankView tankView;
+    public readonly HosePipeView hosePipeView;
+    public readonly RobotView07 robotView;
+    public readonly CoalView07 coalView;
+    public readonly DoorView07 doorView;
+    public readonly Prop door, robot, anvil, well, deck, stand, hearth, boiler;
+    public readonly DragRotator[] levers;
+    public readonly PuzzleConnector console;
+    public readonly UseTarget craneTarget, hoseTarget, keyHotTarget, keyBentTarget, keyTarget;
+    public readonly Rotator craneValve, tankValve;
+    public readonly Pickable crank, keyBent, hose, key;
+    public readonly Battery tankBattery, barrelsBattery;
+    public readonly Interactable exit;
+
+    public Level07Scene() : base(SceneName, 7, LevelSettings.ChapterType.Industrial)
+    {
+        // ---- the back wall and the split steel door ----
+        Scenery(Props.BrickWall(2.7f, 4.4f), Spot(new Vector2(-4.85f, 3.85f)), name: "WallLeft");
+        Scenery(Props.BrickWall(4.7f, 4.4f), Spot(new Vector2(3.85f, 3.85f)), name: "WallRight");
+        door = Put(Props.SplitDoor(), Spot(Spots.Door), 0f, "SplitDoor");
+        doorView = CloseUp<DoorView07>("DoorView", On(door, new Vector3(0f, 1.8f, -0.3f)), 5f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
+        Aim(doorView, On(door, new Vector3(0.6f, 2.1f, -4.6f)));
+        keyTarget = b.UseTarget(doorView, door, "Lock", KeyItem, doorView.keyTargetId);
+        var usedKey = b.Object("UsedKey", door.transform.InverseTransformPoint(door.Point("Keyhole").position) + new Vector3(0f, 0.35f, 0f), null, door.transform);
+        var keyModel = b.Scenery(Props.ForgedKey(), new Vector3(0f, 0.1f, 0f), usedKey.transform, 0f, "UsedKeyModel", shadow: false);
+        // Upright, its bit down into the slot.
+        keyModel.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
+        RideRig.Place(b, usedKey.transform, new Vector3(0f, DoorView07.KeyInY, 0f), door.Point("Keyhole"));
+        usedKey.SetActive(false);
+        keyTarget.objectToActivate = usedKey;
+        doorView.key = usedKey;
+        doorView.doorTop = Ride(door.Pivot("Top"), new Vector3(0f, DoorView07.TopOpenY, 0f), door.Point("TopOpen"));
+        doorView.doorBottom = Ride(door.Pivot("Bottom"), new Vector3(0f, DoorView07.BottomOpenY, 0f), door.Point("BottomOpen"));
+        // Stepping through: the camera goes into the lit passage.
+        var doorway = door.Point("Doorway");
+        passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.5f, 1.2f)), On(doorway, new Vector3(0f, 1.7f, -1.4f)));
+        exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.7f, 0.45f)), new Vector3(2.2f, 3.3f, 0.5f), passageView);
+
+        // ---- the lever stand, its guard and the puzzle console ----
+        stand = Put(Props.LeverStand(), Spot(Spots.Stand), 0f, "LeverStand");
+        leversView = CloseUp<LeversView07>("LeversView", On(stand, new Vector3(0.5f, 1.2f, -0.2f)), 3.5f, new Vector3(1.8f, 2f, 1.2f),
+            id: level.leversViewId);
+        Aim(leversView, On(stand, new Vector3(0.9f, 2.4f, -3.4f)));
+        leversView.panel = stand.Pivot("Guard").gameObject;
+        levers = new DragRotator[2];
+        for (int i = 0; i < 2; i++)
+            levers[i] = LeverRig.Place(b, leversView, Props.Lever(i == 0 ? Toy.Sky : Toy.Red, 0.8f), "Handle", LeverPulled, Vector3.UnitX,
+                snaps: new[] { 0f, LeverPulled }, enabled: false, xToY: 1f, id: leversView.leverId, at: In(leversView, On(stand.Point("Lever" + i)))).rotator;
+        leversView.levers = levers;
+        console = ConnectorRig.Place(b, leversView, "Console", In(leversView, Spot(Spots.Console)), yaw: -10f).connector;
+
+        // ---- the water crane over the well ----
+        well = Put(Props.Well(), Spot(Spots.Well), 0f, "Well");
+        var crane = Put(Props.WaterCrane(1.1f), Spot(Spots.Crane), 0f, "WaterCrane");
+        var spindle = crane.Pivot("Spindle");
+        craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.9f, 1.6f, 0.8f), id: level.craneViewId);
+        Aim(craneView, On(crane, new Vector3(3.2f, 2.3f, -1.6f)));
+        craneValve = b.Ajar(craneView, crane, "Spindle", Vector3.UnitX, 0f, CraneValveOpen, componentId: craneView.valveId);
+        craneValve.isEnabled = false;
+        craneView.valve = craneValve;
+        craneTarget = b.UseTarget(craneView, "CraneTarget", In(craneView, On(crane.Point("CrankSeat"))), CrankItem, new Vector3(0.5f, 0.6f, 0.6f));
+        craneTarget.componentId = craneView.craneTargetId;
+        // The crank turns with the valve once it is on its spindle.
+        var usedCrank = b.Scenery(Props.Handle(), new Vector3(0.9f, 0f, 0f), spindle, 0f, "UsedCrank", shadow: false);
+        usedCrank.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
+        RideRig.Place(b, usedCrank.transform, new Vector3(CraneView.CrankInX, 0f, 0f), crane.Point("CrankSeat"));
+        usedCrank.gameObject.SetActive(false);
+        craneTarget.objectToActivate = usedCrank.gameObject;
+        craneView.usedCrane = usedCrank.gameObject;
+        var oil = Particles.Stream(crane.Point("Spout"), "Oil", Toy.Sky, rate: 1f, radius: 0.04f);
+        oil.main.playOnAwake = true;
+        craneView.oil = oil;
+        var water = well.Pivot("Water");
+        craneView.water = Ride(water, new Vector3(0f, 0f, CraneView.WaterFullZ), well.Point("Full"));
+        var cover = Ride(well.Pivot("Cover"), new Vector3(0f, 0f, leversView.floorPositions[0]), well.Point("CoverOpen"));
+
+        // The hose lies at the bottom of the dry well and floats up with the water.
+        shaftView = CloseUp<View>("ShaftView", On(well, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.4f, 0.8f, 1.4f), id: level.hoseViewId);
+        shaftView.parent = craneView;
+        Aim(shaftView, On(well, new Vector3(0.1f, 3.1f, -1.6f)));
+        hose = b.Item(shaftView, Level07.HoseItem, Props.HoseCoil(), In(shaftView, On(well, new Vector3(0f, 0.12f, 0f))), enabled: false);
+        hose.transform.SetParent(water, true);
+        craneView.hose = hose;
+        Disabled(shaftView);
+
+        // ---- the service deck and the tank under its plate ----
+        deck = Put(Props.ServiceDeck(), Spot(Spots.Deck), 0f, "ServiceDeck");
+        var plate = Ride(deck.Pivot("Plate"), new Vector3(0f, 0f, leversView.floorPositions[1]), deck.Point("PlateOpen"));
+        leversView.floors = new[] { cover, plate };
+        tankView = CloseUp<BatteryTankView>("TankView", On(deck, new Vector3(0f, 0.5f, -0.1f)), 2f, new Vector3(1.9f, 1.1f, 1.5f),
+            id: level.batteryUnderViewId);
+        Aim(tankView, On(deck, new Vector3(0.2f, 1.05f, -1.7f)));
+        var tank = b.Prop(Props.Tank(), In(tankView, On(deck.Point("Floor"))), tankView, 0f, "Tank");
+        tankValve = b.Ajar(tankView, tank, "Wheel", Vector3.UnitZ, 0f, TankValveShut, componentId: tankView.valveId);
+        tankView.valve = tankValve;
+        tankView.containerTop = tank.Pivot("Lid").gameObject;
+        tankBattery = b.HiddenBattery(tankView, "TankBattery", In(tankView, tank.Point("Inside")), scale: 0.7f);
+        tankBattery.isEnabled = false;
+        tankView.battery = tankBattery;
+        Disabled(tankView);
+
+        // ---- the robot, its anvil and its boiler ----
+        robot = Put(Props.ForgeRobot(), Spot(Spots.Robot), 0f, "ForgeRobot");
+        // The anvil stands where the hammer comes down.
+        var blow = HammerDown(robot);
+        anvil = Put(Props.Anvil(blow.Y), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
+        var face = anvil.Point("Face");
+        robotView = CloseUp<RobotView07>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
+        Aim(robotView, On(face, new Vector3(0.4f, 2f, -4.9f)));
+        robotView.openedSoundId = "generatorLoop";
+        (robotView.wholeArm, robotView.forearm, robotView.hand) = (robot.Pivot("Arm").gameObject, robot.Pivot("Forearm").gameObject, robot.Pivot("Hand").gameObject);
+        keyHotTarget = b.UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem, new Vector3(0.8f, 0.3f, 0.5f));
+        keyHotTarget.componentId = robotView.keyHotTargetId;
+        var hotKey = b.Scenery(Props.HotKey(), In(robotView, On(face, new Vector3(0f, 0.45f, 0f))), robotView, 20f, "HotKeyOnAnvil", shadow: false);
+        RideRig.Place(b, hotKey.transform, new Vector3(0f, RobotView07.KeyOnAnvilY, 0f), face);
+        hotKey.gameObject.SetActive(false);
+        robotView.keyHotUsed = hotKey.gameObject;
+        key = b.Item(robotView, KeyItem, Props.ForgedKey(), In(robotView, face), yaw: 20f);
+        key.gameObject.SetActive(false);
+        robotView.key = key;
+        var smoke = Puffs(robot.Point("Chimney"), "RobotSmoke", Toy.Grey, 0.3f);
+        smoke.gameObject.SetActive(false);
+        robotView.robotSmoke = smoke.gameObject;
+        robotView.sparks = Particles.Burst(face, "Sparks", new Vector3(0f, 0.05f, 0f), 16, 0.45f, new ParticleSystem.MinMaxCurve(1.2f, 2.4f), 0.05f, 1.2f);
+        robotView.sparks.main.startColor = Toy.FlameCore;
+        robotView.sparks.blend = ParticleBlend.Additive;
+        robotView.hitSparks = new[]
+        {
+            Particles.Burst(face, "HitSparks", new Vector3(0f, 0.05f, 0f), 40, 0.7f, new ParticleSystem.MinMaxCurve(1.5f, 3f), 0.07f, 1f),
+            Particles.Burst(face, "HitGlow", new Vector3(0f, 0.1f, 0f), 12, 0.6f, 0.5f, 0.25f, 0f),
+        };
+        robotView.hitSparks[0].main.startColor = Toy.Flame;
+        robotView.hitSparks[1].main.startColor = Toy.FlameCore;
+        foreach (var s in robotView.hitSparks) s.blend = ParticleBlend.Additive;
+
+        // The boiler's hose into the robot: the old one torn and steaming, the new one clamped on under the ring.
+        boiler = Put(Props.SteamBoiler(), Spot(Spots.Boiler), 0f, "SteamBoiler");
+        var outlet = On(boiler.Point("Outlet"));
+        var inlet = On(robot.Point("Inlet"));
+        hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.9f, 0.9f, 0.8f), id: level.hosePipeViewId);
+        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(0.4f, 1.1f, -2.4f));
+        hosePipeView.openedSoundId = "gasLoop";
+        var at = hosePipeView.transform.localPosition;
+        hoseTarget = b.UseTarget(hosePipeView, "HoseTarget", Vector3.Zero, Level07.HoseItem, new Vector3(0.7f, 0.5f, 0.5f));
+        hoseTarget.componentId = hosePipeView.hoseTargetId;
+        var newHose = b.Scenery(Props.Pipe(new[] { outlet - at, outlet - at + new Vector3(-0.15f, -0.3f, 0f), inlet - at + new Vector3(0.15f, -0.3f, 0f), inlet - at },
+            0.07f, Toy.Rubber), Vector3.Zero, hosePipeView, 0f, "NewHose", shadow: false);
+        newHose.gameObject.SetActive(false);
+        hoseTarget.objectToActivate = newHose.gameObject;
+        hosePipeView.hoseHandles = newHose.gameObject;
+        var floor = new Vector3(inlet.X + 0.35f, 0.07f, inlet.Z - 0.2f);
+        hosePipeView.oldHose = b.Scenery(Props.Pipe(new[] { inlet - at, inlet - at + new Vector3(0.2f, -0.25f, 0f), floor - at + new Vector3(0f, 0.2f, 0f), floor - at,
+            floor - at + new Vector3(0.25f, 0f, -0.1f) }, 0.07f, Toy.Rubber), Vector3.Zero, hosePipeView, 0f, "TornHose", shadow: false).gameObject;
+        hosePipeView.pipeSmoke = Puffs(boiler.Point("Outlet"), "Steam", Toy.White, 0.15f).gameObject;
+        hosePipeView.goldRing = boiler.Pivot("Ring").gameObject;
+
+        // ---- the coal hearth ----
+        hearth = Put(Props.CoalHearth(), Spot(Spots.Hearth), 0f, "CoalHearth");
+        coalView = CloseUp<CoalView07>("CoalView", On(hearth.Point("InCoals")), 2.2f, new Vector3(1.6f, 1.2f, 1.1f));
+        Aim(coalView, On(hearth, new Vector3(-0.5f, 2.5f, -1.6f)));
+        // Looked at over the robot's shoulder, whose hotspot would take the taps.
+        coalView.disableInteractables = true;
+        keyBentTarget = b.UseTarget(coalView, hearth, "Coals", KeyBentItem, coalView.keyBentTargetId);
+        var inCoals = hearth.Point("InCoals");
+        var bentShown = b.Scenery(Props.BentKey(), hearth.transform.InverseTransformPoint(inCoals.position) + new Vector3(0f, 0.4f, 0f), hearth.transform, 0f,
+            "BentKeyInCoals", shadow: false);
+        RideRig.Place(b, bentShown.transform, new Vector3(0f, CoalView07.KeyInCoalsY, 0f), inCoals);
+        bentShown.gameObject.SetActive(false);
+        keyBentTarget.objectToActivate = bentShown.gameObject;
+        coalView.keyBent = bentShown.gameObject;
+        var hotInCoals = b.Scenery(Props.HotKey(), hearth.transform.InverseTransformPoint(inCoals.position), hearth.transform, 0f, "HotKeyInCoals", shadow: false);
+        RideRig.Place(b, hotInCoals.transform, new Vector3(0f, CoalView07.HotKeyOutY, 0f), hearth.Point("Lifted"));
+        coalView.keyBentHot = hotInCoals.gameObject;
+        Particles.Embers(inCoals);
+        b.BarItem(Level07.KeyHotItem, Props.HotKey());
+        b.HandsOut(Level07.KeyHotItem);
+
+        // ---- the workbench with the crank, the scrap crate with the bent key, the barrels ----
+        var bench = Scenery(Props.Desk(Toy.WoodDark, 1.8f, 1f), Spot(Spots.Bench), 0f, "Workbench");
+        benchView = CloseUp("BenchView", On(bench.Point("Top")) + new Vector3(0f, 0.1f, 0f), 2f, new Vector3(1.9f, 1.2f, 1f));
+        Aim(benchView, On(bench, new Vector3(0.2f, 2.1f, -1.6f)));
+        crank = b.Item(benchView, CrankItem, Props.Handle(), In(benchView, On(bench, new Vector3(-0.3f, 1f, 0f))), yaw: 30f);
+        b.Scenery(Props.Crate(0.45f, Toy.Red), In(benchView, On(bench, new Vector3(0.5f, 1f, 0.1f))), benchView, -15f, "Toolbox");
+
+        var scrap = Scenery(Props.Crate(0.8f), Spot(Spots.Scrap), 15f, "ScrapCrate");
+        scrapView = CloseUp("ScrapView", On(scrap.Point("Top")), 1.8f, new Vector3(1f, 1f, 1f));
+        Aim(scrapView, On(scrap, new Vector3(0.3f, 2f, -1.5f)));
+        keyBent = b.Item(scrapView, KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
+
+        barrelsView = CloseUp("BarrelsView", Spot(Spots.Barrels, 0.6f), 2f, new Vector3(1.4f, 1.3f, 1.2f));
+        Aim(barrelsView, Spot(Spots.Barrels, 1.9f) + new Vector3(-0.6f, 0f, -1.7f));
+        b.Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.15f), barrelsView, 0f, "RedBarrel");
+        b.Scenery(Props.Barrel(Toy.Blue, 0.9f), new Vector3(0.4f, -0.6f, 0.3f), barrelsView, 40f, "BlueBarrel");
+        barrelsBattery = b.HiddenBattery(barrelsView, "BarrelsBattery", new Vector3(0.1f, -0.6f, -0.35f), scale: 0.8f);
+
+        Dress();
+        b.Build();
+    }
+
+    /// <summary>Where the hammer's face comes down on its first blow, on the stage: the arm at rest, then one swing down.</summary>
+    private Vector3 HammerDown(Prop robot)
+    {
+        Transform arm = robot.Pivot("Arm"), fore = robot.Pivot("Forearm"), hand = robot.Pivot("Hand");
+        var saved = (arm.localRotation, fore.localRotation, hand.localRotation);
+        arm.localRotation = Quaternion.Euler(0f, 0f, RobotView07.ArmRestZ + RobotView07.ArmSwing);
+        fore.localRotation = fore.localRotation * Quaternion.AngleAxis(RobotView07.ForearmSwing, Vector3.UnitX);
+        hand.localRotation = hand.localRotation * Quaternion.AngleAxis(RobotView07.HandSwing, Vector3.UnitZ);
+        var blow = On(robot.Point("Face"));
+        (arm.localRotation, fore.localRotation, hand.localRotation) = saved;
+        return blow;
+    }
+
+    /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
+    private GameObject Ride(Transform part, Vector3 target, Transform onto)
+    {
+        RideRig.Place(b, part, target, onto);
+        return part.gameObject;
+    }
+
+    /// <summary>A view and its hotspot closed until a script opens them.</summary>
+    private static void Disabled(View view)
+    {
+        view.isEnabled = false;
+        view.interactable!.isEnabled = false;
+    }
+
+    /// <summary>Soft puffs of smoke or steam rising from a point.</summary>
+    private static ParticleSystem Puffs(Transform from, string name, Color color, float size)
+    {
+        var p = Particles.Sparks(from, name, Vector3.Zero, color, rate: 6f, speed: 0.35f, radius: 0.06f, lifetime: 1.6f, size: size, gravity: -0.12f);
+        p.blend = ParticleBlend.Alpha;
+        return p;
+    }
+
+    /// <summary>The forge round the puzzle: lamps, pipes along the walls, crates and a coal heap, for the eye.</summary>
+    private void Dress()
+    {
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(5.9f, 3f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-6f, -2.6f)));
+        Scenery(Props.Pipe(new[] { new Vector3(-6.2f, 3.2f, 0f), new Vector3(-3.6f, 3.2f, 0f), new Vector3(-3.6f, 4.2f, 0f) }, 0.12f, Toy.Copper),
+            Spot(new Vector2(0f, 3.55f)), name: "WallPipe");
+        Scenery(Props.Crate(0.7f), Spot(new Vector2(5.5f, -0.9f)), 20f, "Crate");
+        Scenery(Props.Crate(0.5f, Toy.WoodDark), Spot(new Vector2(5.6f, -0.2f)), -10f, "SmallCrate");
+        foreach (var (x, z, s, seed) in new[] { (1.2f, 3.1f, 0.45f, 2), (1.6f, 2.7f, 0.35f, 5), (4.4f, 3.2f, 0.4f, 7) })
+            Scenery(Props.Rock(s, seed, Toy.Ink), Spot(new Vector2(x, z)), seed * 30f, "Coal" + seed);
+    }
+}

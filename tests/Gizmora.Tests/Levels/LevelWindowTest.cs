@@ -1,0 +1,50 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// A level's window test: one boot of the level for every case of the class (see <see cref="SharedWindowGame"/>),
+/// each case starting on the overview, with the camera moves and pixel checks every such test makes.
+/// </summary>
+public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScene : class, ILevelScene
+{
+    private readonly string sceneName;
+    private readonly int playPosition;
+    protected TScene scene = null!;
+    protected Camera cam = null!;
+
+    protected LevelWindowTest(WindowFixture window, SharedWindowGame shared, string sceneName, int playPosition) : base(window, shared)
+    {
+        this.sceneName = sceneName;
+        this.playPosition = playPosition;
+    }
+
+    private sealed record Booted(TScene scene, Camera cam);
+
+    private Gizmora.Level Script => scene.Script;
+
+    /// <summary>The level as this class booted it (booted again when the case needs it <paramref name="untouched"/>), back on its overview.</summary>
+    protected void BootToLevel(bool untouched = false)
+    {
+        (scene, cam) = shared.Get(GetType().Name, () => new Booted(BootIntoLevel<TScene>(sceneName, playPosition), GameCamera.instance!.mainCamera!), untouched);
+        if (Script.currentView != null)
+        {
+            Script.OpenMainCamera(false, -1);
+            Settled("the camera back on the overview");
+        }
+    }
+
+    protected void Settled(string awaited) =>
+        window.StepUntil(() => GameWindowTest.CameraAtRest() && !Script.locked, awaited);
+
+    protected void Open(View view)
+    {
+        Script.OpenView(view.id, false);
+        window.StepUntil(() => Script.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
+    }
+
+    protected Vector3 Screen(Transform t, Vector3 local) => cam.WorldToScreenPoint(t.TransformPoint(local));
+
+    protected static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
+        Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
+}
