@@ -63,9 +63,12 @@ public static partial class Props
                 float r = size * 0.5f * (0.85f + 0.15f * MathF.Sin(a * 3f + 0.7f));
                 outline[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.8f);
             }
+            var black = Palette.Hex("#1B1714");
             return new ModelBuilder()
-                .Extrude(outline, 0.012f, V(0f, 0.006f, 0f), Toy.Oil, bevel: 0.004f, euler: V(90f, 0f, 0f), finish: Finish.Gloss)
-                .Sphere(size * 0.09f, V(size * 0.28f, 0.01f, size * 0.2f), Toy.Oil, scale: V(1f, 0.08f, 0.8f), finish: Finish.Gloss);
+                .Extrude(outline, 0.012f, V(0f, 0.006f, 0f), black, bevel: 0.004f, euler: V(90f, 0f, 0f), finish: Finish.Gloss)
+                .Sphere(size * 0.12f, V(size * 0.3f, 0.01f, size * 0.22f), black, scale: V(1f, 0.08f, 0.8f), finish: Finish.Gloss)
+                // The sky's sheen on the oil.
+                .Sphere(size * 0.1f, V(-size * 0.12f, 0.014f, size * 0.08f), Palette.Hex("#5A6470"), scale: V(1.6f, 0.04f, 0.5f), finish: Finish.Gloss);
         });
         p.Point("Dip", V(0f, 0.1f, 0f));
         p.Touch(p.root, 0.04f);
@@ -193,13 +196,13 @@ public static partial class Props
                     .Box(V(0.06f, 0.06f, d), V(w / 2f, floor + y, 0f), paint, bevel: 0.01f);
             // The head frame over it: two legs, a top beam, the sheave wheel and its cables down to the roof.
             foreach (float x in new[] { -w / 2f - 0.5f, w / 2f + 0.5f })
-                m.Box(V(0.22f, 5.6f, 0.22f), V(x, 2.8f, 0.3f), Toy.Iron, bevel: 0.04f, euler: V(0f, 0f, x < 0f ? -4f : 4f), finish: Finish.Metal)
-                    .Box(V(0.14f, 2.2f, 0.14f), V(x * 0.78f, 4.6f, 0.3f), Toy.Iron, bevel: 0.03f, euler: V(0f, 0f, x < 0f ? 40f : -40f), finish: Finish.Metal);
-            m.Box(V(w + 1.4f, 0.26f, 0.4f), V(0f, 5.5f, 0.3f), Toy.Red, bevel: 0.05f, finish: Finish.Gloss)
-                .Torus(0.55f, 0.07f, V(0f, 6.0f, 0.3f), Toy.Red, euler: V(0f, 90f, 90f), finish: Finish.Gloss)
-                .Cylinder(0.12f, 0.3f, V(0f, 6.0f, 0.3f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
-                .Cylinder(0.03f, 2.1f, V(-0.25f, floor + h + 1.05f, 0f), Toy.Ink)
-                .Cylinder(0.03f, 2.1f, V(0.25f, floor + h + 1.05f, 0f), Toy.Ink)
+                m.Box(V(0.22f, 4.8f, 0.22f), V(x, 2.4f, 0.3f), Toy.Iron, bevel: 0.04f, euler: V(0f, 0f, x < 0f ? -4f : 4f), finish: Finish.Metal)
+                    .Box(V(0.14f, 1.6f, 0.14f), V(x * 0.8f, 4.1f, 0.3f), Toy.Iron, bevel: 0.03f, euler: V(0f, 0f, x < 0f ? 40f : -40f), finish: Finish.Metal);
+            m.Box(V(w + 1.4f, 0.26f, 0.4f), V(0f, 4.75f, 0.3f), Toy.Red, bevel: 0.05f, finish: Finish.Gloss)
+                .Torus(0.45f, 0.07f, V(0f, 5.2f, 0.3f), Toy.Red, euler: V(0f, 90f, 90f), finish: Finish.Gloss)
+                .Cylinder(0.12f, 0.3f, V(0f, 5.2f, 0.3f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+                .Cylinder(0.03f, 1.2f, V(-0.25f, floor + h + 0.6f, 0f), Toy.Ink)
+                .Cylinder(0.03f, 1.2f, V(0.25f, floor + h + 0.6f, 0f), Toy.Ink)
                 // The lock's plate on the right post.
                 .Box(V(0.1f, 0.4f, 0.06f), V(w / 2f - 0.02f, 1.6f, -d / 2f - 0.09f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal);
             return m;

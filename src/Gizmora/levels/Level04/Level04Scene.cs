@@ -27,9 +27,9 @@ public sealed class Level04Scene : LevelScene<Level04>
         /// <summary>The rails the cart runs along at the front, and the gap in them where the loose piece belongs.</summary>
         public const float Line = -1.6f, GapStart = 0.6f, GapLength = 1.2f, BranchLength = 3f;
         public static readonly Vector2 Stop = new(4.4f, Line);
-        public static readonly Vector2 Puddle = new(-1.6f, -3.2f), Cap = new(-3.5f, -3.1f);
+        public static readonly Vector2 Puddle = new(-2.2f, -0.45f), Cap = new(-0.5f, -2.6f);
         public static readonly Vector2 Desk = new(1.4f, -0.3f), Console = new(2.7f, -0.2f), Generator = new(4f, -0.1f);
-        public static readonly Vector2 Robot = new(-3.7f, 2.8f), Shelf = new(0.6f, 3.9f), Cage = new(4f, 4.6f);
+        public static readonly Vector2 Robot = new(-3.7f, 2.8f), Shelf = new(-0.9f, 4.1f), Cage = new(4f, 4.6f);
     }
     // The rail tops over the yard's floor, at the cart's scale.
     private const float RailTop = 0.06f * CartScale;
@@ -75,22 +75,24 @@ public sealed class Level04Scene : LevelScene<Level04>
         puddleTarget.objectToActivate = dipping;
         puddleView.oilCan = dipping;
         puddleView.oil = puddle.gameObject;
-        b.Scenery(Props.Barrel(Toy.Iron, 1f), new Vector3(-0.5f, -0.4f, 0.95f), puddleView, 30f, "LeakyDrum");
+        // The drum it leaked from, lying on its side.
+        var drum = b.Scenery(Props.Barrel(Toy.Iron, 0.9f), new Vector3(-0.15f, -0.12f, 0.75f), puddleView, 0f, "LeakyDrum", shadow: false);
+        drum.transform.localEulerAngles = new Vector3(0f, 70f, 90f);
         b.BarItem(OilPuddleView.fullCanItem, Props.OilCan(Toy.Red));
         b.HandsOut(OilPuddleView.fullCanItem);
 
         // ---- the paper cap over an energy battery, beside the puddle ----
         batteryView = CloseUp<BatteryView>("BatteryView", Spot(Spots.Cap, 0.3f), 1.8f, new Vector3(1.1f, 0.8f, 1f), yaw: 10f);
-        var cap = b.Prop(Props.PaperCap(), new Vector3(0f, -0.3f, 0f), batteryView, 0f, "PaperCap");
+        var cap = b.Prop(Props.PaperCap(), new Vector3(0f, -0.3f, 0f), batteryView, 0f, "PaperCap", scale: 1.25f);
         paperCap = b.Wire<Touchable>(batteryView, cap, null, OilPuddleView.cardboardTop, puddleView);
-        var tipped = b.Scenery(Props.PaperCap(), new Vector3(0.42f, -0.1f, 0.1f), batteryView, 0f, "TippedCap", shadow: false);
-        tipped.transform.localEulerAngles = new Vector3(0f, 30f, 100f);
+        var tipped = b.Scenery(Props.PaperCap(), new Vector3(-0.5f, -0.08f, 0.1f), batteryView, 0f, "TippedCap", scale: 1.25f, shadow: false);
+        tipped.transform.localEulerAngles = new Vector3(0f, -30f, 100f);
         tipped.gameObject.SetActive(false);
         paperCap.objectToActivate = tipped.gameObject;
-        capBattery = b.HiddenBattery(batteryView, "CapBattery", new Vector3(0f, -0.3f, 0f), scale: 0.9f);
+        capBattery = b.HiddenBattery(batteryView, "CapBattery", new Vector3(0f, -0.3f, 0f), scale: 0.75f);
         capBattery.isEnabled = false;
         puddleView.battery = capBattery;
-        b.Scenery(Props.Crate(0.6f), new Vector3(-0.55f, -0.3f, 0.35f), batteryView, 15f, "CapCrate");
+        b.Scenery(Props.Crate(0.6f), new Vector3(0.6f, -0.3f, 0.3f), batteryView, 15f, "CapCrate");
 
         // ---- the worker robot, square to the world, with the bolt that holds its chest door ----
         robot = Put(Props.YardRobot(), Spot(Spots.Robot), -LevelBuilder.FrontYaw, "YardRobot");
@@ -166,7 +168,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         level.wrenchItem = wrenchModel.gameObject;
 
         // ---- the lever desk, the puzzle console and the generator the oil goes into ----
-        controlsView = CloseUp<ControlsView>("ControlsView", Spot(new Vector2(2.7f, -0.3f), 1f), 4f, new Vector3(4.4f, 1.6f, 1.3f), id: level.controlsViewId);
+        controlsView = CloseUp<ControlsView>("ControlsView", Spot(new Vector2(2.7f, -0.3f), 0.8f), 4f, new Vector3(4.3f, 1.3f, 1.1f), id: level.controlsViewId);
         Aim(controlsView, Spot(new Vector2(2.3f, -4.2f), 3f));
         controlsView.rails = railPiece.gameObject;
         var desk = b.Prop(Props.ControlDesk(Toy.Orange), In(controlsView, Spot(Spots.Desk)), controlsView, 0f, "LeverDesk");
@@ -253,9 +255,9 @@ public sealed class Level04Scene : LevelScene<Level04>
         Scenery(Props.Crate(0.6f, Toy.Orange), new Vector3(-5.3f, 0f, 3.5f), -20f);
         Scenery(Props.FuelBarrel(), new Vector3(1.8f, 0f, 2.6f), 30f);
         Scenery(Props.Barrel(Toy.Rust, 1.1f), new Vector3(2.4f, 0f, 2.2f), 0f);
-        foreach (var (x, z) in new[] { (-1.9f, -0.9f), (5.6f, -0.6f), (-5f, -3.4f) })
+        foreach (var (x, z) in new[] { (-4.6f, -0.6f), (5.6f, -0.6f), (1.1f, 3.2f) })
             Scenery(Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(x, 0f, z), 200f);
-        Scenery(Props.Fence(3.2f, Toy.Yellow), new Vector3(-3.6f, 0f, -4.6f), 0f);
-        Scenery(Props.Fence(3.2f, Toy.Yellow), new Vector3(2.4f, 0f, -4.4f), -6f);
+        Scenery(Props.Fence(3.2f, Toy.Yellow), new Vector3(-6.2f, 0f, 1.2f), 95f);
+        Scenery(Props.Fence(3.2f, Toy.Yellow), new Vector3(6.6f, 0f, 2.8f), -85f);
     }
 }
