@@ -148,8 +148,8 @@ public static partial class Props
             .Box(V(0.72f, 0.06f, 0.1f), V(0f, -0.36f, 0.04f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.06f, 0.66f, 0.1f), V(-0.33f, 0f, 0.04f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.06f, 0.66f, 0.1f), V(0.33f, 0f, 0.04f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
-            .Cylinder(0.012f, 0.06f, V(0f, 0.2f, 0.05f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal), p.Part("Nook", V(-0.13f, 1.55f, -0.54f)));
-        p.Point("KeyNook", V(-0.13f, 1.52f, -0.5f));
+            .Cylinder(0.012f, 0.06f, V(-0.07f, 0.2f, 0.05f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal), p.Part("Nook", V(-0.13f, 1.55f, -0.54f)));
+        p.Point("KeyNook", V(-0.02f, 1.72f, -0.5f));
         var door = p.Pivot("Door", V(-0.46f, 1.55f, -0.56f));
         p.Show(Toy.Key("YardRobotDoor", paint), () => new ModelBuilder()
             .Box(V(0.66f, 0.7f, 0.05f), V(0.33f, 0f, -0.025f), Palette.Shade(paint, -0.12f), bevel: 0.03f, finish: Finish.Gloss)

@@ -146,6 +146,9 @@ public sealed class Level04Scene : LevelScene<Level04>
             R(Spots.GapStart + Spots.GapLength, Spots.Line), R(3.2f, Spots.Line), R(Spots.Stop.X, Spots.Line));
         cart = b.Cart(cartRide, "Minecart", level.minecartId, loop, branch);
         cart.listenerScripts = new List<ComponentEventReceiver?> { level };
+        // Pushed off its rails it lands on the yard's floor whichever view is open; nobody taps it.
+        cart.keepColliderActive = true;
+        cart.gameObject.layer = LayerMask.IgnoreRaycast;
         cart.transform.localScale = new Vector3(CartScale);
         // Built standing at its stop, where the wrench on it is taken; the level puts it on its loop.
         cart.transform.localPosition = R(Spots.Stop.X, Spots.Line);
@@ -179,7 +182,10 @@ public sealed class Level04Scene : LevelScene<Level04>
         var generator = b.Prop(Props.Generator(), In(controlsView, Spot(Spots.Generator)), controlsView, 0f, "Generator");
         fuelTarget = b.UseTarget(controlsView, generator, null, OilPuddleView.fullCanItem, ControlsView.FULL_CAN_TARGET);
         fuelTarget.destroyAfterAction = false;
-        pour = PourRig.Place(b, controlsView, fuelTarget, Props.OilCan(Toy.Red), In(controlsView, On(generator, new Vector3(0.75f, 1.25f, -0.1f))), 90f, Toy.Oil,
+        // The oil goes in at a filler neck on the generator's top, left of its exhaust.
+        b.Scenery(Props.Bolt(Toy.Brass), In(controlsView, On(generator, new Vector3(-0.35f, 1f, 0f))), controlsView, 0f, "FillerNeck", scale: 1.6f,
+            shadow: false);
+        pour = PourRig.Place(b, controlsView, fuelTarget, Props.OilCan(Toy.Red), In(controlsView, On(generator, new Vector3(0f, 1.4f, -0.05f))), 90f, Toy.Oil,
             modelAt: new Vector3(0f, 0f, 0.16f), modelYaw: -90f, scale: 0.8f, name: "PouringCan");
         (controlsView.can, controlsView.oil, controlsView.oilParticle) = (pour.can, pour.slide, pour.stream);
 
@@ -248,7 +254,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         var look = ChapterLook.Of(LevelSettings.ChapterType.Industrial);
         foreach (var (x, z, w, h) in new[] { (-4.5f, 7.5f, 7f, 2.4f), (3.5f, 8.2f, 8f, 3f), (-7.5f, 3f, 5f, 1.8f) })
             Scenery(Props.Hill(w, h, look.far), new Vector3(x, 0f, z));
-        foreach (var (x, z, s, seed) in new[] { (-5.4f, 0.2f, 0.9f, 2), (-5.9f, -1.2f, 0.6f, 4), (6.2f, 1.6f, 0.8f, 6), (-1.2f, 3.6f, 0.7f, 8),
+        foreach (var (x, z, s, seed) in new[] { (-5.4f, 0.2f, 0.9f, 2), (-5.9f, -1.2f, 0.6f, 4), (6.2f, 1.6f, 0.8f, 6), (-2.6f, 5.4f, 0.7f, 8),
                      (6.1f, -2.6f, 0.6f, 3) })
             Scenery(Props.Rock(s, seed, look.rock), new Vector3(x, 0f, z), seed * 37f);
         Scenery(Props.Crate(0.8f), new Vector3(-5.2f, 0f, 2.6f), 12f);
