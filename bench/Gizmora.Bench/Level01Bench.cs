@@ -15,42 +15,10 @@ namespace Gizmora.Bench;
 /// </summary>
 internal static class Level01Boot
 {
-    public static IReadOnlyList<double> Run(string what, Func<EngineHost, Level01Scene, (List<double>, string)> measure)
-    {
-        if (!VirtualDisplay.Ensure(out string reason))
-        {
-            Console.Error.WriteLine($"level 01 bench skipped: {reason}");
-            return Array.Empty<double>();
-        }
-        return GameBench.WithGameData(() =>
-        {
-            var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
-            using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
-            GameScenes.RegisterAll();
-            var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
-            Level01Scene? scene = null;
-            SceneManager.RegisterScene(entry.name, _ => scene = (Level01Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            Step(host, 70);
-            GameBench.Unlock();
-            // Where level 01 stands in the shipped play order.
-            main.GotoGame(4);
-            for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) Step(host, 1);
-            if (scene == null) throw new InvalidOperationException("level 01 did not load");
-            Step(host, 300);
-            GameBench.Unlock();
-            var (samples, line) = measure(host, scene);
-            // On a shared machine the wall time depends on the others; the drawing thread's time is the floor.
-            Console.WriteLine($"level 01 {what}: {line}, {backend.TrianglesSent:N0} triangles sent in the last frame, {DrawMeter.Load()}");
-            return samples;
-        });
-    }
+    public static IReadOnlyList<double> Run(string what, Func<EngineHost, Level01Scene, (List<double>, string)> measure) =>
+        LevelBoot.Run(Level01Scene.SceneName, "level 01", what, measure);
 
-    public static void Step(EngineHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++) host.Step(1f / 60f);
-    }
+    public static void Step(EngineHost host, int frames) => LevelBoot.Step(host, frames);
 }
 
 /// <summary>A frame of level 01's overview: the beach with its wobbling engine, burning drum and embers.</summary>

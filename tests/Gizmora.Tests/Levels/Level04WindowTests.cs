@@ -84,6 +84,23 @@ public sealed class Level04WindowTests : SharedWindowGameTest
         Sees(shot, Screen(scene.paperCap.transform, new Vector3(0.1f, 0.08f, -0.18f)), Cream, "the paper cap");
     }
 
+    private static bool Red(Color c) => c.r > 0.55f && c.r > c.g + 0.3f && c.r > c.b + 0.3f;
+
+    [WindowFact]
+    public void The_full_can_tips_over_the_generator_s_filler_and_pours()
+    {
+        BootToLevel();
+        Open(scene.controlsView);
+        shared.Touched();
+        scene.fuelTarget.UseDroppedItem(OilPuddleView.fullCanItem);
+        window.StepUntil(() => scene.pour.stream.isPlaying, "the oil to run");
+        window.Step(20);
+        var shot = window.Capture("level04-pour");
+        Sees(shot, cam.WorldToScreenPoint(scene.pour.model.GetComponentsInChildren<MeshRenderer>().First(r => r.GetComponent<ContactShadow>() == null).bounds.center), Red, "the red can over the filler");
+        window.StepUntil(() => scene.console.isEnabled, "the console to be powered");
+        Assert.False(scene.pour.can.activeSelf);
+    }
+
     [WindowFact]
     public void The_pulled_lever_shifts_the_rail_piece_into_the_gap_and_the_cart_rides_the_branch()
     {

@@ -185,7 +185,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         // The oil goes in at a filler neck on the generator's top, left of its exhaust.
         b.Scenery(Props.Bolt(Toy.Brass), In(controlsView, On(generator, new Vector3(-0.35f, 1f, 0f))), controlsView, 0f, "FillerNeck", scale: 1.6f,
             shadow: false);
-        pour = PourRig.Place(b, controlsView, fuelTarget, Props.OilCan(Toy.Red), In(controlsView, On(generator, new Vector3(0f, 1.4f, -0.05f))), 90f, Toy.Oil,
+        pour = PourRig.Place(b, controlsView, fuelTarget, Props.OilCan(Toy.Red), In(controlsView, On(generator, new Vector3(0f, 1.25f, -0.05f))), 90f, Toy.Oil,
             modelAt: new Vector3(0f, 0f, 0.16f), modelYaw: -90f, scale: 0.8f, name: "PouringCan");
         (controlsView.can, controlsView.oil, controlsView.oilParticle) = (pour.can, pour.slide, pour.stream);
 

@@ -1,0 +1,54 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Gizmora.Engine;
+using Gizmora.Engine.Hosting;
+using Gizmora.Engine.Raylib;
+
+namespace Gizmora.Bench;
+
+/// <summary>
+/// A shipped level booted from the game's main scene in the Raylib window at 1280x720 (under Xvfb when there is no
+/// display), into the level at its play position once the camera has settled; the scene as its table builds it.
+/// </summary>
+internal static class LevelBoot
+{
+    public static IReadOnlyList<double> Run<TScene>(string sceneName, string label, string what, Func<EngineHost, TScene, (List<double>, string)> measure)
+        where TScene : class, ILevelScene
+    {
+        if (!VirtualDisplay.Ensure(out string reason))
+        {
+            Console.Error.WriteLine($"{label} bench skipped: {reason}");
+            return Array.Empty<double>();
+        }
+        return GameBench.WithGameData(() =>
+        {
+            var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
+            using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
+            GameScenes.RegisterAll();
+            var entry = LevelScenes.All.Single(s => s.name == sceneName);
+            TScene? scene = null;
+            SceneManager.RegisterScene(entry.name, _ => scene = (TScene)entry.build());
+            SceneManager.LoadScene(Main.mainScene);
+            var main = Main.instance!;
+            Step(host, 70);
+            GameBench.Unlock();
+            // Where the level stands in the shipped play order, as the map counts it (cut-scenes have no tile).
+            var tiles = LevelSettings.Shipped().levels.Where(l => !l.isCutScene).ToList();
+            main.GotoGame(tiles.FindIndex(l => l.SceneName == sceneName) + 1);
+            for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) Step(host, 1);
+            if (scene == null) throw new InvalidOperationException($"{label} did not load");
+            Step(host, 300);
+            GameBench.Unlock();
+            var (samples, line) = measure(host, scene);
+            // On a shared machine the wall time depends on the others; the drawing thread's time is the floor.
+            Console.WriteLine($"{label} {what}: {line}, {backend.TrianglesSent:N0} triangles sent in the last frame, {DrawMeter.Load()}");
+            return samples;
+        });
+    }
+
+    public static void Step(EngineHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++) host.Step(1f / 60f);
+    }
+}
