@@ -184,11 +184,11 @@ public static partial class Props
             foreach (float x in new[] { -w / 2f, w / 2f })
                 foreach (float z in new[] { -d / 2f, d / 2f })
                     m.Box(V(0.14f, h, 0.14f), V(x, floor + h / 2f, z), paint, bevel: 0.03f, finish: Finish.Gloss);
-            for (float t = -0.8f; t <= 0.81f; t += 0.4f)
+            foreach (float t in new[] { -0.6f, 0f, 0.6f })
             {
-                m.Cylinder(0.025f, h, V(t * w / 2f / 0.8f * 0.8f, floor + h / 2f, d / 2f), Toy.Steel, finish: Finish.Metal);
+                m.Box(V(0.045f, h, 0.045f), V(t * w / 2f, floor + h / 2f, d / 2f), Toy.Steel, bevel: 0f, finish: Finish.Metal);
                 foreach (float x in new[] { -w / 2f, w / 2f })
-                    m.Cylinder(0.025f, h, V(x, floor + h / 2f, t * d / 2f / 0.8f * 0.8f), Toy.Steel, finish: Finish.Metal);
+                    m.Box(V(0.045f, h, 0.045f), V(x, floor + h / 2f, t * d / 2f), Toy.Steel, bevel: 0f, finish: Finish.Metal);
             }
             foreach (float y in new[] { 1.2f, 2.4f })
                 m.Box(V(w, 0.06f, 0.06f), V(0f, floor + y, d / 2f), paint, bevel: 0.01f)
@@ -223,7 +223,7 @@ public static partial class Props
                 .Box(V(0.1f, h - 0.4f, 0.08f), V(-(w - 0.3f) / 2f, (h - 0.4f) / 2f, 0f), paint, bevel: 0.02f, finish: Finish.Gloss)
                 .Box(V(0.1f, h - 0.4f, 0.08f), V((w - 0.3f) / 2f, (h - 0.4f) / 2f, 0f), paint, bevel: 0.02f, finish: Finish.Gloss);
             for (float x = -0.75f; x <= 0.76f; x += 0.25f)
-                m.Cylinder(0.02f, h - 0.45f, V(x, (h - 0.4f) / 2f, 0f), Toy.Steel, finish: Finish.Metal);
+                m.Box(V(0.04f, h - 0.45f, 0.04f), V(x, (h - 0.4f) / 2f, 0f), Toy.Steel, bevel: 0f, finish: Finish.Metal);
             return m;
         }, gate);
         p.Touch(gate, 0.02f);
