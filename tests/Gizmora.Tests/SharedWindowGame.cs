@@ -65,6 +65,31 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
         this.window = window;
         this.shared = shared;
     }
+
+    /// <summary>
+    /// The game booted once for the class in the window into the level of <paramref name="sceneName"/> at
+    /// <paramref name="playPosition"/>, its scene kept as the table builds it to find its parts, once the camera
+    /// has flown in and settled on the overview.
+    /// </summary>
+    protected TScene BootLevel<TScene>(string sceneName, int playPosition, bool untouched = false) where TScene : class, ILevelScene =>
+        shared.Get(sceneName, () =>
+        {
+            window.StartHost(1280, 720);
+            GameState.ResetAll();
+            GameScenes.RegisterAll();
+            TScene? booted = null;
+            var entry = LevelScenes.All.Single(s => s.name == sceneName);
+            SceneManager.RegisterScene(entry.name, _ => booted = (TScene)entry.build());
+            SceneManager.LoadScene(Main.mainScene);
+            var main = Main.instance!;
+            window.Step();
+            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+            main.GotoGame(playPosition);
+            window.StepUntil(() => !main.transition.active && booted != null, $"{sceneName} to come in");
+            window.StepUntil(() => !booted!.Script.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
+                "the camera to fly in and settle on the overview");
+            return booted!;
+        }, untouched);
 }
 
 /// <summary>

@@ -13,22 +13,7 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
 
     private Level01Scene scene = null!;
 
-    /// <summary>Draws every picture of the level in one colour, so the map's tile can be told from the chapter's.</summary>
-    private sealed class FlatRenderer : IOffscreenRenderer
-    {
-        public Texture2D Render(Camera camera, int width, int height) => Texture2D.Solid(width, height, new Color(0.2f, 0.6f, 0.4f));
-    }
-
-    /// <summary>To the level through the map, with the shipped scene (kept at hand to find its parts).</summary>
-    private void Play()
-    {
-        backend.AddService<IOffscreenRenderer>(new FlatRenderer());
-        BootToMainMenu();
-        var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
-        SceneManager.RegisterScene(entry.name, _ => scene = (Level01Scene)entry.build());
-        PlayFromMap(PlayPosition);
-        Assert.Same(scene.level, Current);
-    }
+    private void Play() => scene = PlayLevel<Level01Scene>(Level01Scene.SceneName, flatPictures: true);
 
     [Fact]
     public void From_the_map_through_the_barrels_the_engine_and_the_door_puzzle_to_the_exit()

@@ -17,32 +17,14 @@ public sealed class Level01WindowTests : SharedWindowGameTest
     private Level01Scene scene = null!;
     private Camera cam = null!;
 
-    private sealed record Booted(Level01Scene scene, Camera cam);
-
     /// <summary>
     /// The game booted once for all of these cases in the window with its shipped list into level 01 at its play
     /// position, once the camera has settled on the overview; each case leaves it at the overview again.
     /// </summary>
     private void BootToLevel(bool untouched = false)
     {
-        (scene, cam) = shared.Get(nameof(Level01WindowTests), () =>
-        {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level01Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level01Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level01Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level01WalkthroughTests.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "level 01 to come in");
-            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-                "the camera to fly in and settle on the beach");
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
-        }, untouched);
+        scene = BootLevel<Level01Scene>(Level01Scene.SceneName, Level01WalkthroughTests.PlayPosition, untouched);
+        cam = GameCamera.instance!.mainCamera!;
         if (scene.level.currentView != null)
         {
             scene.level.OpenMainCamera(false, -1);

@@ -12,13 +12,7 @@ public sealed class Level04Tests : LevelWalkthroughTest
     private Level04Scene scene = null!;
     private Level04 L => scene.level;
 
-    private void Play()
-    {
-        BootToMainMenu();
-        var entry = LevelScenes.All.Single(s => s.name == Level04Scene.SceneName);
-        SceneManager.RegisterScene(entry.name, _ => scene = (Level04Scene)entry.build());
-        PlayFromMap(Level04WalkthroughTests.PlayPosition);
-    }
+    private void Play() => scene = PlayLevel<Level04Scene>(Level04Scene.SceneName);
 
     private float RailsZ => scene.railPiece.transform.localPosition.Z;
 

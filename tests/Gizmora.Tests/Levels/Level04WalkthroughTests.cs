@@ -12,22 +12,7 @@ public sealed class Level04WalkthroughTests : LevelWalkthroughTest
 
     private Level04Scene scene = null!;
 
-    /// <summary>Draws every picture of the level in one colour, so the map's tile can be told from the chapter's.</summary>
-    private sealed class FlatRenderer : IOffscreenRenderer
-    {
-        public Texture2D Render(Camera camera, int width, int height) => Texture2D.Solid(width, height, new Color(0.2f, 0.6f, 0.4f));
-    }
-
-    /// <summary>To the level through the map, with the shipped scene (kept at hand to find its parts).</summary>
-    private void Play()
-    {
-        backend.AddService<IOffscreenRenderer>(new FlatRenderer());
-        BootToMainMenu();
-        var entry = LevelScenes.All.Single(s => s.name == Level04Scene.SceneName);
-        SceneManager.RegisterScene(entry.name, _ => scene = (Level04Scene)entry.build());
-        PlayFromMap(PlayPosition);
-        Assert.Same(scene.level, Current);
-    }
+    private void Play() => scene = PlayLevel<Level04Scene>(Level04Scene.SceneName, flatPictures: true);
 
     /// <summary>To a view as a player goes there, until it takes taps.</summary>
     private void Go(View view)

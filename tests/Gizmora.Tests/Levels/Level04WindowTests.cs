@@ -16,29 +16,11 @@ public sealed class Level04WindowTests : SharedWindowGameTest
     private Level04Scene scene = null!;
     private Camera cam = null!;
 
-    private sealed record Booted(Level04Scene scene, Camera cam);
-
     /// <summary>The game booted once for these cases into level 04 at its play position, the camera settled on the overview.</summary>
     private void BootToLevel(bool untouched = false)
     {
-        (scene, cam) = shared.Get(nameof(Level04WindowTests), () =>
-        {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level04Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level04Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level04Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level04WalkthroughTests.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "level 04 to come in");
-            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-                "the camera to fly in and settle on the yard");
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
-        }, untouched);
+        scene = BootLevel<Level04Scene>(Level04Scene.SceneName, Level04WalkthroughTests.PlayPosition, untouched);
+        cam = GameCamera.instance!.mainCamera!;
         if (scene.level.currentView != null)
         {
             scene.level.OpenMainCamera(false, -1);

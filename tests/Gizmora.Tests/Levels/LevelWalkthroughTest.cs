@@ -77,6 +77,28 @@ public abstract class LevelWalkthroughTest : GameTest
         Run(0.5f);
     }
 
+    /// <summary>Draws every picture of the level in one colour, so the map's tile can be told from the chapter's.</summary>
+    private sealed class FlatRenderer : IOffscreenRenderer
+    {
+        public Texture2D Render(Camera camera, int width, int height) => Texture2D.Solid(width, height, new Color(0.2f, 0.6f, 0.4f));
+    }
+
+    /// <summary>
+    /// To the level of <paramref name="sceneName"/> through the map, with its shipped scene kept at hand to find its
+    /// parts; with <paramref name="flatPictures"/> the map's pictures of levels are drawn in one flat colour.
+    /// </summary>
+    protected TScene PlayLevel<TScene>(string sceneName, bool flatPictures = false) where TScene : class, ILevelScene
+    {
+        if (flatPictures) backend.AddService<IOffscreenRenderer>(new FlatRenderer());
+        BootToMainMenu();
+        TScene? scene = null;
+        var entry = LevelScenes.All.Single(s => s.name == sceneName);
+        SceneManager.RegisterScene(entry.name, _ => scene = (TScene)entry.build());
+        PlayFromMap(PlayPositionOf(sceneName));
+        Assert.Same(scene!.Script, Current);
+        return scene;
+    }
+
     /// <summary>A button of a menu or window, by the name of its object.</summary>
     protected static Button ButtonOf(Menu menu, string name) =>
         menu.buttons.FirstOrDefault(b => b != null && b.gameObject.name == name) ?? throw new InvalidOperationException($"'{menu.name}' has no button '{name}'");
