@@ -87,6 +87,8 @@ public sealed class Level04Tests : LevelWalkthroughTest
                 // Open, the controls hold the cart where it fell.
                 level.Wait(Minecart.RunInterval + 1f);
                 Assert.False(scene.cart.moving);
+                // It lies on the yard's floor, whichever view is open.
+                Assert.InRange(scene.cart.transform.position.Y, -0.1f, 1f);
                 level.Back();
                 Assert.True(scene.cart.moving, "the cart waited out its pause after the controls closed");
                 Assert.Equal(0, scene.cart.currentTrack);
