@@ -14,7 +14,7 @@ public sealed class Level04Tests : LevelWalkthroughTest
 
     private void Play() => scene = PlayLevel<Level04Scene>(Level04Scene.SceneName);
 
-    private float RailsZ => scene.railPiece.transform.localPosition.Z;
+    private float RailsZ => scene.railSection.transform.localPosition.Z;
 
     private void WaitRiding(int track) =>
         WaitFor(() => scene.cart.moving && scene.cart.currentTrack == track, 15f, $"the cart never rode track {track}");

@@ -62,15 +62,15 @@ public sealed class Level04WalkthroughTests : LevelWalkthroughTest
         Go(scene.controlsView);
         WaitFor(() => scene.cart.moving && scene.cart.currentTrack == 0, 15f, "the cart never rode its loop");
         WaitSettled("the controls never took taps");
-        var rest = scene.railPiece.transform.localPosition;
+        var rest = scene.railSection.transform.localPosition;
         level.TurnTo(scene.lever, ControlsView.LeverPulled, steps: 20);
         WaitFor(() => l.changeNextTrack, 2f, "the pulled lever never reported");
         Assert.Equal(1, scene.lever.snapPosition);
-        Assert.Equal(rest, scene.railPiece.transform.localPosition);
+        Assert.Equal(rest, scene.railSection.transform.localPosition);
         WaitFor(() => l.trackChanged, 15f, "the rails never shifted after the ride");
         Assert.False(scene.cart.moving);
         WaitFor(() => Current.currentView == scene.cartRide, 6f, "the cart's ride was never shown");
-        Assert.Equal(Level04.ShiftedRailsZ, scene.railPiece.transform.localPosition.Z, 3);
+        Assert.Equal(Level04.ShiftedRailsZ, scene.railSection.transform.localPosition.Z, 3);
         WaitFor(() => scene.cartView.isEnabled && Current.currentView == null && !Current.locked && !Current.isInCutScene, 10f,
             "the cart never stopped with the view back on the overview");
         WaitSettled("the overview never took taps after the ride");

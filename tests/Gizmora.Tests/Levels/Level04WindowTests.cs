@@ -84,18 +84,18 @@ public sealed class Level04WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
-    public void The_pulled_lever_shifts_the_rail_piece_into_the_gap_and_the_cart_rides_the_branch()
+    public void The_pulled_lever_shifts_the_rail_section_into_the_gap_and_the_cart_rides_the_branch()
     {
         BootToLevel();
         Open(scene.controlsView);
         shared.Touched();
         scene.controlsView.OnAction(null);
         window.StepUntil(() => scene.level.currentView == scene.cartRide && scene.cart.currentTrack == 1, "the cart's ride to be shown");
-        window.StepUntil(() => scene.cart.transform.position.X > 0f && Vector3.Distance(scene.cart.transform.position, scene.railPiece.transform.position) > 2.2f,
+        window.StepUntil(() => scene.cart.transform.position.X > 0f && Vector3.Distance(scene.cart.transform.position, scene.railSection.transform.position) > 2.2f,
             "the cart to be on the branch");
         var shot = window.Capture("level04-cart-ride");
         Sees(shot, Screen(scene.cart.transform, new Vector3(0f, 0.12f, 0f)), Blue, "the cart on the branch");
-        Sees(shot, Screen(scene.railPiece.transform, new Vector3(0.6f, 0.075f, 0.225f)), Steel, "the rail piece in the gap");
+        Sees(shot, Screen(scene.railSection.transform, new Vector3(0.6f, 0.075f, 0.225f)), Steel, "the rail section in the gap");
         window.StepUntil(() => scene.cartView.isEnabled && scene.level.currentView == null && GameWindowTest.CameraAtRest(), "the cart to stop");
         Open(scene.cartView);
         var stop = window.Capture("level04-cart-stop");

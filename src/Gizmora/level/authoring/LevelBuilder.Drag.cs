@@ -231,7 +231,7 @@ public partial class LevelBuilder
     /// <summary>
     /// Preset: a rail track for the kit's cart at <paramref name="scale"/> (the gauge, rails and sleepers scaled
     /// with it), its rails laid along the curve unless <paramref name="laid"/> is false (a run over rails that are
-    /// props of their own, as a piece that shifts).
+    /// props of their own, as a section that shifts).
     /// </summary>
     public Track CartTrack(View view, string name, float trackTime, float scale, bool laid, params Vector3[] points)
     {

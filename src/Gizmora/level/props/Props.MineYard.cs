@@ -3,19 +3,19 @@ namespace Gizmora;
 /// <summary>The mine yard's props: cart rails and a buffer stop, an oil puddle, a paper cap, a wrench, a worker robot and a cage lift.</summary>
 public static partial class Props
 {
-    // The colours of the kit's cart rails, so that straight pieces laid as props match the curved track.
+    // The colours of the kit's cart rails, so that straight lengths laid as props match the curved track.
     private static readonly Color RailSteel = Palette.Hex("#A7B1BC"), RailSleeper = Palette.Hex("#9C6B43");
 
     /// <summary>
-    /// A straight piece of cart rails along +x from its origin, <paramref name="length"/> long, for the kit's cart at
+    /// A straight section of cart rails along +x from its origin, <paramref name="length"/> long, for the kit's cart at
     /// <paramref name="scale"/> (its gauge 0.3 at scale 1): rail tops at the points "Start" and "End"; with a
-    /// <paramref name="lead"/>, the point "Lead" that far before its start, where a loose piece joins it.
+    /// <paramref name="lead"/>, the point "Lead" that far before its start, where a loose section joins it.
     /// </summary>
-    public static Prop RailPiece(float length, float scale = 1f, float lead = 0f)
+    public static Prop RailSection(float length, float scale = 1f, float lead = 0f)
     {
         float gauge = 0.3f * scale, rail = 0.03f * scale, top = 0.06f * scale;
-        var p = new PropMaker("RailPiece");
-        p.Show(Toy.Key("RailPiece", length, scale), () =>
+        var p = new PropMaker("RailSection");
+        p.Show(Toy.Key("RailSection", length, scale), () =>
         {
             var m = new ModelBuilder();
             foreach (float z in new[] { -gauge / 2f, gauge / 2f })

@@ -11,7 +11,7 @@ public class ControlsView : View
 
     /// <summary>The lever's pulled end.</summary>
     public const float LeverPulled = 90f;
-    /// <summary>Where the rail piece jolts to, and back, in its parent's space.</summary>
+    /// <summary>Where the rail section jolts to, and back, in its parent's space.</summary>
     public static readonly Vector3 RailsJolt = new(2.864f, 1.648f, -0.688f);
     /// <summary>Where the sliding part of the can ends while pouring, along its local z.</summary>
     public const float PouredZ = -0.11f;

@@ -18,7 +18,7 @@ public class Level04 : Level
 
     /// <summary>Track 0 is the loop, track 1 the way to the stop.</summary>
     public Minecart cart = null!;
-    /// <summary>The rail piece that shifts over to the branch.</summary>
+    /// <summary>The rail section that shifts over to the branch.</summary>
     public GameObject rails = null!;
     /// <summary>Rides on the cart until it stops.</summary>
     public GameObject wrenchItem = null!;
@@ -28,7 +28,7 @@ public class Level04 : Level
 
     /// <summary>The push that throws the cart off the end of its loop, in its own frame.</summary>
     public static readonly Vector3 PushForce = new(0f, 0f, 130f), PushTorque = new(90f, 0f, 0f);
-    /// <summary>Where the shifted rail piece ends, along its local z.</summary>
+    /// <summary>Where the shifted rail section ends, along its local z.</summary>
     public const float ShiftedRailsZ = -0.942f;
     /// <summary>Seconds from the ride down the branch starting to the cut-scene that watches it.</summary>
     public const float CartSceneDelay = 1f;

@@ -2,7 +2,7 @@ namespace Gizmora;
 
 /// <summary>
 /// "Level04": a mine yard. A cart runs a rail loop at the front and is pushed off the end of it into the gap of a
-/// missing rail piece, over and over; the piece waits beside the gap until the lever at the controls shifts it in,
+/// missing rail section, over and over; the section waits beside the gap until the lever at the controls shifts it in,
 /// and the cart then rides the branch to its buffer stop. An oil puddle and a paper cap lie in front, a worker
 /// robot with a bolt in its chest stands at the back on the left, a shelf in the middle and the shaft's cage lift
 /// under its head frame on the right.
@@ -24,7 +24,7 @@ public sealed class Level04Scene : LevelScene<Level04>
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
     {
-        /// <summary>The rails the cart runs along at the front, and the gap in them where the loose piece belongs.</summary>
+        /// <summary>The rails the cart runs along at the front, and the gap in them where the loose section belongs.</summary>
         public const float Line = -1.6f, GapStart = 0.6f, GapLength = 1.2f, BranchLength = 3f;
         public static readonly Vector2 Stop = new(4.4f, Line);
         public static readonly Vector2 Puddle = new(-2.2f, -0.45f), Cap = new(-0.5f, -2.6f);
@@ -33,7 +33,7 @@ public sealed class Level04Scene : LevelScene<Level04>
     }
     // The rail tops over the yard's floor, at the cart's scale.
     private const float RailTop = 0.06f * CartScale;
-    /// <summary>The loose piece waits this far behind the gap; the lever's jolt takes it part of the way.</summary>
+    /// <summary>The loose section waits this far behind the gap; the lever's jolt takes it part of the way.</summary>
     private const float ParkedBehind = 0.492f;
 
     public readonly OilPuddleView puddleView;
@@ -45,7 +45,7 @@ public sealed class Level04Scene : LevelScene<Level04>
     public readonly View shelfView, cartRide, liftView;
     public readonly Minecart cart;
     public readonly Track loop, branch;
-    public readonly Prop railPiece, cage, robot;
+    public readonly Prop railSection, cage, robot;
     public readonly RideRig railShift, canDip, keyRide;
     public readonly Pickable emptyCan, wrench, key;
     public readonly UseTarget puddleTarget, fuelTarget, wrenchTarget, lockTarget;
@@ -125,15 +125,15 @@ public sealed class Level04Scene : LevelScene<Level04>
             shadow: false);
         b.Scenery(Props.Lamp(Toy.LampAmber, 2.4f), new Vector3(-1.2f, -1f, 0.3f), shelfView, 0f, "ShelfLamp");
 
-        // ---- the rails: the loop, the loose piece beside its gap, the branch to the buffer stop ----
-        var branchRails = Put(Props.RailPiece(Spots.BranchLength, CartScale, lead: Spots.GapLength),
+        // ---- the rails: the loop, the loose section beside its gap, the branch to the buffer stop ----
+        var branchRails = Put(Props.RailSection(Spots.BranchLength, CartScale, lead: Spots.GapLength),
             Spot(new Vector2(Spots.GapStart + Spots.GapLength, Spots.Line)), 0f, "BranchRails");
         Put(Props.BufferStop(CartScale), Spot(new Vector2(Spots.GapStart + Spots.GapLength + Spots.BranchLength + 0.1f, Spots.Line)), 0f, "BufferStop");
-        railPiece = Put(Props.RailPiece(Spots.GapLength, CartScale), Spot(new Vector2(Spots.GapStart, Spots.Line + ParkedBehind)), 0f, "RailPiece");
+        railSection = Put(Props.RailSection(Spots.GapLength, CartScale), Spot(new Vector2(Spots.GapStart, Spots.Line + ParkedBehind)), 0f, "RailSection");
         // The shift's end lands in the gap; its rest, and the jolt near it, follow from there.
-        railShift = RideRig.Place(b, railPiece.transform, new Vector3(ControlsView.RailsJolt.X, ControlsView.RailsJolt.Y, Level04.ShiftedRailsZ),
+        railShift = RideRig.Place(b, railSection.transform, new Vector3(ControlsView.RailsJolt.X, ControlsView.RailsJolt.Y, Level04.ShiftedRailsZ),
             branchRails.Point("Lead"));
-        level.rails = railPiece.gameObject;
+        level.rails = railSection.gameObject;
 
         // The cut-scene that watches the cart ride the branch, and the tracks and the cart, which it holds.
         cartRide = b.Onto(stage, b.CutScene<View>(level.cartStopSceneId, "CartRideScene", Spot(new Vector2(2.6f, Spots.Line), 0.4f),
@@ -173,7 +173,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         // ---- the lever desk, the puzzle console and the generator the oil goes into ----
         controlsView = CloseUp<ControlsView>("ControlsView", Spot(new Vector2(2.7f, -0.3f), 0.8f), 4f, new Vector3(4.3f, 1.3f, 1.1f), id: level.controlsViewId);
         Aim(controlsView, Spot(new Vector2(2.3f, -4.2f), 3f));
-        controlsView.rails = railPiece.gameObject;
+        controlsView.rails = railSection.gameObject;
         var desk = b.Prop(Props.ControlDesk(Toy.Orange), In(controlsView, Spot(Spots.Desk)), controlsView, 0f, "LeverDesk");
         lever = LeverRig.Place(b, controlsView, desk, "Lever", ControlsView.LeverPulled, Vector3.UnitX, enabled: false, xToY: 1f, id: ControlsView.LEVER).rotator;
         controlsView.leverRotator = lever;
