@@ -15,11 +15,8 @@ namespace Gizmora.Bench;
 /// </summary>
 internal static class Level01Boot
 {
-    // Where level 01 stands in the shipped play order.
-    private const int PlayPosition = 4;
-
     public static IReadOnlyList<double> Run(string what, Func<EngineHost, Level01Scene, (List<double>, string)> measure) =>
-        LevelBoot.Run(Level01Scene.SceneName, PlayPosition, "level 01", what, measure);
+        LevelBoot.Run(Level01Scene.SceneName, "level 01", what, measure);
 
     public static void Step(EngineHost host, int frames) => LevelBoot.Step(host, frames);
 }

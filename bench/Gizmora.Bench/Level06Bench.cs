@@ -9,14 +9,11 @@ namespace Gizmora.Bench;
 /// <summary>A frame of level 06's overview: the ruin with its shields, their sparks and the hex floor.</summary>
 public sealed class Level06OverviewBench : IBenchmark
 {
-    /// <summary>Where level 06 stands in the shipped play order.</summary>
-    internal const int PlayPosition = 5;
-
     public string Name => "level 06: overview frame (Raylib)";
     public double TargetMs => 33.0;
 
     public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level06Scene>(Level06Scene.SceneName, PlayPosition, "level 06", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
+        LevelBoot.Run<Level06Scene>(Level06Scene.SceneName, "level 06", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
 }
 
 /// <summary>
@@ -29,7 +26,7 @@ public sealed class Level06ShieldsBench : IBenchmark
     public double TargetMs => 33.0;
 
     public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level06Scene>(Level06Scene.SceneName, Level06OverviewBench.PlayPosition, "level 06", "floor shields flickering", (host, scene) =>
+        LevelBoot.Run<Level06Scene>(Level06Scene.SceneName, "level 06", "floor shields flickering", (host, scene) =>
         {
             var floor = scene.floorView;
             scene.level.OpenView(floor.id, false);

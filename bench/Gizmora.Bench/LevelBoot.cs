@@ -8,13 +8,13 @@ using Gizmora.Engine.Raylib;
 namespace Gizmora.Bench;
 
 /// <summary>
-/// A level booted from the game's main scene in the Raylib window at 1280x720 (under Xvfb when there is no
-/// display), into the level at its play position once the camera has settled, with the scene kept at hand.
+/// A shipped level booted from the game's main scene in the Raylib window at 1280x720 (under Xvfb when there is no
+/// display), into the level at its play position once the camera has settled; the scene as its table builds it.
 /// </summary>
 internal static class LevelBoot
 {
-    public static IReadOnlyList<double> Run<TScene>(string sceneName, int playPosition, string label, string what,
-        Func<EngineHost, TScene, (List<double>, string)> measure) where TScene : class, ILevelScene
+    public static IReadOnlyList<double> Run<TScene>(string sceneName, string label, string what, Func<EngineHost, TScene, (List<double>, string)> measure)
+        where TScene : class, ILevelScene
     {
         if (!VirtualDisplay.Ensure(out string reason))
         {
@@ -33,7 +33,9 @@ internal static class LevelBoot
             var main = Main.instance!;
             Step(host, 70);
             GameBench.Unlock();
-            main.GotoGame(playPosition);
+            // Where the level stands in the shipped play order, as the map counts it (cut-scenes have no tile).
+            var tiles = LevelSettings.Shipped().levels.Where(l => !l.isCutScene).ToList();
+            main.GotoGame(tiles.FindIndex(l => l.SceneName == sceneName) + 1);
             for (int i = 0; i < 900 && (main.transition.active || scene == null); i++) Step(host, 1);
             if (scene == null) throw new InvalidOperationException($"{label} did not load");
             Step(host, 300);

@@ -88,6 +88,12 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
             "the camera to fly in and settle on the overview");
         return booted!;
     }
+
+    /// <summary>
+    /// <see cref="BootIntoLevel{TScene}"/> once for the class: the scene kept as the table built it, to find its parts.
+    /// </summary>
+    protected TScene BootLevel<TScene>(string sceneName, int playPosition, bool untouched = false) where TScene : class, ILevelScene =>
+        shared.Get(sceneName, () => BootIntoLevel<TScene>(sceneName, playPosition), untouched);
 }
 
 /// <summary>

@@ -13,7 +13,7 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
 
     private Level01Scene scene = null!;
 
-    private void Play() => scene = PlayScene<Level01Scene>(Level01Scene.SceneName, PlayPosition, new Color(0.2f, 0.6f, 0.4f));
+    private void Play() => scene = PlayScene<Level01Scene>(Level01Scene.SceneName, new Color(0.2f, 0.6f, 0.4f));
 
     [Fact]
     public void From_the_map_through_the_barrels_the_engine_and_the_door_puzzle_to_the_exit()

@@ -17,17 +17,14 @@ public sealed class Level01WindowTests : SharedWindowGameTest
     private Level01Scene scene = null!;
     private Camera cam = null!;
 
-    private sealed record Booted(Level01Scene scene, Camera cam);
-
     /// <summary>
     /// The game booted once for all of these cases in the window with its shipped list into level 01 at its play
     /// position, once the camera has settled on the overview; each case leaves it at the overview again.
     /// </summary>
     private void BootToLevel(bool untouched = false)
     {
-        (scene, cam) = shared.Get(nameof(Level01WindowTests),
-            () => new Booted(BootIntoLevel<Level01Scene>(Level01Scene.SceneName, Level01WalkthroughTests.PlayPosition), GameCamera.instance!.mainCamera!),
-            untouched);
+        scene = BootLevel<Level01Scene>(Level01Scene.SceneName, Level01WalkthroughTests.PlayPosition, untouched);
+        cam = GameCamera.instance!.mainCamera!;
         if (scene.level.currentView != null)
         {
             scene.level.OpenMainCamera(false, -1);

@@ -12,7 +12,7 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
 
     private Level07Scene scene = null!;
 
-    private void Play() => scene = PlayScene<Level07Scene>(Level07Scene.SceneName, PlayPosition, new Color(0.6f, 0.3f, 0.2f));
+    private void Play() => scene = PlayScene<Level07Scene>(Level07Scene.SceneName, new Color(0.6f, 0.3f, 0.2f));
 
     private InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
 

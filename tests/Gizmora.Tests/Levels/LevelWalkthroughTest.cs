@@ -84,17 +84,18 @@ public abstract class LevelWalkthroughTest : GameTest
     }
 
     /// <summary>
-    /// To the level of the table's scene <paramref name="sceneName"/> through the map, its scene kept at hand to find
-    /// its parts, the map's pictures drawn in <paramref name="picture"/>.
+    /// To the level of the table's scene <paramref name="sceneName"/> through the map, at its place in the shipped
+    /// list, its scene kept at hand to find its parts; with <paramref name="picture"/> the map's pictures of levels
+    /// are drawn in that one colour.
     /// </summary>
-    protected TScene PlayScene<TScene>(string sceneName, int playPosition, Color picture) where TScene : class, ILevelScene
+    protected TScene PlayScene<TScene>(string sceneName, Color? picture = null) where TScene : class, ILevelScene
     {
-        backend.AddService<IOffscreenRenderer>(new FlatRenderer(picture));
+        if (picture is { } flat) backend.AddService<IOffscreenRenderer>(new FlatRenderer(flat));
         BootToMainMenu();
         TScene? scene = null;
         var entry = LevelScenes.All.Single(s => s.name == sceneName);
         SceneManager.RegisterScene(entry.name, _ => scene = (TScene)entry.build());
-        PlayFromMap(playPosition);
+        PlayFromMap(PlayPositionOf(sceneName));
         Assert.Same(scene!.Script, Current);
         return scene;
     }

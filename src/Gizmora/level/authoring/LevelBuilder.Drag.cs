@@ -226,13 +226,20 @@ public partial class LevelBuilder
     /// a cart's wheels run; the sleepers reach 0.06 below), run in <paramref name="trackTime"/> seconds, with rails
     /// and sleepers laid along the curve a cart runs.
     /// </summary>
-    public Track CartTrack(View view, string name, float trackTime, params Vector3[] points)
+    public Track CartTrack(View view, string name, float trackTime, params Vector3[] points) => CartTrack(view, name, trackTime, 1f, true, points);
+
+    /// <summary>
+    /// Preset: a rail track for the kit's cart at <paramref name="scale"/> (the gauge, rails and sleepers scaled
+    /// with it), its rails laid along the curve unless <paramref name="laid"/> is false (a run over rails that are
+    /// props of their own, as a section that shifts).
+    /// </summary>
+    public Track CartTrack(View view, string name, float trackTime, float scale, bool laid, params Vector3[] points)
     {
         var track = Object(name, Vector3.Zero, null, view.transform).AddComponent<Track>();
         track.trackTime = trackTime;
         for (int i = 0; i < points.Length; i++)
             Object("Point" + i.ToString(CultureInfo.InvariantCulture), points[i], null, track.transform);
-        if (points.Length > 1) Rails(view.transform, name + "Rails", Array.ConvertAll(points, p => view.transform.TransformPoint(p)));
+        if (laid && points.Length > 1) Rails(view.transform, name + "Rails", Array.ConvertAll(points, p => view.transform.TransformPoint(p)), scale);
         return track;
     }
 
@@ -262,13 +269,13 @@ public partial class LevelBuilder
     private const float RailGauge = 0.3f;
 
     /// <summary>Two rails and the sleepers under them along the curve through the points (world space).</summary>
-    private static void Rails(Transform parent, string name, Vector3[] points)
+    private static void Rails(Transform parent, string name, Vector3[] points, float scale)
     {
         var curve = PathCurve.CatmullRom(points);
         var rails = new MeshBuilder();
         var sleepers = new MeshBuilder();
         int steps = Math.Max(2, (int)MathF.Ceiling(curve.length / 0.08f));
-        float sleeperEvery = 0.22f, nextSleeper = 0f;
+        float sleeperEvery = 0.22f * scale, nextSleeper = 0f, gauge = RailGauge * scale;
         var root = new GameObject(name);
         root.transform.SetParent(parent, false);
         Matrix4x4.Invert(root.transform.localToWorldMatrix, out var toLocal);
@@ -283,10 +290,11 @@ public partial class LevelBuilder
             var side = Vector3.Transform(Vector3.UnitX, rot);
             var mid = (a + b) * 0.5f;
             foreach (float s in new[] { -0.5f, 0.5f })
-                AppendBox(rails, toLocal, mid + side * (RailGauge * s) - new Vector3(0f, 0.015f, 0f), rot, new Vector3(0.03f, 0.03f, len + 0.004f));
+                AppendBox(rails, toLocal, mid + side * (gauge * s) - new Vector3(0f, 0.015f * scale, 0f), rot,
+                    new Vector3(0.03f * scale, 0.03f * scale, len + 0.004f));
             if (curve.length * f0 >= nextSleeper)
             {
-                AppendBox(sleepers, toLocal, a - new Vector3(0f, 0.045f, 0f), rot, new Vector3(RailGauge + 0.14f, 0.03f, 0.07f));
+                AppendBox(sleepers, toLocal, a - new Vector3(0f, 0.045f * scale, 0f), rot, new Vector3(gauge + 0.14f * scale, 0.03f * scale, 0.07f * scale));
                 nextSleeper += sleeperEvery;
             }
         }

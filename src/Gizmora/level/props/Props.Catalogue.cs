@@ -31,5 +31,7 @@ public static partial class Props
         ("Quay", () => Quay(new Vector3(3f, 0.8f, 2f), slot: true)), ("LiftPlatform", () => LiftPlatform()), ("Compartment", () => Compartment()),
         ("ArmTower", () => ArmTower()), ("ConnectorPad", () => ConnectorPad()), ("BridgeDeck", () => BridgeDeck()),
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),
+        ("RailSection", () => RailSection(1.2f, 1.5f, lead: 1.2f)), ("BufferStop", () => BufferStop()), ("OilPuddle", () => OilPuddle()),
+        ("PaperCap", PaperCap), ("Wrench", () => Wrench()), ("YardRobot", () => YardRobot()), ("CageLift", () => CageLift()), ("Bolt", () => Bolt()),
     };
 }

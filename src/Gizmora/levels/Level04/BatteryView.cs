@@ -1,0 +1,4 @@
+namespace Gizmora;
+
+/// <summary>The close-up of the energy battery under the paper cap by the oil puddle.</summary>
+public class BatteryView : View { }

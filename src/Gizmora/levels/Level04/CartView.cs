@@ -1,0 +1,4 @@
+namespace Gizmora;
+
+/// <summary>The cart at its stop, with the wrench it brought.</summary>
+public class CartView : View { }
