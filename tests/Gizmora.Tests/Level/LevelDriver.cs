@@ -190,6 +190,36 @@ public sealed class LevelDriver
     }
 
     /// <summary>
+    /// Whether the level camera has flown into its pose, near enough (it eases in the last centimetres for a while)
+    /// for a finger aimed now to land where it aimed: its mode names the pose it is heading for from the start of the
+    /// flight, so a tap or drop aimed mid-flight lands where its target no longer is. A level without the orbit
+    /// camera has nothing in flight.
+    /// </summary>
+    public static bool CameraArrived() => CameraLeft() is null;
+
+    /// <summary>What the camera has still to fly, or null once it has arrived.</summary>
+    public static string? CameraLeft()
+    {
+        if (GameCamera.instance is not { } camera || !EngineObject.Exists(camera)) return null;
+        var rig = camera.rigAnimation;
+        if (rig.time_left > 0f) return $"the camera has {rig.time_left:0.00} s of its flight left";
+        float off = (rig.current.lookTarget - rig.final.lookTarget).Length() + (rig.current.lookOffset.GetVector() - rig.final.lookOffset.GetVector()).Length();
+        // Half a degree of lens moves a point at the screen's edge by a few pixels.
+        float lens = MathF.Abs(rig.current.fieldOfView - rig.final.fieldOfView);
+        return off < 0.1f && lens < 0.5f ? null : $"the camera is still {off:0.00} from its pose, its lens {lens:0.0} degrees off";
+    }
+
+    /// <summary>Lets the camera end its flight, as a player waits for the view to stop moving before touching it.</summary>
+    private void CameraArrives(string where)
+    {
+        for (int i = 0; CameraLeft() is { } left; i++)
+        {
+            Assert.True(i < 600, $"the camera never arrived in '{where}': {left}");
+            Frame();
+        }
+    }
+
+    /// <summary>
     /// The back button: the finger taps the HUD's back button, out of the open view to its parent or the overview
     /// (or out of the puzzle). It fails when the button is hidden or the tap does not take the player back. A level
     /// played without a HUD at all goes back by its own step, as its back key would.
@@ -230,6 +260,9 @@ public sealed class LevelDriver
     {
         for (int tries = 0; L.currentView != target; tries++)
         {
+            // What is in reach is judged, and tapped, from where the camera comes to rest.
+            CameraArrives(L.currentView?.gameObject.name ?? "the overview");
+            if (L.currentView == target) break;
             Assert.True(tries < 8, $"no way to '{target.gameObject.name}'");
             var hotspot = target.interactable;
             if (hotspot != null && hotspot.isEnabled && hotspot.isActivated && hotspot.collider != null && InReach(hotspot.collider))
@@ -252,5 +285,7 @@ public sealed class LevelDriver
             }
             Wait(0.6f);
         }
+        // A short look (a cut-scene) may end before its camera comes to rest, and nothing in it waits for a finger.
+        if (!target.isCutScene) CameraArrives(target.gameObject.name);
     }
 }

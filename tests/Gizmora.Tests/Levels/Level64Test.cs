@@ -17,18 +17,6 @@ public abstract class Level64Test : LevelWalkthroughTest
     protected static TutorialArrow Arrow => Hud.tutorialArrow!;
     protected static InfoBox Box => Hud.infoBox!;
 
-    /// <summary>
-    /// Whether the camera has flown into its pose, near enough (it eases in the last centimetres for a while) for a
-    /// finger aimed now to land where it aimed: its mode says "view" from the start of the flight, so a drop aimed
-    /// mid-flight lands where the slot no longer is.
-    /// </summary>
-    protected static bool CameraArrived()
-    {
-        var rig = GameCamera.instance!.rigAnimation;
-        float off = (rig.current.lookTarget - rig.final.lookTarget).Length() + (rig.current.lookOffset.GetVector() - rig.final.lookOffset.GetVector()).Length();
-        return rig.time_left <= 0f && off < 0.1f;
-    }
-
     /// <summary>Boots straight into the level (no map) and waits until the kidnap is over and its story text takes a tap.</summary>
     protected void BootToStory()
     {

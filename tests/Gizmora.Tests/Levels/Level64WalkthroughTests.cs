@@ -65,14 +65,13 @@ public sealed class Level64WalkthroughTests : Level64Test
             WaitFor(() => Hud.backBtn!.gameObject.activeInHierarchy && !Current.locked, 3f, "the back button never showed");
             TapUI(Hud.backBtn!);
             // Out on the overview, and nothing of the HUD left over its middle, where a look round swipes.
-            WaitFor(() => Current.currentView == null && !Current.locked && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming
+            WaitFor(() => Current.currentView == null && !Current.locked && LevelDriver.CameraArrived()
                 && Enumerable.Range(3, 5).All(i => !PointerRouter.IsPointerOverUI(new Vector2(Screen.width * i / 10f, Screen.height * 0.45f), out _)), 3f,
                 "the back button never took the player out to the overview");
         }
         level.LookFor(view.interactable!);
         level.TapHotspot(view.interactable!);
-        WaitIn(view, 3f, $"'{view.gameObject.name}' never opened");
-        WaitFor(CameraArrived, 3f, $"the camera never came to rest in '{view.gameObject.name}'");
+        WaitIn(view, 6f, $"'{view.gameObject.name}' never opened");
     }
 
     private void SwipeMaze(MazePuzzle maze, Direction d)

@@ -318,7 +318,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
         }
         TapUI(ButtonOf(map, LevelSelect.playButtonId));
         WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
-        WaitFor(() => GameCamera.instance?.mode != GameCamera.CameraMode.Zooming && !Current.locked, 30f, "the level's camera never settled");
+        WaitSettled("the level's camera never settled");
         Assert.True(scene.level.completed);
         Assert.All(scene.rewards, b => Assert.False(EngineObject.Exists(b), $"'{b.name}' is there to be taken again"));
 

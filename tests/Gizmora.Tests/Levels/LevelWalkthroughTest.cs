@@ -73,7 +73,7 @@ public abstract class LevelWalkthroughTest : GameTest
             $"the level at play position {playPosition} did not start");
         Assert.Equal(Main.Location.GAME, main.location);
         // The camera flies in from far away; the hotspots take taps once it has arrived.
-        WaitFor(() => GameCamera.instance?.mode != GameCamera.CameraMode.Zooming && !Current.locked, 30f, "the level's camera never settled");
+        WaitFor(() => !Current.locked && LevelDriver.CameraArrived(), 30f, "the level's camera never settled");
         Run(0.5f);
     }
 
@@ -134,9 +134,29 @@ public abstract class LevelWalkthroughTest : GameTest
         return i + 1;
     }
 
-    /// <summary>Until the level takes taps again wherever the player is (the camera settled, nothing locking it).</summary>
-    protected void WaitSettled(string why) =>
-        WaitFor(() => !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, 10f, why);
+    /// <summary>Until the level takes taps again wherever the player is (the camera arrived, nothing locking it).</summary>
+    protected void WaitSettled(string why) => WaitReady(null, 10f, why);
+
+    /// <summary>
+    /// Until the level takes taps in <paramref name="view"/> (any view or the overview when null); a timeout says
+    /// what still stood in the way.
+    /// </summary>
+    private void WaitReady(View? view, float seconds, string why)
+    {
+        string? NotReady()
+        {
+            var l = Current;
+            if (view != null && l.currentView != view) return $"the open view is '{l.currentView?.gameObject.name ?? "the overview"}'";
+            if (l.locked) return "the level is locked";
+            if (l.isInCutScene) return "a cut-scene is playing";
+            return LevelDriver.CameraLeft();
+        }
+        for (float t = 0f; NotReady() is { } wrong; t += 1f / 60f)
+        {
+            Assert.True(t < seconds, $"{why}: {wrong}");
+            Step();
+        }
+    }
 
     /// <summary>Waits for the level's opening text in the HUD's info box and closes it with its button, as a player does once they have read it.</summary>
     protected void CloseInfoBox()
@@ -150,9 +170,8 @@ public abstract class LevelWalkthroughTest : GameTest
         Run(1f);
     }
 
-    /// <summary>Until the level takes taps again in <paramref name="view"/> (cut-scenes played, the camera there).</summary>
-    protected void WaitIn(View view, float seconds, string why) =>
-        WaitFor(() => Current.currentView == view && !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, seconds, why);
+    /// <summary>Until the level takes taps again in <paramref name="view"/> (cut-scenes played, the camera arrived there).</summary>
+    protected void WaitIn(View view, float seconds, string why) => WaitReady(view, seconds, why);
 
     public override void Dispose()
     {

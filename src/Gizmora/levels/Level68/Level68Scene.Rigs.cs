@@ -237,7 +237,9 @@ public sealed partial class Level68Scene
         // Back in the compartment, behind its shut door and clear of the crank's arm.
         var bulb = b.Item(view, LightBulb, Props.LightBulb(), In(view, hatch.Point("Inside")) + new Vector3(0f, -0.08f, 0.03f), scale: 0.45f, enabled: false);
         view.lightbulbPickup = bulb;
-        Aim(view, view.transform.localPosition + new Vector3(0.25f, 0.15f, -0.75f), 1);
+        // The crank's camera stands back far enough that the whole circle its grip takes a touch in lies in front of
+        // the lens: nearer, the grip reached through the near plane and a finger on its right half met nothing.
+        Aim(view, view.transform.localPosition + new Vector3(0.3f, 0.18f, -1.1f), 1);
         return (target, turn, bulb);
     }
 
