@@ -18,7 +18,7 @@ public sealed class Level12Scene : LevelScene<Level12>
     private static class Spots
     {
         public static readonly Vector2 Car = new(0.4f, 0.6f), Dumpster = new(4.2f, 2.4f), Boiler = new(-1.6f, 3.6f), Door = new(1.6f, 4.3f);
-        public static readonly Vector2 Robot = new(-5f, 3.2f), Connector = new(-1.9f, 0.1f);
+        public static readonly Vector2 Robot = new(-5f, 3.2f), Connector = new(-1.55f, 0.95f);
         // The winch lies along world x: the windmill stands that way from the robot.
         public static readonly Vector2 Windmill = Robot + new Vector2(1f, -1f) * (2.6f / MathF.Sqrt(2f));
     }
@@ -47,7 +47,7 @@ public sealed class Level12Scene : LevelScene<Level12>
         // The car's mover carries the wreck, so the whole car drives off.
         var mover = b.Object("Car", Spot(Spots.Car), null, stage);
         var wreck = b.Prop(Props.WreckedCar(), Vector3.Zero, null, 0f, "WreckedCar", mover.transform);
-        frontHood = LeverRig.Place(b, carFront, wreck, "FrontHood", -70f, Vector3.UnitZ, xToY: 1f).rotator;
+        frontHood = LeverRig.Place(b, carFront, wreck, "FrontHood", -70f, Vector3.UnitZ, reverse: true, xToY: 1f).rotator;
         carFront.hoodRot = frontHood;
         hoseTarget = b.UseTarget(carFront, "HoseTarget", In(carFront, wreck.Point("Bay")) + new Vector3(0f, 0.1f, 0f), CarFrontView.HoseItem, new Vector3(0.5f, 0.3f, 0.6f));
         carFront.hoseTarget = hoseTarget;
@@ -61,7 +61,8 @@ public sealed class Level12Scene : LevelScene<Level12>
         key = b.Item(carFront, ExitDoor12View.KeyItem, Props.Key(), In(carFront, Spot(Spots.Car, 0.02f)) + new Vector3(-0.3f, 0f, 0f), yaw: 20f, enabled: false);
         carFront.keyTap = key;
         Aim(carFront, Spot(Spots.Car, 2.2f) + new Vector3(-3.6f, 0f, -2.2f));
-        Aim(carFront, On(wreck.Point("Bay")) + new Vector3(-1.8f, 1.5f, -1.2f), 1);
+        // The bay from above, the console beside the nose still in the frame.
+        Aim(carFront, On(wreck.Point("Bay")) + new Vector3(-1.4f, 2.2f, -2.4f), 1);
 
         car = mover.AddComponent<CarController>();
         var body = mover.AddComponent<BoxCollider>();
@@ -120,8 +121,8 @@ public sealed class Level12Scene : LevelScene<Level12>
         // ---- the dumpster with the hose ----
         dumpster = CloseUp<DumpsterView>("DumpsterView", Spot(Spots.Dumpster, 0.6f), 2.6f, new Vector3(1.9f, 1.3f, 1.2f), yaw: -20f);
         var bin = b.Prop(Props.Dumpster(), new Vector3(0f, -0.6f, 0f), dumpster, 0f, "Dumpster");
-        leftCover = LeverRig.Place(b, dumpster, bin, "LeftCover", -110f, -Vector3.UnitX, xToY: 1f).rotator;
-        rightCover = LeverRig.Place(b, dumpster, bin, "RightCover", -110f, -Vector3.UnitX, xToY: 1f).rotator;
+        leftCover = LeverRig.Place(b, dumpster, bin, "LeftCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
+        rightCover = LeverRig.Place(b, dumpster, bin, "RightCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
         (dumpster.rotLeft, dumpster.rotRight) = (leftCover, rightCover);
         hose = b.Item(dumpster, CarFrontView.HoseItem, Props.Hose(),
             In(dumpster, bin.Point("Inside")) + new Vector3(0f, 0.06f, 0f), enabled: false);
