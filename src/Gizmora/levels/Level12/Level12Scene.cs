@@ -43,7 +43,7 @@ public sealed class Level12Scene : LevelScene<Level12>
     {
         // ---- the wrecked car: its front view (0), its back view and the car that drives off ----
         carFront = CloseUp<CarFrontView>("CarFrontView", Spot(Spots.Car, 0.8f) + new Vector3(-1f, 0f, 0f), 2.6f, new Vector3(1.1f, 1.1f, 1.5f), id: CarFrontView.OwnViewId);
-        carFront.openedSoundId = "engineLoop";
+        carFront.openedSoundId = "generatorLoop";
         // The car's mover carries the wreck, so the whole car drives off.
         var mover = b.Object("Car", Spot(Spots.Car), null, stage);
         var wreck = b.Prop(Props.WreckedCar(), Vector3.Zero, null, 0f, "WreckedCar", mover.transform);
