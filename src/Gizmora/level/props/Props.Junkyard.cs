@@ -28,6 +28,7 @@ public static partial class Props
             .Box(V(1.0f, 0.3f, 1.22f), V(0.2f, 1.1f, 0f), Toy.Glass, bevel: 0.05f, finish: Finish.Glass)
             .Box(V(0.5f, 0.3f, 0.04f), V(0.5f, 0.62f, -0.66f), rust, bevel: 0.02f)
             .Box(V(0.3f, 0.2f, 0.04f), V(-0.7f, 0.48f, -0.66f), rust, bevel: 0.02f)
+            .Box(V(1.2f, 0.2f, 1.1f), V(0.05f, 0.25f, 0f), Toy.Ink, bevel: 0.03f)
             .Box(V(0.12f, 0.16f, 1.36f), V(-1.32f, 0.38f, 0f), Toy.Iron, bevel: 0.04f, finish: Finish.Metal)
             .Box(V(0.12f, 0.16f, 1.36f), V(1.46f, 0.38f, 0f), Toy.Iron, bevel: 0.04f, finish: Finish.Metal)
             .Box(V(0.5f, 0.1f, 0.6f), V(-0.92f, 0.6f, 0f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)

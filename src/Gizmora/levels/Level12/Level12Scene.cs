@@ -113,10 +113,12 @@ public sealed class Level12Scene : LevelScene<Level12>
             shadow: false).gameObject;
         ropeTarget = b.UseTarget(winch, "RopeTarget", In(winch, On(rotor, Vector3.Zero)), Level12.RopeItem, new Vector3(0.6f, 0.6f, 0.4f));
         winch.ropeTarget = ropeTarget;
-        Aim(winch, Spot((Spots.Robot + Spots.Windmill) / 2f, 2.6f) + new Vector3(0.6f, 0f, -6.4f));
+        // Far enough back to hold the rotor's hub and the robot below it.
+        Aim(winch, Spot((Spots.Robot + Spots.Windmill) / 2f, 3.4f) + new Vector3(1.6f, 0f, -8.2f));
 
         robotCut = b.Onto(stage, b.CutScene<View>("RobotCutScene", Spot(Spots.Robot, 0.6f), 8f));
-        Aim(robotCut, Spot(Spots.Robot, 2.4f) + new Vector3(1.2f, 0f, -3.6f), 0, 55f);
+        // From the left: the robot falls towards the windmill, which would stand in front of a camera on the right.
+        Aim(robotCut, Spot(Spots.Robot, 2.6f) + new Vector3(-3f, 0f, -2.4f), 0, 55f);
 
         // ---- the dumpster with the hose ----
         dumpster = CloseUp<DumpsterView>("DumpsterView", Spot(Spots.Dumpster, 0.6f), 2.6f, new Vector3(1.9f, 1.3f, 1.2f), yaw: -20f);
