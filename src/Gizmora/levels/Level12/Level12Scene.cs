@@ -73,7 +73,6 @@ public sealed class Level12Scene : LevelScene<Level12>
         car.shadows = wreck.shadow != null ? new[] { wreck.shadow.gameObject } : Array.Empty<GameObject>();
         car.leaveDistance = CarLeaves;
         carFront.wreckedCarController = car;
-        b.Object("CarGround", Spot(Spots.Car, -0.05f), new Vector3(9f, 0.1f, 6f), stage);
 
         carBack = CloseUp<CarBackView>("CarBackView", Spot(Spots.Car, 0.8f) + new Vector3(1.2f, 0f, 0f), 2.4f, new Vector3(0.9f, 1.1f, 1.5f));
         backHood = LeverRig.Place(b, carBack, wreck, "BackHood", 70f, Vector3.UnitZ, xToY: 1f).rotator;
@@ -90,11 +89,14 @@ public sealed class Level12Scene : LevelScene<Level12>
         var mill = b.Prop(Props.Windmill(Toy.Cream, 3.4f), In(winch, Spot(Spots.Windmill)), winch, 0f, "Windmill");
         var rotor = mill.Pivot("Blades");
         winch.windMillTurbine = rotor.gameObject;
-        b.Object("ChairGround", Spot(Spots.Robot, -0.05f), new Vector3(3f, 0.1f, 3f), stage);
         var chair = b.Scenery(Props.Chair(), In(winch, Spot(Spots.Robot)), winch, 45f, "Chair");
         winch.chair = chair.gameObject;
         var robot = b.Prop(Props.SeatedRobot(), In(winch, Spot(Spots.Robot, 0.53f)), winch, 45f, "Billy");
         robot.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        // Its own box lets the whole robot land before its parts come loose; taps go through it.
+        var hull = robot.gameObject.AddComponent<BoxCollider>();
+        (hull.center, hull.size) = (new Vector3(0f, 0.4f, -0.05f), new Vector3(0.7f, 1f, 0.5f));
+        robot.gameObject.layer = LayerMask.IgnoreRaycast;
         winch.billy = robot.gameObject;
         winch.billyParts = robot.transform.Find("Parts")!.gameObject;
         var chest = b.Object("LongRopeHandle", In(winch, On(robot, new Vector3(0f, 0.45f, -0.2f))), null, winch.transform).transform;
@@ -159,6 +161,10 @@ public sealed class Level12Scene : LevelScene<Level12>
         exit = b.Exit("Exit", On(steel.Point("Doorway")) + new Vector3(0.7f, 1.2f, 0f), new Vector3(1.3f, 2.3f, 0.3f), finalView);
         exit.transform.SetParent(stage, false);
         finalView.interactable = exit;
+
+        // The yard's ground under the chair and the car: the robot's parts and the car come to rest on it. Thick,
+        // so a tumbling part cannot pass through it in one step; taps go through it.
+        b.Object("YardGround", Spot(new Vector2(0f, 1f), -0.5f), new Vector3(16f, 1f, 12f), stage).layer = LayerMask.IgnoreRaycast;
 
         level.exitView = door;
         level.winchView = winch;
