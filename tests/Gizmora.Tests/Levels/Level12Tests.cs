@@ -111,6 +111,29 @@ public sealed class Level12Tests : LevelTestBase
                 Assert.Equal(1, t.Tracked(AnalyticsManager.LEVEL12_ROBOT_DOORS_OPEN));
             }
         },
+        ["the bay's loop plays neither before the hood is open nor once the hose is in"] = t =>
+        {
+            new GameObject("SoundEngine").AddComponent<SoundEngine>().Init();
+            var (l, front) = (t.s.level, t.s.carFront);
+            bool Loop() => SoundEngine.instance!.SoundIsPlaying(front.openedSoundId);
+            void Visit()
+            {
+                l.OpenView(front.id, false);
+                t.Run(0.6f);
+            }
+            Visit();
+            Assert.False(Loop());
+            Swing(t.s.frontHood, 0.6f, front);
+            t.Run(0.6f);
+            Assert.True(Loop());
+            Send(front, t.s.hoseTarget);
+            t.Run(1.2f);
+            Assert.False(Loop());
+            l.GoBack();
+            t.Run(0.5f);
+            Visit();
+            Assert.False(Loop());
+        },
         ["a lid dragged below its mark stays shut; past it, it swings fully open"] = t =>
         {
             foreach (var (lid, view, mark) in new (DragRotator, View, float)[]
