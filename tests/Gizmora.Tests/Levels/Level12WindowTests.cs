@@ -21,23 +21,7 @@ public sealed class Level12WindowTests : SharedWindowGameTest
     private void BootToLevel(bool untouched = false)
     {
         (scene, cam) = shared.Get(nameof(Level12WindowTests), () =>
-        {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level12Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level12Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level12Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level12WalkthroughTests.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "level 12 to come in");
-            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-                "the camera to fly in and settle on the junkyard");
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
-        }, untouched);
+            new Booted(BootIntoLevel<Level12Scene>(Level12Scene.SceneName, Level12WalkthroughTests.PlayPosition), GameCamera.instance!.mainCamera!), untouched);
         if (scene.level.currentView != null)
         {
             scene.level.OpenMainCamera(true, -1);
