@@ -83,6 +83,29 @@ public sealed class Level12WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
+    public void The_open_bay_by_its_console_and_the_whole_door_from_their_second_cameras()
+    {
+        BootToLevel();
+        shared.Touched();
+        var l = scene.level;
+        l.OpenView(scene.carFront.id, false);
+        window.StepUntil(() => l.currentView == scene.carFront && GameWindowTest.CameraAtRest(), "the camera to settle on the car's front");
+        // The hood swung open as its drag leaves it: the view re-opens on the bay.
+        scene.frontHood.targetAngle = scene.frontHood.minAngle;
+        scene.carFront.ReceiveComponentEvent(scene.frontHood, BaseComponent.ComponentEventType.Action, null);
+        window.Step(40);
+        window.StepUntil(() => l.currentView == scene.carFront && GameWindowTest.CameraAtRest(), "the camera to settle on the bay");
+        var shot = window.Capture("level12-CarFrontView-bay-open");
+        Sees(shot, Centre(scene.console.GetComponentInChildren<Renderer>()!), c => c.r < 0.45f, "the console");
+        Sees(shot, Screen(scene.car.transform, new Vector3(0.2f, 0.6f, -0.6f)), Teal, "the wrecked car's side");
+        scene.door.SetCamera(1);
+        l.OpenView(scene.door.id, false);
+        window.StepUntil(() => l.currentView == scene.door && GameWindowTest.CameraAtRest(), "the camera to settle on the door's second pose");
+        window.Capture("level12-ExitDoorView-second-camera");
+        scene.door.SetCamera(0);
+    }
+
+    [WindowFact]
     public void The_key_lies_where_the_car_stood_once_it_has_driven_off()
     {
         BootToLevel();
@@ -95,4 +118,5 @@ public sealed class Level12WindowTests : SharedWindowGameTest
         var shot = window.Capture("level12-key-where-the-car-stood");
         Sees(shot, Centre(scene.key.GetComponentInChildren<Renderer>()!), Brass, "the key on the ground");
     }
+
 }
