@@ -328,6 +328,8 @@ public sealed class Level15Scene : LevelScene<Level15>
     /// <summary>A kit prop with a collider round all of it, for one picked up whole.</summary>
     private static Prop Touched(Prop prop)
     {
+        foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
+        prop.touches.Clear();
         new PropMaker(prop).Touch(prop.transform);
         return prop;
     }

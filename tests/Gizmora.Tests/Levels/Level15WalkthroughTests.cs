@@ -1,0 +1,147 @@
+using System.IO;
+using Gizmora.Tests.Level;
+using Gizmora.Tests.Puzzles;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>Level 15 played from the map to its exit with a finger, as a player plays it.</summary>
+public sealed class Level15WalkthroughTests : LevelWalkthroughTest
+{
+    /// <summary>Where level 15 stands in the shipped play order.</summary>
+    public static readonly int PlayPosition = PlayPositionOf(Level15Scene.SceneName);
+
+    private Level15Scene scene = null!;
+
+    private InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
+
+    /// <summary>To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here.</summary>
+    private void GoTo(View view)
+    {
+        if (Current.currentView != view && view.interactable is { } h && !(h.collider != null && LevelDriver.InReach(h.collider)))
+        {
+            while (Current.currentView != null) level.Back();
+            WaitSettled("the overview never took taps");
+            level.LookFor(h);
+        }
+        level.NavigateTo(view);
+        WaitIn(view, 5f, $"'{view.name}' never took taps");
+        WaitFor(GameWindowTest.CameraAtRest, 5f, $"the camera never came to rest in '{view.name}'");
+    }
+
+    private void Take(View view, Pickable thing, string item)
+    {
+        GoTo(view);
+        level.Tap(thing);
+        WaitFor(() => InBar(item) != null, 3f, $"'{item}' never reached the bar");
+    }
+
+    /// <summary>Turns a wheel by the finger, a part of a turn at a time, until <paramref name="done"/>.</summary>
+    private void Crank(Rotator wheel, float degrees, Func<bool> done, string why)
+    {
+        for (int i = 0; i < 12 && !done(); i++)
+        {
+            level.Turn(wheel, degrees, steps: 16);
+            level.Wait(0.5f);
+        }
+        Assert.True(done(), why);
+    }
+
+    /// <summary>One pull of the pump's handle, until it can be pulled again (or the can is wanted).</summary>
+    private void Pump()
+    {
+        level.Tap(scene.handle);
+        WaitFor(() => !Tween.IsTweening(scene.barrelView.handle.transform) && (scene.handle.isEnabled || scene.canTarget.isEnabled), 3f,
+            "the pump's handle never came back");
+    }
+
+    [Fact]
+    public void From_the_map_through_the_boiler_the_valve_the_machine_the_pump_the_robot_and_the_furnace_to_the_exit()
+    {
+        scene = PlayScene<Level15Scene>(Level15Scene.SceneName, PlayPosition, new Color(0.3f, 0.5f, 0.6f));
+        WaitFor(() => LevelThumbnails.Picture(15) != null, 10f, "the level's picture was never drawn");
+
+        Take(scene.crateView, scene.emptyCan, Level15Scene.EmptyCanItem);
+
+        // The boiler's valve turned open pulls its inside out, on which the cutter lies.
+        GoTo(scene.boilerView);
+        Crank(scene.boilerValve, 120f, () => !scene.boilerValve.isEnabled, "the boiler's valve never opened");
+        WaitIn(scene.boilerOpenedView, 5f, "the opened boiler was never shown");
+        WaitFor(() => scene.cutter.isEnabled, 3f, "the cutter never came out");
+        level.Tap(scene.cutter);
+        WaitFor(() => InBar(Level15Scene.CutterItem) != null, 3f, "the cutter never reached the bar");
+
+        // The cutter cuts both sides of the padlock; the freed valve is turned shut before the machine runs.
+        GoTo(scene.valveView);
+        level.Drop(scene.cutterTarget, Level15Scene.CutterItem);
+        WaitFor(() => scene.valveWheel.isEnabled, 6f, "the padlock was never cut off");
+        Assert.Equal(2, scene.valveView.sideIndex);
+        Crank(scene.valveWheel, -120f, () => scene.valveView.valveTurned, "the valve never turned");
+
+        // A pump before the oil flows moves the handle and fills nothing.
+        GoTo(scene.barrelView);
+        Pump();
+        Assert.True(scene.handle.isEnabled);
+        Assert.Equal(0f, scene.barrelView.progress);
+
+        // The machine's puzzle speeds it up; its cut-scene plays, and with the valve already turned the oil flows.
+        GoTo(scene.machineView);
+        level.Tap(scene.console);
+        puzzle.WaitOpened();
+        puzzle.SolveCircles(PuzzleDriver.Game<CirclesPuzzle>());
+        WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
+        WaitFor(() => Current.currentView == scene.machineCutScene, 5f, "the machine's cut-scene never played");
+        WaitSettled("the machine's cut-scene never ended");
+        WaitFor(() => scene.barrelView.oilFlow, 10f, "the oil never flowed to the barrel");
+
+        // Five pumps fill the barrel; the empty can held under the tap comes away full.
+        GoTo(scene.barrelView);
+        for (int i = 0; i < scene.barrelView.maxPumps; i++) Pump();
+        WaitFor(() => scene.canTarget.isEnabled, 2f, "the full barrel never took the can");
+        level.Drop(scene.canTarget, Level15Scene.EmptyCanItem);
+        WaitFor(() => InBar(Level15.OilCanFullItem) != null, 3f, "the can never came away full");
+
+        // The robot drinks and opens its chest on the gold bar.
+        GoTo(scene.robotView);
+        level.Drop(scene.fullCanTarget, Level15.OilCanFullItem);
+        WaitFor(() => scene.goldBar.isEnabled, 8f, "the robot never opened its chest");
+        level.Tap(scene.goldBar);
+        WaitFor(() => InBar(Level15Scene.GoldItem) != null, 3f, "the gold bar never reached the bar");
+
+        // The battery under the hut's roof hatch.
+        GoTo(scene.roofView);
+        level.TurnTo(scene.hatch, Level15Scene.HatchOpen, steps: 30);
+        WaitFor(() => scene.roofBattery.isEnabled, 3f, "the roof hatch never opened");
+        level.Tap(scene.roofBattery);
+        WaitFor(() => !EngineObject.Exists(scene.roofBattery) || !scene.roofBattery.isEnabled, 3f, "the roof's battery was never taken");
+
+        // The gold melted into a key.
+        GoTo(scene.meltingView);
+        level.Drop(scene.goldTarget, Level15Scene.GoldItem);
+        WaitFor(() => scene.key.isEnabled, 6f, "the key was never forged");
+        level.Tap(scene.key);
+        WaitFor(() => InBar(Level15Scene.KeyItem) != null, 3f, "the forged key never reached the bar");
+
+        // The key in the lock, turned: the doors swing open and the exit takes taps.
+        GoTo(scene.doorView);
+        level.Drop(scene.keyTarget, Level15Scene.KeyItem);
+        WaitFor(() => scene.keyTurn.isEnabled, 3f, "the key never went into the lock");
+        level.Tap(scene.keyTurn);
+        WaitFor(() => Current.exitOpened, 1f, "the turned key never opened the exit");
+        WaitFor(() => scene.exit.isEnabled, 3f, "the exit never opened");
+        WaitSettled("the door's view never took taps after the doors opened");
+        WaitFor(() => !Tween.IsTweening(scene.doorView.leftDoor.transform), 4f, "the doors never finished opening");
+        level.TapHotspot(scene.exit);
+        WaitFor(() => completed.Count > 0, 3f, "the level did not complete");
+        Assert.Equal(new[] { 15 }, completed);
+
+        // The stars are saved, and back on the map the tile shows the level itself.
+        Assert.InRange(GameDataFormat.Read(File.ReadAllBytes(SavePath)).levelStars![15 - 1], 1f, 3f);
+        var stars = Windows.instance!.stars!;
+        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
+        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
+        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
+        var picture = LevelThumbnails.Picture(15);
+        Assert.NotNull(picture);
+        Assert.Same(picture, ui.levelSelect!.levels[PlayPosition - 1].thumbnail!.sprite);
+    }
+}
