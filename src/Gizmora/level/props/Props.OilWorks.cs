@@ -190,8 +190,13 @@ public static partial class Props
         p.Show(Toy.Key("ThirstyRobot", paint), () => new ModelBuilder()
             .Box(V(0.7f, 0.25f, 0.9f), V(-0.3f, 0.13f, 0f), Toy.Rubber, bevel: 0.08f)
             .Box(V(0.7f, 0.25f, 0.9f), V(0.3f, 0.13f, 0f), Toy.Rubber, bevel: 0.08f)
-            .Box(V(1.2f, 1f, 0.7f), V(0f, 0.85f, 0f), paint, bevel: 0.12f, finish: Finish.Gloss)
-            .Box(V(0.52f, 0.46f, 0.04f), V(0f, 0.95f, -0.35f), Toy.Ink, bevel: 0.02f)
+            // The body round a chest compartment 0.5 wide, 0.44 high and 0.25 deep.
+            .Box(V(1.2f, 1f, 0.45f), V(0f, 0.85f, 0.125f), paint, bevel: 0.1f, finish: Finish.Gloss)
+            .Box(V(1.2f, 0.38f, 0.27f), V(0f, 0.54f, -0.215f), paint, bevel: 0.06f, finish: Finish.Gloss)
+            .Box(V(1.2f, 0.18f, 0.27f), V(0f, 1.26f, -0.215f), paint, bevel: 0.06f, finish: Finish.Gloss)
+            .Box(V(0.35f, 0.44f, 0.27f), V(-0.425f, 0.95f, -0.215f), paint, bevel: 0.04f, finish: Finish.Gloss)
+            .Box(V(0.35f, 0.44f, 0.27f), V(0.425f, 0.95f, -0.215f), paint, bevel: 0.04f, finish: Finish.Gloss)
+            .Box(V(0.5f, 0.44f, 0.02f), V(0f, 0.95f, -0.1f), Toy.Ink, bevel: 0f)
             .Box(V(0.7f, 0.5f, 0.6f), V(0f, 1.7f, 0f), paint, bevel: 0.12f, finish: Finish.Gloss)
             .Sphere(0.08f, V(-0.15f, 1.75f, -0.3f), Toy.LampAmber, finish: Finish.Glow)
             .Sphere(0.08f, V(0.15f, 1.75f, -0.3f), Toy.LampAmber, finish: Finish.Glow)
@@ -199,21 +204,20 @@ public static partial class Props
             .Cylinder(0.03f, 0.3f, V(0f, 2.1f, 0f), Toy.Iron, finish: Finish.Metal)
             .Sphere(0.06f, V(0f, 2.27f, 0f), Toy.Red, finish: Finish.Gloss)
             .Tube(new[] { V(-0.62f, 1.15f, 0f), V(-0.7f, 0.85f, -0.3f), V(-0.35f, 0.7f, -0.62f) }, 0.08f, Toy.Iron, corner: 0.12f, finish: Finish.Metal)
-            .Tube(new[] { V(0.62f, 1.15f, 0f), V(0.7f, 0.85f, -0.3f), V(0.35f, 0.7f, -0.62f) }, 0.08f, Toy.Iron, corner: 0.12f, finish: Finish.Metal)
-            .Box(V(0.34f, 0.3f, 0.1f), V(0f, 0.95f, -0.33f), Toy.Iron, bevel: 0.02f));
-        var can = p.Part("Can", V(0f, 0.5f, -0.72f));
+            .Tube(new[] { V(0.62f, 1.15f, 0f), V(0.7f, 0.85f, -0.3f), V(0.35f, 0.7f, -0.62f) }, 0.08f, Toy.Iron, corner: 0.12f, finish: Finish.Metal));
+        var can = p.Part("Can", V(0f, 0.35f, -0.72f));
         p.Show("RobotCan", () => new ModelBuilder()
             .Cylinder(0.2f, 0.45f, V(0f, 0.225f, 0f), Toy.Yellow, finish: Finish.Gloss)
             .Cylinder(0.17f, 0.02f, V(0f, 0.455f, 0f), Toy.Ink), can);
-        var level = p.Pivot("OilLevel", V(0f, 0.56f, -0.72f));
+        var level = p.Pivot("OilLevel", V(0f, 0.41f, -0.72f));
         p.Show("RobotCanOil", () => new ModelBuilder().Cylinder(0.18f, 0.02f, Vector3.Zero, Toy.Oil, finish: Finish.Gloss), level);
-        p.Point("CanFull", V(0f, 0.94f, -0.72f));
-        p.Point("Funnel", V(0f, 1.05f, -0.72f));
+        p.Point("CanFull", V(0f, 0.79f, -0.72f));
+        p.Point("Funnel", V(0f, 0.9f, -0.72f));
         var door = p.Pivot("ChestDoor", V(-0.26f, 0.95f, -0.37f));
         p.Show("RobotChestDoor", () => new ModelBuilder()
             .Box(V(0.5f, 0.44f, 0.04f), V(0.25f, 0f, 0f), Palette.Shade(paint, -0.12f), bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(0.04f, 0.12f, 0.05f), V(0.44f, 0f, -0.03f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal), door);
-        p.Point("GoldBed", V(0f, 1.02f, -0.34f));
+        p.Point("GoldBed", V(0f, 0.74f, -0.22f));
         return p.Done();
     }
 
@@ -244,7 +248,7 @@ public static partial class Props
 
     /// <summary>
     /// A double door 3 m wide in a steel frame: leaves "LeafL" and "LeafR" hinged at the frame's sides, their local
-    /// z up (they swing about it), a lock plate with the point "Keyhole" (its local y into the door) and "Doorway".
+    /// z up (they swing about it), a lock plate on the right post with the point "Keyhole" (its local y into the door) and "Doorway".
     /// </summary>
     public static Prop DoubleDoor(Color? color = null)
     {
@@ -270,11 +274,11 @@ public static partial class Props
                 return m;
             }, leaf);
         }
-        var plate = p.Part("LockPlate", V(0.28f, 1.5f, -0.1f));
+        var plate = p.Part("LockPlate", V(w / 2f + 0.15f, 1.5f, -0.29f));
         p.Show("DoorLockPlate", () => new ModelBuilder()
             .Box(V(0.3f, 0.45f, 0.08f), Vector3.Zero, Toy.Brass, bevel: 0.03f, finish: Finish.Metal)
             .Cylinder(0.04f, 0.02f, V(0f, 0f, -0.045f), Toy.Ink, euler: V(90f, 0f, 0f)), plate);
-        p.Point("Keyhole", V(0.28f, 1.5f, -0.16f), euler: V(90f, 0f, 0f));
+        p.Point("Keyhole", V(w / 2f + 0.15f, 1.5f, -0.35f), euler: V(90f, 0f, 0f));
         p.Point("Doorway", V(0f, 0f, 0.3f));
         return p.Done();
     }

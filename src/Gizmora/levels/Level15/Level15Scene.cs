@@ -143,7 +143,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         robotView.oil = Particles.Stream(pourModel.Point("PourPoint"), "PouredOil", Toy.Oil, rate: 60f, radius: 0.02f);
         robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView15.RobotCanFullY, 0f), robot.Point("CanFull"));
         robotView.robot = DrinkAnimator(rig, robot, robotView.drinkId);
-        robotView.robotDoor = robot.Pivot("ChestDoor").gameObject;
+        robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView15.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
         goldBar = b.Item(robotView, GoldItem, Props.GoldBar(), robot.transform.InverseTransformPoint(robot.Point("GoldBed").position), enabled: false,
             on: robot.transform, scale: 1.2f);
         robotView.goldBar = goldBar;
@@ -316,6 +316,19 @@ public sealed class Level15Scene : LevelScene<Level15>
         target.objectToActivate = turn.gameObject;
         _ = frame;
         return (target, turn);
+    }
+
+    /// <summary>
+    /// Puts a hinged door in a frame in which the script's open Euler <paramref name="openEuler"/> is the door swung by
+    /// <paramref name="swing"/> on its hinge; the door keeps where it stands, closed.
+    /// </summary>
+    private GameObject DoorFrame(Transform door, Vector3 openEuler, Quaternion swing)
+    {
+        var frame = b.Object(door.gameObject.name + "Frame", door.localPosition, null, door.parent).transform;
+        var closed = door.localRotation;
+        frame.localRotation = closed * swing * Quaternion.Inverse(Quaternion.Euler(openEuler));
+        door.SetParent(frame, true);
+        return door.gameObject;
     }
 
     /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
