@@ -87,6 +87,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         valveView = CloseUp<ValveView>("ValveView", On(valve, new Vector3(0.1f, 0.8f, -0.3f)), 2.4f, new Vector3(2.2f, 1.3f, 0.9f), id: level.valveViewId);
         Aim(valveView, On(valve, new Vector3(0.3f, 1.4f, -2.3f)));
         cutterTarget = b.UseTarget(valveView, valve, "LockTop", CutterItem, valveView.cutterTargetId);
+        // It sits on the shackle the cut drops: used, it goes out of play but leaves the shackle be.
+        cutterTarget.destroyAfterAction = false;
         valveWheel = b.Ajar(valveView, valve, "Wheel", Vector3.UnitZ, 0f, ValveOpen, componentId: valveView.valveId);
         valveWheel.isEnabled = false;
         valveView.valve = valveWheel;
