@@ -13,11 +13,23 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
 {
     public Level15WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level15Scene.SceneName, Level15WalkthroughTests.PlayPosition) { }
 
+    private static bool Sky(Color c) => c.b > 0.55f && c.b > c.r + 0.2f && c.g > c.r;
+    private static bool Orange(Color c) => c.r > 0.7f && c.g > 0.3f && c.g < 0.72f && c.b < 0.3f;
+    private static bool Red(Color c) => c.r > 0.6f && c.g < 0.35f && c.b < 0.35f;
+    private static bool Flame(Color c) => c.r > 0.85f && c.g > 0.4f;
+    private static bool Lit(Color c) => c.g > 0.7f && c.g > c.r + 0.2f && c.g > c.b + 0.2f;
+    private static bool Gold(Color c) => c.r > 0.7f && c.g > 0.5f && c.b < 0.45f;
+    private static bool Navy(Color c) => c.b > c.r + 0.08f && c.r < 0.3f && c.b < 0.55f;
+
     [WindowFact]
     public void The_works_shows_its_machine_boiler_robot_barrel_and_door()
     {
         BootToLevel(untouched: true);
-        window.Capture("level15-overview");
+        var shot = window.Capture("level15-overview");
+        Sees(shot, Screen(scene.robot.transform, new Vector3(-0.42f, 0.6f, -0.36f)), Sky, "the robot's blue body");
+        Sees(shot, Screen(scene.boiler.transform, new Vector3(0f, 1.58f, -0.76f)), Orange, "the orange boiler");
+        Sees(shot, Screen(scene.barrel.transform, new Vector3(0f, 1.3f, -0.46f)), Red, "the red pump barrel");
+        Sees(shot, Screen(scene.door.Pivot("LeafL"), new Vector3(0.6f, -0.07f, 1.2f)), Navy, "the double door's left leaf");
     }
 
     [WindowFact]
@@ -29,6 +41,12 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         {
             Open(v);
             window.Capture("level15-" + v.name);
+        }
+        foreach (var cut in new[] { scene.machineCutScene, scene.lampsCutScene })
+        {
+            Open(cut);
+            window.Capture("level15-" + cut.name);
+            window.StepUntil(() => !scene.level.isInCutScene, "the cut-scene to end");
         }
     }
 
@@ -45,7 +63,9 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
             window.StepUntil(() => !Tween.IsTweening(scene.barrelView.handle.transform), "the handle to come back");
         }
         window.Step(90);
-        window.Capture("level15-barrel-fire");
+        var fire = window.Capture("level15-barrel-fire");
+        Sees(fire, Screen(scene.barrelView.fireObject.transform, new Vector3(0f, 0.15f, -0.05f)), Flame, "the fire under the barrel");
+        Sees(fire, cam.WorldToScreenPoint(scene.valveView.lamps[3].transform.position), Lit, "the lamps along the pipe lit");
         scene.boilerView.OpenInside();
         window.StepUntil(() => !Tween.IsTweening(scene.boilerView.boilerInside.transform), "the inside to come out");
         Open(scene.boilerOpenedView);
@@ -53,13 +73,15 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         Open(scene.robotView);
         scene.robotView.OpenRobotDoor();
         window.StepUntil(() => !Tween.IsTweening(scene.robotView.robotDoor.transform), "the chest door to open");
-        window.Capture("level15-robot-open");
+        var robot = window.Capture("level15-robot-open");
+        Sees(robot, Screen(scene.goldBar.transform, new Vector3(0f, 0.06f, -0.05f)), Gold, "the gold bar in the robot's chest");
         Open(scene.doorView);
         scene.keyTarget.UseDroppedItem(Level15Scene.KeyItem);
         window.StepUntil(() => scene.keyTurn.isEnabled, "the key to go in");
         window.Capture("level15-door-key");
         scene.doorView.OpenDoors();
         window.StepUntil(() => !Tween.IsTweening(scene.doorView.leftDoor.transform), "the doors to open");
-        window.Capture("level15-door-open");
+        var open = window.Capture("level15-door-open");
+        Sees(open, Screen(scene.door.Point("Doorway"), new Vector3(0f, 1.8f, 3f)), c => !Navy(c), "the way out through the open doorway");
     }
 }

@@ -134,7 +134,7 @@ public static partial class Props
         });
         for (int i = 0; i < count; i++)
             p.Surface("Lamp" + i, "RailLamp", () => new ModelBuilder().Sphere(0.09f, Vector3.Zero, Color.white, finish: Finish.Glow, keep: true),
-                V((i + 0.5f) * length / count, 0.6f, 0f), PropMaker.Glowing(Toy.Ink));
+                V((i + 0.5f) * length / count, 0.6f, 0f), PropMaker.Glowing(Palette.Shade(Toy.Glass, -0.35f)));
         return p.Done(shadow: false);
     }
 
