@@ -14,38 +14,6 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
 
     private InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
 
-    /// <summary>To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here.</summary>
-    private void GoTo(View view)
-    {
-        if (Current.currentView != view && view.interactable is { } h && !(h.collider != null && LevelDriver.InReach(h.collider)))
-        {
-            while (Current.currentView != null) level.Back();
-            WaitSettled("the overview never took taps");
-            level.LookFor(h);
-        }
-        level.NavigateTo(view);
-        WaitIn(view, 5f, $"'{view.name}' never took taps");
-        WaitFor(GameWindowTest.CameraAtRest, 5f, $"the camera never came to rest in '{view.name}'");
-    }
-
-    private void Take(View view, Pickable thing, string item)
-    {
-        GoTo(view);
-        level.Tap(thing);
-        WaitFor(() => InBar(item) != null, 3f, $"'{item}' never reached the bar");
-    }
-
-    /// <summary>Turns a wheel by the finger, a part of a turn at a time, until <paramref name="done"/>.</summary>
-    private void Crank(Rotator wheel, float degrees, Func<bool> done, string why)
-    {
-        for (int i = 0; i < 12 && !done(); i++)
-        {
-            level.Turn(wheel, degrees, steps: 16);
-            level.Wait(0.5f);
-        }
-        Assert.True(done(), why);
-    }
-
     /// <summary>One pull of the pump's handle, until it can be pulled again (or the can is wanted).</summary>
     private void Pump()
     {
@@ -60,31 +28,31 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level15Scene>(Level15Scene.SceneName, PlayPosition, new Color(0.3f, 0.5f, 0.6f));
         WaitFor(() => LevelThumbnails.Picture(15) != null, 10f, "the level's picture was never drawn");
 
-        Take(scene.crateView, scene.emptyCan, Level15Scene.EmptyCanItem);
+        PickUp(scene.crateView, scene.emptyCan, Level15Scene.EmptyCanItem);
 
         // The boiler's valve turned open pulls its inside out, on which the cutter lies.
-        GoTo(scene.boilerView);
-        Crank(scene.boilerValve, 120f, () => !scene.boilerValve.isEnabled, "the boiler's valve never opened");
+        WalkTo(scene.boilerView);
+        CrankUntil(scene.boilerValve, 120f, () => !scene.boilerValve.isEnabled, "the boiler's valve never opened");
         WaitIn(scene.boilerOpenedView, 5f, "the opened boiler was never shown");
         WaitFor(() => scene.cutter.isEnabled, 3f, "the cutter never came out");
         level.Tap(scene.cutter);
         WaitFor(() => InBar(Level15Scene.CutterItem) != null, 3f, "the cutter never reached the bar");
 
         // The cutter cuts both sides of the padlock; the freed valve is turned shut before the machine runs.
-        GoTo(scene.valveView);
+        WalkTo(scene.valveView);
         level.Drop(scene.cutterTarget, Level15Scene.CutterItem);
         WaitFor(() => scene.valveWheel.isEnabled, 6f, "the padlock was never cut off");
         Assert.Equal(2, scene.valveView.sideIndex);
-        Crank(scene.valveWheel, -120f, () => scene.valveView.valveTurned, "the valve never turned");
+        CrankUntil(scene.valveWheel, -120f, () => scene.valveView.valveTurned, "the valve never turned");
 
         // A pump before the oil flows moves the handle and fills nothing.
-        GoTo(scene.barrelView);
+        WalkTo(scene.barrelView);
         Pump();
         Assert.True(scene.handle.isEnabled);
         Assert.Equal(0f, scene.barrelView.progress);
 
         // The machine's puzzle speeds it up; its cut-scene plays, and with the valve already turned the oil flows.
-        GoTo(scene.machineView);
+        WalkTo(scene.machineView);
         level.Tap(scene.console);
         puzzle.WaitOpened();
         puzzle.SolveCircles(PuzzleDriver.Game<CirclesPuzzle>());
@@ -94,35 +62,35 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.barrelView.oilFlow, 10f, "the oil never flowed to the barrel");
 
         // Five pumps fill the barrel; the empty can held under the tap comes away full.
-        GoTo(scene.barrelView);
+        WalkTo(scene.barrelView);
         for (int i = 0; i < scene.barrelView.maxPumps; i++) Pump();
         WaitFor(() => scene.canTarget.isEnabled, 2f, "the full barrel never took the can");
         level.Drop(scene.canTarget, Level15Scene.EmptyCanItem);
         WaitFor(() => InBar(Level15.OilCanFullItem) != null, 3f, "the can never came away full");
 
         // The robot drinks and opens its chest on the gold bar.
-        GoTo(scene.robotView);
+        WalkTo(scene.robotView);
         level.Drop(scene.fullCanTarget, Level15.OilCanFullItem);
         WaitFor(() => scene.goldBar.isEnabled, 8f, "the robot never opened its chest");
         level.Tap(scene.goldBar);
         WaitFor(() => InBar(Level15Scene.GoldItem) != null, 3f, "the gold bar never reached the bar");
 
         // The battery under the hut's roof hatch.
-        GoTo(scene.roofView);
+        WalkTo(scene.roofView);
         level.TurnTo(scene.hatch, Level15Scene.HatchOpen, steps: 30);
         WaitFor(() => scene.roofBattery.isEnabled, 3f, "the roof hatch never opened");
         level.Tap(scene.roofBattery);
         WaitFor(() => !EngineObject.Exists(scene.roofBattery) || !scene.roofBattery.isEnabled, 3f, "the roof's battery was never taken");
 
         // The gold melted into a key.
-        GoTo(scene.meltingView);
+        WalkTo(scene.meltingView);
         level.Drop(scene.goldTarget, Level15Scene.GoldItem);
         WaitFor(() => scene.key.isEnabled, 6f, "the key was never forged");
         level.Tap(scene.key);
         WaitFor(() => InBar(Level15Scene.KeyItem) != null, 3f, "the forged key never reached the bar");
 
         // The key in the lock, turned: the doors swing open and the exit takes taps.
-        GoTo(scene.doorView);
+        WalkTo(scene.doorView);
         level.Drop(scene.keyTarget, Level15Scene.KeyItem);
         WaitFor(() => scene.keyTurn.isEnabled, 3f, "the key never went into the lock");
         level.Tap(scene.keyTurn);

@@ -153,6 +153,40 @@ public abstract class LevelWalkthroughTest : GameTest
     protected void WaitIn(View view, float seconds, string why) =>
         WaitFor(() => Current.currentView == view && !Current.locked && !Current.isInCutScene && GameCamera.instance!.mode != GameCamera.CameraMode.Zooming, seconds, why);
 
+    /// <summary>To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here.</summary>
+    protected void WalkTo(View view)
+    {
+        if (Current.currentView != view && view.interactable is { } h && !(h.collider != null && LevelDriver.InReach(h.collider)))
+        {
+            while (Current.currentView != null) level.Back();
+            WaitSettled("the overview never took taps");
+            level.LookFor(h);
+        }
+        level.NavigateTo(view);
+        WaitIn(view, 5f, $"'{view.name}' never took taps");
+        // A player aims once the camera has stopped.
+        WaitFor(GameWindowTest.CameraAtRest, 5f, $"the camera never came to rest in '{view.name}'");
+    }
+
+    /// <summary>Into <paramref name="view"/> and a tap on <paramref name="thing"/>, until <paramref name="item"/> is in the bar.</summary>
+    protected void PickUp(View view, Pickable thing, string item)
+    {
+        WalkTo(view);
+        level.Tap(thing);
+        WaitFor(() => Inventory.instance!.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
+    }
+
+    /// <summary>Turns a wheel round by the finger, a part of a turn at a time, until <paramref name="done"/>.</summary>
+    protected void CrankUntil(Rotator wheel, float degrees, Func<bool> done, string why)
+    {
+        for (int i = 0; i < 12 && !done(); i++)
+        {
+            level.Turn(wheel, degrees, steps: 16);
+            level.Wait(0.5f);
+        }
+        Assert.True(done(), why);
+    }
+
     public override void Dispose()
     {
         Heard.log.Clear();
