@@ -137,7 +137,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         var pour = b.Object("PourCan", robot.transform.InverseTransformPoint(robot.Point("Funnel").position) + new Vector3(0.05f, 0.2f, -0.25f), null,
             robot.transform);
         var pourModel = b.Scenery(Props.OilCan(), Vector3.Zero, pour.transform, 90f, "PourCanModel", scale: 0.7f, shadow: false);
-        var inCan = b.Scenery(Props.Pool(0.12f), new Vector3(0f, 0.12f, 0f), pour.transform, 0f, "OilInCan", shadow: false);
+        var inCan = PropMaker.Piece(pour.transform, "OilInCan", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.1f, 0.01f, 0.1f),
+            Palette.Material(Toy.Oil));
         pour.SetActive(false);
         fullCanTarget.objectToActivate = pour;
         robotView.usedCan = pour;
@@ -177,6 +178,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         var glow = Particles.Sparks(melter.Point("Crucible"), "MoltenGlow", Vector3.Zero, Toy.FlameCore, rate: 20f, speed: 0.3f, radius: 0.2f, playing: false);
         var pourGold = Particles.Stream(melter.Point("KeyUp"), "MoltenGold", Toy.Gold, rate: 40f, radius: 0.03f);
         pourGold.transform.localPosition = new Vector3(0f, 0.12f, 0f);
+        // It ends in the mould.
+        pourGold.main.startLifetime = 0.12f;
         meltingView.goldLiquid = new[] { glow, pourGold };
 
         // ---- the double door and the passage behind it ----
