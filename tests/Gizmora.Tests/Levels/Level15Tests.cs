@@ -58,6 +58,19 @@ public sealed class Level15Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_level_starts_with_only_the_first_steps_open()
+    {
+        Start();
+        Assert.False(s.boilerOpenedView.isEnabled);
+        Assert.False(s.exit.isEnabled);
+        var waiting = new BaseComponent[] { s.cutter, s.valveWheel, s.canTarget, s.goldBar, s.key, s.keyTurn, s.roofBattery };
+        Assert.All(waiting, c => Assert.False(c.isEnabled, $"'{c.gameObject.name}' takes a finger from the start"));
+        Assert.All(new BaseComponent[] { s.boilerValve, s.console, s.handle, s.hatch, s.emptyCan }, c => Assert.True(c.isEnabled, $"'{c.gameObject.name}' is shut"));
+        Assert.Same(s.lampsCutScene, s.level.views[1]);
+        Assert.True(s.valveView.lockTop.isKinematic && s.valveView.lockBottom.isKinematic);
+    }
+
+    [Fact]
     public void Five_flowing_pumps_fill_the_barrel_and_the_can_is_taken_only_after_the_fifth_swing()
     {
         Start();

@@ -3,7 +3,7 @@ using Gizmora.Engine.Tests.Window;
 namespace Gizmora.Tests.Levels;
 
 /// <summary>
-/// Level 15 drawn in the real window from the game's own boot: the oil works from the overview, every close-up, the
+/// Level 15 drawn in the real window from the game's own boot: the oil works from the overview, its close-ups, the
 /// barrel filling over its lit fire and the double door swung open, each checked at points a player must see. The
 /// steps that lead there are the walkthrough's; here the scripts are set going directly.
 /// </summary>
@@ -19,6 +19,8 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
     private static bool Flame(Color c) => c.r > 0.85f && c.g > 0.4f;
     private static bool Lit(Color c) => c.g > 0.7f && c.g > c.r + 0.2f && c.g > c.b + 0.2f;
     private static bool Gold(Color c) => c.r > 0.7f && c.g > 0.5f && c.b < 0.45f;
+    private static bool Amber(Color c) => c.r > 0.75f && c.g > 0.45f && c.g < 0.8f && c.b < 0.3f;
+    private static bool Brass(Color c) => c.r > 0.55f && c.g > 0.35f && c.b < 0.35f && c.r > c.b + 0.3f;
     private static bool Navy(Color c) => c.b > c.r + 0.08f && c.r < 0.3f && c.b < 0.55f;
 
     [WindowFact]
@@ -33,15 +35,15 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
     }
 
     [WindowFact]
-    public void Every_close_up_shows_what_it_is_for()
+    public void The_machine_s_lamps_and_the_padlocked_valve_show_in_their_views_and_cut_scenes()
     {
         BootToLevel();
-        foreach (var v in new View[] { scene.machineView, scene.boilerView, scene.valveView, scene.barrelView, scene.robotView, scene.meltingView,
-                     scene.doorView, scene.roofView, scene.crateView, scene.drumsView })
-        {
-            Open(v);
-            window.Capture("level15-" + v.name);
-        }
+        Open(scene.machineView);
+        var machine = window.Capture("level15-" + scene.machineView.name);
+        Sees(machine, cam.WorldToScreenPoint(scene.machineView.lamps[0].transform.position), Amber, "the machine's first lamp");
+        Open(scene.valveView);
+        var valve = window.Capture("level15-" + scene.valveView.name);
+        Sees(valve, Screen(scene.valveView.lockBottom.transform, new Vector3(0.04f, 0.03f, -0.04f)), Brass, "the padlock on the valve");
         foreach (var cut in new[] { scene.machineCutScene, scene.lampsCutScene })
         {
             Open(cut);
@@ -62,7 +64,10 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
             scene.barrelView.PumpOil();
             window.StepUntil(() => !Tween.IsTweening(scene.barrelView.handle.transform), "the handle to come back");
         }
-        window.Step(90);
+        var surface = scene.barrelView.oilBarrel.transform;
+        var lastLamp = scene.valveView.lamps[^1].GetComponent<Renderer>()!;
+        window.StepUntil(() => MathF.Abs(surface.localPosition.Y - scene.barrelView.maxBarrelPos) < 0.02f && !Tween.IsTweening(lastLamp),
+            "the barrel to fill and the lamps to light");
         var fire = window.Capture("level15-barrel-fire");
         Sees(fire, Screen(scene.barrelView.fireObject.transform, new Vector3(0f, 0.15f, -0.05f)), Flame, "the fire under the barrel");
         Sees(fire, cam.WorldToScreenPoint(scene.valveView.lamps[3].transform.position), Lit, "the lamps along the pipe lit");
@@ -80,8 +85,9 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         window.Capture("level15-key-forged");
         Open(scene.robotView);
         scene.fullCanTarget.UseDroppedItem(Level15.OilCanFullItem);
-        window.StepUntil(() => scene.robotView.oil.isPlaying, "the oil to pour");
-        window.Step(30);
+        var robotCan = scene.robotView.oilInRobotCan.transform;
+        float empty = robotCan.localPosition.Y;
+        window.StepUntil(() => scene.robotView.oil.isPlaying && robotCan.localPosition.Y > empty + 0.05f, "the oil to pour");
         window.Capture("level15-robot-pouring");
         scene.robotView.OilPoured();
         scene.robotView.OpenRobotDoor();
