@@ -71,6 +71,10 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         var fire = window.Capture("level15-barrel-fire");
         Sees(fire, Screen(scene.barrelView.fireObject.transform, new Vector3(0f, 0.15f, -0.05f)), Flame, "the fire under the barrel");
         Sees(fire, cam.WorldToScreenPoint(scene.valveView.lamps[3].transform.position), Lit, "the lamps along the pipe lit");
+        scene.canTarget.UseDroppedItem(Level15Scene.EmptyCanItem);
+        var can = scene.barrelView.usedOilCan.transform;
+        window.StepUntil(() => Vector3.Distance(can.position, scene.barrel.Point("CanSpot").position) < 0.03f, "the can to stand under the tap");
+        window.Capture("level15-barrel-can");
         scene.boilerView.OpenInside();
         window.StepUntil(() => !Tween.IsTweening(scene.boilerView.boilerInside.transform), "the inside to come out");
         Open(scene.boilerOpenedView);
