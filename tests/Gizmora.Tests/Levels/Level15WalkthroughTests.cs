@@ -1,4 +1,3 @@
-using System.IO;
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
 
@@ -103,13 +102,6 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(new[] { 15 }, completed);
 
         // The stars are saved, and back on the map the tile shows the level itself.
-        Assert.InRange(GameDataFormat.Read(File.ReadAllBytes(SavePath)).levelStars![15 - 1], 1f, 3f);
-        var stars = Windows.instance!.stars!;
-        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
-        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
-        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
-        var picture = LevelThumbnails.Picture(15);
-        Assert.NotNull(picture);
-        Assert.Same(picture, ui.levelSelect!.levels[PlayPosition - 1].thumbnail!.sprite);
+        BackOnTheMap(15, PlayPosition);
     }
 }

@@ -187,6 +187,22 @@ public abstract class LevelWalkthroughTest : GameTest
         Assert.True(done(), why);
     }
 
+    /// <summary>
+    /// After the exit: the level's stars are saved, the stars window's next button leads back to the map, and the
+    /// tile at <paramref name="playPosition"/> shows the level's own picture.
+    /// </summary>
+    protected void BackOnTheMap(int levelId, int playPosition)
+    {
+        Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
+        var stars = Windows.instance!.stars!;
+        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
+        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
+        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
+        var picture = LevelThumbnails.Picture(levelId);
+        Assert.NotNull(picture);
+        Assert.Same(picture, ui.levelSelect!.levels[playPosition - 1].thumbnail!.sprite);
+    }
+
     public override void Dispose()
     {
         Heard.log.Clear();
