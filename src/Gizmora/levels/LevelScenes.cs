@@ -22,6 +22,7 @@ public static class LevelScenes
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
         new(Level07Scene.SceneName, () => new Level07Scene()),
+        new(Level15Scene.SceneName, () => new Level15Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
         new(Level06Scene.SceneName, () => new Level06Scene()),

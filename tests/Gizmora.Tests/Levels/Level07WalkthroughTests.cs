@@ -1,4 +1,3 @@
-using System.IO;
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
 
@@ -16,39 +15,6 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
 
     private InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
 
-    /// <summary>To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here.</summary>
-    private void GoTo(View view)
-    {
-        if (Current.currentView != view && view.interactable is { } h && !(h.collider != null && LevelDriver.InReach(h.collider)))
-        {
-            while (Current.currentView != null) level.Back();
-            WaitSettled("the overview never took taps");
-            level.LookFor(h);
-        }
-        level.NavigateTo(view);
-        WaitIn(view, 5f, $"'{view.name}' never took taps");
-        // A player aims once the camera has stopped.
-        WaitFor(GameWindowTest.CameraAtRest, 5f, $"the camera never came to rest in '{view.name}'");
-    }
-
-    private void Take(View view, Pickable thing, string item)
-    {
-        GoTo(view);
-        level.Tap(thing);
-        WaitFor(() => InBar(item) != null, 3f, $"'{item}' never reached the bar");
-    }
-
-    /// <summary>Turns a wheel round by the finger, a part of a turn at a time, until <paramref name="done"/>.</summary>
-    private void Crank(Rotator wheel, float degrees, Func<bool> done, string why)
-    {
-        for (int i = 0; i < 12 && !done(); i++)
-        {
-            level.Turn(wheel, degrees, steps: 16);
-            level.Wait(0.5f);
-        }
-        Assert.True(done(), why);
-    }
-
     [Fact]
     public void From_the_map_through_the_levers_the_well_the_robot_s_hose_and_the_forge_to_the_exit()
     {
@@ -56,11 +22,11 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(7) != null, 10f, "the level's picture was never drawn");
 
         // The bent key in the scrap crate and the crank on the bench.
-        Take(scene.scrapView, scene.keyBent, Level07Scene.KeyBentItem);
-        Take(scene.benchView, scene.crank, Level07Scene.CrankItem);
+        PickUp(scene.scrapView, scene.keyBent, Level07Scene.KeyBentItem);
+        PickUp(scene.benchView, scene.crank, Level07Scene.CrankItem);
 
         // The lever stand's puzzle swings its guard away; the left lever opens the well, the right the deck.
-        GoTo(scene.leversView);
+        WalkTo(scene.leversView);
         level.Tap(scene.console);
         puzzle.WaitOpened();
         PlugsTests.Solve(puzzle, PuzzleDriver.Game<PlugsPuzzle>());
@@ -72,39 +38,39 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => Current.currentView == null, 4f, "the left lever never flew the camera out");
         WaitSettled("the overview never took taps after the left lever");
         WaitFor(() => Vector3.Distance(cover.position, coverShut) > 1.4f && !Tween.IsTweening(cover), 8f, "the well's cover never slid open");
-        GoTo(scene.leversView);
+        WalkTo(scene.leversView);
         level.TurnTo(scene.levers[1], Level07Scene.LeverPulled, steps: 30);
         WaitFor(() => Current.currentView == null && scene.tankView.isEnabled, 4f, "the right lever never freed the tank's view");
         WaitSettled("the overview never took taps after the right lever");
 
         // Under the deck, the tank's valve shut opens its hatch on an energy battery.
-        GoTo(scene.tankView);
-        Crank(scene.tankValve, -300f, () => !scene.tankValve.isEnabled, "the tank's valve never shut");
+        WalkTo(scene.tankView);
+        CrankUntil(scene.tankValve, -300f, () => !scene.tankValve.isEnabled, "the tank's valve never shut");
         WaitFor(() => scene.tankBattery.isEnabled, 3f, "the tank's hatch never opened");
         level.Tap(scene.tankBattery);
         WaitFor(() => !EngineObject.Exists(scene.tankBattery) || !scene.tankBattery.isEnabled, 3f, "the tank's battery was never taken");
 
         // The crank onto the crane's valve, the valve turned open: the well fills and the camera flies out.
-        GoTo(scene.craneView);
+        WalkTo(scene.craneView);
         level.Drop(scene.craneTarget, Level07Scene.CrankItem);
         WaitFor(() => scene.craneValve.isEnabled, 3f, "the crank never went onto the valve");
-        Crank(scene.craneValve, -300f, () => scene.craneView.fillingShaft, "the opened valve never filled the well");
+        CrankUntil(scene.craneValve, -300f, () => scene.craneView.fillingShaft, "the opened valve never filled the well");
         WaitFor(() => Current.currentView == null && !scene.craneView.isEnabled && scene.shaftView.isEnabled, 3f, "the full well never swapped the crane's view");
         WaitSettled("the overview never took taps after the well filled");
         WaitFor(() => scene.hose.isEnabled, 3f, "the hose never floated up");
-        Take(scene.shaftView, scene.hose, Level07.HoseItem);
+        PickUp(scene.shaftView, scene.hose, Level07.HoseItem);
 
         // The new hose on the boiler starts the robot.
-        GoTo(scene.hosePipeView);
+        WalkTo(scene.hosePipeView);
         level.Drop(scene.hoseTarget, Level07.HoseItem);
         WaitIn(scene.robotView, 8f, "the fitted hose never opened the robot's view");
         WaitFor(() => scene.robotView.robotActive, 3f, "the robot never started");
 
         // The bent key heated in the coals, forged on the anvil.
-        GoTo(scene.coalView);
+        WalkTo(scene.coalView);
         level.Drop(scene.keyBentTarget, Level07Scene.KeyBentItem);
         WaitFor(() => InBar(Level07.KeyHotItem) != null, 4f, "the hot key never came out of the coals");
-        GoTo(scene.robotView);
+        WalkTo(scene.robotView);
         level.Drop(scene.keyHotTarget, Level07.KeyHotItem);
         WaitFor(() => scene.key.gameObject.activeSelf, 5f, "the robot never forged the key");
         WaitIn(scene.robotView, 4f, "the robot's view stayed locked after the forging");
@@ -112,7 +78,7 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => InBar(Level07Scene.KeyItem) != null, 3f, "the forged key never reached the bar");
 
         // The key in the lock box parts the door; the exit opens.
-        GoTo(scene.doorView);
+        WalkTo(scene.doorView);
         level.Drop(scene.keyTarget, Level07Scene.KeyItem);
         WaitFor(() => Current.exitOpened, 1f, "the key in the lock never opened the exit");
         WaitFor(() => scene.exit.isEnabled, 4f, "the exit never opened");
@@ -122,13 +88,6 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(new[] { 7 }, completed);
 
         // The stars are saved, and back on the map the tile shows the level itself.
-        Assert.InRange(GameDataFormat.Read(File.ReadAllBytes(SavePath)).levelStars![7 - 1], 1f, 3f);
-        var stars = Windows.instance!.stars!;
-        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
-        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
-        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
-        var picture = LevelThumbnails.Picture(7);
-        Assert.NotNull(picture);
-        Assert.Same(picture, ui.levelSelect!.levels[PlayPosition - 1].thumbnail!.sprite);
+        BackOnTheMap(7, PlayPosition);
     }
 }

@@ -173,6 +173,56 @@ public abstract class LevelWalkthroughTest : GameTest
     /// <summary>Until the level takes taps again in <paramref name="view"/> (cut-scenes played, the camera arrived there).</summary>
     protected void WaitIn(View view, float seconds, string why) => WaitReady(view, seconds, why);
 
+    /// <summary>To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here.</summary>
+    protected void WalkTo(View view)
+    {
+        if (Current.currentView != view && view.interactable is { } h && !(h.collider != null && LevelDriver.InReach(h.collider)))
+        {
+            while (Current.currentView != null) level.Back();
+            WaitSettled("the overview never took taps");
+            level.LookFor(h);
+        }
+        level.NavigateTo(view);
+        WaitIn(view, 5f, $"'{view.name}' never took taps");
+        // A player aims once the camera has stopped.
+        WaitFor(GameWindowTest.CameraAtRest, 5f, $"the camera never came to rest in '{view.name}'");
+    }
+
+    /// <summary>Into <paramref name="view"/> and a tap on <paramref name="thing"/>, until <paramref name="item"/> is in the bar.</summary>
+    protected void PickUp(View view, Pickable thing, string item)
+    {
+        WalkTo(view);
+        level.Tap(thing);
+        WaitFor(() => Inventory.instance!.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
+    }
+
+    /// <summary>Turns a wheel round by the finger, a part of a turn at a time, until <paramref name="done"/>.</summary>
+    protected void CrankUntil(Rotator wheel, float degrees, Func<bool> done, string why)
+    {
+        for (int i = 0; i < 12 && !done(); i++)
+        {
+            level.Turn(wheel, degrees, steps: 16);
+            level.Wait(0.5f);
+        }
+        Assert.True(done(), why);
+    }
+
+    /// <summary>
+    /// After the exit: the level's stars are saved, the stars window's next button leads back to the map, and the
+    /// tile at <paramref name="playPosition"/> shows the level's own picture.
+    /// </summary>
+    protected void BackOnTheMap(int levelId, int playPosition)
+    {
+        Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
+        var stars = Windows.instance!.stars!;
+        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
+        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
+        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
+        var picture = LevelThumbnails.Picture(levelId);
+        Assert.NotNull(picture);
+        Assert.Same(picture, ui.levelSelect!.levels[playPosition - 1].thumbnail!.sprite);
+    }
+
     public override void Dispose()
     {
         Heard.log.Clear();

@@ -1,0 +1,43 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Gizmora.Engine;
+using Gizmora.Engine.Hosting;
+
+namespace Gizmora.Bench;
+
+/// <summary>A frame of level 15's overview: the oil works with its machine, boiler, barrel, robot and furnace.</summary>
+public sealed class Level15OverviewBench : IBenchmark
+{
+    /// <summary>Where level 15 stands in the shipped play order.</summary>
+    internal const int PlayPosition = 28;
+
+    public string Name => "level 15: overview frame (Raylib)";
+    public double TargetMs => 33.0;
+
+    public IReadOnlyList<double> Run() =>
+        LevelBoot.Run<Level15Scene>(Level15Scene.SceneName, PlayPosition, "level 15", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
+}
+
+/// <summary>A frame of the pump barrel's close-up with its fire burning and the oil jet running from a pump every second.</summary>
+public sealed class Level15OilJetBench : IBenchmark
+{
+    public string Name => "level 15: oil jet and fire frame (Raylib)";
+    public double TargetMs => 33.0;
+
+    public IReadOnlyList<double> Run() =>
+        LevelBoot.Run<Level15Scene>(Level15Scene.SceneName, Level15OverviewBench.PlayPosition, "level 15", "oil jet and fire", (host, scene) =>
+        {
+            var barrel = scene.barrelView;
+            scene.level.OpenView(barrel.id, false);
+            LevelBoot.Step(host, 60);
+            scene.valveView.TurnOnLights();
+            LevelBoot.Step(host, 30);
+            int frame = 0;
+            return DrawMeter.Sample(() =>
+            {
+                if (frame++ % 60 == 0 && barrel.pumpCounts < barrel.maxPumps) barrel.PumpOil();
+                host.Step(1f / 60f);
+            }, warmup: 0, samples: 240);
+        });
+}

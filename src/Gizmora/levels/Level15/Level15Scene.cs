@@ -1,0 +1,372 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// "Level15": an oil works. Against the brick back wall stand the lamp-lit assembly machine, the double door and the
+/// boiler; in front of them the padlocked valve with its lamp rail running to the pump barrel over its fire, a
+/// thirsty robot holding its can, the melting machine, a tool hut with a roof hatch and a crate with an empty can.
+/// Laid out on a stage whose front faces the first camera: x across, -z towards the player.
+/// </summary>
+public sealed class Level15Scene : LevelScene<Level15>
+{
+    public const string SceneName = "Level15";
+    public const string CutterItem = "Cutter", EmptyCanItem = "EmptyOilCan", GoldItem = "GoldBar", KeyItem = "Key";
+    /// <summary>The boiler's valve opens from 0 up to this; the padlocked valve from 0 down to its own.</summary>
+    public const float BoilerValveOpen = 270f, ValveOpen = -270f;
+    /// <summary>The roof hatch's open angle, its second snap.</summary>
+    public const float HatchOpen = -110f;
+
+    /// <summary>Where things stand in the works, across the overview and back from it.</summary>
+    private static class Spots
+    {
+        public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(5.9f, 1.2f);
+        public static readonly Vector2 Valve = new(-2.3f, 0.6f), Rail = new(-1.2f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.3f, -0.8f);
+        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(2.2f, 2.3f), Drums = new(-5.8f, 0.9f);
+    }
+
+    public readonly OilMachineView machineView;
+    public readonly View lampsCutScene, machineCutScene, boilerOpenedView, crateView, drumsView, passageView;
+    public readonly BoilerView15 boilerView;
+    public readonly ValveView valveView;
+    public readonly BarrelOilView barrelView;
+    public readonly RobotView15 robotView;
+    public readonly MeltingMachineView meltingView;
+    public readonly DoorView15 doorView;
+    public readonly BatteryRoofView roofView;
+    public readonly Prop machine, boiler, valve, rail, barrel, robot, melter, door, hut;
+    public readonly PuzzleConnector console;
+    public readonly Rotator boilerValve, valveWheel;
+    public readonly DragRotator hatch;
+    public readonly Pickable cutter, emptyCan, goldBar, key;
+    public readonly UseTarget cutterTarget, canTarget, fullCanTarget, goldTarget, keyTarget;
+    public readonly Touchable handle, keyTurn;
+    public readonly Battery roofBattery;
+    public readonly Interactable exit;
+
+    public Level15Scene() : base(SceneName, 15, LevelSettings.ChapterType.Industrial)
+    {
+        // ---- the assembly machine, its puzzle console and its lamps ----
+        machine = Put(Props.OilMachine(), Spot(Spots.Machine), 0f, "OilMachine");
+        machineView = CloseUp<OilMachineView>("OilMachineView", On(machine, new Vector3(0.3f, 1.1f, -0.3f)), 4.2f, new Vector3(3f, 2.3f, 1.2f),
+            id: level.oilMachineViewId);
+        Aim(machineView, On(machine, new Vector3(0.6f, 2f, -4.1f)));
+        console = ConnectorRig.Place(b, machineView, "Console", In(machineView, On(machine.Point("Console"))), yaw: -15f).connector;
+        machineView.lamps = Enumerable.Range(0, 4).Select(i => machine.Surface("Lamp" + i).gameObject).ToArray();
+        machineView.machine = MachineAnimator(machine);
+        // Seen over the valve, whose hotspot would take the taps.
+        machineView.disableInteractables = true;
+
+        // The lamps cut-scene sits at index 1 of the view table (ids 0 and 1).
+        rail = Put(Props.LampRail(4, 2.6f), Spot(Spots.Rail, 0.65f), 0f, "LampRail");
+        lampsCutScene = CutScene(level.lampsCutSceneId, "LampsCutScene", On(rail, new Vector3(1.3f, 0.5f, 0f)), On(rail, new Vector3(1.6f, 1.8f, -3.4f)), Level15.LampsCutSceneTime);
+        machineCutScene = CutScene(level.oilMachineCutSceneId, "MachineCutScene", On(machine, new Vector3(0f, 1.4f, 0f)),
+            On(machine, new Vector3(1.2f, 2.6f, -3.6f)), OilMachineView.CutSceneTime(machineView.lamps.Length));
+
+        // ---- the boiler: its valve pulls the inside out, on which the cutter lies ----
+        boiler = Put(Props.Boiler(), Spot(Spots.Boiler), 0f, "Boiler");
+        boilerView = CloseUp<BoilerView15>("BoilerView", On(boiler, new Vector3(0f, 1.1f, -0.4f)), 3.4f, new Vector3(1.7f, 2.4f, 1.6f), id: level.boilerViewId);
+        Aim(boilerView, On(boiler, new Vector3(-0.6f, 1.7f, -3.3f)));
+        boilerValve = b.Ajar(boilerView, boiler, "Wheel", Vector3.UnitZ, 0f, BoilerValveOpen, componentId: boilerView.valveId);
+        boilerView.valveRotator = boilerValve;
+        var inside = boiler.Pivot("Inside");
+        boilerView.boilerInside = Ride(inside, BoilerView15.InsideOut, boiler.Point("InsideOut"));
+        boilerOpenedView = CloseUp<View>("BoilerOpenedView", On(boiler, new Vector3(0f, 1.1f, -1f)), 2.2f, new Vector3(1.7f, 2.4f, 1.6f),
+            id: level.boilerOpenedViewId);
+        Aim(boilerOpenedView, On(boiler, new Vector3(-0.4f, 2.1f, -2.9f)));
+        var bed = boiler.Point("CutterBed");
+        cutter = b.Item(boilerOpenedView, CutterItem, Props.Cutter(), inside.InverseTransformPoint(bed.position), yaw: 20f, enabled: false, on: inside);
+        boilerView.cutter = cutter;
+        // Left for the boiler's view, whose script holds the inside the cutter rides on.
+        boilerOpenedView.parent = boilerView;
+        boilerOpenedView.disableInteractables = true;
+        Disabled(boilerOpenedView);
+
+        // ---- the padlocked valve and the lamps along its pipe ----
+        valve = Put(Props.LockedValve(), Spot(Spots.Valve), 0f, "LockedValve");
+        valveView = CloseUp<ValveView>("ValveView", On(valve, new Vector3(0.1f, 0.8f, -0.3f)), 2.4f, new Vector3(2.2f, 1.3f, 0.9f), id: level.valveViewId);
+        Aim(valveView, On(valve, new Vector3(0.3f, 1.4f, -2.3f)));
+        cutterTarget = b.UseTarget(valveView, valve, "LockTop", CutterItem, valveView.cutterTargetId);
+        // It sits on the shackle the cut drops: used, it goes out of play but leaves the shackle be.
+        cutterTarget.destroyAfterAction = false;
+        valveWheel = b.Ajar(valveView, valve, "Wheel", Vector3.UnitZ, 0f, ValveOpen, componentId: valveView.valveId);
+        valveWheel.isEnabled = false;
+        valveView.valve = valveWheel;
+        CutterRigs(valve);
+        valveView.lamps = Enumerable.Range(0, 4).Select(i => rail.Surface("Lamp" + i).gameObject).ToArray();
+
+        // ---- the pump barrel over its fire ----
+        barrel = Put(Props.PumpBarrel(), Spot(Spots.Barrel), 0f, "PumpBarrel");
+        barrelView = CloseUp<BarrelOilView>("BarrelView", On(barrel, new Vector3(0f, 1.1f, -0.2f)), 3.3f, new Vector3(1.3f, 2.4f, 1.3f));
+        Aim(barrelView, On(barrel, new Vector3(0.8f, 1.8f, -3.1f)));
+        handle = b.Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId);
+        handle.destroyAfterAction = false;
+        barrelView.handleTouch = handle;
+        barrelView.handle = barrel.Pivot("Handle").gameObject;
+        barrelView.handlePump = Ride(barrel.Pivot("Piston"), new Vector3(0f, BarrelOilView.PistonDownY, 0f), barrel.Point("PistonDown"));
+        barrelView.oilBarrel = Ride(barrel.Pivot("Oil"), new Vector3(0f, barrelView.maxBarrelPos, 0f), barrel.Point("OilFull"));
+        barrelView.oilLiquid = Particles.Stream(barrel.Point("Tap"), "OilJet", Toy.Oil, rate: 60f, radius: 0.02f);
+        var spot = barrel.Point("CanSpot");
+        canTarget = b.UseTarget(barrelView, "CanTarget", In(barrelView, spot) + new Vector3(0f, 0.15f, 0f), EmptyCanItem, new Vector3(0.5f, 0.4f, 0.4f));
+        canTarget.componentId = barrelView.oilCanTargetId;
+        canTarget.isEnabled = false;
+        barrelView.oilCanTarget = canTarget;
+        var placed = b.Scenery(Props.OilCan(), barrel.transform.InverseTransformPoint(spot.position) + new Vector3(0f, 0.12f, -0.25f), barrel.transform, 90f,
+            "PlacedCan", scale: 0.7f, shadow: false);
+        RideRig.Place(b, placed.transform, BarrelOilView.CanUnderTap, spot);
+        placed.gameObject.SetActive(false);
+        canTarget.objectToActivate = placed.gameObject;
+        barrelView.usedOilCan = placed.gameObject;
+        var fire = b.Scenery(Props.Campfire(), barrel.transform.InverseTransformPoint(barrel.Point("Fire").position), barrel.transform, 0f, "Fire",
+            scale: 0.55f, shadow: false);
+        var flame = fire.transform.Find("Fire")!;
+        barrelView.fireParticles = Particles.Embers(flame);
+        barrelView.fireParticles.main.playOnAwake = false;
+        flame.gameObject.SetActive(false);
+        barrelView.fireObject = flame.gameObject;
+
+        // ---- the thirsty robot ----
+        var rig = b.Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
+        rig.localRotation = Quaternion.Euler(0f, -25f, 0f);
+        robot = b.Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
+        robotView = CloseUp<RobotView15>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.6f, 2.4f, 1.8f), yaw: -25f);
+        Aim(robotView, On(robot, new Vector3(0.3f, 1.7f, -3.5f)));
+        fullCanTarget = b.UseTarget(robotView, "FullCanTarget", In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), Level15.OilCanFullItem,
+            new Vector3(0.6f, 0.6f, 0.5f));
+        fullCanTarget.componentId = robotView.oilCanTargetId;
+        var pour = b.Object("PourCan", robot.transform.InverseTransformPoint(robot.Point("Funnel").position) + new Vector3(0.05f, 0.2f, -0.25f), null,
+            robot.transform);
+        var pourModel = b.Scenery(Props.OilCan(), Vector3.Zero, pour.transform, 90f, "PourCanModel", scale: 0.7f, shadow: false);
+        var inCan = PropMaker.Piece(pour.transform, "OilInCan", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.1f, 0.01f, 0.1f),
+            Palette.Material(Toy.Oil));
+        pour.SetActive(false);
+        fullCanTarget.objectToActivate = pour;
+        robotView.usedCan = pour;
+        robotView.oilInCan = inCan.gameObject;
+        robotView.oil = Particles.Stream(pourModel.Point("PourPoint"), "PouredOil", Toy.Oil, rate: 60f, radius: 0.02f);
+        robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView15.RobotCanFullY, 0f), robot.Point("CanFull"));
+        robotView.robot = DrinkAnimator(rig, robot, robotView.drinkId);
+        robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView15.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
+        goldBar = b.Item(robotView, GoldItem, Props.GoldBar(), robot.transform.InverseTransformPoint(robot.Point("GoldBed").position), enabled: false,
+            on: robot.transform, scale: 1.2f);
+        robotView.goldBar = goldBar;
+
+        // ---- the melting machine ----
+        melter = Put(Props.MeltingMachine(), Spot(Spots.Melter), 20f, "MeltingMachine");
+        meltingView = CloseUp<MeltingMachineView>("MeltingView", On(melter, new Vector3(0.2f, 1.1f, -0.3f)), 2.8f, new Vector3(1.8f, 1.8f, 1.3f), yaw: 20f);
+        Aim(meltingView, On(melter, new Vector3(0.4f, 2.7f, -2.1f)));
+        goldTarget = b.UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), GoldItem,
+            new Vector3(0.6f, 0.4f, 0.5f));
+        goldTarget.componentId = meltingView.goldTargetId;
+        var usedGold = b.Scenery(Props.GoldBar(), melter.transform.InverseTransformPoint(melter.Point("GoldStart").position), melter.transform, 0f, "UsedGold",
+            scale: 0.9f, shadow: false);
+        RideRig.Place(b, usedGold.transform, new Vector3(MeltingMachineView.GoldInX, 0f, 0f), melter.Point("GoldIn"));
+        usedGold.gameObject.SetActive(false);
+        goldTarget.objectToActivate = usedGold.gameObject;
+        meltingView.usedGold = usedGold.gameObject;
+        var mould = Props.MouldKey(MeltingMachineView.KeyWidth);
+        b.Prop(mould, melter.transform.InverseTransformPoint(melter.Point("KeyLow").position), null, 0f, "MouldKey", melter.transform);
+        RideRig.Place(b, mould.transform, new Vector3(0f, MeltingMachineView.KeyUpY, 0f), melter.Point("KeyUp"));
+        // Flat in its mould until it is forged.
+        mould.transform.localScale = new Vector3(1e-4f, 1f, 1f);
+        mould.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        key = b.Wire<Pickable>(meltingView, mould);
+        key.itemId = KeyItem;
+        key.isEnabled = false;
+        b.BarItem(KeyItem, Props.ForgedKey());
+        meltingView.key = key;
+        var glow = Particles.Sparks(melter.Point("Crucible"), "MoltenGlow", Vector3.Zero, Toy.FlameCore, rate: 20f, speed: 0.3f, radius: 0.2f, playing: false);
+        var pourGold = Particles.Stream(melter.Point("KeyUp"), "MoltenGold", Toy.Gold, rate: 40f, radius: 0.03f);
+        pourGold.transform.localPosition = new Vector3(0f, 0.12f, 0f);
+        // It ends in the mould.
+        pourGold.main.startLifetime = 0.12f;
+        meltingView.goldLiquid = new[] { glow, pourGold };
+
+        // ---- the double door and the passage behind it ----
+        Scenery(Props.BrickWall(4.6f, 4.4f), Spot(new Vector2(-4.2f, 4.3f)), name: "WallLeft");
+        Scenery(Props.BrickWall(4.6f, 4.4f), Spot(new Vector2(4.2f, 4.3f)), name: "WallRight");
+        door = Put(Props.DoubleDoor(), Spot(Spots.Door), 0f, "DoubleDoor");
+        doorView = CloseUp<DoorView15>("DoorView", On(door, new Vector3(0f, 1.7f, -0.3f)), 4.6f, new Vector3(3.4f, 3.5f, 0.8f), id: level.doorViewId);
+        Aim(doorView, On(door, new Vector3(0.4f, 1.9f, -4.4f)));
+        (keyTarget, keyTurn) = DoorKey(door);
+        doorView.usedKey = keyTurn.gameObject;
+        doorView.keyRotate = keyTurn;
+        doorView.leftDoor = door.Pivot("LeafL").gameObject;
+        doorView.rightDoor = door.Pivot("LeafR").gameObject;
+        var doorway = door.Point("Doorway");
+        passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.5f, 1.4f)), On(doorway, new Vector3(0f, 1.7f, -1.4f)));
+        exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.7f, 0.5f)), new Vector3(2.6f, 3.2f, 0.5f), passageView);
+
+        // ---- the tool hut and the battery under its roof hatch ----
+        hut = Put(Props.HatchHut(), Spot(Spots.Hut), -30f, "ToolHut");
+        roofView = CloseUp<BatteryRoofView>("RoofView", On(hut, new Vector3(0f, 1.5f, 0f)), 2.2f, new Vector3(1.4f, 1.6f, 1.3f), yaw: -30f);
+        Aim(roofView, On(hut, new Vector3(0.2f, 3.2f, -1.5f)));
+        hatch = LeverRig.Place(b, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
+        roofView.roofTop = hatch;
+        roofBattery = b.HiddenBattery(roofView, "RoofBattery", In(roofView, hut.Point("Inside")), scale: 0.55f);
+        roofBattery.isEnabled = false;
+        roofView.battery = roofBattery;
+
+        // ---- the crate with the empty can ----
+        var crate = Scenery(Props.Crate(0.8f), Spot(Spots.Crate), 10f, "Crate");
+        crateView = CloseUp("CrateView", On(crate.Point("Top")) + new Vector3(0f, 0.2f, 0f), 1.9f, new Vector3(1f, 1.2f, 1f));
+        Aim(crateView, On(crate, new Vector3(0.3f, 2f, -1.6f)));
+        crateView.disableInteractables = true;
+        emptyCan = b.Item(crateView, EmptyCanItem, Touched(Props.OilCan()), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
+
+        // ---- the fuel drums in the corner, a place to look ----
+        drumsView = CloseUp("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f));
+        Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.8f, 0f, -2f));
+        b.Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
+        b.Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
+
+        b.BarItem(Level15.OilCanFullItem, Props.OilCan(Toy.Oil));
+        b.HandsOut(Level15.OilCanFullItem);
+        Dress();
+        b.Build();
+    }
+
+    /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and goes back.</summary>
+    private View CutScene(int id, string name, Vector3 at, Vector3 eye, float duration)
+    {
+        var view = View<View>(name, at, eye, id: id);
+        view.isCutScene = true;
+        view.duration = duration;
+        view.disableInteractables = true;
+        return view;
+    }
+
+    /// <summary>The machine's flywheel turning for ever; the solved puzzle speeds it up.</summary>
+    private static Animator MachineAnimator(Prop machine)
+    {
+        var clip = new AnimationClip("Run", 2f, loop: true);
+        clip.LocalEuler("Wheel", (0f, new Vector3(0f, 90f, 0f)), (1f, new Vector3(0f, 90f, 180f)), (2f, new Vector3(0f, 90f, 360f)));
+        var controller = new AnimatorController("OilMachine");
+        controller.AddState("Run", clip);
+        var animator = machine.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The robot at rest, and its happy bounce when it drinks.</summary>
+    private static Animator DrinkAnimator(Transform rig, Prop robot, string trigger)
+    {
+        var name = robot.gameObject.name;
+        var drink = new AnimationClip("Drink", 1.6f) { interpolation = KeyInterpolation.Smooth };
+        drink.LocalPosition(name, (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0.15f, 0f)), (0.8f, Vector3.Zero), (1.2f, new Vector3(0f, 0.1f, 0f)), (1.6f, Vector3.Zero));
+        var controller = new AnimatorController("ThirstyRobot");
+        var idle = controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        var drinking = controller.AddState("Drink", drink);
+        controller.AddTrigger(trigger);
+        idle.AddTransition(drinking).If(trigger);
+        drinking.AddTransition(idle).AfterExitTime();
+        var animator = rig.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The cutter shown at each side of the padlock, sliding in to its shackle leg and across it.</summary>
+    private void CutterRigs(Prop valve)
+    {
+        var sides = new[] { valve.Point("SideL"), valve.Point("SideR") };
+        var cutters = new GameObject[2];
+        var sparks = new ParticleSystem[2];
+        Vector3[] shown = new Vector3[2], start = new Vector3[2], end = new Vector3[2];
+        for (int i = 0; i < 2; i++)
+        {
+            float sign = i == 0 ? -1f : 1f;
+            var at = valve.transform.InverseTransformPoint(sides[i].position);
+            // The jaws are at the model's +x end: it comes in from its own side, turned round on the right.
+            start[i] = at + new Vector3(sign * 0.22f, 0f, -0.02f);
+            end[i] = at + new Vector3(sign * 0.17f, 0f, -0.02f);
+            shown[i] = start[i] + new Vector3(sign * 0.3f, 0.05f, -0.3f);
+            var model = b.Scenery(Props.Cutter(), shown[i], valve.transform, i == 0 ? 0f : 180f, "UsedCutter" + i, shadow: false);
+            model.gameObject.SetActive(false);
+            cutters[i] = model.gameObject;
+            sparks[i] = Particles.Sparks(sides[i], "CutSparks" + i, Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 0.8f, radius: 0.02f, playing: false);
+        }
+        (valveView.usedCutters, valveView.cutterParticles) = (cutters, sparks);
+        (valveView.sideInitialPos, valveView.sideStartPos, valveView.sideEndPos) = (shown, start, end);
+        valveView.cutParts = new[] { valve.Pivot("CutL").gameObject, valve.Pivot("CutR").gameObject };
+        valveView.lockBottom = Body(valve.Pivot("LockBottom"));
+        valveView.lockTop = Body(valve.Pivot("LockTop"));
+    }
+
+    private static Rigidbody Body(Transform part)
+    {
+        var body = part.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        return body;
+    }
+
+    /// <summary>The lock plate taking the key, and the key shown pulled out of it, slid in and turned.</summary>
+    private (UseTarget, Touchable) DoorKey(Prop door)
+    {
+        var keyhole = door.Point("Keyhole");
+        var target = b.UseTarget(doorView, "KeyTarget", In(doorView, keyhole), KeyItem, new Vector3(0.5f, 0.6f, 0.3f));
+        target.componentId = doorView.keyTargetId;
+        target.destroyAfterAction = false;
+        var turn = b.Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyRotateId, new Vector3(0.32f, 0.32f, 0.5f));
+        turn.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
+        turn.destroyAfterAction = false;
+        turn.isEnabled = false;
+        turn.transform.SetParent(door.transform, false);
+        var frame = RideRig.PlaceTurned(b, turn.transform, new Vector3(0f, DoorView15.KeyInY, 0f), keyhole);
+        // Its shaft along its own z, which the frame's y (into the door) runs along; shown a hand's length out.
+        turn.transform.localPosition = new Vector3(0f, DoorView15.KeyInY - 0.3f, 0f);
+        turn.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+        var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), turn.transform, 0f, "UsedKeyModel", shadow: false);
+        model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
+        turn.gameObject.SetActive(false);
+        target.objectToActivate = turn.gameObject;
+        _ = frame;
+        return (target, turn);
+    }
+
+    /// <summary>
+    /// Puts a hinged door in a frame in which the script's open Euler <paramref name="openEuler"/> is the door swung by
+    /// <paramref name="swing"/> on its hinge; the door keeps where it stands, closed.
+    /// </summary>
+    private GameObject DoorFrame(Transform door, Vector3 openEuler, Quaternion swing)
+    {
+        var frame = b.Object(door.gameObject.name + "Frame", door.localPosition, null, door.parent).transform;
+        var closed = door.localRotation;
+        frame.localRotation = closed * swing * Quaternion.Inverse(Quaternion.Euler(openEuler));
+        door.SetParent(frame, true);
+        return door.gameObject;
+    }
+
+    /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
+    private GameObject Ride(Transform part, Vector3 target, Transform onto)
+    {
+        RideRig.Place(b, part, target, onto);
+        return part.gameObject;
+    }
+
+    /// <summary>A kit prop with a collider round all of it, for one picked up whole.</summary>
+    private static Prop Touched(Prop prop)
+    {
+        foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
+        prop.touches.Clear();
+        new PropMaker(prop).Touch(prop.transform);
+        return prop;
+    }
+
+    /// <summary>A view and its hotspot closed until a script opens them.</summary>
+    private static void Disabled(View view)
+    {
+        view.isEnabled = false;
+        view.interactable!.isEnabled = false;
+    }
+
+    /// <summary>The works round the puzzle: lamps, pipes, barrels and crates, for the eye.</summary>
+    private void Dress()
+    {
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-6f, 1.6f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(6.2f, -2.4f)));
+        Scenery(Props.Pipe(new[] { new Vector3(0f, 3.4f, 0f), new Vector3(2.2f, 3.4f, 0f), new Vector3(2.2f, 2.6f, 0f) }, 0.12f, Toy.Copper),
+            Spot(new Vector2(1.9f, 4.05f)), name: "WallPipe");
+        Scenery(Props.FuelBarrel(Toy.Blue), Spot(new Vector2(-5.9f, 3f)), 10f, "BlueDrum");
+        Scenery(Props.Crate(0.6f, Toy.WoodDark), Spot(new Vector2(-1.1f, 2.9f)), -15f, "SmallCrate");
+    }
+}
