@@ -9,14 +9,11 @@ namespace Gizmora.Bench;
 /// <summary>A frame of level 15's overview: the oil works with its machine, boiler, barrel, robot and furnace.</summary>
 public sealed class Level15OverviewBench : IBenchmark
 {
-    /// <summary>Where level 15 stands in the shipped play order.</summary>
-    internal const int PlayPosition = 28;
-
     public string Name => "level 15: overview frame (Raylib)";
     public double TargetMs => 33.0;
 
     public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level15Scene>(Level15Scene.SceneName, PlayPosition, "level 15", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
+        LevelBoot.Run<Level15Scene>(Level15Scene.SceneName, "level 15", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
 }
 
 /// <summary>A frame of the pump barrel's close-up with its fire burning and the oil jet running from a pump every second.</summary>
@@ -26,7 +23,7 @@ public sealed class Level15OilJetBench : IBenchmark
     public double TargetMs => 33.0;
 
     public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level15Scene>(Level15Scene.SceneName, Level15OverviewBench.PlayPosition, "level 15", "oil jet and fire", (host, scene) =>
+        LevelBoot.Run<Level15Scene>(Level15Scene.SceneName, "level 15", "oil jet and fire", (host, scene) =>
         {
             var barrel = scene.barrelView;
             scene.level.OpenView(barrel.id, false);

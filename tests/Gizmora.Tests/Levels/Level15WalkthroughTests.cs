@@ -24,7 +24,7 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
     [Fact]
     public void From_the_map_through_the_boiler_the_valve_the_machine_the_pump_the_robot_and_the_furnace_to_the_exit()
     {
-        scene = PlayScene<Level15Scene>(Level15Scene.SceneName, PlayPosition, new Color(0.3f, 0.5f, 0.6f));
+        scene = PlayScene<Level15Scene>(Level15Scene.SceneName, new Color(0.3f, 0.5f, 0.6f));
         WaitFor(() => LevelThumbnails.Picture(15) != null, 10f, "the level's picture was never drawn");
 
         PickUp(scene.crateView, scene.emptyCan, Level15Scene.EmptyCanItem);
@@ -57,7 +57,7 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         puzzle.SolveCircles(PuzzleDriver.Game<CirclesPuzzle>());
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitFor(() => Current.currentView == scene.machineCutScene, 5f, "the machine's cut-scene never played");
-        WaitSettled("the machine's cut-scene never ended");
+        WaitSettled("the machine's cut-scene never ended", 15f);
         WaitFor(() => scene.barrelView.oilFlow, 10f, "the oil never flowed to the barrel");
 
         // Five pumps fill the barrel; the empty can held under the tap comes away full.

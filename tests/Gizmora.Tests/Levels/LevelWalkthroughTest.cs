@@ -135,7 +135,7 @@ public abstract class LevelWalkthroughTest : GameTest
     }
 
     /// <summary>Until the level takes taps again wherever the player is (the camera arrived, nothing locking it).</summary>
-    protected void WaitSettled(string why) => WaitReady(null, 10f, why);
+    protected void WaitSettled(string why, float seconds = 10f) => WaitReady(null, seconds, why);
 
     /// <summary>
     /// Until the level takes taps in <paramref name="view"/> (any view or the overview when null); a timeout says

@@ -65,7 +65,7 @@ public sealed class PropMaker
             var m = model();
             m.groundShade = GroundShade;
             return m;
-        }).Attach(root.gameObject);
+        }, model).Attach(root.gameObject);
     }
 
     /// <summary>How much darker a prop's body is at its foot than higher up.</summary>
@@ -161,14 +161,30 @@ public sealed class PropMaker
 public static class PropMeshes
 {
     private static readonly Dictionary<string, ModelMesh> built = new(StringComparer.Ordinal);
+    // Which model code each key was first asked with: a key two props share would show one prop's mesh as the other's.
+    private static readonly Dictionary<string, System.Reflection.MethodInfo> makers = new(StringComparer.Ordinal);
 
-    public static ModelMesh Get(string key, Func<ModelBuilder> model)
+    /// <summary>
+    /// The mesh of <paramref name="key"/>, built from <paramref name="model"/> the first time. <paramref name="maker"/>
+    /// is the code that shapes it when <paramref name="model"/> only wraps it.
+    /// </summary>
+    public static ModelMesh Get(string key, Func<ModelBuilder> model, Delegate? maker = null)
     {
+        var by = (maker ?? model).Method;
+        if (makers.TryGetValue(key, out var first) && first != by)
+            throw new InvalidOperationException($"Two models share the mesh key '{key}' ({Where(first)} and {Where(by)}): give each its own name.");
+        makers[key] = by;
         if (!built.TryGetValue(key, out var m)) built[key] = m = model().Build(key);
         return m;
     }
 
+    private static string Where(System.Reflection.MethodInfo method) => $"{method.DeclaringType?.Name}.{method.Name}";
+
     public static int Count => built.Count;
 
-    internal static void ResetState() => built.Clear();
+    internal static void ResetState()
+    {
+        built.Clear();
+        makers.Clear();
+    }
 }

@@ -45,11 +45,11 @@ public static partial class Props
     /// A boiler 2 m tall, its round front hatch open on the inner cylinder "Inside" (which slides out along -z to the
     /// point "InsideOut"; the cutter lies on it at "CutterBed") and a hand wheel "Wheel" on its front turning about z.
     /// </summary>
-    public static Prop Boiler(Color? color = null)
+    public static Prop HatchBoiler(Color? color = null)
     {
         var paint = color ?? Toy.Orange;
-        var p = new PropMaker("Boiler");
-        p.Show(Toy.Key("Boiler", paint), () =>
+        var p = new PropMaker("HatchBoiler");
+        p.Show(Toy.Key("HatchBoiler", paint), () =>
         {
             var m = new ModelBuilder()
                 .Cylinder(0.75f, 1.7f, V(0f, 1.05f, 0f), paint, finish: Finish.Gloss)
@@ -264,7 +264,7 @@ public static partial class Props
         foreach (var (name, x, sign) in new[] { ("LeafL", -w / 2f, 1f), ("LeafR", w / 2f, -1f) })
         {
             var leaf = p.Pivot(name, V(x, 0f, 0f), euler: V(-90f, 0f, 0f));
-            p.Show(Toy.Key("DoorLeaf", paint, sign), () =>
+            p.Show(Toy.Key("DoubleDoorLeaf", paint, sign), () =>
             {
                 // Built in the leaf's frame, its z up: the panel reaches from the hinge along x.
                 var m = new ModelBuilder()

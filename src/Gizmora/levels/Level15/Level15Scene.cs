@@ -64,7 +64,7 @@ public sealed class Level15Scene : LevelScene<Level15>
             On(machine, new Vector3(1.2f, 2.6f, -3.6f)), OilMachineView.CutSceneTime(machineView.lamps.Length));
 
         // ---- the boiler: its valve pulls the inside out, on which the cutter lies ----
-        boiler = Put(Props.Boiler(), Spot(Spots.Boiler), 0f, "Boiler");
+        boiler = Put(Props.HatchBoiler(), Spot(Spots.Boiler), 0f, "Boiler");
         boilerView = CloseUp<BoilerView15>("BoilerView", On(boiler, new Vector3(0f, 1.1f, -0.4f)), 3.4f, new Vector3(1.7f, 2.4f, 1.6f), id: level.boilerViewId);
         Aim(boilerView, On(boiler, new Vector3(-0.6f, 1.7f, -3.3f)));
         boilerValve = b.Ajar(boilerView, boiler, "Wheel", Vector3.UnitZ, 0f, BoilerValveOpen, componentId: boilerView.valveId);
