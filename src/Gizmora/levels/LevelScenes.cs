@@ -23,6 +23,7 @@ public static class LevelScenes
         new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
+        new(Level09Scene.SceneName, () => new Level09Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>
