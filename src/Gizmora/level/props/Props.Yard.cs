@@ -92,7 +92,7 @@ public static partial class Props
     /// <summary>
     /// A tall yard robot with a round lamp for a face ("Lamp") and two side lamps ("SideLamp0", "SideLamp1"), facing
     /// -z. On its chest a hatch ("Hatch", which slides up) closes over the socket ("Socket"), held shut by a bolt at
-    /// "Bolt" and a bar across it ("Bar", which slides along x).
+    /// "Bolt" and a bar across it ("Bar", which slides along x, its model the part "BarModel").
     /// </summary>
     public static Prop YardRobot(Color? color = null)
     {
@@ -131,10 +131,12 @@ public static partial class Props
         p.Point("Socket", V(-0.15f, 1.95f, -0.4f));
         p.Point("Port", V(0.17f, 1.95f, -0.4f));
         p.Point("HatchOpen", V(0f, 1.95f + 0.58f, -0.4f));
-        p.Point("Bolt", V(0.2f, 0.12f, -0.06f), hatch);
+        p.Point("Bolt", V(0.2f, 0.12f, -0.06f), hatch, euler: V(0f, 90f, 0f));
         var bar = p.Pivot("Bar", V(-0.06f, -0.02f, -0.05f), hatch);
-        p.Show("YardRobotBar", () => new ModelBuilder().Box(V(0.5f, 0.08f, 0.05f), Vector3.Zero, Toy.Yellow, bevel: 0.015f, finish: Finish.Gloss), bar);
-        p.Touch(bar, 0.03f);
+        // The bar's model is a part of its own, which can fall off while the bar's rail stays.
+        p.Show("YardRobotBar", () => new ModelBuilder().Box(V(0.5f, 0.08f, 0.05f), Vector3.Zero, Toy.Yellow, bevel: 0.015f, finish: Finish.Gloss),
+            p.Part("BarModel", Vector3.Zero, bar));
+        p.Touch(bar, 0.06f);
         return p.Done();
     }
 
@@ -338,13 +340,14 @@ public static partial class Props
         return p.Done(shadow: false);
     }
 
-    /// <summary>A robot's round charging dock, <paramref name="height"/> tall, with a glowing ring.</summary>
+    /// <summary>A robot's round charging dock, <paramref name="height"/> tall, with a glowing ring; "Top" the middle of its top.</summary>
     public static Prop ChargingDock(float height = 0.15f)
     {
         var p = new PropMaker("ChargingDock");
         p.Show(Toy.Key("ChargingDock", height), () => new ModelBuilder()
             .Cylinder(0.75f, height, V(0f, height / 2, 0f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
             .Torus(0.62f, 0.025f, V(0f, height, 0f), Toy.LampGreen, finish: Finish.Glow));
+        p.Point("Top", V(0f, height, 0f));
         return p.Done();
     }
 }

@@ -26,7 +26,9 @@ public sealed class Level09Scene : LevelScene<Level09>
         public static readonly Vector2 Lamp = new(-3.2f, -2.6f);
     }
     // The robot's socket and its plug's hook are world points of the script: the robot's dock stands so they are there.
-    private const float DockHeight = 0.144f, RobotSocketHeight = 1.95f;
+    private const float DockHeight = 0.144f;
+    /// <summary>Where the robot stands in its walk frame before it walks: its first walk runs straight back from here.</summary>
+    private static readonly Vector3 RobotRest = new(BoltsView.WalkAside.X, BoltsView.WalkAside.Y, 0f);
     private static readonly Quaternion ShutLid = Quaternion.Euler(Props.CargoLidShut, 0f, 0f);
 
     public readonly ContainerView09 container;
@@ -95,7 +97,8 @@ public sealed class Level09Scene : LevelScene<Level09>
         Ground(shaftView, new Vector3(8f, 0.1f, 8f));
         Aim(shaftView, shaftView.transform.localPosition + new Vector3(0.6f, 1.9f, -3f));
 
-        wrenchView = CloseUp("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f));
+        wrenchView = CloseUp<View>("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f),
+            id: level.wrenchViewId);
         wrench = b.Item(wrenchView, WrenchItem, Props.Wrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
         wrench.gameObject.SetActive(false);
         shaftView.wrench = wrench;
@@ -237,17 +240,25 @@ public sealed class Level09Scene : LevelScene<Level09>
     /// </summary>
     private BoltsView Robot(out Rotator turn, out UseTarget wrenchSlot, out Slider blocker, out UseTarget[] targets, out RopeHandleDrag handle)
     {
-        var view = CloseUp<BoltsView>("BoltsView", Vector3.Zero, 3f, new Vector3(1.6f, 2.9f, 1.2f), yaw: 135f, id: level.boltsViewId);
-        var socketWorld = view.plugTargetPos;
+        // The close-up faces the world's +z, so that the script's world points (the socket, the plug's hook and
+        // its drag limits) lie across the picture.
+        var socketWorld = new BoltsView().plugTargetPos;
+        var at = stage.InverseTransformPoint(socketWorld + new Vector3(0.3f, -0.5f, 0f));
+        var view = CloseUp<BoltsView>("BoltsView", at, 3f, new Vector3(1.6f, 2.9f, 1.2f), yaw: -LevelBuilder.FrontYaw, id: level.boltsViewId);
 
-        var robotWhole = b.Object("RobotWhole", new Vector3(BoltsView.WalkAside.X, BoltsView.WalkAside.Y, 0f), null, view.transform);
+        // The robot rides its walk frame (the script's walk points), standing on its dock: turned so that the robot,
+        // facing the player, turns left and walks off, then turns away into the alley. The dock stands so that the
+        // robot's socket is the script's socket.
+        var dock = b.Scenery(Props.ChargingDock(DockHeight), Vector3.Zero, stage, -LevelBuilder.FrontYaw + 90f, "Dock");
+        var robotWhole = b.Object("RobotWhole", Vector3.Zero, null, view.transform);
         var robot = b.Prop(Props.YardRobot(), Vector3.Zero, null, -90f, "YardRobot", robotWhole.transform);
+        var walk = RideRig.Place(b, robotWhole.transform, RobotRest, dock.Point("Top"), turned: true);
+        robotWhole.transform.localPosition = RobotRest;
+        robotWhole.transform.localRotation = Quaternion.Identity;
+        var shift = socketWorld - robot.Point("Socket").position;
+        dock.transform.position += shift;
+        walk.frame.position += shift;
         view.robotWhole = robotWhole;
-        // The view moves so that the robot's socket is the script's socket; the robot's feet then stand on its dock.
-        view.transform.position += socketWorld - robot.Point("Socket").position;
-        view.interactable!.transform.position = robot.transform.TransformPoint(new Vector3(0f, 1.45f, 0f));
-        b.Scenery(Props.ChargingDock(DockHeight), stage.InverseTransformPoint(robot.transform.position with { Y = 0f }), stage, 45f, "Dock");
-
         view.robotLamp = robot.Surface("Lamp");
         view.robotSideLamps = new Renderer?[] { robot.Surface("SideLamp0"), robot.Surface("SideLamp1") };
         view.inactiveRobot = Toy.Grey;
@@ -291,7 +302,8 @@ public sealed class Level09Scene : LevelScene<Level09>
         blocker.endPosition = blocker.startPosition + BarTravel;
         blocker.isEnabled = false;
         view.blocker = blocker;
-        view.blockerRigidbody = Body(blocker.gameObject, 0.5f);
+        // The bar's model falls away on its own body; a body on the sliding bar itself would hold it to its pose.
+        view.blockerRigidbody = Body(blocker.transform.Find("BarModel")!.gameObject, 0.5f);
 
         // The cable goes into the power box (or the port inside the opened hatch); the plug hangs on the robot's hip hook.
         var box = b.Scenery(Props.PowerBox(), Vector3.Zero, stage, 45f, "PowerBox");
@@ -319,9 +331,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         foreach (var t in targets) t.destroyAfterAction = false;
         view.cableTargets = targets;
 
-        var eye = robot.transform.TransformPoint(new Vector3(0.5f, 1.5f, -3.6f));
-        var lens = Aim(view, view.transform.parent!.InverseTransformPoint(eye));
-        lens.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(robot.transform.TransformPoint(new Vector3(0.35f, 1.35f, 0f)) - eye));
+        Aim(view, stage.InverseTransformPoint(view.transform.position + new Vector3(0.1f, 0.3f, -3.4f)));
         return view;
     }
 
