@@ -91,7 +91,7 @@ public static partial class Props
 
     /// <summary>
     /// A tall yard robot with a round lamp for a face ("Lamp") and two side lamps ("SideLamp0", "SideLamp1"), facing
-    /// -z. On its chest a hatch ("Hatch", which slides up) closes over the socket ("Socket"), held shut by a bolt at
+    /// -z. On its chest a hatch ("Hatch", which slides down to "HatchOpen") closes over the socket ("Socket"), held shut by a bolt at
     /// "Bolt" and a bar across it ("Bar", which slides along x, its model the part "BarModel").
     /// </summary>
     public static Prop YardRobot(Color? color = null)
@@ -130,7 +130,7 @@ public static partial class Props
         p.Touch(hatch, 0f);
         p.Point("Socket", V(-0.15f, 1.95f, -0.4f));
         p.Point("Port", V(0.17f, 1.95f, -0.4f));
-        p.Point("HatchOpen", V(0f, 1.95f + 0.58f, -0.4f));
+        p.Point("HatchOpen", V(0f, 1.95f - 0.58f, -0.4f));
         p.Point("Bolt", V(0.2f, 0.12f, -0.06f), hatch, euler: V(0f, 90f, 0f));
         var bar = p.Pivot("Bar", V(-0.06f, -0.02f, -0.05f), hatch);
         // The bar's model is a part of its own, which can fall off while the bar's rail stays.

@@ -269,7 +269,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         animator.runtimeAnimatorController = controller;
         view.robot = animator;
 
-        // The hatch slides up off the socket; the script lifts it to a height of its own frame.
+        // The hatch slides down off the socket, to a height of the script's in its own frame.
         var hatch = robot.Pivot("Hatch");
         RideRig.Place(b, hatch, new Vector3(0f, BoltsView.DoorOpenY, 0f), robot.Point("HatchOpen"));
         view.door = hatch.gameObject;
@@ -354,6 +354,6 @@ public sealed class Level09Scene : LevelScene<Level09>
         foreach (var (x, z) in new[] { (-5.8f, -2.2f), (3.3f, -3.6f) })
             Scenery(Props.PottedPlant(Toy.Red), new Vector3(x, 0f, z), 0f, scale: 1.6f);
         foreach (var (x, z, yaw) in new[] { (-4.8f, 7.4f, 180f), (-0.4f, 7.6f, 170f) })
-            Scenery(Props.Hut(Toy.Cream, Toy.Navy), new Vector3(x, 0f, z), yaw).transform.localScale = new Vector3(1.8f, 2.4f, 1.4f);
+            Scenery(Props.Hut(Toy.Cream, Toy.Navy), new Vector3(x, 0f, z), yaw).transform.localScale = new Vector3(1.7f, 1.5f, 1.2f);
     }
 }
