@@ -61,7 +61,7 @@ public sealed class Level09WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
-    public void Every_close_up_is_drawn()
+    public void Every_close_up_and_cut_scene_is_drawn()
     {
         BootToLevel();
         shared.Touched();
@@ -69,6 +69,14 @@ public sealed class Level09WindowTests : SharedWindowGameTest
         {
             Open(view);
             window.Capture("level09-view-" + view.name);
+        }
+        foreach (var cut in new[] { scene.explodeCut, scene.walkCut })
+        {
+            scene.level.OpenMainCamera(true, -1);
+            scene.level.OpenView(cut.id, false);
+            window.StepUntil(() => scene.level.currentView == cut && GameWindowTest.CameraAtRest(), $"the camera to settle in {cut.name}");
+            window.Capture("level09-cut-" + cut.name);
+            window.StepUntil(() => !scene.level.isInCutScene, $"{cut.name} to end");
         }
     }
 

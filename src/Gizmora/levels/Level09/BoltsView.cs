@@ -180,17 +180,27 @@ public class BoltsView : View
     {
         robot?.SetTrigger(moveTriggerId);
         Invoke(nameof(ResetPlug), 1f);
-        Rotate(90f, 0f);
-        Move(WalkAside, 0.5f);
-        Rotate(180f, 2.5f);
-        Move(WalkAway, 3f);
+        WalkOff(Rotate, Move);
         Invoke(nameof(RemoveRobot), 5f);
     }
 
-    public void Rotate(float angle, float delay) =>
-        robotWhole?.transform.LocalRotateTo(new Vector3(0f, angle, 0f), 0.5f).SetDelay(delay).SetEase(Ease.OutCubic);
+    /// <summary>The robot's walk off its dock: a quarter turn, a walk aside, a half turn and a walk away.</summary>
+    internal static void WalkOff(Action<float, float> rotate, Action<Vector3, float> move)
+    {
+        rotate(90f, 0f);
+        move(WalkAside, 0.5f);
+        rotate(180f, 2.5f);
+        move(WalkAway, 3f);
+    }
 
-    public void Move(Vector3 position, float delay) => robotWhole?.transform.LocalMoveTo(position, 2f).SetDelay(delay);
+    public void Rotate(float angle, float delay) => Turn(robotWhole, angle, delay);
+
+    public void Move(Vector3 position, float delay) => Walk(robotWhole, position, delay);
+
+    internal static void Turn(GameObject? robot, float angle, float delay) =>
+        robot?.transform.LocalRotateTo(new Vector3(0f, angle, 0f), 0.5f).SetDelay(delay).SetEase(Ease.OutCubic);
+
+    internal static void Walk(GameObject? robot, Vector3 position, float delay) => robot?.transform.LocalMoveTo(position, 2f).SetDelay(delay);
 
     public void RemoveRobot()
     {

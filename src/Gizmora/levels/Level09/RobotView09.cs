@@ -79,17 +79,13 @@ public class RobotView09 : View
     {
         robot?.SetTrigger(moveTriggerId);
         plug?.SetRigidbodyData(true, false);
-        RotateRobot(90f, 0f);
-        MoveRobot(BoltsView.WalkAside, 0.5f);
-        RotateRobot(180f, 2.5f);
-        MoveRobot(BoltsView.WalkAway, 3f);
+        BoltsView.WalkOff(RotateRobot, MoveRobot);
         Invoke(nameof(RemoveRobot), 5f);
     }
 
-    public void RotateRobot(float angle, float delay) =>
-        robotWhole?.transform.LocalRotateTo(new Vector3(0f, angle, 0f), 0.5f).SetDelay(delay).SetEase(Ease.OutCubic);
+    public void RotateRobot(float angle, float delay) => BoltsView.Turn(robotWhole, angle, delay);
 
-    public void MoveRobot(Vector3 position, float delay) => robotWhole?.transform.LocalMoveTo(position, 2f).SetDelay(delay);
+    public void MoveRobot(Vector3 position, float delay) => BoltsView.Walk(robotWhole, position, delay);
 
     public void RemoveRobot()
     {
