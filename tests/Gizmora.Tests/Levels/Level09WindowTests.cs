@@ -81,6 +81,19 @@ public sealed class Level09WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
+    public void The_container_s_lid_swings_up_off_the_plank()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.container);
+        scene.container.ReceiveComponentEvent(scene.lid, BaseComponent.ComponentEventType.Action, null);
+        window.StepUntil(() => !Tween.IsTweening(scene.lid.transform), "the lid to swing up");
+        var shot = window.Capture("level09-container-open");
+        Sees(shot, cam.WorldToScreenPoint(scene.plank.transform.TransformPoint(new Vector3(0.3f, 0.05f, 0f))),
+            c => c.r > 0.6f && c.g > 0.4f && c.b > 0.2f && c.b < c.g, "the plank in the container");
+    }
+
+    [WindowFact]
     public void The_jammed_machine_blows_apart_in_a_burst_and_its_plates_fly()
     {
         BootToLevel();

@@ -10,7 +10,7 @@ public static partial class Props
     /// A steel container with ribbed walls and an open well; its "Lid", hinged along the back top edge, stands open
     /// and lies shut turned by <see cref="CargoLidShut"/> about x; "Inside" is its floor.
     /// </summary>
-    public const float CargoLidShut = -105f;
+    public const float CargoLidShut = -100f;
 
     public static Prop CargoContainer(Color? color = null, float width = 2f)
     {
@@ -31,10 +31,12 @@ public static partial class Props
             return m;
         });
         var lid = p.Pivot("Lid", V(0f, h, d / 2));
-        // Modelled standing open, leaning back a little; turned about x by -105 degrees it lies shut.
+        // Modelled standing open, leaning back a little; turned about x by CargoLidShut it lies shut.
+        float lean = -(CargoLidShut + 90f) * Mathx.Deg2Rad, cos = MathF.Cos(lean), sin = MathF.Sin(lean);
         p.Show(Toy.Key("CargoContainerLid", paint, w), () => new ModelBuilder()
-            .Box(V(w + 0.06f, d + 0.06f, 0.08f), V(0f, d / 2, 0.04f), Palette.Shade(paint, -0.06f), bevel: 0.03f, finish: Finish.Gloss, euler: V(-15f, 0f, 0f))
-            .Box(V(0.3f, 0.08f, 0.06f), V(0f, d + 0.02f, 0.3f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal), lid);
+            .Box(V(w + 0.06f, d + 0.06f, 0.08f), V(0f, cos * d / 2, sin * d / 2 + 0.04f), Palette.Shade(paint, -0.06f), bevel: 0.03f,
+                finish: Finish.Gloss, euler: V(-(CargoLidShut + 90f), 0f, 0f))
+            .Box(V(0.3f, 0.08f, 0.06f), V(0f, cos * (d + 0.02f), sin * d + 0.1f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal), lid);
         p.Touch(lid);
         p.Point("Inside", V(0f, 0.4f, 0f));
         return p.Done();
