@@ -94,6 +94,20 @@ public sealed class Level09WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
+    public void The_solved_puzzle_s_code_shows_on_the_screen()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.codeView);
+        scene.codeView.ShowCode();
+        window.StepUntil(() => !Tween.IsTweening(scene.codeView), "the code to blink in");
+        var shot = window.Capture("level09-code-shown");
+        var code = scene.codeView.code!;
+        Sees(shot, cam.WorldToScreenPoint(code.transform.position), c => c.b > 0.6f || c.r + c.g + c.b < 0.9f, "the code on its screen");
+        Assert.Equal(1f, code.color.a, 3);
+    }
+
+    [WindowFact]
     public void The_jammed_machine_blows_apart_in_a_burst_and_its_plates_fly()
     {
         BootToLevel();

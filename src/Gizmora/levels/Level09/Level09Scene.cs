@@ -229,7 +229,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         text.fontStyle = FontStyle.Bold;
         text.fontSize = 10;
         text.characterSize = 0.16f;
-        text.color = new Color(0.3f, 1f, 0.5f, 0f);
+        text.color = new Color(0.06f, 0.08f, 0.2f, 0f);
         text.text = string.Concat(Code);
         return text;
     }
@@ -263,9 +263,16 @@ public sealed class Level09Scene : LevelScene<Level09>
         view.robotSideLamps = new Renderer?[] { robot.Surface("SideLamp0"), robot.Surface("SideLamp1") };
         view.inactiveRobot = Toy.Grey;
         view.activeRobot = Toy.LampAmber;
-        var animator = robotWhole.AddComponent<Animator>();
+        // Told to move, the robot rocks from foot to foot as it walks.
+        var walkClip = new AnimationClip("Walk", 0.5f, loop: true) { interpolation = KeyInterpolation.Smooth }
+            .LocalEuler("YardRobot", (0f, new Vector3(0f, -90f, 0f)), (0.125f, new Vector3(4f, -90f, 0f)), (0.375f, new Vector3(-4f, -90f, 0f)),
+                (0.5f, new Vector3(0f, -90f, 0f)))
+            .LocalPosition("YardRobot", (0f, Vector3.Zero), (0.125f, new Vector3(0f, 0.04f, 0f)), (0.25f, Vector3.Zero),
+                (0.375f, new Vector3(0f, 0.04f, 0f)), (0.5f, Vector3.Zero));
         var controller = new AnimatorController("YardRobot").AddTrigger(view.moveTriggerId);
-        controller.AddState("Idle");
+        var idle = controller.AddState("Idle");
+        idle.AddTransition(controller.AddState("Walk", walkClip)).If(view.moveTriggerId);
+        var animator = robotWhole.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         view.robot = animator;
 
