@@ -140,5 +140,12 @@ public sealed class Level09WindowTests : SharedWindowGameTest
         var shot = window.Capture("level09-plug-in-socket");
         Sees(shot, cam.WorldToScreenPoint(view.robotLamp!.bounds.center), Amber, "the robot's lit lamp");
         Sees(shot, cam.WorldToScreenPoint(view.plugTargetPos), c => Orange(c) || c.r + c.g + c.b < 1.2f, "the plug in the socket");
+
+        // Woken, it walks off out of the yard, seen from the walk's cut-scene.
+        scene.level.OpenView(scene.walkCut.id, false);
+        view.ActivateRobot();
+        window.Step(170);
+        window.Capture("level09-robot-walking-off");
+        Assert.True(view.robotWhole!.activeSelf);
     }
 }

@@ -357,7 +357,7 @@ public sealed class Level09Scene : LevelScene<Level09>
     {
         foreach (var (x, z) in new[] { (-6.2f, 0.5f), (5.8f, -3.2f) })
             Scenery(Props.Lamp(Toy.LampAmber, 2.8f), new Vector3(x, 0f, z));
-        Scenery(Props.Signpost(Toy.Blue), new Vector3(3.2f, 0f, 4.6f), 200f);
+        Scenery(Props.Signpost(Toy.Blue), new Vector3(4.6f, 0f, 3.6f), 200f);
         foreach (var (x, z) in new[] { (-5.8f, -2.2f), (3.3f, -3.6f) })
             Scenery(Props.PottedPlant(Toy.Red), new Vector3(x, 0f, z), 0f, scale: 1.6f);
         foreach (var (x, z, yaw) in new[] { (-4.8f, 7.4f, 180f), (-0.4f, 7.6f, 170f) })
