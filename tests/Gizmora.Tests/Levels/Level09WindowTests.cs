@@ -61,14 +61,18 @@ public sealed class Level09WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
-    public void Every_close_up_and_cut_scene_is_drawn()
+    public void The_close_ups_the_other_cases_do_not_take_and_the_cut_scenes_are_drawn()
     {
         BootToLevel();
         shared.Touched();
-        foreach (var view in scene.level.views.Where(v => !v.isCutScene))
+        // The container, the code screen, the machine and the robot have cases of their own below.
+        foreach (var view in new[] { scene.bench, scene.wrenchView, scene.ticketView, scene.machine, scene.door })
         {
             Open(view);
-            window.Capture("level09-view-" + view.name);
+            var shot = window.Capture("level09-view-" + view.name);
+            if (view == scene.machine)
+                Sees(shot, cam.WorldToScreenPoint(scene.wheels[0].currentDigit!.transform.position + new Vector3(0.03f, 0f, 0f)),
+                    c => c.r > 0.3f && c.r >= c.g && c.g >= c.b && c.r - c.b < 0.2f || c.r + c.g + c.b < 0.6f, "the first wheel's digit plate");
         }
         foreach (var cut in new[] { scene.explodeCut, scene.walkCut })
         {
