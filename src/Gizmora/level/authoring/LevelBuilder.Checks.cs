@@ -48,7 +48,7 @@ public partial class LevelBuilder
             if (v.targetView != null)
             {
                 // A target disabled from the start is reported with the other target faults.
-                if (v.targetView.isEnabled && DisabledFirst(v.targetView))
+                if (EnabledWhenPlaying(v, v.targetView) && DisabledFirst(v.targetView))
                     problems.Add($"cut-scene '{v.gameObject.name}' hands over to '{v.targetView.gameObject.name}', which the script disables before it plays");
             }
             else if (v.parent != null && (!v.parent.isEnabled || DisabledFirst(v.parent)))
