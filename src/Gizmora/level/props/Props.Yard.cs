@@ -319,18 +319,27 @@ public static partial class Props
     /// <summary>How deep the pit under the paving tiles is: where something lying in it rests.</summary>
     public const float PavementPit = 0.01f;
 
-    /// <summary>A patch of grey paving with a shallow dark pit where two loose tiles (<see cref="PavingTile"/>) lie side by side.</summary>
+    /// <summary>A patch of grey paving slabs round a shallow dark pit where two loose tiles (<see cref="PavingTile"/>) lie side by side.</summary>
     public static Prop Pavement()
     {
         var p = new PropMaker("Pavement");
         p.Show("Pavement", () =>
         {
-            var m = new ModelBuilder().Box(V(0.62f, 0.01f, 0.32f), V(0f, 0.005f, 0f), Toy.Ink, bevel: 0f);
-            foreach (var (x, z) in new[] { (-0.48f, -0.16f), (-0.48f, 0.16f), (0.48f, -0.16f), (0.48f, 0.16f), (-0.16f, 0.48f), (0.16f, 0.48f), (-0.16f, -0.48f), (0.16f, -0.48f) })
-                m.Box(V(0.3f, 0.06f, 0.3f), V(x, 0.03f, z), Toy.Stone, bevel: 0.015f);
+            const float w = 1.6f, d = 1.1f, pitW = 0.64f, pitD = 0.32f, h = 0.06f;
+            var stone = Toy.Stone;
+            var m = new ModelBuilder().Box(V(pitW, 0.01f, pitD), V(0f, 0.005f, 0f), Toy.Ink, bevel: 0f);
+            m.Box(V((w - pitW) / 2, h, d), V(-(w + pitW) / 4, h / 2, 0f), stone, bevel: 0.01f)
+                .Box(V((w - pitW) / 2, h, d), V((w + pitW) / 4, h / 2, 0f), stone, bevel: 0.01f)
+                .Box(V(pitW, h, (d - pitD) / 2), V(0f, h / 2, -(d + pitD) / 4), stone, bevel: 0.01f)
+                .Box(V(pitW, h, (d - pitD) / 2), V(0f, h / 2, (d + pitD) / 4), stone, bevel: 0.01f);
+            // The joints between the slabs.
+            foreach (float x in new[] { -0.64f, 0.64f })
+                m.Box(V(0.015f, h + 0.002f, d), V(x, h / 2, 0f), Palette.Shade(stone, -0.25f), bevel: 0f);
+            foreach (float z in new[] { -0.4f, 0.4f })
+                m.Box(V(w, h + 0.002f, 0.015f), V(0f, h / 2, z), Palette.Shade(stone, -0.25f), bevel: 0f);
             return m;
         });
-        return p.Done(footprint: new Vector2(1.3f, 1.3f));
+        return p.Done(footprint: new Vector2(1.6f, 1.1f));
     }
 
     /// <summary>A loose grey paving tile, a little proud of its pit.</summary>
