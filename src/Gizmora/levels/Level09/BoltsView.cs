@@ -28,7 +28,7 @@ public class BoltsView : View
     public Material?[] robotSideTextures = Array.Empty<Material?>();
     public Animator? robot;
     public GameObject? robotWhole;
-    public Vector3 plugTargetPos = new(0.467f, 2.0943f, 3.3848f);
+    public Vector3 plugTargetPos = Socket;
     public float plugThreshold = 0.4f;
     public float plugMin = 0.609f;
     public Vector3 plugDefaultPosition = new(1.21f, 1.41f, 3.3f);
@@ -36,6 +36,8 @@ public class BoltsView : View
     public Vector3 boltStartPosition;
     public bool cableUsed;
 
+    /// <summary>The robot's socket, in world space.</summary>
+    public static readonly Vector3 Socket = new(0.467f, 2.0943f, 3.3848f);
     /// <summary>How far the bolt backs out over the wrench's whole turn.</summary>
     public static readonly Vector3 BoltTravel = new(0.19f, 0f, 0f);
     public const float DoorOpenY = 0.665f;

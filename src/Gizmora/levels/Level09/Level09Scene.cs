@@ -234,15 +234,12 @@ public sealed class Level09Scene : LevelScene<Level09>
         return text;
     }
 
-    /// <summary>
-    /// The robot's close-up. Its frame is the robot's walk frame (the script's walk points): turned so that the
-    /// robot, facing the player, turns left and walks off, then turns away into the alley.
-    /// </summary>
+    /// <summary>The robot on its dock by the power box: its bolted, barred hatch over the socket, the cable's targets and the plug on its rope.</summary>
     private BoltsView Robot(out Rotator turn, out UseTarget wrenchSlot, out Slider blocker, out UseTarget[] targets, out RopeHandleDrag handle)
     {
         // The close-up faces the world's +z, so that the script's world points (the socket, the plug's hook and
         // its drag limits) lie across the picture.
-        var socketWorld = new BoltsView().plugTargetPos;
+        var socketWorld = BoltsView.Socket;
         var at = stage.InverseTransformPoint(socketWorld + new Vector3(0.3f, -0.5f, 0f));
         var view = CloseUp<BoltsView>("BoltsView", at, 3f, new Vector3(1.6f, 2.9f, 1.2f), yaw: -LevelBuilder.FrontYaw, id: level.boltsViewId);
 
@@ -281,7 +278,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         RideRig.Place(b, hatch, new Vector3(0f, BoltsView.DoorOpenY, 0f), robot.Point("HatchOpen"));
         view.door = hatch.gameObject;
 
-        // The bolt and its wrench: the wrench flies to the bolt's head, turns about the bolt, and both back out towards the player.
+        // The bolt and its wrench: the wrench shows on the bolt's head, turns about the bolt, and both back out towards the player.
         var boltPoint = robot.Point("Bolt");
         var usedWrench = b.Object("UsedWrench", Vector3.Zero, null, boltPoint).transform;
         view.usedWrench = usedWrench.gameObject;
