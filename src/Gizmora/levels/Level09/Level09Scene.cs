@@ -218,21 +218,9 @@ public sealed class Level09Scene : LevelScene<Level09>
         floor.layer = LayerMask.IgnoreRaycast;
     }
 
-    private static TextMesh CodeText(Transform screen, Vector3 at)
-    {
-        var go = new GameObject("Code");
-        go.transform.SetParent(screen, false);
-        go.transform.localPosition = at;
-        var text = go.AddComponent<TextMesh>();
-        text.anchor = TextAnchor.MiddleCenter;
-        text.alignment = TextAlignment.Center;
-        text.fontStyle = FontStyle.Bold;
-        text.fontSize = 10;
-        text.characterSize = 0.16f;
-        text.color = new Color(0.06f, 0.08f, 0.2f, 0f);
-        text.text = string.Concat(Code);
-        return text;
-    }
+    /// <summary>The code on the screen, clear until the solved puzzle blinks it in.</summary>
+    private static TextMesh CodeText(Transform screen, Vector3 at) =>
+        LevelBuilder.Label(screen, "Code", at, 0.16f, new Color(0.06f, 0.08f, 0.2f, 0f), string.Concat(Code));
 
     /// <summary>The robot on its dock by the power box: its bolted, barred hatch over the socket, the cable's targets and the plug on its rope.</summary>
     private BoltsView Robot(out Rotator turn, out UseTarget wrenchSlot, out Slider blocker, out UseTarget[] targets, out RopeHandleDrag handle)
