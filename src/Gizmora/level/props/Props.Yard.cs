@@ -94,7 +94,8 @@ public static partial class Props
     /// <summary>
     /// A tall yard robot with a round lamp for a face ("Lamp") and two side lamps ("SideLamp0", "SideLamp1"), facing
     /// -z. On its chest a hatch ("Hatch", which slides down to "HatchOpen") closes over the socket ("Socket"), held shut by a bolt at
-    /// "Bolt" and a bar across it ("Bar", which slides along x, its model the part "BarModel").
+    /// "Bolt" and a bar across it ("Bar", which slides along x, its model the part "BarModel"); its charging plug hangs on
+    /// the hook on its right arm ("Hook").
     /// </summary>
     public static Prop YardRobot(Color? color = null)
     {
@@ -114,7 +115,9 @@ public static partial class Props
             foreach (float x in new[] { -0.68f, 0.68f })
                 m.Box(V(0.18f, 0.7f, 0.22f), V(x, 1.55f, 0f), Palette.Shade(paint, -0.15f), bevel: 0.07f, finish: Finish.Gloss)
                     .Sphere(0.12f, V(x, 1.15f, 0f), Toy.Iron, finish: Finish.Metal);
-            return m;
+            // The hook on its right arm where its charging plug hangs ("Hook").
+            return m.Box(V(0.04f, 0.04f, 0.34f), V(0.62f, 1.42f, -0.28f), Toy.Chrome, bevel: 0.01f, finish: Finish.Metal)
+                .Box(V(0.04f, 0.1f, 0.04f), V(0.62f, 1.46f, -0.45f), Toy.Chrome, bevel: 0.01f, finish: Finish.Metal);
         });
         p.Surface("Lamp", "YardRobotLamp", () => new ModelBuilder().Sphere(0.22f, Vector3.Zero, Toy.White, scale: V(1f, 1f, 0.45f), finish: Finish.Glow),
             V(0f, 2.55f, -0.33f), PropMaker.Glowing(Toy.Grey));
@@ -132,6 +135,7 @@ public static partial class Props
         p.Touch(hatch, 0f);
         p.Point("Socket", V(-0.15f, 1.95f, -0.4f));
         p.Point("Port", V(0.17f, 1.95f, -0.4f));
+        p.Point("Hook", V(0.62f, 1.42f, -0.42f));
         p.Point("HatchOpen", V(0f, 1.95f - 0.58f, -0.4f));
         p.Point("Bolt", V(0.2f, 0.12f, -0.06f), hatch, euler: V(0f, 90f, 0f));
         var bar = p.Pivot("Bar", V(-0.06f, -0.02f, -0.05f), hatch);
