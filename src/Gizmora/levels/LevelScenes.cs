@@ -28,6 +28,7 @@ public static class LevelScenes
         new(Level06Scene.SceneName, () => new Level06Scene()),
         new(Level04Scene.SceneName, () => new Level04Scene()),
         new(Level12Scene.SceneName, () => new Level12Scene()),
+        new(Level09Scene.SceneName, () => new Level09Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

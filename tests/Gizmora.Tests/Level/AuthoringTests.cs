@@ -46,6 +46,18 @@ public class AuthoringTests : LevelTestBase
     }
 
     [Fact]
+    public void A_cut_scene_may_hand_over_to_a_view_that_starts_disabled_when_its_script_enables_the_view_first()
+    {
+        var s = new SampleScene();
+        s.desk.isEnabled = false;
+        s.b.EnabledBefore(s.intro, s.desk);
+        Assert.Empty(s.b.Check());
+        // Enabled first and disabled first, it is disabled when the cut-scene ends.
+        s.b.DisabledBefore(s.intro, s.desk);
+        Assert.Single(s.b.Check());
+    }
+
+    [Fact]
     public void A_player_plays_the_sample_level_from_the_intro_to_the_exit()
     {
         Slider cover = null!;

@@ -57,7 +57,7 @@ public partial class LevelBuilder
                 problems.Add($"cut-scene '{v.gameObject.name}' never ends (duration {v.duration.ToString(CultureInfo.InvariantCulture)})");
             else if (v.targetView != null && !views.Contains(v.targetView))
                 problems.Add($"cut-scene '{v.gameObject.name}' returns to a view outside the level");
-            else if (v.targetView != null && !v.targetView.isEnabled)
+            else if (v.targetView != null && !EnabledWhenPlaying(v, v.targetView))
                 problems.Add($"cut-scene '{v.gameObject.name}' returns to the disabled view '{v.targetView.gameObject.name}'");
         }
         CheckCutSceneWaysBack(problems);

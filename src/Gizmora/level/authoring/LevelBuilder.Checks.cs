@@ -16,6 +16,24 @@ public partial class LevelBuilder
         return this;
     }
 
+    // Per cut-scene, the views its level's script enables before it plays.
+    private readonly Dictionary<View, HashSet<View>> enabledBefore = new();
+
+    /// <summary>
+    /// Declares, for <see cref="Check"/>, the views the level's script enables before <paramref name="cutScene"/>
+    /// plays (as it does with a view that starts disabled and that the cut-scene hands over to).
+    /// </summary>
+    public LevelBuilder EnabledBefore(View cutScene, params View[] enabled)
+    {
+        if (!enabledBefore.TryGetValue(cutScene, out var set)) enabledBefore[cutScene] = set = new HashSet<View>();
+        set.UnionWith(enabled);
+        return this;
+    }
+
+    /// <summary>Whether <paramref name="view"/> is enabled by the time <paramref name="cutScene"/> plays.</summary>
+    private bool EnabledWhenPlaying(View cutScene, View view) =>
+        view.isEnabled || (enabledBefore.TryGetValue(cutScene, out var set) && set.Contains(view));
+
     /// <summary>
     /// A cut-scene ends in the view it hands over to, or else goes back to its parent. When that view is disabled
     /// by the time the cut-scene plays, the player lands somewhere else (the nearest enabled view above, or the
@@ -30,7 +48,7 @@ public partial class LevelBuilder
             if (v.targetView != null)
             {
                 // A target disabled from the start is reported with the other target faults.
-                if (v.targetView.isEnabled && DisabledFirst(v.targetView))
+                if (EnabledWhenPlaying(v, v.targetView) && DisabledFirst(v.targetView))
                     problems.Add($"cut-scene '{v.gameObject.name}' hands over to '{v.targetView.gameObject.name}', which the script disables before it plays");
             }
             else if (v.parent != null && (!v.parent.isEnabled || DisabledFirst(v.parent)))

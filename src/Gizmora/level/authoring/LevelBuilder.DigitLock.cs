@@ -74,18 +74,26 @@ public partial class LevelBuilder
         var turn = side > 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
         var plate = Part(wheel, name + "Plate", PrimitiveType.Cube, new Vector3(0f, 0f, side * s.Z * 0.47f), new Vector3(s.X * 0.74f, s.Y * 0.78f, 0.02f));
         Dress(plate, DigitPlateColor);
+        var text = Label(wheel, name, new Vector3(0f, 0f, side * (s.Z * 0.47f + 0.012f)), s.Y * 0.72f, DigitColor,
+            digit.ToString(CultureInfo.InvariantCulture));
+        text.transform.localRotation = turn;
+        return text;
+    }
+
+    /// <summary>Bold text centred at <paramref name="at"/> of <paramref name="parent"/>, read from its -z side (a digit, a code on a screen).</summary>
+    public static TextMesh Label(Transform parent, string name, Vector3 at, float size, Color color, string shown)
+    {
         var label = new GameObject(name);
-        label.transform.SetParent(wheel, false);
-        label.transform.localPosition = new Vector3(0f, 0f, side * (s.Z * 0.47f + 0.012f));
-        label.transform.localRotation = turn;
+        label.transform.SetParent(parent, false);
+        label.transform.localPosition = at;
         var text = label.AddComponent<TextMesh>();
         text.anchor = TextAnchor.MiddleCenter;
         text.alignment = TextAlignment.Center;
         text.fontStyle = FontStyle.Bold;
         text.fontSize = 10;
-        text.characterSize = s.Y * 0.72f;
-        text.color = DigitColor;
-        text.text = digit.ToString(CultureInfo.InvariantCulture);
+        text.characterSize = size;
+        text.color = color;
+        text.text = shown;
         return text;
     }
 

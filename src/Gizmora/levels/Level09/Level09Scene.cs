@@ -1,0 +1,351 @@
+namespace Gizmora;
+
+/// <summary>
+/// "Level09": a city yard behind a brick wall with a sliding door. An orange container holds a plank; a teal shaft
+/// machine stands by a trestle; a tall lamp-faced robot waits on its charging dock by a power box, its chest hatch
+/// bolted and barred; loose paving tiles, a red ticket machine, a code screen on a crate, a bench, bins, barrels
+/// and lamp posts about the yard.
+/// </summary>
+public sealed class Level09Scene : LevelScene<Level09>
+{
+    public const string SceneName = "Level09";
+    public const string PlankItem = "Plank", WrenchItem = "Wrench", TicketItem = "Ticket", CableItem = "Cable";
+    /// <summary>The ticket machine's code, shown on the code screen once the puzzle is solved.</summary>
+    public static readonly int[] Code = { 4, 7, 1, 9 };
+    /// <summary>The wrench's whole turn and the blocker's and door's rails.</summary>
+    public const float WrenchTurn = 360f;
+    public static readonly Vector3 BarTravel = new(0.45f, 0f, 0f), DoorTravel = new(-1.65f, 0f, 0f);
+    /// <summary>The plug cannot be dragged nearer the socket than this (world x) while the hatch is shut.</summary>
+    public const float PlugShutMin = 1.0f;
+
+    private static class Spots
+    {
+        public static readonly Vector2 Container = new(-4f, 0.6f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
+        public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-5.4f, 3.2f), Barrels = new(5.2f, 1.4f);
+        public static readonly Vector2 Lamp = new(-3.2f, -2.6f);
+    }
+    // The robot's socket and its plug's hook are world points of the script: the robot's dock stands so they are there.
+    private const float DockHeight = 0.144f;
+    /// <summary>Where the robot stands in its walk frame before it walks: its first walk runs straight back from here.</summary>
+    private static readonly Vector3 RobotRest = new(BoltsView.WalkAside.X, BoltsView.WalkAside.Y, 0f);
+    private static readonly Quaternion ShutLid = Quaternion.Euler(Props.CargoLidShut, 0f, 0f);
+
+    public readonly ContainerView09 container;
+    public readonly CodeView codeView;
+    public readonly ShaftView09 shaftView;
+    public readonly View wrenchView, bench, explodeCut, walkCut;
+    public readonly BoltsView bolts;
+    public readonly TicketMachineView09 machine;
+    public readonly DoorView09 door;
+    public readonly TicketView ticketView;
+    public readonly View[] batteryViews;
+    public readonly Touchable lid, shaft;
+    public readonly Pickable plank, wrench, cable, ticket;
+    public readonly UseTarget plankTarget, wrenchTarget, ticketTarget;
+    public readonly UseTarget[] cableTargets;
+    public readonly Rotator wrenchTurn;
+    public readonly Slider bar, doorLeaf;
+    public readonly RopeHandleDrag plug;
+    public readonly Touchable[] tiles;
+    public readonly PuzzleConnector console;
+    public readonly DigitSpinner[] wheels;
+    public readonly Battery[] batteries;
+    public readonly Interactable exit;
+
+    public Level09Scene() : base(SceneName, 9, LevelSettings.ChapterType.City)
+    {
+        // ---- the container with the plank ----
+        container = CloseUp<ContainerView09>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.2f, 1.3f, 1.2f), yaw: 25f);
+        var box = b.Prop(Props.CargoContainer(), new Vector3(0f, -0.6f, 0f), container, 0f, "Container");
+        var lidPart = box.Pivot("Lid");
+        lidPart.localRotation = ShutLid;
+        lid = b.Wire<Touchable>(container, box, "Lid", container.containerId);
+        lid.destroyAfterAction = false;
+        plank = b.Item(container, PlankItem, Props.Plank(1.3f), In(container, box.Point("Inside")), yaw: 8f, enabled: false);
+        container.plank = plank;
+        Aim(container, container.transform.localPosition + Turned(25f, new Vector3(0.2f, 2.1f, -2f)));
+
+        // ---- the shaft machine, its trestle, and the wrench it throws ----
+        shaftView = CloseUp<ShaftView09>("ShaftView", Spot(Spots.Machine, 0.6f), 3f, new Vector3(1.6f, 1.3f, 1.2f), id: level.shaftViewId);
+        var machineProp = b.Prop(Props.ShaftMachine(), new Vector3(0f, -0.6f, 0f), shaftView, 0f, "ShaftMachine");
+        const float cradle = 1.3f;
+        var trestle = b.Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView09.ShaftAside.X, 0f, ShaftView09.ShaftAside.Z),
+            shaftView, 0f, "Trestle");
+        var shaftProp = b.Prop(Props.DriveShaft(), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
+        RideRig.Place(b, shaftProp.transform, ShaftView09.ShaftAside, trestle.Point("Cradle"));
+        shaft = b.Wire<Touchable>(shaftView, shaftProp);
+        shaft.destroyAfterAction = false;
+        shaftView.shaft = shaft;
+        plankTarget = b.UseTarget(shaftView, "PlankTarget", In(shaftView, machineProp.Point("Bearing")), PlankItem, new Vector3(1f, 0.3f, 0.6f));
+        plankTarget.componentId = shaftView.plankTargetId;
+        plankTarget.isEnabled = false;
+        shaftView.plankTarget = plankTarget;
+        var usedPlank = b.Scenery(Props.Plank(1.3f), In(shaftView, machineProp.Point("Well")), shaftView, 0f, "UsedPlank", shadow: false);
+        RideRig.Place(b, usedPlank.transform, new Vector3(0f, ShaftView09.PlankSunkY, 0f), machineProp.Point("Well"));
+        usedPlank.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        usedPlank.gameObject.SetActive(false);
+        plankTarget.objectToActivate = usedPlank.gameObject;
+        shaftView.usedPlank = usedPlank.gameObject;
+        var bodies = new List<Rigidbody?>();
+        foreach (var plate in new[] { "Front", "Back", "Left", "Right", "Base" })
+            bodies.Add(Body(machineProp.Pivot(plate).gameObject, 1f));
+        bodies.Add(Body(shaftProp.gameObject, 1.5f));
+        shaftView.explosionBodies = bodies.ToArray();
+        shaftView.explosion = Particles.Burst(shaftView.transform, "Explosion", In(shaftView, machineProp.Point("Bearing")), 40, new(0.4f, 0.9f),
+            new(2f, 4.5f), new(0.05f, 0.12f), 0.6f);
+        Ground(shaftView, new Vector3(8f, 0.1f, 8f));
+        Aim(shaftView, shaftView.transform.localPosition + new Vector3(0.6f, 1.9f, -3f));
+
+        wrenchView = CloseUp<View>("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f),
+            id: level.wrenchViewId);
+        wrench = b.Item(wrenchView, WrenchItem, Props.Wrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
+        wrench.gameObject.SetActive(false);
+        shaftView.wrench = wrench;
+        Aim(wrenchView, wrenchView.transform.localPosition + new Vector3(0.1f, 1.2f, -1.1f));
+        wrenchView.isEnabled = false;
+        wrenchView.interactable!.isEnabled = false;
+
+        explodeCut = b.Onto(stage, b.CutScene<View>(level.explodeCutSceneId, "ExplodeCutScene", Spot(Spots.Machine, 0.8f), 4f, wrenchView));
+        Aim(explodeCut, Spot(Spots.Machine + new Vector2(1.2f, -5f), 2.8f), 0, 55f);
+        b.DisabledBefore(explodeCut, shaftView).EnabledBefore(explodeCut, wrenchView);
+
+        // ---- the robot on its dock, its bolted hatch, the power box and the plug ----
+        bolts = Robot(out wrenchTurn, out wrenchTarget, out bar, out cableTargets, out plug);
+
+        // The robot walks off out of the alley by the wall's end.
+        walkCut = b.Onto(stage, b.CutScene<View>(level.robotWalkCutSceneId, "RobotWalkCutScene", new Vector3(2.6f, 1.4f, 3.4f), 8f));
+        Aim(walkCut, new Vector3(0.4f, 3.4f, -3.4f), 0, 55f);
+
+        // ---- the loose tiles with the ticket under them ----
+        ticketView = CloseUp<TicketView>("TicketView", Spot(Spots.Tiles, 0.2f), 1.6f, new Vector3(1f, 0.5f, 0.8f), id: level.ticketViewId);
+        b.Scenery(Props.Pavement(), new Vector3(0f, -0.2f, 0f), ticketView, 0f, "Pavement");
+        ticket = b.Item(ticketView, TicketItem, Props.Ticket(), new Vector3(0f, -0.2f + Props.PavementPit, 0f), yaw: 15f, enabled: false);
+        ticketView.ticket = ticket;
+        tiles = new Touchable[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var tile = b.Prop(Props.PavingTile(), new Vector3(-0.16f + 0.32f * i, -0.2f, 0f), ticketView, 0f, "Tile" + i);
+            tiles[i] = b.Wire<Touchable>(ticketView, tile, null, ticketView.tileId);
+        }
+        Aim(ticketView, ticketView.transform.localPosition + new Vector3(0f, 1.2f, -0.9f));
+        ticketView.isEnabled = false;
+        ticketView.interactable!.isEnabled = false;
+        walkCut.targetView = ticketView;
+        b.DisabledBefore(walkCut, bolts).EnabledBefore(walkCut, ticketView);
+
+        // ---- the code screen on its crate ----
+        codeView = CloseUp<CodeView>("CodeView", Spot(Spots.Screen, 1.2f), 2.4f, new Vector3(1.2f, 1.8f, 1f), yaw: 20f);
+        b.Scenery(Props.Crate(0.8f), new Vector3(0f, -1.2f, 0f), codeView, 0f, "ScreenCrate");
+        var monitor = b.Prop(Props.Monitor(Toy.Cream), new Vector3(0f, -0.4f, 0f), codeView, 0f, "CodeScreen", scale: 0.7f);
+        var icon = PropMaker.Piece(monitor.transform, "Icon", PrimitiveType.Cube, new Vector3(0f, 0.97f, -0.215f), new Vector3(0.22f, 0.22f, 0.01f),
+            PropMaker.Glowing(Toy.Grey));
+        console = ConnectorRig.On(b, codeView, monitor, icon: icon).connector;
+        console.state = 1;
+        codeView.icon = icon.gameObject;
+        codeView.code = CodeText(monitor.transform, new Vector3(0f, 0.97f, -0.215f));
+        Aim(codeView, codeView.transform.localPosition + Turned(20f, new Vector3(0f, 0.4f, -2.2f)));
+
+        // ---- the ticket machine ----
+        machine = CloseUp<TicketMachineView09>("TicketMachineView", Spot(Spots.TicketMachine, 1f), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: -35f,
+            id: level.ticketMachineViewId);
+        var kiosk = b.Prop(Props.TicketMachine(), new Vector3(0f, -1f, 0f), machine, 0f, "TicketMachine");
+        wheels = b.DigitWheels(machine, In(machine, kiosk.Point("Wheels")) + new Vector3(0f, 0f, -0.12f), Code.Length, combination: Code);
+        // Small wheels on the kiosk's front; they take no taps until the ticket has turned the machine.
+        wheels[0].transform.parent!.localScale = new Vector3(0.6f);
+        foreach (var w in wheels) w.isEnabled = false;
+        machine.canSkip = false;
+        machine.ticketMachine = kiosk.Pivot("Dial").gameObject;
+        var usedTicket = b.Scenery(Props.Ticket(), In(machine, kiosk.Point("Slot")), machine, 0f, "UsedTicket", shadow: false);
+        RideRig.Place(b, usedTicket.transform, new Vector3(0f, TicketMachineView09.TicketInY, 0f), kiosk.Point("Slot"));
+        usedTicket.transform.localPosition = new Vector3(0f, 0.04f, 0f);
+        usedTicket.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        usedTicket.gameObject.SetActive(false);
+        machine.usedTicked = usedTicket.gameObject;
+        ticketTarget = b.UseTarget(machine, "TicketSlot", In(machine, kiosk.Point("Slot")) + new Vector3(0f, 0.12f, 0f), TicketItem, new Vector3(0.6f, 0.25f, 0.4f));
+        ticketTarget.componentId = machine.ticketTargetId;
+        ticketTarget.objectToActivate = usedTicket.gameObject;
+        Aim(machine, machine.transform.localPosition + Turned(-35f, new Vector3(0f, 1.2f, -2.2f)));
+
+        // ---- the yard wall and its sliding door out ----
+        var wall = Put(Props.YardWall(7.8f), Spot(Spots.Wall), 0f, "YardWall");
+        door = CloseUp<DoorView09>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.2f)), 3.6f, new Vector3(1.8f, 2.4f, 0.6f), id: level.doorViewId);
+        var leaf = b.Wire<Slider>(door, wall, "Door", door.doorId);
+        leaf.startPosition = leaf.transform.localPosition;
+        leaf.endPosition = leaf.startPosition + DoorTravel;
+        leaf.snap = true;
+        leaf.snapPositions = new[] { 0f, 1f };
+        leaf.isEnabled = false;
+        door.door = doorLeaf = leaf;
+        // The leaf belongs to the wall's prop; the door view lists it and hears it.
+        Aim(door, door.transform.localPosition + new Vector3(0.3f, 0.4f, -3.8f));
+        exit = Exit(level.exit, "Exit", On(wall.Point("Doorway"), new Vector3(0f, 1.15f, 0f)), new Vector3(1.5f, 2.2f, 0.3f), door);
+
+        // ---- the bench with the cable, and energy batteries about the yard ----
+        bench = CloseUp("BenchView", Spot(Spots.Bench, 0.5f), 1.8f, new Vector3(1.7f, 1f, 0.8f), yaw: 10f);
+        b.Scenery(Props.Bench(), new Vector3(0f, -0.5f, 0f), bench, 0f, "Bench");
+        cable = b.Item(bench, CableItem, Props.CableCoil(), new Vector3(0.3f, -0.02f, -0.1f));
+        Aim(bench, bench.transform.localPosition + Turned(10f, new Vector3(0f, 0.9f, -1.5f)));
+
+        batteryViews = new View[4];
+        batteries = new Battery[4];
+        (batteryViews[0], batteries[0]) = Hideout("BinView", Spots.Bin, Props.StreetBin(), new Vector3(0.42f, 0f, -0.1f), -15f);
+        (batteryViews[1], batteries[1]) = Hideout("CratesView", Spots.Crates, Props.Crate(0.9f), new Vector3(0.62f, 0f, -0.2f), 30f);
+        (batteryViews[2], batteries[2]) = Hideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), new Vector3(-0.52f, 0f, -0.15f), -40f);
+        (batteryViews[3], batteries[3]) = Hideout("LampView", Spots.Lamp, Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(0.3f, 0f, -0.2f), 20f);
+
+        Dress();
+        b.Build();
+    }
+
+    private static Vector3 Turned(float yaw, Vector3 v) => Vector3.Transform(v, Quaternion.Euler(0f, yaw, 0f));
+
+    /// <summary>A kinematic body on a part that flies off when the machine blows.</summary>
+    private static Rigidbody Body(GameObject part, float mass)
+    {
+        var body = part.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.mass = mass;
+        return body;
+    }
+
+    /// <summary>The yard's floor under a view, for things that fall; it takes no taps.</summary>
+    private void Ground(View view, Vector3 size)
+    {
+        var floor = b.Object(view.gameObject.name + "Ground", Vector3.Zero, size, view.transform);
+        floor.transform.position = stage.TransformPoint(new Vector3(0f, -0.05f, 0f)) + (view.transform.position with { Y = 0f });
+        floor.transform.rotation = view.transform.rotation;
+        floor.layer = LayerMask.IgnoreRaycast;
+    }
+
+    /// <summary>The code on the screen, clear until the solved puzzle blinks it in.</summary>
+    private static TextMesh CodeText(Transform screen, Vector3 at) =>
+        LevelBuilder.Label(screen, "Code", at, 0.16f, new Color(0.06f, 0.08f, 0.2f, 0f), string.Concat(Code));
+
+    /// <summary>The robot on its dock by the power box: its bolted, barred hatch over the socket, the cable's targets and the plug on its rope.</summary>
+    private BoltsView Robot(out Rotator turn, out UseTarget wrenchSlot, out Slider blocker, out UseTarget[] targets, out RopeHandleDrag handle)
+    {
+        // The close-up faces the world's +z, so that the script's world points (the socket, the plug's hook and
+        // its drag limits) lie across the picture.
+        var socketWorld = BoltsView.Socket;
+        var at = stage.InverseTransformPoint(socketWorld + new Vector3(0.3f, -0.5f, 0f));
+        var view = CloseUp<BoltsView>("BoltsView", at, 3f, new Vector3(1.6f, 2.9f, 1.2f), yaw: -LevelBuilder.FrontYaw, id: level.boltsViewId);
+
+        // The robot rides its walk frame (the script's walk points), standing on its dock: turned so that the robot,
+        // facing the player, turns left and walks off, then turns away into the alley. The dock stands so that the
+        // robot's socket is the script's socket.
+        var dock = b.Scenery(Props.ChargingDock(DockHeight), Vector3.Zero, stage, -LevelBuilder.FrontYaw + 90f, "Dock");
+        var robotWhole = b.Object("RobotWhole", Vector3.Zero, null, view.transform);
+        var robot = b.Prop(Props.YardRobot(), Vector3.Zero, null, -90f, "YardRobot", robotWhole.transform);
+        var walk = RideRig.Place(b, robotWhole.transform, RobotRest, dock.Point("Top"), turned: true);
+        robotWhole.transform.localPosition = RobotRest;
+        robotWhole.transform.localRotation = Quaternion.Identity;
+        var shift = socketWorld - robot.Point("Socket").position;
+        dock.transform.position += shift;
+        walk.frame.position += shift;
+        view.robotWhole = robotWhole;
+        view.robotLamp = robot.Surface("Lamp");
+        view.robotSideLamps = new Renderer?[] { robot.Surface("SideLamp0"), robot.Surface("SideLamp1") };
+        view.inactiveRobot = Toy.Grey;
+        view.activeRobot = Toy.LampAmber;
+        // Told to move, the robot rocks from foot to foot as it walks.
+        var walkClip = new AnimationClip("Walk", 0.5f, loop: true) { interpolation = KeyInterpolation.Smooth }
+            .LocalEuler("YardRobot", (0f, new Vector3(0f, -90f, 0f)), (0.125f, new Vector3(4f, -90f, 0f)), (0.375f, new Vector3(-4f, -90f, 0f)),
+                (0.5f, new Vector3(0f, -90f, 0f)))
+            .LocalPosition("YardRobot", (0f, Vector3.Zero), (0.125f, new Vector3(0f, 0.04f, 0f)), (0.25f, Vector3.Zero),
+                (0.375f, new Vector3(0f, 0.04f, 0f)), (0.5f, Vector3.Zero));
+        var controller = new AnimatorController("YardRobot").AddTrigger(view.moveTriggerId);
+        var idle = controller.AddState("Idle");
+        idle.AddTransition(controller.AddState("Walk", walkClip)).If(view.moveTriggerId);
+        var animator = robotWhole.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        view.robot = animator;
+
+        // The hatch slides down off the socket, to a height of the script's in its own frame.
+        var hatch = robot.Pivot("Hatch");
+        RideRig.Place(b, hatch, new Vector3(0f, BoltsView.DoorOpenY, 0f), robot.Point("HatchOpen"));
+        view.door = hatch.gameObject;
+
+        // The bolt and its wrench: the wrench shows on the bolt's head, turns about the bolt, and both back out towards the player.
+        var boltPoint = robot.Point("Bolt");
+        var usedWrench = b.Object("UsedWrench", Vector3.Zero, null, boltPoint).transform;
+        view.usedWrench = usedWrench.gameObject;
+        turn = b.Component<Rotator>(view, "WrenchTurn", Vector3.Zero, null, new Vector3(0.12f, 0.5f, 0.3f));
+        turn.transform.SetParent(usedWrench, false);
+        turn.transform.localPosition = Vector3.Zero;
+        turn.GetComponent<BoxCollider>()!.center = new Vector3(-0.04f, -0.18f, 0f);
+        turn.axis = Vector3.UnitX;
+        turn.minAngle = 0f;
+        turn.maxAngle = WrenchTurn;
+        turn.reactOnTap = false;
+        turn.isEnabled = false;
+        view.wrenchRotator = turn;
+        PropMaker.Piece(turn.transform, "BoltHead", PrimitiveType.Cylinder, new Vector3(-0.02f, 0f, 0f), new Vector3(0.09f, 0.03f, 0.09f),
+            Palette.Material(Toy.Iron), new Vector3(0f, 0f, 90f));
+        var tool = b.Scenery(Props.Wrench(), new Vector3(-0.05f, -0.24f, 0f), turn.transform, 0f, "PlacedWrench", shadow: false);
+        tool.transform.localRotation = Quaternion.Euler(0f, 90f, 90f);
+        tool.gameObject.SetActive(false);
+        wrenchSlot = b.UseTarget(view, "WrenchTarget", In(view, boltPoint), WrenchItem, new Vector3(0.3f, 0.3f, 0.2f));
+        wrenchSlot.componentId = view.wrenchTargetId;
+        wrenchSlot.objectToActivate = tool.gameObject;
+
+        blocker = b.Wire<Slider>(view, robot, "Bar");
+        blocker.startPosition = blocker.transform.localPosition;
+        blocker.endPosition = blocker.startPosition + BarTravel;
+        blocker.isEnabled = false;
+        view.blocker = blocker;
+        // The bar's model falls away on its own body; a body on the sliding bar itself would hold it to its pose.
+        view.blockerRigidbody = Body(blocker.transform.Find("BarModel")!.gameObject, 0.5f);
+
+        // The cable goes into the power box (or the port inside the opened hatch); the plug hangs on the robot's hip hook.
+        var box = b.Scenery(Props.PowerBox(), Vector3.Zero, stage, 45f, "PowerBox");
+        box.transform.position = new Vector3(socketWorld.X + 1.7f, 0f, socketWorld.Z + 0.3f);
+        var outlet = box.Point("Outlet0").position;
+        var cord = b.Cable(view, "Electric_Plug", view.transform.InverseTransformPoint(outlet),
+            view.transform.InverseTransformPoint(view.plugDefaultPosition), 2.6f, view.transform.InverseTransformDirection(Vector3.UnitZ),
+            componentId: view.plugId);
+        handle = cord.handle;
+        handle.updateRotation = false;
+        handle.transform.localEulerAngles = view.plugDefaultRotation;
+        handle.minDragLimits = new Vector3(PlugShutMin, 0.3f, view.plugDefaultPosition.Z);
+        handle.maxDragLimits = new Vector3(1.9f, 2.5f, view.plugDefaultPosition.Z);
+        handle.hintEnabled = false;
+        handle.gameObject.SetActive(false);
+        cord.rope.gameObject.SetActive(false);
+        cord.anchor.gameObject.SetActive(false);
+        (view.plug, view.rope, view.robotPlug) = (handle, cord.rope, cord.anchor.gameObject);
+        Ground(view, new Vector3(8f, 0.1f, 8f));
+
+        targets = new UseTarget[2];
+        targets[0] = b.UseTarget(view, "CableTarget0", In(view, box.Point("Outlet0")), CableItem, new Vector3(0.3f, 0.3f, 0.2f));
+        targets[1] = b.UseTarget(view, "CableTarget1", In(view, robot.Point("Port")), CableItem, new Vector3(0.2f, 0.2f, 0.15f));
+        targets[1].isEnabled = false;
+        foreach (var t in targets) t.destroyAfterAction = false;
+        view.cableTargets = targets;
+
+        Aim(view, stage.InverseTransformPoint(view.transform.position + new Vector3(0.1f, 0.3f, -3.4f)));
+        return view;
+    }
+
+    /// <summary>A close-up of a prop with an energy battery tucked beside it.</summary>
+    private (View view, Battery cell) Hideout(string name, Vector2 at, Prop prop, Vector3 cellAt, float yaw)
+    {
+        var view = CloseUp(name, Spot(at, 0.4f), 1.8f, new Vector3(1.3f, 1.1f, 1.1f), yaw);
+        b.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
+        var cell = b.HiddenBattery(view, name + "Battery", cellAt + new Vector3(0f, -0.4f, 0f), scale: 0.7f);
+        Aim(view, view.transform.localPosition + Turned(yaw, new Vector3(0f, 0.9f, -1.5f)));
+        return (view, cell);
+    }
+
+    /// <summary>The yard round the puzzle: lamp posts, a signpost, bushes in tubs and the buildings behind the wall.</summary>
+    private void Dress()
+    {
+        foreach (var (x, z) in new[] { (-6.2f, 0.5f), (5.8f, -3.2f) })
+            Scenery(Props.Lamp(Toy.LampAmber, 2.8f), new Vector3(x, 0f, z));
+        Scenery(Props.Signpost(Toy.Blue), new Vector3(4.6f, 0f, 3.6f), 200f);
+        foreach (var (x, z) in new[] { (-5.8f, -2.2f), (3.3f, -3.6f) })
+            Scenery(Props.PottedPlant(Toy.Red), new Vector3(x, 0f, z), 0f, scale: 1.6f);
+        foreach (var (x, z, yaw) in new[] { (-4.8f, 7.4f, 180f), (-0.4f, 7.6f, 170f) })
+            Scenery(Props.Hut(Toy.Cream, Toy.Navy), new Vector3(x, 0f, z), yaw).transform.localScale = new Vector3(1.7f, 1.5f, 1.2f);
+    }
+}
