@@ -15,7 +15,7 @@ public class BombHatchView : View
     public GameObject[] screws = Array.Empty<GameObject>();
     public UseTarget[] screwTargets = Array.Empty<UseTarget>();
     public int removedBolts;
-    public GameObject? currentScrew;
+    [Optional] public GameObject? currentScrew;
     public bool coverOpen;
 
     public override void Init()

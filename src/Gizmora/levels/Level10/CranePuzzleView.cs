@@ -16,7 +16,7 @@ public class CranePuzzleView : View
     public BasketsView basketsView = null!;
     public ConveyorController conveyorController = null!;
     public GameObject buttonCover = null!, button = null!, hook = null!, crane = null!, basket = null!;
-    public Transform? initialBasketParent;
+    [Optional] public Transform? initialBasketParent;
     public GameObject? door;
     public PuzzleConnector puzzleTarget = null!;
     public Touchable buttonTap = null!;

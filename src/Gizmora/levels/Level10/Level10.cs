@@ -40,7 +40,8 @@ public class Level10 : Level
 
     public void OnLeverDown()
     {
-        if (basketsView.hasBomb) conveyorCutScene.targetView = bombCutScene;
+        // The blast follows only for a bomb already riding: one still in the basket on its stand would leave the cut-scene empty.
+        if (basketsView.hasBomb && craneView.hasBasket) conveyorCutScene.targetView = bombCutScene;
         OpenView(conveyorCutScene.id, 1f, true);
         Invoke(nameof(StartConveyor), 1.75f);
     }
