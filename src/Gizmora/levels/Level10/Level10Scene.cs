@@ -57,12 +57,12 @@ public sealed class Level10Scene : LevelScene<Level10>
         var drum = b.Scenery(Props.FuelBarrel(PlantRed), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.55f))), tapView, 0f, "Drum", scale: 1.1f);
         var tapValve = b.Prop(Props.Valve(Toy.Red, 0.16f), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.05f), 1.05f)), tapView, 0f, "Tap");
         valveTap = b.Reusable(tapView, tapValve, "Wheel");
-        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0f, 0.4f), new Vector3(0f, 0f, -0.05f), new Vector3(0f, -0.2f, -0.05f) }, 0.05f, Toy.Iron),
+        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0f, 0.4f), new Vector3(0f, 0f, -0.55f), new Vector3(0f, -0.2f, -0.55f) }, 0.05f, Toy.Iron),
             In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0f), 0.95f)), tapView, 0f, "Spout", shadow: false);
-        var spout = b.Object("SpoutEnd", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.05f), 0.72f)), null, tapView.transform).transform;
-        var grate = b.Scenery(Props.Crate(0.5f, PlantGrey), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.05f))), tapView, 0f, "BucketStand");
-        var filling = b.Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.05f), 0.5f)), tapView, 0f, "FillingBucket");
-        bucketTarget = b.UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.05f), 0.75f)), PetrolTapView.EmptyBucket,
+        var spout = b.Object("SpoutEnd", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.72f)), null, tapView.transform).transform;
+        var grate = b.Scenery(Props.Crate(0.5f, PlantGrey), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f))), tapView, 0f, "BucketStand");
+        var filling = b.Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.5f)), tapView, 0f, "FillingBucket");
+        bucketTarget = b.UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.75f)), PetrolTapView.EmptyBucket,
             new Vector3(0.5f, 0.5f, 0.5f));
         emptyBucket = b.Item(tapView, PetrolTapView.EmptyBucket, Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(0.75f, -0.2f))), yaw: 20f);
         b.BarItem(PetrolTapView.FullBucket, Props.Bucket(Toy.Orange));
@@ -76,10 +76,10 @@ public sealed class Level10Scene : LevelScene<Level10>
         generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.4f, 1.8f, 1.4f), id: 2);
         var gen = b.Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
         var tank = b.Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
-        var gauge = b.Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.36f), 0.75f)), generatorView, 0f, "TankGauge");
-        tankTarget = b.UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.35f)),
+        var gauge = b.Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
+        tankTarget = b.UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.75f)),
             PetrolTapView.FullBucket, new Vector3(0.6f, 0.4f, 0.6f));
-        var pouring = b.Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.15f), 1.45f)), null, generatorView.transform);
+        var pouring = b.Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.1f), 2f)), null, generatorView.transform);
         b.Scenery(Props.Bucket(Toy.Orange), Vector3.Zero, pouring.transform, 0f, "Pail", shadow: false);
         pouring.AddComponent<Animator>().runtimeAnimatorController = PourController();
         pouring.GetComponent<Animator>()!.enabled = false;
@@ -217,7 +217,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         foreach (var part in parts)
         {
             var body = part.AddComponent<Rigidbody>();
-            body.mass = 30f;
+            (body.mass, body.isKinematic, body.useGravity) = (30f, true, false);
         }
         bombCut.generatorParts = parts.ToArray();
 
