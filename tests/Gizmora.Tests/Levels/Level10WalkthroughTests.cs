@@ -64,14 +64,16 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
         // Poured into the generator's tank, it starts; the electricity shows, and ends on the lever, which pops up.
         Go(scene.generatorView);
         level.Drop(scene.tankTarget, PetrolTapView.FullBucket);
-        level.Wait(1f); var dbg1 = scene.generatorView.bucketUsed.activeSelf; level.Wait(6f);
-        Assert.True(scene.generatorView.generatorStarted, $"DBG {dbg1} {scene.generatorView.bucketUsed.activeSelf} {scene.generatorView.camera == scene.generatorView.cameras![1]} {scene.generatorView.generator.transform.localRotation} {scene.tankTarget.usedItem}");
+        WaitFor(() => scene.generatorView.generatorStarted, 8f, "the generator never started");
         Assert.Same(scene.generatorView.cameras![1], scene.generatorView.camera);
         WaitIn(scene.leverView, 12f, "the electricity never handed over to the lever");
         Assert.False(scene.lever.isEnabled);
         WaitFor(() => scene.lever.isEnabled, 8f, "the lever never popped up");
-        level.TurnTo(scene.lever, 100f);
+        // Pulled well past the middle of its range, it locks down.
+        level.Drag(scene.lever, new Vector2(0f, 200f));
+        level.Wait(0.3f);
         Assert.True(scene.leverView.isOn);
+        Assert.False(scene.lever.isEnabled);
         WaitFor(() => scene.conveyor.isWorking, 4f, "the lever never started the rollers");
         WaitSettled("the conveyor's cut-scene never ended");
 
