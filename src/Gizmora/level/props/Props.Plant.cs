@@ -75,12 +75,12 @@ public static partial class Props
                 .Box(V(reach + 0.5f, 0.22f, 0.22f), V((reach - 0.3f) / 2, 0f, 0.25f), Toy.Orange, bevel: 0.03f, finish: Finish.Gloss)
                 .Box(V(0.6f, 0.4f, 0.4f), V(-0.55f, 0f, 0.25f), Toy.Iron, bevel: 0.04f, finish: Finish.Metal)
                 .Box(V(0.35f, 0.3f, 0.35f), V(-0.05f, 0.3f, 0.35f), Toy.Ink, bevel: 0.04f)
-                .Cylinder(0.09f, 1.4f, V(reach, 0f, 0.5f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal);
+                .Cylinder(0.09f, 1f, V(reach, 0f, 0.45f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal);
             return m;
         }, jib);
         var hook = p.Pivot("Hook", V(reach, 0f, -1f), jib);
         p.Show("CraneHook", () => new ModelBuilder()
-            .Cylinder(0.05f, 2.2f, V(0f, 0f, 1.1f), Toy.Chrome, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+            .Cylinder(0.05f, 1.4f, V(0f, 0f, 0.7f), Toy.Chrome, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Box(V(0.22f, 0.22f, 0.16f), V(0f, 0f, 0f), Toy.Yellow, bevel: 0.03f, finish: Finish.Gloss)
             .Torus(0.1f, 0.025f, V(0f, 0f, -0.22f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal), hook);
         return p.Done();
@@ -264,16 +264,16 @@ public static partial class Props
         p.Show("ButtonPost", () => new ModelBuilder()
             .Box(V(0.5f, 0.08f, 0.5f), V(0f, 0.04f, 0f), PlantConcrete, bevel: 0.02f)
             .Box(V(0.22f, 0.92f, 0.22f), V(0f, 0.5f, 0f), Toy.Yellow, bevel: 0.03f, finish: Finish.Gloss)
-            .Box(V(0.42f, 0.06f, 0.42f), V(0f, 0.97f, 0f), Toy.Ink, bevel: 0.02f)
-            .Torus(0.12f, 0.03f, V(0f, 1.03f, 0f), Toy.Yellow));
+            .Box(V(0.56f, 0.06f, 0.56f), V(0f, 0.97f, 0f), Toy.Ink, bevel: 0.02f)
+            .Torus(0.16f, 0.03f, V(0f, 1.03f, 0f), Toy.Yellow));
         var top = p.Part("Top", V(0f, 1f, 0f));
         var button = p.Pivot("Button", V(0f, 0.1f, 0f), top);
-        p.Show("PostButton", () => new ModelBuilder().Cylinder(0.09f, 0.08f, V(0f, -0.04f, 0f), Toy.Red, bevel: 0.02f, finish: Finish.Gloss), button);
-        p.Touch(button, V(0f, -0.04f, 0f), V(0.2f, 0.1f, 0.2f));
-        var cover = p.Pivot("Cover", V(-0.19f, 0.16f, 0f), top);
-        p.Surface("CoverGlass", "PostButtonCover", () => new ModelBuilder().Box(V(0.38f, 0.025f, 0.38f), Vector3.Zero, Color.white),
-            V(0.19f, 0f, 0f), ShieldGlow(Toy.LampAmber, 0.45f), cover);
-        p.Touch(cover, V(0.19f, 0f, 0f), V(0.4f, 0.04f, 0.4f));
+        p.Show("PostButton", () => new ModelBuilder().Cylinder(0.13f, 0.08f, V(0f, -0.04f, 0f), Toy.Red, bevel: 0.02f, finish: Finish.Gloss), button);
+        p.Touch(button, V(0f, -0.04f, 0f), V(0.28f, 0.1f, 0.28f));
+        var cover = p.Pivot("Cover", V(-0.26f, 0.16f, 0f), top);
+        p.Surface("CoverGlass", "PostButtonCover", () => new ModelBuilder().Box(V(0.52f, 0.025f, 0.52f), Vector3.Zero, Color.white),
+            V(0.26f, 0f, 0f), ShieldGlow(Toy.LampAmber, 0.45f), cover);
+        p.Touch(cover, V(0.26f, 0f, 0f), V(0.54f, 0.04f, 0.54f));
         return p.Done();
     }
 }

@@ -19,10 +19,10 @@ public sealed class Level10Scene : LevelScene<Level10>
 
     private static class Spots
     {
-        public static readonly Vector2 Tap = new(-4.4f, -1.7f), Generator = new(-2.5f, 2.1f), Lever = new(-0.7f, 2.3f);
+        public static readonly Vector2 Tap = new(-3.4f, -1.0f), Generator = new(-2.5f, 2.1f), Lever = new(0.1f, 2.2f);
         public static readonly Vector2 Robot = new(1.3f, 2.5f), Hatch = new(0.1f, -2.1f), Stand = new(2.0f, -1.2f);
         /// <summary>The crane view's origin: the basket's path in its frame runs from here.</summary>
-        public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crane = new(3.6f, -1.2f), Crate = new(5.4f, 1.4f);
+        public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crane = new(3.6f, -1.2f), Crate = new(-1.5f, -1.5f);
         public static readonly Vector2 DoorWall = new(-4.8f, 4.35f);
     }
 
@@ -156,7 +156,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         Aim(hatchView, Spot(Spots.Hatch, 1.75f) + new Vector3(0f, 0f, -1.2f));
 
         // ---- the basket on its stand, and the crane ----
-        craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.2f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
+        craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
         var stand = b.Scenery(Props.Crate(Props.ConveyorHeight, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
         basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.8f, 0.8f));
         var basketProp = b.Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, Props.ConveyorHeight)), basketsView, 0f, "Basket");
@@ -173,15 +173,15 @@ public sealed class Level10Scene : LevelScene<Level10>
         var jib = crane.Pivot("Jib");
         var hook = crane.Pivot("Hook");
         hook.localPosition = hook.localPosition with { Z = HookUp };
-        var post = b.Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(1f, -0.8f))), craneView, 0f, "ButtonPost");
+        var post = b.Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.7f, -1.1f))), craneView, 0f, "ButtonPost");
         buttonTap = b.Reusable(craneView, post, "Button");
-        console = ConnectorRig.Place(b, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(1.1f, 0.4f))), yaw: 180f).connector;
+        console = ConnectorRig.Place(b, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(-0.9f, -1.3f))), yaw: 180f).connector;
         (craneView.basketsView, craneView.conveyorController, craneView.puzzleTarget, craneView.buttonTap) = (basketsView, conveyor, console, buttonTap);
         (craneView.buttonCover, craneView.button, craneView.hook, craneView.crane) = (post.Pivot("Cover").gameObject, post.Pivot("Button").gameObject,
             hook.gameObject, jib.gameObject);
         (craneView.basket, craneView.bombTarget, craneView.craneDownPos) = (basket, bombTarget, HookDown);
         conveyor.craneView = craneView;
-        Aim(craneView, Spot(Spots.Crane, 2.6f) + new Vector3(1.6f, 0f, -4f));
+        Aim(craneView, Spot(Spots.Crane, 3.7f) + new Vector3(-0.5f, 0f, -4.6f));
 
         // ---- the steel door, its glass walls and the wrecked generator's parts ----
         var wall = Put(Props.SteelDoorWall(), Spot(Spots.DoorWall), -90f, "DoorWall");
@@ -235,7 +235,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         finalView = View<View>("FinalView", On(wall.Point("Doorway")) + new Vector3(0f, 1.2f, 0f), Spot(new Vector2(-1.8f, 3.6f), 1.8f));
         exit = Exit(level.exit, "Exit", On(wall.Point("Doorway")) + new Vector3(0.1f, 1.2f, 0f), new Vector3(0.3f, 2.3f, 1.4f), finalView);
         bombCut.targetView = finalView;
-        electricityCut = b.Onto(stage, b.CutScene<View>("ElectricityCutScene", Spot(new Vector2(-1.6f, 2.2f), 1f), 3.5f, leverView));
+        electricityCut = b.Onto(stage, b.CutScene<View>("ElectricityCutScene", Spot(new Vector2(-1.2f, 2.2f), 1f), 3.5f, leverView));
         Aim(electricityCut, Spot(new Vector2(-1.4f, -1.4f), 2.6f), 0, 55f);
         conveyorCut = b.Onto(stage, b.CutScene<View>("ConveyorCutScene", Spot(new Vector2(1.5f, 3.2f), 0.8f), 4f));
         Aim(conveyorCut, Spot(new Vector2(5.6f, -1.8f), 3.6f), 0, 55f);

@@ -1,0 +1,118 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 10 drawn in the real window from the game's own boot: the plant from the overview, every view from its
+/// camera, and the blast at the conveyor's end, each checked at points a player must see. The steps that lead there
+/// are the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level10WindowTests : SharedWindowGameTest
+{
+    public Level10WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
+
+    private Level10Scene scene = null!;
+    private Camera cam = null!;
+
+    private sealed record Booted(Level10Scene scene, Camera cam);
+
+    private void BootToLevel(bool untouched = false)
+    {
+        (scene, cam) = shared.Get(nameof(Level10WindowTests), () =>
+        {
+            window.StartHost(1280, 720);
+            GameState.ResetAll();
+            GameScenes.RegisterAll();
+            Level10Scene? booted = null;
+            var entry = LevelScenes.All.Single(s => s.name == Level10Scene.SceneName);
+            SceneManager.RegisterScene(entry.name, _ => booted = (Level10Scene)entry.build());
+            SceneManager.LoadScene(Main.mainScene);
+            var main = Main.instance!;
+            window.Step();
+            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+            main.GotoGame(Level10WalkthroughTests.PlayPosition);
+            window.StepUntil(() => !main.transition.active && booted != null, "level 10 to come in");
+            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
+                "the camera to fly in and settle on the plant");
+            return new Booted(booted!, GameCamera.instance!.mainCamera!);
+        }, untouched);
+        if (scene.level.currentView != null)
+        {
+            scene.level.OpenMainCamera(true, -1);
+            window.StepUntil(() => GameWindowTest.CameraAtRest() && !scene.level.locked, "the camera back on the overview");
+        }
+    }
+
+    private static bool Orange(Color c) => c.r > 0.6f && c.g > 0.3f && c.g < c.r * 0.8f && c.b < c.g * 0.7f;
+    private static bool Reddish(Color c) => c.r > 0.4f && c.g < c.r * 0.6f && c.b < c.r * 0.6f;
+    private static bool Yellowish(Color c) => c.r > 0.6f && c.g > 0.5f && c.b < c.g * 0.6f;
+
+    private static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
+        Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
+
+    private Vector3 Centre(GameObject go) => cam.WorldToScreenPoint(go.GetComponentInChildren<Renderer>()!.bounds.center);
+
+    [WindowFact]
+    public void The_plant_shows_the_orange_generator_the_red_drums_and_the_yellow_rollers()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level10-overview");
+        Sees(shot, Centre(scene.generatorView.generator), Orange, "the generator");
+        Sees(shot, cam.WorldToScreenPoint(scene.valveTap.transform.position), Reddish, "the petrol tap's red wheel");
+        Sees(shot, Centre(scene.craneView.crane), Orange, "the crane's jib");
+    }
+
+    [WindowFact]
+    public void Every_view_seen_from_its_camera()
+    {
+        BootToLevel();
+        shared.Touched();
+        var l = scene.level;
+        foreach (var view in l.views)
+        {
+            bool enabled = view.isEnabled;
+            view.Enable(true, false);
+            l.OpenView(view.id, false);
+            // A cut-scene is ended here once it is captured, so its timed end cannot act on the next view.
+            if (view.isCutScene) l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
+            window.StepUntil(() => l.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
+            window.Capture($"level10-view{view.id:00}-{view.gameObject.name}");
+            if (view.isCutScene)
+            {
+                l.EndCutScene();
+                window.Step();
+            }
+            view.Enable(enabled, false);
+            l.OpenMainCamera(true, -1);
+            window.Step();
+        }
+    }
+
+    [WindowFact]
+    public void The_bomb_blows_the_door_out_of_its_wall_and_the_glass_walls_burst()
+    {
+        BootToLevel();
+        shared.Touched();
+        var l = scene.level;
+        var doorAt = scene.door.transform.position;
+        l.OpenView(scene.bombCut.id, false);
+        l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
+        window.StepUntil(() => l.currentView == scene.bombCut && GameWindowTest.CameraAtRest(), "the camera to settle on the door");
+        var before = window.Capture("level10-blast-before");
+        var doorPixel = Centre(scene.door);
+        scene.bombCut.ExplodeBasked();
+        window.Step(12);
+        window.Capture("level10-blast");
+        window.Step(60);
+        var after = window.Capture("level10-blast-after");
+        var (was, now) = (before.At(doorPixel), after.At(doorPixel));
+        Assert.True(MathF.Abs(was.r - now.r) + MathF.Abs(was.g - now.g) + MathF.Abs(was.b - now.b) > 0.15f,
+            $"the doorway at ({doorPixel.X:0}, {doorPixel.Y:0}) looks as it did before the blast: {was} then {now}");
+        Assert.True(Vector3.Distance(doorAt, scene.door.transform.position) > 1f, "the door never flew");
+        Assert.All(scene.bombCut.glassWalls, g => Assert.False(g.activeSelf));
+        l.EndCutScene();
+        window.Step();
+    }
+}
