@@ -60,8 +60,8 @@ public sealed class Level10WindowTests : SharedWindowGameTest
         BootToLevel(untouched: true);
         var shot = window.Capture("level10-overview");
         Sees(shot, Centre(scene.generatorView.generator), Orange, "the generator");
-        Sees(shot, cam.WorldToScreenPoint(scene.valveTap.transform.position), Reddish, "the petrol tap's red wheel");
-        Sees(shot, Centre(scene.craneView.crane), Orange, "the crane's jib");
+        Sees(shot, cam.WorldToScreenPoint(scene.valveTap.transform.TransformPoint(new Vector3(0.1f, 0f, 0f))), Reddish, "the petrol tap's red wheel");
+        Sees(shot, cam.WorldToScreenPoint(scene.craneView.crane.transform.TransformPoint(new Vector3(0.8f, 0f, 0.25f))), Orange, "the crane's jib");
     }
 
     [WindowFact]

@@ -102,7 +102,7 @@ public class PetrolTapView : View
     {
         level?.Lock(false, 5f);
         bucket.SetActive(false);
-        Inventory.instance?.CollectItem(FullBucket, bucket.transform.position);
+        LevelHooks.collectItem?.Invoke(FullBucket, bucket.transform.position);
         valveTap.Enable(true, true);
     }
 }
