@@ -207,11 +207,15 @@ public sealed class Level10Scene : LevelScene<Level10>
         Aim(corner, Spot(new Vector2(2.2f, 1.2f), 2.2f));
 
         bombCut = b.Onto(stage, b.CutScene<BombExplodeCutSceneView>("BombCutScene", Spot(new Vector2(-3.6f, 4f), 1.2f), 9f));
-        Aim(bombCut, Spot(new Vector2(0.4f, 0.6f), 3.6f), 0, 55f);
+        Aim(bombCut, Spot(new Vector2(0.6f, 3.2f), 3f), 0, 55f);
         (bombCut.basket, bombCut.door, bombCut.glassWalls, bombCut.glassParticles) = (basket, door, glass.ToArray(), shards.ToArray());
         bombCut.explosion = Particles.Sparks(stage, "Explosion", Spot(new Vector2(-3.9f, 4.35f), 1f), Toy.Flame, rate: 0f, speed: 3f, radius: 0.5f,
             lifetime: 0.8f, size: 0.2f, playing: false);
         foreach (var p in new List<ParticleSystem>(shards) { bombCut.explosion }) Particles.AsBurst(p, 40, lifetime: new(0.5f, 1f), speed: new(1.5f, 3.5f), size: new(0.05f, 0.2f), gravity: 0.8f);
+        // A billow of smoke rises with the fire.
+        var puff = Particles.Burst(bombCut.explosion.transform, "Smoke", Vector3.Zero, 18, lifetime: new(0.9f, 1.6f), speed: new(0.6f, 1.6f),
+            size: new(0.5f, 0.9f), gravity: -0.1f, radius: 0.4f);
+        Particles.Billow(puff, new Color(1f, 0.9f, 0.75f), new Color(0.35f, 0.33f, 0.32f), 0.6f, 1.8f, new Color(0.5f, 0.48f, 0.46f), 0.9f);
         (bombCut.generator, bombCut.generatorElectricity, bombCut.generatorSmoke) = (gen.gameObject, sparks, generatorView.smoke);
         var parts = new List<GameObject> { gen.gameObject, tank.gameObject };
         foreach (var part in parts)
