@@ -88,6 +88,14 @@ public sealed class Level10WindowTests : SharedWindowGameTest
             l.OpenMainCamera(true, -1);
             window.Step();
         }
+        // The generator's second camera, the one it starts under.
+        scene.generatorView.SetCamera(1);
+        l.OpenView(scene.generatorView.id, false);
+        window.StepUntil(() => l.currentView == scene.generatorView && GameWindowTest.CameraAtRest(), "the camera to settle on the running generator");
+        window.Capture("level10-view02-GeneratorView-camera1");
+        scene.generatorView.SetCamera(0);
+        l.OpenMainCamera(true, -1);
+        window.Step();
     }
 
     [WindowFact]

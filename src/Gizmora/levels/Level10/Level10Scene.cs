@@ -87,13 +87,13 @@ public sealed class Level10Scene : LevelScene<Level10>
         generatorView.generator = gen.gameObject;
         generatorView.smoke = Particles.Sparks(gen.transform, "Smoke", new Vector3(0.6f, 1.55f, 0.2f), Toy.Grey, rate: 14f, speed: 0.5f, radius: 0.05f,
             lifetime: 1.2f, size: 0.14f, gravity: -0.2f, playing: false);
-        var sparks = b.Object("Sparks", new Vector3(-0.3f, 1.1f, 0f), null, gen.transform).AddComponent<LightningBolt>();
+        // The generator's power arcs over to the lever's box, which the electricity cut-scene shows.
+        var sparks = b.Object("Sparks", new Vector3(0.45f, 1.5f, 0.2f), null, gen.transform).AddComponent<LightningBolt>();
         sparks.playOnAwake = false;
         sparks.startObject = sparks.transform;
-        sparks.endObject = b.Object("SparksEnd", new Vector3(0.35f, 1.15f, -0.2f), null, gen.transform).transform;
         generatorView.generatorSparks = sparks;
         Aim(generatorView, Spot(Spots.Generator, 2.2f) + new Vector3(0.8f, 0f, -2.8f));
-        Aim(generatorView, Spot(Spots.Generator, 1.6f) + new Vector3(-1.2f, 0f, -2.6f), 1);
+        Aim(generatorView, Spot(Spots.Generator, 2.5f) + new Vector3(-0.3f, 0f, -2.4f), 1);
 
         // ---- the conveyor lever on its control box ----
         leverView = CloseUp<ConveyorLeverView>("LeverView", Spot(Spots.Lever, 1f), 2.2f, new Vector3(1f, 1.4f, 1f));
@@ -105,6 +105,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         lever = LeverRig.Place(b, leverView, leverProp, "Handle", ConveyorLeverView.DownAngle, Vector3.UnitX, enabled: false, xToY: 1f).rotator;
         handle.localPosition -= new Vector3(0f, LeverSunk, 0f);
         leverView.leverRot = lever;
+        generatorView.generatorSparks.endObject = b.Object("PowerIn", In(leverView, Spot(Spots.Lever + new Vector2(-0.5f, 0f), 1.05f)), null, leverView.transform).transform;
         Aim(leverView, Spot(Spots.Lever, 1.9f) + new Vector3(0.3f, 0f, -2f));
         _ = box;
 
@@ -276,7 +277,7 @@ public sealed class Level10Scene : LevelScene<Level10>
             Spot(new Vector2(-3.4f, 5.8f)), 0f, "BackPipe");
         foreach (var (across, back, yaw) in new[] { (-5.6f, -0.2f, 20f), (5.9f, -2.6f, 70f), (5.6f, 3.9f, 10f) })
             Put(Props.FuelBarrel(PlantRed), Spot(new Vector2(across, back)), yaw);
-        Put(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-1.8f, 5.2f)), 0f);
+        Put(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(2.4f, 5.3f)), 0f);
         Put(Props.Crate(0.8f), Spot(new Vector2(-5.4f, 1.8f)), 15f);
     }
 }
