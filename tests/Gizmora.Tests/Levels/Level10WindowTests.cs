@@ -21,23 +21,7 @@ public sealed class Level10WindowTests : SharedWindowGameTest
     private void BootToLevel(bool untouched = false)
     {
         (scene, cam) = shared.Get(nameof(Level10WindowTests), () =>
-        {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level10Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level10Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level10Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level10WalkthroughTests.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "level 10 to come in");
-            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-                "the camera to fly in and settle on the plant");
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
-        }, untouched);
+            new Booted(BootIntoLevel<Level10Scene>(Level10Scene.SceneName, Level10WalkthroughTests.PlayPosition), GameCamera.instance!.mainCamera!), untouched);
         if (scene.level.currentView != null)
         {
             scene.level.OpenMainCamera(true, -1);
@@ -70,24 +54,7 @@ public sealed class Level10WindowTests : SharedWindowGameTest
         BootToLevel();
         shared.Touched();
         var l = scene.level;
-        foreach (var view in l.views)
-        {
-            bool enabled = view.isEnabled;
-            view.Enable(true, false);
-            l.OpenView(view.id, false);
-            // A cut-scene is ended here once it is captured, so its timed end cannot act on the next view.
-            if (view.isCutScene) l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
-            window.StepUntil(() => l.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
-            window.Capture($"level10-view{view.id:00}-{view.gameObject.name}");
-            if (view.isCutScene)
-            {
-                l.EndCutScene();
-                window.Step();
-            }
-            view.Enable(enabled, false);
-            l.OpenMainCamera(true, -1);
-            window.Step();
-        }
+        CaptureEveryView(l, "level10");
         // The generator's second camera, the one it starts under.
         scene.generatorView.SetCamera(1);
         l.OpenView(scene.generatorView.id, false);
