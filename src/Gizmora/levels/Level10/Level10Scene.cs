@@ -243,7 +243,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         electricityCut = b.Onto(stage, b.CutScene<View>("ElectricityCutScene", Spot(new Vector2(-1.2f, 2.2f), 1f), 3.5f, leverView));
         Aim(electricityCut, Spot(new Vector2(-1.4f, -1.4f), 2.6f), 0, 55f);
         conveyorCut = b.Onto(stage, b.CutScene<View>("ConveyorCutScene", Spot(new Vector2(1.5f, 3.2f), 0.8f), 4f));
-        Aim(conveyorCut, Spot(new Vector2(5.6f, -1.8f), 3.6f), 0, 55f);
+        Aim(conveyorCut, Spot(new Vector2(6.2f, 0.4f), 3.4f), 0, 55f);
         craneCut = b.Onto(stage, b.CutScene<View>("CraneCutScene", Spot(new Vector2(2.6f, 0.8f), 1.2f), Level10.CraneCutAlone));
         Aim(craneCut, Spot(new Vector2(5.2f, -4.4f), 3.8f), 0, 55f);
 
@@ -270,14 +270,13 @@ public sealed class Level10Scene : LevelScene<Level10>
         return controller;
     }
 
-    /// <summary>The plant round the machines: pipes, drums and a lamp, all for the eye.</summary>
+    /// <summary>The plant round the machines: a pipe, drums and a crate, all for the eye.</summary>
     private void Dress()
     {
         Scenery(Props.Pipe(new[] { new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 2.6f, 0f), new Vector3(3.2f, 0f, 0f) }, 0.12f, Props.PlantPipe),
             Spot(new Vector2(-3.4f, 5.8f)), 0f, "BackPipe");
         foreach (var (across, back, yaw) in new[] { (-5.6f, -0.2f, 20f), (5.9f, -2.6f, 70f), (5.6f, 3.9f, 10f) })
             Put(Props.FuelBarrel(PlantRed), Spot(new Vector2(across, back)), yaw);
-        Put(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(2.4f, 5.3f)), 0f);
         Put(Props.Crate(0.8f), Spot(new Vector2(-5.4f, 1.8f)), 15f);
     }
 }
