@@ -88,32 +88,6 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
             "the camera to fly in and settle on the overview");
         return booted!;
     }
-
-    /// <summary>
-    /// Opens every view of <paramref name="level"/> from the overview and captures it from its camera as
-    /// "<paramref name="prefix"/>-viewNN-Name", each enabled for its shot and set back after; cut-scenes are ended by hand.
-    /// </summary>
-    protected void CaptureEveryView(Gizmora.Level level, string prefix)
-    {
-        foreach (var view in level.views)
-        {
-            bool enabled = view.isEnabled;
-            view.Enable(true, false);
-            level.OpenView(view.id, false);
-            // A cut-scene is ended here once it is captured, so its timed end cannot act on the next view.
-            if (view.isCutScene) level.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
-            window.StepUntil(() => level.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
-            window.Capture($"{prefix}-view{view.id:00}-{view.gameObject.name}");
-            if (view.isCutScene)
-            {
-                level.EndCutScene();
-                window.Step();
-            }
-            view.Enable(enabled, false);
-            level.OpenMainCamera(true, -1);
-            window.Step();
-        }
-    }
 }
 
 /// <summary>

@@ -71,7 +71,24 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         BootToLevel();
         shared.Touched();
         var l = scene.level;
-        CaptureEveryView(l, "level06");
+        foreach (var view in l.views)
+        {
+            bool enabled = view.isEnabled;
+            view.Enable(true, false);
+            l.OpenView(view.id, false);
+            // A cut-scene is ended here once it is captured, so its timed end cannot act on the next view.
+            if (view.isCutScene) l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
+            window.StepUntil(() => l.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
+            window.Capture($"level06-view{view.id:00}-{view.gameObject.name}");
+            if (view.isCutScene)
+            {
+                l.EndCutScene();
+                window.Step();
+            }
+            view.Enable(enabled, false);
+            l.OpenMainCamera(true, -1);
+            window.Step();
+        }
     }
 
     [WindowFact]

@@ -54,7 +54,7 @@ public sealed class Level10WindowTests : SharedWindowGameTest
         BootToLevel();
         shared.Touched();
         var l = scene.level;
-        CaptureEveryView(l, "level10");
+        LevelViewShots.CaptureEveryView(window, l, "level10");
         // The generator's second camera, the one it starts under.
         scene.generatorView.SetCamera(1);
         l.OpenView(scene.generatorView.id, false);
