@@ -29,6 +29,7 @@ public static class LevelScenes
         new(Level04Scene.SceneName, () => new Level04Scene()),
         new(Level12Scene.SceneName, () => new Level12Scene()),
         new(Level09Scene.SceneName, () => new Level09Scene()),
+        new(Level10Scene.SceneName, () => new Level10Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

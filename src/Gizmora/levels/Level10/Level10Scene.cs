@@ -1,0 +1,282 @@
+namespace Gizmora;
+
+/// <summary>
+/// "Level10": a rusty plant. Petrol from a drum's tap fills the bucket that starts the shaking generator; its power
+/// lets the conveyor lever down. A broken robot hides a screwdriver for the bomb hatch's screws; the bomb goes into
+/// the basket under the crane, whose solved console uncovers the button that swings the basket onto the L-shaped
+/// roller conveyor. At the conveyor's end glass walls stand round a steel door, which the bomb blows out.
+/// Laid out on a stage whose front faces the first camera: x across, -z towards the player.
+/// </summary>
+public sealed class Level10Scene : LevelScene<Level10>
+{
+    public const string SceneName = "Level10";
+    public const string BombItem = "Bomb";
+    /// <summary>The crane's column and the hook's raised and lowered heights in the jib's frame.</summary>
+    public const float CraneHeight = 3.2f, HookUp = -0.5f, HookDown = -1.45f;
+    public const float CraneReach = 1.6f;
+    /// <summary>How deep the lever waits in its box before it pops up.</summary>
+    public const float LeverSunk = 0.35f;
+
+    private static class Spots
+    {
+        public static readonly Vector2 Tap = new(-3.4f, -1.0f), Generator = new(-2.5f, 2.1f), Lever = new(0.1f, 2.2f);
+        public static readonly Vector2 Robot = new(1.3f, 2.5f), Hatch = new(0.1f, -2.1f), Stand = new(2.0f, -1.2f);
+        /// <summary>The crane view's origin: the basket's path in its frame runs from here.</summary>
+        public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crane = new(3.6f, -1.2f), Crate = new(-1.5f, -1.5f);
+        public static readonly Vector2 DoorWall = new(-4.8f, 4.35f);
+    }
+
+    public readonly PetrolTapView tapView;
+    public readonly GeneratorView generatorView;
+    public readonly ConveyorLeverView leverView;
+    public readonly RobotView10 robotView;
+    public readonly BombHatchView hatchView;
+    public readonly BasketsView basketsView;
+    public readonly CranePuzzleView craneView;
+    public readonly BombExplodeCutSceneView bombCut;
+    public readonly BatteryCrateView crateView;
+    public readonly View electricityCut, conveyorCut, craneCut, finalView;
+    public readonly ConveyorController conveyor;
+    public readonly Touchable valveTap, robotCover, buttonTap;
+    public readonly Pickable emptyBucket, screwdriver, bomb;
+    public readonly UseTarget bucketTarget, tankTarget, bombTarget;
+    public readonly UseTarget[] screwTargets;
+    public readonly Slider hatchCover;
+    public readonly DragRotator lever, crateLid;
+    public readonly PuzzleConnector console;
+    public readonly Battery crateBattery;
+    public readonly GameObject basket, door;
+    public readonly Interactable exit;
+
+    public Level10Scene() : base(SceneName, 10, LevelSettings.ChapterType.Industrial)
+    {
+        b.HandsOut(PetrolTapView.FullBucket, RobotView10.ScrewdriverItem);
+
+        // ---- the petrol drum and its tap ----
+        tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.8f, 1.6f, 1.2f));
+        var drum = b.Scenery(Props.FuelBarrel(PlantRed), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.55f))), tapView, 0f, "Drum", scale: 1.1f);
+        var tapValve = b.Prop(Props.Valve(Toy.Red, 0.16f), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.05f), 1.05f)), tapView, 0f, "Tap");
+        valveTap = b.Reusable(tapView, tapValve, "Wheel");
+        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0f, 0.4f), new Vector3(0f, 0f, -0.55f), new Vector3(0f, -0.2f, -0.55f) }, 0.05f, Toy.Iron),
+            In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0f), 0.95f)), tapView, 0f, "Spout", shadow: false);
+        var spout = b.Object("SpoutEnd", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.72f)), null, tapView.transform).transform;
+        var grate = b.Scenery(Props.Crate(0.5f, PlantGrey), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f))), tapView, 0f, "BucketStand");
+        var filling = b.Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.5f)), tapView, 0f, "FillingBucket");
+        bucketTarget = b.UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.75f)), PetrolTapView.EmptyBucket,
+            new Vector3(0.5f, 0.5f, 0.5f));
+        emptyBucket = b.Item(tapView, PetrolTapView.EmptyBucket, Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(0.75f, -0.2f))), yaw: 20f);
+        b.BarItem(PetrolTapView.FullBucket, Props.Bucket(Toy.Orange));
+        (tapView.bucketTarget, tapView.valveTap, tapView.valve) = (bucketTarget, valveTap, valveTap.gameObject);
+        (tapView.bucket, tapView.bucketLiquid) = (filling.gameObject, filling.Surface("Liquid").gameObject);
+        tapView.petrol = Particles.Stream(spout, "Petrol", Toy.Oil, rate: 60f, radius: 0.02f);
+        Aim(tapView, Spot(Spots.Tap, 1.8f) + new Vector3(0.4f, 0f, -2.2f));
+        _ = drum; _ = grate;
+
+        // ---- the generator, its tank and gauge ----
+        generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.4f, 1.8f, 1.4f), id: 2);
+        var gen = b.Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
+        var tank = b.Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
+        var gauge = b.Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
+        tankTarget = b.UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.75f)),
+            PetrolTapView.FullBucket, new Vector3(0.6f, 0.4f, 0.6f));
+        var pouring = b.Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.1f), 2f)), null, generatorView.transform);
+        b.Scenery(Props.Bucket(Toy.Orange), Vector3.Zero, pouring.transform, 0f, "Pail", shadow: false);
+        pouring.AddComponent<Animator>().runtimeAnimatorController = PourController();
+        pouring.GetComponent<Animator>()!.enabled = false;
+        (generatorView.bucketTarget, generatorView.arrow, generatorView.bucketUsed) = (tankTarget, gauge.Pivot("Needle").gameObject, pouring);
+        generatorView.generator = gen.gameObject;
+        generatorView.smoke = Particles.Sparks(gen.transform, "Smoke", new Vector3(0.6f, 1.55f, 0.2f), Toy.Grey, rate: 14f, speed: 0.5f, radius: 0.05f,
+            lifetime: 1.2f, size: 0.14f, gravity: -0.2f, playing: false);
+        // The generator's power arcs over to the lever's box, which the electricity cut-scene shows.
+        var sparks = b.Object("Sparks", new Vector3(0.45f, 1.5f, 0.2f), null, gen.transform).AddComponent<LightningBolt>();
+        sparks.playOnAwake = false;
+        sparks.startObject = sparks.transform;
+        generatorView.generatorSparks = sparks;
+        Aim(generatorView, Spot(Spots.Generator, 2.2f) + new Vector3(0.8f, 0f, -2.8f));
+        Aim(generatorView, Spot(Spots.Generator, 2.5f) + new Vector3(-0.3f, 0f, -2.4f), 1);
+
+        // ---- the conveyor lever on its control box ----
+        leverView = CloseUp<ConveyorLeverView>("LeverView", Spot(Spots.Lever, 1f), 2.2f, new Vector3(1f, 1.4f, 1f));
+        var box = b.Scenery(Props.Crate(1f, PlantGrey), In(leverView, Spot(Spots.Lever)), leverView, 0f, "LeverBox");
+        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.6f), In(leverView, Spot(Spots.Lever + new Vector2(0f, -0.2f), 1f)), leverView, 180f, "Lever");
+        var handle = leverProp.Pivot("Handle");
+        var up = b.Object("LeverUp", handle.localPosition, null, leverProp.transform).transform;
+        RideRig.Place(b, handle, new Vector3(0f, ConveyorLeverView.PoppedY, 0f), up);
+        lever = LeverRig.Place(b, leverView, leverProp, "Handle", ConveyorLeverView.DownAngle, Vector3.UnitX, enabled: false, xToY: 1f).rotator;
+        handle.localPosition -= new Vector3(0f, LeverSunk, 0f);
+        leverView.leverRot = lever;
+        generatorView.generatorSparks.endObject = b.Object("PowerIn", In(leverView, Spot(Spots.Lever + new Vector2(-0.5f, 0f), 1.05f)), null, leverView.transform).transform;
+        Aim(leverView, Spot(Spots.Lever, 1.9f) + new Vector3(0.3f, 0f, -2f));
+        _ = box;
+
+        // ---- the rollers: up the right side, then along the back to the door ----
+        var legA = Put(Props.Conveyor(4f, out int rollersA), Spot(new Vector2(3.6f, -0.1f)), 0f, "ConveyorA");
+        var legB = Put(Props.Conveyor(8.35f, out int rollersB), Spot(new Vector2(4.05f, 4.35f)), -90f, "ConveyorB");
+        var rollers = new List<GameObject>();
+        foreach (var (leg, n) in new[] { (legA, rollersA), (legB, rollersB) })
+            for (int i = 0; i < n; i++)
+            {
+                var roller = leg.Pivot("Roller" + i);
+                var spin = roller.gameObject.AddComponent<IdleRotator>();
+                (spin.rotSpeed, spin.maxSpeedMultiplier, spin.speedUpTimeToMax, spin.rotAxis) = (60f, 6f, 1.5f, Vector3.UnitX);
+                rollers.Add(roller.gameObject);
+            }
+        conveyor = b.Object("Conveyor", Vector3.Zero, null, stage).AddComponent<ConveyorController>();
+        conveyor.rollers = rollers.ToArray();
+
+        // ---- the robot and its screwdriver ----
+        robotView = CloseUp<RobotView10>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.3f, 1.9f, 1f));
+        var robot = b.Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
+        robotCover = b.Reusable(robotView, robot, "Cover", "RobotCover");
+        robotCover.disableAfterAction = true;
+        screwdriver = b.Item(robotView, RobotView10.ScrewdriverItem, Props.Screwdriver(), In(robotView, On(robot.Point("Inside"))), enabled: false);
+        screwdriver.transform.localRotation = Quaternion.Euler(0f, 0f, 80f);
+        (robotView.cover, robotView.screwdriver) = (robotCover, screwdriver);
+        Aim(robotView, Spot(Spots.Robot, 1.5f) + new Vector3(-0.2f, 0f, -2.1f));
+
+        // ---- the bomb hatch ----
+        hatchView = CloseUp<BombHatchView>("BombHatchView", Spot(Spots.Hatch, 0.45f), 1.8f, new Vector3(1.3f, 0.8f, 1.1f));
+        var hatch = b.Prop(Props.BombHatch(), In(hatchView, Spot(Spots.Hatch)), hatchView, 0f, "Hatch");
+        hatchCover = b.AjarSlider(hatchView, hatch, "Cover", new Vector3(0.8f, 0f, 0f), 0f);
+        bomb = b.Item(hatchView, BombItem, Props.Bomb(), In(hatchView, On(hatch.Point("Inside"))), enabled: false, scale: 0.65f);
+        var driver = b.Scenery(Props.Screwdriver(), new Vector3(0f, BombHatchView.ScrewdriverUpY, 0f), hatch.transform, 0f, "Screwdriver", shadow: false);
+        screwTargets = new UseTarget[4];
+        var screws = new GameObject[4];
+        var driverAt = new Transform[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var screw = hatch.Pivot("Screw" + i);
+            screws[i] = screw.gameObject;
+            var head = hatch.transform.InverseTransformPoint(screw.position) + new Vector3(0f, 0.02f, 0f);
+            driverAt[i] = b.Object("ScrewdriverAt" + i, head + new Vector3(0f, BombHatchView.ScrewDrop, 0f), null, hatch.transform).transform;
+            screwTargets[i] = b.UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), RobotView10.ScrewdriverItem,
+                new Vector3(0.14f, 0.08f, 0.14f));
+        }
+        (hatchView.bombTap, hatchView.coverSlider, hatchView.screwDriver) = (bomb, hatchCover, driver.gameObject);
+        (hatchView.screwdriverPositions, hatchView.screws, hatchView.screwTargets) = (driverAt, screws, screwTargets);
+        Aim(hatchView, Spot(Spots.Hatch, 1.75f) + new Vector3(0f, 0f, -1.2f));
+
+        // ---- the basket on its stand, and the crane ----
+        craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
+        var stand = b.Scenery(Props.Crate(Props.ConveyorHeight, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
+        basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.8f, 0.8f));
+        var basketProp = b.Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, Props.ConveyorHeight)), basketsView, 0f, "Basket");
+        basket = basketProp.gameObject;
+        var shownBomb = b.Scenery(Props.Bomb(), basketProp.Point("Inside").localPosition, basketProp.transform, 0f, "BombInBasket", scale: 0.65f, shadow: false);
+        bombTarget = b.UseTarget(basketsView, "BombTarget", In(basketsView, On(basketProp.Point("Inside"))) + new Vector3(0f, 0.2f, 0f), BombItem,
+            new Vector3(0.6f, 0.4f, 0.5f));
+        bombTarget.objectToActivate = shownBomb.gameObject;
+        (basketsView.bombTarget, basketsView.bomb, basketsView.craneView) = (bombTarget, shownBomb.gameObject, craneView);
+        Aim(basketsView, Spot(Spots.Stand, 2.2f) + new Vector3(-0.3f, 0f, -1.5f));
+        _ = stand;
+
+        var crane = b.Prop(Props.Crane(CraneHeight, CraneReach), In(craneView, Spot(Spots.Crane)), craneView, 0f, "Crane");
+        var jib = crane.Pivot("Jib");
+        var hook = crane.Pivot("Hook");
+        hook.localPosition = hook.localPosition with { Z = HookUp };
+        var post = b.Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.7f, -1.1f))), craneView, 0f, "ButtonPost");
+        buttonTap = b.Reusable(craneView, post, "Button");
+        console = ConnectorRig.Place(b, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(-0.9f, -1.3f))), yaw: 180f).connector;
+        (craneView.basketsView, craneView.conveyorController, craneView.puzzleTarget, craneView.buttonTap) = (basketsView, conveyor, console, buttonTap);
+        (craneView.buttonCover, craneView.button, craneView.hook, craneView.crane) = (post.Pivot("Cover").gameObject, post.Pivot("Button").gameObject,
+            hook.gameObject, jib.gameObject);
+        (craneView.basket, craneView.bombTarget, craneView.craneDownPos) = (basket, bombTarget, HookDown);
+        conveyor.craneView = craneView;
+        Aim(craneView, Spot(Spots.Crane, 3.7f) + new Vector3(-0.5f, 0f, -4.6f));
+
+        // ---- the steel door, its glass walls and the wrecked generator's parts ----
+        var wall = Put(Props.SteelDoorWall(), Spot(Spots.DoorWall), -90f, "DoorWall");
+        door = wall.Pivot("Door").gameObject;
+        var glass = new List<GameObject>();
+        var shards = new List<ParticleSystem>();
+        foreach (float z in new[] { 3.3f, 5.4f })
+        {
+            var pane = Put(Props.GlassWall(1.5f, 2.4f), Spot(new Vector2(-3.95f, z)), 0f, "Glass" + glass.Count);
+            glass.Add(pane.gameObject);
+            shards.Add(Particles.Sparks(stage, "Shards" + shards.Count, Spot(new Vector2(-3.95f, z), 1.2f), Toy.Glass, rate: 0f, speed: 2.5f, radius: 0.6f,
+                lifetime: 0.9f, size: 0.06f, gravity: 1f, playing: false));
+        }
+        var doorBody = door.AddComponent<Rigidbody>();
+        doorBody.isKinematic = true;
+        doorBody.mass = 40f;
+
+        craneView.door = door;
+        // Two looks without a script: the door in its glass booth, and the rollers' corner.
+        var booth = CloseUp("DoorView", Spot(new Vector2(-4f, 4.35f), 1.2f), 3.2f, new Vector3(1.4f, 2.4f, 2.4f), yaw: -70f);
+        Aim(booth, Spot(new Vector2(-1.2f, 3.2f), 2f));
+        var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 3.2f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
+        Aim(corner, Spot(new Vector2(2.2f, 1.2f), 2.2f));
+
+        bombCut = b.Onto(stage, b.CutScene<BombExplodeCutSceneView>("BombCutScene", Spot(new Vector2(-3.6f, 4f), 1.2f), 9f));
+        Aim(bombCut, Spot(new Vector2(0.6f, 3.2f), 3f), 0, 55f);
+        (bombCut.basket, bombCut.door, bombCut.glassWalls, bombCut.glassParticles) = (basket, door, glass.ToArray(), shards.ToArray());
+        bombCut.explosion = Particles.Sparks(stage, "Explosion", Spot(new Vector2(-3.9f, 4.35f), 1f), Toy.Flame, rate: 0f, speed: 3f, radius: 0.5f,
+            lifetime: 0.8f, size: 0.2f, playing: false);
+        foreach (var p in new List<ParticleSystem>(shards) { bombCut.explosion }) Particles.AsBurst(p, 40, lifetime: new(0.5f, 1f), speed: new(1.5f, 3.5f), size: new(0.05f, 0.2f), gravity: 0.8f);
+        // A billow of smoke rises with the fire.
+        var puff = Particles.Burst(bombCut.explosion.transform, "Smoke", Vector3.Zero, 18, lifetime: new(0.9f, 1.6f), speed: new(0.6f, 1.6f),
+            size: new(0.5f, 0.9f), gravity: -0.1f, radius: 0.4f);
+        Particles.Billow(puff, new Color(1f, 0.9f, 0.75f), new Color(0.35f, 0.33f, 0.32f), 0.6f, 1.8f, new Color(0.5f, 0.48f, 0.46f), 0.9f);
+        (bombCut.generator, bombCut.generatorElectricity, bombCut.generatorSmoke) = (gen.gameObject, sparks, generatorView.smoke);
+        var parts = new List<GameObject> { gen.gameObject, tank.gameObject };
+        foreach (var part in parts)
+        {
+            var body = part.AddComponent<Rigidbody>();
+            (body.mass, body.isKinematic, body.useGravity) = (30f, true, false);
+        }
+        bombCut.generatorParts = parts.ToArray();
+
+        // ---- the battery crate ----
+        crateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.Crate, 0.45f), 1.8f, new Vector3(1f, 0.8f, 0.9f), yaw: -20f);
+        var chest = b.Prop(Props.LiddedBox(Toy.Steel, 0.8f), In(crateView, Spot(Spots.Crate)), crateView, -20f, "BatteryCrate");
+        crateLid = LeverRig.Place(b, crateView, chest, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
+        // Laid on its side in the box's shallow well.
+        crateBattery = b.HiddenBattery(crateView, "CrateBattery", In(crateView, chest.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.7f);
+        crateBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        (crateView.battery, crateView.coverRot) = (crateBattery, crateLid);
+        Aim(crateView, Spot(Spots.Crate, 1.6f) + new Vector3(-0.5f, 0f, -1.4f));
+
+        // ---- the cut-scenes and the way out ----
+        finalView = View<View>("FinalView", On(wall.Point("Doorway")) + new Vector3(0f, 1.2f, 0f), Spot(new Vector2(-1.8f, 3.6f), 1.8f));
+        exit = Exit(level.exit, "Exit", On(wall.Point("Doorway")) + new Vector3(0.1f, 1.2f, 0f), new Vector3(0.3f, 2.3f, 1.4f), finalView);
+        bombCut.targetView = finalView;
+        electricityCut = b.Onto(stage, b.CutScene<View>("ElectricityCutScene", Spot(new Vector2(-1.2f, 2.2f), 1f), 3.5f, leverView));
+        Aim(electricityCut, Spot(new Vector2(-1.4f, -1.4f), 2.6f), 0, 55f);
+        conveyorCut = b.Onto(stage, b.CutScene<View>("ConveyorCutScene", Spot(new Vector2(1.5f, 3.2f), 0.8f), 4f));
+        Aim(conveyorCut, Spot(new Vector2(6.2f, 0.4f), 3.4f), 0, 55f);
+        craneCut = b.Onto(stage, b.CutScene<View>("CraneCutScene", Spot(new Vector2(2.6f, 0.8f), 1.2f), Level10.CraneCutAlone));
+        Aim(craneCut, Spot(new Vector2(5.2f, -4.4f), 3.8f), 0, 55f);
+
+        (level.conveyorController, level.generatorView, level.leverView, level.craneView) = (conveyor, generatorView, leverView, craneView);
+        (level.bombCutScene, level.basketsView, level.finalView) = (bombCut, basketsView, finalView);
+        (level.electricityCutScene, level.conveyorCutScene, level.craneCutScene) = (electricityCut, conveyorCut, craneCut);
+
+        Dress();
+        foreach (var v in b.Views) v.disableInteractables = true;
+        b.Build();
+    }
+
+    private static readonly Color PlantRed = Palette.Hex("#B8432F");
+    private static readonly Color PlantGrey = Palette.Hex("#7D848C");
+
+    /// <summary>The pail tips over the tank, pours, and rights itself.</summary>
+    private static AnimatorController PourController()
+    {
+        var pour = new AnimationClip("Pour", 4.5f) { interpolation = KeyInterpolation.Smooth };
+        pour.LocalEuler("Pail", (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0f, 0f)), (2.2f, new Vector3(-110f, 0f, 0f)), (4f, new Vector3(-110f, 0f, 0f)),
+            (4.5f, Vector3.Zero));
+        var controller = new AnimatorController("BucketPour");
+        controller.AddState("Pour", pour);
+        return controller;
+    }
+
+    /// <summary>The plant round the machines: a pipe, drums and a crate, all for the eye.</summary>
+    private void Dress()
+    {
+        Scenery(Props.Pipe(new[] { new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 2.6f, 0f), new Vector3(3.2f, 0f, 0f) }, 0.12f, Props.PlantPipe),
+            Spot(new Vector2(-3.4f, 5.8f)), 0f, "BackPipe");
+        foreach (var (across, back, yaw) in new[] { (-5.6f, -0.2f, 20f), (5.9f, -2.6f, 70f), (5.6f, 3.9f, 10f) })
+            Put(Props.FuelBarrel(PlantRed), Spot(new Vector2(across, back)), yaw);
+        Put(Props.Crate(0.8f), Spot(new Vector2(-5.4f, 1.8f)), 15f);
+    }
+}
