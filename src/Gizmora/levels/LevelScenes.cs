@@ -25,6 +25,7 @@ public static class LevelScenes
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
         new(Level06Scene.SceneName, () => new Level06Scene()),
+        new(Level14Scene.SceneName, () => new Level14Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

@@ -11,11 +11,11 @@ public class ContainerView : View
     public ContainerStaple[] staples = Array.Empty<ContainerStaple>();
     public Rigidbody containerDoor = null!;
     /// <summary>Enabled when the door falls open: what lies inside.</summary>
-    public BaseComponent? componentToActivate;
+    [Optional] public BaseComponent? componentToActivate;
     public Vector3 doorTorque;
     /// <summary>The use targets of the staples, in the order of <see cref="staples"/>.</summary>
     [ComponentId] public string[] stapleIds = { "leftStapleTarget", "rightStapleTarget" };
-    public ContainerStaple? targetStaple;
+    [Optional] public ContainerStaple? targetStaple;
     public int staplesPopped;
 
     public override void Init()
