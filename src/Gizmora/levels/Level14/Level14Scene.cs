@@ -12,12 +12,13 @@ public sealed class Level14Scene : LevelScene<Level14>
     public const string PipeItem = "pipe";
     /// <summary>The power lever's pulled angle, its second snap once the electricity has come.</summary>
     public const float LeverPulled = 60f;
+    private const float ContainerScale = 0.8f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Left = new(-2.1f, 2.2f), Right = new(1.1f, 2.2f), Top = new(-0.5f, 2.2f);
-        public static readonly Vector2 Junk = new(-5.3f, 1.2f), Gas = new(4.6f, 0.2f), Lamp = new(-4.6f, -1.8f), Gate = new(5.8f, 4.6f);
+        public static readonly Vector2 Left = new(-2.3f, 2.2f), Right = new(0.3f, 2.2f), Top = new(-1f, 2.2f);
+        public static readonly Vector2 Junk = new(-5.2f, 1.6f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(4.4f, 3.6f);
     }
 
     public readonly ContainerView rightContainer, leftContainer;
@@ -51,9 +52,10 @@ public sealed class Level14Scene : LevelScene<Level14>
         level.crowbar = pry;
 
         // ---- the containers ----
-        var left = Put(Props.ShippingContainer(Toy.Blue, 4.4f), Spot(Spots.Left), 0f, "LeftContainer");
-        var right = Put(Props.ShippingContainer(Toy.Rust, 4.4f), Spot(Spots.Right), 0f, "RightContainer");
-        var top = Put(Props.ShippingContainer(Toy.Green, 6f), Spot(Spots.Top, Props.ContainerHeight), 90f, "TopContainer");
+        // Small containers of a yard's side stack: two tall, the dog's roof under the overview's top edge.
+        var left = Put(Props.ShippingContainer(Toy.Blue, 4.4f), Spot(Spots.Left), 0f, "LeftContainer", ContainerScale);
+        var right = Put(Props.ShippingContainer(Toy.Rust, 4.4f), Spot(Spots.Right), 0f, "RightContainer", ContainerScale);
+        var top = Put(Props.ShippingContainer(Toy.Green, 6.4f), Spot(Spots.Top, Props.ContainerHeight * ContainerScale), 90f, "TopContainer", ContainerScale);
         var leftDoor = left.Pivot("Door");
         leftContainer = CloseUp<ContainerView>("LeftContainerView", On(leftDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
             id: level.leftContainerViewId);
@@ -72,7 +74,7 @@ public sealed class Level14Scene : LevelScene<Level14>
 
         // The power box inside the right container, reachable once its door is down.
         var box = Put(Props.PowerBox(), On(right, new Vector3(0.2f, 0.08f, 0.6f)), 0f, "PowerBox");
-        powerView = View<PowerView>("PowerView", On(box, new Vector3(0f, 0.75f, 0f)), On(box, new Vector3(-0.2f, 1.3f, -2.6f)), id: level.powerViewId);
+        powerView = View<PowerView>("PowerView", On(box, new Vector3(0f, 0.75f, 0f)), On(box, new Vector3(-0.15f, 1.1f, -1.85f)), id: level.powerViewId);
         var powerSpot = b.Hotspot(level.powerViewId, "PowerViewHotspot", Vector3.Zero, new Vector3(1.2f, 1.6f, 0.8f), Interactable.ReactionType.View);
         powerSpot.transform.SetParent(stage, false);
         powerSpot.transform.localPosition = On(box, new Vector3(0f, 0.75f, -0.3f));
@@ -206,17 +208,17 @@ public sealed class Level14Scene : LevelScene<Level14>
         numbersSpot.isEnabled = false;
 
         // ---- the yard gate and its code lock ----
-        gate = Put(Props.YardGate(), Spot(Spots.Gate), -25f, "YardGate");
+        gate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), -40f, "YardGate");
         var lockAt = gate.Point("Lock");
-        doorView = CloseUp<DoorView14>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: -25f, id: level.doorViewId);
-        Aim(doorView, On(lockAt, new Vector3(-0.2f, 0.3f, -2.2f)));
-        Aim(doorView, On(gate, new Vector3(0f, 2.6f, -9f)), pose: 1);
-        wheels = b.DigitWheels(doorView, Vector3.Zero, 4, spacing: 0.3f);
+        doorView = CloseUp<DoorView14>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: -40f, id: level.doorViewId);
+        Aim(doorView, On(lockAt, new Vector3(-0.9f, 0.4f, -3f)));
+        Aim(doorView, On(gate, new Vector3(0f, 2.6f, -8f)), pose: 1);
+        wheels = b.DigitWheels(doorView, Vector3.Zero, 4, spacing: 0.34f);
         doorView.leftDoor = Ride(gate.Pivot("Left"), new Vector3(DoorView14.LeftOpenX, 0f, 0f), gate.Point("LeftOpen"));
         doorView.rightDoor = Ride(gate.Pivot("Right"), new Vector3(DoorView14.RightOpenX, 0f, 0f), gate.Point("RightOpen"));
         var doorway = gate.Point("Doorway");
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.5f, 1.5f)), On(doorway, new Vector3(0f, 1.7f, -1.6f)));
-        exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0f, 1.6f, 0.2f)), new Vector3(3.6f, 3f, 0.5f), passageView, yaw: -25f);
+        exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0f, 1.5f, 0.2f)), new Vector3(3.2f, 2.8f, 0.5f), passageView, yaw: -40f);
 
         Dress();
         b.Build();
@@ -241,18 +243,18 @@ public sealed class Level14Scene : LevelScene<Level14>
     /// <summary>The junk round the puzzle: tyres, barrels, scrap and lamps, for the eye.</summary>
     private void Dress()
     {
-        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(3.4f, -2.6f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(5.6f, -1.6f)));
         // Corners of the yard a player may look into: the drums, the crates and the tyre heap.
         var drums = CloseUp("DrumsView", Spot(new Vector2(-6.6f, 3.2f), 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1.2f));
         Aim(drums, Spot(new Vector2(-6.1f, 1.2f), 1.9f));
         b.Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.1f), drums, 0f, "RedBarrel");
         b.Scenery(Props.Barrel(Toy.Blue, 0.9f), new Vector3(0.45f, -0.6f, 0.25f), drums, 30f, "BlueBarrel");
-        var crates = CloseUp("CratesView", Spot(new Vector2(3.5f, 2.9f), 0.4f), 2.4f, new Vector3(1.6f, 1f, 1.4f));
-        Aim(crates, Spot(new Vector2(3.2f, 0.9f), 1.8f));
+        var crates = CloseUp("CratesView", Spot(new Vector2(2.6f, 5.4f), 0.4f), 2.4f, new Vector3(1.6f, 1f, 1.4f));
+        Aim(crates, Spot(new Vector2(2.3f, 3.4f), 1.8f));
         b.Scenery(Props.Crate(0.7f), new Vector3(-0.2f, -0.4f, -0.1f), crates, 15f, "Crate");
         b.Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0.45f, -0.4f, 0.4f), crates, -20f, "SmallCrate");
-        var tyres = CloseUp("TyresView", Spot(new Vector2(-1.2f, -2.6f), 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
-        Aim(tyres, Spot(new Vector2(-1.4f, -4.2f), 1.6f));
+        var tyres = CloseUp("TyresView", Spot(new Vector2(-1.4f, -1.6f), 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
+        Aim(tyres, Spot(new Vector2(-1.6f, -3.2f), 1.6f));
         for (int i = 0; i < 3; i++)
             b.Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyres, i * 35f, "Tyre" + i, shadow: i == 0);
         foreach (var (x, z, s, seed) in new[] { (-3.4f, -0.6f, 0.4f, 3), (2.9f, -1.4f, 0.35f, 5), (-0.6f, -1.2f, 0.3f, 8) })
