@@ -116,6 +116,23 @@ public sealed class Level14Tests : LevelTestBase
     }
 
     [Fact]
+    public void Only_a_puzzle_solved_in_the_level_sends_the_current_two_seconds_later()
+    {
+        Start();
+        Main.instance!.location = Main.Location.PUZZLE_ROOM;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(3f);
+        Assert.DoesNotContain(actions, a => a.view == s.level.pipesView);
+
+        Main.instance.location = Main.Location.GAME;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(1.9f);
+        Assert.DoesNotContain(actions, a => a.view == s.level.pipesView);
+        Run(0.2f);
+        Assert.Single(actions, a => a.view == s.level.pipesView);
+    }
+
+    [Fact]
     public void The_exit_opens_a_second_after_the_code_while_the_leaves_still_wait_to_slide()
     {
         Start();
