@@ -38,7 +38,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     public readonly PuzzleConnector console;
     public readonly DragRotator lever;
     public readonly DigitSpinner[] wheels;
-    public readonly Prop dog, gate, board;
+    public readonly Prop dog, gate, board, powerBox;
     public readonly Interactable exit;
 
     public Level14Scene() : base(SceneName, 14, LevelSettings.ChapterType.Junkyard)
@@ -73,7 +73,7 @@ public sealed class Level14Scene : LevelScene<Level14>
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
 
         // The power box inside the right container, reachable once its door is down.
-        var box = Put(Props.PowerBox(), On(right, new Vector3(0.2f, 0.08f, 0.6f)), 0f, "PowerBox");
+        var box = powerBox = Put(Props.PowerBox(), On(right, new Vector3(0.2f, 0.08f, 0.6f)), 0f, "PowerBox");
         powerView = View<PowerView>("PowerView", On(box, new Vector3(0f, 0.75f, 0f)), On(box, new Vector3(-0.15f, 1.1f, -1.85f)), id: level.powerViewId);
         var powerSpot = b.Hotspot(level.powerViewId, "PowerViewHotspot", Vector3.Zero, new Vector3(1.2f, 1.6f, 0.8f), Interactable.ReactionType.View);
         powerSpot.transform.SetParent(stage, false);
@@ -191,8 +191,9 @@ public sealed class Level14Scene : LevelScene<Level14>
         (light.color, light.intensity, light.range) = (Toy.LampAmber, 1.5f, 4f);
         lit.SetActive(false);
         (bulbView.bulbLit, bulbView.bulbLight) = (lit, light);
-        var halo = PropMaker.Piece(board.transform, "LightCone", PrimitiveType.Sphere, board.transform.InverseTransformPoint(board.Point("Code").position) + new Vector3(0f, 0.1f, -0.1f),
-            new Vector3(1.5f, 1.1f, 0.1f), new Material(Shader.Find("Unlit/Transparent")!) { color = Toy.LampAmber with { a = 0.25f }, name = "LampLight" });
+        // The inside of the shade glows once the bulb is lit.
+        var halo = PropMaker.Piece(board.transform, "ShadeGlow", PrimitiveType.Cylinder, socket.localPosition + new Vector3(0f, -0.03f, 0f),
+            new Vector3(0.44f, 0.01f, 0.44f), new Material(Shader.Find("Unlit/Transparent")!) { color = Toy.FlameCore, name = "ShadeGlow" });
         bulbView.bulbLitParts = new[] { halo.gameObject };
         var charge = Particles.Sparks(socket, "SocketSparks", Vector3.Zero, Toy.FlameCore, rate: 10f, speed: 0.8f, radius: 0.04f, lifetime: 0.4f, size: 0.05f, gravity: 0.6f);
         charge.blend = ParticleBlend.Additive;
