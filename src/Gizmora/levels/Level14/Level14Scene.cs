@@ -165,7 +165,7 @@ public sealed class Level14Scene : LevelScene<Level14>
 
         // The solved puzzle's current runs from the console into the power box.
         electricityCut = b.Onto(stage, b.CutScene<View>(level.electricityCutSceneId, "ElectricityCutScene", On(box, new Vector3(1.2f, 0.8f, -1f)), 3.5f));
-        Aim(electricityCut, On(box, new Vector3(3.6f, 2.6f, -5.2f)));
+        Aim(electricityCut, On(box, new Vector3(0.8f, 3.2f, -7.5f)));
         powerView.electricity = new[] { Bolt("ElectricityIn", console.transform, box.Point("In")), Bolt("ElectricityIn2", gap, box.Point("In")) };
 
         // ---- the lamp over the code board ----
