@@ -25,8 +25,7 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
         var shot = window.Capture("level14-overview");
         Sees(shot, Screen(scene.leftRig.door.transform, new Vector3(0.6f, 0.6f, -0.05f)), Blue, "the left container's blue door");
         Sees(shot, Screen(scene.rightRig.door.transform, new Vector3(-0.6f, 0.6f, -0.05f)), Rust, "the right container's rusty door");
-        foreach (var view in new View[] { scene.crowbarView, scene.leftContainer, scene.rightContainer, scene.pipesView, scene.dogView, scene.bulbView, scene.doorView,
-                     scene.electricityCut })
+        foreach (var view in new View[] { scene.crowbarView, scene.leftContainer, scene.rightContainer, scene.pipesView, scene.dogView, scene.bulbView, scene.doorView })
         {
             Open(view);
             window.Capture("level14-" + view.gameObject.name);
@@ -46,6 +45,11 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
         Sees(open, Screen(scene.powerBox.transform, new Vector3(0.05f, 0.15f, -0.21f)), Grey, "the power box inside");
         Open(scene.powerView);
         window.Capture("level14-PowerView");
+        // The solved puzzle's current, seen from its cut-scene while it arrives at the box.
+        scene.pipesView.TurnOnElectricity();
+        window.StepUntil(() => scene.level.currentView == scene.electricityCut, "the electricity cut-scene");
+        window.Step(150);
+        window.Capture("level14-electricity");
     }
 
     [WindowFact]

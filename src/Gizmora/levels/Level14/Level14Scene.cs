@@ -164,8 +164,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         pipesView.connection = console;
 
         // The solved puzzle's current runs from the console into the power box.
-        electricityCut = b.Onto(stage, b.CutScene<View>(level.electricityCutSceneId, "ElectricityCutScene", On(box, new Vector3(1.2f, 0.8f, -1f)), 3.5f));
-        Aim(electricityCut, On(box, new Vector3(0.8f, 3.2f, -7.5f)));
+        electricityCut = b.Onto(stage, b.CutScene<View>(level.electricityCutSceneId, "ElectricityCutScene", (On(console.transform, Vector3.Zero) + On(box, Vector3.Zero)) / 2f + new Vector3(0f, 1f, 0f), 3.5f));
+        Aim(electricityCut, electricityCut.transform.localPosition + new Vector3(-0.6f, 2.4f, -6f));
         powerView.electricity = new[] { Bolt("ElectricityIn", console.transform, box.Point("In")), Bolt("ElectricityIn2", gap, box.Point("In")) };
 
         // ---- the lamp over the code board ----
