@@ -153,13 +153,13 @@ public sealed class Level14Tests : LevelTestBase
     }
 }
 
-/// <summary>The stapled container on its own, in the sample level: what it reports, and how its staples and door go.</summary>
-public sealed class ContainerViewTests : LevelTestBase
+/// <summary>The stapled container on its own in the sample level, as levels 52 and 56 use it: what it reports, and how its staples and door go.</summary>
+public sealed class Level14ContainerFixtureTests : LevelTestBase
 {
     private ContainerRig rig = null!;
     private readonly List<object?> reports = new();
 
-    public ContainerViewTests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
+    public Level14ContainerFixtureTests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
 
     private void LoadContainer()
     {

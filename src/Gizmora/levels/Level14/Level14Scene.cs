@@ -174,7 +174,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         bulbView = CloseUp<LightBulbView>("LightBulbView", On(board, new Vector3(0f, 1.9f, -0.3f)), 2.6f, new Vector3(1.8f, 1.6f, 0.8f), yaw: -20f,
             id: level.lightBulbViewId);
         Aim(bulbView, On(board, new Vector3(0f, 2.1f, -2.6f)));
-        bulbView.openedSoundId = "electricitySpark";
+        bulbView.openedSoundId = "sparks";
         bulbTarget = b.UseTarget(bulbView, "BulbTarget", In(bulbView, On(socket, new Vector3(0f, 0f, -0.25f))), LightBulbView.BulbItem, new Vector3(0.5f, 0.5f, 0.5f));
         bulbTarget.componentId = bulbView.bulbTargetId;
         var screw = b.Object("ScrewedBulb", board.transform.InverseTransformPoint(socket.position) - new Vector3(0f, 0.5f, 0f), null, board.transform);
