@@ -12,7 +12,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     public const string PipeItem = "pipe";
     /// <summary>The power lever's pulled angle, its second snap once the electricity has come.</summary>
     public const float LeverPulled = 60f;
-    private const float ContainerScale = 0.8f;
+    private const float ContainerScale = 0.8f, TopLength = 7f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
@@ -55,7 +55,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         // Small containers of a yard's side stack: two tall, the dog's roof under the overview's top edge.
         var left = Put(Props.ShippingContainer(Toy.Blue, 4.4f), Spot(Spots.Left), 0f, "LeftContainer", ContainerScale);
         var right = Put(Props.ShippingContainer(Toy.Rust, 4.4f), Spot(Spots.Right), 0f, "RightContainer", ContainerScale);
-        var top = Put(Props.ShippingContainer(Toy.Green, 6.4f), Spot(Spots.Top, Props.ContainerHeight * ContainerScale), 90f, "TopContainer", ContainerScale);
+        var top = Put(Props.ShippingContainer(Toy.Green, TopLength), Spot(Spots.Top, Props.ContainerHeight * ContainerScale), 90f, "TopContainer", ContainerScale);
         var leftDoor = left.Pivot("Door");
         leftContainer = CloseUp<ContainerView>("LeftContainerView", On(leftDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
             id: level.leftContainerViewId);
@@ -89,12 +89,11 @@ public sealed class Level14Scene : LevelScene<Level14>
 
         // ---- the dog on the top container's roof ----
         var roof = top.Point("Roof");
-        dogView = CloseUp<DogView>("DogView", On(roof, new Vector3(0f, 0.4f, 0f)), 5f, new Vector3(4f, 1f, 1.6f), id: level.dogViewId);
-        Aim(dogView, On(roof, new Vector3(-2.2f, 2.6f, -4.2f)));
-        // The roof runs along the dog's x: it paces from its rest to the edge and runs off the far end.
-        var ledge = b.Object("Ledge", On(roof, new Vector3(0f, 0f, -3f)), null, stage).transform;
-        ledge.localRotation = top.transform.localRotation * Quaternion.Euler(0f, -90f, 0f);
-        var edge = b.Object("LedgeEnd", new Vector3(DogView.LedgeEndX, 0f, 0f), null, ledge).transform;
+        // The roof runs along the dog's x: it paces from its rest to the edge and runs off the roof's right end.
+        var roofEnd = On(top, new Vector3(0f, Props.ContainerHeight, TopLength / 2f));
+        var ledge = b.Object("Ledge", roofEnd - new Vector3(DogView.LedgeEndX, 0f, 0f), null, stage).transform;
+        dogView = CloseUp<DogView>("DogView", On(ledge, new Vector3(2.6f, 0.4f, 0f)), 5f, new Vector3(4.4f, 1f, 1.6f), id: level.dogViewId);
+        Aim(dogView, On(ledge, new Vector3(1.4f, 2.6f, -4.4f)));
         dog = b.Prop(Props.Dog(), new Vector3(DogView.RestX, 0f, 0f), null, 0f, "Dog", ledge);
         var dogBody = dog.gameObject.AddComponent<Rigidbody>();
         dogBody.mass = 8f;
@@ -109,7 +108,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         ballBody.isKinematic = true;
         thrown.gameObject.SetActive(false);
         dogView.ball = ballBody;
-        bulb = b.Item(dogView, LightBulbView.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(0.35f, 0f, 0.25f))), enabled: false);
+        bulb = b.Item(dogView, LightBulbView.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(DogView.RestX - 0.1f, 0f, 0.55f))), enabled: false);
         dogView.lightBulb = bulb;
 
         // ---- the junk panel with the stuck crowbar ----
