@@ -20,12 +20,12 @@ public static class LevelScenes
     public static readonly IReadOnlyList<SceneEntry<ILevelScene>> All = new SceneEntry<ILevelScene>[]
     {
         new(Level64Scene.SceneName, () => new Level64Scene()),
+        new(Level14Scene.SceneName, () => new Level14Scene()),
         new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
         new(Level07Scene.SceneName, () => new Level07Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
         new(Level06Scene.SceneName, () => new Level06Scene()),
-        new(Level14Scene.SceneName, () => new Level14Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

@@ -1,7 +1,7 @@
 namespace Gizmora;
 
 /// <summary>
-/// The junkyard: ribbed shipping containers with a falling door and its staples, a crowbar, a guard dog, a power
+/// The container yard: ribbed shipping containers with a falling door and its staples, a crowbar, a guard dog, a power
 /// box with its lever, a leaking gas line, a lamp board over a painted code, a junk panel with a sliding plate, and
 /// the yard's double gate.
 /// </summary>
