@@ -20,6 +20,7 @@ public static class LevelScenes
     public static readonly IReadOnlyList<SceneEntry<ILevelScene>> All = new SceneEntry<ILevelScene>[]
     {
         new(Level64Scene.SceneName, () => new Level64Scene()),
+        new(Level14Scene.SceneName, () => new Level14Scene()),
         new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
         new(Level07Scene.SceneName, () => new Level07Scene()),
         new(Level15Scene.SceneName, () => new Level15Scene()),
