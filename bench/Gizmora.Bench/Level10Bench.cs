@@ -9,15 +9,11 @@ namespace Gizmora.Bench;
 /// <summary>A frame of level 10's overview: the plant with its rollers, crane, drums and glass booth.</summary>
 public sealed class Level10OverviewBench : IBenchmark
 {
-    /// <summary>Where level 10 stands in the shipped play order.</summary>
-    internal static int PlayPosition =>
-        LevelSettings.Shipped().levels.Where(l => !l.isCutScene).ToList().FindIndex(l => l.SceneName == Level10Scene.SceneName) + 1;
-
     public string Name => "level 10: overview frame (Raylib)";
     public double TargetMs => 33.0;
 
     public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level10Scene>(Level10Scene.SceneName, PlayPosition, "level 10", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
+        LevelBoot.Run<Level10Scene>(Level10Scene.SceneName, "level 10", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
 }
 
 /// <summary>
@@ -30,7 +26,7 @@ public sealed class Level10BlastBench : IBenchmark
     public double TargetMs => 33.0;
 
     public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level10Scene>(Level10Scene.SceneName, Level10OverviewBench.PlayPosition, "level 10", "bomb blast", (host, scene) =>
+        LevelBoot.Run<Level10Scene>(Level10Scene.SceneName, "level 10", "bomb blast", (host, scene) =>
         {
             scene.level.OpenView(scene.bombCut.id, false);
             scene.level.CancelInvoke(nameof(Level.EndCutScene));

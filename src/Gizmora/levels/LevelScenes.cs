@@ -19,18 +19,18 @@ public static class LevelScenes
 {
     public static readonly IReadOnlyList<SceneEntry<ILevelScene>> All = new SceneEntry<ILevelScene>[]
     {
-        new(Level64Scene.SceneName, () => new Level64Scene()),
-        new(Level14Scene.SceneName, () => new Level14Scene()),
         new(Level01.Level01Scene.SceneName, () => new Level01.Level01Scene()),
-        new(Level07Scene.SceneName, () => new Level07Scene()),
-        new(Level15Scene.SceneName, () => new Level15Scene()),
-        new(Level65Scene.SceneName, () => new Level65Scene()),
-        new(Level68Scene.SceneName, () => new Level68Scene()),
-        new(Level06Scene.SceneName, () => new Level06Scene()),
         new(Level04Scene.SceneName, () => new Level04Scene()),
-        new(Level12Scene.SceneName, () => new Level12Scene()),
+        new(Level06Scene.SceneName, () => new Level06Scene()),
+        new(Level07Scene.SceneName, () => new Level07Scene()),
         new(Level09Scene.SceneName, () => new Level09Scene()),
         new(Level10Scene.SceneName, () => new Level10Scene()),
+        new(Level12Scene.SceneName, () => new Level12Scene()),
+        new(Level14Scene.SceneName, () => new Level14Scene()),
+        new(Level15Scene.SceneName, () => new Level15Scene()),
+        new(Level64Scene.SceneName, () => new Level64Scene()),
+        new(Level65Scene.SceneName, () => new Level65Scene()),
+        new(Level68Scene.SceneName, () => new Level68Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

@@ -12,7 +12,7 @@ public sealed class Level14WalkthroughTests : LevelWalkthroughTest
 
     private Level14Scene scene = null!;
 
-    private void Play() => scene = PlayScene<Level14Scene>(Level14Scene.SceneName, PlayPosition, new Color(0.5f, 0.35f, 0.2f));
+    private void Play() => scene = PlayScene<Level14Scene>(Level14Scene.SceneName, new Color(0.5f, 0.35f, 0.2f));
 
     private static InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
 

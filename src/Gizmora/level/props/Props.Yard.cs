@@ -97,11 +97,11 @@ public static partial class Props
     /// "Bolt" and a bar across it ("Bar", which slides along x, its model the part "BarModel"); its charging plug hangs on
     /// the hook on its right arm ("Hook").
     /// </summary>
-    public static Prop YardRobot(Color? color = null)
+    public static Prop LampRobot(Color? color = null)
     {
         var paint = color ?? Toy.Sky;
-        var p = new PropMaker("YardRobot");
-        p.Show(Toy.Key("YardRobot", paint), () =>
+        var p = new PropMaker("LampRobot");
+        p.Show(Toy.Key("LampRobot", paint), () =>
         {
             var m = new ModelBuilder();
             foreach (float x in new[] { -0.3f, 0.3f })
@@ -147,11 +147,11 @@ public static partial class Props
     }
 
     /// <summary>A grey power box on a short post with two outlets on its front ("Outlet0" and "Outlet1"), facing -z.</summary>
-    public static Prop PowerBox(Color? color = null)
+    public static Prop PostPowerBox(Color? color = null)
     {
         var paint = color ?? Toy.Grey;
-        var p = new PropMaker("PowerBox");
-        p.Show(Toy.Key("PowerBox", paint), () => new ModelBuilder()
+        var p = new PropMaker("PostPowerBox");
+        p.Show(Toy.Key("PostPowerBox", paint), () => new ModelBuilder()
             .Box(V(0.12f, 0.8f, 0.12f), V(0f, 0.4f, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
             .Box(V(0.5f, 0.6f, 0.3f), V(0f, 1.1f, 0f), paint, bevel: 0.04f, finish: Finish.Gloss)
             .Box(V(0.3f, 0.08f, 0.02f), V(0f, 1.32f, -0.16f), Toy.Yellow, bevel: 0.01f)
@@ -232,11 +232,11 @@ public static partial class Props
     }
 
     /// <summary>An open-ended wrench lying along x, its jaw at +x.</summary>
-    public static Prop Wrench(Color? color = null)
+    public static Prop OpenWrench(Color? color = null)
     {
         var paint = color ?? Toy.Chrome;
-        var p = new PropMaker("Wrench");
-        p.Show(Toy.Key("Wrench", paint), () => new ModelBuilder()
+        var p = new PropMaker("OpenWrench");
+        p.Show(Toy.Key("OpenWrench", paint), () => new ModelBuilder()
             .Box(V(0.42f, 0.025f, 0.06f), V(0f, 0.0125f, 0f), paint, bevel: 0.01f, finish: Finish.Metal)
             .Cylinder(0.065f, 0.03f, V(0.24f, 0.015f, 0f), paint, finish: Finish.Metal)
             .Box(V(0.07f, 0.032f, 0.05f), V(0.28f, 0.016f, 0f), Toy.Iron, bevel: 0f)

@@ -99,7 +99,7 @@ public sealed class Level09Scene : LevelScene<Level09>
 
         wrenchView = CloseUp<View>("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f),
             id: level.wrenchViewId);
-        wrench = b.Item(wrenchView, WrenchItem, Props.Wrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
+        wrench = b.Item(wrenchView, WrenchItem, Props.OpenWrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
         wrench.gameObject.SetActive(false);
         shaftView.wrench = wrench;
         Aim(wrenchView, wrenchView.transform.localPosition + new Vector3(0.1f, 1.2f, -1.1f));
@@ -236,8 +236,8 @@ public sealed class Level09Scene : LevelScene<Level09>
         // robot's socket is the script's socket.
         var dock = b.Scenery(Props.ChargingDock(DockHeight), Vector3.Zero, stage, -LevelBuilder.FrontYaw + 90f, "Dock");
         var robotWhole = b.Object("RobotWhole", Vector3.Zero, null, view.transform);
-        var robot = b.Prop(Props.YardRobot(), Vector3.Zero, null, -90f, "YardRobot", robotWhole.transform);
-        var walk = RideRig.Place(b, robotWhole.transform, RobotRest, dock.Point("Top"), turned: true);
+        var robot = b.Prop(Props.LampRobot(), Vector3.Zero, null, -90f, "YardRobot", robotWhole.transform);
+        var walk = RideRig.PlaceTurned(b, robotWhole.transform, RobotRest, dock.Point("Top"));
         robotWhole.transform.localPosition = RobotRest;
         robotWhole.transform.localRotation = Quaternion.Identity;
         var shift = socketWorld - robot.Point("Socket").position;
@@ -282,7 +282,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         view.wrenchRotator = turn;
         PropMaker.Piece(turn.transform, "BoltHead", PrimitiveType.Cylinder, new Vector3(-0.02f, 0f, 0f), new Vector3(0.09f, 0.03f, 0.09f),
             Palette.Material(Toy.Iron), new Vector3(0f, 0f, 90f));
-        var tool = b.Scenery(Props.Wrench(), new Vector3(-0.05f, -0.24f, 0f), turn.transform, 0f, "PlacedWrench", shadow: false);
+        var tool = b.Scenery(Props.OpenWrench(), new Vector3(-0.05f, -0.24f, 0f), turn.transform, 0f, "PlacedWrench", shadow: false);
         tool.transform.localRotation = Quaternion.Euler(0f, 90f, 90f);
         tool.gameObject.SetActive(false);
         wrenchSlot = b.UseTarget(view, "WrenchTarget", In(view, boltPoint), WrenchItem, new Vector3(0.3f, 0.3f, 0.2f));
@@ -298,7 +298,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         view.blockerRigidbody = Body(blocker.transform.Find("BarModel")!.gameObject, 0.5f);
 
         // The cable goes into the power box (or the port inside the opened hatch); the plug hangs on the robot's hip hook.
-        var box = b.Scenery(Props.PowerBox(), Vector3.Zero, stage, 45f, "PowerBox");
+        var box = b.Scenery(Props.PostPowerBox(), Vector3.Zero, stage, 45f, "PowerBox");
         box.transform.position = new Vector3(socketWorld.X + 1.7f, 0f, socketWorld.Z + 0.3f);
         var outlet = box.Point("Outlet0").position;
         var cord = b.Cable(view, "Electric_Plug", view.transform.InverseTransformPoint(outlet),
