@@ -87,20 +87,18 @@ public sealed class PropGalleryWindowTests : GameWindowTest
         return all == 0 ? 0f : busy / (float)all;
     }
 
-    private void AssertSheet(string shotName, IReadOnlyList<(string name, Func<Prop> make)> props, int columns, float cell = 2f)
+    private void AssertSheet(string shotName, IReadOnlyList<(string name, Func<Prop> make)> props, int columns, float cell = 2f, bool names = true)
     {
         var (cam, cells) = Lay(props, columns, cell);
         var shot = window.Capture(shotName);
         foreach (var c in cells)
             Assert.True(Busy(shot, cam, c.centre, cell) > 0.04f, $"the cell of {c.name} in {shotName} is empty");
         // Each name is seen whole: its ink shows in the lower half of its line as well as in the upper.
-        foreach (var c in cells)
+        foreach (var c in names ? cells : new())
         {
             var t = c.label.transform;
             var foot = cam.WorldToScreenPoint(t.position);
             var head = cam.WorldToScreenPoint(t.position + t.up * c.label.LineHeight);
-            // The whole-kit sheet runs off the bottom of the screen; the pages show every name.
-            if (foot.Y < 0f || head.Y >= shot.Height) continue;
             float half = (head.Y - foot.Y) * 0.3f * c.name.Length;
             foreach (var (from, to) in new[] { (0.1f, 0.5f), (0.5f, 0.9f) })
             {
@@ -127,7 +125,8 @@ public sealed class PropGalleryWindowTests : GameWindowTest
     [WindowFact]
     public void Every_prop_shows_in_its_cell_of_the_contact_sheet_and_the_standing_ones_sit_on_their_shadows()
     {
-        AssertSheet("prop-gallery", Props.Catalogue, 12);
+        // The whole kit on one sheet is too small to read its names; the pages below show every name.
+        AssertSheet("prop-gallery", Props.Catalogue, 12, names: false);
         // The same, larger, a page at a time, for looking at.
         for (int page = 0; page * 24 < Props.Catalogue.Count; page++)
             AssertSheet($"prop-gallery-{page + 1}", Props.Catalogue.Skip(page * 24).Take(24).ToList(), 8);
