@@ -14,14 +14,7 @@ internal static class Level04Boot
 }
 
 /// <summary>A frame of level 04's overview: the mine yard with its cart riding the rail loop.</summary>
-public sealed class Level04OverviewBench : IBenchmark
-{
-    public string Name => "level 04: overview frame (Raylib)";
-    public double TargetMs => 33.0;
-
-    public IReadOnlyList<double> Run() =>
-        Level04Boot.Run("overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
-}
+public sealed class Level04OverviewBench() : LevelOverviewBench<Level04Scene>(Level04Scene.SceneName);
 
 /// <summary>
 /// A frame of the overview while the cart is pushed off the end of its loop: the cart a physics body tumbling

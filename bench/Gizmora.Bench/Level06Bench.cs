@@ -7,14 +7,7 @@ using Gizmora.Engine.Hosting;
 namespace Gizmora.Bench;
 
 /// <summary>A frame of level 06's overview: the ruin with its shields, their sparks and the hex floor.</summary>
-public sealed class Level06OverviewBench : IBenchmark
-{
-    public string Name => "level 06: overview frame (Raylib)";
-    public double TargetMs => 33.0;
-
-    public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level06Scene>(Level06Scene.SceneName, "level 06", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
-}
+public sealed class Level06OverviewBench() : LevelOverviewBench<Level06Scene>(Level06Scene.SceneName);
 
 /// <summary>
 /// A frame of the hex floor's close-up while both shields flicker out: the last tile turned lights the routes to the

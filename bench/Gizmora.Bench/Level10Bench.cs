@@ -7,14 +7,7 @@ using Gizmora.Engine.Hosting;
 namespace Gizmora.Bench;
 
 /// <summary>A frame of level 10's overview: the plant with its rollers, crane, drums and glass booth.</summary>
-public sealed class Level10OverviewBench : IBenchmark
-{
-    public string Name => "level 10: overview frame (Raylib)";
-    public double TargetMs => 33.0;
-
-    public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level10Scene>(Level10Scene.SceneName, "level 10", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
-}
+public sealed class Level10OverviewBench() : LevelOverviewBench<Level10Scene>(Level10Scene.SceneName);
 
 /// <summary>
 /// A frame of the blast at the conveyor's end, seen from the bomb's cut-scene: the door flung out as a body, the

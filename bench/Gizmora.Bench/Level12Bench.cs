@@ -7,14 +7,7 @@ using Gizmora.Engine.Hosting;
 namespace Gizmora.Bench;
 
 /// <summary>A frame of level 12's overview: the junkyard with its swinging windmill, the wrecked car and the dumpster.</summary>
-public sealed class Level12OverviewBench : IBenchmark
-{
-    public string Name => "level 12: overview frame (Raylib)";
-    public double TargetMs => 33.0;
-
-    public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level12Scene>(Level12Scene.SceneName, "level 12", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
-}
+public sealed class Level12OverviewBench() : LevelOverviewBench<Level12Scene>(Level12Scene.SceneName);
 
 /// <summary>
 /// A frame of the robot breaking apart: pulled off its chair, its parts get bodies of their own at run time and

@@ -7,14 +7,7 @@ using Gizmora.Engine.Hosting;
 namespace Gizmora.Bench;
 
 /// <summary>A frame of level 15's overview: the oil works with its machine, boiler, barrel, robot and furnace.</summary>
-public sealed class Level15OverviewBench : IBenchmark
-{
-    public string Name => "level 15: overview frame (Raylib)";
-    public double TargetMs => 33.0;
-
-    public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level15Scene>(Level15Scene.SceneName, "level 15", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
-}
+public sealed class Level15OverviewBench() : LevelOverviewBench<Level15Scene>(Level15Scene.SceneName);
 
 /// <summary>A frame of the pump barrel's close-up with its fire burning and the oil jet running from a pump every second.</summary>
 public sealed class Level15OilJetBench : IBenchmark

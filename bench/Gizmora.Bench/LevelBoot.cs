@@ -52,3 +52,25 @@ internal static class LevelBoot
         for (int i = 0; i < frames; i++) host.Step(1f / 60f);
     }
 }
+
+/// <summary>
+/// A frame of a level's overview, booted into the game with its HUD: one class a level, named by its scene
+/// ("Level06" reads "level 06").
+/// </summary>
+public abstract class LevelOverviewBench<TScene> : IBenchmark where TScene : class, ILevelScene
+{
+    private readonly string scene, label;
+
+    protected LevelOverviewBench(string scene)
+    {
+        this.scene = scene;
+        label = "level " + scene.Substring("Level".Length);
+    }
+
+    public string Name => $"{label}: overview frame (Raylib)";
+    /// <summary>30 frames a second at the least; 60 is what we aim for.</summary>
+    public double TargetMs => 33.0;
+
+    public IReadOnlyList<double> Run() =>
+        LevelBoot.Run<TScene>(scene, label, "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
+}
