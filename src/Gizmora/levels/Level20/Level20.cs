@@ -18,10 +18,10 @@ public class Level20 : Level
     /// <summary>The tap inside the machine: a close-up first, the mechanism once the cable is in.</summary>
     public OpenView mouseInnerTap = null!;
 
-    public const string CableItem = "Cable";
-    public const string HexagramItem = "Hexagram";
+    public const string CableItem = "cable";
+    public const string HexagramItem = "hexagram";
     /// <summary>The bench's cog is the side door's key.</summary>
-    public const string CogItem = "Cog";
+    public const string CogItem = "cog";
 
     public Level20() => canShowBackButton = true;
 
