@@ -54,8 +54,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         b.Scenery(Props.TrainEngine(), new Vector3(0f, 0f, -1.8f), mover.transform, 90f, "Engine");
         var wagon = b.Scenery(Props.TrainWagon(Toy.Blue), new Vector3(0f, 0f, 1.4f), mover.transform, 90f, "Wagon");
         var wheel = b.Scenery(Props.Gear(10, 0.28f, 0.1f, Toy.Brass), new Vector3(0.62f, 0.34f, -1.8f), mover.transform, 0f, "WheelCog", shadow: false);
-        var rider1 = b.Scenery(Props.PatrolBot(Toy.Teal), new Vector3(0f, 1.97f, 1.0f), mover.transform, -90f, "PassengerA", scale: 0.35f, shadow: false);
-        var rider2 = b.Scenery(Props.PatrolBot(Toy.Pink), new Vector3(0f, 1.97f, 2.1f), mover.transform, -90f, "PassengerB", scale: 0.35f, shadow: false);
+        var rider1 = b.Scenery(Props.PatrolBot(Toy.Teal), new Vector3(0f, 1.97f, 0.35f), mover.transform, -90f, "PassengerA", scale: 0.35f, shadow: false);
+        var rider2 = b.Scenery(Props.PatrolBot(Toy.Pink), new Vector3(0f, 1.97f, 2.45f), mover.transform, -90f, "PassengerB", scale: 0.35f, shadow: false);
         // The mask over the far end of the line: the tunnel mouth the train leaves through.
         var tunnel = Scenery(Props.YardWall(3f, 3.2f, Toy.Stone), Spot(Spots.Track + new Vector2(-8.6f, -0.9f)), 90f, "TunnelWall");
         var shade = Scenery(Props.YardWall(1.6f, 2.6f, Toy.Grey), Spot(Spots.Barrier + new Vector2(-0.8f, 1.6f)), 0f, "BarrierShade");
@@ -110,6 +110,10 @@ public sealed class Level20Scene : LevelScene<Level20>
             Vector3.Zero, mouseView, 0f, "OldCable", shadow: false).gameObject;
         var mouseBot = b.Prop(Props.PatrolBot(Toy.Lime), socketAt + new Vector3(0.15f, 0.08f, -0.12f), mouseView, 0f, "MouseRobot", scale: 0.3f);
         mouse = b.Wire<Touchable>(mouseView, mouseBot);
+        mouseView.mouse = mouseBot.gameObject;
+        var hum = mouseBot.gameObject.AddComponent<AnimationSound>();
+        (hum.soundId, hum.volume) = ("robotTalk", 0.4f);
+        mouseView.mouseAnimationSound = hum;
         mouse.destroyAfterAction = false;
         mouseView.mouseTap = mouse;
         mouseView.wheel1 = PropMaker.Piece(mouseBot.transform, "WheelLeft", PrimitiveType.Cylinder, new Vector3(-0.35f, 0.15f, 0f), new Vector3(0.3f, 0.05f, 0.3f), ink,
@@ -127,6 +131,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         var pluggedRope = b.Scenery(Props.Pipe(new[] { socketAt + new Vector3(0.15f, 0f, -0.15f), socketAt + new Vector3(0.5f, -0.5f, -0.3f),
             socketAt + new Vector3(0.9f, -1.1f, -0.3f) }, 0.025f, Toy.Orange), Vector3.Zero, mouseView, 0f, "PluggedRope", shadow: false);
         pluggedRope.gameObject.SetActive(false);
+        plugged.gameObject.SetActive(false);
         (mouseView.cableUsed, mouseView.cableUsedRope) = (plugged.gameObject, pluggedRope.gameObject);
         Aim(mouseView, Spot(Spots.Machine, 1.5f) + new Vector3(0.2f, 0f, -2.3f));
 
@@ -134,8 +139,9 @@ public sealed class Level20Scene : LevelScene<Level20>
         paperView = View<BatteryPaper>("BatteryPaperView", Spot(Spots.Machine, 0.5f), Spot(Spots.Machine, 0.7f) + new Vector3(0f, 0f, -1.2f), mouseView);
         PropMaker.Piece(paperView.transform, "Paper", PrimitiveType.Cube, new Vector3(0f, 0f, -0.05f), new Vector3(0.4f, 0.5f, 0.01f),
             new Material(Shader.Standard) { color = Toy.Cream });
-        mechanismView = View<DoorMechanismView>("MechanismView", Spot(Spots.Machine, 0.4f) + new Vector3(0f, 0f, -0.4f),
-            Spot(Spots.Machine, 1.2f) + new Vector3(0f, 0f, -1.9f), mouseView);
+        // The mechanism's junction box stands beside the machine, its cable running in behind.
+        var junction = Spot(Spots.Machine, 0.5f) + new Vector3(-1.3f, 0f, 0.2f);
+        mechanismView = View<DoorMechanismView>("MechanismView", junction, junction + new Vector3(0.2f, 0.7f, -1.8f), mouseView);
         console = ConnectorRig.Place(b, mechanismView, "Console", new Vector3(0f, -0.4f, 0f)).connector;
         mechanismView.puzzleTarget = console;
         innerTap = b.Component<OpenView>(mouseView, "InnerTap", new Vector3(0.3f, -0.4f, -0.3f), size: new Vector3(0.5f, 0.4f, 0.1f));
@@ -171,7 +177,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         var lockSeat = new Vector3(0.5f, 0f, -0.12f);
         var lockPlate = b.Object("HexagramLock", lockSeat, null, doorView.transform);
         PropMaker.Piece(lockPlate.transform, "Plate", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.34f, 0.02f, 0.34f), iron, new Vector3(90f, 0f, 0f));
-        var seated = b.Prop(Props.Hexagram(Toy.Gold), new Vector3(0f, 0f, -0.03f), null, 0f, "PlacedHexagram", lockPlate.transform, 0.5f);
+        var seated = b.Prop(Props.Hexagram(Toy.Gold), new Vector3(0f, 0f, -0.03f), null, 0f, "PlacedHexagram", lockPlate.transform, 1f);
         placedHexagram = b.Wire<Touchable>(doorView, seated);
         placedHexagram.destroyAfterAction = false;
         doorView.hexagramTap = placedHexagram;
@@ -179,8 +185,9 @@ public sealed class Level20Scene : LevelScene<Level20>
         hexagramTarget = b.UseTarget(doorView, "HexagramTarget", lockSeat, Level20.HexagramItem, new Vector3(0.45f, 0.45f, 0.2f));
         doorView.hexagramTarget = hexagramTarget;
         Aim(doorView, Spot(Spots.Door, 1.8f) + new Vector3(-0.3f, 0f, -3.2f));
-        finalView = View<View>("FinalView", On(shed.Point("Doorway")) + new Vector3(0f, 1.2f, 0f), Spot(Spots.Door, 1.7f) + new Vector3(-0.4f, 0f, -3.4f));
-        exit = b.Exit("Exit", On(shed.Point("Doorway")) + new Vector3(0.6f, 1.4f, 0f), new Vector3(1.3f, 2.6f, 0.3f), finalView);
+        var doorway = On(shed, Vector3.Zero);
+        finalView = View<View>("FinalView", doorway + new Vector3(0f, 1.2f, 0f), Spot(Spots.Door, 1.7f) + new Vector3(-0.4f, 0f, -3.4f));
+        exit = b.Exit("Exit", doorway + new Vector3(0f, 1.5f, 0.2f), new Vector3(1.3f, 2.6f, 0.3f), finalView);
         exit.transform.SetParent(stage, false);
         finalView.interactable = exit;
 
@@ -188,24 +195,29 @@ public sealed class Level20Scene : LevelScene<Level20>
         benchView = CloseUp<BenchView>("BenchView", Spot(Spots.Bench, 0.6f), 2.4f, new Vector3(1.8f, 1.2f, 1f));
         b.Scenery(Props.Bench(1.8f), new Vector3(0f, -0.6f, 0.1f), benchView, 0f, "Bench");
         var seatBox = b.Prop(Props.LiddedBox(Toy.WoodDark, 0.9f), new Vector3(0f, -0.6f + 0.48f, 0f), benchView, 0f, "SeatBox");
-        benchCover = LeverRig.Place(b, benchView, seatBox, "Cover", -100f, Vector3.UnitX, reverse: true).rotator;
+        benchCover = LeverRig.Place(b, benchView, seatBox, "Cover", -100f, -Vector3.UnitX, reverse: true).rotator;
         benchView.coverRot = benchCover;
         Touchable Bracket(string name, float x)
         {
-            var t = b.Component<Touchable>(benchView, name, new Vector3(x, -0.05f, -0.2f), size: new Vector3(0.12f, 0.16f, 0.12f));
+            var t = b.Component<Touchable>(benchView, name, new Vector3(x, -0.08f, -0.5f), size: new Vector3(0.12f, 0.16f, 0.12f));
             PropMaker.Piece(t.transform, "Clip", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.1f, 0.14f, 0.05f), iron);
             return t;
         }
         (bracketLeft, bracketRight) = (Bracket("BracketLeft", -0.42f), Bracket("BracketRight", 0.42f));
         (benchView.bracketLeft, benchView.bracketRight) = (bracketLeft, bracketRight);
-        cog = b.Item(benchView, Level20.CogItem, Props.Gear(10, 0.14f, 0.05f, Toy.Brass), In(benchView, seatBox.Point("Inside")) + new Vector3(0f, 0.03f, 0f), enabled: false);
+        // The gear takes its taps on its wheel, not its root: picked up by that part.
+        var gear = Props.Gear(10, 0.14f, 0.05f, Toy.Brass);
+        b.BarItem(Level20.CogItem, EngineObject.Instantiate(gear.gameObject).GetComponent<Prop>()!);
+        b.Prop(gear, In(benchView, seatBox.Point("Inside")) + new Vector3(0f, 0.03f, 0f), benchView, 0f, "CogOnBench");
+        cog = b.Wire<Pickable>(benchView, gear, "Gear");
+        (cog.itemId, cog.isEnabled) = (Level20.CogItem, false);
         benchView.cogPickup = cog;
-        Aim(benchView, Spot(Spots.Bench, 1.5f) + new Vector3(0f, 0f, -2.1f));
+        Aim(benchView, Spot(Spots.Bench, 2.3f) + new Vector3(0f, 0f, -1.5f));
 
         // ---- the crate with the hidden battery ----
         crateView = CloseUp<BatteryCrate>("BatteryCrateView", Spot(Spots.Crate, 0.5f), 2.2f, new Vector3(1.2f, 1f, 1f));
         var crate = b.Prop(Props.LiddedBox(Toy.Wood, 0.9f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "BatteryCrate");
-        var lid = LidRig.Place(b, crateView, crate, "Cover", -100f, Vector3.UnitX, reverse: true, reportsTo: crateView);
+        var lid = LidRig.Place(b, crateView, crate, "Cover", -100f, -Vector3.UnitX, reverse: true, scale: 0.5f, reportsTo: crateView);
         (crateLid, battery) = (lid.lid, lid.battery);
         (crateView.coverRot, crateView.battery) = (crateLid, battery);
         Aim(crateView, Spot(Spots.Crate, 1.4f) + new Vector3(0f, 0f, -1.9f));
