@@ -19,7 +19,7 @@ public sealed class Level20Scene : LevelScene<Level20>
     {
         public static readonly Vector2 Track = new(0f, 4.6f), Barrier = new(-4.6f, 4.6f);
         public static readonly Vector2 Kiosk = new(-5.4f, 1.6f), Machine = new(-2.2f, 1.4f), Bench = new(1.6f, 2.4f);
-        public static readonly Vector2 Crate = new(4.4f, 0.8f), Door = new(6.4f, 2.6f);
+        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(4.3f, 3.1f);
     }
 
     public readonly SideDoor sideDoor;
@@ -79,8 +79,13 @@ public sealed class Level20Scene : LevelScene<Level20>
 
         // ---- the kiosk's side door: the cog turns its lock, the shutter opens on the cable ----
         sideDoor = CloseUp<SideDoor>("SideDoorView", Spot(Spots.Kiosk, 1.1f), 2.6f, new Vector3(1.6f, 2.2f, 1.2f));
-        b.Scenery(Props.Cabinet(Toy.Green), new Vector3(0f, -1.1f, 0.3f), sideDoor, 0f, "Kiosk");
-        var lockAt = new Vector3(0.45f, 0.1f, -0.12f);
+        // The kiosk: its body behind the shutter's recess, a roof over both.
+        var paint = new Material(Shader.Standard) { color = Toy.Green };
+        PropMaker.Piece(sideDoor.transform, "KioskBody", PrimitiveType.Cube, new Vector3(0f, 0f, 0.6f), new Vector3(1.5f, 2.2f, 0.9f), paint);
+        PropMaker.Piece(sideDoor.transform, "KioskRoof", PrimitiveType.Cube, new Vector3(0f, 1.16f, 0.45f), new Vector3(1.7f, 0.12f, 1.3f),
+            new Material(Shader.Standard) { color = Toy.Red });
+        PropMaker.Piece(sideDoor.transform, "KioskStep", PrimitiveType.Cube, new Vector3(0f, -1.05f, 0.05f), new Vector3(1.5f, 0.1f, 0.2f), ink);
+        var lockAt = new Vector3(0.45f, 0.1f, 0.13f);
         var cylinder = b.Object("LockCylinder", lockAt, null, sideDoor.transform);
         PropMaker.Piece(cylinder.transform, "Cylinder", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.03f, 0.22f), iron, new Vector3(90f, 0f, 0f));
         var usedCog = b.Scenery(Props.Gear(10, 0.1f, 0.04f, Toy.Brass), new Vector3(0f, 0f, -0.04f), cylinder.transform, 0f, "CogInLock", shadow: false);
@@ -90,11 +95,11 @@ public sealed class Level20Scene : LevelScene<Level20>
         (sideDoor.key, sideDoor.keyContainer) = (usedCog.gameObject, cylinder);
         sideDoor.doorPieces = Enumerable.Range(0, 3).Select(i =>
         {
-            var slat = b.Object("Slat" + i, new Vector3(-0.2f, 0.35f - i * 0.22f, -0.16f), null, sideDoor.transform);
+            var slat = b.Object("Slat" + i, new Vector3(-0.2f, 0.35f - i * 0.22f, 0.08f), null, sideDoor.transform);
             PropMaker.Piece(slat.transform, "Blade", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.03f), iron);
             return slat;
         }).ToArray();
-        cable = b.Item(sideDoor, Level20.CableItem, Props.CableCoil(), new Vector3(-0.2f, 0.2f, -0.02f), enabled: false, scale: 0.6f);
+        cable = b.Item(sideDoor, Level20.CableItem, Props.CableCoil(), new Vector3(-0.2f, 0.02f, 0.12f), enabled: false, scale: 0.6f);
         sideDoor.cableTap = cable;
         Aim(sideDoor, Spot(Spots.Kiosk, 1.7f) + new Vector3(0.3f, 0f, -2.4f));
 
@@ -108,7 +113,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         (mouseView.socket1, mouseView.socket2) = (s1.gameObject, s2.gameObject);
         mouseView.rope = b.Scenery(Props.Pipe(new[] { socketAt, socketAt + new Vector3(0.4f, -0.6f, 0f), socketAt + new Vector3(0.8f, -1.1f, -0.2f) }, 0.02f, Toy.Ink),
             Vector3.Zero, mouseView, 0f, "OldCable", shadow: false).gameObject;
-        var mouseBot = b.Prop(Props.PatrolBot(Toy.Lime), socketAt + new Vector3(0.15f, 0.08f, -0.12f), mouseView, 0f, "MouseRobot", scale: 0.3f);
+        var mouseBot = b.Prop(Props.PatrolBot(Toy.Lime), socketAt + new Vector3(0.15f, 0.08f, -0.12f), mouseView, 0f, "MouseRobot", scale: 0.14f);
         mouse = b.Wire<Touchable>(mouseView, mouseBot);
         mouseView.mouse = mouseBot.gameObject;
         var hum = mouseBot.gameObject.AddComponent<AnimationSound>();
@@ -231,7 +236,6 @@ public sealed class Level20Scene : LevelScene<Level20>
         level.mouseInnerTap = innerTap;
         level.finalViewId = finalView.id;
 
-        Put(Props.Pavement(), Spot(new Vector2(0f, 2.2f)), 0f, "Platform");
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-3.8f, 3.2f)));
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(3.6f, 3.2f)));
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
