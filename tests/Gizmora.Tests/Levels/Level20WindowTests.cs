@@ -61,5 +61,10 @@ public sealed class Level20WindowTests : SharedWindowGameTest
         window.StepUntil(() => !Tween.IsTweening(scene.train.transform), "the train at rest", 5f);
         var shot = window.Capture("level20-train-at-barrier");
         Sees(shot, Centre(scene.train.stopDoor.GetComponentInChildren<Renderer>()!), Yellow, "the lowered barrier");
+        // The cart's close-up only means something on the stopped train.
+        l.OpenView(scene.cartView.id, false);
+        window.StepUntil(() => l.currentView == scene.cartView && GameWindowTest.CameraAtRest(), "the camera to settle on the cart");
+        var cart = window.Capture("level20-cart-at-station");
+        Sees(cart, Centre(scene.cartCover.GetComponentInChildren<Renderer>()!), c => c.r > 0.35f && c.r > c.g * 1.6f, "the cart's red box");
     }
 }

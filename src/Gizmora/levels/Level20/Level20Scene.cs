@@ -168,8 +168,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         cartView.coverRot = cartCover;
         hexagram = b.Item(cartView, Level20.HexagramItem, Props.Hexagram(Toy.Gold), In(cartView, box.Point("Inside")) + new Vector3(0f, 0.03f, 0f), enabled: false, scale: 0.6f);
         cartView.hexagramTap = hexagram;
-        Riding(cartView, wagon.transform);
         Aim(cartView, Spot(Spots.Track + new Vector2(1.4f, 0f), 3.6f) + new Vector3(0f, 0f, -2.2f));
+        Riding(cartView, wagon.transform);
 
         // ---- the exit door: the hexagram set in and turned, the door swung open ----
         doorView = CloseUp<ExitDoor20View>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
@@ -204,7 +204,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         benchView.coverRot = benchCover;
         Touchable Bracket(string name, float x)
         {
-            var t = b.Component<Touchable>(benchView, name, new Vector3(x, -0.08f, -0.5f), size: new Vector3(0.12f, 0.16f, 0.12f));
+            var t = b.Component<Touchable>(benchView, name, new Vector3(x, 0.2f, -0.36f), size: new Vector3(0.12f, 0.16f, 0.12f));
             PropMaker.Piece(t.transform, "Clip", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.1f, 0.14f, 0.05f), iron);
             return t;
         }
