@@ -159,7 +159,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         trainCut = b.Onto(stage, b.CutScene<View>("TrainStopCutScene", Spot(Spots.Track, 1f), TrainStopTime));
         Aim(trainCut, Spot(Spots.Track, 3f) + new Vector3(1f, 0f, -7f), 0, 55f);
         barrierCut = b.Onto(stage, b.CutScene<View>("BarrierCutScene", Spot(Spots.Barrier, 1.4f), BarrierTime, trainCut));
-        Aim(barrierCut, Spot(Spots.Barrier, 2.6f) + new Vector3(2.4f, 0f, -4.6f), 0, 55f);
+        Aim(barrierCut, Spot(Spots.Barrier, 3.6f) + new Vector3(2.6f, 0f, -4.4f), 0, 55f);
 
         // ---- the cart of the stopped train: its cover over the hexagram ----
         cartView = CloseUp<TrainCartView>("TrainCartView", Spot(Spots.Track + new Vector2(1.4f, 0f), 2.2f), 2.6f, new Vector3(2f, 1.2f, 1.4f));
@@ -236,7 +236,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         level.mouseInnerTap = innerTap;
         level.finalViewId = finalView.id;
 
-        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-3.8f, 3.2f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-1.5f, 3.3f)));
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(3.6f, 3.2f)));
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
         foreach (var v in b.Views) v.disableInteractables = true;
