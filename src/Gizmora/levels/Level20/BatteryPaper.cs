@@ -1,0 +1,6 @@
+namespace Gizmora;
+
+/// <summary>A close-up of the machine's paper: the inner tap's first view, before the cable opens the mechanism.</summary>
+public class BatteryPaper : View
+{
+}

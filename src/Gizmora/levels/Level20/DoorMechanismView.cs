@@ -1,0 +1,36 @@
+namespace Gizmora;
+
+/// <summary>The barrier's mechanism behind the machine: powered by the cable, its solved puzzle closes the barrier.</summary>
+public class DoorMechanismView : View
+{
+    public int mouseViewId = 4;
+    public PuzzleConnector puzzleTarget = null!;
+
+    public const float CloseDelay = 2f;
+
+    private readonly PuzzleCompletion solved;
+
+    public DoorMechanismView() => solved = new PuzzleCompletion(_ => OnPuzzleSolved());
+
+    public override void Init()
+    {
+        base.Init();
+        solved.Listen();
+    }
+
+    public override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        solved.Stop();
+    }
+
+    public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
+    {
+        base.HandleViewEvent(type, view, data);
+        if (type == Events.ViewEventType.Action && view != null && view.id == mouseViewId) puzzleTarget.Powered();
+    }
+
+    public void OnPuzzleSolved() => Invoke(nameof(CloseDoor), CloseDelay);
+
+    public void CloseDoor() => OnAction(null);
+}

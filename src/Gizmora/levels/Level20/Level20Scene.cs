@@ -1,0 +1,245 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// "Level20": a railway station. The track runs across the back; the train stops at the platform only once the
+/// barrier on the left is down. In front: the kiosk's side door, the machine with the mouse robot on its socket,
+/// the bench, the battery crate and the exit door on the right. Laid out on a stage whose front faces the first camera.
+/// </summary>
+public sealed class Level20Scene : LevelScene<Level20>
+{
+    public const string SceneName = "Level20";
+    /// <summary>How far the train runs past the station before it jumps back, out of the diorama.</summary>
+    public const float TravelDistance = 14f;
+    public const float BarrierTime = 6f, TrainStopTime = 4f;
+    public const int MouseViewId = 4;
+
+    private static class Spots
+    {
+        public static readonly Vector2 Track = new(0f, 4.6f), Barrier = new(-4.6f, 4.6f);
+        public static readonly Vector2 Kiosk = new(-5.4f, 1.6f), Machine = new(-2.2f, 1.4f), Bench = new(1.6f, 2.4f);
+        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(4.3f, 3.1f);
+    }
+
+    public readonly SideDoor sideDoor;
+    public readonly MouseView mouseView;
+    public readonly BatteryPaper paperView;
+    public readonly DoorMechanismView mechanismView;
+    public readonly TrainCartView cartView;
+    public readonly ExitDoor20View doorView;
+    public readonly BenchView benchView;
+    public readonly BatteryCrate crateView;
+    public readonly View barrierCut, trainCut, finalView;
+    public readonly TrainController train;
+    public readonly UseTarget keyTarget, cableTarget, hexagramTarget;
+    public readonly Pickable cable, cog, hexagram;
+    public readonly Touchable mouse, bracketLeft, bracketRight, placedHexagram, doorLeaf;
+    public readonly OpenView innerTap;
+    public readonly DragRotator cartCover, benchCover, crateLid;
+    public readonly PuzzleConnector console;
+    public readonly Battery battery;
+    public readonly Interactable exit;
+
+    public Level20Scene() : base(SceneName, 20, LevelSettings.ChapterType.City)
+    {
+        var iron = new Material(Shader.Standard) { color = Toy.Iron };
+        var ink = new Material(Shader.Standard) { color = Toy.Ink };
+
+        // ---- the track, the train and its passengers ----
+        var line = b.Object("Line", Spot(Spots.Track), null, stage).transform;
+        line.localRotation = Quaternion.Euler(0f, 90f, 0f);
+        b.Scenery(Props.RailTrack(30f), Vector3.Zero, line, 0f, "Track", shadow: false);
+        var mover = b.Object("Train", Vector3.Zero, null, line);
+        b.Scenery(Props.TrainEngine(), new Vector3(0f, 0f, -1.8f), mover.transform, 90f, "Engine");
+        var wagon = b.Scenery(Props.TrainWagon(Toy.Blue), new Vector3(0f, 0f, 1.4f), mover.transform, 90f, "Wagon");
+        var wheel = b.Scenery(Props.Gear(10, 0.28f, 0.1f, Toy.Brass), new Vector3(0.62f, 0.34f, -1.8f), mover.transform, 0f, "WheelCog", shadow: false);
+        var rider1 = b.Scenery(Props.PatrolBot(Toy.Teal), new Vector3(0f, 1.97f, 0.35f), mover.transform, -90f, "PassengerA", scale: 0.35f, shadow: false);
+        var rider2 = b.Scenery(Props.PatrolBot(Toy.Pink), new Vector3(0f, 1.97f, 2.45f), mover.transform, -90f, "PassengerB", scale: 0.35f, shadow: false);
+        // The mask over the far end of the line: the tunnel mouth the train leaves through.
+        var tunnel = Scenery(Props.YardWall(3f, 3.2f, Toy.Stone), Spot(Spots.Track + new Vector2(-8.6f, -0.9f)), 90f, "TunnelWall");
+        var shade = Scenery(Props.YardWall(1.6f, 2.6f, Toy.Grey), Spot(Spots.Barrier + new Vector2(-0.8f, 1.6f)), 0f, "BarrierShade");
+
+        // The barrier: two posts with their cogs, the gate dropping between them.
+        foreach (float side in new[] { -1.1f, 1.1f })
+            PropMaker.Piece(stage, "BarrierPost" + (side < 0 ? "Front" : "Back"), PrimitiveType.Cube, Spot(Spots.Barrier + new Vector2(0f, side), 1.6f),
+                new Vector3(0.2f, 3.2f, 0.2f), iron);
+        var cogA = Scenery(Props.Gear(10, 0.3f, 0.1f, Toy.Brass), Spot(Spots.Barrier + new Vector2(0.18f, -1.1f), 3.1f), 90f, "BarrierCogFront");
+        var cogB = Scenery(Props.Gear(10, 0.3f, 0.1f, Toy.Brass), Spot(Spots.Barrier + new Vector2(0.18f, 1.1f), 3.1f), 90f, "BarrierCogBack");
+        var gateFrame = b.Object("BarrierFrame", Spot(Spots.Barrier, 2.99f), null, stage).transform;
+        var gate = b.Object("Barrier", Vector3.Zero, null, gateFrame);
+        PropMaker.Piece(gate.transform, "Gate", PrimitiveType.Cube, new Vector3(0f, -1.1f, 0f), new Vector3(0.12f, 2.2f, 2f),
+            new Material(Shader.Standard) { color = Toy.Yellow });
+
+        train = mover.AddComponent<TrainController>();
+        (train.level, train.travelDistance) = (level, TravelDistance);
+        (train.doorMask, train.trainMask, train.stopDoor) = (shade.gameObject, tunnel.gameObject, gate);
+        (train.cog1, train.cog2, train.cog) = (cogA.gameObject, cogB.gameObject, wheel.gameObject);
+        (train.robot1, train.robot2) = (rider1.gameObject, rider2.gameObject);
+
+        // ---- the kiosk's side door: the cog turns its lock, the shutter opens on the cable ----
+        sideDoor = CloseUp<SideDoor>("SideDoorView", Spot(Spots.Kiosk, 1.1f), 2.6f, new Vector3(1.6f, 2.2f, 1.2f));
+        // The kiosk: its body behind the shutter's recess, a roof over both.
+        var paint = new Material(Shader.Standard) { color = Toy.Green };
+        PropMaker.Piece(sideDoor.transform, "KioskBody", PrimitiveType.Cube, new Vector3(0f, 0f, 0.6f), new Vector3(1.5f, 2.2f, 0.9f), paint);
+        PropMaker.Piece(sideDoor.transform, "KioskRoof", PrimitiveType.Cube, new Vector3(0f, 1.16f, 0.45f), new Vector3(1.7f, 0.12f, 1.3f),
+            new Material(Shader.Standard) { color = Toy.Red });
+        PropMaker.Piece(sideDoor.transform, "KioskStep", PrimitiveType.Cube, new Vector3(0f, -1.05f, 0.05f), new Vector3(1.5f, 0.1f, 0.2f), ink);
+        var lockAt = new Vector3(0.45f, 0.1f, 0.13f);
+        var cylinder = b.Object("LockCylinder", lockAt, null, sideDoor.transform);
+        PropMaker.Piece(cylinder.transform, "Cylinder", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.03f, 0.22f), iron, new Vector3(90f, 0f, 0f));
+        var usedCog = b.Scenery(Props.Gear(10, 0.1f, 0.04f, Toy.Brass), new Vector3(0f, 0f, -0.04f), cylinder.transform, 0f, "CogInLock", shadow: false);
+        usedCog.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        keyTarget = b.UseTarget(sideDoor, "LockTarget", lockAt, Level20.CogItem, new Vector3(0.35f, 0.35f, 0.2f));
+        sideDoor.keyTarget = keyTarget;
+        (sideDoor.key, sideDoor.keyContainer) = (usedCog.gameObject, cylinder);
+        sideDoor.doorPieces = Enumerable.Range(0, 3).Select(i =>
+        {
+            var slat = b.Object("Slat" + i, new Vector3(-0.2f, 0.35f - i * 0.22f, 0.08f), null, sideDoor.transform);
+            PropMaker.Piece(slat.transform, "Blade", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.03f), iron);
+            return slat;
+        }).ToArray();
+        cable = b.Item(sideDoor, Level20.CableItem, Props.CableCoil(), new Vector3(-0.2f, 0.02f, 0.12f), enabled: false, scale: 0.6f);
+        sideDoor.cableTap = cable;
+        Aim(sideDoor, Spot(Spots.Kiosk, 1.7f) + new Vector3(0.3f, 0f, -2.4f));
+
+        // ---- the machine with the mouse robot sparking on its socket (view 4) ----
+        mouseView = CloseUp<MouseView>("MouseView", Spot(Spots.Machine, 0.9f), 2.4f, new Vector3(1.6f, 1.9f, 1.2f), id: MouseViewId);
+        b.Scenery(Props.PowerBox(Toy.Grey), new Vector3(0f, -0.9f, 0.2f), mouseView, 0f, "Machine");
+        var socketAt = new Vector3(-0.25f, 0.3f, -0.2f);
+        var s1 = b.Scenery(Props.Socket(Toy.White), socketAt, mouseView, 0f, "OldSocketA", shadow: false);
+        var s2 = b.Scenery(Props.Socket(Toy.White), socketAt + new Vector3(0.3f, 0f, 0f), mouseView, 0f, "OldSocketB", shadow: false);
+        foreach (var s in new[] { s1, s2 }) s.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        (mouseView.socket1, mouseView.socket2) = (s1.gameObject, s2.gameObject);
+        mouseView.rope = b.Scenery(Props.Pipe(new[] { socketAt, socketAt + new Vector3(0.4f, -0.6f, 0f), socketAt + new Vector3(0.8f, -1.1f, -0.2f) }, 0.02f, Toy.Ink),
+            Vector3.Zero, mouseView, 0f, "OldCable", shadow: false).gameObject;
+        var mouseBot = b.Prop(Props.PatrolBot(Toy.Lime), socketAt + new Vector3(0.15f, 0.08f, -0.12f), mouseView, 0f, "MouseRobot", scale: 0.14f);
+        mouse = b.Wire<Touchable>(mouseView, mouseBot);
+        mouseView.mouse = mouseBot.gameObject;
+        var hum = mouseBot.gameObject.AddComponent<AnimationSound>();
+        (hum.soundId, hum.volume) = ("robotTalk", 0.4f);
+        mouseView.mouseAnimationSound = hum;
+        mouse.destroyAfterAction = false;
+        mouseView.mouseTap = mouse;
+        mouseView.wheel1 = PropMaker.Piece(mouseBot.transform, "WheelLeft", PrimitiveType.Cylinder, new Vector3(-0.35f, 0.15f, 0f), new Vector3(0.3f, 0.05f, 0.3f), ink,
+            new Vector3(0f, 0f, 90f)).gameObject;
+        mouseView.wheel2 = PropMaker.Piece(mouseBot.transform, "WheelRight", PrimitiveType.Cylinder, new Vector3(0.35f, 0.15f, 0f), new Vector3(0.3f, 0.05f, 0.3f), ink,
+            new Vector3(0f, 0f, 90f)).gameObject;
+        mouseView.sparcks = Particles.Sparks(s1.transform, "Sparks", Vector3.Zero, Toy.Yellow, rate: 30f, speed: 1.2f, radius: 0.05f);
+        var startled = b.Object("SurprisedPos", socketAt + new Vector3(0.3f, 0.35f, -0.3f), null, mouseView.transform).transform;
+        startled.localRotation = Quaternion.Euler(-20f, 30f, 0f);
+        var escape = b.Object("EscapePos", new Vector3(2.6f, 1.6f, 1.5f), null, mouseView.transform).transform;
+        (mouseView.surprisedPosTransform, mouseView.escapePosTransform) = (startled, escape);
+        cableTarget = b.UseTarget(mouseView, "CableTarget", socketAt + new Vector3(0.15f, 0f, 0f), Level20.CableItem, new Vector3(0.6f, 0.35f, 0.3f));
+        mouseView.cableTarget = cableTarget;
+        var plugged = b.Scenery(Props.Plug(Toy.Orange), socketAt + new Vector3(0.15f, 0f, -0.08f), mouseView, 0f, "PluggedCable", shadow: false);
+        var pluggedRope = b.Scenery(Props.Pipe(new[] { socketAt + new Vector3(0.15f, 0f, -0.15f), socketAt + new Vector3(0.5f, -0.5f, -0.3f),
+            socketAt + new Vector3(0.9f, -1.1f, -0.3f) }, 0.025f, Toy.Orange), Vector3.Zero, mouseView, 0f, "PluggedRope", shadow: false);
+        pluggedRope.gameObject.SetActive(false);
+        plugged.gameObject.SetActive(false);
+        (mouseView.cableUsed, mouseView.cableUsedRope) = (plugged.gameObject, pluggedRope.gameObject);
+        Aim(mouseView, Spot(Spots.Machine, 1.5f) + new Vector3(0.2f, 0f, -2.3f));
+
+        // The hatch inside the machine: first the paper taped behind it, then the barrier's mechanism.
+        paperView = View<BatteryPaper>("BatteryPaperView", Spot(Spots.Machine, 0.5f), Spot(Spots.Machine, 0.7f) + new Vector3(0f, 0f, -1.2f), mouseView);
+        PropMaker.Piece(paperView.transform, "Paper", PrimitiveType.Cube, new Vector3(0f, 0f, -0.05f), new Vector3(0.4f, 0.5f, 0.01f),
+            new Material(Shader.Standard) { color = Toy.Cream });
+        // The mechanism's junction box stands beside the machine, its cable running in behind.
+        var junction = Spot(Spots.Machine, 0.5f) + new Vector3(-1.3f, 0f, 0.2f);
+        mechanismView = View<DoorMechanismView>("MechanismView", junction, junction + new Vector3(0.2f, 0.7f, -1.8f), mouseView);
+        console = ConnectorRig.Place(b, mechanismView, "Console", new Vector3(0f, -0.4f, 0f)).connector;
+        mechanismView.puzzleTarget = console;
+        innerTap = b.Component<OpenView>(mouseView, "InnerTap", new Vector3(0.3f, -0.4f, -0.3f), size: new Vector3(0.5f, 0.4f, 0.1f));
+        innerTap.destroyAfterAction = false;
+        innerTap.disableAfterAction = false;
+        innerTap.viewId = paperView.id;
+        PropMaker.Piece(innerTap.transform, "Hatch", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.5f, 0.4f, 0.04f), ink);
+
+        // ---- the cut-scenes: the barrier coming down, then the train stopping ----
+        trainCut = b.Onto(stage, b.CutScene<View>("TrainStopCutScene", Spot(Spots.Track, 1f), TrainStopTime));
+        Aim(trainCut, Spot(Spots.Track, 3f) + new Vector3(1f, 0f, -7f), 0, 55f);
+        barrierCut = b.Onto(stage, b.CutScene<View>("BarrierCutScene", Spot(Spots.Barrier, 1.4f), BarrierTime, trainCut));
+        Aim(barrierCut, Spot(Spots.Barrier, 3.6f) + new Vector3(2.6f, 0f, -4.4f), 0, 55f);
+
+        // ---- the cart of the stopped train: its cover over the hexagram ----
+        cartView = CloseUp<TrainCartView>("TrainCartView", Spot(Spots.Track + new Vector2(1.4f, 0f), 2.2f), 2.6f, new Vector3(2f, 1.2f, 1.4f));
+        var box = b.Prop(Props.LiddedBox(Toy.Red, 0.9f), new Vector3(0f, -0.3f, 0f), cartView, 0f, "CartBox");
+        cartCover = LeverRig.Place(b, cartView, box, "Cover", 100f, Vector3.UnitX).rotator;
+        cartView.coverRot = cartCover;
+        hexagram = b.Item(cartView, Level20.HexagramItem, Props.Hexagram(Toy.Gold), In(cartView, box.Point("Inside")) + new Vector3(0f, 0.03f, 0f), enabled: false, scale: 0.6f);
+        cartView.hexagramTap = hexagram;
+        Aim(cartView, Spot(Spots.Track + new Vector2(1.4f, 0f), 3.6f) + new Vector3(0f, 0f, -2.2f));
+        Riding(cartView, wagon.transform);
+
+        // ---- the exit door: the hexagram set in and turned, the door swung open ----
+        doorView = CloseUp<ExitDoor20View>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
+        var shed = b.Prop(Props.ShedDoor(Toy.Navy), new Vector3(0f, -1.5f, 0f), doorView, 0f, "ExitDoor");
+        var leaf = shed.Pivot("Leaf");
+        doorLeaf = b.Wire<Touchable>(doorView, shed, "Leaf");
+        doorLeaf.destroyAfterAction = false;
+        doorView.doorTap = doorLeaf;
+        doorView.exitDoor = leaf.gameObject;
+        var lockSeat = new Vector3(0.5f, 0f, -0.12f);
+        var lockPlate = b.Object("HexagramLock", lockSeat, null, doorView.transform);
+        PropMaker.Piece(lockPlate.transform, "Plate", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.34f, 0.02f, 0.34f), iron, new Vector3(90f, 0f, 0f));
+        var seated = b.Prop(Props.Hexagram(Toy.Gold), new Vector3(0f, 0f, -0.03f), null, 0f, "PlacedHexagram", lockPlate.transform, 1f);
+        placedHexagram = b.Wire<Touchable>(doorView, seated);
+        placedHexagram.destroyAfterAction = false;
+        doorView.hexagramTap = placedHexagram;
+        (doorView.hexagramContainer, doorView.hexagramKey) = (lockPlate, seated.gameObject);
+        hexagramTarget = b.UseTarget(doorView, "HexagramTarget", lockSeat, Level20.HexagramItem, new Vector3(0.45f, 0.45f, 0.2f));
+        doorView.hexagramTarget = hexagramTarget;
+        Aim(doorView, Spot(Spots.Door, 1.8f) + new Vector3(-0.3f, 0f, -3.2f));
+        var doorway = On(shed, Vector3.Zero);
+        finalView = View<View>("FinalView", doorway + new Vector3(0f, 1.2f, 0f), Spot(Spots.Door, 1.7f) + new Vector3(-0.4f, 0f, -3.4f));
+        exit = b.Exit("Exit", doorway + new Vector3(0f, 1.5f, 0.2f), new Vector3(1.3f, 2.6f, 0.3f), finalView);
+        exit.transform.SetParent(stage, false);
+        finalView.interactable = exit;
+
+        // ---- the bench: two brackets hold the seat box's cover over the cog ----
+        benchView = CloseUp<BenchView>("BenchView", Spot(Spots.Bench, 0.6f), 2.4f, new Vector3(1.8f, 1.2f, 1f));
+        b.Scenery(Props.Bench(1.8f), new Vector3(0f, -0.6f, 0.1f), benchView, 0f, "Bench");
+        var seatBox = b.Prop(Props.LiddedBox(Toy.WoodDark, 0.9f), new Vector3(0f, -0.6f + 0.48f, 0f), benchView, 0f, "SeatBox");
+        benchCover = LeverRig.Place(b, benchView, seatBox, "Cover", -100f, -Vector3.UnitX, reverse: true).rotator;
+        benchView.coverRot = benchCover;
+        Touchable Bracket(string name, float x)
+        {
+            var t = b.Component<Touchable>(benchView, name, new Vector3(x, 0.2f, -0.36f), size: new Vector3(0.12f, 0.16f, 0.12f));
+            PropMaker.Piece(t.transform, "Clip", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.1f, 0.14f, 0.05f), iron);
+            return t;
+        }
+        (bracketLeft, bracketRight) = (Bracket("BracketLeft", -0.42f), Bracket("BracketRight", 0.42f));
+        (benchView.bracketLeft, benchView.bracketRight) = (bracketLeft, bracketRight);
+        // The gear takes its taps on its wheel, not its root: picked up by that part.
+        var gear = Props.Gear(10, 0.14f, 0.05f, Toy.Brass);
+        b.BarItem(Level20.CogItem, EngineObject.Instantiate(gear.gameObject).GetComponent<Prop>()!);
+        b.Prop(gear, In(benchView, seatBox.Point("Inside")) + new Vector3(0f, 0.03f, 0f), benchView, 0f, "CogOnBench");
+        cog = b.Wire<Pickable>(benchView, gear, "Gear");
+        (cog.itemId, cog.isEnabled) = (Level20.CogItem, false);
+        benchView.cogPickup = cog;
+        Aim(benchView, Spot(Spots.Bench, 2.3f) + new Vector3(0f, 0f, -1.5f));
+
+        // ---- the crate with the hidden battery ----
+        crateView = CloseUp<BatteryCrate>("BatteryCrateView", Spot(Spots.Crate, 0.5f), 2.2f, new Vector3(1.2f, 1f, 1f));
+        var crate = b.Prop(Props.LiddedBox(Toy.Wood, 0.9f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "BatteryCrate");
+        var lid = LidRig.Place(b, crateView, crate, "Cover", -100f, -Vector3.UnitX, reverse: true, scale: 0.5f, reportsTo: crateView);
+        (crateLid, battery) = (lid.lid, lid.battery);
+        (crateView.coverRot, crateView.battery) = (crateLid, battery);
+        Aim(crateView, Spot(Spots.Crate, 1.4f) + new Vector3(0f, 0f, -1.9f));
+
+        level.trainController = train;
+        level.trainCartView = cartView;
+        level.mouseView = mouseView;
+        level.mechanismView = mechanismView;
+        (level.doorCutScene, level.doorCutScene2) = (barrierCut, trainCut);
+        level.exitView = doorView;
+        level.mouseInnerTap = innerTap;
+        level.finalViewId = finalView.id;
+
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-1.5f, 3.3f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(3.6f, 3.2f)));
+        Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
+        foreach (var v in b.Views) v.disableInteractables = true;
+        b.Build();
+    }
+}
