@@ -5,14 +5,7 @@ using Gizmora.Engine.Hosting;
 namespace Gizmora.Bench;
 
 /// <summary>A frame of level 20's overview: the station, its props and the train passing behind them.</summary>
-public sealed class Level20OverviewBench : IBenchmark
-{
-    public string Name => "level 20: overview frame (Raylib)";
-    public double TargetMs => 33.0;
-
-    public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level20Scene>(Level20Scene.SceneName, "level 20", "overview", (host, _) => DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300));
-}
+public sealed class Level20OverviewBench() : LevelOverviewBench<Level20Scene>(Level20Scene.SceneName);
 
 /// <summary>A frame of the barrier's cut-scene: the gate coming down, its cogs turning and the train running back in.</summary>
 public sealed class Level20BarrierBench : IBenchmark
