@@ -109,8 +109,13 @@ public static partial class Props
     {
         var p = new PropMaker("CoverLampPost");
         p.Show("CoverLampPost", () => new ModelBuilder()
-            .Box(V(0.36f, 0.9f, 0.36f), V(0f, 0.45f, 0.02f), Toy.Navy, bevel: 0.03f, finish: Finish.Metal)
-            .Box(V(0.26f, 0.5f, 0.02f), V(0f, 0.42f, -0.15f), Toy.Ink, bevel: 0f)
+            // A hollow foot, open at the front behind the cover.
+            .Box(V(0.36f, 0.9f, 0.04f), V(0f, 0.45f, 0.18f), Toy.Navy, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.04f, 0.9f, 0.36f), V(-0.16f, 0.45f, 0.02f), Toy.Navy, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.04f, 0.9f, 0.36f), V(0.16f, 0.45f, 0.02f), Toy.Navy, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.36f, 0.2f, 0.36f), V(0f, 0.8f, 0.02f), Toy.Navy, bevel: 0.02f, finish: Finish.Metal)
+            .Box(V(0.36f, 0.12f, 0.36f), V(0f, 0.06f, 0.02f), Toy.Navy, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.28f, 0.58f, 0.01f), V(0f, 0.41f, 0.155f), Toy.Ink, bevel: 0f)
             .Cylinder(0.07f, 2.6f, V(0f, 2.2f, 0.02f), Toy.Navy, finish: Finish.Metal)
             .Box(V(0.7f, 0.06f, 0.08f), V(0.3f, 3.45f, 0.02f), Toy.Navy, bevel: 0.02f, finish: Finish.Metal)
             .Lathe(new[] { P(0f, 0.2f), P(0.2f, 0.05f), P(0.22f, 0f), P(0f, 0f) }, V(0.62f, 3.22f, 0.02f), Toy.Navy, finish: Finish.Metal)
@@ -120,7 +125,7 @@ public static partial class Props
             .Box(V(0.3f, 0.56f, 0.03f), V(0f, 0.28f, 0f), Palette.Shade(Toy.Navy, 0.1f), bevel: 0.01f, finish: Finish.Metal)
             .Sphere(0.02f, V(0f, 0.5f, -0.02f), Toy.Chrome, finish: Finish.Metal), cover);
         p.Touch(cover, 0.02f);
-        p.Point("Inside", V(0f, 0.3f, 0f));
+        p.Point("Inside", V(0f, 0.3f, 0.02f));
         return p.Done();
     }
 }

@@ -55,7 +55,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         b.Object("startPos", new Vector3(0.1f, 0.3f, -0.6f), null, held.transform);
         benchView.umbrella = held.gameObject;
         benchView.robotArm = robot.gameObject;
-        ArmAnimator(robot);
+        benchView.armAnimator = ArmAnimator(robot);
         coin = DroppedCoin(robot);
         benchView.coin = coin.gameObject;
         benchView.coinTap = coin;
@@ -88,13 +88,14 @@ public sealed class Level18Scene : LevelScene<Level18>
         var doorway = door.Point("Doorway");
         doorTap = b.Component<Touchable>(doorView, "DoorTap", In(doorView, On(doorway, new Vector3(0f, 1.2f, -0.2f))), doorView.doorTapId, new Vector3(1.7f, 2.3f, 0.2f));
         doorTap.destroyAfterAction = false;
+        doorView.doorTap = doorTap;
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.3f, 1.4f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)));
         exit = Exit(level.exitInteractable, "ExitDoorway", On(doorway, new Vector3(0f, 1.25f, 0.5f)), new Vector3(1.6f, 2.4f, 0.4f), passageView);
 
         // ---- the carton of papers with a battery under them ----
         carton = Put(Props.PaperCarton(), Spot(Spots.Carton), -15f, "PaperCarton");
         cartonView = CloseUp<CartonBoxView>("CartonView", On(carton, new Vector3(0f, 0.3f, 0f)), 1.8f, new Vector3(1f, 0.8f, 0.8f), yaw: -15f);
-        Aim(cartonView, On(carton, new Vector3(0.2f, 1.4f, -1.2f)));
+        Aim(cartonView, On(carton, new Vector3(0.1f, 1.9f, -0.8f)));
         var inside = carton.Point("Inside");
         cartonBattery = b.HiddenBattery(cartonView, "CartonBattery", In(cartonView, On(inside, new Vector3(0f, 0.05f, 0f))), scale: 0.45f);
         cartonBattery.isEnabled = false;
@@ -121,7 +122,7 @@ public sealed class Level18Scene : LevelScene<Level18>
     }
 
     /// <summary>The robot's free arm, lifted forward once its animator is switched on.</summary>
-    private static void ArmAnimator(Prop robot)
+    private static Animator ArmAnimator(Prop robot)
     {
         var lift = new AnimationClip("Lift", 1.2f) { interpolation = KeyInterpolation.Smooth };
         lift.LocalEuler("ArmL", (0f, Vector3.Zero), (1.2f, new Vector3(-80f, 0f, 0f)));
@@ -129,13 +130,14 @@ public sealed class Level18Scene : LevelScene<Level18>
         controller.AddState("Lift", lift);
         var animator = robot.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
+        return animator;
     }
 
     /// <summary>The coin the lifted hand lets go: a body that falls on the street, tapped once it lies still.</summary>
     private Pickable DroppedCoin(Prop robot)
     {
-        var hand = robot.transform.TransformPoint(new Vector3(-0.33f, 0.4f, -0.45f));
-        var p = b.Item(benchView, CoinItem, Props.StreetCoin(), In(benchView, hand), enabled: false, scale: 1.5f);
+        var hand = On(robot, new Vector3(-0.33f, 0.4f, -0.45f));
+        var p = b.Item(benchView, CoinItem, Props.StreetCoin(), In(benchView, hand), enabled: false, scale: 2.5f);
         var go = p.gameObject;
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -155,7 +157,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         PropMaker.Piece(hinge, "CoinCoverPlate", PrimitiveType.Cube, new Vector3(0f, -0.08f, -0.015f), new Vector3(0.18f, 0.16f, 0.03f),
             Palette.Material(Toy.Chrome));
         machineView.coinCover = hinge.gameObject;
-        var slotAt = machine.transform.TransformPoint(new Vector3(0.25f, 1.04f, -0.3f));
+        var slotAt = On(machine, new Vector3(0.25f, 1.04f, -0.3f));
         var coinTarget = b.UseTarget(machineView, "CoinTarget", In(machineView, slotAt), CoinItem, new Vector3(0.3f, 0.3f, 0.3f));
         coinTarget.componentId = machineView.coinTargetId;
         machineView.coinTarget = coinTarget;
