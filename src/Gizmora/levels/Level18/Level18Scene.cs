@@ -60,7 +60,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         benchView.coin = coin.gameObject;
         benchView.coinTap = coin;
         // Where the coin lands: the ground in front of the bench.
-        b.Object("BenchFloor", On(bench, new Vector3(0f, -0.05f, -0.4f)), new Vector3(3f, 0.1f, 2f), stage);
+        b.Object("BenchFloor", On(bench, new Vector3(0f, -0.25f, -0.4f)), new Vector3(3f, 0.5f, 2f), stage);
         Aim(benchView, On(bench, new Vector3(-0.2f, 1.3f, -1.9f)), pose: 1);
 
         // ---- the ticket machine and its puzzle console ----
@@ -86,7 +86,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         doorView.doorLeft = door.Pivot("LeafL").gameObject;
         doorView.doorRight = door.Pivot("LeafR").gameObject;
         var doorway = door.Point("Doorway");
-        doorTap = b.Component<Touchable>(doorView, "DoorTap", In(doorView, On(doorway, new Vector3(0f, 1.2f, -0.2f))), doorView.doorTapId, new Vector3(1.7f, 2.3f, 0.2f));
+        doorTap = b.Component<Touchable>(doorView, "DoorTap", In(doorView, On(doorway, new Vector3(0f, 1.2f, -0.65f))), doorView.doorTapId, new Vector3(1.7f, 2.3f, 0.2f));
         doorTap.destroyAfterAction = false;
         doorView.doorTap = doorTap;
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.3f, 1.4f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)));
@@ -192,6 +192,9 @@ public sealed class Level18Scene : LevelScene<Level18>
             var body = paper.gameObject.AddComponent<Rigidbody>();
             body.isKinematic = true;
             var force = paper.gameObject.AddComponent<AddForce>();
+            // Only the carton's script throws them, so they are never initialised as components of their own.
+            force.rigidbody = body;
+            body.maxAngularVelocity = force.maxAngularVelocity;
             force.forceToAdd = new Vector3(40f * (i % 2 == 0 ? 1f : -1f), 160f, -60f);
             force.torqueToAdd = new Vector3(0.02f, 0.05f, 0.03f);
             force.destroyDelay = 3f;
