@@ -53,8 +53,14 @@ public static partial class Props
                 .Box(V(0.3f, 0.4f, 0.12f), V(w / 2 + 0.3f, 1.3f, -0.1f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal)
                 .Box(V(0.18f, 0.025f, 0.02f), V(w / 2 + 0.3f, 1.38f, -0.165f), Toy.Ink, bevel: 0f)
                 .Sphere(0.025f, V(w / 2 + 0.3f, 1.22f, -0.165f), Toy.LampRed, finish: Finish.Glow);
+            // Mortar lines on the brick only, never across the doorway.
+            var mortar = Palette.Hex("#7A3A2A");
             for (float y = 0.3f; y < wallH; y += 0.3f)
-                m.Box(V(wall, 0.025f, 0.31f), V(0f, y, 0.1f), Palette.Hex("#7A3A2A"), bevel: 0f);
+            {
+                m.Box(V((wall - w) / 2, 0.025f, 0.31f), V(-(wall + w) / 4, y, 0.1f), mortar, bevel: 0f)
+                    .Box(V((wall - w) / 2, 0.025f, 0.31f), V((wall + w) / 4, y, 0.1f), mortar, bevel: 0f);
+                if (y > h) m.Box(V(w, 0.025f, 0.31f), V(0f, y, 0.1f), mortar, bevel: 0f);
+            }
             return m;
         });
         var left = p.Pivot("LeafL", V(-w / 2, 0f, 0f));
