@@ -116,7 +116,6 @@ public sealed class Level18Scene : LevelScene<Level18>
         lampBattery.isEnabled = false;
         lampView.battery = lampBattery;
 
-        b.HandsOut(CoinItem, TicketItem);
         Dress();
         b.Build();
     }
