@@ -28,6 +28,7 @@ public static class LevelScenes
         new(Level12Scene.SceneName, () => new Level12Scene()),
         new(Level14Scene.SceneName, () => new Level14Scene()),
         new(Level15Scene.SceneName, () => new Level15Scene()),
+        new(Level18Scene.SceneName, () => new Level18Scene()),
         new(Level20Scene.SceneName, () => new Level20Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
