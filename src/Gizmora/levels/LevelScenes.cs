@@ -28,6 +28,7 @@ public static class LevelScenes
         new(Level12Scene.SceneName, () => new Level12Scene()),
         new(Level14Scene.SceneName, () => new Level14Scene()),
         new(Level15Scene.SceneName, () => new Level15Scene()),
+        new(Level21Scene.SceneName, () => new Level21Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
