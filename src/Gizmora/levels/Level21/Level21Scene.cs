@@ -22,8 +22,8 @@ public sealed class Level21Scene : LevelScene<Level21>
 
     private static class Spots
     {
-        public static readonly Vector2 Bench = new(-4f, 0.6f), Wall = new(-0.9f, 3.6f), Robot = new(2.4f, 0.4f), Gears = new(4.4f, 2.6f);
-        public static readonly Vector2 Door = new(4.6f, 4.6f), Bed = new(-5.4f, 3f), Well = new(-1.6f, -1.2f);
+        public static readonly Vector2 Bench = new(-4f, 0.6f), Wall = new(-0.9f, 3.6f), Robot = new(2.4f, 0.4f), Gears = new(5.4f, 2.4f);
+        public static readonly Vector2 Door = new(3f, 4.6f), Bed = new(-5.4f, 3f), Well = new(-1.6f, -1.2f);
     }
 
     public readonly View connectorView, gearsTop, bedView, wellView, finalView;
@@ -241,7 +241,7 @@ public sealed class Level21Scene : LevelScene<Level21>
     private void Dress()
     {
         Scenery(Props.RoundTree(3.4f), Spot(new Vector2(-6.2f, 3.6f)), name: "AppleTree");
-        Scenery(Props.PineTree(3.2f), Spot(new Vector2(6.6f, 1f)), name: "Pine");
+        Scenery(Props.PineTree(3.2f), Spot(new Vector2(7.4f, -1.6f)), name: "Pine");
         foreach (var (x, z) in new[] { (-2.4f, 1.6f), (1f, 2f), (-5.6f, -1.2f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
         foreach (var (x, z) in new[] { (0.2f, -0.6f), (-3f, -1.6f) }) Scenery(Props.Flowers(), Spot(new Vector2(x, z)));
         Scenery(Props.Fence(3f, Toy.Wood), Spot(new Vector2(-5.2f, 4.2f)), name: "FenceLeft");
