@@ -18,15 +18,15 @@ public sealed class Level21Scene : LevelScene<Level21>
     public const float HandleDown = -80f;
     public const float GearsTopTime = 3f;
     /// <summary>How high a garden door slides up into the wall.</summary>
-    public const float DoorRise = 1.9f;
+    public const float DoorRise = 1.5f;
 
     private static class Spots
     {
-        public static readonly Vector2 Bench = new(-4f, 0.6f), Wall = new(-0.9f, 3.6f), Robot = new(2.4f, 0.4f), Gears = new(5.4f, 2.4f);
-        public static readonly Vector2 Door = new(3f, 4.6f), Bed = new(-5.4f, 3f), Well = new(-1.6f, -1.2f);
+        public static readonly Vector2 Bench = new(-4.2f, 0.4f), Wall = new(-1.2f, 3.6f), Robot = new(1f, 0.8f), Gears = new(4.2f, 2.4f);
+        public static readonly Vector2 Door = new(2.4f, 4.4f), Bed = new(-5.4f, 3f), Logs = new(-2.2f, -1.6f);
     }
 
-    public readonly View connectorView, gearsTop, bedView, wellView, finalView;
+    public readonly View connectorView, gearsTop, bedView, logsView, finalView;
     public readonly ShearsView shearsView;
     public readonly GardenView gardenView;
     public readonly RobotView21 robotView;
@@ -168,11 +168,13 @@ public sealed class Level21Scene : LevelScene<Level21>
         b.Scenery(Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.5f, 0.2f), bedView, 30f, "YellowFlowers");
         b.Scenery(Props.PottedPlant(Toy.Red), new Vector3(0.1f, -0.5f, -0.35f), bedView, 0f, "PottedPlant");
 
-        // ---- the well by the bench, another place to look ----
-        wellView = CloseUp<View>("WellView", Spot(Spots.Well, 0.7f), 2.6f, new Vector3(1.5f, 1.5f, 1.5f));
-        Aim(wellView, Spot(Spots.Well, 2.2f) + new Vector3(-0.3f, 0f, -2.4f));
-        wellView.disableInteractables = true;
-        b.Scenery(Props.Well(), new Vector3(0f, -0.7f, 0f), wellView, 20f, "GardenWell");
+        // ---- the log pile by the path, another place to look ----
+        logsView = CloseUp<View>("LogsView", Spot(Spots.Logs, 0.4f), 2f, new Vector3(1.4f, 0.8f, 1f));
+        Aim(logsView, Spot(Spots.Logs, 1.6f) + new Vector3(0.2f, 0f, -1.8f));
+        logsView.disableInteractables = true;
+        b.Scenery(Props.Stump(0.3f), new Vector3(0.45f, -0.4f, 0.1f), logsView, 0f, "Stump");
+        b.Scenery(Props.Log(1f, 0.14f), new Vector3(-0.3f, -0.26f, 0f), logsView, 10f, "LogLow");
+        b.Scenery(Props.Log(0.9f, 0.12f), new Vector3(-0.3f, -0.26f, 0.3f), logsView, -5f, "LogBack");
 
         Dress();
         b.Build();
@@ -242,8 +244,8 @@ public sealed class Level21Scene : LevelScene<Level21>
     {
         Scenery(Props.RoundTree(3.4f), Spot(new Vector2(-6.2f, 3.6f)), name: "AppleTree");
         Scenery(Props.PineTree(3.2f), Spot(new Vector2(7.4f, -1.6f)), name: "Pine");
-        foreach (var (x, z) in new[] { (-2.4f, 1.6f), (1f, 2f), (-5.6f, -1.2f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
-        foreach (var (x, z) in new[] { (0.2f, -0.6f), (-3f, -1.6f) }) Scenery(Props.Flowers(), Spot(new Vector2(x, z)));
+        foreach (var (x, z) in new[] { (-3.6f, 2.2f), (0.4f, 2.2f), (-5.6f, -1.2f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
+        foreach (var (x, z) in new[] { (0.2f, -0.6f), (-4f, -1.6f) }) Scenery(Props.Flowers(), Spot(new Vector2(x, z)));
         Scenery(Props.Fence(3f, Toy.Wood), Spot(new Vector2(-5.2f, 4.2f)), name: "FenceLeft");
     }
 }
