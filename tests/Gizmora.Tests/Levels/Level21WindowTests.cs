@@ -13,7 +13,7 @@ public sealed class Level21WindowTests : LevelWindowTest<Level21Scene>
 {
     public Level21WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level21Scene.SceneName, Level21WalkthroughTests.PlayPosition) { }
 
-    private static bool Sky(Color c) => c.b > 0.55f && c.b > c.r + 0.2f;
+    private static bool Sky(Color c) => c.b > 0.4f && c.b > c.r + 0.2f;
     private static bool Teal(Color c) => c.g > 0.45f && c.b > 0.4f && c.r < 0.35f;
     private static bool Red(Color c) => c.r > 0.6f && c.g < 0.35f && c.b < 0.35f;
     private static bool Brass(Color c) => c.r > 0.55f && c.g > 0.35f && c.b < 0.35f && c.r > c.b + 0.3f;

@@ -109,7 +109,8 @@ public static partial class Props
             .Box(V(0.14f, 0.5f, 0.14f), V(-0.45f, 0.75f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.05f)
             .Box(V(0.14f, 0.5f, 0.14f), V(0.45f, 0.75f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.05f)
             .Cylinder(0.1f, 0.12f, V(0f, 1.14f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Cylinder(0.28f, 0.04f, V(0f, 1.2f, 0f), Toy.Iron, finish: Finish.Metal));
+            .Cylinder(0.28f, 0.04f, V(0f, 1.2f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Cylinder(0.05f, 0.06f, V(-0.08f, 1.6f, -0.1f), Toy.Brass, finish: Finish.Metal));
         foreach (var (name, sign) in new[] { ("HeadL", -1f), ("HeadR", 1f) })
         {
             var half = p.Pivot(name, V(sign * 0.02f, 1.22f, 0.27f));
@@ -121,8 +122,6 @@ public static partial class Props
         p.Show("BoltedRobotAntenna", () => new ModelBuilder()
             .Cylinder(0.012f, 0.22f, V(0f, 0.11f, 0f), Toy.Iron, finish: Finish.Metal)
             .Sphere(0.03f, V(0f, 0.23f, 0f), Toy.LampRed, finish: Finish.Glow), antenna);
-        p.Show("BoltedRobotBolt", () => new ModelBuilder()
-            .Cylinder(0.05f, 0.06f, V(-0.08f, 1.6f, -0.1f), Toy.Brass, finish: Finish.Metal));
         p.Point("Bolt", V(-0.08f, 1.6f, -0.1f));
         p.Point("GearBed", V(0f, 1.3f, 0f));
         return p.Done();
@@ -139,7 +138,8 @@ public static partial class Props
         p.Show(Toy.Key("GearTrainFrame", paint), () => new ModelBuilder()
             .Box(V(2.4f, 1.6f, 0.12f), V(0f, 1f, 0.12f), paint, bevel: 0.03f, finish: Finish.Metal)
             .Box(V(2.6f, 0.2f, 0.5f), V(0f, 0.1f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.03f)
-            .Box(V(2.5f, 0.1f, 0.3f), V(0f, 1.85f, 0.05f), Toy.Yellow, bevel: 0.02f));
+            .Box(V(2.5f, 0.1f, 0.3f), V(0f, 1.85f, 0.05f), Toy.Yellow, bevel: 0.02f)
+            .Cylinder(0.05f, 0.14f, V(-0.03f, 1f, -0.02f), Toy.Chrome, euler: V(90f, 0f, 0f), finish: Finish.Metal));
         foreach (var (i, x, r) in new[] { (0, -0.6f, 0.35f), (1, 0.49f, 0.3f), (2, 0.49f, 0.2f) })
         {
             var y = i == 2 ? 1.5f : 1f;
@@ -148,7 +148,6 @@ public static partial class Props
                 .Extrude(Shapes.Gear(10, r * 0.8f, r), 0.08f, Vector3.Zero, Toy.Brass, bevel: 0.015f, finish: Finish.Metal)
                 .Cylinder(r * 0.25f, 0.12f, Vector3.Zero, Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal), gear);
         }
-        p.Show("GearTrainAxle", () => new ModelBuilder().Cylinder(0.05f, 0.14f, V(-0.03f, 1f, -0.02f), Toy.Chrome, euler: V(90f, 0f, 0f), finish: Finish.Metal));
         p.Point("GearGap", V(-0.03f, 1f, -0.06f));
         p.Point("Top", V(0f, 1.9f, 0f));
         return p.Done();
