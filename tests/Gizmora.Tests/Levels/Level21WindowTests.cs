@@ -24,7 +24,7 @@ public sealed class Level21WindowTests : LevelWindowTest<Level21Scene>
     {
         BootToLevel(untouched: true);
         var shot = window.Capture("level21-overview");
-        Sees(shot, Screen(scene.robotView.leftHeadSide.transform, new Vector3(0.3f, -0.6f, -0.53f)), Sky, "the robot's blue body");
+        Sees(shot, Screen(scene.robotView.leftHeadSide.transform, new Vector3(0.3f, -0.6f, 0.01f)), Sky, "the robot's blue body");
         Sees(shot, Screen(scene.doorView.door.transform, new Vector3(-0.3f, 1.5f, -0.06f)), Teal, "the exit door's leaf");
         foreach (var view in new View[] { scene.connectorView, scene.gardenView, scene.robotView, scene.gearsView, scene.bedView, scene.logsView })
         {
@@ -61,7 +61,8 @@ public sealed class Level21WindowTests : LevelWindowTest<Level21Scene>
         Open(scene.robotView);
         scene.robotView.OpenHead();
         window.StepUntil(() => scene.gear.isEnabled && !Tween.IsTweening(scene.robotView.rightHeadSide.transform), "the head to open");
-        window.Capture("level21-robot-open");
+        var head = window.Capture("level21-robot-open");
+        Sees(head, Screen(scene.gear.transform, new Vector3(-0.08f, 0.12f, 0f)), c => c.r > 0.7f && c.g > 0.3f && c.b < 0.3f, "the orange gear in the open head");
         Open(scene.gearsView);
         scene.gearTarget.UseDroppedItem(Level21Scene.GearItem);
         window.StepUntil(() => scene.level.isInCutScene, "the gear train's top to show");

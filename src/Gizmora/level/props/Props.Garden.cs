@@ -94,7 +94,7 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A robot 1.6 m tall whose round head opens in two halves "HeadL" and "HeadR", hinged at the back and turning
+    /// A robot 1.6 m tall whose round head opens in two halves "HeadL" and "HeadR", hinged at the face and turning
     /// about y; a bolt on its top at "Bolt"; inside, the point "GearBed"; its antenna "Antenna" sways.
     /// </summary>
     public static Prop BoltedRobot(Color? color = null)
@@ -113,10 +113,11 @@ public static partial class Props
             .Cylinder(0.05f, 0.06f, V(-0.08f, 1.6f, -0.1f), Toy.Brass, finish: Finish.Metal));
         foreach (var (name, sign) in new[] { ("HeadL", -1f), ("HeadR", 1f) })
         {
-            var half = p.Pivot(name, V(sign * 0.02f, 1.22f, 0.27f));
+            // Hinged at the face, so each half swings out to its own side.
+            var half = p.Pivot(name, V(sign * 0.02f, 1.22f, -0.27f));
             p.Show(Toy.Key("BoltedRobotHeadHalf", paint, sign), () => new ModelBuilder()
-                .Box(V(0.28f, 0.36f, 0.54f), V(sign * 0.14f, 0.18f, -0.27f), paint, bevel: 0.08f, finish: Finish.Gloss)
-                .Sphere(0.06f, V(sign * 0.12f, 0.22f, -0.55f), Toy.LampAmber, finish: Finish.Glow), half);
+                .Box(V(0.28f, 0.36f, 0.54f), V(sign * 0.14f, 0.18f, 0.27f), paint, bevel: 0.08f, finish: Finish.Gloss)
+                .Sphere(0.06f, V(sign * 0.12f, 0.22f, -0.01f), Toy.LampAmber, finish: Finish.Glow), half);
         }
         var antenna = p.Pivot("Antenna", V(0.2f, 1.58f, 0.05f));
         p.Show("BoltedRobotAntenna", () => new ModelBuilder()
