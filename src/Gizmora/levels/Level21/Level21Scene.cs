@@ -45,9 +45,10 @@ public sealed class Level21Scene : LevelScene<Level21>
     {
         // ---- the potting bench: the console (0) and the shears' case (1) ----
         var bench = Put(Props.PottingBench(), Spot(Spots.Bench), 20f, "PottingBench");
-        connectorView = CloseUp<View>("ConnectorView", On(bench, new Vector3(-0.2f, 1f, -0.2f)), 2.4f, new Vector3(1.7f, 1.2f, 1f), yaw: 20f,
+        connectorView = CloseUp<View>("ConnectorView", On(bench, new Vector3(-0.2f, 1.4f, -0.2f)), 2.8f, new Vector3(1.7f, 1.2f, 1f), yaw: 20f,
             id: level.connectorViewId);
-        Aim(connectorView, On(bench, new Vector3(-0.3f, 2f, -2f)));
+        // Back far enough to hold the console's screen whole.
+        Aim(connectorView, On(bench, new Vector3(-0.3f, 2.3f, -2.9f)));
         console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, bench.Point("Console")), yaw: 0f).connector;
         connectorView.disableInteractables = true;
 
