@@ -219,27 +219,6 @@ public sealed class Level21Scene : LevelScene<Level21>
         return animator;
     }
 
-    private GameObject Ride(Transform part, Vector3 target, Transform onto)
-    {
-        RideRig.Place(b, part, target, onto);
-        return part.gameObject;
-    }
-
-    /// <summary>A kit prop with a collider round all of it, for one picked up whole.</summary>
-    private static Prop Touched(Prop prop)
-    {
-        foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
-        prop.touches.Clear();
-        new PropMaker(prop).Touch(prop.transform);
-        return prop;
-    }
-
-    private static void Disabled(View view)
-    {
-        view.isEnabled = false;
-        view.interactable!.isEnabled = false;
-    }
-
     /// <summary>The garden round the puzzle: trees, bushes, flowers and a fence, for the eye.</summary>
     private void Dress()
     {
