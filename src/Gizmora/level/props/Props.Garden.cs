@@ -109,15 +109,20 @@ public static partial class Props
             .Box(V(0.14f, 0.5f, 0.14f), V(-0.45f, 0.75f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.05f)
             .Box(V(0.14f, 0.5f, 0.14f), V(0.45f, 0.75f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.05f)
             .Cylinder(0.1f, 0.12f, V(0f, 1.14f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Cylinder(0.28f, 0.04f, V(0f, 1.2f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Cylinder(0.05f, 0.06f, V(-0.08f, 1.6f, -0.1f), Toy.Brass, finish: Finish.Metal));
+            .Cylinder(0.28f, 0.04f, V(0f, 1.2f, 0f), Toy.Iron, finish: Finish.Metal));
         foreach (var (name, sign) in new[] { ("HeadL", -1f), ("HeadR", 1f) })
         {
             // Hinged at the face, so each half swings out to its own side.
             var half = p.Pivot(name, V(sign * 0.02f, 1.22f, -0.27f));
-            p.Show(Toy.Key("BoltedRobotHeadHalf", paint, sign), () => new ModelBuilder()
-                .Box(V(0.28f, 0.36f, 0.54f), V(sign * 0.14f, 0.18f, 0.27f), paint, bevel: 0.08f, finish: Finish.Gloss)
-                .Sphere(0.06f, V(sign * 0.12f, 0.22f, -0.01f), Toy.LampAmber, finish: Finish.Glow), half);
+            p.Show(Toy.Key("BoltedRobotHeadHalf", paint, sign), () =>
+            {
+                var m = new ModelBuilder()
+                    .Box(V(0.28f, 0.36f, 0.54f), V(sign * 0.14f, 0.18f, 0.27f), paint, bevel: 0.08f, finish: Finish.Gloss)
+                    .Sphere(0.06f, V(sign * 0.12f, 0.22f, -0.01f), Toy.LampAmber, finish: Finish.Glow);
+                // The bolt holds the left half: it swings away with it.
+                if (sign < 0f) m.Cylinder(0.05f, 0.06f, V(-0.06f, 0.38f, 0.17f), Toy.Brass, finish: Finish.Metal);
+                return m;
+            }, half);
         }
         var antenna = p.Pivot("Antenna", V(0.2f, 1.58f, 0.05f));
         p.Show("BoltedRobotAntenna", () => new ModelBuilder()
