@@ -238,20 +238,6 @@ public sealed class Level07Scene : LevelScene<Level07>
         return blow;
     }
 
-    /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
-    private GameObject Ride(Transform part, Vector3 target, Transform onto)
-    {
-        RideRig.Place(b, part, target, onto);
-        return part.gameObject;
-    }
-
-    /// <summary>A view and its hotspot closed until a script opens them.</summary>
-    private static void Disabled(View view)
-    {
-        view.isEnabled = false;
-        view.interactable!.isEnabled = false;
-    }
-
     /// <summary>Soft puffs of smoke or steam rising from a point.</summary>
     private static ParticleSystem Puffs(Transform from, string name, Color color, float size)
     {

@@ -233,13 +233,6 @@ public sealed class Level14Scene : LevelScene<Level14>
         return bolt;
     }
 
-    /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
-    private GameObject Ride(Transform part, Vector3 target, Transform onto)
-    {
-        RideRig.Place(b, part, target, onto);
-        return part.gameObject;
-    }
-
     /// <summary>The junk round the puzzle: tyres, barrels, scrap and lamps, for the eye.</summary>
     private void Dress()
     {

@@ -336,29 +336,6 @@ public sealed class Level15Scene : LevelScene<Level15>
         return door.gameObject;
     }
 
-    /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
-    private GameObject Ride(Transform part, Vector3 target, Transform onto)
-    {
-        RideRig.Place(b, part, target, onto);
-        return part.gameObject;
-    }
-
-    /// <summary>A kit prop with a collider round all of it, for one picked up whole.</summary>
-    private static Prop Touched(Prop prop)
-    {
-        foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
-        prop.touches.Clear();
-        new PropMaker(prop).Touch(prop.transform);
-        return prop;
-    }
-
-    /// <summary>A view and its hotspot closed until a script opens them.</summary>
-    private static void Disabled(View view)
-    {
-        view.isEnabled = false;
-        view.interactable!.isEnabled = false;
-    }
-
     /// <summary>The works round the puzzle: lamps, pipes, barrels and crates, for the eye.</summary>
     private void Dress()
     {

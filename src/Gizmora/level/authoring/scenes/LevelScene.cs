@@ -116,6 +116,29 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
         return view;
     }
 
+    /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
+    protected GameObject Ride(Transform part, Vector3 target, Transform onto)
+    {
+        RideRig.Place(b, part, target, onto);
+        return part.gameObject;
+    }
+
+    /// <summary>A kit prop with a collider round all of it, for one picked up whole.</summary>
+    protected static Prop Touched(Prop prop)
+    {
+        foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
+        prop.touches.Clear();
+        new PropMaker(prop).Touch(prop.transform);
+        return prop;
+    }
+
+    /// <summary>A view and its hotspot closed until a script opens them.</summary>
+    protected static void Disabled(View view)
+    {
+        view.isEnabled = false;
+        view.interactable!.isEnabled = false;
+    }
+
     /// <summary>A hotspot on the stage at <paramref name="at"/> that leads into <paramref name="view"/>, for a view made without one.</summary>
     protected Interactable Hotspot(View view, Vector3 at, Vector3 size)
     {
