@@ -304,19 +304,10 @@ public sealed class Level68Tests : LevelWalkthroughTest
         WaitFor(() => completed.Contains(68), 10f, "the first play never completed");
         var first = scene.level;
 
-        // Back to the map from the stars window, stepped back to the lagoon's tile and played again.
+        // Played again from the stars window (its next level is a level of its own now).
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
-        TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
-        WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active && ui.levelSelect!.buttonsEnabled, 10f, "the map did not come back");
-        var map = ui.levelSelect!;
-        for (int guard = 0; map.currentLevel != PlayPosition; guard++)
-        {
-            Assert.True(guard < map.levels.Length, "the map never came back to the lagoon's tile");
-            TapUI(ButtonOf(map, map.currentLevel > PlayPosition ? LevelSelect.previousButtonId : LevelSelect.nextButtonId));
-            WaitFor(() => !map.scrolling, 5f, "the map kept scrolling");
-        }
-        TapUI(ButtonOf(map, LevelSelect.playButtonId));
+        TapUI(ButtonOf(stars, StarsWindow.restartId));
         WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
         WaitSettled("the level's camera never settled");
         Assert.True(scene.level.completed);
