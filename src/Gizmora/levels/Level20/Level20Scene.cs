@@ -252,14 +252,14 @@ public sealed class Level20Scene : LevelScene<Level20>
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(2.4f, 3.3f)));
         // The platform: its concrete edge along the track, ending before the barrier.
         var concrete = new Material(Shader.Standard) { color = Toy.Stone };
-        var edge = PropMaker.Piece(stage, "PlatformEdge", PrimitiveType.Cube, Spot(new Vector2(-0.8f, 3.72f), 0.11f), new Vector3(6.8f, 0.22f, 0.26f), concrete).transform;
+        var edge = PropMaker.Piece(stage, "PlatformEdge", PrimitiveType.Cube, Spot(new Vector2(-0.8f, 3.72f), 0.15f), new Vector3(6.8f, 0.3f, 0.26f), concrete).transform;
         PropMaker.Piece(edge, "SafetyLine", PrimitiveType.Cube, new Vector3(0f, 0.52f, -0.25f), new Vector3(1f, 0.05f, 0.3f),
             new Material(Shader.Standard) { color = Toy.Yellow });
         // The station house the exit door stands in, its roof sheltering the door.
-        PropMaker.Piece(stage, "StationWall", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.68f), 1.9f), new Vector3(4.2f, 3.8f, 0.2f),
+        PropMaker.Piece(stage, "StationWall", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.68f), 2.2f), new Vector3(4.2f, 4.4f, 0.2f),
             new Material(Shader.Standard) { color = Toy.Cream });
         PropMaker.Piece(stage, "StationPlinth", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.56f), 0.15f), new Vector3(4.2f, 0.3f, 0.06f), concrete);
-        PropMaker.Piece(stage, "StationRoof", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.1f), 3.86f), new Vector3(4.5f, 0.14f, 1.5f),
+        PropMaker.Piece(stage, "StationRoof", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.1f), 4.46f), new Vector3(4.5f, 0.14f, 1.5f),
             new Material(Shader.Standard) { color = Toy.Red });
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
         foreach (var v in b.Views) v.disableInteractables = true;
