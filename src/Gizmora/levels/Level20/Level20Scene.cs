@@ -141,19 +141,31 @@ public sealed class Level20Scene : LevelScene<Level20>
         Aim(mouseView, Spot(Spots.Machine, 1.5f) + new Vector3(0.2f, 0f, -2.3f));
 
         // The hatch inside the machine: first the paper taped behind it, then the barrier's mechanism.
-        paperView = View<BatteryPaper>("BatteryPaperView", Spot(Spots.Machine, 0.5f), Spot(Spots.Machine, 0.7f) + new Vector3(0f, 0f, -1.2f), mouseView);
-        PropMaker.Piece(paperView.transform, "Paper", PrimitiveType.Cube, new Vector3(0f, 0f, -0.05f), new Vector3(0.4f, 0.5f, 0.01f),
-            new Material(Shader.Standard) { color = Toy.Cream });
+        // The hatch sits low on the machine's face, below its panel and clear of the hanging lever and cable.
+        var hatchAt = new Vector3(-0.08f, -0.74f, 0f);
+        var hatchSpot = Spot(Spots.Machine, 0.9f) + hatchAt;
+        paperView = View<BatteryPaper>("BatteryPaperView", hatchSpot, hatchSpot + new Vector3(0f, 0.25f, -0.9f), mouseView);
+        var note = PropMaker.Piece(paperView.transform, "Paper", PrimitiveType.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.3f, 0.18f, 0.006f),
+            new Material(Shader.Standard) { color = Toy.Cream }, new Vector3(0f, 0f, -6f)).transform;
+        PropMaker.Piece(note, "Tape", PrimitiveType.Cube, new Vector3(0f, 0.5f, -0.6f), new Vector3(0.3f, 0.16f, 0.5f),
+            new Material(Shader.Standard) { color = Toy.Yellow });
         // The mechanism's junction box stands beside the machine, its cable running in behind.
         var junction = Spot(Spots.Machine, 0.5f) + new Vector3(-1.3f, 0f, 0.2f);
         mechanismView = View<DoorMechanismView>("MechanismView", junction, junction + new Vector3(0.2f, 0.7f, -1.8f), mouseView);
         console = ConnectorRig.Place(b, mechanismView, "Console", new Vector3(0f, -0.4f, 0f)).connector;
         mechanismView.puzzleTarget = console;
-        innerTap = b.Component<OpenView>(mouseView, "InnerTap", new Vector3(0.3f, -0.4f, -0.3f), size: new Vector3(0.5f, 0.4f, 0.1f));
+        innerTap = b.Component<OpenView>(mouseView, "InnerTap", hatchAt + new Vector3(0f, 0f, -0.04f), size: new Vector3(0.52f, 0.28f, 0.1f));
         innerTap.destroyAfterAction = false;
         innerTap.disableAfterAction = false;
         innerTap.viewId = paperView.id;
-        PropMaker.Piece(innerTap.transform, "Hatch", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.5f, 0.4f, 0.04f), ink);
+        // An open hatch: a dark recess in an iron rim, the note visible inside it.
+        PropMaker.Piece(innerTap.transform, "HatchRecess", PrimitiveType.Cube, new Vector3(0f, 0f, 0.035f), new Vector3(0.44f, 0.22f, 0.01f), ink);
+        foreach (var (name, at, size) in new[] {
+            ("HatchRimTop", new Vector3(0f, 0.12f, 0.02f), new Vector3(0.5f, 0.03f, 0.04f)),
+            ("HatchRimBottom", new Vector3(0f, -0.12f, 0.02f), new Vector3(0.5f, 0.03f, 0.04f)),
+            ("HatchRimLeft", new Vector3(-0.235f, 0f, 0.02f), new Vector3(0.03f, 0.21f, 0.04f)),
+            ("HatchRimRight", new Vector3(0.235f, 0f, 0.02f), new Vector3(0.03f, 0.21f, 0.04f)) })
+            PropMaker.Piece(innerTap.transform, name, PrimitiveType.Cube, at, size, iron);
 
         // ---- the cut-scenes: the barrier coming down, then the train stopping ----
         trainCut = b.Onto(stage, b.CutScene<View>("TrainStopCutScene", Spot(Spots.Track, 1f), TrainStopTime));
@@ -237,7 +249,18 @@ public sealed class Level20Scene : LevelScene<Level20>
         level.finalViewId = finalView.id;
 
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-1.5f, 3.3f)));
-        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(3.6f, 3.2f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(2.4f, 3.3f)));
+        // The platform: its concrete edge along the track, ending before the barrier.
+        var concrete = new Material(Shader.Standard) { color = Toy.Stone };
+        var edge = PropMaker.Piece(stage, "PlatformEdge", PrimitiveType.Cube, Spot(new Vector2(-0.8f, 3.72f), 0.15f), new Vector3(6.8f, 0.3f, 0.26f), concrete).transform;
+        PropMaker.Piece(edge, "SafetyLine", PrimitiveType.Cube, new Vector3(0f, 0.52f, -0.25f), new Vector3(1f, 0.05f, 0.3f),
+            new Material(Shader.Standard) { color = Toy.Yellow });
+        // The station house the exit door stands in, its roof sheltering the door.
+        PropMaker.Piece(stage, "StationWall", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.68f), 2.2f), new Vector3(4.2f, 4.4f, 0.2f),
+            new Material(Shader.Standard) { color = Toy.Cream });
+        PropMaker.Piece(stage, "StationPlinth", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.56f), 0.15f), new Vector3(4.2f, 0.3f, 0.06f), concrete);
+        PropMaker.Piece(stage, "StationRoof", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.1f), 4.46f), new Vector3(4.5f, 0.14f, 1.5f),
+            new Material(Shader.Standard) { color = Toy.Red });
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();
