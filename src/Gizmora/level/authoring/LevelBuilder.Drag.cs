@@ -28,7 +28,7 @@ public partial class LevelBuilder
     private static readonly Color CartColor = Palette.Hex("#2D9CDB");
 
     /// <summary>
-    /// Preset: a plain lid, cover or lever set ajar that the player turns with a straight drag (see <see cref="Ajar(View, string, Vector3, Vector3, float, float, Vector3?, Vector3?, Color?, string?, ComponentEventReceiver[])"/>
+    /// Preset: a plain lid, cover or lever set ajar that the player turns with a straight drag (see <see cref="Ajar(View, string, Vector3, Vector3, float, float, Vector3?, Vector3?, Color?, string?, bool, ComponentEventReceiver[])"/>
     /// for the hinge and angles). <paramref name="xToY"/> 0 turns it with sideways drags, 1 with upward ones.
     /// </summary>
     public DragRotator DragAjar(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel = null,

@@ -158,11 +158,11 @@ public partial class LevelBuilder
     /// <paramref name="open"/>.
     /// </summary>
     public Rotator Ajar(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel = null, Vector3? reach = null,
-        Color? color = null, string? componentId = null, params ComponentEventReceiver[] listeners) =>
-        AjarPanel<Rotator>(view, name, hinge, axis, ajar, open, panel, reach, color, componentId, listeners);
+        Color? color = null, string? componentId = null, bool shown = true, params ComponentEventReceiver[] listeners) =>
+        AjarPanel<Rotator>(view, name, hinge, axis, ajar, open, panel, reach, color, componentId, listeners, shown);
 
     private TRotator AjarPanel<TRotator>(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel,
-        Vector3? reach, Color? color, string? componentId, ComponentEventReceiver[] listeners) where TRotator : Rotator
+        Vector3? reach, Color? color, string? componentId, ComponentEventReceiver[] listeners, bool shown = true) where TRotator : Rotator
     {
         var size = panel ?? new Vector3(0.5f, 0.4f, 0.04f);
         var dir = Vector3.Normalize(reach ?? Vector3.UnitX);
@@ -171,6 +171,8 @@ public partial class LevelBuilder
         var half = Vector3.Abs(dir) * size * 0.5f;
         var centre = dir * half.Length();
         lid.GetComponent<BoxCollider>()!.center = centre;
+        // Unshown, it is only the grip of a part the prop already draws.
+        if (!shown) return SetAjar(lid, axis, ajar, open);
         var paint = color ?? Toy.Wood;
         var look = new GameObject("Panel");
         look.transform.SetParent(lid.transform, false);

@@ -49,7 +49,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         doorView = CloseUp<DoorView07>("DoorView", On(door, new Vector3(0f, 1.8f, -0.3f)), 5f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.6f, 2.1f, -4.6f)));
         keyTarget = b.UseTarget(doorView, door, "Lock", KeyItem, doorView.keyTargetId);
-        var usedKey = b.Object("UsedKey", door.transform.InverseTransformPoint(door.Point("Keyhole").position) + new Vector3(0f, 0.35f, 0f), null, door.transform);
+        var usedKey = b.Object("UsedKey", In(door, door.Point("Keyhole")) + new Vector3(0f, 0.35f, 0f), null, door.transform);
         var keyModel = b.Scenery(Props.ForgedKey(), new Vector3(0f, 0.1f, 0f), usedKey.transform, 0f, "UsedKeyModel", shadow: false);
         // Upright, its bit down into the slot.
         keyModel.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
@@ -190,13 +190,13 @@ public sealed class Level07Scene : LevelScene<Level07>
         coalView.disableInteractables = true;
         keyBentTarget = b.UseTarget(coalView, hearth, "Coals", KeyBentItem, coalView.keyBentTargetId);
         var inCoals = hearth.Point("InCoals");
-        var bentShown = b.Scenery(Props.BentKey(), hearth.transform.InverseTransformPoint(inCoals.position) + new Vector3(0f, 0.4f, 0f), hearth.transform, 0f,
+        var bentShown = b.Scenery(Props.BentKey(), In(hearth, inCoals) + new Vector3(0f, 0.4f, 0f), hearth.transform, 0f,
             "BentKeyInCoals", shadow: false);
         RideRig.Place(b, bentShown.transform, new Vector3(0f, CoalView07.KeyInCoalsY, 0f), inCoals);
         bentShown.gameObject.SetActive(false);
         keyBentTarget.objectToActivate = bentShown.gameObject;
         coalView.keyBent = bentShown.gameObject;
-        var hotInCoals = b.Scenery(Props.HotKey(), hearth.transform.InverseTransformPoint(inCoals.position), hearth.transform, 0f, "HotKeyInCoals", shadow: false);
+        var hotInCoals = b.Scenery(Props.HotKey(), In(hearth, inCoals), hearth.transform, 0f, "HotKeyInCoals", shadow: false);
         RideRig.Place(b, hotInCoals.transform, new Vector3(0f, CoalView07.HotKeyOutY, 0f), hearth.Point("Lifted"));
         coalView.keyBentHot = hotInCoals.gameObject;
         Particles.Embers(inCoals);

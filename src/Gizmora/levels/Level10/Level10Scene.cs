@@ -147,7 +147,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         {
             var screw = hatch.Pivot("Screw" + i);
             screws[i] = screw.gameObject;
-            var head = hatch.transform.InverseTransformPoint(screw.position) + new Vector3(0f, 0.02f, 0f);
+            var head = In(hatch, screw) + new Vector3(0f, 0.02f, 0f);
             driverAt[i] = b.Object("ScrewdriverAt" + i, head + new Vector3(0f, BombHatchView.ScrewDrop, 0f), null, hatch.transform).transform;
             screwTargets[i] = b.UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), RobotView10.ScrewdriverItem,
                 new Vector3(0.14f, 0.08f, 0.14f));

@@ -122,7 +122,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         var plateBody = plate.gameObject.AddComponent<Rigidbody>();
         plateBody.isKinematic = true;
         (crowbarView.metalPlate, crowbarView.plateRigidbody) = (plate, plateBody);
-        var holder = b.Scenery(Props.Staple(), junk.transform.InverseTransformPoint(junk.Point("Staple").position), junk.transform, 0f, "CrowbarStaple", shadow: false);
+        var holder = b.Scenery(Props.Staple(), In(junk, junk.Point("Staple")), junk.transform, 0f, "CrowbarStaple", shadow: false);
         holder.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.22f, 0.12f);
         holder.gameObject.layer = LayerMask.IgnoreRaycast;
         var holderBody = holder.gameObject.AddComponent<Rigidbody>();
@@ -149,7 +149,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         pipesView.openedSoundId = "gasLoop";
         pipeTarget = b.UseTarget(pipesView, "PipeTarget", In(pipesView, On(gap)), PipeItem, new Vector3(0.8f, 0.4f, 0.4f));
         pipeTarget.componentId = pipesView.pipeTargetId;
-        var fitted = b.Scenery(Props.PipePiece(), gas.transform.InverseTransformPoint(gap.position) + new Vector3(0f, 0.45f, 0f), gas.transform, 0f, "FittedPipe",
+        var fitted = b.Scenery(Props.PipePiece(), In(gas, gap) + new Vector3(0f, 0.45f, 0f), gas.transform, 0f, "FittedPipe",
             shadow: false);
         RideRig.Place(b, fitted.transform, PipesView.PipeIn, gap);
         fitted.gameObject.SetActive(false);
@@ -176,7 +176,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         bulbView.openedSoundId = "sparks";
         bulbTarget = b.UseTarget(bulbView, "BulbTarget", In(bulbView, On(socket, new Vector3(0f, 0f, -0.25f))), LightBulbView.BulbItem, new Vector3(0.5f, 0.5f, 0.5f));
         bulbTarget.componentId = bulbView.bulbTargetId;
-        var screw = b.Object("ScrewedBulb", board.transform.InverseTransformPoint(socket.position) - new Vector3(0f, 0.5f, 0f), null, board.transform);
+        var screw = b.Object("ScrewedBulb", In(board, socket) - new Vector3(0f, 0.5f, 0f), null, board.transform);
         var screwModel = b.Scenery(Props.LightBulb(), Vector3.Zero, screw.transform, 0f, "ScrewedBulbModel", shadow: false);
         // Its base up the socket: the bulb's own z runs up the screw.
         screwModel.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);

@@ -111,13 +111,13 @@ public sealed class Level15Scene : LevelScene<Level15>
         canTarget.componentId = barrelView.oilCanTargetId;
         canTarget.isEnabled = false;
         barrelView.oilCanTarget = canTarget;
-        var placed = b.Scenery(Props.OilCan(), barrel.transform.InverseTransformPoint(spot.position) + new Vector3(0f, 0.12f, -0.25f), barrel.transform, 90f,
+        var placed = b.Scenery(Props.OilCan(), In(barrel, spot) + new Vector3(0f, 0.12f, -0.25f), barrel.transform, 90f,
             "PlacedCan", scale: 0.7f, shadow: false);
         RideRig.Place(b, placed.transform, BarrelOilView.CanUnderTap, spot);
         placed.gameObject.SetActive(false);
         canTarget.objectToActivate = placed.gameObject;
         barrelView.usedOilCan = placed.gameObject;
-        var fire = b.Scenery(Props.Campfire(), barrel.transform.InverseTransformPoint(barrel.Point("Fire").position), barrel.transform, 0f, "Fire",
+        var fire = b.Scenery(Props.Campfire(), In(barrel, barrel.Point("Fire")), barrel.transform, 0f, "Fire",
             scale: 0.55f, shadow: false);
         var flame = fire.transform.Find("Fire")!;
         barrelView.fireParticles = Particles.Embers(flame);
@@ -134,7 +134,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         fullCanTarget = b.UseTarget(robotView, "FullCanTarget", In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), Level15.OilCanFullItem,
             new Vector3(0.6f, 0.6f, 0.5f));
         fullCanTarget.componentId = robotView.oilCanTargetId;
-        var pour = b.Object("PourCan", robot.transform.InverseTransformPoint(robot.Point("Funnel").position) + new Vector3(0.05f, 0.2f, -0.25f), null,
+        var pour = b.Object("PourCan", In(robot, robot.Point("Funnel")) + new Vector3(0.05f, 0.2f, -0.25f), null,
             robot.transform);
         var pourModel = b.Scenery(Props.OilCan(), Vector3.Zero, pour.transform, 90f, "PourCanModel", scale: 0.7f, shadow: false);
         var inCan = PropMaker.Piece(pour.transform, "OilInCan", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.1f, 0.01f, 0.1f),
@@ -147,7 +147,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView15.RobotCanFullY, 0f), robot.Point("CanFull"));
         robotView.robot = DrinkAnimator(rig, robot, robotView.drinkId);
         robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView15.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
-        goldBar = b.Item(robotView, GoldItem, Props.GoldBar(), robot.transform.InverseTransformPoint(robot.Point("GoldBed").position), enabled: false,
+        goldBar = b.Item(robotView, GoldItem, Props.GoldBar(), In(robot, robot.Point("GoldBed")), enabled: false,
             on: robot.transform, scale: 1.2f);
         robotView.goldBar = goldBar;
 
@@ -158,14 +158,14 @@ public sealed class Level15Scene : LevelScene<Level15>
         goldTarget = b.UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), GoldItem,
             new Vector3(0.6f, 0.4f, 0.5f));
         goldTarget.componentId = meltingView.goldTargetId;
-        var usedGold = b.Scenery(Props.GoldBar(), melter.transform.InverseTransformPoint(melter.Point("GoldStart").position), melter.transform, 0f, "UsedGold",
+        var usedGold = b.Scenery(Props.GoldBar(), In(melter, melter.Point("GoldStart")), melter.transform, 0f, "UsedGold",
             scale: 0.9f, shadow: false);
         RideRig.Place(b, usedGold.transform, new Vector3(MeltingMachineView.GoldInX, 0f, 0f), melter.Point("GoldIn"));
         usedGold.gameObject.SetActive(false);
         goldTarget.objectToActivate = usedGold.gameObject;
         meltingView.usedGold = usedGold.gameObject;
         var mould = Props.MouldKey(MeltingMachineView.KeyWidth);
-        b.Prop(mould, melter.transform.InverseTransformPoint(melter.Point("KeyLow").position), null, 0f, "MouldKey", melter.transform);
+        b.Prop(mould, In(melter, melter.Point("KeyLow")), null, 0f, "MouldKey", melter.transform);
         RideRig.Place(b, mould.transform, new Vector3(0f, MeltingMachineView.KeyUpY, 0f), melter.Point("KeyUp"));
         // Flat in its mould until it is forged.
         mould.transform.localScale = new Vector3(1e-4f, 1f, 1f);

@@ -172,7 +172,7 @@ public sealed class Level18Scene : LevelScene<Level18>
     /// <summary>The ticket shown at the door's slot, sliding along its frame's z into it.</summary>
     private GameObject SlotTicket(Prop door, Transform slot)
     {
-        var slotLocal = door.transform.InverseTransformPoint(slot.position);
+        var slotLocal = In(door, slot);
         var frame = b.Object("SlotTicketRide", slotLocal - new Vector3(0f, 0f, ExitDoor18View.TicketInZ), null, door.transform).transform;
         var shown = b.Scenery(Props.Ticket(), new Vector3(0f, 0f, ExitDoor18View.TicketInZ - 0.25f), frame, 90f, "SlotTicket", shadow: false);
         shown.gameObject.SetActive(false);
@@ -186,7 +186,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         for (int i = 0; i < PaperCount; i++)
         {
             int top = PaperCount - 1 - i;
-            var paper = b.Scenery(Props.LoosePaper(-0.05f * top), carton.transform.InverseTransformPoint(inside.position) + new Vector3(0.02f * top, 0.09f + 0.05f * top, -0.01f * top),
+            var paper = b.Scenery(Props.LoosePaper(-0.05f * top), In(carton, inside) + new Vector3(0.02f * top, 0.09f + 0.05f * top, -0.01f * top),
                 carton.transform, 12f * top - 10f, "Paper" + i, shadow: false);
             var body = paper.gameObject.AddComponent<Rigidbody>();
             body.isKinematic = true;

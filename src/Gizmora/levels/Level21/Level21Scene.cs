@@ -88,7 +88,7 @@ public sealed class Level21Scene : LevelScene<Level21>
         var cut = wall.Point("ChainCut");
         shearsTarget = b.UseTarget(gardenView, "ShearsTarget", In(gardenView, cut), ShearsItem, new Vector3(0.7f, 0.5f, 0.4f));
         shearsTarget.componentId = gardenView.shearsTargetId;
-        var cutting = b.Scenery(Props.GardenShears(), wall.transform.InverseTransformPoint(cut.position) + new Vector3(0f, 0.5f, -0.05f), wall.transform, 0f,
+        var cutting = b.Scenery(Props.GardenShears(), In(wall, cut) + new Vector3(0f, 0.5f, -0.05f), wall.transform, 0f,
             "CuttingShears", shadow: false);
         cutting.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
         RideRig.Place(b, cutting.transform, new Vector3(0f, GardenView.ShearsCutY, 0f), cut);
@@ -104,8 +104,7 @@ public sealed class Level21Scene : LevelScene<Level21>
         Aim(robotView, On(robot, new Vector3(0.2f, 2.4f, -1.6f)));
         var boltAt = robot.Point("Bolt");
         bolt = b.Ajar(robotView, "RotateBolt", In(robotView, boltAt), Vector3.UnitY, 0f, BoltLoose, new Vector3(0.46f, 0.08f, 0.12f),
-            componentId: robotView.wrenchId);
-        EngineObject.DestroyImmediate(bolt.transform.Find("Panel")!.gameObject);
+            componentId: robotView.wrenchId, shown: false);
         bolt.isEnabled = false;
         robotView.wrenchRotator = bolt;
         var used = b.Scenery(Props.Wrench(), new Vector3(0f, 0.3f, -0.15f), bolt.transform, 0f, "UsedWrench", shadow: false);
@@ -129,7 +128,7 @@ public sealed class Level21Scene : LevelScene<Level21>
         var gap = train.Point("GearGap");
         gearTarget = b.UseTarget(gearsView, "GearTarget", In(gearsView, gap), GearItem, new Vector3(0.6f, 0.6f, 0.3f));
         gearTarget.componentId = gearsView.gearTargetId;
-        var placed = b.Scenery(Props.Gear(10, 0.22f, 0.06f, Toy.Orange), train.transform.InverseTransformPoint(gap.position) + new Vector3(-0.6f, 0f, 0f),
+        var placed = b.Scenery(Props.Gear(10, 0.22f, 0.06f, Toy.Orange), In(train, gap) + new Vector3(-0.6f, 0f, 0f),
             train.transform, 0f, "PlacedGear", shadow: false);
         RideRig.Place(b, placed.transform, new Vector3(GearsView.GearInX, 0f, 0f), gap);
         placed.gameObject.SetActive(false);

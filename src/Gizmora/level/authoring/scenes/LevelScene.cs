@@ -58,6 +58,9 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// <summary>Where a named point of a prop is in a view's own space.</summary>
     protected static Vector3 In(View view, Transform point) => view.transform.InverseTransformPoint(point.position);
 
+    /// <summary>Where <paramref name="point"/> lies in <paramref name="prop"/>'s own space, for a part placed on the prop.</summary>
+    protected static Vector3 In(Prop prop, Transform point) => prop.transform.InverseTransformPoint(point.position);
+
     /// <summary>Where a point of a view's own space is in the world, for the tables a script keeps in world space (a guide's pointers).</summary>
     protected static Vector3 World(View view, Vector3 local) => view.transform.TransformPoint(local);
 
