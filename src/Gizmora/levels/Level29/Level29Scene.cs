@@ -18,6 +18,7 @@ public sealed class Level29Scene : LevelScene<Level29>
     public const float KeyPulled = 0.3f;
     /// <summary>How far out of its joint a pipe shows before it slides home.</summary>
     public const float PipeOut = 0.6f;
+    private const float WheelsScale = 0.38f;
 
     private static class Spots
     {
@@ -96,7 +97,9 @@ public sealed class Level29Scene : LevelScene<Level29>
         postBox = Put(Props.RedPostBox(), Spot(Spots.PostBox), 10f, "RedPostBox");
         postBoxView = CloseUp<PostBoxView>("PostBoxView", On(postBox, new Vector3(0f, 1.35f, -0.2f)), 1.6f, new Vector3(0.9f, 1.8f, 0.7f), yaw: 10f, id: 1);
         Aim(postBoxView, On(postBox, new Vector3(0f, 1.5f, -1.3f)));
-        wheels = b.DigitWheels(postBoxView, In(postBoxView, postBox.Point("Wheels")), Code.Length, combination: Code, spacing: 0.14f);
+        wheels = b.DigitWheels(postBoxView, In(postBoxView, postBox.Point("Wheels")), Code.Length, combination: Code);
+        // A letter box's small wheels: the row shrunk to the box's front.
+        wheels[0].transform.parent!.localScale = new Vector3(WheelsScale);
         postBoxView.door = postBox.Pivot("Lid").gameObject;
         key = b.Item(postBoxView, KeyItem, Props.Key(), In(postBoxView, postBox.Point("KeyBed")), yaw: 90f, enabled: false);
         postBoxView.key = key;
