@@ -182,7 +182,9 @@ public sealed class Level29Scene : LevelScene<Level29>
     private LightningBolt Bolt(string name, Transform from, Transform to)
     {
         var bolt = b.Object(name, Vector3.Zero, null, stage).AddComponent<LightningBolt>();
+        // Added live, it started on being enabled; it waits for the column now.
         bolt.playOnAwake = false;
+        bolt.Stop(false);
         (bolt.startObject, bolt.endObject) = (from, to);
         return bolt;
     }
