@@ -61,7 +61,7 @@ public static partial class Props
 
     /// <summary>
     /// A pipe junction 2.6 m across standing on two feet, its main 0.7 m up with a valve body in the middle and two
-    /// open gaps a short pipe bridges, at "Joint0" (left) and "Joint1" (right); the puzzle's console stands at "Console".
+    /// open gaps a short pipe bridges, at "Joint0" (left) and "Joint1" (right); the puzzle's console stands beside its right foot at "Console".
     /// </summary>
     public static Prop LeakJunction()
     {
@@ -86,7 +86,7 @@ public static partial class Props
         });
         p.Point("Joint0", V(-0.65f, 0.7f, 0f));
         p.Point("Joint1", V(0.65f, 0.7f, 0f));
-        p.Point("Console", V(0f, 0f, -0.7f));
+        p.Point("Console", V(1.65f, 0f, -0.35f));
         return p.Done();
     }
 
@@ -145,16 +145,18 @@ public static partial class Props
         var p = new PropMaker("RedPostBox");
         p.Show("RedPostBox", () => new ModelBuilder()
             .Box(V(0.12f, 1f, 0.12f), V(0f, 0.5f, 0.05f), Toy.Ink, bevel: 0.02f)
-            .Box(V(0.64f, 0.72f, 0.42f), V(0f, 1.36f, 0f), Toy.Red, bevel: 0.04f, finish: Finish.Gloss)
-            .Box(V(0.7f, 0.08f, 0.48f), V(0f, 1.74f, 0f), Palette.Shade(Toy.Red, -0.2f), bevel: 0.03f, finish: Finish.Gloss)
-            // The dark inside behind the lid.
-            .Box(V(0.5f, 0.34f, 0.02f), V(0f, 1.52f, -0.2f), Toy.Ink)
-            .Box(V(0.3f, 0.04f, 0.02f), V(0f, 1.65f, -0.215f), Toy.Ink));
+            // The lower body holds the wheels; above it the hollow the lid closes, its back dark.
+            .Box(V(0.64f, 0.34f, 0.42f), V(0f, 1.17f, 0f), Toy.Red, bevel: 0.04f, finish: Finish.Gloss)
+            .Box(V(0.64f, 0.06f, 0.42f), V(0f, 1.69f, 0f), Toy.Red, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.06f, 0.4f, 0.42f), V(-0.29f, 1.52f, 0f), Toy.Red, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.06f, 0.4f, 0.42f), V(0.29f, 1.52f, 0f), Toy.Red, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.54f, 0.4f, 0.04f), V(0f, 1.52f, 0.19f), Toy.Ink)
+            .Box(V(0.7f, 0.08f, 0.48f), V(0f, 1.74f, 0f), Palette.Shade(Toy.Red, -0.2f), bevel: 0.03f, finish: Finish.Gloss));
         var lid = p.Pivot("Lid", V(0.27f, 1.52f, -0.22f));
         p.Show("RedPostBoxLid", () => new ModelBuilder()
             .Box(V(0.54f, 0.38f, 0.03f), V(-0.27f, 0f, -0.015f), Palette.Shade(Toy.Red, 0.08f), bevel: 0.01f, finish: Finish.Gloss)
             .Box(V(0.3f, 0.05f, 0.02f), V(-0.27f, 0.08f, -0.035f), Toy.Gold, bevel: 0.005f, finish: Finish.Metal), lid);
-        p.Point("KeyBed", V(0f, 1.4f, -0.05f));
+        p.Point("KeyBed", V(0f, 1.36f, -0.06f));
         p.Point("Wheels", V(0f, 1.17f, -0.21f));
         return p.Done();
     }

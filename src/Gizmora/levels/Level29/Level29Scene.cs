@@ -22,7 +22,7 @@ public sealed class Level29Scene : LevelScene<Level29>
 
     private static class Spots
     {
-        public static readonly Vector2 Nest = new(-4.2f, 0.8f), PostBox = new(-2f, 3.8f), Column = new(0.2f, 1.8f), Junction = new(3f, 0f);
+        public static readonly Vector2 Nest = new(-4.2f, 0.8f), PostBox = new(-2f, 3.8f), Column = new(0.2f, 1.8f), Junction = new(1.9f, -0.6f);
         public static readonly Vector2 Door = new(3.6f, 4.4f), Log = new(-1.6f, -1.4f), Ferns = new(-5.6f, 3.6f), Rocks = new(1.6f, 4.6f), Flowers = new(5.8f, 2f);
     }
 
@@ -64,9 +64,10 @@ public sealed class Level29Scene : LevelScene<Level29>
 
         // ---- the leaking junction and the puzzle's console (2) ----
         junction = Put(Props.LeakJunction(), Spot(Spots.Junction), -15f, "LeakJunction");
-        pipesView = CloseUp<PipesView29>("PipesView", On(junction, new Vector3(0f, 0.6f, -0.3f)), 3f, new Vector3(2.8f, 1.4f, 1.2f), yaw: -15f,
+        pipesView = CloseUp<PipesView29>("PipesView", On(junction, new Vector3(0.4f, 0.6f, -0.3f)), 3f, new Vector3(3.4f, 1.4f, 1.2f), yaw: -15f,
             id: level.pipesViewId);
-        Aim(pipesView, On(junction, new Vector3(0f, 1.6f, -2.8f)));
+        // Back far enough to hold the junction and the console beside it.
+        Aim(pipesView, On(junction, new Vector3(0.45f, 1.7f, -3.4f)));
         pipesView.openedSoundId = "gasLoop";
         pipesTarget = b.UseTarget(pipesView, "PipesTarget", In(pipesView, On(junction, new Vector3(0f, 0.7f, -0.05f))), Pipe1Item, new Vector3(2f, 0.5f, 0.4f));
         pipesTarget.itemIds = new[] { Pipe1Item, Pipe2Item };
