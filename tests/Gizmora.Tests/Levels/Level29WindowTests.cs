@@ -57,5 +57,12 @@ public sealed class Level29WindowTests : LevelWindowTest<Level29Scene>
         window.StepUntil(() => scene.key.isEnabled && !Tween.IsTweening(scene.postBoxView.door.transform), "the lid to open on the key");
         var open = window.Capture("level29-postbox-open");
         Sees(open, Screen(scene.key.transform, Vector3.Zero), c => c.r > 0.5f && c.g > 0.4f && c.b < 0.35f, "the brass key in the open box");
+
+        // The key turned in the lock swings the door open into the wood.
+        Open(scene.doorView);
+        scene.keyTarget.UseDroppedItem(Level29Scene.KeyItem);
+        window.StepUntil(() => scene.exit.isEnabled && !Tween.IsTweening(scene.doorView.door.transform), "the door to swing open");
+        var through = window.Capture("level29-door-open");
+        Sees(through, Screen(scene.door.transform, new Vector3(0f, 1.2f, 0.2f)), c => !Wood(c), "the way through the open door");
     }
 }

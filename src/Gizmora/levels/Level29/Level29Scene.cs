@@ -158,8 +158,8 @@ public sealed class Level29Scene : LevelScene<Level29>
 
     private GameObject Leak(int i)
     {
-        var leak = Particles.Sparks(junction.Point("Joint" + i), "Leak" + i, Vector3.Zero, new Color(0.9f, 0.95f, 1f, 0.6f), rate: 16f, speed: 0.6f,
-            radius: 0.06f, lifetime: 1.1f, size: 0.18f, gravity: -0.15f);
+        var leak = Particles.Sparks(junction.Point("Joint" + i), "Leak" + i, Vector3.Zero, new Color(0.9f, 0.95f, 1f, 0.6f), rate: 18f, speed: 0.4f,
+            radius: 0.05f, lifetime: 0.9f, size: 0.1f, gravity: -0.15f);
         leak.blend = ParticleBlend.Alpha;
         return leak.gameObject;
     }
