@@ -16,7 +16,6 @@ public sealed class Level29WindowTests : LevelWindowTest<Level29Scene>
     private static bool Red(Color c) => c.r > 0.55f && c.g < 0.3f && c.b < 0.3f;
     private static bool Blue(Color c) => c.b > 0.45f && c.b > c.r + 0.2f;
     private static bool Wood(Color c) => c.r > 0.4f && c.g > 0.22f && c.b < 0.35f && c.r > c.b + 0.15f;
-    private static bool Bright(Color c) => c.r > 0.6f && c.g > 0.6f && c.b > 0.7f;
 
     [WindowFact]
     public void The_clearing_shows_its_nest_junction_column_post_box_and_door()
@@ -25,6 +24,7 @@ public sealed class Level29WindowTests : LevelWindowTest<Level29Scene>
         var shot = window.Capture("level29-overview");
         Sees(shot, Screen(scene.postBox.transform, new Vector3(-0.15f, 1.3f, -0.22f)), Red, "the red post box");
         Sees(shot, Screen(scene.door.transform, new Vector3(-0.2f, 1.6f, -0.1f)), Wood, "the wooden door's leaf");
+        Sees(shot, Screen(scene.nest.Pivot("NestBird"), new Vector3(0f, 0.2f, -0.2f)), Blue, "the blue bird on its nest");
         foreach (var view in new View[] { scene.birdView, scene.postBoxView, scene.pipesView, scene.logView, scene.fernsView, scene.rocksView,
                      scene.flowersView, scene.doorView })
         {

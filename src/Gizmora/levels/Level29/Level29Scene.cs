@@ -122,7 +122,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         Aim(logView, Spot(Spots.Log, 1.5f) + new Vector3(0.2f, 0f, -1.7f));
         b.Scenery(Props.Log(1.3f, 0.22f), new Vector3(0.1f, -0.3f, 0.15f), logView, 15f, "HollowLog");
         pipe2 = b.Item(logView, Pipe2Item, Props.PipePiece(), new Vector3(-0.1f, -0.27f, -0.3f), yaw: -10f, scale: 0.7f);
-        fernsView = Corner("FernsView", 5, Spots.Ferns, (Props.Bush(0.9f), new Vector3(-0.3f, -0.4f, 0.1f)), (Props.Stump(0.3f), new Vector3(0.45f, -0.4f, -0.1f)));
+        fernsView = Corner("FernsView", 5, Spots.Ferns, (Props.Bush(0.9f), new Vector3(-0.5f, -0.4f, 0.2f)), (Props.Stump(0.3f), new Vector3(0.6f, -0.4f, -0.1f)));
         rocksView = Corner("RocksView", 6, Spots.Rocks, (Props.Rock(0.45f, 4, Toy.Stone), new Vector3(-0.3f, -0.4f, 0f)), (Props.Rock(0.3f, 9, Toy.Stone), new Vector3(0.4f, -0.4f, 0.1f)));
         flowersView = Corner("FlowersView", 7, Spots.Flowers, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)));
 
