@@ -38,6 +38,10 @@ public sealed class Level29WindowTests : LevelWindowTest<Level29Scene>
     {
         BootToLevel();
         shared.Touched();
+        Open(scene.birdView);
+        scene.birdRemove.OnAction();
+        var nest = window.Capture("level29-nest-eggs");
+        Sees(nest, Screen(scene.eggs[1].transform, new Vector3(0f, 0.075f, 0f)), c => c.b > 0.6f && c.g > 0.5f, "the middle egg in the nest");
         Open(scene.pipesView);
         scene.pipesView.InstallPipe(0, PipesView29.Pipe1InZ);
         scene.pipesView.InstallPipe(1, PipesView29.Pipe2InZ);

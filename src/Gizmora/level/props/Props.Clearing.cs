@@ -23,7 +23,7 @@ public static partial class Props
             }
             // The nest: a ring of twigs round a straw bed.
             m.Torus(0.3f, 0.09f, V(0f, 0.98f, 0f), Toy.WoodDark)
-                .Cylinder(0.28f, 0.04f, V(0f, 0.93f, 0f), Toy.Yellow);
+                .Cylinder(0.28f, 0.04f, V(0f, 0.93f, 0f), Palette.Shade(Toy.Bark, 0.25f));
             return m;
         });
         var bird = p.Pivot("NestBird", V(0f, 1.02f, 0.05f));
