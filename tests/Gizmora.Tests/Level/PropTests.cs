@@ -29,6 +29,11 @@ public class PropTests : GameTest
         { "Shed", Array.Empty<string>(), new[] { "Doorway", "Inside", "SideWall" }, Array.Empty<string>(), Array.Empty<string>() },
         { "RowingBoat", Array.Empty<string>(), new[] { "Inside" }, new[] { "RowingBoat" }, Array.Empty<string>() },
         { "Sandcastle", Array.Empty<string>(), new[] { "Gate" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "NestStump", new[] { "NestBird", "Head", "Tail" }, new[] { "Egg0", "Egg1", "Egg2", "PipeBed" }, new[] { "NestBird" }, Array.Empty<string>() },
+        { "LeakJunction", Array.Empty<string>(), new[] { "Joint0", "Joint1", "Console" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "LightningColumn", new[] { "Column" }, new[] { "Coil0", "Coil1", "Top", "ColumnUp" }, new[] { "Column" }, Array.Empty<string>() },
+        { "RedPostBox", new[] { "Lid" }, new[] { "KeyBed", "Wheels" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WoodlandDoor", new[] { "DoorHinge" }, new[] { "DoorKeyhole", "Doorway" }, new[] { "DoorLock" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
@@ -90,6 +95,7 @@ public class PropTests : GameTest
     [InlineData("Briefcase", "Lid", -100f, 0f, 0f)]
     [InlineData("LiddedBox", "Cover", -100f, 0f, 0f)]
     [InlineData("Seaplane", "Hatch", 105f, 0f, 0f)]
+    [InlineData("RedPostBox", "Lid", 0f, -130f, 0f)]
     public void A_leaf_turned_about_its_hinge_keeps_its_hinge_edge_in_place_and_swings_its_far_edge(string name, string part, float x, float y, float z)
     {
         var prop = Make(name);

@@ -36,5 +36,7 @@ public static partial class Props
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),
         ("RailSection", () => RailSection(1.2f, 1.5f, lead: 1.2f)), ("BufferStop", () => BufferStop()), ("OilPuddle", () => OilPuddle()),
         ("PaperCap", PaperCap), ("Wrench", () => Wrench()), ("YardRobot", () => YardRobot()), ("CageLift", () => CageLift()), ("Bolt", () => Bolt()),
+        ("NestStump", NestStump), ("NestEgg", NestEgg), ("LeakJunction", LeakJunction), ("LightningColumn", () => LightningColumn(new[] { "1", "2", "3", "4" })),
+        ("RedPostBox", RedPostBox), ("WoodlandDoor", WoodlandDoor),
     };
 }

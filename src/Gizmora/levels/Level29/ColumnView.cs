@@ -1,0 +1,32 @@
+namespace Gizmora;
+
+/// <summary>The column that rises crackling out of the ground once the puzzle is solved; raised, it can be turned to read its faces.</summary>
+public class ColumnView : View
+{
+    [ViewId(typeof(PipesView29))] public int pipesViewId = 2;
+    public DragRotator column = null!;
+    public LightningBolt[] lightning = Array.Empty<LightningBolt>();
+
+    /// <summary>The column's local y when fully raised.</summary>
+    public const float RaisedY = 3.738f;
+    public const float RaiseDelay = 1f, StopSoundDelay = 3f;
+
+    public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
+    {
+        base.HandleViewEvent(type, view, data);
+        if (type == Events.ViewEventType.Action && view != null && view.id == pipesViewId) Invoke(nameof(RaiseColumn), RaiseDelay);
+    }
+
+    public void RaiseColumn()
+    {
+        foreach (var bolt in lightning) bolt.Play();
+        column.transform.LocalMoveY(RaisedY, 3f).SetDelay(1f).SetEase(Ease.OutCubic).OnComplete(ColumnRaised);
+        SoundEngine.instance?.PlaySound("robotElectrocuteLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("doorOpenLvl6", 1f, 1.2f);
+        Invoke(nameof(StopElectricitySound), StopSoundDelay);
+    }
+
+    public void StopElectricitySound() => SoundEngine.instance?.FadeSound("robotElectrocuteLoop", 0f, 0.7f, null, true, false);
+
+    public void ColumnRaised() => column.Enable(true, true);
+}
