@@ -67,6 +67,28 @@ public class EffectPropTests : WorkshopTestBase
     }
 
     [Fact]
+    public void A_built_bolt_waits_dark_for_its_script_then_arcs_between_its_ends()
+    {
+        LightningBolt bolt = null!;
+        Transform from = null!, to = null!;
+        LoadWorkshop((b, view) =>
+        {
+            from = b.Object("From", new Vector3(-1f, 1f, 0f), null, view.transform).transform;
+            to = b.Object("To", new Vector3(1f, 1f, 0f), null, view.transform).transform;
+            bolt = b.Bolt(view.transform, "Arc", from, to);
+        });
+        Step(10, 1f / 60f);
+        Assert.False(bolt.isPlaying);
+        Assert.Empty(bolt.Points);
+
+        bolt.Play();
+        Step(1, 1f / 60f);
+        Assert.True(bolt.isPlaying);
+        Assert.Equal(from.position, bolt.Points[0]);
+        Assert.Equal(to.position, bolt.Points[^1]);
+    }
+
+    [Fact]
     public void An_explosive_swells_then_explodes_once_hiding_itself_and_its_neighbours_with_a_burst_and_a_shake()
     {
         ExplodingObject boiler = null!;

@@ -108,4 +108,17 @@ public partial class LevelBuilder
         storm.lightnings = flashes;
         return storm;
     }
+
+    /// <summary>
+    /// Preset: an electric arc from <paramref name="from"/> to <paramref name="to"/> that waits for a script's Play.
+    /// A bolt starts on being enabled, so clearing playOnAwake after adding it is too late: it is stopped here too.
+    /// </summary>
+    public LightningBolt Bolt(Transform parent, string name, Transform from, Transform to)
+    {
+        var bolt = Object(name, Vector3.Zero, null, parent).AddComponent<LightningBolt>();
+        bolt.playOnAwake = false;
+        bolt.Stop(false);
+        (bolt.startObject, bolt.endObject) = (from, to);
+        return bolt;
+    }
 }

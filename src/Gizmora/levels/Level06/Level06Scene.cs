@@ -216,11 +216,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         connectorView.connector = console;
         // Square on, the robot left out of the frame.
         Aim(connectorView, Spot(Spots.Console, 1.9f) + new Vector3(0.5f, 0f, -2.4f));
-        var bolt = b.Object("Electricity", Vector3.Zero, null, robot.transform).AddComponent<LightningBolt>();
-        bolt.playOnAwake = false;
-        bolt.startObject = robot.Point("Antenna");
-        bolt.endObject = b.Object("ConsoleTop", new Vector3(0f, 1.3f, 0f), null, console.transform).transform;
-        robotView.electricity = bolt;
+        robotView.electricity = b.Bolt(robot.transform, "Electricity", robot.Point("Antenna"),
+            b.Object("ConsoleTop", new Vector3(0f, 1.3f, 0f), null, console.transform).transform);
 
         drawerView = CloseUp<DrawerView>("DrawerView", Spot(Spots.Cabinet, 0.6f), 1.9f, new Vector3(0.9f, 1f, 1f), id: level.drawerViewId);
         drawerView.parent = connectorView;

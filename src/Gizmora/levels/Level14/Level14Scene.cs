@@ -225,13 +225,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     }
 
     /// <summary>A lightning bolt that plays when a script starts it.</summary>
-    private LightningBolt Bolt(string name, Transform from, Transform to)
-    {
-        var bolt = b.Object(name, Vector3.Zero, null, stage).AddComponent<LightningBolt>();
-        bolt.playOnAwake = false;
-        (bolt.startObject, bolt.endObject) = (from, to);
-        return bolt;
-    }
+    private LightningBolt Bolt(string name, Transform from, Transform to) => b.Bolt(stage, name, from, to);
 
     /// <summary>The junk round the puzzle: tyres, barrels, scrap and lamps, for the eye.</summary>
     private void Dress()

@@ -180,15 +180,7 @@ public sealed class Level29Scene : LevelScene<Level29>
     }
 
     /// <summary>A lightning bolt that plays when a script starts it.</summary>
-    private LightningBolt Bolt(string name, Transform from, Transform to)
-    {
-        var bolt = b.Object(name, Vector3.Zero, null, stage).AddComponent<LightningBolt>();
-        // Added live, it started on being enabled; it waits for the column now.
-        bolt.playOnAwake = false;
-        bolt.Stop(false);
-        (bolt.startObject, bolt.endObject) = (from, to);
-        return bolt;
-    }
+    private LightningBolt Bolt(string name, Transform from, Transform to) => b.Bolt(stage, name, from, to);
 
     /// <summary>The bird bobbing its head and tail while it sits; chased off, it stops.</summary>
     private static Animator BobAnimator(Prop nest)
