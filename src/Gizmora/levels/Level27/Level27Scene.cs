@@ -169,7 +169,8 @@ public sealed class Level27Scene : LevelScene<Level27>
         var bed = robot.Point("ChipBed");
         var chip = b.Item(chipView, ChipRedItem, Props.VaultChip(Toy.Red), In(chipView, bed), yaw: 20f, enabled: false);
         var blocker = b.Reusable(chipView, "Blocker", In(chipView, bed) + new Vector3(0f, 0.1f, 0f), chipView.blockerId);
-        blocker.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.7f, 0.5f, 0.7f);
+        var reach = blocker.GetComponent<BoxCollider>() ?? blocker.gameObject.AddComponent<BoxCollider>();
+        reach.size = new Vector3(0.7f, 0.5f, 0.7f);
         chipView.blocker = blocker;
         chipView.chip = chip;
         chipView.particles = new[] { Particles.Sparks(bed, "ChipSparks", new Vector3(0f, 0.05f, 0f), Toy.Screen, 14f, 0.25f, 0.12f, size: 0.03f, gravity: -0.1f) };
