@@ -19,13 +19,18 @@ public static partial class Props
             .Box(V(1.8f, 5.8f, 0.6f), V(-2.1f, 2.9f, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
             .Box(V(1.8f, 5.8f, 0.6f), V(2.1f, 2.9f, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
             .Box(V(2.4f, 2.4f, 0.6f), V(0f, 4.6f, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
-            .Box(V(2.4f, 3.4f, 0.05f), V(0f, 1.7f, 0.34f), Toy.Ink)
+            .Box(V(2.4f, 3.4f, 0.05f), V(0f, 1.7f, 1.3f), Toy.Gold)
+            .Box(V(0.05f, 3.4f, 1f), V(-1.2f, 1.7f, 0.8f), Palette.Shade(paint, -0.3f))
+            .Box(V(0.05f, 3.4f, 1f), V(1.2f, 1.7f, 0.8f), Palette.Shade(paint, -0.3f))
+            .Box(V(2.4f, 0.05f, 1f), V(0f, 3.4f, 0.8f), Palette.Shade(paint, -0.3f))
             .Box(V(2.8f, 0.16f, 0.12f), V(0f, 3.45f, -0.34f), dark, bevel: 0.03f, finish: Finish.Metal)
             .Box(V(0.16f, 3.5f, 0.12f), V(-1.3f, 1.75f, -0.34f), dark, bevel: 0.03f, finish: Finish.Metal)
             .Box(V(0.16f, 3.5f, 0.12f), V(1.3f, 1.75f, -0.34f), dark, bevel: 0.03f, finish: Finish.Metal)
             .Box(V(6f, 0.12f, 0.7f), V(0f, 5.8f, 0f), dark, bevel: 0.03f)
             .Box(V(0.5f, 0.5f, 0.08f), V(-2.1f, 4.4f, -0.32f), Toy.Yellow, bevel: 0.02f)
-            .Box(V(0.5f, 0.5f, 0.08f), V(2.1f, 4.4f, -0.32f), Toy.Yellow, bevel: 0.02f));
+            .Box(V(0.5f, 0.5f, 0.08f), V(2.1f, 4.4f, -0.32f), Toy.Yellow, bevel: 0.02f)
+            .Add(GoldStack(), Matrix4x4.CreateTranslation(-0.5f, 0f, 0.95f))
+            .Add(GoldStack(), Matrix4x4.CreateTranslation(0.55f, 0f, 1f)));
         var top = p.Pivot("VaultTopDoor", V(0f, 1.3f, 0f));
         p.Show(Toy.Key("VaultTopDoor", paint), () => new ModelBuilder()
             .Box(V(2.36f, 2.1f, 0.3f), V(0f, 1.05f, 0f), Palette.Shade(paint, -0.15f), bevel: 0.04f, finish: Finish.Metal)
@@ -68,6 +73,16 @@ public static partial class Props
         p.Point("BottomDoorOpen", V(0f, -1.3f, 0f));
         p.Point("Doorway", V(0f, 1.5f, 0.2f));
         return p.Done();
+    }
+
+    /// <summary>The vault's treasure: gold bars stacked three high.</summary>
+    private static ModelBuilder GoldStack()
+    {
+        var m = new ModelBuilder();
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 3 - row; i++)
+                m.Box(V(0.3f, 0.12f, 0.16f), V(-0.32f + row * 0.16f + i * 0.32f, 0.06f + row * 0.12f, 0f), Toy.Gold, bevel: 0.02f, finish: Finish.Metal);
+        return m;
     }
 
     /// <summary>
@@ -131,7 +146,7 @@ public static partial class Props
                 V(-0.3f + i * 0.3f, 1.3f, -0.2f), off);
         p.Surface("LightningIcon", "VaultLightningIcon", () => new ModelBuilder()
             .Extrude(new[] { new Vector2(0.04f, 0.2f), new Vector2(-0.1f, -0.02f), new Vector2(0f, -0.02f), new Vector2(-0.04f, -0.2f),
-                new Vector2(0.1f, 0.04f), new Vector2(0f, 0.04f) }, 0.02f, Vector3.Zero, Toy.White, euler: V(-90f, 0f, 0f), finish: Finish.Glow),
+                new Vector2(0.1f, 0.04f), new Vector2(0f, 0.04f) }, 0.02f, Vector3.Zero, Toy.White, finish: Finish.Glow),
             V(0f, 1.95f, -0.22f), off);
         var bottom = p.Part("PowerBottomPanel", V(0f, 0.95f, -0.2f));
         p.Show("VaultPowerBottomPanel", () => new ModelBuilder()
@@ -153,14 +168,16 @@ public static partial class Props
         var p = new PropMaker("VaultLaserRobot");
         p.Show("VaultLaserPlatform", () => new ModelBuilder()
             .Box(V(2.2f, 0.6f, 2.2f), V(0f, 0.3f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
-            .Box(V(2.24f, 0.08f, 2.24f), V(0f, 0.56f, 0f), Toy.Yellow, bevel: 0.02f)
+            .Box(V(2.24f, 0.08f, 2.24f), V(0f, 0.48f, 0f), Toy.Yellow, bevel: 0.02f)
             .Cylinder(0.14f, 0.5f, V(0f, 0.85f, -0.8f), Toy.Steel, finish: Finish.Metal)
             .Cylinder(0.2f, 0.06f, V(0f, 1.1f, -0.8f), Toy.Ink));
         var table = p.Pivot("LaserTurntable", V(0f, 0.6f, 0.3f));
         p.Show("VaultLaserTurntable", () => new ModelBuilder().Cylinder(0.6f, 0.1f, V(0f, 0.05f, 0f), Toy.Steel, finish: Finish.Metal), table);
+        // At rest the robot looks along the wall; the turntable turned a quarter back faces it to the chip.
+        var rig = p.Part("LaserRobotRig", Vector3.Zero, table, V(0f, 90f, 0f));
         Transform Part(string name, Vector3 at, ModelBuilder model)
         {
-            var part = p.Pivot(name, at, table);
+            var part = p.Pivot(name, at, rig);
             p.Show("Vault" + name, () => model, part);
             return part;
         }
@@ -180,15 +197,25 @@ public static partial class Props
         return p.Done();
     }
 
+    /// <summary>The pier a bridge arm turns on, 0.62 m high.</summary>
+    public static Prop VaultBridgePier()
+    {
+        var p = new PropMaker("VaultBridgePier");
+        p.Show("VaultBridgePier", () => new ModelBuilder()
+            .Cylinder(0.12f, 0.52f, V(0f, 0.26f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Cylinder(0.22f, 0.06f, V(0f, 0.03f, 0f), Toy.Ink));
+        return p.Done();
+    }
+
     /// <summary>A bridge arm 1.7 m long along +x from its hinge at the root, turning about y.</summary>
     public static Prop VaultBridgeArm(Color? color = null)
     {
         var paint = color ?? Toy.Yellow;
         var p = new PropMaker("VaultBridgeArm");
         p.Show(Toy.Key("VaultBridgeArm", paint), () => new ModelBuilder()
-            .Cylinder(0.14f, 0.3f, V(0f, 0f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Box(V(1.7f, 0.1f, 0.6f), V(0.85f, 0.1f, 0f), paint, bevel: 0.03f, finish: Finish.Gloss)
-            .Box(V(1.6f, 0.04f, 0.1f), V(0.85f, 0.17f, 0f), Toy.Ink));
+            .Cylinder(0.14f, 0.14f, V(0f, 0.07f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Box(V(1.7f, 0.1f, 0.5f), V(0.85f, 0.14f, 0f), paint, bevel: 0.03f, finish: Finish.Gloss)
+            .Box(V(1.6f, 0.04f, 0.1f), V(0.85f, 0.2f, 0f), Toy.Ink));
         return p.Done(shadow: false);
     }
 

@@ -18,6 +18,8 @@ public sealed class Level27Scene : LevelScene<Level27>
     public const float LeverPulled = -70f;
     /// <summary>The turntable's yaw facing the chip; at rest it looks along the wall.</summary>
     public const float RobotFacesChip = -90f;
+    /// <summary>The bridge runs just above the robot's platform.</summary>
+    public const float BridgeHeight = 0.52f;
 
     private static class Spots
     {
@@ -148,6 +150,8 @@ public sealed class Level27Scene : LevelScene<Level27>
 
     private (Pickable, Touchable) Robot(Prop robot)
     {
+        // The robot's parts land on its platform.
+        b.Object("RobotPlatformTop", new Vector3(0f, 0.3f, 0f), new Vector3(2.2f, 0.6f, 2.2f), robot.transform).layer = LayerMask.IgnoreRaycast;
         var table = robot.Pivot("LaserTurntable");
         chipView.robotPlatform = table;
         chipView.robotAngle = RobotFacesChip;
@@ -210,12 +214,15 @@ public sealed class Level27Scene : LevelScene<Level27>
         item.transform.localRotation = Quaternion.Euler(0f, 80f, 90f);
 
         // The bridge: two arms folded back along the gap, swinging out towards the robot.
-        var from = On(post, new Vector3(0.6f, 0.55f, 0f));
-        var to = On(robot, new Vector3(-1.15f, 0.55f, 0f));
-        var across = Vector3.Normalize(to - from);
+        // The post stands behind the line, clear of the first arm folded towards the front.
+        var hinge = On(post, new Vector3(0.6f, BridgeHeight, -0.8f));
+        var to = On(robot, new Vector3(-0.9f, BridgeHeight, 0f));
+        var across = Vector3.Normalize(to - hinge);
         float yaw = MathF.Atan2(-across.Z, across.X) * 180f / MathF.PI;
-        var part1 = Scenery(Props.VaultBridgeArm(), from, yaw + BridgeFolded(LeverView.BridgeTurn1), "BridgePart1");
-        var part2 = Scenery(Props.VaultBridgeArm(), from + across * 1.7f, yaw + BridgeFolded(LeverView.BridgeTurn2), "BridgePart2");
+        var part1 = Scenery(Props.VaultBridgeArm(), hinge, yaw + BridgeFolded(LeverView.BridgeTurn1), "BridgePart1");
+        var part2 = Scenery(Props.VaultBridgeArm(), hinge + across * 1.7f, yaw + BridgeFolded(LeverView.BridgeTurn2), "BridgePart2");
+        Scenery(Props.VaultBridgePier(), hinge with { Y = 0f }, 0f, "BridgePier1");
+        Scenery(Props.VaultBridgePier(), (hinge + across * 1.7f) with { Y = 0f }, 0f, "BridgePier2");
         (leverView.bridgePart1, leverView.bridgePart2) = (part1.gameObject, part2.gameObject);
         return (item, target, rotator);
     }
