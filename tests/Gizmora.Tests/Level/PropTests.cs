@@ -29,6 +29,14 @@ public class PropTests : GameTest
         { "Shed", Array.Empty<string>(), new[] { "Doorway", "Inside", "SideWall" }, Array.Empty<string>(), Array.Empty<string>() },
         { "RowingBoat", Array.Empty<string>(), new[] { "Inside" }, new[] { "RowingBoat" }, Array.Empty<string>() },
         { "Sandcastle", Array.Empty<string>(), new[] { "Gate" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "VaultLockDoor", new[] { "VaultTopDoor", "VaultWheel", "VaultBottomDoor", "GateLockL", "GateLockR", "BackLock" },
+            new[] { "TopDoorOpen", "BottomDoorOpen", "Doorway" }, Array.Empty<string>(),
+            new[] { "DoorLight0", "DoorLight1", "DoorLight2", "DoorLight3", "DoorLamp0", "DoorLamp1" } },
+        { "VaultChipSlot", new[] { "ChipSlotDoor" }, new[] { "ChipIn" }, new[] { "ChipSlotMouth", "ChipSlotDoor" }, Array.Empty<string>() },
+        { "VaultPowerPanel", Array.Empty<string>(), new[] { "BatteryIn" }, new[] { "BatteryWell" }, new[] { "IconLight0", "IconLight1", "IconLight2", "LightningIcon" } },
+        { "VaultLaserRobot", new[] { "LaserTurntable", "LaserRobotBase", "LaserRobotBody", "LaserRobotArmL", "LaserRobotArmR", "LaserRobotHead", "LaserRobotGun" },
+            new[] { "Muzzle", "ChipBed" }, Array.Empty<string>(), new[] { "ChipGlow" } },
+        { "VaultLeverPost", new[] { "VaultLeverArm" }, Array.Empty<string>(), new[] { "LeverSocket", "VaultLeverArm" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

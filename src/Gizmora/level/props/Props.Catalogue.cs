@@ -36,5 +36,8 @@ public static partial class Props
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),
         ("RailSection", () => RailSection(1.2f, 1.5f, lead: 1.2f)), ("BufferStop", () => BufferStop()), ("OilPuddle", () => OilPuddle()),
         ("PaperCap", PaperCap), ("Wrench", () => Wrench()), ("YardRobot", () => YardRobot()), ("CageLift", () => CageLift()), ("Bolt", () => Bolt()),
+        ("VaultLockDoor", () => VaultLockDoor()), ("VaultChipSlot", () => VaultChipSlot(Toy.Blue)), ("VaultChip", () => VaultChip(Toy.Red)),
+        ("VaultPowerPanel", () => VaultPowerPanel()), ("VaultLaserRobot", () => VaultLaserRobot()), ("VaultBridgePier", VaultBridgePier),
+        ("VaultBridgeArm", () => VaultBridgeArm()), ("VaultLeverPost", () => VaultLeverPost()), ("VaultLeverHandle", () => VaultLeverHandle()),
     };
 }
