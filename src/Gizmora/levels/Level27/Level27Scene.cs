@@ -210,8 +210,10 @@ public sealed class Level27Scene : LevelScene<Level27>
         var target = b.UseTarget(leverView, post, "LeverSocket", LeverItem, leverView.leverTargetId);
         target.objectToActivate = used.gameObject;
         (leverView.usedLever, leverView.leverRotator) = (used.gameObject, rotator);
-        var item = b.Item(leverView, LeverItem, Props.VaultLeverHandle(), In(leverView, On(post, new Vector3(0.7f, 0.05f, -0.2f))), yaw: 80f);
-        item.transform.localRotation = Quaternion.Euler(0f, 80f, 90f);
+        var crate = Put(Props.Crate(0.6f, Toy.Iron), On(post, new Vector3(-0.95f, 0f, 0.2f)), 10f, "LeverCrate");
+        // Lying across the crate's top, its foot at the right.
+        var item = b.Item(leverView, LeverItem, Props.VaultLeverHandle(), In(leverView, On(crate, new Vector3(0.4f, 0.66f, 0f))));
+        item.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
 
         // The bridge: two arms folded back along the gap, swinging out towards the robot.
         // The post stands behind the line, clear of the first arm folded towards the front.
