@@ -48,6 +48,7 @@ public sealed class Level27WalkthroughTests : LevelWalkthroughTest
 
         // The red chip into its slot; the battery lies beside it.
         PickUp(scene.chipView, scene.chipRed, Level27Scene.ChipRedItem);
+        WaitFor(() => scene.chipView.cachedGlowMaterials.All(m => m.color.a < 0.01f), 1f, "the chip's glow stayed on once it was taken");
         OpenSlot(scene.redSlotView, scene.redSlotDoor, scene.redChipTarget);
         PickUp(scene.redSlotView, scene.battery, Level27Scene.BatteryItem);
         level.Drop(scene.redChipTarget, Level27Scene.ChipRedItem);
