@@ -34,6 +34,14 @@ public class PropTests : GameTest
         { "LightningColumn", new[] { "Column" }, new[] { "Coil0", "Coil1", "Top", "ColumnUp" }, new[] { "Column" }, Array.Empty<string>() },
         { "RedPostBox", new[] { "Lid" }, new[] { "KeyBed", "Wheels" }, Array.Empty<string>(), Array.Empty<string>() },
         { "WoodlandDoor", new[] { "DoorHinge" }, new[] { "DoorKeyhole", "Doorway" }, new[] { "DoorLock" }, Array.Empty<string>() },
+        { "VaultLockDoor", new[] { "VaultTopDoor", "VaultWheel", "VaultBottomDoor", "GateLockL", "GateLockR", "BackLock" },
+            new[] { "TopDoorOpen", "BottomDoorOpen", "Doorway" }, Array.Empty<string>(),
+            new[] { "DoorLight0", "DoorLight1", "DoorLight2", "DoorLight3", "DoorLamp0", "DoorLamp1" } },
+        { "VaultChipSlot", new[] { "ChipSlotDoor" }, new[] { "ChipIn" }, new[] { "ChipSlotMouth", "ChipSlotDoor" }, Array.Empty<string>() },
+        { "VaultPowerPanel", Array.Empty<string>(), new[] { "BatteryIn" }, new[] { "BatteryWell" }, new[] { "IconLight0", "IconLight1", "IconLight2", "LightningIcon" } },
+        { "VaultLaserRobot", new[] { "LaserTurntable", "LaserRobotBase", "LaserRobotBody", "LaserRobotArmL", "LaserRobotArmR", "LaserRobotHead", "LaserRobotGun" },
+            new[] { "Muzzle", "ChipBed" }, Array.Empty<string>(), new[] { "ChipGlow" } },
+        { "VaultLeverPost", new[] { "VaultLeverArm" }, Array.Empty<string>(), new[] { "LeverSocket", "VaultLeverArm" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -27,32 +27,6 @@ public sealed class Level09WalkthroughTests : LevelWalkthroughTest
         Assert.Same(scene.level, Current);
     }
 
-    private static int Ticks => AudioManager.instance!.History.Count(r => r.action == AudioAction.Play && r.target == "puzzleLockIn");
-
-    private static int Mod8(int v) => ((v % 8) + 8) % 8;
-
-    /// <summary>
-    /// Solves the time rotators with the finger: each column and row after the first is held across as many ticks as
-    /// it is ahead of the first, then the grid turns home together.
-    /// </summary>
-    private void SolveTimeRotators(TimeRotatorsPuzzle game)
-    {
-        var holds = new List<(RotatorsLocker locker, int ticks)>();
-        for (int a = 1; a < game.Columns; a++)
-            holds.Add((game.lockers.Single(l => l.isVertical && (int)l.lockTarget.Y == a), Mod8(game.grid[a, 0].currentRotation - game.grid[0, 0].currentRotation)));
-        for (int r = 1; r < game.Rows; r++)
-            holds.Add((game.lockers.Single(l => !l.isVertical && (int)l.lockTarget.X == r), Mod8(game.grid[0, r].currentRotation - game.grid[0, 0].currentRotation)));
-        foreach (var (locker, ticks) in holds)
-        {
-            if (ticks == 0 || game.completed) continue;
-            int n = Ticks;
-            WaitFor(() => Ticks > n, 3f, "the rotators never ticked");
-            int start = Ticks;
-            puzzle.HoldUntil(locker, () => Ticks == start + ticks, ticks + 1.5f);
-        }
-        WaitFor(() => game.completed, 12f, "the rotators never lined up");
-    }
-
     /// <summary>To a view as a player goes there, and until the camera has flown all the way in (a long way across the yard takes a while).</summary>
     private void Go(View view)
     {
@@ -132,7 +106,7 @@ public sealed class Level09WalkthroughTests : LevelWalkthroughTest
         Go(scene.codeView);
         level.Tap(scene.console);
         puzzle.WaitOpened();
-        SolveTimeRotators(PuzzleDriver.Game<TimeRotatorsPuzzle>());
+        puzzle.SolveTimeRotators(PuzzleDriver.Game<TimeRotatorsPuzzle>());
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitFor(() => scene.codeView.code!.color.a > 0.99f && !scene.codeView.icon!.activeSelf, 6f, "the code never showed");
         var code = scene.codeView.code!.text.Select(c => int.Parse(c.ToString(), CultureInfo.InvariantCulture)).ToArray();

@@ -38,5 +38,8 @@ public static partial class Props
         ("PaperCap", PaperCap), ("Wrench", () => Wrench()), ("YardRobot", () => YardRobot()), ("CageLift", () => CageLift()), ("Bolt", () => Bolt()),
         ("NestStump", NestStump), ("NestEgg", NestEgg), ("LeakJunction", LeakJunction), ("LightningColumn", () => LightningColumn(new[] { "1", "2", "3", "4" })),
         ("RedPostBox", RedPostBox), ("WoodlandDoor", WoodlandDoor),
+        ("VaultLockDoor", () => VaultLockDoor()), ("VaultChipSlot", () => VaultChipSlot(Toy.Blue)), ("VaultChip", () => VaultChip(Toy.Red)),
+        ("VaultPowerPanel", () => VaultPowerPanel()), ("VaultLaserRobot", () => VaultLaserRobot()), ("VaultBridgePier", VaultBridgePier),
+        ("VaultBridgeArm", () => VaultBridgeArm()), ("VaultLeverPost", () => VaultLeverPost()), ("VaultLeverHandle", () => VaultLeverHandle()),
     };
 }
