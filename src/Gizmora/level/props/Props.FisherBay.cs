@@ -77,11 +77,12 @@ public static partial class Props
         return p.Done(shadow: cord == 0f);
     }
 
-    /// <summary>A stick of dynamite with its fuse along +y; the fuse's end is "Fuse".</summary>
-    public static Prop BayDynamite()
+    /// <summary>A stick of dynamite with its fuse along +y; the fuse's end is "Fuse", glowing once <paramref name="lit"/>.</summary>
+    public static Prop BayDynamite(bool lit = false)
     {
         var p = new PropMaker("BayDynamite");
-        p.Show(Toy.Key("BayDynamite"), () => new ModelBuilder()
+        p.Show(Toy.Key("BayDynamite", lit), () => new ModelBuilder()
+            .Sphere(lit ? 0.03f : 0.008f, V(0.05f, 0.4f, 0f), lit ? Toy.FlameCore : Toy.Ink, finish: lit ? Finish.Glow : Finish.Matte)
             .Cylinder(0.045f, 0.3f, V(0f, 0.15f, 0f), Toy.Red, bevel: 0.01f, finish: Finish.Gloss)
             .Cylinder(0.047f, 0.04f, V(0f, 0.08f, 0f), Toy.Yellow)
             .Cylinder(0.047f, 0.04f, V(0f, 0.22f, 0f), Toy.Yellow)
@@ -99,7 +100,7 @@ public static partial class Props
     public static Prop BayGearBox()
     {
         var p = new PropMaker("BayGearBox");
-        const float w = 0.9f, h = 0.6f, d = 0.6f;
+        const float w = 0.9f, h = 0.38f, d = 0.6f;
         p.Show(Toy.Key("BayGearBox"), () => new ModelBuilder()
             .Box(V(w, 0.06f, d), V(0f, 0.03f, 0f), Toy.WoodDark, bevel: 0.01f)
             .Box(V(0.06f, h, d), V(-w / 2 + 0.03f, h / 2, 0f), Toy.Wood, bevel: 0.015f)
@@ -108,18 +109,18 @@ public static partial class Props
             .Box(V(w, h, 0.06f), V(0f, h / 2, d / 2 - 0.03f), Toy.Wood, bevel: 0.015f)
             .Box(V(w - 0.12f, 0.02f, d - 0.12f), V(0f, 0.07f, 0f), Toy.Ink, bevel: 0f)
             // The ledge and its axle.
-            .Box(V(0.7f, 0.08f, 0.5f), V(w / 2 + 0.35f, 0.5f, 0f), Toy.WoodDark, bevel: 0.015f)
-            .Box(V(0.08f, 0.5f, 0.08f), V(w / 2 + 0.62f, 0.25f, 0f), Toy.WoodDark, bevel: 0.01f)
-            .Cylinder(0.025f, 0.14f, V(w / 2 + 0.46f, 0.61f, 0f), Toy.Iron, finish: Finish.Metal));
+            .Box(V(0.7f, 0.08f, 0.5f), V(w / 2 + 0.35f, 0.3f, 0f), Toy.WoodDark, bevel: 0.015f)
+            .Box(V(0.08f, 0.3f, 0.08f), V(w / 2 + 0.62f, 0.15f, 0f), Toy.WoodDark, bevel: 0.01f)
+            .Cylinder(0.025f, 0.14f, V(w / 2 + 0.46f, 0.41f, 0f), Toy.Iron, finish: Finish.Metal));
         var top = p.Pivot("Top", V(0f, h + 0.02f, 0f));
         p.Show(Toy.Key("BayGearBoxTop"), () => new ModelBuilder()
             .Box(V(w + 0.02f, 0.04f, d + 0.02f), Vector3.Zero, Toy.Plank, bevel: 0.01f)
             .Box(V(0.08f, 0.05f, 0.25f), V(w / 2 - 0.12f, 0.04f, 0f), Toy.WoodDark, bevel: 0.01f), top);
         p.Touch(top, Vector3.Zero, V(w + 0.02f, 0.1f, d + 0.02f));
-        var wheel = p.Pivot("Wheel", V(w / 2 + 0.17f, 0.56f, 0f));
+        var wheel = p.Pivot("Wheel", V(w / 2 + 0.17f, 0.36f, 0f));
         p.Show(Toy.Key("BayGearBoxWheel"), () => new ModelBuilder()
             .Extrude(Shapes.Gear(12, 0.13f, 0.16f), 0.05f, Vector3.Zero, Toy.Brass, bevel: 0.01f, euler: V(90f, 0f, 0f), finish: Finish.Gloss), wheel);
-        p.Point("GearSeat", V(w / 2 + 0.46f, 0.57f, 0f));
+        p.Point("GearSeat", V(w / 2 + 0.46f, 0.37f, 0f));
         p.Point("Inside", V(0f, 0.08f, 0f));
         return p.Done();
     }
@@ -198,6 +199,7 @@ public static partial class Props
         p.Show(Toy.Key("BayVolcanoPlug", top), () => new ModelBuilder().Cylinder(top * 0.62f, 0.08f, Vector3.Zero, Toy.Ink), plug);
         p.Point("Crater", V(0f, height - 0.3f, 0f));
         p.Point("Rim", V(0f, height, 0f));
+        p.Point("Ledge", V(0f, height * 0.475f, -radius * 0.54f));
         return p.Done(footprint: new Vector2(radius * 2.2f, radius * 2.2f));
     }
 }

@@ -20,7 +20,7 @@ public sealed class Level31Scene : LevelScene<Level31>
 
     private static class Spots
     {
-        public static readonly Vector2 Box = new(-4.4f, 0.6f), Console = new(-3.2f, -0.2f), Pool = new(-1.2f, -1.2f), GearBox = new(1.9f, 0.6f);
+        public static readonly Vector2 Box = new(-4.4f, 0.6f), Console = new(-3.4f, 0.1f), Pool = new(-1.2f, -1.2f), GearBox = new(1.9f, 0.6f);
         public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.6f, 4.2f), Boat = new(3.6f, -1.6f);
     }
 
@@ -44,15 +44,18 @@ public sealed class Level31Scene : LevelScene<Level31>
     public Level31Scene() : base(SceneName, 31, LevelSettings.ChapterType.Beach)
     {
         b.HandsOut(LitItem);
+        b.BarItem(LitItem, Props.BayDynamite(lit: true));
         Put(Props.Island(seed: 31, grass: new[] { (-5.5f, 3.5f, 1.4f), (6.5f, 0.5f, 1.2f) }), Vector3.Zero, 0f, "Island");
 
         // ---- the fisher's box (0) and the pipes puzzle's console beside it ----
         boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 1.4f, 1.6f), yaw: 20f, id: 0);
-        Aim(boxView, Spot(Spots.Box + new Vector2(0.9f, -2.3f), 1.9f));
+        Aim(boxView, Spot(Spots.Box + new Vector2(0.8f, -2.9f), 2.1f));
         var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.9f), In(boxView, Spot(Spots.Box)), boxView, 20f, "FisherBox");
         boxLid = LeverRig.Place(b, boxView, box, "Cover", LidOpen, -Vector3.UnitX, enabled: false, xToY: 1f, reverse: true, id: boxView.topId).rotator;
         boxView.boxTop = boxLid;
-        magnet = b.Item(boxView, MagnetItem, Props.BayMagnet(), In(boxView, box.Point("Inside")) + new Vector3(0f, 0.14f, 0f), yaw: 20f, enabled: false);
+        magnet = b.Item(boxView, MagnetItem, Props.BayMagnet(), In(boxView, box.Point("Inside")) + new Vector3(0f, 0.05f, 0f), yaw: 20f, enabled: false);
+        // Laid on its back in the shallow box.
+        magnet.transform.localRotation = Quaternion.Euler(90f, 20f, 0f);
         boxView.magnet = magnet;
         var stand = b.Scenery(Props.Crate(0.7f, Toy.Plank), In(boxView, Spot(Spots.Console)), boxView, -10f, "ConsoleCrate");
         console = ConnectorRig.Place(b, boxView, "Console", In(boxView, Spot(Spots.Console, 0.7f)), yaw: -10f).connector;
@@ -90,7 +93,7 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the gear box (2) ----
         gearBoxView = CloseUp<GearBoxView>("GearBoxView", Spot(Spots.GearBox, 0.5f), 2.2f, new Vector3(2f, 1.2f, 1.2f), yaw: -10f, id: 2);
-        Aim(gearBoxView, Spot(Spots.GearBox + new Vector2(0.2f, -1.9f), 1.7f));
+        Aim(gearBoxView, Spot(Spots.GearBox + new Vector2(0.2f, -1.5f), 2.1f));
         var gearBox = b.Prop(Props.BayGearBox(), In(gearBoxView, Spot(Spots.GearBox + new Vector2(-0.3f, 0f))), gearBoxView, 0f, "GearBox");
         gearBoxTop = b.AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId);
         gearBoxTop.snap = true;
@@ -167,9 +170,11 @@ public sealed class Level31Scene : LevelScene<Level31>
         rocks = Enumerable.Range(0, 6).Select(i => Rock(volcano, rim, i)).ToArray();
         volcanoView.rocks = rocks;
 
-        keyView = CloseUp<View>("KeyView", On(rim, new Vector3(0f, 0f, -0.6f)), 2f, new Vector3(1.4f, 0.8f, 1.4f), id: level.keyViewId);
-        Aim(keyView, On(rim, new Vector3(-0.3f, 1.3f, -2.3f)));
-        key = b.Item(keyView, KeyItem, Props.Key(), In(keyView, On(rim, new Vector3(0.1f, 0.02f, -0.72f))), yaw: 20f);
+        // The blast throws the key down onto the ash ledge on the volcano's front.
+        var ledge = volcano.Point("Ledge");
+        keyView = CloseUp<View>("KeyView", On(ledge), 2f, new Vector3(1.4f, 0.8f, 1f), id: level.keyViewId);
+        Aim(keyView, On(ledge, new Vector3(-0.3f, 1.1f, -2.1f)));
+        key = b.Item(keyView, KeyItem, Props.Key(), In(keyView, On(ledge, new Vector3(0f, 0.03f, 0f))), yaw: 20f);
         Disabled(keyView);
         explosionCut = b.Onto(stage, b.CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Volcano, 2f), ExplosionTime, keyView));
         Aim(explosionCut, Spot(Spots.Volcano + new Vector2(-4.6f, -6.4f), 3.4f), 0, 55f);
@@ -190,7 +195,7 @@ public sealed class Level31Scene : LevelScene<Level31>
     {
         float a = i * MathF.PI * 2f / 6f + 0.3f;
         var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-        var rock = b.Prop(Props.Rock(0.38f, i, Props_BayRock), In(volcanoView, rim) + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
+        var rock = b.Prop(Touched(Props.Rock(0.38f, i, Props_BayRock)), In(volcanoView, rim) + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
         var body = rock.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 3f);
         var force = b.Wire<AddForce>(volcanoView, rock);
