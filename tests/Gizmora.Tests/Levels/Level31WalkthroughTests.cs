@@ -61,7 +61,9 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         // The dynamite held to the torch comes back lit.
         WalkTo(scene.doorView);
         level.Drop(scene.tntTarget, Level31Scene.TntItem);
-        WaitFor(() => InBar(Level31Scene.LitItem) != null, 4f, "the lit dynamite never came back");
+        level.Wait(DoorView31.LitDelay - 0.2f);
+        Assert.Null(InBar(Level31Scene.LitItem));
+        WaitFor(() => InBar(Level31Scene.LitItem) != null, 0.5f, "the lit dynamite never came back two seconds after the torch");
         Assert.False(scene.doorView.usedDynamite.activeSelf);
 
         // Dropped in the crater it blows the volcano's top off; the cut-scene leads to the key.
