@@ -23,7 +23,9 @@ public static partial class Props
             var m = new ModelBuilder()
                 .Cylinder(radius + 0.1f, 0.06f, V(0f, 0.03f, 0f), BayPoolSand, bevel: 0.01f)
                 .Lathe(new[] { P(radius, 0.02f), P(radius, 0.22f), P(radius + 0.08f, 0.28f), P(radius + 0.28f, 0.24f), P(radius + 0.36f, 0f) }, Vector3.Zero, Toy.Stone)
-                .Lathe(new[] { P(radius - 0.22f, 0.07f), P(radius - 0.01f, 0.07f), P(radius - 0.01f, 0.1f), P(radius - 0.22f, 0.1f) }, Vector3.Zero, BayPoolWater, finish: Finish.Gloss)
+                // The wall's inside face, seen across the pool.
+                .Lathe(new[] { P(radius + 0.08f, 0.28f), P(radius, 0.22f), P(radius, 0.02f) }, Vector3.Zero, Palette.Shade(Toy.Stone, -0.08f))
+                .Cylinder(radius - 0.01f, 0.03f, V(0f, 0.08f, 0f), BayPoolWater, bevel: 0f, finish: Finish.Gloss)
                 // The post with its reel seat and the rod reaching out over the pool.
                 .Cylinder(0.07f, tipHeight - 0.2f, V(postX, (tipHeight - 0.2f) / 2f, 0f), Toy.WoodDark, bevel: 0.02f)
                 .Box(V(0.4f, 0.08f, 0.4f), V(postX, 0.04f, 0f), Toy.Stone, bevel: 0.03f);
@@ -190,8 +192,8 @@ public static partial class Props
         p.Show(Toy.Key("BayVolcano", height, radius), () => new ModelBuilder()
             .Lathe(new[] { P(radius, 0f), P(radius * 0.7f, height * 0.35f), P(top * 1.15f, height * 0.92f), P(top, height),
                 P(top * 0.8f, height), P(top * 0.6f, height - 0.35f), P(0f, height - 0.35f) }, Vector3.Zero, BayBasalt)
-            .Lathe(new[] { P(radius * 0.72f, height * 0.3f), P(radius * 0.58f, height * 0.48f), P(radius * 0.5f, height * 0.47f), P(radius * 0.66f, height * 0.29f) },
-                Vector3.Zero, BayAsh)
+            // An ash ledge on the front of the cone.
+            .Box(V(1.1f, 0.14f, 0.7f), V(0f, height * 0.44f, -radius * 0.68f), BayAsh, bevel: 0.05f)
             .Cylinder(top * 0.62f, 0.04f, V(0f, height - 0.33f, 0f), BayLava, finish: Finish.Glow)
             .Tube(new[] { V(top * 0.9f, height - 0.05f, -top * 0.3f), V(radius * 0.45f, height * 0.6f, -radius * 0.35f), V(radius * 0.7f, height * 0.25f, -radius * 0.5f) },
                 0.09f, BayLava, finish: Finish.Glow));
@@ -199,7 +201,7 @@ public static partial class Props
         p.Show(Toy.Key("BayVolcanoPlug", top), () => new ModelBuilder().Cylinder(top * 0.62f, 0.08f, Vector3.Zero, Toy.Ink), plug);
         p.Point("Crater", V(0f, height - 0.3f, 0f));
         p.Point("Rim", V(0f, height, 0f));
-        p.Point("Ledge", V(0f, height * 0.475f, -radius * 0.54f));
+        p.Point("Ledge", V(0f, height * 0.44f + 0.07f, -radius * 0.74f));
         return p.Done(footprint: new Vector2(radius * 2.2f, radius * 2.2f));
     }
 }

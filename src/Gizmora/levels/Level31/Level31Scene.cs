@@ -166,14 +166,18 @@ public sealed class Level31Scene : LevelScene<Level31>
         volcanoView.smoke = Particles.Sparks(crater, "Smoke", Vector3.Zero, Toy.Grey, rate: 10f, speed: 0.6f, radius: 0.3f, lifetime: 2f, size: 0.4f, gravity: -0.15f);
         volcanoView.explosion = Particles.Sparks(crater, "Blast", new Vector3(0f, 0.3f, 0f), Toy.Flame, rate: 0f, speed: 4f, radius: 0.6f, lifetime: 1f,
             size: 0.3f, playing: false);
-        Particles.AsBurst(volcanoView.explosion, 60, lifetime: new(0.6f, 1.2f), speed: new(2f, 5f), size: new(0.15f, 0.4f), gravity: 0.8f);
+        Particles.AsBurst(volcanoView.explosion, 80, lifetime: new(0.7f, 1.4f), speed: new(2f, 5f), size: new(0.25f, 0.6f), gravity: 0.8f);
+        // A billow of dark ash rises with the fire.
+        var ash = Particles.Burst(volcanoView.explosion.transform, "Ash", Vector3.Zero, 24, lifetime: new(1.2f, 2f), speed: new(0.8f, 2f),
+            size: new(0.6f, 1.1f), gravity: -0.1f, radius: 0.5f);
+        Particles.Billow(ash, new Color(1f, 0.8f, 0.5f), new Color(0.3f, 0.27f, 0.26f), 0.6f, 1.8f, new Color(0.42f, 0.38f, 0.36f), 0.9f);
         rocks = Enumerable.Range(0, 6).Select(i => Rock(volcano, rim, i)).ToArray();
         volcanoView.rocks = rocks;
 
         // The blast throws the key down onto the ash ledge on the volcano's front.
         var ledge = volcano.Point("Ledge");
         keyView = CloseUp<View>("KeyView", On(ledge), 2f, new Vector3(1.4f, 0.8f, 1f), id: level.keyViewId);
-        Aim(keyView, On(ledge, new Vector3(-0.3f, 1.1f, -2.1f)));
+        Aim(keyView, On(ledge, new Vector3(-0.2f, 0.9f, -1.5f)));
         key = b.Item(keyView, KeyItem, Props.Key(), In(keyView, On(ledge, new Vector3(0f, 0.03f, 0f))), yaw: 20f);
         Disabled(keyView);
         explosionCut = b.Onto(stage, b.CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Volcano, 2f), ExplosionTime, keyView));
