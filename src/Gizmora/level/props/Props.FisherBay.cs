@@ -23,8 +23,6 @@ public static partial class Props
             var m = new ModelBuilder()
                 .Cylinder(radius + 0.1f, 0.06f, V(0f, 0.03f, 0f), BayPoolSand, bevel: 0.01f)
                 .Lathe(new[] { P(radius, 0.02f), P(radius, 0.22f), P(radius + 0.08f, 0.28f), P(radius + 0.28f, 0.24f), P(radius + 0.36f, 0f) }, Vector3.Zero, Toy.Stone)
-                // The wall's inside face, seen across the pool.
-                .Lathe(new[] { P(radius + 0.08f, 0.28f), P(radius, 0.22f), P(radius, 0.02f) }, Vector3.Zero, Palette.Shade(Toy.Stone, -0.08f))
                 .Cylinder(radius - 0.01f, 0.03f, V(0f, 0.08f, 0f), BayPoolWater, bevel: 0f, finish: Finish.Gloss)
                 // The post with its reel seat and the rod reaching out over the pool.
                 .Cylinder(0.07f, tipHeight - 0.2f, V(postX, (tipHeight - 0.2f) / 2f, 0f), Toy.WoodDark, bevel: 0.02f)
@@ -44,7 +42,7 @@ public static partial class Props
         p.Touch(spool, Vector3.Zero, V(0.3f, 0.45f, 0.4f));
         p.Point("Tip", V(0f, tipHeight - 0.02f, 0f));
         p.Point("Floor", V(0f, 0.06f, 0f));
-        return p.Done(footprint: new Vector2(radius * 2.8f, radius * 2.6f));
+        return p.Done(strength: 0.25f, footprint: new Vector2(radius * 2.3f, radius * 2.3f));
     }
 
     /// <summary>A fish hook at its bend (the origin), its eye above; a hung magnet's middle is at "MagnetHang".</summary>

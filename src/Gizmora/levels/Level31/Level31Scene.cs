@@ -49,7 +49,7 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the fisher's box (0) and the pipes puzzle's console beside it ----
         boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 1.4f, 1.6f), yaw: 20f, id: 0);
-        Aim(boxView, Spot(Spots.Box + new Vector2(0.8f, -2.9f), 2.1f));
+        Aim(boxView, Spot(Spots.Box + new Vector2(0.9f, -3.4f), 2.4f));
         var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.9f), In(boxView, Spot(Spots.Box)), boxView, 20f, "FisherBox");
         boxLid = LeverRig.Place(b, boxView, box, "Cover", LidOpen, -Vector3.UnitX, enabled: false, xToY: 1f, reverse: true, id: boxView.topId).rotator;
         boxView.boxTop = boxLid;
@@ -131,7 +131,8 @@ public sealed class Level31Scene : LevelScene<Level31>
         tntTarget = b.UseTarget(doorView, "TntTarget", doorView.transform.InverseTransformPoint(cliff.transform.TransformPoint(dynamiteAt)), TntItem, new Vector3(0.5f, 0.6f, 0.4f));
         tntTarget.componentId = doorView.tntTargetId;
         var held = b.Scenery(Props.BayDynamite(), dynamiteAt, cliff.transform, 0f, "UsedDynamite", shadow: false);
-        held.transform.localRotation = Quaternion.Euler(-20f, 0f, 0f);
+        // Turned so that its tilt about its own x leans the fuse into the flame.
+        held.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         var sparks = Particles.Sparks(held.Point("Fuse"), "FuseSparks", Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 0.6f, radius: 0.01f, lifetime: 0.4f,
             size: 0.03f, gravity: 0.3f);
         sparks.gameObject.SetActive(false);
@@ -171,7 +172,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         var ash = Particles.Burst(volcanoView.explosion.transform, "Ash", Vector3.Zero, 24, lifetime: new(1.2f, 2f), speed: new(0.8f, 2f),
             size: new(0.6f, 1.1f), gravity: -0.1f, radius: 0.5f);
         Particles.Billow(ash, new Color(1f, 0.8f, 0.5f), new Color(0.3f, 0.27f, 0.26f), 0.6f, 1.8f, new Color(0.42f, 0.38f, 0.36f), 0.9f);
-        rocks = Enumerable.Range(0, 6).Select(i => Rock(volcano, rim, i)).ToArray();
+        rocks = Enumerable.Range(0, 6).Select(i => Rock(In(volcanoView, rim), i)).ToArray();
         volcanoView.rocks = rocks;
 
         // The blast throws the key down onto the ash ledge on the volcano's front.
@@ -195,11 +196,11 @@ public sealed class Level31Scene : LevelScene<Level31>
     }
 
     /// <summary>One rock of the volcano's top, flung up and out by the blast.</summary>
-    private AddForce Rock(Prop volcano, Transform rim, int i)
+    private AddForce Rock(Vector3 rim, int i)
     {
         float a = i * MathF.PI * 2f / 6f + 0.3f;
         var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-        var rock = b.Prop(Touched(Props.Rock(0.38f, i, Props_BayRock)), In(volcanoView, rim) + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
+        var rock = b.Prop(Touched(Props.Rock(0.38f, i, BayRock)), rim + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
         var body = rock.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 3f);
         var force = b.Wire<AddForce>(volcanoView, rock);
@@ -209,7 +210,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         return force;
     }
 
-    private static readonly Color Props_BayRock = Palette.Hex("#4E403B");
+    private static readonly Color BayRock = Palette.Hex("#4E403B");
 
     /// <summary>The rod's line, a thin dark cord from the tip to the hook's eye.</summary>
     private void Line(Transform tip, Transform hookModel)
