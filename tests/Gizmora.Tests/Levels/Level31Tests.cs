@@ -64,9 +64,14 @@ public sealed class Level31Tests : LevelTestBase
         Assert.Equal(-0.399f, s.rodView.hook.transform.localPosition.Y, 3);
         LineAt(0f);
         PutMagnetOn();
+        var lying = s.gear.transform.position;
         LineAt(1f);
         Assert.Equal(RodView.HookMagnetLowest, s.rodView.hook.transform.localPosition.Y, 3);
         Assert.True(s.rodView.gearPickedUp);
+        // At its lowest the magnet hangs right over the gear, just clear of it.
+        var magnet = s.rodView.usedMagnet.transform.position;
+        Assert.InRange(new Vector2(magnet.X - lying.X, magnet.Z - lying.Z).Length(), 0f, 0.05f);
+        Assert.InRange(magnet.Y - lying.Y, 0.1f, 0.35f);
 
         foreach (var (depth, pickable) in new[] { (0.5f, false), (0.2f, false), (0.19f, true), (0.3f, false), (0f, true) })
         {

@@ -183,7 +183,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         Disabled(keyView);
         explosionCut = b.Onto(stage, b.CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Volcano, 2f), ExplosionTime, keyView));
         Aim(explosionCut, Spot(Spots.Volcano + new Vector2(-4.6f, -6.4f), 3.4f), 0, 55f);
-        b.EnabledBefore(explosionCut, keyView);
+        b.DisabledBefore(explosionCut, volcanoView).EnabledBefore(explosionCut, keyView);
 
         // ---- the rowing boat and the palm, a place to look (5) ----
         var boat = Put(Props.RowingBoat(), Spot(Spots.Boat), -25f, "RowingBoat");
