@@ -130,6 +130,23 @@ public sealed class Level31Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_key_slides_in_turns_once_and_springs_the_door_ajar()
+    {
+        Start();
+        s.keyTarget.UseDroppedItem(Level31Scene.KeyItem);
+        Assert.False(s.unlockDoor.isEnabled);
+        Run(0.9f);
+        Assert.Equal(DoorView31.KeyInX, s.doorView.usedKey.transform.localPosition.X, 3);
+        Assert.True(s.unlockDoor.isEnabled);
+        s.unlockDoor.OnAction();
+        Assert.False(s.unlockDoor.isEnabled);
+        Assert.False(s.door.isEnabled);
+        Run(1.2f);
+        Assert.True(s.door.isEnabled);
+        Assert.Equal(DoorView31.DoorSpring * s.door.maxAngle, s.door.targetAngle, 3);
+    }
+
+    [Fact]
     public void The_dynamite_at_the_torch_sparks_after_a_second_and_leaves_the_torch_two_seconds_after_it_was_used()
     {
         Start();

@@ -143,6 +143,8 @@ public sealed class Level31Scene : LevelScene<Level31>
         var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, new Vector3(DoorView31.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         keyRig.key.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
+        // The key turns once: a second tap would spring a swung-open door back to ajar.
+        keyRig.key.disableAfterAction = true;
         (keyTarget, unlockDoor) = (keyRig.target, keyRig.key);
         (doorView.usedKey, doorView.unlockDoor) = (keyRig.key.gameObject, keyRig.key);
         exit = Exit(level.exit, "ExitDoorway", On(cliff.Point("Doorway"), new Vector3(0f, 1.3f, 0.3f)), new Vector3(1.4f, 2.4f, 0.4f), doorView);
