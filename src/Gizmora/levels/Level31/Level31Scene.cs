@@ -214,15 +214,15 @@ public sealed class Level31Scene : LevelScene<Level31>
 
     private static readonly Color BayRock = Palette.Hex("#4E403B");
 
-    /// <summary>The rod's line, a thin dark cord from the tip to the hook's eye.</summary>
+    /// <summary>The rod's line, a thin dark cord from the tip to the hook's eye that follows the hook up and down.</summary>
     private void Line(Transform tip, Transform hookModel)
     {
         var line = b.Object("FishingLine", Vector3.Zero, null, rodView.transform);
-        PropMeshes.Get(Toy.Key("BayFishingLine"), () => new ModelBuilder().Cylinder(0.006f, 1f, Vector3.Zero, Toy.Ink)).Attach(line);
-        var keep = line.AddComponent<FishingLine>();
-        keep.tip = tip;
-        keep.eye = b.Object("HookEye", new Vector3(0f, 0.2f, 0f), null, hookModel).transform;
-        keep.Stretch();
+        PropMaker.Piece(line.transform, "Cord", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.012f, 0.5f, 0.012f),
+            new Material(Shader.Standard) { color = Toy.Ink }, new Vector3(90f, 0f, 0f));
+        var span = line.AddComponent<RopeSpan>();
+        (span.from, span.to) = (tip, b.Object("HookEye", new Vector3(0f, 0.2f, 0f), null, hookModel).transform);
+        span.Stretch();
     }
 
     /// <summary>Palms, rocks and a sandcastle along the bay, for the eye.</summary>
