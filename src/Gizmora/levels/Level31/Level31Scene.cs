@@ -93,7 +93,7 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the gear box (2) ----
         gearBoxView = CloseUp<GearBoxView>("GearBoxView", Spot(Spots.GearBox, 0.5f), 2.2f, new Vector3(2f, 1.2f, 1.2f), yaw: -10f, id: 2);
-        Aim(gearBoxView, Spot(Spots.GearBox + new Vector2(0.2f, -1.5f), 2.1f));
+        Aim(gearBoxView, Spot(Spots.GearBox + new Vector2(0.3f, -1.2f), 1.8f));
         var gearBox = b.Prop(Props.BayGearBox(), In(gearBoxView, Spot(Spots.GearBox + new Vector2(-0.3f, 0f))), gearBoxView, 0f, "GearBox");
         gearBoxTop = b.AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId);
         gearBoxTop.snap = true;
