@@ -21,7 +21,7 @@ public sealed class Level31Scene : LevelScene<Level31>
     private static class Spots
     {
         public static readonly Vector2 Box = new(-4.4f, 0.6f), Console = new(-3.4f, 0.1f), Pool = new(-1.2f, -1.2f), GearBox = new(1.9f, 0.6f);
-        public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.6f, 4.2f), Boat = new(3.6f, -1.6f);
+        public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.1f, 4.8f), Boat = new(3.6f, -1.6f);
     }
 
     public readonly FisherBoxView boxView;
