@@ -35,8 +35,7 @@ public class RodView : View
 
     public void UpdateRodRope()
     {
-        // A spool without a range has no line to let out.
-        rodRopeProgress = spool.minAngle == 0f ? 0f : MathF.Abs(spool.currentAngle / spool.minAngle);
+        rodRopeProgress = MathF.Abs(spool.currentAngle / spool.minAngle);
         hook.transform.localPosition = Vector3.Lerp(hookMinPosition, hookMaxPosition, rodRopeProgress);
     }
 
