@@ -306,9 +306,8 @@ public static partial class Props
             p.Show(Toy.Key("LaunchBlastLeaf", paint, sign), () =>
             {
                 var m = new ModelBuilder().Box(V(1.78f, 3.58f, 0.4f), Vector3.Zero, paint, bevel: 0.04f, finish: Finish.Metal);
-                for (int i = 0; i < 4; i++)
-                    m.Box(V(0.3f, 1.6f, 0.04f), V(sign * (-0.6f + i * 0.4f), -1.1f, -0.21f), i % 2 == 0 ? Toy.Yellow : Toy.Ink, bevel: 0f,
-                        euler: V(0f, 0f, 35f));
+                for (int i = 0; i < 5; i++)
+                    m.Box(V(0.3f, 0.9f, 0.04f), V(-0.6f + i * 0.3f, -1.2f, -0.21f), i % 2 == 0 ? Toy.Yellow : Toy.Ink, bevel: 0f);
                 m.Box(V(1.6f, 0.12f, 0.06f), V(0f, 0.9f, -0.22f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal);
                 return m;
             }, leaf);

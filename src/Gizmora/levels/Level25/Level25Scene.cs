@@ -40,6 +40,7 @@ public sealed class Level25Scene : LevelScene<Level25>
     public readonly UseTarget boltTarget, batteryTarget, rocketTarget;
     public readonly DragRotator placedBolt, cover, lid;
     public readonly Pickable battery, rocket;
+    public readonly Battery[] cells;
     public readonly Touchable button;
     public readonly PuzzleConnector console;
     public readonly Transform platform;
@@ -95,7 +96,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         var pit = Put(Props.LaunchConsolePit(), Spot(Spots.Console), 0f, "ConsolePit");
         consoleView = CloseUp<RedButtonConsoleView>("RedButtonConsoleView", On(pit, new Vector3(0f, 1.1f, 0f)), 2.4f, new Vector3(1.4f, 1.6f, 1.4f),
             id: 3);
-        Aim(consoleView, On(pit, new Vector3(0f, 2.4f, -2.1f)));
+        Aim(consoleView, On(pit, new Vector3(0f, 2.7f, -1.7f)));
         var desk = b.Prop(Props.LaunchButtonConsole(), In(consoleView, pit.Point("ConsoleUp")), consoleView, 0f, "ButtonConsole");
         RideRig.Place(b, desk.transform, new Vector3(0f, RedButtonConsoleView.HiddenY, 0f), pit.Point("ConsoleHidden"));
         buttonConsole = desk.gameObject;
@@ -114,6 +115,12 @@ public sealed class Level25Scene : LevelScene<Level25>
         rocket = b.Item(crateView, RocketItem, Props.LaunchRocket(), In(crateView, crate.Point("RocketBed")), yaw: 90f, enabled: false);
         rocket.destroyAfterAction = false;
         (crateView.coverRot, crateView.rocketTap) = (lid, rocket);
+        // Energy cells left about the site, as on every level, so the clock need not run out.
+        cells = new[]
+        {
+            b.HiddenBattery(crateView, "CrateBattery", In(crateView, On(crate, new Vector3(0.95f, 0.15f, -0.1f))), scale: 0.5f),
+            null!,
+        };
 
         // ---- the launcher robot on its turntable: its head (8) and its puzzle console (9) ----
         var table = Put(Props.LaunchTurntable(), Spot(Spots.Robot), 0f, "Turntable");
@@ -138,6 +145,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         Aim(puzzleView, Spot(Spots.Puzzle, 2f) + new Vector3(-0.6f, 0f, -2.2f));
         console = ConnectorRig.Place(b, puzzleView, "Console", new Vector3(0f, -0.8f, 0f), yaw: 0f).connector;
         puzzleView.puzzleTarget = console;
+        cells[1] = b.HiddenBattery(puzzleView, "ConsoleBattery", new Vector3(-0.8f, -0.65f, -0.45f), scale: 0.5f);
         puzzleView.disableInteractables = true;
 
         // ---- the blast door and the views that watch the robot ----
@@ -155,8 +163,8 @@ public sealed class Level25Scene : LevelScene<Level25>
 
         doorCut = View<DoorDestroyCutSceneView>("DoorDestroyCutScene", Spot((Spots.Robot + Spots.Door) / 2f, 1.8f),
             Spot(Spots.Door, 3.4f) + new Vector3(-6.4f, 0f, -4.6f), id: 6);
-        (doorCut.isCutScene, doorCut.duration, doorCut.disableInteractables, doorCut.targetView) = (true, DoorSceneTime, true, finalView);
-        b.EnabledBefore(doorCut, finalView);
+        // It hands back to the overview: the exit is the final view's own hotspot, which that view's camera cannot tap.
+        (doorCut.isCutScene, doorCut.duration, doorCut.disableInteractables) = (true, DoorSceneTime, true);
         doorCut.rocket = loadedRocket;
         doorCut.explosion = Blast(door.transform, "DoorBlast", new Vector3(0f, 1.8f, -0.6f), 60, 1.2f);
         doorCut.doorParts = new[] { Body(door.Pivot("LeafL")), Body(door.Pivot("LeafR")) };
