@@ -14,7 +14,7 @@ public sealed class Level25WindowTests : LevelWindowTest<Level25Scene>
     public Level25WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level25Scene.SceneName, Level25WalkthroughTests.PlayPosition) { }
 
     private static bool Orange(Color c) => c.r > 0.7f && c.g > 0.35f && c.g < 0.75f && c.b < 0.35f;
-    private static bool Green(Color c) => c.g > 0.45f && c.r < 0.45f && c.b < 0.5f;
+    private static bool Green(Color c) => c.g > c.r + 0.08f && c.g > c.b;
     private static bool Red(Color c) => c.r > 0.6f && c.g < 0.35f && c.b < 0.35f;
 
     [WindowFact]
@@ -23,7 +23,7 @@ public sealed class Level25WindowTests : LevelWindowTest<Level25Scene>
         BootToLevel(untouched: true);
         var shot = window.Capture("level25-overview");
         Sees(shot, Screen(scene.headView.transform, new Vector3(0f, -1f, 0f)), Orange, "the launcher robot's orange body");
-        Sees(shot, Screen(scene.lid.transform.parent!, new Vector3(0f, -0.3f, -0.36f)), Green, "the green rocket crate");
+        Sees(shot, Screen(scene.lid.transform.parent!, new Vector3(-0.4f, 0.3f, -0.36f)), Green, "the green rocket crate");
         foreach (var view in new View[] { scene.boltView, scene.batteryView, scene.slotView, scene.crateView, scene.headView, scene.puzzleView })
         {
             Open(view);

@@ -23,7 +23,7 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     private static class Spots
     {
-        public static readonly Vector2 Anchor = new(-5.4f, -0.2f), Tower = new(-5.4f, 4.2f), Slot = new(-1.8f, 0.8f), Console = new(-0.2f, -1.4f);
+        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.6f, 3.6f), Slot = new(-1.4f, 1f), Console = new(-0.2f, -1.4f);
         public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.8f, -0.8f), Door = new(2.2f, 6.4f);
     }
 
@@ -65,7 +65,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         // ---- the giant battery (1): the bolt screwed into its top lets it rise off its spinning base ----
         var tower = Put(Props.LaunchBatteryBase(), Spot(Spots.Tower), 10f, "BatteryBase");
         batteryView = CloseUp<GiantBatteryView>("GiantBatteryView", On(tower, new Vector3(0f, 1.2f, 0f)), 3.4f, new Vector3(2f, 2.8f, 2f), yaw: 10f, id: 1);
-        Aim(batteryView, On(tower, new Vector3(0.3f, 2.6f, -3.6f)));
+        Aim(batteryView, On(tower, new Vector3(0.2f, 2.3f, -2.7f)));
         battery = b.Item(batteryView, BatteryItem, Props.LaunchGiantCell(), In(batteryView, tower.Point("CellSunk")), enabled: false);
         var cell = battery.GetComponent<Prop>()!;
         RideRig.Place(b, cell.transform, new Vector3(0f, GiantBatteryView.BatteryUpY, 0f), tower.Point("CellUp"));
