@@ -36,5 +36,9 @@ public static partial class Props
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),
         ("RailSection", () => RailSection(1.2f, 1.5f, lead: 1.2f)), ("BufferStop", () => BufferStop()), ("OilPuddle", () => OilPuddle()),
         ("PaperCap", PaperCap), ("Wrench", () => Wrench()), ("YardRobot", () => YardRobot()), ("CageLift", () => CageLift()), ("Bolt", () => Bolt()),
+        ("LaunchBoltAnchor", () => LaunchBoltAnchor()), ("LaunchGiantBolt", () => LaunchGiantBolt()), ("LaunchBatteryBase", () => LaunchBatteryBase()),
+        ("LaunchGiantCell", () => LaunchGiantCell()), ("LaunchBatterySlot", () => LaunchBatterySlot()), ("LaunchConsolePit", LaunchConsolePit),
+        ("LaunchButtonConsole", () => LaunchButtonConsole()), ("LaunchRocketCrate", () => LaunchRocketCrate()), ("LaunchRocket", () => LaunchRocket(4f)),
+        ("LaunchTurntable", () => LaunchTurntable()), ("LaunchRobot", () => LaunchRobot()), ("LaunchBlastDoor", () => LaunchBlastDoor()),
     };
 }
