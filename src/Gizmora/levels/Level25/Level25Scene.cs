@@ -145,7 +145,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         Aim(puzzleView, Spot(Spots.Puzzle, 2f) + new Vector3(-0.6f, 0f, -2.2f));
         console = ConnectorRig.Place(b, puzzleView, "Console", new Vector3(0f, -0.8f, 0f), yaw: 0f).connector;
         puzzleView.puzzleTarget = console;
-        cells[1] = b.HiddenBattery(puzzleView, "ConsoleBattery", new Vector3(-0.8f, -0.65f, -0.45f), scale: 0.5f);
+        cells[1] = b.HiddenBattery(puzzleView, "ConsoleBattery", new Vector3(-0.75f, -0.7f, 0.25f), scale: 0.5f);
         puzzleView.disableInteractables = true;
 
         // ---- the blast door and the views that watch the robot ----
