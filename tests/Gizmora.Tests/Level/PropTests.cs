@@ -50,6 +50,17 @@ public class PropTests : GameTest
         { "VaultLaserRobot", new[] { "LaserTurntable", "LaserRobotBase", "LaserRobotBody", "LaserRobotArmL", "LaserRobotArmR", "LaserRobotHead", "LaserRobotGun" },
             new[] { "Muzzle", "ChipBed" }, Array.Empty<string>(), new[] { "ChipGlow" } },
         { "VaultLeverPost", new[] { "VaultLeverArm" }, Array.Empty<string>(), new[] { "LeverSocket", "VaultLeverArm" }, Array.Empty<string>() },
+        { "LaunchBoltAnchor", Array.Empty<string>(), new[] { "BoltSocket" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "LaunchBatteryBase", new[] { "Ring" }, new[] { "CellSunk", "CellUp" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "LaunchGiantCell", Array.Empty<string>(), new[] { "BoltHole", "BoltOut" }, new[] { "LaunchGiantCell" }, Array.Empty<string>() },
+        { "LaunchBatterySlot", new[] { "Fan" }, new[] { "Plugged", "PlugStart" }, new[] { "Socket" }, Array.Empty<string>() },
+        { "LaunchConsolePit", Array.Empty<string>(), new[] { "ConsoleUp", "ConsoleHidden" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "LaunchButtonConsole", new[] { "Cover" }, new[] { "ButtonPressed" }, new[] { "Button", "Cover" }, Array.Empty<string>() },
+        { "LaunchRocketCrate", new[] { "Lid" }, new[] { "RocketBed" }, new[] { "Lid" }, Array.Empty<string>() },
+        { "LaunchRocket", Array.Empty<string>(), new[] { "startPos", "startPosBack", "firePos" }, new[] { "LaunchRocket" }, Array.Empty<string>() },
+        { "LaunchTurntable", new[] { "Deck" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "LaunchRobot", new[] { "Body", "ArmL", "ArmR", "Head" }, new[] { "Rocket" }, new[] { "Launcher" }, Array.Empty<string>() },
+        { "LaunchBlastDoor", new[] { "LeafL", "LeafR" }, new[] { "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

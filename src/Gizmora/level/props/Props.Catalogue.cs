@@ -43,5 +43,9 @@ public static partial class Props
         ("VaultLockDoor", () => VaultLockDoor()), ("VaultChipSlot", () => VaultChipSlot(Toy.Blue)), ("VaultChip", () => VaultChip(Toy.Red)),
         ("VaultPowerPanel", () => VaultPowerPanel()), ("VaultLaserRobot", () => VaultLaserRobot()), ("VaultBridgePier", VaultBridgePier),
         ("VaultBridgeArm", () => VaultBridgeArm()), ("VaultLeverPost", () => VaultLeverPost()), ("VaultLeverHandle", () => VaultLeverHandle()),
+        ("LaunchBoltAnchor", () => LaunchBoltAnchor()), ("LaunchGiantBolt", () => LaunchGiantBolt()), ("LaunchBatteryBase", () => LaunchBatteryBase()),
+        ("LaunchGiantCell", () => LaunchGiantCell()), ("LaunchBatterySlot", () => LaunchBatterySlot()), ("LaunchConsolePit", LaunchConsolePit),
+        ("LaunchButtonConsole", () => LaunchButtonConsole()), ("LaunchRocketCrate", () => LaunchRocketCrate()), ("LaunchRocket", () => LaunchRocket(4f)),
+        ("LaunchTurntable", () => LaunchTurntable()), ("LaunchRobot", () => LaunchRobot()), ("LaunchBlastDoor", () => LaunchBlastDoor()),
     };
 }

@@ -1,0 +1,39 @@
+namespace Gizmora;
+
+/// <summary>The giant bolt: turned out of its socket along world z, it comes free as the item "Bolt".</summary>
+public class GiantBoltView : View
+{
+    public const string BoltItem = "Bolt";
+    /// <summary>How far the bolt travels out over the whole turn.</summary>
+    public const float TravelOut = 0.6f;
+    /// <summary>The share of the turn that frees it.</summary>
+    public const float Done = 0.95f;
+
+    public Rotator boltRot = null!;
+    public Vector3 startPos;
+    public bool boltCollected;
+
+    public override void Init()
+    {
+        base.Init();
+        startPos = boltRot.transform.position;
+    }
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        if (component == boltRot) UpdateBoltPos();
+    }
+
+    public void UpdateBoltPos()
+    {
+        if (boltCollected) return;
+        float r = MathF.Abs(boltRot.currentAngle / boltRot.minAngle);
+        boltRot.transform.position = startPos + new Vector3(0f, 0f, TravelOut * r);
+        if (r <= Done) return;
+        boltCollected = true;
+        boltRot.Enable(false, true);
+        boltRot.gameObject.SetActive(false);
+        Inventory.instance?.CollectItem(BoltItem, boltRot.transform.position);
+    }
+}
