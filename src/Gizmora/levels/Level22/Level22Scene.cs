@@ -76,8 +76,8 @@ public sealed class Level22Scene : LevelScene<Level22>
             id: level.robotControlsViewId);
         var desk = Put(Props.Desk(Toy.Iron, 1.8f, 1f), Spot(Spots.Controls), 0f, "ControlsDesk");
         var top = On(desk.Point("Top"));
-        robotLever = Lever(controlsView, top + new Vector3(-0.6f, 0f, -0.05f), Toy.Yellow, "TractorLever", controlsView.robotLeverId);
-        platformLever = Lever(controlsView, top + new Vector3(-0.2f, 0f, -0.05f), Toy.Sky, "PlatformLever", controlsView.platformLeverId);
+        robotLever = Lever(controlsView, top + new Vector3(-0.45f, 0f, -0.2f), Toy.Yellow, "TractorLever", controlsView.robotLeverId);
+        platformLever = Lever(controlsView, top + new Vector3(-0.45f, 0f, 0.2f), Toy.Sky, "PlatformLever", controlsView.platformLeverId);
         (robotButton, controlsView.robotButton, controlsView.robotButtonRenderer) =
             Button(controlsView, top + new Vector3(0.3f, 0.17f, 0.1f), Toy.Red, "HammerButton", controlsView.robotButtonId);
         (lineButton, controlsView.lineButton, controlsView.lineButtonRenderer) =
@@ -272,10 +272,11 @@ public sealed class Level22Scene : LevelScene<Level22>
         b.Build();
     }
 
-    /// <summary>A slide lever on a desk, resting at its near end until its script opens its far stop.</summary>
+    /// <summary>A slide lever on a desk, resting at its left end until its script opens its right stop.</summary>
     private Slider Lever(View view, Vector3 at, Color knob, string name, string id)
     {
-        var prop = b.Prop(Props.SlideLever(knob), at, null, 0f, name, stage);
+        // Across the desk, so that a finger drags it sideways.
+        var prop = b.Prop(Props.SlideLever(knob), at, null, 90f, name, stage);
         var slider = b.AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: id);
         slider.snap = true;
         slider.snapPositions = new[] { 0f, 0f };
