@@ -31,17 +31,17 @@ public static partial class Props
         p.Show("CrystalMineFloor", () =>
         {
             var m = new ModelBuilder()
-                .Box(V(14f, 0.1f, 11.2f), V(0f, -0.05f, 3.4f), MineRockDark, bevel: 0.04f)
-                .Box(V(3.6f, 0.02f, 0.5f), V(MineTractorAt + 1f, 0.01f, 1.0f), MineRock)
-                .Box(V(3.6f, 0.02f, 0.5f), V(MineTractorAt + 1f, 0.01f, 2.0f), MineRock)
-                .Cylinder(0.95f, 0.02f, V(MineRockLiftX, 0.01f, 1.5f), Toy.Ink)
-                .Torus(0.95f, 0.06f, V(MineRockLiftX, 0.03f, 1.5f), Toy.Yellow)
-                .Box(V(1.8f, 0.02f, 1.8f), V(MineRailX, 0.01f, MineRailTip + 0.95f), Toy.Ink)
-                .Box(V(1.9f, 0.06f, 0.08f), V(MineRailX, 0.03f, MineRailTip + 0.05f), Toy.Yellow);
+                .Box(V(14f, 0.1f, 11.2f), V(0f, -0.03f, 3.4f), MineRockDark, bevel: 0.04f)
+                .Box(V(3.6f, 0.02f, 0.5f), V(MineTractorAt + 1f, 0.03f, 1.0f), MineRock)
+                .Box(V(3.6f, 0.02f, 0.5f), V(MineTractorAt + 1f, 0.03f, 2.0f), MineRock)
+                .Cylinder(0.95f, 0.02f, V(MineRockLiftX, 0.03f, 1.5f), Toy.Ink)
+                .Torus(0.95f, 0.06f, V(MineRockLiftX, 0.05f, 1.5f), Toy.Yellow)
+                .Box(V(1.8f, 0.02f, 1.8f), V(MineRailX, 0.03f, MineRailTip + 0.95f), Toy.Ink)
+                .Box(V(1.9f, 0.06f, 0.08f), V(MineRailX, 0.05f, MineRailTip + 0.05f), Toy.Yellow);
             foreach (float x in new[] { MineRailX - 0.3f, MineRailX + 0.3f })
-                m.Box(V(0.06f, 0.06f, MineRailTip + 0.5f), V(x, 0.03f, (MineRailTip + 0.5f) / 2f - 0.2f), RailSteel, finish: Finish.Metal);
+                m.Box(V(0.06f, 0.06f, MineRailTip + 0.5f), V(x, 0.05f, (MineRailTip + 0.5f) / 2f - 0.2f), RailSteel, finish: Finish.Metal);
             for (float z = -0.1f; z < MineRailTip + 0.3f; z += 0.45f)
-                m.Box(V(0.9f, 0.03f, 0.12f), V(MineRailX, 0.015f, z), RailSleeper);
+                m.Box(V(0.9f, 0.03f, 0.12f), V(MineRailX, 0.035f, z), RailSleeper);
             return m;
         });
         p.Point("TractorBack", V(MineTractorAt, 0f, 1.5f), euler: V(0f, 90f, 0f));
@@ -266,14 +266,14 @@ public static partial class Props
             .Box(V(0.8f, 3.4f, 0.9f), V(-1.3f, 1.7f, 0.2f), MineRock, bevel: 0.15f)
             .Box(V(0.8f, 3.4f, 0.9f), V(1.3f, 1.7f, 0.2f), MineRock, bevel: 0.15f)
             .Box(V(3.4f, 0.7f, 0.9f), V(0f, 3.05f, 0.2f), MineRock, bevel: 0.15f)
-            .Box(V(1.8f, 2.7f, 0.05f), V(0f, 1.35f, 0.5f), Toy.Ink));
+            .Box(V(1.8f, 2.7f, 0.05f), V(0f, 1.35f, 0.5f), Toy.Ink)
+            .Box(V(0.5f, 0.7f, 0.06f), V(1.3f, 1.3f, -0.28f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
         var leaf = p.Pivot("Leaf", V(0f, 0f, 0.1f));
         p.Show("CrystalMineDoorLeaf", () => new ModelBuilder()
             .Box(V(1.78f, 2.68f, 0.12f), V(0f, 1.34f, 0f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal)
             .Box(V(1.5f, 0.1f, 0.04f), V(0f, 0.7f, -0.07f), Toy.Yellow, bevel: 0.01f)
             .Box(V(1.5f, 0.1f, 0.04f), V(0f, 2.0f, -0.07f), Toy.Yellow, bevel: 0.01f), leaf);
         p.Point("LeafUp", V(0f, 2.97f, 0.1f), euler: V(90f, 0f, 0f));
-        p.Show("CrystalMineDoorPlate", () => new ModelBuilder().Box(V(0.5f, 0.7f, 0.06f), V(1.3f, 1.3f, -0.28f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
         p.Surface("Lamp", "CrystalMineDoorLamp", () => new ModelBuilder().Sphere(0.09f, Vector3.Zero, Color.white), V(1.3f, 1.55f, -0.33f),
             Palette.Material(Toy.LampRed));
         p.Surface("LampGlow", "CrystalMineDoorLampGlow", () => new ModelBuilder().Sphere(0.15f, Vector3.Zero, Color.white), V(1.3f, 1.55f, -0.33f),

@@ -76,12 +76,12 @@ public sealed class Level22Scene : LevelScene<Level22>
             id: level.robotControlsViewId);
         var desk = Put(Props.Desk(Toy.Iron, 1.8f, 1f), Spot(Spots.Controls), 0f, "ControlsDesk");
         var top = On(desk.Point("Top"));
-        robotLever = Lever(controlsView, top + new Vector3(-0.45f, 0f, -0.2f), Toy.Yellow, "TractorLever", controlsView.robotLeverId);
-        platformLever = Lever(controlsView, top + new Vector3(-0.45f, 0f, 0.2f), Toy.Sky, "PlatformLever", controlsView.platformLeverId);
+        robotLever = Lever(controlsView, top + new Vector3(-0.2f, 0f, 0.25f), Toy.Yellow, "TractorLever", controlsView.robotLeverId);
+        platformLever = Lever(controlsView, top + new Vector3(-0.5f, 0f, -0.25f), Toy.Sky, "PlatformLever", controlsView.platformLeverId);
         (robotButton, controlsView.robotButton, controlsView.robotButtonRenderer) =
-            Button(controlsView, top + new Vector3(0.3f, 0.17f, 0.1f), Toy.Red, "HammerButton", controlsView.robotButtonId);
+            Button(controlsView, top + new Vector3(0.5f, 0.17f, -0.05f), Toy.Red, "HammerButton", controlsView.robotButtonId);
         (lineButton, controlsView.lineButton, controlsView.lineButtonRenderer) =
-            Button(controlsView, top + new Vector3(0.7f, 0.17f, 0.1f), Toy.Green, "LineButton", controlsView.lineButtonId);
+            Button(controlsView, top + new Vector3(0.8f, 0.17f, -0.05f), Toy.Green, "LineButton", controlsView.lineButtonId);
         (controlsView.robotLever, controlsView.platformLever) = (robotLever, platformLever);
         (controlsView.robotButtonTouch, controlsView.lineButtonTouch) = (robotButton, lineButton);
         controlsView.platform = lift.gameObject;
@@ -172,10 +172,11 @@ public sealed class Level22Scene : LevelScene<Level22>
         battery = b.HiddenBattery(platformView, "CageBattery", In(platformView, cage.Point("Nook")), scale: 0.6f);
         battery.isEnabled = false;
         platformView.battery = battery;
-        var cageLever = Put(Props.Lever(Toy.Red, 0.5f), Spot(Spots.PlatformDesk + new Vector2(1.2f, -0.1f)), 0f, "CageLever");
+        // The cage's own lever stands on its roof.
+        var cageLever = Put(Props.Lever(Toy.Red, 0.5f), Spot(Spots.PlatformDesk + new Vector2(0.7f, 0.1f), 1.01f), 0f, "CageLever");
         batteryHandle = LeverRig.Place(b, platformView, cageLever, "Handle", CageLeverOpen, Vector3.UnitX, xToY: 1f, id: platformView.batteryHandleId).rotator;
         platformView.batteryHandle = batteryHandle;
-        funnel = b.Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-0.35f, -0.05f), 0.9f)),
+        funnel = b.Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.35f, -0.45f), 0.2f)),
             yaw: 30f);
 
         platformCutScene = CutScene("PlatformCutScene", level.platformCutSceneId, Spot(new Vector2(Props.MineRailX, 7.5f), 1f),

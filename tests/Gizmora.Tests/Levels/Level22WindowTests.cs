@@ -1,0 +1,48 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 22 drawn in the real window from the game's own boot: the mine from the overview, its close-ups, and the
+/// hammer's hit on the lifted rocks, each checked at points a player must see. The steps that lead there are the
+/// walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level22WindowTests : LevelWindowTest<Level22Scene>
+{
+    public Level22WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level22Scene.SceneName, Level22WalkthroughTests.PlayPosition) { }
+
+    [WindowFact]
+    public void The_mine_shows_its_tractor_line_press_cart_boiler_and_door()
+    {
+        BootToLevel(untouched: true);
+        window.Capture("level22-overview");
+        foreach (var view in new View[] { scene.connectorView, scene.controlsView, scene.keyView, scene.pressView, scene.platformView, scene.boilerView,
+                     scene.doorView })
+        {
+            Open(view);
+            window.Capture("level22-" + view.name);
+        }
+    }
+
+    [WindowFact]
+    public void The_hammer_breaks_the_lifted_rocks_onto_the_line()
+    {
+        BootToLevel();
+        shared.Touched();
+        var controls = scene.controlsView;
+        controls.ActivateControls();
+        window.StepUntil(() => scene.level.currentView == controls && !scene.level.isInCutScene, "the controls to wake");
+        foreach (var lever in new[] { scene.robotLever, scene.platformLever })
+        {
+            lever.progress = 1f;
+            lever.DoSnap();
+        }
+        window.StepUntil(() => !Tween.IsTweening(controls.platform.transform) && !scene.level.isInCutScene, "the tractor and the rocks to move up");
+        window.Capture("level22-controls-ready");
+        scene.robotButton.OnAction();
+        window.StepUntil(() => controls.rocksGroup.activeSelf, "the hammer to hit");
+        window.Capture("level22-hammer-hit");
+    }
+}
