@@ -36,5 +36,9 @@ public static partial class Props
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),
         ("RailSection", () => RailSection(1.2f, 1.5f, lead: 1.2f)), ("BufferStop", () => BufferStop()), ("OilPuddle", () => OilPuddle()),
         ("PaperCap", PaperCap), ("Wrench", () => Wrench()), ("YardRobot", () => YardRobot()), ("CageLift", () => CageLift()), ("Bolt", () => Bolt()),
+        ("CrystalMineFloor", CrystalMineFloor), ("CrystalHammerTractor", CrystalHammerTractor), ("CrystalRockLift", CrystalRockLift),
+        ("CrystalChunk", () => CrystalChunk(0.3f, 1)), ("CrystalPress", CrystalPress), ("CrystalPressKey", CrystalPressKey), ("CrystalTipCart", CrystalTipCart),
+        ("CrystalCatchPlatform", CrystalCatchPlatform), ("CrystalBoiler", CrystalBoiler), ("CrystalFunnel", CrystalFunnel), ("CrystalShovel", CrystalShovel),
+        ("CrystalMineDoor", CrystalMineDoor), ("CrystalBatteryCage", CrystalBatteryCage), ("CrystalDustHeap", () => CrystalDustHeap()),
     };
 }

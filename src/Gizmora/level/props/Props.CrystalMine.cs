@@ -72,10 +72,10 @@ public static partial class Props
             p.Surface(name, "CrystalTractorChain", () =>
             {
                 var m = new ModelBuilder().Box(V(0.4f, 0.55f, 2.5f), V(0f, 0f, 0f), Color.white, bevel: 0.2f);
-                for (float z = -1.1f; z <= 1.1f; z += 0.22f) m.Box(V(0.42f, 0.06f, 0.08f), V(0f, 0.28f, z), Palette.Shade(Color.white, -0.3f));
+                for (float z = -1.05f; z <= 1.1f; z += 0.35f) m.Box(V(0.42f, 0.06f, 0.08f), V(0f, 0.28f, z), Palette.Shade(Color.white, -0.3f));
                 return m;
-            }, V(x, 0.3f, 0f), Palette.Material(Toy.Rubber));
-            foreach (float z in new[] { -0.9f, 0f, 0.9f })
+            }, V(x, 0.3f, 0f), new Material(Shader.Standard) { color = Toy.Rubber });
+            foreach (float z in new[] { -0.9f, 0.9f })
                 p.Show("CrystalTractorWheel", () => new ModelBuilder().Cylinder(0.22f, 0.44f, Vector3.Zero, Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal),
                     p.Part(name + "Wheel" + z.ToString(System.Globalization.CultureInfo.InvariantCulture), V(x, 0.3f, z)));
         }
@@ -275,7 +275,7 @@ public static partial class Props
             .Box(V(1.5f, 0.1f, 0.04f), V(0f, 2.0f, -0.07f), Toy.Yellow, bevel: 0.01f), leaf);
         p.Point("LeafUp", V(0f, 2.97f, 0.1f), euler: V(90f, 0f, 0f));
         p.Surface("Lamp", "CrystalMineDoorLamp", () => new ModelBuilder().Sphere(0.09f, Vector3.Zero, Color.white), V(1.3f, 1.55f, -0.33f),
-            Palette.Material(Toy.LampRed));
+            new Material(Shader.Standard) { color = Toy.LampRed });
         p.Surface("LampGlow", "CrystalMineDoorLampGlow", () => new ModelBuilder().Sphere(0.15f, Vector3.Zero, Color.white), V(1.3f, 1.55f, -0.33f),
             PropMaker.Glowing(Toy.LampRed with { a = 0.4f }));
         var handle = p.Pivot("Handle", V(1.3f, 1.2f, -0.33f));
