@@ -108,4 +108,13 @@ public partial class LevelBuilder
         storm.lightnings = flashes;
         return storm;
     }
+
+    /// <summary>Preset: a lightning bolt under <paramref name="parent"/> from one point to another, that plays when a script starts it.</summary>
+    public LightningBolt Bolt(Transform parent, string name, Transform from, Transform to)
+    {
+        var bolt = Object(name, Vector3.Zero, null, parent).AddComponent<LightningBolt>();
+        bolt.playOnAwake = false;
+        (bolt.startObject, bolt.endObject) = (from, to);
+        return bolt;
+    }
 }

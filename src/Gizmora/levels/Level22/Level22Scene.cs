@@ -262,7 +262,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         RideRig.PlaceTurned(b, door.Pivot("Leaf"), new Vector3(0f, 0f, DoorView22.DoorOpenZ), door.Point("LeafUp"));
         doorView.door = door.Pivot("Leaf").gameObject;
         (doorView.handleLamp, doorView.handleLampGlow) = (door.Surface("Lamp"), door.Surface("LampGlow"));
-        boilerView.lightning = Bolt("BoilerLightning", boiler.Point("ShovelPour"), door.Point("Doorway"));
+        boilerView.lightning = b.Bolt(stage, "BoilerLightning", boiler.Point("ShovelPour"), door.Point("Doorway"));
         var doorway = door.Point("Doorway");
         finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.3f, 1.2f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)), id: 1);
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.1f)), new Vector3(1.6f, 2.4f, 0.4f), finalView);
@@ -338,14 +338,6 @@ public sealed class Level22Scene : LevelScene<Level22>
         var animator = tractor.Pivot(lamp).gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         return animator;
-    }
-
-    private LightningBolt Bolt(string name, Transform from, Transform to)
-    {
-        var bolt = b.Object(name, Vector3.Zero, null, stage).AddComponent<LightningBolt>();
-        bolt.playOnAwake = false;
-        (bolt.startObject, bolt.endObject) = (from, to);
-        return bolt;
     }
 
     /// <summary>The mine round the machines: rock walls, crystal clusters and lamps, for the eye.</summary>
