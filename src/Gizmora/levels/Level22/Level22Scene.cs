@@ -140,7 +140,10 @@ public sealed class Level22Scene : LevelScene<Level22>
         (pressView.usedKey, pressView.rotateKey) = (usedKey.gameObject, rotateKey);
 
         var cart = Put(Props.CrystalTipCart(), On(floor.Point("CartHome")), 180f, "MineCart");
-        RideRig.PlaceTurned(b, cart.transform, new Vector3(0f, PressView.CartHomeY, 0f), floor.Point("CartHome"));
+        var cartRide = RideRig.PlaceTurned(b, cart.transform, new Vector3(0f, PressView.CartHomeY, 0f), floor.Point("CartHome"));
+        // The run from home must end at the rails' tipping point, over the catch pit.
+        b.RigCheck("cart's run", () => RideRig.Off(cartRide.frame, new Vector3(0f, PressView.CartTipY, 0f), floor.Point("CartTip")) is { } off
+            ? new[] { $"its tipping point lands {off}" } : Array.Empty<string>());
         b.Object("CartFloor", new Vector3(0f, 0.84f, 0.55f), new Vector3(0.8f, 0.06f, 1f), cart.transform);
         pressView.mineCart = cart.gameObject;
         pressView.wheels = Enumerable.Range(0, 4).Select(i => cart.Pivot("Wheel" + i).gameObject).ToArray();
