@@ -61,6 +61,13 @@ public class PropTests : GameTest
         { "LaunchTurntable", new[] { "Deck" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
         { "LaunchRobot", new[] { "Body", "ArmL", "ArmR", "Head" }, new[] { "Rocket" }, new[] { "Launcher" }, Array.Empty<string>() },
         { "LaunchBlastDoor", new[] { "LeafL", "LeafR" }, new[] { "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CrystalHammerTractor", new[] { "Hammer", "HammerMid", "HammerHead", "Lamp0", "Lamp1" }, new[] { "MidOut", "HeadOut" }, Array.Empty<string>(),
+            new[] { "ChainL", "ChainR" } },
+        { "CrystalPress", new[] { "Ram", "Plate" }, new[] { "RamUp", "Rubble", "Keyhole" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CrystalTipCart", new[] { "Wheel0", "Wheel1", "Wheel2", "Wheel3" }, new[] { "Load" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CrystalMineDoor", new[] { "Leaf", "Handle" }, new[] { "LeafUp", "Doorway" }, new[] { "Handle" }, new[] { "Lamp", "LampGlow" } },
+        { "CrystalBatteryCage", new[] { "Bar0", "Bar1", "Bar2", "Bar3" }, new[] { "Nook", "BarDown0", "BarDown1", "BarDown2", "BarDown3" }, Array.Empty<string>(),
+            Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -47,5 +47,9 @@ public static partial class Props
         ("LaunchGiantCell", () => LaunchGiantCell()), ("LaunchBatterySlot", () => LaunchBatterySlot()), ("LaunchConsolePit", LaunchConsolePit),
         ("LaunchButtonConsole", () => LaunchButtonConsole()), ("LaunchRocketCrate", () => LaunchRocketCrate()), ("LaunchRocket", () => LaunchRocket(4f)),
         ("LaunchTurntable", () => LaunchTurntable()), ("LaunchRobot", () => LaunchRobot()), ("LaunchBlastDoor", () => LaunchBlastDoor()),
+        ("CrystalMineFloor", CrystalMineFloor), ("CrystalHammerTractor", CrystalHammerTractor), ("CrystalRockLift", CrystalRockLift),
+        ("CrystalChunk", () => CrystalChunk(0.3f, 1)), ("CrystalPress", CrystalPress), ("CrystalPressKey", CrystalPressKey), ("CrystalTipCart", CrystalTipCart),
+        ("CrystalCatchPlatform", CrystalCatchPlatform), ("CrystalBoiler", CrystalBoiler), ("CrystalFunnel", CrystalFunnel), ("CrystalShovel", CrystalShovel),
+        ("CrystalMineDoor", CrystalMineDoor), ("CrystalBatteryCage", CrystalBatteryCage), ("CrystalDustHeap", () => CrystalDustHeap()),
     };
 }

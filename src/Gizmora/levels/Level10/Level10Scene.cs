@@ -88,10 +88,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         generatorView.smoke = Particles.Sparks(gen.transform, "Smoke", new Vector3(0.6f, 1.55f, 0.2f), Toy.Grey, rate: 14f, speed: 0.5f, radius: 0.05f,
             lifetime: 1.2f, size: 0.14f, gravity: -0.2f, playing: false);
         // The generator's power arcs over to the lever's box, which the electricity cut-scene shows.
-        var sparks = b.Object("Sparks", new Vector3(0.45f, 1.5f, 0.2f), null, gen.transform).AddComponent<LightningBolt>();
-        sparks.playOnAwake = false;
-        sparks.startObject = sparks.transform;
-        generatorView.generatorSparks = sparks;
+        var sparksFrom = b.Object("SparksFrom", new Vector3(0.45f, 1.5f, 0.2f), null, gen.transform).transform;
+        generatorView.generatorSparks = b.Bolt(gen.transform, "Sparks", sparksFrom, sparksFrom);
         Aim(generatorView, Spot(Spots.Generator, 2.2f) + new Vector3(0.8f, 0f, -2.8f));
         Aim(generatorView, Spot(Spots.Generator, 2.5f) + new Vector3(-0.3f, 0f, -2.4f), 1);
 
@@ -217,7 +215,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         var puff = Particles.Burst(bombCut.explosion.transform, "Smoke", Vector3.Zero, 18, lifetime: new(0.9f, 1.6f), speed: new(0.6f, 1.6f),
             size: new(0.5f, 0.9f), gravity: -0.1f, radius: 0.4f);
         Particles.Billow(puff, new Color(1f, 0.9f, 0.75f), new Color(0.35f, 0.33f, 0.32f), 0.6f, 1.8f, new Color(0.5f, 0.48f, 0.46f), 0.9f);
-        (bombCut.generator, bombCut.generatorElectricity, bombCut.generatorSmoke) = (gen.gameObject, sparks, generatorView.smoke);
+        (bombCut.generator, bombCut.generatorElectricity, bombCut.generatorSmoke) = (gen.gameObject, generatorView.generatorSparks, generatorView.smoke);
         var parts = new List<GameObject> { gen.gameObject, tank.gameObject };
         foreach (var part in parts)
         {

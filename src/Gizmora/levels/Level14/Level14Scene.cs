@@ -165,7 +165,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         // The solved puzzle's current runs from the console into the power box.
         electricityCut = b.Onto(stage, b.CutScene<View>(level.electricityCutSceneId, "ElectricityCutScene", (On(console.transform, Vector3.Zero) + On(box, Vector3.Zero)) / 2f + new Vector3(0f, 1f, 0f), 3.5f));
         Aim(electricityCut, electricityCut.transform.localPosition + new Vector3(-0.6f, 2.4f, -6f));
-        powerView.electricity = new[] { Bolt("ElectricityIn", console.transform, box.Point("In")), Bolt("ElectricityIn2", gap, box.Point("In")) };
+        powerView.electricity = new[] { b.Bolt(stage, "ElectricityIn", console.transform, box.Point("In")), b.Bolt(stage, "ElectricityIn2", gap, box.Point("In")) };
 
         // ---- the lamp over the code board ----
         board = Put(Props.LampBoard(string.Join(" ", DoorView14.Code)), Spot(Spots.Lamp), -20f, "LampBoard");
@@ -201,7 +201,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         var numbers = board.Pivot("Numbers").gameObject;
         numbers.SetActive(false);
         bulbView.numbers = numbers;
-        powerView.electricityTop = new[] { Bolt("ElectricityOut", box.Point("Out"), socket) };
+        powerView.electricityTop = new[] { b.Bolt(stage, "ElectricityOut", box.Point("Out"), socket) };
         numbersView = View<View>("NumbersView", On(board.Point("Code")), On(board, new Vector3(0f, 1.6f, -2.2f)), yaw: -20f, id: level.numbersViewId);
         numbersView.isEnabled = false;
         var numbersSpot = Hotspot(numbersView, On(board.Point("Code")), new Vector3(1.6f, 0.9f, 0.4f));
@@ -223,9 +223,6 @@ public sealed class Level14Scene : LevelScene<Level14>
         Dress();
         b.Build();
     }
-
-    /// <summary>A lightning bolt that plays when a script starts it.</summary>
-    private LightningBolt Bolt(string name, Transform from, Transform to) => b.Bolt(stage, name, from, to);
 
     /// <summary>The junk round the puzzle: tyres, barrels, scrap and lamps, for the eye.</summary>
     private void Dress()

@@ -1,0 +1,87 @@
+namespace Gizmora;
+
+/// <summary>
+/// The catch platform's controls: a handle lowers the platform under the cart's tipping point (or lifts it back),
+/// and a second handle lowers the cage bars over a battery.
+/// </summary>
+public class PlatformCotnrolsView : View
+{
+    [ComponentId] public string platformHandleId = "platformHandle";
+    [ComponentId] public string batteryHandleId = "batteryHandle";
+    public int robotControlsViewId = 2;
+    public int pressViewId = 7;
+    public DragRotator batteryHandle = null!;
+    public Battery battery = null!;
+    public GameObject[] cageBars = Array.Empty<GameObject>();
+    public Slider platformHandle = null!;
+    public GameObject platform = null!;
+    public int lastHandlePosition;
+    public bool rocksOnMachine, rocksOnPlatform;
+
+    /// <summary>The catch platform's heights: up out of the way, and down under the tipping point.</summary>
+    public const float PlatformUpY = 1.98f, PlatformDownY = -0.1f;
+    /// <summary>Where a cage bar sinks to.</summary>
+    public const float BarDownZ = -0.785f;
+
+    public override void Init()
+    {
+        base.Init();
+        lastHandlePosition = platformHandle.snapPosition;
+    }
+
+    public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
+    {
+        base.HandleViewEvent(type, view, data);
+        if (view == null) return;
+        if (view.id == robotControlsViewId && data is 4) rocksOnMachine = true;
+        else if (view.id == pressViewId) rocksOnPlatform = true;
+        else return;
+        UpdateLeverHint();
+    }
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        if (evt != BaseComponent.ComponentEventType.Snap) return;
+        if (component.componentId == batteryHandleId)
+        {
+            if (batteryHandle.snapPosition == 1)
+            {
+                batteryHandle.Enable(false, true);
+                OpenCage();
+            }
+        }
+        else if (component.componentId == platformHandleId)
+        {
+            MovePlatform();
+            UpdateLeverHint();
+        }
+        else return;
+        SoundEngine.instance?.PlaySound("leverPull", 1f, 0f);
+    }
+
+    public void UpdateLeverHint() => platformHandle.hintEnabled = rocksOnMachine && !rocksOnPlatform && platformHandle.snapPosition == 0;
+
+    public void MovePlatform()
+    {
+        int position = platformHandle.snapPosition;
+        if (position == lastHandlePosition) return;
+        lastHandlePosition = position;
+        OnAction(position == 0);
+        platformHandle.Enable(false, true);
+        platform.transform.LocalMoveY(position == 0 ? PlatformUpY : PlatformDownY, 2f).SetDelay(1f).SetEase(Ease.InOutBack).OnComplete(PlatformMoved);
+        SoundEngine.instance?.PlaySound(position == 0 ? "platformRise" : "platformLower", 1f, 1f);
+    }
+
+    public void PlatformMoved() => platformHandle.Enable(true, true);
+
+    public void OpenCage()
+    {
+        for (int i = 0; i < cageBars.Length; i++)
+            cageBars[i].transform.LocalMoveZ(BarDownZ, 0.3f).SetDelay(0.3f + 0.2f * i).SetEase(Ease.OutCubic);
+        SoundEngine.instance?.PlaySound("lowerBars", 1f, 0.3f);
+        Invoke(nameof(CageOpened), cageBars.Length * 0.35f - 1f + 0.3f);
+    }
+
+    public void CageOpened() => battery.Enable(true, true);
+}
