@@ -16,6 +16,8 @@ public sealed class Level30Scene : LevelScene<Level30>
     /// <summary>The crane's snap angles: windows at positions 0, 2 and 4, the crane rising at 5, turned to the back.</summary>
     public static readonly float[] CraneSnaps = { 160f, 180f, 200f, 220f, 240f, 0f };
     public const int CraneStartSnap = 5;
+    /// <summary>The snap position that opens each window.</summary>
+    public static readonly int[] CraneWindowSnaps = { 0, 2, 4 };
     /// <summary>The clamped crane's range: past the sparks, never near a window's snap.</summary>
     public const float CraneMin = -10f, CraneMax = 72f;
     /// <summary>How far below the top of its shaft the crane waits.</summary>
@@ -116,6 +118,8 @@ public sealed class Level30Scene : LevelScene<Level30>
         crane.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, 0.45f);
         crane.axis = Vector3.UnitZ;
         (crane.minAngle, crane.maxAngle, crane.clamp) = (CraneMin, CraneMax, true);
+        // The snaps stand close together: the crane keeps up with the finger, so it rests where it was let go.
+        crane.easing = 2f;
         crane.snap = true;
         crane.snapAngles = CraneSnaps;
         crane.snapPosition = CraneStartSnap;
