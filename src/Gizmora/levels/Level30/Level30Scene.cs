@@ -106,6 +106,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         craneView = CloseUp<CraneView30>("CraneView", On(house, new Vector3(-0.6f, 3.4f, -1.6f)), 5f, new Vector3(3.6f, 1.6f, 2f), yaw: -20f,
             id: level.craneViewId);
         Aim(craneView, On(house, new Vector3(-2.4f, 5f, -6.6f)));
+        Disabled(craneView);
         craneView.door = house.Pivot("Hatch").gameObject;
         craneView.shroomRoof = house.Pivot("Collar").gameObject;
         var craneWhole = b.Object("CraneWhole", Vector3.Zero, null, house.transform);
