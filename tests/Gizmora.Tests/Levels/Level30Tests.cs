@@ -207,6 +207,24 @@ public sealed class Level30Tests : LevelTestBase
     }
 
     [Fact]
+    public void At_each_window_snap_the_crane_reaches_out_over_that_window()
+    {
+        Start();
+        RaisedCrane();
+        s.craneView.HandleViewEvent(Events.ViewEventType.Action, s.gearsView, null);
+        var jib = s.crane.transform.Find("Crane")!;
+        var axis = s.crane.transform.position;
+        for (int i = 0; i < 3; i++)
+        {
+            SnapCrane(Level30Scene.CraneWindowSnaps[i]);
+            var reach = jib.TransformDirection(Vector3.UnitX) with { Y = 0f };
+            var window = (s.craneView.windows[i].transform.position - axis) with { Y = 0f };
+            float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(reach), Vector3.Normalize(window)), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(off < 6f, $"at window {i} the jib points {off:0} degrees off it");
+        }
+    }
+
+    [Fact]
     public void The_door_stays_shut_and_silent_until_the_third_fuse_is_in()
     {
         Start();

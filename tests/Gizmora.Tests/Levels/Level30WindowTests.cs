@@ -14,17 +14,40 @@ public sealed class Level30WindowTests : LevelWindowTest<Level30Scene>
     public Level30WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level30Scene.SceneName, Level30WalkthroughTests.PlayPosition) { }
 
     private static bool Red(Color c) => c.r > 0.6f && c.g < 0.35f && c.b < 0.35f;
-    private static bool Cream(Color c) => c.r > 0.6f && c.g > 0.55f && c.b > 0.4f;
+    private static bool Wood(Color c) => c.r > 0.45f && c.g > 0.25f && c.b < 0.4f && c.r > c.b + 0.2f;
 
     [WindowFact]
     public void The_mushroom_house_shows_its_cap_stem_engine_machine_and_corners()
     {
         BootToLevel(untouched: true);
         var shot = window.Capture("level30-overview");
+        Sees(shot, Screen(scene.door.transform, new Vector3(0.2f, -0.05f, 1.2f)), Wood, "the door's wooden leaf");
+        Sees(shot, Screen(scene.craneView.shroomRoof.transform.parent!, new Vector3(-1.6f, 3.6f, -0.9f)), Red, "the red cap");
         foreach (var view in new View[] { scene.batteryView, scene.engineView, scene.machineView, scene.gearsView, scene.doorView, scene.logsView, scene.patchView })
         {
             Open(view);
             window.Capture("level30-" + view.name);
         }
+    }
+
+    [WindowFact]
+    public void The_crane_risen_on_the_roof_turns_to_a_window_open_on_its_fuse()
+    {
+        BootToLevel();
+        shared.Touched();
+        scene.level.EnableView(scene.craneView.id, true, true);
+        Open(scene.craneView);
+        scene.craneView.ShowCrane();
+        window.StepUntil(() => scene.crane.isEnabled && !Tween.IsTweening(scene.crane.transform), "the crane to rise");
+        window.Capture("level30-crane-risen");
+        scene.craneView.HandleViewEvent(Events.ViewEventType.Action, scene.gearsView, null);
+        scene.crane.targetAngle = Level30Scene.CraneSnaps[Level30Scene.CraneWindowSnaps[1]];
+        window.StepUntil(() => scene.crane.currentAngle == scene.crane.targetAngle, "the crane to turn");
+        scene.crane.Snap();
+        var shutter = scene.craneView.windows[1].transform;
+        window.StepUntil(() => scene.craneView.windows[1].isOpen && !Tween.IsTweening(shutter), "the window to open");
+        var open = window.Capture("level30-crane-window-open");
+        Sees(open, Screen(scene.fuses[1].transform, new Vector3(0.13f, 0.06f, 0f)), c => c.r > 0.6f && c.g > 0.6f && c.b > 0.6f, "the fuse's metal cap in the open window");
+        Sees(open, Screen(scene.crane.transform, new Vector3(0f, 0.3f, 0f)), c => c.r > 0.6f && c.g > 0.5f && c.b < 0.35f, "the crane's yellow mast");
     }
 }

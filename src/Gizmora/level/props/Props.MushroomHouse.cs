@@ -21,8 +21,10 @@ public static partial class Props
         var p = new PropMaker("MushroomHouse");
         p.Show(Toy.Key("MushroomHouse", cap), () => new ModelBuilder()
             .Lathe(new[] { ShroomV2(1.45f, 0f), ShroomV2(1.3f, 0.4f), ShroomV2(1.2f, 1.4f), ShroomV2(1.25f, 2.4f), ShroomV2(1.1f, 2.7f), ShroomV2(0f, 2.7f) }, Vector3.Zero, Toy.Cream)
-            .Lathe(new[] { ShroomV2(0.55f, 4.02f), ShroomV2(0.9f, 3.95f), ShroomV2(1.7f, 3.7f), ShroomV2(2.35f, 3.2f), ShroomV2(2.65f, 2.7f), ShroomV2(2.5f, 2.5f), ShroomV2(1.1f, 2.55f), ShroomV2(0.5f, 3.6f),
-                ShroomV2(0.5f, 4.02f) }, Vector3.Zero, cap, finish: Finish.Gloss)
+            .Lathe(new[] { ShroomV2(2.3f, 2.48f), ShroomV2(2.5f, 2.5f), ShroomV2(2.65f, 2.7f), ShroomV2(2.35f, 3.2f), ShroomV2(1.7f, 3.7f), ShroomV2(0.9f, 3.95f),
+                ShroomV2(0.55f, 4.02f) }, Vector3.Zero, cap, finish: Finish.Gloss)
+            // The gills under the cap, pale round the stem.
+            .Lathe(new[] { ShroomV2(0.5f, 4.02f), ShroomV2(0.5f, 3.6f), ShroomV2(1.2f, 2.6f), ShroomV2(2.3f, 2.48f) }, Vector3.Zero, Palette.Shade(Toy.Cream, -0.1f))
             .Sphere(0.3f, V(1.2f, 3.78f, 0.9f), Toy.White, scale: V(1f, 0.35f, 1f), euler: V(25f, 0f, -30f))
             .Sphere(0.26f, V(-1.5f, 3.6f, 0.6f), Toy.White, scale: V(1f, 0.35f, 1f), euler: V(10f, 0f, 35f))
             .Sphere(0.22f, V(0.1f, 3.86f, 1.4f), Toy.White, scale: V(1f, 0.35f, 1f), euler: V(35f, 0f, 0f))
@@ -57,7 +59,9 @@ public static partial class Props
             p.Show("MushroomHouseDormer", () => new ModelBuilder()
                 .Box(V(0.7f, 0.6f, 0.52f), V(0f, 0f, -0.34f), Toy.Cream, bevel: 0.03f)
                 .Box(V(0.5f, 0.42f, 0.02f), V(0f, 0f, -0.075f), Toy.Ink)
-                .Box(V(0.64f, 0.06f, 0.16f), V(0f, -0.27f, -0.04f), Toy.WoodDark, bevel: 0.015f)
+                .Box(V(0.64f, 0.06f, 0.22f), V(0f, -0.27f, -0.01f), Toy.WoodDark, bevel: 0.015f)
+                .Box(V(0.08f, 0.6f, 0.2f), V(-0.31f, 0f, 0f), Toy.Cream, bevel: 0.02f)
+                .Box(V(0.08f, 0.6f, 0.2f), V(0.31f, 0f, 0f), Toy.Cream, bevel: 0.02f)
                 .Box(V(0.84f, 0.08f, 0.76f), V(0f, 0.34f, -0.26f), Toy.WoodDark, bevel: 0.02f), p.Part("Dormer" + i, Vector3.Zero, w));
             var shutter = p.Pivot("Shutter" + i, V(0f, 0.26f, 0.1f), w, V(0f, -90f, 0f));
             p.Show("MushroomHouseShutter", () => new ModelBuilder()

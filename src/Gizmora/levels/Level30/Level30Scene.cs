@@ -22,6 +22,8 @@ public sealed class Level30Scene : LevelScene<Level30>
     public const float CraneMin = -10f, CraneMax = 72f;
     /// <summary>How far below the top of its shaft the crane waits.</summary>
     public const float CraneSunk = 1.1f;
+    /// <summary>The jib's turn on the crane, so that each window's snap angle points it at that window.</summary>
+    private const float JibTurn = -90f;
 
     private static class Spots
     {
@@ -51,10 +53,10 @@ public sealed class Level30Scene : LevelScene<Level30>
         var house = Put(Props.MushroomHouse(), Spot(Spots.House), 0f, "MushroomHouse");
 
         // ---- the big battery by the TV and the robot (0) ----
-        batteryView = CloseUp<BigBatteryView>("BigBatteryView", Spot(Spots.Corner, 0.7f), 3f, new Vector3(2.2f, 1.6f, 1.2f), yaw: -35f, id: 0);
-        Aim(batteryView, Spot(Spots.Corner, 1.6f) + new Vector3(-1.3f, 0f, -2f));
-        var tv = b.Prop(Props.Monitor(), new Vector3(-0.7f, -0.7f, 0.2f), batteryView, 10f, "TV");
-        var robot = b.Prop(Props.SeatedRobot(Toy.Sky), new Vector3(0.75f, -0.7f, 0.25f), batteryView, -15f, "TvRobot");
+        batteryView = CloseUp<BigBatteryView>("BigBatteryView", Spot(Spots.Corner, 0.7f), 3f, new Vector3(2.2f, 1.6f, 1.2f), yaw: 35f, id: 0);
+        Aim(batteryView, Spot(Spots.Corner, 1.7f) + new Vector3(-1.45f, 0f, -2.1f));
+        var tv = b.Prop(Props.Monitor(), new Vector3(-0.75f, -0.7f, 0.25f), batteryView, 0f, "TV");
+        var robot = b.Prop(Props.SeatedRobot(Toy.Sky), new Vector3(0.8f, -0.7f, 0.25f), batteryView, 0f, "TvRobot");
         bigBattery = b.Item(batteryView, BatteryItem, Props.BigShroomBattery(), new Vector3(0.05f, -0.7f, -0.2f), yaw: 0f);
         bigBattery.componentId = batteryView.batteryId;
         batteryView.tvScreen = tv.Surface("Screen");
@@ -113,11 +115,12 @@ public sealed class Level30Scene : LevelScene<Level30>
         RideRig.Place(b, craneWhole.transform, new Vector3(0f, 0f, CraneView30.CraneUpZ), house.Point("CraneTop"), Quaternion.Euler(-90f, 0f, 0f));
         craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView30.CraneUpZ - CraneSunk);
         craneView.craneWhole = craneWhole;
-        crane = b.Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 0.5f, 1.2f));
+        crane = b.Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 1.2f, 0.5f));
         crane.transform.SetParent(craneWhole.transform, false);
         crane.transform.localPosition = Vector3.Zero;
-        crane.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, 0.45f);
-        crane.axis = Vector3.UnitZ;
+        crane.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.45f, 0f);
+        // The crane keeps the house's axes as it rides up its shaft, and turns about the house's up.
+        crane.axis = Vector3.UnitY;
         (crane.minAngle, crane.maxAngle, crane.clamp) = (CraneMin, CraneMax, true);
         // The snaps stand close together: the crane keeps up with the finger, so it rests where it was let go.
         crane.easing = 2f;
@@ -128,8 +131,8 @@ public sealed class Level30Scene : LevelScene<Level30>
         crane.hasHint = false;
         crane.isEnabled = false;
         var jib = b.Scenery(Props.ShroomCrane(), Vector3.Zero, crane.transform, 0f, "Crane", shadow: false);
-        // The crane is built upright along y; the rotator turns about its z, and at angle 0 the jib points to the back.
-        jib.transform.localRotation = Quaternion.LookRotation(new Vector3(-1f, 0f, 0f), Vector3.UnitZ);
+        // At angle 0 the jib points to the back, so that each window's snap angle points it at that window.
+        jib.transform.localRotation = Quaternion.Euler(0f, JibTurn, 0f);
         craneView.crane = crane;
         craneView.sparks = Particles.Burst(house.Pivot("Collar"), "CraneSparks", new Vector3(0.6f, 0f, 0.1f), 18, 0.45f,
             new ParticleSystem.MinMaxCurve(1.2f, 2.4f), 0.05f, 1.2f);
