@@ -49,5 +49,18 @@ public sealed class Level30WindowTests : LevelWindowTest<Level30Scene>
         var open = window.Capture("level30-crane-window-open");
         Sees(open, Screen(scene.fuses[1].transform, new Vector3(0.13f, 0.06f, 0f)), c => c.r > 0.6f && c.g > 0.6f && c.b > 0.6f, "the fuse's metal cap in the open window");
         Sees(open, Screen(scene.crane.transform, new Vector3(0f, 0.3f, 0f)), c => c.r > 0.6f && c.g > 0.5f && c.b < 0.35f, "the crane's yellow mast");
+
+        // The door with its three fuses in, opened on the way out.
+        Open(scene.doorView);
+        foreach (var fuse in Level30Scene.FuseItems)
+        {
+            scene.fuseTarget.UseDroppedItem(fuse);
+            window.Step(18);
+        }
+        window.StepUntil(() => scene.door.isEnabled, "the door to unlock");
+        window.Capture("level30-door-unlocked");
+        scene.doorView.OpenDoor();
+        window.StepUntil(() => !Tween.IsTweening(scene.door.transform), "the door to open");
+        window.Capture("level30-door-open");
     }
 }

@@ -20,7 +20,7 @@ public static partial class Props
         var cap = color ?? Toy.Red;
         var p = new PropMaker("MushroomHouse");
         p.Show(Toy.Key("MushroomHouse", cap), () => new ModelBuilder()
-            .Lathe(new[] { ShroomV2(1.45f, 0f), ShroomV2(1.3f, 0.4f), ShroomV2(1.2f, 1.4f), ShroomV2(1.25f, 2.4f), ShroomV2(1.1f, 2.7f), ShroomV2(0f, 2.7f) }, Vector3.Zero, Toy.Cream)
+            .Lathe(new[] { ShroomV2(1.3f, 0f), ShroomV2(1.24f, 0.4f), ShroomV2(1.2f, 1.4f), ShroomV2(1.25f, 2.4f), ShroomV2(1.1f, 2.7f), ShroomV2(0f, 2.7f) }, Vector3.Zero, Toy.Cream)
             .Lathe(new[] { ShroomV2(2.3f, 2.48f), ShroomV2(2.5f, 2.5f), ShroomV2(2.65f, 2.7f), ShroomV2(2.35f, 3.2f), ShroomV2(1.7f, 3.7f), ShroomV2(0.9f, 3.95f),
                 ShroomV2(0.55f, 4.02f) }, Vector3.Zero, cap, finish: Finish.Gloss)
             // The gills under the cap, pale round the stem.
