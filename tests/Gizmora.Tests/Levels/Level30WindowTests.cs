@@ -62,5 +62,14 @@ public sealed class Level30WindowTests : LevelWindowTest<Level30Scene>
         scene.doorView.OpenDoor();
         window.StepUntil(() => !Tween.IsTweening(scene.door.transform), "the door to open");
         window.Capture("level30-door-open");
+
+        // The engine with its battery in and its plug in the contact.
+        Open(scene.engineView);
+        scene.batteryTarget.UseDroppedItem(Level30Scene.BatteryItem);
+        scene.plug.transform.position = scene.engineView.plugTargetPos + new Vector3(0.05f, -0.1f, 0f);
+        scene.engineView.ReceiveComponentEvent(scene.plug, BaseComponent.ComponentEventType.Stop, null);
+        window.StepUntil(() => scene.engineView.batteryIn && scene.engineView.pluggedIn, "the engine to get its battery and plug");
+        var engine = window.Capture("level30-engine-running");
+        Sees(engine, Screen(scene.engineView.lampOn.transform, Vector3.Zero), c => c.g > 0.7f && c.r < 0.5f, "the engine's lamp lit green");
     }
 }
