@@ -29,6 +29,12 @@ public class PropTests : GameTest
         { "Shed", Array.Empty<string>(), new[] { "Doorway", "Inside", "SideWall" }, Array.Empty<string>(), Array.Empty<string>() },
         { "RowingBoat", Array.Empty<string>(), new[] { "Inside" }, new[] { "RowingBoat" }, Array.Empty<string>() },
         { "Sandcastle", Array.Empty<string>(), new[] { "Gate" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "MushroomHouse", new[] { "Door", "Shutter0", "Shutter1", "Shutter2", "Collar", "Hatch" },
+            new[] { "FuseSeat0", "FuseSeat1", "FuseSeat2", "Window0", "Window1", "Window2", "FuseBed0", "FuseBed1", "FuseBed2", "CraneTop", "Doorway" },
+            new[] { "Door" }, Array.Empty<string>() },
+        { "ShroomEngine", Array.Empty<string>(), new[] { "BatterySeat", "CableOut", "Contact" }, new[] { "Bay" }, Array.Empty<string>() },
+        { "ShroomMachine", new[] { "Wheel0", "Wheel1", "Wheel2", "Wheel3", "Rod" }, new[] { "RodPin0", "RodPin1", "Console" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "ShroomGearBox", new[] { "Gear0", "Gear1", "Gear2", "Blocker" }, Array.Empty<string>(), new[] { "Blocker" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -25,18 +25,16 @@ public static partial class Props
                 ShroomV2(0.55f, 4.02f) }, Vector3.Zero, cap, finish: Finish.Gloss)
             // The gills under the cap, pale round the stem.
             .Lathe(new[] { ShroomV2(0.5f, 4.02f), ShroomV2(0.5f, 3.6f), ShroomV2(1.2f, 2.6f), ShroomV2(2.3f, 2.48f) }, Vector3.Zero, Palette.Shade(Toy.Cream, -0.1f))
-            .Sphere(0.3f, V(1.2f, 3.78f, 0.9f), Toy.White, scale: V(1f, 0.35f, 1f), euler: V(25f, 0f, -30f))
-            .Sphere(0.26f, V(-1.5f, 3.6f, 0.6f), Toy.White, scale: V(1f, 0.35f, 1f), euler: V(10f, 0f, 35f))
-            .Sphere(0.22f, V(0.1f, 3.86f, 1.4f), Toy.White, scale: V(1f, 0.35f, 1f), euler: V(35f, 0f, 0f))
-            .Sphere(0.22f, V(1.9f, 3.3f, -0.6f), Toy.White, scale: V(1f, 0.35f, 1f), euler: V(-20f, 0f, -50f))
+            .Cylinder(0.3f, 0.05f, V(1.2f, 3.78f, 0.9f), Toy.White, bevel: 0f, euler: V(25f, 0f, -30f))
+            .Cylinder(0.26f, 0.05f, V(-1.5f, 3.6f, 0.6f), Toy.White, bevel: 0f, euler: V(10f, 0f, 35f))
+            .Cylinder(0.22f, 0.05f, V(1.9f, 3.3f, -0.6f), Toy.White, bevel: 0f, euler: V(-20f, 0f, -50f))
             .Box(V(1.2f, 2f, 0.2f), V(0f, 1.05f, -1.22f), Toy.WoodDark, bevel: 0.05f)
             .Box(V(0.92f, 1.78f, 0.05f), V(0f, 0.94f, -1.33f), Toy.Ink)
             .Box(V(0.5f, 0.7f, 0.3f), V(1f, 1.25f, -1.05f), Toy.Iron, bevel: 0.04f, euler: V(0f, -30f, 0f), finish: Finish.Metal));
         var door = p.Pivot("Door", V(-0.45f, 0.05f, -1.36f), euler: V(-90f, 0f, 0f));
         p.Show("MushroomHouseDoor", () => new ModelBuilder()
             .Box(V(0.9f, 0.07f, 1.76f), V(0.45f, 0f, 0.88f), Toy.Wood, bevel: 0.03f)
-            .Box(V(0.8f, 0.03f, 0.08f), V(0.45f, 0.045f, 0.45f), Toy.WoodDark)
-            .Box(V(0.8f, 0.03f, 0.08f), V(0.45f, 0.045f, 1.35f), Toy.WoodDark)
+            .Box(V(0.8f, 0.03f, 0.08f), V(0.45f, 0.045f, 0.9f), Toy.WoodDark)
             .Sphere(0.05f, V(0.78f, 0.07f, 0.9f), Toy.Brass, finish: Finish.Metal), door);
         p.Touch(door, 0.02f);
         // The fuse box turned to face a little right of the door, along its own axes.
@@ -59,21 +57,18 @@ public static partial class Props
             p.Show("MushroomHouseDormer", () => new ModelBuilder()
                 .Box(V(0.7f, 0.6f, 0.52f), V(0f, 0f, -0.34f), Toy.Cream, bevel: 0.03f)
                 .Box(V(0.5f, 0.42f, 0.02f), V(0f, 0f, -0.075f), Toy.Ink)
-                .Box(V(0.64f, 0.06f, 0.22f), V(0f, -0.27f, -0.01f), Toy.WoodDark, bevel: 0.015f)
-                .Box(V(0.08f, 0.6f, 0.2f), V(-0.31f, 0f, 0f), Toy.Cream, bevel: 0.02f)
-                .Box(V(0.08f, 0.6f, 0.2f), V(0.31f, 0f, 0f), Toy.Cream, bevel: 0.02f)
+                .Box(V(0.64f, 0.06f, 0.22f), V(0f, -0.27f, -0.01f), Toy.WoodDark, bevel: 0f)
+                .Box(V(0.08f, 0.6f, 0.2f), V(-0.31f, 0f, 0f), Toy.Cream, bevel: 0f)
+                .Box(V(0.08f, 0.6f, 0.2f), V(0.31f, 0f, 0f), Toy.Cream, bevel: 0f)
                 .Box(V(0.84f, 0.08f, 0.76f), V(0f, 0.34f, -0.26f), Toy.WoodDark, bevel: 0.02f), p.Part("Dormer" + i, Vector3.Zero, w));
             var shutter = p.Pivot("Shutter" + i, V(0f, 0.26f, 0.1f), w, V(0f, -90f, 0f));
             p.Show("MushroomHouseShutter", () => new ModelBuilder()
-                .Box(V(0.04f, 0.5f, 0.6f), V(0.02f, -0.25f, 0f), Toy.Wood, bevel: 0.015f)
-                .Box(V(0.02f, 0.04f, 0.5f), V(0.05f, -0.22f, 0f), Toy.WoodDark), shutter);
+                .Box(V(0.04f, 0.5f, 0.6f), V(0.02f, -0.25f, 0f), Toy.Wood, bevel: 0.015f), shutter);
             p.Point("FuseBed" + i, V(0f, -0.24f, -0.02f), w);
         }
         var collar = p.Pivot("Collar", V(0f, 4.02f, 0f), euler: V(-90f, 0f, 0f));
         p.Show("MushroomHouseCollar", () => new ModelBuilder()
-            .Torus(0.62f, 0.09f, Vector3.Zero, Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
-            .Box(V(0.16f, 0.06f, 0.1f), V(0.62f, 0f, 0.05f), Toy.Iron, finish: Finish.Metal)
-            .Box(V(0.16f, 0.06f, 0.1f), V(-0.62f, 0f, 0.05f), Toy.Iron, finish: Finish.Metal), collar);
+            .Torus(0.62f, 0.09f, Vector3.Zero, Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal), collar);
         var hatch = p.Pivot("Hatch", V(0.5f, 4.06f, 0f));
         p.Show("MushroomHouseHatch", () => new ModelBuilder()
             .Cylinder(0.5f, 0.05f, V(-0.5f, 0f, 0f), Toy.WoodDark, bevel: 0.015f)
