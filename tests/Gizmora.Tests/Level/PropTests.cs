@@ -68,6 +68,12 @@ public class PropTests : GameTest
         { "CrystalMineDoor", new[] { "Leaf", "Handle" }, new[] { "LeafUp", "Doorway" }, new[] { "Handle" }, new[] { "Lamp", "LampGlow" } },
         { "CrystalBatteryCage", new[] { "Bar0", "Bar1", "Bar2", "Bar3" }, new[] { "Nook", "BarDown0", "BarDown1", "BarDown2", "BarDown3" }, Array.Empty<string>(),
             Array.Empty<string>() },
+        { "MushroomHouse", new[] { "Door", "Shutter0", "Shutter1", "Shutter2", "Collar", "Hatch" },
+            new[] { "FuseSeat0", "FuseSeat1", "FuseSeat2", "Window0", "Window1", "Window2", "FuseBed0", "FuseBed1", "FuseBed2", "CraneTop", "Doorway" },
+            new[] { "Door" }, Array.Empty<string>() },
+        { "ShroomEngine", Array.Empty<string>(), new[] { "BatterySeat", "CableOut", "Contact" }, new[] { "Bay" }, Array.Empty<string>() },
+        { "ShroomMachine", new[] { "Wheel0", "Wheel1", "Wheel2", "Wheel3", "Rod" }, new[] { "RodPin0", "RodPin1", "Console" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "ShroomGearBox", new[] { "Gear0", "Gear1", "Gear2", "Blocker" }, Array.Empty<string>(), new[] { "Blocker" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

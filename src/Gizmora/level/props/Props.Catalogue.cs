@@ -51,5 +51,7 @@ public static partial class Props
         ("CrystalChunk", () => CrystalChunk(0.3f, 1)), ("CrystalPress", CrystalPress), ("CrystalPressKey", CrystalPressKey), ("CrystalTipCart", CrystalTipCart),
         ("CrystalCatchPlatform", CrystalCatchPlatform), ("CrystalBoiler", CrystalBoiler), ("CrystalFunnel", CrystalFunnel), ("CrystalShovel", CrystalShovel),
         ("CrystalMineDoor", CrystalMineDoor), ("CrystalBatteryCage", CrystalBatteryCage), ("CrystalDustHeap", () => CrystalDustHeap()),
+        ("MushroomHouse", () => MushroomHouse()), ("ShroomCrane", () => ShroomCrane()), ("ShroomEngine", () => ShroomEngine()),
+        ("ShroomMachine", () => ShroomMachine()), ("ShroomGearBox", () => ShroomGearBox()), ("BigShroomBattery", () => BigShroomBattery()),
     };
 }
