@@ -6,7 +6,8 @@ namespace Gizmora;
 /// </summary>
 public class BigTubeView : View
 {
-    [ComponentId] public string valveTargetId = "valveTarget";
+    // Only a tube whose wheel is missing has a valve target, so this id is not wired on every tube.
+    public string valveTargetId = "valveTarget";
     [ViewId(typeof(ConsoleView))] public int consoleViewId = 5;
     public bool isValvePlaced = true;
     public int tubeId;

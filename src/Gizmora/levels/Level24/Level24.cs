@@ -6,7 +6,7 @@ namespace Gizmora;
 /// </summary>
 public class Level24 : Level
 {
-    [InteractableId] public int consoleInteractableId = 5;
+    [InteractableId(Interactable.ReactionType.View)] public int consoleInteractableId = 5;
     [InteractableId] public int exitInteractableId = 7;
     [ViewId(typeof(WheelLockerView))] public int wheelLockerViewId = 2;
     [ViewId(typeof(ConsoleView))] public int consoleViewId = 5;
