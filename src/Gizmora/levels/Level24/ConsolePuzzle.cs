@@ -35,7 +35,7 @@ public class ConsolePuzzle : Puzzle
         UpdateTextAlpha(0f);
         screen.sharedMaterial = screenOffMat;
         screenLight.sharedMaterial = screenLightOffMat;
-        iconRenderer = connectIcon.GetComponent<Renderer>() ?? connectIcon.GetComponentInChildren<Renderer>()!;
+        iconRenderer = connectIcon.GetComponent<Renderer>() ?? connectIcon.GetComponentInChildren<Renderer>(true)!;
         iconRenderer.sharedMaterial = iconOffMat;
     }
 

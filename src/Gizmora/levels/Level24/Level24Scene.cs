@@ -71,10 +71,10 @@ public sealed class Level24Scene : LevelScene<Level24>
         lockerView = CloseUp<WheelLockerView>("WheelLockerView", On(locker, new Vector3(0f, 0.8f, -0.3f)), 2.4f, new Vector3(1.3f, 1.6f, 0.9f),
             yaw: 25f, id: level.wheelLockerViewId);
         Aim(lockerView, On(locker, new Vector3(0f, 1.3f, -1.9f)));
-        Aim(lockerView, On(locker, new Vector3(0f, 1.2f, -1.3f)), pose: 1);
-        handle = b.Ajar(lockerView, locker, "LockerHandle", -Vector3.UnitZ, 0f, HandleRange);
+        Aim(lockerView, On(locker, new Vector3(1.1f, 2.1f, -1.7f)), pose: 1);
+        handle = b.Ajar(lockerView, locker, "LockerHandle", -Vector3.UnitZ, 0f, HandleRange, componentId: "LockerHandle");
         lockerView.handle = handle;
-        drawer = b.AjarSlider(lockerView, locker, "LockerDrawer", new Vector3(0f, 0f, -DrawerTravel), 0f);
+        drawer = b.AjarSlider(lockerView, locker, "LockerDrawer", new Vector3(0f, 0f, -DrawerTravel), 0f, componentId: "LockerDrawer");
         lockerView.drawer = drawer;
         lockerView.drawerUnlockAmount = DrawerUnlock;
         var drawerPart = locker.Pivot("LockerDrawer");
