@@ -18,6 +18,9 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
         new(170f, 0f), new(85f, 110f), new(-85f, 110f), new(-170f, 0f), new(-85f, -110f), new(85f, -110f),
     };
 
+    /// <summary>One stroke of a finger round a valve, past one full turn.</summary>
+    private const float ValveStroke = 420f;
+
     private Level24Scene scene = null!;
 
     private static InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
@@ -45,6 +48,7 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => InBar(Level24Scene.ValveWheelItem) != null, 3f, "the valve wheel never reached the bar");
 
         PickUp(scene.boxesView, scene.scissors, Level24Scene.ScissorsItem);
+        TakeBattery(scene.batteries[0]);
 
         // The scissors cut the live cable; the sparks die down and the robot lets its key go.
         WalkTo(scene.robotView);
@@ -54,6 +58,7 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the robot never stilled");
         level.Tap(scene.keyViewTarget);
         PickUp(scene.keyView, scene.key, Level24Scene.KeyItem);
+        TakeBattery(scene.batteries[1]);
 
         // The key in the console powers its puzzle; solved, the fallen tubes swing up.
         WalkTo(scene.consoleView);
@@ -87,7 +92,10 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
         {
             WalkTo(tube);
             var valve = tube.valveRotator;
-            CrankUntil(valve, 90f, () => valve.targetAngle >= BigTubeView.ValveOpen, $"'{tube.name}' never opened");
+            // Let go before a full turn the valve closes again, so it is opened in one long stroke.
+            level.Turn(valve, ValveStroke, steps: 40);
+            level.Wait(0.3f);
+            Assert.True(valve.targetAngle >= BigTubeView.ValveOpen, $"'{tube.name}' never opened (at {valve.targetAngle:0})");
             WaitFor(() => valve.currentProgress >= 1f, 3f, $"'{tube.name}' never turned fully open");
         }
         WaitFor(() => Current.currentView == scene.pressureCutScene, 3f, "the pressure never burst the gauge");
@@ -100,6 +108,12 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(new[] { 24 }, completed);
 
         BackOnTheMap(24, PlayPosition);
+    }
+
+    private void TakeBattery(Battery battery)
+    {
+        level.Tap(battery);
+        WaitFor(() => !EngineObject.Exists(battery) || !battery.isEnabled, 3f, $"'{battery.name}' was never taken");
     }
 
     /// <summary>Drags every square still off its ring place there with a finger, until the screen is solved.</summary>

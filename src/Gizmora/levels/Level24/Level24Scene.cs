@@ -51,6 +51,7 @@ public sealed class Level24Scene : LevelScene<Level24>
     public readonly Rotator handle;
     public readonly Slider drawer;
     public readonly Pickable valveWheel, scissors, key;
+    public readonly Battery[] batteries;
     public readonly UseTarget valveTarget, scissorsTarget, keyTarget;
     public readonly OpenView keyViewTarget;
     public readonly PuzzleConnector console;
@@ -90,6 +91,8 @@ public sealed class Level24Scene : LevelScene<Level24>
         boxesView = CloseUp<BoxesView>("BoxesView", On(crates, new Vector3(0f, 1.4f, 0f)), 2.2f, new Vector3(1.4f, 1.8f, 1.2f), yaw: 10f,
             hotspotAt: new Vector3(0f, -0.5f, 0f));
         Aim(boxesView, On(crates, new Vector3(0.1f, 2.5f, -1.6f)));
+        batteries = new Battery[2];
+        batteries[0] = b.HiddenBattery(boxesView, "CrateBattery", In(boxesView, On(crates, new Vector3(-0.3f, 1.7f, -0.05f))), scale: 0.7f);
         scissors = b.Item(boxesView, ScissorsItem, Props.PlantScissors(), In(boxesView, On(crates, new Vector3(0.1f, 1.72f, 0.05f))), yaw: 40f, scale: 1.6f);
 
         // ---- the robot on the live cable (3), the key it lets go in its close-up (6) ----
@@ -127,6 +130,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         keyView = View<View>("KeyView", feet, feet + new Vector3(-0.3f, 1.3f, -1.4f), robotView);
         key = b.Item(keyView, KeyItem, Props.Key(), In(keyView, feet) + new Vector3(0f, 0.05f, 0f), yaw: 30f, scale: 1.4f, enabled: false);
         robotView.key = key;
+        batteries[1] = b.HiddenBattery(keyView, "RobotBattery", In(keyView, feet) + new Vector3(0.45f, 0.08f, 0.1f), scale: 0.7f);
         keyViewTarget = b.ViewSpot(robotView, "KeyViewTarget", In(robotView, feet), keyView, new Vector3(0.8f, 0.4f, 0.8f), enabled: false);
         robotView.keyViewTarget = keyViewTarget;
         robotView.openedSoundId = "electricity";
