@@ -97,10 +97,11 @@ public sealed class Level24Scene : LevelScene<Level24>
 
         // ---- the robot on the live cable (3), the key it lets go in its close-up (6) ----
         var pylon = Put(Props.CablePylon(), Spot(Spots.Pylon), 180f, "CablePylon");
-        robotView = CloseUp<CableRobotView>("CableRobotView", Spot(Spots.Robot, 1.6f), 4.4f, new Vector3(2f, 3f, 1.4f), yaw: -20f);
-        Aim(robotView, Spot(Spots.Robot + new Vector2(-0.6f, -4.2f), 2.4f));
+        robotView = CloseUp<CableRobotView>("CableRobotView", Spot(Spots.Robot, 1.3f), 4.4f, new Vector3(2f, 3f, 1.4f), yaw: -20f);
+        Aim(robotView, Spot(Spots.Robot + new Vector2(-0.6f, -4.8f), 2.2f));
         var holder = b.Object("RobotHolder", In(robotView, Spot(Spots.Robot)), null, robotView.transform);
-        holder.transform.localRotation = Quaternion.Euler(0f, -20f, 0f);
+        // Facing the eye that looks at it, a little turned towards the pylon.
+        holder.transform.rotation = stage.rotation * Quaternion.Euler(0f, -10f, 0f);
         var robotStand = b.Object("RobotTremble", Vector3.Zero, null, holder.transform);
         var robot = b.Scenery(Props.LampRobot(Toy.Orange), Vector3.Zero, robotStand.transform, 0f, "CableRobot");
         robotView.robot = robotStand;
@@ -128,6 +129,8 @@ public sealed class Level24Scene : LevelScene<Level24>
         };
         var feet = On(robot, new Vector3(-0.6f, 0.05f, -0.7f));
         keyView = View<View>("KeyView", feet, feet + new Vector3(-0.3f, 1.3f, -1.4f), robotView);
+        // Looked at from inside the robot's hotspot, which would take the taps.
+        keyView.disableInteractables = true;
         key = b.Item(keyView, KeyItem, Props.Key(), In(keyView, feet) + new Vector3(0f, 0.05f, 0f), yaw: 30f, scale: 1.4f, enabled: false);
         robotView.key = key;
         batteries[1] = b.HiddenBattery(keyView, "RobotBattery", In(keyView, feet) + new Vector3(0.45f, 0.08f, 0.1f), scale: 0.7f);
