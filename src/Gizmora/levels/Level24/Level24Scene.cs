@@ -310,6 +310,8 @@ public sealed class Level24Scene : LevelScene<Level24>
     {
         var p = Particles.Sparks(vent, name, Vector3.Zero, Toy.White, rate: 60f, speed: 3f, radius: 0.08f, lifetime: 1.2f, size: 0.35f, gravity: -0.2f,
             playing: false);
+        // A new emitter has already started by the time it is told not to play on waking.
+        p.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
         p.blend = ParticleBlend.Alpha;
         Particles.Billow(p, Toy.White, new Color(0.8f, 0.82f, 0.85f), 0.5f, 2.5f, new Color(0.85f, 0.85f, 0.88f), 0.9f);
         return p;
