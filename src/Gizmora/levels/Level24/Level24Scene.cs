@@ -353,6 +353,6 @@ public sealed class Level24Scene : LevelScene<Level24>
         Scenery(Props.Pipe(new[] { new Vector3(2.8f, 4.2f, 3.6f), new Vector3(2.8f, 4.8f, 3.6f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeRight");
         Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-5.8f, 2f)), 0f, "BarrelLeft");
         Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.2f, 3f)), 20f, "BarrelRight");
-        Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-0.6f, -1.6f)), 0f, "Lamp");
+        Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-6f, -0.4f)), 0f, "Lamp");
     }
 }
