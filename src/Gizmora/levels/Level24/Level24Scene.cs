@@ -35,7 +35,7 @@ public sealed class Level24Scene : LevelScene<Level24>
     private static class Spots
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-4.4f, 0.6f), Boxes = new(-2.2f, -0.8f);
-        public static readonly Vector2 Robot = new(4.2f, 0.4f), Pylon = new(5.6f, 1f), Console = new(2f, 1.4f), Screen = new(-1.5f, 2.4f);
+        public static readonly Vector2 Robot = new(4.2f, 0.4f), Pylon = new(6.4f, 0.9f), Console = new(2f, 1.4f), Screen = new(-1.5f, 2.4f);
         public static readonly Vector2[] Tubes = { new(-2.8f, 3.6f), new(-4.6f, 3.6f), new(2.8f, 3.6f), new(4.6f, 3.6f) };
     }
 
@@ -136,7 +136,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         batteries[1] = b.HiddenBattery(keyView, "RobotBattery", In(keyView, feet) + new Vector3(0.45f, 0.08f, 0.1f), scale: 0.7f);
         keyViewTarget = b.ViewSpot(robotView, "KeyViewTarget", In(robotView, feet), keyView, new Vector3(0.8f, 0.4f, 0.8f), enabled: false);
         robotView.keyViewTarget = keyViewTarget;
-        robotView.openedSoundId = "electricity";
+        robotView.openedSoundId = "robotElectrocuteLoop";
 
         // ---- the untangle screen and the door (10); their hotspots come before the console's (5) ----
         (screenView, connectIcon) = UntangleScreen();
@@ -170,7 +170,9 @@ public sealed class Level24Scene : LevelScene<Level24>
             var tube = tubes[i] = Put(Props.SteamPlantTube(fallen: !up), Spot(Spots.Tubes[i]), 0f, "SteamTube" + i);
             var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 1.1f, 1f),
                 hotspotAt: new Vector3(0f, -0.1f, 0.5f));
-            Aim(view, On(tube, new Vector3(0f, 1.4f, -2f)));
+            Aim(view, On(tube, new Vector3(0f, 1.9f, -2.9f)));
+            // Seen over the console and the crates, whose hotspots would take the taps.
+            view.disableInteractables = true;
             (view.tubeId, view.isTubeUp, view.topGauge) = (i, up, gauge);
             view.tubeToRotate = tube.Pivot("PlantTube").gameObject;
             view.startParticles = Steam(tube.Pivot("PlantTube"), "TubeSteam" + i, tube.Pivot("PlantTube").InverseTransformPoint(tube.Point("SteamOut").position), 0.25f);
