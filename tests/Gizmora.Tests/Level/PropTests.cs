@@ -29,6 +29,14 @@ public class PropTests : GameTest
         { "Shed", Array.Empty<string>(), new[] { "Doorway", "Inside", "SideWall" }, Array.Empty<string>(), Array.Empty<string>() },
         { "RowingBoat", Array.Empty<string>(), new[] { "Inside" }, new[] { "RowingBoat" }, Array.Empty<string>() },
         { "Sandcastle", Array.Empty<string>(), new[] { "Gate" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SteamPlantTube", new[] { "PlantTube" }, new[] { "SteamOut", "ValveSeat", "ValveStart" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SteamGaugeDoor", new[] { "PlantDoor", "PlantGauge", "GaugeNeedle", "GaugeMark0", "GaugeMark1", "GaugePlate0", "GaugePlate1", "GaugePlate2" },
+            new[] { "Doorway", "Vent0", "Vent1", "Vent2", "Vent3", "Vent4", "Vent5" }, new[] { "PlantDoor", "PlantGauge", "GaugePlate0", "GaugePlate1", "GaugePlate2" },
+            Array.Empty<string>() },
+        { "WheelLocker", new[] { "LockerHandle", "LockerDrawer" }, new[] { "WheelBed" }, new[] { "LockerHandle", "LockerDrawer" }, Array.Empty<string>() },
+        { "CablePylon", Array.Empty<string>(), new[] { "CableTop" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "PlantScissors", new[] { "ScissorsHandleL", "ScissorsHandleR" }, Array.Empty<string>(), new[] { "PlantScissors" }, Array.Empty<string>() },
+        { "UntangleMonitor", Array.Empty<string>(), new[] { "Canvas" }, Array.Empty<string>(), new[] { "Screen", "Light" } },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
