@@ -32,6 +32,7 @@ public static class LevelScenes
         new(Level20Scene.SceneName, () => new Level20Scene()),
         new(Level21Scene.SceneName, () => new Level21Scene()),
         new(Level22Scene.SceneName, () => new Level22Scene()),
+        new(Level24Scene.SceneName, () => new Level24Scene()),
         new(Level25Scene.SceneName, () => new Level25Scene()),
         new(Level27Scene.SceneName, () => new Level27Scene()),
         new(Level29Scene.SceneName, () => new Level29Scene()),

@@ -74,6 +74,14 @@ public class PropTests : GameTest
         { "ShroomEngine", Array.Empty<string>(), new[] { "BatterySeat", "CableOut", "Contact" }, new[] { "Bay" }, Array.Empty<string>() },
         { "ShroomMachine", new[] { "Wheel0", "Wheel1", "Wheel2", "Wheel3", "Rod" }, new[] { "RodPin0", "RodPin1", "Console" }, Array.Empty<string>(), Array.Empty<string>() },
         { "ShroomGearBox", new[] { "Gear0", "Gear1", "Gear2", "Blocker" }, Array.Empty<string>(), new[] { "Blocker" }, Array.Empty<string>() },
+        { "SteamPlantTube", new[] { "PlantTube" }, new[] { "SteamOut", "ValveSeat", "ValveStart" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SteamGaugeDoor", new[] { "PlantDoor", "PlantGauge", "GaugeNeedle", "GaugeMark0", "GaugeMark1", "GaugePlate0", "GaugePlate1", "GaugePlate2" },
+            new[] { "Doorway", "Vent0", "Vent1", "Vent2", "Vent3", "Vent4", "Vent5" }, new[] { "PlantDoor", "PlantGauge", "GaugePlate0", "GaugePlate1", "GaugePlate2" },
+            Array.Empty<string>() },
+        { "WheelLocker", new[] { "LockerHandle", "LockerDrawer" }, new[] { "WheelBed" }, new[] { "LockerHandle", "LockerDrawer" }, Array.Empty<string>() },
+        { "CablePylon", Array.Empty<string>(), new[] { "CableTop" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "PlantScissors", new[] { "ScissorsHandleL", "ScissorsHandleR" }, Array.Empty<string>(), new[] { "PlantScissors" }, Array.Empty<string>() },
+        { "UntangleMonitor", Array.Empty<string>(), new[] { "Canvas" }, Array.Empty<string>(), new[] { "Screen", "Light" } },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -53,5 +53,7 @@ public static partial class Props
         ("CrystalMineDoor", CrystalMineDoor), ("CrystalBatteryCage", CrystalBatteryCage), ("CrystalDustHeap", () => CrystalDustHeap()),
         ("MushroomHouse", () => MushroomHouse()), ("ShroomCrane", () => ShroomCrane()), ("ShroomEngine", () => ShroomEngine()),
         ("ShroomMachine", () => ShroomMachine()), ("ShroomGearBox", () => ShroomGearBox()), ("BigShroomBattery", () => BigShroomBattery()),
+        ("SteamPlantTube", () => SteamPlantTube()), ("SteamGaugeDoor", () => SteamGaugeDoor()), ("WheelLocker", () => WheelLocker()),
+        ("CablePylon", CablePylon), ("PlantScissors", PlantScissors), ("UntangleMonitor", UntangleMonitor),
     };
 }

@@ -1,0 +1,6 @@
+namespace Gizmora;
+
+/// <summary>The stacked boxes where the scissors lie.</summary>
+public class BoxesView : View
+{
+}
