@@ -31,6 +31,7 @@ public static class LevelScenes
         new(Level18Scene.SceneName, () => new Level18Scene()),
         new(Level20Scene.SceneName, () => new Level20Scene()),
         new(Level21Scene.SceneName, () => new Level21Scene()),
+        new(Level28Scene.SceneName, () => new Level28Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
