@@ -52,6 +52,8 @@ public sealed class Level28Scene : LevelScene<Level28>
     public readonly DigitSpinner[] wheels;
     public readonly Slider gateLeaf;
     public readonly Prop wreck, truckGate;
+    /// <summary>The gate's code, scratched on the wall behind the rocks.</summary>
+    public readonly TextMesh code;
     public readonly Interactable exit;
 
     public Level28Scene() : base(SceneName, 28, LevelSettings.ChapterType.Junkyard)
@@ -71,7 +73,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         var bay = wreck.Point("Bay");
         hoodView = CloseUp<CarHoodView>("CarHoodView", On(bay, new Vector3(0f, 0.2f, 0f)), 2.2f, new Vector3(1f, 0.8f, 1.4f), yaw: 0f,
             id: level.carHoodViewId);
-        Aim(hoodView, On(bay, new Vector3(-0.9f, 1.4f, -1.9f)));
+        Aim(hoodView, On(bay) + new Vector3(1.9f, 1.4f, -0.7f));
         console = ConnectorRig.Place(b, hoodView, "Console", In(hoodView, On(wreck, new Vector3(-0.92f, 0.66f, 0.35f))), yaw: 90f).connector;
         hoodView.hoodGears = new[]
         {
@@ -94,13 +96,13 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // The gate's lock behind the car: the bolt turns its holder round to the digit wheels.
         var lockAt = truckGate.Point("Lock");
-        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 1.8f, new Vector3(0.9f, 0.9f, 0.5f), id: level.doorLockViewId);
-        Aim(lockView, On(lockAt, new Vector3(-1f, 0.3f, -1.7f)));
+        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
+        Aim(lockView, On(lockAt, new Vector3(-1.1f, 0.3f, -2f)));
         Disabled(lockView);
         b.Scenery(Props.JunkPanel(), In(lockView, On(lockAt, new Vector3(0f, -1.5f, 0.3f))), lockView, 0f, "LockPlate", shadow: false);
         var holder = b.Object("PuzzleHolder", new Vector3(0f, 0f, -0.1f), null, lockView.transform).transform;
         lockView.puzzleHolder = holder.gameObject;
-        wheels = b.DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.2f);
+        wheels = b.DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.34f);
         var row = wheels[0].transform.parent!;
         row.SetParent(holder, false);
         // On the holder's back until the bolt turns it round.
@@ -109,8 +111,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         var face = b.Scenery(Props.Padlock(), new Vector3(0f, -0.2f, -0.05f), holder, 0f, "BoltHolder", scale: 0.9f, shadow: false);
         lockView.gears = new[]
         {
-            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.42f, 0.24f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
-            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.42f, 0.24f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
+            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.78f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
+            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.78f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
         };
         boltTarget = b.UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), BoltItem, new Vector3(0.36f, 0.36f, 0.2f));
         boltTarget.componentId = lockView.boltTargetId;
@@ -224,6 +226,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         robotView.sparks = Particles.Sparks(robot.transform, "RobotSparks", new Vector3(0.35f, 1.55f, -0.5f), Toy.FlameCore, rate: 20f, speed: 1.2f,
             radius: 0.05f, lifetime: 0.4f, size: 0.04f, gravity: 1f);
         robotView.openedSoundId = "robotHum";
+        // Over the wheel's hotspot: the overview's hotspots stay out of the way in here.
+        robotView.disableInteractables = true;
 
         // ---- the rocks with the code behind them, and the pickaxe in the junk ----
         var rocksSpot = Spot(Spots.Rocks);
@@ -248,7 +252,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
         numbersView.isEnabled = false;
         Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f)).isEnabled = false;
-        var code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.7f, -0.21f), 0.24f, Toy.White, string.Join(" ", Code));
+        code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.7f, -0.21f), 0.24f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
         junkView = CloseUp("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f);
