@@ -20,12 +20,12 @@ public sealed class Level28Scene : LevelScene<Level28>
     public const int BarCount = 4;
     private const float HoodOpen = -62f, CarMass = 12f, GateMass = 4f;
     // The robot stands clear of the open hatch once up; down, all of it is in the shaft.
-    private const float RobotStand = 0.08f, RobotDepth = 2.3f;
+    private const float RobotStand = 0.08f, RobotDepth = 3f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.4f, 2.1f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
+        public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.1f, 2.5f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
         public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.6f, -0.4f), Junk = new(-4.6f, 3.2f);
         public static readonly Vector2 Tyres = new(1.6f, -2.2f);
     }
@@ -64,7 +64,8 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // ---- the truck gate, its bolt lock and the car in front of it ----
         truckGate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), 0f, "TruckGate");
-        wreck = Put(Props.WreckedCar(), Spot(Spots.Car), 90f, "WreckedCar");
+        // Side on to the lock, so the blast throws it out towards the yard.
+        wreck = Put(Props.WreckedCar(), Spot(Spots.Car), 180f, "WreckedCar");
         car = Body(wreck.gameObject, CarMass);
         var frontHood = wreck.Pivot("FrontHood");
         frontHood.localRotation = Quaternion.Euler(0f, 0f, HoodOpen);
@@ -73,7 +74,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         var bay = wreck.Point("Bay");
         hoodView = CloseUp<CarHoodView>("CarHoodView", On(bay, new Vector3(0f, 0.2f, 0f)), 2.2f, new Vector3(1f, 0.8f, 1.4f), yaw: 0f,
             id: level.carHoodViewId);
-        Aim(hoodView, On(bay) + new Vector3(1.9f, 1.4f, -0.7f));
+        Aim(hoodView, On(bay) + new Vector3(0.9f, 1.4f, -1.6f));
         console = ConnectorRig.Place(b, hoodView, "Console", In(hoodView, On(wreck, new Vector3(-0.92f, 0.66f, 0.35f))), yaw: 90f).connector;
         hoodView.hoodGears = new[]
         {
@@ -83,8 +84,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         var hook = b.Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.8f, 0.82f, -0.5f))), hoodView, 90f, "HoodHook");
         hoodView.hookRotator = Idle(hook.transform, 150f);
 
-        // The torch at the rope's end, on the ground by the car's side; it can be taken once the rope is wound in.
-        var torchAt = On(wreck, new Vector3(-0.7f, 0.05f, 1.6f));
+        // The torch at the rope's end, on the ground past the car's nose; it can be taken once the rope is wound in.
+        var torchAt = On(wreck, new Vector3(-2f, 0.05f, -0.3f));
         torchView = CloseUp("TorchView", torchAt + new Vector3(0f, 0.3f, 0f), 1.5f, new Vector3(1f, 0.6f, 1f));
         torchView.id = level.torchViewId;
         Disabled(torchView);
@@ -99,7 +100,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
         Aim(lockView, On(lockAt, new Vector3(-1.1f, 0.3f, -2f)));
         Disabled(lockView);
-        b.Scenery(Props.JunkPanel(), In(lockView, On(lockAt, new Vector3(0f, -1.5f, 0.3f))), lockView, 0f, "LockPlate", shadow: false);
+        PropMaker.Piece(lockView.transform, "LockPlate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.25f), new Vector3(1.9f, 0.9f, 0.06f), Palette.Material(Toy.Steel));
         var holder = b.Object("PuzzleHolder", new Vector3(0f, 0f, -0.1f), null, lockView.transform).transform;
         lockView.puzzleHolder = holder.gameObject;
         wheels = b.DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.34f);
@@ -108,7 +109,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         // On the holder's back until the bolt turns it round.
         row.localPosition = new Vector3(0f, 0f, 0.05f);
         row.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        var face = b.Scenery(Props.Padlock(), new Vector3(0f, -0.2f, -0.05f), holder, 0f, "BoltHolder", scale: 0.9f, shadow: false);
+        PropMaker.Piece(holder, "BoltHolder", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.05f), new Vector3(0.6f, 0.05f, 0.6f), Palette.Material(Toy.Iron)).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         lockView.gears = new[]
         {
             b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.78f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
@@ -248,11 +249,11 @@ public sealed class Level28Scene : LevelScene<Level28>
             speed: new(0.4f, 1.2f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.4f);
         rocksView.smoke.main.startColor = Toy.Stone;
 
-        var codeAt = rocksSpot + new Vector3(0f, 0.7f, 0.38f);
+        var codeAt = rocksSpot + new Vector3(0f, 0.32f, 0.38f);
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
         numbersView.isEnabled = false;
         Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f)).isEnabled = false;
-        code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.7f, -0.21f), 0.24f, Toy.White, string.Join(" ", Code));
+        code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.21f), 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
         junkView = CloseUp("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f);
