@@ -75,13 +75,15 @@ public sealed class Level28Scene : LevelScene<Level28>
         hoodView = CloseUp<CarHoodView>("CarHoodView", On(bay, new Vector3(0f, 0.2f, 0f)), 2.2f, new Vector3(1f, 0.8f, 1.4f), yaw: 0f,
             id: level.carHoodViewId);
         Aim(hoodView, On(bay) + new Vector3(0.9f, 1.4f, -1.6f));
-        console = ConnectorRig.Place(b, hoodView, "Console", In(hoodView, On(wreck, new Vector3(-0.92f, 0.66f, 0.35f))), yaw: 90f).connector;
+        // A flat pad on the engine block, beside the gears it starts.
+        var pad = b.Prop(Props.ConnectorPad(), In(hoodView, On(wreck, new Vector3(-0.92f, 0.66f, 0.3f))), hoodView, 90f, "MazePad");
+        console = ConnectorRig.On(b, hoodView, pad).connector;
         hoodView.hoodGears = new[]
         {
             Idle(b.Scenery(Props.Gear(10, 0.16f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.2f))), hoodView, 90f, "HoodGear0").transform, 90f),
-            Idle(b.Scenery(Props.Gear(8, 0.12f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, 0.06f))), hoodView, 90f, "HoodGear1").transform, -120f),
+            Idle(b.Scenery(Props.Gear(8, 0.12f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.47f))), hoodView, 90f, "HoodGear1").transform, -120f),
         };
-        var hook = b.Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.8f, 0.82f, -0.5f))), hoodView, 90f, "HoodHook");
+        var hook = b.Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.72f, 0.8f, -0.5f))), hoodView, 90f, "HoodHook");
         hoodView.hookRotator = Idle(hook.transform, 150f);
 
         // The torch at the rope's end, on the ground past the car's nose; it can be taken once the rope is wound in.
