@@ -47,7 +47,8 @@ public class Level28 : Level
         else if (view.id == gasBottleViewId)
         {
             OpenView(truckCutSceneId, cutSceneDelay, true);
-            Invoke(nameof(ExplodeBottle), cutSceneDelay + explodeDelay);
+            // The lock is reached with the cut-scene's start; the car flies as the bottle bursts, 2.2 s after its report.
+            Invoke(nameof(ExplodeBottle), explodeDelay);
         }
         else if (view.id == doorViewId) EnableInteractable(exit, true);
         else if (view.id == pickaxeRocksViewId)

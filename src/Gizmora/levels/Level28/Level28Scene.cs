@@ -160,6 +160,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         blast.vfxPrefab = Blast(bottleView.transform);
         bottleView.gasBottle = blast;
         bottleTarget = b.UseTarget(bottleView, bottle, null, barrelView.torchLitItemId, bottleView.gasBottleId);
+        // The target is the bottle itself: used, it must leave the bottle standing to swell and burst.
+        bottleTarget.destroyAfterAction = false;
         var valve = bottle.Point("Valve");
         var used = b.Scenery(Props.Torch(lit: true), In(bottleView, valve) + new Vector3(0.6f, -0.25f, 0f), bottleView, 0f, "UsedTorch", shadow: false);
         used.transform.localEulerAngles = new Vector3(0f, 0f, 60f);
@@ -228,8 +230,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         robotView.bolt = bolt;
         robotView.sparks = Particles.Sparks(robot.transform, "RobotSparks", new Vector3(0.35f, 1.55f, -0.5f), Toy.FlameCore, rate: 20f, speed: 1.2f,
             radius: 0.05f, lifetime: 0.4f, size: 0.04f, gravity: 1f);
-        robotView.openedSoundId = "robotHum";
-        // Over the wheel's hotspot: the overview's hotspots stay out of the way in here.
+        robotView.openedSoundId = "electricityLoop";
+        // The bolt pulled out of its socket sets it sparking; over the wheel's hotspot, the overview's hotspots stay out of the way in here.
         robotView.disableInteractables = true;
 
         // ---- the rocks with the code behind them, and the pickaxe in the junk ----
