@@ -13,11 +13,43 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
 {
     public Level28WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level28Scene.SceneName, Level28WalkthroughTests.PlayPosition) { }
 
+    private static bool Red(Color c) => c.r > 0.55f && c.g < 0.35f && c.b < 0.35f;
+    private static bool Teal(Color c) => c.g > 0.45f && c.b > 0.4f && c.r < 0.4f;
+    private static bool Flame(Color c) => c.r > 0.8f && c.g > 0.4f && c.b < 0.4f;
+    private static bool Brass(Color c) => c.r > 0.55f && c.g > 0.35f && c.b < 0.35f && c.r > c.b + 0.3f;
+
     [WindowFact]
-    public void Every_view_of_the_scrapyard()
+    public void The_scrapyard_shows_its_car_bottle_and_barrel_and_every_view()
     {
         BootToLevel(untouched: true);
-        window.Capture("level28-overview");
+        var shot = window.Capture("level28-overview");
+        Sees(shot, Screen(scene.wreck.transform, new Vector3(0.2f, 0.6f, -0.66f)), Teal, "the wrecked car's teal side");
+        Sees(shot, Screen(scene.bottleView.gasBottle!.transform, new Vector3(0f, 0.5f, -0.28f)), Red, "the red gas bottle");
+        Sees(shot, Screen(scene.barrel.fire, new Vector3(0f, 0.15f, 0f)), Flame, "the barrel's flames");
         LevelViewShots.CaptureEveryView(window, scene.level, "level28");
+    }
+
+    [WindowFact]
+    public void The_car_flies_off_the_lock_mid_blast_and_the_bolt_turns_the_lock_to_its_wheels()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.bottleView);
+        var parked = scene.wreck.transform.position;
+        scene.bottleTarget.UseDroppedItem(scene.barrelView.torchLitItemId);
+        window.StepUntil(() => !scene.car.isKinematic, "the bottle to burst");
+        window.Step(20);
+        window.Capture("level28-blast");
+        Assert.True(Vector3.Distance(parked, scene.wreck.transform.position) > 0.1f, "the blast never moved the car");
+        window.StepUntil(() => scene.level.currentView != scene.truckCut && !scene.level.isInCutScene, "the cut-scene to end");
+
+        Open(scene.lockView);
+        scene.boltTarget.UseDroppedItem(Level28Scene.BoltItem);
+        window.StepUntil(() => scene.wheels.All(w => w.isEnabled), "the lock to turn round to its wheels");
+        window.StepUntil(() => !Tween.IsTweening(scene.lockView.puzzleHolder!.transform), "the lock's holder to stop");
+        Settled("the lock's view to take taps");
+        var wheels = window.Capture("level28-lock-wheels");
+        foreach (var w in scene.wheels)
+            Sees(wheels, Screen(w.transform, new Vector3(0.12f, 0f, 0f)), Brass, $"the brass drum of '{w.name}'");
     }
 }
