@@ -16,14 +16,14 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
     private static bool Red(Color c) => c.r > 0.55f && c.g < 0.35f && c.b < 0.35f;
     private static bool Teal(Color c) => c.g > 0.45f && c.b > 0.4f && c.r < 0.4f;
     private static bool Flame(Color c) => c.r > 0.8f && c.g > 0.4f && c.b < 0.4f;
-    private static bool Brass(Color c) => c.r > 0.55f && c.g > 0.35f && c.b < 0.35f && c.r > c.b + 0.3f;
+    private static bool Cream(Color c) => c.r > 0.75f && c.g > 0.7f && c.b > 0.55f && c.r > c.b + 0.1f;
 
     [WindowFact]
     public void The_scrapyard_shows_its_car_bottle_and_barrel_and_every_view()
     {
         BootToLevel(untouched: true);
         var shot = window.Capture("level28-overview");
-        Sees(shot, Screen(scene.wreck.transform, new Vector3(0.2f, 0.6f, -0.66f)), Teal, "the wrecked car's teal side");
+        Sees(shot, Screen(scene.wreck.transform, new Vector3(0.2f, 1.31f, 0f)), Teal, "the wrecked car's teal roof");
         Sees(shot, Screen(scene.bottleView.gasBottle!.transform, new Vector3(0f, 0.5f, -0.28f)), Red, "the red gas bottle");
         Sees(shot, Screen(scene.barrel.fire, new Vector3(0f, 0.15f, 0f)), Flame, "the barrel's flames");
         LevelViewShots.CaptureEveryView(window, scene.level, "level28");
@@ -49,7 +49,11 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
         window.StepUntil(() => !Tween.IsTweening(scene.lockView.puzzleHolder!.transform), "the lock's holder to stop");
         Settled("the lock's view to take taps");
         var wheels = window.Capture("level28-lock-wheels");
+        // Each wheel shows its plate turned to the player: the hole of its bold 0 is the plate's cream.
         foreach (var w in scene.wheels)
-            Sees(wheels, Screen(w.transform, new Vector3(0.12f, 0f, 0f)), Brass, $"the brass drum of '{w.name}'");
+        {
+            Assert.Equal(0, w.currentNumber);
+            Sees(wheels, Screen(w.currentDigit!.transform, Vector3.Zero), Cream, $"the digit plate of '{w.name}'");
+        }
     }
 }
