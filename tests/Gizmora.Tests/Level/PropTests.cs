@@ -29,6 +29,9 @@ public class PropTests : GameTest
         { "Shed", Array.Empty<string>(), new[] { "Doorway", "Inside", "SideWall" }, Array.Empty<string>(), Array.Empty<string>() },
         { "RowingBoat", Array.Empty<string>(), new[] { "Inside" }, new[] { "RowingBoat" }, Array.Empty<string>() },
         { "Sandcastle", Array.Empty<string>(), new[] { "Gate" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "ScrapyardGasBottle", Array.Empty<string>(), new[] { "Valve" }, new[] { "ScrapyardGasBottle" }, Array.Empty<string>() },
+        { "ScrapyardRockHeap", new[] { "Rock0", "Rock1" }, new[] { "Strike" }, new[] { "Rock0", "Rock1" }, Array.Empty<string>() },
+        { "ScrapyardPickaxe", Array.Empty<string>(), new[] { "Tip" }, new[] { "ScrapyardPickaxe" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
