@@ -35,6 +35,7 @@ public static class LevelScenes
         new(Level24Scene.SceneName, () => new Level24Scene()),
         new(Level25Scene.SceneName, () => new Level25Scene()),
         new(Level27Scene.SceneName, () => new Level27Scene()),
+        new(Level28Scene.SceneName, () => new Level28Scene()),
         new(Level29Scene.SceneName, () => new Level29Scene()),
         new(Level30Scene.SceneName, () => new Level30Scene()),
         new(Level31Scene.SceneName, () => new Level31Scene()),

@@ -82,6 +82,9 @@ public class PropTests : GameTest
         { "CablePylon", Array.Empty<string>(), new[] { "CableTop" }, Array.Empty<string>(), Array.Empty<string>() },
         { "PlantScissors", new[] { "ScissorsHandleL", "ScissorsHandleR" }, Array.Empty<string>(), new[] { "PlantScissors" }, Array.Empty<string>() },
         { "UntangleMonitor", Array.Empty<string>(), new[] { "Canvas" }, Array.Empty<string>(), new[] { "Screen", "Light" } },
+        { "ScrapyardGasBottle", Array.Empty<string>(), new[] { "Valve" }, new[] { "ScrapyardGasBottle" }, Array.Empty<string>() },
+        { "ScrapyardRockHeap", new[] { "Rock0", "Rock1" }, new[] { "Strike" }, new[] { "Rock0", "Rock1" }, Array.Empty<string>() },
+        { "ScrapyardPickaxe", Array.Empty<string>(), new[] { "Tip" }, new[] { "ScrapyardPickaxe" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -55,5 +55,7 @@ public static partial class Props
         ("ShroomMachine", () => ShroomMachine()), ("ShroomGearBox", () => ShroomGearBox()), ("BigShroomBattery", () => BigShroomBattery()),
         ("SteamPlantTube", () => SteamPlantTube()), ("SteamGaugeDoor", () => SteamGaugeDoor()), ("WheelLocker", () => WheelLocker()),
         ("CablePylon", CablePylon), ("PlantScissors", PlantScissors), ("UntangleMonitor", UntangleMonitor),
+        ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
+        ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
     };
 }

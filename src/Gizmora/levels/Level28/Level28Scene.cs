@@ -1,0 +1,361 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// "Level28": a scrapyard behind a locked truck gate. A wrecked car stands nose to the gate's lock with its hood up
+/// over gears and a rope; beside it a gas bottle and a crate. A burning barrel stands behind a cage of bars, a
+/// wheel turns over a shaft the robot rises from, and a heap of rocks hides the gate's code. Stage: x across, -z
+/// towards the player.
+/// </summary>
+public sealed class Level28Scene : LevelScene<Level28>
+{
+    public const string SceneName = "Level28";
+    public const string TorchItem = "Torch", BoltItem = "Bolt", PickaxeItem = "Pickaxe";
+    public static readonly int[] Code = { 7, 2, 9, 4 };
+    /// <summary>The hood rope's rest length: the gears wind 5.7 of it in.</summary>
+    public const float HoodRopeLength = 6.6f;
+    /// <summary>The shaft rope's rest length: 2 are off at the start and the wheel winds 3 more.</summary>
+    public const float ShaftRopeLength = 5.6f;
+    public const int BarCount = 4;
+    private const float HoodOpen = -62f, CarMass = 12f, GateMass = 4f;
+    // The robot stands clear of the open hatch once up; down, all of it is in the shaft.
+    private const float RobotStand = 0.08f, RobotDepth = 3f;
+
+    /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
+    private static class Spots
+    {
+        public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.1f, 2.5f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
+        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.6f, -0.4f), Junk = new(-4.6f, 3.2f);
+        public static readonly Vector2 Tyres = new(1.6f, -2.2f);
+    }
+
+    public readonly CarHoodView hoodView;
+    public readonly View torchView, junkView, tyresView, numbersView;
+    public readonly BarrelView barrelView;
+    public readonly TorchBarrelRig<BarrelView> barrel;
+    public readonly WheelView wheelView;
+    public readonly RobotView28 robotView;
+    public readonly GasBottleView bottleView;
+    public readonly View truckCut;
+    public readonly PickaxeRocksView rocksView;
+    public readonly DoorLockView lockView;
+    public readonly DoorView28 doorView;
+    public readonly PuzzleConnector console;
+    public readonly Pickable torch, bolt, pickaxe;
+    public readonly Touchable bars, crate;
+    public readonly Battery barsCell, crateCell;
+    public readonly UseTarget bottleTarget, pickaxeTarget, boltTarget;
+    public readonly Rotator wheel;
+    public readonly Rope hoodRope, shaftRope;
+    public readonly Rigidbody car, gate;
+    public readonly DigitSpinner[] wheels;
+    public readonly Slider gateLeaf;
+    public readonly Prop wreck, truckGate;
+    /// <summary>The gate's code, scratched on the wall behind the rocks.</summary>
+    public readonly TextMesh code;
+    public readonly Interactable exit;
+
+    public Level28Scene() : base(SceneName, 28, LevelSettings.ChapterType.Junkyard)
+    {
+        // What the car, the fence, the bars and the rocks land on; it takes no taps.
+        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        ground.layer = LayerMask.IgnoreRaycast;
+
+        // ---- the truck gate, its bolt lock and the car in front of it ----
+        truckGate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), 0f, "TruckGate");
+        // Side on to the lock, so the blast throws it out towards the yard.
+        wreck = Put(Props.WreckedCar(), Spot(Spots.Car), 180f, "WreckedCar");
+        car = Body(wreck.gameObject, CarMass);
+        var frontHood = wreck.Pivot("FrontHood");
+        frontHood.localRotation = Quaternion.Euler(0f, 0f, HoodOpen);
+
+        // Under the hood: the maze console, two gears and the hook that winds the rope in.
+        var bay = wreck.Point("Bay");
+        hoodView = CloseUp<CarHoodView>("CarHoodView", On(bay, new Vector3(0f, 0.2f, 0f)), 2.2f, new Vector3(1f, 0.8f, 1.4f), yaw: 0f,
+            id: level.carHoodViewId);
+        Aim(hoodView, On(bay) + new Vector3(0.9f, 1.4f, -1.6f));
+        // A flat pad on the engine block, beside the gears it starts.
+        var pad = b.Prop(Props.ConnectorPad(), In(hoodView, On(wreck, new Vector3(-0.92f, 0.66f, 0.3f))), hoodView, 90f, "MazePad");
+        console = ConnectorRig.On(b, hoodView, pad).connector;
+        hoodView.hoodGears = new[]
+        {
+            Idle(b.Scenery(Props.Gear(10, 0.16f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.2f))), hoodView, 90f, "HoodGear0").transform, 90f),
+            Idle(b.Scenery(Props.Gear(8, 0.12f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.47f))), hoodView, 90f, "HoodGear1").transform, -120f),
+        };
+        var hook = b.Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.72f, 0.8f, -0.5f))), hoodView, 90f, "HoodHook");
+        hoodView.hookRotator = Idle(hook.transform, 150f);
+
+        // The torch at the rope's end, on the ground past the car's nose; it can be taken once the rope is wound in.
+        var torchAt = On(wreck, new Vector3(-2f, 0.05f, -0.3f));
+        torchView = CloseUp("TorchView", torchAt + new Vector3(0f, 0.3f, 0f), 1.5f, new Vector3(1f, 0.6f, 1f));
+        torchView.id = level.torchViewId;
+        Disabled(torchView);
+        torch = b.Item(torchView, TorchItem, Props.Torch(), In(torchView, torchAt), yaw: 30f, enabled: false);
+        torch.transform.localEulerAngles = new Vector3(0f, 30f, 84f);
+        hoodView.torch = torch;
+        (hoodRope, hoodView.cursor) = Cord("HoodRope", hook.transform, torch.transform, HoodRopeLength, hoodView.transform);
+        hoodView.rope = hoodRope;
+
+        // The gate's lock behind the car: the bolt turns its holder round to the digit wheels.
+        var lockAt = truckGate.Point("Lock");
+        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
+        Aim(lockView, On(lockAt, new Vector3(-1.1f, 0.3f, -2f)));
+        Disabled(lockView);
+        PropMaker.Piece(lockView.transform, "LockPlate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.25f), new Vector3(1.9f, 0.9f, 0.06f), Palette.Material(Toy.Steel));
+        var holder = b.Object("PuzzleHolder", new Vector3(0f, 0f, -0.1f), null, lockView.transform).transform;
+        lockView.puzzleHolder = holder.gameObject;
+        wheels = b.DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.34f);
+        var row = wheels[0].transform.parent!;
+        row.SetParent(holder, false);
+        // On the holder's back until the bolt turns it round.
+        row.localPosition = new Vector3(0f, 0f, 0.05f);
+        row.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        PropMaker.Piece(holder, "BoltHolder", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.05f), new Vector3(0.6f, 0.05f, 0.6f), Palette.Material(Toy.Iron)).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        lockView.gears = new[]
+        {
+            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.78f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
+            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.78f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
+        };
+        boltTarget = b.UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), BoltItem, new Vector3(0.36f, 0.36f, 0.2f));
+        boltTarget.componentId = lockView.boltTargetId;
+        var usedBolt = b.Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), holder, 0f, "UsedBolt", scale: 0.6f, shadow: false);
+        usedBolt.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        usedBolt.gameObject.SetActive(false);
+        (boltTarget.objectToActivate, lockView.usedBolt) = (usedBolt.gameObject, usedBolt.gameObject);
+
+        // The gate: unlocked it pops ajar and slides open to the way out.
+        var doorway = truckGate.Point("Doorway");
+        doorView = CloseUp<DoorView28>("DoorView", On(truckGate, new Vector3(0f, 1.5f, 0f)), 5f, new Vector3(4f, 3f, 0.6f), id: level.doorViewId);
+        Aim(doorView, On(truckGate, new Vector3(0f, 2f, -5.4f)));
+        Disabled(doorView);
+        gateLeaf = b.AjarSlider(doorView, truckGate, "Right", new Vector3(1.9f, 0f, 0f), 0f, componentId: doorView.doorId);
+        gateLeaf.snap = true;
+        gateLeaf.snapPositions = new[] { 0f, 1f };
+        gateLeaf.isEnabled = false;
+        doorView.door = gateLeaf;
+        exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0.9f, 1.5f, -0.2f)), new Vector3(1.8f, 2.8f, 0.5f), doorView);
+
+        // ---- the burning barrel and the cage of bars round its battery ----
+        barrel = TorchBarrelRig.Place<BarrelView>(b, "BarrelView", Spot(Spots.Barrel), TorchItem, yaw: 15f, id: 4, stage: stage);
+        barrelView = barrel.view;
+        var cageAt = new Vector3(0.85f, -1.1f, 0.05f);
+        b.Scenery(Props.Crate(0.5f, Toy.Iron), cageAt + new Vector3(0f, 0f, 0.35f), barrelView, 0f, "CageBack");
+        barsCell = b.HiddenBattery(barrelView, "BarsCell", cageAt + new Vector3(0f, 0f, 0.05f), scale: 0.55f);
+        barsCell.isEnabled = false;
+        barrelView.battery = barsCell;
+        barrelView.metalBars = Enumerable.Range(0, BarCount).Select(i => Bar(barrelView, cageAt + new Vector3(-0.21f + i * 0.14f, 0.35f, -0.2f), i)).ToArray();
+        bars = b.Reusable(barrelView, "RemoveMetalBars", cageAt + new Vector3(0f, 0.35f, -0.12f), barrelView.removeMetalBarsId);
+        bars.transform.localScale = new Vector3(0.55f, 0.75f, 0.06f);
+
+        // ---- the gas bottle, the crate and the cut-scene of the blast ----
+        var bottleSpot = Spot(Spots.Bottle);
+        bottleView = CloseUp<GasBottleView>("GasBottleView", bottleSpot + new Vector3(-0.4f, 0.6f, 0f), 2.6f, new Vector3(2f, 1.4f, 1.2f),
+            id: level.gasBottleViewId);
+        Aim(bottleView, bottleSpot + new Vector3(-0.6f, 1.5f, -2.6f));
+        var bottle = b.Prop(Props.ScrapyardGasBottle(), In(bottleView, bottleSpot), bottleView, 0f, "GasBottle");
+        var blast = bottle.gameObject.AddComponent<ExplodingObject>();
+        (blast.scaleTime, blast.explodeDelay, blast.scaleToExplode) = (2f, 0.2f, GasBottleView.swollenScale);
+        blast.objectsToHide = new[] { bottle.gameObject };
+        blast.vfxPrefab = Blast(bottleView.transform);
+        bottleView.gasBottle = blast;
+        bottleTarget = b.UseTarget(bottleView, bottle, null, barrelView.torchLitItemId, bottleView.gasBottleId);
+        // The target is the bottle itself: used, it must leave the bottle standing to swell and burst.
+        bottleTarget.destroyAfterAction = false;
+        var valve = bottle.Point("Valve");
+        var used = b.Scenery(Props.Torch(lit: true), In(bottleView, valve) + new Vector3(0.6f, -0.25f, 0f), bottleView, 0f, "UsedTorch", shadow: false);
+        used.transform.localEulerAngles = new Vector3(0f, 0f, 60f);
+        RideRig.Place(b, used.transform, new Vector3(GasBottleView.torchX, 0f, 0f) + (used.transform.localPosition - In(bottleView, valve)) with { X = GasBottleView.torchX }, valve);
+        used.gameObject.SetActive(false);
+        (bottleTarget.objectToActivate, bottleView.usedTorch) = (used.gameObject, used.gameObject);
+        var gas = Particles.Sparks(valve, "Gas", Vector3.Zero, new Color(0.8f, 0.9f, 0.8f, 0.5f), rate: 12f, speed: 0.4f, radius: 0.03f, lifetime: 1f,
+            size: 0.12f, gravity: -0.1f);
+        gas.blend = ParticleBlend.Alpha;
+        (bottleView.gas, bottleView.gasLitColor1, bottleView.gasLitColor2) = (gas, Toy.Flame, Toy.FlameCore);
+        bottleView.car = car;
+        bottleView.carShadows = wreck.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
+        bottleView.sparks = new[]
+        {
+            Particles.Sparks(wreck.transform, "CarSparks", new Vector3(0f, 0.5f, 0f), Toy.FlameCore, rate: 30f, speed: 2f, radius: 0.4f, lifetime: 0.5f, size: 0.05f, gravity: 1f),
+        };
+        foreach (var s in bottleView.sparks) s.gameObject.SetActive(true);
+
+        // A wire fence panel between the bottle and the car, thrown with it.
+        var fence = Put(Props.Fence(1.4f, Toy.Steel), Spot(Spots.Bottle + new Vector2(0.9f, 0.7f)), 80f, "YardFence");
+        gate = bottleView.gate = Body(fence.gameObject, GateMass);
+
+        var crateSpot = Spot(Spots.Crate);
+        var box = b.Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(bottleView, crateSpot), bottleView, 10f, "Crate");
+        var cover = box.Pivot("Cover");
+        // Turned about y, so that the script's turn about the frame's x lifts the cover's front up and back.
+        var top = b.Object("CrateTop", cover.localPosition, null, box.transform).transform;
+        top.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        cover.SetParent(top, true);
+        bottleView.crateTop = top.gameObject;
+        crate = b.Component<Touchable>(bottleView, "OpenCrate", In(bottleView, crateSpot + new Vector3(0f, 0.4f, 0f)), bottleView.openCrateId,
+            new Vector3(0.75f, 0.3f, 0.55f));
+        crateCell = b.HiddenBattery(bottleView, "CrateCell", In(bottleView, On(box.Point("Inside"), new Vector3(0f, 0.12f, 0f))), scale: 0.5f);
+        crateCell.isEnabled = false;
+        bottleView.battery = crateCell;
+
+        truckCut = b.Onto(stage, b.CutScene<View>(level.truckCutSceneId, "TruckCutScene", (bottleSpot + Spot(Spots.Car)) / 2f + new Vector3(0f, 0.8f, 0f), 5f));
+        Aim(truckCut, (bottleSpot + Spot(Spots.Car)) / 2f + new Vector3(-1.2f, 3f, -6.5f));
+
+        // ---- the wheel over the shaft and the robot in it ----
+        var shaftSpot = Spot(Spots.Shaft);
+        wheelView = CloseUp<WheelView>("WheelView", shaftSpot + new Vector3(0.3f, 0.6f, 0f), 2.8f, new Vector3(2f, 1.2f, 1.6f), id: level.wheelViewId);
+        Aim(wheelView, shaftSpot + new Vector3(0.4f, 1.8f, -2.6f));
+        var pit = b.Scenery(Props.Crate(1.1f, Toy.Ink), In(wheelView, shaftSpot + new Vector3(0f, -1.08f, 0f)), wheelView, 0f, "ShaftPit", shadow: false);
+        var hatch = b.Object("ShaftHatch", In(wheelView, shaftSpot + new Vector3(0f, 0.04f, 0.5f)), null, wheelView.transform);
+        PropMaker.Piece(hatch.transform, "HatchPlate", PrimitiveType.Cube, new Vector3(0f, 0f, -0.5f), new Vector3(1.05f, 0.05f, 1f), Palette.Material(Toy.Steel));
+        wheelView.door = hatch;
+        var stand = b.Scenery(Props.Valve(Toy.Red, 0.3f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.7f, 0f)), wheelView, 0f, "ShaftWheel", shadow: false);
+        b.Scenery(Props.MetalRod(0.7f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.35f, 0.36f)), wheelView, 0f, "WheelPost").transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        wheelView.wheel = stand.Pivot("Wheel").gameObject;
+        wheel = b.Component<Rotator>(wheelView, "WheelRotator", In(wheelView, shaftSpot + new Vector3(1.1f, 0.7f, -0.36f)), wheelView.wheelId,
+            new Vector3(0.66f, 0.66f, 0.1f));
+        (wheel.axis, wheel.maxAngle, wheel.minAngle, wheel.reactOnTap) = (Vector3.UnitZ, 0f, -360f, false);
+        wheelView.wheelRotator = wheel;
+        (shaftRope, wheelView.cursor) = Cord("ShaftRope", stand.Pivot("Wheel"), hatch.transform, ShaftRopeLength, wheelView.transform);
+        wheelView.rope = shaftRope;
+
+        robotView = CloseUp<RobotView28>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(1.1f, 0.4f, 1.1f), id: level.robotViewId,
+            hotspotAt: new Vector3(0f, -1.5f, 0f));
+        Aim(robotView, shaftSpot + new Vector3(0f, 2.2f, -3.4f));
+        // Built where it stands once risen; its animator holds it down the shaft until then.
+        var robot = b.Scenery(Props.YardRobot(), In(robotView, shaftSpot + new Vector3(0f, RobotStand, 0f)), robotView, 0f, "ShaftRobot", scale: 0.8f, shadow: false);
+        robotView.robot = RiseAnimator(robot, RobotDepth);
+        bolt = b.Item(robotView, BoltItem, Touched(Props.Bolt()), new Vector3(0.35f, 1.55f, -0.6f), enabled: false, on: robot.transform);
+        bolt.componentId = robotView.boltId;
+        robotView.bolt = bolt;
+        robotView.sparks = Particles.Sparks(robot.transform, "RobotSparks", new Vector3(0.35f, 1.55f, -0.5f), Toy.FlameCore, rate: 20f, speed: 1.2f,
+            radius: 0.05f, lifetime: 0.4f, size: 0.04f, gravity: 1f);
+        robotView.openedSoundId = "electricityLoop";
+        // The bolt pulled out of its socket sets it sparking; over the wheel's hotspot, the overview's hotspots stay out of the way in here.
+        robotView.disableInteractables = true;
+
+        // ---- the rocks with the code behind them, and the pickaxe in the junk ----
+        var rocksSpot = Spot(Spots.Rocks);
+        rocksView = CloseUp<PickaxeRocksView>("PickaxeRocksView", rocksSpot + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -15f,
+            id: level.pickaxeRocksViewId);
+        var wall = b.Scenery(Props.BrickWall(2.2f, 1.4f), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.6f)), rocksView, 0f, "CodeWall");
+        var heap = b.Prop(Props.ScrapyardRockHeap(), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.1f)), rocksView, 0f, "Rocks");
+        rocksView.rocks = new[] { Body(heap.Pivot("Rock0").gameObject, 3f), Body(heap.Pivot("Rock1").gameObject, 2f) };
+        foreach (var c in heap.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
+        rocksView.rockShadows = heap.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
+        pickaxeTarget = b.UseTarget(rocksView, "PickaxeTarget", In(rocksView, rocksSpot + new Vector3(0f, 0.4f, 0.1f)), PickaxeItem, new Vector3(1.4f, 0.8f, 0.9f));
+        pickaxeTarget.componentId = rocksView.pickaxeTargetId;
+        var swung = b.Scenery(Props.ScrapyardPickaxe(), In(rocksView, rocksSpot + new Vector3(0.9f, 0.9f, -0.2f)), rocksView, 0f, "UsedPickaxe", shadow: false);
+        RideRig.Place(b, swung.transform, PickaxeRocksView.swingTo, heap.Point("Strike"));
+        swung.gameObject.SetActive(false);
+        (pickaxeTarget.objectToActivate, rocksView.pickaxe) = (swung.gameObject, swung.gameObject);
+        rocksView.smoke = Particles.Burst(rocksView.transform, "RockDust", In(rocksView, rocksSpot + new Vector3(0f, 0.3f, 0f)), 30, lifetime: new(0.8f, 1.4f),
+            speed: new(0.4f, 1.2f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.4f);
+        rocksView.smoke.main.startColor = Toy.Stone;
+
+        var codeAt = rocksSpot + new Vector3(0f, 0.32f, 0.38f);
+        numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
+        numbersView.isEnabled = false;
+        Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f)).isEnabled = false;
+        code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.21f), 0.2f, Toy.White, string.Join(" ", Code));
+        code.gameObject.name = "ScratchedCode";
+
+        junkView = CloseUp("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f);
+        junkView.id = 6;
+        b.Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
+        b.Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");
+        pickaxe = b.Item(junkView, PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(0.05f, -0.46f, -0.2f), yaw: 20f);
+        pickaxe.transform.localEulerAngles = new Vector3(90f, 20f, 0f);
+
+        tyresView = CloseUp("TyresView", Spot(Spots.Tyres, 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
+        tyresView.id = 11;
+        for (int i = 0; i < 3; i++)
+            b.Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyresView, i * 35f, "Tyre" + i, shadow: i == 0);
+
+        Dress();
+        b.Build();
+    }
+
+    /// <summary>The bottle's blast: a ball of fire in smoke, waiting hidden for the bottle to play a copy of it.</summary>
+    private static ParticleSystem Blast(Transform parent)
+    {
+        var fire = Particles.Burst(parent, "BottleBlast", Vector3.Zero, 40, lifetime: new(0.4f, 0.9f), speed: new(1f, 3f), size: new(0.4f, 0.8f),
+            gravity: -0.3f, radius: 0.3f, template: true);
+        fire.main.startColor = new ParticleSystem.MinMaxGradient(Toy.FlameCore, Toy.Flame);
+        fire.blend = ParticleBlend.Additive;
+        return fire;
+    }
+
+    /// <summary>A kinematic body the blast or a push throws; light enough for a one-time force to move it.</summary>
+    private static Rigidbody Body(GameObject go, float mass)
+    {
+        var body = go.AddComponent<Rigidbody>();
+        (body.mass, body.isKinematic) = (mass, true);
+        if (go.GetComponent<Collider>() == null)
+            foreach (var c in go.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
+        return body;
+    }
+
+    /// <summary>One bar of the cage: it takes no taps itself, the cage's tap throws it off.</summary>
+    private AddForce Bar(View view, Vector3 at, int i)
+    {
+        var rod = b.Prop(Touched(Props.MetalRod(0.7f)), at, view, 0f, "Bar" + i);
+        rod.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        var body = rod.gameObject.AddComponent<Rigidbody>();
+        (body.mass, body.isKinematic) = (0.5f, true);
+        var force = b.Wire<AddForce>(view, rod, null, "MetalBar" + i);
+        (force.forceToAdd, force.torqueToAdd, force.isEnabled) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f), false);
+        return force;
+    }
+
+    /// <summary>A kit rope from <paramref name="from"/> to <paramref name="to"/> with the cursor that changes its length.</summary>
+    private (Rope, RopeCursor) Cord(string name, Transform from, Transform to, float length, Transform under)
+    {
+        var go = b.Object(name, Vector3.Zero, null, under);
+        go.transform.position = Vector3.Zero;
+        go.transform.rotation = Quaternion.Identity;
+        var rope = go.AddComponent<Rope>();
+        (rope.startAttachment, rope.endAttachment, rope.elementCount, rope.thickness) = (from, to, 30, 0.025f);
+        rope.SetRestLength(length);
+        var tube = go.AddComponent<RopeRenderer>();
+        tube.sides = 6;
+        tube.sharedMaterial = new Material(Shader.Standard) { color = new Color(0.62f, 0.5f, 0.32f) };
+        var cursor = go.AddComponent<RopeCursor>();
+        cursor.rope = rope;
+        return (rope, cursor);
+    }
+
+    private static IdleRotator Idle(Transform part, float speed)
+    {
+        var idle = part.gameObject.AddComponent<IdleRotator>();
+        (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (speed, Vector3.UnitZ, false);
+        return idle;
+    }
+
+    /// <summary>The robot waits down the shaft; "shaftOpened" lifts it out with the bolt in its hand.</summary>
+    private static Animator RiseAnimator(Prop robot, float depth)
+    {
+        var up = robot.transform.localPosition;
+        var down = up - new Vector3(0f, depth, 0f);
+        var clip = new AnimationClip("Rise", 1.2f) { interpolation = KeyInterpolation.Smooth };
+        clip.LocalPosition("", (0f, down), (1.2f, up));
+        var hold = new AnimationClip("Down", 1f, loop: true);
+        hold.LocalPosition("", (0f, down), (1f, down));
+        var controller = new AnimatorController("ShaftRobot").AddBool("shaftOpened");
+        var wait = controller.AddState("Down", hold);
+        var rise = controller.AddState("Rise", clip);
+        wait.AddTransition(rise).If("shaftOpened");
+        var animator = robot.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The scrapyard round the puzzle: scrap heaps, drums, a lamp and a fence, for the eye.</summary>
+    private void Dress()
+    {
+        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-2.6f, 4f)));
+        Scenery(Props.Dumpster(), Spot(new Vector2(-2.2f, 2.4f)), 10f, "Dumpster");
+        foreach (var (x, z, s, seed) in new[] { (-3.4f, -2.6f, 0.4f, 3), (3.6f, -2.4f, 0.35f, 5), (-0.2f, -1.8f, 0.3f, 8) })
+            Scenery(Props.Rock(s, seed, Toy.Iron), Spot(new Vector2(x, z)), seed * 40f, "Scrap" + seed);
+    }
+}

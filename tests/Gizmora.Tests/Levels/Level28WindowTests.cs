@@ -1,0 +1,59 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 28 drawn in the real window from the game's own boot: the scrapyard from the overview and its close-ups,
+/// the car mid-blast and the lock turned round to its digit wheels, each checked at points a player must see. The
+/// steps that lead there are the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
+{
+    public Level28WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level28Scene.SceneName, Level28WalkthroughTests.PlayPosition) { }
+
+    private static bool Red(Color c) => c.r > 0.55f && c.g < 0.35f && c.b < 0.35f;
+    private static bool Teal(Color c) => c.g > 0.45f && c.b > 0.4f && c.r < 0.4f;
+    private static bool Flame(Color c) => c.r > 0.8f && c.g > 0.4f && c.b < 0.4f;
+    private static bool Cream(Color c) => c.r > 0.75f && c.g > 0.7f && c.b > 0.55f && c.r > c.b + 0.1f;
+
+    [WindowFact]
+    public void The_scrapyard_shows_its_car_bottle_and_barrel_and_every_view()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level28-overview");
+        Sees(shot, Screen(scene.wreck.transform, new Vector3(0.2f, 1.31f, 0f)), Teal, "the wrecked car's teal roof");
+        Sees(shot, Screen(scene.bottleView.gasBottle!.transform, new Vector3(0f, 0.5f, -0.28f)), Red, "the red gas bottle");
+        Sees(shot, Screen(scene.barrel.fire, new Vector3(0f, 0.15f, 0f)), Flame, "the barrel's flames");
+        LevelViewShots.CaptureEveryView(window, scene.level, "level28");
+    }
+
+    [WindowFact]
+    public void The_car_flies_off_the_lock_mid_blast_and_the_bolt_turns_the_lock_to_its_wheels()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.bottleView);
+        var parked = scene.wreck.transform.position;
+        scene.bottleTarget.UseDroppedItem(scene.barrelView.torchLitItemId);
+        window.StepUntil(() => !scene.car.isKinematic, "the bottle to burst");
+        window.Step(20);
+        window.Capture("level28-blast");
+        Assert.True(Vector3.Distance(parked, scene.wreck.transform.position) > 0.1f, "the blast never moved the car");
+        window.StepUntil(() => scene.level.currentView != scene.truckCut && !scene.level.isInCutScene, "the cut-scene to end");
+
+        Open(scene.lockView);
+        scene.boltTarget.UseDroppedItem(Level28Scene.BoltItem);
+        window.StepUntil(() => scene.wheels.All(w => w.isEnabled), "the lock to turn round to its wheels");
+        window.StepUntil(() => !Tween.IsTweening(scene.lockView.puzzleHolder!.transform), "the lock's holder to stop");
+        Settled("the lock's view to take taps");
+        var wheels = window.Capture("level28-lock-wheels");
+        // Each wheel shows its plate turned to the player: the hole of its bold 0 is the plate's cream.
+        foreach (var w in scene.wheels)
+        {
+            Assert.Equal(0, w.currentNumber);
+            Sees(wheels, Screen(w.currentDigit!.transform, Vector3.Zero), Cream, $"the digit plate of '{w.name}'");
+        }
+    }
+}
