@@ -88,6 +88,31 @@ public class EffectPropTests : WorkshopTestBase
         Assert.Equal(to.position, bolt.Points[^1]);
     }
 
+    public static TheoryData<string, bool> Emitters => new()
+    {
+        { "stream", false }, { "sparks waiting", false }, { "burst", false }, { "sparks playing", true },
+    };
+
+    [Theory, MemberData(nameof(Emitters))]
+    public void A_built_emitter_waits_for_its_script_unless_made_playing(string kind, bool playing)
+    {
+        ParticleSystem p = null!;
+        LoadWorkshop((b, view) => p = kind switch
+        {
+            "stream" => Particles.Stream(view.transform, "Stream", Color.white),
+            "sparks waiting" => Particles.Sparks(view.transform, "Sparks", Vector3.Zero, Color.white, 30f, 1f, 0.1f, playing: false),
+            "burst" => Particles.Burst(view.transform, "Burst", Vector3.Zero, 12, 0.5f, 1f, 0.1f, 0f),
+            _ => Particles.Sparks(view.transform, "Sparks", Vector3.Zero, Color.white, 30f, 1f, 0.1f),
+        });
+        Step(30, 1f / 60f);
+        Assert.Equal(playing, p.isPlaying);
+        Assert.Equal(playing, p.particleCount > 0);
+
+        p.Play();
+        Step(10, 1f / 60f);
+        Assert.True(p.particleCount > 0, $"the {kind} shows nothing once played");
+    }
+
     [Fact]
     public void An_explosive_swells_then_explodes_once_hiding_itself_and_its_neighbours_with_a_burst_and_a_shake()
     {

@@ -59,8 +59,7 @@ public sealed class PropGalleryWindowTests : GameWindowTest
         }
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.orthographic = true;
-        cam.orthographicSize = MathF.Max(rows * cell * RowStep * 0.5f * MathF.Sin(Pitch * Mathx.Deg2Rad) + cell * 0.45f,
-            columns * cell * 0.5f / (1280f / 720f) + 0.2f);
+        cam.orthographicSize = SheetSize(props.Count, columns, cell);
         cam.transform.rotation = Quaternion.Euler(Pitch, 0f, 0f);
         cam.transform.position = cam.transform.rotation.Rotate(new Vector3(0f, 0f, -40f)) + new Vector3(0f, cell * 0.3f, 0f);
         cam.farClipPlane = 200f;
@@ -68,6 +67,18 @@ public sealed class PropGalleryWindowTests : GameWindowTest
         window.Step(3);
         return (cam, cells);
     }
+
+    /// <summary>The camera's half height that takes in a sheet of <paramref name="count"/> props in rows of <paramref name="columns"/>.</summary>
+    private static float SheetSize(int count, int columns, float cell)
+    {
+        int rows = (count + columns - 1) / columns;
+        return MathF.Max(rows * cell * RowStep * 0.5f * MathF.Sin(Pitch * Mathx.Deg2Rad) + cell * 0.45f,
+            columns * cell * 0.5f / (1280f / 720f) + 0.2f);
+    }
+
+    /// <summary>The row length that draws the whole kit largest: the kit grows with every level.</summary>
+    private static int WidestColumns(int count) =>
+        Enumerable.Range(12, 48).MinBy(columns => SheetSize(count, columns, 2f));
 
     private static float Luma(Color c) => c.r * 0.3f + c.g * 0.59f + c.b * 0.11f;
 
@@ -126,7 +137,7 @@ public sealed class PropGalleryWindowTests : GameWindowTest
     public void Every_prop_shows_in_its_cell_of_the_contact_sheet_and_the_standing_ones_sit_on_their_shadows()
     {
         // The whole kit on one sheet is too small to read its names; the pages below show every name.
-        AssertSheet("prop-gallery", Props.Catalogue, 12, names: false);
+        AssertSheet("prop-gallery", Props.Catalogue, WidestColumns(Props.Catalogue.Count), names: false);
         // The same, larger, a page at a time, for looking at.
         for (int page = 0; page * 24 < Props.Catalogue.Count; page++)
             AssertSheet($"prop-gallery-{page + 1}", Props.Catalogue.Skip(page * 24).Take(24).ToList(), 8);

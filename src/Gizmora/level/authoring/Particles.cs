@@ -16,6 +16,16 @@ public static class Particles
     }
 
     /// <summary>
+    /// Leaves <paramref name="p"/> waiting for its script. An emitter starts on being enabled, so clearing
+    /// playOnAwake on one made live is too late by itself: it is stopped here as well.
+    /// </summary>
+    private static void Waiting(ParticleSystem p)
+    {
+        p.main.playOnAwake = false;
+        p.Stop(false, ParticleSystemStopBehavior.StopEmittingAndClear);
+    }
+
+    /// <summary>
     /// A liquid running from <paramref name="spout"/> straight down in world space, falling under gravity; it waits
     /// for its script to play it.
     /// </summary>
@@ -24,7 +34,7 @@ public static class Particles
         var p = Emitter(spout, name, Vector3.Zero);
         // The cone emits along its z: turned to point down.
         p.transform.rotation = Quaternion.Euler(90f, 0f, 0f);
-        p.main.playOnAwake = false;
+        Waiting(p);
         p.main.startLifetime = 0.5f;
         p.main.startSpeed = 0.4f;
         p.main.startSize = new ParticleSystem.MinMaxCurve(0.04f, 0.06f);
@@ -47,7 +57,7 @@ public static class Particles
         p.main.startSize = size;
         p.main.gravityModifier = gravity;
         p.main.startColor = color;
-        p.main.playOnAwake = playing;
+        if (!playing) Waiting(p);
         p.emission.rateOverTime = rate;
         p.shape.shapeType = ParticleSystemShapeType.Sphere;
         p.shape.radius = radius;
@@ -93,7 +103,7 @@ public static class Particles
     {
         p.main.loop = false;
         p.main.duration = 0.5f;
-        p.main.playOnAwake = false;
+        Waiting(p);
         p.main.startLifetime = lifetime;
         p.main.startSpeed = speed;
         p.main.startSize = size;

@@ -96,7 +96,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         craneTarget.objectToActivate = usedCrank.gameObject;
         craneView.usedCrane = usedCrank.gameObject;
         var oil = Particles.Stream(crane.Point("Spout"), "Oil", Toy.Sky, rate: 1f, radius: 0.04f);
-        oil.main.playOnAwake = true;
+        oil.Play();
         craneView.oil = oil;
         var water = well.Pivot("Water");
         craneView.water = Ride(water, new Vector3(0f, 0f, CraneView.WaterFullZ), well.Point("Full"));

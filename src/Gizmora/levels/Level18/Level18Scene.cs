@@ -212,7 +212,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-5.6f, -1.2f)));
         var cloud = b.Object("RainCloud", Spot(new Vector2(0f, 1f), 5f), null, stage).transform;
         var rain = Particles.Stream(cloud, "Rain", Palette.Hex("#A8C4E0"), rate: 500f, radius: 6f);
-        rain.main.playOnAwake = true;
+        rain.Play();
         rain.main.startLifetime = 1.3f;
         rain.main.startSpeed = 3f;
         rain.main.startSize = new ParticleSystem.MinMaxCurve(0.025f, 0.04f);
