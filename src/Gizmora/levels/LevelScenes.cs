@@ -32,6 +32,7 @@ public static class LevelScenes
         new(Level20Scene.SceneName, () => new Level20Scene()),
         new(Level21Scene.SceneName, () => new Level21Scene()),
         new(Level29Scene.SceneName, () => new Level29Scene()),
+        new(Level32Scene.SceneName, () => new Level32Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),

@@ -34,6 +34,10 @@ public class PropTests : GameTest
         { "LightningColumn", new[] { "Column" }, new[] { "Coil0", "Coil1", "Top", "ColumnUp" }, new[] { "Column" }, Array.Empty<string>() },
         { "RedPostBox", new[] { "Lid" }, new[] { "KeyBed", "Wheels" }, Array.Empty<string>(), Array.Empty<string>() },
         { "WoodlandDoor", new[] { "DoorHinge" }, new[] { "DoorKeyhole", "Doorway" }, new[] { "DoorLock" }, Array.Empty<string>() },
+        { "PlatedDeck", Array.Empty<string>(), new[] { "Hollow0", "Plate0", "Hollow1", "Plate1", "Hollow2", "Plate2" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "DeckPlate", Array.Empty<string>(), new[] { "Bolt0", "Bolt1" }, new[] { "DeckPlate" }, Array.Empty<string>() },
+        { "ShuttleCraft", new[] { "ShuttleHatch", "ShuttleHand" }, new[] { "HoldFloor", "HandGrip", "HandIn", "CodeScreen" }, new[] { "ShuttleHand" }, new[] { "CodeIcon" } },
+        { "CagedDoor", new[] { "TopDoor", "BottomDoor", "Cage" }, new[] { "TopDoorUp", "BottomDoorDown", "Wheels", "CageKeyhole", "Doorway" }, new[] { "Cage", "CageLock" }, new[] { "CageShadow" } },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -38,5 +38,6 @@ public static partial class Props
         ("PaperCap", PaperCap), ("Wrench", () => Wrench()), ("YardRobot", () => YardRobot()), ("CageLift", () => CageLift()), ("Bolt", () => Bolt()),
         ("NestStump", NestStump), ("NestEgg", NestEgg), ("LeakJunction", LeakJunction), ("LightningColumn", () => LightningColumn(new[] { "1", "2", "3", "4" })),
         ("RedPostBox", RedPostBox), ("WoodlandDoor", WoodlandDoor),
+        ("PlatedDeck", () => PlatedDeck()), ("DeckPlate", DeckPlate), ("ShuttleCraft", ShuttleCraft), ("CagedDoor", CagedDoor), ("AccessCard", AccessCard),
     };
 }
