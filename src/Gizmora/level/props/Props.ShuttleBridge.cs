@@ -5,6 +5,8 @@ public static partial class Props
 {
     /// <summary>The deck's top, where its plates lie.</summary>
     public const float PlatedDeckTop = 0.3f;
+    /// <summary>How deep the hollows under the plates are.</summary>
+    private const float ShuttleDeckPit = 0.24f;
 
     /// <summary>
     /// A raised bridge deck 3 m across and 0.3 m high with a rail behind it, and <paramref name="count"/> square
@@ -20,13 +22,13 @@ public static partial class Props
             var m = new ModelBuilder();
             float width = count * step + 0.4f;
             // The deck in strips round the hollows, so each hollow is a real pit under its plate.
-            m.Box(V(width, PlatedDeckTop - 0.12f, 1.2f), V(0f, (PlatedDeckTop - 0.12f) / 2, 0f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
-                .Box(V(width, 0.12f, 0.35f), V(0f, PlatedDeckTop - 0.06f, -0.425f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
-                .Box(V(width, 0.12f, 0.35f), V(0f, PlatedDeckTop - 0.06f, 0.425f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
+            m.Box(V(width, PlatedDeckTop - ShuttleDeckPit, 1.2f), V(0f, (PlatedDeckTop - ShuttleDeckPit) / 2, 0f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
+                .Box(V(width, ShuttleDeckPit, 0.35f), V(0f, PlatedDeckTop - ShuttleDeckPit / 2, -0.425f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
+                .Box(V(width, ShuttleDeckPit, 0.35f), V(0f, PlatedDeckTop - ShuttleDeckPit / 2, 0.425f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
             for (int i = 0; i <= count; i++)
-                m.Box(V(i == 0 || i == count ? 0.35f : 0.35f, 0.12f, 0.5f), V((i - count / 2f) * step, PlatedDeckTop - 0.06f, 0f), Toy.Steel, finish: Finish.Metal);
+                m.Box(V(0.35f, ShuttleDeckPit, 0.5f), V((i - count / 2f) * step, PlatedDeckTop - ShuttleDeckPit / 2, 0f), Toy.Steel, finish: Finish.Metal);
             for (int i = 0; i < count; i++)
-                m.Box(V(0.6f, 0.01f, 0.5f), V(X(i), PlatedDeckTop - 0.115f, 0f), Toy.Ink);
+                m.Box(V(0.6f, 0.01f, 0.5f), V(X(i), PlatedDeckTop - ShuttleDeckPit + 0.005f, 0f), Toy.Ink);
             // A yellow hazard edge along the front and a rail along the back.
             m.Box(V(width, 0.05f, 0.04f), V(0f, PlatedDeckTop - 0.03f, -0.62f), Toy.Yellow, finish: Finish.Gloss);
             foreach (float x in new[] { -width / 2 + 0.1f, 0f, width / 2 - 0.1f })
@@ -36,7 +38,7 @@ public static partial class Props
         });
         for (int i = 0; i < count; i++)
         {
-            p.Point("Hollow" + i, V(X(i), PlatedDeckTop - 0.11f, 0f));
+            p.Point("Hollow" + i, V(X(i), PlatedDeckTop - ShuttleDeckPit + 0.01f, 0f));
             p.Point("Plate" + i, V(X(i), PlatedDeckTop, 0f));
         }
         return p.Done();
@@ -148,12 +150,12 @@ public static partial class Props
             .Box(V(0.8f, 0.5f, 0.04f), V(w / 2 + 0.9f, 1.2f, -0.21f), Toy.Ink, bevel: 0.01f));
         var top = p.Pivot("TopDoor", V(0f, half, 0f));
         p.Show("CagedDoorTop", () => new ModelBuilder()
-            .Box(V(w, half, 0.2f), V(0f, half / 2, 0f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal)
+            .Box(V(w, half, 0.2f), V(0f, half / 2, 0f), Palette.Shade(Toy.Steel, 0.3f), bevel: 0.03f, finish: Finish.Metal)
             .Box(V(w - 0.3f, 0.12f, 0.02f), V(0f, 0.12f, -0.11f), Toy.Yellow, finish: Finish.Gloss)
             .Box(V(0.5f, 0.3f, 0.02f), V(0f, half * 0.6f, -0.11f), Toy.Glass, finish: Finish.Gloss), top);
         var bottom = p.Pivot("BottomDoor", V(0f, 0f, 0f));
         p.Show("CagedDoorBottom", () => new ModelBuilder()
-            .Box(V(w, half, 0.2f), V(0f, half / 2, 0f), Palette.Shade(Toy.Steel, -0.08f), bevel: 0.03f, finish: Finish.Metal)
+            .Box(V(w, half, 0.2f), V(0f, half / 2, 0f), Palette.Shade(Toy.Steel, 0.22f), bevel: 0.03f, finish: Finish.Metal)
             .Box(V(w - 0.3f, 0.12f, 0.02f), V(0f, half - 0.12f, -0.11f), Toy.Yellow, finish: Finish.Gloss), bottom);
         p.Point("TopDoorUp", V(0f, h + 0.1f, 0f));
         p.Point("BottomDoorDown", V(0f, -half - 0.05f, 0f));

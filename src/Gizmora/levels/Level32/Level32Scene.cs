@@ -65,7 +65,7 @@ public sealed class Level32Scene : LevelScene<Level32>
             plateTargets[i].isEnabled = false;
         }
         (bridgeView.plates, bridgeView.targets, bridgeView.bolts) = (plates, plateTargets, bolts);
-        bridgeBattery = b.HiddenBattery(bridgeView, "DeckBattery", In(bridgeView, deck.Point("Hollow1")), 0.7f);
+        bridgeBattery = b.HiddenBattery(bridgeView, "DeckBattery", In(bridgeView, deck.Point("Hollow1")), 0.5f);
         bridgeBattery.isEnabled = false;
         bridgeView.battery = bridgeBattery;
         key = b.Item(bridgeView, KeyItem, Props.Key(), In(bridgeView, deck.Point("Hollow2")), yaw: 30f, enabled: false);
@@ -85,8 +85,8 @@ public sealed class Level32Scene : LevelScene<Level32>
         robotParts = new[]
         {
             RobotPart("RobotHeadPart", Props.RobotHead(Toy.White), robot.Point("Neck"), new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.6f), new Vector3(-60f, 260f, 40f)),
-            RobotPart("RobotChestPlate", Props.DeckPlate(), robot.Point("Neck"), new Vector3(0f, -0.5f, -0.5f), new Vector3(0.6f, 0.5f, 0.06f), new Vector3(40f, 120f, -160f),
-                turn: Quaternion.Euler(-90f, 0f, 0f)),
+            RobotPart("RobotChestPlate", Props.DeckPlate(), robot.Point("Neck"), new Vector3(0f, -0.86f, -0.42f), new Vector3(0.36f, 0.3f, 0.06f), new Vector3(40f, 120f, -160f),
+                turn: Quaternion.Euler(-110f, 0f, 0f), scale: 0.55f),
         };
         robotView.parts = robotParts;
         robotBattery = b.HiddenBattery(robotView, "RobotBattery", In(robotView, robot.Point("Neck")), 0.6f);
@@ -102,6 +102,8 @@ public sealed class Level32Scene : LevelScene<Level32>
         RideRig.Place(b, hand, ShuttleView.HandIn, shuttle.Point("HandIn"));
         shuttleView.hand = hand.gameObject;
         handTarget = b.UseTarget(shuttleView, shuttle, "ShuttleHand", CardItem, shuttleView.handTargetId);
+        // The target is the hand itself, which goes on moving: used, it only goes deaf.
+        handTarget.destroyAfterAction = false;
         var heldCard = b.Scenery(Props.AccessCard(), In(shuttle, shuttle.Point("HandGrip")), shuttle.transform, 0f, "HeldCard", shadow: false);
         heldCard.transform.SetParent(hand, true);
         heldCard.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
@@ -117,10 +119,12 @@ public sealed class Level32Scene : LevelScene<Level32>
 
         // ---- the caged door (2) and the way out (4) ----
         door = Put(Props.CagedDoor(), Spot(Spots.Door), -15f, "CagedDoor");
-        doorView = CloseUp<DoorView32>("DoorView", On(door, new Vector3(0.6f, 1.5f, -0.3f)), 4f, new Vector3(3.4f, 3.4f, 1f), yaw: -15f, id: level.doorViewId);
-        Aim(doorView, On(door, new Vector3(0.6f, 1.8f, -4.8f)));
-        var spinnersEye = Aim(doorView, On(door, new Vector3(1.9f, 1.35f, -1.5f)), 1, 45f);
-        spinnersEye.transform.rotation = Quaternion.LookRotation(Vector3.Normalize(door.Point("Wheels").position - spinnersEye.transform.position));
+        // The camera always looks at the view's middle, so that is the wheels: from afar it takes the door in beside
+        // them, close up only the wheels.
+        doorView = CloseUp<DoorView32>("DoorView", On(door.Point("Wheels")), 4f, new Vector3(3.4f, 3.4f, 1f), yaw: -15f, id: level.doorViewId,
+            hotspotAt: In(door, door.Point("Doorway")) - In(door, door.Point("Wheels")) + new Vector3(0.4f, 1.5f, -0.6f));
+        Aim(doorView, On(door, new Vector3(0.7f, 1.9f, -5.6f)));
+        Aim(doorView, On(door.Point("Wheels"), new Vector3(0f, 0.1f, -1.3f)), 1, 45f);
         doorView.canSkip = false;
         wheels = b.DigitWheels(doorView, In(doorView, door.Point("Wheels")), DoorView32.Code.Length, combination: DoorView32.Code);
         wheels[0].transform.parent!.localScale = new Vector3(WheelsScale);
@@ -183,12 +187,13 @@ public sealed class Level32Scene : LevelScene<Level32>
     }
 
     /// <summary>A part of the robot at <paramref name="at"/> (+ <paramref name="offset"/> in the robot) that the tap on its body flings off.</summary>
-    private AddForce RobotPart(string name, Prop model, Transform at, Vector3 offset, Vector3 size, Vector3 force, Quaternion? turn = null)
+    private AddForce RobotPart(string name, Prop model, Transform at, Vector3 offset, Vector3 size, Vector3 force, Quaternion? turn = null, float scale = 1f)
     {
         var place = In(robotView, at) + Vector3.Transform(offset, Quaternion.Inverse(robotView.transform.rotation) * robot.transform.rotation);
         var part = b.Component<AddForce>(robotView, name, place, null, size);
         var shown = b.Scenery(model, Vector3.Zero, part.transform, 0f, name + "Model", shadow: false);
         if (turn is { } t) shown.transform.localRotation = t;
+        shown.transform.localScale = new Vector3(scale);
         shown.transform.localPosition = turn == null ? new Vector3(0f, -0.3f, 0f) : Vector3.Zero;
         part.transform.localRotation = Quaternion.Euler(0f, -20f, 0f);
         var body = part.gameObject.AddComponent<Rigidbody>();
