@@ -46,12 +46,12 @@ public static partial class Props
         float X(int i) => (i - (count - 1) / 2f) * step;
     }
 
-    /// <summary>A steel plate 0.6 by 0.5 m lying flat, its two bolts' holes at "Bolt0" (left) and "Bolt1" (right) on its top.</summary>
+    /// <summary>A steel plate 0.64 by 0.54 m lying flat (a lip over its hollow), its two bolts' holes at "Bolt0" (left) and "Bolt1" (right) on its top.</summary>
     public static Prop DeckPlate()
     {
         var p = new PropMaker("DeckPlate");
         p.Show("DeckPlate", () => new ModelBuilder()
-            .Box(V(0.6f, 0.03f, 0.5f), V(0f, 0.015f, 0f), Palette.Shade(Toy.Steel, 0.12f), bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.64f, 0.03f, 0.54f), V(0f, 0.015f, 0f), Palette.Shade(Toy.Steel, 0.12f), bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.4f, 0.005f, 0.06f), V(0f, 0.032f, -0.1f), Toy.Yellow)
             .Box(V(0.4f, 0.005f, 0.06f), V(0f, 0.032f, 0.1f), Toy.Yellow));
         p.Point("Bolt0", V(-0.22f, 0.03f, 0f));

@@ -59,7 +59,7 @@ public sealed class Level32Scene : LevelScene<Level32>
             plates[i] = Plate(i, plateModel);
             for (int k = 0; k < 2; k++) bolts[2 * i + k] = PlateBolt(2 * i + k, plateModel.Point("Bolt" + k));
             plateTargets[i] = b.UseTarget(bridgeView, "ScrewdriverTarget" + i, In(bridgeView, deck.Point("Plate" + i)) + new Vector3(0f, 0.06f, 0f),
-                ScrewdriverItem, new Vector3(0.62f, 0.12f, 0.52f));
+                ScrewdriverItem, new Vector3(0.66f, 0.12f, 0.56f));
             plateTargets[i].componentId = bridgeView.screwdriverTargetId;
             plateTargets[i].objectToActivate = usedScrewdriver;
             plateTargets[i].isEnabled = false;
@@ -151,7 +151,7 @@ public sealed class Level32Scene : LevelScene<Level32>
     /// <summary>Plate <paramref name="i"/> lying over its hollow: kinematic and deaf until its bolts are out, then a tap flings it off the deck.</summary>
     private AddForce Plate(int i, Prop model)
     {
-        var plate = b.Component<AddForce>(bridgeView, "Plate" + i, In(bridgeView, deck.Point("Plate" + i)), null, new Vector3(0.62f, 0.06f, 0.52f));
+        var plate = b.Component<AddForce>(bridgeView, "Plate" + i, In(bridgeView, deck.Point("Plate" + i)), null, new Vector3(0.66f, 0.06f, 0.56f));
         plate.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.02f, 0f);
         b.Scenery(model, Vector3.Zero, plate.transform, 0f, "PlateModel" + i, shadow: false);
         var body = plate.gameObject.AddComponent<Rigidbody>();
