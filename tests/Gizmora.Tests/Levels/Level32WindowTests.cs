@@ -49,6 +49,12 @@ public sealed class Level32WindowTests : LevelWindowTest<Level32Scene>
         var bared = window.Capture("level32-key-bared");
         Sees(bared, Screen(scene.key.transform, Vector3.Zero), c => c.r > 0.3f && c.r > c.b + 0.15f, "the brass key in its hollow");
 
+        Open(scene.robotView);
+        scene.robotTap.OnAction();
+        window.StepUntil(() => scene.robotParts[0].transform.position.Y < scene.robotBattery.transform.position.Y - 0.3f, "the robot's head to fly off");
+        var shed = window.Capture("level32-robot-shed");
+        Sees(shed, Screen(scene.robotBattery.transform, new Vector3(0f, Props.EnergyCellRadius, 0f)), c => c.g > 0.15f && c.g > c.r + 0.06f && c.g > c.b, "the green battery on the robot's neck");
+
         Open(scene.shuttleView);
         scene.shuttleView.PutInHand();
         window.StepUntil(() => scene.console.isEnabled, "the shuttle to open");
