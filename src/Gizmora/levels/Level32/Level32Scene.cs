@@ -230,7 +230,7 @@ public sealed class Level32Scene : LevelScene<Level32>
     {
         Scenery(Props.ControlDesk(Toy.Navy), Spot(new Vector2(0.2f, 5.6f)), name: "BridgeDesk");
         Scenery(Props.Monitor(Toy.Steel), Spot(new Vector2(-5.6f, 4.2f)), 20f, "BridgeMonitor");
-        Scenery(Props.Crate(0.7f), Spot(new Vector2(6.2f, 0.8f)), 10f, "SupplyCrate");
+        Scenery(Props.Crate(0.7f), Spot(new Vector2(-4.4f, 5.8f)), 10f, "SupplyCrate");
         Scenery(Props.Lamp(), Spot(new Vector2(-5.8f, 0.6f)), name: "LampLeft");
         Scenery(Props.Lamp(), Spot(new Vector2(5.8f, 5.2f)), name: "LampRight");
     }
