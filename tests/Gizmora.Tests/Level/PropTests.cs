@@ -85,6 +85,10 @@ public class PropTests : GameTest
         { "ScrapyardGasBottle", Array.Empty<string>(), new[] { "Valve" }, new[] { "ScrapyardGasBottle" }, Array.Empty<string>() },
         { "ScrapyardRockHeap", new[] { "Rock0", "Rock1" }, new[] { "Strike" }, new[] { "Rock0", "Rock1" }, Array.Empty<string>() },
         { "ScrapyardPickaxe", Array.Empty<string>(), new[] { "Tip" }, new[] { "ScrapyardPickaxe" }, Array.Empty<string>() },
+        { "PlatedDeck", Array.Empty<string>(), new[] { "Hollow0", "Plate0", "Hollow1", "Plate1", "Hollow2", "Plate2" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "DeckPlate", Array.Empty<string>(), new[] { "Bolt0", "Bolt1" }, new[] { "DeckPlate" }, Array.Empty<string>() },
+        { "ShuttleCraft", new[] { "ShuttleHatch", "ShuttleHand" }, new[] { "HoldFloor", "HandGrip", "HandIn", "CodeScreen" }, new[] { "ShuttleHand" }, new[] { "CodeIcon" } },
+        { "CagedDoor", new[] { "TopDoor", "BottomDoor", "Cage" }, new[] { "TopDoorUp", "BottomDoorDown", "Wheels", "CageKeyhole", "Doorway" }, new[] { "Cage", "CageLock" }, new[] { "CageShadow" } },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -57,5 +57,6 @@ public static partial class Props
         ("CablePylon", CablePylon), ("PlantScissors", PlantScissors), ("UntangleMonitor", UntangleMonitor),
         ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
+        ("PlatedDeck", () => PlatedDeck()), ("DeckPlate", DeckPlate), ("ShuttleCraft", ShuttleCraft), ("CagedDoor", CagedDoor), ("AccessCard", AccessCard),
     };
 }
