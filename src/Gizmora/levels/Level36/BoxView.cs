@@ -11,9 +11,9 @@ public class BoxView : View
     public string connectIconId = "connectIcon";
     /// <summary>The key shown in the lock by its target.</summary>
     public GameObject key = null!;
-    public Transform computerTop = null!;
+    public GameObject computerTop = null!;
     public PuzzleConnector connectIcon = null!;
-    public Transform boxTop = null!;
+    public GameObject boxTop = null!;
     public Touchable gear = null!;
     public Touchable battery = null!;
 
@@ -59,7 +59,7 @@ public class BoxView : View
 
     public void OnKeyPlaceComplete()
     {
-        computerTop.RotateBy(-Vector3.UnitX, LidTurn, 0.8f).SetDelay(0.2f).SetEase(Ease.OutCubic).OnComplete(OnComputerTopOpened);
+        computerTop.transform.RotateBy(-Vector3.UnitX, LidTurn, 0.8f).SetDelay(0.2f).SetEase(Ease.OutCubic).OnComplete(OnComputerTopOpened);
         SoundEngine.instance?.PlaySound("lidOpen", 1f, 0f);
     }
 
@@ -67,13 +67,13 @@ public class BoxView : View
 
     public void OnPuzzleCompleted()
     {
-        computerTop.RotateBy(Vector3.UnitX, LidTurn, 0.8f).SetEase(Ease.OutCubic).OnComplete(OnComputerTopClosed);
+        computerTop.transform.RotateBy(Vector3.UnitX, LidTurn, 0.8f).SetEase(Ease.OutCubic).OnComplete(OnComputerTopClosed);
         SoundEngine.instance?.PlaySound("lidOpen", 1f, 0f);
     }
 
     public void OnComputerTopClosed()
     {
-        boxTop.RotateBy(-Vector3.UnitX, LidTurn, 0.8f).SetEase(Ease.OutCubic);
+        boxTop.transform.RotateBy(-Vector3.UnitX, LidTurn, 0.8f).SetEase(Ease.OutCubic);
         SoundEngine.instance?.PlaySound("lidOpen", 1f, 0f);
         Invoke(nameof(OnBoxTopOpened), BoxOpenedDelay);
     }
