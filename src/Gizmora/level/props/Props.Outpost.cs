@@ -63,7 +63,7 @@ public static partial class Props
     /// <summary>
     /// A water pump on a skid, facing -z: its drive gear "DriveGear" turns about z on the front; beside it the empty
     /// axle whose seat is "GearSeat", and the open charge slot on its top at "ChargeSeat"; its socket lead leaves
-    /// at "Lead" and its hose runs off to the +x side.
+    /// the box on its right at "Lead" and its hose runs off to the +x side.
     /// </summary>
     public static Prop OutpostPump()
     {
@@ -80,7 +80,7 @@ public static partial class Props
             .Extrude(Shapes.Gear(12, 0.15f, 0.19f), 0.05f, Vector3.Zero, Toy.Brass, bevel: 0.01f, finish: Finish.Gloss), gear);
         p.Point("GearSeat", V(0.25f, 0.52f, -0.36f));
         p.Point("ChargeSeat", V(-0.15f, 0.93f, 0f));
-        p.Point("Lead", V(-0.55f, 0.3f, -0.2f));
+        p.Point("Lead", V(0.5f, 0.45f, -0.22f));
         return p.Done(footprint: new Vector2(1.5f, 1f));
     }
 

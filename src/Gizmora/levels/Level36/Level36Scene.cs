@@ -73,7 +73,7 @@ public sealed class Level36Scene : LevelScene<Level36>
         var socketAt = stage.InverseTransformPoint(PlugView.UnpluggedAt) + Turned(SiteYaw, new Vector3(-0.6f, 0.3f, 0.4f));
         var post = b.Scenery(Props.OutpostSocketPost(), socketAt with { Y = 0f }, stage, SiteYaw, "SocketPost");
         var socket = b.Scenery(Props.Socket(Toy.Yellow), On(post, new Vector3(0f, socketAt.Y, -0.2f)), stage, SiteYaw, "Socket");
-        var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.7f, 0f, 0.2f)), SiteYaw + 10f, "Pump");
+        var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.5f, 0f, 0.2f)), SiteYaw + 10f, "Pump");
         var robot = Put(Props.OutpostGuardRobot(), Site(socketAt, new Vector3(1.5f, 0f, 0.5f)), SiteYaw - 20f, "GuardRobot");
         plugView = CloseUp<PlugView>("PlugView", socketAt + Turned(SiteYaw, new Vector3(0.3f, -0.15f, -0.2f)), 3.4f, new Vector3(0.9f, 1.4f, 0.6f),
             yaw: SiteYaw, id: level.plugViewId, hotspotAt: new Vector3(-0.3f, 0.1f, 0.2f));
@@ -82,8 +82,8 @@ public sealed class Level36Scene : LevelScene<Level36>
         var goal = b.Object("PlugsGoal", In(plugView, socket.Point("Plug")) + new Vector3(0f, 0f, -0.1f), null, plugView.transform);
         plugView.plugsGoal = goal.transform;
         (robotPlug, plugView.plugSparks) = Plug(robot.Point("Cable"), goal.transform.localPosition, 2.6f, plugView.robotPlugId, Toy.Orange);
-        var pumpRest = In(plugView, On(pump, new Vector3(0.75f, 0.12f, -0.45f))) with { Z = goal.transform.localPosition.Z };
-        (pumpPlug, _) = Plug(pump.Point("Lead"), pumpRest, 2.2f, plugView.pumpPlugId, Toy.Teal);
+        var pumpRest = In(plugView, On(pump, new Vector3(0.85f, 0.12f, -0.5f))) with { Z = goal.transform.localPosition.Z };
+        (pumpPlug, _) = Plug(pump.Point("Lead"), pumpRest, 2f, plugView.pumpPlugId, Toy.Teal);
         (plugView.robotPlugHandle, plugView.pumpPlugHandle) = (robotPlug, pumpPlug);
         pumpPlug.hintEnabled = false;
         var pumpSparks = Particles.Sparks(goal.transform, "PumpSparks", new Vector3(0f, 0f, -0.1f), Toy.LampAmber, rate: 14f, speed: 0.5f, radius: 0.05f);
@@ -184,6 +184,8 @@ public sealed class Level36Scene : LevelScene<Level36>
     {
         var cord = b.Cable(plugView, id, In(plugView, lead), at, length, new Vector3(0f, 0f, -1f), plugColor: color, componentId: id);
         cord.handle.updateRotation = false;
+        // A plug the script has disabled still lies on the floor and hangs on its cable: its body keeps its shape.
+        cord.handle.keepColliderActive = true;
         var sparks = Particles.Sparks(cord.handle.transform, id + "Sparks", new Vector3(0f, 0f, 0.16f), Toy.LampAmber, rate: 18f, speed: 0.6f, radius: 0.03f);
         sparks.gameObject.SetActive(false);
         return (cord.handle, new[] { sparks.gameObject });
