@@ -18,8 +18,13 @@ public static partial class Props
         var p = new PropMaker("OutpostGuardRobot");
         p.Show(Toy.Key("OutpostGuardBody", paint), () => new ModelBuilder()
             .Box(V(0.7f, 0.12f, 0.5f), V(0f, 0.72f, 0f), Toy.Iron, bevel: 0.04f, finish: Finish.Metal)
-            .Box(V(0.8f, 0.62f, 0.55f), V(0f, 1.08f, 0f), paint, bevel: 0.1f, finish: Finish.Gloss)
-            .Box(V(0.36f, 0.3f, 0.04f), V(0f, 1.06f, -0.27f), Toy.Ink, bevel: 0.01f)
+            // The chest round the hollow behind the hatch: its back, the sides, top and bottom of its front, and the hollow's dark wall.
+            .Box(V(0.8f, 0.62f, 0.38f), V(0f, 1.08f, 0.085f), paint, bevel: 0.08f, finish: Finish.Gloss)
+            .Box(V(0.2f, 0.62f, 0.2f), V(-0.3f, 1.08f, -0.17f), paint, bevel: 0.05f, finish: Finish.Gloss)
+            .Box(V(0.2f, 0.62f, 0.2f), V(0.3f, 1.08f, -0.17f), paint, bevel: 0.05f, finish: Finish.Gloss)
+            .Box(V(0.44f, 0.15f, 0.2f), V(0f, 1.315f, -0.17f), paint, bevel: 0.03f, finish: Finish.Gloss)
+            .Box(V(0.44f, 0.13f, 0.2f), V(0f, 0.835f, -0.17f), paint, bevel: 0.03f, finish: Finish.Gloss)
+            .Box(V(0.42f, 0.36f, 0.02f), V(0f, 1.07f, -0.1f), Toy.Ink, bevel: 0f)
             .Box(V(0.6f, 0.08f, 0.06f), V(0f, 1.34f, -0.27f), Toy.Yellow, bevel: 0.02f)
             .Cylinder(0.08f, 0.08f, V(0.36f, 0.82f, 0.18f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
             .Cylinder(0.1f, 0.52f, V(-0.5f, 1.08f, 0f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal)
@@ -31,12 +36,12 @@ public static partial class Props
                 .Box(V(0.14f, 0.6f, 0.14f), V(0f, -0.32f, 0f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal)
                 .Box(V(0.24f, 0.1f, 0.34f), V(0f, -0.65f, -0.04f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal), pivot);
         }
-        var hatch = p.Pivot("Hatch", V(0f, 0.9f, -0.3f));
+        var hatch = p.Pivot("Hatch", V(0f, 0.89f, -0.29f));
         p.Show(Toy.Key("OutpostGuardHatch", paint), () => new ModelBuilder()
             .Box(V(0.42f, 0.34f, 0.04f), V(0f, 0.17f, 0f), Toy.Orange, bevel: 0.015f, finish: Finish.Gloss)
             .Box(V(0.1f, 0.05f, 0.03f), V(0f, 0.28f, -0.03f), Toy.Iron, bevel: 0.01f), hatch);
         p.Touch(hatch, V(0f, 0.17f, 0f), V(0.46f, 0.38f, 0.08f));
-        p.Point("Inside", V(0f, 1.02f, -0.2f));
+        p.Point("Inside", V(0.1f, 1.04f, -0.19f));
         p.Point("Cable", V(0.42f, 0.82f, 0.18f));
         // The neck's mount faces back, so that its own tilt about x leans the head towards the robot's front.
         var mount = p.Part("NeckMount", V(0f, 1.38f, 0f), euler: V(0f, 180f, 0f));
@@ -106,21 +111,21 @@ public static partial class Props
         p.Show(Toy.Key("OutpostBoxLid"), () => new ModelBuilder()
             .Box(V(w + 0.02f, 0.04f, d + 0.02f), V(0f, 0f, d / 2), Toy.Steel, bevel: 0.01f, finish: Finish.Metal)
             // The computer's base sits on the lid and opens with it.
-            .Box(V(0.6f, 0.05f, 0.4f), V(0f, 0.045f, d / 2 - 0.05f), Toy.Cream, bevel: 0.015f)
-            .Box(V(0.5f, 0.01f, 0.2f), V(0f, 0.075f, d / 2 - 0.08f), Toy.Grey, bevel: 0f), lid);
-        var screenAt = V(0f, 0.2f, d / 2 + 0.15f);
+            .Box(V(0.64f, 0.05f, 0.6f), V(0f, 0.045f, d / 2), Toy.Cream, bevel: 0.015f)
+            .Box(V(0.1f, 0.04f, 0.06f), V(0.22f, 0.09f, d / 2 + 0.08f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal), lid);
+        // The computer lies on the lid: its screen flat on the base under its own lid, hinged at the screen's back edge.
         var computer = p.Part("Computer", V(0f, 0.07f, 0f), lid);
-        p.Surface("Screen", "OutpostComputerScreen", () => new ModelBuilder().Box(V(0.5f, 0.3f, 0.02f), Vector3.Zero, Color.white, bevel: 0f),
-            screenAt, PropMaker.Glowing(Toy.ScreenDark), computer, V(-15f, 0f, 0f));
-        p.Surface("Icon", "OutpostComputerIcon", () => new ModelBuilder().Box(V(0.12f, 0.12f, 0.01f), Vector3.Zero, Color.white, bevel: 0f),
-            screenAt + V(0f, 0f, -0.015f), PropMaker.Glowing(Toy.Grey), computer, V(-15f, 0f, 0f));
-        p.Touch(computer, screenAt, V(0.5f, 0.32f, 0.1f));
-        // The computer's lid closes over the screen; hinged at the screen's back edge, it lifts towards the player.
-        var computerLid = p.Pivot("ComputerLid", V(0f, 0.1f, d / 2 + 0.25f), computer, V(0f, 180f, 0f));
+        var screenAt = V(0f, 0.012f, d / 2 - 0.05f);
+        p.Surface("Screen", "OutpostComputerScreen", () => new ModelBuilder().Box(V(0.46f, 0.01f, 0.3f), Vector3.Zero, Color.white, bevel: 0f),
+            screenAt, PropMaker.Glowing(Toy.ScreenDark), computer);
+        p.Surface("Icon", "OutpostComputerIcon", () => new ModelBuilder().Box(V(0.12f, 0.01f, 0.12f), Vector3.Zero, Color.white, bevel: 0f),
+            screenAt + V(0f, 0.006f, 0f), PropMaker.Glowing(Toy.Grey), computer);
+        p.Touch(computer, screenAt, V(0.48f, 0.06f, 0.32f));
+        var computerLid = p.Pivot("ComputerLid", V(0f, 0.03f, d / 2 - 0.22f), computer);
         p.Show(Toy.Key("OutpostComputerLid"), () => new ModelBuilder()
-            .Box(V(0.62f, 0.04f, 0.42f), V(0f, 0f, 0.21f), Toy.Cream, bevel: 0.015f)
-            .Box(V(0.1f, 0.02f, 0.03f), V(0f, 0.025f, 0.38f), Toy.Ink, bevel: 0.005f), computerLid);
-        p.Point("Lock", V(0f, 0.11f, d / 2 + 0.02f), lid);
+            .Box(V(0.6f, 0.03f, 0.42f), V(0f, 0f, 0.21f), Toy.Cream, bevel: 0.012f)
+            .Box(V(0.1f, 0.015f, 0.03f), V(0f, 0.02f, 0.38f), Toy.Ink, bevel: 0.005f), computerLid);
+        p.Point("Lock", V(0.22f, 0.11f, d / 2 + 0.08f), lid);
         p.Point("Inside", V(0f, 0.08f, 0f));
         return p.Done(footprint: new Vector2(w + 0.2f, d + 0.2f));
     }
