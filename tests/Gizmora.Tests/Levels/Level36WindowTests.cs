@@ -34,6 +34,29 @@ public sealed class Level36WindowTests : LevelWindowTest<Level36Scene>
     }
 
     [WindowFact]
+    public void The_key_opens_the_computer_on_its_puzzle_and_the_pulled_plug_opens_the_robot_on_its_charge()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.boxView);
+        scene.keyTarget.UseDroppedItem(Level36Scene.KeyItem);
+        window.StepUntil(() => scene.computer.isEnabled && !Tween.IsTweening(scene.boxView.computerTop.transform), "the computer's lid to open");
+        var open = window.Capture("level36-computer-open");
+        Sees(open, Screen(scene.boxView.key.transform, Vector3.Zero), c => c.r > 0.35f && c.b < 0.25f && c.r > c.b + 0.2f, "the brass key in the lock");
+
+        Open(scene.plugView);
+        scene.robotPlug.DispatchEvent(Start.Start, null);
+        window.StepUntil(() => scene.level.currentView == scene.robotCut, "the robot's scene");
+        window.StepUntil(() => scene.level.currentView == scene.plugView && !scene.level.isInCutScene, "the way back to the socket");
+        Open(scene.robotView);
+        window.StepUntil(() => !scene.robotView.robotBusy, "the robot to power down");
+        scene.hatch.DispatchEvent(Start.Tap, null);
+        window.StepUntil(() => scene.charge.isEnabled && !Tween.IsTweening(scene.robotView.robotHatch.transform), "the hatch to swing open");
+        var hatch = window.Capture("level36-robot-open");
+        Sees(hatch, Screen(scene.charge.transform, new Vector3(0f, 0.1f, 0f)), c => c.r > 0.6f && c.g > 0.25f && c.b < 0.25f, "the orange charge in the robot's chest");
+    }
+
+    [WindowFact]
     public void The_plug_view_swings_both_cables_and_the_drained_shaft_shows_its_trapdoor()
     {
         BootToLevel();
