@@ -195,7 +195,7 @@ public sealed class Level36Scene : LevelScene<Level36>
     private IdleRotator FittedGear(Transform seat)
     {
         var holder = b.Object("FittedGear", Vector3.Zero, null, pumpView.transform);
-        UnityCollider(holder);
+        WithoutCollider(holder);
         var model = b.Scenery(Props.Gear(10, 0.16f, 0.05f, Toy.Brass), Vector3.Zero, holder.transform, 0f, "FittedGearModel", shadow: false);
         // Its face looks along the holder's y: the turn the script gives it shows the face to the front.
         model.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
@@ -208,7 +208,8 @@ public sealed class Level36Scene : LevelScene<Level36>
         return spin;
     }
 
-    private static void UnityCollider(GameObject go)
+    /// <summary>A frame a script moves takes no taps of its own: the part inside it does.</summary>
+    private static void WithoutCollider(GameObject go)
     {
         foreach (var c in go.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
     }
@@ -217,7 +218,7 @@ public sealed class Level36Scene : LevelScene<Level36>
     private (Rotator valve, GameObject wheel) Valve(Transform stem)
     {
         var whole = b.Object("WheelWhole", Vector3.Zero, null, shaftView.transform);
-        UnityCollider(whole);
+        WithoutCollider(whole);
         RideRig.Place(b, whole.transform, new Vector3(0f, ShaftView.WheelSeatY, 0f), stem);
         whole.transform.localPosition = new Vector3(0f, ShaftView.WheelSeatY + 0.4f, 0f);
         var turn = b.Component<Rotator>(shaftView, "Valve", Vector3.Zero, shaftView.valveRotatorId, new Vector3(0.5f, 0.15f, 0.5f));
