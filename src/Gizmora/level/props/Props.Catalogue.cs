@@ -34,6 +34,8 @@ public static partial class Props
         ("Quay", () => Quay(new Vector3(3f, 0.8f, 2f), slot: true)), ("LiftPlatform", () => LiftPlatform()), ("Compartment", () => Compartment()),
         ("BayRodPool", () => BayRodPool()), ("BayFishHook", BayFishHook), ("BayMagnet", () => BayMagnet()), ("BayDynamite", () => BayDynamite()),
         ("BayGearBox", BayGearBox), ("BayCliffDoor", () => BayCliffDoor()), ("BayLockPlate", BayLockPlate), ("BayVolcano", () => BayVolcano()),
+        ("OutpostGuardRobot", () => OutpostGuardRobot()), ("OutpostPump", OutpostPump), ("OutpostComputerBox", OutpostComputerBox),
+        ("OutpostFloodedShaft", () => OutpostFloodedShaft()), ("OutpostValveWheel", () => OutpostValveWheel()), ("OutpostSocketPost", OutpostSocketPost),
         ("ArmTower", () => ArmTower()), ("ConnectorPad", () => ConnectorPad()), ("BridgeDeck", () => BridgeDeck()),
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),
         ("RailSection", () => RailSection(1.2f, 1.5f, lead: 1.2f)), ("BufferStop", () => BufferStop()), ("OilPuddle", () => OilPuddle()),
