@@ -33,6 +33,7 @@ public static class LevelScenes
         new(Level21Scene.SceneName, () => new Level21Scene()),
         new(Level27Scene.SceneName, () => new Level27Scene()),
         new(Level29Scene.SceneName, () => new Level29Scene()),
+        new(Level34Scene.SceneName, () => new Level34Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
