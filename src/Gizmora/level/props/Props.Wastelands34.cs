@@ -90,7 +90,7 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>The launch rail: two rails 3.4 m long on sleepers, running along z.</summary>
+    /// <summary>The launch rail: two rails 3.4 m long on sleepers, running along z; what the launch drops lands at "SuitcaseLanding", before it.</summary>
     public static Prop RocketRail34()
     {
         var p = new PropMaker("RocketRail34");
@@ -102,6 +102,7 @@ public static partial class Props
             for (int i = 0; i < 6; i++) m.Box(V(0.6f, 0.06f, 0.14f), V(0f, 0.03f, -1.5f + i * 0.6f), Toy.WoodDark);
             return m;
         });
+        p.Point("SuitcaseLanding", V(-0.6f, 0.1f, -1.3f));
         return p.Done();
     }
 
@@ -135,7 +136,7 @@ public static partial class Props
 
     /// <summary>
     /// The rocking gear on its post, 2.4 m high, origin at the foot: the gear "BirdGearWheel" (radius 0.7) turns
-    /// about z; the bird perches at "BirdPerch" on its rim.
+    /// about z; the bird perches at "BirdPerch" on its rim, and its struck body lands on the bracket at "BirdKnocked".
     /// </summary>
     public static Prop BirdGear34()
     {
@@ -143,7 +144,8 @@ public static partial class Props
         p.Show("BirdGear34Post", () => new ModelBuilder()
             .Box(V(0.3f, 1.7f, 0.3f), V(0f, 0.85f, 0.25f), Toy.Rust, bevel: 0.03f)
             .Box(V(0.9f, 0.12f, 0.7f), V(0f, 0.06f, 0.2f), Toy.Iron)
-            .Cylinder(0.1f, 0.5f, V(0f, 1.6f, 0.1f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal));
+            .Cylinder(0.1f, 0.5f, V(0f, 1.6f, 0.1f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+            .Box(V(0.6f, 0.06f, 0.45f), V(-0.45f, 1f, 0.05f), Toy.Iron, bevel: 0.015f));
         var gear = p.Pivot("BirdGearWheel", V(0f, 1.6f, -0.1f));
         p.Show("BirdGear34Wheel", () =>
         {
@@ -158,6 +160,8 @@ public static partial class Props
         }, gear);
         p.Point("BirdPerch", V(0.55f, 2.3f, -0.15f));
         p.Point("GearStrike", V(0.5f, 2.1f, -0.15f));
+        // The struck bird's body lands on the bracket under the gear.
+        p.Point("BirdKnocked", V(-0.5f, 1.15f, 0.05f));
         return p.Done();
     }
 

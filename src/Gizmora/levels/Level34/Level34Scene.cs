@@ -16,13 +16,14 @@ public sealed class Level34Scene : LevelScene<Level34>
     public const float LeverPulled = -60f;
     /// <summary>How far below its shown spot the robot hides in a hole.</summary>
     public const float HoleDepth = 1.3f;
+    /// <summary>How far the dropped suitcase falls onto its landing.</summary>
+    public const float SuitcaseDrop = 0.6f;
 
     private static class Spots
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.2f, 3f), Gear = new(4.2f, 3.2f);
         public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.6f, 0.4f);
         public static readonly Vector2 Scrap = new(-1.4f, -1.6f), Car = new(1.2f, -1.9f), Dumpster = new(-5.6f, 5f);
-        public static readonly Vector2 Landing = new(3f, -0.9f);
     }
 
     public readonly EngineView34 engineView;
@@ -66,8 +67,8 @@ public sealed class Level34Scene : LevelScene<Level34>
         // Seen over the scrap heap, whose hotspot would take the taps.
         holeView.disableInteractables = true;
         var robot = Put(Props.HoleRobot34(), On(hole0, Vector3.Zero), 0f, "HoleRobot");
-        var landing = Put(Props.RobotHole34(), Spot(Spots.Landing), 0f, "SuitcaseSpot").Point("LidSeat");
-        landing.parent!.gameObject.SetActive(false);
+        var rail = Put(Props.RocketRail34(), Spot(Spots.Rail), 0f, "RocketRail");
+        var landing = rail.Point("SuitcaseLanding");
         RideRig.Place(b, robot.transform, RobotRocketView.SuitcaseLanding, landing);
         var holder = robot.transform.parent!;
         Vector3 Shown(Prop hole) => holder.InverseTransformPoint(hole.transform.position);
@@ -92,7 +93,6 @@ public sealed class Level34Scene : LevelScene<Level34>
         (holeView.lidTarget, holeView.usedLid) = (lidTarget, usedLid.gameObject);
 
         // ---- the rocket on its rail (4) beside the second hole ----
-        var rail = Put(Props.RocketRail34(), Spot(Spots.Rail), 0f, "RocketRail");
         var rocket = b.Prop(Props.YardRocket34(), new Vector3(0f, 0f, 0.4f), null, 0f, "Rocket", rail.transform);
         rocket.transform.localRotation = Quaternion.Euler(RobotRocketView.NewRocketEuler);
         rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1.6f, 2.4f),
@@ -112,7 +112,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         usedCable.gameObject.SetActive(false);
         var exhaust = Particles.Sparks(rocket.Point("RocketExhaust"), "FuelFire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 1.2f, radius: 0.1f, playing: false);
         var carried = b.Scenery(Props.Suitcase34(), In(robot, robot.Point("SuitcaseHold")), robot.transform, 0f, "CarriedSuitcase", scale: 0.6f, shadow: false);
-        var falling = b.Scenery(Props.Suitcase34(), In(robot, robot.Point("SuitcaseHold")), robot.transform, 0f, "Suitcase", scale: 0.6f, shadow: false);
+        // The one that drops waits hidden above where it lands, turned as it falls: the launch shows it and drops it there.
+        var falling = b.Scenery(Props.Suitcase34(), RobotRocketView.SuitcaseLanding + new Vector3(0f, SuitcaseDrop, 0f), holder, 0f, "Suitcase", scale: 0.6f, shadow: false);
+        falling.transform.localRotation = Quaternion.Euler(RobotRocketView.SuitcaseLandingEuler);
         falling.gameObject.SetActive(false);
         var legs = robot.transform.Find("HoleRobotLegs")!.gameObject;
         var dizzy = robot.transform.Find("HoleRobotDizzy")!.gameObject;
@@ -128,8 +130,10 @@ public sealed class Level34Scene : LevelScene<Level34>
 
         // ---- the suitcase where it lands (7): the badge inside ----
         suitcaseView = CloseUp<View>("SuitcaseView", On(landing, new Vector3(0f, 0.2f, 0f)), 1.8f, new Vector3(0.9f, 0.6f, 0.9f), id: level.suitcaseViewId);
-        Aim(suitcaseView, On(landing, new Vector3(0f, 1.4f, -1.4f)));
-        badge = b.Item(suitcaseView, BadgeItem, Props.Badge34(), In(suitcaseView, On(landing, new Vector3(0f, 0.2f, 0f))), yaw: 20f);
+        Aim(suitcaseView, On(landing, new Vector3(0f, 1.3f, -1.9f)));
+        // The badge rides in the suitcase, out of sight until it lies open.
+        var spin = rocketView.suitcaseRotate.transform;
+        badge = b.Item(suitcaseView, BadgeItem, Props.Badge34(), spin.InverseTransformPoint(falling.Point("BadgeBed").position), on: spin, scale: 1.6f);
         Disabled(suitcaseView);
 
         // ---- the button case and the puzzle's console (3) ----
@@ -160,9 +164,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         (gear.rotAxis, gear.rotSpeed, gear.doIdle) = (Vector3.UnitZ, 60f, false);
         var bird = b.Prop(Props.GearBird34(), In(gearProp, gearProp.Point("BirdPerch")), null, 0f, "Bird", gearProp.transform);
         var birdAnimator = PerchAnimator(bird);
-        var knocked = Put(Props.RobotHole34(), On(gearProp, new Vector3(0.9f, 0f, -0.8f)), 0f, "BirdFall").Point("LidSeat");
-        knocked.parent!.gameObject.SetActive(false);
-        RideRig.Place(b, bird.transform, BirdGearView.BodyKnocked, knocked);
+        RideRig.Place(b, bird.transform, BirdGearView.BodyKnocked, gearProp.Point("BirdKnocked"));
         string[] partNames = { "upperBody", "BirdWingL", "BirdWingR", "BirdTail" };
         var parts = partNames.Select(n =>
         {
