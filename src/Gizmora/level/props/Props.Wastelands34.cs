@@ -77,7 +77,7 @@ public static partial class Props
         {
             var m = new ModelBuilder()
                 .Cylinder(0.26f, 1.3f, V(0f, 0.36f, 0f), Toy.White, euler: V(0f, 0f, 90f), finish: Finish.Gloss)
-                .Cone(0.26f, 0.5f, V(0.9f, 0.36f, 0f), Toy.Red, euler: V(0f, 0f, -90f), finish: Finish.Gloss)
+                .Cone(0.26f, 0.5f, V(0.9f, 0.36f, 0f), Toy.Red, euler: V(0f, 0f, 90f), finish: Finish.Gloss)
                 .Cylinder(0.2f, 0.16f, V(-0.73f, 0.36f, 0f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
                 .Box(V(0.02f, 0.08f, 0.46f), V(0.2f, 0.36f, 0f), Toy.Red);
             for (int i = 0; i < 3; i++)
@@ -158,7 +158,7 @@ public static partial class Props
             }
             return m;
         }, gear);
-        p.Point("BirdPerch", V(0.55f, 2.3f, -0.15f));
+        p.Point("BirdPerch", V(0.05f, 2.36f, -0.1f));
         p.Point("GearStrike", V(0.5f, 2.1f, -0.15f));
         // The struck bird's body lands on the bracket under the gear.
         p.Point("BirdKnocked", V(-0.5f, 1.15f, 0.05f));
@@ -191,8 +191,8 @@ public static partial class Props
     }
 
     /// <summary>
-    /// The double door in a wall 6 m wide, 4 m high: the wings "DoorWing34L"/"DoorWing34R" slide along z into the
-    /// wall, the metal shutter "MetalShutter34" before them rises to "ShutterUp"; the badge reader's slot is at
+    /// The double door in a wall 6 m wide, 4 m high: the wings "DoorWing34L"/"DoorWing34R" slide apart into the
+    /// wall, onto "WingOpenL"/"WingOpenR", the metal shutter "MetalShutter34" before them rises to "ShutterUp"; the badge reader's slot is at
     /// "BadgeIn", the wings' windows "DoorWindow34L"/"DoorWindow34R"; the way out is at "Doorway".
     /// </summary>
     public static Prop ShutterDoor34()
@@ -223,7 +223,8 @@ public static partial class Props
         p.Point("ShutterUp", V(0f, 7.907f, -0.18f));
         p.Point("BadgeIn", V(1.45f, 1.3f, -0.33f));
         p.Point("Doorway", V(0f, 1.4f, 0.3f));
-        p.Point("WingOpenL", V(-0.55f, 0f, 0f));
+        p.Point("WingOpenL", V(-1.65f, 0f, 0f));
+        p.Point("WingOpenR", V(1.65f, 0f, 0f));
         return p.Done();
     }
 

@@ -23,7 +23,7 @@ public sealed class Level34Scene : LevelScene<Level34>
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.2f, 3f), Gear = new(4.2f, 3.2f);
         public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.6f, 0.4f);
-        public static readonly Vector2 Scrap = new(-1.4f, -1.6f), Car = new(1.2f, -1.9f), Dumpster = new(-5.6f, 5f);
+        public static readonly Vector2 Scrap = new(-1.4f, -1.6f), Car = new(0.2f, -2.4f), Dumpster = new(-5.6f, 5f);
     }
 
     public readonly EngineView34 engineView;
@@ -97,7 +97,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         rocket.transform.localRotation = Quaternion.Euler(RobotRocketView.NewRocketEuler);
         rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1.6f, 2.4f),
             id: level.robotRocketViewId);
-        Aim(rocketView, On(rail, new Vector3(-0.9f, 2f, -3.4f)));
+        Aim(rocketView, On(rail, new Vector3(0.6f, 2.2f, -3.4f)));
         var hinge = rocket.transform.Find("RocketHinge")!;
         hinge.localRotation = Quaternion.Euler(RobotRocketView.HingeEuler);
         var hingeBody = hinge.gameObject.AddComponent<Rigidbody>();
@@ -181,7 +181,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         var birdBody = b.Wire<AddForce>(gearView, bird, "upperBody", gearView.birdBodyId);
         birdBody.isEnabled = false;
         var shadow = b.Scenery(Props.RobotHole34(), In(gearProp, gearProp.Point("BirdPerch")) - new Vector3(0f, 0.01f, 0f), gearProp.transform, 0f, "BirdShadow",
-            scale: 0.3f, shadow: false);
+            scale: 0.2f, shadow: false);
         (gearView.gear, gearView.birdParts, gearView.birdBody, gearView.birdShadow, gearView.birdAnimation) = (gear, parts, birdBody, shadow.gameObject, birdAnimator);
         gearView.gearSparks = Particles.Sparks(gearProp.Point("GearStrike"), "GearSparks", Vector3.Zero, Toy.FlameCore, rate: 40f, speed: 1f, radius: 0.05f, playing: false);
         Disabled(gearView);
@@ -195,6 +195,10 @@ public sealed class Level34Scene : LevelScene<Level34>
         Aim(doorView, On(door, new Vector3(0.3f, 2f, -5f)));
         Aim(doorView, On(door, new Vector3(0.9f, 1.6f, -2.6f)), pose: 1);
         doorView.metalDoor = Ride(door.Pivot("MetalShutter34"), new Vector3(0f, DoorView34.ShutterUpY, 0f), door.Point("ShutterUp"));
+        // The script slides the wings along their local z: their frames run z across the doorway.
+        var across = Quaternion.Euler(0f, 90f, 0f);
+        RideRig.Place(b, door.Pivot("DoorWing34R"), new Vector3(0f, 0f, DoorView34.RightDoorOpenZ), door.Point("WingOpenR"), across);
+        RideRig.Place(b, door.Pivot("DoorWing34L"), new Vector3(0f, 0f, DoorView34.LeftDoorOpenZ), door.Point("WingOpenL"), across);
         doorView.rightDoor = door.Pivot("DoorWing34R").gameObject;
         doorView.leftDoor = door.Pivot("DoorWing34L").gameObject;
         doorView.windows = new[] { door.Pivot("DoorWing34L").Find("DoorWindow34L")!.gameObject, door.Pivot("DoorWing34R").Find("DoorWindow34R")!.gameObject };
