@@ -22,8 +22,8 @@ public sealed class Level34Scene : LevelScene<Level34>
     private static class Spots
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.2f, 3f), Gear = new(4.2f, 3.2f);
-        public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.6f, 0.4f);
-        public static readonly Vector2 Scrap = new(-1.4f, -1.6f), Car = new(0.2f, -2.4f), Dumpster = new(-5.6f, 5f);
+        public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, -1.2f);
+        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(0.2f, -2.4f), Dumpster = new(-5.6f, 5f);
     }
 
     public readonly EngineView34 engineView;
@@ -216,7 +216,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         // ---- the plain views: the lid on the scrap heap (2), the cable by the wreck (5), the dumpster (10) ----
         var scrap = Put(Props.Crate(0.7f, Toy.Rust), Spot(Spots.Scrap), 15f, "ScrapCrate");
         scrapView = CloseUp<View>("ScrapView", On(scrap, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.2f, 1.2f, 1.2f), yaw: 15f, id: 2);
-        Aim(scrapView, On(scrap, new Vector3(0.2f, 1.9f, -2.2f)));
+        Aim(scrapView, On(scrap, new Vector3(-1.6f, 1.9f, -1.6f)));
         lid = b.Item(scrapView, LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
         var car = Put(Props.WreckedCar(Toy.Teal), Spot(Spots.Car), -10f, "WreckedCar");
         carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.4f, 1.4f), yaw: -10f, id: 5);
