@@ -23,7 +23,7 @@ public sealed class Level34Scene : LevelScene<Level34>
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.2f, 3f), Gear = new(4.2f, 3.2f);
         public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, -1.2f);
-        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(0.2f, -2.4f), Dumpster = new(-5.6f, 5f);
+        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 5f);
     }
 
     public readonly EngineView34 engineView;
@@ -221,7 +221,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         var car = Put(Props.WreckedCar(Toy.Teal), Spot(Spots.Car), -10f, "WreckedCar");
         carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.4f, 1.4f), yaw: -10f, id: 5);
         Aim(carView, On(car, new Vector3(0.3f, 2f, -3.2f)));
-        cable = b.Item(carView, CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(-0.4f, 0f, -1.1f))), yaw: 30f);
+        cable = b.Item(carView, CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
         var dumpster = Put(Props.Dumpster(Toy.Green), Spot(Spots.Dumpster), 30f, "Dumpster");
         dumpsterView = CloseUp<View>("DumpsterView", On(dumpster, new Vector3(0f, 1f, 0f)), 3f, new Vector3(2f, 1.6f, 1.4f), yaw: 30f, id: 10);
         Aim(dumpsterView, On(dumpster, new Vector3(0.2f, 2f, -3f)));
