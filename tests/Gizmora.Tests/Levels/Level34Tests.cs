@@ -150,6 +150,9 @@ public sealed class Level34Tests : LevelTestBase
         Run(RobotRocketView.TakeOffDelay + RobotRocketView.DropCaseDelay + RobotRocketView.DropTime + RobotRocketView.OpenTime + 0.1f);
         Assert.True(s.rocketView.robotRemoved);
         Assert.True(s.suitcaseView.isEnabled);
+        // Hung on the rocket's hinge, the robot went off with it.
+        var robot = s.holeView.robot.transform.position;
+        Assert.True(Vector3.Distance(robot, s.rocketView.rocket.transform.parent!.position) > 5f, $"the robot stayed at {robot}");
         var landed = s.rocketView.suitcase.transform;
         Assert.True(Vector3.Distance(landed.localPosition, RobotRocketView.SuitcaseLanding) < 1e-3f);
     }

@@ -100,15 +100,20 @@ public sealed class Level34Scene : LevelScene<Level34>
         Aim(rocketView, On(rail, new Vector3(0.6f, 2.2f, -3.4f)));
         var hinge = rocket.transform.Find("RocketHinge")!;
         hinge.localRotation = Quaternion.Euler(RobotRocketView.HingeEuler);
-        var hingeBody = hinge.gameObject.AddComponent<Rigidbody>();
-        hingeBody.isKinematic = true;
-        var hook = hinge.gameObject.AddComponent<HingeJoint>();
-        hook.connectedBody = body;
         robotCableTarget = b.UseTarget(rocketView, "RobotCableTarget", In(rocketView, On(hole1, new Vector3(0f, 0.6f, 0f))), CableItem, new Vector3(0.8f, 1f, 0.8f));
         robotCableTarget.componentId = rocketView.robotCableTargetId;
         rocketCableTarget = b.UseTarget(rocketView, rocket, null, CableItem, rocketView.rocketCableTargetId);
         robotCableTarget.isEnabled = rocketCableTarget.isEnabled = false;
-        var usedCable = Scenery(Props.Pipe(new[] { On(hole1, new Vector3(0f, 0.5f, -0.3f)), On(hinge, Vector3.Zero) }, 0.025f, Toy.Rubber), Vector3.Zero, 0f, "UsedCable");
+        // Taken by taps only: the robot dragged off from amid them must not be thrown by them.
+        foreach (var c in new[] { robotCableTarget.GetComponent<Collider>(), rocketCableTarget.GetComponent<Collider>(), hole1.GetComponentInChildren<Collider>() })
+            c!.isTrigger = true;
+        // The cable hangs from the rocket's tail; its hinge takes hold of the robot as it is shown, where the robot
+        // stands then, so the launch drags the robot off from there.
+        var cableEnd = hinge.InverseTransformPoint(hole1.transform.TransformPoint(new Vector3(0f, 0.5f, -0.3f)));
+        var usedCable = b.Scenery(Props.Pipe(new[] { cableEnd, Vector3.Zero }, 0.025f, Toy.Rubber), Vector3.Zero, hinge, 0f, "UsedCable", shadow: false);
+        usedCable.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        var hook = usedCable.gameObject.AddComponent<HingeJoint>();
+        (hook.connectedBody, hook.axis) = (body, Vector3.UnitZ);
         usedCable.gameObject.SetActive(false);
         var exhaust = Particles.Sparks(rocket.Point("RocketExhaust"), "FuelFire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 1.2f, radius: 0.1f, playing: false);
         var carried = b.Scenery(Props.Suitcase34(), In(robot, robot.Point("SuitcaseHold")), robot.transform, 0f, "CarriedSuitcase", scale: 0.6f, shadow: false);
