@@ -107,6 +107,18 @@ public sealed class Level34Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_robot_talks_at_its_laughs_only_while_it_is_out()
+    {
+        Start();
+        Audio.ClearHistory();
+        Run(RobotHoleView.PopDelay);
+        Assert.Equal(0, Played("robotTalk"));
+        UntilShownAt(0, 1f, "the robot never came out");
+        Run(3f);
+        Assert.True(Played("robotTalk") > 0);
+    }
+
+    [Fact]
     public void Opening_the_hole_again_after_the_lid_went_in_gives_back_no_lid_target()
     {
         Start();
