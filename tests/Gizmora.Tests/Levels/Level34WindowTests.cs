@@ -15,6 +15,7 @@ public sealed class Level34WindowTests : LevelWindowTest<Level34Scene>
 
     private static bool Brass(Color c) => c.r > 0.45f && c.g > 0.3f && c.b < c.g - 0.15f;
     private static bool Orange(Color c) => c.r > 0.6f && c.g > 0.3f && c.b < 0.35f;
+    private static bool Gold(Color c) => c.r > 0.6f && c.g > 0.45f && c.b < 0.4f;
     private static bool Sky(Color c) => c.b > 0.45f && c.b > c.r + 0.2f;
 
     [WindowFact]
@@ -45,6 +46,13 @@ public sealed class Level34WindowTests : LevelWindowTest<Level34Scene>
         Open(scene.rocketView);
         var hooked = window.Capture("level34-hooked");
         Sees(hooked, Screen(hole.robot.transform, new Vector3(0.2f, 0.2f, -0.25f)), Orange, "the robot's orange body");
+
+        // The suitcase dropped by the launch lies open on the badge.
+        scene.rocketView.DropCase();
+        window.StepUntil(() => scene.suitcaseView.isEnabled, "the suitcase to lie open");
+        Open(scene.suitcaseView);
+        var suitcase = window.Capture("level34-suitcase");
+        Sees(suitcase, Screen(scene.badge.transform, new Vector3(0f, 0.02f, 0f)), Gold, "the badge in the open suitcase");
 
         scene.level.EnableView(scene.level.birdGearViewId, true, true);
         Open(scene.gearView);

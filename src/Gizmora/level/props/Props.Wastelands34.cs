@@ -102,7 +102,7 @@ public static partial class Props
             for (int i = 0; i < 6; i++) m.Box(V(0.6f, 0.06f, 0.14f), V(0f, 0.03f, -1.5f + i * 0.6f), Toy.WoodDark);
             return m;
         });
-        p.Point("SuitcaseLanding", V(-0.6f, 0.1f, -1.3f));
+        p.Point("SuitcaseLanding", V(-1f, 0.1f, -1.3f));
         return p.Done();
     }
 
