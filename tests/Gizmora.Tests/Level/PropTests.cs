@@ -94,6 +94,17 @@ public class PropTests : GameTest
         { "DeckPlate", Array.Empty<string>(), new[] { "Bolt0", "Bolt1" }, new[] { "DeckPlate" }, Array.Empty<string>() },
         { "ShuttleCraft", new[] { "ShuttleHatch", "ShuttleHand" }, new[] { "HoldFloor", "HandGrip", "HandIn", "CodeScreen" }, new[] { "ShuttleHand" }, new[] { "CodeIcon" } },
         { "CagedDoor", new[] { "TopDoor", "BottomDoor", "Cage" }, new[] { "TopDoorUp", "BottomDoorDown", "Wheels", "CageKeyhole", "Doorway" }, new[] { "Cage", "CageLock" }, new[] { "CageShadow" } },
+        { "HoleRobot34", new[] { "HoleRobotHead" }, new[] { "CableHook", "SuitcaseHold" }, new[] { "HoleRobotReach" }, Array.Empty<string>() },
+        { "RobotHole34", Array.Empty<string>(), new[] { "LidSeat" }, new[] { "HoleReach" }, Array.Empty<string>() },
+        { "YardRocket34", Array.Empty<string>(), new[] { "RocketExhaust" }, new[] { "YardRocket34" }, Array.Empty<string>() },
+        { "RocketRail34", Array.Empty<string>(), new[] { "SuitcaseLanding" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "ButtonCase34", new[] { "ButtonCaseCover", "ButtonCaseBox", "RocketButton34", "ButtonCaseLid" }, new[] { "CaseRaised" },
+            new[] { "RocketButton34", "ButtonCaseLid" }, Array.Empty<string>() },
+        { "BirdGear34", new[] { "BirdGearWheel" }, new[] { "BirdPerch", "GearStrike", "BirdKnocked" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "GearBird34", Array.Empty<string>(), Array.Empty<string>(), new[] { "upperBody" }, Array.Empty<string>() },
+        { "ShutterDoor34", new[] { "DoorWing34L", "DoorWing34R", "MetalShutter34" }, new[] { "ShutterUp", "BadgeIn", "Doorway", "WingOpenL", "WingOpenR" },
+            Array.Empty<string>(), Array.Empty<string>() },
+        { "Suitcase34", new[] { "SuitcaseSpin", "SuitcaseLid" }, new[] { "BadgeBed" }, Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

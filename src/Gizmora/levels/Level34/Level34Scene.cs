@@ -1,0 +1,272 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// "Level34": a wastelands yard. Against the back the shuttered double door, with the engine and its generator to
+/// its left and the rocking bird gear to its right; in front, the robot's first hole, the button case with the
+/// puzzle's console, and on the right the rocket on its rail beside the robot's second hole. A scrap heap, a wrecked
+/// car and a dumpster lie about. Laid out on a stage whose front faces the first camera.
+/// </summary>
+public sealed class Level34Scene : LevelScene<Level34>
+{
+    public const string SceneName = "Level34";
+    public const string LidItem = "Lid", CableItem = "Cable", BadgeItem = "Badge";
+    /// <summary>The engine's lever pulled down to here starts the generator.</summary>
+    public const float LeverPulled = -60f;
+    /// <summary>How far below its shown spot the robot hides in a hole.</summary>
+    public const float HoleDepth = 1.3f;
+    /// <summary>How far the dropped suitcase falls onto its landing.</summary>
+    public const float SuitcaseDrop = 0.6f;
+
+    private static class Spots
+    {
+        public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.2f, 3f), Gear = new(4.2f, 3.2f);
+        public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, -1.2f);
+        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 5f);
+    }
+
+    public readonly EngineView34 engineView;
+    public readonly RobotHoleView holeView;
+    public readonly View scrapView, carView, dumpsterView, rocketCutScene, suitcaseView, birdBreakCutScene;
+    public readonly ButtonView buttonView;
+    public readonly RobotRocketView rocketView;
+    public readonly BirdGearView gearView;
+    public readonly DoorView34 doorView;
+    public readonly RobotSoundsController robotSounds;
+    public readonly PuzzleConnector console;
+    public readonly DragRotator lever;
+    public readonly Pickable lid, cable, badge;
+    public readonly UseTarget lidTarget, robotCableTarget, rocketCableTarget, badgeTarget;
+    public readonly Touchable openCase, rocketButton;
+    public readonly Interactable exit;
+
+    public Level34Scene() : base(SceneName, 34, LevelSettings.ChapterType.Wastelands)
+    {
+        // Nothing the launch drags off falls through the ground.
+        b.Object("YardGround", new Vector3(0f, -0.5f, 1f), new Vector3(18f, 1f, 14f), stage).layer = LayerMask.IgnoreRaycast;
+
+        // ---- the engine (0): its lever starts the generator ----
+        var generator = Put(Props.Generator(Toy.Orange), Spot(Spots.Engine), 20f, "Generator");
+        engineView = CloseUp<EngineView34>("EngineView", On(generator, new Vector3(0.4f, 0.8f, -0.3f)), 3.4f, new Vector3(2.2f, 1.8f, 1.4f), yaw: 20f,
+            id: level.engineViewId);
+        Aim(engineView, On(generator, new Vector3(0.6f, 1.7f, -3.2f)));
+        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.6f), In(engineView, On(generator, new Vector3(1.3f, 0f, -0.2f))), engineView, 0f, "EngineLever");
+        lever = LeverRig.Place(b, engineView, leverProp, "Handle", LeverPulled, Vector3.UnitX, xToY: 1f, id: engineView.leverId).rotator;
+        engineView.lever = lever;
+        // Seen over the button case, whose hotspot would take the taps.
+        engineView.disableInteractables = true;
+        engineView.generator = generator.gameObject;
+        engineView.lightnings = new[] { b.Bolt(generator.transform, "GeneratorArc", generator.Surface("Lamp").transform, leverProp.transform) };
+
+        // ---- the robot's holes: its first one in view 1, its second by the rocket ----
+        var hole0 = Put(Props.RobotHole34(), Spot(Spots.Hole0), 0f, "RobotHole0");
+        var hole1 = Put(Props.RobotHole34(), Spot(Spots.Hole1), 0f, "RobotHole1");
+        holeView = CloseUp<RobotHoleView>("RobotHoleView", On(hole0, new Vector3(0f, 0.6f, 0f)), 3f, new Vector3(1.4f, 1.4f, 1.4f), id: 1);
+        Aim(holeView, On(hole0, new Vector3(0.2f, 1.8f, -2.8f)));
+        // Seen over the scrap heap, whose hotspot would take the taps.
+        holeView.disableInteractables = true;
+        var robot = Put(Props.HoleRobot34(), On(hole0, Vector3.Zero), 0f, "HoleRobot");
+        var rail = Put(Props.RocketRail34(), Spot(Spots.Rail), 0f, "RocketRail");
+        var landing = rail.Point("SuitcaseLanding");
+        RideRig.Place(b, robot.transform, RobotRocketView.SuitcaseLanding, landing);
+        var holder = robot.transform.parent!;
+        Vector3 Shown(Prop hole) => holder.InverseTransformPoint(hole.transform.position);
+        holeView.holeEndPosition = new[] { Shown(hole0), Shown(hole1) };
+        holeView.holeStartPosition = holeView.holeEndPosition.Select(p => p - new Vector3(0f, HoleDepth, 0f)).ToArray();
+        holeView.holeStartOrientation = new[] { Vector3.Zero, new Vector3(0f, -30f, 0f) };
+        robot.transform.localPosition = holeView.holeStartPosition[0];
+        holeView.robot = robot.gameObject;
+        var body = robot.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var head = robot.Pivot("HoleRobotHead");
+        robotSounds = head.gameObject.AddComponent<RobotSoundsController>();
+        robotSounds.main = holeView;
+        var headAnimator = LaughAnimator(head);
+
+        lidTarget = b.UseTarget(holeView, hole0, "HoleReach", LidItem, holeView.lidTargetId);
+        lidTarget.isEnabled = false;
+        var usedLid = b.Scenery(Props.HoleLid34(), In(hole0, hole0.Point("LidSeat")) + new Vector3(0f, 0.4f, 0f), hole0.transform, 0f, "UsedLid", shadow: false);
+        RideRig.Place(b, usedLid.transform, new Vector3(0f, RobotHoleView.LidPlacedY, 0f), hole0.Point("LidSeat"));
+        usedLid.gameObject.SetActive(false);
+        lidTarget.objectToActivate = usedLid.gameObject;
+        (holeView.lidTarget, holeView.usedLid) = (lidTarget, usedLid.gameObject);
+
+        // ---- the rocket on its rail (4) beside the second hole ----
+        var rocket = b.Prop(Props.YardRocket34(), new Vector3(0f, 0f, 0.4f), null, 0f, "Rocket", rail.transform);
+        rocket.transform.localRotation = Quaternion.Euler(RobotRocketView.NewRocketEuler);
+        rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1.6f, 2.4f),
+            id: level.robotRocketViewId);
+        Aim(rocketView, On(rail, new Vector3(0.6f, 2.2f, -3.4f)));
+        var hinge = rocket.transform.Find("RocketHinge")!;
+        hinge.localRotation = Quaternion.Euler(RobotRocketView.HingeEuler);
+        robotCableTarget = b.UseTarget(rocketView, "RobotCableTarget", In(rocketView, On(hole1, new Vector3(0f, 0.6f, 0f))), CableItem, new Vector3(0.8f, 1f, 0.8f));
+        robotCableTarget.componentId = rocketView.robotCableTargetId;
+        rocketCableTarget = b.UseTarget(rocketView, rocket, null, CableItem, rocketView.rocketCableTargetId);
+        robotCableTarget.isEnabled = rocketCableTarget.isEnabled = false;
+        // Taken by taps only: the robot dragged off from amid them must not be thrown by them.
+        foreach (var c in new[] { robotCableTarget.GetComponent<Collider>(), rocketCableTarget.GetComponent<Collider>(), hole1.GetComponentInChildren<Collider>() })
+            c!.isTrigger = true;
+        // The cable hangs from the rocket's tail; its hinge takes hold of the robot as it is shown, where the robot
+        // stands then, so the launch drags the robot off from there.
+        var cableEnd = hinge.InverseTransformPoint(hole1.transform.TransformPoint(new Vector3(0f, 0.5f, -0.3f)));
+        var usedCable = b.Scenery(Props.Pipe(new[] { cableEnd, Vector3.Zero }, 0.025f, Toy.Rubber), Vector3.Zero, hinge, 0f, "UsedCable", shadow: false);
+        usedCable.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        var hook = usedCable.gameObject.AddComponent<HingeJoint>();
+        (hook.connectedBody, hook.axis) = (body, Vector3.UnitZ);
+        usedCable.gameObject.SetActive(false);
+        var exhaust = Particles.Sparks(rocket.Point("RocketExhaust"), "FuelFire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 1.2f, radius: 0.1f, playing: false);
+        var carried = b.Scenery(Props.Suitcase34(), In(robot, robot.Point("SuitcaseHold")), robot.transform, 0f, "CarriedSuitcase", scale: 0.6f, shadow: false);
+        // The one that drops waits hidden above where it lands, turned as it falls: the launch shows it and drops it there.
+        var falling = b.Scenery(Props.Suitcase34(), RobotRocketView.SuitcaseLanding + new Vector3(0f, SuitcaseDrop, 0f), holder, 0f, "Suitcase", scale: 0.6f, shadow: false);
+        falling.transform.localRotation = Quaternion.Euler(RobotRocketView.SuitcaseLandingEuler);
+        falling.gameObject.SetActive(false);
+        var legs = robot.transform.Find("HoleRobotLegs")!.gameObject;
+        var dizzy = robot.transform.Find("HoleRobotDizzy")!.gameObject;
+        legs.SetActive(false);
+        dizzy.SetActive(false);
+        (rocketView.rocket, rocketView.usedCable, rocketView.hookRocket, rocketView.fuelFire) = (rocket.gameObject, usedCable.gameObject, hook, exhaust);
+        (rocketView.robotCableTarget, rocketView.rocketCableTarget) = (robotCableTarget, rocketCableTarget);
+        (rocketView.robotHead, rocketView.bodyParts, rocketView.robotMask, rocketView.robotRigidbody) = (headAnimator, new[] { legs }, dizzy, body);
+        (rocketView.suitcase, rocketView.suitcaseRotate, rocketView.suitcaseSide, rocketView.suitcaseRobot) =
+            (falling.gameObject, falling.Pivot("SuitcaseSpin").gameObject, falling.Pivot("SuitcaseLid").gameObject, carried.gameObject);
+        rocketCutScene = CutScene(level.rocketCutSceneId, "RocketCutScene", On(rail, new Vector3(0f, 1f, 2f)), On(rail, new Vector3(-3f, 3f, -4.4f)),
+            Level34.RocketCutSceneTime, rocketView);
+
+        // ---- the suitcase where it lands (7): the badge inside ----
+        suitcaseView = CloseUp<View>("SuitcaseView", On(landing, new Vector3(0f, 0.2f, 0f)), 1.8f, new Vector3(0.9f, 0.6f, 0.9f), id: level.suitcaseViewId);
+        Aim(suitcaseView, On(landing, new Vector3(0f, 1.3f, -1.9f)));
+        // The badge rides in the suitcase, out of sight until it lies open.
+        var spin = rocketView.suitcaseRotate.transform;
+        badge = b.Item(suitcaseView, BadgeItem, Props.Badge34(), spin.InverseTransformPoint(falling.Point("BadgeBed").position), on: spin, scale: 1.6f);
+        Disabled(suitcaseView);
+
+        // ---- the button case and the puzzle's console (3) ----
+        var caseProp = Put(Props.ButtonCase34(), Spot(Spots.Button), 25f, "ButtonCase");
+        buttonView = CloseUp<ButtonView>("ButtonView", On(caseProp, new Vector3(0.5f, 0.9f, 0f)), 3f, new Vector3(2f, 1.8f, 1.2f), yaw: 25f,
+            id: level.buttonViewId);
+        Aim(buttonView, On(caseProp, new Vector3(0.6f, 2f, -2.8f)));
+        console = ConnectorRig.Place(b, buttonView, "Console", In(buttonView, On(caseProp, new Vector3(1.1f, 0f, 0f))), yaw: 25f).connector;
+        var caseBox = caseProp.Pivot("ButtonCaseBox");
+        // The script raises the case along its local z: its frame stands z up.
+        RideRig.Place(b, caseBox, new Vector3(0f, 0f, ButtonView.CaseShownZ), caseProp.Point("CaseRaised"), Quaternion.Euler(-90f, 0f, 0f));
+        buttonView.buttonCase = caseBox.gameObject;
+        openCase = b.Wire<Touchable>(buttonView, caseProp, "ButtonCaseLid", buttonView.openCaseId);
+        rocketButton = b.Wire<Touchable>(buttonView, caseProp, "RocketButton34", buttonView.rocketButtonId);
+        // The button stays for the next launch: its press only disables it.
+        rocketButton.destroyAfterAction = false;
+        openCase.isEnabled = rocketButton.isEnabled = false;
+        (buttonView.buttonCaseTop, buttonView.top, buttonView.button) =
+            (caseProp.Pivot("ButtonCaseLid").gameObject, caseProp.Pivot("ButtonCaseCover").gameObject, caseProp.Pivot("RocketButton34").gameObject);
+        (buttonView.buttonPress, buttonView.buttonCaseOpen) = (rocketButton, openCase);
+
+        // ---- the bird gear (8) and its cut-scene (11) ----
+        var gearProp = Put(Props.BirdGear34(), Spot(Spots.Gear), -20f, "BirdGear");
+        gearView = CloseUp<BirdGearView>("BirdGearView", On(gearProp, new Vector3(0.2f, 1.8f, 0f)), 3f, new Vector3(1.8f, 2.6f, 1.2f), yaw: -20f,
+            id: level.birdGearViewId);
+        Aim(gearView, On(gearProp, new Vector3(0.3f, 2.4f, -3f)));
+        var gear = gearProp.Pivot("BirdGearWheel").gameObject.AddComponent<IdleRotator>();
+        (gear.rotAxis, gear.rotSpeed, gear.doIdle) = (Vector3.UnitZ, 60f, false);
+        var bird = b.Prop(Props.GearBird34(), In(gearProp, gearProp.Point("BirdPerch")), null, 0f, "Bird", gearProp.transform);
+        var birdAnimator = PerchAnimator(bird);
+        RideRig.Place(b, bird.transform, BirdGearView.BodyKnocked, gearProp.Point("BirdKnocked"));
+        string[] partNames = { "upperBody", "BirdWingL", "BirdWingR", "BirdTail" };
+        var parts = partNames.Select(n =>
+        {
+            var part = bird.transform.Find(n)!;
+            if (part.GetComponent<Collider>() == null)
+            {
+                var box = part.gameObject.AddComponent<BoxCollider>();
+                box.size = new Vector3(0.16f, 0.05f, 0.08f);
+            }
+            var rb = part.gameObject.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            return rb;
+        }).ToArray();
+        var birdBody = b.Wire<AddForce>(gearView, bird, "upperBody", gearView.birdBodyId);
+        birdBody.isEnabled = false;
+        var shadow = b.Scenery(Props.RobotHole34(), In(gearProp, gearProp.Point("BirdPerch")) - new Vector3(0f, 0.01f, 0f), gearProp.transform, 0f, "BirdShadow",
+            scale: 0.2f, shadow: false);
+        (gearView.gear, gearView.birdParts, gearView.birdBody, gearView.birdShadow, gearView.birdAnimation) = (gear, parts, birdBody, shadow.gameObject, birdAnimator);
+        gearView.gearSparks = Particles.Sparks(gearProp.Point("GearStrike"), "GearSparks", Vector3.Zero, Toy.FlameCore, rate: 40f, speed: 1f, radius: 0.05f, playing: false);
+        Disabled(gearView);
+        birdBreakCutScene = CutScene(level.birdbreakCutSceneId, "BirdBreakCutScene", On(gearProp, new Vector3(0.2f, 1.8f, 0f)), On(gearProp, new Vector3(0.8f, 2.6f, -3.4f)),
+            Level34.BirdBreakCutSceneTime, gearView);
+        b.EnabledBefore(birdBreakCutScene, gearView);
+
+        // ---- the door (9) behind its shutter ----
+        var door = Put(Props.ShutterDoor34(), Spot(Spots.Door), 0f, "ShutterDoor");
+        doorView = CloseUp<DoorView34>("DoorView", On(door, new Vector3(0f, 1.6f, -0.5f)), 5f, new Vector3(3f, 3.2f, 0.8f), id: level.doorViewId);
+        Aim(doorView, On(door, new Vector3(0.3f, 2f, -5f)));
+        Aim(doorView, On(door, new Vector3(0.9f, 1.6f, -2.6f)), pose: 1);
+        doorView.metalDoor = Ride(door.Pivot("MetalShutter34"), new Vector3(0f, DoorView34.ShutterUpY, 0f), door.Point("ShutterUp"));
+        // The script slides the wings along their local z: their frames run z across the doorway.
+        var across = Quaternion.Euler(0f, 90f, 0f);
+        RideRig.Place(b, door.Pivot("DoorWing34R"), new Vector3(0f, 0f, DoorView34.RightDoorOpenZ), door.Point("WingOpenR"), across);
+        RideRig.Place(b, door.Pivot("DoorWing34L"), new Vector3(0f, 0f, DoorView34.LeftDoorOpenZ), door.Point("WingOpenL"), across);
+        doorView.rightDoor = door.Pivot("DoorWing34R").gameObject;
+        doorView.leftDoor = door.Pivot("DoorWing34L").gameObject;
+        doorView.windows = new[] { door.Pivot("DoorWing34L").Find("DoorWindow34L")!.gameObject, door.Pivot("DoorWing34R").Find("DoorWindow34R")!.gameObject };
+        badgeTarget = b.UseTarget(doorView, "BadgeTarget", In(doorView, door.Point("BadgeIn")), BadgeItem, new Vector3(0.5f, 0.6f, 0.3f));
+        badgeTarget.componentId = doorView.badgeTargetId;
+        badgeTarget.isEnabled = false;
+        var usedBadge = b.Scenery(Props.Badge34(), In(door, door.Point("BadgeIn")) + new Vector3(-0.3f, 0f, 0f), door.transform, 0f, "UsedBadge", shadow: false);
+        usedBadge.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        RideRig.Place(b, usedBadge.transform, new Vector3(DoorView34.BadgeInX, 0f, 0f), door.Point("BadgeIn"));
+        usedBadge.gameObject.SetActive(false);
+        badgeTarget.objectToActivate = usedBadge.gameObject;
+        (doorView.badgeTarget, doorView.usedBadge) = (badgeTarget, usedBadge.gameObject);
+        exit = Exit(level.exit, "Doorway", On(door.Point("Doorway")), new Vector3(2f, 2.6f, 0.4f), doorView);
+
+        // ---- the plain views: the lid on the scrap heap (2), the cable by the wreck (5), the dumpster (10) ----
+        var scrap = Put(Props.Crate(0.7f, Toy.Rust), Spot(Spots.Scrap), 15f, "ScrapCrate");
+        scrapView = CloseUp<View>("ScrapView", On(scrap, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.2f, 1.2f, 1.2f), yaw: 15f, id: 2);
+        Aim(scrapView, On(scrap, new Vector3(-1.6f, 1.9f, -1.6f)));
+        lid = b.Item(scrapView, LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
+        var car = Put(Props.WreckedCar(Toy.Teal), Spot(Spots.Car), -10f, "WreckedCar");
+        carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.4f, 1.4f), yaw: -10f, id: 5);
+        Aim(carView, On(car, new Vector3(0.3f, 2f, -3.2f)));
+        cable = b.Item(carView, CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
+        var dumpster = Put(Props.Dumpster(Toy.Green), Spot(Spots.Dumpster), 30f, "Dumpster");
+        dumpsterView = CloseUp<View>("DumpsterView", On(dumpster, new Vector3(0f, 1f, 0f)), 3f, new Vector3(2f, 1.6f, 1.4f), yaw: 30f, id: 10);
+        Aim(dumpsterView, On(dumpster, new Vector3(0.2f, 2f, -3f)));
+
+        b.Build();
+    }
+
+    /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and hands over to <paramref name="target"/>.</summary>
+    private View CutScene(int id, string name, Vector3 at, Vector3 eye, float duration, View target)
+    {
+        var view = View<View>(name, at, eye, id: id);
+        view.isCutScene = true;
+        view.duration = duration;
+        view.targetView = target;
+        view.disableInteractables = true;
+        return view;
+    }
+
+    /// <summary>The robot's head wagging as it laughs at the player, talking at each laugh.</summary>
+    private static Animator LaughAnimator(Transform head)
+    {
+        var clip = new AnimationClip("Laugh", 1.6f, loop: true) { interpolation = KeyInterpolation.Smooth }
+            .LocalEuler("", (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0f, 12f)), (1.2f, new Vector3(0f, 0f, -12f)), (1.6f, Vector3.Zero))
+            .AddEvent(0.4f, nameof(RobotSoundsController.OnLaugh));
+        var controller = new AnimatorController("HoleRobot");
+        controller.AddState("Laugh", clip);
+        var animator = head.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The bird bobbing on its perch.</summary>
+    private static Animator PerchAnimator(Prop bird)
+    {
+        var clip = new AnimationClip("Perch", 1.2f, loop: true) { interpolation = KeyInterpolation.Smooth }
+            .LocalEuler("upperBody", (0f, Vector3.Zero), (0.6f, new Vector3(0f, 0f, 8f)), (1.2f, Vector3.Zero));
+        var controller = new AnimatorController("GearBird");
+        controller.AddState("Perch", clip);
+        var animator = bird.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+}
