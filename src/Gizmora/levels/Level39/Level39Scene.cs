@@ -13,7 +13,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     public const string SceneName = "Level39";
     public const string AxeItem = "Axe", CableItem = "Cable", RedKeyItem = "RedKey", GreenKeyItem = "GreenKey";
     /// <summary>The cable from the box's plug to its free end: long enough to reach the robot's hand.</summary>
-    public const float CableLength = 3.2f;
+    public const float CableLength = 4f;
     /// <summary>The pulley rope's rest length; the winding takes the script's cut of it in.</summary>
     public const float PulleyRopeLength = 9.6f;
     public const int BoxPlankCount = 4, LaptopPlankCount = 3, BoltCount = 4;
@@ -25,7 +25,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     private static class Spots
     {
         public static readonly Vector2 Box = new(-4.3f, 1.2f), Robot = new(-2.5f, 1.1f), Pulley = new(-0.4f, 4.2f), Laptop = new(2.4f, -0.2f);
-        public static readonly Vector2 Mouth = new(3.8f, 4.4f), Tyres = new(-5.2f, -1.8f), Dumpster = new(-0.6f, -1.4f), Car = new(6.2f, 1.2f);
+        public static readonly Vector2 Mouth = new(3.8f, 4.4f), Tyres = new(-5.2f, -1.8f), Dumpster = new(-0.6f, -1.4f), Crates = new(5.8f, 1.4f);
         public static readonly Vector2 Barrels = new(-3.2f, 4.6f);
     }
 
@@ -34,7 +34,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     public readonly PulleyView pulleyView;
     public readonly LaptopView laptopView;
     public readonly MetalMouthView mouthView;
-    public readonly View tyresView, dumpsterView, carView, barrelsView, plugCut, pulleyCut, teethCut;
+    public readonly View tyresView, dumpsterView, cratesView, barrelsView, plugCut, pulleyCut, teethCut;
     public readonly Pickable axe, cable, redKey, greenKey;
     public readonly UseTarget axeTarget, cableTarget, redKeyTarget, greenKeyTarget;
     public readonly DragRotator boxDoor;
@@ -140,8 +140,8 @@ public sealed class Level39Scene : LevelScene<Level39>
             active: true, offset: new Vector3(0f, -1.88f, 0.05f)) };
         (redKeyTarget, mouthView.redKey) = Lock("Red", RedKeyItem, mouthView.redKeyTargetId, Toy.Red, MetalMouthView.RedKeyIn);
         (greenKeyTarget, mouthView.greenKey) = Lock("Green", GreenKeyItem, mouthView.greenKeyTargetId, Toy.Green, MetalMouthView.GreenKeyIn);
-        (redDoor, mouthView.redDoorMask) = MouthDoor("RedDoor", new Vector3(-0.86f, 0f, 0f));
-        (greenDoor, mouthView.greenDoorMask) = MouthDoor("GreenDoor", new Vector3(0.86f, 0f, 0f));
+        (redDoor, mouthView.redDoorMask) = MouthDoor("RedDoor", new Vector3(-0.4f, 0f, 0f));
+        (greenDoor, mouthView.greenDoorMask) = MouthDoor("GreenDoor", new Vector3(0.4f, 0f, 0f));
         (mouthView.redDoor, mouthView.greenDoor) = (redDoor, greenDoor);
         exit = Exit(level.exit, "ExitMouth", On(mouth.Point("Doorway")), new Vector3(1.6f, 1.6f, 0.3f), mouthView, yaw: -20f);
         level.finalViewId = mouthView.id;
@@ -154,8 +154,8 @@ public sealed class Level39Scene : LevelScene<Level39>
         axe = b.Item(tyresView, AxeItem, Props.Axe(), new Vector3(0.45f, -0.38f, -0.15f), yaw: 60f);
         dumpsterView = Hideout("DumpsterView", 6, Spots.Dumpster, Props.Dumpster(Toy.Teal), 0f);
         cable = b.Item(dumpsterView, CableItem, Props.CableCoil(), new Vector3(0.95f, -0.4f, -0.3f));
-        carView = Hideout("CarView", 7, Spots.Car, Props.WreckedCar(Toy.Blue), -70f);
-        greenKey = b.Item(carView, GreenKeyItem, Props.Key(Toy.Green), new Vector3(0.6f, -0.38f, -1.2f), yaw: -20f);
+        cratesView = Hideout("CratesView", 7, Spots.Crates, Props.Crate(0.8f, Toy.Wood), -30f);
+        greenKey = b.Item(cratesView, GreenKeyItem, Props.Key(Toy.Green), new Vector3(0.65f, -0.38f, -0.25f), yaw: -20f);
         barrelsView = Hideout("BarrelsView", 8, Spots.Barrels, Props.FuelBarrel(Toy.Rust), 10f);
         barrelsView.disableInteractables = true;
 
@@ -176,15 +176,17 @@ public sealed class Level39Scene : LevelScene<Level39>
     /// <summary>Plank <paramref name="i"/> across the door, nailed at its left end: the even ones swing down, the odd ones fly off.</summary>
     private Plank BoxPlank(int i)
     {
-        var nail = b.Object("BoxPlank" + i, In(boxView, On(box.Point("Plank" + i), new Vector3(-0.5f, 0f, 0f))), null, boxView.transform);
-        nail.transform.localEulerAngles = new Vector3(-90f, 0f, (i % 2 == 0 ? 6f : -5f));
-        b.Scenery(Props.Plank(1.05f), new Vector3(0.52f, 0f, 0f), nail.transform, 0f, "BoxPlankModel" + i, shadow: false);
+        // Nailed away from the hinge, so the swung door clears what is left of them.
+        var nail = b.Object("BoxPlank" + i, In(boxView, On(box.Point("Plank" + i), new Vector3(0.44f, 0f, 0f))), null, boxView.transform);
+        nail.transform.localEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? 6f : -5f);
+        var model = b.Scenery(Props.Plank(0.8f), new Vector3(-0.4f, 0f, 0f), nail.transform, 0f, "BoxPlankModel" + i, shadow: false);
+        model.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         var plank = nail.AddComponent<Plank>();
         var body = nail.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.5f);
         plank.plankRigidBody = body;
-        if (i % 2 == 0) (plank.plankType, plank.angle) = (Plank.PlankType.Hang, -70f);
-        else (plank.plankType, plank.force, plank.torque) = (Plank.PlankType.Fly, new Vector3(30f, 20f, 60f), new Vector3(0.4f, 0.2f, 0.6f));
+        if (i % 2 == 0) (plank.plankType, plank.angle) = (Plank.PlankType.Hang, 70f);
+        else (plank.plankType, plank.force, plank.torque) = (Plank.PlankType.Fly, new Vector3(15f, 60f, -90f), new Vector3(0f, 0.3f, 0.8f));
         return plank;
     }
 
@@ -204,7 +206,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         var plug = b.Scenery(Props.Plug(Toy.Orange), In(boxView, On(socket, new Vector3(0f, 0f, -PlugOut))), boxView.transform, 0f, "BoxPlug", shadow: false);
         RideRig.Place(b, plug.transform, ElectricBoxView.PlugInPosition, socket);
         var endAt = In(robotView, On(robot, new Vector3(-1.3f, 0.08f, -0.5f)));
-        var cord = b.Cable(robotView, "CableEnd", In(robotView, plug.transform), endAt, CableLength, Vector3.UnitZ, componentId: robotView.cableEndId);
+        // Dragged about the robot's side, no farther from the plug than the cable reaches.
+        var cord = b.Cable(robotView, "CableEnd", In(robotView, plug.transform), endAt, CableLength, Vector3.UnitZ,
+            endAt + new Vector3(-0.6f, 0f, 0f), endAt + new Vector3(1.2f, 1.3f, 0f), componentId: robotView.cableEndId);
         cord.anchor.SetParent(plug.transform, true);
         cord.handle.hintEnabled = false;
         (boxView.plug, boxView.cableEnd, boxView.cable) = (plug.gameObject, cord.handle.gameObject, cord.rope.gameObject);
@@ -297,5 +301,6 @@ public sealed class Level39Scene : LevelScene<Level39>
         foreach (var (x, z) in new[] { (-6.4f, 3f), (6.4f, 5f) }) Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(x, z)));
         foreach (var (x, z, yaw) in new[] { (1.2f, 2.2f, 20f), (-6.6f, 0.4f, 70f) }) Scenery(Props.Tyre(), Spot(new Vector2(x, z)), yaw);
         Scenery(Props.Barrel(Toy.Blue), Spot(new Vector2(0.9f, 0.8f)), 0f, "BlueBarrel");
+        Scenery(Props.WreckedCar(Toy.Blue), Spot(new Vector2(6.4f, -1.6f)), -70f, "WreckedCar");
     }
 }
