@@ -13,7 +13,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     public const string SceneName = "Level39";
     public const string AxeItem = "Axe", CableItem = "Cable", RedKeyItem = "RedKey", GreenKeyItem = "GreenKey";
     /// <summary>The cable from the box's plug to its free end: long enough to reach the robot's hand.</summary>
-    public const float CableLength = 4f;
+    public const float CableLength = 3.6f;
     /// <summary>The pulley rope's rest length; the winding takes the script's cut of it in.</summary>
     public const float PulleyRopeLength = 9.6f;
     public const int BoxPlankCount = 4, LaptopPlankCount = 3, BoltCount = 4;
@@ -205,10 +205,11 @@ public sealed class Level39Scene : LevelScene<Level39>
     {
         var plug = b.Scenery(Props.Plug(Toy.Orange), In(boxView, On(socket, new Vector3(0f, 0f, -PlugOut))), boxView.transform, 0f, "BoxPlug", shadow: false);
         RideRig.Place(b, plug.transform, ElectricBoxView.PlugInPosition, socket);
-        var endAt = In(robotView, On(robot, new Vector3(-1.3f, 0.08f, -0.5f)));
+        // It lies by the robot's feet, out of reach of the hand until lifted to it.
+        var endAt = In(robotView, On(robot, new Vector3(0.1f, 0.08f, -0.35f)));
         // Dragged about the robot's side, no farther from the plug than the cable reaches.
         var cord = b.Cable(robotView, "CableEnd", In(robotView, plug.transform), endAt, CableLength, Vector3.UnitZ,
-            endAt + new Vector3(-0.6f, 0f, 0f), endAt + new Vector3(1.2f, 1.3f, 0f), componentId: robotView.cableEndId);
+            endAt + new Vector3(-1.4f, 0f, 0f), endAt + new Vector3(0.6f, 1.4f, 0f), componentId: robotView.cableEndId);
         cord.anchor.SetParent(plug.transform, true);
         cord.handle.hintEnabled = false;
         (boxView.plug, boxView.cableEnd, boxView.cable) = (plug.gameObject, cord.handle.gameObject, cord.rope.gameObject);
