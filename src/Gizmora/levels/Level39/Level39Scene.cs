@@ -81,7 +81,8 @@ public sealed class Level39Scene : LevelScene<Level39>
         robotView = CloseUp<RobotView39>("RobotView", On(robot, new Vector3(-0.8f, 0.9f, 0f)), 3f, new Vector3(1.4f, 1.9f, 1f), yaw: -10f,
             id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(-0.9f, 1.5f, -3.4f)));
-        robotView.openedSoundId = "electricityLoop";
+        // The live cable hums at the robot; the box keeps its own crackle.
+        robotView.openedSoundId = "generatorLoop";
         robotView.robotWhole = robot.gameObject;
         (cableEnd, cableRope) = PlugCable(socket);
         var hand = robot.Point("Hand");
