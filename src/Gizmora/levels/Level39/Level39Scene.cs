@@ -95,8 +95,9 @@ public sealed class Level39Scene : LevelScene<Level39>
 
         // ---- the pulley with the red key (3) ----
         pulleyProp = Put(Props.Pulley(4.6f, 0.3f), Spot(Spots.Pulley), 0f, "Pulley");
-        pulleyView = CloseUp<PulleyView>("PulleyView", On(pulleyProp, new Vector3(0f, 2.3f, 0f)), 5f, new Vector3(1.8f, 4.8f, 0.8f), id: 3);
-        Aim(pulleyView, On(pulleyProp, new Vector3(0f, 2.4f, -5.6f)));
+        pulleyView = CloseUp<PulleyView>("PulleyView", On(pulleyProp, new Vector3(0f, 2.1f, 0f)), 5f, new Vector3(1.8f, 4.8f, 0.8f), id: 3);
+        // Back far enough to hold the wheel and the key on the ground under it.
+        Aim(pulleyView, On(pulleyProp, new Vector3(0.3f, 2f, -6.4f)));
         var wheel = pulleyProp.Pivot("Wheel");
         pulleyView.pulley = wheel.gameObject.AddComponent<IdleRotator>();
         (pulleyView.pulley.rotSpeed, pulleyView.pulley.rotAxis) = (160f, Vector3.UnitZ);
@@ -131,7 +132,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         mouth = Put(Props.JunkLotMetalMouth(), Spot(Spots.Mouth), -20f, "MetalMouth");
         mouthView = CloseUp<MetalMouthView>("MetalMouthView", On(mouth, new Vector3(0f, 1.2f, -0.4f)), 5.4f, new Vector3(3.6f, 2.6f, 0.8f), yaw: -20f,
             id: level.metalMouthViewId);
-        Aim(mouthView, On(mouth, new Vector3(0f, 1.6f, -5.2f)));
+        Aim(mouthView, On(mouth, new Vector3(0f, 1.9f, -6.4f)));
         Disabled(mouthView);
         var teeth = Enumerable.Range(0, 5).Select(i => mouth.Pivot("Tooth" + i)).ToArray();
         mouthView.teeth = teeth.Select(t => t.gameObject).ToArray();
