@@ -85,6 +85,11 @@ public class PropTests : GameTest
         { "ScrapyardGasBottle", Array.Empty<string>(), new[] { "Valve" }, new[] { "ScrapyardGasBottle" }, Array.Empty<string>() },
         { "ScrapyardRockHeap", new[] { "Rock0", "Rock1" }, new[] { "Strike" }, new[] { "Rock0", "Rock1" }, Array.Empty<string>() },
         { "ScrapyardPickaxe", Array.Empty<string>(), new[] { "Tip" }, new[] { "ScrapyardPickaxe" }, Array.Empty<string>() },
+        { "JunkLotElectricBox", new[] { "Door" }, new[] { "Socket", "Sign", "Plank0", "Plank1", "Plank2", "Plank3" }, new[] { "Door" }, Array.Empty<string>() },
+        { "JunkLotArmRobot", new[] { "Arm" }, new[] { "Hand", "Chest" }, new[] { "JunkLotArmRobot" }, Array.Empty<string>() },
+        { "JunkLotLaptop", new[] { "Lid" }, new[] { "Top" }, new[] { "Lid" }, new[] { "Screen", "Icon" } },
+        { "JunkLotMetalMouth", new[] { "Tooth0", "Tooth1", "Tooth2", "Tooth3", "Tooth4", "RedDoor", "GreenDoor" },
+            new[] { "Lip", "RedLock", "GreenLock", "Doorway" }, new[] { "RedDoor", "GreenDoor" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

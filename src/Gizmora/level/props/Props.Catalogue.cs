@@ -57,5 +57,7 @@ public static partial class Props
         ("CablePylon", CablePylon), ("PlantScissors", PlantScissors), ("UntangleMonitor", UntangleMonitor),
         ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
+        ("JunkLotElectricBox", () => JunkLotElectricBox()), ("JunkLotArmRobot", () => JunkLotArmRobot()), ("JunkLotLaptop", () => JunkLotLaptop()),
+        ("JunkLotMetalMouth", () => JunkLotMetalMouth()),
     };
 }
