@@ -153,7 +153,9 @@ public sealed class Level39Scene : LevelScene<Level39>
 
         // ---- where the axe, the cable and the green key lie, and a corner for the eye ----
         tyresView = Hideout("TyresView", 0, Spots.Tyres, Props.Tyre(), 25f);
-        axe = b.Item(tyresView, AxeItem, Props.Axe(), new Vector3(0.45f, -0.38f, -0.15f), yaw: 60f);
+        axe = b.Item(tyresView, AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
+        // Dropped on its side by the tyre, not stood on its handle.
+        axe.transform.localEulerAngles = new Vector3(0f, 60f, 86f);
         dumpsterView = Hideout("DumpsterView", 6, Spots.Dumpster, Props.Dumpster(Toy.Teal), 0f);
         cable = b.Item(dumpsterView, CableItem, Props.CableCoil(), new Vector3(0.95f, -0.4f, -0.3f));
         cratesView = Hideout("CratesView", 7, Spots.Crates, Props.Crate(0.8f, Toy.Wood), -30f);
@@ -303,7 +305,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         Scenery(Props.Fence(6f, Toy.Steel), Spot(new Vector2(1.2f, 6.6f)), name: "FenceBack");
         foreach (var (x, z) in new[] { (-6.4f, 3f), (6.4f, 5f) }) Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(x, z)));
         foreach (var (x, z, yaw) in new[] { (1.2f, 2.2f, 20f), (-6.6f, 0.4f, 70f) }) Scenery(Props.Tyre(), Spot(new Vector2(x, z)), yaw);
-        Scenery(Props.Barrel(Toy.Blue), Spot(new Vector2(0.9f, 0.8f)), 0f, "BlueBarrel");
+        Scenery(Props.Barrel(Toy.Blue), Spot(new Vector2(-5.9f, 2.4f)), 0f, "BlueBarrel");
         Scenery(Props.WreckedCar(Toy.Blue), Spot(new Vector2(6.4f, -1.6f)), -70f, "WreckedCar");
     }
 }
