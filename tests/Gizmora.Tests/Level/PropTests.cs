@@ -105,6 +105,11 @@ public class PropTests : GameTest
         { "ShutterDoor34", new[] { "DoorWing34L", "DoorWing34R", "MetalShutter34" }, new[] { "ShutterUp", "BadgeIn", "Doorway", "WingOpenL", "WingOpenR" },
             Array.Empty<string>(), Array.Empty<string>() },
         { "Suitcase34", new[] { "SuitcaseSpin", "SuitcaseLid" }, new[] { "BadgeBed" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "JunkLotElectricBox", new[] { "Door" }, new[] { "Socket", "Sign", "Plank0", "Plank1", "Plank2", "Plank3" }, new[] { "Door" }, Array.Empty<string>() },
+        { "JunkLotArmRobot", new[] { "Arm" }, new[] { "Hand", "Chest" }, new[] { "JunkLotArmRobot" }, Array.Empty<string>() },
+        { "JunkLotLaptop", new[] { "Lid" }, new[] { "Top" }, new[] { "Lid" }, new[] { "Screen", "Icon" } },
+        { "JunkLotMetalMouth", new[] { "Tooth0", "Tooth1", "Tooth2", "Tooth3", "Tooth4", "RedDoor", "GreenDoor" },
+            new[] { "Lip", "RedLock", "GreenLock", "Doorway" }, new[] { "RedDoor", "GreenDoor" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

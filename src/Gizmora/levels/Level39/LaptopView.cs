@@ -1,0 +1,61 @@
+namespace Gizmora;
+
+/// <summary>The planked laptop: three planks off, its lid opens on the puzzle, and the solved puzzle opens the metal mouth.</summary>
+public class LaptopView : View
+{
+    [ComponentId] public string openLaptopId = "openLaptop";
+    [ComponentId] public string plankId = "plank";
+    public Rigidbody[] planks = Array.Empty<Rigidbody>();
+    public GameObject laptopTop = null!;
+    public PuzzleConnector connector = null!;
+    public Touchable openLaptop = null!;
+    public int removedPlanks;
+
+    public const int PlanksToRemove = 3;
+    public const float LidOpen = -110f, ConnectorDelay = 0.5f, OpenMouthDelay = 1.5f;
+
+    private readonly PuzzleCompletion solved;
+
+    // The level's only puzzle is the laptop's, so any solved one counts; one played in the puzzle room while this
+    // level waits behind the map does not.
+    public LaptopView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
+
+    public override void Init()
+    {
+        base.Init();
+        Utils.IgnoreCollisions(planks);
+        solved.Listen();
+    }
+
+    public override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        solved.Stop();
+    }
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        if (component.componentId == openLaptopId) OpenLaptop();
+        else if (component.componentId == plankId)
+        {
+            removedPlanks++;
+            if (removedPlanks == PlanksToRemove) openLaptop.Enable(true, true);
+        }
+    }
+
+    public void OpenLaptop()
+    {
+        laptopTop.transform.RotateBy(Vector3.UnitX, LidOpen, 0.8f).SetEase(Ease.OutCubic);
+        Invoke(nameof(LaptopOpened), ConnectorDelay);
+    }
+
+    public void LaptopOpened() => connector.Enable(true, true);
+
+    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    {
+        if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OpenMouth), OpenMouthDelay);
+    }
+
+    public void OpenMouth() => OnAction(null);
+}

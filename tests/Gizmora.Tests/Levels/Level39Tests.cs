@@ -1,0 +1,216 @@
+using Gizmora.Tests.Level;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 39's scripts in the shipped scene, with the player in the level: the cable's and the electrocution's
+/// timelines, the mouth's keys and doors, the robot view's hum, the laptop's planks and a puzzle solved elsewhere.
+/// The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts
+/// and firing the events they hear.
+/// </summary>
+public sealed class Level39Tests : LevelTestBase
+{
+    private Level39Scene s = null!;
+    private readonly List<(int view, float at)> actions = new();
+    private readonly List<float> disgust = new();
+
+    public Level39Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
+
+    private void Start()
+    {
+        s = new Level39Scene();
+        Step();
+        Assert.Same(s.level, Gizmora.Level.instance);
+        Main.instance!.location = Main.Location.GAME;
+        driver = new LevelDriver(backend, Run);
+        Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, Time.time)); };
+        Events.OnRobotEvent += (t, _) => { if (t == Events.RobotEventType.Disgust) disgust.Add(Time.time); };
+    }
+
+    private void Into(View view)
+    {
+        s.level.OpenView(view.id, false);
+        Run(1f);
+    }
+
+    private static bool Playing(string id) => SoundEngine.instance!.SoundIsPlaying(id);
+    private static int Played(string id) => AudioManager.instance!.History.Count(r => r.action == AudioAction.Play && r.target == id);
+    private bool Reported(int view) => actions.Exists(a => a.view == view);
+    private bool Opened(int view) => s.level.currentView?.id == view;
+
+    /// <summary>Steps the clock from now and asserts each step first shows within a frame or two of its second.</summary>
+    private void Timeline(float origin, float span, params (string step, float at, Func<bool> shows)[] steps)
+    {
+        var first = new float?[steps.Length];
+        for (int i = 0; i < steps.Length; i++) if (steps[i].shows()) first[i] = Time.time - origin;
+        for (float t = 0f; t < span; t += 0.05f)
+        {
+            Run(0.05f);
+            for (int i = 0; i < steps.Length; i++)
+                if (first[i] == null && steps[i].shows()) first[i] = Time.time - origin;
+        }
+        for (int i = 0; i < steps.Length; i++)
+        {
+            Assert.True(first[i] != null, $"{steps[i].step} never happened");
+            Assert.True(MathF.Abs(first[i]!.Value - steps[i].at) <= 0.11f, $"{steps[i].step} at {first[i]:0.00} s, not {steps[i].at} s");
+        }
+    }
+
+    [Fact]
+    public void The_cable_and_the_electrocution_run_on_their_timelines()
+    {
+        Start();
+        Into(s.boxView);
+        s.boxView.BreakWood();
+        Run(1f);
+        s.cableTarget.Enable(true, true);
+        var plug = s.boxView.plug.transform;
+        float used = Time.time;
+        s.cableTarget.UseDroppedItem(Level39Scene.CableItem);
+        Vector3 plugStart = Vector3.Zero;
+        Timeline(used, 4f,
+            ("the box reports and the robot view notes the cable", 0f, () => Reported(s.level.electricBoxViewId) && s.robotView.cablePluggedIn),
+            ("the plug cut-scene opens", 0.1f, () => Opened(s.level.plugCableCutSceneId)),
+            ("the cable is shown", 0.65f, () => s.boxView.cable.activeSelf && s.boxView.cableEnd.activeSelf && (plugStart = plug.localPosition) != default),
+            ("the plug starts moving", 1.15f, () => s.boxView.plug.activeSelf && Vector3.Distance(plug.localPosition, plugStart) > 1e-4f),
+            ("the box crackles", 1.65f, () => s.boxView.electricity.activeSelf && Playing("electricityLoop")));
+        Assert.Equal(ElectricBoxView.PlugInPosition, plug.localPosition);
+
+        float plugged = Time.time;
+        s.robotView.PluggedIn();
+        var robot = s.robotView.robotWhole.transform;
+        var scale = robot.localScale;
+        var bolts = s.robotView.electricity;
+        Timeline(plugged, 10f,
+            ("the robot view reports, with the first bolt and the loop", 0f,
+                () => Reported(s.level.robotViewId) && bolts[0].isPlaying && Playing("robotElectrocuteLoop")),
+            ("the pulley cut-scene opens", 0.5f, () => Opened(s.level.pulleyCutSceneId)),
+            ("the robot pulses", 1f, () => robot.localScale.X > scale.X + 1e-4f),
+            ("the jolt sounds", 1f, () => Playing("robotElectrocute")),
+            ("the second bolt", 1f, () => bolts[1].isPlaying),
+            ("the HUD robot is disgusted", 1.5f, () => disgust.Count > 0),
+            ("the third bolt", 2f, () => bolts[2].isPlaying),
+            ("the last bolt", 3f, () => bolts[3].isPlaying),
+            ("the pulley turns", 3f, () => s.pulleyView.pulley.doIdle),
+            ("the crackle has faded out", 3.5f, () => !Playing("robotElectrocuteLoop") && !Playing("robotElectrocute")),
+            ("the winding ends", 9f, () => s.pulleyView.pulley.doIdle == false && s.pulleyRope.restLength < 2f),
+            ("the key can be taken", 9.45f, () => s.redKey.isEnabled));
+        Assert.Single(disgust);
+        Assert.Equal(Level39Scene.PulleyRopeLength - PulleyView.LengthCut, s.pulleyRope.restLength, 3);
+    }
+
+    [Theory]
+    [InlineData(new[] { "red" }, 1, false)]
+    [InlineData(new[] { "green", "red" }, 2, true)]
+    // A target heard a third time: the count runs on, the doors pop once.
+    [InlineData(new[] { "red", "green", "red" }, 3, true)]
+    public void The_keys_pop_the_doors_once_at_the_second(string[] keys, int placed, bool popped)
+    {
+        Start();
+        Into(s.mouthView);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var target = keys[i] == "red" ? s.redKeyTarget : s.greenKeyTarget;
+            s.mouthView.ReceiveComponentEvent(target, BaseComponent.ComponentEventType.Action, null);
+            Run(0.8f);
+            // Moved along by the player before the third report: popping again would pull it back.
+            if (i == 1) s.redDoor.progress = 0.6f;
+        }
+        Assert.Equal(placed, s.mouthView.keysPlaced);
+        Assert.Equal(popped, s.mouthView.doorPopped);
+        Assert.Equal(popped, s.redDoor.isEnabled && s.greenDoor.isEnabled);
+        Assert.Equal(popped, s.mouthView.redDoorMask.activeSelf && s.mouthView.greenDoorMask.activeSelf);
+        Assert.Equal(popped ? 1 : 0, Played("doorUnlockLvl2"));
+        if (keys.Length == 3) Assert.Equal(0.6f, s.redDoor.progress);
+        Assert.Equal(keys.Length, Played("smallPlugIn"));
+    }
+
+    [Fact]
+    public void A_door_slid_open_stays_open_every_snap_sounds_and_both_open_report_once()
+    {
+        Start();
+        Into(s.mouthView);
+        s.mouthView.keysPlaced = 1;
+        s.mouthView.KeyInserted();
+        Run(0.5f);
+        void SnapTo(Slider door, float progress)
+        {
+            door.progress = progress;
+            door.DoSnap();
+            Run(0.2f);
+        }
+        SnapTo(s.redDoor, 1f);
+        Assert.False(s.redDoor.isEnabled);
+        Assert.False(Reported(s.level.metalMouthViewId));
+        SnapTo(s.greenDoor, 1f);
+        SnapTo(s.greenDoor, 0f);
+        Assert.True(s.greenDoor.isEnabled is false);
+        Assert.Equal(3, Played("doorOpen"));
+        Assert.Single(actions, a => a.view == s.level.metalMouthViewId);
+        Assert.True(s.exit.isEnabled);
+    }
+
+    [Fact]
+    public void The_green_door_snapped_back_shut_keeps_the_way_closed_until_it_is_slid_open()
+    {
+        Start();
+        Into(s.mouthView);
+        s.mouthView.keysPlaced = 1;
+        s.mouthView.KeyInserted();
+        Run(0.5f);
+        s.greenDoor.progress = 0f;
+        s.greenDoor.DoSnap();
+        s.redDoor.progress = 1f;
+        s.redDoor.DoSnap();
+        Run(0.2f);
+        Assert.True(s.greenDoor.isEnabled);
+        Assert.Equal(2, Played("doorOpen"));
+        Assert.False(Reported(s.level.metalMouthViewId));
+        Assert.False(s.exit.isEnabled);
+    }
+
+    [Fact]
+    public void The_robot_view_stays_silent_until_the_cable_is_in_the_box()
+    {
+        Start();
+        Into(s.robotView);
+        Assert.False(Playing(s.robotView.openedSoundId));
+        s.level.GoBack();
+        Run(1f);
+        s.boxView.OnAction(null);
+        // The plug's cut-scene plays out back to the box first.
+        Run(3f);
+        Into(s.robotView);
+        Assert.True(Playing(s.robotView.openedSoundId));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void The_laptop_lid_can_be_opened_from_the_third_plank_off(int planks, bool lid)
+    {
+        Start();
+        Into(s.laptopView);
+        for (int i = 0; i < planks; i++) s.laptopView.ReceiveComponentEvent(s.laptopPlanks[i % 3], BaseComponent.ComponentEventType.Action, null);
+        Assert.Equal(planks, s.laptopView.removedPlanks);
+        Assert.Equal(lid, s.openLaptop.isEnabled);
+    }
+
+    [Fact]
+    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_opens_nothing()
+    {
+        Start();
+        Main.instance!.location = Main.Location.PUZZLE_ROOM;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(6f);
+        Assert.False(Reported(s.level.laptopViewId));
+        Assert.False(s.mouthView.isEnabled);
+
+        Main.instance.location = Main.Location.GAME;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(2f);
+        Assert.Single(actions, a => a.view == s.level.laptopViewId);
+        Assert.True(s.mouthView.isEnabled);
+    }
+}

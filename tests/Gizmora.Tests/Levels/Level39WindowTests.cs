@@ -1,0 +1,73 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 39 drawn in the real window from the game's own boot: the junk lot from the overview, its close-ups, the
+/// robot electrocuted with the pulley winding and the metal mouth opened on its doors, each checked at points a
+/// player must see. The steps that lead there are the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level39WindowTests : LevelWindowTest<Level39Scene>
+{
+    public Level39WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level39Scene.SceneName, Level39WalkthroughTests.PlayPosition) { }
+
+    private static bool Orange(Color c) => c.r > 0.6f && c.g > 0.25f && c.g < 0.6f && c.b < 0.3f;
+    private static bool Grey(Color c) => MathF.Abs(c.r - c.b) < 0.12f && c.r > 0.3f;
+    private static bool Red(Color c) => c.r > 0.4f && c.r > c.g + 0.25f && c.r > c.b + 0.25f;
+
+    [WindowFact]
+    public void The_junk_lot_shows_its_box_robot_pulley_laptop_and_mouth()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level39-overview");
+        Sees(shot, Screen(scene.robot.transform, new Vector3(0.27f, 0.72f, -0.23f)), Orange, "the orange robot's body");
+        Sees(shot, Screen(scene.mouth.transform, new Vector3(-1.45f, 2.6f, -0.42f)), Grey, "the metal head");
+        foreach (var view in new View[] { scene.boxView, scene.robotView, scene.pulleyView, scene.laptopView, scene.tyresView, scene.dumpsterView,
+                     scene.cratesView, scene.barrelsView })
+        {
+            Open(view);
+            window.Capture("level39-" + view.name);
+        }
+    }
+
+    [WindowFact]
+    public void The_robot_is_electrocuted_the_pulley_winds_and_the_mouth_opens_on_its_doors()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.boxView);
+        scene.boxView.SwingAxe();
+        window.StepUntil(() => scene.boxDoor.isEnabled, "the planks to come off");
+        window.Capture("level39-planks-off");
+        scene.boxView.OpenDoor();
+        scene.cableTarget.UseDroppedItem(Level39Scene.CableItem);
+        window.StepUntil(() => scene.boxView.electricity.activeSelf && scene.level.currentView == scene.boxView, "the plug to go in and the cut-scene to end");
+        Open(scene.robotView);
+        window.Capture("level39-cable-in");
+        // The first bolt strikes at once; half a second later the level flies to the pulley.
+        scene.robotView.PluggedIn();
+        window.Step(15);
+        var shocked = window.Capture("level39-robot-electrocuted");
+        Sees(shocked, Screen(scene.robot.transform, new Vector3(0.27f, 0.72f, -0.23f)), Orange, "the robot in its bolts");
+        window.StepUntil(() => scene.pulleyRope.restLength < Level39Scene.PulleyRopeLength - 5f, "the rope to wind in");
+        window.Capture("level39-pulley-winding");
+        window.StepUntil(() => scene.redKey.isEnabled && scene.level.currentView == scene.pulleyView, "the key to come within reach");
+        var lifted = window.Capture("level39-key-lifted");
+        Sees(lifted, Screen(scene.redKey.transform, new Vector3(-0.2f, 0.03f, 0f)), Red, "the red key on the rope");
+
+        Open(scene.laptopView);
+        scene.laptopView.OpenLaptop();
+        window.StepUntil(() => scene.console.isEnabled, "the lid to open");
+        window.Capture("level39-laptop-open");
+        scene.level.EnableView(scene.mouthView.id, true, true);
+        Open(scene.mouthView);
+        scene.mouthView.OpenMouth();
+        scene.mouthView.ReceiveComponentEvent(scene.redKeyTarget, BaseComponent.ComponentEventType.Action, null);
+        scene.mouthView.ReceiveComponentEvent(scene.greenKeyTarget, BaseComponent.ComponentEventType.Action, null);
+        window.StepUntil(() => scene.mouthView.doorPopped && !Tween.IsTweening(scene.mouthView.teeth[0].transform), "the teeth to rise and the doors to pop");
+        var open = window.Capture("level39-mouth-open");
+        Sees(open, Screen(scene.mouth.Pivot("RedDoor"), new Vector3(0f, 0.8f, -0.05f)), Red, "the red door behind the risen teeth");
+    }
+}
