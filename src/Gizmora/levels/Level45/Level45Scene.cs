@@ -25,7 +25,7 @@ public sealed class Level45Scene : LevelScene<Level45>
     private static class Spots
     {
         public static readonly Vector2 Gate = new(-2.2f, 3f), Tower = new(-2.2f, 4.9f), Cabinet = new(2.4f, 2.6f), Crate = new(-4.4f, -0.8f);
-        public static readonly Vector2 Camp = new(0.8f, -1.6f), Dozer = new(-1.8f, 8.2f), Vault = new(3f, 5.6f), GreenFuse = new(0.6f, 7f);
+        public static readonly Vector2 Camp = new(0.8f, -1.6f), Dozer = new(-2.3f, 8.2f), Vault = new(3f, 5.6f), GreenFuse = new(0.1f, 7f);
     }
 
     public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
@@ -175,7 +175,7 @@ public sealed class Level45Scene : LevelScene<Level45>
             lifetime: 1.4f, size: 0.22f, gravity: -0.4f, playing: false);
         truckView.engineSparks = Particles.Burst(bulldozer.transform, "EngineSparks", bulldozer.Point("Engine").localPosition, 20, 0.4f,
             new ParticleSystem.MinMaxCurve(1f, 2.2f), 0.05f, 1.2f);
-        var boulders = new[] { (2.4f, 0.7f, 3), (4.8f, 0.8f, 7) }.Select(r =>
+        var boulders = new[] { (2.4f, 0.7f, 3), (3.6f, 0.75f, 7) }.Select(r =>
         {
             var rock = b.Scenery(Props.Rock(r.Item2, r.Item3, Props.CanyonRock), new Vector3(r.Item1, 0f, 0f), bulldozer.transform, r.Item3 * 30f, "Boulder" + r.Item3);
             foreach (var c in rock.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
