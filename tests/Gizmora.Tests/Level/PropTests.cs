@@ -85,6 +85,13 @@ public class PropTests : GameTest
         { "ScrapyardGasBottle", Array.Empty<string>(), new[] { "Valve" }, new[] { "ScrapyardGasBottle" }, Array.Empty<string>() },
         { "ScrapyardRockHeap", new[] { "Rock0", "Rock1" }, new[] { "Strike" }, new[] { "Rock0", "Rock1" }, Array.Empty<string>() },
         { "ScrapyardPickaxe", Array.Empty<string>(), new[] { "Tip" }, new[] { "ScrapyardPickaxe" }, Array.Empty<string>() },
+        { "CanyonRockGate", new[] { "DoorLeft", "DoorRight" }, new[] { "Connector" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CanyonDishTower", new[] { "Dish" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "CanyonFuseCabinet", Array.Empty<string>(), new[] { "Slot0", "Slot1", "Slot2", "Code" }, Array.Empty<string>(), new[] { "Screen" } },
+        { "CanyonBulldozer", Array.Empty<string>(), new[] { "Filler", "Lever", "Exhaust", "Engine" }, Array.Empty<string>(), new[] { "GasIcon" } },
+        { "CanyonVaultDoor", new[] { "Top", "Bottom" }, new[] { "TopOpen", "BottomOpen", "Lock", "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CanyonFuse", Array.Empty<string>(), Array.Empty<string>(), new[] { "CanyonFuse" }, Array.Empty<string>() },
+        { "CanyonFuelCap", Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -57,5 +57,7 @@ public static partial class Props
         ("CablePylon", CablePylon), ("PlantScissors", PlantScissors), ("UntangleMonitor", UntangleMonitor),
         ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
+        ("CanyonRockGate", CanyonRockGate), ("CanyonDishTower", CanyonDishTower), ("CanyonFuseCabinet", CanyonFuseCabinet),
+        ("CanyonBulldozer", CanyonBulldozer), ("CanyonVaultDoor", CanyonVaultDoor), ("CanyonFuse", () => CanyonFuse(Toy.Red)), ("CanyonFuelCap", CanyonFuelCap),
     };
 }
