@@ -17,6 +17,7 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
     {
         c => c.r > 0.6f && c.g < 0.4f && c.b < 0.4f, c => c.g > 0.45f && c.r < 0.4f && c.b < 0.5f, c => c.b > 0.5f && c.r < 0.4f,
     };
+    private static bool Yellow(Color c) => c.r > 0.5f && c.g > 0.35f && c.b < 0.25f && c.r > c.g;
     private static bool Sand(Color c) => c.r > 0.45f && c.g > 0.25f && c.b < c.r - 0.15f;
     private static bool Lit(Color c) => c.g > 0.6f && c.g > c.b + 0.15f;
 
@@ -28,6 +29,12 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         Sees(shot, Screen(scene.fusesView.usedFuses[1].transform.parent!, new Vector3(0f, 1.07f, -0.27f)), FuseColour[1], "the fuse cabinet's green slot");
         Sees(shot, Screen(scene.doorsView.leftDoor!.transform.parent!, new Vector3(-2.45f, 3f, -1.02f)), Sand, "the sandstone of the rock gate");
         LevelViewShots.CaptureEveryView(window, scene.level, "level45");
+
+        // The overview turned to its third snap, where the started bulldozer is watched.
+        scene.level.OpenMainCamera(false, Level45.bulldozerSnap);
+        Settled("the overview to turn to the bulldozer");
+        var back = window.Capture("level45-bulldozer");
+        Sees(back, Screen(scene.bulldozer.transform, new Vector3(-0.2f, 1.3f, 0.61f)), Yellow, "the yellow bulldozer");
     }
 
     [WindowFact]

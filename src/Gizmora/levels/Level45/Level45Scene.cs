@@ -24,8 +24,9 @@ public sealed class Level45Scene : LevelScene<Level45>
 
     private static class Spots
     {
-        public static readonly Vector2 Gate = new(-2.2f, 3f), Tower = new(-2.2f, 4.9f), Cabinet = new(2.4f, 2.6f), Crate = new(-4.4f, -0.8f);
-        public static readonly Vector2 Camp = new(0.8f, -1.6f), Dozer = new(-2.3f, 8.2f), Vault = new(3f, 5.6f), GreenFuse = new(0.1f, 7f);
+        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 3.3f), Cabinet = new(1.8f, 1.2f), Crate = new(-5.2f, -1.8f);
+        public static readonly Vector2 Camp = new(0.8f, -2.2f), Dozer = new(-2.3f, 5f), Vault = new(3f, 3.2f), GreenFuse = new(0.1f, 4.4f);
+        public static readonly Vector2 Tools = new(-6.2f, -0.2f), Well = new(5.2f, 1.4f);
     }
 
     public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
@@ -232,12 +233,12 @@ public sealed class Level45Scene : LevelScene<Level45>
         level.finalViewId = doorView.id;
 
         // ---- two places to look: the old camp's toolbox (2) and the dry well (9) ----
-        var tools = Spot(new Vector2(-4.8f, 1.8f));
+        var tools = Spot(Spots.Tools);
         var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: 2);
         toolsView.disableInteractables = true;
         b.Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
         b.Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
-        var well = Spot(new Vector2(4.8f, 3.6f));
+        var well = Spot(Spots.Well);
         var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: -30f, id: 9);
         wellView.disableInteractables = true;
         b.Scenery(Props.Barrel(Toy.Iron, 0.6f), In(wellView, well), wellView, 0f, "WellDrum");
@@ -262,13 +263,12 @@ public sealed class Level45Scene : LevelScene<Level45>
         return animator;
     }
 
-    /// <summary>The canyon round the play: rocks, cactus and a far ridge, for the eye.</summary>
+    /// <summary>The canyon round the play: rocks and cactus, for the eye.</summary>
     private void Dress()
     {
-        foreach (var (x, z, s, seed) in new[] { (-5.6f, 2f, 1.2f, 2), (5.8f, 0.6f, 1f, 4), (-5f, 6.5f, 1.4f, 6), (6f, 7.5f, 1.3f, 9), (-1f, -3.4f, 0.5f, 5) })
+        foreach (var (x, z, s, seed) in new[] { (-7f, 1.8f, 1.2f, 2), (6.4f, -0.6f, 1f, 4), (-5.4f, 5.6f, 1.4f, 6), (6.4f, 5.8f, 1.3f, 9), (-1.6f, -3.6f, 0.5f, 5) })
             Scenery(Props.Rock(s, seed, Props.CanyonRock), Spot(new Vector2(x, z)), seed * 40f, "CanyonRock" + seed);
         Scenery(Props.Cactus(1.6f), Spot(new Vector2(4.6f, -1.8f)), name: "Cactus");
         Scenery(Props.Cactus(1.2f), Spot(new Vector2(-3f, -2.6f)), name: "SmallCactus");
-        Scenery(Props.Hill(12f, 3f, Props.CanyonRock), Spot(new Vector2(0f, 12f)), name: "Ridge");
     }
 }
