@@ -110,6 +110,13 @@ public class PropTests : GameTest
         { "JunkLotLaptop", new[] { "Lid" }, new[] { "Top" }, new[] { "Lid" }, new[] { "Screen", "Icon" } },
         { "JunkLotMetalMouth", new[] { "Tooth0", "Tooth1", "Tooth2", "Tooth3", "Tooth4", "RedDoor", "GreenDoor" },
             new[] { "Lip", "RedLock", "GreenLock", "Doorway" }, new[] { "RedDoor", "GreenDoor" }, Array.Empty<string>() },
+        { "CanyonRockGate", new[] { "DoorLeft", "DoorRight" }, new[] { "Connector" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CanyonDishTower", new[] { "Dish" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "CanyonFuseCabinet", Array.Empty<string>(), new[] { "Slot0", "Slot1", "Slot2", "Code" }, Array.Empty<string>(), new[] { "Screen" } },
+        { "CanyonBulldozer", Array.Empty<string>(), new[] { "Filler", "Lever", "Exhaust", "Engine" }, Array.Empty<string>(), new[] { "GasIcon" } },
+        { "CanyonVaultDoor", new[] { "Top", "Bottom" }, new[] { "TopOpen", "BottomOpen", "Lock", "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CanyonFuse", Array.Empty<string>(), Array.Empty<string>(), new[] { "CanyonFuse" }, Array.Empty<string>() },
+        { "CanyonFuelCap", Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -65,5 +65,7 @@ public static partial class Props
         ("Badge34", Badge34), ("TowCable34", TowCable34),
         ("JunkLotElectricBox", () => JunkLotElectricBox()), ("JunkLotArmRobot", () => JunkLotArmRobot()), ("JunkLotLaptop", () => JunkLotLaptop()),
         ("JunkLotMetalMouth", () => JunkLotMetalMouth()),
+        ("CanyonRockGate", CanyonRockGate), ("CanyonDishTower", CanyonDishTower), ("CanyonFuseCabinet", CanyonFuseCabinet),
+        ("CanyonBulldozer", CanyonBulldozer), ("CanyonVaultDoor", CanyonVaultDoor), ("CanyonFuse", () => CanyonFuse(Toy.Red)), ("CanyonFuelCap", CanyonFuelCap),
     };
 }

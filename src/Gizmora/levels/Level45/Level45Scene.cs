@@ -1,0 +1,274 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// "Level45": a dusty canyon. The big iron doors in the rock stand at the back left with the cogs console beside
+/// them; the dish tower rises behind them and its fuse cabinet stands to their right. At the back the bulldozer waits
+/// before two boulders that hide the green fuse and the vault door's lock; the crate and a camp with the oil and a
+/// fuse lie at the front. Laid out on a stage whose front faces the first camera.
+/// </summary>
+public sealed class Level45Scene : LevelScene<Level45>
+{
+    public const string SceneName = "Level45";
+    public const string OilItem = "OilTube";
+    public static readonly string[] FuseItems = { "FuseRed", "FuseGreen", "FuseBlue" };
+    public static readonly int[] Code = { 9, 1, 3, 8 };
+    public const float TowerCutTime = 7f, ScreenCutTime = 3f;
+    /// <summary>How far under its risen height the tower waits.</summary>
+    private const float TowerDepth = 4.2f;
+    /// <summary>The cap unscrews two turns.</summary>
+    public const float CapMin = -720f;
+    public const float HandleMax = 90f, PushLength = 3.6f, PushTime = 4f;
+    private static readonly Color[] FuseColors = { Toy.Red, Toy.Green, Toy.Blue };
+
+    private static class Spots
+    {
+        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 3.3f), Cabinet = new(1.8f, 1.2f), Crate = new(-5.2f, -1.8f);
+        public static readonly Vector2 Camp = new(0.8f, -2.2f), Dozer = new(-2.3f, 5f), Vault = new(3f, 3.2f), GreenFuse = new(0.1f, 4.4f);
+        public static readonly Vector2 Tools = new(-6.2f, -0.2f), Well = new(5.2f, 1.4f);
+    }
+
+    public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
+    public readonly CrateView crateView;
+    public readonly DoorsView doorsView;
+    public readonly FusesView fusesView;
+    public readonly TruckView truckView;
+    public readonly DoorLockView45 lockView;
+    public readonly PuzzleConnector console;
+    public readonly Touchable crate;
+    public readonly Battery crateCell;
+    public readonly Pickable redFuse, greenFuse, blueFuse, oilTube;
+    public readonly FuseSlot[] slots;
+    public readonly Rotator cap, handle;
+    public readonly UseTarget tubeTarget;
+    public readonly Slider gearLever;
+    public readonly DoorArrow[] arrows;
+    public readonly Prop bulldozer;
+    public readonly Interactable exit;
+
+    public Level45Scene() : base(SceneName, 45, LevelSettings.ChapterType.Wastelands)
+    {
+        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        ground.layer = LayerMask.IgnoreRaycast;
+
+        // ---- the big doors and the cogs console (3); the tower behind them rises when they open ----
+        var gate = Put(Props.CanyonRockGate(), Spot(Spots.Gate), 0f, "RockGate");
+        doorsView = CloseUp<DoorsView>("DoorsView", On(gate, new Vector3(0.6f, 1.6f, -1f)), 5.4f, new Vector3(3.4f, 3.2f, 1.2f), id: level.doorsViewId);
+        Aim(doorsView, On(gate, new Vector3(0.8f, 2.4f, -6.4f)));
+        var pad = b.Prop(Props.ConnectorPad(), In(doorsView, On(gate.Point("Connector"), new Vector3(0f, 0.6f, 0f))), doorsView, 0f, "CogsPad");
+        pad.transform.localEulerAngles = new Vector3(-60f, 0f, 0f);
+        b.Scenery(Props.Crate(0.6f, Toy.Iron), In(doorsView, On(gate.Point("Connector"))), doorsView, 0f, "PadStand");
+        console = ConnectorRig.On(b, doorsView, pad).connector;
+        doorsView.leftDoor = gate.Pivot("DoorLeft").gameObject;
+        doorsView.rightDoor = gate.Pivot("DoorRight").gameObject;
+        var pit = b.Object("TowerPit", Spot(Spots.Tower), null, stage).transform;
+        var tower = Put(Props.CanyonDishTower(), Spot(Spots.Tower), 180f, "DishTower");
+        RideRig.Place(b, tower.transform, new Vector3(0f, DoorsView.towerY, 0f), pit);
+        tower.transform.localPosition = new Vector3(0f, DoorsView.towerY - TowerDepth, 0f);
+        tower.gameObject.SetActive(false);
+        doorsView.tower = tower.gameObject;
+
+        towerCut = View<View>("TowerCutScene", Spot(Spots.Tower, 2.4f), Spot(Spots.Gate, 3.4f) + new Vector3(1.6f, 0f, -8f), id: level.towerCutSceneId);
+        (towerCut.isCutScene, towerCut.duration, towerCut.disableInteractables) = (true, TowerCutTime, true);
+
+        // ---- the fuse cabinet by the tower (5) and the code on its screen (6) ----
+        var cabinet = Put(Props.CanyonFuseCabinet(), Spot(Spots.Cabinet), 0f, "FuseCabinet");
+        fusesView = CloseUp<FusesView>("FusesView", On(cabinet, new Vector3(0f, 1.1f, 0f)), 2.2f, new Vector3(1.6f, 2f, 0.9f), id: level.fusesViewId);
+        Aim(fusesView, On(cabinet, new Vector3(0.2f, 1.5f, -2.1f)));
+        Disabled(fusesView);
+        towerCut.targetView = fusesView;
+        b.EnabledBefore(towerCut, fusesView).DisabledBefore(towerCut, doorsView);
+        fusesView.satellite = tower.Pivot("Dish").gameObject.AddComponent<IdleRotator>();
+        (fusesView.satellite.rotSpeed, fusesView.satellite.rotAxis, fusesView.satellite.doIdle) = (45f, Vector3.UnitY, false);
+        slots = new FuseSlot[3];
+        fusesView.usedFuses = new Pickable[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var seat = In(cabinet, cabinet.Point("Slot" + i));
+            var slot = b.Component<FuseSlot>(fusesView, "FuseSlot" + i, In(fusesView, cabinet.Point("Slot" + i)), fusesView.slotIds[i], new Vector3(0.22f, 0.45f, 0.1f));
+            (slot.itemIds, slot.correctFuse, slot.destroyAfterAction, slot.disableAfterAction) = ((string[])FuseItems.Clone(), i, false, false);
+            (slot.fuseEnd, slot.fuseStart) = (seat, seat + new Vector3(0f, 0f, -0.35f));
+            var spark = Particles.Sparks(cabinet.transform, "Spark" + i, seat + new Vector3(0f, 0.27f, -0.05f), Toy.LampAmber, 25f, 0.9f, 0.03f,
+                lifetime: 0.35f, size: 0.035f);
+            spark.gameObject.SetActive(false);
+            slot.spark = spark.gameObject;
+            slots[i] = slot;
+            // Tapped back out into the bar while it is a wrong one; it keeps its object for the next time it goes in.
+            var used = b.Item(fusesView, fusesView.usedItemIds[i], Vector3.Zero, FuseItems[i]);
+            used.transform.SetParent(cabinet.transform, false);
+            used.transform.localPosition = seat;
+            used.GetComponent<BoxCollider>()!.size = new Vector3(0.14f, 0.34f, 0.14f);
+            b.Scenery(Props.CanyonFuse(FuseColors[i]), Vector3.Zero, used.transform, 0f, "UsedFuseModel" + i, shadow: false);
+            (used.componentId, used.isEnabled, used.destroyAfterAction, used.disableAfterAction) = (fusesView.usedItemIds[i], false, false, true);
+            used.gameObject.SetActive(false);
+            fusesView.usedFuses[i] = used;
+        }
+        fusesView.slots = slots;
+        fusesView.code = LevelBuilder.Label(cabinet.transform, "Code", In(cabinet, cabinet.Point("Code")), 0.2f, Toy.LampGreen, string.Concat(Code));
+        fusesView.code.alpha = 0f;
+        screenCut = View<View>("ScreenCutScene", On(cabinet, new Vector3(0f, 1.45f, 0f)), On(cabinet, new Vector3(-0.6f, 2.4f, -2.6f)), id: level.screenCutSceneId);
+        (screenCut.isCutScene, screenCut.duration, screenCut.disableInteractables, screenCut.targetView) = (true, ScreenCutTime, true, fusesView);
+        b.EnabledBefore(screenCut, fusesView);
+
+        // ---- the crate (0): a battery and the red fuse ----
+        var crateSpot = Spot(Spots.Crate);
+        crateView = CloseUp<CrateView>("CrateView", crateSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.2f, 1f, 1f), yaw: 20f, id: 0);
+        var box = b.Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(crateView, crateSpot), crateView, 0f, "Crate");
+        var cover = box.Pivot("Cover");
+        var top = b.Object("CrateTop", cover.localPosition, null, box.transform).transform;
+        cover.SetParent(top, true);
+        crateView.crateTop = top.gameObject;
+        crate = b.Component<Touchable>(crateView, "OpenCrate", In(crateView, crateSpot + new Vector3(0f, 0.4f, 0f)), crateView.openCrateId,
+            new Vector3(0.75f, 0.3f, 0.55f));
+        var inside = In(crateView, On(box.Point("Inside")));
+        crateCell = b.HiddenBattery(crateView, "CrateCell", inside + new Vector3(-0.15f, 0.1f, 0f), scale: 0.45f);
+        crateCell.isEnabled = false;
+        crateView.battery = crateCell;
+        redFuse = b.Item(crateView, FuseItems[0], Props.CanyonFuse(Toy.Red), inside + new Vector3(0.15f, 0.2f, 0f), enabled: false);
+        crateView.fuse = redFuse;
+
+        // ---- the camp (1): the oil tube and the blue fuse ----
+        var campSpot = Spot(Spots.Camp);
+        campView = CloseUp<View>("CampView", campSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.4f, 0.9f, 1f), yaw: -10f, id: 1);
+        b.Scenery(Props.FuelBarrel(), In(campView, campSpot + new Vector3(0.55f, 0f, 0.3f)), campView, 0f, "CampBarrel");
+        b.Scenery(Props.Crate(0.5f), In(campView, campSpot + new Vector3(-0.4f, 0f, 0.2f)), campView, 15f, "CampCrate");
+        oilTube = b.Item(campView, OilItem, Touched(Props.OilCan()), In(campView, campSpot + new Vector3(-0.4f, 0.5f, 0.1f)), yaw: 30f);
+        blueFuse = b.Item(campView, FuseItems[2], Props.CanyonFuse(Toy.Blue), In(campView, campSpot + new Vector3(0.05f, 0.06f, -0.1f)));
+        blueFuse.transform.localEulerAngles = new Vector3(0f, 30f, 90f);
+
+        // ---- the bulldozer (7): fuel cap, oil and gear lever; its run pushes the boulders along the vault's front ----
+        bulldozer = Put(Props.CanyonBulldozer(), Spot(Spots.Dozer), 0f, "Bulldozer");
+        truckView = CloseUp<TruckView>("TruckView", On(bulldozer, new Vector3(-1f, 1.6f, 0f)), 2.4f, new Vector3(3.2f, 2.4f, 1.8f), yaw: 90f, id: level.truckViewId);
+        Aim(truckView, On(bulldozer, new Vector3(-3f, 2.9f, -0.4f)));
+        var filler = bulldozer.Point("Filler");
+        cap = b.Component<Rotator>(truckView, "FuelCap", In(truckView, filler), truckView.capId, new Vector3(0.26f, 0.16f, 0.26f));
+        cap.transform.SetParent(bulldozer.transform, true);
+        cap.transform.localRotation = Quaternion.Identity;
+        RideRig.Place(b, cap.transform, new Vector3(0f, truckView.minCapHeight, 0f), filler);
+        b.Scenery(Props.CanyonFuelCap(), Vector3.Zero, cap.transform, 0f, "FuelCapModel", shadow: false);
+        (cap.axis, cap.minAngle, cap.maxAngle, cap.clamp, cap.reactOnTap) = (Vector3.UnitY, CapMin, 0f, true, false);
+        tubeTarget = b.UseTarget(truckView, "TubeTarget", In(truckView, filler), OilItem, new Vector3(0.45f, 0.4f, 0.45f));
+        (tubeTarget.componentId, tubeTarget.isEnabled, tubeTarget.destroyAfterAction) = (truckView.tubeTargetId, false, false);
+        truckView.tubeTarget = tubeTarget;
+        var pour = PourRig.Place(b, truckView, tubeTarget, Props.OilCan(), In(truckView, filler) + new Vector3(0f, 0.45f, 0.25f), 0f, Toy.Oil, scale: 0.8f);
+        // The tube's turn about its own y tips it over the filler.
+        pour.can.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        pour.slide.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+        (truckView.usedTube, truckView.oil) = (pour.can, pour.stream);
+        truckView.cap = cap;
+        truckView.gasIcon = bulldozer.Surface("GasIcon");
+        // The lever's parent stands at the world's origin: the script reads its rest as a world point.
+        var leverRoot = b.Object("GearLeverRoot", Vector3.Zero, null, stage).transform;
+        (leverRoot.position, leverRoot.rotation) = (Vector3.Zero, Quaternion.Identity);
+        var leverAt = bulldozer.Point("Lever").position;
+        gearLever = b.Component<Slider>(truckView, "GearLever", Vector3.Zero, truckView.hexagramId, new Vector3(0.2f, 0.5f, 0.2f));
+        gearLever.transform.SetParent(leverRoot, false);
+        gearLever.transform.localPosition = leverAt;
+        var push = bulldozer.transform.TransformDirection(new Vector3(0.35f, 0f, 0f));
+        (gearLever.startPosition, gearLever.endPosition, gearLever.snap) = (leverAt, leverAt + push, true);
+        gearLever.snapPositions = new[] { 0f, 1f };
+        gearLever.hintEnabled = false;
+        var stick = b.Scenery(Props.Lever(Toy.Red, 0.5f), Vector3.Zero, gearLever.transform, 0f, "GearLeverModel", shadow: false);
+        stick.transform.rotation = bulldozer.transform.rotation;
+        truckView.hexagram = gearLever;
+        truckView.engineSmoke = Particles.Sparks(bulldozer.transform, "EngineSmoke", bulldozer.Point("Exhaust").localPosition, Toy.Grey, 18f, 0.6f, 0.06f,
+            lifetime: 1.4f, size: 0.22f, gravity: -0.4f, playing: false);
+        truckView.engineSparks = Particles.Burst(bulldozer.transform, "EngineSparks", bulldozer.Point("Engine").localPosition, 20, 0.4f,
+            new ParticleSystem.MinMaxCurve(1f, 2.2f), 0.05f, 1.2f);
+        var boulders = new[] { (2.4f, 0.7f, 3), (3.6f, 0.75f, 7) }.Select(r =>
+        {
+            var rock = b.Scenery(Props.Rock(r.Item2, r.Item3, Props.CanyonRock), new Vector3(r.Item1, 0f, 0f), bulldozer.transform, r.Item3 * 30f, "Boulder" + r.Item3);
+            foreach (var c in rock.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
+            return rock;
+        }).ToArray();
+        truckView.bulldozer = PushAnimator(bulldozer);
+
+        // ---- the green fuse behind the first boulder (8) ----
+        var fuseSpot = Spot(Spots.GreenFuse);
+        greenFuseView = CloseUp<View>("GreenFuseView", fuseSpot + new Vector3(0f, 0.2f, 0f), 1.6f, new Vector3(0.9f, 0.6f, 0.7f), id: level.greenFuseViewId);
+        Disabled(greenFuseView);
+        greenFuse = b.Item(greenFuseView, FuseItems[1], Props.CanyonFuse(Toy.Green), In(greenFuseView, fuseSpot + new Vector3(0f, 0.06f, 0f)));
+        greenFuse.transform.localEulerAngles = new Vector3(0f, -20f, 90f);
+
+        // ---- the vault door and its arrow lock (10), and the way out (11) ----
+        var vault = Put(Props.CanyonVaultDoor(), Spot(Spots.Vault), 180f, "VaultDoor");
+        var lockAt = vault.Point("Lock");
+        lockView = CloseUp<DoorLockView45>("DoorLockView", On(lockAt), 1.8f, new Vector3(1f, 1.1f, 0.5f), yaw: 180f, id: level.doorLockViewId);
+        Aim(lockView, On(lockAt, new Vector3(0f, 0.2f, -1.7f)));
+        Disabled(lockView);
+        var lockLocal = In(vault, lockAt);
+        lockView.numberText = new TextMesh[4];
+        arrows = new DoorArrow[8];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = -0.27f + 0.18f * i;
+            lockView.numberText[i] = LevelBuilder.Label(vault.transform, "Digit" + i, lockLocal + new Vector3(x, 0.12f, -0.01f), 0.14f, Toy.LampGreen, "0");
+            for (int k = 0; k < 2; k++)
+            {
+                var arrow = b.Object("Arrow" + (k == 0 ? "Up" : "Down") + i, lockLocal + new Vector3(x, k == 0 ? 0.32f : -0.08f, -0.01f),
+                    new Vector3(0.13f, 0.11f, 0.06f), vault.transform).AddComponent<DoorArrow>();
+                PropMaker.Piece(arrow.transform, "Mark", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.11f, 0.07f, 0.03f), Palette.Material(k == 0 ? Toy.Yellow : Toy.Orange));
+                (arrow.numberId, arrow.valueToAdd) = (i, k == 0 ? 1 : -1);
+                arrows[i * 2 + k] = arrow;
+            }
+        }
+        lockView.arrows = arrows;
+        lockView.objects = arrows.Select(a => (Collider?)a.GetComponent<Collider>()).ToArray();
+        handle = b.Component<Rotator>(lockView, "Handle", In(lockView, On(vault, lockLocal + new Vector3(0f, -0.62f, -0.02f))), lockView.handleId,
+            new Vector3(0.36f, 0.16f, 0.12f));
+        (handle.axis, handle.minAngle, handle.maxAngle, handle.clamp, handle.reactOnTap, handle.isEnabled) = (Vector3.UnitZ, 0f, HandleMax, true, false, false);
+        b.Scenery(Props.Handle(Toy.Red), Vector3.Zero, handle.transform, 0f, "HandleModel", shadow: false);
+        lockView.handle = handle;
+        var upper = vault.Pivot("Top");
+        var lower = vault.Pivot("Bottom");
+        // The halves slide along their frames' z, which the frames turn upright.
+        RideRig.Place(b, upper, new Vector3(0f, 0f, DoorLockView45.topDoorZ), vault.Point("TopOpen"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(b, lower, new Vector3(0f, 0f, DoorLockView45.bottomDoorZ), vault.Point("BottomOpen"), Quaternion.Euler(-90f, 0f, 0f));
+        (lockView.topDoor, lockView.bottomDoor) = (upper.gameObject, lower.gameObject);
+
+        var doorway = vault.Point("Doorway");
+        doorView = View<View>("DoorView", On(doorway, new Vector3(0f, 1.4f, 0f)), On(doorway, new Vector3(0.3f, 1.8f, -4f)), id: level.doorViewId);
+        exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, -0.1f)), new Vector3(1.8f, 2.2f, 0.3f), doorView, 180f);
+        level.finalViewId = doorView.id;
+
+        // ---- two places to look: the old camp's toolbox (2) and the dry well (9) ----
+        var tools = Spot(Spots.Tools);
+        var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: 2);
+        toolsView.disableInteractables = true;
+        b.Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
+        b.Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
+        var well = Spot(Spots.Well);
+        var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: -30f, id: 9);
+        wellView.disableInteractables = true;
+        b.Scenery(Props.Barrel(Toy.Iron, 0.6f), In(wellView, well), wellView, 0f, "WellDrum");
+        b.Scenery(Props.Planks(3, 1.2f), In(wellView, well + new Vector3(0f, 0.62f, 0f)), wellView, 20f, "WellPlanks");
+
+        Dress();
+        b.Build();
+    }
+
+    /// <summary>The bulldozer waits; switched on, its first clip drives it and the boulders before its blade along its x.</summary>
+    private static Animator PushAnimator(Prop dozer)
+    {
+        var from = dozer.transform.localPosition;
+        var to = from + Vector3.Transform(new Vector3(PushLength, 0f, 0f), dozer.transform.localRotation);
+        var clip = new AnimationClip("Push", PushTime) { interpolation = KeyInterpolation.Smooth };
+        clip.LocalPosition("", (0f, from), (PushTime, to));
+        var controller = new AnimatorController("CanyonBulldozer");
+        controller.AddState("Push", clip);
+        var animator = dozer.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        animator.enabled = false;
+        return animator;
+    }
+
+    /// <summary>The canyon round the play: rocks and cactus, for the eye.</summary>
+    private void Dress()
+    {
+        foreach (var (x, z, s, seed) in new[] { (-7f, 1.8f, 1.2f, 2), (6.4f, -0.6f, 1f, 4), (-5.4f, 5.6f, 1.4f, 6), (6.4f, 5.8f, 1.3f, 9), (-1.6f, -3.6f, 0.5f, 5) })
+            Scenery(Props.Rock(s, seed, Props.CanyonRock), Spot(new Vector2(x, z)), seed * 40f, "CanyonRock" + seed);
+        Scenery(Props.Cactus(1.6f), Spot(new Vector2(4.6f, -1.8f)), name: "Cactus");
+        Scenery(Props.Cactus(1.2f), Spot(new Vector2(-3f, -2.6f)), name: "SmallCactus");
+    }
+}

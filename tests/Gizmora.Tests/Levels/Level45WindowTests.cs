@@ -1,0 +1,65 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 45 drawn in the real window from the game's own boot: the canyon from the overview and its close-ups, the
+/// fuse box sparking with its three fuses and the lock set to the code, each checked at points a player must see.
+/// The steps that lead there are the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
+{
+    public Level45WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level45Scene.SceneName, Level45WalkthroughTests.PlayPosition) { }
+
+    private static readonly Func<Color, bool>[] FuseColour =
+    {
+        c => c.r > 0.6f && c.g < 0.4f && c.b < 0.4f, c => c.g > 0.45f && c.r < 0.4f && c.b < 0.5f, c => c.b > 0.5f && c.r < 0.4f,
+    };
+    private static bool Yellow(Color c) => c.r > 0.5f && c.g > 0.35f && c.b < 0.25f && c.r > c.g;
+    private static bool Sand(Color c) => c.r > 0.45f && c.g > 0.25f && c.b < c.r - 0.15f;
+    private static bool Lit(Color c) => c.g > 0.6f && c.g > c.b + 0.15f;
+
+    [WindowFact]
+    public void The_canyon_shows_its_rock_gate_and_bulldozer_and_every_view()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level45-overview");
+        Sees(shot, Screen(scene.fusesView.usedFuses[1].transform.parent!, new Vector3(0f, 1.07f, -0.27f)), FuseColour[1], "the fuse cabinet's green slot");
+        Sees(shot, Screen(scene.doorsView.leftDoor!.transform.parent!, new Vector3(-2.45f, 3f, -1.02f)), Sand, "the sandstone of the rock gate");
+        LevelViewShots.CaptureEveryView(window, scene.level, "level45");
+
+        // The overview turned to its third snap, where the started bulldozer is watched.
+        scene.level.OpenMainCamera(false, Level45.bulldozerSnap);
+        Settled("the overview to turn to the bulldozer");
+        var back = window.Capture("level45-bulldozer");
+        Sees(back, Screen(scene.bulldozer.transform, new Vector3(-0.2f, 1.3f, 0.61f)), Yellow, "the yellow bulldozer");
+    }
+
+    [WindowFact]
+    public void The_full_fuse_box_sparks_and_the_lock_shows_the_code()
+    {
+        BootToLevel();
+        shared.Touched();
+        scene.level.EnableView(scene.level.fusesViewId, true, true);
+        Open(scene.fusesView);
+        for (int i = 0; i < 3; i++) scene.slots[i].UseDroppedItem(Level45Scene.FuseItems[i]);
+        window.StepUntil(() => scene.slots.All(s => s.spark!.activeSelf), "the fuses to seat");
+        window.Step(10);
+        var fuses = window.Capture("level45-fuses");
+        for (int i = 0; i < 3; i++)
+            Sees(fuses, Screen(scene.fusesView.usedFuses[i].transform, Vector3.Zero), FuseColour[i], $"the seated {Level45Scene.FuseItems[i]}");
+        window.StepUntil(() => scene.fusesView.code!.alpha > 0.999f && !scene.level.isInCutScene, "the code to blink up and the screen's cut-scene to end");
+
+        scene.level.EnableView(scene.level.doorLockViewId, true, true);
+        Open(scene.lockView);
+        foreach (var (digit, presses) in new[] { (0, 9), (1, 1), (2, 3), (3, 8) })
+            for (int n = 0; n < presses; n++) scene.lockView.OnUpdate(scene.arrows[digit * 2]);
+        Assert.True(scene.lockView.isComplete);
+        window.Step(5);
+        var lockShot = window.Capture("level45-lock");
+        Assert.Equal("9138", string.Concat(scene.lockView.numberText.Select(t => t.text)));
+        Sees(lockShot, Screen(scene.lockView.numberText[0].transform, Vector3.Zero), Lit, "the lit digits");
+    }
+}
