@@ -35,6 +35,7 @@ public static class LevelScenes
         new(Level27Scene.SceneName, () => new Level27Scene()),
         new(Level29Scene.SceneName, () => new Level29Scene()),
         new(Level31Scene.SceneName, () => new Level31Scene()),
+        new(Level37Scene.SceneName, () => new Level37Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
