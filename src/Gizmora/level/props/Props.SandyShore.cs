@@ -94,6 +94,7 @@ public static partial class Props
                 .Sphere(0.16f, Vector3.Zero, Toy.White, scale: V(1f, 1f, 0.4f), finish: Finish.Gloss)
                 .Sphere(0.07f, V(0f, -0.01f, -0.055f), Toy.Ink, scale: V(1f, 1f, 0.4f), finish: Finish.Gloss), eye);
         }
+        p.Touch(p.root, V(0f, 0.95f, -0.3f), V(1.4f, 1.1f, 0.9f));
         return p.Done(footprint: new Vector2(1.9f, 1.7f));
     }
 

@@ -23,7 +23,7 @@ public sealed class Level37Scene : LevelScene<Level37>
 
     private static class Spots
     {
-        public static readonly Vector2 Kid = new(-3.6f, -0.4f), Pond = new(-2.6f, 1.5f), Cage = new(0.9f, 2.4f), FuseBox = new(3.8f, -0.6f);
+        public static readonly Vector2 Kid = new(-3.6f, -0.4f), Pond = new(-2.6f, 1.5f), Cage = new(0.4f, 2.6f), FuseBox = new(4.4f, -1.6f);
         public static readonly Vector2 Lighthouse = new(4.8f, 4.6f), Door = new(-3.2f, 5.2f);
     }
 
@@ -66,8 +66,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         (shovelTarget.objectToActivate, kidView.usedShovel) = (usedShovel.gameObject, usedShovel.gameObject);
         taser = b.Item(kidView, TaserItem, Props.SandyTaser(), In(kidView, bottom), yaw: 30f, enabled: false);
         kidView.taser = taser;
-        kidView.holeSand = new Renderer[] { hole.Pivot("Sand").GetComponent<MeshRenderer>()! };
-        kidView.holeShadows = new Renderer[] { hole.Pivot("Pit").GetComponent<MeshRenderer>()! };
+        kidView.holeSand = new Renderer[] { Named(hole, "Sand").GetComponent<MeshRenderer>()! };
+        kidView.holeShadows = new Renderer[] { Named(hole, "Pit").GetComponent<MeshRenderer>()! };
         var glint = Particles.Sparks(bottom, "TaserGlint", new Vector3(0f, 0.08f, 0f), Toy.Yellow, rate: 6f, speed: 0.2f, radius: 0.1f, lifetime: 0.8f, size: 0.04f, gravity: -0.1f);
         glint.gameObject.SetActive(false);
         kidView.taserParticles = new[] { glint.gameObject };
@@ -95,8 +95,8 @@ public sealed class Level37Scene : LevelScene<Level37>
 
         // ---- the caged kraken (1) ----
         cage = Put(Props.SandyCage(), Spot(Spots.Cage), 0f, "Cage");
-        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(0.4f, 1.1f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1);
-        Aim(krakenView, On(cage, new Vector3(0.5f, 2f, -5.6f)));
+        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(0.5f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1);
+        Aim(krakenView, On(cage, new Vector3(0.6f, 2.6f, -5.4f)));
         kraken = b.Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
         krakenView.tentacles = tentacles;
@@ -107,7 +107,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         krakenView.gearRotator = gear;
         coconuts = Enumerable.Range(0, krakenView.coconutPiles[^1]).Select(Coconut).ToArray();
         krakenView.coconuts = coconuts;
-        var heap = In(krakenView, On(cage, new Vector3(2.15f, 0.3f, -1.75f)));
+        var heap = In(krakenView, On(cage, new Vector3(1.7f, 0.3f, -1.75f)));
         coconutsTouch = b.Reusable(krakenView, "CoconutsTouch", heap, krakenView.coconutsId);
         ((BoxCollider)coconutsTouch.GetComponent<BoxCollider>()!).size = new Vector3(1.5f, 0.7f, 0.7f);
         krakenView.removeCoconuts = coconutsTouch;
@@ -117,6 +117,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         (remote, controllerBlocker) = Remote();
         taserTarget = b.UseTarget(krakenView, kraken, null, TaserItem, krakenView.taserTargetId);
         taserTarget.isEnabled = false;
+        krakenView.taserTarget = taserTarget;
+        krakenView.krakenAnimator = LookAnimator(kraken);
         var usedTaser = b.Scenery(Props.SandyTaser(), In(krakenView, On(kraken, new Vector3(0.5f, 0.7f, -1.15f))), krakenView, 20f, "UsedTaser", shadow: false);
         usedTaser.transform.localScale = Vector3.One * 1.6f;
         usedTaser.gameObject.SetActive(false);
@@ -125,10 +127,10 @@ public sealed class Level37Scene : LevelScene<Level37>
         krakenView.taserLightning = b.Bolt(stage, "TaserLightning", usedTaser.Point("Prongs"), shockAt);
         krakenView.lightningParticles = new[] { Shock(new Vector3(0f, 0.9f, -0.5f), 0), Shock(new Vector3(0f, 1.5f, 0f), 1) };
         krakenView.eyes = new[] { kraken.Pivot("Eye0").gameObject, kraken.Pivot("Eye1").gameObject };
-        krakenView.eyeShadows = new[] { kraken.Pivot("EyeShadow0").GetChild(0).gameObject, kraken.Pivot("EyeShadow1").GetChild(0).gameObject };
+        krakenView.eyeShadows = new[] { Named(kraken, "EyeShadowSurface0").gameObject, Named(kraken, "EyeShadowSurface1").gameObject };
 
         // ---- the fuse box with the puzzle's console (3) and the shovel in the sand ----
-        connectorView = CloseUp<ConnectorView37>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(2f, 1.4f, 1.4f), yaw: -15f, id: 3);
+        connectorView = CloseUp<ConnectorView37>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: 3);
         Aim(connectorView, Spot(Spots.FuseBox + new Vector2(-0.3f, -2.2f), 1.6f));
         var box = b.Prop(Props.SandyFuseBox(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.4f, 0.1f))), connectorView, -15f, "FuseBox");
         var socket = box.Point("Socket");
@@ -216,6 +218,19 @@ public sealed class Level37Scene : LevelScene<Level37>
         return animator;
     }
 
+    /// <summary>The kraken's eyes glancing from side to side while it guards the remote; the shock stops them.</summary>
+    private static Animator LookAnimator(Prop kraken)
+    {
+        var clip = new AnimationClip("Look", 3f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        foreach (var eye in new[] { "Eye0", "Eye1" })
+            clip.LocalEuler(eye, (0f, new Vector3(0f, -14f, 0f)), (1.5f, new Vector3(0f, 14f, 0f)), (3f, new Vector3(0f, -14f, 0f)));
+        var controller = new AnimatorController("SandyKraken");
+        controller.AddState("Look", clip);
+        var animator = kraken.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
     /// <summary>Tentacle <paramref name="i"/> rising round the kraken, in the arms' small space; each falls onto the ground when the kraken gives up.</summary>
     private Tentacle Arm(int i)
     {
@@ -239,7 +254,7 @@ public sealed class Level37Scene : LevelScene<Level37>
     {
         var arm = tentacles[KrakenView.RemoteTentacle].transform;
         RideRig.Place(b, arm, KrakenView.RemoteLanding, cage.Point("RemoteRest"));
-        var grip = arm.GetComponentsInChildren<Transform>().First(t => t.name == "Grip");
+        var grip = arm.GetComponentInChildren<Prop>()!.Point("Grip");
         var remote = b.Item(krakenView, RemoteItem, Props.SandyRemote(), In(krakenView, grip), enabled: false);
         remote.transform.SetParent(arm, true);
         var body = remote.gameObject.AddComponent<Rigidbody>();
@@ -261,7 +276,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         int k = i - krakenView.coconutPiles[pile], count = krakenView.coconutPiles[pile + 1] - krakenView.coconutPiles[pile];
         // Each pile a little mound: a ring at the foot and the rest on top.
         int foot = Math.Min(count, 4);
-        var centre = new Vector3(1.55f + pile * 0.38f, 0f, -1.75f - (pile % 2) * 0.12f);
+        var centre = new Vector3(1.2f + pile * 0.34f, 0f, -1.7f - (pile % 2) * 0.1f);
         Vector3 local = k < foot
             ? centre + new Vector3(MathF.Cos(k * MathF.PI * 2f / foot) * 0.12f, 0f, MathF.Sin(k * MathF.PI * 2f / foot) * 0.12f)
             : centre + new Vector3((k - foot - 0.5f * (count - foot - 1)) * 0.1f, 0.17f + (k - foot) / 3 * 0.16f, 0f);
@@ -278,6 +293,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         return nut;
     }
 
+    /// <summary>A prop's own surface (a fading sand heap, a glowing lamp) that is neither a pivot nor a point.</summary>
+    private static Transform Named(Prop prop, string name) => prop.GetComponentsInChildren<Transform>().First(t => t.name == name);
+
     private GameObject Shock(Vector3 on, int i)
     {
         var sparks = Particles.Sparks(kraken.transform, "ShockSparks" + i, on, Toy.Sky, rate: 40f, speed: 1.2f, radius: 0.7f, lifetime: 0.3f, size: 0.06f, gravity: 0f);
@@ -293,7 +311,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         var spin = tower.gameObject.AddComponent<IdleRotator>();
         (spin.rotAxis, spin.rotSpeed, spin.doIdle) = (Vector3.UnitY, 12f, true);
         lighthouseView.lighthouse = spin;
-        lighthouseView.lights = new[] { lighthouse.Pivot("Light0").GetChild(0).gameObject, lighthouse.Pivot("Light1").GetChild(0).gameObject };
+        lighthouseView.lights = new[] { Named(lighthouse, "LightGlow0").gameObject, Named(lighthouse, "LightGlow1").gameObject };
         lighthouseView.coupols = new[] { lighthouse.Pivot("Roof0").gameObject, lighthouse.Pivot("Roof1").gameObject };
         var roofAt = lighthouse.Pivot("Roof0").localPosition;
         lighthouseView.coupolPositions = new[] { roofAt + new Vector3(-0.35f, -0.1f, 0f), roofAt + new Vector3(0.35f, -0.1f, 0f) };
