@@ -78,6 +78,7 @@ public sealed class Level37Scene : LevelScene<Level37>
 
         var robot = b.Prop(Props.SandyToyRobot(), In(kidView, Spot(Spots.Kid + new Vector2(0.8f, -0.3f))), kidView, 170f, "ToyRobot");
         remoteTarget = b.UseTarget(kidView, robot, null, RemoteItem, kidView.remoteTargetId);
+        Stays(remoteTarget);
         var hand = robot.Point("Hand");
         var usedRemote = b.Scenery(Props.SandyRemote(), In(robot, hand) + new Vector3(0f, 0.15f, -0.25f), robot.Pivot("Arm"), 0f, "UsedRemote", shadow: false);
         RideRig.Place(b, usedRemote.transform, KidView.RemoteInHand, hand);
@@ -117,6 +118,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         (remote, controllerBlocker) = Remote();
         taserTarget = b.UseTarget(krakenView, kraken, null, TaserItem, krakenView.taserTargetId);
         taserTarget.isEnabled = false;
+        Stays(taserTarget);
         krakenView.taserTarget = taserTarget;
         krakenView.krakenAnimator = LookAnimator(kraken);
         var usedTaser = b.Scenery(Props.SandyTaser(), In(krakenView, On(kraken, new Vector3(0.5f, 0.7f, -1.15f))), krakenView, 20f, "UsedTaser", shadow: false);
@@ -135,6 +137,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         var box = b.Prop(Props.SandyFuseBox(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.4f, 0.1f))), connectorView, -15f, "FuseBox");
         var socket = box.Point("Socket");
         fuseTarget = b.UseTarget(connectorView, box, null, FuseItem, connectorView.fuseTargetId);
+        Stays(fuseTarget);
         var usedFuse = b.Scenery(Props.Fuse(), In(box, socket) + new Vector3(0f, 0f, -0.3f), box.transform, 0f, "UsedFuse", shadow: false);
         RideRig.Place(b, usedFuse.transform, ConnectorView37.FuseIn, socket);
         usedFuse.gameObject.SetActive(false);
@@ -292,6 +295,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         nut.isEnabled = false;
         return nut;
     }
+
+    /// <summary>A target on a prop the story keeps (the robot, the kraken, the fuse box): used, it only stops taking items.</summary>
+    private static void Stays(UseTarget target) => (target.destroyAfterAction, target.disableAfterAction) = (false, true);
 
     /// <summary>A prop's own surface (a fading sand heap, a glowing lamp) that is neither a pivot nor a point.</summary>
     private static Transform Named(Prop prop, string name) => prop.GetComponentsInChildren<Transform>().First(t => t.name == name);
