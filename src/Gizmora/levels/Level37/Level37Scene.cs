@@ -54,7 +54,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         // ---- the kid, its robot, the sand hole and the pond (0) ----
         kidView = CloseUp<KidView>("KidView", Spot(Spots.Kid + new Vector2(0.5f, 0.8f), 0.4f), 3f, new Vector3(3.4f, 1.2f, 3f), yaw: 10f, id: level.kidViewId);
         Aim(kidView, Spot(Spots.Kid + new Vector2(1.3f, -2.8f), 2.3f));
-        b.Scenery(Props.SandyKid(), In(kidView, Spot(Spots.Kid)), kidView, 160f, "Kid");
+        b.Scenery(Props.SandyKid(), In(kidView, Spot(Spots.Kid)), kidView, 15f, "Kid");
         var hole = b.Prop(Props.SandyHole(), In(kidView, Spot(Spots.Kid + new Vector2(0.2f, -0.85f))), kidView, 0f, "SandHole");
         var bottom = hole.Point("Bottom");
         shovelTarget = b.UseTarget(kidView, "ShovelTarget", In(kidView, bottom) + new Vector3(0f, 0.1f, 0f), ShovelItem, new Vector3(0.7f, 0.3f, 0.7f));
@@ -76,7 +76,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         Particles.AsBurst(sand, 40, lifetime: new(0.4f, 0.8f), speed: new(0.8f, 1.8f), size: new(0.04f, 0.08f), gravity: 1.5f);
         kidView.sandParticles = sand;
 
-        var robot = b.Prop(Props.SandyToyRobot(), In(kidView, Spot(Spots.Kid + new Vector2(0.8f, -0.3f))), kidView, 170f, "ToyRobot");
+        var robot = b.Prop(Props.SandyToyRobot(), In(kidView, Spot(Spots.Kid + new Vector2(0.8f, -0.3f))), kidView, 20f, "ToyRobot");
         remoteTarget = b.UseTarget(kidView, robot, null, RemoteItem, kidView.remoteTargetId);
         Stays(remoteTarget);
         var hand = robot.Point("Hand");
@@ -88,8 +88,15 @@ public sealed class Level37Scene : LevelScene<Level37>
 
         var pond = b.Prop(Props.SandyPond(), In(kidView, Spot(Spots.Pond)), kidView, 0f, "Pond");
         BoatTrip(pond);
-        fuse = b.Item(kidView, FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(kidView.boatPath.GetChild(Waypoints - 1).position)
-            + new Vector3(0.35f, 0.02f, -0.2f), yaw: 20f, enabled: false);
+        // The boat carries the fuse round the pond; it can be taken once the boat is in at the end of its trip.
+        var deck = kidView.boat.transform;
+        fuse = b.Item(kidView, FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(deck.TransformPoint(new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
+            enabled: false);
+        fuse.transform.SetParent(deck, true);
+        fuse.transform.localRotation = Quaternion.Identity;
+        // A finger's reach round the small fuse on the boat.
+        var reach = fuse.GetComponent<BoxCollider>()!;
+        reach.size *= 1.8f;
         kidView.fuse = fuse;
         boatCut = b.Onto(stage, b.CutScene<View>(level.boatCutSceneId, "BoatCutScene", Spot(Spots.Pond, 0.3f), BoatSceneTime, kidView));
         Aim(boatCut, Spot(Spots.Pond + new Vector2(0.8f, -2.6f), 1.9f));
