@@ -47,5 +47,9 @@ public static partial class Props
         ("LaunchGiantCell", () => LaunchGiantCell()), ("LaunchBatterySlot", () => LaunchBatterySlot()), ("LaunchConsolePit", LaunchConsolePit),
         ("LaunchButtonConsole", () => LaunchButtonConsole()), ("LaunchRocketCrate", () => LaunchRocketCrate()), ("LaunchRocket", () => LaunchRocket(4f)),
         ("LaunchTurntable", () => LaunchTurntable()), ("LaunchRobot", () => LaunchRobot()), ("LaunchBlastDoor", () => LaunchBlastDoor()),
+        ("SandyKid", SandyKid), ("SandyToyRobot", SandyToyRobot), ("SandyHole", () => SandyHole()), ("SandyKraken", SandyKraken),
+        ("SandyTentacle", SandyTentacle), ("SandyCage", () => SandyCage()), ("SandyCoconut", SandyCoconut), ("SandyPond", () => SandyPond()),
+        ("SandyFuseBox", SandyFuseBox), ("SandyToyBoat", SandyToyBoat), ("SandyLighthouse", SandyLighthouse), ("SandyArrows", SandyArrows),
+        ("SandyTaser", SandyTaser), ("SandyRemote", SandyRemote), ("SandyShovel", SandyShovel),
     };
 }

@@ -132,23 +132,23 @@ public static partial class Props
             var m = new ModelBuilder();
             foreach (float x in new[] { -width / 2, width / 2 })
                 foreach (float z in new[] { -depth / 2, depth / 2 })
-                    m.Cylinder(0.07f, height, V(x, height / 2, z), Toy.Bark, bevel: 0.02f);
-            m.Box(V(width + 0.2f, 0.12f, 0.12f), V(0f, height, -depth / 2), Toy.Bark, bevel: 0.03f)
-                .Box(V(width + 0.2f, 0.12f, 0.12f), V(0f, height, depth / 2), Toy.Bark, bevel: 0.03f)
-                .Box(V(0.12f, 0.12f, depth), V(-width / 2, height, 0f), Toy.Bark, bevel: 0.03f)
-                .Box(V(0.12f, 0.12f, depth), V(width / 2, height, 0f), Toy.Bark, bevel: 0.03f);
-            for (int i = 1; i < 8; i++)
-            {
-                float x = -width / 2 + width * i / 8f;
-                m.Cylinder(0.03f, height, V(x, height / 2, depth / 2), Toy.Wood);
-            }
+                    m.Box(V(0.13f, height, 0.13f), V(x, height / 2, z), Toy.Bark, bevel: 0f);
+            m.Box(V(width + 0.2f, 0.12f, 0.12f), V(0f, height, -depth / 2), Toy.Bark, bevel: 0f)
+                .Box(V(width + 0.2f, 0.12f, 0.12f), V(0f, height, depth / 2), Toy.Bark, bevel: 0f)
+                .Box(V(0.12f, 0.12f, depth), V(-width / 2, height, 0f), Toy.Bark, bevel: 0f)
+                .Box(V(0.12f, 0.12f, depth), V(width / 2, height, 0f), Toy.Bark, bevel: 0f);
             for (int i = 1; i < 6; i++)
             {
-                float z = -depth / 2 + depth * i / 6f;
-                m.Cylinder(0.03f, height, V(-width / 2, height / 2, z), Toy.Wood).Cylinder(0.03f, height, V(width / 2, height / 2, z), Toy.Wood);
+                float x = -width / 2 + width * i / 6f;
+                m.Box(V(0.05f, height, 0.05f), V(x, height / 2, depth / 2), Toy.Wood, bevel: 0f);
+            }
+            for (int i = 1; i < 4; i++)
+            {
+                float z = -depth / 2 + depth * i / 4f;
+                m.Box(V(0.05f, height, 0.05f), V(-width / 2, height / 2, z), Toy.Wood, bevel: 0f).Box(V(0.05f, height, 0.05f), V(width / 2, height / 2, z), Toy.Wood, bevel: 0f);
             }
             // The gear's post beside the gate.
-            m.Box(V(0.3f, 1.5f, 0.3f), V(width / 2 + 0.55f, 0.75f, -depth / 2), Toy.WoodDark, bevel: 0.04f);
+            m.Box(V(0.3f, 1.5f, 0.3f), V(width / 2 + 0.55f, 0.75f, -depth / 2), Toy.WoodDark, bevel: 0f);
             return m;
         });
         var gate = p.Pivot("Gate", V(0f, height - 0.05f, -depth / 2));
@@ -156,18 +156,18 @@ public static partial class Props
         {
             var m = new ModelBuilder().Box(V(width - 0.1f, 0.08f, 0.08f), V(0f, -0.05f, 0f), Toy.Bark, bevel: 0.02f)
                 .Box(V(width - 0.1f, 0.08f, 0.08f), V(0f, -height + 0.15f, 0f), Toy.Bark, bevel: 0.02f);
-            for (int i = 1; i < 10; i++) m.Cylinder(0.03f, height - 0.2f, V(-width / 2 + width * i / 10f, -height / 2 + 0.05f, 0f), Toy.Wood);
+            for (int i = 1; i < 7; i++) m.Box(V(0.05f, height - 0.2f, 0.05f), V(-width / 2 + width * i / 7f, -height / 2 + 0.05f, 0f), Toy.Wood, bevel: 0f);
             return m;
         }, gate);
         var gear = p.Pivot("Gear", V(width / 2 + 0.55f, 1.2f, -depth / 2 - 0.2f));
         p.Show(Toy.Key("SandyCageGear"), () => new ModelBuilder()
-            .Extrude(Shapes.Gear(12, 0.4f, 0.5f), 0.1f, Vector3.Zero, Toy.Brass, bevel: 0.02f, finish: Finish.Gloss)
+            .Extrude(Shapes.Gear(9, 0.4f, 0.5f), 0.1f, Vector3.Zero, Toy.Brass, bevel: 0f, finish: Finish.Gloss)
             .Cylinder(0.08f, 0.14f, Vector3.Zero, Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Box(V(0.08f, 0.08f, 0.2f), V(0.34f, 0f, -0.12f), Toy.Red, bevel: 0.02f), gear);
         p.Touch(gear, Vector3.Zero, V(1f, 1f, 0.3f));
         var under = p.Pivot("GearUnder", V(width / 2 + 0.55f, 0.35f, -depth / 2 - 0.18f));
         p.Show(Toy.Key("SandyCageCog"), () => new ModelBuilder()
-            .Extrude(Shapes.Gear(8, 0.14f, 0.19f), 0.08f, Vector3.Zero, Toy.Iron, bevel: 0.01f, euler: V(90f, 0f, 0f), finish: Finish.Metal), under);
+            .Extrude(Shapes.Gear(6, 0.14f, 0.19f), 0.08f, Vector3.Zero, Toy.Iron, bevel: 0f, euler: V(90f, 0f, 0f), finish: Finish.Metal), under);
         p.Point("Floor", V(0f, 0.02f, 0f));
         p.Point("RemoteRest", V(-0.7f, 0.03f, -depth / 2 - 0.7f));
         return p.Done(footprint: new Vector2(width + 1.4f, depth + 0.6f));
