@@ -59,5 +59,15 @@ public sealed class Level37WindowTests : LevelWindowTest<Level37Scene>
         window.Step((int)(3.5f * 60));
         var boat = window.Capture("level37-boat");
         Sees(boat, Screen(scene.kidView.boat.transform, new Vector3(0f, 0.05f, 0f)), Red, "the red toy boat on the pond");
+
+        window.StepUntil(() => scene.level.currentView == scene.kidView && !scene.level.isInCutScene, "the trip's end");
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        window.StepUntil(() => scene.level.currentView == scene.lighthouseCut, "the lighthouse to start sinking");
+        window.Step((int)(2.6f * 60));
+        window.Capture("level37-lighthouse-sunk");
+        window.StepUntil(() => scene.level.currentView == scene.lighthouseView && !scene.level.isInCutScene, "the lighthouse view after its rising");
+        window.Step(20);
+        var risen = window.Capture("level37-lighthouse");
+        Sees(risen, Screen(scene.lighthouse.transform, new Vector3(0f, 1.96f, -0.5f)), Red, "the risen lighthouse's red stripe");
     }
 }

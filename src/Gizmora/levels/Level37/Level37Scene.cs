@@ -157,11 +157,11 @@ public sealed class Level37Scene : LevelScene<Level37>
         lighthouse = Put(Props.SandyLighthouse(), Spot(Spots.Lighthouse), 0f, "Lighthouse");
         lighthouseView = CloseUp<LighthouseView>("LighthouseView", On(lighthouse, new Vector3(0f, 1.4f, 0f)), 5f, new Vector3(1.8f, 3.8f, 1.8f),
             id: level.lighthouseViewId);
-        Aim(lighthouseView, On(lighthouse, new Vector3(-0.8f, 2f, -5.2f)));
+        Aim(lighthouseView, On(lighthouse, new Vector3(1.4f, 2.2f, -5f)));
         (arrows, key) = Lighthouse();
         Disabled(lighthouseView);
         lighthouseCut = b.Onto(stage, b.CutScene<View>(level.lighthouseCutSceneId, "LighthouseCutScene", Spot(Spots.Lighthouse, 1.6f), LighthouseSceneTime, lighthouseView));
-        Aim(lighthouseCut, Spot(Spots.Lighthouse + new Vector2(-3.4f, -6f), 3f));
+        Aim(lighthouseCut, Spot(Spots.Lighthouse + new Vector2(1.6f, -6.4f), 3f));
         b.EnabledBefore(lighthouseCut, lighthouseView);
 
         // ---- the cliff door (6) and the way out (5) ----
@@ -344,7 +344,7 @@ public sealed class Level37Scene : LevelScene<Level37>
     private void Dress()
     {
         Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-6.4f, 2.8f)), name: "PalmLeft");
-        Scenery(Props.PalmTree(3.4f), Spot(new Vector2(6.6f, 0.6f)), 40f, "PalmRight");
+        Scenery(Props.PalmTree(3.4f), Spot(new Vector2(7.6f, -2f)), 40f, "PalmRight");
         Scenery(Props.PalmTree(3f), Spot(new Vector2(2.6f, 5.6f)), 80f, "PalmBack");
         Scenery(Props.Sandcastle(), Spot(new Vector2(0.4f, -2.4f)), 15f, "Sandcastle");
         foreach (var (x, z, s) in new[] { (-5.2f, 4.4f, 0.8f), (1.6f, -3f, 0.5f), (7f, 3.4f, 1f) }) Scenery(Props.Rock(s, (int)(x * 10f)), Spot(new Vector2(x, z)));
