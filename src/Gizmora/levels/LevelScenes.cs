@@ -42,6 +42,7 @@ public static class LevelScenes
         new(Level32Scene.SceneName, () => new Level32Scene()),
         new(Level36.Level36Scene.SceneName, () => new Level36.Level36Scene()),
         new(Level34Scene.SceneName, () => new Level34Scene()),
+        new(Level37Scene.SceneName, () => new Level37Scene()),
         new(Level39Scene.SceneName, () => new Level39Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),

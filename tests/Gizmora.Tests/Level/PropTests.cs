@@ -117,6 +117,18 @@ public class PropTests : GameTest
         { "CanyonVaultDoor", new[] { "Top", "Bottom" }, new[] { "TopOpen", "BottomOpen", "Lock", "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
         { "CanyonFuse", Array.Empty<string>(), Array.Empty<string>(), new[] { "CanyonFuse" }, Array.Empty<string>() },
         { "CanyonFuelCap", Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "SandyKid", Array.Empty<string>(), new[] { "Hands" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SandyToyRobot", new[] { "Arm" }, new[] { "Hand" }, new[] { "SandyToyRobot" }, Array.Empty<string>() },
+        { "SandyHole", Array.Empty<string>(), new[] { "Bottom" }, Array.Empty<string>(), new[] { "Pit", "Sand" } },
+        { "SandyKraken", new[] { "Eye0", "Eye1" }, Array.Empty<string>(), new[] { "SandyKraken" }, new[] { "EyeShadowSurface0", "EyeShadowSurface1" } },
+        { "SandyTentacle", new[] { "ClampLeft", "ClampRight" }, new[] { "Grip" }, new[] { "SandyTentacle" }, Array.Empty<string>() },
+        { "SandyCage", new[] { "Gate", "Gear", "GearUnder" }, new[] { "Floor", "RemoteRest" }, new[] { "Gear" }, Array.Empty<string>() },
+        { "SandyPond", Array.Empty<string>(), new[] { "Water" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SandyFuseBox", Array.Empty<string>(), new[] { "Socket" }, new[] { "SandyFuseBox" }, Array.Empty<string>() },
+        { "SandyToyBoat", new[] { "Fan" }, new[] { "Bob" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SandyLighthouse", new[] { "Roof0", "Roof1", "RoofCap" }, new[] { "Arrows", "Foot" }, Array.Empty<string>(), new[] { "LightGlow0", "LightGlow1" } },
+        { "SandyArrows", Array.Empty<string>(), Array.Empty<string>(), new[] { "SandyArrows" }, Array.Empty<string>() },
+        { "SandyTaser", Array.Empty<string>(), new[] { "Prongs" }, new[] { "SandyTaser" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

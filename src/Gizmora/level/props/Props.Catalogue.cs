@@ -67,5 +67,9 @@ public static partial class Props
         ("JunkLotMetalMouth", () => JunkLotMetalMouth()),
         ("CanyonRockGate", CanyonRockGate), ("CanyonDishTower", CanyonDishTower), ("CanyonFuseCabinet", CanyonFuseCabinet),
         ("CanyonBulldozer", CanyonBulldozer), ("CanyonVaultDoor", CanyonVaultDoor), ("CanyonFuse", () => CanyonFuse(Toy.Red)), ("CanyonFuelCap", CanyonFuelCap),
+        ("SandyKid", SandyKid), ("SandyToyRobot", SandyToyRobot), ("SandyHole", () => SandyHole()), ("SandyKraken", SandyKraken),
+        ("SandyTentacle", SandyTentacle), ("SandyCage", () => SandyCage()), ("SandyCoconut", SandyCoconut), ("SandyPond", () => SandyPond()),
+        ("SandyFuseBox", SandyFuseBox), ("SandyToyBoat", SandyToyBoat), ("SandyLighthouse", SandyLighthouse), ("SandyArrows", SandyArrows),
+        ("SandyTaser", SandyTaser), ("SandyRemote", SandyRemote), ("SandyShovel", SandyShovel),
     };
 }

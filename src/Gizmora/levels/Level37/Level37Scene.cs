@@ -1,0 +1,352 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// "Level37": a sunny beach. A kid and its toy robot sit by a sand hole at the front left beside a pond with a toy
+/// boat; a caged kraken waves its tentacles behind coconut piles in the middle; the puzzle's fuse box stands at the
+/// front right, a lighthouse at the back right and the cliff door out at the back left.
+/// </summary>
+public sealed class Level37Scene : LevelScene<Level37>
+{
+    public const string SceneName = "Level37";
+    public const string ShovelItem = "Shovel", TaserItem = "Taser", RemoteItem = "Remote", FuseItem = "Fuse", KeyItem = "Key";
+    public const float BoatSceneTime = 7f, LighthouseSceneTime = 4.5f;
+    public const int TentacleCount = 4, Waypoints = 6;
+    /// <summary>The gear barely turns while coconuts block it.</summary>
+    public const float GearBlockedAngle = 8f;
+    /// <summary>Where the arrows stand when they rise with the lighthouse: far from their start at 0.</summary>
+    public const float ArrowsStart = 140f, ArrowsRange = 300f;
+    public const float DoorOpen = 100f;
+    /// <summary>The tentacles' own space is this much smaller than the stage, so their wander stays within the cage.</summary>
+    public const float ArmsScale = 0.05f;
+
+    private static class Spots
+    {
+        public static readonly Vector2 Kid = new(-3.6f, -0.4f), Pond = new(-2.6f, 1.5f), Cage = new(0.4f, 2.6f), FuseBox = new(4.4f, -1.6f);
+        public static readonly Vector2 Lighthouse = new(4.8f, 4.6f), Door = new(-3.2f, 5.2f);
+    }
+
+    public readonly KidView kidView;
+    public readonly KrakenView krakenView;
+    public readonly ConnectorView37 connectorView;
+    public readonly LighthouseView lighthouseView;
+    public readonly DoorView37 doorView;
+    public readonly View boatCut, lighthouseCut;
+    public readonly Pickable shovel, taser, remote, fuse, key;
+    public readonly UseTarget shovelTarget, remoteTarget, taserTarget, fuseTarget, keyTarget;
+    public readonly Touchable coconutsTouch, controllerBlocker, unlockDoor;
+    public readonly AddForce[] coconuts;
+    public readonly Tentacle[] tentacles;
+    public readonly Rotator gear, arrows;
+    public readonly DragRotator door;
+    public readonly PuzzleConnector console;
+    public readonly Prop cage, kraken, lighthouse;
+    public readonly Interactable exit;
+
+    public Level37Scene() : base(SceneName, 37, LevelSettings.ChapterType.Beach)
+    {
+        Put(Props.Island(seed: 37, grass: new[] { (-6f, 3.6f, 1.2f), (6.6f, 1f, 1.1f) }), Vector3.Zero, 0f, "Island");
+        // What falling coconuts and tentacles land on; it takes no taps.
+        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        ground.layer = LayerMask.IgnoreRaycast;
+
+        // ---- the kid, its robot, the sand hole and the pond (0) ----
+        kidView = CloseUp<KidView>("KidView", Spot(Spots.Kid + new Vector2(0.5f, 0.8f), 0.4f), 3f, new Vector3(3.4f, 1.2f, 3f), yaw: 10f, id: level.kidViewId);
+        Aim(kidView, Spot(Spots.Kid + new Vector2(1.3f, -2.8f), 2.3f));
+        b.Scenery(Props.SandyKid(), In(kidView, Spot(Spots.Kid)), kidView, 15f, "Kid");
+        var hole = b.Prop(Props.SandyHole(), In(kidView, Spot(Spots.Kid + new Vector2(0.2f, -0.85f))), kidView, 0f, "SandHole");
+        var bottom = hole.Point("Bottom");
+        shovelTarget = b.UseTarget(kidView, "ShovelTarget", In(kidView, bottom) + new Vector3(0f, 0.1f, 0f), ShovelItem, new Vector3(0.7f, 0.3f, 0.7f));
+        shovelTarget.componentId = kidView.shovelTargetId;
+        var usedShovel = b.Scenery(Props.SandyShovel(), In(kidView, bottom) + new Vector3(0.25f, 0.5f, 0.1f), kidView, 0f, "UsedShovel", shadow: false);
+        usedShovel.transform.localRotation = Quaternion.Euler(0f, 0f, 30f);
+        RideRig.Place(b, usedShovel.transform, KidView.ShovelDug, bottom);
+        usedShovel.gameObject.SetActive(false);
+        (shovelTarget.objectToActivate, kidView.usedShovel) = (usedShovel.gameObject, usedShovel.gameObject);
+        taser = b.Item(kidView, TaserItem, Props.SandyTaser(), In(kidView, bottom), yaw: 30f, enabled: false);
+        kidView.taser = taser;
+        kidView.holeSand = new Renderer[] { Named(hole, "Sand").GetComponent<MeshRenderer>()! };
+        kidView.holeShadows = new Renderer[] { Named(hole, "Pit").GetComponent<MeshRenderer>()! };
+        var glint = Particles.Sparks(bottom, "TaserGlint", new Vector3(0f, 0.08f, 0f), Toy.Yellow, rate: 6f, speed: 0.2f, radius: 0.1f, lifetime: 0.8f, size: 0.04f, gravity: -0.1f);
+        glint.gameObject.SetActive(false);
+        kidView.taserParticles = new[] { glint.gameObject };
+        var sand = Particles.Sparks(bottom, "SandSpray", new Vector3(0f, 0.1f, 0f), Palette.Hex("#E7CF92"), rate: 0f, speed: 1.4f, radius: 0.15f, lifetime: 0.7f,
+            size: 0.06f, gravity: 1.5f, playing: false);
+        Particles.AsBurst(sand, 40, lifetime: new(0.4f, 0.8f), speed: new(0.8f, 1.8f), size: new(0.04f, 0.08f), gravity: 1.5f);
+        kidView.sandParticles = sand;
+
+        var robot = b.Prop(Props.SandyToyRobot(), In(kidView, Spot(Spots.Kid + new Vector2(0.8f, -0.3f))), kidView, 20f, "ToyRobot");
+        remoteTarget = b.UseTarget(kidView, robot, null, RemoteItem, kidView.remoteTargetId);
+        Stays(remoteTarget);
+        var hand = robot.Point("Hand");
+        var usedRemote = b.Scenery(Props.SandyRemote(), In(robot, hand) + new Vector3(0f, 0.15f, -0.25f), robot.Pivot("Arm"), 0f, "UsedRemote", shadow: false);
+        RideRig.Place(b, usedRemote.transform, KidView.RemoteInHand, hand);
+        usedRemote.gameObject.SetActive(false);
+        (remoteTarget.objectToActivate, kidView.usedRemote) = (usedRemote.gameObject, usedRemote.gameObject);
+        kidView.robot = PlayAnimator(robot, kidView.playId);
+
+        var pond = b.Prop(Props.SandyPond(), In(kidView, Spot(Spots.Pond)), kidView, 0f, "Pond");
+        BoatTrip(pond);
+        // The boat carries the fuse round the pond; it can be taken once the boat is in at the end of its trip.
+        var deck = kidView.boat.transform;
+        fuse = b.Item(kidView, FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(deck.TransformPoint(new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
+            enabled: false);
+        fuse.transform.SetParent(deck, true);
+        fuse.transform.localRotation = Quaternion.Identity;
+        // A finger's reach round the small fuse on the boat.
+        var reach = fuse.GetComponent<BoxCollider>()!;
+        reach.size *= 1.8f;
+        kidView.fuse = fuse;
+        boatCut = b.Onto(stage, b.CutScene<View>(level.boatCutSceneId, "BoatCutScene", Spot(Spots.Pond, 0.3f), BoatSceneTime, kidView));
+        Aim(boatCut, Spot(Spots.Pond + new Vector2(0.8f, -2.6f), 1.9f));
+
+        // ---- the caged kraken (1) ----
+        cage = Put(Props.SandyCage(), Spot(Spots.Cage), 0f, "Cage");
+        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(0.5f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1);
+        Aim(krakenView, On(cage, new Vector3(0.6f, 2.6f, -5.4f)));
+        kraken = b.Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
+        tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
+        krakenView.tentacles = tentacles;
+        var cageGate = cage.Pivot("Gate").gameObject;
+        (krakenView.gate, krakenView.gearUnder) = (cageGate, cage.Pivot("GearUnder").gameObject);
+        gear = b.Ajar(krakenView, cage, "Gear", Vector3.UnitZ, 0f, GearBlockedAngle, componentId: krakenView.gearId);
+        gear.reactOnTap = false;
+        krakenView.gearRotator = gear;
+        coconuts = Enumerable.Range(0, krakenView.coconutPiles[^1]).Select(Coconut).ToArray();
+        krakenView.coconuts = coconuts;
+        var heap = In(krakenView, On(cage, new Vector3(1.7f, 0.3f, -1.75f)));
+        coconutsTouch = b.Reusable(krakenView, "CoconutsTouch", heap, krakenView.coconutsId);
+        ((BoxCollider)coconutsTouch.GetComponent<BoxCollider>()!).size = new Vector3(1.5f, 0.7f, 0.7f);
+        krakenView.removeCoconuts = coconutsTouch;
+        var shade = PropMaker.Piece(krakenView.transform, "CoconutShadows", PrimitiveType.Cylinder, heap - new Vector3(0f, 0.29f, 0f), new Vector3(1.4f, 0.005f, 0.6f),
+            new Material(Shader.Standard) { color = new Color(0.3f, 0.22f, 0.12f, 0.45f) });
+        krakenView.coconutShadows = shade.gameObject;
+        (remote, controllerBlocker) = Remote();
+        taserTarget = b.UseTarget(krakenView, kraken, null, TaserItem, krakenView.taserTargetId);
+        taserTarget.isEnabled = false;
+        Stays(taserTarget);
+        krakenView.taserTarget = taserTarget;
+        krakenView.krakenAnimator = LookAnimator(kraken);
+        var usedTaser = b.Scenery(Props.SandyTaser(), In(krakenView, On(kraken, new Vector3(0.5f, 0.7f, -1.15f))), krakenView, 20f, "UsedTaser", shadow: false);
+        usedTaser.transform.localScale = Vector3.One * 1.6f;
+        usedTaser.gameObject.SetActive(false);
+        (taserTarget.objectToActivate, krakenView.usedTaser) = (usedTaser.gameObject, usedTaser.gameObject);
+        var shockAt = b.Object("ShockPoint", new Vector3(0.15f, 0.8f, -0.8f), null, kraken.transform).transform;
+        krakenView.taserLightning = b.Bolt(stage, "TaserLightning", usedTaser.Point("Prongs"), shockAt);
+        krakenView.lightningParticles = new[] { Shock(new Vector3(0f, 0.9f, -0.5f), 0), Shock(new Vector3(0f, 1.5f, 0f), 1) };
+        krakenView.eyes = new[] { kraken.Pivot("Eye0").gameObject, kraken.Pivot("Eye1").gameObject };
+        krakenView.eyeShadows = new[] { Named(kraken, "EyeShadowSurface0").gameObject, Named(kraken, "EyeShadowSurface1").gameObject };
+
+        // ---- the fuse box with the puzzle's console (3) and the shovel in the sand ----
+        connectorView = CloseUp<ConnectorView37>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: 3);
+        Aim(connectorView, Spot(Spots.FuseBox + new Vector2(-0.3f, -2.2f), 1.6f));
+        var box = b.Prop(Props.SandyFuseBox(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.4f, 0.1f))), connectorView, -15f, "FuseBox");
+        var socket = box.Point("Socket");
+        fuseTarget = b.UseTarget(connectorView, box, null, FuseItem, connectorView.fuseTargetId);
+        Stays(fuseTarget);
+        var usedFuse = b.Scenery(Props.Fuse(), In(box, socket) + new Vector3(0f, 0f, -0.3f), box.transform, 0f, "UsedFuse", shadow: false);
+        RideRig.Place(b, usedFuse.transform, ConnectorView37.FuseIn, socket);
+        usedFuse.gameObject.SetActive(false);
+        (fuseTarget.objectToActivate, connectorView.usedFuse) = (usedFuse.gameObject, usedFuse.gameObject);
+        console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, Spot(Spots.FuseBox + new Vector2(0.45f, -0.1f))), enabled: false, yaw: -15f).connector;
+        connectorView.connector = console;
+        shovel = b.Item(connectorView, ShovelItem, Props.SandyShovel(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.9f, -0.4f))), yaw: 30f);
+
+        // ---- the lighthouse (4), its sinking (5) ----
+        lighthouse = Put(Props.SandyLighthouse(), Spot(Spots.Lighthouse), 0f, "Lighthouse");
+        lighthouseView = CloseUp<LighthouseView>("LighthouseView", On(lighthouse, new Vector3(0f, 1.4f, 0f)), 5f, new Vector3(1.8f, 3.8f, 1.8f),
+            id: level.lighthouseViewId);
+        Aim(lighthouseView, On(lighthouse, new Vector3(1.4f, 2.2f, -5f)));
+        (arrows, key) = Lighthouse();
+        Disabled(lighthouseView);
+        lighthouseCut = b.Onto(stage, b.CutScene<View>(level.lighthouseCutSceneId, "LighthouseCutScene", Spot(Spots.Lighthouse, 1.6f), LighthouseSceneTime, lighthouseView));
+        Aim(lighthouseCut, Spot(Spots.Lighthouse + new Vector2(1.6f, -6.4f), 3f));
+        b.EnabledBefore(lighthouseCut, lighthouseView);
+
+        // ---- the cliff door (6) and the way out (5) ----
+        var cliff = Put(Props.BayCliffDoor(), Spot(Spots.Door), 10f, "CliffDoor");
+        doorView = CloseUp<DoorView37>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), yaw: 10f, id: level.doorViewId);
+        Aim(doorView, On(cliff, new Vector3(0.4f, 1.6f, -3.6f)));
+        door = LeverRig.Place(b, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
+        doorView.door = door;
+        var plate = b.Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
+        var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, DoorView37.KeyIn, pulled: new Vector3(-0.45f, 0f, 0f), id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
+        // The key turns about its own x, so it lies along x.
+        var keyModel = keyRig.key.transform.Find("UsedKeyModel")!;
+        (keyModel.localPosition, keyModel.localRotation) = (new Vector3(-0.13f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f) * Quaternion.Euler(90f, -90f, 0f));
+        var keyBox = keyRig.key.GetComponent<BoxCollider>()!;
+        (keyBox.center, keyBox.size) = (new Vector3(-0.12f, 0f, 0f), new Vector3(0.5f, 0.16f, 0.16f));
+        // The key turns once: a second tap would spring a swung-open door back to ajar.
+        keyRig.key.disableAfterAction = true;
+        (keyTarget, unlockDoor) = (keyRig.target, keyRig.key);
+        (doorView.usedKey, doorView.unlockDoor) = (keyRig.key.gameObject, keyRig.key);
+        exit = Exit(level.exit, "ExitDoorway", On(cliff.Point("Doorway"), new Vector3(0f, 1.3f, 0.3f)), new Vector3(1.4f, 2.4f, 0.4f), doorView, yaw: 10f);
+        exit.isEnabled = false;
+        level.finalViewId = doorView.id;
+
+        Dress();
+        b.Build();
+    }
+
+    /// <summary>The pond's loop: the path and the boat's water share one turn, so the boat takes the waypoints' own angles.</summary>
+    private void BoatTrip(Prop pond)
+    {
+        var water = pond.Point("Water");
+        var turn = Quaternion.Euler(0f, 25f, 0f);
+        var path = b.Object("BoatPath", In(kidView, water), null, kidView.transform).transform;
+        var floatOn = b.Object("BoatWater", In(kidView, water), null, kidView.transform).transform;
+        (path.localRotation, floatOn.localRotation) = (turn, turn);
+        const float r = 0.8f;
+        for (int i = 0; i < Waypoints; i++)
+        {
+            // Round the pond the short way from the far side to the near shore.
+            float a = MathF.PI * (0.15f + 1.5f * i / (Waypoints - 1));
+            var point = b.Object("Waypoint" + i, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), null, path).transform;
+            point.localRotation = Quaternion.Euler(0f, -a * 180f / MathF.PI, 0f);
+        }
+        var boat = b.Object("Boat", path.GetChild(0).localPosition, null, floatOn).transform;
+        boat.localRotation = path.GetChild(0).localRotation;
+        var model = b.Scenery(Props.SandyToyBoat(), Vector3.Zero, boat, 0f, "ToyBoat", shadow: false);
+        // The float bobs along its frame's z, which points up.
+        RideRig.Place(b, model.transform, new Vector3(0f, 0f, KidView.BoatFloatZ), model.Point("Bob"), Quaternion.Euler(-90f, 0f, 0f));
+        var fan = model.Pivot("Fan").gameObject.AddComponent<IdleRotator>();
+        (fan.rotAxis, fan.rotSpeed) = (Vector3.UnitZ, 900f);
+        (kidView.boatPath, kidView.boat, kidView.boatFloat, kidView.boatFan) = (path, boat.gameObject, model.gameObject, fan);
+    }
+
+    /// <summary>The robot's arm raising the remote to the boat when told "play".</summary>
+    private static Animator PlayAnimator(Prop robot, string trigger)
+    {
+        var clip = new AnimationClip("Play", 1.2f, loop: false) { interpolation = KeyInterpolation.Smooth };
+        clip.LocalEuler("Arm", (0f, Vector3.Zero), (0.5f, new Vector3(-70f, 0f, 0f)), (1.2f, new Vector3(-60f, 0f, 0f)));
+        var controller = new AnimatorController("SandyToyRobot").AddTrigger(trigger);
+        var idle = controller.AddState("Idle");
+        idle.AddTransition(controller.AddState("Play", clip)).If(trigger);
+        var animator = robot.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The kraken's eyes glancing from side to side while it guards the remote; the shock stops them.</summary>
+    private static Animator LookAnimator(Prop kraken)
+    {
+        var clip = new AnimationClip("Look", 3f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        foreach (var eye in new[] { "Eye0", "Eye1" })
+            clip.LocalEuler(eye, (0f, new Vector3(0f, -14f, 0f)), (1.5f, new Vector3(0f, 14f, 0f)), (3f, new Vector3(0f, -14f, 0f)));
+        var controller = new AnimatorController("SandyKraken");
+        controller.AddState("Look", clip);
+        var animator = kraken.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>Tentacle <paramref name="i"/> rising round the kraken, in the arms' small space; each falls onto the ground when the kraken gives up.</summary>
+    private Tentacle Arm(int i)
+    {
+        var arms = krakenView.transform.Find("KrakenArms") ?? b.Object("KrakenArms", In(krakenView, On(kraken, Vector3.Zero)), null, krakenView.transform).transform;
+        arms.localScale = Vector3.One * ArmsScale;
+        float[] across = { -1.15f, -0.7f, -0.55f, 1.1f };
+        float[] back = { 0.2f, -0.55f, -0.75f, -0.3f };
+        var holder = b.Object("Tentacle" + i, new Vector3(across[i], 0f, back[i]) / ArmsScale, null, arms).transform;
+        holder.localRotation = Quaternion.Euler(0f, i * 70f, (i % 2 == 0 ? 1f : -1f) * 12f);
+        var model = b.Scenery(Props.SandyTentacle(), Vector3.Zero, holder, 0f, "TentacleModel" + i, scale: 1f / ArmsScale, shadow: false);
+        var tentacle = holder.gameObject.AddComponent<Tentacle>();
+        var box = holder.gameObject.AddComponent<BoxCollider>();
+        (box.center, box.size) = (new Vector3(0f, 0.65f, 0f) / ArmsScale, new Vector3(0.3f, 1.3f, 0.3f) / ArmsScale);
+        holder.gameObject.layer = LayerMask.IgnoreRaycast;
+        (tentacle.leftClamp, tentacle.rightClamp) = (model.Pivot("ClampLeft"), model.Pivot("ClampRight"));
+        return tentacle;
+    }
+
+    /// <summary>The remote in the claw of tentacle 2, the blocker over it, and where it comes to rest once dropped.</summary>
+    private (Pickable, Touchable) Remote()
+    {
+        var arm = tentacles[KrakenView.RemoteTentacle].transform;
+        RideRig.Place(b, arm, KrakenView.RemoteLanding, cage.Point("RemoteRest"));
+        var grip = arm.GetComponentInChildren<Prop>()!.Point("Grip");
+        var remote = b.Item(krakenView, RemoteItem, Props.SandyRemote(), In(krakenView, grip), enabled: false);
+        remote.transform.SetParent(arm, true);
+        var body = remote.gameObject.AddComponent<Rigidbody>();
+        (body.isKinematic, body.mass) = (true, 0.3f);
+        krakenView.remote = remote;
+        krakenView.remoteRigidbody = body;
+        var controllerBlocker = b.Component<Touchable>(krakenView, "ControllerBlocker", In(krakenView, grip), null, new Vector3(0.45f, 0.35f, 0.45f));
+        controllerBlocker.transform.SetParent(arm, true);
+        // It takes a tap, lets the tentacle pull away, and comes back.
+        (controllerBlocker.destroyAfterAction, controllerBlocker.disableAfterAction, controllerBlocker.isEnabled) = (false, true, false);
+        krakenView.controllerBlocker = controllerBlocker;
+        return (remote, controllerBlocker);
+    }
+
+    /// <summary>Coconut <paramref name="i"/> in its pile before the gear; its force flings it away over the sand.</summary>
+    private AddForce Coconut(int i)
+    {
+        int pile = Array.FindLastIndex(krakenView.coconutPiles, start => start <= i);
+        int k = i - krakenView.coconutPiles[pile], count = krakenView.coconutPiles[pile + 1] - krakenView.coconutPiles[pile];
+        // Each pile a little mound: a ring at the foot and the rest on top.
+        int foot = Math.Min(count, 4);
+        var centre = new Vector3(1.2f + pile * 0.34f, 0f, -1.7f - (pile % 2) * 0.1f);
+        Vector3 local = k < foot
+            ? centre + new Vector3(MathF.Cos(k * MathF.PI * 2f / foot) * 0.12f, 0f, MathF.Sin(k * MathF.PI * 2f / foot) * 0.12f)
+            : centre + new Vector3((k - foot - 0.5f * (count - foot - 1)) * 0.1f, 0.17f + (k - foot) / 3 * 0.16f, 0f);
+        var nut = b.Component<AddForce>(krakenView, "Coconut" + i, In(krakenView, On(cage, local)), null, new Vector3(0.2f, 0.2f, 0.2f));
+        nut.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.1f, 0f);
+        b.Scenery(Props.SandyCoconut(), Vector3.Zero, nut.transform, 40f * i, "CoconutModel" + i, shadow: false);
+        var body = nut.gameObject.AddComponent<Rigidbody>();
+        (body.isKinematic, body.mass) = (true, 0.5f);
+        float side = (i % 3 - 1) * 60f;
+        nut.forceToAdd = new Vector3(120f + side, 180f, -90f + side);
+        nut.torqueToAdd = new Vector3(0.02f, 0.03f, 0.01f);
+        nut.destroyDelay = 3f;
+        nut.isEnabled = false;
+        return nut;
+    }
+
+    /// <summary>A target on a prop the story keeps (the robot, the kraken, the fuse box): used, it only stops taking items.</summary>
+    private static void Stays(UseTarget target) => (target.destroyAfterAction, target.disableAfterAction) = (false, true);
+
+    /// <summary>A prop's own surface (a fading sand heap, a glowing lamp) that is neither a pivot nor a point.</summary>
+    private static Transform Named(Prop prop, string name) => prop.GetComponentsInChildren<Transform>().First(t => t.name == name);
+
+    private GameObject Shock(Vector3 on, int i)
+    {
+        var sparks = Particles.Sparks(kraken.transform, "ShockSparks" + i, on, Toy.Sky, rate: 40f, speed: 1.2f, radius: 0.7f, lifetime: 0.3f, size: 0.06f, gravity: 0f);
+        sparks.gameObject.SetActive(false);
+        return sparks.gameObject;
+    }
+
+    /// <summary>The lighthouse's parts: its frame sinks along a z that points down; its arrows wait hidden beside it.</summary>
+    private (Rotator, Pickable) Lighthouse()
+    {
+        var tower = lighthouse.transform;
+        RideRig.Place(b, tower, new Vector3(0f, 0f, LighthouseView.RestZ), lighthouse.Point("Foot"), Quaternion.Euler(90f, 0f, 0f));
+        var spin = tower.gameObject.AddComponent<IdleRotator>();
+        (spin.rotAxis, spin.rotSpeed, spin.doIdle) = (Vector3.UnitY, 12f, true);
+        lighthouseView.lighthouse = spin;
+        lighthouseView.lights = new[] { Named(lighthouse, "LightGlow0").gameObject, Named(lighthouse, "LightGlow1").gameObject };
+        lighthouseView.coupols = new[] { lighthouse.Pivot("Roof0").gameObject, lighthouse.Pivot("Roof1").gameObject };
+        var roofAt = lighthouse.Pivot("Roof0").localPosition;
+        lighthouseView.coupolPositions = new[] { roofAt + new Vector3(-0.35f, -0.1f, 0f), roofAt + new Vector3(0.35f, -0.1f, 0f) };
+        lighthouseView.coupolUnder = lighthouse.Pivot("RoofCap").gameObject;
+        var holder = b.Object("ArrowsHolder", In(lighthouseView, lighthouse.Point("Arrows")), null, lighthouseView.transform);
+        var ring = b.Prop(Props.SandyArrows(), Vector3.Zero, lighthouseView, 0f, "Arrows", parent: holder.transform);
+        var arrows = b.Ajar(lighthouseView, ring, null!, Vector3.UnitY, ArrowsStart, ArrowsRange, componentId: lighthouseView.arrowsId);
+        arrows.isEnabled = false;
+        holder.SetActive(false);
+        (lighthouseView.arrows, lighthouseView.arrowsRotator) = (holder, arrows);
+        var key = b.Item(lighthouseView, KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
+        lighthouseView.key = key;
+        return (arrows, key);
+    }
+
+    /// <summary>Palms, rocks, a sandcastle and a beach ball's colours along the shore, for the eye.</summary>
+    private void Dress()
+    {
+        Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-6.4f, 2.8f)), name: "PalmLeft");
+        Scenery(Props.PalmTree(3.4f), Spot(new Vector2(7.6f, -2f)), 40f, "PalmRight");
+        Scenery(Props.PalmTree(3f), Spot(new Vector2(2.6f, 5.6f)), 80f, "PalmBack");
+        Scenery(Props.Sandcastle(), Spot(new Vector2(0.4f, -2.4f)), 15f, "Sandcastle");
+        foreach (var (x, z, s) in new[] { (-5.2f, 4.4f, 0.8f), (1.6f, -3f, 0.5f), (7f, 3.4f, 1f) }) Scenery(Props.Rock(s, (int)(x * 10f)), Spot(new Vector2(x, z)));
+    }
+}

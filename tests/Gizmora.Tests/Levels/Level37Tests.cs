@@ -1,0 +1,223 @@
+using Gizmora.Tests.Level;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 37's scripts in the shipped scene, with the player in the level: the gear and the cage, the taser's target,
+/// the guarded remote, the shock's timeline, the boat's trip, the arrows and a puzzle solved elsewhere. The player's
+/// way through is the walkthrough's; these set up the moments it cannot pick by firing the events the scripts hear.
+/// </summary>
+public sealed class Level37Tests : LevelTestBase
+{
+    private Level37Scene s = null!;
+
+    public Level37Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
+
+    private void Start()
+    {
+        s = new Level37Scene();
+        Step();
+        Assert.Same(s.level, Gizmora.Level.instance);
+        Main.instance!.location = Main.Location.GAME;
+        driver = new LevelDriver(backend, Run);
+    }
+
+    private static bool Playing(string id) => SoundEngine.instance!.SoundIsPlaying(id);
+
+    private void Fire(BaseComponent c, BaseComponent.ComponentEventType evt = BaseComponent.ComponentEventType.Action) =>
+        (c == s.arrows ? (View)s.lighthouseView : s.krakenView).ReceiveComponentEvent(c, evt, null);
+
+    private void ClearPiles(int piles)
+    {
+        for (int i = 0; i < piles; i++) Fire(s.coconutsTouch);
+    }
+
+    /// <summary>The gear turned to <paramref name="angle"/> and let go, or only moved there.</summary>
+    private void TurnGear(float angle, bool release)
+    {
+        s.gear.targetAngle = s.gear.currentAngle = MathF.Min(angle, s.gear.maxAngle);
+        Fire(s.gear, release ? BaseComponent.ComponentEventType.Stop : BaseComponent.ComponentEventType.Start);
+    }
+
+    private void OpenGate()
+    {
+        ClearPiles(4);
+        TurnGear(600f, release: true);
+        Assert.True(s.krakenView.gateOpened);
+    }
+
+    private static InventoryItem Item(string type)
+    {
+        var item = new GameObject("Held" + type).AddComponent<InventoryItem>();
+        item.type = type;
+        return item;
+    }
+
+    [Theory]
+    [InlineData(3, 600f, true, false)]
+    [InlineData(4, 480f, true, false)]
+    [InlineData(4, 540f, false, false)]
+    [InlineData(4, 540f, true, true)]
+    [InlineData(4, 720f, true, true)]
+    public void The_gear_opens_the_cage_only_let_go_past_500_degrees_once_all_four_piles_are_gone(int piles, float angle, bool release, bool opens)
+    {
+        Start();
+        ClearPiles(piles);
+        Assert.Equal(piles == 4, s.krakenView.coconutsRemoved);
+        Assert.Equal(piles == 4 ? s.krakenView.gearMaxAngle : Level37Scene.GearBlockedAngle, s.gear.maxAngle);
+        TurnGear(angle, release);
+        Assert.Equal(opens, s.krakenView.gateOpened);
+        Assert.Equal(!opens, s.gear.isEnabled);
+        Assert.Equal(opens, s.controllerBlocker.isEnabled);
+        // The cage follows the gear, open by its share of the full two turns.
+        float gate = -s.krakenView.gate.transform.localEulerAngles.X;
+        Assert.Equal(KrakenView.GateOpenAngle * s.gear.currentAngle / 720f, gate < -180f ? gate + 360f : gate, 1);
+    }
+
+    [Fact]
+    public void Each_tap_on_the_coconuts_flings_one_whole_pile_of_the_twenty_five()
+    {
+        Start();
+        Assert.Equal(25, s.coconuts.Length);
+        var sizes = new List<int>();
+        for (int pile = 0; pile < 4; pile++)
+        {
+            int before = s.coconuts.Count(c => !c.GetComponent<Rigidbody>()!.isKinematic);
+            Fire(s.coconutsTouch);
+            sizes.Add(s.coconuts.Count(c => !c.GetComponent<Rigidbody>()!.isKinematic) - before);
+        }
+        Assert.Equal(new[] { 5, 6, 8, 6 }, sizes);
+        Assert.False(s.coconutsTouch.isEnabled);
+        Assert.False(s.krakenView.coconutShadows.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, Events.InventoryEventType.Select, Level37Scene.TaserItem, false)]
+    [InlineData(true, Events.InventoryEventType.Select, Level37Scene.TaserItem, true)]
+    [InlineData(true, Events.InventoryEventType.Select, Level37Scene.ShovelItem, false)]
+    [InlineData(true, Events.InventoryEventType.Drop, Level37Scene.TaserItem, false)]
+    [InlineData(true, Events.InventoryEventType.Deselect, Level37Scene.TaserItem, false)]
+    public void The_taser_target_is_live_only_while_the_taser_is_dragged_after_the_gate(bool gate, Events.InventoryEventType type, string item, bool live)
+    {
+        Start();
+        if (gate) OpenGate();
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37Scene.TaserItem));
+        Events.FireInventoryEvent(type, Item(item));
+        Assert.Equal(live, s.taserTarget.isEnabled);
+    }
+
+    [Fact]
+    public void The_remote_tapped_before_the_shock_pulls_its_tentacle_away_for_a_moment_and_never_after()
+    {
+        Start();
+        OpenGate();
+        var arm = s.tentacles[KrakenView.RemoteTentacle];
+        s.level.OpenView(s.krakenView.id, false);
+        Run(1f);
+        driver.Tap(s.controllerBlocker);
+        Assert.False(arm.move);
+        Run(1.1f);
+        Assert.False(s.controllerBlocker.isEnabled);
+        Run(0.2f);
+        Assert.True(arm.move);
+        Assert.True(s.controllerBlocker.isEnabled);
+
+        // Tapped again and shocked straight after: the pending return of the blocker is dropped.
+        Fire(s.controllerBlocker);
+        Fire(s.taserTarget);
+        Run(3f);
+        Assert.False(s.controllerBlocker.isEnabled);
+    }
+
+    [Fact]
+    public void The_shock_jitters_the_tentacles_drops_the_remote_then_drops_them_and_its_crackle_fades()
+    {
+        Start();
+        OpenGate();
+        s.level.OpenView(s.krakenView.id, false);
+        Run(1f);
+        float shocked = Time.time;
+        Fire(s.taserTarget);
+        var timeline = new (string step, float at, Func<bool> shows)[]
+        {
+            ("the tentacles jitter", 0.5f, () => s.tentacles.All(t => t.radius == 0.05f)),
+            ("the crackle loops", 0.5f, () => Playing(KrakenView.ShockLoop)),
+            ("the remote can be picked up", 1.6f, () => s.remote.isEnabled),
+            ("the tentacles fall", 2.5f, () => s.tentacles.All(t => t.GetComponent<Rigidbody>() is { isKinematic: false } && !t.move)),
+            ("the crackle has faded out", 3f, () => !Playing(KrakenView.ShockLoop) && s.tentacles.All(t => !t.move)),
+        };
+        var first = new float?[timeline.Length];
+        for (float t = 0f; t < 4f; t += 0.05f)
+        {
+            Run(0.05f);
+            for (int i = 0; i < timeline.Length; i++)
+                if (first[i] == null && timeline[i].shows()) first[i] = Time.time - shocked;
+        }
+        for (int i = 0; i < timeline.Length; i++)
+        {
+            Assert.True(first[i] != null, $"{timeline[i].step} never happened");
+            Assert.True(MathF.Abs(first[i]!.Value - timeline[i].at) <= 0.11f, $"{timeline[i].step} at {first[i]:0.00} s, not {timeline[i].at} s");
+        }
+        Assert.Equal(KrakenView.RemoteLanding.X, s.remote.transform.localPosition.X, 2);
+        Assert.Equal(KrakenView.RemoteLanding.Z, s.remote.transform.localPosition.Z, 2);
+        Assert.False(s.krakenView.usedTaser.activeSelf);
+    }
+
+    [Fact]
+    public void The_boat_s_trip_takes_six_seconds_of_its_n_legs_less_the_first_after_a_second_s_wait()
+    {
+        Start();
+        int n = s.kidView.boatWayPoints.Length;
+        Assert.Equal(Level37Scene.Waypoints, n);
+        float start = Time.time;
+        s.kidView.MoveBoat();
+        float? fuse = null;
+        for (float t = 0f; t < 9f && fuse == null; t += 0.05f)
+        {
+            Run(0.05f);
+            if (s.fuse.isEnabled) fuse = Time.time - start;
+        }
+        Assert.NotNull(fuse);
+        Assert.True(MathF.Abs(fuse!.Value - (1f + 6f * (n - 1) / n)) <= 0.11f, $"the fuse came at {fuse:0.00} s");
+        Assert.True(Vector3.Distance(s.kidView.boatWayPoints[n - 1], s.kidView.boat.transform.position) < 1e-3f, "the boat never reached the last waypoint");
+        Assert.False(s.kidView.boatFan!.doIdle);
+        Run(0.6f);
+        Assert.False(Playing("sharkLoop"));
+    }
+
+    [Theory]
+    [InlineData(true, 30f, false)]
+    [InlineData(true, 24f, true)]
+    [InlineData(true, 0f, true)]
+    [InlineData(false, 10f, false)]
+    public void The_arrows_free_the_key_within_25_degrees_of_their_start(bool enabled, float angle, bool freed)
+    {
+        Start();
+        Assert.True(Level37Scene.ArrowsStart - s.arrows.minAngle > 2f * s.lighthouseView.arrowsThreshold);
+        s.arrows.isEnabled = enabled;
+        s.arrows.targetAngle = angle;
+        Fire(s.arrows, BaseComponent.ComponentEventType.Stop);
+        Assert.Equal(freed, s.key.isEnabled);
+        if (freed) Assert.False(s.arrows.isEnabled);
+    }
+
+    [Fact]
+    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_leaves_the_lighthouse_standing()
+    {
+        Start();
+        Main.instance!.location = Main.Location.PUZZLE_ROOM;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(8f);
+        Assert.False(s.lighthouseView.isEnabled);
+        Assert.NotEqual(s.lighthouseCut, s.level.currentView);
+
+        Main.instance.location = Main.Location.GAME;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(2.2f);
+        Assert.Equal(s.lighthouseCut, s.level.currentView);
+        Run(Level37Scene.LighthouseSceneTime + 1f);
+        Assert.Equal(s.lighthouseView, s.level.currentView);
+        Assert.True(s.arrows.isEnabled);
+        Assert.Equal(LighthouseView.RestZ, s.lighthouseView.lighthouse.transform.localPosition.Z, 3);
+    }
+}
