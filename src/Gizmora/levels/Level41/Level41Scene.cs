@@ -69,8 +69,7 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // The rock's battery on its ledge, taken once the rock floats; its view frames the raised rock.
         var cellAt = On(boulder.Point("Battery"));
-        batteryRockView = CloseUp("BatteryRockView", cellAt + new Vector3(0f, 0.2f, 0f), 2.6f, new Vector3(1.2f, 1f, 1f));
-        batteryRockView.id = level.batteryRockViewId;
+        batteryRockView = CloseUp<View>("BatteryRockView", cellAt + new Vector3(0f, 0.2f, 0f), 2.6f, new Vector3(1.2f, 1f, 1f), id: level.batteryRockViewId);
         Disabled(batteryRockView);
         battery = b.HiddenBattery(batteryRockView, "RockCell", In(batteryRockView, cellAt), scale: 0.6f);
         battery.isEnabled = false;
@@ -80,8 +79,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         // The raven's gear falls from the floating rock to the ground beside it, next to a plain one.
         var landing = boulder.Point("GearLanding");
         var landAt = On(landing);
-        gearRockView = CloseUp<View>("GearRockView", landAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(1f, 0.8f, 1f), hotspotAt: new Vector3(0f, -1.2f, 0f));
-        gearRockView.id = level.gearRockViewId;
+        gearRockView = CloseUp<View>("GearRockView", landAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(1.8f, 1.2f, 1.4f), id: level.gearRockViewId,
+            hotspotAt: new Vector3(0.3f, -0.8f, 0f));
         Aim(gearRockView, landAt + new Vector3(0.5f, 2.2f, -3.4f));
         Disabled(gearRockView);
         gearRockView.disableInteractables = true;
@@ -105,8 +104,7 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // ---- the stone with the squares console ----
         var tabletAt = Spot(Spots.Tablet);
-        consoleView = CloseUp("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(1.2f, 1f, 1f));
-        consoleView.id = 2;
+        consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(1.2f, 1f, 1f), id: 2);
         b.Scenery(Props.Rock(0.9f, 4, Palette.Hex("#B4553A")), In(consoleView, tabletAt + new Vector3(0f, 0f, 0.3f)), consoleView, 0f, "TabletRock");
         console = ConnectorRig.Place(b, consoleView, "Console", In(consoleView, tabletAt + new Vector3(0f, 0.45f, -0.2f)), yaw: 0f).connector;
 
@@ -122,7 +120,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         (capBody.mass, capBody.isKinematic) = (1f, true);
         (boxView.cap, boxView.capRigidbody) = (cap, capBody);
         gearsTarget = b.UseTarget(boxView, "GearsTarget", In(boxView, On(box, new Vector3(0f, 0.86f, -0.34f))), GearItem, new Vector3(0.8f, 0.5f, 0.1f));
-        (gearsTarget.componentId, gearsTarget.itemIds, gearsTarget.isEnabled, gearsTarget.destroyAfterAction) = (boxView.gearTargetId, new[] { GearItem, SpareGearItem }, false, false);
+        (gearsTarget.componentId, gearsTarget.itemIds, gearsTarget.isEnabled) = (boxView.gearTargetId, new[] { GearItem, SpareGearItem }, false);
+        (gearsTarget.destroyAfterAction, gearsTarget.disableAfterAction) = (false, false);
         boxView.gearsTarget = gearsTarget;
         boxView.usedGears = new[] { "Seat0", "Seat1" }.Select((seat, i) => UsedGear(box, seat, i)).ToArray();
         boxView.gears = Enumerable.Range(0, 3).Select(i => Wheel(box, i)).ToArray();
@@ -184,10 +183,10 @@ public sealed class Level41Scene : LevelScene<Level41>
         doorView.door = leaf.gameObject;
         var rings = door.Point("Rings");
         circlesTarget = b.UseTarget(doorView, "CirclesTarget", In(doorView, rings), doorView.centerCircleItem, new Vector3(1.1f, 1.1f, 0.1f));
-        (circlesTarget.componentId, circlesTarget.itemIds, circlesTarget.destroyAfterAction) = (doorView.circleTargetId, new[] { doorView.centerCircleItem, doorView.outerCircleItem }, false);
+        (circlesTarget.componentId, circlesTarget.itemIds) = (doorView.circleTargetId, new[] { doorView.centerCircleItem, doorView.outerCircleItem });
+        (circlesTarget.destroyAfterAction, circlesTarget.disableAfterAction) = (false, false);
         doorView.centerCircle = Fitted(Props.WastelandEmeraldCore(), "CenterCircle", leaf, rings, DoorView41.centerSeat, 1f);
         doorView.outerCircle = Fitted(Props.WastelandEmeraldRing(), "OuterCircle", leaf, rings, DoorView41.outerSeat, 1f);
-        circlesTarget.objectToActivate = doorView.centerCircle;
 
         // The popped door seen as the way out; it stands on the stage, as the door's own view goes away.
         doorExitView = CloseUp<DoorExitView41>("DoorExitView", doorAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(2.4f, 2.6f, 1f), id: level.doorExitViewId);
@@ -200,18 +199,15 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // ---- the other corners of the wasteland ----
         var treeAt = Spot(Spots.Tree);
-        treeView = CloseUp("TreeView", treeAt + new Vector3(0f, 1.2f, 0f), 3.6f, new Vector3(1.4f, 2.4f, 1.4f));
-        treeView.id = 4;
+        treeView = CloseUp<View>("TreeView", treeAt + new Vector3(0f, 1.2f, 0f), 3.6f, new Vector3(1.4f, 2.4f, 1.4f), id: 4);
         b.Scenery(Props.WastelandDeadTree(), In(treeView, treeAt), treeView, 0f, "DeadTree");
         b.Scenery(Props.WastelandRaven(), In(treeView, treeAt + new Vector3(0.5f, 1.7f, 0f)), treeView, -30f, "TreeRaven", shadow: false);
         var bonesAt = Spot(Spots.Bones);
-        bonesView = CloseUp("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 0.8f, 1.2f));
-        bonesView.id = 5;
+        bonesView = CloseUp<View>("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 0.8f, 1.2f), id: 5);
         b.Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.4f, 0f, 0.3f)), bonesView, 0f, "Cactus");
         b.Scenery(Props.Rock(0.5f, 2, Palette.Hex("#9E4A33")), In(bonesView, bonesAt + new Vector3(0.4f, 0f, 0f)), bonesView, 30f, "BonesRock");
         var drumAt = Spot(Spots.Drum);
-        drumView = CloseUp("DrumView", drumAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.2f, 1.1f, 1.2f));
-        drumView.id = 11;
+        drumView = CloseUp<View>("DrumView", drumAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.2f, 1.1f, 1.2f), id: 11);
         b.Scenery(Props.Barrel(Toy.Rust, 0.9f), In(drumView, drumAt), drumView, 20f, "RustyDrum");
         b.Scenery(Props.Tyre(), In(drumView, drumAt + new Vector3(0.7f, 0f, -0.1f)), drumView, 40f, "OldTyre");
 
@@ -314,8 +310,7 @@ public sealed class Level41Scene : LevelScene<Level41>
     private View CrystalView(string name, int id, Prop cluster)
     {
         var at = On(cluster, new Vector3(0f, 0.3f, 0f));
-        var view = CloseUp(name, at, 2f, new Vector3(1f, 1f, 1f));
-        view.id = id;
+        var view = CloseUp<View>(name, at, 2f, new Vector3(1f, 1f, 1f), id: id);
         Aim(view, at + new Vector3(0f, 0.9f, -1.9f));
         Disabled(view);
         view.disableInteractables = true;
