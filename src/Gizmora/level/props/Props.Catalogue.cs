@@ -57,5 +57,9 @@ public static partial class Props
         ("CablePylon", CablePylon), ("PlantScissors", PlantScissors), ("UntangleMonitor", UntangleMonitor),
         ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
+        ("WastelandRaven", WastelandRaven), ("WastelandBoulder", WastelandBoulder), ("WastelandControlBox", WastelandControlBox),
+        ("WastelandLaserTower", WastelandLaserTower), ("WastelandCrystalCluster", WastelandCrystalCluster), ("WastelandEmeraldDoor", WastelandEmeraldDoor),
+        ("WastelandEmeraldCore", WastelandEmeraldCore), ("WastelandEmeraldRing", WastelandEmeraldRing), ("WastelandTurntable", WastelandTurntable),
+        ("WastelandLedge", () => WastelandLedge(1.2f)), ("WastelandDeadTree", WastelandDeadTree),
     };
 }
