@@ -21,7 +21,7 @@ public sealed class Level41Scene : LevelScene<Level41>
 
     private static class Spots
     {
-        public static readonly Vector2 Boulder = new(-3.2f, 0.6f), Tablet = new(-2.4f, -1.8f), Box = new(1.3f, -1.4f), Tower = new(0.6f, 1.6f);
+        public static readonly Vector2 Boulder = new(-3.2f, 0.6f), Tablet = new(-4.7f, -0.6f), Box = new(1.3f, -1.4f), Tower = new(0.6f, 1.6f);
         public static readonly Vector2 Door = new(0.4f, 4.4f), Tree = new(-4.6f, 3.4f), Bones = new(4.4f, -1.8f), Drum = new(4.6f, 3f);
     }
 
@@ -331,7 +331,7 @@ public sealed class Level41Scene : LevelScene<Level41>
     {
         foreach (var (x, z, s, seed) in new[] { (-5.2f, -1.6f, 0.7f, 3), (5.4f, 1f, 0.9f, 5), (-1.8f, 3.6f, 0.6f, 8), (3f, 4.8f, 1.1f, 6), (-5.4f, 1.6f, 0.5f, 9) })
             Scenery(Props.Rock(s, seed, Palette.Hex("#B4553A")), Spot(new Vector2(x, z)), seed * 40f, "RedRock" + seed);
-        Scenery(Props.Cactus(), Spot(new Vector2(-3.4f, -2.4f)), 0f, "Cactus0");
+        Scenery(Props.Cactus(), Spot(new Vector2(-5.8f, -2.8f)), 0f, "Cactus0");
         Scenery(Props.Cactus(), Spot(new Vector2(2.8f, -2.6f)), 60f, "Cactus1");
     }
 }
