@@ -96,6 +96,9 @@ public sealed class Level41Tests : LevelTestBase
         Assert.True(s.leftCrystalView.isEnabled && s.rightCrystalView.isEnabled);
     }
 
+    /// <summary>A turn between the clusters, where the beam hits nothing.</summary>
+    private const float BetweenClusters = 20f;
+
     [Theory]
     // the beam's turn, which cluster it rests on (0 none, -1 left, 1 right)
     [InlineData(0f, 0)]
@@ -113,6 +116,12 @@ public sealed class Level41Tests : LevelTestBase
         Assert.Equal(on == 1, s.rightCrystal.isHit);
         Assert.Equal(on != 0, s.laserView.startedElLoop);
         Assert.Equal(on == 0 ? s.laserView.defaultLaserLength : -(Level41Scene.CrystalReach - 0.3f - LaserView.beamHeadOffset), s.laserView.laserLine!.GetPosition(1).Z, 1);
+
+        // Turned away again, the beam leaves the cluster at once.
+        (s.laserTurn.targetAngle, s.laserTurn.currentAngle) = (BetweenClusters, BetweenClusters);
+        Step(2);
+        Assert.False(s.leftCrystal.isHit || s.rightCrystal.isHit);
+        Assert.Equal(s.laserView.defaultLaserLength, s.laserView.laserLine!.GetPosition(1).Z, 3);
     }
 
     [Theory]

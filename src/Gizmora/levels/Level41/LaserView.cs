@@ -34,6 +34,11 @@ public class LaserView : View
     public float raySize = 4f;
     public bool startedElLoop;
 
+    // A ray cast brings the whole physics world up to date, so the beam is cast again only once it has moved or a
+    // cluster has burst: until then the last cast still holds.
+    private Vector3 castFrom, castAlong;
+    private bool castValid;
+
     public override void Init()
     {
         base.Init();
@@ -75,6 +80,7 @@ public class LaserView : View
 
     public void EnableLaser(bool flag)
     {
+        castValid = false;
         laserDummyRotator?.Enable(flag, true);
         laserHalo?.SetActive(flag);
         laserLine?.gameObject.SetActive(flag);
@@ -87,6 +93,8 @@ public class LaserView : View
         laser.transform.localEulerAngles = new Vector3(0f, laserDummyRotator.currentAngle, 0f);
         if (!laserDummyRotator.isEnabled) return;
         var line = laserLine.transform;
+        if (castValid && line.position == castFrom && line.forward == castAlong) return;
+        (castFrom, castAlong, castValid) = (line.position, line.forward, true);
         if (Physics.Raycast(line.position, -line.forward, out hit, raySize, 1 << laserLayer))
         {
             if (!startedElLoop)
@@ -124,6 +132,7 @@ public class LaserView : View
 
     public void OnCrystalExploded(Crystal crystal)
     {
+        castValid = false;
         string name = crystal.gameObject.name;
         if (name == leftCrystalId)
         {
