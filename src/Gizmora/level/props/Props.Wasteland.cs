@@ -56,7 +56,7 @@ public static partial class Props
         p.Point("Perch", new Vector3(0f, 1.25f, 0f));
         p.Point("Battery", new Vector3(0.1f, 0.76f, -0.74f));
         p.Point("Risen", new Vector3(0f, 1.6f, 0f));
-        p.Point("GearLanding", new Vector3(1.2f, 0.07f, -1f));
+        p.Point("GearLanding", new Vector3(0.3f, 0.07f, -1.3f));
         p.Touch(p.root, 0.02f);
         return p.Done();
     }

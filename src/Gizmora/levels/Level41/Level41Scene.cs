@@ -94,7 +94,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         var shadow = PropMaker.Piece(gearRockView.transform, "GearShadow", PrimitiveType.Cylinder, In(gearRockView, landAt + new Vector3(0f, -0.06f, 0f)),
             new Vector3(0.42f, 0.004f, 0.42f), Palette.Material(new Color(0.2f, 0.08f, 0.05f, 1f)));
         rockView.gearShadow = shadow.gameObject;
-        spareGear = b.Item(gearRockView, SpareGearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Iron)), In(gearRockView, landAt + new Vector3(0.7f, 0.03f, 0.1f)), yaw: 30f);
+        spareGear = b.Item(gearRockView, SpareGearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Iron)), In(gearRockView, landAt + new Vector3(0.6f, 0.03f, -0.2f)), yaw: 30f);
         spareGear.transform.localEulerAngles = new Vector3(90f, 30f, 0f);
 
         birdCut = b.Onto(stage, b.CutScene<View>(level.birdCutsceneId, "BirdCutScene", boulderAt + new Vector3(0f, 2.4f, 0f), 5f, batteryRockView));
