@@ -44,6 +44,7 @@ public static class LevelScenes
         new(Level34Scene.SceneName, () => new Level34Scene()),
         new(Level37Scene.SceneName, () => new Level37Scene()),
         new(Level39Scene.SceneName, () => new Level39Scene()),
+        new(Level41Scene.SceneName, () => new Level41Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),

@@ -129,6 +129,14 @@ public class PropTests : GameTest
         { "SandyLighthouse", new[] { "Roof0", "Roof1", "RoofCap" }, new[] { "Arrows", "Foot" }, Array.Empty<string>(), new[] { "LightGlow0", "LightGlow1" } },
         { "SandyArrows", Array.Empty<string>(), Array.Empty<string>(), new[] { "SandyArrows" }, Array.Empty<string>() },
         { "SandyTaser", Array.Empty<string>(), new[] { "Prongs" }, new[] { "SandyTaser" }, Array.Empty<string>() },
+        { "WastelandRaven", new[] { "Body", "Head", "WingLeft", "WingRight" }, Array.Empty<string>(), new[] { "Body", "Head", "WingLeft", "WingRight" }, Array.Empty<string>() },
+        { "WastelandBoulder", Array.Empty<string>(), new[] { "Perch", "Battery", "Risen", "GearLanding" }, new[] { "WastelandBoulder" }, Array.Empty<string>() },
+        { "WastelandControlBox", new[] { "Cap", "Lever" }, new[] { "Seat0", "Seat1", "Wheel0", "Wheel1", "Wheel2" }, new[] { "Cap", "Lever" }, Array.Empty<string>() },
+        { "WastelandLaserTower", new[] { "Segment0", "Segment1", "Segment2", "Segment3", "Head" }, new[] { "Raised0", "Raised1", "Raised2", "Raised3", "Muzzle" },
+            Array.Empty<string>(), Array.Empty<string>() },
+        { "WastelandCrystalCluster", new[] { "Shard0", "Shard1", "Shard2", "Shard3", "Shard4", "Top" }, new[] { "Core" },
+            new[] { "Shard0", "Shard1", "Shard2", "Shard3", "Shard4" }, Array.Empty<string>() },
+        { "WastelandEmeraldDoor", new[] { "Door" }, new[] { "Rings", "Doorway" }, new[] { "Door" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

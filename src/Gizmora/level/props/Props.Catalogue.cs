@@ -71,5 +71,9 @@ public static partial class Props
         ("SandyTentacle", SandyTentacle), ("SandyCage", () => SandyCage()), ("SandyCoconut", SandyCoconut), ("SandyPond", () => SandyPond()),
         ("SandyFuseBox", SandyFuseBox), ("SandyToyBoat", SandyToyBoat), ("SandyLighthouse", SandyLighthouse), ("SandyArrows", SandyArrows),
         ("SandyTaser", SandyTaser), ("SandyRemote", SandyRemote), ("SandyShovel", SandyShovel),
+        ("WastelandRaven", WastelandRaven), ("WastelandBoulder", WastelandBoulder), ("WastelandControlBox", WastelandControlBox),
+        ("WastelandLaserTower", WastelandLaserTower), ("WastelandCrystalCluster", WastelandCrystalCluster), ("WastelandEmeraldDoor", WastelandEmeraldDoor),
+        ("WastelandEmeraldCore", WastelandEmeraldCore), ("WastelandEmeraldRing", WastelandEmeraldRing), ("WastelandTurntable", WastelandTurntable),
+        ("WastelandLedge", () => WastelandLedge(1.2f)), ("WastelandDeadTree", WastelandDeadTree),
     };
 }
