@@ -192,6 +192,21 @@ public class PinnedIdTests : GameTest
         Assert.Single(s.b.level.items, i => i.type == "doorKey" && !i.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void An_id_set_by_hand_on_a_made_view_or_hotspot_holds_as_later_ones_are_numbered()
+    {
+        var b = new LevelBuilder<PinnedLevel>("Level98", 98);
+        var hall = b.CloseUp("HallView", new Vector3(-3f, 1f, 0f));
+        hall.id = 2;
+        hall.interactable!.id = 3;
+        var attic = b.CloseUp("AtticView", new Vector3(0f, 3f, 0f));
+        var cellar = b.CloseUp("CellarView", new Vector3(3f, 1f, 0f));
+        b.Build();
+        Assert.Equal(new[] { 2, 0, 1 }, new[] { hall.id, attic.id, cellar.id });
+        Assert.Equal(3, hall.interactable.id);
+        Assert.Equal("2", hall.interactable.reactionId);
+    }
+
     public static TheoryData<string, Action<Scene>> Faults => new()
     {
         { "PinnedLevel.doorViewId names view 2, a View ('AtticView'), where it expects a SampleView",

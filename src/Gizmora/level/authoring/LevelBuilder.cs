@@ -283,8 +283,14 @@ public partial class LevelBuilder : ILevelScene
         if (finalView != null) level.finalViewId = finalView.id;
     }
 
-    private static void Number<T>(List<T> all, HashSet<T> pinned, Action<T, int> set, Func<T, int> get)
+    private readonly Dictionary<object, int> numbered = new();
+
+    private void Number<T>(List<T> all, HashSet<T> pinned, Action<T, int> set, Func<T, int> get) where T : notnull
     {
+        // An id a scene set by hand after the view or hotspot was made pins it, as the id: argument does;
+        // renumbering it would quietly point the script's id at another view.
+        foreach (var x in all)
+            if (!pinned.Contains(x) && numbered.TryGetValue(x, out int given) && given != get(x)) pinned.Add(x);
         var taken = new HashSet<int>();
         foreach (var x in all)
             if (pinned.Contains(x)) taken.Add(get(x));
@@ -294,6 +300,7 @@ public partial class LevelBuilder : ILevelScene
             if (pinned.Contains(x)) continue;
             while (taken.Contains(next)) next++;
             set(x, next);
+            numbered[x] = next;
             taken.Add(next);
         }
     }
