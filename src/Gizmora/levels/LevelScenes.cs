@@ -39,6 +39,7 @@ public static class LevelScenes
         new(Level29Scene.SceneName, () => new Level29Scene()),
         new(Level30Scene.SceneName, () => new Level30Scene()),
         new(Level31Scene.SceneName, () => new Level31Scene()),
+        new(Level44Scene.SceneName, () => new Level44Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),

@@ -6,8 +6,10 @@ public class FurnaceLockView : View
     public const float keyX = -0.34f, keyDelay = 0.3f, keyTime = 0.8f, turnAngle = 180f, turnTime = 0.5f;
     public const float bottomZ = -2.25f, bottomDelay = 0.7f, bottomTime = 0.5f;
 
-    [ComponentId] public string keyTargetId = "keyTarget";
-    [ComponentId] public string keyId = "keyUsed";
+    // Not wiring-checked: the padlock this view shows reports to the furnace, whose door the key frees; told to
+    // this view as well, the key would turn twice and the lock vanish with the door still shut.
+    public string keyTargetId = "keyTarget";
+    public string keyId = "keyUsed";
     public Touchable? key;
     public GameObject? lockBottom, lockWhole;
 

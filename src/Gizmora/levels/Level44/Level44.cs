@@ -13,7 +13,7 @@ public class Level44 : Level
     [ViewId(typeof(LeversView))] public int leversViewId = 4;
     [ViewId(typeof(FurnaceView))] public int furnaceViewId = 5;
     [ViewId(typeof(GasControlView))] public int gasControlViewId = 1;
-    [InteractableId] public int leversInteractableId = 4;
+    [InteractableId(Interactable.ReactionType.View)] public int leversInteractableId = 4;
     [ViewId] public int barsCutSceneId = 11;
     [InteractableId] public int exit = 8;
 
