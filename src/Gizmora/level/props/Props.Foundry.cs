@@ -100,8 +100,9 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A steel box 1.6 wide on its stand, its top at 1.1 with six lever slots at "Lever0".."Lever5" (left to right);
-    /// the front "Cap" is hinged along its bottom edge and falls open towards the player on the key at "KeyBed".
+    /// A steel box 1.6 wide and 1.8 high on its stand: six upright lever slots "Lever0".."Lever5" (left to right) on
+    /// its front face over the "Cap", which is hinged along its bottom edge and falls open towards the player on the
+    /// key at "KeyBed".
     /// </summary>
     public static Prop FoundryLeverBox()
     {
@@ -109,17 +110,18 @@ public static partial class Props
         p.Show("FoundryLeverBox", () => new ModelBuilder()
             .Box(V(1.7f, 0.3f, 1.0f), V(0f, 0.15f, 0f), FoundrySoot, bevel: 0.03f)
             .Box(V(1.6f, 0.1f, 0.9f), V(0f, 0.35f, 0.05f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
-            .Box(V(1.6f, 0.1f, 0.9f), V(0f, 1.05f, 0.05f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
-            .Box(V(0.12f, 0.6f, 0.9f), V(-0.74f, 0.7f, 0.05f), Toy.Steel, finish: Finish.Metal)
-            .Box(V(0.12f, 0.6f, 0.9f), V(0.74f, 0.7f, 0.05f), Toy.Steel, finish: Finish.Metal)
-            .Box(V(1.6f, 0.8f, 0.08f), V(0f, 0.7f, 0.46f), Toy.Steel, finish: Finish.Metal)
-            .Box(V(1.36f, 0.6f, 0.02f), V(0f, 0.7f, 0.41f), Toy.Ink)
+            .Box(V(0.12f, 0.55f, 0.9f), V(-0.74f, 0.675f, 0.05f), Toy.Steel, finish: Finish.Metal)
+            .Box(V(0.12f, 0.55f, 0.9f), V(0.74f, 0.675f, 0.05f), Toy.Steel, finish: Finish.Metal)
+            .Box(V(1.6f, 0.6f, 0.08f), V(0f, 0.65f, 0.46f), Toy.Steel, finish: Finish.Metal)
+            .Box(V(1.36f, 0.5f, 0.02f), V(0f, 0.67f, 0.41f), Toy.Ink)
+            .Box(V(1.6f, 0.85f, 0.9f), V(0f, 1.375f, 0.05f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal)
+            .Box(V(1.5f, 0.78f, 0.02f), V(0f, 1.38f, -0.405f), Toy.Ink)
             .Box(V(0.5f, 0.04f, 0.3f), V(0f, 0.42f, -0.15f), Toy.Iron, finish: Finish.Metal));
         var cap = p.Pivot("Cap", V(0f, 0.37f, -0.42f));
         p.Show("FoundryLeverBoxCap", () => new ModelBuilder()
-            .Box(V(1.36f, 0.6f, 0.05f), V(0f, 0.3f, 0f), Toy.Yellow, bevel: 0.02f, finish: Finish.Gloss)
-            .Box(V(0.8f, 0.08f, 0.03f), V(0f, 0.45f, -0.03f), Toy.Ink), cap);
-        for (int i = 0; i < 6; i++) p.Point("Lever" + i, V(-0.6f + i * 0.24f, 1.1f, 0.05f));
+            .Box(V(1.36f, 0.55f, 0.05f), V(0f, 0.28f, 0f), Toy.Yellow, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.8f, 0.08f, 0.03f), V(0f, 0.42f, -0.03f), Toy.Ink), cap);
+        for (int i = 0; i < 6; i++) p.Point("Lever" + i, V(-0.65f + i * 0.26f, 1.38f, -0.41f));
         p.Point("KeyBed", V(0f, 0.46f, -0.15f));
         return p.Done(footprint: FoundryV2(1.7f, 1f));
     }
@@ -264,37 +266,39 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A steel cabinet set into the wall, 1.2 wide and 1.2 high, its front at z -0.2: the wings "DoorL" and "DoorR"
-    /// slide apart along x to "DoorLOpen" and "DoorROpen"; the console stands inside at "Inside"; the bars "Bar0".."Bar4"
-    /// before it sink into the floor, the first to "BarsDown".
+    /// A steel cabinet set into the wall, 1.6 wide and 1.7 high, its front at z -0.45: the wings "DoorL" and "DoorR"
+    /// slide apart along x to "DoorLOpen" and "DoorROpen"; the console stands inside at "Inside"; the bars
+    /// "Bar0".."Bar4" before it sink into the floor, the first to "BarsDown".
     /// </summary>
     public static Prop FoundryCabinet()
     {
         var p = new PropMaker("FoundryCabinet");
         p.Show("FoundryCabinet", () => new ModelBuilder()
-            .Box(V(1.3f, 1.3f, 0.1f), V(0f, 0.65f, 0.25f), Toy.Iron, finish: Finish.Metal)
-            .Box(V(1.3f, 0.1f, 0.5f), V(0f, 0.05f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Box(V(1.3f, 0.1f, 0.5f), V(0f, 1.25f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Box(V(1.1f, 1.1f, 0.02f), V(0f, 0.65f, 0.19f), Toy.Ink));
-        foreach (var (name, x) in new[] { ("DoorL", -0.3f), ("DoorR", 0.3f) })
+            .Box(V(1.7f, 1.7f, 0.1f), V(0f, 0.85f, 0.45f), Toy.Iron, finish: Finish.Metal)
+            .Box(V(1.7f, 0.1f, 0.9f), V(0f, 0.05f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Box(V(1.7f, 0.1f, 0.9f), V(0f, 1.65f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Box(V(0.1f, 1.7f, 0.9f), V(-0.8f, 0.85f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Box(V(0.1f, 1.7f, 0.9f), V(0.8f, 0.85f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Box(V(1.5f, 1.5f, 0.02f), V(0f, 0.85f, 0.39f), Toy.Ink));
+        foreach (var (name, x) in new[] { ("DoorL", -0.37f), ("DoorR", 0.37f) })
         {
-            var wing = p.Pivot(name, V(x, 0.65f, -0.22f));
+            var wing = p.Pivot(name, V(x, 0.85f, -0.47f));
             p.Show("FoundryCabinetWing", () => new ModelBuilder()
-                .Box(V(0.6f, 1.1f, 0.04f), Vector3.Zero, Toy.Steel, bevel: 0.01f, finish: Finish.Metal)
+                .Box(V(0.74f, 1.5f, 0.04f), Vector3.Zero, Toy.Steel, bevel: 0.01f, finish: Finish.Metal)
                 .Box(V(0.04f, 0.3f, 0.04f), V(0f, 0f, -0.03f), Toy.Ink), wing);
             p.Touch(wing, 0.01f);
         }
         for (int k = 0; k < 5; k++)
         {
-            var bar = p.Pivot("Bar" + k, V(-0.6f + k * 0.3f, 0.6f, -0.45f));
+            var bar = p.Pivot("Bar" + k, V(-0.6f + k * 0.3f, 0.85f, -0.62f));
             p.Show("FoundryCabinetBar", () => new ModelBuilder()
                 .Cylinder(0.045f, 1.5f, Vector3.Zero, Toy.Steel, finish: Finish.Metal)
                 .Cylinder(0.06f, 0.06f, V(0f, 0.75f, 0f), Toy.Iron, finish: Finish.Metal), bar);
         }
-        p.Point("DoorLOpen", V(-0.86f, 0.65f, -0.22f));
-        p.Point("DoorROpen", V(0.86f, 0.65f, -0.22f));
-        p.Point("Inside", V(0f, 0.1f, 0f));
-        p.Point("BarsDown", V(-0.6f, -0.9f, -0.45f));
+        p.Point("DoorLOpen", V(-1.0f, 0.85f, -0.47f));
+        p.Point("DoorROpen", V(1.0f, 0.85f, -0.47f));
+        p.Point("Inside", V(0f, 0.1f, 0.05f));
+        p.Point("BarsDown", V(-0.6f, -0.65f, -0.62f));
         return p.Done(shadow: false);
     }
 

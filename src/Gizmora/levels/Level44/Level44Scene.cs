@@ -17,11 +17,13 @@ public sealed class Level44Scene : LevelScene<Level44>
     public const float CraneSwing = 90f, BarrierOpen = 80f, FurnaceDoorOpen = -100f;
     /// <summary>The levers' five resting places, front to back.</summary>
     public static readonly float[] LeverSnaps = { 0f, 0.25f, 0.5f, 0.75f, 1f };
+    /// <summary>On the roof a lever's resting place p is painted at MarkFront + p * MarkStep along its lane.</summary>
+    public const float MarkFront = -0.4f, MarkStep = 0.25f;
 
     private static class Spots
     {
         public static readonly Vector2 Crane = new(-5.8f, 3.4f), Gears = new(-2.4f, 4.75f), Furnace = new(-0.4f, 3.4f);
-        public static readonly Vector2 Cabinet = new(2.2f, 4.75f), Doors = new(4.8f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
+        public static readonly Vector2 Cabinet = new(1.9f, 4.55f), Doors = new(4.8f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
         public static readonly Vector2 Shed = new(-3.6f, 0.4f), Barrier = new(-3.6f, -2f), LeanTo = new(6f, 0.2f);
     }
 
@@ -46,11 +48,16 @@ public sealed class Level44Scene : LevelScene<Level44>
     public readonly Touchable keyTurn, broom, removeGears, cabinetDoors;
     public readonly OpenView coalSpot, robotBatterySpot, connectorSpot;
     public readonly Battery robotBattery, gearsBattery;
+    /// <summary>The combination painted on the roof under its dust, one mark a lever.</summary>
+    public readonly Transform[] leverMarks;
     public readonly PuzzleConnector console;
     public readonly Interactable leversHotspot, exit;
 
     public Level44Scene() : base(SceneName, 44, LevelSettings.ChapterType.Industrial)
     {
+        // The floor the robot's parts and the thrown things land on; taps go through it.
+        var floor = b.Object("FoundryFloor", Spot(new Vector2(0f, 1f), -0.25f), new Vector3(16f, 0.5f, 12f), stage);
+        floor.layer = LayerMask.IgnoreRaycast;
         Scenery(Props.BrickWall(7f, 5.6f), Spot(new Vector2(-3f, 5.2f)), name: "WallLeft");
         Scenery(Props.BrickWall(3.4f, 5.6f), Spot(new Vector2(2.2f, 5.2f)), name: "WallMiddle");
 
@@ -109,7 +116,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.6f)), new Vector3(2.6f, 2.2f, 0.4f), robotView);
 
         // The cabinet behind the bars: its wings slide apart on the puzzle console.
-        doorView = View<DoorView44>("DoorView", On(cabinet, new Vector3(0f, 0.65f, 0f)), On(cabinet, new Vector3(0f, 1.1f, -2.4f)), robotView, id: DoorViewId);
+        doorView = View<DoorView44>("DoorView", On(cabinet, new Vector3(0f, 0.85f, 0f)), On(cabinet, new Vector3(0f, 1.3f, -2.8f)), robotView, id: DoorViewId);
         cabinetDoors = b.Wire<Touchable>(doorView, cabinet, "DoorL", doorView.openDoorId);
         var rightWing = b.Wire<Touchable>(doorView, cabinet, "DoorR", doorView.openDoorId);
         // Either wing opens both; the first tap spends the other too.
@@ -119,8 +126,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(cabinet.Point("Inside"))), yaw: 0f).connector;
         doorView.isEnabled = false;
         doorView.disableInteractables = true;
-        connectorSpot = b.ViewSpot(robotView, "ConnectorSpot", In(robotView, On(cabinet, new Vector3(0f, 0.65f, -0.3f))), doorView,
-            new Vector3(1.2f, 1.2f, 0.3f), enabled: false);
+        connectorSpot = b.ViewSpot(robotView, "ConnectorSpot", In(robotView, On(cabinet, new Vector3(0f, 0.85f, -0.5f))), doorView,
+            new Vector3(1.5f, 1.5f, 0.2f), enabled: false);
         robotView.openConnectorView = connectorSpot;
 
         // The coal pile beside the robot.
@@ -158,7 +165,7 @@ public sealed class Level44Scene : LevelScene<Level44>
 
         leverBox = Put(Props.FoundryLeverBox(), On(shed.Point("Inside")), 0f, "LeverBox");
         // Seen from inside the bay, under the roof and behind the wall the roof takes down.
-        leversView = View<LeversView>("LeversView", On(leverBox, new Vector3(0f, 0.8f, -0.2f)), On(leverBox, new Vector3(0f, 2.05f, -2.2f)), id: level.leversViewId);
+        leversView = View<LeversView>("LeversView", On(leverBox, new Vector3(0f, 1.05f, -0.3f)), On(leverBox, new Vector3(0f, 1.45f, -2.3f)), id: level.leversViewId);
         leversView.disableInteractables = true;
         leversHotspot = b.Hotspot(level.leversInteractableId, "LeversHotspot", Vector3.Zero, new Vector3(1.8f, 1.4f, 1.2f), Interactable.ReactionType.View);
         leversHotspot.transform.SetParent(stage, false);
@@ -176,7 +183,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         leanTo = Put(Props.FoundryLeanTo(), Spot(Spots.LeanTo), -30f, "LeanTo");
         roofView = CloseUp<RoofView>("RoofView", On(leanTo, new Vector3(0f, 1.2f, 0f)), 3f, new Vector3(2.6f, 1.6f, 1.8f), yaw: -30f, id: RoofViewId);
         Aim(roofView, On(leanTo, new Vector3(0f, 3.6f, -1.9f)));
-        broom = Broom();
+        (broom, leverMarks) = Broom();
 
         // ---- the gear panel with the hidden battery ----
         var gearsAt = Spot(Spots.Gears, 1.3f);
@@ -206,6 +213,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         var view = CloseUp<FurnaceLockView>("FurnaceLockView", lockAt, 1.4f, new Vector3(0.5f, 0.5f, 0.4f), id: FurnaceLockViewId);
         Aim(view, lockAt + new Vector3(-0.5f, 0.3f, -1.3f));
         view.parent = furnaceView;
+        view.disableInteractables = true;
         // The lock's own close-up, but its key and padlock report to the furnace: the furnace's door is what they free.
         var rig = KeyRig.Place(b, view, lockProp, null, KeyItem, new Vector3(FurnaceView.keyX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: furnaceView.keyTargetId, keyId: furnaceView.keyId, listeners: furnaceView);
@@ -335,7 +343,10 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>Lever <paramref name="i"/> of the box, sliding front to back over its five resting places.</summary>
     private Slider Lever(int i)
     {
-        var lever = b.Prop(Props.SlideLever(i % 2 == 0 ? Toy.Red : Toy.Yellow), In(leversView, leverBox.Point("Lever" + i)), leversView, 0f, "Lever" + i);
+        var lever = b.Prop(Props.SlideLever(i % 2 == 0 ? Toy.Red : Toy.Yellow), In(leversView, leverBox.Point("Lever" + i)), leversView, 0f, "Lever" + i,
+            scale: 0.6f);
+        // Upright on the box's face, its knob sticking out: place 0 at the bottom of the slot.
+        lever.transform.rotation = leverBox.transform.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var slider = b.AjarSlider(leversView, lever, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: leversView.leverId);
         slider.snap = true;
         slider.snapPositions = LeverSnaps;
@@ -343,17 +354,18 @@ public sealed class Level44Scene : LevelScene<Level44>
     }
 
     /// <summary>The broom by the lean-to and the dust over the six lever marks on its roof.</summary>
-    private Touchable Broom()
+    private (Touchable, Transform[]) Broom()
     {
         var marks = leanTo.Point("Marks");
         var code = leversView.correctCombination;
+        var painted = new Transform[code.Length];
         for (int i = 0; i < code.Length; i++)
         {
             var lane = new Vector3(-0.75f + i * 0.3f, 0f, 0f);
             PropMaker.Piece(marks, "Lane" + i, PrimitiveType.Cube, lane + new Vector3(0f, 0f, 0.1f), new Vector3(0.04f, 0.01f, 1f), Palette.Material(Toy.Cream));
-            // Position 0 is the front of a lever's slot, as on the box.
-            PropMaker.Piece(marks, "Mark" + i, PrimitiveType.Cube, lane + new Vector3(0f, 0.005f, -0.4f + code[i] * 0.25f), new Vector3(0.2f, 0.015f, 0.08f),
-                Palette.Material(Toy.Red));
+            // A lever's lowest place is painted at the near end of its lane.
+            painted[i] = PropMaker.Piece(marks, "Mark" + i, PrimitiveType.Cube, lane + new Vector3(0f, 0.005f, MarkFront + code[i] * MarkStep), new Vector3(0.2f, 0.015f, 0.08f),
+                Palette.Material(Toy.Red)).transform;
         }
         var dust = b.Object("DustWhole", In(leanTo, leanTo.Point("Dust")), null, leanTo.transform);
         for (int i = 0; i < 6; i++)
@@ -374,7 +386,7 @@ public sealed class Level44Scene : LevelScene<Level44>
             size: new(0.15f, 0.3f), gravity: -0.05f, radius: 0.2f);
         roofView.rightSmoke = Particles.Burst(leanTo.Point("Path3"), "DustRight", Vector3.Zero, 0, lifetime: new(0.6f, 1.2f), speed: new(0.2f, 0.6f),
             size: new(0.15f, 0.3f), gravity: -0.05f, radius: 0.2f);
-        return touch;
+        return (touch, painted);
     }
 
     /// <summary>Three gears over a wall plate; each tap on the plate knocks the next one off and the last shows the battery.</summary>
