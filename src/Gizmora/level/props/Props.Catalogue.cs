@@ -57,5 +57,9 @@ public static partial class Props
         ("CablePylon", CablePylon), ("PlantScissors", PlantScissors), ("UntangleMonitor", UntangleMonitor),
         ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
+        ("FoundryGasCrane", FoundryGasCrane), ("FoundryFurnace", FoundryFurnace), ("FoundryPadlock", FoundryPadlock), ("FoundryLeverBox", FoundryLeverBox),
+        ("FoundryRobot", FoundryRobot), ("FoundryCoalPile", FoundryCoalPile), ("FoundryCoalLump", FoundryCoalLump), ("FoundryShed", FoundryShed),
+        ("FoundryBarrier", FoundryBarrier), ("FoundryLeanTo", FoundryLeanTo), ("FoundryBroom", FoundryBroom), ("FoundryCabinet", FoundryCabinet),
+        ("FoundrySlidingDoors", FoundrySlidingDoors),
     };
 }
