@@ -91,6 +91,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         PropMaker.Piece(fire.transform, "FireGlow", PrimitiveType.Cube, Vector3.Zero, new Vector3(1f, 0.5f, 1.6f), PropMaker.Glowing(Toy.Flame));
         Particles.Sparks(fire.transform, "FireSparks", new Vector3(0f, 0.3f, -0.6f), Toy.FlameCore, rate: 30f, speed: 0.8f, radius: 0.4f, lifetime: 0.6f,
             size: 0.1f, gravity: -0.6f);
+        // Seen through the shut door's window.
+        PropMaker.Piece(fire.transform, "WindowGlow", PrimitiveType.Cube, new Vector3(0f, 0.6f, -1.51f),
+            new Vector3(0.5f, 0.2f, 0.02f), PropMaker.Glowing(Toy.Flame));
         fire.SetActive(false);
         furnaceView.fire = fire;
         furnaceView.gears = new[] { ("Gear0", 0.45f, 30f), ("Gear1", 0.35f, -40f) }.Select(g =>
@@ -419,7 +422,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     {
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-6f, 1.4f)));
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(6.4f, 2.4f)));
-        Scenery(Props.FuelBarrel(Toy.Rust), Spot(new Vector2(0.9f, 0.6f)), 10f, "RustDrum");
+        Scenery(Props.FuelBarrel(Toy.Rust), Spot(new Vector2(-1.8f, -0.9f)), 10f, "RustDrum");
         Scenery(Props.Crate(0.6f, Toy.WoodDark), Spot(new Vector2(1.2f, -1.6f)), -15f, "SmallCrate");
     }
 }
