@@ -65,7 +65,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         var craneSpot = Spot(Spots.Crane);
         gasView = CloseUp<GasControlView>("GasControlView", craneSpot + new Vector3(0.6f, 2f, 0f), 4.2f, new Vector3(2.4f, 3.4f, 1.2f),
             id: level.gasControlViewId);
-        Aim(gasView, craneSpot + new Vector3(1.4f, 2.8f, -4.2f));
+        Aim(gasView, craneSpot + new Vector3(-0.5f, 3.3f, -3.4f));
         var craneProp = b.Prop(Props.FoundryGasCrane(), In(gasView, craneSpot), gasView, 0f, "GasCrane");
         crane = b.Ajar(gasView, craneProp, "Jib", Vector3.UnitY, 0f, CraneSwing, componentId: gasView.craneId);
         gasView.craneRotator = crane;
@@ -420,7 +420,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>The foundry round the puzzle: lamps, drums and crates, for the eye.</summary>
     private void Dress()
     {
-        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-6f, 1.4f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-6.4f, -1.6f)));
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(6.4f, 2.4f)));
         Scenery(Props.FuelBarrel(Toy.Rust), Spot(new Vector2(-1.8f, -0.9f)), 10f, "RustDrum");
         Scenery(Props.Crate(0.6f, Toy.WoodDark), Spot(new Vector2(1.2f, -1.6f)), -15f, "SmallCrate");
