@@ -1,7 +1,7 @@
 namespace Gizmora;
 
 /// <summary>
-/// The robot by the bars: taking the shovel it leans on topples it to pieces and frees its battery; the fired
+/// The robot by the bars: taking the shovel it leans on knocks it apart and frees its battery; the fired
 /// furnace lowers the bars to the puzzle, and the solved puzzle slides its doors open on the way out.
 /// </summary>
 public class RobotView44 : View
