@@ -45,6 +45,7 @@ public static class LevelScenes
         new(Level37Scene.SceneName, () => new Level37Scene()),
         new(Level39Scene.SceneName, () => new Level39Scene()),
         new(Level41Scene.SceneName, () => new Level41Scene()),
+        new(Level44Scene.SceneName, () => new Level44Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),

@@ -137,6 +137,19 @@ public class PropTests : GameTest
         { "WastelandCrystalCluster", new[] { "Shard0", "Shard1", "Shard2", "Shard3", "Shard4", "Top" }, new[] { "Core" },
             new[] { "Shard0", "Shard1", "Shard2", "Shard3", "Shard4" }, Array.Empty<string>() },
         { "WastelandEmeraldDoor", new[] { "Door" }, new[] { "Rings", "Doorway" }, new[] { "Door" }, Array.Empty<string>() },
+        { "FoundryGasCrane", new[] { "Jib" }, Array.Empty<string>(), new[] { "Jib" }, Array.Empty<string>() },
+        { "FoundryFurnace", new[] { "Door" }, new[] { "LockAt", "LockOut", "ShovelIn", "CoalIn", "Fire", "Gas0", "Gas1", "Vent", "Gear0", "Gear1" }, new[] { "Door" }, Array.Empty<string>() },
+        { "FoundryPadlock", new[] { "Shackle" }, new[] { "Keyhole", "ShackleUp" }, new[] { "FoundryPadlock" }, Array.Empty<string>() },
+        { "FoundryLeverBox", new[] { "Cap" }, new[] { "Lever0", "Lever1", "Lever2", "Lever3", "Lever4", "Lever5", "KeyBed" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FoundryRobot", new[] { "Legs", "Torso", "ArmL", "ArmR", "Head" }, new[] { "Hand", "BatteryBay" }, new[] { "Legs", "Torso", "ArmL", "ArmR", "Head" }, Array.Empty<string>() },
+        { "FoundryCoalPile", Array.Empty<string>(), new[] { "Scoop" }, new[] { "FoundryCoalPile" }, Array.Empty<string>() },
+        { "FoundryShed", new[] { "Roof", "Wall" }, new[] { "Inside" }, new[] { "Roof", "Wall" }, Array.Empty<string>() },
+        { "FoundryBarrier", new[] { "Arm" }, Array.Empty<string>(), new[] { "Arm" }, Array.Empty<string>() },
+        { "FoundryLeanTo", Array.Empty<string>(), new[] { "Marks", "Dust", "Path0", "Path1", "Path2", "Path3", "Broom" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FoundryBroom", Array.Empty<string>(), Array.Empty<string>(), new[] { "FoundryBroom" }, Array.Empty<string>() },
+        { "FoundryCabinet", new[] { "DoorL", "DoorR", "Bar0", "Bar1", "Bar2", "Bar3", "Bar4" }, new[] { "DoorLOpen", "DoorROpen", "Inside", "BarsDown" },
+            new[] { "DoorL", "DoorR" }, Array.Empty<string>() },
+        { "FoundrySlidingDoors", new[] { "WingL", "WingR" }, new[] { "WingLOpen", "WingROpen", "Doorway" }, new[] { "WingL", "WingR" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

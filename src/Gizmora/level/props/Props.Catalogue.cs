@@ -75,5 +75,9 @@ public static partial class Props
         ("WastelandLaserTower", WastelandLaserTower), ("WastelandCrystalCluster", WastelandCrystalCluster), ("WastelandEmeraldDoor", WastelandEmeraldDoor),
         ("WastelandEmeraldCore", WastelandEmeraldCore), ("WastelandEmeraldRing", WastelandEmeraldRing), ("WastelandTurntable", WastelandTurntable),
         ("WastelandLedge", () => WastelandLedge(1.2f)), ("WastelandDeadTree", WastelandDeadTree),
+        ("FoundryGasCrane", FoundryGasCrane), ("FoundryFurnace", FoundryFurnace), ("FoundryPadlock", FoundryPadlock), ("FoundryLeverBox", FoundryLeverBox),
+        ("FoundryRobot", FoundryRobot), ("FoundryCoalPile", FoundryCoalPile), ("FoundryCoalLump", FoundryCoalLump), ("FoundryShed", FoundryShed),
+        ("FoundryBarrier", FoundryBarrier), ("FoundryLeanTo", FoundryLeanTo), ("FoundryBroom", FoundryBroom), ("FoundryCabinet", FoundryCabinet),
+        ("FoundrySlidingDoors", FoundrySlidingDoors),
     };
 }

@@ -1,0 +1,54 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 44 drawn in the real window from the game's own boot: the foundry from the overview and its close-ups, the
+/// open lever box and the fired furnace, each checked at points a player must see. The steps that lead there are
+/// the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level44WindowTests : LevelWindowTest<Level44Scene>
+{
+    public Level44WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level44Scene.SceneName, Level44WalkthroughTests.PlayPosition) { }
+
+    private static bool Brick(Color c) => c.r > 0.3f && c.r > c.g + 0.12f && c.r > c.b + 0.12f;
+    private static bool Orange(Color c) => c.r > 0.7f && c.g > 0.35f && c.g < 0.7f && c.b < 0.35f;
+    private static bool Yellow(Color c) => c.r > 0.6f && c.g > 0.5f && c.b < 0.35f;
+    private static bool Flame(Color c) => c.r > 0.8f && c.g > 0.4f && c.b < 0.45f;
+
+    [WindowFact]
+    public void The_foundry_shows_its_furnace_robot_and_crane_and_every_view()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level44-overview");
+        Sees(shot, Screen(scene.furnace.transform, new Vector3(-0.95f, 2.2f, -1.2f)), Brick, "the furnace's brick");
+        Sees(shot, Screen(scene.robot.Pivot("Torso"), Vector3.Zero), Orange, "the robot's orange body");
+        LevelViewShots.CaptureEveryView(window, scene.level, "level44");
+    }
+
+    [WindowFact]
+    public void The_combination_opens_the_lever_box_and_coal_and_gas_fire_the_furnace()
+    {
+        BootToLevel();
+        shared.Touched();
+        scene.metalRoof.OnAction();
+        window.StepUntil(() => scene.leversView.isEnabled, "the lever box to come in reach");
+        Open(scene.leversView);
+        scene.leversView.OpenBox();
+        window.StepUntil(() => scene.key.isEnabled, "the key to come free");
+        window.Step(20);
+        var box = window.Capture("level44-levers-open");
+        Sees(box, Screen(scene.leverBox.transform, new Vector3(0f, 0.37f, -0.7f)), Yellow, "the box's yellow cap fallen open");
+
+        Open(scene.furnaceView);
+        scene.furnaceView.StartGas();
+        scene.furnaceView.coalPut = true;
+        scene.furnaceView.CheckFurnace();
+        window.StepUntil(() => scene.furnaceView.fire!.activeSelf, "the furnace to fire");
+        window.Step(30);
+        var fired = window.Capture("level44-furnace-fired");
+        Sees(fired, Screen(scene.furnace.transform, new Vector3(0f, 1.3f, -1.32f)), Flame, "the fire through the furnace door's window");
+    }
+}
