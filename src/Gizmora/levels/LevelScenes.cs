@@ -40,6 +40,7 @@ public static class LevelScenes
         new(Level30Scene.SceneName, () => new Level30Scene()),
         new(Level31Scene.SceneName, () => new Level31Scene()),
         new(Level32Scene.SceneName, () => new Level32Scene()),
+        new(Level48Scene.SceneName, () => new Level48Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
