@@ -12,15 +12,15 @@ public sealed class Level48Scene : LevelScene<Level48>
     public const string LogItem = "log", SplitLogItem = "logSplit", AxeItem = "axe", LighterItem = "lighter", GearItem = "gear";
     /// <summary>How long the door's cut-scene lasts: longer than the door view takes to open from its start.</summary>
     public const float DoorCutSceneTime = 4f;
-    /// <summary>How far the robot steps aside, clear of the crate, when it thaws.</summary>
-    public const float RobotStep = 1.5f;
+    /// <summary>How far the robot steps aside, clear of the crate and in front of the fire, when it thaws.</summary>
+    public const float RobotStep = -1.5f;
     private const float RobotScale = 0.6f;
 
     private static class Spots
     {
-        public static readonly Vector2 Block = new(-4.2f, 0.6f), Hearth = new(-2.6f, 4.5f), Robot = new(-0.7f, 3.1f), Crate = new(-0.7f, 4.0f);
-        public static readonly Vector2 Wall = new(1.4f, 5f), Generator = new(4.6f, 2.6f), Pile = new(3.4f, 0.2f);
-        public static readonly Vector2 Snowman = new(-5.6f, 2.8f), Sled = new(1.2f, -0.8f), Pine = new(-6.6f, 5.6f);
+        public static readonly Vector2 Block = new(-4.2f, 0.6f), Hearth = new(-2.6f, 4.5f), Robot = new(-1.1f, 3.2f), Crate = new(-0.7f, 4.0f);
+        public static readonly Vector2 Wall = new(1.4f, 5f), Generator = new(4.6f, 2.6f), Pile = new(2.9f, -0.5f);
+        public static readonly Vector2 Snowman = new(-5.6f, 2.8f), Sled = new(0.6f, -1f), Pine = new(-6.6f, 5.6f);
     }
 
     public readonly AxeView axeView;
@@ -66,6 +66,7 @@ public sealed class Level48Scene : LevelScene<Level48>
 
         // ---- the log pile with the battery under it (1) ----
         var pile = b.Object("LogPile", Spot(Spots.Pile), null, stage);
+        pile.transform.localRotation = Quaternion.Euler(0f, -15f, 0f);
         logView = CloseUp<LogView>("LogView", Spot(Spots.Pile, 0.5f), 2.4f, new Vector3(1.8f, 1.1f, 1.2f), yaw: -15f, id: 1);
         Aim(logView, Spot(Spots.Pile, 1.6f) + new Vector3(-0.5f, 0f, -2.2f));
         for (int i = 0; i < 3; i++)
@@ -104,7 +105,6 @@ public sealed class Level48Scene : LevelScene<Level48>
         var flame = hearth.Point("Flame");
         firePlaceView.fire = Particles.Sparks(flame, "Fire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 0.6f, radius: 0.18f, lifetime: 0.7f, size: 0.14f,
             gravity: -0.4f, playing: false);
-        Particles.Embers(flame).transform.SetParent(firePlaceView.fire.transform, true);
         firePlaceView.fireLight = FireLight(flame);
         firePlaceView.doorLights = new[] { wall.Surface("Lamp0").gameObject, wall.Surface("Lamp1").gameObject };
 
@@ -121,13 +121,15 @@ public sealed class Level48Scene : LevelScene<Level48>
         // ---- the crate behind the robot (4) ----
         crate = Put(Props.CabinGearCrate(), Spot(Spots.Crate), 0f, "GearCrate");
         crateView = CloseUp<CrateView48>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.2f, new Vector3(1.1f, 1f, 1f), id: level.crateViewId);
-        // Seen from the right over the robot's shoulder: the robot stands before the crate until it thaws.
-        Aim(crateView, On(crate, new Vector3(1.2f, 2.6f, -0.5f)));
+        // Seen from the right, past the robot that stands before the crate until it thaws.
+        Aim(crateView, On(crate, new Vector3(1f, 2.5f, -1.8f)));
         Disabled(crateView);
         crateLid = b.Wire<Touchable>(crateView, crate, "Lid", crateView.openCrateId);
         (crateLid.destroyAfterAction, crateLid.disableAfterAction) = (false, true);
         crateView.crateTop = crate.Pivot("Lid").gameObject;
-        gear = b.Item(crateView, GearItem, Touched(Props.Gear(10, 0.2f, 0.08f)), In(crateView, crate.Point("Inside")) + new Vector3(0f, 0.2f, 0f), enabled: false);
+        gear = b.Item(crateView, GearItem, Touched(Props.Gear(10, 0.2f, 0.08f)), In(crateView, crate.Point("Inside")) + new Vector3(0f, 0.48f, 0f), enabled: false);
+        // The gear stands on a small box of spares in the crate, so that it shows over the crate's sides.
+        b.Scenery(Props.Crate(0.28f, Toy.Plank), In(crate, crate.Point("Inside")), crate.transform, 0f, "SparesBox", shadow: false);
         crateView.gear = gear;
 
         // ---- the shaft by the door's bar (5) ----
@@ -222,7 +224,7 @@ public sealed class Level48Scene : LevelScene<Level48>
         light.type = LightType.Point;
         light.color = Toy.Flame;
         light.intensity = 0f;
-        light.range = 3f;
+        light.range = 2f;
         go.SetActive(false);
         return light;
     }
@@ -249,7 +251,7 @@ public sealed class Level48Scene : LevelScene<Level48>
         var warm = new AnimationClip("Warmup", 4.6f) { interpolation = KeyInterpolation.Smooth };
         warm.LocalPosition(name, (0f, Vector3.Zero), (2.8f, Vector3.Zero), (3.2f, new Vector3(0f, 0.12f, 0f)), (3.6f, new Vector3(RobotStep * 0.5f, 0f, -0.1f)),
             (4.6f, new Vector3(RobotStep, 0f, -0.2f)));
-        warm.LocalEuler(name, (0f, Vector3.Zero), (3.2f, Vector3.Zero), (3.6f, new Vector3(0f, -30f, 0f)), (4.6f, new Vector3(0f, -10f, 0f)));
+        warm.LocalEuler(name, (0f, Vector3.Zero), (3.2f, Vector3.Zero), (3.6f, new Vector3(0f, 30f, 0f)), (4.6f, new Vector3(0f, 10f, 0f)));
         var controller = new AnimatorController("FrozenRobot");
         var idle = controller.AddState("Frozen", new AnimationClip("Frozen", 1f, loop: true));
         var warming = controller.AddState("Warmup", warm);
