@@ -89,6 +89,11 @@ public class PropTests : GameTest
         { "DeckPlate", Array.Empty<string>(), new[] { "Bolt0", "Bolt1" }, new[] { "DeckPlate" }, Array.Empty<string>() },
         { "ShuttleCraft", new[] { "ShuttleHatch", "ShuttleHand" }, new[] { "HoldFloor", "HandGrip", "HandIn", "CodeScreen" }, new[] { "ShuttleHand" }, new[] { "CodeIcon" } },
         { "CagedDoor", new[] { "TopDoor", "BottomDoor", "Cage" }, new[] { "TopDoorUp", "BottomDoorDown", "Wheels", "CageKeyhole", "Doorway" }, new[] { "Cage", "CageLock" }, new[] { "CageShadow" } },
+        { "CabinHearth", Array.Empty<string>(), new[] { "Grate", "Flame", "Mantel", "LighterAt" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CabinDoorWall", new[] { "Leaf", "Knob", "Blocker", "Shaft" }, new[] { "BlockerClear", "GearSeat", "Doorway" }, new[] { "Leaf", "Knob", "Shaft" }, new[] { "Lamp0", "Lamp1" } },
+        { "CabinGearCrate", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
+        { "CabinSplitLog", new[] { "HalfL", "HalfR" }, Array.Empty<string>(), new[] { "CabinSplitLog" }, Array.Empty<string>() },
+        { "CabinLighter", Array.Empty<string>(), Array.Empty<string>(), new[] { "CabinLighter" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -58,5 +58,7 @@ public static partial class Props
         ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
         ("PlatedDeck", () => PlatedDeck()), ("DeckPlate", DeckPlate), ("ShuttleCraft", ShuttleCraft), ("CagedDoor", CagedDoor), ("AccessCard", AccessCard),
+        ("CabinHearth", CabinHearth), ("CabinDoorWall", () => CabinDoorWall()), ("CabinGearCrate", () => CabinGearCrate()), ("CabinSplitLog", () => CabinSplitLog()),
+        ("CabinLighter", CabinLighter), ("CabinIceBlock", () => CabinIceBlock()), ("CabinSnowCap", () => CabinSnowCap()),
     };
 }

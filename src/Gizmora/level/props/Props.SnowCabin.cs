@@ -28,7 +28,7 @@ public static partial class Props
                 m.Box(V(0.28f, 0.16f, 0.04f), V(x, y, -0.46f), Palette.Shade(stone, 0.12f), bevel: 0.03f, keep: true);
             // Andirons for the wood.
             foreach (float x in new[] { -0.3f, 0.3f })
-                m.Box(V(0.05f, 0.16f, 0.5f), V(x, 0.18f, -0.05f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal, keep: true);
+                m.Box(V(0.05f, 0.16f, 0.5f), V(x, 0.18f, -0.05f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal);
             return m;
         });
         p.Point("Grate", V(0f, 0.26f, -0.05f));
@@ -53,14 +53,14 @@ public static partial class Props
             var m = new ModelBuilder();
             // Logs either side of the door and over it.
             float side = (width - w) / 2f;
-            for (int i = 0; i * 0.3f < height; i++)
+            for (int i = 0; i * 0.34f < height; i++)
             {
-                float y = 0.15f + i * 0.3f;
+                float y = 0.17f + i * 0.34f;
                 var bark = i % 2 == 0 ? Toy.Bark : Palette.Shade(Toy.Bark, -0.08f);
                 if (y < h)
                     foreach (float sx in new[] { -1f, 1f })
-                        m.Cylinder(0.15f, side, V(sx * (w / 2 + side / 2), y, 0.1f), bark, bevel: 0.03f, euler: V(0f, 0f, 90f), keep: true);
-                else m.Cylinder(0.15f, width, V(0f, y, 0.1f), bark, bevel: 0.03f, euler: V(0f, 0f, 90f), keep: true);
+                        m.Cylinder(0.17f, side, V(sx * (w / 2 + side / 2), y, 0.1f), bark, bevel: 0f, euler: V(0f, 0f, 90f), keep: true);
+                else m.Cylinder(0.17f, width, V(0f, y, 0.1f), bark, bevel: 0f, euler: V(0f, 0f, 90f), keep: true);
             }
             // The door frame, the hoops that hold the bar, the lamp brackets and the shaft's gearbox.
             m.Box(V(0.12f, h, 0.3f), V(-w / 2 - 0.06f, h / 2, -0.05f), Toy.WoodDark, bevel: 0.02f)
@@ -68,9 +68,11 @@ public static partial class Props
                 .Box(V(w + 0.24f, 0.14f, 0.3f), V(0f, h + 0.07f, -0.05f), Toy.WoodDark, bevel: 0.02f)
                 .Box(V(w, 0.04f, 0.3f), V(0f, 0.02f, -0.05f), Toy.Stone, bevel: 0.01f);
             foreach (float x in new[] { -w / 2 - 0.25f, w / 2 + 0.25f })
-                m.Torus(0.09f, 0.025f, V(x, bar, -0.32f), Toy.Iron, euler: V(0f, 90f, 0f), finish: Finish.Metal);
+                m.Box(V(0.08f, 0.05f, 0.26f), V(x, bar - 0.09f, -0.2f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+                    .Box(V(0.08f, 0.05f, 0.26f), V(x, bar + 0.09f, -0.2f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+                    .Box(V(0.08f, 0.23f, 0.05f), V(x, bar, -0.4f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal);
             foreach (float x in new[] { -0.45f, 0.45f })
-                m.Box(V(0.08f, 0.2f, 0.2f), V(x, h + 0.3f, -0.15f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal, keep: true);
+                m.Box(V(0.08f, 0.2f, 0.2f), V(x, h + 0.3f, -0.15f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal);
             m.Box(V(0.5f, 0.5f, 0.2f), V(w / 2 + 0.55f, bar, -0.1f), Toy.Iron, bevel: 0.04f, finish: Finish.Metal)
                 .Box(V(0.1f, 0.22f, 0.3f), V(w / 2 + 0.3f, bar, -0.3f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
             return m;
@@ -85,7 +87,7 @@ public static partial class Props
         {
             var m = new ModelBuilder();
             for (int i = 0; i < 4; i++)
-                m.Box(V(w / 4 - 0.02f, 0.08f, h - 0.02f), V(w / 8 + i * w / 4, 0f, h / 2), i % 2 == 0 ? Toy.Plank : Toy.Wood, bevel: 0.015f, keep: true);
+                m.Box(V(w / 4 - 0.02f, 0.08f, h - 0.02f), V(w / 8 + i * w / 4, 0f, h / 2), i % 2 == 0 ? Toy.Plank : Toy.Wood, bevel: 0.015f);
             foreach (float z in new[] { 0.45f, h - 0.45f })
                 m.Box(V(w - 0.12f, 0.05f, 0.16f), V(w / 2, 0.05f, z), Toy.WoodDark, bevel: 0.015f, keep: true);
             return m;
