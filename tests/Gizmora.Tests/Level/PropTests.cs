@@ -91,6 +91,7 @@ public class PropTests : GameTest
         { "CagedDoor", new[] { "TopDoor", "BottomDoor", "Cage" }, new[] { "TopDoorUp", "BottomDoorDown", "Wheels", "CageKeyhole", "Doorway" }, new[] { "Cage", "CageLock" }, new[] { "CageShadow" } },
         { "CabinHearth", Array.Empty<string>(), new[] { "Grate", "Flame", "Mantel", "LighterAt" }, Array.Empty<string>(), Array.Empty<string>() },
         { "CabinDoorWall", new[] { "Leaf", "Knob", "Blocker", "Shaft" }, new[] { "BlockerClear", "GearSeat", "Doorway" }, new[] { "Leaf", "Knob", "Shaft" }, new[] { "Lamp0", "Lamp1" } },
+        { "CabinChoppingBlock", Array.Empty<string>(), new[] { "Top", "AxeGrip" }, Array.Empty<string>(), Array.Empty<string>() },
         { "CabinGearCrate", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
         { "CabinSplitLog", new[] { "HalfL", "HalfR" }, Array.Empty<string>(), new[] { "CabinSplitLog" }, Array.Empty<string>() },
         { "CabinLighter", Array.Empty<string>(), Array.Empty<string>(), new[] { "CabinLighter" }, Array.Empty<string>() },

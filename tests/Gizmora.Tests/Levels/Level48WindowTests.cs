@@ -38,6 +38,12 @@ public sealed class Level48WindowTests : LevelWindowTest<Level48Scene>
     {
         BootToLevel();
         shared.Touched();
+        Open(scene.axeView);
+        scene.logTarget.UseDroppedItem(Level48Scene.LogItem);
+        window.StepUntil(() => scene.axeTarget.isEnabled, "the log to stand on the block");
+        scene.axeTarget.UseDroppedItem(Level48Scene.AxeItem);
+        window.StepUntil(() => scene.splitLog.isEnabled, "the log to split");
+        window.Capture("level48-log-split");
         Open(scene.firePlaceView);
         scene.logCutTarget.UseDroppedItem(Level48Scene.SplitLogItem);
         window.StepUntil(() => scene.lighterTarget.isEnabled, "the wood to lie in the hearth");

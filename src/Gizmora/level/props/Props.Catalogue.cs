@@ -58,7 +58,7 @@ public static partial class Props
         ("ScrapyardGasBottle", () => ScrapyardGasBottle()), ("ScrapyardPickaxe", ScrapyardPickaxe),
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
         ("PlatedDeck", () => PlatedDeck()), ("DeckPlate", DeckPlate), ("ShuttleCraft", ShuttleCraft), ("CagedDoor", CagedDoor), ("AccessCard", AccessCard),
-        ("CabinHearth", CabinHearth), ("CabinDoorWall", () => CabinDoorWall()), ("CabinGearCrate", () => CabinGearCrate()), ("CabinSplitLog", () => CabinSplitLog()),
+        ("CabinHearth", CabinHearth), ("CabinChoppingBlock", () => CabinChoppingBlock()), ("CabinDoorWall", () => CabinDoorWall()), ("CabinGearCrate", () => CabinGearCrate()), ("CabinSplitLog", () => CabinSplitLog()),
         ("CabinLighter", CabinLighter), ("CabinIceBlock", () => CabinIceBlock()), ("CabinSnowCap", () => CabinSnowCap()),
     };
 }

@@ -139,6 +139,22 @@ public static partial class Props
     }
 
     /// <summary>
+    /// A chopping block of a stump, the point "Top" on its face and "AxeGrip" where the axe's grip is when its head
+    /// bites the block, behind it.
+    /// </summary>
+    public static Prop CabinChoppingBlock(float radius = 0.38f)
+    {
+        var p = new PropMaker("CabinChoppingBlock");
+        p.Show(Toy.Key("CabinChoppingBlock", radius), () => new ModelBuilder()
+            .Lathe(new[] { P(radius * 1.3f, 0f), P(radius, 0.12f), P(radius, 0.5f) }, Vector3.Zero, Toy.Bark)
+            .Cylinder(radius * 0.94f, 0.04f, V(0f, 0.5f, 0f), Toy.Plank, bevel: 0.01f)
+            .Box(V(0.02f, 0.01f, radius), V(0.05f, 0.52f, 0f), Toy.WoodDark, bevel: 0f));
+        p.Point("Top", V(0f, 0.52f, 0f));
+        p.Point("AxeGrip", V(0f, 0.62f, 0.76f));
+        return p.Done();
+    }
+
+    /// <summary>
     /// A log standing on its end, split down the middle: the halves "HalfL" and "HalfR" hinge on its foot and fall
     /// apart turning about z (left positive).
     /// </summary>

@@ -42,7 +42,7 @@ public sealed class Level48Scene : LevelScene<Level48>
     public Level48Scene() : base(SceneName, 48, LevelSettings.ChapterType.Winter)
     {
         // ---- the chopping block (0) ----
-        block = Put(Props.Stump(0.38f), Spot(Spots.Block), 15f, "ChoppingBlock");
+        block = Put(Props.CabinChoppingBlock(), Spot(Spots.Block), 15f, "ChoppingBlock");
         axeView = CloseUp<AxeView>("AxeView", On(block, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.2f, 1.4f, 1.2f), yaw: 15f, id: 0);
         Aim(axeView, On(block, new Vector3(0.1f, 1.7f, -2.3f)));
         var top = block.Point("Top");
@@ -59,7 +59,7 @@ public sealed class Level48Scene : LevelScene<Level48>
         axeTarget = b.UseTarget(axeView, "AxeTarget", In(axeView, top) + new Vector3(0f, 0.3f, 0f), AxeItem, new Vector3(0.9f, 0.7f, 0.9f));
         axeTarget.componentId = axeView.axeTargetId;
         axeTarget.isEnabled = false;
-        var usedAxe = UsedAxe(top);
+        var usedAxe = UsedAxe(block.Point("AxeGrip"));
         axeTarget.objectToActivate = usedAxe;
         axeView.usedAxe = usedAxe;
         axeView.axeTarget = axeTarget;
@@ -191,16 +191,19 @@ public sealed class Level48Scene : LevelScene<Level48>
         b.Build();
     }
 
-    /// <summary>The axe raised over the block, its head over the log; it drops into the block under it.</summary>
-    private GameObject UsedAxe(Transform top)
+    /// <summary>
+    /// The axe held by its grip behind the block, its head towards the player over the log and its blade down: the
+    /// swing's wind-up and strike turn it about the grip, and its grip comes down to where the head bites the block.
+    /// </summary>
+    private GameObject UsedAxe(Transform grip)
     {
-        var used = b.Object("UsedAxe", In(axeView, top) + new Vector3(0.05f, 0.75f, 0.45f), null, axeView.transform);
-        // The head sits at the object's origin, the blade pointing at the log.
-        var model = b.Scenery(Props.Axe(), Vector3.Zero, used.transform, 90f, "UsedAxeModel", shadow: false);
-        model.transform.localPosition = new Vector3(0f, -0.1f, 0.78f);
-        model.transform.localRotation = Quaternion.Euler(-80f, 90f, 0f);
-        used.transform.localRotation = Quaternion.Euler(-35f, 0f, 0f);
-        RideRig.Place(b, used.transform, AxeView.AxeInWood, top);
+        var used = b.Object("UsedAxe", In(axeView, grip) + new Vector3(0f, 0.45f, 0.1f), null, axeView.transform);
+        var model = b.Scenery(Props.Axe(), Vector3.Zero, used.transform, 0f, "UsedAxeModel", shadow: false);
+        // The model's handle runs up its y and its blade out along its x: handle to the player, blade down.
+        model.transform.localRotation = Quaternion.LookRotation(Vector3.UnitX, -Vector3.UnitZ);
+        // Wound up and struck it ends level, so it starts the little it will turn past level.
+        used.transform.localRotation = Quaternion.Euler(-(AxeView.AxeRaise + AxeView.AxeDrop), 0f, 0f);
+        RideRig.Place(b, used.transform, AxeView.AxeInWood, grip);
         used.SetActive(false);
         return used;
     }
