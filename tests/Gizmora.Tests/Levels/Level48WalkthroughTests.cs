@@ -108,10 +108,7 @@ public sealed class Level48WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.generatorView);
         level.Tap(scene.console);
         puzzle.WaitOpened();
-        var game = PuzzleDriver.Game<RotatorPuzzle>();
-        var taps = Assert.Single(RotatorTests.Solutions(game));
-        for (int i = 0; i < taps.Length; i++)
-            for (int t = 0; t < taps[i]; t++) puzzle.Tap(game.switches[i]);
+        puzzle.SolveRotators(PuzzleDriver.Game<RotatorPuzzle>());
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
     }
 }
