@@ -19,8 +19,6 @@ public class Level48 : Level
 
     public Level48() => canShowBackButton = true;
 
-    public override void Init() => base.Init();
-
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         if (type != Events.ViewEventType.Action || view == null) return;
