@@ -150,6 +150,12 @@ public class PropTests : GameTest
         { "FoundryCabinet", new[] { "DoorL", "DoorR", "Bar0", "Bar1", "Bar2", "Bar3", "Bar4" }, new[] { "DoorLOpen", "DoorROpen", "Inside", "BarsDown" },
             new[] { "DoorL", "DoorR" }, Array.Empty<string>() },
         { "FoundrySlidingDoors", new[] { "WingL", "WingR" }, new[] { "WingLOpen", "WingROpen", "Doorway" }, new[] { "WingL", "WingR" }, Array.Empty<string>() },
+        { "CabinHearth", Array.Empty<string>(), new[] { "Grate", "Flame", "Mantel", "LighterAt" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CabinDoorWall", new[] { "Leaf", "Knob", "Blocker", "Shaft" }, new[] { "BlockerClear", "GearSeat", "Doorway" }, new[] { "Leaf", "Knob", "Shaft" }, new[] { "Lamp0", "Lamp1" } },
+        { "CabinChoppingBlock", Array.Empty<string>(), new[] { "Top", "AxeGrip" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "CabinGearCrate", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
+        { "CabinSplitLog", new[] { "HalfL", "HalfR" }, Array.Empty<string>(), new[] { "CabinSplitLog" }, Array.Empty<string>() },
+        { "CabinLighter", Array.Empty<string>(), Array.Empty<string>(), new[] { "CabinLighter" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -83,10 +83,7 @@ public sealed class Level14WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.console.isEnabled, 3f, "the fitted pipe never powered the console");
         level.Tap(scene.console);
         puzzle.WaitOpened();
-        var game = PuzzleDriver.Game<RotatorPuzzle>();
-        var taps = Assert.Single(RotatorTests.Solutions(game));
-        for (int i = 0; i < taps.Length; i++)
-            for (int t = 0; t < taps[i]; t++) puzzle.Tap(game.switches[i]);
+        puzzle.SolveRotators(PuzzleDriver.Game<RotatorPuzzle>());
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitFor(() => scene.lever.snapAngles.Length == 2, 6f, "the current never reached the power box");
         WaitSettled("the level never took taps after the electricity");

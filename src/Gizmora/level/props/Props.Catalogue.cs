@@ -79,5 +79,7 @@ public static partial class Props
         ("FoundryRobot", FoundryRobot), ("FoundryCoalPile", FoundryCoalPile), ("FoundryCoalLump", FoundryCoalLump), ("FoundryShed", FoundryShed),
         ("FoundryBarrier", FoundryBarrier), ("FoundryLeanTo", FoundryLeanTo), ("FoundryBroom", FoundryBroom), ("FoundryCabinet", FoundryCabinet),
         ("FoundrySlidingDoors", FoundrySlidingDoors),
+        ("CabinHearth", CabinHearth), ("CabinChoppingBlock", () => CabinChoppingBlock()), ("CabinDoorWall", () => CabinDoorWall()), ("CabinGearCrate", () => CabinGearCrate()), ("CabinSplitLog", () => CabinSplitLog()),
+        ("CabinLighter", CabinLighter), ("CabinIceBlock", () => CabinIceBlock()), ("CabinSnowCap", () => CabinSnowCap()),
     };
 }

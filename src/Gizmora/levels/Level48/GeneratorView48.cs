@@ -1,0 +1,51 @@
+namespace Gizmora;
+
+/// <summary>The smoking generator: its solved puzzle starts it throbbing, smoking and sparking, and it drives the shaft.</summary>
+public class GeneratorView48 : View
+{
+    public ParticleSystem smoke = null!;
+    public GameObject generator = null!;
+    public LightningBolt electricity = null!;
+
+    public const float Throb = 1.04f;
+
+    private readonly PuzzleCompletion solved;
+
+    // The level has one puzzle, so any solved puzzle is the generator's; one played in the puzzle room while this
+    // level waits behind the map is not.
+    public GeneratorView48() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
+
+    public override void Init()
+    {
+        base.Init();
+        solved.Listen();
+    }
+
+    public override void RemoveListeners()
+    {
+        base.RemoveListeners();
+        solved.Stop();
+    }
+
+    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    {
+        if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OnPuzzleSolved), 1.5f);
+    }
+
+    public void OnPuzzleSolved()
+    {
+        OnAction(null);
+        Invoke(nameof(StartGenerator), 1f);
+    }
+
+    public void StartGenerator()
+    {
+        var t = generator.transform;
+        t.ScaleZ(t.localScale.Z * Throb, 0.1f).SetLoops(-1, LoopType.Yoyo);
+        smoke.main.playOnAwake = true;
+        smoke.main.prewarm = true;
+        smoke.Play();
+        electricity.Play();
+        SoundEngine.instance?.PlaySoundFade("generatorLoop", 0.6f, 1f);
+    }
+}
