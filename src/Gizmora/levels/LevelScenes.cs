@@ -42,6 +42,7 @@ public static class LevelScenes
         new(Level32Scene.SceneName, () => new Level32Scene()),
         new(Level36.Level36Scene.SceneName, () => new Level36.Level36Scene()),
         new(Level34Scene.SceneName, () => new Level34Scene()),
+        new(Level51Scene.SceneName, () => new Level51Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
