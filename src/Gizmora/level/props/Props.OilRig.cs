@@ -159,7 +159,7 @@ public static partial class Props
     /// The generator house 3 m wide, 3 m tall, facing -z: two doors "DoorL" and "DoorR" slide apart along x from the
     /// doorway "Doorway"; the reactor slot beside them holds the reactor at "ReactorSeat" (its z into the slot); on
     /// the roof the hatch opens on the lift "ReactorLift", which stands the reactor at "ReactorUp"; the back door on
-    /// its right side holds the hexagram at "HexagramSeat" (its y into the door) with its socket "Socket".
+    /// its right side holds the hexagram at "HexagramSeat" (its y out of the door) with its socket "Socket".
     /// </summary>
     public static Prop OilRigGenerator()
     {
@@ -194,7 +194,7 @@ public static partial class Props
         p.Show(Toy.Key("OilRigReactorLift"), () => new ModelBuilder()
             .Cylinder(0.3f, 0.06f, Vector3.Zero, Toy.Iron, finish: Finish.Metal), lift);
         p.Point("ReactorUp", V(0f, 3f, 0.1f));
-        p.Point("HexagramSeat", V(1.57f, 1.3f, 0.3f), euler: V(0f, 0f, 90f));
+        p.Point("HexagramSeat", V(1.58f, 1.3f, 0.3f), euler: V(0f, 0f, -90f));
         var socket = p.Part("Socket", V(1.6f, 1.3f, 0.3f));
         p.Touch(socket, Vector3.Zero, V(0.12f, 0.6f, 0.6f));
         p.Show(Toy.Key("OilRigHexagramRing"), () => new ModelBuilder()

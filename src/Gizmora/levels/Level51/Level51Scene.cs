@@ -50,7 +50,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         generator = Put(Props.OilRigGenerator(), Spot(Spots.Generator), 0f, "Generator");
         var seat = generator.Point("HexagramSeat");
         backDoorView = CloseUp<BackDoorView>("BackDoorView", On(seat), 2.2f, new Vector3(0.3f, 1f, 1f), id: level.backDoorViewId);
-        Aim(backDoorView, On(seat, new Vector3(-0.5f, -2.4f, -0.6f)));
+        Aim(backDoorView, On(seat, new Vector3(-0.5f, 2.4f, -0.8f)));
         (hexagramTarget, hexagramTurn) = BackDoor(seat);
 
         // ---- the leaking pipe, the robot under it, its lever and lamps ----
@@ -68,7 +68,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         Aim(topView, On(up, new Vector3(0f, 2f, -2.2f)));
         var lift = generator.Pivot("ReactorLift");
         topView.reactorContainer = Ride(lift, new Vector3(0f, GeneratorTopView.LiftedY, 0f), up);
-        reactor = b.Item(topView, ReactorItem, Props.OilRigReactor(), new Vector3(0f, 0.16f, 0f), enabled: false, on: lift);
+        reactor = b.Item(topView, ReactorItem, Touched(Props.OilRigReactor()), new Vector3(0f, 0.16f, 0f), enabled: false, on: lift);
         topView.reactor = reactor;
         Disabled(topView);
 
@@ -104,6 +104,8 @@ public sealed class Level51Scene : LevelScene<Level51>
         robotCutScene = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(-1.8f, 1.4f), 1f), RobotSceneTime, crateView));
         Aim(robotCutScene, Spot(new Vector2(-1f, -3.4f), 3.2f));
 
+        // The crate's view opens as the cut-scene ends, half a second after the script enables it.
+        b.EnabledBefore(robotCutScene, crateView);
         Dress();
         b.Build();
     }
@@ -223,18 +225,14 @@ public sealed class Level51Scene : LevelScene<Level51>
     /// <summary>The hexagram's socket on the back door, and the placed hexagram sliding in and turned there.</summary>
     private (UseTarget, Rotator) BackDoor(Transform seat)
     {
-        var used = b.Object(backDoorView.hexagramId, new Vector3(0f, 0.3f, 0f), null, seat);
-        used.layer = LayerMask.IgnoreRaycast;
-        RideRig.Place(b, used.transform, new Vector3(0f, BackDoorView.InsertedY, 0f), seat);
-        var star = b.Prop(Props.Hexagram(grip: 0.6f), Vector3.Zero, parent: used.transform);
-        star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
-        var turn = used.AddComponent<Rotator>();
-        backDoorView.components.Add(turn);
-        turn.componentId = backDoorView.hexagramId;
-        turn.listenerScripts = new List<ComponentEventReceiver?> { backDoorView };
+        // Shown out of its seat, it slides in along the seat's y (out of the door) and is turned about it there.
+        var star = b.Prop(Props.Hexagram(grip: 0.6f), new Vector3(0f, 0.25f, 0f), null, 0f, backDoorView.hexagramId, seat);
+        RideRig.Place(b, star.transform, new Vector3(0f, BackDoorView.InsertedY, 0f), seat);
+        var turn = b.Wire<Rotator>(backDoorView, star, null, backDoorView.hexagramId);
         (turn.axis, turn.minAngle, turn.maxAngle, turn.clamp) = (Vector3.UnitY, HexagramStop, 0f, true);
         turn.isEnabled = false;
         turn.reactOnTap = false;
+        var used = star.gameObject;
         used.SetActive(false);
         backDoorView.hexagram = turn;
         var socket = b.UseTarget(backDoorView, generator, "Socket", HexagramItem, backDoorView.hexagramTargetId);
