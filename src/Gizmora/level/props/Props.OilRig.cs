@@ -8,7 +8,7 @@ public static partial class Props
 
     /// <summary>
     /// The rig's leaking pipe 2.8 m up, facing -z: it rises at x -0.9 and runs across to a cracked elbow whose jet
-    /// falls from "Leak"; turned away, the oil runs from "Back" into a drum behind. Its puzzle's console stands at "Console".
+    /// falls from "Leak"; turned away, the oil runs from "Back" into a drum behind. Its puzzle's console stands on the ground at "Console", left of the rise.
     /// </summary>
     public static Prop OilRigLeakPipe()
     {
@@ -18,12 +18,10 @@ public static partial class Props
             .Cylinder(0.16f, 0.14f, V(-0.9f, 0.07f, 0.2f), Toy.Iron, finish: Finish.Metal)
             .Sphere(0.15f, V(0.55f, 2.8f, 0.2f), Toy.Iron, finish: Finish.Metal)
             .Tube(new[] { V(0.55f, 2.8f, 0.2f), V(0.55f, 2.8f, 0.9f), V(0.55f, 1.4f, 0.9f) }, 0.07f, Toy.Rust, corner: 0.15f, finish: Finish.Metal)
-            .Cylinder(0.32f, 0.9f, V(0.55f, 0.45f, 0.9f), Toy.Ink, bevel: 0.04f, finish: Finish.Gloss)
-            .Box(V(0.7f, 1f, 0.5f), V(-0.2f, 0.5f, 0.3f), RigBlue, bevel: 0.05f, finish: Finish.Gloss)
-            .Box(V(0.5f, 0.36f, 0.02f), V(-0.2f, 0.7f, 0.04f), Toy.ScreenDark, bevel: 0f));
+            .Cylinder(0.32f, 0.9f, V(0.55f, 0.45f, 0.9f), Toy.Ink, bevel: 0.04f, finish: Finish.Gloss));
         p.Point("Leak", V(0.55f, 2.62f, 0.2f));
         p.Point("Back", V(0.55f, 1.38f, 0.9f));
-        p.Point("Console", V(-0.2f, 0.7f, 0.02f));
+        p.Point("Console", V(-1.6f, 0f, -0.2f));
         return p.Done(footprint: new Vector2(1.8f, 1.2f));
     }
 
@@ -170,8 +168,9 @@ public static partial class Props
             .Box(V(0.7f, 2.6f, 0.2f), V(-1.15f, 1.5f, -1f), RigPaint, bevel: 0.04f, finish: Finish.Gloss)
             .Box(V(0.7f, 2.6f, 0.2f), V(1.15f, 1.5f, -1f), RigPaint, bevel: 0.04f, finish: Finish.Gloss)
             .Box(V(1.6f, 0.6f, 0.2f), V(0f, 2.5f, -1f), RigPaint, bevel: 0.04f, finish: Finish.Gloss)
-            .Box(V(1.6f, 2f, 0.04f), V(0f, 1.2f, -0.6f), Toy.Ink)
             .Box(V(3f, 2.6f, 1.8f), V(0f, 1.5f, 0.2f), RigPaint, bevel: 0.06f, finish: Finish.Gloss)
+            // The dark passage the doors close off, in front of the body.
+            .Box(V(1.6f, 2f, 0.04f), V(0f, 1.2f, -0.73f), Toy.Ink)
             .Box(V(3.1f, 0.12f, 2.3f), V(0f, 2.86f, 0f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal)
             .Box(V(0.8f, 0.06f, 0.8f), V(0f, 2.94f, 0.1f), Toy.Ink)
             .Cylinder(0.25f, 0.8f, V(1.1f, 3.3f, 0.6f), Toy.Steel, finish: Finish.Metal)
@@ -209,7 +208,9 @@ public static partial class Props
         p.Show(Toy.Key("OilRigReactor"), () => new ModelBuilder()
             .Cylinder(0.1f, 0.34f, Vector3.Zero, Toy.LampGreen, euler: V(90f, 0f, 0f), finish: Finish.Glow)
             .Cylinder(0.13f, 0.05f, V(0f, 0f, -0.18f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal)
-            .Cylinder(0.13f, 0.05f, V(0f, 0f, 0.18f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal));
+            .Cylinder(0.13f, 0.05f, V(0f, 0f, 0.18f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+            .Cylinder(0.07f, 0.02f, V(0f, 0f, -0.21f), Toy.LampGreen, euler: V(90f, 0f, 0f), finish: Finish.Glow)
+            .Cylinder(0.07f, 0.02f, V(0f, 0f, 0.21f), Toy.LampGreen, euler: V(90f, 0f, 0f), finish: Finish.Glow));
         return p.Done(shadow: false);
     }
 

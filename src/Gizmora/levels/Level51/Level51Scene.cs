@@ -21,7 +21,7 @@ public sealed class Level51Scene : LevelScene<Level51>
     {
         public static readonly Vector2 Pipe = new(-3.7f, 2f), Robot = new(-3.15f, 2.2f), Lever = new(-2.35f, 1.5f);
         public static readonly Vector2 Hole = new(-0.2f, 0.3f), Toolbox = new(1.5f, -1.5f), Generator = new(3.4f, 2.8f);
-        public static readonly Vector2 Sled = new(-2.2f, -1.6f), Drums = new(5.7f, -0.4f);
+        public static readonly Vector2 Sled = new(-0.9f, -2.1f), Drums = new(-1.9f, 3.9f);
     }
 
     public readonly BackDoorView backDoorView;
@@ -59,7 +59,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         lever = Put(Props.OilRigLever(), Spot(Spots.Lever), -20f, "Lever");
         oilView = CloseUp<OilView>("OilView", On(robot, new Vector3(0.3f, 1.3f, 0f)), 4.2f, new Vector3(2.4f, 2.8f, 1.4f), id: level.oilViewId);
         Aim(oilView, On(robot, new Vector3(1.2f, 1.9f, -4f)));
-        console = ConnectorRig.Place(b, oilView, "Console", In(oilView, On(pipe.Point("Console"))) + new Vector3(0f, -0.7f, -0.25f)).connector;
+        console = ConnectorRig.Place(b, oilView, "Console", In(oilView, On(pipe.Point("Console"))), yaw: 15f).connector;
         OilAndRobot();
 
         // ---- the generator's roof hatch and its reactor lift ----
@@ -76,7 +76,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         var doorway = generator.Point("Doorway");
         bottomView = CloseUp<GeneratorBottomView>("GeneratorBottomView", On(doorway, new Vector3(0.4f, 1.3f, 0f)), 3.6f, new Vector3(2.8f, 2.4f, 0.6f),
             id: level.generatorBottomViewId);
-        Aim(bottomView, On(doorway, new Vector3(0.5f, 1.6f, -3.6f)));
+        Aim(bottomView, On(doorway, new Vector3(0.6f, 1.7f, -4.4f)));
         reactorTarget = ReactorSlot();
         (leftDoor, rightDoor) = (Door("DoorL", -0.8f), Door("DoorR", 0.8f));
         bottomView.doors = new[] { leftDoor, rightDoor };
@@ -94,9 +94,9 @@ public sealed class Level51Scene : LevelScene<Level51>
         var sled = Scenery(Props.Sled(), Spot(Spots.Sled), -25f, "Sled");
         sledView = CloseUp<View>("SledView", On(sled, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.6f, 1f, 1f), id: 6);
         Aim(sledView, On(sled, new Vector3(0.6f, 1.8f, -2.2f)));
-        Scenery(Props.Snowman(1.5f, Toy.Red), Spot(Spots.Sled + new Vector2(-1f, 0.7f)), 10f, "Snowman");
+        Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
         drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f), id: 7);
-        Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(-0.8f, 0f, -2f));
+        Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.6f, 0f, -2.2f));
         b.Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
         b.Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
 
@@ -163,7 +163,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         var raised = hole.Point("Raised");
         var crateView = CloseUp<WaterCrateView>("WaterCrateView", On(raised, new Vector3(0f, 0.55f, 0f)), 2.6f, new Vector3(1.8f, 1.2f, 1.2f),
             id: level.waterCrateViewId);
-        Aim(crateView, On(raised, new Vector3(0.2f, 2.1f, -2.3f)));
+        Aim(crateView, On(raised, new Vector3(0.2f, 2.9f, -1.7f)));
         var crate = b.Prop(Props.FrozenWaterCrate(), In(hole, hole.Point("Frozen")), null, 0f, "WaterCrate", hole.transform);
         crateView.crateWhole = Ride(crate.transform, new Vector3(0f, WaterCrateView.RaisedY, 0f), raised);
         crateView.leftWing = crate.Pivot("WingL").gameObject;
