@@ -273,7 +273,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         Scenery(Props.Rock(1.4f, 3, RigSnowBank), Spot(new Vector2(-6f, 4.2f)), 0f, "SnowBank0");
         Scenery(Props.Rock(1.1f, 5, RigSnowBank), Spot(new Vector2(6.3f, 4.4f)), 30f, "SnowBank1");
         Scenery(Props.PineTree(3.2f, Toy.LeafDark), Spot(new Vector2(-6.4f, 2.2f)), 0f, "Pine0");
-        Scenery(Props.PineTree(2.6f, Toy.LeafDark), Spot(new Vector2(6.5f, 1.8f)), 0f, "Pine1");
+        Scenery(Props.PineTree(2.6f, Toy.LeafDark), Spot(new Vector2(6.4f, 5.2f)), 0f, "Pine1");
         Scenery(Props.Fence(3f, Toy.Steel), Spot(new Vector2(0.2f, 4.6f)), 0f, "Railing");
     }
 
