@@ -37,7 +37,7 @@ public static partial class Props
             .Box(V(0.26f, 0.3f, 0.8f), V(0.3f, 0.15f, 0f), Toy.Rubber, bevel: 0.1f));
         var body = p.Pivot("Body", V(0f, 0.3f, 0f));
         p.Show(Toy.Key("OilRigRobotBody", RigPaint), () => new ModelBuilder()
-            .Box(V(0.7f, 0.9f, 0.55f), V(0f, 0.55f, 0f), RigPaint, bevel: 0.1f, finish: Finish.Gloss)
+            .Box(V(0.7f, 1f, 0.55f), V(0f, 0.5f, 0f), RigPaint, bevel: 0.1f, finish: Finish.Gloss)
             .Box(V(0.4f, 0.3f, 0.04f), V(0f, 0.6f, -0.28f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
             .Cylinder(0.08f, 0.15f, V(0f, 1.06f, 0f), Toy.Iron, finish: Finish.Metal)
             .Box(V(0.56f, 0.4f, 0.46f), V(0f, 1.32f, 0f), RigPaint, bevel: 0.1f, finish: Finish.Gloss)
