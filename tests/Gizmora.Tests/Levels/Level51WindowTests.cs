@@ -15,7 +15,6 @@ public sealed class Level51WindowTests : LevelWindowTest<Level51Scene>
     public Level51WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level51Scene.SceneName, Level51WalkthroughTests.PlayPosition) { }
 
     private static bool Orange(Color c) => c.r > 0.5f && c.g > 0.25f && c.b < 0.3f && c.r > c.b + 0.3f;
-    private static bool CrateBlue(Color c) => c.b > 0.35f && c.r < 0.4f && c.b > c.r + 0.12f;
 
     [WindowFact]
     public void The_rig_shows_its_robot_crate_and_generator()
@@ -55,8 +54,14 @@ public sealed class Level51WindowTests : LevelWindowTest<Level51Scene>
             scene.crateView.BoltRemoved();
         }
         window.StepUntil(() => scene.hexagram.isEnabled && !Tween.IsTweening(scene.crateView.leftWing.transform), "the wings to open");
-        var open = window.Capture("level51-crate-open");
-        Sees(open, Screen(scene.crate.transform, new Vector3(0.6f, 0.4f, -0.46f)), CrateBlue, "the crate's blue side");
+        window.Step(20);
+        window.Capture("level51-crate-open");
+        // Shoved off the rising crate, no ice block stands over its lid any more.
+        Assert.All(scene.iceBlocks, b =>
+        {
+            var at = scene.crate.transform.InverseTransformPoint(b.transform.position);
+            Assert.True(MathF.Abs(at.X) > 0.7f || MathF.Abs(at.Z) > 0.45f, $"{b.name} stayed on the crate at {at}");
+        });
     }
 
     [WindowFact]

@@ -105,32 +105,31 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A water crate 1.4 m wide, 0.8 tall, facing -z: its lid is two wings "WingL" and "WingR", hinged along the
-    /// outer top edges and turned about their own z to lift; the bolts "BoltL" and "BoltR" hold the wings down at
-    /// the front, screwed in along their own z (out of the crate); the inside holds things at "InsideL" and "InsideR".
+    /// A water crate 1.4 m wide, 0.8 tall, facing -z, under a fixed lid: its front is two wings "WingL" and "WingR",
+    /// hinged along their bottom edge with their own z along it, so that a turn about z drops them forward; the bolts
+    /// "BoltL" and "BoltR" hold the wings shut at the front, screwed in along their own z (out of the crate); the
+    /// inside holds things at "InsideL" and "InsideR".
     /// </summary>
     public static Prop FrozenWaterCrate()
     {
         var p = new PropMaker("FrozenWaterCrate");
         p.Show(Toy.Key("FrozenWaterCrateBody"), () => new ModelBuilder()
             .Box(V(1.4f, 0.08f, 0.9f), V(0f, 0.04f, 0f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
-            .Box(V(1.4f, 0.7f, 0.06f), V(0f, 0.39f, -0.42f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
-            .Box(V(1.4f, 0.7f, 0.06f), V(0f, 0.39f, 0.42f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
-            .Box(V(0.06f, 0.7f, 0.9f), V(-0.67f, 0.39f, 0f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
-            .Box(V(0.06f, 0.7f, 0.9f), V(0.67f, 0.39f, 0f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(1.4f, 0.7f, 0.06f), V(0f, 0.43f, 0.42f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.06f, 0.7f, 0.9f), V(-0.67f, 0.43f, 0f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.06f, 0.7f, 0.9f), V(0.67f, 0.43f, 0f), RigBlue, bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(1.46f, 0.06f, 0.96f), V(0f, 0.81f, 0f), RigPaint, bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(1.3f, 0.02f, 0.8f), V(0f, 0.09f, 0f), Toy.Ink)
-            .Box(V(0.5f, 0.14f, 0.02f), V(0f, 0.5f, -0.455f), Toy.White, bevel: 0.01f)
-            .Box(V(0.12f, 0.12f, 0.08f), V(-0.42f, 0.65f, -0.47f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
-            .Box(V(0.12f, 0.12f, 0.08f), V(0.42f, 0.65f, -0.47f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
-        foreach (var (wing, x, turn) in new[] { ("WingL", -0.7f, 0f), ("WingR", 0.7f, 180f) })
+            .Box(V(0.1f, 0.12f, 0.08f), V(-0.68f, 0.65f, -0.47f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
+            .Box(V(0.1f, 0.12f, 0.08f), V(0.68f, 0.65f, -0.47f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
+        foreach (var (wing, x) in new[] { ("WingL", -0.33f), ("WingR", 0.33f) })
         {
-            // Both wings reach inwards from their hinge along their own +x, so one turn about z lifts either.
-            var pivot = p.Pivot(wing, V(x, 0.76f, 0f), euler: V(0f, turn, 0f));
+            var pivot = p.Pivot(wing, V(x, 0.08f, -0.42f), euler: V(0f, 90f, 0f));
             p.Show(Toy.Key("FrozenWaterCrateWing"), () => new ModelBuilder()
-                .Box(V(0.7f, 0.05f, 0.9f), V(0.35f, 0f, 0f), RigPaint, bevel: 0.02f, finish: Finish.Gloss)
-                .Box(V(0.08f, 0.1f, 0.06f), V(0.28f, -0.08f, 0f), Toy.Iron, bevel: 0.01f), pivot);
+                .Box(V(0.06f, 0.7f, 0.64f), V(0f, 0.35f, 0f), RigPaint, bevel: 0.02f, finish: Finish.Gloss)
+                .Box(V(0.02f, 0.12f, 0.4f), V(-0.04f, 0.35f, 0f), Toy.White, bevel: 0.01f), pivot);
         }
-        foreach (var (bolt, x) in new[] { ("BoltL", -0.42f), ("BoltR", 0.42f) })
+        foreach (var (bolt, x) in new[] { ("BoltL", -0.6f), ("BoltR", 0.6f) })
         {
             var pivot = p.Pivot(bolt, V(x, 0.65f, -0.51f), euler: V(0f, 180f, 0f));
             p.Show(Toy.Key("FrozenWaterCrateBolt"), () => new ModelBuilder()
@@ -138,9 +137,9 @@ public static partial class Props
                 .Cylinder(0.075f, 0.04f, V(0f, 0f, 0.04f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal), pivot);
             p.Point(bolt + "Head", V(0f, 0f, 0.06f), pivot);
         }
-        p.Point("InsideL", V(-0.35f, 0.1f, 0f));
-        p.Point("InsideR", V(0.35f, 0.1f, 0f));
-        p.Point("Top", V(0f, 0.79f, 0f));
+        p.Point("InsideL", V(-0.35f, 0.1f, -0.1f));
+        p.Point("InsideR", V(0.3f, 0.1f, -0.1f));
+        p.Point("Top", V(0f, 0.84f, 0f));
         return p.Done(footprint: new Vector2(1.45f, 0.95f));
     }
 

@@ -163,7 +163,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         var raised = hole.Point("Raised");
         var crateView = CloseUp<WaterCrateView>("WaterCrateView", On(raised, new Vector3(0f, 0.55f, 0f)), 2.6f, new Vector3(1.8f, 1.2f, 1.2f),
             id: level.waterCrateViewId);
-        Aim(crateView, On(raised, new Vector3(0.2f, 2.9f, -1.7f)));
+        Aim(crateView, On(raised, new Vector3(0.2f, 1.9f, -2.3f)));
         var crate = b.Prop(Props.FrozenWaterCrate(), In(hole, hole.Point("Frozen")), null, 0f, "WaterCrate", hole.transform);
         crateView.crateWhole = Ride(crate.transform, new Vector3(0f, WaterCrateView.RaisedY, 0f), raised);
         crateView.leftWing = crate.Pivot("WingL").gameObject;
@@ -202,7 +202,13 @@ public sealed class Level51Scene : LevelScene<Level51>
         battery.isEnabled = false;
         crateView.battery = battery;
 
-        // The ice blocks rest on the crate's lid but are not its: the rise and the shoves throw them off.
+        // The ice blocks rest on the crate's lid but are not its: the rise and the shoves throw them off. The crate's
+        // body is what they rest on; it takes no taps.
+        var body = crate.gameObject.AddComponent<BoxCollider>();
+        (body.center, body.size) = (new Vector3(0f, 0.42f, 0f), new Vector3(1.4f, 0.84f, 0.9f));
+        var kinematic = crate.gameObject.AddComponent<Rigidbody>();
+        kinematic.isKinematic = true;
+        foreach (var c in crate.GetComponentsInChildren<Collider>(true)) if (c == body) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var top = On(crate.Point("Top"));
         var iceBlocks = new[] { (-0.25f, 0.5f, 10f), (0.35f, 0.3f, -20f), (0.5f, 0.26f, 35f) }
             .Select((c, i) => IceBlock(top + new Vector3(c.Item1, 0f, i == 2 ? 0.2f : -0.1f), c.Item2, c.Item3, i)).ToArray();
@@ -218,7 +224,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         (collider.center, collider.size) = (new Vector3(0f, size * 0.4f, 0f), new Vector3(size, size * 0.8f, size));
         block.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = block.gameObject.AddComponent<Rigidbody>();
-        body.mass = size * 10f;
+        body.mass = size * 4f;
         return body;
     }
 
