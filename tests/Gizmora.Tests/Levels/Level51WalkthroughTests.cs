@@ -1,6 +1,5 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
-using Direction = Gizmora.MazeController.Direction;
 
 namespace Gizmora.Tests.Levels;
 
@@ -11,11 +10,6 @@ public sealed class Level51WalkthroughTests : LevelWalkthroughTest
     public static readonly int PlayPosition = PlayPositionOf(Level51Scene.SceneName);
     /// <summary>The maze layout the shipped list gives level 51.</summary>
     private const int MazeLayout = 4;
-
-    private static readonly Dictionary<Direction, Vector2> SwipeOf = new()
-    {
-        [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f), [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
-    };
 
     private Level51Scene scene = null!;
 
@@ -37,12 +31,7 @@ public sealed class Level51WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.oilView);
         level.Tap(scene.console);
         puzzle.WaitOpened();
-        var maze = PuzzleDriver.Game<MazePuzzle>();
-        foreach (var d in MazePuzzle.solutions[MazeLayout])
-        {
-            puzzle.Swipe(maze.controller!, SwipeOf[d], from: new Vector2(-7f, -38f));
-            WaitFor(() => !maze.moving, 2f, "the maze's token never came to rest");
-        }
+        SolveMaze(MazeLayout);
         Assert.Contains("Completed", puzzleEvents);
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved maze never closed");
         WaitFor(() => Current.currentView == scene.robotCutScene, 6f, "the robot's cut-scene never played");
