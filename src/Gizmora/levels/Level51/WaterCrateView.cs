@@ -95,7 +95,6 @@ public class WaterCrateView : View
 
     public void BoltRemoved()
     {
-        if (targetBoltIndex < 0) return;
         var wrench = wrenches[targetBoltIndex];
         bolts[targetBoltIndex].SetActive(false);
         wrench.SetActive(false);
