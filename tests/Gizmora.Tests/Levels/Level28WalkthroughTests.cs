@@ -1,6 +1,5 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
-using Direction = Gizmora.MazeController.Direction;
 
 namespace Gizmora.Tests.Levels;
 
@@ -11,11 +10,6 @@ public sealed class Level28WalkthroughTests : LevelWalkthroughTest
     public static readonly int PlayPosition = PlayPositionOf(Level28Scene.SceneName);
     /// <summary>The maze layout the shipped list gives level 28.</summary>
     private const int MazeLayout = 3;
-
-    private static readonly Dictionary<Direction, Vector2> SwipeOf = new()
-    {
-        [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f), [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
-    };
 
     private Level28Scene scene = null!;
 
@@ -39,12 +33,7 @@ public sealed class Level28WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.hoodView);
         level.Tap(scene.console);
         puzzle.WaitOpened();
-        var maze = PuzzleDriver.Game<MazePuzzle>();
-        foreach (var d in MazePuzzle.solutions[MazeLayout])
-        {
-            puzzle.Swipe(maze.controller!, SwipeOf[d], from: new Vector2(-7f, -38f));
-            WaitFor(() => !maze.moving, 2f, "the maze's token never came to rest");
-        }
+        SolveMaze(MazeLayout);
         Assert.Contains("Completed", puzzleEvents);
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved maze never closed");
         WaitFor(() => Current.currentView == scene.torchView, 6f, "the torch on its rope was never shown");
