@@ -41,6 +41,7 @@ public static class LevelScenes
         new(Level31Scene.SceneName, () => new Level31Scene()),
         new(Level32Scene.SceneName, () => new Level32Scene()),
         new(Level36.Level36Scene.SceneName, () => new Level36.Level36Scene()),
+        new(Level50Scene.SceneName, () => new Level50Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),

@@ -99,7 +99,7 @@ public class ClawJoystick : BaseComponent
 
     public void UpdateCrane()
     {
-        for (int i = 0; i < craneExtensions.Length && i < craneExtensionMaxPositions.Length; i++)
+        for (int i = 0; i < craneExtensions.Length && i < craneExtensionMaxPositions.Length && i < craneExtensionMinPositions.Length; i++)
         {
             var t = craneExtensions[i].transform;
             t.localPosition = t.localPosition with { Y = Mathx.Lerp(craneExtensionMinPositions[i], craneExtensionMaxPositions[i], yProgress) };
