@@ -7,7 +7,7 @@ public static partial class Props
     private static readonly Color AlleyAsphalt = Palette.Hex("#2B2D38"), AlleyBrick = Palette.Hex("#6B3A4A");
 
     /// <summary>Inside the claw machine, from its floor to its crane's mount and from the mount to the crane's turn.</summary>
-    public const float AlleyClawFloorY = 0.9f, AlleyClawMountHeight = 3.75f, AlleyClawPivotZ = 1.3f;
+    public const float AlleyClawFloorY = 0.9f, AlleyClawMountHeight = 3.55f, AlleyClawPivotZ = 1.3f;
 
     /// <summary>
     /// A bright toy claw machine 3 m wide facing -z, its play floor at "Floor" (0.9 up) and the robot's looped path
@@ -43,7 +43,7 @@ public static partial class Props
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
-            p.Point("Waypoint" + i, V(MathF.Cos(a) * 0.4f, 0f, MathF.Sin(a) * 0.3f), path);
+            p.Point("Waypoint" + i, V(MathF.Cos(a) * 0.35f, 0f, MathF.Sin(a) * 0.25f), path);
         }
         var remote = p.Pivot("Remote", V(-0.3f, 0.6f, zc - d / 2 - 0.04f));
         p.Show(Toy.Key("AlleyClawRemote"), () => new ModelBuilder()
@@ -64,7 +64,7 @@ public static partial class Props
         var crane = p.Pivot("Crane", V(0f, AlleyClawFloorY + AlleyClawMountHeight, AlleyClawPivotZ), euler: V(90f, 0f, 0f));
         p.Show(Toy.Key("AlleyClawCraneHead"), () => new ModelBuilder()
             .Cylinder(0.22f, 0.3f, Vector3.Zero, Toy.Yellow, euler: V(90f, 0f, 0f), finish: Finish.Gloss), crane);
-        var arm1 = p.Pivot("Arm1", V(0f, 0.5f, 0f), crane);
+        var arm1 = p.Pivot("Arm1", V(0f, 0.3f, 0f), crane);
         p.Show(Toy.Key("AlleyClawArm1"), () => new ModelBuilder()
             .Box(V(0.16f, 1.1f, 0.12f), V(0f, -0.4f, 0f), Toy.Yellow, bevel: 0.02f, finish: Finish.Gloss), arm1);
         var arm2 = p.Pivot("Arm2", Vector3.Zero, arm1);

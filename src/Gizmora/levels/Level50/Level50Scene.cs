@@ -146,16 +146,15 @@ public sealed class Level50Scene : LevelScene<Level50>
         (joystick.isEnabled, joystick.doUpdate) = (false, false);
         joystick.crane = clawView.crane;
         joystick.craneExtensions = new[] { machine.Pivot("Arm1").gameObject, machine.Pivot("Arm2").gameObject };
-        joystick.craneExtensionMaxPositions = new[] { 1.4f, 0.9f };
+        joystick.craneExtensionMaxPositions = new[] { 1.2f, 0.9f };
         (joystick.minPosition, joystick.maxPosition) = (new Vector3(-StickTravel, 0f, -StickTravel), new Vector3(StickTravel, 0f, StickTravel));
         clawView.lever = joystick;
         grabButton = b.Wire<Touchable>(clawView, machine, "Button", clawView.buttonId);
         (grabButton.destroyAfterAction, grabButton.isEnabled) = (false, false);
         clawView.grabButton = grabButton;
         var robotWay = machine.Point("RobotPath");
-        var robot = b.Scenery(Props.AlleyToyRobot(), robotWay.GetChild(0).localPosition, robotWay.parent!, 0f, "ToyRobot");
-        robot.transform.SetParent(robotWay.parent, false);
-        robot.transform.localPosition = robotWay.localPosition + robotWay.GetChild(0).localPosition;
+        // The robot drives in the path's own space, where its waypoints are.
+        var robot = b.Scenery(Props.AlleyToyRobot(), robotWay.GetChild(0).localPosition, robotWay, 0f, "ToyRobot");
         clawView.robot = robot.gameObject;
         clawView.wheels = new[] { robot.Pivot("WheelL").gameObject, robot.Pivot("WheelR").gameObject };
         clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Body(robot.Pivot(n))).ToArray();
