@@ -93,9 +93,7 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         HoldStick(push, () => Math.Abs(scene.joystick.yProgress - reach) < 0.05f || scene.joystick.yProgress >= 1f, "the stick never reached the crane out");
         WaitSettled("the claw machine never took taps after the steering");
         level.Tap(scene.grabButton);
-        level.Wait(0.78f);
-        var dbg = $"hand {scene.clawView.hand.transform.position} robot {scene.clawView.robot.transform.position} crane {scene.clawView.crane.transform.position} x {scene.joystick.xProgress} y {scene.joystick.yProgress} reach {reach}";
-        WaitFor(() => scene.clawView.robotGrabbed, 2f, "the claw over the robot never grabbed it " + dbg);
+        WaitFor(() => scene.clawView.robotGrabbed, 2f, "the claw over the robot never grabbed it");
         WaitFor(() => scene.clawView.boltView.isEnabled, 4f, "the burst robot never gave up its bolt");
         WaitFor(() => !Current.locked, 6f, "the grab's show never gave the input back");
         WaitSettled("the claw machine never took taps after the burst");
@@ -111,8 +109,12 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.boltsView);
         level.Tap(scene.boltInPlace);
         Assert.False(scene.boltInPlace.isEnabled);
-        level.Wait(1.2f);
-        level.Drop(scene.boltTarget, Level50Scene.BoltItem);
+        // Each bolt shows its lamp lighting on the door.
+        WaitIn(scene.doorView, 3f, "the first bolt never showed the door");
+        Assert.Equal(1, scene.doorView.lampsLit);
+        Assert.False(Current.exitOpened);
+        WalkTo(scene.boltsView);
+        level.DropHeld(scene.boltTarget, Level50Scene.BoltItem);
         WaitFor(() => Current.exitOpened, 4f, "the two bolts never opened the door");
         WaitFor(() => scene.exit.isEnabled, 6f, "the exit never opened");
         WaitIn(scene.doorView, 4f, "the door's view never came up");

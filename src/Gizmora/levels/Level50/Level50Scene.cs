@@ -181,8 +181,10 @@ public sealed class Level50Scene : LevelScene<Level50>
         bolt = b.Item(boltView, BoltItem, Touched(Props.Bolt(Toy.Chrome)), In(boltView, On(robot.Point("BoltBed"))), enabled: false, listeners: clawView);
         bolt.componentId = clawView.boltId;
         bolt.transform.SetParent(robot.Pivot("Body"), true);
+        // Not yet to be picked up, the bolt still falls and lands as a body.
+        bolt.keepColliderActive = true;
         var boltBody = bolt.gameObject.AddComponent<Rigidbody>();
-        boltBody.isKinematic = true;
+        (boltBody.isKinematic, boltBody.mass) = (true, 0.8f);
         (clawView.bolt, clawView.boltPickable) = (boltBody, bolt);
 
         // ---- the door's bolts (8) and the door (9) ----
@@ -251,10 +253,17 @@ public sealed class Level50Scene : LevelScene<Level50>
     /// <summary>The machine's play floor and the prize tray's floor, where the burst pieces and the bolt land.</summary>
     private void TrayFloor(Transform tray, Transform floor)
     {
-        foreach (var (at, size, name) in new[] { (tray, new Vector3(0.8f, 0.05f, 0.6f), "TrayFloor"), (floor, new Vector3(2.9f, 0.05f, 2.7f), "PlayFloor") })
+        var slabs = new[]
+        {
+            (tray, new Vector3(1f, 0.05f, 0.9f), new Vector3(0f, -0.025f, 0f), "TrayFloor"),
+            (floor, new Vector3(2.9f, 0.05f, 2.7f), new Vector3(0f, -0.025f, 0.2f), "PlayFloor"),
+            // The alley's ground round the machine, for anything that bounces out.
+            (floor, new Vector3(8f, 0.1f, 8f), new Vector3(0f, -Props.AlleyClawFloorY - 0.05f, 0f), "AlleyGround"),
+        };
+        foreach (var (at, size, offset, name) in slabs)
         {
             var slab = b.Object(name, Vector3.Zero, size, at);
-            slab.transform.localPosition = new Vector3(0f, -0.025f, name == "PlayFloor" ? 0.2f : 0f);
+            slab.transform.localPosition = offset;
             slab.layer = LayerMask.IgnoreRaycast;
         }
     }
