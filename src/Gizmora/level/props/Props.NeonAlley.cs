@@ -233,7 +233,10 @@ public static partial class Props
             .Box(V((ww - dw) / 2, wh, 0.4f), V((ww + dw) / 4, wh / 2, 0.2f), AlleyBrick, bevel: 0.02f)
             .Box(V(dw, wh - dh, 0.4f), V(0f, dh + (wh - dh) / 2, 0.2f), AlleyBrick, bevel: 0.02f)
             .Box(V(dw, dh, 0.05f), V(0f, dh / 2, 0.42f), Toy.Ink, bevel: 0f)
-            .Box(V(0.8f, 0.5f, 0.06f), V(1.9f, 1.5f, -0.03f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal));
+            .Box(V(0.8f, 0.5f, 0.06f), V(1.9f, 1.5f, -0.03f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
+            // The bolt plate's threaded holes.
+            .Cylinder(0.045f, 0.01f, V(1.72f, 1.5f, -0.062f), Toy.Ink, euler: V(90f, 0f, 0f))
+            .Cylinder(0.045f, 0.01f, V(2.08f, 1.5f, -0.062f), Toy.Ink, euler: V(90f, 0f, 0f)));
         foreach (var (name, x) in new[] { ("WingL", -dw / 4), ("WingR", dw / 4) })
         {
             var wing = p.Pivot(name, V(x, dh / 2, 0.15f));
