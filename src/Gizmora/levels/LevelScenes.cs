@@ -48,6 +48,7 @@ public static class LevelScenes
         new(Level44Scene.SceneName, () => new Level44Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
         new(Level48Scene.SceneName, () => new Level48Scene()),
+        new(Level50Scene.SceneName, () => new Level50Scene()),
         new(Level51Scene.SceneName, () => new Level51Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),

@@ -36,6 +36,8 @@ public static partial class Props
         ("BayGearBox", BayGearBox), ("BayCliffDoor", () => BayCliffDoor()), ("BayLockPlate", BayLockPlate), ("BayVolcano", () => BayVolcano()),
         ("OutpostGuardRobot", () => OutpostGuardRobot()), ("OutpostPump", OutpostPump), ("OutpostComputerBox", OutpostComputerBox),
         ("OutpostFloodedShaft", () => OutpostFloodedShaft()), ("OutpostValveWheel", () => OutpostValveWheel()), ("OutpostSocketPost", OutpostSocketPost),
+        ("AlleyClawMachine", AlleyClawMachine), ("AlleyToyRobot", AlleyToyRobot), ("AlleyVentFan", AlleyVentFan), ("AlleyDrawerCrate", AlleyDrawerCrate),
+        ("AlleyFuseBox", AlleyFuseBox), ("AlleyBoltDoor", AlleyBoltDoor),
         ("ArmTower", () => ArmTower()), ("ConnectorPad", () => ConnectorPad()), ("BridgeDeck", () => BridgeDeck()),
         ("Snowman", () => Snowman()), ("Sled", () => Sled()),
         ("OilRigLeakPipe", OilRigLeakPipe), ("OilRigRobot", OilRigRobot), ("OilRigLamp", OilRigLamp), ("OilRigLever", OilRigLever),

@@ -1,0 +1,208 @@
+using Gizmora.Tests.Level;
+using Evt = Gizmora.BaseComponent.ComponentEventType;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 50's scripts in the shipped scene, with the player in the level: the fan's three conditions in any order,
+/// the valve before the gas, the bolt target and the door's two reports, the joystick's axes and ends, the grab
+/// button during a drop, the bolt's close-up and the crate's puzzle heard only in the level. The player's way
+/// through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and firing the
+/// events they listen to.
+/// </summary>
+public sealed class Level50Tests : LevelTestBase
+{
+    private Level50Scene s = null!;
+
+    public Level50Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
+
+    private void Begin()
+    {
+        s = new Level50Scene();
+        Step();
+        Main.instance!.location = Main.Location.GAME;
+    }
+
+    private void PipeReports()
+    {
+        Events.FireViewEvent(Events.ViewEventType.Action, s.pipeView, null);
+        Run(FanView.PipeDelay + 0.1f);
+    }
+
+    private void PullBlocker()
+    {
+        s.blocker.progress = 1f;
+        s.blocker.DispatchEvent(Evt.Update, null);
+    }
+
+    private void ShutValve()
+    {
+        s.valve.targetAngle = s.valve.minAngle + 5f;
+        s.valve.DispatchEvent(Evt.Update, s.valve.targetAngle);
+    }
+
+    public static TheoryData<string> FanOrders => new() { "pipe blocker valve", "blocker pipe valve", "pipe valve blocker" };
+
+    [Theory]
+    [MemberData(nameof(FanOrders))]
+    public void The_fan_starts_only_once_the_gas_the_blocker_and_the_valve_all_allow_it(string order)
+    {
+        Begin();
+        var steps = order.Split(' ');
+        for (int i = 0; i < steps.Length; i++)
+        {
+            Assert.False(s.fanView.mechanismStarted, $"the fan ran before '{steps[i]}'");
+            ((Action)(steps[i] switch { "pipe" => PipeReports, "blocker" => PullBlocker, _ => ShutValve }))();
+        }
+        Assert.True(s.fanView.mechanismStarted);
+    }
+
+    [Fact]
+    public void Before_the_gas_the_valve_springs_back_open_and_does_not_count()
+    {
+        Begin();
+        ShutValve();
+        s.valve.DispatchEvent(Evt.Stop, null);
+        Assert.Equal(s.valve.maxAngle, s.valve.targetAngle);
+        Assert.False(s.fanView.valveRotated);
+    }
+
+    private static InventoryItem Held(string type)
+    {
+        var item = new GameObject(type).AddComponent<InventoryItem>();
+        item.type = type;
+        return item;
+    }
+
+    [Fact]
+    public void The_bolt_target_is_live_only_while_the_bolt_is_dragged()
+    {
+        Begin();
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50Scene.FuseItem));
+        Assert.False(s.boltTarget.isEnabled);
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50Scene.BoltItem));
+        Assert.True(s.boltTarget.isEnabled);
+        Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);
+        Assert.False(s.boltTarget.isEnabled);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_door_opens_on_both_bolts_whichever_comes_first_and_not_on_the_same_bolt_twice(bool placedFirst)
+    {
+        Begin();
+        s.boltsView.ActivateComponents(true);
+        void Placed() => s.boltTarget.UseDroppedItem(Level50Scene.BoltItem);
+        void Tapped()
+        {
+            s.boltInPlace.OnPress();
+            s.boltInPlace.OnRelease();
+        }
+        if (placedFirst) Placed();
+        else
+        {
+            Tapped();
+            // A second tap on the bolt already home is no second bolt.
+            Tapped();
+        }
+        Assert.Equal(1, s.doorView.lampsLit);
+        Assert.False(s.level.exitOpened);
+        if (placedFirst) Tapped(); else Placed();
+        Tapped();
+        Assert.Equal(2, s.doorView.lampsLit);
+        Assert.True(s.level.exitOpened);
+        Run(Level50.ExitDelay + 0.1f);
+        Assert.True(s.exit.isEnabled);
+    }
+
+    /// <summary>One frame of a held drag: the finger's point in the stick's parent space and its screen offset.</summary>
+    private void Hold(Vector3 finger, Vector3 delta, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) s.joystick.Steer(finger, delta, 1f / 60f);
+    }
+
+    [Fact]
+    public void A_diagonal_drag_moves_the_stick_along_its_dominant_axis_only()
+    {
+        Begin();
+        var j = s.joystick;
+        var start = j.startPosition;
+        Hold(start + new Vector3(0.3f, 0f, 0.2f), new Vector3(100f, 40f, 0f));
+        Assert.Equal(start.Z, j.targetPosition.Z);
+        Assert.Equal(j.maxPosition.X, j.targetPosition.X);
+        Assert.Equal(0f, j.yProgress);
+        Assert.NotEqual(0.5f, j.xProgress);
+        Hold(start + new Vector3(0.3f, 0f, 0.2f), new Vector3(30f, 90f, 0f));
+        Assert.Equal(start.X, j.targetPosition.X);
+        Assert.True(j.yProgress > 0f);
+        float x = j.xProgress, y = j.yProgress;
+        // A drag back at its start moves nothing.
+        Hold(start, Vector3.Zero);
+        Assert.Equal((x, y), (j.xProgress, j.yProgress));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, ClawJoystick.TurnMax)]
+    [InlineData(-1f, 0f, ClawJoystick.TurnMin)]
+    public void The_stick_held_aside_turns_the_crane_to_its_end_and_stops(float side, float progress, float turn)
+    {
+        Begin();
+        var j = s.joystick;
+        Hold(j.startPosition + new Vector3(side, 0f, 0f), new Vector3(side * 100f, 0f, 0f), frames: 120);
+        Assert.Equal(progress, j.xProgress);
+        j.UpdateCrane();
+        var up = Vector3.Transform(Vector3.UnitZ, j.crane.transform.localRotation);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Euler(ClawJoystick.CraneTilt, turn, 0f), j.crane.transform.localRotation)) > 0.9999f);
+        Assert.True(up.Y < -0.99f, "the crane's turn keeps its z down");
+        j.ResetCrane();
+        Run(0.7f);
+        Assert.Equal(0.5f, j.xProgress, 3);
+    }
+
+    [Fact]
+    public void A_press_while_the_claw_drops_does_nothing_and_the_controls_come_back_after_a_miss()
+    {
+        Begin();
+        s.clawView.UpdateJoystickLimits();
+        s.clawView.ActivateComponents(true);
+        s.grabButton.OnPress();
+        s.grabButton.OnRelease();
+        Assert.False(s.grabButton.isEnabled);
+        Run(0.3f);
+        var handDown = Tween.IsTweening(s.clawView.hand.transform);
+        s.grabButton.OnPress();
+        s.grabButton.OnRelease();
+        Assert.True(handDown);
+        Assert.False(s.joystick.isEnabled);
+        Run(2f);
+        Assert.False(s.clawView.robotGrabbed);
+        Assert.True(s.grabButton.isEnabled && s.joystick.isEnabled);
+    }
+
+    [Fact]
+    public void Picking_the_bolt_retires_its_close_up()
+    {
+        Begin();
+        s.clawView.EnableBoltView();
+        s.boltView.ActivateComponents(true);
+        Assert.True(s.boltView.isEnabled && s.bolt.isEnabled);
+        s.bolt.OnPress();
+        s.bolt.OnRelease();
+        Assert.False(s.boltView.isEnabled);
+    }
+
+    [Fact]
+    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_drawer_shut()
+    {
+        Begin();
+        Main.instance!.location = Main.Location.PUZZLE_ROOM;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(CrateView50.DrawerDelay + 1.5f);
+        Assert.False(s.fuse.isEnabled);
+        Main.instance.location = Main.Location.GAME;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(CrateView50.DrawerDelay + 1.5f);
+        Assert.True(s.fuse.isEnabled);
+    }
+}
