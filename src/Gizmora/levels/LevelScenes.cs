@@ -44,6 +44,7 @@ public static class LevelScenes
         new(Level34Scene.SceneName, () => new Level34Scene()),
         new(Level39Scene.SceneName, () => new Level39Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
+        new(Level56Scene.SceneName, () => new Level56Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
