@@ -113,9 +113,9 @@ public sealed class Level56Scene : LevelScene<Level56>
             Junk(junkView, Props.Tyre(), junkAt + new Vector3(0f, 0.06f, 0f), 40f, new Vector3(-60f, 180f, -120f)),
         };
         junkTouch = b.Reusable(junkView, "JunkTouch", In(junkView, junkAt + new Vector3(0f, 0.4f, 0f)));
-        junkTouch.GetComponent<BoxCollider>()!.size = new Vector3(1.1f, 0.9f, 1.1f);
+        junkTouch.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.9f, 0.8f);
         junkView.removeJunkTouch = junkTouch;
-        crowbar = b.Item(junkView, level.crowbarItem, Props.Crowbar(), In(junkView, junkAt + new Vector3(-0.9f, 0.04f, -0.2f)), yaw: 70f);
+        crowbar = b.Item(junkView, level.crowbarItem, Props.Crowbar(), In(junkView, junkAt + new Vector3(-1.15f, 0.04f, -0.2f)), yaw: 70f);
         crowbar.transform.localRotation *= Quaternion.Euler(90f, 0f, 0f);
 
         // ---- the floor plate over the second battery ----
@@ -130,6 +130,7 @@ public sealed class Level56Scene : LevelScene<Level56>
                 new Vector3(w, PlateUp - 0.04f, d), iron);
         plate = b.AjarSlider(plateView, plateView.plateId, closed, closed + new Vector3(0.9f, 0f, 0f), new Vector3(0.8f, 0.1f, 0.8f), 0.1f,
             componentId: plateView.plateId);
+        (plate.snap, plate.snapPositions) = (true, new[] { 0f, 1f });
         PropMaker.Piece(plate.transform, "PlateModel", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.8f, 0.04f, 0.8f), Palette.Material(Toy.Iron));
         Scenery(Props.Rock(0.2f, 4, Toy.Stone), plateAt + new Vector3(-0.7f, 0f, 0.4f), 30f, "PlateRock");
         // The battery lies in a pit under the plate.
@@ -232,6 +233,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         winchView = CloseUp<HandleView56>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(1.6f, 2.4f, 1.4f),
             yaw: SwingYaw - 90f, id: level.handleViewId);
         Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.4f, 0f) + new Vector3(-u.Z, 0f, u.X) * -5.2f);
+        // The ball's rise ends at the winch, where it is hooked next.
+        ballLiftCut.targetView = winchView;
         winchView.bigWheel = winch.Pivot("WinchWheel").gameObject;
         var axle = winch.Point("WinchAxle");
         var handleFrame = b.Object("HandleFrame", In(winchView, axle) - new Vector3(HandleView56.HandleInX, 0f, 0f), null, winchView.transform);
