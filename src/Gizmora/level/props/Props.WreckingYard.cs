@@ -133,14 +133,14 @@ public static partial class Props
         return p.Done(shadow: false);
     }
 
-    /// <summary>One flip light, 0.3 m across: lit green on its front (-z), dark red on its back.</summary>
+    /// <summary>One flip light, 0.3 m across: dark red on its front (-z), lit green on its back, shown once flipped.</summary>
     public static Prop WreckFlipLight()
     {
         var p = new PropMaker("WreckFlipLight");
         p.Show("WreckFlipLight", () => new ModelBuilder()
             .Cylinder(0.15f, 0.06f, Vector3.Zero, Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
-            .Cylinder(0.12f, 0.01f, V(0f, 0f, -0.032f), Toy.LampGreen, euler: V(90f, 0f, 0f), finish: Finish.Glow)
-            .Cylinder(0.12f, 0.01f, V(0f, 0f, 0.032f), Palette.Shade(Toy.LampRed, -0.35f), euler: V(90f, 0f, 0f)));
+            .Cylinder(0.12f, 0.01f, V(0f, 0f, -0.032f), Palette.Shade(Toy.LampRed, -0.35f), euler: V(90f, 0f, 0f))
+            .Cylinder(0.12f, 0.01f, V(0f, 0f, 0.032f), Toy.LampGreen, euler: V(90f, 0f, 0f), finish: Finish.Glow));
         return p.Done(shadow: false);
     }
 
