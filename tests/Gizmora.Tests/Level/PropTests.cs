@@ -117,6 +117,13 @@ public class PropTests : GameTest
         { "CanyonVaultDoor", new[] { "Top", "Bottom" }, new[] { "TopOpen", "BottomOpen", "Lock", "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
         { "CanyonFuse", Array.Empty<string>(), Array.Empty<string>(), new[] { "CanyonFuse" }, Array.Empty<string>() },
         { "CanyonFuelCap", Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckFuseBox", new[] { "Door" }, new[] { "Console", "Hasp" }, new[] { "Door" }, Array.Empty<string>() },
+        { "WreckShaft", new[] { "ShaftGearLeft", "ShaftGearRight" }, new[] { "Bottom" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckRobotBall", Array.Empty<string>(), new[] { "HookEye" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckWinch", new[] { "WinchWheel" }, new[] { "WinchAxle", "WinchTop" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckLightsPanel", Array.Empty<string>(), new[] { "Light0", "Light1", "Light2", "Light3", "Light4", "Light5" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckStopSign", new[] { "StopSign" }, Array.Empty<string>(), new[] { "StopSign" }, Array.Empty<string>() },
+        { "WreckBrokenWall", Array.Empty<string>(), new[] { "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -67,5 +67,8 @@ public static partial class Props
         ("JunkLotMetalMouth", () => JunkLotMetalMouth()),
         ("CanyonRockGate", CanyonRockGate), ("CanyonDishTower", CanyonDishTower), ("CanyonFuseCabinet", CanyonFuseCabinet),
         ("CanyonBulldozer", CanyonBulldozer), ("CanyonVaultDoor", CanyonVaultDoor), ("CanyonFuse", () => CanyonFuse(Toy.Red)), ("CanyonFuelCap", CanyonFuelCap),
+        ("WreckFuseBox", WreckFuseBox), ("WreckShaft", WreckShaft), ("WreckRobotBall", WreckRobotBall), ("WreckWinch", WreckWinch),
+        ("WreckLightsPanel", WreckLightsPanel), ("WreckFlipLight", WreckFlipLight), ("WreckStopSign", () => WreckStopSign(new[] { true, false, true })),
+        ("WreckBrokenWall", WreckBrokenWall),
     };
 }
