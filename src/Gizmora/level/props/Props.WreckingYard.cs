@@ -145,26 +145,27 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A round stop sign on a post, origin at its foot: the "StopSign" plate at 1.8 m turns about its z; its back
-    /// shows the flip lights' pattern as dots.
+    /// A stop sign on a post, origin at its foot: the "StopSign" plate at 1.8 m turns about its z, which runs up the
+    /// post; its back shows the flip lights' pattern as dots.
     /// </summary>
     public static Prop WreckStopSign(bool[] pattern)
     {
         var p = new PropMaker("WreckStopSign");
         p.Show("WreckStopSignPost", () => new ModelBuilder().Cylinder(0.04f, 1.8f, V(0f, 0.9f, 0f), Toy.Steel, finish: Finish.Metal));
-        var plate = p.Pivot("StopSign", V(0f, 1.8f, -0.06f));
+        // Its z stands up the post: a spin about it brings the back round to the player.
+        var plate = p.Pivot("StopSign", V(0f, 1.8f, -0.06f), euler: V(-90f, 0f, 0f));
         p.Show("WreckStopSignPlate", () => new ModelBuilder()
-            .Cylinder(0.34f, 0.03f, Vector3.Zero, Toy.Red, euler: V(90f, 0f, 0f), bevel: 0.01f)
-            .Box(V(0.44f, 0.1f, 0.01f), V(0f, 0f, -0.02f), Toy.White), plate);
+            .Box(V(0.62f, 0.03f, 0.62f), Vector3.Zero, Toy.Red, bevel: 0.05f)
+            .Box(V(0.44f, 0.01f, 0.1f), V(0f, 0.02f, 0f), Toy.White), plate);
         string key = "WreckStopSignDots" + string.Concat(pattern.Select(b => b ? '1' : '0'));
         p.Show(key, () =>
         {
             var m = new ModelBuilder();
-            // Upside down on the back: the plate shows it upright once spun half a turn.
+            // Read from behind: the first light is on the plate's far left seen from the front.
             for (int i = 0; i < pattern.Length && i < 6; i++)
-                m.Sphere(0.045f, V(-(i % 3 - 1) * 0.14f, i < 3 ? -0.08f : 0.08f, 0.02f), pattern[i] ? Toy.LampGreen : Toy.Ink);
+                m.Sphere(0.03f, V(-(i % 3 - 1) * 0.14f, -0.05f, i < 3 ? 0.08f : -0.08f), pattern[i] ? Toy.LampGreen : Toy.Ink);
             return m;
-        }, plate);
+        }, p.Part("StopSignBack", Vector3.Zero, plate));
         p.Touch(plate, 0.03f);
         return p.Done();
     }
