@@ -174,6 +174,13 @@ public class PropTests : GameTest
         { "CabinGearCrate", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
         { "CabinSplitLog", new[] { "HalfL", "HalfR" }, Array.Empty<string>(), new[] { "CabinSplitLog" }, Array.Empty<string>() },
         { "CabinLighter", Array.Empty<string>(), Array.Empty<string>(), new[] { "CabinLighter" }, Array.Empty<string>() },
+        { "WreckFuseBox", new[] { "Door" }, new[] { "Console", "Hasp" }, new[] { "Door" }, Array.Empty<string>() },
+        { "WreckShaft", new[] { "ShaftGearLeft", "ShaftGearRight" }, new[] { "Bottom" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckRobotBall", Array.Empty<string>(), new[] { "HookEye" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckWinch", new[] { "WinchWheel" }, new[] { "WinchAxle", "WinchTop" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckLightsPanel", Array.Empty<string>(), new[] { "Light0", "Light1", "Light2", "Light3", "Light4", "Light5" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "WreckStopSign", new[] { "StopSign" }, Array.Empty<string>(), new[] { "StopSign" }, Array.Empty<string>() },
+        { "WreckBrokenWall", Array.Empty<string>(), new[] { "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

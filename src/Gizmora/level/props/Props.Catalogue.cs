@@ -86,5 +86,8 @@ public static partial class Props
         ("FoundrySlidingDoors", FoundrySlidingDoors),
         ("CabinHearth", CabinHearth), ("CabinChoppingBlock", () => CabinChoppingBlock()), ("CabinDoorWall", () => CabinDoorWall()), ("CabinGearCrate", () => CabinGearCrate()), ("CabinSplitLog", () => CabinSplitLog()),
         ("CabinLighter", CabinLighter), ("CabinIceBlock", () => CabinIceBlock()), ("CabinSnowCap", () => CabinSnowCap()),
+        ("WreckFuseBox", WreckFuseBox), ("WreckShaft", WreckShaft), ("WreckRobotBall", WreckRobotBall), ("WreckWinch", WreckWinch),
+        ("WreckLightsPanel", WreckLightsPanel), ("WreckFlipLight", WreckFlipLight), ("WreckStopSign", () => WreckStopSign(new[] { true, false, true })),
+        ("WreckBrokenWall", WreckBrokenWall),
     };
 }

@@ -1,0 +1,17 @@
+namespace Gizmora;
+
+/// <summary>The stop sign on its post: a tap spins it round.</summary>
+public class SignView : View
+{
+    public const float SpinAngle = -540f, SpinTime = 3f;
+
+    [ComponentId] public string stopSignId = "sign";
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        if (component.componentId != stopSignId) return;
+        component.transform.RotateBy(Vector3.UnitZ, SpinAngle, SpinTime).SetEase(Ease.OutBack);
+        SoundEngine.instance?.PlaySound("signFlip", 1f, 0f);
+    }
+}

@@ -1,0 +1,56 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 56 drawn in the real window from the game's own boot: the junkyard from the overview and its close-ups,
+/// the flip lights in their solved pattern and the ball through the broken wall, each checked at points a player
+/// must see. The steps that lead there are the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level56WindowTests : LevelWindowTest<Level56Scene>
+{
+    public Level56WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level56Scene.SceneName, Level56WalkthroughTests.PlayPosition) { }
+
+    private static bool Green(Color c) => c.g > 0.45f && c.g > c.r + 0.1f && c.g > c.b;
+    private static bool Yellow(Color c) => c.r > 0.5f && c.g > 0.35f && c.b < 0.3f;
+    private static bool Grey(Color c) => MathF.Abs(c.r - c.g) < 0.08f && MathF.Abs(c.g - c.b) < 0.1f && c.r > 0.2f;
+
+    [WindowFact]
+    public void The_junkyard_shows_its_container_shaft_and_winch_and_every_view()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level56-overview");
+        Sees(shot, Screen(scene.staplesView.containerDoor.transform, new Vector3(0.6f, 1.2f, 0f)), Green, "the green container");
+        Sees(shot, Screen(scene.fuseBoxView.door.transform, new Vector3(0.5f, 0.2f, -0.05f)), Grey, "the grey fuse box");
+        LevelViewShots.CaptureEveryView(window, scene.level, "level56");
+    }
+
+    [WindowFact]
+    public void The_solved_lights_glow_and_the_ball_breaks_the_wall()
+    {
+        BootToLevel();
+        shared.Touched();
+        scene.level.EnableView(scene.level.lightsPuzzleViewId, true, true);
+        Open(scene.lightsView);
+        foreach (var light in scene.lights.Where(l => l.solvedState)) light.Rotate();
+        window.Step(20);
+        var lights = window.Capture("level56-lights");
+        var lit = scene.lights.First(l => l.solvedState);
+        Sees(lights, Screen(lit.transform, new Vector3(0f, 0f, -0.04f)), Green, "a light flipped to its lit side");
+
+        // The ball up, hooked and let go: it swings into the wall.
+        var w = scene.winchView;
+        scene.ball.transform.localPosition = new Vector3(0f, ConnectorView56.BallUpY, 0f);
+        w.HandlePlaced();
+        w.Hooked();
+        scene.level.OpenView(scene.level.breakDoorCutSceneId, 0f, true);
+        w.ReleaseBall();
+        window.StepUntil(() => scene.brokenWall.activeSelf, "the ball to hit the wall");
+        window.Step(20);
+        var hit = window.Capture("level56-wall");
+        Assert.False(scene.wall.activeSelf);
+        Sees(hit, Screen(scene.brokenWall.transform, new Vector3(-1.15f, 2f, -0.21f)), c => c.r > 0.35f && c.r > c.b + 0.1f, "the broken wall's bricks");
+    }
+}
