@@ -43,6 +43,7 @@ public static class LevelScenes
         new(Level36.Level36Scene.SceneName, () => new Level36.Level36Scene()),
         new(Level34Scene.SceneName, () => new Level34Scene()),
         new(Level39Scene.SceneName, () => new Level39Scene()),
+        new(Level52Scene.SceneName, () => new Level52Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
