@@ -110,7 +110,7 @@ public sealed class Level52Tests : LevelTestBase
                 Assert.True(s.machineView.chargedBatteryIn);
                 Assert.False(s.machineView.batteryInserted);
                 Assert.True(s.machineView.batteryElectricity.activeSelf);
-                Assert.All(s.machineView.batteryRenderers, r => Assert.Same(s.machineView.litMaterial, r.sharedMaterial));
+                Assert.All(s.machineView.batteryRenderers, r => Assert.All(r.sharedMaterials, m => Assert.Same(s.machineView.litMaterial, m)));
                 Assert.False(s.litBattery.isEnabled);
                 Run(MachineView52.EnableBatteryDelay);
                 Assert.True(s.litBattery.isEnabled);

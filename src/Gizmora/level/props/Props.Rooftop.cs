@@ -103,7 +103,8 @@ public static partial class Props
             .Box(V(0.4f, 0.3f, 0.12f), V(0f, 0.8f, -0.44f), Toy.Ink, bevel: 0.02f));
         var slot = p.Part("BatterySlot", V(0f, 0.8f, -0.52f));
         p.Touch(slot, Vector3.Zero, V(0.44f, 0.34f, 0.1f));
-        p.Point("BatteryIn", V(0f, 0.8f, -0.44f));
+        // Deep enough to hold the battery, which still stands half out of the column.
+        p.Point("BatteryIn", V(0f, 0.8f, -0.7f));
         // The rod waits sunk in the column; the cover sits on the column's top.
         var rod = p.Pivot("MachineRod", V(0f, 1.2f, 0f));
         p.Show("LightningMachine52Rod", () => new ModelBuilder()

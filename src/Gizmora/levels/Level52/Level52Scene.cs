@@ -141,7 +141,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         batteryTarget.objectToActivate = litBattery.gameObject;
         machineView.usedBattery = litBattery;
         machineView.batteryRenderers = litBattery.GetComponentsInChildren<Renderer>(true);
-        machineView.litMaterial = PropMaker.Glowing(Toy.LampAmber);
+        // Charged, the battery glows a pale yellow, far from its orange paint.
+        machineView.litMaterial = PropMaker.Glowing(new Color(1f, 0.95f, 0.55f));
         var sky = b.Object("SkyStrike", On(machine, new Vector3(0.6f, 7f, 0.4f)), null, stage).transform;
         machineView.lightning = b.Bolt(machine.transform, "MachineBolt", machine.Point("RodTip"), sky);
         machineView.lightningController = b.Storm(stage, "Storm", Spot(new Vector2(-3f, 2f), 6f), Spot(new Vector2(3f, 3f), 6f));

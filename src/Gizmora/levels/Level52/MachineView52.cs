@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -64,7 +66,7 @@ public class MachineView52 : View
         if (batteryInserted)
         {
             batteryInserted = false;
-            foreach (var r in batteryRenderers) r.sharedMaterial = litMaterial;
+            foreach (var r in batteryRenderers) r.sharedMaterials = Enumerable.Repeat<Material?>(litMaterial, Math.Max(1, r.sharedMaterials.Length)).ToArray();
             batteryElectricity.SetActive(true);
             chargedBatteryIn = true;
             Invoke(nameof(EnableBattery), EnableBatteryDelay);
