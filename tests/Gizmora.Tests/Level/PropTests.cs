@@ -110,6 +110,13 @@ public class PropTests : GameTest
         { "JunkLotLaptop", new[] { "Lid" }, new[] { "Top" }, new[] { "Lid" }, new[] { "Screen", "Icon" } },
         { "JunkLotMetalMouth", new[] { "Tooth0", "Tooth1", "Tooth2", "Tooth3", "Tooth4", "RedDoor", "GreenDoor" },
             new[] { "Lip", "RedLock", "GreenLock", "Doorway" }, new[] { "RedDoor", "GreenDoor" }, Array.Empty<string>() },
+        { "RoofRobot52", new[] { "Mouth", "Teeth" }, new[] { "DiskIn", "TeethChew" }, new[] { "RoofRobot52", "DiskSlot" }, new[] { "RoofRobotEye", "RoofRobotEyeGlow" } },
+        { "RoofLocker52", new[] { "Slide" }, new[] { "Staple", "Inside" }, new[] { "Slide" }, Array.Empty<string>() },
+        { "LightningMachine52", new[] { "MachineRod", "MachineCover", "MachineShield0", "MachineShield1", "MachineShield2", "MachineShield3" },
+            new[] { "BatteryIn", "RodTip", "RodUp", "CoverOff" }, new[] { "BatterySlot", "MachineCover" }, Array.Empty<string>() },
+        { "RoofDoor52", new[] { "RoofDoorLeaf", "RoofDoorBlocker", "RoofDoorGearLeft", "RoofDoorGearRight" }, new[] { "BlockerUp", "LitSlot", "Doorway" },
+            new[] { "RoofDoorLeaf" }, Array.Empty<string>() },
+        { "RoofVent52", Array.Empty<string>(), new[] { "BirdPerch", "RobotStop" }, new[] { "RoofVent52" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

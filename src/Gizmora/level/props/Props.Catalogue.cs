@@ -65,5 +65,7 @@ public static partial class Props
         ("Badge34", Badge34), ("TowCable34", TowCable34),
         ("JunkLotElectricBox", () => JunkLotElectricBox()), ("JunkLotArmRobot", () => JunkLotArmRobot()), ("JunkLotLaptop", () => JunkLotLaptop()),
         ("JunkLotMetalMouth", () => JunkLotMetalMouth()),
+        ("RoofRobot52", () => RoofRobot52()), ("RoofDisk52", RoofDisk52), ("RoofLocker52", () => RoofLocker52()),
+        ("LightningMachine52", LightningMachine52), ("RoofDoor52", RoofDoor52), ("RoofMetalSheet52", () => RoofMetalSheet52()), ("RoofVent52", RoofVent52),
     };
 }
