@@ -143,7 +143,8 @@ public static partial class Props
             .Box(V(0.9f, 3f, 0.4f), V(1.05f, 1.5f, 0.1f), RoofBrick52, bevel: 0.03f)
             .Box(V(3f, 0.6f, 0.4f), V(0f, 2.7f, 0.1f), RoofBrick52, bevel: 0.03f)
             .Box(V(1.2f, 2.4f, 0.05f), V(0f, 1.2f, 0.3f), Toy.Ink)
-            .Box(V(3.2f, 0.12f, 0.6f), V(0f, 3.06f, 0.1f), Toy.Stone, bevel: 0.02f));
+            .Box(V(3.2f, 0.12f, 0.6f), V(0f, 3.06f, 0.1f), Toy.Stone, bevel: 0.02f)
+            .Box(V(0.56f, 0.4f, 0.04f), V(1.05f, 0.9f, -0.11f), Toy.Ink, bevel: 0.01f));
         // Hinged at its right edge, it swings out towards the roof.
         var leaf = p.Pivot("RoofDoorLeaf", V(0.6f, 0f, -0.02f));
         p.Show("RoofDoor52Leaf", () => new ModelBuilder()
