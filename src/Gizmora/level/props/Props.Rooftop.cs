@@ -144,7 +144,7 @@ public static partial class Props
             .Box(V(3f, 0.6f, 0.4f), V(0f, 2.7f, 0.1f), RoofBrick52, bevel: 0.03f)
             .Box(V(1.2f, 2.4f, 0.05f), V(0f, 1.2f, 0.3f), Toy.Ink)
             .Box(V(3.2f, 0.12f, 0.6f), V(0f, 3.06f, 0.1f), Toy.Stone, bevel: 0.02f)
-            .Box(V(0.56f, 0.4f, 0.04f), V(1.05f, 0.9f, -0.11f), Toy.Ink, bevel: 0.01f));
+            .Box(V(0.56f, 0.4f, 0.04f), V(1.05f, 0.5f, -0.11f), Toy.Ink, bevel: 0.01f));
         // Hinged at its right edge, it swings out towards the roof.
         var leaf = p.Pivot("RoofDoorLeaf", V(0.6f, 0f, -0.02f));
         p.Show("RoofDoor52Leaf", () => new ModelBuilder()
@@ -153,7 +153,7 @@ public static partial class Props
         p.Touch(leaf, V(-0.6f, 1.2f, 0f), V(1.18f, 2.38f, 0.12f));
         var bar = p.Pivot("RoofDoorBlocker", V(0f, 1.2f, -0.26f));
         p.Point("BlockerUp", V(0f, 2.62f, -0.26f));
-        p.Point("LitSlot", V(1.05f, 0.9f, -0.12f));
+        p.Point("LitSlot", V(1.05f, 0.5f, -0.12f));
         p.Show("RoofDoor52Blocker", () => new ModelBuilder().Box(V(2.2f, 0.18f, 0.1f), Vector3.Zero, Toy.Iron, bevel: 0.02f, finish: Finish.Metal), bar);
         foreach (var (name, x) in new[] { ("RoofDoorGearLeft", -1.05f), ("RoofDoorGearRight", 1.05f) })
         {

@@ -193,7 +193,9 @@ public sealed class Level52Scene : LevelScene<Level52>
         // ---- the scrap heap with its hidden battery (8) ----
         metalView = CloseUp<BatteryMetalView>("BatteryMetalView", Spot(Spots.Heap, 0.2f), 1.8f, new Vector3(1.1f, 0.6f, 0.9f), id: 8);
         Aim(metalView, Spot(Spots.Heap, 1.4f) + new Vector3(0f, 0f, -1.4f));
-        hiddenBattery = b.HiddenBattery(metalView, "HiddenBattery", new Vector3(0f, -0.12f, 0f), 0.8f);
+        // Lying on its side on the roof, under the sheets.
+        hiddenBattery = b.HiddenBattery(metalView, "HiddenBattery", new Vector3(0f, -0.145f, 0f), 0.55f);
+        hiddenBattery.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         hiddenBattery.isEnabled = false;
         metalView.battery = hiddenBattery;
         metalView.metalPieces = Enumerable.Range(0, MetalPieceCount).Select(MetalPiece).ToArray();
@@ -249,7 +251,7 @@ public sealed class Level52Scene : LevelScene<Level52>
     private AddForce MetalPiece(int i)
     {
         int fromTop = MetalPieceCount - 1 - i;
-        var piece = b.Component<AddForce>(metalView, "MetalPiece" + i, new Vector3(0.04f * fromTop, -0.1f + 0.04f * fromTop, 0.03f * i),
+        var piece = b.Component<AddForce>(metalView, "MetalPiece" + i, new Vector3(0.04f * fromTop, -0.07f + 0.03f * fromTop, 0.03f * i),
             "metalPiece" + i, new Vector3(0.8f, 0.03f, 0.5f));
         piece.transform.localEulerAngles = new Vector3(0f, (i - 1) * 18f, 0f);
         b.Scenery(Props.RoofMetalSheet52(i % 2 == 0 ? Toy.Steel : Toy.Rust), Vector3.Zero, piece.transform, 0f, "MetalPieceModel" + i, shadow: false);
