@@ -181,6 +181,13 @@ public class PropTests : GameTest
         { "WreckLightsPanel", Array.Empty<string>(), new[] { "Light0", "Light1", "Light2", "Light3", "Light4", "Light5" }, Array.Empty<string>(), Array.Empty<string>() },
         { "WreckStopSign", new[] { "StopSign" }, Array.Empty<string>(), new[] { "StopSign" }, Array.Empty<string>() },
         { "WreckBrokenWall", Array.Empty<string>(), new[] { "Doorway" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "RoofRobot52", new[] { "Mouth", "Teeth" }, new[] { "DiskIn", "TeethChew" }, new[] { "RoofRobot52", "DiskSlot" }, new[] { "RoofRobotEye", "RoofRobotEyeGlow" } },
+        { "RoofLocker52", new[] { "Slide" }, new[] { "Staple", "Inside" }, new[] { "Slide" }, Array.Empty<string>() },
+        { "LightningMachine52", new[] { "MachineRod", "MachineCover", "MachineShield0", "MachineShield1", "MachineShield2", "MachineShield3" },
+            new[] { "BatteryIn", "RodTip", "RodUp", "CoverOff" }, new[] { "BatterySlot", "MachineCover" }, Array.Empty<string>() },
+        { "RoofDoor52", new[] { "RoofDoorLeaf", "RoofDoorBlocker", "RoofDoorGearLeft", "RoofDoorGearRight" }, new[] { "BlockerUp", "LitSlot", "Doorway" },
+            new[] { "RoofDoorLeaf" }, Array.Empty<string>() },
+        { "RoofVent52", Array.Empty<string>(), new[] { "BirdPerch", "RobotStop" }, new[] { "RoofVent52" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -89,5 +89,7 @@ public static partial class Props
         ("WreckFuseBox", WreckFuseBox), ("WreckShaft", WreckShaft), ("WreckRobotBall", WreckRobotBall), ("WreckWinch", WreckWinch),
         ("WreckLightsPanel", WreckLightsPanel), ("WreckFlipLight", WreckFlipLight), ("WreckStopSign", () => WreckStopSign(new[] { true, false, true })),
         ("WreckBrokenWall", WreckBrokenWall),
+        ("RoofRobot52", () => RoofRobot52()), ("RoofDisk52", RoofDisk52), ("RoofLocker52", () => RoofLocker52()),
+        ("LightningMachine52", LightningMachine52), ("RoofDoor52", RoofDoor52), ("RoofMetalSheet52", () => RoofMetalSheet52()), ("RoofVent52", RoofVent52),
     };
 }
