@@ -45,6 +45,7 @@ public static class LevelScenes
         new(Level37Scene.SceneName, () => new Level37Scene()),
         new(Level39Scene.SceneName, () => new Level39Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
+        new(Level57Scene.SceneName, () => new Level57Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
