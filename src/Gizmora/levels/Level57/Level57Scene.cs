@@ -156,9 +156,10 @@ public sealed class Level57Scene : LevelScene<Level57>
     private ColorPipesView Machine(string name, Vector2 spot, float yaw, int id, Color paint, int[] start, string battery, out UseTarget target)
     {
         var machine = Put(Props.LabPipeMachine(paint), Spot(spot), yaw, name + "Machine");
-        var view = CloseUp<ColorPipesView>(name, On(machine, new Vector3(0f, 0.8f, -0.4f)), 3.4f, new Vector3(2.6f, 1.8f, 1.6f), yaw: yaw, id: id);
+        var view = CloseUp<ColorPipesView>(name, On(machine, new Vector3(0f, 0.5f, -0.7f)), 3.4f, new Vector3(2.6f, 1.8f, 1.6f), yaw: yaw, id: id);
         Aim(view, On(machine, new Vector3(0.3f, 2.1f, -3.2f)));
-        Aim(view, On(machine, new Vector3(0f, 1.9f, -1.6f)), pose: 1);
+        // Lit, from close over the pipes, the levers still in reach.
+        Aim(view, On(machine, new Vector3(0f, 1.9f, -2.9f)), pose: 1);
         view.currentRotations = (int[])start.Clone();
         view.pipeGroups = Enumerable.Range(0, 3).Select(i =>
         {
@@ -169,7 +170,7 @@ public sealed class Level57Scene : LevelScene<Level57>
         view.pipes = Enumerable.Range(0, 9).Select(i => machine.Surface($"Pipe{i / 3}{i % 3}").gameObject.AddComponent<ColoredPipe>()).ToArray();
         view.levers = Enumerable.Range(0, 3).Select(i =>
         {
-            var desk = On(machine, new Vector3(-0.5f + 0.5f * i, 0f, -1f));
+            var desk = On(machine, new Vector3(-0.5f + 0.5f * i, 0f, -1.05f));
             var prop = b.Prop(Props.SlideLever(Props.LabPipeColors[i]), In(view, desk), view, 0f, name + "Lever" + i);
             return b.AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: view.leversId);
         }).ToArray();
