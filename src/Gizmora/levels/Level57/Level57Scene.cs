@@ -68,9 +68,9 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the robot's console (5): its puzzle slides the battery door open ----
         var bay = Put(Props.LabConsoleBay(), Spot(Spots.Bay), -10f, "ConsoleBay");
-        connectorView = CloseUp<RobotConnectorView>("RobotConnectorView", On(bay, new Vector3(0f, 0.7f, 0f)), 2.4f, new Vector3(1.1f, 1.4f, 0.8f), yaw: -10f,
+        connectorView = CloseUp<RobotConnectorView>("RobotConnectorView", On(bay, new Vector3(0f, 1.1f, 0f)), 2.4f, new Vector3(1.1f, 1.4f, 0.8f), yaw: -10f,
             id: level.robotConnectorViewId);
-        Aim(connectorView, On(bay, new Vector3(0f, 1.6f, -2.2f)));
+        Aim(connectorView, On(bay, new Vector3(0f, 2.2f, -3.2f)));
         console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, On(bay.Point("ConsoleTop"))), yaw: -10f).connector;
         var bayDoor = bay.Pivot("BayDoor");
         RideRig.Place(b, bayDoor, new Vector3(RobotConnectorView.DoorOpenX, 0f, 0f), bay.Point("BayDoorOpen"));
@@ -111,8 +111,8 @@ public sealed class Level57Scene : LevelScene<Level57>
         var shuttle = b.Prop(Props.LabShuttle(), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
             scale: 1.4f);
         shuttleView = CloseUp<ShuttleView57>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(1.8f, 1.4f, 1.6f), id: level.shuttleViewId);
-        // Far enough to see the whole tube: the shuttle waits at its end between passes.
-        Aim(shuttleView, On(tube, new Vector3(5.2f, 1.9f, 0f)));
+        // Far enough to see the whole tube (the shuttle waits at its end between passes), over the machine before it.
+        Aim(shuttleView, On(tube, new Vector3(4.6f, 3.6f, 0f)));
         (shuttleView.glass1, shuttleView.glass2, shuttleView.shuttle) = (tube.Pivot("Glass0").gameObject, tube.Pivot("Glass1").gameObject, shuttle.gameObject);
         shuttleView.cabin = shuttle.Pivot("Cabin").gameObject;
         cabinTouch = b.Wire<Touchable>(shuttleView, shuttle, "Cabin", shuttleView.cabinId);
@@ -132,7 +132,8 @@ public sealed class Level57Scene : LevelScene<Level57>
         // ---- the exit behind its shield (8) ----
         var door = Put(Props.LabShieldDoor(), Spot(Spots.Door), 0f, "ShieldDoor");
         doorView = CloseUp<DoorView57>("DoorView", On(door, new Vector3(0f, 1.6f, 0f)), 4.4f, new Vector3(3.4f, 3.4f, 1f), id: level.doorViewId);
-        Aim(doorView, On(door, new Vector3(0.4f, 1.8f, -4.4f)));
+        // From above the left machine, which stands before the door.
+        Aim(doorView, On(door, new Vector3(0.4f, 3.4f, -4.4f)));
         diamondTarget = b.UseTarget(doorView, door, "DiamondSlot", GemItem, doorView.diamondTargetId);
         var slotPoint = door.Point("DiamondIn");
         var usedGem = b.Scenery(Props.LabGem(), In(door, slotPoint) + new Vector3(0f, 0.3f, 0f), door.transform, 0f, "UsedGem", scale: 0.5f, shadow: false);
