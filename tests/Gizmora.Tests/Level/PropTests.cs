@@ -128,6 +128,14 @@ public class PropTests : GameTest
         { "SandyToyBoat", new[] { "Fan" }, new[] { "Bob" }, Array.Empty<string>(), Array.Empty<string>() },
         { "SandyLighthouse", new[] { "Roof0", "Roof1", "RoofCap" }, new[] { "Arrows", "Foot" }, Array.Empty<string>(), new[] { "LightGlow0", "LightGlow1" } },
         { "SandyArrows", Array.Empty<string>(), Array.Empty<string>(), new[] { "SandyArrows" }, Array.Empty<string>() },
+        { "LabPipeMachine", new[] { "Turntable0", "Turntable1", "Turntable2", "Blocker" }, new[] { "BatteryIn", "BatteryUp", "LeverDesk" }, new[] { "BatterySlot" },
+            new[] { "Pipe00", "Pipe01", "Pipe02", "Pipe10", "Pipe11", "Pipe12", "Pipe20", "Pipe21", "Pipe22", "BlockerGlass" } },
+        { "LabGearRobot", new[] { "RobotGear0", "RobotGear1", "Drawer" }, new[] { "GearSeat", "LeverSeat", "DrawerDown" }, new[] { "GearSlot" }, Array.Empty<string>() },
+        { "LabShuttleTube", new[] { "Glass0", "Glass1" }, new[] { "Lane" }, Array.Empty<string>(), new[] { "TubeGlass", "GlassPane0", "GlassPane1" } },
+        { "LabShuttle", new[] { "Cabin" }, new[] { "Seat" }, new[] { "Cabin" }, Array.Empty<string>() },
+        { "LabGem", Array.Empty<string>(), Array.Empty<string>(), new[] { "LabGem" }, Array.Empty<string>() },
+        { "LabShieldDoor", new[] { "Whole" }, new[] { "DiamondIn", "Doorway" }, new[] { "DiamondSlot" }, new[] { "ShieldPane0", "ShieldPane1" } },
+        { "LabConsoleBay", new[] { "BayDoor" }, new[] { "BayDoorOpen", "Niche", "ConsoleTop" }, Array.Empty<string>(), Array.Empty<string>() },
         { "SandyTaser", Array.Empty<string>(), new[] { "Prongs" }, new[] { "SandyTaser" }, Array.Empty<string>() },
     };
 

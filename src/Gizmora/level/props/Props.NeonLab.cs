@@ -23,7 +23,8 @@ public static partial class Props
     /// <summary>
     /// A pipe machine 1.8 wide: three turntables "Turntable0..2" turning about y behind its glass front, each with
     /// the pipes "Pipe{t}{k}" (materials of their own); "Blocker" (the glass front) slides along its rail's z off
-    /// the machine's left; the "BatterySlot" on its right side takes a battery from "BatteryUp" down to "BatteryIn".
+    /// the machine's left; the "BatterySlot" on its right side takes a battery from "BatteryUp" down to "BatteryIn";
+    /// its levers stand on the floor before "LeverDesk".
     /// </summary>
     public static Prop LabPipeMachine(Color? color = null)
     {
@@ -51,12 +52,12 @@ public static partial class Props
                     Color.white, corner: 0.05f, finish: Finish.Gloss), Vector3.Zero, LabPipeMaterial(LabPipeColors[k]), table, V(0f, a, 0f));
             }
         }
-        var rail = p.Part("BlockerRail", V(0f, 0f, -0.42f), euler: V(0f, 90f, 0f));
+        var rail = p.Part("BlockerRail", V(0f, 1f, -0.42f), euler: V(0f, 90f, 0f));
         var blocker = p.Pivot("Blocker", Vector3.Zero, rail);
         p.Surface("BlockerGlass", "LabBlockerGlass", () => new ModelBuilder().Box(V(0.03f, 1f, 1.6f), Vector3.Zero, Color.white),
-            V(0f, 1f, 0f), ShieldGlow(Toy.Glass, 0.3f), blocker);
-        p.Show("LabBlockerFrame", () => new ModelBuilder().Box(V(0.05f, 0.06f, 1.64f), V(0f, 1.5f, 0f), LabNeon, finish: Finish.Glow)
-            .Box(V(0.05f, 0.06f, 1.64f), V(0f, 0.5f, 0f), LabNeon, finish: Finish.Glow), blocker);
+            Vector3.Zero, ShieldGlow(Toy.Glass, 0.3f), blocker);
+        p.Show("LabBlockerFrame", () => new ModelBuilder().Box(V(0.05f, 0.06f, 1.64f), V(0f, 0.5f, 0f), LabNeon, finish: Finish.Glow)
+            .Box(V(0.05f, 0.06f, 1.64f), V(0f, -0.5f, 0f), LabNeon, finish: Finish.Glow), blocker);
         var slot = p.Part("BatterySlot", V(1.05f, 0.55f, 0f));
         p.Touch(slot, Vector3.Zero, V(0.34f, 0.2f, 0.34f));
         p.Point("BatteryIn", V(1.05f, 0.3f, 0f));
@@ -68,7 +69,7 @@ public static partial class Props
     /// <summary>
     /// A gear robot 2.2 tall: "RobotGear0" and "RobotGear1" turn about z on its chest, the "GearSlot" by them takes
     /// the gear that sits at "GearSeat"; the "Drawer" in its belly slides down along y, the lever standing on its
-    /// "LeverSeat"; "CabinRobot" is the little robot's size, a copy of its head.
+    /// "LeverSeat", and "DrawerDown" is straight below the drawer where it opens to.
     /// </summary>
     public static Prop LabGearRobot(Color? color = null)
     {
