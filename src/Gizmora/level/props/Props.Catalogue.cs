@@ -72,6 +72,8 @@ public static partial class Props
         ("JunkLotMetalMouth", () => JunkLotMetalMouth()),
         ("CanyonRockGate", CanyonRockGate), ("CanyonDishTower", CanyonDishTower), ("CanyonFuseCabinet", CanyonFuseCabinet),
         ("CanyonBulldozer", CanyonBulldozer), ("CanyonVaultDoor", CanyonVaultDoor), ("CanyonFuse", () => CanyonFuse(Toy.Red)), ("CanyonFuelCap", CanyonFuelCap),
+        ("LabPipeMachine", () => LabPipeMachine()), ("LabGearRobot", () => LabGearRobot()), ("LabShuttleTube", LabShuttleTube), ("LabShuttle", () => LabShuttle()),
+        ("LabGem", () => LabGem()), ("LabShieldDoor", LabShieldDoor), ("LabConsoleBay", () => LabConsoleBay()),
         ("SandyKid", SandyKid), ("SandyToyRobot", SandyToyRobot), ("SandyHole", () => SandyHole()), ("SandyKraken", SandyKraken),
         ("SandyTentacle", SandyTentacle), ("SandyCage", () => SandyCage()), ("SandyCoconut", SandyCoconut), ("SandyPond", () => SandyPond()),
         ("SandyFuseBox", SandyFuseBox), ("SandyToyBoat", SandyToyBoat), ("SandyLighthouse", SandyLighthouse), ("SandyArrows", SandyArrows),

@@ -1,0 +1,132 @@
+using Gizmora.Tests.Level;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 57's scripts in the shipped scene, with the player in the level: levers let go short or before the
+/// battery, groups alike before any pull, a gearless robot run, a puzzle solved away from the level and the exit's
+/// timing. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
+/// scripts and firing the events they hear.
+/// </summary>
+public sealed class Level57Tests : LevelTestBase
+{
+    private Level57Scene s = null!;
+    private readonly List<int> reports = new();
+    private Events.ViewEvent? heard;
+
+    private void Start()
+    {
+        s = new Level57Scene();
+        Step();
+        Main.instance!.location = Main.Location.GAME;
+        heard = (type, view, _) => { if (type == Events.ViewEventType.Action && view != null) reports.Add(view.id); };
+        Events.OnViewEvent += heard;
+    }
+
+    public override void Dispose()
+    {
+        Events.OnViewEvent -= heard;
+        base.Dispose();
+    }
+
+    private void PutBattery(ColorPipesView machine, UseTarget slot)
+    {
+        machine.ReceiveComponentEvent(slot, BaseComponent.ComponentEventType.Action, null);
+        Run(1f);
+        Assert.True(machine.pipesActivated);
+    }
+
+    /// <summary>A lever let go at <paramref name="progress"/> of its travel.</summary>
+    private static void LetGo(ColorPipesView machine, int lever, float progress)
+    {
+        var l = machine.levers[lever];
+        l.transform.localPosition = Vector3.Lerp(l.startPosition, l.endPosition, progress);
+        l.targetPosition = l.transform.localPosition;
+        l.currentProgress = progress;
+        machine.ReceiveComponentEvent(l, BaseComponent.ComponentEventType.Stop, null);
+    }
+
+    public enum Case { ReleasedShort, PulledBeforeBattery, AlikeAtBattery, PulledHome, GearlessRun, PuzzleAwayFromLevel, ExitAfterGem }
+
+    [Theory]
+    [InlineData(Case.ReleasedShort)]
+    [InlineData(Case.PulledBeforeBattery)]
+    [InlineData(Case.AlikeAtBattery)]
+    [InlineData(Case.PulledHome)]
+    [InlineData(Case.GearlessRun)]
+    [InlineData(Case.PuzzleAwayFromLevel)]
+    [InlineData(Case.ExitAfterGem)]
+    public void The_lab_s_machines_robot_and_door_act_only_on_what_their_story_asks(Case c)
+    {
+        Start();
+        var m = s.rightPipes;
+        var before = (int[])m.currentRotations.Clone();
+        switch (c)
+        {
+            case Case.ReleasedShort:
+            case Case.PulledBeforeBattery:
+                if (c == Case.ReleasedShort) PutBattery(m, s.rightBattery);
+                LetGo(m, 1, c == Case.ReleasedShort ? 0.8f : 1f);
+                Run(1f);
+                Assert.Equal(before, m.currentRotations);
+                Assert.Equal(m.levers[1].startPosition, m.levers[1].targetPosition);
+                Assert.True(Vector3.Distance(m.levers[1].transform.localPosition, m.levers[1].startPosition) < 0.01f, "the lever never slid back");
+                Assert.True(m.levers[1].isEnabled);
+                break;
+            case Case.AlikeAtBattery:
+                m.currentRotations = new[] { 1, 1, 1 };
+                PutBattery(m, s.rightBattery);
+                Run(3f);
+                Assert.False(m.pipesMatched);
+                Assert.DoesNotContain(m.id, reports);
+                break;
+            case Case.PulledHome:
+                PutBattery(m, s.rightBattery);
+                LetGo(m, 2, 0.9f);
+                Assert.False(m.levers[2].isEnabled);
+                Run(1f);
+                Assert.Equal((before[2] + 1) % 3, m.currentRotations[2]);
+                Assert.True(m.levers[2].isEnabled, "the lever never came back after its group's turn");
+                Assert.InRange(Mathx.DeltaAngle(m.pipeGroups[2].transform.localEulerAngles.Y, m.currentRotations[2] * -120f), -1f, 1f);
+                break;
+            case Case.GearlessRun:
+                s.robotView.OpenDrawer();
+                Run(1.5f);
+                Assert.True(s.lever.isEnabled);
+                s.robotView.ReceiveComponentEvent(s.lever, BaseComponent.ComponentEventType.Action, null);
+                Assert.False(s.lever.isEnabled);
+                Assert.False(s.gearTarget.isEnabled);
+                Run(1.7f);
+                Assert.True(s.robotView.robotGears[0].doIdle);
+                Run(3f);
+                Assert.False(s.robotView.robotGears[0].doIdle);
+                Assert.True(s.gearTarget.isEnabled);
+                Assert.True(s.lever.isEnabled, "the lever never came back after a gearless run");
+                Run(0.5f);
+                Assert.InRange(Mathx.DeltaAngle(s.lever.transform.localEulerAngles.X, 0f), -0.5f, 0.5f);
+                Assert.DoesNotContain(s.robotView.id, reports);
+                break;
+            case Case.PuzzleAwayFromLevel:
+                Main.instance!.location = Main.Location.PUZZLE_ROOM;
+                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+                Main.instance!.location = Main.Location.GAME;
+                Run(4f);
+                Assert.DoesNotContain(s.connectorView.id, reports);
+                Assert.False(s.energy.isEnabled);
+                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+                Run(4f);
+                Assert.Contains(s.connectorView.id, reports);
+                Assert.True(s.energy.isEnabled);
+                break;
+            case Case.ExitAfterGem:
+                s.doorView.ReceiveComponentEvent(s.diamondTarget, BaseComponent.ComponentEventType.Action, null);
+                Assert.Contains(s.doorView.id, reports);
+                Run(0.9f);
+                Assert.False(s.exit.isEnabled);
+                Run(0.2f);
+                Assert.True(s.exit.isEnabled);
+                Assert.True(s.doorView.shieldWhole.transform.localScale.Z > 0.5f, "the shield went before the exit opened");
+                break;
+        }
+    }
+}
