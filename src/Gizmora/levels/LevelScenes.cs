@@ -46,6 +46,7 @@ public static class LevelScenes
         new(Level39Scene.SceneName, () => new Level39Scene()),
         new(Level41Scene.SceneName, () => new Level41Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
+        new(Level58Scene.SceneName, () => new Level58Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
