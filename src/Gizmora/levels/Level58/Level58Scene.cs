@@ -25,6 +25,7 @@ public sealed class Level58Scene : LevelScene<Level58>
     {
         public static readonly Vector2 Present = new(0f, 1.2f), Wall = new(0f, 2.4f), Robot = new(2.4f, 1.7f), Machine = new(3.9f, 2.3f);
         public static readonly Vector2 Crate = new(-2.8f, -0.8f), Locker = new(2.9f, -0.9f), BatteryCrate = new(-0.6f, -1.6f), Door = new(-3.4f, 3.4f);
+        public static readonly Vector2 Snowman = new(-1.6f, 0.6f);
     }
 
     public readonly ScissorsCrateView crateView;
@@ -51,7 +52,7 @@ public sealed class Level58Scene : LevelScene<Level58>
 
         // ---- the scissors' crate (0), its key slot on the right side ----
         crateView = CloseUp<ScissorsCrateView>("ScissorsCrateView", Spot(Spots.Crate, 0.35f), 2f, new Vector3(1.1f, 0.8f, 0.9f), yaw: 15f, id: 0);
-        Aim(crateView, Spot(Spots.Crate + new Vector2(0.9f, -1.7f), 1.3f));
+        Aim(crateView, Spot(Spots.Crate + new Vector2(0.8f, -1.3f), 2f));
         var box = b.Prop(Props.SnowYardCrate(), In(crateView, Spot(Spots.Crate)), crateView, 15f, "ScissorsCrate");
         var slot = box.Point("KeySlot");
         keyTarget = b.UseTarget(crateView, "KeyTarget", In(crateView, slot), KeyItem, new Vector3(0.2f, 0.3f, 0.3f));
@@ -64,12 +65,12 @@ public sealed class Level58Scene : LevelScene<Level58>
         crate = b.AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.5f), 0f, componentId: crateView.crateId);
         (crate.snap, crate.snapPositions, crate.isEnabled) = (true, new[] { 0f, 1f }, false);
         var drawer = box.Pivot("Drawer");
-        scissors = b.Item(crateView, ScissorsItem, Props.PlantScissors(), In(crateView, box.Point("Inside")), yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
+        scissors = b.Item(crateView, ScissorsItem, Props.PlantScissors(), box.Point("Inside").localPosition, yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
         (crateView.crate, crateView.scissors) = (crate, scissors);
 
         // ---- the container (1): its lock wheel, its sliding door, the lighter and a battery inside; the crate's key in the snow ----
         containerView = CloseUp<ContainerView58>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: 1);
-        Aim(containerView, Spot(Spots.Locker + new Vector2(-0.8f, -2.3f), 1.6f));
+        Aim(containerView, Spot(Spots.Locker + new Vector2(-0.5f, -2.4f), 1.5f));
         var locker = b.Prop(Props.SnowYardLocker(), In(containerView, Spot(Spots.Locker)), containerView, -15f, "Container");
         containerLock = b.Ajar(containerView, locker, "Lock", Vector3.UnitZ, 0f, LockMin, componentId: containerView.lockId);
         containerLock.reactOnTap = false;
@@ -103,9 +104,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         // ---- the sliding double door (7), the puzzle's console beside it, and the way out ----
         var doors = Put(Props.SnowYardSlidingDoor(), Spot(Spots.Door), 20f, "SlidingDoor", scale: DoorScale);
         doorView = CloseUp<DoorView58>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(2.6f, 2.6f, 1f), yaw: 20f, id: level.doorViewId);
-        Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.2f)));
+        Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.6f)));
         (doorView.leftDoor, doorView.rightDoor) = (doors.Pivot("DoorL").gameObject, doors.Pivot("DoorR").gameObject);
-        console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(doors, new Vector3(1.1f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;
+        console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(doors, new Vector3(0.95f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;
         presentView.connector = console;
         Disabled(doorView);
         exit = Exit(level.exit, "Exit", On(doors.Point("Doorway"), new Vector3(0f, 0.65f, 0f)), new Vector3(1.1f, 1.3f, 0.3f) * DoorScale, doorView, yaw: 20f);
@@ -115,6 +116,14 @@ public sealed class Level58Scene : LevelScene<Level58>
         explosionCut = b.Onto(stage, b.CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Present + new Vector2(1f, 0.5f), 0.8f),
             ExplosionSceneTime, doorView));
         Aim(explosionCut, Spot(Spots.Present + new Vector2(0.2f, -4.6f), 2.6f));
+
+        b.EnabledBefore(explosionCut, doorView);
+
+        // Two looks without a script: the robot tied to its machine, and the snowman by the yard's path.
+        var robotLook = CloseUp("RobotView", Spot(Spots.Robot + new Vector2(0.7f, 0.3f), 0.8f), 3f, new Vector3(1.4f, 1.6f, 1.2f), yaw: -20f);
+        Aim(robotLook, Spot(Spots.Robot + new Vector2(-0.4f, -2.4f), 1.7f));
+        var snowmanLook = CloseUp("SnowmanView", Spot(Spots.Snowman, 0.7f), 2.4f, new Vector3(0.9f, 1.4f, 0.9f), yaw: 20f);
+        Aim(snowmanLook, Spot(Spots.Snowman + new Vector2(0.4f, -2f), 1.4f));
 
         Dress();
         b.Build();
@@ -266,7 +275,7 @@ public sealed class Level58Scene : LevelScene<Level58>
         Scenery(Props.PineTree(3.2f), Spot(new Vector2(-6f, 2f)), name: "PineLeft");
         Scenery(Props.PineTree(3.6f), Spot(new Vector2(6.4f, 3.6f)), 40f, "PineRight");
         Scenery(Props.PineTree(2.6f), Spot(new Vector2(1.8f, 5.2f)), 80f, "PineBack");
-        Scenery(Props.Snowman(1.4f), Spot(new Vector2(-1.6f, 0.6f)), 20f, "Snowman");
+        Scenery(Props.Snowman(1.4f), Spot(Spots.Snowman), 20f, "Snowman");
         Scenery(Props.Sled(), Spot(new Vector2(5.6f, -1.8f)), 60f, "Sled");
     }
 }
