@@ -216,12 +216,13 @@ public static partial class Props
         const float leaf = 0.6f, h = 1.3f;
         var p = new PropMaker("SnowYardSlidingDoor");
         p.Show(Toy.Key("SnowYardSlidingDoorFrame", paint), () => new ModelBuilder()
-            .Box(V(0.7f, h + 0.3f, 0.3f), V(-leaf - 0.35f - 0.6f, (h + 0.3f) / 2f, 0.12f), Palette.Hex("#8E3B28"), bevel: 0.02f)
-            .Box(V(0.7f, h + 0.3f, 0.3f), V(leaf + 0.35f + 0.6f, (h + 0.3f) / 2f, 0.12f), Palette.Hex("#8E3B28"), bevel: 0.02f)
+            // The brick wall either side, behind the leaves' runs.
+            .Box(V(1.2f, h + 0.3f, 0.3f), V(-leaf - 0.72f, (h + 0.3f) / 2f, 0.12f), Palette.Hex("#8E3B28"), bevel: 0.02f)
+            .Box(V(1.2f, h + 0.3f, 0.3f), V(leaf + 0.72f, (h + 0.3f) / 2f, 0.12f), Palette.Hex("#8E3B28"), bevel: 0.02f)
             .Box(V(0.12f, h + 0.1f, 0.32f), V(-leaf - 0.06f, (h + 0.1f) / 2f, 0.12f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
             .Box(V(0.12f, h + 0.1f, 0.32f), V(leaf + 0.06f, (h + 0.1f) / 2f, 0.12f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
-            .Box(V(leaf * 4f + 1.4f, 0.3f, 0.34f), V(0f, h + 0.15f, 0.12f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
-            .Box(V(leaf * 4f + 1.4f, 0.06f, 0.3f), V(0f, h + 0.33f, 0.12f), Toy.White, bevel: 0.02f)
+            .Box(V(leaf * 2f + 2.6f, 0.3f, 0.34f), V(0f, h + 0.15f, 0.12f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
+            .Box(V(leaf * 2f + 2.6f, 0.06f, 0.3f), V(0f, h + 0.33f, 0.12f), Toy.White, bevel: 0.02f)
             .Box(V(leaf * 2f, 0.02f, 0.3f), V(0f, 0.01f, 0.12f), Toy.Ink)
             .Box(V(leaf * 2f - 0.02f, h - 0.02f, 0.02f), V(0f, h / 2f, 0.27f), Palette.Hex("#1C2530")));
         foreach (var (name, sign) in new[] { ("DoorL", -1f), ("DoorR", 1f) })
@@ -234,6 +235,6 @@ public static partial class Props
             p.Touch(door, 0f);
         }
         p.Point("Doorway", V(0f, 0f, 0.2f));
-        return p.Done(footprint: new Vector2(leaf * 4f + 1.4f, 0.5f));
+        return p.Done(footprint: new Vector2(leaf * 2f + 2.6f, 0.5f));
     }
 }

@@ -18,13 +18,13 @@ public sealed class Level58Scene : LevelScene<Level58>
     /// <summary>The container's lock turns from its rest at 0 down to here.</summary>
     public const float LockMin = -120f;
     /// <summary>The present's doors are this big in the door's frame.</summary>
-    public const float DoorScale = 1.8f;
+    public const float DoorScale = 1.5f;
     public const int WallRows = 4, WallColumns = 7;
 
     private static class Spots
     {
         public static readonly Vector2 Present = new(0f, 1.2f), Wall = new(0f, 2.4f), Robot = new(2.4f, 1.7f), Machine = new(3.9f, 2.3f);
-        public static readonly Vector2 Crate = new(-2.8f, -0.8f), Locker = new(2.9f, -0.9f), BatteryCrate = new(-0.6f, -1.6f), Door = new(-3.4f, 3.4f);
+        public static readonly Vector2 Crate = new(-2.8f, -0.8f), Locker = new(2.9f, -0.9f), BatteryCrate = new(-0.6f, -1.6f), Door = new(-4.4f, 4.2f);
         public static readonly Vector2 Snowman = new(-1.6f, 0.6f);
     }
 
@@ -172,14 +172,22 @@ public sealed class Level58Scene : LevelScene<Level58>
         wrap.transform.position = Vector3.Zero;
         wrap.transform.rotation = Quaternion.Identity;
         (wrap.startAttachment, wrap.endAttachment) = (ends[0].transform, ends[1].transform);
-        (wrap.elementCount, wrap.thickness, wrap.collisions) = (WrapElements, 0.03f, false);
-        wrap.SetRestLength(Props.SnowYardPresentSize + 0.12f);
+        // Drawn taut over the lid; its halves hang loose once cut.
+        (wrap.elementCount, wrap.thickness, wrap.collisions, wrap.gravityScale) = (WrapElements, 0.03f, false, 0.1f);
+        wrap.SetRestLength(Props.SnowYardPresentSize + 0.08f);
         var ribbon = wrap.gameObject.AddComponent<RopeRenderer>();
         ribbon.sides = 6;
         ribbon.sharedMaterial = new Material(Shader.Standard) { color = Toy.Red };
         (v.presentWrap, v.presentWrapHandles) = (wrap, ends);
 
         var bow = b.Scenery(Props.SnowYardBow(), In(v, present.Point("Knot")), v, 0f, "Knot");
+        // It rests on the lid by its own weight and takes no taps: the scissors' target is over it.
+        var seat = bow.gameObject.AddComponent<BoxCollider>();
+        (seat.center, seat.size) = (new Vector3(0f, 0.06f, -0.04f), new Vector3(0.3f, 0.12f, 0.2f));
+        bow.gameObject.layer = LayerMask.IgnoreRaycast;
+        // The lid's own collider sleeps with its view; the bow sits on a rest of its own on the stage.
+        var rest = b.Object("BowRest", On(present.Point("Knot"), new Vector3(0f, -0.01f, 0f)), new Vector3(0.4f, 0.02f, 0.4f), stage);
+        rest.layer = LayerMask.IgnoreRaycast;
         var knot = bow.gameObject.AddComponent<Rigidbody>();
         knot.mass = 0.3f;
         v.knot = knot;
@@ -207,7 +215,7 @@ public sealed class Level58Scene : LevelScene<Level58>
 
         var blast = Particles.Sparks(v.transform, "Explosion", In(v, present.Point("Inside")) + new Vector3(0f, 0.4f, 0f), Toy.Flame, rate: 0f, speed: 3f,
             radius: 0.5f, lifetime: 0.8f, size: 0.2f, playing: false);
-        Particles.AsBurst(blast, 50, lifetime: new(0.5f, 1f), speed: new(1.5f, 4f), size: new(0.08f, 0.25f), gravity: 0.8f);
+        Particles.AsBurst(blast, 90, lifetime: new(0.6f, 1.1f), speed: new(1f, 3.5f), size: new(0.15f, 0.4f), gravity: 0.5f);
         var puff = Particles.Burst(blast.transform, "Smoke", Vector3.Zero, 18, lifetime: new(0.9f, 1.6f), speed: new(0.6f, 1.6f),
             size: new(0.5f, 0.9f), gravity: -0.1f, radius: 0.4f);
         Particles.Billow(puff, new Color(1f, 0.9f, 0.75f), new Color(0.35f, 0.33f, 0.32f), 0.6f, 1.8f, new Color(0.5f, 0.48f, 0.46f), 0.9f);
