@@ -181,15 +181,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         (v.presentWrap, v.presentWrapHandles) = (wrap, ends);
 
         var bow = b.Scenery(Props.SnowYardBow(), In(v, present.Point("Knot")), v, 0f, "Knot");
-        // It rests on the lid by its own weight and takes no taps: the scissors' target is over it.
-        var seat = bow.gameObject.AddComponent<BoxCollider>();
-        (seat.center, seat.size) = (new Vector3(0f, 0.06f, -0.04f), new Vector3(0.3f, 0.12f, 0.2f));
-        bow.gameObject.layer = LayerMask.IgnoreRaycast;
-        // The lid's own collider sleeps with its view; the bow sits on a rest of its own on the stage.
-        var rest = b.Object("BowRest", On(present.Point("Knot"), new Vector3(0f, -0.01f, 0f)), new Vector3(0.4f, 0.02f, 0.4f), stage);
-        rest.layer = LayerMask.IgnoreRaycast;
+        // A live body that floats on the lid until the cut flings it off.
         var knot = bow.gameObject.AddComponent<Rigidbody>();
-        knot.mass = 0.3f;
+        (knot.mass, knot.useGravity) = (0.3f, false);
         v.knot = knot;
         var scissorsTarget = b.UseTarget(v, "ScissorsTarget", In(v, present.Point("Knot")) + new Vector3(0f, 0.08f, 0f), ScissorsItem, new Vector3(0.5f, 0.3f, 0.4f));
         scissorsTarget.componentId = v.scissorsTargetId;
