@@ -223,10 +223,13 @@ public sealed class Level58Scene : LevelScene<Level58>
         var v = presentView;
         var robot = b.Scenery(Props.SnowYardRobot(), In(v, Spot(Spots.Robot)), v, -25f, "Robot");
         var machine = b.Scenery(Props.Generator(Toy.Teal), In(v, Spot(Spots.Machine)), v, -40f, "Machine");
+        // Heavy parts: the blast topples the robot into a heap by its machine rather than out of the yard.
         var parts = new[] { "Legs", "Body", "Head", "ArmL", "ArmR" }.Select(n =>
         {
+            // Scenery takes no taps, but each part needs a collider to land on the snow.
+            new PropMaker(robot).Touch(robot.Pivot(n), 0f);
             var body = robot.Pivot(n).gameObject.AddComponent<Rigidbody>();
-            (body.isKinematic, body.mass) = (true, 2f);
+            (body.isKinematic, body.mass) = (true, 12f);
             return body;
         }).ToArray();
         v.robotParts = parts;
