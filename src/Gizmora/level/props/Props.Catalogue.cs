@@ -78,6 +78,8 @@ public static partial class Props
         ("SandyTentacle", SandyTentacle), ("SandyCage", () => SandyCage()), ("SandyCoconut", SandyCoconut), ("SandyPond", () => SandyPond()),
         ("SandyFuseBox", SandyFuseBox), ("SandyToyBoat", SandyToyBoat), ("SandyLighthouse", SandyLighthouse), ("SandyArrows", SandyArrows),
         ("SandyTaser", SandyTaser), ("SandyRemote", SandyRemote), ("SandyShovel", SandyShovel),
+        ("SnowYardPresent", () => SnowYardPresent()), ("SnowYardBow", SnowYardBow), ("SnowYardBrick", () => SnowYardBrick()), ("SnowYardRobot", () => SnowYardRobot()),
+        ("SnowYardCrate", () => SnowYardCrate()), ("SnowYardLocker", () => SnowYardLocker()), ("SnowYardLighter", SnowYardLighter), ("SnowYardSlidingDoor", () => SnowYardSlidingDoor()),
         ("WastelandRaven", WastelandRaven), ("WastelandBoulder", WastelandBoulder), ("WastelandControlBox", WastelandControlBox),
         ("WastelandLaserTower", WastelandLaserTower), ("WastelandCrystalCluster", WastelandCrystalCluster), ("WastelandEmeraldDoor", WastelandEmeraldDoor),
         ("WastelandEmeraldCore", WastelandEmeraldCore), ("WastelandEmeraldRing", WastelandEmeraldRing), ("WastelandTurntable", WastelandTurntable),
