@@ -47,6 +47,7 @@ public static class LevelScenes
         new(Level41Scene.SceneName, () => new Level41Scene()),
         new(Level44Scene.SceneName, () => new Level44Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
+        new(Level59Scene.SceneName, () => new Level59Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
