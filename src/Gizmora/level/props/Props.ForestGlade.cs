@@ -13,24 +13,32 @@ public static partial class Props
     public static Prop GladeBoiler()
     {
         var p = new PropMaker("GladeBoiler");
-        p.Show("GladeBoilerBody", () => new ModelBuilder()
-            // A shell open at the hatch, so the hammer shows in the dark inside.
-            .Lathe(new[] { P(0.47f, 0f), P(0.55f, 0f), P(0.55f, 1.6f), P(0.47f, 1.6f), P(0.47f, 0f) }, V(0f, 0.85f, -0.6f), Toy.Copper,
-                euler: V(90f, 0f, 0f), finish: Finish.Metal)
-            .Cylinder(0.48f, 0.04f, V(0f, 0.85f, 0.5f), Toy.Ink, euler: V(90f, 0f, 0f))
-            .Torus(0.5f, 0.06f, V(0f, 0.85f, -0.6f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
-            .Cylinder(0.56f, 0.08f, V(0f, 0.85f, 0.6f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
-            .Box(V(1.1f, 0.3f, 0.2f), V(0f, 0.15f, -0.3f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
-            .Box(V(1.1f, 0.3f, 0.2f), V(0f, 0.15f, 0.7f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
-            .Cylinder(0.1f, 0.7f, V(0f, 1.6f, 0.5f), Toy.Iron, finish: Finish.Metal)
-            .Cylinder(0.09f, 0.35f, V(0.62f, 0.85f, -0.35f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
-            .Cylinder(0.06f, 0.3f, V(0.78f, 0.85f, -0.5f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal));
+        p.Show("GladeBoilerBody", () =>
+        {
+            // A shell of copper staves open at the hatch, so the hammer shows in the dark inside.
+            var m = new ModelBuilder();
+            for (int i = 0; i < 18; i++)
+            {
+                float a = i * 20f * Mathx.Deg2Rad;
+                m.Box(V(0.2f, 0.07f, 1.6f), V(MathF.Sin(a) * 0.52f, 0.85f + MathF.Cos(a) * 0.52f, 0.2f), i % 2 == 0 ? Toy.Copper : Palette.Shade(Toy.Copper, -0.06f),
+                    euler: V(0f, 0f, -i * 20f), finish: Finish.Metal);
+            }
+            return m
+                .Cylinder(0.48f, 0.04f, V(0f, 0.85f, 0.95f), Toy.Ink, euler: V(90f, 0f, 0f))
+                .Torus(0.5f, 0.06f, V(0f, 0.85f, -0.6f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+                .Cylinder(0.58f, 0.08f, V(0f, 0.85f, 1.0f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+                .Box(V(1.1f, 0.3f, 0.2f), V(0f, 0.15f, -0.3f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
+                .Box(V(1.1f, 0.3f, 0.2f), V(0f, 0.15f, 0.7f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
+                .Cylinder(0.1f, 0.7f, V(0f, 1.6f, 0.5f), Toy.Iron, finish: Finish.Metal)
+                .Cylinder(0.09f, 0.35f, V(0.62f, 0.85f, -0.35f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
+                .Cylinder(0.06f, 0.3f, V(0.78f, 0.85f, -0.5f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal);
+        });
         var inside = p.Pivot("BoilerInside", V(0f, 0.85f, -0.62f));
         p.Show("GladeBoilerInside", () => new ModelBuilder()
             .Torus(0.4f, 0.04f, Vector3.Zero, Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Box(V(0.8f, 0.05f, 0.04f), V(0f, 0.15f, 0f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.6f, 0.05f, 0.8f), V(0f, -0.2f, 0.42f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal), inside);
-        p.Point("HammerBed", V(0f, -0.16f, 0.42f), inside);
+        p.Point("HammerBed", V(0.28f, -0.12f, 0.42f), inside);
         p.Point("InsideOut", V(0f, 0.85f, -1.22f));
         var wheel = p.Pivot("BoilerWheel", V(0.78f, 0.85f, -0.68f));
         p.Show("GladeBoilerWheel", () =>
