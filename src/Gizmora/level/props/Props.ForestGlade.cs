@@ -134,19 +134,22 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>The chest's hasp 0.3 m long hanging from its hinge at the origin down -y, its loop for the padlock at "Loop"; the opened padlock lands at "LockDropped" before it.</summary>
+    /// <summary>
+    /// The chest's hasp 0.3 m long across +x from its hinge at the origin, its loop for the padlock at "Loop"; the
+    /// hung padlock's shackle (the lock at half size) springs up to "ShackleOpen", and the opened padlock lands at
+    /// "LockDropped" before it.
+    /// </summary>
     public static Prop GladeHasp()
     {
         var p = new PropMaker("GladeHasp");
         p.Show("GladeHasp", () => new ModelBuilder()
-            .Cylinder(0.03f, 0.14f, Vector3.Zero, Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
-            .Box(V(0.12f, 0.3f, 0.02f), V(0f, -0.15f, 0f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
-            .Torus(0.04f, 0.012f, V(0f, -0.27f, -0.03f), Toy.Chrome, euler: V(0f, 90f, 0f), finish: Finish.Metal));
-        p.Point("Loop", V(0f, -0.27f, -0.03f));
-        // Over the hung padlock's shackle, scaled by half: where its shackle springs up to.
-        p.Point("ShackleOpen", V(0f, -0.31f, -0.05f));
-        p.Point("LockDropped", V(0.35f, -0.46f, -0.35f));
-        p.Touch(p.root, V(0f, -0.16f, -0.01f), V(0.2f, 0.32f, 0.1f));
+            .Cylinder(0.03f, 0.14f, Vector3.Zero, Toy.Iron, finish: Finish.Metal)
+            .Box(V(0.3f, 0.12f, 0.02f), V(0.15f, 0f, 0f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            .Torus(0.04f, 0.012f, V(0.27f, 0f, -0.03f), Toy.Chrome, euler: V(0f, 90f, 0f), finish: Finish.Metal));
+        p.Point("Loop", V(0.27f, 0f, -0.03f));
+        p.Point("ShackleOpen", V(0.27f, -0.04f, -0.05f));
+        p.Point("LockDropped", V(0.5f, -0.4f, -0.35f));
+        p.Touch(p.root, V(0.15f, 0f, -0.01f), V(0.34f, 0.16f, 0.08f));
         return p.Done(shadow: false);
     }
 

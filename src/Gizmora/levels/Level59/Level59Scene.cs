@@ -108,7 +108,7 @@ public sealed class Level59Scene : LevelScene<Level59>
         // ---- the water post (3): the crystal powers its console; the solved puzzle pops its crate ----
         post = Put(Props.GladeWaterPost(), Spot(Spots.Post), 0f, "WaterPost");
         postView = CloseUp<WaterPostView>("WaterPostView", On(post, new Vector3(-0.3f, 0.9f, -0.2f)), 3f, new Vector3(1.8f, 1.9f, 1.2f), id: PostViewId);
-        Aim(postView, On(post, new Vector3(-0.5f, 1.5f, -2.8f)));
+        Aim(postView, On(post, new Vector3(-0.5f, 2.6f, -2.2f)));
         var seat = post.Point("CrystalSeat");
         crystalTarget = b.UseTarget(postView, "CrystalTarget", In(postView, seat), CrystalItem, new Vector3(0.5f, 0.4f, 0.5f));
         crystalTarget.componentId = postView.crystalTargetId;
@@ -134,7 +134,7 @@ public sealed class Level59Scene : LevelScene<Level59>
         chest = Put(Props.Chest(Toy.Wood, 1.1f), Spot(Spots.Chest), -20f, "Chest");
         chestView = CloseUp<ChestView59>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: ChestViewId);
         Aim(chestView, On(chest, new Vector3(0f, 2.2f, -1.7f)));
-        var hasp = b.Prop(Props.GladeHasp(), new Vector3(0f, 0.52f, -0.37f), null, 0f, "Hasp", chest.transform);
+        var hasp = b.Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.37f), null, 0f, "Hasp", chest.transform);
         frontLock = b.Wire<Touchable>(chestView, hasp, null, chestView.crateFrontId);
         (frontLock.isEnabled, frontLock.destroyAfterAction, frontLock.disableAfterAction) = (false, false, false);
         (chestView.crateFrontTouch, chestView.frontLockCrate) = (frontLock, hasp.gameObject);
