@@ -129,6 +129,8 @@ public sealed class Level59Scene : LevelScene<Level59>
         key = b.Item(postView, KeyItem, Touched(Props.Key()), crate.InverseTransformPoint(post.Point("KeyBed").position), yaw: 30f, scale: 0.6f, enabled: false, on: crate);
         postView.key = key;
         postView.rockElectricity = b.Bolt(stage, "RockElectricity", rock.Point("Heart"), seat);
+        // The crackle of the powered crystal, heard in the post's view once it is set.
+        postView.openedSoundId = "electricityLoop";
 
         // ---- the chest (4): its padlock, the hasp and the lid over the gear ----
         chest = Put(Props.Chest(Toy.Wood, 1.1f), Spot(Spots.Chest), -20f, "Chest");
