@@ -130,7 +130,7 @@ public static partial class Props
             p.Point("ClampOut" + side, V(x * 0.318f, 0.55f, -0.23f));
         }
         p.Point("CrystalSeat", V(0f, 1.62f, 0f));
-        p.Point("Connector", V(-0.7f, 0f, -0.2f));
+        p.Point("Connector", V(-1.05f, 0f, 0.15f));
         return p.Done();
     }
 
