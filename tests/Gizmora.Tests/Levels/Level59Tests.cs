@@ -8,31 +8,8 @@ namespace Gizmora.Tests.Levels;
 /// through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and firing the
 /// events they listen to.
 /// </summary>
-public sealed class Level59Tests : LevelTestBase
+public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Level59Scene())
 {
-    private Level59Scene s = null!;
-    private readonly List<(Events.ViewEventType type, View? view)> reports = new();
-
-    public Level59Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level59Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
-        Events.OnViewEvent += Heard;
-    }
-
-    private void Heard(Events.ViewEventType type, View? view, object? data) => reports.Add((type, view));
-
-    private int ActionsOf(View view) => reports.Count(r => r.type == Events.ViewEventType.Action && r.view == view);
-
-    public override void Dispose()
-    {
-        Events.OnViewEvent -= Heard;
-        base.Dispose();
-    }
-
     private static void Fire(View view, BaseComponent c, BaseComponent.ComponentEventType evt = BaseComponent.ComponentEventType.Action) =>
         view.ReceiveComponentEvent(c, evt, null);
 
