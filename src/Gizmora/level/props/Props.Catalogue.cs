@@ -79,5 +79,7 @@ public static partial class Props
         ("FoundryRobot", FoundryRobot), ("FoundryCoalPile", FoundryCoalPile), ("FoundryCoalLump", FoundryCoalLump), ("FoundryShed", FoundryShed),
         ("FoundryBarrier", FoundryBarrier), ("FoundryLeanTo", FoundryLeanTo), ("FoundryBroom", FoundryBroom), ("FoundryCabinet", FoundryCabinet),
         ("FoundrySlidingDoors", FoundrySlidingDoors),
+        ("GladeBoiler", GladeBoiler), ("GladeHammer", GladeHammer), ("GladeRock", GladeRock), ("GladeCrystal", GladeCrystal),
+        ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", GladeGearDoor), ("GladePlane", GladePlane),
     };
 }
