@@ -208,11 +208,12 @@ public static partial class Props
             .Cone(0.4f, 0.5f, V(1.45f, 0.5f, 0f), Toy.White, euler: V(0f, 0f, -90f))
             .Box(V(0.7f, 0.06f, 3f), V(0.2f, 0.55f, 0f), Toy.Orange, bevel: 0.02f, euler: V(8f, 0f, 0f), finish: Finish.Gloss)
             .Box(V(0.4f, 0.6f, 0.06f), V(-1.1f, 0.9f, 0f), Toy.Orange, bevel: 0.02f)
-            .Box(V(0.5f, 0.1f, 0.4f), V(0.3f, 0.86f, 0f), Toy.Ink, bevel: 0.01f));
-        var canopy = p.Pivot("Canopy", V(0.05f, 0.92f, 0.2f));
+            .Box(V(0.5f, 0.1f, 0.4f), V(0.05f, 0.84f, 0f), Toy.Ink, bevel: 0.01f));
+        // The glass stands clear of the cockpit, over the battery on its seat.
+        var canopy = p.Pivot("Canopy", V(0.05f, 1.04f, 0.2f));
         p.Show("GladeCanopy", () => new ModelBuilder().Box(V(0.55f, 0.04f, 0.42f), V(0f, 0f, -0.21f), Toy.Glass with { a = 0.5f }, bevel: 0.01f), canopy);
         p.Touch(canopy, V(0f, 0f, -0.21f), V(0.6f, 0.08f, 0.46f));
-        p.Point("Seat", V(0.3f, 0.96f, 0f));
+        p.Point("Seat", V(0.05f, 0.9f, -0.02f));
         return p.Done(footprint: new Vector2(2.6f, 3f));
     }
 }
