@@ -54,6 +54,7 @@ public static class LevelScenes
         new(Level56Scene.SceneName, () => new Level56Scene()),
         new(Level57Scene.SceneName, () => new Level57Scene()),
         new(Level58Scene.SceneName, () => new Level58Scene()),
+        new(Level59Scene.SceneName, () => new Level59Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),

@@ -204,6 +204,14 @@ public class PropTests : GameTest
         { "RoofDoor52", new[] { "RoofDoorLeaf", "RoofDoorBlocker", "RoofDoorGearLeft", "RoofDoorGearRight" }, new[] { "BlockerUp", "LitSlot", "Doorway" },
             new[] { "RoofDoorLeaf" }, Array.Empty<string>() },
         { "RoofVent52", Array.Empty<string>(), new[] { "BirdPerch", "RobotStop" }, new[] { "RoofVent52" }, Array.Empty<string>() },
+        { "GladeBoiler", new[] { "BoilerInside", "BoilerWheel" }, new[] { "HammerBed", "InsideOut" }, new[] { "BoilerWheel" }, Array.Empty<string>() },
+        { "GladeHammer", Array.Empty<string>(), Array.Empty<string>(), new[] { "GladeHammer" }, Array.Empty<string>() },
+        { "GladeRock", Array.Empty<string>(), new[] { "CrystalBed", "Perch", "Heart", "HammerSpent" }, new[] { "GladeRock0", "GladeRock1", "GladeRock2", "GladeRock3", "GladeRock4" }, Array.Empty<string>() },
+        { "GladeCrystal", Array.Empty<string>(), Array.Empty<string>(), new[] { "GladeCrystal" }, Array.Empty<string>() },
+        { "GladeWaterPost", new[] { "PostCrate", "ClampL", "ClampR" }, new[] { "KeyBed", "ClampOutL", "ClampOutR", "CrystalSeat", "Connector" }, new[] { "PostCrate" }, Array.Empty<string>() },
+        { "GladeHasp", Array.Empty<string>(), new[] { "Loop", "ShackleOpen", "LockDropped" }, new[] { "GladeHasp" }, Array.Empty<string>() },
+        { "GladeGearDoor", new[] { "BigDoor", "GateWheel", "Ball" }, new[] { "DoorOut", "GearSlot", "Doorway" }, new[] { "SmallDoor", "Ball" }, Array.Empty<string>() },
+        { "GladePlane", new[] { "Canopy" }, new[] { "Seat" }, new[] { "Canopy" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
