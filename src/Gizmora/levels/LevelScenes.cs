@@ -48,6 +48,7 @@ public static class LevelScenes
         new(Level44Scene.SceneName, () => new Level44Scene()),
         new(Level45Scene.SceneName, () => new Level45Scene()),
         new(Level48Scene.SceneName, () => new Level48Scene()),
+        new(Level60Scene.SceneName, () => new Level60Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
