@@ -84,6 +84,8 @@ public class DefibrillatorDragView : View
     public void InsertHandle()
     {
         handleInserted = true;
+        // The slot is used up; the cart can go.
+        EnableTarget(false);
         var cable = usedHandleCable.GetComponent<Renderer>();
         if (cable != null) cable.enabled = true;
         usedHandleCable.SetActive(true);
