@@ -52,7 +52,6 @@ public sealed class Level60Scene : LevelScene<Level60>
     {
         var floor = b.Object("Floor", new Vector3(0f, -0.1f, 2f), new Vector3(12f, 0.2f, 9f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
-        PropMaker.Piece(stage, "Tiles", PrimitiveType.Cube, new Vector3(0f, -0.01f, 2f), new Vector3(12f, 0.02f, 9f), Palette.Material(Palette.Shade(Toy.White, -0.06f)));
 
         // ---- the padlocked cabinet with the second paddle ----
         cabinet = Put(Props.ClinicCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
