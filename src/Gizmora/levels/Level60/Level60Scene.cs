@@ -108,7 +108,7 @@ public sealed class Level60Scene : LevelScene<Level60>
 
         // ---- the sparking wreck with the cutter, and the bin with its battery ----
         wreckView = CloseUp<BrokenRobotView>("WreckView", Spot(Spots.Wreck, 0.6f), 2.6f, new Vector3(1.6f, 1.3f, 1.2f), yaw: -20f, id: WreckViewId);
-        Aim(wreckView, Spot(Spots.Wreck + new Vector2(-0.7f, -2.2f), 1.6f));
+        Aim(wreckView, Spot(Spots.Wreck + new Vector2(-1.1f, -3f), 2f));
         wreck = b.Scenery(Props.PatrolBot(Toy.Steel, Toy.ScreenDark), new Vector3(0.1f, -0.1f, 0.2f), wreckView, 0f, "Wreck");
         wreck.transform.localEulerAngles = new Vector3(0f, 30f, 70f);
         Particles.Sparks(wreck.transform, "WreckSparks", new Vector3(0f, 0.9f, -0.3f), Toy.LampAmber, rate: 18f, speed: 1.4f, radius: 0.05f);
@@ -291,6 +291,6 @@ public sealed class Level60Scene : LevelScene<Level60>
         Aim(shelf, Spot(new Vector2(-1.6f, 2.7f), 1.5f));
         b.Scenery(Props.Shelf(Toy.White, 1.6f), new Vector3(0f, -0.8f, 0f), shelf, 0f, "Shelf");
         Scenery(Props.Monitor(Toy.Teal), Spot(new Vector2(6.4f, 4.6f)), -10f, "WallMonitor");
-        Scenery(Props.Crate(0.7f, Toy.Teal), Spot(new Vector2(4.6f, 3.6f)), 15f, "SupplyCrate");
+        Scenery(Props.Crate(0.7f, Toy.Teal), Spot(new Vector2(-5.3f, 0.9f)), 15f, "SupplyCrate");
     }
 }
