@@ -81,5 +81,7 @@ public static partial class Props
         ("FoundrySlidingDoors", FoundrySlidingDoors),
         ("CabinHearth", CabinHearth), ("CabinChoppingBlock", () => CabinChoppingBlock()), ("CabinDoorWall", () => CabinDoorWall()), ("CabinGearCrate", () => CabinGearCrate()), ("CabinSplitLog", () => CabinSplitLog()),
         ("CabinLighter", CabinLighter), ("CabinIceBlock", () => CabinIceBlock()), ("CabinSnowCap", () => CabinSnowCap()),
+        ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
+        ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
     };
 }
