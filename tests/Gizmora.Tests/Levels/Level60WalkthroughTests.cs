@@ -1,6 +1,5 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
-using Direction = Gizmora.MazeController.Direction;
 
 namespace Gizmora.Tests.Levels;
 
@@ -12,11 +11,6 @@ public sealed class Level60WalkthroughTests : LevelWalkthroughTest
 
     /// <summary>The maze layout the shipped list gives level 60.</summary>
     private const int MazeLayout = 2;
-
-    private static readonly Dictionary<Direction, Vector2> SwipeOf = new()
-    {
-        [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f), [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
-    };
 
     private Level60Scene scene = null!;
 
@@ -82,12 +76,7 @@ public sealed class Level60WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the door's view never took taps after the disk");
         level.Tap(scene.console);
         puzzle.WaitOpened();
-        var maze = PuzzleDriver.Game<MazePuzzle>();
-        foreach (var d in MazePuzzle.solutions[MazeLayout])
-        {
-            puzzle.Swipe(maze.controller!, SwipeOf[d], from: new Vector2(-7f, -38f));
-            WaitFor(() => !maze.moving, 2f, "the maze's token never came to rest");
-        }
+        MazeTests.Solve(puzzle, PuzzleDriver.Game<MazePuzzle>(), MazeLayout);
         Assert.Contains("Completed", puzzleEvents);
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved maze never closed");
         WaitFor(() => scene.door.isEnabled, 5f, "the door never popped ajar");

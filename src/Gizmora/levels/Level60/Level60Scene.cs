@@ -291,6 +291,6 @@ public sealed class Level60Scene : LevelScene<Level60>
         Aim(shelf, Spot(new Vector2(-1.6f, 2.7f), 1.5f));
         b.Scenery(Props.Shelf(Toy.White, 1.6f), new Vector3(0f, -0.8f, 0f), shelf, 0f, "Shelf");
         Scenery(Props.Monitor(Toy.Teal), Spot(new Vector2(6.4f, 4.6f)), -10f, "WallMonitor");
-        Scenery(Props.Crate(0.7f, Toy.Teal), Spot(new Vector2(-5.3f, 0.9f)), 15f, "SupplyCrate");
+        Scenery(Props.Crate(0.7f, Toy.Teal), Spot(new Vector2(-5.6f, 0.6f)), 15f, "SupplyCrate");
     }
 }
