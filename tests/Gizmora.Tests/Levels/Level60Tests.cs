@@ -126,6 +126,13 @@ public sealed class Level60Tests : LevelTestBase
                 Release(s.leftPaddle, robot.leftSlot.transform.position + new Vector3(0f, robot.placeThreshold + 0.05f, 0f));
                 Assert.False(robot.leftHandlePlaced || robot.rightHandlePlaced);
                 Assert.True(s.leftPaddle.isEnabled);
+                // Grabbed again on its way back, the knock of its landing never comes.
+                int knocks = Played("objectTouch");
+                Run(0.3f);
+                s.robotView.ReceiveComponentEvent(s.leftPaddle, BaseComponent.ComponentEventType.Start, null);
+                Run(RobotView60.ResetSoundDelay);
+                Assert.Equal(knocks, Played("objectTouch"));
+                Release(s.leftPaddle, robot.leftSlot.transform.position + new Vector3(0f, robot.placeThreshold + 0.05f, 0f));
                 Run(RobotView60.ResetTime + 0.1f);
                 Assert.True(Vector3.Distance(rest, s.leftPaddle.transform.localPosition) < 0.01f);
                 // Near either slot it snaps into the free one.
