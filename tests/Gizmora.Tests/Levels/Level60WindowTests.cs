@@ -41,7 +41,6 @@ public sealed class Level60WindowTests : LevelWindowTest<Level60Scene>
         window.StepUntil(() => scene.usedPaddle.isEnabled, "the handle to go in");
         (scene.defibrillator.progress, scene.defibrillator.snapPosition) = (1f, 1);
         scene.defibrillator.SetPositionFromProgress(true);
-        window.Step(2);
         cart.ReceiveComponentEvent(scene.defibrillator, BaseComponent.ComponentEventType.Snap, null);
         window.StepUntil(() => scene.level.currentView == scene.robotView && GameWindowTest.CameraAtRest(), "the robot's view to open");
         var robot = scene.robotView;
@@ -50,14 +49,14 @@ public sealed class Level60WindowTests : LevelWindowTest<Level60Scene>
             paddle.transform.position = slot.transform.position;
             robot.ReceiveComponentEvent(paddle, BaseComponent.ComponentEventType.Stop, null);
         }
-        window.Step(30);
-        var placed = window.Capture("level60-paddles-on-chest");
-        Sees(placed, Screen(robot.leftSlot.transform, new Vector3(0f, 0.02f, 0f)), c => !White(c), "a paddle over the left slot");
+        window.StepUntil(() => !Tween.IsTweening(scene.leftPaddle.transform) && !Tween.IsTweening(scene.usedPaddle.transform), "the paddles to settle on the chest");
+        window.Capture("level60-paddles-on-chest");
+        Assert.True(Vector3.Distance(scene.usedPaddle.transform.position, robot.rightSlot.transform.position) < 0.01f, "the player's paddle is not on its slot");
         robot.ButtonPressed();
-        window.Step(20);
+        window.StepUntil(() => robot.robotElectrocuted && robot.electricityPaticles[0].particleCount > 8, "the shock's sparks to fly");
         window.Capture("level60-shock");
-        window.StepUntil(() => scene.disk.isEnabled, "the stomach to open on the disk");
-        window.Step(60);
-        window.Capture("level60-stomach-open");
+        window.StepUntil(() => scene.disk.isEnabled && !Tween.IsTweening(robot.robotStomach.transform), "the stomach to open on the disk");
+        var open = window.Capture("level60-stomach-open");
+        Sees(open, Screen(scene.disk.transform, new Vector3(0f, 0.045f, 0f)), Teal, "the glowing disk in the open stomach");
     }
 }
