@@ -212,6 +212,13 @@ public class PropTests : GameTest
         { "GladeHasp", Array.Empty<string>(), new[] { "Loop", "ShackleOpen", "LockDropped" }, new[] { "GladeHasp" }, Array.Empty<string>() },
         { "GladeGearDoor", new[] { "BigDoor", "GateWheel", "Ball" }, new[] { "DoorOut", "GearSlot", "Doorway" }, new[] { "SmallDoor", "Ball" }, Array.Empty<string>() },
         { "GladePlane", new[] { "Canopy" }, new[] { "Seat" }, new[] { "Canopy" }, Array.Empty<string>() },
+        { "ClinicCabinet", new[] { "Door" }, new[] { "Hasp", "Inside" }, new[] { "Door" }, Array.Empty<string>() },
+        { "ClinicDefibCart", new[] { "Wheel0", "Wheel1", "Wheel2", "Wheel3" }, new[] { "LeftRest", "RightRest", "HandleSlot", "LeftSocket", "RightSocket", "Button" },
+            new[] { "ClinicDefibCart" }, new[] { "Screen" } },
+        { "ClinicPaddle", Array.Empty<string>(), new[] { "CableEnd" }, new[] { "ClinicPaddle" }, Array.Empty<string>() },
+        { "ClinicPatientRobot", new[] { "Stomach", "Gear0", "Gear1" }, new[] { "DiskBed", "LeftSlot", "RightSlot", "Chest" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "ClinicBin", new[] { "Plate" }, new[] { "Under" }, new[] { "Plate" }, Array.Empty<string>() },
+        { "ClinicDoorWall", new[] { "Leaf" }, new[] { "DiskSlot", "DiskIn", "Console", "Doorway" }, new[] { "Leaf" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
