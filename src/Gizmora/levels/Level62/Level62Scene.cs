@@ -175,7 +175,9 @@ public sealed class Level62Scene : LevelScene<Level62>
 
         // ---- the dot lamps (4), their console (9) and the arm with the screwdriver (6) ----
         var board = Put(Props.DotLampBoard(), Spot(Spots.Lamps), 0f, "DotLamps");
-        lightsView = CloseUp<DotLightsView>("DotLightsView", On(board, new Vector3(0.2f, 1.2f, 0f)), 2.4f, new Vector3(1.8f, 1f, 0.6f), id: level.dotLightsViewId);
+        // The hotspot on the lamps alone: the arm's box beside them is the screwdriver view's.
+        lightsView = CloseUp<DotLightsView>("DotLightsView", On(board, new Vector3(0.2f, 1.2f, 0f)), 2.4f, new Vector3(1.3f, 0.6f, 0.4f), id: level.dotLightsViewId,
+            hotspotAt: new Vector3(-0.2f, 0.15f, -0.1f));
         Aim(lightsView, On(board, new Vector3(0.2f, 1.3f, -2.4f)));
         lamps = Enumerable.Range(0, 4).Select(i =>
         {
