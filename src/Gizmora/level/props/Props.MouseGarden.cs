@@ -167,7 +167,7 @@ public static partial class Props
                 Vector3.Zero, new Material(Shader.Standard) { color = petals, name = "Petal" }, petal);
         }
         var pump = p.Pivot("Pump", V(0.16f, 0.12f, 0f), euler: V(-90f, 0f, 0f));
-        p.Show("PumpFlowerPump", () => new ModelBuilder().Cylinder(0.05f, 1f, V(0f, 0.5f, 0f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+        p.Show("PumpFlowerPump", () => new ModelBuilder().Cylinder(0.05f, 1f, V(0f, 0f, 0.5f), Toy.Steel, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Sphere(0.05f, V(0f, 0f, 1f), Toy.Red), pump);
         pump.localScale = V(1f, 1f, 0.4186f);
         p.Point("Spray", V(0f, 0.95f, 0f));
@@ -197,7 +197,7 @@ public static partial class Props
         var lid = p.Pivot("ArmBox", V(0.95f, 1.2f, -0.1f));
         p.Show("DotLampBoardArmLid", () => new ModelBuilder().Box(V(0.48f, 0.48f, 0.04f), V(0f, -0.24f, 0f), Toy.Orange, bevel: 0.01f), lid);
         p.Point("ArmBed", V(0f, -0.3f, 0.06f), lid);
-        p.Point("Console", V(-0.6f, 0.06f, -0.3f));
+        p.Point("Console", V(-1.5f, 0f, -0.1f));
         return p.Done();
     }
 
