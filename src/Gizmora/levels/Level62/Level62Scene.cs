@@ -78,12 +78,13 @@ public sealed class Level62Scene : LevelScene<Level62>
         cageView.mice = new[] { (-0.2f, Toy.Grey), (0.2f, Toy.Steel) }.Select((m, i) => Mouse(cage, i, m.Item1, m.Item2)).ToArray();
 
         // ---- the robot couple (11); he holds the bucket ----
-        var (heRuns, he) = Runner("MaleRobot", Props.LittleGardenRobot(Toy.Teal), Spots.Robots, -20f);
-        var (sheRuns, she) = Runner("FemaleRobot", Props.LittleGardenRobot(Toy.Pink, Toy.LampGreen), Spots.Robots + new Vector2(0.8f, 0.3f), -30f);
+        var (heRuns, he) = Runner("MaleRobot", Props.LittleGardenRobot(Toy.Teal), Spots.Robots, 160f);
+        var (sheRuns, she) = Runner("FemaleRobot", Props.LittleGardenRobot(Toy.Pink, Toy.LampGreen), Spots.Robots + new Vector2(0.8f, 0.3f), 150f);
         // The hotspot on their heads: the bucket he holds is thrown into the grass in front of them.
-        robotView = CloseUp<RobotView62>("RobotView", On(he, new Vector3(0.4f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 0.5f, 0.6f), yaw: -20f, id: level.robotViewId,
+        robotView = CloseUp<RobotView62>("RobotView", On(he, new Vector3(-0.4f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 0.5f, 0.6f), yaw: -20f, id: level.robotViewId,
             hotspotAt: new Vector3(0.4f, 0.45f, 0.2f));
-        Aim(robotView, On(he, new Vector3(0.6f, 1f, -2.4f)));
+        // They face the front, so the eye stands before them.
+        Aim(robotView, On(he, new Vector3(-0.6f, 1f, 2.4f)));
         var held = b.Prop(Props.Bucket(), In(he, he.Point("Hand")) + new Vector3(0f, -0.3f, 0f), robotView, 0f, "HeldBucket", he.transform, 0.7f);
         if (held.shadow != null) EngineObject.DestroyImmediate(held.shadow.gameObject);
         bucketTouch = b.Wire<Touchable>(robotView, held, null, robotView.bucketTouchId);
