@@ -19,11 +19,11 @@ public static partial class Props
                 foreach (float z in new[] { -d / 2f + 0.03f, d / 2f - 0.03f })
                     m.Box(V(0.04f, floor, 0.04f), V(x, floor / 2f, z), Toy.WoodDark);
             // Bars on the back and the sides; the front is the door's.
-            for (float x = -w / 2f; x <= w / 2f + 0.001f; x += 0.1f) m.Cylinder(0.008f, h, V(x, floor + h / 2f, d / 2f), Toy.Steel, finish: Finish.Metal);
+            for (float x = -w / 2f; x <= w / 2f + 0.001f; x += 0.1f) m.Box(V(0.016f, h, 0.016f), V(x, floor + h / 2f, d / 2f), Toy.Steel, bevel: 0f, finish: Finish.Metal);
             for (float z = -d / 2f; z <= d / 2f + 0.001f; z += 0.1f)
             {
-                m.Cylinder(0.008f, h, V(-w / 2f, floor + h / 2f, z), Toy.Steel, finish: Finish.Metal);
-                m.Cylinder(0.008f, h, V(w / 2f, floor + h / 2f, z), Toy.Steel, finish: Finish.Metal);
+                m.Box(V(0.016f, h, 0.016f), V(-w / 2f, floor + h / 2f, z), Toy.Steel, bevel: 0f, finish: Finish.Metal);
+                m.Box(V(0.016f, h, 0.016f), V(w / 2f, floor + h / 2f, z), Toy.Steel, bevel: 0f, finish: Finish.Metal);
             }
             return m;
         });
@@ -33,7 +33,7 @@ public static partial class Props
         {
             var m = new ModelBuilder().Box(V(w, 0.03f, 0.03f), V(-w / 2f, 0.02f, 0f), Toy.Iron, finish: Finish.Metal)
                 .Box(V(w, 0.03f, 0.03f), V(-w / 2f, h - 0.02f, 0f), Toy.Iron, finish: Finish.Metal);
-            for (float x = 0f; x <= w + 0.001f; x += 0.1f) m.Cylinder(0.008f, h, V(-x, h / 2f, 0f), Toy.Steel, finish: Finish.Metal);
+            for (float x = 0f; x <= w + 0.001f; x += 0.1f) m.Box(V(0.016f, h, 0.016f), V(-x, h / 2f, 0f), Toy.Steel, bevel: 0f, finish: Finish.Metal);
             return m;
         }, door);
         p.Touch(door, V(-w / 2f, h / 2f, 0f), V(w, h, 0.08f));
