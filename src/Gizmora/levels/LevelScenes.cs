@@ -50,6 +50,7 @@ public static class LevelScenes
         new(Level48Scene.SceneName, () => new Level48Scene()),
         new(Level50Scene.SceneName, () => new Level50Scene()),
         new(Level51Scene.SceneName, () => new Level51Scene()),
+        new(Level61Scene.SceneName, () => new Level61Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
