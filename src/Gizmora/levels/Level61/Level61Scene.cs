@@ -11,7 +11,7 @@ namespace Gizmora;
 public sealed class Level61Scene : LevelScene<Level61>
 {
     public const string SceneName = "Level61";
-    public const string BatteryItem = "Battery", CableItem = "Cable";
+    public const string BatteryItem = "Battery", CableItem = "Cable", ToolItem = "Tool";
     /// <summary>Where the tanks' tool comes to rest in its socket, and where a freed robot stands, in their frames.</summary>
     public const float ToolIn = 0.05f, RobotDownY = 0.5f;
     /// <summary>The handle's and the doors' turns to their snaps.</summary>
@@ -149,7 +149,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         for (int i = 0; i < 2; i++)
         {
             plates[i] = b.AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId);
-            plates[i].snapPositions = new[] { 0f, 1f };
+            (plates[i].snap, plates[i].snapPositions) = (true, new[] { 0f, 1f });
         }
         energy = b.HiddenBattery(groundView, "PitBattery", In(groundView, floor.Point("Pit")), scale: 0.4f, reportsTo: groundView);
         // The cable lies coiled before the plates: nothing hands it out.
@@ -193,7 +193,9 @@ public sealed class Level61Scene : LevelScene<Level61>
         codeView.tiles = tiles;
         codeView.objects = tiles.Select(t => (Collider?)t.GetComponent<Collider>()).ToArray();
 
-        doorView = CloseUp<DoorView61>("DoorView", On(doorProp, new Vector3(-0.4f, 1.4f, -0.1f)), 4.2f, new Vector3(2.6f, 2.8f, 0.6f), id: level.doorViewId);
+        // Its hotspot on the key slots, clear of the doorway where the exit comes.
+        doorView = CloseUp<DoorView61>("DoorView", On(doorProp, new Vector3(-0.4f, 1.4f, -0.1f)), 4.2f, new Vector3(0.8f, 1.4f, 0.4f), id: level.doorViewId,
+            hotspotAt: new Vector3(-1f, 0f, 0f));
         Aim(doorView, On(doorProp, new Vector3(-0.3f, 1.8f, -4.2f)));
         Disabled(doorView);
         doorView.disableInteractables = true;
@@ -259,8 +261,9 @@ public sealed class Level61Scene : LevelScene<Level61>
         view.robotDroppedPosition = RobotDownY;
         view.robot = RobotAnimator(tank, view);
 
-        var robotView = CloseUp<View>("RobotView" + i, On(tank, new Vector3(0f, 1.1f, 0f)), 2.6f, new Vector3(1.6f, 2.4f, 1.6f), id: robotId);
-        Aim(robotView, On(tank, new Vector3(0f, 1.5f, -2.6f)));
+        var robotView = CloseUp<View>("RobotView" + i, On(tank, new Vector3(0.2f, 1.1f, 0f)), 2.6f, new Vector3(1.4f, 1.4f, 1.4f), id: robotId,
+            hotspotAt: new Vector3(0f, -0.5f, 0f));
+        Aim(robotView, On(tank, new Vector3(0.2f, 1.5f, -2.6f)));
         Disabled(robotView);
         robotView.disableInteractables = true;
         var key = b.Item(robotView, keyItem, Props.Key(color), Vector3.Zero, enabled: false, on: tank.Point("Hand"), scale: 1.4f, listeners: view);
