@@ -56,6 +56,7 @@ public static class LevelScenes
         new(Level58Scene.SceneName, () => new Level58Scene()),
         new(Level59Scene.SceneName, () => new Level59Scene()),
         new(Level60Scene.SceneName, () => new Level60Scene()),
+        new(Level61Scene.SceneName, () => new Level61Scene()),
         new(Level62Scene.SceneName, () => new Level62Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
