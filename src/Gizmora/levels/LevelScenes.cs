@@ -51,6 +51,7 @@ public static class LevelScenes
         new(Level50Scene.SceneName, () => new Level50Scene()),
         new(Level51Scene.SceneName, () => new Level51Scene()),
         new(Level56Scene.SceneName, () => new Level56Scene()),
+        new(Level63Scene.SceneName, () => new Level63Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
