@@ -286,8 +286,10 @@ public sealed class Level63Scene : LevelScene<Level63>
         rider.isKinematic = true;
         var s = body.AddComponent<Shark>();
         float y = bowAt.Y + 1f - SeaY - 0.35f;
-        var near = new Vector3(bowAt.X + SwimNear, y, bowAt.Z);
-        var far = new Vector3(bowAt.X + SwimFar, y, bowAt.Z);
+        // The shark's mark is a world x: its turns are set along the crossbow's line either side of it.
+        float bowX = stage.TransformPoint(bowAt).X, along = stage.TransformDirection(Vector3.UnitX).X;
+        var near = new Vector3(bowAt.X + (SwimNearX - bowX) / along, y, bowAt.Z);
+        var far = new Vector3(bowAt.X + (SwimFarX - bowX) / along, y, bowAt.Z);
         var clip = new AnimationClip("Swim", SwimTime * 2f, loop: true) { interpolation = KeyInterpolation.Smooth };
         clip.LocalPosition("SharkBody", (0f, near), (SwimTime, far), (SwimTime * 2f, near));
         clip.LocalEuler("SharkBody", (0f, Vector3.Zero), (SwimTime - 0.4f, Vector3.Zero), (SwimTime, new Vector3(0f, 180f, 0f)), (SwimTime * 2f - 0.4f, new Vector3(0f, 180f, 0f)), (SwimTime * 2f, new Vector3(0f, 360f, 0f)));
@@ -315,8 +317,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         return (s, bite);
     }
 
-    /// <summary>Where the shark turns, along the crossbow's line from the crossbow.</summary>
-    public const float SwimNear = 1.6f, SwimFar = 6.4f;
+    /// <summary>The world x where the shark turns, either side of its mark.</summary>
+    public const float SwimNearX = 2f, SwimFarX = 5.5f;
 
     private (WindowView, UseTarget, UseTarget) Igloo()
     {
