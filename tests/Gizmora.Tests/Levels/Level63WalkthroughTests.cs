@@ -71,7 +71,10 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         PipesTests.Solve(puzzle, PuzzleDriver.Game<PipesPuzzle>());
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitSettled("the level never took taps after the puzzle");
+        // The machine gives arrows without end, but the bar holds one.
         TakeArrowFromMachine();
+        TakeArrowFromMachine();
+        Assert.Single(Inventory.instance!.items, i => i != null && EngineObject.Exists(i) && i.type == scene.machineView.arrowItemId);
 
         // A shot while the shark is short of its mark misses: the rail and the machine's button call again.
         WalkTo(scene.crossbowView);
