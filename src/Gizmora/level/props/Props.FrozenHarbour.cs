@@ -215,14 +215,15 @@ public static partial class Props
                 for (int row = 0; row < 4; row++)
                 {
                     float a0 = row * 22f * Mathx.Deg2Rad, r = radius * MathF.Cos(a0), y = radius * MathF.Sin(a0) + 0.12f;
-                    for (int k = 0; k < 3; k++)
+                    // The top ring is small: two blocks a quarter close it.
+                    for (int k = 0; k < (row == 3 ? 2 : 3); k++)
                     {
                         float yaw = (q * 90f + k * 30f + 15f + row * 10f);
                         // Leave the window's opening at the front.
                         if (row == 1 && MathF.Abs(((yaw + 360f) % 360f) - 180f) < 25f) continue;
                         float rad = yaw * Mathx.Deg2Rad;
                         m.Box(V(0.55f * r / radius + 0.1f, 0.36f, 0.3f), V(MathF.Sin(rad) * r, y, -MathF.Cos(rad) * r), row % 2 == 0 ? HarbourSnow : HarbourIce,
-                            bevel: 0.05f, euler: V(-row * 22f, -yaw, 0f));
+                            bevel: 0f, euler: V(-row * 22f, -yaw, 0f));
                     }
                 }
                 return m;
