@@ -49,7 +49,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         ground.layer = LayerMask.IgnoreRaycast;
         var bed = b.Object("SeaBed", new Vector3(0f, -2.6f, 5f), new Vector3(30f, 0.2f, 10f), stage);
         bed.layer = LayerMask.IgnoreRaycast;
-        Scenery(Props.HarbourWater(24f, 10f), Spot(new Vector2(0f, 5.5f), SeaY), 0f, "Bay");
+        // A hair over the snow plane it meets, so the two never fight.
+        Scenery(Props.HarbourWater(24f, 10f), Spot(new Vector2(0f, 5.5f), SeaY + 0.02f), 0f, "Bay");
 
         // ---- the lever, its gear train, the penguin and its platforms ----
         var leverAt = Spot(Spots.Lever);
@@ -280,12 +281,13 @@ public sealed class Level63Scene : LevelScene<Level63>
         var body = b.Object("SharkBody", Vector3.Zero, null, swim.transform);
         var model = b.Scenery(Props.HarbourShark(), Vector3.Zero, body.transform, 0f, "SharkModel", shadow: false);
         var trigger = body.AddComponent<BoxCollider>();
-        (trigger.size, trigger.isTrigger) = (new Vector3(1.6f, 1.2f, 0.9f), true);
+        // It swims low in the water; its trigger reaches up to the bolt's line over it.
+        (trigger.center, trigger.size, trigger.isTrigger) = (new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 2.4f, 0.9f), true);
         body.layer = LayerMask.IgnoreRaycast;
         var rider = body.AddComponent<Rigidbody>();
         rider.isKinematic = true;
         var s = body.AddComponent<Shark>();
-        float y = bowAt.Y + 1f - SeaY - 0.35f;
+        const float y = 0.12f;
         // The shark's mark is a world x: its turns are set along the crossbow's line either side of it.
         float bowX = stage.TransformPoint(bowAt).X, along = stage.TransformDirection(Vector3.UnitX).X;
         var near = new Vector3(bowAt.X + (SwimNearX - bowX) / along, y, bowAt.Z);
