@@ -58,6 +58,7 @@ public static class LevelScenes
         new(Level60Scene.SceneName, () => new Level60Scene()),
         new(Level61Scene.SceneName, () => new Level61Scene()),
         new(Level62Scene.SceneName, () => new Level62Scene()),
+        new(Level63Scene.SceneName, () => new Level63Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
