@@ -33,6 +33,7 @@ public sealed class Level70Scene : LevelScene<Level70>
     public readonly Pickable keyPickup, gearPickup, battery;
     public readonly UseTarget gearTarget, keyTarget, batteryTarget;
     public readonly Touchable keyTap, ejectButton;
+    public readonly View batteryView;
     public readonly Transform train, cabin, barrier;
     public readonly Battery[] rewards;
 
@@ -146,7 +147,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         barrierView.trainActivator = innerLever;
 
         // The barrier's battery, on a snowy stump by the track from the start.
-        var batteryView = CloseUp("BatteryView", new Vector3(4f, 0.5f, 1.6f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
+        batteryView = CloseUp("BatteryView", new Vector3(4f, 0.5f, 1.6f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
         b.Scenery(Props.Stump(), new Vector3(0f, -0.5f, 0f), batteryView, 0f, "BatteryStump");
         battery = b.Item(batteryView, Level70.batteryItem, Props.Battery(Toy.Orange), new Vector3(0f, 0.05f, 0f), 20f, scale: 0.6f);
 
