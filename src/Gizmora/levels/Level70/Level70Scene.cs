@@ -40,7 +40,7 @@ public sealed class Level70Scene : LevelScene<Level70>
     public Level70Scene() : base(SceneName, 70, LevelSettings.ChapterType.Winter)
     {
         // ---- the yard: snowy track to the gorge's edge ----
-        Scenery(Props.RailSection(7.5f), new Vector3(-0.6f, 0f, 2.6f), 90f, "Track");
+        Scenery(Props.RailSection(7.5f), new Vector3(-0.6f, 0f, 2.6f), 0f, "Track");
         foreach (var (x, z, s, seed) in new[] { (-5f, 4.5f, 0.9f, 1), (4.9f, 4.6f, 1.1f, 2), (5.2f, -1.2f, 0.6f, 3) })
             Scenery(Props.Rock(s, seed, Toy.White), new Vector3(x, 0f, z), seed * 40f);
         foreach (var (x, z) in new[] { (-5.2f, 1.2f), (-4.4f, 5.6f), (3.9f, 5.8f) })
@@ -63,7 +63,7 @@ public sealed class Level70Scene : LevelScene<Level70>
 
         // ---- views ----
         // The console and its plugs puzzle.
-        var console = Put(Props.PuzzleConsole(Toy.Navy), new Vector3(-1.4f, 0f, -0.6f), 0f, "PipesConsole");
+        var console = Put(Props.PuzzleConsole(Toy.Navy), new Vector3(0.2f, 0f, -1.2f), 0f, "PipesConsole");
         consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", On(console, new Vector3(0f, 0.9f, 0f)), 2.4f, new Vector3(1f, 1.2f, 0.8f));
         connector = ConnectorRig.Place(b, consoleView, "Console", new Vector3(0f, 0.05f, -0.2f)).connector;
 
