@@ -205,6 +205,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         level.trainFallCutScene = fallCut;
         (crateView.coverRot, crateView.keyPickup, crateView.gearPickup) = (crateCover, keyPickup, gearPickup);
         topView.leverRot = topLever;
+        // The engine's views go with it when it hovers and runs at the barrier.
+        foreach (var v in new View[] { topView, gearsView, keyView, cabinView, innerView }) Riding(v, train);
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();
     }
