@@ -181,8 +181,9 @@ public sealed class Level70Scene : LevelScene<Level70>
         barrierCut.barrier = barrier.gameObject;
         ejectCut = CutScene<View>("EjectRobotCutScene", cab + new Vector3(0f, 1f, 0f), cab + new Vector3(0.5f, 2.6f, -4.4f), 6f, null);
 
-        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0f, 0.6f, 2.6f), new Vector3(0.6f, 3f, -5.6f), 8f, null);
-        Aim(fallCut, new Vector3(1.4f, 1.6f, -2.6f), 1, 55f);
+        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0.8f, 0.6f, 2.6f), new Vector3(0.6f, 3f, -5.6f), 8f, null);
+        // The bounce is watched close up at the barrier.
+        Aim(fallCut, new Vector3(0.2f, 1.6f, -0.6f), 1, 55f);
         (fallCut.barrier, fallCut.entireTrain, fallCut.trainMask) = (barrier.gameObject, train.gameObject, mask);
         fallCut.hiddenWagons = new[] { hidden.gameObject };
         fallCut.pipes = Array.Empty<GameObject>();
