@@ -159,9 +159,13 @@ public sealed partial class Level69Scene
         view.button = button;
 
         var bay = bunker.Point("Bay");
-        var door = Scenery(Props.BunkerDoor(Toy.Steel, 1.5f, 1.6f), On(bay) + new Vector3(0f, -0.8f, -0.05f), name: "BayDoor");
-        RideRig.Place(b, door.transform, BunkerView.DoorOpenAt, Point("BayDoorSunk", On(bay) + new Vector3(0f, -2.5f, -0.05f), stage));
-        view.bunkerDoor = door.gameObject;
+        // The bay's door: a plated slab just inside the mouth that sinks into the ground.
+        var door = b.Object("BayDoor", On(bay) + new Vector3(0f, 0f, 0.15f), null, stage);
+        door.layer = LayerMask.IgnoreRaycast;
+        Piece(door.transform, "Slab", PrimitiveType.Cube, Vector3.Zero, new Vector3(1.56f, 1.66f, 0.12f), Toy.Iron);
+        Piece(door.transform, "Stripe", PrimitiveType.Cube, new Vector3(0f, 0.5f, -0.07f), new Vector3(1.5f, 0.16f, 0.02f), Toy.Yellow);
+        RideRig.Place(b, door.transform, BunkerView.DoorOpenAt, Point("BayDoorSunk", On(bay) + new Vector3(0f, -1.75f, 0.15f), stage));
+        view.bunkerDoor = door;
 
         var mouth = On(worm.Point("Mouth"));
         var bayOut = On(bay) + new Vector3(0f, 0f, -0.6f);
