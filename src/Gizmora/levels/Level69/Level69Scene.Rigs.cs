@@ -59,6 +59,9 @@ public sealed partial class Level69Scene
         view.cable = cable;
         view.blueLeverTarget = blueTarget;
         view.cableTarget = cableTarget;
+        // The levers flip themselves the moment they pass their threshold; a snap of their own on release would take
+        // the far end first and the flip would never come.
+        redLever.snap = blueLever.snap = false;
         view.redLever = redLever;
         view.blueLever = blueLever;
         return (redLever, blueLever, blueTarget, cableTarget, cable);
@@ -130,8 +133,7 @@ public sealed partial class Level69Scene
         wheelProp.shadow?.gameObject.SetActive(false);
         RideRig.Place(b, wheelProp.transform, new Vector3(0f, 0f, BunkerView.WheelInZ), Point("WheelIn", In(view, shaft), view.transform), Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the whole wheel: it takes the touch anywhere over its rim.
-        var grip = wheelProp.gameObject.AddComponent<BoxCollider>();
-        grip.size = new Vector3(0.4f, 0.4f, 0.2f);
+        Grip(wheelProp, new Vector3(0.4f, 0.4f, 0.2f));
         var turn = b.Wire<Rotator>(view, wheelProp);
         turn.axis = -Vector3.UnitZ;
         turn.minAngle = 0f;
@@ -156,6 +158,9 @@ public sealed partial class Level69Scene
         RideRig.Place(b, cap, new Vector3(0f, 0f, BunkerView.ButtonInZ), Point("ButtonIn", In(view, cap) + new Vector3(0f, 0f, 0.04f), view.transform));
         var button = b.Wire<Touchable>(view, buttonProp, "Cap");
         button.isEnabled = false;
+        // Pressed once, it stays in, its tween running to the door.
+        button.destroyAfterAction = false;
+        button.disableAfterAction = true;
         view.button = button;
 
         var bay = bunker.Point("Bay");

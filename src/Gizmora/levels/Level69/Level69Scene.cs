@@ -98,8 +98,10 @@ public sealed partial class Level69Scene : LevelScene<Level69>
     }
 
     /// <summary>A prop taken whole: one collider round it, centred <paramref name="up"/> above its origin.</summary>
-    private static Prop Grip(Prop prop, Vector3 size, float up = 0f)
+    internal static Prop Grip(Prop prop, Vector3 size, float up = 0f)
     {
+        // Its parts' own colliders would take the finger before the whole.
+        foreach (var part in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(part);
         var box = prop.gameObject.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0f, up, 0f);
