@@ -113,4 +113,66 @@ public sealed class Level69Tests : LevelWalkthroughTest
         Assert.Equal(Model.batteryCount, saved.batteryCount);
         Assert.NotNull(LevelThumbnails.Picture(69));
     }
+
+    /// <summary>The level opened and its text closed, for the cases that start the scripts themselves.</summary>
+    private Level69Scene Opened()
+    {
+        scene = PlayScene<Level69Scene>(Level69Scene.SceneName);
+        CloseInfoBox();
+        return scene;
+    }
+
+    [Fact]
+    public void Crystals_wait_for_the_bay_door_and_a_second_delivery_restarts_the_wait()
+    {
+        var bunker = Opened().bunkerView;
+        bunker.CrystalDelivered();
+        level.Wait(BunkerView.DroneDelay + 1f);
+        Assert.True(bunker.firstDroneSpawn, "a drone left through the shut bay door");
+        Assert.True(bunker.crystalAvailable);
+
+        bunker.DoorOpened();
+        level.Wait(BunkerView.FirstDroneDelay + 0.2f);
+        Assert.False(bunker.firstDroneSpawn, "the waiting crystal was not fetched once the door opened");
+
+        // Two deliveries 4 s apart send one drone, 6 s after the second.
+        bunker.CrystalDelivered();
+        level.Wait(4f);
+        bunker.CrystalDelivered();
+        level.Wait(4f);
+        Assert.True(bunker.crystalAvailable, "the first delivery's wait was not restarted");
+        level.Wait(2.5f);
+        Assert.False(bunker.crystalAvailable);
+    }
+
+    [Fact]
+    public void The_mends_the_platform_counts_high_only_powered_and_two_quick_red_moves_leave_the_doors_at_the_lever_state()
+    {
+        var levers = Opened().leversView;
+        var doors = levers.door.Select(d => d.transform.localRotation).ToArray();
+
+        // The blue lever at its far end without the cable: nothing is high, and a bite opens no window for the cut.
+        levers.blueLeverPut = true;
+        levers.blueLever.snapPosition = 1;
+        Assert.False(levers.PlatformHigh);
+        levers.Bite();
+        Assert.False(levers.canCutWorm);
+        levers.blueLever.snapPosition = 0;
+
+        // Shut and at once opened again: both turns read the open state, and the doors end open, not 90 degrees out.
+        levers.RedLeverSnapped(1);
+        levers.RedLeverSnapped(0);
+        level.Wait(LeversView69.DoorsDelay + 2f);
+        for (int i = 0; i < doors.Length; i++)
+            Assert.True(Quaternion.Dot(doors[i], levers.door[i].transform.localRotation) > 0.9999f, $"door {i} left its open rest");
+
+        // A red move outside the bite's window only moves the doors.
+        levers.RedLeverSnapped(1);
+        level.Wait(LeversView69.DoorsDelay + 2f);
+        Assert.False(levers.cuttingWorm);
+        Assert.False(levers.batteriesGroup.activeSelf);
+        for (int i = 0; i < doors.Length; i++)
+            Assert.True(Quaternion.Dot(doors[i] * Quaternion.Euler(-LeversView69.DoorTurn, 0f, 0f), levers.door[i].transform.localRotation) > 0.9999f,
+                $"door {i} did not shut");
+    }
 }
