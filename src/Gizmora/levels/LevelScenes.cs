@@ -62,6 +62,7 @@ public static class LevelScenes
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
+        new(Level69Scene.SceneName, () => new Level69Scene()),
         new(Level70Scene.SceneName, () => new Level70Scene()),
     };
 
