@@ -59,9 +59,9 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // The lamps cut-scene sits at index 1 of the view table (ids 0 and 1).
         rail = Put(Props.LampRail(4, 2.6f), Spot(Spots.Rail, 0.65f), 0f, "LampRail");
-        lampsCutScene = CutScene(level.lampsCutSceneId, "LampsCutScene", On(rail, new Vector3(1.3f, 0.5f, 0f)), On(rail, new Vector3(1.6f, 1.8f, -3.4f)), Level15.LampsCutSceneTime);
-        machineCutScene = CutScene(level.oilMachineCutSceneId, "MachineCutScene", On(machine, new Vector3(0f, 1.4f, 0f)),
-            On(machine, new Vector3(1.2f, 2.6f, -3.6f)), OilMachineView.CutSceneTime(machineView.lamps.Length));
+        lampsCutScene = CutScene("LampsCutScene", On(rail, new Vector3(1.3f, 0.5f, 0f)), On(rail, new Vector3(1.6f, 1.8f, -3.4f)), Level15.LampsCutSceneTime, id: level.lampsCutSceneId);
+        machineCutScene = CutScene("MachineCutScene", On(machine, new Vector3(0f, 1.4f, 0f)),
+            On(machine, new Vector3(1.2f, 2.6f, -3.6f)), OilMachineView.CutSceneTime(machineView.lamps.Length), id: level.oilMachineCutSceneId);
 
         // ---- the boiler: its valve pulls the inside out, on which the cutter lies ----
         boiler = Put(Props.HatchBoiler(), Spot(Spots.Boiler), 0f, "Boiler");
@@ -227,14 +227,6 @@ public sealed class Level15Scene : LevelScene<Level15>
     }
 
     /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and goes back.</summary>
-    private View CutScene(int id, string name, Vector3 at, Vector3 eye, float duration)
-    {
-        var view = View<View>(name, at, eye, id: id);
-        view.isCutScene = true;
-        view.duration = duration;
-        view.disableInteractables = true;
-        return view;
-    }
 
     /// <summary>The machine's flywheel turning for ever; the solved puzzle speeds it up.</summary>
     private static Animator MachineAnimator(Prop machine)

@@ -98,12 +98,12 @@ public sealed class Level22Scene : LevelScene<Level22>
         controlsView.lineParts = Enumerable.Range(0, rollers).Select(i => Idle(line.Pivot("Roller" + i), 300f, Vector3.UnitX)).ToArray();
         Aim(controlsView, Spot(Spots.Controls, 2.4f) + new Vector3(0f, 0f, -1.9f));
 
-        robotCutScene = CutScene("RobotCutScene", level.robotCutSceneId, Spot(new Vector2(-3.6f, 1.5f), 1.5f), Spot(new Vector2(-2.2f, -4.4f), 3.6f),
-            Level22.RobotCutSceneAgain, controlsView);
-        breakRocksCutScene = CutScene("BreakRocksCutScene", level.breakRocksCutSceneId, Spot(new Vector2(-2.6f, 1.3f), 2f),
-            Spot(new Vector2(-0.6f, -2.4f), 3.4f), BreakRocksTime, controlsView);
-        lineCutScene = CutScene("LineCutScene", level.lineCutSceneId, Spot(new Vector2(1f, 0f), 1f), Spot(new Vector2(1f, -5.6f), 4.6f),
-            RobotControlsView.LineEmptyTime, controlsView);
+        robotCutScene = CutScene("RobotCutScene", Spot(new Vector2(-3.6f, 1.5f), 1.5f), Spot(new Vector2(-2.2f, -4.4f), 3.6f),
+            Level22.RobotCutSceneAgain, controlsView, id: level.robotCutSceneId);
+        breakRocksCutScene = CutScene("BreakRocksCutScene", Spot(new Vector2(-2.6f, 1.3f), 2f),
+            Spot(new Vector2(-0.6f, -2.4f), 3.4f), BreakRocksTime, controlsView, id: level.breakRocksCutSceneId);
+        lineCutScene = CutScene("LineCutScene", Spot(new Vector2(1f, 0f), 1f), Spot(new Vector2(1f, -5.6f), 4.6f),
+            RobotControlsView.LineEmptyTime, controlsView, id: level.lineCutSceneId);
         controlsView.lineCutScene = lineCutScene;
 
         // ---- the press (7), the cart and its cut-scene (13) ----
@@ -147,8 +147,8 @@ public sealed class Level22Scene : LevelScene<Level22>
         b.Object("CartFloor", new Vector3(0f, 0.84f, 0.55f), new Vector3(0.8f, 0.06f, 1f), cart.transform);
         pressView.mineCart = cart.gameObject;
         pressView.wheels = Enumerable.Range(0, 4).Select(i => cart.Pivot("Wheel" + i).gameObject).ToArray();
-        pressCutScene = CutScene("PressCutScene", level.pressCutSceneId, Spot(new Vector2(5.6f, 3.4f), 1f), Spot(new Vector2(1.6f, -2.6f), 5f),
-            PressCutSceneTime, pressView);
+        pressCutScene = CutScene("PressCutScene", Spot(new Vector2(5.6f, 3.4f), 1f), Spot(new Vector2(1.6f, -2.6f), 5f),
+            PressCutSceneTime, pressView, id: level.pressCutSceneId);
 
         // ---- the catch platform, its controls (5), its cut-scene (11) and the rocks on it (14) ----
         var catchPlatform = Put(Props.CrystalCatchPlatform(), On(floor.Point("CatchDown")), 0f, "CatchPlatform");
@@ -182,8 +182,8 @@ public sealed class Level22Scene : LevelScene<Level22>
         funnel = b.Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.35f, -0.45f), 0.2f)),
             yaw: 30f);
 
-        platformCutScene = CutScene("PlatformCutScene", level.platformCutSceneId, Spot(new Vector2(Props.MineRailX, 7.5f), 1f),
-            Spot(new Vector2(2.6f, 3f), 3.6f), PlatformCutSceneTime, platformView);
+        platformCutScene = CutScene("PlatformCutScene", Spot(new Vector2(Props.MineRailX, 7.5f), 1f),
+            Spot(new Vector2(2.6f, 3f), 3.6f), PlatformCutSceneTime, platformView, id: level.platformCutSceneId);
 
         var catchUp = On(catchPlatform.Point("Dig"));
         brokenRocksView = CloseUp<BrokenRocksView>("BrokenRocksView", catchUp, 1.8f, new Vector3(1.6f, 0.6f, 1.6f), id: level.brokenRocksViewId);
@@ -297,16 +297,6 @@ public sealed class Level22Scene : LevelScene<Level22>
         var touch = b.Reusable(view, prop, "Cap", id);
         touch.disableAfterAction = true;
         return (touch, cap.gameObject, cap.GetComponentInChildren<MeshRenderer>()!);
-    }
-
-    private View CutScene(string name, int id, Vector3 at, Vector3 eye, float duration, View back)
-    {
-        var view = View<View>(name, at, eye, id: id);
-        view.isCutScene = true;
-        view.duration = duration;
-        view.disableInteractables = true;
-        view.targetView = back;
-        return view;
     }
 
     private static Rigidbody Body(GameObject part, float mass)

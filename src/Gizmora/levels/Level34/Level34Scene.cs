@@ -136,8 +136,8 @@ public sealed class Level34Scene : LevelScene<Level34>
         (rocketView.robotHead, rocketView.bodyParts, rocketView.robotMask, rocketView.robotRigidbody) = (headAnimator, new[] { legs }, dizzy, body);
         (rocketView.suitcase, rocketView.suitcaseRotate, rocketView.suitcaseSide, rocketView.suitcaseRobot) =
             (falling.gameObject, falling.Pivot("SuitcaseSpin").gameObject, falling.Pivot("SuitcaseLid").gameObject, carried.gameObject);
-        rocketCutScene = CutScene(level.rocketCutSceneId, "RocketCutScene", On(rail, new Vector3(0f, 1f, 2f)), On(rail, new Vector3(-3f, 3f, -4.4f)),
-            Level34.RocketCutSceneTime, rocketView);
+        rocketCutScene = CutScene("RocketCutScene", On(rail, new Vector3(0f, 1f, 2f)), On(rail, new Vector3(-3f, 3f, -4.4f)),
+            Level34.RocketCutSceneTime, rocketView, id: level.rocketCutSceneId);
 
         // ---- the suitcase where it lands (7): the badge inside ----
         suitcaseView = CloseUp<View>("SuitcaseView", On(landing, new Vector3(0f, 0.2f, 0f)), 1.8f, new Vector3(0.9f, 0.6f, 0.9f), id: level.suitcaseViewId);
@@ -196,8 +196,8 @@ public sealed class Level34Scene : LevelScene<Level34>
         (gearView.gear, gearView.birdParts, gearView.birdBody, gearView.birdShadow, gearView.birdAnimation) = (gear, parts, birdBody, shadow.gameObject, birdAnimator);
         gearView.gearSparks = Particles.Sparks(gearProp.Point("GearStrike"), "GearSparks", Vector3.Zero, Toy.FlameCore, rate: 40f, speed: 1f, radius: 0.05f, playing: false);
         Disabled(gearView);
-        birdBreakCutScene = CutScene(level.birdbreakCutSceneId, "BirdBreakCutScene", On(gearProp, new Vector3(0.2f, 1.8f, 0f)), On(gearProp, new Vector3(0.8f, 2.6f, -3.4f)),
-            Level34.BirdBreakCutSceneTime, gearView);
+        birdBreakCutScene = CutScene("BirdBreakCutScene", On(gearProp, new Vector3(0.2f, 1.8f, 0f)), On(gearProp, new Vector3(0.8f, 2.6f, -3.4f)),
+            Level34.BirdBreakCutSceneTime, gearView, id: level.birdbreakCutSceneId);
         b.EnabledBefore(birdBreakCutScene, gearView);
 
         // ---- the door (9) behind its shutter ----
@@ -241,15 +241,6 @@ public sealed class Level34Scene : LevelScene<Level34>
     }
 
     /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and hands over to <paramref name="target"/>.</summary>
-    private View CutScene(int id, string name, Vector3 at, Vector3 eye, float duration, View target)
-    {
-        var view = View<View>(name, at, eye, id: id);
-        view.isCutScene = true;
-        view.duration = duration;
-        view.targetView = target;
-        view.disableInteractables = true;
-        return view;
-    }
 
     /// <summary>The robot's head wagging as it laughs at the player, talking at each laugh.</summary>
     private static Animator LaughAnimator(Transform head)

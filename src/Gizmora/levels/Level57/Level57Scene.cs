@@ -49,8 +49,8 @@ public sealed class Level57Scene : LevelScene<Level57>
         // ---- the two pipe machines (0 right, 3 left): a battery lights them, their levers turn the pipes ----
         rightPipes = Machine("ColorPipesRightView", Spots.RightMachine, -15f, level.colorPipesRightViewId, Toy.Purple, RightStart, Battery1Item, out rightBattery);
         leftPipes = Machine("ColorPipesLeftView", Spots.LeftMachine, 15f, level.colorPipesLeftViewId, Toy.Blue, LeftStart, Battery2Item, out leftBattery);
-        blockerCutScene = CutScene(level.blockerCutScene, "BlockerCutScene", Spot(new Vector2(0f, 2.6f), 1f), Spot(new Vector2(0f, -4.2f), 3.2f),
-            BlockerCutSceneTime, null);
+        blockerCutScene = CutScene("BlockerCutScene", Spot(new Vector2(0f, 2.6f), 1f), Spot(new Vector2(0f, -4.2f), 3.2f),
+            BlockerCutSceneTime, null, id: level.blockerCutScene);
 
         // ---- the gear crate (4): it opens once both blockers are gone ----
         var crate = Put(Props.SwivelCrate(0.8f, 0.45f), Spot(Spots.Crate), 10f, "GearCrate");
@@ -103,8 +103,8 @@ public sealed class Level57Scene : LevelScene<Level57>
         lever.destroyAfterAction = false;
         lever.isEnabled = false;
         robotView.lever = lever;
-        leverCutScene = CutScene(level.leverCutSceneId, "LeverCutScene", On(robot, new Vector3(0f, 0.6f, 0f)), On(robot, new Vector3(0.4f, 1.2f, -2.2f)),
-            LeverCutSceneTime, robotView);
+        leverCutScene = CutScene("LeverCutScene", On(robot, new Vector3(0f, 0.6f, 0f)), On(robot, new Vector3(0.4f, 1.2f, -2.2f)),
+            LeverCutSceneTime, robotView, id: level.leverCutSceneId);
 
         // ---- the shuttle in its tube (7) and the glass cut-scene (6) ----
         var tube = Put(Props.LabShuttleTube(), Spot(Spots.Tube), 90f, "ShuttleTube");
@@ -126,8 +126,8 @@ public sealed class Level57Scene : LevelScene<Level57>
             on: shuttle.transform);
         shuttleView.gem = gem;
         Disabled(shuttleView);
-        glassCutScene = CutScene(level.glassCutSceneId, "GlassCutScene", On(tube, new Vector3(0f, 1f, 0f)), On(tube, new Vector3(4.4f, 2.4f, 0f)),
-            GlassCutSceneTime, null);
+        glassCutScene = CutScene("GlassCutScene", On(tube, new Vector3(0f, 1f, 0f)), On(tube, new Vector3(4.4f, 2.4f, 0f)),
+            GlassCutSceneTime, null, id: level.glassCutSceneId);
 
         // ---- the exit behind its shield (8) ----
         var door = Put(Props.LabShieldDoor(), Spot(Spots.Door), 0f, "ShieldDoor");
@@ -199,15 +199,6 @@ public sealed class Level57Scene : LevelScene<Level57>
     }
 
     /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and hands over to <paramref name="target"/> (back when none).</summary>
-    private View CutScene(int id, string name, Vector3 at, Vector3 eye, float duration, View? target)
-    {
-        var view = View<View>(name, at, eye, id: id);
-        view.isCutScene = true;
-        view.duration = duration;
-        view.targetView = target;
-        view.disableInteractables = true;
-        return view;
-    }
 
     private static IdleRotator Spinner(Transform part, float speed)
     {

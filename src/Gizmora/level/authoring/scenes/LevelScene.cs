@@ -156,6 +156,21 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
         return prop;
     }
 
+    /// <summary>
+    /// A cut-scene on the stage at <paramref name="at"/>, seen from <paramref name="eye"/> (stage space), that plays
+    /// for <paramref name="duration"/> s and then opens <paramref name="target"/> (or goes back).
+    /// </summary>
+    protected TView CutScene<TView>(string name, Vector3 at, Vector3 eye, float duration, View? target = null, int? id = null,
+        float fieldOfView = 60f) where TView : View
+    {
+        var view = b.Onto(stage, id is { } pinned ? b.CutScene<TView>(pinned, name, at, duration, target) : b.CutScene<TView>(name, at, duration, target));
+        Aim(view, eye, 0, fieldOfView);
+        return view;
+    }
+
+    protected View CutScene(string name, Vector3 at, Vector3 eye, float duration, View? target = null, int? id = null, float fieldOfView = 60f) =>
+        CutScene<View>(name, at, eye, duration, target, id, fieldOfView);
+
     /// <summary>A view and its hotspot closed until a script opens them.</summary>
     protected static void Disabled(View view)
     {
