@@ -189,10 +189,10 @@ public sealed class Level09Scene : LevelScene<Level09>
 
         batteryViews = new View[4];
         batteries = new Battery[4];
-        (batteryViews[0], batteries[0]) = Hideout("BinView", Spots.Bin, Props.StreetBin(), new Vector3(0.42f, 0f, -0.1f), -15f);
-        (batteryViews[1], batteries[1]) = Hideout("CratesView", Spots.Crates, Props.Crate(0.9f), new Vector3(0.62f, 0f, -0.2f), 30f);
-        (batteryViews[2], batteries[2]) = Hideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), new Vector3(-0.52f, 0f, -0.15f), -40f);
-        (batteryViews[3], batteries[3]) = Hideout("LampView", Spots.Lamp, Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(0.3f, 0f, -0.2f), 20f);
+        (batteryViews[0], batteries[0]) = BatteryHideout("BinView", Spots.Bin, Props.StreetBin(), new Vector3(0.42f, 0f, -0.1f), -15f);
+        (batteryViews[1], batteries[1]) = BatteryHideout("CratesView", Spots.Crates, Props.Crate(0.9f), new Vector3(0.62f, 0f, -0.2f), 30f);
+        (batteryViews[2], batteries[2]) = BatteryHideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), new Vector3(-0.52f, 0f, -0.15f), -40f);
+        (batteryViews[3], batteries[3]) = BatteryHideout("LampView", Spots.Lamp, Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(0.3f, 0f, -0.2f), 20f);
 
         Dress();
         b.Build();
@@ -319,12 +319,10 @@ public sealed class Level09Scene : LevelScene<Level09>
     }
 
     /// <summary>A close-up of a prop with an energy battery tucked beside it.</summary>
-    private (View view, Battery cell) Hideout(string name, Vector2 at, Prop prop, Vector3 cellAt, float yaw)
+    private (View view, Battery cell) BatteryHideout(string name, Vector2 at, Prop prop, Vector3 cellAt, float yaw)
     {
-        var view = CloseUp(name, Spot(at, 0.4f), 1.8f, new Vector3(1.3f, 1.1f, 1.1f), yaw);
-        b.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
+        var view = Hideout(name, at, prop, yaw, new Vector3(1.3f, 1.1f, 1.1f), new Vector3(0f, 0.9f, -1.5f), 1.8f);
         var cell = b.HiddenBattery(view, name + "Battery", cellAt + new Vector3(0f, -0.4f, 0f), scale: 0.7f);
-        Aim(view, view.transform.localPosition + Turned(yaw, new Vector3(0f, 0.9f, -1.5f)));
         return (view, cell);
     }
 

@@ -152,15 +152,15 @@ public sealed class Level39Scene : LevelScene<Level39>
         b.EnabledBefore(teethCut, mouthView);
 
         // ---- where the axe, the cable and the green key lie, and a corner for the eye ----
-        tyresView = Hideout("TyresView", 0, Spots.Tyres, Props.Tyre(), 25f);
+        tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize, HideoutEye, id: 0);
         axe = b.Item(tyresView, AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
         // Dropped on its side by the tyre, not stood on its handle.
         axe.transform.localEulerAngles = new Vector3(0f, 60f, 86f);
-        dumpsterView = Hideout("DumpsterView", 6, Spots.Dumpster, Props.Dumpster(Toy.Teal), 0f);
+        dumpsterView = Hideout("DumpsterView", Spots.Dumpster, Props.Dumpster(Toy.Teal), 0f, HideoutSize, HideoutEye, id: 6);
         cable = b.Item(dumpsterView, CableItem, Props.CableCoil(), new Vector3(0.95f, -0.4f, -0.3f));
-        cratesView = Hideout("CratesView", 7, Spots.Crates, Props.Crate(0.8f, Toy.Wood), -30f);
+        cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), -30f, HideoutSize, HideoutEye, id: 7);
         greenKey = b.Item(cratesView, GreenKeyItem, Props.Key(Toy.Green), new Vector3(0.65f, -0.38f, -0.25f), yaw: -20f);
-        barrelsView = Hideout("BarrelsView", 8, Spots.Barrels, Props.FuelBarrel(Toy.Rust), 10f);
+        barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.FuelBarrel(Toy.Rust), 10f, HideoutSize, HideoutEye, id: 8);
         barrelsView.disableInteractables = true;
 
         Dress();
@@ -290,15 +290,11 @@ public sealed class Level39Scene : LevelScene<Level39>
     }
 
     /// <summary>A heap of junk to look into, with something lying beside it.</summary>
-    private View Hideout(string name, int id, Vector2 at, Prop prop, float yaw)
-    {
-        var view = CloseUp<View>(name, Spot(at, 0.4f), 2.2f, new Vector3(1.6f, 1.1f, 1.2f), yaw: yaw, id: id);
-        Aim(view, view.transform.localPosition + Vector3.Transform(new Vector3(0.2f, 1.1f, -2.1f), Quaternion.Euler(0f, yaw, 0f)));
-        b.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
-        return view;
-    }
 
     /// <summary>The junk lot round the things to play with: scrap heaps, a fence and lamp posts.</summary>
+    // The hideouts' hotspot and where their camera stands, turned with each.
+    private static readonly Vector3 HideoutSize = new(1.6f, 1.1f, 1.2f), HideoutEye = new(0.2f, 1.1f, -2.1f);
+
     private void Dress()
     {
         Scenery(Props.Fence(6f, Toy.Steel), Spot(new Vector2(-4.2f, 6.4f)), name: "FenceLeft");

@@ -204,11 +204,11 @@ public sealed class Level52Scene : LevelScene<Level52>
         metalView.removeMetalPiece = removeMetal;
 
         // ---- corners of ours: the disk by the crates (10), the tank (11) and the barrels (12) ----
-        cratesView = Hideout("CratesView", 10, Spots.Crates, Props.Crate(0.8f, Toy.Wood), 20f);
+        cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), 20f, HideoutSize, HideoutEye, id: 10);
         disk = b.Item(cratesView, DiskItem, Props.RoofDisk52(), new Vector3(0.7f, -0.39f, -0.3f), yaw: 25f);
-        tankView = Hideout("TankView", 11, Spots.Tank, Props.Tank(Toy.Sky), -20f);
+        tankView = Hideout("TankView", Spots.Tank, Props.Tank(Toy.Sky), -20f, HideoutSize, HideoutEye, id: 11);
         tankView.disableInteractables = true;
-        barrelsView = Hideout("BarrelsView", 12, Spots.Barrels, Props.Barrel(Toy.Blue), 10f);
+        barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), 10f, HideoutSize, HideoutEye, id: 12);
         barrelsView.disableInteractables = true;
 
         Dress();
@@ -265,15 +265,11 @@ public sealed class Level52Scene : LevelScene<Level52>
     }
 
     /// <summary>A corner of the roof to look into, with something beside it.</summary>
-    private View Hideout(string name, int id, Vector2 at, Prop prop, float yaw)
-    {
-        var view = CloseUp<View>(name, Spot(at, 0.4f), 2.2f, new Vector3(1.6f, 1.2f, 1.2f), yaw: yaw, id: id);
-        Aim(view, view.transform.localPosition + Vector3.Transform(new Vector3(0.2f, 1.1f, -2.1f), Quaternion.Euler(0f, yaw, 0f)));
-        b.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
-        return view;
-    }
 
     /// <summary>The roof round the things to play with: its low walls, a lamp, pipes and the rain.</summary>
+    // The hideouts' hotspot and where their camera stands, turned with each.
+    private static readonly Vector3 HideoutSize = new(1.6f, 1.2f, 1.2f), HideoutEye = new(0.2f, 1.1f, -2.1f);
+
     private void Dress()
     {
         Scenery(Props.BrickWall(8f, 1f), Spot(new Vector2(-3.2f, 8f)), name: "ParapetBackLeft");

@@ -89,6 +89,18 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     protected View CloseUp(string name, Vector3 at, float distance, Vector3 hotspot, float yaw = 0f) => CloseUp<View>(name, at, distance, hotspot, yaw);
 
     /// <summary>
+    /// A close-up onto a prop something hides in: the prop stands in the view at the ground <paramref name="at"/>,
+    /// the camera at <paramref name="eye"/> from the view, turned with it by <paramref name="yaw"/>.
+    /// </summary>
+    protected View Hideout(string name, Vector2 at, Prop prop, float yaw, Vector3 hotspot, Vector3 eye, float distance = 2.2f, int? id = null)
+    {
+        var view = CloseUp<View>(name, Spot(at, 0.4f), distance, hotspot, yaw: yaw, id: id);
+        Aim(view, view.transform.localPosition + Vector3.Transform(eye, Quaternion.Euler(0f, yaw, 0f)));
+        b.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
+        return view;
+    }
+
+    /// <summary>
     /// A view on the stage with no hotspot of its own, seen from <paramref name="eye"/> (stage space), turned by
     /// <paramref name="yaw"/> from the stage's front; at the id a script holds when <paramref name="id"/> is given.
     /// </summary>
