@@ -175,4 +175,30 @@ public sealed class Level69Tests : LevelWalkthroughTest
             Assert.True(Quaternion.Dot(doors[i] * Quaternion.Euler(-LeversView69.DoorTurn, 0f, 0f), levers.door[i].transform.localRotation) > 0.9999f,
                 $"door {i} did not shut");
     }
+
+    [Fact]
+    public void The_open_doors_lean_out_clear_of_the_worm_and_shut_they_meet_over_its_hole()
+    {
+        var levers = Opened().leversView;
+        var hole = scene.worm.transform.parent!;
+        // Each leaf's foot and top, across the hole and up from it.
+        (Vector3 foot, Vector3 top) Leaf(GameObject d) =>
+            (hole.InverseTransformPoint(d.transform.position), hole.InverseTransformPoint(d.transform.TransformPoint(new Vector3(0f, 3.2f, 0f))));
+        var body = PropMaker.LocalBounds(scene.worm.transform, hole);
+        foreach (var d in levers.door)
+        {
+            var (foot, top) = Leaf(d);
+            Assert.True(MathF.Abs(foot.X) > body.max.X && MathF.Abs(top.X) > MathF.Abs(foot.X) + 1f, $"{d.transform.parent!.name} open stands over the worm: foot {foot}, top {top}");
+            Assert.InRange(top.Z, body.min.Z, body.max.Z);
+        }
+
+        levers.RedLeverSnapped(1);
+        level.Wait(LeversView69.DoorsDelay + 3f);
+        var hidden = PropMaker.LocalBounds(scene.worm.transform, hole);
+        foreach (var d in levers.door)
+        {
+            var (_, top) = Leaf(d);
+            Assert.True(MathF.Abs(top.X) < 0.3f && top.Y > hidden.max.Y, $"{d.transform.parent!.name} shut does not close over the sunk worm: top {top}, worm's top {hidden.max.Y:0.00}");
+        }
+    }
 }
