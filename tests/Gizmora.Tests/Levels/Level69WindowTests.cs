@@ -14,6 +14,7 @@ public sealed class Level69WindowTests : LevelWindowTest<Level69Scene>
     public Level69WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level69Scene.SceneName, Level69Tests.PlayPosition) { }
 
     private static bool Pink(Color c) => c.r > 0.45f && c.r > c.g + 0.15f && c.b > c.g;
+    private static bool Maw(Color c) => c.r < 0.4f && c.r > c.g + 0.08f && c.r > c.b;
 
     [WindowFact]
     public void The_pit_shows_its_worm_and_each_close_up()
@@ -54,7 +55,8 @@ public sealed class Level69WindowTests : LevelWindowTest<Level69Scene>
         window.StepUntil(() => levers.canCutWorm, "the worm to bite");
         window.Step(30);
         var bite = window.Capture("level69-bite");
-        Sees(bite, Screen(scene.worm.Pivot("Head"), new Vector3(0f, 0.6f, 0f)), Pink, "the biting worm's head");
+        Sees(bite, Screen(scene.worm.Pivot("Head"), new Vector3(0f, 0.3f, -0.95f)), Maw, "the biting worm's open maw");
+        Sees(bite, Screen(scene.worm.transform, new Vector3(0f, 1.2f, -0.95f)), Pink, "the worm's body down to the doors' feet");
 
         // Back on the levers once the worm's cut-scene has played, the red lever shuts the doors on it.
         window.StepUntil(() => l.currentView == levers, "the worm's cut-scene to hand back to the levers");
@@ -64,6 +66,6 @@ public sealed class Level69WindowTests : LevelWindowTest<Level69Scene>
         window.Capture("level69-cut");
         window.Step(100);
         var after = window.Capture("level69-cut-heap");
-        Sees(after, Screen(scene.rewards[1].transform, new Vector3(0f, 0.13f, 0f)), c => c.g > c.r, "the reward batteries in the hole");
+        Sees(after, Screen(scene.rewards[1].transform, new Vector3(0f, 0.06f, 0f)), c => c.g > c.r, "the reward batteries in the hole");
     }
 }
