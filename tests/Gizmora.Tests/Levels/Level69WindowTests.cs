@@ -33,7 +33,7 @@ public sealed class Level69WindowTests : LevelWindowTest<Level69Scene>
     }
 
     [WindowFact]
-    public void The_worm_bites_at_a_drone_over_the_raised_platform_and_the_shut_doors_cut_it()
+    public void The_shut_doors_cover_the_hole_and_the_worm_bites_at_a_drone_over_the_raised_platform_then_is_cut()
     {
         BootToLevel();
         shared.Touched();
@@ -41,6 +41,17 @@ public sealed class Level69WindowTests : LevelWindowTest<Level69Scene>
         var l = scene.level;
         var levers = scene.leversView;
         var bunker = scene.bunkerView;
+        // Shut, the doors meet over the hole the worm sank into; the worm's cut-scene looks over them.
+        levers.RedLeverSnapped(1);
+        window.StepUntil(() => l.currentView == scene.wormCut, "the worm's cut-scene to open");
+        window.Step(150);
+        var shut = window.Capture("level69-doors-shut");
+        Sees(shut, Screen(levers.door[0].transform, new Vector3(0f, 2.6f, 0f)), c => !Pink(c), "the shut door over the sunk worm");
+        Sees(shut, Screen(scene.worm.Pivot("Head"), new Vector3(0f, 0.3f, -0.95f)), c => !Pink(c) && !Maw(c), "the ground where the sunk worm's maw would show");
+        window.StepUntil(() => l.currentView == levers, "the worm's cut-scene to hand back to the levers");
+        levers.RedLeverSnapped(0);
+        window.StepUntil(() => l.currentView == levers && levers.redLever.isEnabled, "the doors to open again");
+
         // The platform powered and up, the bay open with a crystal waiting; the first drone's own cut-scene passed.
         levers.platformConnected = true;
         levers.blueLever.snapPosition = 1;

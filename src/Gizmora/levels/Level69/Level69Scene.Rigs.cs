@@ -280,8 +280,8 @@ public sealed partial class Level69Scene
         var biteHigh = controller.AddState("BiteHigh", new AnimationClip("BiteHigh", 1.2f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler(n, (0f, Vector3.Zero), (0.5f, new Vector3(-10f, 0f, 0f)), (1.2f, Vector3.Zero))
             .LocalPosition(n, (0f, Vector3.Zero), (0.5f, new Vector3(0f, 0.6f, -0.4f)), (1.2f, Vector3.Zero)));
-        // Deep enough that the shut doors close over its head.
-        var down = new Vector3(0f, -4.6f, 0f);
+        // Its head leans out past the doors' feet: it sinks all the way under the ground.
+        var down = new Vector3(0f, -6.2f, 0f);
         var hide = controller.AddState("Hide", new AnimationClip("Hide", 1.5f) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition(n, (0f, Vector3.Zero), (1.5f, down)));
         var hidden = controller.AddState("Hidden", new AnimationClip("Hidden", 1f, loop: true).LocalPosition(n, (0f, down)));
