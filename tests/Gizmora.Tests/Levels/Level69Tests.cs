@@ -85,8 +85,14 @@ public sealed class Level69Tests : LevelWalkthroughTest
         Assert.Equal(69, l.id);
         CloseInfoBox();
         WaitFor(() => LevelThumbnails.Picture(69) != null, 10f, "the level's picture was never drawn");
-        Assert.False(scene.leversView.batteriesGroup.activeSelf);
+        // As it starts: nothing used is shown yet, the doors are open on the worm and the cable lies to hand.
+        var levers = scene.leversView;
+        Assert.All(new[] { levers.batteriesGroup, levers.usedBlueLever, levers.platformCap, levers.controlsCap, scene.wheel.gameObject },
+            o => Assert.False(o.activeSelf, $"'{o.name}' is shown at the start"));
         Assert.False(scene.button.isEnabled);
+        Assert.Equal(0, scene.redLever.snapPosition);
+        Assert.True(scene.cable.isEnabled);
+        Assert.True(scene.bunkerView.isWormShown);
 
         TakeTheItems();
         StartTheMiner();
