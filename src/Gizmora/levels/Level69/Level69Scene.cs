@@ -78,7 +78,7 @@ public sealed partial class Level69Scene : LevelScene<Level69>
 
         // ---- the cut-scenes ----
         minerCut = CutScene("MinerCutScene", new Vector3(-3.6f, 1.2f, 2.2f), new Vector3(-1.2f, 3.4f, -3.6f), 4f, null);
-        wormCut = CutScene("WormCutScene", HoleAt + new Vector3(0f, 2.8f, 0f), new Vector3(0.4f, 3.6f, -5.6f), 3f, leversView);
+        wormCut = CutScene("WormCutScene", HoleAt + new Vector3(0f, 3.1f, 0f), new Vector3(0.4f, 3.9f, -6.6f), 3f, leversView);
         // The last one lasts past the batteries' flight to the counter, which starts when they are collected.
         finalCut = CutScene("WormFinalCutScene", HoleAt + new Vector3(0f, 2.4f, -1.5f), new Vector3(0.6f, 6.2f, -6.4f), Level69.CollectDelay + 3f, null);
         bunkerCut = CutScene("BunkerCutScene", BunkerAt + new Vector3(-1.5f, 1.5f, 0f), new Vector3(0.8f, 4f, -4.4f), 5f, null);
