@@ -240,6 +240,10 @@ public class PropTests : GameTest
         { "ClinicPatientRobot", new[] { "Stomach", "Gear0", "Gear1" }, new[] { "DiskBed", "LeftSlot", "RightSlot", "Chest" }, Array.Empty<string>(), Array.Empty<string>() },
         { "ClinicBin", new[] { "Plate" }, new[] { "Under" }, new[] { "Plate" }, Array.Empty<string>() },
         { "ClinicDoorWall", new[] { "Leaf" }, new[] { "DiskSlot", "DiskIn", "Console", "Doorway" }, new[] { "Leaf" }, Array.Empty<string>() },
+        { "PitWorm", new[] { "Head" }, new[] { "Mouth" }, new[] { "PitWorm" }, Array.Empty<string>() },
+        { "PitWormDoor", new[] { "Leaf" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "PitBunker", Array.Empty<string>(), new[] { "Bay", "Panel", "WheelAt", "ButtonAt" }, new[] { "PitBunker" }, Array.Empty<string>() },
+        { "PitDrone", new[] { "Crystal" }, Array.Empty<string>(), new[] { "PitDrone" }, new[] { "CrystalGlow" } },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
@@ -302,6 +306,7 @@ public class PropTests : GameTest
     [InlineData("LiddedBox", "Cover", -100f, 0f, 0f)]
     [InlineData("Seaplane", "Hatch", 105f, 0f, 0f)]
     [InlineData("RedPostBox", "Lid", 0f, -130f, 0f)]
+    [InlineData("PitWormDoor", "Leaf", -90f, 0f, 0f)]
     public void A_leaf_turned_about_its_hinge_keeps_its_hinge_edge_in_place_and_swings_its_far_edge(string name, string part, float x, float y, float z)
     {
         var prop = Make(name);

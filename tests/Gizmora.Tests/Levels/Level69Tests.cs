@@ -85,8 +85,14 @@ public sealed class Level69Tests : LevelWalkthroughTest
         Assert.Equal(69, l.id);
         CloseInfoBox();
         WaitFor(() => LevelThumbnails.Picture(69) != null, 10f, "the level's picture was never drawn");
-        Assert.False(scene.leversView.batteriesGroup.activeSelf);
+        // As it starts: nothing used is shown yet, the doors are open on the worm and the cable lies to hand.
+        var levers = scene.leversView;
+        Assert.All(new[] { levers.batteriesGroup, levers.usedBlueLever, levers.platformCap, levers.controlsCap, scene.wheel.gameObject },
+            o => Assert.False(o.activeSelf, $"'{o.name}' is shown at the start"));
         Assert.False(scene.button.isEnabled);
+        Assert.Equal(0, scene.redLever.snapPosition);
+        Assert.True(scene.cable.isEnabled);
+        Assert.True(scene.bunkerView.isWormShown);
 
         TakeTheItems();
         StartTheMiner();
@@ -174,5 +180,114 @@ public sealed class Level69Tests : LevelWalkthroughTest
         for (int i = 0; i < doors.Length; i++)
             Assert.True(Quaternion.Dot(doors[i] * Quaternion.Euler(-LeversView69.DoorTurn, 0f, 0f), levers.door[i].transform.localRotation) > 0.9999f,
                 $"door {i} did not shut");
+    }
+
+    [Fact]
+    public void The_open_doors_lean_out_clear_of_the_worm_and_shut_they_meet_over_its_hole()
+    {
+        var levers = Opened().leversView;
+        var hole = scene.worm.transform.parent!;
+        // Each leaf's foot and top, across the hole and up from it.
+        (Vector3 foot, Vector3 top) Leaf(GameObject d) =>
+            (hole.InverseTransformPoint(d.transform.position), hole.InverseTransformPoint(d.transform.TransformPoint(new Vector3(0f, 3.2f, 0f))));
+        var body = PropMaker.LocalBounds(scene.worm.transform, hole);
+        foreach (var d in levers.door)
+        {
+            var (foot, top) = Leaf(d);
+            Assert.True(MathF.Abs(foot.X) > body.max.X && MathF.Abs(top.X) > MathF.Abs(foot.X) + 1f, $"{d.transform.parent!.name} open stands over the worm: foot {foot}, top {top}");
+            Assert.InRange(top.Z, body.min.Z, body.max.Z);
+        }
+
+        levers.RedLeverSnapped(1);
+        level.Wait(LeversView69.DoorsDelay + 3f);
+        var hidden = PropMaker.LocalBounds(scene.worm.transform, hole);
+        foreach (var d in levers.door)
+        {
+            var (_, top) = Leaf(d);
+            Assert.True(MathF.Abs(top.X) < 0.3f && top.Y > hidden.max.Y, $"{d.transform.parent!.name} shut does not close over the sunk worm: top {top}, worm's top {hidden.max.Y:0.00}");
+        }
+    }
+
+    [Theory]
+    [InlineData(Main.Location.GAME, 2)]
+    [InlineData(Main.Location.PUZZLE_ROOM, 0)]
+    public void Each_puzzle_completed_in_the_level_starts_the_miner_again_and_one_finished_elsewhere_is_not_its(Main.Location where, int starts)
+    {
+        var s = Opened();
+        int reports = 0;
+        void Heard(Events.ViewEventType type, View? view, object? data)
+        {
+            if (type == Events.ViewEventType.Action && view == s.minerView && data is MinerRobotView.PuzzleSolved) reports++;
+        }
+        Events.OnViewEvent += Heard;
+        try
+        {
+            for (int round = 0; round < 2; round++)
+            {
+                // The player walked back into the miner's view: the level's own step had shut it.
+                s.level.EnableView(s.minerView.id, true, true);
+                Main.instance!.location = where;
+                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
+                Main.instance.location = Main.Location.GAME;
+                level.Wait(MinerRobotView.CompleteDelay + 1f);
+                bool started = starts > 0;
+                Assert.Equal(!started, s.minerView.isEnabled);
+                Assert.Equal(started, Current.currentView == s.minerCut);
+                WaitSettled("the miner's cut-scene never handed back");
+            }
+        }
+        finally { Events.OnViewEvent -= Heard; }
+        Assert.Equal(starts, reports);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cable_is_out_of_reach_while_the_doors_are_shut_and_once_taken_stays_gone_when_they_open(bool taken)
+    {
+        var s = Opened();
+        var levers = s.leversView;
+        if (taken)
+        {
+            WalkTo(s.leversView);
+            level.Tap(s.cable);
+            InBar(Level69Scene.Cable, "the cable never reached the bar");
+            WaitFor(() => !EngineObject.Exists(s.cable), 3f, "the taken cable stayed in the scene");
+        }
+        levers.RedLeverSnapped(1);
+        level.Wait(LeversView69.DoorsDelay + 1f);
+        if (!taken) Assert.False(s.cable.isEnabled, "the cable could be taken through the shut doors");
+        levers.RedLeverSnapped(0);
+        level.Wait(LeversView69.DoorsDelay + 1f);
+        Assert.Equal(!taken, EngineObject.Exists(s.cable));
+        if (!taken) Assert.True(s.cable.isEnabled, "the doors opened and the cable stayed out of reach");
+        Assert.True(levers.redLever.isEnabled, "the red lever was not given back after the doors moved");
+    }
+
+    [Fact]
+    public void On_a_replay_with_a_star_the_reward_is_gone_and_the_cut_completes_the_level_when_it_would_collect()
+    {
+        BootToMainMenu();
+        Model.levelStars[69 - 1] = 1f;
+        var entry = LevelScenes.All.Single(e => e.name == Level69Scene.SceneName);
+        SceneManager.RegisterScene(entry.name, _ => scene = (Level69Scene)entry.build());
+        PlayFromMap(PlayPosition);
+        CloseInfoBox();
+        Assert.All(scene.rewards, b => Assert.False(EngineObject.Exists(b), $"'{b.name}' is there to be taken again"));
+
+        // The bite caught with the platform powered and high; the red lever shuts the doors on the worm.
+        var levers = scene.leversView;
+        levers.platformConnected = true;
+        levers.blueLever.snapPosition = 1;
+        levers.canCutWorm = true;
+        int before = Model.batteryCount;
+        levers.RedLeverSnapped(1);
+        level.Wait(Level69.CollectDelay - 0.3f);
+        Assert.False(completed.Contains(69), "the level completed before the cut-scene had shown the cut");
+        // Nothing is left to fly to the counter: the level completes the moment it would collect.
+        level.Wait(0.6f);
+        Assert.True(completed.Contains(69), "the replay did not complete when the batteries would have been collected");
+        // At most a finish's own battery: the worm's three are not paid twice.
+        Assert.True(Model.batteryCount - before <= 1, $"the rewards were paid a second time: {before} to {Model.batteryCount}");
     }
 }

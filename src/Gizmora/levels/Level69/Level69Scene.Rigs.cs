@@ -280,15 +280,17 @@ public sealed partial class Level69Scene
         var biteHigh = controller.AddState("BiteHigh", new AnimationClip("BiteHigh", 1.2f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler(n, (0f, Vector3.Zero), (0.5f, new Vector3(-10f, 0f, 0f)), (1.2f, Vector3.Zero))
             .LocalPosition(n, (0f, Vector3.Zero), (0.5f, new Vector3(0f, 0.6f, -0.4f)), (1.2f, Vector3.Zero)));
-        var down = new Vector3(0f, -3.4f, 0f);
+        // Its head leans out past the doors' feet: it sinks all the way under the ground.
+        var down = new Vector3(0f, -6.2f, 0f);
         var hide = controller.AddState("Hide", new AnimationClip("Hide", 1.5f) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition(n, (0f, Vector3.Zero), (1.5f, down)));
         var hidden = controller.AddState("Hidden", new AnimationClip("Hidden", 1f, loop: true).LocalPosition(n, (0f, down)));
         var show = controller.AddState("Show", new AnimationClip("Show", 1.5f) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition(n, (0f, down), (1.5f, Vector3.Zero)));
+        // The head falls forward past the reward in the hole, so the last cut-scene sees both.
         var cut = controller.AddState("Cut", new AnimationClip("Cut", 2f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler(head, (0f, Vector3.Zero), (2f, new Vector3(-70f, 0f, 20f)))
-            .LocalPosition(head, (0f, new Vector3(0f, 4.7f, -0.45f)), (2f, new Vector3(0.6f, 1.2f, -2.6f))));
+            .LocalPosition(head, (0f, new Vector3(0f, 4.7f, -0.45f)), (2f, new Vector3(0.4f, 0.95f, -4f))));
         idle.AddTransition(biteHigh).If("bite").If("biteHigh");
         idle.AddTransition(biteLow).If("bite").IfNot("biteHigh");
         biteLow.AddTransition(idle).AfterExitTime();

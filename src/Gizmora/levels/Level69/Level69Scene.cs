@@ -12,7 +12,10 @@ public sealed partial class Level69Scene : LevelScene<Level69>
     public const string Wheel = "BunkerWheel", BlueLever = "BlueLever", Cable = "PlatformCable";
     /// <summary>A giant: its maw stands higher than the bunker's roof.</summary>
     private const float WormScale = 1.1f;
-    private static readonly Vector3 HoleAt = new(0f, 0f, 3.6f), BunkerAt = new(4.2f, 0f, 2.6f), PlatformAt = new(-2.4f, 0.02f, 2.4f);
+    /// <summary>The doors' hinges either side of the hole, far enough out that the worm fits between the open leaves,
+    /// near enough that shut (a lever's turn in from the open lean) their tops meet over it.</summary>
+    private const float DoorsApart = 1.3f, DoorScale = 1.15f, DoorOpenLean = 25f;
+    private static readonly Vector3 HoleAt = new(0f, 0f, 3.6f), BunkerAt = new(4.2f, 0f, 2.6f), PlatformAt = new(-1.4f, 0.02f, 0.8f);
 
     public readonly LeversView69 leversView;
     public readonly MinerRobotView minerView;
@@ -45,10 +48,12 @@ public sealed partial class Level69Scene : LevelScene<Level69>
         var doors = new GameObject[2];
         for (int i = 0; i < 2; i++)
         {
-            var door = Scenery(Props.PitWormDoor(), HoleAt + new Vector3(i == 0 ? -0.82f : 0.82f, 0f, -3.3f), name: "WormDoor" + i);
+            // Hinged along the hole's sides and turned so that their local x runs front to back: open, each leaf leans
+            // out, clear of the worm; shut, the two lean in over the hole and meet above it.
+            float side = i == 0 ? -1f : 1f;
+            var door = Scenery(Props.PitWormDoor(), HoleAt + new Vector3(side * DoorsApart, 0f, 0f), side * 90f, "WormDoor" + i, DoorScale);
             var leaf = door.Pivot("Leaf");
-            // Open, each leaf leans back towards the worm; the lever stands it up in front of it.
-            leaf.localRotation = Quaternion.Euler(LeversView69.DoorTurn, 0f, 0f);
+            leaf.localRotation = Quaternion.Euler(DoorOpenLean, 0f, 0f);
             doors[i] = leaf.gameObject;
         }
 
@@ -73,8 +78,9 @@ public sealed partial class Level69Scene : LevelScene<Level69>
 
         // ---- the cut-scenes ----
         minerCut = CutScene("MinerCutScene", new Vector3(-3.6f, 1.2f, 2.2f), new Vector3(-1.2f, 3.4f, -3.6f), 4f, null);
-        wormCut = CutScene("WormCutScene", HoleAt + new Vector3(0f, 2f, -2f), new Vector3(0.4f, 3.6f, -5.8f), 3f, leversView);
-        finalCut = CutScene("WormFinalCutScene", HoleAt + new Vector3(0f, 2.4f, -1.5f), new Vector3(0.6f, 4.2f, -6.8f), Level69.CollectDelay + 2f, null);
+        wormCut = CutScene("WormCutScene", HoleAt + new Vector3(0f, 3.1f, 0f), new Vector3(0.4f, 3.9f, -6.6f), 3f, leversView);
+        // The last one lasts past the batteries' flight to the counter, which starts when they are collected.
+        finalCut = CutScene("WormFinalCutScene", HoleAt + new Vector3(0f, 2.4f, -1.5f), new Vector3(0.6f, 6.2f, -6.4f), Level69.CollectDelay + 3f, null);
         bunkerCut = CutScene("BunkerCutScene", BunkerAt + new Vector3(-1.5f, 1.5f, 0f), new Vector3(0.8f, 4f, -4.4f), 5f, null);
 
         rewards = RewardBatteries(out var group);
