@@ -77,11 +77,11 @@ public sealed partial class Level69Scene : LevelScene<Level69>
         blueLeverItem = b.Item(toolsView, BlueLever, Grip(Props.Lever(Toy.Blue), new Vector3(0.5f, 1f, 0.5f), 0.45f), new Vector3(0.15f, 0.15f, 0.1f), 0f, 0.8f);
 
         // ---- the cut-scenes ----
-        minerCut = CutScene("MinerCutScene", new Vector3(-3.6f, 1.2f, 2.2f), new Vector3(-1.2f, 3.4f, -3.6f), 4f, null);
-        wormCut = CutScene("WormCutScene", HoleAt + new Vector3(0f, 3.1f, 0f), new Vector3(0.4f, 3.9f, -6.6f), 3f, leversView);
+        minerCut = CutScene("MinerCutScene", new Vector3(-3.6f, 1.2f, 2.2f), new Vector3(-1.2f, 3.4f, -3.6f), 4f, fieldOfView: 55f);
+        wormCut = CutScene("WormCutScene", HoleAt + new Vector3(0f, 3.1f, 0f), new Vector3(0.4f, 3.9f, -6.6f), 3f, leversView, fieldOfView: 55f);
         // The last one lasts past the batteries' flight to the counter, which starts when they are collected.
-        finalCut = CutScene("WormFinalCutScene", HoleAt + new Vector3(0f, 2.4f, -1.5f), new Vector3(0.6f, 6.2f, -6.4f), Level69.CollectDelay + 3f, null);
-        bunkerCut = CutScene("BunkerCutScene", BunkerAt + new Vector3(-1.5f, 1.5f, 0f), new Vector3(0.8f, 4f, -4.4f), 5f, null);
+        finalCut = CutScene("WormFinalCutScene", HoleAt + new Vector3(0f, 2.4f, -1.5f), new Vector3(0.6f, 6.2f, -6.4f), Level69.CollectDelay + 3f, fieldOfView: 55f);
+        bunkerCut = CutScene("BunkerCutScene", BunkerAt + new Vector3(-1.5f, 1.5f, 0f), new Vector3(0.8f, 4f, -4.4f), 5f, fieldOfView: 55f);
 
         rewards = RewardBatteries(out var group);
         level.batteries = rewards;
@@ -112,12 +112,5 @@ public sealed partial class Level69Scene : LevelScene<Level69>
         box.size = size;
         box.center = new Vector3(0f, up, 0f);
         return prop;
-    }
-
-    private View CutScene(string name, Vector3 at, Vector3 eye, float duration, View? target)
-    {
-        var view = b.Onto(stage, b.CutScene<View>(name, at, duration, target));
-        Aim(view, eye, 0, 55f);
-        return view;
     }
 }
