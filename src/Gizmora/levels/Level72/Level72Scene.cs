@@ -16,8 +16,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.5f, 0.6f), Tiles = new(0f, -1.6f);
-        public static readonly Vector2 Hatch = new(2.6f, -0.3f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(5.2f, -1.4f), Boxes = new(-5.4f, 2.6f);
+        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.2f, 1f), Tiles = new(0.2f, 0f);
+        public static readonly Vector2 Hatch = new(3.3f, 0.1f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(5.2f, -1.4f), Boxes = new(-5.4f, 2.6f);
     }
 
     public readonly TilesView tilesView;
@@ -101,7 +101,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         // ---- the floor tiles, their faces up along their own z ----
         var tilesAt = Spot(Spots.Tiles);
-        tilesView = CloseUp<TilesView>("TilesView", tilesAt + new Vector3(0f, 0.3f, 0f), 4.4f, new Vector3(4.8f, 0.7f, 1.2f));
+        tilesView = CloseUp<TilesView>("TilesView", tilesAt + new Vector3(0f, 0.3f, 0f), 4.4f, new Vector3(5.2f, 1.2f, 1.6f));
         Aim(tilesView, tilesAt + new Vector3(0f, 2.6f, -3f));
         var tileFrame = b.Object("TileFloor", In(tilesView, tilesAt), null, tilesView.transform);
         tileFrame.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
@@ -135,7 +135,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         plug = cord.handle;
         plug.isEnabled = false;
         plug.hintEnabled = false;
-        var plugRoot = cord.anchor.parent!.gameObject;
+        // The cable shows only once it is set in: its socket, cord and plug go under one object.
+        var plugRoot = b.Object("PlugCable", Vector3.Zero, null, consoleView.transform);
+        foreach (var part in new[] { cord.anchor, cord.rope.transform, plug.transform }) part.SetParent(plugRoot.transform, true);
         cableTarget = b.UseTarget(consoleView, "CableTarget", socketAt, CableItem, new Vector3(0.4f, 0.4f, 0.3f));
         cableTarget.isEnabled = false;
         cableTarget.objectToActivate = plugRoot;
@@ -239,7 +241,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             (boxes[i].rigidbody, boxes[i].forceToAdd, boxes[i].torqueToAdd, boxes[i].destroyDelay, boxes[i].isEnabled) =
                 (body, new Vector3(-150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
         }
-        removeBoxes = b.Reusable(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)));
+        removeBoxes = b.Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)));
         removeBoxes.GetComponent<BoxCollider>()!.size = new Vector3(1.2f, 0.9f, 0.9f);
         (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
 
@@ -302,7 +304,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     {
         foreach (var (x, z, h) in new[] { (-6.5f, 5.5f, 4f), (6.8f, 5f, 3.6f), (-7.2f, 0.5f, 3.4f), (7.5f, 1.2f, 3.8f), (-3.5f, 6.8f, 4.4f), (4f, 7f, 4.2f) })
             Scenery(Props.PineTree(h), new Vector3(x, 0f, z), x * 20f);
-        foreach (var (x, z) in new[] { (-1.2f, -3.4f), (2.4f, -3.2f) })
+        foreach (var (x, z) in new[] { (-6.2f, -2.4f), (6.6f, -2.6f) })
             Scenery(Props.Lamp(Toy.LampAmber, 2.8f), new Vector3(x, 0f, z));
     }
 }
