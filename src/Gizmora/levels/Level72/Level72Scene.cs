@@ -16,8 +16,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.2f, 1f), Tiles = new(0.2f, 0f);
-        public static readonly Vector2 Hatch = new(3.3f, 0.1f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(5.2f, -1.4f), Boxes = new(-5.4f, 2.6f);
+        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 1.1f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(5.2f, -1.4f), Boxes = new(-5.4f, 2.6f);
     }
 
     public readonly TilesView tilesView;
