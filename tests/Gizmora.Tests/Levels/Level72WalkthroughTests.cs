@@ -96,4 +96,31 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(before + scene.rewards.Length + 1, Model.batteryCount);
         Assert.Equal(3, Game.instance!.levelStars);
     }
+
+    private static int Heard(string sound) => AudioManager.instance!.History.Count(r => r.action == AudioAction.Play && r.target == sound);
+
+    [Fact]
+    public void Down_tiles_take_no_press_and_only_lit_rockets_boom_when_hidden()
+    {
+        scene = PlayScene<Level72Scene>(Level72Scene.SceneName, new Color(0.3f, 0.2f, 0.4f));
+        CloseInfoBox();
+        var tiles = scene.tiles;
+        Assert.Equal(new[] { true, false, false, true, false }, tiles.Select(t => t.toggled));
+        // A press on a down tile does nothing; one on tile 2 lifts tile 3 back up, and tile 1 goes down.
+        tiles[0].OnMouseDown();
+        Assert.False(tiles[0].isBusy);
+        tiles[2].OnMouseDown();
+        level.Wait(0.5f);
+        Assert.Equal(new[] { true, true, true, false, false }, tiles.Select(t => t.toggled));
+        Assert.False(scene.tilesView.isComplete);
+
+        // The unload hides every rocket: an unlit one must stay silent.
+        int booms = Heard("fireworkBoom");
+        var rockets = scene.fireworksView.fireworksParticles;
+        rockets[0].gameObject.SetActive(false);
+        Assert.Equal(booms, Heard("fireworkBoom"));
+        rockets[1].lit = true;
+        rockets[1].gameObject.SetActive(false);
+        Assert.Equal(booms + 1, Heard("fireworkBoom"));
+    }
 }
