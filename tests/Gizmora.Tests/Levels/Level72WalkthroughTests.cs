@@ -6,6 +6,8 @@ namespace Gizmora.Tests.Levels;
 /// <summary>The fairground boss played from the map with a finger to its reward batteries.</summary>
 public sealed class Level72WalkthroughTests : LevelWalkthroughTest
 {
+    public static readonly int PlayPosition = PlayPositionOf(Level72Scene.SceneName);
+
     private Level72Scene scene = null!;
 
     private static bool Gone(Battery battery) => !EngineObject.Exists(battery) || !battery.isEnabled;
