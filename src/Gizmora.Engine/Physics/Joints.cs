@@ -37,6 +37,7 @@ public abstract class Joint : Behaviour
     [SerializeField] private Vector3 m_Anchor;
     [SerializeField] private Vector3 m_Axis = new(1, 0, 0);
     [SerializeField] private bool m_EnableCollision;
+    [SerializeField] private float m_Pull = 1f;
 
     internal JJoint? constraint;
     private PhysBody? ownBody, otherBody;
@@ -67,6 +68,17 @@ public abstract class Joint : Behaviour
     {
         get => m_EnableCollision;
         set => Edit(ref m_EnableCollision, value);
+    }
+
+    /// <summary>
+    /// How hard the joint draws its anchor points back together once they have come apart, from 0 to 1 (the solver's
+    /// full pull). Below 1 a joint that is pulled apart, as by a kinematic body carried off, closes up gradually
+    /// instead of snapping its body across.
+    /// </summary>
+    public float pull
+    {
+        get => m_Pull;
+        set => Edit(ref m_Pull, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>The anchor in the connected body's local space (world space when connected to the world).</summary>
@@ -131,6 +143,9 @@ public abstract class Joint : Behaviour
         if (own.shapesDirty) module.Rebuild(own);
         if (other is { shapesDirty: true }) module.Rebuild(other);
         constraint = Create(module.world, other?.body ?? module.world.NullBody, own.body);
+        if (m_Pull < 1f)
+            foreach (var c in constraint.Constraints)
+                if (c is BallSocket socket) socket.Bias *= m_Pull;
         ownBody = own;
         otherBody = other;
         if (!m_EnableCollision && other != null)

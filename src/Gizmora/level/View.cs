@@ -32,6 +32,13 @@ public partial class View : ComponentEventReceiver
     public float openedSoundVolume = 1f;
 
     private bool subscribed;
+    private PuzzleCompletion? solvedHere;
+
+    /// <summary>
+    /// From a view's constructor: <paramref name="completed"/> hears the level's puzzle solved while the player is in
+    /// the level, not one played in the puzzle room while the level waits behind the map.
+    /// </summary>
+    protected void HearPuzzleSolved(Action<Puzzle2D?> completed) => solvedHere = new PuzzleCompletion(completed);
 
     public virtual void Init()
     {
@@ -43,6 +50,7 @@ public partial class View : ComponentEventReceiver
             Events.OnViewEvent += HandleViewEvent;
             subscribed = true;
         }
+        solvedHere?.Listen();
         Close();
     }
 
@@ -52,6 +60,7 @@ public partial class View : ComponentEventReceiver
     {
         Events.OnViewEvent -= HandleViewEvent;
         subscribed = false;
+        solvedHere?.Stop();
     }
 
     protected override void OnDestroy() => RemoveListeners();

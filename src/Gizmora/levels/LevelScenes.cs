@@ -55,9 +55,15 @@ public static class LevelScenes
         new(Level57Scene.SceneName, () => new Level57Scene()),
         new(Level58Scene.SceneName, () => new Level58Scene()),
         new(Level59Scene.SceneName, () => new Level59Scene()),
+        new(Level60Scene.SceneName, () => new Level60Scene()),
+        new(Level61Scene.SceneName, () => new Level61Scene()),
+        new(Level62Scene.SceneName, () => new Level62Scene()),
+        new(Level63Scene.SceneName, () => new Level63Scene()),
         new(Level64Scene.SceneName, () => new Level64Scene()),
         new(Level65Scene.SceneName, () => new Level65Scene()),
         new(Level68Scene.SceneName, () => new Level68Scene()),
+        new(Level69Scene.SceneName, () => new Level69Scene()),
+        new(Level70Scene.SceneName, () => new Level70Scene()),
         new(Level72Scene.SceneName, () => new Level72Scene()),
     };
 

@@ -67,6 +67,34 @@ public class JointTests : PhysicsTest
         Assert.True(bar.transform.position.Y < 4f, "released, it falls again");
     }
 
+    // A load hinged to a carrier that is carried off while the load is held still, then let go: the full pull snaps
+    // it across the gap, a weaker one draws it in, and either way it ends up back at the anchor.
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.1f, false)]
+    public void A_hinge_pulled_apart_closes_up_as_hard_as_its_pull(float pull, bool snaps)
+    {
+        var carrier = Box("carrier", new Vector3(0, 1, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        carrier.GetComponent<Rigidbody>()!.isKinematic = true;
+        var load = Box("load", new Vector3(1, 1, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        var rb = load.GetComponent<Rigidbody>()!;
+        rb.isKinematic = true;
+        var hinge = load.AddComponent<HingeJoint>();
+        (hinge.connectedBody, hinge.axis, hinge.pull) = (carrier.GetComponent<Rigidbody>(), new Vector3(0, 1, 0), pull);
+        StepFixed(2);
+        carrier.transform.position = new Vector3(6, 1, 0);
+        StepFixed(2);
+        rb.isKinematic = false;
+        float fastest = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            StepFixed();
+            fastest = MathF.Max(fastest, rb.velocity.Length());
+        }
+        Assert.True(snaps == fastest > 20f, $"its fastest was {fastest} m/s");
+        AssertNear(new Vector3(7, 1, 0), load.transform.position, 0.1f);
+    }
+
     [Fact]
     public void Hinge_to_a_body_keeps_them_together_without_colliding()
     {

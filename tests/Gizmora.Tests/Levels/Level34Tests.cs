@@ -153,18 +153,36 @@ public sealed class Level34Tests : LevelTestBase
         s.level.OpenView(s.holeView.id, false);
         Step();
         PlaceLid();
-        Run(2f);
+        Run(RobotHoleView.LidDelay + RobotHoleView.LidTime);
+        UntilShownAt(1, RobotHoleView.PopDelay + RobotHoleView.PopTime + 0.1f, "the lid never sent the robot to the rocket");
         s.rocketView.ReceiveComponentEvent(s.robotCableTarget, BaseComponent.ComponentEventType.Action, null);
         Run(RobotRocketView.HeadResetTime + 0.05f);
         Assert.True(s.rocketView.robotHooked);
         Assert.True(s.rocketButton.hintEnabled);
+        var robot = s.holeView.robot.transform;
+        var tail = s.rocketView.hookRocket.transform;
+        // The cable runs from the rocket's tail to the robot standing out of its hole.
+        float reach = Vector3.Distance(robot.position, tail.position), ground = robot.position.Y;
         s.buttonView.PressButton();
-        Run(RobotRocketView.TakeOffDelay + RobotRocketView.DropCaseDelay + RobotRocketView.DropTime + RobotRocketView.OpenTime + 0.1f);
+        Run(RobotRocketView.TakeOffDelay + RobotRocketView.RobotFlyDelay - 0.02f);
+        Assert.True(s.rocketView.robotRigidbody.isKinematic);
+        // Let go with the rocket well away, the robot is drawn in behind it on the cable and trails it over the
+        // ground, never flung off past where it was let go.
+        float letGo = Vector3.Distance(robot.position, tail.position);
+        Assert.True(letGo > 2f * reach, $"the rocket had not pulled away: {letGo}");
+        Run(0.04f);
+        Assert.False(s.rocketView.robotRigidbody.isKinematic);
+        for (float t = 0f; s.rocketView.rocket.activeSelf; t += 1f / 60f)
+        {
+            float d = Vector3.Distance(robot.position, tail.position);
+            Assert.True(d < letGo + 1f, $"the robot was flung {d} m from the rocket at {t:F2} s");
+            if (t > 0.5f) Assert.True(d < reach + 1.2f, $"the robot trailed {d} m behind the rocket at {t:F2} s, its cable {reach} m");
+            Assert.True(robot.position.Y > ground - 0.5f, $"the robot sank to {robot.position} at {t:F2} s");
+            Step();
+        }
+        Run(RobotRocketView.DropCaseDelay + RobotRocketView.DropTime + RobotRocketView.OpenTime - RobotRocketView.FlyTime + 0.1f);
         Assert.True(s.rocketView.robotRemoved);
         Assert.True(s.suitcaseView.isEnabled);
-        // Hung on the rocket's hinge, the robot went off with it.
-        var robot = s.holeView.robot.transform.position;
-        Assert.True(Vector3.Distance(robot, s.rocketView.rocket.transform.parent!.position) > 5f, $"the robot stayed at {robot}");
         var landed = s.rocketView.suitcase.transform;
         Assert.True(Vector3.Distance(landed.localPosition, RobotRocketView.SuitcaseLanding) < 1e-3f);
     }

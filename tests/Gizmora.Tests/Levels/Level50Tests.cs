@@ -133,13 +133,37 @@ public sealed class Level50Tests : LevelTestBase
         Assert.Equal(j.maxPosition.X, j.targetPosition.X);
         Assert.Equal(0f, j.yProgress);
         Assert.NotEqual(0.5f, j.xProgress);
-        Hold(start + new Vector3(0.3f, 0f, 0.2f), new Vector3(30f, 90f, 0f));
+        Hold(start + new Vector3(0.3f, 0f, -0.2f), new Vector3(30f, -90f, 0f));
         Assert.Equal(start.X, j.targetPosition.X);
         Assert.True(j.yProgress > 0f);
         float x = j.xProgress, y = j.yProgress;
         // A drag back at its start moves nothing.
         Hold(start, Vector3.Zero);
         Assert.Equal((x, y), (j.xProgress, j.yProgress));
+    }
+
+    // Held any way off its middle, the stick moves the claw the same way over the floor, as the player sees it
+    // from the front: away, back, right, left.
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    public void The_claw_follows_the_way_the_stick_is_pushed(float side, float away)
+    {
+        Begin();
+        var j = s.joystick;
+        (j.xProgress, j.yProgress) = (0.5f, 0.5f);
+        j.UpdateCrane();
+        var hand = s.clawView.hand.transform;
+        var was = hand.position;
+        var push = new Vector3(side, 0f, away) * Level50Scene.StickTravel;
+        Hold(j.startPosition + push, new Vector3(side, away, 0f) * 100f, frames: 10);
+        j.UpdateCrane();
+        var pushed = j.transform.parent!.TransformDirection(push);
+        var moved = hand.position - was;
+        Assert.True(Vector3.Dot(pushed with { Y = 0f }, moved with { Y = 0f }) > 0.8f * pushed.Length() * (moved with { Y = 0f }).Length(),
+            $"the stick pushed {pushed} moved the claw {moved}");
     }
 
     [Theory]

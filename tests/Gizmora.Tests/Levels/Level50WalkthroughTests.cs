@@ -89,7 +89,8 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         HoldStick(new Vector2(120f, 0f), () => atLeft ? scene.joystick.xProgress >= 0.5f : scene.joystick.xProgress <= 0.5f,
             "the stick never brought the crane back to the middle");
         float reach = ClawReachOverLoop();
-        var push = new Vector2(0f, 120f);
+        // The crane hangs at the back: the stick pulled back reaches the claw out towards the player.
+        var push = new Vector2(0f, -120f);
         HoldStick(push, () => Math.Abs(scene.joystick.yProgress - reach) < 0.05f || scene.joystick.yProgress >= 1f, "the stick never reached the crane out");
         WaitSettled("the claw machine never took taps after the steering");
         level.Tap(scene.grabButton);

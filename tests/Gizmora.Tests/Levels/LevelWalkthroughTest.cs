@@ -196,22 +196,8 @@ public abstract class LevelWalkthroughTest : GameTest
         WaitFor(() => Inventory.instance!.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
     }
 
-    private static readonly Dictionary<MazeController.Direction, Vector2> MazeSwipes = new()
-    {
-        [MazeController.Direction.Up] = new(0f, 220f), [MazeController.Direction.Down] = new(0f, -220f),
-        [MazeController.Direction.Left] = new(-220f, 0f), [MazeController.Direction.Right] = new(220f, 0f),
-    };
-
     /// <summary>Swipes the open maze's token along the shipped solution of <paramref name="layout"/>, a move at a time.</summary>
-    protected void SolveMaze(int layout)
-    {
-        var maze = PuzzleDriver.Game<MazePuzzle>();
-        foreach (var d in MazePuzzle.solutions[layout])
-        {
-            puzzle.Swipe(maze.controller!, MazeSwipes[d], from: new Vector2(-7f, -38f));
-            WaitFor(() => !maze.moving, 2f, "the maze's token never came to rest");
-        }
-    }
+    protected void SolveMaze(int layout) => Puzzles.MazeTests.Solve(puzzle, PuzzleDriver.Game<MazePuzzle>(), layout);
 
     /// <summary>Turns a wheel round by the finger, a part of a turn at a time, until <paramref name="done"/>.</summary>
     protected void CrankUntil(Rotator wheel, float degrees, Func<bool> done, string why)

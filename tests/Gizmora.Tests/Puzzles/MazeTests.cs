@@ -9,6 +9,22 @@ public class MazeTests : PuzzleTestBase
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    private static readonly Dictionary<Direction, Vector2> FingerSwipe = new()
+    {
+        [Direction.Up] = new(0f, 220f), [Direction.Down] = new(0f, -220f), [Direction.Left] = new(-220f, 0f), [Direction.Right] = new(220f, 0f),
+    };
+
+    /// <summary>The layout's solution swiped by a finger on the maze's screen, each move let come to rest.</summary>
+    internal static void Solve(PuzzleDriver puzzle, MazePuzzle maze, int layout)
+    {
+        foreach (var d in MazePuzzle.solutions[layout])
+        {
+            puzzle.Swipe(maze.controller!, FingerSwipe[d], from: new Vector2(-7f, -38f));
+            for (int i = 0; i < 120 && maze.moving; i++) puzzle.Wait(1f / 60f);
+            Assert.False(maze.moving, "the maze's token never came to rest");
+        }
+    }
+
     /// <summary>Where a slide from the token's place would end, by the maze's own limits.</summary>
     private static Vector3 EndOf(MazePuzzle maze, Direction d)
     {

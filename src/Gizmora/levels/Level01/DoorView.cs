@@ -22,9 +22,7 @@ public class DoorView : View
     /// <summary>The door opens by itself to this share of its range once unlocked.</summary>
     public const float UnlockedShare = 0.1f;
 
-    private readonly PuzzleCompletion solved;
-
-    public DoorView() => solved = new PuzzleCompletion(_ => Invoke(nameof(UnlockDoor), 1.5f));
+    public DoorView() => HearPuzzleSolved(_ => Invoke(nameof(UnlockDoor), 1.5f));
 
     public override void Init()
     {
@@ -41,13 +39,6 @@ public class DoorView : View
             }
         }
         puzzleTarget?.Enable(false, true);
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

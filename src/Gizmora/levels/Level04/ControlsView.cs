@@ -29,25 +29,11 @@ public class ControlsView : View
     /// <summary>The early-pull jolt is playing.</summary>
     public bool railsBusy;
 
-    private readonly PuzzleCompletion solved;
-
     /// <summary>
     /// The level has one 2D puzzle, so any solved puzzle is this console's; but one solved in the puzzle room while
     /// this level waits behind the map is not.
     /// </summary>
-    public ControlsView() => solved = new PuzzleCompletion(_ => UnlockLever());
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public ControlsView() => HearPuzzleSolved(_ => UnlockLever());
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

@@ -6,22 +6,8 @@ public class ConnectorView : View
     [ViewId(typeof(RobotView06))] public int robotViewId = 5;
     public PuzzleConnector connector = null!;
 
-    private readonly PuzzleCompletion solved;
-
     // The level's one puzzle is the console's; one solved in the puzzle room while the level waits is not.
-    public ConnectorView() => solved = new PuzzleCompletion(_ => Invoke(nameof(OpenDrawer), 1.5f));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public ConnectorView() => HearPuzzleSolved(_ => Invoke(nameof(OpenDrawer), 1.5f));
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

@@ -16,23 +16,9 @@ public class LeversView07 : View
     /// <summary>The local z each floor moves to.</summary>
     public float[] floorPositions = { 6.85f, -11.02f };
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the cabinet's; one played in the puzzle room while this
     // level waits behind the map is not.
-    public LeversView07() => solved = new PuzzleCompletion(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public LeversView07() => HearPuzzleSolved(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

@@ -10,21 +10,8 @@ public class CodeView : View
     public const float ShowDelay = 2f;
 
     // The level has one puzzle, so any solved puzzle is the screen's; one solved in the puzzle room is not.
-    private readonly PuzzleCompletion solved;
 
-    public CodeView() => solved = new PuzzleCompletion(_ => Invoke(nameof(ShowCode), ShowDelay));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public CodeView() => HearPuzzleSolved(_ => Invoke(nameof(ShowCode), ShowDelay));
 
     public void ShowCode()
     {

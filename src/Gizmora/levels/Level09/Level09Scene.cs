@@ -94,7 +94,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         shaftView.explosionBodies = bodies.ToArray();
         shaftView.explosion = Particles.Burst(shaftView.transform, "Explosion", In(shaftView, machineProp.Point("Bearing")), 40, new(0.4f, 0.9f),
             new(2f, 4.5f), new(0.05f, 0.12f), 0.6f);
-        Ground(shaftView, new Vector3(8f, 0.1f, 8f));
+        Ground(shaftView);
         Aim(shaftView, shaftView.transform.localPosition + new Vector3(0.6f, 1.9f, -3f));
 
         wrenchView = CloseUp<View>("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f),
@@ -209,15 +209,6 @@ public sealed class Level09Scene : LevelScene<Level09>
         return body;
     }
 
-    /// <summary>The yard's floor under a view, for things that fall; it takes no taps.</summary>
-    private void Ground(View view, Vector3 size)
-    {
-        var floor = b.Object(view.gameObject.name + "Ground", Vector3.Zero, size, view.transform);
-        floor.transform.position = stage.TransformPoint(new Vector3(0f, -0.05f, 0f)) + (view.transform.position with { Y = 0f });
-        floor.transform.rotation = view.transform.rotation;
-        floor.layer = LayerMask.IgnoreRaycast;
-    }
-
     /// <summary>The code on the screen, clear until the solved puzzle blinks it in.</summary>
     private static TextMesh CodeText(Transform screen, Vector3 at) =>
         LevelBuilder.Label(screen, "Code", at, 0.16f, new Color(0.06f, 0.08f, 0.2f, 0f), string.Concat(Code));
@@ -314,7 +305,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         cord.rope.gameObject.SetActive(false);
         cord.anchor.gameObject.SetActive(false);
         (view.plug, view.rope, view.robotPlug) = (handle, cord.rope, cord.anchor.gameObject);
-        Ground(view, new Vector3(8f, 0.1f, 8f));
+        Ground(view);
 
         targets = new UseTarget[2];
         targets[0] = b.UseTarget(view, "CableTarget0", In(view, box.Point("Outlet0")), CableItem, new Vector3(0.3f, 0.3f, 0.2f));

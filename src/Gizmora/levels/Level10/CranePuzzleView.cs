@@ -28,24 +28,15 @@ public class CranePuzzleView : View
     public bool hasBasket;
     public Vector3 basketPosCache;
 
-    private readonly PuzzleCompletion solved;
-
     // Only this level's puzzle opens the cover; one solved in the puzzle room while the level waits does not.
-    public CranePuzzleView() => solved = new PuzzleCompletion(_ => OnPuzzleSolved());
+    public CranePuzzleView() => HearPuzzleSolved(_ => OnPuzzleSolved());
 
     public override void Init()
     {
         base.Init();
-        solved.Listen();
         craneUpPos = hook.transform.localPosition.Z;
         basketPosCache = basket.transform.localPosition;
         initialBasketParent = basket.transform.parent;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public void OnPuzzleSolved()

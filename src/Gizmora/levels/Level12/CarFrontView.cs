@@ -23,10 +23,8 @@ public class CarFrontView : View
     public const float OpenShare = 0.35f;
     public const string HoseItem = "hose";
 
-    private readonly PuzzleCompletion solved;
-
     // A puzzle solved in the puzzle room while the level waits behind the map is not the car's.
-    public CarFrontView() => solved = new PuzzleCompletion(_ => OnPuzzleSolved());
+    public CarFrontView() => HearPuzzleSolved(_ => OnPuzzleSolved());
 
     public override void Init()
     {
@@ -36,14 +34,7 @@ public class CarFrontView : View
         hoseTarget.Enable(false, true);
         hose.SetActive(false);
         engineSmoke.Stop();
-        solved.Listen();
         foreach (var light in carLights) Tint.FadeTo(light, 0f, 0.01f);
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

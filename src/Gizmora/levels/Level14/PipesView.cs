@@ -14,23 +14,9 @@ public class PipesView : View
     /// <summary>Where the fitted pipe sits, in its parent's space.</summary>
     public static readonly Vector3 PipeIn = new(-4.894f, 1.316f, 1.693f);
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the console's; one played in the puzzle room while this
     // level waits behind the map is not.
-    public PipesView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public PipesView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

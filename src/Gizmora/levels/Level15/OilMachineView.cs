@@ -9,26 +9,12 @@ public class OilMachineView : View
     /// <summary>From the speed-up to the first lamp's blink.</summary>
     public const float LampsStart = 5f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the machine's; one played in the puzzle room while this
     // level waits behind the map is not.
-    public OilMachineView() => solved = new PuzzleCompletion(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
+    public OilMachineView() => HearPuzzleSolved(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
 
     /// <summary>How long the machine's cut-scene must play for its lamps to have blinked.</summary>
     public static float CutSceneTime(int lamps) => LampsStart + LampRow.Duration(lamps);
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

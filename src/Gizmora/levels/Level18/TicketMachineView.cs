@@ -17,11 +17,9 @@ public class TicketMachineView : View
     public static readonly Vector3 CoinInSlot = new(-2.2f, 2.41f, -4.67f);
     public const float CoverOpen = -100f, CoverDelay = 1.5f, TicketPickupDelay = 1.6f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the machine's; one played in the puzzle room while this
     // level waits behind the map is not.
-    public TicketMachineView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
+    public TicketMachineView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void Init()
     {
@@ -33,13 +31,6 @@ public class TicketMachineView : View
         ticketOutPos = t.position;
         var inPos = t.Find("inPos");
         if (inPos != null) t.position = inPos.position;
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)

@@ -8,21 +8,7 @@ public class DoorMechanismView : View
 
     public const float CloseDelay = 2f;
 
-    private readonly PuzzleCompletion solved;
-
-    public DoorMechanismView() => solved = new PuzzleCompletion(_ => OnPuzzleSolved());
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public DoorMechanismView() => HearPuzzleSolved(_ => OnPuzzleSolved());
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

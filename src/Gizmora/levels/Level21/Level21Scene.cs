@@ -198,14 +198,6 @@ public sealed class Level21Scene : LevelScene<Level21>
         return rope;
     }
 
-    private static IdleRotator Idle(Transform part, float speed)
-    {
-        var idle = part.gameObject.AddComponent<IdleRotator>();
-        idle.rotSpeed = speed;
-        idle.rotAxis = Vector3.UnitZ;
-        return idle;
-    }
-
     /// <summary>The robot's antenna swaying while it waits; the wrench on its bolt stills it.</summary>
     private static Animator SwayAnimator(Prop robot)
     {

@@ -95,7 +95,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         controlsView.rocksGroup = rocksGroup;
         controlsView.explosion = Particles.Burst(stage, "HammerBurst", On(lift.transform, new Vector3(0f, 0.9f, 0f)) + new Vector3(0f, 2.43f, 0f), 40,
             new(0.4f, 0.9f), new(1.5f, 3.5f), new(0.05f, 0.12f), 0.8f);
-        controlsView.lineParts = Enumerable.Range(0, rollers).Select(i => Idle(line.Pivot("Roller" + i), Vector3.UnitX, 300f)).ToArray();
+        controlsView.lineParts = Enumerable.Range(0, rollers).Select(i => Idle(line.Pivot("Roller" + i), 300f, Vector3.UnitX)).ToArray();
         Aim(controlsView, Spot(Spots.Controls, 2.4f) + new Vector3(0f, 0f, -1.9f));
 
         robotCutScene = CutScene("RobotCutScene", level.robotCutSceneId, Spot(new Vector2(-3.6f, 1.5f), 1.5f), Spot(new Vector2(-2.2f, -4.4f), 3.6f),
@@ -253,7 +253,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         dust.gameObject.SetActive(false);
         boilerView.insideDust = dust.gameObject;
         boilerView.electricity = Particles.Sparks(boiler.transform, "Electricity", new Vector3(0f, 3.5f, 0.2f), Toy.Sky, 30f, 1.2f, 0.2f, 0.4f, playing: false);
-        boilerView.redGears = Enumerable.Range(0, 3).Select(i => Idle(boiler.Pivot("RedGear" + i), Vector3.UnitZ, i % 2 == 0 ? 40f : -40f)).ToArray();
+        boilerView.redGears = Enumerable.Range(0, 3).Select(i => Idle(boiler.Pivot("RedGear" + i), i % 2 == 0 ? 40f : -40f)).ToArray();
         foreach (var g in boilerView.redGears) (g.maxSpeedMultiplier, g.speedUpTimeToMax) = (4f, 1.5f);
 
         // ---- the door out (9) ----
@@ -319,14 +319,6 @@ public sealed class Level22Scene : LevelScene<Level22>
     }
 
     private void Ground(Vector3 at, Vector3 size) => b.Object("MineGround", at, size, stage);
-
-    private static IdleRotator Idle(Transform part, Vector3 axis, float speed)
-    {
-        var idle = part.gameObject.AddComponent<IdleRotator>();
-        idle.rotSpeed = speed;
-        idle.rotAxis = axis;
-        return idle;
-    }
 
     /// <summary>A roof lamp of the tractor that starts pulsing when the controls wake.</summary>
     private static Animator GlowAnimator(Prop tractor, string lamp)

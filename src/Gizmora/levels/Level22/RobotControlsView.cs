@@ -49,10 +49,8 @@ public class RobotControlsView : View
     public const float ChainOffsetForward = -0.25f;
     public const float ActivateDelay = 2f, LineRocksTime = 5f, LineEmptyTime = 3f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level's one puzzle is the connector's; one finished while the level waits behind the map is not.
-    public RobotControlsView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
+    public RobotControlsView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void Init()
     {
@@ -64,14 +62,7 @@ public class RobotControlsView : View
         rocksStartPositions = rocks.Select(r => r.transform.localPosition).ToArray();
         rocksStartRotations = rocks.Select(r => r.transform.localEulerAngles).ToArray();
         wheelsChainsMaterials = wheelsChains.Select(r => r.material!).Where(m => m != null).ToArray();
-        solved.Listen();
         UpdateControlHints();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)

@@ -10,23 +10,9 @@ public class ConsoleView : View
     /// <summary>The key's local x once pushed into the console.</summary>
     public const float KeyInX = 3.0659f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one 2D puzzle, so any solved puzzle is the console's; one played while this level waits behind
     // the map is not.
-    public ConsoleView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public ConsoleView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

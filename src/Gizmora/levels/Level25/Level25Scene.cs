@@ -77,7 +77,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         boltTarget = b.UseTarget(batteryView, "BoltTarget", In(batteryView, cell.Point("BoltOut")), BoltItem, new Vector3(0.8f, 0.8f, 0.8f));
         (batteryView.boltTarget, batteryView.boltRot, batteryView.batteryTap) = (boltTarget, placedBolt, battery);
         (batteryView.bolt, batteryView.entireBattery) = (placed.gameObject, cell.gameObject);
-        batteryView.baseRot = Idle(tower.Pivot("Ring"), 90f, spinning: true);
+        batteryView.baseRot = Idle(tower.Pivot("Ring"), 90f, Vector3.UnitY, spinning: true);
 
         // ---- the battery slot (2) ----
         var slot = Put(Props.LaunchBatterySlot(), Spot(Spots.Slot), 15f, "BatterySlot");
@@ -88,7 +88,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         RideRig.Place(b, pluggedCell.transform, new Vector3(0f, BatterySlotView.PluggedY, 0f), slot.Point("Plugged"));
         plugged = pluggedCell.gameObject;
         (slotView.batteryTarget, slotView.battery) = (batteryTarget, plugged);
-        slotView.baseRot = Idle(slot.Pivot("Fan"), 120f, spinning: false);
+        slotView.baseRot = Idle(slot.Pivot("Fan"), 120f, Vector3.UnitY);
         slotView.baseRot.maxSpeedMultiplier = 4f;
         slotView.baseRot.speedUpTimeToMax = 2f;
 
@@ -178,13 +178,6 @@ public sealed class Level25Scene : LevelScene<Level25>
 
         Dress();
         b.Build();
-    }
-
-    private static IdleRotator Idle(Transform part, float speed, bool spinning)
-    {
-        var idle = part.gameObject.AddComponent<IdleRotator>();
-        (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (speed, Vector3.UnitY, spinning);
-        return idle;
     }
 
     /// <summary>A one-off fiery burst of <paramref name="count"/> puffs, waiting to be played.</summary>

@@ -8,23 +8,9 @@ public class RobotPuzzleConsoleView : View
     /// <summary>The console's 2D puzzle; the level reads nothing from it.</summary>
     public PuzzleConnector? puzzleTarget;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is this one's; one played while the level waits behind the
     // map is not.
-    public RobotPuzzleConsoleView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public RobotPuzzleConsoleView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

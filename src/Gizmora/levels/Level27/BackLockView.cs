@@ -9,23 +9,9 @@ public class BackLockView : View
     public const float OpenDelay = 1.5f;
     public const float LockTurn = 90f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the lock's; one played while this level waits behind the
     // map is not.
-    public BackLockView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public BackLockView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

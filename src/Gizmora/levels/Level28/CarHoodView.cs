@@ -15,22 +15,8 @@ public class CarHoodView : View
     public IdleRotator[] hoodGears = Array.Empty<IdleRotator>();
     public IdleRotator? hookRotator;
 
-    private readonly PuzzleCompletion solved;
-
     // Only a maze solved from this level counts: one finished in the puzzle room while the level waits must not pull the torch.
-    public CarHoodView() => solved = new PuzzleCompletion(_ => Invoke(nameof(ActivateGears), gearsDelay));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public CarHoodView() => HearPuzzleSolved(_ => Invoke(nameof(ActivateGears), gearsDelay));
 
     public void ActivateGears()
     {

@@ -325,13 +325,6 @@ public sealed class Level28Scene : LevelScene<Level28>
         return (rope, cursor);
     }
 
-    private static IdleRotator Idle(Transform part, float speed)
-    {
-        var idle = part.gameObject.AddComponent<IdleRotator>();
-        (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (speed, Vector3.UnitZ, false);
-        return idle;
-    }
-
     /// <summary>The robot waits down the shaft; "shaftOpened" lifts it out with the bolt in its hand.</summary>
     private static Animator RiseAnimator(Prop robot, float depth)
     {

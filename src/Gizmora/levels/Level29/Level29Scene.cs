@@ -168,13 +168,7 @@ public sealed class Level29Scene : LevelScene<Level29>
     private GameObject UsedKey(Transform keyhole)
     {
         var usedKey = b.Object("UsedKey", Vector3.Zero, null, keyhole.parent);
-        usedKey.transform.position = keyhole.TransformPoint(new Vector3(KeyPulled, 0f, 0f));
-        usedKey.transform.rotation = keyhole.rotation;
-        var along = b.Object("UsedKeyAlong", Vector3.Zero, null, usedKey.transform);
-        along.transform.localRotation = Quaternion.Euler(0f, -90f, 0f);
-        var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), along.transform, 0f, "UsedKeyModel", shadow: false);
-        model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
-        RideRig.PlaceTurned(b, usedKey.transform, new Vector3(DoorView29.KeyInX, 0f, 0f), keyhole);
+        KeyRig.PlaceAlongX(b, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView29.KeyInX, 0f, 0f));
         usedKey.SetActive(false);
         return usedKey;
     }

@@ -21,23 +21,9 @@ public class PipesView29 : View
     public const float Pipe1InZ = 4.497f, Pipe2InZ = 4.799f;
     public const float RaiseColumnDelay = 1.5f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level's only puzzle is the console's, so any solved one counts; one played in the puzzle room while this
     // level waits behind the map does not.
-    public PipesView29() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public PipesView29() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

@@ -89,7 +89,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         plug.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
         plug.hintEnabled = false;
         engineView.plug = plug;
-        Ground(engineView);
+        Ground(engineView, 6f);
 
         // ---- the wheeled machine and its puzzle (2) ----
         var machine = Put(Props.ShroomMachine(), Spot(Spots.Machine), 35f, "Machine");
@@ -212,23 +212,6 @@ public sealed class Level30Scene : LevelScene<Level30>
     {
         var glow = PropMaker.Piece(parent, name, PrimitiveType.Sphere, at, new Vector3(radius, radius, radius * 0.2f), PropMaker.Glowing(color));
         return glow.gameObject;
-    }
-
-    /// <summary>The forest floor under the engine, for the dropped plug; it takes no taps.</summary>
-    private void Ground(View view)
-    {
-        var floor = b.Object(view.gameObject.name + "Ground", Vector3.Zero, new Vector3(6f, 0.1f, 6f), view.transform);
-        floor.transform.position = stage.TransformPoint(new Vector3(0f, -0.05f, 0f)) + (view.transform.position with { Y = 0f });
-        floor.transform.rotation = view.transform.rotation;
-        floor.layer = LayerMask.IgnoreRaycast;
-    }
-
-    private static IdleRotator Idle(Transform part, float speed)
-    {
-        var idle = part.gameObject.AddComponent<IdleRotator>();
-        idle.rotSpeed = speed;
-        idle.rotAxis = Vector3.UnitZ;
-        return idle;
     }
 
     /// <summary>The forest round the house, for the eye.</summary>

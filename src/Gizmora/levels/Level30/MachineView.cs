@@ -10,23 +10,9 @@ public class MachineView : View
     public IdleRotator[] rotators = Array.Empty<IdleRotator>();
     public bool machineActive;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the machine's; one played in the puzzle room while this
     // level waits behind the map is not.
-    public MachineView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public MachineView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

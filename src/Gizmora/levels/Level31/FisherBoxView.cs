@@ -11,23 +11,9 @@ public class FisherBoxView : View
     /// <summary>How far of its way the sprung lid jumps open.</summary>
     public const float LidJump = 0.2f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the box's; one played in the puzzle room while this level
     // waits behind the map is not.
-    public FisherBoxView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public FisherBoxView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

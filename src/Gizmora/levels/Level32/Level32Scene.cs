@@ -210,15 +210,8 @@ public sealed class Level32Scene : LevelScene<Level32>
     private Touchable UsedKey(Transform keyhole)
     {
         var t = b.Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyId, new Vector3(0.36f, 0.2f, 0.2f));
-        t.transform.SetParent(keyhole.parent, false);
-        t.transform.position = keyhole.TransformPoint(new Vector3(KeyPulled, 0f, 0f));
-        t.transform.rotation = keyhole.rotation;
         t.GetComponent<BoxCollider>()!.center = new Vector3(0.05f, 0f, 0f);
-        var along = b.Object("UsedKeyAlong", Vector3.Zero, null, t.transform);
-        along.transform.localRotation = Quaternion.Euler(0f, -90f, 0f);
-        var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), along.transform, 0f, "UsedKeyModel", shadow: false);
-        model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
-        RideRig.PlaceTurned(b, t.transform, new Vector3(DoorView32.KeyInX, 0f, 0f), keyhole);
+        KeyRig.PlaceAlongX(b, t.transform, keyhole, KeyPulled, new Vector3(DoorView32.KeyInX, 0f, 0f));
         (t.destroyAfterAction, t.disableAfterAction) = (false, true);
         t.isEnabled = false;
         t.gameObject.SetActive(false);

@@ -24,21 +24,8 @@ public class ShuttleView : View
     public const int BlinkLegs = 6;
 
     // The level's only 2D puzzle is the shuttle's; one solved in the puzzle room while the level waits behind the map is not.
-    private readonly PuzzleCompletion solved;
 
-    public ShuttleView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public ShuttleView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

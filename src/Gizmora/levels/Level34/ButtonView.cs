@@ -14,22 +14,8 @@ public class ButtonView : View
     public const float CaseShownZ = 1.15f, ButtonPressedZ = 0.2559f, ButtonReadyZ = 0.3513f;
     public const float CoverTurn = -90f, LidTurn = -110f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the case's; one played while the level waits behind the map is not.
-    public ButtonView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public ButtonView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

@@ -18,6 +18,8 @@ public sealed class Level34Scene : LevelScene<Level34>
     public const float HoleDepth = 1.3f;
     /// <summary>How far the dropped suitcase falls onto its landing.</summary>
     public const float SuitcaseDrop = 0.6f;
+    /// <summary>How hard the cable draws in the robot let go behind the rocket.</summary>
+    public const float CablePull = 0.5f;
 
     private static class Spots
     {
@@ -113,7 +115,11 @@ public sealed class Level34Scene : LevelScene<Level34>
         var usedCable = b.Scenery(Props.Pipe(new[] { cableEnd, Vector3.Zero }, 0.025f, Toy.Rubber), Vector3.Zero, hinge, 0f, "UsedCable", shadow: false);
         usedCable.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         var hook = usedCable.gameObject.AddComponent<HingeJoint>();
-        (hook.connectedBody, hook.axis) = (body, Vector3.UnitZ);
+        // The robot swings about the upright behind the rocket, which flies level: upright, it slides along the ground
+        // instead of swinging down through it. Let go well after the rocket has pulled away, it is drawn in behind
+        // the rocket rather than snapped across the gap.
+        (hook.connectedBody, hook.axis) = (body, usedCable.transform.InverseTransformDirection(Vector3.UnitY));
+        hook.pull = CablePull;
         usedCable.gameObject.SetActive(false);
         var exhaust = Particles.Sparks(rocket.Point("RocketExhaust"), "FuelFire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 1.2f, radius: 0.1f, playing: false);
         var carried = b.Scenery(Props.Suitcase34(), In(robot, robot.Point("SuitcaseHold")), robot.transform, 0f, "CarriedSuitcase", scale: 0.6f, shadow: false);

@@ -243,15 +243,6 @@ public sealed class Level36Scene : LevelScene<Level36>
         return animator;
     }
 
-    /// <summary>The yard's floor under the plug view, where a let-go plug lands; it takes no taps.</summary>
-    private void Ground(View view)
-    {
-        var floor = b.Object(view.gameObject.name + "Ground", Vector3.Zero, new Vector3(8f, 0.1f, 8f), view.transform);
-        floor.transform.position = stage.TransformPoint(new Vector3(0f, -0.05f, 0f)) + (view.transform.position - stage.position) with { Y = 0f };
-        floor.transform.rotation = view.transform.rotation;
-        floor.layer = LayerMask.IgnoreRaycast;
-    }
-
     /// <summary>Rocks, dead bushes and fuel drums about the wasteland yard.</summary>
     private void Dress()
     {

@@ -21,23 +21,9 @@ public class LighthouseView : View
     public const float RestZ = 2.15f, SunkZ = 3.152f;
     public const float LowerDelay = 2f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level's one puzzle is the console's, so any solved one counts; one played in the puzzle room while this
     // level waits behind the map does not.
-    public LighthouseView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public LighthouseView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

@@ -14,23 +14,14 @@ public class LaptopView : View
     public const int PlanksToRemove = 3;
     public const float LidOpen = -110f, ConnectorDelay = 0.5f, OpenMouthDelay = 1.5f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level's only puzzle is the laptop's, so any solved one counts; one played in the puzzle room while this
     // level waits behind the map does not.
-    public LaptopView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
+    public LaptopView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void Init()
     {
         base.Init();
         Utils.IgnoreCollisions(planks);
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

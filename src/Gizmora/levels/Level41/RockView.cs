@@ -26,10 +26,8 @@ public class RockView : View
     public GameObject? gearShadow;
     public Vector3 shadowInitialScale;
 
-    private readonly PuzzleCompletion solved;
-
     // Only squares solved from this level lift the rock: one finished in the puzzle room must not.
-    public RockView() => solved = new PuzzleCompletion(OnSolved);
+    public RockView() => HearPuzzleSolved(OnSolved);
 
     public override void Init()
     {
@@ -40,14 +38,7 @@ public class RockView : View
             shadowInitialScale = gearShadow.transform.localScale;
             gearShadow.transform.localScale = Vector3.Zero;
         }
-        solved.Listen();
         birdPartsMaterials = Array.ConvertAll(birdPartsRenderers, r => r != null ? r.material : null);
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public void IgnoreCollisions() => Utils.IgnoreCollisions(birdParts);

@@ -23,10 +23,9 @@ public class RobotView44 : View
     public GameObject? robotPivot;
     public Animator? head;
     public GameObject? leftDoor, rightDoor;
-    private readonly PuzzleCompletion solved;
 
     // Only a puzzle solved from this level opens the doors: one finished in the puzzle room must not.
-    public RobotView44() => solved = new PuzzleCompletion(_ => OnPuzzleCompleted());
+    public RobotView44() => HearPuzzleSolved(_ => OnPuzzleCompleted());
 
     public override void Init()
     {
@@ -37,13 +36,6 @@ public class RobotView44 : View
             if (battery != null) Physics.IgnoreCollision(c, battery);
             if (metalPlate != null) Physics.IgnoreCollision(c, metalPlate);
         }
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

@@ -10,22 +10,8 @@ public class DoorsView : View
     /// <summary>Sunk in the ground until the doors open.</summary>
     public GameObject? tower;
 
-    private readonly PuzzleCompletion solved;
-
     // Only the cogs solved from this level open the doors: a puzzle finished in the puzzle room must not.
-    public DoorsView() => solved = new PuzzleCompletion(OnPuzzleEvent);
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public DoorsView() => HearPuzzleSolved(OnPuzzleEvent);
 
     public void OnPuzzleEvent(Puzzle2D? puzzle) => Invoke(nameof(OpenDoors), openDelay);
 

@@ -92,10 +92,13 @@ public class ClawJoystick : BaseComponent
         dragDelta = delta;
         xProgress = Mathx.Clamp01(xProgress);
         yProgress = Mathx.Clamp01(yProgress);
-        target.X = Math.Clamp(target.X, minPosition.X, maxPosition.X);
-        target.Z = Math.Clamp(target.Z, minPosition.Z, maxPosition.Z);
+        target.X = Within(target.X, minPosition.X, maxPosition.X);
+        target.Z = Within(target.Z, minPosition.Z, maxPosition.Z);
         targetPosition = target;
     }
+
+    // Either end of the travel may be the greater: the box runs the way the crane is to follow the stick.
+    private static float Within(float value, float a, float b) => Math.Clamp(value, MathF.Min(a, b), MathF.Max(a, b));
 
     public void UpdateCrane()
     {

@@ -13,23 +13,9 @@ public class CrateView50 : View
     public const float OpenDelay = 6f, LidTurn = -48f, ConnectorDelay = 0.8f;
     public const float DrawerDelay = 2f, DrawerOutX = -3.729f, FuseDelay = 0.5f;
 
-    private readonly PuzzleCompletion solved;
-
     // The crate's is the level's only puzzle, so any solved puzzle is its; one solved in the puzzle room while this
     // level waits behind the map is not.
-    public CrateView50() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public CrateView50() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

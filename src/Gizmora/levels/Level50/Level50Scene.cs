@@ -147,7 +147,10 @@ public sealed class Level50Scene : LevelScene<Level50>
         joystick.crane = clawView.crane;
         joystick.craneExtensions = new[] { machine.Pivot("Arm1").gameObject, machine.Pivot("Arm2").gameObject };
         joystick.craneExtensionMaxPositions = new[] { 1.2f, 0.9f };
-        (joystick.minPosition, joystick.maxPosition) = (new Vector3(-StickTravel, 0f, -StickTravel), new Vector3(StickTravel, 0f, StickTravel));
+        // The crane hangs at the back and reaches out towards the player: the stick's travel runs from its far end
+        // (drawing the claw in, away from the player) to its near end (reaching it out), so the claw goes the way
+        // the stick is pushed.
+        (joystick.minPosition, joystick.maxPosition) = (new Vector3(-StickTravel, 0f, StickTravel), new Vector3(StickTravel, 0f, -StickTravel));
         clawView.lever = joystick;
         grabButton = b.Wire<Touchable>(clawView, machine, "Button", clawView.buttonId);
         (grabButton.destroyAfterAction, grabButton.isEnabled) = (false, false);

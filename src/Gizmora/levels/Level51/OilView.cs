@@ -26,11 +26,9 @@ public class OilView : View
     public GameObject arm = null!, forearm = null!, lever = null!;
     public GameObject[] spilledOil = Array.Empty<GameObject>();
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the pipe's; one played in the puzzle room while this level
     // waits behind the map is not.
-    public OilView() => solved = new PuzzleCompletion(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
+    public OilView() => HearPuzzleSolved(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
 
     public override void Init()
     {
@@ -39,13 +37,6 @@ public class OilView : View
         if (cachedLightsMaterials.Length > 0) lightOffColor = cachedLightsMaterials[0].color;
         var eyes = robotEyes?.materials;
         cachedEyesMaterial = eyes != null && eyes.Length > 1 ? eyes[1] : null;
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)

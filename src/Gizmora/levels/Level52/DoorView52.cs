@@ -13,23 +13,9 @@ public class DoorView52 : View
 
     public const float UnlockDelay = 2f, BlockerUpY = 4.139f, BlockerRiseTime = 4f, AjarAngle = -20f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved one counts; one played in the puzzle room while this level waits
     // behind the map does not.
-    public DoorView52() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public DoorView52() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

@@ -36,26 +36,17 @@ public class ConnectorView56 : View
     public int sideIndex;
     public Vector3[] sideTargetPositions = { new(-2.83f, 1.711f, -0.942f), new(-2.628f, 1.736f, 0.066f) };
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one 2D puzzle, so any solved puzzle is the box's; one played in the puzzle room while this
     // level waits behind the map is not.
-    public ConnectorView56() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
+    public ConnectorView56() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void Init()
     {
         base.Init();
-        solved.Listen();
         SetGlowAlpha(0f);
         fusesMaterial = fuses.material;
         if (fusesMaterial != null) fusesColor = fusesMaterial.color;
         SetFusesColor(0f);
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public void SetFusesColor(float progress)

@@ -333,14 +333,6 @@ public sealed class Level56Scene : LevelScene<Level56>
         return force;
     }
 
-    private static IdleRotator Idle(Transform part, float speed)
-    {
-        var idle = part.gameObject.AddComponent<IdleRotator>();
-        idle.rotSpeed = speed;
-        idle.rotAxis = Vector3.UnitZ;
-        return idle;
-    }
-
     /// <summary>The yard round the puzzle: a wreck, a dumpster, barrels and lamps, for the eye.</summary>
     private void Dress()
     {

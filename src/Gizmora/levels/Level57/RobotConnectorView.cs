@@ -11,21 +11,8 @@ public class RobotConnectorView : View
     public const float DoorOpenX = -1.297f;
 
     // The level's only 2D puzzle is this console's; one solved in the puzzle room while the level waits behind the map is not.
-    private readonly PuzzleCompletion solved;
 
-    public RobotConnectorView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public RobotConnectorView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

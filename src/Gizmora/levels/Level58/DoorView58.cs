@@ -9,23 +9,9 @@ public class DoorView58 : View
     public const float LeftOpenX = -1.245f, RightOpenX = 1.058f;
     public const float OpenDelay = 2f;
 
-    private readonly PuzzleCompletion solved;
-
     // The level's one puzzle is the door's, so any solved one counts; one played in the puzzle room while this
     // level waits behind the map does not.
-    public DoorView58() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public DoorView58() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {

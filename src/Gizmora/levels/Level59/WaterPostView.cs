@@ -20,23 +20,9 @@ public class WaterPostView : View
     public LightningBolt? rockElectricity;
     public bool crystalPlaced;
 
-    private readonly PuzzleCompletion solved;
-
     // The level has one puzzle, so any solved puzzle is the post's; one played while this level waits behind the
     // map is not.
-    public WaterPostView() => solved = new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public WaterPostView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

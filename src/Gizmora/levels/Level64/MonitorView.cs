@@ -17,21 +17,12 @@ public class MonitorView : View
     /// <summary>The puzzle key as it slides into its slot.</summary>
     public GameObject? usedPuzzleKey;
 
-    private readonly PuzzleCompletion solved;
-
-    public MonitorView() => solved = new PuzzleCompletion(_ => Invoke(nameof(OpenCover), coverDelay));
+    public MonitorView() => HearPuzzleSolved(_ => Invoke(nameof(OpenCover), coverDelay));
 
     public override void Init()
     {
         base.Init();
-        solved.Listen();
         monitor?.DoGlitchEffect();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

@@ -17,21 +17,7 @@ public class GiantRobotControlsView : View
     /// <summary>The lever's last accepted position.</summary>
     public bool robotLifted;
 
-    private readonly PuzzleCompletion solved;
-
-    public GiantRobotControlsView() => solved = new PuzzleCompletion(_ => Invoke(nameof(ShowLever), 1.5f));
-
-    public override void Init()
-    {
-        base.Init();
-        solved.Listen();
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
-    }
+    public GiantRobotControlsView() => HearPuzzleSolved(_ => Invoke(nameof(ShowLever), 1.5f));
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

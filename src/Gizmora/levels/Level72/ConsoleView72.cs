@@ -17,23 +17,14 @@ public class ConsoleView72 : View
     public GameObject plugConsole = null!, contact = null!;
     public bool machineOut;
 
-    private readonly PuzzleCompletion solved;
-
     // Any finished puzzle is the console's, but only while the player is in this level.
-    public ConsoleView72() => solved = new PuzzleCompletion(p => HandlePuzzleEvent(Events.PuzzleEventType.Completed, p, null));
+    public ConsoleView72() => HearPuzzleSolved(p => HandlePuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
     public override void Init()
     {
         base.Init();
-        solved.Listen();
         // Read before the machine rises: the contact's place at the start is where the plug goes.
         plugTargetPos = contact.transform.position;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        solved.Stop();
     }
 
     protected override void Update()

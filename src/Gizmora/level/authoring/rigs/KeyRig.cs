@@ -44,4 +44,21 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
         if (key.gameObject.activeSelf) yield return "it shows in the lock before it is put in";
         if (target.objectToActivate != key.gameObject) yield return $"the lock '{target.gameObject.name}' no longer shows it";
     }
+
+    /// <summary>
+    /// A key that slides in along its keyhole's x (where <see cref="Place"/> slides along z): <paramref name="key"/>
+    /// beside <paramref name="keyhole"/>, shown <paramref name="pulled"/> out of it, with the key model along that x,
+    /// placed so that the script's local target <paramref name="inserted"/> lands in the keyhole.
+    /// </summary>
+    public static void PlaceAlongX(LevelBuilder b, Transform key, Transform keyhole, float pulled, Vector3 inserted)
+    {
+        key.SetParent(keyhole.parent, false);
+        key.position = keyhole.TransformPoint(new Vector3(pulled, 0f, 0f));
+        key.rotation = keyhole.rotation;
+        var along = b.Object(key.name + "Along", Vector3.Zero, null, key);
+        along.transform.localRotation = Quaternion.Euler(0f, -90f, 0f);
+        var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), along.transform, 0f, key.name + "Model", shadow: false);
+        model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
+        RideRig.PlaceTurned(b, key, inserted, keyhole);
+    }
 }

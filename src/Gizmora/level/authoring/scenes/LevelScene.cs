@@ -119,6 +119,27 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
         return view;
     }
 
+    /// <summary>
+    /// The stage's floor under <paramref name="view"/>, <paramref name="size"/> across and turned with it, for things
+    /// that fall there (let-go plugs, thrown parts); it takes no taps.
+    /// </summary>
+    protected GameObject Ground(View view, float size = 8f)
+    {
+        var under = stage.InverseTransformPoint(view.transform.position) with { Y = -0.05f };
+        var floor = b.Object(view.gameObject.name + "Ground", under, new Vector3(size, 0.1f, size), stage);
+        floor.transform.rotation = view.transform.rotation;
+        floor.layer = LayerMask.IgnoreRaycast;
+        return floor;
+    }
+
+    /// <summary>A part turning slowly about its own <paramref name="axis"/> (z when none); spinning from the start when asked.</summary>
+    protected static IdleRotator Idle(Transform part, float speed, Vector3? axis = null, bool spinning = false)
+    {
+        var idle = part.gameObject.AddComponent<IdleRotator>();
+        (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (speed, axis ?? Vector3.UnitZ, spinning);
+        return idle;
+    }
+
     /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
     protected GameObject Ride(Transform part, Vector3 target, Transform onto)
     {

@@ -1,0 +1,376 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>
+/// "Level61": a rusty junkyard workshop. In the middle a giant bulb stands on a giant chair with a small robot
+/// sitting by it; at the left a power box on its post and the crate with the power socket; at the back three glass
+/// tanks (green, red, yellow) with a robot floating in each; a wall of old monitors at the left back, and at the
+/// right back a barred door with three key slots beside a colour-tile lock; two floor plates at the front.
+/// </summary>
+public sealed class Level61Scene : LevelScene<Level61>
+{
+    public const string SceneName = "Level61";
+    public const string BatteryItem = "Battery", CableItem = "Cable", ToolItem = "Tool";
+    /// <summary>Where the tanks' tool comes to rest in its socket, and where a freed robot stands, in their frames.</summary>
+    public const float ToolIn = 0.05f, RobotDownY = 0.5f;
+    /// <summary>The handle's and the doors' turns to their snaps.</summary>
+    public const float HandleTurn = -90f, BoxDoorOpen = -110f, DoorOpen = -100f;
+    public static readonly Color[] Palette6 =
+    {
+        Toy.White, Toy.Red, Toy.Green, Toy.Blue, Toy.Yellow, Toy.Purple,
+    };
+    /// <summary>Which monitor shows the code of which tile; the others only switch screens.</summary>
+    public static readonly int[] CodeMonitors = { 1, 3, 4, 5 };
+
+    private static class Spots
+    {
+        public static readonly Vector2 Bulb = new(-0.8f, 1.6f), Crate = new(-3.4f, -1.6f), PowerBox = new(-6.2f, -0.6f), Plates = new(2.4f, -2.2f);
+        public static readonly Vector2 Monitors = new(-4.4f, 4.6f), Door = new(3.2f, 6.6f);
+        public static readonly Vector2[] Tanks = { new(1.6f, 3.4f), new(3.6f, 3.2f), new(5.6f, 3.0f) };
+    }
+
+    public readonly PowerBatteryView powerView;
+    public readonly ConnectorCrateView crateView;
+    public readonly LightBulbView61 bulbView;
+    public readonly BatteryGroundView groundView;
+    public readonly MonitorsView monitorsView;
+    public readonly DoorCodeView codeView;
+    public readonly DoorView61 doorView;
+    public readonly View bulbCut, toolView, doorOpenedView;
+    public readonly RobotTankView[] tankViews = new RobotTankView[3];
+    public readonly View[] robotViews = new View[3];
+    public readonly UseTarget[] toolTargets = new UseTarget[3];
+    public readonly Pickable[] keys = new Pickable[3];
+    public readonly DragRotator handle, boxDoor, door;
+    public readonly Pickable battery, cable, tool;
+    public readonly UseTarget batteryTarget, cableTarget;
+    public readonly PuzzleConnector console;
+    public readonly RopeHandleDrag plug;
+    public readonly Slider[] plates = new Slider[2];
+    public readonly Battery energy;
+    public readonly Touchable[] monitorTouches;
+    public readonly ColoredTile[] tiles = new ColoredTile[4];
+    public readonly UseTarget[] keyTargets = new UseTarget[3];
+    public readonly Interactable exit;
+
+    public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard)
+    {
+        // ---- the power box (1): the handle to its second notch pops the door; the door open frees the battery ----
+        var box = Put(Props.RustyWorkshopPowerBox(), Spot(Spots.PowerBox), 20f, "PowerBox");
+        powerView = CloseUp<PowerBatteryView>("PowerBatteryView", On(box, new Vector3(0f, 1.2f, 0f)), 2.2f, new Vector3(1f, 1.4f, 0.6f), yaw: 20f);
+        Aim(powerView, On(box, new Vector3(0.2f, 1.6f, -2.2f)));
+        handle = b.DragAjar(powerView, box, "Handle", Vector3.UnitZ, 0f, HandleTurn, xToY: 0.5f, componentId: powerView.handleId, snaps: new[] { 0f, HandleTurn });
+        boxDoor = b.DragAjar(powerView, box, "BoxDoor", -Vector3.UnitY, 0f, BoxDoorOpen, componentId: powerView.doorId, snaps: new[] { 0f, BoxDoorOpen },
+            enabled: false);
+        (powerView.handle, powerView.door) = (handle, boxDoor);
+        battery = b.Item(powerView, BatteryItem, Props.Battery(), In(powerView, box.Point("BatterySeat")), yaw: 90f, scale: 0.7f, enabled: false);
+        powerView.battery = battery;
+
+        // ---- the crate (2): its console's puzzle opens the flap on the battery slot ----
+        var crate = Put(Props.RustyWorkshopPowerCrate(), Spot(Spots.Crate), 10f, "PowerCrate");
+        crateView = CloseUp<ConnectorCrateView>("ConnectorCrateView", On(crate, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.3f, 1.2f, 1f), yaw: 10f,
+            id: level.lightBulbViewId - 1);
+        Aim(crateView, On(crate, new Vector3(0f, 1.7f, -2f)));
+        crateView.door = crate.Pivot("Door").gameObject;
+        console = ConnectorRig.Place(b, crateView, "CrateConsole", In(crateView, On(crate, new Vector3(-0.3f, 1.04f, -0.05f))), enabled: true).connector;
+        console.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var seat = crate.Point("BatteryFrame");
+        batteryTarget = b.UseTarget(crateView, "BatteryTarget", In(crateView, seat), BatteryItem, new Vector3(0.5f, 0.35f, 0.35f));
+        (batteryTarget.componentId, batteryTarget.isEnabled) = (crateView.batteryTargetId, false);
+        crateView.batteryTarget = batteryTarget;
+        var usedBattery = b.Scenery(Props.Battery(), Vector3.Zero, crateView, 0f, "UsedBattery", scale: 0.7f);
+        RideRig.Place(b, usedBattery.transform, new Vector3(ConnectorCrateView.BatteryInX, 0f, 0f), seat);
+        usedBattery.transform.localPosition = new Vector3(ConnectorCrateView.BatteryInX - 0.3f, 0f, 0f);
+        usedBattery.gameObject.SetActive(false);
+        batteryTarget.objectToActivate = crateView.usedBattery = usedBattery.gameObject;
+        crateView.powerIcon = crate.Surface("PowerIcon");
+        crateView.socketElectricity = new[]
+        {
+            Particles.Sparks(crateView.transform, "SocketSparks", In(crateView, seat), Toy.Sky, rate: 30f, speed: 0.8f, radius: 0.05f, playing: false),
+        };
+
+        // ---- the bulb (3), its cut-scene (4) and the tool's close-up (5) ----
+        var chair = Put(Props.RustyWorkshopBulbChair(), Spot(Spots.Bulb), 0f, "BulbChair");
+        bulbView = CloseUp<LightBulbView61>("LightBulbView", On(chair, new Vector3(0.4f, 1.2f, 0f)), 4.6f, new Vector3(2.4f, 3f, 1.8f), id: level.lightBulbViewId);
+        Aim(bulbView, On(chair, new Vector3(0.6f, 2f, -4.4f)));
+        bulbView.openedSoundId = "electricityLoop";
+        var socketPoint = chair.Point("Socket");
+        cableTarget = b.UseTarget(bulbView, "CableTarget", In(bulbView, socketPoint), CableItem, new Vector3(0.6f, 0.6f, 0.4f));
+        cableTarget.componentId = bulbView.cableTargetId;
+        var socket = b.Scenery(Props.Socket(Toy.Iron), Vector3.Zero, bulbView, 0f, "PlugSocket", shadow: false);
+        RideRig.Place(b, socket.transform, new Vector3(0f, LightBulbView61.SocketUpY, 0f), socketPoint);
+        socket.transform.localPosition = new Vector3(0f, LightBulbView61.SocketUpY - 0.5f, 0f);
+        bulbView.plugSocket = socket.gameObject;
+        plug = CablePlug(chair, socketPoint);
+        bulbView.cableElectricity = b.Bolt(bulbView.transform, "CableBolt", chair.Point("BulbFoot"), socketPoint);
+        var bulbGlow = Particles.Sparks(chair.Pivot("Bulb"), "BulbCharge", new Vector3(0f, 0.95f, 0f), Toy.FlameCore, rate: 40f, speed: 0.6f, radius: 0.2f,
+            playing: true);
+        bulbView.bulbElectricity = new[] { bulbGlow };
+        var blast = Particles.Burst(chair.Point("BlastCentre"), "BulbBlast", Vector3.Zero, 80, lifetime: new(0.6f, 1.2f), speed: new(2f, 5f),
+            size: new(0.06f, 0.16f), gravity: 0.5f, radius: 0.4f);
+        blast.main.startColor = new ParticleSystem.MinMaxGradient(Toy.FlameCore, Toy.Flame);
+        bulbView.explosion = blast;
+        bulbView.robotAnimator = SwayAnimator(chair.transform, "SeatRobot");
+        bulbView.robotParts = new[] { "RobotBody", "RobotHead", "RobotArmL", "RobotArmR" }.Select(n => Body(chair.Pivot(n))).ToArray();
+        bulbView.robotForce = chair.Point("BlastCentre").gameObject;
+        bulbView.bulb = chair.Pivot("Bulb").gameObject;
+        bulbView.chairPlate = chair.Pivot("Seat").gameObject;
+        bulbView.redChairPlate = chair.Pivot("ScorchedSeat").gameObject;
+        Floor(bulbView, chair);
+
+        var bed = chair.Point("ToolBed");
+        toolView = b.CloseUp<View>(stage, level.toolViewId, "ToolView", On(bed, new Vector3(0f, 0.2f, 0f)), 1.6f, new Vector3(0.8f, 0.5f, 0.8f));
+        Aim(toolView, On(bed, new Vector3(0f, 1.3f, -1.3f)));
+        Disabled(toolView);
+        tool = b.Item(toolView, level.toolItem, Props.Wrench(Toy.Red), In(toolView, On(chair, new Vector3(-0.25f, 1.6f, 0.1f))), enabled: false);
+        // Hidden until the blast throws it from wherever it lies; it comes to rest here.
+        RideRig.Place(b, tool.transform, LightBulbView61.ToolLanded, bed);
+        tool.transform.localPosition = LightBulbView61.ToolLanded;
+        var toolBody = tool.gameObject.AddComponent<Rigidbody>();
+        (toolBody.isKinematic, toolBody.mass) = (true, 1f);
+        tool.gameObject.SetActive(false);
+        (bulbView.tool, bulbView.toolRigidbody) = (tool, toolBody);
+        bulbCut = b.Onto(stage, b.CutScene<View>(level.lightBulbCutSceneId, "BulbCutScene", On(chair, new Vector3(0f, 1.6f, 0f)), 8f, toolView));
+        Aim(bulbCut, On(chair, new Vector3(2.6f, 3f, -5.6f)));
+        b.EnabledBefore(bulbCut, toolView);
+
+        // ---- the robot tanks (6, 8, 10) and their robots (7, 9, 11) ----
+        var colors = new[] { Toy.Green, Toy.Red, Toy.Yellow };
+        var keyItems = new[] { "GreenKey", "RedKey", "YellowKey" };
+        var tankIds = new[] { level.greenRobotTankViewId, level.redRobotTankViewId, level.yellowRobotTankViewId };
+        var robotIds = new[] { level.greenRobotViewId, level.redRobotViewId, level.yellowRobotViewId };
+        for (int i = 0; i < 3; i++) Tank(i, colors[i], keyItems[i], tankIds[i], robotIds[i]);
+
+        // ---- the floor plates (12): both slid aside, the energy battery under them ----
+        var floor = Put(Props.RustyWorkshopFloorPlates(), Spot(Spots.Plates), 0f, "FloorPlates");
+        groundView = CloseUp<BatteryGroundView>("BatteryGroundView", On(floor, new Vector3(0f, 0.1f, 0f)), 1.8f, new Vector3(1.4f, 0.4f, 0.8f));
+        Aim(groundView, On(floor, new Vector3(0f, 1.5f, -1.2f)));
+        for (int i = 0; i < 2; i++)
+        {
+            plates[i] = b.AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId);
+            (plates[i].snap, plates[i].snapPositions) = (true, new[] { 0f, 1f });
+        }
+        energy = b.HiddenBattery(groundView, "PitBattery", In(groundView, floor.Point("Pit")), scale: 0.4f, reportsTo: groundView);
+        // The cable lies coiled before the plates: nothing hands it out.
+        cable = b.Item(groundView, CableItem, Props.CableCoil(), In(groundView, On(floor, new Vector3(0f, 0f, -0.75f))), yaw: 30f);
+        energy.isEnabled = false;
+        groundView.battery = energy;
+
+        // ---- the monitor wall (13) ----
+        var wall = Put(Props.RustyWorkshopMonitorWall(), Spot(Spots.Monitors), 15f, "MonitorWall");
+        monitorsView = CloseUp<MonitorsView>("MonitorsView", On(wall, new Vector3(0f, 1.7f, 0f)), 3.4f, new Vector3(2.6f, 2.2f, 0.8f), yaw: 15f);
+        monitorsView.disableInteractables = true;
+        Aim(monitorsView, On(wall, new Vector3(0f, 1.8f, -3.4f)));
+        var monitors = new Monitor[6];
+        monitorTouches = new Touchable[6];
+        for (int i = 0; i < 6; i++)
+        {
+            monitorTouches[i] = b.Wire<Touchable>(monitorsView, wall, "Monitor" + i);
+            monitorTouches[i].destroyAfterAction = false;
+            var m = monitorTouches[i].gameObject.AddComponent<Monitor>();
+            (m.blueScreen, m.levelScreen, m.screenGlow) = (wall.Surface("Blue" + i).gameObject, wall.Surface("Level" + i).gameObject, wall.Surface("Glow" + i));
+            m.levelScreen.SetActive(false);
+            int tile = Array.IndexOf(CodeMonitors, i);
+            m.glowTimes = tile < 0 ? 0 : tile + 1;
+            m.glowColor = tile < 0 ? Toy.Screen : Palette6[codeCombo[tile]];
+            monitors[i] = m;
+        }
+        monitorsView.monitors = monitors;
+
+        // ---- the tile lock (14), the door (15) and the door opened (20) ----
+        var doorProp = Put(Props.RustyWorkshopBarredDoor(), Spot(Spots.Door), 0f, "BarredDoor");
+        codeView = CloseUp<DoorCodeView>("DoorCodeView", On(doorProp, new Vector3(1.5f, 1.5f, -0.1f)), 1.8f, new Vector3(1f, 1f, 0.3f), id: level.doorCodeViewId);
+        Aim(codeView, On(doorProp, new Vector3(1.5f, 1.6f, -1.8f)));
+        codeView.colors = Palette6;
+        for (int i = 0; i < 4; i++)
+        {
+            var part = doorProp.Pivot("Tile" + i);
+            var t = part.gameObject.AddComponent<ColoredTile>();
+            (t.renderer, t.glow, t.currentColor) = (doorProp.Surface("TileFace" + i), doorProp.Surface("TileGlow" + i), 0);
+            tiles[i] = t;
+        }
+        codeView.tiles = tiles;
+        codeView.objects = tiles.Select(t => (Collider?)t.GetComponent<Collider>()).ToArray();
+
+        // Its hotspot on the key slots, clear of the doorway where the exit comes.
+        doorView = CloseUp<DoorView61>("DoorView", On(doorProp, new Vector3(-0.4f, 1.4f, -0.1f)), 4.2f, new Vector3(0.8f, 1.4f, 0.4f), id: level.doorViewId,
+            hotspotAt: new Vector3(-1f, 0f, 0f));
+        Aim(doorView, On(doorProp, new Vector3(-0.3f, 1.8f, -4.2f)));
+        Disabled(doorView);
+        doorView.disableInteractables = true;
+        doorView.bars = Enumerable.Range(0, 5).Select(i => doorProp.Pivot("Bar" + i).gameObject).ToArray();
+        door = b.DragAjar(doorView, doorProp, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: "door", snaps: new[] { 0f, DoorOpen }, enabled: false);
+        doorView.door = door;
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = doorProp.Point("KeySlot" + i);
+            var target = b.UseTarget(doorView, "KeyTarget" + i, In(doorView, slot), doorView.keyItems[i], new Vector3(0.3f, 0.3f, 0.2f));
+            (target.isEnabled, target.destroyAfterAction) = (false, true);
+            var used = b.Scenery(Props.Key(colors[2 - i]), Vector3.Zero, doorView, 0f, "UsedKey" + i, scale: 0.6f, shadow: false);
+            RideRig.PlaceTurned(b, used.transform, new Vector3(0f, 0f, DoorView61.KeyInZ), slot);
+            used.transform.localPosition = new Vector3(0f, 0f, DoorView61.KeyInZ - 0.25f);
+            used.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
+            used.gameObject.SetActive(false);
+            target.objectToActivate = used.gameObject;
+            keyTargets[i] = target;
+        }
+        doorView.keyTargets = keyTargets;
+        doorOpenedView = View<View>("DoorOpenedView", On(doorProp.Point("Doorway")), On(doorProp, new Vector3(0f, 1.8f, -4.6f)), id: level.doorOpenedViewId);
+        exit = Exit(level.exit, "Exit", On(doorProp.Point("Doorway"), new Vector3(0f, 1.2f, 0f)), new Vector3(1.4f, 2.3f, 0.6f), doorOpenedView);
+        level.finalViewId = doorOpenedView.id;
+
+        Dress();
+        b.Build();
+    }
+
+    private static readonly int[] codeCombo = { 2, 1, 3, 5 };
+
+    /// <summary>A robot tank with its close-up and the robot's view that replaces it once the tank is open.</summary>
+    private void Tank(int i, Color color, string keyItem, int tankId, int robotId)
+    {
+        var tank = Put(Props.RustyWorkshopTank(color), Spot(Spots.Tanks[i]), 0f, "Tank" + i);
+        var view = CloseUp<RobotTankView>("RobotTankView" + i, On(tank, new Vector3(0f, 1.5f, 0f)), 4.2f, new Vector3(1.7f, 3.2f, 1.7f), id: tankId);
+        Aim(view, On(tank, new Vector3(0f, 2f, -4.2f)));
+        var socket = tank.Point("ToolFrame");
+        var target = b.UseTarget(view, "ToolTarget", In(view, socket), level.toolItem, new Vector3(0.35f, 0.35f, 0.3f));
+        target.componentId = view.toolTargetId;
+        toolTargets[i] = target;
+        var usedTool = b.Object("UsedTool", Vector3.Zero, null, socket);
+        usedTool.transform.localPosition = new Vector3(0f, 0f, ToolIn - 0.35f);
+        var bottom = b.Scenery(Props.Wrench(Toy.Red), Vector3.Zero, usedTool.transform, 0f, "ToolBottom", shadow: false);
+        bottom.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
+        usedTool.SetActive(false);
+        target.objectToActivate = usedTool;
+        (view.usedTool, view.toolBottom, view.toolTarget) = (usedTool, bottom.gameObject, ToolIn);
+        view.wheel = tank.Pivot("Wheel").gameObject;
+        view.tankTop = tank.Pivot("TankTop").gameObject;
+        view.locks = new[] { tank.Pivot("Lock0").gameObject, tank.Pivot("Lock1").gameObject };
+        view.smokes = view.locks.Select((l, k) => Particles.Sparks(l.transform, "LockSteam" + k, Vector3.Zero, new Color(0.9f, 0.95f, 1f, 0.6f), rate: 20f,
+            speed: 0.8f, radius: 0.05f, lifetime: 1f, size: 0.16f, gravity: -0.2f, playing: false)).ToArray();
+        view.water = tank.Pivot("Water").gameObject;
+        view.waterParticles = new[]
+        {
+            Particles.Sparks(tank.Pivot("Water"), "Bubbles", new Vector3(0f, 0f, 0.3f), Toy.White with { a = 0.7f }, rate: 12f, speed: 0.6f, radius: 0.4f,
+                lifetime: 2.5f, size: 0.06f, gravity: -0.1f),
+        };
+        view.capsuleTop = tank.Pivot("CapsuleTop").gameObject;
+        view.capsuleGlass = tank.Pivot("Glass").gameObject;
+        view.bottomRing = tank.Pivot("BottomRing").gameObject;
+        view.robotMove = tank.Pivot("Robot").gameObject;
+        view.robotDroppedPosition = RobotDownY;
+        view.robot = RobotAnimator(tank, view);
+
+        var robotView = CloseUp<View>("RobotView" + i, On(tank, new Vector3(0.2f, 1.1f, 0f)), 2.6f, new Vector3(1.4f, 1.4f, 1.4f), id: robotId,
+            hotspotAt: new Vector3(0f, -0.5f, 0f));
+        Aim(robotView, On(tank, new Vector3(0.2f, 1.5f, -2.6f)));
+        Disabled(robotView);
+        robotView.disableInteractables = true;
+        var key = b.Item(robotView, keyItem, Props.Key(color), Vector3.Zero, enabled: false, on: tank.Point("Hand"), scale: 1.4f, listeners: view);
+        key.gameObject.SetActive(false);
+        (view.item, keys[i]) = (key, key);
+        (tankViews[i], robotViews[i]) = (view, robotView);
+    }
+
+    /// <summary>The tank robot bobbing in the water, landing, holding out its key and waving when it is taken.</summary>
+    private static Animator RobotAnimator(Prop tank, RobotTankView view)
+    {
+        var bob = new AnimationClip("Float", 2f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        bob.LocalEuler("Robot", (0f, new Vector3(0f, -8f, 0f)), (1f, new Vector3(0f, 8f, 0f)), (2f, new Vector3(0f, -8f, 0f)));
+        var land = new AnimationClip("Ground", 0.6f) { interpolation = KeyInterpolation.Smooth };
+        land.LocalEuler("Robot", (0f, Vector3.Zero), (0.3f, new Vector3(8f, 0f, 0f)), (0.6f, Vector3.Zero));
+        var give = new AnimationClip("Give", 0.6f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        give.LocalEuler("Robot", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, 3f)), (0.6f, Vector3.Zero));
+        var wave = new AnimationClip("Taken", 1f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        wave.LocalEuler("Robot", (0f, Vector3.Zero), (0.25f, new Vector3(0f, 20f, 0f)), (0.75f, new Vector3(0f, -20f, 0f)), (1f, Vector3.Zero));
+        var controller = new AnimatorController("TankRobot");
+        var floating = controller.AddState("Float", bob);
+        var grounded = controller.AddState("Ground", land);
+        var giving = controller.AddState("Give", give);
+        var taken = controller.AddState("Taken", wave);
+        controller.AddTrigger(view.groundRobotTriggerId);
+        controller.AddTrigger(view.giveItemTriggerId);
+        controller.AddTrigger(view.itemTakenTriggerId);
+        floating.AddTransition(grounded).If(view.groundRobotTriggerId);
+        grounded.AddTransition(giving).If(view.giveItemTriggerId);
+        giving.AddTransition(taken).If(view.itemTakenTriggerId);
+        var animator = tank.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The seated robot nodding by the bulb until the blast.</summary>
+    private static Animator SwayAnimator(Transform chair, string robot)
+    {
+        var sway = new AnimationClip("Sway", 2.4f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        sway.LocalEuler(robot, (0f, new Vector3(0f, 0f, -4f)), (1.2f, new Vector3(0f, 0f, 4f)), (2.4f, new Vector3(0f, 0f, -4f)));
+        var controller = new AnimatorController("SeatRobot");
+        controller.AddState("Sway", sway);
+        var animator = chair.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>
+    /// The cable laid from the bulb's foot: its plug, the socket's target and the plug's drag plane in one frame under
+    /// the shown cable, so the script's socket position lands on the chair's socket.
+    /// </summary>
+    private RopeHandleDrag CablePlug(Prop chair, Transform socketPoint)
+    {
+        var socketIn = In(bulbView, socketPoint);
+        var laidIn = socketIn - bulbView.plugTarget + LightBulbView61.PlugLaid;
+        var margin = new Vector3(0.4f, 0.4f, 0.1f);
+        var cord = b.Cable(bulbView, "Plug", In(bulbView, chair.Point("BulbFoot")), laidIn, 3f, Vector3.UnitZ,
+            reachMin: Vector3.Min(laidIn, socketIn) - margin, reachMax: Vector3.Max(laidIn, socketIn) + margin, componentId: bulbView.plugGroundId,
+            plugColor: Toy.Yellow);
+        var rope = b.Object("UsedCable", Vector3.Zero, null, bulbView.transform);
+        var handle = cord.handle;
+        foreach (var t in new[] { handle.transform, handle.dragPlanePosition!, cord.rope.transform, cord.anchor })
+            t.SetParent(rope.transform, true);
+        var frame = RideRig.Place(b, handle.transform, bulbView.plugTarget, socketPoint).frame;
+        handle.dragPlanePosition!.SetParent(frame, true);
+        handle.isEnabled = false;
+        handle.transform.localPosition = LightBulbView61.PlugLaid + new Vector3(0.3f, 0f, -0.2f);
+        rope.SetActive(false);
+        (bulbView.plugGround, bulbView.usedRope) = (handle, rope);
+        return handle;
+    }
+
+    /// <summary>A piece of the seated robot with a body that rests until the blast throws it.</summary>
+    private static Rigidbody Body(Transform part)
+    {
+        var c = part.gameObject.AddComponent<BoxCollider>();
+        c.size = new Vector3(0.2f, 0.2f, 0.2f);
+        c.gameObject.layer = LayerMask.IgnoreRaycast;
+        var body = part.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        return body;
+    }
+
+    /// <summary>The workshop floor round the chair, where the robot's pieces and a dropped plug land.</summary>
+    private void Floor(View view, Prop chair)
+    {
+        var slab = b.Object("WorkshopFloor", Vector3.Zero, new Vector3(10f, 0.1f, 10f), chair.transform);
+        slab.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        slab.layer = LayerMask.IgnoreRaycast;
+    }
+
+    /// <summary>The workshop: scrap, tyres, a boiler and barrels, each with a close look of its own.</summary>
+    private void Dress()
+    {
+        var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance)[]
+        {
+            (Props.Boiler(Toy.Rust), new(-6.6f, 5.8f), 10f, "OldBoiler", 1f, 3f),
+            (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f),
+            (Props.Barrel(Toy.Rust), new(7f, 0.4f), 0f, "RustyBarrel", 0.6f, 2f),
+            (Props.Crate(0.6f, Toy.Wood), new(-1.6f, -3f), 25f, "ScrapCrate", 0.3f, 1.8f),
+            (Props.WreckedCar(Toy.Rust), new(7.4f, 6.2f), -30f, "WreckedCar", 0.6f, 4f),
+        };
+        foreach (var (prop, at, yaw, name, up, distance) in junk)
+        {
+            var put = Scenery(prop, Spot(at), yaw, name);
+            var look = CloseUp(name + "View", On(put, new Vector3(0f, up, 0f)), distance, new Vector3(0.8f, up * 1.6f, 0.8f), yaw);
+            Aim(look, On(put, new Vector3(0f, up + distance * 0.4f, -distance)));
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Linq;
+
+namespace Gizmora;
+
+/// <summary>The wall of old monitors: each tapped screen shows its colour and blinks its count; it never completes.</summary>
+public class MonitorsView : Puzzle
+{
+    public Monitor[] monitors = Array.Empty<Monitor>();
+    public Touchable[] monitorsTouch = Array.Empty<Touchable>();
+
+    public override void Init()
+    {
+        base.Init();
+        foreach (var m in monitors) m.Init();
+        monitorsTouch = monitors.Select(m => m.GetComponent<Touchable>()!).ToArray();
+    }
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        int i = Array.IndexOf(monitorsTouch, component as Touchable);
+        if (i < 0) return;
+        monitors[i].Toggle();
+        component.hintEnabled = false;
+    }
+}

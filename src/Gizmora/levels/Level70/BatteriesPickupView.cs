@@ -1,0 +1,6 @@
+namespace Gizmora;
+
+/// <summary>Where the reward batteries lie once the train has fallen.</summary>
+public class BatteriesPickupView : View
+{
+}

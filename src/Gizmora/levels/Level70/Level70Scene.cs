@@ -1,0 +1,314 @@
+namespace Gizmora;
+
+/// <summary>
+/// "Level70": a frozen train yard at the edge of a gorge. A toy locomotive and its wagon stand on a snowy track
+/// that ends at a striped barrier over the drop; in front lie the crate locked in ice over its burner and pipes,
+/// the pipes console, and the barrier's control box with its battery slot. The engine carries the roof lever, the
+/// gear compartment, the cab's keyhole and the control cabin that rises out of the cab. Stage: x across, z back.
+/// </summary>
+public sealed class Level70Scene : LevelScene<Level70>
+{
+    public const string SceneName = "Level70";
+    /// <summary>The engine and its wagon at toy scale, a little smaller than the yard's crate and console.</summary>
+    private const float TrainScale = 0.55f;
+    private static readonly Vector3 TrainAt = new(-2.6f, 0.1f, 2.6f);
+    private static readonly Color Ice = new(0.7f, 0.88f, 1f, 0.85f), PipeCold = new(0.35f, 0.42f, 0.5f, 1f);
+
+    public readonly PipesConsoleView consoleView;
+    public readonly CrateUnfrozenView crateView;
+    public readonly TrainTopView topView;
+    public readonly TrainGearsView gearsView;
+    public readonly BarrierControlsView barrierView;
+    public readonly CabinKeyView keyView;
+    public readonly ControlCabinView cabinView;
+    public readonly ControlCabinInnerView innerView;
+    public readonly BatteriesPickupView batteriesView;
+    public readonly IceMeltCutSceneView meltCut;
+    public readonly TrainActivationCutScene activationCut;
+    public readonly BarrierCutScene barrierCut;
+    public readonly View ejectCut;
+    public readonly TrainFallCutScene fallCut;
+    public readonly PuzzleConnector connector;
+    public readonly DragRotator crateCover, topLever, barrierLever, innerLever;
+    public readonly Pickable keyPickup, gearPickup, battery;
+    public readonly UseTarget gearTarget, keyTarget, batteryTarget;
+    public readonly Touchable keyTap, ejectButton;
+    public readonly View batteryView;
+    public readonly Transform train, cabin, barrier;
+    public readonly Battery[] rewards;
+
+    public Level70Scene() : base(SceneName, 70, LevelSettings.ChapterType.Winter)
+    {
+        // ---- the yard: snowy track to the gorge's edge ----
+        Scenery(Props.RailSection(7.5f), new Vector3(-0.6f, 0f, 2.6f), 0f, "Track");
+        foreach (var (x, z, s, seed) in new[] { (-5f, 4.5f, 0.9f, 1), (4.9f, 4.6f, 1.1f, 2), (5.2f, -1.2f, 0.6f, 3) })
+            Scenery(Props.Rock(s, seed, Toy.White), new Vector3(x, 0f, z), seed * 40f);
+        foreach (var (x, z) in new[] { (-5.2f, 1.2f), (-4.4f, 5.6f), (3.9f, 5.8f) })
+            Scenery(Props.PineTree(2.4f), new Vector3(x, 0f, z), x * 30f);
+
+        // ---- the train: its local z runs along the track, towards the barrier ----
+        var line = b.Object("TrainLine", TrainAt, null, stage).transform;
+        line.localRotation = Quaternion.Euler(0f, 90f, 0f);
+        train = b.Object("EntireTrain", Vector3.Zero, null, line).transform;
+        var engine = b.Scenery(Props.TrainEngine(Toy.Red), Vector3.Zero, train, 90f, "Engine", TrainScale);
+        b.Scenery(Props.TrainWagon(), new Vector3(0f, 0f, -2.1f), train, 90f, "Wagon", TrainScale);
+        var hidden = b.Scenery(Props.TrainWagon(), new Vector3(0f, 0f, -4f), train, 90f, "HiddenWagon", TrainScale);
+        var mask = b.Object("TrainMask", new Vector3(0f, 0.4f, 0f), null, train);
+        mask.SetActive(false);
+        var cab = On(engine, new Vector3(0.95f, 1.95f, 0f));
+
+        // ---- the barrier over the gorge ----
+        var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
+        barrier = barrierProp.Pivot("Arm");
+
+        // ---- views ----
+        // The console and its plugs puzzle.
+        var console = Put(Props.PuzzleConsole(Toy.Navy), new Vector3(0.2f, 0f, -1.2f), 0f, "PipesConsole");
+        consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", On(console, new Vector3(0f, 0.9f, 0f)), 2.4f, new Vector3(1f, 1.2f, 0.8f));
+        connector = ConnectorRig.Place(b, consoleView, "Console", new Vector3(0f, 0.05f, -0.2f)).connector;
+
+        // The crate in ice over its burner.
+        var crateAt = new Vector3(-3.4f, 0f, -0.4f);
+        crateView = CloseUp<CrateUnfrozenView>("CrateUnfrozenView", crateAt + new Vector3(0f, 0.8f, 0f), 2.6f, new Vector3(1.4f, 1.4f, 1.4f));
+        var crate = b.Prop(Props.LiddedBox(), new Vector3(0f, -0.55f, 0f), crateView, 0f, "Crate");
+        crateCover = b.DragAjar(crateView, crate, "Cover", Vector3.UnitX, 0f, -110f, snaps: new[] { 0f }, enabled: false, listeners: crateView);
+        keyPickup = b.Item(crateView, Level70.keyItem, Props.Key(Toy.Brass), In(crate, crate.Point("Inside")) + new Vector3(-0.15f, -0.55f, 0f), 30f, enabled: false, listeners: crateView);
+        gearPickup = b.Item(crateView, Level70.gearItem, Touched(Props.Gear(10, 0.12f, 0.04f, Toy.Brass)), In(crate, crate.Point("Inside")) + new Vector3(0.12f, -0.53f, 0.05f), 0f, enabled: false, listeners: crateView);
+        // It lies flat in the crate.
+        gearPickup.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        var burner = b.Scenery(Props.Campfire(), new Vector3(0.95f, -0.8f, 0.1f), crateView, 0f, "Burner");
+        var rocks = IceBlocks(crateView);
+        var (pipes1, pipes2) = Pipes(crateView);
+
+        // The engine's roof: its lever.
+        topView = CloseUp<TrainTopView>("TrainTopView", On(engine, new Vector3(-0.4f, 1.9f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f));
+        var roofLever = b.Prop(Props.Lever(Toy.Yellow, 0.5f), In(topView, On(engine, new Vector3(-0.4f, 1.7f, 0f))), topView, 0f, "RoofLever");
+        topLever = Negative(b.DragAjar(topView, roofLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: topView));
+
+        // The gear compartment on the engine's flank.
+        gearsView = CloseUp<TrainGearsView>("TrainGearsView", On(engine, new Vector3(-0.45f, 1.1f, 0.85f)), 1.8f, new Vector3(0.8f, 0.6f, 0.4f));
+        var (c1, c2, gear, gears) = GearBay(gearsView);
+        (gearsView.cover1, gearsView.cover2, gearsView.missingGear, gearsView.gearRotators) = (c1, c2, gear, gears);
+        gearTarget = b.UseTarget(gearsView, "GearTarget", Vector3.Zero, Level70.gearItem, new Vector3(0.4f, 0.4f, 0.2f), gearsView);
+        gearTarget.isEnabled = false;
+        gearsView.gearTarget = gearTarget;
+        Aim(gearsView, gearsView.transform.localPosition + new Vector3(0.6f, 0.5f, -1.6f), 1);
+
+        // The cab's keyhole.
+        keyView = CloseUp<CabinKeyView>("CabinKeyView", On(engine, new Vector3(0.95f, 1.2f, 0.85f)), 1.4f, new Vector3(0.5f, 0.5f, 0.4f));
+        var keyCover = b.Object("KeyCover", new Vector3(0f, 0f, -0.05f), null, keyView.transform);
+        PropMaker.Piece(keyCover.transform, "CoverPlate", PrimitiveType.Cube, new Vector3(0.1f, 0f, 0f), new Vector3(0.22f, 0.14f, 0.02f), new Material(Shader.Standard) { color = Toy.Brass });
+        keyTarget = b.UseTarget(keyView, "KeyTarget", new Vector3(0f, 0f, -0.06f), Level70.keyItem, new Vector3(0.3f, 0.3f, 0.1f), keyView);
+        keyTarget.isEnabled = false;
+        var usedKey = b.Scenery(Props.Key(Toy.Brass), new Vector3(0f, 0f, -0.12f), keyView, 0f, "UsedKey");
+        usedKey.gameObject.SetActive(false);
+        keyTap = b.Reusable(keyView, "KeyTap", new Vector3(0f, 0f, -0.12f), null, keyView);
+        keyTap.isEnabled = false;
+        (keyView.cover, keyView.key, keyView.keyTarget, keyView.keyTap) = (keyCover, usedKey.gameObject, keyTarget, keyTap);
+
+        // The control cabin on the cab roof, rising with the robot in it.
+        var cabinFrame = b.Object("CabinFrame", Vector3.Zero, null, train).transform;
+        cabinFrame.localPosition = train.InverseTransformPoint(engine.transform.TransformPoint(new Vector3(0.95f, 1.6f, 0f)));
+        cabin = b.Object("EntireCabin", new Vector3(0f, ControlCabinView.CabinDownY, 0f), null, cabinFrame).transform;
+        PropMaker.Piece(cabin, "CabinBox", PrimitiveType.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.6f, 0.35f, 0.6f), new Material(Shader.Standard) { color = Toy.Yellow });
+        var robot = b.Prop(Props.PatrolBot(), new Vector3(0f, 0.38f, 0f), null, 0f, "EjectRobot", cabin, 0.3f);
+        cabinView = CloseUp<ControlCabinView>("ControlCabinView", cab + new Vector3(0f, 0.3f, 0f), 2f, new Vector3(0.8f, 0.8f, 0.8f));
+        Disabled(cabinView);
+        ejectButton = b.Reusable(cabinView, b.Prop(Props.Button(Toy.Red), new Vector3(0f, 0.1f, -0.35f), cabinView, 0f, "EjectButton"), "Cap", null, cabinView);
+        ejectButton.isEnabled = false;
+        cabinView.entireCabin = cabin.gameObject;
+        cabinView.robotToEject = robot.gameObject;
+        cabinView.ejectAnimator = EjectAnimator(robot.gameObject);
+        cabinView.particlesMask = b.Object("EjectMask", new Vector3(0f, 0.5f, 0f), null, cabin);
+        cabinView.particlesMask.SetActive(false);
+        cabinView.landMineParticle = Particles.Sparks(cabin, "EjectBlast", new Vector3(0f, 0.4f, 0f), Toy.FlameCore, 60f, 1.5f, 0.2f, playing: false);
+        cabinView.ejectButton = ejectButton;
+
+        // Inside the empty cabin: the start lever and its gears; no hotspot of its own until the eject.
+        innerView = View<ControlCabinInnerView>("ControlCabinInnerView", cab + new Vector3(0f, 0.5f, 0f), cab + new Vector3(0.3f, 1.2f, -1.6f));
+        innerView.isEnabled = false;
+        var startLever = b.Prop(Props.Lever(Toy.Green, 0.4f), new Vector3(0.1f, -0.05f, -0.1f), innerView, 0f, "StartLever");
+        innerLever = b.DragAjar(innerView, startLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: innerView);
+        var innerGear = b.Scenery(Props.Gear(8, 0.12f, 0.04f, Toy.Brass), new Vector3(-0.2f, 0f, 0f), innerView, 0f, "InnerGear");
+        innerView.gearRotators = new[] { Spun(innerGear.Pivot("Gear")) };
+        innerView.leverRot = innerLever;
+
+        // The barrier's control box, its battery slot and folded lever.
+        var box = Put(Props.SlotBox(Toy.Yellow), new Vector3(2.4f, 0.4f, 0.4f), 0f, "BarrierBox");
+        barrierView = CloseUp<BarrierControlsView>("BarrierControlsView", On(box, Vector3.Zero), 1.8f, new Vector3(0.9f, 0.9f, 0.9f));
+        batteryTarget = b.UseTarget(barrierView, box, "Slot", Level70.batteryItem, null, barrierView);
+        var placed = b.Prop(Props.Battery(Toy.Orange), In(barrierView, On(box.Point("BatteryIn"))), barrierView, 0f, "PlacedBattery", null, 0.6f);
+        placed.gameObject.SetActive(false);
+        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.4f), In(barrierView, On(box, new Vector3(-0.25f, 0.2f, 0f))), barrierView, 0f, "BarrierLever");
+        barrierLever = Negative(b.DragAjar(barrierView, leverProp, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, enabled: false, listeners: barrierView));
+        LeverUnfold(leverProp.gameObject);
+        (barrierView.battery, barrierView.lever, barrierView.batteryTarget, barrierView.leverDrag) = (placed.gameObject, leverProp.gameObject, batteryTarget, barrierLever);
+        barrierView.electroCharge = Particles.Sparks(box.transform, "Charge", Vector3.Zero, Toy.Sky, 30f, 0.6f, 0.1f, playing: false);
+        barrierView.trainActivator = innerLever;
+
+        // The barrier's battery, on a snowy stump by the track from the start.
+        batteryView = CloseUp("BatteryView", new Vector3(4f, 0.5f, 1.6f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
+        b.Scenery(Props.Stump(), new Vector3(0f, -0.5f, 0f), batteryView, 0f, "BatteryStump");
+        battery = b.Item(batteryView, Level70.batteryItem, Props.Battery(Toy.Orange), new Vector3(0f, 0.05f, 0f), 20f, scale: 0.6f);
+
+        // The reward batteries beyond the barrier, in sight from the overview.
+        batteriesView = CloseUp<BatteriesPickupView>("BatteriesPickupView", new Vector3(3.6f, 0.4f, 3.4f), 2f, new Vector3(1f, 0.8f, 1f));
+        rewards = new Battery[3];
+        for (int i = 0; i < rewards.Length; i++)
+        {
+            var cell = b.Prop(Props.EnergyCell(), new Vector3(-0.35f + 0.35f * i, -0.2f, 0f), batteriesView, 15f * i, "RewardBattery" + i);
+            rewards[i] = cell.gameObject.AddComponent<Battery>();
+        }
+        level.batteries = rewards;
+
+        // ---- the cut-scenes ----
+        meltCut = CutScene<IceMeltCutSceneView>("IceMeltCutScene", crateAt + new Vector3(0f, 0.8f, 0f), crateAt + new Vector3(1.2f, 2.2f, -3.2f), 13f, crateView);
+        (meltCut.rocksToMelt, meltCut.pipes1, meltCut.pipes2) = (rocks, pipes1, pipes2);
+        meltCut.fireParticles = new[] { Particles.Sparks(burner.transform, "BurnerFire", new Vector3(0f, 0.15f, 0f), Toy.Flame, 40f, 0.7f, 0.12f, playing: false) };
+        meltCut.smokeParticles1 = new[] { Particles.Sparks(burner.transform, "Smoke1", new Vector3(0f, 0.3f, 0f), Toy.Grey, 10f, 0.5f, 0.1f, 1.6f, 0.1f, -0.3f) };
+        meltCut.smokeParticles2 = new[] { Particles.Sparks(crateView.transform, "Smoke2", new Vector3(0f, 0.4f, 0f), Toy.Grey, 8f, 0.4f, 0.3f, 1.6f, 0.1f, -0.3f) };
+        meltCut.waterdropsParticles = new[] { Particles.Sparks(crateView.transform, "WaterDrops", new Vector3(0f, 0.3f, 0f), Toy.Sky, 30f, 0.3f, 0.5f, 0.8f, 0.04f, 1f, playing: false) };
+        meltCut.steam = Particles.Sparks(crateView.transform, "Steam", new Vector3(0f, 0.6f, 0f), Toy.White, 20f, 0.6f, 0.5f, 1.8f, 0.12f, -0.4f, playing: false);
+
+        activationCut = CutScene<TrainActivationCutScene>("TrainActivationCutScene", TrainAt + new Vector3(1f, 0.6f, 0f), TrainAt + new Vector3(2f, 2.4f, -4.4f), 5f, keyView);
+        activationCut.entireTrain = train.gameObject;
+        activationCut.elementsToFadeIn = new[] { Lamp(engine, new Vector3(-1.6f, 1.1f, 0f)), Lamp(engine, new Vector3(0.95f, 1.4f, 0.6f)) };
+        activationCut.partsToActivate1 = new[] { Part(engine, "Headlight", new Vector3(-1.62f, 0.75f, 0f), new Vector3(0.06f, 0.16f, 0.5f)) };
+        activationCut.partsToActivate2 = new[] { Part(engine, "CabStripe", new Vector3(0.95f, 0.75f, 0.58f), new Vector3(1f, 0.08f, 0.02f)) };
+        activationCut.engineParticles = new[] { Particles.Sparks(engine.transform, "Exhaust", new Vector3(-1.05f, 2.2f, 0f), Toy.White, 14f, 0.6f, 0.1f, 1.4f, 0.12f, -0.4f, playing: false) };
+
+        barrierCut = CutScene<BarrierCutScene>("BarrierCutScene", On(barrierProp, new Vector3(0f, 0.9f, 0f)), new Vector3(-0.4f, 2.2f, -2.4f), 5f, barrierView);
+        barrierCut.barrier = barrier.gameObject;
+        ejectCut = CutScene<View>("EjectRobotCutScene", cab + new Vector3(0f, 1f, 0f), cab + new Vector3(0.5f, 2.6f, -4.4f), 6f, null);
+
+        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0.8f, 0.6f, 2.6f), new Vector3(0.6f, 3f, -5.6f), 8f, null);
+        // The bounce is watched close up at the barrier.
+        Aim(fallCut, new Vector3(0.2f, 1.6f, -0.6f), 1, 55f);
+        (fallCut.barrier, fallCut.entireTrain, fallCut.trainMask) = (barrier.gameObject, train.gameObject, mask);
+        fallCut.hiddenWagons = new[] { hidden.gameObject };
+        fallCut.pipes = Array.Empty<GameObject>();
+        fallCut.trainAnim = FallAnimator(train.gameObject);
+
+        // ---- the level's table ----
+        level.pipesConsoleView = consoleView;
+        level.crateUnfrozenView = crateView;
+        level.trainTopView = topView;
+        level.trainGearsView = gearsView;
+        level.barrierControlsView = barrierView;
+        level.cabinKeyView = keyView;
+        level.controlCabinView = cabinView;
+        level.controlCabinInner = innerView;
+        level.batteriesPickupView = batteriesView;
+        level.iceMeltCutScene = meltCut;
+        level.trainActivationCutScene = activationCut;
+        level.barrierCutScene = barrierCut;
+        level.ejectRobotCutScene = ejectCut;
+        level.trainFallCutScene = fallCut;
+        (crateView.coverRot, crateView.keyPickup, crateView.gearPickup) = (crateCover, keyPickup, gearPickup);
+        topView.leverRot = topLever;
+        // The engine's views go with it when it hovers and runs at the barrier.
+        foreach (var v in new View[] { topView, gearsView, keyView, cabinView, innerView }) Riding(v, train);
+        foreach (var v in b.Views) v.disableInteractables = true;
+        b.Build();
+    }
+
+    /// <summary>A lever thrown to a negative end: the script reads its throw against <c>maxAngle</c>.</summary>
+    private static DragRotator Negative(DragRotator lever)
+    {
+        (lever.minAngle, lever.maxAngle) = (0f, -MathF.Abs(lever.minAngle + lever.maxAngle));
+        return lever;
+    }
+
+    private static IdleRotator Spun(Transform part)
+    {
+        var r = SceneMotion.Spin(part, Vector3.UnitZ, 60f);
+        (r.doIdle, r.maxSpeedMultiplier) = (false, 3f);
+        return r;
+    }
+
+    /// <summary>Ice blocks round the crate's front and sides; none over the cover or behind it, where it swings open.</summary>
+    private GameObject[] IceBlocks(View view)
+    {
+        var ice = new Material(Shader.Standard) { color = Ice };
+        var sides = new[] { (-0.5f, 0f), (0.5f, 0f), (0f, -0.5f) };
+        var rocks = new GameObject[sides.Length];
+        for (int i = 0; i < sides.Length; i++)
+        {
+            var (x, z) = sides[i];
+            var r = PropMaker.Piece(view.transform, "IceRock" + i, PrimitiveType.Cube, new Vector3(x, -0.35f, z),
+                new Vector3(x == 0f ? 1.05f : 0.16f, 0.5f, z == 0f ? 1.05f : 0.16f), ice);
+            foreach (var c in r.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+            rocks[i] = r.gameObject;
+        }
+        return rocks;
+    }
+
+    private (GameObject[], GameObject[]) Pipes(View view)
+    {
+        GameObject Pipe(string name, Vector3 at, Vector3 size)
+        {
+            var r = PropMaker.Piece(view.transform, name, PrimitiveType.Cylinder, at, size, new Material(Shader.Standard) { color = PipeCold });
+            foreach (var c in r.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+            return r.gameObject;
+        }
+        return (new[] { Pipe("Pipe1", new Vector3(0.8f, -0.5f, 0.4f), new Vector3(0.08f, 0.3f, 0.08f)) },
+            new[] { Pipe("Pipe2", new Vector3(0.65f, -0.2f, 0.4f), new Vector3(0.08f, 0.2f, 0.08f)) });
+    }
+
+    /// <summary>The compartment: two sliding covers over the gear train with a gap for the missing gear.</summary>
+    private (GameObject, GameObject, GameObject, IdleRotator[]) GearBay(View view)
+    {
+        var steel = new Material(Shader.Standard) { color = Toy.Iron };
+        var c1 = PropMaker.Piece(view.transform, "Cover1", PrimitiveType.Cube, new Vector3(-0.15f, 0f, -0.1f), new Vector3(0.3f, 0.4f, 0.03f), steel).gameObject;
+        var c2 = PropMaker.Piece(view.transform, "Cover2", PrimitiveType.Cube, new Vector3(0.15f, 0f, -0.1f), new Vector3(0.3f, 0.4f, 0.03f), steel).gameObject;
+        var g0 = b.Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(-0.18f, 0f, 0f), view, 0f, "Gear0", shadow: false);
+        var g1 = b.Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(0.18f, 0f, 0f), view, 0f, "Gear1", shadow: false);
+        var missing = b.Prop(Props.Gear(10, 0.14f, 0.05f, Toy.Brass), Vector3.Zero, view, 0f, "MissingGear");
+        missing.gameObject.SetActive(false);
+        return (c1, c2, missing.gameObject, new[] { Spun(g0.Pivot("Gear")), Spun(g1.Pivot("Gear")), Spun(missing.Pivot("Gear")) });
+    }
+
+    private static GameObject Part(Prop engine, string name, Vector3 at, Vector3 size) =>
+        PropMaker.Piece(engine.transform, name, PrimitiveType.Cube, at, size, new Material(Shader.Standard) { color = Toy.Iron }).gameObject;
+
+    private GameObject Lamp(Prop engine, Vector3 at)
+    {
+        var r = PropMaker.Piece(engine.transform, "Lamp" + engine.transform.childCount, PrimitiveType.Sphere, at, new Vector3(0.2f, 0.2f, 0.2f), PropMaker.Glowing(Toy.FlameCore));
+        return r.gameObject;
+    }
+
+    private static void LeverUnfold(GameObject lever)
+    {
+        var clip = new AnimationClip(BarrierControlsView.LeverState, 1.2f) { interpolation = KeyInterpolation.Smooth };
+        clip.LocalPosition("", (0f, lever.transform.localPosition - new Vector3(0f, 0.15f, 0f)), (1.2f, lever.transform.localPosition));
+        SceneMotion.States(lever, (BarrierControlsView.LeverState, clip));
+    }
+
+    private static Animator EjectAnimator(GameObject robot)
+    {
+        var at = robot.transform.localPosition;
+        var clip = new AnimationClip(ControlCabinView.EjectState, 6f) { interpolation = KeyInterpolation.Smooth };
+        clip.LocalPosition("", (0f, at), (1.5f, at + new Vector3(0f, 2.5f, 0f)), (6f, at + new Vector3(0f, 4f, 6f)));
+        var animator = SceneMotion.States(robot, (ControlCabinView.EjectState, clip));
+        animator.enabled = false;
+        return animator;
+    }
+
+    private static Animator FallAnimator(GameObject train)
+    {
+        var at = train.transform.localPosition;
+        var clip = new AnimationClip(TrainFallCutScene.FallState, 7f) { interpolation = KeyInterpolation.Smooth };
+        clip.LocalPosition("", (0f, at), (2f, at + new Vector3(0f, 0f, 4.5f)), (3f, at + new Vector3(0f, -0.5f, 6f)), (7f, at + new Vector3(0f, -6f, 7.5f)));
+        var animator = SceneMotion.States(train, (TrainFallCutScene.FallState, clip));
+        animator.enabled = false;
+        return animator;
+    }
+
+    /// <summary>A cut-scene on the stage seen from <paramref name="eye"/>, handing over to <paramref name="target"/> (or back).</summary>
+    private TView CutScene<TView>(string name, Vector3 at, Vector3 eye, float duration, View? target) where TView : View
+    {
+        var view = b.Onto(stage, b.CutScene<TView>(name, at, duration, target));
+        Aim(view, eye, 0, 55f);
+        return view;
+    }
+}

@@ -1,0 +1,210 @@
+using Gizmora.Tests.Level;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 60's scripts in the shipped scene, with the player in the level: the cart before and after its handle,
+/// the paddles let go near and far from the chest, the button with a slot free, and a puzzle solved elsewhere. The
+/// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and
+/// firing the events they hear.
+/// </summary>
+public sealed class Level60Tests : LevelTestBase
+{
+    private Level60Scene s = null!;
+    private readonly List<(int view, object? data)> actions = new();
+
+    public Level60Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
+
+    private void Start()
+    {
+        s = new Level60Scene();
+        Step();
+        Assert.Same(s.level, Gizmora.Level.instance);
+        Main.instance!.location = Main.Location.GAME;
+        Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, d)); };
+    }
+
+    private static int Played(string id) => AudioManager.instance!.History.Count(r => r.action == AudioAction.Play && r.target == id);
+
+    private static InventoryItem Held(string type)
+    {
+        var item = new GameObject("Held" + type).AddComponent<InventoryItem>();
+        item.type = type;
+        return item;
+    }
+
+    private void Into(View view)
+    {
+        s.level.OpenView(view.id, false);
+        Run(1f);
+    }
+
+    /// <summary>The cart snapped at the end of its rail, as the slider reports a let-go there.</summary>
+    private void CartToEnd()
+    {
+        s.defibrillator.progress = 1f;
+        s.defibrillator.DoSnap();
+    }
+
+    private void HandleIn()
+    {
+        s.handleTarget.UseDroppedItem(Level60Scene.HandleItem);
+        Run(1f);
+    }
+
+    /// <summary>A paddle let go at <paramref name="at"/>, as its drag reports.</summary>
+    private void Release(RopeHandleDrag paddle, Vector3 at)
+    {
+        s.robotView.ReceiveComponentEvent(paddle, BaseComponent.ComponentEventType.Start, null);
+        paddle.transform.position = at;
+        s.robotView.ReceiveComponentEvent(paddle, BaseComponent.ComponentEventType.Stop, null);
+    }
+
+    public static TheoryData<string> Cases => new()
+    {
+        "a drop before the handle leaves the cart on its rail",
+        "the cart pushed to its end before the handle stays in its view",
+        "any drop disables the slot",
+        "the handle in keeps the drag view and frees the cart",
+        "a paddle let go far off glides back",
+        "the button with a slot free sparks and re-arms, never shocking",
+        "the used paddle sparks only once its handle went in",
+        "the shock is given once",
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Edge_cases(string name)
+    {
+        Start();
+        var cart = s.cartView;
+        var robot = s.robotView;
+        switch (name)
+        {
+            case "a drop before the handle leaves the cart on its rail":
+                // Any item dropped anywhere: without the handle in, the cart must not wake.
+                Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);
+                Assert.False(s.defibrillator.isEnabled);
+                break;
+            case "the cart pushed to its end before the handle stays in its view":
+                Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);
+                // A finger letting go at the rail's end: the asleep cart does not snap there.
+                s.defibrillator.progress = 1f;
+                s.defibrillator.OnMouseDown();
+                s.defibrillator.OnMouseUp();
+                Run(1f);
+                Assert.True(s.cartView.isEnabled);
+                Assert.False(cart.defibrillatorDragged);
+                Assert.DoesNotContain(actions, a => a.view == s.level.defibrillatorDragViewId);
+                break;
+            case "any drop disables the slot":
+                Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level60Scene.HandleItem));
+                Assert.True(s.handleTarget.isEnabled);
+                Assert.False(s.defibrillator.isEnabled);
+                Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);
+                Assert.False(s.handleTarget.isEnabled);
+                break;
+            case "the handle in keeps the drag view and frees the cart":
+                HandleIn();
+                Assert.Contains(actions, a => a.view == s.level.defibrillatorDragViewId && Equals(a.data, DefibrillatorDragView.HandleInReport));
+                Assert.True(s.cartView.isEnabled);
+                Assert.True(robot.handleUsed);
+                Assert.True(s.defibrillator.isEnabled);
+                Assert.True(s.usedPaddle.isEnabled && s.usedPaddle.keepColliderActive);
+                CartToEnd();
+                Assert.False(s.defibrillator.isEnabled);
+                Run(1f);
+                Assert.False(s.cartView.isEnabled);
+                Assert.Same(robot, s.level.currentView);
+                // The robot's view backs out to the overview, not into the retired cart.
+                Assert.NotSame(s.cartView, robot.parent);
+                break;
+            case "a paddle let go far off glides back":
+            {
+                Into(robot);
+                var rest = s.leftPaddle.transform.localPosition;
+                Release(s.leftPaddle, robot.leftSlot.transform.position + new Vector3(0f, robot.placeThreshold + 0.05f, 0f));
+                Assert.False(robot.leftHandlePlaced || robot.rightHandlePlaced);
+                Assert.True(s.leftPaddle.isEnabled);
+                // Grabbed again on its way back, the knock of its landing never comes.
+                int knocks = Played("objectTouch");
+                Run(0.3f);
+                s.robotView.ReceiveComponentEvent(s.leftPaddle, BaseComponent.ComponentEventType.Start, null);
+                Run(RobotView60.ResetSoundDelay);
+                Assert.Equal(knocks, Played("objectTouch"));
+                Release(s.leftPaddle, robot.leftSlot.transform.position + new Vector3(0f, robot.placeThreshold + 0.05f, 0f));
+                Run(RobotView60.ResetTime + 0.1f);
+                Assert.True(Vector3.Distance(rest, s.leftPaddle.transform.localPosition) < 0.01f);
+                // Near either slot it snaps into the free one.
+                Release(s.leftPaddle, robot.rightSlot.transform.position + new Vector3(0f, 0.3f, 0f));
+                Assert.True(robot.rightHandlePlaced);
+                Assert.False(s.leftPaddle.isEnabled);
+                break;
+            }
+            case "the button with a slot free sparks and re-arms, never shocking":
+                Into(robot);
+                Release(s.leftPaddle, robot.leftSlot.transform.position);
+                int sparks = Played("sparks");
+                s.button.OnMouseDown();
+                s.button.OnMouseUp();
+                Run(1f);
+                Assert.False(robot.robotElectrocuted);
+                Assert.Equal(sparks + 1, Played("sparks"));
+                Assert.True(s.button.isEnabled);
+                Assert.True(MathF.Abs(s.button.transform.localPosition.Y - RobotView60.ButtonUpY) < 0.001f);
+                break;
+            case "the used paddle sparks only once its handle went in":
+                robot.ButtonPressed();
+                Assert.False(robot.handlesParticles[0].isPlaying);
+                Assert.True(robot.handlesParticles[1].isPlaying);
+                HandleIn();
+                robot.ButtonPressed();
+                Assert.True(robot.handlesParticles[0].isPlaying);
+                break;
+            case "the shock is given once":
+                HandleIn();
+                Into(robot);
+                Release(s.leftPaddle, robot.leftSlot.transform.position);
+                Release(s.usedPaddle, robot.rightSlot.transform.position);
+                Assert.True(s.button.hintEnabled);
+                robot.ButtonPressed();
+                Assert.True(robot.robotElectrocuted);
+                int shocks = Played("electrocuteLvl9");
+                robot.ButtonPressed();
+                Assert.Equal(shocks, Played("electrocuteLvl9"));
+                Run(RobotView60.PulseLegs * RobotView60.PulseTime + RobotView60.OpenDelay + RobotView60.DiskDelay + 0.2f);
+                Assert.True(s.disk.isEnabled);
+                // Both paddles are back on the cart.
+                Assert.Same(s.defibrillator.transform, s.leftPaddle.transform.parent);
+                Assert.Same(s.defibrillator.transform, s.usedPaddle.transform.parent);
+                break;
+            default:
+                throw new ArgumentException(name);
+        }
+    }
+
+    [Fact]
+    public void A_puzzle_solved_outside_the_level_leaves_the_door_shut_and_one_solved_in_it_pops_it()
+    {
+        Start();
+        Main.instance!.location = Main.Location.PUZZLE_ROOM;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(DoorView60.PopDelay + 1f);
+        Assert.False(s.door.isEnabled);
+
+        Main.instance.location = Main.Location.GAME;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(DoorView60.PopDelay - 0.1f);
+        Assert.False(s.door.isEnabled);
+        Run(0.2f);
+        Assert.True(s.door.isEnabled);
+        Assert.True(s.door.targetAngle < 0f);
+
+        // Swung open: the exit takes taps at once.
+        s.door.snapPosition = DoorView60.OpenSnap;
+        s.doorView.ReceiveComponentEvent(s.door, BaseComponent.ComponentEventType.Snap, null);
+        Assert.True(s.level.exitOpened);
+        Assert.True(s.exit.isEnabled);
+        Assert.False(s.door.isEnabled);
+    }
+}

@@ -1,0 +1,58 @@
+using Gizmora.Engine.Tests.Window;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// Level 63 drawn in the real window from the game's own boot: the harbour from the overview and its close-ups, the
+/// shark breaking and the igloo's blast, each checked at points a player must see. The steps that lead there are
+/// the walkthrough's; here the scripts are set going directly.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
+public sealed class Level63WindowTests : LevelWindowTest<Level63Scene>
+{
+    public Level63WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level63Scene.SceneName, Level63WalkthroughTests.PlayPosition) { }
+
+    private static bool Teal(Color c) => c.g > 0.45f && c.b > 0.4f && c.r < 0.35f;
+    private static bool Snowy(Color c) => c.r > 0.6f && c.g > 0.6f && c.b > 0.6f;
+    private static bool Fiery(Color c) => c.r > 0.6f && c.r > c.b + 0.25f;
+
+    [WindowFact]
+    public void The_harbour_shows_its_machine_igloo_and_every_view()
+    {
+        BootToLevel(untouched: true);
+        var shot = window.Capture("level63-overview");
+        Sees(shot, Screen(scene.machineView.machine.transform, new Vector3(0f, 0.5f, 0f)), Teal, "the teal arrow machine");
+        Sees(shot, Screen(scene.windowView.objectsToExplode[0].transform, new Vector3(0f, 1.2f, 0f)), Snowy, "the igloo's snow");
+        LevelViewShots.CaptureEveryView(window, scene.level, "level63");
+    }
+
+    [WindowFact]
+    public void The_shark_breaks_and_the_igloo_blows()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.crossbowView);
+        scene.shark.collisionEnabled = true;
+        scene.shark.sharkBroken = true;
+        scene.shark.Break();
+        window.Step(12);
+        window.Capture("level63-shark");
+        Assert.False(scene.shark.animator.enabled);
+
+        Open(scene.windowView);
+        var w = scene.windowView;
+        w.usedDynamite.gameObject.SetActive(true);
+        w.ThrowDynamite();
+        window.StepUntil(() => !w.usedDynamite.gameObject.activeSelf, "the dynamite to blow");
+        window.Step(6);
+        var blast = window.Capture("level63-blast");
+        // The fire bursts out round the igloo's foot; somewhere about its middle on screen it shows.
+        var mid = Screen(w.explosion.transform, Vector3.Zero);
+        bool fire = false;
+        for (int dx = -200; dx <= 200 && !fire; dx += 8)
+            for (int dy = -40; dy <= 200 && !fire; dy += 8) fire = Fiery(blast.At(mid.X + dx, mid.Y + dy));
+        Assert.True(fire, $"no fire of the blast drawn round ({mid.X}, {mid.Y}) of {blast.Path}");
+        Assert.All(w.objectsToExplode, o => Assert.NotNull(o.GetComponent<Rigidbody>()));
+    }
+}

@@ -1,0 +1,178 @@
+using Gizmora.Tests.Level;
+using Gizmora.Tests.Puzzles;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>The worm's mining pit, the second boss level, played from the map with a finger to its reward batteries.</summary>
+public sealed class Level69Tests : LevelWalkthroughTest
+{
+    public static readonly int PlayPosition = PlayPositionOf(Level69Scene.SceneName);
+
+    private Level69Scene scene = null!;
+
+    private static Inventory Bar => Inventory.instance!;
+
+    private void InBar(string item, string why) => WaitFor(() => Bar.GetItemOfType(item) is { isEnabled: true }, 3f, why);
+
+    /// <summary>Both items from the tool crate and the cable from beside the levers.</summary>
+    private void TakeTheItems()
+    {
+        WalkTo(scene.toolsView);
+        level.Tap(scene.wheelItem);
+        InBar(Level69Scene.Wheel, "the wheel never reached the bar");
+        level.Tap(scene.blueLeverItem);
+        InBar(Level69Scene.BlueLever, "the blue lever never reached the bar");
+        WalkTo(scene.leversView);
+        level.Tap(scene.cable);
+        InBar(Level69Scene.Cable, "the cable never reached the bar");
+    }
+
+    /// <summary>The miner's puzzle solved at its console; its cut-scene played out.</summary>
+    private void StartTheMiner()
+    {
+        WalkTo(scene.minerView);
+        level.Tap(scene.connector);
+        puzzle.WaitOpened();
+        puzzle.SolveDigitalLinks(PuzzleDriver.Game<DigitalLinksPuzzle>(), scene.connector.difficulty);
+        WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
+        WaitFor(() => !scene.minerView.isEnabled, MinerRobotView.CompleteDelay + 3f, "the miner's view stayed open after its puzzle");
+        WaitSettled("the miner's cut-scene never handed back");
+    }
+
+    /// <summary>The wheel onto the bunker's shaft, turned to its end, and the button pressed: the bay's door sinks.</summary>
+    private void OpenTheBunker()
+    {
+        WalkTo(scene.bunkerView);
+        level.Drop(scene.wheelTarget, Level69Scene.Wheel);
+        WaitFor(() => scene.wheel.isEnabled, 2f, "the wheel never went onto its shaft");
+        WaitIn(scene.bunkerView, 3f, "the bunker did not take taps after the wheel");
+        for (int turns = 0; !scene.button.isEnabled; turns++)
+        {
+            Assert.True(turns < 8, "the wheel never freed the button");
+            level.Turn(scene.wheel, 80f);
+            level.Wait(0.4f);
+        }
+        level.Tap(scene.button);
+        WaitFor(() => scene.bunkerView.doorOpened, 6f, "the bay's door never opened");
+        WaitSettled("the level never took taps after the bay opened", 15f);
+    }
+
+    /// <summary>The blue lever into its socket and the cable into its own: the platform is powered.</summary>
+    private void PowerThePlatform()
+    {
+        WalkTo(scene.leversView);
+        level.Drop(scene.blueLeverTarget, Level69Scene.BlueLever);
+        WaitFor(() => scene.blueLever.isEnabled, 3f, "the blue lever never slid in");
+        level.Drop(scene.cableTarget, Level69Scene.Cable);
+        WaitFor(() => scene.leversView.platformConnected, 3f, "the cable never powered the platform");
+    }
+
+    /// <summary>The blue lever pulled over: the platform rises.</summary>
+    private void RaiseThePlatform()
+    {
+        WaitFor(() => scene.blueLever.isEnabled, 25f, "the blue lever never took a pull");
+        WaitIn(scene.leversView, 10f, "the levers did not take taps");
+        level.TurnTo(scene.blueLever, scene.blueLever.snapAngles[1], steps: 20);
+        WaitFor(() => scene.leversView.PlatformHigh, 2f, "the platform never counted high");
+        WaitFor(() => MathF.Abs(scene.platform.localPosition.Y - LeversView69.PlatformHighY) < 0.01f, 4f, $"the platform never rose: at {scene.platform.localPosition.Y:0.000}, lever {scene.blueLever.isEnabled}");
+    }
+
+    [Fact]
+    public void The_level_plays_from_the_map_with_a_finger_to_its_reward_batteries()
+    {
+        scene = PlayScene<Level69Scene>(Level69Scene.SceneName, new Color(0.7f, 0.55f, 0.35f));
+        var l = scene.level;
+        Assert.Equal(69, l.id);
+        CloseInfoBox();
+        WaitFor(() => LevelThumbnails.Picture(69) != null, 10f, "the level's picture was never drawn");
+        Assert.False(scene.leversView.batteriesGroup.activeSelf);
+        Assert.False(scene.button.isEnabled);
+
+        TakeTheItems();
+        StartTheMiner();
+        OpenTheBunker();
+        PowerThePlatform();
+        RaiseThePlatform();
+
+        // A drone leaves every 19.2 s; the worm bites at it over the high platform, and the red lever shuts the doors on it.
+        // The platform's move took the camera back to the overview; the player walks back to the levers to wait.
+        WaitSettled("the level never took taps after the platform rose");
+        WalkTo(scene.leversView);
+        WaitFor(() => scene.leversView.canCutWorm, 45f, "the worm never bit with the platform high");
+        WaitIn(scene.leversView, 6f, "the levers did not take taps after the bite");
+        int before = Model.batteryCount;
+        level.TurnTo(scene.redLever, scene.redLever.snapAngles[1], steps: 20);
+        WaitFor(() => scene.leversView.cuttingWorm, 2f, "the red lever did not cut the worm");
+        WaitFor(() => scene.leversView.batteriesGroup.activeSelf, 3f, "the reward never showed");
+        Assert.Same(scene.finalCut, Current.currentView);
+        WaitFor(() => completed.Contains(69), Level69.CollectDelay + 6f, "the level never completed");
+        Assert.True(Model.batteryCount >= before + scene.rewards.Length, "the reward batteries were not counted");
+        // Saved: the stars and the batteries; and the map's tile has the level's picture.
+        var saved = GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath));
+        Assert.InRange(saved.levelStars![68], 1f, 3f);
+        Assert.Equal(Model.batteryCount, saved.batteryCount);
+        Assert.NotNull(LevelThumbnails.Picture(69));
+    }
+
+    /// <summary>The level opened and its text closed, for the cases that start the scripts themselves.</summary>
+    private Level69Scene Opened()
+    {
+        scene = PlayScene<Level69Scene>(Level69Scene.SceneName);
+        CloseInfoBox();
+        return scene;
+    }
+
+    [Fact]
+    public void Crystals_wait_for_the_bay_door_and_a_second_delivery_restarts_the_wait()
+    {
+        var bunker = Opened().bunkerView;
+        bunker.CrystalDelivered();
+        level.Wait(BunkerView.DroneDelay + 1f);
+        Assert.True(bunker.firstDroneSpawn, "a drone left through the shut bay door");
+        Assert.True(bunker.crystalAvailable);
+
+        bunker.DoorOpened();
+        level.Wait(BunkerView.FirstDroneDelay + 0.2f);
+        Assert.False(bunker.firstDroneSpawn, "the waiting crystal was not fetched once the door opened");
+
+        // Two deliveries 4 s apart send one drone, 6 s after the second.
+        bunker.CrystalDelivered();
+        level.Wait(4f);
+        bunker.CrystalDelivered();
+        level.Wait(4f);
+        Assert.True(bunker.crystalAvailable, "the first delivery's wait was not restarted");
+        level.Wait(2.5f);
+        Assert.False(bunker.crystalAvailable);
+    }
+
+    [Fact]
+    public void The_mends_the_platform_counts_high_only_powered_and_two_quick_red_moves_leave_the_doors_at_the_lever_state()
+    {
+        var levers = Opened().leversView;
+        var doors = levers.door.Select(d => d.transform.localRotation).ToArray();
+
+        // The blue lever at its far end without the cable: nothing is high, and a bite opens no window for the cut.
+        levers.blueLeverPut = true;
+        levers.blueLever.snapPosition = 1;
+        Assert.False(levers.PlatformHigh);
+        levers.Bite();
+        Assert.False(levers.canCutWorm);
+        levers.blueLever.snapPosition = 0;
+
+        // Shut and at once opened again: both turns read the open state, and the doors end open, not 90 degrees out.
+        levers.RedLeverSnapped(1);
+        levers.RedLeverSnapped(0);
+        level.Wait(LeversView69.DoorsDelay + 2f);
+        for (int i = 0; i < doors.Length; i++)
+            Assert.True(Quaternion.Dot(doors[i], levers.door[i].transform.localRotation) > 0.9999f, $"door {i} left its open rest");
+
+        // A red move outside the bite's window only moves the doors.
+        levers.RedLeverSnapped(1);
+        level.Wait(LeversView69.DoorsDelay + 2f);
+        Assert.False(levers.cuttingWorm);
+        Assert.False(levers.batteriesGroup.activeSelf);
+        for (int i = 0; i < doors.Length; i++)
+            Assert.True(Quaternion.Dot(doors[i] * Quaternion.Euler(-LeversView69.DoorTurn, 0f, 0f), levers.door[i].transform.localRotation) > 0.9999f,
+                $"door {i} did not shut");
+    }
+}
