@@ -18,6 +18,8 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level72Scene>(Level72Scene.SceneName, new Color(0.3f, 0.2f, 0.4f));
         CloseInfoBox();
         Assert.False(scene.leverView.isEnabled || scene.fireCabinView.isEnabled);
+        // The puzzle's screen is on the machine still under the ground.
+        Assert.False(scene.connector.gameObject.activeInHierarchy);
 
         // The hidden batteries: the cabinet's door, the pile of boxes.
         WalkTo(scene.cabinetView);
@@ -47,6 +49,7 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.tilesView.isComplete);
         WaitFor(() => scene.cableTarget.isEnabled, 8f, "the machine never came up");
         Assert.True(scene.consoleView.machineOut);
+        Assert.True(scene.connector.gameObject.activeInHierarchy);
         WaitSettled("the machine's cut-scene never ended");
 
         // The blinds' lock turned: the lighter and the extinguisher.
@@ -80,6 +83,7 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.fireCabinView);
         level.Drop(scene.extinguisherTarget, Level72Scene.ExtinguisherItem);
         WaitFor(() => scene.cable.isEnabled, 7f, "the cable was never freed");
+        Assert.False(scene.fire.activeSelf, "the cabin still burns");
         level.Tap(scene.cable);
         WaitFor(() => Inventory.instance!.GetItemOfType(Level72Scene.CableItem) != null, 3f, "the cable never reached the bar");
 

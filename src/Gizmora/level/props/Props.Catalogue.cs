@@ -105,5 +105,8 @@ public static partial class Props
         ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", GladeGearDoor), ("GladePlane", GladePlane),
         ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
         ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
+        ("FairFerrisWheel", FairFerrisWheel), ("FairCabin", () => FairCabin(FairGold)), ("FairClown", FairClown), ("FairFloorTile", () => FairFloorTile(FairRed)),
+        ("FairBooth", FairBooth), ("FairRocketRack", FairRocketRack), ("FairConsole", FairConsole), ("FairLeverBox", FairLeverBox), ("FairLever", FairLever),
+        ("FairCabinet", FairCabinet), ("FairExtinguisher", FairExtinguisher), ("FairCabinRobot", FairCabinRobot), ("FairCabinFire", FairCabinFire), ("FairMachineHatch", FairMachineHatch),
     };
 }

@@ -74,7 +74,7 @@ public static partial class Props
             ("FairClownHead", V(0f, 1.45f, -0.2f), () => new ModelBuilder().Sphere(0.2f, Vector3.Zero, FairCream)
                 .Sphere(0.06f, V(0f, -0.01f, -0.2f), FairRed).Sphere(0.03f, V(-0.07f, 0.06f, -0.17f), Palette.Hex("#1A1A1A"))
                 .Sphere(0.03f, V(0.07f, 0.06f, -0.17f), Palette.Hex("#1A1A1A")).Sphere(0.12f, V(-0.18f, 0.05f, 0f), FairRed).Sphere(0.12f, V(0.18f, 0.05f, 0f), FairRed)),
-            ("FairClownHat", V(0f, 1.72f, -0.2f), () => new ModelBuilder().Cone(0.14f, 0.35f, Vector3.Zero, FairGold).Sphere(0.05f, V(0f, 0.35f, 0f), FairRed)),
+            ("FairClownHat", V(0f, 1.72f, -0.2f), () => new ModelBuilder().Cone(0.14f, 0.35f, Vector3.Zero, FairGold).Sphere(0.05f, V(0f, 0.19f, 0f), FairRed)),
             ("FairClownArmL", V(-0.36f, 1f, -0.3f), () => new ModelBuilder().Cylinder(0.07f, 0.45f, Vector3.Zero, FairPurple, euler: V(40f, 0f, 20f)).Sphere(0.08f, V(0.05f, -0.18f, -0.18f), FairCream)),
             ("FairClownArmR", V(0.36f, 1f, -0.3f), () => new ModelBuilder().Cylinder(0.07f, 0.45f, Vector3.Zero, FairPurple, euler: V(40f, 0f, -20f)).Sphere(0.08f, V(-0.05f, -0.18f, -0.18f), FairCream)),
         };
@@ -160,11 +160,11 @@ public static partial class Props
         var p = new PropMaker("FairConsole");
         p.Show("FairConsoleBody", () => new ModelBuilder()
             .Box(V(1f, 0.9f, 0.6f), V(0f, 0.45f, 0f), FairTeal, bevel: 0.05f, finish: Finish.Gloss)
-            .Box(V(1.04f, 0.08f, 0.64f), V(0f, 0.92f, 0f), FairGold, bevel: 0.02f, finish: Finish.Metal));
+            .Box(V(1.04f, 0.08f, 0.64f), V(0f, 0.92f, 0f), FairGold, bevel: 0.02f, finish: Finish.Metal)
+            .Cylinder(0.07f, 0.04f, V(0.3f, 0.55f, -0.31f), FairGold, euler: V(90f, 0f, 0f), finish: Finish.Metal));
         var socket = p.Pivot("PlugConsole", V(-0.35f, 0.6f, -0.33f));
         p.Show("FairConsoleSocket", () => new ModelBuilder().Box(V(0.18f, 0.18f, 0.08f), Vector3.Zero, FairIron, bevel: 0.02f, finish: Finish.Metal), socket);
         p.Point("Contact", V(0.3f, 0.55f, -0.36f));
-        p.Show("FairConsoleContact", () => new ModelBuilder().Cylinder(0.07f, 0.04f, V(0.3f, 0.55f, -0.31f), FairGold, euler: V(90f, 0f, 0f), finish: Finish.Metal));
         p.Point("Screen", V(0f, 0.97f, 0f));
         p.Point("StickPivot", V(0.3f, 0.96f, 0.15f));
         return p.Done(footprint: new Vector2(1f, 0.6f));
@@ -180,7 +180,7 @@ public static partial class Props
         var cover = p.Pivot("LeverCover", V(0f, 0.7f, -0.27f));
         p.Show("FairLeverCover", () => new ModelBuilder().Box(V(0.52f, 0.52f, 0.03f), V(0f, -0.26f, 0f), FairGold, bevel: 0.01f, finish: Finish.Metal), cover);
         p.Touch(cover, 0.05f);
-        p.Point("LeverSlot", V(0f, 0.45f, -0.2f));
+        p.Point("LeverSlot", V(0f, 0.3f, -0.2f));
         p.Point("LeverOut", V(0.25f, 0.3f, -0.45f));
         return p.Done(footprint: new Vector2(0.8f, 0.5f));
     }
@@ -238,6 +238,15 @@ public static partial class Props
             .Box(V(0.22f, 0.2f, 0.16f), V(0f, 0.1f, 0f), Palette.Hex("#E8E8EE"), bevel: 0.04f, finish: Finish.Gloss)
             .Sphere(0.09f, V(0f, 0.27f, 0f), Palette.Hex("#E8E8EE"))
             .Sphere(0.03f, V(0f, 0.28f, -0.08f), Palette.Hex("#35C2F4")));
+        return p.Done(shadow: false);
+    }
+
+    /// <summary>Flames 0.6 m high licking over a cabin's roof, standing on their origin.</summary>
+    public static Prop FairCabinFire()
+    {
+        var p = new PropMaker("FairCabinFire");
+        p.Show("FairCabinFire", () => Flame(Flame(Flame(new ModelBuilder(), V(-0.18f, 0f, 0f), 0.14f, 0.45f), V(0.05f, 0f, 0.05f), 0.18f, 0.6f),
+            V(0.22f, 0f, -0.05f), 0.12f, 0.38f));
         return p.Done(shadow: false);
     }
 

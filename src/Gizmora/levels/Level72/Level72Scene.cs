@@ -12,6 +12,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     public const string LighterItem = "lighter", ExtinguisherItem = "extinguisher", CableItem = "cable";
     /// <summary>The cabin that burns; it rests low at the front when the wheel stops.</summary>
     public const int BurningCabin = 5;
+    /// <summary>When the spray has put the cabin's fire out, before the cable is freed.</summary>
+    public const float FireOutAt = 3.5f;
     public const float LockOpen = 90f, CoverOpen = -100f, LeverPull = 60f, CabinetOpen = 100f;
 
     private static class Spots
@@ -39,7 +41,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     public readonly Battery cabinetBattery, boxesBattery;
     public readonly Battery[] rewards;
     public readonly IdleRotator wheel;
-    public readonly GameObject machine, ground;
+    public readonly GameObject machine, ground, fire;
 
     public Level72Scene() : base(SceneName, 72, LevelSettings.ChapterType.Forest)
     {
@@ -51,8 +53,12 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var hub = ferris.Pivot("FairWheel");
         var cabins = new GameObject[8];
         for (int i = 0; i < cabins.Length; i++)
+        {
             cabins[i] = b.Scenery(Props.FairCabin(i % 2 == 0 ? Palette.Hex("#E8B93A") : Palette.Hex("#3A8FD0")), Vector3.Zero, ferris.Point("Cabin" + i), 0f,
                 "Cabin" + i, shadow: false).gameObject;
+            // Hung level against the hub's turn below: the script keeps them as they start.
+            cabins[i].transform.localRotation = Quaternion.Euler(0f, 0f, -LeverView72.StopAngle);
+        }
         // It is built at rest, so the burning cabin's view sees the cabin it will stop at.
         hub.localRotation = Quaternion.Euler(0f, 0f, LeverView72.StopAngle);
         wheel = SceneMotion.Spin(hub, Vector3.UnitZ, 12f);
@@ -61,7 +67,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // ---- the clown on his generator, on the platform the ground flips over with ----
         var clownAt = Spot(Spots.Clown);
         ground = Put(Props.FairFloorTile(Palette.Hex("#7A3C8F")), clownAt, 0f, "ClownPlatform", 2.4f).gameObject;
-        var clown = b.Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 180f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
+        var clown = b.Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 0f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
         var parts = new Rigidbody[5];
         var colliders = new Collider[5];
         for (int i = 0; i < parts.Length; i++)
@@ -125,8 +131,10 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         Ride(machine.transform, TilesView.MachineUp, raised);
         tilesView.machine = machine;
         var consoleTop = On(raised) + new Vector3(0f, 0.6f, 0f);
-        consoleView = CloseUp<ConsoleView72>("ConsoleView", consoleTop, 2.4f, new Vector3(1.3f, 1.2f, 1f));
-        Aim(consoleView, consoleTop + new Vector3(0.2f, 0.8f, -2.2f));
+        // Seen whole: the socket and contact on its face, the puzzle's screen on top.
+        var consoleFocus = consoleTop + new Vector3(0f, 0.4f, 0f);
+        consoleView = CloseUp<ConsoleView72>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.3f, 1.6f, 1f));
+        Aim(consoleView, consoleFocus + new Vector3(0.2f, 0.8f, -2.6f));
         // The plug goes where the contact is once the machine is up.
         var contact = b.Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);
         var socketAt = In(consoleView, consoleTop + new Vector3(-0.35f, 0f, -0.4f));
@@ -143,7 +151,10 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         cableTarget.objectToActivate = plugRoot;
         plugRoot.SetActive(false);
         tilesView.cableTarget = cableTarget;
-        connector = ConnectorRig.Place(b, consoleView, "Screen", In(consoleView, consoleTop + new Vector3(0f, 0.15f, 0.1f)), enabled: false).connector;
+        connector = ConnectorRig.Place(b, consoleView, "Screen", Vector3.Zero, enabled: false).connector;
+        // The puzzle's screen stands on the console and comes up with it.
+        connector.transform.SetParent(console.Point("Screen"), false);
+        (connector.transform.localPosition, connector.transform.localScale) = (Vector3.Zero, new Vector3(0.6f));
         var stick = b.Scenery(Props.FairLever(), Vector3.Zero, stage, 0f, "Joystick", 0.5f, shadow: false).gameObject;
         consoleView.connector = connector;
         consoleView.cableTarget = cableTarget;
@@ -192,23 +203,24 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var restAt = On(burning, new Vector3(0f, -0.55f, 0f));
         fireCabinView = CloseUp<FireCabinView>("FireCabinView", restAt, 2.4f, new Vector3(1f, 1f, 0.8f), yaw: -LevelBuilder.FrontYaw);
         Disabled(fireCabinView);
-        var fire = b.Object("CabinFire", new Vector3(0f, -0.3f, 0f), null, burning);
+        fire = b.Scenery(Props.FairCabinFire(), new Vector3(0f, -0.3f, 0f), burning, 0f, "CabinFire", shadow: false).gameObject;
         Particles.Embers(fire.transform);
         Particles.Sparks(fire.transform, "Flames", Vector3.Zero, Toy.Flame, 40f, 0.6f, 0.25f, gravity: -0.8f);
         var robotProp = b.Scenery(Props.FairCabinRobot(), new Vector3(0.15f, -0.75f, 0f), burning, 180f, "CabinRobot", shadow: false);
-        var scared = new AnimationClip("Scared", 0.5f, loop: true).Sway(robotProp.name, new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 10f), 0.5f, 0.5f);
+        var scared = new AnimationClip("Scared", 0.5f, loop: true).Sway("", new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 10f), 0.5f, 0.5f);
         var calm = new AnimationClip("Idle", 1f, loop: true);
-        calm.LocalEuler(robotProp.name, (0f, Vector3.Zero), (1f, Vector3.Zero));
-        var robot = RobotAnimator(burning.gameObject, scared, calm);
+        calm.LocalEuler("", (0f, Vector3.Zero), (1f, Vector3.Zero));
+        var robot = RobotAnimator(robotProp.gameObject, scared, calm);
+        // Held up to the cabin, so that its spraying and the fire going out are one animation on the cabin.
         var usedExtinguisher = b.Scenery(Props.FairExtinguisher(), In(fireCabinView, restAt + new Vector3(-0.7f, -0.4f, -0.3f)), fireCabinView.transform, 0f,
             "UsedExtinguisher", shadow: false).gameObject;
+        usedExtinguisher.transform.SetParent(burning, true);
         var spray = Particles.Sparks(usedExtinguisher.transform, "Spray", new Vector3(0f, 0.44f, -0.25f), Palette.Hex("#F4F6FA"), 60f, 2f, 0.05f, gravity: 0.1f);
         var putOut = new AnimationClip("PutOut", 4.5f);
-        putOut.Active(spray.name, (0f, false), (0.5f, true), (4.2f, false));
-        var extinguishing = SceneMotion.States(usedExtinguisher, ("PutOut", putOut));
+        putOut.Active(usedExtinguisher.name + "/" + spray.name, (0f, false), (0.5f, true), (4.2f, false));
+        putOut.Active(fire.name, (0f, true), (FireOutAt, false));
+        var extinguishing = SceneMotion.States(burning.gameObject, ("PutOut", putOut));
         extinguishing.enabled = false;
-        var fireOut = new AnimationClip("FireOut", 3f);
-        fireOut.Active(fire.name, (0f, true), (3f, false));
         extinguisherTarget = b.UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
         extinguisherTarget.objectToActivate = usedExtinguisher;
         usedExtinguisher.SetActive(false);
