@@ -81,9 +81,11 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         scene.level.OpenMainCamera(false, -1);
         Settled("the camera back on the overview");
         scene.fireworksView.ReceiveComponentEvent(scene.lighterTarget, BaseComponent.ComponentEventType.Action, null);
+        // The rockets in flight over the clown, while the camera swings into the cut-scene.
+        window.Step(75);
+        window.Capture("level72-rockets");
         window.StepUntil(() => scene.level.currentView == scene.fireworksCut && GameWindowTest.CameraAtRest(), "the fireworks' cut-scene to settle");
         var seat = Screen(ClownBody, Vector3.Zero);
-        window.Capture("level72-rockets");
         window.StepUntil(() => !scene.leverView.clown!.enabled, "the clown to break", 10f);
         window.Step(30);
         var burst = window.Capture("level72-clown-burst");

@@ -40,14 +40,20 @@ public static partial class Props
         return p.Done(footprint: new Vector2(3.4f, 1.2f));
     }
 
-    /// <summary>A wheel's gondola 0.7 m wide hanging from its hook at the origin.</summary>
+    /// <summary>A wheel's open gondola 0.7 m wide hanging from its hook at the origin: a tub under a roof on four posts, its rim at y -0.525.</summary>
     public static Prop FairCabin(Color color)
     {
         var p = new PropMaker("FairCabin");
-        p.Show(Toy.Key("FairCabin", color), () => new ModelBuilder()
-            .Cylinder(0.03f, 0.3f, V(0f, -0.15f, 0f), FairIron, finish: Finish.Metal)
-            .Box(V(0.7f, 0.45f, 0.5f), V(0f, -0.55f, 0f), color, bevel: 0.06f, finish: Finish.Gloss)
-            .Box(V(0.76f, 0.05f, 0.56f), V(0f, -0.3f, 0f), FairCream, bevel: 0.02f));
+        p.Show(Toy.Key("FairCabin", color), () =>
+        {
+            var m = new ModelBuilder()
+                .Cylinder(0.03f, 0.3f, V(0f, -0.15f, 0f), FairIron, finish: Finish.Metal)
+                .Box(V(0.7f, 0.25f, 0.5f), V(0f, -0.65f, 0f), color, bevel: 0.05f, finish: Finish.Gloss)
+                .Box(V(0.76f, 0.05f, 0.56f), V(0f, -0.3f, 0f), FairCream, bevel: 0.02f);
+            foreach (var (x, z) in new[] { (-0.32f, -0.22f), (0.32f, -0.22f), (-0.32f, 0.22f), (0.32f, 0.22f) })
+                m.Box(V(0.04f, 0.24f, 0.04f), V(x, -0.42f, z), FairIron, finish: Finish.Metal);
+            return m;
+        });
         return p.Done(shadow: false);
     }
 
@@ -170,17 +176,19 @@ public static partial class Props
         return p.Done(footprint: new Vector2(1f, 0.6f));
     }
 
-    /// <summary>A generator box 0.8 m tall by the wheel with a hinged "LeverCover" on its face (turned about x) and the "LeverSlot" behind it.</summary>
+    /// <summary>A generator box 0.8 m tall by the wheel with a hinged "LeverCover" on its face (turned about x) and the "LeverSlot" behind it, a lever's knob showing through the lid.</summary>
     public static Prop FairLeverBox()
     {
         var p = new PropMaker("FairLeverBox");
         p.Show("FairLeverBoxBody", () => new ModelBuilder()
             .Box(V(0.8f, 0.8f, 0.5f), V(0f, 0.4f, 0f), FairIron, bevel: 0.04f, finish: Finish.Metal)
-            .Box(V(0.5f, 0.5f, 0.02f), V(0f, 0.45f, -0.25f), Palette.Hex("#1A1A1A")));
+            .Box(V(0.5f, 0.5f, 0.02f), V(0f, 0.45f, -0.25f), Palette.Hex("#1A1A1A"))
+            // The slot in the lid the lever's knob shows through until it slides out.
+            .Box(V(0.16f, 0.01f, 0.14f), V(0f, 0.805f, -0.2f), Palette.Hex("#1A1A1A")));
         var cover = p.Pivot("LeverCover", V(0f, 0.7f, -0.27f));
         p.Show("FairLeverCover", () => new ModelBuilder().Box(V(0.52f, 0.52f, 0.03f), V(0f, -0.26f, 0f), FairGold, bevel: 0.01f, finish: Finish.Metal), cover);
         p.Touch(cover, 0.05f);
-        p.Point("LeverSlot", V(0f, 0.3f, -0.2f));
+        p.Point("LeverSlot", V(0f, 0.45f, -0.2f));
         p.Point("LeverOut", V(0.25f, 0.3f, -0.45f));
         return p.Done(footprint: new Vector2(0.8f, 0.5f));
     }

@@ -19,7 +19,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     private static class Spots
     {
         public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 1.1f);
-        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(5.2f, -1.4f), Boxes = new(-5.4f, 2.6f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5.4f, 2.6f);
     }
 
     public readonly TilesView tilesView;
@@ -187,7 +187,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         {
             var rocket = rack.Pivot("Rocket" + i);
             var start = rocket.localPosition;
-            var burst = start + new Vector3(1.2f, 3.2f + i * 0.2f, 2.4f);
+            // Each bursts over the clown's head.
+            var burst = rack.transform.InverseTransformPoint(stage.TransformPoint(clownAt + new Vector3((i - 2) * 0.35f, 2.2f + i % 2 * 0.3f, 0.2f)));
             float t0 = 0.3f + i * 0.35f, t1 = t0 + 1.1f;
             flight.LocalPosition(rocket.name, (0f, start), (t0, start), (t1, burst));
             flight.Active(rocket.name, (0f, true), (t1, false));
@@ -206,7 +207,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         fire = b.Scenery(Props.FairCabinFire(), new Vector3(0f, -0.3f, 0f), burning, 0f, "CabinFire", shadow: false).gameObject;
         Particles.Embers(fire.transform);
         Particles.Sparks(fire.transform, "Flames", Vector3.Zero, Toy.Flame, 40f, 0.6f, 0.25f, gravity: -0.8f);
-        var robotProp = b.Scenery(Props.FairCabinRobot(), new Vector3(0.15f, -0.75f, 0f), burning, 180f, "CabinRobot", shadow: false);
+        // Its head shows over the gondola's rim, facing the player.
+        var robotProp = b.Scenery(Props.FairCabinRobot(), new Vector3(0.15f, -0.75f, 0f), burning, 0f, "CabinRobot", shadow: false);
         var scared = new AnimationClip("Scared", 0.5f, loop: true).Sway("", new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 10f), 0.5f, 0.5f);
         var calm = new AnimationClip("Idle", 1f, loop: true);
         calm.LocalEuler("", (0f, Vector3.Zero), (1f, Vector3.Zero));
@@ -224,12 +226,12 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         extinguisherTarget = b.UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
         extinguisherTarget.objectToActivate = usedExtinguisher;
         usedExtinguisher.SetActive(false);
-        cable = b.Item(fireCabinView, CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.15f, -0.15f, -0.1f)), 0f, 0.6f, enabled: false, on: burning);
+        cable = b.Item(fireCabinView, CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
         (fireCabinView.extinguisherTarget, fireCabinView.cable, fireCabinView.fireExtinguisher, fireCabinView.robot) = (extinguisherTarget, cable, extinguishing, robot);
 
         // ---- the hidden batteries ----
-        var cabinet = Put(Props.FairCabinet(), Spot(Spots.Cabinet), -30f, "Cabinet");
-        cabinetView = CloseUp<BatteryCabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.45f, 0f)), 2f, new Vector3(0.9f, 1.1f, 0.7f), yaw: -30f);
+        var cabinet = Put(Props.FairCabinet(), Spot(Spots.Cabinet), -10f, "Cabinet");
+        cabinetView = CloseUp<BatteryCabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.45f, 0f)), 2f, new Vector3(0.9f, 1.1f, 0.7f), yaw: -10f);
         cabinetDoor = b.DragAjar(cabinetView, cabinet, "CabinetDoor", Vector3.UnitY, 0f, CabinetOpen, snaps: new[] { 0f, CabinetOpen }, reverse: true);
         cabinetBattery = b.HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f);
         cabinetBattery.isEnabled = false;
