@@ -58,12 +58,7 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
     public void On_a_replay_with_a_star_the_rewards_are_gone_and_the_flip_completes_the_level_at_once()
     {
         Play();
-        RaiseTheMachine();
-        TakeTheLighterAndExtinguisher();
-        BreakTheClown();
-        StopTheWheel();
-        FreeTheCable();
-        SolveTheConsole();
+        PlayTheChain();
         WaitFor(() => completed.Contains(72), Level72.CollectDelay + 8f, "the first play never completed");
         var first = scene.level;
 
@@ -80,12 +75,7 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
 
         completed.Clear();
         int before = Model.batteryCount;
-        RaiseTheMachine();
-        TakeTheLighterAndExtinguisher();
-        BreakTheClown();
-        StopTheWheel();
-        FreeTheCable();
-        SolveTheConsole();
+        PlayTheChain();
         WaitFor(() => scene.consoleCut == Current.currentView, Level72.CutSceneDelay + ConsoleView72.CompletedDelay + 3f, "the console's cut-scene never opened");
         double flipped = Time.timeAsDouble;
         WaitFor(() => completed.Contains(72), Level72.CollectDelay + 3f, "the replay never completed");
@@ -158,6 +148,17 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
 
     private static int Heard(string sound) => AudioManager.instance!.History.Count(r => r.action == AudioAction.Play && r.target == sound);
 
+    /// <summary>From the tiles to the console's puzzle solved, the hidden batteries left.</summary>
+    private void PlayTheChain()
+    {
+        RaiseTheMachine();
+        TakeTheLighterAndExtinguisher();
+        BreakTheClown();
+        StopTheWheel();
+        FreeTheCable();
+        SolveTheConsole();
+    }
+
     /// <summary>The cabinet's door and the pile of boxes, each over a battery.</summary>
     private void TakeTheHiddenBatteries()
     {
@@ -200,10 +201,8 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.blindsView);
         level.TurnTo(scene.blindsLock, Level72Scene.LockOpen, steps: 20);
         WaitFor(() => scene.lighter.isEnabled && scene.extinguisher.isEnabled, 5f, "the blinds never slid away");
-        level.Tap(scene.lighter);
-        WaitFor(() => InBar(Level72Scene.LighterItem), 3f, "the lighter never reached the bar");
-        level.Tap(scene.extinguisher);
-        WaitFor(() => InBar(Level72Scene.ExtinguisherItem), 3f, "the extinguisher never reached the bar");
+        PickUp(scene.blindsView, scene.lighter, Level72Scene.LighterItem);
+        PickUp(scene.blindsView, scene.extinguisher, Level72Scene.ExtinguisherItem);
     }
 
     /// <summary>The fireworks lit with the lighter break the clown.</summary>
@@ -236,8 +235,7 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.fireCabinView);
         level.Drop(scene.extinguisherTarget, Level72Scene.ExtinguisherItem);
         WaitFor(() => scene.cable.isEnabled, FireCabinView.CableDelay + 1.5f, "the cable was never freed");
-        level.Tap(scene.cable);
-        WaitFor(() => InBar(Level72Scene.CableItem), 3f, "the cable never reached the bar");
+        PickUp(scene.fireCabinView, scene.cable, Level72Scene.CableItem);
     }
 
     /// <summary>The cable set in the console: its plug comes free.</summary>
