@@ -15,6 +15,7 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
 
     private static bool Red(Color c) => c.r > 0.5f && c.r > c.g + 0.3f && c.r > c.b + 0.3f;
     private static bool Gold(Color c) => c.r > 0.4f && c.g > 0.3f && c.b < c.g - 0.15f;
+    private static bool Green(Color c) => c.g > c.r + 0.15f && c.g > c.b + 0.1f;
     private static bool Teal(Color c) => c.g > c.r + 0.2f && c.b > c.r + 0.15f;
     private static bool Navy(Color c) => c.b > c.r + 0.1f && c.b > c.g + 0.05f && c.b < 0.6f;
     private static bool Blue(Color c) => c.b > 0.45f && c.b > c.r + 0.25f;
@@ -90,5 +91,13 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         window.Step(30);
         var burst = window.Capture("level72-clown-burst");
         Assert.False(Purple(burst.At(seat)), $"the clown's body is still on his seat at ({seat.X:0}, {seat.Y:0}) of {burst.Path}");
+
+        // Solved, the console flips the ground over: the reward batteries come up in sight of its cut-scene.
+        window.StepUntil(() => scene.level.currentView != scene.fireworksCut && !scene.level.locked, "the fireworks' cut-scene to end");
+        scene.consoleView.PuzzleCompleted();
+        window.StepUntil(() => scene.level.currentView == scene.consoleCut, "the console's cut-scene to open");
+        window.Step((int)((ConsoleView72.FlipDelay + ConsoleView72.FlipTime - Level72.CutSceneDelay + 0.1f) * 60f));
+        var flipped = window.Capture("level72-flipped");
+        Sees(flipped, Screen(scene.rewards[1].transform, new Vector3(0.07f, 0.06f, 0f)), Green, "a reward battery on the flipped ground");
     }
 }
