@@ -244,6 +244,16 @@ public class PropTests : GameTest
         { "PitWormDoor", new[] { "Leaf" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
         { "PitBunker", Array.Empty<string>(), new[] { "Bay", "Panel", "WheelAt", "ButtonAt" }, new[] { "PitBunker" }, Array.Empty<string>() },
         { "PitDrone", new[] { "Crystal" }, Array.Empty<string>(), new[] { "PitDrone" }, new[] { "CrystalGlow" } },
+        { "FairFerrisWheel", new[] { "FairWheel" }, new[] { "Cabin0", "Cabin1", "Cabin2", "Cabin3", "Cabin4", "Cabin5", "Cabin6", "Cabin7" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FairClown", new[] { "ClownPedals", "ClownPart0", "ClownPart1", "ClownPart2", "ClownPart3", "ClownPart4" }, new[] { "HitPoint" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FairBooth", new[] { "FairBlinds", "BlindsLock" }, new[] { "Counter", "BlindsOpen" }, new[] { "BlindsLock" }, Array.Empty<string>() },
+        { "FairRocketRack", new[] { "Rocket0", "Rocket1", "Rocket2", "Rocket3", "Rocket4" }, new[] { "Fuse" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FairConsole", new[] { "PlugConsole" }, new[] { "Contact", "Screen", "StickPivot" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FairLeverBox", new[] { "LeverCover" }, new[] { "LeverSlot", "LeverOut" }, new[] { "LeverCover" }, Array.Empty<string>() },
+        { "FairLever", new[] { "LeverHandle" }, Array.Empty<string>(), new[] { "LeverHandle" }, Array.Empty<string>() },
+        { "FairCabinet", new[] { "CabinetDoor" }, new[] { "Shelf" }, new[] { "CabinetDoor" }, Array.Empty<string>() },
+        { "FairExtinguisher", Array.Empty<string>(), new[] { "Nozzle" }, new[] { "FairExtinguisher" }, Array.Empty<string>() },
+        { "FairMachineHatch", Array.Empty<string>(), new[] { "MachineRaised" }, Array.Empty<string>(), Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
@@ -307,6 +317,8 @@ public class PropTests : GameTest
     [InlineData("Seaplane", "Hatch", 105f, 0f, 0f)]
     [InlineData("RedPostBox", "Lid", 0f, -130f, 0f)]
     [InlineData("PitWormDoor", "Leaf", -90f, 0f, 0f)]
+    [InlineData("FairCabinet", "CabinetDoor", 0f, -100f, 0f)]
+    [InlineData("FairLeverBox", "LeverCover", -100f, 0f, 0f)]
     public void A_leaf_turned_about_its_hinge_keeps_its_hinge_edge_in_place_and_swings_its_far_edge(string name, string part, float x, float y, float z)
     {
         var prop = Make(name);

@@ -106,5 +106,8 @@ public static partial class Props
         ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
         ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
         ("PitWorm", PitWorm), ("PitWormDoor", PitWormDoor), ("PitBunker", PitBunker), ("PitDrone", () => PitDrone(carrying: true)),
+        ("FairFerrisWheel", FairFerrisWheel), ("FairCabin", () => FairCabin(FairGold)), ("FairClown", FairClown), ("FairFloorTile", () => FairFloorTile(FairRed)),
+        ("FairBooth", FairBooth), ("FairRocketRack", FairRocketRack), ("FairConsole", FairConsole), ("FairLeverBox", FairLeverBox), ("FairLever", FairLever),
+        ("FairCabinet", FairCabinet), ("FairExtinguisher", FairExtinguisher), ("FairCabinRobot", FairCabinRobot), ("FairCabinFire", FairCabinFire), ("FairMachineHatch", FairMachineHatch),
     };
 }

@@ -1,0 +1,317 @@
+namespace Gizmora;
+
+/// <summary>
+/// "Level72": a forest fairground at dusk. A Ferris wheel turns at the back, driven by a clown pedalling his
+/// generator on a round platform; five floor tiles lie in front, a hatch beside them hides the console's machine,
+/// a booth with blinds stands at the right, a fireworks rack aims at the clown and one cabin of the wheel is on
+/// fire. Stage: x across, -z towards the player.
+/// </summary>
+public sealed partial class Level72Scene : LevelScene<Level72>
+{
+    public const string SceneName = "Level72";
+    public const string LighterItem = "lighter", ExtinguisherItem = "extinguisher", CableItem = "cable";
+    /// <summary>The cabin that burns; it rests low at the front when the wheel stops.</summary>
+    public const int BurningCabin = 5;
+    /// <summary>When the spray has put the cabin's fire out, before the cable is freed.</summary>
+    public const float FireOutAt = 3.5f;
+    public const float LockOpen = 90f, CoverOpen = -100f, LeverPull = 60f, CabinetOpen = 100f;
+
+    private static class Spots
+    {
+        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 1.1f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5.4f, 2.6f);
+    }
+
+    public readonly TilesView tilesView;
+    public readonly FloorTile[] tiles;
+    public readonly ConsoleView72 consoleView;
+    public readonly LeverView72 leverView;
+    public readonly FireCabinView fireCabinView;
+    public readonly FireworksView fireworksView;
+    public readonly BlindsView blindsView;
+    public readonly BatteryCabinetView cabinetView;
+    public readonly BoxesBatteryView boxesView;
+    public readonly View machineCut, consoleCut, wheelCut, fireworksCut;
+    public readonly UseTarget cableTarget, lighterTarget, extinguisherTarget;
+    public readonly Pickable lighter, extinguisher, cable;
+    public readonly RopeHandleDrag plug;
+    public readonly PuzzleConnector connector;
+    public readonly DragRotator cover, lever, blindsLock, cabinetDoor;
+    public readonly Touchable removeBoxes;
+    public readonly Battery cabinetBattery, boxesBattery;
+    public readonly Battery[] rewards;
+    public readonly IdleRotator wheel;
+    public readonly GameObject machine, ground, fire;
+
+    public Level72Scene() : base(SceneName, 72, LevelSettings.ChapterType.Forest)
+    {
+        var floor = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        floor.layer = LayerMask.IgnoreRaycast;
+
+        // ---- the Ferris wheel, square to the world so its turn is its world z angle ----
+        var ferris = Put(Props.FairFerrisWheel(), Spot(Spots.Wheel), -LevelBuilder.FrontYaw, "FerrisWheel");
+        var hub = ferris.Pivot("FairWheel");
+        var cabins = new GameObject[8];
+        for (int i = 0; i < cabins.Length; i++)
+        {
+            cabins[i] = b.Scenery(Props.FairCabin(i % 2 == 0 ? Palette.Hex("#E8B93A") : Palette.Hex("#3A8FD0")), Vector3.Zero, ferris.Point("Cabin" + i), 0f,
+                "Cabin" + i, shadow: false).gameObject;
+            // Hung level against the hub's turn below: the script keeps them as they start.
+            cabins[i].transform.localRotation = Quaternion.Euler(0f, 0f, -LeverView72.StopAngle);
+        }
+        // It is built at rest, so the burning cabin's view sees the cabin it will stop at.
+        hub.localRotation = Quaternion.Euler(0f, 0f, LeverView72.StopAngle);
+        wheel = SceneMotion.Spin(hub, Vector3.UnitZ, 12f);
+        var burning = cabins[BurningCabin].transform;
+
+        // ---- the clown on his generator, on the platform the ground flips over with ----
+        var clownAt = Spot(Spots.Clown);
+        ground = Put(Props.FairFloorTile(Palette.Hex("#7A3C8F")), clownAt, 0f, "ClownPlatform", 2.4f).gameObject;
+        var clown = b.Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 0f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
+        var parts = new Rigidbody[5];
+        var colliders = new Collider[5];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = clown.Pivot("ClownPart" + i);
+            part.gameObject.layer = LayerMask.IgnoreRaycast;
+            colliders[i] = part.gameObject.AddComponent<SphereCollider>();
+            ((SphereCollider)colliders[i]).radius = 0.18f;
+            parts[i] = part.gameObject.AddComponent<Rigidbody>();
+            parts[i].isKinematic = true;
+        }
+        var pedals = SceneMotion.Spin(clown.Pivot("ClownPedals"), Vector3.UnitX, 180f);
+        var clownAnimator = SceneMotion.Loop(clown.gameObject, new AnimationClip("Pedal", 1f, loop: true)
+            .Sway("ClownPart1", new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), 1f, 1f));
+
+        // ---- the lever box by the generator ----
+        var box = Put(Props.FairLeverBox(), Spot(Spots.LeverBox), 10f, "LeverBox");
+        leverView = CloseUp<LeverView72>("LeverView", On(box, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(1f, 1f, 0.8f));
+        Aim(leverView, On(box, new Vector3(-0.6f, 1.5f, -2.4f)));
+        Disabled(leverView);
+        cover = b.DragAjar(leverView, box, "LeverCover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, snaps: new[] { 0f, CoverOpen }, enabled: false);
+        (cover.minAngle, cover.maxAngle) = (CoverOpen, 0f);
+        var leverProp = b.Prop(Props.FairLever(), In(leverView, On(box.Point("LeverSlot"))), leverView, 0f, "Lever");
+        lever = b.DragAjar(leverView, leverProp, "LeverHandle", Vector3.UnitX, 0f, LeverPull, xToY: 1f, snaps: new[] { 0f, LeverPull }, enabled: false);
+        Ride(lever.transform, LeverView72.LeverOut, box.Point("LeverOut"));
+        leverView.cover = cover;
+        leverView.lever = lever;
+        leverView.wheel = wheel;
+        leverView.bikePedals = new[] { pedals };
+        leverView.wheelGears = new[] { SceneMotion.Spin(box.transform, Vector3.UnitY, 0f) };
+        leverView.cabins = cabins;
+        leverView.clown = clownAnimator;
+        leverView.hitPoint = clown.Point("HitPoint");
+        leverView.clownParts = parts;
+        leverView.clownColliders = colliders;
+        leverView.electricity = new LightningBolt?[] { b.Bolt(stage, "GeneratorBolt", clown.Pivot("ClownPedals"), hub) };
+
+        // ---- the floor tiles, their faces up along their own z ----
+        var tilesAt = Spot(Spots.Tiles);
+        tilesView = CloseUp<TilesView>("TilesView", tilesAt + new Vector3(0f, 0.3f, 0f), 4.4f, new Vector3(5.2f, 1.2f, 1.6f));
+        Aim(tilesView, tilesAt + new Vector3(0f, 2.6f, -3f));
+        var tileFrame = b.Object("TileFloor", In(tilesView, tilesAt), null, tilesView.transform);
+        tileFrame.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+        tiles = new FloorTile[5];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var seat = b.Object("FloorTile" + i, new Vector3((i - 2) * 0.95f, 0f, FloorTile.UpZ), new Vector3(0.8f, 0.8f, 0.1f), tileFrame.transform);
+            b.Scenery(Props.FairFloorTile(i % 2 == 0 ? Palette.Hex("#C8322E") : Palette.Hex("#2E8F8A")), Vector3.Zero, seat.transform, 0f, "FloorTileModel" + i, shadow: false)
+                .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+            tiles[i] = seat.AddComponent<FloorTile>();
+        }
+        tilesView.tiles = tiles;
+        tilesView.objects = Array.ConvertAll(tiles, t => (Collider?)t.GetComponent<Collider>());
+
+        // ---- the machine under its hatch, and its console ----
+        var hatch = Put(Props.FairMachineHatch(), Spot(Spots.Hatch), 0f, "MachineHatch");
+        var raised = hatch.Point("MachineRaised");
+        machine = b.Object("Machine", On(raised) - new Vector3(0f, 1.2f, 0f), null, stage);
+        var console = b.Prop(Props.FairConsole(), Vector3.Zero, null, 0f, "MachineConsole", machine.transform);
+        console.shadow?.gameObject.SetActive(false);
+        Ride(machine.transform, TilesView.MachineUp, raised);
+        tilesView.machine = machine;
+        var consoleTop = On(raised) + new Vector3(0f, 0.6f, 0f);
+        // Seen whole: the socket and contact on its face, the puzzle's screen on top.
+        var consoleFocus = consoleTop + new Vector3(0f, 0.4f, 0f);
+        consoleView = CloseUp<ConsoleView72>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.3f, 1.6f, 1f));
+        Aim(consoleView, consoleFocus + new Vector3(0.2f, 0.8f, -2.6f));
+        // The plug goes where the contact is once the machine is up.
+        var contact = b.Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);
+        var socketAt = In(consoleView, consoleTop + new Vector3(-0.35f, 0f, -0.4f));
+        var cord = b.Cable(consoleView, "Plug", socketAt, socketAt + new Vector3(0.1f, -0.35f, -0.15f), 1.2f, Vector3.UnitZ,
+            socketAt + new Vector3(-0.3f, -0.6f, -0.3f), socketAt + new Vector3(0.9f, 0.3f, 0.1f));
+        plug = cord.handle;
+        plug.isEnabled = false;
+        plug.hintEnabled = false;
+        // The cable shows only once it is set in: its socket, cord and plug go under one object.
+        var plugRoot = b.Object("PlugCable", Vector3.Zero, null, consoleView.transform);
+        foreach (var part in new[] { cord.anchor, cord.rope.transform, plug.transform }) part.SetParent(plugRoot.transform, true);
+        cableTarget = b.UseTarget(consoleView, "CableTarget", socketAt, CableItem, new Vector3(0.4f, 0.4f, 0.3f));
+        cableTarget.isEnabled = false;
+        cableTarget.objectToActivate = plugRoot;
+        plugRoot.SetActive(false);
+        tilesView.cableTarget = cableTarget;
+        connector = ConnectorRig.Place(b, consoleView, "Screen", Vector3.Zero, enabled: false).connector;
+        // The puzzle's screen stands on the console and comes up with it.
+        connector.transform.SetParent(console.Point("Screen"), false);
+        (connector.transform.localPosition, connector.transform.localScale) = (Vector3.Zero, new Vector3(0.6f));
+        var stick = b.Scenery(Props.FairLever(), Vector3.Zero, stage, 0f, "Joystick", 0.5f, shadow: false).gameObject;
+        consoleView.connector = connector;
+        consoleView.cableTarget = cableTarget;
+        consoleView.ground = ground;
+        consoleView.stick = stick;
+        consoleView.stickPivot = console.Point("StickPivot").gameObject;
+        consoleView.plug = plug;
+        consoleView.plugConsole = console.Pivot("PlugConsole").gameObject;
+        consoleView.contact = contact;
+        machine.SetActive(false);
+
+        // ---- the booth, its blinds over the lighter and the extinguisher ----
+        var booth = Put(Props.FairBooth(), Spot(Spots.Booth), -20f, "Booth");
+        var counter = booth.Point("Counter");
+        blindsView = CloseUp<BlindsView>("BlindsView", On(counter, new Vector3(0f, 0.5f, 0f)), 3f, new Vector3(2.6f, 1.8f, 1f), yaw: -20f);
+        blindsLock = b.DragAjar(blindsView, booth, "BlindsLock", Vector3.UnitZ, 0f, LockOpen, snaps: new[] { 0f, LockOpen });
+        var blinds = booth.Pivot("FairBlinds");
+        Ride(blinds, BlindsView.BlindsOpen, booth.Point("BlindsOpen"));
+        lighter = b.Item(blindsView, LighterItem, Props.CabinLighter(), In(blindsView, On(counter, new Vector3(-0.4f, 0f, 0f))), 30f, 1.8f, enabled: false);
+        extinguisher = b.Item(blindsView, ExtinguisherItem, Props.FairExtinguisher(), In(blindsView, On(counter, new Vector3(0.4f, 0f, 0f))), 0f, enabled: false);
+        (blindsView.blindsLock, blindsView.blinds, blindsView.lighter, blindsView.extinguisher) = (blindsLock, blinds.gameObject, lighter, extinguisher);
+
+        // ---- the fireworks rack aimed at the clown ----
+        var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
+        fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
+        lighterTarget = b.UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
+        var flight = new AnimationClip("Launch", 3f);
+        var rockets = new Firework[5];
+        for (int i = 0; i < rockets.Length; i++)
+        {
+            var rocket = rack.Pivot("Rocket" + i);
+            var start = rocket.localPosition;
+            // Each bursts over the clown's head.
+            var burst = rack.transform.InverseTransformPoint(stage.TransformPoint(clownAt + new Vector3((i - 2) * 0.35f, 2.2f + i % 2 * 0.3f, 0.2f)));
+            float t0 = 0.3f + i * 0.35f, t1 = t0 + 1.1f;
+            flight.LocalPosition(rocket.name, (0f, start), (t0, start), (t1, burst));
+            flight.Active(rocket.name, (0f, true), (t1, false));
+            rockets[i] = rocket.gameObject.AddComponent<Firework>();
+            rockets[i].spark = Particles.Burst(rack.transform, "RocketBurst" + i, burst, 40, new(0.6f, 1.2f), new(1.5f, 3f), new(0.05f, 0.12f), 0.3f);
+            rockets[i].spark!.main.startColor = i % 2 == 0 ? Palette.Hex("#FFD24A") : Palette.Hex("#FF4FA0");
+        }
+        var fireworks = SceneMotion.States(rack.gameObject, ("Launch", flight));
+        fireworks.enabled = false;
+        (fireworksView.lighterTarget, fireworksView.fireworks, fireworksView.fireworksParticles) = (lighterTarget, fireworks, rockets);
+
+        // ---- the burning cabin, where it stops ----
+        var restAt = On(burning, new Vector3(0f, -0.55f, 0f));
+        fireCabinView = CloseUp<FireCabinView>("FireCabinView", restAt, 2.4f, new Vector3(1f, 1f, 0.8f), yaw: -LevelBuilder.FrontYaw);
+        Disabled(fireCabinView);
+        fire = b.Scenery(Props.FairCabinFire(), new Vector3(0f, -0.3f, 0f), burning, 0f, "CabinFire", shadow: false).gameObject;
+        Particles.Embers(fire.transform);
+        Particles.Sparks(fire.transform, "Flames", Vector3.Zero, Toy.Flame, 40f, 0.6f, 0.25f, gravity: -0.8f);
+        // Its head shows over the gondola's rim, facing the player.
+        var robotProp = b.Scenery(Props.FairCabinRobot(), new Vector3(0.15f, -0.75f, 0f), burning, 0f, "CabinRobot", shadow: false);
+        var scared = new AnimationClip("Scared", 0.5f, loop: true).Sway("", new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 10f), 0.5f, 0.5f);
+        var calm = new AnimationClip("Idle", 1f, loop: true);
+        calm.LocalEuler("", (0f, Vector3.Zero), (1f, Vector3.Zero));
+        var robot = RobotAnimator(robotProp.gameObject, scared, calm);
+        // Held up to the cabin, so that its spraying and the fire going out are one animation on the cabin.
+        var usedExtinguisher = b.Scenery(Props.FairExtinguisher(), In(fireCabinView, restAt + new Vector3(-0.7f, -0.4f, -0.3f)), fireCabinView.transform, 0f,
+            "UsedExtinguisher", shadow: false).gameObject;
+        usedExtinguisher.transform.SetParent(burning, true);
+        var spray = Particles.Sparks(usedExtinguisher.transform, "Spray", new Vector3(0f, 0.44f, -0.25f), Palette.Hex("#F4F6FA"), 60f, 2f, 0.05f, gravity: 0.1f);
+        var putOut = new AnimationClip("PutOut", 4.5f);
+        putOut.Active(usedExtinguisher.name + "/" + spray.name, (0f, false), (0.5f, true), (4.2f, false));
+        putOut.Active(fire.name, (0f, true), (FireOutAt, false));
+        var extinguishing = SceneMotion.States(burning.gameObject, ("PutOut", putOut));
+        extinguishing.enabled = false;
+        extinguisherTarget = b.UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
+        extinguisherTarget.objectToActivate = usedExtinguisher;
+        usedExtinguisher.SetActive(false);
+        cable = b.Item(fireCabinView, CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
+        (fireCabinView.extinguisherTarget, fireCabinView.cable, fireCabinView.fireExtinguisher, fireCabinView.robot) = (extinguisherTarget, cable, extinguishing, robot);
+
+        // ---- the hidden batteries ----
+        var cabinet = Put(Props.FairCabinet(), Spot(Spots.Cabinet), -10f, "Cabinet");
+        cabinetView = CloseUp<BatteryCabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.45f, 0f)), 2f, new Vector3(0.9f, 1.1f, 0.7f), yaw: -10f);
+        cabinetDoor = b.DragAjar(cabinetView, cabinet, "CabinetDoor", Vector3.UnitY, 0f, CabinetOpen, snaps: new[] { 0f, CabinetOpen }, reverse: true);
+        cabinetBattery = b.HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f);
+        cabinetBattery.isEnabled = false;
+        (cabinetView.door, cabinetView.battery) = (cabinetDoor, cabinetBattery);
+
+        var boxesAt = Spot(Spots.Boxes);
+        boxesView = CloseUp<BoxesBatteryView>("BoxesView", boxesAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.4f, 1.2f, 1.2f), yaw: 20f);
+        boxesBattery = b.HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f);
+        boxesBattery.isEnabled = false;
+        var pile = new[] { (new Vector3(0f, 0f, -0.3f), 0.5f), (new Vector3(0.1f, 0.5f, -0.3f), 0.4f), (new Vector3(-0.5f, 0f, 0f), 0.45f) };
+        var boxes = new AddForce[pile.Length];
+        var shadows = new List<Renderer>();
+        for (int i = 0; i < pile.Length; i++)
+        {
+            var crate = b.Prop(Props.Crate(pile[i].Item2), In(boxesView, boxesAt + pile[i].Item1), boxesView, 15f * i, "Box" + i);
+            crate.gameObject.layer = LayerMask.IgnoreRaycast;
+            if (crate.shadow?.GetComponent<Renderer>() is { } r) shadows.Add(r);
+            var body = crate.gameObject.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            boxes[i] = crate.gameObject.AddComponent<AddForce>();
+            (boxes[i].rigidbody, boxes[i].forceToAdd, boxes[i].torqueToAdd, boxes[i].destroyDelay, boxes[i].isEnabled) =
+                (body, new Vector3(-150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
+        }
+        removeBoxes = b.Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)));
+        removeBoxes.GetComponent<BoxCollider>()!.size = new Vector3(1.2f, 0.9f, 0.9f);
+        (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
+
+        // ---- the cut-scenes ----
+        machineCut = CutScene("MachineCutScene", On(raised, new Vector3(0f, 0.8f, 0f)), On(raised, new Vector3(0.5f, 2.2f, -3.6f)), 4f, fieldOfView: 55f);
+        fireworksCut = CutScene("FireworksCutScene", clownAt + new Vector3(-0.4f, 1.8f, 0f), clownAt + new Vector3(-1.2f, 3f, -6.5f), 8.5f, fieldOfView: 55f);
+        wheelCut = CutScene("WheelCutScene", Spot(Spots.Wheel, 4f), Spot(Spots.Wheel, 4.5f) + new Vector3(0f, 0f, -11f), 4.5f, fieldOfView: 55f);
+        consoleCut = CutScene("ConsoleCutScene", clownAt + new Vector3(0f, 0.6f, 0f), clownAt + new Vector3(0.6f, 3f, -5.2f), 7f, fieldOfView: 55f);
+
+        rewards = new Battery[3];
+        for (int i = 0; i < rewards.Length; i++)
+        {
+            // Under the platform: they come up when it flips.
+            var cell = b.Prop(Props.EnergyCell(), new Vector3((i - 1) * 0.3f, -0.06f, -0.25f), null, 0f, "RewardBattery" + i, ground.transform, 0.4f);
+            cell.transform.localRotation = Quaternion.Euler(0f, 0f, 180f);
+            cell.shadow?.gameObject.SetActive(false);
+            rewards[i] = cell.gameObject.AddComponent<Battery>();
+        }
+        level.batteries = rewards;
+
+        // ---- the level's table ----
+        level.tilesView = tilesView;
+        level.machineCutScene = machineCut;
+        level.consoleView = consoleView;
+        level.consoleCutScene = consoleCut;
+        level.leverView = leverView;
+        level.wheelCutScene = wheelCut;
+        level.fireCabinView = fireCabinView;
+        level.fireworksView = fireworksView;
+        level.fireworksCutScene = fireworksCut;
+
+        Dress();
+        // The views stand close together: inside a view only its own things take taps.
+        foreach (var v in b.Views) v.disableInteractables = true;
+        b.Build();
+    }
+
+    /// <summary>The trapped robot shakes until the fire is out, then calms on "doIdle".</summary>
+    private static Animator RobotAnimator(GameObject on, AnimationClip scared, AnimationClip calm)
+    {
+        var controller = new AnimatorController("CabinRobot");
+        controller.AddState("Scared", scared);
+        var idle = controller.AddState("Idle", calm);
+        controller.AddTrigger("doIdle");
+        controller.AddAnyStateTransition(idle).If("doIdle");
+        var animator = on.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>The wood round the fairground: pines, lamps and a crate, for the eye.</summary>
+    private void Dress()
+    {
+        foreach (var (x, z, h) in new[] { (-6.5f, 5.5f, 4f), (6.8f, 5f, 3.6f), (-7.2f, 0.5f, 3.4f), (7.5f, 1.2f, 3.8f), (-3.5f, 6.8f, 4.4f), (4f, 7f, 4.2f) })
+            Scenery(Props.PineTree(h), new Vector3(x, 0f, z), x * 20f);
+        foreach (var (x, z) in new[] { (-6.2f, -2.4f), (6.6f, -2.6f) })
+            Scenery(Props.Lamp(Toy.LampAmber, 2.8f), new Vector3(x, 0f, z));
+    }
+}

@@ -1,0 +1,49 @@
+namespace Gizmora;
+
+/// <summary>The five floor tiles: a press also flips the tiles joined to it; all down raises the machine.</summary>
+public class TilesView : Puzzle
+{
+    public const float PopDelay = 1.5f, PopTime = 2f;
+    public static readonly Vector3 MachineUp = new(-4.085f, 1.248f, -1.19f);
+
+    public FloorTile[] tiles = Array.Empty<FloorTile>();
+    public int[][] tileConnections = { Array.Empty<int>(), new[] { 2 }, new[] { 1, 3 }, new[] { 2, 0 }, new[] { 0 } };
+    public GameObject machine = null!;
+    public UseTarget cableTarget = null!;
+
+    public override void Init()
+    {
+        base.Init();
+        foreach (var tile in tiles) tile.Init(this);
+        tiles[0].Toggle(true);
+        tiles[3].Toggle(true);
+    }
+
+    public override void OnUpdate(IPuzzlePart puzzlePart)
+    {
+        base.OnUpdate(puzzlePart);
+        int index = Array.IndexOf(tiles, puzzlePart as FloorTile);
+        if (index < 0) return;
+        foreach (var i in tileConnections[index]) tiles[i].Toggle(false);
+        if (isComplete) return;
+        foreach (var tile in tiles)
+            if (!tile.toggled) return;
+        OnComplete(null);
+    }
+
+    public override void OnComplete(object? data)
+    {
+        base.OnComplete(data);
+        Invoke(nameof(PopMachine), PopDelay);
+    }
+
+    public void PopMachine()
+    {
+        machine.SetActive(true);
+        machine.transform.LocalMoveTo(MachineUp, PopTime).SetEase(Ease.OutCubic).OnComplete(MachinePopped);
+        SoundEngine.instance?.PlaySound("barRemoveMechanism", 1f, 0f);
+        level?.Shake(1.2f, 1.5f, true);
+    }
+
+    public void MachinePopped() => cableTarget.Enable(true, true);
+}
