@@ -23,11 +23,14 @@ public sealed class Level61Scene : LevelScene<Level61>
     /// <summary>Which monitor shows the code of which tile; the others only switch screens.</summary>
     public static readonly int[] CodeMonitors = { 1, 3, 4, 5 };
 
+    // The tall things stand in a row of their own across the screen, the monitors and the door at the back and the
+    // tanks before the right of the back wall; the low ones (the crate, the power box, the plates) and the chair,
+    // whose top stays under the key slots, stand before them.
     private static class Spots
     {
-        public static readonly Vector2 Bulb = new(-0.8f, 1.6f), Crate = new(-3.4f, -1.6f), PowerBox = new(-6.2f, -0.6f), Plates = new(2.4f, -2.2f);
-        public static readonly Vector2 Monitors = new(-4.4f, 4.6f), Door = new(3.2f, 6.6f);
-        public static readonly Vector2[] Tanks = { new(1.6f, 3.4f), new(3.6f, 3.2f), new(5.6f, 3.0f) };
+        public static readonly Vector2 Bulb = new(-0.9f, -1.4f), Crate = new(-2.8f, -2.6f), PowerBox = new(-4.4f, -0.8f), Plates = new(2.6f, -2.4f);
+        public static readonly Vector2 Monitors = new(-6f, 7f), Door = new(-1.6f, 7f);
+        public static readonly Vector2[] Tanks = { new(1.4f, 3.8f), new(3.1f, 3.8f), new(4.8f, 3.8f) };
     }
 
     public readonly PowerBatteryView powerView;
@@ -355,16 +358,19 @@ public sealed class Level61Scene : LevelScene<Level61>
         slab.layer = LayerMask.IgnoreRaycast;
     }
 
-    /// <summary>The workshop: scrap, tyres, a boiler and barrels, each with a close look of its own.</summary>
+    /// <summary>
+    /// The workshop: a low wreck before the back wall and scrap, a tyre, a rope and a barrel before the row, each with
+    /// a close look of its own; a boiler in the far corner.
+    /// </summary>
     private void Dress()
     {
         var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance)[]
         {
-            (Props.Boiler(Toy.Rust), new(-6.6f, 5.8f), 10f, "OldBoiler", 1f, 3f),
+            (Props.WreckedCar(Toy.Rust), new(-3f, 2.6f), 20f, "WreckedCar", 0.6f, 4f),
             (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f),
-            (Props.Barrel(Toy.Rust), new(7f, 0.4f), 0f, "RustyBarrel", 0.6f, 2f),
-            (Props.Crate(0.6f, Toy.Wood), new(-1.6f, -3f), 25f, "ScrapCrate", 0.3f, 1.8f),
-            (Props.WreckedCar(Toy.Rust), new(7.4f, 6.2f), -30f, "WreckedCar", 0.6f, 4f),
+            (Props.Barrel(Toy.Rust), new(4.4f, -1.4f), 0f, "RustyBarrel", 0.6f, 2f),
+            (Props.Crate(0.6f, Toy.Wood), new(0.9f, -0.6f), 25f, "ScrapCrate", 0.3f, 1.8f),
+            (Props.RopeCoil(), new(4f, -2.6f), -15f, "RopeCoil", 0.2f, 1.6f),
         };
         foreach (var (prop, at, yaw, name, up, distance) in junk)
         {
@@ -372,5 +378,6 @@ public sealed class Level61Scene : LevelScene<Level61>
             var look = CloseUp(name + "View", On(put, new Vector3(0f, up, 0f)), distance, new Vector3(0.8f, up * 1.6f, 0.8f), yaw);
             Aim(look, On(put, new Vector3(0f, up + distance * 0.4f, -distance)));
         }
+        Scenery(Props.Boiler(Toy.Rust), Spot(new Vector2(6.6f, 6.4f)), -20f, "OldBoiler");
     }
 }
