@@ -25,4 +25,41 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
             window.Capture("level61-" + view.name);
         }
     }
+
+    [WindowFact]
+    public void Every_hotspot_of_the_overview_lies_whole_in_the_frame_clear_of_the_hud_and_first_on_the_line_from_the_eye()
+    {
+        BootToLevel();
+        var covers = HudLayout.Measure(LevelUI.instance!);
+        var frame = HudLayout.Screens[0];
+        var hotspots = scene.level.views.Where(v => v != null && v.parent == null && v.interactable?.collider != null)
+            .Select(v => v.interactable!).ToList();
+        Assert.Contains(scene.doorView.interactable, hotspots);
+        var others = scene.level.content!.GetComponentsInChildren<Collider>(false)
+            .Where(c => c.enabled && c.gameObject.layer != LayerMask.IgnoreRaycast).Concat(hotspots.Select(h => (Collider)h.collider!)).Distinct().ToList();
+        // A freed robot's view takes the place of its tank's: the two hotspots are never there together.
+        bool Together(Collider a, Interactable b) =>
+            !Enumerable.Range(0, 3).Any(i => a == scene.tankViews[i].interactable!.collider && b == scene.robotViews[i].interactable);
+        var eye = cam.transform.position;
+        var faults = new List<string>();
+        foreach (var h in hotspots)
+        {
+            var box = OrientedBox.Of(h.collider!);
+            var corners = box.Corners().Select(cam.WorldToScreenPoint).ToList();
+            var rect = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+            if (corners.Any(p => p.Z <= 0f) || rect.xMin < 0f || rect.yMin < 0f || rect.xMax > frame.width || rect.yMax > frame.height)
+                faults.Add($"'{h.name}' is cut off by the frame");
+            foreach (var (cover, area) in covers)
+                if (rect.Overlaps(area)) faults.Add($"'{h.name}' lies under {cover}");
+            var dir = Vector3.Normalize(box.center - eye);
+            float reach = box.Enter(eye, dir) ?? Vector3.Distance(eye, box.center);
+            foreach (var c in others)
+            {
+                if (c == h.collider || c.transform.IsChildOf(h.transform) || !Together(c, h)) continue;
+                float? d = OrientedBox.Of(c).Enter(eye, dir);
+                if (d < reach - 0.01f) faults.Add($"'{c.name}' stands before '{h.name}'");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
 }

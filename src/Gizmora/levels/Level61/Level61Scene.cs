@@ -368,9 +368,9 @@ public sealed class Level61Scene : LevelScene<Level61>
         {
             (Props.WreckedCar(Toy.Rust), new(-3f, 2.6f), 20f, "WreckedCar", 0.6f, 4f),
             (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f),
-            (Props.Barrel(Toy.Rust), new(4.4f, -1.4f), 0f, "RustyBarrel", 0.6f, 2f),
+            (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f),
             (Props.Crate(0.6f, Toy.Wood), new(0.9f, -0.6f), 25f, "ScrapCrate", 0.3f, 1.8f),
-            (Props.RopeCoil(), new(4f, -2.6f), -15f, "RopeCoil", 0.2f, 1.6f),
+            (Props.RopeCoil(), new(3.6f, -2.9f), -15f, "RopeCoil", 0.2f, 1.6f),
         };
         foreach (var (prop, at, yaw, name, up, distance) in junk)
         {
