@@ -72,9 +72,10 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the crate (2): its console's puzzle opens the flap on the battery slot ----
         var crate = Put(Props.RustyWorkshopPowerCrate(), Spot(Spots.Crate), 10f, "PowerCrate");
-        crateView = CloseUp<ConnectorCrateView>("ConnectorCrateView", On(crate, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.3f, 1.2f, 1f), yaw: 10f,
+        crateView = CloseUp<ConnectorCrateView>("ConnectorCrateView", On(crate, new Vector3(0f, 0.9f, 0f)), 2.4f, new Vector3(1.3f, 1.2f, 1f), yaw: 10f,
             id: level.lightBulbViewId - 1);
-        Aim(crateView, On(crate, new Vector3(0f, 1.7f, -2f)));
+        // Far and high enough to show the console on the lid whole above the flap.
+        Aim(crateView, On(crate, new Vector3(0f, 2.1f, -2.6f)));
         crateView.door = crate.Pivot("Door").gameObject;
         console = ConnectorRig.Place(b, crateView, "CrateConsole", In(crateView, On(crate, new Vector3(-0.3f, 1.04f, -0.05f))), enabled: true).connector;
         console.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
@@ -148,7 +149,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         // ---- the floor plates (12): both slid aside, the energy battery under them ----
         var floor = Put(Props.RustyWorkshopFloorPlates(), Spot(Spots.Plates), 0f, "FloorPlates");
         groundView = CloseUp<BatteryGroundView>("BatteryGroundView", On(floor, new Vector3(0f, 0.1f, 0f)), 1.8f, new Vector3(1.4f, 0.4f, 0.8f));
-        Aim(groundView, On(floor, new Vector3(0f, 1.5f, -1.2f)));
+        Aim(groundView, On(floor, new Vector3(0f, 1.6f, -1.6f)));
         for (int i = 0; i < 2; i++)
         {
             plates[i] = b.AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId);
@@ -190,7 +191,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         {
             var part = doorProp.Pivot("Tile" + i);
             var t = part.gameObject.AddComponent<ColoredTile>();
-            (t.renderer, t.glow, t.currentColor) = (doorProp.Surface("TileFace" + i), doorProp.Surface("TileGlow" + i), 0);
+            (t.renderer, t.glow, t.currentColor) = (doorProp.Surface("TileFace" + i), doorProp.Surface("TileGlow" + i), TileStart[i]);
             tiles[i] = t;
         }
         codeView.tiles = tiles;
@@ -228,6 +229,8 @@ public sealed class Level61Scene : LevelScene<Level61>
     }
 
     private static readonly int[] codeCombo = { 2, 1, 3, 5 };
+    /// <summary>The tiles' first colours: a mixed panel, none of them on the code.</summary>
+    public static readonly int[] TileStart = { 0, 3, 4, 2 };
 
     /// <summary>A robot tank with its close-up and the robot's view that replaces it once the tank is open.</summary>
     private void Tank(int i, Color color, string keyItem, int tankId, int robotId)
