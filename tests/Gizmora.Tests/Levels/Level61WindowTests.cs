@@ -26,6 +26,34 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
         }
     }
 
+    private static bool Scorched(Color c) => c.r > c.g + 0.08f && c.r > c.b + 0.08f && c.r < 0.6f;
+    private static bool Green(Color c) => c.g > c.r + 0.1f && c.g > 0.35f;
+
+    [WindowFact]
+    public void The_bulb_bursts_over_its_scorched_seat_and_a_tank_drains_round_its_robot()
+    {
+        BootToLevel();
+        shared.Touched();
+        var l = scene.level;
+        l.OpenView(scene.bulbCut.id, false);
+        window.StepUntil(() => l.currentView == scene.bulbCut && GameWindowTest.CameraAtRest(), "the bulb's cut-scene to settle");
+        scene.bulbView.ExplodeBulb();
+        window.StepUntil(() => scene.bulbView.explosion.particleCount > 20, "the blast's sparks to fly");
+        window.Step(10);
+        var blast = window.Capture("level61-bulb-blast");
+        Assert.False(scene.bulbView.bulb.activeSelf);
+        Sees(blast, Screen(scene.bulbView.redChairPlate.transform, new Vector3(-0.8f, 0f, -0.6f)), Scorched, "the scorched seat");
+
+        window.StepUntil(() => !l.isInCutScene && GameWindowTest.CameraAtRest(), "the cut-scene to end");
+        var tank = scene.tankViews[0];
+        Open(tank);
+        tank.usedTool.SetActive(true);
+        tank.TankUnlocked();
+        window.StepUntil(() => l.currentView == scene.robotViews[0] && tank.water.transform.localScale.Z < 0.6f, "the tank to drain");
+        var draining = window.Capture("level61-tank-draining");
+        Sees(draining, Screen(tank.robotMove.transform, new Vector3(0f, 0.25f, -0.2f)), Green, "the green robot in the draining tank");
+    }
+
     [WindowFact]
     public void Every_hotspot_of_the_overview_lies_whole_in_the_frame_clear_of_the_hud_and_first_on_the_line_from_the_eye()
     {
