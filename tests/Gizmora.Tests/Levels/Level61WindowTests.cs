@@ -52,6 +52,14 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
         window.StepUntil(() => l.currentView == scene.robotViews[0] && tank.water.transform.localScale.Z < 0.6f, "the tank to drain");
         var draining = window.Capture("level61-tank-draining");
         Sees(draining, Screen(tank.robotMove.transform, new Vector3(0f, 0.25f, -0.2f)), Green, "the green robot in the draining tank");
+        window.StepUntil(() => scene.keys[0].isEnabled && !l.locked, "the freed robot to hold out its key");
+        window.Capture("level61-robot-key");
+        foreach (var view in new[] { scene.toolView, scene.doorView })
+        {
+            l.EnableView(view.id, true, true);
+            Open(view);
+            window.Capture("level61-" + view.name);
+        }
     }
 
     [WindowFact]
