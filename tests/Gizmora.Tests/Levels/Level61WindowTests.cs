@@ -63,7 +63,7 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
     }
 
     [WindowFact]
-    public void Every_hotspot_of_the_overview_lies_whole_in_the_frame_clear_of_the_hud_and_first_on_the_line_from_the_eye()
+    public void Every_hotspot_of_the_overview_lies_whole_in_the_frame_a_finger_across_clear_of_the_hud_and_first_on_the_line_from_the_eye()
     {
         BootToLevel();
         var covers = HudLayout.Measure(LevelUI.instance!);
@@ -85,6 +85,7 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
             var rect = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
             if (corners.Any(p => p.Z <= 0f) || rect.xMin < 0f || rect.yMin < 0f || rect.xMax > frame.width || rect.yMax > frame.height)
                 faults.Add($"'{h.name}' is cut off by the frame");
+            if (MathF.Min(rect.width, rect.height) < SightCheck.MinimumPixels) faults.Add($"'{h.name}' is too small to touch");
             foreach (var (cover, area) in covers)
                 if (rect.Overlaps(area)) faults.Add($"'{h.name}' lies under {cover}");
             var dir = Vector3.Normalize(box.center - eye);
