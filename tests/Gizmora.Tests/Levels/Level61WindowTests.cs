@@ -2,7 +2,10 @@ using Gizmora.Engine.Tests.Window;
 
 namespace Gizmora.Tests.Levels;
 
-/// <summary>Level 61 drawn in the real window from the game's own boot: the workshop from the overview and its close-ups.</summary>
+/// <summary>
+/// Level 61 drawn in the real window from the game's own boot: the workshop from the overview and its close-ups, the
+/// bulb's blast, a tank draining and its freed robot, and every hotspot of the overview in plain sight.
+/// </summary>
 [Collection(WindowCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
 public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>

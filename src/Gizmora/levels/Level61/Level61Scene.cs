@@ -3,10 +3,10 @@ using System.Linq;
 namespace Gizmora;
 
 /// <summary>
-/// "Level61": a rusty junkyard workshop. In the middle a giant bulb stands on a giant chair with a small robot
-/// sitting by it; at the left a power box on its post and the crate with the power socket; at the back three glass
-/// tanks (green, red, yellow) with a robot floating in each; a wall of old monitors at the left back, and at the
-/// right back a barred door with three key slots beside a colour-tile lock; two floor plates at the front.
+/// "Level61": a rusty junkyard workshop. At the back the wall of old monitors and the barred door with its three
+/// key slots and its colour-tile lock; before the right of the back wall three glass tanks (green, red, yellow) with
+/// a robot floating in each; at the front the giant bulb on a giant chair with a small robot sitting by it, the
+/// power box on its post, the crate with the power socket and two floor plates.
 /// </summary>
 public sealed class Level61Scene : LevelScene<Level61>
 {
