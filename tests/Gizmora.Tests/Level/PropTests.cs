@@ -254,6 +254,20 @@ public class PropTests : GameTest
         { "FairCabinet", new[] { "CabinetDoor" }, new[] { "Shelf" }, new[] { "CabinetDoor" }, Array.Empty<string>() },
         { "FairExtinguisher", Array.Empty<string>(), new[] { "Nozzle" }, new[] { "FairExtinguisher" }, Array.Empty<string>() },
         { "FairMachineHatch", Array.Empty<string>(), new[] { "MachineRaised" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "RustyWorkshopBulbChair", new[] { "Seat", "ScorchedSeat", "Bulb", "SeatRobot", "RobotBody", "RobotHead", "RobotArmL", "RobotArmR" }, new[] { "BlastCentre", "ToolBed", "BulbFoot", "Socket" },
+            Array.Empty<string>(), Array.Empty<string>() },
+        { "RustyWorkshopTank", new[] { "Glass", "Water", "BottomRing", "CapsuleTop", "TankTop", "Lock0", "Lock1", "Robot", "Wheel" }, new[] { "Hand", "ToolFrame" },
+            Array.Empty<string>(), Array.Empty<string>() },
+        { "RustyWorkshopMonitorWall", new[] { "Monitor0", "Monitor1", "Monitor2", "Monitor3", "Monitor4", "Monitor5" }, Array.Empty<string>(),
+            new[] { "Monitor0", "Monitor1", "Monitor2", "Monitor3", "Monitor4", "Monitor5" }, new[] { "Blue0", "Blue1", "Blue2", "Blue3", "Blue4", "Blue5", "Level0", "Level1", "Level2", "Level3", "Level4", "Level5", "Glow0", "Glow1", "Glow2", "Glow3", "Glow4", "Glow5" } },
+        { "RustyWorkshopBarredDoor", new[] { "Leaf", "Bar0", "Bar1", "Bar2", "Bar3", "Bar4", "Tile0", "Tile1", "Tile2", "Tile3" }, new[] { "Doorway", "KeySlot0", "KeySlot1", "KeySlot2" },
+            new[] { "Leaf", "Tile0", "Tile1", "Tile2", "Tile3" }, new[] { "TileFace0", "TileFace1", "TileFace2", "TileFace3", "TileGlow0", "TileGlow1", "TileGlow2", "TileGlow3" } },
+        { "RustyWorkshopPowerCrate", new[] { "Door" }, new[] { "Inside", "BatteryFrame" },
+            new[] { "Door" }, new[] { "PowerIcon" } },
+        { "RustyWorkshopPowerBox", new[] { "Handle", "BoxDoor" }, new[] { "BatterySeat" },
+            new[] { "Handle", "BoxDoor" }, Array.Empty<string>() },
+        { "RustyWorkshopFloorPlates", new[] { "Plate0", "Plate1" }, new[] { "Pit" },
+            new[] { "Plate0", "Plate1" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

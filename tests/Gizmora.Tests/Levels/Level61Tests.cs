@@ -4,8 +4,9 @@ using Evt = Gizmora.BaseComponent.ComponentEventType;
 namespace Gizmora.Tests.Levels;
 
 /// <summary>
-/// Level 61's scripts in the shipped scene at the moments the walkthrough cannot pick: the power and the plug in
-/// either order, a plug let go short of its socket, keys before the bars, and the tiles past the code.
+/// Level 61's scripts in the shipped scene at the moments the walkthrough cannot pick: a puzzle solved elsewhere,
+/// the power and the plug in either order, a plug let go short of its socket, keys before the bars, the tiles past
+/// the code, and a tank driven by a view built on it that starts the chain itself.
 /// </summary>
 public sealed class Level61Tests : LevelTestBase
 {
@@ -88,5 +89,79 @@ public sealed class Level61Tests : LevelTestBase
         s.codeView.OnUpdate(s.tiles[3]);
         Assert.Equal(0, s.tiles[3].currentColor);
         Assert.Single(completes);
+    }
+
+    [Fact]
+    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_crate_shut_one_solved_in_the_level_opens_it_two_seconds_on()
+    {
+        Begin();
+        var door = s.crateView.door.transform;
+        var shut = door.localRotation;
+        Main.instance!.location = Main.Location.PUZZLE_ROOM;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(ConnectorCrateView.OpenDelay + ConnectorCrateView.DoorTime + 0.5f);
+        Assert.Equal(shut, door.localRotation);
+        Assert.False(s.batteryTarget.isEnabled, "a puzzle played from the puzzle room opened the crate");
+
+        Main.instance.location = Main.Location.GAME;
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(ConnectorCrateView.OpenDelay - 0.1f);
+        Assert.Equal(shut, door.localRotation);
+        Run(ConnectorCrateView.TargetDelay + 0.2f);
+        Assert.NotEqual(shut, door.localRotation);
+        Assert.True(s.batteryTarget.isEnabled);
+        Assert.Empty(actions);
+    }
+
+    /// <summary>A view built on the tank that takes every event itself and starts the chain with the tool already turned.</summary>
+    private sealed class StraightToTheTurn : RobotTankView
+    {
+        public override void ReceiveComponentEvent(BaseComponent component, Evt evt, object? value) => RotateTool();
+    }
+
+    /// <summary>The fixture on the first tank's parts, with its robot's item or none.</summary>
+    private StraightToTheTurn OnFirstTank(bool withItem)
+    {
+        var tank = s.tankViews[0];
+        var view = new GameObject("StraightToTheTurn").AddComponent<StraightToTheTurn>();
+        (view.usedTool, view.toolBottom, view.wheel, view.tankTop) = (tank.usedTool, tank.toolBottom, tank.wheel, tank.tankTop);
+        (view.locks, view.smokes, view.water, view.waterParticles) = (tank.locks, tank.smokes, tank.water, tank.waterParticles);
+        (view.capsuleTop, view.capsuleGlass, view.bottomRing, view.robotMove, view.robot) = (tank.capsuleTop, tank.capsuleGlass, tank.bottomRing, tank.robotMove, tank.robot);
+        (view.toolTarget, view.robotDroppedPosition, view.item) = (tank.toolTarget, tank.robotDroppedPosition, withItem ? tank.item : null);
+        view.id = 99;
+        view.Init();
+        return view;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_view_built_on_the_tank_that_replaces_its_handler_runs_the_whole_chain_from_the_turn_with_or_without_an_item(bool withItem)
+    {
+        Begin();
+        var view = OnFirstTank(withItem);
+        var tank = s.tankViews[0];
+        var data = new List<object?>();
+        Events.OnViewEvent += (type, v, d) => { if (type == Events.ViewEventType.Action && v == view) data.Add(d); };
+        tank.usedTool.SetActive(true);
+        var tool = tank.usedTool.transform.position;
+        var wheel = tank.wheel.transform.localRotation;
+        float topZ = tank.tankTop.transform.localPosition.Z;
+
+        view.ReceiveComponentEvent(s.toolTargets[0], Evt.Action, null);
+        Run(RobotTankView.TurnDelay + RobotTankView.TurnTime / 2);
+        Assert.NotEqual(wheel, tank.wheel.transform.localRotation);
+        Run(RobotTankView.TopDelay + RobotTankView.TopTime + RobotTankView.UnlockedDelay);
+        Assert.Equal(topZ - RobotTankView.TopRise, tank.tankTop.transform.localPosition.Z, 3);
+        // The tank's own handler never ran: the tool is where it was put, and the report gives that place.
+        Assert.Equal(tool, Assert.IsType<Vector3>(Assert.Single(data)));
+        Assert.False(tank.usedTool.activeSelf);
+        Assert.DoesNotContain(tank, actions);
+
+        Run(RobotTankView.CapsuleDelay + RobotTankView.CapsuleTime + RobotTankView.ShowItemDelay + 0.2f);
+        Assert.Equal(RobotTankView.CapsuleTopZ, tank.capsuleTop.transform.localPosition.Z, 3);
+        Assert.Equal(tank.robotDroppedPosition, tank.robotMove.transform.localPosition.Y, 3);
+        Assert.Equal(withItem, s.keys[0].gameObject.activeSelf);
+        Assert.Equal(withItem, s.keys[0].isEnabled);
     }
 }

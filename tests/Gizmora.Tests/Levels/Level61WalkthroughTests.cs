@@ -122,10 +122,7 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => completed.Count > 0, 3f, "the level did not complete");
         Assert.Equal(new[] { 61 }, completed);
 
-        // The level's stars are saved and its picture drawn; the story's cut-scene that follows is played by its own tests.
-        Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![60], 1f, 3f);
-        var stars = Windows.instance!.stars!;
-        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
-        Assert.NotNull(LevelThumbnails.Picture(61));
+        // The story's cut-scene follows the level, then the map with the level's picture.
+        BackOnTheMap(61, PlayPosition, LevelSettings.OperationCutscene);
     }
 }

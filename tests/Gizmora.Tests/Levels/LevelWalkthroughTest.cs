@@ -211,15 +211,24 @@ public abstract class LevelWalkthroughTest : GameTest
     }
 
     /// <summary>
-    /// After the exit: the level's stars are saved, the stars window's next button leads back to the map, and the
-    /// tile at <paramref name="playPosition"/> shows the level's own picture.
+    /// After the exit: the level's stars are saved, the stars window's next button leads back to the map (through the
+    /// <paramref name="story"/> cut-scene that follows the level, when one does), and the tile at
+    /// <paramref name="playPosition"/> shows the level's own picture.
     /// </summary>
-    protected void BackOnTheMap(int levelId, int playPosition)
+    protected void BackOnTheMap(int levelId, int playPosition, string? story = null)
     {
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
         TapUI(ButtonOf(stars, StarsWindow.nextLevelId));
+        if (story != null)
+        {
+            // The story's cut-scene holds at its caption until the player taps it on, once it has been up a while.
+            var box = LevelUI.instance!.infoBox!;
+            WaitFor(() => SceneManager.GetSceneByName(story).isLoaded && box.shown && box.tapEnabled, 20f, $"the story's '{story}' never showed its caption");
+            TapUI(box.skipButton!.transform);
+            WaitFor(() => !SceneManager.GetSceneByName(story).isLoaded, 20f, $"the story's '{story}' never ended");
+        }
         WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
         var picture = LevelThumbnails.Picture(levelId);
         Assert.NotNull(picture);

@@ -109,5 +109,8 @@ public static partial class Props
         ("FairFerrisWheel", FairFerrisWheel), ("FairCabin", () => FairCabin(FairGold)), ("FairClown", FairClown), ("FairFloorTile", () => FairFloorTile(FairRed)),
         ("FairBooth", FairBooth), ("FairRocketRack", FairRocketRack), ("FairConsole", FairConsole), ("FairLeverBox", FairLeverBox), ("FairLever", FairLever),
         ("FairCabinet", FairCabinet), ("FairExtinguisher", FairExtinguisher), ("FairCabinRobot", FairCabinRobot), ("FairCabinFire", FairCabinFire), ("FairMachineHatch", FairMachineHatch),
+        ("RustyWorkshopBulbChair", RustyWorkshopBulbChair), ("RustyWorkshopTank", () => RustyWorkshopTank(Toy.Green)),
+        ("RustyWorkshopMonitorWall", RustyWorkshopMonitorWall), ("RustyWorkshopBarredDoor", RustyWorkshopBarredDoor),
+        ("RustyWorkshopPowerCrate", RustyWorkshopPowerCrate), ("RustyWorkshopPowerBox", RustyWorkshopPowerBox), ("RustyWorkshopFloorPlates", RustyWorkshopFloorPlates),
     };
 }

@@ -174,7 +174,8 @@ public static partial class Props
             p.Surface("TileFace" + i, "RustyWorkshopTileFace", () => new ModelBuilder().Box(V(0.32f, 0.32f, 0.04f), Vector3.Zero, Color.white, bevel: 0.015f),
                 Vector3.Zero, new Material(Shader.Standard) { color = Color.white, name = "RustyWorkshopTile" + i }, tile);
             p.Surface("TileGlow" + i, "RustyWorkshopTileGlow", () => new ModelBuilder().Box(V(0.36f, 0.36f, 0.01f), Vector3.Zero, Color.white),
-                V(0f, 0f, 0.015f), new Material(Shader.Unlit) { color = Color.white, name = "RustyWorkshopTileGlow" + i }, tile);
+                // Its rim stands clear before the lock's plate, not in it.
+                Vector3.Zero, new Material(Shader.Unlit) { color = Color.white, name = "RustyWorkshopTileGlow" + i }, tile);
         }
         for (int i = 0; i < 3; i++)
         {

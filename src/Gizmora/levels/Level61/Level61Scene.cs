@@ -3,10 +3,10 @@ using System.Linq;
 namespace Gizmora;
 
 /// <summary>
-/// "Level61": a rusty junkyard workshop. In the middle a giant bulb stands on a giant chair with a small robot
-/// sitting by it; at the left a power box on its post and the crate with the power socket; at the back three glass
-/// tanks (green, red, yellow) with a robot floating in each; a wall of old monitors at the left back, and at the
-/// right back a barred door with three key slots beside a colour-tile lock; two floor plates at the front.
+/// "Level61": a rusty junkyard workshop. At the back the wall of old monitors and the barred door with its three
+/// key slots and its colour-tile lock; before the right of the back wall three glass tanks (green, red, yellow) with
+/// a robot floating in each; at the front the giant bulb on a giant chair with a small robot sitting by it, the
+/// power box on its post, the crate with the power socket and two floor plates.
 /// </summary>
 public sealed class Level61Scene : LevelScene<Level61>
 {
@@ -23,11 +23,14 @@ public sealed class Level61Scene : LevelScene<Level61>
     /// <summary>Which monitor shows the code of which tile; the others only switch screens.</summary>
     public static readonly int[] CodeMonitors = { 1, 3, 4, 5 };
 
+    // The tall things stand in a row of their own across the screen, the monitors and the door at the back and the
+    // tanks before the right of the back wall; the low ones (the crate, the power box, the plates) and the chair,
+    // whose top stays under the key slots, stand before them.
     private static class Spots
     {
-        public static readonly Vector2 Bulb = new(-0.8f, 1.6f), Crate = new(-3.4f, -1.6f), PowerBox = new(-6.2f, -0.6f), Plates = new(2.4f, -2.2f);
-        public static readonly Vector2 Monitors = new(-4.4f, 4.6f), Door = new(3.2f, 6.6f);
-        public static readonly Vector2[] Tanks = { new(1.6f, 3.4f), new(3.6f, 3.2f), new(5.6f, 3.0f) };
+        public static readonly Vector2 Bulb = new(-0.9f, -1.4f), Crate = new(-2.8f, -2.6f), PowerBox = new(-4.4f, -0.8f), Plates = new(2.6f, -2.4f);
+        public static readonly Vector2 Monitors = new(-6f, 7f), Door = new(-1.6f, 7f);
+        public static readonly Vector2[] Tanks = { new(1.4f, 3.8f), new(3.1f, 3.8f), new(4.8f, 3.8f) };
     }
 
     public readonly PowerBatteryView powerView;
@@ -69,9 +72,10 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the crate (2): its console's puzzle opens the flap on the battery slot ----
         var crate = Put(Props.RustyWorkshopPowerCrate(), Spot(Spots.Crate), 10f, "PowerCrate");
-        crateView = CloseUp<ConnectorCrateView>("ConnectorCrateView", On(crate, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.3f, 1.2f, 1f), yaw: 10f,
+        crateView = CloseUp<ConnectorCrateView>("ConnectorCrateView", On(crate, new Vector3(0f, 0.9f, 0f)), 2.4f, new Vector3(1.3f, 1.2f, 1f), yaw: 10f,
             id: level.lightBulbViewId - 1);
-        Aim(crateView, On(crate, new Vector3(0f, 1.7f, -2f)));
+        // Far and high enough to show the console on the lid whole above the flap.
+        Aim(crateView, On(crate, new Vector3(0f, 2.1f, -2.6f)));
         crateView.door = crate.Pivot("Door").gameObject;
         console = ConnectorRig.Place(b, crateView, "CrateConsole", In(crateView, On(crate, new Vector3(-0.3f, 1.04f, -0.05f))), enabled: true).connector;
         console.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
@@ -145,7 +149,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         // ---- the floor plates (12): both slid aside, the energy battery under them ----
         var floor = Put(Props.RustyWorkshopFloorPlates(), Spot(Spots.Plates), 0f, "FloorPlates");
         groundView = CloseUp<BatteryGroundView>("BatteryGroundView", On(floor, new Vector3(0f, 0.1f, 0f)), 1.8f, new Vector3(1.4f, 0.4f, 0.8f));
-        Aim(groundView, On(floor, new Vector3(0f, 1.5f, -1.2f)));
+        Aim(groundView, On(floor, new Vector3(0f, 1.6f, -1.6f)));
         for (int i = 0; i < 2; i++)
         {
             plates[i] = b.AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId);
@@ -187,7 +191,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         {
             var part = doorProp.Pivot("Tile" + i);
             var t = part.gameObject.AddComponent<ColoredTile>();
-            (t.renderer, t.glow, t.currentColor) = (doorProp.Surface("TileFace" + i), doorProp.Surface("TileGlow" + i), 0);
+            (t.renderer, t.glow, t.currentColor) = (doorProp.Surface("TileFace" + i), doorProp.Surface("TileGlow" + i), TileStart[i]);
             tiles[i] = t;
         }
         codeView.tiles = tiles;
@@ -225,6 +229,8 @@ public sealed class Level61Scene : LevelScene<Level61>
     }
 
     private static readonly int[] codeCombo = { 2, 1, 3, 5 };
+    /// <summary>The tiles' first colours: a mixed panel, none of them on the code.</summary>
+    public static readonly int[] TileStart = { 0, 3, 4, 2 };
 
     /// <summary>A robot tank with its close-up and the robot's view that replaces it once the tank is open.</summary>
     private void Tank(int i, Color color, string keyItem, int tankId, int robotId)
@@ -355,16 +361,19 @@ public sealed class Level61Scene : LevelScene<Level61>
         slab.layer = LayerMask.IgnoreRaycast;
     }
 
-    /// <summary>The workshop: scrap, tyres, a boiler and barrels, each with a close look of its own.</summary>
+    /// <summary>
+    /// The workshop: a low wreck before the back wall and scrap, a tyre, a rope and a barrel before the row, each with
+    /// a close look of its own; a boiler in the far corner.
+    /// </summary>
     private void Dress()
     {
         var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance)[]
         {
-            (Props.Boiler(Toy.Rust), new(-6.6f, 5.8f), 10f, "OldBoiler", 1f, 3f),
+            (Props.WreckedCar(Toy.Rust), new(-3f, 2.6f), 20f, "WreckedCar", 0.6f, 4f),
             (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f),
-            (Props.Barrel(Toy.Rust), new(7f, 0.4f), 0f, "RustyBarrel", 0.6f, 2f),
-            (Props.Crate(0.6f, Toy.Wood), new(-1.6f, -3f), 25f, "ScrapCrate", 0.3f, 1.8f),
-            (Props.WreckedCar(Toy.Rust), new(7.4f, 6.2f), -30f, "WreckedCar", 0.6f, 4f),
+            (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f),
+            (Props.Crate(0.6f, Toy.Wood), new(0.9f, -0.6f), 25f, "ScrapCrate", 0.3f, 1.8f),
+            (Props.RopeCoil(), new(3.6f, -2.9f), -15f, "RopeCoil", 0.2f, 1.6f),
         };
         foreach (var (prop, at, yaw, name, up, distance) in junk)
         {
@@ -372,5 +381,6 @@ public sealed class Level61Scene : LevelScene<Level61>
             var look = CloseUp(name + "View", On(put, new Vector3(0f, up, 0f)), distance, new Vector3(0.8f, up * 1.6f, 0.8f), yaw);
             Aim(look, On(put, new Vector3(0f, up + distance * 0.4f, -distance)));
         }
+        Scenery(Props.Boiler(Toy.Rust), Spot(new Vector2(6.6f, 6.4f)), -20f, "OldBoiler");
     }
 }
