@@ -105,4 +105,28 @@ public sealed class Level70EdgeTests : LevelWalkthroughTest
         Assert.Equal(cache, scene.train.localPosition);
         Assert.False(Tween.IsTweening(scene.train));
     }
+
+    [Fact]
+    public void A_replay_with_a_star_holds_no_rewards_and_completes_as_soon_as_the_train_is_down()
+    {
+        // The save a first win leaves: the level's star (kept by its id) and batteries in hand.
+        Model.levelStars[70 - 1] = 1f;
+        Model.batteryCount = 10;
+        Assert.True(SaveLoad.Save());
+        Play();
+        Assert.True(scene.level.completed);
+        Assert.All(scene.rewards, b => Assert.False(EngineObject.Exists(b), $"'{b.name}' is there to be taken again"));
+
+        int before = Model.batteryCount;
+        scene.fallCut.barrierIsDown = true;
+        var (lever, view, _, end) = Lever("inner");
+        lever.Enable(true, true);
+        lever.targetAngle = end * 0.55f;
+        view.ReceiveComponentEvent(lever, BaseComponent.ComponentEventType.Update, null);
+        double pulled = Time.timeAsDouble;
+        WaitFor(() => completed.Contains(70), Level70.CollectDelay + 1f, "the replay never completed");
+        // No batteries fly to the counter first.
+        Assert.Equal(Level70.CollectDelay, Time.timeAsDouble - pulled, 1);
+        Assert.True(Model.batteryCount - before <= 1, "the rewards were paid a second time");
+    }
 }
