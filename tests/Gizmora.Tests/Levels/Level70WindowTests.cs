@@ -17,10 +17,21 @@ public sealed class Level70WindowTests : LevelWindowTest<Level70Scene>
     private static bool Red(Color c) => c.r > 0.3f && c.r > c.g + 0.2f && c.r > c.b + 0.2f;
     private static bool Warm(Color c) => c.r > 0.6f && c.r > c.b + 0.25f;
 
+    /// <summary>The level booted, its opening text put away as a player taps it, so the shots see the yard.</summary>
+    private void Boot(bool untouched = false)
+    {
+        BootToLevel(untouched);
+        var info = LevelUI.instance!.infoBox!;
+        for (int i = 0; i < 120 && !info.shown; i++) window.Step();
+        if (!info.shown) return;
+        info.Hide(true);
+        window.Step(30);
+    }
+
     [WindowFact]
     public void The_yard_shows_its_red_engine_and_close_ups()
     {
-        BootToLevel(untouched: true);
+        Boot(untouched: true);
         var shot = window.Capture("level70-overview");
         Sees(shot, Screen(scene.train, new Vector3(0f, 0.8f, 0.1f)), Red, "the red engine");
         foreach (var view in new View[] { scene.consoleView, scene.crateView, scene.topView, scene.keyView, scene.barrierView, scene.batteryView })
@@ -52,7 +63,7 @@ public sealed class Level70WindowTests : LevelWindowTest<Level70Scene>
     [WindowFact]
     public void The_burner_melts_the_ice_the_lit_train_hovers_throws_its_robot_out_bounces_off_the_barrier_and_falls()
     {
-        BootToLevel();
+        Boot();
         shared.Touched();
         // The console reports its solved puzzle: the melt plays, then hands over to the crate.
         scene.consoleView.OnConsoleActivated();
