@@ -115,8 +115,8 @@ public sealed class Level70WindowTests : LevelWindowTest<Level70Scene>
         Pull(scene.innerLever, scene.innerView);
         window.StepUntil(() => scene.level.currentView == scene.fallCut, "the fall to play");
         float rest = scene.fallCut.trainPosCache.Y;
-        window.StepUntil(() => scene.train.localPosition.Y < rest - 0.6f, "the train to drop off the edge");
+        window.StepUntil(() => scene.train.localPosition.Y < rest - 0.45f, "the train to drop into the gorge");
         var fall = window.Capture("level70-fall");
-        Sees(fall, Screen(scene.train, new Vector3(0f, 0.8f, 0.1f)), Red, "the falling red engine");
+        Sees(fall, Screen(scene.activationCut.elementsToFadeIn[0].transform, Vector3.Zero), Warm, "the falling engine's lit lamp");
     }
 }

@@ -40,7 +40,8 @@ public sealed class Level70Scene : LevelScene<Level70>
     public Level70Scene() : base(SceneName, 70, LevelSettings.ChapterType.Winter)
     {
         // ---- the yard: snowy track to the gorge's edge ----
-        Scenery(Props.RailSection(7.5f), new Vector3(-0.6f, 0f, 2.6f), 0f, "Track");
+        // The track ends at the barrier, over the gorge's lip.
+        Scenery(Props.RailSection(6.9f), new Vector3(-1.85f, 0f, 2.6f), 0f, "Track");
         foreach (var (x, z, s, seed) in new[] { (-5f, 4.5f, 0.9f, 1), (4.9f, 4.6f, 1.1f, 2), (5.2f, -1.2f, 0.6f, 3) })
             Scenery(Props.Rock(s, seed, Toy.White), new Vector3(x, 0f, z), seed * 40f);
         foreach (var (x, z) in new[] { (-5.2f, 1.2f), (-4.4f, 5.6f), (3.9f, 5.8f) })
@@ -58,7 +59,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         var cab = On(engine, new Vector3(0.95f, 1.95f, 0f));
 
         // ---- the gorge past the track's end: the floor hides what drops into it ----
-        NoCollider(PropMaker.Piece(stage, "Gorge", PrimitiveType.Cube, new Vector3(5f, 0.005f, 2.6f), new Vector3(3.6f, 0.01f, 1.1f), new Material(Shader.Standard) { color = Toy.Ink }));
+        NoCollider(PropMaker.Piece(stage, "Gorge", PrimitiveType.Cube, new Vector3(4.35f, 0.005f, 2.6f), new Vector3(5.3f, 0.01f, 1.1f), new Material(Shader.Standard) { color = Toy.Ink }));
 
         // ---- the barrier over the gorge ----
         var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
@@ -66,9 +67,9 @@ public sealed class Level70Scene : LevelScene<Level70>
 
         // ---- views ----
         // The console and its plugs puzzle.
-        var console = Put(Props.PuzzleConsole(Toy.Navy), new Vector3(0.2f, 0f, -1.2f), 0f, "PipesConsole");
-        consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", On(console, new Vector3(0f, 0.9f, 0f)), 2.4f, new Vector3(1f, 1.2f, 0.8f));
-        connector = ConnectorRig.Place(b, consoleView, "Console", new Vector3(0f, 0.05f, -0.2f)).connector;
+        // The connector is the console itself, standing on the snow.
+        consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", new Vector3(0.2f, 0.9f, -1.2f), 2.4f, new Vector3(1f, 1.2f, 0.8f));
+        connector = ConnectorRig.Place(b, consoleView, "Console", new Vector3(0f, -0.9f, 0f)).connector;
 
         // The crate in ice over its burner.
         var crateAt = new Vector3(-3.4f, 0f, -0.4f);
@@ -190,7 +191,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         barrierCut.barrier = barrier.gameObject;
         ejectCut = CutScene<View>("EjectRobotCutScene", cab + new Vector3(0f, 1f, 0f), cab + new Vector3(0.5f, 2.6f, -4.4f), 6f, null);
 
-        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(2.2f, 0.3f, 2.6f), new Vector3(2.5f, 3.2f, -4.5f), 8f, null);
+        // The fall is watched from beyond the gorge's near side, the train rolling towards the camera.
+        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(3.5f, 0.3f, 2.6f), new Vector3(8.5f, 4.2f, -2.5f), 8f, null);
         // The bounce is watched close up at the barrier.
         Aim(fallCut, new Vector3(0.2f, 1.6f, -0.6f), 1, 55f);
         (fallCut.barrier, fallCut.entireTrain, fallCut.trainMask) = (barrier.gameObject, train.gameObject, mask);
@@ -320,7 +322,8 @@ public sealed class Level70Scene : LevelScene<Level70>
     {
         var at = train.transform.localPosition;
         var clip = new AnimationClip(TrainFallCutScene.FallState, 7f) { interpolation = KeyInterpolation.Smooth };
-        clip.LocalPosition("", (0f, at), (2f, at + new Vector3(0f, 0f, 4.5f)), (3f, at + new Vector3(0f, -0.5f, 6f)), (7f, at + new Vector3(0f, -6f, 7.5f)));
+        // Off the track's end it sails on over the gorge until the last wagon is past the lip, then drops.
+        clip.LocalPosition("", (0f, at), (2f, at + new Vector3(0f, 0f, 4.5f)), (3.5f, at + new Vector3(0f, -0.5f, 9.5f)), (7f, at + new Vector3(0f, -6f, 11f)));
         var animator = SceneMotion.States(train, (TrainFallCutScene.FallState, clip));
         animator.enabled = false;
         return animator;
