@@ -81,6 +81,8 @@ public sealed class Level70WindowTests : LevelWindowTest<Level70Scene>
         Assert.True(scene.train.localPosition.Y > 0.001f, "the train is not hovering");
         Sees(lit, Screen(scene.activationCut.elementsToFadeIn[0].transform, Vector3.Zero), Warm, "the engine's lit lamp");
         HandedOver(scene.keyView, "the activation to hand over to the keyhole");
+        window.StepUntil(() => scene.keyTarget.isEnabled, "the keyhole's cover to turn away");
+        window.Capture("level70-keyhole-open");
 
         // The key turned: the cabin rises, and its button throws the robot out.
         scene.keyView.OnKeyRotated();

@@ -99,9 +99,12 @@ public sealed class Level70Scene : LevelScene<Level70>
         Aim(gearsView, gearsView.transform.localPosition + new Vector3(0.6f, 0.5f, -1.6f), 1);
 
         // The cab's keyhole.
-        keyView = CloseUp<CabinKeyView>("CabinKeyView", On(engine, new Vector3(0.95f, 1.2f, 0.85f)), 1.4f, new Vector3(0.5f, 0.5f, 0.4f));
-        var keyCover = b.Object("KeyCover", new Vector3(0f, 0f, -0.05f), null, keyView.transform);
-        PropMaker.Piece(keyCover.transform, "CoverPlate", PrimitiveType.Cube, new Vector3(0.1f, 0f, 0f), new Vector3(0.22f, 0.14f, 0.02f), new Material(Shader.Standard) { color = Toy.Brass });
+        keyView = CloseUp<CabinKeyView>("CabinKeyView", On(engine, new Vector3(0.95f, 1.2f, 0.85f)), 0.9f, new Vector3(0.5f, 0.5f, 0.4f));
+        // The keyhole the cover turns away from.
+        NoCollider(PropMaker.Piece(keyView.transform, "Keyhole", PrimitiveType.Cube, new Vector3(0f, 0f, -0.035f), new Vector3(0.05f, 0.09f, 0.01f), new Material(Shader.Standard) { color = Toy.Ink }));
+        // The cover's hinge is beside the keyhole, so its turn swings the plate clear of it.
+        var keyCover = b.Object("KeyCover", new Vector3(-0.085f, 0f, -0.05f), null, keyView.transform);
+        PropMaker.Piece(keyCover.transform, "CoverPlate", PrimitiveType.Cube, new Vector3(0.085f, 0f, 0f), new Vector3(0.15f, 0.14f, 0.02f), new Material(Shader.Standard) { color = Toy.Brass });
         keyTarget = b.UseTarget(keyView, "KeyTarget", new Vector3(0f, 0f, -0.06f), Level70.keyItem, new Vector3(0.3f, 0.3f, 0.1f), keyView);
         keyTarget.isEnabled = false;
         var usedKey = b.Scenery(Props.Key(Toy.Brass), new Vector3(0f, 0f, -0.12f), keyView, 0f, "UsedKey");
@@ -121,7 +124,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         cabinView = CloseUp<ControlCabinView>("ControlCabinView", cab + new Vector3(0f, 0.3f, 0f), 2f, new Vector3(0.8f, 0.8f, 0.8f));
         Disabled(cabinView);
         // The button is on the cabin's front and rises with it.
-        var button = OnCabin(b.Prop(Props.Button(Toy.Red), new Vector3(0f, 0.1f - (ControlCabinView.CabinUpY - ControlCabinView.CabinDownY), -0.35f), cabinView, 0f, "EjectButton"));
+        var button = OnCabin(b.Prop(Props.Button(Toy.Red), new Vector3(0f, 0.16f - (ControlCabinView.CabinUpY - ControlCabinView.CabinDownY), -0.35f), cabinView, 0f, "EjectButton"));
         ejectButton = b.Reusable(cabinView, button, "Cap", null, cabinView);
         ejectButton.isEnabled = false;
         cabinView.entireCabin = cabin.gameObject;
