@@ -40,8 +40,8 @@ public sealed class Level70Scene : LevelScene<Level70>
     public Level70Scene() : base(SceneName, 70, LevelSettings.ChapterType.Winter)
     {
         // ---- the yard: snowy track to the gorge's edge ----
-        // The track ends at the barrier, over the gorge's lip.
-        Scenery(Props.RailSection(6.9f), new Vector3(-1.85f, 0f, 2.6f), 0f, "Track");
+        // The track runs from behind the last wagon to the barrier, at the gorge's lip (it starts at its origin).
+        Scenery(Props.RailSection(6.9f), new Vector3(-5.3f, 0f, 2.6f), 0f, "Track");
         foreach (var (x, z, s, seed) in new[] { (-5f, 4.5f, 0.9f, 1), (4.9f, 4.6f, 1.1f, 2), (5.2f, -1.2f, 0.6f, 3) })
             Scenery(Props.Rock(s, seed, Toy.White), new Vector3(x, 0f, z), seed * 40f);
         foreach (var (x, z) in new[] { (-5.2f, 1.2f), (-4.4f, 5.6f), (3.9f, 5.8f) })
@@ -194,8 +194,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         barrierCut.barrier = barrier.gameObject;
         ejectCut = CutScene<View>("EjectRobotCutScene", cab + new Vector3(0f, 1f, 0f), cab + new Vector3(0.5f, 2.6f, -4.4f), 6f, null);
 
-        // The fall is watched from beyond the gorge's near side, the train rolling towards the camera.
-        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(3.5f, 0.3f, 2.6f), new Vector3(8.5f, 4.2f, -2.5f), 8f, null);
+        // The fall is watched from behind the train, rolling away past the barrier into the gorge.
+        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0.8f, 0.6f, 2.6f), new Vector3(-4f, 3.4f, 0.6f), 8f, null);
         // The bounce is watched close up at the barrier.
         Aim(fallCut, new Vector3(0.2f, 1.6f, -0.6f), 1, 55f);
         (fallCut.barrier, fallCut.entireTrain, fallCut.trainMask) = (barrier.gameObject, train.gameObject, mask);
