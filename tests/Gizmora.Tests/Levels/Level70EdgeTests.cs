@@ -105,4 +105,51 @@ public sealed class Level70EdgeTests : LevelWalkthroughTest
         Assert.Equal(cache, scene.train.localPosition);
         Assert.False(Tween.IsTweening(scene.train));
     }
+
+    private void Pull(string which)
+    {
+        var (lever, view, _, end) = Lever(which);
+        lever.Enable(true, true);
+        lever.targetAngle = end * 0.55f;
+        view.ReceiveComponentEvent(lever, BaseComponent.ComponentEventType.Update, null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_barrier_lowered_before_the_first_pull_wins_at_once_and_a_starred_replay_pays_nothing_again(bool starred)
+    {
+        if (starred)
+        {
+            // The save a first win leaves: the level's star (kept by its id) and batteries in hand.
+            Model.levelStars[70 - 1] = 1f;
+            Model.batteryCount = 10;
+            Assert.True(SaveLoad.Save());
+        }
+        Play();
+        Assert.Equal(starred, scene.level.completed);
+        Assert.All(scene.rewards, b => Assert.Equal(!starred, EngineObject.Exists(b)));
+
+        Pull("barrier");
+        Assert.True(scene.fallCut.barrierIsDown);
+        int before = Model.batteryCount;
+        Pull("inner");
+        double pulled = Time.timeAsDouble;
+        // No bounce first: the fall plays on the first pull.
+        WaitFor(() => Current.currentView == scene.fallCut, 3f, "the fall never played");
+        Assert.Same(scene.fallCut.cameras![0], scene.fallCut.camera);
+        WaitFor(() => completed.Contains(70), Level70.CollectDelay + 6f, "the level never completed");
+        double took = Time.timeAsDouble - pulled;
+        if (starred)
+        {
+            // Nothing flies to the counter first.
+            Assert.Equal(Level70.CollectDelay, took, 1);
+            Assert.True(Model.batteryCount - before <= 1, "the rewards were paid a second time");
+        }
+        else
+        {
+            Assert.True(took > Level70.CollectDelay + 1f, $"completed {took:0.0} s after the pull, before the batteries flew");
+            Assert.True(Model.batteryCount >= before + scene.rewards.Length, "the rewards were not paid");
+        }
+    }
 }

@@ -120,8 +120,10 @@ public sealed class Level70WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.innerView.isEnabled || scene.barrierView.isEnabled);
         Assert.True(scene.batteriesView.isEnabled);
         WaitFor(() => completed.Contains(70), 20f, "the level never completed");
-        Assert.True(Time.timeAsDouble - pulled >= Level70.CollectDelay);
+        // The batteries fly to the counter first, then the level ends.
+        Assert.True(Time.timeAsDouble - pulled > Level70.CollectDelay + 1f, $"completed {Time.timeAsDouble - pulled:0.0} s after the pull");
         Assert.True(Model.batteryCount >= before + scene.rewards.Length);
+        Assert.Equal(Model.batteryCount, GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).batteryCount);
         Assert.True(Game.instance!.levelStars > 0);
 
         BackOnTheMap(70, PlayPosition);

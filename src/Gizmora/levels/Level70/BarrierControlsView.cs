@@ -33,12 +33,7 @@ public class BarrierControlsView : View
     public void PlaceBattery()
     {
         level?.Lock(true, 5f);
-        var t = battery.transform;
-        var rest = t.localPosition;
-        t.localPosition = rest with { Y = BatteryStartY };
-        battery.SetActive(true);
-        SoundEngine.instance?.PlaySound("insertKey", 1f, 0f);
-        t.LocalMoveTo(rest, 0.65f).SetEase(Ease.InBack).OnComplete(OnBatteryPlaced);
+        PartSlide.In(battery, 1, BatteryStartY, "insertKey", 0.65f, Ease.InBack, OnBatteryPlaced);
     }
 
     public void OnBatteryPlaced()

@@ -32,12 +32,7 @@ public class CabinKeyView : View
 
     public void PlaceKey()
     {
-        var t = key.transform;
-        var rest = t.localPosition;
-        t.localPosition = rest with { X = KeyStartX };
-        key.SetActive(true);
-        SoundEngine.instance?.PlaySound("insertKey", 1f, 0f);
-        t.LocalMoveTo(rest, 0.35f).SetEase(Ease.InQuad).OnComplete(OnKeyInserted);
+        PartSlide.In(key, 0, KeyStartX, "insertKey", 0.35f, Ease.InQuad, OnKeyInserted);
     }
 
     public void OnKeyInserted() => keyTap.Enable(true, true);

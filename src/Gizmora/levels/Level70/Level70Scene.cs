@@ -40,7 +40,8 @@ public sealed class Level70Scene : LevelScene<Level70>
     public Level70Scene() : base(SceneName, 70, LevelSettings.ChapterType.Winter)
     {
         // ---- the yard: snowy track to the gorge's edge ----
-        Scenery(Props.RailSection(7.5f), new Vector3(-0.6f, 0f, 2.6f), 0f, "Track");
+        // The track runs from behind the last wagon to the barrier, at the gorge's lip (it starts at its origin).
+        Scenery(Props.RailSection(6.9f), new Vector3(-5.3f, 0f, 2.6f), 0f, "Track");
         foreach (var (x, z, s, seed) in new[] { (-5f, 4.5f, 0.9f, 1), (4.9f, 4.6f, 1.1f, 2), (5.2f, -1.2f, 0.6f, 3) })
             Scenery(Props.Rock(s, seed, Toy.White), new Vector3(x, 0f, z), seed * 40f);
         foreach (var (x, z) in new[] { (-5.2f, 1.2f), (-4.4f, 5.6f), (3.9f, 5.8f) })
@@ -57,15 +58,18 @@ public sealed class Level70Scene : LevelScene<Level70>
         mask.SetActive(false);
         var cab = On(engine, new Vector3(0.95f, 1.95f, 0f));
 
+        // ---- the gorge past the track's end: the floor hides what drops into it ----
+        NoCollider(PropMaker.Piece(stage, "Gorge", PrimitiveType.Cube, new Vector3(4.35f, 0.005f, 2.6f), new Vector3(5.3f, 0.01f, 1.1f), new Material(Shader.Standard) { color = Toy.Ink }));
+
         // ---- the barrier over the gorge ----
         var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
         barrier = barrierProp.Pivot("Arm");
 
         // ---- views ----
         // The console and its plugs puzzle.
-        var console = Put(Props.PuzzleConsole(Toy.Navy), new Vector3(0.2f, 0f, -1.2f), 0f, "PipesConsole");
-        consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", On(console, new Vector3(0f, 0.9f, 0f)), 2.4f, new Vector3(1f, 1.2f, 0.8f));
-        connector = ConnectorRig.Place(b, consoleView, "Console", new Vector3(0f, 0.05f, -0.2f)).connector;
+        // The connector is the console itself, standing on the snow.
+        consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", new Vector3(0.2f, 0.9f, -1.2f), 2.4f, new Vector3(1f, 1.2f, 0.8f));
+        connector = ConnectorRig.Place(b, consoleView, "Console", new Vector3(0f, -0.9f, 0f)).connector;
 
         // The crate in ice over its burner.
         var crateAt = new Vector3(-3.4f, 0f, -0.4f);
@@ -95,9 +99,12 @@ public sealed class Level70Scene : LevelScene<Level70>
         Aim(gearsView, gearsView.transform.localPosition + new Vector3(0.6f, 0.5f, -1.6f), 1);
 
         // The cab's keyhole.
-        keyView = CloseUp<CabinKeyView>("CabinKeyView", On(engine, new Vector3(0.95f, 1.2f, 0.85f)), 1.4f, new Vector3(0.5f, 0.5f, 0.4f));
-        var keyCover = b.Object("KeyCover", new Vector3(0f, 0f, -0.05f), null, keyView.transform);
-        PropMaker.Piece(keyCover.transform, "CoverPlate", PrimitiveType.Cube, new Vector3(0.1f, 0f, 0f), new Vector3(0.22f, 0.14f, 0.02f), new Material(Shader.Standard) { color = Toy.Brass });
+        keyView = CloseUp<CabinKeyView>("CabinKeyView", On(engine, new Vector3(0.95f, 1.2f, 0.85f)), 0.9f, new Vector3(0.5f, 0.5f, 0.4f));
+        // The keyhole the cover turns away from.
+        NoCollider(PropMaker.Piece(keyView.transform, "Keyhole", PrimitiveType.Cube, new Vector3(0f, 0f, -0.035f), new Vector3(0.05f, 0.09f, 0.01f), new Material(Shader.Standard) { color = Toy.Ink }));
+        // The cover's hinge is beside the keyhole, so its turn swings the plate clear of it.
+        var keyCover = b.Object("KeyCover", new Vector3(-0.085f, 0f, -0.05f), null, keyView.transform);
+        PropMaker.Piece(keyCover.transform, "CoverPlate", PrimitiveType.Cube, new Vector3(0.085f, 0f, 0f), new Vector3(0.15f, 0.14f, 0.02f), new Material(Shader.Standard) { color = Toy.Brass });
         keyTarget = b.UseTarget(keyView, "KeyTarget", new Vector3(0f, 0f, -0.06f), Level70.keyItem, new Vector3(0.3f, 0.3f, 0.1f), keyView);
         keyTarget.isEnabled = false;
         var usedKey = b.Scenery(Props.Key(Toy.Brass), new Vector3(0f, 0f, -0.12f), keyView, 0f, "UsedKey");
@@ -111,10 +118,14 @@ public sealed class Level70Scene : LevelScene<Level70>
         cabinFrame.localPosition = train.InverseTransformPoint(engine.transform.TransformPoint(new Vector3(0.95f, 1.6f, 0f)));
         cabin = b.Object("EntireCabin", new Vector3(0f, ControlCabinView.CabinDownY, 0f), null, cabinFrame).transform;
         PropMaker.Piece(cabin, "CabinBox", PrimitiveType.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.6f, 0.35f, 0.6f), new Material(Shader.Standard) { color = Toy.Yellow });
-        var robot = b.Prop(Props.PatrolBot(), new Vector3(0f, 0.38f, 0f), null, 0f, "EjectRobot", cabin, 0.3f);
+        // The column it rises on, hidden in the cab while it is down.
+        NoCollider(PropMaker.Piece(cabin, "CabinColumn", PrimitiveType.Cube, new Vector3(0f, -0.175f, 0f), new Vector3(0.36f, 0.4f, 0.36f), new Material(Shader.Standard) { color = Toy.Iron }));
+        var robot = b.Prop(Props.PatrolBot(), new Vector3(-0.14f, 0.38f, -0.17f), null, 0f, "EjectRobot", cabin, 0.3f);
         cabinView = CloseUp<ControlCabinView>("ControlCabinView", cab + new Vector3(0f, 0.3f, 0f), 2f, new Vector3(0.8f, 0.8f, 0.8f));
         Disabled(cabinView);
-        ejectButton = b.Reusable(cabinView, b.Prop(Props.Button(Toy.Red), new Vector3(0f, 0.1f, -0.35f), cabinView, 0f, "EjectButton"), "Cap", null, cabinView);
+        // The button is on the cabin's front and rises with it.
+        var button = OnCabin(b.Prop(Props.Button(Toy.Red), new Vector3(0f, 0.16f - (ControlCabinView.CabinUpY - ControlCabinView.CabinDownY), -0.35f), cabinView, 0f, "EjectButton"));
+        ejectButton = b.Reusable(cabinView, button, "Cap", null, cabinView);
         ejectButton.isEnabled = false;
         cabinView.entireCabin = cabin.gameObject;
         cabinView.robotToEject = robot.gameObject;
@@ -127,19 +138,21 @@ public sealed class Level70Scene : LevelScene<Level70>
         // Inside the empty cabin: the start lever and its gears; no hotspot of its own until the eject.
         innerView = View<ControlCabinInnerView>("ControlCabinInnerView", cab + new Vector3(0f, 0.5f, 0f), cab + new Vector3(0.3f, 1.2f, -1.6f));
         innerView.isEnabled = false;
-        var startLever = b.Prop(Props.Lever(Toy.Green, 0.4f), new Vector3(0.1f, -0.05f, -0.1f), innerView, 0f, "StartLever");
+        // The start lever and its gear on the cabin's roof, beside the robot.
+        var startLever = OnCabin(b.Prop(Props.Lever(Toy.Green, 0.6f), Vector3.Zero, innerView, 0f, "StartLever", null, 0.5f), new Vector3(0.17f, 0.375f, 0.17f));
         innerLever = b.DragAjar(innerView, startLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: innerView);
-        var innerGear = b.Scenery(Props.Gear(8, 0.12f, 0.04f, Toy.Brass), new Vector3(-0.2f, 0f, 0f), innerView, 0f, "InnerGear");
+        var innerGear = b.Scenery(Props.Gear(8, 0.12f, 0.04f, Toy.Brass), Vector3.Zero, innerView, 0f, "InnerGear");
+        OnCabin(innerGear, new Vector3(0.2f, 0.5f, -0.2f));
         innerView.gearRotators = new[] { Spun(innerGear.Pivot("Gear")) };
         innerView.leverRot = innerLever;
 
         // The barrier's control box, its battery slot and folded lever.
-        var box = Put(Props.SlotBox(Toy.Yellow), new Vector3(2.4f, 0.4f, 0.4f), 0f, "BarrierBox");
+        var box = Put(Props.SlotBox(Toy.Yellow), new Vector3(2.4f, 0.4f, 0.4f), 90f, "BarrierBox");
         barrierView = CloseUp<BarrierControlsView>("BarrierControlsView", On(box, Vector3.Zero), 1.8f, new Vector3(0.9f, 0.9f, 0.9f));
         batteryTarget = b.UseTarget(barrierView, box, "Slot", Level70.batteryItem, null, barrierView);
         var placed = b.Prop(Props.Battery(Toy.Orange), In(barrierView, On(box.Point("BatteryIn"))), barrierView, 0f, "PlacedBattery", null, 0.6f);
         placed.gameObject.SetActive(false);
-        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.4f), In(barrierView, On(box, new Vector3(-0.25f, 0.2f, 0f))), barrierView, 0f, "BarrierLever");
+        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.7f), In(barrierView, On(box, new Vector3(0f, 0.25f, 0.08f))), barrierView, 0f, "BarrierLever", null, 0.6f);
         barrierLever = Negative(b.DragAjar(barrierView, leverProp, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, enabled: false, listeners: barrierView));
         LeverUnfold(leverProp.gameObject);
         (barrierView.battery, barrierView.lever, barrierView.batteryTarget, barrierView.leverDrag) = (placed.gameObject, leverProp.gameObject, batteryTarget, barrierLever);
@@ -181,7 +194,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         barrierCut.barrier = barrier.gameObject;
         ejectCut = CutScene<View>("EjectRobotCutScene", cab + new Vector3(0f, 1f, 0f), cab + new Vector3(0.5f, 2.6f, -4.4f), 6f, null);
 
-        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0.8f, 0.6f, 2.6f), new Vector3(0.6f, 3f, -5.6f), 8f, null);
+        // The fall is watched from behind the train, rolling away past the barrier into the gorge.
+        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0.8f, 0.6f, 2.6f), new Vector3(-4f, 3.4f, 0.6f), 8f, null);
         // The bounce is watched close up at the barrier.
         Aim(fallCut, new Vector3(0.2f, 1.6f, -0.6f), 1, 55f);
         (fallCut.barrier, fallCut.entireTrain, fallCut.trainMask) = (barrier.gameObject, train.gameObject, mask);
@@ -219,6 +233,19 @@ public sealed class Level70Scene : LevelScene<Level70>
         return lever;
     }
 
+    /// <summary>Moves a prop made in a cabin view onto the rising cabin, at <paramref name="local"/> on it when given.</summary>
+    private Prop OnCabin(Prop prop, Vector3? local = null)
+    {
+        prop.transform.SetParent(cabin, true);
+        if (local is { } at) prop.transform.localPosition = at;
+        return prop;
+    }
+
+    private static void NoCollider(Renderer piece)
+    {
+        foreach (var c in piece.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+    }
+
     private static IdleRotator Spun(Transform part)
     {
         var r = SceneMotion.Spin(part, Vector3.UnitZ, 60f);
@@ -237,7 +264,7 @@ public sealed class Level70Scene : LevelScene<Level70>
             var (x, z) = sides[i];
             var r = PropMaker.Piece(view.transform, "IceRock" + i, PrimitiveType.Cube, new Vector3(x, -0.35f, z),
                 new Vector3(x == 0f ? 1.05f : 0.16f, 0.5f, z == 0f ? 1.05f : 0.16f), ice);
-            foreach (var c in r.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+            NoCollider(r);
             rocks[i] = r.gameObject;
         }
         return rocks;
@@ -248,7 +275,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         GameObject Pipe(string name, Vector3 at, Vector3 size)
         {
             var r = PropMaker.Piece(view.transform, name, PrimitiveType.Cylinder, at, size, new Material(Shader.Standard) { color = PipeCold });
-            foreach (var c in r.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+            NoCollider(r);
             return r.gameObject;
         }
         return (new[] { Pipe("Pipe1", new Vector3(0.8f, -0.5f, 0.4f), new Vector3(0.08f, 0.3f, 0.08f)) },
@@ -298,7 +325,8 @@ public sealed class Level70Scene : LevelScene<Level70>
     {
         var at = train.transform.localPosition;
         var clip = new AnimationClip(TrainFallCutScene.FallState, 7f) { interpolation = KeyInterpolation.Smooth };
-        clip.LocalPosition("", (0f, at), (2f, at + new Vector3(0f, 0f, 4.5f)), (3f, at + new Vector3(0f, -0.5f, 6f)), (7f, at + new Vector3(0f, -6f, 7.5f)));
+        // Off the track's end it sails on over the gorge until the last wagon is past the lip, then drops.
+        clip.LocalPosition("", (0f, at), (2f, at + new Vector3(0f, 0f, 4.5f)), (3.5f, at + new Vector3(0f, -0.5f, 9.5f)), (7f, at + new Vector3(0f, -6f, 11f)));
         var animator = SceneMotion.States(train, (TrainFallCutScene.FallState, clip));
         animator.enabled = false;
         return animator;

@@ -46,12 +46,7 @@ public class TrainGearsView : View
     public void PlaceGear()
     {
         level?.Lock(true, 6.5f);
-        var t = missingGear.transform;
-        var rest = t.localPosition;
-        t.localPosition = rest with { Z = GearStartZ };
-        missingGear.SetActive(true);
-        SoundEngine.instance?.PlaySound("plugInSlot", 1f, 0f);
-        t.LocalMoveTo(rest, 0.75f).SetEase(Ease.InQuad).OnComplete(OnGearPlaced);
+        PartSlide.In(missingGear, 2, GearStartZ, "plugInSlot", 0.75f, Ease.InQuad, OnGearPlaced);
     }
 
     public void OnGearPlaced()
