@@ -175,7 +175,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         level.batteries = rewards;
 
         // ---- the cut-scenes ----
-        meltCut = CutScene<IceMeltCutSceneView>("IceMeltCutScene", crateAt + new Vector3(0f, 0.8f, 0f), crateAt + new Vector3(1.2f, 2.2f, -3.2f), 13f, crateView);
+        meltCut = CutScene<IceMeltCutSceneView>("IceMeltCutScene", crateAt + new Vector3(0f, 0.8f, 0f), crateAt + new Vector3(1.2f, 2.2f, -3.2f), 13f, crateView, fieldOfView: 55f);
         (meltCut.rocksToMelt, meltCut.pipes1, meltCut.pipes2) = (rocks, pipes1, pipes2);
         meltCut.fireParticles = new[] { Particles.Sparks(burner.transform, "BurnerFire", new Vector3(0f, 0.15f, 0f), Toy.Flame, 40f, 0.7f, 0.12f, playing: false) };
         meltCut.smokeParticles1 = new[] { Particles.Sparks(burner.transform, "Smoke1", new Vector3(0f, 0.3f, 0f), Toy.Grey, 10f, 0.5f, 0.1f, 1.6f, 0.1f, -0.3f) };
@@ -183,19 +183,19 @@ public sealed class Level70Scene : LevelScene<Level70>
         meltCut.waterdropsParticles = new[] { Particles.Sparks(crateView.transform, "WaterDrops", new Vector3(0f, 0.3f, 0f), Toy.Sky, 30f, 0.3f, 0.5f, 0.8f, 0.04f, 1f, playing: false) };
         meltCut.steam = Particles.Sparks(crateView.transform, "Steam", new Vector3(0f, 0.6f, 0f), Toy.White, 20f, 0.6f, 0.5f, 1.8f, 0.12f, -0.4f, playing: false);
 
-        activationCut = CutScene<TrainActivationCutScene>("TrainActivationCutScene", TrainAt + new Vector3(1f, 0.6f, 0f), TrainAt + new Vector3(2f, 2.4f, -4.4f), 5f, keyView);
+        activationCut = CutScene<TrainActivationCutScene>("TrainActivationCutScene", TrainAt + new Vector3(1f, 0.6f, 0f), TrainAt + new Vector3(2f, 2.4f, -4.4f), 5f, keyView, fieldOfView: 55f);
         activationCut.entireTrain = train.gameObject;
         activationCut.elementsToFadeIn = new[] { Lamp(engine, new Vector3(-1.6f, 1.1f, 0f)), Lamp(engine, new Vector3(0.95f, 1.4f, 0.6f)) };
         activationCut.partsToActivate1 = new[] { Part(engine, "Headlight", new Vector3(-1.62f, 0.75f, 0f), new Vector3(0.06f, 0.16f, 0.5f)) };
         activationCut.partsToActivate2 = new[] { Part(engine, "CabStripe", new Vector3(0.95f, 0.75f, 0.58f), new Vector3(1f, 0.08f, 0.02f)) };
         activationCut.engineParticles = new[] { Particles.Sparks(engine.transform, "Exhaust", new Vector3(-1.05f, 2.2f, 0f), Toy.White, 14f, 0.6f, 0.1f, 1.4f, 0.12f, -0.4f, playing: false) };
 
-        barrierCut = CutScene<BarrierCutScene>("BarrierCutScene", On(barrierProp, new Vector3(0f, 0.9f, 0f)), new Vector3(-0.4f, 2.2f, -2.4f), 5f, barrierView);
+        barrierCut = CutScene<BarrierCutScene>("BarrierCutScene", On(barrierProp, new Vector3(0f, 0.9f, 0f)), new Vector3(-0.4f, 2.2f, -2.4f), 5f, barrierView, fieldOfView: 55f);
         barrierCut.barrier = barrier.gameObject;
-        ejectCut = CutScene<View>("EjectRobotCutScene", cab + new Vector3(0f, 1f, 0f), cab + new Vector3(0.5f, 2.6f, -4.4f), 6f, null);
+        ejectCut = CutScene<View>("EjectRobotCutScene", cab + new Vector3(0f, 1f, 0f), cab + new Vector3(0.5f, 2.6f, -4.4f), 6f, fieldOfView: 55f);
 
         // The fall is watched from behind the train, rolling away past the barrier into the gorge.
-        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0.8f, 0.6f, 2.6f), new Vector3(-4f, 3.4f, 0.6f), 8f, null);
+        fallCut = CutScene<TrainFallCutScene>("TrainFallCutScene", new Vector3(0.8f, 0.6f, 2.6f), new Vector3(-4f, 3.4f, 0.6f), 8f, fieldOfView: 55f);
         // The bounce is watched close up at the barrier.
         Aim(fallCut, new Vector3(0.2f, 1.6f, -0.6f), 1, 55f);
         (fallCut.barrier, fallCut.entireTrain, fallCut.trainMask) = (barrier.gameObject, train.gameObject, mask);
@@ -333,10 +333,4 @@ public sealed class Level70Scene : LevelScene<Level70>
     }
 
     /// <summary>A cut-scene on the stage seen from <paramref name="eye"/>, handing over to <paramref name="target"/> (or back).</summary>
-    private TView CutScene<TView>(string name, Vector3 at, Vector3 eye, float duration, View? target) where TView : View
-    {
-        var view = b.Onto(stage, b.CutScene<TView>(name, at, duration, target));
-        Aim(view, eye, 0, 55f);
-        return view;
-    }
 }
