@@ -105,5 +105,7 @@ public static partial class Props
         ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", GladeGearDoor), ("GladePlane", GladePlane),
         ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
         ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
+        ("SquareSpider", SquareSpider), ("SquareFuseBox", SquareFuseBox), ("SquareBadgeCase", SquareBadgeCase), ("SquarePhoneBox", SquarePhoneBox),
+        ("SquareBadge", SquareBadge), ("SquarePoliceCar", SquarePoliceCar), ("SquareHarpoonGun", SquareHarpoonGun), ("SquareStuckHarpoon", SquareStuckHarpoon),
     };
 }
