@@ -151,9 +151,13 @@ public sealed class Level73Scene : LevelScene<Level73>
         var (gunHarpoon, rope, stuck) = Harpoon(gun, spider);
         (backView.gunHarpoon, backView.ropeHarpoon, backView.spiderHarpoon) = (gunHarpoon, rope, stuck);
 
-        // Both views go with the car as it drives in.
-        Riding(carView, car.transform);
-        Riding(gunView, car.transform);
+        // Both views go with the car as it drives in; hidden with it at first, they are handed their camera poses,
+        // which they would not find under a hidden car.
+        foreach (var v in new View[] { carView, gunView })
+        {
+            Riding(v, car.transform);
+            v.cameras = v.GetComponentsInChildren<Camera>(true);
+        }
         // The car waits up the street, out of sight, until the telephone calls it.
         car.transform.localPosition = new Vector3(0f, 0f, TelephoneView.CarParkedZ - CarRun);
         car.gameObject.SetActive(false);
