@@ -12,6 +12,8 @@ public sealed class Level73Scene : LevelScene<Level73>
     public const string FuseItem = "fuse", WrenchItem = "wrench", BadgeItem = "badge";
     /// <summary>How far up the street the police car waits before it drives in.</summary>
     private const float CarRun = 7f;
+    /// <summary>How hard a heavy leg's stomp shakes the camera: a giant's step, felt but short.</summary>
+    public const float StompShake = 0.35f;
     private static readonly Vector3 SpiderAt = new(0f, 0f, 4.2f), KidAt = new(-3.1f, 0f, -0.5f), FuseBoxAt = new(-4.5f, 0f, 1.4f),
         StoneAt = new(-1.3f, 0f, 0.4f), CaseAt = new(2.7f, 0f, -0.6f), PhoneAt = new(4.7f, 0f, 1.3f), CarParked = new(0.6f, 0f, -2.4f);
 
@@ -53,7 +55,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         var head = spider.Pivot("Head");
         var legsPart = spider.transform.Find("Legs")!.gameObject;
         legs = legsPart.AddComponent<ShakeAnimationEvent>();
-        (legs.shakeAmount, legs.shakeTime, legs.soundId, legs.soundVolume) = (0.35f, 0.35f, "giantStomp", 0.8f);
+        (legs.shakeAmount, legs.shakeTime, legs.soundId, legs.soundVolume) = (StompShake, 0.35f, "spiderStomp", 0.8f);
         LegsAnimator(legsPart);
 
         // What it fires at: the ground by the kid robot, the stone statue, the badge case's glass.
