@@ -98,7 +98,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         // The view is turned square with the world, so the wrench and the bolt share an unrotated parent.
         var back = On(spider.Point("Back"));
         backView = CloseUp<SpiderBackView>("SpiderBackView", back + new Vector3(0f, 0.03f, 0f), 2f, new Vector3(1.2f, 0.5f, 1.2f), yaw: -LevelBuilder.FrontYaw);
-        Aim(backView, back + new Vector3(0.9f, 2.1f, -1.3f), 0, 55f);
+        Aim(backView, back + new Vector3(0.6f, 1.5f, -0.9f), 0, 55f);
         (wrenchTarget, wrench, lid, connector) = BackPanel(backView);
 
         // ---- the badge case ----
@@ -352,7 +352,8 @@ public sealed class Level73Scene : LevelScene<Level73>
         {
             b.Bolt(head, "ChargeArc0", points[0], points[1]).gameObject,
             b.Bolt(head, "ChargeArc1", points[2], points[1]).gameObject,
-            Particles.Sparks(head, "ChargeSparks", new Vector3(0f, -0.2f, -1.5f), Toy.Sky, 40f, 0.8f, 0.15f).gameObject,
+            Particles.Sparks(head, "ChargeSparks", new Vector3(0f, -0.2f, -1.5f), Toy.Sky, 60f, 0.9f, 0.25f, 0.5f, 0.1f, 0f).gameObject,
+            PropMaker.Piece(head, "ChargeBall", PrimitiveType.Sphere, new Vector3(0f, -0.2f, -1.62f), new Vector3(0.45f), PropMaker.Glowing(Toy.Sky)).gameObject,
         };
         foreach (var a in arcs) a.SetActive(false);
         return arcs.ToArray();
