@@ -73,8 +73,15 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(12, PlayPosition);
         scene = PlayScene<Level73Scene>(Level73Scene.SceneName, Picture);
         CloseInfoBox();
+        // What waits for its step: the two views the level enables, the parts and pickups their scripts free, and
+        // what the story shows later.
         Assert.False(scene.carView.isEnabled || scene.gunView.isEnabled);
-        Assert.False(scene.car.gameObject.activeSelf || scene.gun.gameObject.activeSelf);
+        Assert.All(new BaseComponent[] { scene.door, scene.wrench, scene.lid, scene.connector, scene.fuseBoxBattery, scene.wrenchPickup, scene.badge },
+            c => Assert.False(c.isEnabled, $"'{c.name}' is live from the start"));
+        var back = scene.backView;
+        Assert.All(new[] { scene.car.gameObject, scene.gun.gameObject, back.spiderHarpoon, back.ropeHarpoon }.Concat(back.electricity),
+            o => Assert.False(o.activeSelf, $"'{o.name}' shows from the start"));
+        Assert.True(scene.fuse.isEnabled);
         ToTheMaze();
 
         // The maze solved: the spider turns on the badge case, charges and breaks its glass.
