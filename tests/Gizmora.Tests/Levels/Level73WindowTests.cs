@@ -36,6 +36,13 @@ public sealed class Level73WindowTests : LevelWindowTest<Level73Scene>
             Open(view);
             window.Capture("level73-" + view.name);
         }
+        // The spider's back with the wrench on the bolt and the lid going up over the maze's pad.
+        var wrench = scene.wrench;
+        wrench.gameObject.SetActive(true);
+        wrench.transform.localPosition = scene.backView.bolt.transform.localPosition;
+        scene.lid.targetAngle = scene.lid.maxAngle * 0.6f;
+        Open(scene.backView);
+        window.Capture("level73-SpiderBackView-wrench");
         CarParked();
         Open(scene.carView);
         var car = window.Capture("level73-" + scene.carView.name);
