@@ -35,6 +35,7 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
         "the police car's lever let go near its start only sounds",
         "the charge's hum fades out when the fire resumes",
         "a replay with a star completes at once without paying again",
+        "a cut-scene's end put down to the gun's view fires nothing",
     };
 
     public static TheoryData<string> Cases => new(Edges);
@@ -52,6 +53,7 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
             case 4: CarLeverAtZero(); break;
             case 5: HumEnds(); break;
             case 6: Replay(); break;
+            case 7: StrayEndInTheGunView(); break;
             default: throw new ArgumentException(edge);
         }
     }
@@ -219,6 +221,24 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
         finally { LevelHooks.collectLevelBattery = fly; }
         Assert.Contains(73, completed);
         Assert.Equal(0, flights);
+    }
+
+    private void StrayEndInTheGunView()
+    {
+        Play();
+        CloseInfoBox();
+        var l = scene.level;
+        scene.car.gameObject.SetActive(true);
+        scene.car.transform.localPosition = new Vector3(0f, 0f, TelephoneView.CarParkedZ);
+        scene.gunView.RevealGun();
+        l.EnableView(scene.gunView.id, true, true);
+        WalkTo(scene.gunView);
+        // A late cut-scene end with none playing reports for the open view, with its id.
+        l.EndCutScene();
+        level.Wait(Level73.HarpoonCutDelay + Level73.KillDelay + 0.2f);
+        Assert.False(scene.backView.spiderHarpoon.activeSelf);
+        Assert.False(l.IsInvoking(nameof(BossLevel.CollectBatteries)));
+        Assert.True(scene.gunLever.isEnabled);
     }
 
     public override void Dispose()

@@ -60,19 +60,30 @@ public sealed class Level73WindowTests : LevelWindowTest<Level73Scene>
         l.OpenView(scene.shootCut.id, true);
         back.BreakWindow();
         window.StepUntil(() => back.IsInvoking(nameof(SpiderBackView.ShotFired)), "the charged shot");
-        window.Step(120);
+        window.Step(60);
         var charge = window.Capture("level73-charge");
         Sees(charge, Screen(back.electricity[3].transform, Vector3.Zero), Bright, "the charge glowing at the cannon's mouth");
         window.StepUntil(() => scene.badgesView.brokenGlass.activeSelf, "the window to break");
         window.Step(6);
         window.Capture("level73-window-hit");
 
+        // The shot's cut-scene plays out before the car comes.
+        window.StepUntil(() => !l.isInCutScene && !l.IsInvoking(nameof(Gizmora.Level.EndCutScene)), "the shot's cut-scene to end");
+
         CarParked();
         scene.carView.roof.transform.RotateBy(Vector3.UnitX, PoliceCarView.RoofTurn, 0.5f);
         scene.gunView.RevealGun();
         l.EnableView(scene.gunView.id, true, true);
-        l.OpenView(scene.gunCut.id, true);
-        window.Step(150);
+        Open(scene.gunView);
+        window.Step(30);
         window.Capture("level73-gun");
+
+        // Fired: the harpoon in the spider's flank on its rope, the reward batteries under it.
+        back.ResetSpider();
+        l.OpenView(scene.harpoonCut.id, false);
+        back.KillSpider();
+        window.StepUntil(GameWindowTest.CameraAtRest, "the camera to settle on the harpooned spider");
+        var harpoon = window.Capture("level73-harpoon");
+        Sees(harpoon, Screen(scene.rewards[1].transform, new Vector3(0f, 0.15f, 0f)), c => c.g > c.r + 0.04f && c.g > c.b + 0.06f, "the green reward battery");
     }
 }

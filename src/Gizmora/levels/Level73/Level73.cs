@@ -32,6 +32,9 @@ public class Level73 : BossLevel
     {
         base.HandleViewEvent(type, view, data);
         if (view == null) return;
+        // The telephone, the car and the gun report with no data; a report carrying a view's id is a cut-scene's end
+        // the level put down to the open view, not the player's step.
+        if (data != null && view != spiderBackView) return;
         if (view == telephoneView)
         {
             OpenView(carCutScene.id, CarDelay, true);

@@ -177,7 +177,8 @@ public sealed class Level73Scene : LevelScene<Level73>
         shootCut = CutScene("SpiderShootCutScene", new Vector3(1.4f, 1.8f, 0.8f), new Vector3(4.6f, 3.4f, -5.2f), 4.7f, badgesView);
         carCut = CutScene("CarCutScene", CarParked + new Vector3(2.5f, 0.8f, 0f), CarParked + new Vector3(2f, 2.6f, -5.6f), 5.4f, carView);
         gunCut = CutScene("GunCutScene", gunSeat + new Vector3(0f, 0.6f, 0f), gunSeat + new Vector3(2.4f, 2.2f, -3.4f), 3f, gunView);
-        harpoonCut = CutScene("HarpoonCutScene", new Vector3(0.4f, 2f, 1.6f), new Vector3(3.8f, 3.4f, -6.8f), 7f, null);
+        // From beside the car, looking up the rope at the harpooned giant and the batteries under it.
+        harpoonCut = CutScene("HarpoonCutScene", new Vector3(0.5f, 2.2f, 2f), new Vector3(3.9f, 1.7f, -5.2f), 7f, null);
 
         // ---- the level's table ----
         level.telephoneView = phoneView;
@@ -374,7 +375,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         var rope = b.Object("HarpoonRope", (gunAt + flankAt) * 0.5f, null, stage);
         rope.layer = LayerMask.IgnoreRaycast;
         rope.transform.localRotation = Quaternion.LookRotation(Vector3.Normalize(along));
-        PropMaker.Piece(rope.transform, "Line", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.025f, along.Length() * 0.5f, 0.025f),
+        PropMaker.Piece(rope.transform, "Line", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.04f, along.Length() * 0.5f, 0.04f),
             new Material(Shader.Standard) { color = Toy.Ink }, new Vector3(90f, 0f, 0f));
         rope.SetActive(false);
         return (inGun, rope, stuck.gameObject);
