@@ -43,7 +43,6 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(scene.door.minAngle, scene.door.targetAngle, 1);
 
         // Behind it, an energy battery and the wrench.
-        int energy = Model.batteryCount;
         level.Tap(scene.fuseBoxBattery);
         WaitFor(() => !EngineObject.Exists(scene.fuseBoxBattery) || !scene.fuseBoxBattery.isEnabled, 3f, "the fuse box's battery was never taken");
         PickUp(scene.fuseView, scene.wrenchPickup, Level73Scene.WrenchItem);
@@ -64,7 +63,6 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         Throw(scene.lid, 105f);
         Assert.False(scene.lid.isEnabled);
         Assert.True(scene.connector.isEnabled);
-        _ = energy;
     }
 
     [Fact]
