@@ -65,6 +65,7 @@ public static class LevelScenes
         new(Level69Scene.SceneName, () => new Level69Scene()),
         new(Level70Scene.SceneName, () => new Level70Scene()),
         new(Level72Scene.SceneName, () => new Level72Scene()),
+        new(Level73Scene.SceneName, () => new Level73Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

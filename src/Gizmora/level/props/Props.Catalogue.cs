@@ -112,5 +112,7 @@ public static partial class Props
         ("RustyWorkshopBulbChair", RustyWorkshopBulbChair), ("RustyWorkshopTank", () => RustyWorkshopTank(Toy.Green)),
         ("RustyWorkshopMonitorWall", RustyWorkshopMonitorWall), ("RustyWorkshopBarredDoor", RustyWorkshopBarredDoor),
         ("RustyWorkshopPowerCrate", RustyWorkshopPowerCrate), ("RustyWorkshopPowerBox", RustyWorkshopPowerBox), ("RustyWorkshopFloorPlates", RustyWorkshopFloorPlates),
+        ("SquareSpider", SquareSpider), ("SquareFuseBox", SquareFuseBox), ("SquareBadgeCase", SquareBadgeCase), ("SquarePhoneBox", SquarePhoneBox),
+        ("SquareBadge", SquareBadge), ("SquarePoliceCar", SquarePoliceCar), ("SquareHarpoonGun", SquareHarpoonGun), ("SquareStuckHarpoon", SquareStuckHarpoon),
     };
 }
