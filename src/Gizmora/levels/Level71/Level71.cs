@@ -11,6 +11,8 @@ public class Level71 : BossLevel
     public const float RestartDelay = 0.5f, TiltBackTime = 0.5f, RestTilt = -90f;
     public const float TurnDelay = 1f, TurnAngle = -180f, TurnTime = 4.5f, TurnedY = -1f, LidDelay = 5f, CollectDelay = 2f;
     public const string InfoKey = "bossText71_2";
+    /// <summary>One item per cube target (the bar holds one item of an id), and the key of the wheel.</summary>
+    public const string leftCubeItem = "leftPowerCube", rightCubeItem = "rightPowerCube", keyItem = "saucerKey";
 
     public ShipDefenseView shipDefenseLeftView = null!, shipDefenseRightView = null!;
     public ShipEngineView shipEngineView = null!;
