@@ -65,8 +65,12 @@ public sealed partial class Level71Scene : LevelScene<Level71>
             new Vector3(0.6f, 0.45f, 0.4f), -StationYaw);
         rightDoorView = CloseUp("RightDoorView", On(right.Point("Bay")) + Vector3.Transform(new Vector3(0f, 0f, -0.05f), Quaternion.Euler(0f, StationYaw, 0f)), 1.1f,
             new Vector3(0.6f, 0.45f, 0.4f), StationYaw);
-        Disabled(leftDoorView);
-        Disabled(rightDoorView);
+        foreach (var (door, yaw) in new[] { (leftDoorView, -StationYaw), (rightDoorView, StationYaw) })
+        {
+            // From a little above, so the cube is seen on the ground under its cover.
+            Aim(door, door.transform.localPosition + Vector3.Transform(new Vector3(0f, 0.55f, -0.95f), Quaternion.Euler(0f, yaw, 0f)));
+            Disabled(door);
+        }
         var glassTarget = Point("GlassTarget", domeAt, stage);
         leftCube = StationRig(leftStation, left, leftDoorView, Level71.leftCubeItem, Props.SaucerNeon, -1f, glassTarget, lidTarget);
         rightCube = StationRig(rightStation, right, rightDoorView, Level71.rightCubeItem, Props.SaucerNeonPink, 1f, glassTarget, lidTarget);
