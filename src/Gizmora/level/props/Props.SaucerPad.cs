@@ -17,7 +17,7 @@ public static partial class Props
             var m = new ModelBuilder()
                 .Lathe(new[] { P(0.55f, 0.05f), P(1.05f, 0.16f), P(1.55f, 0.36f), P(1.6f, 0.42f), P(1.25f, 0.56f), P(0.9f, 0.64f), P(0.86f, 0.66f),
                     P(0.84f, 0.2f), P(0.01f, 0.2f) }, Vector3.Zero, Toy.Chrome, finish: Finish.Metal)
-                .Cylinder(1.57f, 0.05f, V(0f, 0.39f, 0f), Toy.Purple, bevel: 0.02f, finish: Finish.Gloss)
+                .Torus(1.56f, 0.05f, V(0f, 0.39f, 0f), Toy.Purple, finish: Finish.Gloss)
                 .Torus(0.86f, 0.035f, V(0f, 0.66f, 0f), SaucerNeon, finish: Finish.Glow, keep: true)
                 .Cylinder(0.6f, 0.02f, V(0f, 0.21f, 0f), SaucerDeck, finish: Finish.Gloss);
             for (int i = 0; i < 12; i++)

@@ -207,7 +207,7 @@ public sealed partial class Level71Scene
             PropMaker.Piece(shard.transform, "Pane", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.14f, 0.12f, 0.02f), Props.ShieldGlow(Toy.Glass, 0.5f));
             var body = shard.AddComponent<Rigidbody>();
             body.isKinematic = true;
-            body.mass = 0.2f;
+            body.mass = 1f;
             pieces.Add(body);
         }
         broken.gameObject.SetActive(false);
@@ -287,8 +287,8 @@ public sealed partial class Level71Scene
 
         var outAt = Point("WheelOut", new Vector3(0f, 0.01f, -0.14f), view.transform);
         var wheel = b.Component<Rotator>(view, "Wheel", new Vector3(0f, 0.01f, 0.06f), null, new Vector3(0.32f, 0.32f, 0.06f));
-        var rim = Untouched(b.Prop(Props.Valve(Toy.Red), Vector3.Zero, null, 0f, "WheelRim", wheel.transform, 0.9f));
-        rim.transform.localPosition = new Vector3(0f, 0f, 0.33f);
+        var rim = Untouched(b.Prop(Props.Valve(Toy.Red), Vector3.Zero, null, 0f, "WheelRim", wheel.transform, 0.55f));
+        rim.transform.localPosition = new Vector3(0f, 0f, 0.2f);
         RideRig.Place(b, wheel.transform, SteeringWheelView.WheelOut, outAt);
         (wheel.axis, wheel.minAngle, wheel.maxAngle, wheel.isEnabled) = (Vector3.UnitZ, 0f, 180f, false);
         // Done only at its far end, where it flips the saucer.

@@ -85,7 +85,7 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         Disabled(innerView);
         floorView = View<ShipFloorView>("ShipFloorView", cockpitAt + FloorAt, cockpitAt + FloorAt + new Vector3(0f, 0.75f, -0.45f), innerView);
         wheelView = View<SteeringWheelView>("SteeringWheelView", cockpitAt + ConsoleAt + new Vector3(0f, 0.25f, 0f),
-            cockpitAt + ConsoleAt + new Vector3(0f, 0.45f, -0.85f), innerView);
+            cockpitAt + ConsoleAt + new Vector3(0f, 0.85f, -1.05f), innerView);
         floorView.isEnabled = wheelView.isEnabled = false;
         (blockers, key) = FloorRig(cockpit);
         (keyTarget, wheel) = WheelRig(cockpit);
