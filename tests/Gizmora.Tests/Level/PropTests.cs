@@ -240,6 +240,10 @@ public class PropTests : GameTest
         { "ClinicPatientRobot", new[] { "Stomach", "Gear0", "Gear1" }, new[] { "DiskBed", "LeftSlot", "RightSlot", "Chest" }, Array.Empty<string>(), Array.Empty<string>() },
         { "ClinicBin", new[] { "Plate" }, new[] { "Under" }, new[] { "Plate" }, Array.Empty<string>() },
         { "ClinicDoorWall", new[] { "Leaf" }, new[] { "DiskSlot", "DiskIn", "Console", "Doorway" }, new[] { "Leaf" }, Array.Empty<string>() },
+        { "SaucerPadHull", new[] { "Lid" }, new[] { "Cockpit", "Bay" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerShieldStation", Array.Empty<string>(), new[] { "Panel", "Bay", "Perch" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerEngineBase", Array.Empty<string>(), new[] { "LeftSocket", "RightSocket", "Dome", "Drum" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerPowerCube", Array.Empty<string>(), Array.Empty<string>(), new[] { "SaucerPowerCube" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -105,5 +105,7 @@ public static partial class Props
         ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", GladeGearDoor), ("GladePlane", GladePlane),
         ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
         ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
+        ("SaucerPadHull", SaucerPadHull), ("SaucerPadDeck", () => SaucerPadDeck()), ("SaucerShieldStation", () => SaucerShieldStation()),
+        ("SaucerEngineBase", SaucerEngineBase), ("SaucerPowerCube", () => SaucerPowerCube(SaucerNeon)),
     };
 }
