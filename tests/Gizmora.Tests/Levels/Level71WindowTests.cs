@@ -89,4 +89,23 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
         Assert.True(MathF.Abs(now.r - before.r) + MathF.Abs(now.g - before.g) + MathF.Abs(now.b - before.b) > 0.05f,
             $"the dome's glass still shows at its rim: {before} then {now}");
     }
+
+    [WindowFact]
+    public void On_its_back_with_the_lid_blown_off_the_saucer_shows_its_reward_from_the_overview()
+    {
+        BootToLevel();
+        HideText();
+        // Where the flip leaves it; the swing is stopped so the picture holds still.
+        var l = scene.level;
+        l.ResetShipRotation();
+        Tween.Kill(scene.ship);
+        scene.ship.localRotation = Quaternion.Euler(Level71.RestTilt + Level71.TurnAngle, 0f, 0f);
+        scene.ship.localPosition = scene.ship.localPosition with { Y = Level71.TurnedY };
+        l.lid.enabled = true;
+        scene.engineView.UpdateShield(0f);
+        window.Step(60);
+        var shot = window.Capture("level71-saucer-on-its-back");
+        Assert.False(l.lid.gameObject.activeSelf, "the lid is still on");
+        Sees(shot, Screen(scene.rewards[1].transform, new Vector3(0f, 0.13f, 0f)), c => c.g > c.r + 0.1f && c.g > c.b + 0.04f, "a green reward battery");
+    }
 }

@@ -337,7 +337,7 @@ public sealed partial class Level71Scene
         var cells = new Battery[3];
         for (int i = 0; i < cells.Length; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), bay + new Vector3(-0.22f + 0.22f * i, 0f, 0f), null, 0f, "RewardBattery" + i, hull.transform, 0.5f);
+            var cell = b.Prop(Props.EnergyCell(), bay + new Vector3(-0.25f + 0.25f * i, 0f, 0f), null, 0f, "RewardBattery" + i, hull.transform, 0.9f);
             cell.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
             cell.shadow?.gameObject.SetActive(false);
             cells[i] = cell.gameObject.AddComponent<Battery>();
