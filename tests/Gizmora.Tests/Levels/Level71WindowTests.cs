@@ -24,7 +24,7 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
     {
         BootToLevel(untouched: true);
         HideText();
-        window.Step(30);
+        Settled("the camera at rest on the overview");
         var shot = window.Capture("level71-overview");
         Sees(shot, Screen(scene.ship, new Vector3(1.1f, 0f, 0.5f)), Chrome, "the chrome saucer");
         var l = scene.level;
@@ -49,7 +49,6 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
         var station = scene.rightStation;
         Open(station);
         station.topLine.ShiftLeft();
-        window.Step(4);
         var shot = window.Capture("level71-rows-half-matched");
         var top = station.topLine;
         int red = Array.IndexOf(top.states, true), blue = Array.IndexOf(top.states, false);
@@ -66,10 +65,9 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
         station.shieldDown = true;
         for (int i = 0; i < ShipDefenseView.BreakHits + 1; i++) station.OnShot();
         scene.level.OpenView(scene.leftCut.id, false);
-        window.Step(80);
+        window.StepUntil(() => !station.door.transform.GetChild(0).gameObject.activeSelf && GameWindowTest.CameraAtRest(), "the door blown off, seen from the cut-scene");
         window.Capture("level71-drone-broken-door-off");
         Assert.True(station.defenseDrone!.broken && station.doorRemoved);
-        Assert.False(station.door.transform.GetChild(0).gameObject.activeSelf, "the door is still on");
     }
 
     [WindowFact]
@@ -82,8 +80,10 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
         var dome = engine.glassWhole.transform;
         var rim = Screen(dome, new Vector3(0.42f, 0.1f, 0f));
         var before = window.Capture("level71-glass-whole").At(rim);
+        var piece = engine.glassPieces[0].transform;
+        var from = piece.position;
         engine.GlassBroken();
-        window.Step(12);
+        window.StepUntil(() => Vector3.Distance(piece.position, from) > 0.3f, "the glass pieces flying");
         var after = window.Capture("level71-glass-shattering");
         var now = after.At(rim);
         Assert.True(MathF.Abs(now.r - before.r) + MathF.Abs(now.g - before.g) + MathF.Abs(now.b - before.b) > 0.05f,
@@ -103,9 +103,8 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
         scene.ship.localPosition = scene.ship.localPosition with { Y = Level71.TurnedY };
         l.lid.enabled = true;
         scene.engineView.UpdateShield(0f);
-        window.Step(60);
+        window.StepUntil(() => !l.lid.gameObject.activeSelf, "the lid blown off");
         var shot = window.Capture("level71-saucer-on-its-back");
-        Assert.False(l.lid.gameObject.activeSelf, "the lid is still on");
         Sees(shot, Screen(scene.rewards[1].transform, new Vector3(0f, 0.13f, 0f)), c => c.g > c.r + 0.1f && c.g > c.b + 0.04f, "a green reward battery");
     }
 }
