@@ -39,6 +39,10 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
             Open(view);
             window.Capture("level71-" + view.name);
         }
+        // The key's heads in, the panels apart and the wheel out.
+        scene.wheelView.ReceiveComponentEvent(scene.keyTarget, BaseComponent.ComponentEventType.Action, null);
+        window.StepUntil(() => scene.wheel.isEnabled, "the wheel out of its bay");
+        window.Capture("level71-wheel-out");
     }
 
     [WindowFact]
