@@ -103,11 +103,8 @@ public class ShipDefenseView : Puzzle
     /// </summary>
     public void OnShot()
     {
-        if (targets.Length > currentTarget && onHitEffect != null)
-        {
-            onHitEffect.transform.position = targets[currentTarget].position;
-            onHitEffect.Play();
-        }
+        onHitEffect.transform.position = targets[currentTarget].position;
+        onHitEffect.Play();
         if (!shieldDown) return;
         if (defenseDrone != null && !defenseDrone.broken)
         {
