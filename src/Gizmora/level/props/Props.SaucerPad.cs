@@ -31,7 +31,7 @@ public static partial class Props
         p.Point("Bay", V(0f, 0.1f, 0f));
         var lid = p.Pivot("Lid", V(0f, 0.05f, 0f));
         p.Show("SaucerPadHullLid", () => new ModelBuilder()
-            .Lathe(new[] { P(0.6f, 0.02f), P(0.45f, -0.12f), P(0.01f, -0.16f) }, Vector3.Zero, Toy.Steel, finish: Finish.Metal)
+            .Lathe(new[] { P(0.01f, -0.16f), P(0.45f, -0.12f), P(0.6f, 0.02f) }, Vector3.Zero, Toy.Steel, finish: Finish.Metal)
             .Cylinder(0.18f, 0.03f, V(0f, -0.16f, 0f), SaucerNeon, finish: Finish.Glow, keep: true), lid);
         return p.Done(shadow: false);
     }
