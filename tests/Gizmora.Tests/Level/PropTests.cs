@@ -275,6 +275,10 @@ public class PropTests : GameTest
             new[] { "Handle", "BoxDoor" }, Array.Empty<string>() },
         { "RustyWorkshopFloorPlates", new[] { "Plate0", "Plate1" }, new[] { "Pit" },
             new[] { "Plate0", "Plate1" }, Array.Empty<string>() },
+        { "SaucerPadHull", new[] { "Lid" }, new[] { "Cockpit", "Bay" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerShieldStation", Array.Empty<string>(), new[] { "Panel", "Bay", "Perch" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerEngineBase", Array.Empty<string>(), new[] { "LeftSocket", "RightSocket", "Dome", "Drum" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerPowerCube", Array.Empty<string>(), Array.Empty<string>(), new[] { "SaucerPowerCube" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();

@@ -114,5 +114,7 @@ public static partial class Props
         ("RustyWorkshopPowerCrate", RustyWorkshopPowerCrate), ("RustyWorkshopPowerBox", RustyWorkshopPowerBox), ("RustyWorkshopFloorPlates", RustyWorkshopFloorPlates),
         ("SquareSpider", SquareSpider), ("SquareFuseBox", SquareFuseBox), ("SquareBadgeCase", SquareBadgeCase), ("SquarePhoneBox", SquarePhoneBox),
         ("SquareBadge", SquareBadge), ("SquarePoliceCar", SquarePoliceCar), ("SquareHarpoonGun", SquareHarpoonGun), ("SquareStuckHarpoon", SquareStuckHarpoon),
+        ("SaucerPadHull", SaucerPadHull), ("SaucerPadDeck", () => SaucerPadDeck()), ("SaucerShieldStation", () => SaucerShieldStation()),
+        ("SaucerEngineBase", SaucerEngineBase), ("SaucerPowerCube", () => SaucerPowerCube(SaucerNeon)),
     };
 }
