@@ -176,22 +176,22 @@ public static partial class Props
     public static Prop FactoryHallControlBox()
     {
         var p = new PropMaker("FactoryHallControlBox");
-        // The lever's well runs front to back between the two upper blocks.
+        // The lever's well runs across between the front and back upper blocks.
         p.Show("FactoryHallControlBoxBody", () => new ModelBuilder()
             .Box(V(0.9f, 0.5f, 0.7f), V(0f, 0.25f, 0f), Toy.Yellow, bevel: 0.05f, finish: Finish.Gloss)
-            .Box(V(0.35f, 0.6f, 0.7f), V(-0.275f, 0.8f, 0f), Toy.Yellow, bevel: 0.04f, finish: Finish.Gloss)
-            .Box(V(0.25f, 0.6f, 0.7f), V(0.325f, 0.8f, 0f), Toy.Yellow, bevel: 0.04f, finish: Finish.Gloss)
-            .Box(V(0.3f, 0.02f, 0.7f), V(0.05f, 0.51f, 0f), Toy.Ink)
-            .Box(V(0.26f, 0.2f, 0.04f), V(-0.27f, 0.75f, -0.36f), Toy.Ink, bevel: 0.02f));
-        var slot = p.Pivot("Slot", V(-0.27f, 0.75f, -0.37f));
+            .Box(V(0.9f, 0.6f, 0.27f), V(0f, 0.8f, -0.215f), Toy.Yellow, bevel: 0.04f, finish: Finish.Gloss)
+            .Box(V(0.9f, 0.6f, 0.15f), V(0f, 0.8f, 0.275f), Toy.Yellow, bevel: 0.04f, finish: Finish.Gloss)
+            .Box(V(0.9f, 0.02f, 0.28f), V(0f, 0.51f, 0.06f), Toy.Ink)
+            .Box(V(0.26f, 0.2f, 0.04f), V(-0.2f, 0.75f, -0.36f), Toy.Ink, bevel: 0.02f));
+        var slot = p.Pivot("Slot", V(-0.2f, 0.75f, -0.37f));
         p.Touch(slot, Vector3.Zero, V(0.3f, 0.24f, 0.08f));
-        p.Point("BatteryIn", V(-0.27f, 0.75f, -0.3f));
-        p.Point("LeverWell", V(0.05f, 1.1f, 0.06f));
+        p.Point("BatteryIn", V(-0.2f, 0.75f, -0.3f));
+        p.Point("LeverWell", V(0f, 1.1f, 0.06f));
         // A flap standing along the front of the lever's well, hinged at its foot: a negative turn about x drops it forward.
-        var cover = p.Pivot("Cover", V(0.05f, 1.1f, -0.33f));
+        var cover = p.Pivot("Cover", V(0f, 1.1f, -0.1f));
         p.Show("FactoryHallControlBoxCover", () => new ModelBuilder()
-            .Box(V(0.34f, 0.36f, 0.03f), V(0f, 0.18f, 0f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
-            .Box(V(0.26f, 0.08f, 0.035f), V(0f, 0.2f, -0.005f), HallHazard), cover);
+            .Box(V(0.84f, 0.36f, 0.03f), V(0f, 0.18f, 0f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.6f, 0.08f, 0.035f), V(0f, 0.2f, -0.005f), HallHazard), cover);
         return p.Done(footprint: new Vector2(1f, 0.8f));
     }
 }

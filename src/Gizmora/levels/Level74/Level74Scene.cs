@@ -137,7 +137,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         usedBattery.transform.localPosition += new Vector3(0f, 0f, -0.3f);
         usedBattery.gameObject.SetActive(false);
         batteryTarget.objectToActivate = usedBattery.gameObject;
-        var slide = b.Prop(Props.SlideLever(Toy.Red), In(controlsView, On(box.Point("LeverWell"))) - new Vector3(0f, 0.07f, 0f), controlsView, 0f, "StopLever", null, 0.7f);
+        var slide = b.Prop(Props.SlideLever(Toy.Red), In(controlsView, On(box.Point("LeverWell"))) - new Vector3(0f, 0.07f, 0f), controlsView, 90f, "StopLever", null, 0.7f);
         stopLever = b.AjarSlider(controlsView, slide, "Knob", new Vector3(0f, 0f, 0.8f), 0f, listeners: controlsView);
         (stopLever.snap, stopLever.snapPositions) = (true, new[] { 0f, 1f });
         stopLever.isEnabled = false;
