@@ -112,19 +112,21 @@ public static partial class Props
     }
 
     /// <summary>
-    /// An overhead robot arm on a post 3.4 tall: "Turret" turns about y on top, "Boom" reaches 2.4 along the turret's
-    /// +x, and the claws' "Drop" hangs at its end, moved along y; "Claws" at its foot holds things.
+    /// An overhead robot arm on a post 2.5 tall: "Turret" turns about y on top and rides up and down on its mast, its
+    /// boom reaches 2.4 along the turret's +x, and the claws' "Drop" hangs at its end, moved along y; "Claws" at its foot holds things.
     /// </summary>
     public static Prop FactoryHallArm()
     {
         var p = new PropMaker("FactoryHallArm");
         p.Show("FactoryHallArmPost", () => new ModelBuilder()
             .Box(V(0.9f, 0.2f, 0.9f), V(0f, 0.1f, 0f), Toy.Iron, bevel: 0.04f, finish: Finish.Metal)
-            .Cylinder(0.2f, 3.2f, V(0f, 1.7f, 0f), Toy.Orange, finish: Finish.Gloss)
+            .Cylinder(0.2f, 2.3f, V(0f, 1.35f, 0f), Toy.Orange, finish: Finish.Gloss)
             .Box(V(0.26f, 0.3f, 0.02f), V(0f, 0.8f, -0.2f), HallHazard));
-        var turret = p.Pivot("Turret", V(0f, 3.3f, 0f));
+        var turret = p.Pivot("Turret", V(0f, 2.9f, 0f));
         p.Show("FactoryHallArmTurret", () => new ModelBuilder()
             .Cylinder(0.3f, 0.3f, Vector3.Zero, Toy.Ink, finish: Finish.Metal)
+            // The mast it rides up and down the post on.
+            .Cylinder(0.13f, 1.6f, V(0f, -0.8f, 0f), Toy.Chrome, finish: Finish.Metal)
             .Box(V(2.6f, 0.22f, 0.26f), V(1.15f, 0.05f, 0f), Toy.Orange, bevel: 0.06f, finish: Finish.Gloss)
             .Box(V(2.2f, 0.05f, 0.28f), V(1.15f, 0.18f, 0f), HallHazard), turret);
         var drop = p.Pivot("Drop", V(2.4f, 0f, 0f), turret);

@@ -15,15 +15,20 @@ public sealed class Level74Scene : LevelScene<Level74>
 
     private static class Spots
     {
-        public static readonly Vector2 Treadmill = new(0.6f, 3.4f), Grinder = new(4.5f, 3.4f), Tank = new(1.7f, 0.2f), Console = new(-0.1f, 0.1f);
-        public static readonly Vector2 Shelf = new(-5.1f, 2.4f), Controls = new(-3.1f, 1.6f), Briefcase = new(-3.8f, -1.1f), ArmLever = new(3.9f, -0.4f);
-        public static readonly Vector2 Rewards = new(-1.1f, 1.4f);
-        /// <summary>Where the arm dangles the robot: before the dinosaur's head.</summary>
-        public static readonly Vector2 Bait = new(1.95f, 3.4f);
+        public static readonly Vector2 Treadmill = new(-0.6f, 3.5f), Grinder = new(3.3f, 3.5f), Tank = new(2.7f, -0.2f), Console = new(1.0f, -0.4f);
+        public static readonly Vector2 Shelf = new(-5.2f, 2.2f), Controls = new(-3.3f, 1.0f), Briefcase = new(-3.9f, -1.4f), ArmLever = new(4.9f, 0.6f);
+        public static readonly Vector2 Rewards = new(-1.4f, 1.3f);
+        /// <summary>Where the arm dangles the robot: before the dinosaur's snout.</summary>
+        public static readonly Vector2 Bait = new(1.25f, 3.5f);
     }
 
+    /// <summary>The dinosaur, a head taller than the tank.</summary>
+    private const float DinosaurScale = 1.3f;
+
     /// <summary>The arm's boom, and how high its turret stands at rest, low under the tank's cap, and up with the bait.</summary>
-    private const float Boom = 2.4f, TurretRest = 2.9f, TurretLow = 2.6f, TurretUp = 3.6f;
+    private const float Boom = 2.4f, TurretRest = 2.9f, TurretLow = 2.6f, TurretUp = 4f;
+    /// <summary>How far the claws' cable draws up to hold the robot before the snout.</summary>
+    private const float BaitDraw = 0.5f;
 
     public readonly ConsoleView74 consoleView;
     public readonly RobotArmView armView;
@@ -51,7 +56,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         // ---- the treadmill, the dinosaur on it and the grinder it runs at ----
         var mill = Put(Props.FactoryHallTreadmill(), Spot(Spots.Treadmill), 0f, "Treadmill");
         var belt = Belt(mill);
-        var dino = Put(Props.FactoryHallDinosaur(), On(mill, mill.transform.InverseTransformPoint(mill.Point("Deck").position)) + new Vector3(-0.6f, 0f, 0f), 0f, "TRex");
+        var dino = Put(Props.FactoryHallDinosaur(), On(mill, mill.transform.InverseTransformPoint(mill.Point("Deck").position)) + new Vector3(-0.9f, 0f, 0f), 0f, "TRex", DinosaurScale);
         dinosaur = dino.transform;
         RideRig.Place(b, dinosaur, new Vector3(TreadmillControlsView.FlyOffX, 0f, 0f), mill.Point("Front"));
         var dinoAnimator = DinosaurAnimator(dino);
@@ -64,8 +69,9 @@ public sealed class Level74Scene : LevelScene<Level74>
         // ---- the console on the robot tank ----
         var tank = Put(Props.RustyWorkshopTank(Toy.Orange), Spot(Spots.Tank), 0f, "RobotTank");
         var desk = Put(Props.FactoryHallConsole(), Spot(Spots.Console), 0f, "Console", 1.5f);
-        consoleView = CloseUp<ConsoleView74>("ConsoleView74", new Vector3(0.9f, 1.2f, 0.2f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
-        Aim(consoleView, new Vector3(0.9f, 2.4f, -3.8f));
+        var between = (Spot(Spots.Console) + Spot(Spots.Tank)) / 2f;
+        consoleView = CloseUp<ConsoleView74>("ConsoleView74", between + new Vector3(0f, 1.2f, 0f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
+        Aim(consoleView, between + new Vector3(0f, 2.3f, -4.2f));
         (toolTarget, robot) = Tank(tank, consoleView);
         keyTarget = b.UseTarget(consoleView, "KeyTarget", In(consoleView, desk.Point("KeyIn")) - new Vector3(0f, 0.12f, 0f), Level74.keyItem,
             new Vector3(0.3f, 0.3f, 0.3f), consoleView);
@@ -330,23 +336,25 @@ public sealed class Level74Scene : LevelScene<Level74>
         float clear = atTank - 25f, short_ = atTank - 20f;
         Vector3 Up(float y) => new(0f, y, 0f);
         Vector3 Turn(float yaw) => new(0f, yaw, 0f);
-        AnimationClip Pose(string name, float length, params (float t, float y, float yaw)[] keys)
+        AnimationClip Pose(string name, float length, params (float t, float y, float yaw, float draw)[] keys)
         {
             var clip = new AnimationClip(name, length) { interpolation = KeyInterpolation.Smooth };
             clip.LocalPosition("Turret", Array.ConvertAll(keys, k => (k.t, Up(k.y))));
             clip.LocalEuler("Turret", Array.ConvertAll(keys, k => (k.t, Turn(k.yaw))));
+            clip.LocalPosition("Turret/Drop", Array.ConvertAll(keys, k => (k.t, new Vector3(Boom, k.draw, 0f))));
             return clip;
         }
         var controller = new AnimatorController("FactoryHallArm");
-        var idle = controller.AddState("Rest", Pose("Rest", 0.1f, (0f, TurretRest, rest), (0.1f, TurretRest, rest)));
+        var idle = controller.AddState("Rest", Pose("Rest", 0.1f, (0f, TurretRest, rest, 0f), (0.1f, TurretRest, rest, 0f)));
+        const float draw = BaitDraw;
         var states = new (string trigger, AnimationClip clip)[]
         {
-            (RobotArmView.ActivateTrigger, Pose("Activate", 2f, (0f, TurretRest, rest), (2f, TurretUp, rest))),
-            (RobotArmView.TakeTrigger, Pose("Take", 5f, (0f, TurretUp, rest), (0.6f, TurretLow, clear), (1.5f, TurretLow, atTank), (1.7f, TurretLow, atTank),
-                (2.5f, TurretLow, clear), (3.2f, TurretUp, clear), (5f, TurretUp, atBait))),
-            (RobotArmView.FailTrigger, Pose("TakeFail", 4f, (0f, TurretUp, rest), (1.5f, TurretUp, short_), (2f, TurretUp - 0.3f, short_), (2.5f, TurretUp, short_), (4f, TurretUp, rest))),
-            (RobotArmView.DipTrigger, Pose("Dip", 1.5f, (0f, TurretUp, atBait), (0.5f, TurretUp - 0.45f, atBait), (1.5f, TurretUp, atBait))),
-            (RobotArmView.MoveAwayTrigger, Pose("MoveAway", 2f, (0f, TurretUp, atBait), (2f, TurretUp, away))),
+            (RobotArmView.ActivateTrigger, Pose("Activate", 2f, (0f, TurretRest, rest, 0f), (2f, TurretUp, rest, 0f))),
+            (RobotArmView.TakeTrigger, Pose("Take", 5f, (0f, TurretUp, rest, 0f), (0.6f, TurretLow, clear, 0f), (1.5f, TurretLow, atTank, 0f), (1.7f, TurretLow, atTank, 0f),
+                (2.5f, TurretLow, clear, 0f), (3.2f, TurretUp, clear, 0f), (5f, TurretUp, atBait, draw))),
+            (RobotArmView.FailTrigger, Pose("TakeFail", 4f, (0f, TurretUp, rest, 0f), (1.5f, TurretUp, short_, 0f), (2f, TurretUp - 0.3f, short_, 0f), (2.5f, TurretUp, short_, 0f), (4f, TurretUp, rest, 0f))),
+            (RobotArmView.DipTrigger, Pose("Dip", 1.5f, (0f, TurretUp, atBait, draw), (0.5f, TurretUp - 0.45f, atBait, draw), (1.5f, TurretUp, atBait, draw))),
+            (RobotArmView.MoveAwayTrigger, Pose("MoveAway", 2f, (0f, TurretUp, atBait, draw), (2f, TurretUp, away, draw))),
         };
         foreach (var (trigger, _) in states) controller.AddTrigger(trigger);
         foreach (var (trigger, clip) in states) controller.AddAnyStateTransition(controller.AddState(clip.name, clip)).If(trigger);
