@@ -151,9 +151,8 @@ public static partial class Props
             .Box(V(1.2f, 0.9f, 0.7f), V(0f, 0.45f, 0f), Toy.Navy, bevel: 0.05f, finish: Finish.Gloss)
             .Box(V(1.1f, 0.04f, 0.62f), V(0f, 0.91f, 0f), Toy.Ink)
             .Box(V(0.2f, 0.2f, 0.04f), V(0.35f, 0.6f, -0.36f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
-            .Cylinder(0.04f, 0.03f, V(0.35f, 0.6f, -0.385f), Toy.Ink, euler: V(90f, 0f, 0f)));
-        // The keyhole on a block at the front right of the top, clear of the lid.
-        p.Show("FactoryHallConsoleKeyBlock", () => new ModelBuilder()
+            .Cylinder(0.04f, 0.03f, V(0.35f, 0.6f, -0.385f), Toy.Ink, euler: V(90f, 0f, 0f))
+            // The keyhole on a block at the front right of the top, clear of the lid.
             .Box(V(0.24f, 0.12f, 0.2f), V(0.42f, 0.96f, -0.22f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
             .Box(V(0.03f, 0.01f, 0.1f), V(0.42f, 1.02f, -0.22f), Toy.Ink));
         p.Point("KeyIn", V(0.42f, 1.18f, -0.22f));
@@ -195,5 +194,38 @@ public static partial class Props
             .Box(V(0.84f, 0.36f, 0.03f), V(0f, 0.18f, 0f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.6f, 0.08f, 0.035f), V(0f, 0.2f, -0.005f), HallHazard), cover);
         return p.Done(footprint: new Vector2(1f, 0.8f));
+    }
+
+    /// <summary>
+    /// A hard-shell briefcase lying flat, facing -z, hollow so things stand in it: its "Lid" turns about x on the hinge
+    /// along the back (negative turns about -x lift its front); "Inside" is the middle of its floor.
+    /// </summary>
+    public static Prop FactoryHallBriefcase()
+    {
+        var p = new PropMaker("FactoryHallBriefcase");
+        const float w = 0.9f, d = 0.62f, h = 0.22f, t = 0.025f;
+        var shell = Palette.Hex("#7A8796");
+        p.Show("FactoryHallBriefcaseBody", () => new ModelBuilder()
+            .Box(V(w, t, d), V(0f, t / 2, 0f), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(w, h, t), V(0f, h / 2, -d / 2 + t / 2), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(w, h, t), V(0f, h / 2, d / 2 - t / 2), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(t, h, d), V(-w / 2 + t / 2, h / 2, 0f), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(t, h, d), V(w / 2 - t / 2, h / 2, 0f), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(w - 2 * t, 0.01f, d - 2 * t), V(0f, t + 0.005f, 0f), Toy.Ink)
+            .Tube(new[] { V(-0.13f, 0.12f, -d / 2 - 0.005f), V(-0.13f, 0.12f, -d / 2 - 0.08f), V(0.13f, 0.12f, -d / 2 - 0.08f), V(0.13f, 0.12f, -d / 2 - 0.005f) },
+                0.022f, Toy.Ink, corner: 0.04f)
+            .Box(V(0.08f, 0.05f, 0.02f), V(-0.3f, h - 0.03f, -d / 2 - 0.008f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.08f, 0.05f, 0.02f), V(0.3f, h - 0.03f, -d / 2 - 0.008f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal));
+        var lid = p.Pivot("Lid", V(0f, h, d / 2));
+        p.Show("FactoryHallBriefcaseLid", () => new ModelBuilder()
+            .Box(V(w, t, d), V(0f, 0.07f, -d / 2), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(w, 0.07f, t), V(0f, 0.035f, -d + t / 2), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(w, 0.07f, t), V(0f, 0.035f, -t / 2), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(t, 0.07f, d), V(-w / 2 + t / 2, 0.035f, -d / 2), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(t, 0.07f, d), V(w / 2 - t / 2, 0.035f, -d / 2), shell, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(w - 0.2f, 0.01f, 0.08f), V(0f, 0.087f, -d / 2), HallHazard), lid);
+        p.Touch(lid, V(0f, 0.05f, -d / 2), V(w, 0.1f, d));
+        p.Point("Inside", V(0f, t + 0.01f, 0f));
+        return p.Done(footprint: new Vector2(1f, 0.7f));
     }
 }

@@ -114,21 +114,13 @@ public sealed class Level74Scene : LevelScene<Level74>
         var crate = Put(Props.Crate(1f), Spot(Spots.Briefcase), 10f, "BriefcaseCrate");
         briefcaseView = CloseUp<BriefcaseView74>("BriefcaseView74", On(crate, new Vector3(0f, 1.15f, 0f)), 1.7f, new Vector3(1f, 0.6f, 0.8f), yaw: 10f);
         Disabled(briefcaseView);
-        var caseProp = b.Prop(Props.Briefcase(Toy.Leather), In(briefcaseView, On(crate, new Vector3(0f, 1.01f, 0.17f))), briefcaseView, 0f, "Briefcase");
-        // Only the lid takes drags: the case's own collider would take the taps meant for what lies in it.
-        var shell = caseProp.Pivot("Case").GetComponent<Collider>();
-        if (shell != null)
-        {
-            caseProp.touches.Remove(shell);
-            EngineObject.DestroyImmediate(shell);
-        }
+        var caseProp = b.Prop(Props.FactoryHallBriefcase(), In(briefcaseView, On(crate, new Vector3(0f, 1.01f, 0f))), briefcaseView, 0f, "Briefcase");
         // Turned about -x its front edge rises off the case.
         briefcaseTop = b.DragAjar(briefcaseView, caseProp, "Lid", -Vector3.UnitX, 0f, BriefcaseOpen, xToY: 1f, snaps: new[] { BriefcaseOpen }, listeners: briefcaseView);
-        // The case is too flat to hold them: they stand on the crate before it, kept there until the lid is up.
-        var behind = In(briefcaseView, On(crate, new Vector3(0f, 1.01f, -0.36f)));
-        battery = b.Item(briefcaseView, Level74.batteryItem, Props.Battery(Toy.Orange), behind + new Vector3(-0.15f, 0f, 0f), 90f, 0.35f, enabled: false, listeners: briefcaseView);
-        var cell = b.HiddenBattery(briefcaseView, "CaseEnergy", behind + new Vector3(0.18f, 0f, 0f), 0.5f);
-        var charge = Particles.Sparks(briefcaseView.transform, "BatteryElectricity", behind + new Vector3(-0.15f, 0.15f, 0f), Toy.Sky, 25f, 0.5f, 0.08f);
+        var inside = In(briefcaseView, caseProp.Point("Inside"));
+        battery = b.Item(briefcaseView, Level74.batteryItem, Props.Battery(Toy.Orange), inside + new Vector3(-0.15f, 0f, 0f), 90f, 0.35f, enabled: false, listeners: briefcaseView);
+        var cell = b.HiddenBattery(briefcaseView, "CaseEnergy", inside + new Vector3(0.18f, 0f, 0f), 0.5f);
+        var charge = Particles.Sparks(briefcaseView.transform, "BatteryElectricity", inside + new Vector3(-0.15f, 0.15f, 0f), Toy.Sky, 25f, 0.5f, 0.08f);
         charge.gameObject.SetActive(false);
         (briefcaseView.battery, briefcaseView.battery2, briefcaseView.top, briefcaseView.batteryElectricity) = (battery, cell, briefcaseTop, charge.gameObject);
 
