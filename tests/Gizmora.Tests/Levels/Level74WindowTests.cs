@@ -54,5 +54,14 @@ public sealed class Level74WindowTests : LevelWindowTest<Level74Scene>
         var shot = window.Capture("level74-dinosaur-running");
         Sees(shot, cam.WorldToScreenPoint(scene.dinosaur.Find("Body")!.position), Green, "the running dinosaur");
         Sees(shot, cam.WorldToScreenPoint(scene.robot.TransformPoint(new Vector3(0f, 0.25f, 0f))), Orange, "the dangling robot");
+
+        // Stopped, the treadmill throws the dinosaur off its front and it breaks apart.
+        var head = scene.dinosaur.Find("Head")!;
+        float was = scene.stage.InverseTransformPoint(head.position).X;
+        l.StopTreadmill();
+        window.StepUntil(() => !scene.controlsView.tRex.enabled, "the dinosaur to break");
+        window.Step(20);
+        window.Capture("level74-dinosaur-breaks");
+        Assert.True(scene.stage.InverseTransformPoint(head.position).X > was + 1f, "the head never flew off ahead, along the treadmill");
     }
 }
