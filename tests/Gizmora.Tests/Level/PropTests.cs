@@ -240,6 +240,12 @@ public class PropTests : GameTest
         { "ClinicPatientRobot", new[] { "Stomach", "Gear0", "Gear1" }, new[] { "DiskBed", "LeftSlot", "RightSlot", "Chest" }, Array.Empty<string>(), Array.Empty<string>() },
         { "ClinicBin", new[] { "Plate" }, new[] { "Under" }, new[] { "Plate" }, Array.Empty<string>() },
         { "ClinicDoorWall", new[] { "Leaf" }, new[] { "DiskSlot", "DiskIn", "Console", "Doorway" }, new[] { "Leaf" }, Array.Empty<string>() },
+        { "FactoryHallDinosaur", new[] { "Body", "Head", "Jaw", "Tail", "LegL", "LegR", "ArmL", "ArmR" }, new[] { "Mouth" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallTreadmill", Array.Empty<string>(), new[] { "Deck", "Front" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallArm", new[] { "Turret", "Drop", "Claws" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallConsole", new[] { "Panel", "Lid" }, new[] { "KeyIn" }, new[] { "Panel" }, new[] { "Screen", "Icon" } },
+        { "FactoryHallControlBox", new[] { "Cover" }, new[] { "BatteryIn", "LeverWell" }, new[] { "Slot" }, Array.Empty<string>() },
+        { "FactoryHallBriefcase", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
@@ -302,6 +308,8 @@ public class PropTests : GameTest
     [InlineData("LiddedBox", "Cover", -100f, 0f, 0f)]
     [InlineData("Seaplane", "Hatch", 105f, 0f, 0f)]
     [InlineData("RedPostBox", "Lid", 0f, -130f, 0f)]
+    [InlineData("FactoryHallControlBox", "Cover", -110f, 0f, 0f)]
+    [InlineData("FactoryHallBriefcase", "Lid", 90f, 0f, 0f)]
     public void A_leaf_turned_about_its_hinge_keeps_its_hinge_edge_in_place_and_swings_its_far_edge(string name, string part, float x, float y, float z)
     {
         var prop = Make(name);

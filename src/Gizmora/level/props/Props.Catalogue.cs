@@ -105,5 +105,8 @@ public static partial class Props
         ("GladeWaterPost", GladeWaterPost), ("GladeHasp", GladeHasp), ("GladeGearDoor", GladeGearDoor), ("GladePlane", GladePlane),
         ("ClinicCabinet", ClinicCabinet), ("ClinicDefibCart", ClinicDefibCart), ("ClinicPaddle", ClinicPaddle), ("ClinicPowerDisk", ClinicPowerDisk),
         ("ClinicPatientRobot", ClinicPatientRobot), ("ClinicBin", ClinicBin), ("ClinicDoorWall", () => ClinicDoorWall()), ("ClinicRail", () => ClinicRail()),
+        ("FactoryHallDinosaur", FactoryHallDinosaur), ("FactoryHallTreadmill", FactoryHallTreadmill), ("FactoryHallGrinder", FactoryHallGrinder),
+        ("FactoryHallArm", FactoryHallArm), ("FactoryHallConsole", FactoryHallConsole), ("FactoryHallControlBox", FactoryHallControlBox),
+        ("FactoryHallBriefcase", FactoryHallBriefcase),
     };
 }

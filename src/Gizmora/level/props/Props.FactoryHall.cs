@@ -184,7 +184,7 @@ public static partial class Props
             .Box(V(0.9f, 0.6f, 0.15f), V(0f, 0.8f, 0.275f), Toy.Yellow, bevel: 0.04f, finish: Finish.Gloss)
             .Box(V(0.9f, 0.02f, 0.28f), V(0f, 0.51f, 0.06f), Toy.Ink)
             .Box(V(0.26f, 0.2f, 0.04f), V(-0.2f, 0.75f, -0.36f), Toy.Ink, bevel: 0.02f));
-        var slot = p.Pivot("Slot", V(-0.2f, 0.75f, -0.37f));
+        var slot = p.Part("Slot", V(-0.2f, 0.75f, -0.37f));
         p.Touch(slot, Vector3.Zero, V(0.3f, 0.24f, 0.08f));
         p.Point("BatteryIn", V(-0.2f, 0.75f, -0.3f));
         p.Point("LeverWell", V(0f, 1.1f, 0.06f));

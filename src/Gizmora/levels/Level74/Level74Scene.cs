@@ -271,13 +271,13 @@ public sealed class Level74Scene : LevelScene<Level74>
         }
         var controller = new AnimatorController("FactoryHallDinosaur");
         controller.AddFloat(TreadmillControlsView.WalkMultiplier, 1f).AddTrigger(TreadmillControlsView.WalkTrigger).AddTrigger(TreadmillControlsView.RunTrigger);
-        var idle = controller.AddState("Stand", Stride("Stand", 3f, 2f));
+        // The first state is where it starts: standing, barely moving.
+        controller.AddState("Stand", Stride("Stand", 3f, 2f));
         var walk = controller.AddState("Walk", Stride("Walk", 1.2f, 22f));
         walk.AddBehaviour(new PaceFromMultiplier());
         var run = controller.AddState("Run", Stride("Run", 0.5f, 35f));
         controller.AddAnyStateTransition(walk).If(TreadmillControlsView.WalkTrigger);
         controller.AddAnyStateTransition(run).If(TreadmillControlsView.RunTrigger);
-        _ = idle;
         var animator = dino.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         return animator;
@@ -337,7 +337,7 @@ public sealed class Level74Scene : LevelScene<Level74>
             return clip;
         }
         var controller = new AnimatorController("FactoryHallArm");
-        var idle = controller.AddState("Rest", Pose("Rest", 0.1f, (0f, TurretRest, rest, 0f), (0.1f, TurretRest, rest, 0f)));
+        controller.AddState("Rest", Pose("Rest", 0.1f, (0f, TurretRest, rest, 0f), (0.1f, TurretRest, rest, 0f)));
         const float draw = BaitDraw;
         var states = new (string trigger, AnimationClip clip)[]
         {
@@ -350,7 +350,6 @@ public sealed class Level74Scene : LevelScene<Level74>
         };
         foreach (var (trigger, _) in states) controller.AddTrigger(trigger);
         foreach (var (trigger, clip) in states) controller.AddAnyStateTransition(controller.AddState(clip.name, clip)).If(trigger);
-        _ = idle;
         var animator = arm.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         return animator;
