@@ -133,15 +133,8 @@ public sealed class Level74EdgeTests : LevelWalkthroughTest
         Play();
         scene.level.LiftTreadmill();
         WaitFor(() => completed.Contains(74), 10f, "the first play never completed");
-        var first = scene.level;
-
-        var stars = Windows.instance!.stars!;
-        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
-        TapUI(ButtonOf(stars, StarsWindow.restartId));
-        WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
-        WaitSettled("the level's camera never settled");
         // The scene was built again for the replay.
-        var replay = Assert.IsType<Level74>(Current);
+        var replay = Assert.IsType<Level74>(PlayAgain());
         Assert.True(replay.completed);
         Assert.All(replay.batteries, b => Assert.False(EngineObject.Exists(b), $"'{b?.name}' is there to be taken again"));
 

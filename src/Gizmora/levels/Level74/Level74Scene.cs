@@ -1,5 +1,3 @@
-using System.Linq;
-
 namespace Gizmora;
 
 /// <summary>
@@ -72,7 +70,10 @@ public sealed class Level74Scene : LevelScene<Level74>
         var between = (Spot(Spots.Console) + Spot(Spots.Tank)) / 2f;
         consoleView = CloseUp<ConsoleView74>("ConsoleView74", between + new Vector3(0f, 1.2f, 0f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
         Aim(consoleView, between + new Vector3(0f, 2.3f, -4.2f));
-        (toolTarget, robot) = Tank(tank, consoleView);
+        // The tank's own chain with the values of the workshop's tanks; it gives no item: its robot is what the arm takes.
+        var tankRig = TankRig.Place(b, consoleView, tank, Level74.toolItem, Level61Scene.ToolIn, Level61Scene.RobotDownY);
+        (toolTarget, robot) = (tankRig.toolTarget, tankRig.robot);
+        consoleView.robot = TankRobotAnimator(tank, consoleView);
         keyTarget = b.UseTarget(consoleView, "KeyTarget", In(consoleView, desk.Point("KeyIn")) - new Vector3(0f, 0.12f, 0f), Level74.keyItem,
             new Vector3(0.3f, 0.3f, 0.3f), consoleView);
         var usedKey = b.Scenery(Props.Key(Toy.Brass), Vector3.Zero, null, 0f, "UsedKey", desk.transform, 1f, shadow: false);
@@ -173,39 +174,6 @@ public sealed class Level74Scene : LevelScene<Level74>
         (level.treadmillControlsView, level.treadmillCutScene) = (controlsView, treadmillCut);
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();
-    }
-
-    /// <summary>The robot tank's parts as its view's chain moves them; the tool's drop target in its socket. No item: the robot itself is what it gives.</summary>
-    private (UseTarget, Transform) Tank(Prop tank, ConsoleView74 view)
-    {
-        var socket = tank.Point("ToolFrame");
-        var target = b.UseTarget(view, "ToolTarget", In(view, socket), Level74.toolItem, new Vector3(0.35f, 0.35f, 0.3f), view);
-        target.componentId = view.toolTargetId;
-        var usedTool = b.Object("UsedTool", Vector3.Zero, null, socket);
-        usedTool.transform.localPosition = new Vector3(0f, 0f, Level61Scene.ToolIn - 0.35f);
-        var bottom = b.Scenery(Props.Wrench(Toy.Red), Vector3.Zero, usedTool.transform, 0f, "ToolBottom", shadow: false);
-        bottom.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        usedTool.SetActive(false);
-        target.objectToActivate = usedTool;
-        (view.usedTool, view.toolBottom, view.toolTarget) = (usedTool, bottom.gameObject, Level61Scene.ToolIn);
-        view.wheel = tank.Pivot("Wheel").gameObject;
-        view.tankTop = tank.Pivot("TankTop").gameObject;
-        view.locks = new[] { tank.Pivot("Lock0").gameObject, tank.Pivot("Lock1").gameObject };
-        view.smokes = view.locks.Select((l, k) => Particles.Sparks(l.transform, "LockSteam" + k, Vector3.Zero, new Color(0.9f, 0.95f, 1f, 0.6f), rate: 20f,
-            speed: 0.8f, radius: 0.05f, lifetime: 1f, size: 0.16f, gravity: -0.2f, playing: false)).ToArray();
-        view.water = tank.Pivot("Water").gameObject;
-        view.waterParticles = new[]
-        {
-            Particles.Sparks(tank.Pivot("Water"), "Bubbles", new Vector3(0f, 0f, 0.3f), Toy.White with { a = 0.7f }, rate: 12f, speed: 0.6f, radius: 0.4f,
-                lifetime: 2.5f, size: 0.06f, gravity: -0.1f),
-        };
-        view.capsuleTop = tank.Pivot("CapsuleTop").gameObject;
-        view.capsuleGlass = tank.Pivot("Glass").gameObject;
-        view.bottomRing = tank.Pivot("BottomRing").gameObject;
-        view.robotMove = tank.Pivot("Robot").gameObject;
-        view.robotDroppedPosition = Level61Scene.RobotDownY;
-        view.robot = TankRobotAnimator(tank, view);
-        return (target, tank.Pivot("Robot"));
     }
 
     /// <summary>The tank's robot bobbing in the water, then landing on the tank's floor.</summary>
