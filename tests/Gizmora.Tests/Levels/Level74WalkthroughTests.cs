@@ -66,6 +66,9 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the arm's cut-scenes never handed back to the overview");
         Assert.Null(Current.currentView);
         Assert.Same(scene.armView.claws, scene.robot.parent);
+        // Taken where it dropped: its head between the claws, its feet below them.
+        var held = scene.robot.localPosition;
+        Assert.True(MathF.Abs(held.X) < 0.1f && MathF.Abs(held.Z) < 0.1f && held.Y is > -1f and < -0.6f, $"the claws took the robot at {held}");
 
         // The briefcase's top turned open: its battery and an energy battery.
         WalkTo(scene.briefcaseView);
