@@ -131,7 +131,8 @@ public sealed class Level74Scene : LevelScene<Level74>
         batteryTarget = b.UseTarget(controlsView, box, "Slot", Level74.batteryItem, null, controlsView);
         var usedBattery = b.Scenery(Props.Battery(Toy.Orange), Vector3.Zero, null, 0f, "UsedBattery", box.transform, 0.45f, shadow: false);
         usedBattery.transform.position = box.Point("BatteryIn").position;
-        usedBattery.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        // Lying in the slot with its cap out towards the player.
+        usedBattery.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         RideRig.Place(b, usedBattery.transform, TreadmillControlsView.BatteryIn, box.Point("BatteryIn"));
         usedBattery.transform.localPosition += new Vector3(0f, 0f, -0.3f);
         usedBattery.gameObject.SetActive(false);
