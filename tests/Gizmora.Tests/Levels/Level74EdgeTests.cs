@@ -73,6 +73,17 @@ public sealed class Level74EdgeTests : LevelWalkthroughTest
         }
     }
 
+    [Fact]
+    public void The_power_reported_while_the_tank_s_cut_scene_waits_plays_first_and_the_tank_s_still_follows()
+    {
+        Play();
+        scene.consoleView.OnAction(true);
+        level.Wait(1f);
+        scene.consoleView.OnAction(null);
+        WaitFor(() => Current.currentView == scene.electricityCut, 2f, "the power's cut-scene never played");
+        WaitFor(() => Current.currentView == scene.tankCut, scene.electricityCut.duration + 3f, "the tank's cut-scene was lost behind the power's");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -10,6 +10,8 @@ public class Level74 : BossLevel
     public const string keyItem = "consoleKey", toolItem = "tankTool", batteryItem = "treadmillBattery";
     public const float CutSceneDelay = 0.5f, PowerDelay = 1.5f, RobotTankDelay = 5f, ArmCutScene2Duration = 2f;
     public const float StopDelay = 1.2f, LiftDelay = 4.2f, CollectDelay = 2.2f;
+    /// <summary>From a cut-scene's end to the one queued behind it.</summary>
+    public const float AfterCutScene = 0.1f;
 
     public ConsoleView74 consoleView = null!;
     public View electricityCutScene = null!;
@@ -30,7 +32,10 @@ public class Level74 : BossLevel
         {
             if (data == null)
             {
+                // The level holds one delayed view at a time: a tank cut-scene still waiting to open comes after this one.
+                bool tankWaiting = IsInvoking(nameof(OpenDelayedView)) && delayedView == robotTankCutScene.id;
                 OpenView(electricityCutScene.id, CutSceneDelay, true);
+                if (tankWaiting) Invoke(nameof(OpenRobotTankCutScene), CutSceneDelay + electricityCutScene.duration + AfterCutScene);
                 Invoke(nameof(ElectricityActivated), PowerDelay);
             }
             // The tool reports the release first; the tank's own report when it unlocks comes later and is ignored.
@@ -60,6 +65,8 @@ public class Level74 : BossLevel
             Invoke(nameof(StopTreadmill), StopDelay);
         }
     }
+
+    public void OpenRobotTankCutScene() => OpenView(robotTankCutScene.id, CutSceneDelay, true);
 
     public void ElectricityActivated()
     {
