@@ -20,6 +20,8 @@ public static partial class Props
             .Sphere(0.62f, Vector3.Zero, HallDinoGreen, scale: V(1.35f, 0.95f, 0.85f), finish: Finish.Gloss)
             .Sphere(0.45f, V(0.1f, -0.2f, 0f), HallDinoBelly, scale: V(1.3f, 0.9f, 0.95f), finish: Finish.Gloss)
             .Box(V(0.9f, 0.08f, 0.3f), V(-0.1f, 0.58f, 0f), HallHazard, bevel: 0.03f)
+            // The neck up to the head.
+            .Cylinder(0.24f, 0.75f, V(0.62f, 0.45f, 0f), HallDinoGreen, euler: V(0f, 0f, -45f), finish: Finish.Gloss)
             .Cylinder(0.06f, 0.5f, V(-0.35f, 0.5f, 0.3f), Toy.Chrome, euler: V(0f, 0f, 30f), finish: Finish.Metal), body);
         var head = p.Pivot("Head", V(0.85f, 2.25f, 0f));
         p.Show("FactoryHallDinoHead", () => new ModelBuilder()
@@ -27,7 +29,12 @@ public static partial class Props
             .Box(V(0.3f, 0.36f, 0.36f), V(-0.25f, -0.18f, 0f), HallDinoGreen, bevel: 0.08f, finish: Finish.Gloss)
             .Sphere(0.07f, V(0.2f, 0.12f, -0.24f), Toy.LampRed, finish: Finish.Glow)
             .Sphere(0.07f, V(0.2f, 0.12f, 0.24f), Toy.LampRed, finish: Finish.Glow)
-            .Box(V(0.6f, 0.05f, 0.44f), V(0.3f, -0.2f, 0f), Toy.White), head);
+            .Box(V(0.6f, 0.05f, 0.44f), V(0.3f, -0.2f, 0f), Toy.White)
+            .Cone(0.04f, 0.1f, V(0.5f, -0.24f, -0.2f), Toy.White, euler: V(180f, 0f, 0f))
+            .Cone(0.04f, 0.1f, V(0.35f, -0.24f, -0.21f), Toy.White, euler: V(180f, 0f, 0f))
+            .Cone(0.04f, 0.1f, V(0.2f, -0.24f, -0.21f), Toy.White, euler: V(180f, 0f, 0f))
+            .Cone(0.04f, 0.1f, V(0.5f, -0.24f, 0.2f), Toy.White, euler: V(180f, 0f, 0f))
+            .Cone(0.04f, 0.1f, V(0.35f, -0.24f, 0.21f), Toy.White, euler: V(180f, 0f, 0f)), head);
         var jaw = p.Pivot("Jaw", V(-0.05f, -0.22f, 0f), head);
         p.Show("FactoryHallDinoJaw", () => new ModelBuilder()
             .Box(V(0.7f, 0.14f, 0.42f), V(0.3f, -0.05f, 0f), HallDinoBelly, bevel: 0.05f, finish: Finish.Gloss)
@@ -40,7 +47,7 @@ public static partial class Props
         {
             var leg = p.Pivot(name, V(0f, 1.2f, z));
             p.Show("FactoryHallDinoLeg", () => new ModelBuilder()
-                .Sphere(0.26f, Vector3.Zero, HallDinoGreen, scale: V(1f, 1.3f, 0.8f), finish: Finish.Gloss)
+                .Sphere(0.32f, Vector3.Zero, HallDinoGreen, scale: V(1.1f, 1.3f, 0.7f), finish: Finish.Gloss)
                 .Cylinder(0.11f, 0.9f, V(0f, -0.6f, 0f), Toy.Iron, finish: Finish.Metal)
                 .Box(V(0.5f, 0.14f, 0.26f), V(0.12f, -1.13f, 0f), Toy.Iron, bevel: 0.04f, finish: Finish.Metal), leg);
         }

@@ -13,8 +13,8 @@ public sealed class Level74Scene : LevelScene<Level74>
 
     private static class Spots
     {
-        public static readonly Vector2 Treadmill = new(-0.6f, 3.5f), Grinder = new(3.3f, 3.5f), Tank = new(2.7f, -0.2f), Console = new(1.0f, -0.4f);
-        public static readonly Vector2 Shelf = new(-5.2f, 2.2f), Controls = new(-3.3f, 1.0f), Briefcase = new(-3.9f, -1.4f), ArmLever = new(4.9f, 0.6f);
+        public static readonly Vector2 Treadmill = new(-0.6f, 3.5f), Grinder = new(3.1f, 3.6f), Tank = new(3.9f, -0.3f), Console = new(2.2f, -0.5f);
+        public static readonly Vector2 Shelf = new(-5.2f, 2.2f), Controls = new(-3.3f, 1.0f), Briefcase = new(-3.9f, -1.4f), ArmLever = new(4.6f, 2.1f);
         public static readonly Vector2 Rewards = new(-1.4f, 1.3f);
         /// <summary>Where the arm dangles the robot: before the dinosaur's snout.</summary>
         public static readonly Vector2 Bait = new(1.25f, 3.5f);
@@ -66,7 +66,7 @@ public sealed class Level74Scene : LevelScene<Level74>
 
         // ---- the console on the robot tank ----
         var tank = Put(Props.RustyWorkshopTank(Toy.Orange), Spot(Spots.Tank), 0f, "RobotTank");
-        var desk = Put(Props.FactoryHallConsole(), Spot(Spots.Console), 0f, "Console", 1.5f);
+        var desk = Put(Props.FactoryHallConsole(), Spot(Spots.Console), 0f, "Console", 1.3f);
         var between = (Spot(Spots.Console) + Spot(Spots.Tank)) / 2f;
         consoleView = CloseUp<ConsoleView74>("ConsoleView74", between + new Vector3(0f, 1.2f, 0f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
         Aim(consoleView, between + new Vector3(0f, 2.3f, -4.2f));
@@ -91,7 +91,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         var arm = Scenery(Props.FactoryHallArm(), new Vector3(post.X, 0f, post.Y), 0f, "RobotArm");
         var stand = Put(Props.Crate(0.7f, Toy.Iron), Spot(Spots.ArmLever), 0f, "LeverStand");
         armView = CloseUp<RobotArmView>("RobotArmView", On(stand, new Vector3(0f, 0.95f, 0f)), 2.6f, new Vector3(1f, 1.2f, 1f));
-        Aim(armView, On(stand, new Vector3(-0.8f, 2f, -2.6f)));
+        Aim(armView, On(stand, new Vector3(0.9f, 1.9f, -2.4f)));
         var leverProp = b.Prop(Props.Lever(Toy.Red, 0.6f), In(armView, On(stand, new Vector3(0f, 0.7f, 0f))), armView, 90f, "ArmLever");
         armLever = LeverRig.Place(b, armView, leverProp, "Handle", ArmLeverPull, Vector3.UnitX, snaps: new[] { 0f, ArmLeverPull }, listeners: armView).rotator;
         armLever.hintEnabled = false;
