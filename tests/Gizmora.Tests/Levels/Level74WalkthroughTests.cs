@@ -88,6 +88,7 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.controlsView.tRex.enabled);
         Assert.True(scene.level.treadmill.enabled);
         Assert.True(Model.batteryCount >= before + scene.rewards.Length);
+        Assert.Equal(Model.batteryCount, GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).batteryCount);
         Assert.True(Game.instance!.levelStars > 0);
 
         BackOnTheMap(74, PlayPosition);
