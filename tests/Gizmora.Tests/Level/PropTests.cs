@@ -279,6 +279,12 @@ public class PropTests : GameTest
         { "SaucerShieldStation", Array.Empty<string>(), new[] { "Panel", "Bay", "Perch" }, Array.Empty<string>(), Array.Empty<string>() },
         { "SaucerEngineBase", Array.Empty<string>(), new[] { "LeftSocket", "RightSocket", "Dome", "Drum" }, Array.Empty<string>(), Array.Empty<string>() },
         { "SaucerPowerCube", Array.Empty<string>(), Array.Empty<string>(), new[] { "SaucerPowerCube" }, Array.Empty<string>() },
+        { "FactoryHallDinosaur", new[] { "Body", "Head", "Jaw", "Tail", "LegL", "LegR", "ArmL", "ArmR" }, new[] { "Mouth" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallTreadmill", Array.Empty<string>(), new[] { "Deck", "Front" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallArm", new[] { "Turret", "Drop", "Claws" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallConsole", new[] { "Panel", "Lid" }, new[] { "KeyIn" }, new[] { "Panel" }, new[] { "Screen", "Icon" } },
+        { "FactoryHallControlBox", new[] { "Cover" }, new[] { "BatteryIn", "LeverWell" }, new[] { "Slot" }, Array.Empty<string>() },
+        { "FactoryHallBriefcase", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
@@ -344,6 +350,8 @@ public class PropTests : GameTest
     [InlineData("PitWormDoor", "Leaf", -90f, 0f, 0f)]
     [InlineData("FairCabinet", "CabinetDoor", 0f, -100f, 0f)]
     [InlineData("FairLeverBox", "LeverCover", -100f, 0f, 0f)]
+    [InlineData("FactoryHallControlBox", "Cover", -110f, 0f, 0f)]
+    [InlineData("FactoryHallBriefcase", "Lid", 90f, 0f, 0f)]
     public void A_leaf_turned_about_its_hinge_keeps_its_hinge_edge_in_place_and_swings_its_far_edge(string name, string part, float x, float y, float z)
     {
         var prop = Make(name);

@@ -116,5 +116,8 @@ public static partial class Props
         ("SquareBadge", SquareBadge), ("SquarePoliceCar", SquarePoliceCar), ("SquareHarpoonGun", SquareHarpoonGun), ("SquareStuckHarpoon", SquareStuckHarpoon),
         ("SaucerPadHull", SaucerPadHull), ("SaucerPadDeck", () => SaucerPadDeck()), ("SaucerShieldStation", () => SaucerShieldStation()),
         ("SaucerEngineBase", SaucerEngineBase), ("SaucerPowerCube", () => SaucerPowerCube(SaucerNeon)),
+        ("FactoryHallDinosaur", FactoryHallDinosaur), ("FactoryHallTreadmill", FactoryHallTreadmill), ("FactoryHallGrinder", FactoryHallGrinder),
+        ("FactoryHallArm", FactoryHallArm), ("FactoryHallConsole", FactoryHallConsole), ("FactoryHallControlBox", FactoryHallControlBox),
+        ("FactoryHallBriefcase", FactoryHallBriefcase),
     };
 }
