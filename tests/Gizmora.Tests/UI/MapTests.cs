@@ -166,9 +166,11 @@ public class MapTests : UiTest
     public void A_level_whose_scene_cannot_be_built_leaves_the_player_on_the_map_with_a_note(string button)
     {
         OpenMap();
-        // The first tile whose level has no scene yet.
-        int tile = 1 + main.game!.levels.FindIndex(l => !SceneManager.IsRegistered(l.SceneName));
-        Assert.True(tile > 0, "every level of the list has its scene");
+        // Every level of the list has its scene: the second tile is pointed at a scene id nothing builds.
+        const int tile = 2;
+        var shipped = main.game!.levels[tile - 1];
+        int missing = Enumerable.Range(1, 99).First(id => !SceneManager.IsRegistered(LevelSettings.LevelSceneName(id)));
+        main.game.levels[tile - 1] = new LevelSettings.LevelItem { id = missing, puzzle = shipped.puzzle, chapter = shipped.chapter };
         while (map.currentLevel != tile) Click(LevelSelect.nextButtonId);
         string failed = "Scene load failed: " + main.game.levels[tile - 1].SceneName;
         Click(button);
