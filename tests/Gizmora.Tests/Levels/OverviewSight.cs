@@ -19,6 +19,7 @@ public static class OverviewSight
             .Where(c => c.enabled && c.gameObject.layer != LayerMask.IgnoreRaycast).ToList();
         var faults = hotspots.ToDictionary(h => h, _ => new List<string>());
         var seenOnce = new HashSet<Interactable>();
+        float start = camera.GetRotation();
         for (int snap = 0; snap < camera.snapAngles.Length; snap++)
         {
             camera.SetRotation(camera.snapAngles[snap] * Mathx.Deg2Rad);
@@ -43,9 +44,9 @@ public static class OverviewSight
                 else faults[h].Add($"at {camera.snapAngles[snap]:0}: {string.Join(", ", seen)}");
             }
         }
-        camera.SetRotation(camera.snapAngles[2] * Mathx.Deg2Rad);
+        camera.SetRotation(start);
         window.Step(2);
-        window.StepUntil(GameWindowTest.CameraAtRest, "the orbit back at its first angle");
+        window.StepUntil(GameWindowTest.CameraAtRest, "the orbit back where it was");
         var never = faults.Where(f => !seenOnce.Contains(f.Key)).Select(f => $"'{f.Key.name}' ({string.Join("; ", f.Value)})").ToList();
         Assert.True(never.Count == 0, name + " overview, never seen whole: " + string.Join("; ", never));
     }
