@@ -26,7 +26,7 @@ public sealed class Level28Scene : LevelScene<Level28>
     private static class Spots
     {
         public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.1f, 2.5f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
-        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.6f, -0.4f), Junk = new(-4.6f, 3.2f);
+        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-4.6f, 3.2f);
         public static readonly Vector2 Tyres = new(1.6f, -2.2f);
     }
 
