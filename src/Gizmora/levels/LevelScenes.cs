@@ -64,7 +64,10 @@ public static class LevelScenes
         new(Level68Scene.SceneName, () => new Level68Scene()),
         new(Level69Scene.SceneName, () => new Level69Scene()),
         new(Level70Scene.SceneName, () => new Level70Scene()),
+        new(Level71Scene.SceneName, () => new Level71Scene()),
         new(Level72Scene.SceneName, () => new Level72Scene()),
+        new(Level73Scene.SceneName, () => new Level73Scene()),
+        new(Level74Scene.SceneName, () => new Level74Scene()),
     };
 
     /// <summary>Registers the scenes with the scene manager (each load builds the scene afresh).</summary>

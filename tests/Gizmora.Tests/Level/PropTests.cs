@@ -110,6 +110,13 @@ public class PropTests : GameTest
         { "CrystalPress", new[] { "Ram", "Plate" }, new[] { "RamUp", "Rubble", "Keyhole" }, Array.Empty<string>(), Array.Empty<string>() },
         { "CrystalTipCart", new[] { "Wheel0", "Wheel1", "Wheel2", "Wheel3" }, new[] { "Load" }, Array.Empty<string>(), Array.Empty<string>() },
         { "CrystalMineDoor", new[] { "Leaf", "Handle" }, new[] { "LeafUp", "Doorway" }, new[] { "Handle" }, new[] { "Lamp", "LampGlow" } },
+        { "SquareSpider", new[] { "Leg0", "Leg1", "Leg2", "Leg3", "Leg4", "Leg5", "Leg6", "Leg7", "Head" }, new[] { "Muzzle", "Back", "Flank" },
+            Array.Empty<string>(), new[] { "Eyes" } },
+        { "SquareFuseBox", new[] { "Door" }, new[] { "FuseIn", "Inside" }, new[] { "Door", "Socket" }, new[] { "SocketGlow" } },
+        { "SquareBadgeCase", new[] { "Glass", "Shards" }, new[] { "Bed" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SquarePhoneBox", Array.Empty<string>(), new[] { "SlotIn" }, new[] { "Slot" }, Array.Empty<string>() },
+        { "SquarePoliceCar", new[] { "Roof" }, new[] { "GunSeat", "LeverAt" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SquareHarpoonGun", new[] { "Harpoon", "Trigger" }, new[] { "Tip" }, new[] { "Trigger" }, Array.Empty<string>() },
         { "CrystalBatteryCage", new[] { "Bar0", "Bar1", "Bar2", "Bar3" }, new[] { "Nook", "BarDown0", "BarDown1", "BarDown2", "BarDown3" }, Array.Empty<string>(),
             Array.Empty<string>() },
         { "MushroomHouse", new[] { "Door", "Shutter0", "Shutter1", "Shutter2", "Collar", "Hatch" },
@@ -268,6 +275,16 @@ public class PropTests : GameTest
             new[] { "Handle", "BoxDoor" }, Array.Empty<string>() },
         { "RustyWorkshopFloorPlates", new[] { "Plate0", "Plate1" }, new[] { "Pit" },
             new[] { "Plate0", "Plate1" }, Array.Empty<string>() },
+        { "SaucerPadHull", new[] { "Lid" }, new[] { "Cockpit", "Bay" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerShieldStation", Array.Empty<string>(), new[] { "Panel", "Bay", "Perch" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerEngineBase", Array.Empty<string>(), new[] { "LeftSocket", "RightSocket", "Dome", "Drum" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "SaucerPowerCube", Array.Empty<string>(), Array.Empty<string>(), new[] { "SaucerPowerCube" }, Array.Empty<string>() },
+        { "FactoryHallDinosaur", new[] { "Body", "Head", "Jaw", "Tail", "LegL", "LegR", "ArmL", "ArmR" }, new[] { "Mouth" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallTreadmill", Array.Empty<string>(), new[] { "Deck", "Front" }, Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallArm", new[] { "Turret", "Drop", "Claws" }, Array.Empty<string>(), Array.Empty<string>(), Array.Empty<string>() },
+        { "FactoryHallConsole", new[] { "Panel", "Lid" }, new[] { "KeyIn" }, new[] { "Panel" }, new[] { "Screen", "Icon" } },
+        { "FactoryHallControlBox", new[] { "Cover" }, new[] { "BatteryIn", "LeverWell" }, new[] { "Slot" }, Array.Empty<string>() },
+        { "FactoryHallBriefcase", new[] { "Lid" }, new[] { "Inside" }, new[] { "Lid" }, Array.Empty<string>() },
     };
 
     private static Prop Make(string name) => Props.Catalogue.First(c => c.name == name).make();
@@ -333,6 +350,8 @@ public class PropTests : GameTest
     [InlineData("PitWormDoor", "Leaf", -90f, 0f, 0f)]
     [InlineData("FairCabinet", "CabinetDoor", 0f, -100f, 0f)]
     [InlineData("FairLeverBox", "LeverCover", -100f, 0f, 0f)]
+    [InlineData("FactoryHallControlBox", "Cover", -110f, 0f, 0f)]
+    [InlineData("FactoryHallBriefcase", "Lid", 90f, 0f, 0f)]
     public void A_leaf_turned_about_its_hinge_keeps_its_hinge_edge_in_place_and_swings_its_far_edge(string name, string part, float x, float y, float z)
     {
         var prop = Make(name);

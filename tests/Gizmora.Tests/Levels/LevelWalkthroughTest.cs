@@ -235,6 +235,18 @@ public abstract class LevelWalkthroughTest : GameTest
         Assert.Same(picture, ui.levelSelect!.levels[playPosition - 1].thumbnail!.sprite);
     }
 
+    /// <summary>After the level's completion, its restart button in the stars window, until the level runs again and takes taps.</summary>
+    protected Gizmora.Level PlayAgain()
+    {
+        var first = Current;
+        var stars = Windows.instance!.stars!;
+        WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
+        TapUI(ButtonOf(stars, StarsWindow.restartId));
+        WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
+        WaitSettled("the level's camera never settled");
+        return Current;
+    }
+
     public override void Dispose()
     {
         Heard.log.Clear();

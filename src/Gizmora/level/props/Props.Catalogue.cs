@@ -112,5 +112,12 @@ public static partial class Props
         ("RustyWorkshopBulbChair", RustyWorkshopBulbChair), ("RustyWorkshopTank", () => RustyWorkshopTank(Toy.Green)),
         ("RustyWorkshopMonitorWall", RustyWorkshopMonitorWall), ("RustyWorkshopBarredDoor", RustyWorkshopBarredDoor),
         ("RustyWorkshopPowerCrate", RustyWorkshopPowerCrate), ("RustyWorkshopPowerBox", RustyWorkshopPowerBox), ("RustyWorkshopFloorPlates", RustyWorkshopFloorPlates),
+        ("SquareSpider", SquareSpider), ("SquareFuseBox", SquareFuseBox), ("SquareBadgeCase", SquareBadgeCase), ("SquarePhoneBox", SquarePhoneBox),
+        ("SquareBadge", SquareBadge), ("SquarePoliceCar", SquarePoliceCar), ("SquareHarpoonGun", SquareHarpoonGun), ("SquareStuckHarpoon", SquareStuckHarpoon),
+        ("SaucerPadHull", SaucerPadHull), ("SaucerPadDeck", () => SaucerPadDeck()), ("SaucerShieldStation", () => SaucerShieldStation()),
+        ("SaucerEngineBase", SaucerEngineBase), ("SaucerPowerCube", () => SaucerPowerCube(SaucerNeon)),
+        ("FactoryHallDinosaur", FactoryHallDinosaur), ("FactoryHallTreadmill", FactoryHallTreadmill), ("FactoryHallGrinder", FactoryHallGrinder),
+        ("FactoryHallArm", FactoryHallArm), ("FactoryHallConsole", FactoryHallConsole), ("FactoryHallControlBox", FactoryHallControlBox),
+        ("FactoryHallBriefcase", FactoryHallBriefcase),
     };
 }

@@ -238,33 +238,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var tank = Put(Props.RustyWorkshopTank(color), Spot(Spots.Tanks[i]), 0f, "Tank" + i);
         var view = CloseUp<RobotTankView>("RobotTankView" + i, On(tank, new Vector3(0f, 1.5f, 0f)), 4.2f, new Vector3(1.7f, 3.2f, 1.7f), id: tankId);
         Aim(view, On(tank, new Vector3(0f, 2f, -4.2f)));
-        var socket = tank.Point("ToolFrame");
-        var target = b.UseTarget(view, "ToolTarget", In(view, socket), level.toolItem, new Vector3(0.35f, 0.35f, 0.3f));
-        target.componentId = view.toolTargetId;
-        toolTargets[i] = target;
-        var usedTool = b.Object("UsedTool", Vector3.Zero, null, socket);
-        usedTool.transform.localPosition = new Vector3(0f, 0f, ToolIn - 0.35f);
-        var bottom = b.Scenery(Props.Wrench(Toy.Red), Vector3.Zero, usedTool.transform, 0f, "ToolBottom", shadow: false);
-        bottom.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        usedTool.SetActive(false);
-        target.objectToActivate = usedTool;
-        (view.usedTool, view.toolBottom, view.toolTarget) = (usedTool, bottom.gameObject, ToolIn);
-        view.wheel = tank.Pivot("Wheel").gameObject;
-        view.tankTop = tank.Pivot("TankTop").gameObject;
-        view.locks = new[] { tank.Pivot("Lock0").gameObject, tank.Pivot("Lock1").gameObject };
-        view.smokes = view.locks.Select((l, k) => Particles.Sparks(l.transform, "LockSteam" + k, Vector3.Zero, new Color(0.9f, 0.95f, 1f, 0.6f), rate: 20f,
-            speed: 0.8f, radius: 0.05f, lifetime: 1f, size: 0.16f, gravity: -0.2f, playing: false)).ToArray();
-        view.water = tank.Pivot("Water").gameObject;
-        view.waterParticles = new[]
-        {
-            Particles.Sparks(tank.Pivot("Water"), "Bubbles", new Vector3(0f, 0f, 0.3f), Toy.White with { a = 0.7f }, rate: 12f, speed: 0.6f, radius: 0.4f,
-                lifetime: 2.5f, size: 0.06f, gravity: -0.1f),
-        };
-        view.capsuleTop = tank.Pivot("CapsuleTop").gameObject;
-        view.capsuleGlass = tank.Pivot("Glass").gameObject;
-        view.bottomRing = tank.Pivot("BottomRing").gameObject;
-        view.robotMove = tank.Pivot("Robot").gameObject;
-        view.robotDroppedPosition = RobotDownY;
+        toolTargets[i] = TankRig.Place(b, view, tank, level.toolItem, ToolIn, RobotDownY).toolTarget;
         view.robot = RobotAnimator(tank, view);
 
         var robotView = CloseUp<View>("RobotView" + i, On(tank, new Vector3(0.2f, 1.1f, 0f)), 2.6f, new Vector3(1.4f, 1.4f, 1.4f), id: robotId,

@@ -1,0 +1,22 @@
+namespace Gizmora;
+
+/// <summary>The briefcase: its top turned open shows the treadmill's battery and an energy battery.</summary>
+public class BriefcaseView74 : View
+{
+    public Pickable battery = null!;
+    public Battery battery2 = null!;
+    public DragRotator top = null!;
+    public GameObject batteryElectricity = null!;
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        // The top's one snap angle is its open end, so a snap at either position opens it.
+        if (component != top || evt != BaseComponent.ComponentEventType.Snap || !top.isEnabled) return;
+        top.Enable(false, true);
+        battery.Enable(true, true);
+        battery2.Enable(true, true);
+        batteryElectricity.SetActive(true);
+        SoundEngine.instance?.PlaySound("smallCaseOpen", 1f, 0f);
+    }
+}

@@ -1,0 +1,96 @@
+using Gizmora.Tests.Level;
+using Gizmora.Tests.Puzzles;
+
+namespace Gizmora.Tests.Levels;
+
+/// <summary>The factory hall, the industrial boss level, played from the map with a finger to its reward batteries.</summary>
+public sealed class Level74WalkthroughTests : LevelWalkthroughTest
+{
+    public static readonly int PlayPosition = PlayPositionOf(Level74Scene.SceneName);
+    public static readonly Color Picture = new(0.9f, 0.7f, 0.3f);
+
+    private Level74Scene scene = null!;
+
+    /// <summary>Drags <paramref name="lever"/> towards <paramref name="degrees"/> and waits until it rests.</summary>
+    private void Throw(DragRotator lever, float degrees)
+    {
+        level.TurnTo(lever, degrees, steps: 20);
+        WaitFor(() => lever.isTargetReached, 4f, $"'{lever.name}' never came to rest");
+    }
+
+    [Fact]
+    public void From_the_map_through_the_shelf_console_tank_arm_and_briefcase_to_the_dinosaur_s_fall_and_the_reward_batteries()
+    {
+        scene = PlayScene<Level74Scene>(Level74Scene.SceneName, Picture);
+        CloseInfoBox();
+        var l = scene.level;
+        Assert.False(scene.briefcaseView.isEnabled);
+
+        // The shelf: each pile tapped away uncovers its pickup.
+        WalkTo(scene.shelfView);
+        level.Tap(scene.topJunkTap);
+        PickUp(scene.shelfView, scene.key, Level74.keyItem);
+        level.Tap(scene.middleJunkTap);
+        PickUp(scene.shelfView, scene.tool, Level74.toolItem);
+        Assert.All(scene.shelfView.topJunk.Concat(scene.shelfView.middleJunk), j => Assert.False(j.rigidbody!.isKinematic));
+
+        // The key opens the console's lid on its puzzle; the solved puzzle powers the hall.
+        WalkTo(scene.consoleView);
+        level.Drop(scene.keyTarget, Level74.keyItem);
+        WaitFor(() => scene.connector.isEnabled, 5f, "the console's lid never opened on its puzzle");
+        level.Tap(scene.connector);
+        puzzle.WaitOpened();
+        puzzle.SolveTimeRotators(PuzzleDriver.Game<TimeRotatorsPuzzle>());
+        WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
+        WaitFor(() => Current.currentView == scene.electricityCut, 5f, "the power's cut-scene never played");
+        WaitIn(scene.consoleView, 12f, "the power's cut-scene did not hand back to the console");
+        Assert.True(scene.armView.armActivated);
+        WaitFor(() => scene.controlsView.treadMillActive, 10f, "the treadmill never started");
+        level.Wait(1f);
+        Assert.True(scene.controlsView.treadmillOffSet > 0f, "the belt never ran");
+
+        // The tool in the tank's socket frees the robot; the tank's cut-scene shows its capsule opening.
+        level.Drop(scene.toolTarget, Level74.toolItem);
+        Assert.True(l.robotCutSceneShown);
+        WaitFor(() => Current.currentView == scene.tankCut, 7f, "the tank's cut-scene never played");
+        WaitIn(scene.consoleView, 12f, "the tank's cut-scene did not hand back to the console");
+        Assert.Equal(Level61Scene.RobotDownY, scene.robot.localPosition.Y, 2);
+
+        // The arm's lever: the arm takes the robot and dangles it before the dinosaur; the hall goes to the briefcase.
+        WalkTo(scene.armView);
+        Throw(scene.armLever, Level74Scene.ArmLeverPull * 0.8f);
+        WaitFor(() => Current.currentView == scene.armCut, 3f, "the arm's cut-scene never played");
+        Assert.True(scene.briefcaseView.isEnabled);
+        Assert.False(scene.armView.isEnabled || scene.consoleView.isEnabled);
+        WaitFor(() => Current.currentView == scene.armCut2, 8f, "the arm's cut-scene did not go on to the dinosaur");
+        WaitSettled("the arm's cut-scenes never handed back to the overview");
+        Assert.Null(Current.currentView);
+        Assert.Same(scene.armView.claws, scene.robot.parent);
+        // Taken where it dropped: its head between the claws, its feet below them.
+        var held = scene.robot.localPosition;
+        Assert.True(MathF.Abs(held.X) < 0.1f && MathF.Abs(held.Z) < 0.1f && held.Y is > -1f and < -0.6f, $"the claws took the robot at {held}");
+
+        // The briefcase's top turned open: its battery and an energy battery.
+        WalkTo(scene.briefcaseView);
+        Throw(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.6f);
+        WaitFor(() => scene.battery.isEnabled, 3f, "the briefcase never opened");
+        PickUp(scene.briefcaseView, scene.battery, Level74.batteryItem);
+
+        // The battery in the controls, the stop lever pushed to its end: the dinosaur flies off and the level pays.
+        int before = Model.batteryCount;
+        WalkTo(scene.controlsView);
+        level.Drop(scene.batteryTarget, Level74.batteryItem);
+        WaitFor(() => scene.stopLever.isEnabled, 5f, "the stop lever never rose");
+        level.Slide(scene.stopLever, 1f);
+        WaitFor(() => Current.currentView == scene.treadmillCut, 3f, "the treadmill's cut-scene never played");
+        WaitFor(() => !scene.controlsView.treadMillActive, 3f, "the treadmill never stopped");
+        WaitFor(() => completed.Contains(74), 25f, "the level never completed");
+        Assert.False(scene.controlsView.tRex.enabled);
+        Assert.True(scene.level.treadmill.enabled);
+        Assert.True(Model.batteryCount >= before + scene.rewards.Length);
+        Assert.Equal(Model.batteryCount, GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).batteryCount);
+        Assert.True(Game.instance!.levelStars > 0);
+
+        BackOnTheMap(74, PlayPosition);
+    }
+}
