@@ -241,8 +241,6 @@ public partial class GameCamera : Behaviour
 
     public void AddShake(float trauma, float sustainTime) => rigAnimation.AddShake(trauma, sustainTime);
 
-    public float GetRotation() => rigAnimation.final.lookOffset.yaw_rad;
-
     public void SetRotation(float angle) => rigAnimation.final.lookOffset.yaw_rad = Finite(angle);
 
     public void AddRotation(float angle) => rigAnimation.final.lookOffset.yaw_rad += Finite(angle);

@@ -124,11 +124,4 @@ public sealed class Level01WindowTests : SharedWindowGameTest
         window.Capture("level01-barrels-planks-flying");
         Assert.All(scene.fireBarrels.boards.Zip(boards), p => Assert.True(Vector3.Distance(p.First.transform.position, p.Second) > 0.3f, "a plank stayed put"));
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level01Scene));
-    }
 }

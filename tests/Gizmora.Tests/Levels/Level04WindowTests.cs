@@ -141,11 +141,4 @@ public sealed class Level04WindowTests : SharedWindowGameTest
         Sees(shot, Screen(scene.gate.transform, new Vector3(-0.95f, 1.5f, 0f)), Teal, "the dropped gate's side");
         Sees(shot, Screen(scene.keyInLock.transform, new Vector3(-0.08f, 0f, 0f)), Brass, "the key's shaft under the lock");
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level04Scene));
-    }
 }

@@ -99,11 +99,4 @@ public sealed class Level06WindowTests : SharedWindowGameTest
             Sees(shot, cam.WorldToScreenPoint(scene.tiles[i].liquid.GetComponentInChildren<Renderer>()!.bounds.center), Magenta, $"tile {i}'s lit channel");
         Sees(shot, cam.WorldToScreenPoint(floor.shieldProjectors[0].GetComponent<Renderer>()!.bounds.center), Magenta, "the floor shield's projector, off");
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level06Scene));
-    }
 }

@@ -152,11 +152,4 @@ public sealed class Level09WindowTests : SharedWindowGameTest
         window.Capture("level09-robot-walking-off");
         Assert.True(view.robotWhole!.activeSelf);
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level09Scene));
-    }
 }

@@ -90,11 +90,4 @@ public sealed class Level10WindowTests : SharedWindowGameTest
         l.EndCutScene();
         window.Step();
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level10Scene));
-    }
 }

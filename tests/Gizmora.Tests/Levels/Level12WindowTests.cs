@@ -118,11 +118,4 @@ public sealed class Level12WindowTests : SharedWindowGameTest
         var shot = window.Capture("level12-key-where-the-car-stood");
         Sees(shot, Centre(scene.key.GetComponentInChildren<Renderer>()!), Brass, "the key on the ground");
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level12Scene));
-    }
 }

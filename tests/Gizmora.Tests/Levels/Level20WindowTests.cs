@@ -67,11 +67,4 @@ public sealed class Level20WindowTests : SharedWindowGameTest
         var cart = window.Capture("level20-cart-at-station");
         Sees(cart, Centre(scene.cartCover.GetComponentInChildren<Renderer>()!), c => c.r > 0.35f && c.r > c.g * 1.6f, "the cart's red box");
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level20Scene));
-    }
 }

@@ -89,11 +89,4 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         var open = window.Capture("level65-door-open").At(doorway);
         Assert.False(open.g > open.r + 0.1f && open.g > open.b, $"the green leaf still covers the doorway at {doorway}: {open}");
     }
-
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToYard();
-        OverviewSight.Check(window, scene.level, cam, nameof(Level65Scene));
-    }
 }

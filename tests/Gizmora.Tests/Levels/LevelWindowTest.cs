@@ -47,12 +47,4 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
 
     protected static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
         Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
-
-    /// <summary>The player orbits the overview: each of its hotspots must be seen whole from one of the orbit's snap angles.</summary>
-    [WindowFact]
-    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles()
-    {
-        BootToLevel();
-        OverviewSight.Check(window, Script, cam, typeof(TScene).Name);
-    }
 }

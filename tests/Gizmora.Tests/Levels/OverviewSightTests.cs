@@ -1,30 +1,40 @@
-using Gizmora.Engine.Tests.Window;
-
 namespace Gizmora.Tests.Levels;
 
 /// <summary>
-/// The player orbits a level's overview between the camera's snap angles: each hotspot there must show whole, a
-/// finger across, clear of the HUD and first on the line from the eye (else a tap on its middle opens another view)
-/// from at least one of them.
+/// The player orbits a level's overview between the camera's snap angles: each hotspot there, on the level as it
+/// starts, must show whole in the 16:9 frame, a finger across, clear of the HUD and first on the line from the eye
+/// (else a tap on its middle opens another view) from at least one of them.
 /// </summary>
-public static class OverviewSight
+public class OverviewSightTests : LevelWalkthroughTest
 {
-    public static void Check(WindowFixture window, Gizmora.Level level, Camera cam, string name)
+    public static TheoryData<string> Scenes()
     {
+        var data = new TheoryData<string>();
+        foreach (var entry in LevelScenes.All) data.Add(entry.name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles(string sceneName)
+    {
+        PlayScene<ILevelScene>(sceneName);
+        var level = Current;
+        var cam = GameCamera.instance!.mainCamera!;
         var camera = GameCamera.instance!;
         var frame = HudLayout.Screens[0];
         var hotspots = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true, collider: not null }
             && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToList();
+        Assert.NotEmpty(hotspots);
         var others = level.content!.GetComponentsInChildren<Collider>(false)
             .Where(c => c.enabled && c.gameObject.layer != LayerMask.IgnoreRaycast).ToList();
         var faults = hotspots.ToDictionary(h => h, _ => new List<string>());
         var seenOnce = new HashSet<Interactable>();
-        float start = camera.GetRotation();
         for (int snap = 0; snap < camera.snapAngles.Length; snap++)
         {
             camera.SetRotation(camera.snapAngles[snap] * Mathx.Deg2Rad);
-            window.Step(2);
-            window.StepUntil(GameWindowTest.CameraAtRest, "the orbit to come to rest");
+            Step(2);
+            WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
             var eye = cam.transform.position;
             foreach (var h in hotspots.Where(h => !seenOnce.Contains(h)))
             {
@@ -44,10 +54,7 @@ public static class OverviewSight
                 else faults[h].Add($"at {camera.snapAngles[snap]:0}: {string.Join(", ", seen)}");
             }
         }
-        camera.SetRotation(start);
-        window.Step(2);
-        window.StepUntil(GameWindowTest.CameraAtRest, "the orbit back where it was");
         var never = faults.Where(f => !seenOnce.Contains(f.Key)).Select(f => $"'{f.Key.name}' ({string.Join("; ", f.Value)})").ToList();
-        Assert.True(never.Count == 0, name + " overview, never seen whole: " + string.Join("; ", never));
+        Assert.True(never.Count == 0, sceneName + " overview, never seen whole: " + string.Join("; ", never));
     }
 }
