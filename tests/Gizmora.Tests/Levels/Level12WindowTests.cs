@@ -118,5 +118,4 @@ public sealed class Level12WindowTests : SharedWindowGameTest
         var shot = window.Capture("level12-key-where-the-car-stood");
         Sees(shot, Centre(scene.key.GetComponentInChildren<Renderer>()!), Brass, "the key on the ground");
     }
-
 }

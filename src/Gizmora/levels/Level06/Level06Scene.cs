@@ -210,8 +210,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         robotView.sparks = workSparks.gameObject;
         robotView.robotAnimation = WorkAnimator(robot);
 
-        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(2f, 1.8f, 1.2f),
-            id: level.connectorViewId);
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.3f, 1.8f, 1.2f),
+            id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, 0f, 0f));
         console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
         connectorView.connector = console;
         // Square on, the robot left out of the frame.

@@ -22,8 +22,8 @@ public sealed class Level09Scene : LevelScene<Level09>
     {
         public static readonly Vector2 Container = new(-4f, 0.6f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
         public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
-        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-5.4f, 3.2f), Barrels = new(5.2f, 1.4f);
-        public static readonly Vector2 Lamp = new(-3.2f, -2.6f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-5.8f, 1.9f), Barrels = new(1.9f, 3.9f);
+        public static readonly Vector2 Lamp = new(-2.8f, -2.2f);
     }
     // The robot's socket and its plug's hook are world points of the script: the robot's dock stands so they are there.
     private const float DockHeight = 0.144f;
@@ -191,7 +191,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         batteries = new Battery[4];
         (batteryViews[0], batteries[0]) = BatteryHideout("BinView", Spots.Bin, Props.StreetBin(), new Vector3(0.42f, 0f, -0.1f), -15f);
         (batteryViews[1], batteries[1]) = BatteryHideout("CratesView", Spots.Crates, Props.Crate(0.9f), new Vector3(0.62f, 0f, -0.2f), 30f);
-        (batteryViews[2], batteries[2]) = BatteryHideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), new Vector3(-0.52f, 0f, -0.15f), -40f);
+        (batteryViews[2], batteries[2]) = BatteryHideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), new Vector3(-0.52f, 0f, -0.15f), 0f);
         (batteryViews[3], batteries[3]) = BatteryHideout("LampView", Spots.Lamp, Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(0.3f, 0f, -0.2f), 20f);
 
         Dress();

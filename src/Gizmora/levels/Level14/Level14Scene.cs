@@ -18,7 +18,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     private static class Spots
     {
         public static readonly Vector2 Left = new(-2.3f, 2.2f), Right = new(0.3f, 2.2f), Top = new(-1f, 2.2f);
-        public static readonly Vector2 Junk = new(-5.2f, 1.6f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(4.4f, 3.6f);
+        public static readonly Vector2 Junk = new(-5.2f, 1.6f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(3.6f, 6.4f);
     }
 
     public readonly ContainerView rightContainer, leftContainer;
@@ -233,8 +233,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         Aim(drums, Spot(new Vector2(-6.1f, 1.2f), 1.9f));
         b.Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.1f), drums, 0f, "RedBarrel");
         b.Scenery(Props.Barrel(Toy.Blue, 0.9f), new Vector3(0.45f, -0.6f, 0.25f), drums, 30f, "BlueBarrel");
-        var crates = CloseUp("CratesView", Spot(new Vector2(2.6f, 5.4f), 0.4f), 2.4f, new Vector3(1.6f, 1f, 1.4f));
-        Aim(crates, Spot(new Vector2(2.3f, 3.4f), 1.8f));
+        var crates = CloseUp("CratesView", Spot(new Vector2(3.8f, 4.4f), 0.4f), 2.4f, new Vector3(1.6f, 1f, 1.4f));
+        Aim(crates, Spot(new Vector2(3.5f, 2.4f), 1.8f));
         b.Scenery(Props.Crate(0.7f), new Vector3(-0.2f, -0.4f, -0.1f), crates, 15f, "Crate");
         b.Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0.45f, -0.4f, 0.4f), crates, -20f, "SmallCrate");
         var tyres = CloseUp("TyresView", Spot(new Vector2(-1.4f, -1.6f), 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));

@@ -20,9 +20,9 @@ public sealed class Level15Scene : LevelScene<Level15>
     /// <summary>Where things stand in the works, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(5.9f, 1.2f);
+        public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(4.8f, 0.9f);
         public static readonly Vector2 Valve = new(-2.3f, 0.6f), Rail = new(-1.2f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.3f, -0.8f);
-        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(2.2f, 2.3f), Drums = new(-5.8f, 0.9f);
+        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(2.2f, 2.3f), Drums = new(-5.6f, 2f);
     }
 
     public readonly OilMachineView machineView;
@@ -198,8 +198,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.7f, 0.5f)), new Vector3(2.6f, 3.2f, 0.5f), passageView);
 
         // ---- the tool hut and the battery under its roof hatch ----
-        hut = Put(Props.HatchHut(), Spot(Spots.Hut), -30f, "ToolHut");
-        roofView = CloseUp<BatteryRoofView>("RoofView", On(hut, new Vector3(0f, 1.5f, 0f)), 2.2f, new Vector3(1.4f, 1.6f, 1.3f), yaw: -30f);
+        hut = Put(Props.HatchHut(), Spot(Spots.Hut), -10f, "ToolHut");
+        roofView = CloseUp<BatteryRoofView>("RoofView", On(hut, new Vector3(0f, 1.5f, 0f)), 2.2f, new Vector3(1.4f, 1.6f, 1.3f), yaw: -10f);
         Aim(roofView, On(hut, new Vector3(0.2f, 3.2f, -1.5f)));
         hatch = LeverRig.Place(b, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
         roofView.roofTop = hatch;
@@ -331,7 +331,7 @@ public sealed class Level15Scene : LevelScene<Level15>
     /// <summary>The works round the puzzle: lamps, pipes, barrels and crates, for the eye.</summary>
     private void Dress()
     {
-        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-6f, 1.6f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-6f, 0.6f)));
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(6.2f, -2.4f)));
         Scenery(Props.Pipe(new[] { new Vector3(0f, 3.4f, 0f), new Vector3(2.2f, 3.4f, 0f), new Vector3(2.2f, 2.6f, 0f) }, 0.12f, Toy.Copper),
             Spot(new Vector2(1.9f, 4.05f)), name: "WallPipe");

@@ -23,7 +23,7 @@ public sealed class Level21Scene : LevelScene<Level21>
     private static class Spots
     {
         public static readonly Vector2 Bench = new(-4.2f, 0.4f), Wall = new(-1.2f, 3.6f), Robot = new(1f, 0.8f), Gears = new(4.2f, 2.4f);
-        public static readonly Vector2 Door = new(2.4f, 4.4f), Bed = new(-5.4f, 3f), Logs = new(-2.2f, -1.6f);
+        public static readonly Vector2 Door = new(2.4f, 4.4f), Bed = new(-2.9f, 1.9f), Logs = new(-2.2f, -1.6f);
     }
 
     public readonly View connectorView, gearsTop, bedView, logsView, finalView;
@@ -160,7 +160,7 @@ public sealed class Level21Scene : LevelScene<Level21>
         exit.isEnabled = false;
         level.finalViewId = finalView.id;
 
-        // ---- the flower bed under the apple tree, a place to look ----
+        // ---- the flower bed by the garden wall, a place to look ----
         bedView = CloseUp<View>("FlowerBedView", Spot(Spots.Bed, 0.5f), 2.4f, new Vector3(1.6f, 1.2f, 1.4f), id: 6);
         Aim(bedView, Spot(Spots.Bed, 1.8f) + new Vector3(0.4f, 0f, -2.2f));
         bedView.disableInteractables = true;
@@ -215,7 +215,7 @@ public sealed class Level21Scene : LevelScene<Level21>
     {
         Scenery(Props.RoundTree(3.4f), Spot(new Vector2(-6.2f, 3.6f)), name: "AppleTree");
         Scenery(Props.PineTree(3.2f), Spot(new Vector2(7.4f, -1.6f)), name: "Pine");
-        foreach (var (x, z) in new[] { (-3.6f, 2.2f), (0.4f, 2.2f), (-5.6f, -1.2f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
+        foreach (var (x, z) in new[] { (-5.2f, 2.8f), (0.4f, 2.2f), (-5.6f, -1.2f) }) Scenery(Props.Bush(0.8f), Spot(new Vector2(x, z)));
         foreach (var (x, z) in new[] { (0.2f, -0.6f), (-4f, -1.6f) }) Scenery(Props.Flowers(), Spot(new Vector2(x, z)));
         Scenery(Props.Fence(3f, Toy.Wood), Spot(new Vector2(-5.2f, 4.2f)), name: "FenceLeft");
     }

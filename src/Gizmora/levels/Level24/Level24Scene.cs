@@ -34,9 +34,9 @@ public sealed class Level24Scene : LevelScene<Level24>
 
     private static class Spots
     {
-        public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-4.4f, 0.6f), Boxes = new(-2.2f, -0.8f);
+        public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-5f, 0.6f), Boxes = new(-2.2f, -0.8f);
         public static readonly Vector2 Robot = new(4.2f, 0.4f), Pylon = new(6.4f, 0.9f), Console = new(2f, 1.4f), Screen = new(-1.5f, 2.4f);
-        public static readonly Vector2[] Tubes = { new(-2.8f, 3.6f), new(-4.6f, 3.6f), new(2.8f, 3.6f), new(4.6f, 3.6f) };
+        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(4.6f, 3.2f) };
     }
 
     public readonly WheelLockerView lockerView;
@@ -168,8 +168,8 @@ public sealed class Level24Scene : LevelScene<Level24>
         {
             bool up = gauge.tubesRaised[i];
             var tube = tubes[i] = Put(Props.SteamPlantTube(fallen: !up), Spot(Spots.Tubes[i]), 0f, "SteamTube" + i);
-            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 1.1f, 1f),
-                hotspotAt: new Vector3(0f, -0.1f, 0.5f));
+            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 1.1f, 0.8f),
+                hotspotAt: new Vector3(0f, -0.1f, 0.4f));
             Aim(view, On(tube, new Vector3(0f, 1.9f, -2.9f)));
             // Seen over the console and the crates, whose hotspots would take the taps.
             view.disableInteractables = true;
@@ -351,8 +351,8 @@ public sealed class Level24Scene : LevelScene<Level24>
     /// <summary>The plant round the puzzle: pipes to the gauge, barrels and lamps, for the eye.</summary>
     private void Dress()
     {
-        Scenery(Props.Pipe(new[] { new Vector3(-2.8f, 4.2f, 3.6f), new Vector3(-2.8f, 4.8f, 3.6f), new Vector3(-0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeLeft");
-        Scenery(Props.Pipe(new[] { new Vector3(2.8f, 4.2f, 3.6f), new Vector3(2.8f, 4.8f, 3.6f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeRight");
+        Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[0], 4.2f), Spot(Spots.Tubes[0], 4.8f), new Vector3(-0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeLeft");
+        Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[2], 4.2f), Spot(Spots.Tubes[2], 4.8f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeRight");
         Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-5.8f, 2f)), 0f, "BarrelLeft");
         Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.2f, 3f)), 20f, "BarrelRight");
         Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-6f, -0.4f)), 0f, "Lamp");

@@ -26,7 +26,7 @@ public sealed class Level28Scene : LevelScene<Level28>
     private static class Spots
     {
         public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.1f, 2.5f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
-        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.6f, -0.4f), Junk = new(-4.6f, 3.2f);
+        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-4.6f, 3.2f);
         public static readonly Vector2 Tyres = new(1.6f, -2.2f);
     }
 
@@ -203,7 +203,9 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // ---- the wheel over the shaft and the robot in it ----
         var shaftSpot = Spot(Spots.Shaft);
-        wheelView = CloseUp<WheelView>("WheelView", shaftSpot + new Vector3(0.3f, 0.6f, 0f), 2.8f, new Vector3(2f, 1.2f, 1.6f), id: level.wheelViewId);
+        // Its hotspot on the wheel alone: the hatch beside it is the robot's.
+        wheelView = CloseUp<WheelView>("WheelView", shaftSpot + new Vector3(0.3f, 0.6f, 0f), 2.8f, new Vector3(0.9f, 1.2f, 1f), id: level.wheelViewId,
+            hotspotAt: new Vector3(0.8f, 0f, 0f));
         Aim(wheelView, shaftSpot + new Vector3(0.4f, 1.8f, -2.6f));
         var pit = b.Scenery(Props.Crate(1.1f, Toy.Ink), In(wheelView, shaftSpot + new Vector3(0f, -1.08f, 0f)), wheelView, 0f, "ShaftPit", shadow: false);
         var hatch = b.Object("ShaftHatch", In(wheelView, shaftSpot + new Vector3(0f, 0.04f, 0.5f)), null, wheelView.transform);

@@ -26,7 +26,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     {
         public static readonly Vector2 Box = new(-4.3f, 1.2f), Robot = new(-2.5f, 1.1f), Pulley = new(-0.4f, 4.2f), Laptop = new(2.4f, -0.2f);
         public static readonly Vector2 Mouth = new(3.8f, 4.4f), Tyres = new(-5.2f, -1.8f), Dumpster = new(-0.6f, -1.4f), Crates = new(5.8f, 1.4f);
-        public static readonly Vector2 Barrels = new(-3.2f, 4.6f);
+        public static readonly Vector2 Barrels = new(-5.7f, 2.6f);
     }
 
     public readonly ElectricBoxView boxView;
@@ -299,9 +299,9 @@ public sealed class Level39Scene : LevelScene<Level39>
     {
         Scenery(Props.Fence(6f, Toy.Steel), Spot(new Vector2(-4.2f, 6.4f)), name: "FenceLeft");
         Scenery(Props.Fence(6f, Toy.Steel), Spot(new Vector2(1.2f, 6.6f)), name: "FenceBack");
-        foreach (var (x, z) in new[] { (-6.4f, 3f), (6.4f, 5f) }) Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(x, z)));
+        foreach (var (x, z) in new[] { (-6.6f, 3.8f), (6.4f, 5f) }) Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(x, z)));
         foreach (var (x, z, yaw) in new[] { (1.2f, 2.2f, 20f), (-6.6f, 0.4f, 70f) }) Scenery(Props.Tyre(), Spot(new Vector2(x, z)), yaw);
-        Scenery(Props.Barrel(Toy.Blue), Spot(new Vector2(-5.9f, 2.4f)), 0f, "BlueBarrel");
+        Scenery(Props.Barrel(Toy.Blue), Spot(new Vector2(-3.2f, 4.6f)), 0f, "BlueBarrel");
         Scenery(Props.WreckedCar(Toy.Blue), Spot(new Vector2(6.4f, -1.6f)), -70f, "WreckedCar");
     }
 }

@@ -24,9 +24,9 @@ public sealed class Level45Scene : LevelScene<Level45>
 
     private static class Spots
     {
-        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 3.3f), Cabinet = new(1.8f, 1.2f), Crate = new(-5.2f, -1.8f);
-        public static readonly Vector2 Camp = new(0.8f, -2.2f), Dozer = new(-2.3f, 5f), Vault = new(3f, 3.2f), GreenFuse = new(0.1f, 4.4f);
-        public static readonly Vector2 Tools = new(-6.2f, -0.2f), Well = new(5.2f, 1.4f);
+        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.8f, 1.2f), Crate = new(-5.2f, -1.8f);
+        public static readonly Vector2 Camp = new(0.8f, -2.2f), Dozer = new(-1.3f, 4.4f), Vault = new(4f, 2.8f), GreenFuse = new(1.1f, 3.8f);
+        public static readonly Vector2 Tools = new(-4.6f, -0.5f), Well = new(5.2f, 1.4f);
     }
 
     public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
@@ -139,7 +139,9 @@ public sealed class Level45Scene : LevelScene<Level45>
 
         // ---- the bulldozer (7): fuel cap, oil and gear lever; its run pushes the boulders along the vault's front ----
         bulldozer = Put(Props.CanyonBulldozer(), Spot(Spots.Dozer), 0f, "Bulldozer");
-        truckView = CloseUp<TruckView>("TruckView", On(bulldozer, new Vector3(-1f, 1.6f, 0f)), 2.4f, new Vector3(3.2f, 2.4f, 1.8f), yaw: 90f, id: level.truckViewId);
+        // The hotspot is the dozer's own size, so it stays whole in the frame seen from its cab end.
+        truckView = CloseUp<TruckView>("TruckView", On(bulldozer, new Vector3(-1f, 1.6f, 0f)), 2.4f, new Vector3(2f, 2.4f, 3f), yaw: 90f, id: level.truckViewId,
+            hotspotAt: new Vector3(0f, -0.4f, 1f));
         Aim(truckView, On(bulldozer, new Vector3(-3f, 2.9f, -0.4f)));
         var filler = bulldozer.Point("Filler");
         cap = b.Component<Rotator>(truckView, "FuelCap", In(truckView, filler), truckView.capId, new Vector3(0.26f, 0.16f, 0.26f));

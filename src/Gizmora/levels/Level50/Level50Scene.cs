@@ -21,8 +21,8 @@ public sealed class Level50Scene : LevelScene<Level50>
 
     private static class Spots
     {
-        public static readonly Vector2 Gas = new(-5.2f, 1.2f), Fan = new(-4.6f, -2.2f), Crate = new(-1.2f, -2.4f), Fuse = new(1.6f, -1.2f);
-        public static readonly Vector2 Claw = new(-1.4f, 3.2f), Door = new(4.2f, 4.6f), Battery = new(5.6f, -1.6f);
+        public static readonly Vector2 Gas = new(-5.2f, 1.2f), Fan = new(-4.2f, -1.4f), Crate = new(-1.2f, -2.4f), Fuse = new(1.6f, -1.2f);
+        public static readonly Vector2 Claw = new(-1.4f, 3.2f), Door = new(3.2f, 4.6f), Battery = new(2.9f, -1.9f);
     }
 
     public readonly FanView fanView;
@@ -303,6 +303,6 @@ public sealed class Level50Scene : LevelScene<Level50>
         Scenery(Props.Lamp(Toy.Pink), Spot(new Vector2(1.2f, 3.6f)), 0f, "NeonLamp");
         Scenery(Props.Lamp(Toy.Sky), Spot(new Vector2(-6.6f, -1f)), 0f, "StreetLamp");
         Scenery(Props.Barrel(Toy.Navy), Spot(new Vector2(6.4f, 1.6f)), 0f, "Bin");
-        Scenery(Props.Crate(0.6f, Toy.Wood), Spot(new Vector2(3.4f, -3.4f)), 30f, "SpareCrate");
+        Scenery(Props.Crate(0.6f, Toy.Wood), Spot(new Vector2(3.9f, -3.1f)), 30f, "SpareCrate");
     }
 }

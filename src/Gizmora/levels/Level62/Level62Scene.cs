@@ -24,8 +24,8 @@ public sealed class Level62Scene : LevelScene<Level62>
 
     private static class Spots
     {
-        public static readonly Vector2 Cabinet = new(-5f, 1f), Cage = new(-2.6f, 0.2f), Robots = new(0.2f, 1.2f), Well = new(3.2f, 0.6f);
-        public static readonly Vector2 Flowers = new(-2f, 3.6f), Lamps = new(1.2f, 3.8f), Door = new(4.6f, 4.4f);
+        public static readonly Vector2 Cabinet = new(-5f, 1f), Cage = new(-2.6f, 0.2f), Robots = new(0.2f, 1.2f), Well = new(2.6f, 0.6f);
+        public static readonly Vector2 Flowers = new(-2f, 3.6f), Lamps = new(1.2f, 3.8f), Door = new(3.4f, 5f);
     }
 
     public readonly CabinetView cabinetView;

@@ -1,0 +1,60 @@
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// The player orbits a level's overview between the camera's snap angles: each hotspot there, on the level as it
+/// starts, must show whole in the 16:9 frame, a finger across, clear of the HUD and first on the line from the eye
+/// (else a tap on its middle opens another view) from at least one of them.
+/// </summary>
+public class OverviewSightTests : LevelWalkthroughTest
+{
+    public static TheoryData<string> Scenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var entry in LevelScenes.All) data.Add(entry.name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles(string sceneName)
+    {
+        PlayScene<ILevelScene>(sceneName);
+        var level = Current;
+        var cam = GameCamera.instance!.mainCamera!;
+        var camera = GameCamera.instance!;
+        var frame = HudLayout.Screens[0];
+        var hotspots = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true, collider: not null }
+            && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToList();
+        Assert.NotEmpty(hotspots);
+        var others = level.content!.GetComponentsInChildren<Collider>(false)
+            .Where(c => c.enabled && c.gameObject.layer != LayerMask.IgnoreRaycast).ToList();
+        var faults = hotspots.ToDictionary(h => h, _ => new List<string>());
+        var seenOnce = new HashSet<Interactable>();
+        for (int snap = 0; snap < camera.snapAngles.Length; snap++)
+        {
+            camera.SetRotation(camera.snapAngles[snap] * Mathx.Deg2Rad);
+            Step(2);
+            WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
+            var eye = cam.transform.position;
+            foreach (var h in hotspots.Where(h => !seenOnce.Contains(h)))
+            {
+                var seen = new List<string>();
+                var box = OrientedBox.Of(h.collider!);
+                var corners = box.Corners().Select(cam.WorldToScreenPoint).ToList();
+                var rect = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+                if (corners.Any(p => p.Z <= 0f) || rect.xMin < 0f || rect.yMin < 0f || rect.xMax > frame.width || rect.yMax > frame.height)
+                    seen.Add("cut off by the frame");
+                if (MathF.Min(rect.width, rect.height) < SightCheck.MinimumPixels) seen.Add("too small to touch");
+                seen.AddRange(frame.covers.Where(c => rect.Overlaps(c.rect)).Select(c => "under " + c.name));
+                var dir = Vector3.Normalize(box.center - eye);
+                float reach = box.Enter(eye, dir) ?? Vector3.Distance(eye, box.center);
+                seen.AddRange(others.Where(c => c != h.collider && !c.transform.IsChildOf(h.transform) && OrientedBox.Of(c).Enter(eye, dir) < reach - 0.01f)
+                    .Select(c => $"behind '{c.name}'"));
+                if (seen.Count == 0) seenOnce.Add(h);
+                else faults[h].Add($"at {camera.snapAngles[snap]:0}: {string.Join(", ", seen)}");
+            }
+        }
+        var never = faults.Where(f => !seenOnce.Contains(f.Key)).Select(f => $"'{f.Key.name}' ({string.Join("; ", f.Value)})").ToList();
+        Assert.True(never.Count == 0, sceneName + " overview, never seen whole: " + string.Join("; ", never));
+    }
+}
