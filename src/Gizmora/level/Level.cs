@@ -45,6 +45,9 @@ public abstract partial class Level : ComponentEventReceiver
     private readonly Queue<(View view, double due)> pendingOpenCompletes = new();
     // The cut-scene view whose EndCutScene is pending.
     private View? cutSceneView;
+    // Each cut-scene opening's end: when it is due and which opening it belongs to (the last one counts).
+    private readonly List<(double due, int opening)> cutSceneEnds = new();
+    private int cutSceneOpening;
 
     protected override void Start()
     {
@@ -309,6 +312,7 @@ public abstract partial class Level : ComponentEventReceiver
             ShowBackButton(false);
             LevelHooks.hudButtonsEnabled?.Invoke(false);
             cutSceneView = view;
+            cutSceneEnds.Add((Time.timeAsDouble + view.duration, ++cutSceneOpening));
             Invoke(nameof(EndCutScene), view.duration);
         }
         else
@@ -325,6 +329,17 @@ public abstract partial class Level : ComponentEventReceiver
     /// <summary>A cut-scene view has played; the lock and the HUD come back even when the view was left first.</summary>
     public void EndCutScene()
     {
+        // A timed run takes its own entry: the end of a cut-scene another one has since replaced (or one already
+        // ended) must not cut the playing one short. A script calling it directly ends the current one.
+        int due = -1;
+        for (int i = 0; i < cutSceneEnds.Count; i++)
+            if (cutSceneEnds[i].due <= Time.timeAsDouble + 1e-4 && (due < 0 || cutSceneEnds[i].due >= cutSceneEnds[due].due)) due = i;
+        if (due >= 0)
+        {
+            var (until, opening) = cutSceneEnds[due];
+            cutSceneEnds.RemoveAll(e => e.due <= until);
+            if (opening != cutSceneOpening || cutSceneView == null) return;
+        }
         var view = cutSceneView ?? currentView;
         cutSceneView = null;
         LevelHooks.hudButtonsEnabled?.Invoke(true);

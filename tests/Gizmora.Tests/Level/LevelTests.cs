@@ -191,6 +191,23 @@ public class LevelTests : LevelTestBase
         Assert.True(hudButtons[^1]);
     }
 
+    [Fact]
+    public void A_cut_scene_opened_over_a_playing_one_plays_to_its_own_end_and_reports_once()
+    {
+        Load();
+        level.OpenView(scene.intro.id, 0f, false);
+        Run(1f);
+        level.OpenView(scene.intro.id, true);
+        // Past the first opening's end: the second plays on.
+        Run(1.2f);
+        Assert.Same(scene.intro, level.currentView);
+        Assert.True(level.isInCutScene && level.locked);
+        Run(1f);
+        Assert.Same(scene.desk, level.currentView);
+        Assert.False(level.locked || level.isInCutScene);
+        Assert.Single(Heard.log, e => e == $"level:Action:{scene.intro.id}");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
