@@ -313,7 +313,7 @@ public abstract partial class Level : ComponentEventReceiver
             LevelHooks.hudButtonsEnabled?.Invoke(false);
             cutSceneView = view;
             cutSceneEnds.Add((Time.timeAsDouble + view.duration, ++cutSceneOpening));
-            Invoke(nameof(EndCutScene), view.duration);
+            Invoke(nameof(CutSceneTimeUp), view.duration);
         }
         else
         {
@@ -326,20 +326,28 @@ public abstract partial class Level : ComponentEventReceiver
         PlaySound("zoom");
     }
 
-    /// <summary>A cut-scene view has played; the lock and the HUD come back even when the view was left first.</summary>
-    public void EndCutScene()
+    /// <summary>
+    /// A cut-scene's time is up. The end of an opening another cut-scene has since replaced, or of one already
+    /// ended, leaves the playing one be: it plays to its own end.
+    /// </summary>
+    public void CutSceneTimeUp()
     {
-        // A timed run takes its own entry: the end of a cut-scene another one has since replaced (or one already
-        // ended) must not cut the playing one short. A script calling it directly ends the current one.
         int due = -1;
         for (int i = 0; i < cutSceneEnds.Count; i++)
             if (cutSceneEnds[i].due <= Time.timeAsDouble + 1e-4 && (due < 0 || cutSceneEnds[i].due >= cutSceneEnds[due].due)) due = i;
         if (due >= 0)
         {
             var (until, opening) = cutSceneEnds[due];
+            // Ends whose runs were cancelled go with it.
             cutSceneEnds.RemoveAll(e => e.due <= until);
             if (opening != cutSceneOpening || cutSceneView == null) return;
         }
+        EndCutScene();
+    }
+
+    /// <summary>A cut-scene view has played; the lock and the HUD come back even when the view was left first.</summary>
+    public void EndCutScene()
+    {
         var view = cutSceneView ?? currentView;
         cutSceneView = null;
         LevelHooks.hudButtonsEnabled?.Invoke(true);

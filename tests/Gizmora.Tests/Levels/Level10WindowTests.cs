@@ -73,7 +73,7 @@ public sealed class Level10WindowTests : SharedWindowGameTest
         var l = scene.level;
         var doorAt = scene.door.transform.position;
         l.OpenView(scene.bombCut.id, false);
-        l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
+        l.CancelInvoke(nameof(Gizmora.Level.CutSceneTimeUp));
         window.StepUntil(() => l.currentView == scene.bombCut && GameWindowTest.CameraAtRest(), "the camera to settle on the door");
         var before = window.Capture("level10-blast-before");
         var doorPixel = Centre(scene.door);

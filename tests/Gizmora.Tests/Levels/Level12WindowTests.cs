@@ -71,7 +71,7 @@ public sealed class Level12WindowTests : SharedWindowGameTest
         l.CancelInvoke(nameof(Gizmora.Level.OpenDelayedView));
         scene.robotCut.Enable(true, false);
         l.OpenView(scene.robotCut.id, false);
-        l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
+        l.CancelInvoke(nameof(Gizmora.Level.CutSceneTimeUp));
         window.StepUntil(() => l.currentView == scene.robotCut && GameWindowTest.CameraAtRest(), "the camera to settle on the fallen robot");
         var shot = window.Capture("level12-robot-fallen");
         Assert.True(w.robotDown);

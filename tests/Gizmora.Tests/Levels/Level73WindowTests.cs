@@ -68,7 +68,7 @@ public sealed class Level73WindowTests : LevelWindowTest<Level73Scene>
         window.Capture("level73-window-hit");
 
         // The shot's cut-scene plays out before the car comes.
-        window.StepUntil(() => !l.isInCutScene && !l.IsInvoking(nameof(Gizmora.Level.EndCutScene)), "the shot's cut-scene to end");
+        window.StepUntil(() => !l.isInCutScene && !l.IsInvoking(nameof(Gizmora.Level.CutSceneTimeUp)), "the shot's cut-scene to end");
 
         CarParked();
         scene.carView.roof.transform.RotateBy(Vector3.UnitX, PoliceCarView.RoofTurn, 0.5f);

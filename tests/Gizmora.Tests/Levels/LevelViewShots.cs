@@ -14,7 +14,7 @@ public static class LevelViewShots
             view.Enable(true, false);
             l.OpenView(view.id, false);
             // A cut-scene is ended here once it is captured, so its timed end cannot act on the next view.
-            if (view.isCutScene) l.CancelInvoke(nameof(Gizmora.Level.EndCutScene));
+            if (view.isCutScene) l.CancelInvoke(nameof(Gizmora.Level.CutSceneTimeUp));
             window.StepUntil(() => l.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
             window.Capture($"{prefix}-view{view.id:00}-{view.gameObject.name}");
             if (view.isCutScene)
