@@ -79,7 +79,7 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         var cockpit = b.Object("Cockpit", Vector3.Zero, null, ship).transform;
         cockpit.position = hull.Point("Cockpit").position;
         cockpit.rotation = hull.transform.rotation;
-        var cockpitAt = stage.InverseTransformPoint(cockpit.position);
+        var cockpitAt = On(cockpit);
         innerView = View<View>("InnerShipView", cockpitAt, cockpitAt + new Vector3(0f, 1.7f, -1.5f));
         Hotspot(innerView, cockpitAt + new Vector3(0f, 0.2f, 0f), new Vector3(2.2f, 0.8f, 2.2f));
         Disabled(innerView);

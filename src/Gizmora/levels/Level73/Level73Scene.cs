@@ -365,7 +365,7 @@ public sealed class Level73Scene : LevelScene<Level73>
     {
         var inGun = gun.Pivot("Harpoon").gameObject;
         var flank = spider.Point("Flank");
-        var stuck = b.Prop(Props.SquareStuckHarpoon(), spider.transform.InverseTransformPoint(flank.position), null, 0f, "StuckHarpoon", spider.transform);
+        var stuck = b.Prop(Props.SquareStuckHarpoon(), In(spider, flank), null, 0f, "StuckHarpoon", spider.transform);
         // It points from the parked gun into the flank.
         var gunAt = On(car.Point("GunSeat"), new Vector3(0f, 0.6f, 0f));
         var flankAt = On(flank);

@@ -54,7 +54,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         // ---- the treadmill, the dinosaur on it and the grinder it runs at ----
         var mill = Put(Props.FactoryHallTreadmill(), Spot(Spots.Treadmill), 0f, "Treadmill");
         var belt = Belt(mill);
-        var dino = Put(Props.FactoryHallDinosaur(), On(mill, mill.transform.InverseTransformPoint(mill.Point("Deck").position)) + new Vector3(-0.9f, 0f, 0f), 0f, "TRex", DinosaurScale);
+        var dino = Put(Props.FactoryHallDinosaur(), On(mill.Point("Deck")) + new Vector3(-0.9f, 0f, 0f), 0f, "TRex", DinosaurScale);
         dinosaur = dino.transform;
         RideRig.Place(b, dinosaur, new Vector3(TreadmillControlsView.FlyOffX, 0f, 0f), mill.Point("Front"));
         var dinoAnimator = DinosaurAnimator(dino);
@@ -207,7 +207,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         var material = Material.Lit(Color.white, "FactoryHallBelt");
         material.mainTexture = stripes;
         material.mainTextureScale = new Vector2(6f, 1f);
-        var deck = mill.transform.InverseTransformPoint(mill.Point("Deck").position);
+        var deck = In(mill, mill.Point("Deck"));
         return PropMaker.Piece(mill.transform, "Belt", PrimitiveType.Quad, deck + new Vector3(0f, 0.005f, 0f), new Vector3(5.5f, 1.5f, 1f), material, new Vector3(90f, 0f, 0f));
     }
 
