@@ -112,9 +112,6 @@ public sealed class Level65Scene : LevelScene<Level65>
         b.Build();
     }
 
-    private static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color) =>
-        PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color));
-
     /// <summary>
     /// A glass dome over its rings of balls, its view closed until its puzzle is solved: the glass sinks into the
     /// plinth; the rings turn with sideways drags, the outer one carrying the gold ball.

@@ -3,9 +3,6 @@ namespace Gizmora;
 /// <summary>The rigs of the lagoon: the bridge, the console, the arm, the robot's compartment, head and mouth, the small robot.</summary>
 public sealed partial class Level68Scene
 {
-    private static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
-        PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color), euler);
-
     /// <summary>The giant's eyes as glows of their own that can fade and change colour: dark, see-through, lit by their emission.</summary>
     private GameObject[] Eyes()
     {

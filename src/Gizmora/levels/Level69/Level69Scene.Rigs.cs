@@ -3,16 +3,6 @@ namespace Gizmora;
 /// <summary>The rigs of the mining pit: the levers, the miner, the bunker with its drones, the worm's moves and the reward.</summary>
 public sealed partial class Level69Scene
 {
-    private static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
-        PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color), euler);
-
-    private Transform Point(string name, Vector3 at, Transform parent)
-    {
-        var t = b.Object(name, at, null, parent).transform;
-        t.gameObject.layer = LayerMask.IgnoreRaycast;
-        return t;
-    }
-
     /// <summary>
     /// The lever stand: the red lever, the socket the blue one slides into (shown pulled out of it), the cable's
     /// socket with its cap, the cap over the platform's foot, and the cable lying beside the stand.

@@ -8,18 +8,8 @@ public sealed partial class Level71Scene
     private static readonly bool[] LeftTop = { true, true, false, true, false, false }, LeftBottom = { false, false, true, true, false, true };
     private static readonly bool[] RightTop = { true, false, true, true, false, false }, RightBottom = { true, false, false, true, false, true };
 
-    private static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
-        PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color), euler);
-
     private static MeshRenderer Glow(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
         PropMaker.Piece(parent, name, type, at, scale, PropMaker.Glowing(color), euler);
-
-    private Transform Point(string name, Vector3 at, Transform parent)
-    {
-        var t = b.Object(name, at, null, parent).transform;
-        t.gameObject.layer = LayerMask.IgnoreRaycast;
-        return t;
-    }
 
     private static LineRenderer Laser(Transform parent, string name, Vector3 at, Vector3 to, Color color, float width)
     {

@@ -244,13 +244,6 @@ public sealed class Level73Scene : LevelScene<Level73>
     }
 
     /// <summary>A named point in <paramref name="parent"/>'s space, for a ride to land on.</summary>
-    private Transform Point(string name, Vector3 at, Transform parent)
-    {
-        var point = b.Object(name, at, null, parent);
-        point.layer = LayerMask.IgnoreRaycast;
-        return point.transform;
-    }
-
     /// <summary>The legs' walk in place: each leg lifts and comes down in turn; two heavy ones stomp.</summary>
     private static void LegsAnimator(GameObject legsPart)
     {

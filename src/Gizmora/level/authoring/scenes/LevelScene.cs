@@ -183,6 +183,18 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     protected View CutScene(string name, Vector3 at, Vector3 eye, float duration, View? target = null, int? id = null, float fieldOfView = 60f) =>
         CutScene<View>(name, at, eye, duration, target, id, fieldOfView);
 
+    /// <summary>A plain coloured piece of a part the scene shapes itself (a rig's frame, a cut-scene's debris).</summary>
+    protected static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
+        PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color), euler);
+
+    /// <summary>An empty point under <paramref name="parent"/> that a script aims at or moves to; it takes no taps.</summary>
+    protected Transform Point(string name, Vector3 at, Transform parent)
+    {
+        var t = b.Object(name, at, null, parent).transform;
+        t.gameObject.layer = LayerMask.IgnoreRaycast;
+        return t;
+    }
+
     /// <summary>A view and its hotspot closed until a script opens them.</summary>
     protected static void Disabled(View view)
     {
