@@ -11,12 +11,9 @@ public sealed partial class Level71Scene
     private static MeshRenderer Glow(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
         PropMaker.Piece(parent, name, type, at, scale, PropMaker.Glowing(color), euler);
 
-    private static LineRenderer Laser(Transform parent, string name, Vector3 at, Vector3 to, Color color, float width)
+    private LineRenderer Laser(Transform parent, string name, Vector3 at, Vector3 to, Color color, float width)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        var laser = go.AddComponent<LineRenderer>();
+        var laser = b.Object(name, at, null, parent).AddComponent<LineRenderer>();
         (laser.useWorldSpace, laser.additive, laser.startWidth, laser.endWidth) = (false, true, width, width * 0.6f);
         laser.startColor = laser.endColor = color;
         laser.positionCount = 2;
