@@ -35,7 +35,7 @@ public sealed class AudioManager : EngineModule
     private readonly Dictionary<string, Playlist> playlists = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PlaylistController> controllers = new(StringComparer.Ordinal);
     private readonly List<SoundVoice> voices = new();
-    private readonly List<(double due, long order, string id, float volume, string? variation)> pending = new();
+    private readonly List<(double due, long order, string id, float volume, string? variation, object? owner)> pending = new();
     private readonly List<AudioRecord> history = new();
     private readonly HashSet<string> warnedMissing = new(StringComparer.Ordinal);
     private readonly List<SoundGroup> fadingGroups = new();
@@ -60,6 +60,15 @@ public sealed class AudioManager : EngineModule
     public bool autoSynthesize = true;
 
     public bool delaysUseScaledTime = true;
+
+    /// <summary>
+    /// Asked before a voice with an owner starts (also a delayed one, when it comes due): false holds it back, so
+    /// whoever owns sounds (a view, a part) can keep them to the time it is live.
+    /// </summary>
+    public Func<SoundGroup, object, bool>? mayStart;
+
+    /// <summary>Each voice that has started, after it is in the mix.</summary>
+    public event Action<SoundVoice>? voiceStarted;
 
     /// <summary>
     /// The game's table of how each sound id is made (recipe and its settings), for ids it synthesizes; without
@@ -243,31 +252,36 @@ public sealed class AudioManager : EngineModule
 
     /// <summary>
     /// Plays group <paramref name="id"/> at <paramref name="volume"/> (a factor on the group volume) after
-    /// <paramref name="delay"/> seconds, with the named variation or the group's own pick. Returns the voice when it
-    /// started now.
+    /// <paramref name="delay"/> seconds, with the named variation or the group's own pick, for
+    /// <paramref name="owner"/> when given (see <see cref="mayStart"/>). Returns the voice when it started now.
     /// </summary>
-    public SoundVoice? PlaySound(string id, float volume = 1f, float delay = 0f, string? variation = null)
+    public SoundVoice? PlaySound(string id, float volume = 1f, float delay = 0f, string? variation = null, object? owner = null)
     {
         if (delay > 0f)
         {
             double due = DelayClock + delay;
-            pending.Add((due, voiceOrder++, id, volume, variation));
+            pending.Add((due, voiceOrder++, id, volume, variation, owner));
             Record(AudioAction.Schedule, id, variation, volume, GetGroup(id)?.bus,
                 "in " + delay.ToString("0.###", CultureInfo.InvariantCulture) + " s");
             return null;
         }
-        return StartVoice(id, volume, variation);
+        return StartVoice(id, volume, variation, owner);
     }
 
     private double DelayClock => delaysUseScaledTime ? Time.timeAsDouble : Time.unscaledTime;
 
-    private SoundVoice? StartVoice(string id, float volume, string? variationName)
+    private SoundVoice? StartVoice(string id, float volume, string? variationName, object? owner)
     {
         var g = Resolve(id);
         if (g == null || g.variations.Count == 0)
         {
             Record(AudioAction.Missing, id ?? "", variationName, volume, null, g == null ? "no such group" : "group has no variations");
             if (warnedMissing.Add(id ?? "")) Debug.LogWarning($"Sound group '{id}' does not exist");
+            return null;
+        }
+        if (owner != null && mayStart != null && !mayStart(g, owner))
+        {
+            Record(AudioAction.Held, g.id, variationName, volume, g.bus, "its owner is not live");
             return null;
         }
         string? detail = null;
@@ -289,7 +303,7 @@ public sealed class AudioManager : EngineModule
         var voice = new SoundVoice
         {
             group = g, variation = v, playVolume = float.IsFinite(volume) ? Math.Max(0f, volume) : 0f, startTime = Time.timeAsDouble,
-            startFrame = Time.frameCount, order = voiceOrder++,
+            startFrame = Time.frameCount, order = voiceOrder++, owner = owner,
         };
         voice.effectiveVolume = GroupVoiceVolume(voice) * mixGain;
         voice.sentVolume = voice.effectiveVolume;
@@ -298,6 +312,7 @@ public sealed class AudioManager : EngineModule
         // The limiter hears the newcomer at once, so a burst of sounds in one frame does not clip for that frame.
         HearNewcomer(voice);
         Record(AudioAction.Play, g.id, v.name, voice.playVolume, g.bus, detail);
+        voiceStarted?.Invoke(voice);
         return voice;
     }
 
@@ -343,6 +358,21 @@ public sealed class AudioManager : EngineModule
             any = true;
         }
         if (any || dropped > 0) Record(AudioAction.Stop, id, null, 0f, GetGroup(id)?.bus, dropped > 0 ? $"{dropped} delayed dropped" : null);
+    }
+
+    /// <summary>Drops the delayed plays that have an owner and match; returns how many.</summary>
+    public int DropDelayed(Func<string, object, bool> match)
+    {
+        int dropped = 0;
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var (_, _, id, _, _, owner) = pending[i];
+            if (owner == null || !match(id, owner)) continue;
+            pending.RemoveAt(i);
+            dropped++;
+            Record(AudioAction.Stop, id, null, 0f, GetGroup(id)?.bus, "delayed play of a gone owner dropped");
+        }
+        return dropped;
     }
 
     /// <summary>Stops every sound group (playlists go on).</summary>
@@ -508,7 +538,7 @@ public sealed class AudioManager : EngineModule
         if (pending.Count > 0)
         {
             double now = DelayClock;
-            List<(double due, long order, string id, float volume, string? variation)>? due = null;
+            List<(double due, long order, string id, float volume, string? variation, object? owner)>? due = null;
             for (int i = pending.Count - 1; i >= 0; i--)
             {
                 if (pending[i].due > now + 1e-6) continue;
@@ -518,7 +548,7 @@ public sealed class AudioManager : EngineModule
             if (due != null)
             {
                 due.Sort((a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.order.CompareTo(b.order));
-                foreach (var p in due) StartVoice(p.id, p.volume, p.variation);
+                foreach (var p in due) StartVoice(p.id, p.volume, p.variation, p.owner);
             }
         }
 

@@ -96,6 +96,9 @@ public sealed class SoundGroup
 
     /// <summary>True while a fade moves this group's volume.</summary>
     public bool isFading => fade != null;
+
+    /// <summary>True while a fade takes the group to silence and then stops it.</summary>
+    public bool isFadingOut => fade is { stopAfter: true } f && f.to <= 0f;
 }
 
 /// <summary>A named mix bus ("LevelSFX"): a volume and a mute for every group routed to it.</summary>
@@ -136,6 +139,8 @@ public sealed class SoundVoice
     /// <summary>Seconds of the clip played so far (real time, times the pitch).</summary>
     public float elapsed { get; internal set; }
     public double startTime { get; internal set; }
+    /// <summary>Who started it (a view, a part), or null; its owner may hand it on to another.</summary>
+    public object? owner { get; set; }
 
     internal int handle;
     internal int startFrame;
@@ -151,6 +156,8 @@ public enum AudioAction
     BusMute, BusUnmute, BusVolume, MasterVolume, MixerMute, MixerUnmute,
     PlaylistStart, PlaylistEntry, PlaylistStop, PlaylistFadeStart, PlaylistFadeEnd, PlaylistVolume,
     PlaylistMute, PlaylistUnmute, PlaylistsMute, PlaylistsUnmute, PlaylistMasterVolume, Release,
+    /// <summary>A play held back because its owner was not live.</summary>
+    Held,
 }
 
 /// <summary>

@@ -10,7 +10,7 @@ public sealed class AnimationSound : Behaviour
     /// <summary>Called by an animation event.</summary>
     public void PlaySound()
     {
-        if (isActive) SoundEngine.instance?.PlaySound(soundId, volume, 0f, null);
+        if (isActive) SoundEngine.instance?.PlaySound(soundId, volume, 0f, null, owner: this);
     }
 
     public void Activate(bool flag) => isActive = flag;

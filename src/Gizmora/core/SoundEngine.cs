@@ -41,6 +41,7 @@ public sealed partial class SoundEngine : Behaviour
         // The bank is the whole list of sounds: an id outside it is reported, not made up.
         audio.autoSynthesize = false;
         audio.recipes = SoundRecipes.For;
+        audio.mayStart = MayStart;
         SoundBank.Install(audio, levelsBusName);
         SoundLibrary.Install(audio, mainMenuPlaylistName);
 
@@ -76,17 +77,23 @@ public sealed partial class SoundEngine : Behaviour
 
     // ---------------------------------------------------------------- effects
 
-    public void PlaySound(string id, float volume = 1f, float delay = 0f, string? variation = null)
+    /// <summary>
+    /// Plays an effect; a loop is played for its <paramref name="owner"/> (the view, part or script that starts it),
+    /// which keeps it to the time that owner is live (see <see cref="ReleaseView"/>).
+    /// </summary>
+    public void PlaySound(string id, float volume = 1f, float delay = 0f, string? variation = null, Component? owner = null)
     {
         if (!Playable(id)) return;
-        Audio.PlaySound(id, volume, delay, variation);
+        Audio.PlaySound(id, volume, delay, variation, owner);
     }
 
-    public void PlaySoundFade(string id, float volume, float fadeTime, string? variation = null)
+    public void PlaySoundFade(string id, float volume, float fadeTime, string? variation = null, Component? owner = null)
     {
         if (!Playable(id)) return;
+        // A loop its owner may not start now leaves the group as it was.
+        if (owner != null && Audio.GetGroup(id) is { } g && !MayStart(g, owner)) return;
         SetGroupVolume(id, 0f);
-        PlaySound(id, volume, 0f, variation);
+        PlaySound(id, volume, 0f, variation, owner);
         FadeSound(id, volume, fadeTime);
     }
 

@@ -247,10 +247,10 @@ public partial class RotatorSoundsController : Behaviour
 
     public void Init(Rotator rot) => attachedRotator = rot;
 
-    private static void Play(string id, float volume, float delay, string variation)
+    private void Play(string id, float volume, float delay, string variation)
     {
         if (string.IsNullOrEmpty(id)) return;
-        SoundEngine.instance?.PlaySound(id, volume, delay, string.IsNullOrEmpty(variation) ? null : variation);
+        SoundEngine.instance?.PlaySound(id, volume, delay, string.IsNullOrEmpty(variation) ? null : variation, owner: attachedRotator);
     }
 
     public bool SoundIsPlaying(string sound) => SoundEngine.instance?.SoundIsPlaying(sound) ?? false;

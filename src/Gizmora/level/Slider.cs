@@ -189,7 +189,7 @@ public partial class Slider : BaseComponent
     {
         var sound = SoundEngine.instance;
         if (string.IsNullOrEmpty(soundId) || sound == null || sound.SoundIsPlaying(soundId)) return;
-        sound.PlaySound(soundId, 1f, 0f);
+        sound.PlaySound(soundId, 1f, 0f, owner: this);
     }
 
     /// <summary>A tap without a move: the object pushes a little toward the middle and comes back.</summary>

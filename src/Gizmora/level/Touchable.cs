@@ -22,7 +22,7 @@ public partial class Touchable : BaseComponent
     {
         if (!CanTouch) return;
         currentComponent = this;
-        if (!string.IsNullOrEmpty(soundId)) SoundEngine.instance?.PlaySound(soundId, soundVolume, 0f);
+        if (!string.IsNullOrEmpty(soundId)) SoundEngine.instance?.PlaySound(soundId, soundVolume, 0f, owner: this);
     }
 
     /// <summary>The release of a press that began on the collider, wherever the finger is now.</summary>

@@ -86,10 +86,11 @@ public partial class View : ComponentEventReceiver
 
     public virtual void Open()
     {
-        PlayOpenedSound(true);
-        ActivateComponents(true);
+        // Open before its sound: a view's own loops play only while it is open.
         isOpened = true;
         wasOpened = true;
+        PlayOpenedSound(true);
+        ActivateComponents(true);
     }
 
     public virtual void OpenComplete() => ActivateComponents(true);
@@ -99,16 +100,23 @@ public partial class View : ComponentEventReceiver
         PlayOpenedSound(false);
         ActivateComponents(false);
         isOpened = false;
+        // Whatever the view and its parts still play (a hum its script started, a spray) goes with it.
+        SoundEngine.instance?.ReleaseView(this);
     }
 
+    /// <summary>The view's own sound fades in as it opens (never while it is closed) and out as it closes.</summary>
     public virtual void PlayOpenedSound(bool flag)
     {
         if (string.IsNullOrEmpty(openedSoundId)) return;
         var sound = SoundEngine.instance;
-        if (sound == null) return;
+        if (sound == null || (flag && !isOpened)) return;
         if (!flag) sound.FadeSound(openedSoundId, 0f, 1f, null, true, false);
-        else if (sound.SoundIsPlaying(openedSoundId)) sound.FadeSound(openedSoundId, openedSoundVolume, 0.5f, null, false, false);
-        else sound.PlaySoundFade(openedSoundId, openedSoundVolume, 0.5f, openedSoundId);
+        else if (sound.SoundIsPlaying(openedSoundId))
+        {
+            sound.Claim(openedSoundId, this);
+            sound.FadeSound(openedSoundId, openedSoundVolume, 0.5f, null, false, false);
+        }
+        else sound.PlaySoundFade(openedSoundId, openedSoundVolume, 0.5f, openedSoundId, this);
     }
 
     public virtual void ActivateComponents(bool flag)

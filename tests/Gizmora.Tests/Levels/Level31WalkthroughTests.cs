@@ -69,6 +69,7 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         // Dropped in the crater it blows the volcano's top off; the cut-scene leads to the key.
         WalkTo(scene.volcanoView);
         level.Drop(scene.tntLitTarget, Level31Scene.LitItem);
+        HeardWith("tntExplode", VolcanoView.ExplodeDelay, () => !scene.volcanoView.usedTnt.gameObject.activeSelf, "the volcano blows");
         WaitFor(() => Current.currentView == scene.explosionCut, 3f, "the blast was never shown");
         Assert.False(scene.volcanoView.isEnabled);
         WaitIn(scene.keyView, 10f, "the blast never led to the key");

@@ -46,9 +46,16 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         WaitIn(scene.fanView, 4f, "the fitted pipe never led to the fan");
         WaitFor(() => scene.fanView.smokeRunning, 3f, "the gas never reached the fan");
 
-        // The blocker pulled out and the valve turned shut start the fan.
+        // The blocker pulled out and the valve turned shut start the fan. A player who steps back out at once
+        // hears the freed fan turn only in its own view.
         level.Slide(scene.blocker, 1f);
         WaitFor(() => scene.fanView.fanUnblocked, 2f, "the pulled blocker never freed the fan");
+        level.Back();
+        WaitSettled("the overview never took taps after the blocker");
+        level.Wait(1.5f);
+        Assert.False(Playing(scene.fanView.openedSoundId), "the fan's turning sound plays on in the overview");
+        WalkTo(scene.fanView);
+        Assert.True(Playing(scene.fanView.openedSoundId), "the freed fan is silent in its view");
         CrankUntil(scene.valve, -90f, () => scene.fanView.valveRotated, "the valve turned round never shut");
         Assert.True(scene.fanView.mechanismStarted);
 

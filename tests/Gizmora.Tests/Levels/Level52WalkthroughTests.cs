@@ -83,6 +83,18 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.litBattery);
         WaitFor(() => InBar(Level52Scene.LitBatteryItem) != null, 2f, "the lit battery never reached the bar");
 
+        // The heap's battery keeps the clock going while the player watches the storm: it goes on as one chain, each
+        // strike's rumble 8 to 15 s after the last.
+        double taken = Time.timeAsDouble;
+        WalkTo(scene.metalView);
+        level.Tap(scene.hiddenBattery);
+        level.Wait(40f);
+        var rumbles = AudioManager.instance!.History.Where(r => r.action == AudioAction.Play && r.target == "lightningStrike" && r.time > taken)
+            .Select(r => r.time).ToList();
+        Assert.True(rumbles.Count >= 3, $"{rumbles.Count} strikes in 40 s");
+        for (int i = 1; i < rumbles.Count; i++)
+            Assert.InRange(rumbles[i] - rumbles[i - 1], MachineView52.MinStrikeGap - 0.05, MachineView52.MaxStrikeGap + 0.05);
+
         // The lit battery powers the console; the solved puzzle raises the blocker and the door swings open.
         WalkTo(scene.connectorView);
         level.Drop(scene.litBatteryTarget, Level52Scene.LitBatteryItem);

@@ -39,9 +39,15 @@ public sealed class Level59WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => InBar(Level59Scene.CrystalItem) != null, 3f, "the crystal never reached the bar");
 
         // The crystal on the post powers the puzzle; solved, the crate pops ajar and slides open on the key.
+        // A player who steps back while the crystal sinks in hears the post hum only at the post.
         WalkTo(scene.postView);
         level.Drop(scene.crystalTarget, Level59Scene.CrystalItem);
+        level.Back();
         WaitFor(() => scene.postView.crystalPlaced && scene.console.isEnabled, 3f, "the crystal never powered the console");
+        level.Wait(1f);
+        Assert.False(Playing(scene.postView.openedSoundId), "the post's hum plays in the overview");
+        WalkTo(scene.postView);
+        Assert.True(Playing(scene.postView.openedSoundId), "the powered post is silent in its view");
         WaitSettled("the post never took taps after the crystal");
         level.Tap(scene.console);
         puzzle.WaitOpened();

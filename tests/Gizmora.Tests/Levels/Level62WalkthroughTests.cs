@@ -76,6 +76,10 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
             level.Drop(scene.flowerTargets[i], Level62Scene.BucketFullItem);
             WaitFor(() => Near(flower.petals[0].material!.color, flower.activeColor), 4f, $"flower {i} never bloomed");
             bloomed[i] = flower.petals[0].material!.color;
+            Assert.True(Playing("gasLoop"), $"flower {i} sprays without a sound");
+            WaitFor(() => Near(flower.petals[0].material!.color, flower.inactiveColor), Flower.OpenTime + 1f, $"flower {i} never closed");
+            level.Wait(0.3f);
+            Assert.False(Playing("gasLoop"), $"flower {i}'s spray goes on after it closed");
             WaitFor(() => InBar(Level62Scene.BucketFullItem) != null, 3f, "the bucket never came back");
             WaitSettled("the flowers never took taps again");
         }

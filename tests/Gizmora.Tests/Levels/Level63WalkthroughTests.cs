@@ -121,6 +121,7 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         level.Drop(scene.screwdriverTarget, Level63Scene.ScrewdriverItem);
         WaitFor(() => scene.tntLitTarget.isEnabled, 8f, "the window never came out");
         level.Drop(scene.tntLitTarget, scene.furnaceView.litTntItem);
+        HeardWith("tntExplode", WindowView.ThrowDelay + WindowView.ExplodeDelay, () => !scene.windowView.usedDynamite.gameObject.activeSelf, "the igloo blows");
         WaitFor(() => scene.exit.isEnabled, 2f, "the exit never opened");
         WaitIn(scene.windowView, 10f, "the blast never ended at the igloo");
         level.TapHotspot(scene.exit);

@@ -34,6 +34,8 @@ public sealed class Level70WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !scene.consoleView.isEnabled, 4f, "the console stayed open after its puzzle");
         WaitFor(() => Current.currentView == scene.meltCut, 4f, "the ice melt never played");
         WaitIn(scene.crateView, 16f, "the ice melt did not hand over to the crate");
+        level.Wait(SoundEngine.ReleaseFade + 0.1f);
+        Assert.False(Playing("LVL4_toxic_sizzleidle_lp"), "the burner goes on after the melt");
         Assert.All(scene.meltCut.rocksToMelt, r => Assert.True(r.transform.localScale.X < 0.01f, $"'{r.name}' never melted"));
 
         // The cover dragged open: the key and the gear are taken.

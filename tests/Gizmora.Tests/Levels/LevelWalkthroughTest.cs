@@ -21,6 +21,8 @@ public abstract class LevelWalkthroughTest : GameTest
     /// <summary>The level ids that reported completion.</summary>
     protected readonly List<int> completed = new();
     private bool booted;
+    /// <summary>Fails the step in which a loop outlives its view or part.</summary>
+    protected ViewLoopsCheck? loops;
 
     /// <summary>The running level's script.</summary>
     protected static Gizmora.Level Current => Gizmora.Level.instance ?? throw new InvalidOperationException("no level is running");
@@ -48,6 +50,7 @@ public abstract class LevelWalkthroughTest : GameTest
         Events.OnPuzzleEvent += (t, _, d) => puzzleEvents.Add(d == null ? t.ToString() : $"{t}:{d}");
         level = new LevelDriver(backend, Run);
         puzzle = new PuzzleDriver(backend, Run);
+        loops = new ViewLoopsCheck(AudioManager.instance!);
         Run(1.5f);
         Assert.Same(ui.mainMenu, ui.currentMenu);
     }
@@ -132,6 +135,25 @@ public abstract class LevelWalkthroughTest : GameTest
         int i = tiles.FindIndex(l => l.SceneName == sceneName);
         Assert.True(i >= 0, $"the shipped level list has no '{sceneName}'");
         return i + 1;
+    }
+
+    /// <summary>Whether the effect is sounding now.</summary>
+    protected static bool Playing(string sound) => SoundEngine.instance!.SoundIsPlaying(sound);
+
+    /// <summary>How many times the effect has started.</summary>
+    protected static int TimesHeard(string sound) => AudioManager.instance!.History.Count(r => r.action == AudioAction.Play && r.target == sound);
+
+    /// <summary>
+    /// Until <paramref name="sound"/> is heard, which must be <paramref name="after"/> seconds from now, when
+    /// <paramref name="effect"/> has happened (a blast heard with its explosion, not with what set it off).
+    /// </summary>
+    protected void HeardWith(string sound, float after, Func<bool> effect, string what)
+    {
+        int before = TimesHeard(sound);
+        float from = Time.time;
+        WaitFor(() => TimesHeard(sound) > before, after + 1f, $"'{sound}' was never heard");
+        Assert.True(effect(), $"'{sound}' is heard before {what}");
+        Assert.InRange(Time.time - from, after - 0.1f, after + 0.1f);
     }
 
     /// <summary>Until the level takes taps again wherever the player is (the camera arrived, nothing locking it).</summary>
@@ -249,6 +271,7 @@ public abstract class LevelWalkthroughTest : GameTest
 
     public override void Dispose()
     {
+        loops?.Dispose();
         Heard.log.Clear();
         base.Dispose();
     }

@@ -55,7 +55,7 @@ public class RobotView06 : View
         if (sound != null)
         {
             if (sound.SoundIsPlaying(ElectricityLoop)) sound.FadeSound(ElectricityLoop, 1f, 0.3f, null, false, false);
-            else sound.PlaySoundFade(ElectricityLoop, 1f, 0.3f, ElectricityLoop);
+            else sound.PlaySoundFade(ElectricityLoop, 1f, 0.3f, ElectricityLoop, owner: this);
         }
         Invoke(nameof(StopElectricitySound), 4f);
     }

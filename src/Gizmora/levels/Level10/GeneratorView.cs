@@ -55,13 +55,13 @@ public class GeneratorView : View
         smoke.Play();
         OnAction(null);
         generatorStarted = true;
-        SoundEngine.instance?.PlaySound(Loop, 1f, 0f);
+        SoundEngine.instance?.PlaySound(Loop, 1f, 0f, owner: this);
     }
 
     public void StartSparks()
     {
         generatorSparks.Play();
-        SoundEngine.instance?.PlaySound(ElectricityLoop, 1f, 0f);
+        SoundEngine.instance?.PlaySound(ElectricityLoop, 1f, 0f, owner: this);
         Invoke(nameof(FadeOutElectricitySound), 3f);
     }
 

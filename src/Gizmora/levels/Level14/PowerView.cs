@@ -37,14 +37,14 @@ public class PowerView : View
     public void TurnOnElectricity()
     {
         foreach (var bolt in electricity) bolt.Play();
-        SoundEngine.instance?.PlaySound("electricityLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("electricityLoop", 1f, 0f, owner: this);
         Invoke(nameof(FadeElectricityLoop), 4f);
     }
 
     public void TurnOnPower()
     {
         foreach (var bolt in electricityTop) bolt.Play();
-        SoundEngine.instance?.PlaySound("electricityLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("electricityLoop", 1f, 0f, owner: this);
         Invoke(nameof(FadeElectricityLoop), 2f);
         OnAction(null);
     }

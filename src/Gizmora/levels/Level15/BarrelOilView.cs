@@ -98,7 +98,7 @@ public class BarrelOilView : View
         var can = usedOilCan.transform;
         can.LocalMoveTo(CanUnderTap, 0.6f).SetDelay(0.15f).SetEase(Ease.OutCubic).OnComplete(CanFilled);
         can.RotateBy(Vector3.UnitX, 38f, 0.4f).SetDelay(0.35f).SetEase(Ease.OutCubic);
-        SoundEngine.instance?.PlaySound("sharkLoop", 1f, 0.15f);
+        SoundEngine.instance?.PlaySound("sharkLoop", 1f, 0.15f, owner: this);
     }
 
     public void CanFilled()

@@ -26,7 +26,7 @@ public class MeltingMachineView : View
 
     public void MeltGold()
     {
-        SoundEngine.instance?.PlaySoundFade("gasLoop", 1f, 0.3f);
+        SoundEngine.instance?.PlaySoundFade("gasLoop", 1f, 0.3f, owner: this);
         usedGold.transform.ScaleZ(0f, 1.5f).OnComplete(GoldMelted);
         foreach (var p in goldLiquid) p.Play();
         var k = key.transform;

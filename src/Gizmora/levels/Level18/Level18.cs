@@ -23,7 +23,7 @@ public class Level18 : Level
     public override void StartToPlay()
     {
         base.StartToPlay();
-        SoundEngine.instance?.PlaySound("fxRainLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("fxRainLoop", 1f, 0f, owner: this);
     }
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

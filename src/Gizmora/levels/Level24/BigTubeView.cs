@@ -114,7 +114,7 @@ public class BigTubeView : View
         if (!sound.SoundIsPlaying(openedSoundId))
         {
             sound.SetGroupVolume(openedSoundId, 0f);
-            sound.PlaySound(openedSoundId, openedSoundVolume, 0f);
+            sound.PlaySound(openedSoundId, openedSoundVolume, 0f, owner: this);
         }
         sound.FadeSound(openedSoundId, openedSoundVolume * p, 1f);
     }

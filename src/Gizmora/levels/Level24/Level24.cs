@@ -88,7 +88,7 @@ public class Level24 : Level
         OnExitOpened();
         OpenView(pressureCutSceneId, false);
         Invoke(nameof(PlayNextSmokeParticle), timeBetweenEndSteamParticles);
-        SoundEngine.instance?.PlaySound("gasLoop", 1f, timeBetweenEndSteamParticles);
+        SoundEngine.instance?.PlaySound("gasLoop", 1f, timeBetweenEndSteamParticles, owner: this);
     }
 
     public void PlayNextSmokeParticle()

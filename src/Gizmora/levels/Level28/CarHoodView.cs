@@ -20,7 +20,7 @@ public class CarHoodView : View
 
     public void ActivateGears()
     {
-        SoundEngine.instance?.PlaySound(pulleyLoopId, 1f, 0f);
+        SoundEngine.instance?.PlaySound(pulleyLoopId, 1f, 0f, owner: this);
         foreach (var gear in hoodGears) gear.doIdle = true;
         OnAction(null);
         Invoke(nameof(PullTorch), pullDelay);

@@ -21,7 +21,7 @@ public class ColumnView : View
     {
         foreach (var bolt in lightning) bolt.Play();
         column.transform.LocalMoveY(RaisedY, 3f).SetDelay(1f).SetEase(Ease.OutCubic).OnComplete(ColumnRaised);
-        SoundEngine.instance?.PlaySound("robotElectrocuteLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("robotElectrocuteLoop", 1f, 0f, owner: this);
         SoundEngine.instance?.PlaySound("doorOpenLvl6", 1f, 1.2f);
         Invoke(nameof(StopElectricitySound), StopSoundDelay);
     }

@@ -30,13 +30,13 @@ public class VolcanoView : View
         OnAction(null);
         Invoke(nameof(DropTnt), DropDelay);
         Invoke(nameof(ExplodeVolcano), ExplodeDelay);
-        SoundEngine.instance?.PlaySound("tntExplode", 1f, 0f);
     }
 
     public void DropTnt() => usedTnt.isKinematic = false;
 
     public void ExplodeVolcano()
     {
+        SoundEngine.instance?.PlaySound("tntExplode", 1f, 0f);
         usedTnt.gameObject.SetActive(false);
         volcanoShadow.SetActive(false);
         foreach (var rock in rocks)

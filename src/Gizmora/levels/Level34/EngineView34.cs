@@ -25,13 +25,13 @@ public class EngineView34 : View
         generator.transform.RotateBy(Vector3.UnitZ, ShakeTurn, ShakeTime).SetLoops(-1, LoopType.Yoyo);
         OnAction(null);
         Invoke(nameof(ActivateLightning), LightningDelay);
-        SoundEngine.instance?.PlaySoundFade(GeneratorLoop, 1f, 0.4f);
+        SoundEngine.instance?.PlaySoundFade(GeneratorLoop, 1f, 0.4f, owner: this);
     }
 
     public void ActivateLightning()
     {
         foreach (var bolt in lightnings) bolt.Play();
-        SoundEngine.instance?.PlaySoundFade(ElectricityLoop, 1f, 0.3f);
+        SoundEngine.instance?.PlaySoundFade(ElectricityLoop, 1f, 0.3f, owner: this);
         Invoke(nameof(StopElectricityLoop), ElectricityTime);
     }
 

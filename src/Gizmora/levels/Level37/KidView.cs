@@ -103,7 +103,7 @@ public class KidView : View
     {
         OnAction(null);
         boatFan?.StartIdle();
-        SoundEngine.instance?.PlaySound("sharkLoop");
+        SoundEngine.instance?.PlaySound("sharkLoop", owner: this);
         SoundEngine.instance?.PlaySound("assemblyLineStart");
         Invoke(nameof(GoToNextPoint), FirstPointDelay);
     }

@@ -148,7 +148,7 @@ public class KrakenView : View
         }
         foreach (var eye in eyes) eye.transform.ScaleZ(EyeScale, 0.15f).SetLoops(7, LoopType.Yoyo);
         ActivateElectricity(true);
-        SoundEngine.instance?.PlaySound(ShockLoop);
+        SoundEngine.instance?.PlaySound(ShockLoop, owner: this);
         DropRemote();
         Invoke(nameof(TurnOffKraken), TurnOffDelay);
     }

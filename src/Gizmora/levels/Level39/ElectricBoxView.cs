@@ -83,6 +83,6 @@ public class ElectricBoxView : View
     public void TurnOnElectricity()
     {
         electricity.SetActive(true);
-        SoundEngine.instance?.PlaySound("electricityLoop", 1f, 0f, "electricityLoopSingle");
+        SoundEngine.instance?.PlaySound("electricityLoop", 1f, 0f, "electricityLoopSingle", owner: this);
     }
 }

@@ -25,7 +25,7 @@ public class PulleyView : View
         pulley.doIdle = true;
         float from = rope.restLength;
         Tween.Value(from, from - lengthCut, PullTime, UpdateRopeLength).SetEase(Ease.Linear).SetTarget(this).OnComplete(ItemPulled);
-        SoundEngine.instance?.PlaySound("pulleyTurnLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("pulleyTurnLoop", 1f, 0f, owner: this);
     }
 
     public void UpdateRopeLength(float newLength) => cursor.ChangeLength(newLength);

@@ -53,7 +53,7 @@ public class RobotView39 : View
     {
         OnAction(null);
         TurnOnElectricity();
-        SoundEngine.instance?.PlaySound("robotElectrocuteLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("robotElectrocuteLoop", 1f, 0f, owner: this);
         var t = robotWhole.transform;
         t.ScaleTo(t.localScale * 1.05f, 0.1f).SetDelay(ShakeDelay).SetLoops(-1, LoopType.Yoyo);
         SoundEngine.instance?.PlaySound("robotElectrocute", 1f, ShakeDelay);

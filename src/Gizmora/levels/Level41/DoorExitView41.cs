@@ -32,7 +32,7 @@ public class DoorExitView41 : View
         if (flag)
         {
             sound.SetGroupVolume(magicLoopSoundId, 0f);
-            sound.PlaySound(magicLoopSoundId, 1f, 0f);
+            sound.PlaySound(magicLoopSoundId, 1f, 0f, owner: this);
             sound.FadeSound(magicLoopSoundId, magicLoopMaxVol / 2f, loopFade);
         }
         else sound.FadeSound(magicLoopSoundId, 0f, loopFade, willStopAfterFade: true);

@@ -100,7 +100,7 @@ public class LaserView : View
             if (!startedElLoop)
             {
                 startedElLoop = true;
-                SoundEngine.instance?.PlaySoundFade(loopId, loopVolume, loopFade);
+                SoundEngine.instance?.PlaySoundFade(loopId, loopVolume, loopFade, owner: this);
             }
             float d = line.InverseTransformVector(hit.point - laser.transform.position).Length();
             HitObject(beamHeadOffset - d, false);

@@ -47,7 +47,7 @@ public class FurnaceView : View
     public void StartGas()
     {
         foreach (var g in gas) g.Play();
-        SoundEngine.instance?.PlaySound(gasLoopSoundId, 1f, 0f);
+        SoundEngine.instance?.PlaySound(gasLoopSoundId, 1f, 0f, owner: this);
         SoundEngine.instance?.SetGroupVolume(gasLoopSoundId, GasVolume);
         gasOn = true;
         CheckFurnace();

@@ -109,7 +109,7 @@ public class TruckView : View
         }
         bulldozer?.transform.RotateBy(Vector3.UnitZ, rockAngle, rockTime).SetLoops(rockPasses, LoopType.Yoyo);
         SoundEngine.instance?.PlaySound("carStart", 1f, 0f);
-        SoundEngine.instance?.PlaySound("generatorLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("generatorLoop", 1f, 0f, owner: this);
         engineSmoke?.Play();
         Invoke(nameof(RemoveBoulders), removeBouldersDelay);
         Invoke(nameof(StopCarSound), stopSoundDelay);

@@ -32,6 +32,6 @@ public class GeneratorView48 : View
         smoke.main.prewarm = true;
         smoke.Play();
         electricity.Play();
-        SoundEngine.instance?.PlaySoundFade("generatorLoop", 0.6f, 1f);
+        SoundEngine.instance?.PlaySoundFade("generatorLoop", 0.6f, 1f, owner: this);
     }
 }

@@ -88,7 +88,7 @@ public class FanView : View
         if (!smokeRunning || !valveRotated || !fanUnblocked) return;
         foreach (var s in smoke) s.Play();
         mechanismStarted = true;
-        SoundEngine.instance?.PlaySoundFade("gasLoop", 1f, 0.5f);
+        SoundEngine.instance?.PlaySoundFade("gasLoop", 1f, 0.5f, owner: this);
         fan.SpeedUpToMax(0f);
         OnAction(null);
     }
@@ -97,6 +97,8 @@ public class FanView : View
     {
         if (!fanUnblocked) return;
         base.PlayOpenedSound(flag);
-        if (mechanismStarted) SoundEngine.instance?.PlaySoundFade("gasLoop", flag ? 1f : 0f, 1f);
+        if (!mechanismStarted) return;
+        if (flag) SoundEngine.instance?.PlaySoundFade("gasLoop", 1f, 1f, owner: this);
+        else SoundEngine.instance?.FadeSound("gasLoop", 0f, 1f, null, true, false);
     }
 }

@@ -58,7 +58,7 @@ public class WaterCrateView : View
         smallIceBlock?.AddRelativeForce(smallIceBlock.transform.forward * SmallIcePush, ForceMode.Force);
         smallIceBlock2?.AddRelativeForce(smallIceBlock2.transform.forward * SmallIcePush, ForceMode.Force);
         SoundEngine.instance?.PlaySound("barRemoveMechanism", 1f, 0f);
-        SoundEngine.instance?.PlaySound("sharkLoop", 1f, 0.5f);
+        SoundEngine.instance?.PlaySound("sharkLoop", 1f, 0.5f, owner: this);
     }
 
     public void CrateRaised()

@@ -30,7 +30,7 @@ public class Level52 : Level
     public override void StartToPlay()
     {
         base.StartToPlay();
-        SoundEngine.instance?.PlaySound("fxRainLoop", 0.5f, 0f);
+        SoundEngine.instance?.PlaySound("fxRainLoop", 0.5f, 0f, owner: this);
         InvokeRepeating(nameof(PlayBirdSound), 0f, ChirpInterval);
     }
 

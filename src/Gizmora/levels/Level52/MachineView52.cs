@@ -28,7 +28,7 @@ public class MachineView52 : View
     public const float MinStrikeGap = 8f, MaxStrikeGap = 15f, FirstStrikeDelay = 3f, StrikeWarning = 2f;
     /// <summary>From the battery slid in to the strike that charges it.</summary>
     public const float ChargeDelay = 2f;
-    public const float EnableBatteryDelay = 1f, SecondChainDelay = 7f;
+    public const float EnableBatteryDelay = 1f;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
@@ -102,11 +102,8 @@ public class MachineView52 : View
         OnAction(null);
     }
 
-    public void EnableBattery()
-    {
-        usedBattery.Enable(true, true);
-        DoLightning(SecondChainDelay);
-    }
+    // The charging strike has already scheduled the next one: a second chain here would double the storm.
+    public void EnableBattery() => usedBattery.Enable(true, true);
 
     // The charge hums only while the lit battery sits in the slot.
     public override void PlayOpenedSound(bool flag)

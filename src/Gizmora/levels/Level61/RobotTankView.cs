@@ -61,7 +61,7 @@ public class RobotTankView : View
             if (i < smokes.Length) smokes[i].Play();
         }
         SoundEngine.instance?.SetGroupVolume("gasLoop", 1f);
-        SoundEngine.instance?.PlaySound("gasLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("gasLoop", 1f, 0f, owner: this);
         SoundEngine.instance?.PlaySound("bigCaseOpen", 1f, 0f);
         Invoke(nameof(TankUnlocked), UnlockedDelay);
     }

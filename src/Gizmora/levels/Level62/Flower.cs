@@ -35,13 +35,15 @@ public class Flower : Behaviour
         Tween.Value(inactiveColor, activeColor, 0.5f, SetColor).SetEase(Ease.OutCubic);
         pump.transform.ScaleZ(PumpDown, 0.15f).SetEase(Ease.OutCubic);
         spray.Play();
-        SoundEngine.instance?.PlaySound("gasLoop", 1f, 0f);
+        SoundEngine.instance?.PlaySound("gasLoop", 1f, 0f, owner: this);
         RotatePetals(-PetalsClosed, 0.5f);
         Invoke(nameof(Deactivate), OpenTime);
     }
 
     public void Deactivate()
     {
+        // The spray ends as the flower closes.
+        SoundEngine.instance?.StopLoopsOf(this, 0.2f);
         Tween.Value(activeColor, inactiveColor, 0.2f, SetColor).SetEase(Ease.OutCubic).OnComplete(OnComplete);
         pump.transform.ScaleZ(PumpUp, 0.2f).SetEase(Ease.Linear);
         RotatePetals(PetalsClosed, 0.2f);

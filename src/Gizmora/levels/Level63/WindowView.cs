@@ -47,7 +47,6 @@ public class WindowView : View
         else if (id == tntLitTargetId)
         {
             Invoke(nameof(ThrowDynamite), ThrowDelay);
-            SoundEngine.instance?.PlaySound("tntExplode", 1f, 0f);
         }
     }
 
@@ -92,6 +91,7 @@ public class WindowView : View
 
     public void Explode()
     {
+        SoundEngine.instance?.PlaySound("tntExplode", 1f, 0f);
         explosion.Play();
         chimneySmoke.Stop();
         usedDynamite.gameObject.SetActive(false);

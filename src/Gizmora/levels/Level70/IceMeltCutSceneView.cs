@@ -31,8 +31,8 @@ public class IceMeltCutSceneView : View
     public void StartFire()
     {
         SoundEngine.instance?.PlaySound("LVL1_ignitionflames", 1f, 0f);
-        SoundEngine.instance?.PlaySound("LVL1_jet_work_lp", 1f, 0f);
-        SoundEngine.instance?.PlaySound("LVL4_toxic_sizzleidle_lp", 1f, 1f);
+        SoundEngine.instance?.PlaySound("LVL1_jet_work_lp", 1f, 0f, owner: this);
+        SoundEngine.instance?.PlaySound("LVL4_toxic_sizzleidle_lp", 1f, 1f, owner: this);
         foreach (var p in fireParticles) p.Play();
         ChangePipesColor();
     }

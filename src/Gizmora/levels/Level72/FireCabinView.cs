@@ -15,7 +15,7 @@ public class FireCabinView : View
         base.ReceiveComponentEvent(component, evt, value);
         if (component != extinguisherTarget) return;
         fireExtinguisher.enabled = true;
-        SoundEngine.instance?.PlaySound(GasLoop, 1f, 1f);
+        SoundEngine.instance?.PlaySound(GasLoop, 1f, 1f, owner: this);
         Invoke(nameof(EnableCable), CableDelay);
     }
 

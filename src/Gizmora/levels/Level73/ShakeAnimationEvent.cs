@@ -15,6 +15,6 @@ public class ShakeAnimationEvent : Behaviour
     {
         if (currentLevel == null || currentLevel.currentView != null) return;
         currentLevel.Shake(shakeAmount, shakeTime, true);
-        SoundEngine.instance?.PlaySound(soundId, soundVolume, 0f);
+        SoundEngine.instance?.PlaySound(soundId, soundVolume, 0f, owner: this);
     }
 }

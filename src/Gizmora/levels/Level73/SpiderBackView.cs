@@ -70,7 +70,7 @@ public class SpiderBackView : View
         hitDelay = WindowHitDelay;
         Invoke(nameof(Shoot), WindowShotDelay);
         SoundEngine.instance?.PlaySound("robotActivateLvl12", 1f, 1.1f);
-        SoundEngine.instance?.PlaySound(ElectricityLoop, 1f, 0f);
+        SoundEngine.instance?.PlaySound(ElectricityLoop, 1f, 0f, owner: this);
     }
 
     public void Shoot()

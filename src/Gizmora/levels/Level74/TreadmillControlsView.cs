@@ -93,7 +93,7 @@ public class TreadmillControlsView : View
     {
         treadMillActive = true;
         tRex.SetTrigger(WalkTrigger);
-        SoundEngine.instance?.PlaySound("pulleyTurnLoop", 0.15f, WalkDelay);
+        SoundEngine.instance?.PlaySound("pulleyTurnLoop", 0.15f, WalkDelay, owner: this);
         Tween.Value(WalkFrom, WalkTo, WalkUpTime, UpdateWalkSpeed).SetDelay(WalkDelay).SetTarget(gameObject);
         Tween.Value(0f, WalkSpeed, WalkUpTime, UpdateTreadmillSpeed).SetDelay(WalkDelay).SetTarget(gameObject);
     }

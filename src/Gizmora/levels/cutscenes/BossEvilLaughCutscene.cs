@@ -11,13 +11,13 @@ public class BossEvilLaughCutscene : Cutscene
     {
         base.Init();
         Invoke(nameof(PlayRandomSound), 1f);
-        SoundEngine.instance?.PlaySound("windmillLoop", 0.4f, 0.5f);
+        SoundEngine.instance?.PlaySound("windmillLoop", 0.4f, 0.5f, owner: this);
     }
 
     /// <summary>The next of the ambient sounds, in turn (the name is kept; the order is not random).</summary>
     public void PlayRandomSound()
     {
-        SoundEngine.instance?.PlaySound(ambientSounds[currentSound], ambientVolumes[currentSound], 0f);
+        SoundEngine.instance?.PlaySound(ambientSounds[currentSound], ambientVolumes[currentSound], 0f, owner: this);
         currentSound = (currentSound + 1) % ambientSounds.Length;
         Invoke(nameof(PlayRandomSound), Random.Range(5f, 8f));
     }

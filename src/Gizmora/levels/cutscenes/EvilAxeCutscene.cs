@@ -7,8 +7,8 @@ public class EvilAxeCutscene : Cutscene
     {
         base.Init();
         var sound = SoundEngine.instance;
-        sound?.PlaySound("fireLoop", 0.65f, 0f);
-        sound?.PlaySound("generatorLoop", 0.4f, 0f);
+        sound?.PlaySound("fireLoop", 0.65f, 0f, owner: this);
+        sound?.PlaySound("generatorLoop", 0.4f, 0f, owner: this);
         Invoke(nameof(PlayWoodSound), 0.5f);
     }
 

@@ -6,7 +6,7 @@ public class OperationCutScene : Cutscene
     public override void Init()
     {
         base.Init();
-        SoundEngine.instance?.PlaySound("pulleyTurnLoop", 0.3f, 0.5f);
+        SoundEngine.instance?.PlaySound("pulleyTurnLoop", 0.3f, 0.5f, owner: this);
         Invoke(nameof(PlayMetalSound), 0.5f);
     }
 

@@ -10,7 +10,7 @@ public class Saucer : Behaviour
     {
         if (loopStarted) return;
         loopStarted = true;
-        SoundEngine.instance?.PlaySound("magicLoop", 0.4f, 0f);
+        SoundEngine.instance?.PlaySound("magicLoop", 0.4f, 0f, owner: this);
     }
 
     public void OnEngineStart() => SoundEngine.instance?.PlaySound("rocketTakeOff", 1f, 0f);

@@ -166,7 +166,7 @@ public partial class Hero : Behaviour
     {
         var sound = SoundEngine.instance;
         if (sound == null || !shown) return;
-        if (stateId >= 0 && stateId < sounds.Length) sound.PlaySound(sounds[stateId], stateSoundVolume);
+        if (stateId >= 0 && stateId < sounds.Length) sound.PlaySound(sounds[stateId], stateSoundVolume, owner: this);
     }
 
     public void IdleStarted() => SetState(State.Idle);
@@ -177,7 +177,7 @@ public partial class Hero : Behaviour
     {
         var sound = SoundEngine.instance;
         if (sound == null) return;
-        if (flag) sound.PlaySoundFade(pressureSound, pressureVolume, pressureFadeTime);
+        if (flag) sound.PlaySoundFade(pressureSound, pressureVolume, pressureFadeTime, owner: this);
         else sound.FadeSound(pressureSound, 0f, pressureFadeTime, null, true, false);
     }
 
