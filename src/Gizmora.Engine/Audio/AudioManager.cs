@@ -62,10 +62,11 @@ public sealed class AudioManager : EngineModule
     public bool delaysUseScaledTime = true;
 
     /// <summary>
-    /// Asked before a voice with an owner starts (also a delayed one, when it comes due): false holds it back, so
-    /// whoever owns sounds (a view, a part) can keep them to the time it is live.
+    /// Asked before a voice with an owner starts (also a delayed one, when it comes due): who the voice plays for
+    /// (its owner, or one that takes it over), or null to hold it back, so whoever owns sounds (a view, a part) can
+    /// keep them to the time it is live.
     /// </summary>
-    public Func<SoundGroup, object, bool>? mayStart;
+    public Func<SoundGroup, object, object?>? playsFor;
 
     /// <summary>Each voice that has started, after it is in the mix.</summary>
     public event Action<SoundVoice>? voiceStarted;
@@ -253,7 +254,7 @@ public sealed class AudioManager : EngineModule
     /// <summary>
     /// Plays group <paramref name="id"/> at <paramref name="volume"/> (a factor on the group volume) after
     /// <paramref name="delay"/> seconds, with the named variation or the group's own pick, for
-    /// <paramref name="owner"/> when given (see <see cref="mayStart"/>). Returns the voice when it started now.
+    /// <paramref name="owner"/> when given (see <see cref="playsFor"/>). Returns the voice when it started now.
     /// </summary>
     public SoundVoice? PlaySound(string id, float volume = 1f, float delay = 0f, string? variation = null, object? owner = null)
     {
@@ -279,7 +280,7 @@ public sealed class AudioManager : EngineModule
             if (warnedMissing.Add(id ?? "")) Debug.LogWarning($"Sound group '{id}' does not exist");
             return null;
         }
-        if (owner != null && mayStart != null && !mayStart(g, owner))
+        if (owner != null && playsFor != null && (owner = playsFor(g, owner)) == null)
         {
             Record(AudioAction.Held, g.id, variationName, volume, g.bus, "its owner is not live");
             return null;

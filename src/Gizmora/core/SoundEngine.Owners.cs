@@ -15,17 +15,53 @@ public sealed partial class SoundEngine
         _ => null,
     };
 
-    /// <summary>Whether the owner of a loop is live: its view open, itself not removed.</summary>
+    /// <summary>Who a loop started in the overview by a view not open plays for: it lasts until a view opens.</summary>
+    public static readonly object Overview = new();
+
+    // The cut-scene a closing view has handed its loops to, until it has opened.
+    private View? heir;
+
+    /// <summary>
+    /// Whether the owner of a loop is live: its view open (or the cut-scene about to open with it), itself not
+    /// removed; the overview while no view is open.
+    /// </summary>
     public static bool OwnerLive(object owner)
     {
+        if (owner == Overview) return Level.instance is { currentView: null };
         if (owner is EngineObject o && !EngineObject.Exists(o)) return false;
-        return ViewOf(owner) is not { } view || view.isOpened;
+        return ViewOf(owner) is not { } view || view.isOpened || view == instance?.heir;
     }
 
-    private static bool MayStart(SoundGroup group, object owner) => !group.loop || OwnerLive(owner);
+    /// <summary>
+    /// Who a loop plays for: its owner while live. A closed view's script plays into what the player watches now
+    /// (a box crackling in its cut-scene, a column rising in the overview), so the open view or the overview takes
+    /// the loop and ends it when the player leaves; a removed part starts nothing.
+    /// </summary>
+    private static object? PlaysFor(SoundGroup group, object owner)
+    {
+        if (!group.loop || OwnerLive(owner)) return owner;
+        if (owner is EngineObject o && !EngineObject.Exists(o) || Level.instance is not { } level) return null;
+        return level.currentView is { isOpened: true } open ? open : level.currentView == null ? Overview : null;
+    }
+
+    /// <summary>Leaving the overview for a view ends the loops that played for the overview.</summary>
+    private void HandleLevelEvent(Events.LevelEventType type, Level? level, object? data)
+    {
+        if (type != Events.LevelEventType.OpenView) return;
+        heir = null;
+        Release(owner => owner == Overview);
+    }
 
     /// <summary>A view has closed: the loops it or its parts play fade away, and their delayed starts are dropped.</summary>
     public void ReleaseView(View view) => Release(owner => ViewOf(owner) == view);
+
+    /// <summary>The loops <paramref name="view"/> and its parts play now belong to the cut-scene that follows it.</summary>
+    public void HandOver(View view, View cutScene)
+    {
+        heir = cutScene;
+        foreach (var v in Audio.Voices)
+            if (v.group.loop && v.owner != null && ViewOf(v.owner) == view) v.owner = cutScene;
+    }
 
     /// <summary>Fades away the loops <paramref name="owner"/> itself plays (a part that has done its work).</summary>
     public void StopLoopsOf(Component owner, float fade = ReleaseFade) => Release(o => o == owner, fade);

@@ -41,7 +41,7 @@ public sealed partial class SoundEngine : Behaviour
         // The bank is the whole list of sounds: an id outside it is reported, not made up.
         audio.autoSynthesize = false;
         audio.recipes = SoundRecipes.For;
-        audio.mayStart = MayStart;
+        audio.playsFor = PlaysFor;
         SoundBank.Install(audio, levelsBusName);
         SoundLibrary.Install(audio, mainMenuPlaylistName);
 
@@ -67,11 +67,14 @@ public sealed partial class SoundEngine : Behaviour
         ToggleMusicMute();
         Events.OnSystemEvent -= HandleSystemEvent;
         Events.OnSystemEvent += HandleSystemEvent;
+        Events.OnLevelEvent -= HandleLevelEvent;
+        Events.OnLevelEvent += HandleLevelEvent;
     }
 
     protected override void OnDestroy()
     {
         Events.OnSystemEvent -= HandleSystemEvent;
+        Events.OnLevelEvent -= HandleLevelEvent;
         if (instance == this) instance = null;
     }
 
@@ -91,7 +94,7 @@ public sealed partial class SoundEngine : Behaviour
     {
         if (!Playable(id)) return;
         // A loop its owner may not start now leaves the group as it was.
-        if (owner != null && Audio.GetGroup(id) is { } g && !MayStart(g, owner)) return;
+        if (owner != null && Audio.GetGroup(id) is { } g && PlaysFor(g, owner) == null) return;
         SetGroupVolume(id, 0f);
         PlaySound(id, volume, 0f, variation, owner);
         FadeSound(id, volume, fadeTime);
@@ -101,6 +104,8 @@ public sealed partial class SoundEngine : Behaviour
         bool willStopAfterFade = false, bool willResetVolumeAfterFade = false)
     {
         if (!Playable(id)) return;
+        // A fade to silence over one that was to stop the group (its view closed) still stops it.
+        if (volume <= 0f && Audio.GetGroup(id) is { isFadingOut: true }) willStopAfterFade = true;
         Audio.FadeGroup(id, volume, time, completionCallback, willStopAfterFade, willResetVolumeAfterFade);
     }
 

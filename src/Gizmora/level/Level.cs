@@ -297,6 +297,8 @@ public abstract partial class Level : ComponentEventReceiver
         if (currentView != null)
         {
             oldViewId = currentView.id;
+            // What the view's scripts play goes on into the cut-scene that follows it, and ends with that.
+            if (view.isCutScene) SoundEngine.instance?.HandOver(currentView, view);
             currentView.Close();
             Events.FireLevelEvent(Events.LevelEventType.CloseView, this, oldViewId);
         }

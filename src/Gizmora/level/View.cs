@@ -104,19 +104,38 @@ public partial class View : ComponentEventReceiver
         SoundEngine.instance?.ReleaseView(this);
     }
 
-    /// <summary>The view's own sound fades in as it opens (never while it is closed) and out as it closes.</summary>
-    public virtual void PlayOpenedSound(bool flag)
+    /// <summary>The view's own sound fades in as it opens, never while it is closed, and out as it closes.</summary>
+    public void PlayOpenedSound(bool flag)
+    {
+        if (!flag || isOpened) OpenedSound(flag);
+    }
+
+    /// <summary>What the view plays as its own sound (<see cref="PlayOpenedSound"/> keeps it to the open view).</summary>
+    protected virtual void OpenedSound(bool flag)
     {
         if (string.IsNullOrEmpty(openedSoundId)) return;
         var sound = SoundEngine.instance;
-        if (sound == null || (flag && !isOpened)) return;
+        if (sound == null) return;
         if (!flag) sound.FadeSound(openedSoundId, 0f, 1f, null, true, false);
-        else if (sound.SoundIsPlaying(openedSoundId))
+        else FadeInOwnLoop(openedSoundId, openedSoundVolume, 0.5f, openedSoundId);
+    }
+
+    /// <summary>
+    /// A loop of the view's own fades in to the group volume <paramref name="volume"/> as it opens: taken over while
+    /// it still fades out, started again (at <paramref name="playVolume"/>, the volume by default) when a closing
+    /// took it away.
+    /// </summary>
+    protected void FadeInOwnLoop(string id, float volume, float time, string? variation = null, float? playVolume = null)
+    {
+        var sound = SoundEngine.instance;
+        if (sound == null) return;
+        if (sound.SoundIsPlaying(id)) sound.Claim(id, this);
+        else
         {
-            sound.Claim(openedSoundId, this);
-            sound.FadeSound(openedSoundId, openedSoundVolume, 0.5f, null, false, false);
+            sound.SetGroupVolume(id, 0f);
+            sound.PlaySound(id, playVolume ?? volume, 0f, variation, this);
         }
-        else sound.PlaySoundFade(openedSoundId, openedSoundVolume, 0.5f, openedSoundId, this);
+        sound.FadeSound(id, volume, time, null, false, false);
     }
 
     public virtual void ActivateComponents(bool flag)

@@ -113,8 +113,8 @@ public sealed class Level28Tests : LevelTestBase
     {
         Start();
         var sound = SoundEngine.instance!;
-        s.robotView.PlayOpenedSound(true);
-        Run(0.2f);
+        s.level.OpenView(s.robotView.id, false);
+        Run(1f);
         Assert.False(sound.SoundIsPlaying(s.robotView.openedSoundId));
         s.robotView.ReceiveComponentEvent(s.bolt, BaseComponent.ComponentEventType.Action, null);
         Run(0.2f);

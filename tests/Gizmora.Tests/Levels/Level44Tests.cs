@@ -95,13 +95,15 @@ public sealed class Level44Tests : LevelTestBase
     public void The_gas_loop_falls_silent_when_the_furnace_is_left_and_comes_back_when_it_opens()
     {
         Start();
+        s.level.OpenView(s.furnaceView.id, false);
         DoorAt(0.9f);
         s.furnaceView.StartGas();
-        s.furnaceView.PlayOpenedSound(false);
+        s.level.OpenMainCamera(false, -1);
         Run(FurnaceView.viewFadeTime + 0.1f);
-        Assert.Equal(0f, GasVolume, 3);
-        s.furnaceView.PlayOpenedSound(true);
+        Assert.False(SoundEngine.instance!.SoundIsPlaying("gasLoop"));
+        s.level.OpenView(s.furnaceView.id, false);
         Run(FurnaceView.viewFadeTime + 0.1f);
+        Assert.True(SoundEngine.instance!.SoundIsPlaying("gasLoop"));
         Assert.Equal(0.7f, GasVolume, 3);
     }
 

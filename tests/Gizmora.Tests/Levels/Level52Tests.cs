@@ -120,9 +120,9 @@ public sealed class Level52Tests : LevelTestBase
             case "the charged battery taken fades the machine's hum for good":
             {
                 BatteryIn();
-                Run(MachineView52.ChargeDelay + MachineView52.EnableBatteryDelay + 0.2f);
-                s.machineView.PlayOpenedSound(true);
-                Run(0.6f);
+                // Back from the charge's cut-scene, the machine hums.
+                Run(0.5f + Level52.ChargeCutSceneDuration + 0.6f);
+                Assert.True(Opened(s.level.machineViewId));
                 Assert.True(Playing(s.machineView.openedSoundId));
                 s.litBattery.isEnabled = true;
                 s.machineView.ReceiveComponentEvent(s.litBattery, BaseComponent.ComponentEventType.Action, null);

@@ -61,7 +61,8 @@ public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Lev
     {
         Start();
         var sound = SoundEngine.instance!;
-        s.postView.PlayOpenedSound(true);
+        s.level.OpenView(s.postView.id, false);
+        Run(1f);
         Assert.False(sound.SoundIsPlaying(s.postView.openedSoundId), "the post hummed before the crystal was on it");
         Fire(s.postView, s.crystalTarget);
         Run(WaterPostView.placeDelay + WaterPostView.placeTime + 0.1f);

@@ -2,9 +2,9 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>
 /// Watches a played level's loops: at every loop's start and every view opened or closed, each loop that plays on
-/// must know who started it, and that owner must still be live (its view open, the part not removed). A loop of a
-/// closed view, one its script starts late while the player is elsewhere, or a part's loop left behind fails the
-/// step it happens in.
+/// must know who started it, and that owner must still be live (its view open, the part not removed, the overview
+/// while no view is open). A loop of a closed view, a view's own sound started while the player is elsewhere, or a
+/// part's loop left behind fails the step it happens in.
 /// </summary>
 public sealed class ViewLoopsCheck : IDisposable
 {
@@ -37,8 +37,9 @@ public sealed class ViewLoopsCheck : IDisposable
             if (!g.loop || v.paused || g.isFadingOut) continue;
             if (v.owner == null) return $"{when}: the loop '{g.id}' plays with no owner (the view, part or script that starts it passes itself)";
             if (SoundEngine.OwnerLive(v.owner)) continue;
-            string who = v.owner is Component c && EngineObject.Exists(c) ? $"'{c.gameObject.name}'" : "a removed part";
-            return $"{when}: the loop '{g.id}' of {who} plays while its view '{SoundEngine.ViewOf(v.owner)?.gameObject.name}' is closed";
+            if (v.owner == SoundEngine.Overview) return $"{when}: the loop '{g.id}' started in the overview plays on in a view";
+            if (v.owner is not Component c || !EngineObject.Exists(c)) return $"{when}: the loop '{g.id}' plays on after the part that started it is gone";
+            return $"{when}: the loop '{g.id}' of '{c.gameObject.name}' plays while its view '{SoundEngine.ViewOf(c)?.gameObject.name}' is closed";
         }
         return null;
     }

@@ -128,8 +128,8 @@ public class FloorPuzzleView : Puzzle
         laserOn = false;
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (laserOn) base.PlayOpenedSound(flag);
+        if (laserOn) base.OpenedSound(flag);
     }
 }

@@ -73,8 +73,8 @@ public class RobotHeadView06 : View
         laserOn = false;
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (laserOn) base.PlayOpenedSound(flag);
+        if (laserOn) base.OpenedSound(flag);
     }
 }

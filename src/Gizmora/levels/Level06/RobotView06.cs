@@ -63,8 +63,8 @@ public class RobotView06 : View
     // Faded out and stopped: a silent loop left running would play on after the level.
     public void StopElectricitySound() => SoundEngine.instance?.FadeSound(ElectricityLoop, 0f, 0.3f, null, true, false);
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (!headOn) base.PlayOpenedSound(flag);
+        if (!headOn) base.OpenedSound(flag);
     }
 }

@@ -37,8 +37,8 @@ public class HosePipeView : View
 
     public void RopePut() => OnAction(null);
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (!hosePut) base.PlayOpenedSound(flag);
+        if (!hosePut) base.OpenedSound(flag);
     }
 }

@@ -132,8 +132,8 @@ public class RobotView07 : View
         keyHotUsed.SetActive(false);
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (robotActive) base.PlayOpenedSound(flag);
+        if (robotActive) base.OpenedSound(flag);
     }
 }

@@ -28,8 +28,8 @@ public class ContainerView09 : View
     }
 
     /// <summary>Once the plank is gone the container has nothing more to show.</summary>
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (!plankTaken) base.PlayOpenedSound(flag);
+        if (!plankTaken) base.OpenedSound(flag);
     }
 }

@@ -67,8 +67,9 @@ public class GeneratorView : View
 
     public void FadeOutElectricitySound() => SoundEngine.instance?.FadeSound(ElectricityLoop, 0f, 0.5f, null, true, false);
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (generatorStarted) SoundEngine.instance?.FadeSound(Loop, flag ? openedSoundVolume : 0.5f, 0.5f, null, false, false);
+        // The running generator is heard in its view; closing takes its hum away.
+        if (generatorStarted && flag) FadeInOwnLoop(Loop, openedSoundVolume, 0.5f, playVolume: 1f);
     }
 }

@@ -74,9 +74,9 @@ public class CarFrontView : View
     }
 
     /// <summary>The bay's loop plays only between the hood opening and the hose going in.</summary>
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (hoodOpen && !hosePlaced) base.PlayOpenedSound(flag);
+        if (hoodOpen && !hosePlaced) base.OpenedSound(flag);
     }
 
     public void OnPuzzleSolved()

@@ -78,8 +78,8 @@ public class LightBulbView : View
         OnAction(null);
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (powerOn && !bulbScrewed) base.PlayOpenedSound(flag);
+        if (powerOn && !bulbScrewed) base.OpenedSound(flag);
     }
 }

@@ -39,9 +39,9 @@ public class PipesView : View
         pipeInstalled = true;
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (!pipeInstalled) base.PlayOpenedSound(flag);
+        if (!pipeInstalled) base.OpenedSound(flag);
     }
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)

@@ -36,9 +36,9 @@ public class MouseView : View
         else if (component == cableTarget) PlaceCable();
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        base.PlayOpenedSound(flag);
+        base.OpenedSound(flag);
         if (mouseAnimationSound != null) mouseAnimationSound.isActive = flag;
     }
 

@@ -102,7 +102,7 @@ public class BigTubeView : View
         valveRotator.Enable(true, true);
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
         if (string.IsNullOrEmpty(openedSoundId) || SoundEngine.instance is not { } sound) return;
         float p = valveRotator.currentProgress;
@@ -116,6 +116,8 @@ public class BigTubeView : View
             sound.SetGroupVolume(openedSoundId, 0f);
             sound.PlaySound(openedSoundId, openedSoundVolume, 0f, owner: this);
         }
+        // Still fading out of the tube left before, the hiss is this tube's now.
+        else sound.Claim(openedSoundId, this);
         sound.FadeSound(openedSoundId, openedSoundVolume * p, 1f);
     }
 }

@@ -54,7 +54,7 @@ public class CableRobotView : View
         Invoke(nameof(StopLightning), 0.3f);
         Invoke(nameof(StopLightning), 0.6f);
         SoundEngine.instance?.PlaySound("sharkBite", 1f, 0f);
-        base.PlayOpenedSound(false);
+        base.OpenedSound(false);
         ropeCut = true;
     }
 
@@ -72,8 +72,8 @@ public class CableRobotView : View
         lightningIndex++;
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (!ropeCut) base.PlayOpenedSound(flag);
+        if (!ropeCut) base.OpenedSound(flag);
     }
 }

@@ -55,8 +55,8 @@ public class DoorView27 : View
         PlayOpenedSound(true);
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (canPlayOpenSound) base.PlayOpenedSound(flag);
+        if (canPlayOpenSound) base.OpenedSound(flag);
     }
 }

@@ -39,8 +39,8 @@ public class RobotView28 : View
     }
 
     /// <summary>The shaft's hum starts only once the robot has handed over the bolt.</summary>
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (boltTaken) base.PlayOpenedSound(flag);
+        if (boltTaken) base.OpenedSound(flag);
     }
 }

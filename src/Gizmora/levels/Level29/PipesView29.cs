@@ -53,9 +53,9 @@ public class PipesView29 : View
         connector.Powered();
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (!leakStopped) base.PlayOpenedSound(flag);
+        if (!leakStopped) base.OpenedSound(flag);
     }
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)

@@ -21,9 +21,9 @@ public class MachineView : View
     }
 
     // The running loop belongs to a running machine.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (machineActive) base.PlayOpenedSound(flag);
+        if (machineActive) base.OpenedSound(flag);
     }
 
     public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)

@@ -55,9 +55,9 @@ public class PlugView : View
     }
 
     // The pump's loop is this view's sound, heard only once the pump runs.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (pumpStarted) base.PlayOpenedSound(flag);
+        if (pumpStarted) base.OpenedSound(flag);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

@@ -30,9 +30,9 @@ public class RobotView39 : View
     }
 
     // The robot's hum belongs to a powered cable; before that the view is silent.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (cablePluggedIn) base.PlayOpenedSound(flag);
+        if (cablePluggedIn) base.OpenedSound(flag);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

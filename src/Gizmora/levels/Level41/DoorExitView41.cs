@@ -24,7 +24,7 @@ public class DoorExitView41 : View
         PlayOpenedSound(true);
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
         if (!doorPopped) return;
         var sound = SoundEngine.instance;

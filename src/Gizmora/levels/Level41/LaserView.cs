@@ -160,10 +160,11 @@ public class LaserView : View
         }
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
         if (!laserOn) return;
-        base.PlayOpenedSound(flag);
-        SoundEngine.instance?.FadeSound(loopId, flag ? loopVolume : 0f, flag ? openFade : closeFade);
+        base.OpenedSound(flag);
+        if (!flag) SoundEngine.instance?.FadeSound(loopId, 0f, closeFade);
+        else if (startedElLoop) FadeInOwnLoop(loopId, loopVolume, openFade);
     }
 }

@@ -78,10 +78,10 @@ public class FurnaceView : View
     }
 
     /// <summary>The gas roars only while the furnace is in sight.</summary>
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (flag) FadeGasSound(viewFadeTime);
-        else SoundEngine.instance?.FadeSound(gasLoopSoundId, 0f, viewFadeTime);
+        if (!flag) SoundEngine.instance?.FadeSound(gasLoopSoundId, 0f, viewFadeTime);
+        else if (gasOn) FadeInOwnLoop(gasLoopSoundId, GasVolume, viewFadeTime, playVolume: 1f);
     }
 
     public void PutInShovel()

@@ -34,9 +34,9 @@ public class FirePlaceView : View
     }
 
     // The fire's crackle belongs to a lit fire.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (fireLit) base.PlayOpenedSound(flag);
+        if (fireLit) base.OpenedSound(flag);
     }
 
     public void PlaceLog()

@@ -32,9 +32,9 @@ public class GearView : View
     }
 
     // The shaft's hum belongs to a driven shaft.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (rotatorCharged) base.PlayOpenedSound(flag);
+        if (rotatorCharged) base.OpenedSound(flag);
     }
 
     public void ChargeRotator()

@@ -93,10 +93,10 @@ public class FanView : View
         OnAction(null);
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
         if (!fanUnblocked) return;
-        base.PlayOpenedSound(flag);
+        base.OpenedSound(flag);
         if (!mechanismStarted) return;
         if (flag) SoundEngine.instance?.PlaySoundFade("gasLoop", 1f, 1f, owner: this);
         else SoundEngine.instance?.FadeSound("gasLoop", 0f, 1f, null, true, false);

@@ -49,8 +49,8 @@ public class PipeView : View
     }
 
     // The hiss is the leak's: once the pipe is in, the view is quiet.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (!pipeInserted) base.PlayOpenedSound(flag);
+        if (!pipeInserted) base.OpenedSound(flag);
     }
 }

@@ -106,8 +106,8 @@ public class MachineView52 : View
     public void EnableBattery() => usedBattery.Enable(true, true);
 
     // The charge hums only while the lit battery sits in the slot.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (chargedBatteryIn) base.PlayOpenedSound(flag);
+        if (chargedBatteryIn) base.OpenedSound(flag);
     }
 }

@@ -83,8 +83,8 @@ public class WaterPostView : View
         SoundEngine.instance?.PlaySound("clickFlip", 1f, clickDelay);
     }
 
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (crystalPlaced) base.PlayOpenedSound(flag);
+        if (crystalPlaced) base.OpenedSound(flag);
     }
 }

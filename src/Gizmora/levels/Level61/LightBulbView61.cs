@@ -135,8 +135,8 @@ public class LightBulbView61 : View
     public void EnableTool() => tool.Enable(true, true);
 
     // The bulb's hum stays silent until the power is on.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (powerOn) base.PlayOpenedSound(flag);
+        if (powerOn) base.OpenedSound(flag);
     }
 }

@@ -128,10 +128,10 @@ public class CrossbowView : View
     }
 
     // The shark's bite is heard only while the crossbow's view is open, and not at all once it is broken.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
         if (sharkBroken) return;
-        base.PlayOpenedSound(flag);
+        base.OpenedSound(flag);
         sharkBite.isActive = flag;
     }
 }

@@ -46,8 +46,8 @@ public class FurnaceView63 : View
     }
 
     // The fire roars only through the open door.
-    public override void PlayOpenedSound(bool flag)
+    protected override void OpenedSound(bool flag)
     {
-        if (doorOpen) base.PlayOpenedSound(flag);
+        if (doorOpen) base.OpenedSound(flag);
     }
 }
