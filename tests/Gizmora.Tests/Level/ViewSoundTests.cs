@@ -22,7 +22,7 @@ public sealed class ViewSoundTests : LevelTestBase
 
     public static TheoryData<string> Cases => new()
     {
-        "a view's own sound plays only while it is open",
+        "a view's own sound plays only while it is open, and again when the player comes back",
         "a part's loop fades as its view closes and the level's plays on",
         "a closed view's loop plays for where the player is and ends when they leave",
         "a view's loops go on into the cut-scene that follows it and end with it",
@@ -36,7 +36,7 @@ public sealed class ViewSoundTests : LevelTestBase
         Load();
         switch (name)
         {
-            case "a view's own sound plays only while it is open":
+            case "a view's own sound plays only while it is open, and again when the player comes back":
                 scene.desk.openedSoundId = "generatorLoop";
                 scene.desk.PlayOpenedSound(true);
                 Run(0.1f);
@@ -47,6 +47,8 @@ public sealed class ViewSoundTests : LevelTestBase
                 scene.desk.PlayOpenedSound(true);
                 Run(1.1f);
                 Assert.False(Playing("generatorLoop"), "the desk hums on at the door");
+                Into(scene.desk);
+                Assert.True(Playing("generatorLoop"), "the desk is silent when the player comes back");
                 break;
             case "a part's loop fades as its view closes and the level's plays on":
                 Into(scene.door);
