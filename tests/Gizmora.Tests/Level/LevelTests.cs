@@ -177,6 +177,35 @@ public class LevelTests : LevelTestBase
         Assert.Contains($"level:Action:{scene.intro.id}", Heard.log);
     }
 
+    public static TheoryData<bool, string> CutSceneOpenings() => new()
+    {
+        { true, "back" }, { true, "pinch" }, { true, "back after a script unlocked" },
+        { false, "back" }, { false, "pinch" }, { false, "back after a script unlocked" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutSceneOpenings))]
+    public void A_cut_scene_holds_the_back_key_and_the_pinch_until_its_end_however_it_was_opened(bool delayed, string way)
+    {
+        Load();
+        LevelHooks.backButtonActive = () => true;
+        if (delayed) level.OpenView(scene.intro.id, 0f, false);
+        else level.OpenView(scene.intro.id, false);
+        Run(0.3f);
+        Assert.Same(scene.intro, level.currentView);
+        Assert.True(level.locked && level.isInCutScene);
+
+        if (way.EndsWith("unlocked")) level.Lock(false, 5f);
+        if (way == "pinch") Events.FireTouchEvent(Events.TouchEventType.Pinch, 0.5f);
+        else level.GoBack();
+        Run(0.5f);
+        Assert.Same(scene.intro, level.currentView);
+
+        Run(1.5f);
+        Assert.Same(scene.desk, level.currentView);
+        Assert.False(level.locked || level.isInCutScene);
+    }
+
     [Fact]
     public void A_cut_scene_left_early_still_gives_the_lock_and_the_hud_back_at_its_end()
     {

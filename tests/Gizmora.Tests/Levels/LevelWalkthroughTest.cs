@@ -46,6 +46,7 @@ public abstract class LevelWalkthroughTest : GameTest
             if (t == Events.SystemEventType.LevelCompleted && d is int id) completed.Add(id);
         };
         Events.OnPuzzleEvent += (t, _, d) => puzzleEvents.Add(d == null ? t.ToString() : $"{t}:{d}");
+        _ = new CutSceneHoldCheck(backend);
         level = new LevelDriver(backend, Run);
         puzzle = new PuzzleDriver(backend, Run);
         Run(1.5f);
