@@ -338,6 +338,45 @@ public class LevelTests : LevelTestBase
         Assert.Equal(new[] { $"action:{scene.lamp.id}" }, Heard.log);
     }
 
+    public static TheoryData<string, string, bool> MovingParts() => new()
+    {
+        { "button", "its own slide", false },
+        { "button", "its view's ride", false },
+        { "button", "an endless bob", true },
+        { "lamp", "its own slide", false },
+        { "lamp", "an endless bob", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovingParts))]
+    public void A_part_a_script_still_moves_takes_no_tap_until_it_stands(string part, string motion, bool takesTapMeanwhile)
+    {
+        Load();
+        bool button = part == "button";
+        if (button) driver.NavigateTo(scene.door);
+        Collider target = button ? scene.button.collider! : scene.lamp.collider!;
+        var moved = motion == "its view's ride" ? scene.door.transform : target.transform;
+        // Small moves that keep the part under the finger.
+        if (motion == "an endless bob") moved.LocalMoveY(moved.localPosition.Y + 0.01f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        else moved.LocalMoveY(moved.localPosition.Y + 0.01f, 1f);
+        Run(0.2f);
+        string heard = button ? "level<DoorButton:Action" : $"action:{scene.lamp.id}";
+        void Tap()
+        {
+            var at = LevelDriver.ScreenPoint(target.bounds.center);
+            LevelDriver.AssertUnderFinger(target, at);
+            Heard.log.Clear();
+            driver.Down(at);
+            driver.Up(at);
+        }
+
+        Tap();
+        Assert.Equal(takesTapMeanwhile, Heard.log.Contains(heard));
+        Run(1f);
+        Tap();
+        Assert.Contains(heard, Heard.log);
+    }
+
     [Theory]
     [InlineData(0.2f)]
     [InlineData(0f)] // a full stop must not freeze the game for good

@@ -66,6 +66,8 @@ public class ArrowMachineView : View
         }
         else if (id == buttonId)
         {
+            // Pressed in, it takes no taps until the arrow is taken and it is back out.
+            button.Enable(false, true);
             button.transform.LocalMoveZ(ButtonInZ, ButtonTime).SetEase(Ease.OutCubic).OnComplete(GiveArrow);
             SoundEngine.instance?.PlaySound("buttonPress", 1f, 0f);
         }
