@@ -408,8 +408,9 @@ public abstract partial class Tween
         target is not null && TweenModule.Current?.Any(t => t.Matches(target)) == true;
 
     /// <summary>
-    /// Whether a started tween (or one made without a delay, which starts on the next frame) that has an end moves <paramref name="t"/> or a transform above it. Endless loops and
-    /// tweens marked idle (<see cref="SetIdle"/>), and tweens still waiting out their delay, do not count.
+    /// Whether a tween that has an end moves <paramref name="t"/> or a transform above it: one started, or one made
+    /// without a delay (it starts on the next frame). Endless loops, tweens marked idle (<see cref="SetIdle"/>) and
+    /// tweens still waiting out their delay do not count.
     /// </summary>
     public static bool IsMoving(Transform t) =>
         TweenModule.Current?.Any(tw => (tw.IsStarted || tw.delayLeft <= 0f) && tw.legs >= 0 && !tw.idle && tw.target is Transform moved && t.IsChildOf(moved)) == true;
