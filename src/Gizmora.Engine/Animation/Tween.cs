@@ -61,6 +61,7 @@ public abstract partial class Tween
     private Func<float, float>? customEase;
     private Phase phase;
     private bool completeEveryLeg;
+    private bool idle;
     private bool back;
     private Action? onStart, onUpdate, onComplete;
 
@@ -132,6 +133,16 @@ public abstract partial class Tween
         if (phase == Phase.Done) return this;
         this.legs = legs < 0 ? -1 : Math.Max(1, legs);
         loopType = type;
+        return this;
+    }
+
+    /// <summary>
+    /// Marks an idle motion (a sway or wander that chains one tween after another for ever): like an endless loop,
+    /// it does not count for <see cref="IsMoving"/>.
+    /// </summary>
+    public Tween SetIdle()
+    {
+        idle = true;
         return this;
     }
 
@@ -395,6 +406,14 @@ public abstract partial class Tween
 
     public static bool IsTweening(object? target) =>
         target is not null && TweenModule.Current?.Any(t => t.Matches(target)) == true;
+
+    /// <summary>
+    /// Whether a tween that has an end moves <paramref name="t"/> or a transform above it: one started, or one made
+    /// without a delay (it starts on the next frame). Endless loops, tweens marked idle (<see cref="SetIdle"/>) and
+    /// tweens still waiting out their delay do not count.
+    /// </summary>
+    public static bool IsMoving(Transform t) =>
+        TweenModule.Current?.Any(tw => (tw.IsStarted || tw.delayLeft <= 0f) && tw.legs >= 0 && !tw.idle && tw.target is Transform moved && t.IsChildOf(moved)) == true;
 
     /// <summary>The live tween with this <see cref="uid"/>, or null.</summary>
     public static Tween? Find(int uid) => TweenModule.Current?.Find(uid);

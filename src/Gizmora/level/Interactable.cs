@@ -57,7 +57,8 @@ public partial class Interactable : Behaviour
     /// <summary>A press on the hotspot at a screen point in pixels.</summary>
     public void OnPress(Vector3 point)
     {
-        if (!isEnabled || Utils.IsPointerOverUIObject()) return;
+        // A hotspot riding a part a script is still moving takes no taps until it stands.
+        if (!isEnabled || Utils.IsPointerOverUIObject() || Tween.IsMoving(transform)) return;
         down = true;
         moved = false;
         startPoint = point;

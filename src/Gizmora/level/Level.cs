@@ -147,6 +147,8 @@ public abstract partial class Level : ComponentEventReceiver
             return;
         }
         if (currentView == null || locked || (LevelHooks.cameraZooming?.Invoke() ?? false)) return;
+        // A playing cut-scene holds the back key even when a script has lifted the lock meanwhile.
+        if (currentView.isCutScene && isInCutScene) return;
         // A cut-scene view that has played (it no longer locks the level) may be left for the view above it.
         var back = EnabledAncestor(currentView);
         if (back != null) OpenView(back.id, currentView.isCutScene && !isInCutScene);
@@ -310,9 +312,9 @@ public abstract partial class Level : ComponentEventReceiver
 
         if (view.isCutScene)
         {
-            isInCutScene = true;
+            // However it was opened, a cut-scene locks the level until its end, as a delayed opening does.
+            TakeCutSceneLock();
             ShowBackButton(false);
-            LevelHooks.hudButtonsEnabled?.Invoke(false);
             cutSceneView = view;
             cutSceneEnds.Add((Time.timeAsDouble + view.duration, ++cutSceneOpening));
             Invoke(nameof(CutSceneTimeUp), view.duration);

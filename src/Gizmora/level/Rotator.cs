@@ -96,8 +96,9 @@ public partial class Rotator : BaseComponent
     {
         if (!dragging) return;
         dragging = false;
-        if (!moved) OnTap();
+        // Snapped first, so that a slow lift taken for a tap dips about its snap angle rather than bringing back where it was let go.
         if (snap) Snap();
+        if (!moved) OnTap();
         soundsController?.OnRotStop();
         DispatchEvent(ComponentEventType.Stop, targetAngle);
     }

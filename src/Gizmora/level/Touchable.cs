@@ -12,7 +12,8 @@ public partial class Touchable : BaseComponent
     public string soundId = "";
     public float soundVolume = 1f;
 
-    private bool CanTouch => isEnabled && isActivated && !Utils.IsPointerOverUIObject();
+    // A part a script is still moving takes no taps until it stands.
+    private bool CanTouch => isEnabled && isActivated && !Utils.IsPointerOverUIObject() && !Tween.IsMoving(transform);
 
     public override void OnMouseDown() => OnPress();
     public override void OnMouseUp() => OnRelease();

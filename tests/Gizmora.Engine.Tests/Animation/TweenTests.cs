@@ -335,6 +335,43 @@ public class TweenTests : EngineTest
         Assert.Equal(0, Tween.RunningCount);
     }
 
+    public static TheoryData<string, bool> Motions() => new()
+    {
+        { "its own move", true },
+        { "a move of its parent", true },
+        { "a move of its child", false },
+        { "a move still in its delay", false },
+        { "an endless bob", false },
+        { "an idle sway", false },
+        { "a value tween of its behaviour", false },
+        { "a finished move", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Motions))]
+    public void An_object_is_moving_under_a_started_transform_tween_with_an_end_of_it_or_above_it(string motion, bool moving)
+    {
+        var parent = NewObject("parent");
+        var part = NewObject("part");
+        part.SetParent(parent);
+        var child = NewObject("child");
+        child.SetParent(part);
+        var glow = part.gameObject.AddComponent<Glow>();
+        switch (motion)
+        {
+            case "its own move": part.LocalMoveY(1f, 1f); break;
+            case "a move of its parent": parent.MoveTo(Vector3.One, 1f); break;
+            case "a move of its child": child.LocalMoveY(1f, 1f); break;
+            case "a move still in its delay": part.LocalMoveY(1f, 1f).SetDelay(2f); break;
+            case "an endless bob": part.LocalMoveY(0.1f, 0.5f).SetLoops(-1, LoopType.Yoyo); break;
+            case "an idle sway": parent.LocalMoveY(0.1f, 1f).SetIdle(); break;
+            case "a value tween of its behaviour": Tween.Value(0f, 1f, 1f, glow.SetAmount); break;
+            case "a finished move": part.LocalMoveY(1f, 0.25f); Step(2, Dt); break;
+        }
+        Step(1, Dt);
+        Assert.Equal(moving, Tween.IsMoving(part));
+    }
+
     [Fact]
     public void A_failing_callback_ends_its_own_tween_only()
     {

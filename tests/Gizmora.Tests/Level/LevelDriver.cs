@@ -68,6 +68,15 @@ public sealed class LevelDriver
         Assert.False(L.locked, "the level is locked");
     }
 
+    /// <summary>The part itself or the nearest object above it that a tween moves, named for a failure.</summary>
+    private static string Mover(Transform t)
+    {
+        for (Transform? up = t; up != null; up = up.parent)
+            if (Tween.IsMoving(up) && (up.parent == null || !Tween.IsMoving(up.parent)))
+                return up == t ? "it" : $"'{up.gameObject.name}' above it";
+        return "it";
+    }
+
     /// <summary>The screen point a finger presses to touch a component, checked.</summary>
     public Vector2 PressPoint(BaseComponent c)
     {
@@ -97,6 +106,7 @@ public sealed class LevelDriver
 
     public void Tap(BaseComponent c)
     {
+        Assert.False(c is Touchable && Tween.IsMoving(c.transform), $"'{c.gameObject.name}' is tapped while a script still moves {Mover(c.transform)}");
         var p = PressPoint(c);
         Down(p);
         Up(p);
@@ -171,6 +181,7 @@ public sealed class LevelDriver
     {
         Assert.True(hotspot.isEnabled && hotspot.isActivated, $"hotspot '{hotspot.gameObject.name}' cannot be tapped");
         Assert.True(hotspot.collider != null && hotspot.collider.enabled, $"hotspot '{hotspot.gameObject.name}' has no working collider");
+        Assert.False(Tween.IsMoving(hotspot.transform), $"hotspot '{hotspot.gameObject.name}' is tapped while a script still moves {Mover(hotspot.transform)}");
         Assert.False(L.locked, "the level is locked");
         var p = ScreenPoint(hotspot.collider!.bounds.center);
         AssertUnderFinger(hotspot.collider, p);

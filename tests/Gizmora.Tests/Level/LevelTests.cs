@@ -177,6 +177,35 @@ public class LevelTests : LevelTestBase
         Assert.Contains($"level:Action:{scene.intro.id}", Heard.log);
     }
 
+    public static TheoryData<bool, string> CutSceneOpenings() => new()
+    {
+        { true, "back" }, { true, "pinch" }, { true, "back after a script unlocked" },
+        { false, "back" }, { false, "pinch" }, { false, "back after a script unlocked" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutSceneOpenings))]
+    public void A_cut_scene_holds_the_back_key_and_the_pinch_until_its_end_however_it_was_opened(bool delayed, string way)
+    {
+        Load();
+        LevelHooks.backButtonActive = () => true;
+        if (delayed) level.OpenView(scene.intro.id, 0f, false);
+        else level.OpenView(scene.intro.id, false);
+        Run(0.3f);
+        Assert.Same(scene.intro, level.currentView);
+        Assert.True(level.locked && level.isInCutScene);
+
+        if (way.EndsWith("unlocked")) level.Lock(false, 5f);
+        if (way == "pinch") Events.FireTouchEvent(Events.TouchEventType.Pinch, 0.5f);
+        else level.GoBack();
+        Run(0.5f);
+        Assert.Same(scene.intro, level.currentView);
+
+        Run(1.5f);
+        Assert.Same(scene.desk, level.currentView);
+        Assert.False(level.locked || level.isInCutScene);
+    }
+
     [Fact]
     public void A_cut_scene_left_early_still_gives_the_lock_and_the_hud_back_at_its_end()
     {
@@ -307,6 +336,45 @@ public class LevelTests : LevelTestBase
         Load();
         driver.TapHotspot(scene.lamp);
         Assert.Equal(new[] { $"action:{scene.lamp.id}" }, Heard.log);
+    }
+
+    public static TheoryData<string, string, bool> MovingParts() => new()
+    {
+        { "button", "its own slide", false },
+        { "button", "its view's ride", false },
+        { "button", "an endless bob", true },
+        { "lamp", "its own slide", false },
+        { "lamp", "an endless bob", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovingParts))]
+    public void A_part_a_script_still_moves_takes_no_tap_until_it_stands(string part, string motion, bool takesTapMeanwhile)
+    {
+        Load();
+        bool button = part == "button";
+        if (button) driver.NavigateTo(scene.door);
+        Collider target = button ? scene.button.collider! : scene.lamp.collider!;
+        var moved = motion == "its view's ride" ? scene.door.transform : target.transform;
+        // Small moves that keep the part under the finger.
+        if (motion == "an endless bob") moved.LocalMoveY(moved.localPosition.Y + 0.01f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        else moved.LocalMoveY(moved.localPosition.Y + 0.01f, 1f);
+        Run(0.2f);
+        string heard = button ? "level<DoorButton:Action" : $"action:{scene.lamp.id}";
+        void Tap()
+        {
+            var at = LevelDriver.ScreenPoint(target.bounds.center);
+            LevelDriver.AssertUnderFinger(target, at);
+            Heard.log.Clear();
+            driver.Down(at);
+            driver.Up(at);
+        }
+
+        Tap();
+        Assert.Equal(takesTapMeanwhile, Heard.log.Contains(heard));
+        Run(1f);
+        Tap();
+        Assert.Contains(heard, Heard.log);
     }
 
     [Theory]

@@ -160,7 +160,7 @@ public sealed class Level15Tests : LevelTestBase
         if (boiler)
         {
             Assert.Same(s.boilerOpenedView, s.level.currentView);
-            Run(0.7f);
+            Run(1.25f);
             Assert.True(s.cutter.isEnabled);
         }
     }

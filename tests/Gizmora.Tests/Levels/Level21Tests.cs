@@ -132,7 +132,7 @@ public sealed class Level21Tests : LevelTestBase
         Run(ShearsView.OpenDelay + 0.1f);
         Assert.True(s.shearsView.isEnabled);
         Assert.False(s.connectorView.isEnabled);
-        Run(2.3f);
+        Run(2.8f);
         Assert.True(s.shears.isEnabled);
     }
 }

@@ -204,4 +204,25 @@ public sealed class Level22Tests : LevelTestBase
         Run(Level22.ExitDelay + 0.1f);
         Assert.True(s.exit.isEnabled);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_caged_battery_takes_taps_once_the_last_bar_is_down_however_many_the_cage_has(int bars)
+    {
+        Start();
+        var view = s.platformView;
+        var real = view.cageBars;
+        view.cageBars = Enumerable.Range(0, bars).Select(i => i < real.Length ? real[i] : new GameObject("ExtraBar" + i)).ToArray();
+        view.OpenCage();
+        for (float t = 0f; !s.battery.isEnabled; t += 1f / 60f)
+        {
+            Assert.True(t < 3f, "the cage never opened");
+            Step();
+        }
+        Assert.All(view.cageBars, b => Assert.Equal(PlatformCotnrolsView.BarDownZ, b.transform.localPosition.Z, 4));
+        Assert.All(view.cageBars, b => Assert.False(Tween.IsTweening(b.transform)));
+    }
 }

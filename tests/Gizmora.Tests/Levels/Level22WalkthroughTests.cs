@@ -48,7 +48,17 @@ public sealed class Level22WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.funnel);
         WaitFor(() => InBar(Level22Scene.FunnelItem) != null, 3f, "the funnel never reached the bar");
         level.TurnTo(scene.batteryHandle, Level22Scene.CageLeverOpen, steps: 20);
-        WaitFor(() => scene.battery.isEnabled, 4f, "the cage never opened");
+        // Tapped at while its bars sink, the battery waits for the last of them.
+        var bars = scene.platformView.cageBars;
+        var at = LevelDriver.ScreenPoint(scene.battery.transform.position);
+        for (int tap = 0; bars.Any(b => MathF.Abs(b.transform.localPosition.Z - PlatformCotnrolsView.BarDownZ) > 1e-3f); tap++)
+        {
+            Assert.True(tap < 120, "the cage's bars never came down");
+            Assert.False(scene.battery.isEnabled, "the battery takes taps while the cage's bars still sink");
+            level.Down(at);
+            level.Up(at);
+        }
+        WaitFor(() => scene.battery.isEnabled, 0.5f, "the cage never opened");
         level.Tap(scene.battery);
         WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
         float viewUp = scene.brokenRocksView.transform.position.Y;

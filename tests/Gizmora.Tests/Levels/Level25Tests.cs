@@ -22,7 +22,7 @@ public sealed class Level25Tests : LevelTestBase
         Main.instance!.location = Main.Location.GAME;
     }
 
-    public enum Press { NothingLoaded, LoadedUnturned, LoadedTurned, LoadedAfterTurn }
+    public enum Press { NothingLoaded, LoadedUnturned, LoadedTurned, LoadedAfterTurn, SlidingInUnturned, SlidingInAfterTurn }
 
     /// <summary>The puzzle console's report: the level shows the robot turning round in its cut-scene.</summary>
     private void Turn()
@@ -53,10 +53,13 @@ public sealed class Level25Tests : LevelTestBase
     [InlineData(Press.LoadedUnturned)]
     [InlineData(Press.LoadedTurned)]
     [InlineData(Press.LoadedAfterTurn)]
+    [InlineData(Press.SlidingInUnturned)]
+    [InlineData(Press.SlidingInAfterTurn)]
     public void The_red_button_blows_the_door_only_with_a_loaded_turned_robot_and_is_back_for_every_other_shot(Press state)
     {
         Start();
-        bool loaded = state != Press.NothingLoaded, turned = state is Press.LoadedTurned or Press.LoadedAfterTurn;
+        // A rocket still sliding into the launcher is loaded: the press fires it.
+        bool loaded = state != Press.NothingLoaded, turned = state is Press.LoadedTurned or Press.LoadedAfterTurn or Press.SlidingInAfterTurn;
         // The crate's lid open and its rocket taken, so a reset shows.
         s.crateView.OnCoverOpen();
         s.rocket.OnAction();
@@ -65,6 +68,12 @@ public sealed class Level25Tests : LevelTestBase
         if (turned) Turn();
         if (state == Press.LoadedUnturned) Load(RobotHeadView.LoadTime, "startPos");
         if (state == Press.LoadedAfterTurn) Load(RobotHeadView.LoadTimeTurned, "startPosBack");
+        if (state is Press.SlidingInUnturned or Press.SlidingInAfterTurn)
+        {
+            s.rocketTarget.UseDroppedItem(Level25Scene.RocketItem);
+            Run((turned ? RobotHeadView.LoadTimeTurned : RobotHeadView.LoadTime) * 0.8f);
+            Assert.False(s.headView.hasBomb);
+        }
         s.consoleView.EnableButton();
 
         s.consoleView.OnButtonPressed();

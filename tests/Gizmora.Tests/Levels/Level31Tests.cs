@@ -92,13 +92,14 @@ public sealed class Level31Tests : LevelTestBase
         Assert.Equal(usable, s.magnetTarget.isEnabled);
         LineAt(0f);
         Assert.True(s.magnetTarget.isEnabled);
-        // Used, the target stays: the spool keeps switching it.
+        // Used, the target stays off wherever the line goes: the magnet is already on the hook.
         PutMagnetOn();
         Assert.True(EngineObject.Exists(s.magnetTarget));
-        LineAt(0.8f);
-        Assert.False(s.magnetTarget.isEnabled);
-        LineAt(0.1f);
-        Assert.True(s.magnetTarget.isEnabled);
+        foreach (var line in new[] { 0.8f, 0.1f, 0f })
+        {
+            LineAt(line);
+            Assert.False(s.magnetTarget.isEnabled, $"the used magnet's target is live again at {line}");
+        }
     }
 
     [Fact]

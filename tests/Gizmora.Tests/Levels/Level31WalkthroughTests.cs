@@ -42,6 +42,7 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         CrankUntil(scene.spool, -120f, () => scene.rodView.gearPickedUp, "the line let down never caught the gear");
         Assert.False(scene.magnetTarget.isEnabled);
         CrankUntil(scene.spool, 120f, () => scene.gear.isEnabled, "the line wound up never brought the gear within reach");
+        Assert.False(scene.magnetTarget.isEnabled, "the target of the magnet already on the hook came back live with the line wound up");
         level.Wait(1f);
         level.Tap(scene.gear);
         WaitFor(() => InBar(Level31Scene.GearItem) != null, 3f, "the gear never reached the bar");

@@ -21,6 +21,7 @@ public sealed class Level36WalkthroughTests : LevelWalkthroughTest
         level.DragTo(scene.robotPlug, scene.robotPlug.transform.position + new Vector3(0.3f, -0.3f, 0f));
         Assert.False(scene.plugView.isRobotPlugged);
         WaitFor(() => Current.currentView == scene.robotCut, 3f, "the robot's scene never played");
+        TryToLeave(scene.robotCut);
         WaitIn(scene.plugView, 6f, "the robot's scene never led back to the socket");
         WaitFor(() => scene.robotPlug.isEnabled, 2f, "the socket's plugs never came back");
         WaitSettled("the plug view never took taps");

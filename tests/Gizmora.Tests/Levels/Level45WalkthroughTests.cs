@@ -41,6 +41,7 @@ public sealed class Level45WalkthroughTests : LevelWalkthroughTest
         for (int k = 0; k < row.Count - 1; k++) puzzle.HoldOn(row[k], 0.9f);
         puzzle.HoldUntil(row[^1], () => game.completed, 1.2f);
         WaitFor(() => Current.currentView == scene.towerCut, 10f, "the opened doors never showed the tower rising");
+        TryToLeave(scene.towerCut);
         WaitIn(scene.fusesView, 12f, "the tower's cut-scene never handed over to the fuse box");
         Assert.False(scene.doorsView.isEnabled);
         Assert.True(scene.doorsView.tower!.activeSelf);

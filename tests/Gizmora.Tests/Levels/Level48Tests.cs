@@ -72,7 +72,7 @@ public sealed class Level48Tests : LevelTestBase
         Assert.False(s.knob.isEnabled);
         Run(0.5f);
         Assert.False(s.door.isEnabled);
-        Run(0.4f);
+        Run(0.8f);
         Assert.True(s.door.isEnabled);
         Assert.False(s.level.exitOpened);
 

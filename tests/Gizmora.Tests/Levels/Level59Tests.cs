@@ -27,7 +27,7 @@ public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Lev
         Fire(s.tankView, s.valve, BaseComponent.ComponentEventType.Update);
         Assert.Equal(opens ? 1 : 0, ActionsOf(s.tankView));
         Assert.Equal(!opens, s.valve.isEnabled);
-        Run(TankView.hammerDelay + 0.1f);
+        Run(TankView.insideDelay + TankView.insideTime + 0.1f);
         Assert.Equal(opens, s.hammer.isEnabled);
         Assert.Equal(!opens, s.tankView.isEnabled);
         Assert.Equal(opens, s.hammerView.isEnabled);

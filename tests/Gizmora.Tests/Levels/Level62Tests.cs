@@ -92,7 +92,7 @@ public sealed class Level62Tests : LevelTestBase
                     lamp.OnMouseDown();
                     Assert.True(s.lightsView.isComplete);
                     Assert.All(s.lamps, l => Assert.False(l.isEnabled));
-                    Run(DotLightsView.ArmDelay + 0.1f);
+                    Run(DotLightsView.ArmSwingDelay + DotLightsView.ArmSwingTime + 0.1f);
                     Assert.True(s.arm.isEnabled);
                     Assert.True(s.screwdriverView.isEnabled);
                     // Stepped on by code, a finished lock does not report again.

@@ -61,6 +61,7 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.machineView);
         level.Tap(scene.batteryHandle);
         WaitFor(() => scene.battery.isEnabled, 4f, "the bars never let the battery out");
+        Assert.All(scene.machineView.cageBars, b => Assert.Equal(ArrowMachineView.BarDownZ, b.transform.localPosition.Z, 3));
         level.Tap(scene.battery);
         WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
 

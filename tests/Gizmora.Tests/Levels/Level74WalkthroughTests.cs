@@ -72,7 +72,19 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
 
         // The briefcase's top turned open: its battery and an energy battery.
         WalkTo(scene.briefcaseView);
-        Throw(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.6f);
+        // A tap, then a small lift let go: the top falls shut each time and the case stays closed.
+        level.Tap(scene.briefcaseTop);
+        WaitFor(() => scene.briefcaseTop.isTargetReached, 4f, "the tapped top never came to rest");
+        // A brisk little lift, and one so careful that the top takes it for a tap.
+        foreach (int steps in new[] { 4, 20 })
+        {
+            level.TurnTo(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.2f, steps);
+            WaitFor(() => scene.briefcaseTop.isTargetReached, 4f, "the lifted top never came to rest");
+            Assert.Equal(0f, scene.briefcaseTop.currentAngle, 1);
+            Assert.False(scene.battery.isEnabled || !scene.briefcaseTop.isEnabled, "the briefcase opened though its top fell shut");
+        }
+        // Lifted past half way and held there, it opens when let go.
+        level.TurnTo(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.6f, steps: 20, hold: 40);
         WaitFor(() => scene.battery.isEnabled, 3f, "the briefcase never opened");
         PickUp(scene.briefcaseView, scene.battery, Level74.batteryItem);
 

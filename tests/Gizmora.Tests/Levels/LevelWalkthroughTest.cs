@@ -48,6 +48,7 @@ public abstract class LevelWalkthroughTest : GameTest
             if (t == Events.SystemEventType.LevelCompleted && d is int id) completed.Add(id);
         };
         Events.OnPuzzleEvent += (t, _, d) => puzzleEvents.Add(d == null ? t.ToString() : $"{t}:{d}");
+        _ = new CutSceneHoldCheck(backend);
         level = new LevelDriver(backend, Run);
         puzzle = new PuzzleDriver(backend, Run);
         loops = new ViewLoopsCheck(AudioManager.instance!);
@@ -178,6 +179,24 @@ public abstract class LevelWalkthroughTest : GameTest
             Assert.True(t < seconds, $"{why}: {wrong}");
             Step();
         }
+    }
+
+    /// <summary>
+    /// The back key held down a while and the wheel turned to zoom out, as an impatient player does in
+    /// <paramref name="cut"/>: it plays on.
+    /// </summary>
+    protected void TryToLeave(View cut)
+    {
+        Assert.Same(cut, Current.currentView);
+        backend.KeyDown(KeyCode.Escape);
+        Run(0.4f);
+        backend.KeyUp(KeyCode.Escape);
+        for (int i = 0; i < 3; i++)
+        {
+            backend.Wheel(-1f);
+            Run(0.1f);
+        }
+        Assert.True(Current.currentView == cut && Current.isInCutScene, $"the back key or the wheel took the player out of '{cut.name}'");
     }
 
     /// <summary>Waits for the level's opening text in the HUD's info box and closes it with its button, as a player does once they have read it.</summary>

@@ -19,9 +19,9 @@ public class DrawerView : View
 
     public void OpenDrawer()
     {
-        drawer.transform.LocalMoveX(OpenX, 0.8f).SetEase(Ease.OutCubic);
+        // The tile in the drawer is taken once the drawer is out.
+        drawer.transform.LocalMoveX(OpenX, 0.8f).SetEase(Ease.OutCubic).OnComplete(EnableItem);
         SoundEngine.instance?.PlaySound("slide", 1f, 0.2f);
-        Invoke(nameof(EnableItem), 0.5f);
     }
 
     public void EnableItem() => hex.Enable(true, true);

@@ -20,9 +20,9 @@ public class BatteryTankView : View
 
     public void OpenContainer()
     {
-        containerTop.transform.RotateBy(Vector3.UnitX, 150f, 0.8f).SetDelay(0.15f).SetEase(Ease.OutCubic);
+        // The battery under the top is taken once the top stands open.
+        containerTop.transform.RotateBy(Vector3.UnitX, 150f, 0.8f).SetDelay(0.15f).SetEase(Ease.OutCubic).OnComplete(EnableBattery);
         SoundEngine.instance?.PlaySound("lidOpen", 1f, 0f);
-        Invoke(nameof(EnableBattery), 0.55f);
     }
 
     public void EnableBattery() => battery.Enable(true, true);

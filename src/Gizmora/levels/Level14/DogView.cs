@@ -27,8 +27,8 @@ public class DogView : View
     {
         float d = Random.Range(2f, 5f);
         var t = dogWhole.transform;
-        t.LocalMoveX(EdgeX, 1f).SetDelay(d).SetEase(Ease.OutCubic).OnStart(StartBark);
-        t.LocalMoveX(RestX, 1.5f).SetDelay(d + 1f + Random.Range(2f, 5f)).SetEase(Ease.InCubic).OnComplete(DoRoutine);
+        t.LocalMoveX(EdgeX, 1f).SetDelay(d).SetEase(Ease.OutCubic).SetIdle().OnStart(StartBark);
+        t.LocalMoveX(RestX, 1.5f).SetDelay(d + 1f + Random.Range(2f, 5f)).SetEase(Ease.InCubic).SetIdle().OnComplete(DoRoutine);
     }
 
     public void StartBark()

@@ -24,9 +24,9 @@ public class BoilerView15 : View
     public void OpenInside()
     {
         OnAction(null);
-        boilerInside.transform.LocalMoveTo(InsideOut, 1.2f).SetEase(Ease.OutBack);
+        // The cutter on the cylinder is taken once the cylinder stands out.
+        boilerInside.transform.LocalMoveTo(InsideOut, 1.2f).SetEase(Ease.OutBack).OnComplete(InsideOpened);
         SoundEngine.instance?.PlaySound("cylinderPullOut", 1f, 0f);
-        Invoke(nameof(InsideOpened), 0.65f);
     }
 
     public void InsideOpened() => cutter.Enable(true, true);

@@ -51,8 +51,8 @@ public class ExitDoor20View : View
     public void OnDoorUnlocked()
     {
         hexagramContainer.transform.SetParent(exitDoor.transform, true);
-        exitDoor.transform.LocalRotateTo(DoorAjar, 1f).SetEase(Ease.OutBack);
-        Invoke(nameof(EnableDoorTap), 0.5f);
+        // The leaf takes its tap once it stands ajar.
+        exitDoor.transform.LocalRotateTo(DoorAjar, 1f).SetEase(Ease.OutBack).OnComplete(EnableDoorTap);
         SoundEngine.instance?.PlaySound("doorOpen", 0.5f, 0f);
     }
 

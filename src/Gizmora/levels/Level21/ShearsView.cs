@@ -22,9 +22,9 @@ public class ShearsView : View
     public void OpenCase()
     {
         OnAction(null);
-        shearsCase.transform.LocalMoveZ(CaseOutZ, 1.2f).SetDelay(1.6f).SetEase(Ease.OutCubic);
+        // The shears in the case are taken once the case is out.
+        shearsCase.transform.LocalMoveZ(CaseOutZ, 1.2f).SetDelay(1.6f).SetEase(Ease.OutCubic).OnComplete(EnableShears);
         SoundEngine.instance?.PlaySound("cylinderPullOut", 1f, 1.8f);
-        Invoke(nameof(EnableShears), 2.2f);
     }
 
     public void EnableShears() => shears.Enable(true, true);

@@ -75,12 +75,18 @@ public class PlatformCotnrolsView : View
 
     public void PlatformMoved() => platformHandle.Enable(true, true);
 
+    /// <summary>When the first bar starts to sink, how much later each next one does, and how long each sinks.</summary>
+    public const float BarDelay = 0.3f, BarGap = 0.2f, BarTime = 0.3f;
+
     public void OpenCage()
     {
+        Tween? last = null;
         for (int i = 0; i < cageBars.Length; i++)
-            cageBars[i].transform.LocalMoveZ(BarDownZ, 0.3f).SetDelay(0.3f + 0.2f * i).SetEase(Ease.OutCubic);
-        SoundEngine.instance?.PlaySound("lowerBars", 1f, 0.3f);
-        Invoke(nameof(CageOpened), cageBars.Length * 0.35f - 1f + 0.3f);
+            last = cageBars[i].transform.LocalMoveZ(BarDownZ, BarTime).SetDelay(BarDelay + BarGap * i).SetEase(Ease.OutCubic);
+        SoundEngine.instance?.PlaySound("lowerBars", 1f, BarDelay);
+        // The battery behind the bars takes taps once the last of them is down, however many the cage has.
+        if (last == null) CageOpened();
+        else last.OnComplete(CageOpened);
     }
 
     public void CageOpened() => battery.Enable(true, true);

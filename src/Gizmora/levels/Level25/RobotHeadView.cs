@@ -15,6 +15,7 @@ public class RobotHeadView : View
     public ParticleSystem? rocketBooster, explosion;
     public bool hasBomb, robotRotated;
     public Vector3 rocketPosCache;
+    private Tween? loading;
 
     public override void Init()
     {
@@ -35,7 +36,7 @@ public class RobotHeadView : View
         var from = Child(robotRotated ? "startPosBack" : "startPos");
         rocket.transform.position = from.position;
         rocket.SetActive(true);
-        rocket.transform.MoveTo(rocketPosCache, robotRotated ? LoadTimeTurned : LoadTime).SetEase(Ease.OutCubic).OnComplete(OnRocketPlaced);
+        loading = rocket.transform.MoveTo(rocketPosCache, robotRotated ? LoadTimeTurned : LoadTime).SetEase(Ease.OutCubic).OnComplete(OnRocketPlaced);
         SoundEngine.instance?.PlaySound("insertKey");
         OnAction(RocketLoaded);
     }
@@ -44,6 +45,8 @@ public class RobotHeadView : View
 
     public void FireRocket()
     {
+        // A rocket still sliding in is in the head: the shot fires it rather than nothing.
+        if (!hasBomb && loading is { IsPlaying: true }) loading.Complete();
         if (hasBomb)
         {
             var to = Child("firePos").position;

@@ -41,7 +41,8 @@ public class RodView : View
 
     public void UpdateHookComponents()
     {
-        if (EngineObject.Exists(magnetTarget))
+        // Once the magnet hangs on the hook its target stays off, wherever the line is.
+        if (!magnetPlaced && EngineObject.Exists(magnetTarget))
         {
             magnetTarget.Enable(rodRopeProgress < magnetTargetThreshold, true);
             if (!magnetTarget.isEnabled) level?.DeactivateHint(null);

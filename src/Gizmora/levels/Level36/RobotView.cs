@@ -27,7 +27,7 @@ public class RobotView : View
     public static readonly Vector3 NeckUp = new(21f, 0f, 0f), NeckDown = new(50f, 0f, 0f);
     /// <summary>The head's turn away at a touch, and the shake's far side.</summary>
     public const float HeadAway = -130.14f, HeadShake = -110f;
-    public const float HatchTurn = 180f, FuseDelay = 0.4f;
+    public const float HatchTurn = 180f, HatchTime = 1.4f;
     private const string Emission = "_EmissionColor";
 
     public override void Init()
@@ -113,10 +113,10 @@ public class RobotView : View
     public void OpenHatch()
     {
         robotHatchOpenTarget.Enable(false, true);
-        robotHatch.transform.RotateBy(-Vector3.UnitX, HatchTurn, 1.4f).SetEase(Ease.OutBounce);
+        // The charge behind the hatch is taken once the hatch has swung open.
+        robotHatch.transform.RotateBy(-Vector3.UnitX, HatchTurn, HatchTime).SetEase(Ease.OutBounce).OnComplete(EnableFuse);
         SoundEngine.instance?.PlaySound("openDoorLvl13", 1f, 0f);
         hatchOpened = true;
-        Invoke(nameof(EnableFuse), FuseDelay);
     }
 
     public void EnableFuse() => fuse.Enable(true, true);

@@ -29,13 +29,13 @@ public class Tentacle : Behaviour
         if (!move) return;
         targetPosition = initialPosition + new Vector3(Random.Range(-radius, radius), 0.5f * Random.Range(-radius, radius), Random.Range(-radius, radius));
         CancelMove();
-        moveTweenId = transform.LocalMoveTo(targetPosition, moveTime).SetEase(Ease.Linear).OnComplete(Move).uid;
+        moveTweenId = transform.LocalMoveTo(targetPosition, moveTime).SetEase(Ease.Linear).SetIdle().OnComplete(Move).uid;
     }
 
     public void Rotate()
     {
         if (!move) return;
-        transform.RotateBy(Vector3.UnitY, 360f, 0.8f).SetDelay(Random.Range(10f, 15f)).SetEase(Ease.OutBack).OnComplete(Rotate);
+        transform.RotateBy(Vector3.UnitY, 360f, 0.8f).SetDelay(Random.Range(10f, 15f)).SetEase(Ease.OutBack).SetIdle().OnComplete(Rotate);
     }
 
     public void Clamp()

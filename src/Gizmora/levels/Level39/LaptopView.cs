@@ -12,7 +12,7 @@ public class LaptopView : View
     public int removedPlanks;
 
     public const int PlanksToRemove = 3;
-    public const float LidOpen = -110f, ConnectorDelay = 0.5f, OpenMouthDelay = 1.5f;
+    public const float LidOpen = -110f, LidTime = 0.8f, OpenMouthDelay = 1.5f;
 
     // The level's only puzzle is the laptop's, so any solved one counts; one played in the puzzle room while this
     // level waits behind the map does not.
@@ -37,8 +37,8 @@ public class LaptopView : View
 
     public void OpenLaptop()
     {
-        laptopTop.transform.RotateBy(Vector3.UnitX, LidOpen, 0.8f).SetEase(Ease.OutCubic);
-        Invoke(nameof(LaptopOpened), ConnectorDelay);
+        // The console on the lid takes its tap once the lid stands open.
+        laptopTop.transform.RotateBy(Vector3.UnitX, LidOpen, LidTime).SetEase(Ease.OutCubic).OnComplete(LaptopOpened);
     }
 
     public void LaptopOpened() => connector.Enable(true, true);

@@ -17,9 +17,9 @@ public class CrateView48 : View
 
     public void OpenCrate()
     {
-        crateTop.transform.RotateBy(Vector3.UnitZ, LidTurn, 0.8f).SetEase(Ease.OutCubic);
+        // The gear in the crate is taken once the lid stands open.
+        crateTop.transform.RotateBy(Vector3.UnitZ, LidTurn, 0.8f).SetEase(Ease.OutCubic).OnComplete(CrateOpened);
         SoundEngine.instance?.PlaySound("smallCaseOpen", 1f, 0f);
-        Invoke(nameof(CrateOpened), 0.5f);
     }
 
     public void CrateOpened() => gear.Enable(true, true);

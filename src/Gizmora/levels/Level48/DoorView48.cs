@@ -25,8 +25,8 @@ public class DoorView48 : View
 
     public void DoorUnlocked()
     {
-        openDoor.Enable(true, true);
-        door.transform.RotateBy(Vector3.UnitZ, AjarTurn, 0.4f).SetEase(Ease.OutBack);
+        // The leaf takes its tap once it stands ajar.
+        door.transform.RotateBy(Vector3.UnitZ, AjarTurn, 0.4f).SetEase(Ease.OutBack).OnComplete(() => openDoor.Enable(true, true));
         SoundEngine.instance?.PlaySound("doorUnlockLvl2", 1f, 0f);
     }
 

@@ -66,8 +66,8 @@ public class ClawMachineView : View
     public void PatrolRobot()
     {
         if (!doPatrol || robotWaypoints.Length == 0) return;
-        robot.transform.LocalPathTo(robotWaypoints, robotSpeed, orient: true).SetEase(Ease.Linear).OnComplete(PatrolRobot);
-        foreach (var w in wheels) w.transform.RotateBy(Vector3.UnitZ, WheelTurn, robotSpeed).SetEase(Ease.Linear);
+        robot.transform.LocalPathTo(robotWaypoints, robotSpeed, orient: true).SetEase(Ease.Linear).SetIdle().OnComplete(PatrolRobot);
+        foreach (var w in wheels) w.transform.RotateBy(Vector3.UnitZ, WheelTurn, robotSpeed).SetEase(Ease.Linear).SetIdle();
     }
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

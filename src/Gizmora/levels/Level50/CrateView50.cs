@@ -11,7 +11,7 @@ public class CrateView50 : View
     public PuzzleConnector connector = null!;
 
     public const float OpenDelay = 6f, LidTurn = -48f, ConnectorDelay = 0.8f;
-    public const float DrawerDelay = 2f, DrawerOutX = -3.729f, FuseDelay = 0.5f;
+    public const float DrawerDelay = 2f, DrawerOutX = -3.729f, DrawerTime = 1f;
 
     // The crate's is the level's only puzzle, so any solved puzzle is its; one solved in the puzzle room while this
     // level waits behind the map is not.
@@ -39,9 +39,9 @@ public class CrateView50 : View
 
     public void OpenDrawer()
     {
-        drawer.transform.LocalMoveX(DrawerOutX, 1f).SetEase(Ease.OutCubic);
+        // The fuse in the drawer is taken once the drawer is out.
+        drawer.transform.LocalMoveX(DrawerOutX, DrawerTime).SetEase(Ease.OutCubic).OnComplete(DrawerOpened);
         SoundEngine.instance?.PlaySound("lidPlace", 1f, 0f);
-        Invoke(nameof(DrawerOpened), FuseDelay);
     }
 
     public void DrawerOpened() => fuse.Enable(true, true);

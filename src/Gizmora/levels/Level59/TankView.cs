@@ -3,7 +3,7 @@ namespace Gizmora;
 /// <summary>The boiler: its valve turned close to its stop slides the inside out and frees the hammer.</summary>
 public class TankView : View
 {
-    public const float insideZ = -0.094f, insideDelay = 1f, insideTime = 2f, hammerDelay = 2f;
+    public const float insideZ = -0.094f, insideDelay = 1f, insideTime = 2f;
 
     [ComponentId] public string valveId = "BoilerValveRotator";
     public float valveThreshold = 15f;
@@ -23,9 +23,10 @@ public class TankView : View
     public void ShowBoilerInside()
     {
         OnAction(null);
-        boilerInside?.transform.LocalMoveZ(insideZ, insideTime).SetDelay(insideDelay).SetEase(Ease.OutBack);
         SoundEngine.instance?.PlaySound("cylinderPullOut", 1f, insideDelay);
-        Invoke(nameof(BoilerShown), hammerDelay);
+        // The hammer inside is taken once the inside stands out.
+        if (boilerInside == null) BoilerShown();
+        else boilerInside.transform.LocalMoveZ(insideZ, insideTime).SetDelay(insideDelay).SetEase(Ease.OutBack).OnComplete(BoilerShown);
     }
 
     public void BoilerShown() => hammer?.Enable(true, true);

@@ -20,9 +20,9 @@ public class BatterySideView : View
 
     public void OpenDoor()
     {
-        door.transform.RotateBy(Vector3.UnitZ, DoorSwing, 1.2f).SetEase(Ease.OutBounce);
+        // The battery behind the little door is taken once the door has swung open.
+        door.transform.RotateBy(Vector3.UnitZ, DoorSwing, 1.2f).SetEase(Ease.OutBounce).OnComplete(DoorOpened);
         SoundEngine.instance?.PlaySound("doorOpen", 1f, 0f);
-        Invoke(nameof(DoorOpened), 0.8f);
     }
 
     public void DoorOpened() => battery.Enable(true, true);

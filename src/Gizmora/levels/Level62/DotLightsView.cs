@@ -13,7 +13,7 @@ public class DotLightsView : Puzzle
     public GameObject armContainer = null!;
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
-    public const float LightUpDelay = 2f, ArmSwing = -160f, ArmDelay = 2.2f;
+    public const float LightUpDelay = 2f, ArmSwing = -160f, ArmSwingDelay = 1.5f, ArmSwingTime = 1.2f;
 
     // Any solved puzzle is the level's own, but only one played while the player is in this level.
     public DotLightsView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
@@ -60,9 +60,9 @@ public class DotLightsView : Puzzle
             if (correctColors[i] != lamps[i].currentColor) return;
         EnableLamps(false);
         OnComplete(null);
-        armContainer.transform.RotateBy(Vector3.UnitX, ArmSwing, 1.2f).SetDelay(1.5f).SetEase(Ease.OutCubic);
-        SoundEngine.instance?.PlaySound("pulleyTurn", 1f, 1.5f);
-        Invoke(nameof(EnableArm), ArmDelay);
+        // The screwdriver on the arm is taken once the arm has swung out.
+        armContainer.transform.RotateBy(Vector3.UnitX, ArmSwing, ArmSwingTime).SetDelay(ArmSwingDelay).SetEase(Ease.OutCubic).OnComplete(EnableArm);
+        SoundEngine.instance?.PlaySound("pulleyTurn", 1f, ArmSwingDelay);
     }
 
     public void EnableArm() => arm.Enable(true, true);

@@ -27,8 +27,8 @@ public class ArrowMachineView : View
     // level waits behind the map is not.
     public ArrowMachineView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
 
-    /// <summary>The wait from the handle's turn to the battery waking: it grows with the bars, a cage of fewer than two wakes it at once.</summary>
-    public static float CageOpenedDelay(int bars) => bars * 0.35f - 1f + 0.3f;
+    /// <summary>The wait from the handle's turn to the battery waking: until the last of the bars is down.</summary>
+    public static float CageOpenedDelay(int bars) => bars == 0 ? 0f : BarDelay + BarStagger * (bars - 1) + BarTime;
 
     public override void Init()
     {
@@ -66,6 +66,8 @@ public class ArrowMachineView : View
         }
         else if (id == buttonId)
         {
+            // Pressed in, it takes no taps until the arrow is taken and it is back out.
+            button.Enable(false, true);
             button.transform.LocalMoveZ(ButtonInZ, ButtonTime).SetEase(Ease.OutCubic).OnComplete(GiveArrow);
             SoundEngine.instance?.PlaySound("buttonPress", 1f, 0f);
         }
@@ -98,9 +100,12 @@ public class ArrowMachineView : View
 
     public void OpenCage()
     {
+        Tween? last = null;
         for (int i = 0; i < cageBars.Length; i++)
-            cageBars[i].transform.LocalMoveZ(BarDownZ, BarTime).SetDelay(i * BarStagger + BarDelay).SetEase(Ease.OutCubic);
-        Invoke(nameof(CageOpened), CageOpenedDelay(cageBars.Length));
+            last = cageBars[i].transform.LocalMoveZ(BarDownZ, BarTime).SetDelay(i * BarStagger + BarDelay).SetEase(Ease.OutCubic);
+        // The battery behind the bars takes taps once the last of them is down.
+        if (last == null) CageOpened();
+        else last.OnComplete(CageOpened);
         SoundEngine.instance?.PlaySound("lowerBars", 1f, 0f);
     }
 

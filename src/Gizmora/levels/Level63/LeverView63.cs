@@ -141,8 +141,8 @@ public class LeverView63 : View
         pengiun.SetBool(dynamiteBool, true);
         dynamite.gameObject.SetActive(true);
         pengiun.transform.localEulerAngles = PenguinHolding;
-        dynamitePlatform.transform.LocalMoveY(DynamitePlatformUpY, dynamitePlatformSpeed).SetDelay(RaiseDelay).SetEase(Ease.OutCubic);
-        Invoke(nameof(EnableDynamite), dynamitePlatformSpeed * 0.5f + 1f);
+        // The dynamite on the platform is taken once the platform is back up.
+        dynamitePlatform.transform.LocalMoveY(DynamitePlatformUpY, dynamitePlatformSpeed).SetDelay(RaiseDelay).SetEase(Ease.OutCubic).OnComplete(EnableDynamite);
     }
 
     public void EnableDynamite() => dynamite.Enable(true, true);

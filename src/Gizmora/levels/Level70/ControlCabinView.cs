@@ -28,9 +28,9 @@ public class ControlCabinView : View
     public void OpenCabin()
     {
         SoundEngine.instance?.PlaySound("newRocket", 1f, 1f);
-        entireCabin.transform.LocalMoveY(CabinUpY, 2.2f).SetDelay(1f).SetEase(Ease.OutQuad);
+        // The eject button on the cabin takes taps once the cabin is up.
+        entireCabin.transform.LocalMoveY(CabinUpY, 2.2f).SetDelay(1f).SetEase(Ease.OutQuad).OnComplete(OnCabinOpen);
         Invoke(nameof(AddShake), 1f);
-        Invoke(nameof(OnCabinOpen), 2.5f);
     }
 
     public void AddShake() => level?.Shake(0.75f, 0.75f, true);

@@ -41,14 +41,14 @@ public class Level71 : BossLevel
     {
         if (currentView != null) return;
         rotatingShip = true;
-        ship.transform.RotateBy(Vector3.UnitX, shipRotation * 0.5f * shipDirection, shipRotateTime * 0.5f).SetEase(Ease.InOutCubic).OnComplete(RotateShip);
+        ship.transform.RotateBy(Vector3.UnitX, shipRotation * 0.5f * shipDirection, shipRotateTime * 0.5f).SetEase(Ease.InOutCubic).SetIdle().OnComplete(RotateShip);
     }
 
     public void RotateShip()
     {
         if (currentView != null) return;
         shipDirection = -shipDirection;
-        ship.transform.RotateBy(Vector3.UnitX, shipRotation * shipDirection, shipRotateTime).SetEase(Ease.OutCubic).OnComplete(RotateShip);
+        ship.transform.RotateBy(Vector3.UnitX, shipRotation * shipDirection, shipRotateTime).SetEase(Ease.OutCubic).SetIdle().OnComplete(RotateShip);
     }
 
     public override void HandleLevelEvent(Events.LevelEventType type, Gizmora.Level? level, object? data)

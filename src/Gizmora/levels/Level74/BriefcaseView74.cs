@@ -7,12 +7,14 @@ public class BriefcaseView74 : View
     public Battery battery2 = null!;
     public DragRotator top = null!;
     public GameObject batteryElectricity = null!;
+    /// <summary>The top's snap angles: shut, then open.</summary>
+    public const int OpenSnap = 1;
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
-        // The top's one snap angle is its open end, so a snap at either position opens it.
-        if (component != top || evt != BaseComponent.ComponentEventType.Snap || !top.isEnabled) return;
+        // Let go short of open, the top falls shut; only its open snap opens the case.
+        if (component != top || evt != BaseComponent.ComponentEventType.Snap || !top.isEnabled || top.snapPosition != OpenSnap) return;
         top.Enable(false, true);
         battery.Enable(true, true);
         battery2.Enable(true, true);

@@ -117,7 +117,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         Disabled(briefcaseView);
         var caseProp = b.Prop(Props.FactoryHallBriefcase(), In(briefcaseView, On(crate, new Vector3(0f, 1.01f, 0f))), briefcaseView, 0f, "Briefcase");
         // Turned about -x its front edge rises off the case.
-        briefcaseTop = b.DragAjar(briefcaseView, caseProp, "Lid", -Vector3.UnitX, 0f, BriefcaseOpen, xToY: 1f, snaps: new[] { BriefcaseOpen }, listeners: briefcaseView);
+        briefcaseTop = b.DragAjar(briefcaseView, caseProp, "Lid", -Vector3.UnitX, 0f, BriefcaseOpen, xToY: 1f, snaps: new[] { 0f, BriefcaseOpen }, listeners: briefcaseView);
         var inside = In(briefcaseView, caseProp.Point("Inside"));
         battery = b.Item(briefcaseView, Level74.batteryItem, Props.Battery(Toy.Orange), inside + new Vector3(-0.15f, 0f, 0f), 90f, 0.35f, enabled: false, listeners: briefcaseView);
         var cell = b.HiddenBattery(briefcaseView, "CaseEnergy", inside + new Vector3(0.18f, 0f, 0f), 0.5f);
