@@ -51,6 +51,8 @@ public partial class Pickable : Touchable
 {
     public string itemId = "";
 
+    protected override bool TakenAgain => true;
+
     public override void OnAction()
     {
         if (string.IsNullOrEmpty(itemId))
@@ -86,6 +88,8 @@ public partial class Battery : Touchable
     public Dissolvable? dissolveEffect;
     /// <summary>The battery's glow; it stops when the battery is collected.</summary>
     public ParticleSystem?[] particles = Array.Empty<ParticleSystem?>();
+
+    protected override bool TakenAgain => true;
 
     public override void Init()
     {
