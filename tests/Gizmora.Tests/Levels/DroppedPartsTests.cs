@@ -139,4 +139,33 @@ public sealed class DroppedPartsTests : LevelTestBase
         var found = LevelScenes.All.SelectMany(Findings).ToList();
         Assert.True(found.Count == 0, "Parts that fall where no finger takes them again:\n" + string.Join("\n", found));
     }
+
+    public enum Under { Nothing, AShelf, AShelfBehindAWall }
+
+    [Theory]
+    [InlineData(Under.Nothing)]
+    [InlineData(Under.AShelf)]
+    [InlineData(Under.AShelfBehindAWall)]
+    public void A_battery_left_to_fall_is_judged_by_what_it_lands_on_and_what_stands_before_it(Under under)
+    {
+        Load(s =>
+        {
+            s.battery.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+            var at = s.battery.transform.position;
+            if (under != Under.Nothing)
+                s.b.Object("Shelf", Vector3.Zero, new Vector3(1f, 0.1f, 1f)).transform.position = at - new Vector3(0f, 0.1f, 0f);
+            if (under == Under.AShelfBehindAWall)
+            {
+                var eye = s.desk.GetComponentInChildren<Camera>(true)!.transform.position;
+                s.b.Object("Wall", Vector3.Zero, new Vector3(0.6f, 0.6f, 0.05f)).transform.position = Vector3.Lerp(eye, at, 0.5f);
+            }
+        });
+        var fault = Fall(level, scene.desk, scene.battery, null, fromView: true);
+        switch (under)
+        {
+            case Under.Nothing: Assert.Contains("fell out of the level", fault); break;
+            case Under.AShelf: Assert.Null(fault); break;
+            case Under.AShelfBehindAWall: Assert.Contains("'Wall' takes the tap", fault); break;
+        }
+    }
 }
