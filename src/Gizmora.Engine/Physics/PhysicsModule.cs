@@ -285,7 +285,9 @@ internal sealed class PhysicsModule : EngineModule
         rb.hasMovePosition = rb.hasMoveRotation = false;
         if (!rb.isKinematic) UpdateMass(pb);
         Wake(pb);
-        pb.lastMatrix = pb.transform.localToWorldMatrix;
+        // A body let go starts where its transform was put, also when that was this very frame.
+        if (!stepping && !pb.shapesDirty) SetPoseFromTransform(pb);
+        else pb.lastMatrix = pb.transform.localToWorldMatrix;
     }
 
     internal void QueueForces(Rigidbody rb) => forceQueue.Add(rb);

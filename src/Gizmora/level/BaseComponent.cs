@@ -38,9 +38,16 @@ public abstract partial class BaseComponent : Behaviour
     public virtual void Init()
     {
         collider = GetComponent<Collider>() ?? gameObject.AddComponent<BoxCollider>();
+        if (TakenAgain && touchLayer < 0 && GetComponent<Rigidbody>() != null) touchLayer = collider.gameObject.layer;
         UpdateCollider();
         if (string.IsNullOrEmpty(componentId)) componentId = gameObject.name;
     }
+
+    /// <summary>A part the player takes with a finger (an item, a battery, a plug end): one left to physics must stay where a finger finds it.</summary>
+    protected virtual bool TakenAgain => false;
+
+    /// <summary>The layer a taken-again part with a body answers taps on; below 0 when its collider simply goes off.</summary>
+    private int touchLayer = -1;
 
     public void Enable(bool flag, bool keepUpdating)
     {
@@ -56,10 +63,21 @@ public abstract partial class BaseComponent : Behaviour
         UpdateCollider();
     }
 
+    /// <summary>
+    /// The collider takes taps only while the component is live. A taken-again part with a body keeps it on, out of
+    /// the taps' reach, while it is not: with its view shut it would otherwise fall through the floor.
+    /// </summary>
     public void UpdateCollider()
     {
-        if (collider != null && EngineObject.Exists(collider))
-            collider.enabled = keepColliderActive || (isActivated && isEnabled);
+        if (collider == null || !EngineObject.Exists(collider)) return;
+        bool live = keepColliderActive || (isActivated && isEnabled);
+        if (touchLayer < 0)
+        {
+            collider.enabled = live;
+            return;
+        }
+        collider.enabled = true;
+        collider.gameObject.layer = live ? touchLayer : LayerMask.IgnoreRaycast;
     }
 
     public virtual void OnEnabled(bool flag) { }

@@ -31,13 +31,29 @@ public partial class RopeHandleDrag : BaseComponent
     public Vector3 dragPlaneOrientation = Vector3.up;
     public Plane dragPlane;
 
+    /// <summary>Where the handle was last picked up, in its parent's space: a drop a finger cannot take again goes back there.</summary>
+    public Vector3 pickedUpAt;
+    public Quaternion pickedUpTurn = Quaternion.Identity;
+    /// <summary>Seconds since the handle was left to fall, or below 0 while it is not falling.</summary>
+    public float settling = -1f;
+    private float still;
+    private View? view;
+
+    /// <summary>A fall is judged once the handle has been this still for this long, or after the longest fall.</summary>
+    public const float StillSpeed = 0.05f, StillTime = 0.3f, LongestFall = 4f, ReturnTime = 0.4f;
+    /// <summary>How far under the stage's floor a handle has fallen out of the level.</summary>
+    public const float BelowFloor = 0.5f;
+
     private bool CanTouch => isEnabled && isActivated && !Utils.IsPointerOverUIObject();
+
+    protected override bool TakenAgain => true;
 
     public override void Init()
     {
         base.Init();
         if (m_rigidbody == null) m_rigidbody = GetComponent<Rigidbody>();
         targetPosition = currentPosition = transform.localPosition;
+        (pickedUpAt, pickedUpTurn) = (transform.localPosition, transform.localRotation);
     }
 
     public void SetRigidbodyData(bool useGravity, bool isKinematic)
@@ -45,6 +61,9 @@ public partial class RopeHandleDrag : BaseComponent
         if (m_rigidbody == null) return;
         m_rigidbody.useGravity = useGravity;
         m_rigidbody.isKinematic = isKinematic;
+        // Let go to fall: where it lands is judged once it lies still.
+        settling = useGravity && !isKinematic && !isDragging ? 0f : -1f;
+        still = 0f;
     }
 
     public override void OnMouseDown() => OnPress();
@@ -54,8 +73,9 @@ public partial class RopeHandleDrag : BaseComponent
     public virtual void OnPress()
     {
         if (!CanTouch) return;
-        SetRigidbodyData(false, true);
+        (pickedUpAt, pickedUpTurn) = (transform.localPosition, transform.localRotation);
         isDragging = true;
+        SetRigidbodyData(false, true);
         targetPosition = currentPosition = transform.position;
         var angles = transform.eulerAngles;
         if (targetRotation != angles) currentRotation = angles;
@@ -115,7 +135,36 @@ public partial class RopeHandleDrag : BaseComponent
                 transform.eulerAngles = currentRotation;
             }
         }
+        if (settling >= 0f) Settle(Time.deltaTime);
         DispatchEvent(ComponentEventType.Update, null);
+    }
+
+    /// <summary>
+    /// A handle that fell out of the level, or came to rest where a finger cannot take it from its view (off the
+    /// screen, under the HUD, behind another view's hotspot), goes back to where it was picked up.
+    /// </summary>
+    private void Settle(float dt)
+    {
+        var body = m_rigidbody;
+        if (body == null || body.isKinematic || !isEnabled)
+        {
+            settling = -1f;
+            return;
+        }
+        settling += dt;
+        var level = Level.instance;
+        float floor = level != null && level.content != null ? level.content.transform.position.Y : 0f;
+        bool fallen = transform.position.Y < floor - BelowFloor;
+        still = body.velocity.Length() < StillSpeed ? still + dt : 0f;
+        if (!fallen && still < StillTime && settling < LongestFall) return;
+        view ??= level != null ? Array.Find(level.views, v => v != null && v.components.Contains(this)) : null;
+        // Judged as the player meets it: once its view is open again.
+        if (!fallen && view != null && level!.currentView != view) return;
+        settling = -1f;
+        if (!fallen && (view == null || FingerReach.Blocked(view, this) == null)) return;
+        SetRigidbodyData(false, true);
+        transform.LocalMoveTo(pickedUpAt, ReturnTime).SetEase(Ease.OutCubic);
+        transform.LocalRotateTo(pickedUpTurn, ReturnTime).SetEase(Ease.OutCubic);
     }
 
     private static Vector3 Approach(Vector3 current, Vector3 target, float divisor)

@@ -52,6 +52,8 @@ public partial class Pickable : Touchable
 {
     public string itemId = "";
 
+    protected override bool TakenAgain => true;
+
     public override void OnAction()
     {
         if (string.IsNullOrEmpty(itemId))
@@ -87,6 +89,8 @@ public partial class Battery : Touchable
     public Dissolvable? dissolveEffect;
     /// <summary>The battery's glow; it stops when the battery is collected.</summary>
     public ParticleSystem?[] particles = Array.Empty<ParticleSystem?>();
+
+    protected override bool TakenAgain => true;
 
     public override void Init()
     {

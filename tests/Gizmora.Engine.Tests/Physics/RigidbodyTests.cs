@@ -153,6 +153,22 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void A_kinematic_body_put_somewhere_and_released_in_the_same_frame_falls_from_there()
+    {
+        Floor(-10f);
+        var box = Box("box", new Vector3(0, 2, 0));
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.isKinematic = true;
+        StepFixed();
+        box.transform.position = new Vector3(3, 4, 1);
+        rb.isKinematic = false;
+        StepFixed(5);
+        var at = box.transform.position;
+        AssertNear(new Vector3(3, 0, 1), at.WithY(0), 1e-3f);
+        Assert.InRange(at.Y, 3f, 4f);
+    }
+
+    [Fact]
     public void Kinematic_move_pushes_a_dynamic_body()
     {
         var pusher = Box("pusher", new Vector3(-2, 0, 0)).GetComponent<Rigidbody>()!;

@@ -72,26 +72,38 @@ public sealed class Level30Tests : LevelTestBase
         Assert.All(s.machineView.rotators, r => Assert.True(r.doIdle));
     }
 
+    public enum LetGo { Seats, FallsToTheGround, BackWhereTaken }
+
     [Theory]
-    [InlineData(0.29f, true)]
-    [InlineData(0.3f, false)]
-    [InlineData(0.8f, false)]
-    public void A_plug_let_go_short_of_its_contact_falls_and_can_be_taken_again(float distance, bool seats)
+    [InlineData(0.29f, LetGo.Seats)]
+    [InlineData(0.3f, LetGo.FallsToTheGround)]
+    // Under the ground's top it has nothing to land on: it goes back to where it was picked up.
+    [InlineData(0.8f, LetGo.BackWhereTaken)]
+    public void A_plug_let_go_short_of_its_contact_falls_and_can_be_taken_again(float distance, LetGo outcome)
     {
         Start();
+        var taken = s.plug.transform.position;
         ReleasePlug(distance);
         Run(1.5f);
+        bool seats = outcome == LetGo.Seats;
         Assert.Equal(seats, s.engineView.pluggedIn);
         Assert.Equal(!seats, s.plug.isEnabled);
         var body = s.plug.m_rigidbody!;
-        Assert.Equal(!seats, body.useGravity && !body.isKinematic);
-        if (seats)
+        Assert.Equal(outcome == LetGo.FallsToTheGround, body.useGravity && !body.isKinematic);
+        float y = s.plug.transform.position.Y;
+        switch (outcome)
         {
-            Assert.True(Vector3.Distance(s.plug.transform.position, s.engineView.plugTargetPos) < 0.01f);
-            return;
+            case LetGo.Seats:
+                Assert.True(Vector3.Distance(s.plug.transform.position, s.engineView.plugTargetPos) < 0.01f);
+                return;
+            case LetGo.FallsToTheGround:
+                Assert.InRange(y, -0.05f, s.engineView.plugTargetPos.Y - distance - 0.1f);
+                break;
+            case LetGo.BackWhereTaken:
+                Assert.True(Vector3.Distance(taken, s.plug.transform.position) < 0.01f, $"the plug lies at {s.plug.transform.position}, not back at {taken}");
+                break;
         }
-        // It fell to the ground below where it was let go, and a second try seats it.
-        Assert.True(s.plug.transform.position.Y < s.engineView.plugTargetPos.Y - distance - 0.1f);
+        // A second try seats it.
         ReleasePlug(0.1f);
         Run(0.6f);
         Assert.True(s.engineView.pluggedIn);

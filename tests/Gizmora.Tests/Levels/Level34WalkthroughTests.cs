@@ -92,4 +92,54 @@ public sealed class Level34WalkthroughTests : LevelWalkthroughTest
 
         BackOnTheMap(34, PlayPosition);
     }
+
+    public enum Opened { HolesAsItDucksAtTheRocket, RocketAsItDucksAtTheFirstHole, ScrapHeapAsItDucks }
+
+    /// <summary>Until the robot starts to duck into <paramref name="hole"/>, watched from the overview as a player waits for it.</summary>
+    private void UntilItDucksAt(int hole)
+    {
+        var robot = scene.holeView;
+        WaitFor(() => robot.robotShown && robot.currentHole == hole, 30f, $"the robot never came out of hole {hole}");
+        WaitFor(() => !robot.robotShown, RobotHoleView.ShownTime + 1f, $"the robot never ducked into hole {hole}");
+    }
+
+    /// <summary>Steps on until the robot has come out of every hole, in any order.</summary>
+    private void UntilOutOfEveryHole(float seconds, string why)
+    {
+        var seen = new HashSet<int>();
+        var robot = scene.holeView;
+        WaitFor(() =>
+        {
+            if (robot.robotShown) seen.Add(robot.currentHole);
+            return seen.Count == robot.holeStartPosition.Length;
+        }, seconds, $"{why}: it came out only of holes {string.Join(", ", seen)}");
+    }
+
+    [Theory]
+    [InlineData(Opened.HolesAsItDucksAtTheRocket)]
+    [InlineData(Opened.RocketAsItDucksAtTheFirstHole)]
+    [InlineData(Opened.ScrapHeapAsItDucks)]
+    public void The_robot_pops_on_round_its_holes_whatever_the_player_opens_as_it_ducks(Opened opened)
+    {
+        scene = PlayScene<Level34Scene>(Level34Scene.SceneName);
+        var (view, duckingAt) = opened switch
+        {
+            Opened.HolesAsItDucksAtTheRocket => ((View)scene.holeView, 1),
+            Opened.RocketAsItDucksAtTheFirstHole => (scene.rocketView, 0),
+            _ => (scene.scrapView, 0),
+        };
+        level.LookFor(view.interactable!);
+        UntilItDucksAt(duckingAt);
+        level.TapHotspot(view.interactable!);
+        WaitIn(view, 5f, $"'{view.name}' never took taps");
+        // The next hole in sight is passed over: the robot comes out of another one while the player looks.
+        var robot = scene.holeView;
+        WaitFor(() => robot.robotShown, 2f * (RobotHoleView.PopDelay + RobotHoleView.PopTime) + 0.5f, $"the robot never came out again with '{view.name}' open");
+        level.Wait(RobotHoleView.ShownTime + 2f);
+        level.Back();
+        WaitSettled("the overview never took taps");
+        float round = RobotHoleView.PopDelay + RobotHoleView.PopTime + RobotHoleView.ShownTime + RobotHoleView.HideTime;
+        UntilOutOfEveryHole(2f * round + 1f, "after the player looked away the robot stopped popping");
+        UntilOutOfEveryHole(2f * round + 1f, "the robot went round its holes only once");
+    }
 }

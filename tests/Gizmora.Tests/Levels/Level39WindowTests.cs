@@ -55,7 +55,8 @@ public sealed class Level39WindowTests : LevelWindowTest<Level39Scene>
         window.Capture("level39-pulley-winding");
         window.StepUntil(() => scene.redKey.isEnabled && scene.level.currentView == scene.pulleyView, "the key to come within reach");
         var lifted = window.Capture("level39-key-lifted");
-        Sees(lifted, Screen(scene.redKey.transform, new Vector3(-0.2f, 0.03f, 0f)), Red, "the red key on the rope");
+        // Its shaft: the bow is a ring, open in the middle.
+        Sees(lifted, Screen(scene.redKey.transform, new Vector3(0.01f, 0.025f, 0f)), Red, "the red key on the rope");
 
         Open(scene.laptopView);
         scene.laptopView.OpenLaptop();

@@ -144,4 +144,26 @@ public sealed class Level44WalkthroughTests : LevelWalkthroughTest
 
         BackOnTheMap(44, PlayPosition);
     }
+
+    public enum Waits { InTheRobotsView, OutInTheOverview }
+
+    [Theory]
+    [InlineData(Waits.InTheRobotsView)]
+    [InlineData(Waits.OutInTheOverview)]
+    public void The_toppled_robot_s_battery_comes_to_rest_where_a_player_who_waits_a_while_takes_it(Waits where)
+    {
+        scene = PlayScene<Level44Scene>(Level44Scene.SceneName);
+        PickUp(scene.robotView, scene.shovel, Level44Scene.ShovelItem);
+        WaitFor(() => scene.robotBatterySpot.isEnabled, 3f, "the robot never fell apart");
+        if (where == Waits.OutInTheOverview)
+        {
+            level.Back();
+            WaitSettled("the overview never took taps");
+        }
+        level.Wait(6f);
+        var cell = scene.robotBattery.transform.position;
+        Assert.True(cell.Y > Current.content!.transform.position.Y - 0.1f, $"the battery fell through the floor to {cell}");
+        WalkTo(scene.robotBatteryView);
+        TakeBattery(scene.robotBattery);
+    }
 }

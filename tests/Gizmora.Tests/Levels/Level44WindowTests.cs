@@ -51,4 +51,25 @@ public sealed class Level44WindowTests : LevelWindowTest<Level44Scene>
         var fired = window.Capture("level44-furnace-fired");
         Sees(fired, Screen(scene.furnace.transform, new Vector3(0f, 1.3f, -1.32f)), Flame, "the fire through the furnace door's window");
     }
+
+    private static bool Green(Color c) => c.g > 0.3f && c.g > c.r + 0.1f && c.g > c.b + 0.05f;
+
+    [WindowFact]
+    public void The_toppled_robot_s_battery_lies_on_the_floor_in_its_close_up_a_while_later()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.robotView);
+        // Taking the shovel topples the robot.
+        scene.robotView.ReceiveComponentEvent(scene.shovel, BaseComponent.ComponentEventType.Action, null);
+        window.StepUntil(() => scene.robotBattery.gameObject.activeInHierarchy, "the robot to fall apart");
+        var body = scene.robotBattery.GetComponent<Rigidbody>()!;
+        window.Step(60);
+        window.StepUntil(() => body.velocity.Length() < 0.01f, "the battery to come to rest");
+        // A player who waits a moment before going to it.
+        window.Step(180);
+        Open(scene.robotBatteryView);
+        var shot = window.Capture("level44-battery-fallen");
+        Sees(shot, Screen(scene.robotBattery.transform, new Vector3(0f, 0.08f, 0f)), Green, "the fallen battery");
+    }
 }

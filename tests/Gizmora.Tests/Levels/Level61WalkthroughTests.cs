@@ -125,4 +125,49 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
         // The story's cut-scene follows the level, then the map with the level's picture.
         BackOnTheMap(61, PlayPosition, LevelSettings.OperationCutscene);
     }
+
+    /// <summary>Until the let-go plug has lain still a while, as a player waits before reaching for it again.</summary>
+    private void UntilAtRest(RopeHandleDrag plug, string why)
+    {
+        float still = 0f;
+        WaitFor(() =>
+        {
+            var body = plug.m_rigidbody!;
+            bool resting = !Tween.IsTweening(plug.transform) && (body.isKinematic || body.velocity.Length() < 0.01f);
+            still = resting ? still + 1f / 60f : 0f;
+            return still > 1f;
+        }, 8f, why);
+    }
+
+    [Fact]
+    public void A_plug_let_go_short_of_its_socket_lies_where_a_finger_takes_it_again_from_the_bulb()
+    {
+        scene = PlayScene<Level61Scene>(Level61Scene.SceneName);
+        PickUp(scene.groundView, scene.cable, Level61Scene.CableItem);
+        WalkTo(scene.bulbView);
+        level.Drop(scene.cableTarget, Level61Scene.CableItem);
+        WaitFor(() => scene.plug.isEnabled, 2f, "the laid cable's plug never came up");
+        var plug = scene.plug;
+        var socket = plug.transform.parent!.TransformPoint(scene.bulbView.plugTarget);
+        var laid = plug.transform.position;
+        var across = Camera.main!.transform.right;
+        // Misses a player makes: half way there, just beside the socket on either side, and low under it.
+        var misses = new (string name, Vector3 at)[]
+        {
+            ("half way", Vector3.Lerp(laid, socket, 0.5f)),
+            ("beside the socket", socket + across * 0.4f),
+            ("on the other side", socket - across * 0.4f),
+            ("under the socket", socket - Vector3.UnitY * 0.4f),
+        };
+        foreach (var (name, at) in misses)
+        {
+            level.DragTo(plug, at);
+            UntilAtRest(plug, $"the plug let go {name} never came to rest");
+            Assert.False(scene.bulbView.cablePlugged, $"the plug let go {name} went in");
+            Assert.True(plug.transform.position.Y > Current.content!.transform.position.Y - 0.1f, $"the plug let go {name} fell out of the level");
+            Assert.True(LevelDriver.InReach(plug.collider!), $"the plug let go {name} lies where a finger cannot take it: {FingerReach.Blocked(scene.bulbView, plug)}");
+        }
+        level.DragTo(plug, socket);
+        WaitFor(() => scene.bulbView.cablePlugged, 2f, "the plug released at its socket never went in");
+    }
 }

@@ -17,6 +17,8 @@ public class RobotHoleView : View
     public bool lidPlaced, robotShown, rocketViewOpened;
 
     public const float PopDelay = 0.8f, PopTime = 0.8f, ShownTime = 5f, HideTime = 0.4f;
+    /// <summary>How soon a robot kept out by the player's look tries to duck again.</summary>
+    public const float HideRetry = 0.5f;
     public const float LidDelay = 0.15f, LidTime = 0.8f;
     /// <summary>The lid's local y once it sits on the hole.</summary>
     public const float LidPlacedY = -0.296f;
@@ -52,16 +54,32 @@ public class RobotHoleView : View
         }
     }
 
+    /// <summary>
+    /// The robot comes out of its current hole; a hole the player is looking at (the first from this view, the second
+    /// from the rocket's) is passed over for the next, so the popping goes on whatever the player opens.
+    /// </summary>
     public void PopRobot()
     {
-        if (currentHole == 0 && (lidPlaced || isOpened)) return;
-        if (currentHole == 1 && rocketViewOpened) return;
+        CancelInvoke(nameof(PopRobot));
+        for (int tried = 0; Watched(currentHole); tried++)
+        {
+            if (tried >= holeStartPosition.Length)
+            {
+                // Every hole is in sight: it tries again in a moment.
+                Invoke(nameof(PopRobot), PopDelay);
+                return;
+            }
+            currentHole = GetNextHole();
+        }
         Tween.Kill(robot.transform);
         robot.transform.localPosition = holeStartPosition[currentHole];
         robot.transform.localRotation = Quaternion.Euler(holeStartOrientation[currentHole]);
         robot.transform.LocalMoveTo(holeEndPosition[currentHole], PopTime).SetDelay(PopDelay).SetEase(Ease.OutBack).OnComplete(RobotShown);
         SoundEngine.instance?.PlaySound("robotShowHide", 1f, PopDelay);
     }
+
+    /// <summary>Whether the robot would pop out of <paramref name="hole"/> under the player's eyes (or onto the lid).</summary>
+    private bool Watched(int hole) => (hole == 0 && (lidPlaced || isOpened)) || (hole == 1 && rocketViewOpened && !lidPlaced);
 
     public void RobotShown()
     {
@@ -78,7 +96,16 @@ public class RobotHoleView : View
 
     public void HideRobot()
     {
-        if ((isOpened && currentHole == 1) || lidPlaced || (currentHole == 0 && rocketViewOpened)) return;
+        if (lidPlaced) return;
+        if ((isOpened && currentHole == 1) || (currentHole == 0 && rocketViewOpened))
+        {
+            // It stays out while the player looks at the other hole, and ducks once they look away.
+            Invoke(nameof(HideRobot), HideRetry);
+            return;
+        }
+        CancelInvoke(nameof(PopRobot));
+        // A pop still under way would bring it up again after the duck.
+        Tween.Kill(robot.transform);
         robotShown = false;
         robot.transform.LocalMoveTo(holeStartPosition[currentHole], HideTime).SetEase(Ease.InBack).OnComplete(RobotHidden);
         SoundEngine.instance?.PlaySound("robotShowHide", 1f, 0f);

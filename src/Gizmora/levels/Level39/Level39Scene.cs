@@ -105,7 +105,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         var keyBody = redKey.gameObject.AddComponent<Rigidbody>();
         (keyBody.mass, keyBody.drag, keyBody.angularDrag) = (0.3f, 1f, 2f);
         pulleyView.key = redKey;
-        (pulleyRope, pulleyView.cursor) = Cord("PulleyRope", pulleyProp.Point("Hook"), redKey.transform, PulleyRopeLength, pulleyView.transform);
+        // Tied through its bow, the key hangs bow up once the rope lifts it off the ground.
+        var tie = b.Object("RopeTie", new Vector3(-0.29f, 0.025f, 0f), null, redKey.transform).transform;
+        (pulleyRope, pulleyView.cursor) = Cord("PulleyRope", pulleyProp.Point("Hook"), tie, PulleyRopeLength, pulleyView.transform);
         pulleyView.rope = pulleyRope;
         b.Scenery(Props.Tyre(), In(pulleyView, On(pulleyProp, new Vector3(-1.1f, 0f, -0.3f))), pulleyView, 0f, "PulleyTyre");
         pulleyCut = b.Onto(stage, b.CutScene<View>(level.pulleyCutSceneId, "PulleyCutScene", On(pulleyProp, new Vector3(0f, 2.3f, 0f)), 9.2f, pulleyView));

@@ -121,6 +121,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         cageView.bucket = bucket;
         cageView.bucketShadow = ContactShadow.Create(stage, stage.InverseTransformPoint(landing.position), new Vector2(0.5f, 0.5f), 0.55f).gameObject;
         Disabled(bucketView);
+        // The grass the thrown bucket lands on.
+        Ground(bucketView);
         miceCutScene.targetView = bucketView;
         b.EnabledBefore(miceCutScene, bucketView);
 

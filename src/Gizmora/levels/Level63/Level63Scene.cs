@@ -190,6 +190,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         Aim(gearView, rest + new Vector3(0.2f, 1.6f, -2.2f));
         Disabled(gearView);
         gearView.disableInteractables = true;
+        // The ice the thrown gear lands on.
+        Ground(gearView);
         var landing = b.Object("GearLanding", In(gearView, rest) - Shark.GearRestPosition, null, gearView.transform);
         gear = b.Item(gearView, GearItem, Touched(Props.Gear(12, 1.4f, 0.2f, Toy.Brass)), Vector3.Zero, enabled: false, on: landing.transform);
         gear.transform.localPosition = landing.transform.InverseTransformPoint(stage.TransformPoint(bowAt + new Vector3(1.5f, 0.5f, 0f)));

@@ -251,7 +251,7 @@ public static class SightCheck
     internal static string PartName(Transform t) => t.parent != null && t.parent.parent != null ? $"{t.parent.gameObject.name}/{t.gameObject.name}" : t.gameObject.name;
 
     /// <summary>The camera as the game flies to the view: at the pose (moved back on a tablet), looking at the view.</summary>
-    private readonly struct ViewEye
+    internal readonly struct ViewEye
     {
         public readonly Vector3 position;
         private readonly Quaternion rotation;
