@@ -16,13 +16,16 @@ public static class Launch
     public static EngineHost Start(IBackend backend)
     {
         int seed = RandomNumberGenerator.GetInt32(int.MaxValue);
-        // Painted while the window opens rather than after it, when the boot builds the puzzle screen.
+        // Made while the window opens rather than after it: the puzzle screen's pictures, which the boot's build of
+        // that screen waits for, and the theme the first menu plays.
         _ = PuzzleScreen.PaintAhead();
+        SoundLibrary.MakeThemeAhead();
         var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 60, Seed = seed });
         try
         {
             if (DebugSwitch.enabled) Debug.Log("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
             GameScenes.Boot();
+            StartupMarks.Mark("app scene: managers and UI built");
             return host;
         }
         catch

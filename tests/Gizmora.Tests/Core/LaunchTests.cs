@@ -54,4 +54,18 @@ public class LaunchTests : GameTest
             DebugSwitch.enabled = false;
         }
     }
+
+    [Fact]
+    public void A_launch_makes_the_menu_theme_while_the_window_opens_and_the_first_menu_plays_it_whole()
+    {
+        using var launch = Launch.Start(new HeadlessBackend());
+        launch.Step(1f / 60f);
+        var theme = SoundEngine.instance!.mainMenuController!;
+        Assert.True(theme.isPlaying);
+        // Both pieces, made once: the clips in the playlist are the ones the synthesizer keeps.
+        var expected = SoundLibrary.MainTheme.Select(m => SoundSynth.Music(m.name, m.style)).ToArray();
+        var clips = theme.playlist!.entries.Select(e => e.clip).ToArray();
+        Assert.Equal(expected.Length, clips.Length);
+        for (int i = 0; i < clips.Length; i++) Assert.Same(expected[i], clips[i]);
+    }
 }
