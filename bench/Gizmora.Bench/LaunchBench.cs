@@ -32,16 +32,7 @@ public sealed class LaunchBench : IBenchmark
             Console.Error.WriteLine($"launch bench skipped: {reason}");
             return Array.Empty<double>();
         }
-        var table = new StageTable();
-        int runs = 0;
-        for (int i = 0; i < 6; i++)
-        {
-            string output = StageTable.RunChild(ProbeSwitch);
-            // The first launch also fills the disk cache; the rest are what a player who played before sees.
-            if (i == 0 || !output.Contains(Taps, StringComparison.Ordinal)) continue;
-            table.AddRun(output.Split('\n'));
-            runs++;
-        }
+        var (table, runs) = StageTable.Runs(6, Taps, ProbeSwitch);
         if (runs == 0) return Array.Empty<double>();
         table.Print("launch", runs);
         var first = table.Samples(FirstFrame);

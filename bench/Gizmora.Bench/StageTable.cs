@@ -93,6 +93,24 @@ internal sealed class StageTable
                 $"  {"of which " + what,-44} {GameBench.Median(l.Select(s => s.ms)),7:F0} ms  ({GameBench.Median(l.Select(s => (double)s.count)):F0} times)"));
     }
 
+    /// <summary>
+    /// Runs this program <paramref name="count"/> times with <paramref name="args"/> and takes the marks of each run that
+    /// reached <paramref name="last"/>, leaving out the first run, which also fills the disk cache.
+    /// </summary>
+    public static (StageTable table, int runs) Runs(int count, string last, params string[] args)
+    {
+        var table = new StageTable();
+        int runs = 0;
+        for (int i = 0; i < count; i++)
+        {
+            string output = RunChild(args);
+            if (i == 0 || !output.Contains(last, StringComparison.Ordinal)) continue;
+            table.AddRun(output.Split('\n'));
+            runs++;
+        }
+        return (table, runs);
+    }
+
     /// <summary>Runs this program again with <paramref name="args"/> and returns what it printed.</summary>
     public static string RunChild(params string[] args)
     {
