@@ -68,4 +68,13 @@ public class LaunchTests : GameTest
         Assert.Equal(expected.Length, clips.Length);
         for (int i = 0; i < clips.Length; i++) Assert.Same(expected[i], clips[i]);
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_leaves_the_launch_without_a_jit_profile_and_no_error()
+    {
+        string file = System.IO.Path.Combine(dataDir, "not-a-folder");
+        System.IO.File.WriteAllText(file, "");
+        Launch.ProfileJit(System.IO.Path.Combine(file, "inside"));
+        Assert.False(System.IO.File.Exists(System.IO.Path.Combine(file, "inside", Launch.JitProfileName)));
+    }
 }
