@@ -90,6 +90,7 @@ public sealed class LaunchBench : IBenchmark
                     StartupMarks.Mark(Taps);
                     foreach (var line in StageTable.Lines(started)) Console.WriteLine(line);
                     foreach (var line in StageTable.TotalLines(new(), atFirst!, " by the first frame")) Console.WriteLine(line);
+                    foreach (var line in StageTable.TotalLines(atFirst!, StartupMarks.Totals(), " after it, by the taps")) Console.WriteLine(line);
                     return 0;
                 }
             }

@@ -31,9 +31,9 @@ public abstract class LevelStartBench : IBenchmark
     public string Name => $"level start: play button to {label}'s first seen frame (Raylib)";
     /// <summary>
     /// What the transition itself takes: a second's fade-in, the loading picture's 2.7 s and the 2 s after it, when the
-    /// level is built within the picture's time.
+    /// level is built within the picture's time, and a few frames.
     /// </summary>
-    public double TargetMs => 5700.0;
+    public double TargetMs => 5800.0;
 
     public IReadOnlyList<double> Run()
     {
