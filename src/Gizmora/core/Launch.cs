@@ -47,6 +47,7 @@ public static class Launch
         {
             if (DebugSwitch.enabled) Debug.Log("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
             GameScenes.Boot();
+            SoundBank.MakeMenuSoundsAhead();
             StartupMarks.Mark("app scene: managers and UI built");
             return host;
         }

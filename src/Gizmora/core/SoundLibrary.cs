@@ -110,7 +110,9 @@ public sealed class SoundLibrary : IResourceProvider
             music.Add((chapter.ToString(), style));
             drones.Add(chapter.ToString());
         }
-        _ = SoundSynth.Prewarm(Array.Empty<(string, SynthParams)>(), music, drones);
+        // The menus' own sounds first: a player taps a menu before any level plays.
+        _ = SoundBank.MenuSounds.ContinueWith(_ => SoundSynth.Prewarm(Array.Empty<(string, SynthParams)>(), music, drones),
+            System.Threading.Tasks.TaskScheduler.Default);
     }
 
     /// <summary>The folder of one kind of clip of an ambience group, as the sound engine names it.</summary>

@@ -77,4 +77,22 @@ public class LaunchTests : GameTest
         Launch.ProfileJit(System.IO.Path.Combine(file, "inside"));
         Assert.False(System.IO.File.Exists(System.IO.Path.Combine(file, "inside", Launch.JitProfileName)));
     }
+
+    [Fact]
+    public void A_launch_makes_the_menus_sounds_on_worker_threads_so_the_first_tap_finds_its_click_made()
+    {
+        SoundSynth.ClearCache();
+        using var launch = Launch.Start(new HeadlessBackend());
+        launch.Step(1f / 60f);
+        Assert.True(System.Threading.SpinWait.SpinUntil(() => SoundBank.MenuSounds.IsCompleted, TimeSpan.FromSeconds(60)), "the menus' sounds were never made");
+        Assert.True(SoundBank.MenuSounds.IsCompletedSuccessfully);
+        var menu = SoundBank.LoadShipped().FindAll(e => e.uses.Contains("ui"));
+        Assert.NotEmpty(menu);
+        foreach (var e in menu)
+            for (int take = 0; take < e.takes.Length; take++)
+                Assert.True(SoundSynth.IsMade(e.id, take, e.Made, e.loop), $"take {take} of '{e.id}' is not made");
+        // A level's sounds wait for a level.
+        var level = SoundBank.LoadShipped().Find(e => Array.TrueForAll(e.uses, u => u == "level"))!;
+        Assert.False(SoundSynth.IsMade(level.id, 0, level.Made, level.loop));
+    }
 }
