@@ -72,7 +72,7 @@ public abstract class LevelStartBench : IBenchmark
                 return done();
             }
             var main = () => Main.instance;
-            if (!Until(() => main()?.ui?.currentMenu is MainMenu { buttonsEnabled: true }) ) return Fail("the main menu never took taps");
+            if (!Until(() => main()?.ui?.currentMenu is MainMenu { buttonsEnabled: true })) return Fail("the main menu never took taps");
             for (int level = 1; level < position; level++) Model.LevelComplete(level, 3);
             main()!.GotoMenu((int)Main.Location.LEVEL_SELECT);
             var map = main()!.ui!.levelSelect!;
@@ -89,7 +89,6 @@ public abstract class LevelStartBench : IBenchmark
             int from = StartupMarks.All().Count;
             var before = StartupMarks.Totals();
             var transition = main()!.transition;
-            Dictionary<string, (TimeSpan, int)>? builtFrame = null;
             bool taps = false, landed = false, unlocked = false, built = false, firstDrawn = false, iconShown = false, iconDone = false, seen = false;
             double longest = 0;
             void OnEvent(Events.SystemEventType type, object? data)
@@ -116,7 +115,6 @@ public abstract class LevelStartBench : IBenchmark
             for (int frame = 0; frame < 4000; frame++)
             {
                 var frameStart = Stopwatch.GetTimestamp();
-                var totalsBefore = built && !firstDrawn ? null : StartupMarks.Totals();
                 Frame();
                 double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 if (transition.active) longest = Math.Max(longest, ms);
@@ -125,7 +123,6 @@ public abstract class LevelStartBench : IBenchmark
                     // The step that built the level drew its first frame, under the cover.
                     firstDrawn = true;
                     StartupMarks.Mark("level's first frame drawn (covered)");
-                    builtFrame = StartupMarks.Totals();
                     StartupMarks.Spent("frame that built the level", frameStart);
                 }
                 var icon = transition.icon;
