@@ -26,6 +26,7 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (args.Length > 0 && args[0] == LaunchBench.ProbeSwitch) return LaunchBench.Probe();
+        if (args.Length > 1 && args[0] == LevelStartBench.ProbeSwitch) return LevelStartBench.Probe(int.Parse(args[1], CultureInfo.InvariantCulture));
         string filter = args.Length > 0 ? args[0] : "";
         var benches = typeof(Program).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && typeof(IBenchmark).IsAssignableFrom(t))

@@ -9,6 +9,7 @@ public static class Program
     {
         DebugSwitch.enabled = DebugSwitch.FromEnvironment(args);
         CrashTrace.Install();
+        Launch.ProfileJit(Gizmora.Engine.Application.persistentDataPath);
         try
         {
             var backend = new RaylibBackend(1280, 720, "Gizmora") { Shape = UiBuild.WindowShapes, AdaptiveWorldScale = true };

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Gizmora.Engine.Hosting;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -38,7 +39,9 @@ internal sealed class WorldTarget : IDisposable
         smooth = antialias && width >= screenWidth;
         if (smooth && !loaded)
         {
+            long start = StartupMarks.Start();
             shader = RL.LoadShaderFromMemory(null, FragmentSource);
+            StartupMarks.Spent("shader compiles", start);
             texelLoc = RL.GetShaderLocation(shader, "texel");
             loaded = true;
         }

@@ -139,6 +139,7 @@ public sealed class RaylibBackend : IBackend
             RL.SetConfigFlags(flags);
             RL.InitWindow(initialWidth, initialHeight, title);
         }
+        StartupMarks.Mark("window and GL context");
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
         open = RL.IsWindowReady();
@@ -154,6 +155,7 @@ public sealed class RaylibBackend : IBackend
         AddService<IScreenCaptureService>(new CaptureService(this));
         AddService<IWindowService>(new WindowService(Minimum, Shape));
         AddService<IOffscreenRenderer>(new OffscreenRenderer(world));
+        StartupMarks.Mark("renderer and fonts");
     }
 
     /// <summary>Adds a pass drawn after the world each frame, in order.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Gizmora.Engine.Hosting;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -32,6 +33,7 @@ public sealed class RaylibFonts : IDisposable
     {
         var key = (family ?? "", bold, size);
         if (loaded.TryGetValue(key, out var font)) return font;
+        long start = StartupMarks.Start();
         string? path = FindFile(family ?? "", bold);
         font = path != null ? RL.LoadFontEx(path, size, Codepoints, Codepoints.Length) : RL.GetFontDefault();
         if (font.Texture.Id == 0) font = RL.GetFontDefault();
@@ -41,6 +43,7 @@ public sealed class RaylibFonts : IDisposable
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         loaded[key] = font;
+        StartupMarks.Spent("fonts", start);
         return font;
     }
 

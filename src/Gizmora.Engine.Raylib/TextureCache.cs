@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Gizmora.Engine.Hosting;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -45,6 +46,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Raylib_cs.Texture2D Upload(Engine.Texture2D t)
     {
+        long start = StartupMarks.Start();
         Raylib_cs.Texture2D gpu;
         fixed (byte* data = t.RawData)
         {
@@ -64,6 +66,7 @@ internal sealed unsafe class TextureCache : IDisposable
             TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
             _ => TextureWrap.Repeat,
         });
+        StartupMarks.Spent("texture uploads", start);
         return gpu;
     }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Runtime.InteropServices;
+using Gizmora.Engine.Hosting;
 using Raylib_cs;
 using EngineTexture = Gizmora.Engine.Texture2D;
 using RL = Raylib_cs.Raylib;
@@ -273,6 +274,7 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
         }
         e.usedAt = now;
         if (e.gpu.Id != 0 && e.version == t.version && e.w == t.width && e.h == t.height) return e.gpu.Id;
+        long start = StartupMarks.Start();
         fixed (byte* p = t.pixels)
         {
             if (e.gpu.Id != 0 && e.w == t.width && e.h == t.height)
@@ -288,6 +290,7 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
         }
         RL.SetTextureFilter(e.gpu, t.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         (e.version, e.w, e.h) = (t.version, t.width, t.height);
+        StartupMarks.Spent("texture uploads", start);
         return e.gpu.Id;
     }
 

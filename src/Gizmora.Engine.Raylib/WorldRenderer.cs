@@ -215,7 +215,12 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        if (skyShader.Id == 0) skyShader = RL.LoadShaderFromMemory(SkyVertex, SkyFragment);
+        if (skyShader.Id == 0)
+        {
+            long start = StartupMarks.Start();
+            skyShader = RL.LoadShaderFromMemory(SkyVertex, SkyFragment);
+            StartupMarks.Spent("shader compiles", start);
+        }
         RL.BeginShaderMode(skyShader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Gizmora.Engine.Hosting;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -55,7 +56,9 @@ internal sealed class WorldShaders : IDisposable
                          (v.textured ? "#define TEXTURED\n" : "") + (v.fog ? "#define FOG\n" : "") +
                          (v.pointLit ? "#define POINT_LIGHTS\n" : "");
         defines += Folded;
+        long start = StartupMarks.Start();
         var shader = RL.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
+        StartupMarks.Spent("shader compiles", start);
         if (!RL.IsShaderValid(shader)) throw new InvalidOperationException($"The {v} shader did not compile (see the log above)");
         int L(string n) => RL.GetShaderLocation(shader, n);
         return new Program

@@ -43,6 +43,14 @@ public static partial class SoundSynth
         get { lock (cacheLock) return cache.Count; }
     }
 
+    /// <summary>Whether <see cref="Clip(string, int, SynthParams, bool?)"/> would find this clip made (for tests and diagnostics).</summary>
+    public static bool IsMade(string id, int variation, SynthParams made, bool? loop = null)
+    {
+        lock (cacheLock) return cache.ContainsKey(ClipKey(id, variation, made, loop ?? IsLoopId(id)));
+    }
+
+    private static string ClipKey(string id, int variation, SynthParams made, bool looping) => $"sfx|{id}|{variation}|{made.Key}|{looping}";
+
     public static void ClearCache()
     {
         lock (cacheLock) cache.Clear();
@@ -107,8 +115,7 @@ public static partial class SoundSynth
     public static AudioClip Clip(string id, int variation, SynthParams made, bool? loop = null)
     {
         bool looping = loop ?? IsLoopId(id);
-        string key = $"sfx|{id}|{variation}|{made.Key}|{looping}";
-        return Cached(key, () => Render(id, variation, made, looping));
+        return Cached(ClipKey(id, variation, made, looping), () => Render(id, variation, made, looping));
     }
 
     public static AudioClip Clip(string id, int variation = 0, SynthRecipe? recipe = null, bool? loop = null) =>

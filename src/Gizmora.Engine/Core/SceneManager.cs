@@ -238,6 +238,7 @@ internal sealed class SceneRegistry
             foreach (var other in loaded.ToArray())
                 if (other != scene) UnloadNow(other);
 
+        long start = Hosting.StartupMarks.Start();
         var prev = building;
         building = scene;
         ctx.Lifecycle.BeginBatch();
@@ -256,6 +257,7 @@ internal sealed class SceneRegistry
             if (active == null || mode == LoadSceneMode.Single) SetActive(scene);
             ctx.Lifecycle.EndBatch();
         }
+        Hosting.StartupMarks.Spent("scene builds", start);
         SceneLoaded?.Invoke(scene, mode);
     }
 

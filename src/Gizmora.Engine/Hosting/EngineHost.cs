@@ -69,6 +69,7 @@ public sealed class EngineHost : IDisposable
         SetTargetFrameRate(Options.TargetFrameRate);
         foreach (var m in modules) m.Initialize();
         lastFrameStart = backend.Now;
+        StartupMarks.Mark("engine modules, sound device");
     }
 
     private EngineModule[] CreateModules()

@@ -7,6 +7,28 @@ namespace Gizmora;
 /// <summary>How the desktop program starts the game: what a player's launch does before the frame loop runs.</summary>
 public static class Launch
 {
+    /// <summary>The file in which a launch leaves the JIT work it did, for the next launch.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
+    /// <summary>
+    /// Keeps the methods a launch compiles in <paramref name="folder"/>, so that the next launch compiles them on
+    /// spare cores before it needs them (the runtime's multi-core JIT). A folder that cannot be made leaves the launch
+    /// as it was; the runtime itself skips a profile it cannot read or write.
+    /// </summary>
+    public static void ProfileJit(string folder)
+    {
+        try
+        {
+            System.IO.Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is System.IO.IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+    }
+
     /// <summary>
     /// Makes the host on <paramref name="backend"/> and boots the game. Every launch seeds the random source
     /// afresh, so the puzzle room's tile, the puzzles' start positions, the robot's idles and the arcade's lanes
@@ -16,13 +38,17 @@ public static class Launch
     public static EngineHost Start(IBackend backend)
     {
         int seed = RandomNumberGenerator.GetInt32(int.MaxValue);
-        // Painted while the window opens rather than after it, when the boot builds the puzzle screen.
+        // Made while the window opens rather than after it: the puzzle screen's pictures, which the boot's build of
+        // that screen waits for, and the theme the first menu plays.
         _ = PuzzleScreen.PaintAhead();
+        SoundLibrary.MakeThemeAhead();
         var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 60, Seed = seed });
         try
         {
             if (DebugSwitch.enabled) Debug.Log("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
             GameScenes.Boot();
+            SoundBank.MakeMenuSoundsAhead();
+            StartupMarks.Mark("app scene: managers and UI built");
             return host;
         }
         catch

@@ -1,3 +1,5 @@
+using Gizmora.Engine.Hosting;
+
 namespace Gizmora;
 
 /// <summary>
@@ -94,8 +96,11 @@ public sealed partial class Main : Behaviour
         gameCamera?.GetComponent<GameCamera>()?.Init();
         promo?.Init();
         game?.Init();
+        StartupMarks.Mark("save, settings, language, camera, game");
         ui?.Init();
+        StartupMarks.Mark("UI init");
         soundEngine?.Init();
+        StartupMarks.Mark("sound engine, menu theme");
         energy?.Init();
         cheats?.Init();
         outNow?.Init();

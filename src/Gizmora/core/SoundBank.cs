@@ -154,6 +154,18 @@ public static class SoundBank
         return new List<Entry>();
     }
 
+    /// <summary>Set by a player's launch for the next <see cref="Install"/>: it makes the menus' sounds ahead.</summary>
+    private static int menuSoundsAhead;
+
+    /// <summary>
+    /// The menus' sounds (the "ui" ones) being made on worker threads, so that the first tap on a menu does not wait
+    /// for its click; longer background work waits for them. Done at once unless a launch asked for them.
+    /// </summary>
+    public static System.Threading.Tasks.Task MenuSounds { get; private set; } = System.Threading.Tasks.Task.CompletedTask;
+
+    /// <summary>Asks the next <see cref="Install"/> to make the menus' sounds on worker threads.</summary>
+    public static void MakeMenuSoundsAhead() => menuSoundsAhead = 1;
+
     /// <summary>Puts the shipped bank into the audio manager. Returns the number of groups.</summary>
     public static int Install(AudioManager audio, string levelBus)
     {
@@ -165,6 +177,15 @@ public static class SoundBank
             Logger.Log(message);
         }
         foreach (var e in entries) audio.AddGroup(CreateGroup(e, levelBus));
+        if (System.Threading.Interlocked.Exchange(ref menuSoundsAhead, 0) == 1)
+        {
+            var menu = entries.FindAll(e => Array.IndexOf(e.uses, "ui") >= 0);
+            // Each take as its group makes it when played, so the play finds it made.
+            MenuSounds = System.Threading.Tasks.Task.Run(() => System.Threading.Tasks.Parallel.ForEach(menu, e =>
+            {
+                for (int take = 0; take < e.takes.Length; take++) SoundSynth.Clip(e.id, take, e.Made, e.loop);
+            }));
+        }
         return entries.Count;
     }
 }

@@ -70,6 +70,20 @@ public sealed class SoundLibrary : IResourceProvider
     }
 
     private static readonly WeakReference<EngineHost?> servedHost = new(null);
+    private static System.Threading.Tasks.Task? themeAhead;
+
+    private static System.Threading.Tasks.Task MakeTheme() => System.Threading.Tasks.Task.Run(() =>
+    {
+        long start = StartupMarks.Start();
+        SoundSynth.Prewarm(Array.Empty<(string, SynthParams)>(), MainTheme).GetAwaiter().GetResult();
+        StartupMarks.Spent("menu theme synthesis", start);
+    });
+
+    /// <summary>
+    /// Starts making the menu theme on worker threads, for <see cref="Install"/> to find made: the launch calls it
+    /// before the window opens, which takes longer than the theme.
+    /// </summary>
+    public static void MakeThemeAhead() => themeAhead ??= MakeTheme();
 
     /// <summary>
     /// Adds the menu theme playlist to the audio manager and serves the ambience folders to this host's
@@ -78,8 +92,9 @@ public sealed class SoundLibrary : IResourceProvider
     public static void Install(AudioManager audio, string mainThemePlaylist)
     {
         var theme = new Playlist(mainThemePlaylist);
-        // The first menu waits for the theme: its clips are made side by side rather than one after the other.
-        SoundSynth.Prewarm(Array.Empty<(string, SynthParams)>(), MainTheme).GetAwaiter().GetResult();
+        // The first menu waits for the theme: its clips are made side by side rather than one after the other, and
+        // at a launch they are on their way already.
+        (System.Threading.Interlocked.Exchange(ref themeAhead, null) ?? MakeTheme()).GetAwaiter().GetResult();
         foreach (var (name, style) in MainTheme) theme.Add(SoundSynth.Music(name, style));
         audio.AddPlaylist(theme);
         // A second start-up in the same host must not serve every clip twice.
@@ -95,7 +110,9 @@ public sealed class SoundLibrary : IResourceProvider
             music.Add((chapter.ToString(), style));
             drones.Add(chapter.ToString());
         }
-        _ = SoundSynth.Prewarm(Array.Empty<(string, SynthParams)>(), music, drones);
+        // The menus' own sounds first: a player taps a menu before any level plays.
+        _ = SoundBank.MenuSounds.ContinueWith(_ => SoundSynth.Prewarm(Array.Empty<(string, SynthParams)>(), music, drones),
+            System.Threading.Tasks.TaskScheduler.Default);
     }
 
     /// <summary>The folder of one kind of clip of an ambience group, as the sound engine names it.</summary>

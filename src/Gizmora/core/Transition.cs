@@ -35,6 +35,13 @@ public sealed class Transition : Behaviour
     public bool iconLoaded;
     public bool startingLevel;
 
+    /// <summary>
+    /// The longest frame the clock counts in full while a level loads behind the cover, instead of the engine's usual
+    /// third of a second: the frame that builds the level can take longer, and the cover's seconds are the player's.
+    /// </summary>
+    public const float LoadingFrameCap = 1f;
+    private float? keptFrameCap;
+
     public void Init()
     {
         instance = this;
@@ -74,6 +81,8 @@ public sealed class Transition : Behaviour
     /// <summary>Starts the fade-out; a second call runs a second fade with its own events.</summary>
     public void TransitionOut()
     {
+        // Once the cover lifts, a long frame shows again, and motion stays smooth rather than jumping.
+        CountLongFrames(false);
         Tween.Value(1f, 0f, transitionOutSpeed, UpdateValue).SetEase(Ease.OutCubic).SetTarget(this)
             .OnComplete(TransitionOutComplete);
         Events.FireSystemEvent(Events.SystemEventType.TransitionOut, transitionType);
@@ -97,11 +106,30 @@ public sealed class Transition : Behaviour
         levelReady = false;
         iconLoaded = false;
         startingLevel = false;
+        CountLongFrames(true);
         icon?.Show();
     }
 
     /// <summary>Takes the loading icon off at once.</summary>
-    public void HideLoading() => icon?.Hide();
+    public void HideLoading()
+    {
+        CountLongFrames(false);
+        icon?.Hide();
+    }
+
+    private void CountLongFrames(bool on)
+    {
+        if (on)
+        {
+            keptFrameCap ??= Time.maximumDeltaTime;
+            Time.maximumDeltaTime = MathF.Max(keptFrameCap.Value, LoadingFrameCap);
+        }
+        else if (keptFrameCap is { } kept)
+        {
+            Time.maximumDeltaTime = kept;
+            keptFrameCap = null;
+        }
+    }
 
     public void OnLevelLoaded()
     {

@@ -77,6 +77,28 @@ public class SceneFlowTests : GameTest
         Assert.Equal("Level04", SceneManager.GetActiveScene().name);
     }
 
+    [Theory]
+    [InlineData(0.9f, 0f)]
+    // Beyond the cover's cap the rest is lost, as any frame loses what is beyond the engine's.
+    [InlineData(1.6f, 0.6f)]
+    public void A_slow_level_build_behind_the_cover_counts_in_full_and_the_usual_frame_cap_is_back_once_it_lifts(float build, float late)
+    {
+        Boot();
+        Run(1.1f);
+        float usual = Time.maximumDeltaTime;
+        main.GotoGame(1);
+        Run(1.02f);
+        Assert.Contains("TransitionInComplete:LoadScene", log);
+        float shown = Time.realtimeSinceStartup;
+        Step(); // the level builds
+        Step(1, build); // the frame after counts how long the build took
+        Assert.True(Loaded("Level04"));
+        // The icon's 2.7 s and the 2 s after it, from the icon's start, on the wall clock.
+        WaitFor(() => log.Contains("TransitionOut:LoadScene"), 8f, "the cover to lift");
+        Assert.InRange(Time.realtimeSinceStartup - shown, 4.7f + late, 4.7f + late + 0.05f);
+        Assert.Equal(usual, Time.maximumDeltaTime);
+    }
+
     [Fact]
     public void Back_to_the_map_keeps_the_level_and_leaving_after_the_energy_ran_out_unloads_it()
     {

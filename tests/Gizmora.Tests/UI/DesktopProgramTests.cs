@@ -24,7 +24,10 @@ public sealed class DesktopProgramTests
     {
         // The program is built beside the tests, in the same configuration.
         string config = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
-        string dll = Path.Combine(RepoRoot(), "src", "Gizmora.Desktop", "bin", config, "net10.0", "Gizmora.Desktop.dll");
+        string output = Path.Combine(RepoRoot(), "src", "Gizmora.Desktop", "bin", config, "net10.0");
+        // A Release build compiles ahead of time for this machine, into a folder named by its runtime.
+        string dll = Path.Combine(output, System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "Gizmora.Desktop.dll");
+        if (!File.Exists(dll)) dll = Path.Combine(output, "Gizmora.Desktop.dll");
         Assert.True(File.Exists(dll), "The desktop program is not built: " + dll);
         return dll;
     }
