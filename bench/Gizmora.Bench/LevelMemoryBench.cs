@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
+using System.Linq;
 using Gizmora.Engine;
 
 namespace Gizmora.Bench;
@@ -22,10 +23,16 @@ public abstract class LevelMemoryBench<TScene>(string scene) : IBenchmark where 
     private static float Minutes => float.TryParse(Environment.GetEnvironmentVariable("GIZMORA_BENCH_MINUTES"), NumberStyles.Float,
         CultureInfo.InvariantCulture, out float m) && m > 0f ? m : 4f;
 
+    /// <summary>The finger's seeds: 1 and 2, or those GIZMORA_BENCH_SEEDS lists ("2" or "1,3").</summary>
+    private static IEnumerable<int> Seeds =>
+        Environment.GetEnvironmentVariable("GIZMORA_BENCH_SEEDS") is { Length: > 0 } list
+            ? list.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture))
+            : new[] { 1, 2 };
+
     public IReadOnlyList<double> Run()
     {
         var all = new List<double>();
-        foreach (int seed in new[] { 1, 2 })
+        foreach (int seed in Seeds)
             all.AddRange(LevelBoot.Run<TScene>(scene, label, $"memory, seed {seed}", (host, _) => Play(host, seed),
                 window => new RandomFinger(window, seed)));
         return all;
