@@ -13,7 +13,9 @@ namespace Gizmora.Bench;
 /// </summary>
 internal static class LevelBoot
 {
-    public static IReadOnlyList<double> Run<TScene>(string sceneName, string label, string what, Func<EngineHost, TScene, (List<double>, string)> measure)
+    /// <param name="wrap">Puts something between the window and the engine (a bench's own finger), or nothing.</param>
+    public static IReadOnlyList<double> Run<TScene>(string sceneName, string label, string what, Func<EngineHost, TScene, (List<double>, string)> measure,
+        Func<RaylibBackend, IBackend>? wrap = null)
         where TScene : class, ILevelScene
     {
         if (!VirtualDisplay.Ensure(out string reason))
@@ -24,7 +26,7 @@ internal static class LevelBoot
         return GameBench.WithGameData(() =>
         {
             var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
-            using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
+            using var host = new EngineHost(wrap?.Invoke(backend) ?? backend, new EngineHostOptions { TargetFrameRate = 0 });
             GameScenes.RegisterAll();
             var entry = LevelScenes.All.Single(s => s.name == sceneName);
             TScene? scene = null;
@@ -47,6 +49,9 @@ internal static class LevelBoot
         });
     }
 
+    /// <summary>How a bench names a level: "Level06" reads "level 06".</summary>
+    public static string Label(string sceneName) => "level " + sceneName.Substring("Level".Length);
+
     public static void Step(EngineHost host, int frames)
     {
         for (int i = 0; i < frames; i++) host.Step(1f / 60f);
@@ -57,15 +62,9 @@ internal static class LevelBoot
 /// A frame of a level's overview, booted into the game with its HUD: one class a level, named by its scene
 /// ("Level06" reads "level 06").
 /// </summary>
-public abstract class LevelOverviewBench<TScene> : IBenchmark where TScene : class, ILevelScene
+public abstract class LevelOverviewBench<TScene>(string scene) : IBenchmark where TScene : class, ILevelScene
 {
-    private readonly string scene, label;
-
-    protected LevelOverviewBench(string scene)
-    {
-        this.scene = scene;
-        label = "level " + scene.Substring("Level".Length);
-    }
+    private readonly string label = LevelBoot.Label(scene);
 
     public string Name => $"{label}: overview frame (Raylib)";
     /// <summary>30 frames a second at the least; 60 is what we aim for.</summary>

@@ -282,6 +282,7 @@ internal sealed unsafe class VertexPool : IDisposable
 
     private readonly List<Chunk> chunks = new();
     private readonly Dictionary<PartCache, Slot> slots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Slot> packing = new();
     private int frame;
     public int lastUsedFrame;
 
@@ -353,18 +354,25 @@ internal sealed unsafe class VertexPool : IDisposable
             if (c.garbage > 4096 && c.garbage * 2 > c.used) Compact(c);
     }
 
+    /// <summary>
+    /// Packs a chunk's parts to its start, in its own array: a fresh smaller one would be grown again, doubling, as
+    /// parts come back, and each of those large arrays left behind fragments the heap for good.
+    /// </summary>
     private void Compact(Chunk c)
     {
-        var fresh = new GpuVertex[Math.Max(1024, c.used - c.garbage)];
-        int at = 0;
+        packing.Clear();
         foreach (var s in slots.Values)
+            if (s.chunk == c) packing.Add(s);
+        // Lowest first, so every part moves down into room already free.
+        packing.Sort((a, b) => a.offset.CompareTo(b.offset));
+        int at = 0;
+        foreach (var s in packing)
         {
-            if (s.chunk != c) continue;
-            Array.Copy(c.shadow, s.offset, fresh, at, s.count);
+            if (s.offset != at) Array.Copy(c.shadow, s.offset, c.shadow, at, s.count);
             s.offset = at;
             at += s.count;
         }
-        c.shadow = fresh;
+        packing.Clear();
         c.used = at;
         c.garbage = 0;
         c.MarkDirty(0, at);

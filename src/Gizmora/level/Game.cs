@@ -235,7 +235,11 @@ public partial class Game : Behaviour
 
     public void ExciteRobot() => Events.FireRobotEvent(Events.RobotEventType.LevelStart);
 
-    public void ShowCompleteProgress() => Windows.instance?.OpenWindow(Windows.WindowType.STARS, false);
+    /// <summary>
+    /// The stars window leads on by its own buttons only: one it replaced (the options a player had open as the
+    /// level ended) is not where it goes back to.
+    /// </summary>
+    public void ShowCompleteProgress() => Windows.instance?.OpenWindow(Windows.WindowType.STARS, true);
 
     public override void OnApplicationPause(bool pause)
     {

@@ -48,6 +48,8 @@ public abstract partial class Level : ComponentEventReceiver
     // Each cut-scene opening's end: when it is due and which opening it belongs to (the last one counts).
     private readonly List<(double due, int opening)> cutSceneEnds = new();
     private int cutSceneOpening;
+    // A slow-down runs or eases back: the time scale is the level's until then.
+    private bool slowMotion;
 
     protected override void Start()
     {
@@ -58,6 +60,8 @@ public abstract partial class Level : ComponentEventReceiver
     protected override void OnDestroy()
     {
         RemoveListeners();
+        // The easing back went with the level: whatever comes next must not run in slow motion.
+        if (slowMotion) UpdateTimeScale(1f);
         if (instance == this) instance = null;
     }
 
@@ -505,6 +509,7 @@ public abstract partial class Level : ComponentEventReceiver
 
     public void SlowDown(float timeScale, float time, float delay)
     {
+        slowMotion = true;
         Tween.Kill(gameObject);
         CancelInvoke(nameof(ResetTime));
         // Slow motion runs on real time: at a time scale of 0 a scaled timer would never bring the game back.
@@ -515,7 +520,8 @@ public abstract partial class Level : ComponentEventReceiver
     public void ResetTime()
     {
         Tween.Kill(gameObject);
-        Tween.Value(Time.timeScale, 1f, 0.3f, UpdateTimeScale).SetEase(Ease.InExpo).SetUpdate(true).SetTarget(gameObject);
+        Tween.Value(Time.timeScale, 1f, 0.3f, UpdateTimeScale).SetEase(Ease.InExpo).SetUpdate(true).SetTarget(gameObject)
+            .OnComplete(() => slowMotion = false);
     }
 
     public void UpdateTimeScale(float value)

@@ -40,6 +40,8 @@ public partial class StarsWindow
 
     // The colour the bar shows or is turning to.
     private Color barTarget;
+    // The window's shake: stopped on its own, as the panel's other tweens (its fade out above all) must run on.
+    private Tween? shake;
 
     public override void Init(IUIParent parent)
     {
@@ -173,9 +175,9 @@ public partial class StarsWindow
         if (effectId >= 0 && effectId < starEffects.Length) starEffects[effectId]?.SetTrigger(starAddedTrigger);
         if (effectId >= 0 && effectId < starEffects2.Length) starEffects2[effectId]?.SetTrigger(starAddedTrigger);
         if (content == null) return;
-        Tween.Kill(content.transform);
+        shake?.Kill();
         content.transform.localScale = Vector3.One;
-        content.transform.ScaleTo(0.95f, 0.1f).SetRoundTrips(1);
+        shake = content.transform.ScaleTo(0.95f, 0.1f).SetRoundTrips(1);
     }
 
     public void ShowPuzzleSkipped()

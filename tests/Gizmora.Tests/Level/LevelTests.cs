@@ -393,6 +393,20 @@ public class LevelTests : LevelTestBase
     }
 
     [Fact]
+    public void A_level_left_in_slow_motion_gives_the_game_its_normal_time_back()
+    {
+        Load();
+        level.SlowDown(0.5f, 2f, 0f);
+        Run(0.6f);
+        Assert.Equal(0.5f, Time.timeScale, 2);
+        // Left mid-way (a restart, the map): its easing back goes with it, the next level must not run slowed.
+        EngineObject.Destroy(level.gameObject);
+        Step();
+        Assert.Equal(1f, Time.timeScale, 3);
+        Assert.Equal(0.02f, Time.fixedDeltaTime, 4);
+    }
+
+    [Fact]
     public void Shake_goes_to_the_camera_and_vibrates_only_when_asked()
     {
         Load();

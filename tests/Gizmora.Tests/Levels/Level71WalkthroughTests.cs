@@ -47,8 +47,8 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         InBar(item, $"'{item}' never reached the bar");
     }
 
-    /// <summary>Both cubes into the engine, the memory puzzle solved: the main shield drops and the glass shatters.</summary>
-    private void BreakTheEngine()
+    /// <summary>Both cubes into the engine, its memory puzzle solved or skipped: the main shield drops and the glass shatters.</summary>
+    private void BreakTheEngine(bool skip)
     {
         var engine = scene.engineView;
         WalkTo(engine);
@@ -58,7 +58,8 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         Assert.True(engine.leftElectricity.activeSelf && engine.rightElectricity.activeSelf, "the cubes' arcs never lit");
         level.Tap(scene.connector);
         puzzle.WaitOpened();
-        MemoryTests.Solve(puzzle, PuzzleDriver.Game<MemoryPuzzle>());
+        if (skip) SkipPuzzle();
+        else MemoryTests.Solve(puzzle, PuzzleDriver.Game<MemoryPuzzle>());
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitFor(() => Current.currentView == scene.mainCut, ShipEngineView.DropDelay + 3f, "the main shield's cut-scene never played");
         var box = LevelUI.instance!.infoBox!;
@@ -85,8 +86,11 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         Assert.True(done(), why);
     }
 
-    [Fact]
-    public void From_the_map_through_both_stations_the_engine_and_the_wheel_to_the_saucer_s_flip_and_its_batteries()
+    /// <summary>A skipped engine puzzle moves the saucer on exactly as a solved one, to the same end (a star less).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_the_map_through_both_stations_the_engine_and_the_wheel_to_the_saucer_s_flip_and_its_batteries(bool skipEngine)
     {
         scene = PlayScene<Level71Scene>(Level71Scene.SceneName, Picture);
         Assert.Equal(71, scene.level.id);
@@ -96,7 +100,7 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
 
         SolveStation(scene.leftStation, scene.leftCut, scene.leftDoorView, scene.leftCube, Level71.leftCubeItem);
         SolveStation(scene.rightStation, scene.rightCut, scene.rightDoorView, scene.rightCube, Level71.rightCubeItem);
-        BreakTheEngine();
+        BreakTheEngine(skipEngine);
 
         // Inside the saucer: the floor latch's blockers turned to their far ends give the key.
         WalkTo(scene.innerView);
@@ -133,6 +137,7 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         Assert.True(Model.batteryCount >= before + scene.rewards.Length, "the reward batteries were not counted");
         var saved = GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath));
         Assert.Equal(Model.batteryCount, saved.batteryCount);
+        Assert.Equal(skipEngine, Game.instance!.puzzleSkipped);
         BackOnTheMap(71, PlayPosition);
     }
 }

@@ -65,8 +65,8 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.connector.isEnabled);
     }
 
-    [Fact]
-    public void From_the_map_through_the_maze_the_badge_and_the_police_car_to_the_harpoon_and_the_reward_batteries()
+    /// <summary>From the map through the maze, the badge and the police car, to the harpoon gun in reach.</summary>
+    private void ToTheGun()
     {
         Assert.Equal(12, PlayPosition);
         scene = PlayScene<Level73Scene>(Level73Scene.SceneName, Picture);
@@ -111,6 +111,51 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.gun.gameObject.activeSelf, 2f, "the gun never showed");
         Assert.Same(scene.gunCut, Current.currentView);
         WaitIn(scene.gunView, 6f, "the gun's cut-scene did not hand over to the gun");
+    }
+
+    /// <summary>
+    /// A player who keeps touching everything while the spider falls and the batteries fly: the stars window takes
+    /// the first tap on its restart or next button once its reveal is over, the stars still falling.
+    /// </summary>
+    [Theory]
+    [InlineData(1, StarsWindow.nextLevelId)]
+    [InlineData(2, StarsWindow.restartId)]
+    public void After_random_play_to_the_end_the_stars_window_s_buttons_answer_as_soon_as_it_is_shown(int seed, string buttonId)
+    {
+        ToTheGun();
+        Throw(scene.gunLever, 58f);
+        var player = new RandomPlayer(level, backend, Run, seed);
+        var stars = Windows.instance!.stars!;
+        var finger = new Vector2(Screen.width / 2f, Screen.height * 0.2f);
+        for (double start = Time.timeAsDouble; !stars.gameObject.activeInHierarchy;)
+        {
+            Assert.True(Time.timeAsDouble - start < 30, "the stars window never came");
+            if (Current.state == Gizmora.Level.LevelState.Play)
+            {
+                player.Play(0.5f);
+                continue;
+            }
+            // Taps and holds go on under the cover: the level has ended, the finger has not.
+            level.Down(finger);
+            level.Wait(0.3f);
+            level.Up(finger);
+        }
+        var reveal = stars.effect!.effectTime;
+        WaitFor(() => stars.buttonsEnabled, reveal + 0.1f, "the stars window's buttons stayed off past its reveal");
+        var played = Current;
+        TapUI(ButtonOf(stars, buttonId));
+        Assert.True(stars.canClose, $"'{buttonId}' did not take the first tap");
+        WaitFor(() => Windows.instance!.currentWindow == null, 2f, "the stars window stayed after the tap");
+        if (buttonId == StarsWindow.restartId)
+            WaitFor(() => Gizmora.Level.instance is { } again && again != played, 10f, "restart did not replay the level");
+        else
+            WaitFor(() => SceneManager.GetSceneByName(LevelSettings.EvilAxeCutscene).isLoaded, 10f, "next did not lead on to the story");
+    }
+
+    [Fact]
+    public void From_the_map_through_the_maze_the_badge_and_the_police_car_to_the_harpoon_and_the_reward_batteries()
+    {
+        ToTheGun();
 
         // The trigger pulled: the spider is harpooned and the batteries are paid.
         int before = Model.batteryCount;

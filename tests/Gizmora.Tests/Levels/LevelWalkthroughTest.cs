@@ -240,6 +240,16 @@ public abstract class LevelWalkthroughTest : GameTest
     /// <summary>Swipes the open maze's token along the shipped solution of <paramref name="layout"/>, a move at a time.</summary>
     protected void SolveMaze(int layout) => Puzzles.MazeTests.Solve(puzzle, PuzzleDriver.Game<MazePuzzle>(), layout);
 
+    /// <summary>Skips the open puzzle as a player does: the screen's skip button, then the hints window's offer.</summary>
+    protected void SkipPuzzle()
+    {
+        puzzle.SkipButton();
+        var hints = Windows.instance!.hints!;
+        WaitFor(() => hints.buttonsEnabled && hints.gameObject.activeInHierarchy, 5f, "the skip offer never showed");
+        TapUI(ButtonOf(hints, HintsWindow.getHintId));
+        WaitFor(() => PuzzleDriver.Host.Open is { completed: true }, 3f, "the skip never solved the puzzle");
+    }
+
     /// <summary>Turns a wheel round by the finger, a part of a turn at a time, until <paramref name="done"/>.</summary>
     protected void CrankUntil(Rotator wheel, float degrees, Func<bool> done, string why)
     {

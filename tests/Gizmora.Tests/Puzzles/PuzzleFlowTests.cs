@@ -85,6 +85,51 @@ public class PuzzleFlowTests : PuzzleTestBase
         Assert.False(scene.level.isInPuzzle);
     }
 
+    public static TheoryData<int, bool> SolvedOrSkipped()
+    {
+        var data = new TheoryData<int, bool>();
+        for (int id = 0; id < PuzzleIds.Count; id++)
+        {
+            data.Add(id, false);
+            data.Add(id, true);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// Every game a console can hold, solved or skipped by the screen's skip button and the hints window's offer,
+    /// moves the level on the same way and at the same time: the console done, the screen taken away after a second,
+    /// the level back in the console's view and taking taps again, nothing left open over it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SolvedOrSkipped))]
+    public void A_skipped_puzzle_moves_the_level_on_exactly_as_a_solved_one(int puzzleId, bool skip)
+    {
+        BootToLevel(puzzleId);
+        OpenConsole();
+        var lv = scene.level;
+        if (skip)
+        {
+            puzzle.SkipButton();
+            var hints = Windows.instance!.hints!;
+            for (int i = 0; i < 120 && !hints.buttonsEnabled; i++) Step();
+            Click(hints.hintButton!);
+        }
+        else PuzzleDriver.Host.Open!.Complete();
+        Assert.True(PuzzleDriver.Host.Open!.completed);
+        Assert.Equal(2, scene.console.state);
+        Assert.Equal(skip, main.game!.puzzleSkipped);
+        puzzle.Wait(0.9f);
+        Assert.True(lv.isInPuzzle, "the screen went before the solved board could be seen");
+        puzzle.Wait(0.2f);
+        Assert.False(lv.isInPuzzle, "the done puzzle stayed open");
+        puzzle.Wait(1.2f);
+        Assert.False(lv.locked || lv.isInCutScene, "the level stayed locked after its puzzle");
+        Assert.Same(scene.desk, lv.currentView);
+        Assert.Equal(PuzzleHero.HeroMode.Normal, Hero.mode);
+        Assert.Null(Windows.instance!.currentWindow);
+    }
+
     [Theory]
     [MemberData(nameof(Difficulties))]
     public void From_the_puzzle_room_the_maze_skips_restarts_closes_and_a_new_start_builds_it_afresh(int difficulty)

@@ -152,6 +152,49 @@ public class StarsWindowFlowTests : PuzzleTestBase
 
     private Button ButtonOf(string name) => W.stars!.buttons.First(b => b!.name == name)!;
 
+    public static TheoryData<int, string> PressedAsAStarLands() => new()
+    {
+        { 0, StarsWindow.nextLevelId }, { 1, StarsWindow.restartId }, { 2, StarsWindow.nextLevelId },
+    };
+
+    /// <summary>
+    /// A press a moment before a star lands: the landing's shake comes while the window fades out, and the window
+    /// still goes, leaving the manager free for the next one (the restart prompt, the map's windows).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PressedAsAStarLands))]
+    public void A_press_as_a_star_lands_still_closes_the_window(int star, string buttonId)
+    {
+        BootToLevel(position: 2, levelCount: 3);
+        Complete(100f);
+        Assert.Equal(3, main.game!.levelStars);
+        var landing = W.stars!.stars[star]!.transform;
+        for (int i = 0; i < 600 && !(Tween.IsTweening(landing) && landing.localScale.X < 1.2f); i++) Step();
+        Assert.True(landing.localScale.X < 1.2f, $"star {star} never came down");
+        Click(ButtonOf(buttonId));
+        Run(1f);
+        Assert.Equal(WindowType.NONE, W.currentWindowType);
+        Assert.False(W.busy);
+        Assert.False(W.stars.gameObject.activeSelf);
+        W.OpenWindow(WindowType.OPTIONS, false);
+        Settle();
+        Assert.Equal(WindowType.OPTIONS, W.currentWindowType);
+    }
+
+    [Fact]
+    public void The_stars_window_that_replaced_an_open_window_does_not_lead_back_to_it()
+    {
+        BootToLevel(position: 2, levelCount: 3);
+        // The player had the options open as the level ended.
+        W.OpenWindow(WindowType.OPTIONS, false);
+        Settle();
+        Complete(100f);
+        Click(ButtonOf(StarsWindow.nextLevelId));
+        Settle();
+        Assert.Equal(WindowType.NONE, W.currentWindowType);
+        Assert.Equal(Main.Location.LEVEL_SELECT, main.location);
+    }
+
     [Fact]
     public void Restart_replays_the_level()
     {
