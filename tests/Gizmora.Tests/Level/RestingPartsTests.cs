@@ -39,6 +39,8 @@ public class RestingPartsTests : GameTest
         { "Left", new Vector3(0.6f, 0f, 0f), "'Left' ends its move cutting into 'Right'" },
         // Slid clear along the ground, it still stands on it.
         { "Left", new Vector3(-2.5f, 0f, 0f), null },
+        // Sunk wholly under the floor, it is out of sight.
+        { "Left", new Vector3(-1f, -1.2f, 0f), null },
         // Lifted off the crate it stood on and left there, the small one hangs in the air.
         { "Top", new Vector3(-1f, 2.5f, 0f), "'Top' is left hanging in the air" },
         // Put on the other crate, it stands again.

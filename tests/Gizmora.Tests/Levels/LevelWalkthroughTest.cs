@@ -87,10 +87,9 @@ public abstract class LevelWalkthroughTest : GameTest
     private static readonly HashSet<string> MovedPartsToMend = new()
     {
         "Level01", "Level04", "Level06", "Level07", "Level09", "Level10", "Level12", "Level14", "Level15", "Level18", "Level20",
-        "Level21", "Level22", "Level27", "Level28", "Level29", "Level30", "Level31", "Level32", "Level34", "Level37", "Level39",
-        "Level41", "Level44", "Level45", "Level48", "Level50", "Level51", "Level52", "Level56", "Level57", "Level58", "Level59",
-        "Level60", "Level61", "Level62", "Level63", "Level64", "Level65", "Level68", "Level69", "Level70", "Level71", "Level72",
-        "Level73", "Level74",
+        "Level21", "Level22", "Level27", "Level28", "Level29", "Level30", "Level32", "Level34", "Level37", "Level39", "Level41",
+        "Level44", "Level45", "Level48", "Level50", "Level51", "Level52", "Level56", "Level57", "Level58", "Level59", "Level61",
+        "Level62", "Level63", "Level64", "Level68", "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
     };
 
     /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>

@@ -89,7 +89,8 @@ public sealed class RestingParts
         if (seen.TryGetValue(part, out var last) && Same(last, now)) return;
         seen[part] = now;
         var meshes = Array.FindAll(part.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r));
-        if (meshes.Length == 0) return;
+        // Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.
+        if (meshes.Length == 0 || meshes.All(m => OrientedBox.Of(m).Bounds().max.Y <= Contact)) return;
         var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
         // A part carried onto a prop's point sits in that prop (a fuse in its box, a crank on its spindle).
         var seat = part.GetComponentInParent<Seat>(true)?.onto?.GetComponentInParent<Prop>(true)?.transform;
