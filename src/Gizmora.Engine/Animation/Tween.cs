@@ -65,6 +65,12 @@ public abstract partial class Tween
     private bool back;
     private Action? onStart, onUpdate, onComplete;
 
+    /// <summary>
+    /// Called with each tween as one of its legs ends on its end value (the last, or each of a looping one), for
+    /// tools and tests that look at where things come to rest. One watcher at a time.
+    /// </summary>
+    public static Action<Tween>? legEnded;
+
     /// <summary>Read by the module each frame: where the engine keeps it and which clock it runs on.</summary>
     internal TweenModule? module;
     internal bool unscaled;
@@ -212,6 +218,7 @@ public abstract partial class Tween
         elapsed = duration;
         Apply(back ? 0f : 1f);
         onUpdate?.Invoke();
+        legEnded?.Invoke(this);
         onComplete?.Invoke();
     }
 
@@ -297,6 +304,7 @@ public abstract partial class Tween
                 back = wasBack;
                 Apply(end);
                 onUpdate?.Invoke();
+                legEnded?.Invoke(this);
                 onComplete?.Invoke();
                 return;
             }
@@ -305,8 +313,16 @@ public abstract partial class Tween
             {
                 back = wasBack;
                 Apply(end);
+                legEnded?.Invoke(this);
                 onComplete?.Invoke();
                 if (phase == Phase.Done) return;
+            }
+            else if (legEnded != null)
+            {
+                // A watcher sees each leg's end even when the frame runs on into the next leg.
+                back = wasBack;
+                Apply(end);
+                legEnded(this);
             }
             // A leg that ends right on the frame shows its end; the next leg starts moving next frame.
             if (elapsed <= 0f || duration <= 0f)

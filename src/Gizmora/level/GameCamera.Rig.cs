@@ -58,6 +58,30 @@ public partial class GameCamera
         }
     }
 
+    /// <summary>
+    /// The yaws (degrees) a level's overview is seen from. A stage open on one side keeps the orbit between
+    /// <see cref="from"/> and <see cref="to"/>, with five snaps spread over it; all round, the four diagonals.
+    /// </summary>
+    public readonly record struct OrbitArc(float from, float to)
+    {
+        public static readonly OrbitArc AllRound = new(0f, 360f);
+
+        public bool IsAllRound => MathF.Abs(to - from) >= 360f;
+
+        public Range? Limits => IsAllRound ? null : new Range(from, to);
+
+        public float[] Snaps()
+        {
+            if (IsAllRound) return new[] { 45f, 135f, 225f, 315f };
+            var snaps = new float[5];
+            for (int i = 0; i < snaps.Length; i++) snaps[i] = from + (to - from) * i / (snaps.Length - 1);
+            return snaps;
+        }
+
+        /// <summary>From <paramref name="left"/> to <paramref name="right"/> degrees either side of <paramref name="front"/>.</summary>
+        public static OrbitArc Around(float front, float left, float right) => new(front - left, front + right);
+    }
+
     /// <summary>A span of values; either bound may be the larger.</summary>
     public struct Range
     {

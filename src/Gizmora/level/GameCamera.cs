@@ -13,6 +13,8 @@ public partial class GameCamera : Behaviour
     public OrbitSettings orbitSettings = OrbitSettings.Defaults();
     public float[] snapAngles = { 45f, 135f, 225f, 315f };
     public int snapPosition;
+    /// <summary>The yaws (degrees) the overview's orbit keeps between: the level's open side; none orbits all round.</summary>
+    public Range? yawLimits;
     public Camera? mainCamera;
 
     /// <summary>The level's camera: the orbit camera's, or whatever camera is tagged main without one.</summary>
@@ -98,9 +100,7 @@ public partial class GameCamera : Behaviour
             adjustOrbitDistance = s.adjustTabletCameraOrbitDistance;
             adjustViewDistance = s.adjustTabletCameraViewDistance;
         }
-        orbitSettings = s.cameraOrbitSettings;
-        orbitSettings.LookDistanceMin += adjustOrbitDistance;
-        orbitSettings.LookDistanceMax += adjustOrbitDistance;
+        orbitSettings = OrbitFor(s.cameraOrbitSettings, adjustOrbitDistance);
         rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
     }
 
@@ -116,7 +116,25 @@ public partial class GameCamera : Behaviour
 
     public void ActivatePostProcessing(bool flag) { }
 
-    public void ResetCamera() => mode = CameraMode.Start;
+    /// <summary>A level starts: the orbit takes the level's open side and snaps.</summary>
+    public void ResetCamera()
+    {
+        mode = CameraMode.Start;
+        var level = Level.instance;
+        var arc = level?.orbit ?? OrbitArc.AllRound;
+        snapAngles = arc.Snaps();
+        yawLimits = arc.Limits;
+        dragFromYaw = null;
+        orbitSettings = OrbitFor(S.cameraOrbitSettings, adjustOrbitDistance + (level?.orbitFarther ?? 0f));
+    }
+
+    /// <summary>The orbit tuning with its distances moved out by <paramref name="farther"/>.</summary>
+    public static OrbitSettings OrbitFor(OrbitSettings settings, float farther)
+    {
+        settings.LookDistanceMin += farther;
+        settings.LookDistanceMax += farther;
+        return settings;
+    }
 
     protected override void Update()
     {
@@ -127,6 +145,7 @@ public partial class GameCamera : Behaviour
 
     protected override void LateUpdate()
     {
+        KeepToOpenSide();
         rigAnimation.AdvanceAnimation(shakeSettings, Time.deltaTime);
         rigAnimation.WriteToCamera(shakeSettings, mainCamera);
     }
@@ -153,7 +172,9 @@ public partial class GameCamera : Behaviour
         if (mode != CameraMode.Explore) return;
         float scale = deltaScale > 0f && float.IsFinite(deltaScale) ? deltaScale : 1f;
         var d = delta / scale;
+        dragFromYaw ??= FinalYawDegrees;
         rigAnimation.UpdateOrbit(orbitSettings, d.X, -d.Y);
+        KeepToOpenSide();
         Events.FireLevelEvent(Events.LevelEventType.CameraOrbit, Level.instance, FinalYawDegrees);
     }
 
@@ -162,9 +183,13 @@ public partial class GameCamera : Behaviour
     // Angles a hair apart still tie: a yaw that went through radians is rarely a whole degree again.
     private const float TieTolerance = 1e-3f;
 
+    // Where the running drag started; the last swipe's nudge never carries the snap further than the drag went.
+    private float? dragFromYaw;
+
     public float GetClosestSnap()
     {
-        float probe = FinalYawDegrees + Clamp(initialVelocity.X, -30f, 30f);
+        float dragged = dragFromYaw is { } from ? MathF.Abs(Mathx.DeltaAngle(from, FinalYawDegrees)) : 0f;
+        float probe = FinalYawDegrees + Clamp(Clamp(initialVelocity.X, -30f, 30f), -dragged, dragged);
         float best = 100000f, chosen = 0f;
         for (int i = 0; i < snapAngles.Length; i++)
         {
@@ -184,6 +209,8 @@ public partial class GameCamera : Behaviour
     {
         float target = GetClosestSnap();
         rigAnimation.final.lookOffset.yaw_rad += Mathx.DeltaAngle(FinalYawDegrees, target) * Mathx.Deg2Rad;
+        dragFromYaw = null;
+        KeepToOpenSide();
         Events.FireLevelEvent(Events.LevelEventType.CameraSnap, Level.instance, snapPosition);
     }
 
@@ -227,7 +254,9 @@ public partial class GameCamera : Behaviour
         }
         var previous = mode;
         mode = CameraMode.Explore;
+        dragFromYaw = null;
         rigAnimation.ExitToOrbit(orbitSettings, time, previous is CameraMode.View or CameraMode.Zooming, snap);
+        KeepToOpenSide();
         if (previous != CameraMode.Start) return;
 
         var initial = orbitSettings.InitialCameraTarget;
@@ -235,6 +264,32 @@ public partial class GameCamera : Behaviour
         rigAnimation.CutTo(orbitSettings.FinalCameraTarget);
         rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
         if (initial.LookDistance > 0.0001f) rigAnimation.AnimateFrom(initial);
+        KeepToOpenSide();
+    }
+
+    /// <summary>
+    /// In the overview the yaw it heads for stays on the level's open side, whatever turned it (a drag, a script's
+    /// snap, a debug turn): from beyond it a wall or the back of a prop would fill the screen.
+    /// </summary>
+    private void KeepToOpenSide()
+    {
+        if (mode != CameraMode.Explore || yawLimits is not { } arc) return;
+        float mid = (arc.min + arc.max) * 0.5f, half = MathF.Abs(arc.max - arc.min) * 0.5f;
+        float off = Mathx.DeltaAngle(mid, FinalYawDegrees);
+        // A snap on the very end reads a hair beyond it after the trip through radians; that is not a turn.
+        if (MathF.Abs(off) <= half + TieTolerance) return;
+        rigAnimation.final.lookOffset.yaw_rad += (Clamp(off, -half, half) - off) * Mathx.Deg2Rad;
+    }
+
+    /// <summary>Where the eye stands in the overview at <paramref name="yawDegrees"/>, looking at height <paramref name="height"/> (0..1 of the range).</summary>
+    public static Vector3 OrbitEye(OrbitSettings settings, float yawDegrees, float height)
+    {
+        var from = new RigAnimationState.Items
+        {
+            lookTarget = new Vector3(0f, settings.LookAtYRange.Evaluate(height), 0f),
+            lookOffset = new YawPitchDist(yawDegrees * Mathx.Deg2Rad, 0f, 1f),
+        };
+        return RigAnimationState.updateOrbit(from, settings, 0f, 0f).EyePosition;
     }
 
     // ---- shake and direct turns ----

@@ -27,6 +27,10 @@ public abstract partial class Level : ComponentEventReceiver
     public bool locked;
     public bool exitOpened;
     public bool canShowBackButton = true;
+    /// <summary>The yaws the overview is seen from, which the orbit camera keeps to.</summary>
+    public GameCamera.OrbitArc orbit = GameCamera.OrbitArc.AllRound;
+    /// <summary>How much farther than the orbit's tuning the overview stands, for a stage too wide for it.</summary>
+    public float orbitFarther;
     public int id;
     public int finalViewId;
     public int delayedView;

@@ -88,6 +88,21 @@ public class AuthoringCheckTests : GameTest
     }
 
     [Fact]
+    public void The_orbit_check_names_a_wall_between_the_overview_s_rest_and_its_hotspots_only_from_where_the_orbit_goes()
+    {
+        // A wall behind the shelf: it stands between the hotspot and an eye from the back (135 degrees) only.
+        List<string> Build(GameCamera.OrbitArc arc) => new Shelf(s =>
+        {
+            s.b.Prop(Props.Crate(1.6f), new Vector3(-1.5f, 0f, 1.5f), null, name: "BackWall");
+            s.b.level.orbit = arc;
+        }).b.CheckSight().Where(p => p.StartsWith("the overview", StringComparison.Ordinal)).ToList();
+        var allRound = Build(GameCamera.OrbitArc.AllRound);
+        Assert.Contains("the overview from 135 degrees: 'BackWall' hides 'ShelfViewHotspot'", allRound);
+        Assert.DoesNotContain(allRound, p => p.StartsWith("the overview from 315 degrees", StringComparison.Ordinal));
+        Assert.Empty(Build(GameCamera.OrbitArc.Around(LevelBuilder.FrontYaw, 45f, 45f)));
+    }
+
+    [Fact]
     public void The_clipping_check_names_a_lid_that_cuts_into_its_neighbour_when_open()
     {
         List<string> Build(bool crowded) => new Shelf(s =>

@@ -145,6 +145,61 @@ public class GameCameraTests : LevelTestBase
         Assert.Equal(0f, Mathx.DeltaAngle(Deg(rig.rigAnimation.current.lookOffset.yaw_rad), snap), 2);
     }
 
+    /// <summary>Settled in the overview of the sample level, seen only from 30 degrees left to 60 right of its first pose.</summary>
+    private void SettledOnOneSide()
+    {
+        Load(s => s.level.orbit = OrbitArc.Around(-45f, 30f, 60f));
+        level.OpenMainCamera(false, -1);
+        Run(10f);
+    }
+
+    private float FinalYaw => Deg(rig.rigAnimation.final.lookOffset.yaw_rad);
+
+    /// <summary>A swipe of <paramref name="pixels"/> across, the last frame of it <paramref name="lastFrame"/> long, and the finger lifted.</summary>
+    private static void Drag(float pixels, float lastFrame)
+    {
+        int frames = (int)MathF.Ceiling(MathF.Abs(pixels - lastFrame) / 50f);
+        for (int i = 0; i < frames; i++) Events.FireTouchEvent(Events.TouchEventType.Swipe, new Vector2((pixels - lastFrame) / frames, 0f));
+        Events.FireTouchEvent(Events.TouchEventType.Swipe, new Vector2(lastFrame, 0f));
+        Events.FireTouchEvent(Events.TouchEventType.SwipeComplete);
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, -30f)]     // a small drag with a quick last frame stays where it was
+    [InlineData(-10f, -10f, -30f)]
+    [InlineData(30f, 10f, -7.5f)]    // a drag past half a snap goes on to the next one
+    [InlineData(2000f, 30f, 15f)]    // a long drag stops at the end of the open side
+    [InlineData(-2000f, -30f, -75f)]
+    public void A_drag_on_a_stage_open_on_one_side_rests_on_a_snap_of_that_side_never_further_than_it_went(float pixels, float lastFrame, float rest)
+    {
+        SettledOnOneSide();
+        Assert.Equal(new[] { -75f, -52.5f, -30f, -7.5f, 15f }, rig.snapAngles);
+        rig.SetRotation(-30f * Mathx.Deg2Rad);
+        Run(1f);
+        Drag(pixels, lastFrame);
+        Assert.Equal(0f, Mathx.DeltaAngle(FinalYaw, rest), 3);
+        Run(2f);
+        Assert.Equal(0f, Mathx.DeltaAngle(Deg(rig.rigAnimation.current.lookOffset.yaw_rad), rest), 2);
+    }
+
+    [Fact]
+    public void No_script_snap_debug_turn_or_view_exit_takes_the_overview_off_its_open_side()
+    {
+        SettledOnOneSide();
+        for (int snap = -1; snap < 6; snap++)
+        {
+            level.OpenView(scene.desk.id, false);
+            Run(2f);
+            level.OpenMainCamera(false, snap);
+            Assert.InRange(Mathx.DeltaAngle(-45f, FinalYaw), -30.01f, 60.01f);
+        }
+        rig.SetRotation(135f * Mathx.Deg2Rad);
+        Step();
+        Assert.InRange(Mathx.DeltaAngle(-45f, FinalYaw), -30.01f, 60.01f);
+        Run(2f);
+        Assert.InRange(Mathx.DeltaAngle(-45f, Deg(rig.rigAnimation.current.lookOffset.yaw_rad)), -30.1f, 60.1f);
+    }
+
     [Fact]
     public void Swipes_orbit_only_in_the_overview_and_a_locked_or_playing_level_does_not_snap()
     {

@@ -13,19 +13,27 @@ public static class LookDriver
     }
 
     /// <summary>
-    /// Swipes the overview round a quarter turn at a time, as a player looking for something does, until the
-    /// hotspot can be tapped from where the camera has come to rest; fails after a full turn.
+    /// Swipes the overview one snap at a time, as a player looking for something does, until the hotspot can be
+    /// tapped from where the camera has come to rest: round the level, or along its open side and back again at its
+    /// end; fails once every snap has been tried.
     /// </summary>
     public static void LookFor(this LevelDriver driver, Interactable hotspot)
     {
+        var camera = GameCamera.instance!;
         var mid = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
-        // A quarter turn of the orbit in pixels, at the orbit's swipe sensitivity.
-        float quarter = 90f / ((Settings.instance ?? new Settings()).cameraOrbitSettings.SensitivityYaw);
-        for (int turns = 0; !InReach(hotspot); turns++)
+        var snaps = camera.snapAngles;
+        float gap = snaps.Length > 1 ? MathF.Abs(Mathx.DeltaAngle(snaps[0], snaps[1])) : 90f;
+        // One snap of the orbit in pixels, at the orbit's swipe sensitivity.
+        float step = gap / ((Settings.instance ?? new Settings()).cameraOrbitSettings.SensitivityYaw);
+        float way = 1f;
+        for (int tries = 0; !InReach(hotspot); tries++)
         {
-            Assert.True(turns < 4, $"hotspot '{hotspot.gameObject.name}' is in reach from no side of the overview");
-            driver.Swipe(mid + new Vector2(quarter / 2f, 0f), mid - new Vector2(quarter / 2f, 0f));
+            Assert.True(tries < 2 * snaps.Length, $"hotspot '{hotspot.gameObject.name}' is in reach from no side of the overview");
+            int before = camera.snapPosition;
+            driver.Swipe(mid + new Vector2(way * step / 2f, 0f), mid - new Vector2(way * step / 2f, 0f));
             driver.Wait(1.2f);
+            // At the end of the open side the camera stays: turn the other way.
+            if (camera.yawLimits != null && camera.snapPosition == before) way = -way;
         }
     }
 

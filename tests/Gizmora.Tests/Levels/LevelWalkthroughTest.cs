@@ -79,6 +79,41 @@ public abstract class LevelWalkthroughTest : GameTest
         // The camera flies in from far away; the hotspots take taps once it has arrived.
         WaitFor(() => !Current.locked && LevelDriver.CameraArrived(), 30f, "the level's camera never settled");
         Run(0.5f);
+        WatchParts();
+    }
+
+    private RestingParts? parts;
+
+    /// <summary>
+    /// Levels where the check still finds a part that cuts into a prop or is left hanging after it moves, not yet
+    /// mended: their walkthroughs do not judge moved parts. A level leaves the set once it plays clean.
+    /// </summary>
+    private static readonly HashSet<string> MovedPartsToMend = new()
+    {
+        "Level01", "Level04", "Level06", "Level07", "Level09", "Level10", "Level12", "Level14", "Level15", "Level18", "Level20",
+        "Level21", "Level22", "Level27", "Level28", "Level29", "Level30", "Level32", "Level34", "Level37", "Level39", "Level41",
+        "Level44", "Level45", "Level48", "Level50", "Level51", "Level52", "Level56", "Level57", "Level58", "Level59", "Level61",
+        "Level62", "Level63", "Level64", "Level68", "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
+    };
+
+    /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>
+    private void WatchParts()
+    {
+        parts = null;
+        Tween.legEnded = null;
+        if (MovedPartsToMend.Contains(Current.gameObject.name)) return;
+        var watch = parts = new RestingParts(Current);
+        Tween.legEnded = t => watch.TweenEnded(t);
+    }
+
+    /// <summary>The parts that have stopped (still over a frame) cut into no prop and hang on nothing; and none did at a tween's end.</summary>
+    private void CheckParts()
+    {
+        if (parts == null) return;
+        var before = parts.MovedPoses();
+        Step();
+        parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix);
+        Assert.True(parts.problems.Count == 0, "Parts that cut into props or hang in the air after they move:\n" + string.Join("\n", parts.problems));
     }
 
     /// <summary>Draws every picture of a level in one colour, so the map's tile can be told from the chapter's.</summary>
@@ -179,6 +214,7 @@ public abstract class LevelWalkthroughTest : GameTest
             Assert.True(t < seconds, $"{why}: {wrong}");
             Step();
         }
+        CheckParts();
     }
 
     /// <summary>
@@ -268,6 +304,9 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     protected void BackOnTheMap(int levelId, int playPosition, string? story = null)
     {
+        CheckParts();
+        parts = null;
+        Tween.legEnded = null;
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
@@ -294,13 +333,16 @@ public abstract class LevelWalkthroughTest : GameTest
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
         TapUI(ButtonOf(stars, StarsWindow.restartId));
         WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
+        parts = null;
         WaitSettled("the level's camera never settled");
+        WatchParts();
         return Current;
     }
 
     public override void Dispose()
     {
         loops?.Dispose();
+        Tween.legEnded = null;
         Heard.log.Clear();
         base.Dispose();
     }

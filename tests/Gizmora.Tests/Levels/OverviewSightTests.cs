@@ -19,6 +19,13 @@ public class OverviewSightTests : LevelWalkthroughTest
     public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles(string sceneName)
     {
         PlayScene<ILevelScene>(sceneName);
+        var never = NeverSeen();
+        Assert.True(never.Count == 0, sceneName + " overview, never seen whole: " + string.Join("; ", never));
+    }
+
+    /// <summary>The overview's hotspots seen whole from none of the camera's snap angles, each with what stood in the way at each.</summary>
+    internal List<string> NeverSeen()
+    {
         var level = Current;
         var cam = GameCamera.instance!.mainCamera!;
         var camera = GameCamera.instance!;
@@ -33,6 +40,8 @@ public class OverviewSightTests : LevelWalkthroughTest
         for (int snap = 0; snap < camera.snapAngles.Length; snap++)
         {
             camera.SetRotation(camera.snapAngles[snap] * Mathx.Deg2Rad);
+            // Straight there: the eased swing across a wide open side takes longer than the look needs.
+            camera.rigAnimation.current.lookOffset = camera.rigAnimation.final.lookOffset;
             Step(2);
             WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
             var eye = cam.transform.position;
@@ -54,7 +63,6 @@ public class OverviewSightTests : LevelWalkthroughTest
                 else faults[h].Add($"at {camera.snapAngles[snap]:0}: {string.Join(", ", seen)}");
             }
         }
-        var never = faults.Where(f => !seenOnce.Contains(f.Key)).Select(f => $"'{f.Key.name}' ({string.Join("; ", f.Value)})").ToList();
-        Assert.True(never.Count == 0, sceneName + " overview, never seen whole: " + string.Join("; ", never));
+        return faults.Where(f => !seenOnce.Contains(f.Key)).Select(f => $"'{f.Key.name}' ({string.Join("; ", f.Value)})").ToList();
     }
 }

@@ -43,6 +43,8 @@ public sealed class Level14Scene : LevelScene<Level14>
 
     public Level14Scene() : base(SceneName, 14, LevelSettings.ChapterType.Junkyard)
     {
+        // The stage is seen from its open side, 90 degrees left of the first pose to 60 right.
+        Orbit(90f, 60f);
         // What the falling doors, staples, plate, ball and dog land on; it takes no taps.
         var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;

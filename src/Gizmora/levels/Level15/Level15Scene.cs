@@ -46,6 +46,8 @@ public sealed class Level15Scene : LevelScene<Level15>
 
     public Level15Scene() : base(SceneName, 15, LevelSettings.ChapterType.Industrial)
     {
+        // The stage is seen from its open side, 30 degrees left of the first pose to 45 right.
+        Orbit(30f, 45f);
         // ---- the assembly machine, its puzzle console and its lamps ----
         machine = Put(Props.OilMachine(), Spot(Spots.Machine), 0f, "OilMachine");
         machineView = CloseUp<OilMachineView>("OilMachineView", On(machine, new Vector3(0.3f, 1.1f, -0.3f)), 4.2f, new Vector3(3f, 2.3f, 1.2f),

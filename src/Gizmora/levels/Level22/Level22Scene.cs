@@ -43,6 +43,8 @@ public sealed class Level22Scene : LevelScene<Level22>
 
     public Level22Scene() : base(SceneName, 22, LevelSettings.ChapterType.Wastelands)
     {
+        // The stage is seen from its open side, 45 degrees left of the first pose to 90 right.
+        Orbit(45f, 90f);
         var floor = Put(Props.CrystalMineFloor(), Spot(Vector2.Zero), 0f, "MineFloor");
         Ground(new Vector3(0f, -0.1f, 3.4f), new Vector3(14f, 0.1f, 11.2f));
 

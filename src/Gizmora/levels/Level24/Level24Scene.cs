@@ -60,6 +60,8 @@ public sealed class Level24Scene : LevelScene<Level24>
 
     public Level24Scene() : base(SceneName, 24, LevelSettings.ChapterType.Industrial)
     {
+        // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
+        Orbit(45f, 75f);
         var door = Put(Props.SteamGaugeDoor(), Spot(Spots.Door), 0f, "SteamGaugeDoor");
         var gaugeHatch = door.Pivot("PlantGauge");
         gauge = gaugeHatch.gameObject.AddComponent<TopGauge>();

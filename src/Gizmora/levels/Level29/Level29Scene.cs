@@ -44,6 +44,8 @@ public sealed class Level29Scene : LevelScene<Level29>
 
     public Level29Scene() : base(SceneName, 29, LevelSettings.ChapterType.Forest)
     {
+        // The stage is seen from its open side, 45 degrees left of the first pose to 60 right.
+        Orbit(45f, 60f);
         // What the thrown eggs land on; it takes no taps.
         var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;

@@ -41,6 +41,8 @@ public sealed class Level36Scene : LevelScene<Level36>
 
     public Level36Scene() : base(SceneName, 36, LevelSettings.ChapterType.Wastelands)
     {
+        // The stage is seen from its open side, 90 degrees left of the first pose to 60 right.
+        Orbit(90f, 60f);
         b.content.transform.localPosition = new Vector3(0f, -Sunk, 0f);
 
         // ---- the box with the computer (0): the key opens the computer, the puzzle the box ----

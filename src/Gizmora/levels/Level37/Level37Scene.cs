@@ -246,7 +246,7 @@ public sealed class Level37Scene : LevelScene<Level37>
     {
         var arms = krakenView.transform.Find("KrakenArms") ?? b.Object("KrakenArms", In(krakenView, On(kraken, Vector3.Zero)), null, krakenView.transform).transform;
         arms.localScale = Vector3.One * ArmsScale;
-        float[] across = { -1.15f, -0.7f, -0.55f, 1.1f };
+        float[] across = { -0.85f, -0.6f, -0.45f, 0.8f };
         float[] back = { 0.2f, -0.55f, -0.75f, -0.3f };
         var holder = b.Object("Tentacle" + i, new Vector3(across[i], 0f, back[i]) / ArmsScale, null, arms).transform;
         holder.localRotation = Quaternion.Euler(0f, i * 70f, (i % 2 == 0 ? 1f : -1f) * 12f);

@@ -42,6 +42,8 @@ public sealed class Level51Scene : LevelScene<Level51>
 
     public Level51Scene() : base(SceneName, 51, LevelSettings.ChapterType.Winter)
     {
+        // The stage is seen from its open side, 105 degrees left of the first pose to 60 right.
+        Orbit(105f, 60f);
         // What the ice blocks land on; it takes no taps.
         var ice = b.Object("Ice", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ice.layer = LayerMask.IgnoreRaycast;

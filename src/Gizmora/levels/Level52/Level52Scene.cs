@@ -47,6 +47,8 @@ public sealed class Level52Scene : LevelScene<Level52>
 
     public Level52Scene() : base(SceneName, 52, LevelSettings.ChapterType.City)
     {
+        // The stage is seen from its open side, 60 degrees left of the first pose to 45 right.
+        Orbit(60f, 45f);
         var ground = b.Object("Roof", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 

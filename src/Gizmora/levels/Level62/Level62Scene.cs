@@ -51,6 +51,8 @@ public sealed class Level62Scene : LevelScene<Level62>
 
     public Level62Scene() : base(SceneName, 62, LevelSettings.ChapterType.Forest)
     {
+        // The stage is seen from its open side, 30 degrees left of the first pose to 45 right.
+        Orbit(30f, 45f);
         // ---- the cabinet (0): the handle turned pops the door, the door opened frees the key ----
         var cabinet = Put(Props.GardenKeyCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
         cabinetView = CloseUp<CabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.7f, -0.2f)), 2.2f, new Vector3(1f, 1.4f, 0.8f), yaw: 15f, id: 0);

@@ -44,6 +44,8 @@ public sealed class Level63Scene : LevelScene<Level63>
 
     public Level63Scene() : base(SceneName, 63, LevelSettings.ChapterType.Winter)
     {
+        // The stage is seen from its open side, 45 degrees left of the first pose to 60 right.
+        Orbit(45f, 60f);
         // The shore's snow and what falls lands on; it takes no taps.
         var ground = b.Object("Snow", new Vector3(0f, -0.1f, -3f), new Vector3(30f, 0.2f, 7f), stage);
         ground.layer = LayerMask.IgnoreRaycast;

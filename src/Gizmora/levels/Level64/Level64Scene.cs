@@ -46,6 +46,8 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     public Level64Scene() : base(SceneName, 64, LevelSettings.ChapterType.Beach, FirstSide)
     {
+        // The cove is open on every side, and looking round it is a step of the tutorial.
+        OrbitAllRound();
         tutorial = level.tutorial = b.Tutorial();
         (briefcase, flip) = Briefcase();
         (chest, chestLid) = Chest();

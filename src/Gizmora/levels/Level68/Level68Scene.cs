@@ -43,6 +43,8 @@ public sealed partial class Level68Scene : LevelScene<Level68>
 
     public Level68Scene() : base(SceneName, 68, LevelSettings.ChapterType.Beach)
     {
+        // The stage is seen from its open side, 45 degrees left of the first pose to 5 right.
+        Orbit(45f, 5f);
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
 
         // ---- the lagoon and its quays ----

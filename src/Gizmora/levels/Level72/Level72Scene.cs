@@ -45,6 +45,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
     public Level72Scene() : base(SceneName, 72, LevelSettings.ChapterType.Forest)
     {
+        // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
+        Orbit(45f, 75f);
         var floor = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
 

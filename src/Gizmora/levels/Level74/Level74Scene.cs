@@ -45,6 +45,8 @@ public sealed class Level74Scene : LevelScene<Level74>
 
     public Level74Scene() : base(SceneName, 74, LevelSettings.ChapterType.Industrial)
     {
+        // The stage is seen from its open side, 45 degrees left of the first pose to 30 right.
+        Orbit(45f, 30f);
         // ---- the hall ----
         Scenery(Props.WorkshopWall(14f, 4.6f), new Vector3(0f, 0f, 5.6f), 0f, "BackWall");
         foreach (var (x, z, seed) in new[] { (-6.2f, 4.6f, 1), (6.1f, 4.4f, 2), (5.8f, -1.6f, 3) })

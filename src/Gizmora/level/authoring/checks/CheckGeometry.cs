@@ -41,6 +41,14 @@ public readonly record struct OrientedBox(Vector3 center, Quaternion rotation, V
         return new OrientedBox(t.TransformPoint(b.center), t.rotation, Vector3.Abs(b.extents * t.lossyScale));
     }
 
+    /// <summary>The box of a renderer's mesh placed by the world matrix <paramref name="at"/> (a pose it stood in).</summary>
+    public static OrientedBox Of(Renderer r, Matrix4x4 at)
+    {
+        var b = r.localBounds;
+        Matrix4x4.Decompose(at, out var scale, out var rotation, out _);
+        return new OrientedBox(Vector3.Transform(b.center, at), rotation, Vector3.Abs(b.extents * scale));
+    }
+
     /// <summary>Where the ray enters the box (0 when it starts inside), or null when it misses.</summary>
     public float? Enter(Vector3 origin, Vector3 direction)
     {
@@ -128,10 +136,12 @@ internal sealed class MeshShapes
     }
 
     /// <summary>Whether any triangle of the renderer cuts into the box.</summary>
-    public bool Cuts(Renderer r, OrientedBox box)
+    public bool Cuts(Renderer r, OrientedBox box) => Cuts(r, r.transform.localToWorldMatrix, box);
+
+    /// <summary>Whether any triangle of the renderer, placed by the world matrix <paramref name="m"/>, cuts into the box.</summary>
+    public bool Cuts(Renderer r, Matrix4x4 m, OrientedBox box)
     {
-        if (Of(r) is not { } shape || !Overlap(OrientedBox.Of(r).Bounds(), box.Bounds())) return false;
-        var m = r.transform.localToWorldMatrix;
+        if (Of(r) is not { } shape || !Overlap(OrientedBox.Of(r, m).Bounds(), box.Bounds())) return false;
         var (v, tris) = shape;
         for (int i = 0; i + 2 < tris.Length; i += 3)
             if (box.Cuts(Vector3.Transform(v[tris[i]], m), Vector3.Transform(v[tris[i + 1]], m), Vector3.Transform(v[tris[i + 2]], m)))

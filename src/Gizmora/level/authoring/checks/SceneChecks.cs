@@ -2,8 +2,9 @@ namespace Gizmora;
 
 /// <summary>
 /// The checks of a built level that look at it as a player would: what must be touched is seen and reachable from
-/// its view, and nothing that moves cuts into another prop. They read only the built scene (the level script's
-/// views and hotspots, its content), so they run on any scene of the table.
+/// its view, nothing that moves cuts into another prop, and the overview is seen from its open side wherever the orbit
+/// rests. They read only the built scene (the level script's views and hotspots, its content), so they run on any
+/// scene of the table.
 /// </summary>
 public static class SceneChecks
 {
@@ -13,6 +14,7 @@ public static class SceneChecks
         var views = Array.FindAll(level.views, v => v != null && EngineObject.Exists(v));
         SightCheck.Run(problems, level, views);
         ClippingCheck.Run(problems, level, views);
+        OrbitCheck.Run(problems, level, views);
         return problems;
     }
 }

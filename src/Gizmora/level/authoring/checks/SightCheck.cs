@@ -241,7 +241,7 @@ public static class SightCheck
     private static bool TakenAway(BaseComponent c, Behaviour target) =>
         c != target && c is Touchable && !target.transform.IsChildOf(c.transform);
 
-    private static bool Transparent(Renderer r)
+    internal static bool Transparent(Renderer r)
     {
         foreach (var m in r.sharedMaterials)
             if (m != null && !m.isTransparent) return false;

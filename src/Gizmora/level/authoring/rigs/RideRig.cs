@@ -48,6 +48,7 @@ public sealed record RideRig(Transform frame, Transform part, Vector3 target, Tr
         frame.localRotation = rotation;
         frame.localPosition = parent.InverseTransformPoint(onto.position) - Vector3.Transform(target, rotation);
         part.SetParent(frame, true);
+        frame.gameObject.AddComponent<Seat>().onto = onto;
         return frame;
     }
 

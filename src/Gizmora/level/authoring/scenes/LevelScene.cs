@@ -33,7 +33,20 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
         b = new LevelBuilder<TLevel>(name, id, chapter);
         level = b.level;
         stage = b.Stage(yaw: facing);
+        Orbit(DefaultOrbit, DefaultOrbit);
     }
+
+    /// <summary>How far either side of the first pose a stage is seen from unless its scene says otherwise.</summary>
+    public const float DefaultOrbit = 45f;
+
+    /// <summary>The overview is seen from <paramref name="left"/> to <paramref name="right"/> degrees either side of the orbit's first pose.</summary>
+    protected void Orbit(float left, float right) => level.orbit = GameCamera.OrbitArc.Around(LevelBuilder.FrontYaw, left, right);
+
+    /// <summary>The overview stands <paramref name="by"/> farther off than the orbit's tuning, for a stage too wide for its frame.</summary>
+    protected void OrbitFarther(float by) => level.orbitFarther = by;
+
+    /// <summary>A stage open on every side: the overview orbits all round it.</summary>
+    protected void OrbitAllRound() => level.orbit = GameCamera.OrbitArc.AllRound;
 
     /// <summary>The chapter's lights, base and sky.</summary>
     public SceneLook? look => b.look;
