@@ -52,7 +52,8 @@ internal static class Overviews
         }
         return GameBench.WithGameData(() =>
         {
-            var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
+            // One window for every scene of a run: opening and closing one per scene can fail on a busy display.
+            var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false, KeepWindowOpen = true };
             using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
             Build(name);
             for (int i = 0; i < 60; i++) host.Step(1f / 60f);
