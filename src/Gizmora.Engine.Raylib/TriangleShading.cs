@@ -17,6 +17,8 @@ internal readonly struct TriangleShading
 
     /// <summary>What a highlight may add to a channel before it shows: an eighth of a step of 255.</summary>
     internal const float Invisible = 1f / 2048f;
+    /// <summary>Where the shader's wrapped lamp light ends: a normal this far from the lamp's direction gets none (acos -0.2).</summary>
+    private static readonly float FacingAway = MathF.Acos(-0.2f);
     // The shader's highlight narrows from this power (gloss 0) to this one (gloss 1).
     private const float WideK = 3f, NarrowK = 24f;
 
@@ -24,6 +26,7 @@ internal readonly struct TriangleShading
     private readonly Vector3 eye, toEye, keyLight;
     private readonly float keyBrightness;
     private readonly Vector4[]? lights;
+    private readonly Vector3[]? lightColors;
     private readonly int lightCount;
 
     /// <summary>Every triangle in bucket 0 (a blended batch keeps its order; a tier without per-pixel work has nothing to leave out).</summary>
@@ -31,11 +34,12 @@ internal readonly struct TriangleShading
 
     /// <summary>
     /// For a batch whose tier works out the highlight (<paramref name="highlight"/>) or the lamps' light
-    /// (<paramref name="points"/>, the batch's <paramref name="lightCount"/> lamps: position and range) per pixel.
-    /// <paramref name="keyLight"/> is the direction the key light shines in, <paramref name="keyColor"/> its colour.
+    /// (<paramref name="points"/>, the batch's <paramref name="lightCount"/> lamps: position and range, and colour
+    /// times intensity) per pixel. <paramref name="keyLight"/> is the direction the key light shines in,
+    /// <paramref name="keyColor"/> its colour.
     /// </summary>
     public TriangleShading(bool highlight, bool points, Vector3 eye, Vector3 viewDirection, bool orthographic,
-        Vector3 keyLight, Vector3 keyColor, Vector4[] lights, int lightCount)
+        Vector3 keyLight, Vector3 keyColor, Vector4[] lights, Vector3[] lightColors, int lightCount)
     {
         this.highlight = highlight;
         this.points = points;
@@ -45,6 +49,7 @@ internal readonly struct TriangleShading
         this.keyLight = keyLight;
         keyBrightness = MathF.Max(keyColor.X, MathF.Max(keyColor.Y, keyColor.Z));
         this.lights = lights;
+        this.lightColors = lightColors;
         this.lightCount = lightCount;
     }
 
@@ -91,7 +96,7 @@ internal readonly struct TriangleShading
             var centre = new Vector3(sphere.X, sphere.Y, sphere.Z);
             int b = 0;
             if (mayShine && Shines(centre, sphere.W, cone)) b |= HighlightBit;
-            if (s.points && Lit(centre, sphere.W)) b |= PointsBit;
+            if (s.points && Lit(centre, sphere.W, cone)) b |= PointsBit;
             return b;
         }
 
@@ -135,14 +140,30 @@ internal readonly struct TriangleShading
             return limit >= MathF.PI || facing > MathF.Cos(limit);
         }
 
-        /// <summary>Whether the triangle's ball reaches into any of the batch's lamps.</summary>
-        private bool Lit(Vector3 centre, float radius)
+        /// <summary>
+        /// Whether any of the batch's lamps may add something to the triangle: its ball reaches into the lamp's range
+        /// where the falloff still shows, and its normals may face the lamp (the shader wraps the light to a fifth past
+        /// the side; beyond that it is zero).
+        /// </summary>
+        private bool Lit(Vector3 centre, float radius, Vector4 cone)
         {
             for (int i = 0; i < s.lightCount; i++)
             {
                 var l = s.lights![i];
-                float reach = l.W + radius;
-                if (Vector3.DistanceSquared(centre, new Vector3(l.X, l.Y, l.Z)) < reach * reach) return true;
+                var at = new Vector3(l.X, l.Y, l.Z);
+                Vector3 d = at - centre;
+                float dist = d.Length();
+                float near = MathF.Max(dist - radius, 0f);
+                if (near >= l.W) continue;
+                var c = s.lightColors![i];
+                float fall = 1f - near / l.W;
+                if (MathF.Max(c.X, MathF.Max(c.Y, c.Z)) * fall * fall < Invisible) continue;
+                if (cone.W < 0f || dist <= radius * 1.05f) return true;
+                // The directions to the lamp from the ball lie within asin(r / dist) of the one from its centre.
+                float sin = radius / dist;
+                float spread = sin / MathF.Sqrt(1f - sin * sin) + cone.W;
+                float away = MathF.Acos(Math.Clamp(Vector3.Dot(new Vector3(cone.X, cone.Y, cone.Z), d / dist), -1f, 1f));
+                if (away - spread < FacingAway) return true;
             }
             return false;
         }

@@ -453,7 +453,7 @@ internal sealed partial class WorldRenderer : IDisposable
         bool keyLight = rig.DirectionalCount > 0;
         var shading = split
             ? new TriangleShading(pixelHighlight, pixelPoints, cam.transform.position, cam.transform.forward, cam.orthographic,
-                keyLight ? rig.Direction(0) : Vector3.UnitY, keyLight ? rig.Color(0) : Vector3.Zero, batchPointPos, points)
+                keyLight ? rig.Direction(0) : Vector3.UnitY, keyLight ? rig.Color(0) : Vector3.Zero, batchPointPos, batchPointColor, points)
             : TriangleShading.None;
         Span<int> counts = stackalloc int[TriangleShading.Buckets];
         pool.Prepare(parts, cam.transform.position, cam.transform.forward, cam.orthographic, shading, counts);
