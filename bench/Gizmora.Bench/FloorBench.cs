@@ -16,8 +16,6 @@ namespace Gizmora.Bench;
 /// <summary>The overviews the drawing benchmarks compare: each shipped level's, as its scene builds it, and the prop scene.</summary>
 internal static class Overviews
 {
-    public static readonly string[] Names = { Gizmora.Level01.Level01Scene.SceneName, "Level64", "Level65", "Level68", "props" };
-
     /// <summary>Builds the scene on the current host with the orbit camera swinging over it.</summary>
     public static void Build(string name)
     {
@@ -54,7 +52,8 @@ internal static class Overviews
         }
         return GameBench.WithGameData(() =>
         {
-            var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
+            // One window for every scene of a run: opening and closing one per scene can fail on a busy display.
+            var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false, KeepWindowOpen = true };
             using var host = new EngineHost(backend, new EngineHostOptions { TargetFrameRate = 0 });
             Build(name);
             for (int i = 0; i < 60; i++) host.Step(1f / 60f);
@@ -63,16 +62,26 @@ internal static class Overviews
     }
 }
 
+/// <summary>The floor benchmark for every level scene of the table, and for the prop scene.</summary>
+public sealed class FloorBenches : IBenchmarkFamily
+{
+    public IEnumerable<IBenchmark> Members => LevelScenes.All.Select(s => new FloorBench(s.name)).Append(new FloorBench("props"));
+}
+
 /// <summary>
 /// How far the game's frame is from the least that drawing its triangles can cost: a frame's world triangles, as the
 /// game sent them, drawn as one mesh per camera with the plain shader at the same internal resolution and scaled up
 /// the same way, timed in blocks that take turns with the game's own frames in the same run, so both see the same
-/// load. One line per scene: the medians of wall time and of the process's CPU time per frame, and their ratios.
+/// load. One line per scene: the medians of wall time and of the process's CPU time per frame, and their ratios
+/// against what a frame may cost above its floor.
 /// </summary>
-public abstract class FloorBench : IBenchmark
+public sealed class FloorBench : IBenchmark
 {
+    /// <summary>How far above its floor a frame may be, in wall time and in CPU time.</summary>
+    public const double WallLimit = 1.10, CpuLimit = 1.15;
+
     private readonly string scene;
-    protected FloorBench(string scene) => this.scene = scene;
+    public FloorBench(string scene) => this.scene = scene;
 
     public string Name => $"floor: {scene} overview against its plain triangles (Raylib)";
     /// <summary>The game's frame, which the line compares with its floor.</summary>
@@ -105,12 +114,14 @@ public abstract class FloorBench : IBenchmark
             process.Refresh();
             cpu.Add((process.TotalProcessorTime - before).TotalMilliseconds / PerBlock);
         }
-        // GIZMORA_BENCH_SHOT=path.png saves the game's frame and its floor beside it (path-floor.png), to compare them.
+        // GIZMORA_BENCH_SHOT=path.png saves each scene's game frame (path-<scene>.png) and its floor beside it
+        // (path-<scene>-floor.png), to compare them.
         if (Environment.GetEnvironmentVariable("GIZMORA_BENCH_SHOT") is { Length: > 0 } shot)
         {
-            ScreenCapture.CaptureScreenshot(shot);
+            string stem = System.IO.Path.ChangeExtension(shot, null) + "-" + scene;
+            ScreenCapture.CaptureScreenshot(stem + ".png");
             host.Step(1f / 60f);
-            floor.Draw(System.IO.Path.ChangeExtension(shot, null) + "-floor.png");
+            floor.Draw(stem + "-floor.png");
         }
         // A first round of each, not counted: the floor's buffers and both paths' code warm up.
         Block(() => host.Step(1f / 60f), new List<double>(), new List<double>());
@@ -122,18 +133,13 @@ public abstract class FloorBench : IBenchmark
         }
         double g = GameBench.Median(gameWall), f = GameBench.Median(floorWall);
         double gc = GameBench.Median(gameCpu), fc = GameBench.Median(floorCpu);
-        Console.WriteLine($"floor {scene}: game {g:F1} ms, floor {f:F1} ms, ratio {g / f:F2}, cpu ratio {gc / fc:F2} " +
+        string verdict = g / f <= WallLimit && gc / fc <= CpuLimit ? "within" : "OVER";
+        Console.WriteLine($"floor {scene}: game {g:F1} ms, floor {f:F1} ms, ratio {g / f:F2}, cpu ratio {gc / fc:F2} {verdict} " +
                           $"(CPU {gc:F1} against {fc:F1} ms a frame, {sent.TriangleCount:N0} triangles at {sent.targetWidth}x{sent.targetHeight}, " +
                           $"{DrawMeter.Load()})");
         return (IReadOnlyList<double>)gameWall;
     }) ?? Array.Empty<double>();
 }
-
-public sealed class FloorLevel01Bench : FloorBench { public FloorLevel01Bench() : base(Gizmora.Level01.Level01Scene.SceneName) { } }
-public sealed class FloorLevel64Bench : FloorBench { public FloorLevel64Bench() : base("Level64") { } }
-public sealed class FloorLevel65Bench : FloorBench { public FloorLevel65Bench() : base("Level65") { } }
-public sealed class FloorLevel68Bench : FloorBench { public FloorLevel68Bench() : base("Level68") { } }
-public sealed class FloorPropsBench : FloorBench { public FloorPropsBench() : base("props") { } }
 
 /// <summary>A recorded frame's triangles drawn plainly: one mesh per camera pass, Raylib's default shader, into a target of the game's internal size.</summary>
 internal sealed class FloorFrame : IDisposable

@@ -15,6 +15,12 @@ public interface IBenchmark
     IReadOnlyList<double> Run();
 }
 
+/// <summary>Benchmarks made from a table (one per scene of it, say) rather than written as a class each.</summary>
+public interface IBenchmarkFamily
+{
+    IEnumerable<IBenchmark> Members { get; }
+}
+
 public static class Program
 {
     /// <summary>
@@ -29,8 +35,11 @@ public static class Program
         if (args.Length > 1 && args[0] == LevelStartBench.ProbeSwitch) return LevelStartBench.Probe(int.Parse(args[1], CultureInfo.InvariantCulture));
         string filter = args.Length > 0 ? args[0] : "";
         var benches = typeof(Program).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && typeof(IBenchmark).IsAssignableFrom(t))
+            .Where(t => !t.IsAbstract && typeof(IBenchmark).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .Concat(typeof(Program).Assembly.GetTypes()
+                .Where(t => !t.IsAbstract && typeof(IBenchmarkFamily).IsAssignableFrom(t))
+                .SelectMany(t => ((IBenchmarkFamily)Activator.CreateInstance(t)!).Members))
             .Where(b => b.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();

@@ -102,11 +102,18 @@ internal sealed class PartCache
     public ushort[] indices = Array.Empty<ushort>();
     /// <summary>Each triangle's front plane in world space (normal, offset), for culling back faces on the CPU.</summary>
     public Vector4[] planes = Array.Empty<Vector4>();
+    /// <summary>
+    /// Each triangle's ball (centre, radius) and the cone its corner normals lie in (axis, half-angle in radians; a
+    /// negative angle when they spread too far to say): what tells which triangles a highlight or a lamp can reach.
+    /// </summary>
+    public Vector4[] spheres = Array.Empty<Vector4>(), cones = Array.Empty<Vector4>();
     public int vertexCount, indexCount;
     /// <summary>Grows with every rebuild; a pool compares it to know whether its copy is stale.</summary>
     public int version;
     /// <summary>The material has a highlight (a glossiness above zero); without one the highlight term is black.</summary>
     public bool glossy;
+    /// <summary>The glossiness as the vertices carry it (a byte), and the most the highlight's tint can be in any channel.</summary>
+    public float gloss, tintMax;
 
     private Mesh? mesh;
     private int meshVersion = -1;
@@ -159,11 +166,20 @@ internal sealed class PartCache
         }
         if (vertices.Length < used) vertices = new GpuVertex[used];
         if (indices.Length < tris.Length) indices = new ushort[tris.Length];
-        if (planes.Length < tris.Length / 3) planes = new Vector4[tris.Length / 3];
+        if (planes.Length < tris.Length / 3)
+        {
+            planes = new Vector4[tris.Length / 3];
+            spheres = new Vector4[planes.Length];
+            cones = new Vector4[planes.Length];
+        }
 
         var look = MaterialLook.Of(mat);
         bool lit = mat.shader.kind is not (ShaderKind.Unlit or ShaderKind.Shadow);
         glossy = lit && look.glossiness > 0f;
+        gloss = MathF.Round(look.glossiness * 255f) / 255f;
+        // The shader's tint: a mix of 0.35 and 1.5 times the albedo (at most one) by the metallic value, times the gloss.
+        float metallic = (look.effects & 0xFF) / 255f;
+        tintMax = gloss * (0.35f + 1.15f * metallic);
         Matrix4x4.Invert(world, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         bool mirrored = world.GetDeterminant() < 0f;
@@ -199,9 +215,29 @@ internal sealed class PartCache
             // the reversed cross product.
             Vector3 n = Vector3.Cross(c - a, b - a);
             planes[t / 3] = new Vector4(n, -Vector3.Dot(n, a));
+            Vector3 centre = (a + b + c) / 3f;
+            float radius = MathF.Sqrt(MathF.Max(Vector3.DistanceSquared(centre, a), MathF.Max(Vector3.DistanceSquared(centre, b), Vector3.DistanceSquared(centre, c))));
+            spheres[t / 3] = new Vector4(centre, radius);
+            cones[t / 3] = NormalCone(vertices[indices[t]].normal, vertices[indices[t + 1]].normal, vertices[indices[t + 2]].normal);
         }
         vertexCount = used;
         indexCount = tris.Length;
+    }
+
+    /// <summary>
+    /// The cone that holds the three unit normals, and with them every normal the rasterizer blends between them (a
+    /// cap narrower than a right angle holds the spherical triangle of its corners).
+    /// </summary>
+    internal static Vector4 NormalCone(Vector3 n0, Vector3 n1, Vector3 n2)
+    {
+        Vector3 sum = n0 + n1 + n2;
+        float len = sum.Length();
+        if (len < 1e-3f) return new Vector4(Vector3.UnitY, -1f);
+        Vector3 axis = sum / len;
+        float cos = MathF.Min(Vector3.Dot(axis, n0), MathF.Min(Vector3.Dot(axis, n1), Vector3.Dot(axis, n2)));
+        if (cos < 0.2f) return new Vector4(axis, -1f);
+        // A little wider than exact, for the rounding of the normals.
+        return new Vector4(axis, MathF.Acos(Math.Clamp(cos, -1f, 1f)) + 1e-3f);
     }
 
     internal static uint Pack(Engine.Color c)
@@ -262,7 +298,10 @@ internal sealed unsafe class VertexPool : IDisposable
     {
         public uint vao, vbo, ebo;
         public GpuVertex[] shadow = new GpuVertex[1024];
-        public ushort[] indices = new ushort[3072];
+        /// <summary>This draw's triangles, a list for each bucket of <see cref="TriangleShading"/>; sent one after the other.</summary>
+        public readonly ushort[][] indices = { new ushort[3072], new ushort[64], new ushort[64], new ushort[64] };
+        public readonly int[] bucketCount = new int[TriangleShading.Buckets];
+        public ushort[] packed = new ushort[3072];
         public int used, garbage, indexCount;
         public int dirtyFrom = int.MaxValue, dirtyTo = -1;
         public bool forMoving;
@@ -379,57 +418,85 @@ internal sealed unsafe class VertexPool : IDisposable
     }
 
     /// <summary>
-    /// Draws the parts in the order given (touched this frame), their back faces left out as seen from
-    /// <paramref name="eye"/> (or along <paramref name="viewDirection"/> for an orthographic camera).
+    /// Sorts the triangles of the parts, in the order given (touched this frame), into the buckets of
+    /// <paramref name="shading"/>, their back faces left out as seen from <paramref name="eye"/> (or along
+    /// <paramref name="viewDirection"/> for an orthographic camera), and hands them to GL.
     /// </summary>
-    /// <returns>How many triangles were sent.</returns>
-    public int Draw(List<PartCache> parts, Vector3 eye, Vector3 viewDirection, bool orthographic)
+    /// <returns>How many triangles each bucket holds.</returns>
+    public void Prepare(List<PartCache> parts, Vector3 eye, Vector3 viewDirection, bool orthographic, in TriangleShading shading, Span<int> counts)
     {
-        int sent = 0;
-        foreach (var c in chunks) c.indexCount = 0;
+        counts.Clear();
+        foreach (var c in chunks) c.bucketCount.AsSpan().Clear();
+        // Facing the eye: the eye lies on the front side of the triangle's plane (for an orthographic camera,
+        // the view direction runs into the front).
+        Vector4 probe = orthographic ? new Vector4(-viewDirection, 0f) : new Vector4(eye, 1f);
         foreach (var p in parts)
         {
             if (!slots.TryGetValue(p, out var s)) continue;
             var c = s.chunk;
             int tris = p.indexCount / 3;
-            if (c.indices.Length < c.indexCount + p.indexCount) Array.Resize(ref c.indices, Math.Max(c.indexCount + p.indexCount, c.indices.Length * 2));
             var planes = p.planes;
             var src = p.indices;
-            var dst = c.indices;
-            int n = c.indexCount, offset = s.offset;
-            // Facing the eye: the eye lies on the front side of the triangle's plane (for an orthographic camera,
-            // the view direction runs into the front).
-            Vector4 probe = orthographic ? new Vector4(-viewDirection, 0f) : new Vector4(eye, 1f);
+            int offset = s.offset;
+            var part = shading.ForPart(p);
             for (int t = 0; t < tris; t++)
             {
                 if (Vector4.Dot(planes[t], probe) <= 0f) continue;
+                int b = part.Bucket(p.spheres[t], p.cones[t]);
+                var dst = c.indices[b];
+                int n = c.bucketCount[b];
+                if (dst.Length < n + 3) Array.Resize(ref c.indices[b], Math.Max(n + 3, dst.Length * 2));
+                dst = c.indices[b];
                 int k = t * 3;
                 dst[n] = (ushort)(src[k] + offset);
                 dst[n + 1] = (ushort)(src[k + 1] + offset);
                 dst[n + 2] = (ushort)(src[k + 2] + offset);
-                n += 3;
+                c.bucketCount[b] = n + 3;
             }
-            c.indexCount = n;
         }
         foreach (var c in chunks)
         {
-            if (c.indexCount == 0) continue;
+            int total = 0;
+            for (int b = 0; b < TriangleShading.Buckets; b++)
+            {
+                total += c.bucketCount[b];
+                counts[b] += c.bucketCount[b] / 3;
+            }
+            c.indexCount = total;
+            if (total == 0) continue;
+            if (c.packed.Length < total) c.packed = new ushort[Math.Max(total, c.packed.Length * 2)];
+            int at = 0;
+            for (int b = 0; b < TriangleShading.Buckets; b++)
+            {
+                Array.Copy(c.indices[b], 0, c.packed, at, c.bucketCount[b]);
+                at += c.bucketCount[b];
+            }
             Upload(c);
-            Rlgl.EnableVertexArray(c.vao);
-            Rlgl.DrawVertexArrayElements(0, c.indexCount, null);
-            sent += c.indexCount / 3;
         }
         Rlgl.DisableVertexArray();
-        return sent;
     }
 
-    /// <summary>Adds the triangles the last <see cref="Draw"/> sent to <paramref name="pass"/>.</summary>
+    /// <summary>Draws one bucket of what <see cref="Prepare"/> sorted, with the program in use.</summary>
+    public void DrawBucket(int bucket)
+    {
+        foreach (var c in chunks)
+        {
+            if (c.bucketCount[bucket] == 0) continue;
+            int start = 0;
+            for (int b = 0; b < bucket; b++) start += c.bucketCount[b];
+            Rlgl.EnableVertexArray(c.vao);
+            Rlgl.DrawVertexArrayElements(start, c.bucketCount[bucket], null);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Adds the triangles the last <see cref="Prepare"/> sorted to <paramref name="pass"/>.</summary>
     public void Record(SentTriangles.Pass pass)
     {
         foreach (var c in chunks)
             for (int i = 0; i < c.indexCount; i++)
             {
-                ref var v = ref c.shadow[c.indices[i]];
+                ref var v = ref c.shadow[c.packed[i]];
                 pass.corners.Add(v.position);
                 pass.colors.Add(v.color);
             }
@@ -442,7 +509,7 @@ internal sealed unsafe class VertexPool : IDisposable
     private static void Upload(Chunk c)
     {
         fixed (GpuVertex* v = c.shadow)
-        fixed (ushort* ix = c.indices)
+        fixed (ushort* ix = c.packed)
         {
             if (c.vao == 0) c.vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(c.vao);

@@ -99,6 +99,9 @@ public sealed class RaylibBackend : IBackend
 
     public bool DrawsFrame => frameBegun || DrawsFrames || pendingCaptures.Count > 0;
 
+    /// <summary>The world's drawing, for tests that compare its ways of drawing the same frame.</summary>
+    internal WorldRenderer? World => world;
+
     /// <summary>Triangles of meshes sent to GL in the last frame drawn (a measure for benchmarks).</summary>
     public int TrianglesSent => world?.TrianglesSent ?? 0;
 

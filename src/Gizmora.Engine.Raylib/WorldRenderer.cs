@@ -36,16 +36,21 @@ internal sealed partial class WorldRenderer : IDisposable
     private const int FlushTriangles = 1500;
 
     /// <summary>
-    /// Batches draw together when their shader, light tier, texture, (for scrolling) material and whether a point
-    /// light reaches them agree.
+    /// Batches draw together when their shader, light tier, texture, (for scrolling) material and the point lights
+    /// that reach them (a bit for each of the pass's chosen lights) agree.
     /// </summary>
-    internal readonly record struct BatchKey(ShaderKind kind, LightTier tier, Texture? texture, Material? scrollMaterial, bool pointLit);
+    internal readonly record struct BatchKey(ShaderKind kind, LightTier tier, Texture? texture, Material? scrollMaterial, byte pointMask);
 
     /// <summary>The point lights this camera's pass sends to the shaders (position and range), nearest reach first.</summary>
     private readonly List<(float dist, Light light)> pointCandidates = new();
     private readonly Vector4[] pointPos = new Vector4[WorldShaders.MaxPoint];
     private readonly Vector3[] pointColor = new Vector3[WorldShaders.MaxPoint];
     private int pointCount;
+    // The lights of one batch, packed from the front: its shader loops over exactly these.
+    private readonly Vector4[] batchPointPos = new Vector4[WorldShaders.MaxPoint];
+    // The same as the shaders take them: one over the range in w.
+    private readonly Vector4[] batchPointUniform = new Vector4[WorldShaders.MaxPoint];
+    private readonly Vector3[] batchPointColor = new Vector3[WorldShaders.MaxPoint];
 
     /// <summary>Parts narrower than this many pixels are lit wholly per vertex.</summary>
     private const float VertexLightPixels = 48f;
@@ -82,6 +87,7 @@ internal sealed partial class WorldRenderer : IDisposable
     {
         frame++;
         sentThisFrame = 0;
+        sparedThisFrame = 0;
         targetWidth = width;
         targetHeight = height;
         var module = host.GetModule<RenderModule>();
@@ -113,6 +119,7 @@ internal sealed partial class WorldRenderer : IDisposable
         textures.EndFrame();
         ReleaseIdleBatches();
         TrianglesSent = sentThisFrame;
+        TrianglesSpared = sparedThisFrame;
     }
 
     private void DrawCamera(Camera cam, RenderModule module, int slice, int slices)
@@ -277,7 +284,7 @@ internal sealed partial class WorldRenderer : IDisposable
             list.Sort((a, b) => a.depth.CompareTo(b.depth));
             run.Clear();
             foreach (var (_, part) in list) run.Add(part);
-            unflushed += DrawBatch(key, run, cam, module, viewProj);
+            unflushed += DrawBatch(key, run, cam, module, viewProj, split: true);
             // Lets a software rasterizer start on what was sent while the next batch goes out; each flush wakes all
             // its threads, so small batches wait for company.
             if (unflushed >= FlushTriangles)
@@ -301,7 +308,7 @@ internal sealed partial class WorldRenderer : IDisposable
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             Rlgl.EnableBackfaceCulling();
-            DrawBatch(runKey, run, cam, module, viewProj);
+            DrawBatch(runKey, run, cam, module, viewProj, split: false);
             run.Clear();
         }
         foreach (var item in view.blended)
@@ -313,8 +320,8 @@ internal sealed partial class WorldRenderer : IDisposable
                 var key = KeyOf(item, part);
                 // The far-to-near order interleaves what a lamp reaches with what it does not: those share a run
                 // with the lamp's light in, which is exact for both, rather than break it.
-                if (run.Count > 0 && key with { pointLit = runKey.pointLit } == runKey)
-                    key = runKey with { pointLit = runKey.pointLit || key.pointLit };
+                if (run.Count > 0 && key with { pointMask = runKey.pointMask } == runKey)
+                    key = runKey with { pointMask = (byte)(runKey.pointMask | key.pointMask) };
                 if (run.Count > 0 && key != runKey) FlushRun();
                 runKey = key;
                 run.Add(part);
@@ -361,7 +368,8 @@ internal sealed partial class WorldRenderer : IDisposable
     {
         var m = item.material!;
         var kind = m.shader.kind;
-        bool pointLit = kind is not (ShaderKind.Unlit or ShaderKind.Shadow) && PointLit(item.bounds);
+        byte pointMask = kind is ShaderKind.Unlit or ShaderKind.Shadow ? (byte)0 : PointsReaching(item.bounds);
+        bool pointLit = pointMask != 0;
         LightTier tier;
         if (!WorldShaders.HasLightTiers(kind)) tier = LightTier.Pixel;
         else if (item.pixelSize < VertexLightPixels) tier = LightTier.Vertex;
@@ -375,7 +383,7 @@ internal sealed partial class WorldRenderer : IDisposable
                 : pixelPoints ? LightTier.VertexAndPoints : LightTier.Vertex;
         }
         else tier = item.pixelSize < HighlightOnlyPixels ? LightTier.VertexAndHighlight : LightTier.Pixel;
-        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, pointLit);
+        return new BatchKey(kind, tier, m.mainTexture, kind == ShaderKind.Scroll ? m : null, pointMask);
     }
 
     /// <summary>Where the triangles sent are written down while set (a benchmark's floor frame); null otherwise.</summary>
@@ -385,13 +393,24 @@ internal sealed partial class WorldRenderer : IDisposable
     /// <summary>Drawing on a CPU rasterizer, where each value worked out per pixel costs frame time.</summary>
     public bool SoftwareGl { get; set; }
 
+    /// <summary>On software GL, draw the triangles no highlight or lamp reaches with the lighter tier (off: as their batch).</summary>
+    internal bool SpareUnlitTriangles { get; set; } = true;
+
+    /// <summary>Triangles of the last frame drawn with a lighter tier than their batch's.</summary>
+    internal int TrianglesSpared { get; private set; }
+    private int sparedThisFrame;
+
     /// <summary>Picks the point lights for this camera; with more than the shaders take, the ones reaching nearest the eye win.</summary>
     private void ChoosePointLights(Camera cam, RenderModule module)
     {
         Vector3 eye = cam.transform.position;
         pointCandidates.Clear();
         foreach (var light in module.lights)
-            if (light.type != LightType.Directional) pointCandidates.Add((Vector3.Distance(light.transform.position, eye) - light.range, light));
+        {
+            // A light with no colour adds nothing anywhere: it would only cost every pixel it reaches.
+            bool dark = light.intensity == 0f || light.color.r == 0f && light.color.g == 0f && light.color.b == 0f;
+            if (light.type != LightType.Directional && !dark) pointCandidates.Add((Vector3.Distance(light.transform.position, eye) - light.range, light));
+        }
         pointCandidates.Sort((a, b) => a.dist.CompareTo(b.dist));
         pointCount = 0;
         foreach (var (_, light) in pointCandidates)
@@ -402,31 +421,48 @@ internal sealed partial class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Whether the box reaches into the range of any chosen point light (beyond it their light is zero).</summary>
-    private bool PointLit(Bounds b)
+    /// <summary>The chosen point lights whose range the box reaches into, a bit each (beyond it their light is zero).</summary>
+    private byte PointsReaching(Bounds b)
     {
+        int mask = 0;
         for (int i = 0; i < pointCount; i++)
         {
             var p = pointPos[i];
             var centre = new Vector3(p.X, p.Y, p.Z);
             Vector3 nearest = Vector3.Clamp(centre, b.min, b.max);
-            if (Vector3.DistanceSquared(nearest, centre) < p.W * p.W) return true;
+            if (Vector3.DistanceSquared(nearest, centre) < p.W * p.W) mask |= 1 << i;
         }
-        return false;
+        return (byte)mask;
     }
 
-    private int DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj)
+    /// <summary>
+    /// Draws a batch; an opaque one (<paramref name="split"/>) on software GL leaves the per-pixel highlight and lamp
+    /// light out of the triangles they cannot reach, drawing those with the lighter tier.
+    /// </summary>
+    private int DrawBatch(BatchKey key, List<PartCache> parts, Camera cam, RenderModule module, Matrix4x4 viewProj, bool split)
     {
         if (!pools.TryGetValue(key, out var pool)) pools[key] = pool = new VertexPool();
         foreach (var p in parts) pool.Touch(p, frame);
 
-        var program = shaders.Get(new WorldShaders.Variant(key.kind, key.tier, key.texture != null, RenderSettings.fog, key.pointLit));
-        Rlgl.EnableShader(program.shader.Id);
-        if (program.passStamp != passStamp)
+        int points = 0;
+        for (int i = 0; i < pointCount; i++)
         {
-            SetPassUniforms(program, cam, module, viewProj);
-            program.passStamp = passStamp;
+            if ((key.pointMask & (1 << i)) == 0) continue;
+            batchPointPos[points] = pointPos[i];
+            batchPointUniform[points] = pointPos[i] with { W = 1f / pointPos[i].W };
+            batchPointColor[points++] = pointColor[i];
         }
+        bool pixelHighlight = key.tier is LightTier.VertexAndHighlight or LightTier.VertexHighlightAndPoints;
+        bool pixelPoints = key.tier is LightTier.VertexAndPoints or LightTier.VertexHighlightAndPoints;
+        split &= SoftwareGl && SpareUnlitTriangles && (pixelHighlight || pixelPoints);
+        bool keyLight = rig.DirectionalCount > 0;
+        var shading = split
+            ? new TriangleShading(pixelHighlight, pixelPoints, cam.transform.position, cam.transform.forward, cam.orthographic,
+                keyLight ? rig.Direction(0) : Vector3.UnitY, keyLight ? rig.Color(0) : Vector3.Zero, batchPointPos, batchPointColor, points)
+            : TriangleShading.None;
+        Span<int> counts = stackalloc int[TriangleShading.Buckets];
+        pool.Prepare(parts, cam.transform.position, cam.transform.forward, cam.orthographic, shading, counts);
+
         var scroll = Vector2.Zero;
         if (key.scrollMaterial is { } sm)
         {
@@ -434,16 +470,38 @@ internal sealed partial class WorldRenderer : IDisposable
             scroll = new Vector2(speed.X, speed.Y) * Time.time;
             scroll = new Vector2(scroll.X - MathF.Floor(scroll.X), scroll.Y - MathF.Floor(scroll.Y));
         }
-        SetVec2(program.scroll, scroll);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textures.Id(key.texture));
-        int sent = pool.Draw(parts, cam.transform.position, cam.transform.forward, cam.orthographic);
+        int sent = 0;
+        for (int b = 0; b < TriangleShading.Buckets; b++)
+        {
+            if (counts[b] == 0) continue;
+            var tier = split ? TierOf(b) : key.tier;
+            // Triangles beyond every lamp need no lamp in the program at all.
+            int lamps = split && pixelPoints && (b & TriangleShading.PointsBit) == 0 ? 0 : points;
+            var program = shaders.Get(new WorldShaders.Variant(key.kind, tier, key.texture != null, RenderSettings.fog, lamps));
+            Rlgl.EnableShader(program.shader.Id);
+            if (program.passStamp != passStamp)
+            {
+                SetPassUniforms(program, cam, module, viewProj);
+                program.passStamp = passStamp;
+            }
+            SetPointLights(program, lamps);
+            SetVec2(program.scroll, scroll);
+            pool.DrawBucket(b);
+            sent += counts[b];
+            if (tier != key.tier) sparedThisFrame += counts[b];
+        }
         sentThisFrame += sent;
         if (Recording != null && recordPass != null) pool.Record(recordPass);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         return sent;
     }
+
+    private static LightTier TierOf(int bucket) => (bucket & TriangleShading.HighlightBit) != 0
+        ? (bucket & TriangleShading.PointsBit) != 0 ? LightTier.VertexHighlightAndPoints : LightTier.VertexAndHighlight
+        : (bucket & TriangleShading.PointsBit) != 0 ? LightTier.VertexAndPoints : LightTier.Vertex;
 
     private unsafe void SetPassUniforms(WorldShaders.Program p, Camera cam, RenderModule module, Matrix4x4 viewProj)
     {
@@ -454,7 +512,7 @@ internal sealed partial class WorldRenderer : IDisposable
 
         Span<Vector3> dirDir = stackalloc Vector3[WorldShaders.MaxDirectional];
         Span<Vector3> dirColor = stackalloc Vector3[WorldShaders.MaxDirectional];
-        int dirs = rig.DirectionalCount, points = pointCount;
+        int dirs = rig.DirectionalCount;
         // Unused slots stay black: the shaders take the first one's highlight without asking how many there are.
         dirDir.Clear();
         dirColor.Clear();
@@ -465,14 +523,19 @@ internal sealed partial class WorldRenderer : IDisposable
         }
         fixed (Vector3* d = dirDir) Rlgl.SetUniform(p.dirDir, d, (int)ShaderUniformDataType.Vec3, dirDir.Length);
         fixed (Vector3* d = dirColor) Rlgl.SetUniform(p.dirColor, d, (int)ShaderUniformDataType.Vec3, dirColor.Length);
-        Rlgl.SetUniform(p.pointCount, &points, (int)ShaderUniformDataType.Int, 1);
-        fixed (Vector4* d = pointPos) Rlgl.SetUniform(p.pointPos, d, (int)ShaderUniformDataType.Vec4, pointPos.Length);
-        fixed (Vector3* d = pointColor) Rlgl.SetUniform(p.pointColor, d, (int)ShaderUniformDataType.Vec3, pointColor.Length);
 
         SetColor(p.ambientSky, RenderSettings.ambientSkyColor, RenderSettings.ambientIntensity);
         SetColor(p.fogColor, RenderSettings.fogColor, 1f);
         SetVec2(p.fogRange, RenderSettings.fog ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance) : Vector2.Zero);
         SetColor(p.edgeColor, new Engine.Color(1f, 0.55f, 0.15f), 1f);
+    }
+
+    /// <summary>The batch's own lights; programs of one count are shared by batches that other lights reach.</summary>
+    private unsafe void SetPointLights(WorldShaders.Program p, int points)
+    {
+        if (points == 0 || p.pointPos < 0) return;
+        fixed (Vector4* d = batchPointUniform) Rlgl.SetUniform(p.pointPos, d, (int)ShaderUniformDataType.Vec4, points);
+        fixed (Vector3* d = batchPointColor) Rlgl.SetUniform(p.pointColor, d, (int)ShaderUniformDataType.Vec3, points);
     }
 
     private static unsafe void SetVec3(int loc, Vector3 v)

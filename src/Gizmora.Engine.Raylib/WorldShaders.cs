@@ -20,7 +20,7 @@ internal sealed class WorldShaders : IDisposable
     internal sealed class Program
     {
         public Raylib_cs.Shader shader;
-        public int viewProj, eye, time, scroll, dirDir, dirColor, pointCount, pointPos, pointColor;
+        public int viewProj, eye, time, scroll, dirDir, dirColor, pointPos, pointColor;
         public int ambientSky, fogColor, fogRange, edgeColor;
         /// <summary>The frame-and-camera pass whose shared values this program last received.</summary>
         public int passStamp = -1;
@@ -29,10 +29,11 @@ internal sealed class WorldShaders : IDisposable
     private readonly Dictionary<Variant, Program> programs = new();
 
     /// <summary>
-    /// One compiled program: a kind, how much of its light is worked out per pixel, what it reads, and whether any
-    /// point light can reach what it draws (the light loop is much of a software rasterizer's vertex work).
+    /// One compiled program: a kind, how much of its light is worked out per pixel, what it reads, and how many point
+    /// lights reach what it draws. The count is built in, so the light loop unrolls: a loop over a uniform count, with
+    /// its light picked by index, costs a software rasterizer several times as much for every pixel.
     /// </summary>
-    internal readonly record struct Variant(ShaderKind kind, LightTier tier, bool textured, bool fog, bool pointLit = true);
+    internal readonly record struct Variant(ShaderKind kind, LightTier tier, bool textured, bool fog, int points = MaxPoint);
 
     /// <summary>The program for a variant; kinds without lighter tiers always get the full one.</summary>
     public Program Get(Variant v)
@@ -54,7 +55,7 @@ internal sealed class WorldShaders : IDisposable
                          (v.tier is LightTier.VertexAndHighlight or LightTier.VertexHighlightAndPoints ? "#define HIGHLIGHT\n" : "") +
                          (v.tier is LightTier.VertexAndPoints or LightTier.VertexHighlightAndPoints ? "#define PIXEL_POINTS\n" : "") +
                          (v.textured ? "#define TEXTURED\n" : "") + (v.fog ? "#define FOG\n" : "") +
-                         (v.pointLit ? "#define POINT_LIGHTS\n" : "");
+                         $"#define POINTS {Math.Clamp(v.points, 0, MaxPoint)}\n" + (v.points > 0 ? "#define POINT_LIGHTS\n" : "");
         defines += Folded;
         long start = StartupMarks.Start();
         var shader = RL.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
@@ -66,7 +67,7 @@ internal sealed class WorldShaders : IDisposable
             shader = shader,
             viewProj = L("uViewProj"), eye = L("uEye"), time = L("uTime"), scroll = L("uScroll"),
             dirDir = L("uDirDir"), dirColor = L("uDirColor"),
-            pointCount = L("uPointCount"), pointPos = L("uPointPos"), pointColor = L("uPointColor"),
+            pointPos = L("uPointPos"), pointColor = L("uPointColor"),
             ambientSky = L("uAmbientSky"),
             fogColor = L("uFogColor"), fogRange = L("uFogRange"), edgeColor = L("uEdgeColor"),
         };
@@ -103,7 +104,6 @@ internal sealed class WorldShaders : IDisposable
         uniform float uTime;
         uniform vec2 uScroll;
         uniform vec3 uEye;
-        uniform int uPointCount;
         uniform vec4 uPointPos[8];
         uniform vec3 uPointColor[8];
         uniform vec3 uAmbientSky;
@@ -144,6 +144,8 @@ internal sealed class WorldShaders : IDisposable
 
         float hash11(float n) { return fract(sin(n) * 43758.5453); }
 
+        """ + PointLightSource + """
+
         void main()
         {
             vec3 world = aPosition;
@@ -164,14 +166,7 @@ internal sealed class WorldShaders : IDisposable
             vec3 V = normalize(uEye - world);
             vec3 light = aLight.rgb * 2.0 * (1.0 - metallic * 0.35);
         #if defined(POINT_LIGHTS) && !defined(PIXEL_POINTS)
-            for (int i = 0; i < uPointCount; i++)
-            {
-                vec3 d = uPointPos[i].xyz - world;
-                float dist = length(d);
-                float fall = max(1.0 - dist / uPointPos[i].w, 0.0);
-                float ndl = dot(N, d) / max(dist, 0.0001);
-                light += uPointColor[i] * fall * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
-            }
+            light += pointLights(N, world);
         #endif
             float rim = 1.0 - max(dot(N, V), 0.0);
             vDiffuse = vec4(aColor.rgb * light, aColor.a);
@@ -215,6 +210,24 @@ internal sealed class WorldShaders : IDisposable
         }
         """;
 
+    // The light the point lights add at a point, to be scaled by the albedo. Their w holds one over the range, so
+    // that a pixel pays a multiply instead of a root and two divisions; beyond the range the falloff is zero.
+    private const string PointLightSource = """
+        vec3 pointLights(vec3 N, vec3 world)
+        {
+            vec3 light = vec3(0.0);
+            for (int i = 0; i < POINTS; i++)
+            {
+                vec3 d = uPointPos[i].xyz - world;
+                float inv = inversesqrt(max(dot(d, d), 1e-8));
+                float fall = max(1.0 - dot(d, d) * inv * uPointPos[i].w, 0.0);
+                float ndl = dot(N, d) * inv;
+                light += uPointColor[i] * (fall * fall * clamp(ndl * (1.0 / 1.2) + 0.2 / 1.2, 0.0, 1.0));
+            }
+            return light;
+        }
+        """;
+
     // The sky and the directional lights arrive baked into vLight (see LightingRig); what depends on the eye or
     // on the distance to a point light is worked out here.
     private const string FragmentSource = """
@@ -254,7 +267,6 @@ internal sealed class WorldShaders : IDisposable
         uniform float uTime;
         uniform vec3 uDirDir[4];
         uniform vec3 uDirColor[4];
-        uniform int uPointCount;
         uniform vec4 uPointPos[8];
         uniform vec3 uPointColor[8];
         uniform vec3 uAmbientSky;
@@ -265,6 +277,8 @@ internal sealed class WorldShaders : IDisposable
         out vec4 fragColor;
 
         float hash21(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        """ + PointLightSource + """
 
         float noise(vec2 p)
         {
@@ -283,27 +297,6 @@ internal sealed class WorldShaders : IDisposable
             sp *= sp;
             sp *= sp;
             return uDirColor[0] * sp * tint;
-        }
-
-        // The light the point lights add at a point, to be scaled by the albedo.
-        vec3 pointLights(vec3 N, vec3 world)
-        {
-            vec3 light = vec3(0.0);
-            for (int i = 0; i < uPointCount; i++)
-            {
-                vec3 d = uPointPos[i].xyz - world;
-                float d2 = dot(d, d);
-                float r = uPointPos[i].w;
-                if (d2 < r * r)
-                {
-                    float dist = sqrt(d2);
-                    float fall = 1.0 - dist / r;
-                    fall *= fall;
-                    float ndl = dot(N, d) / max(dist, 0.0001);
-                    light += uPointColor[i] * fall * clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
-                }
-            }
-            return light;
         }
 
         void main()

@@ -27,6 +27,17 @@ public sealed class WindowDrawingTests
         return go;
     }
 
+    private static Light Lamp(Vector3 at, Color color, float intensity, float range)
+    {
+        var lamp = new GameObject("Lamp").AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.color = color;
+        lamp.intensity = intensity;
+        lamp.range = range;
+        lamp.transform.position = at;
+        return lamp;
+    }
+
     /// <summary>A fresh window of the given size with a camera at -10 looking along +z over black.</summary>
     private Camera BlackStage(int width, int height)
     {
@@ -80,12 +91,7 @@ public sealed class WindowDrawingTests
         sun.intensity = 0.9f;
         sun.color = new Color(1f, 0.96f, 0.9f);
         sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        var lamp = new GameObject("Lamp").AddComponent<Light>();
-        lamp.type = LightType.Point;
-        lamp.color = new Color(1f, 0.75f, 0.4f);
-        lamp.intensity = 1.2f;
-        lamp.range = 5f;
-        lamp.transform.position = new Vector3(2.4f, 1.6f, -1.2f);
+        Lamp(new Vector3(2.4f, 1.6f, -1.2f), new Color(1f, 0.75f, 0.4f), 1.2f, 5f);
 
         GameObject Put(PrimitiveType type, Vector3 pos, Color color, Vector3? scale = null, Vector3? euler = null)
         {
@@ -310,6 +316,47 @@ public sealed class WindowDrawingTests
     }
 
     [WindowFact]
+    public void Triangles_drawn_without_the_highlight_or_lamp_they_cannot_reach_look_as_drawn_with_them()
+    {
+        window.StartHost(640, 480);
+        var cam = MakeCamera(new Vector3(0, 5, -9), new Vector3(0, 0.5f, 0));
+        RenderSettings.fog = false;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = Quaternion.Euler(40, -25, 0);
+        Lamp(new Vector3(-2.5f, 0.8f, -1f), new Color(1f, 0.6f, 0.3f), 1.5f, 3f);
+        GameObject Put(PrimitiveType type, Vector3 at, float gloss, float metallic, Vector3 scale)
+        {
+            var m = Material.Lit(new Color(0.7f, 0.55f, 0.4f));
+            m.SetFloat("_Glossiness", gloss);
+            m.SetFloat("_Metallic", metallic);
+            var go = Primitives.Create(type, m);
+            go.transform.position = at;
+            go.transform.localScale = scale;
+            return go;
+        }
+        // A floor the lamp reaches a corner of, and matte, glossy and metal parts big enough to be lit per pixel.
+        Put(PrimitiveType.Plane, Vector3.Zero, 0.12f, 0f, new Vector3(1.2f, 1f, 1.2f));
+        Put(PrimitiveType.Cube, new Vector3(-2f, 0.75f, 0.5f), 0.12f, 0f, Vector3.One * 1.5f).transform.eulerAngles = new Vector3(0, 30, 0);
+        Put(PrimitiveType.Sphere, new Vector3(0.3f, 0.8f, -0.5f), 0.55f, 0f, Vector3.One * 1.6f);
+        Put(PrimitiveType.Cylinder, new Vector3(2.3f, 1f, 0.8f), 0.65f, 0.7f, new Vector3(1f, 1f, 1f));
+        window.Step(2);
+        var world = window.Backend!.World!;
+        world.SpareUnlitTriangles = true;
+        var spared = window.Capture("spared-light");
+        int sparedTriangles = world.TrianglesSpared;
+        world.SpareUnlitTriangles = false;
+        var whole = window.Capture("whole-light");
+        world.SpareUnlitTriangles = true;
+        if (world.SoftwareGl) Assert.True(sparedTriangles > 0, "no triangle went without the highlight or the lamp");
+        float worst = 0f;
+        for (int y = 0; y < 480; y++)
+            for (int x = 0; x < 640; x++)
+                worst = MathF.Max(worst, Snapshot.Distance(spared.At(x, y), whole.At(x, y)));
+        Assert.True(worst <= 2f / 255f, $"a pixel differs by {worst * 255f:F0} of 255 between the two ways of drawing the frame");
+    }
+
+    [WindowFact]
     public void A_resized_window_draws_and_captures_at_its_new_size()
     {
         var cam = BlackStage(800, 600);
@@ -432,9 +479,9 @@ public sealed class WindowDrawingTests
             foreach (var tier in Enum.GetValues<LightTier>())
                 foreach (bool textured in new[] { false, true })
                     foreach (bool fog in new[] { false, true })
-                        foreach (bool pointLit in new[] { false, true })
+                        foreach (int points in new[] { 0, 1, WorldShaders.MaxPoint })
                         {
-                            var variant = new WorldShaders.Variant(kind, tier, textured, fog, pointLit);
+                            var variant = new WorldShaders.Variant(kind, tier, textured, fog, points);
                             var ex = Record.Exception(() => { shaders.Get(variant); });
                             Assert.True(ex == null, $"{variant}: {ex?.Message}");
                         }
