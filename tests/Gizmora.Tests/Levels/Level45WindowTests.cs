@@ -30,7 +30,9 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         Sees(shot, Screen(scene.doorsView.leftDoor!.transform.parent!, new Vector3(-2.45f, 3f, -1.02f)), Sand, "the sandstone of the rock gate");
         LevelViewShots.CaptureEveryView(window, scene.level, "level45");
 
-        // The overview turned to its third snap, where the started bulldozer is watched.
+        // From the truck's view, as its oil starts the bulldozer, back to the snap where the bulldozer is watched.
+        scene.level.OpenView(scene.level.truckViewId, true);
+        Settled("the truck's view");
         scene.level.OpenMainCamera(false, Level45.bulldozerSnap);
         Settled("the overview to turn to the bulldozer");
         var back = window.Capture("level45-bulldozer");
