@@ -124,11 +124,21 @@ public class HintPathTests : PuzzleTestBase
             return new Vector2(p.X, p.Y);
         }
         Vector2 Tip() => new(Arrow.transform.position.X, Arrow.transform.position.Y);
-        Assert.True(Vector2.Distance(OnScreen(scene.console.transform), Tip()) < 0.5f);
+        // The tip stands just off the console's outline and the arrow points at its middle.
+        void AssertBeside()
+        {
+            var centre = OnScreen(scene.console.transform);
+            Assert.True(Arrow.footprint.Contains(centre), $"the arrow was placed for {Arrow.footprint}, the console is at {centre}");
+            Assert.False(Arrow.footprint.Contains(Tip()), $"the tip {Tip()} stands on the console {Arrow.footprint}");
+            var down = Vector3.Transform(-Vector3.UnitY, Arrow.transform.rotation);
+            var to = Vector2.Normalize(centre - Tip());
+            Assert.True(Vector2.Dot(to, new Vector2(down.X, down.Y)) > 0.98f, $"the arrow points {down}, the console lies {to} from its tip");
+        }
+        AssertBeside();
 
         scene.console.transform.position += new Vector3(0.4f, 0.3f, 0f);
         Step();
-        Assert.True(Vector2.Distance(OnScreen(scene.console.transform), Tip()) < 0.5f);
+        AssertBeside();
 
         // Far off to the left and above: the arrow waits at the screen's edge.
         scene.console.transform.position += new Vector3(-60f, 40f, 0f);
@@ -174,6 +184,116 @@ public class HintPathTests : PuzzleTestBase
         {
             Assert.Same(scene.console, scene.level.hint!.component);
             Assert.True(Arrow.gameObject.activeSelf);
+        }
+    }
+
+    /// <summary>What the part wants (a tap, a turn, a slide) and where it stands on the screen, as shares of it.</summary>
+    public static TheoryData<string, float, float> Gestures => new()
+    {
+        { "tap", 0.5f, 0.5f }, { "tap", 0.26f, 0.08f }, { "tap", 0.87f, 0.45f },
+        { "turn", 0.5f, 0.5f }, { "turn", 0.25f, 0.1f }, { "turn", 0.1f, 0.82f },
+        { "slide", 0.5f, 0.5f }, { "slide", 0.27f, 0.12f }, { "slide", 0.85f, 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void The_arrow_shows_the_part_s_gesture_beside_it_on_the_screen_and_clear_of_the_hud(string kind, float x, float y)
+    {
+        Rotator valve = null!;
+        Slider drawer = null!;
+        Boot(s =>
+        {
+            valve = s.b.Component<Rotator>(s.door, "Valve", new Vector3(0f, 0.35f, 0f), null, new Vector3(0.3f, 0.3f, 0.05f));
+            valve.axis = new Vector3(0f, 0f, 1f);
+            (valve.minAngle, valve.maxAngle) = (0f, 180f);
+            s.b.Object("Rim", new Vector3(0.12f, 0f, 0f), null, valve.transform);
+            drawer = s.b.Component<Slider>(s.door, "Drawer", new Vector3(0f, -0.35f, 0f), null, new Vector3(0.3f, 0.15f, 0.1f));
+            drawer.startPosition = drawer.transform.localPosition;
+            drawer.endPosition = drawer.startPosition + new Vector3(0.3f, 0f, 0f);
+            s.button.hasHint = kind == "tap";
+            valve.hasHint = kind == "turn";
+            drawer.hasHint = kind == "slide";
+        });
+        BaseComponent part = kind == "tap" ? scene.button : kind == "turn" ? valve : drawer;
+        // The parts ride on a holder in the view's own frame, so moving it keeps their rails and angles.
+        var holder = new GameObject("Holder").transform;
+        holder.SetParent(scene.door.transform, false);
+        part.transform.SetParent(holder, true);
+        level.NavigateTo(scene.door);
+        AskForHint();
+        Assert.Same(part, scene.level.hint!.component);
+        var cam = Camera.main!;
+        var depth = cam.WorldToScreenPoint(part.transform.position).Z;
+        holder.position += cam.ScreenToWorldPoint(new Vector3(x * Screen.width, y * Screen.height, depth)) - part.transform.position;
+        Step(2);
+
+        Vector2 Seen(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+        var corners = OrientedBox.Of(part.collider!).Corners().Select(Seen).ToList();
+        var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+        var covers = HudLayout.Measure(Hud).Select(c => c.rect).Append(HudLayout.Robot(Hud)!.Value).ToList();
+        float scale = Arrow.transform.lossyScale.X;
+        var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
+        var up = new Vector2(up3.X, up3.Y);
+        var drawn = new List<Vector2>();
+        if (kind == "turn")
+        {
+            Assert.False(Arrow.straight!.gameObject.activeSelf);
+            // The way the valve really turns when it works, seen on the screen.
+            var rim = valve.transform.Find("Rim")!;
+            var centre = Seen(valve.transform.position);
+            var before = Seen(rim.position) - centre;
+            valve.targetAngle = 30f;
+            Step(30);
+            var after = Seen(rim.position) - centre;
+            bool clockwise = before.X * after.Y - before.Y * after.X < 0f;
+            Assert.Equal(clockwise, Arrow.curveClockwise!.gameObject.activeSelf);
+            Assert.Equal(!clockwise, Arrow.curve!.gameObject.activeSelf);
+            var curve = clockwise ? Arrow.curveClockwise : Arrow.curve;
+            float size = curve.sizeDelta.X * scale;
+            var middle = new Vector2(curve.position.X, curve.position.Y);
+            Assert.True(Vector2.Distance(middle, outline.center) < size * 0.1f, $"the curve turns round {middle}, the valve is at {outline.center}");
+            var side = new Vector2(up.Y, -up.X);
+            for (float a = -HintArrow.CurveSweep; a <= HintArrow.CurveSweep; a += 5f)
+                foreach (float r in new[] { HintArrow.CurveInner, HintArrow.CurveOuter })
+                {
+                    float rad = a * MathF.PI / 180f;
+                    drawn.Add(middle + (up * MathF.Cos(rad) + side * MathF.Sin(rad)) * r * size);
+                }
+        }
+        else
+        {
+            Assert.True(Arrow.straight!.gameObject.activeSelf);
+            var c = new Vector3[4];
+            Arrow.straight.GetWorldCorners(c);
+            // The picture at both ends of its bob.
+            foreach (float lift in new[] { -Arrow.bob!.localPosition.Y, HintArrow.BobHeight - Arrow.bob.localPosition.Y })
+                for (float u = 0f; u <= 1f; u += 0.5f)
+                    for (float v = 0f; v <= 1f; v += 0.5f)
+                    {
+                        var p = c[0] + (c[1] - c[0]) * u + (c[3] - c[0]) * v;
+                        drawn.Add(new Vector2(p.X, p.Y) + up * lift * scale);
+                    }
+            var tip = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
+            if (kind == "tap")
+            {
+                var to = Vector2.Normalize(outline.center - tip);
+                Assert.True(Vector2.Dot(-up, to) > 0.98f, $"the arrow points {-up}, the button lies {to} from its tip");
+            }
+            else
+            {
+                var way = Vector2.Normalize(Seen(drawer.transform.parent!.TransformPoint(drawer.endPosition)) - Seen(drawer.transform.parent.TransformPoint(drawer.startPosition)));
+                Assert.True(Vector2.Dot(-up, way) > 0.98f, $"the arrow points {-up}, the drawer slides out {way}");
+            }
+        }
+        foreach (var p in drawn)
+        {
+            Assert.True(p.X >= -1f && p.Y >= -1f && p.X <= Screen.width + 1f && p.Y <= Screen.height + 1f, $"the arrow runs off the screen at {p}");
+            Assert.False(outline.Contains(p), $"the arrow covers the {kind} part {outline} at {p}");
+            Assert.DoesNotContain(covers, r => r.Contains(p));
         }
     }
 }

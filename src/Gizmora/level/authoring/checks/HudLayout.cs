@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -42,16 +44,30 @@ public static class HudLayout
         Button("the help button", hud.helpBtn);
         var cam = hud.inventory?.inventoryCamera;
         var bar = hud.inventoryPanel?.transform.Find("Bar")?.GetComponent<Renderer>();
-        if (cam != null && bar != null)
-        {
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            foreach (var p in OrientedBox.Of(bar).Corners())
+        if (cam != null && bar != null && OnScreen(cam, new[] { bar }) is { } r) covers.Add(("the inventory bar", r));
+        return covers;
+    }
+
+    /// <summary>
+    /// The robot in the bottom left corner with its battery gauge as it stands now, or null without them: it waves,
+    /// slumps and slides its gauge out, so the robot's cover is measured live.
+    /// </summary>
+    public static Rect? Robot(LevelUI hud)
+    {
+        var cam = hud.inventory?.inventoryCamera;
+        if (cam == null || hud.hero == null || !hud.hero.gameObject.activeInHierarchy) return null;
+        return OnScreen(cam, hud.hero.GetComponentsInChildren<Renderer>(false).Where(r => r.enabled));
+    }
+
+    private static Rect? OnScreen(Camera cam, IEnumerable<Renderer> renderers)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var r in renderers)
+            foreach (var p in OrientedBox.Of(r).Corners())
             {
                 var s = cam.WorldToScreenPoint(p);
                 x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
             }
-            covers.Add(("the inventory bar", Rect.MinMax(x0, y0, x1, y1)));
-        }
-        return covers;
+        return x0 > x1 ? null : Rect.MinMax(x0, y0, x1, y1);
     }
 }
