@@ -103,20 +103,6 @@ public class HintArrow : Behaviour
         }
     }
 
-    /// <summary>The sign of the angle change that moves the part on: its one-way lock, its goal, or its longer way.</summary>
-    public static int WorkingSign(Rotator r)
-    {
-        // A circling rotator turns against the finger's angle unless reversed; a dragged one with the drag.
-        int forward = r is DragRotator ? 1 : r.reverse ? 1 : -1;
-        if (r.direction == Rotator.RotatorDirection.Right) return forward;
-        if (r.direction == Rotator.RotatorDirection.Left) return -forward;
-        if (r.targetSnapPosition >= 0 && r.targetSnapPosition < r.snapAngles.Length && r.snapAngles[r.targetSnapPosition] != r.currentAngle)
-            return MathF.Sign(r.snapAngles[r.targetSnapPosition] - r.currentAngle);
-        if (r.clamp && r.maxAngle < 5000f && r.minAngle > -5000f)
-            return r.maxAngle - r.currentAngle >= r.currentAngle - r.minAngle ? 1 : -1;
-        return 1;
-    }
-
     /// <summary>The part's axis in the world, as its angle turns it.</summary>
     public static Vector3 WorldAxis(Rotator r)
     {
@@ -138,7 +124,7 @@ public class HintArrow : Behaviour
             var other = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
             probe = Vector3.Normalize(Vector3.Cross(axis, other)) * 0.1f;
         }
-        var turned = Vector3.Transform(probe, Quaternion.AngleAxis(WorkingSign(r) * 10f, axis));
+        var turned = Vector3.Transform(probe, Quaternion.AngleAxis((r.WorkingSign() is 0 ? 1 : r.WorkingSign()) * 10f, axis));
         var s = Utils.WorldToCanvasPosition(pivot);
         var a = Utils.WorldToCanvasPosition(pivot + probe) - s;
         var b = Utils.WorldToCanvasPosition(pivot + turned) - s;
