@@ -212,104 +212,145 @@ public class HintArrow : Behaviour
     private void Place(List<Rect> covers)
     {
         float scale = Scale;
-        var candidates = Candidates(scale);
+        var layout = new Layout(gesture, slideWay, footprint, scale, new Vector2(Screen.width, Screen.height));
+        var candidates = layout.Candidates();
         if (chosenFor != gesture) chosen = -1;
         chosenFor = gesture;
-        int best = -1;
-        float bestSeen = -1f;
-        if (chosen >= 0 && chosen < candidates.Count && Clear(candidates[chosen].points, covers) >= 0.999f) best = chosen;
-        else
+        int best = chosen >= 0 && chosen < candidates.Count && layout.Clear(candidates[chosen].points, covers) >= 0.999f
+            ? chosen : layout.Best(candidates, covers).index;
+        chosen = best;
+        var (tip, turn, _, size) = candidates[best];
+        transform.position = new Vector3(tip.X, tip.Y, 0f);
+        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        ShowPicture(size);
+    }
+
+    /// <summary>
+    /// The share of the arrow's picture that can stand clear beside a target with the given outline (screen pixels)
+    /// on a screen with the given HUD covers, at the HUD canvas' scale: below 1 the arrow must cover something.
+    /// </summary>
+    public static float Room(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, IReadOnlyList<Rect> covers)
+    {
+        var layout = new Layout(gesture, slideWay, footprint, scale, screen);
+        return layout.Best(layout.Candidates(), covers).clear;
+    }
+
+    /// <summary>The ways the arrow can stand beside one target, and how clear each is.</summary>
+    private readonly struct Layout
+    {
+        private readonly Gesture gesture;
+        private readonly Vector2 slideWay, screen;
+        private readonly Rect footprint;
+        private readonly float scale;
+
+        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen) =>
+            (this.gesture, this.slideWay, this.footprint, this.scale, this.screen) = (gesture, slideWay, footprint, scale, screen);
+
+        /// <summary>The first candidate wholly clear, else the clearest.</summary>
+        public (int index, float clear) Best(List<(Vector2 tip, float turn, List<Vector2> points, float size)> candidates, IReadOnlyList<Rect> covers)
+        {
+            int best = 0;
+            float bestSeen = -1f;
             for (int i = 0; i < candidates.Count; i++)
             {
                 float seen = Clear(candidates[i].points, covers);
                 if (seen > bestSeen + 0.001f) (best, bestSeen) = (i, seen);
                 if (seen >= 0.999f) break;
             }
-        chosen = best;
-        var (tip, turn, _) = candidates[best];
-        transform.position = new Vector3(tip.X, tip.Y, 0f);
-        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
-        ShowPicture(scale);
-    }
+            return (best, bestSeen);
+        }
 
-    private List<(Vector2 tip, float turn, List<Vector2> points)> Candidates(float scale)
-    {
-        var list = new List<(Vector2, float, List<Vector2>)>();
-        var centre = footprint.center;
-        float half = Size.X / 2f * scale, tall = (Size.Y + 8f + BobHeight) * scale;
-        bool point = footprint.width <= 0f && footprint.height <= 0f;
-        List<Vector2> Straight(Vector2 tip, float turn) =>
-            Corners.Select(c => tip + Rotate(new Vector2(c.side * half, c.up * tall), turn)).ToList();
-        switch (gesture)
+        public List<(Vector2 tip, float turn, List<Vector2> points, float size)> Candidates()
         {
-            case Gesture.Turn:
+            var list = new List<(Vector2, float, List<Vector2>, float)>();
+            var centre = footprint.center;
+            float half = Size.X / 2f * scale, tall = (Size.Y + 8f + BobHeight) * scale;
+            bool point = footprint.width <= 0f && footprint.height <= 0f;
+            List<Vector2> Straight(Vector2 tip, float turn) =>
+                Corners.Select(c => tip + Rotate(new Vector2(c.side * half, c.up * tall), turn)).ToList();
+            switch (gesture)
             {
-                float size = CurveSize();
-                foreach (float t in Turns)
+                case Gesture.Turn:
                 {
-                    var pts = new List<Vector2>();
-                    for (float a = 90f - CurveSweep - 15f; a <= 90f + CurveSweep + 15f; a += 10f)
-                        foreach (float r in new[] { CurveInner * size, CurveOuter * size + BobHeight * scale })
-                            pts.Add(centre + Rotate(new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * r, t));
-                    list.Add((centre, t, pts));
-                }
-                break;
-            }
-            case Gesture.Slide:
-            {
-                // The arrow lies along the rail, pointing the working way, to one side of the part.
-                float turn = MathF.Atan2(slideWay.X, -slideWay.Y) * 180f / MathF.PI;
-                var side = new Vector2(-slideWay.Y, slideWay.X);
-                foreach (float along in new[] { 0f, 0.5f, -0.5f })
-                    foreach (var n in new[] { side, -side })
+                    float size = CurveSize();
+                    foreach (float t in Turns) list.Add((centre, t, Arc(centre, size, t), size));
+                    // A part too big to circle on the screen (a door, a lid) gets a curve of its own beside it.
+                    float own = 200f * scale;
+                    foreach (float t in Turns)
                     {
-                        float reach = HalfAcross(n) + half + Gap;
-                        var tip = centre + n * reach + slideWay * (tall * (0.5f + along));
-                        list.Add((tip, turn, Straight(tip, turn)));
+                        var away = Rotate(new Vector2(0f, 1f), t);
+                        var middle = centre + away * (HalfAcross(away) + Gap + CurveInner * own * 0.2f);
+                        list.Add((middle, t, Arc(middle, own, t), own));
                     }
-                // Or ahead of the part on its rail, pointing on.
-                var ahead = centre + slideWay * (HalfAcross(slideWay) + Gap + tall);
-                list.Add((ahead, turn, Straight(ahead, turn)));
-                goto default;
-            }
-            default:
-                foreach (float t in Turns)
-                {
-                    var away = Rotate(new Vector2(0f, 1f), t);
-                    var tip = point ? centre : centre + away * (HalfAcross(away) + Gap);
-                    list.Add((tip, t, Straight(tip, t)));
+                    break;
                 }
-                break;
+                case Gesture.Slide:
+                {
+                    // The arrow lies along the rail, pointing the working way, to one side of the part.
+                    float turn = MathF.Atan2(slideWay.X, -slideWay.Y) * 180f / MathF.PI;
+                    var side = new Vector2(-slideWay.Y, slideWay.X);
+                    foreach (float along in new[] { 0f, 0.5f, -0.5f })
+                        foreach (var n in new[] { side, -side })
+                        {
+                            float reach = HalfAcross(n) + half + Gap;
+                            var tip = centre + n * reach + slideWay * (tall * (0.5f + along));
+                            list.Add((tip, turn, Straight(tip, turn), 0f));
+                        }
+                    // Or ahead of the part on its rail, pointing on.
+                    var ahead = centre + slideWay * (HalfAcross(slideWay) + Gap + tall);
+                    list.Add((ahead, turn, Straight(ahead, turn), 0f));
+                    goto default;
+                }
+                default:
+                    foreach (float t in Turns)
+                    {
+                        var away = Rotate(new Vector2(0f, 1f), t);
+                        var tip = point ? centre : centre + away * (HalfAcross(away) + Gap);
+                        list.Add((tip, t, Straight(tip, t), 0f));
+                    }
+                    break;
+            }
+            return list;
         }
-        return list;
-    }
 
-    /// <summary>How far the target's outline reaches from its centre along a unit direction.</summary>
-    private float HalfAcross(Vector2 dir)
-    {
-        float hw = footprint.width / 2f, hh = footprint.height / 2f;
-        float dx = MathF.Abs(dir.X), dy = MathF.Abs(dir.Y);
-        return MathF.Min(dx > 1e-4f ? hw / dx : float.MaxValue, dy > 1e-4f ? hh / dy : float.MaxValue);
-    }
-
-    /// <summary>The curve's picture in screen pixels: its inner edge clears the target's corners.</summary>
-    private float CurveSize()
-    {
-        float reach = MathF.Sqrt(footprint.width * footprint.width + footprint.height * footprint.height) / 2f;
-        return Mathx.Clamp((reach + Gap) / CurveInner, 200f * Scale, 720f);
-    }
-
-    /// <summary>The share of the arrow's points that are on the screen, off the target and clear of the HUD.</summary>
-    private float Clear(List<Vector2> points, List<Rect> covers)
-    {
-        int clear = 0;
-        foreach (var p in points)
+        /// <summary>Points of a curve of the given picture size round a middle, its bow turned by <paramref name="turn"/> from up.</summary>
+        private List<Vector2> Arc(Vector2 middle, float size, float turn)
         {
-            if (p.X < 0f || p.Y < 0f || p.X > Screen.width || p.Y > Screen.height || footprint.Contains(p)) continue;
-            if (covers.Exists(c => c.Contains(p))) continue;
-            clear++;
+            var pts = new List<Vector2>();
+            for (float a = 90f - CurveSweep - 15f; a <= 90f + CurveSweep + 15f; a += 10f)
+                foreach (float r in new[] { CurveInner * size, CurveOuter * size + BobHeight * scale })
+                    pts.Add(middle + Rotate(new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * r, turn));
+            return pts;
         }
-        return points.Count == 0 ? 0f : clear / (float)points.Count;
+
+        /// <summary>How far the target's outline reaches from its centre along a unit direction.</summary>
+        private float HalfAcross(Vector2 dir)
+        {
+            float hw = footprint.width / 2f, hh = footprint.height / 2f;
+            float dx = MathF.Abs(dir.X), dy = MathF.Abs(dir.Y);
+            return MathF.Min(dx > 1e-4f ? hw / dx : float.MaxValue, dy > 1e-4f ? hh / dy : float.MaxValue);
+        }
+
+        /// <summary>The curve's picture in screen pixels: its inner edge clears the target's corners.</summary>
+        private float CurveSize()
+        {
+            float reach = MathF.Sqrt(footprint.width * footprint.width + footprint.height * footprint.height) / 2f;
+            return Mathx.Clamp((reach + Gap) / CurveInner, 200f * scale, screen.Y);
+        }
+
+        /// <summary>The share of the arrow's points that are on the screen, off the target and clear of the HUD.</summary>
+        public float Clear(List<Vector2> points, IReadOnlyList<Rect> covers)
+        {
+            int clear = 0;
+            foreach (var p in points)
+            {
+                if (p.X < 0f || p.Y < 0f || p.X > screen.X || p.Y > screen.Y || footprint.Contains(p)) continue;
+                bool covered = false;
+                foreach (var c in covers) covered |= c.Contains(p);
+                if (!covered) clear++;
+            }
+            return points.Count == 0 ? 0f : clear / (float)points.Count;
+        }
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)
@@ -318,14 +359,14 @@ public class HintArrow : Behaviour
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
-    private void ShowPicture(float scale)
+    private void ShowPicture(float curveSize)
     {
         bool turn = gesture == Gesture.Turn;
         straight?.gameObject.SetActive(!turn);
         curve?.gameObject.SetActive(turn && !clockwise);
         curveClockwise?.gameObject.SetActive(turn && clockwise);
         if (!turn) return;
-        float size = CurveSize() / MathF.Max(scale, 1e-4f);
+        float size = curveSize / MathF.Max(Scale, 1e-4f);
         foreach (var c in new[] { curve, curveClockwise })
             if (c != null) c.sizeDelta = new Vector2(size, size);
     }

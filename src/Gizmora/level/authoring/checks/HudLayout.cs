@@ -11,6 +11,9 @@ public static class HudLayout
 {
     public sealed record Screen(string name, int width, int height, IReadOnlyList<(string name, Rect rect)> covers);
 
+    /// <summary>The name of the robot's corner among the covers; the HUD draws it live, so it is measured apart.</summary>
+    public const string RobotCover = "the robot";
+
     /// <summary>A 16:9 and a 4:3 screen, the shapes a level is laid out for.</summary>
     public static readonly IReadOnlyList<Screen> Screens = new Screen[]
     {
@@ -20,6 +23,7 @@ public static class HudLayout
             ("the options button", Rect.MinMax(23f, 610f, 117f, 703f)),
             ("the help button", Rect.MinMax(1163f, 17f, 1257f, 110f)),
             ("the inventory bar", Rect.MinMax(1162f, 151f, 1263f, 569f)),
+            (RobotCover, Rect.MinMax(53f, 0f, 267f, 178f)),
         }),
         new("4:3", 960, 720, new (string, Rect)[]
         {
@@ -27,6 +31,7 @@ public static class HudLayout
             ("the options button", Rect.MinMax(39f, 643f, 99f, 702f)),
             ("the help button", Rect.MinMax(861f, 18f, 921f, 77f)),
             ("the inventory bar", Rect.MinMax(860f, 151f, 961f, 569f)),
+            (RobotCover, Rect.MinMax(62f, 0f, 244f, 168f)),
         }),
     };
 
