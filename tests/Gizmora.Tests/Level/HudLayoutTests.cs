@@ -3,14 +3,20 @@ namespace Gizmora.Tests.Level;
 /// <summary>The HUD covers the sight check keeps things clear of are where the HUD really draws them.</summary>
 public class HudLayoutTests : BootedGameTest
 {
+    private HudLayout.Screen BootOn(string shape)
+    {
+        var screen = HudLayout.Screens.Single(s => s.name == shape);
+        backend.Resize(screen.width, screen.height);
+        BootToPlay();
+        return screen;
+    }
+
     [Theory]
     [InlineData("16:9")]
     [InlineData("4:3")]
     public void The_sight_check_s_hud_covers_are_where_the_booted_hud_draws_its_buttons_and_bar(string shape)
     {
-        var screen = HudLayout.Screens.Single(s => s.name == shape);
-        backend.Resize(screen.width, screen.height);
-        BootToPlay();
+        var screen = BootOn(shape);
         Step(2);
         var measured = HudLayout.Measure(LevelUI.instance!);
         Assert.Equal(screen.covers.Where(c => c.name != HudLayout.RobotCover).Select(c => c.name), measured.Select(m => m.name));
@@ -25,9 +31,7 @@ public class HudLayoutTests : BootedGameTest
     [InlineData("4:3")]
     public void The_sight_check_s_robot_cover_holds_the_robot_with_its_battery_gauge_out(string shape)
     {
-        var screen = HudLayout.Screens.Single(s => s.name == shape);
-        backend.Resize(screen.width, screen.height);
-        BootToPlay();
+        var screen = BootOn(shape);
         var hud = LevelUI.instance!;
         hud.hero!.ShowBar();
         Run(2f);
