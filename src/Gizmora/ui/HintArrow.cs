@@ -10,7 +10,8 @@ namespace Gizmora;
 /// </summary>
 public class HintArrow : Behaviour
 {
-    public enum Gesture { Tap = 0, Turn = 1, Slide = 2 }
+    /// <summary>What the arrow shows: a tap, a turn, a slide, or an item from the bar brought onto its target.</summary>
+    public enum Gesture { Tap = 0, Turn = 1, Slide = 2, Bring = 3 }
 
     public static readonly Vector3 OffScreen = new(-10000f, -10000f, 0f);
     public const float BobHeight = 26f;
@@ -29,7 +30,7 @@ public class HintArrow : Behaviour
     public Gesture gesture;
     /// <summary>For a turn: the part's working way is clockwise as the player sees it.</summary>
     public bool clockwise;
-    /// <summary>For a slide: the working way along the rail on the screen (a unit vector).</summary>
+    /// <summary>For a slide: the working way along the rail on the screen (a unit vector); for an item, the way to its slot.</summary>
     public Vector2 slideWay = new(1f, 0f);
     /// <summary>Where the target stands on the screen, as the arrow was last placed for it.</summary>
     public Rect footprint;
@@ -86,6 +87,20 @@ public class HintArrow : Behaviour
 
     private void ReadGesture(Transform location)
     {
+        // An item to use comes from the bar: the arrow points at its target from the item's side, never as a tap.
+        if (!targetIsUI && Level.instance?.hint is { hintType: Hint.HintType.UseItem, item: { } id }
+            && Inventory.instance is { inventoryCamera: { } barCamera } bar && bar.GetItemOfType(id) is { } held)
+        {
+            var from = barCamera.WorldToScreenPoint(held.transform.position);
+            var at = Utils.WorldToCanvasPosition(location.position);
+            var way = new Vector2(from.X - at.X, from.Y - at.Y);
+            if (way.LengthSquared() > 1f)
+            {
+                gesture = Gesture.Bring;
+                slideWay = Vector2.Normalize(way);
+                return;
+            }
+        }
         var part = targetIsUI ? null : location.GetComponentInParent<BaseComponent>();
         switch (part)
         {
@@ -302,7 +317,10 @@ public class HintArrow : Behaviour
                     goto default;
                 }
                 default:
-                    foreach (float t in Turns)
+                    // An item's arrow tries the sides nearest to the item first.
+                    var way = slideWay;
+                    var order = gesture == Gesture.Bring ? Turns.OrderByDescending(t => Vector2.Dot(Rotate(new Vector2(0f, 1f), t), way)).ToArray() : Turns;
+                    foreach (float t in order)
                     {
                         var away = Rotate(new Vector2(0f, 1f), t);
                         var tip = point ? centre : centre + away * (HalfAcross(away) + Gap);

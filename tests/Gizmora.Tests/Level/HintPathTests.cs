@@ -61,11 +61,14 @@ public class HintPathTests : PuzzleTestBase
         Assert.Equal(Windows.WindowType.NONE, Windows.instance.currentWindowType);
         Assert.Same(scene.keyhole, scene.level.hint!.component);
         Assert.True(Arrow.gameObject.activeInHierarchy);
-        Assert.Same(scene.keyhole.transform, Arrow.target);
+        // From the overview the arrow shows the way into the door's close-up, and there the keyhole.
+        Assert.Same(scene.door.interactable!.transform, Arrow.target);
         AssertHelpButton(false);
         Assert.True(keyItem.active, "the hinted key does not pulse");
 
         level.NavigateTo(scene.door);
+        Assert.Same(scene.keyhole.transform, Arrow.target);
+        Assert.Equal(HintArrow.Gesture.Bring, Arrow.gesture);
         level.DragItem(keyItem, scene.keyhole);
         level.Wait(0.6f);
         Assert.Null(scene.level.hint);
@@ -117,17 +120,15 @@ public class HintPathTests : PuzzleTestBase
     {
         Boot();
         AskForHint();
+        Assert.Same(scene.desk.interactable!.transform, Arrow.target);
+        level.NavigateTo(scene.desk);
         Assert.Same(scene.console.transform, Arrow.target);
-        Vector2 OnScreen(Transform t)
-        {
-            var p = Camera.main!.WorldToScreenPoint(t.position);
-            return new Vector2(p.X, p.Y);
-        }
         Vector2 Tip() => new(Arrow.transform.position.X, Arrow.transform.position.Y);
         // The tip stands just off the console's outline and the arrow points at its middle.
         void AssertBeside()
         {
-            var centre = OnScreen(scene.console.transform);
+            var box = Camera.main!.WorldToScreenPoint(OrientedBox.Of(scene.console.collider!).center);
+            var centre = new Vector2(box.X, box.Y);
             Assert.True(Arrow.footprint.Contains(centre), $"the arrow was placed for {Arrow.footprint}, the console is at {centre}");
             Assert.False(Arrow.footprint.Contains(Tip()), $"the tip {Tip()} stands on the console {Arrow.footprint}");
             var down = Vector3.Transform(-Vector3.UnitY, Arrow.transform.rotation);
@@ -141,11 +142,13 @@ public class HintPathTests : PuzzleTestBase
         AssertBeside();
 
         // Far off to the left and above: the arrow waits at the screen's edge.
-        scene.console.transform.position += new Vector3(-60f, 40f, 0f);
+        var cam = Camera.main!.transform;
+        var far = -cam.right * 60f + cam.up * 40f;
+        scene.console.transform.position += far;
         Step();
         Assert.Equal(new Vector2(0f, Screen.height), Tip());
 
-        scene.console.transform.position -= new Vector3(-60f, 40f, 0f);
+        scene.console.transform.position -= far;
         EngineObject.Destroy(scene.console.gameObject);
         Step(); // gone at the end of this frame
         var last = Tip();

@@ -92,7 +92,7 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
     }
 
     [WindowFact]
-    public void The_help_button_s_window_offers_a_hint_whose_arrow_points_at_the_console_over_the_level()
+    public void The_help_button_s_window_offers_a_hint_whose_arrow_points_the_way_to_the_console_over_the_level()
     {
         var scene = BootToSampleLevel(out _);
         Seconds(1f);
@@ -112,9 +112,11 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
         Seconds(1.5f);
         var shot = window.Capture("ui-hint-arrow-over-level");
         var arrow = hud.hintArrow!;
-        Assert.Same(scene.console.transform, arrow.target);
+        // The console answers in the desk's close-up: from the overview the arrow leads there.
+        var way = scene.desk.interactable!.transform;
+        Assert.Same(way, arrow.target);
         var cam = Camera.main!;
-        var target = cam.WorldToScreenPoint(scene.console.transform.position);
+        var target = cam.WorldToScreenPoint(way.position);
         var tip = arrow.transform.position;
         // The tip stands off the console, pointing at its middle.
         var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
