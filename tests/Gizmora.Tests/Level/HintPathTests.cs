@@ -237,11 +237,9 @@ public class HintPathTests : PuzzleTestBase
         }
         var corners = OrientedBox.Of(part.collider!).Corners().Select(Seen).ToList();
         var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
-        var covers = HudLayout.Measure(Hud).Select(c => c.rect).Append(HudLayout.Robot(Hud)!.Value).ToList();
         float scale = Arrow.transform.lossyScale.X;
         var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
         var up = new Vector2(up3.X, up3.Y);
-        var drawn = new List<Vector2>();
         if (kind == "turn")
         {
             Assert.False(Arrow.straight!.gameObject.activeSelf);
@@ -259,27 +257,10 @@ public class HintPathTests : PuzzleTestBase
             float size = curve.sizeDelta.X * scale;
             var middle = new Vector2(curve.position.X, curve.position.Y);
             Assert.True(Vector2.Distance(middle, outline.center) < size * 0.1f, $"the curve turns round {middle}, the valve is at {outline.center}");
-            var side = new Vector2(up.Y, -up.X);
-            for (float a = -HintArrow.CurveSweep; a <= HintArrow.CurveSweep; a += 5f)
-                foreach (float r in new[] { HintArrow.CurveInner, HintArrow.CurveOuter })
-                {
-                    float rad = a * MathF.PI / 180f;
-                    drawn.Add(middle + (up * MathF.Cos(rad) + side * MathF.Sin(rad)) * r * size);
-                }
         }
         else
         {
             Assert.True(Arrow.straight!.gameObject.activeSelf);
-            var c = new Vector3[4];
-            Arrow.straight.GetWorldCorners(c);
-            // The picture at both ends of its bob.
-            foreach (float lift in new[] { -Arrow.bob!.localPosition.Y, HintArrow.BobHeight - Arrow.bob.localPosition.Y })
-                for (float u = 0f; u <= 1f; u += 0.5f)
-                    for (float v = 0f; v <= 1f; v += 0.5f)
-                    {
-                        var p = c[0] + (c[1] - c[0]) * u + (c[3] - c[0]) * v;
-                        drawn.Add(new Vector2(p.X, p.Y) + up * lift * scale);
-                    }
             var tip = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
             if (kind == "tap")
             {
@@ -292,11 +273,7 @@ public class HintPathTests : PuzzleTestBase
                 Assert.True(Vector2.Dot(-up, way) > 0.98f, $"the arrow points {-up}, the drawer slides out {way}");
             }
         }
-        foreach (var p in drawn)
-        {
-            Assert.True(p.X >= -1f && p.Y >= -1f && p.X <= Screen.width + 1f && p.Y <= Screen.height + 1f, $"the arrow runs off the screen at {p}");
-            Assert.False(outline.Contains(p), $"the arrow covers the {kind} part {outline} at {p}");
-            Assert.DoesNotContain(covers, r => r.Contains(p));
-        }
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, outline, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
+        Assert.True(faults.Count == 0, $"the {kind} arrow: " + string.Join("; ", faults.Take(3)));
     }
 }

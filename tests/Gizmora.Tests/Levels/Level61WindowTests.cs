@@ -126,4 +126,12 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
         }
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
+
+    [WindowFact]
+    public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
+    {
+        BootToLevel();
+        scene.level.EnableView(scene.powerView.id, true, true);
+        SeesHintArrowBeside(scene.powerView, scene.handle, "level61-hint-power-handle");
+    }
 }
