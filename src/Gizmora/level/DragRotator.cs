@@ -40,7 +40,10 @@ public partial class DragRotator : Rotator
         if (MathF.Abs(d) > reactionThreshold) moved = true;
         bool locked = (direction == RotatorDirection.Left && d > 0f) || (direction == RotatorDirection.Right && d < 0f);
         delta = locked ? 0f : d;
-        Push(d, locked);
+        // A drag across the way the part listens to does not turn it, but the part still gives under it.
+        float across = xToY < 0.5f ? v.Y : v.X;
+        if (MathF.Abs(d) < 0.25f * MathF.Abs(across)) Push(across, true);
+        else Push(d, locked);
         startPosition = touch;
     }
 }

@@ -127,4 +127,20 @@ public class TouchAnswerTests : WorkshopTestBase
         driver.Wait(1f);
         Assert.Equal(0.4f, bench.transform.InverseTransformPoint(drawer.transform.position).X, 2);
     }
+
+    [Fact]
+    public void A_lever_dragged_across_its_way_gives_a_little_and_springs_back_unturned()
+    {
+        var lever = Load<DragRotator>(r => (r.axis, r.xToY, r.minAngle, r.maxAngle) = (Vector3.UnitZ, 0f, -90f, 90f));
+        var p = driver.PressPoint(lever);
+        driver.Down(p);
+        for (int i = 1; i <= 12; i++) driver.Move(p + new Vector2(0f, 90f) * (i / 12f));
+        driver.Wait(0.2f);
+        Assert.True(Shown(lever) > 3f, $"the lever shows {Shown(lever):0.0} degrees under the drag");
+        Assert.Equal(0f, lever.targetAngle);
+        driver.Up(p + new Vector2(0f, 90f));
+        driver.Wait(1.5f);
+        Assert.True(Shown(lever) < 0.1f, $"let go, the lever stays at {Shown(lever):0.0} degrees");
+        Assert.Equal(0f, lever.targetAngle, 2);
+    }
 }
