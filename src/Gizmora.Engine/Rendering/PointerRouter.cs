@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Gizmora.Engine.Hosting;
@@ -12,6 +13,9 @@ public interface IPointerUIHook
 {
     bool HitTest(Vector2 screenPosition, int pointerId, out int layer);
 }
+
+/// <summary>A part a finger grips (a knob, a lever, a slider): a press just beside it still takes it.</summary>
+public interface IFingerGrip { }
 
 /// <summary>
 /// Routes pointers to the 3D world. A press goes to the UI first (through <see cref="uiHook"/>); otherwise a ray
@@ -50,8 +54,42 @@ public sealed class PointerRouter : EngineModule
         return hook != null && hook.HitTest(screenPosition, pointerId, out layer);
     }
 
-    /// <summary>The collider a press at this point would get, with the hit and the camera that saw it.</summary>
+    /// <summary>
+    /// The collider a press at this point would get, with the hit and the camera that saw it. A press that lands
+    /// within a finger (<see cref="FingerRadius"/>) of a part that takes a grip goes to that part, unless it lands
+    /// on another thing in front of it.
+    /// </summary>
     public bool Pick(Vector2 screenPosition, out RaycastHit hit, out Camera? camera)
+    {
+        bool direct = PickAt(screenPosition, out hit, out camera);
+        if (direct && hit.collider != null && TakesGrip(hit.collider.gameObject)) return true;
+        float r = FingerRadius * (Screen.height > 0 ? Screen.height / 720f : 1f);
+        foreach (float reach in new[] { r * 0.5f, r })
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                if (PickAt(screenPosition + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach, out var near, out var nearCamera)
+                    && near.collider != null && TakesGrip(near.collider.gameObject)
+                    && (!direct || (nearCamera == camera && near.distance < hit.distance)))
+                {
+                    (hit, camera) = (near, nearCamera);
+                    return true;
+                }
+            }
+        return direct;
+    }
+
+    /// <summary>Half a finger across, in pixels at 720 high.</summary>
+    public const float FingerRadius = 24f;
+
+    private static bool TakesGrip(GameObject go)
+    {
+        foreach (var b in go.GetComponents<Behaviour>())
+            if (b is IFingerGrip && EngineObject.Exists(b)) return true;
+        return false;
+    }
+
+    private bool PickAt(Vector2 screenPosition, out RaycastHit hit, out Camera? camera)
     {
         hit = default;
         camera = null;

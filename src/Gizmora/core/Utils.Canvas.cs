@@ -5,6 +5,13 @@ public static partial class Utils
     /// <summary>A world point seen by the main camera, as a position on the HUD canvas (z = 0).</summary>
     public static Vector3 WorldToCanvasPosition(Vector3 position) => new(ToCanvas(MainCamera(), position), 0f);
 
+    /// <summary>As <see cref="WorldToCanvasPosition"/>, with z the distance in front of the camera (not above 0 when behind it).</summary>
+    public static Vector3 WorldToCanvasDepth(Vector3 position)
+    {
+        var cam = MainCamera();
+        return cam == null ? new Vector3(0f, 0f, -1f) : new Vector3(ToCanvas(cam, position), cam.WorldToViewportPoint(position).Z);
+    }
+
     /// <summary>
     /// A world point as a position on the HUD canvas, seen by the inventory camera for puzzle items, else by the
     /// open view's camera, else by the main camera.

@@ -26,6 +26,7 @@ public partial class DragRotator : Rotator
         if (dragging) Drag(Input.mousePosition);
         UpdateSector();
         UpdateRotation();
+        UpdateYield();
     }
 
     private void Drag(Vector3 touch)
@@ -37,11 +38,12 @@ public partial class DragRotator : Rotator
         if (Main.instance != null && Settings.instance is { } settings) d *= settings.rotatorsResolutionMultiplier;
         // Unlike the circling rotator, a move counts before the one-way lock discards it.
         if (MathF.Abs(d) > reactionThreshold) moved = true;
-        if (direction == RotatorDirection.Left && d > 0f) d = 0f;
-        if (direction == RotatorDirection.Right && d < 0f) d = 0f;
-        delta = d;
-        targetAngle += d;
-        if (clamp) targetAngle = Mathx.Clamp(targetAngle, minAngle, maxAngle);
+        bool locked = (direction == RotatorDirection.Left && d > 0f) || (direction == RotatorDirection.Right && d < 0f);
+        delta = locked ? 0f : d;
+        // A drag across the way the part listens to does not turn it, but the part still gives under it.
+        float across = xToY < 0.5f ? v.Y : v.X;
+        if (MathF.Abs(d) < 0.25f * MathF.Abs(across)) Push(across, true);
+        else Push(d, locked);
         startPosition = touch;
     }
 }

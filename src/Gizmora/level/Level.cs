@@ -335,6 +335,7 @@ public abstract partial class Level : ComponentEventReceiver
         }
         Events.FireLevelEvent(Events.LevelEventType.OpenView, this, targetId);
         HintEvent(null);
+        if (hint != null && !view.isCutScene) UpdateHint();
         PlaySound("zoom");
     }
 
@@ -387,6 +388,7 @@ public abstract partial class Level : ComponentEventReceiver
         LevelHooks.gotoMainCamera?.Invoke(instant, snapPosition);
         ActivateInteractables(true);
         ShowBackButton(false);
+        if (hint != null) UpdateHint();
     }
 
     public void EnableView(int id, bool flag, bool affectViewInteractable) => FindView(id)?.Enable(flag, affectViewInteractable);
@@ -601,9 +603,21 @@ public abstract partial class Level : ComponentEventReceiver
         else
         {
             target = h.component != null && EngineObject.Exists(h.component) ? h.component.gameObject : null;
+            // A part answers only in its own view: from anywhere else the arrow shows the way there.
+            if (target != null && WayTo(FindView(h.viewId)) is { } way) target = way.gameObject;
         }
         if (target == null) return null;
         return target.transform.Find("HintLocation") ?? target.transform;
+    }
+
+    /// <summary>The hotspot to tap next on the way from the open view (or the overview) to a view, or null when in it.</summary>
+    private Interactable? WayTo(View? view)
+    {
+        if (view == null || view == currentView || view.isCutScene) return null;
+        for (var v = view; v != null; v = v.parent)
+            if (v.parent == currentView)
+                return v.interactable is { } h && EngineObject.Exists(h) ? h : null;
+        return null;
     }
 
     /// <summary>Ends the active hint; with a component, only when the hint points at it.</summary>

@@ -5,7 +5,7 @@ namespace Gizmora;
 /// position; the object eases about <see cref="axis"/> toward <see cref="targetAngle"/>, with optional limits,
 /// a one-way lock, snapping, a wiggle when only tapped and sector events every share of its range.
 /// </summary>
-public partial class Rotator : BaseComponent
+public partial class Rotator : BaseComponent, IFingerGrip
 {
     public enum RotatorDirection { All = 0, Left = 1, Right = 2 }
 
@@ -52,6 +52,21 @@ public partial class Rotator : BaseComponent
     public int hapticsSectors = 4;
     public float hapticsNormalizedAngle;
     public int tapReactId = -1;
+    /// <summary>Degrees a held part yields past its limit or its one-way lock, springing back when let go.</summary>
+    public float give = 8f;
+    public string limitSound = "partLimitKnock";
+    /// <summary>
+    /// What the part shows past its angle: the give against a limit and a tap's nudge. The scripts never see it,
+    /// so no threshold of theirs is crossed by it.
+    /// </summary>
+    public float yielded;
+    private float nudge, shownExtra;
+    private bool knocked, nudging;
+    /// <summary>
+    /// Screen pixels (at 720 high) within which the finger counts as on the rim: a drag started on the part's face,
+    /// or straight across it, turns it as a grip that far out would.
+    /// </summary>
+    public const float GripRadius = 60f;
 
     public override void Init()
     {
@@ -66,7 +81,7 @@ public partial class Rotator : BaseComponent
 
     // The present rotation becomes currentAngle about the axis.
     private void ResetStartAngle() =>
-        startAngle = Quaternion.Inverse(Quaternion.AngleAxis(currentAngle, axis)) * transform.localRotation;
+        startAngle = Quaternion.Inverse(Quaternion.AngleAxis(currentAngle + shownExtra, axis)) * transform.localRotation;
 
     public override void OnMouseDown() => OnPress();
     public override void OnMouseUp() => OnRelease();
@@ -86,7 +101,9 @@ public partial class Rotator : BaseComponent
         var cam = Camera.main;
         screenPoint = cam != null ? cam.WorldToScreenPoint(transform.position) : Vector3.Zero;
         angle = AngleAround(screenPoint, Finger);
+        lastFinger = Finger;
         dragging = true;
+        knocked = false;
         moved = false;
         soundsController?.OnRotStart();
         DispatchEvent(ComponentEventType.Start, targetAngle);
@@ -107,9 +124,39 @@ public partial class Rotator : BaseComponent
     {
         if (!doUpdate) return;
         delta = 0f;
-        if (dragging) Turn(AngleAround(screenPoint, Finger));
+        if (dragging) Circle(Finger);
         UpdateSector();
         UpdateRotation();
+        UpdateYield();
+    }
+
+    private Vector2 lastFinger;
+
+    /// <summary>
+    /// One frame of the finger round the part: its turn about the part's middle, taken as if it held the rim at
+    /// least <see cref="GripRadius"/> out, so a drag on the face or straight across it turns the part too.
+    /// </summary>
+    protected void Circle(Vector2 finger)
+    {
+        var move = finger - lastFinger;
+        lastFinger = finger;
+        float a = AngleAround(screenPoint, finger);
+        if (move == Vector2.Zero) return;
+        var from = finger - move - new Vector2(screenPoint.X, screenPoint.Y);
+        float grip = GripRadius * Screen.height / 720f;
+        if (from.Length() >= grip)
+        {
+            Turn(a);
+            return;
+        }
+        // Near the middle a finger has little lever arm: a circle there turns the part as far as it goes round,
+        // and a straight drag turns it as one on the rim above the middle would (beside it for an up or down drag).
+        var arm = MathF.Abs(move.X) >= MathF.Abs(move.Y) ? new Vector2(0f, grip) : new Vector2(from.X >= 0f ? grip : -grip, 0f);
+        float straight = (arm.X * move.Y - arm.Y * move.X) / (grip * grip) * (180f / MathF.PI);
+        float round = Mathx.DeltaAngle(angle, a);
+        float ccw = MathF.Abs(round) > MathF.Abs(straight) && MathF.Abs(round) < 60f ? round : straight;
+        Turn(angle + ccw);
+        angle = a;
     }
 
     /// <summary>One frame of the finger at angle <paramref name="a"/> around the object.</summary>
@@ -118,13 +165,76 @@ public partial class Rotator : BaseComponent
         float d = Mathx.DeltaAngle(a, angle) * sensitivity;
         angle = a;
         if (maxDelta != 0f) d = Mathx.Clamp(d, -maxDelta, maxDelta);
-        if (direction == RotatorDirection.Right && d < 0f) d = 0f;
-        if (direction == RotatorDirection.Left && d > 0f) d = 0f;
-        targetAngle += reverse ? d : -d;
-        if (MathF.Abs(d) > reactionThreshold) moved = true;
-        if (clamp) targetAngle = Mathx.Clamp(targetAngle, minAngle, maxAngle);
-        delta = d;
+        bool locked = (direction == RotatorDirection.Right && d < 0f) || (direction == RotatorDirection.Left && d > 0f);
+        // A turn the lock refuses is no move: let go, it answers as a tap.
+        if (!locked && MathF.Abs(d) > reactionThreshold) moved = true;
+        Push(reverse ? d : -d, locked);
+        delta = locked ? 0f : d;
     }
+
+    /// <summary>
+    /// Moves the angle on by a drag's step; what the one-way lock or a limit refuses, the part yields a little
+    /// (a knock when it first meets it) and gives back as the finger comes the other way.
+    /// </summary>
+    protected void Push(float step, bool locked)
+    {
+        if (yielded != 0f && MathF.Sign(step) == -MathF.Sign(yielded))
+        {
+            float back = MathF.Sign(step) * MathF.Min(MathF.Abs(step), MathF.Abs(yielded));
+            yielded += back;
+            step -= back;
+        }
+        float wanted = targetAngle + step;
+        if (!locked) targetAngle = wanted;
+        if (clamp) targetAngle = Mathx.Clamp(targetAngle, minAngle, maxAngle);
+        float refused = wanted - targetAngle;
+        if (MathF.Abs(refused) < 1e-4f) return;
+        // The part resists: it yields a third of the push, up to its give.
+        yielded = Mathx.Clamp(yielded + refused / 3f, -give, give);
+        if (!knocked && MathF.Abs(yielded) >= give * 0.5f)
+        {
+            knocked = true;
+            if (!string.IsNullOrEmpty(limitSound)) SoundEngine.instance?.PlaySound(limitSound, 0.6f, 0f);
+        }
+    }
+
+    /// <summary>
+    /// The direction of angle that moves the part on: its one-way lock, its goal snap, or its longer way between
+    /// its limits; 0 for a free part that has none of them.
+    /// </summary>
+    public int WorkingSign()
+    {
+        // A circling rotator turns against the finger's angle unless reversed; a dragged one with the drag.
+        int forward = this is DragRotator ? 1 : reverse ? 1 : -1;
+        if (direction == RotatorDirection.Right) return forward;
+        if (direction == RotatorDirection.Left) return -forward;
+        if (targetSnapPosition >= 0 && targetSnapPosition < snapAngles.Length && snapAngles[targetSnapPosition] != currentAngle)
+            return MathF.Sign(snapAngles[targetSnapPosition] - currentAngle);
+        if (clamp && maxAngle < 5000f && minAngle > -5000f)
+            return maxAngle - currentAngle >= currentAngle - minAngle ? 1 : -1;
+        return 0;
+    }
+
+    /// <summary>Shows the give and the nudge; let go, the part springs back to its angle.</summary>
+    protected void UpdateYield()
+    {
+        if (!dragging && yielded != 0f)
+        {
+            yielded *= MathF.Max(0f, 1f - Time.deltaTime * 14f);
+            if (MathF.Abs(yielded) < 0.05f) yielded = 0f;
+        }
+        ShowExtra();
+    }
+
+    private void ShowExtra()
+    {
+        float by = yielded + nudge - shownExtra;
+        if (by == 0f) return;
+        shownExtra += by;
+        if (isMoveSpaceLocal) transform.Rotate(axis, by, Space.Self);
+        else transform.localRotation = Quaternion.AngleAxis(by, axis) * transform.localRotation;
+    }
+
 
     public void UpdateSector()
     {
@@ -148,7 +258,7 @@ public partial class Rotator : BaseComponent
             float next = currentAngle + (targetAngle - currentAngle) / MathF.Max(1f, easing);
             if (MathF.Abs(targetAngle - next) < 0.1f) next = targetAngle;
             if (isMoveSpaceLocal) transform.Rotate(axis, next - currentAngle, Space.Self);
-            else transform.localRotation = Quaternion.AngleAxis(next + angleOffset, axis) * startAngle;
+            else transform.localRotation = Quaternion.AngleAxis(next + angleOffset + shownExtra, axis) * startAngle;
             currentAngle = next;
             isTargetReached = false;
             DispatchEvent(ComponentEventType.Update, targetAngle);
@@ -202,12 +312,40 @@ public partial class Rotator : BaseComponent
         if (snap) Snap();
     }
 
-    /// <summary>A tap without a turn: the object dips and comes back.</summary>
+    /// <summary>
+    /// A tap without a turn: the object dips its way on and comes back. Without a tap reaction of its own it still
+    /// nudges that way on the screen, so a tap never passes unseen.
+    /// </summary>
     public void OnTap()
     {
-        if (!doUpdate || !reactOnTap || isBusy) return;
+        if (isBusy || !isEnabled) return;
+        if (!doUpdate || !reactOnTap)
+        {
+            Nudge();
+            return;
+        }
+        int way = WorkingSign();
+        float size = way == 0 ? reactionSize : MathF.Abs(reactionSize) * way;
+        if (clamp && (targetAngle + size > maxAngle || targetAngle + size < minAngle)) size = -size;
+        reactionSize = size;
         tapReactId = Tween.Value(targetAngle, targetAngle + reactionSize, reactionSpeed * 0.5f, UpdateTapReaction)
             .SetEase(Ease.OutCubic).SetTarget(this).OnComplete(ReactBack).uid;
+    }
+
+    private void Nudge()
+    {
+        if (nudging) return;
+        nudging = true;
+        float size = MathF.Min(MathF.Abs(reactionSize), give * 1.5f) * (WorkingSign() is 0 ? MathF.Sign(reactionSize) : WorkingSign());
+        Tween.Value(0f, size, reactionSpeed * 0.5f, SetNudge).SetEase(Ease.OutCubic).SetTarget(this)
+            .OnComplete(() => Tween.Value(size, 0f, reactionSpeed * 0.5f, SetNudge).SetEase(Ease.InCubic).SetTarget(this)
+                .OnComplete(() => nudging = false));
+    }
+
+    private void SetNudge(float value)
+    {
+        nudge = value;
+        ShowExtra();
     }
 
     public void ReactBack()

@@ -5,7 +5,7 @@ namespace Gizmora;
 /// The object follows the finger's projection onto the segment from <see cref="startPosition"/> to
 /// <see cref="endPosition"/> (in the parent's space), smoothed, and reports its progress 0..1.
 /// </summary>
-public partial class Slider : BaseComponent
+public partial class Slider : BaseComponent, IFingerGrip
 {
     public Vector3 offset;
     public Vector3 screenPoint;
@@ -41,6 +41,12 @@ public partial class Slider : BaseComponent
     public bool moved;
     public string startSound = "";
     public string stopSound = "";
+    /// <summary>How far past an end (a share of the rail) a held part yields before it stops; it springs back when let go.</summary>
+    public float give = 0.05f;
+    public string limitSound = "partLimitKnock";
+    /// <summary>The give shown past the end, in the parent's space; the scripts' progress never counts it.</summary>
+    public Vector3 overshoot;
+    private bool knocked;
 
     public override void Init()
     {
@@ -81,6 +87,7 @@ public partial class Slider : BaseComponent
         }
         dragging = true;
         moved = false;
+        knocked = false;
         startProgress = progress;
         PlaySound(startSound);
         doUpdate = true;
@@ -118,8 +125,12 @@ public partial class Slider : BaseComponent
         if (!doUpdate) return;
         var cam = Cam;
         if (dragging && cam != null) Follow(FingerInParent(cam) + offset);
-        transform.localPosition = Mathx.SmoothDamp(transform.localPosition, targetPosition, ref velocity, smoothing);
-        currentProgress = distance > 0f ? Vector3.Distance(transform.localPosition, startPosition) / distance : 0f;
+        else overshoot = Vector3.Zero;
+        transform.localPosition = Mathx.SmoothDamp(transform.localPosition, targetPosition + overshoot, ref velocity, smoothing);
+        currentProgress = distance > 0f
+            ? (overshoot == Vector3.Zero ? Vector3.Distance(transform.localPosition, startPosition) / distance
+                : Mathx.Clamp01(Vector3.Dot(transform.localPosition - startPosition, direction) / (distance * distance)))
+            : 0f;
         if (currentProgress != prevProgress) DispatchEvent(ComponentEventType.Update, null);
         prevProgress = currentProgress;
     }
@@ -129,6 +140,16 @@ public partial class Slider : BaseComponent
     {
         if (distance <= 0f) return;
         var dir = direction / distance;
+        float along = Vector3.Dot(t - startPosition, dir) / distance;
+        // Pulled past an end, the part yields a third of the pull, up to its give, with a knock as it meets it.
+        float past = along < 0f ? along : along > 1f ? along - 1f : 0f;
+        float yielded = Mathx.Clamp(past / 3f, -give, give);
+        overshoot = dir * (yielded * distance);
+        if (!knocked && MathF.Abs(yielded) >= give * 0.5f)
+        {
+            knocked = true;
+            PlaySound(limitSound);
+        }
         t = startPosition + dir * Vector3.Dot(t - startPosition, dir);
         float a = Vector3.Distance(t, startPosition), b = Vector3.Distance(t, endPosition);
         progress = a / distance;

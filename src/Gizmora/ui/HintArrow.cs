@@ -1,15 +1,25 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
-/// The HUD's hint arrow: its tip sits on the hinted object's place on the screen, kept inside the screen, and its
-/// picture bobs towards it while it points, from above or, near an edge, from where it is seen whole. A target
-/// destroyed while the arrow shows leaves it where it was.
+/// The HUD's hint arrow. It shows the gesture its target wants: a straight arrow pointing at a thing to tap, a curved
+/// one round a turning part in the way it works, a straight one along a slider's rail. It stands beside the target,
+/// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
+/// and bobs while it shows. A target destroyed while the arrow shows leaves it where it was.
 /// </summary>
 public class HintArrow : Behaviour
 {
+    /// <summary>What the arrow shows: a tap, a turn, a slide, or an item from the bar brought onto its target.</summary>
+    public enum Gesture { Tap = 0, Turn = 1, Slide = 2, Bring = 3 }
+
     public static readonly Vector3 OffScreen = new(-10000f, -10000f, 0f);
     public const float BobHeight = 26f;
     public const float BobTime = 0.45f;
+    /// <summary>Screen pixels between the target's outline and the arrow.</summary>
+    public const float Gap = 14f;
+    /// <summary>A target without a collider is taken as a finger across.</summary>
+    public const float PointSize = 48f;
 
     public Transform? target;
     /// <summary>The target is a UI element: its position is already a screen point.</summary>
@@ -17,12 +27,21 @@ public class HintArrow : Behaviour
     public bool active;
     /// <summary>The picture that bobs; its rest is the arrow's own point.</summary>
     public Transform? bob;
+    public Gesture gesture;
+    /// <summary>For a turn: the part's working way is clockwise as the player sees it.</summary>
+    public bool clockwise;
+    /// <summary>For a slide: the working way along the rail on the screen (a unit vector); for an item, the way to its slot.</summary>
+    public Vector2 slideWay = new(1f, 0f);
+    /// <summary>Where the target stands on the screen, as the arrow was last placed for it.</summary>
+    public Rect footprint;
+    public RectTransform? straight, curve, curveClockwise;
 
     public void Show(Transform location, bool isUI)
     {
         target = location;
         active = true;
         targetIsUI = isUI;
+        chosen = -1;
         UpdatePosition();
     }
 
@@ -52,53 +71,322 @@ public class HintArrow : Behaviour
             target = null;
             return;
         }
-        var p = targetIsUI ? target.position : Utils.WorldToCanvasPosition(target.position);
-        transform.position = new Vector3(Mathx.Clamp(p.X, 0f, Screen.width), Mathx.Clamp(p.Y, 0f, Screen.height), p.Z);
-        Turn();
+        ReadGesture(target);
+        footprint = Footprint(target, targetIsUI);
+        // A target off the screen: the arrow waits at the edge nearest to it, pointing the way.
+        var c = footprint.center;
+        if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height)
+        {
+            footprint = new Rect(Mathx.Clamp(c.X, 0f, Screen.width), Mathx.Clamp(c.Y, 0f, Screen.height), 0f, 0f);
+            gesture = Gesture.Tap;
+        }
+        Place(Covers());
     }
 
+    // ---- what the target wants ----
+
+    private void ReadGesture(Transform location)
+    {
+        // An item to use comes from the bar: the arrow points at its target from the item's side, never as a tap.
+        if (!targetIsUI && Level.instance?.hint is { hintType: Hint.HintType.UseItem, item: { } id }
+            && Inventory.instance is { inventoryCamera: { } barCamera } bar && bar.GetItemOfType(id) is { } held)
+        {
+            var from = barCamera.WorldToScreenPoint(held.transform.position);
+            var at = Utils.WorldToCanvasPosition(location.position);
+            var way = new Vector2(from.X - at.X, from.Y - at.Y);
+            if (way.LengthSquared() > 1f)
+            {
+                gesture = Gesture.Bring;
+                slideWay = Vector2.Normalize(way);
+                return;
+            }
+        }
+        var part = targetIsUI ? null : location.GetComponentInParent<BaseComponent>();
+        switch (part)
+        {
+            case Rotator r:
+                gesture = Gesture.Turn;
+                clockwise = TurnsClockwise(r);
+                break;
+            case Slider s when SlideWay(s) is { } way:
+                gesture = Gesture.Slide;
+                slideWay = way;
+                break;
+            default:
+                gesture = Gesture.Tap;
+                break;
+        }
+    }
+
+    /// <summary>The part's axis in the world, as its angle turns it.</summary>
+    public static Vector3 WorldAxis(Rotator r)
+    {
+        var frame = r.isMoveSpaceLocal ? r.transform.rotation : r.transform.parent != null ? r.transform.parent.rotation : Quaternion.Identity;
+        var a = Vector3.Transform(r.axis, frame);
+        return a.LengthSquared() > 1e-10f ? Vector3.Normalize(a) : Vector3.UnitY;
+    }
+
+    /// <summary>Whether the part's working way turns clockwise on the screen, seen by the level's camera.</summary>
+    public static bool TurnsClockwise(Rotator r)
+    {
+        var axis = WorldAxis(r);
+        var pivot = r.transform.position;
+        // A point of the part off its axis: the handle of a lever, else any point round a knob.
+        var probe = (r.collider != null ? OrientedBox.Of(r.collider).center : pivot) - pivot;
+        probe -= axis * Vector3.Dot(probe, axis);
+        if (probe.LengthSquared() < 1e-6f)
+        {
+            var other = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+            probe = Vector3.Normalize(Vector3.Cross(axis, other)) * 0.1f;
+        }
+        var turned = Vector3.Transform(probe, Quaternion.AngleAxis((r.WorkingSign() is 0 ? 1 : r.WorkingSign()) * 10f, axis));
+        var s = Utils.WorldToCanvasPosition(pivot);
+        var a = Utils.WorldToCanvasPosition(pivot + probe) - s;
+        var b = Utils.WorldToCanvasPosition(pivot + turned) - s;
+        return a.X * b.Y - a.Y * b.X < 0f;
+    }
+
+    /// <summary>The way the slider works on the screen: out from its start, back from past its middle; null for a rail seen end-on.</summary>
+    public static Vector2? SlideWay(Slider s)
+    {
+        var parent = s.transform.parent;
+        Vector3 World(Vector3 p) => parent != null ? parent.TransformPoint(p) : p;
+        var a = Utils.WorldToCanvasPosition(World(s.startPosition));
+        var b = Utils.WorldToCanvasPosition(World(s.endPosition));
+        var way = new Vector2(b.X - a.X, b.Y - a.Y);
+        if (way.Length() < 4f) return null;
+        way = Vector2.Normalize(way);
+        return s.progress < 0.5f ? way : -way;
+    }
+
+    /// <summary>The target's outline on the screen: its collider's box seen by the camera, or a finger round its point.</summary>
+    public static Rect Footprint(Transform location, bool isUI)
+    {
+        if (isUI)
+        {
+            var p = location.position;
+            return location is RectTransform rt && rt.rect.width > 0f ? rt.GetWorldRect() : new Rect(p.X, p.Y, 0f, 0f);
+        }
+        // A marked hint point is where the arrow goes; otherwise the thing's collider shows its size.
+        var collider = location.gameObject.name == "HintLocation" ? null
+            : location.GetComponent<Collider>() ?? (location.GetComponent<BaseComponent>()?.collider);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        if (collider != null && EngineObject.Exists(collider))
+            foreach (var corner in OrientedBox.Of(collider).Corners())
+            {
+                var c = Utils.WorldToCanvasDepth(corner);
+                if (c.Z <= 0f) continue;
+                (x0, y0, x1, y1) = (MathF.Min(x0, c.X), MathF.Min(y0, c.Y), MathF.Max(x1, c.X), MathF.Max(y1, c.Y));
+            }
+        if (x0 > x1)
+        {
+            var c = Utils.WorldToCanvasPosition(location.position);
+            return new Rect(c.X - PointSize / 2f, c.Y - PointSize / 2f, PointSize, PointSize);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    /// <summary>What the HUD draws over the level now; nothing without a HUD.</summary>
+    private static List<Rect> Covers()
+    {
+        var covers = new List<Rect>();
+        var hud = LevelUI.instance;
+        if (hud == null || !EngineObject.Exists(hud) || !hud.gameObject.activeInHierarchy) return covers;
+        foreach (var (name, rect) in HudLayout.Measure(hud))
+        {
+            var button = name switch { "the back button" => hud.backBtn, "the options button" => hud.optionsBtn, "the help button" => hud.helpBtn, _ => null };
+            // A hidden button draws nothing, but the help button comes back when the hint ends.
+            if (button != null && !button.gameObject.activeInHierarchy && button != hud.helpBtn) continue;
+            covers.Add(rect);
+        }
+        if (HudLayout.Robot(hud) is { } robot) covers.Add(robot);
+        return covers;
+    }
+
+    // ---- where it stands ----
+
     /// <summary>
-    /// The ways the picture can stand from its tip (degrees): above it pointing down first, then below, to a side,
+    /// The ways the arrow can stand from its target (degrees): above it pointing down first, then below, to a side,
     /// and slanted, as into a corner.
     /// </summary>
     private static readonly float[] Turns = { 0f, 180f, 90f, -90f, 45f, -45f, 135f, -135f };
 
-    /// <summary>The picture's corners, upright: sideways in half widths, up in its height from the tip.</summary>
-    private static readonly (float side, float up)[] Corners = { (-1f, 0f), (1f, 0f), (-1f, 1f), (1f, 1f) };
+    /// <summary>The straight arrow's corners, upright: sideways in half widths, up in its height from the tip.</summary>
+    private static readonly (float side, float up)[] Corners =
+        { (-1f, 0f), (1f, 0f), (-1f, 1f), (1f, 1f), (-1f, 0.5f), (1f, 0.5f), (0f, 0f), (0f, 1f), (0f, 0.5f) };
 
-    /// <summary>The tip, scale and screen the picture was last turned for: it turns again only when they change.</summary>
-    private (float, float, float, int, int) turnedFor = (float.NaN, 0f, 0f, 0, 0);
+    /// <summary>The curve in its picture's unit box: its radii and half its sweep, centred on the picture's up.</summary>
+    public const float CurveInner = 0.34f, CurveOuter = 0.44f, CurveSweep = 55f;
+
+    /// <summary>The candidate last chosen, kept while it stays clear so the arrow does not hop as the camera moves.</summary>
+    private int chosen = -1;
+    private Gesture chosenFor;
+
+    private float Scale => transform.parent != null ? transform.parent.lossyScale.X : 1f;
+
+    private void Place(List<Rect> covers)
+    {
+        float scale = Scale;
+        var layout = new Layout(gesture, slideWay, footprint, scale, new Vector2(Screen.width, Screen.height));
+        var candidates = layout.Candidates();
+        if (chosenFor != gesture) chosen = -1;
+        chosenFor = gesture;
+        int best = chosen >= 0 && chosen < candidates.Count && layout.Clear(candidates[chosen].points, covers) >= 0.999f
+            ? chosen : layout.Best(candidates, covers).index;
+        chosen = best;
+        var (tip, turn, _, size) = candidates[best];
+        transform.position = new Vector3(tip.X, tip.Y, 0f);
+        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        ShowPicture(size);
+    }
 
     /// <summary>
-    /// Turns the picture to where it is seen whole: it stands above its tip unless the tip is too near an edge for
-    /// that, as for a thing at the top of the view; then it points from below, a side or a slant, or from wherever
-    /// most of it is seen.
+    /// The share of the arrow's picture that can stand clear beside a target with the given outline (screen pixels)
+    /// on a screen with the given HUD covers, at the HUD canvas' scale: below 1 the arrow must cover something.
     /// </summary>
-    private void Turn()
+    public static float Room(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, IReadOnlyList<Rect> covers)
     {
-        float scale = transform.parent != null ? transform.parent.lossyScale.X : 1f;
-        var tip = transform.position;
-        var turnedFor = (tip.X, tip.Y, scale, Screen.width, Screen.height);
-        if (turnedFor == this.turnedFor) return;
-        this.turnedFor = turnedFor;
-        float half = Size.X / 2f * scale, tall = (Size.Y + 8f + BobHeight) * scale;
-        float best = -1f, turn = 0f;
-        foreach (float t in Turns)
+        var layout = new Layout(gesture, slideWay, footprint, scale, screen);
+        return layout.Best(layout.Candidates(), covers).clear;
+    }
+
+    /// <summary>The ways the arrow can stand beside one target, and how clear each is.</summary>
+    private readonly struct Layout
+    {
+        private readonly Gesture gesture;
+        private readonly Vector2 slideWay, screen;
+        private readonly Rect footprint;
+        private readonly float scale;
+
+        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen) =>
+            (this.gesture, this.slideWay, this.footprint, this.scale, this.screen) = (gesture, slideWay, footprint, scale, screen);
+
+        /// <summary>The first candidate wholly clear, else the clearest.</summary>
+        public (int index, float clear) Best(List<(Vector2 tip, float turn, List<Vector2> points, float size)> candidates, IReadOnlyList<Rect> covers)
         {
-            float a = t * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            foreach (var (side, up) in Corners)
+            int best = 0;
+            float bestSeen = -1f;
+            for (int i = 0; i < candidates.Count; i++)
             {
-                float x = side * half, y = up * tall;
-                float px = tip.X + x * cos - y * sin, py = tip.Y + x * sin + y * cos;
-                (x0, y0, x1, y1) = (MathF.Min(x0, px), MathF.Min(y0, py), MathF.Max(x1, px), MathF.Max(y1, py));
+                float seen = Clear(candidates[i].points, covers);
+                if (seen > bestSeen + 0.001f) (best, bestSeen) = (i, seen);
+                if (seen >= 0.999f) break;
             }
-            float w = MathF.Min(x1, Screen.width) - MathF.Max(x0, 0f), h = MathF.Min(y1, Screen.height) - MathF.Max(y0, 0f);
-            float seen = w > 0f && h > 0f ? w * h / ((x1 - x0) * (y1 - y0)) : 0f;
-            if (seen > best + 0.001f) (best, turn) = (seen, t);
-            if (seen >= 0.999f) break;
+            return (best, bestSeen);
         }
-        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+
+        public List<(Vector2 tip, float turn, List<Vector2> points, float size)> Candidates()
+        {
+            var list = new List<(Vector2, float, List<Vector2>, float)>();
+            var centre = footprint.center;
+            float half = Size.X / 2f * scale, tall = (Size.Y + 8f + BobHeight) * scale;
+            bool point = footprint.width <= 0f && footprint.height <= 0f;
+            List<Vector2> Straight(Vector2 tip, float turn) =>
+                Corners.Select(c => tip + Rotate(new Vector2(c.side * half, c.up * tall), turn)).ToList();
+            switch (gesture)
+            {
+                case Gesture.Turn:
+                {
+                    float size = CurveSize();
+                    foreach (float t in Turns) list.Add((centre, t, Arc(centre, size, t), size));
+                    // A part too big to circle on the screen (a door, a lid) gets a curve of its own beside it.
+                    float own = 200f * scale;
+                    foreach (float t in Turns)
+                    {
+                        var away = Rotate(new Vector2(0f, 1f), t);
+                        var middle = centre + away * (HalfAcross(away) + Gap + CurveInner * own * 0.2f);
+                        list.Add((middle, t, Arc(middle, own, t), own));
+                    }
+                    break;
+                }
+                case Gesture.Slide:
+                {
+                    // The arrow lies along the rail, pointing the working way, to one side of the part.
+                    float turn = MathF.Atan2(slideWay.X, -slideWay.Y) * 180f / MathF.PI;
+                    var side = new Vector2(-slideWay.Y, slideWay.X);
+                    foreach (float along in new[] { 0f, 0.5f, -0.5f })
+                        foreach (var n in new[] { side, -side })
+                        {
+                            float reach = HalfAcross(n) + half + Gap;
+                            var tip = centre + n * reach + slideWay * (tall * (0.5f + along));
+                            list.Add((tip, turn, Straight(tip, turn), 0f));
+                        }
+                    // Or ahead of the part on its rail, pointing on.
+                    var ahead = centre + slideWay * (HalfAcross(slideWay) + Gap + tall);
+                    list.Add((ahead, turn, Straight(ahead, turn), 0f));
+                    goto default;
+                }
+                default:
+                    // An item's arrow tries the sides nearest to the item first.
+                    var way = slideWay;
+                    var order = gesture == Gesture.Bring ? Turns.OrderByDescending(t => Vector2.Dot(Rotate(new Vector2(0f, 1f), t), way)).ToArray() : Turns;
+                    foreach (float t in order)
+                    {
+                        var away = Rotate(new Vector2(0f, 1f), t);
+                        var tip = point ? centre : centre + away * (HalfAcross(away) + Gap);
+                        list.Add((tip, t, Straight(tip, t), 0f));
+                    }
+                    break;
+            }
+            return list;
+        }
+
+        /// <summary>Points of a curve of the given picture size round a middle, its bow turned by <paramref name="turn"/> from up.</summary>
+        private List<Vector2> Arc(Vector2 middle, float size, float turn)
+        {
+            var pts = new List<Vector2>();
+            for (float a = 90f - CurveSweep - 15f; a <= 90f + CurveSweep + 15f; a += 10f)
+                foreach (float r in new[] { CurveInner * size, CurveOuter * size + BobHeight * scale })
+                    pts.Add(middle + Rotate(new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * r, turn));
+            return pts;
+        }
+
+        /// <summary>How far the target's outline reaches from its centre along a unit direction.</summary>
+        private float HalfAcross(Vector2 dir)
+        {
+            float hw = footprint.width / 2f, hh = footprint.height / 2f;
+            float dx = MathF.Abs(dir.X), dy = MathF.Abs(dir.Y);
+            return MathF.Min(dx > 1e-4f ? hw / dx : float.MaxValue, dy > 1e-4f ? hh / dy : float.MaxValue);
+        }
+
+        /// <summary>The curve's picture in screen pixels: its inner edge clears the target's corners.</summary>
+        private float CurveSize()
+        {
+            float reach = MathF.Sqrt(footprint.width * footprint.width + footprint.height * footprint.height) / 2f;
+            return Mathx.Clamp((reach + Gap) / CurveInner, 200f * scale, screen.Y);
+        }
+
+        /// <summary>The share of the arrow's points that are on the screen, off the target and clear of the HUD.</summary>
+        public float Clear(List<Vector2> points, IReadOnlyList<Rect> covers)
+        {
+            int clear = 0;
+            foreach (var p in points)
+            {
+                if (p.X < 0f || p.Y < 0f || p.X > screen.X || p.Y > screen.Y || footprint.Contains(p)) continue;
+                bool covered = false;
+                foreach (var c in covers) covered |= c.Contains(p);
+                if (!covered) clear++;
+            }
+            return points.Count == 0 ? 0f : clear / (float)points.Count;
+        }
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    private void ShowPicture(float curveSize)
+    {
+        bool turn = gesture == Gesture.Turn;
+        straight?.gameObject.SetActive(!turn);
+        curve?.gameObject.SetActive(turn && !clockwise);
+        curveClockwise?.gameObject.SetActive(turn && clockwise);
+        if (!turn) return;
+        float size = curveSize / MathF.Max(Scale, 1e-4f);
+        foreach (var c in new[] { curve, curveClockwise })
+            if (c != null) c.sizeDelta = new Vector2(size, size);
     }
 
     protected override void OnEnable()
@@ -117,7 +405,7 @@ public class HintArrow : Behaviour
     public static readonly Color Edge = UiLook.AccentEdge;
     public static readonly Vector2 Size = new(150, 200);
 
-    /// <summary>The arrow on the HUD, hidden: a bold accent-coloured arrow pointing down, that takes no touches.</summary>
+    /// <summary>The arrow on the HUD, hidden: a bold accent-coloured arrow pointing down and its curved forms, taking no touches.</summary>
     public static HintArrow Build(Transform hud)
     {
         var rt = UiBuild.Rect(hud, "HintArrow", Vector2.Zero);
@@ -126,12 +414,20 @@ public class HintArrow : Behaviour
         // The picture stands on its tip, a little above the point.
         var picture = UiBuild.Rect(bob, "Arrow", Size, null, new Vector2(0f, Size.Y / 2f + 8f));
         UiBuild.Image(picture, UiLook.Accent, Shape());
+        arrow.straight = picture;
+        arrow.curve = UiBuild.Rect(bob, "Curve", Size);
+        UiBuild.Image(arrow.curve, UiLook.Accent, CurveShape(false));
+        arrow.curveClockwise = UiBuild.Rect(bob, "CurveClockwise", Size);
+        UiBuild.Image(arrow.curveClockwise, UiLook.Accent, CurveShape(true));
+        arrow.curve.gameObject.SetActive(false);
+        arrow.curveClockwise.gameObject.SetActive(false);
         arrow.bob = bob;
         rt.gameObject.SetActive(false);
         return arrow;
     }
 
     private static Sprite? shape;
+    private static readonly Sprite?[] curves = new Sprite?[2];
 
     /// <summary>A fat arrow with its tip at the bottom middle, outlined in the accent's dark edge.</summary>
     private static Sprite Shape()
@@ -150,5 +446,32 @@ public class HintArrow : Behaviour
             .RoundedRect(Rect.MinMax(0.36f, 0.52f, 0.46f, 0.9f), 0.03f, shine)
             .Line(0.06f, edge, true, outline);
         return shape = Sprite.FromShape(s, 160f);
+    }
+
+    /// <summary>
+    /// A curved arrow round the middle of its box, its bow over the top: counter-clockwise it runs from the right
+    /// to a head on the left, clockwise the other way.
+    /// </summary>
+    private static Sprite CurveShape(bool clockwise)
+    {
+        int k = clockwise ? 1 : 0;
+        if (curves[k] is { } made) return made;
+        var s = new VectorShape(clockwise ? "hintCurveCw" : "hintCurve");
+        int edge = s.AddSlot(Edge, false);
+        var c = new Vector2(0.5f, 0.5f);
+        float from = 90f - CurveSweep, to = 90f + CurveSweep;
+        // The bow stops short of the head's end, which points along the turn.
+        float end = clockwise ? from : to, start = clockwise ? to : from;
+        float body = clockwise ? end + 8f : end - 8f;
+        s.Band(c, CurveInner, CurveOuter, MathF.Min(start, body), MathF.Max(start, body), 0);
+        Vector2 At(float deg, float r) => c + new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * r;
+        float mid = (CurveInner + CurveOuter) / 2f, wing = (CurveOuter - CurveInner) * 1.1f;
+        float tipDeg = clockwise ? end - 16f : end + 16f;
+        var head = new[] { At(body, mid - wing), At(tipDeg, mid), At(body, mid + wing) };
+        s.Polygon(0, head);
+        var bow = new List<Vector2>();
+        for (float a = MathF.Min(start, body); a <= MathF.Max(start, body) + 0.01f; a += 5f) bow.Add(At(a, CurveOuter));
+        s.Line(0.025f, edge, false, bow.ToArray());
+        return curves[k] = Sprite.FromShape(s, 200f);
     }
 }

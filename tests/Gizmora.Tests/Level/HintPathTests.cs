@@ -61,11 +61,14 @@ public class HintPathTests : PuzzleTestBase
         Assert.Equal(Windows.WindowType.NONE, Windows.instance.currentWindowType);
         Assert.Same(scene.keyhole, scene.level.hint!.component);
         Assert.True(Arrow.gameObject.activeInHierarchy);
-        Assert.Same(scene.keyhole.transform, Arrow.target);
+        // From the overview the arrow shows the way into the door's close-up, and there the keyhole.
+        Assert.Same(scene.door.interactable!.transform, Arrow.target);
         AssertHelpButton(false);
         Assert.True(keyItem.active, "the hinted key does not pulse");
 
         level.NavigateTo(scene.door);
+        Assert.Same(scene.keyhole.transform, Arrow.target);
+        Assert.Equal(HintArrow.Gesture.Bring, Arrow.gesture);
         level.DragItem(keyItem, scene.keyhole);
         level.Wait(0.6f);
         Assert.Null(scene.level.hint);
@@ -117,25 +120,35 @@ public class HintPathTests : PuzzleTestBase
     {
         Boot();
         AskForHint();
+        Assert.Same(scene.desk.interactable!.transform, Arrow.target);
+        level.NavigateTo(scene.desk);
         Assert.Same(scene.console.transform, Arrow.target);
-        Vector2 OnScreen(Transform t)
-        {
-            var p = Camera.main!.WorldToScreenPoint(t.position);
-            return new Vector2(p.X, p.Y);
-        }
         Vector2 Tip() => new(Arrow.transform.position.X, Arrow.transform.position.Y);
-        Assert.True(Vector2.Distance(OnScreen(scene.console.transform), Tip()) < 0.5f);
+        // The tip stands just off the console's outline and the arrow points at its middle.
+        void AssertBeside()
+        {
+            var box = Camera.main!.WorldToScreenPoint(OrientedBox.Of(scene.console.collider!).center);
+            var centre = new Vector2(box.X, box.Y);
+            Assert.True(Arrow.footprint.Contains(centre), $"the arrow was placed for {Arrow.footprint}, the console is at {centre}");
+            Assert.False(Arrow.footprint.Contains(Tip()), $"the tip {Tip()} stands on the console {Arrow.footprint}");
+            var down = Vector3.Transform(-Vector3.UnitY, Arrow.transform.rotation);
+            var to = Vector2.Normalize(centre - Tip());
+            Assert.True(Vector2.Dot(to, new Vector2(down.X, down.Y)) > 0.98f, $"the arrow points {down}, the console lies {to} from its tip");
+        }
+        AssertBeside();
 
         scene.console.transform.position += new Vector3(0.4f, 0.3f, 0f);
         Step();
-        Assert.True(Vector2.Distance(OnScreen(scene.console.transform), Tip()) < 0.5f);
+        AssertBeside();
 
         // Far off to the left and above: the arrow waits at the screen's edge.
-        scene.console.transform.position += new Vector3(-60f, 40f, 0f);
+        var cam = Camera.main!.transform;
+        var far = -cam.right * 60f + cam.up * 40f;
+        scene.console.transform.position += far;
         Step();
         Assert.Equal(new Vector2(0f, Screen.height), Tip());
 
-        scene.console.transform.position -= new Vector3(-60f, 40f, 0f);
+        scene.console.transform.position -= far;
         EngineObject.Destroy(scene.console.gameObject);
         Step(); // gone at the end of this frame
         var last = Tip();
@@ -175,5 +188,92 @@ public class HintPathTests : PuzzleTestBase
             Assert.Same(scene.console, scene.level.hint!.component);
             Assert.True(Arrow.gameObject.activeSelf);
         }
+    }
+
+    /// <summary>What the part wants (a tap, a turn, a slide) and where it stands on the screen, as shares of it.</summary>
+    public static TheoryData<string, float, float> Gestures => new()
+    {
+        { "tap", 0.5f, 0.5f }, { "tap", 0.26f, 0.08f }, { "tap", 0.87f, 0.45f },
+        { "turn", 0.5f, 0.5f }, { "turn", 0.25f, 0.1f }, { "turn", 0.1f, 0.82f },
+        { "slide", 0.5f, 0.5f }, { "slide", 0.27f, 0.12f }, { "slide", 0.85f, 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void The_arrow_shows_the_part_s_gesture_beside_it_on_the_screen_and_clear_of_the_hud(string kind, float x, float y)
+    {
+        Rotator valve = null!;
+        Slider drawer = null!;
+        Boot(s =>
+        {
+            valve = s.b.Component<Rotator>(s.door, "Valve", new Vector3(0f, 0.35f, 0f), null, new Vector3(0.3f, 0.3f, 0.05f));
+            valve.axis = new Vector3(0f, 0f, 1f);
+            (valve.minAngle, valve.maxAngle) = (0f, 180f);
+            s.b.Object("Rim", new Vector3(0.12f, 0f, 0f), null, valve.transform);
+            drawer = s.b.Component<Slider>(s.door, "Drawer", new Vector3(0f, -0.35f, 0f), null, new Vector3(0.3f, 0.15f, 0.1f));
+            drawer.startPosition = drawer.transform.localPosition;
+            drawer.endPosition = drawer.startPosition + new Vector3(0.3f, 0f, 0f);
+            s.button.hasHint = kind == "tap";
+            valve.hasHint = kind == "turn";
+            drawer.hasHint = kind == "slide";
+        });
+        BaseComponent part = kind == "tap" ? scene.button : kind == "turn" ? valve : drawer;
+        // The parts ride on a holder in the view's own frame, so moving it keeps their rails and angles.
+        var holder = new GameObject("Holder").transform;
+        holder.SetParent(scene.door.transform, false);
+        part.transform.SetParent(holder, true);
+        level.NavigateTo(scene.door);
+        AskForHint();
+        Assert.Same(part, scene.level.hint!.component);
+        var cam = Camera.main!;
+        var depth = cam.WorldToScreenPoint(part.transform.position).Z;
+        holder.position += cam.ScreenToWorldPoint(new Vector3(x * Screen.width, y * Screen.height, depth)) - part.transform.position;
+        Step(2);
+
+        Vector2 Seen(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+        var corners = OrientedBox.Of(part.collider!).Corners().Select(Seen).ToList();
+        var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+        float scale = Arrow.transform.lossyScale.X;
+        var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
+        var up = new Vector2(up3.X, up3.Y);
+        if (kind == "turn")
+        {
+            Assert.False(Arrow.straight!.gameObject.activeSelf);
+            // The way the valve really turns when it works, seen on the screen.
+            var rim = valve.transform.Find("Rim")!;
+            var centre = Seen(valve.transform.position);
+            var before = Seen(rim.position) - centre;
+            valve.targetAngle = 30f;
+            Step(30);
+            var after = Seen(rim.position) - centre;
+            bool clockwise = before.X * after.Y - before.Y * after.X < 0f;
+            Assert.Equal(clockwise, Arrow.curveClockwise!.gameObject.activeSelf);
+            Assert.Equal(!clockwise, Arrow.curve!.gameObject.activeSelf);
+            var curve = clockwise ? Arrow.curveClockwise : Arrow.curve;
+            float size = curve.sizeDelta.X * scale;
+            var middle = new Vector2(curve.position.X, curve.position.Y);
+            Assert.True(Vector2.Distance(middle, outline.center) < size * 0.1f, $"the curve turns round {middle}, the valve is at {outline.center}");
+        }
+        else
+        {
+            Assert.True(Arrow.straight!.gameObject.activeSelf);
+            var tip = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
+            if (kind == "tap")
+            {
+                var to = Vector2.Normalize(outline.center - tip);
+                Assert.True(Vector2.Dot(-up, to) > 0.98f, $"the arrow points {-up}, the button lies {to} from its tip");
+            }
+            else
+            {
+                var way = Vector2.Normalize(Seen(drawer.transform.parent!.TransformPoint(drawer.endPosition)) - Seen(drawer.transform.parent.TransformPoint(drawer.startPosition)));
+                Assert.True(Vector2.Dot(-up, way) > 0.98f, $"the arrow points {-up}, the drawer slides out {way}");
+            }
+        }
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, outline, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
+        Assert.True(faults.Count == 0, $"the {kind} arrow: " + string.Join("; ", faults.Take(3)));
     }
 }

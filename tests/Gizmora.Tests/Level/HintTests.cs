@@ -36,6 +36,10 @@ public class HintTests : LevelTestBase
             var spot = new GameObject("HintLocation");
             spot.transform.SetParent(s.button.transform, false);
         });
+        // From the overview a part of a close-up is reached through the close-up's hotspot; in it, the part itself.
+        Assert.Same(scene.door.interactable!.transform, level.GetHintLocation(TouchHint(scene.keyhole, scene.door)));
+        Assert.Same(scene.desk.interactable!.transform, level.GetHintLocation(TouchHint(scene.key, scene.drawer)));
+        level.OpenView(scene.door.id, false);
         Assert.Equal("HintLocation", level.GetHintLocation(TouchHint(scene.button, scene.door))!.gameObject.name);
         Assert.Same(scene.keyhole.transform, level.GetHintLocation(TouchHint(scene.keyhole, scene.door)));
         Assert.Same(scene.puzzle.interactable!.transform, level.GetHintLocation(ViewHint(scene.puzzle)));
@@ -57,7 +61,7 @@ public class HintTests : LevelTestBase
         var use = new Hint();
         use.SetData(scene.keyhole, "doorKey", scene.door.id);
         level.ActivateHint(use);
-        Assert.Equal(new[] { "help:False", "pulse:doorKey:True", "arrow:Keyhole" }, hud);
+        Assert.Equal(new[] { "help:False", "pulse:doorKey:True", "arrow:" + scene.door.interactable!.name }, hud);
         Assert.Contains(Analytics.events, e => e.name == "ActivatedHint_UseItem_Keyhole_doorKey");
 
         level.ActivateHint(TouchHint(scene.button, scene.door));

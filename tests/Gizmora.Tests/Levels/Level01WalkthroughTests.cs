@@ -44,6 +44,10 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.fireBarrels.oilCan);
         WaitFor(() => bar.GetItemOfType(scene.turbineView.oilCanItem) != null, 3f, "the oil can never reached the bar");
 
+        // With the can in the bar, not yet in the finger, a hint already leads to the engine's oil target.
+        Hints.UpdateHintsList();
+        Assert.Contains(Hints.availableHints, h => h.hintType == Hint.HintType.UseItem && h.component == scene.oilTarget);
+
         // The oil frees the engine, and the hatch opens on the door's battery and an energy battery.
         level.NavigateTo(scene.turbineView);
         level.DropHeld(scene.oilTarget, scene.turbineView.oilCanItem);

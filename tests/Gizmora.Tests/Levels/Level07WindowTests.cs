@@ -77,4 +77,12 @@ public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
         var open = window.Capture("level07-door-open");
         Sees(open, Screen(scene.door.Point("Doorway"), new Vector3(0f, 1.8f, 3f)), Amber, "the lit passage through the doorway");
     }
+
+    [WindowFact]
+    public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
+    {
+        BootToLevel();
+        scene.level.EnableView(scene.leversView.id, true, true);
+        SeesHintArrowBeside(scene.leversView, scene.levers[0], "level07-hint-lever");
+    }
 }

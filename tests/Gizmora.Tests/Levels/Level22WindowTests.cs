@@ -55,4 +55,12 @@ public sealed class Level22WindowTests : LevelWindowTest<Level22Scene>
         var hit = window.Capture("level22-hammer-hit");
         Sees(hit, Screen(controls.rocks[2].transform, Vector3.Zero), Rock, "a broken rock on its way to the line");
     }
+
+    [WindowFact]
+    public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
+    {
+        BootToLevel();
+        scene.level.EnableView(scene.platformView.id, true, true);
+        SeesHintArrowBeside(scene.platformView, scene.batteryHandle, "level22-hint-cage-lever");
+    }
 }

@@ -31,12 +31,17 @@ public sealed class Level37WalkthroughTests : LevelWalkthroughTest
 
         // Four taps clear the coconut piles; the gear turned far round and let go opens the cage.
         WalkTo(scene.krakenView);
+        // While the piles block the gear, a hint leads to the piles, not to the gear that only rocks.
+        Hints.UpdateHintsList();
+        Assert.Same(scene.coconutsTouch, Hints.availableHints[0].component);
         for (int pile = 0; pile < 4; pile++)
         {
             level.Tap(scene.coconutsTouch);
             level.Wait(0.3f);
         }
         Assert.True(scene.krakenView.coconutsRemoved);
+        Hints.UpdateHintsList();
+        Assert.Same(scene.gear, Hints.availableHints[0].component);
         CrankUntil(scene.gear, GearTurn, () => scene.krakenView.gateOpened, "the gear turned round never opened the cage");
         WaitSettled("the kraken's view never took taps after the gate");
 

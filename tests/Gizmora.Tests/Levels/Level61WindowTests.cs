@@ -29,6 +29,30 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
         }
     }
 
+    [WindowFact]
+    public void Each_lit_monitor_shows_the_colour_the_tile_lock_wants_for_the_tile_it_blinks_for()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.monitorsView);
+        var lockView = scene.codeView;
+        var monitors = scene.monitorsView.monitors;
+        for (int tile = 0; tile < lockView.tiles.Length; tile++)
+        {
+            // A player counts the blinks to know the tile, and reads its colour off the glow.
+            var monitor = Assert.Single(monitors, m => m.glowTimes == tile + 1);
+            if (!monitor.isLevelScreen) monitor.Toggle();
+            window.Step(2);
+            var shot = window.Capture("level61-monitor-clue-" + tile);
+            var want = lockView.colors[lockView.correctCombo[tile]];
+            var seen = shot.At(Screen(monitor.screenGlow.transform, Vector3.Zero));
+            // The player matches the glow to the nearest of the tiles' colours.
+            var nearest = lockView.colors.MinBy(c => MathF.Abs(c.r - seen.r) + MathF.Abs(c.g - seen.g) + MathF.Abs(c.b - seen.b));
+            Assert.True(nearest == want, $"the monitor for tile {tile} glows {seen}, nearest to {nearest}; the lock wants {want}");
+            monitor.Toggle();
+        }
+    }
+
     private static bool Scorched(Color c) => c.r > c.g + 0.08f && c.r > c.b + 0.08f && c.r < 0.6f;
     private static bool Green(Color c) => c.g > c.r + 0.1f && c.g > 0.35f;
 
@@ -101,5 +125,13 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
             }
         }
         Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    [WindowFact]
+    public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
+    {
+        BootToLevel();
+        scene.level.EnableView(scene.powerView.id, true, true);
+        SeesHintArrowBeside(scene.powerView, scene.handle, "level61-hint-power-handle");
     }
 }

@@ -100,4 +100,13 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         var flipped = window.Capture("level72-flipped");
         Sees(flipped, Screen(scene.rewards[1].transform, new Vector3(0.07f, 0.06f, 0f)), Green, "a reward battery on the flipped ground");
     }
+
+    [WindowFact]
+    public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
+    {
+        // The cases before this one play the fair to its end.
+        BootToLevel(untouched: true);
+        scene.level.EnableView(scene.blindsView.id, true, true);
+        SeesHintArrowBeside(scene.blindsView, scene.blindsLock, "level72-hint-blinds-lock");
+    }
 }

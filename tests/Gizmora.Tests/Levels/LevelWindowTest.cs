@@ -45,6 +45,33 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
 
     protected Vector3 Screen(Transform t, Vector3 local) => cam.WorldToScreenPoint(t.TransformPoint(local));
 
+    /// <summary>
+    /// A hint on a part of a view, asked for there: the arrow shows the part's gesture drawn beside it, on the
+    /// screen and clear of the HUD's buttons, bar and robot.
+    /// </summary>
+    protected void SeesHintArrowBeside(View view, BaseComponent part, string shotName)
+    {
+        Open(view);
+        Script.DeactivateHint(null);
+        var hint = new Hint();
+        hint.SetData(part, view.id);
+        Script.ActivateHint(hint);
+        window.Step(2);
+        var shot = window.Capture(shotName);
+        var hud = LevelUI.instance!;
+        var arrow = hud.hintArrow!;
+        var corners = OrientedBox.Of(part.collider!).Corners().Select(cam.WorldToScreenPoint).ToList();
+        var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(arrow, outline, Gizmora.Tests.UI.HintArrowPicture.Covers(hud));
+        var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
+        var curve = arrow.curve!.gameObject.activeSelf ? arrow.curve : arrow.curveClockwise!.gameObject.activeSelf ? arrow.curveClockwise : null;
+        var body = curve != null ? curve.position + up * curve.sizeDelta.X * arrow.transform.lossyScale.X * (HintArrow.CurveInner + HintArrow.CurveOuter) / 2f
+            : arrow.straight!.position;
+        Script.DeactivateHint(null);
+        Assert.True(faults.Count == 0, $"{shot.Path}: the arrow for '{part.name}' " + string.Join("; ", faults.Take(3)));
+        Sees(shot, body, c => Snapshot.Distance(c, UiLook.Accent) < 0.25f, "the hint arrow");
+    }
+
     protected static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
         Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
 }

@@ -92,7 +92,7 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
     }
 
     [WindowFact]
-    public void The_help_button_s_window_offers_a_hint_whose_arrow_points_at_the_console_over_the_level()
+    public void The_help_button_s_window_offers_a_hint_whose_arrow_points_the_way_to_the_console_over_the_level()
     {
         var scene = BootToSampleLevel(out _);
         Seconds(1f);
@@ -112,13 +112,19 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
         Seconds(1.5f);
         var shot = window.Capture("ui-hint-arrow-over-level");
         var arrow = hud.hintArrow!;
-        Assert.Same(scene.console.transform, arrow.target);
+        // The console answers in the desk's close-up: from the overview the arrow leads there.
+        var way = scene.desk.interactable!.transform;
+        Assert.Same(way, arrow.target);
         var cam = Camera.main!;
-        var target = cam.WorldToScreenPoint(scene.console.transform.position);
+        var target = cam.WorldToScreenPoint(way.position);
         var tip = arrow.transform.position;
-        Assert.True(Vector2.Distance(new Vector2(tip.X, tip.Y), new Vector2(target.X, target.Y)) < 1f, $"the arrow points at {tip}, the console is at {target}");
+        // The tip stands off the console, pointing at its middle.
+        var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
+        var to = Vector3.Normalize(new Vector3(target.X - tip.X, target.Y - tip.Y, 0f));
+        Assert.True(arrow.footprint.Contains(new Vector2(target.X, target.Y)) && !arrow.footprint.Contains(new Vector2(tip.X, tip.Y))
+            && Vector3.Dot(-up, to) > 0.98f, $"the arrow's tip is at {tip} pointing {-up}, the console is at {target}");
         float scale = arrow.transform.lossyScale.Y;
-        var body = arrow.bob!.position + new Vector3(0f, (HintArrow.Size.Y * 0.72f + 8f) * scale, 0f);
+        var body = arrow.bob!.position + up * (HintArrow.Size.Y * 0.72f + 8f) * scale;
         Assert.True(Snapshot.Distance(shot.At(body), UiLook.Accent) < 0.2f, $"the arrow's shaft looks like {shot.At(body)}");
         Assert.Equal(Vector3.Zero, hud.helpBtn.transform.localScale);
         Main.instance = null;

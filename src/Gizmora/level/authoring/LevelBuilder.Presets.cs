@@ -56,10 +56,10 @@ public partial class LevelBuilder
         foreach (var c in model.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         model.touches.Clear();
         t.SetParent(go.transform, false);
-        t.localRotation = Quaternion.Euler(model.barAngles);
         t.localPosition = Vector3.Zero;
+        t.localRotation = BarTurn(t, go.transform, Quaternion.Euler(model.barAngles));
         var b = PropMaker.LocalBounds(t, go.transform);
-        float scale = 0.9f / MathF.Max(MathF.Max(b.size.X, b.size.Y), MathF.Max(b.size.Z, 1e-3f));
+        float scale = 0.9f / MathF.Max(MathF.Max(b.size.X, b.size.Y), 1e-3f);
         t.localScale = new Vector3(scale);
         t.localPosition = -b.center * scale;
         go.AddComponent<BoxCollider>().size = b.size * scale;
@@ -69,6 +69,34 @@ public partial class LevelBuilder
         go.SetActive(false);
         barItems.Add(item);
         return item;
+    }
+
+    /// <summary>
+    /// How an item's model stands in its slot, seen along the bar camera's z: as the prop asks, unless that shows
+    /// it edge-on (a shovel's blade, a flat tool as a thin line), when its broad side turns to the player; and a
+    /// long thing lies across the slot's diagonal, so its picture fills the slot both ways.
+    /// </summary>
+    private static Quaternion BarTurn(Transform model, Transform item, Quaternion asked)
+    {
+        Vector3 Size(Quaternion q)
+        {
+            model.localRotation = q;
+            return PropMaker.LocalBounds(model, item).size;
+        }
+        var turn = asked;
+        var size = Size(turn);
+        if (MathF.Min(size.X, size.Y) < size.Z * 0.9f)
+        {
+            var own = Size(Quaternion.Identity);
+            // The thinnest of its own axes points at the player, with a slight tilt to keep it solid.
+            var face = own.X <= own.Y && own.X <= own.Z ? Quaternion.Euler(0f, 90f, 0f)
+                : own.Y <= own.Z ? Quaternion.Euler(90f, 0f, 0f) : Quaternion.Identity;
+            turn = Quaternion.Euler(-12f, 15f, 0f) * face;
+            size = Size(turn);
+        }
+        if (MathF.Max(size.X, size.Y) > 1.6f * MathF.Max(MathF.Min(size.X, size.Y), 1e-4f))
+            turn = Quaternion.Euler(0f, 0f, size.X > size.Y ? 40f : -40f) * turn;
+        return turn;
     }
 
     /// <summary>Preset: an item slot, a drop target accepting <paramref name="itemIds"/>.</summary>

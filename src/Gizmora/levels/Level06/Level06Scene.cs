@@ -176,7 +176,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         var shieldGate = Scenery(Props.ShieldGate(1.5f, 2.4f), On(gate.Point("GateDown")), 0f, "ShieldGate");
         RideRig.Place(b, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));
         shieldView.door = shieldGate.gameObject;
-        Aim(shieldView, Spot(new Vector2(0.2f, -1.3f), 3.4f));
+        Aim(shieldView, Spot(new Vector2(-0.6f, -1.83f), 3.76f));
 
         var seat = In(floorView, socket.transform.position) + new Vector3(0f, 0.21f, 0f);
         floorPieceTarget = b.UseTarget(floorView, floorView.pieceTargetId, seat, PieceItem, PieceTargetSize, floorView, shieldView);

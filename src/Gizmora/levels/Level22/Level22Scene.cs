@@ -181,7 +181,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         var cageLever = Put(Props.Lever(Toy.Red, 0.5f), Spot(Spots.PlatformDesk + new Vector2(0.7f, 0.1f), 1.01f), 0f, "CageLever");
         batteryHandle = LeverRig.Place(b, platformView, cageLever, "Handle", CageLeverOpen, Vector3.UnitX, xToY: 1f, id: platformView.batteryHandleId).rotator;
         platformView.batteryHandle = batteryHandle;
-        funnel = b.Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.35f, -0.45f), 0.2f)),
+        funnel = b.Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.1f, -0.3f), 0.2f)),
             yaw: 30f);
 
         platformCutScene = CutScene("PlatformCutScene", Spot(new Vector2(Props.MineRailX, 7.5f), 1f),

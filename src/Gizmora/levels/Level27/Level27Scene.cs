@@ -93,7 +93,7 @@ public sealed class Level27Scene : LevelScene<Level27>
         (lever, leverTarget, leverRotator) = LeverPost(post, robot);
 
         // ---- the finds lying about: the blue chip by the power panel, the battery under the red slot ----
-        var box = Put(Props.Crate(0.9f, Toy.Iron), On(panel, new Vector3(-1.15f, 0f, -0.1f)), -35f, "PanelCrate");
+        var box = Put(Props.Crate(0.9f, Toy.Iron), On(panel, new Vector3(-0.95f, 0f, -0.1f)), -35f, "PanelCrate");
         chipBlue = b.Item(powerView, ChipBlueItem, Props.VaultChip(Toy.Blue), In(powerView, On(box, new Vector3(0f, 0.91f, 0f))), yaw: 20f);
         var redSlot = redSlotView.chipTarget.GetComponentInParent<Prop>()!;
         var bin = Put(Props.Crate(0.7f, Toy.Navy), On(redSlot, new Vector3(0.75f, 0f, 0f)), -15f, "SlotCrate");

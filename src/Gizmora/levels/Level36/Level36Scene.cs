@@ -152,7 +152,7 @@ public sealed class Level36Scene : LevelScene<Level36>
         keyView = CloseUp("CarView", Spot(Spots.Car, 0.5f), 2.8f, new Vector3(2.2f, 1.2f, 1.4f), yaw: -20f);
         keyView.id = 4;
         b.Scenery(Props.WreckedCar(), new Vector3(0f, -0.5f, 0.3f), keyView, 0f, "WreckedCar");
-        key = b.Item(keyView, KeyItem, Props.Key(), new Vector3(-1f, -0.48f, -0.5f), yaw: 30f);
+        key = b.Item(keyView, KeyItem, Props.Key(), new Vector3(-0.75f, -0.48f, -0.5f), yaw: 30f);
         Aim(keyView, keyView.transform.localPosition + Turned(-20f, new Vector3(-0.3f, 1.4f, -2.5f)));
 
         wheelView = CloseUp("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 1f, 1.2f), yaw: 10f);

@@ -112,6 +112,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         (krakenView.gate, krakenView.gearUnder) = (cageGate, cage.Pivot("GearUnder").gameObject);
         gear = b.Ajar(krakenView, cage, "Gear", Vector3.UnitZ, 0f, GearBlockedAngle, componentId: krakenView.gearId);
         gear.reactOnTap = false;
+        // While the coconuts block it the gear only rocks: the piles are the step to hint.
+        gear.hintEnabled = false;
         krakenView.gearRotator = gear;
         coconuts = Enumerable.Range(0, krakenView.coconutPiles[^1]).Select(Coconut).ToArray();
         krakenView.coconuts = coconuts;

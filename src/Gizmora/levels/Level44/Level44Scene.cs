@@ -114,7 +114,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         robot = Put(Props.FoundryRobot(), Spot(Spots.Robot), -20f, "Robot");
         robotView = CloseUp<RobotView44>("RobotView", Spot(new Vector2(3.6f, 3.9f), 1.4f), 5.6f, new Vector3(3.2f, 2.6f, 1.4f),
             id: level.robotViewId, hotspotAt: new Vector3(0.4f, 0f, -0.6f));
-        Aim(robotView, Spot(new Vector2(3.4f, -1.8f), 3.2f));
+        Aim(robotView, Spot(new Vector2(3.38f, -2.37f), 3.38f));
         (shovel, robotView.robotPivot) = RobotAndShovel();
         robotView.leftDoor = Slide(slidingDoors, "WingL", RobotView44.leftDoorZ);
         robotView.rightDoor = Slide(slidingDoors, "WingR", RobotView44.rightDoorZ);

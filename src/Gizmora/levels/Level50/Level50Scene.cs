@@ -92,7 +92,7 @@ public sealed class Level50Scene : LevelScene<Level50>
             radius: 0.06f, lifetime: 1.2f, size: 0.18f, gravity: -0.2f, playing: false);
         top.blend = ParticleBlend.Alpha;
         pipeView.topSmoke = top;
-        pipe = b.Item(pipeView, PipeItem, Props.PipePiece(), In(pipeView, On(gas, new Vector3(-0.9f, 0.04f, -0.6f))), yaw: 20f);
+        pipe = b.Item(pipeView, PipeItem, Props.PipePiece(), In(pipeView, On(gas, new Vector3(-0.7f, 0.04f, -0.5f))), yaw: 20f);
 
         // ---- the crate (2): opened by the running fan on its puzzle; the solved puzzle opens its drawer ----
         var crate = Put(Props.AlleyDrawerCrate(), Spot(Spots.Crate), -10f, "DrawerCrate");

@@ -81,7 +81,7 @@ public sealed class Level58Scene : LevelScene<Level58>
         containerBattery = b.HiddenBattery(containerView, "ContainerBattery", shelf + new Vector3(0.3f, 0f, 0f), scale: 0.8f);
         containerBattery.isEnabled = false;
         (containerView.containerLock, containerView.containerDoor, containerView.battery, containerView.lighter) = (containerLock, containerDoor, containerBattery, lighter);
-        key = b.Item(containerView, KeyItem, Props.Key(), In(containerView, Spot(Spots.Locker + new Vector2(-1.05f, -0.35f), 0.02f)), yaw: 40f);
+        key = b.Item(containerView, KeyItem, Props.Key(), In(containerView, Spot(Spots.Locker + new Vector2(-0.6f, -0.3f), 0.02f)), yaw: 40f);
 
         // ---- the battery crate (2): its lid opens at a tap and stays a thing to tap ----
         batteryCrateView = CloseUp<BatteryCrateView58>("BatteryCrateView", Spot(Spots.BatteryCrate, 0.3f), 1.6f, new Vector3(0.9f, 0.6f, 0.8f), id: 2);

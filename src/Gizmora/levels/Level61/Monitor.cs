@@ -16,16 +16,19 @@ public class Monitor : Behaviour
     public bool isEnabled = true;
     public int glowCount;
 
-    public const float GlowAlpha = 0.7f, BlinkDelay = 0.2f, BlinkTime = 0.05f;
+    public const float BlinkDelay = 0.2f, BlinkTime = 0.05f;
 
     public void Init()
     {
         initialGlowScale = screenGlow.transform.localScale;
+        // The glow belongs to the level screen: the blue screen gives nothing away.
+        screenGlow.gameObject.SetActive(isLevelScreen);
         if (screenGlow.material is { } m)
         {
-            m.SetColor("_EmissionColor", glowColor);
-            var c = m.GetColor("_Color");
-            m.SetColor("_Color", new Color(c.r, c.g, c.b, GlowAlpha));
+            // The glow is the clue a player matches to a tile: drawn solid in its own colour, lit a little, so it
+            // reads as that tile's colour and not as light added to a white dot over the pale screen.
+            m.SetColor("_EmissionColor", glowColor * 0.4f);
+            m.SetColor("_Color", new Color(glowColor.r, glowColor.g, glowColor.b, 1f));
         }
     }
 
@@ -34,6 +37,7 @@ public class Monitor : Behaviour
         isLevelScreen = !isLevelScreen;
         blueScreen.SetActive(!isLevelScreen);
         levelScreen.SetActive(isLevelScreen);
+        screenGlow.gameObject.SetActive(isLevelScreen);
         if (glowTimes > 0 && isLevelScreen)
         {
             Tween.Kill(screenGlow.transform);

@@ -159,6 +159,8 @@ public static class SightCheck
         float across = MathF.Min(rect.width, rect.height) * (ReferenceHeight / screen.height);
         if (across < MinimumPixels)
             faults.Add($"'{name}' is {across.ToString("0", CultureInfo.InvariantCulture)} px across, too small to touch");
+        if (!ArrowHasRoom(target, rect, screen, eye))
+            faults.Add($"the hint arrow has no room beside '{name}' clear of the HUD");
 
         // Riding on a part its script moves (a lever that rises out of its desk, a case flipped over), the thing
         // stands where the script takes it, which the built scene does not show: only its frame and size count.
@@ -195,6 +197,31 @@ public static class SightCheck
         }
         if (hider != null) faults.Add($"'{hider}' hides '{name}'");
         return faults;
+    }
+
+    /// <summary>Whether the hint arrow, showing the thing's gesture, can stand beside it on the screen clear of the HUD.</summary>
+    private static bool ArrowHasRoom(Behaviour target, Rect rect, HudLayout.Screen screen, ViewEye eye)
+    {
+        if (target is BaseComponent { hasHint: false }) return true;
+        var gesture = HintArrow.Gesture.Tap;
+        var way = Vector2.UnitX;
+        if (target is Rotator) gesture = HintArrow.Gesture.Turn;
+        else if (target is Slider slider)
+        {
+            var parent = slider.transform.parent;
+            Vector3 World(Vector3 p) => parent != null ? parent.TransformPoint(p) : p;
+            var a = eye.ToScreen(World(slider.startPosition));
+            var b = eye.ToScreen(World(slider.endPosition));
+            var d = new Vector2(b.X - a.X, b.Y - a.Y);
+            if (d.Length() >= 4f)
+            {
+                gesture = HintArrow.Gesture.Slide;
+                way = Vector2.Normalize(slider.progress < 0.5f ? d : -d);
+            }
+        }
+        float scale = MathF.Min(screen.width / UiBuild.ReferenceResolution.X, screen.height / UiBuild.ReferenceResolution.Y);
+        var covers = screen.covers.Select(c => c.rect).ToList();
+        return HintArrow.Room(gesture, way, rect, scale, new Vector2(screen.width, screen.height), covers) >= 0.999f;
     }
 
     private static float Covered(Rect rect, Rect by)
