@@ -36,7 +36,8 @@ public static class Hints
             int currentId = current != null ? current.id : -1;
             foreach (var h in availableHints) h.CalculateScore(currentId);
             // A stable sort: among equal scores the order of gathering stands (views in table order, components in list order).
-            var sorted = availableHints.OrderBy(h => h).ToArray();
+            // Among equals a use of a held item comes first: the item is in hand, a pickup can wait.
+            var sorted = availableHints.OrderBy(h => h).ThenBy(h => h.hintType != Hint.HintType.UseItem).ToArray();
             availableHints.Clear();
             availableHints.AddRange(sorted);
         }
