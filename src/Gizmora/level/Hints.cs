@@ -51,7 +51,8 @@ public static class Hints
         foreach (var c in view.components)
         {
             if (c == null || !EngineObject.Exists(c)) continue;
-            if (!c.hintWhenDisabled && (!c.isEnabled || !c.gameObject.activeInHierarchy)) continue;
+            bool ready = c.isEnabled || c is UseTarget { hintWhileHeld: true };
+            if (!c.hintWhenDisabled && (!ready || !c.gameObject.activeInHierarchy)) continue;
             if (!c.hasHint || !c.hintEnabled) continue;
             // Ways into other views and batteries are never the next step, and a box dispatches nothing, so a hint on
             // one could never end.

@@ -33,6 +33,10 @@ public class HintsTests : InventoryTestBase
         { "the vent takes either, carrying both", new[] { "UseItem Vent fuse 9", "UseItem Vent gear 9", "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" } },
         { "the vent wants its second, carrying the first", Orbit },
         { "the vent wants its second, carrying it", new[] { "UseItem Vent gear 9", "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" } },
+        { "a vent taking the gear only in the finger, carrying it", new[] { "UseItem Vent gear 9", "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" } },
+        { "a vent taking the gear only in the finger, carrying nothing", Orbit },
+        { "a hidden vent taking the gear only in the finger, carrying it", Orbit },
+        { "a disabled vent, carrying its gear", Orbit },
         { "a disabled button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a disabled button that hints anyway", Orbit },
         { "a hidden button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
@@ -77,6 +81,16 @@ public class HintsTests : InventoryTestBase
                 vent.itemIds = new[] { "fuse", "gear" };
                 vent.correctItemId = 1;
                 Give(gearItem);
+                break;
+            case "a vent taking the gear only in the finger, carrying it":
+            case "a vent taking the gear only in the finger, carrying nothing":
+            case "a hidden vent taking the gear only in the finger, carrying it":
+            case "a disabled vent, carrying its gear":
+                vent.itemIds = new[] { "gear" };
+                vent.Enable(false, false);
+                vent.hintWhileHeld = !state.StartsWith("a disabled", StringComparison.Ordinal);
+                if (state.StartsWith("a hidden", StringComparison.Ordinal)) vent.gameObject.SetActive(false);
+                if (state.EndsWith("carrying it", StringComparison.Ordinal) || state.EndsWith("its gear", StringComparison.Ordinal)) Give(gearItem);
                 break;
             case "a disabled button": scene.button.Enable(false, false); break;
             case "a disabled button that hints anyway":
