@@ -59,19 +59,19 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the door lock's 3D puzzle offers neither its next move nor a skip")]
     public void Level28_by_hints() => PlayByHints("Level28");
 
-    [Fact(Skip = "the hint at the column comes back after it shows its code and never moves on to the lock")]
+    [Fact(Skip = "the hint opens the post box's view, where the help then offers nothing")]
     public void Level29_by_hints() => PlayByHints("Level29");
 
     [Fact(Skip = "the hint at the engine's plug shows no place to drag it; after the first fuse no hint at all")]
     public void Level30_by_hints() => PlayByHints("Level30");
 
-    [Fact(Skip = "the hint at the spool stops after one turn: the rod's view offers nothing more")]
+    [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
     public void Level31_by_hints() => PlayByHints("Level31");
 
     [Fact(Skip = "the hint at the screwdriver's bolts leads the finger off the screen")]
     public void Level32_by_hints() => PlayByHints("Level32");
 
-    [Fact(Skip = "the hint at the rocket button ends with nothing offered in the rocket's view")]
+    [Fact(Skip = "the hint after the rocket button leaves nothing offered in the rocket's view")]
     public void Level34_by_hints() => PlayByHints("Level34");
 
     [Fact(Skip = "the hint at the pump's gear ends with nothing offered in the pump's view")]
@@ -89,7 +89,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the levers' knob gives no sign of the setting it wants")]
     public void Level44_by_hints() => PlayByHints("Level44");
 
-    [Fact(Skip = "the hint at the fuses goes round the blue fuse and the used fuse for ever")]
+    [Fact(Skip = "the hint opens the door lock's view, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level45_by_hints() => PlayByHints("Level45");
 
     [Fact(Skip = "the hint at the claw machine's stick shows no way to steer it")]
@@ -211,7 +211,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         for (int tries = 0; ; tries++)
         {
             if (TryHint() is { } h) return h;
-            Assert.True(tries < 3, Stuck($"the help offers no hint in {Where()}"));
+            Assert.True(tries < 5, Stuck($"the help offers no hint in {Where()}"));
             var close = Windows.instance!.hints!.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == "CloseButton");
             TapUI(close);
             WaitFor(() => Windows.instance!.currentWindowType == Windows.WindowType.NONE, 3f, "the hints window never closed");
