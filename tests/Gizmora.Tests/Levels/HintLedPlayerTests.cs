@@ -41,13 +41,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the button points under its cover, where a finger presses the cover")]
     public void Level10_by_hints() => PlayByHints("Level10");
 
-    [Fact(Skip = "the hint at the power lever comes before the current reaches the box; later the numbers view offers nothing")]
+    [Fact(Skip = "the hint opens the gate's numbers view, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level14_by_hints() => PlayByHints("Level14");
 
     [Fact(Skip = "the hint at the bench's console leads the finger off the screen")]
     public void Level18_by_hints() => PlayByHints("Level18");
 
-    [Fact(Skip = "the hint at the door handle comes before the boiler's power")]
+    [Fact(Skip = "the hint leads to the broken rocks' view, whose hotspot no side of the overview reaches")]
     public void Level22_by_hints() => PlayByHints("Level22");
 
     [Fact(Skip = "the hint at the first valve comes before its wheel is fitted, and the locker handle's turn is never shown")]
@@ -119,7 +119,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn; the dot lights' 3D puzzle offers nothing")]
     public void Level62_by_hints() => PlayByHints("Level62");
 
-    [Fact(Skip = "the hint at the lever handle comes before the gear")]
+    [Fact(Skip = "the hint at the arrow machine's battery handle comes back with nothing moving on")]
     public void Level63_by_hints() => PlayByHints("Level63");
 
     [Fact(Skip = "the hint at the rings gives no sign of the setting they want")]
