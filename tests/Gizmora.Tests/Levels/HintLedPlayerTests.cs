@@ -19,7 +19,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     public static TheoryData<string> Reaching => new()
     {
-        "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
+        "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level37", "Level48", "Level51", "Level73", "Level74",
     };
 
     [Theory]
@@ -76,9 +76,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the pump's gear ends with nothing offered in the pump's view")]
     public void Level36_by_hints() => PlayByHints("Level36");
-
-    [Fact(Skip = "the hint at the gear under the coconuts comes back while the coconuts hold it")]
-    public void Level37_by_hints() => PlayByHints("Level37");
 
     [Fact(Skip = "the hint at the metal mouth offers nothing while the red key's target is open")]
     public void Level39_by_hints() => PlayByHints("Level39");
@@ -212,9 +209,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         {
             if (TryHint() is { } h) return h;
             Assert.True(tries < 5, Stuck($"the help offers no hint in {Where()}"));
-            var close = Windows.instance!.hints!.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == "CloseButton");
-            TapUI(close);
-            WaitFor(() => Windows.instance!.currentWindowType == Windows.WindowType.NONE, 3f, "the hints window never closed");
+            if (Windows.instance!.currentWindowType == Windows.WindowType.HINTS)
+            {
+                TapUI(Windows.instance.hints!.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == "CloseButton"));
+                WaitFor(() => Windows.instance!.currentWindowType == Windows.WindowType.NONE, 3f, "the hints window never closed");
+            }
             Run(3f);
             Settle();
             if (OpenExit() != null || Current.isInPuzzle || completed.Count > 0) return null;

@@ -116,6 +116,7 @@ public class KrakenView : View
         coconutsRemoved = true;
         gearRotator.maxAngle = gearMaxAngle;
         gearRotator.reactOnTap = true;
+        gearRotator.hintEnabled = true;
     }
 
     public void UpdateCage()
