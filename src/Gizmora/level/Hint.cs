@@ -53,7 +53,8 @@ public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
     public void CalculateScore(int currentView)
     {
         score = 10 - (int)hintType + (viewId == currentView ? BONUS_VIEW_MATCH : 0);
-        if (component is Pickable) score -= 10;
+        // An item to take is a sure step: it ranks with a use, above the touches of the view, decoys among them.
+        if (component is Pickable) score += 1;
     }
 
     /// <summary>Higher scores sort first.</summary>

@@ -36,7 +36,8 @@ public static class Hints
             int currentId = current != null ? current.id : -1;
             foreach (var h in availableHints) h.CalculateScore(currentId);
             // A stable sort: among equal scores the order of gathering stands (views in table order, components in list order).
-            var sorted = availableHints.OrderBy(h => h).ToArray();
+            // Among equals a use of a held item comes first: the item is in hand, a pickup can wait.
+            var sorted = availableHints.OrderBy(h => h).ThenBy(h => h.hintType != Hint.HintType.UseItem).ToArray();
             availableHints.Clear();
             availableHints.AddRange(sorted);
         }
@@ -50,7 +51,8 @@ public static class Hints
         foreach (var c in view.components)
         {
             if (c == null || !EngineObject.Exists(c)) continue;
-            if (!c.hintWhenDisabled && (!c.isEnabled || !c.gameObject.activeInHierarchy)) continue;
+            bool ready = c.isEnabled || c is UseTarget { hintWhileHeld: true };
+            if (!c.hintWhenDisabled && (!ready || !c.gameObject.activeInHierarchy)) continue;
             if (!c.hasHint || !c.hintEnabled) continue;
             // Ways into other views and batteries are never the next step, and a box dispatches nothing, so a hint on
             // one could never end.

@@ -116,6 +116,11 @@ public partial class UseTarget : Touchable
     public string[] itemIds = Array.Empty<string>();
     public string usedItem = "";
     public int correctItemId = -1;
+    /// <summary>
+    /// The target works only while its item is in the finger (its view enables it as the item is picked up from the
+    /// bar), so it is a hint candidate whenever the bar holds the item, enabled or not.
+    /// </summary>
+    public bool hintWhileHeld;
 
     public override void OnAction() { }
 

@@ -118,7 +118,8 @@ public class HintPathTests : PuzzleTestBase
     [Fact]
     public void The_arrow_follows_a_moving_target_inside_the_screen_and_outlives_a_destroyed_one()
     {
-        Boot();
+        // The key to pick up would rank first.
+        Boot(s => s.key.hasHint = false);
         AskForHint();
         Assert.Same(scene.desk.interactable!.transform, Arrow.target);
         level.NavigateTo(scene.desk);
@@ -163,7 +164,7 @@ public class HintPathTests : PuzzleTestBase
     [InlineData(true)]
     public void The_debug_space_key_shows_the_best_hint_or_skips_the_open_puzzle(bool inPuzzle)
     {
-        Boot();
+        Boot(s => s.key.hasHint = false);
         if (inPuzzle) OpenConsole();
         DebugSwitch.enabled = true;
         try

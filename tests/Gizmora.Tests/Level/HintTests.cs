@@ -130,13 +130,13 @@ public class HintTests : LevelTestBase
         { "reactor", true, 20 }, { "reactor", false, 10 },
         { "use", true, 19 }, { "use", false, 9 },
         { "touch", true, 18 }, { "touch", false, 8 },
-        { "pick", true, 8 }, { "pick", false, -2 },
+        { "pick", true, 19 }, { "pick", false, 9 },
         { "view", false, 7 },
     };
 
     [Theory]
     [MemberData(nameof(Scores))]
-    public void Hints_score_by_kind_with_a_bonus_in_the_current_view_and_a_malus_for_pickups(string kind, bool here, int score)
+    public void Hints_score_by_kind_with_a_bonus_in_the_current_view_and_pickups_ranked_with_uses(string kind, bool here, int score)
     {
         var go = new GameObject("Lever");
         var h = new Hint();

@@ -95,6 +95,8 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
     public void The_help_button_s_window_offers_a_hint_whose_arrow_points_the_way_to_the_console_over_the_level()
     {
         var scene = BootToSampleLevel(out _);
+        // The key to pick up would rank first.
+        scene.key.hasHint = false;
         Seconds(1f);
 
         var hud = LevelUI.instance!;

@@ -36,6 +36,7 @@ public class PlaneTurbineView : View
             subscribed = true;
         }
         if (planeTurbine != null) planeTurbine.mainView = this;
+        if (oilCanTarget != null) oilCanTarget.hintWhileHeld = true;
     }
 
     public override void RemoveListeners()

@@ -22,6 +22,7 @@ public class CodeBlocksView : Puzzle
     public override void Init()
     {
         base.Init();
+        if (blockTarget != null) blockTarget.hintWhileHeld = true;
         if (listening) return;
         Events.OnInventoryEvent += HandleInventoryEvent;
         listening = true;

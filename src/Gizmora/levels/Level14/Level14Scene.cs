@@ -83,6 +83,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         b.Opens(powerSpot, powerView);
         lever = LeverRig.Place(b, powerView, box, "Lever", LeverPulled, Vector3.UnitX, snaps: new[] { 0f }, id: powerView.leverId).rotator;
         powerView.lever = lever;
+        // It springs back until the current reaches the box: its view turns the hint on then.
+        lever.hintEnabled = false;
         // Looked at through the container's doorway, whose hotspot would take the taps.
         powerView.disableInteractables = true;
         powerView.isEnabled = false;

@@ -264,6 +264,8 @@ public sealed class Level22Scene : LevelScene<Level22>
         Aim(doorView, On(door, new Vector3(0.6f, 1.8f, -3.8f)));
         doorHandle = LeverRig.Place(b, doorView, door, "Handle", HandleDown, Vector3.UnitZ, snaps: new[] { 0f, 0f }, xToY: 1f, id: doorView.doorHandleId).rotator;
         doorView.doorHandle = doorHandle;
+        // It springs back until the boiler powers it: its view turns the hint on then.
+        doorHandle.hintEnabled = false;
         RideRig.PlaceTurned(b, door.Pivot("Leaf"), new Vector3(0f, 0f, DoorView22.DoorOpenZ), door.Point("LeafUp"));
         doorView.door = door.Pivot("Leaf").gameObject;
         (doorView.handleLamp, doorView.handleLampGlow) = (door.Surface("Lamp"), door.Surface("LampGlow"));

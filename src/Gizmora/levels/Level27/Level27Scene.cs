@@ -176,6 +176,8 @@ public sealed class Level27Scene : LevelScene<Level27>
         var reach = blocker.GetComponent<BoxCollider>() ?? blocker.gameObject.AddComponent<BoxCollider>();
         reach.size = new Vector3(0.7f, 0.5f, 0.7f);
         chipView.blocker = blocker;
+        // Touching it only makes the robot shoot: a warning, never a step, so the help never points at it.
+        blocker.hasHint = false;
         chipView.chip = chip;
         chipView.particles = new[] { Particles.Sparks(bed, "ChipSparks", new Vector3(0f, 0.05f, 0f), Toy.Screen, 14f, 0.25f, 0.12f, size: 0.03f, gravity: -0.1f) };
         chipView.glow = new[] { robot.Surface("ChipGlow") };

@@ -29,4 +29,11 @@ public class ColumnView : View
     public void StopElectricitySound() => SoundEngine.instance?.FadeSound("robotElectrocuteLoop", 0f, 0.7f, null, true, false);
 
     public void ColumnRaised() => column.Enable(true, true);
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        // Turned once, its faces have shown the code: the help moves on to the lock.
+        if (component == column && evt == BaseComponent.ComponentEventType.Stop && column.moved) column.hintEnabled = false;
+    }
 }

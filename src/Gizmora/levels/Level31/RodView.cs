@@ -46,7 +46,8 @@ public class RodView : View
         {
             magnetTarget.Enable(rodRopeProgress < magnetTargetThreshold, true);
             if (!magnetTarget.isEnabled) level?.DeactivateHint(null);
-            spool.hintEnabled = !magnetTarget.isEnabled;
+            // Once the magnet is on the hook, winding up again must not take the spool's hint away before the gear is caught.
+            if (!magnetPlaced) spool.hintEnabled = !magnetTarget.isEnabled;
         }
         if (magnetPlaced && gearPickedUp && EngineObject.Exists(gear))
         {

@@ -31,6 +31,8 @@ public class BridgeView : View
     public override void Init()
     {
         base.Init();
+        foreach (var t in targets)
+            if (t != null) t.hintWhileHeld = true;
         if (subscribed) return;
         Events.OnInventoryEvent += HandleInventoryEvent;
         subscribed = true;

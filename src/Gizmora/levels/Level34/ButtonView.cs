@@ -52,6 +52,8 @@ public class ButtonView : View
         Tween.Kill(button.transform);
         button.transform.LocalMoveZ(ButtonPressedZ, 0.2f).SetEase(Ease.InQuad);
         SoundEngine.instance?.PlaySound("buttonPress", 1f, 0f);
+        // Pressed again before the robot is hooked the rocket only misses: the help waits for the hook.
+        buttonPress.hintEnabled = false;
         OnAction(null);
     }
 

@@ -116,6 +116,8 @@ public sealed class Level36Scene : LevelScene<Level36>
         hatch = b.Wire<Touchable>(robotView, robot, "Hatch", robotView.robotHatchOpenTargetId);
         (hatch.destroyAfterAction, hatch.isEnabled) = (false, false);
         blocker = b.Reusable(robotView, robot, null, robotView.robotBlockerId);
+        // The plugged-in robot only shakes its head at a touch: the help leads to its plug instead.
+        blocker.hasHint = false;
         charge = b.Item(robotView, ChargeItem, Props.Battery(Toy.Orange), In(robotView, robot.Point("Inside")), scale: 0.5f, enabled: false);
         charge.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         (robotView.robotHatchOpenTarget, robotView.robotBlocker, robotView.fuse) = (hatch, blocker, charge);

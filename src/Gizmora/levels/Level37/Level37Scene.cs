@@ -115,6 +115,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         // While the coconuts block it the gear only rocks: the piles are the step to hint.
         gear.hintEnabled = false;
         krakenView.gearRotator = gear;
+        // Buried, it barely turns: the help points at the coconuts until they are cleared.
+        gear.hintEnabled = false;
         coconuts = Enumerable.Range(0, krakenView.coconutPiles[^1]).Select(Coconut).ToArray();
         krakenView.coconuts = coconuts;
         var heap = In(krakenView, On(cage, new Vector3(1.7f, 0.3f, -1.75f)));

@@ -90,6 +90,8 @@ public sealed class Level45Scene : LevelScene<Level45>
             var seat = In(cabinet, cabinet.Point("Slot" + i));
             var slot = b.Component<FuseSlot>(fusesView, "FuseSlot" + i, In(fusesView, cabinet.Point("Slot" + i)), fusesView.slotIds[i], new Vector3(0.22f, 0.45f, 0.1f));
             (slot.itemIds, slot.correctFuse, slot.destroyAfterAction, slot.disableAfterAction) = ((string[])FuseItems.Clone(), i, false, false);
+            // Any fuse goes in, but the help offers only the one that belongs.
+            slot.correctItemId = i;
             (slot.fuseEnd, slot.fuseStart) = (seat, seat + new Vector3(0f, 0f, -0.35f));
             var spark = Particles.Sparks(cabinet.transform, "Spark" + i, seat + new Vector3(0f, 0.27f, -0.05f), Toy.LampAmber, 25f, 0.9f, 0.03f,
                 lifetime: 0.35f, size: 0.035f);

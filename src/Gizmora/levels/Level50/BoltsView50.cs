@@ -16,6 +16,7 @@ public class BoltsView50 : View
     public override void Init()
     {
         base.Init();
+        if (boltTarget != null) boltTarget.hintWhileHeld = true;
         Events.OnInventoryEvent -= OnInventoryEvent;
         Events.OnInventoryEvent += OnInventoryEvent;
     }

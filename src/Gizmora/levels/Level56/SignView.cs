@@ -11,6 +11,8 @@ public class SignView : View
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId != stopSignId) return;
+        // One spin shows its clue; spinning it again moves nothing on, so the help moves on too.
+        component.hintEnabled = false;
         component.transform.RotateBy(Vector3.UnitZ, SpinAngle, SpinTime).SetEase(Ease.OutBack);
         SoundEngine.instance?.PlaySound("signFlip", 1f, 0f);
     }

@@ -35,6 +35,7 @@ public class DefibrillatorDragView : View
     public override void Init()
     {
         base.Init();
+        if (handleTarget != null) handleTarget.hintWhileHeld = true;
         if (!subscribed)
         {
             Events.OnInventoryEvent += HandleInventoryEvent;

@@ -71,6 +71,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         lever = LeverRig.Place(b, leverView, Props.Lever(Toy.Red, 0.8f), "Handle", LeverPulled, Vector3.UnitX, snaps: new[] { 0f, LeverPulled },
             xToY: 1f, id: leverView.leverId, at: In(leverView, leverAt)).rotator;
         leverView.lever = lever;
+        // Pulled before the gear is in it only fails: its view turns the hint on with the gear.
+        lever.hintEnabled = false;
         gearTarget = b.UseTarget(leverView, "GearTarget", leverView.transform.InverseTransformPoint(frame.transform.TransformPoint(LeverView63.GearInPosition)), GearItem,
             new Vector3(0.5f, 0.5f, 0.3f));
         gearTarget.componentId = leverView.gearTargetId;
