@@ -72,8 +72,6 @@ public sealed class Level01Scene : LevelScene<Level01>
             new Vector3(1.3f, 0.75f, 0.8f));
         oilTarget.itemIds = new[] { turbineView.oilCanItem };
         oilTarget.isEnabled = false;
-        // It answers only with the can in hand, but a held can is already the next step to hint.
-        oilTarget.hintWhenDisabled = true;
         turbineView.oilCanTarget = oilTarget;
         // The can tips over its spout's edge towards the engine (its x axis points at the player) and slides along its z to pour.
         pour = PourRig.Place(b, turbineView, oilTarget, Props.OilCan(), In(turbineView, nacelle + new Vector3(0.62f, 0.5f, -0.12f)), 90f, Toy.Oil,

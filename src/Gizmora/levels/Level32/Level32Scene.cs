@@ -61,8 +61,6 @@ public sealed class Level32Scene : LevelScene<Level32>
             plateTargets[i] = b.UseTarget(bridgeView, "ScrewdriverTarget" + i, In(bridgeView, deck.Point("Plate" + i)) + new Vector3(0f, 0.06f, 0f),
                 ScrewdriverItem, new Vector3(0.66f, 0.12f, 0.56f));
             plateTargets[i].componentId = bridgeView.screwdriverTargetId;
-            // They answer only with the screwdriver in hand, but a held screwdriver is already the next step to hint.
-            plateTargets[i].hintWhenDisabled = true;
             plateTargets[i].objectToActivate = usedScrewdriver;
             plateTargets[i].isEnabled = false;
         }

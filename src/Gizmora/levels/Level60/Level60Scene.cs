@@ -82,8 +82,6 @@ public sealed class Level60Scene : LevelScene<Level60>
             new Vector3(0.3f, 0.25f, 0.35f));
         handleTarget.componentId = cartView.handleTargetId;
         handleTarget.isEnabled = false;
-        // It answers only with the handle in hand, but a held handle is already the next step to hint.
-        handleTarget.hintWhenDisabled = true;
         handleTarget.objectToActivate = usedPaddle.gameObject;
         cartView.handleTarget = handleTarget;
         button = ShockButton();
