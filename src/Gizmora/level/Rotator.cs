@@ -235,7 +235,6 @@ public partial class Rotator : BaseComponent, IFingerGrip
         else transform.localRotation = Quaternion.AngleAxis(by, axis) * transform.localRotation;
     }
 
-
     public void UpdateSector()
     {
         if (hapticsSectors <= 0) return;

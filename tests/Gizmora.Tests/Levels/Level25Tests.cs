@@ -70,6 +70,7 @@ public sealed class Level25Tests : LevelTestBase
         if (state == Press.LoadedAfterTurn) Load(RobotHeadView.LoadTimeTurned, "startPosBack");
         if (state is Press.SlidingInUnturned or Press.SlidingInAfterTurn)
         {
+            // Dropped by the script: a finger cannot get from the head's view to the button within the slide.
             s.rocketTarget.UseDroppedItem(Level25Scene.RocketItem);
             Run((turned ? RobotHeadView.LoadTimeTurned : RobotHeadView.LoadTime) * 0.8f);
             Assert.False(s.headView.hasBomb);

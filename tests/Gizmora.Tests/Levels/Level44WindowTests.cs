@@ -60,7 +60,7 @@ public sealed class Level44WindowTests : LevelWindowTest<Level44Scene>
         BootToLevel();
         shared.Touched();
         Open(scene.robotView);
-        // Taking the shovel topples the robot.
+        // Taking the shovel topples the robot (sent to the view at once: the picture is of where the battery comes to rest).
         scene.robotView.ReceiveComponentEvent(scene.shovel, BaseComponent.ComponentEventType.Action, null);
         window.StepUntil(() => scene.robotBattery.gameObject.activeInHierarchy, "the robot to fall apart");
         var body = scene.robotBattery.GetComponent<Rigidbody>()!;
