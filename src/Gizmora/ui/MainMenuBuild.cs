@@ -19,6 +19,9 @@ public static class MainMenuBuild
         var story = LowerPanel(group, "StoryPanel", new Vector2(470, 320), new Vector2(-390, 10), MainMenu.playStoryButtonId, "map", "playStory", 58);
         var arcade = LowerPanel(group, "ArcadePanel", new Vector2(360, 250), new Vector2(40, -25), MainMenu.zibGamesButtonId, "robot", "zibGames", 46);
         var puzzles = LowerPanel(group, "PuzzlePanel", new Vector2(360, 250), new Vector2(430, -25), MainMenu.dailyPuzzleButtonId, "puzzle", "dailyPuzzle", 46);
+        // The story panel's reveal ends when the menu takes taps: it is the one a player taps first, so it opens
+        // quicker than the rest, which keep the common pace.
+        story.effect.effectTime = 0.6f;
         // The title comes in with the buttons, last, and does not report.
         menu.lowerMenus = new[] { story.effect, arcade.effect, puzzles.effect, titlePanel };
 

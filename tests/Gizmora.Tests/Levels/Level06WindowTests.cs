@@ -45,6 +45,12 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         }
     }
 
+    private void Open(View view)
+    {
+        scene.level.OpenView(view.id, false);
+        window.StepUntil(() => scene.level.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
+    }
+
     private Vector3 Screen(Transform t, Vector3 local = default) => cam.WorldToScreenPoint(t.TransformPoint(local));
 
     private static bool Magenta(Color c) => c.r > 0.6f && c.b > 0.45f && c.g < c.r * 0.6f;
@@ -79,8 +85,7 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         BootToLevel();
         shared.Touched();
         var floor = scene.floorView;
-        scene.level.OpenView(floor.id, false);
-        window.StepUntil(() => scene.level.currentView == floor && GameWindowTest.CameraAtRest(), "the camera to settle on the floor");
+        Open(floor);
         floor.ActivatePuzzle();
         scene.floorPieceTarget.UseDroppedItem(Level06Scene.PieceItem);
         window.Step(50);
@@ -98,5 +103,19 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         foreach (int i in new[] { 0, 2, 3, 5 })
             Sees(shot, cam.WorldToScreenPoint(scene.tiles[i].liquid.GetComponentInChildren<Renderer>()!.bounds.center), Magenta, $"tile {i}'s lit channel");
         Sees(shot, cam.WorldToScreenPoint(floor.shieldProjectors[0].GetComponent<Renderer>()!.bounds.center), Magenta, "the floor shield's projector, off");
+    }
+
+    [WindowFact]
+    public void The_code_under_the_stone_s_cover_reads_as_the_code_blocks_want()
+    {
+        BootToLevel();
+        shared.Touched();
+        var view = scene.codeView;
+        Open(view);
+        scene.codeButton.OnAction();
+        window.StepUntil(() => !Tween.IsTweening(view.button.transform) && !Tween.IsTweening(view.blocker.transform)
+            && MathF.Abs(view.blocker.transform.localPosition.Z - CodeView06.BlockerAsideZ) < 0.01f, "the cover to slide aside");
+        var code = view.GetComponentsInChildren<TextMesh>().Single(t => t.gameObject.name == "Code");
+        ClueCheck.Sees(window, cam, code, scene.locksView.combination, "level06-code-clue");
     }
 }

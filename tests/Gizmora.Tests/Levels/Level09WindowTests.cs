@@ -98,17 +98,14 @@ public sealed class Level09WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
-    public void The_solved_puzzle_s_code_shows_on_the_screen()
+    public void The_solved_puzzle_s_code_shows_on_the_screen_as_the_ticket_machine_wants_it()
     {
         BootToLevel();
         shared.Touched();
         Open(scene.codeView);
         scene.codeView.ShowCode();
         window.StepUntil(() => !Tween.IsTweening(scene.codeView), "the code to blink in");
-        var shot = window.Capture("level09-code-shown");
-        var code = scene.codeView.code!;
-        Sees(shot, cam.WorldToScreenPoint(code.transform.position), c => c.b > 0.6f || c.r + c.g + c.b < 0.9f, "the code on its screen");
-        Assert.Equal(1f, code.color.a, 3);
+        ClueCheck.Sees(window, cam, scene.codeView.code!, scene.machine.correctCombination, "level09-code-shown");
     }
 
     [WindowFact]
@@ -152,4 +149,5 @@ public sealed class Level09WindowTests : SharedWindowGameTest
         window.Capture("level09-robot-walking-off");
         Assert.True(view.robotWhole!.activeSelf);
     }
+
 }

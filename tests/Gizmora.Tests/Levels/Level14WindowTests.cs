@@ -53,7 +53,7 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
     }
 
     [WindowFact]
-    public void The_lit_lamp_shows_the_code_on_its_board()
+    public void The_lit_lamp_shows_the_code_on_its_board_as_the_door_lock_wants_it()
     {
         BootToLevel();
         shared.Touched();
@@ -66,7 +66,9 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
         var round = (from dx in Enumerable.Range(-10, 21) from dy in new[] { 0f, 15f, 30f, 45f } select lit.At(code + new Vector3(dx * 10f, dy, 0f))).ToList();
         Assert.True(round.Count(Amber) >= 5, $"the lit code is not drawn round {code} of {lit.Path}");
         Sees(lit, Screen(scene.bulbView.bulbLit.transform, new Vector3(0f, -0.33f, 0f)), Amber, "the lit bulb");
+        SeesClue(scene.bulbView.numbers.GetComponentInChildren<TextMesh>()!, scene.doorView.correctCombination, "level14-code-clue");
     }
 
     private static bool Grey(Color c) => MathF.Abs(c.r - c.g) < 0.08f && MathF.Abs(c.g - c.b) < 0.1f && c.r > 0.25f;
+
 }

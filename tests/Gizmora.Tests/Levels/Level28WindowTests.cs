@@ -56,4 +56,15 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
             Sees(wheels, Screen(w.currentDigit!.transform, Vector3.Zero), Cream, $"the digit plate of '{w.name}'");
         }
     }
+
+    [WindowFact]
+    public void The_code_behind_the_rocks_reads_as_the_door_lock_wants()
+    {
+        BootToLevel();
+        shared.Touched();
+        scene.level.EnableView(scene.numbersView.id, true, true);
+        foreach (var rock in scene.rocksView.rocks) rock.gameObject.SetActive(false);
+        Open(scene.numbersView);
+        SeesClue(scene.code, scene.lockView.correctCombination, "level28-code-clue");
+    }
 }

@@ -69,4 +69,31 @@ public sealed class Level29WindowTests : LevelWindowTest<Level29Scene>
         var through = window.Capture("level29-door-open");
         Sees(through, Screen(scene.door.transform, new Vector3(0f, 1.2f, 0.2f)), c => !Wood(c), "the way through the open door");
     }
+
+    [WindowFact]
+    public void Each_face_of_the_raised_column_shows_its_digit_of_the_post_box_code_under_its_dots()
+    {
+        BootToLevel(untouched: true);
+        shared.Touched();
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        window.StepUntil(() => scene.column.isEnabled, "the column to rise");
+        Open(scene.columnView);
+        var stone = scene.columnProp.Pivot("Column");
+        var answer = scene.postBoxView.correctCombination;
+        for (int face = 0; face < answer.Length; face++)
+        {
+            // The player turns the column until the face with this many dots looks at them.
+            var digit = stone.GetComponentsInChildren<TextMesh>().Single(t => t.gameObject.name == "Digit" + face);
+            var dots = stone.GetComponentsInChildren<TextMesh>().Single(t => t.gameObject.name == "Dots" + face);
+            Assert.Equal(face + 1, dots.text.Length);
+            foreach (float angle in new[] { 90f * face, -90f * face })
+            {
+                scene.column.targetAngle = angle;
+                window.StepUntil(() => MathF.Abs(scene.column.currentAngle - angle) < 0.5f, "the column to turn");
+                if (Vector3.Dot(digit.transform.forward, cam.transform.forward) > 0.7f) break;
+            }
+            Assert.True(Vector3.Dot(digit.transform.forward, cam.transform.forward) > 0.7f, $"no turn of the column shows face {face}");
+            ClueCheck.Sees(window, cam, digit, new[] { answer[face] }, $"level29-column-face-{face}");
+        }
+    }
 }

@@ -79,4 +79,16 @@ public sealed class Level32WindowTests : LevelWindowTest<Level32Scene>
         var through = window.Capture("level32-door-open");
         Sees(through, Screen(scene.door.transform, new Vector3(0f, 1.3f, 0.2f)), c => !Steel(c), "the way through the parted door");
     }
+
+    [WindowFact]
+    public void The_code_blinking_on_the_shuttle_reads_as_the_door_lock_wants()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.shuttleView);
+        scene.shuttleView.ShowCode();
+        window.StepUntil(() => scene.shuttleView.code!.gameObject.activeInHierarchy && !Tween.IsTweening(scene.shuttleView), "the code to blink up");
+        window.Step(30);
+        SeesClue(scene.shuttleView.code!, scene.doorView.correctCombination, "level32-code-clue");
+    }
 }

@@ -40,7 +40,7 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
     }
 
     [WindowFact]
-    public void The_full_fuse_box_sparks_and_the_lock_shows_the_code()
+    public void The_full_fuse_box_sparks_shows_the_code_the_lock_wants_and_the_lock_takes_it()
     {
         BootToLevel();
         shared.Touched();
@@ -53,6 +53,10 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         for (int i = 0; i < 3; i++)
             Sees(fuses, Screen(scene.fusesView.usedFuses[i].transform, Vector3.Zero), FuseColour[i], $"the seated {Level45Scene.FuseItems[i]}");
         window.StepUntil(() => scene.fusesView.code!.alpha > 0.999f && !scene.level.isInCutScene, "the code to blink up and the screen's cut-scene to end");
+        // The player reads it where the cut-scene left them, or back at the cabinet.
+        Settled("the camera to come back from the screen");
+        if (scene.level.currentView != scene.fusesView) Open(scene.fusesView);
+        SeesClue(scene.fusesView.code!, scene.lockView.correctCombo, "level45-code-clue");
 
         scene.level.EnableView(scene.level.doorLockViewId, true, true);
         Open(scene.lockView);
@@ -64,4 +68,5 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         Assert.Equal("9138", string.Concat(scene.lockView.numberText.Select(t => t.text)));
         Sees(lockShot, Screen(scene.lockView.numberText[0].transform, Vector3.Zero), Lit, "the lit digits");
     }
+
 }

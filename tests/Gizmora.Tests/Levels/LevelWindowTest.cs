@@ -74,4 +74,7 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
 
     protected static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
         Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
+
+    /// <summary>A clue a lock asks for, read where it shows now (see <see cref="ClueCheck"/>).</summary>
+    protected void SeesClue(TextMesh clue, IReadOnlyList<int> answer, string shotName) => ClueCheck.Sees(window, cam, clue, answer, shotName);
 }

@@ -91,7 +91,13 @@ public partial class LevelBuilder
     }
 
     /// <summary>Preset: a thunderstorm of pale point lights at <paramref name="lightsAt"/> that flash together.</summary>
-    public LightningController Storm(Transform parent, string name, params Vector3[] lightsAt)
+    public LightningController Storm(Transform parent, string name, params Vector3[] lightsAt) => Storm(parent, name, 0.4f, 8f, lightsAt);
+
+    /// <summary>
+    /// Preset: a storm whose lamps glow at <paramref name="intensity"/> and reach <paramref name="range"/>. On software
+    /// GL each lamp costs every pixel it reaches, so one wide lamp is cheaper than two that cover the same stage.
+    /// </summary>
+    public LightningController Storm(Transform parent, string name, float intensity, float range, params Vector3[] lightsAt)
     {
         var storm = Object(name, Vector3.Zero, null, parent).AddComponent<LightningController>();
         var flashes = new Lightning?[lightsAt.Length];
@@ -101,8 +107,8 @@ public partial class LevelBuilder
             var light = go.AddComponent<Light>();
             light.type = LightType.Point;
             light.color = new Color(0.78f, 0.85f, 1f);
-            light.intensity = 0.4f;
-            light.range = 8f;
+            light.intensity = intensity;
+            light.range = range;
             flashes[i] = go.AddComponent<Lightning>();
         }
         storm.lightnings = flashes;

@@ -259,7 +259,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
         numbersView.isEnabled = false;
         Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f)).isEnabled = false;
-        code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.21f), 0.2f, Toy.White, string.Join(" ", Code));
+        // Painted over the bricks' courses, which stand out of the wall: at the wall's face the middle brick hid two digits.
+        code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
         junkView = CloseUp("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f);

@@ -147,7 +147,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         machineView.litMaterial = PropMaker.Glowing(new Color(1f, 0.95f, 0.55f));
         var sky = b.Object("SkyStrike", On(machine, new Vector3(0.6f, 7f, 0.4f)), null, stage).transform;
         machineView.lightning = b.Bolt(machine.transform, "MachineBolt", machine.Point("RodTip"), sky);
-        machineView.lightningController = b.Storm(stage, "Storm", Spot(new Vector2(-3f, 2f), 6f), Spot(new Vector2(3f, 3f), 6f));
+        machineView.lightningController = b.Storm(stage, "Storm", 0.6f, 10f, Spot(new Vector2(0f, 2.5f), 6f));
         var electricity = Particles.Sparks(slotIn, "BatteryElectricity", new Vector3(0f, 0f, -0.1f), Toy.LampAmber, rate: 24f, speed: 1.1f, radius: 0.08f,
             lifetime: 0.35f, size: 0.04f, gravity: 0.3f);
         electricity.gameObject.SetActive(false);
