@@ -72,4 +72,33 @@ public sealed class Level44WindowTests : LevelWindowTest<Level44Scene>
         var shot = window.Capture("level44-battery-fallen");
         Sees(shot, Screen(scene.robotBattery.transform, new Vector3(0f, 0.08f, 0f)), Green, "the fallen battery");
     }
+
+    [WindowFact]
+    public void The_swept_roof_shows_each_lever_s_place_as_the_lever_box_wants_it()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.roofView);
+        scene.roofView.ClearHint();
+        window.StepUntil(() => scene.roofView.dust.All(d => d.material!.color.a < 0.01f) && !scene.roofView.broom!.activeSelf, "the broom to sweep the roof");
+        window.StepUntil(() => scene.roofView.leftSmoke!.particleCount + scene.roofView.rightSmoke!.particleCount == 0, "the broom's dust to settle");
+        Settled("the camera to rest on the roof");
+        var shot = window.Capture("level44-roof-marks");
+        var covers = Gizmora.Tests.UI.HintArrowPicture.Covers(LevelUI.instance!);
+        var code = scene.leversView.correctCombination;
+        var at = new Vector3[code.Length];
+        for (int i = 0; i < code.Length; i++)
+        {
+            var mark = scene.leverMarks[i];
+            at[i] = Screen(mark, Vector3.Zero);
+            Sees(shot, at[i], c => c.r > 0.5f && c.r > c.g + 0.25f && c.r > c.b + 0.25f, $"lever {i}'s red mark");
+            float across = Vector3.Distance(Screen(mark, new Vector3(-0.5f, 0f, 0f)), Screen(mark, new Vector3(0.5f, 0f, 0f)));
+            Assert.True(across >= 12f, $"{shot.Path}: lever {i}'s mark is {across:0} px across");
+            Assert.DoesNotContain(covers, c => c.Contains(new Vector2(at[i].X, at[i].Y)));
+        }
+        // Read from the near end of its lane: a lever set higher has its mark farther up the screen.
+        for (int i = 0; i < code.Length; i++)
+            for (int j = 0; j < code.Length; j++)
+                if (code[i] < code[j]) Assert.True(at[i].Y < at[j].Y, $"{shot.Path}: lever {i}'s mark (place {code[i]}) stands above lever {j}'s (place {code[j]})");
+    }
 }
