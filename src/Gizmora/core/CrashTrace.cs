@@ -19,7 +19,7 @@ public static class CrashTrace
 
     private static readonly object gate = new();
     private static readonly HashSet<string> written = new(StringComparer.Ordinal);
-    private static bool installed;
+    [ProcessWide] private static bool installed;
     private static int files;
 
     /// <summary>Where the last crash file went (null before the first).</summary>

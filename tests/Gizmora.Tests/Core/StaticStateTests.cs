@@ -20,12 +20,17 @@ public class StaticStateTests : GameTest
             if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsLiteral) continue;
+                // A process-wide static, or a picture drawn once and kept, is the same in a fresh process once
+                // anything has set it up.
+                if (f.IsLiteral || f.IsDefined(typeof(ProcessWideAttribute), false) || IsPicture(f.FieldType)) continue;
                 result[$"{type.FullName}.{f.Name}"] = Describe(f.GetValue(null));
             }
         }
         return result;
     }
+
+    private static bool IsPicture(Type t) =>
+        t == typeof(Sprite) || t == typeof(Texture2D) || t == typeof(Sprite[]) || t == typeof(Dictionary<string, Sprite>);
 
     private static string Describe(object? v) => v switch
     {
