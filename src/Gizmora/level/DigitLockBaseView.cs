@@ -33,6 +33,15 @@ public class DigitLockBaseView : Puzzle
         return true;
     }
 
+    /// <summary>The first wheel, left to right, that does not show its digit of the code yet.</summary>
+    public override Behaviour? NextMove()
+    {
+        if (isComplete || numbers.Length != correctCombination.Length) return null;
+        for (int i = 0; i < numbers.Length; i++)
+            if (numbers[i] is { } s && EngineObject.Exists(s) && s.currentNumber != correctCombination[i]) return s.isEnabled ? s : null;
+        return null;
+    }
+
     public void EnableNumbers(bool flag)
     {
         foreach (var spinner in numbers)
