@@ -26,6 +26,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level45",
         "Level70",
         "Level71",
+        "Level37",
     };
 
     [Theory]
@@ -73,9 +74,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the pump's gear ends with nothing offered in the pump's view")]
     public void Level36_by_hints() => PlayByHints("Level36");
-
-    [Fact(Skip = "the hint at the kraken sends the taser where the cage's blocker stands in front of it from the open side")]
-    public void Level37_by_hints() => PlayByHints("Level37");
 
     [Fact(Skip = "the hint at the metal mouth offers nothing while the red key's target is open")]
     public void Level39_by_hints() => PlayByHints("Level39");
