@@ -220,7 +220,14 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         if (completed.Count > 0) return null;
         TapUI(help);
         var window = Windows.instance!;
-        WaitFor(() => window.currentWindowType == Windows.WindowType.HINTS && window.hints!.buttonsEnabled, 3f, "the help button opened no hints window");
+        // The battery may run out as the finger lands: the energy window comes up instead, and the player recharges.
+        WaitFor(() => window.currentWindowType == Windows.WindowType.HINTS && window.hints!.buttonsEnabled
+            || window.currentWindowType == Windows.WindowType.ENERGY, 3f, "the help button opened no hints window");
+        if (window.currentWindowType == Windows.WindowType.ENERGY)
+        {
+            Settle();
+            return null;
+        }
         TapUI(window.hints!.hintButton!);
         Run(0.5f);
         return Current.hint;
