@@ -127,6 +127,12 @@ public class DigitLockTests : LevelTestBase
         Run(0.25f);
         Assert.Null(level.hint);
 
+        // The code on show from the start opens only on a flip: the help turns the first wheel once round.
+        wheels[1].currentNumber = 2;
+        wheels[2].currentNumber = 3;
+        Hints.UpdateHintsList();
+        Assert.Same(wheels[0], Hints.availableHints[0].part);
+
         // A lock whose wheels are not ready yet (hidden behind something the level opens first) names no move.
         lockView.EnableNumbers(false);
         Hints.UpdateHintsList();
