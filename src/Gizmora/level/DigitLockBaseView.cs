@@ -33,6 +33,18 @@ public class DigitLockBaseView : Puzzle
         return true;
     }
 
+    /// <summary>
+    /// The first wheel, left to right, that does not show its digit of the code yet. A code shown from the start opens
+    /// only on a flip, so then the first wheel goes once round.
+    /// </summary>
+    public override Behaviour? NextMove()
+    {
+        if (isComplete || numbers.Length == 0 || numbers.Length != correctCombination.Length) return null;
+        for (int i = 0; i < numbers.Length; i++)
+            if (numbers[i] is { } s && EngineObject.Exists(s) && s.currentNumber != correctCombination[i]) return s.isEnabled ? s : null;
+        return numbers[0] is { isEnabled: true } first && EngineObject.Exists(first) ? first : null;
+    }
+
     public void EnableNumbers(bool flag)
     {
         foreach (var spinner in numbers)

@@ -3,7 +3,7 @@ namespace Gizmora;
 /// <summary>One thing the player could do next, scored so that the best candidate is shown first.</summary>
 public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
 {
-    public enum HintType { InventoryReaction = 0, UseItem = 1, Touch = 2, OpenView = 3 }
+    public enum HintType { InventoryReaction = 0, UseItem = 1, Touch = 2, OpenView = 3, PuzzleMove = 4 }
 
     /// <summary>Bonus for a candidate in the view the player is in.</summary>
     public static readonly int BONUS_VIEW_MATCH = 10;
@@ -14,6 +14,8 @@ public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
     public string name = "";
     public string? item;
     public BaseComponent? component;
+    /// <summary>For a move in an open 3D puzzle: the part to press.</summary>
+    public Behaviour? part;
 
     /// <summary>Touch the component, or wait for an inventory reactor's item.</summary>
     public void SetData(BaseComponent targetComponent, int view)
@@ -48,6 +50,15 @@ public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
         hintType = HintType.OpenView;
         viewId = view;
         name = "View " + view.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Press a part of the open 3D puzzle, its next move towards the solution.</summary>
+    public void SetData(Puzzle puzzle, Behaviour puzzlePart)
+    {
+        hintType = HintType.PuzzleMove;
+        viewId = puzzle.id;
+        part = puzzlePart;
+        name = puzzlePart.gameObject.name;
     }
 
     public void CalculateScore(int currentView)

@@ -74,7 +74,23 @@ public static class Hints
             h.SetData(view.id);
             list.Add(h);
         }
+        if (PuzzleMoveHint(view, currentView) is { } move) list.Add(move);
         return list;
+    }
+
+    /// <summary>
+    /// Inside an unsolved 3D puzzle the player gets its next move, ranked after the view's own ready steps (a part
+    /// that readies the puzzle comes first); a puzzle that names no move adds nothing.
+    /// </summary>
+    private static Hint? PuzzleMoveHint(View view, View? currentView)
+    {
+        var level = Level.instance;
+        if (view is not Puzzle puzzle || puzzle.isComplete || !puzzle.hintEnabled) return null;
+        if (puzzle != currentView && (level == null || puzzle != level.currentView)) return null;
+        if (puzzle.NextMove() is not { } part || !EngineObject.Exists(part) || !part.gameObject.activeInHierarchy) return null;
+        var h = new Hint();
+        h.SetData(puzzle, part);
+        return h;
     }
 
     /// <summary>One hint per item the inventory holds for the target, or only for its correct item when it names one.</summary>

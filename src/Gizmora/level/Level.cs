@@ -579,7 +579,8 @@ public abstract partial class Level : ComponentEventReceiver
             var hinted = FindView(h.viewId);
             if (hinted?.parent == null || hinted.parent != currentView) OpenMainCamera(false, -1);
         }
-        string evt = AnalyticsManager.HINT_USED + h.hintType + "_" + (h.component != null ? h.component.gameObject.name : "");
+        var named = (Behaviour?)h.component ?? h.part;
+        string evt = AnalyticsManager.HINT_USED + h.hintType + "_" + (named != null ? named.gameObject.name : "");
         if (!string.IsNullOrEmpty(h.item)) evt += "_" + h.item;
         AnalyticsManager.TrackCustomEvent(evt);
         LevelHooks.showHelpButton?.Invoke(false, false);
@@ -602,7 +603,8 @@ public abstract partial class Level : ComponentEventReceiver
         }
         else
         {
-            target = h.component != null && EngineObject.Exists(h.component) ? h.component.gameObject : null;
+            var aim = (Behaviour?)h.component ?? h.part;
+            target = aim != null && EngineObject.Exists(aim) ? aim.gameObject : null;
             // A part answers only in its own view: from anywhere else the arrow shows the way there.
             if (target != null && WayTo(FindView(h.viewId)) is { } way) target = way.gameObject;
         }
@@ -642,6 +644,13 @@ public abstract partial class Level : ComponentEventReceiver
         {
             DeactivateHint(null);
         }
+    }
+
+    /// <summary>A part of a 3D puzzle was pressed, or the puzzle is solved (no part): a move hint on it ends.</summary>
+    public void PuzzleHintEvent(Puzzle puzzle, IPuzzlePart? part)
+    {
+        if (hint is not { hintType: Hint.HintType.PuzzleMove } h || h.viewId != puzzle.id) return;
+        if (part == null || ReferenceEquals(part, h.part)) DeactivateHint(null);
     }
 
     private static void PlaySound(string id) => SoundEngine.instance?.PlaySound(id, 1f, 0f);

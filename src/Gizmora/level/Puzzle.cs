@@ -36,11 +36,18 @@ public partial class Puzzle : View
     }
 
     /// <summary>A part changed; subclasses compare the parts with their solution here.</summary>
-    public virtual void OnUpdate(IPuzzlePart puzzlePart) { }
+    public virtual void OnUpdate(IPuzzlePart puzzlePart) => level?.PuzzleHintEvent(this, puzzlePart);
+
+    /// <summary>
+    /// The part whose press brings the puzzle one step nearer its solution, or none while no part takes a press
+    /// (not readied yet) or the puzzle cannot tell; the help points at it.
+    /// </summary>
+    public virtual Behaviour? NextMove() => null;
 
     public virtual void OnComplete(object? data)
     {
         isComplete = true;
+        level?.PuzzleHintEvent(this, null);
         EnableObjects(false);
         Events.FireViewEvent(Events.ViewEventType.Complete, this, data);
     }

@@ -111,6 +111,35 @@ public class DigitLockTests : LevelTestBase
     }
 
     [Fact]
+    public void The_help_in_the_open_lock_points_at_the_first_wheel_off_its_code_until_that_wheel_is_pressed()
+    {
+        LoadLock(new[] { 1, 0, 0 }, new[] { 1, 2, 3 });
+        Hints.UpdateHintsList();
+        var best = Hints.availableHints[0];
+        Assert.Equal(Hint.HintType.PuzzleMove, best.hintType);
+        Assert.Same(wheels[1], best.part);
+        Assert.True(Hints.ShowHint());
+        // Another wheel pressed leaves the hint where it was; the hinted one ends it.
+        driver.TapPart(Part(2));
+        Run(0.25f);
+        Assert.Same(wheels[1], level.hint?.part);
+        driver.TapPart(Part(1));
+        Run(0.25f);
+        Assert.Null(level.hint);
+
+        // The code on show from the start opens only on a flip: the help turns the first wheel once round.
+        wheels[1].currentNumber = 2;
+        wheels[2].currentNumber = 3;
+        Hints.UpdateHintsList();
+        Assert.Same(wheels[0], Hints.availableHints[0].part);
+
+        // A lock whose wheels are not ready yet (hidden behind something the level opens first) names no move.
+        lockView.EnableNumbers(false);
+        Hints.UpdateHintsList();
+        Assert.DoesNotContain(Hints.availableHints, h => h.hintType == Hint.HintType.PuzzleMove);
+    }
+
+    [Fact]
     public void The_wiring_check_reports_a_code_that_does_not_fit_the_row_of_wheels()
     {
         var s = new SampleScene();

@@ -20,6 +20,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public static TheoryData<string> Reaching => new()
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
+        "Level14",
+        "Level22",
+        "Level28",
+        "Level45",
+        "Level70",
+        "Level71",
+        "Level37",
     };
 
     [Theory]
@@ -41,23 +48,14 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the button points under its cover, where a finger presses the cover")]
     public void Level10_by_hints() => PlayByHints("Level10");
 
-    [Fact(Skip = "the hint opens the gate's numbers view, whose 3D puzzle offers neither its next move nor a skip")]
-    public void Level14_by_hints() => PlayByHints("Level14");
-
     [Fact(Skip = "the hint at the bench's console leads the finger off the screen")]
     public void Level18_by_hints() => PlayByHints("Level18");
-
-    [Fact(Skip = "the hint leads to the broken rocks' view, whose hotspot no side of the overview reaches")]
-    public void Level22_by_hints() => PlayByHints("Level22");
 
     [Fact(Skip = "the hint at the first valve comes before its wheel is fitted, and the locker handle's turn is never shown")]
     public void Level24_by_hints() => PlayByHints("Level24");
 
     [Fact(Skip = "the hint at the placed bolt and the red button comes back with no step that moves the level on")]
     public void Level25_by_hints() => PlayByHints("Level25");
-
-    [Fact(Skip = "the hint at the door lock's 3D puzzle offers neither its next move nor a skip")]
-    public void Level28_by_hints() => PlayByHints("Level28");
 
     [Fact(Skip = "the hint opens the post box's view, where the help then offers nothing")]
     public void Level29_by_hints() => PlayByHints("Level29");
@@ -77,9 +75,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the pump's gear ends with nothing offered in the pump's view")]
     public void Level36_by_hints() => PlayByHints("Level36");
 
-    [Fact(Skip = "the hint at the kraken sends the taser where the cage's blocker stands in front of it from the open side")]
-    public void Level37_by_hints() => PlayByHints("Level37");
-
     [Fact(Skip = "the hint at the metal mouth offers nothing while the red key's target is open")]
     public void Level39_by_hints() => PlayByHints("Level39");
 
@@ -88,9 +83,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the levers' knob gives no sign of the setting it wants")]
     public void Level44_by_hints() => PlayByHints("Level44");
-
-    [Fact(Skip = "the hint opens the door lock's view, whose 3D puzzle offers neither its next move nor a skip")]
-    public void Level45_by_hints() => PlayByHints("Level45");
 
     [Fact(Skip = "the hint at the claw machine's stick shows no way to steer it")]
     public void Level50_by_hints() => PlayByHints("Level50");
@@ -116,7 +108,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the plug points behind the tyre's hotspot")]
     public void Level61_by_hints() => PlayByHints("Level61");
 
-    [Fact(Skip = "the hint at the well's crank comes back without the way it must turn; the dot lights' 3D puzzle offers nothing")]
+    [Fact(Skip = "the hint at the well's crank comes back without the way it must turn")]
     public void Level62_by_hints() => PlayByHints("Level62");
 
     [Fact(Skip = "the hint at the arrow machine's battery handle comes back with nothing moving on")]
@@ -131,13 +123,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the bunker wheel comes back without the way it must turn")]
     public void Level69_by_hints() => PlayByHints("Level69");
 
-    [Fact(Skip = "the hint after the control cabin's handle leaves the help button hidden in the overview")]
-    public void Level70_by_hints() => PlayByHints("Level70");
-
-    [Fact(Skip = "the hint at the steering wheel leaves the help button hidden in the overview")]
-    public void Level71_by_hints() => PlayByHints("Level71");
-
-    [Fact(Skip = "the hint at the tiles' 3D puzzle offers neither its next move nor a skip")]
+    [Fact(Skip = "the hint at the console's plug shows no place to drag it")]
     public void Level72_by_hints() => PlayByHints("Level72");
 
     private void PlayByHints(string sceneName)
@@ -227,11 +213,21 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     {
         var hud = LevelUI.instance!;
         var help = hud.helpBtn!;
-        WaitFor(() => help.gameObject.activeInHierarchy && help.interactable && help.transform.localScale.X > 0.9f * hud.defaultButtonScale.X,
-            3f, Stuck($"the help button never showed in {Where()}"));
+        // A beaten boss pays its rewards on its own with the help button away: the player watches until it ends.
+        WaitFor(() => completed.Count > 0
+                || help.gameObject.activeInHierarchy && help.interactable && help.transform.localScale.X > 0.9f * hud.defaultButtonScale.X,
+            20f, Stuck($"the help button never showed in {Where()}"));
+        if (completed.Count > 0) return null;
         TapUI(help);
         var window = Windows.instance!;
-        WaitFor(() => window.currentWindowType == Windows.WindowType.HINTS && window.hints!.buttonsEnabled, 3f, "the help button opened no hints window");
+        // The battery may run out as the finger lands: the energy window comes up instead, and the player recharges.
+        WaitFor(() => window.currentWindowType == Windows.WindowType.HINTS && window.hints!.buttonsEnabled
+            || window.currentWindowType == Windows.WindowType.ENERGY, 3f, "the help button opened no hints window");
+        if (window.currentWindowType == Windows.WindowType.ENERGY)
+        {
+            Settle();
+            return null;
+        }
         TapUI(window.hints!.hintButton!);
         Run(0.5f);
         return Current.hint;
@@ -240,7 +236,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private void Follow(Hint h)
     {
         var view = h.viewId >= 0 ? Current.FindView(h.viewId) : null;
-        trail.Add($"{h.hintType} {h.component?.GetType().Name} '{h.name}'{(h.item != null ? $" with '{h.item}'" : "")} in '{view?.gameObject.name ?? "the overview"}'");
+        trail.Add($"{h.hintType} {((Behaviour?)h.component ?? h.part)?.GetType().Name} '{h.name}'{(h.item != null ? $" with '{h.item}'" : "")} in '{view?.gameObject.name ?? "the overview"}'");
         // A crank takes a few turns; a hint back on the same part for longer than that moves nothing on.
         Assert.True(trail.Count < Repeats || trail.Skip(trail.Count - Repeats).Distinct().Count() > 1,
             Stuck($"the hint comes back to the same part {Repeats} times"));
@@ -249,6 +245,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             Assert.True(view != null, Stuck("the hint opens a view the level has not"));
             Settle();
             WalkTo(view!);
+            return;
+        }
+        if (h.part is { } puzzlePart)
+        {
+            PressPuzzlePart(puzzlePart);
             return;
         }
         var c = h.component!;
@@ -293,6 +294,18 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 break;
         }
         Run(0.3f);
+    }
+
+    /// <summary>The part of the open 3D puzzle the arrow points at, tapped once the last move has settled.</summary>
+    private void PressPuzzlePart(Behaviour puzzlePart)
+    {
+        Assert.True(EngineObject.Exists(puzzlePart), Stuck("the hinted part is gone"));
+        Settle();
+        var collider = puzzlePart.GetComponent<Collider>();
+        Assert.True(collider != null, Stuck($"'{puzzlePart.gameObject.name}' has nothing a finger can press"));
+        WaitFor(() => collider!.enabled && !Tween.IsMoving(puzzlePart.transform), 3f, Stuck($"'{puzzlePart.gameObject.name}' never took a press"));
+        level.TapPart(collider!);
+        Run(0.5f);
     }
 
     /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>

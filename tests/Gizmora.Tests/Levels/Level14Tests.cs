@@ -116,6 +116,24 @@ public sealed class Level14Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_help_leads_to_the_door_lock_once_the_lamp_shows_its_code_and_not_before()
+    {
+        Start();
+        bool LockOffered()
+        {
+            Hints.UpdateHintsList();
+            return Hints.availableHints.Any(h => h.hintType == Hint.HintType.OpenView && h.viewId == s.doorView.id);
+        }
+        Assert.False(LockOffered());
+        s.powerView.TurnOnPower();
+        Step();
+        s.bulbView.BulbInstalled();
+        Run(4f);
+        Assert.Same(s.numbersView, s.level.currentView);
+        Assert.True(LockOffered());
+    }
+
+    [Fact]
     public void Only_a_puzzle_solved_in_the_level_sends_the_current_two_seconds_later()
     {
         Start();

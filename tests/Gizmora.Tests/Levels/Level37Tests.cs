@@ -107,6 +107,35 @@ public sealed class Level37Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_taser_finds_the_kraken_past_the_claw_guarding_the_remote_wherever_the_claw_wanders()
+    {
+        Start();
+        OpenGate();
+        s.level.OpenView(s.krakenView.id, false);
+        Run(1f);
+        // The eye as the game flies there: at the view's pose, looking at the view (not along the pose).
+        var pose = s.krakenView.camera!;
+        mainCamera.transform.position = pose.transform.position;
+        mainCamera.transform.rotation = Quaternion.LookRotation(s.krakenView.transform.position - pose.transform.position, Vector3.UnitY);
+        mainCamera.fieldOfView = pose.fieldOfView;
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37Scene.TaserItem));
+        Assert.True(s.controllerBlocker.isEnabled && s.taserTarget.isEnabled);
+
+        // The claw held at each corner of the box it wanders in, and in its middle.
+        var arm = s.tentacles[KrakenView.RemoteTentacle];
+        arm.move = false;
+        Tween.Kill(arm.transform);
+        var reach = new Vector3(arm.radius, 0.5f * arm.radius, arm.radius);
+        foreach (var corner in new[] { Vector3.Zero }.Concat(
+            from x in new[] { -1f, 1f } from y in new[] { -1f, 1f } from z in new[] { -1f, 1f } select new Vector3(x, y, z)))
+        {
+            arm.transform.localPosition = arm.initialPosition + corner * reach;
+            Step();
+            Assert.True(LevelDriver.InReach(s.taserTarget.collider!), $"with the claw at {corner} its blocker hides where the taser goes");
+        }
+    }
+
+    [Fact]
     public void The_remote_tapped_before_the_shock_pulls_its_tentacle_away_for_a_moment_and_never_after()
     {
         Start();

@@ -60,6 +60,11 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
 
         scene.level.EnableView(scene.level.doorLockViewId, true, true);
         Open(scene.lockView);
+        // The help in the unset lock: the arrow beside the first digit's down arrow (0 goes down to 9).
+        Hints.UpdateHintsList();
+        var move = Hints.availableHints[0];
+        Assert.Same(scene.arrows[1], move.part);
+        SeesHintArrowBeside(move, scene.arrows[1].GetComponent<Collider>()!, "the first digit's down arrow", "level45-hint-lock-arrow");
         foreach (var (digit, presses) in new[] { (0, 9), (1, 1), (2, 3), (3, 8) })
             for (int n = 0; n < presses; n++) scene.lockView.OnUpdate(scene.arrows[digit * 2]);
         Assert.True(scene.lockView.isComplete);

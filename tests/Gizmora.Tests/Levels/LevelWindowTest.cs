@@ -52,15 +52,21 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
     protected void SeesHintArrowBeside(View view, BaseComponent part, string shotName)
     {
         Open(view);
-        Script.DeactivateHint(null);
         var hint = new Hint();
         hint.SetData(part, view.id);
+        SeesHintArrowBeside(hint, part.collider!, part.name, shotName);
+    }
+
+    /// <summary>The arrow of a hint the test has built, beside the collider it points at, in the view that is open.</summary>
+    protected void SeesHintArrowBeside(Hint hint, Collider partCollider, string partName, string shotName)
+    {
+        Script.DeactivateHint(null);
         Script.ActivateHint(hint);
         window.Step(2);
         var shot = window.Capture(shotName);
         var hud = LevelUI.instance!;
         var arrow = hud.hintArrow!;
-        var corners = OrientedBox.Of(part.collider!).Corners().Select(cam.WorldToScreenPoint).ToList();
+        var corners = OrientedBox.Of(partCollider).Corners().Select(cam.WorldToScreenPoint).ToList();
         var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
         var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(arrow, outline, Gizmora.Tests.UI.HintArrowPicture.Covers(hud));
         var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
@@ -68,7 +74,7 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
         var body = curve != null ? curve.position + up * curve.sizeDelta.X * arrow.transform.lossyScale.X * (HintArrow.CurveInner + HintArrow.CurveOuter) / 2f
             : arrow.straight!.position;
         Script.DeactivateHint(null);
-        Assert.True(faults.Count == 0, $"{shot.Path}: the arrow for '{part.name}' " + string.Join("; ", faults.Take(3)));
+        Assert.True(faults.Count == 0, $"{shot.Path}: the arrow for '{partName}' " + string.Join("; ", faults.Take(3)));
         Sees(shot, body, c => Snapshot.Distance(c, UiLook.Accent) < 0.25f, "the hint arrow");
     }
 

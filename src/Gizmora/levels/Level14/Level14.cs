@@ -52,6 +52,8 @@ public class Level14 : Level
             EnableView(lightBulbViewId, false, true);
             EnableView(numbersViewId, true, true);
             OpenView(numbersViewId, 0.5f, false);
+            // With its code on show the lock is the next step: from here the help may lead the player to it.
+            if (FindView(doorViewId) is DoorView14 doorLock) doorLock.canSkip = !doorLock.isComplete;
         }
     }
 

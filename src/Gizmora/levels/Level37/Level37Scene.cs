@@ -128,6 +128,10 @@ public sealed class Level37Scene : LevelScene<Level37>
         krakenView.coconutShadows = shade.gameObject;
         (remote, controllerBlocker) = Remote();
         taserTarget = b.UseTarget(krakenView, kraken, null, TaserItem, krakenView.taserTargetId);
+        // The taser goes on the dome: from the view the claw guarding the remote (and its blocker) hangs before the
+        // kraken's middle, wherever it wanders.
+        var dome = taserTarget.GetComponent<BoxCollider>()!;
+        (dome.center, dome.size) = (new Vector3(0f, 1.58f, -0.2f), new Vector3(1.2f, 0.3f, 0.9f));
         taserTarget.isEnabled = false;
         Stays(taserTarget);
         krakenView.taserTarget = taserTarget;

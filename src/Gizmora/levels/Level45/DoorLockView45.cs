@@ -40,6 +40,27 @@ public class DoorLockView45 : Puzzle
         SoundEngine.instance?.PlaySound("objectTurn", 1f, wiggleDelay);
     }
 
+    /// <summary>The arrow that steps the first wrong digit the shorter way round to its digit of the code.</summary>
+    public override Behaviour? NextMove()
+    {
+        if (isComplete) return null;
+        for (int i = 0; i < currentCombo.Length && i < correctCombo.Length; i++)
+        {
+            int ahead = ((correctCombo[i] - currentCombo[i]) % 10 + 10) % 10;
+            if (ahead == 0) continue;
+            int way = ahead <= 5 ? 1 : -1;
+            DoorArrow? any = null;
+            foreach (var arrow in arrows)
+            {
+                if (arrow == null || arrow.numberId != i || arrow.valueToAdd == 0) continue;
+                if (Math.Sign(arrow.valueToAdd) == way) return arrow;
+                any ??= arrow;
+            }
+            return any;
+        }
+        return null;
+    }
+
     public void AddToNumber(int arrowNumberId, int arrowValueToAdd)
     {
         if (arrowNumberId < 0 || arrowNumberId >= currentCombo.Length) return;

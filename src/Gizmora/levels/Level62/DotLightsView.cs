@@ -48,6 +48,15 @@ public class DotLightsView : Puzzle
         foreach (var lamp in lamps) lamp.Enable(flag);
     }
 
+    /// <summary>Once lit, the first lamp that does not show its flower's colour.</summary>
+    public override Behaviour? NextMove()
+    {
+        if (isComplete) return null;
+        for (int i = 0; i < correctColors.Length && i < lamps.Length; i++)
+            if (lamps[i].currentColor != correctColors[i]) return lamps[i].isEnabled ? lamps[i] : null;
+        return null;
+    }
+
     public override void OnUpdate(IPuzzlePart puzzlePart)
     {
         base.OnUpdate(puzzlePart);

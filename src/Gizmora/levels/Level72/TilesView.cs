@@ -31,6 +31,36 @@ public class TilesView : Puzzle
         OnComplete(null);
     }
 
+    /// <summary>The first press of the shortest way from the tiles as they are to all of them down.</summary>
+    public override Behaviour? NextMove()
+    {
+        if (isComplete || tiles.Length == 0 || tiles.Length > 16) return null;
+        int all = (1 << tiles.Length) - 1, start = 0;
+        for (int i = 0; i < tiles.Length; i++)
+            if (tiles[i].toggled) start |= 1 << i;
+        // Breadth first over the few states the tiles can take, keeping the press each state was first reached by.
+        var firstPress = new Dictionary<int, int> { [start] = -1 };
+        var queue = new Queue<int>();
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            int state = queue.Dequeue();
+            if (state == all) return firstPress[state] is var press and >= 0 ? tiles[press] : null;
+            for (int i = 0; i < tiles.Length; i++)
+            {
+                if ((state & (1 << i)) != 0) continue; // a tile that is down takes no press
+                int next = state | (1 << i);
+                if (i < tileConnections.Length)
+                    foreach (var j in tileConnections[i])
+                        if (j >= 0 && j < tiles.Length) next ^= 1 << j;
+                if (firstPress.ContainsKey(next)) continue;
+                firstPress[next] = firstPress[state] < 0 ? i : firstPress[state];
+                queue.Enqueue(next);
+            }
+        }
+        return null;
+    }
+
     public override void OnComplete(object? data)
     {
         base.OnComplete(data);
