@@ -20,6 +20,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public static TheoryData<string> Reaching => new()
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
+        "Level34",
     };
 
     [Theory]
@@ -71,16 +72,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the screwdriver's bolts leads the finger off the screen")]
     public void Level32_by_hints() => PlayByHints("Level32");
 
-    [Fact(Skip = "the hint after the rocket button leaves nothing offered in the rocket's view")]
-    public void Level34_by_hints() => PlayByHints("Level34");
-
-    [Fact(Skip = "the hint at the pump's gear ends with nothing offered in the pump's view")]
+    [Fact(Skip = "the hint at the pump's plug shows no place to drag it: it needs the socket as the plug's goal")]
     public void Level36_by_hints() => PlayByHints("Level36");
 
     [Fact(Skip = "the hint at the kraken sends the taser where the cage's blocker stands in front of it from the open side")]
     public void Level37_by_hints() => PlayByHints("Level37");
 
-    [Fact(Skip = "the hint at the metal mouth offers nothing while the red key's target is open")]
+    [Fact(Skip = "the hint at the cable's free end shows no place to drag it: it needs the robot's arm as its goal")]
     public void Level39_by_hints() => PlayByHints("Level39");
 
     [Fact(Skip = "the hint at the laser's turn gives no sign of the setting it wants")]
@@ -119,7 +117,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn; the dot lights' 3D puzzle offers nothing")]
     public void Level62_by_hints() => PlayByHints("Level62");
 
-    [Fact(Skip = "the hint at the arrow machine's battery handle comes back with nothing moving on")]
+    [Fact(Skip = "the hint at the crossbow's handle comes back with nothing moving on")]
     public void Level63_by_hints() => PlayByHints("Level63");
 
     [Fact(Skip = "the hint at the rings gives no sign of the setting they want")]

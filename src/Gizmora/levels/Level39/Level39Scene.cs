@@ -217,7 +217,6 @@ public sealed class Level39Scene : LevelScene<Level39>
         var cord = b.Cable(robotView, "CableEnd", In(robotView, plug.transform), endAt, CableLength, Vector3.UnitZ,
             endAt + new Vector3(-1.4f, 0f, 0f), endAt + new Vector3(0.6f, 1.4f, 0f), componentId: robotView.cableEndId);
         cord.anchor.SetParent(plug.transform, true);
-        cord.handle.hintEnabled = false;
         (boxView.plug, boxView.cableEnd, boxView.cable) = (plug.gameObject, cord.handle.gameObject, cord.rope.gameObject);
         plug.gameObject.SetActive(false);
         cord.handle.gameObject.SetActive(false);
