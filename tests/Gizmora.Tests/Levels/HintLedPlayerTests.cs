@@ -21,6 +21,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
         "Level34",
+        "Level59",
+        "Level63",
     };
 
     [Theory]
@@ -105,9 +107,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the container door comes back while it will not slide")]
     public void Level58_by_hints() => PlayByHints("Level58");
 
-    [Fact(Skip = "the hint at the water post's puzzle ends with nothing offered in the battery's view")]
-    public void Level59_by_hints() => PlayByHints("Level59");
-
     [Fact(Skip = "the hint at the robot's handle shows no place to drag it")]
     public void Level60_by_hints() => PlayByHints("Level60");
 
@@ -116,9 +115,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn; the dot lights' 3D puzzle offers nothing")]
     public void Level62_by_hints() => PlayByHints("Level62");
-
-    [Fact(Skip = "the hint at the crossbow's handle comes back with nothing moving on")]
-    public void Level63_by_hints() => PlayByHints("Level63");
 
     [Fact(Skip = "the hint at the rings gives no sign of the setting they want")]
     public void Level65_by_hints() => PlayByHints("Level65");
