@@ -23,6 +23,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level34",
         "Level59",
         "Level63",
+        "Level58",
     };
 
     [Theory]
@@ -103,9 +104,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the pipe machine's knob gives no sign of the setting it wants")]
     public void Level57_by_hints() => PlayByHints("Level57");
-
-    [Fact(Skip = "the hint at the container door comes back while it will not slide")]
-    public void Level58_by_hints() => PlayByHints("Level58");
 
     [Fact(Skip = "the hint at the robot's handle shows no place to drag it")]
     public void Level60_by_hints() => PlayByHints("Level60");
@@ -280,13 +278,51 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 level.Turn(r, 300f * TowardFarEnd(r) * Way(again), steps: 32);
                 break;
             case Slider s:
-                level.Slide(s, s.progress < 0.5f ? 1f : 0f);
+                SlideToEnd(s, s.progress < 0.5f);
                 break;
             default:
                 level.Tap(c);
                 break;
         }
         Run(0.3f);
+    }
+
+    /// <summary>
+    /// A slider pushed along its rail as the screen shows it, toward its far end (<paramref name="outward"/>) or its
+    /// start, and on while it still follows: a rail running away from the eye takes more finger than it shows. The
+    /// finger lets go at the end, when the part stops following, or at the screen's edge.
+    /// </summary>
+    private void SlideToEnd(Slider s, bool outward)
+    {
+        var eye = Camera.main!;
+        var parent = s.transform.parent;
+        Vector2 OnScreen(Vector3 local)
+        {
+            var p = eye.WorldToScreenPoint(parent != null ? parent.TransformPoint(local) : local);
+            return new Vector2(p.X, p.Y);
+        }
+        var rail = OnScreen(s.endPosition) - OnScreen(s.startPosition);
+        if (rail.LengthSquared() < 1f)
+        {
+            // Seen end-on, the rail gives the finger no way to go: a plain drag as the arrow shows.
+            level.Slide(s, outward ? 1f : 0f);
+            return;
+        }
+        var step = Vector2.Normalize(rail) * (outward ? 12f : -12f);
+        var finger = level.PressPoint(s);
+        level.Down(finger);
+        float last = s.progress;
+        for (int i = 0, still = 0; i < 300 && still < 8; i++)
+        {
+            var next = finger + step;
+            if (next.X < 1f || next.Y < 1f || next.X > Screen.width - 1f || next.Y > Screen.height - 1f) break;
+            finger = next;
+            level.Move(finger);
+            if (outward ? s.progress >= 0.999f : s.progress <= 0.001f) break;
+            still = MathF.Abs(s.progress - last) < 1e-4f ? still + 1 : 0;
+            last = s.progress;
+        }
+        level.Up(finger);
     }
 
     /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>
@@ -336,7 +372,10 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private void WalkThrough(Interactable exit)
     {
         trail.Add("the exit");
-        if (!(exit.collider != null && LevelDriver.InReach(exit.collider)))
+        bool InReach() => exit.collider != null && LevelDriver.InReach(exit.collider);
+        // Opened doors may still be parting in front of it: the player watches them a moment before going back.
+        for (int i = 0; i < 60 * 4 && !InReach(); i++) Step();
+        if (!InReach())
         {
             while (Current.currentView != null) level.Back();
             Settle();
