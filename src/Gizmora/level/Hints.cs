@@ -51,7 +51,8 @@ public static class Hints
         foreach (var c in view.components)
         {
             if (c == null || !EngineObject.Exists(c)) continue;
-            bool ready = c.isEnabled || c is UseTarget { hintWhileHeld: true } || ReadyOnOpen(view, c);
+            // A part its shut view holds off until the player opens it is as ready as the view is reachable.
+            bool ready = c.isEnabled || c is UseTarget { hintWhileHeld: true } || (!view.isOpened && view.ReadyOnOpen(c));
             if (!c.hintWhenDisabled && (!ready || !c.gameObject.activeInHierarchy)) continue;
             if (!c.hasHint || !c.hintEnabled) continue;
             // Ways into other views and batteries are never the next step, and a box dispatches nothing, so a hint on
@@ -76,9 +77,6 @@ public static class Hints
         }
         return list;
     }
-
-    /// <summary>A part its shut view holds off until the player opens it is as ready as the view is reachable.</summary>
-    private static bool ReadyOnOpen(View view, BaseComponent c) => !view.isOpened && view.ReadyOnOpen(c);
 
     /// <summary>One hint per item the inventory holds for the target, or only for its correct item when it names one.</summary>
     public static List<Hint> GetUseTargetHints(UseTarget target, View view)
