@@ -57,13 +57,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the first valve comes before its wheel is fitted, and the locker handle's turn is never shown")]
     public void Level24_by_hints() => PlayByHints("Level24");
 
-    [Fact(Skip = "the hint at the placed bolt and the red button comes back with no step that moves the level on")]
+    [Fact(Skip = "the hint at the giant bolt comes back without the way it must turn")]
     public void Level25_by_hints() => PlayByHints("Level25");
 
     [Fact(Skip = "the hint at the door lock's 3D puzzle offers neither its next move nor a skip")]
     public void Level28_by_hints() => PlayByHints("Level28");
 
-    [Fact(Skip = "the hint opens the post box's view, where the help then offers nothing")]
+    [Fact(Skip = "the hint opens the post box's view, where the help offers no move for its wheels")]
     public void Level29_by_hints() => PlayByHints("Level29");
 
     [Fact(Skip = "the hint at the engine's plug shows no place to drag it; after the first fuse no hint at all")]
