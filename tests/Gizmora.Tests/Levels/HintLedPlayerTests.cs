@@ -75,13 +75,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the screwdriver's bolts leads the finger off the screen")]
     public void Level32_by_hints() => PlayByHints("Level32");
 
-    [Fact(Skip = "the hint at the pump's plug shows no place to drag it: it needs the socket as the plug's goal")]
+    [Fact(Skip = "the hint at the pump's plug shows no place to drag it into the socket")]
     public void Level36_by_hints() => PlayByHints("Level36");
 
     [Fact(Skip = "the hint at the kraken sends the taser where the cage's blocker stands in front of it from the open side")]
     public void Level37_by_hints() => PlayByHints("Level37");
 
-    [Fact(Skip = "the hint at the cable's free end shows no place to drag it: it needs the robot's arm as its goal")]
+    [Fact(Skip = "the hint at the cable's free end shows no place to drag it to the robot's arm")]
     public void Level39_by_hints() => PlayByHints("Level39");
 
     [Fact(Skip = "the hint at the laser's turn gives no sign of the setting it wants")]

@@ -88,6 +88,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         var hand = robot.Point("Hand");
         robotView.robotArm = RideRig.Place(b, cableEnd.transform, RobotView39.CableEndPlacePos, hand).frame.gameObject;
         robotView.cableEnd = cableEnd;
+        cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.electricity = Enumerable.Range(0, BoltCount)
             .Select(i => b.Bolt(robot.transform, "RobotBolt" + i, hand, i % 2 == 0 ? robot.Point("Chest") : robot.Pivot("Arm"))).ToArray();
         plugCut = b.Onto(stage, b.CutScene<View>(level.plugCableCutSceneId, "PlugCableCutScene", On(socket), 2.2f, boxView));
