@@ -51,7 +51,8 @@ public static class Hints
         foreach (var c in view.components)
         {
             if (c == null || !EngineObject.Exists(c)) continue;
-            bool ready = c.isEnabled || c is UseTarget { hintWhileHeld: true };
+            // A part its shut view holds off until the player opens it is as ready as the view is reachable.
+            bool ready = c.isEnabled || c is UseTarget { hintWhileHeld: true } || (!view.isOpened && view.ReadyOnOpen(c));
             if (!c.hintWhenDisabled && (!ready || !c.gameObject.activeInHierarchy)) continue;
             if (!c.hasHint || !c.hintEnabled) continue;
             // Ways into other views and batteries are never the next step, and a box dispatches nothing, so a hint on

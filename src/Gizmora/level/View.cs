@@ -95,6 +95,13 @@ public partial class View : ComponentEventReceiver
 
     public virtual void OpenComplete() => ActivateComponents(true);
 
+    /// <summary>
+    /// Whether opening this view makes <paramref name="component"/> ready, though it is off while the view is shut (a
+    /// plug that works only while the player looks at it): the help offers it from elsewhere, since the way to it is
+    /// into the view.
+    /// </summary>
+    public virtual bool ReadyOnOpen(BaseComponent component) => false;
+
     public virtual void Close()
     {
         PlayOpenedSound(false);

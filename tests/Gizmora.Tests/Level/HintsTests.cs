@@ -39,6 +39,9 @@ public class HintsTests : InventoryTestBase
         { "a disabled vent, carrying its gear", Orbit },
         { "a disabled button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a disabled button that hints anyway", Orbit },
+        { "a disabled button its shut view readies on opening", Orbit },
+        { "a disabled button its shut view readies on opening, its hint off", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "in the door view, a disabled button its opening readied", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a hidden button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button without a hint", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button with its hint off", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
@@ -96,6 +99,14 @@ public class HintsTests : InventoryTestBase
             case "a disabled button that hints anyway":
                 scene.button.Enable(false, false);
                 scene.button.hintWhenDisabled = true;
+                break;
+            case "a disabled button its shut view readies on opening":
+            case "a disabled button its shut view readies on opening, its hint off":
+            case "in the door view, a disabled button its opening readied":
+                scene.button.Enable(false, false);
+                scene.door.readyOnOpen = c => c == scene.button;
+                scene.button.hintEnabled = !state.EndsWith("its hint off", StringComparison.Ordinal);
+                if (state.StartsWith("in the door view", StringComparison.Ordinal)) Open(scene.door);
                 break;
             case "a hidden button": scene.button.gameObject.SetActive(false); break;
             case "a button without a hint": scene.button.hasHint = false; break;

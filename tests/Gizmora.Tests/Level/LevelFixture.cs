@@ -26,6 +26,11 @@ public sealed class SampleBossLevel : BossLevel { }
 /// <summary>A view that writes down what reaches it.</summary>
 public sealed class SampleView : View
 {
+    /// <summary>The parts this view's opening makes ready; none unless a test says.</summary>
+    public Func<BaseComponent, bool>? readyOnOpen;
+
+    public override bool ReadyOnOpen(BaseComponent component) => readyOnOpen?.Invoke(component) ?? false;
+
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);

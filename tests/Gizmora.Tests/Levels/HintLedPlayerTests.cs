@@ -27,6 +27,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level70",
         "Level71",
         "Level37",
+        "Level34",
+        "Level59",
+        "Level63",
+        "Level58",
+        "Level29",
     };
 
     [Theory]
@@ -54,11 +59,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the first valve comes before its wheel is fitted, and the locker handle's turn is never shown")]
     public void Level24_by_hints() => PlayByHints("Level24");
 
-    [Fact(Skip = "the hint at the placed bolt and the red button comes back with no step that moves the level on")]
+    [Fact(Skip = "the hint at the giant bolt comes back without the way it must turn")]
     public void Level25_by_hints() => PlayByHints("Level25");
-
-    [Fact(Skip = "the hint opens the post box's view, where the help then offers nothing")]
-    public void Level29_by_hints() => PlayByHints("Level29");
 
     [Fact(Skip = "the hint at the engine's plug shows no place to drag it; after the first fuse no hint at all")]
     public void Level30_by_hints() => PlayByHints("Level30");
@@ -69,13 +71,10 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the screwdriver's bolts leads the finger off the screen")]
     public void Level32_by_hints() => PlayByHints("Level32");
 
-    [Fact(Skip = "the hint after the rocket button leaves nothing offered in the rocket's view")]
-    public void Level34_by_hints() => PlayByHints("Level34");
-
-    [Fact(Skip = "the hint at the pump's gear ends with nothing offered in the pump's view")]
+    [Fact(Skip = "the hint at the pump's plug shows no place to drag it into the socket")]
     public void Level36_by_hints() => PlayByHints("Level36");
 
-    [Fact(Skip = "the hint at the metal mouth offers nothing while the red key's target is open")]
+    [Fact(Skip = "the hint at the cable's free end shows no place to drag it to the robot's arm")]
     public void Level39_by_hints() => PlayByHints("Level39");
 
     [Fact(Skip = "the hint at the laser's turn gives no sign of the setting it wants")]
@@ -96,12 +95,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the pipe machine's knob gives no sign of the setting it wants")]
     public void Level57_by_hints() => PlayByHints("Level57");
 
-    [Fact(Skip = "the hint at the container door comes back while it will not slide")]
-    public void Level58_by_hints() => PlayByHints("Level58");
-
-    [Fact(Skip = "the hint at the water post's puzzle ends with nothing offered in the battery's view")]
-    public void Level59_by_hints() => PlayByHints("Level59");
-
     [Fact(Skip = "the hint at the robot's handle shows no place to drag it")]
     public void Level60_by_hints() => PlayByHints("Level60");
 
@@ -110,9 +103,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn")]
     public void Level62_by_hints() => PlayByHints("Level62");
-
-    [Fact(Skip = "the hint at the arrow machine's battery handle comes back with nothing moving on")]
-    public void Level63_by_hints() => PlayByHints("Level63");
 
     [Fact(Skip = "the hint at the rings gives no sign of the setting they want")]
     public void Level65_by_hints() => PlayByHints("Level65");
@@ -287,7 +277,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 level.Turn(r, 300f * TowardFarEnd(r) * Way(again), steps: 32);
                 break;
             case Slider s:
-                level.Slide(s, s.progress < 0.5f ? 1f : 0f);
+                SlideToEnd(s, s.progress < 0.5f);
                 break;
             default:
                 level.Tap(c);
@@ -306,6 +296,44 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         WaitFor(() => collider!.enabled && !Tween.IsMoving(puzzlePart.transform), 3f, Stuck($"'{puzzlePart.gameObject.name}' never took a press"));
         level.TapPart(collider!);
         Run(0.5f);
+    }
+
+    /// <summary>
+    /// A slider pushed along its rail as the screen shows it, toward its far end (<paramref name="outward"/>) or its
+    /// start, and on while it still follows: a rail running away from the eye takes more finger than it shows. The
+    /// finger lets go at the end, when the part stops following, or at the screen's edge.
+    /// </summary>
+    private void SlideToEnd(Slider s, bool outward)
+    {
+        var eye = Camera.main!;
+        var parent = s.transform.parent;
+        Vector2 OnScreen(Vector3 local)
+        {
+            var p = eye.WorldToScreenPoint(parent != null ? parent.TransformPoint(local) : local);
+            return new Vector2(p.X, p.Y);
+        }
+        var rail = OnScreen(s.endPosition) - OnScreen(s.startPosition);
+        if (rail.LengthSquared() < 1f)
+        {
+            // Seen end-on, the rail gives the finger no way to go: a plain drag as the arrow shows.
+            level.Slide(s, outward ? 1f : 0f);
+            return;
+        }
+        var step = Vector2.Normalize(rail) * (outward ? 12f : -12f);
+        var finger = level.PressPoint(s);
+        level.Down(finger);
+        float last = s.progress;
+        for (int i = 0, still = 0; i < 300 && still < 8; i++)
+        {
+            var next = finger + step;
+            if (next.X < 1f || next.Y < 1f || next.X > Screen.width - 1f || next.Y > Screen.height - 1f) break;
+            finger = next;
+            level.Move(finger);
+            if (outward ? s.progress >= 0.999f : s.progress <= 0.001f) break;
+            still = MathF.Abs(s.progress - last) < 1e-4f ? still + 1 : 0;
+            last = s.progress;
+        }
+        level.Up(finger);
     }
 
     /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>
@@ -355,7 +383,10 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private void WalkThrough(Interactable exit)
     {
         trail.Add("the exit");
-        if (!(exit.collider != null && LevelDriver.InReach(exit.collider)))
+        bool InReach() => exit.collider != null && LevelDriver.InReach(exit.collider);
+        // Opened doors may still be parting in front of it: the player watches them a moment before going back.
+        for (int i = 0; i < 60 * 4 && !InReach(); i++) Step();
+        if (!InReach())
         {
             while (Current.currentView != null) level.Back();
             Settle();

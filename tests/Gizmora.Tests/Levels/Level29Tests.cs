@@ -129,6 +129,25 @@ public sealed class Level29Tests : LevelTestBase
         }
     }
 
+    [Theory]
+    [InlineData("nothing yet", true)]
+    [InlineData("the column turned", false)]
+    [InlineData("the post box opened by its code unseen", false)]
+    public void The_help_leaves_the_column_once_its_code_was_shown_or_is_spent(string done, bool hinted)
+    {
+        Start();
+        s.level.EnableView(s.columnView.id, true, true);
+        s.column.Enable(true, true);
+        if (done == "the column turned")
+        {
+            s.column.moved = true;
+            s.columnView.ReceiveComponentEvent(s.column, BaseComponent.ComponentEventType.Stop, null);
+        }
+        else if (done.StartsWith("the post box", StringComparison.Ordinal)) s.postBoxView.OnComplete(null);
+        Hints.UpdateHintsList();
+        Assert.Equal(hinted, Hints.availableHints.Exists(h => h.component == s.column));
+    }
+
     [Fact]
     public void The_leak_loops_while_the_junction_leaks_and_stays_silent_once_both_pipes_are_in()
     {

@@ -110,6 +110,23 @@ public sealed class Level36Tests : LevelTestBase
         Assert.Equal(reports, plugReports);
     }
 
+    [Theory]
+    [InlineData("the robot plugged in", "robot")]
+    [InlineData("the robot unplugged", "pump")]
+    [InlineData("the pump running", "")]
+    public void From_outside_the_socket_the_help_offers_the_plug_whose_turn_it_is(string state, string offered)
+    {
+        Begin();
+        if (state != "the robot plugged in") Unplug();
+        if (state == "the pump running") s.plugView.pumpStarted = true;
+        s.plugView.Close();
+        Assert.False(s.robotPlug.isEnabled || s.pumpPlug.isEnabled);
+        Hints.UpdateHintsList();
+        var plugs = Hints.availableHints.Where(h => h.component == s.robotPlug || h.component == s.pumpPlug)
+            .Select(h => h.component == s.robotPlug ? "robot" : "pump");
+        Assert.Equal(offered, string.Join(",", plugs));
+    }
+
     [Fact]
     public void Plugged_back_the_robot_plug_settles_in_the_socket_and_a_pump_plug_swinging_on_its_cable_swings_on()
     {

@@ -28,6 +28,15 @@ public sealed class Level59WindowTests : LevelWindowTest<Level59Scene>
     }
 
     [WindowFact]
+    public void The_hint_at_the_crate_popped_ajar_stands_beside_it_clear_of_the_hud()
+    {
+        BootToLevel();
+        shared.Touched();
+        scene.postView.UnlockPost();
+        SeesHintArrowBeside(scene.postView, scene.postCrate, "level59-hint-crate");
+    }
+
+    [WindowFact]
     public void The_hammer_bursts_the_rock_and_the_bird()
     {
         BootToLevel();

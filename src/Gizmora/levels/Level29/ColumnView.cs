@@ -15,6 +15,8 @@ public class ColumnView : View
     {
         base.HandleViewEvent(type, view, data);
         if (type == Events.ViewEventType.Action && view != null && view.id == pipesViewId) Invoke(nameof(RaiseColumn), RaiseDelay);
+        // The post box open, the code on the faces is spent: the help leaves the column.
+        else if (type == Events.ViewEventType.Complete && view is PostBoxView) column.hintEnabled = false;
     }
 
     public void RaiseColumn()

@@ -131,6 +131,8 @@ public class RobotHoleView : View
         }
     }
 
+    public override bool ReadyOnOpen(BaseComponent component) => component == lidTarget && !lidPlaced;
+
     public override void Close()
     {
         base.Close();

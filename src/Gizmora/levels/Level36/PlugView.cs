@@ -48,6 +48,10 @@ public class PlugView : View
         pumpPlugHandle.Enable(true, true);
     }
 
+    // Whichever plug's hint is on is the next step while the pump waits.
+    public override bool ReadyOnOpen(BaseComponent component) =>
+        !pumpStarted && (component == robotPlugHandle || component == pumpPlugHandle);
+
     public override void Close()
     {
         base.Close();

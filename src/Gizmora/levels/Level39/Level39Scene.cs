@@ -88,6 +88,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         var hand = robot.Point("Hand");
         robotView.robotArm = RideRig.Place(b, cableEnd.transform, RobotView39.CableEndPlacePos, hand).frame.gameObject;
         robotView.cableEnd = cableEnd;
+        cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.electricity = Enumerable.Range(0, BoltCount)
             .Select(i => b.Bolt(robot.transform, "RobotBolt" + i, hand, i % 2 == 0 ? robot.Point("Chest") : robot.Pivot("Arm"))).ToArray();
         plugCut = b.Onto(stage, b.CutScene<View>(level.plugCableCutSceneId, "PlugCableCutScene", On(socket), 2.2f, boxView));
@@ -217,7 +218,6 @@ public sealed class Level39Scene : LevelScene<Level39>
         var cord = b.Cable(robotView, "CableEnd", In(robotView, plug.transform), endAt, CableLength, Vector3.UnitZ,
             endAt + new Vector3(-1.4f, 0f, 0f), endAt + new Vector3(0.6f, 1.4f, 0f), componentId: robotView.cableEndId);
         cord.anchor.SetParent(plug.transform, true);
-        cord.handle.hintEnabled = false;
         (boxView.plug, boxView.cableEnd, boxView.cable) = (plug.gameObject, cord.handle.gameObject, cord.rope.gameObject);
         plug.gameObject.SetActive(false);
         cord.handle.gameObject.SetActive(false);

@@ -13,7 +13,10 @@ public class BatteryCrateView58 : View
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
-        if (component.componentId == crateTopId) OpenCrate();
+        if (component.componentId != crateTopId) return;
+        // The lid stays a thing to tap, but once it is open the help has nothing more to show here.
+        component.hintEnabled = false;
+        OpenCrate();
     }
 
     public void OpenCrate()

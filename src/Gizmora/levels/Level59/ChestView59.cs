@@ -52,6 +52,8 @@ public class ChestView59 : View
     {
         if (keyTurned) return;
         keyTurned = true;
+        // Its taps after this move nothing on: the help leaves it.
+        if (usedKey != null) usedKey.hintEnabled = false;
         usedKey?.transform.RotateBy(Vector3.UnitX, keyTurn, keyTurnTime).SetEase(Ease.OutBack).OnComplete(UnlockPadlock);
         SoundEngine.instance?.PlaySound("unlockPadlockLvl15", 1f, 0f);
     }
@@ -76,6 +78,7 @@ public class ChestView59 : View
     {
         if (frontMoved) return;
         frontMoved = true;
+        if (crateFrontTouch != null) crateFrontTouch.hintEnabled = false;
         frontLockCrate?.transform.RotateBy(Vector3.UnitZ, frontTurn, frontTime).SetEase(Ease.OutCubic).OnComplete(PopTop);
         SoundEngine.instance?.PlaySound("leverPullFail", 1f, 0f);
     }

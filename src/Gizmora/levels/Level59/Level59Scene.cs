@@ -120,7 +120,8 @@ public sealed class Level59Scene : LevelScene<Level59>
         console = ConnectorRig.Place(b, postView, "Console", In(postView, post.Point("Connector")), enabled: false).connector;
         postView.connector = console;
         postCrate = b.AjarSlider(postView, post, "PostCrate", new Vector3(0f, 0f, -CrateTravel), 0f, componentId: postView.postSliderId);
-        (postCrate.snap, postCrate.snapPositions, postCrate.isEnabled, postCrate.hintEnabled) = (true, new[] { 0f, 1f }, false, false);
+        // Shut until the solved puzzle pops it ajar; from then on sliding it open is the step the help points at.
+        (postCrate.snap, postCrate.snapPositions, postCrate.isEnabled) = (true, new[] { 0f, 1f }, false);
         postView.postSlider = postCrate;
         foreach (var side in new[] { "L", "R" }) Ride(post.Pivot("Clamp" + side), new Vector3(side == "L" ? WaterPostView.handleX : -WaterPostView.handleX, 0f, 0f),
             post.Point("ClampOut" + side));

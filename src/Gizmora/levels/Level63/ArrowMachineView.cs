@@ -61,6 +61,8 @@ public class ArrowMachineView : View
         var id = component.componentId;
         if (component == batteryHandle)
         {
+            // Pulled once, it has lowered the bars for good: the help moves on.
+            batteryHandle.hintEnabled = false;
             batteryHandle.transform.LocalRotateTo(HandleOpen, HandleTime).SetEase(Ease.InCubic).OnComplete(OpenCage);
             SoundEngine.instance?.PlaySound("leverPull", 1f, 0f);
         }

@@ -36,6 +36,10 @@ public class CrossbowView : View
         leftHandleRope.transform.localPosition = LeftRopeAt;
         rightHandleRope.transform.localPosition = RightRopeAt;
         sharkBite.isActive = false;
+        // The rail takes the arrow only while it is in hand; the trigger pulled empty only clicks, so the help
+        // points at it once an arrow is loaded.
+        arrowTarget.hintWhileHeld = true;
+        shootCrossbow.hintEnabled = false;
     }
 
     public override void RemoveListeners()
