@@ -31,6 +31,8 @@ public abstract partial class BaseComponent : Behaviour
     public bool doUpdate = true;
     public bool haptics = true;
     public bool hintWhenDisabled;
+    /// <summary>Where a drag of this part must end (a socket, a slot, a hook): the hint's arrow shows the way there.</summary>
+    public Transform? dragGoal;
     public bool keepColliderActive;
     public Collider? collider;
     public string componentId = "";

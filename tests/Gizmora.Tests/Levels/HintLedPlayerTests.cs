@@ -20,13 +20,15 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public static TheoryData<string> Reaching => new()
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
+        "Level18",
+        "Level60",
     };
 
     [Theory]
     [MemberData(nameof(Reaching))]
     public void The_help_button_alone_leads_from_the_map_to_the_exit(string sceneName) => PlayByHints(sceneName);
 
-    [Fact(Skip = "the hint at the cart points into its ride cut-scene, where no finger reaches the view it names")]
+    [Fact(Skip = "the hint at the robot's bolt wrench comes back without the way it must turn")]
     public void Level04_by_hints() => PlayByHints("Level04");
 
     [Fact(Skip = "the hint at the hex floor's tiles comes back to a tile with no sign of the pattern it wants")]
@@ -35,17 +37,14 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the crane's spindle comes back without the way it must turn")]
     public void Level07_by_hints() => PlayByHints("Level07");
 
-    [Fact(Skip = "the hint at the bolts' wrench and plug shows no way to turn or drag them")]
+    [Fact(Skip = "the hint inside the ticket machine's wheels offers nothing")]
     public void Level09_by_hints() => PlayByHints("Level09");
 
-    [Fact(Skip = "the hint at the button points under its cover, where a finger presses the cover")]
+    [Fact(Skip = "the hint in the final view leaves the back button hidden")]
     public void Level10_by_hints() => PlayByHints("Level10");
 
     [Fact(Skip = "the hint opens the gate's numbers view, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level14_by_hints() => PlayByHints("Level14");
-
-    [Fact(Skip = "the hint at the bench's console leads the finger off the screen")]
-    public void Level18_by_hints() => PlayByHints("Level18");
 
     [Fact(Skip = "the hint leads to the broken rocks' view, whose hotspot no side of the overview reaches")]
     public void Level22_by_hints() => PlayByHints("Level22");
@@ -62,7 +61,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint opens the post box's view, where the help then offers nothing")]
     public void Level29_by_hints() => PlayByHints("Level29");
 
-    [Fact(Skip = "the hint at the engine's plug shows no place to drag it; after the first fuse no hint at all")]
+    [Fact(Skip = "the hint at the roof crane gives no sign of the window it must turn to")]
     public void Level30_by_hints() => PlayByHints("Level30");
 
     [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
@@ -98,7 +97,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the machine's cover comes back without the way it opens")]
     public void Level52_by_hints() => PlayByHints("Level52");
 
-    [Fact(Skip = "the hint at the winch's hook chain shows no place to drag it")]
+    [Fact(Skip = "the hint opens the lights' view, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level56_by_hints() => PlayByHints("Level56");
 
     [Fact(Skip = "the hint at the pipe machine's knob gives no sign of the setting it wants")]
@@ -110,10 +109,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the water post's puzzle ends with nothing offered in the battery's view")]
     public void Level59_by_hints() => PlayByHints("Level59");
 
-    [Fact(Skip = "the hint at the robot's handle shows no place to drag it")]
-    public void Level60_by_hints() => PlayByHints("Level60");
-
-    [Fact(Skip = "the hint at the plug points behind the tyre's hotspot")]
+    [Fact(Skip = "the hint opens the monitors' view, which no hotspot reaches from the robot's tank")]
     public void Level61_by_hints() => PlayByHints("Level61");
 
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn; the dot lights' 3D puzzle offers nothing")]
@@ -270,6 +266,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             WalkTo(view);
             Settle();
         }
+        // The arrow gone on the way there: nothing to follow, the player asks again.
+        if (Current.hint != h) return;
         int again = trail.Count(t => t == trail[^1]);
         switch (c)
         {
@@ -278,6 +276,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 Assert.True(held != null, Stuck($"the hint names '{h.item}', which is not in the bar"));
                 WaitFor(() => held!.isEnabled, 1f, $"'{h.item}' never settled in the bar");
                 level.DropHeld(target, h.item);
+                break;
+            case BaseComponent part when ShownDragEnd() is { } end:
+                DragWhereShown(part, end);
                 break;
             case DragRotator r:
                 TurnToEnd(r, TowardFarEnd(r) * Way(again));
@@ -293,6 +294,20 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 break;
         }
         Run(0.3f);
+    }
+
+    /// <summary>Where the arrow shows a part must be dragged to: the place it stands at, on the screen; null for another gesture.</summary>
+    private static Vector2? ShownDragEnd() =>
+        LevelUI.instance?.hintArrow is { active: true, gesture: HintArrow.Gesture.Drag } arrow ? arrow.footprint.center : null;
+
+    /// <summary>The part taken where a finger takes it and drawn to the shown place, held there a moment, let go.</summary>
+    private void DragWhereShown(BaseComponent part, Vector2 end)
+    {
+        var p = level.PressPoint(part);
+        level.Down(p);
+        for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
+        for (int i = 0; i < 20; i++) level.Move(end);
+        level.Up(end);
     }
 
     /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>
