@@ -20,6 +20,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public static TheoryData<string> Reaching => new()
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
+        "Level04",
         "Level18",
         "Level60",
     };
@@ -28,16 +29,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [MemberData(nameof(Reaching))]
     public void The_help_button_alone_leads_from_the_map_to_the_exit(string sceneName) => PlayByHints(sceneName);
 
-    [Fact(Skip = "the hint at the robot's bolt wrench comes back without the way it must turn")]
-    public void Level04_by_hints() => PlayByHints("Level04");
-
     [Fact(Skip = "the hint at the hex floor's tiles comes back to a tile with no sign of the pattern it wants")]
     public void Level06_by_hints() => PlayByHints("Level06");
 
     [Fact(Skip = "the hint at the crane's spindle comes back without the way it must turn")]
     public void Level07_by_hints() => PlayByHints("Level07");
 
-    [Fact(Skip = "the hint inside the ticket machine's wheels offers nothing")]
+    [Fact(Skip = "the wrench's whole turn is made only by a turn the arrow's way; then inside the ticket machine's wheels the help offers nothing")]
     public void Level09_by_hints() => PlayByHints("Level09");
 
     [Fact(Skip = "the hint in the final view leaves the back button hidden")]

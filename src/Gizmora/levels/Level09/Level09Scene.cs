@@ -268,8 +268,9 @@ public sealed class Level09Scene : LevelScene<Level09>
         turn.axis = Vector3.UnitX;
         turn.minAngle = 0f;
         turn.maxAngle = WrenchTurn;
-        // The bolt backs out one way only: its goal is the whole turn, so the hint shows that way.
-        (turn.snap, turn.snapAngles, turn.targetSnapPosition) = (false, new[] { 0f, WrenchTurn }, 1);
+        // The bolt backs out one way only: its goal is the whole turn, so the hint shows that way. Its axis points away
+        // from the close-up's camera, so it follows the finger round the bolt only reversed.
+        (turn.snap, turn.snapAngles, turn.targetSnapPosition, turn.reverse) = (false, new[] { 0f, WrenchTurn }, 1, true);
         turn.reactOnTap = false;
         turn.isEnabled = false;
         view.wrenchRotator = turn;
