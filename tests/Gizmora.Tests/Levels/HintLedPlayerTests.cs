@@ -21,6 +21,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
         "Level04",
+        "Level10",
         "Level18",
         "Level60",
     };
@@ -37,9 +38,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the wrench's whole turn is made only by a turn the arrow's way; then inside the ticket machine's wheels the help offers nothing")]
     public void Level09_by_hints() => PlayByHints("Level09");
-
-    [Fact(Skip = "the hint in the final view leaves the back button hidden")]
-    public void Level10_by_hints() => PlayByHints("Level10");
 
     [Fact(Skip = "the hint opens the gate's numbers view, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level14_by_hints() => PlayByHints("Level14");
@@ -65,7 +63,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
     public void Level31_by_hints() => PlayByHints("Level31");
 
-    [Fact(Skip = "the hint at the screwdriver's bolts leads the finger off the screen")]
+    [Fact(Skip = "the hint opens the caged door's digit wheels, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level32_by_hints() => PlayByHints("Level32");
 
     [Fact(Skip = "the hint after the rocket button leaves nothing offered in the rocket's view")]
@@ -107,7 +105,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the water post's puzzle ends with nothing offered in the battery's view")]
     public void Level59_by_hints() => PlayByHints("Level59");
 
-    [Fact(Skip = "the hint opens the monitors' view, which no hotspot reaches from the robot's tank")]
+    [Fact(Skip = "the hint opens the monitors' and the door code's 3D puzzles in turn, and inside each offers only the other")]
     public void Level61_by_hints() => PlayByHints("Level61");
 
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn; the dot lights' 3D puzzle offers nothing")]
@@ -258,6 +256,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         }
         // The arrow may have flown the camera out first; a player goes when it has stopped.
         Settle();
+        // The level may have moved on meanwhile to an open way out, which a player takes rather than an old arrow.
+        if (OpenExit() != null) return;
         for (int tries = 0; view != null && Current.currentView != view; tries++)
         {
             Assert.True(tries < 3, Stuck($"'{view.gameObject.name}' of the hinted part cannot be reached from {Where()}"));
