@@ -88,6 +88,7 @@ public sealed class Level36Scene : LevelScene<Level36>
         (pumpPlug, _) = Plug(pump.Point("Lead"), pumpRest, 2f, plugView.pumpPlugId, Toy.Teal);
         (plugView.robotPlugHandle, plugView.pumpPlugHandle) = (robotPlug, pumpPlug);
         pumpPlug.hintEnabled = false;
+        pumpPlug.dragGoal = goal.transform;
         var pumpSparks = Particles.Sparks(goal.transform, "PumpSparks", new Vector3(0f, 0f, -0.1f), Toy.LampAmber, rate: 14f, speed: 0.5f, radius: 0.05f);
         pumpSparks.gameObject.SetActive(false);
         plugView.fuseSparks = new[] { pumpSparks.gameObject };

@@ -87,6 +87,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         (cableEnd, cableRope) = PlugCable(socket);
         var hand = robot.Point("Hand");
         robotView.robotArm = RideRig.Place(b, cableEnd.transform, RobotView39.CableEndPlacePos, hand).frame.gameObject;
+        cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.cableEnd = cableEnd;
         robotView.electricity = Enumerable.Range(0, BoltCount)
             .Select(i => b.Bolt(robot.transform, "RobotBolt" + i, hand, i % 2 == 0 ? robot.Point("Chest") : robot.Pivot("Arm"))).ToArray();
