@@ -23,6 +23,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level04",
         "Level10",
         "Level18",
+        "Level50",
         "Level60",
     };
 
@@ -86,9 +87,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint opens the door lock's view, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level45_by_hints() => PlayByHints("Level45");
-
-    [Fact(Skip = "the hint at the claw machine's stick shows no way to steer it")]
-    public void Level50_by_hints() => PlayByHints("Level50");
 
     [Fact(Skip = "the hint at the machine's cover comes back without the way it opens")]
     public void Level52_by_hints() => PlayByHints("Level52");
