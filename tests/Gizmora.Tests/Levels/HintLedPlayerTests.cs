@@ -58,7 +58,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint opens the post box's view, where the help then offers nothing")]
     public void Level29_by_hints() => PlayByHints("Level29");
 
-    [Fact(Skip = "the hint at the roof crane gives no sign of the window it must turn to")]
+    [Fact(Skip = "the hint at the roof crane turns the way to a window still holding its fuse, but each stroke of the player's turn passes that window's snap")]
     public void Level30_by_hints() => PlayByHints("Level30");
 
     [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
