@@ -11,6 +11,10 @@ public partial class AddForce : Touchable
     /// <summary>Seconds from the throw to the object's removal.</summary>
     public float destroyDelay = 10f;
 
+    // Its body may be left to the physics before the throw (a freed plate settling on its deck): with its view shut
+    // it keeps its collider, out of the taps' reach, or it would fall through what it rests on.
+    protected override bool TakenAgain => true;
+
     public override void Init()
     {
         base.Init();

@@ -30,6 +30,8 @@ public partial class Draggable : BaseComponent
         var cam = Camera.main;
         if (cam != null) screenPoint = cam.WorldToScreenPoint(transform.position);
         dragging = true;
+        // It reports no press to its listeners, but the press is the player's deed: a hint on it has been followed.
+        Level.instance?.HintEvent(this);
     }
 
     public virtual void OnRelease() => dragging = false;

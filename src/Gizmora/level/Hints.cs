@@ -58,6 +58,8 @@ public static class Hints
             // Ways into other views and batteries are never the next step, and a box dispatches nothing, so a hint on
             // one could never end.
             if (c is OpenView or PhysicsBox or Battery) continue;
+            // What a finger meets is known in the open view; a hint into a shut one is judged again as it opens.
+            if (view.isCutScene || (view == currentView && !FingerTakes(view, c))) continue;
             if (c is UseTarget target)
             {
                 list.AddRange(GetUseTargetHints(target, view));
@@ -92,6 +94,18 @@ public static class Hints
         var h = new Hint();
         h.SetData(puzzle, part);
         return h;
+    }
+
+    /// <summary>
+    /// Whether a finger acts on the part from its open view: a tap on it meets it first (not its cover, nor another
+    /// view's hotspot). A reactor waits for an item, not a finger, and a part hinted while it is off (a target that wakes
+    /// under its item) is judged once it takes touches: both pass.
+    /// </summary>
+    public static bool FingerTakes(View view, BaseComponent c)
+    {
+        if (c is InventoryReactor) return true;
+        if (!(c.isEnabled && c.isActivated) && (c.hintWhenDisabled || c is UseTarget { hintWhileHeld: true })) return true;
+        return FingerReach.Blocked(view, c) == null;
     }
 
     /// <summary>One hint per item the inventory holds for the target, or only for its correct item when it names one.</summary>

@@ -335,6 +335,7 @@ public abstract partial class Level : ComponentEventReceiver
         }
         Events.FireLevelEvent(Events.LevelEventType.OpenView, this, targetId);
         HintEvent(null);
+        RetireHintOutOfReach(view);
         if (hint != null && !view.isCutScene) UpdateHint();
         PlaySound("zoom");
     }
@@ -630,6 +631,19 @@ public abstract partial class Level : ComponentEventReceiver
         hint = null;
         LevelHooks.hideHintArrow?.Invoke();
         LevelHooks.showHelpButton?.Invoke(true, false);
+    }
+
+    /// <summary>
+    /// A hint into a view that turns out, once open, to show its part where no finger acts on it (under a cover, behind
+    /// another view's hotspot) ends: the help button comes back and the next request offers what a finger can do.
+    /// </summary>
+    private void RetireHintOutOfReach(View opened)
+    {
+        if (hint is { component: { } part } && hint.viewId == opened.id && EngineObject.Exists(part) && !Hints.FingerTakes(opened, part))
+        {
+            Debug.Log($"The hint at '{part.gameObject.name}' ends: {FingerReach.Blocked(opened, part)}");
+            DeactivateHint(null);
+        }
     }
 
     /// <summary>The player acted on a component or opened a view: a hint that was followed ends.</summary>

@@ -4,14 +4,15 @@ namespace Gizmora;
 
 /// <summary>
 /// The HUD's hint arrow. It shows the gesture its target wants: a straight arrow pointing at a thing to tap, a curved
-/// one round a turning part in the way it works, a straight one along a slider's rail. It stands beside the target,
+/// one round a turning part in the way it works, a straight one along a slider's rail, and for a part that must be
+/// dragged somewhere one at the place it goes, coming from the part. It stands beside the target,
 /// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
 /// and bobs while it shows. A target destroyed while the arrow shows leaves it where it was.
 /// </summary>
 public class HintArrow : Behaviour
 {
-    /// <summary>What the arrow shows: a tap, a turn, a slide, or an item from the bar brought onto its target.</summary>
-    public enum Gesture { Tap = 0, Turn = 1, Slide = 2, Bring = 3 }
+    /// <summary>What the arrow shows: a tap, a turn, a slide, an item from the bar brought onto its target, or a part dragged to its goal.</summary>
+    public enum Gesture { Tap = 0, Turn = 1, Slide = 2, Bring = 3, Drag = 4 }
 
     public static readonly Vector3 OffScreen = new(-10000f, -10000f, 0f);
     public const float BobHeight = 26f;
@@ -30,7 +31,7 @@ public class HintArrow : Behaviour
     public Gesture gesture;
     /// <summary>For a turn: the part's working way is clockwise as the player sees it.</summary>
     public bool clockwise;
-    /// <summary>For a slide: the working way along the rail on the screen (a unit vector); for an item, the way to its slot.</summary>
+    /// <summary>For a slide: the working way along the rail on the screen (a unit vector); for an item, the way to its slot; for a drag, the way back to the part.</summary>
     public Vector2 slideWay = new(1f, 0f);
     /// <summary>Where the target stands on the screen, as the arrow was last placed for it.</summary>
     public Rect footprint;
@@ -72,7 +73,8 @@ public class HintArrow : Behaviour
             return;
         }
         ReadGesture(target);
-        footprint = Footprint(target, targetIsUI);
+        // A drag's arrow stands at the place the part goes, not on the part.
+        footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false) : Footprint(target, targetIsUI);
         // A target off the screen: the arrow waits at the edge nearest to it, pointing the way.
         var c = footprint.center;
         if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height)
@@ -91,17 +93,14 @@ public class HintArrow : Behaviour
         if (!targetIsUI && Level.instance?.hint is { hintType: Hint.HintType.UseItem, item: { } id }
             && Inventory.instance is { inventoryCamera: { } barCamera } bar && bar.GetItemOfType(id) is { } held)
         {
-            var from = barCamera.WorldToScreenPoint(held.transform.position);
-            var at = Utils.WorldToCanvasPosition(location.position);
-            var way = new Vector2(from.X - at.X, from.Y - at.Y);
-            if (way.LengthSquared() > 1f)
-            {
-                gesture = Gesture.Bring;
-                slideWay = Vector2.Normalize(way);
-                return;
-            }
+            if (Comes(Gesture.Bring, barCamera.WorldToScreenPoint(held.transform.position), Utils.WorldToCanvasPosition(location.position))) return;
         }
         var part = targetIsUI ? null : location.GetComponentInParent<BaseComponent>();
+        // A part with a place to go: the arrow stands at that place, coming from the part.
+        if (part != null && DragGoal(location) is { } goal
+            && Comes(Gesture.Drag, Utils.WorldToCanvasPosition(part.collider != null && EngineObject.Exists(part.collider) ? part.collider.bounds.center : part.transform.position),
+                Utils.WorldToCanvasPosition(goal.position)))
+            return;
         switch (part)
         {
             case Rotator r:
@@ -117,6 +116,20 @@ public class HintArrow : Behaviour
                 break;
         }
     }
+
+    /// <summary>Takes a gesture that comes from one screen point to another, unless the two are one.</summary>
+    private bool Comes(Gesture kind, Vector3 from, Vector3 at)
+    {
+        var way = new Vector2(from.X - at.X, from.Y - at.Y);
+        if (way.LengthSquared() <= 1f) return false;
+        gesture = kind;
+        slideWay = Vector2.Normalize(way);
+        return true;
+    }
+
+    /// <summary>Where the part the arrow points at must be dragged to, while that place is in the scene; else null.</summary>
+    public static Transform? DragGoal(Transform location) =>
+        location.GetComponentInParent<BaseComponent>() is { dragGoal: { } goal } && EngineObject.Exists(goal) && goal.gameObject.activeInHierarchy ? goal : null;
 
     /// <summary>The part's axis in the world, as its angle turns it.</summary>
     public static Vector3 WorldAxis(Rotator r)
@@ -317,9 +330,9 @@ public class HintArrow : Behaviour
                     goto default;
                 }
                 default:
-                    // An item's arrow tries the sides nearest to the item first.
+                    // An item's or a dragged part's arrow tries the sides nearest to where it comes from first.
                     var way = slideWay;
-                    var order = gesture == Gesture.Bring ? Turns.OrderByDescending(t => Vector2.Dot(Rotate(new Vector2(0f, 1f), t), way)).ToArray() : Turns;
+                    var order = gesture is Gesture.Bring or Gesture.Drag ? Turns.OrderByDescending(t => Vector2.Dot(Rotate(new Vector2(0f, 1f), t), way)).ToArray() : Turns;
                     foreach (float t in order)
                     {
                         var away = Rotate(new Vector2(0f, 1f), t);

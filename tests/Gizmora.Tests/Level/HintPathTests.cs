@@ -116,6 +116,74 @@ public class HintPathTests : PuzzleTestBase
     }
 
     [Fact]
+    public void A_part_to_drag_has_its_arrow_at_its_goal_pointing_from_the_part_and_a_drag_there_ends_the_hint()
+    {
+        Draggable plug = null!;
+        Transform socket = null!;
+        Boot(s =>
+        {
+            plug = s.b.Component<Draggable>(s.door, "Plug", new Vector3(-0.35f, 0.3f, 0f), null, new Vector3(0.15f, 0.15f, 0.1f));
+            (plug.restrictionsMin, plug.restrictionsMax) = (new Vector3(-1f, -1f, -1f), new Vector3(1f, 1f, 1f));
+            socket = s.b.Object("Socket", new Vector3(0.35f, -0.3f, 0f), null, s.door.transform).transform;
+            plug.dragGoal = socket;
+            s.button.hasHint = false;
+        });
+        level.NavigateTo(scene.door);
+        AskForHint();
+        Assert.Same(plug, scene.level.hint!.component);
+        Step(2);
+        Assert.Equal(HintArrow.Gesture.Drag, Arrow.gesture);
+        var cam = Camera.main!;
+        Vector2 Seen(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+        // The arrow stands at the socket, on the plug's side of it, pointing at it.
+        Assert.True(Vector2.Distance(Arrow.footprint.center, Seen(socket.position)) < 2f, $"the arrow shows {Arrow.footprint.center}, the socket is at {Seen(socket.position)}");
+        var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
+        var toGoal = Vector2.Normalize(Seen(socket.position) - Seen(plug.transform.position));
+        Assert.True(Vector2.Dot(-new Vector2(up3.X, up3.Y), toGoal) > 0.7f, $"the arrow points {-new Vector2(up3.X, up3.Y)}, the plug goes {toGoal}");
+        var tip = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
+        Assert.True(Vector2.Dot(Seen(plug.transform.position) - tip, toGoal) < 0f, "the arrow stands beyond the socket, away from the plug");
+
+        // A goal not in the scene shows no place: the arrow asks for a touch of the part.
+        socket.gameObject.SetActive(false);
+        Step(2);
+        Assert.Equal(HintArrow.Gesture.Tap, Arrow.gesture);
+        socket.gameObject.SetActive(true);
+        Step(2);
+
+        var from = level.PressPoint(plug);
+        level.Down(from);
+        Assert.Null(scene.level.hint);
+        var end = Seen(socket.position);
+        for (int i = 1; i <= 10; i++) level.Move(Vector2.Lerp(from, end, i / 10f));
+        level.Wait(1f);
+        level.Up(end);
+        // Dragged in the camera's plane, it covers the socket on the screen.
+        Assert.True(Vector2.Distance(Seen(plug.transform.position), end) < 6f, $"the plug dragged to the shown place rests at {Seen(plug.transform.position)}, the socket is at {end}");
+    }
+
+    [Fact]
+    public void A_hint_into_a_view_whose_part_lies_under_a_lid_ends_as_the_view_opens()
+    {
+        Boot(s =>
+        {
+            (s.key.hasHint, s.console.hasHint) = (false, false);
+            // A lid between the door view's camera and the button: a tap there meets the lid.
+            s.b.Object("Lid", s.button.transform.localPosition + new Vector3(0f, 0f, -0.15f), new Vector3(0.3f, 0.3f, 0.02f), s.door.transform);
+        });
+        AskForHint();
+        Assert.Same(scene.button, scene.level.hint!.component);
+        level.NavigateTo(scene.door);
+        Assert.Null(scene.level.hint);
+        AssertHelpButton(true);
+        Hints.UpdateHintsList();
+        Assert.DoesNotContain(Hints.availableHints, h => h.component == scene.button);
+    }
+
+    [Fact]
     public void The_arrow_follows_a_moving_target_inside_the_screen_and_outlives_a_destroyed_one()
     {
         // The key to pick up would rank first.

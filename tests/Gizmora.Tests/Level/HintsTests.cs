@@ -45,6 +45,8 @@ public class HintsTests : InventoryTestBase
         { "a hidden button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button without a hint", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button with its hint off", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "a touch in a cut-scene", Orbit },
+        { "in the door view, a lid over its button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a physics box", Orbit },
         { "a kind of physics box", Orbit },
         { "a kind of battery", Orbit },
@@ -111,6 +113,11 @@ public class HintsTests : InventoryTestBase
             case "a hidden button": scene.button.gameObject.SetActive(false); break;
             case "a button without a hint": scene.button.hasHint = false; break;
             case "a button with its hint off": scene.button.hintEnabled = false; break;
+            case "a touch in a cut-scene": scene.b.Reusable(scene.intro, "Flag", Vector3.Zero); break;
+            case "in the door view, a lid over its button":
+                scene.b.Object("Lid", scene.button.transform.localPosition + new Vector3(0f, 0f, -0.15f), new Vector3(0.3f, 0.3f, 0.02f), scene.door.transform);
+                Open(scene.door);
+                break;
             case "a physics box": scene.door.components.Add(new GameObject("Box").AddComponent<PhysicsBox>()); break;
             case "a kind of physics box": scene.door.components.Add(new GameObject("Crate").AddComponent<Crate>()); break;
             case "a kind of battery": scene.door.components.Add(new GameObject("Cell").AddComponent<Cell>()); break;

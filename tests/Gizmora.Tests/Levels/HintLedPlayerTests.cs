@@ -32,14 +32,17 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level63",
         "Level58",
         "Level29",
+        "Level04",
+        "Level10",
+        "Level18",
+        "Level50",
+        "Level60",
+        "Level32",
     };
 
     [Theory]
     [MemberData(nameof(Reaching))]
     public void The_help_button_alone_leads_from_the_map_to_the_exit(string sceneName) => PlayByHints(sceneName);
-
-    [Fact(Skip = "the hint at the cart points into its ride cut-scene, where no finger reaches the view it names")]
-    public void Level04_by_hints() => PlayByHints("Level04");
 
     [Fact(Skip = "the hint at the hex floor's tiles comes back to a tile with no sign of the pattern it wants")]
     public void Level06_by_hints() => PlayByHints("Level06");
@@ -47,14 +50,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the crane's spindle comes back without the way it must turn")]
     public void Level07_by_hints() => PlayByHints("Level07");
 
-    [Fact(Skip = "the hint at the bolts' wrench and plug shows no way to turn or drag them")]
+    [Fact(Skip = "the wrench's whole turn is made only by a turn the arrow's way; then inside the ticket machine's wheels the help offers nothing")]
     public void Level09_by_hints() => PlayByHints("Level09");
 
-    [Fact(Skip = "the hint at the button points under its cover, where a finger presses the cover")]
-    public void Level10_by_hints() => PlayByHints("Level10");
-
-    [Fact(Skip = "the hint at the bench's console leads the finger off the screen")]
-    public void Level18_by_hints() => PlayByHints("Level18");
 
     [Fact(Skip = "the hint at the first valve comes before its wheel is fitted, and the locker handle's turn is never shown")]
     public void Level24_by_hints() => PlayByHints("Level24");
@@ -62,20 +60,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the giant bolt comes back without the way it must turn")]
     public void Level25_by_hints() => PlayByHints("Level25");
 
-    [Fact(Skip = "the hint at the engine's plug shows no place to drag it; after the first fuse no hint at all")]
+    [Fact(Skip = "the hint at the roof crane turns the way to a window still holding its fuse, but each stroke of the player's turn passes that window's snap")]
     public void Level30_by_hints() => PlayByHints("Level30");
 
     [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
     public void Level31_by_hints() => PlayByHints("Level31");
-
-    [Fact(Skip = "the hint at the screwdriver's bolts leads the finger off the screen")]
-    public void Level32_by_hints() => PlayByHints("Level32");
-
-    [Fact(Skip = "the hint at the pump's plug shows no place to drag it into the socket")]
-    public void Level36_by_hints() => PlayByHints("Level36");
-
-    [Fact(Skip = "the hint at the cable's free end shows no place to drag it to the robot's arm")]
-    public void Level39_by_hints() => PlayByHints("Level39");
 
     [Fact(Skip = "the hint at the laser's turn gives no sign of the setting it wants")]
     public void Level41_by_hints() => PlayByHints("Level41");
@@ -83,23 +72,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the levers' knob gives no sign of the setting it wants")]
     public void Level44_by_hints() => PlayByHints("Level44");
 
-    [Fact(Skip = "the hint at the claw machine's stick shows no way to steer it")]
-    public void Level50_by_hints() => PlayByHints("Level50");
 
     [Fact(Skip = "the hint at the machine's cover comes back without the way it opens")]
     public void Level52_by_hints() => PlayByHints("Level52");
 
-    [Fact(Skip = "the hint at the winch's hook chain shows no place to drag it")]
-    public void Level56_by_hints() => PlayByHints("Level56");
-
     [Fact(Skip = "the hint at the pipe machine's knob gives no sign of the setting it wants")]
     public void Level57_by_hints() => PlayByHints("Level57");
-
-    [Fact(Skip = "the hint at the robot's handle shows no place to drag it")]
-    public void Level60_by_hints() => PlayByHints("Level60");
-
-    [Fact(Skip = "the hint at the plug points behind the tyre's hotspot")]
-    public void Level61_by_hints() => PlayByHints("Level61");
 
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn")]
     public void Level62_by_hints() => PlayByHints("Level62");
@@ -255,12 +233,16 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         }
         // The arrow may have flown the camera out first; a player goes when it has stopped.
         Settle();
+        // The level may have moved on meanwhile to an open way out, which a player takes rather than an old arrow.
+        if (OpenExit() != null) return;
         for (int tries = 0; view != null && Current.currentView != view; tries++)
         {
             Assert.True(tries < 3, Stuck($"'{view.gameObject.name}' of the hinted part cannot be reached from {Where()}"));
             WalkTo(view);
             Settle();
         }
+        // The arrow gone on the way there: nothing to follow, the player asks again.
+        if (Current.hint != h) return;
         int again = trail.Count(t => t == trail[^1]);
         switch (c)
         {
@@ -269,6 +251,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 Assert.True(held != null, Stuck($"the hint names '{h.item}', which is not in the bar"));
                 WaitFor(() => held!.isEnabled, 1f, $"'{h.item}' never settled in the bar");
                 level.DropHeld(target, h.item);
+                break;
+            case BaseComponent part when ShownDragEnd() is { } end:
+                DragWhereShown(part, end);
                 break;
             case DragRotator r:
                 TurnToEnd(r, TowardFarEnd(r) * Way(again));
@@ -334,6 +319,20 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             last = s.progress;
         }
         level.Up(finger);
+    }
+
+    /// <summary>Where the arrow shows a part must be dragged to: the place it stands at, on the screen; null for another gesture.</summary>
+    private static Vector2? ShownDragEnd() =>
+        LevelUI.instance?.hintArrow is { active: true, gesture: HintArrow.Gesture.Drag } arrow ? arrow.footprint.center : null;
+
+    /// <summary>The part taken where a finger takes it and drawn to the shown place, held there a moment, let go.</summary>
+    private void DragWhereShown(BaseComponent part, Vector2 end)
+    {
+        var p = level.PressPoint(part);
+        level.Down(p);
+        for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
+        for (int i = 0; i < 20; i++) level.Move(end);
+        level.Up(end);
     }
 
     /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>

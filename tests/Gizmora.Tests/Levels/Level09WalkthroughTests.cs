@@ -79,7 +79,8 @@ public sealed class Level09WalkthroughTests : LevelWalkthroughTest
         Go(scene.bolts);
         level.Drop(scene.wrenchTarget, Level09Scene.WrenchItem);
         WaitFor(() => scene.wrenchTurn.isEnabled, 2f, "the wrench never sat on the bolt");
-        level.Turn(scene.wrenchTurn, 350f, steps: 14);
+        // Clockwise on the screen, as the wrench turns.
+        level.Turn(scene.wrenchTurn, -350f, steps: 14);
         WaitFor(() => scene.bar.isEnabled && !scene.bolts.usedWrench!.activeSelf, 3f, "the bolt never came out");
         level.Slide(scene.bar, 1f);
         WaitFor(() => !scene.bar.isEnabled && !scene.bolts.blockerRigidbody!.isKinematic, 2f, "the bar never fell away");

@@ -219,6 +219,31 @@ public sealed class Level30Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_freed_crane_s_goal_is_the_nearest_window_still_holding_its_fuse_and_none_once_all_are_taken()
+    {
+        Start();
+        RaisedCrane();
+        s.craneView.HandleViewEvent(Events.ViewEventType.Action, s.gearsView, null);
+        var snaps = Level30Scene.CraneWindowSnaps;
+        // Risen at the back (0 degrees), the nearest window is the last one, at 240.
+        Assert.Equal(snaps[2], s.crane.targetSnapPosition);
+        Assert.Equal(1, s.crane.WorkingSign());
+        SnapCrane(snaps[2]);
+        s.fuses[2].OnAction();
+        Run(0.2f);
+        Assert.Equal(snaps[1], s.crane.targetSnapPosition);
+        Assert.Equal(-1, s.crane.WorkingSign());
+        SnapCrane(snaps[1]);
+        s.fuses[1].OnAction();
+        Run(0.2f);
+        Assert.Equal(snaps[0], s.crane.targetSnapPosition);
+        SnapCrane(snaps[0]);
+        s.fuses[0].OnAction();
+        Run(0.2f);
+        Assert.Equal(-1, s.crane.targetSnapPosition);
+    }
+
+    [Fact]
     public void At_each_window_snap_the_crane_reaches_out_over_that_window()
     {
         Start();

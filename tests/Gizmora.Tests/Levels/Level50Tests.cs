@@ -185,6 +185,43 @@ public sealed class Level50Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_stick_s_hint_asks_for_the_push_that_brings_the_claw_over_the_robot_s_loop_and_the_button_once_there()
+    {
+        Begin();
+        s.clawView.UpdateJoystickLimits();
+        var view = s.clawView;
+        var j = s.joystick;
+        var path = view.robotPath.transform;
+        var middle = Vector3.Zero;
+        for (int i = 0; i < path.childCount; i++) middle += path.GetChild(i).position;
+        middle /= path.childCount;
+        // At its aim the hand hangs over the loop's middle; the search leaves the crane as it was.
+        Assert.Equal((0.5f, 0f), (j.xProgress, j.yProgress));
+        (j.xProgress, j.yProgress) = (view.aimX, view.aimY);
+        j.UpdateCrane();
+        var h = view.hand.transform.position;
+        Assert.True(new Vector2(h.X - middle.X, h.Z - middle.Z).Length() < 0.3f, $"at its aim the hand hangs at {h}, the loop's middle is {middle}");
+
+        // Short of its reach: the stick is hinted, its goal beside it the way that reaches out, the button is not.
+        j.yProgress = view.aimY - 0.3f;
+        Run(0.1f);
+        Assert.True(j.hintEnabled);
+        Assert.False(s.grabButton.hintEnabled);
+        var way = j.transform.parent!.InverseTransformVector(view.stickGoal.position - j.collider!.bounds.center);
+        Assert.True(way.Z * (j.maxPosition.Z - j.minPosition.Z) > 0f, $"the goal lies {way} from the knob, not the way that reaches out");
+        // Past its reach it is asked back.
+        j.yProgress = view.aimY + 0.3f;
+        Run(0.1f);
+        way = j.transform.parent!.InverseTransformVector(view.stickGoal.position - j.collider!.bounds.center);
+        Assert.True(way.Z * (j.maxPosition.Z - j.minPosition.Z) < 0f, $"the goal lies {way} from the knob, not the way that draws in");
+        // Over the loop: the grab button is the hint.
+        (j.xProgress, j.yProgress) = (view.aimX, view.aimY);
+        Run(0.1f);
+        Assert.False(j.hintEnabled);
+        Assert.True(s.grabButton.hintEnabled);
+    }
+
+    [Fact]
     public void A_press_while_the_claw_drops_does_nothing_and_the_controls_come_back_after_a_miss()
     {
         Begin();

@@ -32,6 +32,35 @@ public sealed class Level60WindowTests : LevelWindowTest<Level60Scene>
     }
 
     [WindowFact]
+    public void The_paddle_s_hint_arrow_stands_at_its_chest_slot_coming_from_the_paddle()
+    {
+        BootToLevel();
+        var robot = scene.robotView;
+        Open(robot);
+        scene.level.DeactivateHint(null);
+        var hint = new Hint();
+        hint.SetData(scene.leftPaddle, robot.id);
+        scene.level.ActivateHint(hint);
+        window.Step(2);
+        var shot = window.Capture("level60-hint-paddle-to-slot");
+        var hud = LevelUI.instance!;
+        var arrow = hud.hintArrow!;
+        var slot = cam.WorldToScreenPoint(robot.leftSlot.transform.position);
+        var paddle = cam.WorldToScreenPoint(scene.leftPaddle.collider!.bounds.center);
+        var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(arrow, arrow.footprint, Gizmora.Tests.UI.HintArrowPicture.Covers(hud));
+        var gesture = arrow.gesture;
+        var footprint = arrow.footprint;
+        scene.level.DeactivateHint(null);
+        Assert.Equal(HintArrow.Gesture.Drag, gesture);
+        Assert.True(Vector2.Distance(footprint.center, new Vector2(slot.X, slot.Y)) < 2f, $"{shot.Path}: the arrow shows {footprint.center}, the slot is at {slot}");
+        var toSlot = Vector2.Normalize(new Vector2(slot.X - paddle.X, slot.Y - paddle.Y));
+        Assert.True(Vector2.Dot(-new Vector2(up.X, up.Y), toSlot) > 0.7f, $"{shot.Path}: the arrow points {-up}, the paddle goes {toSlot}");
+        Assert.True(faults.Count == 0, $"{shot.Path}: the arrow for the paddle " + string.Join("; ", faults.Take(3)));
+        Sees(shot, arrow.straight!.position, c => Snapshot.Distance(c, UiLook.Accent) < 0.25f, "the hint arrow");
+    }
+
+    [WindowFact]
     public void The_paddles_on_the_chest_shock_the_robot_open_on_its_disk()
     {
         BootToLevel();

@@ -268,6 +268,9 @@ public sealed class Level09Scene : LevelScene<Level09>
         turn.axis = Vector3.UnitX;
         turn.minAngle = 0f;
         turn.maxAngle = WrenchTurn;
+        // The bolt backs out one way only: its goal is the whole turn, so the hint shows that way. Its axis points away
+        // from the close-up's camera, so it follows the finger round the bolt only reversed.
+        (turn.snap, turn.snapAngles, turn.targetSnapPosition, turn.reverse) = (false, new[] { 0f, WrenchTurn }, 1, true);
         turn.reactOnTap = false;
         turn.isEnabled = false;
         view.wrenchRotator = turn;
@@ -301,6 +304,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         handle.minDragLimits = new Vector3(PlugShutMin, 0.3f, view.plugDefaultPosition.Z);
         handle.maxDragLimits = new Vector3(1.9f, 2.5f, view.plugDefaultPosition.Z);
         handle.hintEnabled = false;
+        handle.dragGoal = robot.Point("Socket");
         handle.gameObject.SetActive(false);
         cord.rope.gameObject.SetActive(false);
         cord.anchor.gameObject.SetActive(false);

@@ -65,6 +65,7 @@ public class CraneView30 : View
             crane.reactOnTap = true;
             crane.hasHint = true;
             crane.hintEnabled = true;
+            AimAtFuse(null);
         }
     }
 
@@ -92,6 +93,7 @@ public class CraneView30 : View
         {
             batteriesTaken++;
             if (batteriesTaken <= 2) crane.hintEnabled = true;
+            AimAtFuse(component);
         }
     }
 
@@ -127,5 +129,23 @@ public class CraneView30 : View
             windows[w].Open(true);
         }
         lastSnap = snap;
+        AimAtFuse(null);
+    }
+
+    /// <summary>
+    /// The crane's goal, which its hint shows the way to: the snap of the nearest window that still holds its fuse
+    /// (<paramref name="taken"/> is one just picked up); none once all are taken.
+    /// </summary>
+    public void AimAtFuse(BaseComponent? taken)
+    {
+        int goal = -1;
+        float best = float.MaxValue;
+        for (int i = 0; i < windows.Length && i < matchingPositions.Length; i++)
+        {
+            if (!windows[i].HasFuse || windows[i].fuse == taken || matchingPositions[i] >= crane.snapAngles.Length) continue;
+            float d = MathF.Abs(Mathx.DeltaAngle(crane.currentAngle, crane.snapAngles[matchingPositions[i]]));
+            if (d < best) (goal, best) = (matchingPositions[i], d);
+        }
+        crane.targetSnapPosition = goal;
     }
 }

@@ -88,6 +88,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         plug.updateRotation = false;
         plug.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
         plug.hintEnabled = false;
+        plug.dragGoal = engineView.contact.transform;
         engineView.plug = plug;
         Ground(engineView, 6f);
 

@@ -87,6 +87,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         (cableEnd, cableRope) = PlugCable(socket);
         var hand = robot.Point("Hand");
         robotView.robotArm = RideRig.Place(b, cableEnd.transform, RobotView39.CableEndPlacePos, hand).frame.gameObject;
+        cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.cableEnd = cableEnd;
         cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.electricity = Enumerable.Range(0, BoltCount)

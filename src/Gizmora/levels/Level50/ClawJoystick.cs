@@ -43,6 +43,8 @@ public class ClawJoystick : BaseComponent
         var cam = Camera.main;
         if (cam == null) return;
         dragging = true;
+        // The stick reports nothing to its listeners, but taking it is the player's deed: a hint on it was followed.
+        Level.instance?.HintEvent(this);
         screenPoint = cam.WorldToScreenPoint(transform.position);
         offset = transform.localPosition - FingerInParent(cam);
         mouseStartPosition = Input.mousePosition;

@@ -33,6 +33,13 @@ public class ClawMachineView : View
     public float grabThreshold = 1.4f;
     public Vector3[] robotWaypoints = Array.Empty<Vector3>();
     public bool doPatrol = true;
+    /// <summary>Where the stick's hint asks it to be pushed, beside it in its own space.</summary>
+    public Transform stickGoal = null!;
+    /// <summary>The stick's settings that bring the claw over the middle of the robot's loop, found as the controls rise.</summary>
+    public float aimX = 0.5f, aimY;
+    public bool aimed;
+    /// <summary>How near its aim the claw grabs the passing robot, in the stick's progress.</summary>
+    public const float AimTolerance = 0.04f;
     public bool robotGrabbed;
     public float handSpeed = 0.6f;
     public float grabExtension = -20f, grabCollapse = 60f;
@@ -92,7 +99,77 @@ public class ClawMachineView : View
         lever.minPosition.Y = lever.maxPosition.Y = lever.targetPosition.Y = lever.startPosition.Y = y;
         lever.Enable(true, true);
         grabButton.Enable(true, true);
+        FindAim();
     }
+
+    /// <summary>
+    /// The stick's turn and reach that bring the hand nearest over the middle of the robot's loop, tried on the crane
+    /// itself and put back.
+    /// </summary>
+    public void FindAim()
+    {
+        var path = robotPath.transform;
+        if (path.childCount == 0) return;
+        var middle = Vector3.Zero;
+        for (int i = 0; i < path.childCount; i++) middle += path.GetChild(i).position;
+        middle /= path.childCount;
+        var (x, y) = (lever.xProgress, lever.yProgress);
+        float Off(float tx, float ty)
+        {
+            (lever.xProgress, lever.yProgress) = (tx, ty);
+            lever.UpdateCrane();
+            var h = hand.transform.position;
+            return new Vector2(h.X - middle.X, h.Z - middle.Z).Length();
+        }
+        float best = float.MaxValue;
+        for (int i = 0; i <= 50; i++)
+            for (int j = 0; j <= 50; j++)
+            {
+                float d = Off(i / 50f, j / 50f);
+                if (d < best) (best, aimX, aimY) = (d, i / 50f, j / 50f);
+            }
+        (lever.xProgress, lever.yProgress) = (x, y);
+        lever.UpdateCrane();
+        aimed = true;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        AimStick();
+    }
+
+    /// <summary>
+    /// While the controls wait, the hint asks for the stick pushed the way that brings the claw over the robot's loop
+    /// (farther the farther it is off), and for the grab button once it is there.
+    /// </summary>
+    public void AimStick()
+    {
+        if (!aimed || stickGoal == null || robotGrabbed || !lever.isEnabled || lever.dragging) return;
+        float turn = aimX - lever.xProgress, reach = aimY - lever.yProgress;
+        bool over = MathF.Abs(turn) < AimTolerance && MathF.Abs(reach) < AimTolerance;
+        lever.hintEnabled = !over;
+        grabButton.hintEnabled = over;
+        // One way at a time, as the stick takes it: the farther off first. The knob a finger holds moves with the stick.
+        var by = Vector3.Zero;
+        if (MathF.Abs(turn) >= MathF.Abs(reach)) by.X = Push(turn) * (lever.maxPosition.X - lever.minPosition.X) / 2f;
+        else by.Z = Push(reach) * (lever.maxPosition.Z - lever.minPosition.Z) / 2f;
+        var knob = lever.collider != null ? lever.collider.bounds.center : lever.transform.position;
+        var parent = lever.transform.parent;
+        var along = parent != null ? parent.TransformVector(by) : by;
+        // The finger moves across the screen: a way that runs partly into it needs the longer stroke across.
+        if (Camera.main is { } cam)
+        {
+            var forward = cam.transform.forward;
+            var across = along - forward * Vector3.Dot(along, forward);
+            float a2 = along.LengthSquared(), c2 = across.LengthSquared();
+            if (c2 > 1e-8f) along = across * MathF.Min(a2 / c2, 6f);
+        }
+        stickGoal.position = knob + along;
+    }
+
+    /// <summary>How far off its middle the stick is asked to go, as a share of its travel, for an error in its progress.</summary>
+    private static float Push(float error) => MathF.Sign(error) * Math.Clamp(MathF.Abs(error) * 2.5f, 0.35f, 1f);
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {

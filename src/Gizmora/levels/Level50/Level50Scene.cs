@@ -152,6 +152,8 @@ public sealed class Level50Scene : LevelScene<Level50>
         // the stick is pushed.
         (joystick.minPosition, joystick.maxPosition) = (new Vector3(-StickTravel, 0f, StickTravel), new Vector3(StickTravel, 0f, -StickTravel));
         clawView.lever = joystick;
+        clawView.stickGoal = b.Object("StickGoal", joystick.transform.localPosition, null, joystick.transform.parent).transform;
+        joystick.dragGoal = clawView.stickGoal;
         grabButton = b.Wire<Touchable>(clawView, machine, "Button", clawView.buttonId);
         (grabButton.destroyAfterAction, grabButton.isEnabled) = (false, false);
         clawView.grabButton = grabButton;

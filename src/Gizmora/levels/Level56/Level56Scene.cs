@@ -267,6 +267,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         var target = b.Object("HookTarget", Vector3.Zero, null, ring);
         target.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         winchView.hookTarget = target;
+        hook.dragGoal = target.transform;
         winchView.robotHook = robotHook;
         winchView.ball = ball;
         winchView.chainHandle = chainHandle;

@@ -310,6 +310,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var frame = RideRig.Place(b, handle.transform, bulbView.plugTarget, socketPoint).frame;
         handle.dragPlanePosition!.SetParent(frame, true);
         handle.isEnabled = false;
+        handle.dragGoal = socketPoint;
         handle.transform.localPosition = LightBulbView61.PlugLaid + new Vector3(0.3f, 0f, -0.2f);
         rope.SetActive(false);
         (bulbView.plugGround, bulbView.usedRope) = (handle, rope);

@@ -31,12 +31,17 @@ public class RobotTankView : View
     public const float DrainedZ = 0.15f, DrainDelay = 0.5f, DrainTime = 3f;
     public const float RingDownZ = -0.194f, GlassDownZ = 0.385f, CapsuleTopZ = 2.567f, CapsuleDelay = 2f, RingTime = 1f, CapsuleTime = 4f;
     public const float DropTime = 1f, ShowItemDelay = 0.7f;
+    /// <summary>From the tool's drop to the unlocked tank, whose end flies the camera to the freed robot.</summary>
+    public const float UnlockSequence = ToolDelay + ToolTime + TopDelay + TopTime + UnlockedDelay;
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId == toolTargetId)
         {
+            // The sequence ends by taking the player to the freed robot: the finger waits for it, rather than going
+            // elsewhere to be pulled back.
+            level?.Lock(true, UnlockSequence + 1f);
             usedTool.transform.LocalMoveZ(toolTarget, ToolTime).SetDelay(ToolDelay).SetEase(Ease.InBack).OnComplete(RotateTool);
             SoundEngine.instance?.PlaySound("wrench", 1f, ToolTime);
         }

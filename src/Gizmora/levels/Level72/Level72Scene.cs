@@ -166,6 +166,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         consoleView.plug = plug;
         consoleView.plugConsole = console.Pivot("PlugConsole").gameObject;
         consoleView.contact = contact;
+        plug.dragGoal = contact.transform;
         machine.SetActive(false);
 
         // ---- the booth, its blinds over the lighter and the extinguisher ----
