@@ -42,8 +42,8 @@ public sealed class Level07Scene : LevelScene<Level07>
 
     public Level07Scene() : base(SceneName, 7, LevelSettings.ChapterType.Industrial)
     {
-        // The stage is seen from its open side, 30 degrees left of the first pose to 75 right.
-        Orbit(30f, 75f);
+        // The stage is seen from its open side, 75 degrees left of the first pose to 30 right: the barrels at the front left clear the robot's corner from the far left.
+        Orbit(75f, 30f);
         // ---- the back wall and the split steel door ----
         Scenery(Props.BrickWall(2.7f, 4.4f), Spot(new Vector2(-4.85f, 3.85f)), name: "WallLeft");
         Scenery(Props.BrickWall(4.7f, 4.4f), Spot(new Vector2(3.85f, 3.85f)), name: "WallRight");

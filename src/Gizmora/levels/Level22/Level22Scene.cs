@@ -20,7 +20,7 @@ public sealed class Level22Scene : LevelScene<Level22>
 
     private static class Spots
     {
-        public static readonly Vector2 Console = new(-4.7f, -1.4f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -2f);
+        public static readonly Vector2 Console = new(-6.2f, -1.4f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -2f);
         public static readonly Vector2 PlatformDesk = new(3.6f, 6.9f), Boiler = new(-4.6f, 6.4f), Door = new(-0.8f, 8.3f);
     }
 

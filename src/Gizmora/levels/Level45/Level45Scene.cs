@@ -49,8 +49,8 @@ public sealed class Level45Scene : LevelScene<Level45>
 
     public Level45Scene() : base(SceneName, 45, LevelSettings.ChapterType.Wastelands)
     {
-        // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
-        Orbit(45f, 75f);
+        // The stage is seen from its open side, 75 degrees left of the first pose to 45 right: the crate and the tools at the front left clear the robot's corner from the far left.
+        Orbit(75f, 45f);
         var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
