@@ -104,7 +104,8 @@ public sealed class Level22Scene : LevelScene<Level22>
             Level22.RobotCutSceneAgain, controlsView, id: level.robotCutSceneId);
         breakRocksCutScene = CutScene("BreakRocksCutScene", Spot(new Vector2(-2.6f, 1.3f), 2f),
             Spot(new Vector2(-0.6f, -2.4f), 3.4f), BreakRocksTime, controlsView, id: level.breakRocksCutSceneId);
-        lineCutScene = CutScene("LineCutScene", Spot(new Vector2(1f, 0f), 1f), Spot(new Vector2(1f, -5.6f), 4.6f),
+        // Looking a little right along the line, so the press and the cart at its end stand clear of the bar.
+        lineCutScene = CutScene("LineCutScene", Spot(new Vector2(2f, 0f), 1f), Spot(new Vector2(2f, -5.6f), 4.6f),
             RobotControlsView.LineEmptyTime, controlsView, id: level.lineCutSceneId);
         controlsView.lineCutScene = lineCutScene;
 
