@@ -56,12 +56,12 @@ public class OverviewSightTests : LevelWalkthroughTest
     };
 
     /// <summary>The overview's hotspots seen whole from none of the camera's snap angles, each with what stood in the way at each.</summary>
-    internal List<string> NeverSeen(HudLayout.Screen? screen = null)
+    internal List<string> NeverSeen()
     {
         var level = Current;
         var cam = GameCamera.instance!.mainCamera!;
         var camera = GameCamera.instance!;
-        var frame = screen ?? HudLayout.Screens[0];
+        var frame = HudLayout.Screens[0];
         // Every hotspot of the overview, also those a later step switches on: where it will stand is where it stands now.
         var hotspots = level.views.Where(v => v != null && v.parent == null && v.interactable is { collider: not null })
             .Select(v => v.interactable!).Distinct().ToList();
