@@ -45,6 +45,9 @@ public sealed class Level22Scene : LevelScene<Level22>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 90 right.
         Orbit(45f, 90f);
+        // The mine runs from the console on the left to the press and its cart on the right: from a little farther
+        // off both ends stand clear of the robot's corner, the bar and the help button.
+        OrbitFarther(5f);
         var floor = Put(Props.CrystalMineFloor(), Spot(Vector2.Zero), 0f, "MineFloor");
         Ground(new Vector3(0f, -0.1f, 3.4f), new Vector3(14f, 0.1f, 11.2f));
 
