@@ -61,7 +61,12 @@ public class AuthoringCheckTests : GameTest
             s => s.b.Object("Pane", s.view.transform.InverseTransformPoint(s.InFront(Props.Crate(0.1f), 0.3f).transform.position), new Vector3(1f, 1f, 0.05f), s.view.transform) },
         { "in view 'ShelfView', 'doorKey' lies under the inventory bar (16:9)", s => s.key.transform.localPosition = new Vector3(3.05f, 0f, 0f) },
         { "in view 'ShelfView', 'doorKey' is outside the frame (4:3)", s => s.key.transform.localPosition = new Vector3(3.05f, 0f, 0f) },
-        { "in view 'ShelfView', 'doorKey' is 11 px across, too small to touch", s => s.key.transform.localScale = new Vector3(0.2f) },
+        // A physics body keeps its collider, its shape in the simulation, so nothing widens its touch area.
+        { "in view 'ShelfView', 'doorKey' is 11 px across, too small to touch", s =>
+            {
+                s.key.transform.localScale = new Vector3(0.2f);
+                s.key.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+            } },
         { "in view 'ShelfView', 'doorKey' is outside the frame", s => s.key.transform.localPosition = new Vector3(0f, 4f, 0f) },
     };
 
@@ -72,6 +77,30 @@ public class AuthoringCheckTests : GameTest
         Assert.Empty(new Shelf().b.CheckSight());
         var problems = new Shelf(spoil).b.CheckSight();
         Assert.True(problems.Contains(expected), string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_touch_area_narrower_than_a_finger_is_widened_across_the_line_of_sight_while_the_part_looks_the_same()
+    {
+        var plain = new Shelf();
+        var small = new Shelf(s => s.key.transform.localScale = new Vector3(0.2f));
+        Assert.DoesNotContain(small.b.CheckSight(), p => p.Contains("too small", StringComparison.Ordinal));
+        var box = small.key.GetComponent<BoxCollider>()!;
+        var eye = small.view.GetComponentInChildren<Camera>(true)!;
+        foreach (var screen in HudLayout.Screens)
+        {
+            var look = new SightCheck.ViewEye(small.view, eye, screen);
+            var corners = OrientedBox.Of(box).Corners().Select(look.ToScreen).ToList();
+            float across = MathF.Min(corners.Max(c => c.X) - corners.Min(c => c.X), corners.Max(c => c.Y) - corners.Min(c => c.Y)) * 720f / screen.height;
+            Assert.True(across >= SightCheck.MinimumPixels, $"the key's touch area is {across:0} px across on {screen.name}");
+        }
+        // Only the touch area grew, across the line of sight: the model is as small as it was made, and the box keeps
+        // its depth (the key a finger across as built keeps the box it was given).
+        Assert.Equal(0.1f, small.key.GetComponentInChildren<Renderer>()!.bounds.size.X / plain.key.GetComponentInChildren<Renderer>()!.bounds.size.X, 3);
+        var built = plain.key.GetComponent<BoxCollider>()!.size;
+        var grown = new[] { box.size.X / built.X, box.size.Y / built.Y, box.size.Z / built.Z };
+        Assert.Equal(2, grown.Count(g => g > 1.5f));
+        Assert.Equal(1f, grown.Min(), 3);
     }
 
     [Fact]

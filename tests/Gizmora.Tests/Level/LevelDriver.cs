@@ -280,6 +280,12 @@ public sealed class LevelDriver
             {
                 TapHotspot(hotspot);
             }
+            else if (L.currentView == null && target.parent == null && hotspot is { isEnabled: true, isActivated: true, collider: not null })
+            {
+                // Out of reach from where the overview rests: a player swipes round to it.
+                this.LookFor(hotspot);
+                continue;
+            }
             else if (target.parent != null && target.parent.components.Find(c => c is OpenView o && o.viewId == target.id) is OpenView spot)
             {
                 NavigateTo(target.parent);

@@ -312,6 +312,7 @@ public partial class LevelBuilder : ILevelScene
         level.views = views.OrderBy(v => v.id).ToArray();
         level.interactables = hotspots.OrderBy(h => h.id).ToArray();
         if (barItems.Count > 0) level.items = barItems.ToArray();
+        TouchAreas.Widen(level.views);
         return level;
     }
 }

@@ -51,6 +51,8 @@ public sealed class Level01Scene : LevelScene<Level01>
 
     public Level01Scene() : base(SceneName, 1, LevelSettings.ChapterType.Beach)
     {
+        // Seen a little farther round: the sandcastle and the plane's engine at the front left clear the robot's corner from the far left.
+        Orbit(60f, 45f);
         // The seaplane: its engine, the oil can that pours over it, and the hatch with the door's battery behind it.
         plane = Scenery(Props.Seaplane(), Spot(Spots.Plane), name: "Seaplane", scale: PlaneScale);
         var engine = plane.Pivot("Turbine");

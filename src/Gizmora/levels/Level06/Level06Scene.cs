@@ -65,8 +65,8 @@ public sealed class Level06Scene : LevelScene<Level06>
 
     public Level06Scene() : base(SceneName, 6, LevelSettings.ChapterType.Beach)
     {
-        // The stage is seen from its open side, 45 degrees left of the first pose to 60 right.
-        Orbit(45f, 60f);
+        // The stage is seen from its open side, 90 degrees left of the first pose to 60 right: the wheel and the crate at the front left clear the robot's corner from the far left.
+        Orbit(90f, 60f);
         // ---- the wheel on its pipe, and the pool it fills ----
         wheelView = CloseUp<WheelView06>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 0.9f),
             id: level.wheelViewId);

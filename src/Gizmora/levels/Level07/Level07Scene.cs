@@ -20,7 +20,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
         public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.5f, 0.8f), Boiler = new(5.75f, 1.05f);
-        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.3f, 0.5f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.3f, 1.5f);
     }
 
     public readonly LeversView07 leversView;

@@ -22,8 +22,8 @@ public sealed class Level09Scene : LevelScene<Level09>
     {
         public static readonly Vector2 Container = new(-4f, 0.6f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
         public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
-        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-5.8f, 1.9f), Barrels = new(1.9f, 3.9f);
-        public static readonly Vector2 Lamp = new(-2.8f, -2.2f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-6.3f, 1.9f), Barrels = new(1.9f, 3.9f);
+        public static readonly Vector2 Lamp = new(-2.3f, -2.2f);
     }
     // The robot's socket and its plug's hook are world points of the script: the robot's dock stands so they are there.
     private const float DockHeight = 0.144f;

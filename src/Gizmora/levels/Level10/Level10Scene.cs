@@ -50,6 +50,8 @@ public sealed class Level10Scene : LevelScene<Level10>
 
     public Level10Scene() : base(SceneName, 10, LevelSettings.ChapterType.Industrial)
     {
+        // Seen a little farther round: the petrol tap at the front left clears the robot's corner from the far ends.
+        Orbit(60f, 60f);
         b.HandsOut(PetrolTapView.FullBucket, RobotView10.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----

@@ -46,8 +46,8 @@ public sealed class Level15Scene : LevelScene<Level15>
 
     public Level15Scene() : base(SceneName, 15, LevelSettings.ChapterType.Industrial)
     {
-        // The stage is seen from its open side, 30 degrees left of the first pose to 45 right.
-        Orbit(30f, 45f);
+        // The stage is seen from its open side, 60 degrees left of the first pose to 60 right: the melting machine clears the robot's corner from the far ends.
+        Orbit(60f, 60f);
         // ---- the assembly machine, its puzzle console and its lamps ----
         machine = Put(Props.OilMachine(), Spot(Spots.Machine), 0f, "OilMachine");
         machineView = CloseUp<OilMachineView>("OilMachineView", On(machine, new Vector3(0.3f, 1.1f, -0.3f)), 4.2f, new Vector3(3f, 2.3f, 1.2f),

@@ -20,7 +20,7 @@ public sealed class Level22Scene : LevelScene<Level22>
 
     private static class Spots
     {
-        public static readonly Vector2 Console = new(-4.7f, -1.4f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -2f);
+        public static readonly Vector2 Console = new(-6.2f, -1.4f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -2f);
         public static readonly Vector2 PlatformDesk = new(3.6f, 6.9f), Boiler = new(-4.6f, 6.4f), Door = new(-0.8f, 8.3f);
     }
 
@@ -45,6 +45,9 @@ public sealed class Level22Scene : LevelScene<Level22>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 90 right.
         Orbit(45f, 90f);
+        // The mine runs from the console on the left to the press and its cart on the right: from a little farther
+        // off both ends stand clear of the robot's corner, the bar and the help button.
+        OrbitFarther(5f);
         var floor = Put(Props.CrystalMineFloor(), Spot(Vector2.Zero), 0f, "MineFloor");
         Ground(new Vector3(0f, -0.1f, 3.4f), new Vector3(14f, 0.1f, 11.2f));
 
@@ -104,7 +107,8 @@ public sealed class Level22Scene : LevelScene<Level22>
             Level22.RobotCutSceneAgain, controlsView, id: level.robotCutSceneId);
         breakRocksCutScene = CutScene("BreakRocksCutScene", Spot(new Vector2(-2.6f, 1.3f), 2f),
             Spot(new Vector2(-0.6f, -2.4f), 3.4f), BreakRocksTime, controlsView, id: level.breakRocksCutSceneId);
-        lineCutScene = CutScene("LineCutScene", Spot(new Vector2(1f, 0f), 1f), Spot(new Vector2(1f, -5.6f), 4.6f),
+        // Looking a little right along the line, so the press and the cart at its end stand clear of the bar.
+        lineCutScene = CutScene("LineCutScene", Spot(new Vector2(2f, 0f), 1f), Spot(new Vector2(2f, -5.6f), 4.6f),
             RobotControlsView.LineEmptyTime, controlsView, id: level.lineCutSceneId);
         controlsView.lineCutScene = lineCutScene;
 

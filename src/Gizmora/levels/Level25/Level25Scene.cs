@@ -49,6 +49,8 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     public Level25Scene() : base(SceneName, 25, LevelSettings.ChapterType.Futuristic)
     {
+        // Seen a little farther round: the giant bolt at the front left clears the robot's corner from the far left.
+        Orbit(90f, 45f);
         // ---- the giant bolt (0): it turns out of its anchor along the world's z, so the block is squared to the world ----
         var anchor = Put(Props.LaunchBoltAnchor(), Spot(Spots.Anchor), -LevelBuilder.FrontYaw, "BoltAnchor");
         boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.8f, 1.8f, 1.8f), id: 0);

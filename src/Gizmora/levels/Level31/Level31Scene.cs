@@ -43,6 +43,8 @@ public sealed class Level31Scene : LevelScene<Level31>
 
     public Level31Scene() : base(SceneName, 31, LevelSettings.ChapterType.Beach)
     {
+        // Seen a little farther round: the fisher's box at the front left clears the robot's corner from the far left.
+        Orbit(90f, 45f);
         b.HandsOut(LitItem);
         b.BarItem(LitItem, Props.BayDynamite(lit: true));
         Put(Props.Island(seed: 31, grass: new[] { (-5.5f, 3.5f, 1.4f), (6.5f, 0.5f, 1.2f) }), Vector3.Zero, 0f, "Island");

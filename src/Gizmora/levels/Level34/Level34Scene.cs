@@ -23,9 +23,9 @@ public sealed class Level34Scene : LevelScene<Level34>
 
     private static class Spots
     {
-        public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-3.8f, 3f), Gear = new(4.2f, 3.2f);
-        public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, -1.2f);
-        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 5f);
+        public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 3f), Gear = new(4.2f, 3.2f);
+        public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, 0.3f);
+        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 6f);
     }
 
     public readonly EngineView34 engineView;

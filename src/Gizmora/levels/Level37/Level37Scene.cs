@@ -46,6 +46,8 @@ public sealed class Level37Scene : LevelScene<Level37>
 
     public Level37Scene() : base(SceneName, 37, LevelSettings.ChapterType.Beach)
     {
+        // Seen a little farther round: the kid at the front left clears the robot's corner from the far left.
+        Orbit(60f, 45f);
         Put(Props.Island(seed: 37, grass: new[] { (-6f, 3.6f, 1.2f), (6.6f, 1f, 1.1f) }), Vector3.Zero, 0f, "Island");
         // What falling coconuts and tentacles land on; it takes no taps.
         var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
@@ -104,7 +106,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         // ---- the caged kraken (1) ----
         cage = Put(Props.SandyCage(), Spot(Spots.Cage), 0f, "Cage");
         krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(0.5f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1);
-        Aim(krakenView, On(cage, new Vector3(0.6f, 2.6f, -5.4f)));
+        // Near enough that each coconut on the piles is a finger across.
+        Aim(krakenView, On(cage, new Vector3(0.6f, 2.33f, -4.68f)));
         kraken = b.Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
         krakenView.tentacles = tentacles;

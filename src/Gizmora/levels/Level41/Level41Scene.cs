@@ -47,6 +47,9 @@ public sealed class Level41Scene : LevelScene<Level41>
 
     public Level41Scene() : base(SceneName, 41, LevelSettings.ChapterType.Wastelands)
     {
+        // Seen a little farther round each way, so the laser is still watched from straight ahead (the middle snap):
+        // from the far left the tree comes out from behind the rock and clear of the robot's corner.
+        Orbit(60f, 60f);
         // What the raven's pieces and the crystals' shards land on; it takes no taps.
         var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;

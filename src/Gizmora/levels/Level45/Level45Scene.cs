@@ -24,9 +24,9 @@ public sealed class Level45Scene : LevelScene<Level45>
 
     private static class Spots
     {
-        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.8f, 1.2f), Crate = new(-5.2f, -1.8f);
+        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.8f, 1.2f), Crate = new(-3.2f, -1.3f);
         public static readonly Vector2 Camp = new(0.8f, -2.2f), Dozer = new(-1.3f, 4.4f), Vault = new(4f, 2.8f), GreenFuse = new(1.1f, 3.8f);
-        public static readonly Vector2 Tools = new(-4.6f, -0.5f), Well = new(5.2f, 1.4f);
+        public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(5.2f, 1.4f);
     }
 
     public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
@@ -275,6 +275,6 @@ public sealed class Level45Scene : LevelScene<Level45>
         foreach (var (x, z, s, seed) in new[] { (-7f, 1.8f, 1.2f, 2), (6.4f, -0.6f, 1f, 4), (-5.4f, 5.6f, 1.4f, 6), (6.4f, 5.8f, 1.3f, 9), (-1.6f, -3.6f, 0.5f, 5) })
             Scenery(Props.Rock(s, seed, Props.CanyonRock), Spot(new Vector2(x, z)), seed * 40f, "CanyonRock" + seed);
         Scenery(Props.Cactus(1.6f), Spot(new Vector2(4.6f, -1.8f)), name: "Cactus");
-        Scenery(Props.Cactus(1.2f), Spot(new Vector2(-3f, -2.6f)), name: "SmallCactus");
+        Scenery(Props.Cactus(1.2f), Spot(new Vector2(-5.4f, -2.2f)), name: "SmallCactus");
     }
 }

@@ -48,6 +48,8 @@ public sealed class Level50Scene : LevelScene<Level50>
 
     public Level50Scene() : base(SceneName, 50, LevelSettings.ChapterType.City)
     {
+        // Seen a little farther round: the fan at the front left clears the robot's corner from the far left.
+        Orbit(75f, 45f);
         // ---- the fan (0): its blocker pulled and its valve shut once the pipe feeds it ----
         var fanUnit = Put(Props.AlleyVentFan(), Spot(Spots.Fan), 15f, "VentFan");
         fanView = CloseUp<FanView>("FanView", On(fanUnit, new Vector3(0f, 0.3f, 0f)), 2.6f, new Vector3(1.8f, 1f, 1.8f), yaw: 15f, id: level.fanViewId);

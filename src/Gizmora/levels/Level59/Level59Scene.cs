@@ -44,6 +44,8 @@ public sealed class Level59Scene : LevelScene<Level59>
 
     public Level59Scene() : base(SceneName, 59, LevelSettings.ChapterType.Forest)
     {
+        // Seen from 45 degrees left of the first pose to 30 right: one of these snaps shows the tank and the hammer clear of the robot's corner.
+        Orbit(45f, 30f);
         // What the rock's pieces, the padlock and the small door fall onto; it takes no taps.
         b.Object("Ground", new Vector3(0f, -0.1f, 1f), new Vector3(30f, 0.2f, 30f), stage).layer = LayerMask.IgnoreRaycast;
 

@@ -5,7 +5,7 @@ namespace Gizmora;
 
 /// <summary>
 /// What a player must touch in a view, seen from the view's camera as the game flies there (on a 16:9 and on a
-/// 4:3 screen): it lies inside the frame, clear of the HUD, about a finger across (40 px at 720 px high), and
+/// 4:3 screen): it lies inside the frame, clear of the HUD, a finger across (48 px at 720 px high), and
 /// nothing stands in front of it, neither a collider that would take the tap nor a solid mesh that hides it.
 /// <para>
 /// A view owns the components it lists (it activates them; those it enables later count too) and the hotspots of
@@ -18,7 +18,8 @@ namespace Gizmora;
 /// </summary>
 public static class SightCheck
 {
-    public const float MinimumPixels = 40f;
+    /// <summary>A fingertip at 720 px high: a touch area narrower than this is hard to hit.</summary>
+    public const float MinimumPixels = 48f;
     private const float ReferenceHeight = 720f;
 
     public static void Run(List<string> problems, Level level, IReadOnlyList<View> views)
@@ -93,7 +94,7 @@ public static class SightCheck
         return () => undo.ForEach(u => u());
     }
 
-    private static Collider? ColliderOf(Behaviour target) =>
+    internal static Collider? ColliderOf(Behaviour target) =>
         target is BaseComponent { collider: { } c } ? c : target is Interactable { collider: { } h } ? h : target.GetComponent<Collider>();
 
     /// <summary>
@@ -156,11 +157,7 @@ public static class SightCheck
         foreach (var (cover, area) in screen.covers)
             if (area.Contains(centre) || Covered(rect, area) > 0.5f)
                 faults.Add($"'{name}' lies under {cover}");
-        float across = MathF.Min(rect.width, rect.height) * (ReferenceHeight / screen.height);
-        if (across < MinimumPixels)
-            faults.Add($"'{name}' is {across.ToString("0", CultureInfo.InvariantCulture)} px across, too small to touch");
-        if (!ArrowHasRoom(target, rect, screen, eye))
-            faults.Add($"the hint arrow has no room beside '{name}' clear of the HUD");
+        faults.AddRange(TouchFaults(target, rect, screen, eye.ToScreen));
 
         // Riding on a part its script moves (a lever that rises out of its desk, a case flipped over), the thing
         // stands where the script takes it, which the built scene does not show: only its frame and size count.
@@ -199,8 +196,22 @@ public static class SightCheck
         return faults;
     }
 
+    /// <summary>
+    /// What keeps a finger or the hint arrow off a thing with the given outline on the screen, wherever the camera
+    /// stands: too small to touch, or no room for the arrow beside it clear of the HUD.
+    /// </summary>
+    internal static IEnumerable<string> TouchFaults(Behaviour target, Rect rect, HudLayout.Screen screen, Func<Vector3, Vector3> toScreen)
+    {
+        string name = target.gameObject.name;
+        float across = MathF.Min(rect.width, rect.height) * (ReferenceHeight / screen.height);
+        if (across < MinimumPixels)
+            yield return $"'{name}' is {across.ToString("0", CultureInfo.InvariantCulture)} px across, too small to touch";
+        if (!ArrowHasRoom(target, rect, screen, toScreen))
+            yield return $"the hint arrow has no room beside '{name}' clear of the HUD";
+    }
+
     /// <summary>Whether the hint arrow, showing the thing's gesture, can stand beside it on the screen clear of the HUD.</summary>
-    private static bool ArrowHasRoom(Behaviour target, Rect rect, HudLayout.Screen screen, ViewEye eye)
+    private static bool ArrowHasRoom(Behaviour target, Rect rect, HudLayout.Screen screen, Func<Vector3, Vector3> toScreen)
     {
         if (target is BaseComponent { hasHint: false }) return true;
         var gesture = HintArrow.Gesture.Tap;
@@ -210,8 +221,8 @@ public static class SightCheck
         {
             var parent = slider.transform.parent;
             Vector3 World(Vector3 p) => parent != null ? parent.TransformPoint(p) : p;
-            var a = eye.ToScreen(World(slider.startPosition));
-            var b = eye.ToScreen(World(slider.endPosition));
+            var a = toScreen(World(slider.startPosition));
+            var b = toScreen(World(slider.endPosition));
             var d = new Vector2(b.X - a.X, b.Y - a.Y);
             if (d.Length() >= 4f)
             {
