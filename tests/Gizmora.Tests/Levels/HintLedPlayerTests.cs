@@ -20,6 +20,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public static TheoryData<string> Reaching => new()
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
+        "Level06",
+        "Level41",
+        "Level44",
+        "Level57",
+        "Level65",
     };
 
     [Theory]
@@ -28,9 +33,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the cart points into its ride cut-scene, where no finger reaches the view it names")]
     public void Level04_by_hints() => PlayByHints("Level04");
-
-    [Fact(Skip = "the hint at the hex floor's tiles comes back to a tile with no sign of the pattern it wants")]
-    public void Level06_by_hints() => PlayByHints("Level06");
 
     [Fact(Skip = "the hint at the crane's spindle comes back without the way it must turn")]
     public void Level07_by_hints() => PlayByHints("Level07");
@@ -83,12 +85,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the metal mouth offers nothing while the red key's target is open")]
     public void Level39_by_hints() => PlayByHints("Level39");
 
-    [Fact(Skip = "the hint at the laser's turn gives no sign of the setting it wants")]
-    public void Level41_by_hints() => PlayByHints("Level41");
-
-    [Fact(Skip = "the hint at the levers' knob gives no sign of the setting it wants")]
-    public void Level44_by_hints() => PlayByHints("Level44");
-
     [Fact(Skip = "the hint opens the door lock's view, whose 3D puzzle offers neither its next move nor a skip")]
     public void Level45_by_hints() => PlayByHints("Level45");
 
@@ -100,9 +96,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the winch's hook chain shows no place to drag it")]
     public void Level56_by_hints() => PlayByHints("Level56");
-
-    [Fact(Skip = "the hint at the pipe machine's knob gives no sign of the setting it wants")]
-    public void Level57_by_hints() => PlayByHints("Level57");
 
     [Fact(Skip = "the hint at the container door comes back while it will not slide")]
     public void Level58_by_hints() => PlayByHints("Level58");
@@ -122,10 +115,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the arrow machine's battery handle comes back with nothing moving on")]
     public void Level63_by_hints() => PlayByHints("Level63");
 
-    [Fact(Skip = "the hint at the rings gives no sign of the setting they want")]
-    public void Level65_by_hints() => PlayByHints("Level65");
-
-    [Fact(Skip = "the hint at the console pad points under its cover, and the knobs give no sign of their setting")]
+    [Fact(Skip = "the hint at the console's lever comes back to it with no sign of the place it wants")]
     public void Level68_by_hints() => PlayByHints("Level68");
 
     [Fact(Skip = "the hint at the bunker wheel comes back without the way it must turn")]
@@ -279,6 +269,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 WaitFor(() => held!.isEnabled, 1f, $"'{h.item}' never settled in the bar");
                 level.DropHeld(target, h.item);
                 break;
+            case Rotator r when SettingArrow() is { } arrow:
+                TurnToSetting(r, arrow); Run(0.5f);
+                break;
+            case Slider s when SettingArrow() is { mark: { } mark }:
+                level.Drag(s, mark - LevelDriver.ScreenPoint(s.transform.position), steps: 14);
+                break;
             case DragRotator r:
                 TurnToEnd(r, TowardFarEnd(r) * Way(again));
                 break;
@@ -286,13 +282,50 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 level.Turn(r, 300f * TowardFarEnd(r) * Way(again), steps: 32);
                 break;
             case Slider s:
-                level.Slide(s, s.progress < 0.5f ? 1f : 0f);
+                PullHome(s, s.progress < 0.5f ? 1f : 0f);
                 break;
             default:
+                // A thing still on its way (a door popping open) is tapped once it has stopped, as a player waits for it.
+                WaitFor(() => !(c is Touchable && Tween.IsMoving(c.transform)), 5f, Stuck($"'{c.gameObject.name}' never came to rest"));
                 level.Tap(c);
                 break;
         }
         Run(0.3f);
+    }
+
+    /// <summary>
+    /// A slider dragged along its rail as the screen shows it, on until it stands at <paramref name="to"/> or the
+    /// finger meets the screen's edge: a rail running into the screen needs a longer drag than its picture.
+    /// </summary>
+    private void PullHome(Slider s, float to)
+    {
+        var p = level.PressPoint(s);
+        var parent = s.transform.parent;
+        var local = s.startPosition + (s.endPosition - s.startPosition) * to;
+        var step = (LevelDriver.ScreenPoint(parent != null ? parent.TransformPoint(local) : local) - LevelDriver.ScreenPoint(s.transform.position)) / 10f;
+        var at = p;
+        level.Down(p);
+        for (int i = 0; i < 40 && MathF.Abs(s.progress - to) > 0.005f; i++)
+        {
+            var next = at + step;
+            if (next.X < 1f || next.Y < 1f || next.X > Screen.width - 1f || next.Y > Screen.height - 1f) break;
+            level.Move(at = next);
+        }
+        level.Up(at);
+    }
+
+    /// <summary>The hint arrow when it marks where its part's setting is reached.</summary>
+    private static HintArrow? SettingArrow() => LevelUI.instance?.hintArrow is { active: true, mark: not null } a ? a : null;
+
+    /// <summary>
+    /// A part with a setting to find, turned the way the arrow's curve shows by as far as it still has to go to the
+    /// mark, half a turn at most: the player asks again after each turn.
+    /// </summary>
+    private void TurnToSetting(Rotator r, HintArrow arrow)
+    {
+        float far = Math.Min(MathF.Abs(arrow.settingTurn), 180f);
+        if (r is DragRotator d) DragTurn(d, d.targetAngle + far * MathF.Sign(arrow.settingTurn));
+        else level.Turn(r, (arrow.clockwise ? -far : far) / MathF.Max(r.sensitivity, 1e-3f), steps: 32);
     }
 
     /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>
@@ -310,6 +343,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     {
         float angle = r.clamp ? (sign > 0f ? r.maxAngle : r.minAngle) : r.targetAngle + 180f * sign;
         if (MathF.Abs(angle) > 5000f) angle = r.targetAngle + 180f * sign;
+        DragTurn(r, angle);
+    }
+
+    /// <summary>A lever or lid dragged until its angle would be <paramref name="angle"/>, the finger kept on the screen.</summary>
+    private void DragTurn(DragRotator r, float angle)
+    {
         var p = level.PressPoint(r);
         float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
         var dir = new Vector2(1f - r.xToY, r.xToY);

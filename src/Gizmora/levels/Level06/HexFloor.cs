@@ -4,8 +4,14 @@ namespace Gizmora;
 /// One tile of the hex floor: a tap turns it a quarter; it carries the liquid when the tile feeding it is lit and
 /// turned to pass it on, and it is itself turned to a connecting position.
 /// </summary>
-public class HexFloor : BaseComponent
+public class HexFloor : BaseComponent, IWantedSetting
 {
+    /// <summary>The turns that carry the liquid on where the floor wants it: the tile's hint ends at one of them.</summary>
+    public int[] wantedPositions = Array.Empty<int>();
+
+    public bool WantsSetting => wantedPositions.Length > 0;
+    public bool SettingReached => Array.IndexOf(wantedPositions, currentPosition) >= 0;
+
     /// <summary>Its children are coloured to show the liquid.</summary>
     public GameObject liquid = null!;
     /// <summary>The tile that feeds this one; none for a tile fed straight from the inlet.</summary>
@@ -26,6 +32,8 @@ public class HexFloor : BaseComponent
         if (busy || !isEnabled || !isActivated || Utils.IsPointerOverUIObject()) return;
         Rotate();
         SoundEngine.instance?.PlaySound("clickFlip", 1f, 0f);
+        // A tap is the player's deed: it ends a hint on the tile, which then leads on from the new turn.
+        DispatchEvent(ComponentEventType.Tap, currentPosition);
     }
 
     public void Rotate()

@@ -163,6 +163,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         (leftCluster, leftCrystal, laserView.leftCrystalCollider) = Cluster(laserView.leftCrystalId, laserView.leftCrystalColliderId, headAt, CrystalYaw);
         (rightCluster, rightCrystal, laserView.rightCrystalCollider) = Cluster(laserView.rightCrystalId, laserView.rightCrystalColliderId, headAt, -CrystalYaw);
         (laserView.leftCrystal, laserView.rightCrystal) = (leftCrystal, rightCrystal);
+        (laserView.leftCrystalAngle, laserView.rightCrystalAngle) = (CrystalYaw, -CrystalYaw);
 
         // Each burst cluster opens its own close-up with its emerald; they stand on the stage, as the laser view goes away.
         leftCrystalView = CrystalView("LeftCrystalView", level.leftCrystalViewId, leftCluster);

@@ -19,6 +19,8 @@ public class ColorPipesView : View
     public int[] currentRotations = Array.Empty<int>();
     public bool pipesActivated, pipesMatched;
     public int soundCount;
+    /// <summary>The turn every group is led to: the one the fewest pulls reach; -1 until the pipes light.</summary>
+    public int wantedRotation = -1;
 
     /// <summary>A group's turn for each lever pull.</summary>
     public const float GroupStep = -120f;
@@ -52,6 +54,7 @@ public class ColorPipesView : View
     public void ActivatePuzzle()
     {
         pipesActivated = true;
+        LeadLevers();
         foreach (var pipe in pipes) pipe.Activate();
         PlayActivateSound();
         level?.SetViewCamera(id, 1, true);
@@ -70,10 +73,20 @@ public class ColorPipesView : View
         lever.Enable(false, false);
         lever.targetPosition = lever.startPosition;
         currentRotations[leverIndex] = (currentRotations[leverIndex] + 1) % 3;
+        LeadLevers();
         lever.transform.LocalMoveTo(lever.startPosition, 0.3f).SetDelay(0.3f).SetEase(Ease.InCubic);
         pipeGroups[leverIndex].transform.LocalRotateTo(new Vector3(0f, currentRotations[leverIndex] * GroupStep, 0f), 0.4f)
             .SetEase(Ease.OutBack).OnComplete(() => lever.Enable(!pipesMatched, true));
         CheckPipes();
+    }
+
+    /// <summary>Only a lever whose group is not at the wanted turn yet is hinted.</summary>
+    public void LeadLevers()
+    {
+        if (currentRotations.Length == 0) return;
+        if (wantedRotation < 0)
+            wantedRotation = Enumerable.Range(0, 3).OrderBy(t => currentRotations.Sum(r => (t - r + 3) % 3)).First();
+        for (int i = 0; i < levers.Length && i < currentRotations.Length; i++) levers[i].hintEnabled = currentRotations[i] != wantedRotation;
     }
 
     public void CheckPipes()
