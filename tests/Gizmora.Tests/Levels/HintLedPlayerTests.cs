@@ -25,6 +25,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level44",
         "Level57",
         "Level65",
+        "Level68",
     };
 
     [Theory]
@@ -114,9 +115,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the arrow machine's battery handle comes back with nothing moving on")]
     public void Level63_by_hints() => PlayByHints("Level63");
-
-    [Fact(Skip = "the hint at the console's lever comes back to it with no sign of the place it wants")]
-    public void Level68_by_hints() => PlayByHints("Level68");
 
     [Fact(Skip = "the hint at the bunker wheel comes back without the way it must turn")]
     public void Level69_by_hints() => PlayByHints("Level69");
