@@ -6,6 +6,8 @@ public partial class Rotator : IWantedSetting
     public float? wantedAngle;
     /// <summary>Degrees either side of <see cref="wantedAngle"/> that count as there.</summary>
     public float wantedTolerance = 3f;
+    /// <summary>What shows the part's setting (a needle's tip, a point along a beam); the arrow marks where it comes to at the wanted angle.</summary>
+    [Optional] public Transform? settingPointer;
 
     public bool WantsSetting => wantedAngle.HasValue;
 

@@ -232,7 +232,12 @@ public class HintArrow : Behaviour
         {
             settingTurn = r.WantedTurn();
             var axis = WorldAxis(r);
-            mark = Flat(Utils.WorldToCanvasPosition(r.transform.position + Vector3.Transform(Probe(r, axis), Quaternion.AngleAxis(settingTurn, axis))));
+            var pivot = r.transform.position;
+            // Without a pointer of its own, a point on the part's rim.
+            var pointer = r.settingPointer != null ? r.settingPointer.position - pivot : Probe(r, axis);
+            if (r.settingPointer == null && r.collider != null)
+                pointer = Vector3.Normalize(pointer) * MathF.Max(pointer.Length(), MathF.Max(r.collider.bounds.extents.X, MathF.Max(r.collider.bounds.extents.Y, r.collider.bounds.extents.Z)));
+            mark = Flat(Utils.WorldToCanvasPosition(pivot + Vector3.Transform(pointer, Quaternion.AngleAxis(settingTurn, axis))));
         }
         else if (gesture == Gesture.Slide && part is Slider s && WantedSetting.Pending(s))
         {
