@@ -11,6 +11,9 @@ public interface IWantedSetting
 
     /// <summary>Whether the part stands at the setting its hint wants.</summary>
     bool SettingReached { get; }
+
+    /// <summary>Where in the world the part shows its wanted setting reached, for the arrow's mark; none when the arrow's gesture shows it.</summary>
+    Vector3? SettingMark => null;
 }
 
 public static class WantedSetting

@@ -243,6 +243,10 @@ public class HintArrow : Behaviour
         {
             mark = Flat(Utils.WorldToCanvasPosition(s.WantedPoint()));
         }
+        else if (part != null && WantedSetting.Pending(part) && ((IWantedSetting)part).SettingMark is { } shown)
+        {
+            mark = Flat(Utils.WorldToCanvasPosition(shown));
+        }
         if (markPicture == null) return;
         markPicture.gameObject.SetActive(mark != null);
         if (mark is { } m) markPicture.position = new Vector3(m.X, m.Y, 0f);

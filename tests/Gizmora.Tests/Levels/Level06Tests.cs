@@ -156,12 +156,20 @@ public sealed class Level06Tests : LevelTestBase
             t.s.floorView.PieceInserted();
             Assert.Contains(t.s.tiles, tile => !tile.SettingReached);
             foreach (var tile in t.s.tiles)
+            {
+                // The arrow's mark: where the channel's stub points once the tile stands at its turn.
+                var mark = tile.SettingMark;
                 for (int turns = 0; !tile.SettingReached; turns++)
                 {
                     Assert.True(turns < 4, $"'{tile.transform.parent?.name}' has no turn its hint ends at");
                     tile.Rotate();
                     t.Run(0.25f);
                 }
+                var pivot = tile.transform.position;
+                var stub = tile.liquid.transform.Find("Stub")!.position - pivot;
+                Assert.True(mark is { } m && Vector3.Dot(Vector3.Normalize(m - pivot), Vector3.Normalize(stub)) > 0.9f,
+                    $"'{tile.transform.parent?.name}' was marked toward {mark - pivot}, its stub points {stub}");
+            }
             Assert.All(t.s.tiles, tile => Assert.True(tile.isActive));
             Assert.False(t.s.level.doorShieldActive);
             var centre = t.s.tiles[t.s.floorView.centerPiece];

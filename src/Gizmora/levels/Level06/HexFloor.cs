@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -11,6 +13,24 @@ public class HexFloor : BaseComponent, IWantedSetting
 
     public bool WantsSetting => wantedPositions.Length > 0;
     public bool SettingReached => Array.IndexOf(wantedPositions, currentPosition) >= 0;
+
+    /// <summary>Where the channel's stub will point once the taps still needed have turned the tile to its nearest wanted turn.</summary>
+    public Vector3? SettingMark
+    {
+        get
+        {
+            var stub = liquid != null ? liquid.transform.Find("Stub") : null;
+            if (stub == null || wantedPositions.Length == 0) return null;
+            int taps = wantedPositions.Min(w => (w - currentPosition + 4) % 4);
+            var pivot = transform.position;
+            var up = transform.parent != null ? transform.parent.TransformDirection(Vector3.UnitZ) : Vector3.UnitZ;
+            var axis = up.LengthSquared() > 1e-8f ? Vector3.Normalize(up) : Vector3.UnitZ;
+            var reach = stub.position - pivot;
+            reach -= axis * Vector3.Dot(reach, axis);
+            // Past the stub's end, on the tile's rim.
+            return pivot + Vector3.Transform(reach * 1.9f, Quaternion.AngleAxis(taps * 90f, axis)) + axis * Vector3.Dot(stub.position - pivot, axis);
+        }
+    }
 
     /// <summary>Its children are coloured to show the liquid.</summary>
     public GameObject liquid = null!;
