@@ -89,4 +89,25 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         var open = window.Capture("level65-door-open").At(doorway);
         Assert.False(open.g > open.r + 0.1f && open.g > open.b, $"the green leaf still covers the doorway at {doorway}: {open}");
     }
+    [WindowFact]
+    public void The_gold_ring_s_hint_turns_it_toward_its_mark()
+    {
+        BootToYard();
+        var dome = scene.domes[0];
+        scene.level.EnableView(dome.id, true, true);
+        scene.level.OpenView(dome.id, false);
+        window.StepUntil(() => scene.level.currentView == dome && GameWindowTest.CameraAtRest(), "the camera to settle on the dome");
+        shared.Touched();
+        dome.GlassLowered();
+        var hint = new Hint();
+        hint.SetData(dome.goldBallRotator, dome.id);
+        scene.level.ActivateHint(hint);
+        window.Step(2);
+        var shot = window.Capture("level65-hint-gold-ring");
+        var mark = LevelUI.instance!.hintArrow!.mark;
+        scene.level.DeactivateHint(null);
+        Assert.True(mark != null, "the gold ring's hint marks no place");
+        var at = new Vector3(mark!.Value.X, mark.Value.Y, 0f);
+        Assert.True(Near(shot, at, 0f, c => Snapshot.Distance(c, UiLook.Accent) < 0.25f), $"the ring's mark is not drawn at {at} of {shot.Path}: {shot.At(at)}");
+    }
 }

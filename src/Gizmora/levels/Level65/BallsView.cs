@@ -20,6 +20,8 @@ public class BallsView : View
         base.Init();
         // Only the gold ball's ring has a place to find; the other rings move nothing on.
         goldBallRotator.wantedAngle = targetAngle;
+        // The gold ball rides its ring: its mark stands where the ball must come to.
+        goldBallRotator.settingPointer = goldBall.transform;
         foreach (var r in ballRotators) r.hintEnabled = r == goldBallRotator;
     }
 
