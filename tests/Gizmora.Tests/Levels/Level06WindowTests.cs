@@ -85,15 +85,7 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         scene.floorPieceTarget.UseDroppedItem(Level06Scene.PieceItem);
         window.Step(50);
         // The first tile's hint marks where its channel must point.
-        var hint = new Hint();
-        hint.SetData(scene.tiles[0], floor.id);
-        scene.level.ActivateHint(hint);
-        window.Step(2);
-        var hinted = window.Capture("level06-hint-tile");
-        var mark = LevelUI.instance!.hintArrow!.mark;
-        scene.level.DeactivateHint(null);
-        Assert.True(mark != null, "the tile's hint marks no turn");
-        Sees(hinted, new Vector3(mark!.Value.X, mark.Value.Y, 0f), c => Snapshot.Distance(c, UiLook.Accent) < 0.25f, "the mark of the tile's wanted turn");
+        SeesSettingMark(scene.tiles[0], floor, "level06-hint-tile");
         foreach (var (tile, turns) in new[] { (0, 2), (1, 1), (2, 3), (4, 2), (5, 1) })
             for (int i = 0; i < turns; i++)
             {

@@ -99,15 +99,6 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         window.StepUntil(() => scene.level.currentView == dome && GameWindowTest.CameraAtRest(), "the camera to settle on the dome");
         shared.Touched();
         dome.GlassLowered();
-        var hint = new Hint();
-        hint.SetData(dome.goldBallRotator, dome.id);
-        scene.level.ActivateHint(hint);
-        window.Step(2);
-        var shot = window.Capture("level65-hint-gold-ring");
-        var mark = LevelUI.instance!.hintArrow!.mark;
-        scene.level.DeactivateHint(null);
-        Assert.True(mark != null, "the gold ring's hint marks no place");
-        var at = new Vector3(mark!.Value.X, mark.Value.Y, 0f);
-        Assert.True(Near(shot, at, 0f, c => Snapshot.Distance(c, UiLook.Accent) < 0.25f), $"the ring's mark is not drawn at {at} of {shot.Path}: {shot.At(at)}");
+        SeesSettingMark(dome.goldBallRotator, dome, "level65-hint-gold-ring");
     }
 }

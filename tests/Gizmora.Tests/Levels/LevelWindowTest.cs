@@ -52,12 +52,7 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
     protected void SeesHintArrowBeside(View view, BaseComponent part, string shotName)
     {
         Open(view);
-        Script.DeactivateHint(null);
-        var hint = new Hint();
-        hint.SetData(part, view.id);
-        Script.ActivateHint(hint);
-        window.Step(2);
-        var shot = window.Capture(shotName);
+        var shot = ShotWithHint(part, view, shotName);
         var hud = LevelUI.instance!;
         var arrow = hud.hintArrow!;
         var corners = OrientedBox.Of(part.collider!).Corners().Select(cam.WorldToScreenPoint).ToList();
@@ -67,12 +62,9 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
         var curve = arrow.curve!.gameObject.activeSelf ? arrow.curve : arrow.curveClockwise!.gameObject.activeSelf ? arrow.curveClockwise : null;
         var body = curve != null ? curve.position + up * curve.sizeDelta.X * arrow.transform.lossyScale.X * (HintArrow.CurveInner + HintArrow.CurveOuter) / 2f
             : arrow.straight!.position;
-        var mark = arrow.mark;
         Script.DeactivateHint(null);
         Assert.True(faults.Count == 0, $"{shot.Path}: the arrow for '{part.name}' " + string.Join("; ", faults.Take(3)));
         Sees(shot, body, c => Snapshot.Distance(c, UiLook.Accent) < 0.25f, "the hint arrow");
-        // A part with a setting to find shows where it is reached.
-        if (mark is { } m) Sees(shot, new Vector3(m.X, m.Y, 0f), c => Snapshot.Distance(c, UiLook.Accent) < 0.25f, "the mark of the wanted setting");
     }
 
     protected static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
