@@ -80,6 +80,8 @@ public sealed class Level57Tests : LevelTestBase
                 Run(3f);
                 Assert.False(m.pipesMatched);
                 Assert.DoesNotContain(m.id, reports);
+                // Alike but unmatched, the groups still want a pull: the help leads to every lever.
+                Assert.All(m.levers, l => Assert.True(l.hintEnabled));
                 break;
             case Case.PulledHome:
                 PutBattery(m, s.rightBattery);

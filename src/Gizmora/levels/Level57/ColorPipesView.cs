@@ -73,11 +73,11 @@ public class ColorPipesView : View
         lever.Enable(false, false);
         lever.targetPosition = lever.startPosition;
         currentRotations[leverIndex] = (currentRotations[leverIndex] + 1) % 3;
-        LeadLevers();
         lever.transform.LocalMoveTo(lever.startPosition, 0.3f).SetDelay(0.3f).SetEase(Ease.InCubic);
         pipeGroups[leverIndex].transform.LocalRotateTo(new Vector3(0f, currentRotations[leverIndex] * GroupStep, 0f), 0.4f)
             .SetEase(Ease.OutBack).OnComplete(() => lever.Enable(!pipesMatched, true));
         CheckPipes();
+        LeadLevers();
     }
 
     /// <summary>Only a lever whose group is not at the wanted turn yet is hinted.</summary>
@@ -86,7 +86,9 @@ public class ColorPipesView : View
         if (currentRotations.Length == 0) return;
         if (wantedRotation < 0)
             wantedRotation = Enumerable.Range(0, 3).OrderBy(t => currentRotations.Sum(r => (t - r + 3) % 3)).First();
-        for (int i = 0; i < levers.Length && i < currentRotations.Length; i++) levers[i].hintEnabled = currentRotations[i] != wantedRotation;
+        // Groups lit all alike still want a pull round: then every lever is hinted.
+        bool alike = !pipesMatched && currentRotations.All(r => r == wantedRotation);
+        for (int i = 0; i < levers.Length && i < currentRotations.Length; i++) levers[i].hintEnabled = alike || currentRotations[i] != wantedRotation;
     }
 
     public void CheckPipes()
