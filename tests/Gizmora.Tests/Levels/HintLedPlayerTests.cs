@@ -268,7 +268,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 level.DropHeld(target, h.item);
                 break;
             case Rotator r when SettingArrow() is { } arrow:
-                TurnToSetting(r, arrow); Run(0.5f);
+                TurnToSetting(r, arrow);
                 break;
             case Slider s when SettingArrow() is { mark: { } mark }:
                 level.Drag(s, mark - LevelDriver.ScreenPoint(s.transform.position), steps: 14);
