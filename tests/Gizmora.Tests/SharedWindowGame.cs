@@ -94,6 +94,33 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
     /// </summary>
     protected TScene BootLevel<TScene>(string sceneName, int playPosition, bool untouched = false) where TScene : class, ILevelScene =>
         shared.Get(sceneName, () => BootIntoLevel<TScene>(sceneName, playPosition), untouched);
+
+    /// <summary>The running level's hint made one on a part of the open view, and the window shot with its arrow.</summary>
+    protected Snapshot ShotWithHint(BaseComponent part, View view, string shotName)
+    {
+        var level = Gizmora.Level.instance!;
+        level.DeactivateHint(null);
+        var hint = new Hint();
+        hint.SetData(part, view.id);
+        level.ActivateHint(hint);
+        window.Step(2);
+        return window.Capture(shotName);
+    }
+
+    /// <summary>
+    /// A hint on a part of the open view, shot with its arrow: the ring that marks the part's wanted setting is drawn
+    /// where the arrow says it stands.
+    /// </summary>
+    protected Snapshot SeesSettingMark(BaseComponent part, View view, string shotName)
+    {
+        var shot = ShotWithHint(part, view, shotName);
+        var mark = LevelUI.instance!.hintArrow!.mark;
+        Gizmora.Level.instance!.DeactivateHint(null);
+        Assert.True(mark != null, $"the hint at '{part.gameObject.name}' marks no setting");
+        var at = new Vector3(mark!.Value.X, mark.Value.Y, 0f);
+        Assert.True(Snapshot.Distance(shot.At(at), UiLook.Accent) < 0.25f, $"the mark of the wanted setting is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
+        return shot;
+    }
 }
 
 /// <summary>

@@ -55,6 +55,8 @@ public static class Hints
             bool ready = c.isEnabled || c is UseTarget { hintWhileHeld: true } || (!view.isOpened && view.ReadyOnOpen(c));
             if (!c.hintWhenDisabled && (!ready || !c.gameObject.activeInHierarchy)) continue;
             if (!c.hasHint || !c.hintEnabled) continue;
+            // A part already at the setting its puzzle wants: the hint moves on to the next part.
+            if (WantedSetting.Done(c)) continue;
             // Ways into other views and batteries are never the next step, and a box dispatches nothing, so a hint on
             // one could never end.
             if (c is OpenView or PhysicsBox or Battery) continue;

@@ -199,11 +199,13 @@ public partial class Rotator : BaseComponent, IFingerGrip
     }
 
     /// <summary>
-    /// The direction of angle that moves the part on: its one-way lock, its goal snap, or its longer way between
-    /// its limits; 0 for a free part that has none of them.
+    /// The direction of angle that moves the part on: toward its wanted setting, its one-way lock, its goal snap, or
+    /// its longer way between its limits; 0 for a free part that has none of them.
     /// </summary>
     public int WorkingSign()
     {
+        // A wanted setting points the way to it.
+        if (WantedSign() is var wanted and not 0) return wanted;
         // A circling rotator turns against the finger's angle unless reversed; a dragged one with the drag.
         int forward = this is DragRotator ? 1 : reverse ? 1 : -1;
         if (direction == RotatorDirection.Right) return forward;

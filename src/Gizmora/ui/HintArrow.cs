@@ -36,6 +36,12 @@ public class HintArrow : Behaviour
     /// <summary>Where the target stands on the screen, as the arrow was last placed for it.</summary>
     public Rect footprint;
     public RectTransform? straight, curve, curveClockwise;
+    /// <summary>For a part with a setting to find: where on the screen its handle stands once the setting is reached.</summary>
+    public Vector2? mark;
+    /// <summary>For a turning part with a setting to find: the part's angle still to go, as its angle runs.</summary>
+    public float settingTurn;
+    /// <summary>The ring drawn at <see cref="mark"/>.</summary>
+    public RectTransform? markPicture;
 
     public void Show(Transform location, bool isUI)
     {
@@ -83,6 +89,7 @@ public class HintArrow : Behaviour
             gesture = Gesture.Tap;
         }
         Place(Covers());
+        ShowMark();
     }
 
     // ---- what the target wants ----
@@ -142,9 +149,23 @@ public class HintArrow : Behaviour
     /// <summary>Whether the part's working way turns clockwise on the screen, seen by the level's camera.</summary>
     public static bool TurnsClockwise(Rotator r)
     {
+        // A circled part with a setting to find turns as the finger goes round it on the screen, however its axis
+        // faces the camera: the curve shows the finger the way to the setting.
+        if (r is not DragRotator && WantedSetting.Pending(r)) return r.WorkingSign() > 0 == r.reverse;
         var axis = WorldAxis(r);
         var pivot = r.transform.position;
-        // A point of the part off its axis: the handle of a lever, else any point round a knob.
+        var probe = Probe(r, axis);
+        var turned = Vector3.Transform(probe, Quaternion.AngleAxis((r.WorkingSign() is 0 ? 1 : r.WorkingSign()) * 10f, axis));
+        var s = Utils.WorldToCanvasPosition(pivot);
+        var a = Utils.WorldToCanvasPosition(pivot + probe) - s;
+        var b = Utils.WorldToCanvasPosition(pivot + turned) - s;
+        return a.X * b.Y - a.Y * b.X < 0f;
+    }
+
+    /// <summary>A point of the part off its axis, from its pivot: the handle of a lever, else any point round a knob.</summary>
+    private static Vector3 Probe(Rotator r, Vector3 axis)
+    {
+        var pivot = r.transform.position;
         var probe = (r.collider != null ? OrientedBox.Of(r.collider).center : pivot) - pivot;
         probe -= axis * Vector3.Dot(probe, axis);
         if (probe.LengthSquared() < 1e-6f)
@@ -152,11 +173,7 @@ public class HintArrow : Behaviour
             var other = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
             probe = Vector3.Normalize(Vector3.Cross(axis, other)) * 0.1f;
         }
-        var turned = Vector3.Transform(probe, Quaternion.AngleAxis((r.WorkingSign() is 0 ? 1 : r.WorkingSign()) * 10f, axis));
-        var s = Utils.WorldToCanvasPosition(pivot);
-        var a = Utils.WorldToCanvasPosition(pivot + probe) - s;
-        var b = Utils.WorldToCanvasPosition(pivot + turned) - s;
-        return a.X * b.Y - a.Y * b.X < 0f;
+        return probe;
     }
 
     /// <summary>The way the slider works on the screen: out from its start, back from past its middle; null for a rail seen end-on.</summary>
@@ -169,7 +186,8 @@ public class HintArrow : Behaviour
         var way = new Vector2(b.X - a.X, b.Y - a.Y);
         if (way.Length() < 4f) return null;
         way = Vector2.Normalize(way);
-        return s.progress < 0.5f ? way : -way;
+        int wanted = s.WantedSign();
+        return wanted != 0 ? way * wanted : s.progress < 0.5f ? way : -way;
     }
 
     /// <summary>The target's outline on the screen: its collider's box seen by the camera, or a finger round its point.</summary>
@@ -215,6 +233,39 @@ public class HintArrow : Behaviour
         if (HudLayout.Robot(hud) is { } robot) covers.Add(robot);
         return covers;
     }
+
+    // ---- the setting a part wants ----
+
+    /// <summary>Marks where a part with a setting to find shows it reached: its handle turned, or its knob slid, to the setting.</summary>
+    private void ShowMark()
+    {
+        (mark, settingTurn) = (null, 0f);
+        var part = target == null || targetIsUI ? null : target.GetComponentInParent<BaseComponent>();
+        if (gesture == Gesture.Turn && part is Rotator r && WantedSetting.Pending(r))
+        {
+            settingTurn = r.WantedTurn();
+            var axis = WorldAxis(r);
+            var pivot = r.transform.position;
+            // Without a pointer of its own, a point on the part's rim.
+            var pointer = r.settingPointer != null ? r.settingPointer.position - pivot : Probe(r, axis);
+            if (r.settingPointer == null && r.collider != null)
+                pointer = Vector3.Normalize(pointer) * MathF.Max(pointer.Length(), MathF.Max(r.collider.bounds.extents.X, MathF.Max(r.collider.bounds.extents.Y, r.collider.bounds.extents.Z)));
+            mark = Flat(Utils.WorldToCanvasPosition(pivot + Vector3.Transform(pointer, Quaternion.AngleAxis(settingTurn, axis))));
+        }
+        else if (gesture == Gesture.Slide && part is Slider s && WantedSetting.Pending(s))
+        {
+            mark = Flat(Utils.WorldToCanvasPosition(s.WantedPoint()));
+        }
+        else if (part != null && WantedSetting.Pending(part) && ((IWantedSetting)part).SettingMark is { } shown)
+        {
+            mark = Flat(Utils.WorldToCanvasPosition(shown));
+        }
+        if (markPicture == null) return;
+        markPicture.gameObject.SetActive(mark != null);
+        if (mark is { } m) markPicture.position = new Vector3(m.X, m.Y, 0f);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     // ---- where it stands ----
 
@@ -432,6 +483,9 @@ public class HintArrow : Behaviour
         UiBuild.Image(arrow.curve, UiLook.Accent, CurveShape(false));
         arrow.curveClockwise = UiBuild.Rect(bob, "CurveClockwise", Size);
         UiBuild.Image(arrow.curveClockwise, UiLook.Accent, CurveShape(true));
+        arrow.markPicture = UiBuild.Rect(rt, "SettingMark", MarkSize);
+        UiBuild.Image(arrow.markPicture, UiLook.Accent, MarkShape());
+        arrow.markPicture.gameObject.SetActive(false);
         arrow.curve.gameObject.SetActive(false);
         arrow.curveClockwise.gameObject.SetActive(false);
         arrow.bob = bob;
@@ -439,7 +493,22 @@ public class HintArrow : Behaviour
         return arrow;
     }
 
-    private static Sprite? shape;
+    private static Sprite? shape, markShape;
+    public static readonly Vector2 MarkSize = new(64, 64);
+
+    /// <summary>A ring round a dot, outlined in the accent's dark edge: where a setting is reached.</summary>
+    private static Sprite MarkShape()
+    {
+        if (markShape != null) return markShape;
+        var s = new VectorShape("hintMark");
+        int edge = s.AddSlot(Edge, false);
+        var c = new Vector2(0.5f, 0.5f);
+        s.Band(c, 0.32f, 0.46f, 0f, 360f, 0).Band(c, 0f, 0.12f, 0f, 360f, 0);
+        var rim = new List<Vector2>();
+        for (float a = 0f; a <= 360.01f; a += 10f) rim.Add(c + new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * 0.46f);
+        s.Line(0.025f, edge, false, rim.ToArray());
+        return markShape = Sprite.FromShape(s, 96f);
+    }
     private static readonly Sprite?[] curves = new Sprite?[2];
 
     /// <summary>A fat arrow with its tip at the bottom middle, outlined in the accent's dark edge.</summary>

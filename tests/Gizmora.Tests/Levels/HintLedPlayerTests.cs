@@ -38,14 +38,18 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level50",
         "Level60",
         "Level32",
+        "Level06",
+        "Level41",
+        "Level44",
+        "Level57",
+        "Level65",
+        "Level68",
     };
 
     [Theory]
     [MemberData(nameof(Reaching))]
     public void The_help_button_alone_leads_from_the_map_to_the_exit(string sceneName) => PlayByHints(sceneName);
 
-    [Fact(Skip = "the hint at the hex floor's tiles comes back to a tile with no sign of the pattern it wants")]
-    public void Level06_by_hints() => PlayByHints("Level06");
 
     [Fact(Skip = "the hint at the crane's spindle comes back without the way it must turn")]
     public void Level07_by_hints() => PlayByHints("Level07");
@@ -66,27 +70,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
     public void Level31_by_hints() => PlayByHints("Level31");
 
-    [Fact(Skip = "the hint at the laser's turn gives no sign of the setting it wants")]
-    public void Level41_by_hints() => PlayByHints("Level41");
-
-    [Fact(Skip = "the hint at the levers' knob gives no sign of the setting it wants")]
-    public void Level44_by_hints() => PlayByHints("Level44");
-
 
     [Fact(Skip = "the hint at the machine's cover comes back without the way it opens")]
     public void Level52_by_hints() => PlayByHints("Level52");
 
-    [Fact(Skip = "the hint at the pipe machine's knob gives no sign of the setting it wants")]
-    public void Level57_by_hints() => PlayByHints("Level57");
-
     [Fact(Skip = "the hint at the well's crank comes back without the way it must turn")]
     public void Level62_by_hints() => PlayByHints("Level62");
 
-    [Fact(Skip = "the hint at the rings gives no sign of the setting they want")]
-    public void Level65_by_hints() => PlayByHints("Level65");
-
-    [Fact(Skip = "the hint at the console pad points under its cover, and the knobs give no sign of their setting")]
-    public void Level68_by_hints() => PlayByHints("Level68");
 
     [Fact(Skip = "the hint at the bunker wheel comes back without the way it must turn")]
     public void Level69_by_hints() => PlayByHints("Level69");
@@ -255,6 +245,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             case BaseComponent part when ShownDragEnd() is { } end:
                 DragWhereShown(part, end);
                 break;
+            case Rotator r when SettingArrow() is { } arrow:
+                TurnToSetting(r, arrow);
+                break;
+            case Slider s when SettingArrow() is { mark: { } mark }:
+                level.Drag(s, mark - LevelDriver.ScreenPoint(s.transform.position), steps: 14);
+                break;
             case DragRotator r:
                 TurnToEnd(r, TowardFarEnd(r) * Way(again));
                 break;
@@ -265,6 +261,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 SlideToEnd(s, s.progress < 0.5f);
                 break;
             default:
+                // A thing still on its way (a door popping open) is tapped once it has stopped, as a player waits for it.
+                WaitFor(() => !(c is Touchable && Tween.IsMoving(c.transform)), 5f, Stuck($"'{c.gameObject.name}' never came to rest"));
                 level.Tap(c);
                 break;
         }
@@ -335,6 +333,20 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         level.Up(end);
     }
 
+    /// <summary>The hint arrow when it marks where its part's setting is reached.</summary>
+    private static HintArrow? SettingArrow() => LevelUI.instance?.hintArrow is { active: true, mark: not null } a ? a : null;
+
+    /// <summary>
+    /// A part with a setting to find, turned the way the arrow's curve shows by as far as it still has to go to the
+    /// mark, half a turn at most: the player asks again after each turn.
+    /// </summary>
+    private void TurnToSetting(Rotator r, HintArrow arrow)
+    {
+        float far = Math.Min(MathF.Abs(arrow.settingTurn), 180f);
+        if (r is DragRotator d) DragTurn(d, d.targetAngle + far * MathF.Sign(arrow.settingTurn));
+        else level.Turn(r, (arrow.clockwise ? -far : far) / MathF.Max(r.sensitivity, 1e-3f), steps: 32);
+    }
+
     /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>
     private static float Way(int again) => again <= Repeats / 2 ? 1f : -1f;
 
@@ -350,6 +362,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     {
         float angle = r.clamp ? (sign > 0f ? r.maxAngle : r.minAngle) : r.targetAngle + 180f * sign;
         if (MathF.Abs(angle) > 5000f) angle = r.targetAngle + 180f * sign;
+        DragTurn(r, angle);
+    }
+
+    /// <summary>A lever or lid dragged until its angle would be <paramref name="angle"/>, the finger kept on the screen.</summary>
+    private void DragTurn(DragRotator r, float angle)
+    {
         var p = level.PressPoint(r);
         float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
         var dir = new Vector2(1f - r.xToY, r.xToY);

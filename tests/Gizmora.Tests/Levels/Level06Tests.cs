@@ -150,6 +150,31 @@ public sealed class Level06Tests : LevelTestBase
             Assert.True(t.s.headView.laserOn);
             Assert.False(t.s.head.isEnabled);
         },
+        ["each tile turned until its hint ends lights the head, lowers the door's shield and fills the stairs"] = t =>
+        {
+            t.s.floorView.ActivatePuzzle();
+            t.s.floorView.PieceInserted();
+            Assert.Contains(t.s.tiles, tile => !tile.SettingReached);
+            foreach (var tile in t.s.tiles)
+            {
+                // The arrow's mark: where the channel's stub points once the tile stands at its turn.
+                var mark = tile.SettingMark;
+                for (int turns = 0; !tile.SettingReached; turns++)
+                {
+                    Assert.True(turns < 4, $"'{tile.transform.parent?.name}' has no turn its hint ends at");
+                    tile.Rotate();
+                    t.Run(0.25f);
+                }
+                var pivot = tile.transform.position;
+                var stub = tile.liquid.transform.Find("Stub")!.position - pivot;
+                Assert.True(mark is { } m && Vector3.Dot(Vector3.Normalize(m - pivot), Vector3.Normalize(stub)) > 0.9f,
+                    $"'{tile.transform.parent?.name}' was marked toward {mark - pivot}, its stub points {stub}");
+            }
+            Assert.All(t.s.tiles, tile => Assert.True(tile.isActive));
+            Assert.False(t.s.level.doorShieldActive);
+            var centre = t.s.tiles[t.s.floorView.centerPiece];
+            Assert.Equal(t.s.floorView.activeStairsLiquidPos, centre.currentPosition);
+        },
         ["a puzzle solved in the puzzle room while the level waits does not open the drawer"] = t =>
         {
             Main.instance!.location = Main.Location.PUZZLE_ROOM;

@@ -89,6 +89,8 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         floor.ActivatePuzzle();
         scene.floorPieceTarget.UseDroppedItem(Level06Scene.PieceItem);
         window.Step(50);
+        // The first tile's hint marks where its channel must point.
+        SeesSettingMark(scene.tiles[0], floor, "level06-hint-tile");
         foreach (var (tile, turns) in new[] { (0, 2), (1, 1), (2, 3), (4, 2), (5, 1) })
             for (int i = 0; i < turns; i++)
             {

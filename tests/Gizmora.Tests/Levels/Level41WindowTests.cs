@@ -38,6 +38,9 @@ public sealed class Level41WindowTests : LevelWindowTest<Level41Scene>
         Open(scene.laserView);
         scene.laserView.RaiseLaser();
         window.StepUntil(() => scene.laserTurn.isEnabled, "the laser to come on");
+        // Its hint turns the beam toward the first cluster and marks where it rests on it.
+        SeesHintArrowBeside(scene.laserView, scene.laserTurn, "level41-hint-laser-turn");
+        SeesSettingMark(scene.laserTurn, scene.laserView, "level41-hint-laser-mark");
         (scene.laserTurn.targetAngle, scene.laserTurn.currentAngle) = (Level41Scene.CrystalYaw, Level41Scene.CrystalYaw);
         window.StepUntil(() => scene.leftCrystal.timeSpentHit > Crystal.maxHeat * 0.6f, "the crystal to swell");
         Settled("the laser's view to take taps");

@@ -35,7 +35,10 @@ public sealed class Level44WindowTests : LevelWindowTest<Level44Scene>
         shared.Touched();
         scene.metalRoof.OnAction();
         window.StepUntil(() => scene.leversView.isEnabled, "the lever box to come in reach");
-        Open(scene.leversView);
+        // The first lever's hint slides it to its place in the combination, marked on its slot.
+        SeesHintArrowBeside(scene.leversView, scene.levers[0], "level44-hint-lever");
+        SeesSettingMark(scene.levers[0], scene.leversView, "level44-hint-lever-mark");
+        Assert.Equal(scene.leversView.correctCombination[0], scene.levers[0].wantedStop);
         scene.leversView.OpenBox();
         window.StepUntil(() => scene.key.isEnabled, "the key to come free");
         window.Step(20);

@@ -46,7 +46,7 @@ public sealed class Level57Tests : LevelTestBase
         machine.ReceiveComponentEvent(l, BaseComponent.ComponentEventType.Stop, null);
     }
 
-    public enum Case { ReleasedShort, PulledBeforeBattery, AlikeAtBattery, PulledHome, GearlessRun, PuzzleAwayFromLevel, ExitAfterGem }
+    public enum Case { ReleasedShort, PulledBeforeBattery, AlikeAtBattery, PulledHome, GearlessRun, PuzzleAwayFromLevel, ExitAfterGem, PulledAsHinted }
 
     [Theory]
     [InlineData(Case.ReleasedShort)]
@@ -56,6 +56,7 @@ public sealed class Level57Tests : LevelTestBase
     [InlineData(Case.GearlessRun)]
     [InlineData(Case.PuzzleAwayFromLevel)]
     [InlineData(Case.ExitAfterGem)]
+    [InlineData(Case.PulledAsHinted)]
     public void The_lab_s_machines_robot_and_door_act_only_on_what_their_story_asks(Case c)
     {
         Start();
@@ -79,6 +80,8 @@ public sealed class Level57Tests : LevelTestBase
                 Run(3f);
                 Assert.False(m.pipesMatched);
                 Assert.DoesNotContain(m.id, reports);
+                // Alike but unmatched, the groups still want a pull: the help leads to every lever.
+                Assert.All(m.levers, l => Assert.True(l.hintEnabled));
                 break;
             case Case.PulledHome:
                 PutBattery(m, s.rightBattery);
@@ -126,6 +129,19 @@ public sealed class Level57Tests : LevelTestBase
                 Run(0.2f);
                 Assert.True(s.exit.isEnabled);
                 Assert.True(s.doorView.shieldWhole.transform.localScale.Z > 0.5f, "the shield went before the exit opened");
+                break;
+            case Case.PulledAsHinted:
+                // Only the levers the help leads to, each pulled home: the groups match in the fewest pulls.
+                PutBattery(m, s.rightBattery);
+                int pulls = 0;
+                for (int lever; (lever = Array.FindIndex(m.levers, l => l.hintEnabled)) >= 0; pulls++)
+                {
+                    Assert.True(pulls < 3, $"the help still leads to lever {lever} after {pulls} pulls, the groups at {string.Join(",", m.currentRotations)}");
+                    LetGo(m, lever, 1f);
+                    Run(1f);
+                }
+                Assert.True(m.pipesMatched);
+                Assert.InRange(pulls, 1, 3);
                 break;
         }
     }

@@ -89,4 +89,16 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         var open = window.Capture("level65-door-open").At(doorway);
         Assert.False(open.g > open.r + 0.1f && open.g > open.b, $"the green leaf still covers the doorway at {doorway}: {open}");
     }
+    [WindowFact]
+    public void The_gold_ring_s_hint_turns_it_toward_its_mark()
+    {
+        BootToYard();
+        var dome = scene.domes[0];
+        scene.level.EnableView(dome.id, true, true);
+        scene.level.OpenView(dome.id, false);
+        window.StepUntil(() => scene.level.currentView == dome && GameWindowTest.CameraAtRest(), "the camera to settle on the dome");
+        shared.Touched();
+        dome.GlassLowered();
+        SeesSettingMark(dome.goldBallRotator, dome, "level65-hint-gold-ring");
+    }
 }

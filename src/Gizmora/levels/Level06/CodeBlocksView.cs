@@ -23,6 +23,9 @@ public class CodeBlocksView : Puzzle
     {
         base.Init();
         if (blockTarget != null) blockTarget.hintWhileHeld = true;
+        // Each block's hint leads to its digit of the code.
+        for (int i = 0; i < blocks.Length && i < combination.Length; i++)
+            if (combination[i] - 1 is var stop && stop >= 0 && stop < blocks[i].snapAngles.Length) blocks[i].wantedAngle = blocks[i].snapAngles[stop];
         if (listening) return;
         Events.OnInventoryEvent += HandleInventoryEvent;
         listening = true;

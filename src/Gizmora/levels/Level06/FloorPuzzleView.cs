@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -40,8 +42,27 @@ public class FloorPuzzleView : Puzzle
     {
         base.Init();
         foreach (var tile in floorPieces) tile.main = this;
+        WantPositions();
         shieldParticles.Play();
         UpdatePieces();
+    }
+
+    /// <summary>
+    /// Each tile wants a turn it is lit at that also feeds every tile it feeds; the stairs' and the door's tiles
+    /// want the turn the floor checks for them.
+    /// </summary>
+    public void WantPositions()
+    {
+        for (int i = 0; i < floorPieces.Length; i++)
+        {
+            var tile = floorPieces[i];
+            IEnumerable<int> wanted = tile.connectedPositions;
+            foreach (var fed in floorPieces)
+                if (fed.previous == tile) wanted = wanted.Intersect(fed.correctPreviousPositions);
+            if (i == centerPiece) wanted = wanted.Intersect(new[] { activeStairsLiquidPos });
+            if (i == doorPiece) wanted = wanted.Intersect(new[] { correctDoorPos });
+            tile.wantedPositions = wanted.ToArray();
+        }
     }
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

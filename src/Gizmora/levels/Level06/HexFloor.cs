@@ -1,11 +1,37 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
 /// One tile of the hex floor: a tap turns it a quarter; it carries the liquid when the tile feeding it is lit and
 /// turned to pass it on, and it is itself turned to a connecting position.
 /// </summary>
-public class HexFloor : BaseComponent
+public class HexFloor : BaseComponent, IWantedSetting
 {
+    /// <summary>The turns that carry the liquid on where the floor wants it: the tile's hint ends at one of them.</summary>
+    public int[] wantedPositions = Array.Empty<int>();
+
+    public bool WantsSetting => wantedPositions.Length > 0;
+    public bool SettingReached => Array.IndexOf(wantedPositions, currentPosition) >= 0;
+
+    /// <summary>Where the channel's stub will point once the taps still needed have turned the tile to its nearest wanted turn.</summary>
+    public Vector3? SettingMark
+    {
+        get
+        {
+            var stub = liquid != null ? liquid.transform.Find("Stub") : null;
+            if (stub == null || wantedPositions.Length == 0) return null;
+            int taps = wantedPositions.Min(w => (w - currentPosition + 4) % 4);
+            var pivot = transform.position;
+            var up = transform.parent != null ? transform.parent.TransformDirection(Vector3.UnitZ) : Vector3.UnitZ;
+            var axis = up.LengthSquared() > 1e-8f ? Vector3.Normalize(up) : Vector3.UnitZ;
+            var reach = stub.position - pivot;
+            reach -= axis * Vector3.Dot(reach, axis);
+            // Past the stub's end, on the tile's rim.
+            return pivot + Vector3.Transform(reach * 1.9f, Quaternion.AngleAxis(taps * 90f, axis)) + axis * Vector3.Dot(stub.position - pivot, axis);
+        }
+    }
+
     /// <summary>Its children are coloured to show the liquid.</summary>
     public GameObject liquid = null!;
     /// <summary>The tile that feeds this one; none for a tile fed straight from the inlet.</summary>
@@ -26,6 +52,8 @@ public class HexFloor : BaseComponent
         if (busy || !isEnabled || !isActivated || Utils.IsPointerOverUIObject()) return;
         Rotate();
         SoundEngine.instance?.PlaySound("clickFlip", 1f, 0f);
+        // A tap is the player's deed: it ends a hint on the tile, which then leads on from the new turn.
+        DispatchEvent(ComponentEventType.Tap, currentPosition);
     }
 
     public void Rotate()

@@ -33,6 +33,8 @@ public class LaserView : View
     public RaycastHit hit;
     public float raySize = 4f;
     public bool startedElLoop;
+    /// <summary>The beam's turn that rests it on each cluster.</summary>
+    public float leftCrystalAngle, rightCrystalAngle;
 
     // A ray cast brings the whole physics world up to date, so the beam is cast again only once it has moved or a
     // cluster has burst: until then the last cast still holds.
@@ -81,6 +83,7 @@ public class LaserView : View
     public void EnableLaser(bool flag)
     {
         castValid = false;
+        WantNextCrystal();
         laserDummyRotator?.Enable(flag, true);
         laserHalo?.SetActive(flag);
         laserLine?.gameObject.SetActive(flag);
@@ -122,6 +125,14 @@ public class LaserView : View
         }
     }
 
+    /// <summary>The turn's hint leads the beam to a cluster that has not burst yet.</summary>
+    public void WantNextCrystal()
+    {
+        if (laserDummyRotator == null) return;
+        laserDummyRotator.wantedAngle = leftCrystal is { hittingEnabled: true } ? leftCrystalAngle
+            : rightCrystal is { hittingEnabled: true } ? rightCrystalAngle : null;
+    }
+
     public void HitObject(float laserLength, bool fade)
     {
         if (laserLine == null) return;
@@ -147,6 +158,7 @@ public class LaserView : View
             OnAction(1);
         }
         hitCrystals++;
+        WantNextCrystal();
         if (hitCrystals == 1) SoundEngine.instance?.PlaySound("crystalsExplode1", 1f, 0f);
         else if (hitCrystals == 2)
         {

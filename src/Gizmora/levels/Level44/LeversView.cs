@@ -14,6 +14,13 @@ public class LeversView : Puzzle
     public int[] correctCombination = { 3, 4, 1, 4, 4, 2 };
     public bool boxOpened;
 
+    public override void Init()
+    {
+        base.Init();
+        // Each lever's hint leads to its place in the combination.
+        for (int i = 0; i < levers.Length && i < correctCombination.Length; i++) levers[i].wantedStop = correctCombination[i];
+    }
+
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
@@ -33,6 +40,8 @@ public class LeversView : Puzzle
     public void OpenBox()
     {
         boxOpened = true;
+        // Solved, the box is no longer a puzzle for the help to send the player back to.
+        isComplete = true;
         foreach (var lever in levers) lever.Enable(false, true);
         boxCap?.transform.LocalRotateTo(lidOpenEuler, lidTime).SetDelay(lidDelay).SetEase(Ease.OutBack);
         SoundEngine.instance?.PlaySound("smallCaseOpen", 1f, 0f);

@@ -19,6 +19,8 @@ public class ColorPipesView : View
     public int[] currentRotations = Array.Empty<int>();
     public bool pipesActivated, pipesMatched;
     public int soundCount;
+    /// <summary>The turn every group is led to: the one the fewest pulls reach; -1 until the pipes light.</summary>
+    public int wantedRotation = -1;
 
     /// <summary>A group's turn for each lever pull.</summary>
     public const float GroupStep = -120f;
@@ -52,6 +54,7 @@ public class ColorPipesView : View
     public void ActivatePuzzle()
     {
         pipesActivated = true;
+        LeadLevers();
         foreach (var pipe in pipes) pipe.Activate();
         PlayActivateSound();
         level?.SetViewCamera(id, 1, true);
@@ -74,6 +77,18 @@ public class ColorPipesView : View
         pipeGroups[leverIndex].transform.LocalRotateTo(new Vector3(0f, currentRotations[leverIndex] * GroupStep, 0f), 0.4f)
             .SetEase(Ease.OutBack).OnComplete(() => lever.Enable(!pipesMatched, true));
         CheckPipes();
+        LeadLevers();
+    }
+
+    /// <summary>Only a lever whose group is not at the wanted turn yet is hinted.</summary>
+    public void LeadLevers()
+    {
+        if (currentRotations.Length == 0) return;
+        if (wantedRotation < 0)
+            wantedRotation = Enumerable.Range(0, 3).OrderBy(t => currentRotations.Sum(r => (t - r + 3) % 3)).First();
+        // Groups lit all alike still want a pull round: then every lever is hinted.
+        bool alike = !pipesMatched && currentRotations.All(r => r == wantedRotation);
+        for (int i = 0; i < levers.Length && i < currentRotations.Length; i++) levers[i].hintEnabled = alike || currentRotations[i] != wantedRotation;
     }
 
     public void CheckPipes()

@@ -15,6 +15,16 @@ public class BallsView : View
     /// <summary>Where the lowered glass ends, along its parent's z.</summary>
     public const float GlassLoweredZ = -2.106f;
 
+    public override void Init()
+    {
+        base.Init();
+        // Only the gold ball's ring has a place to find; the other rings move nothing on.
+        goldBallRotator.wantedAngle = targetAngle;
+        // The gold ball rides its ring: its mark stands where the ball must come to.
+        goldBallRotator.settingPointer = goldBall.transform;
+        foreach (var r in ballRotators) r.hintEnabled = r == goldBallRotator;
+    }
+
     public void LowerGlass()
     {
         glass.transform.LocalMoveZ(GlassLoweredZ, 2f).SetDelay(2.2f).SetEase(Ease.OutCubic).OnComplete(GlassLowered);

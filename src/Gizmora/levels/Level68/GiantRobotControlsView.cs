@@ -39,7 +39,9 @@ public class GiantRobotControlsView : View
     public void OpenPuzzleCover()
     {
         SoundEngine.instance?.PlaySound("lightningRodRise", 1f, 10f);
-        puzzleCover.transform.RotateBy(Vector3.UnitX, -130f, 1.35f).SetDelay(10f).SetEase(Ease.InQuad);
+        // The help leads to the connector only once the cover has turned away from over it.
+        puzzleConnector.hintEnabled = false;
+        puzzleCover.transform.RotateBy(Vector3.UnitX, -130f, 1.35f).SetDelay(10f).SetEase(Ease.InQuad).OnComplete(() => puzzleConnector.hintEnabled = true);
         RotateSlots();
         Invoke(nameof(OnCoverOpen), 1.35f);
     }

@@ -31,6 +31,7 @@ public class Level68 : BossLevel
     public override void Init()
     {
         base.Init();
+        robotControlsLever.wantedStop = 1;
         smallBotController.Init();
         EnableView(mouthView.id, false, true);
         EnableView(giantRobotLightbulbView.id, false, true);
@@ -146,6 +147,8 @@ public class Level68 : BossLevel
     /// <summary>The levers' hints: each points only at a lever that does something now.</summary>
     public void UpdateLevelHints()
     {
+        // Up is the console lever's place until the arm has plugged the cassette into the lifted robot.
+        robotControlsLever.wantedStop = roboticArmView.cassettePlaced ? -1 : 1;
         if (lightBulbPlaced) robotControlsLever.Enable(false, true);
         else if (!lightBulbCollected) robotControlsLever.hintEnabled = !robotLifted;
         else if (robotLifted) robotControlsLever.hintEnabled = true;
