@@ -20,6 +20,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public static TheoryData<string> Reaching => new()
     {
         "Level01", "Level12", "Level15", "Level20", "Level21", "Level27", "Level48", "Level51", "Level73", "Level74",
+        "Level07",
+        "Level31",
+        "Level69",
     };
 
     [Theory]
@@ -31,9 +34,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the hex floor's tiles comes back to a tile with no sign of the pattern it wants")]
     public void Level06_by_hints() => PlayByHints("Level06");
-
-    [Fact(Skip = "the hint at the crane's spindle comes back without the way it must turn")]
-    public void Level07_by_hints() => PlayByHints("Level07");
 
     [Fact(Skip = "the hint at the bolts' wrench and plug shows no way to turn or drag them")]
     public void Level09_by_hints() => PlayByHints("Level09");
@@ -50,7 +50,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint leads to the broken rocks' view, whose hotspot no side of the overview reaches")]
     public void Level22_by_hints() => PlayByHints("Level22");
 
-    [Fact(Skip = "the hint at the first valve comes before its wheel is fitted, and the locker handle's turn is never shown")]
+    [Fact(Skip = "the hint at the first valve comes before its wheel is fitted")]
     public void Level24_by_hints() => PlayByHints("Level24");
 
     [Fact(Skip = "the hint at the placed bolt and the red button comes back with no step that moves the level on")]
@@ -64,9 +64,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the engine's plug shows no place to drag it; after the first fuse no hint at all")]
     public void Level30_by_hints() => PlayByHints("Level30");
-
-    [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
-    public void Level31_by_hints() => PlayByHints("Level31");
 
     [Fact(Skip = "the hint at the screwdriver's bolts leads the finger off the screen")]
     public void Level32_by_hints() => PlayByHints("Level32");
@@ -95,7 +92,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the claw machine's stick shows no way to steer it")]
     public void Level50_by_hints() => PlayByHints("Level50");
 
-    [Fact(Skip = "the hint at the machine's cover comes back without the way it opens")]
+    [Fact(Skip = "the hint at the metal piece points where the remove-metal part stands in front of it")]
     public void Level52_by_hints() => PlayByHints("Level52");
 
     [Fact(Skip = "the hint at the winch's hook chain shows no place to drag it")]
@@ -116,7 +113,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     [Fact(Skip = "the hint at the plug points behind the tyre's hotspot")]
     public void Level61_by_hints() => PlayByHints("Level61");
 
-    [Fact(Skip = "the hint at the well's crank comes back without the way it must turn; the dot lights' 3D puzzle offers nothing")]
+    [Fact(Skip = "the dot lights' 3D puzzle offers neither its next move nor a skip")]
     public void Level62_by_hints() => PlayByHints("Level62");
 
     [Fact(Skip = "the hint at the arrow machine's battery handle comes back with nothing moving on")]
@@ -127,9 +124,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the console pad points under its cover, and the knobs give no sign of their setting")]
     public void Level68_by_hints() => PlayByHints("Level68");
-
-    [Fact(Skip = "the hint at the bunker wheel comes back without the way it must turn")]
-    public void Level69_by_hints() => PlayByHints("Level69");
 
     [Fact(Skip = "the hint after the control cabin's handle leaves the help button hidden in the overview")]
     public void Level70_by_hints() => PlayByHints("Level70");
@@ -161,6 +155,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             Assert.True(step < Budget, Stuck($"after {Budget} hints the exit is still shut"));
             Settle();
             if (completed.Count > 0) break;
+            // An exit on its way open is watched until it takes a tap, as the robot cheers at it.
+            for (int i = 0; i < 60 * 5 && Current.exitOpened && OpenExit() == null; i++) Step();
             if (Current.isInPuzzle) SkipOpenPuzzle();
             else if (OpenExit() is { } exit) WalkThrough(exit);
             else if ((Current.hint ?? AskForHint()) is { } h) Follow(h);
@@ -270,7 +266,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             WalkTo(view);
             Settle();
         }
-        int again = trail.Count(t => t == trail[^1]);
         switch (c)
         {
             case UseTarget target when h.item != null:
@@ -280,13 +275,14 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 level.DropHeld(target, h.item);
                 break;
             case DragRotator r:
-                TurnToEnd(r, TowardFarEnd(r) * Way(again));
+                DragAsShown(r);
                 break;
             case Rotator r:
-                level.Turn(r, 300f * TowardFarEnd(r) * Way(again), steps: 32);
+                // A finger circles the part the way the curve runs; a crank may take a few of these.
+                level.Turn(r, ShownClockwise(r) ? -300f : 300f, steps: 32);
                 break;
             case Slider s:
-                level.Slide(s, s.progress < 0.5f ? 1f : 0f);
+                level.Slide(s, SlidesOutAsShown(s) ? 1f : 0f);
                 break;
             default:
                 level.Tap(c);
@@ -295,26 +291,47 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         Run(0.3f);
     }
 
-    /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>
-    private static float Way(int again) => again <= Repeats / 2 ? 1f : -1f;
+    /// <summary>The arrow on the HUD, showing what the help asks.</summary>
+    private static HintArrow Arrow => LevelUI.instance!.hintArrow!;
 
-    /// <summary>Which way a rotator has the more room to turn (an unbounded one turns up).</summary>
-    private static float TowardFarEnd(Rotator r) =>
-        !r.clamp || r.maxAngle - r.targetAngle >= r.targetAngle - r.minAngle ? 1f : -1f;
+    /// <summary>The way the curve round the part runs on the screen.</summary>
+    private bool ShownClockwise(Rotator r)
+    {
+        Assert.True(Arrow.gesture == HintArrow.Gesture.Turn, Stuck($"the arrow at '{r.gameObject.name}' shows a {Arrow.gesture}, not a turn"));
+        return Arrow.clockwise;
+    }
+
+    /// <summary>Whether the arrow along the slider's rail points out from its start, as the rail runs on the screen.</summary>
+    private bool SlidesOutAsShown(Slider s)
+    {
+        // A rail seen end-on shows a plain arrow: the player pushes it on from whichever end it is at.
+        if (Arrow.gesture != HintArrow.Gesture.Slide || HintArrow.SlideWay(s) is null) return s.progress < 0.5f;
+        var parent = s.transform.parent;
+        Vector3 World(Vector3 p) => parent != null ? parent.TransformPoint(p) : p;
+        var rail = LevelDriver.ScreenPoint(World(s.endPosition)) - LevelDriver.ScreenPoint(World(s.startPosition));
+        return Vector2.Dot(Arrow.slideWay, rail) > 0f;
+    }
 
     /// <summary>
-    /// A lever or lid dragged to the end of its travel the way <paramref name="sign"/> says (an unbounded one by a
-    /// half turn), the finger kept on the screen.
+    /// A lever, lid or crank seen edge-on, pushed the way the curve's bow runs beside it, until it stops (a free one
+    /// by a half turn), the finger kept on the screen.
     /// </summary>
-    private void TurnToEnd(DragRotator r, float sign)
+    private void DragAsShown(DragRotator r)
     {
-        float angle = r.clamp ? (sign > 0f ? r.maxAngle : r.minAngle) : r.targetAngle + 180f * sign;
-        if (MathF.Abs(angle) > 5000f) angle = r.targetAngle + 180f * sign;
+        bool clockwise = ShownClockwise(r);
         var p = level.PressPoint(r);
+        // Along the curve's bow, where it shows the way.
+        var up = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
+        var push = clockwise ? new Vector2(up.Y, -up.X) : new Vector2(-up.Y, up.X);
+        push = Vector2.Normalize(push);
+        // How far the push turns the part per pixel, to stop the finger where the part stops.
         float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
-        var dir = new Vector2(1f - r.xToY, r.xToY);
-        float gain = scale * dir.LengthSquared();
-        var end = p + dir * ((angle - r.targetAngle) / gain);
+        float gain = scale * Vector2.Dot(push, new Vector2(1f - r.xToY, r.xToY));
+        float sign = MathF.Sign(gain);
+        float angle = r.clamp && MathF.Abs(r.maxAngle) < 5000f && MathF.Abs(r.minAngle) < 5000f ? (sign > 0f ? r.maxAngle : r.minAngle)
+            : r.targetAngle + 180f * sign;
+        float length = MathF.Abs(gain) < 1e-3f ? Screen.height : Math.Min(Screen.height, MathF.Abs((angle - r.targetAngle) / gain) + 20f);
+        var end = p + push * length;
         end = new Vector2(Math.Clamp(end.X, 1f, Screen.width - 1f), Math.Clamp(end.Y, 1f, Screen.height - 1f));
         level.Down(p);
         for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
