@@ -23,6 +23,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level07",
         "Level31",
         "Level69",
+        "Level24",
+        "Level52",
     };
 
     [Theory]
@@ -49,9 +51,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint leads to the broken rocks' view, whose hotspot no side of the overview reaches")]
     public void Level22_by_hints() => PlayByHints("Level22");
-
-    [Fact(Skip = "the hint at the first valve comes before its wheel is fitted")]
-    public void Level24_by_hints() => PlayByHints("Level24");
 
     [Fact(Skip = "the hint at the placed bolt and the red button comes back with no step that moves the level on")]
     public void Level25_by_hints() => PlayByHints("Level25");
@@ -91,9 +90,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the claw machine's stick shows no way to steer it")]
     public void Level50_by_hints() => PlayByHints("Level50");
-
-    [Fact(Skip = "the hint at the metal piece points where the remove-metal part stands in front of it")]
-    public void Level52_by_hints() => PlayByHints("Level52");
 
     [Fact(Skip = "the hint at the winch's hook chain shows no place to drag it")]
     public void Level56_by_hints() => PlayByHints("Level56");
@@ -242,9 +238,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             Stuck($"the hint comes back to the same part {Repeats} times"));
         if (h.hintType == Hint.HintType.OpenView)
         {
-            Assert.True(view != null, Stuck("the hint opens a view the level has not"));
+                Assert.True(view != null, Stuck("the hint opens a view the level has not"));
             Settle();
-            WalkTo(view!);
+            // The exit opened while the hint was on its way: the player goes to the exit.
+            if (OpenExit() != null) return;
+            WalkOn(view!);
             return;
         }
         var c = h.component!;
@@ -260,10 +258,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         }
         // The arrow may have flown the camera out first; a player goes when it has stopped.
         Settle();
+        if (OpenExit() != null) return;
         for (int tries = 0; view != null && Current.currentView != view; tries++)
         {
             Assert.True(tries < 3, Stuck($"'{view.gameObject.name}' of the hinted part cannot be reached from {Where()}"));
-            WalkTo(view);
+            WalkOn(view);
             Settle();
         }
         switch (c)
@@ -278,8 +277,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 DragAsShown(r);
                 break;
             case Rotator r:
-                // A finger circles the part the way the curve runs; a crank may take a few of these.
-                level.Turn(r, ShownClockwise(r) ? -300f : 300f, steps: 32);
+                // A finger circles the part the way the curve runs, once round and more, as a valve that springs back
+                // short of a turn asks; a crank may take a few of these.
+                level.Turn(r, ShownClockwise(r) ? -450f : 450f, steps: 45);
                 break;
             case Slider s:
                 level.Slide(s, SlidesOutAsShown(s) ? 1f : 0f);
@@ -289,6 +289,20 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 break;
         }
         Run(0.3f);
+    }
+
+    /// <summary>The way to a view; a battery that runs out on the way is recharged, and the walk taken up again.</summary>
+    private void WalkOn(View view)
+    {
+        try
+        {
+            WalkTo(view);
+        }
+        catch (Xunit.Sdk.XunitException) when (Windows.instance!.currentWindowType == Windows.WindowType.ENERGY)
+        {
+            Settle();
+            WalkTo(view);
+        }
     }
 
     /// <summary>The arrow on the HUD, showing what the help asks.</summary>
