@@ -274,14 +274,14 @@ public class HintArrow : Behaviour
         private readonly Gesture gesture;
         private readonly Vector2 slideWay, screen;
         private readonly Rect footprint;
-        private readonly float scale, half;
+        private readonly float scale, halfSweep;
         /// <summary>A turn by a straight drag along slideWay: the curves whose bow runs along it come first.</summary>
         private readonly bool dragged;
 
         public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, float sweep, bool dragged = false)
         {
             (this.gesture, this.slideWay, this.footprint, this.scale, this.screen) = (gesture, slideWay, footprint, scale, screen);
-            half = sweep / 2f;
+            halfSweep = sweep / 2f;
             this.dragged = dragged;
         }
 
@@ -317,9 +317,9 @@ public class HintArrow : Behaviour
                     var turns = dragged
                         ? Turns.Where(t => MathF.Abs(Vector2.Dot(BowClockwise(t), drag)) >= 0.5f).OrderByDescending(t => MathF.Abs(Vector2.Dot(BowClockwise(t), drag))).ToArray()
                         : Turns;
-                    foreach (float t in turns) list.Add((centre, t, Arc(centre, size, t, half), size, half * 2f));
+                    foreach (float t in turns) list.Add((centre, t, Arc(centre, size, t, halfSweep), size, halfSweep * 2f));
                     // A long turn whose curve has no room round the part is shown short rather than beside it.
-                    if (half > CurveSweep)
+                    if (halfSweep > CurveSweep)
                         foreach (float t in turns) list.Add((centre, t, Arc(centre, size, t, CurveSweep), size, CurveSweep * 2f));
                     // A part too big to circle on the screen (a door, a lid) gets a curve of its own beside it.
                     float own = 200f * scale;
@@ -327,7 +327,7 @@ public class HintArrow : Behaviour
                     {
                         var away = Rotate(new Vector2(0f, 1f), t);
                         var middle = centre + away * (HalfAcross(away) + Gap + CurveInner * own * 0.2f);
-                        list.Add((middle, t, Arc(middle, own, t, half), own, half * 2f));
+                        list.Add((middle, t, Arc(middle, own, t, halfSweep), own, halfSweep * 2f));
                     }
                     break;
                 }

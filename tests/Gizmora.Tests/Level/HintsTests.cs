@@ -42,6 +42,7 @@ public class HintsTests : InventoryTestBase
         { "a hidden button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button without a hint", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button with its hint off", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "a button no finger's ray meets", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a physics box", Orbit },
         { "a kind of physics box", Orbit },
         { "a kind of battery", Orbit },
@@ -100,6 +101,7 @@ public class HintsTests : InventoryTestBase
             case "a hidden button": scene.button.gameObject.SetActive(false); break;
             case "a button without a hint": scene.button.hasHint = false; break;
             case "a button with its hint off": scene.button.hintEnabled = false; break;
+            case "a button no finger's ray meets": scene.button.collider!.gameObject.layer = LayerMask.IgnoreRaycast; break;
             case "a physics box": scene.door.components.Add(new GameObject("Box").AddComponent<PhysicsBox>()); break;
             case "a kind of physics box": scene.door.components.Add(new GameObject("Crate").AddComponent<Crate>()); break;
             case "a kind of battery": scene.door.components.Add(new GameObject("Cell").AddComponent<Cell>()); break;
