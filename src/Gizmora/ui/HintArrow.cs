@@ -275,7 +275,7 @@ public class HintArrow : Behaviour
         private readonly Vector2 slideWay, screen;
         private readonly Rect footprint;
         private readonly float scale, halfSweep;
-        /// <summary>A turn by a straight drag along slideWay: the curves whose bow runs along it come first.</summary>
+        /// <summary>A turn by a straight drag along slideWay: only curves whose bow runs along it, the closest first.</summary>
         private readonly bool dragged;
 
         public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, float sweep, bool dragged = false)
@@ -313,9 +313,10 @@ public class HintArrow : Behaviour
                 {
                     float size = CurveSize();
                     var drag = slideWay;
+                    float Along(float t) => MathF.Abs(Vector2.Dot(BowClockwise(t), drag));
                     // A bow across the drag would show no way at all: such curves are left out.
                     var turns = dragged
-                        ? Turns.Where(t => MathF.Abs(Vector2.Dot(BowClockwise(t), drag)) >= 0.5f).OrderByDescending(t => MathF.Abs(Vector2.Dot(BowClockwise(t), drag))).ToArray()
+                        ? Turns.Where(t => Along(t) >= 0.5f).OrderByDescending(Along).ToArray()
                         : Turns;
                     foreach (float t in turns) list.Add((centre, t, Arc(centre, size, t, halfSweep), size, halfSweep * 2f));
                     // A long turn whose curve has no room round the part is shown short rather than beside it.
@@ -363,7 +364,10 @@ public class HintArrow : Behaviour
             return list;
         }
 
-        /// <summary>Points of a curve of the given picture size round a middle, <paramref name="half"/> degrees each side of its bow, turned by <paramref name="turn"/> from up.</summary>
+        /// <summary>
+        /// Points of a curve of the given picture size round a middle, <paramref name="half"/> degrees each side of its
+        /// bow, turned by <paramref name="turn"/> from up.
+        /// </summary>
         private List<Vector2> Arc(Vector2 middle, float size, float turn, float half)
         {
             var pts = new List<Vector2>();
