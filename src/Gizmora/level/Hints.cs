@@ -67,6 +67,7 @@ public static class Hints
                 list.AddRange(GetUseTargetHints(target, view));
                 continue;
             }
+            if (Untouchable(c)) continue;
             var h = new Hint();
             h.SetData(c, view.id);
             list.Add(h);
@@ -109,6 +110,13 @@ public static class Hints
         if (!(c.isEnabled && c.isActivated) && (c.hintWhenDisabled || c is UseTarget { hintWhileHeld: true })) return true;
         return FingerReach.Blocked(view, c) == null;
     }
+
+    /// <summary>
+    /// A part to touch whose collider no finger's ray meets (a sheet another part throws off): a hint on it could
+    /// never be followed. A part waiting for an item is followed from the bar, not by a touch.
+    /// </summary>
+    private static bool Untouchable(BaseComponent c) =>
+        c is not InventoryReactor && c.collider is { } col && EngineObject.Exists(col) && col.gameObject.layer == LayerMask.IgnoreRaycast;
 
     /// <summary>One hint per item the inventory holds for the target, or only for its correct item when it names one.</summary>
     public static List<Hint> GetUseTargetHints(UseTarget target, View view)

@@ -60,6 +60,8 @@ public partial class Rotator : BaseComponent, IFingerGrip
     /// so no threshold of theirs is crossed by it.
     /// </summary>
     public float yielded;
+    /// <summary>The way a finger last moved the angle (+1, -1; 0 before any): a part left partway keeps its way on.</summary>
+    public int lastWay;
     private float nudge, shownExtra;
     private bool knocked, nudging;
     /// <summary>
@@ -184,9 +186,10 @@ public partial class Rotator : BaseComponent, IFingerGrip
             yielded += back;
             step -= back;
         }
-        float wanted = targetAngle + step;
+        float wanted = targetAngle + step, before = targetAngle;
         if (!locked) targetAngle = wanted;
         if (clamp) targetAngle = Mathx.Clamp(targetAngle, minAngle, maxAngle);
+        if (targetAngle != before) lastWay = MathF.Sign(targetAngle - before);
         float refused = wanted - targetAngle;
         if (MathF.Abs(refused) < 1e-4f) return;
         // The part resists: it yields a third of the push, up to its give.
@@ -200,7 +203,8 @@ public partial class Rotator : BaseComponent, IFingerGrip
 
     /// <summary>
     /// The direction of angle that moves the part on: toward its wanted setting, its one-way lock, its goal snap, or
-    /// its longer way between its limits; 0 for a free part that has none of them.
+    /// its travel between its limits (away from the end it stands at, else on the way it was last turned, else its
+    /// longer way); a free crank or spool the way it was last turned; 0 for a free part never turned.
     /// </summary>
     public int WorkingSign()
     {
@@ -210,11 +214,41 @@ public partial class Rotator : BaseComponent, IFingerGrip
         int forward = this is DragRotator ? 1 : reverse ? 1 : -1;
         if (direction == RotatorDirection.Right) return forward;
         if (direction == RotatorDirection.Left) return -forward;
-        if (targetSnapPosition >= 0 && targetSnapPosition < snapAngles.Length && snapAngles[targetSnapPosition] != currentAngle)
-            return MathF.Sign(snapAngles[targetSnapPosition] - currentAngle);
-        if (clamp && maxAngle < 5000f && minAngle > -5000f)
-            return maxAngle - currentAngle >= currentAngle - minAngle ? 1 : -1;
-        return 0;
+        if (HasGoalSnap) return MathF.Sign(snapAngles[targetSnapPosition] - currentAngle);
+        if (Bounded) return TravelSign();
+        return lastWay;
+    }
+
+    private bool HasGoalSnap =>
+        targetSnapPosition >= 0 && targetSnapPosition < snapAngles.Length && snapAngles[targetSnapPosition] != currentAngle;
+
+    private bool Bounded => clamp && maxAngle < 5000f && minAngle > -5000f;
+
+    /// <summary>
+    /// A part between limits: a crank wound to the bottom comes back up, and one let go halfway goes on the way it
+    /// went, rather than back toward its nearer end.
+    /// </summary>
+    private int TravelSign()
+    {
+        const float atEnd = 0.5f;
+        if (currentAngle >= maxAngle - atEnd) return -1;
+        if (currentAngle <= minAngle + atEnd) return 1;
+        if (lastWay != 0) return lastWay;
+        return maxAngle - currentAngle >= currentAngle - minAngle ? 1 : -1;
+    }
+
+    /// <summary>
+    /// Degrees the part has still to turn its working way: to its goal snap, or to the end of its travel; 0 when
+    /// nothing says how far (a free crank).
+    /// </summary>
+    public float TurnLeft()
+    {
+        int way = WorkingSign();
+        if (way == 0) return 0f;
+        if (HasGoalSnap && MathF.Sign(snapAngles[targetSnapPosition] - currentAngle) == way)
+            return MathF.Abs(snapAngles[targetSnapPosition] - currentAngle);
+        if (Bounded) return way > 0 ? maxAngle - currentAngle : currentAngle - minAngle;
+        return 0f;
     }
 
     /// <summary>Shows the give and the nudge; let go, the part springs back to its angle.</summary>

@@ -32,6 +32,10 @@ public class HintArrow : Behaviour
     /// <summary>For a turn: the part's working way is clockwise as the player sees it.</summary>
     public bool clockwise;
     /// <summary>For a slide: the working way along the rail on the screen (a unit vector); for an item, the way to its slot; for a drag, the way back to the part.</summary>
+    /// <summary>For a turn: the degrees the curve runs round, as far as the part has still to turn where there is room.</summary>
+    public float sweep = 2f * CurveSweep;
+    /// <summary>For a part turned by a straight drag: the way the finger drags it on (a unit vector); null for a circled one.</summary>
+    public Vector2? turnDrag;
     public Vector2 slideWay = new(1f, 0f);
     /// <summary>Where the target stands on the screen, as the arrow was last placed for it.</summary>
     public Rect footprint;
@@ -112,7 +116,9 @@ public class HintArrow : Behaviour
         {
             case Rotator r:
                 gesture = Gesture.Turn;
-                clockwise = TurnsClockwise(r);
+                turnDrag = r is DragRotator d ? DragWay(d) : null;
+                clockwise = FingerClockwise(r);
+                sweep = SweepFor(r);
                 break;
             case Slider s when SlideWay(s) is { } way:
                 gesture = Gesture.Slide;
@@ -146,20 +152,22 @@ public class HintArrow : Behaviour
         return a.LengthSquared() > 1e-10f ? Vector3.Normalize(a) : Vector3.UnitY;
     }
 
-    /// <summary>Whether the part's working way turns clockwise on the screen, seen by the level's camera.</summary>
-    public static bool TurnsClockwise(Rotator r)
+    /// <summary>
+    /// Whether a finger circling the part turns it on clockwise on the screen: it turns with the finger's angle
+    /// unless reversed.
+    /// </summary>
+    public static bool FingerClockwise(Rotator r)
     {
-        // A circled part with a setting to find turns as the finger goes round it on the screen, however its axis
-        // faces the camera: the curve shows the finger the way to the setting.
-        if (r is not DragRotator && WantedSetting.Pending(r)) return r.WorkingSign() > 0 == r.reverse;
-        var axis = WorldAxis(r);
-        var pivot = r.transform.position;
-        var probe = Probe(r, axis);
-        var turned = Vector3.Transform(probe, Quaternion.AngleAxis((r.WorkingSign() is 0 ? 1 : r.WorkingSign()) * 10f, axis));
-        var s = Utils.WorldToCanvasPosition(pivot);
-        var a = Utils.WorldToCanvasPosition(pivot + probe) - s;
-        var b = Utils.WorldToCanvasPosition(pivot + turned) - s;
-        return a.X * b.Y - a.Y * b.X < 0f;
+        int way = r.WorkingSign() is 0 ? 1 : r.WorkingSign();
+        return (r.reverse ? -way : way) < 0;
+    }
+
+    /// <summary>The straight drag on the screen that turns the part on: right or up raise its angle, as it weighs them.</summary>
+    public static Vector2 DragWay(DragRotator r)
+    {
+        var dir = Vector2.Normalize(new Vector2(1f - r.xToY, r.xToY));
+        float way = (r.WorkingSign() is 0 ? 1 : r.WorkingSign()) * (r.reverse ? -1f : 1f) * MathF.Sign(r.sensitivity);
+        return dir * way;
     }
 
     /// <summary>A point of the part off its axis, from its pivot: the handle of a lever, else any point round a knob.</summary>
@@ -175,6 +183,23 @@ public class HintArrow : Behaviour
         }
         return probe;
     }
+
+    /// <summary>The way the top of a curve turned by <paramref name="turn"/> degrees runs when it shows clockwise.</summary>
+    public static Vector2 BowClockwise(float turn) => Rotate(new Vector2(1f, 0f), turn);
+
+    /// <summary>
+    /// The curve's sweep for a part: the turn it has left, in steps of ten degrees, no shorter than the plain curve
+    /// when nothing says how far, and short of a full circle, which would read as no way at all.
+    /// </summary>
+    public static float SweepFor(Rotator r)
+    {
+        float left = r.TurnLeft();
+        if (left <= 0f) return 2f * CurveSweep;
+        return Mathx.Clamp(MathF.Round(left / 10f) * 10f, MinSweep, MaxSweep);
+    }
+
+    /// <summary>The shortest and longest curve (degrees): a shorter one would read as a tap, a longer one close on itself.</summary>
+    public const float MinSweep = 60f, MaxSweep = 300f;
 
     /// <summary>The way the slider works on the screen: out from its start, back from past its middle; null for a rail seen end-on.</summary>
     public static Vector2? SlideWay(Slider s)
@@ -291,14 +316,18 @@ public class HintArrow : Behaviour
     private void Place(List<Rect> covers)
     {
         float scale = Scale;
-        var layout = new Layout(gesture, slideWay, footprint, scale, new Vector2(Screen.width, Screen.height));
+        var layout = new Layout(gesture, gesture == Gesture.Turn && turnDrag is { } drag ? drag : slideWay, footprint, scale,
+            new Vector2(Screen.width, Screen.height), sweep, turnDrag != null);
         var candidates = layout.Candidates();
         if (chosenFor != gesture) chosen = -1;
         chosenFor = gesture;
         int best = chosen >= 0 && chosen < candidates.Count && layout.Clear(candidates[chosen].points, covers) >= 0.999f
             ? chosen : layout.Best(candidates, covers).index;
         chosen = best;
-        var (tip, turn, _, size) = candidates[best];
+        var (tip, turn, _, size, shownSweep) = candidates[best];
+        if (gesture == Gesture.Turn) sweep = shownSweep;
+        // A dragged part: the curve's bow runs the way the finger drags it.
+        if (gesture == Gesture.Turn && turnDrag is { } way) clockwise = Vector2.Dot(BowClockwise(turn), way) > 0f;
         transform.position = new Vector3(tip.X, tip.Y, 0f);
         transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
         ShowPicture(size);
@@ -308,9 +337,10 @@ public class HintArrow : Behaviour
     /// The share of the arrow's picture that can stand clear beside a target with the given outline (screen pixels)
     /// on a screen with the given HUD covers, at the HUD canvas' scale: below 1 the arrow must cover something.
     /// </summary>
-    public static float Room(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, IReadOnlyList<Rect> covers)
+    public static float Room(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, IReadOnlyList<Rect> covers,
+        float sweep = 2f * CurveSweep)
     {
-        var layout = new Layout(gesture, slideWay, footprint, scale, screen);
+        var layout = new Layout(gesture, slideWay, footprint, scale, screen, sweep);
         return layout.Best(layout.Candidates(), covers).clear;
     }
 
@@ -320,13 +350,19 @@ public class HintArrow : Behaviour
         private readonly Gesture gesture;
         private readonly Vector2 slideWay, screen;
         private readonly Rect footprint;
-        private readonly float scale;
+        private readonly float scale, halfSweep;
+        /// <summary>A turn by a straight drag along slideWay: only curves whose bow runs along it, the closest first.</summary>
+        private readonly bool dragged;
 
-        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen) =>
+        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, float sweep, bool dragged = false)
+        {
             (this.gesture, this.slideWay, this.footprint, this.scale, this.screen) = (gesture, slideWay, footprint, scale, screen);
+            halfSweep = sweep / 2f;
+            this.dragged = dragged;
+        }
 
         /// <summary>The first candidate wholly clear, else the clearest.</summary>
-        public (int index, float clear) Best(List<(Vector2 tip, float turn, List<Vector2> points, float size)> candidates, IReadOnlyList<Rect> covers)
+        public (int index, float clear) Best(List<(Vector2 tip, float turn, List<Vector2> points, float size, float sweep)> candidates, IReadOnlyList<Rect> covers)
         {
             int best = 0;
             float bestSeen = -1f;
@@ -339,9 +375,9 @@ public class HintArrow : Behaviour
             return (best, bestSeen);
         }
 
-        public List<(Vector2 tip, float turn, List<Vector2> points, float size)> Candidates()
+        public List<(Vector2 tip, float turn, List<Vector2> points, float size, float sweep)> Candidates()
         {
-            var list = new List<(Vector2, float, List<Vector2>, float)>();
+            var list = new List<(Vector2, float, List<Vector2>, float, float)>();
             var centre = footprint.center;
             float half = Size.X / 2f * scale, tall = (Size.Y + 8f + BobHeight) * scale;
             bool point = footprint.width <= 0f && footprint.height <= 0f;
@@ -352,14 +388,23 @@ public class HintArrow : Behaviour
                 case Gesture.Turn:
                 {
                     float size = CurveSize();
-                    foreach (float t in Turns) list.Add((centre, t, Arc(centre, size, t), size));
+                    var drag = slideWay;
+                    float Along(float t) => MathF.Abs(Vector2.Dot(BowClockwise(t), drag));
+                    // A bow across the drag would show no way at all: such curves are left out.
+                    var turns = dragged
+                        ? Turns.Where(t => Along(t) >= 0.5f).OrderByDescending(Along).ToArray()
+                        : Turns;
+                    foreach (float t in turns) list.Add((centre, t, Arc(centre, size, t, halfSweep), size, halfSweep * 2f));
+                    // A long turn whose curve has no room round the part is shown short rather than beside it.
+                    if (halfSweep > CurveSweep)
+                        foreach (float t in turns) list.Add((centre, t, Arc(centre, size, t, CurveSweep), size, CurveSweep * 2f));
                     // A part too big to circle on the screen (a door, a lid) gets a curve of its own beside it.
                     float own = 200f * scale;
-                    foreach (float t in Turns)
+                    foreach (float t in turns)
                     {
                         var away = Rotate(new Vector2(0f, 1f), t);
                         var middle = centre + away * (HalfAcross(away) + Gap + CurveInner * own * 0.2f);
-                        list.Add((middle, t, Arc(middle, own, t), own));
+                        list.Add((middle, t, Arc(middle, own, t, halfSweep), own, halfSweep * 2f));
                     }
                     break;
                 }
@@ -373,11 +418,11 @@ public class HintArrow : Behaviour
                         {
                             float reach = HalfAcross(n) + half + Gap;
                             var tip = centre + n * reach + slideWay * (tall * (0.5f + along));
-                            list.Add((tip, turn, Straight(tip, turn), 0f));
+                            list.Add((tip, turn, Straight(tip, turn), 0f, 0f));
                         }
                     // Or ahead of the part on its rail, pointing on.
                     var ahead = centre + slideWay * (HalfAcross(slideWay) + Gap + tall);
-                    list.Add((ahead, turn, Straight(ahead, turn), 0f));
+                    list.Add((ahead, turn, Straight(ahead, turn), 0f, 0f));
                     goto default;
                 }
                 default:
@@ -388,18 +433,21 @@ public class HintArrow : Behaviour
                     {
                         var away = Rotate(new Vector2(0f, 1f), t);
                         var tip = point ? centre : centre + away * (HalfAcross(away) + Gap);
-                        list.Add((tip, t, Straight(tip, t), 0f));
+                        list.Add((tip, t, Straight(tip, t), 0f, 0f));
                     }
                     break;
             }
             return list;
         }
 
-        /// <summary>Points of a curve of the given picture size round a middle, its bow turned by <paramref name="turn"/> from up.</summary>
-        private List<Vector2> Arc(Vector2 middle, float size, float turn)
+        /// <summary>
+        /// Points of a curve of the given picture size round a middle, <paramref name="half"/> degrees each side of its
+        /// bow, turned by <paramref name="turn"/> from up.
+        /// </summary>
+        private List<Vector2> Arc(Vector2 middle, float size, float turn, float half)
         {
             var pts = new List<Vector2>();
-            for (float a = 90f - CurveSweep - 15f; a <= 90f + CurveSweep + 15f; a += 10f)
+            for (float a = 90f - half - 15f; a <= 90f + half + 15f; a += 10f)
                 foreach (float r in new[] { CurveInner * size, CurveOuter * size + BobHeight * scale })
                     pts.Add(middle + Rotate(new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * r, turn));
             return pts;
@@ -451,6 +499,8 @@ public class HintArrow : Behaviour
         float size = curveSize / MathF.Max(Scale, 1e-4f);
         foreach (var c in new[] { curve, curveClockwise })
             if (c != null) c.sizeDelta = new Vector2(size, size);
+        var shown = clockwise ? curveClockwise : curve;
+        if (shown?.GetComponent<Image>() is { } image) image.sprite = CurveShape(clockwise, sweep / 2f);
     }
 
     protected override void OnEnable()
@@ -480,9 +530,9 @@ public class HintArrow : Behaviour
         UiBuild.Image(picture, UiLook.Accent, Shape());
         arrow.straight = picture;
         arrow.curve = UiBuild.Rect(bob, "Curve", Size);
-        UiBuild.Image(arrow.curve, UiLook.Accent, CurveShape(false));
+        UiBuild.Image(arrow.curve, UiLook.Accent, CurveShape(false, CurveSweep));
         arrow.curveClockwise = UiBuild.Rect(bob, "CurveClockwise", Size);
-        UiBuild.Image(arrow.curveClockwise, UiLook.Accent, CurveShape(true));
+        UiBuild.Image(arrow.curveClockwise, UiLook.Accent, CurveShape(true, CurveSweep));
         arrow.markPicture = UiBuild.Rect(rt, "SettingMark", MarkSize);
         UiBuild.Image(arrow.markPicture, UiLook.Accent, MarkShape());
         arrow.markPicture.gameObject.SetActive(false);
@@ -509,7 +559,8 @@ public class HintArrow : Behaviour
         s.Line(0.025f, edge, false, rim.ToArray());
         return markShape = Sprite.FromShape(s, 96f);
     }
-    private static readonly Sprite?[] curves = new Sprite?[2];
+    /// <summary>The curves made so far, by their way and half sweep.</summary>
+    private static readonly Dictionary<(bool, float), Sprite> curves = new();
 
     /// <summary>A fat arrow with its tip at the bottom middle, outlined in the accent's dark edge.</summary>
     private static Sprite Shape()
@@ -531,17 +582,16 @@ public class HintArrow : Behaviour
     }
 
     /// <summary>
-    /// A curved arrow round the middle of its box, its bow over the top: counter-clockwise it runs from the right
-    /// to a head on the left, clockwise the other way.
+    /// A curved arrow round the middle of its box, its bow over the top, <paramref name="half"/> degrees to each side:
+    /// counter-clockwise it runs from the right to a head on the left, clockwise the other way.
     /// </summary>
-    private static Sprite CurveShape(bool clockwise)
+    private static Sprite CurveShape(bool clockwise, float half)
     {
-        int k = clockwise ? 1 : 0;
-        if (curves[k] is { } made) return made;
-        var s = new VectorShape(clockwise ? "hintCurveCw" : "hintCurve");
+        if (curves.TryGetValue((clockwise, half), out var made)) return made;
+        var s = new VectorShape((clockwise ? "hintCurveCw" : "hintCurve") + (half == CurveSweep ? "" : ((int)half).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         int edge = s.AddSlot(Edge, false);
         var c = new Vector2(0.5f, 0.5f);
-        float from = 90f - CurveSweep, to = 90f + CurveSweep;
+        float from = 90f - half, to = 90f + half;
         // The bow stops short of the head's end, which points along the turn.
         float end = clockwise ? from : to, start = clockwise ? to : from;
         float body = clockwise ? end + 8f : end - 8f;
@@ -554,6 +604,6 @@ public class HintArrow : Behaviour
         var bow = new List<Vector2>();
         for (float a = MathF.Min(start, body); a <= MathF.Max(start, body) + 0.01f; a += 5f) bow.Add(At(a, CurveOuter));
         s.Line(0.025f, edge, false, bow.ToArray());
-        return curves[k] = Sprite.FromShape(s, 200f);
+        return curves[(clockwise, half)] = Sprite.FromShape(s, 200f);
     }
 }

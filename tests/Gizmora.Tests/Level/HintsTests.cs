@@ -47,6 +47,7 @@ public class HintsTests : InventoryTestBase
         { "a button with its hint off", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a touch in a cut-scene", Orbit },
         { "in the door view, a lid over its button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "a button no finger's ray meets", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a physics box", Orbit },
         { "a kind of physics box", Orbit },
         { "a kind of battery", Orbit },
@@ -118,6 +119,7 @@ public class HintsTests : InventoryTestBase
                 scene.b.Object("Lid", scene.button.transform.localPosition + new Vector3(0f, 0f, -0.15f), new Vector3(0.3f, 0.3f, 0.02f), scene.door.transform);
                 Open(scene.door);
                 break;
+            case "a button no finger's ray meets": scene.button.collider!.gameObject.layer = LayerMask.IgnoreRaycast; break;
             case "a physics box": scene.door.components.Add(new GameObject("Box").AddComponent<PhysicsBox>()); break;
             case "a kind of physics box": scene.door.components.Add(new GameObject("Crate").AddComponent<Crate>()); break;
             case "a kind of battery": scene.door.components.Add(new GameObject("Cell").AddComponent<Cell>()); break;

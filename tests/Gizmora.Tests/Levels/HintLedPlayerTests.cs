@@ -44,6 +44,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level57",
         "Level65",
         "Level68",
+        "Level07",
+        "Level31",
+        "Level69",
+        "Level24",
+        "Level52",
     };
 
     [Theory]
@@ -51,37 +56,21 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public void The_help_button_alone_leads_from_the_map_to_the_exit(string sceneName) => PlayByHints(sceneName);
 
 
-    [Fact(Skip = "the hint at the crane's spindle comes back without the way it must turn")]
-    public void Level07_by_hints() => PlayByHints("Level07");
-
-    [Fact(Skip = "the wrench's whole turn is made only by a turn the arrow's way; then inside the ticket machine's wheels the help offers nothing")]
+    [Fact]
     public void Level09_by_hints() => PlayByHints("Level09");
 
 
-    [Fact(Skip = "the hint at the first valve comes before its wheel is fitted, and the locker handle's turn is never shown")]
-    public void Level24_by_hints() => PlayByHints("Level24");
-
-    [Fact(Skip = "the hint at the giant bolt comes back without the way it must turn")]
+    [Fact]
     public void Level25_by_hints() => PlayByHints("Level25");
 
     [Fact(Skip = "the hint at the roof crane turns the way to a window still holding its fuse, but each stroke of the player's turn passes that window's snap")]
     public void Level30_by_hints() => PlayByHints("Level30");
 
-    [Fact(Skip = "the hint at the spool comes back without the way it must turn")]
-    public void Level31_by_hints() => PlayByHints("Level31");
-
-
-    [Fact(Skip = "the hint at the machine's cover comes back without the way it opens")]
-    public void Level52_by_hints() => PlayByHints("Level52");
-
-    [Fact(Skip = "the hint at the well's crank comes back without the way it must turn")]
+    [Fact]
     public void Level62_by_hints() => PlayByHints("Level62");
 
 
-    [Fact(Skip = "the hint at the bunker wheel comes back without the way it must turn")]
-    public void Level69_by_hints() => PlayByHints("Level69");
-
-    [Fact(Skip = "the hint at the console's plug shows no place to drag it")]
+    [Fact]
     public void Level72_by_hints() => PlayByHints("Level72");
 
     private void PlayByHints(string sceneName)
@@ -105,6 +94,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             Assert.True(step < Budget, Stuck($"after {Budget} hints the exit is still shut"));
             Settle();
             if (completed.Count > 0) break;
+            // An exit on its way open is watched until it takes a tap, as the robot cheers at it.
+            for (int i = 0; i < 60 * 5 && Current.exitOpened && OpenExit() == null; i++) Step();
             if (Current.isInPuzzle) SkipOpenPuzzle();
             else if (OpenExit() is { } exit) WalkThrough(exit);
             else if ((Current.hint ?? AskForHint()) is { } h) Follow(h);
@@ -202,7 +193,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         {
             Assert.True(view != null, Stuck("the hint opens a view the level has not"));
             Settle();
-            WalkTo(view!);
+            // The exit opened while the hint was on its way: the player goes to the exit.
+            if (OpenExit() != null) return;
+            WalkOn(view!);
             return;
         }
         if (h.part is { } puzzlePart)
@@ -228,12 +221,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         for (int tries = 0; view != null && Current.currentView != view; tries++)
         {
             Assert.True(tries < 3, Stuck($"'{view.gameObject.name}' of the hinted part cannot be reached from {Where()}"));
-            WalkTo(view);
+            WalkOn(view);
             Settle();
         }
         // The arrow gone on the way there: nothing to follow, the player asks again.
         if (Current.hint != h) return;
-        int again = trail.Count(t => t == trail[^1]);
         switch (c)
         {
             case UseTarget target when h.item != null:
@@ -252,13 +244,15 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 level.Drag(s, mark - LevelDriver.ScreenPoint(s.transform.position), steps: 14);
                 break;
             case DragRotator r:
-                TurnToEnd(r, TowardFarEnd(r) * Way(again));
+                DragAsShown(r);
                 break;
             case Rotator r:
-                level.Turn(r, 300f * TowardFarEnd(r) * Way(again), steps: 32);
+                // A finger circles the part the way the curve runs, once round and more, as a valve that springs back
+                // short of a turn asks; a crank may take a few of these.
+                level.Turn(r, ShownClockwise(r) ? -450f : 450f, steps: 45);
                 break;
             case Slider s:
-                SlideToEnd(s, s.progress < 0.5f);
+                SlideToEnd(s, SlidesOutAsShown(s));
                 break;
             default:
                 // A thing still on its way (a door popping open) is tapped once it has stopped, as a player waits for it.
@@ -347,22 +341,66 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         else level.Turn(r, (arrow.clockwise ? -far : far) / MathF.Max(r.sensitivity, 1e-3f), steps: 32);
     }
 
-    /// <summary>A part hinted again and again is turned one way for half the repeats, then the other.</summary>
-    private static float Way(int again) => again <= Repeats / 2 ? 1f : -1f;
+    /// <summary>The way to a view; a battery that runs out on the way is recharged, and the walk taken up again.</summary>
+    private void WalkOn(View view)
+    {
+        try
+        {
+            WalkTo(view);
+        }
+        catch (Xunit.Sdk.XunitException) when (Windows.instance!.currentWindowType == Windows.WindowType.ENERGY)
+        {
+            Settle();
+            WalkTo(view);
+        }
+    }
 
-    /// <summary>Which way a rotator has the more room to turn (an unbounded one turns up).</summary>
-    private static float TowardFarEnd(Rotator r) =>
-        !r.clamp || r.maxAngle - r.targetAngle >= r.targetAngle - r.minAngle ? 1f : -1f;
+    /// <summary>The arrow on the HUD, showing what the help asks.</summary>
+    private static HintArrow Arrow => LevelUI.instance!.hintArrow!;
+
+    /// <summary>The way the curve round the part runs on the screen.</summary>
+    private bool ShownClockwise(Rotator r)
+    {
+        Assert.True(Arrow.gesture == HintArrow.Gesture.Turn, Stuck($"the arrow at '{r.gameObject.name}' shows a {Arrow.gesture}, not a turn"));
+        return Arrow.clockwise;
+    }
+
+    /// <summary>Whether the arrow along the slider's rail points out from its start, as the rail runs on the screen.</summary>
+    private bool SlidesOutAsShown(Slider s)
+    {
+        // A rail seen end-on shows a plain arrow: the player pushes it on from whichever end it is at.
+        if (Arrow.gesture != HintArrow.Gesture.Slide || HintArrow.SlideWay(s) is null) return s.progress < 0.5f;
+        var parent = s.transform.parent;
+        Vector3 World(Vector3 p) => parent != null ? parent.TransformPoint(p) : p;
+        var rail = LevelDriver.ScreenPoint(World(s.endPosition)) - LevelDriver.ScreenPoint(World(s.startPosition));
+        return Vector2.Dot(Arrow.slideWay, rail) > 0f;
+    }
 
     /// <summary>
-    /// A lever or lid dragged to the end of its travel the way <paramref name="sign"/> says (an unbounded one by a
-    /// half turn), the finger kept on the screen.
+    /// A lever, lid or crank seen edge-on, pushed the way the curve's bow runs beside it, until it stops (a free one
+    /// by a half turn), the finger kept on the screen.
     /// </summary>
-    private void TurnToEnd(DragRotator r, float sign)
+    private void DragAsShown(DragRotator r)
     {
-        float angle = r.clamp ? (sign > 0f ? r.maxAngle : r.minAngle) : r.targetAngle + 180f * sign;
-        if (MathF.Abs(angle) > 5000f) angle = r.targetAngle + 180f * sign;
-        DragTurn(r, angle);
+        bool clockwise = ShownClockwise(r);
+        var p = level.PressPoint(r);
+        // Along the curve's bow, where it shows the way.
+        var up = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
+        var push = clockwise ? new Vector2(up.Y, -up.X) : new Vector2(-up.Y, up.X);
+        push = Vector2.Normalize(push);
+        // How far the push turns the part per pixel, to stop the finger where the part stops.
+        float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
+        float gain = scale * Vector2.Dot(push, new Vector2(1f - r.xToY, r.xToY));
+        float sign = MathF.Sign(gain);
+        float angle = r.clamp && MathF.Abs(r.maxAngle) < 5000f && MathF.Abs(r.minAngle) < 5000f ? (sign > 0f ? r.maxAngle : r.minAngle)
+            : r.targetAngle + 180f * sign;
+        float length = MathF.Abs(gain) < 1e-3f ? Screen.height : Math.Min(Screen.height, MathF.Abs((angle - r.targetAngle) / gain) + 20f);
+        var end = p + push * length;
+        end = new Vector2(Math.Clamp(end.X, 1f, Screen.width - 1f), Math.Clamp(end.Y, 1f, Screen.height - 1f));
+        level.Down(p);
+        for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
+        for (int i = 0; i < 10; i++) level.Move(end);
+        level.Up(end);
     }
 
     /// <summary>A lever or lid dragged until its angle would be <paramref name="angle"/>, the finger kept on the screen.</summary>

@@ -145,10 +145,11 @@ public sealed class Level24Tests : LevelTestBase
     {
         Start();
         var locker = s.lockerView;
-        s.handle.currentAngle = 150f;
+        s.handle.currentAngle = s.handle.targetAngle = 150f;
         locker.ReceiveComponentEvent(s.handle, BaseComponent.ComponentEventType.Stop, null);
         Assert.False(locker.isDrawerUnlocked);
-        s.handle.currentAngle = 205f;
+        // Flicked to its end and let go, the handle is still on its way there: it unlocks where it comes to rest.
+        (s.handle.currentAngle, s.handle.targetAngle) = (150f, Level24Scene.HandleRange);
         locker.ReceiveComponentEvent(s.handle, BaseComponent.ComponentEventType.Stop, null);
         Assert.True(locker.isDrawerUnlocked);
         Assert.False(s.handle.isEnabled);
@@ -183,6 +184,14 @@ public sealed class Level24Tests : LevelTestBase
 
         Main.instance!.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
+        // From the console's action (1.5 s after the solving) through the camera's flight out to the shake, no finger
+        // starts anything.
+        Run(1.6f);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(s.level.locked, $"the level takes a finger {0.9f * i:0.0} s after the tubes rise");
+            Run(0.9f);
+        }
         Run(10f);
         Assert.All(s.gauge.tubesRaised, Assert.True);
     }

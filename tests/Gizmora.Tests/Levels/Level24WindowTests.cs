@@ -38,6 +38,22 @@ public sealed class Level24WindowTests : LevelWindowTest<Level24Scene>
     }
 
     [WindowFact]
+    public void The_hint_at_a_valve_shows_its_long_turn_beside_it_clear_of_the_hud()
+    {
+        BootToLevel();
+        var (view, valve, arrow) = (scene.tubeViews[0], scene.tubeViews[0].valveRotator, LevelUI.instance!.hintArrow!);
+        Open(view);
+        var hint = new Hint();
+        hint.SetData(valve, view.id);
+        scene.level.ActivateHint(hint);
+        window.Step(2);
+        // Two full turns to go: the curve runs as far round as a curve can.
+        Assert.True(arrow.sweep == HintArrow.MaxSweep, $"{arrow.sweep} {arrow.gesture} {arrow.target?.name} {HintArrow.SweepFor(valve)}");
+        scene.level.DeactivateHint(null);
+        SeesHintArrowBeside(view, valve, "level24-hint-valve");
+    }
+
+    [WindowFact]
     public void The_tubes_steam_and_the_console_screen_shows_its_lines_crossed_then_free()
     {
         BootToLevel();

@@ -19,7 +19,7 @@ public static class HintArrowPicture
             foreach (float lift in lifts)
             {
                 var middle = new Vector2(curve.position.X, curve.position.Y) + up * lift * scale;
-                for (float a = -HintArrow.CurveSweep; a <= HintArrow.CurveSweep; a += 5f)
+                for (float a = -arrow.sweep / 2f; a <= arrow.sweep / 2f; a += 5f)
                     foreach (float r in new[] { HintArrow.CurveInner, HintArrow.CurveOuter })
                     {
                         float rad = a * MathF.PI / 180f;

@@ -60,13 +60,19 @@ public class Level24 : Level
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
-        if (type == Events.ViewEventType.Action && view != null && view.id == consoleViewId) Invoke(nameof(OnConsolePuzzleComplete), 1f);
+        if (type != Events.ViewEventType.Action || view == null || view.id != consoleViewId) return;
+        Invoke(nameof(OnConsolePuzzleComplete), 1f);
+        // The camera flies out and the tubes shake on their own: no finger starts anything until the shake has begun.
+        Lock(true, 1f + ShakeDelay + 0.3f);
     }
+
+    /// <summary>Seconds from the camera's flight out to the tubes' shake.</summary>
+    public const float ShakeDelay = 2.2f;
 
     public void OnConsolePuzzleComplete()
     {
         OpenMainCamera(false, -1);
-        Invoke(nameof(ShakeTubes), 2.2f);
+        Invoke(nameof(ShakeTubes), ShakeDelay);
     }
 
     public void ShakeTubes()

@@ -29,7 +29,8 @@ public class WheelLockerView : View
 
     public void CheckHandleProgress()
     {
-        if (handle.currentAngle <= handleUnlockedAngle || isDrawerUnlocked) return;
+        // A quick turn let go at its end is still on its way there: it counts where it comes to rest.
+        if (MathF.Max(handle.currentAngle, handle.targetAngle) <= handleUnlockedAngle || isDrawerUnlocked) return;
         isDrawerUnlocked = true;
         handle.targetAngle = handle.maxAngle;
         handle.Enable(false, true);
