@@ -46,6 +46,9 @@ public sealed class Level63Scene : LevelScene<Level63>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 60 right.
         Orbit(45f, 60f);
+        // The harbour is low and deep: the overview looks down on it from nearer, with no empty sky over it.
+        OrbitLower(1.2f);
+        OrbitFarther(-3f);
         // The shore's snow and what falls lands on; it takes no taps.
         var ground = b.Object("Snow", new Vector3(0f, -0.1f, -3f), new Vector3(30f, 0.2f, 7f), stage);
         ground.layer = LayerMask.IgnoreRaycast;

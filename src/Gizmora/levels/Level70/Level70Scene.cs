@@ -39,6 +39,9 @@ public sealed class Level70Scene : LevelScene<Level70>
 
     public Level70Scene() : base(SceneName, 70, LevelSettings.ChapterType.Winter)
     {
+        // The yard is long and low: the overview stands nearer and looks lower, so it fills the screen.
+        OrbitFarther(-8f);
+        OrbitLower(1.2f);
         // ---- the yard: snowy track to the gorge's edge ----
         // The track runs from behind the last wagon to the barrier, at the gorge's lip (it starts at its origin).
         Scenery(Props.RailSection(6.9f), new Vector3(-5.3f, 0f, 2.6f), 0f, "Track");

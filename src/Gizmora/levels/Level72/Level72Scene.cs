@@ -47,6 +47,11 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
         Orbit(45f, 75f);
+        // The clown's fair opens at dusk.
+        look?.Relight(ChapterLook.Of(LevelSettings.ChapterType.Forest).AtDusk());
+        // The Ferris wheel stands tall at the back: the overview stands farther off and looks higher, so it shows whole.
+        OrbitFarther(8f);
+        OrbitLower(-1.4f);
         var floor = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
 
