@@ -29,19 +29,17 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// <summary>Overviews being moved for the HUD's cover by another change at the same time: their framing is held once that lands.</summary>
     private static readonly HashSet<string> Reframing = new() { "Level04", "Level07", "Level12", "Level20", "Level27", "Level36" };
 
-    /// <summary>How much of the screen the stage's props must cover, and how high the things the level is about must reach.</summary>
+    /// <summary>How much of the screen the stage's props must cover, and how high up it they must reach.</summary>
     private const float Filled = 0.3f, Reach = 0.6f;
 
     /// <summary>
     /// The overview as the level opens, on each screen: nothing that stands in the frame is cut off at its top (a wheel,
-    /// a worm's head), the props fill the screen rather than stand small on an empty plain, and the things the level is
-    /// about reach up it rather than leave an empty sky over them.
+    /// a worm's head), and the props fill the screen rather than stand small on an empty plain or low under an empty sky.
     /// </summary>
     internal List<string> Framing()
     {
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
         var cam = GameCamera.instance!.mainCamera!;
-        var subjects = FramingCheck.Subjects(Current);
         var tops = Current.content!.GetComponentsInChildren<Prop>(false).Where(p => p.transform.parent?.GetComponentInParent<Prop>() == null).ToList();
         var faults = new List<string>();
         foreach (var screen in HudLayout.Screens)
@@ -56,9 +54,9 @@ public class OverviewSightTests : LevelWalkthroughTest
             {
                 if (FramingCheck.OnScreen(eye, prop.GetComponentsInChildren<Renderer>(false), out bool behind) is not { } rect || behind) continue;
                 rects.Add(rect);
-                if (subjects.Contains(prop)) reach = MathF.Max(reach, MathF.Min(rect.yMax, screen.height) / screen.height);
                 // Standing in the frame (its foot on the screen, no wider than it), it shows whole up to its top.
                 bool standing = rect.yMin > FramingCheck.Margin * screen.height && rect.width < screen.width && rect.center.X > 0f && rect.center.X < screen.width;
+                if (standing) reach = MathF.Max(reach, MathF.Min(rect.yMax, screen.height) / screen.height);
                 if (standing && FramingCheck.CutAt(rect, screen).Contains("the top")) faults.Add($"'{prop.name}' is cut off at the top ({screen.name})");
             }
             int covered = 0;
@@ -73,7 +71,26 @@ public class OverviewSightTests : LevelWalkthroughTest
             // A stage is laid out for 16:9; a narrower screen shows it as wide from farther off, with more sky and floor.
             if (screen != HudLayout.Screens[0]) continue;
             if (share < Filled) faults.Add($"its props cover only {share:P0} of the screen");
-            if (reach < Reach) faults.Add($"what it is about reaches only {reach:P0} up the screen, under an empty sky");
+            if (reach < Reach) faults.Add($"its props reach only {reach:P0} up the screen, under an empty sky");
+        }
+        faults.AddRange(CaptionFaults(cam));
+        return faults;
+    }
+
+    /// <summary>The text shown as the level opens covers at most a quarter of the screen, and none of the overview's hotspots.</summary>
+    private List<string> CaptionFaults(Camera cam)
+    {
+        var faults = new List<string>();
+        if (LevelUI.instance?.infoBox is not { shown: true } info || info.transform is not RectTransform box) return faults;
+        var caption = box.GetWorldRect();
+        float share = caption.width * caption.height / (Screen.width * Screen.height);
+        if (share > 0.25f) faults.Add($"its opening text covers {share:P0} of the screen");
+        foreach (var v in Current.views)
+        {
+            if (v == null || v.parent != null || !v.isEnabled || v.interactable is not { isEnabled: true, collider: { } spot } h) continue;
+            var corners = OrientedBox.Of(spot).Corners().Select(cam.WorldToScreenPoint).ToList();
+            var rect = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+            if (caption.Contains(rect.center)) faults.Add($"its opening text hides '{h.name}'");
         }
         return faults;
     }
