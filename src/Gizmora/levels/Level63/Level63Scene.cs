@@ -145,7 +145,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         // ---- the puzzle console on its crate beside the machine ----
         var crate = Scenery(Props.Crate(0.55f, Toy.WoodDark), Spot(Spots.Machine + new Vector2(1.4f, 0.1f)), 10f, "ConsoleCrate");
         consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f), id: 3);
-        Aim(consoleView, On(crate, new Vector3(0f, 1.7f, -1.5f)));
+        Aim(consoleView, On(crate, new Vector3(0f, 2f, -2.4f)));
         console = ConnectorRig.Place(b, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
 
         // ---- the screwdriver in a toolbox on the snow ----
