@@ -187,6 +187,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // ---- the fireworks rack aimed at the clown ----
         var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
+        // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
+        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -4.4f), Quaternion.Euler(0f, 30f, 0f)));
         lighterTarget = b.UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];
