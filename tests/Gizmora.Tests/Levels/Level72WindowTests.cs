@@ -47,6 +47,9 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         Sees(shot, Screen(scene.wheel.transform, Vector3.Zero), Gold, "the wheel's hub");
         Sees(shot, Screen(ClownHead, new Vector3(0f, -0.01f, -0.23f)), Red, "the clown's nose");
         Sees(shot, Screen(ClownBody, new Vector3(0.12f, -0.05f, -0.2f)), Purple, "the clown's purple body");
+        // The fair opens at dusk: a violet sky over the wheel, an orange glow lower down.
+        Sees(shot, new Vector3(shot.Width / 2f, shot.Height - 12f, 1f), c => c.b > c.g + 0.1f && c.r > c.g && c.b < 0.6f, "the violet dusk sky");
+        Sees(shot, new Vector3(shot.Width * 0.3f, shot.Height * 0.72f, 1f), c => c.r > c.g + 0.2f && c.r > c.b + 0.2f, "the orange glow of the sunset");
         LevelViewShots.CaptureEveryView(window, scene.level, "level72");
     }
 
