@@ -24,11 +24,16 @@ public abstract partial class BossLevel : Level
         }
     }
 
+    /// <summary>
+    /// Where a level's opening text stands: at the top of the screen, over the sky, as on a tablet; at the bottom it
+    /// would hide the stage and the hotspots the player is about to tap.
+    /// </summary>
+    public static readonly Vector2 CaptionAt = new(0f, 360f);
+
     public override void StartToPlay()
     {
         base.StartToPlay();
-        LevelHooks.showInfoText?.Invoke(Language.GetText("bossText" + id.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            new Vector2(0f, -360f), 1f);
+        LevelHooks.showInfoText?.Invoke(Language.GetText("bossText" + id.ToString(System.Globalization.CultureInfo.InvariantCulture)), CaptionAt, 1f);
     }
 
     public virtual void CollectBatteries()

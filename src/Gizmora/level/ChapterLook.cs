@@ -141,6 +141,19 @@ public sealed class ChapterLook
     }
 
     /// <summary>
+    /// This look as the sun goes down: a violet sky glowing orange at the horizon, a low warm key light, a dimmer
+    /// ambience and a cooler fill, for a level whose story is set at dusk.
+    /// </summary>
+    public ChapterLook AtDusk()
+    {
+        var l = (ChapterLook)MemberwiseClone();
+        (l.sky, l.horizon, l.sun) = (C(0.24f, 0.2f, 0.44f), C(0.96f, 0.58f, 0.4f), C(1f, 0.58f, 0.32f));
+        (l.keyAngles, l.keyIntensity) = (new Vector3(16f, keyAngles.Y, 0f), keyIntensity * 0.8f);
+        (l.fillColor, l.fillIntensity, l.ambientIntensity) = (C(0.5f, 0.5f, 0.95f), fillIntensity * 1.2f, ambientIntensity * 0.8f);
+        return l;
+    }
+
+    /// <summary>
     /// The scene-wide values of this look (sky, ambience, fog), as the level's <see cref="SceneLook"/> applies them
     /// while the level's content is shown.
     /// </summary>
@@ -167,8 +180,8 @@ public sealed class ChapterLook
         return new Color(c.r * light.r, c.g * light.g, c.b * light.b, 1f);
     }
 
-    private Vector3 FillAngles => new(25f, keyAngles.Y + 160f, 0f);
-    private Color KeyColor => Color.Lerp(Color.white, sun, 0.35f);
+    internal Vector3 FillAngles => new(25f, keyAngles.Y + 160f, 0f);
+    internal Color KeyColor => Color.Lerp(Color.white, sun, 0.35f);
 
     /// <summary>A flat disc from under the base out to the horizon, in the surround's lit colour fading to the haze.</summary>
     private Mesh SurroundMesh(float baseRadius)
@@ -266,6 +279,20 @@ public sealed class SceneLook : Behaviour
     private Color skyTop, skyHorizon, ambientSky, ambientEquator, ambientGround, fogColor;
     private float ambientIntensity, fogStart, fogEnd;
     private bool fog;
+
+    /// <summary>Takes <paramref name="other"/>'s light (sky, ambience and the key and fill lights) on the same base.</summary>
+    public void Relight(ChapterLook other)
+    {
+        look = other;
+        var lights = GetComponentsInChildren<Light>(true);
+        foreach (var light in lights)
+        {
+            if (light.gameObject.name == "KeyLight") (light.color, light.intensity) = (other.KeyColor, other.keyIntensity);
+            else if (light.gameObject.name == "FillLight") (light.color, light.intensity) = (other.fillColor, other.fillIntensity);
+            light.transform.localRotation = Quaternion.Euler(light.gameObject.name == "KeyLight" ? other.keyAngles : other.FillAngles);
+        }
+        if (applied) other.ApplySettings();
+    }
 
     protected override void OnEnable()
     {

@@ -100,7 +100,7 @@ public partial class GameCamera : Behaviour
             adjustOrbitDistance = s.adjustTabletCameraOrbitDistance;
             adjustViewDistance = s.adjustTabletCameraViewDistance;
         }
-        orbitSettings = OrbitFor(s.cameraOrbitSettings, adjustOrbitDistance);
+        orbitSettings = OrbitFor(s.cameraOrbitSettings, adjustOrbitDistance, OrbitWidening(ScreenAspect));
         rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
     }
 
@@ -125,16 +125,29 @@ public partial class GameCamera : Behaviour
         snapAngles = arc.Snaps();
         yawLimits = arc.Limits;
         dragFromYaw = null;
-        orbitSettings = OrbitFor(S.cameraOrbitSettings, adjustOrbitDistance + (level?.orbitFarther ?? 0f));
+        orbitSettings = OrbitFor(S.cameraOrbitSettings, adjustOrbitDistance + (level?.orbitFarther ?? 0f), OrbitWidening(ScreenAspect), level?.orbitLower ?? 0f);
     }
 
-    /// <summary>The orbit tuning with its distances moved out by <paramref name="farther"/>.</summary>
-    public static OrbitSettings OrbitFor(OrbitSettings settings, float farther)
+    /// <summary>
+    /// The orbit tuning with its distances moved out by <paramref name="farther"/>, then stretched by <paramref name="widening"/>,
+    /// looking <paramref name="lower"/> below its tuned height.
+    /// </summary>
+    public static OrbitSettings OrbitFor(OrbitSettings settings, float farther, float widening = 1f, float lower = 0f)
     {
-        settings.LookDistanceMin += farther;
-        settings.LookDistanceMax += farther;
+        settings.LookDistanceMin = (settings.LookDistanceMin + farther) * widening;
+        settings.LookDistanceMax = (settings.LookDistanceMax + farther) * widening;
+        settings.LookAtYMin -= lower;
+        settings.LookAtYMax -= lower;
         return settings;
     }
+
+    /// <summary>
+    /// How much farther the overview stands on a screen narrower than 16:9, so that the stage, laid out for 16:9, is as
+    /// wide on it (the lens keeps its height): a 4:3 screen would cut a sixth off either side.
+    /// </summary>
+    public static float OrbitWidening(float aspect) => aspect > 0f && aspect < 16f / 9f ? 16f / 9f / aspect : 1f;
+
+    private static float ScreenAspect => Screen.width > 0 && Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
 
     protected override void Update()
     {

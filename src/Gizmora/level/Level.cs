@@ -31,6 +31,8 @@ public abstract partial class Level : ComponentEventReceiver
     public GameCamera.OrbitArc orbit = GameCamera.OrbitArc.AllRound;
     /// <summary>How much farther than the orbit's tuning the overview stands, for a stage too wide for it.</summary>
     public float orbitFarther;
+    /// <summary>How much lower than the orbit's tuning the overview looks, for a stage too low for it (no empty sky over it).</summary>
+    public float orbitLower;
     public int id;
     public int finalViewId;
     public int delayedView;

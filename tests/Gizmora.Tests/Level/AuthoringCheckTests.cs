@@ -59,8 +59,6 @@ public class AuthoringCheckTests : GameTest
         // A bare collider, seen by nobody, still takes the tap.
         { "in view 'ShelfView', 'Pane' takes the tap meant for 'doorKey'",
             s => s.b.Object("Pane", s.view.transform.InverseTransformPoint(s.InFront(Props.Crate(0.1f), 0.3f).transform.position), new Vector3(1f, 1f, 0.05f), s.view.transform) },
-        { "in view 'ShelfView', 'doorKey' lies under the inventory bar (16:9)", s => s.key.transform.localPosition = new Vector3(3.05f, 0f, 0f) },
-        { "in view 'ShelfView', 'doorKey' is outside the frame (4:3)", s => s.key.transform.localPosition = new Vector3(3.05f, 0f, 0f) },
         // A physics body keeps its collider, its shape in the simulation, so nothing widens its touch area.
         { "in view 'ShelfView', 'doorKey' is 11 px across, too small to touch", s =>
             {
@@ -77,6 +75,28 @@ public class AuthoringCheckTests : GameTest
         Assert.Empty(new Shelf().b.CheckSight());
         var problems = new Shelf(spoil).b.CheckSight();
         Assert.True(problems.Contains(expected), string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(3.05f, true)]    // past the right edge: the camera stands back until the key shows whole
+    [InlineData(8f, false)]      // too far out for that: the camera stays as aimed and the key is named
+    public void A_close_up_stands_back_to_show_what_is_touched_there_whole_and_no_farther_than_half_again(float across, bool fits)
+    {
+        var aimed = new Shelf().view.GetComponentInChildren<Camera>(true)!.transform.position;
+        var shelf = new Shelf(s => s.key.transform.localPosition = new Vector3(across, 0f, 0f));
+        var pose = shelf.view.GetComponentInChildren<Camera>(true)!.transform.position;
+        var problems = shelf.b.CheckSight().Where(p => p.Contains("'doorKey'", StringComparison.Ordinal)).ToList();
+        float stood = Vector3.Distance(pose, shelf.view.transform.position) / Vector3.Distance(aimed, shelf.view.transform.position);
+        if (fits)
+        {
+            Assert.Empty(problems);
+            Assert.InRange(stood, 1.01f, FramingCheck.MostPullBack);
+        }
+        else
+        {
+            Assert.Equal(1f, stood, 3);
+            Assert.Contains(problems, p => p.Contains("'doorKey' is cut off at", StringComparison.Ordinal) || p.Contains("outside the frame", StringComparison.Ordinal));
+        }
     }
 
     [Fact]

@@ -145,6 +145,25 @@ public class GameCameraTests : LevelTestBase
         Assert.Equal(0f, Mathx.DeltaAngle(Deg(rig.rigAnimation.current.lookOffset.yaw_rad), snap), 2);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1280, 720, 25f, 2.5f)]
+    [InlineData(4f, 0f, 1280, 720, 29f, 2.5f)]        // a wide stage stands farther off
+    [InlineData(0f, 1f, 1280, 720, 25f, 1.5f)]        // a low stage is looked at lower, with no empty sky over it
+    [InlineData(0f, 0f, 960, 720, 33.333f, 2.5f)]     // a 4:3 screen sees the stage as wide as a 16:9 one
+    [InlineData(3f, -0.5f, 960, 720, 37.333f, 3f)]
+    [InlineData(0f, 0f, 2560, 1080, 25f, 2.5f)]       // a wider screen keeps the tuning
+    public void The_overview_stands_as_far_and_looks_as_high_as_its_level_and_the_screen_ask(float farther, float lower, int width, int height,
+        float distance, float lookY)
+    {
+        backend.Resize(width, height);
+        Load(s => (s.level.orbitFarther, s.level.orbitLower) = (farther, lower));
+        level.OpenMainCamera(false, -1);
+        Run(10f);
+        var look = rig.rigAnimation.current.lookTarget;
+        Assert.Equal(lookY, look.Y, 2);
+        Assert.Equal(distance, Vector3.Distance(Eye, look), 1);
+    }
+
     /// <summary>Settled in the overview of the sample level, seen only from 30 degrees left to 60 right of its first pose.</summary>
     private void SettledOnOneSide()
     {

@@ -16,10 +16,11 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
     private static bool Red(Color c) => c.r > 0.5f && c.r > c.g + 0.3f && c.r > c.b + 0.3f;
     private static bool Gold(Color c) => c.r > 0.4f && c.g > 0.3f && c.b < c.g - 0.15f;
     private static bool Green(Color c) => c.g > c.r + 0.15f && c.g > c.b + 0.1f;
-    private static bool Teal(Color c) => c.g > c.r + 0.2f && c.b > c.r + 0.15f;
-    private static bool Navy(Color c) => c.b > c.r + 0.1f && c.b > c.g + 0.05f && c.b < 0.6f;
-    private static bool Blue(Color c) => c.b > 0.45f && c.b > c.r + 0.25f;
-    private static bool Purple(Color c) => c.r > 0.3f && c.b > 0.35f && c.g < c.r - 0.1f && c.g < c.b - 0.1f;
+    // The fair is lit at dusk: warm and dim, so the cool colours are told by their hue, not their brightness.
+    private static bool Teal(Color c) => c.g > c.r + 0.15f && c.b > c.r + 0.1f;
+    private static bool Navy(Color c) => c.b > c.r + 0.07f && c.b > c.g + 0.05f && c.b < 0.6f;
+    private static bool Blue(Color c) => c.b > 0.3f && c.b > c.r + 0.15f && c.b > c.g;
+    private static bool Purple(Color c) => c.r > 0.3f && c.b > 0.25f && c.g < c.r - 0.1f && c.g < c.b - 0.06f;
     private static bool Fiery(Color c) => c.r > 0.6f && c.r > c.b + 0.25f && c.g > 0.25f;
 
     private Transform ClownHead => scene.leverView.clownParts[1].transform;
@@ -46,6 +47,9 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         Sees(shot, Screen(scene.wheel.transform, Vector3.Zero), Gold, "the wheel's hub");
         Sees(shot, Screen(ClownHead, new Vector3(0f, -0.01f, -0.23f)), Red, "the clown's nose");
         Sees(shot, Screen(ClownBody, new Vector3(0.12f, -0.05f, -0.2f)), Purple, "the clown's purple body");
+        // The fair opens at dusk: a violet sky over the wheel, an orange glow lower down.
+        Sees(shot, new Vector3(shot.Width / 2f, shot.Height - 12f, 1f), c => c.b > c.g + 0.1f && c.r > c.g && c.b < 0.6f, "the violet dusk sky");
+        Sees(shot, new Vector3(shot.Width * 0.3f, shot.Height * 0.72f, 1f), c => c.r > c.g + 0.2f && c.r > c.b + 0.2f, "the orange glow of the sunset");
         LevelViewShots.CaptureEveryView(window, scene.level, "level72");
     }
 

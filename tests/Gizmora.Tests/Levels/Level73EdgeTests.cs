@@ -89,8 +89,9 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
         PlayFromMap(Level73WalkthroughTests.PlayPosition);
         WaitFor(() => Time.timeAsDouble > loaded + Level73.StompDelay + 0.1, Level73.StompDelay, "the first seconds never passed");
         Assert.Contains(probe!.at, t => t < loaded + Level73.StompDelay);
-        Assert.Empty(stompShakes);
-        Assert.Equal(0, Heard(scene.legs.soundId));
+        // However soon the camera has flown in, nothing shakes or sounds before the first seconds are over.
+        Assert.DoesNotContain(stompShakes, t => t < loaded + Level73.StompDelay);
+        Assert.Equal(stompShakes.Count, Heard(scene.legs.soundId));
 
         // Then the legs' walk shakes the square over the overview.
         CloseInfoBox();

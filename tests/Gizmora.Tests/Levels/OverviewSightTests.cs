@@ -20,6 +20,7 @@ public class OverviewSightTests : LevelWalkthroughTest
     public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles(string sceneName)
     {
         PlayScene<ILevelScene>(sceneName);
+        var framing = Framing();
         var never = NeverSeen();
         if (Left.TryGetValue(sceneName, out var left))
         {
@@ -27,6 +28,77 @@ public class OverviewSightTests : LevelWalkthroughTest
             return;
         }
         Assert.True(never.Count == 0, sceneName + " overview, never seen whole: " + string.Join("; ", never));
+        if (!Reframing.Contains(sceneName))
+            Assert.True(framing.Count == 0, sceneName + " overview, as the level opens: " + string.Join("; ", framing));
+    }
+
+    /// <summary>Overviews being moved for the HUD's cover by another change at the same time: their framing is held once that lands.</summary>
+    private static readonly HashSet<string> Reframing = new() { "Level04", "Level07", "Level12", "Level20", "Level27", "Level36" };
+
+    /// <summary>How much of the screen the stage's props must cover, and how high up it they must reach.</summary>
+    private const float Filled = 0.3f, Reach = 0.6f;
+
+    /// <summary>
+    /// The overview as the level opens, on each screen: nothing that stands in the frame is cut off at its top (a wheel,
+    /// a worm's head), and the props fill the screen rather than stand small on an empty plain or low under an empty sky.
+    /// </summary>
+    internal List<string> Framing()
+    {
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
+        var cam = GameCamera.instance!.mainCamera!;
+        var tops = Current.content!.GetComponentsInChildren<Prop>(false).Where(p => p.transform.parent?.GetComponentInParent<Prop>() == null).ToList();
+        var faults = new List<string>();
+        foreach (var screen in HudLayout.Screens)
+        {
+            // A narrower screen sees the orbit from farther off along the same line.
+            var look = GameCamera.instance!.rigAnimation.current.lookTarget;
+            var at = look + (cam.transform.position - look) * GameCamera.OrbitWidening((float)screen.width / screen.height);
+            var eye = new SightCheck.ViewEye(at, cam.transform.rotation, cam.fieldOfView, screen);
+            var rects = new List<Rect>();
+            float reach = 0f;
+            foreach (var prop in tops)
+            {
+                if (FramingCheck.OnScreen(eye, prop.GetComponentsInChildren<Renderer>(false), out bool behind) is not { } rect || behind) continue;
+                rects.Add(rect);
+                // Standing in the frame (its foot on the screen, no wider than it), it shows whole up to its top.
+                bool standing = rect.yMin > FramingCheck.Margin * screen.height && rect.width < screen.width && rect.center.X > 0f && rect.center.X < screen.width;
+                if (standing) reach = MathF.Max(reach, MathF.Min(rect.yMax, screen.height) / screen.height);
+                if (standing && FramingCheck.CutAt(rect, screen).Contains("the top")) faults.Add($"'{prop.name}' is cut off at the top ({screen.name})");
+            }
+            int covered = 0;
+            const int across = 32, up = 18;
+            for (int gx = 0; gx < across; gx++)
+                for (int gy = 0; gy < up; gy++)
+                {
+                    var pt = new Vector2((gx + 0.5f) * screen.width / across, (gy + 0.5f) * screen.height / up);
+                    if (rects.Exists(r => r.Contains(pt))) covered++;
+                }
+            float share = covered / (float)(across * up);
+            // A stage is laid out for 16:9; a narrower screen shows it as wide from farther off, with more sky and floor.
+            if (screen != HudLayout.Screens[0]) continue;
+            if (share < Filled) faults.Add($"its props cover only {share:P0} of the screen");
+            if (reach < Reach) faults.Add($"its props reach only {reach:P0} up the screen, under an empty sky");
+        }
+        faults.AddRange(CaptionFaults(cam));
+        return faults;
+    }
+
+    /// <summary>The text shown as the level opens covers at most a quarter of the screen, and none of the overview's hotspots.</summary>
+    private List<string> CaptionFaults(Camera cam)
+    {
+        var faults = new List<string>();
+        if (LevelUI.instance?.infoBox is not { shown: true } info || info.transform is not RectTransform box) return faults;
+        var caption = box.GetWorldRect();
+        float share = caption.width * caption.height / (Screen.width * Screen.height);
+        if (share > 0.25f) faults.Add($"its opening text covers {share:P0} of the screen");
+        foreach (var v in Current.views)
+        {
+            if (v == null || v.parent != null || !v.isEnabled || v.interactable is not { isEnabled: true, collider: { } spot } h) continue;
+            var corners = OrientedBox.Of(spot).Corners().Select(cam.WorldToScreenPoint).ToList();
+            var rect = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+            if (caption.Contains(rect.center)) faults.Add($"its opening text hides '{h.name}'");
+        }
+        return faults;
     }
 
     [Fact]

@@ -310,6 +310,7 @@ public partial class LevelBuilder : ILevelScene
     {
         ResolveIds();
         level.views = views.OrderBy(v => v.id).ToArray();
+        FramingCheck.Fit(level.views);
         level.interactables = hotspots.OrderBy(h => h.id).ToArray();
         if (barItems.Count > 0) level.items = barItems.ToArray();
         TouchAreas.Widen(level.views);

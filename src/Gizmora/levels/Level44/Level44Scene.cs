@@ -59,6 +59,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         Orbit(10f, 20f);
         // The foundry is wider than the orbit's frame: its doors and lean-to would stand under the bar.
         OrbitFarther(9f);
+        OrbitLower(0.8f);
         // The floor the robot's parts and the thrown things land on; taps go through it.
         var floor = b.Object("FoundryFloor", Spot(new Vector2(0f, 1f), -0.25f), new Vector3(16f, 0.5f, 12f), stage);
         floor.layer = LayerMask.IgnoreRaycast;

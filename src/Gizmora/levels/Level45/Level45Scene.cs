@@ -24,7 +24,7 @@ public sealed class Level45Scene : LevelScene<Level45>
 
     private static class Spots
     {
-        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.8f, 1.2f), Crate = new(-3.2f, -1.3f);
+        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(2.3f, 1.9f), Crate = new(-3.2f, -1.3f);
         public static readonly Vector2 Camp = new(0.8f, -2.2f), Dozer = new(-1.3f, 4.4f), Vault = new(4f, 2.8f), GreenFuse = new(1.1f, 3.8f);
         public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(5.2f, 1.4f);
     }
@@ -75,6 +75,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         (towerCut.isCutScene, towerCut.duration, towerCut.disableInteractables) = (true, TowerCutTime, true);
 
         // ---- the fuse cabinet by the tower (5) and the code on its screen (6) ----
+        // It stands right of the gap between the gate and the vault's rock: the bulldozer is watched through it.
         var cabinet = Put(Props.CanyonFuseCabinet(), Spot(Spots.Cabinet), 0f, "FuseCabinet");
         fusesView = CloseUp<FusesView>("FusesView", On(cabinet, new Vector3(0f, 1.1f, 0f)), 2.2f, new Vector3(1.6f, 2f, 0.9f), id: level.fusesViewId);
         Aim(fusesView, On(cabinet, new Vector3(0.2f, 1.5f, -2.1f)));

@@ -222,11 +222,14 @@ public sealed class Level50Scene : LevelScene<Level50>
         // ---- the battery crate (6) ----
         var batteryCrate = Put(Props.Crate(0.7f, Toy.Wood), Spot(Spots.Battery), -25f, "BatteryCrate");
         batteryView = CloseUp<BatteryCrateView50>("BatteryCrateView", On(batteryCrate, new Vector3(0f, 0.5f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: -25f, id: 6);
-        Aim(batteryView, On(batteryCrate, new Vector3(0f, 1.9f, -1.5f)));
+        Aim(batteryView, On(batteryCrate, new Vector3(0f, 2.6f, -2.2f)));
         var crateTop = batteryCrate.Point("Top");
         var coverAt = In(batteryView, On(crateTop, new Vector3(0f, 0.2f, 0f)));
         cover = b.Component<AddForce>(batteryView, "Cover", coverAt, null, new Vector3(0.72f, 0.06f, 0.72f));
         var planks = b.Scenery(Props.Planks(3, 0.72f), Vector3.Zero, cover.transform, 0f, "CoverPlanks", shadow: false);
+        // Laid flat and shortened to the crate's width: a doorway's planks would stand as a fence over it.
+        planks.transform.localScale = new Vector3(1f, 0.4f, 1f);
+        (planks.transform.localRotation, planks.transform.localPosition) = (Quaternion.Euler(90f, 0f, 0f), new Vector3(0f, 0.06f, -0.36f));
         // The cover's own collider takes its tap.
         foreach (var c in planks.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         var coverBody = cover.gameObject.AddComponent<Rigidbody>();

@@ -88,7 +88,8 @@ public sealed class Level51Scene : LevelScene<Level51>
         // ---- our own close-ups: the toolbox with the wrench, the sled, the fuel drums ----
         var box = Scenery(Props.Chest(Toy.Red, 0.8f), Spot(Spots.Toolbox), 15f, "Toolbox");
         toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.9f, 0.8f), id: 4);
-        Aim(toolboxView, On(box, new Vector3(0.2f, 1.9f, -1.5f)));
+        // Back and lower, so the snowman beside the box shows whole rather than headless at the top.
+        Aim(toolboxView, On(box, new Vector3(0.3f, 1.6f, -2.4f)));
         toolboxView.disableInteractables = true;
         wrench = b.Item(toolboxView, WrenchItem, Touched(Props.OilRigWrench()), In(toolboxView, On(box, new Vector3(-0.25f, 0.68f, 0f))), yaw: 20f, scale: 1.4f);
         // The crate's view comes up from the ice as a close-up too: id 5 between ours.

@@ -51,6 +51,9 @@ public sealed class Level56Scene : LevelScene<Level56>
 
     public Level56Scene() : base(SceneName, 56, LevelSettings.ChapterType.Junkyard)
     {
+        // The yard's props are small: the overview stands nearer, so they fill the screen.
+        OrbitFarther(-1.5f);
+        OrbitLower(0.8f);
         // What the falling door, staples, junk, lock and bricks land on; it takes no taps.
         var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;

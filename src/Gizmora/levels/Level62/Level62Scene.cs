@@ -53,6 +53,9 @@ public sealed class Level62Scene : LevelScene<Level62>
     {
         // The stage is seen from its open side, 30 degrees left of the first pose to 45 right.
         Orbit(30f, 45f);
+        // The garden's props are small: the overview stands nearer, so they fill the screen.
+        OrbitFarther(-4f);
+        OrbitLower(0.5f);
         // ---- the cabinet (0): the handle turned pops the door, the door opened frees the key ----
         var cabinet = Put(Props.GardenKeyCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
         cabinetView = CloseUp<CabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.7f, -0.2f)), 2.2f, new Vector3(1f, 1.4f, 0.8f), yaw: 15f, id: 0);

@@ -21,7 +21,7 @@ public sealed class Level63Scene : LevelScene<Level63>
     private static class Spots
     {
         public static readonly Vector2 Lever = new(-3.6f, -1.2f), Machine = new(-0.9f, -1.4f), Pier = new(0.9f, 1.6f);
-        public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(4.3f, -1.4f), Toolbox = new(-2.2f, -2.4f);
+        public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-2.2f, -2.4f);
         public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(-0.6f, 0.2f);
     }
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
@@ -46,6 +46,9 @@ public sealed class Level63Scene : LevelScene<Level63>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 60 right.
         Orbit(45f, 60f);
+        // The harbour is low and deep: the overview looks down on it from nearer, with no empty sky over it.
+        OrbitLower(0.6f);
+        OrbitFarther(-2f);
         // The shore's snow and what falls lands on; it takes no taps.
         var ground = b.Object("Snow", new Vector3(0f, -0.1f, -3f), new Vector3(30f, 0.2f, 7f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
@@ -53,6 +56,9 @@ public sealed class Level63Scene : LevelScene<Level63>
         bed.layer = LayerMask.IgnoreRaycast;
         // A hair over the snow plane it meets, so the two never fight.
         Scenery(Props.HarbourWater(24f, 10f), Spot(new Vector2(0f, 5.5f), SeaY + 0.02f), 0f, "Bay");
+        // The far shore: snowy hills across the bay, so the harbour stands before land, not an empty sky.
+        foreach (var (x, w, h) in new[] { (-6.5f, 8f, 2.2f), (0.5f, 9f, 2.8f), (7f, 8f, 2f) })
+            Scenery(Props.Hill(w, h, Palette.Hex("#E8EFF6")), Spot(new Vector2(x, 11.5f)), 0f, "FarHill");
 
         // ---- the lever, its gear train, the penguin and its platforms ----
         var leverAt = Spot(Spots.Lever);
@@ -139,7 +145,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         // ---- the puzzle console on its crate beside the machine ----
         var crate = Scenery(Props.Crate(0.55f, Toy.WoodDark), Spot(Spots.Machine + new Vector2(1.4f, 0.1f)), 10f, "ConsoleCrate");
         consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f), id: 3);
-        Aim(consoleView, On(crate, new Vector3(0f, 1.7f, -1.5f)));
+        Aim(consoleView, On(crate, new Vector3(0f, 2f, -2.4f)));
         console = ConnectorRig.Place(b, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
 
         // ---- the screwdriver in a toolbox on the snow ----

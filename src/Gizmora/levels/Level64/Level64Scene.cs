@@ -48,6 +48,8 @@ public sealed class Level64Scene : LevelScene<Level64>
     {
         // The cove is open on every side, and looking round it is a step of the tutorial.
         OrbitAllRound();
+        // The hexagram door shows whole.
+        OrbitFarther(2f);
         tutorial = level.tutorial = b.Tutorial();
         (briefcase, flip) = Briefcase();
         (chest, chestLid) = Chest();

@@ -39,7 +39,7 @@ public class Level65 : Level
     public override void StartToPlay()
     {
         base.StartToPlay();
-        LevelHooks.showInfoText?.Invoke(Language.GetText("outroLevelText"), new Vector2(0f, -360f), 1f);
+        LevelHooks.showInfoText?.Invoke(Language.GetText("outroLevelText"), BossLevel.CaptionAt, 1f);
     }
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

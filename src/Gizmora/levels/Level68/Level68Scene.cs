@@ -45,6 +45,8 @@ public sealed partial class Level68Scene : LevelScene<Level68>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 5 right.
         Orbit(45f, 5f);
+        // The giant's raised arm shows whole.
+        OrbitFarther(3f);
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
 
         // ---- the lagoon and its quays ----

@@ -35,6 +35,9 @@ public sealed partial class Level69Scene : LevelScene<Level69>
 
     public Level69Scene() : base(SceneName, 69, LevelSettings.ChapterType.Wastelands)
     {
+        // The worm rears high over the pit: the overview stands farther off and looks higher, so its head shows whole, under the opening text.
+        OrbitFarther(5f);
+        OrbitLower(-1.3f);
         // ---- the pit ----
         foreach (var (x, z, s, seed) in new[] { (-5.6f, 4.8f, 1.6f, 1), (5.9f, 5.2f, 1.4f, 2), (-6.2f, -1.6f, 0.9f, 3), (6.4f, -1.2f, 0.8f, 4), (1.9f, 5.6f, 1.2f, 5), (-2.4f, 5.8f, 1.3f, 6) })
             Scenery(Props.Rock(s, seed, ChapterLook.Of(LevelSettings.ChapterType.Wastelands).rock), new Vector3(x, 0f, z), seed * 40f);

@@ -39,6 +39,12 @@ public sealed class Level70Scene : LevelScene<Level70>
 
     public Level70Scene() : base(SceneName, 70, LevelSettings.ChapterType.Winter)
     {
+        // The yard is long and low: the overview stands a little nearer and looks lower, so it fills the screen.
+        OrbitFarther(-3f);
+        OrbitLower(0.6f);
+        // Snowy hills beyond the gorge, so the yard stands before land, not an empty sky.
+        foreach (var (x, w, h) in new[] { (-7f, 9f, 2.6f), (1f, 10f, 3.2f), (8f, 8f, 2.4f) })
+            Scenery(Props.Hill(w, h, Palette.Hex("#EAF1F7")), Spot(new Vector2(x, 13f)), 0f, "FarHill");
         // ---- the yard: snowy track to the gorge's edge ----
         // The track runs from behind the last wagon to the barrier, at the gorge's lip (it starts at its origin).
         Scenery(Props.RailSection(6.9f), new Vector3(-5.3f, 0f, 2.6f), 0f, "Track");

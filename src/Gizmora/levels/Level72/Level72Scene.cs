@@ -47,6 +47,11 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
         Orbit(45f, 75f);
+        // The clown's fair opens at dusk.
+        look?.Relight(ChapterLook.Of(LevelSettings.ChapterType.Forest).AtDusk());
+        // The Ferris wheel stands tall at the back: the overview stands farther off and looks higher, so it shows whole.
+        OrbitFarther(8f);
+        OrbitLower(-1.4f);
         var floor = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
 
@@ -183,6 +188,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // ---- the fireworks rack aimed at the clown ----
         var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
+        // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
+        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -4.4f), Quaternion.Euler(0f, 30f, 0f)));
         lighterTarget = b.UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];

@@ -40,6 +40,9 @@ public sealed class Level73Scene : LevelScene<Level73>
     {
         // Seen a little farther round: the police car and the harpoon gun come clear of the frame's edge from the far right.
         Orbit(45f, 75f);
+        // The spider's back stands clear of the opening text at the top of the screen.
+        OrbitFarther(4f);
+        OrbitLower(-1.5f);
         // ---- the square: the street along the front, trees and benches round the edge ----
         var asphalt = new Material(Shader.Standard) { color = Toy.Ink };
         PropMaker.Piece(stage, "Asphalt", PrimitiveType.Cube, new Vector3(0f, 0.005f, -2.4f), new Vector3(16f, 0.01f, 1.8f), asphalt);

@@ -14,7 +14,7 @@ public static class OrbitCheck
     {
         var root = level.content;
         if (root == null) return;
-        var settings = GameCamera.OrbitFor((Settings.instance ?? new Settings()).cameraOrbitSettings, level.orbitFarther);
+        var settings = GameCamera.OrbitFor((Settings.instance ?? new Settings()).cameraOrbitSettings, level.orbitFarther, lower: level.orbitLower);
         var shapes = new MeshShapes();
         var solid = Array.FindAll(root.GetComponentsInChildren<Renderer>(false),
             r => r.enabled && r.GetComponent<ContactShadow>() == null && !SightCheck.Transparent(r));

@@ -13,6 +13,7 @@ public static class SceneChecks
         var problems = new List<string>();
         var views = Array.FindAll(level.views, v => v != null && EngineObject.Exists(v));
         SightCheck.Run(problems, level, views);
+        FramingCheck.Views(problems, views);
         ClippingCheck.Run(problems, level, views);
         OrbitCheck.Run(problems, level, views);
         return problems;

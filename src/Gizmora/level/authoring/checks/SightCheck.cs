@@ -310,6 +310,17 @@ public static class SightCheck
             aspect = (float)width / height;
         }
 
+        /// <summary>A camera as it stands (the orbit's pose), drawn on <paramref name="screen"/>.</summary>
+        public ViewEye(Vector3 position, Quaternion rotation, float fieldOfView, HudLayout.Screen screen)
+        {
+            this.position = position;
+            this.rotation = rotation;
+            tanHalf = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+            width = screen.width;
+            height = screen.height;
+            aspect = (float)width / height;
+        }
+
         public Vector3 ToScreen(Vector3 world)
         {
             var c = Vector3.Transform(world - position, Quaternion.Conjugate(rotation));

@@ -45,6 +45,9 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// <summary>The overview stands <paramref name="by"/> farther off than the orbit's tuning, for a stage too wide for its frame.</summary>
     protected void OrbitFarther(float by) => level.orbitFarther = by;
 
+    /// <summary>The overview looks <paramref name="by"/> lower than the orbit's tuning, for a stage too low for its frame.</summary>
+    protected void OrbitLower(float by) => level.orbitLower = by;
+
     /// <summary>A stage open on every side: the overview orbits all round it.</summary>
     protected void OrbitAllRound() => level.orbit = GameCamera.OrbitArc.AllRound;
 
