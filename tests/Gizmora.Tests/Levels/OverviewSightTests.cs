@@ -121,10 +121,6 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// <summary>Overviews not yet clear of the HUD, each with what is left to do there; one leaves the list once it passes.</summary>
     private static readonly Dictionary<string, string> Left = new()
     {
-        ["Level44"] = "its overview camera is being reframed",
-        ["Level56"] = "its overview camera is being reframed",
-        ["Level62"] = "its overview camera is being reframed",
-        ["Level68"] = "the compartment on the giant's back stands above the frame and the first battery in the robot's corner",
     };
 
     /// <summary>The overview's hotspots seen whole from none of the camera's snap angles, each with what stood in the way at each.</summary>

@@ -45,8 +45,9 @@ public sealed partial class Level68Scene : LevelScene<Level68>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 5 right.
         Orbit(45f, 5f);
-        // The giant's raised arm shows whole.
-        OrbitFarther(3f);
+        // The giant's raised arm shows whole; the first battery's barrel clears the robot's corner and the compartment on
+        // the giant's shin stays in the frame down in the lift as well as up.
+        OrbitFarther(3.5f);
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
 
         // ---- the lagoon and its quays ----
