@@ -15,15 +15,17 @@ internal sealed class PartShapes
         public Bounds bounds;
     }
 
-    private readonly Dictionary<(Renderer, float, Matrix4x4), Placed> cache = new();
+    // A few recent placings per mesh: a still prop keeps its one, a sweeping part's poses push out its older ones.
+    private const int Kept = 3;
+    private readonly Dictionary<(Renderer, float), List<(Matrix4x4 at, Placed placed)>> cache = new();
     private readonly Dictionary<Mesh, (Vector3[] vertices, Vector3[] normals, int[] triangles)> meshes = new();
 
     private Placed? Place(Renderer r, Matrix4x4 at, float offset)
     {
         if (r is not MeshRenderer || r.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh) return null;
-        if (cache.TryGetValue((r, offset, at), out var p)) return p;
-        // The poses a sweep passes through are not met again.
-        if (cache.Count > 20000) cache.Clear();
+        if (!cache.TryGetValue((r, offset), out var kept)) cache[(r, offset)] = kept = new List<(Matrix4x4, Placed)>(Kept);
+        foreach (var (was, placed) in kept)
+            if (was == at) return placed;
         if (!meshes.TryGetValue(mesh, out var shape))
         {
             var n = mesh.normals;
@@ -49,10 +51,15 @@ internal sealed class PartShapes
             lo = Vector3.Min(lo, min);
             hi = Vector3.Max(hi, max);
         }
-        p = new Placed { points = points, triangles = tris, boxes = boxes, bounds = boxes.Length == 0 ? default : new Bounds((lo + hi) * 0.5f, hi - lo) };
-        cache[(r, offset, at)] = p;
+        var p = new Placed { points = points, triangles = tris, boxes = boxes, bounds = boxes.Length == 0 ? default : new Bounds((lo + hi) * 0.5f, hi - lo) };
+        if (kept.Count == Kept) kept.RemoveAt(0);
+        kept.Add((at, p));
         return p;
     }
+
+    /// <summary>Whether the boxes round the two meshes, each placed by its matrix, stay further apart than <paramref name="reach"/>: a look that needs no triangle.</summary>
+    private static bool Apart(Renderer a, Matrix4x4 at, Renderer b, Matrix4x4 bt, float reach) =>
+        !Overlap(OrientedBox.Of(a, at).Bounds(), OrientedBox.Of(b, bt).Bounds(), reach + 0.01f);
 
     /// <summary>Where the renderer's mesh placed by <paramref name="at"/> lies in the world.</summary>
     public Bounds? BoundsOf(Renderer r, Matrix4x4 at) => Place(r, at, 0f)?.bounds;
@@ -63,7 +70,7 @@ internal sealed class PartShapes
     /// </summary>
     public bool Cuts(Renderer part, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt)
     {
-        if (Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, 0f)) return false;
+        if (Apart(part, at, other, otherAt, 0f) || Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, 0f)) return false;
         var near = Near(b, a.bounds, 0f);
         if (near.Count == 0) return false;
         for (int i = 0; i < a.boxes.Length; i++)
@@ -81,7 +88,7 @@ internal sealed class PartShapes
     /// </summary>
     public bool Touches(Renderer part, Matrix4x4 at, float reach, Renderer other, Matrix4x4 otherAt, List<Vector3>? points = null)
     {
-        if (Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, reach)) return false;
+        if (Apart(part, at, other, otherAt, reach) || Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, reach)) return false;
         bool touched = Near(a, b, reach, points) | Near(b, a, reach, points);
         if (touched && points == null) return true;
         // Two parts crossed edge over edge meet where no corner of either is.

@@ -26,8 +26,11 @@ public sealed class RestingParts
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
-    // The pose each part was last judged in, so a part that stays put is judged once.
-    private readonly Dictionary<Transform, Matrix4x4> judged = new(), judgedAtRest = new();
+    // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
+    // that swings between the same poses, is judged once.
+    private readonly Dictionary<Transform, List<Matrix4x4>> judged = new(), judgedAtRest = new();
+    private readonly HashSet<(Transform, Matrix4x4, Matrix4x4)> swept = new();
+    private const int PosesKept = 4;
     private readonly HashSet<string> reported = new();
     private readonly Dictionary<(Renderer, Renderer), bool> cutAtStart = new();
 
@@ -117,6 +120,13 @@ public sealed class RestingParts
         return poses;
     }
 
+    /// <summary>A pose to the millimetre, so a loop's legs are told apart from its repeats.</summary>
+    private static Matrix4x4 Rounded(Matrix4x4 m) => new(
+        R(m.M11), R(m.M12), R(m.M13), R(m.M14), R(m.M21), R(m.M22), R(m.M23), R(m.M24),
+        R(m.M31), R(m.M32), R(m.M33), R(m.M34), R(m.M41), R(m.M42), R(m.M43), R(m.M44));
+
+    private static float R(float v) => MathF.Round(v * 1000f) / 1000f;
+
     private bool Moved(Transform t) => start.TryGetValue(t, out var m) && !Same(m, t.localToWorldMatrix);
 
     private static bool Same(Matrix4x4 a, Matrix4x4 b) =>
@@ -144,8 +154,10 @@ public sealed class RestingParts
     {
         var now = part.localToWorldMatrix;
         var seen = resting ? judgedAtRest : judged;
-        if (seen.TryGetValue(part, out var before) && Same(before, now)) return;
-        seen[part] = now;
+        if (!seen.TryGetValue(part, out var poses)) seen[part] = poses = new List<Matrix4x4>(PosesKept);
+        if (poses.Any(before => Same(before, now))) return;
+        if (poses.Count == PosesKept) poses.RemoveAt(0);
+        poses.Add(now);
         var (meshes, all, others) = Around(part);
         if (meshes.Length == 0 || Sunk(meshes)) return;
         string name = SightCheck.PartName(part);
@@ -254,6 +266,9 @@ public sealed class RestingParts
     /// <summary>On its way from its last pose to this one, what a tween moved passes through no other prop.</summary>
     private void Sweep(Transform part, (Vector3 position, Quaternion rotation, Vector3 scale) from)
     {
+        var fromLocal = Matrix4x4.CreateScale(from.scale) * Matrix4x4.CreateFromQuaternion(from.rotation) * Matrix4x4.CreateTranslation(from.position);
+        var toLocal = Matrix4x4.CreateScale(part.localScale) * Matrix4x4.CreateFromQuaternion(part.localRotation) * Matrix4x4.CreateTranslation(part.localPosition);
+        if (Same(fromLocal, toLocal) || !swept.Add((part, Rounded(fromLocal), Rounded(toLocal)))) return;
         var (meshes, _, others) = Around(part);
         if (meshes.Length == 0 || others.Length == 0) return;
         string name = SightCheck.PartName(part);
@@ -261,7 +276,7 @@ public sealed class RestingParts
         var now = part.localToWorldMatrix;
         Matrix4x4.Invert(now, out var toPart);
         var inPart = Array.ConvertAll(meshes, m => m.transform.localToWorldMatrix * toPart);
-        var was = Matrix4x4.CreateScale(from.scale) * Matrix4x4.CreateFromQuaternion(from.rotation) * Matrix4x4.CreateTranslation(from.position) * parent;
+        var was = fromLocal * parent;
         // Sinking out of sight or rising from under the stage (through its hatch), it goes through the floor on its way.
         if (Sunk(meshes, m => m.transform.localToWorldMatrix) || Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was)) return;
         var done = new HashSet<Renderer>();
