@@ -212,6 +212,9 @@ public sealed class ChapterLook
         return mesh;
     }
 
+    /// <summary>The name of the land or water round the base.</summary>
+    public const string SurroundName = "Surround";
+
     /// <summary>Radius of the level's base (its floor is the top of it, at y 0).</summary>
     public const float BaseRadius = 8f;
 
@@ -257,7 +260,7 @@ public sealed class ChapterLook
         // The land or water round the base fills the overview's background (the orbit camera looks down on the
         // level, over the horizon): it fades to the horizon's haze far out, as fog would, and is drawn unlit in the
         // colours the light would give it, which costs the rasteriser far less for the many pixels it covers.
-        var around = new GameObject("Surround");
+        var around = new GameObject(SurroundName);
         around.transform.SetParent(root.transform, false);
         around.transform.localPosition = new Vector3(0f, -0.65f, 0f);
         around.AddComponent<MeshFilter>().sharedMesh = SurroundMesh(baseRadius);

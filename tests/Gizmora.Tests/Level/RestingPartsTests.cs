@@ -1,13 +1,16 @@
 namespace Gizmora.Tests.Level;
 
-/// <summary>Parts judged after they move: a crate slid into another, and one lifted off the crate it stood on.</summary>
+/// <summary>
+/// Parts judged after they move, by their own shapes: a crate slid into another, one lifted off the crate it stood
+/// on, a barrel by a crate's corner, a plank slid off its crates, an arm swung through a post, a stream poured on a plate.
+/// </summary>
 public class RestingPartsTests : GameTest
 {
     /// <summary>Two crates side by side and a small one standing on the first.</summary>
     private sealed class Yard
     {
         public readonly LevelBuilder<SampleLevel> b = new("Level96", 96);
-        public readonly Prop left, right, top;
+        public readonly Prop left, right, top, barrel, plank, arm;
 
         public Yard()
         {
@@ -16,6 +19,14 @@ public class RestingPartsTests : GameTest
             left = b.Prop(Props.Crate(1f), new Vector3(-1f, 0f, 0f), name: "Left");
             right = b.Prop(Props.Crate(1f), new Vector3(1.5f, 0f, 0f), name: "Right");
             top = b.Prop(Props.Crate(0.4f), new Vector3(-1f, 1f, 0f), name: "Top");
+            barrel = b.Prop(Props.Barrel(), new Vector3(-1f, 0f, -2.5f), name: "Barrel");
+            // A plank laid across both crates, clear of the small one.
+            plank = b.Prop(Props.Crate(1f), new Vector3(0.25f, 1f, 0.35f), name: "Plank");
+            plank.transform.localScale = new Vector3(2.5f, 0.1f, 0.2f);
+            // A low arm turning about its middle, and a post in the round it sweeps.
+            arm = b.Prop(Props.Crate(1f), new Vector3(4f, 0f, 0f), name: "Arm");
+            arm.transform.localScale = new Vector3(2f, 0.2f, 0.2f);
+            b.Prop(Props.Crate(0.4f), new Vector3(4f, 0f, 0.7f), name: "Post");
             b.Build();
         }
     }
@@ -33,6 +44,14 @@ public class RestingPartsTests : GameTest
         base.Dispose();
     }
 
+    private static Prop Part(Yard yard, string name) => name switch
+    {
+        "Left" => yard.left,
+        "Top" => yard.top,
+        "Barrel" => yard.barrel,
+        _ => yard.plank,
+    };
+
     public static TheoryData<string, Vector3, string?> Moves => new()
     {
         // Slid into its neighbour, the crate cuts it at the tween's end and where it stays.
@@ -45,6 +64,14 @@ public class RestingPartsTests : GameTest
         { "Top", new Vector3(-1f, 2.5f, 0f), "'Top' is left hanging in the air" },
         // Put on the other crate, it stands again.
         { "Top", new Vector3(1.5f, 1f, 0f), null },
+        // Round, the barrel stands clear of a crate's corner that its box would reach into.
+        { "Barrel", new Vector3(0.646f, 0f, -0.854f), null },
+        // Rolled on into the corner, it cuts it.
+        { "Barrel", new Vector3(0.85f, 0f, -0.7f), "'Barrel' ends its move cutting into 'Right'" },
+        // Slid along until it lies on the one crate, the plank is still held there.
+        { "Plank", new Vector3(1.65f, 1f, 0.35f), null },
+        // Slid on until most of it is past that crate, it juts out into the air, touching it only at one end.
+        { "Plank", new Vector3(2.85f, 1f, 0.35f), "'Plank' is left jutting out into the air" },
     };
 
     [Theory]
@@ -53,7 +80,7 @@ public class RestingPartsTests : GameTest
     {
         var yard = new Yard();
         var parts = Watch(yard);
-        var moved = (part == "Left" ? yard.left : yard.top).transform;
+        var moved = Part(yard, part).transform;
         moved.MoveTo(to, 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
@@ -72,5 +99,41 @@ public class RestingPartsTests : GameTest
         Run(0.5f);
         parts.AtRest(_ => true);
         Assert.DoesNotContain(parts.problems, p => p.Contains("'Post'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(160f, "'Arm' passes through 'Post' on its way")]
+    [InlineData(-20f, null)]
+    public void A_part_that_swings_through_a_prop_on_its_way_is_named_though_it_ends_clear(float angle, string? expected)
+    {
+        var yard = new Yard();
+        var parts = Watch(yard);
+        yard.arm.transform.RotateBy(Vector3.UnitY, angle, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Equal(new[] { expected }, parts.problems);
+    }
+
+    [Theory]
+    // Poured from high over the plate, the stream would run on through it.
+    [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]
+    // From where it just reaches the plate, it lands on it.
+    [InlineData(3f, null)]
+    public void A_stream_falls_through_no_prop_it_meets(float spoutHeight, string? expected)
+    {
+        var yard = new Yard();
+        var plate = yard.b.Prop(Props.Crate(1f), new Vector3(6f, 1.5f, -3f), name: "Plate");
+        plate.transform.localScale = new Vector3(1f, 0.1f, 1f);
+        var spout = new GameObject("Spout").transform;
+        spout.SetParent(yard.b.content.transform, false);
+        spout.localPosition = new Vector3(6f, spoutHeight, -3f);
+        var stream = Particles.Stream(spout, "Water", Color.white, rate: 20f);
+        var parts = Watch(yard);
+        stream.Play();
+        Run(0.2f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Equal(new[] { expected }, parts.problems);
     }
 }

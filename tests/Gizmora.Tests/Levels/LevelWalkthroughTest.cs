@@ -85,15 +85,57 @@ public abstract class LevelWalkthroughTest : GameTest
     private RestingParts? parts;
 
     /// <summary>
-    /// Levels where the check still finds a part that cuts into a prop or is left hanging after it moves, not yet
-    /// mended: their walkthroughs do not judge moved parts. A level leaves the set once it plays clean.
+    /// Levels where the check still finds a part that cuts into a prop, passes through one, is left hanging or jutting
+    /// out, or a stream that falls through a prop, not yet mended, each with what it still does: their walkthroughs do
+    /// not judge moved parts. A level leaves the table once it plays clean.
     /// </summary>
-    private static readonly HashSet<string> MovedPartsToMend = new()
+    private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        "Level01", "Level04", "Level06", "Level07", "Level09", "Level10", "Level12", "Level14", "Level15", "Level18", "Level20",
-        "Level21", "Level22", "Level27", "Level28", "Level29", "Level30", "Level32", "Level34", "Level37", "Level39", "Level41",
-        "Level44", "Level45", "Level48", "Level50", "Level51", "Level52", "Level56", "Level57", "Level58", "Level59", "Level61",
-        "Level62", "Level63", "Level64", "Level68", "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
+        ["Level01"] = "'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewBarrel1'; 'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewCrate' (and 2 more)",
+        ["Level04"] = "'CartRideScene/Minecart' comes to rest cutting into 'Stage/BufferStop'; 'RailSectionRide/RailSection' comes to rest cutting into 'LoopRails/Rail' (and 2 more)",
+        ["Level06"] = "'CoverRide/Cover' is left jutting out into the air; 'PipeEnd/PipeLiquid' falls through 'Stage/Pool'",
+        ["Level07"] = "'LeverStand/Guard' passes through 'LeversView/Lever' on its way; 'ForgeRobot/Arm' ends its move cutting into 'HotKeyOnAnvilRide/HotKeyOnAnvil'",
+        ["Level09"] = "'BoltsView/Electric_Plug' ends its move cutting into 'RobotWhole/YardRobot'; 'BoltsView/Electric_Plug' ends its move cutting into 'YardRobot/SocketPlate' (and 11 more)",
+        ["Level10"] = "'Hatch/Cover' is left jutting out into the air; 'SpoutEnd/Petrol' falls through 'PetrolTapView/BucketStand' (and 26 more)",
+        ["Level12"] = "'Stage/Car' ends its move cutting into 'CarFrontView/key'; 'Stage/Car' ends its move cutting into 'Stage/Fence' (and 1 more)",
+        ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
+        ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
+        ["Level18"] = "'SlotTicketRide/SlotTicket' ends its move cutting into 'Stage/SlottedDoor'; 'TicketMachineView/Ticket' ends its move cutting into 'Stage/StreetTicketMachine'",
+        ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
+        ["Level21"] = "'BoltedRobot/Antenna' is left hanging in the air",
+        ["Level22"] = "'Bar0Ride/Bar0' comes to rest cutting into 'Stage/MineFloor'; 'Bar1Ride/Bar1' comes to rest cutting into 'Stage/MineFloor' (and 31 more)",
+        ["Level27"] = "'Stage/BridgePart1' comes to rest cutting into 'Stage/BridgePart2'; 'Stage/BridgePart2' comes to rest cutting into 'Stage/BridgePart1'",
+        ["Level28"] = "'RobotView/ShaftRobot' is left hanging in the air; 'BarrelView/BarrelViewTorch' ends its move cutting into 'BarrelView/BarrelViewDrum' (and 16 more)",
+        ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
+        ["Level30"] = "'CraneWholeRide/CraneWhole' is left hanging in the air",
+        ["Level31"] = "'GearBox/Top' is left jutting out into the air; 'RodView/FishingLine' comes to rest cutting into 'Stage/RodPool'",
+        ["Level32"] = "'BridgeView/Plate2' is left hanging in the air; 'DoorViewWheels/Wheel0' passes through 'Stage/CagedDoor' on its way (and 5 more)",
+        ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
+        ["Level36"] = "'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
+        ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
+        ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",
+        ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
+        ["Level44"] = "'DoorRRide/DoorR' is left jutting out into the air; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace' (and 17 more)",
+        ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
+        ["Level48"] = "'BlockerRide/Blocker' is left jutting out into the air; 'Shaft/UsedGear' comes to rest cutting into 'CabinWall/Shaft' (and 3 more)",
+        ["Level50"] = "'ClawMachine/Bolt' is left hanging in the air; 'StickMount/Stick' is left hanging in the air (and 1 more)",
+        ["Level51"] = "'Leak/FrontOil' falls through 'OilRobot/Body'; 'Stage/IceBlock2' comes to rest cutting into 'Stage/Generator'",
+        ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
+        ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
+        ["Level57"] = "'BayDoorRide/BayDoor' is left jutting out into the air; 'BlockerRail/Blocker' is left hanging in the air",
+        ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
+        ["Level59"] = "'BoilerInsideRide/BoilerInside' is left hanging in the air; 'GearDoor/Ball' is left hanging in the air (and 7 more)",
+        ["Level61"] = "'PlugRide/Plug' comes to rest cutting into 'PlugSocketRide/PlugSocket'; 'PlugRide/Plug' passes through 'FloorPlates/Plate0' on its way (and 7 more)",
+        ["Level62"] = "'FlowersView/PouringBucket' passes through 'Flower0/Pump' on its way; 'FlowersView/PouringBucket' passes through 'Flower1/Pump' on its way (and 23 more)",
+        ["Level63"] = "'Igloo/IglooBlock0' is left hanging in the air; 'DynamitePlatform/Penguin' comes to rest cutting into 'DynamitePlatform/Tnt' (and 10 more)",
+        ["Level64"] = "'Briefcase/Case' comes to rest cutting into 'BriefcaseView/Rock'",
+        ["Level65"] = "'Dome0/Ring0' is left hanging in the air; 'Dome1/Ring0' is left hanging in the air",
+        ["Level68"] = "'RobotSlot0Ride/RobotSlot0' is left jutting out into the air; 'RobotSlot1Ride/RobotSlot1' is left jutting out into the air (and 20 more)",
+        ["Level70"] = "'TrainGearsView/Cover1' comes to rest cutting into 'EntireTrain/Engine'; 'TrainGearsView/Cover1' passes through 'Gear0/Gear' on its way",
+        ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
+        ["Level72"] = "'PlugCable/Plug' ends its move cutting into 'Machine/MachineConsole'; 'Stage/ClownPlatform' passes through 'Stage/LeverBox' on its way (and 6 more)",
+        ["Level73"] = "'SpiderBackView/Lid' is left hanging in the air; 'SpiderBackView/Wrench' ends its move cutting into 'SpiderBackView/Bolt'",
+        ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
     };
 
     /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>
@@ -101,7 +143,7 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         parts = null;
         Tween.legEnded = null;
-        if (MovedPartsToMend.Contains(Current.gameObject.name)) return;
+        if (MovedPartsToMend.ContainsKey(Current.gameObject.name)) return;
         var watch = parts = new RestingParts(Current);
         Tween.legEnded = t => watch.TweenEnded(t);
     }

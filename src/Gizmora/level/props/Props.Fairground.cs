@@ -104,8 +104,9 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A fairground booth 2.4 m wide open to -z, its counter at 1 m: the "FairBlinds" pivot closes the window
-    /// (the script slides it away), "BlindsLock" on the right post turns about z, "Counter" is on the counter top.
+    /// A fairground booth 2.4 m wide open to -z, its counter at 1.3 m: the "FairBlinds" pivot closes the window (the
+    /// script slides it down into the counter, to "BlindsOpen"), "BlindsLock" on the right post turns about z,
+    /// "Counter" is on the counter top.
     /// </summary>
     public static Prop FairBooth()
     {
@@ -113,8 +114,9 @@ public static partial class Props
         p.Show("FairBoothBody", () =>
         {
             var m = new ModelBuilder()
-                .Box(V(2.4f, 1f, 0.8f), V(0f, 0.5f, 0f), FairCream, bevel: 0.04f)
-                .Box(V(2.4f, 0.08f, 0.9f), V(0f, 1.02f, -0.05f), FairWood)
+                // Tall enough to take the blinds whole when they are down.
+                .Box(V(2.4f, 1.3f, 0.8f), V(0f, 0.65f, 0f), FairCream, bevel: 0.04f)
+                .Box(V(2.4f, 0.08f, 0.9f), V(0f, 1.32f, -0.05f), FairWood)
                 .Box(V(0.12f, 1.3f, 0.12f), V(-1.14f, 1.7f, -0.34f), FairIron)
                 .Box(V(0.12f, 1.3f, 0.12f), V(1.14f, 1.7f, -0.34f), FairIron)
                 .Box(V(2.4f, 1.4f, 0.06f), V(0f, 1.7f, 0.37f), FairTeal);
@@ -129,13 +131,13 @@ public static partial class Props
             for (int i = 0; i < 9; i++) m.Box(V(2.2f, 0.13f, 0.03f), V(0f, 0.56f - i * 0.14f, 0f), i % 2 == 0 ? FairRed : Palette.Shade(FairRed, -0.1f));
             return m;
         }, blinds);
-        var lockPivot = p.Pivot("BlindsLock", V(1.14f, 1.3f, -0.42f));
+        var lockPivot = p.Pivot("BlindsLock", V(1.14f, 1.55f, -0.42f));
         p.Show("FairBlindsLock", () => new ModelBuilder()
             .Cylinder(0.07f, 0.04f, Vector3.Zero, FairGold, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Box(V(0.2f, 0.04f, 0.04f), V(0f, 0f, -0.03f), FairGold, finish: Finish.Metal), lockPivot);
         p.Touch(lockPivot, 0.08f);
-        p.Point("Counter", V(0f, 1.06f, -0.1f));
-        p.Point("BlindsOpen", V(2.3f, 1.7f, -0.36f));
+        p.Point("Counter", V(0f, 1.36f, -0.1f));
+        p.Point("BlindsOpen", V(0f, 0.67f, -0.36f));
         return p.Done(footprint: new Vector2(2.4f, 0.9f));
     }
 

@@ -234,13 +234,17 @@ public static partial class Props
         return p.Done(footprint: new Vector2(0.8f, 0.4f));
     }
 
-    /// <summary>Two rusty floor plates over a pit, slid aside along x: "Plate0", "Plate1"; "Pit" below them.</summary>
+    /// <summary>
+    /// Two rusty floor plates over a pit, slid aside along x: "Plate0", "Plate1"; "Pit" below them. The pit's front and
+    /// back walls run on past its ends as rails, so a plate slid aside still lies on them.
+    /// </summary>
     public static Prop RustyWorkshopFloorPlates()
     {
         var p = new PropMaker("RustyWorkshopFloorPlates");
         p.Show(Toy.Key("RustyWorkshopPit"), () => new ModelBuilder()
             .Box(V(1.3f, 0.02f, 0.7f), V(0f, 0.01f, 0f), Toy.Ink, bevel: 0f)
-            .Box(V(1.4f, 0.34f, 0.05f), V(0f, 0.17f, 0.38f), Toy.Iron, bevel: 0.01f)
+            .Box(V(2.6f, 0.34f, 0.05f), V(0f, 0.17f, 0.38f), Toy.Iron, bevel: 0.01f)
+            .Box(V(2.6f, 0.34f, 0.05f), V(0f, 0.17f, -0.38f), Toy.Iron, bevel: 0.01f)
             .Box(V(0.05f, 0.34f, 0.8f), V(-0.68f, 0.17f, 0f), Toy.Iron, bevel: 0.01f)
             .Box(V(0.05f, 0.34f, 0.8f), V(0.68f, 0.17f, 0f), Toy.Iron, bevel: 0.01f));
         for (int i = 0; i < 2; i++)
@@ -250,6 +254,6 @@ public static partial class Props
             p.Touch(plate, Vector3.Zero, V(0.64f, 0.08f, 0.72f));
         }
         p.Point("Pit", V(0f, 0.02f, 0f));
-        return p.Done(footprint: new Vector2(1.4f, 0.8f));
+        return p.Done(footprint: new Vector2(2.6f, 0.8f));
     }
 }

@@ -98,6 +98,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         craneTarget.objectToActivate = usedCrank.gameObject;
         craneView.usedCrane = usedCrank.gameObject;
         var oil = Particles.Stream(crane.Point("Spout"), "Oil", Toy.Sky, rate: 1f, radius: 0.04f);
+        // The drops end on the well's water when it is full, not on under it.
+        oil.main.startLifetime = 0.46f;
         oil.Play();
         craneView.oil = oil;
         var water = well.Pivot("Water");

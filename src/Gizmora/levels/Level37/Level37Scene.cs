@@ -19,7 +19,7 @@ public sealed class Level37Scene : LevelScene<Level37>
     public const float ArrowsStart = 140f, ArrowsRange = 300f;
     public const float DoorOpen = 100f;
     /// <summary>The tentacles' own space is this much smaller than the stage, so their wander stays within the cage.</summary>
-    public const float ArmsScale = 0.05f;
+    public const float ArmsScale = 0.03f;
 
     private static class Spots
     {
@@ -112,6 +112,12 @@ public sealed class Level37Scene : LevelScene<Level37>
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
         krakenView.tentacles = tentacles;
         var cageGate = cage.Pivot("Gate").gameObject;
+        // The script swings the gate up about its x: in a frame turned round, it swings out over the sand, not in
+        // through the kraken's arms. The gate looks the same either way round.
+        var gateFrame = b.Object("GateFrame", Vector3.Zero, null, cageGate.transform.parent).transform;
+        (gateFrame.localPosition, gateFrame.localRotation) = (cageGate.transform.localPosition, cageGate.transform.localRotation * Quaternion.AngleAxis(180f, Vector3.UnitY));
+        cageGate.transform.SetParent(gateFrame, false);
+        (cageGate.transform.localPosition, cageGate.transform.localRotation) = (Vector3.Zero, Quaternion.Identity);
         (krakenView.gate, krakenView.gearUnder) = (cageGate, cage.Pivot("GearUnder").gameObject);
         gear = b.Ajar(krakenView, cage, "Gear", Vector3.UnitZ, 0f, GearBlockedAngle, componentId: krakenView.gearId);
         gear.reactOnTap = false;

@@ -19,7 +19,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     private static class Spots
     {
         public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 1.1f);
-        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.2f, 2.2f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5.4f, 2.6f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5.4f, 2.6f);
     }
 
     public readonly TilesView tilesView;
@@ -81,8 +81,13 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         {
             var part = clown.Pivot("ClownPart" + i);
             part.gameObject.layer = LayerMask.IgnoreRaycast;
-            colliders[i] = part.gameObject.AddComponent<SphereCollider>();
-            ((SphereCollider)colliders[i]).radius = 0.18f;
+            // A box just inside the piece's own model, so it lies on the ground where it lands and does not roll off the stage.
+            var model = part.GetComponentInChildren<MeshRenderer>()!;
+            var fit = part.gameObject.AddComponent<BoxCollider>();
+            var mt = model.transform;
+            (fit.center, fit.size) = (mt.localPosition + Vector3.Transform(model.localBounds.center * mt.localScale, mt.localRotation),
+                Vector3.Abs(model.localBounds.size * mt.localScale) * 0.8f);
+            colliders[i] = fit;
             parts[i] = part.gameObject.AddComponent<Rigidbody>();
             parts[i].isKinematic = true;
         }

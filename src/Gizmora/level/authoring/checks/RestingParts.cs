@@ -3,25 +3,36 @@ using System.Linq;
 namespace Gizmora;
 
 /// <summary>
-/// Parts of a running level after they move: at a tween's end and wherever they come to rest (a body settled, a
-/// cut-scene over), a moved part cuts into no other prop, and one that stood or lay on something when the level
-/// started still does. A part is the topmost object that moved, with everything on it; what it already cut into
-/// where it started is where it sits, and its own prop is what it is part of.
+/// Parts of a running level after they move, judged by their meshes' own triangles: at a tween's end and wherever
+/// they come to rest (a body settled, a cut-scene over), a moved part cuts into no other prop, nor did it on its way
+/// there; one that stood or lay on something when the level started still does, and one slid or thrown off its hold
+/// does not jut out past it. A stream poured from a spout falls through no prop. A part is the topmost object that
+/// moved, with everything on it; what it already cut into where it started is where it sits, and its own prop is
+/// what it is part of.
 /// </summary>
 public sealed class RestingParts
 {
     /// <summary>How close a part must come to another to stand or lie on it.</summary>
     public const float Contact = 0.05f;
 
-    /// <summary>How deep a moved part's box may go into another before it counts as cutting in: the box is coarser than the mesh.</summary>
+    /// <summary>How deep a moved part's mesh may go into another before it counts as cutting in (a plug in its socket, a key in its slot).</summary>
     public const float Depth = 0.05f;
+
+    /// <summary>How deep a body left to the physics may settle into what it lands on.</summary>
+    public const float Settle = 0.08f;
 
     private readonly Transform root;
     private readonly Dictionary<Transform, Matrix4x4> start = new();
-    private readonly MeshShapes shapes = new();
-    // The pose each part was last judged in, so a part that stays put is judged once.
-    private readonly Dictionary<Transform, Matrix4x4> judged = new(), judgedAtRest = new();
+    private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
+    private readonly PartShapes shapes = new();
+    private readonly MeshShapes lines = new();
+    // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
+    // that swings between the same poses, is judged once.
+    private readonly Dictionary<Transform, List<Matrix4x4>> judged = new(), judgedAtRest = new();
+    private readonly HashSet<(Transform, Matrix4x4, Matrix4x4)> swept = new();
+    private const int PosesKept = 4;
     private readonly HashSet<string> reported = new();
+    private readonly Dictionary<(Renderer, Renderer), bool> cutAtStart = new();
 
     /// <summary>The faults found so far, each once.</summary>
     public readonly List<string> problems = new();
@@ -32,15 +43,23 @@ public sealed class RestingParts
         root = (level.content ?? throw new InvalidOperationException("the level has no content")).transform;
         // The bar's item models are kept under the content too, far off the stage: they are not the level's props.
         foreach (var t in root.GetComponentsInChildren<Transform>(true))
-            if (t.GetComponentInParent<InventoryItem>(true) == null) start[t] = t.localToWorldMatrix;
+            if (t.GetComponentInParent<InventoryItem>(true) == null)
+            {
+                start[t] = t.localToWorldMatrix;
+                startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
+            }
     }
 
     /// <summary>At a tween's end: the part it moved, if it moved, cuts into nothing.</summary>
     public void TweenEnded(Tween tween)
     {
         var t = tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
-        if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || MovedPart(t) is not { } part) return;
+        if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
+        var from = last.TryGetValue(t, out var was) ? was : first;
+        last[t] = (t.localPosition, t.localRotation, t.localScale);
+        if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
+        Sweep(t, from);
     }
 
     /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
@@ -50,6 +69,46 @@ public sealed class RestingParts
             if (EngineObject.Exists(t) && t.IsChildOf(root) && t.gameObject.activeInHierarchy && Moved(t)
                 && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t))
                 Judge(t, resting: true);
+        foreach (var stream in root.GetComponentsInChildren<ParticleSystem>())
+            if (stream.gameObject.activeInHierarchy) Falls(stream);
+    }
+
+    /// <summary>How long a step of a falling stream's path is, in seconds.</summary>
+    private const float FallStep = 0.02f;
+
+    /// <summary>
+    /// A stream poured from its spout (a cone emitter under gravity, in the world) ends on the first solid thing it
+    /// falls onto: it falls through no prop but the one it pours from.
+    /// </summary>
+    private void Falls(ParticleSystem stream)
+    {
+        var main = stream.main;
+        if (!stream.isEmitting || main.gravityModifier <= 0f || main.simulationSpace != ParticleSystemSimulationSpace.World
+            || stream.shape.shapeType != ParticleSystemShapeType.Cone || stream.emission.rateOverTime.Evaluate(0f, 1f) <= 0f) return;
+        var own = stream.GetComponentInParent<Prop>(true)?.transform;
+        var solids = Array.FindAll(root.GetComponentsInChildren<Renderer>(),
+            r => Solid(r) && !SightCheck.Transparent(r) && (own == null || !r.transform.IsChildOf(own)) && r.GetComponentInParent<InventoryItem>(true) == null);
+        var p = stream.transform.position;
+        var v = stream.transform.forward * main.startSpeed.Evaluate(0f, 1f);
+        var g = new Vector3(0f, -9.81f * main.gravityModifier, 0f);
+        float life = main.startLifetime.Evaluate(0f, 1f), radius = main.startSize.Evaluate(0f, 1f) * 0.5f;
+        for (float t = 0f; t < life; t += FallStep)
+        {
+            var next = p + v * FallStep + g * (0.5f * FallStep * FallStep);
+            var d = next - p;
+            float length = d.Length();
+            foreach (var solid in solids)
+                if (length > 0f && lines.Hit(solid, p, d / length, length) is float hit)
+                {
+                    // Landing on it is fine; going on a drop's width past it is falling through, unless it goes on
+                    // under the stage's floor, out of sight.
+                    if (life - t > FallStep + radius / MathF.Max(v.Length(), 0.1f) && p.Y + d.Y / length * hit > Contact)
+                        Report($"'{SightCheck.PartName(stream.transform)}' falls through '{SightCheck.PartName(solid.transform)}'");
+                    return;
+                }
+            p = next;
+            v += g * FallStep;
+        }
     }
 
     /// <summary>The world poses of the parts that have moved, to tell the still ones a frame later.</summary>
@@ -60,6 +119,13 @@ public sealed class RestingParts
             if (EngineObject.Exists(t) && t.IsChildOf(root) && Moved(t)) poses[t] = t.localToWorldMatrix;
         return poses;
     }
+
+    /// <summary>A pose to the millimetre, so a loop's legs are told apart from its repeats.</summary>
+    private static Matrix4x4 Rounded(Matrix4x4 m) => new(
+        R(m.M11), R(m.M12), R(m.M13), R(m.M14), R(m.M21), R(m.M22), R(m.M23), R(m.M24),
+        R(m.M31), R(m.M32), R(m.M33), R(m.M34), R(m.M41), R(m.M42), R(m.M43), R(m.M44));
+
+    private static float R(float v) => MathF.Round(v * 1000f) / 1000f;
 
     private bool Moved(Transform t) => start.TryGetValue(t, out var m) && !Same(m, t.localToWorldMatrix);
 
@@ -77,40 +143,171 @@ public sealed class RestingParts
         return t;
     }
 
-    // Glass and water count: a part rests on them as on anything else; it cuts only into the solid ones.
+    // Glass and water count: a part rests on them as on anything else; it cuts only into the solid ones. The land or
+    // sea round the level's base, below its rim out to the horizon, is no prop: a part sinks into it out of the level.
     private static bool Solid(Renderer r) =>
         r.enabled && r.gameObject.activeInHierarchy && r is MeshRenderer && r.GetComponent<MeshFilter>()?.sharedMesh != null
-        && r.GetComponent<ContactShadow>() == null && r.transform.lossyScale.LengthSquared() > 1e-6f;
+        && r.GetComponent<ContactShadow>() == null && r.transform.lossyScale.LengthSquared() > 1e-6f
+        && !(r.gameObject.name == ChapterLook.SurroundName && r.GetComponentInParent<SceneLook>(true) != null);
 
     private void Judge(Transform part, bool resting)
     {
         var now = part.localToWorldMatrix;
         var seen = resting ? judgedAtRest : judged;
-        if (seen.TryGetValue(part, out var last) && Same(last, now)) return;
-        seen[part] = now;
-        var meshes = Array.FindAll(part.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r));
-        // Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.
-        if (meshes.Length == 0 || meshes.All(m => OrientedBox.Of(m).Bounds().max.Y <= Contact)) return;
-        var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
-        // A part carried onto a prop's point sits in that prop (a fuse in its box, a crank on its spindle).
-        var seat = part.GetComponentInParent<Seat>(true)?.onto?.GetComponentInParent<Prop>(true)?.transform;
-        var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
+        if (!seen.TryGetValue(part, out var poses)) seen[part] = poses = new List<Matrix4x4>(PosesKept);
+        if (poses.Any(before => Same(before, now))) return;
+        if (poses.Count == PosesKept) poses.RemoveAt(0);
+        poses.Add(now);
+        var (meshes, all, others) = Around(part);
+        if (meshes.Length == 0 || Sunk(meshes)) return;
         string name = SightCheck.PartName(part);
-        foreach (var other in all)
-        {
-            if (other.transform.IsChildOf(own) || (seat != null && other.transform.IsChildOf(seat)) || SightCheck.Transparent(other) || Tweening(other.transform)) continue;
+        // A body the physics lets fall settles a little into what it lands on.
+        float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
+        foreach (var other in others)
             foreach (var mesh in meshes)
-                if (Cuts(mesh, mesh.transform.localToWorldMatrix, -Depth, other, other.transform.localToWorldMatrix)
-                    && !(start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && Cuts(mesh, m0, -Depth, other, o0)))
+                if (shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
                     break;
                 }
-        }
         if (!resting) return;
-        bool lay = meshes.Any(mesh => start.TryGetValue(mesh.transform, out var m0) && all.Any(o => start.TryGetValue(o.transform, out var o0) && Cuts(mesh, m0, Contact, o, o0)));
-        bool lies = meshes.Any(mesh => all.Any(o => Cuts(mesh, mesh.transform.localToWorldMatrix, Contact, o, o.transform.localToWorldMatrix)));
+        var startPoints = new List<Vector3>();
+        bool lay = meshes.Count(mesh => start.TryGetValue(mesh.transform, out var m0)
+            && all.Count(o => start.TryGetValue(o.transform, out var o0) && shapes.Touches(mesh, m0, Contact, o, o0, startPoints)) > 0) > 0;
+        var points = new List<Vector3>();
+        bool lies = meshes.Count(mesh => all.Count(o => shapes.Touches(mesh, mesh.transform.localToWorldMatrix, Contact, o, o.transform.localToWorldMatrix, points)) > 0) > 0;
         if (lay && !lies) Report($"'{name}' is left hanging in the air");
+        // Slid or thrown off where it was held, a part held from both sides or from under it must still be: one left
+        // jutting out past its last hold would tip.
+        else if (lay && Flat(part.position - start[part].Translation) is { } way && !OnMechanism(part) && meshes.All(m => start.ContainsKey(m.transform))
+            && Held(meshes, m => start[m.transform], startPoints, way) && !Held(meshes, m => m.transform.localToWorldMatrix, points, way))
+            Report($"'{name}' is left jutting out into the air");
+    }
+
+    /// <summary>
+    /// The part's own solid meshes; everything else of the level it may rest on; and the props it may not cut into:
+    /// not its own prop, nor the one it is carried onto (a fuse in its box, a crank on its spindle), nor glass.
+    /// </summary>
+    private (Renderer[] meshes, Renderer[] all, Renderer[] others) Around(Transform part)
+    {
+        var meshes = Array.FindAll(part.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r));
+        var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
+        var seat = Seated(part);
+        var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && !Tweening(o.transform));
+        return (meshes, all, others);
+    }
+
+    /// <summary>Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.</summary>
+    private bool Sunk(Renderer[] meshes, Func<Renderer, Matrix4x4>? at = null) =>
+        meshes.All(m => (shapes.BoundsOf(m, at?.Invoke(m) ?? m.transform.localToWorldMatrix)?.max.Y ?? 0f) <= Contact);
+
+    /// <summary>The prop a part carried onto a point sits in: the point's own, or the one round the point.</summary>
+    private Transform? Seated(Transform part)
+    {
+        if (part.GetComponentInParent<Seat>(true)?.onto is not { } onto) return null;
+        if (onto.GetComponentInParent<Prop>(true) is { } prop) return prop.transform;
+        foreach (var r in root.GetComponentsInChildren<Renderer>())
+            if (Solid(r) && !r.transform.IsChildOf(part) && r.GetComponentInParent<Prop>(true) is { } round
+                && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b && Inside(b, onto.position, Contact))
+                return round.transform;
+        return null;
+    }
+
+    private static bool Inside(Bounds b, Vector3 p, float by) =>
+        p.X >= b.min.X - by && p.X <= b.max.X + by && p.Y >= b.min.Y - by && p.Y <= b.max.Y + by && p.Z >= b.min.Z - by && p.Z <= b.max.Z + by;
+
+    /// <summary>The level direction of a move that went sideways further than a touch, or null.</summary>
+    private static Vector3? Flat(Vector3 move) => move with { Y = 0f } is var flat && flat.Length() > Contact ? Vector3.Normalize(flat) : null;
+
+    /// <summary>
+    /// Whether the part rides on a mechanism the level moves (a hammer's head sliding out of its sleeve on a swinging
+    /// arm): the mechanism holds it however far it reaches out.
+    /// </summary>
+    private bool OnMechanism(Transform part)
+    {
+        for (var p = part.parent; p != null && p != root; p = p.parent)
+            if (last.ContainsKey(p)) return true;
+        return false;
+    }
+
+    /// <summary>What a mesh cut into where it started is where it sits.</summary>
+    private bool CutAtStart(Renderer mesh, Renderer other)
+    {
+        if (!cutAtStart.TryGetValue((mesh, other), out bool cut))
+            cutAtStart[(mesh, other)] = cut = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && shapes.Cuts(mesh, m0, Depth, other, o0);
+        return cut;
+    }
+
+    /// <summary>
+    /// Whether the middle of the meshes lies within what holds them (the points where they touch), along
+    /// <paramref name="way"/>: the way the part went, flat.
+    /// </summary>
+    private bool Held(Renderer[] meshes, Func<Renderer, Matrix4x4> at, List<Vector3> points, Vector3 way)
+    {
+        if (points.Count == 0) return false;
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var m in meshes)
+            if (shapes.BoundsOf(m, at(m)) is { } b)
+                foreach (var corner in new[] { b.min, b.max, new Vector3(b.min.X, b.min.Y, b.max.Z), new Vector3(b.max.X, b.min.Y, b.min.Z) })
+                {
+                    lo = MathF.Min(lo, Vector3.Dot(corner, way));
+                    hi = MathF.Max(hi, Vector3.Dot(corner, way));
+                }
+        float middle = (lo + hi) * 0.5f, slack = Contact + 0.1f * (hi - lo);
+        float pl = points.Min(p => Vector3.Dot(p, way)), ph = points.Max(p => Vector3.Dot(p, way));
+        return middle >= pl - slack && middle <= ph + slack;
+    }
+
+    /// <summary>How far a part's farthest point goes between the poses it is judged in on its way, and at most how many poses.</summary>
+    private const float SweepStep = 0.05f;
+    private const int SweepSteps = 60;
+
+    /// <summary>On its way from its last pose to this one, what a tween moved passes through no other prop.</summary>
+    private void Sweep(Transform part, (Vector3 position, Quaternion rotation, Vector3 scale) from)
+    {
+        var fromLocal = Matrix4x4.CreateScale(from.scale) * Matrix4x4.CreateFromQuaternion(from.rotation) * Matrix4x4.CreateTranslation(from.position);
+        var toLocal = Matrix4x4.CreateScale(part.localScale) * Matrix4x4.CreateFromQuaternion(part.localRotation) * Matrix4x4.CreateTranslation(part.localPosition);
+        if (Same(fromLocal, toLocal) || !swept.Add((part, Rounded(fromLocal), Rounded(toLocal)))) return;
+        var (meshes, _, others) = Around(part);
+        if (meshes.Length == 0 || others.Length == 0) return;
+        string name = SightCheck.PartName(part);
+        var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
+        var now = part.localToWorldMatrix;
+        Matrix4x4.Invert(now, out var toPart);
+        var inPart = Array.ConvertAll(meshes, m => m.transform.localToWorldMatrix * toPart);
+        var was = fromLocal * parent;
+        // Sinking out of sight or rising from under the stage (through its hatch), it goes through the floor on its way.
+        if (Sunk(meshes, m => m.transform.localToWorldMatrix) || Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was)) return;
+        var done = new HashSet<Renderer>();
+        // The farthest point of the part from its pivot sweeps the longest way.
+        float reach = 0f;
+        foreach (var m in meshes)
+            if (shapes.BoundsOf(m, m.transform.localToWorldMatrix) is { } b)
+                reach = MathF.Max(reach, Vector3.Distance(b.center, part.position) + b.extents.Length());
+        var turn = Quaternion.Inverse(from.rotation) * part.localRotation;
+        float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(turn.W)));
+        float travel = Vector3.Distance(from.position, part.localPosition) * (part.parent?.lossyScale.X ?? 1f);
+        int steps = Math.Min(SweepSteps, (int)MathF.Ceiling((travel + angle * reach) / SweepStep));
+        for (int step = 1; step < steps; step++)
+        {
+            float k = step / (float)steps;
+            var pose = Matrix4x4.CreateScale(Vector3.Lerp(from.scale, part.localScale, k))
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Slerp(from.rotation, part.localRotation, k))
+                * Matrix4x4.CreateTranslation(Vector3.Lerp(from.position, part.localPosition, k)) * parent;
+            foreach (var other in others)
+            {
+                if (done.Contains(other)) continue;
+                for (int i = 0; i < meshes.Length; i++)
+                    if (shapes.Cuts(meshes[i], inPart[i] * pose, Depth, other, other.transform.localToWorldMatrix) && !CutAtStart(meshes[i], other)
+                        && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, Depth, other, other.transform.localToWorldMatrix))
+                    {
+                        done.Add(other);
+                        Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
+                        break;
+                    }
+            }
+        }
     }
 
     private void Report(string problem)
@@ -125,7 +322,4 @@ public sealed class RestingParts
         return false;
     }
 
-    /// <summary>Whether <paramref name="mesh"/>'s box at <paramref name="at"/>, grown by <paramref name="grow"/>, cuts into <paramref name="other"/>'s triangles at <paramref name="otherAt"/>.</summary>
-    private bool Cuts(Renderer mesh, Matrix4x4 at, float grow, Renderer other, Matrix4x4 otherAt) =>
-        shapes.Cuts(other, otherAt, OrientedBox.Of(mesh, at).Shrunk(-grow));
 }

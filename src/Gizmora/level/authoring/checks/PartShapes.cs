@@ -1,0 +1,214 @@
+namespace Gizmora;
+
+/// <summary>
+/// Meshes placed in the world by their own triangles, to tell a part cutting into another from one resting on it: a
+/// mesh can be drawn in or out along its normals (shrunk by a depth it may touch by, grown by a reach it counts as
+/// touching in). Each placing is kept until the mesh moves.
+/// </summary>
+internal sealed class PartShapes
+{
+    private sealed class Placed
+    {
+        public Vector3[] points = [];
+        public int[] triangles = [];
+        public Bounds[] boxes = [];
+        public Bounds bounds;
+    }
+
+    // A few recent placings per mesh: a still prop keeps its one, a sweeping part's poses push out its older ones.
+    private const int Kept = 3;
+    private readonly Dictionary<(Renderer, float), List<(Matrix4x4 at, Placed placed)>> cache = new();
+    private readonly Dictionary<Mesh, (Vector3[] vertices, Vector3[] normals, int[] triangles)> meshes = new();
+
+    private Placed? Place(Renderer r, Matrix4x4 at, float offset)
+    {
+        if (r is not MeshRenderer || r.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh) return null;
+        if (!cache.TryGetValue((r, offset), out var kept)) cache[(r, offset)] = kept = new List<(Matrix4x4, Placed)>(Kept);
+        foreach (var (was, placed) in kept)
+            if (was == at) return placed;
+        if (!meshes.TryGetValue(mesh, out var shape))
+        {
+            var n = mesh.normals;
+            meshes[mesh] = shape = (mesh.vertices, n.Length == mesh.vertexCount ? n : new Vector3[mesh.vertexCount], mesh.triangles);
+        }
+        var (v, normals, tris) = shape;
+        Matrix4x4.Invert(at, out var inverse);
+        var normalAt = Matrix4x4.Transpose(inverse);
+        var points = new Vector3[v.Length];
+        for (int i = 0; i < v.Length; i++)
+        {
+            points[i] = Vector3.Transform(v[i], at);
+            if (offset != 0f && normals[i] != Vector3.Zero)
+                points[i] += Vector3.Normalize(Vector3.TransformNormal(normals[i], normalAt)) * offset;
+        }
+        var boxes = new Bounds[tris.Length / 3];
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int t = 0; t < boxes.Length; t++)
+        {
+            Vector3 a = points[tris[t * 3]], b = points[tris[t * 3 + 1]], c = points[tris[t * 3 + 2]];
+            Vector3 min = Vector3.Min(a, Vector3.Min(b, c)), max = Vector3.Max(a, Vector3.Max(b, c));
+            boxes[t] = new Bounds((min + max) * 0.5f, max - min);
+            lo = Vector3.Min(lo, min);
+            hi = Vector3.Max(hi, max);
+        }
+        var p = new Placed { points = points, triangles = tris, boxes = boxes, bounds = boxes.Length == 0 ? default : new Bounds((lo + hi) * 0.5f, hi - lo) };
+        if (kept.Count == Kept) kept.RemoveAt(0);
+        kept.Add((at, p));
+        return p;
+    }
+
+    /// <summary>Whether the boxes round the two meshes, each placed by its matrix, stay further apart than <paramref name="reach"/>: a look that needs no triangle.</summary>
+    private static bool Apart(Renderer a, Matrix4x4 at, Renderer b, Matrix4x4 bt, float reach) =>
+        !Overlap(OrientedBox.Of(a, at).Bounds(), OrientedBox.Of(b, bt).Bounds(), reach + 0.01f);
+
+    /// <summary>Where the renderer's mesh placed by <paramref name="at"/> lies in the world.</summary>
+    public Bounds? BoundsOf(Renderer r, Matrix4x4 at) => Place(r, at, 0f)?.bounds;
+
+    /// <summary>
+    /// Whether <paramref name="part"/> placed by <paramref name="at"/> crosses the surface of <paramref name="other"/>
+    /// placed by <paramref name="otherAt"/> and goes on behind it deeper than <paramref name="depth"/>.
+    /// </summary>
+    public bool Cuts(Renderer part, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt)
+    {
+        if (Apart(part, at, other, otherAt, 0f) || Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, 0f)) return false;
+        var near = Near(b, a.bounds, 0f);
+        if (near.Count == 0) return false;
+        for (int i = 0; i < a.boxes.Length; i++)
+        {
+            if (!Overlap(a.boxes[i], b.bounds, 0f)) continue;
+            foreach (int j in near)
+                if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="part"/> comes within <paramref name="reach"/> of <paramref name="other"/>, each placed by
+    /// its matrix; the points where they meet go into <paramref name="points"/> when given.
+    /// </summary>
+    public bool Touches(Renderer part, Matrix4x4 at, float reach, Renderer other, Matrix4x4 otherAt, List<Vector3>? points = null)
+    {
+        if (Apart(part, at, other, otherAt, reach) || Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, reach)) return false;
+        bool touched = Near(a, b, reach, points) | Near(b, a, reach, points);
+        if (touched && points == null) return true;
+        // Two parts crossed edge over edge meet where no corner of either is.
+        if (Place(part, at, reach) is { } grown)
+        {
+            var near = Near(b, grown.bounds, 0f);
+            for (int i = 0; i < grown.boxes.Length && !(touched && points == null); i++)
+                foreach (int j in near)
+                    if (Overlap(grown.boxes[i], b.boxes[j], 0f) && Cross(grown, i, b, j, 0f) is { } at2)
+                    {
+                        touched = true;
+                        if (points == null) break;
+                        points.Add(at2);
+                    }
+        }
+        return touched;
+    }
+
+    /// <summary>Corners of <paramref name="from"/> within <paramref name="reach"/> of a triangle of <paramref name="onto"/>.</summary>
+    private static bool Near(Placed from, Placed onto, float reach, List<Vector3>? points)
+    {
+        bool any = false;
+        var tris = Near(onto, from.bounds, reach);
+        if (tris.Count == 0) return false;
+        var zone = Grow(onto.bounds, reach);
+        foreach (var p in from.points)
+        {
+            if (!Inside(zone, p)) continue;
+            foreach (int j in tris)
+            {
+                if (!Inside(Grow(onto.boxes[j], reach), p)) continue;
+                var q = Closest(p, onto.points[onto.triangles[j * 3]], onto.points[onto.triangles[j * 3 + 1]], onto.points[onto.triangles[j * 3 + 2]]);
+                if (Vector3.DistanceSquared(p, q) > reach * reach) continue;
+                any = true;
+                if (points == null) return true;
+                points.Add(p);
+                break;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>The triangles of <paramref name="shape"/> whose boxes come within <paramref name="reach"/> of <paramref name="zone"/>.</summary>
+    private static List<int> Near(Placed shape, Bounds zone, float reach)
+    {
+        var list = new List<int>();
+        for (int j = 0; j < shape.boxes.Length; j++)
+            if (Overlap(shape.boxes[j], zone, reach)) list.Add(j);
+        return list;
+    }
+
+    /// <summary>
+    /// A point where triangle <paramref name="i"/> of <paramref name="a"/> and <paramref name="j"/> of <paramref name="b"/>
+    /// pass through each other, an edge of one reaching deeper than <paramref name="depth"/> behind the other's face; or null.
+    /// </summary>
+    private static Vector3? Cross(Placed a, int i, Placed b, int j, float depth)
+    {
+        Vector3 a0 = a.points[a.triangles[i * 3]], a1 = a.points[a.triangles[i * 3 + 1]], a2 = a.points[a.triangles[i * 3 + 2]];
+        Vector3 b0 = b.points[b.triangles[j * 3]], b1 = b.points[b.triangles[j * 3 + 1]], b2 = b.points[b.triangles[j * 3 + 2]];
+        return Edge(a0, a1, b0, b1, b2, depth) ?? Edge(a1, a2, b0, b1, b2, depth) ?? Edge(a2, a0, b0, b1, b2, depth)
+            ?? Edge(b0, b1, a0, a1, a2, depth) ?? Edge(b1, b2, a0, a1, a2, depth) ?? Edge(b2, b0, a0, a1, a2, depth);
+    }
+
+    /// <summary>
+    /// Where the segment from <paramref name="p"/> to <paramref name="q"/> passes through the triangle with its inner
+    /// end deeper than <paramref name="depth"/> behind the triangle's face; its ends and the triangle's rim left out:
+    /// touching is not crossing.
+    /// </summary>
+    private static Vector3? Edge(Vector3 p, Vector3 q, Vector3 a, Vector3 b, Vector3 c, float depth)
+    {
+        const float Eps = 1e-4f;
+        Vector3 d = q - p, e1 = b - a, e2 = c - a, h = Vector3.Cross(d, e2);
+        float det = Vector3.Dot(e1, h);
+        if (MathF.Abs(det) < 1e-12f) return null;
+        float inv = 1f / det;
+        Vector3 s = p - a;
+        float u = Vector3.Dot(s, h) * inv;
+        if (u < Eps || u > 1f - Eps) return null;
+        Vector3 r = Vector3.Cross(s, e1);
+        float w = Vector3.Dot(d, r) * inv;
+        if (w < Eps || u + w > 1f - Eps) return null;
+        float t = Vector3.Dot(e2, r) * inv;
+        if (t <= Eps || t >= 1f - Eps) return null;
+        if (depth > 0f)
+        {
+            // The triangle's front is where its mesh's outside is.
+            var n = Vector3.Normalize(Vector3.Cross(e1, e2));
+            if (MathF.Min(Vector3.Dot(p - a, n), Vector3.Dot(q - a, n)) > -depth) return null;
+        }
+        return p + d * t;
+    }
+
+    /// <summary>The point of the triangle nearest to <paramref name="p"/>.</summary>
+    private static Vector3 Closest(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 ab = b - a, ac = c - a, ap = p - a;
+        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
+        if (d1 <= 0f && d2 <= 0f) return a;
+        Vector3 bp = p - b;
+        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
+        if (d3 >= 0f && d4 <= d3) return b;
+        float vc = d1 * d4 - d3 * d2;
+        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
+        Vector3 cp = p - c;
+        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
+        if (d6 >= 0f && d5 <= d6) return c;
+        float vb = d5 * d2 - d1 * d6;
+        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
+        float va = d3 * d6 - d5 * d4;
+        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
+        float denom = 1f / (va + vb + vc);
+        return a + ab * (vb * denom) + ac * (vc * denom);
+    }
+
+    private static Bounds Grow(Bounds b, float by) => new(b.center, b.size + new Vector3(by * 2f));
+
+    private static bool Inside(Bounds b, Vector3 p) =>
+        p.X >= b.min.X && p.X <= b.max.X && p.Y >= b.min.Y && p.Y <= b.max.Y && p.Z >= b.min.Z && p.Z <= b.max.Z;
+
+    private static bool Overlap(Bounds a, Bounds b, float by) =>
+        a.min.X <= b.max.X + by && b.min.X <= a.max.X + by && a.min.Y <= b.max.Y + by && b.min.Y <= a.max.Y + by
+        && a.min.Z <= b.max.Z + by && b.min.Z <= a.max.Z + by;
+}
