@@ -14,7 +14,7 @@ public sealed partial class Level69Scene : LevelScene<Level69>
     private const float WormScale = 1.1f;
     /// <summary>The doors' hinges either side of the hole, far enough out that the worm fits between the open leaves,
     /// near enough that shut (a lever's turn in from the open lean) their tops meet over it.</summary>
-    private const float DoorsApart = 1.3f, DoorScale = 1.15f, DoorOpenLean = 25f;
+    private const float DoorsApart = 1.3f, DoorScale = 1.15f, DoorOpenLean = 27.5f;
     private static readonly Vector3 HoleAt = new(0f, 0f, 3.6f), BunkerAt = new(4.2f, 0f, 2.6f), PlatformAt = new(-1.4f, 0.02f, 0.8f);
 
     public readonly LeversView69 leversView;
