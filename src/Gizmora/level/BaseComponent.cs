@@ -51,6 +51,12 @@ public abstract partial class BaseComponent : Behaviour
     /// <summary>The layer a taken-again part with a body answers taps on; below 0 when its collider simply goes off.</summary>
     private int touchLayer = -1;
 
+    /// <summary>
+    /// The layer the collider answers taps on while the part is live; a taken-again part with a body waits on the
+    /// layer no ray meets while it is not, which says nothing of whether a finger will meet it once its view opens.
+    /// </summary>
+    public int liveLayer => touchLayer >= 0 ? touchLayer : collider?.gameObject.layer ?? LayerMask.Default;
+
     public void Enable(bool flag, bool keepUpdating)
     {
         isEnabled = flag;

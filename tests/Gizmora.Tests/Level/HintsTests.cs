@@ -48,6 +48,7 @@ public class HintsTests : InventoryTestBase
         { "a touch in a cut-scene", Orbit },
         { "in the door view, a lid over its button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button no finger's ray meets", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "a key with a body, out of the taps' reach while its view is shut", Orbit },
         { "a physics box", Orbit },
         { "a kind of physics box", Orbit },
         { "a kind of battery", Orbit },
@@ -120,6 +121,11 @@ public class HintsTests : InventoryTestBase
                 Open(scene.door);
                 break;
             case "a button no finger's ray meets": scene.button.collider!.gameObject.layer = LayerMask.IgnoreRaycast; break;
+            case "a key with a body, out of the taps' reach while its view is shut":
+                scene.key.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+                scene.key.Init();
+                Assert.Equal(LayerMask.IgnoreRaycast, scene.key.collider!.gameObject.layer);
+                break;
             case "a physics box": scene.door.components.Add(new GameObject("Box").AddComponent<PhysicsBox>()); break;
             case "a kind of physics box": scene.door.components.Add(new GameObject("Crate").AddComponent<Crate>()); break;
             case "a kind of battery": scene.door.components.Add(new GameObject("Cell").AddComponent<Cell>()); break;

@@ -58,6 +58,22 @@ public sealed class Level50Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_started_fan_holds_taps_until_the_camera_has_gone_to_the_crate()
+    {
+        Begin();
+        PipeReports();
+        PullBlocker();
+        Assert.False(s.level.locked, "the level holds taps before the fan runs");
+        ShutValve();
+        Assert.True(s.fanView.mechanismStarted);
+        Run(Level50.CrateDelay - 0.2f);
+        Assert.True(s.level.locked, "a player could set off elsewhere just before the camera goes to the crate");
+        Run(0.4f);
+        Assert.Same(s.crateView, s.level.currentView);
+        Assert.False(s.level.locked, "the crate's view never took taps");
+    }
+
+    [Fact]
     public void Before_the_gas_the_valve_springs_back_open_and_does_not_count()
     {
         Begin();

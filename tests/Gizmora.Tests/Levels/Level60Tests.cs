@@ -70,6 +70,7 @@ public sealed class Level60Tests : LevelTestBase
         "the button with a slot free sparks and re-arms, never shocking",
         "the used paddle sparks only once its handle went in",
         "the shock is given once",
+        "the paddles are hinted only from the arrived cart",
     };
 
     [Theory]
@@ -161,6 +162,21 @@ public sealed class Level60Tests : LevelTestBase
                 robot.ButtonPressed();
                 Assert.True(robot.handlesParticles[0].isPlaying);
                 break;
+            case "the paddles are hinted only from the arrived cart":
+            {
+                bool Hinted(RopeHandleDrag paddle)
+                {
+                    Hints.UpdateHintsList();
+                    return Hints.availableHints.Any(h => h.component == paddle);
+                }
+                HandleIn();
+                Assert.False(Hinted(s.leftPaddle) || Hinted(s.usedPaddle), "a paddle is hinted with the cart far from the robot");
+                CartToEnd();
+                Run(1f);
+                Assert.Same(robot, s.level.currentView);
+                Assert.True(Hinted(s.leftPaddle) && Hinted(s.usedPaddle), "the arrived cart's paddles are not hinted");
+                break;
+            }
             case "the shock is given once":
                 HandleIn();
                 Into(robot);

@@ -30,6 +30,9 @@ public class Level50 : Level
         else if (id == fanViewId)
         {
             if (currentView == null || currentView.id != fanViewId) OpenView(fanViewId, true);
+            // The camera goes to the crate on its own: a player who set off elsewhere meanwhile would be pulled
+            // away mid-way, so the level holds taps while the fan spins up.
+            Lock(true, CrateDelay);
             Invoke(nameof(OpenCrate), CrateDelay);
         }
         else if (id == fuseViewId)

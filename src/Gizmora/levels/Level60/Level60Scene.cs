@@ -200,6 +200,8 @@ public sealed class Level60Scene : LevelScene<Level60>
         (cartView.usedHandle, cartView.usedHandleCable, cartView.handleCableEnd) = (used.gameObject, cable, plugOut);
         (robotView.leftHandle, robotView.rightHandle, robotView.handleParent) = (left, used, frame);
         (left.dragGoal, used.dragGoal) = (robotView.leftSlot.transform, robotView.rightSlot.transform);
+        // Hinted once the cart is at the robot: its view turns them on.
+        left.hintEnabled = used.hintEnabled = false;
         robotView.handlesParticles = new[] { used, left }.Select((h, i) => Particles.Burst(h.transform, "HandleSparks" + i, new Vector3(0f, 0.02f, 0f), 14,
             0.35f, 1.2f, 0.035f, 0.5f, 0.04f)).ToArray();
         return (left, used);

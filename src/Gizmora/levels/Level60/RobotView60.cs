@@ -51,8 +51,10 @@ public class RobotView60 : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == defibrillatorDragViewId && data is int d && d == HandleInReport)
-            handleUsed = true;
+        if (type != Events.ViewEventType.Action || view == null || view.id != defibrillatorDragViewId || data is not int d) return;
+        if (d == HandleInReport) handleUsed = true;
+        // The paddles reach the chest on their cables only from the arrived cart: the help leads to them from then on.
+        else if (d == Level60.CartArrived) leftHandle.hintEnabled = rightHandle.hintEnabled = true;
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
