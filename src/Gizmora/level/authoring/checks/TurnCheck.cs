@@ -3,8 +3,8 @@ using System.Linq;
 namespace Gizmora;
 
 /// <summary>
-/// Every part a finger circles in a view turns on the screen the way the finger goes round it, as seen from the
-/// view's camera: a part that spins against the finger reads as broken. The part's turn is taken as the part makes
+/// Every part a finger circles in a view turns on the screen the way the finger goes round it, as seen from each of the
+/// view's camera poses: a part that spins against the finger reads as broken. The part's turn is taken as the part makes
 /// it (about its axis in its own or its parent's frame), from a few points round its pivot; a part seen edge on,
 /// whose turn shows as no way round, is left out.
 /// </summary>
@@ -20,16 +20,18 @@ public static class TurnCheck
         {
             if (view.isCutScene) continue;
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
-            if (poses.Length == 0) continue;
             foreach (var c in view.components)
             {
                 if (c is not Rotator r || r is DragRotator || !EngineObject.Exists(r)) continue;
-                float seen = ScreenTurn(r, poses[0]);
-                if (MathF.Abs(seen) < Step * EdgeOn) continue;
                 // A finger going round counter-clockwise moves the angle on by its own turn, times the sensitivity, unless reversed.
                 float angleWay = MathF.Sign(r.sensitivity) * (r.reverse ? -1f : 1f);
-                if (MathF.Sign(seen) != angleWay)
-                    problems.Add($"in view '{view.gameObject.name}', '{SightCheck.PartName(r.transform)}' turns against the finger circling it (its reverse is {(r.reverse ? "set" : "unset")})");
+                for (int i = 0; i < poses.Length; i++)
+                {
+                    float seen = ScreenTurn(r, poses[i]);
+                    if (MathF.Abs(seen) < Step * EdgeOn || MathF.Sign(seen) == angleWay) continue;
+                    string pose = poses.Length > 1 ? $" from pose {i}" : "";
+                    problems.Add($"in view '{view.gameObject.name}', '{SightCheck.PartName(r.transform)}' turns against the finger circling it{pose} (its reverse is {(r.reverse ? "set" : "unset")})");
+                }
             }
         }
     }
