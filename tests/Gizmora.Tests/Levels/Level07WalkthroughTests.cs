@@ -54,7 +54,7 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.craneView);
         level.Drop(scene.craneTarget, Level07Scene.CrankItem);
         WaitFor(() => scene.craneValve.isEnabled, 3f, "the crank never went onto the valve");
-        CrankUntil(scene.craneValve, -300f, () => scene.craneView.fillingShaft, "the opened valve never filled the well");
+        CrankUntil(scene.craneValve, 300f, () => scene.craneView.fillingShaft, "the opened valve never filled the well");
         WaitFor(() => Current.currentView == null && !scene.craneView.isEnabled && scene.shaftView.isEnabled, 3f, "the full well never swapped the crane's view");
         WaitSettled("the overview never took taps after the well filled");
         WaitFor(() => scene.hose.isEnabled, 3f, "the hose never floated up");

@@ -56,7 +56,7 @@ public sealed class Level21WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.robotView);
         level.Drop(scene.wrenchTarget, Level21Scene.WrenchItem);
         WaitFor(() => scene.bolt.isEnabled, 3f, "the wrench was never seated");
-        CrankUntil(scene.bolt, -90f, () => !scene.bolt.isEnabled, "the bolt never came loose");
+        CrankUntil(scene.bolt, 90f, () => !scene.bolt.isEnabled, "the bolt never came loose");
         WaitFor(() => scene.gear.isEnabled, 3f, "the head never opened");
         WaitSettled("the head never finished opening");
         level.Tap(scene.gear);

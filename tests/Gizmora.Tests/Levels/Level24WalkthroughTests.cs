@@ -33,7 +33,7 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
 
         // The locker's handle turned past its unlock angle frees the drawer, which holds the valve wheel.
         WalkTo(scene.lockerView);
-        CrankUntil(scene.handle, 60f, () => scene.lockerView.isDrawerUnlocked, "the handle never unlocked the drawer");
+        CrankUntil(scene.handle, -60f, () => scene.lockerView.isDrawerUnlocked, "the handle never unlocked the drawer");
         WaitFor(() => scene.drawer.isEnabled, 4f, "the drawer never came unlocked");
         WaitSettled("the locker's second camera never settled");
                 // The drawer runs towards the eye, so a finger pulls it out in a few strokes.

@@ -70,7 +70,7 @@ public sealed class Level25WalkthroughTests : LevelWalkthroughTest
 
         // The giant bolt turned out of its anchor comes free into the bar.
         WalkTo(scene.boltView);
-        CrankUntil(scene.giantBolt, -150f, () => InBar(Level25Scene.BoltItem) != null, "the giant bolt never came out");
+        CrankUntil(scene.giantBolt, 150f, () => InBar(Level25Scene.BoltItem) != null, "the giant bolt never came out");
         Assert.False(scene.giantBolt.gameObject.activeSelf);
 
         // Screwed into the giant battery, it lets the battery rise free.

@@ -18,7 +18,8 @@ public sealed class Level30WalkthroughTests : LevelWalkthroughTest
     {
         var crane = scene.crane;
         float turn = Mathx.DeltaAngle(crane.targetAngle, Level30Scene.CraneSnaps[snap]);
-        level.Turn(crane, turn, steps: 24);
+        // The crane's angle rises as the finger goes round clockwise.
+        level.Turn(crane, -turn, steps: 24);
         WaitFor(() => crane.isTargetReached, 3f, "the crane never came to rest");
         Assert.Equal(snap, crane.snapPosition);
     }

@@ -39,9 +39,9 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         level.Drop(scene.magnetTarget, Level31Scene.MagnetItem);
         WaitFor(() => scene.rodView.magnetPlaced, 3f, "the magnet never went on the hook");
         WaitSettled("the rod's view never took taps after the magnet");
-        CrankUntil(scene.spool, -120f, () => scene.rodView.gearPickedUp, "the line let down never caught the gear");
+        CrankUntil(scene.spool, 120f, () => scene.rodView.gearPickedUp, "the line let down never caught the gear");
         Assert.False(scene.magnetTarget.isEnabled);
-        CrankUntil(scene.spool, 120f, () => scene.gear.isEnabled, "the line wound up never brought the gear within reach");
+        CrankUntil(scene.spool, -120f, () => scene.gear.isEnabled, "the line wound up never brought the gear within reach");
         Assert.False(scene.magnetTarget.isEnabled, "the target of the magnet already on the hook came back live with the line wound up");
         level.Wait(1f);
         level.Tap(scene.gear);

@@ -110,7 +110,7 @@ public sealed class Level36WalkthroughTests : LevelWalkthroughTest
         level.Drop(scene.valveTarget, Level36Scene.ValveItem);
         WaitFor(() => scene.valve.isEnabled, 3f, "the valve wheel never went on its stem");
         WaitSettled("the shaft's view never took taps");
-        CrankUntil(scene.valve, 150f, () => scene.shaftView.isUnlocked, "the valve turned round never unlocked the trapdoor");
+        CrankUntil(scene.valve, -150f, () => scene.shaftView.isUnlocked, "the valve turned round never unlocked the trapdoor");
         WaitFor(() => scene.door.isEnabled, 2f, "the unlocked trapdoor never took taps");
         WaitSettled("the shaft's view never took taps after the valve");
         level.Tap(scene.door);

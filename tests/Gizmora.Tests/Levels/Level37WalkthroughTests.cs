@@ -102,5 +102,5 @@ public sealed class Level37WalkthroughTests : LevelWalkthroughTest
     }
 
     /// <summary>A turn of the finger that winds the gear on, and one that brings the arrows back to their start.</summary>
-    private const float GearTurn = 150f, ArrowsTurn = -40f;
+    private const float GearTurn = 150f, ArrowsTurn = 40f;
 }

@@ -66,9 +66,9 @@ public sealed class Level41WalkthroughTests : LevelWalkthroughTest
 
         // The beam on the left crystals, then on the right: each bursts and opens its close-up; the second lowers the tower.
         WalkTo(scene.laserView);
-        BurstWithTheBeam(scene.leftCrystal, 20f);
+        BurstWithTheBeam(scene.leftCrystal, -20f);
         WaitFor(() => scene.leftCrystalView.isEnabled, 1f, "the left crystals' view never opened");
-        BurstWithTheBeam(scene.rightCrystal, -20f);
+        BurstWithTheBeam(scene.rightCrystal, 20f);
         WaitFor(() => !scene.laserView.isEnabled, 1f, "the second burst never retired the laser");
         Assert.True(scene.rightCrystalView.isEnabled);
 

@@ -33,7 +33,7 @@ public sealed class Level44WalkthroughTests : LevelWalkthroughTest
 
         // The crane swung to its end stop opens the gas; the furnace's view comes up on its own.
         WalkTo(scene.gasView);
-        CrankUntil(scene.crane, 40f, () => !scene.crane.isEnabled, "the crane never reached its end stop");
+        CrankUntil(scene.crane, -40f, () => !scene.crane.isEnabled, "the crane never reached its end stop");
         WaitFor(() => Current.currentView == scene.furnaceView, 4f, "the furnace's view never opened");
         WaitFor(() => scene.furnaceView.gasOn, 4f, "the gas never started");
 

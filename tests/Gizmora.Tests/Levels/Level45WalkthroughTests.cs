@@ -74,7 +74,7 @@ public sealed class Level45WalkthroughTests : LevelWalkthroughTest
 
         // The bulldozer: cap off, oil in, lever pushed; back on the overview it pushes the boulders away.
         WalkTo(scene.truckView);
-        CrankUntil(scene.cap, -240f, () => !scene.cap.isEnabled, "the fuel cap never came off");
+        CrankUntil(scene.cap, 240f, () => !scene.cap.isEnabled, "the fuel cap never came off");
         Assert.True(scene.tubeTarget.isEnabled);
         level.Drop(scene.tubeTarget, Level45Scene.OilItem);
         WaitFor(() => scene.truckView.oilPoured, 4f, "the oil was never poured");

@@ -58,7 +58,7 @@ public sealed class Level51WalkthroughTests : LevelWalkthroughTest
         level.Drop(scene.hexagramTarget, Level51Scene.HexagramItem);
         WaitFor(() => scene.hexagramTurn.isEnabled, 3f, "the hexagram never went into its seat");
         WaitSettled("the back door never took taps");
-        CrankUntil(scene.hexagramTurn, -40f, () => !scene.hexagramTurn.isEnabled, "the hexagram turned to its stop never woke the generator");
+        CrankUntil(scene.hexagramTurn, 40f, () => !scene.hexagramTurn.isEnabled, "the hexagram turned to its stop never woke the generator");
         WaitFor(() => Current.currentView == scene.topView, 3f, "the roof hatch was never shown");
         WaitFor(() => scene.reactor.isEnabled, 4f, "the reactor never came up");
         WaitSettled("the roof's view never took taps");

@@ -73,14 +73,14 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !box.shown, 6f, "the glass act's text stayed");
     }
 
-    /// <summary>A rotator turned by the finger, either way round, until <paramref name="done"/>.</summary>
-    private void TurnUntil(Rotator r, Func<bool> done, string why)
+    /// <summary>A rotator turned by the finger, <paramref name="first"/> degrees round and then either way, until <paramref name="done"/>.</summary>
+    private void TurnUntil(Rotator r, Func<bool> done, string why, float first = 120f)
     {
         for (int i = 0; i < 6 && !done(); i++)
         {
-            level.Turn(r, i % 2 == 0 ? 120f : -120f, steps: 16);
+            level.Turn(r, i % 2 == 0 ? first : -first, steps: 16);
             level.Wait(0.6f);
-            if (!done() && i % 2 == 0) level.Turn(r, 120f, steps: 16);
+            if (!done() && i % 2 == 0) level.Turn(r, first, steps: 16);
             level.Wait(0.6f);
         }
         Assert.True(done(), why);
@@ -110,7 +110,7 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         foreach (var blocker in scene.blockers)
         {
             Assert.False(scene.key.isEnabled, "the key rose before the last blocker");
-            TurnUntil(blocker, () => !blocker.isEnabled, $"'{blocker.name}' never snapped at its far end");
+            TurnUntil(blocker, () => !blocker.isEnabled, $"'{blocker.name}' never snapped at its far end", first: -120f);
         }
         WaitFor(() => scene.key.isEnabled, 2f, "the key never rose");
         level.Tap(scene.key);

@@ -87,6 +87,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(craneView, On(crane, new Vector3(3.2f, 2.3f, -1.6f)));
         craneValve = b.Ajar(craneView, crane, "Spindle", Vector3.UnitX, 0f, CraneValveOpen, componentId: craneView.valveId);
         craneValve.isEnabled = false;
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        craneValve.reverse = true;
         craneView.valve = craneValve;
         craneTarget = b.UseTarget(craneView, "CraneTarget", In(craneView, On(crane.Point("CrankSeat"))), CrankItem, new Vector3(0.5f, 0.6f, 0.6f));
         craneTarget.componentId = craneView.craneTargetId;

@@ -106,6 +106,8 @@ public sealed class Level21Scene : LevelScene<Level21>
         bolt = b.Ajar(robotView, "RotateBolt", In(robotView, boltAt), Vector3.UnitY, 0f, BoltLoose, new Vector3(0.46f, 0.08f, 0.12f),
             componentId: robotView.wrenchId, shown: false);
         bolt.isEnabled = false;
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        bolt.reverse = true;
         robotView.wrenchRotator = bolt;
         var used = b.Scenery(Props.Wrench(), new Vector3(0f, 0.3f, -0.15f), bolt.transform, 0f, "UsedWrench", shadow: false);
         RideRig.Place(b, used.transform, Vector3.Zero, boltAt);

@@ -77,6 +77,8 @@ public sealed class Level24Scene : LevelScene<Level24>
         Aim(lockerView, On(locker, new Vector3(1.1f, 2.1f, -1.7f)), pose: 1);
         handle = b.Ajar(lockerView, locker, "LockerHandle", -Vector3.UnitZ, 0f, HandleRange, componentId: "LockerHandle");
         lockerView.handle = handle;
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        handle.reverse = true;
         drawer = b.AjarSlider(lockerView, locker, "LockerDrawer", new Vector3(0f, 0f, -DrawerTravel), 0f, componentId: "LockerDrawer");
         lockerView.drawer = drawer;
         lockerView.drawerUnlockAmount = DrawerUnlock;

@@ -60,6 +60,8 @@ public sealed class Level25Scene : LevelScene<Level25>
         giantBolt = b.Wire<Rotator>(boltView, bolt);
         giantBolt.axis = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(boltView.transform.rotation));
         (giantBolt.minAngle, giantBolt.maxAngle) = (-BoltTurns, 0f);
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        giantBolt.reverse = true;
         boltView.boltRot = giantBolt;
         b.BarItem(BoltItem, Props.LaunchGiantBolt());
         b.HandsOut(BoltItem);

@@ -123,6 +123,8 @@ public sealed class Level30Scene : LevelScene<Level30>
         // The crane keeps the house's axes as it rides up its shaft, and turns about the house's up.
         crane.axis = Vector3.UnitY;
         (crane.minAngle, crane.maxAngle, crane.clamp) = (CraneMin, CraneMax, true);
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        crane.reverse = true;
         // The snaps stand close together: the crane keeps up with the finger, so it rests where it was let go.
         crane.easing = 2f;
         crane.snap = true;

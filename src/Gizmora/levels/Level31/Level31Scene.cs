@@ -69,6 +69,8 @@ public sealed class Level31Scene : LevelScene<Level31>
         Aim(rodView, On(pool, new Vector3(0.6f, 1.5f, -3.4f)));
         spool = b.Ajar(rodView, pool, "Spool", Vector3.UnitX, 0f, SpoolOut, componentId: rodView.spoolId);
         rodView.spool = spool;
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        spool.reverse = true;
         var tip = pool.Point("Tip");
         var hook = b.Object("Hook", In(rodView, tip), null, rodView.transform);
         hook.transform.localScale = Vector3.One * HookScale;

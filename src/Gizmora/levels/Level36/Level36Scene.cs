@@ -231,6 +231,8 @@ public sealed class Level36Scene : LevelScene<Level36>
         turn.transform.SetParent(whole.transform, false);
         turn.transform.localPosition = Vector3.Zero;
         (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap, turn.isEnabled) = (Vector3.UnitY, 0f, ValveTurn, false, false);
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        turn.reverse = true;
         b.Scenery(Props.OutpostValveWheel(), Vector3.Zero, turn.transform, 0f, "ValveWheelModel", shadow: false);
         whole.SetActive(false);
         return (turn, whole);

@@ -350,6 +350,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         var ring = b.Prop(Props.SandyArrows(), Vector3.Zero, lighthouseView, 0f, "Arrows", parent: holder.transform);
         var arrows = b.Ajar(lighthouseView, ring, null!, Vector3.UnitY, ArrowsStart, ArrowsRange, componentId: lighthouseView.arrowsId);
         arrows.isEnabled = false;
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        arrows.reverse = true;
         holder.SetActive(false);
         (lighthouseView.arrows, lighthouseView.arrowsRotator) = (holder, arrows);
         var key = b.Item(lighthouseView, KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);

@@ -151,6 +151,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         laserView.laser = head.gameObject;
         laserTurn = b.Component<Rotator>(laserView, "LaserTurn", In(laserView, towerAt + new Vector3(0f, 0.1f, 0f)), null, new Vector3(1.5f, 0.2f, 1.5f));
         (laserTurn.axis, laserTurn.minAngle, laserTurn.maxAngle, laserTurn.reactOnTap, laserTurn.isEnabled) = (Vector3.UnitY, -LaserLimit, LaserLimit, false, false);
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        laserTurn.reverse = true;
         b.Scenery(Props.WastelandTurntable(), Vector3.Zero, laserTurn.transform, 0f, "Turntable", shadow: false);
         laserView.laserDummyRotator = laserTurn;
         laserView.laserLine = Beam(tower.Point("Muzzle"));

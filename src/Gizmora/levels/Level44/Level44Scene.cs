@@ -74,6 +74,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         var craneProp = b.Prop(Props.FoundryGasCrane(), In(gasView, craneSpot), gasView, 0f, "GasCrane");
         crane = b.Ajar(gasView, craneProp, "Jib", Vector3.UnitY, 0f, CraneSwing, componentId: gasView.craneId);
         gasView.craneRotator = crane;
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        crane.reverse = true;
         b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(0f, 0.3f, 0.6f), new Vector3(3.6f, 0.3f, 0.6f) }, 0.1f, Toy.Copper),
             In(gasView, craneSpot + new Vector3(0.4f, 0f, 0f)), gasView, 0f, "GasPipe");
 

@@ -155,6 +155,8 @@ public sealed class Level45Scene : LevelScene<Level45>
         RideRig.Place(b, cap.transform, new Vector3(0f, truckView.minCapHeight, 0f), filler);
         b.Scenery(Props.CanyonFuelCap(), Vector3.Zero, cap.transform, 0f, "FuelCapModel", shadow: false);
         (cap.axis, cap.minAngle, cap.maxAngle, cap.clamp, cap.reactOnTap) = (Vector3.UnitY, CapMin, 0f, true, false);
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        cap.reverse = true;
         tubeTarget = b.UseTarget(truckView, "TubeTarget", In(truckView, filler), OilItem, new Vector3(0.45f, 0.4f, 0.45f));
         (tubeTarget.componentId, tubeTarget.isEnabled, tubeTarget.destroyAfterAction) = (truckView.tubeTargetId, false, false);
         truckView.tubeTarget = tubeTarget;

@@ -241,6 +241,8 @@ public sealed class Level51Scene : LevelScene<Level51>
         (turn.axis, turn.minAngle, turn.maxAngle, turn.clamp) = (Vector3.UnitY, HexagramStop, 0f, true);
         turn.isEnabled = false;
         turn.reactOnTap = false;
+        // Seen from its view's camera its angle rises as the finger circles clockwise.
+        turn.reverse = true;
         var used = star.gameObject;
         used.SetActive(false);
         backDoorView.hexagram = turn;

@@ -239,6 +239,8 @@ public sealed partial class Level71Scene
             Piece(blocker.transform, "Knob", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.12f, 0.025f, 0.12f), Toy.Red);
             Glow(blocker.transform, "Mark", PrimitiveType.Cube, new Vector3(0f, 0.03f, 0.035f), new Vector3(0.02f, 0.01f, 0.06f), Toy.LampAmber);
             (blocker.axis, blocker.minAngle, blocker.maxAngle) = (Vector3.UnitY, 0f, 90f);
+            // Seen from its view's camera its angle rises as the finger circles clockwise.
+            blocker.reverse = true;
             // It counts only at its far end: a snap on release would count it done wherever it was let go.
             (blocker.snap, blocker.snapAfterThreshold, blocker.snapThreshold, blocker.snapAngles, blocker.targetSnapPosition) = (false, true, 0.9f, new[] { 0f, 90f }, 1);
             blockers[i] = blocker;

@@ -16,6 +16,7 @@ public static class SceneChecks
         FramingCheck.Views(problems, views);
         ClippingCheck.Run(problems, level, views);
         OrbitCheck.Run(problems, level, views);
+        TurnCheck.Run(problems, views);
         return problems;
     }
 }
