@@ -222,7 +222,11 @@ public partial class Rotator : BaseComponent, IFingerGrip
     private bool HasGoalSnap =>
         targetSnapPosition >= 0 && targetSnapPosition < snapAngles.Length && snapAngles[targetSnapPosition] != currentAngle;
 
-    private bool Bounded => clamp && maxAngle < 5000f && minAngle > -5000f;
+    private bool Bounded => clamp && High < 5000f && Low > -5000f;
+
+    /// <summary>The limits low and high: a script may set them either way round, as the clamp takes them.</summary>
+    private float Low => MathF.Min(minAngle, maxAngle);
+    private float High => MathF.Max(minAngle, maxAngle);
 
     /// <summary>
     /// A part between limits: a crank wound to the bottom comes back up, and one let go halfway goes on the way it
@@ -231,10 +235,10 @@ public partial class Rotator : BaseComponent, IFingerGrip
     private int TravelSign()
     {
         const float atEnd = 0.5f;
-        if (currentAngle >= maxAngle - atEnd) return -1;
-        if (currentAngle <= minAngle + atEnd) return 1;
+        if (currentAngle >= High - atEnd) return -1;
+        if (currentAngle <= Low + atEnd) return 1;
         if (lastWay != 0) return lastWay;
-        return maxAngle - currentAngle >= currentAngle - minAngle ? 1 : -1;
+        return High - currentAngle >= currentAngle - Low ? 1 : -1;
     }
 
     /// <summary>
@@ -247,7 +251,7 @@ public partial class Rotator : BaseComponent, IFingerGrip
         if (way == 0) return 0f;
         if (HasGoalSnap && MathF.Sign(snapAngles[targetSnapPosition] - currentAngle) == way)
             return MathF.Abs(snapAngles[targetSnapPosition] - currentAngle);
-        if (Bounded) return way > 0 ? maxAngle - currentAngle : currentAngle - minAngle;
+        if (Bounded) return way > 0 ? High - currentAngle : currentAngle - Low;
         return 0f;
     }
 
@@ -361,7 +365,7 @@ public partial class Rotator : BaseComponent, IFingerGrip
         }
         int way = WorkingSign();
         float size = way == 0 ? reactionSize : MathF.Abs(reactionSize) * way;
-        if (clamp && (targetAngle + size > maxAngle || targetAngle + size < minAngle)) size = -size;
+        if (clamp && (targetAngle + size > High || targetAngle + size < Low)) size = -size;
         reactionSize = size;
         tapReactId = Tween.Value(targetAngle, targetAngle + reactionSize, reactionSpeed * 0.5f, UpdateTapReaction)
             .SetEase(Ease.OutCubic).SetTarget(this).OnComplete(ReactBack).uid;

@@ -392,7 +392,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
         float gain = scale * Vector2.Dot(push, new Vector2(1f - r.xToY, r.xToY));
         float sign = MathF.Sign(gain);
-        float angle = r.clamp && MathF.Abs(r.maxAngle) < 5000f && MathF.Abs(r.minAngle) < 5000f ? (sign > 0f ? r.maxAngle : r.minAngle)
+        // The limits may be set either way round: the push runs to the one on its side.
+        float angle = r.clamp && MathF.Abs(r.maxAngle) < 5000f && MathF.Abs(r.minAngle) < 5000f
+            ? (sign > 0f ? MathF.Max(r.minAngle, r.maxAngle) : MathF.Min(r.minAngle, r.maxAngle))
             : r.targetAngle + 180f * sign;
         float length = MathF.Abs(gain) < 1e-3f ? Screen.height : Math.Min(Screen.height, MathF.Abs((angle - r.targetAngle) / gain) + 20f);
         var end = p + push * length;
