@@ -51,6 +51,9 @@ public abstract partial class BaseComponent : Behaviour
     /// <summary>The layer a taken-again part with a body answers taps on; below 0 when its collider simply goes off.</summary>
     private int touchLayer = -1;
 
+    /// <summary>The layer the collider answers taps on while the part is live, whatever it stands on while it is off.</summary>
+    public int LiveLayer => touchLayer >= 0 ? touchLayer : collider != null && EngineObject.Exists(collider) ? collider.gameObject.layer : gameObject.layer;
+
     public void Enable(bool flag, bool keepUpdating)
     {
         isEnabled = flag;

@@ -113,10 +113,11 @@ public static class Hints
 
     /// <summary>
     /// A part to touch whose collider no finger's ray meets (a sheet another part throws off): a hint on it could
-    /// never be followed. A part waiting for an item is followed from the bar, not by a touch.
+    /// never be followed. A part waiting for an item is followed from the bar, not by a touch. A body in a shut view
+    /// stands out of the taps' reach until the view opens, so it is judged by the layer it takes taps on then.
     /// </summary>
     private static bool Untouchable(BaseComponent c) =>
-        c is not InventoryReactor && c.collider is { } col && EngineObject.Exists(col) && col.gameObject.layer == LayerMask.IgnoreRaycast;
+        c is not InventoryReactor && c.collider is { } col && EngineObject.Exists(col) && c.LiveLayer == LayerMask.IgnoreRaycast;
 
     /// <summary>One hint per item the inventory holds for the target, or only for its correct item when it names one.</summary>
     public static List<Hint> GetUseTargetHints(UseTarget target, View view)

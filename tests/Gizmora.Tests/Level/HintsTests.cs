@@ -48,6 +48,8 @@ public class HintsTests : InventoryTestBase
         { "a touch in a cut-scene", Orbit },
         { "in the door view, a lid over its button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
         { "a button no finger's ray meets", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        // A body stands out of the taps' reach while its view is shut, and takes them again as the view opens.
+        { "a key on a body, its drawer shut", Orbit },
         { "a physics box", Orbit },
         { "a kind of physics box", Orbit },
         { "a kind of battery", Orbit },
@@ -120,6 +122,11 @@ public class HintsTests : InventoryTestBase
                 Open(scene.door);
                 break;
             case "a button no finger's ray meets": scene.button.collider!.gameObject.layer = LayerMask.IgnoreRaycast; break;
+            case "a key on a body, its drawer shut":
+                scene.key.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+                scene.key.Init();
+                scene.key.Activate(false);
+                break;
             case "a physics box": scene.door.components.Add(new GameObject("Box").AddComponent<PhysicsBox>()); break;
             case "a kind of physics box": scene.door.components.Add(new GameObject("Crate").AddComponent<Crate>()); break;
             case "a kind of battery": scene.door.components.Add(new GameObject("Cell").AddComponent<Cell>()); break;
