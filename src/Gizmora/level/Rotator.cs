@@ -249,10 +249,17 @@ public partial class Rotator : BaseComponent, IFingerGrip
     {
         int way = WorkingSign();
         if (way == 0) return 0f;
-        if (HasGoalSnap && MathF.Sign(snapAngles[targetSnapPosition] - currentAngle) == way)
-            return MathF.Abs(snapAngles[targetSnapPosition] - currentAngle);
+        if (GoalSnapTurn() is { } goal) return MathF.Abs(goal);
         if (Bounded) return way > 0 ? High - currentAngle : currentAngle - Low;
         return 0f;
+    }
+
+    /// <summary>The angle still to go to the goal snap when that is the way the part works on; else null.</summary>
+    public float? GoalSnapTurn()
+    {
+        if (!HasGoalSnap) return null;
+        float d = snapAngles[targetSnapPosition] - currentAngle;
+        return MathF.Sign(d) == WorkingSign() ? d : null;
     }
 
     /// <summary>Shows the give and the nudge; let go, the part springs back to its angle.</summary>

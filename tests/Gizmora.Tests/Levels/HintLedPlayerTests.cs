@@ -49,6 +49,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level69",
         "Level24",
         "Level52",
+        "Level30",
     };
 
     [Theory]
@@ -62,9 +63,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact]
     public void Level25_by_hints() => PlayByHints("Level25");
-
-    [Fact(Skip = "the hint at the roof crane turns the way to a window still holding its fuse, but each stroke of the player's turn passes that window's snap")]
-    public void Level30_by_hints() => PlayByHints("Level30");
 
     [Fact]
     public void Level62_by_hints() => PlayByHints("Level62");
