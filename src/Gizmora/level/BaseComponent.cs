@@ -55,7 +55,7 @@ public abstract partial class BaseComponent : Behaviour
     /// The layer the collider answers taps on while the part is live; a taken-again part with a body waits on the
     /// layer no ray meets while it is not, which says nothing of whether a finger will meet it once its view opens.
     /// </summary>
-    public int liveLayer => touchLayer >= 0 ? touchLayer : collider?.gameObject.layer ?? LayerMask.Default;
+    public int liveLayer => touchLayer >= 0 ? touchLayer : collider != null && EngineObject.Exists(collider) ? collider.gameObject.layer : gameObject.layer;
 
     public void Enable(bool flag, bool keepUpdating)
     {

@@ -14,7 +14,7 @@ public partial class Rotator : IWantedSetting
     public bool SettingReached => wantedAngle is { } w && MathF.Abs(HasLimits ? w - targetAngle : Mathx.DeltaAngle(targetAngle, w)) <= wantedTolerance;
 
     /// <summary>Real limits: the angle is read as it stands; without them a turn round comes back to the same setting.</summary>
-    private bool HasLimits => clamp && maxAngle < 5000f && minAngle > -5000f;
+    private bool HasLimits => Bounded;
 
     /// <summary>
     /// The angle still to go to the wanted angle, the way the part can go there: straight between its limits, else

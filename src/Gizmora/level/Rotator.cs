@@ -222,7 +222,11 @@ public partial class Rotator : BaseComponent, IFingerGrip
     private bool HasGoalSnap =>
         targetSnapPosition >= 0 && targetSnapPosition < snapAngles.Length && snapAngles[targetSnapPosition] != currentAngle;
 
-    private bool Bounded => clamp && maxAngle < 5000f && minAngle > -5000f;
+    private bool Bounded => clamp && High < 5000f && Low > -5000f;
+
+    /// <summary>The limits low and high: a script may set them either way round, as the clamp takes them.</summary>
+    private float Low => MathF.Min(minAngle, maxAngle);
+    private float High => MathF.Max(minAngle, maxAngle);
 
     /// <summary>
     /// A part between limits: a crank wound to the bottom comes back up, and one let go halfway goes on the way it
@@ -231,10 +235,10 @@ public partial class Rotator : BaseComponent, IFingerGrip
     private int TravelSign()
     {
         const float atEnd = 0.5f;
-        if (currentAngle >= maxAngle - atEnd) return -1;
-        if (currentAngle <= minAngle + atEnd) return 1;
+        if (currentAngle >= High - atEnd) return -1;
+        if (currentAngle <= Low + atEnd) return 1;
         if (lastWay != 0) return lastWay;
-        return maxAngle - currentAngle >= currentAngle - minAngle ? 1 : -1;
+        return High - currentAngle >= currentAngle - Low ? 1 : -1;
     }
 
     /// <summary>
@@ -245,10 +249,17 @@ public partial class Rotator : BaseComponent, IFingerGrip
     {
         int way = WorkingSign();
         if (way == 0) return 0f;
-        if (HasGoalSnap && MathF.Sign(snapAngles[targetSnapPosition] - currentAngle) == way)
-            return MathF.Abs(snapAngles[targetSnapPosition] - currentAngle);
-        if (Bounded) return way > 0 ? maxAngle - currentAngle : currentAngle - minAngle;
+        if (GoalSnapTurn() is { } goal) return MathF.Abs(goal);
+        if (Bounded) return way > 0 ? High - currentAngle : currentAngle - Low;
         return 0f;
+    }
+
+    /// <summary>The angle still to go to the goal snap when that is the way the part works on; else null.</summary>
+    public float? GoalSnapTurn()
+    {
+        if (!HasGoalSnap) return null;
+        float d = snapAngles[targetSnapPosition] - currentAngle;
+        return MathF.Sign(d) == WorkingSign() ? d : null;
     }
 
     /// <summary>Shows the give and the nudge; let go, the part springs back to its angle.</summary>
@@ -361,7 +372,7 @@ public partial class Rotator : BaseComponent, IFingerGrip
         }
         int way = WorkingSign();
         float size = way == 0 ? reactionSize : MathF.Abs(reactionSize) * way;
-        if (clamp && (targetAngle + size > maxAngle || targetAngle + size < minAngle)) size = -size;
+        if (clamp && (targetAngle + size > High || targetAngle + size < Low)) size = -size;
         reactionSize = size;
         tapReactId = Tween.Value(targetAngle, targetAngle + reactionSize, reactionSpeed * 0.5f, UpdateTapReaction)
             .SetEase(Ease.OutCubic).SetTarget(this).OnComplete(ReactBack).uid;

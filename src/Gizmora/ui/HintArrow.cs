@@ -266,9 +266,10 @@ public class HintArrow : Behaviour
     {
         (mark, settingTurn) = (null, 0f);
         var part = target == null || targetIsUI ? null : target.GetComponentInParent<BaseComponent>();
-        if (gesture == Gesture.Turn && part is Rotator r && WantedSetting.Pending(r))
+        // A circled part with a goal snap shows where it comes to rest there, as one with a setting to find does.
+        if (gesture == Gesture.Turn && part is Rotator r && (WantedSetting.Pending(r) || GoalTurn(r) is not null))
         {
-            settingTurn = r.WantedTurn();
+            settingTurn = WantedSetting.Pending(r) ? r.WantedTurn() : GoalTurn(r)!.Value;
             var axis = WorldAxis(r);
             var pivot = r.transform.position;
             // Without a pointer of its own, a point on the part's rim.
@@ -289,6 +290,9 @@ public class HintArrow : Behaviour
         markPicture.gameObject.SetActive(mark != null);
         if (mark is { } m) markPicture.position = new Vector3(m.X, m.Y, 0f);
     }
+
+    /// <summary>A circled part's turn to its goal snap; a dragged one is pushed to its stop instead.</summary>
+    private static float? GoalTurn(Rotator r) => r is DragRotator ? null : r.GoalSnapTurn();
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 

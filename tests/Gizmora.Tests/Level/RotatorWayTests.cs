@@ -53,6 +53,8 @@ public class RotatorWayTests : WorkshopTestBase
         { "two turns left: as far round as a curve can run", -720f, 0f, 0, HintArrow.MaxSweep },
         { "a half turn", 0f, 180f, 0, 180f },
         { "a nudge: no shorter than can be read", 0f, 20f, 0, HintArrow.MinSweep },
+        // A lever thrown to a negative end may name its limits high first: the travel is the same.
+        { "a half turn, its limits set high first", 0f, -180f, 0, 180f },
         // A free part never turned says nothing of how far: the plain curve.
         { "a free part never turned", -10000f, 10000f, 0, 2f * HintArrow.CurveSweep },
         // Turned once, a free part goes on its way, still without an end to show.

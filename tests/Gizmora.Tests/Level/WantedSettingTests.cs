@@ -137,4 +137,28 @@ public class WantedSettingTests : PuzzleTestBase
         Assert.DoesNotContain(Hints.availableHints, h => h.component == dial);
         Assert.Null(Arrow.mark);
     }
+
+    [Fact]
+    public void A_circled_part_with_a_goal_snap_is_marked_where_it_rests_there_and_a_turn_that_far_stops_on_it()
+    {
+        Rotator wheel = null!;
+        BootToLevel(extend: s =>
+        {
+            wheel = s.b.Component<Rotator>(s.door, "Wheel", new Vector3(-0.3f, 0.35f, 0f), null, new Vector3(0.3f, 0.3f, 0.05f));
+            (wheel.axis, wheel.easing) = (Vector3.UnitZ, 1f);
+            // Snaps close together on the way: a turn past the goal would rest on the next one.
+            (wheel.snap, wheel.snapAngles, wheel.targetSnapPosition) = (true, new[] { 0f, 40f, 80f, 120f, 160f, 200f }, 3);
+            s.button.hasHint = false;
+        }, position: 2);
+        level.NavigateTo(scene.door);
+        Assert.Same(wheel, Ask()!.component);
+        Assert.Equal(HintArrow.Gesture.Turn, Arrow.gesture);
+        Assert.NotNull(Arrow.mark);
+        Assert.Equal(120f, Arrow.settingTurn, 1);
+        Assert.Equal(120f, Arrow.sweep);
+        level.Turn(wheel, (Arrow.clockwise ? -1f : 1f) * MathF.Abs(Arrow.settingTurn), steps: 32);
+        Step(60);
+        Assert.Equal(3, wheel.snapPosition);
+        Assert.Null(wheel.GoalSnapTurn());
+    }
 }

@@ -20,18 +20,15 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     public static TheoryData<string> Reaching => new()
     {
         "Level01", "Level04", "Level06", "Level07", "Level09", "Level10", "Level12", "Level14", "Level15", "Level18",
-        "Level20", "Level21", "Level22", "Level24", "Level25", "Level27", "Level28", "Level29", "Level31", "Level32",
-        "Level34", "Level36", "Level37", "Level39", "Level41", "Level44", "Level45", "Level48", "Level50", "Level51",
-        "Level52", "Level57", "Level58", "Level59", "Level60", "Level62", "Level63", "Level65",
-        "Level68", "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
+        "Level20", "Level21", "Level22", "Level24", "Level25", "Level27", "Level28", "Level29", "Level30", "Level31",
+        "Level32", "Level34", "Level36", "Level37", "Level39", "Level41", "Level44", "Level45", "Level48", "Level50",
+        "Level51", "Level52", "Level57", "Level58", "Level59", "Level60", "Level62", "Level63", "Level65", "Level68",
+        "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
     };
 
     [Theory]
     [MemberData(nameof(Reaching))]
     public void The_help_button_alone_leads_from_the_map_to_the_exit(string sceneName) => PlayByHints(sceneName);
-
-    [Fact(Skip = "the hint at the roof crane turns the way to a window still holding its fuse, but each stroke of the player's turn passes that window's snap")]
-    public void Level30_by_hints() => PlayByHints("Level30");
 
     [Fact(Skip = "the hint opens the lights' 3D puzzle, whose view names no next move")]
     public void Level56_by_hints() => PlayByHints("Level56");
@@ -358,7 +355,9 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
         float gain = scale * Vector2.Dot(push, new Vector2(1f - r.xToY, r.xToY));
         float sign = MathF.Sign(gain);
-        float angle = r.clamp && MathF.Abs(r.maxAngle) < 5000f && MathF.Abs(r.minAngle) < 5000f ? (sign > 0f ? r.maxAngle : r.minAngle)
+        // The limits may be set either way round: the push runs to the one on its side.
+        float angle = r.clamp && MathF.Abs(r.maxAngle) < 5000f && MathF.Abs(r.minAngle) < 5000f
+            ? (sign > 0f ? MathF.Max(r.minAngle, r.maxAngle) : MathF.Min(r.minAngle, r.maxAngle))
             : r.targetAngle + 180f * sign;
         float length = MathF.Abs(gain) < 1e-3f ? Screen.height : Math.Min(Screen.height, MathF.Abs((angle - r.targetAngle) / gain) + 20f);
         var end = p + push * length;

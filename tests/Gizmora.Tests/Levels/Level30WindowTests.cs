@@ -41,6 +41,8 @@ public sealed class Level30WindowTests : LevelWindowTest<Level30Scene>
         window.StepUntil(() => scene.crane.isEnabled && !Tween.IsTweening(scene.crane.transform), "the crane to rise");
         window.Capture("level30-crane-risen");
         scene.craneView.HandleViewEvent(Events.ViewEventType.Action, scene.gearsView, null);
+        // Freed, its hint curves round it the way to the nearest window with a fuse, marked where it comes to rest.
+        SeesHintArrowBeside(scene.craneView, scene.crane, "level30-hint-crane");
         scene.crane.targetAngle = Level30Scene.CraneSnaps[Level30Scene.CraneWindowSnaps[1]];
         window.StepUntil(() => scene.crane.currentAngle == scene.crane.targetAngle, "the crane to turn");
         scene.crane.Snap();

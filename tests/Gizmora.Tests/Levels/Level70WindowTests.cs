@@ -39,6 +39,8 @@ public sealed class Level70WindowTests : LevelWindowTest<Level70Scene>
             Open(view);
             window.Capture("level70-" + view.name);
         }
+        // The roof lever thrown to a negative end: its hint curves the way it is pulled, as far as it goes.
+        SeesHintArrowBeside(scene.topView, scene.topLever, "level70-hint-roof-lever");
         // The views the script opens later.
         foreach (var view in new View[] { scene.gearsView, scene.batteriesView })
         {

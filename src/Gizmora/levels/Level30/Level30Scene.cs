@@ -136,6 +136,8 @@ public sealed class Level30Scene : LevelScene<Level30>
         var jib = b.Scenery(Props.ShroomCrane(), Vector3.Zero, crane.transform, 0f, "Crane", shadow: false);
         // At angle 0 the jib points to the back, so that each window's snap angle points it at that window.
         jib.transform.localRotation = Quaternion.Euler(0f, JibTurn, 0f);
+        // The hint marks where the hook comes to rest over the window it turns to.
+        crane.settingPointer = b.Object("JibHook", new Vector3(1.22f, 0.6f, 0f), null, jib.transform).transform;
         craneView.crane = crane;
         craneView.sparks = Particles.Burst(house.Pivot("Collar"), "CraneSparks", new Vector3(0.6f, 0f, 0.1f), 18, 0.45f,
             new ParticleSystem.MinMaxCurve(1.2f, 2.4f), 0.05f, 1.2f);
