@@ -118,7 +118,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level48"] = "'BlockerRide/Blocker' is left jutting out into the air; 'Shaft/UsedGear' comes to rest cutting into 'CabinWall/Shaft' (and 3 more)",
         ["Level50"] = "'ClawMachine/Bolt' is left hanging in the air; 'StickMount/Stick' is left hanging in the air (and 1 more)",
-        ["Level51"] = "'Leak/FrontOil' falls through 'OilRobot/Body'; 'Stage/IceBlock2' comes to rest cutting into 'Stage/Generator'",
         ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
         ["Level57"] = "'BayDoorRide/BayDoor' is left jutting out into the air; 'BlockerRail/Blocker' is left hanging in the air",
