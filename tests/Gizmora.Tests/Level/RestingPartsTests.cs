@@ -2,7 +2,7 @@ namespace Gizmora.Tests.Level;
 
 /// <summary>
 /// Parts judged after they move, by their own shapes: a crate slid into another, one lifted off the crate it stood
-/// on, a barrel by a crate's corner, a plank slid off its crates, an arm swung through a post, a stream poured on a plate.
+/// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a stream poured on a plate.
 /// </summary>
 public class RestingPartsTests : GameTest
 {
@@ -10,7 +10,7 @@ public class RestingPartsTests : GameTest
     private sealed class Yard
     {
         public readonly LevelBuilder<SampleLevel> b = new("Level96", 96);
-        public readonly Prop left, right, top, barrel, plank, arm;
+        public readonly Prop left, right, top, barrel, plank, arm, ice;
 
         public Yard()
         {
@@ -20,6 +20,11 @@ public class RestingPartsTests : GameTest
             right = b.Prop(Props.Crate(1f), new Vector3(1.5f, 0f, 0f), name: "Right");
             top = b.Prop(Props.Crate(0.4f), new Vector3(-1f, 1f, 0f), name: "Top");
             barrel = b.Prop(Props.Barrel(), new Vector3(-1f, 0f, -2.5f), name: "Barrel");
+            // A block of ice with a bevelled foot on a water crate's lid, out in front.
+            b.Prop(Props.FrozenWaterCrate(), new Vector3(0f, 0f, -5f), yaw: -45f, name: "WaterCrate");
+            ice = b.Prop(Props.OilRigIceBlock(0.3f), new Vector3(-0.19f, 0.842f, -5.23f), name: "Ice");
+            // Tipped a fraction of a degree, as a body settles.
+            ice.transform.localRotation = Quaternion.Euler(0.016f, 308.46f, 0.3f);
             // A plank laid across both crates, clear of the small one.
             plank = b.Prop(Props.Crate(1f), new Vector3(0.25f, 1f, 0.35f), name: "Plank");
             plank.transform.localScale = new Vector3(2.5f, 0.1f, 0.2f);
@@ -49,6 +54,7 @@ public class RestingPartsTests : GameTest
         "Left" => yard.left,
         "Top" => yard.top,
         "Barrel" => yard.barrel,
+        "Ice" => yard.ice,
         _ => yard.plank,
     };
 
@@ -64,6 +70,11 @@ public class RestingPartsTests : GameTest
         { "Top", new Vector3(-1f, 2.5f, 0f), "'Top' is left hanging in the air" },
         // Put on the other crate, it stands again.
         { "Top", new Vector3(1.5f, 1f, 0f), null },
+        // Settled a hair into the lid, the block stands on it: the lid's long edges pass under its bevelled
+        // foot but never deep into it.
+        { "Ice", new Vector3(-0.19f, 0.8393f, -5.23f), null },
+        // Pushed down into that lid, it cuts it.
+        { "Ice", new Vector3(-0.19f, 0.74f, -5.23f), "'Ice' ends its move cutting into 'WaterCrate'" },
         // Round, the barrel stands clear of a crate's corner that its box would reach into.
         { "Barrel", new Vector3(0.646f, 0f, -0.854f), null },
         // Rolled on into the corner, it cuts it.

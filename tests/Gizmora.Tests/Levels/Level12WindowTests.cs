@@ -37,6 +37,9 @@ public sealed class Level12WindowTests : SharedWindowGameTest
     private static bool Brass(Color c) => c.r > 0.45f && c.g > 0.3f && c.b < c.g * 0.7f;
     private static bool Steel(Color c) => c.r > 0.3f && MathF.Abs(c.r - c.b) < 0.15f && MathF.Abs(c.r - c.g) < 0.15f;
 
+    /// <summary>The wrecked car itself, in its own space: the mover that drives it off is turned to its road.</summary>
+    private Transform Wreck => scene.car.GetComponentInChildren<Prop>()!.transform;
+
     private static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
         Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
 
@@ -45,7 +48,7 @@ public sealed class Level12WindowTests : SharedWindowGameTest
     {
         BootToLevel(untouched: true);
         var shot = window.Capture("level12-overview");
-        Sees(shot, Screen(scene.car.transform, new Vector3(0.2f, 0.6f, -0.6f)), Teal, "the wrecked car's side");
+        Sees(shot, Screen(Wreck, new Vector3(0.2f, 0.6f, -0.6f)), Teal, "the wrecked car's side");
         Sees(shot, Centre(scene.dumpster.GetComponentInChildren<Prop>()!.GetComponent<Renderer>() ?? scene.dumpster.GetComponentInChildren<Prop>()!.GetComponentInChildren<Renderer>()!), Green, "the dumpster's front");
         Sees(shot, Centre(scene.winch.billy.GetComponentInChildren<Renderer>()!), Steel, "the robot's body");
     }
@@ -97,7 +100,7 @@ public sealed class Level12WindowTests : SharedWindowGameTest
         window.StepUntil(() => l.currentView == scene.carFront && GameWindowTest.CameraAtRest(), "the camera to settle on the bay");
         var shot = window.Capture("level12-CarFrontView-bay-open");
         Sees(shot, Centre(scene.console.GetComponentInChildren<Renderer>()!), c => c.r < 0.45f, "the console");
-        Sees(shot, Screen(scene.car.transform, new Vector3(0.2f, 0.6f, -0.6f)), Teal, "the wrecked car's side");
+        Sees(shot, Screen(Wreck, new Vector3(0.2f, 0.6f, -0.6f)), Teal, "the wrecked car's side");
         scene.door.SetCamera(1);
         l.OpenView(scene.door.id, false);
         window.StepUntil(() => l.currentView == scene.door && GameWindowTest.CameraAtRest(), "the camera to settle on the door's second pose");
@@ -112,6 +115,10 @@ public sealed class Level12WindowTests : SharedWindowGameTest
         shared.Touched();
         var l = scene.level;
         scene.carFront.StartCar();
+        window.Step(100);
+        // Backing out of the yard on its wheels, past the dumpster's front.
+        var driving = window.Capture("level12-car-backing-out");
+        Sees(driving, Screen(Wreck, new Vector3(0.2f, 0.6f, -0.6f)), Teal, "the car's side as it backs out");
         window.StepUntil(() => !scene.car.gameObject.activeSelf, "the car to leave the yard", 15f);
         l.OpenView(scene.carFront.id, false);
         window.StepUntil(() => l.currentView == scene.carFront && GameWindowTest.CameraAtRest(), "the camera to settle on the car's front");

@@ -278,7 +278,10 @@ public static partial class Props
             int count = 6 - r;
             p.Show(Toy.Key("DomeRing", r), () =>
             {
-                var m = new ModelBuilder().Torus(radius, 0.03f, Vector3.Zero, Toy.Steel, finish: Finish.Metal);
+                // Crossed spokes carry the ring on the post: a ring round it on nothing would hang in the air.
+                var m = new ModelBuilder().Torus(radius, 0.03f, Vector3.Zero, Toy.Steel, finish: Finish.Metal)
+                    .Box(V(radius * 2f, 0.02f, 0.02f), Vector3.Zero, Toy.Steel, finish: Finish.Metal)
+                    .Box(V(0.02f, 0.02f, radius * 2f), Vector3.Zero, Toy.Steel, finish: Finish.Metal);
                 for (int i = 0; i < count; i++)
                 {
                     if (r == 0 && i == 0) continue;

@@ -95,7 +95,7 @@ public static partial class Props
 
     /// <summary>
     /// A robot 1.6 m tall whose round head opens in two halves "HeadL" and "HeadR", hinged at the face and turning
-    /// about y; a bolt on its top at "Bolt"; inside, the point "GearBed"; its antenna "Antenna" sways.
+    /// about y; a bolt on its top at "Bolt"; inside, the point "GearBed"; its antenna "HeadR/Antenna", on the right half, sways.
     /// </summary>
     public static Prop BoltedRobot(Color? color = null)
     {
@@ -110,10 +110,12 @@ public static partial class Props
             .Box(V(0.14f, 0.5f, 0.14f), V(0.45f, 0.75f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.05f)
             .Cylinder(0.1f, 0.12f, V(0f, 1.14f, 0f), Toy.Iron, finish: Finish.Metal)
             .Cylinder(0.28f, 0.04f, V(0f, 1.2f, 0f), Toy.Iron, finish: Finish.Metal));
+        Transform right = null!;
         foreach (var (name, sign) in new[] { ("HeadL", -1f), ("HeadR", 1f) })
         {
             // Hinged at the face, so each half swings out to its own side.
             var half = p.Pivot(name, V(sign * 0.02f, 1.22f, -0.27f));
+            if (sign > 0f) right = half;
             p.Show(Toy.Key("BoltedRobotHeadHalf", paint, sign), () =>
             {
                 var m = new ModelBuilder()
@@ -124,7 +126,8 @@ public static partial class Props
                 return m;
             }, half);
         }
-        var antenna = p.Pivot("Antenna", V(0.2f, 1.58f, 0.05f));
+        // The antenna stands on the right half of the head and swings open with it, rather than stay on nothing.
+        var antenna = p.Pivot("Antenna", V(0.2f, 1.58f, 0.05f) - right.localPosition, right);
         p.Show("BoltedRobotAntenna", () => new ModelBuilder()
             .Cylinder(0.012f, 0.22f, V(0f, 0.11f, 0f), Toy.Iron, finish: Finish.Metal)
             .Sphere(0.03f, V(0f, 0.23f, 0f), Toy.LampRed, finish: Finish.Glow), antenna);

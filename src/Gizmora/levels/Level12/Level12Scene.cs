@@ -14,6 +14,12 @@ public sealed class Level12Scene : LevelScene<Level12>
     /// <summary>The car's creep until it is out of the yard, in metres.</summary>
     public const float CarLeaves = 7f;
 
+    /// <summary>
+    /// The turn of the car's road from the stage: its creep's own way, (-1, 0, 2), then runs out to the yard's right,
+    /// the way its boot faces, clear of the console, the shed and the dumpster.
+    /// </summary>
+    private static readonly float RoadYaw = 90f + MathF.Atan2(1f, 2f) * 180f / MathF.PI;
+
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
     {
@@ -47,8 +53,12 @@ public sealed class Level12Scene : LevelScene<Level12>
         carFront = CloseUp<CarFrontView>("CarFrontView", Spot(Spots.Car, 0.8f) + new Vector3(-1f, 0f, 0f), 2.6f, new Vector3(1.1f, 1.1f, 1.5f), id: CarFrontView.OwnViewId);
         carFront.openedSoundId = "generatorLoop";
         // The car's mover carries the wreck, so the whole car drives off.
-        var mover = b.Object("Car", Spot(Spots.Car), null, stage);
-        var wreck = b.Prop(Props.WreckedCar(), Vector3.Zero, null, 0f, "WreckedCar", mover.transform);
+        // Its creep runs along the mover's own axes, so the road it runs on is turned to take it backing out of the
+        // yard, and the wreck is turned back to stand as it did.
+        var road = b.Object("CarRoad", Spot(Spots.Car), null, stage);
+        road.transform.localRotation = Quaternion.Euler(0f, RoadYaw, 0f);
+        var mover = b.Object("Car", Vector3.Zero, null, road.transform);
+        var wreck = b.Prop(Props.WreckedCar(), Vector3.Zero, null, -RoadYaw, "WreckedCar", mover.transform);
         frontHood = LeverRig.Place(b, carFront, wreck, "FrontHood", -70f, Vector3.UnitZ, reverse: true, xToY: 1f).rotator;
         carFront.hoodRot = frontHood;
         hoseTarget = b.UseTarget(carFront, "HoseTarget", In(carFront, wreck.Point("Bay")) + new Vector3(0f, 0.1f, 0f), CarFrontView.HoseItem, new Vector3(0.5f, 0.3f, 0.6f));
@@ -67,8 +77,9 @@ public sealed class Level12Scene : LevelScene<Level12>
         Aim(carFront, On(wreck.Point("Bay")) + new Vector3(-1.4f, 2.2f, -2.4f), 1);
 
         car = mover.AddComponent<CarController>();
+        // The car's box reaches down to its wheels' treads, so it drives off on them rather than sunk to its sills.
         var body = mover.AddComponent<BoxCollider>();
-        (body.center, body.size) = (new Vector3(0f, 0.7f, 0f), new Vector3(2.8f, 1f, 1.3f));
+        (body.center, body.size) = (new Vector3(0f, 0.65f, 0f), new Vector3(2.8f, 1.3f, 1.3f));
         // Switched on only as the car drives off: until then the hoods take the taps.
         body.enabled = false;
         car.wheels = Enumerable.Range(0, 4).Select(i => wreck.Pivot("Wheel" + i).gameObject).ToArray();

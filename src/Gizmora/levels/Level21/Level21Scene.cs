@@ -204,7 +204,7 @@ public sealed class Level21Scene : LevelScene<Level21>
     private static Animator SwayAnimator(Prop robot)
     {
         var clip = new AnimationClip("Sway", 2f, loop: true) { interpolation = KeyInterpolation.Smooth };
-        clip.LocalEuler("Antenna", (0f, new Vector3(0f, 0f, -12f)), (1f, new Vector3(0f, 0f, 12f)), (2f, new Vector3(0f, 0f, -12f)));
+        clip.LocalEuler("HeadR/Antenna", (0f, new Vector3(0f, 0f, -12f)), (1f, new Vector3(0f, 0f, 12f)), (2f, new Vector3(0f, 0f, -12f)));
         var controller = new AnimatorController("BoltedRobot");
         controller.AddState("Sway", clip);
         var animator = robot.gameObject.AddComponent<Animator>();

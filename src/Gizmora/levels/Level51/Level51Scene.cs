@@ -118,7 +118,8 @@ public sealed class Level51Scene : LevelScene<Level51>
     {
         oilView.frontOil = Particles.Stream(pipe.Point("Leak"), "FrontOil", Toy.Oil, rate: 70f, radius: 0.05f);
         oilView.frontOil.main.playOnAwake = true;
-        oilView.frontOil.main.startLifetime = 0.7f;
+        // The jet ends on the robot's head half a metre under the leak, rather than pouring on through its body.
+        oilView.frontOil.main.startLifetime = 0.32f;
         oilView.backOil = Particles.Stream(pipe.Point("Back"), "BackOil", Toy.Oil, rate: 50f, radius: 0.03f);
         oilView.backOil.main.startLifetime = 0.3f;
         oilView.spilledOil = new[]

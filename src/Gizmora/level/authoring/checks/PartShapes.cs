@@ -77,7 +77,7 @@ internal sealed class PartShapes
         {
             if (!Overlap(a.boxes[i], b.bounds, 0f)) continue;
             foreach (int j in near)
-                if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null) return true;
+                if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null && Deep(a, i, b, j, depth)) return true;
         }
         return false;
     }
@@ -180,6 +180,56 @@ internal sealed class PartShapes
         }
         return p + d * t;
     }
+
+    /// <summary>
+    /// Whether an edge of either triangle that passes through the other goes deeper than <paramref name="depth"/> into
+    /// the other's mesh, measured from that mesh's nearest face rather than from the plane it went in by: a long edge
+    /// of a lid under a block sunk a hair into it runs far behind the block's bevelled foot, yet never deep inside it.
+    /// </summary>
+    private static bool Deep(Placed a, int i, Placed b, int j, float depth)
+    {
+        for (int k = 0; k < 3; k++)
+            if (EdgeDeep(a, i, k, b, j, depth) || EdgeDeep(b, j, k, a, i, depth)) return true;
+        return false;
+    }
+
+    private static bool EdgeDeep(Placed from, int i, int k, Placed into, int j, float depth)
+    {
+        Vector3 p = from.points[from.triangles[i * 3 + k]], q = from.points[from.triangles[i * 3 + (k + 1) % 3]];
+        var (c0, c1, c2) = Corners(into, j);
+        if (Edge(p, q, c0, c1, c2, depth) is not { } x) return false;
+        var n = Vector3.Cross(c1 - c0, c2 - c0);
+        var end = Vector3.Dot(p - c0, n) < Vector3.Dot(q - c0, n) ? p : q;
+        // Where the edge comes out of the mesh again, if it does before its end.
+        var run = new Bounds();
+        run.SetMinMax(Vector3.Min(x, end), Vector3.Max(x, end));
+        Vector3 deepest = end, outward = Vector3.Zero;
+        float nearest = float.MaxValue;
+        for (int m = 0; m < into.boxes.Length; m++)
+        {
+            if (m == j || !Overlap(into.boxes[m], run, 0f)) continue;
+            var (d0, d1, d2) = Corners(into, m);
+            if (Edge(x, end, d0, d1, d2, 0f) is { } exit && Vector3.DistanceSquared(x, exit) < nearest)
+                (nearest, deepest, outward) = (Vector3.DistanceSquared(x, exit), (x + exit) * 0.5f, Vector3.Cross(d1 - d0, d2 - d0));
+        }
+        // Out through the face opposite the one it went in by, it pierces a wall of the other, however thin.
+        if (outward != Vector3.Zero && Vector3.Dot(Vector3.Normalize(outward), Vector3.Normalize(n)) < -0.5f) return true;
+        float under = depth * depth;
+        for (int m = 0; m < into.boxes.Length; m++)
+        {
+            if (!Inside(Grow(into.boxes[m], depth), deepest)) continue;
+            var (d0, d1, d2) = Corners(into, m);
+            under = MathF.Min(under, Vector3.DistanceSquared(deepest, Closest(deepest, d0, d1, d2)));
+        }
+        // Run along a face of the other, it lies in one plane with it: the two fight over the same pixels.
+        return under >= depth * depth || under < Flush * Flush;
+    }
+
+    /// <summary>How near a face an edge runs to lie in it.</summary>
+    private const float Flush = 1e-4f;
+
+    private static (Vector3, Vector3, Vector3) Corners(Placed shape, int j) =>
+        (shape.points[shape.triangles[j * 3]], shape.points[shape.triangles[j * 3 + 1]], shape.points[shape.triangles[j * 3 + 2]]);
 
     /// <summary>The point of the triangle nearest to <paramref name="p"/>.</summary>
     private static Vector3 Closest(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
