@@ -24,6 +24,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level34", "Level36", "Level37", "Level39", "Level41", "Level44", "Level45", "Level48", "Level50", "Level51",
         "Level52", "Level57", "Level58", "Level59", "Level60", "Level62", "Level63", "Level65",
         "Level68", "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
+        "Level56",
+        "Level61",
     };
 
     [Theory]
@@ -32,12 +34,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     [Fact(Skip = "the hint at the roof crane turns the way to a window still holding its fuse, but each stroke of the player's turn passes that window's snap")]
     public void Level30_by_hints() => PlayByHints("Level30");
-
-    [Fact(Skip = "the hint opens the lights' 3D puzzle, whose view names no next move")]
-    public void Level56_by_hints() => PlayByHints("Level56");
-
-    [Fact(Skip = "the hint opens the monitors' and the door code's 3D puzzles in turn, and inside each offers only the other")]
-    public void Level61_by_hints() => PlayByHints("Level61");
 
     private void PlayByHints(string sceneName)
     {
