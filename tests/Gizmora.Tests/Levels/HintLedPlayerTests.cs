@@ -22,19 +22,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         "Level01", "Level04", "Level06", "Level07", "Level09", "Level10", "Level12", "Level14", "Level15", "Level18",
         "Level20", "Level21", "Level22", "Level24", "Level25", "Level27", "Level28", "Level29", "Level30", "Level31",
         "Level32", "Level34", "Level36", "Level37", "Level39", "Level41", "Level44", "Level45", "Level48", "Level50",
-        "Level51", "Level52", "Level57", "Level58", "Level59", "Level60", "Level62", "Level63", "Level65", "Level68",
-        "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
+        "Level51", "Level52", "Level56", "Level57", "Level58", "Level59", "Level60", "Level61", "Level62", "Level63",
+        "Level65", "Level68", "Level69", "Level70", "Level71", "Level72", "Level73", "Level74",
     };
 
     [Theory]
     [MemberData(nameof(Reaching))]
     public void The_help_button_alone_leads_from_the_map_to_the_exit(string sceneName) => PlayByHints(sceneName);
-
-    [Fact(Skip = "the hint opens the lights' 3D puzzle, whose view names no next move")]
-    public void Level56_by_hints() => PlayByHints("Level56");
-
-    [Fact(Skip = "the hint opens the monitors' and the door code's 3D puzzles in turn, and inside each offers only the other")]
-    public void Level61_by_hints() => PlayByHints("Level61");
 
     private void PlayByHints(string sceneName)
     {

@@ -53,4 +53,13 @@ public sealed class Level56WindowTests : LevelWindowTest<Level56Scene>
         Assert.False(scene.wall.activeSelf);
         Sees(hit, Screen(scene.brokenWall.transform, new Vector3(-1.15f, 2f, -0.21f)), c => c.r > 0.35f && c.r > c.b + 0.1f, "the broken wall's bricks");
     }
+
+    [WindowFact]
+    public void The_help_points_at_a_light_to_flip_inside_the_panel()
+    {
+        // The case before this one leaves the lights in their pattern.
+        BootToLevel(untouched: true);
+        scene.level.EnableView(scene.level.lightsPuzzleViewId, true, true);
+        SeesNextMoveArrow(scene.lightsView, "level56-hint-light");
+    }
 }

@@ -74,6 +74,23 @@ public sealed class Level61Tests : LevelTestBase
     }
 
     [Fact]
+    public void The_help_offers_the_tile_lock_to_open_but_never_the_monitor_wall_that_only_shows_its_code()
+    {
+        Begin();
+        bool Offered(View view)
+        {
+            Hints.UpdateHintsList();
+            return Hints.availableHints.Any(h => h.hintType == Hint.HintType.OpenView && h.viewId == view.id);
+        }
+        Assert.True(Offered(s.codeView));
+        Assert.False(Offered(s.monitorsView));
+        // Every screen switched over: the wall is still never solved, and still not offered.
+        foreach (var touch in s.monitorTouches) s.monitorsView.ReceiveComponentEvent(touch, Evt.Action, null);
+        Assert.False(s.monitorsView.isComplete);
+        Assert.False(Offered(s.monitorsView));
+    }
+
+    [Fact]
     public void Tiles_wrap_round_the_palette_and_a_tap_after_the_code_reports_nothing_more()
     {
         Begin();

@@ -134,4 +134,11 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
         scene.level.EnableView(scene.powerView.id, true, true);
         SeesHintArrowBeside(scene.powerView, scene.handle, "level61-hint-power-handle");
     }
+
+    [WindowFact]
+    public void The_help_points_at_a_tile_to_step_inside_the_door_lock()
+    {
+        BootToLevel();
+        SeesNextMoveArrow(scene.codeView, "level61-hint-tile");
+    }
 }

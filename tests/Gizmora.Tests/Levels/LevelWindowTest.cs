@@ -57,6 +57,18 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
         SeesHintArrowBeside(hint, part.collider!, part.name, shotName);
     }
 
+    /// <summary>The arrow of the open 3D puzzle's next move stands beside the part it names, clear of the HUD.</summary>
+    protected void SeesNextMoveArrow(Puzzle puzzle, string shotName)
+    {
+        Open(puzzle);
+        window.Step(2);
+        var part = puzzle.NextMove();
+        Assert.True(part != null, $"{puzzle.name} names no next move");
+        var hint = new Hint();
+        hint.SetData(puzzle, part!);
+        SeesHintArrowBeside(hint, part!.GetComponent<Collider>()!, part.name, shotName);
+    }
+
     /// <summary>The arrow of a hint the test has built, beside the collider it points at, in the view that is open.</summary>
     protected void SeesHintArrowBeside(Hint hint, Collider partCollider, string partName, string shotName)
     {

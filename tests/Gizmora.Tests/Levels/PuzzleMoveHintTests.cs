@@ -14,6 +14,8 @@ public sealed class PuzzleMoveHintTests : LevelTestBase
     {
         "Level14" => new Level14Scene().doorView,
         "Level45" => new Level45Scene().lockView,
+        "Level56" => new Level56Scene().lightsView,
+        "Level61" => new Level61Scene().codeView,
         "Level62" => new Level62Scene().lightsView,
         "Level72" => new Level72Scene().tilesView,
         _ => throw new ArgumentException(sceneName),
@@ -24,6 +26,8 @@ public sealed class PuzzleMoveHintTests : LevelTestBase
     {
         { "Level14", 4 + 6 + 1 + 5 },  // four wheels from 0 up to 4 6 1 5
         { "Level45", 1 + 1 + 3 + 2 },  // 0000 to 9138, each digit the shorter way round
+        { "Level56", 4 },              // six lights all off, four of them to turn on
+        { "Level61", 2 + 4 + 5 + 3 },  // four tiles from 0 3 4 2 forward round six colours to 2 1 3 5
         { "Level62", 3 + 4 + 1 + 0 },  // four lamps from the first colour to 3 4 1 0
         { "Level72", 3 },              // two tiles down, three presses to bring all five down
     };

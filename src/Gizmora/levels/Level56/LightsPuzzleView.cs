@@ -26,6 +26,15 @@ public class LightsPuzzleView : Puzzle
         Invoke(nameof(OpenCrate), OpenCrateDelay);
     }
 
+    /// <summary>The first light that does not show its side of the pattern; none while it is still turning over.</summary>
+    public override Behaviour? NextMove()
+    {
+        if (isComplete) return null;
+        foreach (var light in lights)
+            if (light != null && EngineObject.Exists(light) && light.isOn != light.solvedState) return light.busy ? null : light;
+        return null;
+    }
+
     public void OpenCrate()
     {
         crate.transform.LocalMoveY(CrateUpY, CrateRiseTime).SetDelay(CrateRiseDelay).SetEase(Ease.InOutCubic);

@@ -17,6 +17,15 @@ public class DoorCodeView : Puzzle
         }
     }
 
+    /// <summary>The first tile that does not show its colour of the code; a tile only steps forward, so it is the one to press.</summary>
+    public override Behaviour? NextMove()
+    {
+        if (isComplete || colors.Length == 0) return null;
+        for (int i = 0; i < tiles.Length && i < correctCombo.Length; i++)
+            if (tiles[i] is { } tile && EngineObject.Exists(tile) && tile.currentColor != correctCombo[i]) return tile.isEnabled ? tile : null;
+        return null;
+    }
+
     public override void OnUpdate(IPuzzlePart puzzlePart)
     {
         base.OnUpdate(puzzlePart);

@@ -8,6 +8,10 @@ public class MonitorsView : Puzzle
     public Monitor[] monitors = Array.Empty<Monitor>();
     public Touchable[] monitorsTouch = Array.Empty<Touchable>();
 
+    // The wall is where the tiles' code is read, not a puzzle to solve: never complete, the help would offer it for
+    // ever as an unsolved puzzle to open.
+    public MonitorsView() => canSkip = false;
+
     public override void Init()
     {
         base.Init();
