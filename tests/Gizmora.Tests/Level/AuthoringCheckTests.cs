@@ -100,6 +100,28 @@ public class AuthoringCheckTests : GameTest
     }
 
     [Fact]
+    public void A_close_up_stands_back_no_farther_than_keeps_a_physics_body_a_finger_across()
+    {
+        // The key is a body, whose collider nothing widens, a little over a finger across as aimed; a second key out
+        // at the right edge would need the camera well back to show whole.
+        var aimed = new Shelf().view.GetComponentInChildren<Camera>(true)!.transform.position;
+        var shelf = new Shelf(s =>
+        {
+            s.key.transform.localScale = new Vector3(1.05f);
+            s.key.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+            s.b.Item(s.view, "lampKey", Props.Key(), at: new Vector3(3.1f, 0f, 0f)).transform.localScale = new Vector3(2f);
+        });
+        var pose = shelf.view.GetComponentInChildren<Camera>(true)!;
+        float stood = Vector3.Distance(pose.transform.position, shelf.view.transform.position) / Vector3.Distance(aimed, shelf.view.transform.position);
+        var problems = shelf.b.CheckSight();
+        Assert.InRange(stood, 1.01f, FramingCheck.MostPullBack - 0.01f);
+        Assert.InRange(TouchAreas.Across(shelf.key.GetComponent<BoxCollider>()!, shelf.view, pose), SightCheck.MinimumPixels, SightCheck.MinimumPixels + 5f);
+        Assert.DoesNotContain(problems, p => p.Contains("'doorKey'", StringComparison.Ordinal));
+        // Stopped short, the far key is still cut off and is named, for the view to be aimed anew.
+        Assert.Contains(problems, p => p.StartsWith("in view 'ShelfView', 'lampKey' is cut off at the right", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_touch_area_narrower_than_a_finger_is_widened_across_the_line_of_sight_while_the_part_looks_the_same()
     {
         var plain = new Shelf();

@@ -28,12 +28,8 @@ public class OverviewSightTests : LevelWalkthroughTest
             return;
         }
         Assert.True(never.Count == 0, sceneName + " overview, never seen whole: " + string.Join("; ", never));
-        if (!Reframing.Contains(sceneName))
-            Assert.True(framing.Count == 0, sceneName + " overview, as the level opens: " + string.Join("; ", framing));
+        Assert.True(framing.Count == 0, sceneName + " overview, as the level opens: " + string.Join("; ", framing));
     }
-
-    /// <summary>Overviews being moved for the HUD's cover by another change at the same time: their framing is held once that lands.</summary>
-    private static readonly HashSet<string> Reframing = new() { "Level04", "Level07", "Level12", "Level20", "Level27", "Level36" };
 
     /// <summary>How much of the screen the stage's props must cover, and how high up it they must reach.</summary>
     private const float Filled = 0.3f, Reach = 0.6f;

@@ -21,13 +21,22 @@ public static class TouchAreas
             if (view == null || view.isCutScene) continue;
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
             if (poses.Length == 0) continue;
-            var targets = view.components.Where(c => c != null && c is not InventoryReactor and not AnimatorReactor).Select(c => (Behaviour)c!)
-                .Concat(views.Where(v => v != null && v.parent == view && v.interactable != null).Select(v => (Behaviour)v.interactable!));
-            foreach (var target in targets)
-                if (SightCheck.ColliderOf(target) is BoxCollider box && box.GetComponentInParent<Rigidbody>(true) == null)
+            foreach (var target in Targets(view, views))
+                if (SightCheck.ColliderOf(target) is BoxCollider box && Widens(box))
                     foreach (var pose in poses) Widen(box, view, pose);
         }
     }
+
+    /// <summary>What a player touches in the view: its components that take a finger, and the hotspots into the views below it.</summary>
+    internal static IEnumerable<Behaviour> Targets(View view, IReadOnlyList<View> views) =>
+        view.components.Where(c => c != null && c is not InventoryReactor and not AnimatorReactor).Select(c => (Behaviour)c!)
+            .Concat(views.Where(v => v != null && v.parent == view && v.interactable != null).Select(v => (Behaviour)v.interactable!));
+
+    /// <summary>Whether the widening reaches a touch area: a physics body's collider is left as its shape in the simulation.</summary>
+    internal static bool Widens(Collider collider) => collider is BoxCollider && collider.GetComponentInParent<Rigidbody>(true) == null;
+
+    /// <summary>How narrow a touch area looks from the pose on the narrowest screen, in px at 720 high; 0 when it reaches behind the eye.</summary>
+    internal static float Across(Collider collider, View view, Camera pose) => Narrowest(collider, view, pose).across;
 
     private static void Widen(BoxCollider box, View view, Camera pose)
     {
@@ -47,7 +56,7 @@ public static class TouchAreas
     }
 
     /// <summary>How narrow the box looks from the view on the narrowest screen (px at 720 high), and the line of sight.</summary>
-    private static (float across, Vector3 toward) Narrowest(BoxCollider box, View view, Camera pose)
+    private static (float across, Vector3 toward) Narrowest(Collider box, View view, Camera pose)
     {
         float narrowest = float.MaxValue;
         var toward = Vector3.UnitZ;

@@ -169,7 +169,7 @@ public static partial class Props
         p.Show(Toy.Key("SandyCageCog"), () => new ModelBuilder()
             .Extrude(Shapes.Gear(6, 0.14f, 0.19f), 0.08f, Vector3.Zero, Toy.Iron, bevel: 0f, euler: V(90f, 0f, 0f), finish: Finish.Metal), under);
         p.Point("Floor", V(0f, 0.02f, 0f));
-        p.Point("RemoteRest", V(-0.7f, 0.03f, -depth / 2 - 0.7f));
+        p.Point("RemoteRest", V(0.1f, 0.03f, -depth / 2 - 0.7f));
         return p.Done(footprint: new Vector2(width + 1.4f, depth + 0.6f));
     }
 

@@ -59,6 +59,8 @@ public sealed class Level04Scene : LevelScene<Level04>
 
     public Level04Scene() : base(SceneName, 4, LevelSettings.ChapterType.Industrial)
     {
+        // The yard stands back a little, so the lift's wheel shows whole under the top of the frame.
+        OrbitFarther(1f);
         // The yard's floor takes the cart when it falls off its rails; it takes no taps.
         var ground = b.Object("YardFloor", new Vector3(0f, -0.25f, 0f), new Vector3(16f, 0.5f, 14f), stage);
         ground.layer = LayerMask.IgnoreRaycast;

@@ -20,7 +20,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
         public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.5f, 0.8f), Boiler = new(5.75f, 1.05f);
-        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.3f, 1.5f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.2f, 1.9f);
     }
 
     public readonly LeversView07 leversView;
@@ -44,6 +44,9 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         // The stage is seen from its open side, 30 degrees left of the first pose to 75 right.
         Orbit(30f, 75f);
+        // Looking a little higher, so the split door shows whole under the top of the frame; the barrels stand a
+        // little back, clear of the robot's corner.
+        OrbitLower(-0.1f);
         // ---- the back wall and the split steel door ----
         Scenery(Props.BrickWall(2.7f, 4.4f), Spot(new Vector2(-4.85f, 3.85f)), name: "WallLeft");
         Scenery(Props.BrickWall(4.7f, 4.4f), Spot(new Vector2(3.85f, 3.85f)), name: "WallRight");

@@ -49,6 +49,8 @@ public sealed class Level12Scene : LevelScene<Level12>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 30 right.
         Orbit(45f, 30f);
+        // Farther off, so the windmill's sails show whole under the top of the frame.
+        OrbitFarther(3.5f);
         // ---- the wrecked car: its front view (0), its back view and the car that drives off ----
         carFront = CloseUp<CarFrontView>("CarFrontView", Spot(Spots.Car, 0.8f) + new Vector3(-1f, 0f, 0f), 2.6f, new Vector3(1.1f, 1.1f, 1.5f), id: CarFrontView.OwnViewId);
         carFront.openedSoundId = "generatorLoop";

@@ -43,6 +43,10 @@ public sealed class Level20Scene : LevelScene<Level20>
 
     public Level20Scene() : base(SceneName, 20, LevelSettings.ChapterType.City)
     {
+        // Near and a little down on the platform, so its props fill the frame rather than stand small along it, and
+        // the crate at its front stays clear of the robot's corner.
+        OrbitFarther(-3.5f);
+        OrbitLower(0.7f);
         var iron = new Material(Shader.Standard) { color = Toy.Iron };
         var ink = new Material(Shader.Standard) { color = Toy.Ink };
 

@@ -43,6 +43,8 @@ public sealed class Level27Scene : LevelScene<Level27>
 
     public Level27Scene() : base(SceneName, 27, LevelSettings.ChapterType.Futuristic)
     {
+        // Farther off, so the tall vault door shows whole under the top of the frame.
+        OrbitFarther(2.5f);
         // Nothing falls through the floor once the robot comes apart.
         b.Object("VaultFloor", new Vector3(0f, -0.5f, 1f), new Vector3(16f, 1f, 12f), stage).layer = LayerMask.IgnoreRaycast;
 

@@ -21,7 +21,7 @@ public sealed class Level36Scene : LevelScene<Level36>
 
     private static class Spots
     {
-        public static readonly Vector2 Box = new(-3.8f, 0.4f), Car = new(2.6f, -2.2f), Junk = new(-1.4f, -2.6f), Lookout = new(4.8f, 0.6f);
+        public static readonly Vector2 Box = new(-3.8f, 0.4f), Car = new(2.6f, -2.2f), Junk = new(-1.2f, -1.6f), Lookout = new(4.8f, 0.6f);
         public static readonly Vector2 Shaft = new(3.6f, 3.2f);
     }
 
@@ -43,6 +43,9 @@ public sealed class Level36Scene : LevelScene<Level36>
     {
         // The stage is seen from its open side, 90 degrees left of the first pose to 60 right.
         Orbit(90f, 60f);
+        // Near and looking down on the sunk yard, so it fills the frame rather than lie low under an empty sky.
+        OrbitFarther(-3f);
+        OrbitLower(Sunk + 0.6f);
         b.content.transform.localPosition = new Vector3(0f, -Sunk, 0f);
 
         // ---- the box with the computer (0): the key opens the computer, the puzzle the box ----

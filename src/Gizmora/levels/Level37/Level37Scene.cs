@@ -105,9 +105,12 @@ public sealed class Level37Scene : LevelScene<Level37>
 
         // ---- the caged kraken (1) ----
         cage = Put(Props.SandyCage(), Spot(Spots.Cage), 0f, "Cage");
-        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(0.5f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1);
-        // Near enough that each coconut on the piles is a finger across.
-        Aim(krakenView, On(cage, new Vector3(0.6f, 2.33f, -4.68f)));
+        // The view looks a little right of the cage's middle, toward the gear, and from low and near over a wide lens,
+        // so kraken and gear fit a 4:3 screen while each coconut on the piles (a body, its collider not widened) is a
+        // finger across; its hotspot stays on the cage.
+        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(1.3f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1,
+            hotspotAt: new Vector3(-0.8f, 0f, 0f));
+        Aim(krakenView, On(cage, new Vector3(1.6f, 1.86f, -4.09f)), fieldOfView: 55f);
         kraken = b.Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
         krakenView.tentacles = tentacles;

@@ -73,20 +73,25 @@ public static class FramingCheck
     /// <summary>
     /// Pulls each close-up's poses back along their line to the view, no more than they need and at most by half their
     /// distance again, until what a player touches there stands whole with the margin on a 16:9 and a 4:3 screen; a
-    /// pose that cannot get there so stays as it was aimed, for the check to report.
+    /// pose that cannot get there so stays as it was aimed, for the check to report. Nor does a pose go so far back
+    /// that a touch area the widening leaves as it is (a physics body's) comes out under a finger across: it stops
+    /// short, and what is still cut off is reported, to be mended where the view is aimed.
     /// </summary>
-    public static void Fit(IEnumerable<View> views)
+    public static void Fit(IReadOnlyList<View> views)
     {
         foreach (var view in views)
         {
             if (view.isCutScene) continue;
             var subjects = Subjects(view);
             if (subjects.Count == 0) continue;
+            var kept = TouchAreas.Targets(view, views).Where(t => EngineObject.Exists(t) && t.gameObject.activeInHierarchy)
+                .Select(SightCheck.ColliderOf).OfType<Collider>().Where(c => !TouchAreas.Widens(c)).ToList();
             foreach (var pose in view.GetComponentsInChildren<Camera>(true))
             {
                 if (pose.GetComponentInParent<View>(true) != view) continue;
                 var aimed = pose.transform.position;
                 var focus = view.transform.position;
+                var last = aimed;
                 for (float k = 1f; ; k += 0.05f)
                 {
                     if (k > MostPullBack + 1e-3f)
@@ -95,7 +100,13 @@ public static class FramingCheck
                         break;
                     }
                     pose.transform.position = focus + (aimed - focus) * k;
+                    if (kept.Exists(c => TouchAreas.Across(c, view, pose) < SightCheck.MinimumPixels))
+                    {
+                        pose.transform.position = last;
+                        break;
+                    }
                     if (HudLayout.Screens.All(screen => Cut(new SightCheck.ViewEye(view, pose, screen), subjects, screen).Count == 0)) break;
+                    last = pose.transform.position;
                 }
             }
         }
