@@ -98,10 +98,16 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
     /// <summary>The running level's hint made one on a part of the open view, and the window shot with its arrow.</summary>
     protected Snapshot ShotWithHint(BaseComponent part, View view, string shotName)
     {
-        var level = Gizmora.Level.instance!;
-        level.DeactivateHint(null);
         var hint = new Hint();
         hint.SetData(part, view.id);
+        return ShotWithHint(hint, shotName);
+    }
+
+    /// <summary>The shot with a hint the test has built shown in place of any other.</summary>
+    protected Snapshot ShotWithHint(Hint hint, string shotName)
+    {
+        var level = Gizmora.Level.instance!;
+        level.DeactivateHint(null);
         level.ActivateHint(hint);
         window.Step(2);
         return window.Capture(shotName);

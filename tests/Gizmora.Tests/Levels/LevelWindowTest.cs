@@ -72,10 +72,7 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
     /// <summary>The arrow of a hint the test has built, beside the collider it points at, in the view that is open.</summary>
     protected void SeesHintArrowBeside(Hint hint, Collider partCollider, string partName, string shotName)
     {
-        Script.DeactivateHint(null);
-        Script.ActivateHint(hint);
-        window.Step(2);
-        var shot = window.Capture(shotName);
+        var shot = ShotWithHint(hint, shotName);
         var hud = LevelUI.instance!;
         var arrow = hud.hintArrow!;
         var corners = OrientedBox.Of(partCollider).Corners().Select(cam.WorldToScreenPoint).ToList();

@@ -170,10 +170,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         (laserView.leftCrystal, laserView.rightCrystal) = (leftCrystal, rightCrystal);
         (laserView.leftCrystalAngle, laserView.rightCrystalAngle) = (CrystalYaw, -CrystalYaw);
         // The beam's turn is shown by where it reaches the clusters' ring: its mark stands on the cluster it wants.
-        var aim = new GameObject("BeamAim").transform;
-        aim.SetParent(tower.Point("Muzzle"), false);
-        aim.localPosition = new Vector3(0f, 0f, -CrystalReach);
-        laserTurn.settingPointer = aim;
+        laserTurn.settingPointer = b.Object("BeamAim", new Vector3(0f, 0f, -CrystalReach), null, tower.Point("Muzzle")).transform;
 
         // Each burst cluster opens its own close-up with its emerald; they stand on the stage, as the laser view goes away.
         leftCrystalView = CrystalView("LeftCrystalView", level.leftCrystalViewId, leftCluster);
