@@ -100,7 +100,7 @@ public partial class GameCamera : Behaviour
             adjustOrbitDistance = s.adjustTabletCameraOrbitDistance;
             adjustViewDistance = s.adjustTabletCameraViewDistance;
         }
-        orbitSettings = OrbitFor(s.cameraOrbitSettings, adjustOrbitDistance, OrbitWidening(ScreenAspect));
+        orbitSettings = LevelOrbit();
         rigAnimation.UpdateOrbit(orbitSettings, 0f, 0f);
     }
 
@@ -125,7 +125,14 @@ public partial class GameCamera : Behaviour
         snapAngles = arc.Snaps();
         yawLimits = arc.Limits;
         dragFromYaw = null;
-        orbitSettings = OrbitFor(S.cameraOrbitSettings, adjustOrbitDistance + (level?.orbitFarther ?? 0f), OrbitWidening(ScreenAspect), level?.orbitLower ?? 0f);
+        orbitSettings = LevelOrbit();
+    }
+
+    // The running level's own orbit (farther, lower) on this screen's shape: the same at start-up and at a level's start.
+    private OrbitSettings LevelOrbit()
+    {
+        var level = Level.instance;
+        return OrbitFor(S.cameraOrbitSettings, adjustOrbitDistance + (level?.orbitFarther ?? 0f), OrbitWidening(ScreenAspect), level?.orbitLower ?? 0f);
     }
 
     /// <summary>

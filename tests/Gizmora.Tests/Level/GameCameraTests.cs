@@ -162,6 +162,10 @@ public class GameCameraTests : LevelTestBase
         var look = rig.rigAnimation.current.lookTarget;
         Assert.Equal(lookY, look.Y, 2);
         Assert.Equal(distance, Vector3.Distance(Eye, look), 1);
+        // The screen's scale handled again while the level runs keeps the level's own orbit.
+        rig.HandleScreenScale();
+        Run(2f);
+        Assert.Equal(distance, Vector3.Distance(Eye, rig.rigAnimation.current.lookTarget), 1);
     }
 
     /// <summary>Settled in the overview of the sample level, seen only from 30 degrees left to 60 right of its first pose.</summary>
