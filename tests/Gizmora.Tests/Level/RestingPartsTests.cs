@@ -169,6 +169,33 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // A line let down into a tank goes in through its top where its end is tied.
+    [InlineData(false, null)]
+    // A shelf it is let down through on its way there is still cut.
+    [InlineData(true, "'Shelf'")]
+    public void A_cord_goes_into_the_prop_its_end_is_in(bool shelf, string? cut)
+    {
+        var yard = new Yard();
+        var content = yard.b.content.transform;
+        yard.b.Prop(Props.Crate(0.6f), new Vector3(-8f, 0f, 0f), name: "Tank");
+        if (shelf) yard.b.Prop(Props.Crate(0.6f), new Vector3(-8f, 1f, 0f), name: "Shelf").transform.localScale = new Vector3(1f, 0.05f, 1f);
+        var tip = yard.b.Object("Tip", new Vector3(-8f, 2f, 0f), null, content).transform;
+        var hook = yard.b.Object("Hook", new Vector3(-8f, 1.5f, 0f), null, content).transform;
+        var line = yard.b.Object("Line", Vector3.Zero, null, content);
+        PropMaker.Piece(line.transform, "Cord", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.02f, 0.5f, 0.02f),
+            new Material(Shader.Standard) { color = Color.black }, new Vector3(90f, 0f, 0f));
+        var span = line.AddComponent<RopeSpan>();
+        (span.from, span.to) = (tip, hook);
+        span.Stretch();
+        var parts = Watch(yard);
+        hook.MoveTo(new Vector3(-8f, 0.3f, 0f), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        if (cut == null) Assert.Empty(parts.problems);
+        else Assert.Contains(parts.problems, p => p.Contains(cut, StringComparison.Ordinal) && p.Contains("'Line'", StringComparison.Ordinal));
+    }
+
+    [Theory]
     // Poured from high over the plate, the stream would run on through it.
     [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]
     // From where it just reaches the plate, it lands on it.

@@ -286,8 +286,10 @@ public sealed class RestingParts
         var meshes = Array.FindAll(part.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r));
         var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
         var seat = Seated(part);
+        var tied = Tied(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf)
+            && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
         return (meshes, all, others);
     }
 
@@ -305,6 +307,29 @@ public sealed class RestingParts
                 && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b && Inside(b, onto.position, Contact))
                 return round.transform;
         return null;
+    }
+
+    /// <summary>
+    /// The props a cord stretched between two points has its ends in (a fishing line's hook under the water, the
+    /// rod it hangs from): where it is tied it goes into them. Of the props round an end, the closest fitting one.
+    /// </summary>
+    private List<Transform> Tied(Transform part)
+    {
+        var tied = new List<Transform>();
+        foreach (var span in part.GetComponentsInChildren<RopeSpan>(true))
+            foreach (var end in new[] { span.from, span.to })
+            {
+                if (end == null) continue;
+                Transform? round = null;
+                float least = float.MaxValue;
+                foreach (var r in root.GetComponentsInChildren<Renderer>())
+                    if (Solid(r) && !r.transform.IsChildOf(part) && r.GetComponentInParent<Prop>(true) is { } prop
+                        && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b && Inside(b, end.position, Contact)
+                        && b.size.X * b.size.Y * b.size.Z is var volume && volume < least)
+                        (round, least) = (prop.transform, volume);
+                if (round != null) tied.Add(round);
+            }
+        return tied;
     }
 
     private static bool Inside(Bounds b, Vector3 p, float by) =>
