@@ -93,6 +93,11 @@ public sealed class Level64Scene : LevelScene<Level64>
         body.localRotation = Quaternion.Euler(-BriefcaseView.flipAngle, 0f, 0f);
         view.briefcase = body.gameObject;
         view.flipDrop = CaseTipRise;
+        // The case is 0.62 deep with its handle 0.1 out in front, its middle 0.13 over its foot.
+        view.outline = new[]
+        {
+            new Vector2(0.31f, -Props.BriefcaseMiddle), new Vector2(0.31f, Props.BriefcaseMiddle), new Vector2(0.44f, -0.075f),
+        };
 
         var flip = b.Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, view, tutorial);
         flip.destroyAfterAction = false;
