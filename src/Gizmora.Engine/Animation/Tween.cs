@@ -72,8 +72,9 @@ public abstract partial class Tween
     public static Action<Tween>? legEnded;
 
     /// <summary>
-    /// Called with each tween every time it sets its value (each frame it runs, and at each leg's end before
-    /// <see cref="legEnded"/>), for tools that follow the way a thing goes. One watcher at a time.
+    /// Called with each tween as it starts, before it sets its first value (its <see cref="LegProgress"/> still 0),
+    /// and every time it sets its value (each frame it runs, and at each leg's end before <see cref="legEnded"/>), for
+    /// tools that follow the way a thing goes. One watcher at a time.
     /// </summary>
     public static Action<Tween>? stepped;
 
@@ -284,6 +285,7 @@ public abstract partial class Tween
     {
         phase = Phase.Running;
         Capture();
+        stepped?.Invoke(this);
         onStart?.Invoke();
         return phase != Phase.Done;
     }

@@ -59,11 +59,13 @@ public sealed class RestingParts
         if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
         int since = legStart.TryGetValue(t, out int f) ? f : int.MinValue;
+        int began = legFirst.Remove(tween, out int b) ? b : Time.frameCount;
+        var start = legBefore.Remove(tween, out var was0) ? was0 : ((int frame, Local pose)?)null;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
         legStart[t] = Time.frameCount;
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
-        Sweep(t, Way(t, from, since));
+        Sweep(t, Way(t, from, since, began, start));
     }
 
     // The local poses each tween's target stood in, frame by frame, so a part is swept along the way its tween took
@@ -71,6 +73,11 @@ public sealed class RestingParts
     // where that one stood then. A few seconds are kept: longer than a leg lasts.
     private readonly Dictionary<Transform, List<(int frame, Local pose)>> frames = new();
     private readonly Dictionary<Transform, int> legStart = new();
+    // The frame each running leg first set its value in: its way starts there, not where a tween killed before it
+    // (a finger's drag) took the part.
+    private readonly Dictionary<Tween, int> legFirst = new();
+    // Where each tween's target stood as the tween started.
+    private readonly Dictionary<Tween, (int frame, Local pose)> legBefore = new();
     private const int FramesKept = 1200;
 
     /// <summary>A position, rotation and scale in the parent's space.</summary>
@@ -89,23 +96,41 @@ public sealed class RestingParts
         if (!frames.TryGetValue(t, out var kept)) frames[t] = kept = new List<(int, Local)>();
         int frame = Time.frameCount;
         var pose = new Local(t.localPosition, t.localRotation, t.localScale);
+        if (tween.CompletedLegs == 0 && tween.LegProgress == 0f)
+        {
+            // Starting, before its first value: where the part stands now is where its way begins.
+            legBefore[tween] = (frame, pose);
+            return;
+        }
+        if (legFirst.TryAdd(tween, frame) && legFirst.Count > 4 * FramesKept)
+            foreach (var gone in legFirst.Keys.Where(k => !k.IsPlaying).ToList())
+            {
+                legFirst.Remove(gone);
+                legBefore.Remove(gone);
+            }
         if (kept.Count > 0 && kept[^1].frame == frame) kept[^1] = (frame, pose);
         else kept.Add((frame, pose));
         if (kept.Count > 2 * FramesKept) kept.RemoveRange(0, kept.Count - FramesKept);
     }
 
     /// <summary>
-    /// The way a leg took <paramref name="t"/> from <paramref name="from"/> to where it stands: the frames it went
-    /// through after <paramref name="since"/>, or straight there when none were followed.
+    /// The way a leg that first set its value in frame <paramref name="began"/> took <paramref name="t"/> to where it
+    /// stands: from where it stood before (where another tween left it after the last leg's end at
+    /// <paramref name="since"/>, or <paramref name="from"/>), through the frames it went through; or straight there
+    /// when none were followed.
     /// </summary>
-    private List<(int frame, Local pose)> Way(Transform t, (Vector3 position, Quaternion rotation, Vector3 scale) from, int since)
+    private List<(int frame, Local pose)> Way(Transform t, (Vector3 position, Quaternion rotation, Vector3 scale) from, int since, int began,
+        (int frame, Local pose)? start)
     {
         var way = new List<(int frame, Local pose)>();
+        (int frame, Local pose) before = (since != int.MinValue ? since : began - 1, new Local(from.position, from.rotation, from.scale));
         if (frames.TryGetValue(t, out var kept))
             foreach (var f in kept)
-                if (f.frame > since) way.Add(f);
-        int first = since != int.MinValue ? since : way.Count > 0 ? way[0].frame - 1 : Time.frameCount - 1;
-        way.Insert(0, (first, new Local(from.position, from.rotation, from.scale)));
+                if (f.frame >= began) way.Add(f);
+                else if (f.frame > since) before = f;
+        // Where it stood as its tween started, when that was seen: a finger may have dragged it there meanwhile.
+        if (start is { } s && s.frame >= before.frame) before = (s.frame - 1, s.pose);
+        way.Insert(0, before);
         var now = new Local(t.localPosition, t.localRotation, t.localScale);
         if (way.Count == 1 || way[^1].pose != now) way.Add((Time.frameCount, now));
         return way;
