@@ -407,6 +407,30 @@ public class TweenTests : EngineTest
         Assert.Throws<NotSupportedException>(() => Tween.To(() => n, v => n = v, 3, 1f));
     }
 
+    [Fact]
+    public void A_watcher_sees_a_tween_start_then_every_value_it_sets_and_each_leg_s_end_before_it_is_told_of_it()
+    {
+        var seen = new List<string>();
+        float value = -1f;
+        Tween.stepped = t => seen.Add(t.CompletedLegs == 0 && t.LegProgress == 0f ? "start" : $"set {value}");
+        Tween.legEnded = _ => seen.Add($"end {value}");
+        try
+        {
+            Tween.Value(0f, 10f, 0.5f, v => value = v).SetLoops(2, LoopType.Yoyo);
+            Step(4, Dt);
+            Assert.Equal(new[] { "start", "set 5", "set 10", "end 10", "set 10", "set 5", "set 0", "end 0" }, seen);
+            // Ended early, it jumps to its end: set, then told.
+            seen.Clear();
+            Tween.Value(0f, 4f, 1f, v => value = v).Complete();
+            Assert.Equal(new[] { "start", "set 4", "end 4" }, seen);
+        }
+        finally
+        {
+            Tween.stepped = null;
+            Tween.legEnded = null;
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

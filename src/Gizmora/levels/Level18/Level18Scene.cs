@@ -71,6 +71,8 @@ public sealed class Level18Scene : LevelScene<Level18>
         coinTarget = CoinSlot(machine);
         var tray = b.Object("TicketOut", new Vector3(0f, 0.36f, -0.33f), null, machine.transform).transform;
         ticket = b.Item(machineView, TicketItem, Props.Ticket(), In(machineView, tray), yaw: 10f, enabled: false);
+        // It waits inside the machine and comes out of its outlet onto the tray.
+        ticket.gameObject.AddComponent<Seat>().onto = tray;
         b.Object("inPos", ticket.transform.InverseTransformPoint(machine.transform.TransformPoint(new Vector3(0f, 0.36f, 0f))), null, ticket.transform);
         machineView.ticket = ticket.gameObject;
         machineView.ticketCollect = ticket;
@@ -175,6 +177,8 @@ public sealed class Level18Scene : LevelScene<Level18>
         var slotLocal = In(door, slot);
         var frame = b.Object("SlotTicketRide", slotLocal - new Vector3(0f, 0f, ExitDoor18View.TicketInZ), null, door.transform).transform;
         var shown = b.Scenery(Props.Ticket(), new Vector3(0f, 0f, ExitDoor18View.TicketInZ - 0.25f), frame, 90f, "SlotTicket", shadow: false);
+        // Fed in, it sits in the slot.
+        frame.gameObject.AddComponent<Seat>().onto = slot;
         shown.gameObject.SetActive(false);
         return shown.gameObject;
     }

@@ -100,6 +100,8 @@ public sealed class Level31Scene : LevelScene<Level31>
         Aim(gearBoxView, Spot(Spots.GearBox + new Vector2(0.3f, -1.2f), 1.8f));
         var gearBox = b.Prop(Props.BayGearBox(), In(gearBoxView, Spot(Spots.GearBox + new Vector2(-0.3f, 0f))), gearBoxView, 0f, "GearBox");
         gearBoxTop = b.AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId);
+        // Slid off, the top comes to lie across a crate beside the box rather than hang out from its wall.
+        b.Scenery(Props.Crate(0.38f), In(gearBoxView, gearBox.transform.TransformPoint(new Vector3(-1.05f, 0f, 0f))), gearBoxView, 0f, "TopRest");
         gearBoxTop.snap = true;
         gearBoxTop.snapPositions = new[] { 0f, 1f };
         gearBoxTop.isEnabled = false;

@@ -90,6 +90,9 @@ public sealed class Level36Scene : LevelScene<Level36>
         var pumpRest = In(plugView, On(pump, new Vector3(0.85f, 0.12f, -0.5f))) with { Z = goal.transform.localPosition.Z };
         (pumpPlug, _) = Plug(pump.Point("Lead"), pumpRest, 2f, plugView.pumpPlugId, Toy.Teal);
         (plugView.robotPlugHandle, plugView.pumpPlugHandle) = (robotPlug, pumpPlug);
+        // Either plug pushed in sits in the socket.
+        foreach (var handle in new[] { robotPlug, pumpPlug })
+            handle.gameObject.AddComponent<Seat>().onto = socket.Point("Plug");
         pumpPlug.hintEnabled = false;
         // The robot's plug comes out at any pull; the pump's goes into the socket.
         pumpPlug.dragGoal = goal.transform;

@@ -119,11 +119,17 @@ public class RobotView60 : View
         if (leftHandlePlaced && rightHandlePlaced) button.hintEnabled = true;
     }
 
+    /// <summary>How far over the straight way back a handle is lifted, in its parent's space.</summary>
+    public const float ResetLift = 0.5f;
+
     public void ResetHandle(RopeHandleDrag handle, Vector3 position)
     {
         Tween.Kill(transform);
         var t = handle.transform;
-        t.LocalMoveTo(position, ResetTime).SetEase(Ease.OutCubic);
+        // Back over the cart's top, not through its screen: up above the straight way, then down onto its rest.
+        var over = Vector3.Lerp(t.localPosition, position, 0.5f);
+        over.Y = MathF.Max(t.localPosition.Y, position.Y) + ResetLift;
+        t.LocalPathTo(new[] { over, position }, ResetTime).SetEase(Ease.OutCubic);
         t.RotateTo(defaultRotation, ResetTime).SetEase(Ease.OutCubic);
         SoundEngine.instance?.PlaySound("objectTouch", 1f, ResetSoundDelay);
     }
