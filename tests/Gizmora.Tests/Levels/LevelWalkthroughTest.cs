@@ -132,7 +132,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level70"] = "'TrainGearsView/Cover1' comes to rest cutting into 'EntireTrain/Engine'; 'TrainGearsView/Cover1' passes through 'Gear0/Gear' on its way",
         ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
         ["Level72"] = "'PlugCable/Plug' ends its move cutting into 'Machine/MachineConsole'; 'Stage/ClownPlatform' passes through 'Stage/LeverBox' on its way (and 6 more)",
-        ["Level73"] = "'SpiderBackView/Lid' is left hanging in the air; 'SpiderBackView/Wrench' ends its move cutting into 'SpiderBackView/Bolt'",
         ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
     };
 
