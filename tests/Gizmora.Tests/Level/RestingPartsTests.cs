@@ -126,6 +126,23 @@ public class RestingPartsTests : GameTest
         else Assert.Equal(new[] { expected }, parts.problems);
     }
 
+    [Fact]
+    public void A_part_carried_off_into_another_frame_is_not_swept_from_its_old_pose_read_in_the_new_one()
+    {
+        var yard = new Yard();
+        // A carrier beside the barrel: the small crate's pose on its crate, read in the carrier's frame, is inside the barrel.
+        var carrier = new GameObject("Carrier").transform;
+        carrier.SetParent(yard.b.content.transform, false);
+        carrier.localPosition = new Vector3(0f, 0f, -2.5f);
+        var parts = Watch(yard);
+        var top = yard.top.transform;
+        top.SetParent(carrier, true);
+        // Lifted in place in its new frame: it never goes near the barrel.
+        top.LocalMoveTo(top.localPosition + new Vector3(0f, 0.5f, 0f), 0.3f);
+        Run(0.5f);
+        Assert.DoesNotContain(parts.problems, p => p.Contains("'Barrel'", StringComparison.Ordinal));
+    }
+
     [Theory]
     // Poured from high over the plate, the stream would run on through it.
     [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]

@@ -24,6 +24,9 @@ public sealed class RestingParts
     private readonly Transform root;
     private readonly Dictionary<Transform, Matrix4x4> start = new();
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
+    // What each part's last pose is local to: one carried off by another (a basket on a crane's hook, set down in the
+    // crane's view) left that pose in another frame, and its way from there is not known.
+    private readonly Dictionary<Transform, Transform?> lastParent = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
     // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
@@ -47,6 +50,7 @@ public sealed class RestingParts
             {
                 start[t] = t.localToWorldMatrix;
                 startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
+                lastParent[t] = t.parent;
             }
     }
 
@@ -57,9 +61,11 @@ public sealed class RestingParts
         if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
+        bool sameFrame = lastParent.TryGetValue(t, out var parent) && parent == t.parent;
+        lastParent[t] = t.parent;
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
-        Sweep(t, from);
+        if (sameFrame) Sweep(t, from);
     }
 
     /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
