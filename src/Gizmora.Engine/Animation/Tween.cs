@@ -71,6 +71,12 @@ public abstract partial class Tween
     /// </summary>
     public static Action<Tween>? legEnded;
 
+    /// <summary>
+    /// Called with each tween every time it sets its value (each frame it runs, and at each leg's end before
+    /// <see cref="legEnded"/>), for tools that follow the way a thing goes. One watcher at a time.
+    /// </summary>
+    public static Action<Tween>? stepped;
+
     /// <summary>Read by the module each frame: where the engine keeps it and which clock it runs on.</summary>
     internal TweenModule? module;
     internal bool unscaled;
@@ -216,7 +222,7 @@ public abstract partial class Tween
         phase = Phase.Done;
         legsDone = legs < 0 ? legsDone + 1 : legs;
         elapsed = duration;
-        Apply(back ? 0f : 1f);
+        ApplyAt(back ? 0f : 1f);
         onUpdate?.Invoke();
         legEnded?.Invoke(this);
         onComplete?.Invoke();
@@ -232,6 +238,12 @@ public abstract partial class Tween
 
     /// <summary>Sets the animated value at <paramref name="fraction"/> of the way from start to end (eased).</summary>
     protected abstract void Apply(float fraction);
+
+    private void ApplyAt(float fraction)
+    {
+        Apply(fraction);
+        stepped?.Invoke(this);
+    }
 
     /// <summary>True while the leg being applied runs back towards the start (yoyo); paths use it to face the motion.</summary>
     protected bool GoingBack => back;
@@ -302,7 +314,7 @@ public abstract partial class Tween
                 elapsed = duration;
                 phase = Phase.Done;
                 back = wasBack;
-                Apply(end);
+                ApplyAt(end);
                 onUpdate?.Invoke();
                 legEnded?.Invoke(this);
                 onComplete?.Invoke();
@@ -312,7 +324,7 @@ public abstract partial class Tween
             if (completeEveryLeg)
             {
                 back = wasBack;
-                Apply(end);
+                ApplyAt(end);
                 legEnded?.Invoke(this);
                 onComplete?.Invoke();
                 if (phase == Phase.Done) return;
@@ -321,7 +333,7 @@ public abstract partial class Tween
             {
                 // A watcher sees each leg's end even when the frame runs on into the next leg.
                 back = wasBack;
-                Apply(end);
+                ApplyAt(end);
                 legEnded(this);
             }
             // A leg that ends right on the frame shows its end; the next leg starts moving next frame.
@@ -336,14 +348,14 @@ public abstract partial class Tween
         if (!float.IsNaN(legEnd))
         {
             back = legEndBack;
-            Apply(legEnd);
+            ApplyAt(legEnd);
         }
         else
         {
             back = IsBackLeg(legsDone);
             float u = elapsed / duration;
             if (back) u = 1f - u;
-            Apply(customEase != null ? customEase(u) : Easing.Evaluate(ease, u));
+            ApplyAt(customEase != null ? customEase(u) : Easing.Evaluate(ease, u));
         }
         onUpdate?.Invoke();
     }

@@ -40,12 +40,14 @@ public class RestingPartsTests : GameTest
     {
         var parts = new RestingParts(yard.b.level);
         Tween.legEnded = parts.TweenEnded;
+        Tween.stepped = parts.TweenStepped;
         return parts;
     }
 
     public override void Dispose()
     {
         Tween.legEnded = null;
+        Tween.stepped = null;
         base.Dispose();
     }
 
@@ -115,6 +117,8 @@ public class RestingPartsTests : GameTest
     [Theory]
     [InlineData(160f, "'Arm' passes through 'Post' on its way")]
     [InlineData(-20f, null)]
+    // Most of a round the long way, it ends where the short turn would, but went through the post on its way.
+    [InlineData(340f, "'Arm' passes through 'Post' on its way")]
     public void A_part_that_swings_through_a_prop_on_its_way_is_named_though_it_ends_clear(float angle, string? expected)
     {
         var yard = new Yard();
@@ -141,6 +145,44 @@ public class RestingPartsTests : GameTest
         top.LocalMoveTo(top.localPosition + new Vector3(0f, 0.5f, 0f), 0.3f);
         Run(0.5f);
         Assert.DoesNotContain(parts.problems, p => p.Contains("'Barrel'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // An ease that overshoots carries the crate past its end into the stop in front of it.
+    [InlineData(Ease.OutBack, "'Slider' passes through 'Stop' on its way")]
+    [InlineData(Ease.OutCubic, null)]
+    public void A_part_is_swept_along_its_tween_s_own_curve(Ease ease, string? expected)
+    {
+        var yard = new Yard();
+        var slider = yard.b.Prop(Props.Crate(0.6f), new Vector3(8f, 0f, -3f), name: "Slider");
+        yard.b.Prop(Props.Crate(0.6f), new Vector3(11.7f, 0f, -3f), name: "Stop");
+        var parts = Watch(yard);
+        // Brought to rest a hand's width short of the stop.
+        slider.transform.MoveTo(new Vector3(11f, 0f, -3f), 0.5f).SetEase(ease);
+        Run(0.7f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Equal(new[] { expected }, parts.problems);
+    }
+
+    [Theory]
+    // Two crates slid across each other's way at once meet in the middle, though each ends clear of the other.
+    [InlineData(new[] { 8f, 0f, 3f, 12f, 0f, 3f }, new[] { 10f, 0f, 1f, 10f, 0f, 5f }, "'B' passes through 'A' on its way")]
+    // One following the other along a line, a gap between them all the way, meets nothing: not where the one
+    // in front stood before or after.
+    [InlineData(new[] { 8f, 0f, 8f, 9f, 0f, 8f }, new[] { 9f, 0f, 8f, 10f, 0f, 8f }, null)]
+    public void Parts_moving_at_once_are_judged_where_each_stands_at_the_same_moment(float[] a, float[] b, string? expected)
+    {
+        var yard = new Yard();
+        var first = yard.b.Prop(Props.Crate(0.6f), new Vector3(a[0], a[1], a[2]), name: "A");
+        var second = yard.b.Prop(Props.Crate(0.6f), new Vector3(b[0], b[1], b[2]), name: "B");
+        var parts = Watch(yard);
+        first.transform.MoveTo(new Vector3(a[3], a[4], a[5]), 0.5f);
+        second.transform.MoveTo(new Vector3(b[3], b[4], b[5]), 0.5f);
+        Run(0.7f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
     }
 
     [Theory]

@@ -98,17 +98,16 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
         ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
         ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
-        ["Level18"] = "'SlotTicketRide/SlotTicket' ends its move cutting into 'Stage/SlottedDoor'; 'TicketMachineView/Ticket' ends its move cutting into 'Stage/StreetTicketMachine'",
+        ["Level18"] = "'TicketMachineView/Ticket' passes through 'Stage/StreetTicketMachine' on its way; 'SlotTicketRide/SlotTicket' ends its move cutting into 'Stage/SlottedDoor'",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
         ["Level22"] = "'Bar0Ride/Bar0' comes to rest cutting into 'Stage/MineFloor'; 'Bar1Ride/Bar1' comes to rest cutting into 'Stage/MineFloor' (and 31 more)",
-        ["Level27"] = "'Stage/BridgePart1' comes to rest cutting into 'Stage/BridgePart2'; 'Stage/BridgePart2' comes to rest cutting into 'Stage/BridgePart1'",
         ["Level28"] = "'RobotView/ShaftRobot' is left hanging in the air; 'BarrelView/BarrelViewTorch' ends its move cutting into 'BarrelView/BarrelViewDrum' (and 16 more)",
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
         ["Level30"] = "'CraneWholeRide/CraneWhole' is left hanging in the air",
         ["Level31"] = "'GearBox/Top' is left jutting out into the air; 'RodView/FishingLine' comes to rest cutting into 'Stage/RodPool'",
         ["Level32"] = "'BridgeView/Plate2' is left hanging in the air; 'DoorViewWheels/Wheel0' passes through 'Stage/CagedDoor' on its way (and 5 more)",
         ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
-        ["Level36"] = "'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
+        ["Level36"] = "'PlugView/pumpPlugHandle' ends its move cutting into 'Stage/Socket'; 'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
         ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
         ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",
         ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
@@ -121,11 +120,11 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level57"] = "'BayDoorRide/BayDoor' is left jutting out into the air; 'BlockerRail/Blocker' is left hanging in the air",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level59"] = "'BoilerInsideRide/BoilerInside' is left hanging in the air; 'GearDoor/Ball' is left hanging in the air (and 7 more)",
-        ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' and the cart on its way (its walkthrough plays clean)",
+        ["Level60"] = "'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way",
         ["Level61"] = "'PlugRide/Plug' comes to rest cutting into 'PlugSocketRide/PlugSocket'; 'PlugRide/Plug' passes through 'FloorPlates/Plate0' on its way (and 7 more)",
         ["Level62"] = "'FlowersView/PouringBucket' passes through 'Flower0/Pump' on its way; 'FlowersView/PouringBucket' passes through 'Flower1/Pump' on its way (and 23 more)",
         ["Level63"] = "'Igloo/IglooBlock0' is left hanging in the air; 'DynamitePlatform/Penguin' comes to rest cutting into 'DynamitePlatform/Tnt' (and 10 more)",
-        ["Level64"] = "'Briefcase/Case' comes to rest cutting into 'BriefcaseView/Rock'",
+        ["Level64"] = "'Briefcase/Case' passes through 'BriefcaseView/Rock' on its way",
         ["Level68"] = "'RobotSlot0Ride/RobotSlot0' is left jutting out into the air; 'RobotSlot1Ride/RobotSlot1' is left jutting out into the air (and 20 more)",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
         ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
@@ -138,9 +137,11 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         parts = null;
         Tween.legEnded = null;
+        Tween.stepped = null;
         if (MovedPartsToMend.ContainsKey(Current.gameObject.name)) return;
         var watch = parts = new RestingParts(Current);
         Tween.legEnded = t => watch.TweenEnded(t);
+        Tween.stepped = t => watch.TweenStepped(t);
     }
 
     /// <summary>The parts that have stopped (still over a frame) cut into no prop and hang on nothing; and none did at a tween's end.</summary>
@@ -344,6 +345,7 @@ public abstract class LevelWalkthroughTest : GameTest
         CheckParts();
         parts = null;
         Tween.legEnded = null;
+        Tween.stepped = null;
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
@@ -380,6 +382,7 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         loops?.Dispose();
         Tween.legEnded = null;
+        Tween.stepped = null;
         Heard.log.Clear();
         base.Dispose();
     }

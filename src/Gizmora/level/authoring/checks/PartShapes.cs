@@ -13,6 +13,111 @@ internal sealed class PartShapes
         public int[] triangles = [];
         public Bounds[] boxes = [];
         public Bounds bounds;
+        private Cells? cells;
+
+        /// <summary>
+        /// Into <paramref name="found"/>, the triangles whose boxes may come within <paramref name="by"/> of
+        /// <paramref name="zone"/> (a few more than do: each is still to be tested), in the order of the mesh when
+        /// <paramref name="inOrder"/>.
+        /// </summary>
+        public List<int> Near(Bounds zone, float by, List<int> found, bool inOrder = true) =>
+            (cells ??= new Cells(bounds, boxes)).Near(zone, by, found, inOrder);
+    }
+
+    /// <summary>
+    /// A placing's triangles sorted into a grid of cells over its bounds, so a look round a box visits the triangles
+    /// near it and not the whole mesh: a stage's floor against a crate's corner, a part swept along the ground.
+    /// </summary>
+    private sealed class Cells
+    {
+        private const int MaxPerAxis = 32, Few = 24;
+        private readonly Vector3 origin, cell;
+        private readonly int nx, ny, nz;
+        private readonly int[] first = [], items = [], stamp = [];
+        private int query;
+
+        public Cells(Bounds bounds, Bounds[] boxes)
+        {
+            int n = boxes.Length;
+            stamp = new int[n];
+            if (n <= Few)
+            {
+                // Few enough to look at them all.
+                nx = ny = nz = 0;
+                return;
+            }
+            origin = bounds.min;
+            var size = Vector3.Max(bounds.size, new Vector3(1e-4f));
+            // About one triangle a cell, over the axes the mesh spreads along (a floor is flat, a pole thin).
+            float edge = MathF.Cbrt(size.X * size.Y * size.Z / n);
+            int flat = (size.X < edge ? 1 : 0) + (size.Y < edge ? 1 : 0) + (size.Z < edge ? 1 : 0);
+            if (flat == 1) edge = MathF.Sqrt(MathF.Max(size.X, 1e-4f) * MathF.Max(size.Y, 1e-4f) * MathF.Max(size.Z, 1e-4f) / MathF.Min(size.X, MathF.Min(size.Y, size.Z)) / n);
+            else if (flat >= 2) edge = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / n;
+            nx = Count(size.X, edge);
+            ny = Count(size.Y, edge);
+            nz = Count(size.Z, edge);
+            cell = new Vector3(size.X / nx, size.Y / ny, size.Z / nz);
+            first = new int[nx * ny * nz + 1];
+            for (int pass = 0; pass < 2; pass++)
+            {
+                if (pass == 1)
+                {
+                    for (int c = 1; c < first.Length; c++) first[c] += first[c - 1];
+                    items = new int[first[^1]];
+                }
+                for (int t = 0; t < n; t++)
+                {
+                    var (lo, hi) = Range(boxes[t].min, boxes[t].max);
+                    for (int z = lo.z; z <= hi.z; z++)
+                        for (int y = lo.y; y <= hi.y; y++)
+                            for (int x = lo.x; x <= hi.x; x++)
+                            {
+                                int c = (z * ny + y) * nx + x;
+                                // Counted, summed up to each cell's end, then filled back down to its start.
+                                if (pass == 0) first[c]++;
+                                else items[--first[c]] = t;
+                            }
+                }
+            }
+        }
+
+        private static int Count(float size, float edge) => Math.Clamp((int)MathF.Ceiling(size / MathF.Max(edge, 1e-6f)), 1, MaxPerAxis);
+
+        private ((int x, int y, int z) lo, (int x, int y, int z) hi) Range(Vector3 min, Vector3 max) =>
+            ((Index(min.X, origin.X, cell.X, nx), Index(min.Y, origin.Y, cell.Y, ny), Index(min.Z, origin.Z, cell.Z, nz)),
+             (Index(max.X, origin.X, cell.X, nx), Index(max.Y, origin.Y, cell.Y, ny), Index(max.Z, origin.Z, cell.Z, nz)));
+
+        private static int Index(float v, float from, float size, int n) => Math.Clamp((int)MathF.Floor((v - from) / size), 0, n - 1);
+
+        public List<int> Near(Bounds zone, float by, List<int> found, bool inOrder)
+        {
+            found.Clear();
+            if (nx == 0)
+            {
+                for (int t = 0; t < stamp.Length; t++) found.Add(t);
+                return found;
+            }
+            // A hair wider than asked, so a box that touches the zone on a cell's border is never missed.
+            var grow = new Vector3(by + 1e-4f);
+            Vector3 min = zone.min - grow, max = zone.max + grow, end = origin + cell * new Vector3(nx, ny, nz);
+            if (max.X < origin.X || max.Y < origin.Y || max.Z < origin.Z || min.X > end.X || min.Y > end.Y || min.Z > end.Z) return found;
+            var (lo, hi) = Range(min, max);
+            query++;
+            for (int z = lo.z; z <= hi.z; z++)
+                for (int y = lo.y; y <= hi.y; y++)
+                    for (int x = lo.x; x <= hi.x; x++)
+                    {
+                        int c = (z * ny + y) * nx + x;
+                        for (int k = first[c]; k < first[c + 1]; k++)
+                            if (stamp[items[k]] != query)
+                            {
+                                stamp[items[k]] = query;
+                                found.Add(items[k]);
+                            }
+                    }
+            if (inOrder) found.Sort();
+            return found;
+        }
     }
 
     // A few recent placings per mesh: a still prop keeps its one, a sweeping part's poses push out its older ones.
@@ -58,8 +163,18 @@ internal sealed class PartShapes
     }
 
     /// <summary>Whether the boxes round the two meshes, each placed by its matrix, stay further apart than <paramref name="reach"/>: a look that needs no triangle.</summary>
-    private static bool Apart(Renderer a, Matrix4x4 at, Renderer b, Matrix4x4 bt, float reach) =>
-        !Overlap(OrientedBox.Of(a, at).Bounds(), OrientedBox.Of(b, bt).Bounds(), reach + 0.01f);
+    private bool Apart(Renderer a, Matrix4x4 at, Renderer b, Matrix4x4 bt, float reach) => !Overlap(Box(a, at), Box(b, bt), reach + 0.01f);
+
+    // The last world box of each mesh's bounds, with the matrix it was placed by: most props stand still.
+    private readonly Dictionary<Renderer, (Matrix4x4 at, Bounds box)> boxes = new();
+
+    private Bounds Box(Renderer r, Matrix4x4 at)
+    {
+        if (boxes.TryGetValue(r, out var was) && was.at == at) return was.box;
+        var box = OrientedBox.Of(r, at).Bounds();
+        boxes[r] = (at, box);
+        return box;
+    }
 
     /// <summary>Where the renderer's mesh placed by <paramref name="at"/> lies in the world.</summary>
     public Bounds? BoundsOf(Renderer r, Matrix4x4 at) => Place(r, at, 0f)?.bounds;
@@ -71,12 +186,11 @@ internal sealed class PartShapes
     public bool Cuts(Renderer part, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt)
     {
         if (Apart(part, at, other, otherAt, 0f) || Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, 0f)) return false;
-        var near = Near(b, a.bounds, 0f);
-        if (near.Count == 0) return false;
+        var near = new List<int>();
         for (int i = 0; i < a.boxes.Length; i++)
         {
             if (!Overlap(a.boxes[i], b.bounds, 0f)) continue;
-            foreach (int j in near)
+            foreach (int j in b.Near(a.boxes[i], 0f, near, inOrder: false))
                 if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null && Deep(a, i, b, j, depth)) return true;
         }
         return false;
@@ -94,9 +208,9 @@ internal sealed class PartShapes
         // Two parts crossed edge over edge meet where no corner of either is.
         if (Place(part, at, reach) is { } grown)
         {
-            var near = Near(b, grown.bounds, 0f);
+            var near = new List<int>();
             for (int i = 0; i < grown.boxes.Length && !(touched && points == null); i++)
-                foreach (int j in near)
+                foreach (int j in b.Near(grown.boxes[i], 0f, near, inOrder: false))
                     if (Overlap(grown.boxes[i], b.boxes[j], 0f) && Cross(grown, i, b, j, 0f) is { } at2)
                     {
                         touched = true;
@@ -111,13 +225,12 @@ internal sealed class PartShapes
     private static bool Near(Placed from, Placed onto, float reach, List<Vector3>? points)
     {
         bool any = false;
-        var tris = Near(onto, from.bounds, reach);
-        if (tris.Count == 0) return false;
         var zone = Grow(onto.bounds, reach);
+        var near = new List<int>();
         foreach (var p in from.points)
         {
             if (!Inside(zone, p)) continue;
-            foreach (int j in tris)
+            foreach (int j in onto.Near(new Bounds(p, Vector3.Zero), reach, near, inOrder: false))
             {
                 if (!Inside(Grow(onto.boxes[j], reach), p)) continue;
                 var q = Closest(p, onto.points[onto.triangles[j * 3]], onto.points[onto.triangles[j * 3 + 1]], onto.points[onto.triangles[j * 3 + 2]]);
@@ -131,15 +244,6 @@ internal sealed class PartShapes
         return any;
     }
 
-    /// <summary>The triangles of <paramref name="shape"/> whose boxes come within <paramref name="reach"/> of <paramref name="zone"/>.</summary>
-    private static List<int> Near(Placed shape, Bounds zone, float reach)
-    {
-        var list = new List<int>();
-        for (int j = 0; j < shape.boxes.Length; j++)
-            if (Overlap(shape.boxes[j], zone, reach)) list.Add(j);
-        return list;
-    }
-
     /// <summary>
     /// A point where triangle <paramref name="i"/> of <paramref name="a"/> and <paramref name="j"/> of <paramref name="b"/>
     /// pass through each other, an edge of one reaching deeper than <paramref name="depth"/> behind the other's face; or null.
@@ -148,8 +252,41 @@ internal sealed class PartShapes
     {
         Vector3 a0 = a.points[a.triangles[i * 3]], a1 = a.points[a.triangles[i * 3 + 1]], a2 = a.points[a.triangles[i * 3 + 2]];
         Vector3 b0 = b.points[b.triangles[j * 3]], b1 = b.points[b.triangles[j * 3 + 1]], b2 = b.points[b.triangles[j * 3 + 2]];
-        return Edge(a0, a1, b0, b1, b2, depth) ?? Edge(a1, a2, b0, b1, b2, depth) ?? Edge(a2, a0, b0, b1, b2, depth)
-            ?? Edge(b0, b1, a0, a1, a2, depth) ?? Edge(b1, b2, a0, a1, a2, depth) ?? Edge(b2, b0, a0, a1, a2, depth);
+        if (depth <= 0f)
+            return OneSide(a0, a1, a2, b0, b1, b2) || OneSide(b0, b1, b2, a0, a1, a2) ? null
+                : Edge(a0, a1, b0, b1, b2, depth) ?? Edge(a1, a2, b0, b1, b2, depth) ?? Edge(a2, a0, b0, b1, b2, depth)
+                ?? Edge(b0, b1, a0, a1, a2, depth) ?? Edge(b1, b2, a0, a1, a2, depth) ?? Edge(b2, b0, a0, a1, a2, depth);
+        // Most pairs a part lies on meet face to face: no corner of either goes deep behind the other.
+        bool aShallow = Shallow(a0, a1, a2, b0, b1, b2, depth), bShallow = Shallow(b0, b1, b2, a0, a1, a2, depth);
+        return (aShallow ? null : Edge(a0, a1, b0, b1, b2, depth) ?? Edge(a1, a2, b0, b1, b2, depth) ?? Edge(a2, a0, b0, b1, b2, depth))
+            ?? (bShallow ? null : Edge(b0, b1, a0, a1, a2, depth) ?? Edge(b1, b2, a0, a1, a2, depth) ?? Edge(b2, b0, a0, a1, a2, depth));
+    }
+
+    /// <summary>
+    /// Whether every corner of the triangle <paramref name="p0"/>, <paramref name="p1"/>, <paramref name="p2"/> stays in
+    /// front of the face <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> or less than
+    /// <paramref name="depth"/> behind it: then none of its edges reaches deep enough through that face to count
+    /// (measured as <see cref="Edge"/> measures it).
+    /// </summary>
+    private static bool Shallow(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 a, Vector3 b, Vector3 c, float depth)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        return Vector3.Dot(p0 - a, n) > -depth && Vector3.Dot(p1 - a, n) > -depth && Vector3.Dot(p2 - a, n) > -depth;
+    }
+
+    /// <summary>How far clear of a face's plane a triangle must stay to be sure it meets no part of that face.</summary>
+    private const float Clear = 1e-4f;
+
+    /// <summary>
+    /// Whether the triangle <paramref name="p0"/>, <paramref name="p1"/>, <paramref name="p2"/> lies wholly on one side
+    /// of the plane of <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/>, clear of it: then no edge of
+    /// either passes through the other.
+    /// </summary>
+    private static bool OneSide(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        float d0 = Vector3.Dot(p0 - a, n), d1 = Vector3.Dot(p1 - a, n), d2 = Vector3.Dot(p2 - a, n);
+        return d0 > Clear && d1 > Clear && d2 > Clear || d0 < -Clear && d1 < -Clear && d2 < -Clear;
     }
 
     /// <summary>
@@ -205,7 +342,9 @@ internal sealed class PartShapes
         run.SetMinMax(Vector3.Min(x, end), Vector3.Max(x, end));
         Vector3 deepest = end, outward = Vector3.Zero;
         float nearest = float.MaxValue;
-        for (int m = 0; m < into.boxes.Length; m++)
+        // In the mesh's order: of two ways out equally near, the first counts.
+        var near = new List<int>();
+        foreach (int m in into.Near(run, 0f, near))
         {
             if (m == j || !Overlap(into.boxes[m], run, 0f)) continue;
             var (d0, d1, d2) = Corners(into, m);
@@ -215,7 +354,7 @@ internal sealed class PartShapes
         // Out through the face opposite the one it went in by, it pierces a wall of the other, however thin.
         if (outward != Vector3.Zero && Vector3.Dot(Vector3.Normalize(outward), Vector3.Normalize(n)) < -0.5f) return true;
         float under = depth * depth;
-        for (int m = 0; m < into.boxes.Length; m++)
+        foreach (int m in into.Near(new Bounds(deepest, Vector3.Zero), depth, near, inOrder: false))
         {
             if (!Inside(Grow(into.boxes[m], depth), deepest)) continue;
             var (d0, d1, d2) = Corners(into, m);

@@ -54,18 +54,80 @@ public sealed class RestingParts
             }
     }
 
+    private static Transform? Target(Tween tween) => tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
+
     /// <summary>At a tween's end: the part it moved, if it moved, cuts into nothing.</summary>
     public void TweenEnded(Tween tween)
     {
-        var t = tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
+        var t = Target(tween);
         if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
+        int since = legStart.TryGetValue(t, out int f) ? f : int.MinValue;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
         bool sameFrame = lastParent.TryGetValue(t, out var parent) && parent == t.parent;
         lastParent[t] = t.parent;
+        legStart[t] = Time.frameCount;
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
-        if (sameFrame) Sweep(t, from);
+        if (sameFrame) Sweep(t, Way(t, from, since));
+    }
+
+    // The local poses each tween's target stood in, frame by frame, so a part is swept along the way its tween took
+    // it (an ease that overshoots its end, a turn of more than half a round) and meets a part moving at the same time
+    // where that one stood then. A few seconds are kept: longer than a leg lasts.
+    private readonly Dictionary<Transform, List<(int frame, Local pose)>> frames = new();
+    private readonly Dictionary<Transform, int> legStart = new();
+    private const int FramesKept = 1200;
+
+    /// <summary>A position, rotation and scale in the parent's space.</summary>
+    private readonly record struct Local(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        public Matrix4x4 Matrix => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+        public static Local Lerp(Local a, Local b, float k) =>
+            new(Vector3.Lerp(a.position, b.position, k), Quaternion.Slerp(a.rotation, b.rotation, k), Vector3.Lerp(a.scale, b.scale, k));
+    }
+
+    /// <summary>Each time a tween sets its value: where its target stands in this frame.</summary>
+    public void TweenStepped(Tween tween)
+    {
+        if (Target(tween) is not { } t || !startLocal.ContainsKey(t)) return;
+        if (!frames.TryGetValue(t, out var kept)) frames[t] = kept = new List<(int, Local)>();
+        int frame = Time.frameCount;
+        var pose = new Local(t.localPosition, t.localRotation, t.localScale);
+        if (kept.Count > 0 && kept[^1].frame == frame) kept[^1] = (frame, pose);
+        else kept.Add((frame, pose));
+        if (kept.Count > 2 * FramesKept) kept.RemoveRange(0, kept.Count - FramesKept);
+    }
+
+    /// <summary>
+    /// The way a leg took <paramref name="t"/> from <paramref name="from"/> to where it stands: the frames it went
+    /// through after <paramref name="since"/>, or straight there when none were followed.
+    /// </summary>
+    private List<(int frame, Local pose)> Way(Transform t, (Vector3 position, Quaternion rotation, Vector3 scale) from, int since)
+    {
+        var way = new List<(int frame, Local pose)>();
+        if (frames.TryGetValue(t, out var kept))
+            foreach (var f in kept)
+                if (f.frame > since) way.Add(f);
+        int first = since != int.MinValue ? since : way.Count > 0 ? way[0].frame - 1 : Time.frameCount - 1;
+        way.Insert(0, (first, new Local(from.position, from.rotation, from.scale)));
+        var now = new Local(t.localPosition, t.localRotation, t.localScale);
+        if (way.Count == 1 || way[^1].pose != now) way.Add((Time.frameCount, now));
+        return way;
+    }
+
+    /// <summary>Where <paramref name="t"/>, followed frame by frame, stood at <paramref name="frame"/>.</summary>
+    private Local PoseAt(List<(int frame, Local pose)> kept, int frame)
+    {
+        int lo = 0, hi = kept.Count - 1, found = 0;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (kept[mid].frame <= frame) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return kept[found].pose;
     }
 
     /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
@@ -178,29 +240,60 @@ public sealed class RestingParts
                 }
         if (!resting) return;
         var startPoints = new List<Vector3>();
-        bool lay = meshes.Count(mesh => start.TryGetValue(mesh.transform, out var m0)
-            && all.Count(o => start.TryGetValue(o.transform, out var o0) && shapes.Touches(mesh, m0, Contact, o, o0, startPoints)) > 0) > 0;
-        var points = new List<Vector3>();
-        bool lies = meshes.Count(mesh => all.Count(o => shapes.Touches(mesh, mesh.transform.localToWorldMatrix, Contact, o, o.transform.localToWorldMatrix, points)) > 0) > 0;
-        if (lay && !lies) Report($"'{name}' is left hanging in the air");
+        bool lay = false;
+        foreach (var mesh in meshes)
+            if (start.ContainsKey(mesh.transform))
+                foreach (var o in all)
+                    if (TouchedAtStart(mesh, o) is { } met)
+                    {
+                        lay = true;
+                        startPoints.AddRange(met);
+                    }
+        if (!lay) return;
+        bool lies = meshes.Any(mesh => all.Any(o => shapes.Touches(mesh, mesh.transform.localToWorldMatrix, Contact, o, o.transform.localToWorldMatrix)));
+        if (!lies) Report($"'{name}' is left hanging in the air");
         // Slid or thrown off where it was held, a part held from both sides or from under it must still be: one left
         // jutting out past its last hold would tip.
-        else if (lay && Flat(part.position - start[part].Translation) is { } way && !OnMechanism(part) && meshes.All(m => start.ContainsKey(m.transform))
-            && Held(meshes, m => start[m.transform], startPoints, way) && !Held(meshes, m => m.transform.localToWorldMatrix, points, way))
+        else if (Flat(part.position - start[part].Translation) is { } way && !OnMechanism(part) && meshes.All(m => start.ContainsKey(m.transform))
+            && Held(meshes, m => start[m.transform], startPoints, way) && !Held(meshes, m => m.transform.localToWorldMatrix, TouchPoints(meshes, all), way))
             Report($"'{name}' is left jutting out into the air");
+    }
+
+    // Where each mesh touched each other one as the level started: those poses never change.
+    private readonly Dictionary<(Renderer, Renderer), Vector3[]?> startTouches = new();
+
+    /// <summary>The points where <paramref name="mesh"/> touched <paramref name="other"/> where both started, or null when it did not.</summary>
+    private Vector3[]? TouchedAtStart(Renderer mesh, Renderer other)
+    {
+        if (startTouches.TryGetValue((mesh, other), out var met)) return met;
+        var points = new List<Vector3>();
+        met = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0)
+            && shapes.Touches(mesh, m0, Contact, other, o0, points) ? points.ToArray() : null;
+        startTouches[(mesh, other)] = met;
+        return met;
+    }
+
+    /// <summary>Every point where the meshes touch the others where they stand now.</summary>
+    private List<Vector3> TouchPoints(Renderer[] meshes, Renderer[] all)
+    {
+        var points = new List<Vector3>();
+        foreach (var mesh in meshes)
+            foreach (var o in all)
+                shapes.Touches(mesh, mesh.transform.localToWorldMatrix, Contact, o, o.transform.localToWorldMatrix, points);
+        return points;
     }
 
     /// <summary>
     /// The part's own solid meshes; everything else of the level it may rest on; and the props it may not cut into:
     /// not its own prop, nor the one it is carried onto (a fuse in its box, a crank on its spindle), nor glass.
     /// </summary>
-    private (Renderer[] meshes, Renderer[] all, Renderer[] others) Around(Transform part)
+    private (Renderer[] meshes, Renderer[] all, Renderer[] others) Around(Transform part, bool moving = false)
     {
         var meshes = Array.FindAll(part.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r));
         var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
         var seat = Seated(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && !Tweening(o.transform));
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
         return (meshes, all, others);
     }
 
@@ -269,13 +362,19 @@ public sealed class RestingParts
     private const float SweepStep = 0.05f;
     private const int SweepSteps = 60;
 
-    /// <summary>On its way from its last pose to this one, what a tween moved passes through no other prop.</summary>
-    private void Sweep(Transform part, (Vector3 position, Quaternion rotation, Vector3 scale) from)
+    /// <summary>
+    /// On its way from its last pose to this one, along <paramref name="way"/>, what a tween moved passes through no
+    /// other prop; one moving at the same time is met where it stood at that moment.
+    /// </summary>
+    private void Sweep(Transform part, List<(int frame, Local pose)> way)
     {
-        var fromLocal = Matrix4x4.CreateScale(from.scale) * Matrix4x4.CreateFromQuaternion(from.rotation) * Matrix4x4.CreateTranslation(from.position);
-        var toLocal = Matrix4x4.CreateScale(part.localScale) * Matrix4x4.CreateFromQuaternion(part.localRotation) * Matrix4x4.CreateTranslation(part.localPosition);
+        var fromLocal = way[0].pose.Matrix;
+        var toLocal = way[^1].pose.Matrix;
         if (Same(fromLocal, toLocal) || !swept.Add((part, Rounded(fromLocal), Rounded(toLocal)))) return;
-        var (meshes, _, others) = Around(part);
+        var (meshes, _, around) = Around(part, moving: true);
+        var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
+        // What moves with no way followed (a rope paid out by a callback) is left out: where it stood then is not known.
+        var others = Array.FindAll(around, o => movers.ContainsKey(o) || !Tweening(o.transform));
         if (meshes.Length == 0 || others.Length == 0) return;
         string name = SightCheck.PartName(part);
         var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
@@ -291,21 +390,29 @@ public sealed class RestingParts
         foreach (var m in meshes)
             if (shapes.BoundsOf(m, m.transform.localToWorldMatrix) is { } b)
                 reach = MathF.Max(reach, Vector3.Distance(b.center, part.position) + b.extents.Length());
-        var turn = Quaternion.Inverse(from.rotation) * part.localRotation;
-        float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(turn.W)));
-        float travel = Vector3.Distance(from.position, part.localPosition) * (part.parent?.lossyScale.X ?? 1f);
-        int steps = Math.Min(SweepSteps, (int)MathF.Ceiling((travel + angle * reach) / SweepStep));
-        for (int step = 1; step < steps; step++)
+        float scale = part.parent?.lossyScale.X ?? 1f;
+        var lengths = new float[way.Count];
+        for (int i = 1; i < way.Count; i++)
         {
-            float k = step / (float)steps;
-            var pose = Matrix4x4.CreateScale(Vector3.Lerp(from.scale, part.localScale, k))
-                * Matrix4x4.CreateFromQuaternion(Quaternion.Slerp(from.rotation, part.localRotation, k))
-                * Matrix4x4.CreateTranslation(Vector3.Lerp(from.position, part.localPosition, k)) * parent;
+            var (a, c) = (way[i - 1].pose, way[i].pose);
+            var turn = Quaternion.Inverse(a.rotation) * c.rotation;
+            float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(turn.W)));
+            lengths[i] = lengths[i - 1] + Vector3.Distance(a.position, c.position) * scale + angle * reach;
+        }
+        int steps = Math.Min(SweepSteps, (int)MathF.Ceiling(lengths[^1] / SweepStep));
+        for (int step = 1, leg = 1; step < steps; step++)
+        {
+            // As far along the way as the step is, between two of the frames it went through.
+            float along = lengths[^1] * step / steps;
+            while (leg < way.Count - 1 && lengths[leg] < along) leg++;
+            float span = lengths[leg] - lengths[leg - 1], k = span > 0f ? (along - lengths[leg - 1]) / span : 1f;
+            var pose = Local.Lerp(way[leg - 1].pose, way[leg].pose, k).Matrix * parent;
             foreach (var other in others)
             {
                 if (done.Contains(other)) continue;
+                var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
-                    if (shapes.Cuts(meshes[i], inPart[i] * pose, Depth, other, other.transform.localToWorldMatrix) && !CutAtStart(meshes[i], other)
+                    if (shapes.Cuts(meshes[i], inPart[i] * pose, Depth, other, otherAt) && !CutAtStart(meshes[i], other)
                         && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, Depth, other, other.transform.localToWorldMatrix))
                     {
                         done.Add(other);
@@ -314,6 +421,33 @@ public sealed class RestingParts
                     }
             }
         }
+    }
+
+    /// <summary>A mesh on something a tween moved: where it stands from that thing, and the way that thing went.</summary>
+    private readonly record struct Mover(Matrix4x4 onIt, Transform it, List<(int frame, Local pose)> kept, Matrix4x4 parent)
+    {
+        public Matrix4x4 At(RestingParts parts, int before, int after, float k) =>
+            onIt * Local.Lerp(parts.PoseAt(kept, before), parts.PoseAt(kept, after), k).Matrix * parent;
+    }
+
+    /// <summary>Of <paramref name="others"/>, those on something other than <paramref name="part"/> that a tween moved between the two frames.</summary>
+    private Dictionary<Renderer, Mover> MovingWith(Transform part, Renderer[] others, int from, int to)
+    {
+        var movers = new Dictionary<Renderer, Mover>();
+        var moved = new Dictionary<Transform, List<(int frame, Local pose)>>();
+        foreach (var (t, kept) in frames)
+            if (t != part && EngineObject.Exists(t) && !t.IsChildOf(part) && !part.IsChildOf(t) && kept.Count > 0 && kept[^1].frame > from && kept.Exists(f => f.frame > from && f.frame <= to))
+                moved[t] = kept;
+        if (moved.Count == 0) return movers;
+        foreach (var other in others)
+            for (var t = other.transform; t != null && t != root; t = t.parent)
+                if (moved.TryGetValue(t, out var kept))
+                {
+                    Matrix4x4.Invert(t.localToWorldMatrix, out var fromIt);
+                    movers[other] = new Mover(other.transform.localToWorldMatrix * fromIt, t, kept, t.parent?.localToWorldMatrix ?? Matrix4x4.Identity);
+                    break;
+                }
+        return movers;
     }
 
     private void Report(string problem)
