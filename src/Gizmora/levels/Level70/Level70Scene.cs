@@ -70,6 +70,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         // ---- the barrier over the gorge ----
         var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
         barrier = barrierProp.Pivot("Arm");
+        // Upside down on its pivot, the arm's half turn goes up and over the post, not down through the track.
+        barrier.localRotation = Quaternion.Euler(180f, 0f, 0f);
 
         // ---- views ----
         // The console and its plugs puzzle.
