@@ -20,6 +20,8 @@ public sealed class Level27Scene : LevelScene<Level27>
     public const float RobotFacesChip = -90f;
     /// <summary>The bridge runs just above the robot's platform.</summary>
     public const float BridgeHeight = 0.52f;
+    /// <summary>From hinge to hinge: an arm's length and its hub's round.</summary>
+    public const float BridgeSpan = 1.86f;
 
     private static class Spots
     {
@@ -219,16 +221,18 @@ public sealed class Level27Scene : LevelScene<Level27>
         var item = b.Item(leverView, LeverItem, Props.VaultLeverHandle(), In(leverView, On(crate, new Vector3(0.4f, 0.66f, 0f))));
         item.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
 
-        // The bridge: two arms folded back along the gap, swinging out towards the robot.
-        // The post stands behind the line, clear of the first arm folded towards the front.
+        // The bridge: two arms folded back along the gap, swinging out towards the robot. Each turns more than half
+        // a round: the arm by the post swings out round the front, clear of the post behind it, and the far one
+        // round the back. The far hinge stands an arm and its hub on, so the near arm's end meets the hub.
         var hinge = On(post, new Vector3(0.6f, BridgeHeight, -0.8f));
         var to = On(robot, new Vector3(-0.9f, BridgeHeight, 0f));
         var across = Vector3.Normalize(to - hinge);
+        var far = hinge + across * BridgeSpan;
         float yaw = MathF.Atan2(-across.Z, across.X) * 180f / MathF.PI;
-        var part1 = Scenery(Props.VaultBridgeArm(), hinge, yaw + BridgeFolded(LeverView.BridgeTurn1), "BridgePart1");
-        var part2 = Scenery(Props.VaultBridgeArm(), hinge + across * 1.7f, yaw + BridgeFolded(LeverView.BridgeTurn2), "BridgePart2");
+        var part2 = Scenery(Props.VaultBridgeArm(), hinge, yaw + BridgeFolded(LeverView.BridgeTurn2), "BridgePart2");
+        var part1 = Scenery(Props.VaultBridgeArm(), far, yaw + BridgeFolded(LeverView.BridgeTurn1), "BridgePart1");
         Scenery(Props.VaultBridgePier(), hinge with { Y = 0f }, 0f, "BridgePier1");
-        Scenery(Props.VaultBridgePier(), (hinge + across * 1.7f) with { Y = 0f }, 0f, "BridgePier2");
+        Scenery(Props.VaultBridgePier(), far with { Y = 0f }, 0f, "BridgePier2");
         (leverView.bridgePart1, leverView.bridgePart2) = (part1.gameObject, part2.gameObject);
         return (item, target, rotator);
     }

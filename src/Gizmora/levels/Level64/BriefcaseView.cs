@@ -21,7 +21,8 @@ public class BriefcaseView : View
         {
             briefcase?.transform.RotateBy(Vector3.UnitX, flipAngle, flipTime).SetEase(Ease.InCubic).OnComplete(OnFall);
             if (briefcase != null && flipDrop != 0f)
-                briefcase.transform.LocalMoveY(briefcase.transform.localPosition.Y - flipDrop, flipTime).SetEase(Ease.InCubic);
+                // It comes down only as the turn ends, so its edge and handle roll over the rock rather than through it.
+                briefcase.transform.LocalMoveY(briefcase.transform.localPosition.Y - flipDrop, flipTime).SetEase(u => MathF.Pow(u, 7f));
             Invoke(nameof(UnlockBriefcase), unlockDelay);
         }
         else if (component == briefcaseTop && evt == BaseComponent.ComponentEventType.Snap && briefcaseTop.snapPosition == 1)

@@ -24,7 +24,7 @@ public sealed class Level64Scene : LevelScene<Level64>
     private const float DoorYaw = 45f, ChestYaw = -135f;
     private const float LockHeight = 1.85f, LockFront = 0.3f;
     // Tipped on its edge the case stands this much higher on the rock than lying flat.
-    private const float CaseTipRise = 0.35f;
+    private const float CaseTipRise = 0.35f, CaseLift = 0.12f;
 
     /// <summary>The first four moves of the tutorial's maze (its easiest layout): the guided ones.</summary>
     public static readonly MazeController.Direction[] GuidedMoves = MazePuzzle.solutions[0][..4];
@@ -86,7 +86,8 @@ public sealed class Level64Scene : LevelScene<Level64>
 
         // The case turns over about its middle, rolling towards the player: set tipped over on the rock, the flip
         // lays it flat, lid up, its hinge on the right so the open lid hides nothing.
-        var bag = b.Prop(Props.Briefcase(), new Vector3(0f, -0.15f, 0f), view, 90f);
+        // Laid flat, it rests on the rock's top bumps rather than sunk into them.
+        var bag = b.Prop(Props.Briefcase(), new Vector3(0f, -0.15f + CaseLift, 0f), view, 90f);
         var body = bag.Pivot("Case");
         body.localPosition += new Vector3(0f, CaseTipRise, 0f);
         body.localRotation = Quaternion.Euler(-BriefcaseView.flipAngle, 0f, 0f);
