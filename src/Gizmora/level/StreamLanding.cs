@@ -8,7 +8,7 @@ namespace Gizmora;
 public sealed class StreamLanding : Behaviour
 {
     public ParticleSystem stream = null!;
-    /// <summary>What the drops may land on; one not shown is passed over.</summary>
+    /// <summary>What the drops may land on; one not shown is passed over, and so is a contact shadow.</summary>
     public Renderer[] surfaces = Array.Empty<Renderer>();
 
     protected override void LateUpdate() => Land();
@@ -30,7 +30,8 @@ public sealed class StreamLanding : Behaviour
         var from = stream.transform.position;
         float? best = null;
         foreach (var surface in surfaces)
-            if (surface != null && surface.enabled && surface.gameObject.activeInHierarchy && Below(surface, from) is float d && (best == null || d < best))
+            if (surface != null && surface.enabled && surface.gameObject.activeInHierarchy && surface.GetComponent<ContactShadow>() == null
+                && Below(surface, from) is float d && (best == null || d < best))
                 best = d;
         return best;
     }

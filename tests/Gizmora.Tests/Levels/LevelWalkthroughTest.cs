@@ -94,7 +94,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level01"] = "'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewBarrel1'; 'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewCrate' (and 2 more)",
         ["Level04"] = "'CartRideScene/Minecart' comes to rest cutting into 'Stage/BufferStop'; 'RailSectionRide/RailSection' comes to rest cutting into 'LoopRails/Rail' (and 2 more)",
         ["Level06"] = "'CoverRide/Cover' is left jutting out into the air; 'PipeEnd/PipeLiquid' falls through 'Stage/Pool'",
-        ["Level07"] = "'LeverStand/Guard' passes through 'LeversView/Lever' on its way; 'ForgeRobot/Arm' ends its move cutting into 'HotKeyOnAnvilRide/HotKeyOnAnvil'",
         ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
         ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
         ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
