@@ -2,8 +2,8 @@ namespace Gizmora;
 
 /// <summary>
 /// A stream poured from a spout whose drops end where they land: on the highest of <see cref="surfaces"/> shown
-/// under the spout (a cover shut over a well, the liquid rising in a bucket), else on the last of them. Each frame it
-/// sets the drops' lifetime to their fall to it, so none falls on through what stands under the spout.
+/// under the spout (a cover shut over a well, the liquid rising in a bucket). Each frame it sets the drops' lifetime
+/// to their fall to it, so none falls on through what stands under the spout; with none under it the lifetime stays.
 /// </summary>
 public sealed class StreamLanding : Behaviour
 {
