@@ -131,6 +131,50 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Carried along as it tips, the flap's end stays short of the beam until the flap lies under it.
+    [InlineData(10f, false)]
+    // Tipped where it stands, it swings up through the beam.
+    [InlineData(12f, true)]
+    public void A_part_turning_on_a_carrier_that_moves_at_the_same_time_is_swept_where_the_carrier_had_it(float liftFrom, bool through)
+    {
+        var yard = new Yard();
+        var lift = new GameObject("Lift").transform;
+        lift.SetParent(yard.b.content.transform, false);
+        lift.localPosition = new Vector3(liftFrom, 0f, 0f);
+        var flap = new GameObject("Flap").transform;
+        flap.SetParent(lift, false);
+        flap.localPosition = new Vector3(0f, 0.5f, 0f);
+        var bar = yard.b.Prop(Props.Crate(1f), Vector3.Zero, name: "Bar");
+        bar.transform.SetParent(flap, false);
+        bar.transform.localScale = new Vector3(0.1f, 1f, 0.1f);
+        // A beam hanging over where the flap ends up lying.
+        var beam = yard.b.Prop(Props.Crate(1f), new Vector3(12.5f, 0.95f, 0f), name: "Beam");
+        beam.transform.localScale = new Vector3(0.1f, 1f, 0.3f);
+        var parts = Watch(yard);
+        lift.MoveTo(new Vector3(12f, 0f, 0f), 0.3f);
+        flap.RotateBy(Vector3.UnitZ, -90f, 0.3f);
+        Run(0.5f);
+        Assert.Equal(through, parts.problems.Exists(p => p.Contains("passes through 'Beam'", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_part_carried_off_into_another_frame_is_not_swept_from_its_old_pose_read_in_the_new_one()
+    {
+        var yard = new Yard();
+        // A carrier beside the barrel: the small crate's pose on its crate, read in the carrier's frame, is inside the barrel.
+        var carrier = new GameObject("Carrier").transform;
+        carrier.SetParent(yard.b.content.transform, false);
+        carrier.localPosition = new Vector3(0f, 0f, -2.5f);
+        var parts = Watch(yard);
+        var top = yard.top.transform;
+        top.SetParent(carrier, true);
+        // Lifted in place in its new frame: it never goes near the barrel.
+        top.LocalMoveTo(top.localPosition + new Vector3(0f, 0.5f, 0f), 0.3f);
+        Run(0.5f);
+        Assert.DoesNotContain(parts.problems, p => p.Contains("'Barrel'", StringComparison.Ordinal));
+    }
+
+    [Theory]
     // An ease that overshoots carries the crate past its end into the stop in front of it.
     [InlineData(Ease.OutBack, "'Slider' passes through 'Stop' on its way")]
     [InlineData(Ease.OutCubic, null)]

@@ -174,6 +174,47 @@ public sealed class Level07Tests : LevelTestBase
         Assert.InRange(Vector3.Distance(s.well.Point("Full").position, s.craneView.water.transform.position), 0f, 0.02f);
     }
 
+    /// <summary>How low the oil's drops get, by their lifetime: they leave the spout straight down under gravity.</summary>
+    private float DropsEndAt()
+    {
+        var oil = s.craneView.oil;
+        float t = oil.main.startLifetime.Evaluate(0f, 1f), v = oil.main.startSpeed.Evaluate(0f, 1f);
+        return oil.transform.position.Y - (v * t + 0.5f * 9.81f * oil.main.gravityModifier * t * t);
+    }
+
+    [Fact]
+    public void The_valve_opened_before_the_well_pours_its_oil_onto_the_shut_cover_and_into_the_well_once_the_cover_slides_away()
+    {
+        Start();
+        // Every move judged as the walkthroughs judge it: the cover sliding, the water rising with the hose on it.
+        var parts = new RestingParts(s.level);
+        (Tween.legEnded, Tween.stepped) = (parts.TweenEnded, parts.TweenStepped);
+        var valve = s.craneValve;
+        valve.Enable(true, true);
+        valve.targetAngle = valve.minAngle;
+        Until(() => s.craneView.oilRunning, 3f, "the opened valve never set the oil running");
+        Run(0.5f);
+        // The drops end on the shut cover's top, and fall through nothing.
+        var cover = s.leversView.floors[0].GetComponentInChildren<Renderer>()!;
+        Assert.InRange(DropsEndAt(), cover.bounds.max.Y - 0.02f, cover.bounds.max.Y + 0.02f);
+        parts.AtRest(_ => true);
+        Assert.Empty(parts.problems);
+
+        // The left lever slides the cover back: the drops go on down into the well, as far as the water.
+        var floor = s.leversView.floors[0].transform;
+        var shut = floor.position;
+        s.leversView.PullLever(0);
+        Until(() => Vector3.Distance(floor.position, shut) > 1.4f && !Tween.IsTweening(floor) && s.hose.isEnabled,
+            10f, "the cover never slid open and the well never filled");
+        Run(0.2f);
+        // On the hose floating on the full well, under where the cover was.
+        var hose = s.hose.GetComponentInChildren<Renderer>()!;
+        Assert.InRange(DropsEndAt(), hose.bounds.max.Y - 0.02f, MathF.Min(hose.bounds.max.Y + 0.02f, cover.bounds.min.Y));
+        parts.AtRest(_ => true);
+        (Tween.legEnded, Tween.stepped) = (null, null);
+        Assert.Empty(parts.problems);
+    }
+
     [Fact]
     public void The_key_in_the_lock_opens_the_exit_at_once_and_its_doorway_2_45_s_later()
     {

@@ -94,9 +94,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level01"] = "'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewBarrel1'; 'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewCrate' (and 2 more)",
         ["Level04"] = "'CartRideScene/Minecart' comes to rest cutting into 'Stage/BufferStop'; 'RailSectionRide/RailSection' comes to rest cutting into 'LoopRails/Rail' (and 2 more)",
         ["Level06"] = "'CoverRide/Cover' is left jutting out into the air; 'PipeEnd/PipeLiquid' falls through 'Stage/Pool'",
-        ["Level07"] = "'LeverStand/Guard' passes through 'LeversView/Lever' on its way; 'ForgeRobot/Arm' ends its move cutting into 'HotKeyOnAnvilRide/HotKeyOnAnvil'",
-        ["Level09"] = "'BoltsView/Electric_Plug' ends its move cutting into 'RobotWhole/YardRobot'; 'BoltsView/Electric_Plug' ends its move cutting into 'YardRobot/SocketPlate' (and 11 more)",
-        ["Level10"] = "'Hatch/Cover' is left jutting out into the air; 'SpoutEnd/Petrol' falls through 'PetrolTapView/BucketStand' (and 26 more)",
+        ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
         ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
         ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
@@ -125,10 +123,8 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level63"] = "'Igloo/IglooBlock0' is left hanging in the air; 'DynamitePlatform/Penguin' comes to rest cutting into 'DynamitePlatform/Tnt' (and 10 more)",
         ["Level68"] = "'RobotSlot0Ride/RobotSlot0' is left jutting out into the air; 'RobotSlot1Ride/RobotSlot1' is left jutting out into the air (and 20 more)",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
-        ["Level70"] = "'TrainGearsView/Cover1' comes to rest cutting into 'EntireTrain/Engine'; 'TrainGearsView/Cover1' passes through 'Gear0/Gear' on its way",
         ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
         ["Level72"] = "'PlugCable/Plug' ends its move cutting into 'Machine/MachineConsole'; 'Stage/ClownPlatform' passes through 'Stage/LeverBox' on its way (and 6 more)",
-        ["Level73"] = "'SpiderBackView/Lid' is left hanging in the air; 'SpiderBackView/Wrench' ends its move cutting into 'SpiderBackView/Bolt'",
         ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
     };
 

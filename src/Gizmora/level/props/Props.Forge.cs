@@ -227,7 +227,8 @@ public static partial class Props
         var rail = p.Part("WaterRail", V(0f, 0.1f, 0f), euler: V(-90f, 0f, 0f));
         var water = p.Pivot("Water", Vector3.Zero, rail);
         p.Show("WellWater", () => new ModelBuilder().Box(V(inner - 0.01f, inner - 0.01f, 0.04f), Vector3.Zero, Toy.Sky, bevel: 0f, finish: Finish.Gloss), water);
-        p.Point("Full", V(0f, h - 0.08f, 0f));
+        // Full, the water stands low enough that a hose floating on it stays under the shut cover.
+        p.Point("Full", V(0f, h - 0.18f, 0f));
         var cover = p.Pivot("Cover", V(0f, h + 0.17f, 0f));
         p.Show("WellCover", () =>
         {
@@ -375,24 +376,36 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>A stand with two floor levers on top (at the points "Lever0" and "Lever1") and a guard "Guard" in front of them, hinged on its left post.</summary>
+    /// <summary>
+    /// A stand with two floor levers on top (at the points "Lever0" and "Lever1") and a guard "Guard" in front of them,
+    /// hanging from the bar of a gantry over the stand's front: turned half round its own y (the bar), it swings out
+    /// toward the front and up, and stands over the bar.
+    /// </summary>
     public static Prop LeverStand(Color? color = null)
     {
         var paint = color ?? Toy.Navy;
+        // The guard hangs from the bar this high, this tall: swung up, its edge clears what stands in front of the stand.
+        const float hinge = 2.3f, tall = 1.3f, front = -0.86f;
         var p = new PropMaker("LeverStand");
-        p.Show(Toy.Key("LeverStand", paint), () => new ModelBuilder()
-            .Box(V(1.5f, 1.0f, 0.8f), V(0f, 0.5f, 0f), paint, bevel: 0.06f, finish: Finish.Gloss)
-            .Box(V(1.3f, 0.06f, 0.6f), V(0f, 1.02f, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
-            .Box(V(1.5f, 0.12f, 0.05f), V(0f, 0.8f, -0.41f), Toy.Yellow, bevel: 0.02f, keep: true)
-            .Box(V(0.08f, 2.0f, 0.08f), V(-0.84f, 1.0f, -0.86f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
-            .Box(V(0.6f, 0.06f, 0.5f), V(-0.84f, 0.03f, -0.7f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
-        var guard = p.Pivot("Guard", V(-0.8f, 0.15f, -0.86f));
+        p.Show(Toy.Key("LeverStand", paint), () =>
+        {
+            var m = new ModelBuilder()
+                .Box(V(1.5f, 1.0f, 0.8f), V(0f, 0.5f, 0f), paint, bevel: 0.06f, finish: Finish.Gloss)
+                .Box(V(1.3f, 0.06f, 0.6f), V(0f, 1.02f, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
+                .Box(V(1.5f, 0.12f, 0.05f), V(0f, 0.8f, -0.41f), Toy.Yellow, bevel: 0.02f, keep: true)
+                .Box(V(1.76f, 0.08f, 0.08f), V(0f, hinge, front), Toy.Iron, bevel: 0.02f, finish: Finish.Metal);
+            foreach (float x in new[] { -0.84f, 0.84f })
+                m.Box(V(0.08f, hinge + 0.04f, 0.08f), V(x, (hinge + 0.04f) / 2f, front), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
+                    .Box(V(0.3f, 0.06f, 0.5f), V(x, 0.03f, front + 0.16f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal);
+            return m;
+        });
+        // The guard's frame: its x points down from the bar, its y along the bar (the stand's x).
+        var guard = p.Pivot("Guard", V(0f, hinge, front), euler: V(0f, 0f, -90f));
         p.Show(Toy.Key("LeverGuard", paint), () =>
         {
-            var m = new ModelBuilder().Box(V(1.6f, 1.8f, 0.06f), V(0.82f, 0.9f, 0f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal);
+            var m = new ModelBuilder().Box(V(tall - 0.04f, 1.6f, 0.06f), V(0.04f + (tall - 0.04f) / 2f, 0f, 0f), Toy.Steel, bevel: 0.03f, finish: Finish.Metal);
             for (int i = 0; i < 5; i++)
-                m.Box(V(0.2f, 0.6f, 0.03f), V(0.22f + i * 0.3f, 1.3f, -0.04f), i % 2 == 0 ? Toy.Yellow : Toy.Ink, bevel: 0.01f, euler: V(0f, 0f, 30f));
-            m.Box(V(0.06f, 1.7f, 0.08f), V(0f, 0.9f, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal);
+                m.Box(V(0.6f, 0.2f, 0.03f), V(tall / 2f, -0.6f + i * 0.3f, -0.04f), i % 2 == 0 ? Toy.Yellow : Toy.Ink, bevel: 0.01f, euler: V(0f, 0f, 30f));
             return m;
         }, guard);
         p.Point("Lever0", V(-0.38f, 1.05f, 0f));

@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -103,8 +105,6 @@ public sealed class Level07Scene : LevelScene<Level07>
         craneTarget.objectToActivate = usedCrank.gameObject;
         craneView.usedCrane = usedCrank.gameObject;
         var oil = Particles.Stream(crane.Point("Spout"), "Oil", Toy.Sky, rate: 1f, radius: 0.04f);
-        // The drops end on the well's water when it is full, not on under it.
-        oil.main.startLifetime = 0.46f;
         oil.Play();
         craneView.oil = oil;
         var water = well.Pivot("Water");
@@ -119,6 +119,11 @@ public sealed class Level07Scene : LevelScene<Level07>
         hose.transform.SetParent(water, true);
         craneView.hose = hose;
         Disabled(shaftView);
+        // The drops end where they land: on the cover while it is shut over the well, on the hose, or on the water.
+        var landing = oil.gameObject.AddComponent<StreamLanding>();
+        landing.stream = oil;
+        landing.surfaces = cover.GetComponentsInChildren<Renderer>().Concat(hose.GetComponentsInChildren<Renderer>())
+            .Concat(water.GetComponentsInChildren<Renderer>()).ToArray();
 
         // ---- the service deck and the tank under its plate ----
         deck = Put(Props.ServiceDeck(), Spot(Spots.Deck), 0f, "ServiceDeck");
@@ -138,9 +143,10 @@ public sealed class Level07Scene : LevelScene<Level07>
 
         // ---- the robot, its anvil and its boiler ----
         robot = Put(Props.ForgeRobot(), Spot(Spots.Robot), 0f, "ForgeRobot");
-        // The anvil stands where the hammer comes down.
+        // The anvil stands where the hammer comes down, its face a little under the blow: the hammer meets the top of
+        // the hot key lying there, flattened as it is forged, not the anvil through the key.
         var blow = HammerDown(robot);
-        anvil = Put(Props.Anvil(blow.Y), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
+        anvil = Put(Props.Anvil(blow.Y - HotKeyUnderBlow), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
         robotView = CloseUp<RobotView07>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
         Aim(robotView, On(face, new Vector3(0.4f, 2f, -4.9f)));
@@ -149,6 +155,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         keyHotTarget = b.UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem, new Vector3(0.8f, 0.3f, 0.5f));
         keyHotTarget.componentId = robotView.keyHotTargetId;
         var hotKey = b.Scenery(Props.HotKey(), In(robotView, On(face, new Vector3(0f, 0.45f, 0f))), robotView, 20f, "HotKeyOnAnvil", shadow: false);
+        hotKey.transform.localScale = new Vector3(1f, 0.6f, 1f);
         RideRig.Place(b, hotKey.transform, new Vector3(0f, RobotView07.KeyOnAnvilY, 0f), face);
         hotKey.gameObject.SetActive(false);
         robotView.keyHotUsed = hotKey.gameObject;
@@ -233,6 +240,9 @@ public sealed class Level07Scene : LevelScene<Level07>
         Dress();
         b.Build();
     }
+
+    /// <summary>How far under the hammer's blow the anvil's face stands.</summary>
+    private const float HotKeyUnderBlow = 0.03f;
 
     /// <summary>Where the hammer's face comes down on its first blow, on the stage: the arm at rest, then one swing down.</summary>
     private Vector3 HammerDown(Prop robot)

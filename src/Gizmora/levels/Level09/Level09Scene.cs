@@ -22,7 +22,7 @@ public sealed class Level09Scene : LevelScene<Level09>
     {
         public static readonly Vector2 Container = new(-4f, 0.6f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
         public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
-        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-6.3f, 1.9f), Barrels = new(1.9f, 3.9f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-6.3f, 1.9f), Barrels = new(0.1f, 3.9f);
         public static readonly Vector2 Lamp = new(-2.3f, -2.2f);
     }
     // The robot's socket and its plug's hook are world points of the script: the robot's dock stands so they are there.
@@ -72,7 +72,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         const float cradle = 1.3f;
         var trestle = b.Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView09.ShaftAside.X, 0f, ShaftView09.ShaftAside.Z),
             shaftView, 0f, "Trestle");
-        var shaftProp = b.Prop(Props.DriveShaft(), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
+        var shaftProp = b.Prop(Props.DriveShaft(1.1f), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
         RideRig.Place(b, shaftProp.transform, ShaftView09.ShaftAside, trestle.Point("Cradle"));
         shaft = b.Wire<Touchable>(shaftView, shaftProp);
         shaft.destroyAfterAction = false;
@@ -305,6 +305,8 @@ public sealed class Level09Scene : LevelScene<Level09>
         handle.maxDragLimits = new Vector3(1.9f, 2.5f, view.plugDefaultPosition.Z);
         handle.hintEnabled = false;
         handle.dragGoal = robot.Point("Socket");
+        // Let go by the socket, it is carried into it and sits there.
+        handle.gameObject.AddComponent<Seat>().onto = robot.Point("Socket");
         handle.gameObject.SetActive(false);
         cord.rope.gameObject.SetActive(false);
         cord.anchor.gameObject.SetActive(false);

@@ -14,6 +14,11 @@ public sealed class Level10Scene : LevelScene<Level10>
     /// <summary>The crane's column and the hook's raised and lowered heights in the jib's frame.</summary>
     public const float CraneHeight = 3.2f, HookUp = -0.5f, HookDown = -1.45f;
     public const float CraneReach = 1.6f;
+    /// <summary>
+    /// How high the basket rides: a hair over the first leg's rollers, and over the second leg's near rail at the
+    /// corner, where that leg stands a little sunk.
+    /// </summary>
+    private const float BasketRide = Props.ConveyorHeight + 0.015f, SecondLegSunk = 0.03f;
     /// <summary>How deep the lever waits in its box before it pops up.</summary>
     public const float LeverSunk = 0.35f;
 
@@ -62,17 +67,23 @@ public sealed class Level10Scene : LevelScene<Level10>
         b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0f, 0.4f), new Vector3(0f, 0f, -0.55f), new Vector3(0f, -0.2f, -0.55f) }, 0.05f, Toy.Iron),
             In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0f), 0.95f)), tapView, 0f, "Spout", shadow: false);
         var spout = b.Object("SpoutEnd", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.72f)), null, tapView.transform).transform;
-        var grate = b.Scenery(Props.Crate(0.5f, PlantGrey), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f))), tapView, 0f, "BucketStand");
-        var filling = b.Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.5f)), tapView, 0f, "FillingBucket");
-        bucketTarget = b.UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.75f)), PetrolTapView.EmptyBucket,
+        // The bucket stands on the floor under the spout, whose end is over its rim.
+        var filling = b.Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f))), tapView, 0f, "FillingBucket");
+        bucketTarget = b.UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.3f)), PetrolTapView.EmptyBucket,
             new Vector3(0.5f, 0.5f, 0.5f));
+        // Put down from above: its frame turns the script's lift from below upside down.
+        RideRig.Place(b, filling.transform, Vector3.Zero, bucketTarget.transform, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
         emptyBucket = b.Item(tapView, PetrolTapView.EmptyBucket, Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(0.75f, -0.2f))), yaw: 20f);
         b.BarItem(PetrolTapView.FullBucket, Props.Bucket(Toy.Orange));
         (tapView.bucketTarget, tapView.valveTap, tapView.valve) = (bucketTarget, valveTap, valveTap.gameObject);
         (tapView.bucket, tapView.bucketLiquid) = (filling.gameObject, filling.Surface("Liquid").gameObject);
         tapView.petrol = Particles.Stream(spout, "Petrol", Toy.Oil, rate: 60f, radius: 0.02f);
+        // It runs to the floor, or into the bucket once one stands under it.
+        tapView.petrol.main.startLifetime = 0.34f;
+        var landing = spout.gameObject.AddComponent<StreamLanding>();
+        (landing.stream, landing.surfaces) = (tapView.petrol, new Renderer[] { filling.Surface("Liquid") });
         Aim(tapView, Spot(Spots.Tap, 1.8f) + new Vector3(0.4f, 0f, -2.2f));
-        _ = drum; _ = grate;
+        _ = drum;
 
         // ---- the generator, its tank and gauge ----
         generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.4f, 1.8f, 1.4f), id: 2);
@@ -111,7 +122,7 @@ public sealed class Level10Scene : LevelScene<Level10>
 
         // ---- the rollers: up the right side, then along the back to the door ----
         var legA = Put(Props.Conveyor(4f, out int rollersA), Spot(new Vector2(3.6f, -0.1f)), 0f, "ConveyorA");
-        var legB = Put(Props.Conveyor(8.35f, out int rollersB), Spot(new Vector2(4.05f, 4.35f)), -90f, "ConveyorB");
+        var legB = Put(Props.Conveyor(8.35f, out int rollersB), Spot(new Vector2(4.05f, 4.35f), -SecondLegSunk), -90f, "ConveyorB");
         var rollers = new List<GameObject>();
         foreach (var (leg, n) in new[] { (legA, rollersA), (legB, rollersB) })
             for (int i = 0; i < n; i++)
@@ -138,6 +149,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         hatchView = CloseUp<BombHatchView>("BombHatchView", Spot(Spots.Hatch, 0.45f), 1.8f, new Vector3(1.3f, 0.8f, 1.1f));
         var hatch = b.Prop(Props.BombHatch(), In(hatchView, Spot(Spots.Hatch)), hatchView, 0f, "Hatch");
         hatchCover = b.AjarSlider(hatchView, hatch, "Cover", new Vector3(0.8f, 0f, 0f), 0f);
+        // Slid off, the cover comes to rest on a crate beside the box, as high as its top.
+        b.Scenery(Props.Crate(0.45f, PlantGrey), In(hatchView, Spot(Spots.Hatch + new Vector2(0.95f, 0f))), hatchView, 0f, "CoverRest");
         bomb = b.Item(hatchView, BombItem, Props.Bomb(), In(hatchView, On(hatch.Point("Inside"))), enabled: false, scale: 0.65f);
         var driver = b.Scenery(Props.Screwdriver(), new Vector3(0f, BombHatchView.ScrewdriverUpY, 0f), hatch.transform, 0f, "Screwdriver", shadow: false);
         screwTargets = new UseTarget[4];
@@ -158,9 +171,10 @@ public sealed class Level10Scene : LevelScene<Level10>
 
         // ---- the basket on its stand, and the crane ----
         craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
-        var stand = b.Scenery(Props.Crate(Props.ConveyorHeight, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
+        // The crate's top is a hundredth of its size under its side.
+        var stand = b.Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
         basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.8f, 0.8f));
-        var basketProp = b.Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, Props.ConveyorHeight)), basketsView, 0f, "Basket");
+        var basketProp = b.Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, BasketRide)), basketsView, 0f, "Basket");
         basket = basketProp.gameObject;
         var shownBomb = b.Scenery(Props.Bomb(), basketProp.Point("Inside").localPosition, basketProp.transform, 0f, "BombInBasket", scale: 0.65f, shadow: false);
         bombTarget = b.UseTarget(basketsView, "BombTarget", In(basketsView, On(basketProp.Point("Inside"))) + new Vector3(0f, 0.2f, 0f), BombItem,

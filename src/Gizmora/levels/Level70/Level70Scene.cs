@@ -70,6 +70,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         // ---- the barrier over the gorge ----
         var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
         barrier = barrierProp.Pivot("Arm");
+        // Upside down on its pivot, the arm's half turn goes up and over the post, not down through the track.
+        barrier.localRotation = Quaternion.Euler(180f, 0f, 0f);
 
         // ---- views ----
         // The console and its plugs puzzle.
@@ -96,12 +98,15 @@ public sealed class Level70Scene : LevelScene<Level70>
         topLever = Negative(b.DragAjar(topView, roofLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: topView));
 
         // The gear compartment on the engine's flank.
-        gearsView = CloseUp<TrainGearsView>("TrainGearsView", On(engine, new Vector3(-0.45f, 1.1f, 0.85f)), 1.8f, new Vector3(0.8f, 0.6f, 0.4f));
+        // On the boiler's flank, the gears' axles against it.
+        gearsView = CloseUp<TrainGearsView>("TrainGearsView", On(engine, new Vector3(-0.45f, 1.1f, 0.61f)), 1.8f, new Vector3(0.8f, 0.6f, 0.4f));
         var (c1, c2, gear, gears) = GearBay(gearsView);
         (gearsView.cover1, gearsView.cover2, gearsView.missingGear, gearsView.gearRotators) = (c1, c2, gear, gears);
         gearTarget = b.UseTarget(gearsView, "GearTarget", Vector3.Zero, Level70.gearItem, new Vector3(0.4f, 0.4f, 0.2f), gearsView);
         gearTarget.isEnabled = false;
         gearsView.gearTarget = gearTarget;
+        // The gear goes in from the player's side: its frame turns the script's z out of the flank.
+        RideRig.Place(b, gear.transform, Vector3.Zero, gearTarget.transform, OutOfTheFlank);
         Aim(gearsView, gearsView.transform.localPosition + new Vector3(0.6f, 0.5f, -1.6f), 1);
 
         // The cab's keyhole.
@@ -288,12 +293,27 @@ public sealed class Level70Scene : LevelScene<Level70>
             new[] { Pipe("Pipe2", new Vector3(0.65f, -0.2f, 0.4f), new Vector3(0.08f, 0.2f, 0.08f)) });
     }
 
-    /// <summary>The compartment: two sliding covers over the gear train with a gap for the missing gear.</summary>
+    /// <summary>A frame turned half round the view's up: its z points out of the engine's flank, toward the player.</summary>
+    private static readonly Quaternion OutOfTheFlank = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    /// <summary>
+    /// The compartment: two sliding covers over the gear train with a gap for the missing gear, on two tracks between
+    /// a rail over them and one under them, the left cover a little in front. The left one comes out and both slide
+    /// left, the right one behind it, so they pass without touching and stand open over the bay's left end.
+    /// </summary>
     private (GameObject, GameObject, GameObject, IdleRotator[]) GearBay(View view)
     {
         var steel = new Material(Shader.Standard) { color = Toy.Iron };
-        var c1 = PropMaker.Piece(view.transform, "Cover1", PrimitiveType.Cube, new Vector3(-0.15f, 0f, -0.1f), new Vector3(0.3f, 0.4f, 0.03f), steel).gameObject;
-        var c2 = PropMaker.Piece(view.transform, "Cover2", PrimitiveType.Cube, new Vector3(0.15f, 0f, -0.1f), new Vector3(0.3f, 0.4f, 0.03f), steel).gameObject;
+        var cover = new Vector3(0.3f, 0.4f, 0.025f);
+        var c1 = PropMaker.Piece(view.transform, "Cover1", PrimitiveType.Cube, new Vector3(-0.15f, 0f, -0.125f), cover, steel).gameObject;
+        var c2 = PropMaker.Piece(view.transform, "Cover2", PrimitiveType.Cube, new Vector3(0.15f, 0f, -0.095f), cover, steel).gameObject;
+        // The rails reach back into the boiler and end at the cab's wall.
+        foreach (float y in new[] { 0.21f, -0.21f })
+            PropMaker.Piece(view.transform, y > 0f ? "TopRail" : "BottomRail", PrimitiveType.Cube, new Vector3(-0.07f, y, -0.025f), new Vector3(0.78f, 0.02f, 0.33f), steel);
+        var open1 = b.Object("Cover1Open", new Vector3(-0.45f, 0f, -0.175f), null, view.transform).transform;
+        var open2 = b.Object("Cover2Open", new Vector3(-0.45f, 0f, -0.095f), null, view.transform).transform;
+        RideRig.Place(b, c1.transform, new Vector3(TrainGearsView.Cover1OpenX, 0f, TrainGearsView.Cover1OutZ), open1, OutOfTheFlank);
+        RideRig.Place(b, c2.transform, new Vector3(TrainGearsView.Cover2OpenX, 0f, 0f), open2);
         var g0 = b.Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(-0.18f, 0f, 0f), view, 0f, "Gear0", shadow: false);
         var g1 = b.Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(0.18f, 0f, 0f), view, 0f, "Gear1", shadow: false);
         var missing = b.Prop(Props.Gear(10, 0.14f, 0.05f, Toy.Brass), Vector3.Zero, view, 0f, "MissingGear");

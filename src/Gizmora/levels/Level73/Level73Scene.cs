@@ -207,7 +207,10 @@ public sealed class Level73Scene : LevelScene<Level73>
     {
         var plate = b.Object("BackPlate", new Vector3(0f, -0.09f, 0f), null, view.transform);
         plate.layer = LayerMask.IgnoreRaycast;
-        PropMaker.Piece(plate.transform, "Plate", PrimitiveType.Cube, Vector3.Zero, new Vector3(1f, 0.04f, 0.8f), new Material(Shader.Standard) { color = Toy.Iron });
+        var iron = new Material(Shader.Standard) { color = Toy.Iron };
+        PropMaker.Piece(plate.transform, "Plate", PrimitiveType.Cube, Vector3.Zero, new Vector3(1f, 0.04f, 0.8f), iron);
+        // The lid's hinge: a bar along its far edge, up from the plate to the lid, that holds it open as well as shut.
+        PropMaker.Piece(plate.transform, "Hinge", PrimitiveType.Cube, new Vector3(0f, 0.055f, 0.34f), new Vector3(0.8f, 0.07f, 0.05f), iron);
         var pad = b.Prop(Props.ConnectorPad(), new Vector3(0f, -0.07f, 0f), view, 0f, "MazePad");
         var connector = ConnectorRig.On(b, view, pad, enabled: false).connector;
 
@@ -223,6 +226,8 @@ public sealed class Level73Scene : LevelScene<Level73>
         var wrench = b.Component<Rotator>(view, "Wrench", new Vector3(0f, 0.45f, -0.45f), null, new Vector3(0.6f, 0.18f, 0.1f));
         wrench.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         wrench.GetComponent<BoxCollider>()!.center = new Vector3(0.2f, 0f, -0.09f);
+        // Carried onto the bolt, its ring sits round the bolt's head.
+        wrench.gameObject.AddComponent<Seat>().onto = bolt.transform;
         var model = Bare(Props.Wrench(Toy.Chrome));
         // Its ring round the bolt's head, above the bolt's foot where the wrench stands.
         b.Prop(model, new Vector3(0f, 0f, -0.065f), null, 0f, "WrenchModel", wrench.transform);

@@ -24,6 +24,9 @@ public sealed class RestingParts
     private readonly Transform root;
     private readonly Dictionary<Transform, Matrix4x4> start = new();
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
+    // What each part's last pose is local to: one carried off by another (a basket on a crane's hook, set down in the
+    // crane's view) left that pose in another frame, and its way from there is not known.
+    private readonly Dictionary<Transform, Transform?> lastParent = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
     // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
@@ -47,6 +50,7 @@ public sealed class RestingParts
             {
                 start[t] = t.localToWorldMatrix;
                 startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
+                lastParent[t] = t.parent;
             }
     }
 
@@ -62,10 +66,12 @@ public sealed class RestingParts
         int began = legFirst.Remove(tween, out int b) ? b : Time.frameCount;
         var start = legBefore.Remove(tween, out var was0) ? was0 : ((int frame, Local pose)?)null;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
+        bool sameFrame = lastParent.TryGetValue(t, out var parent) && parent == t.parent;
+        lastParent[t] = t.parent;
         legStart[t] = Time.frameCount;
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
-        Sweep(t, Way(t, from, since, began, start));
+        if (sameFrame) Sweep(t, Way(t, from, since, began, start));
     }
 
     // The local poses each tween's target stood in, frame by frame, so a part is swept along the way its tween took
@@ -444,19 +450,26 @@ public sealed class RestingParts
             lengths[i] = lengths[i - 1] + Vector3.Distance(a.position, c.position) * scale + angle * reach;
         }
         int steps = Math.Min(SweepSteps, (int)MathF.Ceiling(lengths[^1] / SweepStep));
+        // What carries the part or rides on it and moved at the same time (an arm swinging the forearm that turns on
+        // it, the hand turning at its end) goes its own way too.
+        var carriers = Carriers(part, way[0].frame, way[^1].frame);
+        if (carriers.Count > 0) steps = SweepSteps;
+        Matrix4x4 MeshAt(int i, Matrix4x4 partAt, int before, int after, float k) =>
+            carriers.Count == 0 ? inPart[i] * partAt : Chain(meshes[i].transform, part, partAt, carriers, before, after, k);
         for (int step = 1, leg = 1; step < steps; step++)
         {
             // As far along the way as the step is, between two of the frames it went through.
             float along = lengths[^1] * step / steps;
             while (leg < way.Count - 1 && lengths[leg] < along) leg++;
             float span = lengths[leg] - lengths[leg - 1], k = span > 0f ? (along - lengths[leg - 1]) / span : 1f;
-            var pose = Local.Lerp(way[leg - 1].pose, way[leg].pose, k).Matrix * parent;
+            var own = Local.Lerp(way[leg - 1].pose, way[leg].pose, k).Matrix;
+            var pose = own * parent;
             foreach (var other in others)
             {
                 if (done.Contains(other)) continue;
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
-                    if (shapes.Cuts(meshes[i], inPart[i] * pose, Depth, other, otherAt) && !CutAtStart(meshes[i], other)
+                    if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), Depth, other, otherAt) && !CutAtStart(meshes[i], other)
                         && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, Depth, other, other.transform.localToWorldMatrix))
                     {
                         done.Add(other);
@@ -465,6 +478,57 @@ public sealed class RestingParts
                     }
             }
         }
+    }
+
+    /// <summary>The part's parents, and what rides on it, that a tween moved between the two frames, with the ways they went.</summary>
+    private Dictionary<Transform, List<(int frame, Local pose)>> Carriers(Transform part, int from, int to)
+    {
+        var carriers = new Dictionary<Transform, List<(int frame, Local pose)>>();
+        foreach (var (t, kept) in frames)
+            if (t != part && EngineObject.Exists(t) && (part.IsChildOf(t) || t.IsChildOf(part)) && kept.Exists(f => f.frame > from && f.frame <= to))
+                carriers[t] = kept;
+        return carriers;
+    }
+
+    /// <summary>
+    /// Where a mesh of the part stood between two frames: the part at <paramref name="partAt"/> (its own pose over its
+    /// parent's there), each carrier where it was then, the rest as they stand now.
+    /// </summary>
+    private Matrix4x4 Chain(Transform mesh, Transform part, Matrix4x4 partAt, Dictionary<Transform, List<(int frame, Local pose)>> carriers,
+        int before, int after, float k)
+    {
+        var m = Matrix4x4.Identity;
+        for (var t = mesh; t != null; t = t.parent)
+        {
+            if (t == part)
+            {
+                // The part's own pose taken off its parent's, which is where its carriers had it then.
+                Matrix4x4.Invert(part.parent?.localToWorldMatrix ?? Matrix4x4.Identity, out var off);
+                var local = partAt * off;
+                for (var c = part.parent; c != null; c = c.parent)
+                {
+                    if (!carriers.TryGetValue(c, out var up))
+                    {
+                        if (!Above(c, carriers)) return m * local * c.localToWorldMatrix;
+                        local *= new Local(c.localPosition, c.localRotation, c.localScale).Matrix;
+                        continue;
+                    }
+                    local *= Local.Lerp(PoseAt(up, before), PoseAt(up, after), k).Matrix;
+                }
+                return m * local;
+            }
+            m *= carriers.TryGetValue(t, out var kept) ? Local.Lerp(PoseAt(kept, before), PoseAt(kept, after), k).Matrix
+                : new Local(t.localPosition, t.localRotation, t.localScale).Matrix;
+        }
+        return m;
+    }
+
+    /// <summary>Whether any of the carriers stands above <paramref name="t"/>.</summary>
+    private static bool Above(Transform t, Dictionary<Transform, List<(int frame, Local pose)>> carriers)
+    {
+        for (var p = t.parent; p != null; p = p.parent)
+            if (carriers.ContainsKey(p)) return true;
+        return false;
     }
 
     /// <summary>A mesh on something a tween moved: where it stands from that thing, and the way that thing went.</summary>
