@@ -117,7 +117,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level50"] = "'ClawMachine/Bolt' is left hanging in the air; 'StickMount/Stick' is left hanging in the air (and 1 more)",
         ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
-        ["Level57"] = "'BayDoorRide/BayDoor' is left jutting out into the air; 'BlockerRail/Blocker' is left hanging in the air",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level59"] = "'BoilerInsideRide/BoilerInside' is left hanging in the air; 'GearDoor/Ball' is left hanging in the air (and 7 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' and the cart on its way (its walkthrough plays clean)",
