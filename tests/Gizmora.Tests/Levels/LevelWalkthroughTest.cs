@@ -91,7 +91,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level04"] = "'CartRideScene/Minecart' comes to rest cutting into 'Stage/BufferStop'; 'RailSectionRide/RailSection' comes to rest cutting into 'LoopRails/Rail' (and 2 more)",
         ["Level07"] = "'LeverStand/Guard' passes through 'LeversView/Lever' on its way; 'ForgeRobot/Arm' ends its move cutting into 'HotKeyOnAnvilRide/HotKeyOnAnvil'",
         ["Level09"] = "'BoltsView/Electric_Plug' ends its move cutting into 'RobotWhole/YardRobot'; 'BoltsView/Electric_Plug' ends its move cutting into 'YardRobot/SocketPlate' (and 11 more)",
         ["Level10"] = "'Hatch/Cover' is left jutting out into the air; 'SpoutEnd/Petrol' falls through 'PetrolTapView/BucketStand' (and 26 more)",
