@@ -287,7 +287,7 @@ public static partial class Props
         return p.Done(footprint: new Vector2(3.4f, 1f));
     }
 
-    /// <summary>A cage of bars over a battery nook (origin at the floor, front at -z): bars "Bar0".."Bar3" sink into its base, to "BarDown0".. (turned so -z runs down).</summary>
+    /// <summary>A cage of bars over a battery nook (origin at the floor, front at -z): bars "Bar0".."Bar3" sink into its base, wholly under the floor, to "BarDown0".. (turned so -z runs down).</summary>
     public static Prop CrystalBatteryCage()
     {
         var p = new PropMaker("CrystalBatteryCage");
@@ -300,7 +300,7 @@ public static partial class Props
             float x = -0.33f + 0.22f * i;
             var bar = p.Pivot("Bar" + i, V(x, 0.5f, -0.25f));
             p.Show("CrystalCageBar", () => new ModelBuilder().Cylinder(0.025f, 0.8f, Vector3.Zero, Toy.Chrome, finish: Finish.Metal), bar);
-            p.Point("BarDown" + i, V(x, 0.5f - 0.785f, -0.25f), euler: V(-90f, 0f, 0f));
+            p.Point("BarDown" + i, V(x, 0.5f - 0.9f, -0.25f), euler: V(-90f, 0f, 0f));
         }
         p.Point("Nook", V(0f, 0.3f, 0f));
         return p.Done();

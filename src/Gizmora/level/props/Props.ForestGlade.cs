@@ -7,7 +7,7 @@ public static partial class Props
 
     /// <summary>
     /// A copper boiler 1.6 m long lying on its cradle, its round hatch facing -z: the "BoilerInside" drawer slides out
-    /// along -z to "InsideOut", with the hammer's bed "HammerBed" on it; the valve's "BoilerWheel" turns about z on the
+    /// along -z to "InsideOut" onto its trestle, with the hammer's bed "HammerBed" on it; the valve's "BoilerWheel" turns about z on the
     /// right of the hatch.
     /// </summary>
     public static Prop GladeBoiler()
@@ -31,7 +31,9 @@ public static partial class Props
                 .Box(V(1.1f, 0.3f, 0.2f), V(0f, 0.15f, 0.7f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
                 .Cylinder(0.1f, 0.7f, V(0f, 1.6f, 0.5f), Toy.Iron, finish: Finish.Metal)
                 .Cylinder(0.09f, 0.35f, V(0.62f, 0.85f, -0.35f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
-                .Cylinder(0.06f, 0.3f, V(0.78f, 0.85f, -0.5f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal);
+                .Cylinder(0.06f, 0.3f, V(0.78f, 0.85f, -0.5f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+                // The trestle before the hatch that the drawn-out drawer's tray comes to lie on.
+                .Box(V(0.5f, 0.6f, 0.08f), V(0f, 0.3f, -1.05f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal);
         });
         var inside = p.Pivot("BoilerInside", V(0f, 0.85f, -0.62f));
         p.Show("GladeBoilerInside", () => new ModelBuilder()
@@ -81,7 +83,8 @@ public static partial class Props
                 .Sphere(n == 4 ? 0.42f : 0.44f, Vector3.Zero, n % 2 == 0 ? GladeStone : Palette.Shade(GladeStone, -0.08f),
                     scale: n == 4 ? V(1.1f, 0.6f, 1.1f) : V(1f, 0.85f, 0.9f), euler: V(0f, n * 40f, 0f))
                 .Sphere(0.2f, V(0.05f, 0.28f, -0.05f), GladeMoss, scale: V(1.4f, 0.4f, 1.2f)), piece);
-            p.Touch(piece, Vector3.Zero, V(0.6f, 0.55f, 0.6f));
+            // As big as the piece, so one that falls lies on the ground rather than in it.
+            p.Touch(piece, Vector3.Zero, V(0.82f, 0.72f, 0.78f));
         }
         p.Point("CrystalBed", V(0f, 0.45f, -0.05f));
         p.Point("Perch", V(0f, 1.1f, 0f));
