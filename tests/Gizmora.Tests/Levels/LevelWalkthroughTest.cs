@@ -117,7 +117,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
-        ["Level59"] = "'GearDoor/Ball' is left hanging in the air; 'Rock/GladeRock2' comes to rest cutting into 'Look/Ground' (and 5 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' and the cart on its way (its walkthrough plays clean)",
         ["Level61"] = "'PlugRide/Plug' comes to rest cutting into 'PlugSocketRide/PlugSocket'; 'PlugRide/Plug' passes through 'FloorPlates/Plate0' on its way (and 7 more)",
         ["Level62"] = "'FlowersView/PouringBucket' passes through 'Flower0/Pump' on its way; 'FlowersView/PouringBucket' passes through 'Flower1/Pump' on its way (and 23 more)",
