@@ -98,7 +98,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
         ["Level18"] = "'SlotTicketRide/SlotTicket' ends its move cutting into 'Stage/SlottedDoor'; 'TicketMachineView/Ticket' ends its move cutting into 'Stage/StreetTicketMachine'",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
-        ["Level22"] = "'RockLiftRide/RockLift' ends its move cutting into 'HammerTractorRide/HammerTractor'; 'RocksRide/Rocks' ends its move cutting into 'Look/Ground' (and 16 more)",
         ["Level27"] = "'Stage/BridgePart1' comes to rest cutting into 'Stage/BridgePart2'; 'Stage/BridgePart2' comes to rest cutting into 'Stage/BridgePart1'",
         ["Level28"] = "'RobotView/ShaftRobot' is left hanging in the air; 'BarrelView/BarrelViewTorch' ends its move cutting into 'BarrelView/BarrelViewDrum' (and 16 more)",
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",

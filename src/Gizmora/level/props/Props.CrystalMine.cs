@@ -137,7 +137,10 @@ public static partial class Props
     {
         var p = new PropMaker("CrystalPress");
         p.Show("CrystalPressFrame", () => new ModelBuilder()
-            .Box(V(0.25f, 3.2f, 1.6f), V(-0.9f, 1.6f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
+            // The roller line runs in from -x through the opening in the left column, between its legs.
+            .Box(V(0.25f, 1.3f, 0.3f), V(-0.9f, 0.65f, -0.65f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
+            .Box(V(0.25f, 1.3f, 0.3f), V(-0.9f, 0.65f, 0.65f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
+            .Box(V(0.25f, 1.9f, 1.6f), V(-0.9f, 2.25f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
             .Box(V(0.25f, 3.2f, 1.6f), V(0.9f, 1.6f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
             .Box(V(2.1f, 0.4f, 1.6f), V(0f, 3.2f, 0f), Toy.Red, bevel: 0.06f, finish: Finish.Gloss)
             .Box(V(0.6f, 0.6f, 0.3f), V(-0.5f, 1.9f, -0.9f), Toy.Steel, bevel: 0.05f, finish: Finish.Metal)
