@@ -2,7 +2,8 @@ namespace Gizmora.Tests.Level;
 
 /// <summary>
 /// Parts judged after they move, by their own shapes: a crate slid into another, one lifted off the crate it stood
-/// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a stream poured on a plate.
+/// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a battery put
+/// into its slot, a stream poured on a plate.
 /// </summary>
 public class RestingPartsTests : GameTest
 {
@@ -240,6 +241,41 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "'SlotDoor/Cell' ends its move cutting into 'SlotView/SlotDoor'")]
+    public void A_battery_put_into_its_slot_sits_in_the_slot_s_prop(bool bySlotRig, string? expected)
+    {
+        var yard = new Yard();
+        var view = yard.b.CloseUp<SampleView>("SlotView", new Vector3(0f, 1f, 6f), 3f);
+        var door = yard.b.Prop(Props.ShedDoor(width: 1f, height: 2f), new Vector3(0f, -1f, 0.6f), view, 0f, "SlotDoor");
+        var end = door.Point("BatteryEnd");
+        // The slot rig's own model, or a plain battery carried to the same point.
+        Transform cell;
+        if (bySlotRig) cell = SlotRig.Place(yard.b, view, door, "BatterySlot", "Cell", Props.Battery(), rest: "BatteryEnd", start: "BatteryStart", name: "Cell").shown.transform;
+        else cell = yard.b.Prop(Props.Battery(), door.transform.InverseTransformPoint(end.position), null, 0f, "Cell", door.transform).transform;
+        var rest = cell.localPosition;
+        cell.localPosition = door.transform.InverseTransformPoint(door.Point("BatteryStart").position);
+        cell.gameObject.SetActive(true);
+        var parts = Watch(yard);
+        cell.LocalMoveTo(rest, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
+    }
+
+    /// <summary>A thin plate with its top 1.6 m up, and a stream's spout over it at <paramref name="spoutHeight"/>.</summary>
+    private static ParticleSystem OverPlate(Yard yard, float spoutHeight)
+    {
+        var plate = yard.b.Prop(Props.Crate(1f), new Vector3(6f, 1.5f, -3f), name: "Plate");
+        plate.transform.localScale = new Vector3(1f, 0.1f, 1f);
+        var spout = new GameObject("Spout").transform;
+        spout.SetParent(yard.b.content.transform, false);
+        spout.localPosition = new Vector3(6f, spoutHeight, -3f);
+        return Particles.Stream(spout, "Water", Color.white, rate: 20f);
+    }
+
+    [Theory]
     // Poured from high over the plate, the stream would run on through it.
     [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]
     // From where it just reaches the plate, it lands on it.
@@ -247,17 +283,26 @@ public class RestingPartsTests : GameTest
     public void A_stream_falls_through_no_prop_it_meets(float spoutHeight, string? expected)
     {
         var yard = new Yard();
-        var plate = yard.b.Prop(Props.Crate(1f), new Vector3(6f, 1.5f, -3f), name: "Plate");
-        plate.transform.localScale = new Vector3(1f, 0.1f, 1f);
-        var spout = new GameObject("Spout").transform;
-        spout.SetParent(yard.b.content.transform, false);
-        spout.localPosition = new Vector3(6f, spoutHeight, -3f);
-        var stream = Particles.Stream(spout, "Water", Color.white, rate: 20f);
+        var stream = OverPlate(yard, spoutHeight);
         var parts = Watch(yard);
         stream.Play();
         Run(0.2f);
         parts.AtRest(_ => true);
         if (expected == null) Assert.Empty(parts.problems);
         else Assert.Equal(new[] { expected }, parts.problems);
+    }
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(4f)]
+    public void A_stream_given_the_time_its_fall_takes_ends_on_the_plate_it_pours_onto(float spoutHeight)
+    {
+        var yard = new Yard();
+        var stream = OverPlate(yard, spoutHeight);
+        stream.main.startLifetime = Particles.FallTime(stream, spoutHeight - 1.6f);
+        var parts = Watch(yard);
+        stream.Play();
+        Run(0.2f);
+        parts.AtRest(_ => true);
+        Assert.Empty(parts.problems);
     }
 }

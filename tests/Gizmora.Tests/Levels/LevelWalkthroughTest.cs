@@ -91,14 +91,10 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level01"] = "'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewBarrel1'; 'FireBarrelsViewPlanks/Plank1' comes to rest cutting into 'FireBarrelsView/FireBarrelsViewCrate' (and 2 more)",
-        ["Level04"] = "'CartRideScene/Minecart' comes to rest cutting into 'Stage/BufferStop'; 'RailSectionRide/RailSection' comes to rest cutting into 'LoopRails/Rail' (and 2 more)",
-        ["Level06"] = "'CoverRide/Cover' is left jutting out into the air; 'PipeEnd/PipeLiquid' falls through 'Stage/Pool'",
         ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
         ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
         ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
-        ["Level22"] = "'Bar0Ride/Bar0' comes to rest cutting into 'Stage/MineFloor'; 'Bar1Ride/Bar1' comes to rest cutting into 'Stage/MineFloor' (and 31 more)",
         ["Level28"] = "'RobotView/ShaftRobot' is left hanging in the air; 'BarrelView/BarrelViewTorch' ends its move cutting into 'BarrelView/BarrelViewDrum' (and 16 more)",
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
         ["Level30"] = "'CraneWholeRide/CraneWhole' is left hanging in the air",
@@ -114,9 +110,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level50"] = "'ClawMachine/Bolt' is left hanging in the air; 'StickMount/Stick' is left hanging in the air (and 1 more)",
         ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
-        ["Level57"] = "'BayDoorRide/BayDoor' is left jutting out into the air; 'BlockerRail/Blocker' is left hanging in the air",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
-        ["Level59"] = "'BoilerInsideRide/BoilerInside' is left hanging in the air; 'GearDoor/Ball' is left hanging in the air (and 7 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
         ["Level61"] = "'PlugRide/Plug' comes to rest cutting into 'PlugSocketRide/PlugSocket'; 'PlugRide/Plug' passes through 'FloorPlates/Plate0' on its way (and 7 more)",
         ["Level62"] = "'FlowersView/PouringBucket' passes through 'Flower0/Pump' on its way; 'FlowersView/PouringBucket' passes through 'Flower1/Pump' on its way (and 23 more)",

@@ -47,6 +47,13 @@ public static class Particles
         return p;
     }
 
+    /// <summary>How long a drop of <paramref name="stream"/> takes to fall <paramref name="drop"/> metres: its life, to end where it lands.</summary>
+    public static float FallTime(ParticleSystem stream, float drop)
+    {
+        float v = stream.main.startSpeed.Evaluate(0f, 1f), g = 9.81f * stream.main.gravityModifier;
+        return (MathF.Sqrt(v * v + 2f * g * MathF.Max(drop, 0f)) - v) / g;
+    }
+
     /// <summary>Glowing sparks flying out of a ball of <paramref name="radius"/> round <paramref name="at"/>.</summary>
     public static ParticleSystem Sparks(Transform parent, string name, Vector3 at, Color color, float rate, float speed, float radius,
         float lifetime = 0.45f, float size = 0.05f, float gravity = 0.6f, bool playing = true)

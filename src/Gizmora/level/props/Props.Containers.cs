@@ -73,8 +73,8 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A burning oil drum: a rusty drum, logs and a flame "Fire" over its open top; a torch held into it goes to
-    /// the point "Flames".
+    /// A burning oil drum: a rusty drum, logs and a flame "Fire" over its open top, its middle at the point
+    /// "Flames"; a torch held head down into them has its handle's end at the point "TorchHandle", over the rim.
     /// </summary>
     public static Prop FireBarrel(Color? color = null)
     {
@@ -98,6 +98,7 @@ public static partial class Props
                 finish: Finish.Glow, keep: true);
         }, fire);
         p.Point("Flames", V(0f, 1.25f, 0f));
+        p.Point("TorchHandle", V(0.37f, 1.71f, -0.05f));
         p.Touch(p.root, 0.02f);
         return p.Done();
     }

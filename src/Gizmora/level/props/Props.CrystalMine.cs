@@ -137,7 +137,10 @@ public static partial class Props
     {
         var p = new PropMaker("CrystalPress");
         p.Show("CrystalPressFrame", () => new ModelBuilder()
-            .Box(V(0.25f, 3.2f, 1.6f), V(-0.9f, 1.6f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
+            // The roller line runs in from -x through the opening in the left column, between its legs.
+            .Box(V(0.25f, 1.3f, 0.3f), V(-0.9f, 0.65f, -0.65f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
+            .Box(V(0.25f, 1.3f, 0.3f), V(-0.9f, 0.65f, 0.65f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
+            .Box(V(0.25f, 1.9f, 1.6f), V(-0.9f, 2.25f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
             .Box(V(0.25f, 3.2f, 1.6f), V(0.9f, 1.6f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
             .Box(V(2.1f, 0.4f, 1.6f), V(0f, 3.2f, 0f), Toy.Red, bevel: 0.06f, finish: Finish.Gloss)
             .Box(V(0.6f, 0.6f, 0.3f), V(-0.5f, 1.9f, -0.9f), Toy.Steel, bevel: 0.05f, finish: Finish.Metal)
@@ -287,7 +290,7 @@ public static partial class Props
         return p.Done(footprint: new Vector2(3.4f, 1f));
     }
 
-    /// <summary>A cage of bars over a battery nook (origin at the floor, front at -z): bars "Bar0".."Bar3" sink into its base, to "BarDown0".. (turned so -z runs down).</summary>
+    /// <summary>A cage of bars over a battery nook (origin at the floor, front at -z): bars "Bar0".."Bar3" sink into its base, wholly under the floor, to "BarDown0".. (turned so -z runs down).</summary>
     public static Prop CrystalBatteryCage()
     {
         var p = new PropMaker("CrystalBatteryCage");
@@ -300,7 +303,7 @@ public static partial class Props
             float x = -0.33f + 0.22f * i;
             var bar = p.Pivot("Bar" + i, V(x, 0.5f, -0.25f));
             p.Show("CrystalCageBar", () => new ModelBuilder().Cylinder(0.025f, 0.8f, Vector3.Zero, Toy.Chrome, finish: Finish.Metal), bar);
-            p.Point("BarDown" + i, V(x, 0.5f - 0.785f, -0.25f), euler: V(-90f, 0f, 0f));
+            p.Point("BarDown" + i, V(x, 0.5f - 0.9f, -0.25f), euler: V(-90f, 0f, 0f));
         }
         p.Point("Nook", V(0f, 0.3f, 0f));
         return p.Done();

@@ -7,7 +7,7 @@ public static partial class Props
 
     /// <summary>
     /// A copper boiler 1.6 m long lying on its cradle, its round hatch facing -z: the "BoilerInside" drawer slides out
-    /// along -z to "InsideOut", with the hammer's bed "HammerBed" on it; the valve's "BoilerWheel" turns about z on the
+    /// along -z to "InsideOut" onto its trestle, with the hammer's bed "HammerBed" on it; the valve's "BoilerWheel" turns about z on the
     /// right of the hatch.
     /// </summary>
     public static Prop GladeBoiler()
@@ -31,7 +31,9 @@ public static partial class Props
                 .Box(V(1.1f, 0.3f, 0.2f), V(0f, 0.15f, 0.7f), Toy.Iron, bevel: 0.03f, finish: Finish.Metal)
                 .Cylinder(0.1f, 0.7f, V(0f, 1.6f, 0.5f), Toy.Iron, finish: Finish.Metal)
                 .Cylinder(0.09f, 0.35f, V(0.62f, 0.85f, -0.35f), Toy.Iron, euler: V(0f, 0f, 90f), finish: Finish.Metal)
-                .Cylinder(0.06f, 0.3f, V(0.78f, 0.85f, -0.5f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal);
+                .Cylinder(0.06f, 0.3f, V(0.78f, 0.85f, -0.5f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+                // The trestle before the hatch that the drawn-out drawer's tray comes to lie on.
+                .Box(V(0.5f, 0.6f, 0.08f), V(0f, 0.3f, -1.05f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal);
         });
         var inside = p.Pivot("BoilerInside", V(0f, 0.85f, -0.62f));
         p.Show("GladeBoilerInside", () => new ModelBuilder()
@@ -81,7 +83,8 @@ public static partial class Props
                 .Sphere(n == 4 ? 0.42f : 0.44f, Vector3.Zero, n % 2 == 0 ? GladeStone : Palette.Shade(GladeStone, -0.08f),
                     scale: n == 4 ? V(1.1f, 0.6f, 1.1f) : V(1f, 0.85f, 0.9f), euler: V(0f, n * 40f, 0f))
                 .Sphere(0.2f, V(0.05f, 0.28f, -0.05f), GladeMoss, scale: V(1.4f, 0.4f, 1.2f)), piece);
-            p.Touch(piece, Vector3.Zero, V(0.6f, 0.55f, 0.6f));
+            // As big as the piece, so one that falls lies on the ground rather than in it.
+            p.Touch(piece, 0f);
         }
         p.Point("CrystalBed", V(0f, 0.45f, -0.05f));
         p.Point("Perch", V(0f, 1.1f, 0f));
@@ -148,7 +151,7 @@ public static partial class Props
             .Torus(0.04f, 0.012f, V(0.27f, 0f, -0.03f), Toy.Chrome, euler: V(0f, 90f, 0f), finish: Finish.Metal));
         p.Point("Loop", V(0.27f, 0f, -0.03f));
         p.Point("ShackleOpen", V(0.27f, -0.04f, -0.05f));
-        p.Point("LockDropped", V(0.5f, -0.4f, -0.35f));
+        p.Point("LockDropped", V(0.5f, -0.4f, -0.6f));
         p.Touch(p.root, V(0.15f, 0f, -0.01f), V(0.34f, 0.16f, 0.08f));
         return p.Done(shadow: false);
     }
@@ -169,7 +172,9 @@ public static partial class Props
             .Box(V(2.2f, 0.1f, 1f), V(0f, 0.05f, -0.1f), Palette.Shade(GladeStone, -0.1f), bevel: 0.03f)
             .Box(V(0.5f, 0.5f, 0.06f), V(1.75f, 1.2f, -0.42f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
             .Sphere(0.4f, V(-1.9f, 4f, -0.2f), GladeMoss, scale: V(1.6f, 0.5f, 1f))
-            .Box(V(2f, 3.1f, 0.1f), V(0f, 1.55f, 0.35f), Toy.Ink));
+            .Box(V(2f, 3.1f, 0.1f), V(0f, 1.55f, 0.35f), Toy.Ink)
+            // The ball's axle, out of the pillar into its hub.
+            .Cylinder(0.025f, 0.26f, V(1.75f, 2.05f, -0.52f), Toy.Iron, euler: V(90f, 0f, 0f), finish: Finish.Metal));
         var door = p.Pivot("BigDoor", V(0f, 0.1f, -0.05f), euler: V(0f, 180f, 0f));
         p.Show("GladeBigDoor", () => new ModelBuilder()
             .Box(V(1.96f, 3f, 0.2f), V(0f, 1.5f, 0f), Toy.WoodDark, bevel: 0.05f)
@@ -208,8 +213,10 @@ public static partial class Props
             .Cone(0.4f, 0.5f, V(1.45f, 0.5f, 0f), Toy.White, euler: V(0f, 0f, -90f))
             .Box(V(0.7f, 0.06f, 3f), V(0.2f, 0.55f, 0f), Toy.Orange, bevel: 0.02f, euler: V(8f, 0f, 0f), finish: Finish.Gloss)
             .Box(V(0.4f, 0.6f, 0.06f), V(-1.1f, 0.9f, 0f), Toy.Orange, bevel: 0.02f)
-            .Box(V(0.5f, 0.1f, 0.4f), V(0.05f, 0.84f, 0f), Toy.Ink, bevel: 0.01f));
-        // The glass stands clear of the cockpit, over the battery on its seat.
+            .Box(V(0.5f, 0.1f, 0.4f), V(0.05f, 0.84f, 0f), Toy.Ink, bevel: 0.01f)
+            // The canopy's hinge mount behind the cockpit, under the glass's back edge.
+            .Box(V(0.5f, 0.14f, 0.05f), V(0.05f, 0.95f, 0.2f), Toy.Ink, bevel: 0.01f));
+        // The glass stands clear of the cockpit on its hinge mount, over the battery on its seat.
         var canopy = p.Pivot("Canopy", V(0.05f, 1.04f, 0.2f));
         p.Show("GladeCanopy", () => new ModelBuilder().Box(V(0.55f, 0.04f, 0.42f), V(0f, 0f, -0.21f), Toy.Glass with { a = 0.5f }, bevel: 0.01f), canopy);
         p.Touch(canopy, V(0f, 0f, -0.21f), V(0.6f, 0.08f, 0.46f));

@@ -23,7 +23,7 @@ public static partial class Props
     /// <summary>
     /// A pipe machine 1.8 wide: three turntables "Turntable0..2" turning about y behind its glass front, each with
     /// the pipes "Pipe{t}{k}" (materials of their own); "Blocker" (the glass front) slides along its rail's z off
-    /// the machine's left; the "BatterySlot" on its right side takes a battery from "BatteryUp" down to "BatteryIn";
+    /// the machine's left onto its dock there; the "BatterySlot" on its right side takes a battery from "BatteryUp" down to "BatteryIn";
     /// its levers stand on the floor before "LeverDesk".
     /// </summary>
     public static Prop LabPipeMachine(Color? color = null)
@@ -38,7 +38,9 @@ public static partial class Props
             .Box(V(1.6f, 1f, 0.05f), V(0f, 1f, 0.38f), Toy.Ink, bevel: 0.01f)
             .Box(V(1.7f, 0.04f, 0.04f), V(0f, 1.43f, -0.4f), LabNeon, finish: Finish.Glow)
             .Box(V(0.3f, 0.5f, 0.3f), V(1.05f, 0.25f, 0f), LabWhite, bevel: 0.04f)
-            .Box(V(0.16f, 0.06f, 0.2f), V(1.05f, 0.51f, 0f), Toy.Ink, bevel: 0.01f));
+            .Box(V(0.16f, 0.06f, 0.2f), V(1.05f, 0.51f, 0f), Toy.Ink, bevel: 0.01f)
+            // The glass front's dock on the floor off the left, that it slides out onto.
+            .Box(V(1.7f, 0.47f, 0.14f), V(-1.85f, 0.235f, -0.42f), LabWhite, bevel: 0.02f));
         for (int t = 0; t < 3; t++)
         {
             var table = p.Pivot("Turntable" + t, V(-0.5f + 0.5f * t, 0.55f, 0f));
@@ -206,7 +208,7 @@ public static partial class Props
     }
     /// <summary>
     /// A console pedestal with a battery niche in its front at "Niche": its "BayDoor" slides along x over the niche
-    /// to "BayDoorOpen"; "ConsoleTop" is where a puzzle console stands on it.
+    /// to "BayDoorOpen", on its track on the floor; "ConsoleTop" is where a puzzle console stands on it.
     /// </summary>
     public static Prop LabConsoleBay(Color? color = null)
     {
@@ -216,7 +218,9 @@ public static partial class Props
             .Box(V(0.9f, 0.9f, 0.5f), V(0f, 0.45f, 0f), paint, bevel: 0.05f, finish: Finish.Gloss)
             .Box(V(0.4f, 0.36f, 0.06f), V(0f, 0.45f, -0.23f), Toy.Ink, bevel: 0.01f)
             .Box(V(0.94f, 0.04f, 0.04f), V(0f, 0.88f, -0.26f), LabNeon, finish: Finish.Glow)
-            .Box(V(0.5f, 0.04f, 0.3f), V(0f, 0.12f, -0.38f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal));
+            .Box(V(0.5f, 0.04f, 0.3f), V(0f, 0.12f, -0.38f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            // The door's track on the floor, under it shut and slid open.
+            .Box(V(1.06f, 0.1f, 0.07f), V(-0.25f, 0.05f, -0.56f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal));
         var door = p.Pivot("BayDoor", V(0f, 0.4f, -0.56f));
         p.Show("LabBayDoor", () => new ModelBuilder().Box(V(0.5f, 0.56f, 0.03f), Vector3.Zero, LabWhite, bevel: 0.01f), door);
         p.Point("BayDoorOpen", V(-0.5f, 0.4f, -0.56f));

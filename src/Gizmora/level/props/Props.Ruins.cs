@@ -285,7 +285,8 @@ public static partial class Props
         Lettering(p.Part("Code", V(0f, 0.72f, 0.02f), null, V(90f, 0f, 0f)), code, 0.2f, LiquidGlow);
         var cover = p.Pivot("Cover", V(0f, 0.75f, 0.02f));
         p.Show("CodeStoneCover", () => new ModelBuilder().Box(V(0.9f, 0.08f, 0.56f), Vector3.Zero, Palette.Hex("#C4B089"), bevel: 0.02f), cover);
-        p.Point("CoverAside", V(0f, 0.75f, -0.56f));
+        // The cover slid off the back, lying on the ground behind the stone.
+        p.Point("CoverDown", V(0f, 0.045f, 0.76f));
         var button = p.Pivot("Button", V(0.3f, 0.4f, -0.4f));
         p.Show("CodeStoneButton", () => new ModelBuilder().Cylinder(0.06f, 0.06f, Vector3.Zero, Toy.Red, euler: V(90f, 0f, 0f), finish: Finish.Gloss), button);
         p.Touch(button, Vector3.Zero, V(0.2f, 0.2f, 0.1f));

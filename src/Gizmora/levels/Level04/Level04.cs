@@ -33,6 +33,8 @@ public class Level04 : Level
     /// <summary>Seconds from the ride down the branch starting to the cut-scene that watches it.</summary>
     public const float CartSceneDelay = 1f;
     /// <summary>The cart's jolt at its stop: back by this much, and forward again.</summary>
+    /// <summary>The thrown cart's lift back onto its loop's end, once it has landed and before the rails shift.</summary>
+    public const float CartBackDelay = 0.4f, CartBackTime = 0.5f;
     public const float StopJolt = 0.07f, StopJoltTime = 0.25f, StopReturnDelay = 0.24f, StopReturnTime = 0.2f;
 
     public Level04() => canShowBackButton = true;
@@ -107,8 +109,23 @@ public class Level04 : Level
         if (trackChanged) return;
         trackChanged = true;
         cart.Stop();
+        SetCartOnBranch();
         rails.transform.LocalMoveZ(ShiftedRailsZ, 1f).SetDelay(1f).SetEase(Ease.OutBack).OnStart(ChangeTrackShake).OnComplete(ChangeTrack);
         SoundEngine.instance?.PlaySound("mechanismStartLvl5", 1f, 1f);
+    }
+
+    /// <summary>
+    /// The cart thrown off its loop lies in the gap: it is lifted back onto the end of its loop, facing the gap, before
+    /// the loose section slides in there.
+    /// </summary>
+    public void SetCartOnBranch()
+    {
+        if (cart.tracks.Length == 0 || cart.tracks[0] is not { points.Length: > 3 } loop) return;
+        var t = cart.transform;
+        var (at, before) = (loop.points[^1], loop.points[^3]);
+        t.MoveTo(at, CartBackTime).SetDelay(CartBackDelay).SetEase(Ease.InOutCubic).OnStart(() => cart.EnablePhysics(false));
+        t.RotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(at.X - before.X, at.Z - before.Z)), CartBackTime).SetDelay(CartBackDelay)
+            .SetEase(Ease.InOutCubic);
     }
 
     public void ChangeTrackShake() => Shake(1.4f, 1.2f, true);

@@ -25,12 +25,14 @@ public sealed class Level04Scene : LevelScene<Level04>
     private static class Spots
     {
         /// <summary>The rails the cart runs along at the front, and the gap in them where the loose section belongs.</summary>
-        public const float Line = -1.6f, GapStart = 0.6f, GapLength = 1.2f, BranchLength = 3f;
+        public const float Line = -1.6f, GapStart = 0.6f, GapLength = 1.2f, BranchLength = 3.1f;
         public static readonly Vector2 Stop = new(4.4f, Line);
         public static readonly Vector2 Puddle = new(-2.2f, -0.45f), Cap = new(-0.5f, -2.6f);
         public static readonly Vector2 Desk = new(1.4f, -0.3f), Console = new(2.7f, -0.2f), Generator = new(4f, -0.1f);
         public static readonly Vector2 Robot = new(-3.7f, 2.8f), Shelf = new(-0.9f, 4.1f), Cage = new(4f, 4.6f);
     }
+    // The loop's rails end this short of the gap, so the loose section slides in past their ends.
+    private const float LoopShort = 0.08f;
     // The rail tops over the yard's floor, at the cart's scale.
     private const float RailTop = 0.06f * CartScale;
     /// <summary>The loose section waits this far behind the gap; the lever's jolt takes it part of the way.</summary>
@@ -143,7 +145,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         Aim(cartRide, Spot(new Vector2(1.2f, -5.6f), 3f));
         Vector3 R(float across, float back) => In(cartRide, Spot(new Vector2(across, back), RailTop));
         loop = b.CartTrack(cartRide, "Loop", LoopTime, CartScale, true, R(0.3f, Spots.Line), R(-0.6f, Spots.Line), R(-1.8f, -1.95f), R(-3f, -1.5f),
-            R(-3.55f, -0.3f), R(-2.9f, 0.75f), R(-1.6f, 0.95f), R(-0.9f, 0.1f), R(-0.7f, -0.95f), R(-0.15f, -1.55f), R(Spots.GapStart, Spots.Line));
+            R(-3.55f, -0.3f), R(-2.9f, 0.75f), R(-1.6f, 0.95f), R(-0.9f, 0.1f), R(-0.7f, -0.95f), R(-0.15f, -1.55f), R(Spots.GapStart - LoopShort, Spots.Line));
         branch = b.CartTrack(cartRide, "Branch", BranchTime, CartScale, false, R(0.3f, Spots.Line), R(Spots.GapStart, Spots.Line),
             R(Spots.GapStart + Spots.GapLength, Spots.Line), R(3.2f, Spots.Line), R(Spots.Stop.X, Spots.Line));
         cart = b.Cart(cartRide, "Minecart", level.minecartId, loop, branch);

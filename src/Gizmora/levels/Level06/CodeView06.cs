@@ -8,7 +8,9 @@ public class CodeView06 : View
     public GameObject blocker = null!;
 
     public const float ButtonInZ = -0.048f;
-    public const float BlockerAsideZ = -0.539f;
+    public const float BlockerAsideZ = 0.539f;
+    /// <summary>Slid off the stone's back, the cover drops to the ground behind it.</summary>
+    public const float BlockerDownY = -0.705f;
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
@@ -20,7 +22,8 @@ public class CodeView06 : View
 
     public void LowerBlocker()
     {
-        blocker.transform.LocalMoveZ(BlockerAsideZ, 0.6f).SetDelay(0.5f).SetEase(Ease.OutCubic);
+        blocker.transform.LocalMoveZ(BlockerAsideZ, 0.6f).SetDelay(0.5f).SetEase(Ease.OutCubic)
+            .OnComplete(() => blocker.transform.LocalMoveY(BlockerDownY, 0.3f).SetEase(Ease.InQuad));
         SoundEngine.instance?.PlaySound("lightningRodRise", 1f, 0.5f);
     }
 }

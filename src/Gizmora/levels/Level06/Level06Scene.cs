@@ -16,6 +16,8 @@ public sealed class Level06Scene : LevelScene<Level06>
     /// <summary>The wheel's lower end: it starts at 0 and turns down to it.</summary>
     public const float WheelLow = -300f;
     public const float TileRadius = 0.5f;
+    // Half the pool surface's thickness: its top is this far over its point.
+    private const float PoolSurfaceHalf = 0.02f;
     // Flat on the socket, so it stands in front of no neighbouring tile.
     private static readonly Vector3 PieceTargetSize = new(0.78f, 0.1f, 0.78f);
 
@@ -80,10 +82,13 @@ public sealed class Level06Scene : LevelScene<Level06>
         var surface = pool.Surface("Liquid");
         RideRig.Place(b, surface.transform, new Vector3(0f, WheelView06.PoolFullY, 0f), pool.Point("Full"));
         wheelView.poolLiquid = surface;
-        Scenery(Props.Pipe(new[] { new Vector3(0f, 0.7f, 0f), new Vector3(0f, 0.7f, 1.85f), new Vector3(0.55f, 0.7f, 1.85f), new Vector3(0.55f, 0.55f, 1.85f) },
+        // The pipe runs over the pool's rim and pours down onto the full pool's surface.
+        Scenery(Props.Pipe(new[] { new Vector3(0f, 0.85f, 0f), new Vector3(0f, 0.85f, 1.85f), new Vector3(0.55f, 0.85f, 1.85f), new Vector3(0.55f, 0.78f, 1.85f) },
             0.08f, Toy.Teal), Spot(Spots.Wheel) + new Vector3(0f, 0f, 0.25f), 0f, "WheelPipe");
-        var pipeEnd = b.Object("PipeEnd", Spot(Spots.Wheel) + new Vector3(0.55f, 0.48f, 2.1f), null, stage).transform;
-        wheelView.pipeLiquids = new[] { Particles.Stream(pipeEnd, "PipeLiquid", Tint.Magenta, rate: 60f, radius: 0.04f) };
+        var pipeEnd = b.Object("PipeEnd", Spot(Spots.Wheel) + new Vector3(0.55f, 0.71f, 2.1f), null, stage).transform;
+        var pipeLiquid = Particles.Stream(pipeEnd, "PipeLiquid", Tint.Magenta, rate: 60f, radius: 0.04f);
+        pipeLiquid.main.startLifetime = Particles.FallTime(pipeLiquid, pipeEnd.position.Y - (pool.Point("Full").position.Y + PoolSurfaceHalf));
+        wheelView.pipeLiquids = new[] { pipeLiquid };
 
         // The stream from the pool's spout down to the inlet, grown along its z, and the inlet channel to tile 0.
         var spout = On(pool.Point("Spout"));
@@ -280,7 +285,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         codeButton = b.Wire<Touchable>(codeView, stone, "Button", codeView.buttonId);
         codeButton.destroyAfterAction = false;
         var cover = stone.Pivot("Cover");
-        RideRig.Place(b, cover, new Vector3(0f, 0f, CodeView06.BlockerAsideZ), stone.Point("CoverAside"));
+        RideRig.Place(b, cover, new Vector3(0f, CodeView06.BlockerDownY, CodeView06.BlockerAsideZ), stone.Point("CoverDown"));
         RideRig.Place(b, codeButton.transform, new Vector3(0f, 0f, CodeView06.ButtonInZ), stone.Point("ButtonIn"));
         codeView.button = codeButton.gameObject;
         codeView.blocker = cover.gameObject;

@@ -17,6 +17,8 @@ public class BoilerPowerView : View
     public static readonly Vector3 ShovelPouring = new(-5.03f, 6.005f, 3.667f);
     public const float ShovelTilt = 35f;
     public static readonly Vector3 ShovelDustPoured = new(6.427f, -0.706f, -0.088f);
+    /// <summary>How far the dust slides along the shovel to leave its blade, and then drops under it.</summary>
+    public const float DustOffBlade = 0.35f;
     public const float PowerDelay = 1.5f;
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -39,7 +41,12 @@ public class BoilerPowerView : View
         insideDust.transform.ScaleY(InsideDustFullY, 0.6f).SetDelay(0.4f);
         usedShovelFull.transform.LocalMoveTo(ShovelPouring, 0.6f).SetDelay(0.15f);
         usedShovelFull.transform.RotateBy(Vector3.UnitY, ShovelTilt, 0.6f).SetDelay(0.15f);
-        shovelDust.transform.LocalMoveTo(ShovelDustPoured, 0.5f).SetDelay(0.55f).OnComplete(DustPoured);
+        // Off the blade's tip first, down past it, then into the funnel: never through the blade.
+        var dust = shovelDust.transform;
+        var off = dust.localPosition + new Vector3(DustOffBlade, 0f, 0f);
+        dust.LocalMoveTo(off, 0.15f).SetDelay(0.55f)
+            .OnComplete(() => dust.LocalMoveTo(off - new Vector3(0f, DustOffBlade, 0f), 0.15f)
+                .OnComplete(() => dust.LocalMoveTo(ShovelDustPoured, 0.25f).OnComplete(DustPoured)));
         SoundEngine.instance?.PlaySound("fillFunnel", 1f, 0.15f);
     }
 

@@ -49,7 +49,8 @@ public sealed class Level22Scene : LevelScene<Level22>
         // off both ends stand clear of the robot's corner, the bar and the help button.
         OrbitFarther(5f);
         var floor = Put(Props.CrystalMineFloor(), Spot(Vector2.Zero), 0f, "MineFloor");
-        Ground(new Vector3(0f, -0.1f, 3.4f), new Vector3(14f, 0.1f, 11.2f));
+        // Its top is the floor's: what falls lies on the floor, not in it.
+        Ground(new Vector3(0f, -0.03f, 3.4f), new Vector3(14f, 0.1f, 11.2f));
 
         // ---- the puzzle console (0) ----
         connectorView = CloseUp<View>("ConnectorView", Spot(Spots.Console, 0.9f), 2.6f, new Vector3(1.3f, 1.6f, 1f), yaw: 20f,
@@ -70,9 +71,12 @@ public sealed class Level22Scene : LevelScene<Level22>
         RideRig.PlaceTurned(b, rocksGroup.transform, new Vector3(RobotControlsView.LineEndX, 0f, 0f), floor.Point("LineEnd"));
         var rocks = Enumerable.Range(0, 5).Select(i =>
         {
-            var chunk = b.Scenery(Props.CrystalChunk(0.13f + 0.02f * (i % 3), i), new Vector3(-0.5f + 0.25f * i, 0.9f + 0.15f * (i % 2), 0.1f * (i % 3 - 1)),
+            float size = 0.13f + 0.02f * (i % 3);
+            // In two rows over the belt from its first roller on, clear of each other, so each lands on it and rides it onto the press's plate.
+            var chunk = b.Scenery(Props.CrystalChunk(size, i), new Vector3(-0.2f + 0.2f * i, 0.9f + 0.1f * (i % 2), i % 2 == 0 ? -0.2f : 0.2f),
                 rocksGroup.transform, 30f * i, "Rock" + i, shadow: false);
-            return Body(chunk.gameObject, 0.18f);
+            // A little rounder than the chunk is wide, so it spins on the rollers without its crystal dipping into them.
+            return Body(chunk.gameObject, 0.18f, 1.05f * size);
         }).ToArray();
         rocksGroup.SetActive(false);
 
@@ -307,9 +311,9 @@ public sealed class Level22Scene : LevelScene<Level22>
         return (touch, cap.gameObject, cap.GetComponentInChildren<MeshRenderer>()!);
     }
 
-    private static Rigidbody Body(GameObject part, float mass)
+    private static Rigidbody Body(GameObject part, float mass, float radius = 0.1f)
     {
-        part.AddComponent<SphereCollider>().radius = 0.1f;
+        part.AddComponent<SphereCollider>().radius = radius;
         var body = part.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.mass = mass;
@@ -336,7 +340,7 @@ public sealed class Level22Scene : LevelScene<Level22>
     /// <summary>The mine round the machines: rock walls, crystal clusters and lamps, for the eye.</summary>
     private void Dress()
     {
-        foreach (var (x, z, s) in new[] { (-7.4f, 4f, 2.2f), (7.6f, 4.4f, 2f), (-6.8f, 8.6f, 2.6f), (3.4f, 9.4f, 2.4f), (7.4f, 9f, 2f) })
+        foreach (var (x, z, s) in new[] { (-7.4f, 4f, 2.2f), (8f, 4.4f, 2f), (-6.8f, 8.6f, 2.6f), (3.4f, 9.4f, 2.4f), (7.4f, 9f, 2f) })
             Scenery(Props.Rock(s, (int)(x * 10), Props.MineRock), Spot(new Vector2(x, z)));
         foreach (var (x, z, i) in new[] { (-6.6f, 2.4f, 1), (2.2f, 8.6f, 2) })
             Scenery(Props.CrystalChunk(0.4f, i), Spot(new Vector2(x, z), 0.25f));
@@ -345,6 +349,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         vein.disableInteractables = true;
         b.Scenery(Props.CrystalChunk(0.4f, 4), new Vector3(0f, -0.25f, 0f), vein, 0f, "VeinCrystal");
         b.Scenery(Props.CrystalChunk(0.25f, 3), new Vector3(0.45f, -0.35f, 0.2f), vein, 40f, "VeinCrystalSmall");
-        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-1.8f, 4.6f)));
+        // Beside the door, clear of the line the tractor's arm reaches along as seen from round the orbit.
+        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(1.7f, 7.6f)));
     }
 }

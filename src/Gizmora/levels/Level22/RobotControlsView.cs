@@ -37,8 +37,8 @@ public class RobotControlsView : View
     public Color activateColor;
     public Color inactiveColor = new(0.08f, 0.15f, 0.38f, 1f);
 
-    /// <summary>The tractor's stops along its chains, back and forward.</summary>
-    public const float RobotBackZ = 2.141f, RobotForwardZ = 3.266f;
+    /// <summary>The tractor's stops along its chains, back and forward: forward, its nose stops short of the lifted rock's plate.</summary>
+    public const float RobotBackZ = 2.141f, RobotForwardZ = 3.1f;
     /// <summary>The rock platform's heights, down and lifted.</summary>
     public const float PlatformDownY = -1.79f, PlatformUpY = 0.64f;
     /// <summary>Where the hammer's parts slide out to as the controls wake.</summary>

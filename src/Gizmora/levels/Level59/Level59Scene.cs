@@ -139,7 +139,8 @@ public sealed class Level59Scene : LevelScene<Level59>
         chest = Put(Props.Chest(Toy.Wood, 1.1f), Spot(Spots.Chest), -20f, "Chest");
         chestView = CloseUp<ChestView59>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: ChestViewId);
         Aim(chestView, On(chest, new Vector3(0f, 2.2f, -1.7f)));
-        var hasp = b.Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.37f), null, 0f, "Hasp", chest.transform);
+        // Clear of the chest's bands and the lid's lock plate, so it swings aside in front of them.
+        var hasp = b.Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.4f), null, 0f, "Hasp", chest.transform);
         frontLock = b.Wire<Touchable>(chestView, hasp, null, chestView.crateFrontId);
         (frontLock.isEnabled, frontLock.destroyAfterAction, frontLock.disableAfterAction) = (false, false, false);
         (chestView.crateFrontTouch, chestView.frontLockCrate) = (frontLock, hasp.gameObject);

@@ -13,8 +13,8 @@ public static class TorchBarrelRig
     // The drum's close-up looks at its flames; the drum stands on the floor below.
     private static readonly Vector3 DrumCentre = new(0f, 1.1f, 0f);
     private static readonly Vector3 TorchHeld = new(0.8f, -0.75f, -0.55f), TorchHeldTilt = new(0f, 0f, -35f);
-    // The torch's head (0.65 up its stick) in the flames, the stick leaning out to the right.
-    private static readonly Vector3 TorchInFire = new(0.36f, -0.4f, -0.05f), TorchInFireTilt = new(0f, 0f, 32f);
+    // The torch held head down into the flames, clear of the logs, its stick leaning out over the rim to the right.
+    private static readonly Vector3 TorchInFire = new(0.37f, 0.61f, -0.05f), TorchInFireTilt = new(0f, 0f, 140f);
 
     /// <summary>
     /// The drum at <paramref name="at"/> on the floor, its close-up turned by <paramref name="yaw"/>, taking
@@ -39,6 +39,7 @@ public static class TorchBarrelRig
         view.torchFire = torch.transform.Find("Fire")!.gameObject;
         view.endPosition = TorchInFire;
         view.endRotation = TorchInFireTilt;
+        RideRig.Place(b, torch.transform, TorchInFire, drum.Point("TorchHandle"));
 
         b.BarItem(view.torchLitItemId, Props.Torch(lit: true));
         b.HandsOut(view.torchLitItemId);
@@ -54,7 +55,9 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
     private static readonly Vector3 StackCentre = new(0f, 0.95f, 0f);
     // In front of the planks and right of their ends, so none of the boards passes through it.
     private static readonly Vector3 BlastBarrel = new(1.1f, 0f, -0.8f);
-    private static readonly Vector3 OilCanCrate = new(-0.35f, 0f, 0.55f);
+    private static readonly Vector3 OilCanCrate = new(-0.35f, 0f, 0.75f);
+    // A fuel barrel from its foot to its cap.
+    private static readonly Vector3 BarrelSize = new(0.84f, 1.3f, 0.84f);
     private static readonly Vector3 TorchThrown = new(1.1f, 2.1f, -1.3f), TorchThrownTilt = new(0f, 0f, -70f);
 
     /// <summary>
@@ -83,9 +86,10 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         var sand = b.Object(name + "Sand", floor - new Vector3(0f, 0.1f, 0f), new Vector3(6f, 0.2f, 6f), view.transform);
         sand.layer = LayerMask.IgnoreRaycast;
 
-        b.Scenery(Props.FuelBarrel(), floor + new Vector3(0.45f, 0f, 0.6f), view, 25f, name + "Barrel1");
-        b.Scenery(Props.FuelBarrel(), floor + new Vector3(-1.1f, 0f, 0.95f), view, -40f, name + "Barrel2");
-        b.Scenery(Props.Crate(0.6f), floor + OilCanCrate, view, 10f, name + "Crate");
+        // The barrels and the crate stop the flying planks: they land on them or beside them, never inside.
+        Stops(b, b.Scenery(Props.FuelBarrel(), floor + new Vector3(0.45f, 0f, 0.85f), view, 25f, name + "Barrel1"), BarrelSize, round: true);
+        Stops(b, b.Scenery(Props.FuelBarrel(), floor + new Vector3(-1.1f, 0f, 0.95f), view, -40f, name + "Barrel2"), BarrelSize, round: true);
+        Stops(b, b.Scenery(Props.Crate(0.6f), floor + OilCanCrate, view, 10f, name + "Crate"), new Vector3(0.6f));
         // The can is touched on its body, not its root.
         var can = Props.OilCan();
         b.BarItem(frees, EngineObject.Instantiate(can.gameObject).GetComponent<Prop>()!);
@@ -119,6 +123,19 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
 
         view.breakEffect = Splinters(view.transform, name + "Splinters", floor + new Vector3(0f, 0.95f, -0.1f));
         return new FireBarrelsRig(view, barrel, target, planks, oilCan, torch, landing, bodies.ToArray());
+    }
+
+    /// <summary>
+    /// A body round a standing prop that takes no taps: a barrel's upright capsule (<paramref name="round"/>), or a box,
+    /// <paramref name="size"/> across from its foot up.
+    /// </summary>
+    private static void Stops(LevelBuilder b, Prop prop, Vector3 size, bool round = false)
+    {
+        var body = b.Object("Body", new Vector3(0f, size.Y * 0.5f, 0f), round ? null : size, prop.transform);
+        body.layer = LayerMask.IgnoreRaycast;
+        if (!round) return;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        (capsule.radius, capsule.height) = (size.X * 0.5f, size.Y);
     }
 
     /// <summary>

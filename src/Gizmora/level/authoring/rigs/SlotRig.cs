@@ -19,6 +19,8 @@ public sealed record SlotRig(UseTarget target, Prop shown, Transform start, Tran
         var model = b.Scenery(shows, on.transform.InverseTransformPoint(restPoint.position), null, 0f, name ?? takes + "InSlot", on.transform, scale,
             shadow: false);
         model.gameObject.SetActive(false);
+        // Once in, it sits in the slot's prop.
+        model.gameObject.AddComponent<Seat>().onto = restPoint;
         var rig = new SlotRig(target, model, start == null ? restPoint : on.Point(start), restPoint);
         b.RigCheck($"slot '{target.gameObject.name}'", rig.Faults);
         return rig;
