@@ -9,7 +9,7 @@ public class DoorLockView : DigitLockBaseView
     [ComponentId] public string boltTargetId = "boltTarget";
     /// <summary>The bolt as it goes into the lock.</summary>
     public GameObject? usedBolt;
-    /// <summary>Turns round to show the digit wheels on its back.</summary>
+    /// <summary>Turns over to show the digit wheels on its back.</summary>
     public GameObject? puzzleHolder;
     public GameObject[] gears = Array.Empty<GameObject>();
 
@@ -40,7 +40,9 @@ public class DoorLockView : DigitLockBaseView
     public void BoltInserted()
     {
         SoundEngine.instance?.PlaySound("gearsTurn", 1f, holderDelay);
-        puzzleHolder?.transform.RotateBy(Vector3.UnitY, holderAngle, holderTime).SetDelay(holderDelay).SetEase(Ease.OutCubic).OnComplete(PuzzleReady);
+        // Top over bottom: the row of wheels is far wider than high, and turned about its upright it would sweep
+        // through the gate behind it.
+        puzzleHolder?.transform.RotateBy(Vector3.UnitX, holderAngle, holderTime).SetDelay(holderDelay).SetEase(Ease.OutCubic).OnComplete(PuzzleReady);
         foreach (var gear in gears)
             gear.transform.RotateBy(Vector3.UnitZ, gearAngle, holderTime).SetDelay(holderDelay).SetEase(Ease.OutCubic);
     }
