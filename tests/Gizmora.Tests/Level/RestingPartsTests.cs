@@ -127,6 +127,25 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Standing still in the round the arm sweeps, the post is passed through.
+    [InlineData(false, "'Arm' passes through 'Post' on its way")]
+    // Carried along by the physics as the arm swings (a body dragged behind it), it was elsewhere when the arm went by.
+    [InlineData(true, null)]
+    public void A_part_s_way_is_judged_against_what_stood_still_not_what_the_physics_carries_along(bool drifting, string? expected)
+    {
+        var yard = new Yard();
+        var post = yard.arm.transform.parent!.Find("Post")!;
+        var body = post.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = !drifting;
+        body.useGravity = false;
+        var parts = Watch(yard);
+        if (drifting) body.velocity = new Vector3(0f, 0f, 0.2f);
+        yard.arm.transform.RotateBy(Vector3.UnitY, 160f, 0.3f);
+        Run(0.35f);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("passes through", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     // Poured from high over the plate, the stream would run on through it.
     [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]
     // From where it just reaches the plate, it lands on it.

@@ -106,7 +106,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
         ["Level30"] = "'CraneWholeRide/CraneWhole' is left hanging in the air",
         ["Level31"] = "'GearBox/Top' is left jutting out into the air; 'RodView/FishingLine' comes to rest cutting into 'Stage/RodPool'",
-        ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
         ["Level36"] = "'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
         ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
         ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",

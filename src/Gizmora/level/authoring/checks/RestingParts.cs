@@ -269,7 +269,8 @@ public sealed class RestingParts
         var fromLocal = Matrix4x4.CreateScale(from.scale) * Matrix4x4.CreateFromQuaternion(from.rotation) * Matrix4x4.CreateTranslation(from.position);
         var toLocal = Matrix4x4.CreateScale(part.localScale) * Matrix4x4.CreateFromQuaternion(part.localRotation) * Matrix4x4.CreateTranslation(part.localPosition);
         if (Same(fromLocal, toLocal) || !swept.Add((part, Rounded(fromLocal), Rounded(toLocal)))) return;
-        var (meshes, _, others) = Around(part);
+        var (meshes, _, around) = Around(part);
+        var others = Array.FindAll(around, o => !Dragged(o.transform));
         if (meshes.Length == 0 || others.Length == 0) return;
         string name = SightCheck.PartName(part);
         var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
@@ -314,6 +315,16 @@ public sealed class RestingParts
     {
         if (reported.Add(problem)) problems.Add(problem);
     }
+
+    /// <summary>How fast a body the physics moves must go to be on its way too.</summary>
+    private const float Drifting = 0.05f;
+
+    /// <summary>
+    /// Whether the physics is carrying <paramref name="t"/> along now (a robot dragged on a cable behind a rocket): it
+    /// was not where it is when the part went by, so the part's way is not judged against it.
+    /// </summary>
+    private static bool Dragged(Transform t) =>
+        t.GetComponentInParent<Rigidbody>() is { isKinematic: false } body && !body.IsSleeping() && body.velocity.Length() > Drifting;
 
     private static bool Tweening(Transform t)
     {
