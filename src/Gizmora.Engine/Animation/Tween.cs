@@ -71,6 +71,9 @@ public abstract partial class Tween
     /// </summary>
     public static Action<Tween>? legEnded;
 
+    /// <summary>Called with each tween as it starts moving (after its delay), for the same tools: where its way begins.</summary>
+    public static Action<Tween>? started;
+
     /// <summary>Read by the module each frame: where the engine keeps it and which clock it runs on.</summary>
     internal TweenModule? module;
     internal bool unscaled;
@@ -272,6 +275,7 @@ public abstract partial class Tween
     {
         phase = Phase.Running;
         Capture();
+        started?.Invoke(this);
         onStart?.Invoke();
         return phase != Phase.Done;
     }

@@ -124,7 +124,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level62"] = "'FlowersView/PouringBucket' passes through 'Flower0/Pump' on its way; 'FlowersView/PouringBucket' passes through 'Flower1/Pump' on its way (and 23 more)",
         ["Level63"] = "'Igloo/IglooBlock0' is left hanging in the air; 'DynamitePlatform/Penguin' comes to rest cutting into 'DynamitePlatform/Tnt' (and 10 more)",
         ["Level64"] = "'Briefcase/Case' comes to rest cutting into 'BriefcaseView/Rock'",
-        ["Level68"] = "'RobotSlot0Ride/RobotSlot0' is left jutting out into the air; 'RobotSlot1Ride/RobotSlot1' is left jutting out into the air (and 20 more)",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
         ["Level70"] = "'TrainGearsView/Cover1' comes to rest cutting into 'EntireTrain/Engine'; 'TrainGearsView/Cover1' passes through 'Gear0/Gear' on its way",
         ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
@@ -137,10 +136,11 @@ public abstract class LevelWalkthroughTest : GameTest
     private void WatchParts()
     {
         parts = null;
-        Tween.legEnded = null;
+        Tween.legEnded = Tween.started = null;
         if (MovedPartsToMend.ContainsKey(Current.gameObject.name)) return;
         var watch = parts = new RestingParts(Current);
         Tween.legEnded = t => watch.TweenEnded(t);
+        Tween.started = t => watch.TweenStarted(t);
     }
 
     /// <summary>The parts that have stopped (still over a frame) cut into no prop and hang on nothing; and none did at a tween's end.</summary>
@@ -343,7 +343,7 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         CheckParts();
         parts = null;
-        Tween.legEnded = null;
+        Tween.legEnded = Tween.started = null;
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
@@ -379,7 +379,7 @@ public abstract class LevelWalkthroughTest : GameTest
     public override void Dispose()
     {
         loops?.Dispose();
-        Tween.legEnded = null;
+        Tween.legEnded = Tween.started = null;
         Heard.log.Clear();
         base.Dispose();
     }

@@ -50,6 +50,16 @@ public sealed class RestingParts
             }
     }
 
+    /// <summary>
+    /// As a tween starts: its way begins where its part stands now, which a script may have put there since the part's
+    /// last tween ended (a walk cut short and the walker set down elsewhere).
+    /// </summary>
+    public void TweenStarted(Tween tween)
+    {
+        var t = tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
+        if (t != null && EngineObject.Exists(t) && startLocal.ContainsKey(t)) last[t] = (t.localPosition, t.localRotation, t.localScale);
+    }
+
     /// <summary>At a tween's end: the part it moved, if it moved, cuts into nothing.</summary>
     public void TweenEnded(Tween tween)
     {
@@ -194,9 +204,18 @@ public sealed class RestingParts
         var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
         var seat = Seated(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && !Tweening(o.transform));
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && !Tweening(o.transform)
+            && !StandsIn(meshes, o));
         return (meshes, all, others);
     }
+
+    /// <summary>
+    /// Whether the part stood down through <paramref name="floor"/> where it started (a giant in a well, waist deep in a
+    /// lagoon): something no higher than the stage's floor, the ground or a pool's water, that the part rises out of
+    /// and sinks back into wherever the rest of it went.
+    /// </summary>
+    private bool StandsIn(Renderer[] meshes, Renderer floor) =>
+        (shapes.BoundsOf(floor, floor.transform.localToWorldMatrix)?.max.Y ?? float.MaxValue) <= Contact && meshes.Any(m => CutAtStart(m, floor));
 
     /// <summary>Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.</summary>
     private bool Sunk(Renderer[] meshes, Func<Renderer, Matrix4x4>? at = null) =>
