@@ -40,9 +40,7 @@ public class DoorLockView : DigitLockBaseView
     public void BoltInserted()
     {
         SoundEngine.instance?.PlaySound("gearsTurn", 1f, holderDelay);
-        // Top over bottom: the row of wheels is far wider than high, and turned about its upright it would sweep
-        // through the gate behind it.
-        puzzleHolder?.transform.RotateBy(Vector3.UnitX, holderAngle, holderTime).SetDelay(holderDelay).SetEase(Ease.OutCubic).OnComplete(PuzzleReady);
+        puzzleHolder?.transform.RotateBy(Vector3.UnitY, holderAngle, holderTime).SetDelay(holderDelay).SetEase(Ease.OutCubic).OnComplete(PuzzleReady);
         foreach (var gear in gears)
             gear.transform.RotateBy(Vector3.UnitZ, gearAngle, holderTime).SetDelay(holderDelay).SetEase(Ease.OutCubic);
     }

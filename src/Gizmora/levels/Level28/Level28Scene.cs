@@ -116,12 +116,17 @@ public sealed class Level28Scene : LevelScene<Level28>
         Aim(lockView, On(lockAt, new Vector3(-1.1f, 0.3f, -2f)));
         Disabled(lockView);
         PropMaker.Piece(lockView.transform, "LockPlate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.25f), new Vector3(2.2f, 0.9f, 0.06f), Palette.Material(Toy.Steel));
-        // Far enough out from the plate for the holder to turn over in front of it.
+        // Far enough out from the plate for the holder to turn over in front of it. The script turns it about its y:
+        // that y lies across the lock, so the row of wheels, far wider than high, turns top over bottom instead of
+        // sweeping through the gate behind it; its face holds the row and the bolt as if it stood upright.
         var holder = b.Object("PuzzleHolder", new Vector3(0f, 0f, -0.16f), null, lockView.transform).transform;
+        holder.localRotation = Quaternion.Euler(0f, 0f, 90f);
         lockView.puzzleHolder = holder.gameObject;
+        var face = b.Object("HolderFace", Vector3.Zero, null, holder).transform;
+        face.localRotation = Quaternion.Euler(0f, 0f, -90f);
         wheels = b.DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.34f);
         var row = wheels[0].transform.parent!;
-        row.SetParent(holder, false);
+        row.SetParent(face, false);
         // On the holder's back, upside down, until the bolt turns it over.
         row.localPosition = new Vector3(0f, 0f, 0.05f);
         row.localRotation = Quaternion.Euler(180f, 0f, 0f);
@@ -133,7 +138,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         boltTarget = b.UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), BoltItem, new Vector3(0.36f, 0.36f, 0.2f));
         boltTarget.componentId = lockView.boltTargetId;
         // It screws into the face of the wheels' panel.
-        var usedBolt = b.Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), holder, 0f, "UsedBolt", scale: 0.6f, shadow: false);
+        var usedBolt = b.Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), face, 0f, "UsedBolt", scale: 0.6f, shadow: false);
         usedBolt.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         usedBolt.gameObject.SetActive(false);
         (boltTarget.objectToActivate, lockView.usedBolt) = (usedBolt.gameObject, usedBolt.gameObject);
