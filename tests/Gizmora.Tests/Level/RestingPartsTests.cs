@@ -131,6 +131,62 @@ public class RestingPartsTests : GameTest
         else Assert.Equal(new[] { expected }, parts.problems);
     }
 
+    [Fact]
+    public void A_part_set_down_between_two_tweens_is_judged_on_its_way_from_where_it_was_set()
+    {
+        var yard = new Yard();
+        var parts = Watch(yard);
+        var crate = yard.left.transform;
+        crate.MoveTo(new Vector3(-1f, 0f, -1.5f), 0.2f);
+        Run(0.3f);
+        // Started towards the barrel, stopped short and put down past it, then slid on along its far side: from where
+        // the last move ended to where this one ends would run through the barrel, the crate's own way does not.
+        crate.MoveTo(new Vector3(-1f, 0f, -4f), 1f);
+        Run(0.1f);
+        Tween.Kill(crate);
+        crate.localPosition = new Vector3(-1f, 0f, -3.5f);
+        crate.MoveTo(new Vector3(-2f, 0f, -3.5f), 0.2f);
+        Run(0.3f);
+        Assert.DoesNotContain(parts.problems, p => p.Contains("passes through", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // Standing half sunk in the floor, as in a well, the pillar rises out of it with the foot that was wholly under it.
+    [InlineData(-1f, -0.3f, null)]
+    // Standing on the floor, it is pushed down into it.
+    [InlineData(1.6f, -0.5f, "'Pillar' ends its move cutting into 'Floor'")]
+    public void A_part_that_stood_down_through_the_floor_goes_on_through_it_and_no_other(float from, float to, string? expected)
+    {
+        var yard = new Yard();
+        var pillar = yard.b.Prop(Props.Crate(0.4f), new Vector3(-4f, from, -3f), name: "Pillar");
+        pillar.transform.localScale = new Vector3(1f, 5f, 1f);
+        // Its foot, as tall, reaches 1.5 m under it.
+        yard.b.Prop(Props.Crate(0.4f), new Vector3(0f, -0.3f, 0f), name: "Foot").transform.SetParent(pillar.transform, false);
+        var parts = Watch(yard);
+        pillar.transform.MoveTo(new Vector3(-4f, to, -3f), 0.3f);
+        Run(0.5f);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("cutting into", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // Standing still in the round the arm sweeps, the post is passed through.
+    [InlineData(false, "'Arm' passes through 'Post' on its way")]
+    // Carried along by the physics as the arm swings (a body dragged behind it), it was elsewhere when the arm went by.
+    [InlineData(true, null)]
+    public void A_part_s_way_is_judged_against_what_stood_still_not_what_the_physics_carries_along(bool drifting, string? expected)
+    {
+        var yard = new Yard();
+        var post = yard.arm.transform.parent!.Find("Post")!;
+        var body = post.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = !drifting;
+        body.useGravity = false;
+        var parts = Watch(yard);
+        if (drifting) body.velocity = new Vector3(0f, 0f, 0.2f);
+        yard.arm.transform.RotateBy(Vector3.UnitY, 160f, 0.3f);
+        Run(0.35f);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("passes through", StringComparison.Ordinal)));
+    }
+
     [Theory]
     // Carried along as it tips, the flap's end stays short of the beam until the flap lies under it.
     [InlineData(10f, false)]

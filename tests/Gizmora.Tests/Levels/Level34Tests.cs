@@ -136,7 +136,7 @@ public sealed class Level34Tests : LevelTestBase
     {
         Start();
         var rocket = s.rocketView.rocket.transform;
-        var ready = rocket.localPosition;
+        var (ready, upright) = (rocket.localPosition, rocket.localRotation);
         s.rocketButton.Enable(true, true);
         s.buttonView.PressButton();
         Assert.Equal(Level34.RocketCutSceneDelay + Level34.RocketCutSceneTime, Level34.RocketCutSceneDelay + s.rocketCutScene.duration);
@@ -145,6 +145,8 @@ public sealed class Level34Tests : LevelTestBase
         Assert.True(Vector3.Distance(ready, rocket.localPosition) > 0.5f);
         Run(RobotRocketView.NewRocketTime);
         Assert.True(Vector3.Distance(ready, rocket.localPosition) < 1e-3f);
+        // Along its rail as the first one stood, not turned by the flight that has just ended.
+        Assert.True(MathF.Abs(Quaternion.Dot(upright, rocket.localRotation)) > 0.9999f, $"the new rocket stands turned {rocket.localEulerAngles}");
         Assert.True(s.rocketButton.isEnabled);
         Assert.False(s.rocketView.robotRemoved);
         Assert.False(s.suitcaseView.isEnabled);

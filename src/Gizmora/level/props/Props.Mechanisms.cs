@@ -66,6 +66,8 @@ public static partial class Props
         return p.Done(shadow: false);
     }
 
+    private const float KerbRail = 0.06f;
+
     /// <summary>
     /// A bridge deck <paramref name="length"/> long along +x from its origin, planks and rails in two halves "Half0"
     /// and "Half1" (each a pivot at its middle) that can break apart.
@@ -84,10 +86,11 @@ public static partial class Props
                 int planks = Math.Max(2, (int)(half / 0.3f));
                 for (int i = 0; i < planks; i++)
                     m.Box(V(half / planks - 0.03f, 0.08f, 1.2f), V(-half / 2f + (i + 0.5f) * half / planks, 0f, 0f), i % 2 == 0 ? Toy.Plank : Toy.Wood, bevel: 0.02f);
+                // A low kerb rail, so the deck slides out of a slot hardly taller than itself and lies stowed inside.
                 foreach (float z in new[] { -0.56f, 0.56f })
                 {
-                    m.Tube(new[] { V(-half / 2f, 0.5f, z), V(half / 2f, 0.5f, z) }, 0.035f, paint, finish: Finish.Gloss);
-                    for (int i = 0; i <= 2; i++) m.Cylinder(0.03f, 0.5f, V(-half / 2f + i * half / 2f, 0.25f, z), paint, finish: Finish.Gloss);
+                    m.Tube(new[] { V(-half / 2f, KerbRail, z), V(half / 2f, KerbRail, z) }, 0.035f, paint, finish: Finish.Gloss);
+                    for (int i = 0; i <= 2; i++) m.Cylinder(0.03f, KerbRail, V(-half / 2f + i * half / 2f, KerbRail / 2f, z), paint, finish: Finish.Gloss);
                 }
                 m.Box(V(half, 0.06f, 0.1f), V(0f, -0.06f, -0.55f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
                     .Box(V(half, 0.06f, 0.1f), V(0f, -0.06f, 0.55f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal);

@@ -159,10 +159,10 @@ public static partial class Props
             .Box(V(w - 0.3f, 0.12f, 0.02f), V(0f, half - 0.12f, -0.11f), Toy.Yellow, finish: Finish.Gloss), bottom);
         p.Point("TopDoorUp", V(0f, h + 0.1f, 0f));
         p.Point("BottomDoorDown", V(0f, -half - 0.05f, 0f));
-        p.Point("Wheels", V(w / 2 + 0.9f, 1.2f, -0.24f));
+        p.Point("Wheels", V(w / 2 + 0.9f, 1.2f, -0.35f));
         p.Surface("CageShadow", "CagedDoorShadow", () => new ModelBuilder().Box(V(0.78f, 0.48f, 0.01f), Vector3.Zero, Color.white, bevel: 0f),
-            V(w / 2 + 0.9f, 1.2f, -0.4f), new Material(Shader.Unlit) { color = new Color(0.05f, 0.05f, 0.08f, 1f), name = "CageShadow" });
-        var cage = p.Pivot("Cage", V(w / 2 + 0.9f, 1.5f, -0.45f));
+            V(w / 2 + 0.9f, 1.2f, -0.43f), new Material(Shader.Unlit) { color = new Color(0.05f, 0.05f, 0.08f, 1f), name = "CageShadow" });
+        var cage = p.Pivot("Cage", V(w / 2 + 0.9f, 1.5f, -0.47f));
         p.Show("CagedDoorCage", () =>
         {
             var m = new ModelBuilder()

@@ -102,7 +102,7 @@ public static partial class Props
             for (int i = 0; i < 6; i++) m.Box(V(0.6f, 0.06f, 0.14f), V(0f, 0.03f, -1.5f + i * 0.6f), Toy.WoodDark);
             return m;
         });
-        p.Point("SuitcaseLanding", V(-1f, 0.1f, -1.3f));
+        p.Point("SuitcaseLanding", V(-1f, 0.012f, -1.3f));
         return p.Done();
     }
 
@@ -118,8 +118,9 @@ public static partial class Props
             .Box(V(0.8f, 1f, 0.8f), V(0f, 0.5f, 0f), Toy.Navy, bevel: 0.04f, finish: Finish.Gloss)
             .Box(V(0.84f, 0.08f, 0.84f), V(0f, 0.04f, 0f), Toy.Iron)
             .Box(V(0.5f, 0.1f, 0.02f), V(0f, 0.7f, -0.41f), Toy.Yellow));
-        var cover = p.Pivot("ButtonCaseCover", V(-0.4f, 1f, 0f));
-        p.Show("ButtonCase34Cover", () => new ModelBuilder().Box(V(0.8f, 0.05f, 0.8f), V(0.4f, 0.025f, 0f), Toy.Iron, bevel: 0.015f, finish: Finish.Metal), cover);
+        // Pinned at its front left corner, it swings off to the left, clear of the case rising under it.
+        var cover = p.Pivot("ButtonCaseCover", V(-0.4f, 1f, -0.4f));
+        p.Show("ButtonCase34Cover", () => new ModelBuilder().Box(V(0.8f, 0.05f, 0.8f), V(0.4f, 0.025f, 0.4f), Toy.Iron, bevel: 0.015f, finish: Finish.Metal), cover);
         var box = p.Pivot("ButtonCaseBox", V(0f, 0.55f, 0f));
         p.Show("ButtonCase34Box", () => new ModelBuilder()
             .Box(V(0.5f, 0.4f, 0.5f), V(0f, 0.2f, 0f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal)
@@ -130,7 +131,7 @@ public static partial class Props
         var lid = p.Pivot("ButtonCaseLid", V(0.25f, 0.4f, 0f), box);
         p.Show("ButtonCase34Lid", () => new ModelBuilder().Box(V(0.5f, 0.16f, 0.5f), V(-0.25f, 0.08f, 0f), Palette.Shade(Toy.Glass, -0.1f), bevel: 0.015f, finish: Finish.Gloss), lid);
         p.Touch(lid, V(-0.25f, 0.08f, 0f), V(0.52f, 0.2f, 0.52f));
-        p.Point("CaseRaised", V(0f, 1.15f, 0f));
+        p.Point("CaseRaised", V(0f, 1f, 0f));
         return p.Done();
     }
 
@@ -236,8 +237,9 @@ public static partial class Props
         p.Show("Suitcase34Body", () => new ModelBuilder()
             .Box(V(0.6f, 0.42f, 0.12f), V(0f, 0f, 0.06f), Toy.Leather, bevel: 0.03f)
             .Box(V(0.18f, 0.04f, 0.04f), V(0f, 0.24f, 0.06f), Toy.Ink), spin);
+        // A thin lid: flipped open from under the case lying on it, it leaves the case standing hardly any higher.
         var lid = p.Pivot("SuitcaseLid", V(-0.3f, 0f, 0f), spin);
-        p.Show("Suitcase34Lid", () => new ModelBuilder().Box(V(0.6f, 0.42f, 0.06f), V(0.3f, 0f, -0.03f), Palette.Shade(Toy.Leather, -0.15f), bevel: 0.02f), lid);
+        p.Show("Suitcase34Lid", () => new ModelBuilder().Box(V(0.6f, 0.42f, 0.02f), V(0.3f, 0f, -0.01f), Palette.Shade(Toy.Leather, -0.15f), bevel: 0.008f), lid);
         p.Point("BadgeBed", V(0f, 0f, 0.13f), spin);
         return p.Done();
     }

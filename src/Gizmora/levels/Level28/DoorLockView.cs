@@ -9,7 +9,7 @@ public class DoorLockView : DigitLockBaseView
     [ComponentId] public string boltTargetId = "boltTarget";
     /// <summary>The bolt as it goes into the lock.</summary>
     public GameObject? usedBolt;
-    /// <summary>Turns round to show the digit wheels on its back.</summary>
+    /// <summary>Turns over to show the digit wheels on its back.</summary>
     public GameObject? puzzleHolder;
     public GameObject[] gears = Array.Empty<GameObject>();
 

@@ -18,9 +18,11 @@ public sealed class Level28Scene : LevelScene<Level28>
     /// <summary>The shaft rope's rest length: 2 are off at the start and the wheel winds 3 more.</summary>
     public const float ShaftRopeLength = 5.6f;
     public const int BarCount = 4;
-    private const float HoodOpen = -62f, CarMass = 12f, GateMass = 4f;
+    private const float HoodOpen = -62f, CarMass = 4f, GateMass = 4f;
     // The robot stands clear of the open hatch once up; down, all of it is in the shaft.
-    private const float RobotStand = 0.08f, RobotDepth = 3f;
+    private const float RobotStand = 0.04f, RobotDepth = 3f;
+    // The used pickaxe, held out level towards the rocks (its turn about x) and swung down by the script; its head is this far up its handle.
+    private const float PickRaised = 85f, PickHead = 0.86f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
@@ -66,7 +68,16 @@ public sealed class Level28Scene : LevelScene<Level28>
         truckGate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), 0f, "TruckGate");
         // Side on to the lock, so the blast throws it out towards the yard.
         wreck = Put(Props.WreckedCar(), Spot(Spots.Car), 180f, "WreckedCar");
-        car = Body(wreck.gameObject, CarMass);
+        // The body the blast throws: the whole car on its wheels, not only its two hoods, so it lands on the ground.
+        var chassis = b.Object("CarChassis", new Vector3(0.07f, 0.655f, 0f), new Vector3(2.9f, 1.31f, 1.36f), wreck.transform);
+        chassis.layer = LayerMask.IgnoreRaycast;
+        // The blast pushes the body along its -y and a little along its z, and rolls it about its x: the car rides in
+        // a frame whose z is up and whose -y runs out towards the yard, so the push throws it off the lock instead of
+        // pressing it into the ground.
+        var carFrame = b.Object("CarFrame", wreck.transform.localPosition, null, wreck.transform.parent).transform;
+        carFrame.localRotation = wreck.transform.localRotation * Quaternion.Euler(-90f, 0f, 0f);
+        wreck.transform.SetParent(carFrame, true);
+        car = Body(carFrame.gameObject, CarMass);
         var frontHood = wreck.Pivot("FrontHood");
         frontHood.localRotation = Quaternion.Euler(0f, 0f, HoodOpen);
 
@@ -96,30 +107,38 @@ public sealed class Level28Scene : LevelScene<Level28>
         hoodView.torch = torch;
         (hoodRope, hoodView.cursor) = Cord("HoodRope", hook.transform, torch.transform, HoodRopeLength, hoodView.transform);
         hoodView.rope = hoodRope;
+        // What lies under the hood goes with the car when the blast throws it.
+        Riding(hoodView, wreck.transform);
 
         // The gate's lock behind the car: the bolt turns its holder round to the digit wheels.
         var lockAt = truckGate.Point("Lock");
         lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
         Aim(lockView, On(lockAt, new Vector3(-1.1f, 0.3f, -2f)));
         Disabled(lockView);
-        PropMaker.Piece(lockView.transform, "LockPlate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.25f), new Vector3(1.9f, 0.9f, 0.06f), Palette.Material(Toy.Steel));
-        var holder = b.Object("PuzzleHolder", new Vector3(0f, 0f, -0.1f), null, lockView.transform).transform;
+        PropMaker.Piece(lockView.transform, "LockPlate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.25f), new Vector3(2.2f, 0.9f, 0.06f), Palette.Material(Toy.Steel));
+        // Far enough out from the plate for the holder to turn over in front of it. The script turns it about its y:
+        // that y lies across the lock, so the row of wheels, far wider than high, turns top over bottom instead of
+        // sweeping through the gate behind it; its face holds the row and the bolt as if it stood upright.
+        var holder = b.Object("PuzzleHolder", new Vector3(0f, 0f, -0.16f), null, lockView.transform).transform;
+        holder.localRotation = Quaternion.Euler(0f, 0f, 90f);
         lockView.puzzleHolder = holder.gameObject;
+        var face = b.Object("HolderFace", Vector3.Zero, null, holder).transform;
+        face.localRotation = Quaternion.Euler(0f, 0f, -90f);
         wheels = b.DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.34f);
         var row = wheels[0].transform.parent!;
-        row.SetParent(holder, false);
-        // On the holder's back until the bolt turns it round.
+        row.SetParent(face, false);
+        // On the holder's back, upside down, until the bolt turns it over.
         row.localPosition = new Vector3(0f, 0f, 0.05f);
-        row.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        PropMaker.Piece(holder, "BoltHolder", PrimitiveType.Cylinder, new Vector3(0f, 0f, 0.05f), new Vector3(0.6f, 0.05f, 0.6f), Palette.Material(Toy.Iron)).transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        row.localRotation = Quaternion.Euler(180f, 0f, 0f);
         lockView.gears = new[]
         {
-            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.78f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
-            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.78f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
+            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.9f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
+            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.9f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
         };
         boltTarget = b.UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), BoltItem, new Vector3(0.36f, 0.36f, 0.2f));
         boltTarget.componentId = lockView.boltTargetId;
-        var usedBolt = b.Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), holder, 0f, "UsedBolt", scale: 0.6f, shadow: false);
+        // It screws into the face of the wheels' panel.
+        var usedBolt = b.Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), face, 0f, "UsedBolt", scale: 0.6f, shadow: false);
         usedBolt.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         usedBolt.gameObject.SetActive(false);
         (boltTarget.objectToActivate, lockView.usedBolt) = (usedBolt.gameObject, usedBolt.gameObject);
@@ -247,7 +266,10 @@ public sealed class Level28Scene : LevelScene<Level28>
         rocksView.rockShadows = heap.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
         pickaxeTarget = b.UseTarget(rocksView, "PickaxeTarget", In(rocksView, rocksSpot + new Vector3(0f, 0.4f, 0.1f)), PickaxeItem, new Vector3(1.4f, 0.8f, 0.9f));
         pickaxeTarget.componentId = rocksView.pickaxeTargetId;
-        var swung = b.Scenery(Props.ScrapyardPickaxe(), In(rocksView, rocksSpot + new Vector3(0.9f, 0.9f, -0.2f)), rocksView, 0f, "UsedPickaxe", shadow: false);
+        // Held by its head, which the swing brings down into the crack, the handle leaning back up towards the player.
+        var swung = b.Object("UsedPickaxe", In(rocksView, rocksSpot + new Vector3(0.9f, 0.9f, -0.2f)), null, rocksView.transform);
+        swung.transform.localRotation = Quaternion.Euler(PickRaised, 0f, 0f);
+        b.Scenery(Props.ScrapyardPickaxe(), new Vector3(0f, -PickHead, 0f), swung.transform, 0f, "UsedPickaxeModel", shadow: false);
         RideRig.Place(b, swung.transform, PickaxeRocksView.swingTo, heap.Point("Strike"));
         swung.gameObject.SetActive(false);
         (pickaxeTarget.objectToActivate, rocksView.pickaxe) = (swung.gameObject, swung.gameObject);

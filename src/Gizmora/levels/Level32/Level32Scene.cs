@@ -85,7 +85,7 @@ public sealed class Level32Scene : LevelScene<Level32>
         robotParts = new[]
         {
             RobotPart("RobotHeadPart", Props.RobotHead(Toy.White), robot.Point("Neck"), new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.6f), new Vector3(-60f, 260f, 40f)),
-            RobotPart("RobotChestPlate", Props.DeckPlate(), robot.Point("Neck"), new Vector3(0f, -0.86f, -0.42f), new Vector3(0.36f, 0.3f, 0.06f), new Vector3(40f, 120f, -160f),
+            RobotPart("RobotChestPlate", Props.DeckPlate(), robot.Point("Neck"), new Vector3(0f, -0.86f, -0.42f), new Vector3(0.36f, 0.3f, 0.14f), new Vector3(40f, 120f, -160f),
                 turn: Quaternion.Euler(-110f, 0f, 0f), scale: 0.55f),
         };
         robotView.parts = robotParts;

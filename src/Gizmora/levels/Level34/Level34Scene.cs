@@ -23,7 +23,7 @@ public sealed class Level34Scene : LevelScene<Level34>
 
     private static class Spots
     {
-        public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 3f), Gear = new(4.2f, 3.2f);
+        public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 3f), Gear = new(2.9f, 2.8f);
         public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, 0.3f);
         public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 6f);
     }
@@ -95,7 +95,8 @@ public sealed class Level34Scene : LevelScene<Level34>
         (holeView.lidTarget, holeView.usedLid) = (lidTarget, usedLid.gameObject);
 
         // ---- the rocket on its rail (4) beside the second hole ----
-        var rocket = b.Prop(Props.YardRocket34(), new Vector3(0f, 0f, 0.4f), null, 0f, "Rocket", rail.transform);
+        // It stands on the rails, its body a little clear of their tops.
+        var rocket = b.Prop(Props.YardRocket34(), new Vector3(0f, 0.03f, 0.4f), null, 0f, "Rocket", rail.transform);
         rocket.transform.localRotation = Quaternion.Euler(RobotRocketView.NewRocketEuler);
         rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1.6f, 2.4f),
             id: level.robotRocketViewId);
@@ -113,6 +114,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         // stands then, so the launch drags the robot off from there.
         var cableEnd = hinge.InverseTransformPoint(hole1.transform.TransformPoint(new Vector3(0f, 0.5f, -0.3f)));
         var usedCable = b.Scenery(Props.Pipe(new[] { cableEnd, Vector3.Zero }, 0.025f, Toy.Rubber), Vector3.Zero, hinge, 0f, "UsedCable", shadow: false);
+        // Beside the hinge on the rocket, turned as the hinge is: the rocket brought back sets the cable's own turn to
+        // the hinge's, which must leave it where it hung.
+        usedCable.transform.SetParent(rocket.transform, true);
         usedCable.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         var hook = usedCable.gameObject.AddComponent<HingeJoint>();
         // The robot swings about the upright behind the rocket, which flies level: upright, it slides along the ground
@@ -126,6 +130,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         // The one that drops waits hidden above where it lands, turned as it falls: the launch shows it and drops it there.
         var falling = b.Scenery(Props.Suitcase34(), RobotRocketView.SuitcaseLanding + new Vector3(0f, SuitcaseDrop, 0f), holder, 0f, "Suitcase", scale: 0.6f, shadow: false);
         falling.transform.localRotation = Quaternion.Euler(RobotRocketView.SuitcaseLandingEuler);
+        // It lands on its end and tips over about the edge of its lid's face, which is where it is held: spun and
+        // tipped about its middle instead, it would stand in the ground or lie above it.
+        falling.Pivot("SuitcaseSpin").localPosition = new Vector3(-0.3f, 0f, 0.02f);
         falling.gameObject.SetActive(false);
         var legs = robot.transform.Find("HoleRobotLegs")!.gameObject;
         var dizzy = robot.transform.Find("HoleRobotDizzy")!.gameObject;

@@ -147,6 +147,8 @@ public class RobotRocketView : View
 
     public void ShowNewRocket()
     {
+        // The turn of the flight ends in this same frame: stopped here, it cannot turn the new rocket across its rail.
+        Tween.Kill(rocket.transform);
         rocket.SetActive(false);
         usedCable.SetActive(false);
         SoundEngine.instance?.PlaySound("newRocket", 1f, 0f);

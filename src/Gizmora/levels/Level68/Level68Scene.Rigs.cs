@@ -23,8 +23,9 @@ public sealed partial class Level68Scene
     {
         var spots = new (Vector3 at, float yaw)[]
         {
-            (new Vector3(-4.6f, 0.8f, -1f), 62f), (new Vector3(-3.2f, 0.8f, 0.3f), -133f), (new Vector3(-2.2f, 0.8f, 0.3f), -90f),
-            (new Vector3(1.45f, 0.54f, 0.3f), -90f),
+            // Its rest clear of the big battery's crate; at the bridge it stands side on, so the console's sockets meet its flank.
+            (new Vector3(-3.4f, 0.8f, -0.9f), 62f), (new Vector3(-3.2f, 0.8f, 0.3f), -133f), (new Vector3(-2.2f, 0.8f, 0.3f), 0f),
+            (new Vector3(1.44f, 0.54f, 0.3f), -90f),
         };
         points = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
@@ -57,7 +58,8 @@ public sealed partial class Level68Scene
 
         var gate = b.Object("BridgeGate", mouth + new Vector3(0.08f, 0f, 0f), null, stage);
         for (int i = 0; i < 6; i++)
-            Piece(gate.transform, "Stripe" + i, PrimitiveType.Cube, new Vector3(0f, 0.05f, -0.625f + i * 0.25f), new Vector3(0.06f, 0.1f, 0.25f), i % 2 == 0 ? Toy.Red : Toy.White);
+            // Over the deck's way out, which slides out under it.
+            Piece(gate.transform, "Stripe" + i, PrimitiveType.Cube, new Vector3(0f, 0.14f, -0.625f + i * 0.25f), new Vector3(0.06f, 0.08f, 0.25f), i % 2 == 0 ? Toy.Red : Toy.White);
         bridgeView.bridgeMask = gate;
 
         // The box on the quay's face, its slot's mouth to +x; the battery is shown sliding in along its frame's z.
@@ -116,7 +118,9 @@ public sealed partial class Level68Scene
         {
             var slot = b.Object("RobotSlot" + i, In(view, desk.Point("Socket" + i)), null, view.transform);
             slot.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-            Piece(slot.transform, "Piston", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.07f, 0.25f, 0.07f), Toy.Chrome, new Vector3(90f, 0f, 0f));
+            // Long enough to stay in the desk when it reaches out.
+            Piece(slot.transform, "Piston", PrimitiveType.Cylinder, new Vector3(0f, 0f, SocketPiston / 2f - 0.23f), new Vector3(0.07f, SocketPiston / 2f, 0.07f), Toy.Chrome,
+                new Vector3(90f, 0f, 0f));
             Piece(slot.transform, "Plug", PrimitiveType.Cube, new Vector3(0f, 0f, -0.26f), new Vector3(0.1f, 0.1f, 0.06f), Toy.LampGreen);
             RideRig.Place(b, slot.transform, new Vector3(GiantRobotControlsView.SlotsOutX, 0f, 0f), desk.Point("Reach" + i));
             view.robotSlots[i] = slot;
@@ -140,6 +144,8 @@ public sealed partial class Level68Scene
 
     // The arm is made bigger than the kit's, to reach the giant's chest.
     private const float ArmScale = 1.3f;
+    // The console's sockets: from the plug back into the desk however far they reach out.
+    private const float SocketPiston = 0.8f;
 
     /// <summary>
     /// The arm on its tower, reaching with the cassette for the slot in the lifted robot's chest (plugging it in,
@@ -148,7 +154,8 @@ public sealed partial class Level68Scene
     private (DragRotator, Pickable) ArmRig(Prop quay)
     {
         var view = armView;
-        var tower = Scenery(Props.ArmTower(2f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.95f), name: "ArmTower");
+        // Forward of the giant's right shoulder, which rises past it.
+        var tower = Scenery(Props.ArmTower(2f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.6f), name: "ArmTower");
         var arm = b.Scenery(Props.RoboticArm(Toy.Orange), On(tower.Point("Top")), stage, 0f, "RoboArm", ArmScale, shadow: false);
         view.roboArm = arm.gameObject;
         view.entireRobot = robot.gameObject;
@@ -170,6 +177,8 @@ public sealed partial class Level68Scene
         animator.enabled = false;
         var cassette = b.Scenery(Props.Cassette(), new Vector3(0f, 0.08f, 0f), null, 0f, "Cassette", arm.Point("Tip"), shadow: false);
         cassette.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        // Plugged in, it sits in the slot of the giant's chest.
+        cassette.gameObject.AddComponent<Seat>().onto = giant.Point("CassetteSlot");
         view.cassette = cassette.gameObject;
 
         // Back from the console's desk, so the pulled lever clears it.

@@ -320,9 +320,17 @@ public sealed class RestingParts
         var tied = Tied(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
         var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf)
-            && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
+            && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)) && !StandsIn(meshes, o));
         return (meshes, all, others);
     }
+
+    /// <summary>
+    /// Whether the part stood down through <paramref name="floor"/> where it started (a giant in a well, waist deep in a
+    /// lagoon): something no higher than the stage's floor, the ground or a pool's water, that the part rises out of
+    /// and sinks back into wherever the rest of it went.
+    /// </summary>
+    private bool StandsIn(Renderer[] meshes, Renderer floor) =>
+        (shapes.BoundsOf(floor, floor.transform.localToWorldMatrix)?.max.Y ?? float.MaxValue) <= Contact && meshes.Any(m => CutAtStart(m, floor));
 
     /// <summary>Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.</summary>
     private bool Sunk(Renderer[] meshes, Func<Renderer, Matrix4x4>? at = null) =>
@@ -424,7 +432,7 @@ public sealed class RestingParts
         var (meshes, _, around) = Around(part, moving: true);
         var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
         // What moves with no way followed (a rope paid out by a callback) is left out: where it stood then is not known.
-        var others = Array.FindAll(around, o => movers.ContainsKey(o) || !Tweening(o.transform));
+        var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform));
         if (meshes.Length == 0 || others.Length == 0) return;
         string name = SightCheck.PartName(part);
         var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
@@ -562,6 +570,16 @@ public sealed class RestingParts
     {
         if (reported.Add(problem)) problems.Add(problem);
     }
+
+    /// <summary>How fast a body the physics moves must go to be on its way too.</summary>
+    private const float Drifting = 0.05f;
+
+    /// <summary>
+    /// Whether the physics is carrying <paramref name="t"/> along now (a robot dragged on a cable behind a rocket): it
+    /// was not where it is when the part went by, so the part's way is not judged against it.
+    /// </summary>
+    private static bool Dragged(Transform t) =>
+        t.GetComponentInParent<Rigidbody>() is { isKinematic: false } body && !body.IsSleeping() && body.velocity.Length() > Drifting;
 
     private static bool Tweening(Transform t)
     {

@@ -33,6 +33,8 @@ public static class TorchBarrelRig
 
         var torch = b.Scenery(Props.Torch(), TorchHeld, view, 0f, name + "Torch", shadow: false);
         torch.transform.localEulerAngles = TorchHeldTilt;
+        // Held into the flames, its head sits in the drum's fire.
+        torch.gameObject.AddComponent<Seat>().onto = fire;
         torch.gameObject.SetActive(false);
         target.objectToActivate = torch.gameObject;
         view.litTorch = torch.gameObject;
