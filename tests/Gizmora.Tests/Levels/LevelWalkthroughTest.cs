@@ -130,7 +130,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level68"] = "'RobotSlot0Ride/RobotSlot0' is left jutting out into the air; 'RobotSlot1Ride/RobotSlot1' is left jutting out into the air (and 20 more)",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
         ["Level70"] = "'TrainGearsView/Cover1' comes to rest cutting into 'EntireTrain/Engine'; 'TrainGearsView/Cover1' passes through 'Gear0/Gear' on its way",
-        ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
         ["Level72"] = "'PlugCable/Plug' ends its move cutting into 'Machine/MachineConsole'; 'Stage/ClownPlatform' passes through 'Stage/LeverBox' on its way (and 6 more)",
         ["Level73"] = "'SpiderBackView/Lid' is left hanging in the air; 'SpiderBackView/Wrench' ends its move cutting into 'SpiderBackView/Bolt'",
         ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
