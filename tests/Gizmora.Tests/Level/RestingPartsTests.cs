@@ -127,6 +127,35 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Both carried onto the one point, they are meant to meet there.
+    [InlineData(true, null)]
+    // Carried onto two points that only happen to stand together, the one cuts into the other.
+    [InlineData(false, "'PlugRide/Plug' comes to rest cutting into 'SocketRide/Socket'")]
+    public void Two_parts_carried_onto_the_one_point_meet_there(bool onePoint, string? expected)
+    {
+        // A plug and the socket raised to take it, each carried onto the post's mouth by a script's target.
+        var b = new LevelBuilder<SampleLevel>("Level96", 96);
+        b.Prop(Props.Crate(1f), new Vector3(0f, -0.1f, 0f), name: "Floor").transform.localScale = new Vector3(12f, 0.1f, 12f);
+        var post = b.Prop(Props.Crate(1f), Vector3.Zero, name: "Post");
+        var mouth = b.Object("Mouth", new Vector3(0f, 0.5f, 0f), null, post.transform).transform;
+        var alsoThere = b.Object("AlsoThere", new Vector3(0f, 0.5f, 0f), null, post.transform).transform;
+        var plug = b.Prop(Props.Crate(0.3f), new Vector3(-2f, 0f, 0f), name: "Plug");
+        var socket = b.Prop(Props.Crate(0.4f), new Vector3(2f, 0f, 0f), name: "Socket");
+        var target = new Vector3(0f, 3f, 0f);
+        RideRig.Place(b, plug.transform, target, mouth);
+        RideRig.Place(b, socket.transform, target, onePoint ? mouth : alsoThere);
+        b.Build();
+        var parts = new RestingParts(b.level);
+        Tween.legEnded = parts.TweenEnded;
+        plug.transform.LocalMoveTo(target, 0.3f);
+        socket.transform.LocalMoveTo(target, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
+    }
+
+    [Theory]
     // Poured from high over the plate, the stream would run on through it.
     [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]
     // From where it just reaches the plate, it lands on it.

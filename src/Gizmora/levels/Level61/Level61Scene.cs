@@ -311,7 +311,8 @@ public sealed class Level61Scene : LevelScene<Level61>
         handle.dragPlanePosition!.SetParent(frame, true);
         handle.isEnabled = false;
         handle.dragGoal = socketPoint;
-        handle.transform.localPosition = LightBulbView61.PlugLaid + new Vector3(0.3f, 0f, -0.2f);
+        // Shown a little in front of where it is laid, clear of the floor plates beside it.
+        handle.transform.localPosition = LightBulbView61.PlugLaid + new Vector3(0f, 0f, -0.3f);
         rope.SetActive(false);
         (bulbView.plugGround, bulbView.usedRope) = (handle, rope);
         return handle;

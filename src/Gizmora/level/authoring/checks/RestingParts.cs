@@ -194,7 +194,8 @@ public sealed class RestingParts
         var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
         var seat = Seated(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && !Tweening(o.transform));
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SameSeat(part, o.transform)
+            && !SightCheck.Transparent(o) && !Tweening(o.transform));
         return (meshes, all, others);
     }
 
@@ -213,6 +214,10 @@ public sealed class RestingParts
                 return round.transform;
         return null;
     }
+
+    /// <summary>Two parts carried onto the one point are meant to meet there (a plug and the socket raised to take it).</summary>
+    private static bool SameSeat(Transform part, Transform other) =>
+        part.GetComponentInParent<Seat>(true)?.onto is { } onto && other.GetComponentInParent<Seat>(true)?.onto == onto;
 
     private static bool Inside(Bounds b, Vector3 p, float by) =>
         p.X >= b.min.X - by && p.X <= b.max.X + by && p.Y >= b.min.Y - by && p.Y <= b.max.Y + by && p.Z >= b.min.Z - by && p.Z <= b.max.Z + by;
