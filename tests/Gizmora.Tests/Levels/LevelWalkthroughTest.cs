@@ -122,7 +122,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level59"] = "'BoilerInsideRide/BoilerInside' is left hanging in the air; 'GearDoor/Ball' is left hanging in the air (and 7 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' and the cart on its way (its walkthrough plays clean)",
-        ["Level62"] = "'FlowersView/PouringBucket' passes through 'Flower0/Pump' on its way; 'FlowersView/PouringBucket' passes through 'Flower1/Pump' on its way (and 23 more)",
         ["Level63"] = "'Igloo/IglooBlock0' is left hanging in the air; 'DynamitePlatform/Penguin' comes to rest cutting into 'DynamitePlatform/Tnt' (and 10 more)",
         ["Level64"] = "'Briefcase/Case' comes to rest cutting into 'BriefcaseView/Rock'",
         ["Level68"] = "'RobotSlot0Ride/RobotSlot0' is left jutting out into the air; 'RobotSlot1Ride/RobotSlot1' is left jutting out into the air (and 20 more)",
