@@ -126,6 +126,31 @@ public class RestingPartsTests : GameTest
         else Assert.Equal(new[] { expected }, parts.problems);
     }
 
+    [Fact]
+    public void A_body_let_go_in_the_air_is_judged_once_it_has_settled()
+    {
+        var yard = new Yard();
+        var body = yard.top.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        Run(0.1f);
+        var parts = Watch(yard);
+        // Lifted off its crate and let go: on a frame with no physics step it has not moved yet, but it is falling.
+        yard.top.transform.localPosition = new Vector3(-1f, 2.5f, 0f);
+        body.isKinematic = false;
+        parts.AtRest(_ => true);
+        Assert.Empty(parts.problems);
+        // Fallen back onto its crate and asleep there, it is judged, and it stands on the crate.
+        Run(4f);
+        Assert.True(body.IsSleeping());
+        parts.AtRest(_ => true);
+        Assert.Empty(parts.problems);
+        // Still asleep, lifted clear of everything, it hangs on nothing.
+        yard.top.transform.localPosition = new Vector3(-1f, 2.5f, 0f);
+        Assert.True(body.IsSleeping());
+        parts.AtRest(_ => true);
+        Assert.Equal(new[] { "'Top' is left hanging in the air" }, parts.problems);
+    }
+
     [Theory]
     // Both carried onto the one point, they are meant to meet there.
     [InlineData(true, null)]

@@ -97,7 +97,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level07"] = "'LeverStand/Guard' passes through 'LeversView/Lever' on its way; 'ForgeRobot/Arm' ends its move cutting into 'HotKeyOnAnvilRide/HotKeyOnAnvil'",
         ["Level09"] = "'BoltsView/Electric_Plug' ends its move cutting into 'RobotWhole/YardRobot'; 'BoltsView/Electric_Plug' ends its move cutting into 'YardRobot/SocketPlate' (and 11 more)",
         ["Level10"] = "'Hatch/Cover' is left jutting out into the air; 'SpoutEnd/Petrol' falls through 'PetrolTapView/BucketStand' (and 26 more)",
-        ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
         ["Level18"] = "'SlotTicketRide/SlotTicket' ends its move cutting into 'Stage/SlottedDoor'; 'TicketMachineView/Ticket' ends its move cutting into 'Stage/StreetTicketMachine'",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
         ["Level22"] = "'Bar0Ride/Bar0' comes to rest cutting into 'Stage/MineFloor'; 'Bar1Ride/Bar1' comes to rest cutting into 'Stage/MineFloor' (and 31 more)",

@@ -67,11 +67,17 @@ public sealed class RestingParts
     {
         foreach (var t in start.Keys)
             if (EngineObject.Exists(t) && t.IsChildOf(root) && t.gameObject.activeInHierarchy && Moved(t)
-                && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t))
+                && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t) && !Falling(t))
                 Judge(t, resting: true);
         foreach (var stream in root.GetComponentsInChildren<ParticleSystem>())
             if (stream.gameObject.activeInHierarchy) Falls(stream);
     }
+
+    /// <summary>
+    /// A body the physics still moves is on its way, though a frame with no physics step leaves it where it was (one
+    /// just let go at a ledge's end): it is judged once it has settled and sleeps.
+    /// </summary>
+    private static bool Falling(Transform part) => part.GetComponent<Rigidbody>() is { isKinematic: false } body && !body.IsSleeping();
 
     /// <summary>How long a step of a falling stream's path is, in seconds.</summary>
     private const float FallStep = 0.02f;
