@@ -320,6 +320,60 @@ public class RestingPartsTests : GameTest
         else Assert.Contains(expected, parts.problems);
     }
 
+    [Fact]
+    public void A_body_let_go_in_the_air_is_judged_once_it_has_settled()
+    {
+        var yard = new Yard();
+        var body = yard.top.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        Run(0.1f);
+        var parts = Watch(yard);
+        // Lifted off its crate and let go: on a frame with no physics step it has not moved yet, but it is falling.
+        yard.top.transform.localPosition = new Vector3(-1f, 2.5f, 0f);
+        body.isKinematic = false;
+        parts.AtRest(_ => true);
+        Assert.Empty(parts.problems);
+        // Fallen back onto its crate and asleep there, it is judged, and it stands on the crate.
+        Run(4f);
+        Assert.True(body.IsSleeping());
+        parts.AtRest(_ => true);
+        Assert.Empty(parts.problems);
+        // Still asleep, lifted clear of everything, it hangs on nothing.
+        yard.top.transform.localPosition = new Vector3(-1f, 2.5f, 0f);
+        Assert.True(body.IsSleeping());
+        parts.AtRest(_ => true);
+        Assert.Equal(new[] { "'Top' is left hanging in the air" }, parts.problems);
+    }
+
+    [Theory]
+    // Both carried onto the one point, they are meant to meet there.
+    [InlineData(true, null)]
+    // Carried onto two points that only happen to stand together, the one cuts into the other.
+    [InlineData(false, "'PlugRide/Plug' comes to rest cutting into 'SocketRide/Socket'")]
+    public void Two_parts_carried_onto_the_one_point_meet_there(bool onePoint, string? expected)
+    {
+        // A plug and the socket raised to take it, each carried onto the post's mouth by a script's target.
+        var b = new LevelBuilder<SampleLevel>("Level96", 96);
+        b.Prop(Props.Crate(1f), new Vector3(0f, -0.1f, 0f), name: "Floor").transform.localScale = new Vector3(12f, 0.1f, 12f);
+        var post = b.Prop(Props.Crate(1f), Vector3.Zero, name: "Post");
+        var mouth = b.Object("Mouth", new Vector3(0f, 0.5f, 0f), null, post.transform).transform;
+        var alsoThere = b.Object("AlsoThere", new Vector3(0f, 0.5f, 0f), null, post.transform).transform;
+        var plug = b.Prop(Props.Crate(0.3f), new Vector3(-2f, 0f, 0f), name: "Plug");
+        var socket = b.Prop(Props.Crate(0.4f), new Vector3(2f, 0f, 0f), name: "Socket");
+        var target = new Vector3(0f, 3f, 0f);
+        RideRig.Place(b, plug.transform, target, mouth);
+        RideRig.Place(b, socket.transform, target, onePoint ? mouth : alsoThere);
+        b.Build();
+        var parts = new RestingParts(b.level);
+        Tween.legEnded = parts.TweenEnded;
+        plug.transform.LocalMoveTo(target, 0.3f);
+        socket.transform.LocalMoveTo(target, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
+    }
+
     /// <summary>A thin plate with its top 1.6 m up, and a stream's spout over it at <paramref name="spoutHeight"/>.</summary>
     private static ParticleSystem OverPlate(Yard yard, float spoutHeight)
     {

@@ -92,8 +92,6 @@ public abstract class LevelWalkthroughTest : GameTest
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
         ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
-        ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
-        ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
         ["Level30"] = "'CraneWholeRide/CraneWhole' is left hanging in the air",
@@ -109,11 +107,8 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
-        ["Level61"] = "'PlugRide/Plug' comes to rest cutting into 'PlugSocketRide/PlugSocket'; 'PlugRide/Plug' passes through 'FloorPlates/Plate0' on its way (and 7 more)",
-        ["Level62"] = "'FlowersView/PouringBucket' passes through 'Flower0/Pump' on its way; 'FlowersView/PouringBucket' passes through 'Flower1/Pump' on its way (and 23 more)",
         ["Level63"] = "'Igloo/IglooBlock0' is left hanging in the air; 'DynamitePlatform/Penguin' comes to rest cutting into 'DynamitePlatform/Tnt' (and 10 more)",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
-        ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
         ["Level72"] = "'PlugCable/Plug' ends its move cutting into 'Machine/MachineConsole'; 'Stage/ClownPlatform' passes through 'Stage/LeverBox' on its way (and 6 more)",
         ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
     };

@@ -52,7 +52,8 @@ public static partial class Props
                 m.Cylinder(0.03f, h - 0.5f, V(x, (h - 0.3f) / 2f, -0.08f), Toy.Steel, finish: Finish.Metal);
             return m;
         }, door);
-        p.Touch(door, V(0f, (h - 0.3f) / 2f, -0.02f), V(w - 0.3f, h - 0.3f, 0.1f));
+        // Deep enough for the bars and rods on its face, a centimetre to spare: the door falls on them.
+        p.Touch(door, V(0f, (h - 0.3f) / 2f, -0.04f), V(w - 0.3f, h - 0.3f, 0.16f));
         p.Point("StapleLeft", V(-0.55f, 1.2f, -0.1f), door);
         p.Point("StapleRight", V(0.55f, 1.2f, -0.1f), door);
         p.Point("Inside", V(0f, t, 0f));
@@ -124,7 +125,8 @@ public static partial class Props
                     m.Box(V(0.08f, 0.22f, 0.08f), V(x, 0.11f, z), fur, bevel: 0.025f);
             return m;
         });
-        p.Touch(p.root, V(0.05f, 0.35f, 0f), V(0.8f, 0.7f, 0.3f));
+        // Round the whole dog, nose, tail and ears: it is a body that falls and lies on any side.
+        p.Touch(p.root, V(0.075f, 0.39f, 0f), V(1.05f, 0.78f, 0.3f));
         // The jaw's own z runs forward along the dog, its x across it.
         var jaw = p.Pivot("Jaw", V(0.4f, 0.48f, 0f), euler: V(0f, 90f, 0f));
         p.Show(Toy.Key("DogJaw", fur), () => new ModelBuilder()

@@ -201,7 +201,8 @@ public static partial class Props
             .Box(V(0.08f, 1f, 0.9f), V(0.56f, 0.5f, 0f), Toy.Wood, bevel: 0.02f)
             .Box(V(1.2f, 0.08f, 0.9f), V(0f, 1f, 0f), Toy.Wood, bevel: 0.02f)
             .Box(V(0.5f, 0.3f, 0.3f), V(0.2f, 0.25f, 0.2f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
-        var door = p.Pivot("Door", V(0f, 0.96f, -0.45f), euler: V(0f, 90f, 0f));
+        // Its z runs along -x, so the flap opens up and out in front, clear of the top; its handle outside.
+        var door = p.Pivot("Door", V(0f, 0.96f, -0.45f), euler: V(0f, -90f, 0f));
         p.Show(Toy.Key("RustyWorkshopCrateDoor"), () => new ModelBuilder()
             .Box(V(0.06f, 0.9f, 1.16f), V(0f, -0.45f, 0f), Toy.Plank, bevel: 0.02f)
             .Box(V(0.08f, 0.1f, 0.2f), V(-0.04f, -0.8f, 0f), Toy.Ink), door);

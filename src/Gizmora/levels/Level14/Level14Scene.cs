@@ -12,7 +12,9 @@ public sealed class Level14Scene : LevelScene<Level14>
     public const string PipeItem = "pipe";
     /// <summary>The power lever's pulled angle, its second snap once the electricity has come.</summary>
     public const float LeverPulled = 60f;
-    private const float ContainerScale = 0.8f, TopLength = 7f;
+    private const float ContainerScale = 0.8f, TopLength = 7f, GateYaw = -35f;
+    /// <summary>How far past the roof's end the dog's run ends, so it drops off at once.</summary>
+    private const float RunPast = 0.35f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
@@ -95,7 +97,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         var roof = top.Point("Roof");
         // The roof runs along the dog's x: it paces from its rest to the edge and runs off the roof's right end.
         var roofEnd = On(top, new Vector3(0f, Props.ContainerHeight, TopLength / 2f));
-        var ledge = b.Object("Ledge", roofEnd - new Vector3(DogView.LedgeEndX, 0f, 0f), null, stage).transform;
+        var ledge = b.Object("Ledge", roofEnd - new Vector3(DogView.LedgeEndX - RunPast, 0f, 0f), null, stage).transform;
         dogView = CloseUp<DogView>("DogView", On(ledge, new Vector3(2.6f, 0.4f, 0f)), 5f, new Vector3(4.4f, 1f, 1.6f), id: level.dogViewId);
         Aim(dogView, On(ledge, new Vector3(1.4f, 2.6f, -4.4f)));
         dog = b.Prop(Props.Dog(), new Vector3(DogView.RestX, 0f, 0f), null, 0f, "Dog", ledge);
@@ -107,7 +109,9 @@ public sealed class Level14Scene : LevelScene<Level14>
         ballTarget = b.UseTarget(dogView, "BallTarget", In(dogView, On(roof, new Vector3(0f, 0.4f, 0.6f))), DogView.BallItem, new Vector3(2.6f, 0.8f, 1.4f));
         ballTarget.componentId = dogView.ballTargetId;
         var thrown = b.Scenery(Props.Ball(0.16f, Toy.Red), On(roof, new Vector3(0f, 0.6f, 1.6f)), stage, 90f, "ThrownBall", shadow: false);
-        thrown.gameObject.AddComponent<SphereCollider>().radius = 0.16f;
+        var round = thrown.gameObject.AddComponent<SphereCollider>();
+        // The ball's model stands on its origin: the body is round its middle.
+        (round.radius, round.center) = (0.16f, new Vector3(0f, 0.16f, 0f));
         var ballBody = thrown.gameObject.AddComponent<Rigidbody>();
         ballBody.isKinematic = true;
         thrown.gameObject.SetActive(false);
@@ -127,10 +131,12 @@ public sealed class Level14Scene : LevelScene<Level14>
         plateBody.isKinematic = true;
         (crowbarView.metalPlate, crowbarView.plateRigidbody) = (plate, plateBody);
         var holder = b.Scenery(Props.Staple(), In(junk, junk.Point("Staple")), junk.transform, 0f, "CrowbarStaple", shadow: false);
-        holder.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.22f, 0.12f);
+        var holderBox = holder.gameObject.AddComponent<BoxCollider>();
+        (holderBox.center, holderBox.size) = (ContainerRig.StapleBox.center, ContainerRig.StapleBox.size);
         holder.gameObject.layer = LayerMask.IgnoreRaycast;
         var holderBody = holder.gameObject.AddComponent<Rigidbody>();
-        holderBody.isKinematic = true;
+        // Heavy enough that the wrench's kick drops it by the panel, not off the yard's edge.
+        (holderBody.isKinematic, holderBody.mass) = (true, 4f);
         crowbarView.staple = holderBody;
         var stuckAt = In(crowbarView, On(junk.Point("Staple"), new Vector3(0.05f, -0.05f, -0.06f)));
         crowbar = b.Item(crowbarView, level.crowbarItem, Props.Crowbar(), stuckAt, enabled: false);
@@ -212,9 +218,10 @@ public sealed class Level14Scene : LevelScene<Level14>
         numbersSpot.isEnabled = false;
 
         // ---- the yard gate and its code lock ----
-        gate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), -40f, "YardGate");
+        // Turned so its left leaf slides open clear of the right container's back.
+        gate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), GateYaw, "YardGate");
         var lockAt = gate.Point("Lock");
-        doorView = CloseUp<DoorView14>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: -40f, id: level.doorViewId);
+        doorView = CloseUp<DoorView14>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: GateYaw, id: level.doorViewId);
         Aim(doorView, On(lockAt, new Vector3(-0.9f, 0.4f, -3f)));
         Aim(doorView, On(gate, new Vector3(0f, 2.6f, -8f)), pose: 1);
         wheels = b.DigitWheels(doorView, Vector3.Zero, 4, spacing: 0.34f);
@@ -222,7 +229,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         doorView.rightDoor = Ride(gate.Pivot("Right"), new Vector3(DoorView14.RightOpenX, 0f, 0f), gate.Point("RightOpen"));
         var doorway = gate.Point("Doorway");
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.5f, 1.5f)), On(doorway, new Vector3(0f, 1.7f, -1.6f)));
-        exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0f, 1.5f, 0.2f)), new Vector3(3.2f, 2.8f, 0.5f), passageView, yaw: -40f);
+        exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0f, 1.5f, 0.2f)), new Vector3(3.2f, 2.8f, 0.5f), passageView, yaw: GateYaw);
 
         Dress();
         b.Build();
@@ -241,8 +248,9 @@ public sealed class Level14Scene : LevelScene<Level14>
         Aim(crates, Spot(new Vector2(3.5f, 2.4f), 1.8f));
         b.Scenery(Props.Crate(0.7f), new Vector3(-0.2f, -0.4f, -0.1f), crates, 15f, "Crate");
         b.Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0.45f, -0.4f, 0.4f), crates, -20f, "SmallCrate");
-        var tyres = CloseUp("TyresView", Spot(new Vector2(-1.4f, -1.6f), 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
-        Aim(tyres, Spot(new Vector2(-1.6f, -3.2f), 1.6f));
+        // Out in front, past where the containers' doors fall and their staples land.
+        var tyres = CloseUp("TyresView", Spot(new Vector2(-2f, -2.7f), 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
+        Aim(tyres, Spot(new Vector2(-2.2f, -4.3f), 1.6f));
         for (int i = 0; i < 3; i++)
             b.Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyres, i * 35f, "Tyre" + i, shadow: i == 0);
         foreach (var (x, z, s, seed) in new[] { (-3.4f, -0.6f, 0.4f, 3), (2.9f, -1.4f, 0.35f, 5), (-0.6f, -1.2f, 0.3f, 8) })

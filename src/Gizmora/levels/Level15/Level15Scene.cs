@@ -22,7 +22,7 @@ public sealed class Level15Scene : LevelScene<Level15>
     {
         public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(4.8f, 0.9f);
         public static readonly Vector2 Valve = new(-2.3f, 0.6f), Rail = new(-1.2f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.3f, -0.8f);
-        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(2.2f, 2.3f), Drums = new(-5.6f, 2f);
+        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(2.5f, 1.9f), Drums = new(-5.6f, 2f);
     }
 
     public readonly OilMachineView machineView;
@@ -53,7 +53,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         machineView = CloseUp<OilMachineView>("OilMachineView", On(machine, new Vector3(0.3f, 1.1f, -0.3f)), 4.2f, new Vector3(3f, 2.3f, 1.2f),
             id: level.oilMachineViewId);
         Aim(machineView, On(machine, new Vector3(0.6f, 2f, -4.1f)));
-        console = ConnectorRig.Place(b, machineView, "Console", In(machineView, On(machine.Point("Console"))), yaw: -15f).connector;
+        // Stood out in front of the machine's corner, clear of the round the door's left leaf swings open through.
+        console = ConnectorRig.Place(b, machineView, "Console", In(machineView, On(machine.Point("Console"), new Vector3(0f, 0f, -0.4f))), yaw: -15f).connector;
         machineView.lamps = Enumerable.Range(0, 4).Select(i => machine.Surface("Lamp" + i).gameObject).ToArray();
         machineView.machine = MachineAnimator(machine);
         // Seen over the valve, whose hotspot would take the taps.
@@ -259,22 +260,29 @@ public sealed class Level15Scene : LevelScene<Level15>
         return animator;
     }
 
-    /// <summary>The cutter shown at each side of the padlock, sliding in to its shackle leg and across it.</summary>
+    /// <summary>
+    /// The cutter shown before each side of the padlock, sliding in until its jaws close on the shackle leg: it comes
+    /// from the front at a slant, its handles clear of the wheel's rim behind, its jaws under the shackle's arc.
+    /// </summary>
     private void CutterRigs(Prop valve)
     {
         var sides = new[] { valve.Point("SideL"), valve.Point("SideR") };
         var cutters = new GameObject[2];
         var sparks = new ParticleSystem[2];
         Vector3[] shown = new Vector3[2], start = new Vector3[2], end = new Vector3[2];
+        // The jaws' middle, along the model's x from its origin.
+        const float Jaws = 0.2f;
         for (int i = 0; i < 2; i++)
         {
             float sign = i == 0 ? -1f : 1f;
-            var at = valve.transform.InverseTransformPoint(sides[i].position);
-            // The jaws are at the model's +x end: it comes in from its own side, turned round on the right.
-            start[i] = at + new Vector3(sign * 0.22f, 0f, -0.02f);
-            end[i] = at + new Vector3(sign * 0.17f, 0f, -0.02f);
-            shown[i] = start[i] + new Vector3(sign * 0.3f, 0.05f, -0.3f);
-            var model = b.Scenery(Props.Cutter(), shown[i], valve.transform, i == 0 ? 0f : 180f, "UsedCutter" + i, shadow: false);
+            var leg = valve.transform.InverseTransformPoint(sides[i].position) - new Vector3(0f, 0.02f, 0f);
+            var along = Vector3.Normalize(new Vector3(-sign, 0f, 1f));
+            end[i] = leg - along * Jaws;
+            start[i] = end[i] - along * 0.07f;
+            shown[i] = start[i] - along * 0.3f + new Vector3(0f, 0.05f, 0f);
+            var model = b.Scenery(Props.Cutter(), shown[i], valve.transform, i == 0 ? -45f : -135f, "UsedCutter" + i, shadow: false);
+            // Its jaws bite the leg where it ends.
+            RideRig.Place(b, model.transform, end[i], Point("CutterBite" + i, end[i], valve.transform));
             model.gameObject.SetActive(false);
             cutters[i] = model.gameObject;
             sparks[i] = Particles.Sparks(sides[i], "CutSparks" + i, Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 0.8f, radius: 0.02f, playing: false);
@@ -338,6 +346,6 @@ public sealed class Level15Scene : LevelScene<Level15>
         Scenery(Props.Pipe(new[] { new Vector3(0f, 3.4f, 0f), new Vector3(2.2f, 3.4f, 0f), new Vector3(2.2f, 2.6f, 0f) }, 0.12f, Toy.Copper),
             Spot(new Vector2(1.9f, 4.05f)), name: "WallPipe");
         Scenery(Props.FuelBarrel(Toy.Blue), Spot(new Vector2(-5.9f, 3f)), 10f, "BlueDrum");
-        Scenery(Props.Crate(0.6f, Toy.WoodDark), Spot(new Vector2(-1.1f, 2.9f)), -15f, "SmallCrate");
+        Scenery(Props.Crate(0.6f, Toy.WoodDark), Spot(new Vector2(-0.9f, 2f)), -15f, "SmallCrate");
     }
 }

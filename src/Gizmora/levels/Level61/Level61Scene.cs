@@ -28,7 +28,7 @@ public sealed class Level61Scene : LevelScene<Level61>
     // whose top stays under the key slots, stand before them.
     private static class Spots
     {
-        public static readonly Vector2 Bulb = new(-0.9f, -1.4f), Crate = new(-2.8f, -2.6f), PowerBox = new(-4.4f, -0.8f), Plates = new(2.6f, -2.4f);
+        public static readonly Vector2 Bulb = new(-0.9f, -1.4f), Crate = new(-2.8f, -2.6f), PowerBox = new(-4.4f, -0.8f), Plates = new(2.85f, -2.4f);
         public static readonly Vector2 Monitors = new(-6f, 7f), Door = new(-1.6f, 7f);
         public static readonly Vector2[] Tanks = { new(1.4f, 3.8f), new(3.1f, 3.8f), new(4.8f, 3.8f) };
     }

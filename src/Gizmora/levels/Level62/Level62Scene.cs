@@ -17,6 +17,10 @@ public sealed class Level62Scene : LevelScene<Level62>
     /// <summary>The well's handle wound from the top (0) to the bottom.</summary>
     public const float WellWound = -720f;
     public const float MiceCutSceneTime = 4.5f;
+    private static readonly Vector3 LockOff = new(0.06f, 0f, -0.1f);
+    private const float BucketLying = 0.2f;
+    /// <summary>How high over the flowers' roots the watering bucket's foot stands, clear of their heads.</summary>
+    private const float PourOver = 0.95f;
     /// <summary>The lamps' palette; the flowers, in lamp order, bloom in 3, 4, 1 and 0.</summary>
     public static readonly Color[] Palette62 = { Toy.Red, Toy.Yellow, Toy.Sky, Toy.Green, Toy.Purple };
     /// <summary>Each lamp's colour when first lit; any palette index will do.</summary>
@@ -74,7 +78,10 @@ public sealed class Level62Scene : LevelScene<Level62>
         cageDoor = b.DragAjar(cageView, cage, "CageDoor", Vector3.UnitY, 0f, CageDoorOpen, componentId: cageView.cageDoorId,
             snaps: new[] { 0f, CageDoorOpen }, enabled: false);
         var cageLock = Props.CageLockBox();
-        b.Prop(cageLock, cage.Pivot("CageDoor").InverseTransformPoint(cage.Point("Lock").position), cageView, 0f, "CageLock", parent: cage.Pivot("CageDoor"));
+        // Stood off the door's bars on a bracket's depth, so the big key's bow turns clear of them and of the cage's corner.
+        var lockBox = b.Prop(cageLock, cage.Pivot("CageDoor").InverseTransformPoint(cage.Point("Lock").position) + LockOff, cageView, 0f, "CageLock",
+            parent: cage.Pivot("CageDoor"));
+        Piece(lockBox.transform, "Bracket", PrimitiveType.Cube, new Vector3(-0.02f, 0f, 0.085f), new Vector3(0.03f, 0.08f, 0.11f), Toy.Iron);
         var keyRig = KeyRig.Place(b, cageView, cageLock, null, KeyItem, new Vector3(MouseCageView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: cageView.keyTargetId, keyId: cageView.keyRotateId);
         keyRig.key.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
@@ -107,8 +114,9 @@ public sealed class Level62Scene : LevelScene<Level62>
         foreach (var robot in new[] { he, she })
             if (robot.shadow != null) robot.shadow.transform.SetParent(shadows.transform, true);
         cageView.robotShadows = shadows;
-        cageView.maleRobotPath = Path("MaleRobotPath", Spots.Robots, (-0.6f, -1.8f), (-2.2f, -3.2f));
-        cageView.femaleRobotPath = Path("FemaleRobotPath", Spots.Robots + new Vector2(0.8f, 0.3f), (1.4f, -1.6f), (2.6f, -3.4f));
+        // Off to the front, clear of the open cage door's key and of the well.
+        cageView.maleRobotPath = Path("MaleRobotPath", Spots.Robots, (-0.2f, -1.8f), (-1f, -3.4f));
+        cageView.femaleRobotPath = Path("FemaleRobotPath", Spots.Robots + new Vector2(0.8f, 0.3f), (0.4f, -1.6f), (1.4f, -3.4f));
 
         // ---- the mice's escape (2) and the thrown bucket's landing spot (10) ----
         var landing = cage.Point("BucketLanding");
@@ -119,7 +127,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         bucketView = View<View>("BucketView", between, between + new Vector3(0f, 3f, -2.6f), parent: cageView, id: level.bucketViewId);
         Hotspot(bucketView, On(landing, new Vector3(0f, 0.25f, 0f)), new Vector3(0.6f, 0.5f, 0.6f));
         bucket = b.Item(bucketView, BucketItem, Props.Bucket(), In(bucketView, he.Point("Hand")), enabled: false, listeners: cageView);
-        RideRig.Place(b, bucket.transform, MouseCageView.BucketLanded, landing);
+        // It lands on its side: its axis a bucket's half width over the grass.
+        RideRig.Place(b, bucket.transform, MouseCageView.BucketLanded, Point("BucketLying", In(cage, landing) + new Vector3(0f, BucketLying, 0f), cage.transform));
         bucket.transform.position = he.Point("Hand").position + new Vector3(0f, -0.3f, 0f);
         cageView.bucketRigidbody = Body(bucket.transform);
         bucket.gameObject.SetActive(false);
@@ -155,7 +164,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         // ---- the flower bed (5) ----
         flowersView = CloseUp<FlowersView>("FlowersView", Spot(Spots.Flowers, 0.6f), 3f, new Vector3(2.6f, 1.4f, 1.2f), id: 5);
         Aim(flowersView, Spot(Spots.Flowers, 1.7f) + new Vector3(0f, 0f, -2.6f));
-        var pail = b.Scenery(Props.Bucket(), Vector3.Zero, flowersView, 0f, "PouringBucket", shadow: false);
+        // The bucket pours from over a flower's head, above every flower of the bed: it comes out of the bar over each.
+        var pail = b.Scenery(Props.Bucket(), new Vector3(0f, PourOver - 0.6f, -0.2f), flowersView, 0f, "PouringBucket", shadow: false);
         pail.gameObject.SetActive(false);
         flowersView.usedBucket = pail.gameObject;
         flowersView.waterPouring = Particles.Sparks(pail.transform, "Pour", new Vector3(0f, 0.5f, 0.2f), Toy.Sky, rate: 40f, speed: 0.5f, radius: 0.05f,
@@ -177,7 +187,7 @@ public sealed class Level62Scene : LevelScene<Level62>
             flower.pump = plant.Pivot("Pump").gameObject;
             flower.spray = Particles.Sparks(plant.Point("Spray"), "Spray", Vector3.Zero, Toy.Sky, rate: 30f, speed: 1f, radius: 0.05f, playing: false);
             (flowers[i], flowerTargets[i]) = (flower, target);
-            bucketAt[i] = at + new Vector3(-0.25f, 0.55f, -0.15f);
+            bucketAt[i] = at + new Vector3(0f, PourOver, -0.2f);
         }
         (flowersView.flowers, flowersView.bucketTargets, flowersView.bucketPositions) = (flowers, flowerTargets, bucketAt);
 
@@ -252,25 +262,30 @@ public sealed class Level62Scene : LevelScene<Level62>
 
     private Mouse Mouse(Prop cage, int index, float across, Color fur)
     {
-        var model = b.Scenery(Props.WindUpMouse(fur), In(cage, cage.Point("Inside")) + new Vector3(across, 0f, 0f), cage.transform, 180f, "Mouse" + index);
+        // Hidden until the door opens, it shows at the doorway: its wheels just off the floor's front edge.
+        var model = b.Scenery(Props.WindUpMouse(fur), In(cage, cage.Point("Inside")) + new Vector3(across, 0f, -0.4f), cage.transform, 180f, "Mouse" + index);
         var mouse = model.gameObject.AddComponent<Mouse>();
         mouse.wheels = new[] { model.Pivot("WheelL").gameObject, model.Pivot("WheelR").gameObject };
         mouse.arms = model.Pivot("Arms").gameObject;
         var from = new Vector2(Spots.Cage.X + across, Spots.Cage.Y);
         float side = index == 0 ? -1f : 1f;
-        mouse.initialPath = Path("MouseOut" + index, from, (0f, -0.6f), (side * 0.4f, -1.2f));
-        mouse.patrolPath = Path("MousePatrol" + index, from + new Vector2(side * 0.4f, -1.2f), (side * 0.6f, -0.3f), (side * 1.2f, 0f));
+        // Down off the cage's floor to the grass, then to and fro in front of the cage, clear of the opened door's end.
+        var patrol = from + new Vector2(side * 0.3f, -1.8f);
+        mouse.initialPath = Path("MouseOut" + index, On(cage, model.transform.localPosition), Spot(from + new Vector2(0f, -0.8f)), Spot(patrol));
+        mouse.patrolPath = Path("MousePatrol" + index, patrol, (side * 0.6f, -0.3f), (side * 1.2f, 0f));
         model.gameObject.SetActive(false);
         return mouse;
     }
 
     /// <summary>Waypoints on the ground in path order, from <paramref name="start"/> by each step.</summary>
-    private GameObject Path(string name, Vector2 start, params (float across, float back)[] steps)
+    private GameObject Path(string name, Vector2 start, params (float across, float back)[] steps) =>
+        Path(name, steps.Select(s => Spot(start + new Vector2(s.across, s.back))).Prepend(Spot(start)).ToArray());
+
+    /// <summary>Waypoints at <paramref name="points"/> on the stage, in path order.</summary>
+    private GameObject Path(string name, params Vector3[] points)
     {
         var path = b.Object(name, Vector3.Zero, null, stage);
-        b.Object(name + "0", Spot(start), null, path.transform);
-        for (int i = 0; i < steps.Length; i++)
-            b.Object(name + (i + 1), Spot(start + new Vector2(steps[i].across, steps[i].back)), null, path.transform);
+        for (int i = 0; i < points.Length; i++) b.Object(name + i, points[i], null, path.transform);
         return path;
     }
 

@@ -10,6 +10,8 @@ public class Level71 : BossLevel
     public const float SideCutSceneDelay = 1.5f, CutSceneDelay = 0.5f, GlassActDelay = 1f, InfoTime = 9.5f;
     public const float RestartDelay = 0.5f, TiltBackTime = 0.5f, RestTilt = -90f;
     public const float TurnDelay = 1f, TurnAngle = -180f, TurnTime = 4.5f, TurnedY = -1f, LidDelay = 5f, CollectDelay = 2f;
+    /// <summary>How high the saucer lifts over where it hovers to flip, and the share of the turn's time it takes to lift (and to set down).</summary>
+    public const float TurnRise = 1.1f, LiftShare = 0.25f;
     public const string InfoKey = "bossText71_2";
     /// <summary>One item per cube target (the bar holds one item of an id), and the key of the wheel.</summary>
     public const string leftCubeItem = "leftPowerCube", rightCubeItem = "rightPowerCube", keyItem = "saucerKey";
@@ -129,13 +131,20 @@ public class Level71 : BossLevel
 
     public void HideInfo() => LevelHooks.tutorialParts?.Invoke().box?.Hide(false);
 
+    // The saucer is wider than it hovers high: it lifts clear of the pad, flips up there and sets down on its back,
+    // so its rim never scrapes through the pad on edge.
     public void TurnShip()
     {
         rotatingShip = false;
-        ship.transform.RotateBy(Vector3.UnitX, TurnAngle, TurnTime).SetEase(Ease.InOutBack).OnComplete(ShipTurned);
-        ship.transform.LocalMoveY(TurnedY, TurnTime).SetEase(Ease.InOutBack);
+        ship.transform.LocalMoveY(TurnRise, TurnTime * LiftShare).SetEase(Ease.OutQuad).OnComplete(FlipShip);
         SoundEngine.instance?.PlaySound("robotActivateLvl12", 1f, 0f);
     }
+
+    public void FlipShip() =>
+        ship.transform.RotateBy(Vector3.UnitX, TurnAngle, TurnTime * (1f - 2f * LiftShare)).SetEase(Ease.InOutCubic).OnComplete(SetShipDown);
+
+    public void SetShipDown() =>
+        ship.transform.LocalMoveY(TurnedY, TurnTime * LiftShare).SetEase(Ease.InOutQuad).OnComplete(ShipTurned);
 
     public void ShipTurned()
     {

@@ -105,7 +105,8 @@ public sealed partial class Level71Scene
         view.door.enabled = false;
         var cube = b.Item(doorView, cubeItem, Props.SaucerPowerCube(glow), In(doorView, bay) + new Vector3(0f, -0.14f, 0f), 20f);
 
-        // The attack drone and its three flights in front of the station, at its targets' height and above.
+        // The attack drone and its three flights in front of the station, at its targets' height and above, each
+        // ending clear of the saucer's rim, which comes down past them when it flips.
         var rig = b.Object(isLeft ? "LeftAttackDrone" : "RightAttackDrone", Vector3.Zero, null, stage);
         var attack = rig.AddComponent<AttackDrone>();
         var body = Untouched(b.Prop(Props.PitDrone(), On(station, new Vector3(0f, 3.4f, 0.8f)), null, 0f, isLeft ? "LeftAttacker" : "RightAttacker", stage, 1.2f));
@@ -114,8 +115,8 @@ public sealed partial class Level71Scene
         var flights = new[]
         {
             new[] { new Vector3(-1.2f, 2.4f, -1.3f), new Vector3(-0.4f, 2.8f, -1.8f), new Vector3(0.4f, 2.6f, -1.6f) },
-            new[] { new Vector3(1.3f, 2.3f, -1.1f), new Vector3(1.6f, 2.7f, -0.3f) },
-            new[] { new Vector3(0.6f, 2.9f, -0.9f), new Vector3(-0.8f, 2.5f, -1f), new Vector3(-1.5f, 2.2f, -0.6f) },
+            new[] { new Vector3(1.3f, 2.3f, -1.1f), new Vector3(1.2f, 2.7f, -0.6f) },
+            new[] { new Vector3(0.6f, 2.9f, -0.9f), new Vector3(-0.8f, 2.5f, -1f), new Vector3(-1.3f, 2.2f, -0.9f) },
         };
         attack.paths = new DronePath[flights.Length];
         for (int i = 0; i < flights.Length; i++)
@@ -144,8 +145,9 @@ public sealed partial class Level71Scene
         {
             var mouth = engine.Point(side + "Socket");
             var target = b.UseTarget(view, side + "CubeSocket", In(view, mouth), item, new Vector3(0.32f, 0.32f, 0.3f));
-            var seat = Point(side + "CubeIn", In(view, mouth) + new Vector3(0f, -0.08f, 0.06f), view.transform);
-            var cube = Untouched(b.Prop(Props.SaucerPowerCube(glow), seat.localPosition + new Vector3(0f, 0f, -0.3f), view, 0f, "Used" + side + "Cube"));
+            // The seat is the engine's own, so the cube sits in its socket box rather than cutting into it.
+            var seat = Point(side + "CubeIn", In(engine, mouth) + new Vector3(0f, -0.08f, 0.06f), engine.transform);
+            var cube = Untouched(b.Prop(Props.SaucerPowerCube(glow), In(view, seat) + new Vector3(0f, 0f, -0.3f), view, 0f, "Used" + side + "Cube"));
             RideRig.Place(b, cube.transform, slideIn, seat);
             cube.gameObject.SetActive(false);
             target.objectToActivate = cube.gameObject;

@@ -160,11 +160,17 @@ public sealed class RestingParts
     {
         foreach (var t in start.Keys)
             if (EngineObject.Exists(t) && t.IsChildOf(root) && t.gameObject.activeInHierarchy && Moved(t)
-                && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t))
+                && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t) && !Falling(t))
                 Judge(t, resting: true);
         foreach (var stream in root.GetComponentsInChildren<ParticleSystem>())
             if (stream.gameObject.activeInHierarchy) Falls(stream);
     }
+
+    /// <summary>
+    /// A body the physics still moves is on its way, though a frame with no physics step leaves it where it was (one
+    /// just let go at a ledge's end): it is judged once it has settled and sleeps.
+    /// </summary>
+    private static bool Falling(Transform part) => part.GetComponent<Rigidbody>() is { isKinematic: false } body && !body.IsSleeping();
 
     /// <summary>How long a step of a falling stream's path is, in seconds.</summary>
     private const float FallStep = 0.02f;
@@ -319,7 +325,7 @@ public sealed class RestingParts
         var seat = Seated(part);
         var tied = Tied(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf)
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf) && !SameSeat(part, o.transform)
             && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)) && !StandsIn(meshes, o));
         return (meshes, all, others);
     }
@@ -370,6 +376,10 @@ public sealed class RestingParts
             }
         return tied;
     }
+
+    /// <summary>Two parts carried onto the one point are meant to meet there (a plug and the socket raised to take it).</summary>
+    private static bool SameSeat(Transform part, Transform other) =>
+        part.GetComponentInParent<Seat>(true)?.onto is { } onto && other.GetComponentInParent<Seat>(true)?.onto == onto;
 
     private static bool Inside(Bounds b, Vector3 p, float by) =>
         p.X >= b.min.X - by && p.X <= b.max.X + by && p.Y >= b.min.Y - by && p.Y <= b.max.Y + by && p.Z >= b.min.Z - by && p.Z <= b.max.Z + by;

@@ -9,6 +9,9 @@ public sealed record ContainerRig(ContainerView view, Rigidbody door, ContainerS
     /// <summary>How far the crowbar swings out from the door while it pries, in degrees.</summary>
     public const float Pry = 45f;
 
+    /// <summary>A staple's body round its whole model, its loop and its plate, a centimetre to spare: it falls and lies on any face.</summary>
+    public static readonly (Vector3 center, Vector3 size) StapleBox = (new Vector3(0f, 0f, -0.05f), new Vector3(0.32f, 0.24f, 0.16f));
+
     /// <summary>
     /// Wires <paramref name="view"/> to the door of <paramref name="container"/> (a <see cref="Props.ShippingContainer"/>
     /// or any prop with a "Door" pivot and the points "StapleLeft" and "StapleRight" on it): the staples pop with
@@ -37,7 +40,7 @@ public sealed record ContainerRig(ContainerView view, Rigidbody door, ContainerS
             var at = container.Point(points[i]);
             var model = b.Scenery(Props.Staple(), leaf.InverseTransformPoint(at.position), leaf, 0f, view.gameObject.name + points[i], shadow: false);
             var box = model.gameObject.AddComponent<BoxCollider>();
-            (box.center, box.size) = (new Vector3(0f, 0f, -0.05f), new Vector3(0.3f, 0.22f, 0.12f));
+            (box.center, box.size) = (StapleBox.center, StapleBox.size);
             model.gameObject.layer = LayerMask.IgnoreRaycast;
             var body = model.gameObject.AddComponent<Rigidbody>();
             body.mass = 0.4f;
