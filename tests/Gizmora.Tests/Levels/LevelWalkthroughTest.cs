@@ -103,7 +103,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level22"] = "'Bar0Ride/Bar0' comes to rest cutting into 'Stage/MineFloor'; 'Bar1Ride/Bar1' comes to rest cutting into 'Stage/MineFloor' (and 31 more)",
         ["Level28"] = "'RobotView/ShaftRobot' is left hanging in the air; 'BarrelView/BarrelViewTorch' ends its move cutting into 'BarrelView/BarrelViewDrum' (and 16 more)",
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
-        ["Level30"] = "'CraneWholeRide/CraneWhole' is left hanging in the air",
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
         ["Level32"] = "'BridgeView/Plate2' is left hanging in the air; 'DoorViewWheels/Wheel0' passes through 'Stage/CagedDoor' on its way (and 5 more)",
         ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
