@@ -94,7 +94,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
-        ["Level30"] = "'CraneWholeRide/CraneWhole' is left hanging in the air",
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
         ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
         ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",

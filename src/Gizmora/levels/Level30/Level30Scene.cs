@@ -22,6 +22,8 @@ public sealed class Level30Scene : LevelScene<Level30>
     public const float CraneMin = -10f, CraneMax = 72f;
     /// <summary>How far below the top of its shaft the crane waits.</summary>
     public const float CraneSunk = 1.1f;
+    /// <summary>How far under the shaft's top the crane's frame lands, so that its foot, lifted by its arm, meets the roof.</summary>
+    private const float CraneSeatDrop = 0.13f;
     /// <summary>The jib's turn on the crane, so that each window's snap angle points it at that window.</summary>
     private const float JibTurn = -90f;
 
@@ -113,7 +115,10 @@ public sealed class Level30Scene : LevelScene<Level30>
         craneView.door = house.Pivot("Hatch").gameObject;
         craneView.shroomRoof = house.Pivot("Collar").gameObject;
         var craneWhole = b.Object("CraneWhole", Vector3.Zero, null, house.transform);
-        RideRig.Place(b, craneWhole.transform, new Vector3(0f, 0f, CraneView30.CraneUpZ), house.Point("CraneTop"), Quaternion.Euler(-90f, 0f, 0f));
+        // Risen, the crane's foot stands on the roof's top: the arm lifts it its own height over where the frame lands.
+        var seat = b.Object("CraneSeat", house.transform.InverseTransformPoint(house.Point("CraneTop").position) - new Vector3(0f, CraneSeatDrop, 0f), null,
+            house.transform).transform;
+        RideRig.Place(b, craneWhole.transform, new Vector3(0f, 0f, CraneView30.CraneUpZ), seat, Quaternion.Euler(-90f, 0f, 0f));
         craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView30.CraneUpZ - CraneSunk);
         craneView.craneWhole = craneWhole;
         crane = b.Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 1.2f, 0.5f));
