@@ -24,6 +24,8 @@ public sealed class RestingParts
     private readonly Transform root;
     private readonly Dictionary<Transform, Matrix4x4> start = new();
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
+    // Where each part stood in the world at its last pose and under what, to carry that pose over to a new parent.
+    private readonly Dictionary<Transform, (Matrix4x4 world, Transform? parent)> held = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
     // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
@@ -47,6 +49,7 @@ public sealed class RestingParts
             {
                 start[t] = t.localToWorldMatrix;
                 startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
+                held[t] = (t.localToWorldMatrix, t.parent);
             }
     }
 
@@ -56,10 +59,23 @@ public sealed class RestingParts
         var t = tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
         if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
+        if (held[t] is var (world, parent) && parent != t.parent) from = Under(t.parent, world);
         last[t] = (t.localPosition, t.localRotation, t.localScale);
+        held[t] = (t.localToWorldMatrix, t.parent);
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
         Sweep(t, from);
+    }
+
+    /// <summary>
+    /// A pose in the world as a local one under <paramref name="parent"/>: a part handed to another parent since its
+    /// last pose (a bird taken into a mouth) set off from where it stood, not from its old local numbers.
+    /// </summary>
+    private static (Vector3 position, Quaternion rotation, Vector3 scale) Under(Transform? parent, Matrix4x4 world)
+    {
+        var local = world;
+        if (parent != null && Matrix4x4.Invert(parent.localToWorldMatrix, out var toParent)) local = world * toParent;
+        return Matrix4x4.Decompose(local, out var scale, out var rotation, out var position) ? (position, rotation, scale) : (local.Translation, Quaternion.Identity, Vector3.One);
     }
 
     /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
