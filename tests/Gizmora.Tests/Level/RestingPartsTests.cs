@@ -386,6 +386,23 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Handed to the arm, far from where its local numbers would put it under the arm, and slid a little along the
+    // ground: it set off from where it stood, so nothing lay on its way.
+    [InlineData(0.5f, null)]
+    // Slid from there on through the right crate under the arm, it passes through it.
+    [InlineData(3.5f, "'Arm/Left' passes through 'Right' on its way")]
+    public void A_part_handed_to_another_parent_is_swept_from_where_it_stood(float slide, string? expected)
+    {
+        var yard = new Yard();
+        var parts = Watch(yard);
+        var left = yard.left.transform;
+        left.SetParent(yard.arm.transform, true);
+        left.LocalMoveTo(left.localPosition + new Vector3(slide / 2f, 0f, 0f), 0.3f);
+        Run(0.5f);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("on its way", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     // Poured from high over the plate, the stream would run on through it.
     [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]
     // From where it just reaches the plate, it lands on it.

@@ -109,7 +109,7 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.door.isEnabled, 2f, "the door never swung ajar");
         Assert.False(scene.exit.isEnabled);
         WaitSettled("the door never took taps after it swung ajar");
-        level.TurnTo(scene.door, -100f, steps: 30, hold: 30);
+        level.TurnTo(scene.door, Level52Scene.DoorOpen, steps: 30, hold: 30);
         WaitFor(() => scene.exit.isEnabled, 2f, "the exit never opened");
         Assert.True(Current.exitOpened);
         WaitSettled("the door's view never took taps after it opened");

@@ -100,15 +100,11 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
         ["Level44"] = "'DoorRRide/DoorR' is left jutting out into the air; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace' (and 17 more)",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
-        ["Level48"] = "'BlockerRide/Blocker' is left jutting out into the air; 'Shaft/UsedGear' comes to rest cutting into 'CabinWall/Shaft' (and 3 more)",
-        ["Level50"] = "'ClawMachine/Bolt' is left hanging in the air; 'StickMount/Stick' is left hanging in the air (and 1 more)",
-        ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
-        ["Level63"] = "'Igloo/IglooBlock0' is left hanging in the air; 'DynamitePlatform/Penguin' comes to rest cutting into 'DynamitePlatform/Tnt' (and 10 more)",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
-        ["Level72"] = "'PlugCable/Plug' ends its move cutting into 'Machine/MachineConsole'; 'Stage/ClownPlatform' passes through 'Stage/LeverBox' on its way (and 6 more)",
+        ["Level72"] = "'MachineRide/Machine' passes through 'Look/Ground' on its way (it waits only partly under its hatch, where the build's sight check frames its screen); 'Stage/ClownPlatform' passes through 'Look/Ground' on its way (it flips over about its middle at the ground)",
         ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
     };
 

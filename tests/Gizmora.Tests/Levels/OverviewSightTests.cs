@@ -75,24 +75,39 @@ public class OverviewSightTests : LevelWalkthroughTest
             if (share < Filled) faults.Add($"its props cover only {share:P0} of the screen");
             if (reach < Reach) faults.Add($"its props reach only {reach:P0} up the screen, under an empty sky");
         }
-        faults.AddRange(CaptionFaults(cam));
+        faults.AddRange(CaptionFaults("16:9", p => cam.WorldToScreenPoint(p)));
+        // On a 4:3 screen the text is laid out again, and the orbit stands farther off along the same line, as a level
+        // opened on that screen sets it.
+        int width = Screen.width, height = Screen.height;
+        backend.Resize(height * 4 / 3, height);
+        Step();
+        var narrow = new HudLayout.Screen("4:3", Screen.width, Screen.height, Array.Empty<(string, Rect)>());
+        var centre = GameCamera.instance!.rigAnimation.current.lookTarget;
+        var farther = new SightCheck.ViewEye(centre + (cam.transform.position - centre) * GameCamera.OrbitWidening((float)narrow.width / narrow.height),
+            cam.transform.rotation, cam.fieldOfView, narrow);
+        faults.AddRange(CaptionFaults(narrow.name, farther.ToScreen));
+        backend.Resize(width, height);
+        Step();
         return faults;
     }
 
-    /// <summary>The text shown as the level opens covers at most a quarter of the screen, and none of the overview's hotspots.</summary>
-    private List<string> CaptionFaults(Camera cam)
+    /// <summary>
+    /// The text shown as the level opens covers at most a quarter of the screen, and none of the overview's hotspots as
+    /// <paramref name="toScreen"/> puts them on it.
+    /// </summary>
+    private List<string> CaptionFaults(string screen, Func<Vector3, Vector3> toScreen)
     {
         var faults = new List<string>();
         if (LevelUI.instance?.infoBox is not { shown: true } info || info.transform is not RectTransform box) return faults;
         var caption = box.GetWorldRect();
         float share = caption.width * caption.height / (Screen.width * Screen.height);
-        if (share > 0.25f) faults.Add($"its opening text covers {share:P0} of the screen");
+        if (share > 0.25f) faults.Add($"its opening text covers {share:P0} of the screen ({screen})");
         foreach (var v in Current.views)
         {
             if (v == null || v.parent != null || !v.isEnabled || v.interactable is not { isEnabled: true, collider: { } spot } h) continue;
-            var corners = OrientedBox.Of(spot).Corners().Select(cam.WorldToScreenPoint).ToList();
+            var corners = OrientedBox.Of(spot).Corners().Select(toScreen).ToList();
             var rect = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
-            if (caption.Contains(rect.center)) faults.Add($"its opening text hides '{h.name}'");
+            if (caption.Contains(rect.center)) faults.Add($"its opening text hides '{h.name}' ({screen})");
         }
         return faults;
     }

@@ -191,7 +191,8 @@ public static partial class Props
         p.Show("FairLeverCover", () => new ModelBuilder().Box(V(0.52f, 0.52f, 0.03f), V(0f, -0.26f, 0f), FairGold, bevel: 0.01f, finish: Finish.Metal), cover);
         p.Touch(cover, 0.05f);
         p.Point("LeverSlot", V(0f, 0.45f, -0.2f));
-        p.Point("LeverOut", V(0.25f, 0.3f, -0.45f));
+        // Out of its slot the lever's hub rests against the box's face, where it turns.
+        p.Point("LeverOut", V(0.25f, 0.3f, -0.31f));
         return p.Done(footprint: new Vector2(0.8f, 0.5f));
     }
 

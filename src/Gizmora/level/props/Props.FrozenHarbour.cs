@@ -219,8 +219,9 @@ public static partial class Props
                     for (int k = 0; k < (row == 3 ? 2 : 3); k++)
                     {
                         float yaw = (q * 90f + k * 30f + 15f + row * 10f);
-                        // Leave the window's opening at the front.
-                        if (row == 1 && MathF.Abs(((yaw + 360f) % 360f) - 180f) < 25f) continue;
+                        // Leave the window's opening at the front, where a yaw of 0 puts a block (at -z).
+                        float off = (yaw % 360f + 360f) % 360f;
+                        if (row == 1 && MathF.Min(off, 360f - off) < 25f) continue;
                         float rad = yaw * Mathx.Deg2Rad;
                         m.Box(V(0.55f * r / radius + 0.1f, 0.36f, 0.3f), V(MathF.Sin(rad) * r, y, -MathF.Cos(rad) * r), row % 2 == 0 ? HarbourSnow : HarbourIce,
                             bevel: 0f, euler: V(-row * 22f, -yaw, 0f));

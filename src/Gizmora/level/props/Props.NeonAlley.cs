@@ -28,7 +28,8 @@ public static partial class Props
                 .Box(V(w - 0.1f, 0.02f, d - 0.1f), V(0f, AlleyClawFloorY + 0.01f, zc), AlleyNeonViolet, bevel: 0f)
                 .Box(V(w + 0.1f, 0.5f, d + 0.1f), V(0f, top + 0.25f, zc), AlleyNeonPink, bevel: 0.05f, finish: Finish.Gloss)
                 .Box(V(w * 0.7f, 0.3f, 0.05f), V(0f, top + 0.25f, zc - d / 2 - 0.06f), AlleyNeonCyan, bevel: 0.02f, finish: Finish.Glow)
-                .Box(V(1f, 0.22f, 0.6f), V(0.6f, AlleyClawFloorY + 0.11f, -1.65f), AlleyNeonViolet, bevel: 0.03f, finish: Finish.Gloss)
+                // The control desk stands on the ground: the stick's long rod sinks into it.
+                .Box(V(1f, AlleyClawFloorY + 0.22f, 0.6f), V(0.6f, (AlleyClawFloorY + 0.22f) / 2, -1.65f), AlleyNeonViolet, bevel: 0.03f, finish: Finish.Gloss)
                 .Box(V(0.9f, 0.5f, 0.7f), V(-0.9f, 0.25f, -1.55f), AlleyNeonCyan, bevel: 0.04f, finish: Finish.Gloss)
                 .Box(V(0.8f, 0.04f, 0.6f), V(-0.9f, 0.5f, -1.55f), Toy.Ink, bevel: 0f);
             foreach (var x in new[] { -w / 2 + 0.05f, w / 2 - 0.05f })
@@ -39,7 +40,7 @@ public static partial class Props
         });
         p.Point("Floor", V(0f, AlleyClawFloorY, 0f));
         p.Point("Tray", V(-0.9f, 0.55f, -1.55f));
-        var path = p.Point("RobotPath", V(0f, AlleyClawFloorY, AlleyClawPivotZ - 1.6f));
+        var path = p.Point("RobotPath", V(0f, AlleyClawFloorY + 0.02f, AlleyClawPivotZ - 1.6f));
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
@@ -53,7 +54,8 @@ public static partial class Props
         var stickMount = p.Part("StickMount", V(0.3f, AlleyClawFloorY + 0.22f, -1.65f), euler: V(0f, 0f, 180f));
         var stick = p.Pivot("Stick", V(0f, 0.092f, 0f), stickMount);
         p.Show(Toy.Key("AlleyClawStick"), () => new ModelBuilder()
-            .Cylinder(0.025f, 0.36f, V(0f, -0.18f, 0f), Toy.Chrome, finish: Finish.Metal)
+            // Long enough to stay in the desk when the stick rises half a metre out of it.
+            .Cylinder(0.025f, 0.86f, V(0f, 0.07f, 0f), Toy.Chrome, finish: Finish.Metal)
             .Sphere(0.11f, V(0f, -0.38f, 0f), Toy.LampRed, finish: Finish.Gloss), stick);
         p.Touch(stick, V(0f, -0.3f, 0f), V(0.5f, 0.5f, 0.5f));
         var buttonMount = p.Part("ButtonMount", V(0.85f, AlleyClawFloorY + 0.26f - 0.698f, -1.65f), euler: V(0f, 0f, 180f));

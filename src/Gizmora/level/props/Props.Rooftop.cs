@@ -95,12 +95,19 @@ public static partial class Props
     public static Prop LightningMachine52()
     {
         var p = new PropMaker("LightningMachine52");
-        p.Show("LightningMachine52", () => new ModelBuilder()
-            .Cylinder(0.7f, 0.3f, V(0f, 0.15f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Cylinder(0.42f, 1.6f, V(0f, 1.1f, 0f), Toy.Brass, finish: Finish.Metal)
-            .Cylinder(0.46f, 0.08f, V(0f, 0.5f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Cylinder(0.46f, 0.08f, V(0f, 1.86f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Box(V(0.4f, 0.3f, 0.12f), V(0f, 0.8f, -0.44f), Toy.Ink, bevel: 0.02f));
+        p.Show("LightningMachine52", () =>
+        {
+            var m = new ModelBuilder()
+                .Cylinder(0.7f, 0.3f, V(0f, 0.15f, 0f), Toy.Iron, finish: Finish.Metal)
+                .Cylinder(0.42f, 1.6f, V(0f, 1.1f, 0f), Toy.Brass, finish: Finish.Metal)
+                .Cylinder(0.46f, 0.08f, V(0f, 0.5f, 0f), Toy.Iron, finish: Finish.Metal)
+                .Cylinder(0.46f, 0.08f, V(0f, 1.86f, 0f), Toy.Iron, finish: Finish.Metal)
+                .Box(V(0.4f, 0.3f, 0.12f), V(0f, 0.8f, -0.44f), Toy.Ink, bevel: 0.02f);
+            // The shields' hinge pins, from the base to the top ring: a shield swung out still hangs on its pin.
+            for (int i = 0; i < 4; i++)
+                m.Cylinder(0.025f, 1.6f, Vector3.Transform(V(-0.27f, 1.1f, -0.52f), Quaternion.Euler(0f, 45f + i * 90f, 0f)), Toy.Steel, finish: Finish.Metal);
+            return m;
+        });
         var slot = p.Part("BatterySlot", V(0f, 0.8f, -0.52f));
         p.Touch(slot, Vector3.Zero, V(0.44f, 0.34f, 0.1f));
         // Deep enough to hold the battery, which still stands half out of the column.
@@ -144,7 +151,10 @@ public static partial class Props
             .Box(V(3f, 0.6f, 0.4f), V(0f, 2.7f, 0.1f), RoofBrick52, bevel: 0.03f)
             .Box(V(1.2f, 2.4f, 0.05f), V(0f, 1.2f, 0.3f), Toy.Ink)
             .Box(V(3.2f, 0.12f, 0.6f), V(0f, 3.06f, 0.1f), Toy.Stone, bevel: 0.02f)
-            .Box(V(0.56f, 0.4f, 0.04f), V(1.05f, 0.5f, -0.11f), Toy.Ink, bevel: 0.01f));
+            .Box(V(0.56f, 0.4f, 0.04f), V(1.05f, 0.5f, -0.11f), Toy.Ink, bevel: 0.01f)
+            // The bar's guides on the pillars, between the doorway and the gears: it rides up them and rests on them raised.
+            .Box(V(0.06f, 1.8f, 0.11f), V(-0.72f, 1.9f, -0.155f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.06f, 1.8f, 0.11f), V(0.72f, 1.9f, -0.155f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal));
         // Hinged at its right edge, it swings out towards the roof.
         var leaf = p.Pivot("RoofDoorLeaf", V(0.6f, 0f, -0.02f));
         p.Show("RoofDoor52Leaf", () => new ModelBuilder()

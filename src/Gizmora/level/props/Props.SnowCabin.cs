@@ -41,7 +41,7 @@ public static partial class Props
     /// <summary>
     /// A log wall with a plank door, facing -z. The door's "Leaf" turns about its z (up) on its left hinge and carries
     /// the "Knob", which turns about its x (out of the door); the "Blocker" bar lies across the door in its hoops and
-    /// slides to the left along x to the point "BlockerClear"; the "Shaft" at the right sticks out along z with the
+    /// slides to the left along x to the point "BlockerClear", into a third hoop; the "Shaft" at the right sticks out along z with the
     /// point "GearSeat" at its end; "Lamp0" and "Lamp1" over the door; "Doorway" behind the leaf.
     /// </summary>
     public static Prop CabinDoorWall(float width = 5.6f, float height = 3f)
@@ -67,7 +67,8 @@ public static partial class Props
                 .Box(V(0.12f, h, 0.3f), V(w / 2 + 0.06f, h / 2, -0.05f), Toy.WoodDark, bevel: 0.02f)
                 .Box(V(w + 0.24f, 0.14f, 0.3f), V(0f, h + 0.07f, -0.05f), Toy.WoodDark, bevel: 0.02f)
                 .Box(V(w, 0.04f, 0.3f), V(0f, 0.02f, -0.05f), Toy.Stone, bevel: 0.01f);
-            foreach (float x in new[] { -w / 2 - 0.25f, w / 2 + 0.25f })
+            // A third hoop out to the left holds the bar slid clear, its middle between two hoops.
+            foreach (float x in new[] { -w / 2 - 0.25f, w / 2 + 0.25f, -w / 2 - 1.65f })
                 m.Box(V(0.08f, 0.05f, 0.26f), V(x, bar - 0.09f, -0.2f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
                     .Box(V(0.08f, 0.05f, 0.26f), V(x, bar + 0.09f, -0.2f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
                     .Box(V(0.08f, 0.23f, 0.05f), V(x, bar, -0.4f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal);
@@ -154,19 +155,23 @@ public static partial class Props
         return p.Done();
     }
 
+    /// <summary>Half the cleft between a split log's halves.</summary>
+    private const float SplitLogCleft = 0.04f;
+
     /// <summary>
-    /// A log standing on its end, split down the middle: the halves "HalfL" and "HalfR" hinge on its foot and fall
-    /// apart turning about z (left positive).
+    /// A log standing on its end, split down the middle: the halves "HalfL" and "HalfR" hinge on the outer edge of its
+    /// foot and fall apart turning about z (left positive), so they tip off the middle and stay on what it stands on.
     /// </summary>
     public static Prop CabinSplitLog(float height = 0.42f, float radius = 0.15f)
     {
         var p = new PropMaker("CabinSplitLog");
         foreach (var (name, side) in new[] { ("HalfL", -1f), ("HalfR", 1f) })
         {
-            var half = p.Pivot(name, V(side * 0.005f, 0f, 0f));
+            // The cleft between the halves is wide enough for an axe's blade.
+            var half = p.Pivot(name, V(side * (SplitLogCleft + radius), 0f, 0f));
             p.Show(Toy.Key("CabinSplitLogHalf", side, height, radius), () => new ModelBuilder()
-                .Box(V(radius, height, radius * 1.8f), V(side * radius / 2, height / 2, 0f), Toy.Bark, bevel: radius * 0.35f)
-                .Box(V(0.02f, height - 0.02f, radius * 1.6f), V(side * 0.01f, height / 2, 0f), Toy.Plank, bevel: 0.005f), half);
+                .Box(V(radius, height, radius * 1.8f), V(-side * radius / 2, height / 2, 0f), Toy.Bark, bevel: radius * 0.35f)
+                .Box(V(0.02f, height - 0.02f, radius * 1.6f), V(side * (0.01f - radius), height / 2, 0f), Toy.Plank, bevel: 0.005f), half);
         }
         p.Touch(p.root, 0.03f);
         p.prop.barAngles = new Vector3(-10f, 20f, 0f);

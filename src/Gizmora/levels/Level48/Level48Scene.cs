@@ -147,6 +147,8 @@ public sealed class Level48Scene : LevelScene<Level48>
         var seat = wall.Point("GearSeat");
         var usedGear = b.Scenery(Props.Gear(10, 0.2f, 0.08f), In(gearView, seat) + new Vector3(0f, 0f, -0.45f), gearView.transform, 0f, "UsedGear", shadow: false);
         RideRig.PlaceTurned(b, usedGear.transform, new Vector3(0f, 0f, GearView.GearOnShaftZ), seat);
+        // Handed over to the turning shaft once it is on, it still sits on its seat.
+        usedGear.gameObject.AddComponent<Seat>().onto = seat;
         usedGear.gameObject.SetActive(false);
         gearTarget.objectToActivate = usedGear.gameObject;
         gearView.usedGear = usedGear.gameObject;
@@ -160,7 +162,7 @@ public sealed class Level48Scene : LevelScene<Level48>
             id: level.generatorViewId);
         Aim(generatorView, On(generator, new Vector3(-0.2f, 1.7f, -2.7f)));
         generatorView.generator = generator.gameObject;
-        console = ConnectorRig.Place(b, generatorView, "Console", In(generatorView, On(generator, new Vector3(-1.05f, 0f, -0.2f))), yaw: 0f).connector;
+        console = ConnectorRig.Place(b, generatorView, "Console", In(generatorView, On(generator, new Vector3(-1.15f, 0f, -0.2f))), yaw: 0f).connector;
         generatorView.smoke = Particles.Sparks(generator.transform, "Smoke", new Vector3(0.45f, 1.25f, 0.2f), Toy.Grey, rate: 10f, speed: 0.35f, radius: 0.05f,
             lifetime: 1.8f, size: 0.2f, gravity: -0.1f, playing: false);
         var from = b.Object("SparkFrom", new Vector3(-0.3f, 1.05f, -0.2f), null, generator.transform).transform;

@@ -265,7 +265,8 @@ public sealed class Level50Scene : LevelScene<Level50>
     {
         var slabs = new[]
         {
-            (tray, new Vector3(1f, 0.05f, 0.9f), new Vector3(0f, -0.025f, 0f), "TrayFloor"),
+            // Flush with the tray's dark bottom, 3 cm under its point, so the bolt lies on what is seen.
+            (tray, new Vector3(1f, 0.05f, 0.9f), new Vector3(0f, -0.055f, 0f), "TrayFloor"),
             (floor, new Vector3(2.9f, 0.05f, 2.7f), new Vector3(0f, -0.025f, 0.2f), "PlayFloor"),
             // The alley's ground round the machine, for anything that bounces out.
             (floor, new Vector3(8f, 0.1f, 8f), new Vector3(0f, -Props.AlleyClawFloorY - 0.05f, 0f), "AlleyGround"),

@@ -17,6 +17,8 @@ public sealed class Level52Scene : LevelScene<Level52>
     public static readonly Vector3 StapleForce = new(-40f, 60f, -90f), StapleTorque = new(0f, 0f, 3f);
     /// <summary>Degrees each shield swings out by.</summary>
     public const float ShieldSwing = 80f;
+    /// <summary>How far the roof door swings open: square to the hut, clear of the battery in the pillar's slot.</summary>
+    public const float DoorOpen = -90f;
     public const float RobotCutDuration = 6f, MachineCutDuration = 3.2f, UnblockCutDuration = 4.4f;
 
     private static class Spots
@@ -63,6 +65,9 @@ public sealed class Level52Scene : LevelScene<Level52>
         robotView.robotRedGlow = PropMaker.Glowing(RobotView52.EyeRed);
         var mouth = robot.Pivot("Mouth");
         robotView.robotMouth = mouth.gameObject;
+        // What goes into the mouth sits in it.
+        robotView.mouthSeat = b.Object("MouthSeat", Vector3.Zero, null, mouth).transform;
+        robotView.mouthSeat.gameObject.AddComponent<Seat>().onto = mouth;
         var teeth = robot.Pivot("Teeth");
         RideRig.Place(b, teeth, RobotView52.TeethChewPosition, robot.Point("TeethChew"));
         robotView.teeth = teeth.gameObject;
@@ -182,7 +187,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         RideRig.Place(b, blocker, new Vector3(0f, DoorView52.BlockerUpY, 0f), roofDoor.Point("BlockerUp"));
         doorView.blocker = blocker.gameObject;
         (doorView.leftRotator, doorView.rightRotator) = (Gear(roofDoor.Pivot("RoofDoorGearLeft"), 1f), Gear(roofDoor.Pivot("RoofDoorGearRight"), -1f));
-        door = b.DragAjar(doorView, roofDoor, "RoofDoorLeaf", Vector3.UnitY, 0f, -100f, componentId: doorView.doorId, snaps: new[] { 0f, -100f },
+        door = b.DragAjar(doorView, roofDoor, "RoofDoorLeaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen },
             enabled: false);
         doorView.door = door;
         exit = Exit(level.exit, "ExitDoor", On(roofDoor.Point("Doorway")) + new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 2.2f, 0.3f), doorView);
@@ -220,8 +225,9 @@ public sealed class Level52Scene : LevelScene<Level52>
     /// <summary>The staple on the locker door's edge, its body, and the crowbar shown prying it off.</summary>
     private (ContainerStaple, UseTarget, GameObject) Staple(Transform at)
     {
-        var leaf = locker.Pivot("Slide");
-        var model = b.Scenery(Props.Staple(), leaf.InverseTransformPoint(at.position), leaf, 0f, "Staple", shadow: false);
+        // On the locker, not on its door: the door stays put until the staple is off, and the popped staple is no
+        // part of it when it slides.
+        var model = b.Scenery(Props.Staple(), locker.transform.InverseTransformPoint(at.position), locker.transform, 0f, "Staple", shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         foreach (var c in model.GetComponentsInChildren<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = model.gameObject.AddComponent<Rigidbody>();
@@ -237,6 +243,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         b.Scenery(Props.Crowbar(), Vector3.Zero, crowbar.transform, 0f, "UsedCrowbarModel", shadow: false);
         (staple.crowBarStartPosition, staple.crowBarStartRotation) = (claw, new Vector3(-30f, 0f, 0f));
         (staple.crowBarEndPosition, staple.crowBarEndRotation) = (claw + new Vector3(0f, 0.02f, -0.1f), new Vector3(-75f, 0f, 0f));
+        // Its claw goes in under the staple it pries.
+        crowbar.AddComponent<Seat>().onto = at;
         crowbar.SetActive(false);
         target.objectToActivate = crowbar;
         return (staple, target, crowbar);

@@ -17,6 +17,8 @@ public class RobotView52 : View
     public GameObject robotMouth = null!;
     public GameObject teeth = null!;
     public Animator bird = null!;
+    /// <summary>Under the mouth, where the bird sits once it goes in.</summary>
+    public Transform mouthSeat = null!;
     public Rigidbody shield = null!;
     public bool diskaPlaced;
 
@@ -24,11 +26,13 @@ public class RobotView52 : View
     public static readonly Vector3 WalkToPosition = new(1.289f, 0.372f, -0.049f);
     public static readonly Vector3 WalkToEuler = new(-3.585f, -4.408f, -4.202f);
     public static readonly Vector3 BirdInMouthPosition = new(-0.01f, -0.01f, 0.309f);
+    /// <summary>Where the bird is swung to before the mouth, clear of the robot's arm and head, to go in from the front.</summary>
+    public static readonly Vector3 BirdBeforeMouthPosition = new(0f, 0.05f, -0.6f);
     public static readonly Vector3 BirdInMouthEuler = new(-167.321f, -95.837f, 188.429f);
     public static readonly Vector3 TeethChewPosition = new(0.172f, 0.119f, -0.0084f);
     public static readonly Vector3 ShieldShove = new(100f, 300f, 20f);
     public static readonly Color EyeYellow = new(1f, 0.92f, 0.016f, 1f), EyeRed = new(1f, 0f, 0f, 1f);
-    public const float WalkTime = 2f, GrabDelay = 1f, EatDelay = 0.3f;
+    public const float WalkTime = 2f, GrabDelay = 1f, EatDelay = 0.3f, BirdSwingTime = 0.5f, BirdInTime = 0.3f;
 
     public override void Init()
     {
@@ -101,9 +105,18 @@ public class RobotView52 : View
         var b = bird.transform;
         b.SetParent(robotMouth.transform, true);
         bird.enabled = false;
-        b.LocalMoveTo(BirdInMouthPosition, 0.8f).SetEase(Ease.Linear);
-        b.LocalRotateTo(BirdInMouthEuler, 0.8f).SetEase(Ease.Linear);
-        teeth.transform.LocalMoveTo(TeethChewPosition, 0.2f).SetDelay(0.8f).SetEase(Ease.OutExpo).SetLoops(5, LoopType.Yoyo).OnComplete(RemoveBird);
+        // From the vent beside the robot it swings round before the mouth and goes in from the front, not through the head's side.
+        b.LocalMoveTo(BirdBeforeMouthPosition, BirdSwingTime).SetEase(Ease.Linear).OnComplete(BirdIntoMouth);
+        b.LocalRotateTo(BirdInMouthEuler, BirdSwingTime).SetEase(Ease.Linear);
+        teeth.transform.LocalMoveTo(TeethChewPosition, 0.2f).SetDelay(BirdSwingTime + BirdInTime).SetEase(Ease.OutExpo).SetLoops(5, LoopType.Yoyo)
+            .OnComplete(RemoveBird);
+    }
+
+    public void BirdIntoMouth()
+    {
+        var b = bird.transform;
+        b.SetParent(mouthSeat, true);
+        b.LocalMoveTo(BirdInMouthPosition, BirdInTime).SetEase(Ease.Linear);
     }
 
     public void RemoveBird() => bird.gameObject.SetActive(false);

@@ -100,15 +100,20 @@ public sealed class Level63Scene : LevelScene<Level63>
         leverView.dynamitePlatform = dyn;
         leverView.platformPositions = Steps.Select((s, i) =>
         {
-            float y = i < Steps.Length - 1 ? LeverView63.PlatformUpY + PlatformTop : LeverView63.DynamitePlatformUpY;
+            // On the floe's top disc, a centimetre over its origin, with the round of its body, which reaches under its feet, a hair clear of it.
+            float y = (i < Steps.Length - 1 ? LeverView63.PlatformUpY + PlatformTop : LeverView63.DynamitePlatformUpY) + FloeTop;
             var spot = b.Object("LandingSpot" + i, new Vector3(s.X, y, s.Y), null, bay);
             spot.transform.localRotation = Quaternion.Euler(0f, 160f + i * 10f, 0f);
             return spot;
         }).ToArray();
-        var penguin = b.Scenery(Props.HarbourPenguin(), Spot(Spots.Floe, SeaY + 0.05f) - Spot(Vector2.Zero, SeaY), bay, 200f, "Penguin");
+        var penguin = b.Scenery(Props.HarbourPenguin(), Spot(Spots.Floe, SeaY + 0.05f + FloeTop) - Spot(Vector2.Zero, SeaY), bay, 200f, "Penguin");
         leverView.pengiun = PenguinAnimator(penguin, leverView);
-        dynamite = b.Item(leverView, TntItem, Props.BayDynamite(), new Vector3(0.2f, 0.02f, -0.1f), yaw: 80f, scale: 1.6f, enabled: false, on: dyn.transform);
-        dynamite.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+        // Lying on the floe beside the penguin, along a chord clear of its round body and inside the floe's rim.
+        const float tntScale = 1.2f;
+        dynamite = b.Item(leverView, TntItem, Props.BayDynamite(), Vector3.Zero, scale: tntScale, enabled: false, on: dyn.transform);
+        dynamite.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
+        dynamite.transform.localPosition = new Vector3(0.27f, 0.01f + 0.047f * tntScale, 0.02f)
+            - Vector3.Transform(new Vector3(0f, 0.2f * tntScale, 0f), dynamite.transform.localRotation);
         dynamite.gameObject.SetActive(false);
         dynamite.componentId = leverView.dynamiteId;
         leverView.dynamite = dynamite;
@@ -250,7 +255,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         b.Build();
     }
 
-    private const float PlatformDownY = -0.9f, PlatformTop = 0.3f;
+    private const float PlatformDownY = -0.9f, PlatformTop = 0.3f, FloeTop = 0.03f;
     /// <summary>The penguin's cut-scene: the platforms rising and the hops to the dynamite platform.</summary>
     public const float PenguinSceneTime = LeverView63.FirstHopDelay + 3 * (LeverView63.HopDelay + LeverView63.HopTime) - Level63.OpenDelay + 0.5f;
     /// <summary>The igloo's cut-scene: the throw and the blast.</summary>

@@ -30,7 +30,8 @@ public class WindowView : View
     public override void Init()
     {
         base.Init();
-        screwDriverOffset = usedScrewdriver.transform.up * ScrewOffset;
+        // Out from the board along the screwdriver's handle, in the board's own space where the bolts are.
+        screwDriverOffset = Vector3.Transform(Vector3.UnitY, usedScrewdriver.transform.localRotation) * ScrewOffset;
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -40,8 +41,8 @@ public class WindowView : View
         if (id == screwdriverTargetId)
         {
             var bolt = bolts[boltIndex].transform.localPosition;
-            usedScrewdriver.transform.localPosition = bolt - screwDriverOffset;
-            usedScrewdriver.transform.LocalMoveTo(bolt + screwDriverOffset, ScrewTime).SetDelay(ScrewInDelay).SetEase(Ease.OutCubic).OnComplete(Unscrew);
+            usedScrewdriver.transform.localPosition = bolt + screwDriverOffset;
+            usedScrewdriver.transform.LocalMoveTo(bolt, ScrewTime).SetDelay(ScrewInDelay).SetEase(Ease.OutCubic).OnComplete(Unscrew);
             SoundEngine.instance?.PlaySound("unscrewWindow", 1f, 0f);
         }
         else if (id == tntLitTargetId)
@@ -54,8 +55,12 @@ public class WindowView : View
     {
         var bolt = bolts[boltIndex].transform.localPosition;
         usedScrewdriver.transform.RotateBy(Vector3.UnitY, 360f, TurnTime).SetEase(Ease.OutCubic).OnStart(TakeOutBolt);
-        usedScrewdriver.transform.LocalMoveTo(bolt - screwDriverOffset, ScrewTime).SetEase(Ease.OutCubic).OnComplete(MoveToNextBolt);
+        usedScrewdriver.transform.LocalMoveTo(bolt + screwDriverOffset, ScrewTime).SetEase(Ease.OutCubic).OnComplete(MoveToNextBolt);
     }
+
+    /// <summary>From before the next bolt, the tip goes in onto it.</summary>
+    public void ScrewIn() =>
+        usedScrewdriver.transform.LocalMoveTo(bolts[boltIndex].transform.localPosition, ScrewTime).SetEase(Ease.OutCubic).OnComplete(Unscrew);
 
     public void TakeOutBolt() => bolts[boltIndex].transform.SetParent(usedScrewdriver.transform, true);
 
@@ -66,7 +71,7 @@ public class WindowView : View
         if (boltIndex < bolts.Length)
         {
             usedScrewdriver.transform.LocalMoveTo(bolts[boltIndex].transform.localPosition + screwDriverOffset, ScrewTime).SetEase(Ease.OutCubic)
-                .OnComplete(Unscrew);
+                .OnComplete(ScrewIn);
             return;
         }
         usedScrewdriver.SetActive(false);

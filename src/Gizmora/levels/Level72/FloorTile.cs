@@ -3,7 +3,8 @@ namespace Gizmora;
 /// <summary>One floor tile of the fairground: a press pushes it down; its neighbours may push it back up.</summary>
 public class FloorTile : Behaviour, IPuzzlePart
 {
-    public const float DownZ = 0f, UpZ = 0.225f, MoveTime = 0.3f;
+    /// <summary>Up, a tile stands on its bed's top; down, it lies on the ground inside the bed, its top flush with the bed's.</summary>
+    public const float DownZ = 0.05f, UpZ = 0.16f, MoveTime = 0.3f;
 
     /// <summary>True while the tile is down.</summary>
     public bool toggled;

@@ -14,7 +14,11 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     public const int BurningCabin = 5;
     /// <summary>When the spray has put the cabin's fire out, before the cable is freed.</summary>
     public const float FireOutAt = 3.5f;
-    public const float LockOpen = 90f, CoverOpen = -100f, LeverPull = 60f, CabinetOpen = 100f;
+    // The cover swings up to stand over its hinge, clear of the lever that comes out under it.
+    public const float LockOpen = 90f, CoverOpen = -170f, LeverPull = 60f, CabinetOpen = 100f;
+
+    /// <summary>How high the floor tiles' bed stands.</summary>
+    private const float TileBedHeight = 0.1f;
 
     private static class Spots
     {
@@ -74,19 +78,32 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // ---- the clown on his generator, on the platform the ground flips over with ----
         var clownAt = Spot(Spots.Clown);
         ground = Put(Props.FairFloorTile(Palette.Hex("#7A3C8F")), clownAt, 0f, "ClownPlatform", 2.4f).gameObject;
+        // The burst pieces that fall back onto the platform lie on its top, not sunk in it down to the ground under it.
+        var deck = ground.AddComponent<BoxCollider>();
+        (deck.center, deck.size) = (new Vector3(0f, 0f, 0f), new Vector3(0.8f, 0.12f, 0.8f));
+        ground.layer = LayerMask.IgnoreRaycast;
         var clown = b.Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 0f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
+        // The pedal generator stays on the platform: the pieces fall onto it, not into it.
+        var bike = b.Object("BikeBlock", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.9f), clown.transform);
+        bike.layer = LayerMask.IgnoreRaycast;
         var parts = new Rigidbody[5];
         var colliders = new Collider[5];
         for (int i = 0; i < parts.Length; i++)
         {
             var part = clown.Pivot("ClownPart" + i);
             part.gameObject.layer = LayerMask.IgnoreRaycast;
-            // A box just inside the piece's own model, so it lies on the ground where it lands and does not roll off the stage.
+            // A box a hair inside the piece's own model, so it lies on the ground where it lands, not sunk in it, and does not roll off the stage.
+            // The model may stand deeper under the piece than one level: its box is carried into the piece's space whole.
             var model = part.GetComponentInChildren<MeshRenderer>()!;
             var fit = part.gameObject.AddComponent<BoxCollider>();
-            var mt = model.transform;
-            (fit.center, fit.size) = (mt.localPosition + Vector3.Transform(model.localBounds.center * mt.localScale, mt.localRotation),
-                Vector3.Abs(model.localBounds.size * mt.localScale) * 0.8f);
+            Matrix4x4.Invert(part.localToWorldMatrix, out var toPart);
+            var inPart = model.transform.localToWorldMatrix * toPart;
+            var half = model.localBounds.size * 0.5f;
+            var extent = new Vector3(
+                MathF.Abs(inPart.M11) * half.X + MathF.Abs(inPart.M21) * half.Y + MathF.Abs(inPart.M31) * half.Z,
+                MathF.Abs(inPart.M12) * half.X + MathF.Abs(inPart.M22) * half.Y + MathF.Abs(inPart.M32) * half.Z,
+                MathF.Abs(inPart.M13) * half.X + MathF.Abs(inPart.M23) * half.Y + MathF.Abs(inPart.M33) * half.Z);
+            (fit.center, fit.size) = (Vector3.Transform(model.localBounds.center, inPart), extent * 2f * 0.96f);
             colliders[i] = fit;
             parts[i] = part.gameObject.AddComponent<Rigidbody>();
             parts[i].isKinematic = true;
@@ -121,6 +138,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var tilesAt = Spot(Spots.Tiles);
         tilesView = CloseUp<TilesView>("TilesView", tilesAt + new Vector3(0f, 0.3f, 0f), 4.4f, new Vector3(5.2f, 1.2f, 1.6f));
         Aim(tilesView, tilesAt + new Vector3(0f, 2.6f, -3f));
+        // They stand on a low bed of boards; pressed, a tile goes down into it, its top flush with the bed's.
+        var bed = Scenery(Props.FairFloorTile(Palette.Hex("#4A4E57")), tilesAt + new Vector3(0f, TileBedHeight / 2f, 0f), name: "TileBed");
+        bed.transform.localScale = new Vector3(6f, TileBedHeight / 0.1f, 1.3f);
         var tileFrame = b.Object("TileFloor", In(tilesView, tilesAt), null, tilesView.transform);
         tileFrame.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         tiles = new FloorTile[5];
@@ -130,6 +150,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             b.Scenery(Props.FairFloorTile(i % 2 == 0 ? Palette.Hex("#C8322E") : Palette.Hex("#2E8F8A")), Vector3.Zero, seat.transform, 0f, "FloorTileModel" + i, shadow: false)
                 .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
             tiles[i] = seat.AddComponent<FloorTile>();
+            seat.AddComponent<Seat>().onto = bed.transform;
         }
         tilesView.tiles = tiles;
         tilesView.objects = Array.ConvertAll(tiles, t => (Collider?)t.GetComponent<Collider>());
@@ -153,6 +174,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var cord = b.Cable(consoleView, "Plug", socketAt, socketAt + new Vector3(0.1f, -0.35f, -0.15f), 1.2f, Vector3.UnitZ,
             socketAt + new Vector3(-0.3f, -0.6f, -0.3f), socketAt + new Vector3(0.9f, 0.3f, 0.1f));
         plug = cord.handle;
+        // Pushed into the contact, the plug sits in the console's face.
+        plug.gameObject.AddComponent<Seat>().onto = contact.transform;
         plug.isEnabled = false;
         plug.hintEnabled = false;
         // The cable shows only once it is set in: its socket, cord and plug go under one object.

@@ -24,9 +24,10 @@ public sealed class RestingParts
     private readonly Transform root;
     private readonly Dictionary<Transform, Matrix4x4> start = new();
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
-    // What each part's last pose is local to: one carried off by another (a basket on a crane's hook, set down in the
-    // crane's view) left that pose in another frame, and its way from there is not known.
-    private readonly Dictionary<Transform, Transform?> lastParent = new();
+    // Where each part stood in the world at its last pose and under what: a part handed to another parent since (a
+    // bird taken into a mouth, a basket set down off a crane's hook) set off from where it stood, not from its old
+    // local numbers read in the new frame.
+    private readonly Dictionary<Transform, (Matrix4x4 world, Transform? parent)> held = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
     // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
@@ -50,7 +51,7 @@ public sealed class RestingParts
             {
                 start[t] = t.localToWorldMatrix;
                 startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
-                lastParent[t] = t.parent;
+                held[t] = (t.localToWorldMatrix, t.parent);
             }
     }
 
@@ -62,16 +63,16 @@ public sealed class RestingParts
         var t = Target(tween);
         if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
+        if (held[t] is var (world, parent) && parent != t.parent) from = Under(t.parent, world);
         int since = legStart.TryGetValue(t, out int f) ? f : int.MinValue;
         int began = legFirst.Remove(tween, out int b) ? b : Time.frameCount;
         var start = legBefore.Remove(tween, out var was0) ? was0 : ((int frame, Local pose)?)null;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
-        bool sameFrame = lastParent.TryGetValue(t, out var parent) && parent == t.parent;
-        lastParent[t] = t.parent;
+        held[t] = (t.localToWorldMatrix, t.parent);
         legStart[t] = Time.frameCount;
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
-        if (sameFrame) Sweep(t, Way(t, from, since, began, start));
+        Sweep(t, Way(t, from, since, began, start));
     }
 
     // The local poses each tween's target stood in, frame by frame, so a part is swept along the way its tween took
@@ -153,6 +154,17 @@ public sealed class RestingParts
             else hi = mid - 1;
         }
         return kept[found].pose;
+    }
+
+    /// <summary>
+    /// A pose in the world as a local one under <paramref name="parent"/>: a part handed to another parent since its
+    /// last pose (a bird taken into a mouth) set off from where it stood, not from its old local numbers.
+    /// </summary>
+    private static (Vector3 position, Quaternion rotation, Vector3 scale) Under(Transform? parent, Matrix4x4 world)
+    {
+        var local = world;
+        if (parent != null && Matrix4x4.Invert(parent.localToWorldMatrix, out var toParent)) local = world * toParent;
+        return Matrix4x4.Decompose(local, out var scale, out var rotation, out var position) ? (position, rotation, scale) : (local.Translation, Quaternion.Identity, Vector3.One);
     }
 
     /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
