@@ -25,8 +25,7 @@ public sealed class RestingParts
     private readonly Dictionary<Transform, Matrix4x4> start = new();
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
     // Where each part stood in the world at its last pose and under what: a part handed to another parent since (a
-    // bird taken into a mouth, a basket set down off a crane's hook) set off from where it stood, not from its old
-    // local numbers read in the new frame.
+    // bird taken into a mouth, a basket set down off a crane's hook) left its old local numbers in another frame.
     private readonly Dictionary<Transform, (Matrix4x4 world, Transform? parent)> held = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
@@ -63,7 +62,7 @@ public sealed class RestingParts
         var t = Target(tween);
         if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
-        if (held[t] is var (world, parent) && parent != t.parent) from = Under(t.parent, world);
+        bool handed = held[t] is var (world, parent) && parent != t.parent;
         int since = legStart.TryGetValue(t, out int f) ? f : int.MinValue;
         int began = legFirst.Remove(tween, out int b) ? b : Time.frameCount;
         var start = legBefore.Remove(tween, out var was0) ? was0 : ((int frame, Local pose)?)null;
@@ -72,7 +71,9 @@ public sealed class RestingParts
         legStart[t] = Time.frameCount;
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
-        Sweep(t, Way(t, from, since, began, start));
+        // Handed to another parent since its last pose, its way is known only from where its tween found it: whatever
+        // carried it meanwhile (a crane's hook) went its own way.
+        if (!handed || start != null) Sweep(t, Way(t, from, since, began, start));
     }
 
     // The local poses each tween's target stood in, frame by frame, so a part is swept along the way its tween took
@@ -154,17 +155,6 @@ public sealed class RestingParts
             else hi = mid - 1;
         }
         return kept[found].pose;
-    }
-
-    /// <summary>
-    /// A pose in the world as a local one under <paramref name="parent"/>: a part handed to another parent since its
-    /// last pose (a bird taken into a mouth) set off from where it stood, not from its old local numbers.
-    /// </summary>
-    private static (Vector3 position, Quaternion rotation, Vector3 scale) Under(Transform? parent, Matrix4x4 world)
-    {
-        var local = world;
-        if (parent != null && Matrix4x4.Invert(parent.localToWorldMatrix, out var toParent)) local = world * toParent;
-        return Matrix4x4.Decompose(local, out var scale, out var rotation, out var position) ? (position, rotation, scale) : (local.Translation, Quaternion.Identity, Vector3.One);
     }
 
     /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
