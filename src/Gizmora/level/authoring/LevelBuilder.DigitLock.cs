@@ -29,7 +29,8 @@ public partial class LevelBuilder
 
         var row = Object(view.gameObject.name + "Wheels", localCenter, null, view.transform);
         float width = (count - 1) * spacing + WheelSize.X + 0.16f;
-        Dress(Part(row.transform, "Panel", PrimitiveType.Cube, new Vector3(0f, 0f, WheelSize.Z * 0.5f + 0.05f),
+        // The panel stands clear of the round the digit plates' corners sweep as a wheel turns.
+        Dress(Part(row.transform, "Panel", PrimitiveType.Cube, new Vector3(0f, 0f, WheelSize.Z * 0.5f + 0.08f),
             new Vector3(width, WheelSize.Y + 0.16f, 0.06f)), LockPanelColor);
 
         var wheels = new DigitSpinner[count];

@@ -62,7 +62,8 @@ public sealed class Level58Scene : LevelScene<Level58>
         RideRig.Place(b, usedKey.transform, new Vector3(ScissorsCrateView.KeyInX, 0f, 0f), slot);
         usedKey.gameObject.SetActive(false);
         (keyTarget.objectToActivate, crateView.usedKey) = (usedKey.gameObject, usedKey.gameObject);
-        crate = b.AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.5f), 0f, componentId: crateView.crateId);
+        // Pulled out no further than its middle, the drawer still rests on the crate's floor.
+        crate = b.AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.4f), 0f, componentId: crateView.crateId);
         (crate.snap, crate.snapPositions, crate.isEnabled) = (true, new[] { 0f, 1f }, false);
         var drawer = box.Pivot("Drawer");
         scissors = b.Item(crateView, ScissorsItem, Props.PlantScissors(), box.Point("Inside").localPosition, yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
