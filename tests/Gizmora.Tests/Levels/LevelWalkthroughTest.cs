@@ -203,7 +203,7 @@ public abstract class LevelWalkthroughTest : GameTest
     }
 
     /// <summary>Where the level of <paramref name="sceneName"/> stands in the shipped play order (from 1), as the map counts it: cut-scenes have no tile.</summary>
-    protected static int PlayPositionOf(string sceneName)
+    protected internal static int PlayPositionOf(string sceneName)
     {
         var tiles = LevelSettings.Shipped().levels.Where(l => !l.isCutScene).ToList();
         int i = tiles.FindIndex(l => l.SceneName == sceneName);
