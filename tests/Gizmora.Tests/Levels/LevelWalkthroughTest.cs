@@ -118,7 +118,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
         ["Level57"] = "'BayDoorRide/BayDoor' is left jutting out into the air; 'BlockerRail/Blocker' is left hanging in the air",
-        ["Level58"] = "'Present/Lid' is left hanging in the air; 'Present/Side2' ends its move cutting into 'Stage/Brick0_3' (and 17 more)",
         ["Level59"] = "'BoilerInsideRide/BoilerInside' is left hanging in the air; 'GearDoor/Ball' is left hanging in the air (and 7 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' and the cart on its way (its walkthrough plays clean)",
         ["Level61"] = "'PlugRide/Plug' comes to rest cutting into 'PlugSocketRide/PlugSocket'; 'PlugRide/Plug' passes through 'FloorPlates/Plate0' on its way (and 7 more)",

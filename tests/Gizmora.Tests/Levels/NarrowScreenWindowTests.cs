@@ -17,7 +17,7 @@ public sealed class NarrowScreenWindowTests : SharedWindowGameTest
 
     public static TheoryData<string> Levels => new()
     {
-        "Level07", "Level22", "Level37", "Level41", "Level44", "Level51", "Level56", "Level61", "Level62", "Level63", "Level69",
+        "Level07", "Level20", "Level22", "Level37", "Level41", "Level44", "Level51", "Level56", "Level61", "Level62", "Level63", "Level69",
         "Level70", "Level72",
     };
 

@@ -21,7 +21,7 @@ public sealed class Level20Scene : LevelScene<Level20>
     {
         public static readonly Vector2 Track = new(0f, 4.6f), Barrier = new(-4.6f, 4.6f);
         public static readonly Vector2 Kiosk = new(-5.4f, 1.6f), Machine = new(-2.2f, 1.4f), Bench = new(1.6f, 2.4f);
-        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(4.3f, 3.1f);
+        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(3.9f, 3.1f);
     }
 
     public readonly SideDoor sideDoor;
@@ -47,7 +47,7 @@ public sealed class Level20Scene : LevelScene<Level20>
     {
         // Near and a little down on the platform, so its props fill the frame rather than stand small along it, and
         // the crate at its front stays clear of the robot's corner.
-        OrbitFarther(-3.5f);
+        OrbitFarther(-3.0f);
         OrbitLower(0.7f);
         var iron = new Material(Shader.Standard) { color = Toy.Iron };
         var ink = new Material(Shader.Standard) { color = Toy.Ink };
@@ -65,13 +65,11 @@ public sealed class Level20Scene : LevelScene<Level20>
         // The tunnel the train leaves through at the far end of the line: its mouth wide and high enough for the
         // train and its passengers, its walls and roof running on out of the frame so the train is hidden inside.
         var stone = new Material(Shader.Standard) { color = Toy.Stone };
-        var tunnel = Spot(Spots.Track + new Vector2(-TunnelMouth - TunnelLength / 2f, 0f));
-        foreach (float side in new[] { -1f, 1f })
-            PropMaker.Piece(stage, "TunnelWall" + (side < 0 ? "Front" : "Back"), PrimitiveType.Cube, tunnel + new Vector3(0f, TunnelHeight / 2f, side * TunnelHalfWidth),
-                new Vector3(TunnelLength, TunnelHeight, 0.3f), stone);
-        PropMaker.Piece(stage, "TunnelRoof", PrimitiveType.Cube, tunnel + new Vector3(0f, TunnelHeight + 0.15f, 0f), new Vector3(TunnelLength, 0.3f, 2f * TunnelHalfWidth + 0.3f), stone);
-        PropMaker.Piece(stage, "TunnelInside", PrimitiveType.Cube, tunnel + new Vector3(0f, TunnelHeight - 0.01f, 0f), new Vector3(TunnelLength, 0.02f, 2f * TunnelHalfWidth - 0.3f),
-            new Material(Shader.Standard) { color = Toy.Ink });
+        Building("Tunnel", Spot(Spots.Track + new Vector2(-TunnelMouth - TunnelLength / 2f, 0f)),
+            ("TunnelWallFront", new Vector3(0f, TunnelHeight / 2f, -TunnelHalfWidth), new Vector3(TunnelLength, TunnelHeight, 0.3f), stone),
+            ("TunnelWallBack", new Vector3(0f, TunnelHeight / 2f, TunnelHalfWidth), new Vector3(TunnelLength, TunnelHeight, 0.3f), stone),
+            ("TunnelRoof", new Vector3(0f, TunnelHeight + 0.15f, 0f), new Vector3(TunnelLength, 0.3f, 2f * TunnelHalfWidth + 0.3f), stone),
+            ("TunnelInside", new Vector3(0f, TunnelHeight - 0.01f, 0f), new Vector3(TunnelLength, 0.02f, 2f * TunnelHalfWidth - 0.3f), new Material(Shader.Standard) { color = Toy.Ink }));
         // The tunnel stays when the barrier closes; the loop's mask is only a marker now.
         var trainMask = b.Object("TunnelMask", Spot(Spots.Track + new Vector2(-TunnelMouth, 0f)), null, stage);
         var shade = Scenery(Props.YardWall(1.6f, 2.6f, Toy.Grey), Spot(Spots.Barrier + new Vector2(-0.8f, 1.6f)), 0f, "BarrierShade");
@@ -275,15 +273,22 @@ public sealed class Level20Scene : LevelScene<Level20>
         var edge = PropMaker.Piece(stage, "PlatformEdge", PrimitiveType.Cube, Spot(new Vector2(-0.8f, 3.45f), 0.15f), new Vector3(6.8f, 0.3f, 0.26f), concrete).transform;
         PropMaker.Piece(edge, "SafetyLine", PrimitiveType.Cube, new Vector3(0f, 0.52f, -0.25f), new Vector3(1f, 0.05f, 0.3f),
             new Material(Shader.Standard) { color = Toy.Yellow });
-        // The station house the exit door stands in, its roof sheltering the door.
-        PropMaker.Piece(stage, "StationWall", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.68f), 2.2f), new Vector3(4.2f, 4.4f, 0.2f),
-            new Material(Shader.Standard) { color = Toy.Cream });
-        // A low kerb the exit door's leaf swings over.
-        PropMaker.Piece(stage, "StationPlinth", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.56f), 0.015f), new Vector3(4.2f, 0.03f, 0.06f), concrete);
-        PropMaker.Piece(stage, "StationRoof", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.1f), 4.46f), new Vector3(4.5f, 0.14f, 1.5f),
-            new Material(Shader.Standard) { color = Toy.Red });
+        // The station house the exit door stands in, its roof sheltering the door; only as wide as the door wants, so
+        // the house stands whole at the right of the overview. Its kerb is low enough for the door's leaf to swing over.
+        Building("StationHouse", Spot(new Vector2(Spots.Door.X, 3.68f)),
+            ("StationWall", new Vector3(0f, 2.2f, 0f), new Vector3(2.8f, 4.4f, 0.2f), new Material(Shader.Standard) { color = Toy.Cream }),
+            ("StationPlinth", new Vector3(0f, 0.015f, -0.12f), new Vector3(2.8f, 0.03f, 0.06f), concrete),
+            ("StationRoof", new Vector3(0f, 4.46f, -0.58f), new Vector3(3.1f, 0.14f, 1.5f), new Material(Shader.Standard) { color = Toy.Red }));
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();
+    }
+
+    /// <summary>A building of plain blocks standing on the stage as one prop, so the overview frames it as it frames the others.</summary>
+    private void Building(string name, Vector3 at, params (string name, Vector3 at, Vector3 size, Material material)[] blocks)
+    {
+        var maker = new PropMaker(name);
+        foreach (var block in blocks) PropMaker.Piece(maker.root, block.name, PrimitiveType.Cube, block.at, block.size, block.material);
+        Scenery(maker.Done(), at, name: name);
     }
 }
