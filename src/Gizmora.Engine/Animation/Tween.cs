@@ -71,6 +71,12 @@ public abstract partial class Tween
     /// </summary>
     public static Action<Tween>? legEnded;
 
+    /// <summary>
+    /// Called with each tween as it takes its start value (once its delay has run out), for the same watchers: where
+    /// the thing it moves stands as the move begins. One watcher at a time.
+    /// </summary>
+    public static Action<Tween>? started;
+
     /// <summary>Read by the module each frame: where the engine keeps it and which clock it runs on.</summary>
     internal TweenModule? module;
     internal bool unscaled;
@@ -272,6 +278,7 @@ public abstract partial class Tween
     {
         phase = Phase.Running;
         Capture();
+        started?.Invoke(this);
         onStart?.Invoke();
         return phase != Phase.Done;
     }

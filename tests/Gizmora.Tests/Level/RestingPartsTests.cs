@@ -39,13 +39,13 @@ public class RestingPartsTests : GameTest
     private RestingParts Watch(Yard yard)
     {
         var parts = new RestingParts(yard.b.level);
-        Tween.legEnded = parts.TweenEnded;
+        (Tween.legEnded, Tween.started) = (parts.TweenEnded, parts.TweenStarted);
         return parts;
     }
 
     public override void Dispose()
     {
-        Tween.legEnded = null;
+        (Tween.legEnded, Tween.started) = (null, null);
         base.Dispose();
     }
 
@@ -124,6 +124,25 @@ public class RestingPartsTests : GameTest
         parts.AtRest(_ => true);
         if (expected == null) Assert.Empty(parts.problems);
         else Assert.Equal(new[] { expected }, parts.problems);
+    }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "'Left' passes through 'Barrel' on its way")]
+    public void A_part_put_elsewhere_between_its_moves_is_swept_from_where_its_next_move_begins(bool putAside, string? expected)
+    {
+        var yard = new Yard();
+        var parts = Watch(yard);
+        var crate = yard.left.transform;
+        crate.MoveTo(new Vector3(-1f, 0f, -1.2f), 0.3f);
+        Run(0.5f);
+        // Put straight down beside where it goes behind the barrel, it slides on there past it; from where its first
+        // move ended it would have gone through the barrel.
+        if (putAside) crate.position = new Vector3(-2.6f, 0f, -3.8f);
+        crate.MoveTo(new Vector3(-1f, 0f, -3.8f), 0.3f);
+        Run(0.5f);
+        if (expected == null) Assert.DoesNotContain(parts.problems, p => p.Contains("on its way", StringComparison.Ordinal));
+        else Assert.Contains(expected, parts.problems);
     }
 
     [Theory]

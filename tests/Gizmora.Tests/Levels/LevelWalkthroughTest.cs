@@ -100,7 +100,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
         ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
         ["Level18"] = "'SlotTicketRide/SlotTicket' ends its move cutting into 'Stage/SlottedDoor'; 'TicketMachineView/Ticket' ends its move cutting into 'Stage/StreetTicketMachine'",
-        ["Level20"] = "'Line/Train' passes through 'Barrier/Gate' on its way",
+        ["Level20"] = "'MouseView/OldSocketB' passes through 'MouseView/OldCable' on its way",
         ["Level22"] = "'Bar0Ride/Bar0' comes to rest cutting into 'Stage/MineFloor'; 'Bar1Ride/Bar1' comes to rest cutting into 'Stage/MineFloor' (and 31 more)",
         ["Level27"] = "'Stage/BridgePart1' comes to rest cutting into 'Stage/BridgePart2'; 'Stage/BridgePart2' comes to rest cutting into 'Stage/BridgePart1'",
         ["Level28"] = "'RobotView/ShaftRobot' is left hanging in the air; 'BarrelView/BarrelViewTorch' ends its move cutting into 'BarrelView/BarrelViewDrum' (and 16 more)",
@@ -137,10 +137,10 @@ public abstract class LevelWalkthroughTest : GameTest
     private void WatchParts()
     {
         parts = null;
-        Tween.legEnded = null;
+        (Tween.legEnded, Tween.started) = (null, null);
         if (MovedPartsToMend.ContainsKey(Current.gameObject.name)) return;
         var watch = parts = new RestingParts(Current);
-        Tween.legEnded = t => watch.TweenEnded(t);
+        (Tween.legEnded, Tween.started) = (watch.TweenEnded, watch.TweenStarted);
     }
 
     /// <summary>The parts that have stopped (still over a frame) cut into no prop and hang on nothing; and none did at a tween's end.</summary>
@@ -343,7 +343,7 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         CheckParts();
         parts = null;
-        Tween.legEnded = null;
+        (Tween.legEnded, Tween.started) = (null, null);
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
@@ -379,7 +379,7 @@ public abstract class LevelWalkthroughTest : GameTest
     public override void Dispose()
     {
         loops?.Dispose();
-        Tween.legEnded = null;
+        (Tween.legEnded, Tween.started) = (null, null);
         Heard.log.Clear();
         base.Dispose();
     }

@@ -122,10 +122,18 @@ public sealed class Level20Scene : LevelScene<Level20>
         // ---- the machine with the mouse robot sparking on its socket (view 4) ----
         mouseView = CloseUp<MouseView>("MouseView", Spot(Spots.Machine, 0.9f), 2.4f, new Vector3(1.6f, 1.9f, 1.2f), id: MouseViewId);
         b.Scenery(Props.PowerBox(Toy.Grey), new Vector3(0f, -0.9f, 0.2f), mouseView, 0f, "Machine");
+        // What the torn-out sockets knock against: the machine's face under them; it takes no taps.
+        b.Object("MachineFace", new Vector3(0f, -0.4f, 0.105f), new Vector3(0.9f, 1f, 0.59f), mouseView.transform).layer = LayerMask.IgnoreRaycast;
         var socketAt = new Vector3(-0.25f, 0.3f, -0.2f);
         var s1 = b.Scenery(Props.Socket(Toy.White), socketAt, mouseView, 0f, "OldSocketA", shadow: false);
         var s2 = b.Scenery(Props.Socket(Toy.White), socketAt + new Vector3(0.3f, 0f, 0f), mouseView, 0f, "OldSocketB", shadow: false);
-        foreach (var s in new[] { s1, s2 }) s.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        foreach (var s in new[] { s1, s2 })
+        {
+            // Torn out, each knocks against the machine rather than spinning into it; a little narrower than its plate,
+            // so the two side by side do not push each other off.
+            new PropMaker(s).Touch(s.transform, new Vector3(0f, 0f, -0.035f), new Vector3(0.28f, 0.28f, 0.07f)).gameObject.layer = LayerMask.IgnoreRaycast;
+            s.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        }
         (mouseView.socket1, mouseView.socket2) = (s1.gameObject, s2.gameObject);
         mouseView.rope = b.Scenery(Props.Pipe(new[] { socketAt, socketAt + new Vector3(0.4f, -0.6f, 0f), socketAt + new Vector3(0.8f, -1.1f, -0.2f) }, 0.02f, Toy.Ink),
             Vector3.Zero, mouseView, 0f, "OldCable", shadow: false).gameObject;
@@ -145,7 +153,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         var startled = b.Object("SurprisedPos", socketAt + new Vector3(0.3f, 0.35f, -0.3f), null, mouseView.transform).transform;
         startled.localRotation = Quaternion.Euler(-20f, 30f, 0f);
         // Off to the top right in front of the machine, so the mouse and the sockets it tears out fly clear of it.
-        var escape = b.Object("EscapePos", new Vector3(2.6f, 1.6f, -0.6f), null, mouseView.transform).transform;
+        var escape = b.Object("EscapePos", new Vector3(2.6f, 2.2f, -1.2f), null, mouseView.transform).transform;
         (mouseView.surprisedPosTransform, mouseView.escapePosTransform) = (startled, escape);
         cableTarget = b.UseTarget(mouseView, "CableTarget", socketAt + new Vector3(0.15f, 0f, 0f), Level20.CableItem, new Vector3(0.6f, 0.35f, 0.3f));
         mouseView.cableTarget = cableTarget;
@@ -266,7 +274,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         level.finalViewId = finalView.id;
 
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-1.5f, 3.3f)));
-        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(2.4f, 3.3f)));
+        // Clear of the exit door's leaf as it swings open.
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(1.9f, 3.3f)));
         // The platform: its concrete edge along the track, ending before the barrier.
         var concrete = new Material(Shader.Standard) { color = Toy.Stone };
         // Back from the track by enough that the engine's side cog runs past it.
@@ -274,11 +283,12 @@ public sealed class Level20Scene : LevelScene<Level20>
         PropMaker.Piece(edge, "SafetyLine", PrimitiveType.Cube, new Vector3(0f, 0.52f, -0.25f), new Vector3(1f, 0.05f, 0.3f),
             new Material(Shader.Standard) { color = Toy.Yellow });
         // The station house the exit door stands in, its roof sheltering the door; only as wide as the door wants, so
-        // the house stands whole at the right of the overview. Its kerb is low enough for the door's leaf to swing over.
-        Building("StationHouse", Spot(new Vector2(Spots.Door.X, 3.68f)),
-            ("StationWall", new Vector3(0f, 2.2f, 0f), new Vector3(2.8f, 4.4f, 0.2f), new Material(Shader.Standard) { color = Toy.Cream }),
-            ("StationPlinth", new Vector3(0f, 0.015f, -0.12f), new Vector3(2.8f, 0.03f, 0.06f), concrete),
-            ("StationRoof", new Vector3(0f, 4.46f, -0.58f), new Vector3(3.1f, 0.14f, 1.5f), new Material(Shader.Standard) { color = Toy.Red }));
+        // the house stands whole at the right of the overview; the engine's side cog runs past behind it, and its kerb
+        // is low enough for the door's leaf to swing over.
+        Building("StationHouse", Spot(new Vector2(Spots.Door.X, 3.62f)),
+            ("StationWall", new Vector3(0f, 2.2f, 0f), new Vector3(2.8f, 4.4f, 0.08f), new Material(Shader.Standard) { color = Toy.Cream }),
+            ("StationPlinth", new Vector3(0f, 0.015f, -0.07f), new Vector3(2.8f, 0.03f, 0.06f), concrete),
+            ("StationRoof", new Vector3(0f, 4.46f, -0.52f), new Vector3(3.1f, 0.14f, 1.5f), new Material(Shader.Standard) { color = Toy.Red }));
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();

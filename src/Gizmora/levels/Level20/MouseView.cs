@@ -21,7 +21,7 @@ public class MouseView : View
     public static readonly Vector3 SecondSocketPush = new(-150f, 0f, 0f);
     public static readonly Vector3 SecondSocketSpin = new(0f, 90f, 0f);
     /// <summary>Where the mouse carries the sockets off, in its escape point's own space.</summary>
-    public static readonly Vector3 FirstSocketCarried = new(0f, -0.3f, -0.3f), SecondSocketCarried = new(0f, -0.3f, 0.3f);
+    public static readonly Vector3 FirstSocketCarried = new(0f, -0.3f, -0.3f), SecondSocketCarried = new(0f, -0.3f, -0.6f);
 
     public override void Init()
     {
@@ -88,7 +88,8 @@ public class MouseView : View
     public void PopSecondSocket()
     {
         var body = Loose(socket2);
-        body.AddForce(SecondSocketPush, ForceMode.Acceleration);
+        // Along the machine's face, whichever way the view stands on the stage, not into the machine.
+        body.AddForce(transform.TransformDirection(SecondSocketPush), ForceMode.Acceleration);
         body.AddTorque(SecondSocketSpin, ForceMode.Impulse);
     }
 

@@ -50,11 +50,25 @@ public sealed class RestingParts
             }
     }
 
+    /// <summary>
+    /// As a tween begins to move a part: its way is swept from here, wherever the part was put since its last move
+    /// ended (a train sent back to the start of its line out of sight, then run in).
+    /// </summary>
+    public void TweenStarted(Tween tween)
+    {
+        if (Moving(tween) is { } t && startLocal.ContainsKey(t)) last[t] = (t.localPosition, t.localRotation, t.localScale);
+    }
+
+    private Transform? Moving(Tween tween)
+    {
+        var t = tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
+        return t != null && EngineObject.Exists(t) && t.IsChildOf(root) ? t : null;
+    }
+
     /// <summary>At a tween's end: the part it moved, if it moved, cuts into nothing.</summary>
     public void TweenEnded(Tween tween)
     {
-        var t = tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
-        if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
+        if (Moving(tween) is not { } t || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
         if (MovedPart(t) is not { } part) return;
