@@ -100,7 +100,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level14"] = "'JunkPanel/CrowbarStaple' is left hanging in the air; 'Ledge/Dog' is left jutting out into the air (and 12 more)",
         ["Level15"] = "'DoubleDoor/LeafL' comes to rest cutting into 'OilMachineView/Console'; 'DoubleDoor/LeafL' passes through 'Stage/SmallCrate' on its way (and 6 more)",
         ["Level18"] = "'SlotTicketRide/SlotTicket' ends its move cutting into 'Stage/SlottedDoor'; 'TicketMachineView/Ticket' ends its move cutting into 'Stage/StreetTicketMachine'",
-        ["Level20"] = "'MouseView/OldSocketB' passes through 'MouseView/OldCable' on its way",
         ["Level22"] = "'Bar0Ride/Bar0' comes to rest cutting into 'Stage/MineFloor'; 'Bar1Ride/Bar1' comes to rest cutting into 'Stage/MineFloor' (and 31 more)",
         ["Level27"] = "'Stage/BridgePart1' comes to rest cutting into 'Stage/BridgePart2'; 'Stage/BridgePart2' comes to rest cutting into 'Stage/BridgePart1'",
         ["Level28"] = "'RobotView/ShaftRobot' is left hanging in the air; 'BarrelView/BarrelViewTorch' ends its move cutting into 'BarrelView/BarrelViewDrum' (and 16 more)",

@@ -18,7 +18,7 @@ public class MouseView : View
     public GameObject mouse = null!;
 
     public static readonly Vector3 FirstSocketPush = new(0f, 0f, 50f);
-    public static readonly Vector3 SecondSocketPush = new(-150f, 0f, 0f);
+    public static readonly Vector3 SecondSocketPush = new(150f, 0f, 0f);
     public static readonly Vector3 SecondSocketSpin = new(0f, 90f, 0f);
     /// <summary>Where the mouse carries the sockets off, in its escape point's own space.</summary>
     public static readonly Vector3 FirstSocketCarried = new(0f, -0.3f, -0.3f), SecondSocketCarried = new(0f, -0.3f, -0.6f);
@@ -88,7 +88,8 @@ public class MouseView : View
     public void PopSecondSocket()
     {
         var body = Loose(socket2);
-        // Along the machine's face, whichever way the view stands on the stage, not into the machine.
+        // Along the machine's face away from the first socket and its cable, whichever way the view stands on the
+        // stage, not into the machine.
         body.AddForce(transform.TransformDirection(SecondSocketPush), ForceMode.Acceleration);
         body.AddTorque(SecondSocketSpin, ForceMode.Impulse);
     }
