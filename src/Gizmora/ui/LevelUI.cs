@@ -294,6 +294,8 @@ public partial class LevelUI : Menu
     {
         isInLevelStart = true;
         hero?.ResetHero();
+        // A level's text still up when the player left it (by the map, or a restart) does not open the next one.
+        infoBox?.Hide(true);
     }
 
     // ---- buttons ----

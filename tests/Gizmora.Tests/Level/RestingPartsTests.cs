@@ -403,6 +403,25 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "'Left' passes through 'Barrel' on its way")]
+    public void A_part_put_elsewhere_between_its_moves_is_swept_from_where_its_next_move_begins(bool putAside, string? expected)
+    {
+        var yard = new Yard();
+        var parts = Watch(yard);
+        var crate = yard.left.transform;
+        crate.MoveTo(new Vector3(-1f, 0f, -1.2f), 0.3f);
+        Run(0.5f);
+        // Put straight down beside where it goes behind the barrel, it slides on there past it; from where its first
+        // move ended it would have gone through the barrel.
+        if (putAside) crate.position = new Vector3(-2.6f, 0f, -3.8f);
+        crate.MoveTo(new Vector3(-1f, 0f, -3.8f), 0.3f);
+        Run(0.5f);
+        if (expected == null) Assert.DoesNotContain(parts.problems, p => p.Contains("on its way", StringComparison.Ordinal));
+        else Assert.Contains(expected, parts.problems);
+    }
+
+    [Theory]
     // Poured from high over the plate, the stream would run on through it.
     [InlineData(2.5f, "'Spout/Water' falls through 'Plate'")]
     // From where it just reaches the plate, it lands on it.

@@ -94,18 +94,15 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level04"] = "'CartRideScene/Minecart' passes through 'LoopRails/Rail' on its way; 'CartRideScene/Minecart' passes through 'OilPuddleView/LeakyDrum' on its way (swept along its eased way, the cart's ride)",
         ["Level06"] = "'Crate/Top' passes through 'Valve/Wheel' on its way (the top's swing overshoots with its ease)",
         ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
-        ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
         ["Level22"] = "'RocksRide/Rocks' passes through 'RollerLine/Roller4' on its way; 'RocksRide/Rocks' passes through 'RollerLine/Roller3' on its way (and 6 more, through the press's plate)",
-        ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
         ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
         ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",
-        ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
+        ["Level41"] = "'RockRide/Rock' passes through 'Gear/Gear' on its way: the floating rock's bob meets the raven's gear as it falls past the rock's side",
         ["Level44"] = "'DoorRRide/DoorR' is left jutting out into the air; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace' (and 17 more)",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level50"] = "'Hand/ToyRobot' passes through 'Hand/Claw0' on its way; 'Hand/ToyRobot' passes through 'Hand/Claw1' on its way (the claws closing as it is lifted)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
-        ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
         ["Level62"] = "'Petal2/Petal2Leaf' passes through 'ConnectorView/Console' on its way",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
@@ -184,7 +181,7 @@ public abstract class LevelWalkthroughTest : GameTest
     }
 
     /// <summary>Where the level of <paramref name="sceneName"/> stands in the shipped play order (from 1), as the map counts it: cut-scenes have no tile.</summary>
-    protected static int PlayPositionOf(string sceneName)
+    protected internal static int PlayPositionOf(string sceneName)
     {
         var tiles = LevelSettings.Shipped().levels.Where(l => !l.isCutScene).ToList();
         int i = tiles.FindIndex(l => l.SceneName == sceneName);

@@ -13,13 +13,15 @@ public sealed class Level20Scene : LevelScene<Level20>
     /// <summary>How far the train runs past the station before it jumps back, out of the diorama.</summary>
     public const float TravelDistance = 14f;
     public const float BarrierTime = 6f, TrainStopTime = 4f;
+    /// <summary>The tunnel's mouth stands this far along the line from the station; it is this long, high and wide.</summary>
+    private const float TunnelMouth = 8.6f, TunnelLength = 6f, TunnelHeight = 3.4f, TunnelHalfWidth = 1.3f;
     public const int MouseViewId = 4;
 
     private static class Spots
     {
         public static readonly Vector2 Track = new(0f, 4.6f), Barrier = new(-4.6f, 4.6f);
         public static readonly Vector2 Kiosk = new(-5.4f, 1.6f), Machine = new(-2.2f, 1.4f), Bench = new(1.6f, 2.4f);
-        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(4.3f, 3.1f);
+        public static readonly Vector2 Crate = new(-3.9f, -0.2f), Door = new(3.9f, 3.1f);
     }
 
     public readonly SideDoor sideDoor;
@@ -45,7 +47,7 @@ public sealed class Level20Scene : LevelScene<Level20>
     {
         // Near and a little down on the platform, so its props fill the frame rather than stand small along it, and
         // the crate at its front stays clear of the robot's corner.
-        OrbitFarther(-3.5f);
+        OrbitFarther(-3.0f);
         OrbitLower(0.7f);
         var iron = new Material(Shader.Standard) { color = Toy.Iron };
         var ink = new Material(Shader.Standard) { color = Toy.Ink };
@@ -60,8 +62,16 @@ public sealed class Level20Scene : LevelScene<Level20>
         var wheel = b.Scenery(Props.Gear(10, 0.28f, 0.1f, Toy.Brass), new Vector3(0.62f, 0.34f, -1.8f), mover.transform, 0f, "WheelCog", shadow: false);
         var rider1 = b.Scenery(Props.PatrolBot(Toy.Teal), new Vector3(0f, 1.97f, 0.35f), mover.transform, -90f, "PassengerA", scale: 0.35f, shadow: false);
         var rider2 = b.Scenery(Props.PatrolBot(Toy.Pink), new Vector3(0f, 1.97f, 2.45f), mover.transform, -90f, "PassengerB", scale: 0.35f, shadow: false);
-        // The mask over the far end of the line: the tunnel mouth the train leaves through.
-        var tunnel = Scenery(Props.YardWall(3f, 3.2f, Toy.Stone), Spot(Spots.Track + new Vector2(-8.6f, -0.9f)), 90f, "TunnelWall");
+        // The tunnel the train leaves through at the far end of the line: its mouth wide and high enough for the
+        // train and its passengers, its walls and roof running on out of the frame so the train is hidden inside.
+        var stone = new Material(Shader.Standard) { color = Toy.Stone };
+        Building("Tunnel", Spot(Spots.Track + new Vector2(-TunnelMouth - TunnelLength / 2f, 0f)),
+            ("TunnelWallFront", new Vector3(0f, TunnelHeight / 2f, -TunnelHalfWidth), new Vector3(TunnelLength, TunnelHeight, 0.3f), stone),
+            ("TunnelWallBack", new Vector3(0f, TunnelHeight / 2f, TunnelHalfWidth), new Vector3(TunnelLength, TunnelHeight, 0.3f), stone),
+            ("TunnelRoof", new Vector3(0f, TunnelHeight + 0.15f, 0f), new Vector3(TunnelLength, 0.3f, 2f * TunnelHalfWidth + 0.3f), stone),
+            ("TunnelInside", new Vector3(0f, TunnelHeight - 0.01f, 0f), new Vector3(TunnelLength, 0.02f, 2f * TunnelHalfWidth - 0.3f), new Material(Shader.Standard) { color = Toy.Ink }));
+        // The tunnel stays when the barrier closes; the loop's mask is only a marker now.
+        var trainMask = b.Object("TunnelMask", Spot(Spots.Track + new Vector2(-TunnelMouth, 0f)), null, stage);
         var shade = Scenery(Props.YardWall(1.6f, 2.6f, Toy.Grey), Spot(Spots.Barrier + new Vector2(-0.8f, 1.6f)), 0f, "BarrierShade");
 
         // The barrier: two posts with their cogs, the gate dropping between them.
@@ -70,14 +80,15 @@ public sealed class Level20Scene : LevelScene<Level20>
                 new Vector3(0.2f, 3.2f, 0.2f), iron);
         var cogA = Scenery(Props.Gear(10, 0.3f, 0.1f, Toy.Brass), Spot(Spots.Barrier + new Vector2(0.18f, -1.1f), 3.1f), 90f, "BarrierCogFront");
         var cogB = Scenery(Props.Gear(10, 0.3f, 0.1f, Toy.Brass), Spot(Spots.Barrier + new Vector2(0.18f, 1.1f), 3.1f), 90f, "BarrierCogBack");
-        var gateFrame = b.Object("BarrierFrame", Spot(Spots.Barrier, 2.99f), null, stage).transform;
+        // Closed, the gate stops just over the rails.
+        var gateFrame = b.Object("BarrierFrame", Spot(Spots.Barrier, 3.06f), null, stage).transform;
         var gate = b.Object("Barrier", Vector3.Zero, null, gateFrame);
         PropMaker.Piece(gate.transform, "Gate", PrimitiveType.Cube, new Vector3(0f, -1.1f, 0f), new Vector3(0.12f, 2.2f, 2f),
             new Material(Shader.Standard) { color = Toy.Yellow });
 
         train = mover.AddComponent<TrainController>();
         (train.level, train.travelDistance) = (level, TravelDistance);
-        (train.doorMask, train.trainMask, train.stopDoor) = (shade.gameObject, tunnel.gameObject, gate);
+        (train.doorMask, train.trainMask, train.stopDoor) = (shade.gameObject, trainMask, gate);
         (train.cog1, train.cog2, train.cog) = (cogA.gameObject, cogB.gameObject, wheel.gameObject);
         (train.robot1, train.robot2) = (rider1.gameObject, rider2.gameObject);
 
@@ -99,7 +110,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         (sideDoor.key, sideDoor.keyContainer) = (usedCog.gameObject, cylinder);
         sideDoor.doorPieces = Enumerable.Range(0, 3).Select(i =>
         {
-            var slat = b.Object("Slat" + i, new Vector3(-0.2f, 0.35f - i * 0.22f, 0.08f), null, sideDoor.transform);
+            // Far enough out of the recess that a slat turned open stays clear of the kiosk's body.
+            var slat = b.Object("Slat" + i, new Vector3(-0.2f, 0.35f - i * 0.22f, 0.05f), null, sideDoor.transform);
             PropMaker.Piece(slat.transform, "Blade", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.03f), iron);
             return slat;
         }).ToArray();
@@ -110,10 +122,18 @@ public sealed class Level20Scene : LevelScene<Level20>
         // ---- the machine with the mouse robot sparking on its socket (view 4) ----
         mouseView = CloseUp<MouseView>("MouseView", Spot(Spots.Machine, 0.9f), 2.4f, new Vector3(1.6f, 1.9f, 1.2f), id: MouseViewId);
         b.Scenery(Props.PowerBox(Toy.Grey), new Vector3(0f, -0.9f, 0.2f), mouseView, 0f, "Machine");
+        // What the torn-out sockets knock against: the machine's face under them; it takes no taps.
+        b.Object("MachineFace", new Vector3(0f, -0.4f, 0.105f), new Vector3(0.9f, 1f, 0.59f), mouseView.transform).layer = LayerMask.IgnoreRaycast;
         var socketAt = new Vector3(-0.25f, 0.3f, -0.2f);
         var s1 = b.Scenery(Props.Socket(Toy.White), socketAt, mouseView, 0f, "OldSocketA", shadow: false);
         var s2 = b.Scenery(Props.Socket(Toy.White), socketAt + new Vector3(0.3f, 0f, 0f), mouseView, 0f, "OldSocketB", shadow: false);
-        foreach (var s in new[] { s1, s2 }) s.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        foreach (var s in new[] { s1, s2 })
+        {
+            // Torn out, each knocks against the machine rather than spinning into it; a little narrower than its plate,
+            // so the two side by side do not push each other off.
+            new PropMaker(s).Touch(s.transform, new Vector3(0f, 0f, -0.035f), new Vector3(0.28f, 0.28f, 0.07f)).gameObject.layer = LayerMask.IgnoreRaycast;
+            s.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        }
         (mouseView.socket1, mouseView.socket2) = (s1.gameObject, s2.gameObject);
         mouseView.rope = b.Scenery(Props.Pipe(new[] { socketAt, socketAt + new Vector3(0.4f, -0.6f, 0f), socketAt + new Vector3(0.8f, -1.1f, -0.2f) }, 0.02f, Toy.Ink),
             Vector3.Zero, mouseView, 0f, "OldCable", shadow: false).gameObject;
@@ -132,7 +152,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         mouseView.sparcks = Particles.Sparks(s1.transform, "Sparks", Vector3.Zero, Toy.Yellow, rate: 30f, speed: 1.2f, radius: 0.05f);
         var startled = b.Object("SurprisedPos", socketAt + new Vector3(0.3f, 0.35f, -0.3f), null, mouseView.transform).transform;
         startled.localRotation = Quaternion.Euler(-20f, 30f, 0f);
-        var escape = b.Object("EscapePos", new Vector3(2.6f, 1.6f, 1.5f), null, mouseView.transform).transform;
+        // Off to the top right in front of the machine, so the mouse and the sockets it tears out fly clear of it.
+        var escape = b.Object("EscapePos", new Vector3(2.6f, 2.2f, -1.2f), null, mouseView.transform).transform;
         (mouseView.surprisedPosTransform, mouseView.escapePosTransform) = (startled, escape);
         cableTarget = b.UseTarget(mouseView, "CableTarget", socketAt + new Vector3(0.15f, 0f, 0f), Level20.CableItem, new Vector3(0.6f, 0.35f, 0.3f));
         mouseView.cableTarget = cableTarget;
@@ -253,20 +274,31 @@ public sealed class Level20Scene : LevelScene<Level20>
         level.finalViewId = finalView.id;
 
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-1.5f, 3.3f)));
-        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(2.4f, 3.3f)));
+        // Clear of the exit door's leaf as it swings open.
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(1.9f, 3.3f)));
         // The platform: its concrete edge along the track, ending before the barrier.
         var concrete = new Material(Shader.Standard) { color = Toy.Stone };
-        var edge = PropMaker.Piece(stage, "PlatformEdge", PrimitiveType.Cube, Spot(new Vector2(-0.8f, 3.72f), 0.15f), new Vector3(6.8f, 0.3f, 0.26f), concrete).transform;
+        // Back from the track by enough that the engine's side cog runs past it.
+        var edge = PropMaker.Piece(stage, "PlatformEdge", PrimitiveType.Cube, Spot(new Vector2(-0.8f, 3.45f), 0.15f), new Vector3(6.8f, 0.3f, 0.26f), concrete).transform;
         PropMaker.Piece(edge, "SafetyLine", PrimitiveType.Cube, new Vector3(0f, 0.52f, -0.25f), new Vector3(1f, 0.05f, 0.3f),
             new Material(Shader.Standard) { color = Toy.Yellow });
-        // The station house the exit door stands in, its roof sheltering the door.
-        PropMaker.Piece(stage, "StationWall", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.68f), 2.2f), new Vector3(4.2f, 4.4f, 0.2f),
-            new Material(Shader.Standard) { color = Toy.Cream });
-        PropMaker.Piece(stage, "StationPlinth", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.56f), 0.15f), new Vector3(4.2f, 0.3f, 0.06f), concrete);
-        PropMaker.Piece(stage, "StationRoof", PrimitiveType.Cube, Spot(new Vector2(4.8f, 3.1f), 4.46f), new Vector3(4.5f, 0.14f, 1.5f),
-            new Material(Shader.Standard) { color = Toy.Red });
+        // The station house the exit door stands in, its roof sheltering the door; only as wide as the door wants, so
+        // the house stands whole at the right of the overview; the engine's side cog runs past behind it, and its kerb
+        // is low enough for the door's leaf to swing over.
+        Building("StationHouse", Spot(new Vector2(Spots.Door.X, 3.62f)),
+            ("StationWall", new Vector3(0f, 2.2f, 0f), new Vector3(2.8f, 4.4f, 0.08f), new Material(Shader.Standard) { color = Toy.Cream }),
+            ("StationPlinth", new Vector3(0f, 0.015f, -0.07f), new Vector3(2.8f, 0.03f, 0.06f), concrete),
+            ("StationRoof", new Vector3(0f, 4.46f, -0.52f), new Vector3(3.1f, 0.14f, 1.5f), new Material(Shader.Standard) { color = Toy.Red }));
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
         foreach (var v in b.Views) v.disableInteractables = true;
         b.Build();
+    }
+
+    /// <summary>A building of plain blocks standing on the stage as one prop, so the overview frames it as it frames the others.</summary>
+    private void Building(string name, Vector3 at, params (string name, Vector3 at, Vector3 size, Material material)[] blocks)
+    {
+        var maker = new PropMaker(name);
+        foreach (var block in blocks) PropMaker.Piece(maker.root, block.name, PrimitiveType.Cube, block.at, block.size, block.material);
+        Scenery(maker.Done(), at, name: name);
     }
 }

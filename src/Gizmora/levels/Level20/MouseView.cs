@@ -18,8 +18,10 @@ public class MouseView : View
     public GameObject mouse = null!;
 
     public static readonly Vector3 FirstSocketPush = new(0f, 0f, 50f);
-    public static readonly Vector3 SecondSocketPush = new(-150f, 0f, 0f);
+    public static readonly Vector3 SecondSocketPush = new(150f, 0f, 0f);
     public static readonly Vector3 SecondSocketSpin = new(0f, 90f, 0f);
+    /// <summary>Where the mouse carries the sockets off, in its escape point's own space.</summary>
+    public static readonly Vector3 FirstSocketCarried = new(0f, -0.3f, -0.3f), SecondSocketCarried = new(0f, -0.3f, -0.6f);
 
     public override void Init()
     {
@@ -77,15 +79,18 @@ public class MouseView : View
         mouse.transform.RotateTo(escapePosTransform.eulerAngles, 0.65f).SetDelay(0.1f).SetEase(Ease.InQuad);
         wheel1.transform.RotateBy(Vector3.UnitZ, -720f, 0.65f).SetDelay(0.1f).SetEase(Ease.InQuad);
         wheel2.transform.RotateBy(Vector3.UnitZ, -720f, 0.65f).SetDelay(0.1f).SetEase(Ease.InQuad);
-        socket1.transform.MoveTo(escapePosTransform.position, 0.65f).SetDelay(0.35f).SetEase(Ease.InQuad);
-        socket2.transform.MoveTo(escapePosTransform.position, 0.65f).SetDelay(0.35f).SetEase(Ease.InQuad);
+        // The torn-out sockets hang under the mouse, one before the other, not one inside the other.
+        socket1.transform.MoveTo(escapePosTransform.TransformPoint(FirstSocketCarried), 0.65f).SetDelay(0.35f).SetEase(Ease.InQuad);
+        socket2.transform.MoveTo(escapePosTransform.TransformPoint(SecondSocketCarried), 0.65f).SetDelay(0.35f).SetEase(Ease.InQuad);
         SoundEngine.instance?.PlaySound("robotFlyOff", 1f, 0.35f);
     }
 
     public void PopSecondSocket()
     {
         var body = Loose(socket2);
-        body.AddForce(SecondSocketPush, ForceMode.Acceleration);
+        // Along the machine's face away from the first socket and its cable, whichever way the view stands on the
+        // stage, not into the machine.
+        body.AddForce(transform.TransformDirection(SecondSocketPush), ForceMode.Acceleration);
         body.AddTorque(SecondSocketSpin, ForceMode.Impulse);
     }
 

@@ -18,12 +18,12 @@ public sealed class Level29Scene : LevelScene<Level29>
     public const float KeyPulled = 0.3f;
     /// <summary>How far out of its joint a pipe shows before it slides home.</summary>
     public const float PipeOut = 0.6f;
-    private const float WheelsScale = 0.38f;
+    private const float WheelsScale = 0.38f, WheelsOut = 0.1f;
 
     private static class Spots
     {
         public static readonly Vector2 Nest = new(-4.2f, 0.8f), PostBox = new(-2f, 3.8f), Column = new(0.2f, 1.8f), Junction = new(1.9f, -0.6f);
-        public static readonly Vector2 Door = new(3.6f, 4.4f), Log = new(-1.6f, -1.4f), Ferns = new(-5.6f, 3.6f), Rocks = new(1.6f, 4.6f), Flowers = new(5.8f, 2f);
+        public static readonly Vector2 Door = new(3.6f, 4.4f), Log = new(-1.6f, -1.4f), Ferns = new(-5.6f, 3.6f), Rocks = new(0.6f, 4.6f), Flowers = new(5.8f, 2f);
     }
 
     public readonly BirdView birdView;
@@ -100,8 +100,8 @@ public sealed class Level29Scene : LevelScene<Level29>
         postBox = Put(Props.RedPostBox(), Spot(Spots.PostBox), 10f, "RedPostBox");
         postBoxView = CloseUp<PostBoxView>("PostBoxView", On(postBox, new Vector3(0f, 1.35f, -0.2f)), 1.6f, new Vector3(0.9f, 1.8f, 0.7f), yaw: 10f, id: 1);
         Aim(postBoxView, On(postBox, new Vector3(0f, 1.5f, -1.3f)));
-        wheels = b.DigitWheels(postBoxView, In(postBoxView, postBox.Point("Wheels")), Code.Length, combination: Code);
-        // A letter box's small wheels: the row shrunk to the box's front.
+        // A letter box's small wheels: the row shrunk, its panel against the box's front so the drums turn clear of it.
+        wheels = b.DigitWheels(postBoxView, In(postBoxView, postBox.Point("Wheels")) + new Vector3(0f, 0f, -WheelsOut), Code.Length, combination: Code);
         wheels[0].transform.parent!.localScale = new Vector3(WheelsScale);
         postBoxView.door = postBox.Pivot("Lid").gameObject;
         key = b.Item(postBoxView, KeyItem, Props.Key(), In(postBoxView, postBox.Point("KeyBed")), yaw: 90f, enabled: false);

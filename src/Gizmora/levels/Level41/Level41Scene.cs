@@ -290,19 +290,31 @@ public sealed class Level41Scene : LevelScene<Level41>
         var toward = new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a));
         var foot = headAt + CrystalReach * toward;
         var ledgeTop = headAt.Y - 0.45f;
-        Scenery(Props.WastelandLedge(ledgeTop), foot with { Y = 0f }, yaw, name + " ledge");
+        var ledge = Scenery(Props.WastelandLedge(ledgeTop), foot with { Y = 0f }, yaw, name + " ledge");
+        // What the burst pieces fall back onto or against: the round ledge and its foot, each as two boxes turned an
+        // eighth apart (an octagon within the stone's rounded rim), and the stone at its foot.
+        foreach (float turn in new[] { 0f, 45f })
+            foreach (var (part, radius, low, high) in new[] { ("solid", 0.47f, 0f, ledgeTop), ("foot", 0.58f, 0f, 0.2f) })
+            {
+                float side = 2f * radius * MathF.Cos(MathF.PI / 8f);
+                var box = b.Object($"{name} ledge {part} {turn}", new Vector3(0f, (low + high) / 2f, 0f), new Vector3(side, high - low, side), ledge.transform);
+                (box.transform.localRotation, box.layer) = (Quaternion.Euler(0f, turn, 0f), LayerMask.IgnoreRaycast);
+            }
+        var stone = b.Object(name + " ledge stone", new Vector3(0.4f, 0.2f, -0.3f), null, ledge.transform);
+        (stone.AddComponent<SphereCollider>().radius, stone.layer) = (0.3f, LayerMask.IgnoreRaycast);
         var cluster = Put(Props.WastelandCrystalCluster(), foot with { Y = ledgeTop }, yaw, name);
         var crystal = cluster.gameObject.AddComponent<Crystal>();
         (crystal.decreaseRate, crystal.increaseValue, crystal.decreaseValue) = (CrystalStep, CrystalWarm, CrystalCool);
-        var pieces = cluster.pivots.Where(p => p.name.StartsWith("Shard", StringComparison.Ordinal) || p.name == "Top").ToArray();
+        // The burst throws the shards off; the swollen crown stays on its bed, behind the emerald the burst lays bare.
+        var pieces = cluster.pivots.Where(p => p.name.StartsWith("Shard", StringComparison.Ordinal)).ToArray();
         crystal.crystals = pieces.Select(p =>
         {
             var body = p.gameObject.AddComponent<Rigidbody>();
-            (body.mass, body.isKinematic) = (0.4f, true);
+            // Heavy enough that the burst scatters them round the ledge's foot, not across the yard.
+            (body.mass, body.isKinematic) = (5f, true);
             return body;
         }).ToArray();
         foreach (var c in cluster.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
-        // The crown's own collider would take the shards' hits; the pieces keep theirs.
         crystal.topCrystals = cluster.Pivot("Top").gameObject;
         crystal.particles = Particles.Sparks(cluster.transform, name + " glow", cluster.Point("Core").localPosition, new Color(0.5f, 1f, 0.6f, 0.8f), rate: 8f,
             speed: 0.2f, radius: 0.3f, lifetime: 0.8f, gravity: -0.1f);

@@ -7,7 +7,7 @@ public class BatteryCrateView58 : View
     public Battery battery = null!;
     public GameObject crateTop = null!;
 
-    public const float LidTurn = -90f;
+    public const float LidTurn = 90f;
     public const float BatteryDelay = 0.5f;
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

@@ -46,8 +46,9 @@ public sealed class Level58Scene : LevelScene<Level58>
 
     public Level58Scene() : base(SceneName, 58, LevelSettings.ChapterType.Winter)
     {
-        // What the bricks and the robot's parts land on; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        // What the bricks and the robot's parts land on, its top a little over the snow so what settles on it stays
+        // on the snow's face; it takes no taps.
+        var ground = b.Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the scissors' crate (0), its key slot on the right side ----
@@ -62,7 +63,8 @@ public sealed class Level58Scene : LevelScene<Level58>
         RideRig.Place(b, usedKey.transform, new Vector3(ScissorsCrateView.KeyInX, 0f, 0f), slot);
         usedKey.gameObject.SetActive(false);
         (keyTarget.objectToActivate, crateView.usedKey) = (usedKey.gameObject, usedKey.gameObject);
-        crate = b.AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.5f), 0f, componentId: crateView.crateId);
+        // Pulled out no further than its middle, the drawer still rests on the crate's floor.
+        crate = b.AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.4f), 0f, componentId: crateView.crateId);
         (crate.snap, crate.snapPositions, crate.isEnabled) = (true, new[] { 0f, 1f }, false);
         var drawer = box.Pivot("Drawer");
         scissors = b.Item(crateView, ScissorsItem, Props.PlantScissors(), box.Point("Inside").localPosition, yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
@@ -103,6 +105,9 @@ public sealed class Level58Scene : LevelScene<Level58>
 
         // ---- the sliding double door (7), the puzzle's console beside it, and the way out ----
         var doors = Put(Props.SnowYardSlidingDoor(), Spot(Spots.Door), 20f, "SlidingDoor", scale: DoorScale);
+        // Its brick sides stop what the blast throws at them; they take no taps.
+        foreach (float side in new[] { -1f, 1f })
+            b.Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.32f, 0.8f, 0.12f), new Vector3(1.2f, 1.6f, 0.3f), doors.transform).layer = LayerMask.IgnoreRaycast;
         doorView = CloseUp<DoorView58>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(2.6f, 2.6f, 1f), yaw: 20f, id: level.doorViewId);
         Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.6f)));
         (doorView.leftDoor, doorView.rightDoor) = (doors.Pivot("DoorL").gameObject, doors.Pivot("DoorR").gameObject);
@@ -138,8 +143,11 @@ public sealed class Level58Scene : LevelScene<Level58>
             {
                 float x = (col - (WallColumns - 1) / 2f) * 0.5f + (row % 2 == 0 ? 0f : 0.25f);
                 var brick = Put(Props.SnowYardBrick(row + col), Spot(Spots.Wall + new Vector2(x, 0f), row * 0.25f), 0f, $"Brick{row}_{col}");
+                // A hair wider than the brick, so bricks that land on one another rest on their faces, not in them.
+                if (brick.GetComponent<BoxCollider>() is { } solid) solid.size += new Vector3(0.02f, 0f, 0.02f);
                 var body = brick.gameObject.AddComponent<Rigidbody>();
-                (body.isKinematic, body.mass) = (true, 1f);
+                // Heavy enough that the blast tumbles them down before the wall rather than across the yard.
+                (body.isKinematic, body.mass) = (true, 3f);
                 list.Add(body);
             }
         var shade = PropMaker.Piece(stage, "WallShadows", PrimitiveType.Cube, Spot(Spots.Wall + new Vector2(0.1f, -0.35f), 0.006f),
@@ -156,8 +164,9 @@ public sealed class Level58Scene : LevelScene<Level58>
     {
         var v = presentView;
         var present = b.Prop(Props.SnowYardPresent(), In(v, Spot(Spots.Present)), v, 0f, "Present");
-        v.sides = Enumerable.Range(0, 4).Select(i => present.Pivot("Side" + i).gameObject).ToArray();
-        v.openAngles = new[] { 92f, 88f, 95f, 90f };
+        // The front and the two sides fall open; the back stays up before the wall, the lid hinged on it.
+        v.sides = new[] { 0, 1, 3 }.Select(i => present.Pivot("Side" + i).gameObject).ToArray();
+        v.openAngles = new[] { 90f, 90f, 90f };
         v.topSide = present.Pivot("Lid").gameObject;
         var bomb = b.Scenery(Props.Bomb(), In(v, present.Point("Inside")), v, 30f, "Bomb", scale: 1.4f);
         v.bomb = bomb.gameObject;
@@ -188,7 +197,8 @@ public sealed class Level58Scene : LevelScene<Level58>
         var scissorsTarget = b.UseTarget(v, "ScissorsTarget", In(v, present.Point("Knot")) + new Vector3(0f, 0.08f, 0f), ScissorsItem, new Vector3(0.5f, 0.3f, 0.4f));
         scissorsTarget.componentId = v.scissorsTargetId;
         var cutting = b.Scenery(Props.PlantScissors(), In(v, present.Point("Knot")) + new Vector3(0.45f, 0.15f, -0.3f), v, 0f, "UsedScissors", scale: 1.3f, shadow: false);
-        RideRig.Place(b, cutting.transform, PresentView.ScissorsAtKnot, present.Point("Knot"));
+        // The blades close round the bow's knot, the scissors lying flat just over the lid.
+        RideRig.Place(b, cutting.transform, PresentView.ScissorsAtKnot, b.Object("KnotCut", new Vector3(0f, 0.03f, 0f), null, bow.transform).transform);
         cutting.gameObject.SetActive(false);
         (scissorsTarget.objectToActivate, v.scissorsWhole, v.scissorsSide) = (cutting.gameObject, cutting.gameObject, cutting.Pivot("ScissorsHandleR").gameObject);
 

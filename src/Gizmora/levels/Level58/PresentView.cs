@@ -38,7 +38,7 @@ public class PresentView : View
     /// <summary>The wrap's element the scissors cut.</summary>
     public const int WrapCut = 6;
     public static readonly Vector3 KnotForce = new(0f, 300f, 100f);
-    public const float LidTurn = 143.5f;
+    public const float LidTurn = 105f;
     /// <summary>The burning end's local y where the fuse meets the bomb.</summary>
     public const float FuseEndY = 0.586f;
     public const float FuseTime = 3f, FuseDelay = 0.5f, LightDelay = 1.1f;
