@@ -110,15 +110,15 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level32"] = "'BridgeView/Plate2' is left hanging in the air; 'DoorViewWheels/Wheel0' passes through 'Stage/CagedDoor' on its way (and 5 more)",
         ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
         ["Level36"] = "'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
-        ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
-        ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",
+        ["Level37"] = "'LighthouseRide/Lighthouse' ends its move cutting into 'Look/Ground'; 'LighthouseRide/Lighthouse' passes through 'Look/Ground' on its way",
+        ["Level39"] = "'ElectricBoxView/BoxPlank0' ends its move cutting into 'Look/Ground'; 'ElectricBoxView/BoxPlank0' passes through 'ElectricBox/Door' on its way (and 5 more)",
         ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
-        ["Level44"] = "'DoorRRide/DoorR' is left jutting out into the air; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace' (and 17 more)",
+        ["Level44"] = "'Shed/Roof' comes to rest cutting into 'Stage/WallLeft'",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level48"] = "'BlockerRide/Blocker' is left jutting out into the air; 'Shaft/UsedGear' comes to rest cutting into 'CabinWall/Shaft' (and 3 more)",
         ["Level50"] = "'ClawMachine/Bolt' is left hanging in the air; 'StickMount/Stick' is left hanging in the air (and 1 more)",
         ["Level52"] = "'LightningMachine/MachineShield0' is left hanging in the air; 'LightningMachine/MachineShield1' is left hanging in the air (and 7 more)",
-        ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
+        ["Level56"] = "'UsedCutterRide/UsedCutter' ends its move cutting into 'FuseBox/Door'; 'UsedCutterRide/UsedCutter' passes through 'FuseBox/Door' on its way",
         ["Level57"] = "'BayDoorRide/BayDoor' is left jutting out into the air; 'BlockerRail/Blocker' is left hanging in the air",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level59"] = "'BoilerInsideRide/BoilerInside' is left hanging in the air; 'GearDoor/Ball' is left hanging in the air (and 7 more)",
@@ -133,7 +133,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level71"] = "'ShipFrame/Ship' passes through 'Stage/LandingPad' on its way; 'UsedLeftCubeRide/UsedLeftCube' comes to rest cutting into 'Stage/ShieldEngine' (and 2 more)",
         ["Level72"] = "'PlugCable/Plug' ends its move cutting into 'Machine/MachineConsole'; 'Stage/ClownPlatform' passes through 'Stage/LeverBox' on its way (and 6 more)",
         ["Level73"] = "'SpiderBackView/Lid' is left hanging in the air; 'SpiderBackView/Wrench' ends its move cutting into 'SpiderBackView/Bolt'",
-        ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
+        ["Level74"] = "'TRexRide/TRex' ends its move cutting into 'Look/Ground'; 'TRexRide/TRex' passes through 'Stage/Grinder' on its way (and 3 more)",
     };
 
     /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>

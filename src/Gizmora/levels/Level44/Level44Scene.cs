@@ -259,9 +259,16 @@ public sealed class Level44Scene : LevelScene<Level44>
     }
 
     /// <summary>The robot on its pivot at its feet, its parts bodies that fall apart, and the shovel it leans on.</summary>
+    /// <summary>Half the width of the robot's legs.</summary>
+    private const float FeetEdge = 0.275f;
+
     private (Pickable, GameObject) RobotAndShovel()
     {
-        var pivot = robot.transform;
+        // It topples about the edge of its feet on the side it falls to, not about their middle, so it goes over onto
+        // the floor rather than into it.
+        var pivot = b.Object("RobotFall", Vector3.Zero, null, robot.transform.parent).transform;
+        (pivot.position, pivot.rotation) = (robot.transform.position + Vector3.Transform(new Vector3(FeetEdge, 0f, 0f), robot.transform.rotation), robot.transform.rotation);
+        robot.transform.SetParent(pivot, true);
         var parts = new[] { "Legs", "Torso", "ArmL", "ArmR", "Head" }.Select(n =>
         {
             var body = robot.Pivot(n).gameObject.AddComponent<Rigidbody>();
