@@ -113,6 +113,32 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_part_moving_about_an_item_seated_on_it_does_not_cut_into_that_item(bool seated)
+    {
+        var yard = new Yard();
+        // A peg carried onto a point on top of the right crate, or only standing there.
+        var peg = yard.b.Prop(Props.Crate(0.2f), new Vector3(1.5f, 1f, 0f), name: "Peg");
+        if (seated)
+        {
+            var point = new GameObject("Socket").transform;
+            point.SetParent(yard.right.transform, false);
+            point.localPosition = new Vector3(0f, 1f, 0f);
+            var ride = new GameObject("PegRide");
+            ride.transform.SetParent(peg.transform.parent, false);
+            ride.AddComponent<Seat>().onto = point;
+            peg.transform.SetParent(ride.transform, true);
+        }
+        var parts = Watch(yard);
+        // The crate rises about the peg, which stays where it is.
+        yard.right.transform.MoveTo(new Vector3(1.5f, 0.15f, 0f), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Assert.Equal(!seated, parts.problems.Any(p => p.StartsWith("'Right' ends its move cutting into", StringComparison.Ordinal) && p.Contains("Peg'", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(160f, "'Arm' passes through 'Post' on its way")]
     [InlineData(-20f, null)]
     public void A_part_that_swings_through_a_prop_on_its_way_is_named_though_it_ends_clear(float angle, string? expected)

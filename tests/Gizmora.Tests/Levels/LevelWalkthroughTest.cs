@@ -111,7 +111,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
         ["Level36"] = "'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
         ["Level37"] = "'LighthouseRide/Lighthouse' ends its move cutting into 'Look/Ground'; 'LighthouseRide/Lighthouse' passes through 'Look/Ground' on its way",
-        ["Level39"] = "'ElectricBoxView/BoxPlank0' ends its move cutting into 'Look/Ground'; 'ElectricBoxView/BoxPlank0' passes through 'ElectricBox/Door' on its way (and 5 more)",
         ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
         ["Level44"] = "'Shed/Roof' comes to rest cutting into 'Stage/WallLeft'",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
@@ -152,9 +151,12 @@ public abstract class LevelWalkthroughTest : GameTest
         if (parts == null) return;
         var before = parts.MovedPoses();
         Step();
-        parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix);
+        parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix && !Flying(t));
         Assert.True(parts.problems.Count == 0, "Parts that cut into props or hang in the air after they move:\n" + string.Join("\n", parts.problems));
     }
+
+    /// <summary>A body in flight stands still over a frame the physics took no step in: it is still on its way.</summary>
+    private static bool Flying(Transform t) => t.GetComponentInChildren<Rigidbody>() is { isKinematic: false } body && body.velocity.LengthSquared() > 1e-4f;
 
     /// <summary>Draws every picture of a level in one colour, so the map's tile can be told from the chapter's.</summary>
     private sealed class FlatRenderer(Color color) : IOffscreenRenderer

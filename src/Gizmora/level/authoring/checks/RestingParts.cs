@@ -194,9 +194,16 @@ public sealed class RestingParts
         var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
         var seat = Seated(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SightCheck.Transparent(o) && !Tweening(o.transform));
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !SeatedOn(o.transform, own)
+            && !SightCheck.Transparent(o) && !Tweening(o.transform));
         return (meshes, all, others);
     }
+
+    /// <summary>
+    /// Whether <paramref name="other"/> was carried onto a point of <paramref name="own"/> and sits there (a plug in a
+    /// hand that shakes): what it sits in moving about it does not cut into it, as it does not cut into what it sits in.
+    /// </summary>
+    private static bool SeatedOn(Transform other, Transform own) => other.GetComponentInParent<Seat>(true)?.onto is { } onto && onto.IsChildOf(own);
 
     /// <summary>Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.</summary>
     private bool Sunk(Renderer[] meshes, Func<Renderer, Matrix4x4>? at = null) =>
