@@ -113,6 +113,27 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Straight down part of the way into the stage's floor it stood on, turning about the upright as it goes: it sinks
+    // into it as into sand.
+    [InlineData(0f, 90f, null)]
+    // Down on a slant, or tipped over as it goes, it cuts into the floor.
+    [InlineData(0.5f, 0f, "'Tower' ends its move cutting into 'Look/Ground'")]
+    public void A_part_sinking_straight_down_into_the_stage_s_floor_sinks_into_it(float aside, float turn, string? expected)
+    {
+        var b = new LevelBuilder<SampleLevel>("Level95", 95, LevelSettings.ChapterType.Beach);
+        var tower = b.Prop(Props.Crate(1f), Vector3.Zero, name: "Tower");
+        b.Build();
+        var parts = new RestingParts(b.level);
+        Tween.legEnded = parts.TweenEnded;
+        tower.transform.MoveTo(new Vector3(aside, -0.4f, 0f), 0.3f);
+        tower.transform.RotateBy(Vector3.UnitY, turn, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_part_moving_about_an_item_seated_on_it_does_not_cut_into_that_item(bool seated)

@@ -110,7 +110,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level32"] = "'BridgeView/Plate2' is left hanging in the air; 'DoorViewWheels/Wheel0' passes through 'Stage/CagedDoor' on its way (and 5 more)",
         ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
         ["Level36"] = "'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
-        ["Level37"] = "'LighthouseRide/Lighthouse' ends its move cutting into 'Look/Ground'; 'LighthouseRide/Lighthouse' passes through 'Look/Ground' on its way",
         ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
         ["Level44"] = "'Shed/Roof' comes to rest cutting into 'Stage/WallLeft'",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",

@@ -381,7 +381,8 @@ public sealed class Level37Scene : LevelScene<Level37>
     {
         Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-6.4f, 2.8f)), name: "PalmLeft");
         Scenery(Props.PalmTree(3.4f), Spot(new Vector2(7.6f, -2f)), 40f, "PalmRight");
-        Scenery(Props.PalmTree(3f), Spot(new Vector2(2.6f, 5.6f)), 80f, "PalmBack");
+        // Its fronds clear of the lighthouse's lamp room as the tower turns and sinks.
+        Scenery(Props.PalmTree(3f), Spot(new Vector2(2f, 5.7f)), 80f, "PalmBack");
         Scenery(Props.Sandcastle(), Spot(new Vector2(0.4f, -2.4f)), 15f, "Sandcastle");
         foreach (var (x, z, s) in new[] { (-5.2f, 4.4f, 0.8f), (1.6f, -3f, 0.5f), (7f, 3.4f, 1f) }) Scenery(Props.Rock(s, (int)(x * 10f)), Spot(new Vector2(x, z)));
     }

@@ -165,7 +165,7 @@ public sealed class RestingParts
         float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
         foreach (var other in others)
             foreach (var mesh in meshes)
-                if (shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other))
+                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
                     break;
@@ -238,6 +238,31 @@ public sealed class RestingParts
         return false;
     }
 
+    private readonly Dictionary<(Transform, Renderer), bool> stoodOn = new();
+
+    /// <summary>
+    /// Whether the part goes straight down, from <paramref name="from"/> to <paramref name="to"/>, into the stage's floor
+    /// it stood on where it started (a tower sinking into the sand, bars into the floor): it sinks into the ground, as
+    /// into a hole, rather than cutting it. It may turn about the upright on the way. A prop's lid is no ground.
+    /// </summary>
+    private bool SinksInto(Transform part, Renderer other, Matrix4x4 from, Matrix4x4 to)
+    {
+        if (other.GetComponentInParent<SceneLook>(true) == null || !start.TryGetValue(part, out var m0) || !Under(from, m0) || !Under(to, m0)) return false;
+        if (!stoodOn.TryGetValue((part, other), out bool stood))
+            stoodOn[(part, other)] = stood = start.TryGetValue(other.transform, out var o0) && Array.Exists(part.GetComponentsInChildren<Renderer>(),
+                m => start.TryGetValue(m.transform, out var mesh0) && shapes.Touches(m, mesh0, Contact, other, o0));
+        return stood;
+    }
+
+    /// <summary>Whether <paramref name="pose"/> stands straight under or at <paramref name="first"/>, upright as it was.</summary>
+    private static bool Under(Matrix4x4 pose, Matrix4x4 first)
+    {
+        var d = pose.Translation - first.Translation;
+        var up = Vector3.Normalize(new Vector3(pose.M21, pose.M22, pose.M23));
+        var up0 = Vector3.Normalize(new Vector3(first.M21, first.M22, first.M23));
+        return d.Y <= Contact && (d with { Y = 0f }).Length() <= Contact && Vector3.Dot(up, up0) > 0.999f;
+    }
+
     /// <summary>What a mesh cut into where it started is where it sits.</summary>
     private bool CutAtStart(Renderer mesh, Renderer other)
     {
@@ -304,7 +329,7 @@ public sealed class RestingParts
                 * Matrix4x4.CreateTranslation(Vector3.Lerp(from.position, part.localPosition, k)) * parent;
             foreach (var other in others)
             {
-                if (done.Contains(other)) continue;
+                if (done.Contains(other) || SinksInto(part, other, was, now)) continue;
                 for (int i = 0; i < meshes.Length; i++)
                     if (shapes.Cuts(meshes[i], inPart[i] * pose, Depth, other, other.transform.localToWorldMatrix) && !CutAtStart(meshes[i], other)
                         && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, Depth, other, other.transform.localToWorldMatrix))
