@@ -63,7 +63,10 @@ public sealed class Level44Scene : LevelScene<Level44>
         // The floor the robot's parts and the thrown things land on; taps go through it.
         var floor = b.Object("FoundryFloor", Spot(new Vector2(0f, 1f), -0.25f), new Vector3(16f, 0.5f, 12f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
-        Scenery(Props.BrickWall(7f, 5.6f), Spot(new Vector2(-3f, 5.2f)), name: "WallLeft");
+        var wallLeft = Scenery(Props.BrickWall(7f, 5.6f), Spot(new Vector2(-3f, 5.2f)), name: "WallLeft");
+        // Solid to the shed's roof thrown against it; it takes no taps.
+        var wallBody = PropMaker.LocalBounds(wallLeft.transform, wallLeft.transform);
+        b.Object("WallLeftBody", wallBody.center, wallBody.size, wallLeft.transform).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.BrickWall(3.4f, 5.6f), Spot(new Vector2(2.2f, 5.2f)), name: "WallMiddle");
 
         // ---- the gas crane: swung to its end stop it opens the furnace's gas ----
@@ -371,6 +374,12 @@ public sealed class Level44Scene : LevelScene<Level44>
     }
 
     /// <summary>The broom by the lean-to and the dust over the six lever marks on its roof.</summary>
+    /// <summary>
+    /// How far the broom leans, in radians, and how high over the roof it rides: its bristles skim the painted marks at
+    /// either end of its swing rather than sweeping through them.
+    /// </summary>
+    private const float BroomLean = 0.3f, BroomSkim = 0.075f;
+
     private (Touchable, Transform[]) Broom()
     {
         var marks = leanTo.Point("Marks");
@@ -392,13 +401,13 @@ public sealed class Level44Scene : LevelScene<Level44>
         roofView.broomWayPoints = Enumerable.Range(0, 4).Select(i => leanTo.Point("Path" + i)).ToArray();
         var model = b.Prop(Props.FoundryBroom(), In(roofView, leanTo.Point("Broom")), roofView, 0f, "Broom");
         model.transform.SetParent(leanTo.transform, true);
-        model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, BroomLean);
         var touch = b.Wire<Touchable>(roofView, model, null, roofView.broomTargetId);
         // It moves to the roof and sweeps: the touch keeps the broom.
         touch.destroyAfterAction = false;
         roofView.broom = model.gameObject;
-        // The broom's path runs at its own height: it stands on the roof.
-        model.transform.localPosition = leanTo.Point("Broom").localPosition;
+        // The broom's path runs at its own height: its bristles skim the painted marks and the dust over them.
+        model.transform.localPosition = leanTo.Point("Broom").localPosition + new Vector3(0f, BroomSkim, 0f);
         roofView.leftSmoke = Particles.Burst(leanTo.Point("Path0"), "DustLeft", Vector3.Zero, 0, lifetime: new(0.6f, 1.2f), speed: new(0.2f, 0.6f),
             size: new(0.15f, 0.3f), gravity: -0.05f, radius: 0.2f);
         roofView.rightSmoke = Particles.Burst(leanTo.Point("Path3"), "DustRight", Vector3.Zero, 0, lifetime: new(0.6f, 1.2f), speed: new(0.2f, 0.6f),
