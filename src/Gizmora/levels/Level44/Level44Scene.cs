@@ -64,9 +64,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         var floor = b.Object("FoundryFloor", Spot(new Vector2(0f, 1f), -0.25f), new Vector3(16f, 0.5f, 12f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
         var wallLeft = Scenery(Props.BrickWall(7f, 5.6f), Spot(new Vector2(-3f, 5.2f)), name: "WallLeft");
-        // Solid to the shed's roof thrown against it; it takes no taps.
+        // Solid to the shed's roof thrown against it, as deep as its bricked face (its cap juts out over it); it takes no taps.
         var wallBody = PropMaker.LocalBounds(wallLeft.transform, wallLeft.transform);
-        b.Object("WallLeftBody", wallBody.center, wallBody.size, wallLeft.transform).layer = LayerMask.IgnoreRaycast;
+        b.Object("WallLeftBody", wallBody.center with { Z = -0.0125f }, wallBody.size with { Z = 0.425f }, wallLeft.transform).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.BrickWall(3.4f, 5.6f), Spot(new Vector2(2.2f, 5.2f)), name: "WallMiddle");
 
         // ---- the gas crane: swung to its end stop it opens the furnace's gas ----
@@ -322,10 +322,18 @@ public sealed class Level44Scene : LevelScene<Level44>
         return wing.gameObject;
     }
 
+    /// <summary>Half a cabinet bar's length.</summary>
+    private const float BarHalf = 0.75f;
+
     /// <summary>The bars before the cabinet; they sink into the floor after the fire is lit, all in the first one's ride.</summary>
     private GameObject[] Bars()
     {
         var bars = Enumerable.Range(0, 5).Select(k => cabinet.Pivot("Bar" + k)).ToArray();
+        // Each bar runs on down to the floor from under the raised cabinet, so they rise out of the floor and sink back into it.
+        float foot = bars[0].position.Y - BarHalf - stage.position.Y;
+        foreach (var bar in bars)
+            PropMeshes.Get(Toy.Key("FoundryCabinetBarFoot", foot), () => new ModelBuilder().Cylinder(0.045f, foot, Vector3.Zero, Toy.Steel, finish: Finish.Metal))
+                .Attach(b.Object("BarFoot", new Vector3(0f, -BarHalf - foot / 2f, 0f), null, bar));
         var frame = RideRig.Place(b, bars[0], new Vector3(RobotView44.barDownX, RobotView44.barDownY, 0f), cabinet.Point("BarsDown"),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)).frame;
         foreach (var bar in bars.Skip(1)) bar.SetParent(frame, true);
