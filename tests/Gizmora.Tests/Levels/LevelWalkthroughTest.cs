@@ -111,7 +111,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level34"] = "'ButtonCaseBoxRide/ButtonCaseBox' is left hanging in the air; 'RocketRail/Rocket' comes to rest cutting into 'Stage/RocketRail' (and 8 more)",
         ["Level36"] = "'PlugView/pumpPlugHandle' comes to rest cutting into 'Stage/Socket'",
         ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
-        ["Level44"] = "'DoorLRide/DoorL' ends its move cutting into 'Stage/Furnace'; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace' (and 1 more); played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",
+        ["Level44"] = "'DoorLRide/DoorL' ends its move cutting into 'Stage/Furnace'; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace'; played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level48"] = "'BlockerRide/Blocker' is left jutting out into the air; 'Shaft/UsedGear' comes to rest cutting into 'CabinWall/Shaft' (and 3 more)",
         ["Level50"] = "'ClawMachine/Bolt' is left hanging in the air; 'StickMount/Stick' is left hanging in the air (and 1 more)",
