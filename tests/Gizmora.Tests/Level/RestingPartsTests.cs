@@ -116,6 +116,53 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Straight down part of the way into the stage's floor it stood on, turning about the upright as it goes: it sinks
+    // into it as into sand.
+    [InlineData(0f, 90f, null)]
+    // Down on a slant, or tipped over as it goes, it cuts into the floor.
+    [InlineData(0.5f, 0f, "'Tower' ends its move cutting into 'Look/Ground'")]
+    public void A_part_sinking_straight_down_into_the_stage_s_floor_sinks_into_it(float aside, float turn, string? expected)
+    {
+        var b = new LevelBuilder<SampleLevel>("Level95", 95, LevelSettings.ChapterType.Beach);
+        var tower = b.Prop(Props.Crate(1f), Vector3.Zero, name: "Tower");
+        b.Build();
+        var parts = new RestingParts(b.level);
+        Tween.legEnded = parts.TweenEnded;
+        tower.transform.MoveTo(new Vector3(aside, -0.4f, 0f), 0.3f);
+        tower.transform.RotateBy(Vector3.UnitY, turn, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_part_moving_about_an_item_seated_on_it_does_not_cut_into_that_item(bool seated)
+    {
+        var yard = new Yard();
+        // A peg carried onto a point on top of the right crate, or only standing there.
+        var peg = yard.b.Prop(Props.Crate(0.2f), new Vector3(1.5f, 1f, 0f), name: "Peg");
+        if (seated)
+        {
+            var point = new GameObject("Socket").transform;
+            point.SetParent(yard.right.transform, false);
+            point.localPosition = new Vector3(0f, 1f, 0f);
+            var ride = new GameObject("PegRide");
+            ride.transform.SetParent(peg.transform.parent, false);
+            ride.AddComponent<Seat>().onto = point;
+            peg.transform.SetParent(ride.transform, true);
+        }
+        var parts = Watch(yard);
+        // The crate rises about the peg, which stays where it is.
+        yard.right.transform.MoveTo(new Vector3(1.5f, 0.15f, 0f), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Assert.Equal(!seated, parts.problems.Any(p => p.StartsWith("'Right' ends its move cutting into", StringComparison.Ordinal) && p.Contains("Peg'", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(160f, "'Arm' passes through 'Post' on its way")]
     [InlineData(-20f, null)]
     // Most of a round the long way, it ends where the short turn would, but went through the post on its way.

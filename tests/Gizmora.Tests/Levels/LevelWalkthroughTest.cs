@@ -96,18 +96,15 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
         ["Level22"] = "'RocksRide/Rocks' passes through 'RollerLine/Roller4' on its way; 'RocksRide/Rocks' passes through 'RollerLine/Roller3' on its way (and 6 more, through the press's plate)",
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
-        ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
-        ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",
         ["Level41"] = "'RockRide/Rock' passes through 'Gear/Gear' on its way: the floating rock's bob meets the raven's gear as it falls past the rock's side",
-        ["Level44"] = "'DoorRRide/DoorR' is left jutting out into the air; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace' (and 17 more)",
+        ["Level44"] = "'DoorLRide/DoorL' ends its move cutting into 'Stage/Furnace'; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace'; played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level50"] = "'Hand/ToyRobot' passes through 'Hand/Claw0' on its way; 'Hand/ToyRobot' passes through 'Hand/Claw1' on its way (the claws closing as it is lifted)",
-        ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
+        ["Level56"] = "'UsedCutterRide/UsedCutter' ends its move cutting into 'FuseBox/Door'; 'UsedCutterRide/UsedCutter' passes through 'FuseBox/Door' on its way",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
         ["Level62"] = "'Petal2/Petal2Leaf' passes through 'ConnectorView/Console' on its way",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
         ["Level72"] = "'MachineRide/Machine' passes through 'Look/Ground' on its way (it waits only partly under its hatch, where the build's sight check frames its screen); 'Stage/ClownPlatform' passes through 'Look/Ground' on its way (it flips over about its middle at the ground)",
-        ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
     };
 
     /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>

@@ -295,8 +295,9 @@ public static partial class Props
                 .Cylinder(0.045f, 1.5f, Vector3.Zero, Toy.Steel, finish: Finish.Metal)
                 .Cylinder(0.06f, 0.06f, V(0f, 0.75f, 0f), Toy.Iron, finish: Finish.Metal), bar);
         }
-        p.Point("DoorLOpen", V(-1.0f, 0.85f, -0.47f));
-        p.Point("DoorROpen", V(1.0f, 0.85f, -0.47f));
+        // Open, each wing still rests on the cabinet's side it slid over.
+        p.Point("DoorLOpen", V(-0.9f, 0.85f, -0.47f));
+        p.Point("DoorROpen", V(0.9f, 0.85f, -0.47f));
         p.Point("Inside", V(0f, 0.1f, 0.05f));
         p.Point("BarsDown", V(-0.6f, -0.65f, -0.62f));
         return p.Done(shadow: false);

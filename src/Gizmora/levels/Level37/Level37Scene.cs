@@ -20,6 +20,8 @@ public sealed class Level37Scene : LevelScene<Level37>
     public const float DoorOpen = 100f;
     /// <summary>The tentacles' own space is this much smaller than the stage, so their wander stays within the cage.</summary>
     public const float ArmsScale = 0.03f;
+    /// <summary>How deep under the sand a tentacle's root stays as it wanders, and how far it leans out from the head.</summary>
+    private const float TentacleRoot = 0.25f, TentacleLean = 26f;
 
     private static class Spots
     {
@@ -66,7 +68,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         RideRig.Place(b, usedShovel.transform, KidView.ShovelDug, bottom);
         usedShovel.gameObject.SetActive(false);
         (shovelTarget.objectToActivate, kidView.usedShovel) = (usedShovel.gameObject, usedShovel.gameObject);
-        taser = b.Item(kidView, TaserItem, Props.SandyTaser(), In(kidView, bottom), yaw: 30f, enabled: false);
+        // Buried to one side of the pit, clear of where the shovel's blade digs in.
+        taser = b.Item(kidView, TaserItem, Props.SandyTaser(), In(kidView, bottom) + new Vector3(0.05f, 0f, -0.17f), yaw: 30f, enabled: false);
         kidView.taser = taser;
         kidView.holeSand = new Renderer[] { Named(hole, "Sand").GetComponent<MeshRenderer>()! };
         kidView.holeShadows = new Renderer[] { Named(hole, "Pit").GetComponent<MeshRenderer>()! };
@@ -114,6 +117,11 @@ public sealed class Level37Scene : LevelScene<Level37>
         kraken = b.Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
         krakenView.tentacles = tentacles;
+        // The bars of the sides and back are solid to the tentacles the shock leaves to fall: they slump against
+        // them inside the cage. They take no taps.
+        foreach (var (at, size) in new[] { (new Vector3(-1.6f, 1.2f, 0f), new Vector3(0.1f, 2.4f, 2.4f)), (new Vector3(1.6f, 1.2f, 0f), new Vector3(0.1f, 2.4f, 2.4f)),
+                     (new Vector3(0f, 1.2f, 1.2f), new Vector3(3.2f, 2.4f, 0.1f)) })
+            b.Object("CageBars", at, size, cage.transform).layer = LayerMask.IgnoreRaycast;
         var cageGate = cage.Pivot("Gate").gameObject;
         // The script swings the gate up about its x: in a frame turned round, it swings out over the sand, not in
         // through the kraken's arms. The gate looks the same either way round.
@@ -266,14 +274,18 @@ public sealed class Level37Scene : LevelScene<Level37>
     {
         var arms = krakenView.transform.Find("KrakenArms") ?? b.Object("KrakenArms", In(krakenView, On(kraken, Vector3.Zero)), null, krakenView.transform).transform;
         arms.localScale = Vector3.One * ArmsScale;
-        float[] across = { -0.85f, -0.6f, -0.45f, 0.8f };
-        float[] back = { 0.2f, -0.55f, -0.75f, -0.3f };
-        var holder = b.Object("Tentacle" + i, new Vector3(across[i], 0f, back[i]) / ArmsScale, null, arms).transform;
-        holder.localRotation = Quaternion.Euler(0f, i * 70f, (i % 2 == 0 ? 1f : -1f) * 12f);
+        // Two at each side of the head, clear of its eyes and of each other, rooted in its body under the sand and
+        // leaning out from it: however they wander and turn, their claws stay off the head and inside the bars.
+        float[] across = { -0.498f, -0.476f, 0.531f, 0.498f };
+        float[] back = { 0.232f, -0.275f, -0.142f, 0.232f };
+        float[] lean = { 25f, 330f, 195f, 155f };
+        var holder = b.Object("Tentacle" + i, new Vector3(across[i], -TentacleRoot, back[i]) / ArmsScale, null, arms).transform;
+        holder.localRotation = Quaternion.Euler(0f, lean[i], TentacleLean);
         var model = b.Scenery(Props.SandyTentacle(), Vector3.Zero, holder, 0f, "TentacleModel" + i, scale: 1f / ArmsScale, shadow: false);
         var tentacle = holder.gameObject.AddComponent<Tentacle>();
         var box = holder.gameObject.AddComponent<BoxCollider>();
-        (box.center, box.size) = (new Vector3(0f, 0.65f, 0f) / ArmsScale, new Vector3(0.3f, 1.3f, 0.3f) / ArmsScale);
+        // The body it falls as, from the sand up to its claws' tips.
+        (box.center, box.size) = (new Vector3(0f, 0.75f + TentacleRoot / 2f, 0f) / ArmsScale, new Vector3(0.4f, 1.5f - TentacleRoot, 0.4f) / ArmsScale);
         holder.gameObject.layer = LayerMask.IgnoreRaycast;
         (tentacle.leftClamp, tentacle.rightClamp) = (model.Pivot("ClampLeft"), model.Pivot("ClampRight"));
         return tentacle;
@@ -287,6 +299,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         var grip = arm.GetComponentInChildren<Prop>()!.Point("Grip");
         var remote = b.Item(krakenView, RemoteItem, Props.SandyRemote(), In(krakenView, grip), enabled: false);
         remote.transform.SetParent(arm, true);
+        // A finger's reach round the small remote in the claw (its body keeps the box it is given).
+        remote.GetComponent<BoxCollider>()!.size *= 1.25f;
         var body = remote.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.3f);
         krakenView.remote = remote;
@@ -367,7 +381,8 @@ public sealed class Level37Scene : LevelScene<Level37>
     {
         Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-6.4f, 2.8f)), name: "PalmLeft");
         Scenery(Props.PalmTree(3.4f), Spot(new Vector2(7.6f, -2f)), 40f, "PalmRight");
-        Scenery(Props.PalmTree(3f), Spot(new Vector2(2.6f, 5.6f)), 80f, "PalmBack");
+        // Its fronds clear of the lighthouse's lamp room as the tower turns and sinks.
+        Scenery(Props.PalmTree(3f), Spot(new Vector2(2f, 5.7f)), 80f, "PalmBack");
         Scenery(Props.Sandcastle(), Spot(new Vector2(0.4f, -2.4f)), 15f, "Sandcastle");
         foreach (var (x, z, s) in new[] { (-5.2f, 4.4f, 0.8f), (1.6f, -3f, 0.5f), (7f, 3.4f, 1f) }) Scenery(Props.Rock(s, (int)(x * 10f)), Spot(new Vector2(x, z)));
     }

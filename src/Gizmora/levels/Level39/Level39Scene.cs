@@ -181,11 +181,11 @@ public sealed class Level39Scene : LevelScene<Level39>
         return grip;
     }
 
-    /// <summary>Plank <paramref name="i"/> across the door, nailed at its left end: the even ones swing down, the odd ones fly off.</summary>
+    /// <summary>Plank <paramref name="i"/> across the door, nailed at its right end.</summary>
     private Plank BoxPlank(int i)
     {
         // Nailed away from the hinge, so the swung door clears what is left of them.
-        var nail = b.Object("BoxPlank" + i, In(boxView, On(box.Point("Plank" + i), new Vector3(0.44f, 0f, 0f))), null, boxView.transform);
+        var nail = b.Object("BoxPlank" + i, In(boxView, On(box.Point("Plank" + i), new Vector3(0.44f, 0f, -0.015f))), null, boxView.transform);
         nail.transform.localEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? 6f : -5f);
         var model = b.Scenery(Props.Plank(0.8f), new Vector3(-0.4f, 0f, 0f), nail.transform, 0f, "BoxPlankModel" + i, shadow: false);
         model.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
@@ -193,8 +193,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         var body = nail.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.5f);
         plank.plankRigidBody = body;
-        if (i % 2 == 0) (plank.plankType, plank.angle) = (Plank.PlankType.Hang, 70f);
-        else (plank.plankType, plank.force, plank.torque) = (Plank.PlankType.Fly, new Vector3(15f, 60f, -90f), new Vector3(0f, 0.3f, 0.8f));
+        // Every one is knocked off: one left hanging on its nail would lie in the way of the door swinging open, or
+        // reach into the floor.
+        (plank.plankType, plank.force, plank.torque) = (Plank.PlankType.Fly, new Vector3(15f, 60f, -90f), new Vector3(0f, 0.3f, 0.8f));
         return plank;
     }
 

@@ -63,7 +63,10 @@ public sealed class Level44Scene : LevelScene<Level44>
         // The floor the robot's parts and the thrown things land on; taps go through it.
         var floor = b.Object("FoundryFloor", Spot(new Vector2(0f, 1f), -0.25f), new Vector3(16f, 0.5f, 12f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
-        Scenery(Props.BrickWall(7f, 5.6f), Spot(new Vector2(-3f, 5.2f)), name: "WallLeft");
+        var wallLeft = Scenery(Props.BrickWall(7f, 5.6f), Spot(new Vector2(-3f, 5.2f)), name: "WallLeft");
+        // Solid to the shed's roof thrown against it, as deep as its bricked face (its cap juts out over it); it takes no taps.
+        var wallBody = PropMaker.LocalBounds(wallLeft.transform, wallLeft.transform);
+        b.Object("WallLeftBody", wallBody.center with { Z = -0.0125f }, wallBody.size with { Z = 0.425f }, wallLeft.transform).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.BrickWall(3.4f, 5.6f), Spot(new Vector2(2.2f, 5.2f)), name: "WallMiddle");
 
         // ---- the gas crane: swung to its end stop it opens the furnace's gas ----
@@ -259,9 +262,16 @@ public sealed class Level44Scene : LevelScene<Level44>
     }
 
     /// <summary>The robot on its pivot at its feet, its parts bodies that fall apart, and the shovel it leans on.</summary>
+    /// <summary>Half the width of the robot's legs.</summary>
+    private const float FeetEdge = 0.275f;
+
     private (Pickable, GameObject) RobotAndShovel()
     {
-        var pivot = robot.transform;
+        // It topples about the edge of its feet on the side it falls to, not about their middle, so it goes over onto
+        // the floor rather than into it.
+        var pivot = b.Object("RobotFall", Vector3.Zero, null, robot.transform.parent).transform;
+        (pivot.position, pivot.rotation) = (robot.transform.position + Vector3.Transform(new Vector3(FeetEdge, 0f, 0f), robot.transform.rotation), robot.transform.rotation);
+        robot.transform.SetParent(pivot, true);
         var parts = new[] { "Legs", "Torso", "ArmL", "ArmR", "Head" }.Select(n =>
         {
             var body = robot.Pivot(n).gameObject.AddComponent<Rigidbody>();
@@ -312,10 +322,18 @@ public sealed class Level44Scene : LevelScene<Level44>
         return wing.gameObject;
     }
 
+    /// <summary>Half a cabinet bar's length.</summary>
+    private const float BarHalf = 0.75f;
+
     /// <summary>The bars before the cabinet; they sink into the floor after the fire is lit, all in the first one's ride.</summary>
     private GameObject[] Bars()
     {
         var bars = Enumerable.Range(0, 5).Select(k => cabinet.Pivot("Bar" + k)).ToArray();
+        // Each bar runs on down to the floor from under the raised cabinet, so they rise out of the floor and sink back into it.
+        float foot = bars[0].position.Y - BarHalf - stage.position.Y;
+        foreach (var bar in bars)
+            PropMeshes.Get(Toy.Key("FoundryCabinetBarFoot", foot), () => new ModelBuilder().Cylinder(0.045f, foot, Vector3.Zero, Toy.Steel, finish: Finish.Metal))
+                .Attach(b.Object("BarFoot", new Vector3(0f, -BarHalf - foot / 2f, 0f), null, bar));
         var frame = RideRig.Place(b, bars[0], new Vector3(RobotView44.barDownX, RobotView44.barDownY, 0f), cabinet.Point("BarsDown"),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)).frame;
         foreach (var bar in bars.Skip(1)) bar.SetParent(frame, true);
@@ -364,6 +382,12 @@ public sealed class Level44Scene : LevelScene<Level44>
     }
 
     /// <summary>The broom by the lean-to and the dust over the six lever marks on its roof.</summary>
+    /// <summary>
+    /// How far the broom leans, in radians, and how high over the roof it rides: its bristles skim the painted marks at
+    /// either end of its swing rather than sweeping through them.
+    /// </summary>
+    private const float BroomLean = 0.3f, BroomSkim = 0.075f;
+
     private (Touchable, Transform[]) Broom()
     {
         var marks = leanTo.Point("Marks");
@@ -385,13 +409,13 @@ public sealed class Level44Scene : LevelScene<Level44>
         roofView.broomWayPoints = Enumerable.Range(0, 4).Select(i => leanTo.Point("Path" + i)).ToArray();
         var model = b.Prop(Props.FoundryBroom(), In(roofView, leanTo.Point("Broom")), roofView, 0f, "Broom");
         model.transform.SetParent(leanTo.transform, true);
-        model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, BroomLean);
         var touch = b.Wire<Touchable>(roofView, model, null, roofView.broomTargetId);
         // It moves to the roof and sweeps: the touch keeps the broom.
         touch.destroyAfterAction = false;
         roofView.broom = model.gameObject;
-        // The broom's path runs at its own height: it stands on the roof.
-        model.transform.localPosition = leanTo.Point("Broom").localPosition;
+        // The broom's path runs at its own height: its bristles skim the painted marks and the dust over them.
+        model.transform.localPosition = leanTo.Point("Broom").localPosition + new Vector3(0f, BroomSkim, 0f);
         roofView.leftSmoke = Particles.Burst(leanTo.Point("Path0"), "DustLeft", Vector3.Zero, 0, lifetime: new(0.6f, 1.2f), speed: new(0.2f, 0.6f),
             size: new(0.15f, 0.3f), gravity: -0.05f, radius: 0.2f);
         roofView.rightSmoke = Particles.Burst(leanTo.Point("Path3"), "DustRight", Vector3.Zero, 0, lifetime: new(0.6f, 1.2f), speed: new(0.2f, 0.6f),

@@ -7,7 +7,7 @@ namespace Gizmora;
 public class ConnectorView56 : View
 {
     public const float CutDelay = 0.15f, CutTime = 1.2f, TurnTime = 0.7f, LockTopTurn = -140f, LockTopTurnTime = 0.5f;
-    public const float FusesDelay = 2f, FlashTime = 0.2f, ShaftDelay = 1f, ShaftDoorSlide = -2.38f, ShaftDoorTime = 2f, ShaftDoorDelay = 1f;
+    public const float FusesDelay = 2f, FlashTime = 0.2f, ShaftDelay = 1f, ShaftDoorSlide = -1.65f, ShaftDoorTime = 2f, ShaftDoorDelay = 1f;
     public const float BallShakeZ = -0.3f, BallShakeTime = 0.8f, BallRiseDelay = 3.5f, BallUpY = 0.7f, BallRiseTime = 3f;
     public const float AjarFraction = 0.1f, ShakeSize = 1f, ShakeTime = 3f;
     public const int Flashes = 5, BallShakes = 6;
@@ -128,6 +128,7 @@ public class ConnectorView56 : View
     {
         OnAction(null);
         foreach (var gear in gears) gear.doIdle = true;
+        // The two leaves slide together, just clear of the opening, onto the rails beside it.
         foreach (var shaftDoor in shaftDoors)
         {
             var t = shaftDoor.transform;

@@ -16,7 +16,7 @@ public sealed class Level56Scene : LevelScene<Level56>
     public const float DoorOpen = 100f, HandleTurn = 360f;
     /// <summary>The flip lights' solved pattern, shown on the back of the stop sign.</summary>
     public static readonly bool[] Pattern = { true, false, true, false, true, true };
-    private const float ContainerScale = 0.8f, BallSunk = -0.45f, CrateRise = 0.9f;
+    private const float ContainerScale = 0.8f, BallSunk = -0.45f, CrateRise = 0.9f, BrickMass = 4f;
     /// <summary>The line the ball swings along: from the shaft towards the winch; the wall lies the other way.</summary>
     private const float SwingYaw = 129.3f, WinchDistance = 3.8f, WallDistance = 2.9f;
 
@@ -55,7 +55,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         OrbitFarther(-1.5f);
         OrbitLower(0.8f);
         // What the falling door, staples, junk, lock and bricks land on; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        // Its top stands a hair over the drawn floor: a body settles about a centimetre into what it lands on.
+        var ground = b.Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the stapled container, its flip lights and the crate over the winch handle ----
@@ -68,6 +69,9 @@ public sealed class Level56Scene : LevelScene<Level56>
         Aim(staplesView, On(leaf, new Vector3(0.3f, 1.9f, -3.8f)));
         staples = ContainerRig.Place(b, staplesView, box, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
+        // The fallen leaf lies on its ribs and rods, not sunk to them in the ground: its body is as thick as they stand off it.
+        var leafBody = leaf.GetComponent<BoxCollider>()!;
+        (leafBody.center, leafBody.size) = (leafBody.center with { Z = -0.04f }, leafBody.size with { Z = 0.14f });
 
         var panel = Put(Props.WreckLightsPanel(), On(box, new Vector3(-0.45f, 0.08f, 0.2f)), 0f, "LightsPanel");
         lightsView = CloseUp<LightsPuzzleView>("LightsView", On(panel, new Vector3(0f, 0.45f, 0f)), 2.2f, new Vector3(1.4f, 1f, 0.4f),
@@ -89,7 +93,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         lightsView.objects = lights.Select(l => (Collider?)l.GetComponent<Collider>()).ToArray();
 
         // The crate sits on the handle; the solved lights lift it on its chain.
-        var crateSpot = On(box, new Vector3(0.5f, 0.08f, 0.3f));
+        // Right of the panel's last column of lights, so it rises clear of them.
+        var crateSpot = On(box, new Vector3(0.6f, 0.08f, 0.3f));
         crateView = CloseUp<View>("CrateView", crateSpot + new Vector3(0f, 0.4f, 0f), 2.2f, new Vector3(1f, 1f, 0.8f), id: level.openedCrateViewId);
         Aim(crateView, crateSpot + new Vector3(-0.2f, 1.3f, -1.9f));
         Disabled(crateView);
@@ -128,7 +133,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         var closed = In(plateView, plateAt + new Vector3(0f, PlateUp, 0f));
         // A low steel curb round the battery's pit; the plate lies on it.
         var iron = Palette.Material(Toy.Iron);
-        foreach (var (x, z, w, d) in new[] { (-0.45f, 0f, 0.1f, 1f), (0.45f, 0f, 0.1f, 1f), (0f, -0.45f, 0.8f, 0.1f), (0f, 0.45f, 0.8f, 0.1f) })
+        // Its front and back run on as rails, on which the plate slides open.
+        foreach (var (x, z, w, d) in new[] { (-0.45f, 0f, 0.1f, 1f), (0.45f, 0f, 0.1f, 1f), (0.45f, -0.45f, 1.7f, 0.1f), (0.45f, 0.45f, 1.7f, 0.1f) })
             PropMaker.Piece(plateView.transform, "Curb", PrimitiveType.Cube, In(plateView, plateAt + new Vector3(x, PlateUp / 2f - 0.01f, z)),
                 new Vector3(w, PlateUp - 0.04f, d), iron);
         plate = b.AjarSlider(plateView, plateView.plateId, closed, closed + new Vector3(0.9f, 0f, 0f), new Vector3(0.8f, 0.1f, 0.8f), 0.1f,
@@ -201,6 +207,9 @@ public sealed class Level56Scene : LevelScene<Level56>
         var shaft = Put(Props.WreckShaft(), Spot(Spots.Shaft), -LevelBuilder.FrontYaw, "Shaft");
         fuseBoxView.shaftDoors = new[] { shaft.transform.Find("ShaftDoorLeft")!.gameObject, shaft.transform.Find("ShaftDoorRight")!.gameObject };
         fuseBoxView.gears = new[] { Idle(shaft.Pivot("ShaftGearLeft"), 90f), Idle(shaft.Pivot("ShaftGearRight"), -90f) };
+        // The rails the opened leaves slide out onto, level with the rim's top under them.
+        foreach (float z in new[] { -0.6f, 0.6f })
+            PropMaker.Piece(shaft.transform, "LeafRail", PrimitiveType.Cube, new Vector3(-1.72f, 0.035f, z), new Vector3(1.56f, 0.07f, 0.08f), iron);
         var swing = b.Object("Swing", Spot(Spots.Shaft), null, stage).transform;
         swing.localRotation = Quaternion.Euler(0f, SwingYaw, 0f);
         var ballObject = b.Object("RobotBall", new Vector3(0f, BallSunk, 0f), null, swing);
@@ -292,7 +301,8 @@ public sealed class Level56Scene : LevelScene<Level56>
             piece.gameObject.AddComponent<BoxCollider>();
             piece.gameObject.layer = LayerMask.IgnoreRaycast;
             var body = piece.gameObject.AddComponent<Rigidbody>();
-            body.isKinematic = true;
+            // A brick's own weight: the burst tumbles it down behind the wall, not off the yard into the air.
+            (body.isKinematic, body.mass) = (true, BrickMass);
             return body;
         }).ToArray();
         brokenWall.SetActive(false);
@@ -341,7 +351,9 @@ public sealed class Level56Scene : LevelScene<Level56>
     private void Dress()
     {
         Scenery(Props.WreckedCar(), Spot(new Vector2(4.6f, 3.6f)), -30f, "Wreck");
-        Scenery(Props.Dumpster(), Spot(new Vector2(-2.4f, 4.4f)), 10f, "Dumpster");
+        var dumpster = Scenery(Props.Dumpster(), Spot(new Vector2(-2.4f, 4.4f)), 10f, "Dumpster");
+        // Solid to the bricks the ball bursts out of the wall beside it; it takes no taps.
+        b.Object("DumpsterBody", new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 1f, 1f), dumpster.transform).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.Barrel(Toy.Blue, 1f), Spot(new Vector2(-1.6f, -0.4f)), 0f, "BlueBarrel");
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(5.2f, -0.6f)), 0f, "YardLamp");
     }

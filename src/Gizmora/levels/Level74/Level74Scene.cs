@@ -20,8 +20,12 @@ public sealed class Level74Scene : LevelScene<Level74>
         public static readonly Vector2 Bait = new(1.25f, 3.5f);
     }
 
+    /// <summary>How high the treadmill is lifted off the batteries under it, and how far it tips as it goes up.</summary>
+    private const float LiftHeight = 0.9f, LiftTilt = 8f;
     /// <summary>The dinosaur, a head taller than the tank.</summary>
     private const float DinosaurScale = 1.3f;
+    /// <summary>How long the arm takes to swing the bait clear; a piece of the shelf's scrap's weight and how widely the pieces are thrown.</summary>
+    private const float MoveAwayTime = 0.5f, JunkMass = 3f, JunkSpread = 150f;
 
     /// <summary>The arm's boom, and how high its turret stands at rest, low under the tank's cap, and up with the bait.</summary>
     private const float Boom = 2.4f, TurretRest = 2.9f, TurretLow = 2.6f, TurretUp = 4f;
@@ -48,6 +52,9 @@ public sealed class Level74Scene : LevelScene<Level74>
         // The stage is seen from its open side, 45 degrees left of the first pose to 30 right.
         Orbit(45f, 30f);
         // ---- the hall ----
+        // What the broken dinosaur's parts land on, its top a hair over the drawn floor as a body settles a little
+        // into what it lands on; it takes no taps.
+        b.Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.WorkshopWall(14f, 4.6f), new Vector3(0f, 0f, 5.6f), 0f, "BackWall");
         foreach (var (x, z, seed) in new[] { (-6.2f, 4.6f, 1), (6.1f, 4.4f, 2), (5.8f, -1.6f, 3) })
             Scenery(Props.Barrel(seed == 2 ? Toy.Teal : Toy.Red, 1f), new Vector3(x, 0f, z), seed * 50f);
@@ -58,13 +65,24 @@ public sealed class Level74Scene : LevelScene<Level74>
         var belt = Belt(mill);
         var dino = Put(Props.FactoryHallDinosaur(), On(mill.Point("Deck")) + new Vector3(-0.9f, 0f, 0f), 0f, "TRex", DinosaurScale);
         dinosaur = dino.transform;
-        RideRig.Place(b, dinosaur, new Vector3(TreadmillControlsView.FlyOffX, 0f, 0f), mill.Point("Front"));
         var dinoAnimator = DinosaurAnimator(dino);
         Breakable(dino);
         var grinder = Scenery(Props.FactoryHallGrinder(), Spot(Spots.Grinder), 0f, "Grinder");
+        // Flung along the belt when it stops, the dinosaur's snout meets the grinder's face and it breaks apart there:
+        // it goes no farther, into the grinder.
+        float snout = PropMaker.LocalBounds(dinosaur, mill.transform).max.X - mill.transform.InverseTransformPoint(dinosaur.position).X;
+        var deck = mill.transform.InverseTransformPoint(mill.Point("Deck").position);
+        var flung = b.Object("FlungTo", deck with { X = PropMaker.LocalBounds(grinder.transform, mill.transform).min.X - snout - 0.02f }, null, mill.transform).transform;
+        RideRig.Place(b, dinosaur, new Vector3(TreadmillControlsView.FlyOffX, 0f, 0f), flung);
+        // Solid to the parts it breaks into; it takes no taps.
+        var grinderBody = PropMaker.LocalBounds(grinder.transform, grinder.transform);
+        b.Object("GrinderBody", grinderBody.center, grinderBody.size, grinder.transform).layer = LayerMask.IgnoreRaycast;
         var drum = grinder.Pivot("Drum").gameObject.AddComponent<IdleRotator>();
         (drum.rotSpeed, drum.rotAxis, drum.maxSpeedMultiplier, drum.speedUpTimeToMax) = (60f, Vector3.UnitZ, 6f, 1f);
         level.treadmill = LiftAnimator(mill.gameObject);
+        LiftRams(mill);
+        // Solid to the parts the dinosaur breaks into, as the grinder is; it takes no taps.
+        b.Object("TreadmillBody", new Vector3(0f, 0.25f, 0f), new Vector3(6f, 0.5f, 1.8f), mill.transform).layer = LayerMask.IgnoreRaycast;
 
         // ---- the console on the robot tank ----
         var tank = Put(Props.RustyWorkshopTank(Toy.Orange), Spot(Spots.Tank), 0f, "RobotTank");
@@ -225,6 +243,11 @@ public sealed class Level74Scene : LevelScene<Level74>
             var body = part.gameObject.AddComponent<Rigidbody>();
             body.isKinematic = true;
         }
+        // The jaw is the head's, wherever its bite has left it when the dinosaur breaks: it lies on the floor, not in it.
+        var jaw = dino.Pivot("Jaw");
+        var bite = PropMaker.LocalBounds(jaw, jaw);
+        var jawBox = jaw.gameObject.AddComponent<BoxCollider>();
+        (jawBox.center, jawBox.size) = (bite.center, bite.size);
     }
 
     /// <summary>The dinosaur standing, walking (its pace from the walk multiplier) and running, its legs and tail swinging.</summary>
@@ -263,13 +286,29 @@ public sealed class Level74Scene : LevelScene<Level74>
         public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => animator.speed = 1f;
     }
 
+    /// <summary>
+    /// The rams under the treadmill's end feet that it is lifted on: hidden under the floor while it stands there, each
+    /// long enough to reach the floor under its end of the lifted, tilted deck.
+    /// </summary>
+    private static void LiftRams(Prop mill)
+    {
+        const float top = 0.12f, clear = 0.005f;
+        float sin = MathF.Sin(LiftTilt * Mathx.Deg2Rad), cos = MathF.Cos(LiftTilt * Mathx.Deg2Rad);
+        foreach (float x in new[] { -2.2f, 2.15f })
+        {
+            float down = (LiftHeight - clear + x * sin) / cos;
+            PropMaker.Piece(mill.transform, "LiftRam", PrimitiveType.Cylinder, new Vector3(x, (top - down) / 2f, 0f), new Vector3(0.16f, (top + down) / 2f, 0.16f),
+                Palette.Material(Toy.Steel));
+        }
+    }
+
     /// <summary>The treadmill lifted off the floor and tipped when the level ends; the animator waits disabled.</summary>
     private static Animator LiftAnimator(GameObject mill)
     {
         var at = mill.transform.localPosition;
         var clip = new AnimationClip("Lift", 1.5f) { interpolation = KeyInterpolation.Smooth };
-        clip.LocalPosition("", (0f, at), (1.5f, at + new Vector3(0f, 0.9f, 0f)));
-        clip.LocalEuler("", (0f, Vector3.Zero), (1.5f, new Vector3(0f, 0f, 8f)));
+        clip.LocalPosition("", (0f, at), (1.5f, at + new Vector3(0f, LiftHeight, 0f)));
+        clip.LocalEuler("", (0f, Vector3.Zero), (1.5f, new Vector3(0f, 0f, LiftTilt)));
         var animator = SceneMotion.States(mill, ("Lift", clip));
         animator.enabled = false;
         return animator;
@@ -317,7 +356,8 @@ public sealed class Level74Scene : LevelScene<Level74>
                 (2.5f, TurretLow, clear, 0f), (3.2f, TurretUp, clear, 0f), (5f, TurretUp, atBait, draw))),
             (RobotArmView.FailTrigger, Pose("TakeFail", 4f, (0f, TurretUp, rest, 0f), (1.5f, TurretUp, short_, 0f), (2f, TurretUp - 0.3f, short_, 0f), (2.5f, TurretUp, short_, 0f), (4f, TurretUp, rest, 0f))),
             (RobotArmView.DipTrigger, Pose("Dip", 1.5f, (0f, TurretUp, atBait, draw), (0.5f, TurretUp - 0.45f, atBait, draw), (1.5f, TurretUp, atBait, draw))),
-            (RobotArmView.MoveAwayTrigger, Pose("MoveAway", 2f, (0f, TurretUp, atBait, draw), (2f, TurretUp, away, draw))),
+            // Swung clear quickly: the stopped belt flings the dinosaur at where the bait hung.
+            (RobotArmView.MoveAwayTrigger, Pose("MoveAway", MoveAwayTime, (0f, TurretUp, atBait, draw), (MoveAwayTime, TurretUp, away, draw))),
         };
         foreach (var (trigger, _) in states) controller.AddTrigger(trigger);
         foreach (var (trigger, clip) in states) controller.AddAnyStateTransition(controller.AddState(clip.name, clip)).If(trigger);
@@ -340,10 +380,13 @@ public sealed class Level74Scene : LevelScene<Level74>
             // The pile's own tap takes the finger; the pieces only fall and tumble.
             piece.gameObject.AddComponent<BoxCollider>();
             piece.gameObject.layer = LayerMask.IgnoreRaycast;
-            piece.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+            var body = piece.gameObject.AddComponent<Rigidbody>();
+            // Scrap's own weight: knocked off, it tumbles down before the shelf instead of flying off the hall's floor,
+            // each piece thrown its own way so none comes to rest in another.
+            (body.isKinematic, body.mass) = (true, JunkMass);
             var push = piece.gameObject.AddComponent<AddForce>();
             (push.forceToAdd, push.torqueToAdd, push.isEnabled, push.keepColliderActive, push.hasHint) =
-                (new Vector3(40f * (i - 1.5f), 120f, -260f), new Vector3(1f, 0f, 2f), false, true, false);
+                (new Vector3(JunkSpread * (i - 1.5f), 120f, -260f), new Vector3(1f, 0f, 2f), false, true, false);
             view.components.Add(push);
             pieces[i] = push;
         }

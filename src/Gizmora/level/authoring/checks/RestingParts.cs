@@ -266,7 +266,7 @@ public sealed class RestingParts
         float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
         foreach (var other in others)
             foreach (var mesh in meshes)
-                if (shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other))
+                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
                     break;
@@ -327,7 +327,7 @@ public sealed class RestingParts
         var seat = Seated(part);
         var tied = Tied(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf) && !SameSeat(part, o.transform)
+        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf) && !SameSeat(part, o.transform) && !SeatedOn(o.transform, own)
             && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)) && !StandsIn(meshes, o));
         return (meshes, all, others);
     }
@@ -339,6 +339,12 @@ public sealed class RestingParts
     /// </summary>
     private bool StandsIn(Renderer[] meshes, Renderer floor) =>
         (shapes.BoundsOf(floor, floor.transform.localToWorldMatrix)?.max.Y ?? float.MaxValue) <= Contact && meshes.Any(m => CutAtStart(m, floor));
+
+    /// <summary>
+    /// Whether <paramref name="other"/> was carried onto a point of <paramref name="own"/> and sits there (a plug in a
+    /// hand that shakes): what it sits in moving about it does not cut into it, as it does not cut into what it sits in.
+    /// </summary>
+    private static bool SeatedOn(Transform other, Transform own) => other.GetComponentInParent<Seat>(true)?.onto is { } onto && onto.IsChildOf(own);
 
     /// <summary>Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.</summary>
     private bool Sunk(Renderer[] meshes, Func<Renderer, Matrix4x4>? at = null) =>
@@ -398,6 +404,31 @@ public sealed class RestingParts
         for (var p = part.parent; p != null && p != root; p = p.parent)
             if (last.ContainsKey(p)) return true;
         return false;
+    }
+
+    private readonly Dictionary<(Transform, Renderer), bool> stoodOn = new();
+
+    /// <summary>
+    /// Whether the part goes straight down, from <paramref name="from"/> to <paramref name="to"/>, into the stage's floor
+    /// it stood on where it started (a tower sinking into the sand, bars into the floor): it sinks into the ground, as
+    /// into a hole, rather than cutting it. It may turn about the upright on the way. A prop's lid is no ground.
+    /// </summary>
+    private bool SinksInto(Transform part, Renderer other, Matrix4x4 from, Matrix4x4 to)
+    {
+        if (other.GetComponentInParent<SceneLook>(true) == null || !start.TryGetValue(part, out var m0) || !Under(from, m0) || !Under(to, m0)) return false;
+        if (!stoodOn.TryGetValue((part, other), out bool stood))
+            stoodOn[(part, other)] = stood = start.TryGetValue(other.transform, out var o0) && Array.Exists(part.GetComponentsInChildren<Renderer>(),
+                m => start.TryGetValue(m.transform, out var mesh0) && shapes.Touches(m, mesh0, Contact, other, o0));
+        return stood;
+    }
+
+    /// <summary>Whether <paramref name="pose"/> stands straight under or at <paramref name="first"/>, upright as it was.</summary>
+    private static bool Under(Matrix4x4 pose, Matrix4x4 first)
+    {
+        var d = pose.Translation - first.Translation;
+        var up = Vector3.Normalize(new Vector3(pose.M21, pose.M22, pose.M23));
+        var up0 = Vector3.Normalize(new Vector3(first.M21, first.M22, first.M23));
+        return d.Y <= Contact && (d with { Y = 0f }).Length() <= Contact && Vector3.Dot(up, up0) > 0.999f;
     }
 
     /// <summary>What a mesh cut into where it started is where it sits.</summary>
@@ -486,7 +517,7 @@ public sealed class RestingParts
             var pose = own * parent;
             foreach (var other in others)
             {
-                if (done.Contains(other)) continue;
+                if (done.Contains(other) || SinksInto(part, other, was, now)) continue;
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
                     if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), Depth, other, otherAt) && !CutAtStart(meshes[i], other)
