@@ -103,7 +103,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level56"] = "'UsedCutterRide/UsedCutter' ends its move cutting into 'FuseBox/Door'; 'UsedCutterRide/UsedCutter' passes through 'FuseBox/Door' on its way",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
         ["Level62"] = "'Petal2/Petal2Leaf' passes through 'ConnectorView/Console' on its way",
-        ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
         ["Level72"] = "'MachineRide/Machine' passes through 'Look/Ground' on its way (it waits only partly under its hatch, where the build's sight check frames its screen); 'Stage/ClownPlatform' passes through 'Look/Ground' on its way (it flips over about its middle at the ground)",
     };
 

@@ -119,7 +119,9 @@ public sealed partial class Level69Scene
         Piece(lid.transform, "Lid", PrimitiveType.Cube, new Vector3(0.1f, 0f, 0f), new Vector3(0.22f, 0.06f, 0.02f), Toy.Yellow);
         view.panelLid = lid;
 
-        var wheelProp = b.Prop(Props.Valve(Toy.Red, 0.16f), In(view, shaft) + new Vector3(0f, 0f, -0.3f), view, 180f, "Wheel");
+        // Its hand wheel out in front and its stem into the panel, it comes in from the front and stops with its
+        // flange on the panel, just before the lid.
+        var wheelProp = b.Prop(Props.Valve(Toy.Red, 0.16f), In(view, shaft) + new Vector3(0f, 0f, -0.3f), view, 0f, "Wheel");
         wheelProp.shadow?.gameObject.SetActive(false);
         RideRig.Place(b, wheelProp.transform, new Vector3(0f, 0f, BunkerView.WheelInZ), Point("WheelIn", In(view, shaft), view.transform), Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the whole wheel: it takes the touch anywhere over its rim.
