@@ -64,7 +64,13 @@ public class Level04 : Level
         if (track != 0) return;
         cart.EnablePhysics(true);
         cart.AddForce(PushForce, PushTorque);
-        if (!changeNextTrack) return;
+        // Landed where the push threw it, it is set back on its rails before it rides again, rather than springing
+        // upright out of the heap.
+        if (!changeNextTrack)
+        {
+            Invoke(nameof(LiftCartBack), Minecart.RunInterval - CartBackTime - CartBackDelay - 0.5f);
+            return;
+        }
         changeNextTrack = false;
         UpdateTracks();
     }
@@ -118,6 +124,12 @@ public class Level04 : Level
     /// The cart thrown off its loop lies in the gap: it is lifted back onto the end of its loop, facing the gap, before
     /// the loose section slides in there.
     /// </summary>
+    /// <summary>The thrown cart, unless it already rides again or the rails have shifted, back onto the end of its loop.</summary>
+    public void LiftCartBack()
+    {
+        if (!cart.moving && !trackChanged) SetCartOnBranch();
+    }
+
     public void SetCartOnBranch()
     {
         if (cart.tracks.Length == 0 || cart.tracks[0] is not { points.Length: > 3 } loop) return;
