@@ -120,16 +120,16 @@ public class Level04 : Level
         SoundEngine.instance?.PlaySound("mechanismStartLvl5", 1f, 1f);
     }
 
-    /// <summary>
-    /// The cart thrown off its loop lies in the gap: it is lifted back onto the end of its loop, facing the gap, before
-    /// the loose section slides in there.
-    /// </summary>
     /// <summary>The thrown cart, unless it already rides again or the rails have shifted, back onto the end of its loop.</summary>
     public void LiftCartBack()
     {
         if (!cart.moving && !trackChanged) SetCartOnBranch();
     }
 
+    /// <summary>
+    /// The cart thrown off its loop lies in the gap: it is lifted back onto the end of its loop, facing the gap, before
+    /// the loose section slides in there.
+    /// </summary>
     public void SetCartOnBranch()
     {
         if (cart.tracks.Length == 0 || cart.tracks[0] is not { points.Length: > 3 } loop) return;
