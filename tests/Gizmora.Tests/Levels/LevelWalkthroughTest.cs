@@ -91,11 +91,7 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level04"] = "'CartRideScene/Minecart' passes through 'LoopRails/Rail' on its way; 'CartRideScene/Minecart' passes through 'OilPuddleView/LeakyDrum' on its way (swept along its eased way, the cart's ride)",
-        ["Level06"] = "'Crate/Top' passes through 'Valve/Wheel' on its way (the top's swing overshoots with its ease)",
-        ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
         ["Level20"] = "'BarrierFrame/Barrier' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'Stage/StationPlinth' (and 13 more)",
-        ["Level22"] = "'RocksRide/Rocks' passes through 'RollerLine/Roller4' on its way; 'RocksRide/Rocks' passes through 'RollerLine/Roller3' on its way (and 6 more, through the press's plate)",
         ["Level29"] = "'BirdView/Egg0' is left hanging in the air; 'BirdView/Egg1' is left hanging in the air (and 8 more)",
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
         ["Level37"] = "'Kraken/Eye0' comes to rest cutting into 'Tentacle2/TentacleModel2'; 'KrakenArms/Tentacle3' comes to rest cutting into 'Stage/Island' (and 7 more)",
