@@ -39,6 +39,8 @@ public sealed class Level04WindowTests : SharedWindowGameTest
 
     private Vector3 Screen(Transform t, Vector3 local) => cam.WorldToScreenPoint(t.TransformPoint(local));
 
+    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
+
     private static bool Yellow(Color c) => c.r > 0.6f && c.g > 0.5f && c.b < c.g - 0.25f;
     private static bool Teal(Color c) => c.g > c.r + 0.25f && c.b > c.r + 0.15f;
     private static bool Orange(Color c) => c.r > 0.6f && c.g > 0.25f && c.g < c.r - 0.2f && c.b < 0.35f;
@@ -55,11 +57,13 @@ public sealed class Level04WindowTests : SharedWindowGameTest
     public void The_yard_shows_the_robot_the_cage_lift_the_generator_the_oil_puddle_and_the_paper_cap()
     {
         BootToLevel(untouched: true);
+        // The cart rides its loop round the puddle: the shot waits until it is not passing in front of it.
+        window.StepUntil(() => Vector2.Distance(Flat(cam.WorldToScreenPoint(scene.cart.transform.position)),
+            Flat(cam.WorldToScreenPoint(scene.puddleView.oil.transform.position))) > 160f, "the cart to ride clear of the puddle");
         var shot = window.Capture("level04-overview");
         Sees(shot, Screen(scene.robot.transform, new Vector3(0.45f, 1.2f, -0.46f)), Yellow, "the robot's yellow body");
         Sees(shot, Screen(scene.cage.transform, new Vector3(-1.1f, 2f, -1.1f)), Teal, "the cage's post");
         Sees(shot, Screen(scene.controlsView.can.transform.parent!.Find("Generator")!, new Vector3(-0.45f, 0.4f, -0.41f)), Orange, "the generator");
-        // The cart on its loop may be passing in front of some of it.
         var oil = new[] { new Vector3(0.25f, 0.01f, -0.2f), new Vector3(-0.3f, 0.01f, 0.15f), new Vector3(0.3f, 0.01f, 0.2f), new Vector3(-0.35f, 0.01f, -0.2f) }
             .Select(p => shot.At(Screen(scene.puddleView.oil.transform, p))).ToList();
         Assert.True(oil.Count(Oil) >= 2, $"the oil puddle is hardly drawn: {string.Join(", ", oil)}");

@@ -96,6 +96,40 @@ public sealed class Level09Tests : LevelTestBase
         Assert.Equal(2, Played("smallPlugIn"));
     }
 
+    [Fact]
+    public void Woken_the_robot_turns_only_once_its_cable_has_drawn_the_plug_out_of_the_socket_and_the_plug_drops_by_its_hook()
+    {
+        Start();
+        var view = s.bolts;
+        view.OpenDoor();
+        view.InsertCable();
+        var plug = s.plug;
+        plug.Enable(false, true);
+        plug.transform.position = view.plugTargetPos;
+        plug.transform.localEulerAngles = BoltsView.PlugHeld;
+        var robot = view.robotWhole!.transform;
+        var docked = robot.localRotation;
+        view.ActivateRobot();
+        // Frame by frame: while the plug is still near the socket, the robot has not begun to turn.
+        float clearOfSocket = float.NaN;
+        for (float t = 0f; t < BoltsView.PlugOutTime + 0.6f; t += 1f / 60f)
+        {
+            Step();
+            bool turned = Quaternion.Dot(robot.localRotation, docked) < 0.99999f;
+            float fromSocket = Vector3.Distance(plug.transform.position, view.plugTargetPos);
+            if (turned && float.IsNaN(clearOfSocket)) clearOfSocket = fromSocket;
+        }
+        Assert.False(float.IsNaN(clearOfSocket), "the robot never turned");
+        Assert.True(clearOfSocket > 0.3f, $"the robot began to turn with its plug {clearOfSocket:F2} m from the socket");
+        // Drawn back to where it hung, it drops from there.
+        Assert.False(plug.m_rigidbody!.isKinematic);
+        Assert.True(plug.m_rigidbody.useGravity);
+        Assert.True(MathF.Abs(plug.transform.position.X - view.plugDefaultPosition.X) < 0.1f, $"the plug dropped at {plug.transform.position}");
+        // The walk goes on as before: the robot is gone at its end.
+        Run(5f);
+        Assert.False(view.robotWhole.activeSelf);
+    }
+
     [Theory]
     [InlineData(0.29f, true)]
     [InlineData(0.31f, false)]

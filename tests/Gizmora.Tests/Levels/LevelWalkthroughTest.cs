@@ -91,10 +91,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level04"] = "'CartRideScene/Minecart' passes through 'LoopRails/Rail' on its way; 'CartRideScene/Minecart' passes through 'OilPuddleView/LeakyDrum' on its way (swept along its eased way, the cart's ride)",
-        ["Level06"] = "'Crate/Top' passes through 'Valve/Wheel' on its way (the top's swing overshoots with its ease)",
-        ["Level09"] = "'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Body' on its way; 'RobotWholeRide/RobotWhole' passes through 'Electric_Plug/Grip' on its way (and 2 more)",
-        ["Level22"] = "'RocksRide/Rocks' passes through 'RollerLine/Roller4' on its way; 'RocksRide/Rocks' passes through 'RollerLine/Roller3' on its way (and 6 more, through the press's plate)",
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
         ["Level41"] = "'RockRide/Rock' passes through 'Gear/Gear' on its way: the floating rock's bob meets the raven's gear as it falls past the rock's side",
         ["Level44"] = "'DoorLRide/DoorL' ends its move cutting into 'Stage/Furnace'; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace'; played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",

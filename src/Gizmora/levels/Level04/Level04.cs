@@ -64,7 +64,13 @@ public class Level04 : Level
         if (track != 0) return;
         cart.EnablePhysics(true);
         cart.AddForce(PushForce, PushTorque);
-        if (!changeNextTrack) return;
+        // Landed where the push threw it, it is set back on its rails before it rides again, rather than springing
+        // upright out of the heap.
+        if (!changeNextTrack)
+        {
+            Invoke(nameof(LiftCartBack), Minecart.RunInterval - CartBackTime - CartBackDelay - 0.5f);
+            return;
+        }
         changeNextTrack = false;
         UpdateTracks();
     }
@@ -112,6 +118,12 @@ public class Level04 : Level
         SetCartOnBranch();
         rails.transform.LocalMoveZ(ShiftedRailsZ, 1f).SetDelay(1f).SetEase(Ease.OutBack).OnStart(ChangeTrackShake).OnComplete(ChangeTrack);
         SoundEngine.instance?.PlaySound("mechanismStartLvl5", 1f, 1f);
+    }
+
+    /// <summary>The thrown cart, unless it already rides again or the rails have shifted, back onto the end of its loop.</summary>
+    public void LiftCartBack()
+    {
+        if (!cart.moving && !trackChanged) SetCartOnBranch();
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         puddleView.oilCan = dipping;
         puddleView.oil = puddle.gameObject;
         // The drum it leaked from, lying on its side.
-        var drum = b.Scenery(Props.Barrel(Toy.Iron, 0.9f), new Vector3(-0.15f, -0.12f, 0.75f), puddleView, 0f, "LeakyDrum", shadow: false);
+        var drum = b.Scenery(Props.Barrel(Toy.Iron, 0.9f), new Vector3(-0.15f, -0.12f, 0.5f), puddleView, 0f, "LeakyDrum", shadow: false);
         drum.transform.localEulerAngles = new Vector3(0f, 70f, 90f);
         b.BarItem(OilPuddleView.fullCanItem, Props.OilCan(Toy.Red));
         b.HandsOut(OilPuddleView.fullCanItem);

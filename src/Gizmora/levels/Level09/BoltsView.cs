@@ -181,15 +181,40 @@ public class BoltsView : View
     public void ActivateRobot()
     {
         robot?.SetTrigger(moveTriggerId);
-        Invoke(nameof(ResetPlug), 1f);
-        WalkOff(Rotate, Move);
+        DrawPlugOut();
+        WalkOff(Rotate, Move, PlugOutTime);
         Invoke(nameof(RemoveRobot), 5f);
     }
 
-    /// <summary>The robot's walk off its dock: a quarter turn, a walk aside, a half turn and a walk away.</summary>
-    internal static void WalkOff(Action<float, float> rotate, Action<Vector3, float> move)
+    /// <summary>Seconds the cable takes to draw the plug out of the socket and back to its hook.</summary>
+    public const float PlugOutTime = 0.3f;
+    /// <summary>How far the plug backs straight out of the socket before it swings over to its hook.</summary>
+    public static readonly Vector3 PlugBackOut = new(0f, 0f, -0.2f);
+
+    /// <summary>
+    /// The woken robot lets go of its plug: the cable draws it back out of the socket, clear of the robot's turn,
+    /// to where it hung, and it drops from there.
+    /// </summary>
+    private void DrawPlugOut()
     {
-        rotate(90f, 0f);
+        if (plug == null) return;
+        var t = plug.transform;
+        Tween.Kill(t);
+        const float backOut = PlugOutTime / 3f;
+        t.MoveTo(plugTargetPos + PlugBackOut, backOut).SetEase(Ease.OutCubic).OnComplete(() =>
+        {
+            t.MoveTo(plugDefaultPosition, PlugOutTime - backOut).SetEase(Ease.InOutCubic).OnComplete(ResetPlug);
+            t.LocalRotateTo(plugDefaultRotation, PlugOutTime - backOut).SetEase(Ease.InOutCubic);
+        });
+    }
+
+    /// <summary>
+    /// The robot's walk off its dock: a quarter turn (held back by <paramref name="firstTurnDelay"/>), a walk aside,
+    /// a half turn and a walk away.
+    /// </summary>
+    internal static void WalkOff(Action<float, float> rotate, Action<Vector3, float> move, float firstTurnDelay = 0f)
+    {
+        rotate(90f, firstTurnDelay);
         move(WalkAside, 0.5f);
         rotate(180f, 2.5f);
         move(WalkAway, 3f);

@@ -238,11 +238,8 @@ public class RobotControlsView : View
     public void MoveRocks()
     {
         ActivateLine(true);
-        foreach (var rock in rocks)
-        {
-            rock.isKinematic = true;
-            rock.transform.RotateBy(Vector3.UnitZ, 1080f, 4f, Space.World).SetEase(Ease.Linear);
-        }
+        // The turning rollers carry the rocks along as they lie: a chunk rolled over would dip its crystal into them.
+        foreach (var rock in rocks) rock.isKinematic = true;
     }
 
     public void ActivateLine(bool flag)
