@@ -107,7 +107,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
         ["Level69"] = "played by the hints, 'WheelRide/Wheel' passes through 'PanelLid/Lid' on its way to the bunker's panel (its walkthrough plays clean)",
-        ["Level72"] = "'MachineRide/Machine' passes through 'Look/Ground' on its way (it waits only partly under its hatch, where the build's sight check frames its screen); 'Stage/ClownPlatform' passes through 'Look/Ground' on its way (it flips over about its middle at the ground)",
         ["Level74"] = "'Stage/Treadmill' is left hanging in the air; 'TRexRide/TRex' passes through 'Grinder/Arm' on its way (and 3 more)",
     };
 
