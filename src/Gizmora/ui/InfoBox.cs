@@ -42,7 +42,7 @@ public partial class InfoBox : Behaviour, IRevealable
         CancelInvoke(nameof(EnableTap));
         Invoke(nameof(EnableTap), skipDelay + delay);
 
-        var target = new Vector3(position.X, position.Y, transform.localPosition.Z);
+        var target = Placed(position);
         if (shown)
         {
             brightColor.a = 0f;
@@ -59,6 +59,30 @@ public partial class InfoBox : Behaviour, IRevealable
         UpdateTextColor(defaultColor with { a = 0f });
         ShowText(text);
         SoundEngine.instance?.PlaySound("openWindow", 0.7f, 0f);
+    }
+
+    /// <summary>
+    /// Where a place laid out on the 16:9 reference canvas (from its middle) stands on this screen: as far from the
+    /// nearer of its top and bottom, the box anchored there, so a text over the sky stays over it on a taller canvas.
+    /// </summary>
+    private Vector3 Placed(Vector2 position)
+    {
+        float half = UiBuild.ReferenceResolution.Y / 2f;
+        bool high = position.Y >= 0f;
+        if (transform is RectTransform rt)
+        {
+            var anchor = new Vector2(0.5f, high ? 1f : 0f);
+            if (rt.anchorMin != anchor || rt.anchorMax != anchor)
+            {
+                // Re-anchored where it stands: a box already shown moves from there, not from a jump.
+                var at = rt.localPosition;
+                (rt.anchorMin, rt.anchorMax) = (anchor, anchor);
+                rt.localPosition = at;
+            }
+        }
+        var frame = transform.parent is RectTransform p ? p.rect : new Rect(-half, -half, 2f * half, 2f * half);
+        float y = high ? frame.yMax - (half - position.Y) : frame.yMin + (half + position.Y);
+        return new Vector3(position.X, y, transform.localPosition.Z);
     }
 
     public void ShowText(string text)

@@ -159,6 +159,23 @@ public class AuthoringCheckTests : GameTest
     }
 
     [Fact]
+    public void The_sight_check_judges_a_thing_a_ride_carries_where_the_ride_lands_it()
+    {
+        // The key waits on a lift far under the frame, hidden until its script raises the lift onto the shelf's point.
+        List<string> Build(bool rides) => new Shelf(s =>
+        {
+            var shelfPoint = s.b.Object("ShelfPoint", Vector3.Zero, parent: s.view.transform).transform;
+            var lift = s.b.Object("Lift", new Vector3(0f, -6f, 0f), parent: s.view.transform).transform;
+            s.key.transform.SetParent(lift, false);
+            s.key.transform.localPosition = Vector3.Zero;
+            if (rides) RideRig.Place(s.b, lift, new Vector3(0f, 2.5f, 0f), shelfPoint);
+            lift.gameObject.SetActive(false);
+        }).b.CheckSight().Where(p => p.Contains("'doorKey'", StringComparison.Ordinal)).ToList();
+        Assert.Contains("in view 'ShelfView', 'doorKey' is outside the frame", Build(false));
+        Assert.Empty(Build(true));
+    }
+
+    [Fact]
     public void The_orbit_check_names_a_wall_between_the_overview_s_rest_and_its_hotspots_only_from_where_the_orbit_goes()
     {
         // A wall behind the shelf: it stands between the hotspot and an eye from the back (135 degrees) only.

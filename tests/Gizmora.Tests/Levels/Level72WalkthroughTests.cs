@@ -44,7 +44,12 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         Assert.Contains(AudioManager.instance!.History, r => r.action == AudioAction.FadeStart && r.target == FireCabinView.GasLoop);
 
         int before = Model.batteryCount;
+        var flat = scene.ground.transform.rotation;
         SolveTheConsole();
+        // The ground turned over is judged like every moved part: on its way and where it comes to rest.
+        WaitFor(() => Quaternion.Angle(flat, scene.ground.transform.rotation) > 179f && !Tween.IsTweening(scene.ground.transform),
+            ConsoleView72.CompletedDelay + ConsoleView72.FlipDelay + ConsoleView72.FlipTime + 1f, "the ground never flipped over");
+        WaitSettled("the flipped ground never let the level take taps again");
         WaitFor(() => completed.Contains(72), Level72.CollectDelay + 8f, "the level never completed");
         Assert.Equal(before + scene.rewards.Length + 1, Model.batteryCount);
         Assert.Equal(3, Game.instance!.levelStars);

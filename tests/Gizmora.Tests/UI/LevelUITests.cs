@@ -335,4 +335,25 @@ public class LevelUITests : GameTest
         Assert.Equal(width * 3 / 4 >= height * 4 / 3 ? 1f : 0.75f, seen, 2);
         Assert.Equal(fromEdge * seen, width * 3 / 4 - cam.WorldToScreenPoint(slot).X, 0);
     }
+    [Theory]
+    [InlineData(0f, 390f, false)]   // the story text's own place, over the sky
+    [InlineData(0f, -320f, true)]   // a low place (a tablet's box keeps to its own place at the top: not here)
+    public void The_text_box_keeps_its_distance_from_the_nearer_edge_on_a_taller_screen(float x, float y, bool offTablet)
+    {
+        // Laid out on the 16:9 canvas: on 4:3 the canvas grows taller, and the box stays as far from its edge, in the canvas's units.
+        float FromEdge(int width, int height)
+        {
+            Build(width, height);
+            var box = hud.infoBox!;
+            if (offTablet) box.iPadResolution = false;
+            box.Show("text", new Vector2(x, y), true, false, 0f);
+            Step();
+            var rect = ((RectTransform)box.transform).GetWorldRect();
+            float scale = Math.Min(width / UiBuild.ReferenceResolution.X, height / UiBuild.ReferenceResolution.Y);
+            return (y > 0f ? height - rect.yMax : rect.yMin) / scale;
+        }
+        float wide = FromEdge(1920, 1080);
+        Assert.InRange(wide, 1f, 540f);
+        Assert.Equal(wide, FromEdge(1440, 1080), 0);
+    }
 }

@@ -137,7 +137,8 @@ public static partial class Props
             .Box(V(0.2f, 0.04f, 0.04f), V(0f, 0f, -0.03f), FairGold, finish: Finish.Metal), lockPivot);
         p.Touch(lockPivot, 0.08f);
         p.Point("Counter", V(0f, 1.36f, -0.1f));
-        p.Point("BlindsOpen", V(0f, 0.67f, -0.36f));
+        // High enough that the slats' bottom stays over the ground through the slide's overshoot.
+        p.Point("BlindsOpen", V(0f, 0.74f, -0.36f));
         return p.Done(footprint: new Vector2(2.4f, 0.9f));
     }
 

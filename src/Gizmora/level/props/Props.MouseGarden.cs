@@ -197,7 +197,8 @@ public static partial class Props
         var lid = p.Pivot("ArmBox", V(0.95f, 1.2f, -0.1f));
         p.Show("DotLampBoardArmLid", () => new ModelBuilder().Box(V(0.48f, 0.48f, 0.04f), V(0f, -0.24f, 0f), Toy.Orange, bevel: 0.01f), lid);
         p.Point("ArmBed", V(0f, -0.3f, 0.06f), lid);
-        p.Point("Console", V(-1.5f, 0f, -0.1f));
+        // Clear of the flower bed to its left, whose petals open out flat.
+        p.Point("Console", V(-1.3f, 0f, -0.1f));
         return p.Done();
     }
 

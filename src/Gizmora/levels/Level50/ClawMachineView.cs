@@ -51,6 +51,8 @@ public class ClawMachineView : View
     /// <summary>Where the grabbed robot settles in the claw, in the hand's space.</summary>
     public static readonly Vector3 RobotInHand = new(-0.079f, 1.071f, -0.073f);
     public static readonly Vector3 BoltViewLift = new(0f, 0.05f, 0f);
+    /// <summary>How long the grabbed robot takes to be drawn into the hand.</summary>
+    public const float RobotDrawIn = 0.3f;
     public const float GrabbedDelay = 0.3f, BreakDelay = 0.9f, BoltViewDelay = 1f, RetractDelay = 2f;
     public const float RobotBurst = 300f, RobotBurstRadius = 10f, RobotBurstLift = 0.1f;
     public const float BoltPull = -100f, BoltPullRadius = 60f, BoltPullLift = -3f;
@@ -201,7 +203,8 @@ public class ClawMachineView : View
         if (!robotGrabbed && Vector3.Distance(hand.transform.position, robot.transform.position) < grabThreshold)
         {
             RobotGrabbed();
-            RotateClaws(-grabExtension, 0.3f, Ease.OutExpo, 0f);
+            // The claws close round the robot once it is drawn into the hand, not across its way there.
+            RotateClaws(-grabExtension, 0.3f, Ease.OutExpo, RobotDrawIn);
             OnAction(null);
         }
         else
@@ -221,7 +224,7 @@ public class ClawMachineView : View
         foreach (var shadow in robotShadows)
             if (shadow.material is { } m) Tween.Value(m.color.a, 0f, 0.2f, a => m.color = m.color with { a = a }).SetTarget(shadow);
         robot.transform.SetParent(hand.transform, true);
-        robot.transform.LocalMoveTo(RobotInHand, 0.3f).SetEase(Ease.InOutCubic);
+        robot.transform.LocalMoveTo(RobotInHand, RobotDrawIn).SetEase(Ease.InOutCubic);
     }
 
     public void Grabbed()

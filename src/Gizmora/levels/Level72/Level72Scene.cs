@@ -19,6 +19,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
     /// <summary>How high the floor tiles' bed stands.</summary>
     private const float TileBedHeight = 0.1f;
+    private const float MachineSunk = 1.85f;
 
     private static class Spots
     {
@@ -158,7 +159,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // ---- the machine under its hatch, and its console ----
         var hatch = Put(Props.FairMachineHatch(), Spot(Spots.Hatch), 0f, "MachineHatch");
         var raised = hatch.Point("MachineRaised");
-        machine = b.Object("Machine", On(raised) - new Vector3(0f, 1.2f, 0f), null, stage);
+        // Wholly under the hatch until it rises: its screen's top is 1.75 m over its foot.
+        machine = b.Object("Machine", On(raised) - new Vector3(0f, MachineSunk, 0f), null, stage);
         var console = b.Prop(Props.FairConsole(), Vector3.Zero, null, 0f, "MachineConsole", machine.transform);
         console.shadow?.gameObject.SetActive(false);
         Ride(machine.transform, TilesView.MachineUp, raised);

@@ -29,6 +29,7 @@ public static class SightCheck
         var shapes = new MeshShapes();
         var renderers = root.GetComponentsInChildren<Renderer>(true);
         var colliders = root.GetComponentsInChildren<Collider>(true);
+        var rides = Array.FindAll(root.GetComponentsInChildren<Seat>(true), s => s.rider != null);
         foreach (var view in views)
         {
             if (view.isCutScene) continue;
@@ -43,7 +44,7 @@ public static class SightCheck
                     List<string>? best = null;
                     foreach (bool opened in new[] { false, true })
                     {
-                        var undo = opened ? Open(view) : null;
+                        var undo = opened ? Open(view) + Land(rides) : null;
                         try
                         {
                             foreach (var pose in poses)
@@ -92,6 +93,20 @@ public static class SightCheck
             undo.Add(() => MovingParts.Restore(c, saved));
         }
         return () => undo.ForEach(u => u());
+    }
+
+    /// <summary>
+    /// Poses every ride's part where its script lands it (a machine risen out of its hatch), as a player meets it once
+    /// it has moved; returns how to put them back.
+    /// </summary>
+    private static Action Land(Seat[] rides)
+    {
+        var saved = Array.ConvertAll(rides, s => s.rider!.localPosition);
+        foreach (var s in rides) s.rider!.localPosition = s.landing;
+        return () =>
+        {
+            for (int i = 0; i < rides.Length; i++) rides[i].rider!.localPosition = saved[i];
+        };
     }
 
     internal static Collider? ColliderOf(Behaviour target) =>

@@ -48,7 +48,8 @@ public sealed record RideRig(Transform frame, Transform part, Vector3 target, Tr
         frame.localRotation = rotation;
         frame.localPosition = parent.InverseTransformPoint(onto.position) - Vector3.Transform(target, rotation);
         part.SetParent(frame, true);
-        frame.gameObject.AddComponent<Seat>().onto = onto;
+        var seat = frame.gameObject.AddComponent<Seat>();
+        (seat.onto, seat.rider, seat.landing) = (onto, part, target);
         return frame;
     }
 

@@ -4,4 +4,7 @@ namespace Gizmora;
 public sealed class Seat : Behaviour
 {
     public Transform? onto;
+    /// <summary>On a ride's frame, the part it carries and the local place the script moves it to (its landing on <see cref="onto"/>).</summary>
+    public Transform? rider;
+    public Vector3 landing;
 }
