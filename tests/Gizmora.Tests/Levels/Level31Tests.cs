@@ -82,14 +82,16 @@ public sealed class Level31Tests : LevelTestBase
     }
 
     [Theory]
-    [InlineData(0.64f, true)]
-    [InlineData(0.65f, false)]
+    [InlineData(0.56f, true)]
+    [InlineData(0.57f, false)]
     [InlineData(1f, false)]
     public void The_magnet_target_takes_the_magnet_only_with_the_line_above_its_depth(float depth, bool usable)
     {
         Start();
         LineAt(depth);
         Assert.Equal(usable, s.magnetTarget.isEnabled);
+        // Fitted as deep as the target takes it, the magnet hangs no lower than it may go, clear of the pool's water.
+        if (usable) Assert.True(s.rodView.hook.transform.localPosition.Y >= RodView.HookMagnetLowest);
         LineAt(0f);
         Assert.True(s.magnetTarget.isEnabled);
         // Used, the target stays off wherever the line goes: the magnet is already on the hook.

@@ -71,6 +71,7 @@ public sealed class Level60Tests : LevelTestBase
         "the used paddle sparks only once its handle went in",
         "the shock is given once",
         "the paddles are hinted only from the arrived cart",
+        "a paddle rests in the plane it is dragged on",
     };
 
     [Theory]
@@ -177,6 +178,14 @@ public sealed class Level60Tests : LevelTestBase
                 Assert.True(Hinted(s.leftPaddle) && Hinted(s.usedPaddle), "the arrived cart's paddles are not hinted");
                 break;
             }
+            case "a paddle rests in the plane it is dragged on":
+                // Taken up, a paddle goes at once onto the chest's plane: resting off it, it would go there through the cart.
+                foreach (var paddle in new[] { s.leftPaddle, s.usedPaddle })
+                {
+                    var off = Vector3.Dot(Vector3.Normalize(paddle.dragPlaneOrientation), paddle.transform.position - paddle.dragPlanePosition!.position);
+                    Assert.True(MathF.Abs(off) < 0.02f, $"'{paddle.name}' rests {off:0.00} m off its drag plane");
+                }
+                break;
             case "the shock is given once":
                 HandleIn();
                 Into(robot);

@@ -76,7 +76,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         hook.transform.localScale = Vector3.One * HookScale;
         rodView.hook = hook;
         var hookModel = b.Scenery(Props.BayFishHook(), Vector3.Zero, hook.transform, 0f, "HookModel", scale: 1f / HookScale, shadow: false);
-        RideRig.Place(b, hook.transform, rodView.hookMinPosition, tip);
+        RideRig.Place(b, hook.transform, rodView.hookMinPosition + Vector3.UnitY * RodView.HookUnderTip, tip);
         magnetTarget = b.UseTarget(rodView, "MagnetTarget", In(rodView, tip) + new Vector3(0f, -0.2f, 0f), MagnetItem, new Vector3(0.5f, 0.6f, 0.4f));
         magnetTarget.componentId = rodView.magnetTargetId;
         magnetTarget.destroyAfterAction = false;

@@ -9,12 +9,12 @@ public class RodView : View
     [ComponentId] public string spoolId = "Spool";
     [ComponentId] public string magnetTargetId = "magnetTarget";
     /// <summary>The hook's local position with the line wound up and let right down.</summary>
-    public Vector3 hookMinPosition = new(0.14f, 1.74f, 4.24f);
+    public Vector3 hookMinPosition = new(0.14f, 1.74f - HookUnderTip, 4.24f);
     public Vector3 hookMaxPosition = new(0.14f, -0.399f, 4.24f);
     /// <summary>The hook's lowest y once the magnet hangs from it.</summary>
     public float hookMagnetMaxPosition = HookMagnetLowest;
     /// <summary>On the line's progress, 0 wound up to 1 let down.</summary>
-    public float catchGearThreshold = 0.92f, magnetTargetThreshold = 0.65f, gearThreshold = 0.2f;
+    public float catchGearThreshold = 0.92f, magnetTargetThreshold = 0.57f, gearThreshold = 0.2f;
     public Rotator spool = null!;
     public GameObject hook = null!;
     public GameObject usedMagnet = null!;
@@ -24,6 +24,8 @@ public class RodView : View
     public bool magnetPlaced, gearPickedUp;
 
     public const float HookMagnetLowest = 0.332f;
+    /// <summary>How far under the rod's tip the hook hangs wound up: its eye and float, and a magnet's cord, clear of the rod.</summary>
+    public const float HookUnderTip = 0.4f;
     /// <summary>Where the magnet hangs on the hook, in the hook's scaled space.</summary>
     public static readonly Vector3 MagnetOnHook = new(0.5f, -26.52f, -0.13f);
 

@@ -24,9 +24,11 @@ public sealed class Level60Scene : LevelScene<Level60>
     /// <summary>A castor's turn over the rail: the rail's length over its radius.</summary>
     public const float WheelTurn = RailLength / 0.08f * 180f / MathF.PI;
 
+    // The robot stands with its chest in line with the cart's paddle rests: a paddle taken up goes onto the chest's
+    // drag plane where it lies, not back through the cart's screen.
     private static class Spots
     {
-        public static readonly Vector2 Cabinet = new(-4.3f, 3f), Cart = new(-1.7f, 1.5f), Robot = new(0.9f, 2.2f), Wreck = new(5f, 0.6f);
+        public static readonly Vector2 Cabinet = new(-4.3f, 3f), Cart = new(-1.7f, 1.5f), Robot = new(0.9f, 1.77f), Wreck = new(5f, 0.6f);
         public static readonly Vector2 Bin = new(-3.1f, -0.4f), Wall = new(3.2f, 5.4f);
     }
 
