@@ -102,7 +102,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level39"] = "'ElectricBoxView/BoxPlank0' comes to rest cutting into 'BoxPlank2/BoxPlankModel2'; 'ElectricBoxView/BoxPlank0' ends its move cutting into 'ElectricBox/Door' (and 3 more)",
         ["Level41"] = "'Crystals 02/Shard1' is left hanging in the air; 'crystals 01/Shard1' is left hanging in the air (and 1 more)",
         ["Level44"] = "'DoorRRide/DoorR' is left jutting out into the air; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace' (and 17 more)",
-        ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level50"] = "'Hand/ToyRobot' passes through 'Hand/Claw0' on its way; 'Hand/ToyRobot' passes through 'Hand/Claw1' on its way (the claws closing as it is lifted)",
         ["Level56"] = "'BrokenWall/Brick0' is left hanging in the air; 'BrokenWall/Brick1' is left hanging in the air (and 12 more)",
         ["Level58"] = "'Present/Lid' is left hanging in the air; 'PresentView/Knot' is left hanging in the air (and 22 more)",
