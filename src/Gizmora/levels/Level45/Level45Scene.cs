@@ -19,7 +19,7 @@ public sealed class Level45Scene : LevelScene<Level45>
     private const float TowerDepth = 4.2f;
     /// <summary>The cap unscrews two turns.</summary>
     public const float CapMin = -720f;
-    public const float HandleMax = 90f, PushLength = 5.6f, PushTime = 4f;
+    public const float HandleMax = 90f, PushLength = 6f, PushTime = 4f;
     /// <summary>
     /// The vault stands at the right with its door to the middle; the bulldozer waits before it, in the open, and drives
     /// toward the front along the door, so it ends past the lock, out of the door's and the lock's sight.
@@ -252,7 +252,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         (lockView.topDoor, lockView.bottomDoor) = (upper.gameObject, lower.gameObject);
 
         var doorway = vault.Point("Doorway");
-        doorView = View<View>("DoorView", On(doorway, new Vector3(0f, 1.4f, 0f)), On(doorway, new Vector3(2.5f, 1.8f, -4f)), id: level.doorViewId);
+        doorView = View<View>("DoorView", On(doorway, new Vector3(0f, 1.4f, 0f)), On(doorway, new Vector3(2f, 1.8f, -4f)), id: level.doorViewId);
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, -0.1f)), new Vector3(1.8f, 2.2f, 0.3f), doorView, VaultYaw);
         level.finalViewId = doorView.id;
 
