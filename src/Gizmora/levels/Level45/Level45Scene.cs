@@ -252,7 +252,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         (lockView.topDoor, lockView.bottomDoor) = (upper.gameObject, lower.gameObject);
 
         var doorway = vault.Point("Doorway");
-        doorView = View<View>("DoorView", On(doorway, new Vector3(0f, 1.4f, 0f)), On(doorway, new Vector3(2f, 1.8f, -4f)), id: level.doorViewId);
+        doorView = View<View>("DoorView", On(doorway, new Vector3(0f, 1.4f, 0f)), On(doorway, new Vector3(2.5f, 1.8f, -4f)), id: level.doorViewId);
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, -0.1f)), new Vector3(1.8f, 2.2f, 0.3f), doorView, VaultYaw);
         level.finalViewId = doorView.id;
 
