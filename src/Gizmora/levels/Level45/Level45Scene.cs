@@ -275,8 +275,8 @@ public sealed class Level45Scene : LevelScene<Level45>
     /// <summary>The bulldozer waits; switched on, its first clip drives it and the boulders before its blade along its x.</summary>
     private static Animator PushAnimator(Transform dozer)
     {
-        var from = dozer.transform.localPosition;
-        var to = from + Vector3.Transform(new Vector3(PushLength, 0f, 0f), dozer.transform.localRotation);
+        var from = dozer.localPosition;
+        var to = from + Vector3.Transform(new Vector3(PushLength, 0f, 0f), dozer.localRotation);
         var clip = new AnimationClip("Push", PushTime) { interpolation = KeyInterpolation.Smooth };
         clip.LocalPosition("", (0f, from), (PushTime, to));
         var controller = new AnimatorController("CanyonBulldozer");
