@@ -74,6 +74,7 @@ public sealed class Level45WalkthroughTests : LevelWalkthroughTest
 
         // The bulldozer: cap off, oil in, lever pushed; back on the overview it pushes the boulders away.
         WalkTo(scene.truckView);
+        var waiting = scene.truckView.bulldozer!.transform.localPosition;
         CrankUntil(scene.cap, 240f, () => !scene.cap.isEnabled, "the fuel cap never came off");
         Assert.True(scene.tubeTarget.isEnabled);
         level.Drop(scene.tubeTarget, Level45Scene.OilItem);
@@ -82,7 +83,7 @@ public sealed class Level45WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => Current.currentView == null, 4f, "the started bulldozer never showed on the overview");
         Assert.False(scene.truckView.isEnabled);
         WaitFor(() => scene.greenFuseView.isEnabled && scene.lockView.isEnabled, 12f, "the boulders never came off the green fuse and the lock");
-        Assert.True(scene.bulldozer.transform.localPosition.X > 1f, "the bulldozer never drove");
+        Assert.True(Vector3.Distance(waiting, scene.truckView.bulldozer!.transform.localPosition) > Level45Scene.PushLength - 0.1f, "the bulldozer never drove its whole way");
 
         // The green fuse completes the set: the dish turns and the code blinks up on the screen.
         PickUp(scene.greenFuseView, scene.greenFuse, Level45Scene.FuseItems[1]);

@@ -36,7 +36,7 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         scene.level.OpenMainCamera(false, Level45.bulldozerSnap);
         Settled("the overview to turn to the bulldozer");
         var back = window.Capture("level45-bulldozer");
-        Sees(back, Screen(scene.bulldozer.transform, new Vector3(-0.2f, 1.3f, 0.61f)), Yellow, "the yellow bulldozer");
+        Sees(back, Screen(scene.bulldozer.transform, new Vector3(0.81f, 1.25f, -0.3f)), Yellow, "the yellow bulldozer");
     }
 
     [WindowFact]

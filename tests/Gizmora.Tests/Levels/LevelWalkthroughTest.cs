@@ -93,7 +93,6 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         ["Level41"] = "'RockRide/Rock' passes through 'Gear/Gear' on its way: the floating rock's bob meets the raven's gear as it falls past the rock's side",
         ["Level44"] = "'DoorLRide/DoorL' ends its move cutting into 'Stage/Furnace'; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace'; played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",
-        ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level56"] = "'UsedCutterRide/UsedCutter' ends its move cutting into 'FuseBox/Door'; 'UsedCutterRide/UsedCutter' passes through 'FuseBox/Door' on its way",
     };
 

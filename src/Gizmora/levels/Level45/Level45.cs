@@ -9,8 +9,8 @@ public class Level45 : Level
 {
     public const float towerShakeDelay = 2f, towerShakeSize = 1.5f, towerShakeTime = 4f;
     public const float bulldozerDelay = 0.5f, bouldersDelay = 6f, doorViewDelay = 0.5f, exitDelay = 3f, screenDelay = 1f;
-    /// <summary>The overview's snap position that faces the bulldozer: the left end of the open side, past the gate.</summary>
-    public const int bulldozerSnap = 0;
+    /// <summary>The overview's snap position that faces the bulldozer: the second, just left of the front, down its way.</summary>
+    public const int bulldozerSnap = 1;
 
     [ViewId(typeof(DoorsView))] public int doorsViewId = 3;
     [ViewId(typeof(FusesView))] public int fusesViewId = 5;

@@ -4,9 +4,9 @@ namespace Gizmora;
 
 /// <summary>
 /// "Level45": a dusty canyon. The big iron doors in the rock stand at the back left with the cogs console beside
-/// them; the dish tower rises behind them and its fuse cabinet stands to their right. At the back the bulldozer waits
-/// before two boulders that hide the green fuse and the vault door's lock; the crate and a camp with the oil and a
-/// fuse lie at the front. Laid out on a stage whose front faces the first camera.
+/// them; the dish tower rises behind them and its fuse cabinet stands to their right. The vault door stands at the right,
+/// its door to the middle; before it the bulldozer waits behind two boulders that hide the green fuse and the vault
+/// door's lock; the crate and a camp with the oil and a fuse lie at the front. Laid out on a stage whose front faces the first camera.
 /// </summary>
 public sealed class Level45Scene : LevelScene<Level45>
 {
@@ -19,14 +19,21 @@ public sealed class Level45Scene : LevelScene<Level45>
     private const float TowerDepth = 4.2f;
     /// <summary>The cap unscrews two turns.</summary>
     public const float CapMin = -720f;
-    public const float HandleMax = 90f, PushLength = 3.6f, PushTime = 4f;
+    public const float HandleMax = 90f, PushLength = 6f, PushTime = 4f;
+    /// <summary>
+    /// The vault stands at the right with its door to the middle; the bulldozer waits before it, in the open, and drives
+    /// toward the front along the door, so it ends past the lock, out of the door's and the lock's sight.
+    /// </summary>
+    private const float VaultYaw = 90f, DozerYaw = 90f;
+    /// <summary>How far behind its middle the bulldozer's tracks end.</summary>
+    private const float TrackBack = 1.4f;
     private static readonly Color[] FuseColors = { Toy.Red, Toy.Green, Toy.Blue };
 
     private static class Spots
     {
-        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(2.3f, 1.9f), Crate = new(-3.2f, -1.3f);
-        public static readonly Vector2 Camp = new(0.8f, -2.2f), Dozer = new(-1.3f, 4.4f), Vault = new(4f, 2.8f), GreenFuse = new(1.1f, 3.8f);
-        public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(5.2f, 1.4f);
+        public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.25f, 2.7f), Crate = new(-3.2f, -1.3f);
+        public static readonly Vector2 Camp = new(-0.5f, -2.3f), Dozer = new(3.5f, 3.95f), Vault = new(5.4f, 2.2f), GreenFuse = new(2.2f, 2.75f);
+        public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(6.2f, -1.6f);
     }
 
     public readonly View campView, greenFuseView, doorView, towerCut, screenCut;
@@ -75,7 +82,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         (towerCut.isCutScene, towerCut.duration, towerCut.disableInteractables) = (true, TowerCutTime, true);
 
         // ---- the fuse cabinet by the tower (5) and the code on its screen (6) ----
-        // It stands right of the gap between the gate and the vault's rock: the bulldozer is watched through it.
+        // It stands just behind the gate's right pillar, clear of the bulldozer's way.
         var cabinet = Put(Props.CanyonFuseCabinet(), Spot(Spots.Cabinet), 0f, "FuseCabinet");
         fusesView = CloseUp<FusesView>("FusesView", On(cabinet, new Vector3(0f, 1.1f, 0f)), 2.2f, new Vector3(1.6f, 2f, 0.9f), id: level.fusesViewId);
         Aim(fusesView, On(cabinet, new Vector3(0.2f, 1.5f, -2.1f)));
@@ -143,9 +150,16 @@ public sealed class Level45Scene : LevelScene<Level45>
         blueFuse.transform.localEulerAngles = new Vector3(0f, 30f, 90f);
 
         // ---- the bulldozer (7): fuel cap, oil and gear lever; its run pushes the boulders along the vault's front ----
-        bulldozer = Put(Props.CanyonBulldozer(), Spot(Spots.Dozer), 0f, "Bulldozer");
+        // The engine's start rocks it nose up about the rig, which stands under the tracks' back end, so no end of it
+        // dips into the ground.
+        var dozerRig = b.Object("BulldozerRig", Spot(Spots.Dozer), null, stage).transform;
+        dozerRig.localRotation = Quaternion.Euler(0f, DozerYaw, 0f);
+        dozerRig.localPosition += Vector3.Transform(new Vector3(-TrackBack, 0f, 0f), dozerRig.localRotation);
+        bulldozer = Put(Props.CanyonBulldozer(), Spot(Spots.Dozer), DozerYaw, "Bulldozer");
+        bulldozer.transform.SetParent(dozerRig, false);
+        (bulldozer.transform.localPosition, bulldozer.transform.localRotation) = (new Vector3(TrackBack, 0f, 0f), Quaternion.Identity);
         // The hotspot is the dozer's own size, so it stays whole in the frame seen from its cab end.
-        truckView = CloseUp<TruckView>("TruckView", On(bulldozer, new Vector3(-1f, 1.6f, 0f)), 2.4f, new Vector3(2f, 2.4f, 3f), yaw: 90f, id: level.truckViewId,
+        truckView = CloseUp<TruckView>("TruckView", On(bulldozer, new Vector3(-1f, 1.6f, 0f)), 2.4f, new Vector3(2f, 2.4f, 3f), yaw: DozerYaw + 90f, id: level.truckViewId,
             hotspotAt: new Vector3(0f, -0.4f, 1f));
         Aim(truckView, On(bulldozer, new Vector3(-3f, 2.9f, -0.4f)));
         var filler = bulldozer.Point("Filler");
@@ -185,13 +199,14 @@ public sealed class Level45Scene : LevelScene<Level45>
             lifetime: 1.4f, size: 0.22f, gravity: -0.4f, playing: false);
         truckView.engineSparks = Particles.Burst(bulldozer.transform, "EngineSparks", bulldozer.Point("Engine").localPosition, 20, 0.4f,
             new ParticleSystem.MinMaxCurve(1f, 2.2f), 0.05f, 1.2f);
-        var boulders = new[] { (2.4f, 0.7f, 3), (3.6f, 0.75f, 7) }.Select(r =>
+        // The near one lies over the green fuse's edge, the far one before the lock, off the blade's middle to either side.
+        var boulders = new[] { (new Vector3(1.95f, 0f, -0.9f), 0.7f, 3), (new Vector3(3.45f, 0f, 0.3f), 0.75f, 7) }.Select(r =>
         {
-            var rock = b.Scenery(Props.Rock(r.Item2, r.Item3, Props.CanyonRock), new Vector3(r.Item1, 0f, 0f), bulldozer.transform, r.Item3 * 30f, "Boulder" + r.Item3);
+            var rock = b.Scenery(Props.Rock(r.Item2, r.Item3, Props.CanyonRock), r.Item1, bulldozer.transform, r.Item3 * 30f, "Boulder" + r.Item3);
             foreach (var c in rock.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
             return rock;
         }).ToArray();
-        truckView.bulldozer = PushAnimator(bulldozer);
+        truckView.bulldozer = PushAnimator(dozerRig);
 
         // ---- the green fuse behind the first boulder (8) ----
         var fuseSpot = Spot(Spots.GreenFuse);
@@ -201,9 +216,9 @@ public sealed class Level45Scene : LevelScene<Level45>
         greenFuse.transform.localEulerAngles = new Vector3(0f, -20f, 90f);
 
         // ---- the vault door and its arrow lock (10), and the way out (11) ----
-        var vault = Put(Props.CanyonVaultDoor(), Spot(Spots.Vault), 180f, "VaultDoor");
+        var vault = Put(Props.CanyonVaultDoor(), Spot(Spots.Vault), VaultYaw, "VaultDoor");
         var lockAt = vault.Point("Lock");
-        lockView = CloseUp<DoorLockView45>("DoorLockView", On(lockAt), 1.8f, new Vector3(1f, 1.1f, 0.5f), yaw: 180f, id: level.doorLockViewId);
+        lockView = CloseUp<DoorLockView45>("DoorLockView", On(lockAt), 1.8f, new Vector3(1f, 1.1f, 0.5f), yaw: VaultYaw, id: level.doorLockViewId);
         Aim(lockView, On(lockAt, new Vector3(0f, 0.2f, -1.7f)));
         Disabled(lockView);
         var lockLocal = In(vault, lockAt);
@@ -237,8 +252,8 @@ public sealed class Level45Scene : LevelScene<Level45>
         (lockView.topDoor, lockView.bottomDoor) = (upper.gameObject, lower.gameObject);
 
         var doorway = vault.Point("Doorway");
-        doorView = View<View>("DoorView", On(doorway, new Vector3(0f, 1.4f, 0f)), On(doorway, new Vector3(0.3f, 1.8f, -4f)), id: level.doorViewId);
-        exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, -0.1f)), new Vector3(1.8f, 2.2f, 0.3f), doorView, 180f);
+        doorView = View<View>("DoorView", On(doorway, new Vector3(0f, 1.4f, 0f)), On(doorway, new Vector3(2.5f, 1.8f, -4f)), id: level.doorViewId);
+        exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, -0.1f)), new Vector3(1.8f, 2.2f, 0.3f), doorView, VaultYaw);
         level.finalViewId = doorView.id;
 
         // ---- two places to look: the old camp's toolbox (2) and the dry well (9) ----
@@ -258,10 +273,10 @@ public sealed class Level45Scene : LevelScene<Level45>
     }
 
     /// <summary>The bulldozer waits; switched on, its first clip drives it and the boulders before its blade along its x.</summary>
-    private static Animator PushAnimator(Prop dozer)
+    private static Animator PushAnimator(Transform dozer)
     {
-        var from = dozer.transform.localPosition;
-        var to = from + Vector3.Transform(new Vector3(PushLength, 0f, 0f), dozer.transform.localRotation);
+        var from = dozer.localPosition;
+        var to = from + Vector3.Transform(new Vector3(PushLength, 0f, 0f), dozer.localRotation);
         var clip = new AnimationClip("Push", PushTime) { interpolation = KeyInterpolation.Smooth };
         clip.LocalPosition("", (0f, from), (PushTime, to));
         var controller = new AnimatorController("CanyonBulldozer");
@@ -275,9 +290,9 @@ public sealed class Level45Scene : LevelScene<Level45>
     /// <summary>The canyon round the play: rocks and cactus, for the eye.</summary>
     private void Dress()
     {
-        foreach (var (x, z, s, seed) in new[] { (-7f, 1.8f, 1.2f, 2), (6.4f, -0.6f, 1f, 4), (-5.4f, 5.6f, 1.4f, 6), (6.4f, 5.8f, 1.3f, 9), (-1.6f, -3.6f, 0.5f, 5) })
+        foreach (var (x, z, s, seed) in new[] { (-7f, 1.8f, 1.2f, 2), (7.2f, 1.2f, 1f, 4), (-5.4f, 5.6f, 1.4f, 6), (6.4f, 5.8f, 1.3f, 9), (-1.6f, -3.6f, 0.5f, 5) })
             Scenery(Props.Rock(s, seed, Props.CanyonRock), Spot(new Vector2(x, z)), seed * 40f, "CanyonRock" + seed);
-        Scenery(Props.Cactus(1.6f), Spot(new Vector2(4.6f, -1.8f)), name: "Cactus");
+        Scenery(Props.Cactus(1.6f), Spot(new Vector2(5.4f, -3.2f)), name: "Cactus");
         Scenery(Props.Cactus(1.2f), Spot(new Vector2(-5.4f, -2.2f)), name: "SmallCactus");
     }
 }
