@@ -92,11 +92,9 @@ public abstract class LevelWalkthroughTest : GameTest
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
-        ["Level41"] = "'RockRide/Rock' passes through 'Gear/Gear' on its way: the floating rock's bob meets the raven's gear as it falls past the rock's side",
         ["Level44"] = "'DoorLRide/DoorL' ends its move cutting into 'Stage/Furnace'; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace'; played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level50"] = "'Hand/ToyRobot' passes through 'Hand/Claw0' on its way; 'Hand/ToyRobot' passes through 'Hand/Claw1' on its way (the claws closing as it is lifted)",
-        ["Level56"] = "'UsedCutterRide/UsedCutter' ends its move cutting into 'FuseBox/Door'; 'UsedCutterRide/UsedCutter' passes through 'FuseBox/Door' on its way",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",
         ["Level62"] = "'Petal2/Petal2Leaf' passes through 'ConnectorView/Console' on its way",
         ["Level72"] = "'MachineRide/Machine' passes through 'Look/Ground' on its way (it waits only partly under its hatch, where the build's sight check frames its screen); 'Stage/ClownPlatform' passes through 'Look/Ground' on its way (it flips over about its middle at the ground)",
