@@ -23,7 +23,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     private static class Spots
     {
         public static readonly Vector2 Crane = new(-5.8f, 3.4f), Gears = new(-2.4f, 4.75f), Furnace = new(-0.4f, 3.4f);
-        public static readonly Vector2 Cabinet = new(1.9f, 4.55f), Doors = new(4.8f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
+        public static readonly Vector2 Cabinet = new(2f, 4.55f), Doors = new(5.3f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
         public static readonly Vector2 Shed = new(-3.6f, 0.4f), Barrier = new(-3.6f, -2f), LeanTo = new(6f, 0.2f);
     }
 
