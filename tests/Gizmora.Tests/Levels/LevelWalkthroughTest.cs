@@ -92,7 +92,6 @@ public abstract class LevelWalkthroughTest : GameTest
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
         ["Level31"] = "played by the hints, 'UsedMagnetRide/UsedMagnet' ends its move cutting into 'Stage/RodPool': the magnet fitted with the hook half down, in the water (its walkthrough plays clean)",
-        ["Level44"] = "played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",
         ["Level45"] = "'DishTowerRide/DishTower' passes through 'Stage/Bulldozer' on its way; 'Stage/Bulldozer' comes to rest cutting into 'GreenFuseView/FuseGreen' (and 1 more)",
         ["Level50"] = "'Hand/ToyRobot' passes through 'Hand/Claw0' on its way; 'Hand/ToyRobot' passes through 'Hand/Claw1' on its way (the claws closing as it is lifted)",
         ["Level60"] = "played by the hints, 'Defibrillator/LeftHandle' passes through 'Defibrillator/DefibCart' on its way; 'Defibrillator/LeftHandle' passes through 'DefibCart/Screen' on its way: the finger drags it straight from the cart to the robot while it turns (its walkthrough plays clean)",

@@ -79,7 +79,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         gasView.craneRotator = crane;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         crane.reverse = true;
-        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(0f, 0.3f, 0.6f), new Vector3(3.6f, 0.3f, 0.6f) }, 0.1f, Toy.Copper),
+        // Straight from the crane to the furnace's side, out in front of where the shed's roof, thrown against the
+        // wall, comes to lean.
+        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(3.6f, 0.3f, 0f) }, 0.1f, Toy.Copper),
             In(gasView, craneSpot + new Vector3(0.4f, 0f, 0f)), gasView, 0f, "GasPipe");
 
         // ---- the furnace, its padlock and the fire ----
