@@ -91,9 +91,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level41"] = "'RockRide/Rock' passes through 'Gear/Gear' on its way: the floating rock's bob meets the raven's gear as it falls past the rock's side",
-        ["Level44"] = "'DoorLRide/DoorL' ends its move cutting into 'Stage/Furnace'; 'DoorLRide/DoorL' comes to rest cutting into 'Stage/Furnace'; played by the hints, 'Shed/Roof' comes to rest cutting into 'GasControlView/GasPipe'",
-        ["Level56"] = "'UsedCutterRide/UsedCutter' ends its move cutting into 'FuseBox/Door'; 'UsedCutterRide/UsedCutter' passes through 'FuseBox/Door' on its way",
     };
 
     /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>

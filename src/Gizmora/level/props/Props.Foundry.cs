@@ -296,8 +296,8 @@ public static partial class Props
                 .Cylinder(0.06f, 0.06f, V(0f, 0.75f, 0f), Toy.Iron, finish: Finish.Metal), bar);
         }
         // Open, each wing still rests on the cabinet's side it slid over.
-        p.Point("DoorLOpen", V(-0.9f, 0.85f, -0.47f));
-        p.Point("DoorROpen", V(0.9f, 0.85f, -0.47f));
+        p.Point("DoorLOpen", V(-0.72f, 0.85f, -0.47f));
+        p.Point("DoorROpen", V(0.72f, 0.85f, -0.47f));
         p.Point("Inside", V(0f, 0.1f, 0.05f));
         p.Point("BarsDown", V(-0.6f, -0.65f, -0.62f));
         return p.Done(shadow: false);
@@ -324,8 +324,8 @@ public static partial class Props
                 .Box(V(1.5f, 0.2f, 0.12f), V(0f, -0.6f, 0f), Toy.Ink), wing);
             p.Touch(wing, 0.01f);
         }
-        p.Point("WingLOpen", V(-2.25f, 1.2f, -0.05f));
-        p.Point("WingROpen", V(2.25f, 1.2f, -0.05f));
+        p.Point("WingLOpen", V(-1.65f, 1.2f, -0.05f));
+        p.Point("WingROpen", V(1.65f, 1.2f, -0.05f));
         p.Point("Doorway", V(0f, 0f, 0.4f));
         return p.Done(footprint: FoundryV2(4.2f, 0.5f));
     }

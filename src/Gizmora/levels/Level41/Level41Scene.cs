@@ -87,7 +87,10 @@ public sealed class Level41Scene : LevelScene<Level41>
         Aim(gearRockView, landAt + new Vector3(0.5f, 2.2f, -3.4f));
         Disabled(gearRockView);
         gearRockView.disableInteractables = true;
-        var fallFrom = On(raven.pivots[0]) + new Vector3(0f, RockRise, 0f);
+        // It drops from the raven's height but out in front of the rock's face (ledge and all), so neither the
+        // tumble nor the rock's bob brings the two together on the way down.
+        var ravenAt = On(raven.pivots[0]);
+        var fallFrom = new Vector3(landAt.X, ravenAt.Y + RockRise, landAt.Z + 0.15f);
         gear = b.Item(gearRockView, GearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Brass)), In(gearRockView, fallFrom), enabled: false, listeners: rockView);
         gear.componentId = rockView.gearRockId;
         gear.transform.localEulerAngles = new Vector3(90f, 0f, 0f);

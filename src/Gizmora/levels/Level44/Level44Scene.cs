@@ -23,7 +23,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     private static class Spots
     {
         public static readonly Vector2 Crane = new(-5.8f, 3.4f), Gears = new(-2.4f, 4.75f), Furnace = new(-0.4f, 3.4f);
-        public static readonly Vector2 Cabinet = new(1.9f, 4.55f), Doors = new(4.8f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
+        public static readonly Vector2 Cabinet = new(2f, 4.55f), Doors = new(5.3f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
         public static readonly Vector2 Shed = new(-3.6f, 0.4f), Barrier = new(-3.6f, -2f), LeanTo = new(6f, 0.2f);
     }
 
@@ -79,7 +79,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         gasView.craneRotator = crane;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         crane.reverse = true;
-        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(0f, 0.3f, 0.6f), new Vector3(3.6f, 0.3f, 0.6f) }, 0.1f, Toy.Copper),
+        // Straight from the crane to the furnace's side, out in front of where the shed's roof, thrown against the
+        // wall, comes to lean.
+        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(3.6f, 0.3f, 0f) }, 0.1f, Toy.Copper),
             In(gasView, craneSpot + new Vector3(0.4f, 0f, 0f)), gasView, 0f, "GasPipe");
 
         // ---- the furnace, its padlock and the fire ----

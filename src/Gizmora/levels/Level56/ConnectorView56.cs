@@ -12,8 +12,11 @@ public class ConnectorView56 : View
     public const float AjarFraction = 0.1f, ShakeSize = 1f, ShakeTime = 3f;
     public const int Flashes = 5, BallShakes = 6;
     public static readonly Vector3 LockTopTorque = new(0f, 0f, -60f);
-    /// <summary>The cutter's pose between the two sides.</summary>
-    public static readonly Vector3 BetweenSides = new(-2.616f, 1.701f, -0.39f), BetweenSidesEuler = new(-78.62f, 115.16f, -306.3f);
+    /// <summary>
+    /// The cutter's pose between the two sides. It lies along the door, jaws to the right, in its lock frame: it cuts
+    /// both sides from the same pose, so its handles never swing back into the door on the way across.
+    /// </summary>
+    public static readonly Vector3 BetweenSides = new(-2.83f, 1.72f, -0.39f), BetweenSidesEuler = new(0f, 90f, 0f);
     public static readonly Color FusesOff = new(0.54f, 0.54f, 0.54f, 1f);
 
     [ComponentId] public string cutterTargetId = "cutterTarget";

@@ -196,7 +196,10 @@ public sealed class Level56Scene : LevelScene<Level56>
         cutFrame.transform.localScale = new Vector3(CutterShrink);
         var usedCutter = b.Scenery(Props.Cutter(), ConnectorView56Side0, cutFrame.transform, 0f, "UsedCutter", shadow: false);
         usedCutter.transform.localScale = new Vector3(1f / CutterShrink * 0.6f);
+        usedCutter.transform.localEulerAngles = ConnectorView56.BetweenSidesEuler;
         RideRig.Place(b, usedCutter.transform, fuseBoxView.sideTargetPositions[0], fuseBoxView.lockSideCut[0].transform);
+        // It shows already on the first side, so its first cut does not sweep it in through the door from off the lock.
+        usedCutter.transform.localPosition = fuseBoxView.sideTargetPositions[0];
         usedCutter.gameObject.SetActive(false);
         fuseBoxView.usedCutter = usedCutter.gameObject;
         cutterTarget = b.UseTarget(fuseBoxView, "CutterTarget", In(fuseBoxView, padlock.transform), CutterItem, new Vector3(0.4f, 0.4f, 0.3f));
