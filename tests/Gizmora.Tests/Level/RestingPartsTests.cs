@@ -45,6 +45,13 @@ public class RestingPartsTests : GameTest
         return parts;
     }
 
+    /// <summary>Nothing found when <paramref name="expected"/> is null, else that among what was found.</summary>
+    private static void Finds(RestingParts parts, string? expected)
+    {
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
+    }
+
     public override void Dispose()
     {
         Tween.legEnded = null;
@@ -98,8 +105,7 @@ public class RestingPartsTests : GameTest
         moved.MoveTo(to, 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
-        if (expected == null) Assert.Empty(parts.problems);
-        else Assert.Contains(expected, parts.problems);
+        Finds(parts, expected);
     }
 
     [Fact]
@@ -132,8 +138,7 @@ public class RestingPartsTests : GameTest
         tower.transform.RotateBy(Vector3.UnitY, turn, 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
-        if (expected == null) Assert.Empty(parts.problems);
-        else Assert.Contains(expected, parts.problems);
+        Finds(parts, expected);
     }
 
     [Theory]
@@ -312,8 +317,7 @@ public class RestingPartsTests : GameTest
         second.transform.MoveTo(new Vector3(b[3], b[4], b[5]), 0.5f);
         Run(0.7f);
         parts.AtRest(_ => true);
-        if (expected == null) Assert.Empty(parts.problems);
-        else Assert.Contains(expected, parts.problems);
+        Finds(parts, expected);
     }
 
     [Theory]
@@ -363,8 +367,7 @@ public class RestingPartsTests : GameTest
         cell.LocalMoveTo(rest, 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
-        if (expected == null) Assert.Empty(parts.problems);
-        else Assert.Contains(expected, parts.problems);
+        Finds(parts, expected);
     }
 
     [Fact]
@@ -417,8 +420,7 @@ public class RestingPartsTests : GameTest
         socket.transform.LocalMoveTo(target, 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
-        if (expected == null) Assert.Empty(parts.problems);
-        else Assert.Contains(expected, parts.problems);
+        Finds(parts, expected);
     }
 
     /// <summary>A thin plate with its top 1.6 m up, and a stream's spout over it at <paramref name="spoutHeight"/>.</summary>

@@ -69,14 +69,19 @@ public sealed class Level09Tests : LevelTestBase
         Assert.True(s.plug.gameObject.activeSelf && s.bolts.rope!.gameObject.activeSelf && s.bolts.robotPlug!.activeSelf);
     }
 
+    /// <summary>The level started, the small door open and the cable's plug brought out on its rope.</summary>
+    private (BoltsView view, RopeHandleDrag plug) CableOut()
+    {
+        Start();
+        s.bolts.OpenDoor();
+        s.bolts.InsertCable();
+        return (s.bolts, s.plug);
+    }
+
     [Fact]
     public void A_plug_let_go_far_from_the_socket_flies_back_to_its_hook_and_drops_and_one_let_go_near_plugs_in()
     {
-        Start();
-        var view = s.bolts;
-        view.OpenDoor();
-        view.InsertCable();
-        var plug = s.plug;
+        var (view, plug) = CableOut();
         plug.transform.position = view.plugTargetPos + new Vector3(0.45f, 0f, 0f);
         view.ReceiveComponentEvent(plug, BaseComponent.ComponentEventType.Stop, null);
         Run(0.2f);
@@ -99,11 +104,7 @@ public sealed class Level09Tests : LevelTestBase
     [Fact]
     public void Woken_the_robot_turns_only_once_its_cable_has_drawn_the_plug_out_of_the_socket_and_the_plug_drops_by_its_hook()
     {
-        Start();
-        var view = s.bolts;
-        view.OpenDoor();
-        view.InsertCable();
-        var plug = s.plug;
+        var (view, plug) = CableOut();
         plug.Enable(false, true);
         plug.transform.position = view.plugTargetPos;
         plug.transform.localEulerAngles = BoltsView.PlugHeld;

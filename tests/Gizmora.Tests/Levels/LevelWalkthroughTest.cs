@@ -111,12 +111,9 @@ public abstract class LevelWalkthroughTest : GameTest
         if (parts == null) return;
         var before = parts.MovedPoses();
         Step();
-        parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix && !Flying(t));
+        parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix);
         Assert.True(parts.problems.Count == 0, "Parts that cut into props or hang in the air after they move:\n" + string.Join("\n", parts.problems));
     }
-
-    /// <summary>A body in flight stands still over a frame the physics took no step in: it is still on its way.</summary>
-    private static bool Flying(Transform t) => t.GetComponentInChildren<Rigidbody>() is { isKinematic: false } body && body.velocity.LengthSquared() > 1e-4f;
 
     /// <summary>Draws every picture of a level in one colour, so the map's tile can be told from the chapter's.</summary>
     private sealed class FlatRenderer(Color color) : IOffscreenRenderer

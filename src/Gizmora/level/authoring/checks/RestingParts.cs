@@ -24,9 +24,9 @@ public sealed class RestingParts
     private readonly Transform root;
     private readonly Dictionary<Transform, Matrix4x4> start = new();
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
-    // Where each part stood in the world at its last pose and under what: a part handed to another parent since (a
-    // bird taken into a mouth, a basket set down off a crane's hook) left its old local numbers in another frame.
-    private readonly Dictionary<Transform, (Matrix4x4 world, Transform? parent)> held = new();
+    // What each part's last pose is local to: a part handed to another parent since (a bird taken into a mouth, a
+    // basket set down off a crane's hook) left its old local numbers in another frame.
+    private readonly Dictionary<Transform, Transform?> lastParent = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
     // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
@@ -50,7 +50,7 @@ public sealed class RestingParts
             {
                 start[t] = t.localToWorldMatrix;
                 startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
-                held[t] = (t.localToWorldMatrix, t.parent);
+                lastParent[t] = t.parent;
             }
     }
 
@@ -62,12 +62,12 @@ public sealed class RestingParts
         var t = Target(tween);
         if (t == null || !EngineObject.Exists(t) || !t.IsChildOf(root) || !startLocal.TryGetValue(t, out var first)) return;
         var from = last.TryGetValue(t, out var was) ? was : first;
-        bool handed = held[t] is var (world, parent) && parent != t.parent;
+        bool handed = lastParent[t] != t.parent;
         int since = legStart.TryGetValue(t, out int f) ? f : int.MinValue;
         int began = legFirst.Remove(tween, out int b) ? b : Time.frameCount;
         var start = legBefore.Remove(tween, out var was0) ? was0 : ((int frame, Local pose)?)null;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
-        held[t] = (t.localToWorldMatrix, t.parent);
+        lastParent[t] = t.parent;
         legStart[t] = Time.frameCount;
         if (MovedPart(t) is not { } part) return;
         Judge(part, resting: false);
@@ -170,9 +170,11 @@ public sealed class RestingParts
 
     /// <summary>
     /// A body the physics still moves is on its way, though a frame with no physics step leaves it where it was (one
-    /// just let go at a ledge's end): it is judged once it has settled and sleeps.
+    /// just let go at a ledge's end, one in flight): it is judged once it has settled and sleeps.
     /// </summary>
-    private static bool Falling(Transform part) => part.GetComponent<Rigidbody>() is { isKinematic: false } body && !body.IsSleeping();
+    private static bool Falling(Transform part) =>
+        part.GetComponent<Rigidbody>() is { isKinematic: false } body && !body.IsSleeping()
+        || part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } carried && carried.velocity.LengthSquared() > 1e-4f;
 
     /// <summary>How long a step of a falling stream's path is, in seconds.</summary>
     private const float FallStep = 0.02f;
