@@ -31,7 +31,7 @@ public sealed class Level09Tests : LevelTestBase
     public void The_yard_builds_with_an_empty_wiring_check_and_nothing_hidden_from_its_views()
     {
         var scene = new Level09Scene();
-        var faults = scene.Check().Concat(scene.b.CheckSight()).ToList();
+        var faults = scene.Check().Concat(scene.CheckSight()).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -25,7 +25,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         InBar(Level69Scene.BlueLever, "the blue lever never reached the bar");
         WalkTo(scene.leversView);
         level.Tap(scene.cable);
-        InBar(Level69Scene.Cable, "the cable never reached the bar");
+        InBar(Level69Scene.CableItem, "the cable never reached the bar");
     }
 
     /// <summary>The miner's puzzle solved at its console; its cut-scene played out.</summary>
@@ -64,7 +64,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         WalkTo(scene.leversView);
         level.Drop(scene.blueLeverTarget, Level69Scene.BlueLever);
         WaitFor(() => scene.blueLever.isEnabled, 3f, "the blue lever never slid in");
-        level.Drop(scene.cableTarget, Level69Scene.Cable);
+        level.Drop(scene.cableTarget, Level69Scene.CableItem);
         WaitFor(() => scene.leversView.platformConnected, 3f, "the cable never powered the platform");
     }
 
@@ -252,7 +252,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         {
             WalkTo(s.leversView);
             level.Tap(s.cable);
-            InBar(Level69Scene.Cable, "the cable never reached the bar");
+            InBar(Level69Scene.CableItem, "the cable never reached the bar");
             WaitFor(() => !EngineObject.Exists(s.cable), 3f, "the taken cable stayed in the scene");
         }
         levers.RedLeverSnapped(1);
