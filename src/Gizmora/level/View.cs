@@ -61,6 +61,7 @@ public partial class View : ComponentEventReceiver
         Events.OnViewEvent -= HandleViewEvent;
         subscribed = false;
         solvedHere?.Stop();
+        StopListening();
     }
 
     protected override void OnDestroy() => RemoveListeners();
