@@ -128,4 +128,41 @@ public class SceneHelperTests : GameTest
         Assert.Single(view.heard);
         Assert.False(view.blink.IsPlaying);
     }
+
+    /// <summary>A console view that keeps the old switch over the puzzle's events, and one with a handler of its own.</summary>
+    public sealed class ConsoleView : View
+    {
+        public readonly List<Events.PuzzleEventType> heard = new();
+
+        public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data) => heard.Add(type);
+    }
+
+    public sealed class OwnHandlerView : View
+    {
+        public int solved;
+        public readonly List<Events.PuzzleEventType> switched = new();
+
+        public OwnHandlerView() => HearPuzzleSolved(_ => solved++);
+
+        public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data) => switched.Add(type);
+    }
+
+    [Fact]
+    public void A_solved_puzzle_reaches_a_views_switch_once_by_default_and_a_handler_of_its_own_instead()
+    {
+        var console = new GameObject("Console").AddComponent<ConsoleView>();
+        var own = new GameObject("Own").AddComponent<OwnHandlerView>();
+        foreach (var v in new View[] { console, own, console, own }) v.Init();
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Inited, null);
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Assert.Equal(new[] { Events.PuzzleEventType.Completed }, console.heard);
+        Assert.Equal(1, own.solved);
+        Assert.Empty(own.switched);
+
+        EngineObject.Destroy(console.gameObject);
+        Step();
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Assert.Single(console.heard);
+        Assert.Equal(2, own.solved);
+    }
 }
