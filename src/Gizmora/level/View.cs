@@ -40,6 +40,13 @@ public partial class View : ComponentEventReceiver
     /// </summary>
     protected void HearPuzzleSolved(Action<Puzzle2D?> completed) => solvedHere = new PuzzleCompletion(completed);
 
+    /// <summary>
+    /// A view that owns a puzzle console hears here the level's puzzle solved while the player is in the level (as
+    /// <see cref="Events.PuzzleEventType.Completed"/>), unless its constructor chose its own handler through
+    /// <see cref="HearPuzzleSolved"/>. A level has one puzzle, so any solved one is the console's.
+    /// </summary>
+    public virtual void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data) { }
+
     public virtual void Init()
     {
         level = Level.instance;
@@ -50,7 +57,7 @@ public partial class View : ComponentEventReceiver
             Events.OnViewEvent += HandleViewEvent;
             subscribed = true;
         }
-        solvedHere?.Listen();
+        (solvedHere ??= new PuzzleCompletion(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null))).Listen();
         Close();
     }
 
@@ -61,6 +68,7 @@ public partial class View : ComponentEventReceiver
         Events.OnViewEvent -= HandleViewEvent;
         subscribed = false;
         solvedHere?.Stop();
+        StopListening();
     }
 
     protected override void OnDestroy() => RemoveListeners();

@@ -16,17 +16,23 @@ public static class SceneMotion
         return r;
     }
 
-    /// <summary>An animator on <paramref name="target"/> playing <paramref name="clip"/> over and over.</summary>
-    public static Animator Loop(GameObject target, AnimationClip clip)
+    /// <summary>
+    /// An animator on <paramref name="target"/> playing <paramref name="clip"/> over and over, as its one state
+    /// <paramref name="state"/>; its controller is named <paramref name="controller"/> (the target's name by default).
+    /// </summary>
+    public static Animator Loop(GameObject target, AnimationClip clip, string state = "Loop", string? controller = null)
     {
         clip.loop = true;
-        return States(target, ("Loop", clip));
+        return Controlled(target, controller ?? target.name, (state, clip));
     }
 
     /// <summary>An animator on <paramref name="target"/> with a state per clip, the first one playing from the start.</summary>
-    public static Animator States(GameObject target, params (string state, AnimationClip clip)[] states)
+    public static Animator States(GameObject target, params (string state, AnimationClip clip)[] states) =>
+        Controlled(target, target.name, states);
+
+    private static Animator Controlled(GameObject target, string name, params (string state, AnimationClip clip)[] states)
     {
-        var controller = new AnimatorController(target.name);
+        var controller = new AnimatorController(name);
         foreach (var (state, clip) in states) controller.AddState(state, clip);
         var animator = target.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;

@@ -25,25 +25,12 @@ public class PlaneTurbineView : View
     public const float PouredZ = -0.11f;
     public const float HatchAngle = 105f;
 
-    private bool subscribed;
-
     public override void Init()
     {
         base.Init();
-        if (!subscribed)
-        {
-            Events.OnInventoryEvent += HandleInventoryEvent;
-            subscribed = true;
-        }
+        ListenToSelection(HandleInventoryEvent);
         if (planeTurbine != null) planeTurbine.mainView = this;
         if (oilCanTarget != null) oilCanTarget.hintWhileHeld = true;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= HandleInventoryEvent;
-        subscribed = false;
     }
 
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)

@@ -17,8 +17,6 @@ public class CodeBlocksView : Puzzle
     /// <summary>Where block 0 sits in its frame once it is in.</summary>
     public static readonly Vector3 BlockIn = new(-0.15f, 0.411f, -0.558875f);
 
-    private bool listening;
-
     public override void Init()
     {
         base.Init();
@@ -26,16 +24,7 @@ public class CodeBlocksView : Puzzle
         // Each block's hint leads to its digit of the code.
         for (int i = 0; i < blocks.Length && i < combination.Length; i++)
             if (combination[i] - 1 is var stop && stop >= 0 && stop < blocks[i].snapAngles.Length) blocks[i].wantedAngle = blocks[i].snapAngles[stop];
-        if (listening) return;
-        Events.OnInventoryEvent += HandleInventoryEvent;
-        listening = true;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= HandleInventoryEvent;
-        listening = false;
+        ListenToSelection(HandleInventoryEvent);
     }
 
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)

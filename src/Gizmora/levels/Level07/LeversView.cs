@@ -16,11 +16,7 @@ public class LeversView : View
     /// <summary>The local z each floor moves to.</summary>
     public float[] floorPositions = { 6.85f, -11.02f };
 
-    // The level has one puzzle, so any solved puzzle is the cabinet's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public LeversView() => HearPuzzleSolved(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(FlipPanel), 1.5f);
     }

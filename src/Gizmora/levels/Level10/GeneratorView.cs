@@ -46,7 +46,7 @@ public class GeneratorView : View
         SetCamera(1);
         level?.OpenView(id, 0.15f, true);
         Invoke(nameof(StartSparks), 3.5f);
-        generator.transform.RotateBy(Vector3.UnitX, 5f, 0.08f).SetLoops(-1, LoopType.Yoyo).SetDelay(1f).OnStart(StartGenerator);
+        Forever(generator.transform.RotateBy(Vector3.UnitX, 5f, 0.08f)).SetDelay(1f).OnStart(StartGenerator);
     }
 
     public void StartGenerator()

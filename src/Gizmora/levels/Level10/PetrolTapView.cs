@@ -15,7 +15,6 @@ public class PetrolTapView : View
     public bool petrolIsRunning;
     public Vector3 petrolScaleCache, petrolPosCache;
     public bool bucketFilled;
-    private bool listening;
 
     public override void Init()
     {
@@ -27,16 +26,7 @@ public class PetrolTapView : View
         petrolPosCache = liquid.localPosition;
         liquid.localScale = petrolScaleCache * EmptyScale;
         liquid.localPosition = petrolPosCache - new Vector3(0f, 0f, EmptyBack);
-        if (listening) return;
-        Events.OnInventoryEvent += HandleInventoryEvent;
-        listening = true;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= HandleInventoryEvent;
-        listening = false;
+        ListenToSelection(HandleInventoryEvent);
     }
 
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)

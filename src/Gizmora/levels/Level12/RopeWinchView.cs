@@ -53,7 +53,7 @@ public class RopeWinchView : View
 
     public void StartTurbineLoop()
     {
-        swing = Tween.Value(0f, idleDistance, SwingTime, UpdateWindmillParts).SetEase(Ease.InBack).SetLoops(-1, LoopType.Yoyo)
+        swing = Forever(Tween.Value(0f, idleDistance, SwingTime, UpdateWindmillParts).SetEase(Ease.InBack))
             .SetCompleteEveryLeg().OnComplete(OnPullComplete).SetTarget(gameObject);
     }
 

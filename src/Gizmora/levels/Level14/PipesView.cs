@@ -14,10 +14,6 @@ public class PipesView : View
     /// <summary>Where the fitted pipe sits, in its parent's space.</summary>
     public static readonly Vector3 PipeIn = new(-4.894f, 1.316f, 1.693f);
 
-    // The level has one puzzle, so any solved puzzle is the console's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public PipesView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
@@ -44,7 +40,7 @@ public class PipesView : View
         if (!pipeInstalled) base.OpenedSound(flag);
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(TurnOnElectricity), 2f);
     }

@@ -9,14 +9,10 @@ public class OilMachineView : View
     /// <summary>From the speed-up to the first lamp's blink.</summary>
     public const float LampsStart = 5f;
 
-    // The level has one puzzle, so any solved puzzle is the machine's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public OilMachineView() => HearPuzzleSolved(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
-
     /// <summary>How long the machine's cut-scene must play for its lamps to have blinked.</summary>
     public static float CutSceneTime(int lamps) => LampsStart + LampRow.Duration(lamps);
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(SpeedUpMachine), 2f);
     }

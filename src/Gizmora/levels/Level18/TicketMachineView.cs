@@ -17,10 +17,6 @@ public class TicketMachineView : View
     public static readonly Vector3 CoinInSlot = new(-2.2f, 2.41f, -4.67f);
     public const float CoverOpen = -100f, CoverDelay = 1.5f, TicketPickupDelay = 1.6f;
 
-    // The level has one puzzle, so any solved puzzle is the machine's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public TicketMachineView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -33,7 +29,7 @@ public class TicketMachineView : View
         if (inPos != null) t.position = inPos.position;
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OpenCoinCover), CoverDelay);
     }

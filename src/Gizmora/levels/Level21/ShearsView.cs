@@ -10,11 +10,7 @@ public class ShearsView : View
     public const float CaseOutZ = 0.582f;
     public const float OpenDelay = 1.5f;
 
-    // The level has one puzzle, so any solved puzzle is the case's; one played while this level waits behind the
-    // map is not.
-    public ShearsView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OpenCase), OpenDelay);
     }

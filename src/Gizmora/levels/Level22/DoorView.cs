@@ -23,7 +23,7 @@ public class DoorView : View
 
     public void BlinkLamp()
     {
-        foreach (var r in Lamps()) Fade(r, 0f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        foreach (var r in Lamps()) Forever(Fade(r, 0f, 0.6f));
     }
 
     private Renderer[] Lamps() => new[] { handleLamp, handleLampGlow };

@@ -49,9 +49,6 @@ public class RobotControlsView : View
     public const float ChainOffsetForward = -0.25f;
     public const float ActivateDelay = 2f, LineRocksTime = 5f, LineEmptyTime = 3f;
 
-    // The level's one puzzle is the connector's; one finished while the level waits behind the map is not.
-    public RobotControlsView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -65,7 +62,7 @@ public class RobotControlsView : View
         UpdateControlHints();
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(ActivateControls), ActivateDelay);
     }

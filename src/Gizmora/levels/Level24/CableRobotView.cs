@@ -22,7 +22,7 @@ public class CableRobotView : View
     public override void Init()
     {
         base.Init();
-        robot.transform.LocalRotateTo(new Vector3(0f, 0f, -3f), 0.1f).SetLoops(-1, LoopType.Yoyo);
+        Forever(robot.transform.LocalRotateTo(new Vector3(0f, 0f, -3f), 0.1f));
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

@@ -10,17 +10,13 @@ public class ConsoleView : View
     /// <summary>The key's local x once pushed into the console.</summary>
     public const float KeyInX = 3.0659f;
 
-    // The level has one 2D puzzle, so any solved puzzle is the console's; one played while this level waits behind
-    // the map is not.
-    public ConsoleView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId == keyTargetId) PlaceKey();
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(ActivateTubes), 1.5f);
     }

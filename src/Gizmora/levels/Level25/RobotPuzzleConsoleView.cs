@@ -8,11 +8,7 @@ public class RobotPuzzleConsoleView : View
     /// <summary>The console's 2D puzzle; the level reads nothing from it.</summary>
     public PuzzleConnector? puzzleTarget;
 
-    // The level has one puzzle, so any solved puzzle is this one's; one played while the level waits behind the
-    // map is not.
-    public RobotPuzzleConsoleView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) OnPuzzleSolved();
     }

@@ -9,11 +9,7 @@ public class BackLockView : View
     public const float OpenDelay = 1.5f;
     public const float LockTurn = 90f;
 
-    // The level has one puzzle, so any solved puzzle is the lock's; one played while this level waits behind the
-    // map is not.
-    public BackLockView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         // The door counts its locks: a second report would leave it shut for good.
         if (type != Events.PuzzleEventType.Completed || lockOpened) return;

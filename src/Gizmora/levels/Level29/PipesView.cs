@@ -21,10 +21,6 @@ public class PipesView : View
     public const float Pipe1InZ = 4.497f, Pipe2InZ = 4.799f;
     public const float RaiseColumnDelay = 1.5f;
 
-    // The level's only puzzle is the console's, so any solved one counts; one played in the puzzle room while this
-    // level waits behind the map does not.
-    public PipesView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
@@ -58,7 +54,7 @@ public class PipesView : View
         if (!leakStopped) base.OpenedSound(flag);
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(RaiseColumn), RaiseColumnDelay);
     }

@@ -10,10 +10,6 @@ public class MachineView : View
     public IdleRotator[] rotators = Array.Empty<IdleRotator>();
     public bool machineActive;
 
-    // The level has one puzzle, so any solved puzzle is the machine's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public MachineView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
@@ -26,7 +22,7 @@ public class MachineView : View
         if (machineActive) base.OpenedSound(flag);
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(RevealCrane), 1.5f);
     }

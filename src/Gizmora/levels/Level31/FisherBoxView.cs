@@ -11,11 +11,7 @@ public class FisherBoxView : View
     /// <summary>How far of its way the sprung lid jumps open.</summary>
     public const float LidJump = 0.2f;
 
-    // The level has one puzzle, so any solved puzzle is the box's; one played in the puzzle room while this level
-    // waits behind the map is not.
-    public FisherBoxView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(PopBox), PopDelay);
     }

@@ -26,24 +26,12 @@ public class BridgeView : View
     /// <summary>How far a bolt backs out of its hole.</summary>
     public static readonly Vector3 BoltRise = new(0f, 0.2f, 0f);
 
-    private bool subscribed;
-
     public override void Init()
     {
         base.Init();
         foreach (var t in targets)
             if (t != null) t.hintWhileHeld = true;
-        if (subscribed) return;
-        Events.OnInventoryEvent += HandleInventoryEvent;
-        subscribed = true;
-    }
-
-    // A bridge left behind by a replay or another level must not answer the bar any more.
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= HandleInventoryEvent;
-        subscribed = false;
+        ListenToSelection(HandleInventoryEvent);
     }
 
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)

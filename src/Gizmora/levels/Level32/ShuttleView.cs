@@ -25,15 +25,13 @@ public class ShuttleView : View
 
     // The level's only 2D puzzle is the shuttle's; one solved in the puzzle room while the level waits behind the map is not.
 
-    public ShuttleView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId == handTargetId) PutInHand();
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(ShowCode), ShowCodeDelay);
     }

@@ -14,10 +14,7 @@ public class ButtonView : View
     public const float CaseShownZ = 1.15f, ButtonPressedZ = 0.2559f, ButtonReadyZ = 0.3513f;
     public const float CoverTurn = -90f, LidTurn = -110f;
 
-    // The level has one puzzle, so any solved puzzle is the case's; one played while the level waits behind the map is not.
-    public ButtonView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(ShowCase), ShowDelay);
     }

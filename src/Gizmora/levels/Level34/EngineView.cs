@@ -22,7 +22,7 @@ public class EngineView : View
     public void StartGenerator()
     {
         lever.Enable(false, true);
-        generator.transform.RotateBy(Vector3.UnitZ, ShakeTurn, ShakeTime).SetLoops(-1, LoopType.Yoyo);
+        Forever(generator.transform.RotateBy(Vector3.UnitZ, ShakeTurn, ShakeTime));
         OnAction(null);
         Invoke(nameof(ActivateLightning), LightningDelay);
         SoundEngine.instance?.PlaySoundFade(GeneratorLoop, 1f, 0.4f, owner: this);

@@ -22,11 +22,7 @@ public class BoxView : View
     public const float LidTurn = 105f;
     public const float CloseDelay = 1.5f, BoxOpenedDelay = 0.6f;
 
-    // The level has one puzzle, so any solved puzzle is the computer's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public BoxView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OnPuzzleCompleted), CloseDelay);
     }

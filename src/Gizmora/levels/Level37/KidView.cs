@@ -55,7 +55,7 @@ public class KidView : View
         UpdateSand(1f);
     }
 
-    public void FloatBoat() => boatFloat.transform.LocalMoveZ(BoatFloatZ, 0.8f).SetLoops(-1, LoopType.Yoyo);
+    public void FloatBoat() => Forever(boatFloat.transform.LocalMoveZ(BoatFloatZ, 0.8f));
 
     public void UpdateSand(float progress)
     {

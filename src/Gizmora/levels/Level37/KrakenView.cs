@@ -58,13 +58,7 @@ public class KrakenView : View
             var collider = tentacle.GetComponent<Collider>();
             if (collider != null && remoteCollider != null) Physics.IgnoreCollision(collider, remoteCollider);
         }
-        Events.OnInventoryEvent += HandleInventoryEvent;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= HandleInventoryEvent;
+        ListenToSelection(HandleInventoryEvent);
     }
 
     /// <summary>The taser target is live only while the taser is dragged, once the gate is open.</summary>

@@ -21,11 +21,7 @@ public class LighthouseView : View
     public const float RestZ = 2.15f, SunkZ = 3.152f;
     public const float LowerDelay = 2f;
 
-    // The level's one puzzle is the console's, so any solved one counts; one played in the puzzle room while this
-    // level waits behind the map does not.
-    public LighthouseView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(LowerLighthouse), LowerDelay);
     }

@@ -14,10 +14,6 @@ public class LaptopView : View
     public const int PlanksToRemove = 3;
     public const float LidOpen = -110f, LidTime = 0.8f, OpenMouthDelay = 1.5f;
 
-    // The level's only puzzle is the laptop's, so any solved one counts; one played in the puzzle room while this
-    // level waits behind the map does not.
-    public LaptopView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -43,7 +39,7 @@ public class LaptopView : View
 
     public void LaptopOpened() => connector.Enable(true, true);
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OpenMouth), OpenMouthDelay);
     }

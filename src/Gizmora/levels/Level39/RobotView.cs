@@ -55,7 +55,7 @@ public class RobotView : View
         TurnOnElectricity();
         SoundEngine.instance?.PlaySound("robotElectrocuteLoop", 1f, 0f, owner: this);
         var t = robotWhole.transform;
-        t.ScaleTo(t.localScale * 1.05f, 0.1f).SetDelay(ShakeDelay).SetLoops(-1, LoopType.Yoyo);
+        Forever(t.ScaleTo(t.localScale * 1.05f, 0.1f).SetDelay(ShakeDelay));
         SoundEngine.instance?.PlaySound("robotElectrocute", 1f, ShakeDelay);
         Invoke(nameof(HeroReact), HeroReactDelay);
     }

@@ -64,7 +64,7 @@ public class RockView : View
     {
         battery?.Enable(true, true);
         if (rock == null) return;
-        rock.transform.LocalMoveY(rock.transform.localPosition.Y - bobDepth, bobTime).SetLoops(-1, LoopType.Yoyo);
+        Forever(rock.transform.LocalMoveY(rock.transform.localPosition.Y - bobDepth, bobTime));
     }
 
     public void CrashBird()

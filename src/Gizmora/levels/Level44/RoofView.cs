@@ -40,7 +40,7 @@ public class RoofView : View
         if (broom == null || wayPoints.Length == 0) return;
         var t = broom.transform;
         t.localPosition = wayPoints[0];
-        t.RotateBy(Vector3.UnitZ, swingAngle, wayPointTime / 3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutCubic)
+        Forever(t.RotateBy(Vector3.UnitZ, swingAngle, wayPointTime / 3f)).SetEase(Ease.InOutCubic)
             .SetDelay(startDelay).SetCompleteEveryLeg().OnComplete(PlaySmoke);
         Invoke(nameof(MoveToNextPoint), startDelay);
         float step = dust.Length == 0 ? 0f : wayPointTime * (wayPoints.Length - 1) / dust.Length;

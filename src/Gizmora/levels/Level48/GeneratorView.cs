@@ -9,11 +9,7 @@ public class GeneratorView : View
 
     public const float Throb = 1.04f;
 
-    // The level has one puzzle, so any solved puzzle is the generator's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public GeneratorView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OnPuzzleSolved), 1.5f);
     }
@@ -27,7 +23,7 @@ public class GeneratorView : View
     public void StartGenerator()
     {
         var t = generator.transform;
-        t.ScaleZ(t.localScale.Z * Throb, 0.1f).SetLoops(-1, LoopType.Yoyo);
+        Forever(t.ScaleZ(t.localScale.Z * Throb, 0.1f));
         smoke.main.playOnAwake = true;
         smoke.main.prewarm = true;
         smoke.Play();

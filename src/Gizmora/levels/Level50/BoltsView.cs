@@ -17,14 +17,7 @@ public class BoltsView : View
     {
         base.Init();
         if (boltTarget != null) boltTarget.hintWhileHeld = true;
-        Events.OnInventoryEvent -= OnInventoryEvent;
-        Events.OnInventoryEvent += OnInventoryEvent;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= OnInventoryEvent;
+        ListenToSelection(OnInventoryEvent);
     }
 
     public void OnInventoryEvent(Events.InventoryEventType type, InventoryItem? item)

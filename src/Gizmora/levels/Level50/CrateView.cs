@@ -13,17 +13,13 @@ public class CrateView : View
     public const float OpenDelay = 6f, LidTurn = -48f, ConnectorDelay = 0.8f;
     public const float DrawerDelay = 2f, DrawerOutX = -3.729f, DrawerTime = 1f;
 
-    // The crate's is the level's only puzzle, so any solved puzzle is its; one solved in the puzzle room while this
-    // level waits behind the map is not.
-    public CrateView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
         if (view != null && view.id == fanViewId) Invoke(nameof(OpenCrate), OpenDelay);
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OpenDrawer), DrawerDelay);
     }

@@ -26,10 +26,6 @@ public class OilView : View
     public GameObject arm = null!, forearm = null!, lever = null!;
     public GameObject[] spilledOil = Array.Empty<GameObject>();
 
-    // The level has one puzzle, so any solved puzzle is the pipe's; one played in the puzzle room while this level
-    // waits behind the map is not.
-    public OilView() => HearPuzzleSolved(_ => OnPuzzleEvent(Events.PuzzleEventType.Completed, null, null));
-
     public override void Init()
     {
         base.Init();
@@ -39,7 +35,7 @@ public class OilView : View
         cachedEyesMaterial = eyes != null && eyes.Length > 1 ? eyes[1] : null;
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type != Events.PuzzleEventType.Completed) return;
         OnAction(OilTurned);

@@ -13,11 +13,7 @@ public class DoorView : View
 
     public const float UnlockDelay = 2f, BlockerUpY = 4.139f, BlockerRiseTime = 4f, AjarAngle = -20f;
 
-    // The level has one puzzle, so any solved one counts; one played in the puzzle room while this level waits
-    // behind the map does not.
-    public DoorView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(UnlockDoor), UnlockDelay);
     }

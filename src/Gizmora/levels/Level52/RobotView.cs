@@ -48,7 +48,7 @@ public class RobotView : View
     {
         var glow = robotEyeGlow.material;
         if (glow == null) return;
-        Tween.Value(0f, 1f, 0.4f, a => glow.color = glow.color with { a = a }).SetLoops(-1, LoopType.Yoyo).SetTarget(robotEyeGlow);
+        Forever(Tween.Value(0f, 1f, 0.4f, a => glow.color = glow.color with { a = a })).SetTarget(robotEyeGlow);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

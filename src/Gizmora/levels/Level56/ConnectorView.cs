@@ -39,10 +39,6 @@ public class ConnectorView : View
     public int sideIndex;
     public Vector3[] sideTargetPositions = { new(-2.83f, 1.711f, -0.942f), new(-2.628f, 1.736f, 0.066f) };
 
-    // The level has one 2D puzzle, so any solved puzzle is the box's; one played in the puzzle room while this
-    // level waits behind the map is not.
-    public ConnectorView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -114,7 +110,7 @@ public class ConnectorView : View
         door.targetAngle = AjarFraction * door.maxAngle;
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(LightUpFuses), FusesDelay);
     }

@@ -12,9 +12,7 @@ public class RobotConnectorView : View
 
     // The level's only 2D puzzle is this console's; one solved in the puzzle room while the level waits behind the map is not.
 
-    public RobotConnectorView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(ShowBattery), ShowDelay);
     }

@@ -9,11 +9,7 @@ public class DoorView : View
     public const float LeftOpenX = -1.245f, RightOpenX = 1.058f;
     public const float OpenDelay = 2f;
 
-    // The level's one puzzle is the door's, so any solved one counts; one played in the puzzle room while this
-    // level waits behind the map does not.
-    public DoorView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type != Events.PuzzleEventType.Completed) return;
         OnAction(null);

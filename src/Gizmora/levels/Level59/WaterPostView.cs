@@ -20,10 +20,6 @@ public class WaterPostView : View
     public LightningBolt? rockElectricity;
     public bool crystalPlaced;
 
-    // The level has one puzzle, so any solved puzzle is the post's; one played while this level waits behind the
-    // map is not.
-    public WaterPostView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
@@ -61,10 +57,10 @@ public class WaterPostView : View
     {
         if (usedCrystal == null) return;
         var t = usedCrystal.transform;
-        t.LocalMoveZ(t.localPosition.Z - floatDrop, floatTime).SetLoops(-1, LoopType.Yoyo);
+        Forever(t.LocalMoveZ(t.localPosition.Z - floatDrop, floatTime));
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(UnlockPost), unlockDelay);
     }

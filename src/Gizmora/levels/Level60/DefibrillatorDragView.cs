@@ -30,27 +30,14 @@ public class DefibrillatorDragView : View
     /// <summary>Where the cable's end sits in the cart once the handle is in.</summary>
     public static readonly Vector3 CableEndIn = new(-0.12f, -0.16f, 0.18f);
 
-    private bool subscribed;
-
     public override void Init()
     {
         base.Init();
         if (handleTarget != null) handleTarget.hintWhileHeld = true;
-        if (!subscribed)
-        {
-            Events.OnInventoryEvent += HandleInventoryEvent;
-            subscribed = true;
-        }
+        ListenToSelection(HandleInventoryEvent);
         minWheelRotations = new Vector3[4];
         for (int i = 0; i < 4 && i < wheels.Length; i++)
             if (wheels[i] != null) minWheelRotations[i] = wheels[i]!.transform.localEulerAngles;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= HandleInventoryEvent;
-        subscribed = false;
     }
 
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)

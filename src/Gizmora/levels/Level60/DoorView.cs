@@ -15,11 +15,7 @@ public class DoorView : View
     public const float DiskInY = -0.209f, DiskDelay = 0.15f, DiskTime = 0.5f, PopDelay = 2f, AjarShare = 0.1f;
     public const int OpenSnap = 1;
 
-    // The level has one puzzle, so any solved puzzle is the door's; one played while this level waits behind the
-    // map is not.
-    public DoorView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(PopDoor), PopDelay);
     }

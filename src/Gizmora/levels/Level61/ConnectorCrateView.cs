@@ -17,10 +17,6 @@ public class ConnectorCrateView : View
     public const float BatteryInX = 0.142f, BatteryDelay = 0.15f, BatteryTime = 0.6f, BlinkTime = 0.2f;
     public const int Blinks = 7;
 
-    // The crate's puzzle is the level's only one, so any solved puzzle is its; one solved in the puzzle room while
-    // this level waits behind the map is not.
-    public ConnectorCrateView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -33,7 +29,7 @@ public class ConnectorCrateView : View
         SetIconEmission(Color.black);
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(OpenDoor), OpenDelay);
     }

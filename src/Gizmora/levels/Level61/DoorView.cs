@@ -18,21 +18,10 @@ public class DoorView : View
     public const float BarDownZ = -1.5f, BarTime = 1f, BarStep = 0.3f, BarDelay = 1.5f;
     public const float KeyInZ = 0.1f, KeyDelay = 0.15f, KeyTime = 0.8f, PopDelay = 1.2f, PopShare = 0.1f;
 
-    private bool listening;
-
     public override void Init()
     {
         base.Init();
-        if (listening) return;
-        Events.OnInventoryEvent += OnInventoryEvent;
-        listening = true;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= OnInventoryEvent;
-        listening = false;
+        ListenToSelection(OnInventoryEvent);
     }
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

@@ -15,9 +15,6 @@ public class DotLightsView : Puzzle
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     public const float LightUpDelay = 2f, ArmSwing = -160f, ArmSwingDelay = 1.5f, ArmSwingTime = 1.2f;
 
-    // Any solved puzzle is the level's own, but only one played while the player is in this level.
-    public DotLightsView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -29,7 +26,7 @@ public class DotLightsView : Puzzle
         }
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(LightUpLamps), LightUpDelay);
     }

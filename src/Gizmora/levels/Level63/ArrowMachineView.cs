@@ -23,10 +23,6 @@ public class ArrowMachineView : View
     public Vector3 arrowStartPosition;
     public float arrowEndPosition = 0.07f;
 
-    // The level has one puzzle, so a solved puzzle is the machine's; one solved in the puzzle room while this
-    // level waits behind the map is not.
-    public ArrowMachineView() => HearPuzzleSolved(p => OnPuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     /// <summary>The wait from the handle's turn to the battery waking: until the last of the bars is down.</summary>
     public static float CageOpenedDelay(int bars) => bars == 0 ? 0f : BarDelay + BarStagger * (bars - 1) + BarTime;
 
@@ -36,7 +32,7 @@ public class ArrowMachineView : View
         arrowStartPosition = arrow.transform.localPosition;
     }
 
-    public void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(RotateMachine), TurnDelay);
     }

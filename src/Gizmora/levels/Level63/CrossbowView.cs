@@ -31,7 +31,7 @@ public class CrossbowView : View
     public override void Init()
     {
         base.Init();
-        Events.OnInventoryEvent += OnInventoryEvent;
+        ListenToSelection(OnInventoryEvent);
         shark.Init();
         leftHandleRope.transform.localPosition = LeftRopeAt;
         rightHandleRope.transform.localPosition = RightRopeAt;
@@ -40,12 +40,6 @@ public class CrossbowView : View
         // points at it once an arrow is loaded.
         arrowTarget.hintWhileHeld = true;
         shootCrossbow.hintEnabled = false;
-    }
-
-    public override void RemoveListeners()
-    {
-        base.RemoveListeners();
-        Events.OnInventoryEvent -= OnInventoryEvent;
     }
 
     public void OnInventoryEvent(Events.InventoryEventType type, InventoryItem? item)

@@ -9,17 +9,13 @@ public class MinerRobotView : View
     public Animator miner = null!;
     public Animator droppedRock = null!;
 
-    // Any completed puzzle is the miner's: it is the level's only one. The listener itself ignores puzzles played
-    // while the player is elsewhere.
-    public MinerRobotView() => HearPuzzleSolved(p => HandlePuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
         // The animators keep their state while their view is disabled: the engine's own do.
     }
 
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(PuzzleComplete), CompleteDelay);
     }

@@ -69,5 +69,5 @@ public class TrainActivationCutScene : View
     }
 
     public void StartTrainHover() =>
-        entireTrain.transform.LocalMoveY(HoverY, HoverTime).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        Forever(entireTrain.transform.LocalMoveY(HoverY, HoverTime).SetEase(Ease.InOutQuad));
 }

@@ -31,9 +31,6 @@ public class ShipEngineView : View
     public Rigidbody[] glassPieces = Array.Empty<Rigidbody>();
     public ParticleSystem explosionGlass = null!;
 
-    // Any completed puzzle is the engine's: it is the level's only one. Heard only while the player is in the level.
-    public ShipEngineView() => HearPuzzleSolved(p => HandlePuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -59,7 +56,7 @@ public class ShipEngineView : View
 
     public void ActivateElectricityRight() => rightElectricity.SetActive(true);
 
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(DropShield), DropDelay);
     }

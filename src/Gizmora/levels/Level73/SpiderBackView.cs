@@ -32,10 +32,6 @@ public class SpiderBackView : View
     public string[] shootTriggers = { "shootRobot", "shootStone", "shootWindow" };
     public int currentShot;
 
-    // Any completed puzzle is the spider's: it is the level's only one. The listener itself ignores puzzles played
-    // while the player is elsewhere.
-    public SpiderBackView() => HearPuzzleSolved(p => HandlePuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -49,7 +45,7 @@ public class SpiderBackView : View
         InvokeRepeating(nameof(Shoot), 0f, shootRate);
     }
 
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(PuzzleSolved), SolvedDelay);
     }

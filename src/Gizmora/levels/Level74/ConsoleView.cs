@@ -13,9 +13,6 @@ public class ConsoleView : RobotTankView
     public GameObject usedKey = null!, consoleLid = null!;
     public PuzzleConnector connector = null!;
 
-    // Any puzzle finished while the player is in the level is the console's: the level has no other.
-    public ConsoleView() => HearPuzzleSolved(p => HandlePuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     // Replaces the tank's handler: the console reports the release as soon as the tool goes in.
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
@@ -31,7 +28,7 @@ public class ConsoleView : RobotTankView
         }
     }
 
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(ActivateElectricity), PowerReportDelay);
     }
