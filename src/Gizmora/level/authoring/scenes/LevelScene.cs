@@ -83,21 +83,7 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
 
     /// <summary>A prop on the stage for the eye only with no collider at all (see <see cref="LevelBuilder.Decoration(Prop, Vector3, View?, float, string?, Transform?, float, bool)"/>).</summary>
     protected Prop Decoration(Prop prop, Vector3 at, float yaw = 0f, string? name = null, float scale = 1f, bool shadow = true) =>
-        b.Decoration(prop, at, stage, yaw, name, scale, shadow);
-
-    /// <summary>A decoration in <paramref name="view"/>, at <paramref name="at"/> in its own space.</summary>
-    protected Prop Decoration(Prop prop, Vector3 at, View view, float yaw = 0f, string? name = null, float scale = 1f, bool shadow = true) =>
-        b.Decoration(prop, at, view, yaw, name, null, scale, shadow);
-
-    /// <summary>A decoration under a part, at <paramref name="at"/> in the part's own space.</summary>
-    protected Prop Decoration(Prop prop, Vector3 at, Transform under, float yaw = 0f, string? name = null, float scale = 1f, bool shadow = true) =>
-        b.Decoration(prop, at, under, yaw, name, scale, shadow);
-
-    /// <inheritdoc cref="LevelBuilder.Bare{T}(T, bool)"/>
-    protected static T Bare<T>(T part, bool passTaps = false) where T : Component => LevelBuilder.Bare(part, passTaps);
-
-    /// <inheritdoc cref="LevelBuilder.Bare{T}(T, bool)"/>
-    protected static GameObject Bare(GameObject part, bool passTaps = false) => LevelBuilder.Bare(part, passTaps);
+        base.Decoration(prop, at, stage, yaw, name, scale, shadow);
 
     /// <summary>
     /// A boss's reward batteries, the level's to collect: an energy cell at each of <paramref name="at"/> (in
@@ -113,7 +99,7 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
         var cells = new Battery[at.Length];
         for (int i = 0; i < at.Length; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), at[i], view, yawStep * i, "RewardBattery" + i, view == null ? parent ?? stage : parent, scale);
+            var cell = Prop(Props.EnergyCell(), at[i], view, yawStep * i, "RewardBattery" + i, view == null ? parent ?? stage : parent, scale);
             if (euler is { } turn) cell.transform.localRotation = Quaternion.Euler(turn);
             if (!shadow) cell.shadow?.gameObject.SetActive(false);
             cells[i] = cell.gameObject.AddComponent<Battery>();
