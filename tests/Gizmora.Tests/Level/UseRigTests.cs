@@ -13,7 +13,9 @@ public sealed class UseRigTests : LevelTestBase
     private static readonly Vector3 KeySpot = new(0.9f, -0.4f, -0.3f);
     private SampleView view = null!;
     private Prop door = null!;
-    private UseRig cell = null!, key = null!;
+    private UseRig cell = null!, key = null!, plug = null!;
+    // A script's slide along the plug's own z, which must run down into its post.
+    private const float PlugDownZ = 0.5f;
 
     private void LoadRig()
     {
@@ -26,6 +28,12 @@ public sealed class UseRigTests : LevelTestBase
                 onto: door.Point("BatteryEnd"), from: CellIn + new Vector3(0f, 0f, -0.3f), id: "UseCell", enabled: false, destroy: false);
             key = UseRig.Place(b, view, KeySpot, new Vector3(0.6f, 0.6f, 0.6f), Key, Props.Key(), modelAt: new Vector3(0f, 0f, -0.13f),
                 turn: new Vector3(90f, -90f, 0f), name: "KeyOnSpot", targetName: "KeySpot");
+            // A post whose point lies half a metre down, its z turned to point down: the plug slides along it.
+            var post = new PropMaker("Post");
+            post.Point("Socket", new Vector3(0f, -0.5f, 0f), null, new Vector3(90f, 0f, 0f));
+            var socket = b.Prop(post.Done(shadow: false), new Vector3(-0.2f, 0.6f, -0.4f), view, 0f, "UsePost").Point("Socket");
+            plug = UseRig.Place(b, view, new Vector3(-0.2f, 0.2f, -0.4f), new Vector3(0.6f, 0.6f, 0.6f), Cell, Props.Battery(),
+                at: new Vector3(-0.2f, 0.6f, -0.4f), rideTo: new Vector3(0f, 0f, PlugDownZ), onto: socket, pointAxes: true, scale: 0.5f, name: "PlugInPost");
             b.BarItem(Cell, Props.Battery());
             b.BarItem(Key, Props.Key());
             b.HandsOut(Cell, Key);
@@ -63,6 +71,12 @@ public sealed class UseRigTests : LevelTestBase
         Run(1f);
         var end = door.Point("BatteryEnd").position;
         Assert.True(Vector3.Distance(cell.shown.transform.position, end) < 1e-3f, $"{cell.shown.transform.position} is off {end}");
+
+        // In the point's own axes the script's slide along z runs straight down into the post, from where the plug stood.
+        var down = plug.shown.transform.position - new Vector3(0f, 0.5f, 0f);
+        plug.shown.transform.LocalMoveZ(PlugDownZ, 0.4f);
+        Run(1f);
+        Assert.True(Vector3.Distance(plug.shown.transform.position, down) < 1e-3f, $"{plug.shown.transform.position} did not slide down to {down}");
     }
 
     public static TheoryData<string, string> Broken => new()

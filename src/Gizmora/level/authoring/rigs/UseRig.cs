@@ -26,10 +26,11 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     /// </summary>
     public static UseRig Place(LevelBuilder b, View view, Prop on, string? part, string takes, Prop model, Vector3? at = null,
         Vector3 turn = default, Transform? under = null, Vector3? rideTo = null, Transform? onto = null, Vector3? from = null,
-        Quaternion? rideTurn = null, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null, bool? enabled = null,
+        Quaternion? rideTurn = null, bool pointAxes = false, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null,
+        bool? enabled = null,
         bool? destroy = null, BaseComponent? enable = null, params ComponentEventReceiver[] listeners) =>
         Show(b, view, b.UseTarget(view, on, part, takes, id, enabled, destroy, listeners), model, under ?? on.transform, at, turn, rideTo, onto, from,
-            rideTurn, modelAt, scale, name, enable);
+            rideTurn, pointAxes, modelAt, scale, name, enable);
 
     /// <summary>
     /// A target of <paramref name="size"/> at <paramref name="targetAt"/> in the view taking <paramref name="takes"/>,
@@ -38,10 +39,11 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     /// </summary>
     public static UseRig Place(LevelBuilder b, View view, Vector3 targetAt, Vector3 size, string takes, Prop model, Vector3? at = null,
         Vector3 turn = default, Transform? under = null, Vector3? rideTo = null, Transform? onto = null, Vector3? from = null,
-        Quaternion? rideTurn = null, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null, bool? enabled = null,
+        Quaternion? rideTurn = null, bool pointAxes = false, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null,
+        bool? enabled = null,
         bool? destroy = null, BaseComponent? enable = null, string? targetName = null, params ComponentEventReceiver[] listeners) =>
         Show(b, view, b.UseTarget(view, targetName ?? takes + "Target", targetAt, takes, size, id, enabled, destroy, listeners), model,
-            under ?? view.transform, at, turn, rideTo, onto, from, rideTurn, modelAt, scale, name, enable);
+            under ?? view.transform, at, turn, rideTo, onto, from, rideTurn, pointAxes, modelAt, scale, name, enable);
 
     /// <summary>
     /// Shows <paramref name="model"/> on <paramref name="target"/> once its item is used: the model (named
@@ -50,12 +52,13 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     /// <paramref name="turn"/> in the space it rides in, with no shadow. Given <paramref name="modelAt"/>, a holder of
     /// that name stands there instead and the model sits in it at that place. With <paramref name="rideTo"/>, the
     /// script's local target, it rides in a frame that lands it on <paramref name="onto"/> (turned by
-    /// <paramref name="rideTurn"/> when the script moves it along axes of its own), standing at <paramref name="from"/>
+    /// <paramref name="rideTurn"/> when the script moves it along axes of its own, or into the point's own axes with
+    /// <paramref name="pointAxes"/>, as <see cref="RideRig.PlaceTurned"/> does), standing at <paramref name="from"/>
     /// in that frame when given. The use switches on <paramref name="enable"/> when given.
     /// </summary>
     public static UseRig Show(LevelBuilder b, View view, UseTarget target, Prop model, Transform under, Vector3? at = null, Vector3 turn = default,
-        Vector3? rideTo = null, Transform? onto = null, Vector3? from = null, Quaternion? rideTurn = null, Vector3? modelAt = null,
-        float scale = 1f, string? name = null, BaseComponent? enable = null)
+        Vector3? rideTo = null, Transform? onto = null, Vector3? from = null, Quaternion? rideTurn = null, bool pointAxes = false,
+        Vector3? modelAt = null, float scale = 1f, string? name = null, BaseComponent? enable = null)
     {
         name ??= "Used" + (target.itemIds.Length > 0 ? target.itemIds[0] : target.gameObject.name);
         var place = at ?? under.InverseTransformPoint((onto ?? target.transform).position);
@@ -67,6 +70,7 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
         }
         else shown = turned = b.Scenery(model, place, under, 0f, name, scale, shadow: false).transform;
         if (enable != null) target.targetScript = enable;
+        if (pointAxes && onto != null) rideTurn = Quaternion.Inverse(under.rotation) * onto.rotation;
         var rig = Wire(b, view, target, shown.gameObject, rideTo, onto, rideTurn, shows: true);
         // The turn is in the frame's space, which a turned ride does not share with the parent's.
         turned.localEulerAngles = turn;
