@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -12,7 +14,7 @@ namespace Gizmora;
 /// c.Build();
 /// </code>
 /// </summary>
-public sealed class CutsceneBuilder<TCutscene> where TCutscene : Cutscene
+public class CutsceneBuilder<TCutscene> : AuthoredScene where TCutscene : Cutscene
 {
     public const string PlayState = "Play";
 
@@ -25,7 +27,7 @@ public sealed class CutsceneBuilder<TCutscene> where TCutscene : Cutscene
     public readonly AnimationClip clip;
 
     /// <param name="length">Seconds of animation, captions not counted: the cut-scene completes at this clip time.</param>
-    public CutsceneBuilder(string name, float length, string textId = "", Vector2 textPosition = default)
+    public CutsceneBuilder(string name, float length, string textId = "", Vector2 textPosition = default) : base(name)
     {
         if (!(length > 0f) || float.IsInfinity(length)) throw new ArgumentOutOfRangeException(nameof(length), "A cut-scene needs an end");
         root = new GameObject(name);
@@ -97,6 +99,22 @@ public sealed class CutsceneBuilder<TCutscene> where TCutscene : Cutscene
         animator.runtimeAnimatorController = controller;
         cutscene.animator2 = animator;
         return animator;
+    }
+
+    /// <summary>
+    /// A cut-scene that never starts, holds no caption for its text, or asks for a second animation it has not
+    /// would stop the story there.
+    /// </summary>
+    public override List<string> Check()
+    {
+        var faults = new List<string>();
+        if (cutscene.animator == null) faults.Add($"cut-scene '{name}' was never built: nothing plays it");
+        var calls = clip.events.Select(e => e.functionName).ToList();
+        if (!string.IsNullOrEmpty(cutscene.textId) && !calls.Contains(nameof(Cutscene.ShowText)))
+            faults.Add($"cut-scene '{name}' never shows its caption '{cutscene.textId}'");
+        if (calls.Contains(nameof(Cutscene.PlayAdditionalAnimation)) && cutscene.animator2 == null)
+            faults.Add($"cut-scene '{name}' asks for a second animation it does not have");
+        return faults;
     }
 
     /// <summary>Ends the clip with the completion and starts the main animator; returns the script.</summary>

@@ -8,7 +8,7 @@ namespace Gizmora;
 public partial class LevelBuilder
 {
     /// <summary>Wiring faults a player would run into; empty when the scene is sound.</summary>
-    public List<string> Check()
+    public override List<string> Check()
     {
         var problems = new List<string>();
         CheckIds(problems, "view", views.ConvertAll(v => (v.id, v.gameObject.name)));

@@ -9,7 +9,7 @@ public partial class LevelBuilder
     /// The explosion burst every exploding prop of the level plays a copy of: grey-white puffs that swell and
     /// fade, with orange sparks flying out and falling. The template itself waits hidden under the content.
     /// </summary>
-    public ParticleSystem ExplosionBurst()
+    protected ParticleSystem ExplosionBurst()
     {
         if (burst != null) return burst;
         var root = Object("ExplosionBurst", Vector3.Zero);

@@ -11,7 +11,7 @@ public partial class LevelBuilder
     public const float FrontYaw = -45f;
 
     /// <summary>An empty stage under the content, turned by <paramref name="yaw"/>.</summary>
-    public Transform Stage(string name = "Stage", float yaw = FrontYaw)
+    protected Transform Stage(string name = "Stage", float yaw = FrontYaw)
     {
         var stage = Object(name, Vector3.Zero).transform;
         stage.localRotation = Quaternion.Euler(0f, yaw, 0f);
@@ -22,7 +22,7 @@ public partial class LevelBuilder
     /// Moves a view (made at its place in <paramref name="onto"/>'s space) and its hotspot under
     /// <paramref name="onto"/>, keeping their local places, so their camera poses and hotspot turn and move with it.
     /// </summary>
-    public TView Onto<TView>(Transform onto, TView view) where TView : View
+    protected TView Onto<TView>(Transform onto, TView view) where TView : View
     {
         view.transform.SetParent(onto, false);
         view.interactable?.transform.SetParent(onto, false);
@@ -34,7 +34,7 @@ public partial class LevelBuilder
     /// <paramref name="eye"/>, given in the space of the view's parent, looking at the view, with a lens of
     /// <paramref name="fieldOfView"/> degrees.
     /// </summary>
-    public Camera Aim(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f)
+    protected Camera Aim(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f)
     {
         var parent = view.transform.parent ?? content.transform;
         var world = parent.TransformPoint(eye);
@@ -47,7 +47,7 @@ public partial class LevelBuilder
     }
 
     /// <summary>Makes <paramref name="hotspot"/> lead into <paramref name="view"/> (its reaction follows the view's id).</summary>
-    public Interactable Opens(Interactable hotspot, View view)
+    protected Interactable Opens(Interactable hotspot, View view)
     {
         hotspot.reactionType = Interactable.ReactionType.View;
         hotspotTargets.Add((hotspot, view));
@@ -57,7 +57,7 @@ public partial class LevelBuilder
     }
 
     /// <summary>Puts <paramref name="go"/> and everything under it on <paramref name="layer"/>.</summary>
-    public static void Layer(GameObject go, int layer)
+    protected static void Layer(GameObject go, int layer)
     {
         foreach (var t in go.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = layer;
     }

@@ -6,7 +6,7 @@ public partial class LevelBuilder
     private Tutorial? tutorial;
 
     /// <summary>The level's tutorial (made on first use); its per-step data is the scene's to fill, and the check reads it.</summary>
-    public Tutorial Tutorial() => tutorial ??= Object("Tutorial", Vector3.Zero).AddComponent<Tutorial>();
+    protected Tutorial Tutorial() => tutorial ??= Object("Tutorial", Vector3.Zero).AddComponent<Tutorial>();
 
     /// <summary>
     /// The tutorial points at what a player can reach and hears what ends its steps: each step that a component

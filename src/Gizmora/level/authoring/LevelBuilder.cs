@@ -16,7 +16,7 @@ namespace Gizmora;
 /// the other wiring faults.
 /// </para>
 /// </summary>
-public partial class LevelBuilder : ILevelScene
+public partial class LevelBuilder : AuthoredScene, ILevelScene
 {
     public readonly Level level;
     public readonly GameObject content;
@@ -36,7 +36,7 @@ public partial class LevelBuilder : ILevelScene
     private View? finalView;
 
     /// <param name="script">Adds the level's script to the level's root object.</param>
-    protected LevelBuilder(string name, int id, LevelSettings.ChapterType? chapter, Func<GameObject, Level> script)
+    protected LevelBuilder(string name, int id, LevelSettings.ChapterType? chapter, Func<GameObject, Level> script) : base(name)
     {
         content = new GameObject("Content");
         level = script(new GameObject(name));
@@ -108,7 +108,7 @@ public partial class LevelBuilder : ILevelScene
     }
 
     /// <summary>A further camera pose of a view (selected with <see cref="View.SetCamera"/>).</summary>
-    public Camera CameraPose(View view, Vector3 worldPosition)
+    protected Camera CameraPose(View view, Vector3 worldPosition)
     {
         int n = view.GetComponentsInChildren<Camera>(true).Length;
         var pose = new GameObject(n == 0 ? "Camera" : "Camera" + n.ToString(CultureInfo.InvariantCulture));

@@ -70,64 +70,64 @@ public sealed class Level01Scene : LevelScene<Level01>
         turbineView.planeTurbine = turbine;
         turbineView.hatch = hatch.gameObject;
         var nacelle = On(engine, new Vector3(0.05f, 0.6f - EngineLift, 0f));
-        oilTarget = b.Component<UseTarget>(turbineView, "OilCanUseTarget", In(turbineView, nacelle), turbineView.oilCanTargetId,
+        oilTarget = Component<UseTarget>(turbineView, "OilCanUseTarget", In(turbineView, nacelle), turbineView.oilCanTargetId,
             new Vector3(1.3f, 0.75f, 0.8f));
         oilTarget.itemIds = new[] { turbineView.oilCanItem };
         oilTarget.isEnabled = false;
         turbineView.oilCanTarget = oilTarget;
         // The can tips over its spout's edge towards the engine (its x axis points at the player) and slides along its z to pour.
-        pour = PourRig.Place(b, turbineView, oilTarget, Props.OilCan(), In(turbineView, nacelle + new Vector3(0.62f, 0.5f, -0.12f)), 90f, Toy.Oil,
+        pour = PourRig.Place(this, turbineView, oilTarget, Props.OilCan(), In(turbineView, nacelle + new Vector3(0.62f, 0.5f, -0.12f)), 90f, Toy.Oil,
             modelAt: new Vector3(0f, 0f, 0.16f), modelYaw: -90f, scale: 0.8f, name: "UsedOilCan");
         turbineView.usedCan = pour.can;
         turbineView.oilCan = pour.slide;
         turbineView.oil = pour.stream;
 
         // In the hatch's opening, between the dark compartment (z -0.65) and the closed hatch (z -0.83 and out).
-        doorBattery = b.Item(turbineView, DoorBatteryItem, Props.Battery(), In(turbineView, On(plane, new Vector3(0.74f, 1f, -0.74f))),
+        doorBattery = Item(turbineView, DoorBatteryItem, Props.Battery(), In(turbineView, On(plane, new Vector3(0.74f, 1f, -0.74f))),
             scale: 0.5f, enabled: false);
         turbineView.battery = doorBattery;
         hatchView = View<BatteryHiddenView>("HatchView", On(plane, new Vector3(0.8f, 1.32f, -0.7f)), On(plane, new Vector3(1.1f, 1.75f, -2.3f)),
             turbineView);
         // Inside the plane's hotspot: the overview's hotspots stay out of the way in here.
         hatchView.disableInteractables = true;
-        hatchSpot = b.ViewSpot(turbineView, "HatchViewTarget", In(turbineView, On(plane, new Vector3(0.8f, 1.32f, -0.68f))), hatchView,
+        hatchSpot = ViewSpot(turbineView, "HatchViewTarget", In(turbineView, On(plane, new Vector3(0.8f, 1.32f, -0.68f))), hatchView,
             size: new Vector3(0.56f, 0.5f, 0.06f), enabled: false);
         turbineView.hatchViewTarget = hatchSpot;
-        hatchCell = b.HiddenBattery(hatchView, "HatchCell", In(hatchView, On(plane, new Vector3(1.03f, 1f, -0.73f))), scale: 0.6f);
+        hatchCell = HiddenBattery(hatchView, "HatchCell", In(hatchView, On(plane, new Vector3(1.03f, 1f, -0.73f))), scale: 0.6f);
 
         // The rowing boat with the torch in it.
         boatView = CloseUp("BoatView", Spot(Spots.Boat, 0.5f), 1.7f, new Vector3(2.4f, 1.2f, 1.4f), yaw: 15f);
-        var boat = b.Scenery(Props.RowingBoat(), new Vector3(0f, -0.5f, 0f), boatView, 0f, "RowingBoat");
-        torch = b.Item(boatView, TorchItem, Props.Torch(), In(boatView, boat.Point("Inside")));
+        var boat = Scenery(Props.RowingBoat(), new Vector3(0f, -0.5f, 0f), boatView, 0f, "RowingBoat");
+        torch = Item(boatView, TorchItem, Props.Torch(), In(boatView, boat.Point("Inside")));
         // Lying across the seats, its head towards the bow.
         torch.transform.localEulerAngles = new Vector3(0f, 150f, 86f);
 
         // The burning oil drum, and the fuel barrels behind their planks with the oil can.
-        torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(b, "TorchBarrelView", Spot(Spots.Drum), TorchItem, yaw: 10f, stage: stage);
-        fireBarrels = FireBarrelsRig.Place(b, "FireBarrelsView", Spot(Spots.Barrels), torchBarrel.view.torchLitItemId, turbineView.oilCanItem,
+        torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(this, "TorchBarrelView", Spot(Spots.Drum), TorchItem, yaw: 10f, stage: stage);
+        fireBarrels = FireBarrelsRig.Place(this, "FireBarrelsView", Spot(Spots.Barrels), torchBarrel.view.torchLitItemId, turbineView.oilCanItem,
             yaw: -25f, stage: stage);
 
         // The shed: its side with an energy battery, and its door with the lamp, the battery box and the console.
         shed = Put(Props.Shed(doorWidth: 1.8f, doorHeight: 2.8f), Spot(Spots.Shed), ShedYaw, "Shed");
         doorSideView = CloseUp<DoorSideView>("DoorSideView", On(shed.Point("SideWall")) - new Vector3(0f, SideViewDrop, 0f), 2.1f,
             new Vector3(1f, 2f, 1.6f), yaw: ShedYaw + 60f);
-        b.Scenery(Props.Barrel(height: 1f), new Vector3(-0.45f, -SideFloor, -0.5f), doorSideView, 20f, "RainBarrel");
-        b.Scenery(Props.Crate(0.7f), new Vector3(0.5f, -SideFloor, -0.45f), doorSideView, -10f, "SideCrate");
-        sideCell = b.HiddenBattery(doorSideView, doorSideView.batteryId, new Vector3(0.05f, -SideFloor, -0.7f), reportsTo: doorSideView);
+        Scenery(Props.Barrel(height: 1f), new Vector3(-0.45f, -SideFloor, -0.5f), doorSideView, 20f, "RainBarrel");
+        Scenery(Props.Crate(0.7f), new Vector3(0.5f, -SideFloor, -0.45f), doorSideView, -10f, "SideCrate");
+        sideCell = HiddenBattery(doorSideView, doorSideView.batteryId, new Vector3(0.05f, -SideFloor, -0.7f), reportsTo: doorSideView);
 
         var doorway = shed.Point("Doorway");
         doorView = CloseUp<DoorView>("DoorView", On(doorway) + new Vector3(0f, DoorViewHeight, 0f), 3.3f, new Vector3(3f, 3.4f, 1f), ShedYaw,
             level.doorViewId);
-        var shedDoor = b.Prop(Props.ShedDoor(width: 1.3f, height: 2.5f), new Vector3(0f, -DoorViewHeight, 0f), doorView, 0f, "ShedDoor");
-        door = LeverRig.Place(b, doorView, shedDoor, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, reverse: true).rotator;
+        var shedDoor = Prop(Props.ShedDoor(width: 1.3f, height: 2.5f), new Vector3(0f, -DoorViewHeight, 0f), doorView, 0f, "ShedDoor");
+        door = LeverRig.Place(this, doorView, shedDoor, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, reverse: true).rotator;
         doorView.door = door;
-        var slot = SlotRig.Place(b, doorView, shedDoor, "BatterySlot", DoorBatteryItem, Props.Battery(), rest: "BatteryEnd", start: "BatteryStart",
+        var slot = SlotRig.Place(this, doorView, shedDoor, "BatterySlot", DoorBatteryItem, Props.Battery(), rest: "BatteryEnd", start: "BatteryStart",
             id: doorView.batteryTargetId, scale: 0.75f, name: "DoorBattery");
         batteryTarget = slot.target;
         doorView.battery = slotBattery = slot.shown.gameObject;
         doorView.batteryStartLocation = slot.start;
         doorView.doorLight = doorLamp = shedDoor.Surface("Lamp");
-        console = ConnectorRig.Place(b, doorView, "Console", new Vector3(-1.75f, -DoorViewHeight, -0.2f)).connector;
+        console = ConnectorRig.Place(this, doorView, "Console", new Vector3(-1.75f, -DoorViewHeight, -0.2f)).connector;
         doorView.puzzleTarget = console;
 
         // Going in: the camera steps up to the open doorway.
@@ -137,16 +137,16 @@ public sealed class Level01Scene : LevelScene<Level01>
 
         // Energy batteries in the sandcastle and among the rocks.
         sandcastleView = CloseUp<BatteryHiddenView>("SandcastleView", Spot(Spots.Sandcastle, 0.5f), 1.5f, new Vector3(1.6f, 1.3f, 1.2f), yaw: 20f);
-        var castle = b.Prop(Props.Sandcastle(), new Vector3(0f, -0.5f, 0f), sandcastleView, 0f, "Sandcastle");
-        sandcastleCell = b.HiddenBattery(sandcastleView, "SandcastleCell", In(sandcastleView, castle.Point("Gate")), scale: 0.7f);
+        var castle = Prop(Props.Sandcastle(), new Vector3(0f, -0.5f, 0f), sandcastleView, 0f, "Sandcastle");
+        sandcastleCell = HiddenBattery(sandcastleView, "SandcastleCell", In(sandcastleView, castle.Point("Gate")), scale: 0.7f);
         rocksView = CloseUp<BatteryHiddenView>("RocksView", Spot(Spots.Rocks, 0.4f), 1.4f, new Vector3(1.5f, 1f, 1.3f), yaw: -10f);
-        b.Prop(Props.Rock(0.75f, 4), new Vector3(-0.35f, -0.4f, 0.15f), rocksView, 0f, "BigRock");
-        b.Prop(Props.Rock(0.5f, 7), new Vector3(0.4f, -0.4f, 0.2f), rocksView, 40f, "Stone");
-        b.Prop(Props.Rock(0.3f, 9), new Vector3(0.15f, -0.4f, -0.3f), rocksView, 80f, "Pebble");
-        rocksCell = b.HiddenBattery(rocksView, "RocksCell", new Vector3(0.08f, -0.4f, 0.05f), scale: 0.8f);
+        Prop(Props.Rock(0.75f, 4), new Vector3(-0.35f, -0.4f, 0.15f), rocksView, 0f, "BigRock");
+        Prop(Props.Rock(0.5f, 7), new Vector3(0.4f, -0.4f, 0.2f), rocksView, 40f, "Stone");
+        Prop(Props.Rock(0.3f, 9), new Vector3(0.15f, -0.4f, -0.3f), rocksView, 80f, "Pebble");
+        rocksCell = HiddenBattery(rocksView, "RocksCell", new Vector3(0.08f, -0.4f, 0.05f), scale: 0.8f);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The beach round the puzzle: palms, rocks, bushes and the grass, all for the eye.</summary>

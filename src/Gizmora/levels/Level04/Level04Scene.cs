@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>
 /// "Level04": a mine yard. A cart runs a rail loop at the front and is pushed off the end of it into the gap of a
@@ -64,70 +64,70 @@ public sealed class Level04Scene : LevelScene<Level04>
         // The yard stands back a little, so the lift's wheel shows whole under the top of the frame.
         OrbitFarther(1f);
         // The yard's floor takes the cart when it falls off its rails; it takes no taps.
-        var ground = b.Object("YardFloor", new Vector3(0f, -0.25f, 0f), new Vector3(16f, 0.5f, 14f), stage);
+        var ground = Object("YardFloor", new Vector3(0f, -0.25f, 0f), new Vector3(16f, 0.5f, 14f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the oil puddle: the empty can dips in and comes back full ----
         puddleView = CloseUp<OilPuddleView>("OilPuddleView", Spot(Spots.Puddle, 0.4f), 2.4f, new Vector3(1.8f, 0.9f, 1.5f));
-        var puddle = b.Prop(Props.OilPuddle(1.5f), new Vector3(0f, -0.4f, 0f), puddleView, 0f, "OilPuddle");
-        puddleTarget = b.UseTarget(puddleView, puddle, null, EmptyCanItem, OilPuddleView.emptyCanTargetId);
+        var puddle = Prop(Props.OilPuddle(1.5f), new Vector3(0f, -0.4f, 0f), puddleView, 0f, "OilPuddle");
+        puddleTarget = UseTarget(puddleView, puddle, null, EmptyCanItem, OilPuddleView.emptyCanTargetId);
         puddleTarget.destroyAfterAction = false;
-        var dipping = b.Object("DippingCan", new Vector3(0.45f, 0.5f, -0.35f), null, puddleView.transform);
-        b.Scenery(Props.OilCan(Toy.Grey), Vector3.Zero, null, 90f, "DippingCanModel", dipping.transform, 0.8f, shadow: false);
-        canDip = RideRig.Place(b, dipping.transform, OilPuddleView.DipPosition, puddle.Point("Dip"));
+        var dipping = Object("DippingCan", new Vector3(0.45f, 0.5f, -0.35f), null, puddleView.transform);
+        Scenery(Props.OilCan(Toy.Grey), Vector3.Zero, null, 90f, "DippingCanModel", dipping.transform, 0.8f, shadow: false);
+        canDip = RideRig.Place(this, dipping.transform, OilPuddleView.DipPosition, puddle.Point("Dip"));
         dipping.SetActive(false);
         puddleTarget.objectToActivate = dipping;
         puddleView.oilCan = dipping;
         puddleView.oil = puddle.gameObject;
         // The drum it leaked from, lying on its side.
-        var drum = b.Scenery(Props.Barrel(Toy.Iron, 0.9f), new Vector3(-0.15f, -0.12f, 0.5f), puddleView, 0f, "LeakyDrum", shadow: false);
+        var drum = Scenery(Props.Barrel(Toy.Iron, 0.9f), new Vector3(-0.15f, -0.12f, 0.5f), puddleView, 0f, "LeakyDrum", shadow: false);
         drum.transform.localEulerAngles = new Vector3(0f, 70f, 90f);
-        b.BarItem(OilPuddleView.fullCanItem, Props.OilCan(Toy.Red));
-        b.HandsOut(OilPuddleView.fullCanItem);
+        BarItem(OilPuddleView.fullCanItem, Props.OilCan(Toy.Red));
+        HandsOut(OilPuddleView.fullCanItem);
 
         // ---- the paper cap over an energy battery, beside the puddle ----
         batteryView = CloseUp<BatteryView>("BatteryView", Spot(Spots.Cap, 0.3f), 1.8f, new Vector3(1.1f, 0.8f, 1f), yaw: 10f);
-        var cap = b.Prop(Props.PaperCap(), new Vector3(0f, -0.3f, 0f), batteryView, 0f, "PaperCap", scale: 1.25f);
-        paperCap = b.Wire<Touchable>(batteryView, cap, null, OilPuddleView.cardboardTop, puddleView);
-        var tipped = b.Scenery(Props.PaperCap(), new Vector3(-0.5f, -0.08f, 0.1f), batteryView, 0f, "TippedCap", scale: 1.25f, shadow: false);
+        var cap = Prop(Props.PaperCap(), new Vector3(0f, -0.3f, 0f), batteryView, 0f, "PaperCap", scale: 1.25f);
+        paperCap = Wire<Touchable>(batteryView, cap, null, OilPuddleView.cardboardTop, puddleView);
+        var tipped = Scenery(Props.PaperCap(), new Vector3(-0.5f, -0.08f, 0.1f), batteryView, 0f, "TippedCap", scale: 1.25f, shadow: false);
         tipped.transform.localEulerAngles = new Vector3(0f, -30f, 100f);
         tipped.gameObject.SetActive(false);
         paperCap.objectToActivate = tipped.gameObject;
-        capBattery = b.HiddenBattery(batteryView, "CapBattery", new Vector3(0f, -0.3f, 0f), scale: 0.75f);
+        capBattery = HiddenBattery(batteryView, "CapBattery", new Vector3(0f, -0.3f, 0f), scale: 0.75f);
         capBattery.isEnabled = false;
         puddleView.battery = capBattery;
-        b.Scenery(Props.Crate(0.6f), new Vector3(0.6f, -0.3f, 0.3f), batteryView, 15f, "CapCrate");
+        Scenery(Props.Crate(0.6f), new Vector3(0.6f, -0.3f, 0.3f), batteryView, 15f, "CapCrate");
 
         // ---- the worker robot, square to the world, with the bolt that holds its chest door ----
-        robot = Put(Props.YardRobot(), Spot(Spots.Robot), -LevelBuilder.FrontYaw, "YardRobot");
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.55f, -0.5f)), 2.2f, new Vector3(1.7f, 2.6f, 1.3f), yaw: -LevelBuilder.FrontYaw);
+        robot = Put(Props.YardRobot(), Spot(Spots.Robot), -FrontYaw, "YardRobot");
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.55f, -0.5f)), 2.2f, new Vector3(1.7f, 2.6f, 1.3f), yaw: -FrontYaw);
         Aim(robotView, On(robot, new Vector3(0.15f, 2.05f, -2.6f)));
-        robotDoor = b.Wire<Touchable>(robotView, robot, "Door", RobotView.DOOR);
+        robotDoor = Wire<Touchable>(robotView, robot, "Door", RobotView.DOOR);
         (robotDoor.destroyAfterAction, robotDoor.isEnabled) = (false, false);
         robotView.robotDoor = robotDoor;
-        key = b.Item(robotView, KeyItem, Props.Key(), In(robotView, robot.Point("KeyNook")), enabled: false);
+        key = Item(robotView, KeyItem, Props.Key(), In(robotView, robot.Point("KeyNook")), enabled: false);
         key.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         robotView.key = key;
         var socket = robot.Point("BoltSocket");
-        var bolt = b.Scenery(Props.Bolt(), Vector3.Zero, null, 0f, "Bolt", socket, shadow: false);
+        var bolt = Scenery(Props.Bolt(), Vector3.Zero, null, 0f, "Bolt", socket, shadow: false);
         bolt.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
         robotView.bolt = bolt.gameObject;
-        wrenchTarget = b.UseTarget(robotView, RobotView.WRENCH_TARGET, In(robotView, socket) + new Vector3(0f, -0.1f, -0.1f), WrenchItem,
+        wrenchTarget = UseTarget(robotView, RobotView.WRENCH_TARGET, In(robotView, socket) + new Vector3(0f, -0.1f, -0.1f), WrenchItem,
             new Vector3(0.36f, 0.46f, 0.3f));
         wrenchOnBolt = WrenchOnBolt(socket);
         robotView.wrenchRotator = wrenchOnBolt;
 
         // ---- the shelf with the empty oil can ----
         shelfView = CloseUp("ShelfView", Spot(Spots.Shelf, 1f), 2.4f, new Vector3(1.7f, 2f, 0.8f));
-        var shelf = b.Scenery(Props.Shelf(Toy.WoodDark, 1.5f), new Vector3(0f, -1f, 0.1f), shelfView, 0f, "Shelf");
+        var shelf = Scenery(Props.Shelf(Toy.WoodDark, 1.5f), new Vector3(0f, -1f, 0.1f), shelfView, 0f, "Shelf");
         var can = Props.OilCan(Toy.Grey);
-        b.BarItem(EmptyCanItem, EngineObject.Instantiate(can.gameObject).GetComponent<Prop>()!);
-        b.Prop(can, In(shelfView, shelf.Point("Shelf1")) + new Vector3(0.25f, 0f, -0.05f), shelfView, 200f, EmptyCanItem, scale: 0.8f);
-        emptyCan = b.Wire<Pickable>(shelfView, can, "Can");
+        BarItem(EmptyCanItem, EngineObject.Instantiate(can.gameObject).GetComponent<Prop>()!);
+        Prop(can, In(shelfView, shelf.Point("Shelf1")) + new Vector3(0.25f, 0f, -0.05f), shelfView, 200f, EmptyCanItem, scale: 0.8f);
+        emptyCan = Wire<Pickable>(shelfView, can, "Can");
         emptyCan.itemId = EmptyCanItem;
-        b.Scenery(Props.Crate(0.4f, Toy.Orange), In(shelfView, shelf.Point("Shelf0")) + new Vector3(-0.35f, 0f, 0f), shelfView, -10f, "ShelfBox",
+        Scenery(Props.Crate(0.4f, Toy.Orange), In(shelfView, shelf.Point("Shelf0")) + new Vector3(-0.35f, 0f, 0f), shelfView, -10f, "ShelfBox",
             shadow: false);
-        b.Scenery(Props.Lamp(Toy.LampAmber, 2.4f), new Vector3(-1.2f, -1f, 0.3f), shelfView, 0f, "ShelfLamp");
+        Scenery(Props.Lamp(Toy.LampAmber, 2.4f), new Vector3(-1.2f, -1f, 0.3f), shelfView, 0f, "ShelfLamp");
 
         // ---- the rails: the loop, the loose section beside its gap, the branch to the buffer stop ----
         var branchRails = Put(Props.RailSection(Spots.BranchLength, CartScale, lead: Spots.GapLength),
@@ -135,20 +135,20 @@ public sealed class Level04Scene : LevelScene<Level04>
         Put(Props.BufferStop(CartScale), Spot(new Vector2(Spots.GapStart + Spots.GapLength + Spots.BranchLength + 0.1f, Spots.Line)), 0f, "BufferStop");
         railSection = Put(Props.RailSection(Spots.GapLength, CartScale), Spot(new Vector2(Spots.GapStart, Spots.Line + ParkedBehind)), 0f, "RailSection");
         // The shift's end lands in the gap; its rest, and the jolt near it, follow from there.
-        railShift = RideRig.Place(b, railSection.transform, new Vector3(ControlsView.RailsJolt.X, ControlsView.RailsJolt.Y, Level04.ShiftedRailsZ),
+        railShift = RideRig.Place(this, railSection.transform, new Vector3(ControlsView.RailsJolt.X, ControlsView.RailsJolt.Y, Level04.ShiftedRailsZ),
             branchRails.Point("Lead"));
         level.rails = railSection.gameObject;
 
         // The cut-scene that watches the cart ride the branch, and the tracks and the cart, which it holds.
-        cartRide = b.Onto(stage, b.CutScene<View>(level.cartStopSceneId, "CartRideScene", Spot(new Vector2(2.6f, Spots.Line), 0.4f),
+        cartRide = Onto(stage, CutScene<View>(level.cartStopSceneId, "CartRideScene", Spot(new Vector2(2.6f, Spots.Line), 0.4f),
             BranchTime - Level04.CartSceneDelay + Level04.StopReturnDelay + Level04.StopReturnTime + 0.4f));
         Aim(cartRide, Spot(new Vector2(1.2f, -5.6f), 3f));
         Vector3 R(float across, float back) => In(cartRide, Spot(new Vector2(across, back), RailTop));
-        loop = b.CartTrack(cartRide, "Loop", LoopTime, CartScale, true, R(0.3f, Spots.Line), R(-0.6f, Spots.Line), R(-1.8f, -1.95f), R(-3f, -1.5f),
+        loop = CartTrack(cartRide, "Loop", LoopTime, CartScale, true, R(0.3f, Spots.Line), R(-0.6f, Spots.Line), R(-1.8f, -1.95f), R(-3f, -1.5f),
             R(-3.55f, -0.3f), R(-2.9f, 0.75f), R(-1.6f, 0.95f), R(-0.9f, 0.1f), R(-0.7f, -0.95f), R(-0.15f, -1.55f), R(Spots.GapStart - LoopShort, Spots.Line));
-        branch = b.CartTrack(cartRide, "Branch", BranchTime, CartScale, false, R(0.3f, Spots.Line), R(Spots.GapStart, Spots.Line),
+        branch = CartTrack(cartRide, "Branch", BranchTime, CartScale, false, R(0.3f, Spots.Line), R(Spots.GapStart, Spots.Line),
             R(Spots.GapStart + Spots.GapLength, Spots.Line), R(3.2f, Spots.Line), R(Spots.Stop.X, Spots.Line));
-        cart = b.Cart(cartRide, "Minecart", level.minecartId, loop, branch);
+        cart = Cart(cartRide, "Minecart", level.minecartId, loop, branch);
         cart.listenerScripts = new List<ComponentEventReceiver?> { level };
         // Pushed off its rails it lands on the yard's floor whichever view is open; nobody taps it.
         cart.keepColliderActive = true;
@@ -163,9 +163,9 @@ public sealed class Level04Scene : LevelScene<Level04>
         cartView = CloseUp<CartView>("CartView", Spot(Spots.Stop, 0.6f), 2.3f, new Vector3(1.4f, 1.2f, 1.2f), id: level.cartViewId);
         Aim(cartView, Spot(Spots.Stop + new Vector2(-0.8f, -2.2f), 1.9f));
         var wrenchModel = Props.Wrench();
-        b.BarItem(WrenchItem, EngineObject.Instantiate(wrenchModel.gameObject).GetComponent<Prop>()!);
-        b.Prop(wrenchModel, Vector3.Zero, cartView, 0f, WrenchItem);
-        wrench = b.Wire<Pickable>(cartView, wrenchModel);
+        BarItem(WrenchItem, EngineObject.Instantiate(wrenchModel.gameObject).GetComponent<Prop>()!);
+        Prop(wrenchModel, Vector3.Zero, cartView, 0f, WrenchItem);
+        wrench = Wire<Pickable>(cartView, wrenchModel);
         wrench.itemId = WrenchItem;
         // It rides on the cart's load.
         wrenchModel.transform.SetParent(cart.transform, false);
@@ -178,18 +178,18 @@ public sealed class Level04Scene : LevelScene<Level04>
         controlsView = CloseUp<ControlsView>("ControlsView", Spot(new Vector2(2.7f, -0.3f), 0.8f), 4f, new Vector3(4.3f, 1.3f, 1.1f), id: level.controlsViewId);
         Aim(controlsView, Spot(new Vector2(2.3f, -4.2f), 3f));
         controlsView.rails = railSection.gameObject;
-        var desk = b.Prop(Props.ControlDesk(Toy.Orange), In(controlsView, Spot(Spots.Desk)), controlsView, 0f, "LeverDesk");
-        lever = LeverRig.Place(b, controlsView, desk, "Lever", ControlsView.LeverPulled, Vector3.UnitX, enabled: false, xToY: 1f, id: ControlsView.LEVER).rotator;
+        var desk = Prop(Props.ControlDesk(Toy.Orange), In(controlsView, Spot(Spots.Desk)), controlsView, 0f, "LeverDesk");
+        lever = LeverRig.Place(this, controlsView, desk, "Lever", ControlsView.LeverPulled, Vector3.UnitX, enabled: false, xToY: 1f, id: ControlsView.LEVER).rotator;
         controlsView.leverRotator = lever;
-        console = ConnectorRig.Place(b, controlsView, "PuzzleConsole", In(controlsView, Spot(Spots.Console)), enabled: false).connector;
+        console = ConnectorRig.Place(this, controlsView, "PuzzleConsole", In(controlsView, Spot(Spots.Console)), enabled: false).connector;
         controlsView.puzzleConnector = console;
-        var generator = b.Prop(Props.Generator(), In(controlsView, Spot(Spots.Generator)), controlsView, 0f, "Generator");
-        fuelTarget = b.UseTarget(controlsView, generator, null, OilPuddleView.fullCanItem, ControlsView.FULL_CAN_TARGET);
+        var generator = Prop(Props.Generator(), In(controlsView, Spot(Spots.Generator)), controlsView, 0f, "Generator");
+        fuelTarget = UseTarget(controlsView, generator, null, OilPuddleView.fullCanItem, ControlsView.FULL_CAN_TARGET);
         fuelTarget.destroyAfterAction = false;
         // The oil goes in at a filler neck on the generator's top, left of its exhaust.
-        b.Scenery(Props.Bolt(Toy.Brass), In(controlsView, On(generator, new Vector3(-0.35f, 1f, 0f))), controlsView, 0f, "FillerNeck", scale: 1.6f,
+        Scenery(Props.Bolt(Toy.Brass), In(controlsView, On(generator, new Vector3(-0.35f, 1f, 0f))), controlsView, 0f, "FillerNeck", scale: 1.6f,
             shadow: false);
-        pour = PourRig.Place(b, controlsView, fuelTarget, Props.OilCan(Toy.Red), In(controlsView, On(generator, new Vector3(0f, 1.25f, -0.05f))), 90f, Toy.Oil,
+        pour = PourRig.Place(this, controlsView, fuelTarget, Props.OilCan(Toy.Red), In(controlsView, On(generator, new Vector3(0f, 1.25f, -0.05f))), 90f, Toy.Oil,
             modelAt: new Vector3(0f, 0f, 0.16f), modelYaw: -90f, scale: 0.8f, name: "PouringCan");
         (controlsView.can, controlsView.oil, controlsView.oilParticle) = (pour.can, pour.slide, pour.stream);
 
@@ -197,9 +197,9 @@ public sealed class Level04Scene : LevelScene<Level04>
         cage = Put(Props.CageLift(), Spot(Spots.Cage), 0f, "CageLift");
         shaftView = CloseUp<ShaftView>("ShaftView", On(cage, new Vector3(0f, 1.7f, -1.1f)), 5f, new Vector3(3.2f, 3.6f, 0.8f), id: level.shaftViewId);
         Aim(shaftView, On(cage, new Vector3(-0.4f, 2.6f, -6.6f)));
-        gate = LeverRig.Place(b, shaftView, cage, "Gate", GateOpen, Vector3.UnitX, enabled: false, xToY: 1f, id: ShaftView.cageDoorId).rotator;
+        gate = LeverRig.Place(this, shaftView, cage, "Gate", GateOpen, Vector3.UnitX, enabled: false, xToY: 1f, id: ShaftView.cageDoorId).rotator;
         shaftView.cageDoor = gate;
-        lockTarget = b.UseTarget(shaftView, cage, "Lock", KeyItem, ShaftView.keyTargetId);
+        lockTarget = UseTarget(shaftView, cage, "Lock", KeyItem, ShaftView.keyTargetId);
         lockTarget.destroyAfterAction = false;
         (keyInLock, keyRide) = KeyInLock(cage);
         shaftView.keyTouch = keyInLock;
@@ -207,10 +207,10 @@ public sealed class Level04Scene : LevelScene<Level04>
         liftView = View<View>("LiftView", On(doorway, new Vector3(0f, 1.5f, 0.5f)), On(doorway, new Vector3(0f, 1.8f, -1.6f)), shaftView);
         exit = Exit(level.exit, "ExitCage", On(doorway, new Vector3(0f, 1.4f, 0.3f)), new Vector3(1.8f, 2.6f, 0.6f), liftView);
 
-        b.Compares(RobotView.WRENCH, RobotView.WRENCH_TARGET, RobotView.DOOR, ShaftView.keyId, ShaftView.keyTargetId, ShaftView.cageDoorId,
+        Compares(RobotView.WRENCH, RobotView.WRENCH_TARGET, RobotView.DOOR, ShaftView.keyId, ShaftView.keyTargetId, ShaftView.cageDoorId,
             OilPuddleView.emptyCanTargetId, OilPuddleView.cardboardTop, ControlsView.FULL_CAN_TARGET, ControlsView.LEVER);
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>
@@ -219,11 +219,11 @@ public sealed class Level04Scene : LevelScene<Level04>
     /// </summary>
     private Rotator WrenchOnBolt(Transform socket)
     {
-        var r = b.Component<Rotator>(robotView, RobotView.WRENCH, Vector3.Zero, RobotView.WRENCH, new Vector3(0.12f, 0.52f, 0.16f));
+        var r = Component<Rotator>(robotView, RobotView.WRENCH, Vector3.Zero, RobotView.WRENCH, new Vector3(0.12f, 0.52f, 0.16f));
         r.GetComponent<BoxCollider>()!.center = new Vector3(0f, -0.19f, 0f);
         r.transform.SetParent(socket, false);
         r.transform.localPosition = new Vector3(0.5f, 0f, 0f);
-        var model = b.Scenery(Props.Wrench(), Vector3.Zero, null, 0f, "WrenchModel", r.transform, shadow: false);
+        var model = Scenery(Props.Wrench(), Vector3.Zero, null, 0f, "WrenchModel", r.transform, shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
         (r.axis, r.minAngle, r.maxAngle, r.isEnabled) = (Vector3.UnitX, WrenchLoose, 0f, false);
         // The wrench follows the finger round the bolt.
@@ -238,16 +238,16 @@ public sealed class Level04Scene : LevelScene<Level04>
     /// </summary>
     private (Touchable key, RideRig ride) KeyInLock(Prop lockProp)
     {
-        var key = b.Component<Touchable>(shaftView, ShaftView.keyId, Vector3.Zero, ShaftView.keyId, new Vector3(0.5f, 0.26f, 0.26f));
+        var key = Component<Touchable>(shaftView, ShaftView.keyId, Vector3.Zero, ShaftView.keyId, new Vector3(0.5f, 0.26f, 0.26f));
         key.GetComponent<BoxCollider>()!.center = new Vector3(-0.1f, 0f, 0f);
         (key.destroyAfterAction, key.isEnabled) = (false, false);
         var hole = lockProp.Point("Keyhole");
         key.transform.SetParent(lockProp.transform, false);
         key.transform.position = hole.position - new Vector3(0f, 0.4f, 0f);
         key.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        var model = b.Scenery(Props.Key(), Vector3.Zero, null, 0f, "KeyModel", key.transform, shadow: false);
+        var model = Scenery(Props.Key(), Vector3.Zero, null, 0f, "KeyModel", key.transform, shadow: false);
         model.transform.localRotation = Quaternion.LookRotation(Vector3.UnitY, -Vector3.UnitZ);
-        var ride = RideRig.Place(b, key.transform, new Vector3(0f, ShaftView.KeyInY, 0f), hole);
+        var ride = RideRig.Place(this, key.transform, new Vector3(0f, ShaftView.KeyInY, 0f), hole);
         key.gameObject.SetActive(false);
         return (key, ride);
     }

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>
 /// "Level06": a sunny beach ruin. A wheel on a pipe fills a stone pool, whose glowing liquid runs into a floor of
@@ -43,18 +43,18 @@ public sealed class Level06Scene : LevelScene<Level06>
         (4, new[] { 2 }, new[] { 1, 3 }),
     };
 
-    public readonly WheelView06 wheelView;
+    public readonly WheelView wheelView;
     public readonly View poolCut, robotCut, doorwayView;
     public readonly FloorPuzzleView floorView;
-    public readonly RobotHeadView06 headView;
+    public readonly RobotHeadView headView;
     public readonly DoorShieldView shieldView;
-    public readonly RobotView06 robotView;
+    public readonly RobotView robotView;
     public readonly ConnectorView connectorView;
     public readonly DrawerView drawerView;
-    public readonly CrateView06 crateView;
+    public readonly CrateView crateView;
     public readonly CodeBlocksView locksView;
-    public readonly CodeView06 codeView;
-    public readonly DoorView06 doorView;
+    public readonly CodeView codeView;
+    public readonly DoorView doorView;
     public readonly Rotator wheel;
     public readonly HexFloor[] tiles;
     public readonly UseTarget floorPieceTarget, shieldPieceTarget, headTarget, blockTarget;
@@ -70,22 +70,22 @@ public sealed class Level06Scene : LevelScene<Level06>
         // The stage is seen from its open side, 90 degrees left of the first pose to 60 right: the wheel and the crate at the front left clear the robot's corner from the far left.
         Orbit(90f, 60f);
         // ---- the wheel on its pipe, and the pool it fills ----
-        wheelView = CloseUp<WheelView06>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 0.9f),
+        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 0.9f),
             id: level.wheelViewId);
-        b.Scenery(Props.Plinth(1f, 0.5f), new Vector3(0f, -0.85f, 0.6f), wheelView, 0f, "WheelPost");
-        var valve = b.Prop(Props.Valve(Toy.Red, 0.3f), new Vector3(0f, 0f, 0.35f), wheelView, 0f, "Valve");
-        wheel = b.Ajar(wheelView, valve, "Wheel", Vector3.UnitZ, 0f, WheelLow, componentId: wheelView.wheelId);
+        Scenery(Props.Plinth(1f, 0.5f), new Vector3(0f, -0.85f, 0.6f), wheelView, 0f, "WheelPost");
+        var valve = Prop(Props.Valve(Toy.Red, 0.3f), new Vector3(0f, 0f, 0.35f), wheelView, 0f, "Valve");
+        wheel = Ajar(wheelView, valve, "Wheel", Vector3.UnitZ, 0f, WheelLow, componentId: wheelView.wheelId);
         wheelView.wheel = wheel;
         Aim(wheelView, Spot(Spots.Wheel, 1.5f) + new Vector3(0.3f, 0f, -2.4f));
 
         var pool = Put(Props.Pool(1f), Spot(Spots.Pool), 0f, "Pool");
         var surface = pool.Surface("Liquid");
-        RideRig.Place(b, surface.transform, new Vector3(0f, WheelView06.PoolFullY, 0f), pool.Point("Full"));
+        RideRig.Place(this, surface.transform, new Vector3(0f, WheelView.PoolFullY, 0f), pool.Point("Full"));
         wheelView.poolLiquid = surface;
         // The pipe runs over the pool's rim and pours down onto the full pool's surface.
         Scenery(Props.Pipe(new[] { new Vector3(0f, 0.85f, 0f), new Vector3(0f, 0.85f, 1.85f), new Vector3(0.55f, 0.85f, 1.85f), new Vector3(0.55f, 0.78f, 1.85f) },
             0.08f, Toy.Teal), Spot(Spots.Wheel) + new Vector3(0f, 0f, 0.25f), 0f, "WheelPipe");
-        var pipeEnd = b.Object("PipeEnd", Spot(Spots.Wheel) + new Vector3(0.55f, 0.71f, 2.1f), null, stage).transform;
+        var pipeEnd = Object("PipeEnd", Spot(Spots.Wheel) + new Vector3(0.55f, 0.71f, 2.1f), null, stage).transform;
         var pipeLiquid = Particles.Stream(pipeEnd, "PipeLiquid", Tint.Magenta, rate: 60f, radius: 0.04f);
         pipeLiquid.main.startLifetime = Particles.FallTime(pipeLiquid, pipeEnd.position.Y - (pool.Point("Full").position.Y + PoolSurfaceHalf));
         wheelView.pipeLiquids = new[] { pipeLiquid };
@@ -93,7 +93,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         // The stream from the pool's spout down to the inlet, grown along its z, and the inlet channel to tile 0.
         var spout = On(pool.Point("Spout"));
         var inlet = Spot(new Vector2(-2.15f, 1.05f), 0.04f);
-        var stream = b.Object("Stream", spout, null, stage).transform;
+        var stream = Object("Stream", spout, null, stage).transform;
         stream.localRotation = Quaternion.LookRotation(Vector3.Normalize(inlet - spout));
         float streamLength = Vector3.Distance(spout, inlet);
         PropMaker.Piece(stream, "Flow", PrimitiveType.Cube, new Vector3(0f, 0f, streamLength / 2f), new Vector3(0.12f, 0.04f, streamLength),
@@ -103,12 +103,12 @@ public sealed class Level06Scene : LevelScene<Level06>
         wheelView.liquid2Leak = Particles.Sparks(stage, "Splash", inlet + new Vector3(0f, 0.05f, 0f), Tint.Magenta, rate: 30f, speed: 0.5f, radius: 0.08f,
             lifetime: 0.5f, size: 0.05f, gravity: 0.8f, playing: false);
         var tile0 = Spot(Spots.Tiles[0], 0.04f);
-        var channel = b.Object("Inlet", (inlet + tile0) / 2f, null, stage).transform;
+        var channel = Object("Inlet", (inlet + tile0) / 2f, null, stage).transform;
         channel.localRotation = Quaternion.LookRotation(Vector3.Normalize(tile0 - inlet));
         PropMaker.Piece(channel, "Channel", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.14f, 0.03f, Vector3.Distance(inlet, tile0) - TileRadius),
             PropMaker.Glowing(Tint.Grey));
 
-        poolCut = b.Onto(stage, b.CutScene<View>(level.poolCutSceneId, "PoolCutScene", Spot(Spots.Pool, 0.6f), 5f));
+        poolCut = Onto(stage, CutScene<View>(level.poolCutSceneId, "PoolCutScene", Spot(Spots.Pool, 0.6f), 5f));
         Aim(poolCut, Spot(Spots.Pool, 3f) + new Vector3(1.6f, 0f, -3.2f), 0, 55f);
 
         // ---- the hex floor ----
@@ -121,8 +121,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         for (int i = 0; i < tiles.Length; i++)
         {
             bool missing = i == FloorPuzzleView.PieceTile;
-            var tile = b.Prop(Props.HexTile(TileRadius, cap: !missing), In(floorView, Spot(Spots.Tiles[i])), floorView, 0f, "Tile" + i);
-            tiles[i] = b.Wire<HexFloor>(floorView, tile, "Tile");
+            var tile = Prop(Props.HexTile(TileRadius, cap: !missing), In(floorView, Spot(Spots.Tiles[i])), floorView, 0f, "Tile" + i);
+            tiles[i] = Wire<HexFloor>(floorView, tile, "Tile");
             if (missing) socket = tile;
             else tiles[i].liquid = tile.Point("Liquid").gameObject;
         }
@@ -138,9 +138,9 @@ public sealed class Level06Scene : LevelScene<Level06>
         tiles[FloorPuzzleView.PieceTile].isEnabled = false;
 
         // The missing cap waits over its socket and drops in once a piece target takes the tile.
-        var cap = b.Scenery(Props.HexCap(TileRadius), Vector3.Zero, null, 0f, "MissingPiece", socket!.Pivot("Tile"), shadow: false);
+        var cap = Scenery(Props.HexCap(TileRadius), Vector3.Zero, null, 0f, "MissingPiece", socket!.Pivot("Tile"), shadow: false);
         cap.transform.localPosition = new Vector3(0f, 0f, 0.7f);
-        RideRig.Place(b, cap.transform, new Vector3(0f, 0f, FloorPuzzleView.PieceInZ), socket.Point("Seat"));
+        RideRig.Place(this, cap.transform, new Vector3(0f, 0f, FloorPuzzleView.PieceInZ), socket.Point("Seat"));
         cap.gameObject.SetActive(false);
         tiles[FloorPuzzleView.PieceTile].liquid = cap.Point("Liquid").gameObject;
         floorView.missingPart = cap.gameObject;
@@ -158,11 +158,11 @@ public sealed class Level06Scene : LevelScene<Level06>
             lifetime: 0.6f, gravity: 0f);
 
         // ---- the robot's head in its shield ----
-        headView = CloseUp<RobotHeadView06>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.4f, 1.6f, 1.4f));
+        headView = CloseUp<RobotHeadView>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.4f, 1.6f, 1.4f));
         headView.openedSoundId = "electricityLoop";
-        var plinth = b.Scenery(Props.Plinth(0.6f, 0.6f, feed: true), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
-        var dome = b.Prop(Props.ShieldDome(0.5f), new Vector3(0f, -0.2f, 0f), headView, 0f, "HeadShield");
-        head = b.Item(headView, HeadItem, Props.RobotHead(), new Vector3(0f, -0.2f, 0f), yaw: 0f, scale: 0.9f, enabled: false);
+        var plinth = Scenery(Props.Plinth(0.6f, 0.6f, feed: true), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
+        var dome = Prop(Props.ShieldDome(0.5f), new Vector3(0f, -0.2f, 0f), headView, 0f, "HeadShield");
+        head = Item(headView, HeadItem, Props.RobotHead(), new Vector3(0f, -0.2f, 0f), yaw: 0f, scale: 0.9f, enabled: false);
         headView.robotHead = head;
         headView.shieldWhole = dome.Pivot("Whole").gameObject;
         headView.shield = new[] { dome.Surface("Dome").gameObject, dome.Surface("Ring").gameObject };
@@ -179,35 +179,35 @@ public sealed class Level06Scene : LevelScene<Level06>
         shieldView.floorPiece = tiles[FloorPuzzleView.PieceTile];
         shieldView.missingPart = cap.gameObject;
         var shieldGate = Scenery(Props.ShieldGate(1.5f, 2.4f), On(gate.Point("GateDown")), 0f, "ShieldGate");
-        RideRig.Place(b, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));
+        RideRig.Place(this, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));
         shieldView.door = shieldGate.gameObject;
         Aim(shieldView, Spot(new Vector2(-0.6f, -1.83f), 3.76f));
 
         var seat = In(floorView, socket.transform.position) + new Vector3(0f, 0.21f, 0f);
-        floorPieceTarget = b.UseTarget(floorView, floorView.pieceTargetId, seat, PieceItem, PieceTargetSize, floorView, shieldView);
+        floorPieceTarget = UseTarget(floorView, floorView.pieceTargetId, seat, PieceItem, PieceTargetSize, floorView, shieldView);
         floorPieceTarget.objectToActivate = cap.gameObject;
-        shieldPieceTarget = b.UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform.position) + new Vector3(0f, 0.21f, 0f), PieceItem,
+        shieldPieceTarget = UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform.position) + new Vector3(0f, 0.21f, 0f), PieceItem,
             PieceTargetSize, floorView, shieldView);
         shieldPieceTarget.objectToActivate = cap.gameObject;
 
         var doorLeaf = gate.Pivot("Door");
-        RideRig.Place(b, doorLeaf, new Vector3(0f, DoorView06.OpenY, 0f), gate.Point("DoorUp"));
-        doorView = b.Onto(stage, b.View<DoorView06>(level.doorViewId, "DoorView", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0f),
+        RideRig.Place(this, doorLeaf, new Vector3(0f, DoorView.OpenY, 0f), gate.Point("DoorUp"));
+        doorView = Onto(stage, View<DoorView>(level.doorViewId, "DoorView", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0f),
             Spot(Spots.Gate, 1.7f) + new Vector3(0f, 0f, -3.4f), shieldView));
         doorView.door = doorLeaf.gameObject;
         doorwayView = View<View>("DoorwayView", On(gate.Point("Inside")) + new Vector3(0f, 1.2f, 0f), On(gate.Point("Doorway")) + new Vector3(0f, 1.3f, -0.6f));
         exit = Exit(level.exit, "Exit", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0.1f), new Vector3(1.4f, 2.3f, 0.3f), doorwayView);
 
         // ---- the headless robot, its console and the drawer ----
-        robotView = CloseUp<RobotView06>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 2f, 1.2f), yaw: -15f, id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 2f, 1.2f), yaw: -15f, id: level.robotViewId);
         robotView.openedSoundId = "electricityLoop";
-        var robot = b.Prop(Props.HeadlessRobot(), new Vector3(0f, -1f, 0f), robotView, 0f, "Robot");
-        var shownHead = b.Scenery(Props.RobotHead(), Vector3.Zero, null, 0f, "HeadOnNeck", robot.transform, shadow: false);
+        var robot = Prop(Props.HeadlessRobot(), new Vector3(0f, -1f, 0f), robotView, 0f, "Robot");
+        var shownHead = Scenery(Props.RobotHead(), Vector3.Zero, null, 0f, "HeadOnNeck", robot.transform, shadow: false);
         shownHead.transform.localPosition = robot.Point("Neck").localPosition + new Vector3(0f, 0.45f, 0f);
-        RideRig.Place(b, shownHead.transform, RobotView06.HeadOnNeck, robot.Point("Neck"));
+        RideRig.Place(this, shownHead.transform, RobotView.HeadOnNeck, robot.Point("Neck"));
         shownHead.gameObject.SetActive(false);
         robotView.robotHead = shownHead.gameObject;
-        headTarget = b.UseTarget(robotView, robotView.headTargetId, In(robotView, robot.Point("Neck")) + new Vector3(0f, 0.1f, 0f), HeadItem,
+        headTarget = UseTarget(robotView, robotView.headTargetId, In(robotView, robot.Point("Neck")) + new Vector3(0f, 0.1f, 0f), HeadItem,
             new Vector3(0.6f, 0.5f, 0.6f));
         headTarget.objectToActivate = shownHead.gameObject;
         robotView.robotSparks = Particles.Sparks(robot.Point("Neck"), "NeckSparks", new Vector3(0f, 0.05f, 0f), Toy.FlameCore, rate: 14f, speed: 0.6f,
@@ -219,20 +219,20 @@ public sealed class Level06Scene : LevelScene<Level06>
 
         connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.3f, 1.8f, 1.2f),
             id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, 0f, 0f));
-        console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
+        console = ConnectorRig.Place(this, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
         connectorView.connector = console;
         // Square on, the robot left out of the frame.
         Aim(connectorView, Spot(Spots.Console, 1.9f) + new Vector3(0.5f, 0f, -2.4f));
-        robotView.electricity = b.Bolt(robot.transform, "Electricity", robot.Point("Antenna"),
-            b.Object("ConsoleTop", new Vector3(0f, 1.3f, 0f), null, console.transform).transform);
+        robotView.electricity = Bolt(robot.transform, "Electricity", robot.Point("Antenna"),
+            Object("ConsoleTop", new Vector3(0f, 1.3f, 0f), null, console.transform).transform);
 
         drawerView = CloseUp<DrawerView>("DrawerView", Spot(Spots.Cabinet, 0.6f), 1.9f, new Vector3(0.9f, 1f, 1f), id: level.drawerViewId);
         drawerView.parent = connectorView;
-        var cabinet = b.Prop(Props.SideCabinet(-DrawerView.OpenX), new Vector3(0f, -0.6f, 0f), drawerView, -90f, "Cabinet");
+        var cabinet = Prop(Props.SideCabinet(-DrawerView.OpenX), new Vector3(0f, -0.6f, 0f), drawerView, -90f, "Cabinet");
         var drawer = cabinet.Pivot("Drawer");
-        RideRig.Place(b, drawer, new Vector3(DrawerView.OpenX, 0f, 0f), cabinet.Point("DrawerOut"));
+        RideRig.Place(this, drawer, new Vector3(DrawerView.OpenX, 0f, 0f), cabinet.Point("DrawerOut"));
         drawerView.drawer = drawer.gameObject;
-        hex = b.Item(drawerView, PieceItem, Props.HexCap(0.3f), Vector3.Zero, enabled: false);
+        hex = Item(drawerView, PieceItem, Props.HexCap(0.3f), Vector3.Zero, enabled: false);
         hex.transform.SetParent(cabinet.Point("Inside"), false);
         hex.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         drawerView.hex = hex;
@@ -240,26 +240,26 @@ public sealed class Level06Scene : LevelScene<Level06>
         drawerView.interactable!.isEnabled = false;
         Aim(drawerView, Spot(Spots.Cabinet, 1.7f) + new Vector3(-0.4f, 0f, -1.6f));
 
-        robotCut = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4f, 0.8f), 1f), 4f, connectorView));
+        robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4f, 0.8f), 1f), 4f, connectorView));
         Aim(robotCut, Spot(new Vector2(6.3f, -0.9f), 2.8f), 0, 55f);
-        b.DisabledBefore(poolCut, wheelView).DisabledBefore(robotCut, robotView);
+        DisabledBefore(poolCut, wheelView).DisabledBefore(robotCut, robotView);
         poolCut.targetView = floorView;
 
         // ---- the code lock, the crate with its first block and the code stone ----
         locksView = CloseUp<CodeBlocksView>("CodeLockView", Spot(Spots.Lock, 0.5f), 2f, new Vector3(1.5f, 1.1f, 0.9f), id: level.codeBlocksViewId);
         locksView.canSkip = false;
-        var codeLock = b.Prop(Props.CodeLock(), new Vector3(0f, -0.5f, 0f), locksView, 0f, "CodeLock");
+        var codeLock = Prop(Props.CodeLock(), new Vector3(0f, -0.5f, 0f), locksView, 0f, "CodeLock");
         var snaps = new float[9];
         for (int i = 0; i < snaps.Length; i++) snaps[i] = i * Props.CodeBlockStep;
-        var first = b.Prop(Props.CodeBlock(), In(locksView, codeLock.Point("Slot0")) + new Vector3(0f, 0f, -0.45f), locksView, 0f, "Block0");
+        var first = Prop(Props.CodeBlock(), In(locksView, codeLock.Point("Slot0")) + new Vector3(0f, 0f, -0.45f), locksView, 0f, "Block0");
         blocks = new DragRotator[3];
-        blocks[0] = b.DragAjar(locksView, first, null!, Vector3.UnitX, 0f, snaps[^1], xToY: 1f, componentId: locksView.blockId, snaps: snaps, enabled: false);
+        blocks[0] = DragAjar(locksView, first, null!, Vector3.UnitX, 0f, snaps[^1], xToY: 1f, componentId: locksView.blockId, snaps: snaps, enabled: false);
         for (int i = 1; i < 3; i++)
-            blocks[i] = b.DragAjar(locksView, codeLock, "Block" + i, Vector3.UnitX, 0f, snaps[^1], xToY: 1f, componentId: locksView.blockId, snaps: snaps);
-        RideRig.Place(b, first.transform, CodeBlocksView.BlockIn, codeLock.Point("Slot0"));
+            blocks[i] = DragAjar(locksView, codeLock, "Block" + i, Vector3.UnitX, 0f, snaps[^1], xToY: 1f, componentId: locksView.blockId, snaps: snaps);
+        RideRig.Place(this, first.transform, CodeBlocksView.BlockIn, codeLock.Point("Slot0"));
         first.gameObject.SetActive(false);
         locksView.blocks = blocks;
-        blockTarget = b.UseTarget(locksView, locksView.blockTargetId, In(locksView, codeLock.Point("Slot0")), locksView.blockItem, new Vector3(0.34f, 0.4f, 0.3f));
+        blockTarget = UseTarget(locksView, locksView.blockTargetId, In(locksView, codeLock.Point("Slot0")), locksView.blockItem, new Vector3(0.34f, 0.4f, 0.3f));
         blockTarget.objectToActivate = first.gameObject;
         blockTarget.destroyAfterAction = false;
         blockTarget.isEnabled = false;
@@ -268,33 +268,33 @@ public sealed class Level06Scene : LevelScene<Level06>
         Aim(locksView, Spot(Spots.Lock, 0.75f) + new Vector3(0f, 0f, -1.8f));
 
         // The crate with the lock's first block.
-        crateView = CloseUp<CrateView06>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
-        var crate = b.Prop(Props.SwivelCrate(0.8f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "Crate");
-        crateTop = b.Wire<Touchable>(crateView, crate, "Top", crateView.crateTopId);
+        crateView = CloseUp<CrateView>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
+        var crate = Prop(Props.SwivelCrate(0.8f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "Crate");
+        crateTop = Wire<Touchable>(crateView, crate, "Top", crateView.crateTopId);
         crateTop.destroyAfterAction = false;
         var inside = In(crateView, crate.Point("Inside"));
-        crateBattery = b.HiddenBattery(crateView, "CrateBattery", inside + new Vector3(-0.16f, 0f, 0.05f), scale: 0.6f);
+        crateBattery = HiddenBattery(crateView, "CrateBattery", inside + new Vector3(-0.16f, 0f, 0.05f), scale: 0.6f);
         crateBattery.isEnabled = false;
         crateView.battery = crateBattery;
-        codeBlock = b.Item(crateView, locksView.blockItem, Props.CodeBlock(), inside + new Vector3(0.17f, 0.1f, -0.05f), enabled: false);
+        codeBlock = Item(crateView, locksView.blockItem, Props.CodeBlock(), inside + new Vector3(0.17f, 0.1f, -0.05f), enabled: false);
         crateView.codeBlock = codeBlock;
         Aim(crateView, Spot(Spots.Crate, 2.1f) + new Vector3(-0.2f, 0f, -1.1f));
 
-        codeView = CloseUp<CodeView06>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
-        var stone = b.Prop(Props.CodeStone(Code), new Vector3(0f, -0.5f, 0f), codeView, 0f, "CodeStone");
-        codeButton = b.Wire<Touchable>(codeView, stone, "Button", codeView.buttonId);
+        codeView = CloseUp<CodeView>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
+        var stone = Prop(Props.CodeStone(Code), new Vector3(0f, -0.5f, 0f), codeView, 0f, "CodeStone");
+        codeButton = Wire<Touchable>(codeView, stone, "Button", codeView.buttonId);
         codeButton.destroyAfterAction = false;
         var cover = stone.Pivot("Cover");
-        RideRig.Place(b, cover, new Vector3(0f, CodeView06.BlockerDownY, CodeView06.BlockerAsideZ), stone.Point("CoverDown"));
-        RideRig.Place(b, codeButton.transform, new Vector3(0f, 0f, CodeView06.ButtonInZ), stone.Point("ButtonIn"));
+        RideRig.Place(this, cover, new Vector3(0f, CodeView.BlockerDownY, CodeView.BlockerAsideZ), stone.Point("CoverDown"));
+        RideRig.Place(this, codeButton.transform, new Vector3(0f, 0f, CodeView.ButtonInZ), stone.Point("ButtonIn"));
         codeView.button = codeButton.gameObject;
         codeView.blocker = cover.gameObject;
         Aim(codeView, Spot(Spots.CodeStone, 1.9f) + new Vector3(0f, 0f, -1.3f));
 
         Dress();
         // Hotspots of the overview stand in front of the close-ups' parts: in a view only the exit takes taps.
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>The robot's work: its arms pump up and down, for as long as it works.</summary>

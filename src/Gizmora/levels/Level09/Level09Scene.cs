@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level09;
 
 /// <summary>
 /// "Level09": a city yard behind a brick wall with a sliding door. An orange container holds a plank; a teal shaft
@@ -31,13 +31,13 @@ public sealed class Level09Scene : LevelScene<Level09>
     private static readonly Vector3 RobotRest = new(BoltsView.WalkAside.X, BoltsView.WalkAside.Y, 0f);
     private static readonly Quaternion ShutLid = Quaternion.Euler(Props.CargoLidShut, 0f, 0f);
 
-    public readonly ContainerView09 container;
+    public readonly ContainerView container;
     public readonly CodeView codeView;
-    public readonly ShaftView09 shaftView;
+    public readonly ShaftView shaftView;
     public readonly View wrenchView, bench, explodeCut, walkCut;
     public readonly BoltsView bolts;
-    public readonly TicketMachineView09 machine;
-    public readonly DoorView09 door;
+    public readonly TicketMachineView machine;
+    public readonly DoorView door;
     public readonly TicketView ticketView;
     public readonly View[] batteryViews;
     public readonly Touchable lid, shaft;
@@ -56,33 +56,33 @@ public sealed class Level09Scene : LevelScene<Level09>
     public Level09Scene() : base(SceneName, 9, LevelSettings.ChapterType.City)
     {
         // ---- the container with the plank ----
-        container = CloseUp<ContainerView09>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.2f, 1.3f, 1.2f), yaw: 25f);
-        var box = b.Prop(Props.CargoContainer(), new Vector3(0f, -0.6f, 0f), container, 0f, "Container");
+        container = CloseUp<ContainerView>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.2f, 1.3f, 1.2f), yaw: 25f);
+        var box = Prop(Props.CargoContainer(), new Vector3(0f, -0.6f, 0f), container, 0f, "Container");
         var lidPart = box.Pivot("Lid");
         lidPart.localRotation = ShutLid;
-        lid = b.Wire<Touchable>(container, box, "Lid", container.containerId);
+        lid = Wire<Touchable>(container, box, "Lid", container.containerId);
         lid.destroyAfterAction = false;
-        plank = b.Item(container, PlankItem, Props.Plank(1.3f), In(container, box.Point("Inside")), yaw: 8f, enabled: false);
+        plank = Item(container, PlankItem, Props.Plank(1.3f), In(container, box.Point("Inside")), yaw: 8f, enabled: false);
         container.plank = plank;
         Aim(container, container.transform.localPosition + Turned(25f, new Vector3(0.2f, 2.1f, -2f)));
 
         // ---- the shaft machine, its trestle, and the wrench it throws ----
-        shaftView = CloseUp<ShaftView09>("ShaftView", Spot(Spots.Machine, 0.6f), 3f, new Vector3(1.6f, 1.3f, 1.2f), id: level.shaftViewId);
-        var machineProp = b.Prop(Props.ShaftMachine(), new Vector3(0f, -0.6f, 0f), shaftView, 0f, "ShaftMachine");
+        shaftView = CloseUp<ShaftView>("ShaftView", Spot(Spots.Machine, 0.6f), 3f, new Vector3(1.6f, 1.3f, 1.2f), id: level.shaftViewId);
+        var machineProp = Prop(Props.ShaftMachine(), new Vector3(0f, -0.6f, 0f), shaftView, 0f, "ShaftMachine");
         const float cradle = 1.3f;
-        var trestle = b.Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView09.ShaftAside.X, 0f, ShaftView09.ShaftAside.Z),
+        var trestle = Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView.ShaftAside.X, 0f, ShaftView.ShaftAside.Z),
             shaftView, 0f, "Trestle");
-        var shaftProp = b.Prop(Props.DriveShaft(1.1f), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
-        RideRig.Place(b, shaftProp.transform, ShaftView09.ShaftAside, trestle.Point("Cradle"));
-        shaft = b.Wire<Touchable>(shaftView, shaftProp);
+        var shaftProp = Prop(Props.DriveShaft(1.1f), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
+        RideRig.Place(this, shaftProp.transform, ShaftView.ShaftAside, trestle.Point("Cradle"));
+        shaft = Wire<Touchable>(shaftView, shaftProp);
         shaft.destroyAfterAction = false;
         shaftView.shaft = shaft;
-        plankTarget = b.UseTarget(shaftView, "PlankTarget", In(shaftView, machineProp.Point("Bearing")), PlankItem, new Vector3(1f, 0.3f, 0.6f));
+        plankTarget = UseTarget(shaftView, "PlankTarget", In(shaftView, machineProp.Point("Bearing")), PlankItem, new Vector3(1f, 0.3f, 0.6f));
         plankTarget.componentId = shaftView.plankTargetId;
         plankTarget.isEnabled = false;
         shaftView.plankTarget = plankTarget;
-        var usedPlank = b.Scenery(Props.Plank(1.3f), In(shaftView, machineProp.Point("Well")), shaftView, 0f, "UsedPlank", shadow: false);
-        RideRig.Place(b, usedPlank.transform, new Vector3(0f, ShaftView09.PlankSunkY, 0f), machineProp.Point("Well"));
+        var usedPlank = Scenery(Props.Plank(1.3f), In(shaftView, machineProp.Point("Well")), shaftView, 0f, "UsedPlank", shadow: false);
+        RideRig.Place(this, usedPlank.transform, new Vector3(0f, ShaftView.PlankSunkY, 0f), machineProp.Point("Well"));
         usedPlank.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         usedPlank.gameObject.SetActive(false);
         plankTarget.objectToActivate = usedPlank.gameObject;
@@ -99,78 +99,78 @@ public sealed class Level09Scene : LevelScene<Level09>
 
         wrenchView = CloseUp<View>("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f),
             id: level.wrenchViewId);
-        wrench = b.Item(wrenchView, WrenchItem, Props.OpenWrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
+        wrench = Item(wrenchView, WrenchItem, Props.OpenWrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
         wrench.gameObject.SetActive(false);
         shaftView.wrench = wrench;
         Aim(wrenchView, wrenchView.transform.localPosition + new Vector3(0.1f, 1.2f, -1.1f));
         wrenchView.isEnabled = false;
         wrenchView.interactable!.isEnabled = false;
 
-        explodeCut = b.Onto(stage, b.CutScene<View>(level.explodeCutSceneId, "ExplodeCutScene", Spot(Spots.Machine, 0.8f), 4f, wrenchView));
+        explodeCut = Onto(stage, CutScene<View>(level.explodeCutSceneId, "ExplodeCutScene", Spot(Spots.Machine, 0.8f), 4f, wrenchView));
         Aim(explodeCut, Spot(Spots.Machine + new Vector2(1.2f, -5f), 2.8f), 0, 55f);
-        b.DisabledBefore(explodeCut, shaftView).EnabledBefore(explodeCut, wrenchView);
+        DisabledBefore(explodeCut, shaftView).EnabledBefore(explodeCut, wrenchView);
 
         // ---- the robot on its dock, its bolted hatch, the power box and the plug ----
         bolts = Robot(out wrenchTurn, out wrenchTarget, out bar, out cableTargets, out plug);
 
         // The robot walks off out of the alley by the wall's end.
-        walkCut = b.Onto(stage, b.CutScene<View>(level.robotWalkCutSceneId, "RobotWalkCutScene", new Vector3(2.6f, 1.4f, 3.4f), 8f));
+        walkCut = Onto(stage, CutScene<View>(level.robotWalkCutSceneId, "RobotWalkCutScene", new Vector3(2.6f, 1.4f, 3.4f), 8f));
         Aim(walkCut, new Vector3(0.4f, 3.4f, -3.4f), 0, 55f);
 
         // ---- the loose tiles with the ticket under them ----
         ticketView = CloseUp<TicketView>("TicketView", Spot(Spots.Tiles, 0.2f), 1.6f, new Vector3(1f, 0.5f, 0.8f), id: level.ticketViewId);
-        b.Scenery(Props.Pavement(), new Vector3(0f, -0.2f, 0f), ticketView, 0f, "Pavement");
-        ticket = b.Item(ticketView, TicketItem, Props.Ticket(), new Vector3(0f, -0.2f + Props.PavementPit, 0f), yaw: 15f, enabled: false);
+        Scenery(Props.Pavement(), new Vector3(0f, -0.2f, 0f), ticketView, 0f, "Pavement");
+        ticket = Item(ticketView, TicketItem, Props.Ticket(), new Vector3(0f, -0.2f + Props.PavementPit, 0f), yaw: 15f, enabled: false);
         ticketView.ticket = ticket;
         tiles = new Touchable[2];
         for (int i = 0; i < 2; i++)
         {
-            var tile = b.Prop(Props.PavingTile(), new Vector3(-0.16f + 0.32f * i, -0.2f, 0f), ticketView, 0f, "Tile" + i);
-            tiles[i] = b.Wire<Touchable>(ticketView, tile, null, ticketView.tileId);
+            var tile = Prop(Props.PavingTile(), new Vector3(-0.16f + 0.32f * i, -0.2f, 0f), ticketView, 0f, "Tile" + i);
+            tiles[i] = Wire<Touchable>(ticketView, tile, null, ticketView.tileId);
         }
         Aim(ticketView, ticketView.transform.localPosition + new Vector3(0f, 1.2f, -0.9f));
         ticketView.isEnabled = false;
         ticketView.interactable!.isEnabled = false;
         walkCut.targetView = ticketView;
-        b.DisabledBefore(walkCut, bolts).EnabledBefore(walkCut, ticketView);
+        DisabledBefore(walkCut, bolts).EnabledBefore(walkCut, ticketView);
 
         // ---- the code screen on its crate ----
         codeView = CloseUp<CodeView>("CodeView", Spot(Spots.Screen, 1.2f), 2.4f, new Vector3(1.2f, 1.8f, 1f), yaw: 20f);
-        b.Scenery(Props.Crate(0.8f), new Vector3(0f, -1.2f, 0f), codeView, 0f, "ScreenCrate");
-        var monitor = b.Prop(Props.Monitor(Toy.Cream), new Vector3(0f, -0.4f, 0f), codeView, 0f, "CodeScreen", scale: 0.7f);
+        Scenery(Props.Crate(0.8f), new Vector3(0f, -1.2f, 0f), codeView, 0f, "ScreenCrate");
+        var monitor = Prop(Props.Monitor(Toy.Cream), new Vector3(0f, -0.4f, 0f), codeView, 0f, "CodeScreen", scale: 0.7f);
         var icon = PropMaker.Piece(monitor.transform, "Icon", PrimitiveType.Cube, new Vector3(0f, 0.97f, -0.215f), new Vector3(0.22f, 0.22f, 0.01f),
             PropMaker.Glowing(Toy.Grey));
-        console = ConnectorRig.On(b, codeView, monitor, icon: icon).connector;
+        console = ConnectorRig.On(this, codeView, monitor, icon: icon).connector;
         console.state = 1;
         codeView.icon = icon.gameObject;
         codeView.code = CodeText(monitor.transform, new Vector3(0f, 0.97f, -0.215f));
         Aim(codeView, codeView.transform.localPosition + Turned(20f, new Vector3(0f, 0.4f, -2.2f)));
 
         // ---- the ticket machine ----
-        machine = CloseUp<TicketMachineView09>("TicketMachineView", Spot(Spots.TicketMachine, 1f), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: -35f,
+        machine = CloseUp<TicketMachineView>("TicketMachineView", Spot(Spots.TicketMachine, 1f), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: -35f,
             id: level.ticketMachineViewId);
-        var kiosk = b.Prop(Props.TicketMachine(), new Vector3(0f, -1f, 0f), machine, 0f, "TicketMachine");
-        wheels = b.DigitWheels(machine, In(machine, kiosk.Point("Wheels")) + new Vector3(0f, 0f, -0.12f), Code.Length, combination: Code);
+        var kiosk = Prop(Props.TicketMachine(), new Vector3(0f, -1f, 0f), machine, 0f, "TicketMachine");
+        wheels = DigitWheels(machine, In(machine, kiosk.Point("Wheels")) + new Vector3(0f, 0f, -0.12f), Code.Length, combination: Code);
         // Small wheels on the kiosk's front; they take no taps until the ticket has turned the machine.
         wheels[0].transform.parent!.localScale = new Vector3(0.6f);
         foreach (var w in wheels) w.isEnabled = false;
         machine.canSkip = false;
         machine.ticketMachine = kiosk.Pivot("Dial").gameObject;
-        var usedTicket = b.Scenery(Props.Ticket(), In(machine, kiosk.Point("Slot")), machine, 0f, "UsedTicket", shadow: false);
-        RideRig.Place(b, usedTicket.transform, new Vector3(0f, TicketMachineView09.TicketInY, 0f), kiosk.Point("Slot"));
+        var usedTicket = Scenery(Props.Ticket(), In(machine, kiosk.Point("Slot")), machine, 0f, "UsedTicket", shadow: false);
+        RideRig.Place(this, usedTicket.transform, new Vector3(0f, TicketMachineView.TicketInY, 0f), kiosk.Point("Slot"));
         usedTicket.transform.localPosition = new Vector3(0f, 0.04f, 0f);
         usedTicket.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         usedTicket.gameObject.SetActive(false);
         machine.usedTicked = usedTicket.gameObject;
-        ticketTarget = b.UseTarget(machine, "TicketSlot", In(machine, kiosk.Point("Slot")) + new Vector3(0f, 0.12f, 0f), TicketItem, new Vector3(0.6f, 0.25f, 0.4f));
+        ticketTarget = UseTarget(machine, "TicketSlot", In(machine, kiosk.Point("Slot")) + new Vector3(0f, 0.12f, 0f), TicketItem, new Vector3(0.6f, 0.25f, 0.4f));
         ticketTarget.componentId = machine.ticketTargetId;
         ticketTarget.objectToActivate = usedTicket.gameObject;
         Aim(machine, machine.transform.localPosition + Turned(-35f, new Vector3(0f, 1.2f, -2.2f)));
 
         // ---- the yard wall and its sliding door out ----
         var wall = Put(Props.YardWall(7.8f), Spot(Spots.Wall), 0f, "YardWall");
-        door = CloseUp<DoorView09>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.2f)), 3.6f, new Vector3(1.8f, 2.4f, 0.6f), id: level.doorViewId);
-        var leaf = b.Wire<Slider>(door, wall, "Door", door.doorId);
+        door = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.2f)), 3.6f, new Vector3(1.8f, 2.4f, 0.6f), id: level.doorViewId);
+        var leaf = Wire<Slider>(door, wall, "Door", door.doorId);
         leaf.startPosition = leaf.transform.localPosition;
         leaf.endPosition = leaf.startPosition + DoorTravel;
         leaf.snap = true;
@@ -183,8 +183,8 @@ public sealed class Level09Scene : LevelScene<Level09>
 
         // ---- the bench with the cable, and energy batteries about the yard ----
         bench = CloseUp("BenchView", Spot(Spots.Bench, 0.5f), 1.8f, new Vector3(1.7f, 1f, 0.8f), yaw: 10f);
-        b.Scenery(Props.Bench(), new Vector3(0f, -0.5f, 0f), bench, 0f, "Bench");
-        cable = b.Item(bench, CableItem, Props.CableCoil(), new Vector3(0.3f, -0.02f, -0.1f));
+        Scenery(Props.Bench(), new Vector3(0f, -0.5f, 0f), bench, 0f, "Bench");
+        cable = Item(bench, CableItem, Props.CableCoil(), new Vector3(0.3f, -0.02f, -0.1f));
         Aim(bench, bench.transform.localPosition + Turned(10f, new Vector3(0f, 0.9f, -1.5f)));
 
         batteryViews = new View[4];
@@ -195,7 +195,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         (batteryViews[3], batteries[3]) = BatteryHideout("LampView", Spots.Lamp, Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(0.3f, 0f, -0.2f), 20f);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     private static Vector3 Turned(float yaw, Vector3 v) => Vector3.Transform(v, Quaternion.Euler(0f, yaw, 0f));
@@ -211,7 +211,7 @@ public sealed class Level09Scene : LevelScene<Level09>
 
     /// <summary>The code on the screen, clear until the solved puzzle blinks it in.</summary>
     private static TextMesh CodeText(Transform screen, Vector3 at) =>
-        LevelBuilder.Label(screen, "Code", at, 0.16f, new Color(0.06f, 0.08f, 0.2f, 0f), string.Concat(Code));
+        Label(screen, "Code", at, 0.16f, new Color(0.06f, 0.08f, 0.2f, 0f), string.Concat(Code));
 
     /// <summary>The robot on its dock by the power box: its bolted, barred hatch over the socket, the cable's targets and the plug on its rope.</summary>
     private BoltsView Robot(out Rotator turn, out UseTarget wrenchSlot, out Slider blocker, out UseTarget[] targets, out RopeHandleDrag handle)
@@ -220,15 +220,15 @@ public sealed class Level09Scene : LevelScene<Level09>
         // its drag limits) lie across the picture.
         var socketWorld = BoltsView.Socket;
         var at = stage.InverseTransformPoint(socketWorld + new Vector3(0.3f, -0.5f, 0f));
-        var view = CloseUp<BoltsView>("BoltsView", at, 3f, new Vector3(1.6f, 2.9f, 1.2f), yaw: -LevelBuilder.FrontYaw, id: level.boltsViewId);
+        var view = CloseUp<BoltsView>("BoltsView", at, 3f, new Vector3(1.6f, 2.9f, 1.2f), yaw: -FrontYaw, id: level.boltsViewId);
 
         // The robot rides its walk frame (the script's walk points), standing on its dock: turned so that the robot,
         // facing the player, turns left and walks off, then turns away into the alley. The dock stands so that the
         // robot's socket is the script's socket.
-        var dock = b.Scenery(Props.ChargingDock(DockHeight), Vector3.Zero, stage, -LevelBuilder.FrontYaw + 90f, "Dock");
-        var robotWhole = b.Object("RobotWhole", Vector3.Zero, null, view.transform);
-        var robot = b.Prop(Props.LampRobot(), Vector3.Zero, null, -90f, "YardRobot", robotWhole.transform);
-        var walk = RideRig.PlaceTurned(b, robotWhole.transform, RobotRest, dock.Point("Top"));
+        var dock = Scenery(Props.ChargingDock(DockHeight), Vector3.Zero, stage, -FrontYaw + 90f, "Dock");
+        var robotWhole = Object("RobotWhole", Vector3.Zero, null, view.transform);
+        var robot = Prop(Props.LampRobot(), Vector3.Zero, null, -90f, "YardRobot", robotWhole.transform);
+        var walk = RideRig.PlaceTurned(this, robotWhole.transform, RobotRest, dock.Point("Top"));
         robotWhole.transform.localPosition = RobotRest;
         robotWhole.transform.localRotation = Quaternion.Identity;
         var shift = socketWorld - robot.Point("Socket").position;
@@ -254,14 +254,14 @@ public sealed class Level09Scene : LevelScene<Level09>
 
         // The hatch slides down off the socket, to a height of the script's in its own frame.
         var hatch = robot.Pivot("Hatch");
-        RideRig.Place(b, hatch, new Vector3(0f, BoltsView.DoorOpenY, 0f), robot.Point("HatchOpen"));
+        RideRig.Place(this, hatch, new Vector3(0f, BoltsView.DoorOpenY, 0f), robot.Point("HatchOpen"));
         view.door = hatch.gameObject;
 
         // The bolt and its wrench: the wrench shows on the bolt's head, turns about the bolt, and both back out towards the player.
         var boltPoint = robot.Point("Bolt");
-        var usedWrench = b.Object("UsedWrench", Vector3.Zero, null, boltPoint).transform;
+        var usedWrench = Object("UsedWrench", Vector3.Zero, null, boltPoint).transform;
         view.usedWrench = usedWrench.gameObject;
-        turn = b.Component<Rotator>(view, "WrenchTurn", Vector3.Zero, null, new Vector3(0.12f, 0.5f, 0.3f));
+        turn = Component<Rotator>(view, "WrenchTurn", Vector3.Zero, null, new Vector3(0.12f, 0.5f, 0.3f));
         turn.transform.SetParent(usedWrench, false);
         turn.transform.localPosition = Vector3.Zero;
         turn.GetComponent<BoxCollider>()!.center = new Vector3(-0.04f, -0.18f, 0f);
@@ -276,14 +276,14 @@ public sealed class Level09Scene : LevelScene<Level09>
         view.wrenchRotator = turn;
         PropMaker.Piece(turn.transform, "BoltHead", PrimitiveType.Cylinder, new Vector3(-0.02f, 0f, 0f), new Vector3(0.09f, 0.03f, 0.09f),
             Palette.Material(Toy.Iron), new Vector3(0f, 0f, 90f));
-        var tool = b.Scenery(Props.OpenWrench(), new Vector3(-0.05f, -0.24f, 0f), turn.transform, 0f, "PlacedWrench", shadow: false);
+        var tool = Scenery(Props.OpenWrench(), new Vector3(-0.05f, -0.24f, 0f), turn.transform, 0f, "PlacedWrench", shadow: false);
         tool.transform.localRotation = Quaternion.Euler(0f, 90f, 90f);
         tool.gameObject.SetActive(false);
-        wrenchSlot = b.UseTarget(view, "WrenchTarget", In(view, boltPoint), WrenchItem, new Vector3(0.3f, 0.3f, 0.2f));
+        wrenchSlot = UseTarget(view, "WrenchTarget", In(view, boltPoint), WrenchItem, new Vector3(0.3f, 0.3f, 0.2f));
         wrenchSlot.componentId = view.wrenchTargetId;
         wrenchSlot.objectToActivate = tool.gameObject;
 
-        blocker = b.Wire<Slider>(view, robot, "Bar");
+        blocker = Wire<Slider>(view, robot, "Bar");
         blocker.startPosition = blocker.transform.localPosition;
         blocker.endPosition = blocker.startPosition + BarTravel;
         blocker.isEnabled = false;
@@ -292,10 +292,10 @@ public sealed class Level09Scene : LevelScene<Level09>
         view.blockerRigidbody = Body(blocker.transform.Find("BarModel")!.gameObject, 0.5f);
 
         // The cable goes into the power box (or the port inside the opened hatch); the plug hangs on the robot's hip hook.
-        var box = b.Scenery(Props.PostPowerBox(), Vector3.Zero, stage, 45f, "PowerBox");
+        var box = Scenery(Props.PostPowerBox(), Vector3.Zero, stage, 45f, "PowerBox");
         box.transform.position = new Vector3(socketWorld.X + 1.7f, 0f, socketWorld.Z + 0.3f);
         var outlet = box.Point("Outlet0").position;
-        var cord = b.Cable(view, "Electric_Plug", view.transform.InverseTransformPoint(outlet),
+        var cord = Cable(view, "Electric_Plug", view.transform.InverseTransformPoint(outlet),
             view.transform.InverseTransformPoint(view.plugDefaultPosition), 2.6f, view.transform.InverseTransformDirection(Vector3.UnitZ),
             componentId: view.plugId);
         handle = cord.handle;
@@ -314,8 +314,8 @@ public sealed class Level09Scene : LevelScene<Level09>
         Ground(view);
 
         targets = new UseTarget[2];
-        targets[0] = b.UseTarget(view, "CableTarget0", In(view, box.Point("Outlet0")), CableItem, new Vector3(0.3f, 0.3f, 0.2f));
-        targets[1] = b.UseTarget(view, "CableTarget1", In(view, robot.Point("Port")), CableItem, new Vector3(0.2f, 0.2f, 0.15f));
+        targets[0] = UseTarget(view, "CableTarget0", In(view, box.Point("Outlet0")), CableItem, new Vector3(0.3f, 0.3f, 0.2f));
+        targets[1] = UseTarget(view, "CableTarget1", In(view, robot.Point("Port")), CableItem, new Vector3(0.2f, 0.2f, 0.15f));
         targets[1].isEnabled = false;
         foreach (var t in targets) t.destroyAfterAction = false;
         view.cableTargets = targets;
@@ -328,7 +328,7 @@ public sealed class Level09Scene : LevelScene<Level09>
     private (View view, Battery cell) BatteryHideout(string name, Vector2 at, Prop prop, Vector3 cellAt, float yaw)
     {
         var view = Hideout(name, at, prop, yaw, new Vector3(1.3f, 1.1f, 1.1f), new Vector3(0f, 0.9f, -1.5f), 1.8f);
-        var cell = b.HiddenBattery(view, name + "Battery", cellAt + new Vector3(0f, -0.4f, 0f), scale: 0.7f);
+        var cell = HiddenBattery(view, name + "Battery", cellAt + new Vector3(0f, -0.4f, 0f), scale: 0.7f);
         return (view, cell);
     }
 

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>
 /// "Level10": a rusty plant. Petrol from a drum's tap fills the bucket that starts the shaking generator; its power
@@ -34,7 +34,7 @@ public sealed class Level10Scene : LevelScene<Level10>
     public readonly PetrolTapView tapView;
     public readonly GeneratorView generatorView;
     public readonly ConveyorLeverView leverView;
-    public readonly RobotView10 robotView;
+    public readonly RobotView robotView;
     public readonly BombHatchView hatchView;
     public readonly BasketsView basketsView;
     public readonly CranePuzzleView craneView;
@@ -57,24 +57,24 @@ public sealed class Level10Scene : LevelScene<Level10>
     {
         // Seen a little farther round: the petrol tap at the front left clears the robot's corner from the far ends.
         Orbit(60f, 60f);
-        b.HandsOut(PetrolTapView.FullBucket, RobotView10.ScrewdriverItem);
+        HandsOut(PetrolTapView.FullBucket, RobotView.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
         tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.8f, 1.6f, 1.2f));
-        var drum = b.Scenery(Props.FuelBarrel(PlantRed), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.55f))), tapView, 0f, "Drum", scale: 1.1f);
-        var tapValve = b.Prop(Props.Valve(Toy.Red, 0.16f), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.05f), 1.05f)), tapView, 0f, "Tap");
-        valveTap = b.Reusable(tapView, tapValve, "Wheel");
-        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0f, 0.4f), new Vector3(0f, 0f, -0.55f), new Vector3(0f, -0.2f, -0.55f) }, 0.05f, Toy.Iron),
+        var drum = Scenery(Props.FuelBarrel(PlantRed), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.55f))), tapView, 0f, "Drum", scale: 1.1f);
+        var tapValve = Prop(Props.Valve(Toy.Red, 0.16f), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.05f), 1.05f)), tapView, 0f, "Tap");
+        valveTap = Reusable(tapView, tapValve, "Wheel");
+        Scenery(Props.Pipe(new[] { new Vector3(0f, 0f, 0.4f), new Vector3(0f, 0f, -0.55f), new Vector3(0f, -0.2f, -0.55f) }, 0.05f, Toy.Iron),
             In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0f), 0.95f)), tapView, 0f, "Spout", shadow: false);
-        var spout = b.Object("SpoutEnd", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.72f)), null, tapView.transform).transform;
+        var spout = Object("SpoutEnd", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.72f)), null, tapView.transform).transform;
         // The bucket stands on the floor under the spout, whose end is over its rim.
-        var filling = b.Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f))), tapView, 0f, "FillingBucket");
-        bucketTarget = b.UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.3f)), PetrolTapView.EmptyBucket,
+        var filling = Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f))), tapView, 0f, "FillingBucket");
+        bucketTarget = UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.3f)), PetrolTapView.EmptyBucket,
             new Vector3(0.5f, 0.5f, 0.5f));
         // Put down from above: its frame turns the script's lift from below upside down.
-        RideRig.Place(b, filling.transform, Vector3.Zero, bucketTarget.transform, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
-        emptyBucket = b.Item(tapView, PetrolTapView.EmptyBucket, Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(0.75f, -0.2f))), yaw: 20f);
-        b.BarItem(PetrolTapView.FullBucket, Props.Bucket(Toy.Orange));
+        RideRig.Place(this, filling.transform, Vector3.Zero, bucketTarget.transform, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        emptyBucket = Item(tapView, PetrolTapView.EmptyBucket, Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(0.75f, -0.2f))), yaw: 20f);
+        BarItem(PetrolTapView.FullBucket, Props.Bucket(Toy.Orange));
         (tapView.bucketTarget, tapView.valveTap, tapView.valve) = (bucketTarget, valveTap, valveTap.gameObject);
         (tapView.bucket, tapView.bucketLiquid) = (filling.gameObject, filling.Surface("Liquid").gameObject);
         tapView.petrol = Particles.Stream(spout, "Petrol", Toy.Oil, rate: 60f, radius: 0.02f);
@@ -87,13 +87,13 @@ public sealed class Level10Scene : LevelScene<Level10>
 
         // ---- the generator, its tank and gauge ----
         generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.4f, 1.8f, 1.4f), id: 2);
-        var gen = b.Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
-        var tank = b.Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
-        var gauge = b.Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
-        tankTarget = b.UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.75f)),
+        var gen = Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
+        var tank = Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
+        var gauge = Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
+        tankTarget = UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.75f)),
             PetrolTapView.FullBucket, new Vector3(0.6f, 0.4f, 0.6f));
-        var pouring = b.Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.1f), 2f)), null, generatorView.transform);
-        b.Scenery(Props.Bucket(Toy.Orange), Vector3.Zero, pouring.transform, 0f, "Pail", shadow: false);
+        var pouring = Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.1f), 2f)), null, generatorView.transform);
+        Scenery(Props.Bucket(Toy.Orange), Vector3.Zero, pouring.transform, 0f, "Pail", shadow: false);
         pouring.AddComponent<Animator>().runtimeAnimatorController = PourController();
         pouring.GetComponent<Animator>()!.enabled = false;
         (generatorView.bucketTarget, generatorView.arrow, generatorView.bucketUsed) = (tankTarget, gauge.Pivot("Needle").gameObject, pouring);
@@ -101,22 +101,22 @@ public sealed class Level10Scene : LevelScene<Level10>
         generatorView.smoke = Particles.Sparks(gen.transform, "Smoke", new Vector3(0.6f, 1.55f, 0.2f), Toy.Grey, rate: 14f, speed: 0.5f, radius: 0.05f,
             lifetime: 1.2f, size: 0.14f, gravity: -0.2f, playing: false);
         // The generator's power arcs over to the lever's box, which the electricity cut-scene shows.
-        var sparksFrom = b.Object("SparksFrom", new Vector3(0.45f, 1.5f, 0.2f), null, gen.transform).transform;
-        generatorView.generatorSparks = b.Bolt(gen.transform, "Sparks", sparksFrom, sparksFrom);
+        var sparksFrom = Object("SparksFrom", new Vector3(0.45f, 1.5f, 0.2f), null, gen.transform).transform;
+        generatorView.generatorSparks = Bolt(gen.transform, "Sparks", sparksFrom, sparksFrom);
         Aim(generatorView, Spot(Spots.Generator, 2.2f) + new Vector3(0.8f, 0f, -2.8f));
         Aim(generatorView, Spot(Spots.Generator, 2.5f) + new Vector3(-0.3f, 0f, -2.4f), 1);
 
         // ---- the conveyor lever on its control box ----
         leverView = CloseUp<ConveyorLeverView>("LeverView", Spot(Spots.Lever, 1f), 2.2f, new Vector3(1f, 1.4f, 1f));
-        var box = b.Scenery(Props.Crate(1f, PlantGrey), In(leverView, Spot(Spots.Lever)), leverView, 0f, "LeverBox");
-        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.6f), In(leverView, Spot(Spots.Lever + new Vector2(0f, -0.2f), 1f)), leverView, 180f, "Lever");
+        var box = Scenery(Props.Crate(1f, PlantGrey), In(leverView, Spot(Spots.Lever)), leverView, 0f, "LeverBox");
+        var leverProp = Prop(Props.Lever(Toy.Red, 0.6f), In(leverView, Spot(Spots.Lever + new Vector2(0f, -0.2f), 1f)), leverView, 180f, "Lever");
         var handle = leverProp.Pivot("Handle");
-        var up = b.Object("LeverUp", handle.localPosition, null, leverProp.transform).transform;
-        RideRig.Place(b, handle, new Vector3(0f, ConveyorLeverView.PoppedY, 0f), up);
-        lever = LeverRig.Place(b, leverView, leverProp, "Handle", ConveyorLeverView.DownAngle, Vector3.UnitX, enabled: false, xToY: 1f).rotator;
+        var up = Object("LeverUp", handle.localPosition, null, leverProp.transform).transform;
+        RideRig.Place(this, handle, new Vector3(0f, ConveyorLeverView.PoppedY, 0f), up);
+        lever = LeverRig.Place(this, leverView, leverProp, "Handle", ConveyorLeverView.DownAngle, Vector3.UnitX, enabled: false, xToY: 1f).rotator;
         handle.localPosition -= new Vector3(0f, LeverSunk, 0f);
         leverView.leverRot = lever;
-        generatorView.generatorSparks.endObject = b.Object("PowerIn", In(leverView, Spot(Spots.Lever + new Vector2(-0.5f, 0f), 1.05f)), null, leverView.transform).transform;
+        generatorView.generatorSparks.endObject = Object("PowerIn", In(leverView, Spot(Spots.Lever + new Vector2(-0.5f, 0f), 1.05f)), null, leverView.transform).transform;
         Aim(leverView, Spot(Spots.Lever, 1.9f) + new Vector3(0.3f, 0f, -2f));
         _ = box;
 
@@ -132,27 +132,27 @@ public sealed class Level10Scene : LevelScene<Level10>
                 (spin.rotSpeed, spin.maxSpeedMultiplier, spin.speedUpTimeToMax, spin.rotAxis) = (60f, 6f, 1.5f, Vector3.UnitX);
                 rollers.Add(roller.gameObject);
             }
-        conveyor = b.Object("Conveyor", Vector3.Zero, null, stage).AddComponent<ConveyorController>();
+        conveyor = Object("Conveyor", Vector3.Zero, null, stage).AddComponent<ConveyorController>();
         conveyor.rollers = rollers.ToArray();
 
         // ---- the robot and its screwdriver ----
-        robotView = CloseUp<RobotView10>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.3f, 1.9f, 1f));
-        var robot = b.Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
-        robotCover = b.Reusable(robotView, robot, "Cover", "RobotCover");
+        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.3f, 1.9f, 1f));
+        var robot = Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
+        robotCover = Reusable(robotView, robot, "Cover", "RobotCover");
         robotCover.disableAfterAction = true;
-        screwdriver = b.Item(robotView, RobotView10.ScrewdriverItem, Props.Screwdriver(), In(robotView, On(robot.Point("Inside"))), enabled: false);
+        screwdriver = Item(robotView, RobotView.ScrewdriverItem, Props.Screwdriver(), In(robotView, On(robot.Point("Inside"))), enabled: false);
         screwdriver.transform.localRotation = Quaternion.Euler(0f, 0f, 80f);
         (robotView.cover, robotView.screwdriver) = (robotCover, screwdriver);
         Aim(robotView, Spot(Spots.Robot, 1.5f) + new Vector3(-0.2f, 0f, -2.1f));
 
         // ---- the bomb hatch ----
         hatchView = CloseUp<BombHatchView>("BombHatchView", Spot(Spots.Hatch, 0.45f), 1.8f, new Vector3(1.3f, 0.8f, 1.1f));
-        var hatch = b.Prop(Props.BombHatch(), In(hatchView, Spot(Spots.Hatch)), hatchView, 0f, "Hatch");
-        hatchCover = b.AjarSlider(hatchView, hatch, "Cover", new Vector3(0.8f, 0f, 0f), 0f);
+        var hatch = Prop(Props.BombHatch(), In(hatchView, Spot(Spots.Hatch)), hatchView, 0f, "Hatch");
+        hatchCover = AjarSlider(hatchView, hatch, "Cover", new Vector3(0.8f, 0f, 0f), 0f);
         // Slid off, the cover comes to rest on a crate beside the box, as high as its top.
-        b.Scenery(Props.Crate(0.45f, PlantGrey), In(hatchView, Spot(Spots.Hatch + new Vector2(0.95f, 0f))), hatchView, 0f, "CoverRest");
-        bomb = b.Item(hatchView, BombItem, Props.Bomb(), In(hatchView, On(hatch.Point("Inside"))), enabled: false, scale: 0.65f);
-        var driver = b.Scenery(Props.Screwdriver(), new Vector3(0f, BombHatchView.ScrewdriverUpY, 0f), hatch.transform, 0f, "Screwdriver", shadow: false);
+        Scenery(Props.Crate(0.45f, PlantGrey), In(hatchView, Spot(Spots.Hatch + new Vector2(0.95f, 0f))), hatchView, 0f, "CoverRest");
+        bomb = Item(hatchView, BombItem, Props.Bomb(), In(hatchView, On(hatch.Point("Inside"))), enabled: false, scale: 0.65f);
+        var driver = Scenery(Props.Screwdriver(), new Vector3(0f, BombHatchView.ScrewdriverUpY, 0f), hatch.transform, 0f, "Screwdriver", shadow: false);
         screwTargets = new UseTarget[4];
         var screws = new GameObject[4];
         var driverAt = new Transform[4];
@@ -161,8 +161,8 @@ public sealed class Level10Scene : LevelScene<Level10>
             var screw = hatch.Pivot("Screw" + i);
             screws[i] = screw.gameObject;
             var head = In(hatch, screw) + new Vector3(0f, 0.02f, 0f);
-            driverAt[i] = b.Object("ScrewdriverAt" + i, head + new Vector3(0f, BombHatchView.ScrewDrop, 0f), null, hatch.transform).transform;
-            screwTargets[i] = b.UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), RobotView10.ScrewdriverItem,
+            driverAt[i] = Object("ScrewdriverAt" + i, head + new Vector3(0f, BombHatchView.ScrewDrop, 0f), null, hatch.transform).transform;
+            screwTargets[i] = UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), RobotView.ScrewdriverItem,
                 new Vector3(0.14f, 0.08f, 0.14f));
         }
         (hatchView.bombTap, hatchView.coverSlider, hatchView.screwDriver) = (bomb, hatchCover, driver.gameObject);
@@ -172,25 +172,25 @@ public sealed class Level10Scene : LevelScene<Level10>
         // ---- the basket on its stand, and the crane ----
         craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
         // The crate's top is a hundredth of its size under its side.
-        var stand = b.Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
+        var stand = Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
         basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.8f, 0.8f));
-        var basketProp = b.Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, BasketRide)), basketsView, 0f, "Basket");
+        var basketProp = Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, BasketRide)), basketsView, 0f, "Basket");
         basket = basketProp.gameObject;
-        var shownBomb = b.Scenery(Props.Bomb(), basketProp.Point("Inside").localPosition, basketProp.transform, 0f, "BombInBasket", scale: 0.65f, shadow: false);
-        bombTarget = b.UseTarget(basketsView, "BombTarget", In(basketsView, On(basketProp.Point("Inside"))) + new Vector3(0f, 0.2f, 0f), BombItem,
+        var shownBomb = Scenery(Props.Bomb(), basketProp.Point("Inside").localPosition, basketProp.transform, 0f, "BombInBasket", scale: 0.65f, shadow: false);
+        bombTarget = UseTarget(basketsView, "BombTarget", In(basketsView, On(basketProp.Point("Inside"))) + new Vector3(0f, 0.2f, 0f), BombItem,
             new Vector3(0.6f, 0.4f, 0.5f));
         bombTarget.objectToActivate = shownBomb.gameObject;
         (basketsView.bombTarget, basketsView.bomb, basketsView.craneView) = (bombTarget, shownBomb.gameObject, craneView);
         Aim(basketsView, Spot(Spots.Stand, 2.2f) + new Vector3(-0.3f, 0f, -1.5f));
         _ = stand;
 
-        var crane = b.Prop(Props.Crane(CraneHeight, CraneReach), In(craneView, Spot(Spots.Crane)), craneView, 0f, "Crane");
+        var crane = Prop(Props.Crane(CraneHeight, CraneReach), In(craneView, Spot(Spots.Crane)), craneView, 0f, "Crane");
         var jib = crane.Pivot("Jib");
         var hook = crane.Pivot("Hook");
         hook.localPosition = hook.localPosition with { Z = HookUp };
-        var post = b.Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.7f, -1.1f))), craneView, 0f, "ButtonPost");
-        buttonTap = b.Reusable(craneView, post, "Button");
-        console = ConnectorRig.Place(b, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(-0.9f, -1.3f))), yaw: 180f).connector;
+        var post = Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.7f, -1.1f))), craneView, 0f, "ButtonPost");
+        buttonTap = Reusable(craneView, post, "Button");
+        console = ConnectorRig.Place(this, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(-0.9f, -1.3f))), yaw: 180f).connector;
         (craneView.basketsView, craneView.conveyorController, craneView.puzzleTarget, craneView.buttonTap) = (basketsView, conveyor, console, buttonTap);
         (craneView.buttonCover, craneView.button, craneView.hook, craneView.crane) = (post.Pivot("Cover").gameObject, post.Pivot("Button").gameObject,
             hook.gameObject, jib.gameObject);
@@ -221,7 +221,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 3.2f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
         Aim(corner, Spot(new Vector2(2.2f, 1.2f), 2.2f));
 
-        bombCut = b.Onto(stage, b.CutScene<BombExplodeCutSceneView>("BombCutScene", Spot(new Vector2(-3.6f, 4f), 1.2f), 9f));
+        bombCut = Onto(stage, CutScene<BombExplodeCutSceneView>("BombCutScene", Spot(new Vector2(-3.6f, 4f), 1.2f), 9f));
         Aim(bombCut, Spot(new Vector2(0.6f, 3.2f), 3f), 0, 55f);
         (bombCut.basket, bombCut.door, bombCut.glassWalls, bombCut.glassParticles) = (basket, door, glass.ToArray(), shards.ToArray());
         bombCut.explosion = Particles.Sparks(stage, "Explosion", Spot(new Vector2(-3.9f, 4.35f), 1f), Toy.Flame, rate: 0f, speed: 3f, radius: 0.5f,
@@ -242,10 +242,10 @@ public sealed class Level10Scene : LevelScene<Level10>
 
         // ---- the battery crate ----
         crateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.Crate, 0.45f), 1.8f, new Vector3(1f, 0.8f, 0.9f), yaw: -20f);
-        var chest = b.Prop(Props.LiddedBox(Toy.Steel, 0.8f), In(crateView, Spot(Spots.Crate)), crateView, -20f, "BatteryCrate");
-        crateLid = LeverRig.Place(b, crateView, chest, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
+        var chest = Prop(Props.LiddedBox(Toy.Steel, 0.8f), In(crateView, Spot(Spots.Crate)), crateView, -20f, "BatteryCrate");
+        crateLid = LeverRig.Place(this, crateView, chest, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
         // Laid on its side in the box's shallow well.
-        crateBattery = b.HiddenBattery(crateView, "CrateBattery", In(crateView, chest.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.7f);
+        crateBattery = HiddenBattery(crateView, "CrateBattery", In(crateView, chest.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.7f);
         crateBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         (crateView.battery, crateView.coverRot) = (crateBattery, crateLid);
         Aim(crateView, Spot(Spots.Crate, 1.6f) + new Vector3(-0.5f, 0f, -1.4f));
@@ -254,11 +254,11 @@ public sealed class Level10Scene : LevelScene<Level10>
         finalView = View<View>("FinalView", On(wall.Point("Doorway")) + new Vector3(0f, 1.2f, 0f), Spot(new Vector2(-1.8f, 3.6f), 1.8f));
         exit = Exit(level.exit, "Exit", On(wall.Point("Doorway")) + new Vector3(0.1f, 1.2f, 0f), new Vector3(0.3f, 2.3f, 1.4f), finalView);
         bombCut.targetView = finalView;
-        electricityCut = b.Onto(stage, b.CutScene<View>("ElectricityCutScene", Spot(new Vector2(-1.2f, 2.2f), 1f), 3.5f, leverView));
+        electricityCut = Onto(stage, CutScene<View>("ElectricityCutScene", Spot(new Vector2(-1.2f, 2.2f), 1f), 3.5f, leverView));
         Aim(electricityCut, Spot(new Vector2(-1.4f, -1.4f), 2.6f), 0, 55f);
-        conveyorCut = b.Onto(stage, b.CutScene<View>("ConveyorCutScene", Spot(new Vector2(1.5f, 3.2f), 0.8f), 4f));
+        conveyorCut = Onto(stage, CutScene<View>("ConveyorCutScene", Spot(new Vector2(1.5f, 3.2f), 0.8f), 4f));
         Aim(conveyorCut, Spot(new Vector2(6.2f, 0.4f), 3.4f), 0, 55f);
-        craneCut = b.Onto(stage, b.CutScene<View>("CraneCutScene", Spot(new Vector2(2.6f, 0.8f), 1.2f), Level10.CraneCutAlone));
+        craneCut = Onto(stage, CutScene<View>("CraneCutScene", Spot(new Vector2(2.6f, 0.8f), 1.2f), Level10.CraneCutAlone));
         Aim(craneCut, Spot(new Vector2(5.2f, -4.4f), 3.8f), 0, 55f);
 
         (level.conveyorController, level.generatorView, level.leverView, level.craneView) = (conveyor, generatorView, leverView, craneView);
@@ -266,8 +266,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         (level.electricityCutScene, level.conveyorCutScene, level.craneCutScene) = (electricityCut, conveyorCut, craneCut);
 
         Dress();
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     private static readonly Color PlantRed = Palette.Hex("#B8432F");

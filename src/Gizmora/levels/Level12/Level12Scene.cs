@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>
 /// "Level12": a junkyard. A wrecked car with two hoods stands in the middle; a windmill swings behind it on the
@@ -34,7 +34,7 @@ public sealed class Level12Scene : LevelScene<Level12>
     public readonly RopeWinchView winch;
     public readonly DumpsterView dumpster;
     public readonly BoilerView boiler;
-    public readonly ExitDoor12View door;
+    public readonly ExitDoorView door;
     public readonly View robotCut, carCut, finalView;
     public readonly DragRotator frontHood, backHood, leftCover, rightCover, boilerDoor;
     public readonly Pickable rope, hose, key;
@@ -57,22 +57,22 @@ public sealed class Level12Scene : LevelScene<Level12>
         // The car's mover carries the wreck, so the whole car drives off.
         // Its creep runs along the mover's own axes, so the road it runs on is turned to take it backing out of the
         // yard, and the wreck is turned back to stand as it did.
-        var road = b.Object("CarRoad", Spot(Spots.Car), null, stage);
+        var road = Object("CarRoad", Spot(Spots.Car), null, stage);
         road.transform.localRotation = Quaternion.Euler(0f, RoadYaw, 0f);
-        var mover = b.Object("Car", Vector3.Zero, null, road.transform);
-        var wreck = b.Prop(Props.WreckedCar(), Vector3.Zero, null, -RoadYaw, "WreckedCar", mover.transform);
-        frontHood = LeverRig.Place(b, carFront, wreck, "FrontHood", -70f, Vector3.UnitZ, reverse: true, xToY: 1f).rotator;
+        var mover = Object("Car", Vector3.Zero, null, road.transform);
+        var wreck = Prop(Props.WreckedCar(), Vector3.Zero, null, -RoadYaw, "WreckedCar", mover.transform);
+        frontHood = LeverRig.Place(this, carFront, wreck, "FrontHood", -70f, Vector3.UnitZ, reverse: true, xToY: 1f).rotator;
         carFront.hoodRot = frontHood;
-        hoseTarget = b.UseTarget(carFront, "HoseTarget", In(carFront, wreck.Point("Bay")) + new Vector3(0f, 0.1f, 0f), CarFrontView.HoseItem, new Vector3(0.5f, 0.3f, 0.6f));
+        hoseTarget = UseTarget(carFront, "HoseTarget", In(carFront, wreck.Point("Bay")) + new Vector3(0f, 0.1f, 0f), CarFrontView.HoseItem, new Vector3(0.5f, 0.3f, 0.6f));
         carFront.hoseTarget = hoseTarget;
-        var installed = b.Scenery(Props.Hose(), Vector3.Zero, wreck.Point("Bay"), 90f, "InstalledHose", shadow: false);
+        var installed = Scenery(Props.Hose(), Vector3.Zero, wreck.Point("Bay"), 90f, "InstalledHose", shadow: false);
         carFront.hose = installed.gameObject;
         carFront.engineSmoke = Particles.Sparks(wreck.Point("Bay"), "EngineSmoke", new Vector3(0f, 0.1f, 0f), Toy.Grey, rate: 14f, speed: 0.4f, radius: 0.2f,
             lifetime: 1.2f, size: 0.12f, gravity: -0.2f, playing: false);
         carFront.carLights = new[] { wreck.Surface("Light0").gameObject, wreck.Surface("Light1").gameObject };
-        console = ConnectorRig.Place(b, carFront, "Console", In(carFront, Spot(Spots.Connector)), enabled: false, yaw: 30f).connector;
+        console = ConnectorRig.Place(this, carFront, "Console", In(carFront, Spot(Spots.Connector)), enabled: false, yaw: 30f).connector;
         carFront.puzzleTarget = console;
-        key = b.Item(carFront, ExitDoor12View.KeyItem, Props.Key(), In(carFront, Spot(Spots.Car, 0.02f)) + new Vector3(-0.3f, 0f, 0f), yaw: 20f, enabled: false);
+        key = Item(carFront, ExitDoorView.KeyItem, Props.Key(), In(carFront, Spot(Spots.Car, 0.02f)) + new Vector3(-0.3f, 0f, 0f), yaw: 20f, enabled: false);
         carFront.keyTap = key;
         Aim(carFront, Spot(Spots.Car, 2.2f) + new Vector3(-3.6f, 0f, -2.2f));
         // The bay from above, the console beside the nose still in the frame.
@@ -90,23 +90,23 @@ public sealed class Level12Scene : LevelScene<Level12>
         carFront.wreckedCarController = car;
 
         carBack = CloseUp<CarBackView>("CarBackView", Spot(Spots.Car, 0.8f) + new Vector3(1.2f, 0f, 0f), 2.4f, new Vector3(0.9f, 1.1f, 1.5f));
-        backHood = LeverRig.Place(b, carBack, wreck, "BackHood", 70f, Vector3.UnitZ, xToY: 1f).rotator;
+        backHood = LeverRig.Place(this, carBack, wreck, "BackHood", 70f, Vector3.UnitZ, xToY: 1f).rotator;
         carBack.hoodRot = backHood;
-        rope = b.Item(carBack, Level12.RopeItem, Props.RopeCoil(), In(carBack, wreck.Point("Boot")) + new Vector3(0f, 0.02f, 0f), yaw: 90f, enabled: false);
+        rope = Item(carBack, Level12.RopeItem, Props.RopeCoil(), In(carBack, wreck.Point("Boot")) + new Vector3(0f, 0.02f, 0f), yaw: 90f, enabled: false);
         carBack.ropeTap = rope;
         Aim(carBack, Spot(Spots.Car, 2.4f) + new Vector3(3.6f, 0f, -2f));
 
-        carCut = b.Onto(stage, b.CutScene<View>(CarFrontView.CarCutSceneId, "CarCutScene", Spot(Spots.Car, 0.8f), 7.5f, carFront));
+        carCut = Onto(stage, CutScene<View>(CarFrontView.CarCutSceneId, "CarCutScene", Spot(Spots.Car, 0.8f), 7.5f, carFront));
         Aim(carCut, Spot(Spots.Car, 3f) + new Vector3(-2f, 0f, -5.5f), 0, 55f);
 
         // ---- the windmill, the robot on its chair and the rope between them ----
         winch = CloseUp<RopeWinchView>("WinchView", Spot((Spots.Robot + Spots.Windmill) / 2f, 1.6f), 5f, new Vector3(2.6f, 3f, 2.4f));
-        var mill = b.Prop(Props.Windmill(Toy.Cream, 3.4f), In(winch, Spot(Spots.Windmill)), winch, 0f, "Windmill");
+        var mill = Prop(Props.Windmill(Toy.Cream, 3.4f), In(winch, Spot(Spots.Windmill)), winch, 0f, "Windmill");
         var rotor = mill.Pivot("Blades");
         winch.windMillTurbine = rotor.gameObject;
-        var chair = b.Scenery(Props.Chair(), In(winch, Spot(Spots.Robot)), winch, 45f, "Chair");
+        var chair = Scenery(Props.Chair(), In(winch, Spot(Spots.Robot)), winch, 45f, "Chair");
         winch.chair = chair.gameObject;
-        var robot = b.Prop(Props.SeatedRobot(), In(winch, Spot(Spots.Robot, 0.53f)), winch, 45f, "Billy");
+        var robot = Prop(Props.SeatedRobot(), In(winch, Spot(Spots.Robot, 0.53f)), winch, 45f, "Billy");
         robot.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         // Its own box lets the whole robot land before its parts come loose; taps go through it.
         var hull = robot.gameObject.AddComponent<BoxCollider>();
@@ -114,36 +114,36 @@ public sealed class Level12Scene : LevelScene<Level12>
         robot.gameObject.layer = LayerMask.IgnoreRaycast;
         winch.billy = robot.gameObject;
         winch.billyParts = robot.transform.Find("Parts")!.gameObject;
-        var chest = b.Object("LongRopeHandle", In(winch, On(robot, new Vector3(0f, 0.45f, -0.2f))), null, winch.transform).transform;
+        var chest = Object("LongRopeHandle", In(winch, On(robot, new Vector3(0f, 0.45f, -0.2f))), null, winch.transform).transform;
         winch.longRopeHandle = chest.gameObject;
-        var hub = b.Object("UsedRopeHandle", In(winch, On(rotor, Vector3.Zero)), null, winch.transform).transform;
+        var hub = Object("UsedRopeHandle", In(winch, On(rotor, Vector3.Zero)), null, winch.transform).transform;
         winch.usedRopeHandle = hub.gameObject;
-        var span = b.Object("Rope", Vector3.Zero, null, winch.transform);
+        var span = Object("Rope", Vector3.Zero, null, winch.transform);
         PropMaker.Piece(span.transform, "Strand", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.04f, 0.5f, 0.04f), new Material(Shader.Standard) { color = Toy.Wood },
             new Vector3(90f, 0f, 0f));
         var stretch = span.AddComponent<RopeSpan>();
         (stretch.from, stretch.to) = (hub, chest);
         winch.rope = span;
-        winch.knod = b.Scenery(Props.Ball(0.07f, Toy.Wood), Vector3.Zero, chest, 0f, "Knot", shadow: false).gameObject;
+        winch.knod = Scenery(Props.Ball(0.07f, Toy.Wood), Vector3.Zero, chest, 0f, "Knot", shadow: false).gameObject;
         winch.knod.SetActive(false);
-        winch.ropeTorn = b.Scenery(Props.Pipe(new[] { Vector3.Zero, new Vector3(0f, -0.35f, -0.05f) }, 0.02f, Toy.Wood), Vector3.Zero, rotor, 0f, "TornRope",
+        winch.ropeTorn = Scenery(Props.Pipe(new[] { Vector3.Zero, new Vector3(0f, -0.35f, -0.05f) }, 0.02f, Toy.Wood), Vector3.Zero, rotor, 0f, "TornRope",
             shadow: false).gameObject;
-        ropeTarget = b.UseTarget(winch, "RopeTarget", In(winch, On(rotor, Vector3.Zero)), Level12.RopeItem, new Vector3(0.6f, 0.6f, 0.4f));
+        ropeTarget = UseTarget(winch, "RopeTarget", In(winch, On(rotor, Vector3.Zero)), Level12.RopeItem, new Vector3(0.6f, 0.6f, 0.4f));
         winch.ropeTarget = ropeTarget;
         // Far enough back to hold the rotor's hub and the robot below it.
         Aim(winch, Spot((Spots.Robot + Spots.Windmill) / 2f, 3.4f) + new Vector3(1.6f, 0f, -8.2f));
 
-        robotCut = b.Onto(stage, b.CutScene<View>("RobotCutScene", Spot(Spots.Robot, 0.6f), 8f));
+        robotCut = Onto(stage, CutScene<View>("RobotCutScene", Spot(Spots.Robot, 0.6f), 8f));
         // From the left: the robot falls towards the windmill, which would stand in front of a camera on the right.
         Aim(robotCut, Spot(Spots.Robot, 2.6f) + new Vector3(-3f, 0f, -2.4f), 0, 55f);
 
         // ---- the dumpster with the hose ----
         dumpster = CloseUp<DumpsterView>("DumpsterView", Spot(Spots.Dumpster, 0.6f), 2.6f, new Vector3(1.9f, 1.3f, 1.2f), yaw: -20f);
-        var bin = b.Prop(Props.Dumpster(), new Vector3(0f, -0.6f, 0f), dumpster, 0f, "Dumpster");
-        leftCover = LeverRig.Place(b, dumpster, bin, "LeftCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
-        rightCover = LeverRig.Place(b, dumpster, bin, "RightCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
+        var bin = Prop(Props.Dumpster(), new Vector3(0f, -0.6f, 0f), dumpster, 0f, "Dumpster");
+        leftCover = LeverRig.Place(this, dumpster, bin, "LeftCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
+        rightCover = LeverRig.Place(this, dumpster, bin, "RightCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
         (dumpster.rotLeft, dumpster.rotRight) = (leftCover, rightCover);
-        hose = b.Item(dumpster, CarFrontView.HoseItem, Props.Hose(),
+        hose = Item(dumpster, CarFrontView.HoseItem, Props.Hose(),
             In(dumpster, bin.Point("Inside")) + new Vector3(0f, 0.06f, 0f), enabled: false);
         dumpster.hosePickup = hose;
         Aim(dumpster, Spot(Spots.Dumpster, 2.3f) + new Vector3(-0.6f, 0f, -2.2f));
@@ -152,20 +152,20 @@ public sealed class Level12Scene : LevelScene<Level12>
 
         // ---- the boiler with its hidden battery ----
         boiler = CloseUp<BoilerView>("BoilerView", Spot(Spots.Boiler, 0.6f), 2.4f, new Vector3(1.1f, 1.3f, 1f));
-        var tank = b.Prop(Props.Boiler(), new Vector3(0f, -0.6f, 0f), boiler, 0f, "Boiler");
-        boilerDoor = LeverRig.Place(b, boiler, tank, "Door", -100f, -Vector3.UnitY).rotator;
+        var tank = Prop(Props.Boiler(), new Vector3(0f, -0.6f, 0f), boiler, 0f, "Boiler");
+        boilerDoor = LeverRig.Place(this, boiler, tank, "Door", -100f, -Vector3.UnitY).rotator;
         boiler.doorRot = boilerDoor;
-        battery = b.HiddenBattery(boiler, "BoilerBattery", In(boiler, tank.Point("Inside")), scale: 0.6f);
+        battery = HiddenBattery(boiler, "BoilerBattery", In(boiler, tank.Point("Inside")), scale: 0.6f);
         boiler.battery = battery;
         Aim(boiler, Spot(Spots.Boiler, 1.6f) + new Vector3(0.3f, 0f, -1.9f));
 
         // ---- the steel door, its lock and the way out ----
-        door = CloseUp<ExitDoor12View>("ExitDoorView", Spot(Spots.Door, 1.2f), 3.4f, new Vector3(1.6f, 2.5f, 0.6f));
-        var steel = b.Prop(Props.SteelDoor(), new Vector3(0f, -1.2f, 0f), door, 0f, "SteelDoor");
-        var keyRig = KeyRig.Place(b, door, steel, "Lock", ExitDoor12View.KeyItem, ExitDoor12View.KeyInLock);
+        door = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.2f), 3.4f, new Vector3(1.6f, 2.5f, 0.6f));
+        var steel = Prop(Props.SteelDoor(), new Vector3(0f, -1.2f, 0f), door, 0f, "SteelDoor");
+        var keyRig = KeyRig.Place(this, door, steel, "Lock", ExitDoorView.KeyItem, ExitDoorView.KeyInLock);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
         (door.keyTarget, door.keyTap, door.key) = (keyTarget, usedKey, usedKey.gameObject);
-        doorLeaf = b.Wire<Touchable>(door, steel, "Leaf");
+        doorLeaf = Wire<Touchable>(door, steel, "Leaf");
         doorLeaf.destroyAfterAction = false;
         door.doorTap = doorLeaf;
         door.exitDoor = steel.Pivot("Leaf").gameObject;
@@ -173,13 +173,13 @@ public sealed class Level12Scene : LevelScene<Level12>
         Aim(door, Spot(Spots.Door, 2f) + new Vector3(-1.2f, 0f, -4.2f), 1);
 
         finalView = View<View>("FinalView", On(steel.Point("Doorway")) + new Vector3(0f, 1.2f, 0f), Spot(Spots.Door, 1.6f) + new Vector3(0.3f, 0f, -3f));
-        exit = b.Exit("Exit", On(steel.Point("Doorway")) + new Vector3(0.7f, 1.2f, 0f), new Vector3(1.3f, 2.3f, 0.3f), finalView);
+        exit = Exit("Exit", On(steel.Point("Doorway")) + new Vector3(0.7f, 1.2f, 0f), new Vector3(1.3f, 2.3f, 0.3f), finalView);
         exit.transform.SetParent(stage, false);
         finalView.interactable = exit;
 
         // The yard's ground under the chair and the car: the robot's parts and the car come to rest on it. Thick,
         // so a tumbling part cannot pass through it in one step; taps go through it.
-        b.Object("YardGround", Spot(new Vector2(0f, 1f), -0.5f), new Vector3(16f, 1f, 12f), stage).layer = LayerMask.IgnoreRaycast;
+        Object("YardGround", Spot(new Vector2(0f, 1f), -0.5f), new Vector3(16f, 1f, 12f), stage).layer = LayerMask.IgnoreRaycast;
 
         level.exitView = door;
         level.winchView = winch;
@@ -189,8 +189,8 @@ public sealed class Level12Scene : LevelScene<Level12>
         level.finalViewId = finalView.id;
 
         Dress();
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>The yard round the wrecks: tyres, crates, barrels and scrap, all for the eye.</summary>

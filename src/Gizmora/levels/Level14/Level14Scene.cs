@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// "Level14": a container yard. Two shipping containers stand side by side with a third across their roofs, where
@@ -29,7 +29,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     public readonly PowerView powerView;
     public readonly DogView dogView;
     public readonly LightBulbView bulbView;
-    public readonly DoorView14 doorView;
+    public readonly DoorView doorView;
     public readonly View numbersView, electricityCut, passageView;
     public readonly ContainerRig rightRig, leftRig;
     public readonly Touchable crowbarTouch;
@@ -48,11 +48,11 @@ public sealed class Level14Scene : LevelScene<Level14>
         // The stage is seen from its open side, 90 degrees left of the first pose to 60 right.
         Orbit(90f, 60f);
         // What the falling doors, staples, plate, ball and dog land on; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // The one crowbar the containers are pried with.
-        var pry = b.Scenery(Props.Crowbar(), Vector3.Zero, stage, 0f, "PryingCrowbar", shadow: false).gameObject;
+        var pry = Scenery(Props.Crowbar(), Vector3.Zero, stage, 0f, "PryingCrowbar", shadow: false).gameObject;
         level.crowbar = pry;
 
         // ---- the containers ----
@@ -64,26 +64,26 @@ public sealed class Level14Scene : LevelScene<Level14>
         leftContainer = CloseUp<ContainerView>("LeftContainerView", On(leftDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
             id: level.leftContainerViewId);
         Aim(leftContainer, On(leftDoor, new Vector3(0.3f, 1.9f, -3.8f)));
-        leftRig = ContainerRig.Place(b, leftContainer, left, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
+        leftRig = ContainerRig.Place(this, leftContainer, left, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
-        ball = b.Item(leftContainer, DogView.BallItem, Props.Ball(0.16f, Toy.Red), In(leftContainer, On(left, new Vector3(0.4f, 0.08f, -1.4f))), enabled: false);
+        ball = Item(leftContainer, DogView.BallItem, Props.Ball(0.16f, Toy.Red), In(leftContainer, On(left, new Vector3(0.4f, 0.08f, -1.4f))), enabled: false);
         leftContainer.componentToActivate = ball;
 
         var rightDoor = right.Pivot("Door");
         rightContainer = CloseUp<ContainerView>("RightContainerView", On(rightDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
             id: level.rightContainerViewId);
         Aim(rightContainer, On(rightDoor, new Vector3(-0.3f, 1.9f, -3.8f)));
-        rightRig = ContainerRig.Place(b, rightContainer, right, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
+        rightRig = ContainerRig.Place(this, rightContainer, right, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
 
         // The power box inside the right container, reachable once its door is down.
         var box = powerBox = Put(Props.PowerBox(), On(right, new Vector3(0.2f, 0.08f, 0.6f)), 0f, "PowerBox");
         powerView = View<PowerView>("PowerView", On(box, new Vector3(0f, 0.75f, 0f)), On(box, new Vector3(-0.15f, 1.1f, -1.85f)), id: level.powerViewId);
-        var powerSpot = b.Hotspot(level.powerViewId, "PowerViewHotspot", Vector3.Zero, new Vector3(1.2f, 1.6f, 0.8f), Interactable.ReactionType.View);
+        var powerSpot = Hotspot(level.powerViewId, "PowerViewHotspot", Vector3.Zero, new Vector3(1.2f, 1.6f, 0.8f), Interactable.ReactionType.View);
         powerSpot.transform.SetParent(stage, false);
         powerSpot.transform.localPosition = On(box, new Vector3(0f, 0.75f, -0.3f));
-        b.Opens(powerSpot, powerView);
-        lever = LeverRig.Place(b, powerView, box, "Lever", LeverPulled, Vector3.UnitX, snaps: new[] { 0f }, id: powerView.leverId).rotator;
+        Opens(powerSpot, powerView);
+        lever = LeverRig.Place(this, powerView, box, "Lever", LeverPulled, Vector3.UnitX, snaps: new[] { 0f }, id: powerView.leverId).rotator;
         powerView.lever = lever;
         // It springs back until the current reaches the box: its view turns the hint on then.
         lever.hintEnabled = false;
@@ -97,18 +97,18 @@ public sealed class Level14Scene : LevelScene<Level14>
         var roof = top.Point("Roof");
         // The roof runs along the dog's x: it paces from its rest to the edge and runs off the roof's right end.
         var roofEnd = On(top, new Vector3(0f, Props.ContainerHeight, TopLength / 2f));
-        var ledge = b.Object("Ledge", roofEnd - new Vector3(DogView.LedgeEndX - RunPast, 0f, 0f), null, stage).transform;
+        var ledge = Object("Ledge", roofEnd - new Vector3(DogView.LedgeEndX - RunPast, 0f, 0f), null, stage).transform;
         dogView = CloseUp<DogView>("DogView", On(ledge, new Vector3(2.6f, 0.4f, 0f)), 5f, new Vector3(4.4f, 1f, 1.6f), id: level.dogViewId);
         Aim(dogView, On(ledge, new Vector3(1.4f, 2.6f, -4.4f)));
-        dog = b.Prop(Props.Dog(), new Vector3(DogView.RestX, 0f, 0f), null, 0f, "Dog", ledge);
+        dog = Prop(Props.Dog(), new Vector3(DogView.RestX, 0f, 0f), null, 0f, "Dog", ledge);
         var dogBody = dog.gameObject.AddComponent<Rigidbody>();
         dogBody.mass = 8f;
         dogBody.isKinematic = true;
         dog.gameObject.layer = LayerMask.IgnoreRaycast;
         (dogView.dogWhole, dogView.dogJaw) = (dogBody, dog.Pivot("Jaw").gameObject);
-        ballTarget = b.UseTarget(dogView, "BallTarget", In(dogView, On(roof, new Vector3(0f, 0.4f, 0.6f))), DogView.BallItem, new Vector3(2.6f, 0.8f, 1.4f));
+        ballTarget = UseTarget(dogView, "BallTarget", In(dogView, On(roof, new Vector3(0f, 0.4f, 0.6f))), DogView.BallItem, new Vector3(2.6f, 0.8f, 1.4f));
         ballTarget.componentId = dogView.ballTargetId;
-        var thrown = b.Scenery(Props.Ball(0.16f, Toy.Red), On(roof, new Vector3(0f, 0.6f, 1.6f)), stage, 90f, "ThrownBall", shadow: false);
+        var thrown = Scenery(Props.Ball(0.16f, Toy.Red), On(roof, new Vector3(0f, 0.6f, 1.6f)), stage, 90f, "ThrownBall", shadow: false);
         var round = thrown.gameObject.AddComponent<SphereCollider>();
         // The ball's model stands on its origin: the body is round its middle.
         (round.radius, round.center) = (0.16f, new Vector3(0f, 0.16f, 0f));
@@ -116,7 +116,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         ballBody.isKinematic = true;
         thrown.gameObject.SetActive(false);
         dogView.ball = ballBody;
-        bulb = b.Item(dogView, LightBulbView.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(DogView.RestX - 0.1f, 0f, 0.55f))), enabled: false);
+        bulb = Item(dogView, LightBulbView.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(DogView.RestX - 0.1f, 0f, 0.55f))), enabled: false);
         dogView.lightBulb = bulb;
 
         // ---- the junk panel with the stuck crowbar ----
@@ -125,12 +125,12 @@ public sealed class Level14Scene : LevelScene<Level14>
         Aim(crowbarView, On(junk, new Vector3(0.2f, 1.5f, -2.7f)));
         var plateT = junk.Pivot("Plate");
         plateT.gameObject.name = crowbarView.metalPlateId;
-        plate = b.AjarSlider(crowbarView, junk, crowbarView.metalPlateId, new Vector3(1.05f, 0f, 0f), 0f, componentId: crowbarView.metalPlateId);
+        plate = AjarSlider(crowbarView, junk, crowbarView.metalPlateId, new Vector3(1.05f, 0f, 0f), 0f, componentId: crowbarView.metalPlateId);
         plate.isEnabled = false;
         var plateBody = plate.gameObject.AddComponent<Rigidbody>();
         plateBody.isKinematic = true;
         (crowbarView.metalPlate, crowbarView.plateRigidbody) = (plate, plateBody);
-        var holder = b.Scenery(Props.Staple(), In(junk, junk.Point("Staple")), junk.transform, 0f, "CrowbarStaple", shadow: false);
+        var holder = Scenery(Props.Staple(), In(junk, junk.Point("Staple")), junk.transform, 0f, "CrowbarStaple", shadow: false);
         var holderBox = holder.gameObject.AddComponent<BoxCollider>();
         (holderBox.center, holderBox.size) = (ContainerRig.StapleBox.center, ContainerRig.StapleBox.size);
         holder.gameObject.layer = LayerMask.IgnoreRaycast;
@@ -139,15 +139,15 @@ public sealed class Level14Scene : LevelScene<Level14>
         (holderBody.isKinematic, holderBody.mass) = (true, 4f);
         crowbarView.staple = holderBody;
         var stuckAt = In(crowbarView, On(junk.Point("Staple"), new Vector3(0.05f, -0.05f, -0.06f)));
-        crowbar = b.Item(crowbarView, level.crowbarItem, Props.Crowbar(), stuckAt, enabled: false);
+        crowbar = Item(crowbarView, level.crowbarItem, Props.Crowbar(), stuckAt, enabled: false);
         crowbar.transform.localRotation = Quaternion.Euler(-30f, 0f, 20f);
-        RideRig.Place(b, crowbar.transform, CrowbarView.CrowbarFreed, junk.Point("Freed"));
+        RideRig.Place(this, crowbar.transform, CrowbarView.CrowbarFreed, junk.Point("Freed"));
         crowbarView.crowbar = crowbar;
-        crowbarTouch = b.Component<Touchable>(crowbarView, "CrowbarTouch", stuckAt + new Vector3(0f, 0.35f, -0.1f), crowbarView.crowbarId,
+        crowbarTouch = Component<Touchable>(crowbarView, "CrowbarTouch", stuckAt + new Vector3(0f, 0.35f, -0.1f), crowbarView.crowbarId,
             new Vector3(0.4f, 0.9f, 0.3f));
         var niche = junk.Point("Niche");
-        pipe = b.Item(crowbarView, PipeItem, Props.PipePiece(), In(crowbarView, On(niche, new Vector3(0.1f, 0.08f, 0f))), enabled: false);
-        battery = b.HiddenBattery(crowbarView, "NicheBattery", In(crowbarView, On(niche, new Vector3(-0.3f, 0f, 0f))), scale: 0.6f);
+        pipe = Item(crowbarView, PipeItem, Props.PipePiece(), In(crowbarView, On(niche, new Vector3(0.1f, 0.08f, 0f))), enabled: false);
+        battery = HiddenBattery(crowbarView, "NicheBattery", In(crowbarView, On(niche, new Vector3(-0.3f, 0f, 0f))), scale: 0.6f);
         battery.isEnabled = false;
         (crowbarView.pipe, crowbarView.battery) = (pipe, battery);
 
@@ -157,11 +157,11 @@ public sealed class Level14Scene : LevelScene<Level14>
         pipesView = CloseUp<PipesView>("PipesView", On(gap, new Vector3(0.4f, -0.3f, 0f)), 3f, new Vector3(2.8f, 1.6f, 0.8f), id: level.pipesView);
         Aim(pipesView, On(gap, new Vector3(0.6f, 0.6f, -3f)));
         pipesView.openedSoundId = "gasLoop";
-        pipeTarget = b.UseTarget(pipesView, "PipeTarget", In(pipesView, On(gap)), PipeItem, new Vector3(0.8f, 0.4f, 0.4f));
+        pipeTarget = UseTarget(pipesView, "PipeTarget", In(pipesView, On(gap)), PipeItem, new Vector3(0.8f, 0.4f, 0.4f));
         pipeTarget.componentId = pipesView.pipeTargetId;
-        var fitted = b.Scenery(Props.PipePiece(), In(gas, gap) + new Vector3(0f, 0.45f, 0f), gas.transform, 0f, "FittedPipe",
+        var fitted = Scenery(Props.PipePiece(), In(gas, gap) + new Vector3(0f, 0.45f, 0f), gas.transform, 0f, "FittedPipe",
             shadow: false);
-        RideRig.Place(b, fitted.transform, PipesView.PipeIn, gap);
+        RideRig.Place(this, fitted.transform, PipesView.PipeIn, gap);
         fitted.gameObject.SetActive(false);
         pipeTarget.objectToActivate = fitted.gameObject;
         pipesView.pipe = fitted.gameObject;
@@ -169,32 +169,32 @@ public sealed class Level14Scene : LevelScene<Level14>
             size: 0.18f, gravity: -0.1f);
         leak.blend = ParticleBlend.Alpha;
         pipesView.gas = leak.gameObject;
-        console = ConnectorRig.Place(b, pipesView, "Console", In(pipesView, On(gas, new Vector3(1.3f, 0f, -0.7f))), enabled: false).connector;
+        console = ConnectorRig.Place(this, pipesView, "Console", In(pipesView, On(gas, new Vector3(1.3f, 0f, -0.7f))), enabled: false).connector;
         pipesView.connection = console;
 
         // The solved puzzle's current runs from the console into the power box.
-        electricityCut = b.Onto(stage, b.CutScene<View>(level.electricityCutSceneId, "ElectricityCutScene", (On(console.transform, Vector3.Zero) + On(box, Vector3.Zero)) / 2f + new Vector3(0f, 1f, 0f), 3.5f));
+        electricityCut = Onto(stage, CutScene<View>(level.electricityCutSceneId, "ElectricityCutScene", (On(console.transform, Vector3.Zero) + On(box, Vector3.Zero)) / 2f + new Vector3(0f, 1f, 0f), 3.5f));
         Aim(electricityCut, electricityCut.transform.localPosition + new Vector3(-0.6f, 2.4f, -6f));
-        powerView.electricity = new[] { b.Bolt(stage, "ElectricityIn", console.transform, box.Point("In")), b.Bolt(stage, "ElectricityIn2", gap, box.Point("In")) };
+        powerView.electricity = new[] { Bolt(stage, "ElectricityIn", console.transform, box.Point("In")), Bolt(stage, "ElectricityIn2", gap, box.Point("In")) };
 
         // ---- the lamp over the code board ----
-        board = Put(Props.LampBoard(string.Join(" ", DoorView14.Code)), Spot(Spots.Lamp), -20f, "LampBoard");
+        board = Put(Props.LampBoard(string.Join(" ", DoorView.Code)), Spot(Spots.Lamp), -20f, "LampBoard");
         var socket = board.Point("Socket");
         bulbView = CloseUp<LightBulbView>("LightBulbView", On(board, new Vector3(0f, 1.9f, -0.3f)), 2.6f, new Vector3(1.8f, 1.6f, 0.8f), yaw: -20f,
             id: level.lightBulbViewId);
         Aim(bulbView, On(board, new Vector3(0f, 2.1f, -2.6f)));
         bulbView.openedSoundId = "sparks";
-        bulbTarget = b.UseTarget(bulbView, "BulbTarget", In(bulbView, On(socket, new Vector3(0f, 0f, -0.25f))), LightBulbView.BulbItem, new Vector3(0.5f, 0.5f, 0.5f));
+        bulbTarget = UseTarget(bulbView, "BulbTarget", In(bulbView, On(socket, new Vector3(0f, 0f, -0.25f))), LightBulbView.BulbItem, new Vector3(0.5f, 0.5f, 0.5f));
         bulbTarget.componentId = bulbView.bulbTargetId;
-        var screw = b.Object("ScrewedBulb", In(board, socket) - new Vector3(0f, 0.5f, 0f), null, board.transform);
-        var screwModel = b.Scenery(Props.LightBulb(), Vector3.Zero, screw.transform, 0f, "ScrewedBulbModel", shadow: false);
+        var screw = Object("ScrewedBulb", In(board, socket) - new Vector3(0f, 0.5f, 0f), null, board.transform);
+        var screwModel = Scenery(Props.LightBulb(), Vector3.Zero, screw.transform, 0f, "ScrewedBulbModel", shadow: false);
         // Its base up the socket: the bulb's own z runs up the screw.
         screwModel.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.PlaceTurned(b, screw.transform, LightBulbView.BulbIn, socket);
+        RideRig.PlaceTurned(this, screw.transform, LightBulbView.BulbIn, socket);
         screw.SetActive(false);
         bulbTarget.objectToActivate = screw;
         bulbView.bulb = screw;
-        var lit = b.Object("LitBulb", socket.localPosition, null, board.transform);
+        var lit = Object("LitBulb", socket.localPosition, null, board.transform);
         PropMaker.Piece(lit.transform, "Glow", PrimitiveType.Sphere, new Vector3(0f, -0.33f, 0f), new Vector3(0.34f), PropMaker.Glowing(Toy.FlameCore));
         var light = lit.AddComponent<Light>();
         (light.color, light.intensity, light.range) = (Toy.LampAmber, 1.5f, 4f);
@@ -211,7 +211,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         var numbers = board.Pivot("Numbers").gameObject;
         numbers.SetActive(false);
         bulbView.numbers = numbers;
-        powerView.electricityTop = new[] { b.Bolt(stage, "ElectricityOut", box.Point("Out"), socket) };
+        powerView.electricityTop = new[] { Bolt(stage, "ElectricityOut", box.Point("Out"), socket) };
         numbersView = View<View>("NumbersView", On(board.Point("Code")), On(board, new Vector3(0f, 1.6f, -2.2f)), yaw: -20f, id: level.numbersViewId);
         numbersView.isEnabled = false;
         var numbersSpot = Hotspot(numbersView, On(board.Point("Code")), new Vector3(1.6f, 0.9f, 0.4f));
@@ -221,18 +221,18 @@ public sealed class Level14Scene : LevelScene<Level14>
         // Turned so its left leaf slides open clear of the right container's back.
         gate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), GateYaw, "YardGate");
         var lockAt = gate.Point("Lock");
-        doorView = CloseUp<DoorView14>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: GateYaw, id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: GateYaw, id: level.doorViewId);
         Aim(doorView, On(lockAt, new Vector3(-0.9f, 0.4f, -3f)));
         Aim(doorView, On(gate, new Vector3(0f, 2.6f, -8f)), pose: 1);
-        wheels = b.DigitWheels(doorView, Vector3.Zero, 4, spacing: 0.34f);
-        doorView.leftDoor = Ride(gate.Pivot("Left"), new Vector3(DoorView14.LeftOpenX, 0f, 0f), gate.Point("LeftOpen"));
-        doorView.rightDoor = Ride(gate.Pivot("Right"), new Vector3(DoorView14.RightOpenX, 0f, 0f), gate.Point("RightOpen"));
+        wheels = DigitWheels(doorView, Vector3.Zero, 4, spacing: 0.34f);
+        doorView.leftDoor = Ride(gate.Pivot("Left"), new Vector3(DoorView.LeftOpenX, 0f, 0f), gate.Point("LeftOpen"));
+        doorView.rightDoor = Ride(gate.Pivot("Right"), new Vector3(DoorView.RightOpenX, 0f, 0f), gate.Point("RightOpen"));
         var doorway = gate.Point("Doorway");
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.5f, 1.5f)), On(doorway, new Vector3(0f, 1.7f, -1.6f)));
         exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0f, 1.5f, 0.2f)), new Vector3(3.2f, 2.8f, 0.5f), passageView, yaw: GateYaw);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The junk round the puzzle: tyres, barrels, scrap and lamps, for the eye.</summary>
@@ -242,17 +242,17 @@ public sealed class Level14Scene : LevelScene<Level14>
         // Corners of the yard a player may look into: the drums, the crates and the tyre heap.
         var drums = CloseUp("DrumsView", Spot(new Vector2(-6.6f, 3.2f), 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1.2f));
         Aim(drums, Spot(new Vector2(-6.1f, 1.2f), 1.9f));
-        b.Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.1f), drums, 0f, "RedBarrel");
-        b.Scenery(Props.Barrel(Toy.Blue, 0.9f), new Vector3(0.45f, -0.6f, 0.25f), drums, 30f, "BlueBarrel");
+        Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.1f), drums, 0f, "RedBarrel");
+        Scenery(Props.Barrel(Toy.Blue, 0.9f), new Vector3(0.45f, -0.6f, 0.25f), drums, 30f, "BlueBarrel");
         var crates = CloseUp("CratesView", Spot(new Vector2(3.8f, 4.4f), 0.4f), 2.4f, new Vector3(1.6f, 1f, 1.4f));
         Aim(crates, Spot(new Vector2(3.5f, 2.4f), 1.8f));
-        b.Scenery(Props.Crate(0.7f), new Vector3(-0.2f, -0.4f, -0.1f), crates, 15f, "Crate");
-        b.Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0.45f, -0.4f, 0.4f), crates, -20f, "SmallCrate");
+        Scenery(Props.Crate(0.7f), new Vector3(-0.2f, -0.4f, -0.1f), crates, 15f, "Crate");
+        Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0.45f, -0.4f, 0.4f), crates, -20f, "SmallCrate");
         // Out in front, past where the containers' doors fall and their staples land.
         var tyres = CloseUp("TyresView", Spot(new Vector2(-2f, -2.7f), 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
         Aim(tyres, Spot(new Vector2(-2.2f, -4.3f), 1.6f));
         for (int i = 0; i < 3; i++)
-            b.Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyres, i * 35f, "Tyre" + i, shadow: i == 0);
+            Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyres, i * 35f, "Tyre" + i, shadow: i == 0);
         foreach (var (x, z, s, seed) in new[] { (-3.4f, -0.6f, 0.4f, 3), (2.9f, -1.4f, 0.35f, 5), (-0.6f, -1.2f, 0.3f, 8) })
             Scenery(Props.Rock(s, seed, Toy.Iron), Spot(new Vector2(x, z)), seed * 40f, "Scrap" + seed);
     }

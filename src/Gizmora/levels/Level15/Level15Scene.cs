@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>
 /// "Level15": an oil works. Against the brick back wall stand the lamp-lit assembly machine, the double door and the
@@ -27,12 +27,12 @@ public sealed class Level15Scene : LevelScene<Level15>
 
     public readonly OilMachineView machineView;
     public readonly View lampsCutScene, machineCutScene, boilerOpenedView, crateView, drumsView, passageView;
-    public readonly BoilerView15 boilerView;
+    public readonly BoilerView boilerView;
     public readonly ValveView valveView;
     public readonly BarrelOilView barrelView;
-    public readonly RobotView15 robotView;
+    public readonly RobotView robotView;
     public readonly MeltingMachineView meltingView;
-    public readonly DoorView15 doorView;
+    public readonly DoorView doorView;
     public readonly BatteryRoofView roofView;
     public readonly Prop machine, boiler, valve, rail, barrel, robot, melter, door, hut;
     public readonly PuzzleConnector console;
@@ -54,7 +54,7 @@ public sealed class Level15Scene : LevelScene<Level15>
             id: level.oilMachineViewId);
         Aim(machineView, On(machine, new Vector3(0.6f, 2f, -4.1f)));
         // Stood out in front of the machine's corner, clear of the round the door's left leaf swings open through.
-        console = ConnectorRig.Place(b, machineView, "Console", In(machineView, On(machine.Point("Console"), new Vector3(0f, 0f, -0.4f))), yaw: -15f).connector;
+        console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine.Point("Console"), new Vector3(0f, 0f, -0.4f))), yaw: -15f).connector;
         machineView.lamps = Enumerable.Range(0, 4).Select(i => machine.Surface("Lamp" + i).gameObject).ToArray();
         machineView.machine = MachineAnimator(machine);
         // Seen over the valve, whose hotspot would take the taps.
@@ -68,17 +68,17 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the boiler: its valve pulls the inside out, on which the cutter lies ----
         boiler = Put(Props.HatchBoiler(), Spot(Spots.Boiler), 0f, "Boiler");
-        boilerView = CloseUp<BoilerView15>("BoilerView", On(boiler, new Vector3(0f, 1.1f, -0.4f)), 3.4f, new Vector3(1.7f, 2.4f, 1.6f), id: level.boilerViewId);
+        boilerView = CloseUp<BoilerView>("BoilerView", On(boiler, new Vector3(0f, 1.1f, -0.4f)), 3.4f, new Vector3(1.7f, 2.4f, 1.6f), id: level.boilerViewId);
         Aim(boilerView, On(boiler, new Vector3(-0.6f, 1.7f, -3.3f)));
-        boilerValve = b.Ajar(boilerView, boiler, "Wheel", Vector3.UnitZ, 0f, BoilerValveOpen, componentId: boilerView.valveId);
+        boilerValve = Ajar(boilerView, boiler, "Wheel", Vector3.UnitZ, 0f, BoilerValveOpen, componentId: boilerView.valveId);
         boilerView.valveRotator = boilerValve;
         var inside = boiler.Pivot("Inside");
-        boilerView.boilerInside = Ride(inside, BoilerView15.InsideOut, boiler.Point("InsideOut"));
+        boilerView.boilerInside = Ride(inside, BoilerView.InsideOut, boiler.Point("InsideOut"));
         boilerOpenedView = CloseUp<View>("BoilerOpenedView", On(boiler, new Vector3(0f, 1.1f, -1f)), 2.2f, new Vector3(1.7f, 2.4f, 1.6f),
             id: level.boilerOpenedViewId);
         Aim(boilerOpenedView, On(boiler, new Vector3(-0.4f, 2.1f, -2.9f)));
         var bed = boiler.Point("CutterBed");
-        cutter = b.Item(boilerOpenedView, CutterItem, Props.Cutter(), inside.InverseTransformPoint(bed.position), yaw: 20f, enabled: false, on: inside);
+        cutter = Item(boilerOpenedView, CutterItem, Props.Cutter(), inside.InverseTransformPoint(bed.position), yaw: 20f, enabled: false, on: inside);
         boilerView.cutter = cutter;
         // Left for the boiler's view, whose script holds the inside the cutter rides on.
         boilerOpenedView.parent = boilerView;
@@ -89,10 +89,10 @@ public sealed class Level15Scene : LevelScene<Level15>
         valve = Put(Props.LockedValve(), Spot(Spots.Valve), 0f, "LockedValve");
         valveView = CloseUp<ValveView>("ValveView", On(valve, new Vector3(0.1f, 0.8f, -0.3f)), 2.4f, new Vector3(2.2f, 1.3f, 0.9f), id: level.valveViewId);
         Aim(valveView, On(valve, new Vector3(0.3f, 1.4f, -2.3f)));
-        cutterTarget = b.UseTarget(valveView, valve, "LockTop", CutterItem, valveView.cutterTargetId);
+        cutterTarget = UseTarget(valveView, valve, "LockTop", CutterItem, valveView.cutterTargetId);
         // It sits on the shackle the cut drops: used, it goes out of play but leaves the shackle be.
         cutterTarget.destroyAfterAction = false;
-        valveWheel = b.Ajar(valveView, valve, "Wheel", Vector3.UnitZ, 0f, ValveOpen, componentId: valveView.valveId);
+        valveWheel = Ajar(valveView, valve, "Wheel", Vector3.UnitZ, 0f, ValveOpen, componentId: valveView.valveId);
         valveWheel.isEnabled = false;
         valveView.valve = valveWheel;
         CutterRigs(valve);
@@ -102,7 +102,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         barrel = Put(Props.PumpBarrel(), Spot(Spots.Barrel), 0f, "PumpBarrel");
         barrelView = CloseUp<BarrelOilView>("BarrelView", On(barrel, new Vector3(0f, 1.1f, -0.2f)), 3.3f, new Vector3(1.3f, 2.4f, 1.3f));
         Aim(barrelView, On(barrel, new Vector3(0.8f, 1.8f, -3.1f)));
-        handle = b.Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId);
+        handle = Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId);
         handle.destroyAfterAction = false;
         barrelView.handleTouch = handle;
         barrelView.handle = barrel.Pivot("Handle").gameObject;
@@ -110,17 +110,17 @@ public sealed class Level15Scene : LevelScene<Level15>
         barrelView.oilBarrel = Ride(barrel.Pivot("Oil"), new Vector3(0f, barrelView.maxBarrelPos, 0f), barrel.Point("OilFull"));
         barrelView.oilLiquid = Particles.Stream(barrel.Point("Tap"), "OilJet", Toy.Oil, rate: 60f, radius: 0.02f);
         var spot = barrel.Point("CanSpot");
-        canTarget = b.UseTarget(barrelView, "CanTarget", In(barrelView, spot) + new Vector3(0f, 0.15f, 0f), EmptyCanItem, new Vector3(0.5f, 0.4f, 0.4f));
+        canTarget = UseTarget(barrelView, "CanTarget", In(barrelView, spot) + new Vector3(0f, 0.15f, 0f), EmptyCanItem, new Vector3(0.5f, 0.4f, 0.4f));
         canTarget.componentId = barrelView.oilCanTargetId;
         canTarget.isEnabled = false;
         barrelView.oilCanTarget = canTarget;
-        var placed = b.Scenery(Props.OilCan(), In(barrel, spot) + new Vector3(0f, 0.12f, -0.25f), barrel.transform, 90f,
+        var placed = Scenery(Props.OilCan(), In(barrel, spot) + new Vector3(0f, 0.12f, -0.25f), barrel.transform, 90f,
             "PlacedCan", scale: 0.7f, shadow: false);
-        RideRig.Place(b, placed.transform, BarrelOilView.CanUnderTap, spot);
+        RideRig.Place(this, placed.transform, BarrelOilView.CanUnderTap, spot);
         placed.gameObject.SetActive(false);
         canTarget.objectToActivate = placed.gameObject;
         barrelView.usedOilCan = placed.gameObject;
-        var fire = b.Scenery(Props.Campfire(), In(barrel, barrel.Point("Fire")), barrel.transform, 0f, "Fire",
+        var fire = Scenery(Props.Campfire(), In(barrel, barrel.Point("Fire")), barrel.transform, 0f, "Fire",
             scale: 0.55f, shadow: false);
         var flame = fire.transform.Find("Fire")!;
         barrelView.fireParticles = Particles.Embers(flame);
@@ -129,17 +129,17 @@ public sealed class Level15Scene : LevelScene<Level15>
         barrelView.fireObject = flame.gameObject;
 
         // ---- the thirsty robot ----
-        var rig = b.Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
+        var rig = Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
         rig.localRotation = Quaternion.Euler(0f, -25f, 0f);
-        robot = b.Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
-        robotView = CloseUp<RobotView15>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.6f, 2.4f, 1.8f), yaw: -25f);
+        robot = Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.6f, 2.4f, 1.8f), yaw: -25f);
         Aim(robotView, On(robot, new Vector3(0.3f, 1.7f, -3.5f)));
-        fullCanTarget = b.UseTarget(robotView, "FullCanTarget", In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), Level15.OilCanFullItem,
+        fullCanTarget = UseTarget(robotView, "FullCanTarget", In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), Level15.OilCanFullItem,
             new Vector3(0.6f, 0.6f, 0.5f));
         fullCanTarget.componentId = robotView.oilCanTargetId;
-        var pour = b.Object("PourCan", In(robot, robot.Point("Funnel")) + new Vector3(0.05f, 0.2f, -0.25f), null,
+        var pour = Object("PourCan", In(robot, robot.Point("Funnel")) + new Vector3(0.05f, 0.2f, -0.25f), null,
             robot.transform);
-        var pourModel = b.Scenery(Props.OilCan(), Vector3.Zero, pour.transform, 90f, "PourCanModel", scale: 0.7f, shadow: false);
+        var pourModel = Scenery(Props.OilCan(), Vector3.Zero, pour.transform, 90f, "PourCanModel", scale: 0.7f, shadow: false);
         var inCan = PropMaker.Piece(pour.transform, "OilInCan", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.1f, 0.01f, 0.1f),
             Palette.Material(Toy.Oil));
         pour.SetActive(false);
@@ -147,10 +147,10 @@ public sealed class Level15Scene : LevelScene<Level15>
         robotView.usedCan = pour;
         robotView.oilInCan = inCan.gameObject;
         robotView.oil = Particles.Stream(pourModel.Point("PourPoint"), "PouredOil", Toy.Oil, rate: 60f, radius: 0.02f);
-        robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView15.RobotCanFullY, 0f), robot.Point("CanFull"));
+        robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView.RobotCanFullY, 0f), robot.Point("CanFull"));
         robotView.robot = DrinkAnimator(rig, robot, robotView.drinkId);
-        robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView15.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
-        goldBar = b.Item(robotView, GoldItem, Props.GoldBar(), In(robot, robot.Point("GoldBed")), enabled: false,
+        robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
+        goldBar = Item(robotView, GoldItem, Props.GoldBar(), In(robot, robot.Point("GoldBed")), enabled: false,
             on: robot.transform, scale: 1.2f);
         robotView.goldBar = goldBar;
 
@@ -158,25 +158,25 @@ public sealed class Level15Scene : LevelScene<Level15>
         melter = Put(Props.MeltingMachine(), Spot(Spots.Melter), 20f, "MeltingMachine");
         meltingView = CloseUp<MeltingMachineView>("MeltingView", On(melter, new Vector3(0.2f, 1.1f, -0.3f)), 2.8f, new Vector3(1.8f, 1.8f, 1.3f), yaw: 20f);
         Aim(meltingView, On(melter, new Vector3(0.4f, 2.7f, -2.1f)));
-        goldTarget = b.UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), GoldItem,
+        goldTarget = UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), GoldItem,
             new Vector3(0.6f, 0.4f, 0.5f));
         goldTarget.componentId = meltingView.goldTargetId;
-        var usedGold = b.Scenery(Props.GoldBar(), In(melter, melter.Point("GoldStart")), melter.transform, 0f, "UsedGold",
+        var usedGold = Scenery(Props.GoldBar(), In(melter, melter.Point("GoldStart")), melter.transform, 0f, "UsedGold",
             scale: 0.9f, shadow: false);
-        RideRig.Place(b, usedGold.transform, new Vector3(MeltingMachineView.GoldInX, 0f, 0f), melter.Point("GoldIn"));
+        RideRig.Place(this, usedGold.transform, new Vector3(MeltingMachineView.GoldInX, 0f, 0f), melter.Point("GoldIn"));
         usedGold.gameObject.SetActive(false);
         goldTarget.objectToActivate = usedGold.gameObject;
         meltingView.usedGold = usedGold.gameObject;
         var mould = Props.MouldKey(MeltingMachineView.KeyWidth);
-        b.Prop(mould, In(melter, melter.Point("KeyLow")), null, 0f, "MouldKey", melter.transform);
-        RideRig.Place(b, mould.transform, new Vector3(0f, MeltingMachineView.KeyUpY, 0f), melter.Point("KeyUp"));
+        Prop(mould, In(melter, melter.Point("KeyLow")), null, 0f, "MouldKey", melter.transform);
+        RideRig.Place(this, mould.transform, new Vector3(0f, MeltingMachineView.KeyUpY, 0f), melter.Point("KeyUp"));
         // Flat in its mould until it is forged.
         mould.transform.localScale = new Vector3(1e-4f, 1f, 1f);
         mould.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        key = b.Wire<Pickable>(meltingView, mould);
+        key = Wire<Pickable>(meltingView, mould);
         key.itemId = KeyItem;
         key.isEnabled = false;
-        b.BarItem(KeyItem, Props.ForgedKey());
+        BarItem(KeyItem, Props.ForgedKey());
         meltingView.key = key;
         var glow = Particles.Sparks(melter.Point("Crucible"), "MoltenGlow", Vector3.Zero, Toy.FlameCore, rate: 20f, speed: 0.3f, radius: 0.2f, playing: false);
         var pourGold = Particles.Stream(melter.Point("KeyUp"), "MoltenGold", Toy.Gold, rate: 40f, radius: 0.03f);
@@ -189,7 +189,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         Scenery(Props.BrickWall(4.6f, 4.4f), Spot(new Vector2(-4.2f, 4.3f)), name: "WallLeft");
         Scenery(Props.BrickWall(4.6f, 4.4f), Spot(new Vector2(4.2f, 4.3f)), name: "WallRight");
         door = Put(Props.DoubleDoor(), Spot(Spots.Door), 0f, "DoubleDoor");
-        doorView = CloseUp<DoorView15>("DoorView", On(door, new Vector3(0f, 1.7f, -0.3f)), 4.6f, new Vector3(3.4f, 3.5f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.7f, -0.3f)), 4.6f, new Vector3(3.4f, 3.5f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.4f, 1.9f, -4.4f)));
         (keyTarget, keyTurn) = DoorKey(door);
         doorView.usedKey = keyTurn.gameObject;
@@ -204,9 +204,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         hut = Put(Props.HatchHut(), Spot(Spots.Hut), -10f, "ToolHut");
         roofView = CloseUp<BatteryRoofView>("RoofView", On(hut, new Vector3(0f, 1.5f, 0f)), 2.2f, new Vector3(1.4f, 1.6f, 1.3f), yaw: -10f);
         Aim(roofView, On(hut, new Vector3(0.2f, 3.2f, -1.5f)));
-        hatch = LeverRig.Place(b, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
+        hatch = LeverRig.Place(this, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
         roofView.roofTop = hatch;
-        roofBattery = b.HiddenBattery(roofView, "RoofBattery", In(roofView, hut.Point("Inside")), scale: 0.55f);
+        roofBattery = HiddenBattery(roofView, "RoofBattery", In(roofView, hut.Point("Inside")), scale: 0.55f);
         roofBattery.isEnabled = false;
         roofView.battery = roofBattery;
 
@@ -215,18 +215,18 @@ public sealed class Level15Scene : LevelScene<Level15>
         crateView = CloseUp("CrateView", On(crate.Point("Top")) + new Vector3(0f, 0.2f, 0f), 1.9f, new Vector3(1f, 1.2f, 1f));
         Aim(crateView, On(crate, new Vector3(0.3f, 2f, -1.6f)));
         crateView.disableInteractables = true;
-        emptyCan = b.Item(crateView, EmptyCanItem, Touched(Props.OilCan()), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
+        emptyCan = Item(crateView, EmptyCanItem, Touched(Props.OilCan()), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
 
         // ---- the fuel drums in the corner, a place to look ----
         drumsView = CloseUp("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f));
         Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.8f, 0f, -2f));
-        b.Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
-        b.Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
+        Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
+        Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
 
-        b.BarItem(Level15.OilCanFullItem, Props.OilCan(Toy.Oil));
-        b.HandsOut(Level15.OilCanFullItem);
+        BarItem(Level15.OilCanFullItem, Props.OilCan(Toy.Oil));
+        HandsOut(Level15.OilCanFullItem);
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and goes back.</summary>
@@ -280,9 +280,9 @@ public sealed class Level15Scene : LevelScene<Level15>
             end[i] = leg - along * Jaws;
             start[i] = end[i] - along * 0.07f;
             shown[i] = start[i] - along * 0.3f + new Vector3(0f, 0.05f, 0f);
-            var model = b.Scenery(Props.Cutter(), shown[i], valve.transform, i == 0 ? -45f : -135f, "UsedCutter" + i, shadow: false);
+            var model = Scenery(Props.Cutter(), shown[i], valve.transform, i == 0 ? -45f : -135f, "UsedCutter" + i, shadow: false);
             // Its jaws bite the leg where it ends.
-            RideRig.Place(b, model.transform, end[i], Point("CutterBite" + i, end[i], valve.transform));
+            RideRig.Place(this, model.transform, end[i], Point("CutterBite" + i, end[i], valve.transform));
             model.gameObject.SetActive(false);
             cutters[i] = model.gameObject;
             sparks[i] = Particles.Sparks(sides[i], "CutSparks" + i, Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 0.8f, radius: 0.02f, playing: false);
@@ -305,19 +305,19 @@ public sealed class Level15Scene : LevelScene<Level15>
     private (UseTarget, Touchable) DoorKey(Prop door)
     {
         var keyhole = door.Point("Keyhole");
-        var target = b.UseTarget(doorView, "KeyTarget", In(doorView, keyhole), KeyItem, new Vector3(0.5f, 0.6f, 0.3f));
+        var target = UseTarget(doorView, "KeyTarget", In(doorView, keyhole), KeyItem, new Vector3(0.5f, 0.6f, 0.3f));
         target.componentId = doorView.keyTargetId;
         target.destroyAfterAction = false;
-        var turn = b.Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyRotateId, new Vector3(0.32f, 0.32f, 0.5f));
+        var turn = Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyRotateId, new Vector3(0.32f, 0.32f, 0.5f));
         turn.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
         turn.destroyAfterAction = false;
         turn.isEnabled = false;
         turn.transform.SetParent(door.transform, false);
-        var frame = RideRig.PlaceTurned(b, turn.transform, new Vector3(0f, DoorView15.KeyInY, 0f), keyhole);
+        var frame = RideRig.PlaceTurned(this, turn.transform, new Vector3(0f, DoorView.KeyInY, 0f), keyhole);
         // Its shaft along its own z, which the frame's y (into the door) runs along; shown a hand's length out.
-        turn.transform.localPosition = new Vector3(0f, DoorView15.KeyInY - 0.3f, 0f);
+        turn.transform.localPosition = new Vector3(0f, DoorView.KeyInY - 0.3f, 0f);
         turn.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), turn.transform, 0f, "UsedKeyModel", shadow: false);
+        var model = Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), turn.transform, 0f, "UsedKeyModel", shadow: false);
         model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
         turn.gameObject.SetActive(false);
         target.objectToActivate = turn.gameObject;
@@ -331,7 +331,7 @@ public sealed class Level15Scene : LevelScene<Level15>
     /// </summary>
     private GameObject DoorFrame(Transform door, Vector3 openEuler, Quaternion swing)
     {
-        var frame = b.Object(door.gameObject.name + "Frame", door.localPosition, null, door.parent).transform;
+        var frame = Object(door.gameObject.name + "Frame", door.localPosition, null, door.parent).transform;
         var closed = door.localRotation;
         frame.localRotation = closed * swing * Quaternion.Inverse(Quaternion.Euler(openEuler));
         door.SetParent(frame, true);

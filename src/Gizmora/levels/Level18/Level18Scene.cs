@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>
 /// "Level18": a rainy street. Against a brick wall stands the slotted double door, a red ticket machine beside it
@@ -23,7 +23,7 @@ public sealed class Level18Scene : LevelScene<Level18>
     public readonly UmbrellaView umbrellaView;
     public readonly BenchWithRobotView benchView;
     public readonly TicketMachineView machineView;
-    public readonly ExitDoor18View doorView;
+    public readonly ExitDoorView doorView;
     public readonly CartonBoxView cartonView;
     public readonly LampPostRotatorView lampView;
     public readonly View passageView;
@@ -41,18 +41,18 @@ public sealed class Level18Scene : LevelScene<Level18>
         // ---- the umbrella leaning by the wall ----
         umbrellaView = CloseUp<UmbrellaView>("UmbrellaView", Spot(Spots.Umbrella, 0.7f), 2.6f, new Vector3(1.3f, 1.5f, 1.2f));
         Aim(umbrellaView, Spot(Spots.Umbrella, 1.6f) + new Vector3(0.5f, 0f, -2.4f));
-        umbrella = b.Item(umbrellaView, UmbrellaItem, Props.StreetUmbrella(), In(umbrellaView, Spot(Spots.Umbrella)), yaw: 30f);
+        umbrella = Item(umbrellaView, UmbrellaItem, Props.StreetUmbrella(), In(umbrellaView, Spot(Spots.Umbrella)), yaw: 30f);
 
         // ---- the robot on its bench ----
         bench = Put(Props.Bench(1.8f), Spot(Spots.Bench), 0f, "StreetBench");
         benchView = CloseUp<BenchWithRobotView>("BenchView", On(bench, new Vector3(0f, 0.7f, -0.2f)), 3f, new Vector3(2f, 1.8f, 1.4f));
         Aim(benchView, On(bench, new Vector3(0.3f, 1.6f, -3f)));
-        robot = b.Prop(Props.SeatedRobot(Toy.Steel), new Vector3(-0.2f, 0.47f, 0f), null, 0f, "BenchRobot", bench.transform);
-        var robotPoint = b.Object("RobotChest", new Vector3(0f, 0.45f, -0.1f), null, robot.transform).transform;
-        robotTarget = b.UseTarget(benchView, "RobotTarget", In(benchView, robotPoint), UmbrellaItem, new Vector3(0.7f, 1f, 0.6f));
+        robot = Prop(Props.SeatedRobot(Toy.Steel), new Vector3(-0.2f, 0.47f, 0f), null, 0f, "BenchRobot", bench.transform);
+        var robotPoint = Object("RobotChest", new Vector3(0f, 0.45f, -0.1f), null, robot.transform).transform;
+        robotTarget = UseTarget(benchView, "RobotTarget", In(benchView, robotPoint), UmbrellaItem, new Vector3(0.7f, 1f, 0.6f));
         robotTarget.componentId = benchView.robotTargetId;
-        var held = b.Scenery(Props.StreetUmbrella(), new Vector3(0.42f, 0.22f, -0.2f), robot.transform, 30f, "HeldUmbrella", shadow: false);
-        b.Object("startPos", new Vector3(0.1f, 0.3f, -0.6f), null, held.transform);
+        var held = Scenery(Props.StreetUmbrella(), new Vector3(0.42f, 0.22f, -0.2f), robot.transform, 30f, "HeldUmbrella", shadow: false);
+        Object("startPos", new Vector3(0.1f, 0.3f, -0.6f), null, held.transform);
         benchView.umbrella = held.gameObject;
         benchView.robotArm = robot.gameObject;
         benchView.armAnimator = ArmAnimator(robot);
@@ -60,35 +60,35 @@ public sealed class Level18Scene : LevelScene<Level18>
         benchView.coin = coin.gameObject;
         benchView.coinTap = coin;
         // Where the coin lands: the ground in front of the bench.
-        b.Object("BenchFloor", On(bench, new Vector3(0f, -0.25f, -0.4f)), new Vector3(3f, 0.5f, 2f), stage);
+        Object("BenchFloor", On(bench, new Vector3(0f, -0.25f, -0.4f)), new Vector3(3f, 0.5f, 2f), stage);
         Aim(benchView, On(bench, new Vector3(-0.2f, 1.3f, -1.9f)), pose: 1);
 
         // ---- the ticket machine and its puzzle console ----
         machine = Put(Props.TicketMachine(), Spot(Spots.Machine), 10f, "StreetTicketMachine");
         machineView = CloseUp<TicketMachineView>("TicketMachineView", On(machine, new Vector3(0.3f, 1f, -0.3f)), 3.2f, new Vector3(1.8f, 2f, 1.2f), yaw: 10f);
         Aim(machineView, On(machine, new Vector3(0.5f, 1.5f, -3f)));
-        console = ConnectorRig.Place(b, machineView, "Console", In(machineView, On(machine, new Vector3(0.95f, 0f, -0.1f))), yaw: -10f).connector;
+        console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine, new Vector3(0.95f, 0f, -0.1f))), yaw: -10f).connector;
         coinTarget = CoinSlot(machine);
-        var tray = b.Object("TicketOut", new Vector3(0f, 0.36f, -0.33f), null, machine.transform).transform;
-        ticket = b.Item(machineView, TicketItem, Props.Ticket(), In(machineView, tray), yaw: 10f, enabled: false);
+        var tray = Object("TicketOut", new Vector3(0f, 0.36f, -0.33f), null, machine.transform).transform;
+        ticket = Item(machineView, TicketItem, Props.Ticket(), In(machineView, tray), yaw: 10f, enabled: false);
         // It waits inside the machine and comes out of its outlet onto the tray.
         ticket.gameObject.AddComponent<Seat>().onto = tray;
-        b.Object("inPos", ticket.transform.InverseTransformPoint(machine.transform.TransformPoint(new Vector3(0f, 0.36f, 0f))), null, ticket.transform);
+        Object("inPos", ticket.transform.InverseTransformPoint(machine.transform.TransformPoint(new Vector3(0f, 0.36f, 0f))), null, ticket.transform);
         machineView.ticket = ticket.gameObject;
         machineView.ticketCollect = ticket;
 
         // ---- the slotted door and the way out behind it ----
         door = Put(Props.SlottedDoor(), Spot(Spots.Door), 0f, "SlottedDoor");
-        doorView = CloseUp<ExitDoor18View>("DoorView", On(door, new Vector3(0.3f, 1.3f, -0.3f)), 4.2f, new Vector3(2.8f, 2.8f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<ExitDoorView>("DoorView", On(door, new Vector3(0.3f, 1.3f, -0.3f)), 4.2f, new Vector3(2.8f, 2.8f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.4f, 1.6f, -4f)));
         var slot = door.Point("Slot");
-        ticketTarget = b.UseTarget(doorView, "TicketTarget", In(doorView, slot), TicketItem, new Vector3(0.4f, 0.5f, 0.3f));
+        ticketTarget = UseTarget(doorView, "TicketTarget", In(doorView, slot), TicketItem, new Vector3(0.4f, 0.5f, 0.3f));
         ticketTarget.componentId = doorView.tickerTargetId;
         doorView.ticket = SlotTicket(door, slot);
         doorView.doorLeft = door.Pivot("LeafL").gameObject;
         doorView.doorRight = door.Pivot("LeafR").gameObject;
         var doorway = door.Point("Doorway");
-        doorTap = b.Component<Touchable>(doorView, "DoorTap", In(doorView, On(doorway, new Vector3(0f, 1.2f, -0.65f))), doorView.doorTapId, new Vector3(1.7f, 2.3f, 0.2f));
+        doorTap = Component<Touchable>(doorView, "DoorTap", In(doorView, On(doorway, new Vector3(0f, 1.2f, -0.65f))), doorView.doorTapId, new Vector3(1.7f, 2.3f, 0.2f));
         doorTap.destroyAfterAction = false;
         doorView.doorTap = doorTap;
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.3f, 1.4f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)));
@@ -99,11 +99,11 @@ public sealed class Level18Scene : LevelScene<Level18>
         cartonView = CloseUp<CartonBoxView>("CartonView", On(carton, new Vector3(0f, 0.3f, 0f)), 1.8f, new Vector3(1f, 0.8f, 0.8f), yaw: -15f);
         Aim(cartonView, On(carton, new Vector3(0.1f, 1.9f, -0.8f)));
         var inside = carton.Point("Inside");
-        cartonBattery = b.HiddenBattery(cartonView, "CartonBattery", In(cartonView, On(inside, new Vector3(0f, 0.05f, 0f))), scale: 0.45f);
+        cartonBattery = HiddenBattery(cartonView, "CartonBattery", In(cartonView, On(inside, new Vector3(0f, 0.05f, 0f))), scale: 0.45f);
         cartonBattery.isEnabled = false;
         cartonView.battery = cartonBattery;
         cartonView.papers = Papers(inside);
-        removePapers = b.Component<Touchable>(cartonView, "PaperStack", In(cartonView, On(inside, new Vector3(0f, 0.2f, 0f))), null, new Vector3(0.6f, 0.35f, 0.42f));
+        removePapers = Component<Touchable>(cartonView, "PaperStack", In(cartonView, On(inside, new Vector3(0f, 0.2f, 0f))), null, new Vector3(0.6f, 0.35f, 0.42f));
         removePapers.destroyAfterAction = false;
         removePapers.disableAfterAction = false;
         cartonView.removePapers = removePapers;
@@ -112,14 +112,14 @@ public sealed class Level18Scene : LevelScene<Level18>
         lampPost = Put(Props.CoverLampPost(), Spot(Spots.LampPost), -20f, "CoverLampPost");
         lampView = CloseUp<LampPostRotatorView>("LampPostView", On(lampPost, new Vector3(0f, 0.5f, -0.1f)), 1.9f, new Vector3(0.9f, 1.1f, 0.8f), yaw: -20f);
         Aim(lampView, On(lampPost, new Vector3(0.2f, 1.1f, -1.7f)));
-        cover = LeverRig.Place(b, lampView, lampPost, "Cover", CoverOpen, Vector3.UnitX, id: lampView.rotId).rotator;
+        cover = LeverRig.Place(this, lampView, lampPost, "Cover", CoverOpen, Vector3.UnitX, id: lampView.rotId).rotator;
         lampView.rot = cover;
-        lampBattery = b.HiddenBattery(lampView, "LampBattery", In(lampView, lampPost.Point("Inside")), scale: 0.4f);
+        lampBattery = HiddenBattery(lampView, "LampBattery", In(lampView, lampPost.Point("Inside")), scale: 0.4f);
         lampBattery.isEnabled = false;
         lampView.battery = lampBattery;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The robot's free arm, lifted forward once its animator is switched on.</summary>
@@ -138,7 +138,7 @@ public sealed class Level18Scene : LevelScene<Level18>
     private Pickable DroppedCoin(Prop robot)
     {
         var hand = On(robot, new Vector3(-0.33f, 0.4f, -0.45f));
-        var p = b.Item(benchView, CoinItem, Props.StreetCoin(), In(benchView, hand), enabled: false, scale: 2.5f);
+        var p = Item(benchView, CoinItem, Props.StreetCoin(), In(benchView, hand), enabled: false, scale: 2.5f);
         var go = p.gameObject;
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -154,18 +154,18 @@ public sealed class Level18Scene : LevelScene<Level18>
     /// <summary>The coin slot on the machine's front: its cover, the slot taking the coin, and the coin shown going in.</summary>
     private UseTarget CoinSlot(Prop machine)
     {
-        var hinge = b.Object("CoinCover", new Vector3(0.25f, 1.12f, -0.31f), null, machine.transform).transform;
+        var hinge = Object("CoinCover", new Vector3(0.25f, 1.12f, -0.31f), null, machine.transform).transform;
         PropMaker.Piece(hinge, "CoinCoverPlate", PrimitiveType.Cube, new Vector3(0f, -0.08f, -0.015f), new Vector3(0.18f, 0.16f, 0.03f),
             Palette.Material(Toy.Chrome));
         machineView.coinCover = hinge.gameObject;
         var slotAt = On(machine, new Vector3(0.25f, 1.04f, -0.3f));
-        var coinTarget = b.UseTarget(machineView, "CoinTarget", In(machineView, slotAt), CoinItem, new Vector3(0.3f, 0.3f, 0.3f));
+        var coinTarget = UseTarget(machineView, "CoinTarget", In(machineView, slotAt), CoinItem, new Vector3(0.3f, 0.3f, 0.3f));
         coinTarget.componentId = machineView.coinTargetId;
         machineView.coinTarget = coinTarget;
-        var shown = b.Scenery(Props.StreetCoin(), new Vector3(0.25f, 1.04f, -0.55f), machine.transform, 0f, "InsertedCoin", scale: 1.5f, shadow: false);
+        var shown = Scenery(Props.StreetCoin(), new Vector3(0.25f, 1.04f, -0.55f), machine.transform, 0f, "InsertedCoin", scale: 1.5f, shadow: false);
         shown.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        var into = b.Object("CoinSlotIn", new Vector3(0.25f, 1.04f, -0.2f), null, machine.transform).transform;
-        RideRig.Place(b, shown.transform, TicketMachineView.CoinInSlot, into);
+        var into = Object("CoinSlotIn", new Vector3(0.25f, 1.04f, -0.2f), null, machine.transform).transform;
+        RideRig.Place(this, shown.transform, TicketMachineView.CoinInSlot, into);
         shown.gameObject.SetActive(false);
         machineView.coin = shown.gameObject;
         return coinTarget;
@@ -175,8 +175,8 @@ public sealed class Level18Scene : LevelScene<Level18>
     private GameObject SlotTicket(Prop door, Transform slot)
     {
         var slotLocal = In(door, slot);
-        var frame = b.Object("SlotTicketRide", slotLocal - new Vector3(0f, 0f, ExitDoor18View.TicketInZ), null, door.transform).transform;
-        var shown = b.Scenery(Props.Ticket(), new Vector3(0f, 0f, ExitDoor18View.TicketInZ - 0.25f), frame, 90f, "SlotTicket", shadow: false);
+        var frame = Object("SlotTicketRide", slotLocal - new Vector3(0f, 0f, ExitDoorView.TicketInZ), null, door.transform).transform;
+        var shown = Scenery(Props.Ticket(), new Vector3(0f, 0f, ExitDoorView.TicketInZ - 0.25f), frame, 90f, "SlotTicket", shadow: false);
         // Fed in, it sits in the slot.
         frame.gameObject.AddComponent<Seat>().onto = slot;
         shown.gameObject.SetActive(false);
@@ -190,7 +190,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         for (int i = 0; i < PaperCount; i++)
         {
             int top = PaperCount - 1 - i;
-            var paper = b.Scenery(Props.LoosePaper(-0.05f * top), In(carton, inside) + new Vector3(0.02f * top, 0.09f + 0.05f * top, -0.01f * top),
+            var paper = Scenery(Props.LoosePaper(-0.05f * top), In(carton, inside) + new Vector3(0.02f * top, 0.09f + 0.05f * top, -0.01f * top),
                 carton.transform, 12f * top - 10f, "Paper" + i, shadow: false);
             var body = paper.gameObject.AddComponent<Rigidbody>();
             body.isKinematic = true;
@@ -214,7 +214,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         Scenery(Props.BrickWall(4f, 3.6f), Spot(new Vector2(4.5f, 3.6f)), name: "WallRight");
         Scenery(Props.StreetBin(), Spot(new Vector2(0.9f, 0.4f)), 0f, "StreetBin");
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-5.6f, -1.2f)));
-        var cloud = b.Object("RainCloud", Spot(new Vector2(0f, 1f), 5f), null, stage).transform;
+        var cloud = Object("RainCloud", Spot(new Vector2(0f, 1f), 5f), null, stage).transform;
         var rain = Particles.Stream(cloud, "Rain", Palette.Hex("#A8C4E0"), rate: 500f, radius: 6f);
         rain.Play();
         rain.main.startLifetime = 1.3f;

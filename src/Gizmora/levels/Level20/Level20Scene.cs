@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>
 /// "Level20": a railway station. The track runs across the back; the train stops at the platform only once the
@@ -29,7 +29,7 @@ public sealed class Level20Scene : LevelScene<Level20>
     public readonly BatteryPaper paperView;
     public readonly DoorMechanismView mechanismView;
     public readonly TrainCartView cartView;
-    public readonly ExitDoor20View doorView;
+    public readonly ExitDoorView doorView;
     public readonly BenchView benchView;
     public readonly BatteryCrate crateView;
     public readonly View barrierCut, trainCut, finalView;
@@ -53,15 +53,15 @@ public sealed class Level20Scene : LevelScene<Level20>
         var ink = new Material(Shader.Standard) { color = Toy.Ink };
 
         // ---- the track, the train and its passengers ----
-        var line = b.Object("Line", Spot(Spots.Track), null, stage).transform;
+        var line = Object("Line", Spot(Spots.Track), null, stage).transform;
         line.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        b.Scenery(Props.RailTrack(30f), Vector3.Zero, line, 0f, "Track", shadow: false);
-        var mover = b.Object("Train", Vector3.Zero, null, line);
-        b.Scenery(Props.TrainEngine(), new Vector3(0f, 0f, -1.8f), mover.transform, 90f, "Engine");
-        var wagon = b.Scenery(Props.TrainWagon(Toy.Blue), new Vector3(0f, 0f, 1.4f), mover.transform, 90f, "Wagon");
-        var wheel = b.Scenery(Props.Gear(10, 0.28f, 0.1f, Toy.Brass), new Vector3(0.62f, 0.34f, -1.8f), mover.transform, 0f, "WheelCog", shadow: false);
-        var rider1 = b.Scenery(Props.PatrolBot(Toy.Teal), new Vector3(0f, 1.97f, 0.35f), mover.transform, -90f, "PassengerA", scale: 0.35f, shadow: false);
-        var rider2 = b.Scenery(Props.PatrolBot(Toy.Pink), new Vector3(0f, 1.97f, 2.45f), mover.transform, -90f, "PassengerB", scale: 0.35f, shadow: false);
+        Scenery(Props.RailTrack(30f), Vector3.Zero, line, 0f, "Track", shadow: false);
+        var mover = Object("Train", Vector3.Zero, null, line);
+        Scenery(Props.TrainEngine(), new Vector3(0f, 0f, -1.8f), mover.transform, 90f, "Engine");
+        var wagon = Scenery(Props.TrainWagon(Toy.Blue), new Vector3(0f, 0f, 1.4f), mover.transform, 90f, "Wagon");
+        var wheel = Scenery(Props.Gear(10, 0.28f, 0.1f, Toy.Brass), new Vector3(0.62f, 0.34f, -1.8f), mover.transform, 0f, "WheelCog", shadow: false);
+        var rider1 = Scenery(Props.PatrolBot(Toy.Teal), new Vector3(0f, 1.97f, 0.35f), mover.transform, -90f, "PassengerA", scale: 0.35f, shadow: false);
+        var rider2 = Scenery(Props.PatrolBot(Toy.Pink), new Vector3(0f, 1.97f, 2.45f), mover.transform, -90f, "PassengerB", scale: 0.35f, shadow: false);
         // The tunnel the train leaves through at the far end of the line: its mouth wide and high enough for the
         // train and its passengers, its walls and roof running on out of the frame so the train is hidden inside.
         var stone = new Material(Shader.Standard) { color = Toy.Stone };
@@ -71,7 +71,7 @@ public sealed class Level20Scene : LevelScene<Level20>
             ("TunnelRoof", new Vector3(0f, TunnelHeight + 0.15f, 0f), new Vector3(TunnelLength, 0.3f, 2f * TunnelHalfWidth + 0.3f), stone),
             ("TunnelInside", new Vector3(0f, TunnelHeight - 0.01f, 0f), new Vector3(TunnelLength, 0.02f, 2f * TunnelHalfWidth - 0.3f), new Material(Shader.Standard) { color = Toy.Ink }));
         // The tunnel stays when the barrier closes; the loop's mask is only a marker now.
-        var trainMask = b.Object("TunnelMask", Spot(Spots.Track + new Vector2(-TunnelMouth, 0f)), null, stage);
+        var trainMask = Object("TunnelMask", Spot(Spots.Track + new Vector2(-TunnelMouth, 0f)), null, stage);
         var shade = Scenery(Props.YardWall(1.6f, 2.6f, Toy.Grey), Spot(Spots.Barrier + new Vector2(-0.8f, 1.6f)), 0f, "BarrierShade");
 
         // The barrier: two posts with their cogs, the gate dropping between them.
@@ -81,8 +81,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         var cogA = Scenery(Props.Gear(10, 0.3f, 0.1f, Toy.Brass), Spot(Spots.Barrier + new Vector2(0.18f, -1.1f), 3.1f), 90f, "BarrierCogFront");
         var cogB = Scenery(Props.Gear(10, 0.3f, 0.1f, Toy.Brass), Spot(Spots.Barrier + new Vector2(0.18f, 1.1f), 3.1f), 90f, "BarrierCogBack");
         // Closed, the gate stops just over the rails.
-        var gateFrame = b.Object("BarrierFrame", Spot(Spots.Barrier, 3.06f), null, stage).transform;
-        var gate = b.Object("Barrier", Vector3.Zero, null, gateFrame);
+        var gateFrame = Object("BarrierFrame", Spot(Spots.Barrier, 3.06f), null, stage).transform;
+        var gate = Object("Barrier", Vector3.Zero, null, gateFrame);
         PropMaker.Piece(gate.transform, "Gate", PrimitiveType.Cube, new Vector3(0f, -1.1f, 0f), new Vector3(0.12f, 2.2f, 2f),
             new Material(Shader.Standard) { color = Toy.Yellow });
 
@@ -101,32 +101,32 @@ public sealed class Level20Scene : LevelScene<Level20>
             new Material(Shader.Standard) { color = Toy.Red });
         PropMaker.Piece(sideDoor.transform, "KioskStep", PrimitiveType.Cube, new Vector3(0f, -1.05f, 0.05f), new Vector3(1.5f, 0.1f, 0.2f), ink);
         var lockAt = new Vector3(0.45f, 0.1f, 0.13f);
-        var cylinder = b.Object("LockCylinder", lockAt, null, sideDoor.transform);
+        var cylinder = Object("LockCylinder", lockAt, null, sideDoor.transform);
         PropMaker.Piece(cylinder.transform, "Cylinder", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.03f, 0.22f), iron, new Vector3(90f, 0f, 0f));
-        var usedCog = b.Scenery(Props.Gear(10, 0.1f, 0.04f, Toy.Brass), new Vector3(0f, 0f, -0.04f), cylinder.transform, 0f, "CogInLock", shadow: false);
+        var usedCog = Scenery(Props.Gear(10, 0.1f, 0.04f, Toy.Brass), new Vector3(0f, 0f, -0.04f), cylinder.transform, 0f, "CogInLock", shadow: false);
         usedCog.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        keyTarget = b.UseTarget(sideDoor, "LockTarget", lockAt, Level20.CogItem, new Vector3(0.35f, 0.35f, 0.2f));
+        keyTarget = UseTarget(sideDoor, "LockTarget", lockAt, Level20.CogItem, new Vector3(0.35f, 0.35f, 0.2f));
         sideDoor.keyTarget = keyTarget;
         (sideDoor.key, sideDoor.keyContainer) = (usedCog.gameObject, cylinder);
         sideDoor.doorPieces = Enumerable.Range(0, 3).Select(i =>
         {
             // Far enough out of the recess that a slat turned open stays clear of the kiosk's body.
-            var slat = b.Object("Slat" + i, new Vector3(-0.2f, 0.35f - i * 0.22f, 0.05f), null, sideDoor.transform);
+            var slat = Object("Slat" + i, new Vector3(-0.2f, 0.35f - i * 0.22f, 0.05f), null, sideDoor.transform);
             PropMaker.Piece(slat.transform, "Blade", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.03f), iron);
             return slat;
         }).ToArray();
-        cable = b.Item(sideDoor, Level20.CableItem, Props.CableCoil(), new Vector3(-0.2f, 0.02f, 0.12f), enabled: false, scale: 0.6f);
+        cable = Item(sideDoor, Level20.CableItem, Props.CableCoil(), new Vector3(-0.2f, 0.02f, 0.12f), enabled: false, scale: 0.6f);
         sideDoor.cableTap = cable;
         Aim(sideDoor, Spot(Spots.Kiosk, 1.7f) + new Vector3(0.3f, 0f, -2.4f));
 
         // ---- the machine with the mouse robot sparking on its socket (view 4) ----
         mouseView = CloseUp<MouseView>("MouseView", Spot(Spots.Machine, 0.9f), 2.4f, new Vector3(1.6f, 1.9f, 1.2f), id: MouseViewId);
-        b.Scenery(Props.PowerBox(Toy.Grey), new Vector3(0f, -0.9f, 0.2f), mouseView, 0f, "Machine");
+        Scenery(Props.PowerBox(Toy.Grey), new Vector3(0f, -0.9f, 0.2f), mouseView, 0f, "Machine");
         // What the torn-out sockets knock against: the machine's face under them; it takes no taps.
-        b.Object("MachineFace", new Vector3(0f, -0.4f, 0.105f), new Vector3(0.9f, 1f, 0.59f), mouseView.transform).layer = LayerMask.IgnoreRaycast;
+        Object("MachineFace", new Vector3(0f, -0.4f, 0.105f), new Vector3(0.9f, 1f, 0.59f), mouseView.transform).layer = LayerMask.IgnoreRaycast;
         var socketAt = new Vector3(-0.25f, 0.3f, -0.2f);
-        var s1 = b.Scenery(Props.Socket(Toy.White), socketAt, mouseView, 0f, "OldSocketA", shadow: false);
-        var s2 = b.Scenery(Props.Socket(Toy.White), socketAt + new Vector3(0.3f, 0f, 0f), mouseView, 0f, "OldSocketB", shadow: false);
+        var s1 = Scenery(Props.Socket(Toy.White), socketAt, mouseView, 0f, "OldSocketA", shadow: false);
+        var s2 = Scenery(Props.Socket(Toy.White), socketAt + new Vector3(0.3f, 0f, 0f), mouseView, 0f, "OldSocketB", shadow: false);
         foreach (var s in new[] { s1, s2 })
         {
             // Torn out, each knocks against the machine rather than spinning into it; a little narrower than its plate,
@@ -135,10 +135,10 @@ public sealed class Level20Scene : LevelScene<Level20>
             s.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         }
         (mouseView.socket1, mouseView.socket2) = (s1.gameObject, s2.gameObject);
-        mouseView.rope = b.Scenery(Props.Pipe(new[] { socketAt, socketAt + new Vector3(0.4f, -0.6f, 0f), socketAt + new Vector3(0.8f, -1.1f, -0.2f) }, 0.02f, Toy.Ink),
+        mouseView.rope = Scenery(Props.Pipe(new[] { socketAt, socketAt + new Vector3(0.4f, -0.6f, 0f), socketAt + new Vector3(0.8f, -1.1f, -0.2f) }, 0.02f, Toy.Ink),
             Vector3.Zero, mouseView, 0f, "OldCable", shadow: false).gameObject;
-        var mouseBot = b.Prop(Props.PatrolBot(Toy.Lime), socketAt + new Vector3(0.15f, 0.08f, -0.12f), mouseView, 0f, "MouseRobot", scale: 0.14f);
-        mouse = b.Wire<Touchable>(mouseView, mouseBot);
+        var mouseBot = Prop(Props.PatrolBot(Toy.Lime), socketAt + new Vector3(0.15f, 0.08f, -0.12f), mouseView, 0f, "MouseRobot", scale: 0.14f);
+        mouse = Wire<Touchable>(mouseView, mouseBot);
         mouseView.mouse = mouseBot.gameObject;
         var hum = mouseBot.gameObject.AddComponent<AnimationSound>();
         (hum.soundId, hum.volume) = ("robotTalk", 0.4f);
@@ -150,15 +150,15 @@ public sealed class Level20Scene : LevelScene<Level20>
         mouseView.wheel2 = PropMaker.Piece(mouseBot.transform, "WheelRight", PrimitiveType.Cylinder, new Vector3(0.35f, 0.15f, 0f), new Vector3(0.3f, 0.05f, 0.3f), ink,
             new Vector3(0f, 0f, 90f)).gameObject;
         mouseView.sparcks = Particles.Sparks(s1.transform, "Sparks", Vector3.Zero, Toy.Yellow, rate: 30f, speed: 1.2f, radius: 0.05f);
-        var startled = b.Object("SurprisedPos", socketAt + new Vector3(0.3f, 0.35f, -0.3f), null, mouseView.transform).transform;
+        var startled = Object("SurprisedPos", socketAt + new Vector3(0.3f, 0.35f, -0.3f), null, mouseView.transform).transform;
         startled.localRotation = Quaternion.Euler(-20f, 30f, 0f);
         // Off to the top right in front of the machine, so the mouse and the sockets it tears out fly clear of it.
-        var escape = b.Object("EscapePos", new Vector3(2.6f, 2.2f, -1.2f), null, mouseView.transform).transform;
+        var escape = Object("EscapePos", new Vector3(2.6f, 2.2f, -1.2f), null, mouseView.transform).transform;
         (mouseView.surprisedPosTransform, mouseView.escapePosTransform) = (startled, escape);
-        cableTarget = b.UseTarget(mouseView, "CableTarget", socketAt + new Vector3(0.15f, 0f, 0f), Level20.CableItem, new Vector3(0.6f, 0.35f, 0.3f));
+        cableTarget = UseTarget(mouseView, "CableTarget", socketAt + new Vector3(0.15f, 0f, 0f), Level20.CableItem, new Vector3(0.6f, 0.35f, 0.3f));
         mouseView.cableTarget = cableTarget;
-        var plugged = b.Scenery(Props.Plug(Toy.Orange), socketAt + new Vector3(0.15f, 0f, -0.08f), mouseView, 0f, "PluggedCable", shadow: false);
-        var pluggedRope = b.Scenery(Props.Pipe(new[] { socketAt + new Vector3(0.15f, 0f, -0.15f), socketAt + new Vector3(0.5f, -0.5f, -0.3f),
+        var plugged = Scenery(Props.Plug(Toy.Orange), socketAt + new Vector3(0.15f, 0f, -0.08f), mouseView, 0f, "PluggedCable", shadow: false);
+        var pluggedRope = Scenery(Props.Pipe(new[] { socketAt + new Vector3(0.15f, 0f, -0.15f), socketAt + new Vector3(0.5f, -0.5f, -0.3f),
             socketAt + new Vector3(0.9f, -1.1f, -0.3f) }, 0.025f, Toy.Orange), Vector3.Zero, mouseView, 0f, "PluggedRope", shadow: false);
         pluggedRope.gameObject.SetActive(false);
         plugged.gameObject.SetActive(false);
@@ -177,9 +177,9 @@ public sealed class Level20Scene : LevelScene<Level20>
         // The mechanism's junction box stands beside the machine, its cable running in behind.
         var junction = Spot(Spots.Machine, 0.5f) + new Vector3(-1.3f, 0f, 0.2f);
         mechanismView = View<DoorMechanismView>("MechanismView", junction, junction + new Vector3(0.2f, 0.7f, -1.8f), mouseView);
-        console = ConnectorRig.Place(b, mechanismView, "Console", new Vector3(0f, -0.4f, 0f)).connector;
+        console = ConnectorRig.Place(this, mechanismView, "Console", new Vector3(0f, -0.4f, 0f)).connector;
         mechanismView.puzzleTarget = console;
-        innerTap = b.Component<OpenView>(mouseView, "InnerTap", hatchAt + new Vector3(0f, 0f, -0.04f), size: new Vector3(0.52f, 0.28f, 0.1f));
+        innerTap = Component<OpenView>(mouseView, "InnerTap", hatchAt + new Vector3(0f, 0f, -0.04f), size: new Vector3(0.52f, 0.28f, 0.1f));
         innerTap.destroyAfterAction = false;
         innerTap.disableAfterAction = false;
         innerTap.viewId = paperView.id;
@@ -193,55 +193,55 @@ public sealed class Level20Scene : LevelScene<Level20>
             PropMaker.Piece(innerTap.transform, name, PrimitiveType.Cube, at, size, iron);
 
         // ---- the cut-scenes: the barrier coming down, then the train stopping ----
-        trainCut = b.Onto(stage, b.CutScene<View>("TrainStopCutScene", Spot(Spots.Track, 1f), TrainStopTime));
+        trainCut = Onto(stage, CutScene<View>("TrainStopCutScene", Spot(Spots.Track, 1f), TrainStopTime));
         Aim(trainCut, Spot(Spots.Track, 3f) + new Vector3(1f, 0f, -7f), 0, 55f);
-        barrierCut = b.Onto(stage, b.CutScene<View>("BarrierCutScene", Spot(Spots.Barrier, 1.4f), BarrierTime, trainCut));
+        barrierCut = Onto(stage, CutScene<View>("BarrierCutScene", Spot(Spots.Barrier, 1.4f), BarrierTime, trainCut));
         Aim(barrierCut, Spot(Spots.Barrier, 3.6f) + new Vector3(2.6f, 0f, -4.4f), 0, 55f);
 
         // ---- the cart of the stopped train: its cover over the hexagram ----
         cartView = CloseUp<TrainCartView>("TrainCartView", Spot(Spots.Track + new Vector2(1.4f, 0f), 2.2f), 2.6f, new Vector3(2f, 1.2f, 1.4f));
-        var box = b.Prop(Props.LiddedBox(Toy.Red, 0.9f), new Vector3(0f, -0.3f, 0f), cartView, 0f, "CartBox");
-        cartCover = LeverRig.Place(b, cartView, box, "Cover", 100f, Vector3.UnitX).rotator;
+        var box = Prop(Props.LiddedBox(Toy.Red, 0.9f), new Vector3(0f, -0.3f, 0f), cartView, 0f, "CartBox");
+        cartCover = LeverRig.Place(this, cartView, box, "Cover", 100f, Vector3.UnitX).rotator;
         cartView.coverRot = cartCover;
-        hexagram = b.Item(cartView, Level20.HexagramItem, Props.Hexagram(Toy.Gold), In(cartView, box.Point("Inside")) + new Vector3(0f, 0.03f, 0f), enabled: false, scale: 0.6f);
+        hexagram = Item(cartView, Level20.HexagramItem, Props.Hexagram(Toy.Gold), In(cartView, box.Point("Inside")) + new Vector3(0f, 0.03f, 0f), enabled: false, scale: 0.6f);
         cartView.hexagramTap = hexagram;
         Aim(cartView, Spot(Spots.Track + new Vector2(1.4f, 0f), 3.6f) + new Vector3(0f, 0f, -2.2f));
         Riding(cartView, wagon.transform);
 
         // ---- the exit door: the hexagram set in and turned, the door swung open ----
-        doorView = CloseUp<ExitDoor20View>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
-        var shed = b.Prop(Props.ShedDoor(Toy.Navy), new Vector3(0f, -1.5f, 0f), doorView, 0f, "ExitDoor");
+        doorView = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
+        var shed = Prop(Props.ShedDoor(Toy.Navy), new Vector3(0f, -1.5f, 0f), doorView, 0f, "ExitDoor");
         var leaf = shed.Pivot("Leaf");
-        doorLeaf = b.Wire<Touchable>(doorView, shed, "Leaf");
+        doorLeaf = Wire<Touchable>(doorView, shed, "Leaf");
         doorLeaf.destroyAfterAction = false;
         doorView.doorTap = doorLeaf;
         doorView.exitDoor = leaf.gameObject;
         var lockSeat = new Vector3(0.5f, 0f, -0.12f);
-        var lockPlate = b.Object("HexagramLock", lockSeat, null, doorView.transform);
+        var lockPlate = Object("HexagramLock", lockSeat, null, doorView.transform);
         PropMaker.Piece(lockPlate.transform, "Plate", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.34f, 0.02f, 0.34f), iron, new Vector3(90f, 0f, 0f));
-        var seated = b.Prop(Props.Hexagram(Toy.Gold), new Vector3(0f, 0f, -0.03f), null, 0f, "PlacedHexagram", lockPlate.transform, 1f);
-        placedHexagram = b.Wire<Touchable>(doorView, seated);
+        var seated = Prop(Props.Hexagram(Toy.Gold), new Vector3(0f, 0f, -0.03f), null, 0f, "PlacedHexagram", lockPlate.transform, 1f);
+        placedHexagram = Wire<Touchable>(doorView, seated);
         placedHexagram.destroyAfterAction = false;
         doorView.hexagramTap = placedHexagram;
         (doorView.hexagramContainer, doorView.hexagramKey) = (lockPlate, seated.gameObject);
-        hexagramTarget = b.UseTarget(doorView, "HexagramTarget", lockSeat, Level20.HexagramItem, new Vector3(0.45f, 0.45f, 0.2f));
+        hexagramTarget = UseTarget(doorView, "HexagramTarget", lockSeat, Level20.HexagramItem, new Vector3(0.45f, 0.45f, 0.2f));
         doorView.hexagramTarget = hexagramTarget;
         Aim(doorView, Spot(Spots.Door, 1.8f) + new Vector3(-0.3f, 0f, -3.2f));
         var doorway = On(shed, Vector3.Zero);
         finalView = View<View>("FinalView", doorway + new Vector3(0f, 1.2f, 0f), Spot(Spots.Door, 1.7f) + new Vector3(-0.4f, 0f, -3.4f));
-        exit = b.Exit("Exit", doorway + new Vector3(0f, 1.5f, 0.2f), new Vector3(1.3f, 2.6f, 0.3f), finalView);
+        exit = Exit("Exit", doorway + new Vector3(0f, 1.5f, 0.2f), new Vector3(1.3f, 2.6f, 0.3f), finalView);
         exit.transform.SetParent(stage, false);
         finalView.interactable = exit;
 
         // ---- the bench: two brackets hold the seat box's cover over the cog ----
         benchView = CloseUp<BenchView>("BenchView", Spot(Spots.Bench, 0.6f), 2.4f, new Vector3(1.8f, 1.2f, 1f));
-        b.Scenery(Props.Bench(1.8f), new Vector3(0f, -0.6f, 0.1f), benchView, 0f, "Bench");
-        var seatBox = b.Prop(Props.LiddedBox(Toy.WoodDark, 0.9f), new Vector3(0f, -0.6f + 0.48f, 0f), benchView, 0f, "SeatBox");
-        benchCover = LeverRig.Place(b, benchView, seatBox, "Cover", -100f, -Vector3.UnitX, reverse: true).rotator;
+        Scenery(Props.Bench(1.8f), new Vector3(0f, -0.6f, 0.1f), benchView, 0f, "Bench");
+        var seatBox = Prop(Props.LiddedBox(Toy.WoodDark, 0.9f), new Vector3(0f, -0.6f + 0.48f, 0f), benchView, 0f, "SeatBox");
+        benchCover = LeverRig.Place(this, benchView, seatBox, "Cover", -100f, -Vector3.UnitX, reverse: true).rotator;
         benchView.coverRot = benchCover;
         Touchable Bracket(string name, float x)
         {
-            var t = b.Component<Touchable>(benchView, name, new Vector3(x, 0.2f, -0.36f), size: new Vector3(0.12f, 0.16f, 0.12f));
+            var t = Component<Touchable>(benchView, name, new Vector3(x, 0.2f, -0.36f), size: new Vector3(0.12f, 0.16f, 0.12f));
             PropMaker.Piece(t.transform, "Clip", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.1f, 0.14f, 0.05f), iron);
             return t;
         }
@@ -249,17 +249,17 @@ public sealed class Level20Scene : LevelScene<Level20>
         (benchView.bracketLeft, benchView.bracketRight) = (bracketLeft, bracketRight);
         // The gear takes its taps on its wheel, not its root: picked up by that part.
         var gear = Props.Gear(10, 0.14f, 0.05f, Toy.Brass);
-        b.BarItem(Level20.CogItem, EngineObject.Instantiate(gear.gameObject).GetComponent<Prop>()!);
-        b.Prop(gear, In(benchView, seatBox.Point("Inside")) + new Vector3(0f, 0.03f, 0f), benchView, 0f, "CogOnBench");
-        cog = b.Wire<Pickable>(benchView, gear, "Gear");
+        BarItem(Level20.CogItem, EngineObject.Instantiate(gear.gameObject).GetComponent<Prop>()!);
+        Prop(gear, In(benchView, seatBox.Point("Inside")) + new Vector3(0f, 0.03f, 0f), benchView, 0f, "CogOnBench");
+        cog = Wire<Pickable>(benchView, gear, "Gear");
         (cog.itemId, cog.isEnabled) = (Level20.CogItem, false);
         benchView.cogPickup = cog;
         Aim(benchView, Spot(Spots.Bench, 2.3f) + new Vector3(0f, 0f, -1.5f));
 
         // ---- the crate with the hidden battery ----
         crateView = CloseUp<BatteryCrate>("BatteryCrateView", Spot(Spots.Crate, 0.5f), 2.2f, new Vector3(1.2f, 1f, 1f));
-        var crate = b.Prop(Props.LiddedBox(Toy.Wood, 0.9f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "BatteryCrate");
-        var lid = LidRig.Place(b, crateView, crate, "Cover", -100f, -Vector3.UnitX, reverse: true, scale: 0.5f, reportsTo: crateView);
+        var crate = Prop(Props.LiddedBox(Toy.Wood, 0.9f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "BatteryCrate");
+        var lid = LidRig.Place(this, crateView, crate, "Cover", -100f, -Vector3.UnitX, reverse: true, scale: 0.5f, reportsTo: crateView);
         (crateLid, battery) = (lid.lid, lid.battery);
         (crateView.coverRot, crateView.battery) = (crateLid, battery);
         Aim(crateView, Spot(Spots.Crate, 1.4f) + new Vector3(0f, 0f, -1.9f));
@@ -290,8 +290,8 @@ public sealed class Level20Scene : LevelScene<Level20>
             ("StationPlinth", new Vector3(0f, 0.015f, -0.07f), new Vector3(2.8f, 0.03f, 0.06f), concrete),
             ("StationRoof", new Vector3(0f, 4.46f, -0.52f), new Vector3(3.1f, 0.14f, 1.5f), new Material(Shader.Standard) { color = Toy.Red }));
         Scenery(Props.StreetBin(Toy.Green), Spot(new Vector2(-0.4f, 3f)));
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>A building of plain blocks standing on the stage as one prop, so the overview frames it as it frames the others.</summary>

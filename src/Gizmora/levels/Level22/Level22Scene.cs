@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>
 /// "Level22": a crystal mine. On the left a hammer tractor on chains faces a rock lift with a crystal boulder; a
@@ -30,8 +30,8 @@ public sealed class Level22Scene : LevelScene<Level22>
     public readonly PressView pressView;
     public readonly BrokenRocksView brokenRocksView;
     public readonly BoilerPowerView boilerView;
-    public readonly DoorView22 doorView;
-    public readonly KeyView22 keyView;
+    public readonly DoorView doorView;
+    public readonly KeyView keyView;
     public readonly PuzzleConnector console;
     public readonly Slider robotLever, platformLever, platformHandle;
     public readonly Touchable robotButton, lineButton, rotateKey;
@@ -55,25 +55,25 @@ public sealed class Level22Scene : LevelScene<Level22>
         // ---- the puzzle console (0) ----
         connectorView = CloseUp<View>("ConnectorView", Spot(Spots.Console, 0.9f), 2.6f, new Vector3(1.3f, 1.6f, 1f), yaw: 20f,
             id: level.connectorViewId);
-        console = ConnectorRig.Place(b, connectorView, "Console", new Vector3(0f, -0.9f, 0f)).connector;
+        console = ConnectorRig.Place(this, connectorView, "Console", new Vector3(0f, -0.9f, 0f)).connector;
         connectorView.disableInteractables = true;
 
         // ---- the hammer tractor, the rock lift and the roller line ----
         var tractor = Put(Props.CrystalHammerTractor(), On(floor.Point("TractorBack")), 90f, "HammerTractor");
-        RideRig.PlaceTurned(b, tractor.transform, new Vector3(0f, 0f, RobotControlsView.RobotBackZ), floor.Point("TractorBack"));
-        RideRig.Place(b, tractor.Pivot("HammerMid"), new Vector3(0f, 0f, RobotControlsView.HammerMidZ), tractor.Point("MidOut"));
-        RideRig.Place(b, tractor.Pivot("HammerHead"), new Vector3(0f, 0f, RobotControlsView.HammerEndZ), tractor.Point("HeadOut"));
+        RideRig.PlaceTurned(this, tractor.transform, new Vector3(0f, 0f, RobotControlsView.RobotBackZ), floor.Point("TractorBack"));
+        RideRig.Place(this, tractor.Pivot("HammerMid"), new Vector3(0f, 0f, RobotControlsView.HammerMidZ), tractor.Point("MidOut"));
+        RideRig.Place(this, tractor.Pivot("HammerHead"), new Vector3(0f, 0f, RobotControlsView.HammerEndZ), tractor.Point("HeadOut"));
         var lift = Put(Props.CrystalRockLift(), On(floor.Point("RockLiftDown")), 0f, "RockLift");
-        RideRig.Place(b, lift.transform, new Vector3(0f, RobotControlsView.PlatformDownY, 0f), floor.Point("RockLiftDown"));
+        RideRig.Place(this, lift.transform, new Vector3(0f, RobotControlsView.PlatformDownY, 0f), floor.Point("RockLiftDown"));
         var line = Put(Props.Conveyor(6.3f, out int rollers), Spot(new Vector2(-2.7f, Props.MineLineZ)), 90f, "RollerLine");
-        b.Object("LineBelt", Spot(new Vector2(0.45f, Props.MineLineZ), Props.ConveyorHeight - 0.05f), new Vector3(6.3f, 0.1f, 0.9f), stage);
-        var rocksGroup = b.Object("Rocks", On(floor.Point("LineEnd")) - new Vector3(-RobotControlsView.LineEndX, 0f, 0f), null, stage);
-        RideRig.PlaceTurned(b, rocksGroup.transform, new Vector3(RobotControlsView.LineEndX, 0f, 0f), floor.Point("LineEnd"));
+        Object("LineBelt", Spot(new Vector2(0.45f, Props.MineLineZ), Props.ConveyorHeight - 0.05f), new Vector3(6.3f, 0.1f, 0.9f), stage);
+        var rocksGroup = Object("Rocks", On(floor.Point("LineEnd")) - new Vector3(-RobotControlsView.LineEndX, 0f, 0f), null, stage);
+        RideRig.PlaceTurned(this, rocksGroup.transform, new Vector3(RobotControlsView.LineEndX, 0f, 0f), floor.Point("LineEnd"));
         var rocks = Enumerable.Range(0, 5).Select(i =>
         {
             float size = 0.13f + 0.02f * (i % 3);
             // In two rows over the belt from its first roller on, clear of each other, so each lands on it and rides it onto the press's plate.
-            var chunk = b.Scenery(Props.CrystalChunk(size, i), new Vector3(-0.2f + 0.2f * i, 0.9f + 0.1f * (i % 2), i % 2 == 0 ? -0.2f : 0.2f),
+            var chunk = Scenery(Props.CrystalChunk(size, i), new Vector3(-0.2f + 0.2f * i, 0.9f + 0.1f * (i % 2), i % 2 == 0 ? -0.2f : 0.2f),
                 rocksGroup.transform, 30f * i, "Rock" + i, shadow: false);
             // A little rounder than the chunk is wide, so it spins on the rollers without its crystal dipping into them.
             return Body(chunk.gameObject, 0.18f, 1.05f * size);
@@ -120,15 +120,15 @@ public sealed class Level22Scene : LevelScene<Level22>
         var press = Put(Props.CrystalPress(), Spot(new Vector2(Props.MineLineEndX, Props.MineLineZ)), 0f, "CrystalPress");
         pressView = CloseUp<PressView>("PressView", On(press, new Vector3(0.4f, 1.5f, -0.4f)), 3.6f, new Vector3(2.4f, 3.4f, 1.8f), id: level.pressViewId);
         Aim(pressView, On(press, new Vector3(0.5f, 2.4f, -4.2f)));
-        RideRig.PlaceTurned(b, press.Pivot("Ram"), new Vector3(0f, 0f, PressView.PressUpZ), press.Point("RamUp"));
+        RideRig.PlaceTurned(this, press.Pivot("Ram"), new Vector3(0f, 0f, PressView.PressUpZ), press.Point("RamUp"));
         pressView.press = press.Pivot("Ram").gameObject;
         pressView.plate = press.Pivot("Plate").gameObject;
         pressView.rocksBig = rocksGroup;
-        var crushed = b.Object("CrushedCrystals", In(press, press.Point("Rubble")), null, press.Pivot("Plate"));
+        var crushed = Object("CrushedCrystals", In(press, press.Point("Rubble")), null, press.Pivot("Plate"));
         crushed.transform.localPosition = press.Pivot("Plate").InverseTransformPoint(press.Point("Rubble").position);
         pressView.rocks = Enumerable.Range(0, 6).Select(i =>
         {
-            var piece = b.Scenery(Props.CrystalChunk(0.08f, i + 2), new Vector3(-0.3f + 0.12f * i, 0.05f, 0.1f * (i % 3 - 1)), crushed.transform, 40f * i,
+            var piece = Scenery(Props.CrystalChunk(0.08f, i + 2), new Vector3(-0.3f + 0.12f * i, 0.05f, 0.1f * (i % 3 - 1)), crushed.transform, 40f * i,
                 "Crystal" + i, shadow: false);
             return Body(piece.gameObject, 0.05f);
         }).ToArray();
@@ -136,13 +136,13 @@ public sealed class Level22Scene : LevelScene<Level22>
         pressView.rocksSmall = crushed;
 
         var keyhole = press.Point("Keyhole");
-        keyTarget = b.UseTarget(pressView, "KeyTarget", In(pressView, keyhole), KeyItem, new Vector3(0.5f, 0.5f, 0.3f));
+        keyTarget = UseTarget(pressView, "KeyTarget", In(pressView, keyhole), KeyItem, new Vector3(0.5f, 0.5f, 0.3f));
         keyTarget.componentId = pressView.keyTargetId;
-        var usedKey = b.Prop(Props.CrystalPressKey(), On(keyhole, new Vector3(0f, 0f, 0f)) + new Vector3(0f, 0f, -0.3f), null, 0f, "UsedKey", stage);
+        var usedKey = Prop(Props.CrystalPressKey(), On(keyhole, new Vector3(0f, 0f, 0f)) + new Vector3(0f, 0f, -0.3f), null, 0f, "UsedKey", stage);
         usedKey.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.PlaceTurned(b, usedKey.transform, new Vector3(PressView.KeyInX, 0f, 0f), keyhole);
+        RideRig.PlaceTurned(this, usedKey.transform, new Vector3(PressView.KeyInX, 0f, 0f), keyhole);
         usedKey.transform.localPosition = new Vector3(PressView.KeyInX + 0.3f, 0f, 0f);
-        rotateKey = b.Reusable(pressView, usedKey, null, pressView.rotateKeyId);
+        rotateKey = Reusable(pressView, usedKey, null, pressView.rotateKeyId);
         rotateKey.disableAfterAction = true;
         rotateKey.isEnabled = false;
         usedKey.gameObject.SetActive(false);
@@ -150,11 +150,11 @@ public sealed class Level22Scene : LevelScene<Level22>
         (pressView.usedKey, pressView.rotateKey) = (usedKey.gameObject, rotateKey);
 
         var cart = Put(Props.CrystalTipCart(), On(floor.Point("CartHome")), 180f, "MineCart");
-        var cartRide = RideRig.PlaceTurned(b, cart.transform, new Vector3(0f, PressView.CartHomeY, 0f), floor.Point("CartHome"));
+        var cartRide = RideRig.PlaceTurned(this, cart.transform, new Vector3(0f, PressView.CartHomeY, 0f), floor.Point("CartHome"));
         // The run from home must end at the rails' tipping point, over the catch pit.
-        b.RigCheck("cart's run", () => RideRig.Off(cartRide.frame, new Vector3(0f, PressView.CartTipY, 0f), floor.Point("CartTip")) is { } off
+        RigCheck("cart's run", () => RideRig.Off(cartRide.frame, new Vector3(0f, PressView.CartTipY, 0f), floor.Point("CartTip")) is { } off
             ? new[] { $"its tipping point lands {off}" } : Array.Empty<string>());
-        b.Object("CartFloor", new Vector3(0f, 0.84f, 0.55f), new Vector3(0.8f, 0.06f, 1f), cart.transform);
+        Object("CartFloor", new Vector3(0f, 0.84f, 0.55f), new Vector3(0.8f, 0.06f, 1f), cart.transform);
         pressView.mineCart = cart.gameObject;
         pressView.wheels = Enumerable.Range(0, 4).Select(i => cart.Pivot("Wheel" + i).gameObject).ToArray();
         pressCutScene = CutScene("PressCutScene", Spot(new Vector2(5.6f, 3.4f), 1f), Spot(new Vector2(1.6f, -2.6f), 5f),
@@ -162,9 +162,9 @@ public sealed class Level22Scene : LevelScene<Level22>
 
         // ---- the catch platform, its controls (5), its cut-scene (11) and the rocks on it (14) ----
         var catchPlatform = Put(Props.CrystalCatchPlatform(), On(floor.Point("CatchDown")), 0f, "CatchPlatform");
-        RideRig.Place(b, catchPlatform.transform, new Vector3(0f, PlatformCotnrolsView.PlatformDownY, 0f), floor.Point("CatchDown"));
+        RideRig.Place(this, catchPlatform.transform, new Vector3(0f, PlatformCotnrolsView.PlatformDownY, 0f), floor.Point("CatchDown"));
         catchPlatform.transform.localPosition = catchPlatform.transform.localPosition with { Y = PlatformCotnrolsView.PlatformUpY };
-        b.Object("CatchFloor", new Vector3(0f, -0.06f, 0f), new Vector3(1.7f, 0.12f, 1.7f), catchPlatform.transform);
+        Object("CatchFloor", new Vector3(0f, -0.06f, 0f), new Vector3(1.7f, 0.12f, 1.7f), catchPlatform.transform);
         pressView.platform = catchPlatform.gameObject;
 
         platformView = CloseUp<PlatformCotnrolsView>("PlatformControlsView", Spot(Spots.PlatformDesk, 0.8f), 2.6f, new Vector3(2.2f, 1.4f, 1.2f),
@@ -179,17 +179,17 @@ public sealed class Level22Scene : LevelScene<Level22>
         platformView.cageBars = Enumerable.Range(0, 4).Select(i =>
         {
             var bar = cage.Pivot("Bar" + i);
-            RideRig.PlaceTurned(b, bar, new Vector3(0f, 0f, PlatformCotnrolsView.BarDownZ), cage.Point("BarDown" + i));
+            RideRig.PlaceTurned(this, bar, new Vector3(0f, 0f, PlatformCotnrolsView.BarDownZ), cage.Point("BarDown" + i));
             return bar.gameObject;
         }).ToArray();
-        battery = b.HiddenBattery(platformView, "CageBattery", In(platformView, cage.Point("Nook")), scale: 0.6f);
+        battery = HiddenBattery(platformView, "CageBattery", In(platformView, cage.Point("Nook")), scale: 0.6f);
         battery.isEnabled = false;
         platformView.battery = battery;
         // The cage's own lever stands on its roof.
         var cageLever = Put(Props.Lever(Toy.Red, 0.5f), Spot(Spots.PlatformDesk + new Vector2(0.7f, 0.1f), 1.01f), 0f, "CageLever");
-        batteryHandle = LeverRig.Place(b, platformView, cageLever, "Handle", CageLeverOpen, Vector3.UnitX, xToY: 1f, id: platformView.batteryHandleId).rotator;
+        batteryHandle = LeverRig.Place(this, platformView, cageLever, "Handle", CageLeverOpen, Vector3.UnitX, xToY: 1f, id: platformView.batteryHandleId).rotator;
         platformView.batteryHandle = batteryHandle;
-        funnel = b.Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.1f, -0.3f), 0.2f)),
+        funnel = Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.1f, -0.3f), 0.2f)),
             yaw: 30f);
 
         platformCutScene = CutScene("PlatformCutScene", Spot(new Vector2(Props.MineRailX, 7.5f), 1f),
@@ -198,14 +198,14 @@ public sealed class Level22Scene : LevelScene<Level22>
         var catchUp = On(catchPlatform.Point("Dig"));
         brokenRocksView = CloseUp<BrokenRocksView>("BrokenRocksView", catchUp, 1.8f, new Vector3(1.6f, 0.6f, 1.6f), id: level.brokenRocksViewId);
         Aim(brokenRocksView, catchUp + new Vector3(-0.4f, 1.4f, -1.8f));
-        shovelTarget = b.UseTarget(brokenRocksView, "ShovelTarget", In(brokenRocksView, catchPlatform.Point("Dig")), ShovelItem, new Vector3(0.9f, 0.4f, 0.9f));
+        shovelTarget = UseTarget(brokenRocksView, "ShovelTarget", In(brokenRocksView, catchPlatform.Point("Dig")), ShovelItem, new Vector3(0.9f, 0.4f, 0.9f));
         shovelTarget.componentId = brokenRocksView.shovelTargetId;
-        var usedShovel = b.Scenery(Props.CrystalShovel(), In(brokenRocksView, catchPlatform.Point("Dig")) + new Vector3(-0.5f, 0.5f, 0.3f), brokenRocksView,
+        var usedShovel = Scenery(Props.CrystalShovel(), In(brokenRocksView, catchPlatform.Point("Dig")) + new Vector3(-0.5f, 0.5f, 0.3f), brokenRocksView,
             0f, "UsedShovel", shadow: false);
-        RideRig.Place(b, usedShovel.transform, BrokenRocksView.ShovelDugIn, catchPlatform.Point("Dig"));
+        RideRig.Place(this, usedShovel.transform, BrokenRocksView.ShovelDugIn, catchPlatform.Point("Dig"));
         brokenRocksView.shovelRocks = Enumerable.Range(0, 4).Select(i =>
         {
-            var bit = b.Scenery(Props.CrystalChunk(0.05f, i), usedShovel.transform.InverseTransformPoint(usedShovel.Point("Blade").position)
+            var bit = Scenery(Props.CrystalChunk(0.05f, i), usedShovel.transform.InverseTransformPoint(usedShovel.Point("Blade").position)
                 + new Vector3(-0.08f + 0.06f * i, 0.02f, 0.04f * (i % 2)), usedShovel.transform, 0f, "ShovelCrystal" + i, shadow: false);
             bit.gameObject.SetActive(false);
             return bit.gameObject;
@@ -215,50 +215,50 @@ public sealed class Level22Scene : LevelScene<Level22>
         brokenRocksView.usedShovel = usedShovel.gameObject;
         Disabled(brokenRocksView);
         level.brokenRocksView = brokenRocksView;
-        b.HandsOut(brokenRocksView.shovelFullItem);
-        b.BarItem(brokenRocksView.shovelFullItem, Props.CrystalShovel());
+        HandsOut(brokenRocksView.shovelFullItem);
+        BarItem(brokenRocksView.shovelFullItem, Props.CrystalShovel());
 
         // ---- the crystal nook, where the key and the shovel lie ----
-        keyView = CloseUp<KeyView22>("KeyView", Spot(Spots.Nook, 0.4f), 2f, new Vector3(1.6f, 0.9f, 1.2f), id: 6);
+        keyView = CloseUp<KeyView>("KeyView", Spot(Spots.Nook, 0.4f), 2f, new Vector3(1.6f, 0.9f, 1.2f), id: 6);
         Aim(keyView, Spot(Spots.Nook, 1.7f) + new Vector3(0.1f, 0f, -1.7f));
-        b.Scenery(Props.Rock(0.7f, 3, Props.MineRock), new Vector3(0.55f, -0.4f, 0.35f), keyView, 0f, "NookRock");
-        b.Scenery(Props.CrystalChunk(0.22f, 3), new Vector3(-0.55f, -0.2f, 0.35f), keyView, 0f, "NookCrystal");
-        key = b.Item(keyView, KeyItem, Props.Key(Toy.Gold), new Vector3(-0.05f, -0.36f, -0.05f), yaw: 20f);
+        Scenery(Props.Rock(0.7f, 3, Props.MineRock), new Vector3(0.55f, -0.4f, 0.35f), keyView, 0f, "NookRock");
+        Scenery(Props.CrystalChunk(0.22f, 3), new Vector3(-0.55f, -0.2f, 0.35f), keyView, 0f, "NookCrystal");
+        key = Item(keyView, KeyItem, Props.Key(Toy.Gold), new Vector3(-0.05f, -0.36f, -0.05f), yaw: 20f);
         key.componentId = keyView.keyId;
         keyView.effects = new[] { Particles.Sparks(keyView.transform, "KeyGlow", new Vector3(-0.05f, -0.3f, -0.05f), Toy.Gold, 8f, 0.15f, 0.2f, 0.9f, gravity: 0f) };
         var glow = PropMaker.Piece(keyView.transform, "KeyGlowDisc", PrimitiveType.Cylinder, new Vector3(-0.05f, -0.39f, -0.05f), new Vector3(0.6f, 0.005f, 0.6f),
             PropMaker.Glowing(Toy.Gold with { a = 0.35f }));
         keyView.shadows = new Renderer[] { glow };
-        shovel = b.Item(keyView, ShovelItem, Props.CrystalShovel(), new Vector3(0.1f, -0.37f, -0.35f), yaw: -15f, scale: 0.8f);
+        shovel = Item(keyView, ShovelItem, Props.CrystalShovel(), new Vector3(0.1f, -0.37f, -0.35f), yaw: -15f, scale: 0.8f);
 
         // ---- the boiler (8) ----
         var boiler = Put(Props.CrystalBoiler(), Spot(Spots.Boiler), 0f, "CrystalBoiler");
         boilerView = CloseUp<BoilerPowerView>("BoilerView", On(boiler, new Vector3(0.3f, 1.4f, -0.4f)), 3.4f, new Vector3(2.4f, 3f, 2f), id: level.boilerViewId);
         Aim(boilerView, On(boiler, new Vector3(0.9f, 2.2f, -3.6f)));
         var mouth = boiler.Point("FunnelIn");
-        funnelTarget = b.UseTarget(boilerView, "FunnelTarget", In(boilerView, mouth), FunnelItem, new Vector3(0.6f, 0.6f, 0.6f));
+        funnelTarget = UseTarget(boilerView, "FunnelTarget", In(boilerView, mouth), FunnelItem, new Vector3(0.6f, 0.6f, 0.6f));
         funnelTarget.componentId = boilerView.funnelTargetId;
-        var usedFunnel = b.Prop(Props.CrystalFunnel(), On(mouth) + new Vector3(0.4f, 0f, 0f), null, 0f, "UsedFunnel", stage);
-        RideRig.Place(b, usedFunnel.transform, new Vector3(BoilerPowerView.FunnelInX, 0f, 0f), mouth);
+        var usedFunnel = Prop(Props.CrystalFunnel(), On(mouth) + new Vector3(0.4f, 0f, 0f), null, 0f, "UsedFunnel", stage);
+        RideRig.Place(this, usedFunnel.transform, new Vector3(BoilerPowerView.FunnelInX, 0f, 0f), mouth);
         usedFunnel.transform.localPosition = new Vector3(BoilerPowerView.FunnelInX + 0.4f, 0f, 0f);
         usedFunnel.gameObject.SetActive(false);
         funnelTarget.objectToActivate = usedFunnel.gameObject;
         boilerView.usedFunnel = usedFunnel.gameObject;
-        shovelFullTarget = b.UseTarget(boilerView, "ShovelFullTarget", In(boilerView, boiler.Point("ShovelPour")), brokenRocksView.shovelFullItem,
+        shovelFullTarget = UseTarget(boilerView, "ShovelFullTarget", In(boilerView, boiler.Point("ShovelPour")), brokenRocksView.shovelFullItem,
             new Vector3(0.7f, 0.5f, 0.6f));
         shovelFullTarget.componentId = boilerView.shovelFullTargetId;
         shovelFullTarget.isEnabled = false;
         boilerView.shovelFullTarget = shovelFullTarget;
-        var pouring = b.Prop(Props.CrystalShovel(), On(boiler.Point("ShovelPour")), null, 180f, "UsedShovelFull", stage);
-        RideRig.Place(b, pouring.transform, BoilerPowerView.ShovelPouring, boiler.Point("ShovelPour"));
-        var shovelDust = b.Scenery(Props.CrystalDustHeap(0.14f), pouring.transform.InverseTransformPoint(pouring.Point("Blade").position), pouring.transform, 0f,
+        var pouring = Prop(Props.CrystalShovel(), On(boiler.Point("ShovelPour")), null, 180f, "UsedShovelFull", stage);
+        RideRig.Place(this, pouring.transform, BoilerPowerView.ShovelPouring, boiler.Point("ShovelPour"));
+        var shovelDust = Scenery(Props.CrystalDustHeap(0.14f), pouring.transform.InverseTransformPoint(pouring.Point("Blade").position), pouring.transform, 0f,
             "ShovelDust", shadow: false);
-        RideRig.Place(b, shovelDust.transform, BoilerPowerView.ShovelDustPoured, mouth);
+        RideRig.Place(this, shovelDust.transform, BoilerPowerView.ShovelDustPoured, mouth);
         pouring.gameObject.SetActive(false);
         shovelFullTarget.objectToActivate = pouring.gameObject;
         (boilerView.usedShovelFull, boilerView.shovelDust) = (pouring.gameObject, shovelDust.gameObject);
-        var dust = b.Prop(Props.CrystalDustHeap(0.3f), On(boiler.Point("DustIn")) + new Vector3(0.15f, 0f, 0f), null, 0f, "InsideDust", stage);
-        RideRig.Place(b, dust.transform, new Vector3(BoilerPowerView.InsideDustX, 0f, 0f), boiler.Point("DustIn"));
+        var dust = Prop(Props.CrystalDustHeap(0.3f), On(boiler.Point("DustIn")) + new Vector3(0.15f, 0f, 0f), null, 0f, "InsideDust", stage);
+        RideRig.Place(this, dust.transform, new Vector3(BoilerPowerView.InsideDustX, 0f, 0f), boiler.Point("DustIn"));
         dust.transform.localScale = new Vector3(1f, 0.3f, 1f);
         dust.gameObject.SetActive(false);
         boilerView.insideDust = dust.gameObject;
@@ -268,16 +268,16 @@ public sealed class Level22Scene : LevelScene<Level22>
 
         // ---- the door out (9) ----
         var door = Put(Props.CrystalMineDoor(), Spot(Spots.Door), 0f, "MineDoor");
-        doorView = CloseUp<DoorView22>("DoorView", On(door, new Vector3(0.4f, 1.5f, -0.4f)), 3.6f, new Vector3(3f, 3.4f, 1.2f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0.4f, 1.5f, -0.4f)), 3.6f, new Vector3(3f, 3.4f, 1.2f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.6f, 1.8f, -3.8f)));
-        doorHandle = LeverRig.Place(b, doorView, door, "Handle", HandleDown, Vector3.UnitZ, snaps: new[] { 0f, 0f }, xToY: 1f, id: doorView.doorHandleId).rotator;
+        doorHandle = LeverRig.Place(this, doorView, door, "Handle", HandleDown, Vector3.UnitZ, snaps: new[] { 0f, 0f }, xToY: 1f, id: doorView.doorHandleId).rotator;
         doorView.doorHandle = doorHandle;
         // It springs back until the boiler powers it: its view turns the hint on then.
         doorHandle.hintEnabled = false;
-        RideRig.PlaceTurned(b, door.Pivot("Leaf"), new Vector3(0f, 0f, DoorView22.DoorOpenZ), door.Point("LeafUp"));
+        RideRig.PlaceTurned(this, door.Pivot("Leaf"), new Vector3(0f, 0f, DoorView.DoorOpenZ), door.Point("LeafUp"));
         doorView.door = door.Pivot("Leaf").gameObject;
         (doorView.handleLamp, doorView.handleLampGlow) = (door.Surface("Lamp"), door.Surface("LampGlow"));
-        boilerView.lightning = b.Bolt(stage, "BoilerLightning", boiler.Point("ShovelPour"), door.Point("Doorway"));
+        boilerView.lightning = Bolt(stage, "BoilerLightning", boiler.Point("ShovelPour"), door.Point("Doorway"));
         var doorway = door.Point("Doorway");
         finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.3f, 1.2f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)), id: 1);
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.1f)), new Vector3(1.6f, 2.4f, 0.4f), finalView);
@@ -285,15 +285,15 @@ public sealed class Level22Scene : LevelScene<Level22>
         level.finalViewId = finalView.id;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>A slide lever on a desk, resting at its left end until its script opens its right stop.</summary>
     private Slider Lever(View view, Vector3 at, Color knob, string name, string id)
     {
         // Across the desk, so that a finger drags it sideways.
-        var prop = b.Prop(Props.SlideLever(knob), at, null, 90f, name, stage);
-        var slider = b.AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: id);
+        var prop = Prop(Props.SlideLever(knob), at, null, 90f, name, stage);
+        var slider = AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: id);
         slider.snap = true;
         slider.snapPositions = new[] { 0f, 0f };
         return slider;
@@ -302,11 +302,11 @@ public sealed class Level22Scene : LevelScene<Level22>
     /// <summary>A button standing on a desk: its cap comes back after each press, and its renderer shows whether it is live.</summary>
     private (Touchable touch, GameObject cap, Renderer renderer) Button(View view, Vector3 at, Color color, string name, string id)
     {
-        var prop = b.Prop(Props.Button(color), at, null, 0f, name, stage);
+        var prop = Prop(Props.Button(color), at, null, 0f, name, stage);
         var cap = prop.Pivot("Cap");
         // The script presses the cap along its frame's -z, into the housing.
-        RideRig.Place(b, cap, new Vector3(0f, 0f, RobotControlsView.ButtonUpZ), cap, Quaternion.Euler(0f, 180f, 0f));
-        var touch = b.Reusable(view, prop, "Cap", id);
+        RideRig.Place(this, cap, new Vector3(0f, 0f, RobotControlsView.ButtonUpZ), cap, Quaternion.Euler(0f, 180f, 0f));
+        var touch = Reusable(view, prop, "Cap", id);
         touch.disableAfterAction = true;
         return (touch, cap.gameObject, cap.GetComponentInChildren<MeshRenderer>()!);
     }
@@ -320,7 +320,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         return body;
     }
 
-    private void Ground(Vector3 at, Vector3 size) => b.Object("MineGround", at, size, stage);
+    private void Ground(Vector3 at, Vector3 size) => Object("MineGround", at, size, stage);
 
     /// <summary>A roof lamp of the tractor that starts pulsing when the controls wake.</summary>
     private static Animator GlowAnimator(Prop tractor, string lamp)
@@ -347,8 +347,8 @@ public sealed class Level22Scene : LevelScene<Level22>
         // A crystal vein by the rails, a place to look.
         var vein = CloseUp<View>("CrystalVeinView", Spot(new Vector2(7.4f, 1.2f), 0.5f), 2.2f, new Vector3(1.4f, 1f, 1.2f), yaw: -30f, id: 10);
         vein.disableInteractables = true;
-        b.Scenery(Props.CrystalChunk(0.4f, 4), new Vector3(0f, -0.25f, 0f), vein, 0f, "VeinCrystal");
-        b.Scenery(Props.CrystalChunk(0.25f, 3), new Vector3(0.45f, -0.35f, 0.2f), vein, 40f, "VeinCrystalSmall");
+        Scenery(Props.CrystalChunk(0.4f, 4), new Vector3(0f, -0.25f, 0f), vein, 0f, "VeinCrystal");
+        Scenery(Props.CrystalChunk(0.25f, 3), new Vector3(0.45f, -0.35f, 0.2f), vein, 40f, "VeinCrystalSmall");
         // Beside the door, clear of the line the tractor's arm reaches along as seen from round the orbit.
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(1.7f, 7.6f)));
     }

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>
 /// "Level24": a steam plant. Four big valved tubes stand (or lie fallen) either side of a sealed door with a pressure
@@ -75,49 +75,49 @@ public sealed class Level24Scene : LevelScene<Level24>
             yaw: 25f, id: level.wheelLockerViewId);
         Aim(lockerView, On(locker, new Vector3(0f, 1.3f, -1.9f)));
         Aim(lockerView, On(locker, new Vector3(1.1f, 2.1f, -1.7f)), pose: 1);
-        handle = b.Ajar(lockerView, locker, "LockerHandle", -Vector3.UnitZ, 0f, HandleRange, componentId: "LockerHandle");
+        handle = Ajar(lockerView, locker, "LockerHandle", -Vector3.UnitZ, 0f, HandleRange, componentId: "LockerHandle");
         lockerView.handle = handle;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         handle.reverse = true;
-        drawer = b.AjarSlider(lockerView, locker, "LockerDrawer", new Vector3(0f, 0f, -DrawerTravel), 0f, componentId: "LockerDrawer");
+        drawer = AjarSlider(lockerView, locker, "LockerDrawer", new Vector3(0f, 0f, -DrawerTravel), 0f, componentId: "LockerDrawer");
         lockerView.drawer = drawer;
         lockerView.drawerUnlockAmount = DrawerUnlock;
         var drawerPart = locker.Pivot("LockerDrawer");
-        valveWheel = b.Item(lockerView, ValveWheelItem, Touched(Props.Valve()), drawerPart.InverseTransformPoint(locker.Point("WheelBed").position),
+        valveWheel = Item(lockerView, ValveWheelItem, Touched(Props.Valve()), drawerPart.InverseTransformPoint(locker.Point("WheelBed").position),
             on: drawerPart);
         valveWheel.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         lockerView.wheel = valveWheel;
 
         // ---- the crates with the scissors (4) ----
         var crates = Put(Props.Crate(1f, Toy.Wood), Spot(Spots.Boxes), 10f, "CrateLow");
-        b.Scenery(Props.Crate(0.7f, Toy.Plank), new Vector3(0.1f, 1f, 0.05f), crates.transform, -15f, "CrateTop");
+        Scenery(Props.Crate(0.7f, Toy.Plank), new Vector3(0.1f, 1f, 0.05f), crates.transform, -15f, "CrateTop");
         Scenery(Props.Crate(0.8f, Toy.WoodDark), Spot(Spots.Boxes + new Vector2(-1f, 0.3f)), -20f, "CrateSide");
         boxesView = CloseUp<BoxesView>("BoxesView", On(crates, new Vector3(0f, 1.4f, 0f)), 2.2f, new Vector3(1.4f, 1.8f, 1.2f), yaw: 10f,
             hotspotAt: new Vector3(0f, -0.5f, 0f));
         Aim(boxesView, On(crates, new Vector3(0.1f, 2.5f, -1.6f)));
         batteries = new Battery[2];
-        batteries[0] = b.HiddenBattery(boxesView, "CrateBattery", In(boxesView, On(crates, new Vector3(-0.3f, 1.7f, -0.05f))), scale: 0.7f);
-        scissors = b.Item(boxesView, ScissorsItem, Props.PlantScissors(), In(boxesView, On(crates, new Vector3(0.1f, 1.72f, 0.05f))), yaw: 40f, scale: 1.6f);
+        batteries[0] = HiddenBattery(boxesView, "CrateBattery", In(boxesView, On(crates, new Vector3(-0.3f, 1.7f, -0.05f))), scale: 0.7f);
+        scissors = Item(boxesView, ScissorsItem, Props.PlantScissors(), In(boxesView, On(crates, new Vector3(0.1f, 1.72f, 0.05f))), yaw: 40f, scale: 1.6f);
 
         // ---- the robot on the live cable (3), the key it lets go in its close-up (6) ----
         var pylon = Put(Props.CablePylon(), Spot(Spots.Pylon), 180f, "CablePylon");
         robotView = CloseUp<CableRobotView>("CableRobotView", Spot(Spots.Robot, 1.3f), 4.4f, new Vector3(2f, 3f, 1.4f), yaw: -20f);
         Aim(robotView, Spot(Spots.Robot + new Vector2(-0.6f, -4.8f), 2.2f));
-        var holder = b.Object("RobotHolder", In(robotView, Spot(Spots.Robot)), null, robotView.transform);
+        var holder = Object("RobotHolder", In(robotView, Spot(Spots.Robot)), null, robotView.transform);
         // Facing the eye that looks at it, a little turned towards the pylon.
         holder.transform.rotation = stage.rotation * Quaternion.Euler(0f, -10f, 0f);
-        var robotStand = b.Object("RobotTremble", Vector3.Zero, null, holder.transform);
-        var robot = b.Scenery(Props.LampRobot(Toy.Orange), Vector3.Zero, robotStand.transform, 0f, "CableRobot");
+        var robotStand = Object("RobotTremble", Vector3.Zero, null, holder.transform);
+        var robot = Scenery(Props.LampRobot(Toy.Orange), Vector3.Zero, robotStand.transform, 0f, "CableRobot");
         robotView.robot = robotStand;
         var cableTop = pylon.Point("CableTop");
         var hook = robot.Point("Hook");
         robotView.rope = Cable(robotView, cableTop, hook);
-        var cut = b.Object("CableCut", In(robotView, Vector3.Lerp(On(cableTop), On(hook), 0.5f) - new Vector3(0f, 0.25f, 0f)), null, robotView.transform).transform;
-        scissorsTarget = b.UseTarget(robotView, "ScissorsTarget", cut.localPosition, ScissorsItem, new Vector3(0.6f, 0.5f, 0.5f));
+        var cut = Object("CableCut", In(robotView, Vector3.Lerp(On(cableTop), On(hook), 0.5f) - new Vector3(0f, 0.25f, 0f)), null, robotView.transform).transform;
+        scissorsTarget = UseTarget(robotView, "ScissorsTarget", cut.localPosition, ScissorsItem, new Vector3(0.6f, 0.5f, 0.5f));
         scissorsTarget.componentId = robotView.scissorsTargetId;
-        var cutting = b.Scenery(Props.PlantScissors(), cut.localPosition, robotView.transform, 0f, "CuttingScissors", scale: 1.6f, shadow: false);
+        var cutting = Scenery(Props.PlantScissors(), cut.localPosition, robotView.transform, 0f, "CuttingScissors", scale: 1.6f, shadow: false);
         // The scissors close in on the cable from the front, along their own forward.
-        RideRig.Place(b, cutting.transform, new Vector3(0f, 0f, CableRobotView.ScissorsReach), cut, Quaternion.Euler(0f, 70f, 0f));
+        RideRig.Place(this, cutting.transform, new Vector3(0f, 0f, CableRobotView.ScissorsReach), cut, Quaternion.Euler(0f, 70f, 0f));
         cutting.transform.localPosition = Vector3.Zero;
         cutting.transform.localRotation = Quaternion.Identity;
         cutting.gameObject.SetActive(false);
@@ -125,20 +125,20 @@ public sealed class Level24Scene : LevelScene<Level24>
         robotView.scissorsWhole = cutting.gameObject;
         robotView.leftHandle = cutting.Pivot("ScissorsHandleL").gameObject;
         robotView.rightHandle = cutting.Pivot("ScissorsHandleR").gameObject;
-        robotView.robotLightning = Bolt(robotView.transform, "RobotLightning", cableTop, hook);
+        robotView.robotLightning = Arc(robotView.transform, "RobotLightning", cableTop, hook);
         robotView.lightnings = new[]
         {
-            Bolt(robotView.transform, "PylonLightning", cableTop, pylon.transform),
-            Bolt(robotView.transform, "RobotArcLightning", hook, robot.transform),
+            Arc(robotView.transform, "PylonLightning", cableTop, pylon.transform),
+            Arc(robotView.transform, "RobotArcLightning", hook, robot.transform),
         };
         var feet = On(robot, new Vector3(-0.6f, 0.05f, -0.7f));
         keyView = View<View>("KeyView", feet, feet + new Vector3(-0.3f, 1.3f, -1.4f), robotView);
         // Looked at from inside the robot's hotspot, which would take the taps.
         keyView.disableInteractables = true;
-        key = b.Item(keyView, KeyItem, Props.Key(), In(keyView, feet) + new Vector3(0f, 0.05f, 0f), yaw: 30f, scale: 1.4f, enabled: false);
+        key = Item(keyView, KeyItem, Props.Key(), In(keyView, feet) + new Vector3(0f, 0.05f, 0f), yaw: 30f, scale: 1.4f, enabled: false);
         robotView.key = key;
-        batteries[1] = b.HiddenBattery(keyView, "RobotBattery", In(keyView, feet) + new Vector3(0.45f, 0.08f, 0.1f), scale: 0.7f);
-        keyViewTarget = b.ViewSpot(robotView, "KeyViewTarget", In(robotView, feet), keyView, new Vector3(0.8f, 0.4f, 0.8f), enabled: false);
+        batteries[1] = HiddenBattery(keyView, "RobotBattery", In(keyView, feet) + new Vector3(0.45f, 0.08f, 0.1f), scale: 0.7f);
+        keyViewTarget = ViewSpot(robotView, "KeyViewTarget", In(robotView, feet), keyView, new Vector3(0.8f, 0.4f, 0.8f), enabled: false);
         robotView.keyViewTarget = keyViewTarget;
         robotView.openedSoundId = "robotElectrocuteLoop";
 
@@ -153,14 +153,14 @@ public sealed class Level24Scene : LevelScene<Level24>
         consoleView = CloseUp<ConsoleView>("ConsoleView", On(desk, new Vector3(0f, 1.2f, 0f)), 2.4f, new Vector3(1.7f, 1.2f, 1f), yaw: -15f,
             id: level.consoleViewId);
         Aim(consoleView, On(desk, new Vector3(0.1f, 2.1f, -1.9f)));
-        console = ConnectorRig.Place(b, consoleView, "Console", In(consoleView, On(desk, new Vector3(-0.35f, 1f, 0.05f))), enabled: false).connector;
+        console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, On(desk, new Vector3(-0.35f, 1f, 0.05f))), enabled: false).connector;
         consoleView.puzzleConnector = console;
-        var slot = b.Scenery(Props.SlotBox(Toy.Iron), In(consoleView, On(desk, new Vector3(0.5f, 1f, 0f))), consoleView, 0f, "KeySlot");
-        var slotMouth = b.Object("KeySlotMouth", In(consoleView, On(slot, new Vector3(0f, 0.25f, -0.1f))), null, consoleView.transform).transform;
-        keyTarget = b.UseTarget(consoleView, "KeyTarget", slotMouth.localPosition, KeyItem, new Vector3(0.5f, 0.4f, 0.4f));
+        var slot = Scenery(Props.SlotBox(Toy.Iron), In(consoleView, On(desk, new Vector3(0.5f, 1f, 0f))), consoleView, 0f, "KeySlot");
+        var slotMouth = Object("KeySlotMouth", In(consoleView, On(slot, new Vector3(0f, 0.25f, -0.1f))), null, consoleView.transform).transform;
+        keyTarget = UseTarget(consoleView, "KeyTarget", slotMouth.localPosition, KeyItem, new Vector3(0.5f, 0.4f, 0.4f));
         keyTarget.componentId = consoleView.keyTargetId;
-        var placed = b.Scenery(Props.Key(), slotMouth.localPosition, consoleView.transform, 0f, "PlacedKey", shadow: false);
-        RideRig.Place(b, placed.transform, new Vector3(ConsoleView.KeyInX, 0f, 0f), slotMouth, Quaternion.Euler(0f, 90f, 0f));
+        var placed = Scenery(Props.Key(), slotMouth.localPosition, consoleView.transform, 0f, "PlacedKey", shadow: false);
+        RideRig.Place(this, placed.transform, new Vector3(ConsoleView.KeyInX, 0f, 0f), slotMouth, Quaternion.Euler(0f, 90f, 0f));
         placed.transform.localPosition = new Vector3(ConsoleView.KeyInX - 0.3f, 0f, 0f);
         placed.gameObject.SetActive(false);
         consoleView.key = placed.gameObject;
@@ -182,18 +182,18 @@ public sealed class Level24Scene : LevelScene<Level24>
             view.startParticles = Steam(tube.Pivot("PlantTube"), "TubeSteam" + i, tube.Pivot("PlantTube").InverseTransformPoint(tube.Point("SteamOut").position), 0.25f);
             view.openedSoundId = "gasLoop";
             var seat = tube.Point("ValveSeat");
-            var valve = b.Ajar(view, "Valve" + i, In(view, seat), Vector3.UnitZ, 0f, BigTubeView.ValveOpen, new Vector3(0.56f, 0.56f, 0.1f),
+            var valve = Ajar(view, "Valve" + i, In(view, seat), Vector3.UnitZ, 0f, BigTubeView.ValveOpen, new Vector3(0.56f, 0.56f, 0.1f),
                 reach: Vector3.UnitZ, shown: false);
             valve.GetComponent<BoxCollider>()!.center = Vector3.Zero;
-            b.Scenery(Props.Valve(), new Vector3(0f, 0f, 0.36f), valve.transform, 0f, "ValveWheel" + i, shadow: false);
+            Scenery(Props.Valve(), new Vector3(0f, 0f, 0.36f), valve.transform, 0f, "ValveWheel" + i, shadow: false);
             view.valveRotator = valve;
             view.valve = valve.gameObject;
-            view.valveStartLocation = b.Object("ValveStart" + i, In(view, tube.Point("ValveStart")), null, view.transform).transform;
+            view.valveStartLocation = Object("ValveStart" + i, In(view, tube.Point("ValveStart")), null, view.transform).transform;
             if (i != WheellessTube) continue;
             view.isValvePlaced = false;
             valve.isEnabled = false;
             valve.gameObject.SetActive(false);
-            valveTarget = b.UseTarget(view, "ValveTarget", In(view, seat), ValveWheelItem, new Vector3(0.6f, 0.6f, 0.4f));
+            valveTarget = UseTarget(view, "ValveTarget", In(view, seat), ValveWheelItem, new Vector3(0.6f, 0.6f, 0.4f));
             valveTarget.componentId = view.valveTargetId;
         }
         valveTarget ??= null!;
@@ -225,20 +225,20 @@ public sealed class Level24Scene : LevelScene<Level24>
         level.insideSmokeSmall = Steam(door.transform, "InsideSmokeSmall", In(door, doorway) + new Vector3(0f, 2.5f, -0.3f), 0.2f);
 
         Dress();
-        b.HandsOut();
-        b.Build();
+        HandsOut();
+        Build();
     }
 
     /// <summary>The monitor by the door and its puzzle: squares joined by lines on a canvas facing the world's front.</summary>
     private (ConsolePuzzle, Touchable) UntangleScreen()
     {
         // The puzzle reads the squares' world x and y, so the monitor faces straight down the world's z.
-        float yaw = -LevelBuilder.FrontYaw + 180f;
+        float yaw = -FrontYaw + 180f;
         var monitor = Put(Props.UntangleMonitor(), Spot(Spots.Screen), yaw, "UntangleMonitor");
         var view = CloseUp<ConsolePuzzle>("ConsoleScreenView", On(monitor, new Vector3(0f, 1.85f, 0f)), 2.2f, new Vector3(1.7f, 1.2f, 0.4f), yaw: yaw);
         Aim(view, On(monitor, new Vector3(0f, 1.9f, -2.1f)));
         view.disableInteractables = true;
-        var canvas = b.Object("UntangleCanvas", In(view, monitor.Point("Canvas")), null, view.transform);
+        var canvas = Object("UntangleCanvas", In(view, monitor.Point("Canvas")), null, view.transform);
         canvas.transform.rotation = monitor.transform.rotation;
         canvas.transform.localScale = new Vector3(CanvasScale, CanvasScale, CanvasScale);
         var group = canvas.AddComponent<CanvasGroup>();
@@ -251,7 +251,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         var squareMat = new Material(Shader.Unlit) { color = Toy.Yellow, name = "UntangleSquare" };
         view.squares = SquaresAt.Select((at, i) =>
         {
-            var go = b.Object("Square" + i, new Vector3(at.X, at.Y, 0f), new Vector3(SquareSize, SquareSize, 20f), canvas.transform);
+            var go = Object("Square" + i, new Vector3(at.X, at.Y, 0f), new Vector3(SquareSize, SquareSize, 20f), canvas.transform);
             PropMaker.Piece(go.transform, "Face", PrimitiveType.Cube, Vector3.Zero, new Vector3(SquareSize, SquareSize, 4f), new Material(squareMat));
             go.GetComponent<Collider>()!.enabled = false;
             var square = go.AddComponent<Square>();
@@ -264,17 +264,17 @@ public sealed class Level24Scene : LevelScene<Level24>
         var crossed = Glow(Toy.LampRed);
         view.connections = Lines.Select((l, i) =>
         {
-            var line = b.Object("Line" + i, Vector3.Zero, null, canvas.transform).AddComponent<Connection>();
+            var line = Object("Line" + i, Vector3.Zero, null, canvas.transform).AddComponent<Connection>();
             (line.id, line.square1, line.square2) = (i, view.squares[l.a], view.squares[l.b]);
             line.materials = new[] { free, crossed };
             line.textures = new Texture2D?[] { null, null };
             line.lineStartWidth = line.lineEndWidth = 0.025f;
             return line;
         }).ToArray();
-        view.completionText = LevelBuilder.Label(canvas.transform, "CompletionText", new Vector3(0f, 0f, -2f), 60f, Toy.LampGreen, "CONNECTED");
+        view.completionText = Label(canvas.transform, "CompletionText", new Vector3(0f, 0f, -2f), 60f, Toy.LampGreen, "CONNECTED");
         view.completionText.transform.localScale = Vector3.One;
         // The connect icon, shown and lit once the screen wakes.
-        var icon = b.Component<Touchable>(view, "ConnectIcon", In(view, On(monitor, new Vector3(0f, 1.85f, -0.06f))), view.connectionIconId,
+        var icon = Component<Touchable>(view, "ConnectIcon", In(view, On(monitor, new Vector3(0f, 1.85f, -0.06f))), view.connectionIconId,
             new Vector3(0.4f, 0.4f, 0.1f));
         icon.transform.rotation = monitor.transform.rotation;
         PropMaker.Piece(icon.transform, "IconFace", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.34f, 0.34f, 0.02f), Glow(Toy.Iron));
@@ -323,7 +323,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         return p;
     }
 
-    private static LightningBolt Bolt(Transform parent, string name, Transform from, Transform to)
+    private static LightningBolt Arc(Transform parent, string name, Transform from, Transform to)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -337,7 +337,7 @@ public sealed class Level24Scene : LevelScene<Level24>
     /// <summary>The live cable from the pylon's arm to the robot's hand, a kit rope.</summary>
     private Rope Cable(View view, Transform from, Transform to)
     {
-        var rope = b.Object("LiveCable", Vector3.Zero, null, view.transform).AddComponent<Rope>();
+        var rope = Object("LiveCable", Vector3.Zero, null, view.transform).AddComponent<Rope>();
         rope.transform.position = Vector3.Zero;
         rope.transform.rotation = Quaternion.Identity;
         rope.startAttachment = from;

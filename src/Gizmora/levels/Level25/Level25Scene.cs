@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>
 /// "Level25": a rocket launch site. On the left the giant bolt in its anchor block and, behind it, the giant battery
@@ -52,33 +52,33 @@ public sealed class Level25Scene : LevelScene<Level25>
         // Seen a little farther round: the giant bolt at the front left clears the robot's corner from the far left.
         Orbit(90f, 45f);
         // ---- the giant bolt (0): it turns out of its anchor along the world's z, so the block is squared to the world ----
-        var anchor = Put(Props.LaunchBoltAnchor(), Spot(Spots.Anchor), -LevelBuilder.FrontYaw, "BoltAnchor");
+        var anchor = Put(Props.LaunchBoltAnchor(), Spot(Spots.Anchor), -FrontYaw, "BoltAnchor");
         boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.8f, 1.8f, 1.8f), id: 0);
         Aim(boltView, On(anchor, new Vector3(-0.6f, 1.6f, 3.4f)));
-        var bolt = b.Prop(Props.LaunchGiantBolt(), In(boltView, anchor.Point("BoltSocket")), boltView, 0f, "GiantBolt");
+        var bolt = Prop(Props.LaunchGiantBolt(), In(boltView, anchor.Point("BoltSocket")), boltView, 0f, "GiantBolt");
         bolt.transform.rotation = anchor.transform.rotation;
-        giantBolt = b.Wire<Rotator>(boltView, bolt);
+        giantBolt = Wire<Rotator>(boltView, bolt);
         giantBolt.axis = Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(boltView.transform.rotation));
         (giantBolt.minAngle, giantBolt.maxAngle) = (-BoltTurns, 0f);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         giantBolt.reverse = true;
         boltView.boltRot = giantBolt;
-        b.BarItem(BoltItem, Props.LaunchGiantBolt());
-        b.HandsOut(BoltItem);
+        BarItem(BoltItem, Props.LaunchGiantBolt());
+        HandsOut(BoltItem);
 
         // ---- the giant battery (1): the bolt screwed into its top lets it rise off its spinning base ----
         var tower = Put(Props.LaunchBatteryBase(), Spot(Spots.Tower), 10f, "BatteryBase");
         batteryView = CloseUp<GiantBatteryView>("GiantBatteryView", On(tower, new Vector3(0f, 1.2f, 0f)), 3.4f, new Vector3(2f, 2.8f, 2f), yaw: 10f, id: 1);
         Aim(batteryView, On(tower, new Vector3(0.2f, 2.3f, -2.7f)));
-        battery = b.Item(batteryView, BatteryItem, Props.LaunchGiantCell(), In(batteryView, tower.Point("CellSunk")), enabled: false);
+        battery = Item(batteryView, BatteryItem, Props.LaunchGiantCell(), In(batteryView, tower.Point("CellSunk")), enabled: false);
         var cell = battery.GetComponent<Prop>()!;
-        RideRig.Place(b, cell.transform, new Vector3(0f, GiantBatteryView.BatteryUpY, 0f), tower.Point("CellUp"));
-        var placed = b.Prop(Props.LaunchGiantBolt(), cell.transform.InverseTransformPoint(cell.Point("BoltOut").position), null, 0f, "PlacedBolt",
+        RideRig.Place(this, cell.transform, new Vector3(0f, GiantBatteryView.BatteryUpY, 0f), tower.Point("CellUp"));
+        var placed = Prop(Props.LaunchGiantBolt(), cell.transform.InverseTransformPoint(cell.Point("BoltOut").position), null, 0f, "PlacedBolt",
             parent: cell.transform);
         placed.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        placedBolt = b.Wire<DragRotator>(batteryView, placed);
+        placedBolt = Wire<DragRotator>(batteryView, placed);
         (placedBolt.axis, placedBolt.minAngle, placedBolt.maxAngle) = (Vector3.UnitY, 0f, BoltTurns);
-        boltTarget = b.UseTarget(batteryView, "BoltTarget", In(batteryView, cell.Point("BoltOut")), BoltItem, new Vector3(0.8f, 0.8f, 0.8f));
+        boltTarget = UseTarget(batteryView, "BoltTarget", In(batteryView, cell.Point("BoltOut")), BoltItem, new Vector3(0.8f, 0.8f, 0.8f));
         (batteryView.boltTarget, batteryView.boltRot, batteryView.batteryTap) = (boltTarget, placedBolt, battery);
         (batteryView.bolt, batteryView.entireBattery) = (placed.gameObject, cell.gameObject);
         batteryView.baseRot = Idle(tower.Pivot("Ring"), 90f, Vector3.UnitY, spinning: true);
@@ -87,9 +87,9 @@ public sealed class Level25Scene : LevelScene<Level25>
         var slot = Put(Props.LaunchBatterySlot(), Spot(Spots.Slot), 15f, "BatterySlot");
         slotView = CloseUp<BatterySlotView>("BatterySlotView", On(slot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2f, 1.8f), yaw: 15f, id: 2);
         Aim(slotView, On(slot, new Vector3(0.2f, 2.6f, -3f)));
-        batteryTarget = b.UseTarget(slotView, slot, "Socket", BatteryItem);
-        var pluggedCell = b.Scenery(Props.LaunchGiantCell(), In(slot, slot.Point("PlugStart")), slot.transform, 0f, "PluggedBattery", shadow: false);
-        RideRig.Place(b, pluggedCell.transform, new Vector3(0f, BatterySlotView.PluggedY, 0f), slot.Point("Plugged"));
+        batteryTarget = UseTarget(slotView, slot, "Socket", BatteryItem);
+        var pluggedCell = Scenery(Props.LaunchGiantCell(), In(slot, slot.Point("PlugStart")), slot.transform, 0f, "PluggedBattery", shadow: false);
+        RideRig.Place(this, pluggedCell.transform, new Vector3(0f, BatterySlotView.PluggedY, 0f), slot.Point("Plugged"));
         plugged = pluggedCell.gameObject;
         (slotView.batteryTarget, slotView.battery) = (batteryTarget, plugged);
         slotView.baseRot = Idle(slot.Pivot("Fan"), 120f, Vector3.UnitY);
@@ -101,13 +101,13 @@ public sealed class Level25Scene : LevelScene<Level25>
         consoleView = CloseUp<RedButtonConsoleView>("RedButtonConsoleView", On(pit, new Vector3(0f, 1.1f, 0f)), 2.4f, new Vector3(1.4f, 1.6f, 1.4f),
             id: 3);
         Aim(consoleView, On(pit, new Vector3(0f, 2.7f, -1.7f)));
-        var desk = b.Prop(Props.LaunchButtonConsole(), In(consoleView, pit.Point("ConsoleUp")), consoleView, 0f, "ButtonConsole");
-        RideRig.Place(b, desk.transform, new Vector3(0f, RedButtonConsoleView.HiddenY, 0f), pit.Point("ConsoleHidden"));
+        var desk = Prop(Props.LaunchButtonConsole(), In(consoleView, pit.Point("ConsoleUp")), consoleView, 0f, "ButtonConsole");
+        RideRig.Place(this, desk.transform, new Vector3(0f, RedButtonConsoleView.HiddenY, 0f), pit.Point("ConsoleHidden"));
         buttonConsole = desk.gameObject;
-        button = b.Wire<Touchable>(consoleView, desk, "Button");
+        button = Wire<Touchable>(consoleView, desk, "Button");
         (button.destroyAfterAction, button.disableAfterAction) = (false, false);
-        RideRig.Place(b, button.transform, new Vector3(0f, RedButtonConsoleView.PressedY, 0f), desk.Point("ButtonPressed"));
-        cover = b.DragAjar(consoleView, desk, "Cover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, reverse: true, enabled: false);
+        RideRig.Place(this, button.transform, new Vector3(0f, RedButtonConsoleView.PressedY, 0f), desk.Point("ButtonPressed"));
+        cover = DragAjar(consoleView, desk, "Cover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, reverse: true, enabled: false);
         (consoleView.buttonTap, consoleView.coverRot, consoleView.entireConsole) = (button, cover, buttonConsole);
         Disabled(consoleView);
 
@@ -115,14 +115,14 @@ public sealed class Level25Scene : LevelScene<Level25>
         var crate = Put(Props.LaunchRocketCrate(), Spot(Spots.Crate), -20f, "RocketCrate");
         crateView = CloseUp<RocketCrateView>("RocketCrateView", On(crate, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.8f, 1.2f, 1.2f), yaw: -20f, id: 4);
         Aim(crateView, On(crate, new Vector3(0f, 2.4f, -1.7f)));
-        lid = b.DragAjar(crateView, crate, "Lid", -Vector3.UnitX, 0f, LidOpen, xToY: 1f, reverse: true);
-        rocket = b.Item(crateView, RocketItem, Props.LaunchRocket(), In(crateView, crate.Point("RocketBed")), yaw: 90f, enabled: false);
+        lid = DragAjar(crateView, crate, "Lid", -Vector3.UnitX, 0f, LidOpen, xToY: 1f, reverse: true);
+        rocket = Item(crateView, RocketItem, Props.LaunchRocket(), In(crateView, crate.Point("RocketBed")), yaw: 90f, enabled: false);
         rocket.destroyAfterAction = false;
         (crateView.coverRot, crateView.rocketTap) = (lid, rocket);
         // Energy cells left about the site, as on every level, so the clock need not run out.
         cells = new[]
         {
-            b.HiddenBattery(crateView, "CrateBattery", In(crateView, On(crate, new Vector3(0.95f, 0.15f, -0.1f))), scale: 0.5f),
+            HiddenBattery(crateView, "CrateBattery", In(crateView, On(crate, new Vector3(0.95f, 0.15f, -0.1f))), scale: 0.5f),
             null!,
         };
 
@@ -130,13 +130,13 @@ public sealed class Level25Scene : LevelScene<Level25>
         var table = Put(Props.LaunchTurntable(), Spot(Spots.Robot), 0f, "Turntable");
         platform = table.Pivot("Deck");
         var top = platform.Find("Top")!;
-        var robot = b.Prop(Props.LaunchRobot(), Vector3.Zero, null, 0f, "LauncherRobot", parent: top);
+        var robot = Prop(Props.LaunchRobot(), Vector3.Zero, null, 0f, "LauncherRobot", parent: top);
         var muzzle = robot.Point("Rocket");
         headView = CloseUp<RobotHeadView>("RobotHeadView", On(muzzle), 2.8f, new Vector3(1.4f, 1.2f, 1.6f), id: 8);
         Aim(headView, On(muzzle, new Vector3(0.6f, 0.8f, -2.6f)));
-        rocketTarget = b.UseTarget(headView, robot, "Launcher", RocketItem);
+        rocketTarget = UseTarget(headView, robot, "Launcher", RocketItem);
         (rocketTarget.destroyAfterAction, rocketTarget.disableAfterAction) = (false, false);
-        var shot = b.Scenery(Props.LaunchRocket(RocketReach), top.InverseTransformPoint(muzzle.position), top, 0f, "LoadedRocket", shadow: false);
+        var shot = Scenery(Props.LaunchRocket(RocketReach), top.InverseTransformPoint(muzzle.position), top, 0f, "LoadedRocket", shadow: false);
         loadedRocket = shot.gameObject;
         headView.rocketTarget = rocketTarget;
         headView.rocket = loadedRocket;
@@ -147,9 +147,9 @@ public sealed class Level25Scene : LevelScene<Level25>
         puzzleView = CloseUp<RobotPuzzleConsoleView>("RobotPuzzleConsoleView", Spot(Spots.Puzzle, 0.8f), 2.4f, new Vector3(1.2f, 1.6f, 1.2f), yaw: -30f,
             id: 9);
         Aim(puzzleView, Spot(Spots.Puzzle, 2f) + new Vector3(-0.6f, 0f, -2.2f));
-        console = ConnectorRig.Place(b, puzzleView, "Console", new Vector3(0f, -0.8f, 0f), yaw: 0f).connector;
+        console = ConnectorRig.Place(this, puzzleView, "Console", new Vector3(0f, -0.8f, 0f), yaw: 0f).connector;
         puzzleView.puzzleTarget = console;
-        cells[1] = b.HiddenBattery(puzzleView, "ConsoleBattery", new Vector3(-0.75f, -0.7f, 0.25f), scale: 0.5f);
+        cells[1] = HiddenBattery(puzzleView, "ConsoleBattery", new Vector3(-0.75f, -0.7f, 0.25f), scale: 0.5f);
         puzzleView.disableInteractables = true;
 
         // ---- the blast door and the views that watch the robot ----
@@ -159,7 +159,7 @@ public sealed class Level25Scene : LevelScene<Level25>
 
         var doorway = door.Point("Doorway");
         finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.8f, 0f)), On(doorway, new Vector3(0.4f, 2.4f, -6f)), id: 7);
-        exit = b.Exit("Exit", On(doorway, new Vector3(0f, 1.8f, -0.2f)), new Vector3(3.4f, 3.4f, 0.6f), finalView);
+        exit = Exit("Exit", On(doorway, new Vector3(0f, 1.8f, -0.2f)), new Vector3(3.4f, 3.4f, 0.6f), finalView);
         exit.transform.SetParent(stage, false);
         finalView.interactable = exit;
         Disabled(finalView);
@@ -174,14 +174,14 @@ public sealed class Level25Scene : LevelScene<Level25>
         doorCut.doorParts = new[] { Body(door.Pivot("LeafL")), Body(door.Pivot("LeafR")) };
         doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Body(robot.Pivot(n))).ToArray();
         // The ground the blown parts come to rest on; thick, so none passes through it in one step. Taps go through.
-        b.Object("LaunchGround", Spot(new Vector2(0f, 2f), -0.5f), new Vector3(20f, 1f, 16f), stage).layer = LayerMask.IgnoreRaycast;
+        Object("LaunchGround", Spot(new Vector2(0f, 2f), -0.5f), new Vector3(20f, 1f, 16f), stage).layer = LayerMask.IgnoreRaycast;
 
         (level.slotView, level.consoleView, level.robotPuzzleView, level.robotView) = (slotView, consoleView, puzzleView, headView);
         (level.doorDestroyCutScene, level.rocketCrate, level.rocketCutScene, level.finalView) = (doorCut, crateView, rocketCut, finalView);
         level.robotPlatform = platform;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>A one-off fiery burst of <paramref name="count"/> puffs, waiting to be played.</summary>

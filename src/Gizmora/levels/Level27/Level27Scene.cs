@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level27;
 
 /// <summary>
 /// "Level27": a vault. The three-lock door stands in the back wall with a chip slot on a post either side of it
@@ -32,8 +32,8 @@ public sealed class Level27Scene : LevelScene<Level27>
     public readonly ChipSlotView blueSlotView, redSlotView;
     public readonly View connectorView;
     public readonly BackLockView backLockView;
-    public readonly PowerView27 powerView;
-    public readonly DoorView27 doorView;
+    public readonly PowerView powerView;
+    public readonly DoorView doorView;
     public readonly ChipView chipView;
     public readonly LeverView leverView;
     public readonly PuzzleConnector console;
@@ -48,17 +48,17 @@ public sealed class Level27Scene : LevelScene<Level27>
         // Farther off, so the tall vault door shows whole under the top of the frame.
         OrbitFarther(2.5f);
         // Nothing falls through the floor once the robot comes apart.
-        b.Object("VaultFloor", new Vector3(0f, -0.5f, 1f), new Vector3(16f, 1f, 12f), stage).layer = LayerMask.IgnoreRaycast;
+        Object("VaultFloor", new Vector3(0f, -0.5f, 1f), new Vector3(16f, 1f, 12f), stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the three-lock door (5) and its back lock (3) ----
         var door = Put(Props.VaultLockDoor(), Spot(Spots.Door), 0f, "VaultDoor");
-        doorView = CloseUp<DoorView27>("DoorView", On(door, new Vector3(0f, 2f, -0.4f)), 6f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 2f, -0.4f)), 6f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0f, 2.3f, -6.4f)));
         var wheel = door.Pivot("VaultWheel").gameObject.AddComponent<IdleRotator>();
         (wheel.rotAxis, wheel.rotSpeed, wheel.maxSpeedMultiplier, wheel.speedUpTimeToMax) = (Vector3.UnitZ, 40f, 6f, 2f);
         doorView.doorRotator = wheel;
-        doorView.topDoor = Ride(door.Pivot("VaultTopDoor"), new Vector3(0f, DoorView27.TopDoorOpenY, 0f), door.Point("TopDoorOpen"));
-        doorView.bottomDoor = Ride(door.Pivot("VaultBottomDoor"), new Vector3(0f, DoorView27.BottomDoorOpenY, 0f), door.Point("BottomDoorOpen"));
+        doorView.topDoor = Ride(door.Pivot("VaultTopDoor"), new Vector3(0f, DoorView.TopDoorOpenY, 0f), door.Point("TopDoorOpen"));
+        doorView.bottomDoor = Ride(door.Pivot("VaultBottomDoor"), new Vector3(0f, DoorView.BottomDoorOpenY, 0f), door.Point("BottomDoorOpen"));
         exit = Exit(level.exit, "VaultDoorway", On(door.Point("Doorway")), new Vector3(2.2f, 3f, 0.4f), doorView);
 
         backLockView = CloseUp<BackLockView>("BackLockView", On(door, new Vector3(0f, 3.5f, -0.6f)), 2.2f, new Vector3(1f, 1f, 0.4f),
@@ -75,12 +75,12 @@ public sealed class Level27Scene : LevelScene<Level27>
         connectorView = CloseUp<View>("ConnectorView", On(desk, new Vector3(0f, 1.2f, 0f)), 2.6f, new Vector3(1.6f, 1.2f, 1f), yaw: 35f,
             id: level.backLockConnectorViewId);
         Aim(connectorView, On(desk, new Vector3(0f, 2.1f, -2.4f)));
-        console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, On(desk, new Vector3(0f, 1f, 0f)))).connector;
+        console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, On(desk, new Vector3(0f, 1f, 0f)))).connector;
         connectorView.disableInteractables = true;
 
         // ---- the power panel (4) ----
         var panel = Put(Props.VaultPowerPanel(), Spot(Spots.Power), -35f, "PowerPanel");
-        powerView = CloseUp<PowerView27>("PowerView", On(panel, new Vector3(0f, 1.9f, -0.2f)), 3f, new Vector3(1.4f, 2.8f, 0.8f), yaw: -35f,
+        powerView = CloseUp<PowerView>("PowerView", On(panel, new Vector3(0f, 1.9f, -0.2f)), 3f, new Vector3(1.4f, 2.8f, 0.8f), yaw: -35f,
             id: level.powerViewId);
         Aim(powerView, On(panel, new Vector3(0.2f, 2.6f, -3f)));
         batteryTarget = Power(panel, door);
@@ -98,13 +98,13 @@ public sealed class Level27Scene : LevelScene<Level27>
 
         // ---- the finds lying about: the blue chip by the power panel, the battery under the red slot ----
         var box = Put(Props.Crate(0.9f, Toy.Iron), On(panel, new Vector3(-0.95f, 0f, -0.1f)), -35f, "PanelCrate");
-        chipBlue = b.Item(powerView, ChipBlueItem, Props.VaultChip(Toy.Blue), In(powerView, On(box, new Vector3(0f, 0.91f, 0f))), yaw: 20f);
+        chipBlue = Item(powerView, ChipBlueItem, Props.VaultChip(Toy.Blue), In(powerView, On(box, new Vector3(0f, 0.91f, 0f))), yaw: 20f);
         var redSlot = redSlotView.chipTarget.GetComponentInParent<Prop>()!;
         var bin = Put(Props.Crate(0.7f, Toy.Navy), On(redSlot, new Vector3(0.75f, 0f, 0f)), -15f, "SlotCrate");
-        battery = b.Item(redSlotView, BatteryItem, Props.Battery(Toy.Lime), In(redSlotView, On(bin, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
+        battery = Item(redSlotView, BatteryItem, Props.Battery(Toy.Lime), In(redSlotView, On(bin, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     private (ChipSlotView, DragRotator, UseTarget) Slot(string name, Vector2 at, Color color, string chip, Transform gateLock, int id, float yaw)
@@ -112,12 +112,12 @@ public sealed class Level27Scene : LevelScene<Level27>
         var slot = Put(Props.VaultChipSlot(color), Spot(at), yaw, name.Replace("View", ""));
         var view = CloseUp<ChipSlotView>(name, On(slot, new Vector3(0f, 1.2f, -0.1f)), 1.8f, new Vector3(0.8f, 1.6f, 0.6f), yaw: yaw, id: id);
         Aim(view, On(slot, new Vector3(0.1f, 1.7f, -1.6f)));
-        var door = LeverRig.Place(b, view, slot, "ChipSlotDoor", SlotDoorOpen, Vector3.UnitY, id: view.doorId).rotator;
-        var target = b.UseTarget(view, slot, "ChipSlotMouth", chip, view.chipTargetId);
+        var door = LeverRig.Place(this, view, slot, "ChipSlotDoor", SlotDoorOpen, Vector3.UnitY, id: view.doorId).rotator;
+        var target = UseTarget(view, slot, "ChipSlotMouth", chip, view.chipTargetId);
         target.isEnabled = false;
-        var used = b.Scenery(Props.VaultChip(color), In(slot, slot.Point("ChipIn")) + new Vector3(0f, 0f, -0.22f), slot.transform, 0f, "Used" + chip, shadow: false);
+        var used = Scenery(Props.VaultChip(color), In(slot, slot.Point("ChipIn")) + new Vector3(0f, 0f, -0.22f), slot.transform, 0f, "Used" + chip, shadow: false);
         view.usedChipTarget = 0f;
-        RideRig.Place(b, used.transform, new Vector3(0f, 0f, view.usedChipTarget), slot.Point("ChipIn"));
+        RideRig.Place(this, used.transform, new Vector3(0f, 0f, view.usedChipTarget), slot.Point("ChipIn"));
         used.gameObject.SetActive(false);
         target.objectToActivate = used.gameObject;
         (view.door, view.chipTarget, view.usedChip, view.gateLock) = (door, target, used.gameObject, gateLock.gameObject);
@@ -127,9 +127,9 @@ public sealed class Level27Scene : LevelScene<Level27>
     private UseTarget Power(Prop panel, Prop door)
     {
         var well = panel.Point("BatteryIn");
-        var batteryTarget = b.UseTarget(powerView, panel, "BatteryWell", BatteryItem, powerView.batteryTargetId);
-        var used = b.Scenery(Props.Battery(Toy.Lime), In(panel, well) + new Vector3(0f, 0.5f, 0f), panel.transform, 0f, "UsedBattery", shadow: false);
-        RideRig.Place(b, used.transform, new Vector3(0f, PowerView27.BatteryInY, 0f), well);
+        var batteryTarget = UseTarget(powerView, panel, "BatteryWell", BatteryItem, powerView.batteryTargetId);
+        var used = Scenery(Props.Battery(Toy.Lime), In(panel, well) + new Vector3(0f, 0.5f, 0f), panel.transform, 0f, "UsedBattery", shadow: false);
+        RideRig.Place(this, used.transform, new Vector3(0f, PowerView.BatteryInY, 0f), well);
         used.gameObject.SetActive(false);
         batteryTarget.objectToActivate = used.gameObject;
         powerView.usedBattery = used.gameObject;
@@ -155,7 +155,7 @@ public sealed class Level27Scene : LevelScene<Level27>
     private (Pickable, Touchable) Robot(Prop robot)
     {
         // The robot's parts land on its platform.
-        b.Object("RobotPlatformTop", new Vector3(0f, 0.3f, 0f), new Vector3(2.2f, 0.6f, 2.2f), robot.transform).layer = LayerMask.IgnoreRaycast;
+        Object("RobotPlatformTop", new Vector3(0f, 0.3f, 0f), new Vector3(2.2f, 0.6f, 2.2f), robot.transform).layer = LayerMask.IgnoreRaycast;
         var table = robot.Pivot("LaserTurntable");
         chipView.robotPlatform = table;
         chipView.robotAngle = RobotFacesChip;
@@ -166,7 +166,7 @@ public sealed class Level27Scene : LevelScene<Level27>
             var box = part.gameObject.AddComponent<BoxCollider>();
             var bounds = PropMaker.LocalBounds(part, part);
             (box.center, box.size) = (bounds.center, bounds.size);
-            LevelBuilder.Layer(part.gameObject, LayerMask.IgnoreRaycast);
+            Layer(part.gameObject, LayerMask.IgnoreRaycast);
             var body = part.gameObject.AddComponent<Rigidbody>();
             body.isKinematic = true;
             return body;
@@ -175,8 +175,8 @@ public sealed class Level27Scene : LevelScene<Level27>
         chipView.robot = animator;
 
         var bed = robot.Point("ChipBed");
-        var chip = b.Item(chipView, ChipRedItem, Props.VaultChip(Toy.Red), In(chipView, bed), yaw: 20f, enabled: false);
-        var blocker = b.Reusable(chipView, "Blocker", In(chipView, bed) + new Vector3(0f, 0.1f, 0f), chipView.blockerId);
+        var chip = Item(chipView, ChipRedItem, Props.VaultChip(Toy.Red), In(chipView, bed), yaw: 20f, enabled: false);
+        var blocker = Reusable(chipView, "Blocker", In(chipView, bed) + new Vector3(0f, 0.1f, 0f), chipView.blockerId);
         var reach = blocker.GetComponent<BoxCollider>() ?? blocker.gameObject.AddComponent<BoxCollider>();
         reach.size = new Vector3(0.7f, 0.5f, 0.7f);
         chipView.blocker = blocker;
@@ -192,7 +192,7 @@ public sealed class Level27Scene : LevelScene<Level27>
         var gun = robot.Pivot("LaserRobotGun");
         var muzzle = robot.Point("Muzzle");
         table.localRotation = Quaternion.Euler(0f, RobotFacesChip, 0f);
-        var laser = b.Object("Laser", Vector3.Zero, null, gun).AddComponent<LineRenderer>();
+        var laser = Object("Laser", Vector3.Zero, null, gun).AddComponent<LineRenderer>();
         (laser.useWorldSpace, laser.additive, laser.startWidth, laser.endWidth) = (false, true, 0.05f, 0.03f);
         laser.startColor = laser.endColor = Toy.LampRed;
         laser.positionCount = 2;
@@ -209,16 +209,16 @@ public sealed class Level27Scene : LevelScene<Level27>
     private (Pickable, UseTarget, DragRotator) LeverPost(Prop post, Prop robot)
     {
         var arm = post.Pivot("VaultLeverArm");
-        var rotator = LeverRig.Place(b, leverView, post, "VaultLeverArm", LeverPulled, Vector3.UnitX, enabled: false, id: leverView.leverId).rotator;
-        var used = b.Scenery(Props.VaultLeverHandle(), new Vector3(0f, 0.5f, 0f), arm, 0f, "UsedLever", shadow: false);
-        RideRig.Place(b, used.transform, Vector3.Zero, arm);
+        var rotator = LeverRig.Place(this, leverView, post, "VaultLeverArm", LeverPulled, Vector3.UnitX, enabled: false, id: leverView.leverId).rotator;
+        var used = Scenery(Props.VaultLeverHandle(), new Vector3(0f, 0.5f, 0f), arm, 0f, "UsedLever", shadow: false);
+        RideRig.Place(this, used.transform, Vector3.Zero, arm);
         used.gameObject.SetActive(false);
-        var target = b.UseTarget(leverView, post, "LeverSocket", LeverItem, leverView.leverTargetId);
+        var target = UseTarget(leverView, post, "LeverSocket", LeverItem, leverView.leverTargetId);
         target.objectToActivate = used.gameObject;
         (leverView.usedLever, leverView.leverRotator) = (used.gameObject, rotator);
         var crate = Put(Props.Crate(0.6f, Toy.Iron), On(post, new Vector3(-0.95f, 0f, 0.2f)), 10f, "LeverCrate");
         // Lying across the crate's top, its foot at the right.
-        var item = b.Item(leverView, LeverItem, Props.VaultLeverHandle(), In(leverView, On(crate, new Vector3(0.4f, 0.66f, 0f))));
+        var item = Item(leverView, LeverItem, Props.VaultLeverHandle(), In(leverView, On(crate, new Vector3(0.4f, 0.66f, 0f))));
         item.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
 
         // The bridge: two arms folded back along the gap, swinging out towards the robot. Each turns more than half

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>
 /// "Level28": a scrapyard behind a locked truck gate. A wrecked car stands nose to the gate's lock with its hood up
@@ -37,12 +37,12 @@ public sealed class Level28Scene : LevelScene<Level28>
     public readonly BarrelView barrelView;
     public readonly TorchBarrelRig<BarrelView> barrel;
     public readonly WheelView wheelView;
-    public readonly RobotView28 robotView;
+    public readonly RobotView robotView;
     public readonly GasBottleView bottleView;
     public readonly View truckCut;
     public readonly PickaxeRocksView rocksView;
     public readonly DoorLockView lockView;
-    public readonly DoorView28 doorView;
+    public readonly DoorView doorView;
     public readonly PuzzleConnector console;
     public readonly Pickable torch, bolt, pickaxe;
     public readonly Touchable bars, crate;
@@ -61,7 +61,7 @@ public sealed class Level28Scene : LevelScene<Level28>
     public Level28Scene() : base(SceneName, 28, LevelSettings.ChapterType.Junkyard)
     {
         // What the car, the fence, the bars and the rocks land on; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the truck gate, its bolt lock and the car in front of it ----
@@ -69,12 +69,12 @@ public sealed class Level28Scene : LevelScene<Level28>
         // Side on to the lock, so the blast throws it out towards the yard.
         wreck = Put(Props.WreckedCar(), Spot(Spots.Car), 180f, "WreckedCar");
         // The body the blast throws: the whole car on its wheels, not only its two hoods, so it lands on the ground.
-        var chassis = b.Object("CarChassis", new Vector3(0.07f, 0.655f, 0f), new Vector3(2.9f, 1.31f, 1.36f), wreck.transform);
+        var chassis = Object("CarChassis", new Vector3(0.07f, 0.655f, 0f), new Vector3(2.9f, 1.31f, 1.36f), wreck.transform);
         chassis.layer = LayerMask.IgnoreRaycast;
         // The blast pushes the body along its -y and a little along its z, and rolls it about its x: the car rides in
         // a frame whose z is up and whose -y runs out towards the yard, so the push throws it off the lock instead of
         // pressing it into the ground.
-        var carFrame = b.Object("CarFrame", wreck.transform.localPosition, null, wreck.transform.parent).transform;
+        var carFrame = Object("CarFrame", wreck.transform.localPosition, null, wreck.transform.parent).transform;
         carFrame.localRotation = wreck.transform.localRotation * Quaternion.Euler(-90f, 0f, 0f);
         wreck.transform.SetParent(carFrame, true);
         car = Body(carFrame.gameObject, CarMass);
@@ -87,14 +87,14 @@ public sealed class Level28Scene : LevelScene<Level28>
             id: level.carHoodViewId);
         Aim(hoodView, On(bay) + new Vector3(0.9f, 1.4f, -1.6f));
         // A flat pad on the engine block, beside the gears it starts.
-        var pad = b.Prop(Props.ConnectorPad(), In(hoodView, On(wreck, new Vector3(-0.92f, 0.66f, 0.3f))), hoodView, 90f, "MazePad");
-        console = ConnectorRig.On(b, hoodView, pad).connector;
+        var pad = Prop(Props.ConnectorPad(), In(hoodView, On(wreck, new Vector3(-0.92f, 0.66f, 0.3f))), hoodView, 90f, "MazePad");
+        console = ConnectorRig.On(this, hoodView, pad).connector;
         hoodView.hoodGears = new[]
         {
-            Idle(b.Scenery(Props.Gear(10, 0.16f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.2f))), hoodView, 90f, "HoodGear0").transform, 90f),
-            Idle(b.Scenery(Props.Gear(8, 0.12f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.47f))), hoodView, 90f, "HoodGear1").transform, -120f),
+            Idle(Scenery(Props.Gear(10, 0.16f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.2f))), hoodView, 90f, "HoodGear0").transform, 90f),
+            Idle(Scenery(Props.Gear(8, 0.12f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.47f))), hoodView, 90f, "HoodGear1").transform, -120f),
         };
-        var hook = b.Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.72f, 0.8f, -0.5f))), hoodView, 90f, "HoodHook");
+        var hook = Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.72f, 0.8f, -0.5f))), hoodView, 90f, "HoodHook");
         hoodView.hookRotator = Idle(hook.transform, 150f);
 
         // The torch at the rope's end, on the ground past the car's nose; it can be taken once the rope is wound in.
@@ -102,7 +102,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         torchView = CloseUp("TorchView", torchAt + new Vector3(0f, 0.3f, 0f), 1.5f, new Vector3(1f, 0.6f, 1f));
         torchView.id = level.torchViewId;
         Disabled(torchView);
-        torch = b.Item(torchView, TorchItem, Props.Torch(), In(torchView, torchAt), yaw: 30f, enabled: false);
+        torch = Item(torchView, TorchItem, Props.Torch(), In(torchView, torchAt), yaw: 30f, enabled: false);
         torch.transform.localEulerAngles = new Vector3(0f, 30f, 84f);
         hoodView.torch = torch;
         (hoodRope, hoodView.cursor) = Cord("HoodRope", hook.transform, torch.transform, HoodRopeLength, hoodView.transform);
@@ -119,12 +119,12 @@ public sealed class Level28Scene : LevelScene<Level28>
         // Far enough out from the plate for the holder to turn over in front of it. The script turns it about its y:
         // that y lies across the lock, so the row of wheels, far wider than high, turns top over bottom instead of
         // sweeping through the gate behind it; its face holds the row and the bolt as if it stood upright.
-        var holder = b.Object("PuzzleHolder", new Vector3(0f, 0f, -0.16f), null, lockView.transform).transform;
+        var holder = Object("PuzzleHolder", new Vector3(0f, 0f, -0.16f), null, lockView.transform).transform;
         holder.localRotation = Quaternion.Euler(0f, 0f, 90f);
         lockView.puzzleHolder = holder.gameObject;
-        var face = b.Object("HolderFace", Vector3.Zero, null, holder).transform;
+        var face = Object("HolderFace", Vector3.Zero, null, holder).transform;
         face.localRotation = Quaternion.Euler(0f, 0f, -90f);
-        wheels = b.DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.34f);
+        wheels = DigitWheels(lockView, Vector3.Zero, Code.Length, combination: (int[])Code.Clone(), spacing: 0.34f);
         var row = wheels[0].transform.parent!;
         row.SetParent(face, false);
         // On the holder's back, upside down, until the bolt turns it over.
@@ -132,23 +132,23 @@ public sealed class Level28Scene : LevelScene<Level28>
         row.localRotation = Quaternion.Euler(180f, 0f, 0f);
         lockView.gears = new[]
         {
-            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.9f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
-            b.Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.9f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
+            Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.9f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
+            Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.9f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
         };
-        boltTarget = b.UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), BoltItem, new Vector3(0.36f, 0.36f, 0.2f));
+        boltTarget = UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), BoltItem, new Vector3(0.36f, 0.36f, 0.2f));
         boltTarget.componentId = lockView.boltTargetId;
         // It screws into the face of the wheels' panel.
-        var usedBolt = b.Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), face, 0f, "UsedBolt", scale: 0.6f, shadow: false);
+        var usedBolt = Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), face, 0f, "UsedBolt", scale: 0.6f, shadow: false);
         usedBolt.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         usedBolt.gameObject.SetActive(false);
         (boltTarget.objectToActivate, lockView.usedBolt) = (usedBolt.gameObject, usedBolt.gameObject);
 
         // The gate: unlocked it pops ajar and slides open to the way out.
         var doorway = truckGate.Point("Doorway");
-        doorView = CloseUp<DoorView28>("DoorView", On(truckGate, new Vector3(0f, 1.5f, 0f)), 5f, new Vector3(4f, 3f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(truckGate, new Vector3(0f, 1.5f, 0f)), 5f, new Vector3(4f, 3f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(truckGate, new Vector3(0f, 2f, -5.4f)));
         Disabled(doorView);
-        gateLeaf = b.AjarSlider(doorView, truckGate, "Right", new Vector3(1.9f, 0f, 0f), 0f, componentId: doorView.doorId);
+        gateLeaf = AjarSlider(doorView, truckGate, "Right", new Vector3(1.9f, 0f, 0f), 0f, componentId: doorView.doorId);
         gateLeaf.snap = true;
         gateLeaf.snapPositions = new[] { 0f, 1f };
         gateLeaf.isEnabled = false;
@@ -156,15 +156,15 @@ public sealed class Level28Scene : LevelScene<Level28>
         exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0.9f, 1.5f, -0.2f)), new Vector3(1.8f, 2.8f, 0.5f), doorView);
 
         // ---- the burning barrel and the cage of bars round its battery ----
-        barrel = TorchBarrelRig.Place<BarrelView>(b, "BarrelView", Spot(Spots.Barrel), TorchItem, yaw: 15f, id: 4, stage: stage);
+        barrel = TorchBarrelRig.Place<BarrelView>(this, "BarrelView", Spot(Spots.Barrel), TorchItem, yaw: 15f, id: 4, stage: stage);
         barrelView = barrel.view;
         var cageAt = new Vector3(0.85f, -1.1f, 0.05f);
-        b.Scenery(Props.Crate(0.5f, Toy.Iron), cageAt + new Vector3(0f, 0f, 0.35f), barrelView, 0f, "CageBack");
-        barsCell = b.HiddenBattery(barrelView, "BarsCell", cageAt + new Vector3(0f, 0f, 0.05f), scale: 0.55f);
+        Scenery(Props.Crate(0.5f, Toy.Iron), cageAt + new Vector3(0f, 0f, 0.35f), barrelView, 0f, "CageBack");
+        barsCell = HiddenBattery(barrelView, "BarsCell", cageAt + new Vector3(0f, 0f, 0.05f), scale: 0.55f);
         barsCell.isEnabled = false;
         barrelView.battery = barsCell;
         barrelView.metalBars = Enumerable.Range(0, BarCount).Select(i => Bar(barrelView, cageAt + new Vector3(-0.21f + i * 0.14f, 0.35f, -0.2f), i)).ToArray();
-        bars = b.Reusable(barrelView, "RemoveMetalBars", cageAt + new Vector3(0f, 0.35f, -0.12f), barrelView.removeMetalBarsId);
+        bars = Reusable(barrelView, "RemoveMetalBars", cageAt + new Vector3(0f, 0.35f, -0.12f), barrelView.removeMetalBarsId);
         bars.transform.localScale = new Vector3(0.55f, 0.75f, 0.06f);
 
         // ---- the gas bottle, the crate and the cut-scene of the blast ----
@@ -172,19 +172,19 @@ public sealed class Level28Scene : LevelScene<Level28>
         bottleView = CloseUp<GasBottleView>("GasBottleView", bottleSpot + new Vector3(-0.4f, 0.6f, 0f), 2.6f, new Vector3(2f, 1.4f, 1.2f),
             id: level.gasBottleViewId);
         Aim(bottleView, bottleSpot + new Vector3(-0.6f, 1.5f, -2.6f));
-        var bottle = b.Prop(Props.ScrapyardGasBottle(), In(bottleView, bottleSpot), bottleView, 0f, "GasBottle");
+        var bottle = Prop(Props.ScrapyardGasBottle(), In(bottleView, bottleSpot), bottleView, 0f, "GasBottle");
         var blast = bottle.gameObject.AddComponent<ExplodingObject>();
         (blast.scaleTime, blast.explodeDelay, blast.scaleToExplode) = (2f, 0.2f, GasBottleView.swollenScale);
         blast.objectsToHide = new[] { bottle.gameObject };
         blast.vfxPrefab = Blast(bottleView.transform);
         bottleView.gasBottle = blast;
-        bottleTarget = b.UseTarget(bottleView, bottle, null, barrelView.torchLitItemId, bottleView.gasBottleId);
+        bottleTarget = UseTarget(bottleView, bottle, null, barrelView.torchLitItemId, bottleView.gasBottleId);
         // The target is the bottle itself: used, it must leave the bottle standing to swell and burst.
         bottleTarget.destroyAfterAction = false;
         var valve = bottle.Point("Valve");
-        var used = b.Scenery(Props.Torch(lit: true), In(bottleView, valve) + new Vector3(0.6f, -0.25f, 0f), bottleView, 0f, "UsedTorch", shadow: false);
+        var used = Scenery(Props.Torch(lit: true), In(bottleView, valve) + new Vector3(0.6f, -0.25f, 0f), bottleView, 0f, "UsedTorch", shadow: false);
         used.transform.localEulerAngles = new Vector3(0f, 0f, 60f);
-        RideRig.Place(b, used.transform, new Vector3(GasBottleView.torchX, 0f, 0f) + (used.transform.localPosition - In(bottleView, valve)) with { X = GasBottleView.torchX }, valve);
+        RideRig.Place(this, used.transform, new Vector3(GasBottleView.torchX, 0f, 0f) + (used.transform.localPosition - In(bottleView, valve)) with { X = GasBottleView.torchX }, valve);
         used.gameObject.SetActive(false);
         (bottleTarget.objectToActivate, bottleView.usedTorch) = (used.gameObject, used.gameObject);
         var gas = Particles.Sparks(valve, "Gas", Vector3.Zero, new Color(0.8f, 0.9f, 0.8f, 0.5f), rate: 12f, speed: 0.4f, radius: 0.03f, lifetime: 1f,
@@ -204,20 +204,20 @@ public sealed class Level28Scene : LevelScene<Level28>
         gate = bottleView.gate = Body(fence.gameObject, GateMass);
 
         var crateSpot = Spot(Spots.Crate);
-        var box = b.Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(bottleView, crateSpot), bottleView, 10f, "Crate");
+        var box = Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(bottleView, crateSpot), bottleView, 10f, "Crate");
         var cover = box.Pivot("Cover");
         // Turned about y, so that the script's turn about the frame's x lifts the cover's front up and back.
-        var top = b.Object("CrateTop", cover.localPosition, null, box.transform).transform;
+        var top = Object("CrateTop", cover.localPosition, null, box.transform).transform;
         top.localRotation = Quaternion.Euler(0f, 180f, 0f);
         cover.SetParent(top, true);
         bottleView.crateTop = top.gameObject;
-        crate = b.Component<Touchable>(bottleView, "OpenCrate", In(bottleView, crateSpot + new Vector3(0f, 0.4f, 0f)), bottleView.openCrateId,
+        crate = Component<Touchable>(bottleView, "OpenCrate", In(bottleView, crateSpot + new Vector3(0f, 0.4f, 0f)), bottleView.openCrateId,
             new Vector3(0.75f, 0.3f, 0.55f));
-        crateCell = b.HiddenBattery(bottleView, "CrateCell", In(bottleView, On(box.Point("Inside"), new Vector3(0f, 0.12f, 0f))), scale: 0.5f);
+        crateCell = HiddenBattery(bottleView, "CrateCell", In(bottleView, On(box.Point("Inside"), new Vector3(0f, 0.12f, 0f))), scale: 0.5f);
         crateCell.isEnabled = false;
         bottleView.battery = crateCell;
 
-        truckCut = b.Onto(stage, b.CutScene<View>(level.truckCutSceneId, "TruckCutScene", (bottleSpot + Spot(Spots.Car)) / 2f + new Vector3(0f, 0.8f, 0f), 5f));
+        truckCut = Onto(stage, CutScene<View>(level.truckCutSceneId, "TruckCutScene", (bottleSpot + Spot(Spots.Car)) / 2f + new Vector3(0f, 0.8f, 0f), 5f));
         Aim(truckCut, (bottleSpot + Spot(Spots.Car)) / 2f + new Vector3(-1.2f, 3f, -6.5f));
 
         // ---- the wheel over the shaft and the robot in it ----
@@ -226,27 +226,27 @@ public sealed class Level28Scene : LevelScene<Level28>
         wheelView = CloseUp<WheelView>("WheelView", shaftSpot + new Vector3(0.3f, 0.6f, 0f), 2.8f, new Vector3(0.9f, 1.2f, 1f), id: level.wheelViewId,
             hotspotAt: new Vector3(0.8f, 0f, 0f));
         Aim(wheelView, shaftSpot + new Vector3(0.4f, 1.8f, -2.6f));
-        var pit = b.Scenery(Props.Crate(1.1f, Toy.Ink), In(wheelView, shaftSpot + new Vector3(0f, -1.08f, 0f)), wheelView, 0f, "ShaftPit", shadow: false);
-        var hatch = b.Object("ShaftHatch", In(wheelView, shaftSpot + new Vector3(0f, 0.04f, 0.5f)), null, wheelView.transform);
+        var pit = Scenery(Props.Crate(1.1f, Toy.Ink), In(wheelView, shaftSpot + new Vector3(0f, -1.08f, 0f)), wheelView, 0f, "ShaftPit", shadow: false);
+        var hatch = Object("ShaftHatch", In(wheelView, shaftSpot + new Vector3(0f, 0.04f, 0.5f)), null, wheelView.transform);
         PropMaker.Piece(hatch.transform, "HatchPlate", PrimitiveType.Cube, new Vector3(0f, 0f, -0.5f), new Vector3(1.05f, 0.05f, 1f), Palette.Material(Toy.Steel));
         wheelView.door = hatch;
-        var stand = b.Scenery(Props.Valve(Toy.Red, 0.3f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.7f, 0f)), wheelView, 0f, "ShaftWheel", shadow: false);
-        b.Scenery(Props.MetalRod(0.7f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.35f, 0.36f)), wheelView, 0f, "WheelPost").transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        var stand = Scenery(Props.Valve(Toy.Red, 0.3f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.7f, 0f)), wheelView, 0f, "ShaftWheel", shadow: false);
+        Scenery(Props.MetalRod(0.7f), In(wheelView, shaftSpot + new Vector3(1.1f, 0.35f, 0.36f)), wheelView, 0f, "WheelPost").transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         wheelView.wheel = stand.Pivot("Wheel").gameObject;
-        wheel = b.Component<Rotator>(wheelView, "WheelRotator", In(wheelView, shaftSpot + new Vector3(1.1f, 0.7f, -0.36f)), wheelView.wheelId,
+        wheel = Component<Rotator>(wheelView, "WheelRotator", In(wheelView, shaftSpot + new Vector3(1.1f, 0.7f, -0.36f)), wheelView.wheelId,
             new Vector3(0.66f, 0.66f, 0.1f));
         (wheel.axis, wheel.maxAngle, wheel.minAngle, wheel.reactOnTap) = (Vector3.UnitZ, 0f, -360f, false);
         wheelView.wheelRotator = wheel;
         (shaftRope, wheelView.cursor) = Cord("ShaftRope", stand.Pivot("Wheel"), hatch.transform, ShaftRopeLength, wheelView.transform);
         wheelView.rope = shaftRope;
 
-        robotView = CloseUp<RobotView28>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(1.1f, 0.4f, 1.1f), id: level.robotViewId,
+        robotView = CloseUp<RobotView>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(1.1f, 0.4f, 1.1f), id: level.robotViewId,
             hotspotAt: new Vector3(0f, -1.5f, 0f));
         Aim(robotView, shaftSpot + new Vector3(0f, 2.2f, -3.4f));
         // Built where it stands once risen; its animator holds it down the shaft until then.
-        var robot = b.Scenery(Props.YardRobot(), In(robotView, shaftSpot + new Vector3(0f, RobotStand, 0f)), robotView, 0f, "ShaftRobot", scale: 0.8f, shadow: false);
+        var robot = Scenery(Props.YardRobot(), In(robotView, shaftSpot + new Vector3(0f, RobotStand, 0f)), robotView, 0f, "ShaftRobot", scale: 0.8f, shadow: false);
         robotView.robot = RiseAnimator(robot, RobotDepth);
-        bolt = b.Item(robotView, BoltItem, Touched(Props.Bolt()), new Vector3(0.35f, 1.55f, -0.6f), enabled: false, on: robot.transform);
+        bolt = Item(robotView, BoltItem, Touched(Props.Bolt()), new Vector3(0.35f, 1.55f, -0.6f), enabled: false, on: robot.transform);
         bolt.componentId = robotView.boltId;
         robotView.bolt = bolt;
         robotView.sparks = Particles.Sparks(robot.transform, "RobotSparks", new Vector3(0.35f, 1.55f, -0.5f), Toy.FlameCore, rate: 20f, speed: 1.2f,
@@ -259,18 +259,18 @@ public sealed class Level28Scene : LevelScene<Level28>
         var rocksSpot = Spot(Spots.Rocks);
         rocksView = CloseUp<PickaxeRocksView>("PickaxeRocksView", rocksSpot + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -15f,
             id: level.pickaxeRocksViewId);
-        var wall = b.Scenery(Props.BrickWall(2.2f, 1.4f), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.6f)), rocksView, 0f, "CodeWall");
-        var heap = b.Prop(Props.ScrapyardRockHeap(), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.1f)), rocksView, 0f, "Rocks");
+        var wall = Scenery(Props.BrickWall(2.2f, 1.4f), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.6f)), rocksView, 0f, "CodeWall");
+        var heap = Prop(Props.ScrapyardRockHeap(), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.1f)), rocksView, 0f, "Rocks");
         rocksView.rocks = new[] { Body(heap.Pivot("Rock0").gameObject, 3f), Body(heap.Pivot("Rock1").gameObject, 2f) };
         foreach (var c in heap.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         rocksView.rockShadows = heap.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
-        pickaxeTarget = b.UseTarget(rocksView, "PickaxeTarget", In(rocksView, rocksSpot + new Vector3(0f, 0.4f, 0.1f)), PickaxeItem, new Vector3(1.4f, 0.8f, 0.9f));
+        pickaxeTarget = UseTarget(rocksView, "PickaxeTarget", In(rocksView, rocksSpot + new Vector3(0f, 0.4f, 0.1f)), PickaxeItem, new Vector3(1.4f, 0.8f, 0.9f));
         pickaxeTarget.componentId = rocksView.pickaxeTargetId;
         // Held by its head, which the swing brings down into the crack, the handle leaning back up towards the player.
-        var swung = b.Object("UsedPickaxe", In(rocksView, rocksSpot + new Vector3(0.9f, 0.9f, -0.2f)), null, rocksView.transform);
+        var swung = Object("UsedPickaxe", In(rocksView, rocksSpot + new Vector3(0.9f, 0.9f, -0.2f)), null, rocksView.transform);
         swung.transform.localRotation = Quaternion.Euler(PickRaised, 0f, 0f);
-        b.Scenery(Props.ScrapyardPickaxe(), new Vector3(0f, -PickHead, 0f), swung.transform, 0f, "UsedPickaxeModel", shadow: false);
-        RideRig.Place(b, swung.transform, PickaxeRocksView.swingTo, heap.Point("Strike"));
+        Scenery(Props.ScrapyardPickaxe(), new Vector3(0f, -PickHead, 0f), swung.transform, 0f, "UsedPickaxeModel", shadow: false);
+        RideRig.Place(this, swung.transform, PickaxeRocksView.swingTo, heap.Point("Strike"));
         swung.gameObject.SetActive(false);
         (pickaxeTarget.objectToActivate, rocksView.pickaxe) = (swung.gameObject, swung.gameObject);
         rocksView.smoke = Particles.Burst(rocksView.transform, "RockDust", In(rocksView, rocksSpot + new Vector3(0f, 0.3f, 0f)), 30, lifetime: new(0.8f, 1.4f),
@@ -282,23 +282,23 @@ public sealed class Level28Scene : LevelScene<Level28>
         numbersView.isEnabled = false;
         Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f)).isEnabled = false;
         // Painted over the bricks' courses, which stand out of the wall: at the wall's face the middle brick hid two digits.
-        code = LevelBuilder.Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
+        code = Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
         junkView = CloseUp("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f);
         junkView.id = 6;
-        b.Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
-        b.Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");
-        pickaxe = b.Item(junkView, PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(0.05f, -0.46f, -0.2f), yaw: 20f);
+        Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
+        Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");
+        pickaxe = Item(junkView, PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(0.05f, -0.46f, -0.2f), yaw: 20f);
         pickaxe.transform.localEulerAngles = new Vector3(90f, 20f, 0f);
 
         tyresView = CloseUp("TyresView", Spot(Spots.Tyres, 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
         tyresView.id = 11;
         for (int i = 0; i < 3; i++)
-            b.Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyresView, i * 35f, "Tyre" + i, shadow: i == 0);
+            Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyresView, i * 35f, "Tyre" + i, shadow: i == 0);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The bottle's blast: a ball of fire in smoke, waiting hidden for the bottle to play a copy of it.</summary>
@@ -324,11 +324,11 @@ public sealed class Level28Scene : LevelScene<Level28>
     /// <summary>One bar of the cage: it takes no taps itself, the cage's tap throws it off.</summary>
     private AddForce Bar(View view, Vector3 at, int i)
     {
-        var rod = b.Prop(Touched(Props.MetalRod(0.7f)), at, view, 0f, "Bar" + i);
+        var rod = Prop(Touched(Props.MetalRod(0.7f)), at, view, 0f, "Bar" + i);
         rod.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         var body = rod.gameObject.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic) = (0.5f, true);
-        var force = b.Wire<AddForce>(view, rod, null, "MetalBar" + i);
+        var force = Wire<AddForce>(view, rod, null, "MetalBar" + i);
         (force.forceToAdd, force.torqueToAdd, force.isEnabled) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f), false);
         return force;
     }
@@ -336,7 +336,7 @@ public sealed class Level28Scene : LevelScene<Level28>
     /// <summary>A kit rope from <paramref name="from"/> to <paramref name="to"/> with the cursor that changes its length.</summary>
     private (Rope, RopeCursor) Cord(string name, Transform from, Transform to, float length, Transform under)
     {
-        var go = b.Object(name, Vector3.Zero, null, under);
+        var go = Object(name, Vector3.Zero, null, under);
         go.transform.position = Vector3.Zero;
         go.transform.rotation = Quaternion.Identity;
         var rope = go.AddComponent<Rope>();

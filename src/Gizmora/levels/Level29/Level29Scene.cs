@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level29;
 
 /// <summary>
 /// "Level29": a forest clearing. A bird sits on three eggs in its nest on a stump at the left; a leaking pipe
@@ -27,10 +27,10 @@ public sealed class Level29Scene : LevelScene<Level29>
     }
 
     public readonly BirdView birdView;
-    public readonly PipesView29 pipesView;
+    public readonly PipesView pipesView;
     public readonly ColumnView columnView;
     public readonly PostBoxView postBoxView;
-    public readonly DoorView29 doorView;
+    public readonly DoorView doorView;
     public readonly View logView, fernsView, rocksView, flowersView;
     public readonly Touchable birdRemove;
     public readonly AddForce[] eggs;
@@ -47,7 +47,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         // The stage is seen from its open side, 45 degrees left of the first pose to 60 right.
         Orbit(45f, 60f);
         // What the thrown eggs land on; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the bird on its nest (0) ----
@@ -55,32 +55,32 @@ public sealed class Level29Scene : LevelScene<Level29>
         birdView = CloseUp<BirdView>("BirdView", On(nest, new Vector3(0f, 1.1f, 0f)), 2f, new Vector3(1.2f, 1.8f, 1.2f), yaw: 20f, id: 0);
         Aim(birdView, On(nest, new Vector3(0.1f, 1.9f, -1.7f)));
         var bird = nest.Pivot("NestBird");
-        birdRemove = b.Wire<Touchable>(birdView, nest, "NestBird", birdView.birdRemoveId);
+        birdRemove = Wire<Touchable>(birdView, nest, "NestBird", birdView.birdRemoveId);
         (birdRemove.objectToActivate, birdRemove.activateTargetObject) = (bird.gameObject, false);
         birdView.birdAnimator = BobAnimator(nest);
         eggs = Enumerable.Range(0, BirdView.EggCount).Select(i => Egg(i)).ToArray();
         birdView.eggs = eggs;
         birdView.eggRigidbodies = eggs.Select(e => e.GetComponent<Rigidbody>()!).ToArray();
-        pipe1 = b.Item(birdView, Pipe1Item, Props.PipePiece(), In(birdView, nest.Point("PipeBed")), yaw: 10f, scale: 0.7f, enabled: false);
+        pipe1 = Item(birdView, Pipe1Item, Props.PipePiece(), In(birdView, nest.Point("PipeBed")), yaw: 10f, scale: 0.7f, enabled: false);
         birdView.pipe = pipe1;
 
         // ---- the leaking junction and the puzzle's console (2) ----
         junction = Put(Props.LeakJunction(), Spot(Spots.Junction), -15f, "LeakJunction");
-        pipesView = CloseUp<PipesView29>("PipesView", On(junction, new Vector3(0.4f, 0.6f, -0.3f)), 3f, new Vector3(3.4f, 1.4f, 1.2f), yaw: -15f,
+        pipesView = CloseUp<PipesView>("PipesView", On(junction, new Vector3(0.4f, 0.6f, -0.3f)), 3f, new Vector3(3.4f, 1.4f, 1.2f), yaw: -15f,
             id: level.pipesViewId);
         // Back far enough to hold the junction and the console beside it.
         Aim(pipesView, On(junction, new Vector3(0.45f, 1.7f, -3.4f)));
         pipesView.openedSoundId = "gasLoop";
-        pipesTarget = b.UseTarget(pipesView, "PipesTarget", In(pipesView, On(junction, new Vector3(0f, 0.7f, -0.05f))), Pipe1Item, new Vector3(2f, 0.5f, 0.4f));
+        pipesTarget = UseTarget(pipesView, "PipesTarget", In(pipesView, On(junction, new Vector3(0f, 0.7f, -0.05f))), Pipe1Item, new Vector3(2f, 0.5f, 0.4f));
         pipesTarget.itemIds = new[] { Pipe1Item, Pipe2Item };
         pipesTarget.componentId = pipesView.pipesTargetId;
         // It takes the pipes one after the other; the script puts it away once both are in.
         (pipesTarget.destroyAfterAction, pipesTarget.disableAfterAction) = (false, false);
         pipesView.pipeTarget = pipesTarget;
-        var ends = new[] { PipesView29.Pipe1InZ, PipesView29.Pipe2InZ };
+        var ends = new[] { PipesView.Pipe1InZ, PipesView.Pipe2InZ };
         pipesView.pipes = Enumerable.Range(0, 2).Select(i => FittedPipe(i, ends[i])).ToArray();
         pipesView.pipesSmoke = Enumerable.Range(0, 2).Select(i => Leak(i)).ToArray();
-        console = ConnectorRig.Place(b, pipesView, "Console", In(pipesView, junction.Point("Console")), enabled: false).connector;
+        console = ConnectorRig.Place(this, pipesView, "Console", In(pipesView, junction.Point("Console")), enabled: false).connector;
         pipesView.connector = console;
 
         // ---- the column in its ring (3) ----
@@ -89,8 +89,8 @@ public sealed class Level29Scene : LevelScene<Level29>
         columnView = CloseUp<ColumnView>("ColumnView", On(columnProp, new Vector3(0f, 1.1f, 0f)), 3.4f, new Vector3(2.2f, 2.4f, 1f), id: level.columnViewId);
         Aim(columnView, On(columnProp, new Vector3(0f, 1.6f, -3.2f)));
         var stone = columnProp.Pivot("Column");
-        RideRig.Place(b, stone, new Vector3(0f, ColumnView.RaisedY, 0f), columnProp.Point("ColumnUp"));
-        column = b.DragAjar(columnView, columnProp, "Column", Vector3.UnitY, 0f, 360f, enabled: false, endless: true);
+        RideRig.Place(this, stone, new Vector3(0f, ColumnView.RaisedY, 0f), columnProp.Point("ColumnUp"));
+        column = DragAjar(columnView, columnProp, "Column", Vector3.UnitY, 0f, 360f, enabled: false, endless: true);
         columnView.column = column;
         var top = columnProp.Point("Top");
         columnView.lightning = new[] { Bolt("ColumnLightning0", columnProp.Point("Coil0"), top), Bolt("ColumnLightning1", columnProp.Point("Coil1"), top) };
@@ -101,17 +101,17 @@ public sealed class Level29Scene : LevelScene<Level29>
         postBoxView = CloseUp<PostBoxView>("PostBoxView", On(postBox, new Vector3(0f, 1.35f, -0.2f)), 1.6f, new Vector3(0.9f, 1.8f, 0.7f), yaw: 10f, id: 1);
         Aim(postBoxView, On(postBox, new Vector3(0f, 1.5f, -1.3f)));
         // A letter box's small wheels: the row shrunk, its panel against the box's front so the drums turn clear of it.
-        wheels = b.DigitWheels(postBoxView, In(postBoxView, postBox.Point("Wheels")) + new Vector3(0f, 0f, -WheelsOut), Code.Length, combination: Code);
+        wheels = DigitWheels(postBoxView, In(postBoxView, postBox.Point("Wheels")) + new Vector3(0f, 0f, -WheelsOut), Code.Length, combination: Code);
         wheels[0].transform.parent!.localScale = new Vector3(WheelsScale);
         postBoxView.door = postBox.Pivot("Lid").gameObject;
-        key = b.Item(postBoxView, KeyItem, Props.Key(), In(postBoxView, postBox.Point("KeyBed")), yaw: 90f, enabled: false);
+        key = Item(postBoxView, KeyItem, Props.Key(), In(postBoxView, postBox.Point("KeyBed")), yaw: 90f, enabled: false);
         postBoxView.key = key;
 
         // ---- the wooden door (8) and the way out (9) ----
         door = Put(Props.WoodlandDoor(), Spot(Spots.Door), -20f, "WoodlandDoor");
-        doorView = CloseUp<DoorView29>("DoorView", On(door, new Vector3(0f, 1.2f, -0.2f)), 3f, new Vector3(1.8f, 2.6f, 0.6f), yaw: -20f, id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.2f, -0.2f)), 3f, new Vector3(1.8f, 2.6f, 0.6f), yaw: -20f, id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.2f, 1.5f, -3f)));
-        keyTarget = b.UseTarget(doorView, door, "DoorLock", KeyItem, doorView.keyTargetId);
+        keyTarget = UseTarget(doorView, door, "DoorLock", KeyItem, doorView.keyTargetId);
         var usedKey = UsedKey(door.Point("DoorKeyhole"));
         keyTarget.objectToActivate = usedKey;
         doorView.usedKey = usedKey;
@@ -122,22 +122,22 @@ public sealed class Level29Scene : LevelScene<Level29>
         // ---- the hollow log with the second pipe (4) and places to look (5-7) ----
         logView = CloseUp<View>("LogView", Spot(Spots.Log, 0.3f), 2f, new Vector3(1.6f, 0.8f, 1f), id: 4);
         Aim(logView, Spot(Spots.Log, 1.5f) + new Vector3(0.2f, 0f, -1.7f));
-        b.Scenery(Props.Log(1.3f, 0.22f), new Vector3(0.1f, -0.3f, 0.15f), logView, 15f, "HollowLog");
-        pipe2 = b.Item(logView, Pipe2Item, Props.PipePiece(), new Vector3(-0.1f, -0.27f, -0.3f), yaw: -10f, scale: 0.7f);
+        Scenery(Props.Log(1.3f, 0.22f), new Vector3(0.1f, -0.3f, 0.15f), logView, 15f, "HollowLog");
+        pipe2 = Item(logView, Pipe2Item, Props.PipePiece(), new Vector3(-0.1f, -0.27f, -0.3f), yaw: -10f, scale: 0.7f);
         fernsView = Corner("FernsView", 5, Spots.Ferns, (Props.Bush(0.9f), new Vector3(-0.5f, -0.4f, 0.2f)), (Props.Stump(0.3f), new Vector3(0.6f, -0.4f, -0.1f)));
         rocksView = Corner("RocksView", 6, Spots.Rocks, (Props.Rock(0.45f, 4, Toy.Stone), new Vector3(-0.3f, -0.4f, 0f)), (Props.Rock(0.3f, 9, Toy.Stone), new Vector3(0.4f, -0.4f, 0.1f)));
         flowersView = Corner("FlowersView", 7, Spots.Flowers, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)));
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>Egg <paramref name="i"/> in the nest: a tap throws it out over the stump's rim, each one its own way.</summary>
     private AddForce Egg(int i)
     {
-        var egg = b.Component<AddForce>(birdView, "Egg" + i, In(birdView, nest.Point("Egg" + i)), birdView.eggId, new Vector3(0.16f, 0.2f, 0.16f));
+        var egg = Component<AddForce>(birdView, "Egg" + i, In(birdView, nest.Point("Egg" + i)), birdView.eggId, new Vector3(0.16f, 0.2f, 0.16f));
         egg.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.075f, 0f);
-        b.Scenery(Props.NestEgg(), Vector3.Zero, egg.transform, 30f * i, "EggModel" + i, shadow: false);
+        Scenery(Props.NestEgg(), Vector3.Zero, egg.transform, 30f * i, "EggModel" + i, shadow: false);
         var body = egg.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.2f);
         egg.forceToAdd = new Vector3((i - 1) * 25f, 40f, 30f);
@@ -151,9 +151,9 @@ public sealed class Level29Scene : LevelScene<Level29>
     private GameObject FittedPipe(int i, float endZ)
     {
         var joint = junction.Point("Joint" + i);
-        var fitted = b.Scenery(Props.PipePiece(), In(junction, joint) - new Vector3(0f, 0f, PipeOut), junction.transform, 0f, "FittedPipe" + i, shadow: false);
+        var fitted = Scenery(Props.PipePiece(), In(junction, joint) - new Vector3(0f, 0f, PipeOut), junction.transform, 0f, "FittedPipe" + i, shadow: false);
         fitted.transform.localScale = new Vector3(0.86f, 1f, 1f);
-        RideRig.Place(b, fitted.transform, new Vector3(0f, 0f, endZ), joint);
+        RideRig.Place(this, fitted.transform, new Vector3(0f, 0f, endZ), joint);
         fitted.gameObject.SetActive(false);
         return fitted.gameObject;
     }
@@ -169,14 +169,14 @@ public sealed class Level29Scene : LevelScene<Level29>
     /// <summary>The key shown pulled out of the keyhole along its x, its bit towards the door.</summary>
     private GameObject UsedKey(Transform keyhole)
     {
-        var usedKey = b.Object("UsedKey", Vector3.Zero, null, keyhole.parent);
-        KeyRig.PlaceAlongX(b, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView29.KeyInX, 0f, 0f));
+        var usedKey = Object("UsedKey", Vector3.Zero, null, keyhole.parent);
+        KeyRig.PlaceAlongX(this, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
         usedKey.SetActive(false);
         return usedKey;
     }
 
     /// <summary>A lightning bolt that plays when a script starts it.</summary>
-    private LightningBolt Bolt(string name, Transform from, Transform to) => b.Bolt(stage, name, from, to);
+    private LightningBolt Bolt(string name, Transform from, Transform to) => Bolt(stage, name, from, to);
 
     /// <summary>The bird bobbing its head and tail while it sits; chased off, it stops.</summary>
     private static Animator BobAnimator(Prop nest)
@@ -197,7 +197,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         var view = CloseUp<View>(name, Spot(at, 0.4f), 2f, new Vector3(1.6f, 1f, 1.2f), id: id);
         Aim(view, Spot(at, 1.6f) + new Vector3(0.2f, 0f, -1.8f));
         view.disableInteractables = true;
-        for (int i = 0; i < props.Length; i++) b.Scenery(props[i].prop, props[i].local, view, 20f * i, name + "Prop" + i);
+        for (int i = 0; i < props.Length; i++) Scenery(props[i].prop, props[i].local, view, 20f * i, name + "Prop" + i);
         return view;
     }
 

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level30;
 
 /// <summary>
 /// "Level30": a mushroom house in the forest. Its door with the fuse box faces the player; on its cap a hatch hides
@@ -36,9 +36,9 @@ public sealed class Level30Scene : LevelScene<Level30>
     public readonly BigBatteryView batteryView;
     public readonly EngineView engineView;
     public readonly MachineView machineView;
-    public readonly CraneView30 craneView;
-    public readonly GearsView30 gearsView;
-    public readonly DoorView30 doorView;
+    public readonly CraneView craneView;
+    public readonly GearsView gearsView;
+    public readonly DoorView doorView;
     public readonly View logsView, patchView, finalView;
     public readonly Pickable bigBattery;
     public readonly Pickable[] fuses;
@@ -57,9 +57,9 @@ public sealed class Level30Scene : LevelScene<Level30>
         // ---- the big battery by the TV and the robot (0) ----
         batteryView = CloseUp<BigBatteryView>("BigBatteryView", Spot(Spots.Corner, 0.7f), 3f, new Vector3(2.2f, 1.6f, 1.2f), yaw: 35f, id: 0);
         Aim(batteryView, Spot(Spots.Corner, 1.7f) + new Vector3(-1.45f, 0f, -2.1f));
-        var tv = b.Prop(Props.Monitor(), new Vector3(-0.75f, -0.7f, 0.25f), batteryView, 0f, "TV");
-        var robot = b.Prop(Props.SeatedRobot(Toy.Sky), new Vector3(0.8f, -0.7f, 0.25f), batteryView, 0f, "TvRobot");
-        bigBattery = b.Item(batteryView, BatteryItem, Props.BigShroomBattery(), new Vector3(0.05f, -0.7f, -0.2f), yaw: 0f);
+        var tv = Prop(Props.Monitor(), new Vector3(-0.75f, -0.7f, 0.25f), batteryView, 0f, "TV");
+        var robot = Prop(Props.SeatedRobot(Toy.Sky), new Vector3(0.8f, -0.7f, 0.25f), batteryView, 0f, "TvRobot");
+        bigBattery = Item(batteryView, BatteryItem, Props.BigShroomBattery(), new Vector3(0.05f, -0.7f, -0.2f), yaw: 0f);
         bigBattery.componentId = batteryView.batteryId;
         batteryView.tvScreen = tv.Surface("Screen");
         batteryView.tvOffMat = Palette.Material(Toy.ScreenDark);
@@ -71,10 +71,10 @@ public sealed class Level30Scene : LevelScene<Level30>
         engineView = CloseUp<EngineView>("EngineView", On(engine, new Vector3(0.2f, 0.5f, 0f)), 2.8f, new Vector3(2f, 1.4f, 1.2f), yaw: 20f,
             id: level.engineViewId);
         Aim(engineView, On(engine, new Vector3(0.3f, 1.6f, -2.6f)));
-        batteryTarget = b.UseTarget(engineView, engine, "Bay", BatteryItem, engineView.batteryTargetId);
-        var used = b.Scenery(Props.BigShroomBattery(), In(engine, engine.Point("BatterySeat")) + new Vector3(0f, 0.5f, 0f), engine.transform, 0f,
+        batteryTarget = UseTarget(engineView, engine, "Bay", BatteryItem, engineView.batteryTargetId);
+        var used = Scenery(Props.BigShroomBattery(), In(engine, engine.Point("BatterySeat")) + new Vector3(0f, 0.5f, 0f), engine.transform, 0f,
             "UsedBattery", 0.55f, shadow: false);
-        RideRig.Place(b, used.transform, new Vector3(0f, EngineView.BatteryInY, 0f), engine.Point("BatterySeat"));
+        RideRig.Place(this, used.transform, new Vector3(0f, EngineView.BatteryInY, 0f), engine.Point("BatterySeat"));
         used.gameObject.SetActive(false);
         batteryTarget.objectToActivate = used.gameObject;
         engineView.usedBattery = used.gameObject;
@@ -84,7 +84,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         engineView.contact = engine.transform.Find("Contact")!.gameObject;
         var rest = In(engineView, On(engine, new Vector3(1.25f, 0.09f, 0.05f)));
         // The plug is dragged beside the engine, from the ground up to the contact.
-        var cord = b.Cable(engineView, "PlugEngine", In(engineView, engine.Point("CableOut")), rest, 2.4f, Vector3.UnitZ,
+        var cord = Cable(engineView, "PlugEngine", In(engineView, engine.Point("CableOut")), rest, 2.4f, Vector3.UnitZ,
             reachMin: rest with { X = rest.X - 1.15f, Y = -0.45f }, reachMax: rest with { X = rest.X + 0.35f, Y = 0.7f }, componentId: engineView.plugId);
         plug = cord.handle;
         plug.updateRotation = false;
@@ -99,7 +99,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         machineView = CloseUp<MachineView>("MachineView", On(machine, new Vector3(0f, 0.9f, 0f)), 3.4f, new Vector3(2.4f, 1.8f, 1.2f), yaw: 35f,
             id: level.machineViewId);
         Aim(machineView, On(machine, new Vector3(0.2f, 2f, -3.2f)));
-        console = ConnectorRig.Place(b, machineView, "Console", In(machineView, machine.Point("Console")), enabled: false).connector;
+        console = ConnectorRig.Place(this, machineView, "Console", In(machineView, machine.Point("Console")), enabled: false).connector;
         machineView.connector = console;
         machineView.rotators = Enumerable.Range(0, 4).Select(i => Idle(machine.Pivot("Wheel" + i), -90f)).ToArray();
         machineView.rod = machine.Pivot("Rod").gameObject;
@@ -108,20 +108,20 @@ public sealed class Level30Scene : LevelScene<Level30>
         machineView.openedSoundVolume = 0.6f;
 
         // ---- the roof crane over its three windows (3) ----
-        craneView = CloseUp<CraneView30>("CraneView", On(house, new Vector3(-0.6f, 3.4f, -1.6f)), 5f, new Vector3(3.6f, 1.6f, 2f), yaw: -20f,
+        craneView = CloseUp<CraneView>("CraneView", On(house, new Vector3(-0.6f, 3.4f, -1.6f)), 5f, new Vector3(3.6f, 1.6f, 2f), yaw: -20f,
             id: level.craneViewId);
         Aim(craneView, On(house, new Vector3(-2.4f, 5f, -6.6f)));
         Disabled(craneView);
         craneView.door = house.Pivot("Hatch").gameObject;
         craneView.shroomRoof = house.Pivot("Collar").gameObject;
-        var craneWhole = b.Object("CraneWhole", Vector3.Zero, null, house.transform);
+        var craneWhole = Object("CraneWhole", Vector3.Zero, null, house.transform);
         // Risen, the crane's foot stands on the roof's top: the arm lifts it its own height over where the frame lands.
-        var seat = b.Object("CraneSeat", house.transform.InverseTransformPoint(house.Point("CraneTop").position) - new Vector3(0f, CraneSeatDrop, 0f), null,
+        var seat = Object("CraneSeat", house.transform.InverseTransformPoint(house.Point("CraneTop").position) - new Vector3(0f, CraneSeatDrop, 0f), null,
             house.transform).transform;
-        RideRig.Place(b, craneWhole.transform, new Vector3(0f, 0f, CraneView30.CraneUpZ), seat, Quaternion.Euler(-90f, 0f, 0f));
-        craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView30.CraneUpZ - CraneSunk);
+        RideRig.Place(this, craneWhole.transform, new Vector3(0f, 0f, CraneView.CraneUpZ), seat, Quaternion.Euler(-90f, 0f, 0f));
+        craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView.CraneUpZ - CraneSunk);
         craneView.craneWhole = craneWhole;
-        crane = b.Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 1.2f, 0.5f));
+        crane = Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 1.2f, 0.5f));
         crane.transform.SetParent(craneWhole.transform, false);
         crane.transform.localPosition = Vector3.Zero;
         crane.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.45f, 0f);
@@ -138,11 +138,11 @@ public sealed class Level30Scene : LevelScene<Level30>
         crane.reactOnTap = false;
         crane.hasHint = false;
         crane.isEnabled = false;
-        var jib = b.Scenery(Props.ShroomCrane(), Vector3.Zero, crane.transform, 0f, "Crane", shadow: false);
+        var jib = Scenery(Props.ShroomCrane(), Vector3.Zero, crane.transform, 0f, "Crane", shadow: false);
         // At angle 0 the jib points to the back, so that each window's snap angle points it at that window.
         jib.transform.localRotation = Quaternion.Euler(0f, JibTurn, 0f);
         // The hint marks where the hook comes to rest over the window it turns to.
-        crane.settingPointer = b.Object("JibHook", new Vector3(1.22f, 0.6f, 0f), null, jib.transform).transform;
+        crane.settingPointer = Object("JibHook", new Vector3(1.22f, 0.6f, 0f), null, jib.transform).transform;
         craneView.crane = crane;
         craneView.sparks = Particles.Burst(house.Pivot("Collar"), "CraneSparks", new Vector3(0.6f, 0f, 0.1f), 18, 0.45f,
             new ParticleSystem.MinMaxCurve(1.2f, 2.4f), 0.05f, 1.2f);
@@ -152,32 +152,32 @@ public sealed class Level30Scene : LevelScene<Level30>
         {
             var window = house.Pivot("Shutter" + i).gameObject.AddComponent<RoofWindow>();
             var bed = house.Point("FuseBed" + i);
-            fuses[i] = b.Item(craneView, FuseItems[i], Props.Fuse(), Vector3.Zero, enabled: false, on: bed);
+            fuses[i] = Item(craneView, FuseItems[i], Props.Fuse(), Vector3.Zero, enabled: false, on: bed);
             window.fuse = fuses[i];
             craneView.windows[i] = window;
         }
 
         // ---- the gear box with its blocker (4) ----
         var box = Put(Props.ShroomGearBox(), Spot(Spots.Gears), -20f, "GearBox");
-        gearsView = CloseUp<GearsView30>("GearsView", On(box, new Vector3(0f, 1.4f, 0f)), 2.4f, new Vector3(1.6f, 1.4f, 0.8f), yaw: -20f,
+        gearsView = CloseUp<GearsView>("GearsView", On(box, new Vector3(0f, 1.4f, 0f)), 2.4f, new Vector3(1.6f, 1.4f, 0.8f), yaw: -20f,
             id: 4);
         Aim(gearsView, On(box, new Vector3(-0.1f, 1.8f, -2.2f)));
         craneView.gears = Enumerable.Range(0, 3).Select(i => box.Pivot("Gear" + i).gameObject).ToArray();
-        blocker = b.AjarSlider(gearsView, box, "Blocker", new Vector3(-0.6f, 0f, 0f), 0f, componentId: gearsView.blockerId);
+        blocker = AjarSlider(gearsView, box, "Blocker", new Vector3(-0.6f, 0f, 0f), 0f, componentId: gearsView.blockerId);
         gearsView.blocker = blocker;
         var body = blocker.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.5f);
         gearsView.blockerRigidbody = body;
 
         // ---- the door with its fuse box (7), and the way out ----
-        doorView = CloseUp<DoorView30>("DoorView", On(house, new Vector3(0.3f, 1.2f, -1.4f)), 3f, new Vector3(2.4f, 2.2f, 0.8f),
+        doorView = CloseUp<DoorView>("DoorView", On(house, new Vector3(0.3f, 1.2f, -1.4f)), 3f, new Vector3(2.4f, 2.2f, 0.8f),
             id: level.doorViewId);
         Aim(doorView, On(house, new Vector3(0.4f, 1.6f, -4.2f)));
-        door = b.Wire<Touchable>(doorView, house, "Door", doorView.doorId);
+        door = Wire<Touchable>(doorView, house, "Door", doorView.doorId);
         (door.destroyAfterAction, door.disableAfterAction, door.isEnabled) = (false, true, false);
         doorView.door = door;
         var boxFace = house.transform.Find("FuseBox")!;
-        fuseTarget = b.UseTarget(doorView, "FuseTarget", In(doorView, boxFace), FuseItems[0], new Vector3(0.6f, 0.8f, 0.3f));
+        fuseTarget = UseTarget(doorView, "FuseTarget", In(doorView, boxFace), FuseItems[0], new Vector3(0.6f, 0.8f, 0.3f));
         fuseTarget.transform.localRotation = Quaternion.Euler(0f, -30f, 0f);
         fuseTarget.itemIds = FuseItems;
         fuseTarget.componentId = doorView.fuseTargetId;
@@ -186,9 +186,9 @@ public sealed class Level30Scene : LevelScene<Level30>
         doorView.usedFuses = Enumerable.Range(0, 3).Select(i =>
         {
             var seat = house.Point("FuseSeat" + i);
-            var f = b.Scenery(Props.Fuse(), boxFace.InverseTransformPoint(seat.position) + new Vector3(0f, -0.06f, -DoorView30.FuseInZ),
+            var f = Scenery(Props.Fuse(), boxFace.InverseTransformPoint(seat.position) + new Vector3(0f, -0.06f, -DoorView.FuseInZ),
                 boxFace, 90f, "UsedFuse" + i, shadow: false);
-            RideRig.Place(b, f.transform, new Vector3(0f, 0f, DoorView30.FuseInZ), seat);
+            RideRig.Place(this, f.transform, new Vector3(0f, 0f, DoorView.FuseInZ), seat);
             f.gameObject.SetActive(false);
             return f.gameObject;
         }).ToArray();
@@ -203,18 +203,18 @@ public sealed class Level30Scene : LevelScene<Level30>
         logsView = CloseUp<View>("LogsView", Spot(Spots.Logs, 0.4f), 2f, new Vector3(1.4f, 0.8f, 1f), id: 5);
         Aim(logsView, Spot(Spots.Logs, 1.5f) + new Vector3(0.2f, 0f, -1.8f));
         logsView.disableInteractables = true;
-        b.Scenery(Props.Stump(0.3f), new Vector3(0.45f, -0.4f, 0.1f), logsView, 0f, "Stump");
-        b.Scenery(Props.Log(1f, 0.14f), new Vector3(-0.3f, -0.26f, 0f), logsView, 10f, "LogLow");
-        b.Scenery(Props.Log(0.9f, 0.12f), new Vector3(-0.3f, -0.26f, 0.3f), logsView, -5f, "LogBack");
+        Scenery(Props.Stump(0.3f), new Vector3(0.45f, -0.4f, 0.1f), logsView, 0f, "Stump");
+        Scenery(Props.Log(1f, 0.14f), new Vector3(-0.3f, -0.26f, 0f), logsView, 10f, "LogLow");
+        Scenery(Props.Log(0.9f, 0.12f), new Vector3(-0.3f, -0.26f, 0.3f), logsView, -5f, "LogBack");
 
         patchView = CloseUp<View>("PatchView", Spot(Spots.Patch, 0.4f), 2f, new Vector3(1.4f, 0.8f, 1f), id: 6);
         Aim(patchView, Spot(Spots.Patch, 1.5f) + new Vector3(-0.2f, 0f, -1.8f));
         patchView.disableInteractables = true;
-        b.Scenery(Props.Flowers(Toy.Yellow), new Vector3(-0.35f, -0.4f, 0.1f), patchView, 0f, "Flowers");
-        b.Scenery(Props.Bush(0.6f), new Vector3(0.4f, -0.4f, 0.3f), patchView, 0f, "PatchBush");
+        Scenery(Props.Flowers(Toy.Yellow), new Vector3(-0.35f, -0.4f, 0.1f), patchView, 0f, "Flowers");
+        Scenery(Props.Bush(0.6f), new Vector3(0.4f, -0.4f, 0.3f), patchView, 0f, "PatchBush");
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>A glow that stands for a light: a soft unlit disc facing the player.</summary>

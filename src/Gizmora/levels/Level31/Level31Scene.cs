@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level31;
 
 /// <summary>
 /// "Level31": a fisher's bay. The fisher's box and the puzzle's console stand on the sand at the left, a rock pool
@@ -27,7 +27,7 @@ public sealed class Level31Scene : LevelScene<Level31>
     public readonly FisherBoxView boxView;
     public readonly RodView rodView;
     public readonly GearBoxView gearBoxView;
-    public readonly DoorView31 doorView;
+    public readonly DoorView doorView;
     public readonly VolcanoView volcanoView;
     public readonly View boatView, keyView, explosionCut;
     public readonly PuzzleConnector console;
@@ -45,51 +45,51 @@ public sealed class Level31Scene : LevelScene<Level31>
     {
         // Seen a little farther round: the fisher's box at the front left clears the robot's corner from the far left.
         Orbit(90f, 45f);
-        b.HandsOut(LitItem);
-        b.BarItem(LitItem, Props.BayDynamite(lit: true));
+        HandsOut(LitItem);
+        BarItem(LitItem, Props.BayDynamite(lit: true));
         Put(Props.Island(seed: 31, grass: new[] { (-5.5f, 3.5f, 1.4f), (6.5f, 0.5f, 1.2f) }), Vector3.Zero, 0f, "Island");
 
         // ---- the fisher's box (0) and the pipes puzzle's console beside it ----
         boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 1.4f, 1.6f), yaw: 20f, id: 0);
         Aim(boxView, Spot(Spots.Box + new Vector2(0.9f, -3.4f), 2.4f));
-        var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.9f), In(boxView, Spot(Spots.Box)), boxView, 20f, "FisherBox");
-        boxLid = LeverRig.Place(b, boxView, box, "Cover", LidOpen, -Vector3.UnitX, enabled: false, xToY: 1f, reverse: true, id: boxView.topId).rotator;
+        var box = Prop(Props.LiddedBox(Toy.Teal, 0.9f), In(boxView, Spot(Spots.Box)), boxView, 20f, "FisherBox");
+        boxLid = LeverRig.Place(this, boxView, box, "Cover", LidOpen, -Vector3.UnitX, enabled: false, xToY: 1f, reverse: true, id: boxView.topId).rotator;
         boxView.boxTop = boxLid;
-        magnet = b.Item(boxView, MagnetItem, Props.BayMagnet(), In(boxView, box.Point("Inside")) + new Vector3(0f, 0.05f, 0f), yaw: 20f, enabled: false);
+        magnet = Item(boxView, MagnetItem, Props.BayMagnet(), In(boxView, box.Point("Inside")) + new Vector3(0f, 0.05f, 0f), yaw: 20f, enabled: false);
         // Laid on its back in the shallow box.
         magnet.transform.localRotation = Quaternion.Euler(90f, 20f, 0f);
         boxView.magnet = magnet;
-        var stand = b.Scenery(Props.Crate(0.7f, Toy.Plank), In(boxView, Spot(Spots.Console)), boxView, -10f, "ConsoleCrate");
-        console = ConnectorRig.Place(b, boxView, "Console", In(boxView, Spot(Spots.Console, 0.7f)), yaw: -10f).connector;
+        var stand = Scenery(Props.Crate(0.7f, Toy.Plank), In(boxView, Spot(Spots.Console)), boxView, -10f, "ConsoleCrate");
+        console = ConnectorRig.Place(this, boxView, "Console", In(boxView, Spot(Spots.Console, 0.7f)), yaw: -10f).connector;
         _ = stand;
 
         // ---- the rock pool under the fishing rod (1) ----
         var pool = Put(Props.BayRodPool(), Spot(Spots.Pool), 0f, "RodPool");
         rodView = CloseUp<RodView>("RodView", On(pool, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(2.6f, 2.4f, 2f), id: 1);
         Aim(rodView, On(pool, new Vector3(0.6f, 1.5f, -3.4f)));
-        spool = b.Ajar(rodView, pool, "Spool", Vector3.UnitX, 0f, SpoolOut, componentId: rodView.spoolId);
+        spool = Ajar(rodView, pool, "Spool", Vector3.UnitX, 0f, SpoolOut, componentId: rodView.spoolId);
         rodView.spool = spool;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         spool.reverse = true;
         var tip = pool.Point("Tip");
-        var hook = b.Object("Hook", In(rodView, tip), null, rodView.transform);
+        var hook = Object("Hook", In(rodView, tip), null, rodView.transform);
         hook.transform.localScale = Vector3.One * HookScale;
         rodView.hook = hook;
-        var hookModel = b.Scenery(Props.BayFishHook(), Vector3.Zero, hook.transform, 0f, "HookModel", scale: 1f / HookScale, shadow: false);
-        RideRig.Place(b, hook.transform, rodView.hookMinPosition + Vector3.UnitY * RodView.HookUnderTip, tip);
-        magnetTarget = b.UseTarget(rodView, "MagnetTarget", In(rodView, tip) + new Vector3(0f, -0.2f, 0f), MagnetItem, new Vector3(0.5f, 0.6f, 0.4f));
+        var hookModel = Scenery(Props.BayFishHook(), Vector3.Zero, hook.transform, 0f, "HookModel", scale: 1f / HookScale, shadow: false);
+        RideRig.Place(this, hook.transform, rodView.hookMinPosition + Vector3.UnitY * RodView.HookUnderTip, tip);
+        magnetTarget = UseTarget(rodView, "MagnetTarget", In(rodView, tip) + new Vector3(0f, -0.2f, 0f), MagnetItem, new Vector3(0.5f, 0.6f, 0.4f));
         magnetTarget.componentId = rodView.magnetTargetId;
         magnetTarget.destroyAfterAction = false;
         magnetTarget.transform.SetParent(hook.transform, true);
         rodView.magnetTarget = magnetTarget;
-        var used = b.Scenery(Props.BayMagnet(Props.BayMagnetDrop - 0.14f), Vector3.Zero, hook.transform, 0f, "UsedMagnet", scale: 1f / HookScale, shadow: false);
+        var used = Scenery(Props.BayMagnet(Props.BayMagnetDrop - 0.14f), Vector3.Zero, hook.transform, 0f, "UsedMagnet", scale: 1f / HookScale, shadow: false);
         used.transform.localPosition = RodView.MagnetOnHook + new Vector3(18f, -6f, -10f);
-        RideRig.Place(b, used.transform, RodView.MagnetOnHook, hookModel.Point("MagnetHang"));
+        RideRig.Place(this, used.transform, RodView.MagnetOnHook, hookModel.Point("MagnetHang"));
         used.gameObject.SetActive(false);
         magnetTarget.objectToActivate = used.gameObject;
         rodView.usedMagnet = used.gameObject;
         // The gear lies on the pool's floor right under the magnet's lowest reach.
-        gear = b.Item(rodView, GearItem, Touched(Props.Gear(10, 0.18f, 0.05f, Toy.Orange)), In(rodView, pool.Point("Floor")) + new Vector3(0f, 0.05f, 0f),
+        gear = Item(rodView, GearItem, Touched(Props.Gear(10, 0.18f, 0.05f, Toy.Orange)), In(rodView, pool.Point("Floor")) + new Vector3(0f, 0.05f, 0f),
             enabled: false);
         gear.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         rodView.gear = gear;
@@ -98,45 +98,45 @@ public sealed class Level31Scene : LevelScene<Level31>
         // ---- the gear box (2) ----
         gearBoxView = CloseUp<GearBoxView>("GearBoxView", Spot(Spots.GearBox, 0.5f), 2.2f, new Vector3(2f, 1.2f, 1.2f), yaw: -10f, id: 2);
         Aim(gearBoxView, Spot(Spots.GearBox + new Vector2(0.3f, -1.2f), 1.8f));
-        var gearBox = b.Prop(Props.BayGearBox(), In(gearBoxView, Spot(Spots.GearBox + new Vector2(-0.3f, 0f))), gearBoxView, 0f, "GearBox");
-        gearBoxTop = b.AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId);
+        var gearBox = Prop(Props.BayGearBox(), In(gearBoxView, Spot(Spots.GearBox + new Vector2(-0.3f, 0f))), gearBoxView, 0f, "GearBox");
+        gearBoxTop = AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId);
         // Slid off, the top comes to lie across a crate beside the box rather than hang out from its wall.
-        b.Scenery(Props.Crate(0.38f), In(gearBoxView, gearBox.transform.TransformPoint(new Vector3(-1.05f, 0f, 0f))), gearBoxView, 0f, "TopRest");
+        Scenery(Props.Crate(0.38f), In(gearBoxView, gearBox.transform.TransformPoint(new Vector3(-1.05f, 0f, 0f))), gearBoxView, 0f, "TopRest");
         gearBoxTop.snap = true;
         gearBoxTop.snapPositions = new[] { 0f, 1f };
         gearBoxTop.isEnabled = false;
         gearBoxView.boxTop = gearBoxTop;
         var seat = gearBox.Point("GearSeat");
-        gearTarget = b.UseTarget(gearBoxView, "GearTarget", In(gearBoxView, seat) + new Vector3(0f, 0.05f, 0f), GearItem, new Vector3(0.45f, 0.3f, 0.45f));
+        gearTarget = UseTarget(gearBoxView, "GearTarget", In(gearBoxView, seat) + new Vector3(0f, 0.05f, 0f), GearItem, new Vector3(0.45f, 0.3f, 0.45f));
         gearTarget.componentId = gearBoxView.gearTargetId;
-        var setGear = b.Scenery(Props.Gear(10, 0.18f, 0.05f, Toy.Orange), In(gearBox, seat) + new Vector3(0f, 0.3f, 0f), gearBox.transform, 0f, "SetGear", shadow: false);
+        var setGear = Scenery(Props.Gear(10, 0.18f, 0.05f, Toy.Orange), In(gearBox, seat) + new Vector3(0f, 0.3f, 0f), gearBox.transform, 0f, "SetGear", shadow: false);
         setGear.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(b, setGear.transform, new Vector3(0f, GearBoxView.GearInY, 0f), seat);
+        RideRig.Place(this, setGear.transform, new Vector3(0f, GearBoxView.GearInY, 0f), seat);
         setGear.gameObject.SetActive(false);
         gearTarget.objectToActivate = setGear.gameObject;
         gearBoxView.usedGear = setGear.gameObject;
         gearBoxView.gearRotating = gearBox.Pivot("Wheel").gameObject;
         var inside = In(gearBoxView, gearBox.Point("Inside"));
-        tnt = b.Item(gearBoxView, TntItem, Props.BayDynamite(), inside + new Vector3(-0.15f, 0.05f, 0f), enabled: false);
+        tnt = Item(gearBoxView, TntItem, Props.BayDynamite(), inside + new Vector3(-0.15f, 0.05f, 0f), enabled: false);
         tnt.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        battery = b.HiddenBattery(gearBoxView, "GearBoxBattery", inside + new Vector3(0.22f, 0.08f, 0f), scale: 0.6f);
+        battery = HiddenBattery(gearBoxView, "GearBoxBattery", inside + new Vector3(0.22f, 0.08f, 0f), scale: 0.6f);
         battery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         battery.isEnabled = false;
         (gearBoxView.dynamite, gearBoxView.battery) = (tnt, battery);
 
         // ---- the cliff door with its torch (3) ----
         var cliff = Put(Props.BayCliffDoor(), Spot(Spots.Door), 0f, "CliffDoor");
-        doorView = CloseUp<DoorView31>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), id: level.doorViewId);
         Aim(doorView, On(cliff, new Vector3(0.4f, 1.6f, -3.6f)));
-        door = LeverRig.Place(b, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
+        door = LeverRig.Place(this, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
         doorView.door = door;
         var torchAt = cliff.Point("Torch");
-        var torch = b.Scenery(Props.Torch(lit: true), In(cliff, torchAt) + new Vector3(0f, -0.35f, 0f), cliff.transform, 0f, "Torch", shadow: false);
+        var torch = Scenery(Props.Torch(lit: true), In(cliff, torchAt) + new Vector3(0f, -0.35f, 0f), cliff.transform, 0f, "Torch", shadow: false);
         Particles.Embers(torch.transform.Find("Fire")!);
         var dynamiteAt = In(cliff, torchAt) + new Vector3(-0.35f, 0.05f, -0.1f);
-        tntTarget = b.UseTarget(doorView, "TntTarget", doorView.transform.InverseTransformPoint(cliff.transform.TransformPoint(dynamiteAt)), TntItem, new Vector3(0.5f, 0.6f, 0.4f));
+        tntTarget = UseTarget(doorView, "TntTarget", doorView.transform.InverseTransformPoint(cliff.transform.TransformPoint(dynamiteAt)), TntItem, new Vector3(0.5f, 0.6f, 0.4f));
         tntTarget.componentId = doorView.tntTargetId;
-        var held = b.Scenery(Props.BayDynamite(), dynamiteAt, cliff.transform, 0f, "UsedDynamite", shadow: false);
+        var held = Scenery(Props.BayDynamite(), dynamiteAt, cliff.transform, 0f, "UsedDynamite", shadow: false);
         // Turned so that its tilt about its own x leans the fuse into the flame.
         held.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         var sparks = Particles.Sparks(held.Point("Fuse"), "FuseSparks", Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 0.6f, radius: 0.01f, lifetime: 0.4f,
@@ -145,8 +145,8 @@ public sealed class Level31Scene : LevelScene<Level31>
         held.gameObject.SetActive(false);
         tntTarget.objectToActivate = held.gameObject;
         (doorView.usedDynamite, doorView.sparks) = (held.gameObject, sparks.gameObject);
-        var plate = b.Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
-        var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, new Vector3(DoorView31.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
+        var plate = Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
+        var keyRig = KeyRig.Place(this, doorView, plate, null, KeyItem, new Vector3(DoorView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         keyRig.key.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         // The key turns once: a second tap would spring a swung-open door back to ajar.
@@ -163,9 +163,9 @@ public sealed class Level31Scene : LevelScene<Level31>
         volcanoView = CloseUp<VolcanoView>("VolcanoView", On(rim), 3.2f, new Vector3(2.4f, 1.4f, 2.4f), id: level.volcanoViewId);
         Aim(volcanoView, On(rim, new Vector3(-0.6f, 1.6f, -3.2f)));
         var crater = volcano.Point("Crater");
-        tntLitTarget = b.UseTarget(volcanoView, "TntLitTarget", In(volcanoView, crater) + new Vector3(0f, 0.35f, 0f), LitItem, new Vector3(1f, 0.6f, 1f));
+        tntLitTarget = UseTarget(volcanoView, "TntLitTarget", In(volcanoView, crater) + new Vector3(0f, 0.35f, 0f), LitItem, new Vector3(1f, 0.6f, 1f));
         tntLitTarget.componentId = volcanoView.tntLitTargetId;
-        var falling = b.Scenery(Props.BayDynamite(), In(volcanoView, crater) + new Vector3(0f, 0.7f, 0f), volcanoView, 0f, "FallingDynamite", shadow: false);
+        var falling = Scenery(Props.BayDynamite(), In(volcanoView, crater) + new Vector3(0f, 0.7f, 0f), volcanoView, 0f, "FallingDynamite", shadow: false);
         var tntBody = falling.gameObject.AddComponent<Rigidbody>();
         (tntBody.isKinematic, tntBody.mass) = (true, 1f);
         falling.gameObject.SetActive(false);
@@ -187,11 +187,11 @@ public sealed class Level31Scene : LevelScene<Level31>
         var ledge = volcano.Point("Ledge");
         keyView = CloseUp<View>("KeyView", On(ledge), 2f, new Vector3(1.4f, 0.8f, 1f), id: level.keyViewId);
         Aim(keyView, On(ledge, new Vector3(-0.2f, 0.9f, -1.5f)));
-        key = b.Item(keyView, KeyItem, Props.Key(), In(keyView, On(ledge, new Vector3(0f, 0.03f, 0f))), yaw: 20f);
+        key = Item(keyView, KeyItem, Props.Key(), In(keyView, On(ledge, new Vector3(0f, 0.03f, 0f))), yaw: 20f);
         Disabled(keyView);
-        explosionCut = b.Onto(stage, b.CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Volcano, 2f), ExplosionTime, keyView));
+        explosionCut = Onto(stage, CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Volcano, 2f), ExplosionTime, keyView));
         Aim(explosionCut, Spot(Spots.Volcano + new Vector2(-4.6f, -6.4f), 3.4f), 0, 55f);
-        b.DisabledBefore(explosionCut, volcanoView).EnabledBefore(explosionCut, keyView);
+        DisabledBefore(explosionCut, volcanoView).EnabledBefore(explosionCut, keyView);
 
         // ---- the rowing boat and the palm, a place to look (5) ----
         var boat = Put(Props.RowingBoat(), Spot(Spots.Boat), -25f, "RowingBoat");
@@ -200,7 +200,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         boatView.disableInteractables = true;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>One rock of the volcano's top, flung up and out by the blast.</summary>
@@ -208,10 +208,10 @@ public sealed class Level31Scene : LevelScene<Level31>
     {
         float a = i * MathF.PI * 2f / 6f + 0.3f;
         var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-        var rock = b.Prop(Touched(Props.Rock(0.38f, i, BayRock)), rim + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
+        var rock = Prop(Touched(Props.Rock(0.38f, i, BayRock)), rim + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
         var body = rock.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 3f);
-        var force = b.Wire<AddForce>(volcanoView, rock);
+        var force = Wire<AddForce>(volcanoView, rock);
         force.forceToAdd = Vector3.Transform(dir * 900f + new Vector3(0f, 1600f, 0f), Quaternion.Inverse(rock.transform.rotation));
         force.torqueToAdd = new Vector3(2f, 1f, 3f);
         force.isEnabled = false;
@@ -223,11 +223,11 @@ public sealed class Level31Scene : LevelScene<Level31>
     /// <summary>The rod's line, a thin dark cord from the tip to the hook's eye that follows the hook up and down.</summary>
     private void Line(Transform tip, Transform hookModel)
     {
-        var line = b.Object("FishingLine", Vector3.Zero, null, rodView.transform);
+        var line = Object("FishingLine", Vector3.Zero, null, rodView.transform);
         PropMaker.Piece(line.transform, "Cord", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.012f, 0.5f, 0.012f),
             new Material(Shader.Standard) { color = Toy.Ink }, new Vector3(90f, 0f, 0f));
         var span = line.AddComponent<RopeSpan>();
-        (span.from, span.to) = (tip, b.Object("HookEye", new Vector3(0f, 0.2f, 0f), null, hookModel).transform);
+        (span.from, span.to) = (tip, Object("HookEye", new Vector3(0f, 0.2f, 0f), null, hookModel).transform);
         span.Stretch();
     }
 

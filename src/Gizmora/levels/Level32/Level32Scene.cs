@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level32;
 
 /// <summary>
 /// "Level32": a shuttle bridge. A raised deck at the front left holds three bolted plates, the screwdriver on its
@@ -24,9 +24,9 @@ public sealed class Level32Scene : LevelScene<Level32>
     }
 
     public readonly BridgeView bridgeView;
-    public readonly RobotBattery32 robotView;
+    public readonly RobotBattery robotView;
     public readonly ShuttleView shuttleView;
-    public readonly DoorView32 doorView;
+    public readonly DoorView doorView;
     public readonly Pickable screwdriver, key, card;
     public readonly UseTarget[] plateTargets;
     public readonly AddForce[] plates, robotParts;
@@ -46,7 +46,7 @@ public sealed class Level32Scene : LevelScene<Level32>
         bridgeView = CloseUp<BridgeView>("BridgeView", On(deck, new Vector3(0f, 0.4f, 0f)), 2.6f, new Vector3(3.2f, 1.2f, 1.4f), yaw: 15f, id: 0);
         Aim(bridgeView, On(deck, new Vector3(0f, 2.2f, -2.2f)));
         // What the loose plates rest on; it takes no taps.
-        var floor = b.Object("DeckFloor", In(bridgeView, On(deck, new Vector3(0f, Props.PlatedDeckTop - 0.05f, 0f))), new Vector3(3.4f, 0.1f, 1.6f), bridgeView.transform);
+        var floor = Object("DeckFloor", In(bridgeView, On(deck, new Vector3(0f, Props.PlatedDeckTop - 0.05f, 0f))), new Vector3(3.4f, 0.1f, 1.6f), bridgeView.transform);
         floor.layer = LayerMask.IgnoreRaycast;
         var usedScrewdriver = UsedScrewdriver();
         bridgeView.screwdriver = usedScrewdriver;
@@ -58,29 +58,29 @@ public sealed class Level32Scene : LevelScene<Level32>
             var plateModel = Props.DeckPlate();
             plates[i] = Plate(i, plateModel);
             for (int k = 0; k < 2; k++) bolts[2 * i + k] = PlateBolt(2 * i + k, plateModel.Point("Bolt" + k));
-            plateTargets[i] = b.UseTarget(bridgeView, "ScrewdriverTarget" + i, In(bridgeView, deck.Point("Plate" + i)) + new Vector3(0f, 0.06f, 0f),
+            plateTargets[i] = UseTarget(bridgeView, "ScrewdriverTarget" + i, In(bridgeView, deck.Point("Plate" + i)) + new Vector3(0f, 0.06f, 0f),
                 ScrewdriverItem, new Vector3(0.66f, 0.12f, 0.56f));
             plateTargets[i].componentId = bridgeView.screwdriverTargetId;
             plateTargets[i].objectToActivate = usedScrewdriver;
             plateTargets[i].isEnabled = false;
         }
         (bridgeView.plates, bridgeView.targets, bridgeView.bolts) = (plates, plateTargets, bolts);
-        bridgeBattery = b.HiddenBattery(bridgeView, "DeckBattery", In(bridgeView, deck.Point("Hollow1")), 0.5f);
+        bridgeBattery = HiddenBattery(bridgeView, "DeckBattery", In(bridgeView, deck.Point("Hollow1")), 0.5f);
         bridgeBattery.isEnabled = false;
         bridgeView.battery = bridgeBattery;
-        key = b.Item(bridgeView, KeyItem, Props.Key(), In(bridgeView, deck.Point("Hollow2")), yaw: 30f, enabled: false);
+        key = Item(bridgeView, KeyItem, Props.Key(), In(bridgeView, deck.Point("Hollow2")), yaw: 30f, enabled: false);
         bridgeView.key = key;
-        screwdriver = b.Item(bridgeView, ScrewdriverItem, Props.Screwdriver(), In(bridgeView, On(deck, new Vector3(-1.05f, Props.PlatedDeckTop + 0.035f, 0.3f))), yaw: 10f);
+        screwdriver = Item(bridgeView, ScrewdriverItem, Props.Screwdriver(), In(bridgeView, On(deck, new Vector3(-1.05f, Props.PlatedDeckTop + 0.035f, 0.3f))), yaw: 10f);
         // It lies on the deck by the rail, not on its tip.
         screwdriver.transform.localRotation *= Quaternion.Euler(0f, 0f, 90f);
 
         // ---- the robot that sheds its parts (1) ----
         robot = Put(Props.HeadlessRobot(Toy.Teal), Spot(Spots.Robot), -20f, "SheddingRobot");
-        robotView = CloseUp<RobotBattery32>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 3f, new Vector3(1.4f, 2.2f, 1.2f), yaw: -20f, id: 1);
+        robotView = CloseUp<RobotBattery>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 3f, new Vector3(1.4f, 2.2f, 1.2f), yaw: -20f, id: 1);
         Aim(robotView, On(robot, new Vector3(0.2f, 1.7f, -3.2f)));
-        var ground = b.Object("RobotFloor", In(robotView, On(robot, new Vector3(0f, -0.05f, 0f))), new Vector3(6f, 0.1f, 6f), robotView.transform);
+        var ground = Object("RobotFloor", In(robotView, On(robot, new Vector3(0f, -0.05f, 0f))), new Vector3(6f, 0.1f, 6f), robotView.transform);
         ground.layer = LayerMask.IgnoreRaycast;
-        robotTap = b.Component<Touchable>(robotView, "RobotBody", In(robotView, On(robot, new Vector3(0f, 1.05f, 0f))), null, new Vector3(1.3f, 2.1f, 1f));
+        robotTap = Component<Touchable>(robotView, "RobotBody", In(robotView, On(robot, new Vector3(0f, 1.05f, 0f))), null, new Vector3(1.3f, 2.1f, 1f));
         robotView.throwParts = robotTap;
         robotParts = new[]
         {
@@ -89,30 +89,30 @@ public sealed class Level32Scene : LevelScene<Level32>
                 turn: Quaternion.Euler(-110f, 0f, 0f), scale: 0.55f),
         };
         robotView.parts = robotParts;
-        robotBattery = b.HiddenBattery(robotView, "RobotBattery", In(robotView, robot.Point("Neck")), 0.6f);
+        robotBattery = HiddenBattery(robotView, "RobotBattery", In(robotView, robot.Point("Neck")), 0.6f);
         robotBattery.isEnabled = false;
         robotView.battery = robotBattery;
-        card = b.Item(robotView, CardItem, Props.AccessCard(), In(robotView, On(robot, new Vector3(0.2f, 0f, -0.75f))), yaw: 25f);
+        card = Item(robotView, CardItem, Props.AccessCard(), In(robotView, On(robot, new Vector3(0.2f, 0f, -0.75f))), yaw: 25f);
 
         // ---- the shuttle (3) ----
         shuttle = Put(Props.ShuttleCraft(), Spot(Spots.Shuttle), 10f, "ShuttleCraft");
         shuttleView = CloseUp<ShuttleView>("ShuttleView", On(shuttle, new Vector3(0f, 1.3f, -0.8f)), 4f, new Vector3(3.6f, 2.4f, 1.8f), yaw: 10f, id: 3);
         Aim(shuttleView, On(shuttle, new Vector3(0f, 1.9f, -4.6f)));
         var hand = shuttle.Pivot("ShuttleHand");
-        RideRig.Place(b, hand, ShuttleView.HandIn, shuttle.Point("HandIn"));
+        RideRig.Place(this, hand, ShuttleView.HandIn, shuttle.Point("HandIn"));
         shuttleView.hand = hand.gameObject;
-        handTarget = b.UseTarget(shuttleView, shuttle, "ShuttleHand", CardItem, shuttleView.handTargetId);
+        handTarget = UseTarget(shuttleView, shuttle, "ShuttleHand", CardItem, shuttleView.handTargetId);
         // The target is the hand itself, which goes on moving: used, it only goes deaf.
         handTarget.destroyAfterAction = false;
-        var heldCard = b.Scenery(Props.AccessCard(), In(shuttle, shuttle.Point("HandGrip")), shuttle.transform, 0f, "HeldCard", shadow: false);
+        var heldCard = Scenery(Props.AccessCard(), In(shuttle, shuttle.Point("HandGrip")), shuttle.transform, 0f, "HeldCard", shadow: false);
         heldCard.transform.SetParent(hand, true);
         heldCard.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         heldCard.gameObject.SetActive(false);
         handTarget.objectToActivate = heldCard.gameObject;
         shuttleView.shuttleDoor = shuttle.Pivot("ShuttleHatch").gameObject;
-        console = ConnectorRig.Place(b, shuttleView, "Console", In(shuttleView, shuttle.Point("HoldFloor")), enabled: false, yaw: 10f).connector;
+        console = ConnectorRig.Place(this, shuttleView, "Console", In(shuttleView, shuttle.Point("HoldFloor")), enabled: false, yaw: 10f).connector;
         shuttleView.puzzleConnector = console;
-        var code = LevelBuilder.Label(shuttle.Point("CodeScreen"), "Code", new Vector3(0f, 0f, -0.01f), 0.16f, Toy.LampGreen, string.Join(" ", DoorView32.Code));
+        var code = Label(shuttle.Point("CodeScreen"), "Code", new Vector3(0f, 0f, -0.01f), 0.16f, Toy.LampGreen, string.Join(" ", DoorView.Code));
         code.gameObject.SetActive(false);
         shuttleView.code = code;
         shuttleView.icon = shuttle.Surface("CodeIcon").gameObject;
@@ -121,39 +121,39 @@ public sealed class Level32Scene : LevelScene<Level32>
         door = Put(Props.CagedDoor(), Spot(Spots.Door), -15f, "CagedDoor");
         // The camera always looks at the view's middle, so that is the wheels: from afar it takes the door in beside
         // them, close up only the wheels.
-        doorView = CloseUp<DoorView32>("DoorView", On(door.Point("Wheels")), 4f, new Vector3(3.4f, 3.4f, 1f), yaw: -15f, id: level.doorViewId,
+        doorView = CloseUp<DoorView>("DoorView", On(door.Point("Wheels")), 4f, new Vector3(3.4f, 3.4f, 1f), yaw: -15f, id: level.doorViewId,
             hotspotAt: In(door, door.Point("Doorway")) - In(door, door.Point("Wheels")) + new Vector3(0.4f, 1.5f, -0.6f));
         Aim(doorView, On(door, new Vector3(0.7f, 1.9f, -5.6f)));
         Aim(doorView, On(door.Point("Wheels"), new Vector3(0f, 0.1f, -1.3f)), 1, 45f);
         doorView.canSkip = false;
-        wheels = b.DigitWheels(doorView, In(doorView, door.Point("Wheels")), DoorView32.Code.Length, combination: DoorView32.Code);
+        wheels = DigitWheels(doorView, In(doorView, door.Point("Wheels")), DoorView.Code.Length, combination: DoorView.Code);
         wheels[0].transform.parent!.localScale = new Vector3(WheelsScale);
         foreach (var w in wheels) w.isEnabled = false;
         doorView.doorShadow = door.Surface("CageShadow");
-        cage = b.DragAjar(doorView, door, "Cage", Vector3.UnitX, 0f, CageOpen, xToY: 1f, snaps: new[] { 0f, CageOpen }, enabled: false);
+        cage = DragAjar(doorView, door, "Cage", Vector3.UnitX, 0f, CageOpen, xToY: 1f, snaps: new[] { 0f, CageOpen }, enabled: false);
         doorView.cage = cage;
-        keyTarget = b.UseTarget(doorView, door, "CageLock", KeyItem, doorView.keyTargetId);
+        keyTarget = UseTarget(doorView, door, "CageLock", KeyItem, doorView.keyTargetId);
         usedKey = UsedKey(door.Point("CageKeyhole"));
         keyTarget.objectToActivate = usedKey.gameObject;
         doorView.key = usedKey;
         var top = door.Pivot("TopDoor");
-        RideRig.Place(b, top, DoorView32.TopDoorOpen, door.Point("TopDoorUp"));
+        RideRig.Place(this, top, DoorView.TopDoorOpen, door.Point("TopDoorUp"));
         var bottom = door.Pivot("BottomDoor");
-        RideRig.Place(b, bottom, DoorView32.BottomDoorOpen, door.Point("BottomDoorDown"));
+        RideRig.Place(this, bottom, DoorView.BottomDoorOpen, door.Point("BottomDoorDown"));
         (doorView.topDoor, doorView.bottomDoor) = (top.gameObject, bottom.gameObject);
         exit = Exit(level.exit, "ExitDoorway", On(door.Point("Doorway"), new Vector3(0f, 1.3f, 0f)), new Vector3(1.8f, 2.4f, 0.4f), doorView, yaw: -15f);
         level.finalViewId = doorView.id;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>Plate <paramref name="i"/> lying over its hollow: kinematic and deaf until its bolts are out, then a tap flings it off the deck.</summary>
     private AddForce Plate(int i, Prop model)
     {
-        var plate = b.Component<AddForce>(bridgeView, "Plate" + i, In(bridgeView, deck.Point("Plate" + i)), null, new Vector3(0.66f, 0.06f, 0.56f));
+        var plate = Component<AddForce>(bridgeView, "Plate" + i, In(bridgeView, deck.Point("Plate" + i)), null, new Vector3(0.66f, 0.06f, 0.56f));
         plate.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.02f, 0f);
-        b.Scenery(model, Vector3.Zero, plate.transform, 0f, "PlateModel" + i, shadow: false);
+        Scenery(model, Vector3.Zero, plate.transform, 0f, "PlateModel" + i, shadow: false);
         var body = plate.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 1f);
         plate.forceToAdd = new Vector3((i - 1) * 60f, 220f, 160f);
@@ -169,9 +169,9 @@ public sealed class Level32Scene : LevelScene<Level32>
     /// </summary>
     private GameObject PlateBolt(int n, Transform hole)
     {
-        var bolt = b.Object("Bolt" + n, In(bridgeView, hole) + new Vector3(0f, BoltHeight, 0f), null, bridgeView.transform);
+        var bolt = Object("Bolt" + n, In(bridgeView, hole) + new Vector3(0f, BoltHeight, 0f), null, bridgeView.transform);
         bolt.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        var model = b.Scenery(Props.Bolt(), new Vector3(0f, 0f, -BoltHeight), bolt.transform, 0f, "BoltModel" + n, shadow: false);
+        var model = Scenery(Props.Bolt(), new Vector3(0f, 0f, -BoltHeight), bolt.transform, 0f, "BoltModel" + n, shadow: false);
         model.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         model.transform.localScale = new Vector3(BoltScale);
         return bolt;
@@ -180,8 +180,8 @@ public sealed class Level32Scene : LevelScene<Level32>
     /// <summary>The screwdriver at work, standing on its tip; shown by a plate's target, a sibling of the bolts.</summary>
     private GameObject UsedScrewdriver()
     {
-        var used = b.Object("UsedScrewdriver", Vector3.Zero, null, bridgeView.transform);
-        b.Scenery(Props.Screwdriver(), Vector3.Zero, used.transform, 0f, "UsedScrewdriverModel", shadow: false);
+        var used = Object("UsedScrewdriver", Vector3.Zero, null, bridgeView.transform);
+        Scenery(Props.Screwdriver(), Vector3.Zero, used.transform, 0f, "UsedScrewdriverModel", shadow: false);
         used.SetActive(false);
         return used;
     }
@@ -190,8 +190,8 @@ public sealed class Level32Scene : LevelScene<Level32>
     private AddForce RobotPart(string name, Prop model, Transform at, Vector3 offset, Vector3 size, Vector3 force, Quaternion? turn = null, float scale = 1f)
     {
         var place = In(robotView, at) + Vector3.Transform(offset, Quaternion.Inverse(robotView.transform.rotation) * robot.transform.rotation);
-        var part = b.Component<AddForce>(robotView, name, place, null, size);
-        var shown = b.Scenery(model, Vector3.Zero, part.transform, 0f, name + "Model", shadow: false);
+        var part = Component<AddForce>(robotView, name, place, null, size);
+        var shown = Scenery(model, Vector3.Zero, part.transform, 0f, name + "Model", shadow: false);
         if (turn is { } t) shown.transform.localRotation = t;
         shown.transform.localScale = new Vector3(scale);
         shown.transform.localPosition = turn == null ? new Vector3(0f, -0.3f, 0f) : Vector3.Zero;
@@ -209,9 +209,9 @@ public sealed class Level32Scene : LevelScene<Level32>
     /// <summary>The key shown pulled out of the cage's keyhole along its x, riding the cage; tapped once it is in, it turns.</summary>
     private Touchable UsedKey(Transform keyhole)
     {
-        var t = b.Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyId, new Vector3(0.36f, 0.2f, 0.2f));
+        var t = Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyId, new Vector3(0.36f, 0.2f, 0.2f));
         t.GetComponent<BoxCollider>()!.center = new Vector3(0.05f, 0f, 0f);
-        KeyRig.PlaceAlongX(b, t.transform, keyhole, KeyPulled, new Vector3(DoorView32.KeyInX, 0f, 0f));
+        KeyRig.PlaceAlongX(this, t.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
         (t.destroyAfterAction, t.disableAfterAction) = (false, true);
         t.isEnabled = false;
         t.gameObject.SetActive(false);

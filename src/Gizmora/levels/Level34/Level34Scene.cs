@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>
 /// "Level34": a wastelands yard. Against the back the shuttered double door, with the engine and its generator to
@@ -28,13 +28,13 @@ public sealed class Level34Scene : LevelScene<Level34>
         public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 6f);
     }
 
-    public readonly EngineView34 engineView;
+    public readonly EngineView engineView;
     public readonly RobotHoleView holeView;
     public readonly View scrapView, carView, dumpsterView, rocketCutScene, suitcaseView, birdBreakCutScene;
     public readonly ButtonView buttonView;
     public readonly RobotRocketView rocketView;
     public readonly BirdGearView gearView;
-    public readonly DoorView34 doorView;
+    public readonly DoorView doorView;
     public readonly RobotSoundsController robotSounds;
     public readonly PuzzleConnector console;
     public readonly DragRotator lever;
@@ -46,20 +46,20 @@ public sealed class Level34Scene : LevelScene<Level34>
     public Level34Scene() : base(SceneName, 34, LevelSettings.ChapterType.Wastelands)
     {
         // Nothing the launch drags off falls through the ground.
-        b.Object("YardGround", new Vector3(0f, -0.5f, 1f), new Vector3(18f, 1f, 14f), stage).layer = LayerMask.IgnoreRaycast;
+        Object("YardGround", new Vector3(0f, -0.5f, 1f), new Vector3(18f, 1f, 14f), stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the engine (0): its lever starts the generator ----
         var generator = Put(Props.Generator(Toy.Orange), Spot(Spots.Engine), 20f, "Generator");
-        engineView = CloseUp<EngineView34>("EngineView", On(generator, new Vector3(0.4f, 0.8f, -0.3f)), 3.4f, new Vector3(2.2f, 1.8f, 1.4f), yaw: 20f,
+        engineView = CloseUp<EngineView>("EngineView", On(generator, new Vector3(0.4f, 0.8f, -0.3f)), 3.4f, new Vector3(2.2f, 1.8f, 1.4f), yaw: 20f,
             id: level.engineViewId);
         Aim(engineView, On(generator, new Vector3(0.6f, 1.7f, -3.2f)));
-        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.6f), In(engineView, On(generator, new Vector3(1.3f, 0f, -0.2f))), engineView, 0f, "EngineLever");
-        lever = LeverRig.Place(b, engineView, leverProp, "Handle", LeverPulled, Vector3.UnitX, xToY: 1f, id: engineView.leverId).rotator;
+        var leverProp = Prop(Props.Lever(Toy.Red, 0.6f), In(engineView, On(generator, new Vector3(1.3f, 0f, -0.2f))), engineView, 0f, "EngineLever");
+        lever = LeverRig.Place(this, engineView, leverProp, "Handle", LeverPulled, Vector3.UnitX, xToY: 1f, id: engineView.leverId).rotator;
         engineView.lever = lever;
         // Seen over the button case, whose hotspot would take the taps.
         engineView.disableInteractables = true;
         engineView.generator = generator.gameObject;
-        engineView.lightnings = new[] { b.Bolt(generator.transform, "GeneratorArc", generator.Surface("Lamp").transform, leverProp.transform) };
+        engineView.lightnings = new[] { Bolt(generator.transform, "GeneratorArc", generator.Surface("Lamp").transform, leverProp.transform) };
 
         // ---- the robot's holes: its first one in view 1, its second by the rocket ----
         var hole0 = Put(Props.RobotHole34(), Spot(Spots.Hole0), 0f, "RobotHole0");
@@ -71,7 +71,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         var robot = Put(Props.HoleRobot34(), On(hole0, Vector3.Zero), 0f, "HoleRobot");
         var rail = Put(Props.RocketRail34(), Spot(Spots.Rail), 0f, "RocketRail");
         var landing = rail.Point("SuitcaseLanding");
-        RideRig.Place(b, robot.transform, RobotRocketView.SuitcaseLanding, landing);
+        RideRig.Place(this, robot.transform, RobotRocketView.SuitcaseLanding, landing);
         var holder = robot.transform.parent!;
         Vector3 Shown(Prop hole) => holder.InverseTransformPoint(hole.transform.position);
         holeView.holeEndPosition = new[] { Shown(hole0), Shown(hole1) };
@@ -86,26 +86,26 @@ public sealed class Level34Scene : LevelScene<Level34>
         robotSounds.main = holeView;
         var headAnimator = LaughAnimator(head);
 
-        lidTarget = b.UseTarget(holeView, hole0, "HoleReach", LidItem, holeView.lidTargetId);
+        lidTarget = UseTarget(holeView, hole0, "HoleReach", LidItem, holeView.lidTargetId);
         lidTarget.isEnabled = false;
-        var usedLid = b.Scenery(Props.HoleLid34(), In(hole0, hole0.Point("LidSeat")) + new Vector3(0f, 0.4f, 0f), hole0.transform, 0f, "UsedLid", shadow: false);
-        RideRig.Place(b, usedLid.transform, new Vector3(0f, RobotHoleView.LidPlacedY, 0f), hole0.Point("LidSeat"));
+        var usedLid = Scenery(Props.HoleLid34(), In(hole0, hole0.Point("LidSeat")) + new Vector3(0f, 0.4f, 0f), hole0.transform, 0f, "UsedLid", shadow: false);
+        RideRig.Place(this, usedLid.transform, new Vector3(0f, RobotHoleView.LidPlacedY, 0f), hole0.Point("LidSeat"));
         usedLid.gameObject.SetActive(false);
         lidTarget.objectToActivate = usedLid.gameObject;
         (holeView.lidTarget, holeView.usedLid) = (lidTarget, usedLid.gameObject);
 
         // ---- the rocket on its rail (4) beside the second hole ----
         // It stands on the rails, its body a little clear of their tops.
-        var rocket = b.Prop(Props.YardRocket34(), new Vector3(0f, 0.03f, 0.4f), null, 0f, "Rocket", rail.transform);
+        var rocket = Prop(Props.YardRocket34(), new Vector3(0f, 0.03f, 0.4f), null, 0f, "Rocket", rail.transform);
         rocket.transform.localRotation = Quaternion.Euler(RobotRocketView.NewRocketEuler);
         rocketView = CloseUp<RobotRocketView>("RocketView", On(rail, new Vector3(-0.7f, 0.6f, 0f)), 3.6f, new Vector3(2.4f, 1.6f, 2.4f),
             id: level.robotRocketViewId);
         Aim(rocketView, On(rail, new Vector3(0.6f, 2.2f, -3.4f)));
         var hinge = rocket.transform.Find("RocketHinge")!;
         hinge.localRotation = Quaternion.Euler(RobotRocketView.HingeEuler);
-        robotCableTarget = b.UseTarget(rocketView, "RobotCableTarget", In(rocketView, On(hole1, new Vector3(0f, 0.6f, 0f))), CableItem, new Vector3(0.8f, 1f, 0.8f));
+        robotCableTarget = UseTarget(rocketView, "RobotCableTarget", In(rocketView, On(hole1, new Vector3(0f, 0.6f, 0f))), CableItem, new Vector3(0.8f, 1f, 0.8f));
         robotCableTarget.componentId = rocketView.robotCableTargetId;
-        rocketCableTarget = b.UseTarget(rocketView, rocket, null, CableItem, rocketView.rocketCableTargetId);
+        rocketCableTarget = UseTarget(rocketView, rocket, null, CableItem, rocketView.rocketCableTargetId);
         robotCableTarget.isEnabled = rocketCableTarget.isEnabled = false;
         // Taken by taps only: the robot dragged off from amid them must not be thrown by them.
         foreach (var c in new[] { robotCableTarget.GetComponent<Collider>(), rocketCableTarget.GetComponent<Collider>(), hole1.GetComponentInChildren<Collider>() })
@@ -113,7 +113,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         // The cable hangs from the rocket's tail; its hinge takes hold of the robot as it is shown, where the robot
         // stands then, so the launch drags the robot off from there.
         var cableEnd = hinge.InverseTransformPoint(hole1.transform.TransformPoint(new Vector3(0f, 0.5f, -0.3f)));
-        var usedCable = b.Scenery(Props.Pipe(new[] { cableEnd, Vector3.Zero }, 0.025f, Toy.Rubber), Vector3.Zero, hinge, 0f, "UsedCable", shadow: false);
+        var usedCable = Scenery(Props.Pipe(new[] { cableEnd, Vector3.Zero }, 0.025f, Toy.Rubber), Vector3.Zero, hinge, 0f, "UsedCable", shadow: false);
         // Beside the hinge on the rocket, turned as the hinge is: the rocket brought back sets the cable's own turn to
         // the hinge's, which must leave it where it hung.
         usedCable.transform.SetParent(rocket.transform, true);
@@ -126,9 +126,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         hook.pull = CablePull;
         usedCable.gameObject.SetActive(false);
         var exhaust = Particles.Sparks(rocket.Point("RocketExhaust"), "FuelFire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 1.2f, radius: 0.1f, playing: false);
-        var carried = b.Scenery(Props.Suitcase34(), In(robot, robot.Point("SuitcaseHold")), robot.transform, 0f, "CarriedSuitcase", scale: 0.6f, shadow: false);
+        var carried = Scenery(Props.Suitcase34(), In(robot, robot.Point("SuitcaseHold")), robot.transform, 0f, "CarriedSuitcase", scale: 0.6f, shadow: false);
         // The one that drops waits hidden above where it lands, turned as it falls: the launch shows it and drops it there.
-        var falling = b.Scenery(Props.Suitcase34(), RobotRocketView.SuitcaseLanding + new Vector3(0f, SuitcaseDrop, 0f), holder, 0f, "Suitcase", scale: 0.6f, shadow: false);
+        var falling = Scenery(Props.Suitcase34(), RobotRocketView.SuitcaseLanding + new Vector3(0f, SuitcaseDrop, 0f), holder, 0f, "Suitcase", scale: 0.6f, shadow: false);
         falling.transform.localRotation = Quaternion.Euler(RobotRocketView.SuitcaseLandingEuler);
         // It lands on its end and tips over about the edge of its lid's face, which is where it is held: spun and
         // tipped about its middle instead, it would stand in the ground or lie above it.
@@ -151,7 +151,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         Aim(suitcaseView, On(landing, new Vector3(0f, 1.3f, -1.9f)));
         // The badge rides in the suitcase, out of sight until it lies open.
         var spin = rocketView.suitcaseRotate.transform;
-        badge = b.Item(suitcaseView, BadgeItem, Props.Badge34(), spin.InverseTransformPoint(falling.Point("BadgeBed").position), on: spin, scale: 1.6f);
+        badge = Item(suitcaseView, BadgeItem, Props.Badge34(), spin.InverseTransformPoint(falling.Point("BadgeBed").position), on: spin, scale: 1.6f);
         Disabled(suitcaseView);
 
         // ---- the button case and the puzzle's console (3) ----
@@ -159,13 +159,13 @@ public sealed class Level34Scene : LevelScene<Level34>
         buttonView = CloseUp<ButtonView>("ButtonView", On(caseProp, new Vector3(0.5f, 0.9f, 0f)), 3f, new Vector3(2f, 1.8f, 1.2f), yaw: 25f,
             id: level.buttonViewId);
         Aim(buttonView, On(caseProp, new Vector3(0.6f, 2f, -2.8f)));
-        console = ConnectorRig.Place(b, buttonView, "Console", In(buttonView, On(caseProp, new Vector3(1.1f, 0f, 0f))), yaw: 25f).connector;
+        console = ConnectorRig.Place(this, buttonView, "Console", In(buttonView, On(caseProp, new Vector3(1.1f, 0f, 0f))), yaw: 25f).connector;
         var caseBox = caseProp.Pivot("ButtonCaseBox");
         // The script raises the case along its local z: its frame stands z up.
-        RideRig.Place(b, caseBox, new Vector3(0f, 0f, ButtonView.CaseShownZ), caseProp.Point("CaseRaised"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(this, caseBox, new Vector3(0f, 0f, ButtonView.CaseShownZ), caseProp.Point("CaseRaised"), Quaternion.Euler(-90f, 0f, 0f));
         buttonView.buttonCase = caseBox.gameObject;
-        openCase = b.Wire<Touchable>(buttonView, caseProp, "ButtonCaseLid", buttonView.openCaseId);
-        rocketButton = b.Wire<Touchable>(buttonView, caseProp, "RocketButton34", buttonView.rocketButtonId);
+        openCase = Wire<Touchable>(buttonView, caseProp, "ButtonCaseLid", buttonView.openCaseId);
+        rocketButton = Wire<Touchable>(buttonView, caseProp, "RocketButton34", buttonView.rocketButtonId);
         // The button stays for the next launch: its press only disables it.
         rocketButton.destroyAfterAction = false;
         openCase.isEnabled = rocketButton.isEnabled = false;
@@ -180,9 +180,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         Aim(gearView, On(gearProp, new Vector3(0.3f, 2.4f, -3f)));
         var gear = gearProp.Pivot("BirdGearWheel").gameObject.AddComponent<IdleRotator>();
         (gear.rotAxis, gear.rotSpeed, gear.doIdle) = (Vector3.UnitZ, 60f, false);
-        var bird = b.Prop(Props.GearBird34(), In(gearProp, gearProp.Point("BirdPerch")), null, 0f, "Bird", gearProp.transform);
+        var bird = Prop(Props.GearBird34(), In(gearProp, gearProp.Point("BirdPerch")), null, 0f, "Bird", gearProp.transform);
         var birdAnimator = PerchAnimator(bird);
-        RideRig.Place(b, bird.transform, BirdGearView.BodyKnocked, gearProp.Point("BirdKnocked"));
+        RideRig.Place(this, bird.transform, BirdGearView.BodyKnocked, gearProp.Point("BirdKnocked"));
         string[] partNames = { "upperBody", "BirdWingL", "BirdWingR", "BirdTail" };
         var parts = partNames.Select(n =>
         {
@@ -196,36 +196,36 @@ public sealed class Level34Scene : LevelScene<Level34>
             rb.isKinematic = true;
             return rb;
         }).ToArray();
-        var birdBody = b.Wire<AddForce>(gearView, bird, "upperBody", gearView.birdBodyId);
+        var birdBody = Wire<AddForce>(gearView, bird, "upperBody", gearView.birdBodyId);
         birdBody.isEnabled = false;
-        var shadow = b.Scenery(Props.RobotHole34(), In(gearProp, gearProp.Point("BirdPerch")) - new Vector3(0f, 0.01f, 0f), gearProp.transform, 0f, "BirdShadow",
+        var shadow = Scenery(Props.RobotHole34(), In(gearProp, gearProp.Point("BirdPerch")) - new Vector3(0f, 0.01f, 0f), gearProp.transform, 0f, "BirdShadow",
             scale: 0.2f, shadow: false);
         (gearView.gear, gearView.birdParts, gearView.birdBody, gearView.birdShadow, gearView.birdAnimation) = (gear, parts, birdBody, shadow.gameObject, birdAnimator);
         gearView.gearSparks = Particles.Sparks(gearProp.Point("GearStrike"), "GearSparks", Vector3.Zero, Toy.FlameCore, rate: 40f, speed: 1f, radius: 0.05f, playing: false);
         Disabled(gearView);
         birdBreakCutScene = CutScene("BirdBreakCutScene", On(gearProp, new Vector3(0.2f, 1.8f, 0f)), On(gearProp, new Vector3(0.8f, 2.6f, -3.4f)),
             Level34.BirdBreakCutSceneTime, gearView, id: level.birdbreakCutSceneId);
-        b.EnabledBefore(birdBreakCutScene, gearView);
+        EnabledBefore(birdBreakCutScene, gearView);
 
         // ---- the door (9) behind its shutter ----
         var door = Put(Props.ShutterDoor34(), Spot(Spots.Door), 0f, "ShutterDoor");
-        doorView = CloseUp<DoorView34>("DoorView", On(door, new Vector3(0f, 1.6f, -0.5f)), 5f, new Vector3(3f, 3.2f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, -0.5f)), 5f, new Vector3(3f, 3.2f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.3f, 2f, -5f)));
         Aim(doorView, On(door, new Vector3(0.9f, 1.6f, -2.6f)), pose: 1);
-        doorView.metalDoor = Ride(door.Pivot("MetalShutter34"), new Vector3(0f, DoorView34.ShutterUpY, 0f), door.Point("ShutterUp"));
+        doorView.metalDoor = Ride(door.Pivot("MetalShutter34"), new Vector3(0f, DoorView.ShutterUpY, 0f), door.Point("ShutterUp"));
         // The script slides the wings along their local z: their frames run z across the doorway.
         var across = Quaternion.Euler(0f, 90f, 0f);
-        RideRig.Place(b, door.Pivot("DoorWing34R"), new Vector3(0f, 0f, DoorView34.RightDoorOpenZ), door.Point("WingOpenR"), across);
-        RideRig.Place(b, door.Pivot("DoorWing34L"), new Vector3(0f, 0f, DoorView34.LeftDoorOpenZ), door.Point("WingOpenL"), across);
+        RideRig.Place(this, door.Pivot("DoorWing34R"), new Vector3(0f, 0f, DoorView.RightDoorOpenZ), door.Point("WingOpenR"), across);
+        RideRig.Place(this, door.Pivot("DoorWing34L"), new Vector3(0f, 0f, DoorView.LeftDoorOpenZ), door.Point("WingOpenL"), across);
         doorView.rightDoor = door.Pivot("DoorWing34R").gameObject;
         doorView.leftDoor = door.Pivot("DoorWing34L").gameObject;
         doorView.windows = new[] { door.Pivot("DoorWing34L").Find("DoorWindow34L")!.gameObject, door.Pivot("DoorWing34R").Find("DoorWindow34R")!.gameObject };
-        badgeTarget = b.UseTarget(doorView, "BadgeTarget", In(doorView, door.Point("BadgeIn")), BadgeItem, new Vector3(0.5f, 0.6f, 0.3f));
+        badgeTarget = UseTarget(doorView, "BadgeTarget", In(doorView, door.Point("BadgeIn")), BadgeItem, new Vector3(0.5f, 0.6f, 0.3f));
         badgeTarget.componentId = doorView.badgeTargetId;
         badgeTarget.isEnabled = false;
-        var usedBadge = b.Scenery(Props.Badge34(), In(door, door.Point("BadgeIn")) + new Vector3(-0.3f, 0f, 0f), door.transform, 0f, "UsedBadge", shadow: false);
+        var usedBadge = Scenery(Props.Badge34(), In(door, door.Point("BadgeIn")) + new Vector3(-0.3f, 0f, 0f), door.transform, 0f, "UsedBadge", shadow: false);
         usedBadge.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(b, usedBadge.transform, new Vector3(DoorView34.BadgeInX, 0f, 0f), door.Point("BadgeIn"));
+        RideRig.Place(this, usedBadge.transform, new Vector3(DoorView.BadgeInX, 0f, 0f), door.Point("BadgeIn"));
         usedBadge.gameObject.SetActive(false);
         badgeTarget.objectToActivate = usedBadge.gameObject;
         (doorView.badgeTarget, doorView.usedBadge) = (badgeTarget, usedBadge.gameObject);
@@ -235,16 +235,16 @@ public sealed class Level34Scene : LevelScene<Level34>
         var scrap = Put(Props.Crate(0.7f, Toy.Rust), Spot(Spots.Scrap), 15f, "ScrapCrate");
         scrapView = CloseUp<View>("ScrapView", On(scrap, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.2f, 1.2f, 1.2f), yaw: 15f, id: 2);
         Aim(scrapView, On(scrap, new Vector3(-1.6f, 1.9f, -1.6f)));
-        lid = b.Item(scrapView, LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
+        lid = Item(scrapView, LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
         var car = Put(Props.WreckedCar(Toy.Teal), Spot(Spots.Car), -10f, "WreckedCar");
         carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.4f, 1.4f), yaw: -10f, id: 5);
         Aim(carView, On(car, new Vector3(0.3f, 2f, -3.2f)));
-        cable = b.Item(carView, CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
+        cable = Item(carView, CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
         var dumpster = Put(Props.Dumpster(Toy.Green), Spot(Spots.Dumpster), 30f, "Dumpster");
         dumpsterView = CloseUp<View>("DumpsterView", On(dumpster, new Vector3(0f, 1f, 0f)), 3f, new Vector3(2f, 1.6f, 1.4f), yaw: 30f, id: 10);
         Aim(dumpsterView, On(dumpster, new Vector3(0.2f, 2f, -3f)));
 
-        b.Build();
+        Build();
     }
 
     /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and hands over to <paramref name="target"/>.</summary>

@@ -46,28 +46,28 @@ public sealed class Level36Scene : LevelScene<Level36>
         // Near and looking down on the sunk yard, so it fills the frame rather than lie low under an empty sky.
         OrbitFarther(-3f);
         OrbitLower(Sunk + 0.6f);
-        b.content.transform.localPosition = new Vector3(0f, -Sunk, 0f);
+        content.transform.localPosition = new Vector3(0f, -Sunk, 0f);
 
         // ---- the box with the computer (0): the key opens the computer, the puzzle the box ----
         boxView = CloseUp<BoxView>("BoxView", Spot(Spots.Box, 0.7f), 2.6f, new Vector3(1.6f, 1.3f, 1.2f), yaw: 25f, id: 0);
-        var box = b.Prop(Props.OutpostComputerBox(), new Vector3(0f, -0.7f, 0f), boxView, 0f, "ComputerBox");
+        var box = Prop(Props.OutpostComputerBox(), new Vector3(0f, -0.7f, 0f), boxView, 0f, "ComputerBox");
         boxView.computerTop = box.Pivot("ComputerLid").gameObject;
         boxView.boxTop = box.Pivot("BoxLid").gameObject;
-        computer = ConnectorRig.On(b, boxView, box, "Computer", enabled: false, id: boxView.connectIconId).connector;
+        computer = ConnectorRig.On(this, boxView, box, "Computer", enabled: false, id: boxView.connectIconId).connector;
         boxView.connectIcon = computer;
         var lockPoint = box.Point("Lock");
-        var usedKey = b.Scenery(Props.Key(), Vector3.Zero, boxView, 0f, "UsedKey", shadow: false);
-        RideRig.Place(b, usedKey.transform, BoxView.KeyIn, lockPoint);
+        var usedKey = Scenery(Props.Key(), Vector3.Zero, boxView, 0f, "UsedKey", shadow: false);
+        RideRig.Place(this, usedKey.transform, BoxView.KeyIn, lockPoint);
         usedKey.transform.localPosition = BoxView.KeyIn + new Vector3(0f, 0.12f, -0.2f);
         usedKey.gameObject.SetActive(false);
         boxView.key = usedKey.gameObject;
-        keyTarget = b.UseTarget(boxView, "KeyTarget", In(boxView, lockPoint), KeyItem, new Vector3(0.26f, 0.2f, 0.2f));
+        keyTarget = UseTarget(boxView, "KeyTarget", In(boxView, lockPoint), KeyItem, new Vector3(0.26f, 0.2f, 0.2f));
         keyTarget.componentId = boxView.keyUseTargetId;
         keyTarget.objectToActivate = usedKey.gameObject;
         var inside = In(boxView, box.Point("Inside"));
-        gear = b.Item(boxView, GearItem, Touched(Props.Gear(10, 0.16f, 0.05f, Toy.Brass)), inside + new Vector3(-0.3f, 0.03f, 0.12f), enabled: false);
+        gear = Item(boxView, GearItem, Touched(Props.Gear(10, 0.16f, 0.05f, Toy.Brass)), inside + new Vector3(-0.3f, 0.03f, 0.12f), enabled: false);
         gear.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        battery = b.HiddenBattery(boxView, "BoxBattery", inside + new Vector3(0.32f, 0.06f, 0.12f), scale: 0.6f);
+        battery = HiddenBattery(boxView, "BoxBattery", inside + new Vector3(0.32f, 0.06f, 0.12f), scale: 0.6f);
         battery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         battery.isEnabled = false;
         (boxView.gear, boxView.battery) = (gear, battery);
@@ -76,15 +76,15 @@ public sealed class Level36Scene : LevelScene<Level36>
         // ---- the socket (1), the pump (2) and the guard robot (3) ----
         // The plug site faces the world's +z, so that the plugs' drag limits (kept in world axes) are the cords' reach.
         var socketAt = stage.InverseTransformPoint(PlugView.UnpluggedAt) + Turned(SiteYaw, new Vector3(-0.6f, 0.3f, 0.4f));
-        var post = b.Scenery(Props.OutpostSocketPost(), socketAt with { Y = 0f }, stage, SiteYaw, "SocketPost");
-        var socket = b.Scenery(Props.Socket(Toy.Yellow), On(post, new Vector3(0f, socketAt.Y, -0.2f)), stage, SiteYaw, "Socket");
+        var post = Scenery(Props.OutpostSocketPost(), socketAt with { Y = 0f }, stage, SiteYaw, "SocketPost");
+        var socket = Scenery(Props.Socket(Toy.Yellow), On(post, new Vector3(0f, socketAt.Y, -0.2f)), stage, SiteYaw, "Socket");
         var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.5f, 0f, 0.2f)), SiteYaw + 10f, "Pump");
         var robot = Put(Props.OutpostGuardRobot(), Site(socketAt, new Vector3(1.5f, 0f, 0.5f)), SiteYaw - 20f, "GuardRobot");
         plugView = CloseUp<PlugView>("PlugView", socketAt + Turned(SiteYaw, new Vector3(0.3f, -0.15f, -0.2f)), 3.4f, new Vector3(0.9f, 1.4f, 0.6f),
             yaw: SiteYaw, id: level.plugViewId, hotspotAt: new Vector3(-0.3f, 0.1f, 0.2f));
         plugView.openedSoundId = "generatorLoop";
         Aim(plugView, plugView.transform.localPosition + Turned(SiteYaw, new Vector3(0.1f, 0.9f, -3.2f)));
-        var goal = b.Object("PlugsGoal", In(plugView, socket.Point("Plug")) + new Vector3(0f, 0f, -0.1f), null, plugView.transform);
+        var goal = Object("PlugsGoal", In(plugView, socket.Point("Plug")) + new Vector3(0f, 0f, -0.1f), null, plugView.transform);
         plugView.plugsGoal = goal.transform;
         (robotPlug, plugView.plugSparks) = Plug(robot.Point("Cable"), goal.transform.localPosition, 2.6f, plugView.robotPlugId, Toy.Orange);
         var pumpRest = In(plugView, On(pump, new Vector3(0.85f, 0.12f, -0.5f))) with { Z = goal.transform.localPosition.Z };
@@ -104,12 +104,12 @@ public sealed class Level36Scene : LevelScene<Level36>
         pumpView = CloseUp("PumpView", On(pump, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.4f, 1f, 1f), yaw: SiteYaw + 10f);
         pumpView.id = plugView.pumpViewId;
         Aim(pumpView, On(pump, new Vector3(0.1f, 1.5f, -2.1f)));
-        chargeTarget = b.UseTarget(pumpView, "ChargeTarget", In(pumpView, pump.Point("ChargeSeat")), ChargeItem, new Vector3(0.4f, 0.3f, 0.35f), plugView);
+        chargeTarget = UseTarget(pumpView, "ChargeTarget", In(pumpView, pump.Point("ChargeSeat")), ChargeItem, new Vector3(0.4f, 0.3f, 0.35f), plugView);
         chargeTarget.componentId = plugView.fusePlaceTargetId;
-        gearTarget = b.UseTarget(pumpView, "GearTarget", In(pumpView, pump.Point("GearSeat")), GearItem, new Vector3(0.35f, 0.35f, 0.25f), plugView);
+        gearTarget = UseTarget(pumpView, "GearTarget", In(pumpView, pump.Point("GearSeat")), GearItem, new Vector3(0.35f, 0.35f, 0.25f), plugView);
         gearTarget.componentId = plugView.gearPlaceTargetId;
-        var fitted = b.Scenery(Props.Battery(Toy.Orange), Vector3.Zero, pumpView, 0f, "FittedCharge", shadow: false);
-        RideRig.Place(b, fitted.transform, PlugView.ChargeSeat, pump.Point("ChargeSeat"));
+        var fitted = Scenery(Props.Battery(Toy.Orange), Vector3.Zero, pumpView, 0f, "FittedCharge", shadow: false);
+        RideRig.Place(this, fitted.transform, PlugView.ChargeSeat, pump.Point("ChargeSeat"));
         fitted.transform.localPosition = PlugView.ChargeSeat + new Vector3(0f, 0.3f, 0f);
         fitted.gameObject.SetActive(false);
         chargeTarget.objectToActivate = plugView.fuse = fitted.gameObject;
@@ -121,12 +121,12 @@ public sealed class Level36Scene : LevelScene<Level36>
 
         robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 2.8f, new Vector3(1f, 1.8f, 0.8f), yaw: SiteYaw - 20f, id: 3);
         Aim(robotView, On(robot, new Vector3(0f, 1.4f, -2.6f)));
-        hatch = b.Wire<Touchable>(robotView, robot, "Hatch", robotView.robotHatchOpenTargetId);
+        hatch = Wire<Touchable>(robotView, robot, "Hatch", robotView.robotHatchOpenTargetId);
         (hatch.destroyAfterAction, hatch.isEnabled) = (false, false);
-        blocker = b.Reusable(robotView, robot, null, robotView.robotBlockerId);
+        blocker = Reusable(robotView, robot, null, robotView.robotBlockerId);
         // The plugged-in robot only shakes its head at a touch: the help leads to its plug instead.
         blocker.hasHint = false;
-        charge = b.Item(robotView, ChargeItem, Props.Battery(Toy.Orange), In(robotView, robot.Point("Inside")), scale: 0.5f, enabled: false);
+        charge = Item(robotView, ChargeItem, Props.Battery(Toy.Orange), In(robotView, robot.Point("Inside")), scale: 0.5f, enabled: false);
         charge.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         (robotView.robotHatchOpenTarget, robotView.robotBlocker, robotView.fuse) = (hatch, blocker, charge);
         robotView.robotHatch = robot.Pivot("Hatch").gameObject;
@@ -137,7 +137,7 @@ public sealed class Level36Scene : LevelScene<Level36>
         robotView.legAnimations = new[] { Stomp(robot) };
 
         // The robot powers down or up in a short scene, then the socket again.
-        robotCut = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", On(robot, new Vector3(0f, 1.5f, 0f)), RobotSceneTime, plugView));
+        robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", On(robot, new Vector3(0f, 1.5f, 0f)), RobotSceneTime, plugView));
         Aim(robotCut, On(robot, new Vector3(-0.8f, 1.9f, -2.4f)), 0, 45f);
 
         // ---- the flooded shaft (6), opened by the drain ----
@@ -146,13 +146,13 @@ public sealed class Level36Scene : LevelScene<Level36>
         Aim(shaftView, On(shaft, new Vector3(0f, 3.4f, -2.6f)));
         Disabled(shaftView);
         var stem = shaft.Point("Stem");
-        valveTarget = b.UseTarget(shaftView, "ValveTarget", In(shaftView, stem), ValveItem, new Vector3(0.45f, 0.35f, 0.45f));
+        valveTarget = UseTarget(shaftView, "ValveTarget", In(shaftView, stem), ValveItem, new Vector3(0.45f, 0.35f, 0.45f));
         valveTarget.componentId = shaftView.valveUseTargetId;
         (valve, shaftView.wheelWhole) = Valve(stem);
         shaftView.valve = valve;
         shaftView.waterObject = shaft.Pivot("Water").gameObject;
         shaftView.waterObjectBottomPosition = shaft.Point("WaterLow");
-        door = b.Wire<Touchable>(shaftView, shaft, "Trapdoor", shaftView.doorOpenTargetId);
+        door = Wire<Touchable>(shaftView, shaft, "Trapdoor", shaftView.doorOpenTargetId);
         door.destroyAfterAction = false;
         (shaftView.doorOpenTarget, shaftView.door) = (door, shaft.Pivot("Trapdoor").gameObject);
         exit = Exit(level.exitInteractableId, "Exit", On(shaft.Point("Doorway"), new Vector3(0f, 0.3f, -0.45f)), new Vector3(0.9f, 0.6f, 0.9f), shaftView, -20f);
@@ -161,32 +161,32 @@ public sealed class Level36Scene : LevelScene<Level36>
         // ---- the key by a rusty car (4), the valve wheel in a junk pile (5), a lookout (7) ----
         keyView = CloseUp("CarView", Spot(Spots.Car, 0.5f), 2.8f, new Vector3(2.2f, 1.2f, 1.4f), yaw: -20f);
         keyView.id = 4;
-        b.Scenery(Props.WreckedCar(), new Vector3(0f, -0.5f, 0.3f), keyView, 0f, "WreckedCar");
-        key = b.Item(keyView, KeyItem, Props.Key(), new Vector3(-0.75f, -0.48f, -0.5f), yaw: 30f);
+        Scenery(Props.WreckedCar(), new Vector3(0f, -0.5f, 0.3f), keyView, 0f, "WreckedCar");
+        key = Item(keyView, KeyItem, Props.Key(), new Vector3(-0.75f, -0.48f, -0.5f), yaw: 30f);
         Aim(keyView, keyView.transform.localPosition + Turned(-20f, new Vector3(-0.3f, 1.4f, -2.5f)));
 
         wheelView = CloseUp("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 1f, 1.2f), yaw: 10f);
         wheelView.id = 5;
-        b.Scenery(Props.Tyre(), new Vector3(-0.4f, -0.4f, 0.2f), wheelView, 20f, "Tyre");
-        b.Scenery(Props.Crate(0.6f, Toy.Rust), new Vector3(0.45f, -0.4f, 0.25f), wheelView, -10f, "JunkCrate");
-        valveWheel = b.Item(wheelView, ValveItem, Props.OutpostValveWheel(), new Vector3(0f, -0.36f, -0.35f));
+        Scenery(Props.Tyre(), new Vector3(-0.4f, -0.4f, 0.2f), wheelView, 20f, "Tyre");
+        Scenery(Props.Crate(0.6f, Toy.Rust), new Vector3(0.45f, -0.4f, 0.25f), wheelView, -10f, "JunkCrate");
+        valveWheel = Item(wheelView, ValveItem, Props.OutpostValveWheel(), new Vector3(0f, -0.36f, -0.35f));
         Aim(wheelView, wheelView.transform.localPosition + Turned(10f, new Vector3(0f, 1.2f, -1.9f)));
 
         lookoutView = CloseUp("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 2f, 1.4f), yaw: -40f);
         lookoutView.id = 7;
-        b.Scenery(Props.FuelBarrel(), new Vector3(-0.3f, -1f, 0f), lookoutView, 0f, "LookoutBarrel");
-        b.Scenery(Props.Signpost(Toy.Rust), new Vector3(0.4f, -1f, 0.2f), lookoutView, 160f, "LookoutSign");
+        Scenery(Props.FuelBarrel(), new Vector3(-0.3f, -1f, 0f), lookoutView, 0f, "LookoutBarrel");
+        Scenery(Props.Signpost(Toy.Rust), new Vector3(0.4f, -1f, 0.2f), lookoutView, 160f, "LookoutSign");
         Aim(lookoutView, lookoutView.transform.localPosition + Turned(-40f, new Vector3(0f, 1.2f, -2.8f)));
         lookoutView.disableInteractables = true;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     private static Vector3 Turned(float yaw, Vector3 v) => Vector3.Transform(v, Quaternion.Euler(0f, yaw, 0f));
 
     /// <summary>The plug site's turn on the stage: its front faces the world's -z.</summary>
-    private const float SiteYaw = -LevelBuilder.FrontYaw;
+    private const float SiteYaw = -FrontYaw;
 
     /// <summary>A point of the plug site, from the socket, in the site's own axes.</summary>
     private static Vector3 Site(Vector3 socketAt, Vector3 offset) => socketAt with { Y = 0f } + Turned(SiteYaw, offset);
@@ -194,7 +194,7 @@ public sealed class Level36Scene : LevelScene<Level36>
     /// <summary>A plug on its cable from <paramref name="lead"/>, dragged before the socket; sparks on it while it is out.</summary>
     private (RopeHandleDrag plug, GameObject[] sparks) Plug(Transform lead, Vector3 at, float length, string id, Color color)
     {
-        var cord = b.Cable(plugView, id, In(plugView, lead), at, length, new Vector3(0f, 0f, -1f), plugColor: color, componentId: id);
+        var cord = Cable(plugView, id, In(plugView, lead), at, length, new Vector3(0f, 0f, -1f), plugColor: color, componentId: id);
         cord.handle.updateRotation = false;
         // A plug the script has disabled still lies on the floor and hangs on its cable: its body keeps its shape.
         cord.handle.keepColliderActive = true;
@@ -206,12 +206,12 @@ public sealed class Level36Scene : LevelScene<Level36>
     /// <summary>The gear the player fits, spinning in its frame until it is set on the axle.</summary>
     private IdleRotator FittedGear(Transform seat)
     {
-        var holder = b.Object("FittedGear", Vector3.Zero, null, pumpView.transform);
+        var holder = Object("FittedGear", Vector3.Zero, null, pumpView.transform);
         WithoutCollider(holder);
-        var model = b.Scenery(Props.Gear(10, 0.16f, 0.05f, Toy.Brass), Vector3.Zero, holder.transform, 0f, "FittedGearModel", shadow: false);
+        var model = Scenery(Props.Gear(10, 0.16f, 0.05f, Toy.Brass), Vector3.Zero, holder.transform, 0f, "FittedGearModel", shadow: false);
         // Its face looks along the holder's y: the turn the script gives it shows the face to the front.
         model.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(b, holder.transform, PlugView.GearSeat, seat);
+        RideRig.Place(this, holder.transform, PlugView.GearSeat, seat);
         holder.transform.localPosition = PlugView.GearSeat + new Vector3(0f, 0.25f, -0.2f);
         holder.transform.localRotation = Quaternion.Euler(PlugView.GearTurn);
         var spin = holder.AddComponent<IdleRotator>();
@@ -229,17 +229,17 @@ public sealed class Level36Scene : LevelScene<Level36>
     /// <summary>The valve's wheel in its frame over the stem, and the rotator it turns on.</summary>
     private (Rotator valve, GameObject wheel) Valve(Transform stem)
     {
-        var whole = b.Object("WheelWhole", Vector3.Zero, null, shaftView.transform);
+        var whole = Object("WheelWhole", Vector3.Zero, null, shaftView.transform);
         WithoutCollider(whole);
-        RideRig.Place(b, whole.transform, new Vector3(0f, ShaftView.WheelSeatY, 0f), stem);
+        RideRig.Place(this, whole.transform, new Vector3(0f, ShaftView.WheelSeatY, 0f), stem);
         whole.transform.localPosition = new Vector3(0f, ShaftView.WheelSeatY + 0.4f, 0f);
-        var turn = b.Component<Rotator>(shaftView, "Valve", Vector3.Zero, shaftView.valveRotatorId, new Vector3(0.5f, 0.15f, 0.5f));
+        var turn = Component<Rotator>(shaftView, "Valve", Vector3.Zero, shaftView.valveRotatorId, new Vector3(0.5f, 0.15f, 0.5f));
         turn.transform.SetParent(whole.transform, false);
         turn.transform.localPosition = Vector3.Zero;
         (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap, turn.isEnabled) = (Vector3.UnitY, 0f, ValveTurn, false, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         turn.reverse = true;
-        b.Scenery(Props.OutpostValveWheel(), Vector3.Zero, turn.transform, 0f, "ValveWheelModel", shadow: false);
+        Scenery(Props.OutpostValveWheel(), Vector3.Zero, turn.transform, 0f, "ValveWheelModel", shadow: false);
         whole.SetActive(false);
         return (turn, whole);
     }

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level37;
 
 /// <summary>
 /// "Level37": a sunny beach. A kid and its toy robot sit by a sand hole at the front left beside a pond with a toy
@@ -31,9 +31,9 @@ public sealed class Level37Scene : LevelScene<Level37>
 
     public readonly KidView kidView;
     public readonly KrakenView krakenView;
-    public readonly ConnectorView37 connectorView;
+    public readonly ConnectorView connectorView;
     public readonly LighthouseView lighthouseView;
-    public readonly DoorView37 doorView;
+    public readonly DoorView doorView;
     public readonly View boatCut, lighthouseCut;
     public readonly Pickable shovel, taser, remote, fuse, key;
     public readonly UseTarget shovelTarget, remoteTarget, taserTarget, fuseTarget, keyTarget;
@@ -52,24 +52,24 @@ public sealed class Level37Scene : LevelScene<Level37>
         Orbit(60f, 45f);
         Put(Props.Island(seed: 37, grass: new[] { (-6f, 3.6f, 1.2f), (6.6f, 1f, 1.1f) }), Vector3.Zero, 0f, "Island");
         // What falling coconuts and tentacles land on; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the kid, its robot, the sand hole and the pond (0) ----
         kidView = CloseUp<KidView>("KidView", Spot(Spots.Kid + new Vector2(0.5f, 0.8f), 0.4f), 3f, new Vector3(3.4f, 1.2f, 3f), yaw: 10f, id: level.kidViewId);
         Aim(kidView, Spot(Spots.Kid + new Vector2(1.3f, -2.8f), 2.3f));
-        b.Scenery(Props.SandyKid(), In(kidView, Spot(Spots.Kid)), kidView, 15f, "Kid");
-        var hole = b.Prop(Props.SandyHole(), In(kidView, Spot(Spots.Kid + new Vector2(0.2f, -0.85f))), kidView, 0f, "SandHole");
+        Scenery(Props.SandyKid(), In(kidView, Spot(Spots.Kid)), kidView, 15f, "Kid");
+        var hole = Prop(Props.SandyHole(), In(kidView, Spot(Spots.Kid + new Vector2(0.2f, -0.85f))), kidView, 0f, "SandHole");
         var bottom = hole.Point("Bottom");
-        shovelTarget = b.UseTarget(kidView, "ShovelTarget", In(kidView, bottom) + new Vector3(0f, 0.1f, 0f), ShovelItem, new Vector3(0.7f, 0.3f, 0.7f));
+        shovelTarget = UseTarget(kidView, "ShovelTarget", In(kidView, bottom) + new Vector3(0f, 0.1f, 0f), ShovelItem, new Vector3(0.7f, 0.3f, 0.7f));
         shovelTarget.componentId = kidView.shovelTargetId;
-        var usedShovel = b.Scenery(Props.SandyShovel(), In(kidView, bottom) + new Vector3(0.25f, 0.5f, 0.1f), kidView, 0f, "UsedShovel", shadow: false);
+        var usedShovel = Scenery(Props.SandyShovel(), In(kidView, bottom) + new Vector3(0.25f, 0.5f, 0.1f), kidView, 0f, "UsedShovel", shadow: false);
         usedShovel.transform.localRotation = Quaternion.Euler(0f, 0f, 30f);
-        RideRig.Place(b, usedShovel.transform, KidView.ShovelDug, bottom);
+        RideRig.Place(this, usedShovel.transform, KidView.ShovelDug, bottom);
         usedShovel.gameObject.SetActive(false);
         (shovelTarget.objectToActivate, kidView.usedShovel) = (usedShovel.gameObject, usedShovel.gameObject);
         // Buried to one side of the pit, clear of where the shovel's blade digs in.
-        taser = b.Item(kidView, TaserItem, Props.SandyTaser(), In(kidView, bottom) + new Vector3(0.05f, 0f, -0.17f), yaw: 30f, enabled: false);
+        taser = Item(kidView, TaserItem, Props.SandyTaser(), In(kidView, bottom) + new Vector3(0.05f, 0f, -0.17f), yaw: 30f, enabled: false);
         kidView.taser = taser;
         kidView.holeSand = new Renderer[] { Named(hole, "Sand").GetComponent<MeshRenderer>()! };
         kidView.holeShadows = new Renderer[] { Named(hole, "Pit").GetComponent<MeshRenderer>()! };
@@ -81,21 +81,21 @@ public sealed class Level37Scene : LevelScene<Level37>
         Particles.AsBurst(sand, 40, lifetime: new(0.4f, 0.8f), speed: new(0.8f, 1.8f), size: new(0.04f, 0.08f), gravity: 1.5f);
         kidView.sandParticles = sand;
 
-        var robot = b.Prop(Props.SandyToyRobot(), In(kidView, Spot(Spots.Kid + new Vector2(0.8f, -0.3f))), kidView, 20f, "ToyRobot");
-        remoteTarget = b.UseTarget(kidView, robot, null, RemoteItem, kidView.remoteTargetId);
+        var robot = Prop(Props.SandyToyRobot(), In(kidView, Spot(Spots.Kid + new Vector2(0.8f, -0.3f))), kidView, 20f, "ToyRobot");
+        remoteTarget = UseTarget(kidView, robot, null, RemoteItem, kidView.remoteTargetId);
         Stays(remoteTarget);
         var hand = robot.Point("Hand");
-        var usedRemote = b.Scenery(Props.SandyRemote(), In(robot, hand) + new Vector3(0f, 0.15f, -0.25f), robot.Pivot("Arm"), 0f, "UsedRemote", shadow: false);
-        RideRig.Place(b, usedRemote.transform, KidView.RemoteInHand, hand);
+        var usedRemote = Scenery(Props.SandyRemote(), In(robot, hand) + new Vector3(0f, 0.15f, -0.25f), robot.Pivot("Arm"), 0f, "UsedRemote", shadow: false);
+        RideRig.Place(this, usedRemote.transform, KidView.RemoteInHand, hand);
         usedRemote.gameObject.SetActive(false);
         (remoteTarget.objectToActivate, kidView.usedRemote) = (usedRemote.gameObject, usedRemote.gameObject);
         kidView.robot = PlayAnimator(robot, kidView.playId);
 
-        var pond = b.Prop(Props.SandyPond(), In(kidView, Spot(Spots.Pond)), kidView, 0f, "Pond");
+        var pond = Prop(Props.SandyPond(), In(kidView, Spot(Spots.Pond)), kidView, 0f, "Pond");
         BoatTrip(pond);
         // The boat carries the fuse round the pond; it can be taken once the boat is in at the end of its trip.
         var deck = kidView.boat.transform;
-        fuse = b.Item(kidView, FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(deck.TransformPoint(new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
+        fuse = Item(kidView, FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(deck.TransformPoint(new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
             enabled: false);
         fuse.transform.SetParent(deck, true);
         fuse.transform.localRotation = Quaternion.Identity;
@@ -103,7 +103,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         var reach = fuse.GetComponent<BoxCollider>()!;
         reach.size *= 1.8f;
         kidView.fuse = fuse;
-        boatCut = b.Onto(stage, b.CutScene<View>(level.boatCutSceneId, "BoatCutScene", Spot(Spots.Pond, 0.3f), BoatSceneTime, kidView));
+        boatCut = Onto(stage, CutScene<View>(level.boatCutSceneId, "BoatCutScene", Spot(Spots.Pond, 0.3f), BoatSceneTime, kidView));
         Aim(boatCut, Spot(Spots.Pond + new Vector2(0.8f, -2.6f), 1.9f));
 
         // ---- the caged kraken (1) ----
@@ -114,23 +114,23 @@ public sealed class Level37Scene : LevelScene<Level37>
         krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(1.3f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1,
             hotspotAt: new Vector3(-0.8f, 0f, 0f));
         Aim(krakenView, On(cage, new Vector3(1.6f, 1.86f, -4.09f)), fieldOfView: 55f);
-        kraken = b.Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
+        kraken = Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
         krakenView.tentacles = tentacles;
         // The bars of the sides and back are solid to the tentacles the shock leaves to fall: they slump against
         // them inside the cage. They take no taps.
         foreach (var (at, size) in new[] { (new Vector3(-1.6f, 1.2f, 0f), new Vector3(0.1f, 2.4f, 2.4f)), (new Vector3(1.6f, 1.2f, 0f), new Vector3(0.1f, 2.4f, 2.4f)),
                      (new Vector3(0f, 1.2f, 1.2f), new Vector3(3.2f, 2.4f, 0.1f)) })
-            b.Object("CageBars", at, size, cage.transform).layer = LayerMask.IgnoreRaycast;
+            Object("CageBars", at, size, cage.transform).layer = LayerMask.IgnoreRaycast;
         var cageGate = cage.Pivot("Gate").gameObject;
         // The script swings the gate up about its x: in a frame turned round, it swings out over the sand, not in
         // through the kraken's arms. The gate looks the same either way round.
-        var gateFrame = b.Object("GateFrame", Vector3.Zero, null, cageGate.transform.parent).transform;
+        var gateFrame = Object("GateFrame", Vector3.Zero, null, cageGate.transform.parent).transform;
         (gateFrame.localPosition, gateFrame.localRotation) = (cageGate.transform.localPosition, cageGate.transform.localRotation * Quaternion.AngleAxis(180f, Vector3.UnitY));
         cageGate.transform.SetParent(gateFrame, false);
         (cageGate.transform.localPosition, cageGate.transform.localRotation) = (Vector3.Zero, Quaternion.Identity);
         (krakenView.gate, krakenView.gearUnder) = (cageGate, cage.Pivot("GearUnder").gameObject);
-        gear = b.Ajar(krakenView, cage, "Gear", Vector3.UnitZ, 0f, GearBlockedAngle, componentId: krakenView.gearId);
+        gear = Ajar(krakenView, cage, "Gear", Vector3.UnitZ, 0f, GearBlockedAngle, componentId: krakenView.gearId);
         gear.reactOnTap = false;
         // While the coconuts block it the gear only rocks: the piles are the step to hint.
         gear.hintEnabled = false;
@@ -140,14 +140,14 @@ public sealed class Level37Scene : LevelScene<Level37>
         coconuts = Enumerable.Range(0, krakenView.coconutPiles[^1]).Select(Coconut).ToArray();
         krakenView.coconuts = coconuts;
         var heap = In(krakenView, On(cage, new Vector3(1.7f, 0.3f, -1.75f)));
-        coconutsTouch = b.Reusable(krakenView, "CoconutsTouch", heap, krakenView.coconutsId);
+        coconutsTouch = Reusable(krakenView, "CoconutsTouch", heap, krakenView.coconutsId);
         ((BoxCollider)coconutsTouch.GetComponent<BoxCollider>()!).size = new Vector3(1.5f, 0.7f, 0.7f);
         krakenView.removeCoconuts = coconutsTouch;
         var shade = PropMaker.Piece(krakenView.transform, "CoconutShadows", PrimitiveType.Cylinder, heap - new Vector3(0f, 0.29f, 0f), new Vector3(1.4f, 0.005f, 0.6f),
             new Material(Shader.Standard) { color = new Color(0.3f, 0.22f, 0.12f, 0.45f) });
         krakenView.coconutShadows = shade.gameObject;
         (remote, controllerBlocker) = Remote();
-        taserTarget = b.UseTarget(krakenView, kraken, null, TaserItem, krakenView.taserTargetId);
+        taserTarget = UseTarget(krakenView, kraken, null, TaserItem, krakenView.taserTargetId);
         // The taser goes on the dome: from the view the claw guarding the remote (and its blocker) hangs before the
         // kraken's middle, wherever it wanders.
         var dome = taserTarget.GetComponent<BoxCollider>()!;
@@ -156,30 +156,30 @@ public sealed class Level37Scene : LevelScene<Level37>
         Stays(taserTarget);
         krakenView.taserTarget = taserTarget;
         krakenView.krakenAnimator = LookAnimator(kraken);
-        var usedTaser = b.Scenery(Props.SandyTaser(), In(krakenView, On(kraken, new Vector3(0.5f, 0.7f, -1.15f))), krakenView, 20f, "UsedTaser", shadow: false);
+        var usedTaser = Scenery(Props.SandyTaser(), In(krakenView, On(kraken, new Vector3(0.5f, 0.7f, -1.15f))), krakenView, 20f, "UsedTaser", shadow: false);
         usedTaser.transform.localScale = Vector3.One * 1.6f;
         usedTaser.gameObject.SetActive(false);
         (taserTarget.objectToActivate, krakenView.usedTaser) = (usedTaser.gameObject, usedTaser.gameObject);
-        var shockAt = b.Object("ShockPoint", new Vector3(0.15f, 0.8f, -0.8f), null, kraken.transform).transform;
-        krakenView.taserLightning = b.Bolt(stage, "TaserLightning", usedTaser.Point("Prongs"), shockAt);
+        var shockAt = Object("ShockPoint", new Vector3(0.15f, 0.8f, -0.8f), null, kraken.transform).transform;
+        krakenView.taserLightning = Bolt(stage, "TaserLightning", usedTaser.Point("Prongs"), shockAt);
         krakenView.lightningParticles = new[] { Shock(new Vector3(0f, 0.9f, -0.5f), 0), Shock(new Vector3(0f, 1.5f, 0f), 1) };
         krakenView.eyes = new[] { kraken.Pivot("Eye0").gameObject, kraken.Pivot("Eye1").gameObject };
         krakenView.eyeShadows = new[] { Named(kraken, "EyeShadowSurface0").gameObject, Named(kraken, "EyeShadowSurface1").gameObject };
 
         // ---- the fuse box with the puzzle's console (3) and the shovel in the sand ----
-        connectorView = CloseUp<ConnectorView37>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: 3);
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: 3);
         Aim(connectorView, Spot(Spots.FuseBox + new Vector2(-0.3f, -2.2f), 1.6f));
-        var box = b.Prop(Props.SandyFuseBox(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.4f, 0.1f))), connectorView, -15f, "FuseBox");
+        var box = Prop(Props.SandyFuseBox(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.4f, 0.1f))), connectorView, -15f, "FuseBox");
         var socket = box.Point("Socket");
-        fuseTarget = b.UseTarget(connectorView, box, null, FuseItem, connectorView.fuseTargetId);
+        fuseTarget = UseTarget(connectorView, box, null, FuseItem, connectorView.fuseTargetId);
         Stays(fuseTarget);
-        var usedFuse = b.Scenery(Props.Fuse(), In(box, socket) + new Vector3(0f, 0f, -0.3f), box.transform, 0f, "UsedFuse", shadow: false);
-        RideRig.Place(b, usedFuse.transform, ConnectorView37.FuseIn, socket);
+        var usedFuse = Scenery(Props.Fuse(), In(box, socket) + new Vector3(0f, 0f, -0.3f), box.transform, 0f, "UsedFuse", shadow: false);
+        RideRig.Place(this, usedFuse.transform, ConnectorView.FuseIn, socket);
         usedFuse.gameObject.SetActive(false);
         (fuseTarget.objectToActivate, connectorView.usedFuse) = (usedFuse.gameObject, usedFuse.gameObject);
-        console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, Spot(Spots.FuseBox + new Vector2(0.45f, -0.1f))), enabled: false, yaw: -15f).connector;
+        console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, Spot(Spots.FuseBox + new Vector2(0.45f, -0.1f))), enabled: false, yaw: -15f).connector;
         connectorView.connector = console;
-        shovel = b.Item(connectorView, ShovelItem, Props.SandyShovel(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.9f, -0.4f))), yaw: 30f);
+        shovel = Item(connectorView, ShovelItem, Props.SandyShovel(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.9f, -0.4f))), yaw: 30f);
 
         // ---- the lighthouse (4), its sinking (5) ----
         lighthouse = Put(Props.SandyLighthouse(), Spot(Spots.Lighthouse), 0f, "Lighthouse");
@@ -188,18 +188,18 @@ public sealed class Level37Scene : LevelScene<Level37>
         Aim(lighthouseView, On(lighthouse, new Vector3(1.4f, 2.2f, -5f)));
         (arrows, key) = Lighthouse();
         Disabled(lighthouseView);
-        lighthouseCut = b.Onto(stage, b.CutScene<View>(level.lighthouseCutSceneId, "LighthouseCutScene", Spot(Spots.Lighthouse, 1.6f), LighthouseSceneTime, lighthouseView));
+        lighthouseCut = Onto(stage, CutScene<View>(level.lighthouseCutSceneId, "LighthouseCutScene", Spot(Spots.Lighthouse, 1.6f), LighthouseSceneTime, lighthouseView));
         Aim(lighthouseCut, Spot(Spots.Lighthouse + new Vector2(1.6f, -6.4f), 3f));
-        b.EnabledBefore(lighthouseCut, lighthouseView);
+        EnabledBefore(lighthouseCut, lighthouseView);
 
         // ---- the cliff door (6) and the way out (5) ----
         var cliff = Put(Props.BayCliffDoor(), Spot(Spots.Door), 10f, "CliffDoor");
-        doorView = CloseUp<DoorView37>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), yaw: 10f, id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), yaw: 10f, id: level.doorViewId);
         Aim(doorView, On(cliff, new Vector3(0.4f, 1.6f, -3.6f)));
-        door = LeverRig.Place(b, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
+        door = LeverRig.Place(this, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
         doorView.door = door;
-        var plate = b.Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
-        var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, DoorView37.KeyIn, pulled: new Vector3(-0.45f, 0f, 0f), id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
+        var plate = Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
+        var keyRig = KeyRig.Place(this, doorView, plate, null, KeyItem, DoorView.KeyIn, pulled: new Vector3(-0.45f, 0f, 0f), id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         // The key turns about its own x, so it lies along x.
         var keyModel = keyRig.key.transform.Find("UsedKeyModel")!;
         (keyModel.localPosition, keyModel.localRotation) = (new Vector3(-0.13f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f) * Quaternion.Euler(90f, -90f, 0f));
@@ -214,7 +214,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         level.finalViewId = doorView.id;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The pond's loop: the path and the boat's water share one turn, so the boat takes the waypoints' own angles.</summary>
@@ -222,22 +222,22 @@ public sealed class Level37Scene : LevelScene<Level37>
     {
         var water = pond.Point("Water");
         var turn = Quaternion.Euler(0f, 25f, 0f);
-        var path = b.Object("BoatPath", In(kidView, water), null, kidView.transform).transform;
-        var floatOn = b.Object("BoatWater", In(kidView, water), null, kidView.transform).transform;
+        var path = Object("BoatPath", In(kidView, water), null, kidView.transform).transform;
+        var floatOn = Object("BoatWater", In(kidView, water), null, kidView.transform).transform;
         (path.localRotation, floatOn.localRotation) = (turn, turn);
         const float r = 0.8f;
         for (int i = 0; i < Waypoints; i++)
         {
             // Round the pond the short way from the far side to the near shore.
             float a = MathF.PI * (0.15f + 1.5f * i / (Waypoints - 1));
-            var point = b.Object("Waypoint" + i, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), null, path).transform;
+            var point = Object("Waypoint" + i, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r), null, path).transform;
             point.localRotation = Quaternion.Euler(0f, -a * 180f / MathF.PI, 0f);
         }
-        var boat = b.Object("Boat", path.GetChild(0).localPosition, null, floatOn).transform;
+        var boat = Object("Boat", path.GetChild(0).localPosition, null, floatOn).transform;
         boat.localRotation = path.GetChild(0).localRotation;
-        var model = b.Scenery(Props.SandyToyBoat(), Vector3.Zero, boat, 0f, "ToyBoat", shadow: false);
+        var model = Scenery(Props.SandyToyBoat(), Vector3.Zero, boat, 0f, "ToyBoat", shadow: false);
         // The float bobs along its frame's z, which points up.
-        RideRig.Place(b, model.transform, new Vector3(0f, 0f, KidView.BoatFloatZ), model.Point("Bob"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(this, model.transform, new Vector3(0f, 0f, KidView.BoatFloatZ), model.Point("Bob"), Quaternion.Euler(-90f, 0f, 0f));
         var fan = model.Pivot("Fan").gameObject.AddComponent<IdleRotator>();
         (fan.rotAxis, fan.rotSpeed) = (Vector3.UnitZ, 900f);
         (kidView.boatPath, kidView.boat, kidView.boatFloat, kidView.boatFan) = (path, boat.gameObject, model.gameObject, fan);
@@ -272,16 +272,16 @@ public sealed class Level37Scene : LevelScene<Level37>
     /// <summary>Tentacle <paramref name="i"/> rising round the kraken, in the arms' small space; each falls onto the ground when the kraken gives up.</summary>
     private Tentacle Arm(int i)
     {
-        var arms = krakenView.transform.Find("KrakenArms") ?? b.Object("KrakenArms", In(krakenView, On(kraken, Vector3.Zero)), null, krakenView.transform).transform;
+        var arms = krakenView.transform.Find("KrakenArms") ?? Object("KrakenArms", In(krakenView, On(kraken, Vector3.Zero)), null, krakenView.transform).transform;
         arms.localScale = Vector3.One * ArmsScale;
         // Two at each side of the head, clear of its eyes and of each other, rooted in its body under the sand and
         // leaning out from it: however they wander and turn, their claws stay off the head and inside the bars.
         float[] across = { -0.498f, -0.476f, 0.531f, 0.498f };
         float[] back = { 0.232f, -0.275f, -0.142f, 0.232f };
         float[] lean = { 25f, 330f, 195f, 155f };
-        var holder = b.Object("Tentacle" + i, new Vector3(across[i], -TentacleRoot, back[i]) / ArmsScale, null, arms).transform;
+        var holder = Object("Tentacle" + i, new Vector3(across[i], -TentacleRoot, back[i]) / ArmsScale, null, arms).transform;
         holder.localRotation = Quaternion.Euler(0f, lean[i], TentacleLean);
-        var model = b.Scenery(Props.SandyTentacle(), Vector3.Zero, holder, 0f, "TentacleModel" + i, scale: 1f / ArmsScale, shadow: false);
+        var model = Scenery(Props.SandyTentacle(), Vector3.Zero, holder, 0f, "TentacleModel" + i, scale: 1f / ArmsScale, shadow: false);
         var tentacle = holder.gameObject.AddComponent<Tentacle>();
         var box = holder.gameObject.AddComponent<BoxCollider>();
         // The body it falls as, from the sand up to its claws' tips.
@@ -295,9 +295,9 @@ public sealed class Level37Scene : LevelScene<Level37>
     private (Pickable, Touchable) Remote()
     {
         var arm = tentacles[KrakenView.RemoteTentacle].transform;
-        RideRig.Place(b, arm, KrakenView.RemoteLanding, cage.Point("RemoteRest"));
+        RideRig.Place(this, arm, KrakenView.RemoteLanding, cage.Point("RemoteRest"));
         var grip = arm.GetComponentInChildren<Prop>()!.Point("Grip");
-        var remote = b.Item(krakenView, RemoteItem, Props.SandyRemote(), In(krakenView, grip), enabled: false);
+        var remote = Item(krakenView, RemoteItem, Props.SandyRemote(), In(krakenView, grip), enabled: false);
         remote.transform.SetParent(arm, true);
         // A finger's reach round the small remote in the claw (its body keeps the box it is given).
         remote.GetComponent<BoxCollider>()!.size *= 1.25f;
@@ -305,7 +305,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         (body.isKinematic, body.mass) = (true, 0.3f);
         krakenView.remote = remote;
         krakenView.remoteRigidbody = body;
-        var controllerBlocker = b.Component<Touchable>(krakenView, "ControllerBlocker", In(krakenView, grip), null, new Vector3(0.45f, 0.35f, 0.45f));
+        var controllerBlocker = Component<Touchable>(krakenView, "ControllerBlocker", In(krakenView, grip), null, new Vector3(0.45f, 0.35f, 0.45f));
         controllerBlocker.transform.SetParent(arm, true);
         // It takes a tap, lets the tentacle pull away, and comes back.
         (controllerBlocker.destroyAfterAction, controllerBlocker.disableAfterAction, controllerBlocker.isEnabled) = (false, true, false);
@@ -324,9 +324,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         Vector3 local = k < foot
             ? centre + new Vector3(MathF.Cos(k * MathF.PI * 2f / foot) * 0.12f, 0f, MathF.Sin(k * MathF.PI * 2f / foot) * 0.12f)
             : centre + new Vector3((k - foot - 0.5f * (count - foot - 1)) * 0.1f, 0.17f + (k - foot) / 3 * 0.16f, 0f);
-        var nut = b.Component<AddForce>(krakenView, "Coconut" + i, In(krakenView, On(cage, local)), null, new Vector3(0.2f, 0.2f, 0.2f));
+        var nut = Component<AddForce>(krakenView, "Coconut" + i, In(krakenView, On(cage, local)), null, new Vector3(0.2f, 0.2f, 0.2f));
         nut.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.1f, 0f);
-        b.Scenery(Props.SandyCoconut(), Vector3.Zero, nut.transform, 40f * i, "CoconutModel" + i, shadow: false);
+        Scenery(Props.SandyCoconut(), Vector3.Zero, nut.transform, 40f * i, "CoconutModel" + i, shadow: false);
         var body = nut.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.5f);
         float side = (i % 3 - 1) * 60f;
@@ -354,7 +354,7 @@ public sealed class Level37Scene : LevelScene<Level37>
     private (Rotator, Pickable) Lighthouse()
     {
         var tower = lighthouse.transform;
-        RideRig.Place(b, tower, new Vector3(0f, 0f, LighthouseView.RestZ), lighthouse.Point("Foot"), Quaternion.Euler(90f, 0f, 0f));
+        RideRig.Place(this, tower, new Vector3(0f, 0f, LighthouseView.RestZ), lighthouse.Point("Foot"), Quaternion.Euler(90f, 0f, 0f));
         var spin = tower.gameObject.AddComponent<IdleRotator>();
         (spin.rotAxis, spin.rotSpeed, spin.doIdle) = (Vector3.UnitY, 12f, true);
         lighthouseView.lighthouse = spin;
@@ -363,15 +363,15 @@ public sealed class Level37Scene : LevelScene<Level37>
         var roofAt = lighthouse.Pivot("Roof0").localPosition;
         lighthouseView.coupolPositions = new[] { roofAt + new Vector3(-0.35f, -0.1f, 0f), roofAt + new Vector3(0.35f, -0.1f, 0f) };
         lighthouseView.coupolUnder = lighthouse.Pivot("RoofCap").gameObject;
-        var holder = b.Object("ArrowsHolder", In(lighthouseView, lighthouse.Point("Arrows")), null, lighthouseView.transform);
-        var ring = b.Prop(Props.SandyArrows(), Vector3.Zero, lighthouseView, 0f, "Arrows", parent: holder.transform);
-        var arrows = b.Ajar(lighthouseView, ring, null!, Vector3.UnitY, ArrowsStart, ArrowsRange, componentId: lighthouseView.arrowsId);
+        var holder = Object("ArrowsHolder", In(lighthouseView, lighthouse.Point("Arrows")), null, lighthouseView.transform);
+        var ring = Prop(Props.SandyArrows(), Vector3.Zero, lighthouseView, 0f, "Arrows", parent: holder.transform);
+        var arrows = Ajar(lighthouseView, ring, null!, Vector3.UnitY, ArrowsStart, ArrowsRange, componentId: lighthouseView.arrowsId);
         arrows.isEnabled = false;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         arrows.reverse = true;
         holder.SetActive(false);
         (lighthouseView.arrows, lighthouseView.arrowsRotator) = (holder, arrows);
-        var key = b.Item(lighthouseView, KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
+        var key = Item(lighthouseView, KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
         lighthouseView.key = key;
         return (arrows, key);
     }

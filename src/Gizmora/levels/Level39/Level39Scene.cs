@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>
 /// "Level39": a junk lot. At the front left a grey electric box stands boarded up beside an orange robot holding
@@ -30,7 +30,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     }
 
     public readonly ElectricBoxView boxView;
-    public readonly RobotView39 robotView;
+    public readonly RobotView robotView;
     public readonly PulleyView pulleyView;
     public readonly LaptopView laptopView;
     public readonly MetalMouthView mouthView;
@@ -50,7 +50,7 @@ public sealed class Level39Scene : LevelScene<Level39>
 
     public Level39Scene() : base(SceneName, 39, LevelSettings.ChapterType.Junkyard)
     {
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the electric box (1) and the robot beside it (2) ----
@@ -58,17 +58,17 @@ public sealed class Level39Scene : LevelScene<Level39>
         boxView = CloseUp<ElectricBoxView>("ElectricBoxView", On(box, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.9f), yaw: 10f,
             id: level.electricBoxViewId);
         Aim(boxView, On(box, new Vector3(0.1f, 1.2f, -2.4f)));
-        axeTarget = b.UseTarget(boxView, "AxeTarget", In(boxView, On(box, new Vector3(0f, 0.75f, -0.34f))), AxeItem, new Vector3(0.95f, 1.2f, 0.2f));
+        axeTarget = UseTarget(boxView, "AxeTarget", In(boxView, On(box, new Vector3(0f, 0.75f, -0.34f))), AxeItem, new Vector3(0.95f, 1.2f, 0.2f));
         axeTarget.componentId = boxView.axeTargetId;
         boxView.usedAxe = UsedAxe();
         axeTarget.objectToActivate = boxView.usedAxe;
         boxPlanks = Enumerable.Range(0, BoxPlankCount).Select(BoxPlank).ToArray();
         boxView.planks = boxPlanks;
         boxView.planksShadow = PlanksShadow();
-        boxDoor = b.DragAjar(boxView, box, "Door", Vector3.UnitY, 0f, 100f, componentId: boxView.doorId, snaps: new[] { 0f, 100f }, enabled: false);
+        boxDoor = DragAjar(boxView, box, "Door", Vector3.UnitY, 0f, 100f, componentId: boxView.doorId, snaps: new[] { 0f, 100f }, enabled: false);
         boxView.door = boxDoor;
         var socket = box.Point("Socket");
-        cableTarget = b.UseTarget(boxView, "CableTarget", In(boxView, socket) + new Vector3(0f, 0f, -0.2f), CableItem, new Vector3(0.5f, 0.4f, 0.3f));
+        cableTarget = UseTarget(boxView, "CableTarget", In(boxView, socket) + new Vector3(0f, 0f, -0.2f), CableItem, new Vector3(0.5f, 0.4f, 0.3f));
         cableTarget.componentId = boxView.cableTargetId;
         cableTarget.isEnabled = false;
         boxView.cableTarget = cableTarget;
@@ -78,7 +78,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         boxView.electricity = electricity.gameObject;
 
         robot = Put(Props.JunkLotArmRobot(), Spot(Spots.Robot), -10f, "ArmRobot");
-        robotView = CloseUp<RobotView39>("RobotView", On(robot, new Vector3(-0.8f, 0.9f, 0f)), 3f, new Vector3(1.4f, 1.9f, 1f), yaw: -10f,
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-0.8f, 0.9f, 0f)), 3f, new Vector3(1.4f, 1.9f, 1f), yaw: -10f,
             id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(-0.9f, 1.5f, -3.4f)));
         // The live cable hums at the robot; the box keeps its own crackle.
@@ -86,13 +86,13 @@ public sealed class Level39Scene : LevelScene<Level39>
         robotView.robotWhole = robot.gameObject;
         (cableEnd, cableRope) = PlugCable(socket);
         var hand = robot.Point("Hand");
-        robotView.robotArm = RideRig.Place(b, cableEnd.transform, RobotView39.CableEndPlacePos, hand).frame.gameObject;
+        robotView.robotArm = RideRig.Place(this, cableEnd.transform, RobotView.CableEndPlacePos, hand).frame.gameObject;
         cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.cableEnd = cableEnd;
         cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.electricity = Enumerable.Range(0, BoltCount)
-            .Select(i => b.Bolt(robot.transform, "RobotBolt" + i, hand, i % 2 == 0 ? robot.Point("Chest") : robot.Pivot("Arm"))).ToArray();
-        plugCut = b.Onto(stage, b.CutScene<View>(level.plugCableCutSceneId, "PlugCableCutScene", On(socket), 2.2f, boxView));
+            .Select(i => Bolt(robot.transform, "RobotBolt" + i, hand, i % 2 == 0 ? robot.Point("Chest") : robot.Pivot("Arm"))).ToArray();
+        plugCut = Onto(stage, CutScene<View>(level.plugCableCutSceneId, "PlugCableCutScene", On(socket), 2.2f, boxView));
         Aim(plugCut, On(box, new Vector3(0.3f, 1.1f, -1.4f)), 0, 55f);
 
         // ---- the pulley with the red key (3) ----
@@ -103,16 +103,16 @@ public sealed class Level39Scene : LevelScene<Level39>
         var wheel = pulleyProp.Pivot("Wheel");
         pulleyView.pulley = wheel.gameObject.AddComponent<IdleRotator>();
         (pulleyView.pulley.rotSpeed, pulleyView.pulley.rotAxis) = (160f, Vector3.UnitZ);
-        redKey = b.Item(pulleyView, RedKeyItem, Props.Key(Toy.Red), In(pulleyView, On(pulleyProp, new Vector3(0.9f, 0.05f, -0.6f))), yaw: 30f, enabled: false);
+        redKey = Item(pulleyView, RedKeyItem, Props.Key(Toy.Red), In(pulleyView, On(pulleyProp, new Vector3(0.9f, 0.05f, -0.6f))), yaw: 30f, enabled: false);
         var keyBody = redKey.gameObject.AddComponent<Rigidbody>();
         (keyBody.mass, keyBody.drag, keyBody.angularDrag) = (0.3f, 1f, 2f);
         pulleyView.key = redKey;
         // Tied through its bow, the key hangs bow up once the rope lifts it off the ground.
-        var tie = b.Object("RopeTie", new Vector3(-0.29f, 0.025f, 0f), null, redKey.transform).transform;
+        var tie = Object("RopeTie", new Vector3(-0.29f, 0.025f, 0f), null, redKey.transform).transform;
         (pulleyRope, pulleyView.cursor) = Cord("PulleyRope", pulleyProp.Point("Hook"), tie, PulleyRopeLength, pulleyView.transform);
         pulleyView.rope = pulleyRope;
-        b.Scenery(Props.Tyre(), In(pulleyView, On(pulleyProp, new Vector3(-1.1f, 0f, -0.3f))), pulleyView, 0f, "PulleyTyre");
-        pulleyCut = b.Onto(stage, b.CutScene<View>(level.pulleyCutSceneId, "PulleyCutScene", On(pulleyProp, new Vector3(0f, 2.3f, 0f)), 9.2f, pulleyView));
+        Scenery(Props.Tyre(), In(pulleyView, On(pulleyProp, new Vector3(-1.1f, 0f, -0.3f))), pulleyView, 0f, "PulleyTyre");
+        pulleyCut = Onto(stage, CutScene<View>(level.pulleyCutSceneId, "PulleyCutScene", On(pulleyProp, new Vector3(0f, 2.3f, 0f)), 9.2f, pulleyView));
         Aim(pulleyCut, On(pulleyProp, new Vector3(1.6f, 2.6f, -5.4f)), 0, 55f);
 
         // ---- the planked laptop on its crate (4) ----
@@ -124,12 +124,12 @@ public sealed class Level39Scene : LevelScene<Level39>
         Aim(laptopView, On(laptop, new Vector3(0f, 0.95f, -1.1f)));
         laptopPlanks = Enumerable.Range(0, LaptopPlankCount).Select(LaptopPlank).ToArray();
         laptopView.planks = laptopPlanks.Select(pl => pl.GetComponent<Rigidbody>()!).ToArray();
-        openLaptop = b.Component<Touchable>(laptopView, "OpenLaptop", In(laptopView, On(laptop.Point("Top"))), laptopView.openLaptopId,
+        openLaptop = Component<Touchable>(laptopView, "OpenLaptop", In(laptopView, On(laptop.Point("Top"))), laptopView.openLaptopId,
             new Vector3(0.8f, 0.06f, 0.55f));
         openLaptop.isEnabled = false;
         laptopView.openLaptop = openLaptop;
         laptopView.laptopTop = laptop.Pivot("Lid").gameObject;
-        console = ConnectorRig.On(b, laptopView, laptop, "Lid", enabled: false).connector;
+        console = ConnectorRig.On(this, laptopView, laptop, "Lid", enabled: false).connector;
         laptopView.connector = console;
 
         // ---- the giant metal mouth (5), its teeth and locks, and the way out ----
@@ -151,31 +151,31 @@ public sealed class Level39Scene : LevelScene<Level39>
         (mouthView.redDoor, mouthView.greenDoor) = (redDoor, greenDoor);
         exit = Exit(level.exit, "ExitMouth", On(mouth.Point("Doorway")), new Vector3(1.6f, 1.6f, 0.3f), mouthView, yaw: -20f);
         level.finalViewId = mouthView.id;
-        teethCut = b.Onto(stage, b.CutScene<View>(level.teethCutSceneId, "TeethCutScene", On(mouth, new Vector3(0f, 1.4f, 0f)), 4f, mouthView));
+        teethCut = Onto(stage, CutScene<View>(level.teethCutSceneId, "TeethCutScene", On(mouth, new Vector3(0f, 1.4f, 0f)), 4f, mouthView));
         Aim(teethCut, On(mouth, new Vector3(-1.8f, 2.4f, -6.4f)), 0, 55f);
-        b.EnabledBefore(teethCut, mouthView);
+        EnabledBefore(teethCut, mouthView);
 
         // ---- where the axe, the cable and the green key lie, and a corner for the eye ----
         tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize, HideoutEye, id: 0);
-        axe = b.Item(tyresView, AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
+        axe = Item(tyresView, AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
         // Dropped on its side by the tyre, not stood on its handle.
         axe.transform.localEulerAngles = new Vector3(0f, 60f, 86f);
         dumpsterView = Hideout("DumpsterView", Spots.Dumpster, Props.Dumpster(Toy.Teal), 0f, HideoutSize, HideoutEye, id: 6);
-        cable = b.Item(dumpsterView, CableItem, Props.CableCoil(), new Vector3(0.95f, -0.4f, -0.3f));
+        cable = Item(dumpsterView, CableItem, Props.CableCoil(), new Vector3(0.95f, -0.4f, -0.3f));
         cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), -30f, HideoutSize, HideoutEye, id: 7);
-        greenKey = b.Item(cratesView, GreenKeyItem, Props.Key(Toy.Green), new Vector3(0.65f, -0.38f, -0.25f), yaw: -20f);
+        greenKey = Item(cratesView, GreenKeyItem, Props.Key(Toy.Green), new Vector3(0.65f, -0.38f, -0.25f), yaw: -20f);
         barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.FuelBarrel(Toy.Rust), 10f, HideoutSize, HideoutEye, id: 8);
         barrelsView.disableInteractables = true;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The axe shown over the planks, its head raised, swinging about its z into the wood.</summary>
     private GameObject UsedAxe()
     {
-        var grip = b.Object("UsedAxe", In(boxView, On(box, new Vector3(0.75f, 0.4f, -0.45f))), null, boxView.transform);
-        var model = b.Scenery(Props.Axe(), Vector3.Zero, grip.transform, 0f, "UsedAxeModel", shadow: false);
+        var grip = Object("UsedAxe", In(boxView, On(box, new Vector3(0.75f, 0.4f, -0.45f))), null, boxView.transform);
+        var model = Scenery(Props.Axe(), Vector3.Zero, grip.transform, 0f, "UsedAxeModel", shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, 20f);
         grip.SetActive(false);
         return grip;
@@ -185,9 +185,9 @@ public sealed class Level39Scene : LevelScene<Level39>
     private Plank BoxPlank(int i)
     {
         // Nailed away from the hinge, so the swung door clears what is left of them.
-        var nail = b.Object("BoxPlank" + i, In(boxView, On(box.Point("Plank" + i), new Vector3(0.44f, 0f, -0.015f))), null, boxView.transform);
+        var nail = Object("BoxPlank" + i, In(boxView, On(box.Point("Plank" + i), new Vector3(0.44f, 0f, -0.015f))), null, boxView.transform);
         nail.transform.localEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? 6f : -5f);
-        var model = b.Scenery(Props.Plank(0.8f), new Vector3(-0.4f, 0f, 0f), nail.transform, 0f, "BoxPlankModel" + i, shadow: false);
+        var model = Scenery(Props.Plank(0.8f), new Vector3(-0.4f, 0f, 0f), nail.transform, 0f, "BoxPlankModel" + i, shadow: false);
         model.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         var plank = nail.AddComponent<Plank>();
         var body = nail.AddComponent<Rigidbody>();
@@ -212,12 +212,12 @@ public sealed class Level39Scene : LevelScene<Level39>
     /// <summary>The cable from the plug in the box's door to its free end lying by the robot's feet; all hidden until the cable is used.</summary>
     private (RopeHandleDrag, Rope) PlugCable(Transform socket)
     {
-        var plug = b.Scenery(Props.Plug(Toy.Orange), In(boxView, On(socket, new Vector3(0f, 0f, -PlugOut))), boxView.transform, 0f, "BoxPlug", shadow: false);
-        RideRig.Place(b, plug.transform, ElectricBoxView.PlugInPosition, socket);
+        var plug = Scenery(Props.Plug(Toy.Orange), In(boxView, On(socket, new Vector3(0f, 0f, -PlugOut))), boxView.transform, 0f, "BoxPlug", shadow: false);
+        RideRig.Place(this, plug.transform, ElectricBoxView.PlugInPosition, socket);
         // It lies by the robot's feet, out of reach of the hand until lifted to it.
         var endAt = In(robotView, On(robot, new Vector3(0.1f, 0.08f, -0.35f)));
         // Dragged about the robot's side, no farther from the plug than the cable reaches.
-        var cord = b.Cable(robotView, "CableEnd", In(robotView, plug.transform), endAt, CableLength, Vector3.UnitZ,
+        var cord = Cable(robotView, "CableEnd", In(robotView, plug.transform), endAt, CableLength, Vector3.UnitZ,
             endAt + new Vector3(-1.4f, 0f, 0f), endAt + new Vector3(0.6f, 1.4f, 0f), componentId: robotView.cableEndId);
         cord.anchor.SetParent(plug.transform, true);
         (boxView.plug, boxView.cableEnd, boxView.cable) = (plug.gameObject, cord.handle.gameObject, cord.rope.gameObject);
@@ -231,9 +231,9 @@ public sealed class Level39Scene : LevelScene<Level39>
     private AddForce LaptopPlank(int i)
     {
         var at = In(laptopView, On(laptop, new Vector3(0f, 0.12f + 0.02f * i, -0.16f + 0.16f * i)));
-        var plank = b.Component<AddForce>(laptopView, "LaptopPlank" + i, at, laptopView.plankId, new Vector3(1f, 0.07f, 0.18f));
+        var plank = Component<AddForce>(laptopView, "LaptopPlank" + i, at, laptopView.plankId, new Vector3(1f, 0.07f, 0.18f));
         plank.transform.localEulerAngles = new Vector3(0f, (i - 1) * 12f, 0f);
-        b.Scenery(Props.Plank(0.95f), new Vector3(0f, -0.025f, 0f), plank.transform, 0f, "LaptopPlankModel" + i, shadow: false);
+        Scenery(Props.Plank(0.95f), new Vector3(0f, -0.025f, 0f), plank.transform, 0f, "LaptopPlankModel" + i, shadow: false);
         var body = plank.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.3f);
         plank.forceToAdd = new Vector3((i - 1) * 20f, 45f, 25f);
@@ -246,12 +246,12 @@ public sealed class Level39Scene : LevelScene<Level39>
     private (UseTarget, GameObject) Lock(string colour, string item, string componentId, Color paint, Vector3 keyIn)
     {
         var hole = mouth.Point(colour + "Lock");
-        var target = b.UseTarget(mouthView, colour + "KeyTarget", In(mouthView, hole), item, new Vector3(0.5f, 0.45f, 0.3f));
+        var target = UseTarget(mouthView, colour + "KeyTarget", In(mouthView, hole), item, new Vector3(0.5f, 0.45f, 0.3f));
         target.componentId = componentId;
-        var key = b.Object("Used" + colour + "Key", In(mouthView, On(hole, new Vector3(0f, 0f, -KeyOut))), null, mouthView.transform);
+        var key = Object("Used" + colour + "Key", In(mouthView, On(hole, new Vector3(0f, 0f, -KeyOut))), null, mouthView.transform);
         key.transform.localRotation = Quaternion.Euler(-90f, -90f, 0f);
-        b.Scenery(Props.Key(paint), new Vector3(-0.15f, -0.025f, 0f), key.transform, 0f, "Used" + colour + "KeyModel", shadow: false);
-        RideRig.Place(b, key.transform, keyIn, hole);
+        Scenery(Props.Key(paint), new Vector3(-0.15f, -0.025f, 0f), key.transform, 0f, "Used" + colour + "KeyModel", shadow: false);
+        RideRig.Place(this, key.transform, keyIn, hole);
         key.SetActive(false);
         target.objectToActivate = key;
         return (target, key);
@@ -260,7 +260,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     /// <summary>A half of the sliding door inside the mouth, popped ajar by the keys and slid aside to the way out.</summary>
     private (Slider, GameObject) MouthDoor(string part, Vector3 travel)
     {
-        var door = b.AjarSlider(mouthView, mouth, part, travel, 0f, componentId: mouthView.doorId);
+        var door = AjarSlider(mouthView, mouth, part, travel, 0f, componentId: mouthView.doorId);
         door.snap = true;
         door.snapPositions = new[] { 0f, 1f };
         door.isEnabled = false;
@@ -279,7 +279,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     /// <summary>A kit rope from <paramref name="from"/> to <paramref name="to"/> with the cursor that changes its length.</summary>
     private (Rope, RopeCursor) Cord(string name, Transform from, Transform to, float length, Transform under)
     {
-        var go = b.Object(name, Vector3.Zero, null, under);
+        var go = Object(name, Vector3.Zero, null, under);
         go.transform.position = Vector3.Zero;
         go.transform.rotation = Quaternion.Identity;
         var rope = go.AddComponent<Rope>();

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level41;
 
 /// <summary>
 /// "Level41": a red-rock wasteland. A raven sits on a boulder beside a stone with the squares console; a weathered
@@ -30,8 +30,8 @@ public sealed class Level41Scene : LevelScene<Level41>
     public readonly View birdCut;
     public readonly ControlBoxView boxView;
     public readonly LaserView laserView;
-    public readonly DoorView41 doorView;
-    public readonly DoorExitView41 doorExitView;
+    public readonly DoorView doorView;
+    public readonly DoorExitView doorExitView;
     public readonly PuzzleConnector console;
     public readonly Prop boulder, raven, tower, door, leftCluster, rightCluster;
     public readonly Battery battery;
@@ -51,7 +51,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         // from the far left the tree comes out from behind the rock and clear of the robot's corner.
         Orbit(60f, 60f);
         // What the raven's pieces and the crystals' shards land on; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the raven's boulder: the first view of the table ----
@@ -62,7 +62,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         rockView.rock = boulder.gameObject;
         Ride(boulder.transform, RockView.risenPosition, boulder.Point("Risen"));
         foreach (var c in boulder.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
-        raven = b.Scenery(Props.WastelandRaven(), boulder.transform.InverseTransformPoint(boulder.Point("Perch").position), boulder.transform, 20f, "Raven", shadow: false);
+        raven = Scenery(Props.WastelandRaven(), boulder.transform.InverseTransformPoint(boulder.Point("Perch").position), boulder.transform, 20f, "Raven", shadow: false);
         var idle = raven.gameObject.AddComponent<IdleRotator>();
         (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (6f, Vector3.UnitY, true);
         rockView.bird = idle;
@@ -74,7 +74,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         var cellAt = On(boulder.Point("Battery"));
         batteryRockView = CloseUp<View>("BatteryRockView", cellAt + new Vector3(0f, 0.2f, 0f), 2.6f, new Vector3(1.2f, 1f, 1f), id: level.batteryRockViewId);
         Disabled(batteryRockView);
-        battery = b.HiddenBattery(batteryRockView, "RockCell", In(batteryRockView, cellAt), scale: 0.6f);
+        battery = HiddenBattery(batteryRockView, "RockCell", In(batteryRockView, cellAt), scale: 0.6f);
         battery.isEnabled = false;
         rockView.battery = battery;
         Riding(batteryRockView, boulder.transform);
@@ -91,7 +91,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         // tumble nor the rock's bob brings the two together on the way down.
         var ravenAt = On(raven.pivots[0]);
         var fallFrom = new Vector3(landAt.X, ravenAt.Y + RockRise, landAt.Z + 0.15f);
-        gear = b.Item(gearRockView, GearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Brass)), In(gearRockView, fallFrom), enabled: false, listeners: rockView);
+        gear = Item(gearRockView, GearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Brass)), In(gearRockView, fallFrom), enabled: false, listeners: rockView);
         gear.componentId = rockView.gearRockId;
         gear.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         Ride(gear.transform, RockView.gearDropPosition, landing);
@@ -100,38 +100,38 @@ public sealed class Level41Scene : LevelScene<Level41>
         var shadow = PropMaker.Piece(gearRockView.transform, "GearShadow", PrimitiveType.Cylinder, In(gearRockView, landAt + new Vector3(0f, -0.06f, 0f)),
             new Vector3(0.42f, 0.004f, 0.42f), Palette.Material(new Color(0.2f, 0.08f, 0.05f, 1f)));
         rockView.gearShadow = shadow.gameObject;
-        spareGear = b.Item(gearRockView, SpareGearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Iron)), In(gearRockView, landAt + new Vector3(0.6f, 0.03f, -0.2f)), yaw: 30f);
+        spareGear = Item(gearRockView, SpareGearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Iron)), In(gearRockView, landAt + new Vector3(0.6f, 0.03f, -0.2f)), yaw: 30f);
         spareGear.transform.localEulerAngles = new Vector3(90f, 30f, 0f);
 
-        birdCut = b.Onto(stage, b.CutScene<View>(level.birdCutsceneId, "BirdCutScene", boulderAt + new Vector3(0f, 2.4f, 0f), 5f, batteryRockView));
+        birdCut = Onto(stage, CutScene<View>(level.birdCutsceneId, "BirdCutScene", boulderAt + new Vector3(0f, 2.4f, 0f), 5f, batteryRockView));
         // The lift opens the floating rock's view as the cut-scene starts, so it ends there and not in the retired rock view.
-        b.EnabledBefore(birdCut, batteryRockView);
+        EnabledBefore(birdCut, batteryRockView);
         Aim(birdCut, boulderAt + new Vector3(1.6f, 3f, -6f));
 
         // ---- the stone with the squares console ----
         var tabletAt = Spot(Spots.Tablet);
         consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(1.2f, 1f, 1f), id: 2);
-        b.Scenery(Props.Rock(0.9f, 4, Palette.Hex("#B4553A")), In(consoleView, tabletAt + new Vector3(0f, 0f, 0.3f)), consoleView, 0f, "TabletRock");
-        console = ConnectorRig.Place(b, consoleView, "Console", In(consoleView, tabletAt + new Vector3(0f, 0.45f, -0.2f)), yaw: 0f).connector;
+        Scenery(Props.Rock(0.9f, 4, Palette.Hex("#B4553A")), In(consoleView, tabletAt + new Vector3(0f, 0f, 0.3f)), consoleView, 0f, "TabletRock");
+        console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, tabletAt + new Vector3(0f, 0.45f, -0.2f)), yaw: 0f).connector;
 
         // ---- the control box by the laser's pit ----
         var boxAt = Spot(Spots.Box);
         boxView = CloseUp<ControlBoxView>("ControlBoxView", boxAt + new Vector3(0f, 0.85f, 0f), 2.6f, new Vector3(1.3f, 1.6f, 0.8f), id: level.controlBoxViewId);
-        var box = b.Prop(Props.WastelandControlBox(), In(boxView, boxAt), boxView, 0f, "ControlBox");
+        var box = Prop(Props.WastelandControlBox(), In(boxView, boxAt), boxView, 0f, "ControlBox");
         var capPart = box.Pivot("Cap");
-        cap = b.Wire<Slider>(boxView, box, "Cap", boxView.capId);
+        cap = Wire<Slider>(boxView, box, "Cap", boxView.capId);
         var shut = capPart.localPosition;
         (cap.startPosition, cap.endPosition, cap.progress, cap.startProgress) = (shut - new Vector3(CapTravel / 2f, 0f, 0f), shut + new Vector3(CapTravel / 2f, 0f, 0f), CapStart, CapStart);
         var capBody = capPart.gameObject.AddComponent<Rigidbody>();
         (capBody.mass, capBody.isKinematic) = (1f, true);
         (boxView.cap, boxView.capRigidbody) = (cap, capBody);
-        gearsTarget = b.UseTarget(boxView, "GearsTarget", In(boxView, On(box, new Vector3(0f, 0.86f, -0.34f))), GearItem, new Vector3(0.8f, 0.5f, 0.1f));
+        gearsTarget = UseTarget(boxView, "GearsTarget", In(boxView, On(box, new Vector3(0f, 0.86f, -0.34f))), GearItem, new Vector3(0.8f, 0.5f, 0.1f));
         (gearsTarget.componentId, gearsTarget.itemIds, gearsTarget.isEnabled) = (boxView.gearTargetId, new[] { GearItem, SpareGearItem }, false);
         (gearsTarget.destroyAfterAction, gearsTarget.disableAfterAction) = (false, false);
         boxView.gearsTarget = gearsTarget;
         boxView.usedGears = new[] { "Seat0", "Seat1" }.Select((seat, i) => UsedGear(box, seat, i)).ToArray();
         boxView.gears = Enumerable.Range(0, 3).Select(i => Wheel(box, i)).ToArray();
-        lever = LeverRig.Place(b, boxView, box, "Lever", LeverPulled, Vector3.UnitX, ajar: LeverRest, snaps: new[] { LeverRest }, xToY: 1f, id: boxView.leverId).rotator;
+        lever = LeverRig.Place(this, boxView, box, "Lever", LeverPulled, Vector3.UnitX, ajar: LeverRest, snaps: new[] { LeverRest }, xToY: 1f, id: boxView.leverId).rotator;
         lever.minAngle = LeverRest;
         lever.hintEnabled = false;
         boxView.lever = lever;
@@ -143,7 +143,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         Aim(laserView, towerAt + new Vector3(0f, 2.6f, -6.4f));
         Disabled(laserView);
         laserView.disableInteractables = true;
-        tower = b.Prop(Props.WastelandLaserTower(), In(laserView, towerAt), laserView, 0f, "LaserTower");
+        tower = Prop(Props.WastelandLaserTower(), In(laserView, towerAt), laserView, 0f, "LaserTower");
         laserView.parts = Enumerable.Range(0, 4).Select(i =>
         {
             var seg = tower.Pivot("Segment" + i);
@@ -152,11 +152,11 @@ public sealed class Level41Scene : LevelScene<Level41>
         }).ToArray();
         var head = tower.Pivot("Head");
         laserView.laser = head.gameObject;
-        laserTurn = b.Component<Rotator>(laserView, "LaserTurn", In(laserView, towerAt + new Vector3(0f, 0.1f, 0f)), null, new Vector3(1.5f, 0.2f, 1.5f));
+        laserTurn = Component<Rotator>(laserView, "LaserTurn", In(laserView, towerAt + new Vector3(0f, 0.1f, 0f)), null, new Vector3(1.5f, 0.2f, 1.5f));
         (laserTurn.axis, laserTurn.minAngle, laserTurn.maxAngle, laserTurn.reactOnTap, laserTurn.isEnabled) = (Vector3.UnitY, -LaserLimit, LaserLimit, false, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         laserTurn.reverse = true;
-        b.Scenery(Props.WastelandTurntable(), Vector3.Zero, laserTurn.transform, 0f, "Turntable", shadow: false);
+        Scenery(Props.WastelandTurntable(), Vector3.Zero, laserTurn.transform, 0f, "Turntable", shadow: false);
         laserView.laserDummyRotator = laserTurn;
         laserView.laserLine = Beam(tower.Point("Muzzle"));
         laserView.laserHalo = PropMaker.Piece(tower.Point("Muzzle"), "LaserHalo", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f),
@@ -173,37 +173,37 @@ public sealed class Level41Scene : LevelScene<Level41>
         (laserView.leftCrystal, laserView.rightCrystal) = (leftCrystal, rightCrystal);
         (laserView.leftCrystalAngle, laserView.rightCrystalAngle) = (CrystalYaw, -CrystalYaw);
         // The beam's turn is shown by where it reaches the clusters' ring: its mark stands on the cluster it wants.
-        laserTurn.settingPointer = b.Object("BeamAim", new Vector3(0f, 0f, -CrystalReach), null, tower.Point("Muzzle")).transform;
+        laserTurn.settingPointer = Object("BeamAim", new Vector3(0f, 0f, -CrystalReach), null, tower.Point("Muzzle")).transform;
 
         // Each burst cluster opens its own close-up with its emerald; they stand on the stage, as the laser view goes away.
         leftCrystalView = CrystalView("LeftCrystalView", level.leftCrystalViewId, leftCluster);
         rightCrystalView = CrystalView("RightCrystalView", level.rightCrystalViewId, rightCluster);
-        emeraldCenter = b.Item(leftCrystalView, EmeraldCenterItem, Props.WastelandEmeraldCore(), In(leftCrystalView, On(leftCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)));
+        emeraldCenter = Item(leftCrystalView, EmeraldCenterItem, Props.WastelandEmeraldCore(), In(leftCrystalView, On(leftCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)));
         emeraldCenter.transform.localEulerAngles = new Vector3(-70f, 0f, 0f);
-        emeraldOuter = b.Item(rightCrystalView, EmeraldOuterItem, Props.WastelandEmeraldRing(), In(rightCrystalView, On(rightCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)), scale: 0.5f);
+        emeraldOuter = Item(rightCrystalView, EmeraldOuterItem, Props.WastelandEmeraldRing(), In(rightCrystalView, On(rightCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)), scale: 0.5f);
         emeraldOuter.transform.localEulerAngles = new Vector3(-70f, 0f, 0f);
-        leftCrystalSpot = b.ViewSpot(laserView, "LeftCrystalSpot", In(laserView, On(leftCluster, new Vector3(0f, 0.5f, 0f))), leftCrystalView, new Vector3(1f, 1f, 1f), enabled: false);
-        rightCrystalSpot = b.ViewSpot(laserView, "RightCrystalSpot", In(laserView, On(rightCluster, new Vector3(0f, 0.5f, 0f))), rightCrystalView, new Vector3(1f, 1f, 1f), enabled: false);
+        leftCrystalSpot = ViewSpot(laserView, "LeftCrystalSpot", In(laserView, On(leftCluster, new Vector3(0f, 0.5f, 0f))), leftCrystalView, new Vector3(1f, 1f, 1f), enabled: false);
+        rightCrystalSpot = ViewSpot(laserView, "RightCrystalSpot", In(laserView, On(rightCluster, new Vector3(0f, 0.5f, 0f))), rightCrystalView, new Vector3(1f, 1f, 1f), enabled: false);
         (laserView.leftCrystalView, laserView.rightCrystalView) = (leftCrystalSpot, rightCrystalSpot);
 
         // ---- the stone gate and its round door ----
         var doorAt = Spot(Spots.Door);
-        doorView = CloseUp<DoorView41>("DoorView", doorAt + new Vector3(0f, 1.4f, 0f), 4.2f, new Vector3(2.4f, 2.6f, 1f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", doorAt + new Vector3(0f, 1.4f, 0f), 4.2f, new Vector3(2.4f, 2.6f, 1f), id: level.doorViewId);
         door = Put(Props.WastelandEmeraldDoor(), doorAt, 0f, "StoneGate");
         var leaf = door.Pivot("Door");
         doorView.door = leaf.gameObject;
         var rings = door.Point("Rings");
-        circlesTarget = b.UseTarget(doorView, "CirclesTarget", In(doorView, rings), doorView.centerCircleItem, new Vector3(1.1f, 1.1f, 0.1f));
+        circlesTarget = UseTarget(doorView, "CirclesTarget", In(doorView, rings), doorView.centerCircleItem, new Vector3(1.1f, 1.1f, 0.1f));
         (circlesTarget.componentId, circlesTarget.itemIds) = (doorView.circleTargetId, new[] { doorView.centerCircleItem, doorView.outerCircleItem });
         (circlesTarget.destroyAfterAction, circlesTarget.disableAfterAction) = (false, false);
-        doorView.centerCircle = Fitted(Props.WastelandEmeraldCore(), "CenterCircle", leaf, rings, DoorView41.centerSeat, 1f);
-        doorView.outerCircle = Fitted(Props.WastelandEmeraldRing(), "OuterCircle", leaf, rings, DoorView41.outerSeat, 1f);
+        doorView.centerCircle = Fitted(Props.WastelandEmeraldCore(), "CenterCircle", leaf, rings, DoorView.centerSeat, 1f);
+        doorView.outerCircle = Fitted(Props.WastelandEmeraldRing(), "OuterCircle", leaf, rings, DoorView.outerSeat, 1f);
 
         // The popped door seen as the way out; it stands on the stage, as the door's own view goes away.
-        doorExitView = CloseUp<DoorExitView41>("DoorExitView", doorAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(2.4f, 2.6f, 1f), id: level.doorExitViewId);
+        doorExitView = CloseUp<DoorExitView>("DoorExitView", doorAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(2.4f, 2.6f, 1f), id: level.doorExitViewId);
         Disabled(doorExitView);
         doorExitView.disableInteractables = true;
-        openDoor = b.Wire<Touchable>(doorExitView, door, "Door", "OpenDoor", doorView);
+        openDoor = Wire<Touchable>(doorExitView, door, "Door", "OpenDoor", doorView);
         (openDoor.isEnabled, openDoor.destroyAfterAction, openDoor.disableAfterAction) = (false, false, false);
         doorView.openDoorTouch = openDoor;
         exit = Exit(level.exit, "Exit", On(door.Point("Doorway")), new Vector3(1.6f, 2.2f, 0.3f), doorExitView);
@@ -211,19 +211,19 @@ public sealed class Level41Scene : LevelScene<Level41>
         // ---- the other corners of the wasteland ----
         var treeAt = Spot(Spots.Tree);
         treeView = CloseUp<View>("TreeView", treeAt + new Vector3(0f, 1.2f, 0f), 3.6f, new Vector3(1.4f, 2.4f, 1.4f), id: 4);
-        b.Scenery(Props.WastelandDeadTree(), In(treeView, treeAt), treeView, 0f, "DeadTree");
-        b.Scenery(Props.WastelandRaven(), In(treeView, treeAt + new Vector3(0.5f, 1.7f, 0f)), treeView, -30f, "TreeRaven", shadow: false);
+        Scenery(Props.WastelandDeadTree(), In(treeView, treeAt), treeView, 0f, "DeadTree");
+        Scenery(Props.WastelandRaven(), In(treeView, treeAt + new Vector3(0.5f, 1.7f, 0f)), treeView, -30f, "TreeRaven", shadow: false);
         var bonesAt = Spot(Spots.Bones);
         bonesView = CloseUp<View>("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 0.8f, 1.2f), id: 5);
-        b.Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.4f, 0f, 0.3f)), bonesView, 0f, "Cactus");
-        b.Scenery(Props.Rock(0.5f, 2, Palette.Hex("#9E4A33")), In(bonesView, bonesAt + new Vector3(0.4f, 0f, 0f)), bonesView, 30f, "BonesRock");
+        Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.4f, 0f, 0.3f)), bonesView, 0f, "Cactus");
+        Scenery(Props.Rock(0.5f, 2, Palette.Hex("#9E4A33")), In(bonesView, bonesAt + new Vector3(0.4f, 0f, 0f)), bonesView, 30f, "BonesRock");
         var drumAt = Spot(Spots.Drum);
         drumView = CloseUp<View>("DrumView", drumAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.2f, 1.1f, 1.2f), id: 11);
-        b.Scenery(Props.Barrel(Toy.Rust, 0.9f), In(drumView, drumAt), drumView, 20f, "RustyDrum");
-        b.Scenery(Props.Tyre(), In(drumView, drumAt + new Vector3(0.7f, 0f, -0.1f)), drumView, 40f, "OldTyre");
+        Scenery(Props.Barrel(Toy.Rust, 0.9f), In(drumView, drumAt), drumView, 20f, "RustyDrum");
+        Scenery(Props.Tyre(), In(drumView, drumAt + new Vector3(0.7f, 0f, -0.1f)), drumView, 40f, "OldTyre");
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>A piece of the raven: a kinematic body until the crash, on a layer that takes no taps.</summary>
@@ -251,7 +251,7 @@ public sealed class Level41Scene : LevelScene<Level41>
     private GameObject UsedGear(Prop box, string seat, int i)
     {
         var at = box.Point(seat);
-        var used = b.Scenery(Props.Gear(10, 0.22f, 0.07f, i == 0 ? Toy.Brass : Toy.Iron), In(boxView, at) + new Vector3(0f, 0f, -0.3f), boxView, 0f, "UsedGear" + i, shadow: false);
+        var used = Scenery(Props.Gear(10, 0.22f, 0.07f, i == 0 ? Toy.Brass : Toy.Iron), In(boxView, at) + new Vector3(0f, 0f, -0.3f), boxView, 0f, "UsedGear" + i, shadow: false);
         Ride(used.transform, new Vector3(0f, 0f, ControlBoxView.gearSeat), at);
         used.gameObject.SetActive(false);
         return used.gameObject;
@@ -260,7 +260,7 @@ public sealed class Level41Scene : LevelScene<Level41>
     /// <summary>One of the box's own wheels on its face, turning about z once the laser starts.</summary>
     private IdleRotator Wheel(Prop box, int i)
     {
-        var wheel = b.Scenery(Props.Gear(8 + 2 * i, 0.12f, 0.05f, Toy.Copper), In(boxView, box.Point("Wheel" + i)), boxView, 0f, "BoxWheel" + i, shadow: false);
+        var wheel = Scenery(Props.Gear(8 + 2 * i, 0.12f, 0.05f, Toy.Copper), In(boxView, box.Point("Wheel" + i)), boxView, 0f, "BoxWheel" + i, shadow: false);
         var idle = wheel.gameObject.AddComponent<IdleRotator>();
         (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (i % 2 == 0 ? 90f : -90f, Vector3.UnitZ, false);
         return idle;
@@ -300,10 +300,10 @@ public sealed class Level41Scene : LevelScene<Level41>
             foreach (var (part, radius, low, high) in new[] { ("solid", 0.47f, 0f, ledgeTop), ("foot", 0.58f, 0f, 0.2f) })
             {
                 float side = 2f * radius * MathF.Cos(MathF.PI / 8f);
-                var box = b.Object($"{name} ledge {part} {turn}", new Vector3(0f, (low + high) / 2f, 0f), new Vector3(side, high - low, side), ledge.transform);
+                var box = Object($"{name} ledge {part} {turn}", new Vector3(0f, (low + high) / 2f, 0f), new Vector3(side, high - low, side), ledge.transform);
                 (box.transform.localRotation, box.layer) = (Quaternion.Euler(0f, turn, 0f), LayerMask.IgnoreRaycast);
             }
-        var stone = b.Object(name + " ledge stone", new Vector3(0.4f, 0.2f, -0.3f), null, ledge.transform);
+        var stone = Object(name + " ledge stone", new Vector3(0.4f, 0.2f, -0.3f), null, ledge.transform);
         (stone.AddComponent<SphereCollider>().radius, stone.layer) = (0.3f, LayerMask.IgnoreRaycast);
         var cluster = Put(Props.WastelandCrystalCluster(), foot with { Y = ledgeTop }, yaw, name);
         var crystal = cluster.gameObject.AddComponent<Crystal>();
@@ -321,10 +321,10 @@ public sealed class Level41Scene : LevelScene<Level41>
         crystal.topCrystals = cluster.Pivot("Top").gameObject;
         crystal.particles = Particles.Sparks(cluster.transform, name + " glow", cluster.Point("Core").localPosition, new Color(0.5f, 1f, 0.6f, 0.8f), rate: 8f,
             speed: 0.2f, radius: 0.3f, lifetime: 0.8f, gravity: -0.1f);
-        var solid = b.Object(name + " solid", cluster.Point("Core").localPosition, new Vector3(0.6f, 0.7f, 0.6f), cluster.transform);
+        var solid = Object(name + " solid", cluster.Point("Core").localPosition, new Vector3(0.6f, 0.7f, 0.6f), cluster.transform);
         solid.layer = LayerMask.IgnoreRaycast;
         crystal.physicsCollider = solid;
-        var hit = b.Object(colliderName, cluster.Point("Core").localPosition, new Vector3(0.6f, 0.8f, 0.6f), cluster.transform);
+        var hit = Object(colliderName, cluster.Point("Core").localPosition, new Vector3(0.6f, 0.8f, 0.6f), cluster.transform);
         hit.layer = CrystalLayer;
         return (cluster, crystal, hit);
     }
@@ -343,7 +343,7 @@ public sealed class Level41Scene : LevelScene<Level41>
     /// <summary>An emerald shown in the door once fitted, riding in from in front of its seat on the door's face.</summary>
     private GameObject Fitted(Prop model, string name, Transform leaf, Transform rings, Vector3 seat, float scale)
     {
-        var part = b.Scenery(model, leaf.InverseTransformPoint(rings.position) + new Vector3(0f, 0f, -0.4f), leaf, 0f, name, scale, shadow: false);
+        var part = Scenery(model, leaf.InverseTransformPoint(rings.position) + new Vector3(0f, 0f, -0.4f), leaf, 0f, name, scale, shadow: false);
         Ride(part.transform, seat, rings);
         part.gameObject.SetActive(false);
         return part.gameObject;

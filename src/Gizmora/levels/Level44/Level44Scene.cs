@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>
 /// "Level44": a sooty foundry. Against the brick back wall stand the gas crane, the gear panel, the padlocked furnace
@@ -28,7 +28,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     }
 
     public readonly GasControlView gasView;
-    public readonly RobotView44 robotView;
+    public readonly RobotView robotView;
     public readonly BarrierView barrierView;
     public readonly LeversView leversView;
     public readonly FurnaceView furnaceView;
@@ -36,7 +36,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     public readonly CoalView coalView;
     public readonly RoofView roofView;
     public readonly BatteryGearsView gearsView;
-    public readonly DoorView44 doorView;
+    public readonly DoorView doorView;
     public readonly View barsCutScene, robotBatteryView;
     public readonly Prop furnace, padlock, leverBox, robot, shed, leanTo, cabinet, slidingDoors;
     public readonly Rotator crane;
@@ -61,12 +61,12 @@ public sealed class Level44Scene : LevelScene<Level44>
         OrbitFarther(9f);
         OrbitLower(0.8f);
         // The floor the robot's parts and the thrown things land on; taps go through it.
-        var floor = b.Object("FoundryFloor", Spot(new Vector2(0f, 1f), -0.25f), new Vector3(16f, 0.5f, 12f), stage);
+        var floor = Object("FoundryFloor", Spot(new Vector2(0f, 1f), -0.25f), new Vector3(16f, 0.5f, 12f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
         var wallLeft = Scenery(Props.BrickWall(7f, 5.6f), Spot(new Vector2(-3f, 5.2f)), name: "WallLeft");
         // Solid to the shed's roof thrown against it, as deep as its bricked face (its cap juts out over it); it takes no taps.
         var wallBody = PropMaker.LocalBounds(wallLeft.transform, wallLeft.transform);
-        b.Object("WallLeftBody", wallBody.center with { Z = -0.0125f }, wallBody.size with { Z = 0.425f }, wallLeft.transform).layer = LayerMask.IgnoreRaycast;
+        Object("WallLeftBody", wallBody.center with { Z = -0.0125f }, wallBody.size with { Z = 0.425f }, wallLeft.transform).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.BrickWall(3.4f, 5.6f), Spot(new Vector2(2.2f, 5.2f)), name: "WallMiddle");
 
         // ---- the gas crane: swung to its end stop it opens the furnace's gas ----
@@ -74,14 +74,14 @@ public sealed class Level44Scene : LevelScene<Level44>
         gasView = CloseUp<GasControlView>("GasControlView", craneSpot + new Vector3(0.6f, 2f, 0f), 4.2f, new Vector3(2.4f, 3.4f, 1.2f),
             id: level.gasControlViewId);
         Aim(gasView, craneSpot + new Vector3(-0.5f, 3.3f, -3.4f));
-        var craneProp = b.Prop(Props.FoundryGasCrane(), In(gasView, craneSpot), gasView, 0f, "GasCrane");
-        crane = b.Ajar(gasView, craneProp, "Jib", Vector3.UnitY, 0f, CraneSwing, componentId: gasView.craneId);
+        var craneProp = Prop(Props.FoundryGasCrane(), In(gasView, craneSpot), gasView, 0f, "GasCrane");
+        crane = Ajar(gasView, craneProp, "Jib", Vector3.UnitY, 0f, CraneSwing, componentId: gasView.craneId);
         gasView.craneRotator = crane;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         crane.reverse = true;
         // Straight from the crane to the furnace's side, out in front of where the shed's roof, thrown against the
         // wall, comes to lean.
-        b.Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(3.6f, 0.3f, 0f) }, 0.1f, Toy.Copper),
+        Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(3.6f, 0.3f, 0f) }, 0.1f, Toy.Copper),
             In(gasView, craneSpot + new Vector3(0.4f, 0f, 0f)), gasView, 0f, "GasPipe");
 
         // ---- the furnace, its padlock and the fire ----
@@ -89,7 +89,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         furnaceView = CloseUp<FurnaceView>("FurnaceView", On(furnace, new Vector3(0f, 1.2f, -1.2f)), 4.2f, new Vector3(2.6f, 2.6f, 1.4f),
             id: level.furnaceViewId);
         Aim(furnaceView, On(furnace, new Vector3(0.5f, 2.3f, -5f)));
-        furnaceDoor = LeverRig.Place(b, furnaceView, furnace, "Door", FurnaceDoorOpen, Vector3.UnitZ, enabled: false, id: furnaceView.doorId).rotator;
+        furnaceDoor = LeverRig.Place(this, furnaceView, furnace, "Door", FurnaceDoorOpen, Vector3.UnitZ, enabled: false, id: furnaceView.doorId).rotator;
         furnaceView.doorRotator = furnaceDoor;
         (padlock, keyTarget, keyTurn, lockView) = Padlock();
         coalTarget = CoalTarget();
@@ -99,7 +99,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         var vent = Particles.Sparks(furnace.Point("Vent"), "VentSmoke", Vector3.Zero, Toy.Grey, rate: 12f, speed: 0.6f, radius: 0.2f, lifetime: 2.4f,
             size: 0.35f, gravity: -0.2f, playing: false);
         furnaceView.ventSmoke = vent;
-        var fire = b.Object("Fire", In(furnace, furnace.Point("Fire")), null, furnace.transform);
+        var fire = Object("Fire", In(furnace, furnace.Point("Fire")), null, furnace.transform);
         PropMaker.Piece(fire.transform, "FireGlow", PrimitiveType.Cube, Vector3.Zero, new Vector3(1f, 0.5f, 1.6f), PropMaker.Glowing(Toy.Flame));
         Particles.Sparks(fire.transform, "FireSparks", new Vector3(0f, 0.3f, -0.6f), Toy.FlameCore, rate: 30f, speed: 0.8f, radius: 0.4f, lifetime: 0.6f,
             size: 0.1f, gravity: -0.6f);
@@ -110,7 +110,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         furnaceView.fire = fire;
         furnaceView.gears = new[] { ("Gear0", 0.45f, 30f), ("Gear1", 0.35f, -40f) }.Select(g =>
         {
-            var gear = b.Scenery(Props.Gear(12, g.Item2, 0.1f, Toy.Brass), In(furnace, furnace.Point(g.Item1)), furnace.transform, 90f, g.Item1, shadow: false);
+            var gear = Scenery(Props.Gear(12, g.Item2, 0.1f, Toy.Brass), In(furnace, furnace.Point(g.Item1)), furnace.transform, 90f, g.Item1, shadow: false);
             var idle = gear.Pivot("Gear").gameObject.AddComponent<IdleRotator>();
             (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (g.Item3, Vector3.UnitZ, false);
             return idle;
@@ -120,35 +120,35 @@ public sealed class Level44Scene : LevelScene<Level44>
         slidingDoors = Put(Props.FoundrySlidingDoors(), Spot(Spots.Doors), 0f, "SlidingDoors");
         cabinet = Put(Props.FoundryCabinet(), Spot(Spots.Cabinet, 0.6f), 0f, "Cabinet");
         robot = Put(Props.FoundryRobot(), Spot(Spots.Robot), -20f, "Robot");
-        robotView = CloseUp<RobotView44>("RobotView", Spot(new Vector2(3.6f, 3.9f), 1.4f), 5.6f, new Vector3(3.2f, 2.6f, 1.4f),
+        robotView = CloseUp<RobotView>("RobotView", Spot(new Vector2(3.6f, 3.9f), 1.4f), 5.6f, new Vector3(3.2f, 2.6f, 1.4f),
             id: level.robotViewId, hotspotAt: new Vector3(0.4f, 0f, -0.6f));
         Aim(robotView, Spot(new Vector2(3.38f, -2.37f), 3.38f));
         (shovel, robotView.robotPivot) = RobotAndShovel();
-        robotView.leftDoor = Slide(slidingDoors, "WingL", RobotView44.leftDoorZ);
-        robotView.rightDoor = Slide(slidingDoors, "WingR", RobotView44.rightDoorZ);
+        robotView.leftDoor = Slide(slidingDoors, "WingL", RobotView.leftDoorZ);
+        robotView.rightDoor = Slide(slidingDoors, "WingR", RobotView.rightDoorZ);
         robotView.bars = Bars();
         var doorway = slidingDoors.Point("Doorway");
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.6f)), new Vector3(2.6f, 2.2f, 0.4f), robotView);
 
         // The cabinet behind the bars: its wings slide apart on the puzzle console.
-        doorView = View<DoorView44>("DoorView", On(cabinet, new Vector3(0f, 0.85f, 0f)), On(cabinet, new Vector3(0f, 1.3f, -2.8f)), robotView, id: DoorViewId);
-        cabinetDoors = b.Wire<Touchable>(doorView, cabinet, "DoorL", doorView.openDoorId);
-        var rightWing = b.Wire<Touchable>(doorView, cabinet, "DoorR", doorView.openDoorId);
+        doorView = View<DoorView>("DoorView", On(cabinet, new Vector3(0f, 0.85f, 0f)), On(cabinet, new Vector3(0f, 1.3f, -2.8f)), robotView, id: DoorViewId);
+        cabinetDoors = Wire<Touchable>(doorView, cabinet, "DoorL", doorView.openDoorId);
+        var rightWing = Wire<Touchable>(doorView, cabinet, "DoorR", doorView.openDoorId);
         // Either wing opens both; the first tap spends the other too.
         cabinetDoors.destroyAfterAction = rightWing.destroyAfterAction = false;
-        doorView.leftDoor = Slide(cabinet, "DoorL", DoorView44.leftDoorZ);
-        doorView.rightDoor = Slide(cabinet, "DoorR", DoorView44.rightDoorZ);
-        console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(cabinet.Point("Inside"))), yaw: 0f).connector;
+        doorView.leftDoor = Slide(cabinet, "DoorL", DoorView.leftDoorZ);
+        doorView.rightDoor = Slide(cabinet, "DoorR", DoorView.rightDoorZ);
+        console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(cabinet.Point("Inside"))), yaw: 0f).connector;
         doorView.isEnabled = false;
         doorView.disableInteractables = true;
-        connectorSpot = b.ViewSpot(robotView, "ConnectorSpot", In(robotView, On(cabinet, new Vector3(0f, 0.85f, -0.5f))), doorView,
+        connectorSpot = ViewSpot(robotView, "ConnectorSpot", In(robotView, On(cabinet, new Vector3(0f, 0.85f, -0.5f))), doorView,
             new Vector3(1.5f, 1.5f, 0.2f), enabled: false);
         robotView.openConnectorView = connectorSpot;
 
         // The coal pile beside the robot.
         var coalProp = Put(Props.FoundryCoalPile(), Spot(Spots.Coal), 0f, "CoalPile");
         coalView = View<CoalView>("CoalView", On(coalProp, new Vector3(0f, 0.4f, 0f)), On(coalProp, new Vector3(0.4f, 1.9f, -2.2f)), robotView, id: CoalViewId);
-        coalSpot = b.ViewSpot(robotView, "CoalSpot", In(robotView, On(coalProp, new Vector3(0f, 0.35f, 0f))), coalView, new Vector3(1.4f, 0.7f, 1f));
+        coalSpot = ViewSpot(robotView, "CoalSpot", In(robotView, On(coalProp, new Vector3(0f, 0.35f, 0f))), coalView, new Vector3(1.4f, 0.7f, 1f));
         robotView.coalView = coalSpot;
         coalView.disableInteractables = true;
         shovelTarget = ShovelTarget(coalProp);
@@ -157,7 +157,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         robotBatteryView = View<View>("RobotBatteryView", On(robot, new Vector3(0.2f, 0.3f, -1.2f)), On(robot, new Vector3(0.4f, 1.8f, -3f)), robotView,
             id: RobotBatteryViewId);
         robotBatteryView.disableInteractables = true;
-        robotBatterySpot = b.ViewSpot(robotView, "RobotBatterySpot", In(robotView, On(robot, new Vector3(0.2f, 0.3f, -1.1f))), robotBatteryView,
+        robotBatterySpot = ViewSpot(robotView, "RobotBatterySpot", In(robotView, On(robot, new Vector3(0.2f, 0.3f, -1.1f))), robotBatteryView,
             new Vector3(1.6f, 0.7f, 1.4f), enabled: false);
         robotView.robotBatteryView = robotBatterySpot;
         robotBattery = RobotBattery();
@@ -170,8 +170,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         barrierView = CloseUp<BarrierView>("BarrierView", Spot(Spots.Shed, 1.2f) + new Vector3(0f, 0f, -1.6f), 4.8f, new Vector3(3.2f, 2.8f, 1.8f),
             id: level.barrierViewId);
         Aim(barrierView, Spot(Spots.Barrier, 3f) + new Vector3(0.8f, 0f, -3.6f));
-        var gate = b.Prop(Props.FoundryBarrier(), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
-        barrier = LeverRig.Place(b, barrierView, gate, "Arm", BarrierOpen, Vector3.UnitY, id: barrierView.barrierId).rotator;
+        var gate = Prop(Props.FoundryBarrier(), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
+        barrier = LeverRig.Place(this, barrierView, gate, "Arm", BarrierOpen, Vector3.UnitY, id: barrierView.barrierId).rotator;
         barrierView.barrierRotator = barrier;
         metalRoof = MetalRoof();
         var wall = shed.Pivot("Wall");
@@ -182,16 +182,16 @@ public sealed class Level44Scene : LevelScene<Level44>
         // Seen from inside the bay, under the roof and behind the wall the roof takes down.
         leversView = View<LeversView>("LeversView", On(leverBox, new Vector3(0f, 1.05f, -0.3f)), On(leverBox, new Vector3(0f, 1.45f, -2.3f)), id: level.leversViewId);
         leversView.disableInteractables = true;
-        leversHotspot = b.Hotspot(level.leversInteractableId, "LeversHotspot", Vector3.Zero, new Vector3(1.8f, 1.4f, 1.2f), Interactable.ReactionType.View);
+        leversHotspot = Hotspot(level.leversInteractableId, "LeversHotspot", Vector3.Zero, new Vector3(1.8f, 1.4f, 1.2f), Interactable.ReactionType.View);
         leversHotspot.transform.SetParent(stage, false);
         leversHotspot.transform.localPosition = On(leverBox, new Vector3(0f, 0.7f, 0f));
-        b.Opens(leversHotspot, leversView);
+        Opens(leversHotspot, leversView);
         Disabled(leversView);
         levers = Enumerable.Range(0, 6).Select(Lever).ToArray();
         leversView.levers = levers;
         leversView.objects = levers.Select(l => (Collider?)l.GetComponent<Collider>()).ToArray();
         leversView.boxCap = leverBox.Pivot("Cap").gameObject;
-        key = b.Item(leversView, KeyItem, Props.Key(Toy.Brass), In(leverBox, leverBox.Point("KeyBed")), yaw: 90f, enabled: false, on: leverBox.transform);
+        key = Item(leversView, KeyItem, Props.Key(Toy.Brass), In(leverBox, leverBox.Point("KeyBed")), yaw: 90f, enabled: false, on: leverBox.transform);
         leversView.key = key;
 
         // ---- the lean-to and the dusty roof with the combination under it ----
@@ -206,23 +206,23 @@ public sealed class Level44Scene : LevelScene<Level44>
         Aim(gearsView, gearsAt + new Vector3(0.2f, 0.4f, -2.6f));
         (removeGears, gearsBattery) = GearPanel(gearsAt);
 
-        b.BarItem(ShovelCoalItem, Props.CrystalShovel());
-        b.HandsOut(ShovelCoalItem);
+        BarItem(ShovelCoalItem, Props.CrystalShovel());
+        HandsOut(ShovelCoalItem);
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The padlock's close-up, its key dropped, turned and the lock falling off; it all reports to the furnace.</summary>
     private (Prop, UseTarget, Touchable, FurnaceLockView) Padlock()
     {
-        var lockProp = b.Prop(Props.FoundryPadlock(), In(furnace, furnace.Point("LockAt")), null, 0f, "Padlock", furnace.transform);
+        var lockProp = Prop(Props.FoundryPadlock(), In(furnace, furnace.Point("LockAt")), null, 0f, "Padlock", furnace.transform);
         // Its keyhole faces the player, the key going in along the lock's x.
         lockProp.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
         var lockBody = lockProp.gameObject.AddComponent<Rigidbody>();
         (lockBody.mass, lockBody.isKinematic) = (2f, true);
-        RideRig.Place(b, lockProp.transform, FurnaceView.lockOut, furnace.Point("LockOut"));
+        RideRig.Place(this, lockProp.transform, FurnaceView.lockOut, furnace.Point("LockOut"));
         var shackle = lockProp.Pivot("Shackle");
-        RideRig.Place(b, shackle, new Vector3(0f, 0f, FurnaceView.bottomZ), lockProp.Point("ShackleUp"),
+        RideRig.Place(this, shackle, new Vector3(0f, 0f, FurnaceView.bottomZ), lockProp.Point("ShackleUp"),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
         var lockAt = On(furnace.Point("LockAt"));
         var view = CloseUp<FurnaceLockView>("FurnaceLockView", lockAt, 1.4f, new Vector3(0.5f, 0.5f, 0.4f), id: FurnaceLockViewId);
@@ -230,7 +230,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         view.parent = furnaceView;
         view.disableInteractables = true;
         // The lock's own close-up, but its key and padlock report to the furnace: the furnace's door is what they free.
-        var rig = KeyRig.Place(b, view, lockProp, null, KeyItem, new Vector3(FurnaceView.keyX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
+        var rig = KeyRig.Place(this, view, lockProp, null, KeyItem, new Vector3(FurnaceView.keyX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: furnaceView.keyTargetId, keyId: furnaceView.keyId, listeners: furnaceView);
         // The key lies along the lock's x, turning about its own x in the lock.
         var model = rig.key.transform.Find("UsedKeyModel")!;
@@ -246,17 +246,17 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>The open furnace takes the shovel of coal: the shovel shows at the mouth and pushes the lump in.</summary>
     private UseTarget CoalTarget()
     {
-        var target = b.UseTarget(furnaceView, "CoalTarget", In(furnaceView, On(furnace, new Vector3(0f, 1.1f, -1.3f))), ShovelCoalItem,
+        var target = UseTarget(furnaceView, "CoalTarget", In(furnaceView, On(furnace, new Vector3(0f, 1.1f, -1.3f))), ShovelCoalItem,
             new Vector3(1.1f, 0.9f, 0.4f));
         target.componentId = furnaceView.coalTargetId;
         target.isEnabled = false;
         target.destroyAfterAction = false;
-        var used = b.Scenery(Props.CrystalShovel(), In(furnace, furnace.Point("ShovelIn")), furnace.transform, 0f, "UsedShovel", shadow: false);
-        RideRig.Place(b, used.transform, FurnaceView.shovelIn, furnace.Point("ShovelIn"), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+        var used = Scenery(Props.CrystalShovel(), In(furnace, furnace.Point("ShovelIn")), furnace.transform, 0f, "UsedShovel", shadow: false);
+        RideRig.Place(this, used.transform, FurnaceView.shovelIn, furnace.Point("ShovelIn"), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
         // Shown held at the mouth, blade first.
         used.transform.localPosition = FurnaceView.shovelIn + new Vector3(-0.9f, 0.15f, 0f);
         used.transform.localRotation = Quaternion.Identity;
-        var lump = b.Scenery(Props.FoundryCoalLump(), In(used, used.Point("Blade")) + new Vector3(0f, 0.05f, 0f), used.transform, 0f, "UsedCoal", shadow: false);
+        var lump = Scenery(Props.FoundryCoalLump(), In(used, used.Point("Blade")) + new Vector3(0f, 0.05f, 0f), used.transform, 0f, "UsedCoal", shadow: false);
         used.gameObject.SetActive(false);
         target.objectToActivate = used.gameObject;
         (furnaceView.shovel, furnaceView.coal, furnaceView.coalTarget) = (used.gameObject, lump.gameObject, target);
@@ -271,7 +271,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     {
         // It topples about the edge of its feet on the side it falls to, not about their middle, so it goes over onto
         // the floor rather than into it.
-        var pivot = b.Object("RobotFall", Vector3.Zero, null, robot.transform.parent).transform;
+        var pivot = Object("RobotFall", Vector3.Zero, null, robot.transform.parent).transform;
         (pivot.position, pivot.rotation) = (robot.transform.position + Vector3.Transform(new Vector3(FeetEdge, 0f, 0f), robot.transform.rotation), robot.transform.rotation);
         robot.transform.SetParent(pivot, true);
         var parts = new[] { "Legs", "Torso", "ArmL", "ArmR", "Head" }.Select(n =>
@@ -286,7 +286,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         // The robot takes no taps of its own: the shovel and the spots in front of it do.
         foreach (var c in robot.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var handle = On(robot.Point("Hand"));
-        var item = b.Item(robotView, ShovelItem, Touched(Props.CrystalShovel()), In(robotView, handle + new Vector3(0.05f, -0.1f, -0.15f)), scale: 1.1f);
+        var item = Item(robotView, ShovelItem, Touched(Props.CrystalShovel()), In(robotView, handle + new Vector3(0.05f, -0.1f, -0.15f)), scale: 1.1f);
         item.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.42f);
         item.componentId = robotView.shovelId;
         return (item, pivot.gameObject);
@@ -308,7 +308,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>The battery in the robot's back: hidden until the robot falls apart, then thrown out onto the floor.</summary>
     private Battery RobotBattery()
     {
-        var battery = b.HiddenBattery(robotBatteryView, "RobotBattery", In(robotBatteryView, On(robot.Point("BatteryBay"))), scale: 0.6f);
+        var battery = HiddenBattery(robotBatteryView, "RobotBattery", In(robotBatteryView, On(robot.Point("BatteryBay"))), scale: 0.6f);
         var body = battery.gameObject.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic) = (3f, true);
         battery.gameObject.SetActive(false);
@@ -320,7 +320,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     private GameObject Slide(Prop prop, string part, float z)
     {
         var wing = prop.Pivot(part);
-        RideRig.Place(b, wing, new Vector3(0f, 0f, z), prop.Point(part + "Open"), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        RideRig.Place(this, wing, new Vector3(0f, 0f, z), prop.Point(part + "Open"), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         return wing.gameObject;
     }
 
@@ -335,8 +335,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         float foot = bars[0].position.Y - BarHalf - stage.position.Y;
         foreach (var bar in bars)
             PropMeshes.Get(Toy.Key("FoundryCabinetBarFoot", foot), () => new ModelBuilder().Cylinder(0.045f, foot, Vector3.Zero, Toy.Steel, finish: Finish.Metal))
-                .Attach(b.Object("BarFoot", new Vector3(0f, -BarHalf - foot / 2f, 0f), null, bar));
-        var frame = RideRig.Place(b, bars[0], new Vector3(RobotView44.barDownX, RobotView44.barDownY, 0f), cabinet.Point("BarsDown"),
+                .Attach(Object("BarFoot", new Vector3(0f, -BarHalf - foot / 2f, 0f), null, bar));
+        var frame = RideRig.Place(this, bars[0], new Vector3(RobotView.barDownX, RobotView.barDownY, 0f), cabinet.Point("BarsDown"),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)).frame;
         foreach (var bar in bars.Skip(1)) bar.SetParent(frame, true);
         return bars.Select(t => t.gameObject).ToArray();
@@ -345,11 +345,11 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>The coal pile takes the empty shovel: the shovel shows over the heap and digs in.</summary>
     private UseTarget ShovelTarget(Prop coalProp)
     {
-        var target = b.UseTarget(coalView, "ShovelTarget", In(coalView, On(coalProp, new Vector3(0f, 0.4f, 0f))), ShovelItem, new Vector3(1.4f, 0.8f, 1f));
+        var target = UseTarget(coalView, "ShovelTarget", In(coalView, On(coalProp, new Vector3(0f, 0.4f, 0f))), ShovelItem, new Vector3(1.4f, 0.8f, 1f));
         target.componentId = coalView.shovelTargetId;
         target.destroyAfterAction = false;
-        var used = b.Scenery(Props.CrystalShovel(), In(coalProp, coalProp.Point("Scoop")), coalProp.transform, 0f, "ScoopShovel", shadow: false);
-        RideRig.Place(b, used.transform, CoalView.scoopTo, coalProp.Point("Scoop"));
+        var used = Scenery(Props.CrystalShovel(), In(coalProp, coalProp.Point("Scoop")), coalProp.transform, 0f, "ScoopShovel", shadow: false);
+        RideRig.Place(this, used.transform, CoalView.scoopTo, coalProp.Point("Scoop"));
         used.transform.localPosition = CoalView.scoopTo + new Vector3(-0.4f, 0.4f, -0.1f);
         used.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
         used.gameObject.SetActive(false);
@@ -364,7 +364,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         var roof = shed.Pivot("Roof");
         var body = roof.gameObject.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic) = (2f, true);
-        var force = b.Wire<AddForce>(barrierView, shed, "Roof", barrierView.metalRoofId);
+        var force = Wire<AddForce>(barrierView, shed, "Roof", barrierView.metalRoofId);
         (force.forceToAdd, force.torqueToAdd, force.isEnabled) = (new Vector3(0f, 300f, 400f), new Vector3(3f, 0f, 0f), false);
         barrierView.metalRoof = force;
         return force;
@@ -373,11 +373,11 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>Lever <paramref name="i"/> of the box, sliding front to back over its five resting places.</summary>
     private Slider Lever(int i)
     {
-        var lever = b.Prop(Props.SlideLever(i % 2 == 0 ? Toy.Red : Toy.Yellow), In(leversView, leverBox.Point("Lever" + i)), leversView, 0f, "Lever" + i,
+        var lever = Prop(Props.SlideLever(i % 2 == 0 ? Toy.Red : Toy.Yellow), In(leversView, leverBox.Point("Lever" + i)), leversView, 0f, "Lever" + i,
             scale: 0.6f);
         // Upright on the box's face, its knob sticking out: place 0 at the bottom of the slot.
         lever.transform.rotation = leverBox.transform.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var slider = b.AjarSlider(leversView, lever, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: leversView.leverId);
+        var slider = AjarSlider(leversView, lever, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: leversView.leverId);
         slider.snap = true;
         slider.snapPositions = LeverSnaps;
         return slider;
@@ -403,16 +403,16 @@ public sealed class Level44Scene : LevelScene<Level44>
             painted[i] = PropMaker.Piece(marks, "Mark" + i, PrimitiveType.Cube, lane + new Vector3(0f, 0.005f, MarkFront + code[i] * MarkStep), new Vector3(0.2f, 0.015f, 0.08f),
                 Palette.Material(Toy.Red)).transform;
         }
-        var dust = b.Object("DustWhole", In(leanTo, leanTo.Point("Dust")), null, leanTo.transform);
+        var dust = Object("DustWhole", In(leanTo, leanTo.Point("Dust")), null, leanTo.transform);
         for (int i = 0; i < 6; i++)
             PropMaker.Piece(dust.transform, "Dust" + i, PrimitiveType.Cube, new Vector3(-0.75f + i * 0.3f, 0.01f, 0.1f), new Vector3(0.3f, 0.03f, 1.1f),
                 Palette.Material(new Color(0.42f, 0.38f, 0.33f, 1f)));
         roofView.dustWhole = dust;
         roofView.broomWayPoints = Enumerable.Range(0, 4).Select(i => leanTo.Point("Path" + i)).ToArray();
-        var model = b.Prop(Props.FoundryBroom(), In(roofView, leanTo.Point("Broom")), roofView, 0f, "Broom");
+        var model = Prop(Props.FoundryBroom(), In(roofView, leanTo.Point("Broom")), roofView, 0f, "Broom");
         model.transform.SetParent(leanTo.transform, true);
         model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, BroomLean);
-        var touch = b.Wire<Touchable>(roofView, model, null, roofView.broomTargetId);
+        var touch = Wire<Touchable>(roofView, model, null, roofView.broomTargetId);
         // It moves to the roof and sweeps: the touch keeps the broom.
         touch.destroyAfterAction = false;
         roofView.broom = model.gameObject;
@@ -428,23 +428,23 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>Three gears over a wall plate; each tap on the plate knocks the next one off and the last shows the battery.</summary>
     private (Touchable, Battery) GearPanel(Vector3 at)
     {
-        b.Scenery(Props.Pipe(new[] { new Vector3(-0.7f, -0.5f, 0f), new Vector3(0.7f, -0.5f, 0f) }, 0.06f, Toy.Iron), In(gearsView, at), gearsView, 0f, "GearShelf");
-        var plate = b.Component<Touchable>(gearsView, "RemoveGears", In(gearsView, at + new Vector3(0f, 0f, -0.05f)), "removeGears", new Vector3(1.4f, 1.1f, 0.2f));
+        Scenery(Props.Pipe(new[] { new Vector3(-0.7f, -0.5f, 0f), new Vector3(0.7f, -0.5f, 0f) }, 0.06f, Toy.Iron), In(gearsView, at), gearsView, 0f, "GearShelf");
+        var plate = Component<Touchable>(gearsView, "RemoveGears", In(gearsView, at + new Vector3(0f, 0f, -0.05f)), "removeGears", new Vector3(1.4f, 1.1f, 0.2f));
         plate.destroyAfterAction = false;
         plate.disableAfterAction = false;
         gearsView.removeGears = plate;
         gearsView.gears = new[] { (-0.35f, 0.15f, 0.32f), (0.3f, 0.2f, 0.28f), (0f, -0.2f, 0.3f) }.Select((g, i) =>
         {
-            var gear = b.Prop(Touched(Props.Gear(10, g.Item3, 0.1f, i == 1 ? Toy.Copper : Toy.Brass)), In(gearsView, at + new Vector3(g.Item1, g.Item2, -0.15f - 0.02f * i)),
+            var gear = Prop(Touched(Props.Gear(10, g.Item3, 0.1f, i == 1 ? Toy.Copper : Toy.Brass)), In(gearsView, at + new Vector3(g.Item1, g.Item2, -0.15f - 0.02f * i)),
                 gearsView, 0f, "PanelGear" + i);
             var body = gear.gameObject.AddComponent<Rigidbody>();
             (body.mass, body.isKinematic) = (1f, true);
             // Thrown by the plate's tap, never tapped itself.
-            var force = b.Wire<AddForce>(gearsView, gear, null, "PanelGear" + i);
+            var force = Wire<AddForce>(gearsView, gear, null, "PanelGear" + i);
             (force.forceToAdd, force.torqueToAdd, force.destroyDelay, force.isEnabled) = (new Vector3(60f * (i - 1), 40f, -120f), new Vector3(0f, 0f, 2f), 3f, false);
             return force;
         }).ToArray();
-        var battery = b.HiddenBattery(gearsView, "GearsBattery", In(gearsView, at + new Vector3(0f, 0f, 0.02f)), scale: 0.5f);
+        var battery = HiddenBattery(gearsView, "GearsBattery", In(gearsView, at + new Vector3(0f, 0f, 0.02f)), scale: 0.5f);
         battery.isEnabled = false;
         gearsView.battery = battery;
         return (plate, battery);

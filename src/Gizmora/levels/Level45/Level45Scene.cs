@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>
 /// "Level45": a dusty canyon. The big iron doors in the rock stand at the back left with the cogs console beside
@@ -41,7 +41,7 @@ public sealed class Level45Scene : LevelScene<Level45>
     public readonly DoorsView doorsView;
     public readonly FusesView fusesView;
     public readonly TruckView truckView;
-    public readonly DoorLockView45 lockView;
+    public readonly DoorLockView lockView;
     public readonly PuzzleConnector console;
     public readonly Touchable crate;
     public readonly Battery crateCell;
@@ -58,22 +58,22 @@ public sealed class Level45Scene : LevelScene<Level45>
     {
         // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
         Orbit(45f, 75f);
-        var ground = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the big doors and the cogs console (3); the tower behind them rises when they open ----
         var gate = Put(Props.CanyonRockGate(), Spot(Spots.Gate), 0f, "RockGate");
         doorsView = CloseUp<DoorsView>("DoorsView", On(gate, new Vector3(0.6f, 1.6f, -1f)), 5.4f, new Vector3(3.4f, 3.2f, 1.2f), id: level.doorsViewId);
         Aim(doorsView, On(gate, new Vector3(0.8f, 2.4f, -6.4f)));
-        var pad = b.Prop(Props.ConnectorPad(), In(doorsView, On(gate.Point("Connector"), new Vector3(0f, 0.6f, 0f))), doorsView, 0f, "CogsPad");
+        var pad = Prop(Props.ConnectorPad(), In(doorsView, On(gate.Point("Connector"), new Vector3(0f, 0.6f, 0f))), doorsView, 0f, "CogsPad");
         pad.transform.localEulerAngles = new Vector3(-60f, 0f, 0f);
-        b.Scenery(Props.Crate(0.6f, Toy.Iron), In(doorsView, On(gate.Point("Connector"))), doorsView, 0f, "PadStand");
-        console = ConnectorRig.On(b, doorsView, pad).connector;
+        Scenery(Props.Crate(0.6f, Toy.Iron), In(doorsView, On(gate.Point("Connector"))), doorsView, 0f, "PadStand");
+        console = ConnectorRig.On(this, doorsView, pad).connector;
         doorsView.leftDoor = gate.Pivot("DoorLeft").gameObject;
         doorsView.rightDoor = gate.Pivot("DoorRight").gameObject;
-        var pit = b.Object("TowerPit", Spot(Spots.Tower), null, stage).transform;
+        var pit = Object("TowerPit", Spot(Spots.Tower), null, stage).transform;
         var tower = Put(Props.CanyonDishTower(), Spot(Spots.Tower), 180f, "DishTower");
-        RideRig.Place(b, tower.transform, new Vector3(0f, DoorsView.towerY, 0f), pit);
+        RideRig.Place(this, tower.transform, new Vector3(0f, DoorsView.towerY, 0f), pit);
         tower.transform.localPosition = new Vector3(0f, DoorsView.towerY - TowerDepth, 0f);
         tower.gameObject.SetActive(false);
         doorsView.tower = tower.gameObject;
@@ -88,7 +88,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         Aim(fusesView, On(cabinet, new Vector3(0.2f, 1.5f, -2.1f)));
         Disabled(fusesView);
         towerCut.targetView = fusesView;
-        b.EnabledBefore(towerCut, fusesView).DisabledBefore(towerCut, doorsView);
+        EnabledBefore(towerCut, fusesView).DisabledBefore(towerCut, doorsView);
         fusesView.satellite = tower.Pivot("Dish").gameObject.AddComponent<IdleRotator>();
         (fusesView.satellite.rotSpeed, fusesView.satellite.rotAxis, fusesView.satellite.doIdle) = (45f, Vector3.UnitY, false);
         slots = new FuseSlot[3];
@@ -96,7 +96,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         for (int i = 0; i < 3; i++)
         {
             var seat = In(cabinet, cabinet.Point("Slot" + i));
-            var slot = b.Component<FuseSlot>(fusesView, "FuseSlot" + i, In(fusesView, cabinet.Point("Slot" + i)), fusesView.slotIds[i], new Vector3(0.22f, 0.45f, 0.1f));
+            var slot = Component<FuseSlot>(fusesView, "FuseSlot" + i, In(fusesView, cabinet.Point("Slot" + i)), fusesView.slotIds[i], new Vector3(0.22f, 0.45f, 0.1f));
             (slot.itemIds, slot.correctFuse, slot.destroyAfterAction, slot.disableAfterAction) = ((string[])FuseItems.Clone(), i, false, false);
             // Any fuse goes in, but the help offers only the one that belongs.
             slot.correctItemId = i;
@@ -107,52 +107,52 @@ public sealed class Level45Scene : LevelScene<Level45>
             slot.spark = spark.gameObject;
             slots[i] = slot;
             // Tapped back out into the bar while it is a wrong one; it keeps its object for the next time it goes in.
-            var used = b.Item(fusesView, fusesView.usedItemIds[i], Vector3.Zero, FuseItems[i]);
+            var used = Item(fusesView, fusesView.usedItemIds[i], Vector3.Zero, FuseItems[i]);
             used.transform.SetParent(cabinet.transform, false);
             used.transform.localPosition = seat;
             used.GetComponent<BoxCollider>()!.size = new Vector3(0.14f, 0.34f, 0.14f);
-            b.Scenery(Props.CanyonFuse(FuseColors[i]), Vector3.Zero, used.transform, 0f, "UsedFuseModel" + i, shadow: false);
+            Scenery(Props.CanyonFuse(FuseColors[i]), Vector3.Zero, used.transform, 0f, "UsedFuseModel" + i, shadow: false);
             (used.componentId, used.isEnabled, used.destroyAfterAction, used.disableAfterAction) = (fusesView.usedItemIds[i], false, false, true);
             used.gameObject.SetActive(false);
             fusesView.usedFuses[i] = used;
         }
         fusesView.slots = slots;
-        fusesView.code = LevelBuilder.Label(cabinet.transform, "Code", In(cabinet, cabinet.Point("Code")), 0.2f, Toy.LampGreen, string.Concat(Code));
+        fusesView.code = Label(cabinet.transform, "Code", In(cabinet, cabinet.Point("Code")), 0.2f, Toy.LampGreen, string.Concat(Code));
         fusesView.code.alpha = 0f;
         screenCut = View<View>("ScreenCutScene", On(cabinet, new Vector3(0f, 1.45f, 0f)), On(cabinet, new Vector3(-0.6f, 2.4f, -2.6f)), id: level.screenCutSceneId);
         (screenCut.isCutScene, screenCut.duration, screenCut.disableInteractables, screenCut.targetView) = (true, ScreenCutTime, true, fusesView);
-        b.EnabledBefore(screenCut, fusesView);
+        EnabledBefore(screenCut, fusesView);
 
         // ---- the crate (0): a battery and the red fuse ----
         var crateSpot = Spot(Spots.Crate);
         crateView = CloseUp<CrateView>("CrateView", crateSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.2f, 1f, 1f), yaw: 20f, id: 0);
-        var box = b.Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(crateView, crateSpot), crateView, 0f, "Crate");
+        var box = Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(crateView, crateSpot), crateView, 0f, "Crate");
         var cover = box.Pivot("Cover");
-        var top = b.Object("CrateTop", cover.localPosition, null, box.transform).transform;
+        var top = Object("CrateTop", cover.localPosition, null, box.transform).transform;
         cover.SetParent(top, true);
         crateView.crateTop = top.gameObject;
-        crate = b.Component<Touchable>(crateView, "OpenCrate", In(crateView, crateSpot + new Vector3(0f, 0.4f, 0f)), crateView.openCrateId,
+        crate = Component<Touchable>(crateView, "OpenCrate", In(crateView, crateSpot + new Vector3(0f, 0.4f, 0f)), crateView.openCrateId,
             new Vector3(0.75f, 0.3f, 0.55f));
         var inside = In(crateView, On(box.Point("Inside")));
-        crateCell = b.HiddenBattery(crateView, "CrateCell", inside + new Vector3(-0.15f, 0.1f, 0f), scale: 0.45f);
+        crateCell = HiddenBattery(crateView, "CrateCell", inside + new Vector3(-0.15f, 0.1f, 0f), scale: 0.45f);
         crateCell.isEnabled = false;
         crateView.battery = crateCell;
-        redFuse = b.Item(crateView, FuseItems[0], Props.CanyonFuse(Toy.Red), inside + new Vector3(0.15f, 0.2f, 0f), enabled: false);
+        redFuse = Item(crateView, FuseItems[0], Props.CanyonFuse(Toy.Red), inside + new Vector3(0.15f, 0.2f, 0f), enabled: false);
         crateView.fuse = redFuse;
 
         // ---- the camp (1): the oil tube and the blue fuse ----
         var campSpot = Spot(Spots.Camp);
         campView = CloseUp<View>("CampView", campSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.4f, 0.9f, 1f), yaw: -10f, id: 1);
-        b.Scenery(Props.FuelBarrel(), In(campView, campSpot + new Vector3(0.55f, 0f, 0.3f)), campView, 0f, "CampBarrel");
-        b.Scenery(Props.Crate(0.5f), In(campView, campSpot + new Vector3(-0.4f, 0f, 0.2f)), campView, 15f, "CampCrate");
-        oilTube = b.Item(campView, OilItem, Touched(Props.OilCan()), In(campView, campSpot + new Vector3(-0.4f, 0.5f, 0.1f)), yaw: 30f);
-        blueFuse = b.Item(campView, FuseItems[2], Props.CanyonFuse(Toy.Blue), In(campView, campSpot + new Vector3(0.05f, 0.06f, -0.1f)));
+        Scenery(Props.FuelBarrel(), In(campView, campSpot + new Vector3(0.55f, 0f, 0.3f)), campView, 0f, "CampBarrel");
+        Scenery(Props.Crate(0.5f), In(campView, campSpot + new Vector3(-0.4f, 0f, 0.2f)), campView, 15f, "CampCrate");
+        oilTube = Item(campView, OilItem, Touched(Props.OilCan()), In(campView, campSpot + new Vector3(-0.4f, 0.5f, 0.1f)), yaw: 30f);
+        blueFuse = Item(campView, FuseItems[2], Props.CanyonFuse(Toy.Blue), In(campView, campSpot + new Vector3(0.05f, 0.06f, -0.1f)));
         blueFuse.transform.localEulerAngles = new Vector3(0f, 30f, 90f);
 
         // ---- the bulldozer (7): fuel cap, oil and gear lever; its run pushes the boulders along the vault's front ----
         // The engine's start rocks it nose up about the rig, which stands under the tracks' back end, so no end of it
         // dips into the ground.
-        var dozerRig = b.Object("BulldozerRig", Spot(Spots.Dozer), null, stage).transform;
+        var dozerRig = Object("BulldozerRig", Spot(Spots.Dozer), null, stage).transform;
         dozerRig.localRotation = Quaternion.Euler(0f, DozerYaw, 0f);
         dozerRig.localPosition += Vector3.Transform(new Vector3(-TrackBack, 0f, 0f), dozerRig.localRotation);
         bulldozer = Put(Props.CanyonBulldozer(), Spot(Spots.Dozer), DozerYaw, "Bulldozer");
@@ -163,18 +163,18 @@ public sealed class Level45Scene : LevelScene<Level45>
             hotspotAt: new Vector3(0f, -0.4f, 1f));
         Aim(truckView, On(bulldozer, new Vector3(-3f, 2.9f, -0.4f)));
         var filler = bulldozer.Point("Filler");
-        cap = b.Component<Rotator>(truckView, "FuelCap", In(truckView, filler), truckView.capId, new Vector3(0.26f, 0.16f, 0.26f));
+        cap = Component<Rotator>(truckView, "FuelCap", In(truckView, filler), truckView.capId, new Vector3(0.26f, 0.16f, 0.26f));
         cap.transform.SetParent(bulldozer.transform, true);
         cap.transform.localRotation = Quaternion.Identity;
-        RideRig.Place(b, cap.transform, new Vector3(0f, truckView.minCapHeight, 0f), filler);
-        b.Scenery(Props.CanyonFuelCap(), Vector3.Zero, cap.transform, 0f, "FuelCapModel", shadow: false);
+        RideRig.Place(this, cap.transform, new Vector3(0f, truckView.minCapHeight, 0f), filler);
+        Scenery(Props.CanyonFuelCap(), Vector3.Zero, cap.transform, 0f, "FuelCapModel", shadow: false);
         (cap.axis, cap.minAngle, cap.maxAngle, cap.clamp, cap.reactOnTap) = (Vector3.UnitY, CapMin, 0f, true, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         cap.reverse = true;
-        tubeTarget = b.UseTarget(truckView, "TubeTarget", In(truckView, filler), OilItem, new Vector3(0.45f, 0.4f, 0.45f));
+        tubeTarget = UseTarget(truckView, "TubeTarget", In(truckView, filler), OilItem, new Vector3(0.45f, 0.4f, 0.45f));
         (tubeTarget.componentId, tubeTarget.isEnabled, tubeTarget.destroyAfterAction) = (truckView.tubeTargetId, false, false);
         truckView.tubeTarget = tubeTarget;
-        var pour = PourRig.Place(b, truckView, tubeTarget, Props.OilCan(), In(truckView, filler) + new Vector3(0f, 0.45f, 0.25f), 0f, Toy.Oil, scale: 0.8f);
+        var pour = PourRig.Place(this, truckView, tubeTarget, Props.OilCan(), In(truckView, filler) + new Vector3(0f, 0.45f, 0.25f), 0f, Toy.Oil, scale: 0.8f);
         // The tube's turn about its own y tips it over the filler.
         pour.can.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         pour.slide.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
@@ -182,17 +182,17 @@ public sealed class Level45Scene : LevelScene<Level45>
         truckView.cap = cap;
         truckView.gasIcon = bulldozer.Surface("GasIcon");
         // The lever's parent stands at the world's origin: the script reads its rest as a world point.
-        var leverRoot = b.Object("GearLeverRoot", Vector3.Zero, null, stage).transform;
+        var leverRoot = Object("GearLeverRoot", Vector3.Zero, null, stage).transform;
         (leverRoot.position, leverRoot.rotation) = (Vector3.Zero, Quaternion.Identity);
         var leverAt = bulldozer.Point("Lever").position;
-        gearLever = b.Component<Slider>(truckView, "GearLever", Vector3.Zero, truckView.hexagramId, new Vector3(0.2f, 0.5f, 0.2f));
+        gearLever = Component<Slider>(truckView, "GearLever", Vector3.Zero, truckView.hexagramId, new Vector3(0.2f, 0.5f, 0.2f));
         gearLever.transform.SetParent(leverRoot, false);
         gearLever.transform.localPosition = leverAt;
         var push = bulldozer.transform.TransformDirection(new Vector3(0.35f, 0f, 0f));
         (gearLever.startPosition, gearLever.endPosition, gearLever.snap) = (leverAt, leverAt + push, true);
         gearLever.snapPositions = new[] { 0f, 1f };
         gearLever.hintEnabled = false;
-        var stick = b.Scenery(Props.Lever(Toy.Red, 0.5f), Vector3.Zero, gearLever.transform, 0f, "GearLeverModel", shadow: false);
+        var stick = Scenery(Props.Lever(Toy.Red, 0.5f), Vector3.Zero, gearLever.transform, 0f, "GearLeverModel", shadow: false);
         stick.transform.rotation = bulldozer.transform.rotation;
         truckView.hexagram = gearLever;
         truckView.engineSmoke = Particles.Sparks(bulldozer.transform, "EngineSmoke", bulldozer.Point("Exhaust").localPosition, Toy.Grey, 18f, 0.6f, 0.06f,
@@ -202,7 +202,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         // The near one lies over the green fuse's edge, the far one before the lock, off the blade's middle to either side.
         var boulders = new[] { (new Vector3(1.95f, 0f, -0.9f), 0.7f, 3), (new Vector3(3.45f, 0f, 0.3f), 0.75f, 7) }.Select(r =>
         {
-            var rock = b.Scenery(Props.Rock(r.Item2, r.Item3, Props.CanyonRock), r.Item1, bulldozer.transform, r.Item3 * 30f, "Boulder" + r.Item3);
+            var rock = Scenery(Props.Rock(r.Item2, r.Item3, Props.CanyonRock), r.Item1, bulldozer.transform, r.Item3 * 30f, "Boulder" + r.Item3);
             foreach (var c in rock.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
             return rock;
         }).ToArray();
@@ -212,13 +212,13 @@ public sealed class Level45Scene : LevelScene<Level45>
         var fuseSpot = Spot(Spots.GreenFuse);
         greenFuseView = CloseUp<View>("GreenFuseView", fuseSpot + new Vector3(0f, 0.2f, 0f), 1.6f, new Vector3(0.9f, 0.6f, 0.7f), id: level.greenFuseViewId);
         Disabled(greenFuseView);
-        greenFuse = b.Item(greenFuseView, FuseItems[1], Props.CanyonFuse(Toy.Green), In(greenFuseView, fuseSpot + new Vector3(0f, 0.06f, 0f)));
+        greenFuse = Item(greenFuseView, FuseItems[1], Props.CanyonFuse(Toy.Green), In(greenFuseView, fuseSpot + new Vector3(0f, 0.06f, 0f)));
         greenFuse.transform.localEulerAngles = new Vector3(0f, -20f, 90f);
 
         // ---- the vault door and its arrow lock (10), and the way out (11) ----
         var vault = Put(Props.CanyonVaultDoor(), Spot(Spots.Vault), VaultYaw, "VaultDoor");
         var lockAt = vault.Point("Lock");
-        lockView = CloseUp<DoorLockView45>("DoorLockView", On(lockAt), 1.8f, new Vector3(1f, 1.1f, 0.5f), yaw: VaultYaw, id: level.doorLockViewId);
+        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 1.8f, new Vector3(1f, 1.1f, 0.5f), yaw: VaultYaw, id: level.doorLockViewId);
         Aim(lockView, On(lockAt, new Vector3(0f, 0.2f, -1.7f)));
         Disabled(lockView);
         var lockLocal = In(vault, lockAt);
@@ -227,10 +227,10 @@ public sealed class Level45Scene : LevelScene<Level45>
         for (int i = 0; i < 4; i++)
         {
             float x = -0.27f + 0.18f * i;
-            lockView.numberText[i] = LevelBuilder.Label(vault.transform, "Digit" + i, lockLocal + new Vector3(x, 0.12f, -0.01f), 0.14f, Toy.LampGreen, "0");
+            lockView.numberText[i] = Label(vault.transform, "Digit" + i, lockLocal + new Vector3(x, 0.12f, -0.01f), 0.14f, Toy.LampGreen, "0");
             for (int k = 0; k < 2; k++)
             {
-                var arrow = b.Object("Arrow" + (k == 0 ? "Up" : "Down") + i, lockLocal + new Vector3(x, k == 0 ? 0.32f : -0.08f, -0.01f),
+                var arrow = Object("Arrow" + (k == 0 ? "Up" : "Down") + i, lockLocal + new Vector3(x, k == 0 ? 0.32f : -0.08f, -0.01f),
                     new Vector3(0.13f, 0.11f, 0.06f), vault.transform).AddComponent<DoorArrow>();
                 PropMaker.Piece(arrow.transform, "Mark", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.11f, 0.07f, 0.03f), Palette.Material(k == 0 ? Toy.Yellow : Toy.Orange));
                 (arrow.numberId, arrow.valueToAdd) = (i, k == 0 ? 1 : -1);
@@ -239,16 +239,16 @@ public sealed class Level45Scene : LevelScene<Level45>
         }
         lockView.arrows = arrows;
         lockView.objects = arrows.Select(a => (Collider?)a.GetComponent<Collider>()).ToArray();
-        handle = b.Component<Rotator>(lockView, "Handle", In(lockView, On(vault, lockLocal + new Vector3(0f, -0.62f, -0.02f))), lockView.handleId,
+        handle = Component<Rotator>(lockView, "Handle", In(lockView, On(vault, lockLocal + new Vector3(0f, -0.62f, -0.02f))), lockView.handleId,
             new Vector3(0.36f, 0.16f, 0.12f));
         (handle.axis, handle.minAngle, handle.maxAngle, handle.clamp, handle.reactOnTap, handle.isEnabled) = (Vector3.UnitZ, 0f, HandleMax, true, false, false);
-        b.Scenery(Props.Handle(Toy.Red), Vector3.Zero, handle.transform, 0f, "HandleModel", shadow: false);
+        Scenery(Props.Handle(Toy.Red), Vector3.Zero, handle.transform, 0f, "HandleModel", shadow: false);
         lockView.handle = handle;
         var upper = vault.Pivot("Top");
         var lower = vault.Pivot("Bottom");
         // The halves slide along their frames' z, which the frames turn upright.
-        RideRig.Place(b, upper, new Vector3(0f, 0f, DoorLockView45.topDoorZ), vault.Point("TopOpen"), Quaternion.Euler(-90f, 0f, 0f));
-        RideRig.Place(b, lower, new Vector3(0f, 0f, DoorLockView45.bottomDoorZ), vault.Point("BottomOpen"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(this, upper, new Vector3(0f, 0f, DoorLockView.topDoorZ), vault.Point("TopOpen"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(this, lower, new Vector3(0f, 0f, DoorLockView.bottomDoorZ), vault.Point("BottomOpen"), Quaternion.Euler(-90f, 0f, 0f));
         (lockView.topDoor, lockView.bottomDoor) = (upper.gameObject, lower.gameObject);
 
         var doorway = vault.Point("Doorway");
@@ -260,16 +260,16 @@ public sealed class Level45Scene : LevelScene<Level45>
         var tools = Spot(Spots.Tools);
         var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: 2);
         toolsView.disableInteractables = true;
-        b.Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
-        b.Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
+        Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
+        Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
         var well = Spot(Spots.Well);
         var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: -30f, id: 9);
         wellView.disableInteractables = true;
-        b.Scenery(Props.Barrel(Toy.Iron, 0.6f), In(wellView, well), wellView, 0f, "WellDrum");
-        b.Scenery(Props.Planks(3, 1.2f), In(wellView, well + new Vector3(0f, 0.62f, 0f)), wellView, 20f, "WellPlanks");
+        Scenery(Props.Barrel(Toy.Iron, 0.6f), In(wellView, well), wellView, 0f, "WellDrum");
+        Scenery(Props.Planks(3, 1.2f), In(wellView, well + new Vector3(0f, 0.62f, 0f)), wellView, 20f, "WellPlanks");
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The bulldozer waits; switched on, its first clip drives it and the boulders before its blade along its x.</summary>

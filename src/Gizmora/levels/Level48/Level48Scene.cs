@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level48;
 
 /// <summary>
 /// "Level48": a snowy log cabin. The chopping block stands at the front left; the stone fireplace against the back
@@ -26,10 +26,10 @@ public sealed class Level48Scene : LevelScene<Level48>
     public readonly AxeView axeView;
     public readonly LogView logView;
     public readonly FirePlaceView firePlaceView;
-    public readonly CrateView48 crateView;
+    public readonly CrateView crateView;
     public readonly GearView gearView;
-    public readonly GeneratorView48 generatorView;
-    public readonly DoorView48 doorView;
+    public readonly GeneratorView generatorView;
+    public readonly DoorView doorView;
     public readonly View doorCutScene;
     public readonly Pickable log, splitLog, axe, lighter, gear;
     public readonly UseTarget logTarget, axeTarget, logCutTarget, lighterTarget, gearTarget;
@@ -46,17 +46,17 @@ public sealed class Level48Scene : LevelScene<Level48>
         axeView = CloseUp<AxeView>("AxeView", On(block, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.2f, 1.4f, 1.2f), yaw: 15f, id: 0);
         Aim(axeView, On(block, new Vector3(0.1f, 1.7f, -2.3f)));
         var top = block.Point("Top");
-        logTarget = b.UseTarget(axeView, "LogTarget", In(axeView, top) + new Vector3(0f, 0.2f, 0f), LogItem, new Vector3(0.8f, 0.5f, 0.8f));
+        logTarget = UseTarget(axeView, "LogTarget", In(axeView, top) + new Vector3(0f, 0.2f, 0f), LogItem, new Vector3(0.8f, 0.5f, 0.8f));
         logTarget.componentId = axeView.logTargetId;
         var split = Props.CabinSplitLog();
-        splitLog = b.Item(axeView, SplitLogItem, split, In(axeView, top) + new Vector3(0f, 0.5f, 0f), enabled: false);
-        RideRig.Place(b, splitLog.transform, new Vector3(0f, 0f, AxeView.LogOnBlockZ), top, Quaternion.Euler(-90f, 0f, 0f));
+        splitLog = Item(axeView, SplitLogItem, split, In(axeView, top) + new Vector3(0f, 0.5f, 0f), enabled: false);
+        RideRig.Place(this, splitLog.transform, new Vector3(0f, 0f, AxeView.LogOnBlockZ), top, Quaternion.Euler(-90f, 0f, 0f));
         splitLog.gameObject.SetActive(false);
         logTarget.objectToActivate = splitLog.gameObject;
         axeView.usedLog = splitLog;
         axeView.logParts = new[] { split.Pivot("HalfL").gameObject, split.Pivot("HalfR").gameObject };
         axeView.logAngles = new[] { new Vector3(0f, 0f, 75f), new Vector3(0f, 0f, -75f) };
-        axeTarget = b.UseTarget(axeView, "AxeTarget", In(axeView, top) + new Vector3(0f, 0.3f, 0f), AxeItem, new Vector3(0.9f, 0.7f, 0.9f));
+        axeTarget = UseTarget(axeView, "AxeTarget", In(axeView, top) + new Vector3(0f, 0.3f, 0f), AxeItem, new Vector3(0.9f, 0.7f, 0.9f));
         axeTarget.componentId = axeView.axeTargetId;
         axeTarget.isEnabled = false;
         var usedAxe = UsedAxe(block.Point("AxeGrip"));
@@ -65,19 +65,19 @@ public sealed class Level48Scene : LevelScene<Level48>
         axeView.axeTarget = axeTarget;
 
         // ---- the log pile with the battery under it (1) ----
-        var pile = b.Object("LogPile", Spot(Spots.Pile), null, stage);
+        var pile = Object("LogPile", Spot(Spots.Pile), null, stage);
         pile.transform.localRotation = Quaternion.Euler(0f, -15f, 0f);
         logView = CloseUp<LogView>("LogView", Spot(Spots.Pile, 0.5f), 2.4f, new Vector3(1.8f, 1.1f, 1.2f), yaw: -15f, id: 1);
         Aim(logView, Spot(Spots.Pile, 1.6f) + new Vector3(-0.5f, 0f, -2.2f));
         for (int i = 0; i < 3; i++)
-            b.Scenery(Props.Log(1.5f, 0.2f), new Vector3(0f, 0f, i * 0.4f - 0.4f), pile.transform, 90f, "PileLow" + i);
+            Scenery(Props.Log(1.5f, 0.2f), new Vector3(0f, 0f, i * 0.4f - 0.4f), pile.transform, 90f, "PileLow" + i);
         for (int i = 0; i < 2; i++)
-            b.Scenery(Props.Log(1.5f, 0.2f), new Vector3(0f, 0.34f, i * 0.4f - 0.2f), pile.transform, 90f, "PileHigh" + i);
-        battery = b.HiddenBattery(logView, "PileBattery", In(logView, On(pile.transform, new Vector3(0.9f, 0.1f, -0.55f))), 0.5f, reportsTo: logView);
+            Scenery(Props.Log(1.5f, 0.2f), new Vector3(0f, 0.34f, i * 0.4f - 0.2f), pile.transform, 90f, "PileHigh" + i);
+        battery = HiddenBattery(logView, "PileBattery", In(logView, On(pile.transform, new Vector3(0.9f, 0.1f, -0.55f))), 0.5f, reportsTo: logView);
         battery.componentId = "PileBattery";
         logView.battery = battery;
-        log = b.Item(logView, LogItem, Props.Log(0.42f, 0.15f), In(logView, On(pile.transform, new Vector3(0f, 0.72f, 0f))), yaw: 30f);
-        axe = b.Item(logView, AxeItem, Props.Axe(), In(logView, On(pile.transform, new Vector3(-0.95f, 0f, -0.5f))), yaw: -20f);
+        log = Item(logView, LogItem, Props.Log(0.42f, 0.15f), In(logView, On(pile.transform, new Vector3(0f, 0.72f, 0f))), yaw: 30f);
+        axe = Item(logView, AxeItem, Props.Axe(), In(logView, On(pile.transform, new Vector3(-0.95f, 0f, -0.5f))), yaw: -20f);
 
         // ---- the fireplace and the frozen robot (2) ----
         wall = Put(Props.CabinDoorWall(9f), Spot(Spots.Wall), 0f, "CabinWall");
@@ -87,21 +87,21 @@ public sealed class Level48Scene : LevelScene<Level48>
         Aim(firePlaceView, On(hearth, new Vector3(1.1f, 1.9f, -4.2f)));
         firePlaceView.openedSoundId = "fireLoop";
         var grate = hearth.Point("Grate");
-        logCutTarget = b.UseTarget(firePlaceView, "LogCutTarget", In(firePlaceView, grate) + new Vector3(0f, 0.25f, -0.1f), SplitLogItem, new Vector3(1f, 0.6f, 0.5f));
+        logCutTarget = UseTarget(firePlaceView, "LogCutTarget", In(firePlaceView, grate) + new Vector3(0f, 0.25f, -0.1f), SplitLogItem, new Vector3(1f, 0.6f, 0.5f));
         logCutTarget.componentId = firePlaceView.logCutTargetId;
         var firewood = Firewood(grate);
         logCutTarget.objectToActivate = firewood;
         firePlaceView.usedLogCut = firewood;
-        lighterTarget = b.UseTarget(firePlaceView, "LighterTarget", In(firePlaceView, grate) + new Vector3(0f, 0.3f, -0.15f), LighterItem, new Vector3(1f, 0.6f, 0.5f));
+        lighterTarget = UseTarget(firePlaceView, "LighterTarget", In(firePlaceView, grate) + new Vector3(0f, 0.3f, -0.15f), LighterItem, new Vector3(1f, 0.6f, 0.5f));
         lighterTarget.componentId = firePlaceView.lighterTargetId;
         lighterTarget.isEnabled = false;
         firePlaceView.lighterTarget = lighterTarget;
-        var usedLighter = b.Scenery(Props.CabinLighter(), In(hearth, hearth.Point("LighterAt")) + new Vector3(0.25f, 0.25f, -0.2f), hearth.transform, 0f, "UsedLighter", shadow: false);
-        RideRig.Place(b, usedLighter.transform, FirePlaceView.LighterAtLog, hearth.Point("LighterAt"));
+        var usedLighter = Scenery(Props.CabinLighter(), In(hearth, hearth.Point("LighterAt")) + new Vector3(0.25f, 0.25f, -0.2f), hearth.transform, 0f, "UsedLighter", shadow: false);
+        RideRig.Place(this, usedLighter.transform, FirePlaceView.LighterAtLog, hearth.Point("LighterAt"));
         usedLighter.gameObject.SetActive(false);
         lighterTarget.objectToActivate = usedLighter.gameObject;
         firePlaceView.usedLighter = usedLighter.gameObject;
-        lighter = b.Item(firePlaceView, LighterItem, Props.CabinLighter(), In(firePlaceView, hearth.Point("Mantel")), yaw: 20f);
+        lighter = Item(firePlaceView, LighterItem, Props.CabinLighter(), In(firePlaceView, hearth.Point("Mantel")), yaw: 20f);
         var flame = hearth.Point("Flame");
         firePlaceView.fire = Particles.Sparks(flame, "Fire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 0.6f, radius: 0.18f, lifetime: 0.7f, size: 0.14f,
             gravity: -0.4f, playing: false);
@@ -120,16 +120,16 @@ public sealed class Level48Scene : LevelScene<Level48>
 
         // ---- the crate behind the robot (4) ----
         crate = Put(Props.CabinGearCrate(), Spot(Spots.Crate), 0f, "GearCrate");
-        crateView = CloseUp<CrateView48>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.2f, new Vector3(1.1f, 1f, 1f), id: level.crateViewId);
+        crateView = CloseUp<CrateView>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.2f, new Vector3(1.1f, 1f, 1f), id: level.crateViewId);
         // Seen from the right, past the robot that stands before the crate until it thaws.
         Aim(crateView, On(crate, new Vector3(1f, 2.5f, -1.8f)));
         Disabled(crateView);
-        crateLid = b.Wire<Touchable>(crateView, crate, "Lid", crateView.openCrateId);
+        crateLid = Wire<Touchable>(crateView, crate, "Lid", crateView.openCrateId);
         (crateLid.destroyAfterAction, crateLid.disableAfterAction) = (false, true);
         crateView.crateTop = crate.Pivot("Lid").gameObject;
-        gear = b.Item(crateView, GearItem, Touched(Props.Gear(10, 0.2f, 0.08f)), In(crateView, crate.Point("Inside")) + new Vector3(0f, 0.48f, 0f), enabled: false);
+        gear = Item(crateView, GearItem, Touched(Props.Gear(10, 0.2f, 0.08f)), In(crateView, crate.Point("Inside")) + new Vector3(0f, 0.48f, 0f), enabled: false);
         // The gear stands on a small box of spares in the crate, so that it shows over the crate's sides.
-        b.Scenery(Props.Crate(0.28f, Toy.Plank), In(crate, crate.Point("Inside")), crate.transform, 0f, "SparesBox", shadow: false);
+        Scenery(Props.Crate(0.28f, Toy.Plank), In(crate, crate.Point("Inside")), crate.transform, 0f, "SparesBox", shadow: false);
         crateView.gear = gear;
 
         // ---- the shaft by the door's bar (5) ----
@@ -141,41 +141,41 @@ public sealed class Level48Scene : LevelScene<Level48>
         var idle = shaft.gameObject.AddComponent<IdleRotator>();
         (idle.rotSpeed, idle.rotAxis) = (120f, Vector3.UnitZ);
         gearView.gearRotator = idle;
-        gearTarget = b.UseTarget(gearView, wall, "Shaft", GearItem, gearView.gearTargetId);
+        gearTarget = UseTarget(gearView, wall, "Shaft", GearItem, gearView.gearTargetId);
         // The shaft turns on under the target: used, it only goes deaf.
         (gearTarget.destroyAfterAction, gearTarget.disableAfterAction) = (false, true);
         var seat = wall.Point("GearSeat");
-        var usedGear = b.Scenery(Props.Gear(10, 0.2f, 0.08f), In(gearView, seat) + new Vector3(0f, 0f, -0.45f), gearView.transform, 0f, "UsedGear", shadow: false);
-        RideRig.PlaceTurned(b, usedGear.transform, new Vector3(0f, 0f, GearView.GearOnShaftZ), seat);
+        var usedGear = Scenery(Props.Gear(10, 0.2f, 0.08f), In(gearView, seat) + new Vector3(0f, 0f, -0.45f), gearView.transform, 0f, "UsedGear", shadow: false);
+        RideRig.PlaceTurned(this, usedGear.transform, new Vector3(0f, 0f, GearView.GearOnShaftZ), seat);
         // Handed over to the turning shaft once it is on, it still sits on its seat.
         usedGear.gameObject.AddComponent<Seat>().onto = seat;
         usedGear.gameObject.SetActive(false);
         gearTarget.objectToActivate = usedGear.gameObject;
         gearView.usedGear = usedGear.gameObject;
         var bar = wall.Pivot("Blocker");
-        RideRig.Place(b, bar, new Vector3(GearView.BlockerClearX, 0f, 0f), wall.Point("BlockerClear"));
+        RideRig.Place(this, bar, new Vector3(GearView.BlockerClearX, 0f, 0f), wall.Point("BlockerClear"));
         gearView.blocker = bar.gameObject;
 
         // ---- the generator and its puzzle (3) ----
         generator = Put(Props.Generator(Toy.Red), Spot(Spots.Generator), -30f, "Generator");
-        generatorView = CloseUp<GeneratorView48>("GeneratorView", On(generator, new Vector3(0f, 0.7f, 0f)), 2.8f, new Vector3(1.7f, 1.3f, 1.2f), yaw: -30f,
+        generatorView = CloseUp<GeneratorView>("GeneratorView", On(generator, new Vector3(0f, 0.7f, 0f)), 2.8f, new Vector3(1.7f, 1.3f, 1.2f), yaw: -30f,
             id: level.generatorViewId);
         Aim(generatorView, On(generator, new Vector3(-0.2f, 1.7f, -2.7f)));
         generatorView.generator = generator.gameObject;
-        console = ConnectorRig.Place(b, generatorView, "Console", In(generatorView, On(generator, new Vector3(-1.15f, 0f, -0.2f))), yaw: 0f).connector;
+        console = ConnectorRig.Place(this, generatorView, "Console", In(generatorView, On(generator, new Vector3(-1.15f, 0f, -0.2f))), yaw: 0f).connector;
         generatorView.smoke = Particles.Sparks(generator.transform, "Smoke", new Vector3(0.45f, 1.25f, 0.2f), Toy.Grey, rate: 10f, speed: 0.35f, radius: 0.05f,
             lifetime: 1.8f, size: 0.2f, gravity: -0.1f, playing: false);
-        var from = b.Object("SparkFrom", new Vector3(-0.3f, 1.05f, -0.2f), null, generator.transform).transform;
-        var to = b.Object("SparkTo", new Vector3(0.1f, 1.45f, -0.2f), null, generator.transform).transform;
-        generatorView.electricity = b.Bolt(generator.transform, "Electricity", from, to);
+        var from = Object("SparkFrom", new Vector3(-0.3f, 1.05f, -0.2f), null, generator.transform).transform;
+        var to = Object("SparkTo", new Vector3(0.1f, 1.45f, -0.2f), null, generator.transform).transform;
+        generatorView.electricity = Bolt(generator.transform, "Electricity", from, to);
 
         // ---- the door (6), its cut-scene (10) and the way out (7) ----
-        doorView = CloseUp<DoorView48>("DoorView", On(wall, new Vector3(0f, 1.2f, -0.4f)), 3.4f, new Vector3(1.6f, 2.5f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.2f, -0.4f)), 3.4f, new Vector3(1.6f, 2.5f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.6f, -4f)));
         Disabled(doorView);
-        knob = b.Wire<Touchable>(doorView, wall, "Knob", doorView.doorKnobId);
+        knob = Wire<Touchable>(doorView, wall, "Knob", doorView.doorKnobId);
         (knob.destroyAfterAction, knob.disableAfterAction) = (false, true);
-        door = b.Wire<Touchable>(doorView, wall, "Leaf", doorView.doorId);
+        door = Wire<Touchable>(doorView, wall, "Leaf", doorView.doorId);
         (door.destroyAfterAction, door.disableAfterAction, door.isEnabled) = (false, true, false);
         (doorView.doorKnob, doorView.door, doorView.openDoor) = (wall.Pivot("Knob").gameObject, wall.Pivot("Leaf").gameObject, door);
         exit = Exit(level.exit, "ExitDoorway", On(wall.Point("Doorway"), new Vector3(0f, 1.15f, 0f)), new Vector3(1.2f, 2.2f, 0.3f), doorView);
@@ -186,11 +186,11 @@ public sealed class Level48Scene : LevelScene<Level48>
         doorCutScene.duration = DoorCutSceneTime;
         doorCutScene.disableInteractables = true;
         doorCutScene.targetView = doorView;
-        b.EnabledBefore(doorCutScene, doorView);
+        EnabledBefore(doorCutScene, doorView);
 
         Dress();
         LookAround();
-        b.Build();
+        Build();
     }
 
     /// <summary>
@@ -199,13 +199,13 @@ public sealed class Level48Scene : LevelScene<Level48>
     /// </summary>
     private GameObject UsedAxe(Transform grip)
     {
-        var used = b.Object("UsedAxe", In(axeView, grip) + new Vector3(0f, 0.45f, 0.1f), null, axeView.transform);
-        var model = b.Scenery(Props.Axe(), Vector3.Zero, used.transform, 0f, "UsedAxeModel", shadow: false);
+        var used = Object("UsedAxe", In(axeView, grip) + new Vector3(0f, 0.45f, 0.1f), null, axeView.transform);
+        var model = Scenery(Props.Axe(), Vector3.Zero, used.transform, 0f, "UsedAxeModel", shadow: false);
         // The model's handle runs up its y and its blade out along its x: handle to the player, blade down.
         model.transform.localRotation = Quaternion.LookRotation(Vector3.UnitX, -Vector3.UnitZ);
         // Wound up and struck it ends level, so it starts the little it will turn past level.
         used.transform.localRotation = Quaternion.Euler(-(AxeView.AxeRaise + AxeView.AxeDrop), 0f, 0f);
-        RideRig.Place(b, used.transform, AxeView.AxeInWood, grip);
+        RideRig.Place(this, used.transform, AxeView.AxeInWood, grip);
         used.SetActive(false);
         return used;
     }
@@ -213,10 +213,10 @@ public sealed class Level48Scene : LevelScene<Level48>
     /// <summary>The split log laid in over the grate, dropped along its frame's up.</summary>
     private GameObject Firewood(Transform grate)
     {
-        var wood = b.Object("Firewood", In(hearth, grate) + new Vector3(0f, 0.5f, 0f), null, hearth.transform);
-        b.Scenery(Props.Log(0.6f, 0.08f), new Vector3(-0.05f, 0f, 0f), wood.transform, 20f, "FirewoodL", shadow: false);
-        b.Scenery(Props.Log(0.6f, 0.08f), new Vector3(0.05f, 0f, 0.05f), wood.transform, -20f, "FirewoodR", shadow: false);
-        RideRig.Place(b, wood.transform, new Vector3(0f, 0f, FirePlaceView.LogInHearthZ), grate, Quaternion.Euler(-90f, 0f, 0f));
+        var wood = Object("Firewood", In(hearth, grate) + new Vector3(0f, 0.5f, 0f), null, hearth.transform);
+        Scenery(Props.Log(0.6f, 0.08f), new Vector3(-0.05f, 0f, 0f), wood.transform, 20f, "FirewoodL", shadow: false);
+        Scenery(Props.Log(0.6f, 0.08f), new Vector3(0.05f, 0f, 0.05f), wood.transform, -20f, "FirewoodR", shadow: false);
+        RideRig.Place(this, wood.transform, new Vector3(0f, 0f, FirePlaceView.LogInHearthZ), grate, Quaternion.Euler(-90f, 0f, 0f));
         wood.SetActive(false);
         return wood;
     }
@@ -224,7 +224,7 @@ public sealed class Level48Scene : LevelScene<Level48>
     /// <summary>The fire's warm point light, out until the fire is lit.</summary>
     private Light FireLight(Transform flame)
     {
-        var go = b.Object("FireLight", new Vector3(0f, 0.3f, -0.4f), null, flame);
+        var go = Object("FireLight", new Vector3(0f, 0.3f, -0.4f), null, flame);
         var light = go.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Toy.Flame;
@@ -237,13 +237,13 @@ public sealed class Level48Scene : LevelScene<Level48>
     /// <summary>The robot frozen in a block of ice with snow on its head and shoulders, on a rig its animator moves.</summary>
     private Prop FrozenRobot(out Transform rig, out GameObject ice, out GameObject[] snow)
     {
-        rig = b.Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
-        var r = b.Prop(Props.YardRobot(Toy.Sky), Vector3.Zero, null, 0f, "FrozenRobot", rig, RobotScale);
-        ice = b.Scenery(Props.CabinIceBlock(1f, 2.05f, 0.78f), Vector3.Zero, rig, 0f, "RobotIce", shadow: false).gameObject;
+        rig = Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
+        var r = Prop(Props.YardRobot(Toy.Sky), Vector3.Zero, null, 0f, "FrozenRobot", rig, RobotScale);
+        ice = Scenery(Props.CabinIceBlock(1f, 2.05f, 0.78f), Vector3.Zero, rig, 0f, "RobotIce", shadow: false).gameObject;
         snow = new[]
         {
-            b.Scenery(Props.CabinSnowCap(0.6f), new Vector3(0f, 3f * RobotScale + 0.05f, 0f), r.transform.parent!, 0f, "SnowHead", shadow: false).gameObject,
-            b.Scenery(Props.CabinSnowCap(0.9f), new Vector3(0f, 2.06f, 0f), rig, 0f, "SnowIce", shadow: false).gameObject,
+            Scenery(Props.CabinSnowCap(0.6f), new Vector3(0f, 3f * RobotScale + 0.05f, 0f), r.transform.parent!, 0f, "SnowHead", shadow: false).gameObject,
+            Scenery(Props.CabinSnowCap(0.9f), new Vector3(0f, 2.06f, 0f), rig, 0f, "SnowIce", shadow: false).gameObject,
         };
         snow[0].transform.SetParent(r.transform, true);
         return r;

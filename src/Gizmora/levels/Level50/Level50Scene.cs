@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>
 /// "Level50": a neon city alley at night. At the left a steaming gas line with a gap feeds a jammed vent fan; in
@@ -27,12 +27,12 @@ public sealed class Level50Scene : LevelScene<Level50>
 
     public readonly FanView fanView;
     public readonly PipeView pipeView;
-    public readonly CrateView50 crateView;
+    public readonly CrateView crateView;
     public readonly FuseView fuseView;
     public readonly ClawMachineView clawView;
-    public readonly BoltsView50 boltsView;
-    public readonly DoorView50 doorView;
-    public readonly BatteryCrateView50 batteryView;
+    public readonly BoltsView boltsView;
+    public readonly DoorView doorView;
+    public readonly BatteryCrateView batteryView;
     public readonly View clawCut, boltView;
     public readonly Pickable pipe, fuse, bolt;
     public readonly UseTarget pipeTarget, fuseTarget, boltTarget;
@@ -55,15 +55,15 @@ public sealed class Level50Scene : LevelScene<Level50>
         fanView = CloseUp<FanView>("FanView", On(fanUnit, new Vector3(0f, 0.3f, 0f)), 2.6f, new Vector3(1.8f, 1f, 1.8f), yaw: 15f, id: level.fanViewId);
         Aim(fanView, On(fanUnit, new Vector3(0f, 2.3f, -2f)));
         fanView.openedSoundId = "pulleyTurnLoop";
-        blocker = b.AjarSlider(fanView, fanUnit, "Blocker", new Vector3(-0.9f, 0f, 0f), 0f, componentId: fanView.blockerId);
+        blocker = AjarSlider(fanView, fanUnit, "Blocker", new Vector3(-0.9f, 0f, 0f), 0f, componentId: fanView.blockerId);
         var blockerBody = blocker.gameObject.AddComponent<Rigidbody>();
         blockerBody.isKinematic = true;
         (fanView.blocker, fanView.blockerRigidbody) = (blocker, blockerBody);
         var spin = fanUnit.Pivot("Blades").gameObject.AddComponent<IdleRotator>();
         (spin.rotAxis, spin.rotSpeed, spin.maxSpeedMultiplier, spin.speedUpTimeToMax) = (Vector3.UnitY, 90f, 8f, 2f);
         fanView.fan = spin;
-        var valveProp = b.Prop(Props.Valve(Toy.LampRed), In(fanView, On(fanUnit, new Vector3(0.45f, 0.2f, -0.74f))), fanView, 0f, "GasValve");
-        valve = b.Wire<Rotator>(fanView, valveProp, "Wheel", fanView.valveId);
+        var valveProp = Prop(Props.Valve(Toy.LampRed), In(fanView, On(fanUnit, new Vector3(0.45f, 0.2f, -0.74f))), fanView, 0f, "GasValve");
+        valve = Wire<Rotator>(fanView, valveProp, "Wheel", fanView.valveId);
         (valve.axis, valve.minAngle, valve.maxAngle, valve.clamp, valve.reactOnTap, valve.hintEnabled) = (Vector3.UnitZ, 0f, ValveTurn, true, false, false);
         valve.currentAngle = valve.targetAngle = ValveTurn;
         fanView.valve = valve;
@@ -78,11 +78,11 @@ public sealed class Level50Scene : LevelScene<Level50>
         pipeView = CloseUp<PipeView>("PipeView", On(gap, new Vector3(0f, -0.4f, 0f)), 3f, new Vector3(2.6f, 1.6f, 0.8f), id: level.pipeViewId);
         Aim(pipeView, On(gap, new Vector3(0.3f, 0.7f, -3f)));
         pipeView.openedSoundId = "gasLoop";
-        pipeTarget = b.UseTarget(pipeView, "PipeTarget", In(pipeView, On(gap)), PipeItem, new Vector3(0.8f, 0.4f, 0.4f));
+        pipeTarget = UseTarget(pipeView, "PipeTarget", In(pipeView, On(gap)), PipeItem, new Vector3(0.8f, 0.4f, 0.4f));
         pipeTarget.componentId = pipeView.pipeTargetId;
         pipeTarget.destroyAfterAction = false;
-        var fitted = b.Scenery(Props.PipePiece(), Vector3.Zero, gas.transform, 0f, "FittedPipe", shadow: false);
-        RideRig.Place(b, fitted.transform, new Vector3(0f, 0f, PipeView.PipeInZ), gap);
+        var fitted = Scenery(Props.PipePiece(), Vector3.Zero, gas.transform, 0f, "FittedPipe", shadow: false);
+        RideRig.Place(this, fitted.transform, new Vector3(0f, 0f, PipeView.PipeInZ), gap);
         fitted.transform.localPosition = new Vector3(0f, 0f, PipeView.PipeInZ - 0.6f);
         fitted.gameObject.SetActive(false);
         pipeTarget.objectToActivate = pipeView.usedPipe = fitted.gameObject;
@@ -94,36 +94,36 @@ public sealed class Level50Scene : LevelScene<Level50>
             radius: 0.06f, lifetime: 1.2f, size: 0.18f, gravity: -0.2f, playing: false);
         top.blend = ParticleBlend.Alpha;
         pipeView.topSmoke = top;
-        pipe = b.Item(pipeView, PipeItem, Props.PipePiece(), In(pipeView, On(gas, new Vector3(-0.7f, 0.04f, -0.5f))), yaw: 20f);
+        pipe = Item(pipeView, PipeItem, Props.PipePiece(), In(pipeView, On(gas, new Vector3(-0.7f, 0.04f, -0.5f))), yaw: 20f);
 
         // ---- the crate (2): opened by the running fan on its puzzle; the solved puzzle opens its drawer ----
         var crate = Put(Props.AlleyDrawerCrate(), Spot(Spots.Crate), -10f, "DrawerCrate");
-        crateView = CloseUp<CrateView50>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 1.1f, 1.1f), yaw: -10f, id: level.crateViewId);
+        crateView = CloseUp<CrateView>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 1.1f, 1.1f), yaw: -10f, id: level.crateViewId);
         Aim(crateView, On(crate, new Vector3(0f, 2f, -1.8f)));
         Disabled(crateView);
         crateView.crateTop = crate.Pivot("Lid").gameObject;
         var drawer = crate.Pivot("Drawer");
-        RideRig.PlaceTurned(b, drawer, new Vector3(CrateView50.DrawerOutX, 0f, 0f), crate.Point("DrawerOut"));
-        drawer.localPosition = new Vector3(CrateView50.DrawerOutX + 0.55f, 0f, 0f);
+        RideRig.PlaceTurned(this, drawer, new Vector3(CrateView.DrawerOutX, 0f, 0f), crate.Point("DrawerOut"));
+        drawer.localPosition = new Vector3(CrateView.DrawerOutX + 0.55f, 0f, 0f);
         crateView.drawer = drawer.gameObject;
-        console = ConnectorRig.Place(b, crateView, "CrateConsole", In(crateView, crate.Point("Inside")), enabled: false, yaw: 0f).connector;
+        console = ConnectorRig.Place(this, crateView, "CrateConsole", In(crateView, crate.Point("Inside")), enabled: false, yaw: 0f).connector;
         console.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
         crateView.connector = console;
-        fuse = b.Item(crateView, FuseItem, Props.Fuse(), new Vector3(0f, 0.06f, 0f), yaw: 90f, enabled: false, on: drawer);
+        fuse = Item(crateView, FuseItem, Props.Fuse(), new Vector3(0f, 0.06f, 0f), yaw: 90f, enabled: false, on: drawer);
         crateView.fuse = fuse;
 
         // ---- the fuse box (3): its door swung open takes the fuse, which lights the lamps ----
         var box = Put(Props.AlleyFuseBox(), Spot(Spots.Fuse), -15f, "FuseBox");
         fuseView = CloseUp<FuseView>("FuseView", On(box, new Vector3(0f, 1.4f, 0f)), 2.2f, new Vector3(0.9f, 1.2f, 0.6f), yaw: -15f, id: level.fuseViewId);
         Aim(fuseView, On(box, new Vector3(0f, 1.7f, -2f)));
-        fuseLid = b.DragAjar(fuseView, box, "Door", Vector3.UnitY, 0f, -110f, componentId: fuseView.crateTopId, snaps: new[] { 0f, -110f });
+        fuseLid = DragAjar(fuseView, box, "Door", Vector3.UnitY, 0f, -110f, componentId: fuseView.crateTopId, snaps: new[] { 0f, -110f });
         fuseView.crateTop = fuseLid;
         var seat = box.Point("FuseSeat");
-        fuseTarget = b.UseTarget(fuseView, "FuseTarget", In(fuseView, seat), FuseItem, new Vector3(0.4f, 0.4f, 0.2f));
+        fuseTarget = UseTarget(fuseView, "FuseTarget", In(fuseView, seat), FuseItem, new Vector3(0.4f, 0.4f, 0.2f));
         (fuseTarget.componentId, fuseTarget.isEnabled, fuseTarget.destroyAfterAction) = (fuseView.fuseTargetId, false, false);
         fuseView.fuseTarget = fuseTarget;
-        var usedFuse = b.Scenery(Props.Fuse(), Vector3.Zero, fuseView, 0f, "UsedFuse", shadow: false);
-        RideRig.Place(b, usedFuse.transform, FuseView.FuseIn, seat);
+        var usedFuse = Scenery(Props.Fuse(), Vector3.Zero, fuseView, 0f, "UsedFuse", shadow: false);
+        RideRig.Place(this, usedFuse.transform, FuseView.FuseIn, seat);
         usedFuse.transform.localPosition = FuseView.FuseIn + new Vector3(0f, 0f, -0.3f);
         usedFuse.gameObject.SetActive(false);
         fuseTarget.objectToActivate = fuseView.usedFuse = usedFuse.gameObject;
@@ -143,7 +143,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.handRope.transform.localScale = new Vector3(1f, 1f, ClawMachineView.RopeUpZ);
         clawView.claws = new[] { machine.Pivot("Claw0").gameObject, machine.Pivot("Claw1").gameObject, machine.Pivot("Claw2").gameObject };
         clawView.robotPath = machine.Point("RobotPath").gameObject;
-        joystick = b.Wire<ClawJoystick>(clawView, machine, "Stick");
+        joystick = Wire<ClawJoystick>(clawView, machine, "Stick");
         // It stays still, the crane with it, until the machine has transformed.
         (joystick.isEnabled, joystick.doUpdate) = (false, false);
         joystick.crane = clawView.crane;
@@ -154,38 +154,38 @@ public sealed class Level50Scene : LevelScene<Level50>
         // the stick is pushed.
         (joystick.minPosition, joystick.maxPosition) = (new Vector3(-StickTravel, 0f, StickTravel), new Vector3(StickTravel, 0f, -StickTravel));
         clawView.lever = joystick;
-        clawView.stickGoal = b.Object("StickGoal", joystick.transform.localPosition, null, joystick.transform.parent).transform;
+        clawView.stickGoal = Object("StickGoal", joystick.transform.localPosition, null, joystick.transform.parent).transform;
         joystick.dragGoal = clawView.stickGoal;
-        grabButton = b.Wire<Touchable>(clawView, machine, "Button", clawView.buttonId);
+        grabButton = Wire<Touchable>(clawView, machine, "Button", clawView.buttonId);
         (grabButton.destroyAfterAction, grabButton.isEnabled) = (false, false);
         clawView.grabButton = grabButton;
         var robotWay = machine.Point("RobotPath");
         // The robot drives in the path's own space, where its waypoints are.
-        var robot = b.Scenery(Props.AlleyToyRobot(), robotWay.GetChild(0).localPosition, robotWay, 0f, "ToyRobot");
+        var robot = Scenery(Props.AlleyToyRobot(), robotWay.GetChild(0).localPosition, robotWay, 0f, "ToyRobot");
         clawView.robot = robot.gameObject;
         clawView.wheels = new[] { robot.Pivot("WheelL").gameObject, robot.Pivot("WheelR").gameObject };
         clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Body(robot.Pivot(n))).ToArray();
         clawView.robotRenderers = robot.GetComponentsInChildren<Renderer>(true).Where(r => r.GetComponentInParent<ContactShadow>() == null).ToArray();
         clawView.robotShadows = robot.GetComponentsInChildren<ContactShadow>(true).Select(s => s.GetComponent<Renderer>()).OfType<Renderer>().ToArray();
-        clawView.robotForce = b.Object("RobotForce", Vector3.Zero, null, robot.transform);
+        clawView.robotForce = Object("RobotForce", Vector3.Zero, null, robot.transform);
         clawView.robotForce.transform.localPosition = new Vector3(0f, 0.1f, 0f);
         var tray = machine.Point("Tray");
-        clawView.boltForce = b.Object("BoltForce", Vector3.Zero, null, tray);
+        clawView.boltForce = Object("BoltForce", Vector3.Zero, null, tray);
         TrayFloor(tray, machine.Point("Floor"));
 
-        clawCut = b.Onto(stage, b.CutScene<View>(level.clawMachineCutScene, "ClawMachineCutScene", On(machine, new Vector3(0f, 2.6f, 0f)), TransformTime, clawView));
+        clawCut = Onto(stage, CutScene<View>(level.clawMachineCutScene, "ClawMachineCutScene", On(machine, new Vector3(0f, 2.6f, 0f)), TransformTime, clawView));
         Aim(clawCut, On(machine, new Vector3(2.4f, 4.2f, -6.6f)));
-        b.EnabledBefore(clawCut, clawView).DisabledBefore(clawCut, pipeView, fanView);
+        EnabledBefore(clawCut, clawView).DisabledBefore(clawCut, pipeView, fanView);
 
         // The bolt's close-up waits on the robot's bolt; the script moves it, and its hotspot, to where the bolt lands.
         var bed = robot.Point("BoltBed");
-        boltView = b.CloseUp<View>(stage, 7, "BoltView", On(bed), 1.2f, new Vector3(0.5f, 0.4f, 0.5f));
+        boltView = CloseUp<View>(stage, 7, "BoltView", On(bed), 1.2f, new Vector3(0.5f, 0.4f, 0.5f));
         boltView.parent = clawView;
         Aim(boltView, On(bed, new Vector3(0f, 0.8f, -1f)));
         boltView.isEnabled = false;
         clawView.boltView = boltView;
         clawView.boltInteractable = boltView.interactable!;
-        bolt = b.Item(boltView, BoltItem, Touched(Props.Bolt(Toy.Chrome)), In(boltView, On(robot.Point("BoltBed"))), enabled: false, listeners: clawView);
+        bolt = Item(boltView, BoltItem, Touched(Props.Bolt(Toy.Chrome)), In(boltView, On(robot.Point("BoltBed"))), enabled: false, listeners: clawView);
         bolt.componentId = clawView.boltId;
         bolt.transform.SetParent(robot.Pivot("Body"), true);
         // Not yet to be picked up, the bolt still falls and lands as a body.
@@ -196,37 +196,37 @@ public sealed class Level50Scene : LevelScene<Level50>
 
         // ---- the door's bolts (8) and the door (9) ----
         var door = Put(Props.AlleyBoltDoor(), Spot(Spots.Door), 0f, "BoltDoor");
-        boltsView = CloseUp<BoltsView50>("BoltsView", On(door, new Vector3(1.9f, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
+        boltsView = CloseUp<BoltsView>("BoltsView", On(door, new Vector3(1.9f, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
         Aim(boltsView, On(door, new Vector3(1.9f, 1.9f, -1.6f)));
-        boltInPlace = b.Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f));
+        boltInPlace = Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f));
         boltInPlace.destroyAfterAction = false;
         Screwed(boltInPlace.gameObject, door.Point("BoltHole1"));
-        var usedBolt = b.Object("UsedBolt", Vector3.Zero, null, boltsView.transform);
+        var usedBolt = Object("UsedBolt", Vector3.Zero, null, boltsView.transform);
         Screwed(usedBolt, door.Point("BoltHole0"));
         usedBolt.SetActive(false);
-        boltTarget = b.UseTarget(boltsView, "BoltTarget", In(boltsView, door.Point("BoltHole0")), BoltItem, new Vector3(0.25f, 0.25f, 0.2f));
+        boltTarget = UseTarget(boltsView, "BoltTarget", In(boltsView, door.Point("BoltHole0")), BoltItem, new Vector3(0.25f, 0.25f, 0.2f));
         (boltTarget.componentId, boltTarget.isEnabled, boltTarget.destroyAfterAction) = (boltsView.boltTargetId, false, false);
         boltTarget.objectToActivate = boltsView.usedBolt = usedBolt;
         boltsView.boltTarget = boltTarget;
 
-        doorView = CloseUp<DoorView50>("DoorView", On(door, new Vector3(0f, 1.6f, -0.2f)), 5f, new Vector3(2.6f, 3.2f, 0.6f), id: level.doorViewId,
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, -0.2f)), 5f, new Vector3(2.6f, 3.2f, 0.6f), id: level.doorViewId,
             hotspotAt: new Vector3(-0.4f, 0f, 0f));
         Aim(doorView, On(door, new Vector3(0f, 2.2f, -5.2f)));
         doorView.lamps = new[] { door.Surface("Lamp0"), door.Surface("Lamp1") };
         doorView.lampGlow = new[] { door.Surface("LampGlow0"), door.Surface("LampGlow1") };
-        doorView.doorLeft = Wing(door, "WingL", DoorView50.LeftOpenZ);
-        doorView.doorRight = Wing(door, "WingR", DoorView50.RightOpenZ);
+        doorView.doorLeft = Wing(door, "WingL", DoorView.LeftOpenZ);
+        doorView.doorRight = Wing(door, "WingR", DoorView.RightOpenZ);
         exit = Exit(level.exit, "Exit", On(door.Point("Doorway"), new Vector3(0f, 1.2f, 0f)), new Vector3(1.6f, 2.4f, 0.6f), doorView);
         level.finalViewId = doorView.id;
 
         // ---- the battery crate (6) ----
         var batteryCrate = Put(Props.Crate(0.7f, Toy.Wood), Spot(Spots.Battery), -25f, "BatteryCrate");
-        batteryView = CloseUp<BatteryCrateView50>("BatteryCrateView", On(batteryCrate, new Vector3(0f, 0.5f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: -25f, id: 6);
+        batteryView = CloseUp<BatteryCrateView>("BatteryCrateView", On(batteryCrate, new Vector3(0f, 0.5f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: -25f, id: 6);
         Aim(batteryView, On(batteryCrate, new Vector3(0f, 2.6f, -2.2f)));
         var crateTop = batteryCrate.Point("Top");
         var coverAt = In(batteryView, On(crateTop, new Vector3(0f, 0.2f, 0f)));
-        cover = b.Component<AddForce>(batteryView, "Cover", coverAt, null, new Vector3(0.72f, 0.06f, 0.72f));
-        var planks = b.Scenery(Props.Planks(3, 0.72f), Vector3.Zero, cover.transform, 0f, "CoverPlanks", shadow: false);
+        cover = Component<AddForce>(batteryView, "Cover", coverAt, null, new Vector3(0.72f, 0.06f, 0.72f));
+        var planks = Scenery(Props.Planks(3, 0.72f), Vector3.Zero, cover.transform, 0f, "CoverPlanks", shadow: false);
         // Laid flat and shortened to the crate's width: a doorway's planks would stand as a fence over it.
         planks.transform.localScale = new Vector3(1f, 0.4f, 1f);
         (planks.transform.localRotation, planks.transform.localPosition) = (Quaternion.Euler(90f, 0f, 0f), new Vector3(0f, 0.06f, -0.36f));
@@ -236,14 +236,14 @@ public sealed class Level50Scene : LevelScene<Level50>
         coverBody.isKinematic = true;
         (cover.forceToAdd, cover.torqueToAdd, cover.rigidbody) = (new Vector3(-300f, 200f, 0f), new Vector3(0f, 0f, 2f), coverBody);
         batteryView.cover = cover;
-        battery = b.HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f);
-        RideRig.Place(b, battery.transform, new Vector3(0f, BatteryCrateView50.BatteryUpY, 0f), crateTop);
+        battery = HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f);
+        RideRig.Place(this, battery.transform, new Vector3(0f, BatteryCrateView.BatteryUpY, 0f), crateTop);
         // Under its cover the battery takes no tap; the cover knocked off hands it over.
         (battery.isEnabled, cover.targetScript) = (false, battery);
         batteryView.battery = battery;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>A robot piece with a body that rests on the machine until the burst throws it.</summary>
@@ -273,7 +273,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         };
         foreach (var (at, size, offset, name) in slabs)
         {
-            var slab = b.Object(name, Vector3.Zero, size, at);
+            var slab = Object(name, Vector3.Zero, size, at);
             slab.transform.localPosition = offset;
             slab.layer = LayerMask.IgnoreRaycast;
         }
@@ -285,12 +285,12 @@ public sealed class Level50Scene : LevelScene<Level50>
     /// </summary>
     private void Screwed(GameObject bolt, Transform hole)
     {
-        var model = b.Scenery(Props.Bolt(Toy.Chrome), Vector3.Zero, bolt.transform, 0f, bolt.name + "Model", shadow: false);
+        var model = Scenery(Props.Bolt(Toy.Chrome), Vector3.Zero, bolt.transform, 0f, bolt.name + "Model", shadow: false);
         model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         foreach (var c in model.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         if (bolt.GetComponent<BoxCollider>() is { } touch) touch.center = new Vector3(0f, 0f, -0.08f);
-        RideRig.PlaceTurned(b, bolt.transform, new Vector3(0f, BoltsView50.BoltInY, 0f), hole);
-        bolt.transform.localPosition = new Vector3(0f, BoltsView50.BoltInY - 0.12f, 0f);
+        RideRig.PlaceTurned(this, bolt.transform, new Vector3(0f, BoltsView.BoltInY, 0f), hole);
+        bolt.transform.localPosition = new Vector3(0f, BoltsView.BoltInY - 0.12f, 0f);
         bolt.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
     }
 
@@ -299,7 +299,7 @@ public sealed class Level50Scene : LevelScene<Level50>
     {
         var wing = door.Pivot(name);
         var open = door.Point(name + "Open");
-        RideRig.PlaceTurned(b, wing, new Vector3(0f, 0f, openZ), open);
+        RideRig.PlaceTurned(this, wing, new Vector3(0f, 0f, openZ), open);
         wing.localPosition = new Vector3(0f, 0f, openZ + (openZ < 0f ? 1.2f : -1.2f));
         return wing.gameObject;
     }

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>
 /// "Level51": an oil rig on the ice. On the left the leaking pipe soaks a robot beside its lever and green lamps; in
@@ -45,7 +45,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         // The stage is seen from its open side, 105 degrees left of the first pose to 60 right.
         Orbit(105f, 60f);
         // What the ice blocks land on; it takes no taps.
-        var ice = b.Object("Ice", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ice = Object("Ice", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ice.layer = LayerMask.IgnoreRaycast;
 
         // ---- the generator house: its back door first, the view the level script holds at index 0 ----
@@ -61,7 +61,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         lever = Put(Props.OilRigLever(), Spot(Spots.Lever), -20f, "Lever");
         oilView = CloseUp<OilView>("OilView", On(robot, new Vector3(0.3f, 1.3f, 0f)), 4.2f, new Vector3(2.4f, 2.8f, 1.4f), id: level.oilViewId);
         Aim(oilView, On(robot, new Vector3(1.2f, 1.9f, -4f)));
-        console = ConnectorRig.Place(b, oilView, "Console", In(oilView, On(pipe.Point("Console"))), yaw: 15f).connector;
+        console = ConnectorRig.Place(this, oilView, "Console", In(oilView, On(pipe.Point("Console"))), yaw: 15f).connector;
         OilAndRobot();
 
         // ---- the generator's roof hatch and its reactor lift ----
@@ -70,7 +70,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         Aim(topView, On(up, new Vector3(0f, 2f, -2.2f)));
         var lift = generator.Pivot("ReactorLift");
         topView.reactorContainer = Ride(lift, new Vector3(0f, GeneratorTopView.LiftedY, 0f), up);
-        reactor = b.Item(topView, ReactorItem, Touched(Props.OilRigReactor()), new Vector3(0f, 0.16f, 0f), enabled: false, on: lift);
+        reactor = Item(topView, ReactorItem, Touched(Props.OilRigReactor()), new Vector3(0f, 0.16f, 0f), enabled: false, on: lift);
         topView.reactor = reactor;
         Disabled(topView);
 
@@ -91,7 +91,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         // Back and lower, so the snowman beside the box shows whole rather than headless at the top.
         Aim(toolboxView, On(box, new Vector3(0.3f, 1.6f, -2.4f)));
         toolboxView.disableInteractables = true;
-        wrench = b.Item(toolboxView, WrenchItem, Touched(Props.OilRigWrench()), In(toolboxView, On(box, new Vector3(-0.25f, 0.68f, 0f))), yaw: 20f, scale: 1.4f);
+        wrench = Item(toolboxView, WrenchItem, Touched(Props.OilRigWrench()), In(toolboxView, On(box, new Vector3(-0.25f, 0.68f, 0f))), yaw: 20f, scale: 1.4f);
         // The crate's view comes up from the ice as a close-up too: id 5 between ours.
         (hole, crateView, crate, leftBoltTarget, rightBoltTarget, hexagram, battery, iceBlocks) = HoleAndCrate();
         var sled = Scenery(Props.Sled(), Spot(Spots.Sled), -25f, "Sled");
@@ -100,17 +100,17 @@ public sealed class Level51Scene : LevelScene<Level51>
         Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
         drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f), id: 7);
         Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.6f, 0f, -2.2f));
-        b.Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
-        b.Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
+        Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
+        Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
 
         // The robot's cut-scene: the oil turned away, the robot calming, its push on the lever and the crate rising.
-        robotCutScene = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(-1.8f, 1.4f), 1f), RobotSceneTime, crateView));
+        robotCutScene = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(-1.8f, 1.4f), 1f), RobotSceneTime, crateView));
         Aim(robotCutScene, Spot(new Vector2(-1f, -3.4f), 3.2f));
 
         // The crate's view opens as the cut-scene ends, half a second after the script enables it.
-        b.EnabledBefore(robotCutScene, crateView);
+        EnabledBefore(robotCutScene, crateView);
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The oil jets, the puddles, the robot's arm and calming, the lamps and the lever.</summary>
@@ -139,7 +139,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         var lamps = new[] { new Vector2(-5f, 0.9f), new Vector2(-5f, 2f), new Vector2(-5f, 3.1f) }
             .Select((at, i) => Scenery(Props.OilRigLamp(), Spot(at), 0f, "Lamp" + i)).ToArray();
         oilView.lights = lamps.Select(l => (Renderer)l.Surface("Bulb")).ToArray();
-        var halo = b.Object("LeverHalo", Vector3.Zero, null, lever.Point("Halo"));
+        var halo = Object("LeverHalo", Vector3.Zero, null, lever.Point("Halo"));
         var light = halo.AddComponent<Light>();
         (light.color, light.intensity, light.range) = (Toy.Grey, 1.2f, 3f);
         oilView.leverHalo = light;
@@ -168,7 +168,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         var crateView = CloseUp<WaterCrateView>("WaterCrateView", On(raised, new Vector3(0f, 0.55f, 0f)), 2.6f, new Vector3(1.8f, 1.2f, 1.2f),
             id: level.waterCrateViewId);
         Aim(crateView, On(raised, new Vector3(0.2f, 1.9f, -2.3f)));
-        var crate = b.Prop(Props.FrozenWaterCrate(), In(hole, hole.Point("Frozen")), null, 0f, "WaterCrate", hole.transform);
+        var crate = Prop(Props.FrozenWaterCrate(), In(hole, hole.Point("Frozen")), null, 0f, "WaterCrate", hole.transform);
         crateView.crateWhole = Ride(crate.transform, new Vector3(0f, WaterCrateView.RaisedY, 0f), raised);
         crateView.leftWing = crate.Pivot("WingL").gameObject;
         crateView.rightWing = crate.Pivot("WingR").gameObject;
@@ -181,16 +181,16 @@ public sealed class Level51Scene : LevelScene<Level51>
         for (int i = 0; i < 2; i++)
         {
             var shown = Props.OilRigWrench();
-            b.Prop(shown, In(crate, bolts[i]) + new Vector3(0f, 0.3f, -0.3f), null, 0f, "UsedWrench" + i, crate.transform);
+            Prop(shown, In(crate, bolts[i]) + new Vector3(0f, 0.3f, -0.3f), null, 0f, "UsedWrench" + i, crate.transform);
             // Its head on the bolt's head once placed: the frame stands the script's spot there.
-            RideRig.Place(b, shown.transform, WaterCrateView.WrenchPlaces[i], crate.Point(i == 0 ? "BoltLHead" : "BoltRHead"),
+            RideRig.Place(this, shown.transform, WaterCrateView.WrenchPlaces[i], crate.Point(i == 0 ? "BoltLHead" : "BoltRHead"),
                 Quaternion.Euler(0f, 0f, 0f));
             var jaw = shown.Pivot("Jaw");
-            RideRig.Place(b, jaw, WaterCrateView.WrenchWidths[i], shown.Point("JawShut"));
+            RideRig.Place(this, jaw, WaterCrateView.WrenchWidths[i], shown.Point("JawShut"));
             shown.gameObject.SetActive(false);
             wrenches[i] = shown.gameObject;
             jaws[i] = jaw.gameObject;
-            var target = b.UseTarget(crateView, "BoltTarget" + i, In(crateView, On(bolts[i])) + new Vector3(0f, WaterCrateView.RaisedY - 0.86f, 0f),
+            var target = UseTarget(crateView, "BoltTarget" + i, In(crateView, On(bolts[i])) + new Vector3(0f, WaterCrateView.RaisedY - 0.86f, 0f),
                 WrenchItem, new Vector3(0.3f, 0.3f, 0.3f));
             target.componentId = ids[i];
             target.isEnabled = false;
@@ -199,9 +199,9 @@ public sealed class Level51Scene : LevelScene<Level51>
         }
         (crateView.wrenches, crateView.wrenchParts, crateView.boltTargets) = (wrenches, jaws, targets);
 
-        var hexagram = b.Item(crateView, HexagramItem, Props.Hexagram(), In(crate, crate.Point("InsideR")), enabled: false, on: crate.transform, scale: 1.2f);
+        var hexagram = Item(crateView, HexagramItem, Props.Hexagram(), In(crate, crate.Point("InsideR")), enabled: false, on: crate.transform, scale: 1.2f);
         crateView.hexagram = hexagram;
-        var battery = b.HiddenBattery(crateView, "CrateBattery", In(crateView, On(crate.Point("InsideL"))), scale: 0.7f);
+        var battery = HiddenBattery(crateView, "CrateBattery", In(crateView, On(crate.Point("InsideL"))), scale: 0.7f);
         battery.transform.SetParent(crate.transform, true);
         battery.isEnabled = false;
         crateView.battery = battery;
@@ -236,9 +236,9 @@ public sealed class Level51Scene : LevelScene<Level51>
     private (UseTarget, Rotator) BackDoor(Transform seat)
     {
         // Shown out of its seat, it slides in along the seat's y (out of the door) and is turned about it there.
-        var star = b.Prop(Props.Hexagram(grip: 0.6f), new Vector3(0f, 0.25f, 0f), null, 0f, backDoorView.hexagramId, seat);
-        RideRig.Place(b, star.transform, new Vector3(0f, BackDoorView.InsertedY, 0f), seat);
-        var turn = b.Wire<Rotator>(backDoorView, star, null, backDoorView.hexagramId);
+        var star = Prop(Props.Hexagram(grip: 0.6f), new Vector3(0f, 0.25f, 0f), null, 0f, backDoorView.hexagramId, seat);
+        RideRig.Place(this, star.transform, new Vector3(0f, BackDoorView.InsertedY, 0f), seat);
+        var turn = Wire<Rotator>(backDoorView, star, null, backDoorView.hexagramId);
         (turn.axis, turn.minAngle, turn.maxAngle, turn.clamp) = (Vector3.UnitY, HexagramStop, 0f, true);
         turn.isEnabled = false;
         turn.reactOnTap = false;
@@ -247,7 +247,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         var used = star.gameObject;
         used.SetActive(false);
         backDoorView.hexagram = turn;
-        var socket = b.UseTarget(backDoorView, generator, "Socket", HexagramItem, backDoorView.hexagramTargetId);
+        var socket = UseTarget(backDoorView, generator, "Socket", HexagramItem, backDoorView.hexagramTargetId);
         socket.destroyAfterAction = false;
         socket.objectToActivate = used;
         return (socket, turn);
@@ -257,11 +257,11 @@ public sealed class Level51Scene : LevelScene<Level51>
     private UseTarget ReactorSlot()
     {
         var seat = generator.Point("ReactorSeat");
-        var target = b.UseTarget(bottomView, "ReactorTarget", In(bottomView, seat), ReactorItem, new Vector3(0.5f, 0.5f, 0.3f));
+        var target = UseTarget(bottomView, "ReactorTarget", In(bottomView, seat), ReactorItem, new Vector3(0.5f, 0.5f, 0.3f));
         target.componentId = bottomView.reactorTargetId;
         target.destroyAfterAction = false;
-        var used = b.Prop(Props.OilRigReactor(), Vector3.Zero, null, 0f, "UsedReactor", seat);
-        RideRig.PlaceTurned(b, used.transform, new Vector3(0f, 0f, GeneratorBottomView.InsertedZ), seat);
+        var used = Prop(Props.OilRigReactor(), Vector3.Zero, null, 0f, "UsedReactor", seat);
+        RideRig.PlaceTurned(this, used.transform, new Vector3(0f, 0f, GeneratorBottomView.InsertedZ), seat);
         // Shown half out of the slot until it slides home.
         used.transform.localPosition += new Vector3(0f, 0f, -0.25f);
         used.gameObject.SetActive(false);
@@ -273,7 +273,7 @@ public sealed class Level51Scene : LevelScene<Level51>
     /// <summary>A sliding door of the generator, locked shut until the reactor is in; it snaps shut or open.</summary>
     private Slider Door(string part, float travel)
     {
-        var door = b.AjarSlider(bottomView, generator, part, new Vector3(travel, 0f, 0f), 0f, componentId: bottomView.doorId);
+        var door = AjarSlider(bottomView, generator, part, new Vector3(travel, 0f, 0f), 0f, componentId: bottomView.doorId);
         (door.snap, door.snapPositions) = (true, new[] { 0f, 1f });
         door.isEnabled = false;
         return door;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level52;
 
 /// <summary>
 /// "Level52": a rooftop in the rain. At the front left a boxy robot sleeps beside a vent where a bird sits, a steel
@@ -28,14 +28,14 @@ public sealed class Level52Scene : LevelScene<Level52>
         public static readonly Vector2 Crates = new(-5.4f, 4f), Tank = new(5.8f, 5.4f), Barrels = new(2.6f, 6.2f);
     }
 
-    public readonly RobotView52 robotView;
+    public readonly RobotView robotView;
     public readonly View crowbarView, robotCut, machineCut, unblockCut, cratesView, tankView, barrelsView;
     public readonly StapleView stapleView;
     public readonly StapleDoorView stapleDoorView;
     public readonly MachineTopView machineTopView;
-    public readonly MachineView52 machineView;
-    public readonly ConnectorView52 connectorView;
-    public readonly DoorView52 doorView;
+    public readonly MachineView machineView;
+    public readonly ConnectorView connectorView;
+    public readonly DoorView doorView;
     public readonly BatteryMetalView metalView;
     public readonly Pickable disk, crowbar, battery, litBattery;
     public readonly UseTarget diskTarget, crowbarTarget, batteryTarget, litBatteryTarget;
@@ -51,31 +51,31 @@ public sealed class Level52Scene : LevelScene<Level52>
     {
         // The stage is seen from its open side, 60 degrees left of the first pose to 45 right.
         Orbit(60f, 45f);
-        var ground = b.Object("Roof", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Roof", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the sleeping robot (1), the bird on the vent and the shield over the crowbar (2) ----
         vent = Put(Props.RoofVent52(), Spot(Spots.Vent), 0f, "Vent");
         robot = Put(Props.RoofRobot52(), Spot(Spots.Robot), 0f, "Robot");
-        robotView = CloseUp<RobotView52>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.3f, 1.7f, 0.8f), id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.3f, 1.7f, 0.8f), id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0.2f, 1.2f, -2.4f)));
         robotView.robot = robot.gameObject.AddComponent<Animator>();
-        RideRig.Place(b, robot.transform, RobotView52.WalkToPosition, vent.Point("RobotStop"));
+        RideRig.Place(this, robot.transform, RobotView.WalkToPosition, vent.Point("RobotStop"));
         (robotView.robotEye, robotView.robotEyeGlow) = (robot.Surface("RoofRobotEye"), robot.Surface("RoofRobotEyeGlow"));
-        robotView.robotRedGlow = PropMaker.Glowing(RobotView52.EyeRed);
+        robotView.robotRedGlow = PropMaker.Glowing(RobotView.EyeRed);
         var mouth = robot.Pivot("Mouth");
         robotView.robotMouth = mouth.gameObject;
         // What goes into the mouth sits in it.
-        robotView.mouthSeat = b.Object("MouthSeat", Vector3.Zero, null, mouth).transform;
+        robotView.mouthSeat = Object("MouthSeat", Vector3.Zero, null, mouth).transform;
         robotView.mouthSeat.gameObject.AddComponent<Seat>().onto = mouth;
         var teeth = robot.Pivot("Teeth");
-        RideRig.Place(b, teeth, RobotView52.TeethChewPosition, robot.Point("TeethChew"));
+        RideRig.Place(this, teeth, RobotView.TeethChewPosition, robot.Point("TeethChew"));
         robotView.teeth = teeth.gameObject;
-        diskTarget = b.UseTarget(robotView, robot, "DiskSlot", DiskItem, robotView.diskTargetId);
-        var usedDisk = b.Scenery(Props.RoofDisk52(), In(robot, robot.Point("DiskIn")) + new Vector3(0f, 0f, -0.22f), robot.transform, 0f, "UsedDisk",
+        diskTarget = UseTarget(robotView, robot, "DiskSlot", DiskItem, robotView.diskTargetId);
+        var usedDisk = Scenery(Props.RoofDisk52(), In(robot, robot.Point("DiskIn")) + new Vector3(0f, 0f, -0.22f), robot.transform, 0f, "UsedDisk",
             shadow: false);
         usedDisk.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        RideRig.Place(b, usedDisk.transform, RobotView52.DiskInPosition, robot.Point("DiskIn"));
+        RideRig.Place(this, usedDisk.transform, RobotView.DiskInPosition, robot.Point("DiskIn"));
         usedDisk.gameObject.SetActive(false);
         diskTarget.objectToActivate = usedDisk.gameObject;
         robotView.usedDisk = usedDisk.gameObject;
@@ -85,9 +85,9 @@ public sealed class Level52Scene : LevelScene<Level52>
         crowbarView = CloseUp<View>("CrowbarView", Spot(Spots.Shield, 0.3f), 1.8f, new Vector3(1f, 0.9f, 0.8f), id: level.crowbarViewId);
         Aim(crowbarView, Spot(Spots.Shield, 1.1f) + new Vector3(0.2f, 0f, -1.6f));
         Disabled(crowbarView);
-        crowbar = b.Item(crowbarView, CrowbarItem, Props.Crowbar(), new Vector3(0.5f, -0.28f, -0.3f), yaw: 0f);
+        crowbar = Item(crowbarView, CrowbarItem, Props.Crowbar(), new Vector3(0.5f, -0.28f, -0.3f), yaw: 0f);
         crowbar.transform.localEulerAngles = new Vector3(0f, 20f, 90f);
-        var shield = b.Scenery(Props.RoofMetalSheet52(Toy.Iron), new Vector3(-0.25f, -0.05f, 0.1f), crowbarView, 0f, "Shield", shadow: false);
+        var shield = Scenery(Props.RoofMetalSheet52(Toy.Iron), new Vector3(-0.25f, -0.05f, 0.1f), crowbarView, 0f, "Shield", shadow: false);
         shield.transform.localEulerAngles = new Vector3(-80f, 0f, 0f);
         var shieldBody = shield.gameObject.AddComponent<Rigidbody>();
         (shieldBody.mass, shieldBody.isKinematic) = (2f, true);
@@ -95,7 +95,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         foreach (var c in shield.GetComponentsInChildren<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
         robotView.shield = shieldBody;
 
-        robotCut = b.Onto(stage, b.CutScene<View>(level.robotCutSceneId, "RobotCutScene", On(vent, new Vector3(-1.2f, 0.8f, 0f)), RobotCutDuration));
+        robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", On(vent, new Vector3(-1.2f, 0.8f, 0f)), RobotCutDuration));
         Aim(robotCut, On(vent, new Vector3(-1.4f, 1.8f, -4.2f)), 0, 55f);
 
         // ---- the stapled locker (3) and its sliding door (4) ----
@@ -108,10 +108,10 @@ public sealed class Level52Scene : LevelScene<Level52>
             id: level.stapleDoorViewId);
         Aim(stapleDoorView, On(locker, new Vector3(0.6f, 1.4f, -3.4f)));
         Disabled(stapleDoorView);
-        lockerDoor = b.AjarSlider(stapleDoorView, locker, "Slide", new Vector3(1.6f, 0f, 0f), 0f, componentId: stapleDoorView.doorId);
+        lockerDoor = AjarSlider(stapleDoorView, locker, "Slide", new Vector3(1.6f, 0f, 0f), 0f, componentId: stapleDoorView.doorId);
         (lockerDoor.snap, lockerDoor.snapPositions, lockerDoor.isEnabled) = (true, new[] { 0f, 1f }, false);
         stapleDoorView.door = lockerDoor;
-        battery = b.Item(stapleDoorView, BatteryItem, Props.Battery(), In(stapleDoorView, locker.Point("Inside")), yaw: 20f, enabled: false);
+        battery = Item(stapleDoorView, BatteryItem, Props.Battery(), In(stapleDoorView, locker.Point("Inside")), yaw: 20f, enabled: false);
         stapleDoorView.battery = battery;
 
         // ---- the lightning machine: its cover (5), its slot (6) and its cut-scene (7) ----
@@ -120,14 +120,14 @@ public sealed class Level52Scene : LevelScene<Level52>
             id: level.machineTopViewId);
         Aim(machineTopView, On(machine, new Vector3(0f, 3.2f, -1.5f)));
         var coverPart = machine.Pivot("MachineCover");
-        cover = b.DragAjar(machineTopView, machine, "MachineCover", Vector3.UnitZ, 0f, -720f, componentId: machineTopView.machineCoverId);
-        var coverRide = RideRig.Place(b, coverPart, new Vector3(0f, 0f, MachineTopView.MaxCoverHeight), machine.Point("CoverOff"), Quaternion.Euler(-90f, 0f, 0f));
+        cover = DragAjar(machineTopView, machine, "MachineCover", Vector3.UnitZ, 0f, -720f, componentId: machineTopView.machineCoverId);
+        var coverRide = RideRig.Place(this, coverPart, new Vector3(0f, 0f, MachineTopView.MaxCoverHeight), machine.Point("CoverOff"), Quaternion.Euler(-90f, 0f, 0f));
         var coverBody = coverPart.gameObject.AddComponent<Rigidbody>();
         (coverBody.mass, coverBody.isKinematic) = (1.5f, true);
         (machineTopView.machineCover, machineTopView.machineCoverRigidbody) = (cover, coverBody);
         _ = coverRide;
 
-        machineView = CloseUp<MachineView52>("MachineView", On(machine, new Vector3(0f, 1.2f, 0f)), 4f, new Vector3(1.5f, 2.4f, 1.5f), yaw: -15f,
+        machineView = CloseUp<MachineView>("MachineView", On(machine, new Vector3(0f, 1.2f, 0f)), 4f, new Vector3(1.5f, 2.4f, 1.5f), yaw: -15f,
             id: level.machineViewId);
         Aim(machineView, On(machine, new Vector3(0f, 1.9f, -4.4f)));
         Disabled(machineView);
@@ -135,91 +135,91 @@ public sealed class Level52Scene : LevelScene<Level52>
         machineView.sideShields = Enumerable.Range(0, 4).Select(i => machine.Pivot("MachineShield" + i).gameObject).ToArray();
         machineView.shieldOpenPositions = Enumerable.Repeat(ShieldSwing, 4).ToArray();
         var rod = machine.Pivot("MachineRod");
-        RideRig.Place(b, rod, new Vector3(0f, 0f, MachineView52.StaffUpZ), machine.Point("RodUp"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(this, rod, new Vector3(0f, 0f, MachineView.StaffUpZ), machine.Point("RodUp"), Quaternion.Euler(-90f, 0f, 0f));
         machineView.staff = rod.gameObject;
-        batteryTarget = b.UseTarget(machineView, machine, "BatterySlot", BatteryItem, machineView.batteryTargetId);
+        batteryTarget = UseTarget(machineView, machine, "BatterySlot", BatteryItem, machineView.batteryTargetId);
         batteryTarget.isEnabled = false;
         machineView.batteryTarget = batteryTarget;
         var slotIn = machine.Point("BatteryIn");
-        litBattery = b.Item(machineView, LitBatteryItem, Props.Battery(), In(machineView, slotIn) + new Vector3(0f, 0f, -0.3f), enabled: false);
+        litBattery = Item(machineView, LitBatteryItem, Props.Battery(), In(machineView, slotIn) + new Vector3(0f, 0f, -0.3f), enabled: false);
         litBattery.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-        RideRig.Place(b, litBattery.transform, new Vector3(0f, 0f, MachineView52.BatteryInZ), slotIn);
+        RideRig.Place(this, litBattery.transform, new Vector3(0f, 0f, MachineView.BatteryInZ), slotIn);
         litBattery.gameObject.SetActive(false);
         batteryTarget.objectToActivate = litBattery.gameObject;
         machineView.usedBattery = litBattery;
         machineView.batteryRenderers = litBattery.GetComponentsInChildren<Renderer>(true);
         // Charged, the battery glows a pale yellow, far from its orange paint.
         machineView.litMaterial = PropMaker.Glowing(new Color(1f, 0.95f, 0.55f));
-        var sky = b.Object("SkyStrike", On(machine, new Vector3(0.6f, 7f, 0.4f)), null, stage).transform;
-        machineView.lightning = b.Bolt(machine.transform, "MachineBolt", machine.Point("RodTip"), sky);
-        machineView.lightningController = b.Storm(stage, "Storm", 0.6f, 10f, Spot(new Vector2(0f, 2.5f), 6f));
+        var sky = Object("SkyStrike", On(machine, new Vector3(0.6f, 7f, 0.4f)), null, stage).transform;
+        machineView.lightning = Bolt(machine.transform, "MachineBolt", machine.Point("RodTip"), sky);
+        machineView.lightningController = Storm(stage, "Storm", 0.6f, 10f, Spot(new Vector2(0f, 2.5f), 6f));
         var electricity = Particles.Sparks(slotIn, "BatteryElectricity", new Vector3(0f, 0f, -0.1f), Toy.LampAmber, rate: 24f, speed: 1.1f, radius: 0.08f,
             lifetime: 0.35f, size: 0.04f, gravity: 0.3f);
         electricity.gameObject.SetActive(false);
         machineView.batteryElectricity = electricity.gameObject;
-        machineCut = b.Onto(stage, b.CutScene<View>(level.machineCutSceneId, "MachineCutScene", On(machine, new Vector3(0f, 1.8f, 0f)), MachineCutDuration,
+        machineCut = Onto(stage, CutScene<View>(level.machineCutSceneId, "MachineCutScene", On(machine, new Vector3(0f, 1.8f, 0f)), MachineCutDuration,
             machineView));
         Aim(machineCut, On(machine, new Vector3(-1.2f, 3f, -5.6f)), 0, 55f);
-        b.EnabledBefore(machineCut, machineView);
+        EnabledBefore(machineCut, machineView);
 
         // ---- the barred roof door (9), its console (0) and the blocker's cut-scene (13) ----
         roofDoor = Put(Props.RoofDoor52(), Spot(Spots.Door), 0f, "RoofDoor");
-        connectorView = CloseUp<ConnectorView52>("ConnectorView", On(roofDoor, new Vector3(1.8f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.8f),
+        connectorView = CloseUp<ConnectorView>("ConnectorView", On(roofDoor, new Vector3(1.8f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.8f),
             id: 0);
         Aim(connectorView, On(roofDoor, new Vector3(1.6f, 1.4f, -2.6f)));
         var slot = roofDoor.Point("LitSlot");
-        litBatteryTarget = b.UseTarget(connectorView, "LitBatteryTarget", In(connectorView, slot), LitBatteryItem, new Vector3(0.4f, 0.35f, 0.3f));
+        litBatteryTarget = UseTarget(connectorView, "LitBatteryTarget", In(connectorView, slot), LitBatteryItem, new Vector3(0.4f, 0.35f, 0.3f));
         litBatteryTarget.componentId = connectorView.litBatteryTargetId;
-        var shownBattery = b.Scenery(Props.Battery(), In(connectorView, slot) + new Vector3(0.3f, 0f, 0f), connectorView, 0f, "UsedLitBattery", shadow: false);
+        var shownBattery = Scenery(Props.Battery(), In(connectorView, slot) + new Vector3(0.3f, 0f, 0f), connectorView, 0f, "UsedLitBattery", shadow: false);
         shownBattery.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        RideRig.Place(b, shownBattery.transform, new Vector3(ConnectorView52.BatteryInX, 0f, 0f), slot);
+        RideRig.Place(this, shownBattery.transform, new Vector3(ConnectorView.BatteryInX, 0f, 0f), slot);
         shownBattery.gameObject.SetActive(false);
         litBatteryTarget.objectToActivate = shownBattery.gameObject;
         connectorView.usedBattery = shownBattery.gameObject;
-        console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, On(roofDoor, new Vector3(2.2f, 0f, -0.3f))), enabled: false, yaw: -20f)
+        console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, On(roofDoor, new Vector3(2.2f, 0f, -0.3f))), enabled: false, yaw: -20f)
             .connector;
         connectorView.connector = console;
 
-        doorView = CloseUp<DoorView52>("DoorView", On(roofDoor, new Vector3(0f, 1.4f, 0f)), 4.4f, new Vector3(2.8f, 3f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(roofDoor, new Vector3(0f, 1.4f, 0f)), 4.4f, new Vector3(2.8f, 3f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(roofDoor, new Vector3(0f, 1.8f, -4.6f)));
         Disabled(doorView);
         var blocker = roofDoor.Pivot("RoofDoorBlocker");
-        RideRig.Place(b, blocker, new Vector3(0f, DoorView52.BlockerUpY, 0f), roofDoor.Point("BlockerUp"));
+        RideRig.Place(this, blocker, new Vector3(0f, DoorView.BlockerUpY, 0f), roofDoor.Point("BlockerUp"));
         doorView.blocker = blocker.gameObject;
         (doorView.leftRotator, doorView.rightRotator) = (Gear(roofDoor.Pivot("RoofDoorGearLeft"), 1f), Gear(roofDoor.Pivot("RoofDoorGearRight"), -1f));
-        door = b.DragAjar(doorView, roofDoor, "RoofDoorLeaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen },
+        door = DragAjar(doorView, roofDoor, "RoofDoorLeaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen },
             enabled: false);
         doorView.door = door;
         exit = Exit(level.exit, "ExitDoor", On(roofDoor.Point("Doorway")) + new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 2.2f, 0.3f), doorView);
         level.finalViewId = doorView.id;
-        unblockCut = b.Onto(stage, b.CutScene<View>(level.unblockDoorCutSceneId, "UnblockDoorCutScene", On(roofDoor, new Vector3(0f, 1.6f, 0f)),
+        unblockCut = Onto(stage, CutScene<View>(level.unblockDoorCutSceneId, "UnblockDoorCutScene", On(roofDoor, new Vector3(0f, 1.6f, 0f)),
             UnblockCutDuration, doorView));
         Aim(unblockCut, On(roofDoor, new Vector3(1.4f, 2f, -5.2f)), 0, 55f);
-        b.EnabledBefore(unblockCut, doorView);
+        EnabledBefore(unblockCut, doorView);
 
         // ---- the scrap heap with its hidden battery (8) ----
         metalView = CloseUp<BatteryMetalView>("BatteryMetalView", Spot(Spots.Heap, 0.2f), 1.8f, new Vector3(1.1f, 0.6f, 0.9f), id: 8);
         Aim(metalView, Spot(Spots.Heap, 1.4f) + new Vector3(0f, 0f, -1.4f));
         // Lying on its side on the roof, under the sheets.
-        hiddenBattery = b.HiddenBattery(metalView, "HiddenBattery", new Vector3(0f, -0.145f, 0f), 0.55f);
+        hiddenBattery = HiddenBattery(metalView, "HiddenBattery", new Vector3(0f, -0.145f, 0f), 0.55f);
         hiddenBattery.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         hiddenBattery.isEnabled = false;
         metalView.battery = hiddenBattery;
         metalView.metalPieces = Enumerable.Range(0, MetalPieceCount).Select(MetalPiece).ToArray();
-        removeMetal = b.Component<Touchable>(metalView, "RemoveMetal", new Vector3(0f, -0.05f, 0f), "removeMetal", new Vector3(1f, 0.3f, 0.7f));
+        removeMetal = Component<Touchable>(metalView, "RemoveMetal", new Vector3(0f, -0.05f, 0f), "removeMetal", new Vector3(1f, 0.3f, 0.7f));
         (removeMetal.destroyAfterAction, removeMetal.disableAfterAction) = (false, false);
         metalView.removeMetalPiece = removeMetal;
 
         // ---- corners of ours: the disk by the crates (10), the tank (11) and the barrels (12) ----
         cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), 20f, HideoutSize, HideoutEye, id: 10);
-        disk = b.Item(cratesView, DiskItem, Props.RoofDisk52(), new Vector3(0.7f, -0.39f, -0.3f), yaw: 25f);
+        disk = Item(cratesView, DiskItem, Props.RoofDisk52(), new Vector3(0.7f, -0.39f, -0.3f), yaw: 25f);
         tankView = Hideout("TankView", Spots.Tank, Props.Tank(Toy.Sky), -20f, HideoutSize, HideoutEye, id: 11);
         tankView.disableInteractables = true;
         barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), 10f, HideoutSize, HideoutEye, id: 12);
         barrelsView.disableInteractables = true;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The staple on the locker door's edge, its body, and the crowbar shown prying it off.</summary>
@@ -227,20 +227,20 @@ public sealed class Level52Scene : LevelScene<Level52>
     {
         // On the locker, not on its door: the door stays put until the staple is off, and the popped staple is no
         // part of it when it slides.
-        var model = b.Scenery(Props.Staple(), locker.transform.InverseTransformPoint(at.position), locker.transform, 0f, "Staple", shadow: false);
+        var model = Scenery(Props.Staple(), locker.transform.InverseTransformPoint(at.position), locker.transform, 0f, "Staple", shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         foreach (var c in model.GetComponentsInChildren<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = model.gameObject.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic) = (0.4f, true);
         var staple = model.gameObject.AddComponent<ContainerStaple>();
         (staple.forceOnPop, staple.torqueOnPop) = (StapleForce, StapleTorque);
-        var target = b.UseTarget(stapleView, "CrowbarTarget", In(stapleView, at), CrowbarItem, new Vector3(0.35f, 0.45f, 0.25f));
+        var target = UseTarget(stapleView, "CrowbarTarget", In(stapleView, at), CrowbarItem, new Vector3(0.35f, 0.45f, 0.25f));
         target.componentId = stapleView.crowbarTargetId;
         // Claw under the staple, the bar leaning out towards the player; it swings further out as it pries.
         var claw = In(stapleView, at) + new Vector3(0.02f, -0.05f, -0.08f);
-        var crowbar = b.Object("UsedCrowbar", claw + new Vector3(0.1f, 0f, -0.35f), null, stapleView.transform);
+        var crowbar = Object("UsedCrowbar", claw + new Vector3(0.1f, 0f, -0.35f), null, stapleView.transform);
         crowbar.transform.localEulerAngles = new Vector3(-30f, 0f, 0f);
-        b.Scenery(Props.Crowbar(), Vector3.Zero, crowbar.transform, 0f, "UsedCrowbarModel", shadow: false);
+        Scenery(Props.Crowbar(), Vector3.Zero, crowbar.transform, 0f, "UsedCrowbarModel", shadow: false);
         (staple.crowBarStartPosition, staple.crowBarStartRotation) = (claw, new Vector3(-30f, 0f, 0f));
         (staple.crowBarEndPosition, staple.crowBarEndRotation) = (claw + new Vector3(0f, 0.02f, -0.1f), new Vector3(-75f, 0f, 0f));
         // Its claw goes in under the staple it pries.
@@ -261,10 +261,10 @@ public sealed class Level52Scene : LevelScene<Level52>
     private AddForce MetalPiece(int i)
     {
         int fromTop = MetalPieceCount - 1 - i;
-        var piece = b.Component<AddForce>(metalView, "MetalPiece" + i, new Vector3(0.04f * fromTop, -0.07f + 0.03f * fromTop, 0.03f * i),
+        var piece = Component<AddForce>(metalView, "MetalPiece" + i, new Vector3(0.04f * fromTop, -0.07f + 0.03f * fromTop, 0.03f * i),
             "metalPiece" + i, new Vector3(0.8f, 0.03f, 0.5f));
         piece.transform.localEulerAngles = new Vector3(0f, (i - 1) * 18f, 0f);
-        b.Scenery(Props.RoofMetalSheet52(i % 2 == 0 ? Toy.Steel : Toy.Rust), Vector3.Zero, piece.transform, 0f, "MetalPieceModel" + i, shadow: false);
+        Scenery(Props.RoofMetalSheet52(i % 2 == 0 ? Toy.Steel : Toy.Rust), Vector3.Zero, piece.transform, 0f, "MetalPieceModel" + i, shadow: false);
         foreach (var c in piece.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = piece.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.6f);
@@ -288,7 +288,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         Scenery(Props.BrickWall(8f, 1f), Spot(new Vector2(7.6f, 3.2f)), 90f, "ParapetRight");
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-6.4f, -0.6f)));
         Scenery(Props.Fan(Toy.Grey), Spot(new Vector2(6.2f, 1.6f)), -30f, "RoofFan");
-        var cloud = b.Object("RainCloud", Spot(new Vector2(0f, 2f), 6f), null, stage).transform;
+        var cloud = Object("RainCloud", Spot(new Vector2(0f, 2f), 6f), null, stage).transform;
         var rain = Particles.Stream(cloud, "Rain", Palette.Hex("#A8C4E0"), rate: 500f, radius: 7f);
         rain.Play();
         rain.main.startLifetime = 1.6f;

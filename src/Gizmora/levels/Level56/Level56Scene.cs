@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level56;
 
 /// <summary>
 /// "Level56": a junkyard. A stapled green container stands at the left with a panel of flip lights and a crate
@@ -31,9 +31,9 @@ public sealed class Level56Scene : LevelScene<Level56>
     public readonly LightsPuzzleView lightsView;
     public readonly PatternLight[] lights;
     public readonly View crateView, ballLiftCut, breakCut, doorwayView;
-    public readonly ConnectorView56 fuseBoxView;
-    public readonly HandleView56 winchView;
-    public readonly CrowbarView56 junkView;
+    public readonly ConnectorView fuseBoxView;
+    public readonly HandleView winchView;
+    public readonly CrowbarView junkView;
     public readonly BatteryFloorView plateView;
     public readonly SignView signView;
     public readonly Pickable crowbar, cutter, handle;
@@ -56,18 +56,18 @@ public sealed class Level56Scene : LevelScene<Level56>
         OrbitLower(0.8f);
         // What the falling door, staples, junk, lock and bricks land on; it takes no taps.
         // Its top stands a hair over the drawn floor: a body settles about a centimetre into what it lands on.
-        var ground = b.Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the stapled container, its flip lights and the crate over the winch handle ----
-        var pry = b.Scenery(Props.Crowbar(), Vector3.Zero, stage, 0f, "PryingCrowbar", shadow: false).gameObject;
+        var pry = Scenery(Props.Crowbar(), Vector3.Zero, stage, 0f, "PryingCrowbar", shadow: false).gameObject;
         level.crowbar = pry;
         var box = Put(Props.ShippingContainer(Toy.Green, 4.4f), Spot(Spots.Container), 0f, "Container", ContainerScale);
         var leaf = box.Pivot("Door");
         staplesView = CloseUp<ContainerView>("StaplesView", On(leaf, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
             id: level.staplesViewId);
         Aim(staplesView, On(leaf, new Vector3(0.3f, 1.9f, -3.8f)));
-        staples = ContainerRig.Place(b, staplesView, box, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
+        staples = ContainerRig.Place(this, staplesView, box, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
         // The fallen leaf lies on its ribs and rods, not sunk to them in the ground: its body is as thick as they stand off it.
         var leafBody = leaf.GetComponent<BoxCollider>()!;
@@ -84,8 +84,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         for (int i = 0; i < lights.Length; i++)
         {
             var at = panel.Point("Light" + i);
-            var seat = b.Object("FlipLight" + i, In(panel, at), new Vector3(0.3f, 0.3f, 0.08f), panel.transform);
-            b.Scenery(Props.WreckFlipLight(), Vector3.Zero, seat.transform, 0f, "FlipLightModel" + i, shadow: false);
+            var seat = Object("FlipLight" + i, In(panel, at), new Vector3(0.3f, 0.3f, 0.08f), panel.transform);
+            Scenery(Props.WreckFlipLight(), Vector3.Zero, seat.transform, 0f, "FlipLightModel" + i, shadow: false);
             lights[i] = seat.AddComponent<PatternLight>();
             lights[i].solvedState = Pattern[i];
         }
@@ -99,19 +99,19 @@ public sealed class Level56Scene : LevelScene<Level56>
         Aim(crateView, crateSpot + new Vector3(-0.2f, 1.3f, -1.9f));
         Disabled(crateView);
         crateView.disableInteractables = true;
-        var lift = b.Object("CrateLift", crateSpot - new Vector3(0f, LightsPuzzleView.CrateUpY - CrateRise, 0f), null, stage);
-        var crateProp = b.Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, LightsPuzzleView.CrateUpY - CrateRise, 0f), lift.transform, 0f, "Crate");
+        var lift = Object("CrateLift", crateSpot - new Vector3(0f, LightsPuzzleView.CrateUpY - CrateRise, 0f), null, stage);
+        var crateProp = Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, LightsPuzzleView.CrateUpY - CrateRise, 0f), lift.transform, 0f, "Crate");
         crate = crateProp.gameObject;
         crate.layer = LayerMask.IgnoreRaycast;
         lightsView.crate = crate;
-        handle = b.Item(crateView, HandleItem, Props.Handle(), In(crateView, crateSpot + new Vector3(0f, 0.05f, -0.42f)), yaw: 80f, enabled: false);
+        handle = Item(crateView, HandleItem, Props.Handle(), In(crateView, crateSpot + new Vector3(0f, 0.05f, -0.42f)), yaw: 80f, enabled: false);
         lightsView.handle = handle;
 
         // ---- the junk pile over a battery, and the crowbar beside it ----
         var junkAt = Spot(Spots.Junk);
-        junkView = CloseUp<CrowbarView56>("JunkView", junkAt + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.3f, 1.4f), yaw: 20f, id: 0);
+        junkView = CloseUp<CrowbarView>("JunkView", junkAt + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.3f, 1.4f), yaw: 20f, id: 0);
         Aim(junkView, junkAt + new Vector3(0.4f, 1.6f, -2.4f));
-        junkBattery = b.HiddenBattery(junkView, "JunkBattery", In(junkView, junkAt + new Vector3(0.45f, 0.05f, -0.55f)), scale: 0.6f);
+        junkBattery = HiddenBattery(junkView, "JunkBattery", In(junkView, junkAt + new Vector3(0.45f, 0.05f, -0.55f)), scale: 0.6f);
         junkBattery.isEnabled = false;
         junkView.battery = junkBattery;
         junkView.junk = new[]
@@ -120,10 +120,10 @@ public sealed class Level56Scene : LevelScene<Level56>
             Junk(junkView, Props.Crate(0.45f), junkAt + new Vector3(0.05f, 0.24f, 0f), -15f, new Vector3(140f, 140f, -60f)),
             Junk(junkView, Props.Tyre(), junkAt + new Vector3(0f, 0.06f, 0f), 40f, new Vector3(-60f, 180f, -120f)),
         };
-        junkTouch = b.Reusable(junkView, "JunkTouch", In(junkView, junkAt + new Vector3(0f, 0.4f, 0f)));
+        junkTouch = Reusable(junkView, "JunkTouch", In(junkView, junkAt + new Vector3(0f, 0.4f, 0f)));
         junkTouch.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.9f, 0.8f);
         junkView.removeJunkTouch = junkTouch;
-        crowbar = b.Item(junkView, level.crowbarItem, Props.Crowbar(), In(junkView, junkAt + new Vector3(-1.15f, 0.04f, -0.2f)), yaw: 70f);
+        crowbar = Item(junkView, level.crowbarItem, Props.Crowbar(), In(junkView, junkAt + new Vector3(-1.15f, 0.04f, -0.2f)), yaw: 70f);
         crowbar.transform.localRotation *= Quaternion.Euler(90f, 0f, 0f);
 
         // ---- the floor plate over the second battery ----
@@ -137,13 +137,13 @@ public sealed class Level56Scene : LevelScene<Level56>
         foreach (var (x, z, w, d) in new[] { (-0.45f, 0f, 0.1f, 1f), (0.45f, 0f, 0.1f, 1f), (0.45f, -0.45f, 1.7f, 0.1f), (0.45f, 0.45f, 1.7f, 0.1f) })
             PropMaker.Piece(plateView.transform, "Curb", PrimitiveType.Cube, In(plateView, plateAt + new Vector3(x, PlateUp / 2f - 0.01f, z)),
                 new Vector3(w, PlateUp - 0.04f, d), iron);
-        plate = b.AjarSlider(plateView, plateView.plateId, closed, closed + new Vector3(0.9f, 0f, 0f), new Vector3(0.8f, 0.1f, 0.8f), 0.1f,
+        plate = AjarSlider(plateView, plateView.plateId, closed, closed + new Vector3(0.9f, 0f, 0f), new Vector3(0.8f, 0.1f, 0.8f), 0.1f,
             componentId: plateView.plateId);
         (plate.snap, plate.snapPositions) = (true, new[] { 0f, 1f });
         PropMaker.Piece(plate.transform, "PlateModel", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.8f, 0.04f, 0.8f), Palette.Material(Toy.Iron));
         Scenery(Props.Rock(0.2f, 4, Toy.Stone), plateAt + new Vector3(-0.7f, 0f, 0.4f), 30f, "PlateRock");
         // The battery lies in a pit under the plate.
-        plateBattery = b.HiddenBattery(plateView, "FloorBattery", In(plateView, plateAt + new Vector3(0f, 0.02f, 0f)), scale: 0.5f);
+        plateBattery = HiddenBattery(plateView, "FloorBattery", In(plateView, plateAt + new Vector3(0f, 0.02f, 0f)), scale: 0.5f);
         plateBattery.isEnabled = false;
         plateView.battery = plateBattery;
 
@@ -151,17 +151,17 @@ public sealed class Level56Scene : LevelScene<Level56>
         var signProp = Put(Props.WreckStopSign(Pattern), Spot(Spots.Sign), 0f, "StopSign");
         signView = CloseUp<SignView>("SignView", On(signProp, new Vector3(0f, 1.5f, 0f)), 2.6f, new Vector3(1f, 2.2f, 0.8f), id: 4);
         Aim(signView, On(signProp, new Vector3(0.2f, 1.6f, -2.4f)));
-        sign = b.Reusable(signView, signProp, "StopSign", signView.stopSignId);
-        b.Scenery(Props.Crate(0.45f), In(signView, On(signProp, new Vector3(0.55f, 0f, -0.1f))), signView, 15f, "SignCrate");
-        cutter = b.Item(signView, CutterItem, Props.Cutter(), In(signView, On(signProp, new Vector3(0.55f, 0.47f, -0.1f))), yaw: 40f);
+        sign = Reusable(signView, signProp, "StopSign", signView.stopSignId);
+        Scenery(Props.Crate(0.45f), In(signView, On(signProp, new Vector3(0.55f, 0f, -0.1f))), signView, 15f, "SignCrate");
+        cutter = Item(signView, CutterItem, Props.Cutter(), In(signView, On(signProp, new Vector3(0.55f, 0.47f, -0.1f))), yaw: 40f);
 
         // ---- the fuse box: padlock, door, fuses and puzzle ----
         var fuse = Put(Props.WreckFuseBox(), Spot(Spots.FuseBox), 0f, "FuseBox");
-        fuseBoxView = CloseUp<ConnectorView56>("FuseBoxView", On(fuse, new Vector3(0f, 1.2f, 0f)), 2.8f, new Vector3(1.3f, 2f, 0.8f), id: level.connectorViewId);
+        fuseBoxView = CloseUp<ConnectorView>("FuseBoxView", On(fuse, new Vector3(0f, 1.2f, 0f)), 2.8f, new Vector3(1.3f, 2f, 0.8f), id: level.connectorViewId);
         Aim(fuseBoxView, On(fuse, new Vector3(0.3f, 1.5f, -2.6f)));
-        boxDoor = b.DragAjar(fuseBoxView, fuse, "Door", Vector3.UnitY, 0f, DoorOpen, componentId: fuseBoxView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
+        boxDoor = DragAjar(fuseBoxView, fuse, "Door", Vector3.UnitY, 0f, DoorOpen, componentId: fuseBoxView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
         fuseBoxView.door = boxDoor;
-        console = ConnectorRig.Place(b, fuseBoxView, "Console", In(fuseBoxView, fuse.Point("Console")), enabled: false).connector;
+        console = ConnectorRig.Place(this, fuseBoxView, "Console", In(fuseBoxView, fuse.Point("Console")), enabled: false).connector;
         fuseBoxView.connector = console;
         fuseBoxView.fuses = fuse.transform.Find("Fuses")!.GetComponent<Renderer>()!;
         var glow = fuse.transform.Find("FuseGlow")!;
@@ -169,7 +169,7 @@ public sealed class Level56Scene : LevelScene<Level56>
             new Material(Shader.Find("Unlit/Transparent")!) { color = Toy.LampAmber, name = "FuseGlow" });
         fuseBoxView.fusesGlow = glow.gameObject;
         var hasp = fuse.Point("Hasp");
-        var padlock = b.Scenery(Props.Padlock(Toy.Brass), In(fuse, hasp) + new Vector3(0f, -0.25f, -0.05f), fuse.transform, 0f, "Padlock", 0.6f, shadow: false);
+        var padlock = Scenery(Props.Padlock(Toy.Brass), In(fuse, hasp) + new Vector3(0f, -0.25f, -0.05f), fuse.transform, 0f, "Padlock", 0.6f, shadow: false);
         var lockBody = padlock.gameObject.AddComponent<Rigidbody>();
         lockBody.isKinematic = true;
         padlock.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.36f, 0.3f, 0.16f);
@@ -191,38 +191,38 @@ public sealed class Level56Scene : LevelScene<Level56>
             return sp.gameObject;
         }).ToArray();
         // The cutter's script positions are a big tool's: its frame shrinks them onto the small lock, not the tool.
-        var cutFrame = b.Object("CutterFrame", Vector3.Zero, null, padlock.transform);
+        var cutFrame = Object("CutterFrame", Vector3.Zero, null, padlock.transform);
         cutFrame.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         cutFrame.transform.localScale = new Vector3(CutterShrink);
-        var usedCutter = b.Scenery(Props.Cutter(), ConnectorView56Side0, cutFrame.transform, 0f, "UsedCutter", shadow: false);
+        var usedCutter = Scenery(Props.Cutter(), ConnectorView56Side0, cutFrame.transform, 0f, "UsedCutter", shadow: false);
         usedCutter.transform.localScale = new Vector3(1f / CutterShrink * 0.6f);
-        usedCutter.transform.localEulerAngles = ConnectorView56.BetweenSidesEuler;
-        RideRig.Place(b, usedCutter.transform, fuseBoxView.sideTargetPositions[0], fuseBoxView.lockSideCut[0].transform);
+        usedCutter.transform.localEulerAngles = ConnectorView.BetweenSidesEuler;
+        RideRig.Place(this, usedCutter.transform, fuseBoxView.sideTargetPositions[0], fuseBoxView.lockSideCut[0].transform);
         // It shows already on the first side, so its first cut does not sweep it in through the door from off the lock.
         usedCutter.transform.localPosition = fuseBoxView.sideTargetPositions[0];
         usedCutter.gameObject.SetActive(false);
         fuseBoxView.usedCutter = usedCutter.gameObject;
-        cutterTarget = b.UseTarget(fuseBoxView, "CutterTarget", In(fuseBoxView, padlock.transform), CutterItem, new Vector3(0.4f, 0.4f, 0.3f));
+        cutterTarget = UseTarget(fuseBoxView, "CutterTarget", In(fuseBoxView, padlock.transform), CutterItem, new Vector3(0.4f, 0.4f, 0.3f));
         cutterTarget.componentId = fuseBoxView.cutterTargetId;
         cutterTarget.objectToActivate = usedCutter.gameObject;
 
         // ---- the shaft and the robot ball in it ----
-        var shaft = Put(Props.WreckShaft(), Spot(Spots.Shaft), -LevelBuilder.FrontYaw, "Shaft");
+        var shaft = Put(Props.WreckShaft(), Spot(Spots.Shaft), -FrontYaw, "Shaft");
         fuseBoxView.shaftDoors = new[] { shaft.transform.Find("ShaftDoorLeft")!.gameObject, shaft.transform.Find("ShaftDoorRight")!.gameObject };
         fuseBoxView.gears = new[] { Idle(shaft.Pivot("ShaftGearLeft"), 90f), Idle(shaft.Pivot("ShaftGearRight"), -90f) };
         // The rails the opened leaves slide out onto, level with the rim's top under them.
         foreach (float z in new[] { -0.6f, 0.6f })
             PropMaker.Piece(shaft.transform, "LeafRail", PrimitiveType.Cube, new Vector3(-1.72f, 0.035f, z), new Vector3(1.56f, 0.07f, 0.08f), iron);
-        var swing = b.Object("Swing", Spot(Spots.Shaft), null, stage).transform;
+        var swing = Object("Swing", Spot(Spots.Shaft), null, stage).transform;
         swing.localRotation = Quaternion.Euler(0f, SwingYaw, 0f);
-        var ballObject = b.Object("RobotBall", new Vector3(0f, BallSunk, 0f), null, swing);
+        var ballObject = Object("RobotBall", new Vector3(0f, BallSunk, 0f), null, swing);
         ball = ballObject.AddComponent<Rigidbody>();
         ball.isKinematic = true;
         ball.mass = 20f;
         var ballCollider = ballObject.AddComponent<SphereCollider>();
         (ballCollider.radius, ballCollider.isTrigger) = (0.5f, true);
         ballObject.layer = LayerMask.IgnoreRaycast;
-        var robot = b.Scenery(Props.WreckRobotBall(), Vector3.Zero, ballObject.transform, 180f, "RobotBallModel", shadow: false);
+        var robot = Scenery(Props.WreckRobotBall(), Vector3.Zero, ballObject.transform, 180f, "RobotBallModel", shadow: false);
         var shell = robot.gameObject.AddComponent<Rigidbody>();
         shell.isKinematic = true;
         robot.gameObject.AddComponent<SphereCollider>().radius = 0.5f;
@@ -233,30 +233,30 @@ public sealed class Level56Scene : LevelScene<Level56>
         ring.gameObject.AddComponent<SphereCollider>().radius = 0.12f;
         ring.gameObject.layer = LayerMask.IgnoreRaycast;
         fuseBoxView.robotBall = ballObject;
-        var chainEnd = b.Object("ChainEndFrame", new Vector3(0f, ConnectorView56.BallUpY + 0.64f - HandleView56.ChainYFrom, -HandleView56.ChainZFrom), null, swing);
-        var chainHandle = b.Object("ChainHandle", new Vector3(0f, HandleView56.ChainYFrom, HandleView56.ChainZFrom), null, chainEnd.transform);
+        var chainEnd = Object("ChainEndFrame", new Vector3(0f, ConnectorView.BallUpY + 0.64f - HandleView.ChainYFrom, -HandleView.ChainZFrom), null, swing);
+        var chainHandle = Object("ChainHandle", new Vector3(0f, HandleView.ChainYFrom, HandleView.ChainZFrom), null, chainEnd.transform);
         PropMaker.Piece(chainHandle.transform, "Link", PrimitiveType.Torus, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f), metal, new Vector3(0f, 0f, 90f));
         chainHandle.SetActive(false);
         fuseBoxView.chainHandle = chainHandle;
-        ballLiftCut = b.Onto(stage, b.CutScene<View>(level.ballLiftCutSceneId, "BallLiftCutScene", Spot(Spots.Shaft, 1f), BallLiftTime));
+        ballLiftCut = Onto(stage, CutScene<View>(level.ballLiftCutSceneId, "BallLiftCutScene", Spot(Spots.Shaft, 1f), BallLiftTime));
         Aim(ballLiftCut, Spot(Spots.Shaft, 2.6f) + new Vector3(0.6f, 0f, -4.6f));
 
         // ---- the winch, its handle, chain and hook ----
         var u = new Vector3(MathF.Sin(SwingYaw * Mathx.Deg2Rad), 0f, MathF.Cos(SwingYaw * Mathx.Deg2Rad));
         var shaftAt = Spot(Spots.Shaft);
         var winch = Put(Props.WreckWinch(), shaftAt + u * WinchDistance, SwingYaw, "Winch");
-        winchView = CloseUp<HandleView56>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(1.6f, 2.4f, 1.4f),
+        winchView = CloseUp<HandleView>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(1.6f, 2.4f, 1.4f),
             yaw: SwingYaw - 90f, id: level.handleViewId);
         Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.4f, 0f) + new Vector3(-u.Z, 0f, u.X) * -5.2f);
         // The ball's rise ends at the winch, where it is hooked next.
         ballLiftCut.targetView = winchView;
         winchView.bigWheel = winch.Pivot("WinchWheel").gameObject;
         var axle = winch.Point("WinchAxle");
-        var handleFrame = b.Object("HandleFrame", In(winchView, axle) - new Vector3(HandleView56.HandleInX, 0f, 0f), null, winchView.transform);
-        winchHandle = b.Component<Rotator>(winchView, "UsedHandle", Vector3.Zero, winchView.handleId, new Vector3(0.3f, 0.7f, 0.3f));
+        var handleFrame = Object("HandleFrame", In(winchView, axle) - new Vector3(HandleView.HandleInX, 0f, 0f), null, winchView.transform);
+        winchHandle = Component<Rotator>(winchView, "UsedHandle", Vector3.Zero, winchView.handleId, new Vector3(0.3f, 0.7f, 0.3f));
         winchHandle.transform.SetParent(handleFrame.transform, false);
-        winchHandle.transform.localPosition = new Vector3(HandleView56.HandleInX - 0.3f, 0f, 0f);
-        b.Scenery(Props.Handle(), new Vector3(0f, 0f, 0f), winchHandle.transform, 0f, "UsedHandleModel", shadow: false)
+        winchHandle.transform.localPosition = new Vector3(HandleView.HandleInX - 0.3f, 0f, 0f);
+        Scenery(Props.Handle(), new Vector3(0f, 0f, 0f), winchHandle.transform, 0f, "UsedHandleModel", shadow: false)
             .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         (winchHandle.axis, winchHandle.minAngle, winchHandle.maxAngle, winchHandle.clamp) = (Vector3.UnitX, 0f, HandleTurn, true);
         winchHandle.reactOnTap = false;
@@ -264,12 +264,12 @@ public sealed class Level56Scene : LevelScene<Level56>
         winchHandle.hintEnabled = false;
         winchHandle.gameObject.SetActive(false);
         winchView.usedHandle = winchHandle;
-        handleTarget = b.UseTarget(winchView, "HandleTarget", In(winchView, axle), HandleItem, new Vector3(0.5f, 0.5f, 0.5f));
+        handleTarget = UseTarget(winchView, "HandleTarget", In(winchView, axle), HandleItem, new Vector3(0.5f, 0.5f, 0.5f));
         handleTarget.componentId = winchView.handleTarget;
         handleTarget.objectToActivate = winchHandle.gameObject;
 
         var jib = In(winchView, winch.Point("WinchTop"));
-        var cord = b.Chain(winchView, winchView.hookId, jib, jib + new Vector3(0f, -1.1f, 0f), 3.4f, Vector3.UnitZ, componentId: winchView.hookId);
+        var cord = Chain(winchView, winchView.hookId, jib, jib + new Vector3(0f, -1.1f, 0f), 3.4f, Vector3.UnitZ, componentId: winchView.hookId);
         hook = cord.handle;
         hook.hintEnabled = false;
         hook.GetComponent<BoxCollider>()!.size = new Vector3(0.4f, 0.5f, 0.3f);
@@ -279,7 +279,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         hook.m_rigidbody = hookBody;
         winchView.hook = hook;
         (winchView.hookLowMinZ, winchView.hookHighMinZ) = (hook.minDragLimits.Z, hook.minDragLimits.Z);
-        var target = b.Object("HookTarget", Vector3.Zero, null, ring);
+        var target = Object("HookTarget", Vector3.Zero, null, ring);
         target.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         winchView.hookTarget = target;
         hook.dragGoal = target.transform;
@@ -309,7 +309,7 @@ public sealed class Level56Scene : LevelScene<Level56>
             return body;
         }).ToArray();
         brokenWall.SetActive(false);
-        var force = b.Object("DoorForce", In(broken, broken.Point("Doorway")) + new Vector3(0f, 0f, -0.8f), null, broken.transform);
+        var force = Object("DoorForce", In(broken, broken.Point("Doorway")) + new Vector3(0f, 0f, -0.8f), null, broken.transform);
         winchView.doorForce = force;
         winchView.smoke = Particles.Burst(stage, "WallDust", wallAt + new Vector3(0f, 1f, 0f), 40, lifetime: new(0.8f, 1.6f),
             speed: new(0.6f, 1.6f), size: new(0.3f, 0.6f), gravity: -0.05f, radius: 0.8f);
@@ -318,26 +318,26 @@ public sealed class Level56Scene : LevelScene<Level56>
         var doorway = broken.Point("Doorway");
         doorwayView = View<View>("DoorwayView", On(doorway), On(doorway, new Vector3(0f, 0.4f, -3.2f)), yaw: wallYaw, id: 9);
         Hotspot(doorwayView, On(doorway), new Vector3(1.6f, 2.4f, 0.6f));
-        breakCut = b.Onto(stage, b.CutScene<View>(level.breakDoorCutSceneId, "BreakWallCutScene", (shaftAt + wallAt) / 2f + new Vector3(0f, 1.2f, 0f),
+        breakCut = Onto(stage, CutScene<View>(level.breakDoorCutSceneId, "BreakWallCutScene", (shaftAt + wallAt) / 2f + new Vector3(0f, 1.2f, 0f),
             BreakTime, doorwayView));
         Aim(breakCut, (shaftAt + wallAt) / 2f + new Vector3(0f, 2.6f, 0f) + new Vector3(-u.Z, 0f, u.X) * -6f);
         exit = Exit(level.exit, "ExitDoorway", On(doorway), new Vector3(1.4f, 2.2f, 0.5f), doorwayView, yaw: wallYaw);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The ball-lift cut-scene covers the shaft opening and the ball's rise.</summary>
-    public const float BallLiftTime = ConnectorView56.BallRiseDelay + ConnectorView56.BallRiseTime - Level56.OpenDelay + 0.5f;
+    public const float BallLiftTime = ConnectorView.BallRiseDelay + ConnectorView.BallRiseTime - Level56.OpenDelay + 0.5f;
     /// <summary>The break cut-scene covers the release, the hit and the bursts.</summary>
-    public const float BreakTime = HandleView56.ReleaseDelay + HandleView56.WallHitDelay + 1.5f;
+    public const float BreakTime = HandleView.ReleaseDelay + HandleView.WallHitDelay + 1.5f;
     private const float CutterShrink = 0.2f, PlateUp = 0.34f;
     private static readonly Vector3 ConnectorView56Side0 = new(-2.83f, 1.711f, -0.942f);
 
     /// <summary>A piece of the junk pile: a body the view's script throws off, never tapped itself.</summary>
     private AddForce Junk(View view, Prop prop, Vector3 onStage, float yaw, Vector3 push)
     {
-        var piece = b.Scenery(prop, In(view, onStage), view.transform, yaw, prop.kind + "Junk" + view.transform.childCount, shadow: false);
+        var piece = Scenery(prop, In(view, onStage), view.transform, yaw, prop.kind + "Junk" + view.transform.childCount, shadow: false);
         piece.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = piece.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -356,7 +356,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         Scenery(Props.WreckedCar(), Spot(new Vector2(4.6f, 3.6f)), -30f, "Wreck");
         var dumpster = Scenery(Props.Dumpster(), Spot(new Vector2(-2.4f, 4.4f)), 10f, "Dumpster");
         // Solid to the bricks the ball bursts out of the wall beside it; it takes no taps.
-        b.Object("DumpsterBody", new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 1f, 1f), dumpster.transform).layer = LayerMask.IgnoreRaycast;
+        Object("DumpsterBody", new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 1f, 1f), dumpster.transform).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.Barrel(Toy.Blue, 1f), Spot(new Vector2(-1.6f, -0.4f)), 0f, "BlueBarrel");
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(5.2f, -0.6f)), 0f, "YardLamp");
     }

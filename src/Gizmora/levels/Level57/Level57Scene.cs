@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level57;
 
 /// <summary>
 /// "Level57": a bright neon lab. Two glass-fronted pipe machines stand left and right with their lever desks; the
@@ -30,11 +30,11 @@ public sealed class Level57Scene : LevelScene<Level57>
 
     public readonly ColorPipesView rightPipes, leftPipes;
     public readonly View blockerCutScene, leverCutScene, glassCutScene, shelf1View, shelf2View;
-    public readonly GearView57 gearView;
+    public readonly GearView gearView;
     public readonly RobotConnectorView connectorView;
-    public readonly RobotView57 robotView;
-    public readonly ShuttleView57 shuttleView;
-    public readonly DoorView57 doorView;
+    public readonly RobotView robotView;
+    public readonly ShuttleView shuttleView;
+    public readonly DoorView doorView;
     public readonly UseTarget rightBattery, leftBattery, gearTarget, diamondTarget;
     public readonly PuzzleConnector console;
     public readonly Pickable battery1, battery2, gear, gem;
@@ -54,15 +54,15 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the gear crate (4): it opens once both blockers are gone ----
         var crate = Put(Props.SwivelCrate(0.8f, 0.45f), Spot(Spots.Crate), 10f, "GearCrate");
-        gearView = CloseUp<GearView57>("GearView", On(crate, new Vector3(0f, 0.3f, 0f)), 2f, new Vector3(1f, 0.8f, 1f), yaw: 10f, id: level.gearViewId);
+        gearView = CloseUp<GearView>("GearView", On(crate, new Vector3(0f, 0.3f, 0f)), 2f, new Vector3(1f, 0.8f, 1f), yaw: 10f, id: level.gearViewId);
         Aim(gearView, On(crate, new Vector3(0f, 1.5f, -1.5f)));
         gearView.colorPipesRightViewId = level.colorPipesRightViewId;
         gearView.crateTop = crate.Pivot("Top").gameObject;
         // The gear takes its taps on its wheel, not its root: picked up by that part.
         var gearProp = Props.Gear(10, 0.15f, 0.06f, Toy.Brass);
-        b.BarItem(GearItem, EngineObject.Instantiate(gearProp.gameObject).GetComponent<Prop>()!);
-        b.Prop(gearProp, In(gearView, On(crate.Point("Inside"), new Vector3(0f, 0.16f, 0f))), gearView, 0f, "GearInCrate");
-        gear = b.Wire<Pickable>(gearView, gearProp, "Gear");
+        BarItem(GearItem, EngineObject.Instantiate(gearProp.gameObject).GetComponent<Prop>()!);
+        Prop(gearProp, In(gearView, On(crate.Point("Inside"), new Vector3(0f, 0.16f, 0f))), gearView, 0f, "GearInCrate");
+        gear = Wire<Pickable>(gearView, gearProp, "Gear");
         (gear.itemId, gear.isEnabled) = (GearItem, false);
         gearView.gear = gear;
 
@@ -71,34 +71,34 @@ public sealed class Level57Scene : LevelScene<Level57>
         connectorView = CloseUp<RobotConnectorView>("RobotConnectorView", On(bay, new Vector3(0f, 1.1f, 0f)), 2.4f, new Vector3(1.1f, 1.4f, 0.8f), yaw: -10f,
             id: level.robotConnectorViewId);
         Aim(connectorView, On(bay, new Vector3(0f, 2.2f, -3.2f)));
-        console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, On(bay.Point("ConsoleTop"))), yaw: -10f).connector;
+        console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, On(bay.Point("ConsoleTop"))), yaw: -10f).connector;
         var bayDoor = bay.Pivot("BayDoor");
-        RideRig.Place(b, bayDoor, new Vector3(RobotConnectorView.DoorOpenX, 0f, 0f), bay.Point("BayDoorOpen"));
+        RideRig.Place(this, bayDoor, new Vector3(RobotConnectorView.DoorOpenX, 0f, 0f), bay.Point("BayDoorOpen"));
         connectorView.batteryDoor = bayDoor.gameObject;
-        energy = b.HiddenBattery(connectorView, "Battery", In(connectorView, On(bay.Point("Niche"))), 0.9f);
+        energy = HiddenBattery(connectorView, "Battery", In(connectorView, On(bay.Point("Niche"))), 0.9f);
         energy.isEnabled = false;
         connectorView.battery = energy;
 
         // ---- the gear robot (2): the gear in its slot, the lever in its drawer ----
         var robot = Put(Props.LabGearRobot(), Spot(Spots.Robot), 0f, "GearRobot");
-        robotView = CloseUp<RobotView57>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2.4f, 1f), id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2.4f, 1f), id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0f, 1.5f, -3f)));
         robotView.robotGears = new[] { Spinner(robot.Pivot("RobotGear0"), 90f), Spinner(robot.Pivot("RobotGear1"), -120f) };
         robotView.robot = RunAnimator(robot);
-        gearTarget = b.UseTarget(robotView, robot, "GearSlot", GearItem, robotView.gearTargetId);
+        gearTarget = UseTarget(robotView, robot, "GearSlot", GearItem, robotView.gearTargetId);
         var seat = robot.Point("GearSeat");
-        var usedGear = b.Scenery(Props.Gear(10, 0.15f, 0.06f, Toy.Brass), In(robot, seat) - new Vector3(0f, 0f, 0.3f), robot.transform, 0f, "UsedGear", shadow: false);
-        RideRig.Place(b, usedGear.transform, new Vector3(0f, 0f, RobotView57.GearInZ), seat);
+        var usedGear = Scenery(Props.Gear(10, 0.15f, 0.06f, Toy.Brass), In(robot, seat) - new Vector3(0f, 0f, 0.3f), robot.transform, 0f, "UsedGear", shadow: false);
+        RideRig.Place(this, usedGear.transform, new Vector3(0f, 0f, RobotView.GearInZ), seat);
         usedGear.gameObject.SetActive(false);
         gearTarget.objectToActivate = usedGear.gameObject;
         (robotView.gearTarget, robotView.usedGear) = (gearTarget, Spinner(usedGear.transform, 150f));
         var drawer = robot.Pivot("Drawer");
-        RideRig.Place(b, drawer, new Vector3(0f, RobotView57.DrawerOpenY, 0f), robot.Point("DrawerDown"));
+        RideRig.Place(this, drawer, new Vector3(0f, RobotView.DrawerOpenY, 0f), robot.Point("DrawerDown"));
         robotView.drawer = drawer.gameObject;
-        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.35f), In(robot, robot.Point("LeverSeat")), null, 0f, "RobotLever", robot.transform);
+        var leverProp = Prop(Props.Lever(Toy.Red, 0.35f), In(robot, robot.Point("LeverSeat")), null, 0f, "RobotLever", robot.transform);
         leverProp.transform.SetParent(drawer, true);
         leverProp.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
-        lever = b.Wire<Touchable>(robotView, leverProp, "Handle", "robotLever");
+        lever = Wire<Touchable>(robotView, leverProp, "Handle", "robotLever");
         // Pulled again after every gearless run.
         lever.destroyAfterAction = false;
         lever.isEnabled = false;
@@ -108,21 +108,21 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the shuttle in its tube (7) and the glass cut-scene (6) ----
         var tube = Put(Props.LabShuttleTube(), Spot(Spots.Tube), 90f, "ShuttleTube");
-        var shuttle = b.Prop(Props.LabShuttle(), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
+        var shuttle = Prop(Props.LabShuttle(), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
             scale: 1.4f);
-        shuttleView = CloseUp<ShuttleView57>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(1.8f, 1.4f, 1.6f), id: level.shuttleViewId);
+        shuttleView = CloseUp<ShuttleView>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(1.8f, 1.4f, 1.6f), id: level.shuttleViewId);
         // Far enough to see the whole tube (the shuttle waits at its end between passes), over the machine before it.
         Aim(shuttleView, On(tube, new Vector3(4.6f, 3.6f, 0f)));
         (shuttleView.glass1, shuttleView.glass2, shuttleView.shuttle) = (tube.Pivot("Glass0").gameObject, tube.Pivot("Glass1").gameObject, shuttle.gameObject);
         shuttleView.cabin = shuttle.Pivot("Cabin").gameObject;
-        cabinTouch = b.Wire<Touchable>(shuttleView, shuttle, "Cabin", shuttleView.cabinId);
+        cabinTouch = Wire<Touchable>(shuttleView, shuttle, "Cabin", shuttleView.cabinId);
         // The lid stays: it only swings open.
         cabinTouch.destroyAfterAction = false;
         cabinTouch.isEnabled = false;
         shuttleView.cabinTouch = cabinTouch;
-        var pilot = b.Scenery(Props.Ball(0.05f, Toy.White), In(shuttle, shuttle.Point("Seat")) + new Vector3(0.1f, 0.02f, 0.05f), shuttle.transform, 0f, "CabinRobot", shadow: false);
+        var pilot = Scenery(Props.Ball(0.05f, Toy.White), In(shuttle, shuttle.Point("Seat")) + new Vector3(0.1f, 0.02f, 0.05f), shuttle.transform, 0f, "CabinRobot", shadow: false);
         shuttleView.robot = WaveAnimator(pilot);
-        gem = b.Item(shuttleView, GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.05f, 0.02f, 0f), scale: 0.6f, enabled: false,
+        gem = Item(shuttleView, GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.05f, 0.02f, 0f), scale: 0.6f, enabled: false,
             on: shuttle.transform);
         shuttleView.gem = gem;
         Disabled(shuttleView);
@@ -131,13 +131,13 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the exit behind its shield (8) ----
         var door = Put(Props.LabShieldDoor(), Spot(Spots.Door), 0f, "ShieldDoor");
-        doorView = CloseUp<DoorView57>("DoorView", On(door, new Vector3(0f, 1.6f, 0f)), 4.4f, new Vector3(3.4f, 3.4f, 1f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, 0f)), 4.4f, new Vector3(3.4f, 3.4f, 1f), id: level.doorViewId);
         // From above the left machine, which stands before the door.
         Aim(doorView, On(door, new Vector3(0.4f, 3.4f, -4.4f)));
-        diamondTarget = b.UseTarget(doorView, door, "DiamondSlot", GemItem, doorView.diamondTargetId);
+        diamondTarget = UseTarget(doorView, door, "DiamondSlot", GemItem, doorView.diamondTargetId);
         var slotPoint = door.Point("DiamondIn");
-        var usedGem = b.Scenery(Props.LabGem(), In(door, slotPoint) + new Vector3(0f, 0.3f, 0f), door.transform, 0f, "UsedGem", scale: 0.5f, shadow: false);
-        RideRig.Place(b, usedGem.transform, new Vector3(0f, DoorView57.DiamondInY, 0f), slotPoint);
+        var usedGem = Scenery(Props.LabGem(), In(door, slotPoint) + new Vector3(0f, 0.3f, 0f), door.transform, 0f, "UsedGem", scale: 0.5f, shadow: false);
+        RideRig.Place(this, usedGem.transform, new Vector3(0f, DoorView.DiamondInY, 0f), slotPoint);
         usedGem.gameObject.SetActive(false);
         diamondTarget.objectToActivate = usedGem.gameObject;
         doorView.usedDiamond = usedGem.gameObject;
@@ -150,7 +150,7 @@ public sealed class Level57Scene : LevelScene<Level57>
         shelf1View = Shelf("BatteryShelfRight", Spots.Shelf1, -20f, 9, Battery1Item, out battery1);
         shelf2View = Shelf("BatteryShelfLeft", Spots.Shelf2, 20f, 10, Battery2Item, out battery2);
 
-        b.Build();
+        Build();
     }
 
     /// <summary>A pipe machine with its lever desk and its battery slot (taking either battery), seen from its front and, lit, from close over its pipes.</summary>
@@ -172,10 +172,10 @@ public sealed class Level57Scene : LevelScene<Level57>
         view.levers = Enumerable.Range(0, 3).Select(i =>
         {
             var desk = On(machine, new Vector3(-0.5f + 0.5f * i, 0f, -1.05f));
-            var prop = b.Prop(Props.SlideLever(Props.LabPipeColors[i]), In(view, desk), view, 0f, name + "Lever" + i);
-            return b.AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: view.leversId);
+            var prop = Prop(Props.SlideLever(Props.LabPipeColors[i]), In(view, desk), view, 0f, name + "Lever" + i);
+            return AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: view.leversId);
         }).ToArray();
-        var rig = SlotRig.Place(b, view, machine, "BatterySlot", battery, Props.Battery(Toy.Yellow), rest: "BatteryIn", start: "BatteryUp", id: view.batteryTargetId);
+        var rig = SlotRig.Place(this, view, machine, "BatterySlot", battery, Props.Battery(Toy.Yellow), rest: "BatteryIn", start: "BatteryUp", id: view.batteryTargetId);
         rig.target.itemIds = new[] { Battery1Item, Battery2Item };
         var shown = rig.shown.transform;
         shown.localPosition = machine.transform.InverseTransformPoint(rig.start.position);
@@ -194,7 +194,7 @@ public sealed class Level57Scene : LevelScene<Level57>
         var shelf = Put(Props.Crate(0.7f, Toy.Steel), Spot(spot), yaw, name);
         var view = CloseUp<View>(name + "View", On(shelf, new Vector3(0f, 0.8f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: yaw, id: id);
         Aim(view, On(shelf, new Vector3(0f, 1.8f, -1.6f)));
-        battery = b.Item(view, item, Props.Battery(Toy.Yellow), In(view, On(shelf, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
+        battery = Item(view, item, Props.Battery(Toy.Yellow), In(view, On(shelf, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
         return view;
     }
 

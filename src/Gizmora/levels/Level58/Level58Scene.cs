@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level58;
 
 /// <summary>
 /// "Level58": a snowy yard. A ribboned present stands in the middle before a brick wall; a robot at the right is
@@ -29,11 +29,11 @@ public sealed class Level58Scene : LevelScene<Level58>
     }
 
     public readonly ScissorsCrateView crateView;
-    public readonly ContainerView58 containerView;
-    public readonly BatteryCrateView58 batteryCrateView;
+    public readonly ContainerView containerView;
+    public readonly BatteryCrateView batteryCrateView;
     public readonly PresentView presentView;
     public readonly View explosionCut;
-    public readonly DoorView58 doorView;
+    public readonly DoorView doorView;
     public readonly Pickable key, scissors, lighter;
     public readonly UseTarget keyTarget, scissorsTarget, lighterTarget;
     public readonly Slider crate, containerDoor;
@@ -48,49 +48,49 @@ public sealed class Level58Scene : LevelScene<Level58>
     {
         // What the bricks and the robot's parts land on, its top a little over the snow so what settles on it stays
         // on the snow's face; it takes no taps.
-        var ground = b.Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var ground = Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the scissors' crate (0), its key slot on the right side ----
         crateView = CloseUp<ScissorsCrateView>("ScissorsCrateView", Spot(Spots.Crate, 0.35f), 2f, new Vector3(1.1f, 0.8f, 0.9f), yaw: 15f, id: 0);
         Aim(crateView, Spot(Spots.Crate + new Vector2(0.8f, -1.3f), 2f));
-        var box = b.Prop(Props.SnowYardCrate(), In(crateView, Spot(Spots.Crate)), crateView, 15f, "ScissorsCrate");
+        var box = Prop(Props.SnowYardCrate(), In(crateView, Spot(Spots.Crate)), crateView, 15f, "ScissorsCrate");
         var slot = box.Point("KeySlot");
-        keyTarget = b.UseTarget(crateView, "KeyTarget", In(crateView, slot), KeyItem, new Vector3(0.2f, 0.3f, 0.3f));
+        keyTarget = UseTarget(crateView, "KeyTarget", In(crateView, slot), KeyItem, new Vector3(0.2f, 0.3f, 0.3f));
         keyTarget.componentId = crateView.keyTargetId;
-        var usedKey = b.Scenery(Props.Key(), In(box, slot) + new Vector3(0.25f, 0f, 0f), box.transform, 0f, "UsedKey", shadow: false);
+        var usedKey = Scenery(Props.Key(), In(box, slot) + new Vector3(0.25f, 0f, 0f), box.transform, 0f, "UsedKey", shadow: false);
         usedKey.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        RideRig.Place(b, usedKey.transform, new Vector3(ScissorsCrateView.KeyInX, 0f, 0f), slot);
+        RideRig.Place(this, usedKey.transform, new Vector3(ScissorsCrateView.KeyInX, 0f, 0f), slot);
         usedKey.gameObject.SetActive(false);
         (keyTarget.objectToActivate, crateView.usedKey) = (usedKey.gameObject, usedKey.gameObject);
         // Pulled out no further than its middle, the drawer still rests on the crate's floor.
-        crate = b.AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.4f), 0f, componentId: crateView.crateId);
+        crate = AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.4f), 0f, componentId: crateView.crateId);
         (crate.snap, crate.snapPositions, crate.isEnabled) = (true, new[] { 0f, 1f }, false);
         var drawer = box.Pivot("Drawer");
-        scissors = b.Item(crateView, ScissorsItem, Props.PlantScissors(), box.Point("Inside").localPosition, yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
+        scissors = Item(crateView, ScissorsItem, Props.PlantScissors(), box.Point("Inside").localPosition, yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
         (crateView.crate, crateView.scissors) = (crate, scissors);
 
         // ---- the container (1): its lock wheel, its sliding door, the lighter and a battery inside; the crate's key in the snow ----
-        containerView = CloseUp<ContainerView58>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: 1);
+        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: 1);
         Aim(containerView, Spot(Spots.Locker + new Vector2(-0.5f, -2.4f), 1.5f));
-        var locker = b.Prop(Props.SnowYardLocker(), In(containerView, Spot(Spots.Locker)), containerView, -15f, "Container");
-        containerLock = b.Ajar(containerView, locker, "Lock", Vector3.UnitZ, 0f, LockMin, componentId: containerView.lockId);
+        var locker = Prop(Props.SnowYardLocker(), In(containerView, Spot(Spots.Locker)), containerView, -15f, "Container");
+        containerLock = Ajar(containerView, locker, "Lock", Vector3.UnitZ, 0f, LockMin, componentId: containerView.lockId);
         containerLock.reactOnTap = false;
-        containerDoor = b.AjarSlider(containerView, locker, "Door", new Vector3(1.25f, 0f, 0f), 0f, componentId: containerView.containerDoorId);
+        containerDoor = AjarSlider(containerView, locker, "Door", new Vector3(1.25f, 0f, 0f), 0f, componentId: containerView.containerDoorId);
         (containerDoor.snap, containerDoor.snapPositions, containerDoor.isEnabled) = (true, new[] { 0f, 1f }, false);
         var shelf = In(containerView, locker.Point("Shelf"));
-        lighter = b.Item(containerView, LighterItem, Props.SnowYardLighter(), shelf + new Vector3(-0.3f, 0f, 0f), yaw: 20f, scale: 1.6f, enabled: false);
-        containerBattery = b.HiddenBattery(containerView, "ContainerBattery", shelf + new Vector3(0.3f, 0f, 0f), scale: 0.8f);
+        lighter = Item(containerView, LighterItem, Props.SnowYardLighter(), shelf + new Vector3(-0.3f, 0f, 0f), yaw: 20f, scale: 1.6f, enabled: false);
+        containerBattery = HiddenBattery(containerView, "ContainerBattery", shelf + new Vector3(0.3f, 0f, 0f), scale: 0.8f);
         containerBattery.isEnabled = false;
         (containerView.containerLock, containerView.containerDoor, containerView.battery, containerView.lighter) = (containerLock, containerDoor, containerBattery, lighter);
-        key = b.Item(containerView, KeyItem, Props.Key(), In(containerView, Spot(Spots.Locker + new Vector2(-0.6f, -0.3f), 0.02f)), yaw: 40f);
+        key = Item(containerView, KeyItem, Props.Key(), In(containerView, Spot(Spots.Locker + new Vector2(-0.6f, -0.3f), 0.02f)), yaw: 40f);
 
         // ---- the battery crate (2): its lid opens at a tap and stays a thing to tap ----
-        batteryCrateView = CloseUp<BatteryCrateView58>("BatteryCrateView", Spot(Spots.BatteryCrate, 0.3f), 1.6f, new Vector3(0.9f, 0.6f, 0.8f), id: 2);
+        batteryCrateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.BatteryCrate, 0.3f), 1.6f, new Vector3(0.9f, 0.6f, 0.8f), id: 2);
         Aim(batteryCrateView, Spot(Spots.BatteryCrate + new Vector2(0f, -1.3f), 1.2f));
-        var chest = b.Prop(Props.LiddedBox(Toy.Teal, 0.7f), In(batteryCrateView, Spot(Spots.BatteryCrate)), batteryCrateView, 0f, "BatteryCrate");
-        crateTop = b.Reusable(batteryCrateView, chest, "Cover", batteryCrateView.crateTopId);
-        crateBattery = b.HiddenBattery(batteryCrateView, "CrateBattery", In(batteryCrateView, chest.Point("Inside")) + new Vector3(0f, 0.06f, 0f), scale: 0.6f);
+        var chest = Prop(Props.LiddedBox(Toy.Teal, 0.7f), In(batteryCrateView, Spot(Spots.BatteryCrate)), batteryCrateView, 0f, "BatteryCrate");
+        crateTop = Reusable(batteryCrateView, chest, "Cover", batteryCrateView.crateTopId);
+        crateBattery = HiddenBattery(batteryCrateView, "CrateBattery", In(batteryCrateView, chest.Point("Inside")) + new Vector3(0f, 0.06f, 0f), scale: 0.6f);
         crateBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         crateBattery.isEnabled = false;
         (batteryCrateView.battery, batteryCrateView.crateTop) = (crateBattery, chest.Pivot("Cover").gameObject);
@@ -107,22 +107,22 @@ public sealed class Level58Scene : LevelScene<Level58>
         var doors = Put(Props.SnowYardSlidingDoor(), Spot(Spots.Door), 20f, "SlidingDoor", scale: DoorScale);
         // Its brick sides stop what the blast throws at them; they take no taps.
         foreach (float side in new[] { -1f, 1f })
-            b.Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.32f, 0.8f, 0.12f), new Vector3(1.2f, 1.6f, 0.3f), doors.transform).layer = LayerMask.IgnoreRaycast;
-        doorView = CloseUp<DoorView58>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(2.6f, 2.6f, 1f), yaw: 20f, id: level.doorViewId);
+            Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.32f, 0.8f, 0.12f), new Vector3(1.2f, 1.6f, 0.3f), doors.transform).layer = LayerMask.IgnoreRaycast;
+        doorView = CloseUp<DoorView>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(2.6f, 2.6f, 1f), yaw: 20f, id: level.doorViewId);
         Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.6f)));
         (doorView.leftDoor, doorView.rightDoor) = (doors.Pivot("DoorL").gameObject, doors.Pivot("DoorR").gameObject);
-        console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(doors, new Vector3(0.95f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;
+        console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(doors, new Vector3(0.95f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;
         presentView.connector = console;
         Disabled(doorView);
         exit = Exit(level.exit, "Exit", On(doors.Point("Doorway"), new Vector3(0f, 0.65f, 0f)), new Vector3(1.1f, 1.3f, 0.3f) * DoorScale, doorView, yaw: 20f);
         exit.isEnabled = false;
         level.finalViewId = doorView.id;
 
-        explosionCut = b.Onto(stage, b.CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Present + new Vector2(1f, 0.5f), 0.8f),
+        explosionCut = Onto(stage, CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Present + new Vector2(1f, 0.5f), 0.8f),
             ExplosionSceneTime, doorView));
         Aim(explosionCut, Spot(Spots.Present + new Vector2(0.2f, -4.6f), 2.6f));
 
-        b.EnabledBefore(explosionCut, doorView);
+        EnabledBefore(explosionCut, doorView);
 
         // Two looks without a script: the robot tied to its machine, and the snowman by the yard's path.
         var robotLook = CloseUp("RobotView", Spot(Spots.Robot + new Vector2(0.7f, 0.3f), 0.8f), 3f, new Vector3(1.4f, 1.6f, 1.2f), yaw: -20f);
@@ -131,7 +131,7 @@ public sealed class Level58Scene : LevelScene<Level58>
         Aim(snowmanLook, Spot(Spots.Snowman + new Vector2(0.4f, -2f), 1.4f));
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The wall's bricks in staggered rows, each a body held still until the blast; the first of the middle row flies off first.</summary>
@@ -163,12 +163,12 @@ public sealed class Level58Scene : LevelScene<Level58>
     private (UseTarget scissors, UseTarget lighter) Present()
     {
         var v = presentView;
-        var present = b.Prop(Props.SnowYardPresent(), In(v, Spot(Spots.Present)), v, 0f, "Present");
+        var present = Prop(Props.SnowYardPresent(), In(v, Spot(Spots.Present)), v, 0f, "Present");
         // The front and the two sides fall open; the back stays up before the wall, the lid hinged on it.
         v.sides = new[] { 0, 1, 3 }.Select(i => present.Pivot("Side" + i).gameObject).ToArray();
         v.openAngles = new[] { 90f, 90f, 90f };
         v.topSide = present.Pivot("Lid").gameObject;
-        var bomb = b.Scenery(Props.Bomb(), In(v, present.Point("Inside")), v, 30f, "Bomb", scale: 1.4f);
+        var bomb = Scenery(Props.Bomb(), In(v, present.Point("Inside")), v, 30f, "Bomb", scale: 1.4f);
         v.bomb = bomb.gameObject;
         var shadow = PropMaker.Piece(present.transform, "TopShadow", PrimitiveType.Cylinder, present.Point("Inside").localPosition + new Vector3(0f, 0.004f, 0f),
             new Vector3(0.7f, 0.003f, 0.7f), new Material(Shader.Standard) { color = new Color(0.05f, 0.08f, 0.05f, 0.5f) });
@@ -176,8 +176,8 @@ public sealed class Level58Scene : LevelScene<Level58>
 
         // The wrap across the lid, its ends held by handles that Init pulls down onto the lid's edges.
         var ends = new[] { "WrapL", "WrapR" }.Select(n =>
-            b.Object(n + "Handle", In(v, present.Point(n)) + Vector3.UnitY, null, v.transform)).ToArray();
-        var wrap = b.Object("PresentWrap", Vector3.Zero, null, v.transform).AddComponent<Rope>();
+            Object(n + "Handle", In(v, present.Point(n)) + Vector3.UnitY, null, v.transform)).ToArray();
+        var wrap = Object("PresentWrap", Vector3.Zero, null, v.transform).AddComponent<Rope>();
         wrap.transform.position = Vector3.Zero;
         wrap.transform.rotation = Quaternion.Identity;
         (wrap.startAttachment, wrap.endAttachment) = (ends[0].transform, ends[1].transform);
@@ -189,31 +189,31 @@ public sealed class Level58Scene : LevelScene<Level58>
         ribbon.sharedMaterial = new Material(Shader.Standard) { color = Toy.Red };
         (v.presentWrap, v.presentWrapHandles) = (wrap, ends);
 
-        var bow = b.Scenery(Props.SnowYardBow(), In(v, present.Point("Knot")), v, 0f, "Knot");
+        var bow = Scenery(Props.SnowYardBow(), In(v, present.Point("Knot")), v, 0f, "Knot");
         // A live body that floats on the lid until the cut flings it off.
         var knot = bow.gameObject.AddComponent<Rigidbody>();
         (knot.mass, knot.useGravity) = (0.3f, false);
         v.knot = knot;
-        var scissorsTarget = b.UseTarget(v, "ScissorsTarget", In(v, present.Point("Knot")) + new Vector3(0f, 0.08f, 0f), ScissorsItem, new Vector3(0.5f, 0.3f, 0.4f));
+        var scissorsTarget = UseTarget(v, "ScissorsTarget", In(v, present.Point("Knot")) + new Vector3(0f, 0.08f, 0f), ScissorsItem, new Vector3(0.5f, 0.3f, 0.4f));
         scissorsTarget.componentId = v.scissorsTargetId;
-        var cutting = b.Scenery(Props.PlantScissors(), In(v, present.Point("Knot")) + new Vector3(0.45f, 0.15f, -0.3f), v, 0f, "UsedScissors", scale: 1.3f, shadow: false);
+        var cutting = Scenery(Props.PlantScissors(), In(v, present.Point("Knot")) + new Vector3(0.45f, 0.15f, -0.3f), v, 0f, "UsedScissors", scale: 1.3f, shadow: false);
         // The blades close round the bow's knot, the scissors lying flat just over the lid.
-        RideRig.Place(b, cutting.transform, PresentView.ScissorsAtKnot, b.Object("KnotCut", new Vector3(0f, 0.03f, 0f), null, bow.transform).transform);
+        RideRig.Place(this, cutting.transform, PresentView.ScissorsAtKnot, Object("KnotCut", new Vector3(0f, 0.03f, 0f), null, bow.transform).transform);
         cutting.gameObject.SetActive(false);
         (scissorsTarget.objectToActivate, v.scissorsWhole, v.scissorsSide) = (cutting.gameObject, cutting.gameObject, cutting.Pivot("ScissorsHandleR").gameObject);
 
         // The fuse on the bomb: the lighter comes to its tip, and the sparks burn down it to the bomb.
-        var fuseTip = b.Object("FuseTip", new Vector3(0.08f, 0.48f, 0f), null, bomb.transform).transform;
-        var fuseFoot = b.Object("FuseFoot", new Vector3(0f, 0.4f, 0f), null, bomb.transform).transform;
-        var lighterTarget = b.UseTarget(v, "LighterTarget", In(v, fuseTip), LighterItem, new Vector3(0.5f, 0.5f, 0.5f));
+        var fuseTip = Object("FuseTip", new Vector3(0.08f, 0.48f, 0f), null, bomb.transform).transform;
+        var fuseFoot = Object("FuseFoot", new Vector3(0f, 0.4f, 0f), null, bomb.transform).transform;
+        var lighterTarget = UseTarget(v, "LighterTarget", In(v, fuseTip), LighterItem, new Vector3(0.5f, 0.5f, 0.5f));
         (lighterTarget.componentId, lighterTarget.isEnabled) = (v.lighterTargetId, false);
-        var flame = b.Scenery(Props.SnowYardLighter(), In(v, fuseTip) + new Vector3(0.3f, 0.1f, -0.3f), v, 0f, "UsedLighter", scale: 1.6f, shadow: false);
-        RideRig.Place(b, flame.transform, PresentView.LighterAtFuse, fuseTip);
+        var flame = Scenery(Props.SnowYardLighter(), In(v, fuseTip) + new Vector3(0.3f, 0.1f, -0.3f), v, 0f, "UsedLighter", scale: 1.6f, shadow: false);
+        RideRig.Place(this, flame.transform, PresentView.LighterAtFuse, fuseTip);
         flame.gameObject.SetActive(false);
         (lighterTarget.objectToActivate, v.usedLighter, v.lighterTarget) = (flame.gameObject, flame.gameObject, lighterTarget);
         var sparks = Particles.Sparks(v.transform, "FuseSparks", In(v, fuseTip), Toy.Yellow, rate: 40f, speed: 0.8f, radius: 0.03f, lifetime: 0.35f,
             size: 0.04f, gravity: 0.4f);
-        RideRig.Place(b, sparks.transform, new Vector3(0f, PresentView.FuseEndY, 0f), fuseFoot);
+        RideRig.Place(this, sparks.transform, new Vector3(0f, PresentView.FuseEndY, 0f), fuseFoot);
         sparks.gameObject.SetActive(false);
         v.sparks = sparks;
 
@@ -231,8 +231,8 @@ public sealed class Level58Scene : LevelScene<Level58>
     private Rigidbody[] Robot()
     {
         var v = presentView;
-        var robot = b.Scenery(Props.SnowYardRobot(), In(v, Spot(Spots.Robot)), v, -25f, "Robot");
-        var machine = b.Scenery(Props.Generator(Toy.Teal), In(v, Spot(Spots.Machine)), v, -40f, "Machine");
+        var robot = Scenery(Props.SnowYardRobot(), In(v, Spot(Spots.Robot)), v, -25f, "Robot");
+        var machine = Scenery(Props.Generator(Toy.Teal), In(v, Spot(Spots.Machine)), v, -40f, "Machine");
         // Heavy parts: the blast topples the robot into a heap by its machine rather than out of the yard.
         var parts = new[] { "Legs", "Body", "Head", "ArmL", "ArmR" }.Select(n =>
         {
@@ -249,11 +249,11 @@ public sealed class Level58Scene : LevelScene<Level58>
         var attachments = new List<RopeAttachment>();
         foreach (var (end, i) in new[] { ("CableL", 0), ("CableR", 1) })
         {
-            var plug = b.Scenery(Props.Plug(), Vector3.Zero, robot.Pivot("Body"), 0f, "CablePlug" + i, shadow: false);
+            var plug = Scenery(Props.Plug(), Vector3.Zero, robot.Pivot("Body"), 0f, "CablePlug" + i, shadow: false);
             plug.transform.position = robot.Point(end).position;
             handles.Add(plug.gameObject);
-            var socket = b.Object("MachineSocket" + i, new Vector3(-0.3f + 0.25f * i, 0.9f, -0.3f), null, machine.transform).transform;
-            var cable = b.Object("MachineCable" + i, Vector3.Zero, null, v.transform).AddComponent<Rope>();
+            var socket = Object("MachineSocket" + i, new Vector3(-0.3f + 0.25f * i, 0.9f, -0.3f), null, machine.transform).transform;
+            var cable = Object("MachineCable" + i, Vector3.Zero, null, v.transform).AddComponent<Rope>();
             cable.transform.position = Vector3.Zero;
             cable.transform.rotation = Quaternion.Identity;
             cable.startAttachment = socket;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level59;
 
 /// <summary>
 /// "Level59": a forest glade. The copper boiler with its valve wheel stands at the front left, the mossy rock with the
@@ -28,8 +28,8 @@ public sealed class Level59Scene : LevelScene<Level59>
     public readonly View hammerView;
     public readonly RockDiamondView rockView;
     public readonly WaterPostView postView;
-    public readonly ChestView59 chestView;
-    public readonly DoorView59 doorView;
+    public readonly ChestView chestView;
+    public readonly DoorView doorView;
     public readonly BatteryPlaneView planeView;
     public readonly Rotator valve, ball;
     public readonly Pickable hammer, crystal, key, gear;
@@ -47,13 +47,13 @@ public sealed class Level59Scene : LevelScene<Level59>
         // Seen from 45 degrees left of the first pose to 30 right: one of these snaps shows the tank and the hammer clear of the robot's corner.
         Orbit(45f, 30f);
         // What the rock's pieces, the padlock and the small door fall onto; it takes no taps.
-        b.Object("Ground", new Vector3(0f, -0.1f, 1f), new Vector3(30f, 0.2f, 30f), stage).layer = LayerMask.IgnoreRaycast;
+        Object("Ground", new Vector3(0f, -0.1f, 1f), new Vector3(30f, 0.2f, 30f), stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the boiler (0) and the close-up of its inside with the hammer (1) ----
         boiler = Put(Props.GladeBoiler(), Spot(Spots.Boiler), 20f, "Boiler");
         tankView = CloseUp<TankView>("TankView", On(boiler, new Vector3(0.2f, 0.9f, -0.4f)), 3.2f, new Vector3(1.6f, 1.6f, 2f), yaw: 20f, id: level.tankViewId);
         Aim(tankView, On(boiler, new Vector3(0.5f, 1.6f, -3.1f)));
-        valve = b.Ajar(tankView, boiler, "BoilerWheel", Vector3.UnitZ, 0f, ValveOpen, componentId: tankView.valveId);
+        valve = Ajar(tankView, boiler, "BoilerWheel", Vector3.UnitZ, 0f, ValveOpen, componentId: tankView.valveId);
         valve.reactOnTap = false;
         tankView.valve = valve;
         var inside = boiler.Pivot("BoilerInside");
@@ -65,7 +65,7 @@ public sealed class Level59Scene : LevelScene<Level59>
         var bed = boiler.Point("HammerBed");
         var hammerModel = Touched(Props.GladeHammer());
         hammerModel.barAngles = new Vector3(0f, 0f, -45f);
-        hammer = b.Item(hammerView, HammerItem, hammerModel, inside.InverseTransformPoint(bed.position), enabled: false, on: inside);
+        hammer = Item(hammerView, HammerItem, hammerModel, inside.InverseTransformPoint(bed.position), enabled: false, on: inside);
         hammer.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         tankView.hammer = hammer;
 
@@ -80,7 +80,7 @@ public sealed class Level59Scene : LevelScene<Level59>
             (body.mass, body.isKinematic) = (3f, true);
             return body;
         }).ToArray();
-        bird = b.Scenery(Props.GearBird34(), In(rock, rock.Point("Perch")), rock.transform, 160f, "Bird", shadow: false);
+        bird = Scenery(Props.GearBird34(), In(rock, rock.Point("Perch")), rock.transform, 160f, "Bird", shadow: false);
         var birdBodies = new[] { "upperBody", "BirdWingL", "BirdWingR", "BirdTail" }.Select(n =>
         {
             var part = bird.transform.Find(n)!;
@@ -96,15 +96,15 @@ public sealed class Level59Scene : LevelScene<Level59>
         rockView.shadows = rock.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
         rockView.hammerParticles = Particles.Burst(rock.transform, "HammerDust", In(rock, rock.Point("Heart")) + new Vector3(0f, 0.3f, -0.5f), 40,
             new ParticleSystem.MinMaxCurve(0.5f, 1f), new ParticleSystem.MinMaxCurve(1f, 3f), 0.08f, 1f, 0.3f);
-        hammerTarget = b.UseTarget(rockView, "HammerTarget", In(rockView, On(rock, new Vector3(0f, 0.6f, -0.2f))), HammerItem, new Vector3(1.4f, 1.2f, 0.4f));
+        hammerTarget = UseTarget(rockView, "HammerTarget", In(rockView, On(rock, new Vector3(0f, 0.6f, -0.2f))), HammerItem, new Vector3(1.4f, 1.2f, 0.4f));
         hammerTarget.componentId = rockView.hammerTargetId;
         // The hammer raised over the rock's front; the strike brings its head down onto the rock.
-        var usedHammer = b.Scenery(Props.GladeHammer(), In(rock, rock.Point("Heart")) + new Vector3(0.35f, -0.3f, -0.75f), rock.transform, 0f, "UsedHammer", scale: 1.4f, shadow: false);
+        var usedHammer = Scenery(Props.GladeHammer(), In(rock, rock.Point("Heart")) + new Vector3(0.35f, -0.3f, -0.75f), rock.transform, 0f, "UsedHammer", scale: 1.4f, shadow: false);
         usedHammer.transform.localRotation = Quaternion.Euler(-30f, 0f, 0f);
         Ride(usedHammer.transform, RockDiamondView.spentHammer, rock.Point("HammerSpent"));
         usedHammer.gameObject.SetActive(false);
         (hammerTarget.objectToActivate, rockView.usedHammer) = (usedHammer.gameObject, usedHammer.gameObject);
-        crystal = b.Item(rockView, CrystalItem, Props.GladeCrystal(), In(rockView, rock.Point("CrystalBed")), enabled: false);
+        crystal = Item(rockView, CrystalItem, Props.GladeCrystal(), In(rockView, rock.Point("CrystalBed")), enabled: false);
         rockView.crystal = crystal;
 
         // ---- the water post (3): the crystal powers its console; the solved puzzle pops its crate ----
@@ -112,16 +112,16 @@ public sealed class Level59Scene : LevelScene<Level59>
         postView = CloseUp<WaterPostView>("WaterPostView", On(post, new Vector3(-0.3f, 0.9f, -0.2f)), 3f, new Vector3(1.8f, 1.9f, 1.2f), id: PostViewId);
         Aim(postView, On(post, new Vector3(-0.5f, 2.6f, -2.2f)));
         var seat = post.Point("CrystalSeat");
-        crystalTarget = b.UseTarget(postView, "CrystalTarget", In(postView, seat), CrystalItem, new Vector3(0.5f, 0.4f, 0.5f));
+        crystalTarget = UseTarget(postView, "CrystalTarget", In(postView, seat), CrystalItem, new Vector3(0.5f, 0.4f, 0.5f));
         crystalTarget.componentId = postView.crystalTargetId;
-        var usedCrystal = b.Scenery(Props.GladeCrystal(), In(post, seat) + new Vector3(0f, CrystalDrop, 0f), post.transform, 0f, "UsedCrystal", shadow: false);
+        var usedCrystal = Scenery(Props.GladeCrystal(), In(post, seat) + new Vector3(0f, CrystalDrop, 0f), post.transform, 0f, "UsedCrystal", shadow: false);
         // The script sets it down along its frame's z, which points down onto the seat.
-        RideRig.Place(b, usedCrystal.transform, new Vector3(0f, 0f, WaterPostView.crystalZ), seat, Quaternion.Euler(90f, 0f, 0f));
+        RideRig.Place(this, usedCrystal.transform, new Vector3(0f, 0f, WaterPostView.crystalZ), seat, Quaternion.Euler(90f, 0f, 0f));
         usedCrystal.gameObject.SetActive(false);
         (crystalTarget.objectToActivate, postView.usedCrystal) = (usedCrystal.gameObject, usedCrystal.gameObject);
-        console = ConnectorRig.Place(b, postView, "Console", In(postView, post.Point("Connector")), enabled: false).connector;
+        console = ConnectorRig.Place(this, postView, "Console", In(postView, post.Point("Connector")), enabled: false).connector;
         postView.connector = console;
-        postCrate = b.AjarSlider(postView, post, "PostCrate", new Vector3(0f, 0f, -CrateTravel), 0f, componentId: postView.postSliderId);
+        postCrate = AjarSlider(postView, post, "PostCrate", new Vector3(0f, 0f, -CrateTravel), 0f, componentId: postView.postSliderId);
         // Shut until the solved puzzle pops it ajar; from then on sliding it open is the step the help points at.
         (postCrate.snap, postCrate.snapPositions, postCrate.isEnabled) = (true, new[] { 0f, 1f }, false);
         postView.postSlider = postCrate;
@@ -129,30 +129,30 @@ public sealed class Level59Scene : LevelScene<Level59>
             post.Point("ClampOut" + side));
         (postView.leftSideHandle, postView.rightSideHandle) = (post.Pivot("ClampL").gameObject, post.Pivot("ClampR").gameObject);
         var crate = post.Pivot("PostCrate");
-        key = b.Item(postView, KeyItem, Touched(Props.Key()), crate.InverseTransformPoint(post.Point("KeyBed").position), yaw: 30f, scale: 0.6f, enabled: false, on: crate);
+        key = Item(postView, KeyItem, Touched(Props.Key()), crate.InverseTransformPoint(post.Point("KeyBed").position), yaw: 30f, scale: 0.6f, enabled: false, on: crate);
         postView.key = key;
-        postView.rockElectricity = b.Bolt(stage, "RockElectricity", rock.Point("Heart"), seat);
+        postView.rockElectricity = Bolt(stage, "RockElectricity", rock.Point("Heart"), seat);
         // The crackle of the powered crystal, heard in the post's view once it is set.
         postView.openedSoundId = "electricityLoop";
 
         // ---- the chest (4): its padlock, the hasp and the lid over the gear ----
         chest = Put(Props.Chest(Toy.Wood, 1.1f), Spot(Spots.Chest), -20f, "Chest");
-        chestView = CloseUp<ChestView59>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: ChestViewId);
+        chestView = CloseUp<ChestView>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: ChestViewId);
         Aim(chestView, On(chest, new Vector3(0f, 2.2f, -1.7f)));
         // Clear of the chest's bands and the lid's lock plate, so it swings aside in front of them.
-        var hasp = b.Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.4f), null, 0f, "Hasp", chest.transform);
-        frontLock = b.Wire<Touchable>(chestView, hasp, null, chestView.crateFrontId);
+        var hasp = Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.4f), null, 0f, "Hasp", chest.transform);
+        frontLock = Wire<Touchable>(chestView, hasp, null, chestView.crateFrontId);
         (frontLock.isEnabled, frontLock.destroyAfterAction, frontLock.disableAfterAction) = (false, false, false);
         (chestView.crateFrontTouch, chestView.frontLockCrate) = (frontLock, hasp.gameObject);
-        padlock = b.Prop(Props.Padlock(), In(hasp, hasp.Point("Loop")) - new Vector3(0f, 0.24f, 0.02f), null, 0f, "Padlock", hasp.transform, scale: 0.5f);
+        padlock = Prop(Props.Padlock(), In(hasp, hasp.Point("Loop")) - new Vector3(0f, 0.24f, 0.02f), null, 0f, "Padlock", hasp.transform, scale: 0.5f);
         padlock.transform.SetParent(chest.transform, true);
         var lockBody = padlock.gameObject.AddComponent<Rigidbody>();
         (lockBody.mass, lockBody.isKinematic) = (1f, true);
-        RideRig.Place(b, padlock.transform, ChestView59.lockDropped, hasp.Point("LockDropped"));
+        RideRig.Place(this, padlock.transform, ChestView.lockDropped, hasp.Point("LockDropped"));
         var shackle = padlock.Pivot("Shackle");
         // The shackle springs up along its frame's -z.
-        RideRig.Place(b, shackle, new Vector3(0f, 0f, ChestView59.shackleZ), hasp.Point("ShackleOpen"), Quaternion.Euler(90f, 0f, 0f));
-        var keyRig = KeyRig.Place(b, chestView, padlock, null, KeyItem, ChestView59.keyIn, pulled: new Vector3(0f, 0f, -0.45f),
+        RideRig.Place(this, shackle, new Vector3(0f, 0f, ChestView.shackleZ), hasp.Point("ShackleOpen"), Quaternion.Euler(90f, 0f, 0f));
+        var keyRig = KeyRig.Place(this, chestView, padlock, null, KeyItem, ChestView.keyIn, pulled: new Vector3(0f, 0f, -0.45f),
             id: chestView.keyTargetId, keyId: chestView.keyTouchId, listeners: chestView);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
         // The key lies along its x, which points into the keyhole, and turns about it.
@@ -164,31 +164,31 @@ public sealed class Level59Scene : LevelScene<Level59>
         // The lock hangs at half size: the key's grip is made a finger across.
         (keyBox.size, keyBox.center) = (new Vector3(0.9f, 0.36f, 0.36f), new Vector3(-0.2f, 0f, 0f));
         (chestView.usedKey, chestView.padlockBottom, chestView.lockWhole) = (usedKey, shackle.gameObject, padlock.gameObject);
-        lid = b.DragAjar(chestView, chest, "Lid", Vector3.UnitX, 0f, LidOpen, xToY: 1f, componentId: chestView.crateTopId, snaps: new[] { 0f, LidOpen }, enabled: false);
+        lid = DragAjar(chestView, chest, "Lid", Vector3.UnitX, 0f, LidOpen, xToY: 1f, componentId: chestView.crateTopId, snaps: new[] { 0f, LidOpen }, enabled: false);
         chestView.crateTop = lid;
-        gear = b.Item(chestView, GearItem, Touched(Props.Gear(10, 0.2f, 0.07f, Toy.Brass)), In(chestView, chest.Point("Inside")) + new Vector3(0f, 0.05f, 0f), enabled: false);
+        gear = Item(chestView, GearItem, Touched(Props.Gear(10, 0.2f, 0.07f, Toy.Brass)), In(chestView, chest.Point("Inside")) + new Vector3(0f, 0.05f, 0f), enabled: false);
         gear.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         chestView.gear = gear;
 
         // ---- the gear door (5): the ball drops the small door off the slot; the gear opens the way out ----
         gate = Put(Props.GladeGearDoor(), Spot(Spots.Door), 0f, "GearDoor");
-        doorView = CloseUp<DoorView59>("DoorView", On(gate, new Vector3(0.9f, 1.8f, -0.5f)), 4.4f, new Vector3(4.4f, 3.8f, 1.2f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(gate, new Vector3(0.9f, 1.8f, -0.5f)), 4.4f, new Vector3(4.4f, 3.8f, 1.2f), id: level.doorViewId);
         Aim(doorView, On(gate, new Vector3(1.2f, 2f, -4.4f)));
         Aim(doorView, On(gate, new Vector3(-0.6f, 3.2f, -8.4f)), pose: 1);
-        ball = b.Wire<Rotator>(doorView, gate, "Ball", doorView.ballId);
+        ball = Wire<Rotator>(doorView, gate, "Ball", doorView.ballId);
         (ball.axis, ball.minAngle, ball.maxAngle, ball.clamp, ball.snap, ball.snapAngles, ball.reactOnTap) = (Vector3.UnitZ, 0f, BallSwung, true, true, new[] { 0f, BallSwung }, false);
         doorView.ball = ball;
         doorView.smallDoor = gate.transform.Find("SmallDoor")!.gameObject;
         var slot = gate.Point("GearSlot");
-        gearTarget = b.UseTarget(doorView, "GearTarget", In(doorView, slot), GearItem, new Vector3(0.5f, 0.5f, 0.3f));
+        gearTarget = UseTarget(doorView, "GearTarget", In(doorView, slot), GearItem, new Vector3(0.5f, 0.5f, 0.3f));
         (gearTarget.componentId, gearTarget.isEnabled) = (doorView.gearTargetId, false);
-        var usedGear = b.Scenery(Props.Gear(10, 0.2f, 0.07f, Toy.Brass), In(gate, slot) + new Vector3(0f, 0f, -GearReach), gate.transform, 0f, "UsedGear", shadow: false);
-        Ride(usedGear.transform, new Vector3(0f, 0f, DoorView59.gearZ), slot);
+        var usedGear = Scenery(Props.Gear(10, 0.2f, 0.07f, Toy.Brass), In(gate, slot) + new Vector3(0f, 0f, -GearReach), gate.transform, 0f, "UsedGear", shadow: false);
+        Ride(usedGear.transform, new Vector3(0f, 0f, DoorView.gearZ), slot);
         usedGear.gameObject.SetActive(false);
         (gearTarget.objectToActivate, doorView.usedGear, doorView.gearTarget) = (usedGear.gameObject, usedGear.gameObject, gearTarget);
         doorView.wheel = gate.Pivot("GateWheel").gameObject;
         var bigDoor = gate.Pivot("BigDoor");
-        doorView.bigDoor = Ride(bigDoor, DoorView59.bigDoorOut, gate.Point("DoorOut"));
+        doorView.bigDoor = Ride(bigDoor, DoorView.bigDoorOut, gate.Point("DoorOut"));
         var doorway = gate.Point("Doorway");
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.5f, 0.2f)), new Vector3(1.8f, 2.8f, 0.3f), doorView);
 
@@ -196,9 +196,9 @@ public sealed class Level59Scene : LevelScene<Level59>
         plane = Put(Props.GladePlane(), Spot(Spots.Plane), 30f, "Plane");
         planeView = CloseUp<BatteryPlaneView>("BatteryPlaneView", On(plane, new Vector3(0.2f, 0.9f, -0.1f)), 2.2f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: PlaneViewId);
         Aim(planeView, On(plane, new Vector3(0.2f, 2f, -1.6f)));
-        canopy = b.DragAjar(planeView, plane, "Canopy", Vector3.UnitX, 0f, CanopyOpen, xToY: 1f, componentId: planeView.planeGlassId, snaps: new[] { 0f, CanopyOpen });
+        canopy = DragAjar(planeView, plane, "Canopy", Vector3.UnitX, 0f, CanopyOpen, xToY: 1f, componentId: planeView.planeGlassId, snaps: new[] { 0f, CanopyOpen });
         planeView.glass = canopy;
-        battery = b.HiddenBattery(planeView, "PlaneCell", In(planeView, plane.Point("Seat")), scale: 0.35f);
+        battery = HiddenBattery(planeView, "PlaneCell", In(planeView, plane.Point("Seat")), scale: 0.35f);
         battery.isEnabled = false;
         planeView.battery = battery;
 
@@ -206,11 +206,11 @@ public sealed class Level59Scene : LevelScene<Level59>
         var campAt = Spot(Spots.Camp);
         var campView = CloseUp<View>("CampView", campAt + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.2f, 0.8f, 1f), yaw: 10f);
         campView.disableInteractables = true;
-        b.Scenery(Props.Campfire(), In(campView, campAt), campView, 0f, "Campfire");
-        b.Scenery(Props.Stump(), In(campView, campAt + new Vector3(0.8f, 0f, 0.3f)), campView, 0f, "CampStump");
+        Scenery(Props.Campfire(), In(campView, campAt), campView, 0f, "Campfire");
+        Scenery(Props.Stump(), In(campView, campAt + new Vector3(0.8f, 0f, 0.3f)), campView, 0f, "CampStump");
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The bird bobs on its perch until the rock bursts under it.</summary>

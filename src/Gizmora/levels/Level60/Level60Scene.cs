@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level60;
 
 /// <summary>
 /// "Level60": a white and teal robot clinic. At the left a padlocked medicine cabinet; in the middle a defibrillator
@@ -20,7 +20,7 @@ public sealed class Level60Scene : LevelScene<Level60>
     /// <summary>The rail's runners the castors roll on.</summary>
     public const float RailTop = 0.03f;
     /// <summary>How far the button stands out of the cart until pressed.</summary>
-    public const float ButtonOut = RobotView60.ButtonDownY - RobotView60.ButtonUpY;
+    public const float ButtonOut = RobotView.ButtonDownY - RobotView.ButtonUpY;
     /// <summary>A castor's turn over the rail: the rail's length over its radius.</summary>
     public const float WheelTurn = RailLength / 0.08f * 180f / MathF.PI;
 
@@ -34,8 +34,8 @@ public sealed class Level60Scene : LevelScene<Level60>
 
     public readonly HandleView cabinetView;
     public readonly DefibrillatorDragView cartView;
-    public readonly RobotView60 robotView;
-    public readonly DoorView60 doorView;
+    public readonly RobotView robotView;
+    public readonly DoorView doorView;
     public readonly BrokenRobotView wreckView;
     public readonly TrashView trashView;
     public readonly Pickable cutter, handle, disk;
@@ -52,17 +52,17 @@ public sealed class Level60Scene : LevelScene<Level60>
 
     public Level60Scene() : base(SceneName, 60, LevelSettings.ChapterType.Futuristic)
     {
-        var floor = b.Object("Floor", new Vector3(0f, -0.1f, 2f), new Vector3(12f, 0.2f, 9f), stage);
+        var floor = Object("Floor", new Vector3(0f, -0.1f, 2f), new Vector3(12f, 0.2f, 9f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
 
         // ---- the padlocked cabinet with the second paddle ----
         cabinet = Put(Props.ClinicCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
         cabinetView = CloseUp<HandleView>("CabinetView", On(cabinet, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: 15f, id: CabinetViewId);
         Aim(cabinetView, On(cabinet, new Vector3(0.2f, 1.2f, -2.5f)));
-        cabinetDoor = b.DragAjar(cabinetView, cabinet, "Door", -Vector3.UnitY, 0f, -110f, componentId: cabinetView.doorId, snaps: new[] { 0f, -110f },
+        cabinetDoor = DragAjar(cabinetView, cabinet, "Door", -Vector3.UnitY, 0f, -110f, componentId: cabinetView.doorId, snaps: new[] { 0f, -110f },
             enabled: false);
         cabinetView.door = cabinetDoor;
-        handle = b.Item(cabinetView, HandleItem, Props.ClinicPaddle(), In(cabinetView, On(cabinet.Point("Inside"))), yaw: 30f, enabled: false);
+        handle = Item(cabinetView, HandleItem, Props.ClinicPaddle(), In(cabinetView, On(cabinet.Point("Inside"))), yaw: 30f, enabled: false);
         cabinetView.handle = handle;
         cutterTarget = Padlock();
 
@@ -73,14 +73,14 @@ public sealed class Level60Scene : LevelScene<Level60>
         cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart, 0.9f), 2.4f, new Vector3(1f, 0.4f, 0.7f), id: level.defibrillatorDragViewId,
             hotspotAt: new Vector3(0f, -0.6f, 0f));
         Aim(cartView, Spot(Spots.Cart + new Vector2(0.5f, -2.3f), 1.7f));
-        robotView = CloseUp<RobotView60>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 2.6f, 0.9f), id: level.robotViewId,
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 2.6f, 0.9f), id: level.robotViewId,
             hotspotAt: new Vector3(1.2f, 0f, 0f));
         // Back far enough to hold the cart at both ends of its rail and the robot beside it.
         Aim(robotView, On(robot, new Vector3(-1.25f, 1.75f, -4.3f)));
         robotView.robot = robot.gameObject;
         (defibrillator, cart) = Cart();
         (leftPaddle, usedPaddle) = Paddles();
-        handleTarget = b.UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f), HandleItem,
+        handleTarget = UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f), HandleItem,
             new Vector3(0.3f, 0.25f, 0.35f));
         handleTarget.componentId = cartView.handleTargetId;
         handleTarget.isEnabled = false;
@@ -91,45 +91,45 @@ public sealed class Level60Scene : LevelScene<Level60>
 
         // ---- the door, its disk slot and its puzzle ----
         wall = Put(Props.ClinicDoorWall(), Spot(Spots.Wall), 0f, "DoorWall");
-        doorView = CloseUp<DoorView60>("DoorView", On(wall, new Vector3(0.3f, 1.4f, 0f)), 4f, new Vector3(2.4f, 2.6f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0.3f, 1.4f, 0f)), 4f, new Vector3(2.4f, 2.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.7f, -4.2f)));
-        door = b.DragAjar(doorView, wall, "Leaf", -Vector3.UnitY, 0f, -100f, componentId: doorView.doorId, snaps: new[] { 0f, -100f }, enabled: false);
+        door = DragAjar(doorView, wall, "Leaf", -Vector3.UnitY, 0f, -100f, componentId: doorView.doorId, snaps: new[] { 0f, -100f }, enabled: false);
         doorView.door = door;
         var slot = wall.Point("DiskSlot");
-        diskTarget = b.UseTarget(doorView, "DiskTarget", In(doorView, slot) + new Vector3(0f, 0.05f, -0.05f), DiskItem, new Vector3(0.45f, 0.35f, 0.35f));
+        diskTarget = UseTarget(doorView, "DiskTarget", In(doorView, slot) + new Vector3(0f, 0.05f, -0.05f), DiskItem, new Vector3(0.45f, 0.35f, 0.35f));
         diskTarget.componentId = doorView.diskTargetId;
-        var usedDisk = b.Scenery(Props.ClinicPowerDisk(), In(doorView, slot) + new Vector3(0f, 0.15f, 0f), doorView.transform, 0f, "UsedDisk", shadow: false);
+        var usedDisk = Scenery(Props.ClinicPowerDisk(), In(doorView, slot) + new Vector3(0f, 0.15f, 0f), doorView.transform, 0f, "UsedDisk", shadow: false);
         usedDisk.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        RideRig.Place(b, usedDisk.transform, new Vector3(0f, DoorView60.DiskInY, 0f), wall.Point("DiskIn"));
+        RideRig.Place(this, usedDisk.transform, new Vector3(0f, DoorView.DiskInY, 0f), wall.Point("DiskIn"));
         usedDisk.gameObject.SetActive(false);
         diskTarget.objectToActivate = usedDisk.gameObject;
         doorView.usedDisk = usedDisk.gameObject;
-        console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(wall.Point("Console"))), enabled: false).connector;
+        console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(wall.Point("Console"))), enabled: false).connector;
         doorView.connector = console;
         exit = Exit(level.exit, "Exit", On(wall.Point("Doorway")), new Vector3(1.3f, 2.4f, 0.4f), doorView);
 
         // ---- the sparking wreck with the cutter, and the bin with its battery ----
         wreckView = CloseUp<BrokenRobotView>("WreckView", Spot(Spots.Wreck, 0.6f), 2.6f, new Vector3(1.6f, 1.3f, 1.2f), yaw: -20f, id: WreckViewId);
         Aim(wreckView, Spot(Spots.Wreck + new Vector2(-1.1f, -3f), 2f));
-        wreck = b.Scenery(Props.PatrolBot(Toy.Steel, Toy.ScreenDark), new Vector3(0.1f, -0.1f, 0.2f), wreckView, 0f, "Wreck");
+        wreck = Scenery(Props.PatrolBot(Toy.Steel, Toy.ScreenDark), new Vector3(0.1f, -0.1f, 0.2f), wreckView, 0f, "Wreck");
         wreck.transform.localEulerAngles = new Vector3(0f, 30f, 70f);
         Particles.Sparks(wreck.transform, "WreckSparks", new Vector3(0f, 0.9f, -0.3f), Toy.LampAmber, rate: 18f, speed: 1.4f, radius: 0.05f);
-        b.Bolt(wreck.transform, "WreckBolt", wreck.Pivot("Head"), wreck.transform).Play();
-        cutter = b.Item(wreckView, CutterItem, Props.GardenShears(), new Vector3(-0.7f, -0.58f, -0.3f), yaw: 40f);
+        Bolt(wreck.transform, "WreckBolt", wreck.Pivot("Head"), wreck.transform).Play();
+        cutter = Item(wreckView, CutterItem, Props.GardenShears(), new Vector3(-0.7f, -0.58f, -0.3f), yaw: 40f);
 
         trashView = CloseUp<TrashView>("TrashView", Spot(Spots.Bin, 0.6f), 1.8f, new Vector3(0.9f, 1.1f, 0.9f), id: TrashViewId);
         Aim(trashView, Spot(Spots.Bin + new Vector2(0f, -0.8f), 2.3f));
-        var bin = b.Prop(Props.ClinicBin(), new Vector3(0f, -0.6f, 0f), trashView, 0f, "Bin");
-        battery = b.HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f);
+        var bin = Prop(Props.ClinicBin(), new Vector3(0f, -0.6f, 0f), trashView, 0f, "Bin");
+        battery = HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f);
         battery.isEnabled = false;
         trashView.battery = battery;
-        plate = b.Wire<AddForce>(trashView, bin, "Plate", trashView.bottomPlateId);
+        plate = Wire<AddForce>(trashView, bin, "Plate", trashView.bottomPlateId);
         var body = plate.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.4f);
         (plate.forceToAdd, plate.torqueToAdd, plate.destroyDelay) = (new Vector3(20f, 70f, -30f), new Vector3(0.05f, 0.02f, 0.04f), 3f);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     /// <summary>The padlock on the cabinet's hasp: its body and shackle fall apart once both legs of the shackle are cut.</summary>
@@ -137,7 +137,7 @@ public sealed class Level60Scene : LevelScene<Level60>
     {
         var hasp = cabinet.Point("Hasp");
         var at = In(cabinetView, On(hasp, new Vector3(0f, -0.2f, 0f)));
-        var padlock = b.Scenery(Props.Padlock(Toy.Brass), at, cabinetView.transform, 0f, "Padlock", shadow: false);
+        var padlock = Scenery(Props.Padlock(Toy.Brass), at, cabinetView.transform, 0f, "Padlock", shadow: false);
         var bottom = padlock.gameObject.AddComponent<Rigidbody>();
         (bottom.isKinematic, bottom.mass) = (true, 0.5f);
         var shackle = padlock.Pivot("Shackle");
@@ -152,12 +152,12 @@ public sealed class Level60Scene : LevelScene<Level60>
         cabinetView.sparks = cutAt.Select((x, i) => Particles.Sparks(shackle, "CutSparks" + i, new Vector3(x, 0.04f, -0.04f), Toy.LampAmber, rate: 40f, speed: 1.2f,
             radius: 0.02f, lifetime: 0.3f, size: 0.03f, playing: false)).ToArray();
         // The cutter's jaws close on each leg in turn, from in front of the lock.
-        var grip = b.Object("UsedCutter", In(cabinetView, shackle.TransformPoint(new Vector3(-0.45f, 0.04f, -0.25f))), null, cabinetView.transform);
-        b.Scenery(Props.GardenShears(), Vector3.Zero, grip.transform, 0f, "UsedCutterModel", shadow: false).transform.localEulerAngles = new Vector3(0f, 90f, 90f);
+        var grip = Object("UsedCutter", In(cabinetView, shackle.TransformPoint(new Vector3(-0.45f, 0.04f, -0.25f))), null, cabinetView.transform);
+        Scenery(Props.GardenShears(), Vector3.Zero, grip.transform, 0f, "UsedCutterModel", shadow: false).transform.localEulerAngles = new Vector3(0f, 90f, 90f);
         grip.SetActive(false);
         cabinetView.usedCutter = grip;
         cabinetView.targetPositions = cutAt.Select(x => In(cabinetView, shackle.TransformPoint(new Vector3(x - 0.2f, 0.04f, -0.12f)))).ToArray();
-        var target = b.UseTarget(cabinetView, "CutterTarget", In(cabinetView, padlock.transform) + new Vector3(0f, 0.2f, -0.05f), CutterItem, new Vector3(0.45f, 0.6f, 0.3f));
+        var target = UseTarget(cabinetView, "CutterTarget", In(cabinetView, padlock.transform) + new Vector3(0f, 0.2f, -0.05f), CutterItem, new Vector3(0.45f, 0.6f, 0.3f));
         target.componentId = cabinetView.cutterTargetId;
         target.objectToActivate = grip;
         return target;
@@ -167,11 +167,11 @@ public sealed class Level60Scene : LevelScene<Level60>
     private (Slider, Prop) Cart()
     {
         var start = In(cartView, Spot(Spots.Cart, RailTop + CartFrameUp));
-        var slider = b.Component<Slider>(cartView, "Defibrillator", start, cartView.defibrillatorId, new Vector3(0.84f, 0.8f, 0.54f));
+        var slider = Component<Slider>(cartView, "Defibrillator", start, cartView.defibrillatorId, new Vector3(0.84f, 0.8f, 0.54f));
         slider.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.52f - CartFrameUp, 0f);
         (slider.startPosition, slider.endPosition) = (start, In(cartView, Spot(Spots.Cart + new Vector2(RailLength, 0f), RailTop + CartFrameUp)));
         (slider.snap, slider.snapPositions, slider.isEnabled) = (true, new[] { 0f, 1f }, false);
-        var model = b.Scenery(Props.ClinicDefibCart(), new Vector3(0f, -CartFrameUp, 0f), slider.transform, 0f, "DefibCart");
+        var model = Scenery(Props.ClinicDefibCart(), new Vector3(0f, -CartFrameUp, 0f), slider.transform, 0f, "DefibCart");
         cartView.defibrillator = slider;
         cartView.wheels = Enumerable.Range(0, 4).Select(i => (GameObject?)model.Pivot("Wheel" + i).gameObject).ToArray();
         cartView.maxWheelRotations = Enumerable.Repeat(new Vector3(WheelTurn, 0f, 0f), 4).ToArray();
@@ -194,9 +194,9 @@ public sealed class Level60Scene : LevelScene<Level60>
         var used = Paddle("UsedHandle", robotView.rightHandleId, slotAt + new Vector3(0f, 0.3f, 0f));
         used.isEnabled = false;
         used.gameObject.SetActive(false);
-        var plugOut = b.Object("HandleCableEnd", frame.InverseTransformPoint(cart.Point("RightSocket").position) + new Vector3(0f, 0f, -0.12f), null, frame);
+        var plugOut = Object("HandleCableEnd", frame.InverseTransformPoint(cart.Point("RightSocket").position) + new Vector3(0f, 0f, -0.12f), null, frame);
         PropMaker.Piece(plugOut.transform, "Plug", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.05f, 0.05f, 0.08f), Palette.Material(Toy.Ink));
-        RideRig.Place(b, plugOut.transform, DefibrillatorDragView.CableEndIn, cart.Point("RightSocket"));
+        RideRig.Place(this, plugOut.transform, DefibrillatorDragView.CableEndIn, cart.Point("RightSocket"));
         var cable = Cable("UsedHandleCable", plugOut.transform, used.transform);
         cable.SetActive(false);
         (cartView.usedHandle, cartView.usedHandleCable, cartView.handleCableEnd) = (used.gameObject, cable, plugOut);
@@ -211,12 +211,12 @@ public sealed class Level60Scene : LevelScene<Level60>
 
     private RopeHandleDrag Paddle(string name, string id, Vector3 at)
     {
-        var paddle = b.Component<RopeHandleDrag>(robotView, name, Vector3.Zero, id, new Vector3(0.2f, 0.26f, 0.16f));
+        var paddle = Component<RopeHandleDrag>(robotView, name, Vector3.Zero, id, new Vector3(0.2f, 0.26f, 0.16f));
         paddle.transform.SetParent(defibrillator.transform, false);
         paddle.transform.localPosition = at;
         paddle.transform.localEulerAngles = robotView.defaultRotation;
         paddle.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.11f, 0f);
-        b.Scenery(Props.ClinicPaddle(), Vector3.Zero, paddle.transform, 0f, name + "Model", shadow: false);
+        Scenery(Props.ClinicPaddle(), Vector3.Zero, paddle.transform, 0f, name + "Model", shadow: false);
         var body = paddle.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.useGravity) = (true, false);
         paddle.m_rigidbody = body;
@@ -237,10 +237,10 @@ public sealed class Level60Scene : LevelScene<Level60>
     /// <summary>A coiled cable from <paramref name="from"/> to the paddle's back; its ends are where they are each frame.</summary>
     private GameObject Cable(string name, Transform from, Transform paddle)
     {
-        var rope = b.Object(name, Vector3.Zero, null, defibrillator.transform).AddComponent<Rope>();
+        var rope = Object(name, Vector3.Zero, null, defibrillator.transform).AddComponent<Rope>();
         rope.transform.position = Vector3.Zero;
         rope.transform.rotation = Quaternion.Identity;
-        var end = b.Object(name + "End", new Vector3(0f, 0.05f, 0.06f), null, paddle).transform;
+        var end = Object(name + "End", new Vector3(0f, 0.05f, 0.06f), null, paddle).transform;
         (rope.startAttachment, rope.endAttachment, rope.elementCount, rope.thickness) = (from, end, 30, 0.018f);
         rope.SetRestLength(CableLength);
         var tube = rope.gameObject.AddComponent<RopeRenderer>();
@@ -255,12 +255,12 @@ public sealed class Level60Scene : LevelScene<Level60>
         var frame = defibrillator.transform;
         var point = cart.Point("Button");
         var rest = frame.InverseTransformPoint(point.position) + new Vector3(0f, 0f, -ButtonOut);
-        var button = b.Component<Touchable>(robotView, "Button", Vector3.Zero, robotView.buttonId, new Vector3(0.24f, 0.12f, 0.24f));
+        var button = Component<Touchable>(robotView, "Button", Vector3.Zero, robotView.buttonId, new Vector3(0.24f, 0.12f, 0.24f));
         button.transform.SetParent(frame, false);
         button.transform.localPosition = rest;
         (button.destroyAfterAction, button.hintEnabled) = (false, false);
         PropMaker.Piece(button.transform, "Cap", PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.2f, 0.06f, 0.2f), PropMaker.Glowing(Toy.LampRed));
-        RideRig.Place(b, button.transform, new Vector3(0f, RobotView60.ButtonDownY, 0f), point, Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
+        RideRig.Place(this, button.transform, new Vector3(0f, RobotView.ButtonDownY, 0f), point, Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
         robotView.button = button;
         return button;
     }
@@ -280,11 +280,11 @@ public sealed class Level60Scene : LevelScene<Level60>
             rate: 30f, speed: 1.5f, radius: 0.08f, lifetime: 0.3f, size: 0.04f, playing: false)).ToArray();
         robotView.electricitySox = new[]
         {
-            b.Bolt(t, "ShockBolt0", robot.Point("LeftSlot"), robot.Point("RightSlot")),
-            b.Bolt(t, "ShockBolt1", robot.Point("Chest"), robot.Point("DiskBed")),
+            Bolt(t, "ShockBolt0", robot.Point("LeftSlot"), robot.Point("RightSlot")),
+            Bolt(t, "ShockBolt1", robot.Point("Chest"), robot.Point("DiskBed")),
         };
         // Stood on its edge in the belly, its face to the player.
-        robotView.disk = b.Item(robotView, DiskItem, Props.ClinicPowerDisk(), robot.Point("DiskBed").localPosition, scale: 1.4f, enabled: false, on: t);
+        robotView.disk = Item(robotView, DiskItem, Props.ClinicPowerDisk(), robot.Point("DiskBed").localPosition, scale: 1.4f, enabled: false, on: t);
         robotView.disk.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         return robotView.disk;
     }
@@ -294,7 +294,7 @@ public sealed class Level60Scene : LevelScene<Level60>
     {
         var shelf = CloseUp<View>("ShelfView", Spot(new Vector2(-1.6f, 4.9f), 0.8f), 2.4f, new Vector3(1.7f, 1.5f, 0.6f), id: ShelfViewId);
         Aim(shelf, Spot(new Vector2(-1.6f, 2.7f), 1.5f));
-        b.Scenery(Props.Shelf(Toy.White, 1.6f), new Vector3(0f, -0.8f, 0f), shelf, 0f, "Shelf");
+        Scenery(Props.Shelf(Toy.White, 1.6f), new Vector3(0f, -0.8f, 0f), shelf, 0f, "Shelf");
         Scenery(Props.Monitor(Toy.Teal), Spot(new Vector2(6.4f, 4.6f)), -10f, "WallMonitor");
         Scenery(Props.Crate(0.7f, Toy.Teal), Spot(new Vector2(-5.6f, 0.6f)), 15f, "SupplyCrate");
     }

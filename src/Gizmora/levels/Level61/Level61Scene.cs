@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>
 /// "Level61": a rusty junkyard workshop. At the back the wall of old monitors and the barred door with its three
@@ -12,8 +12,6 @@ public sealed class Level61Scene : LevelScene<Level61>
 {
     public const string SceneName = "Level61";
     public const string BatteryItem = "Battery", CableItem = "Cable", ToolItem = "Tool";
-    /// <summary>Where the tanks' tool comes to rest in its socket, and where a freed robot stands, in their frames.</summary>
-    public const float ToolIn = 0.05f, RobotDownY = 0.5f;
     /// <summary>The handle's and the doors' turns to their snaps.</summary>
     public const float HandleTurn = -90f, BoxDoorOpen = -110f, DoorOpen = -100f;
     public static readonly Color[] Palette6 =
@@ -35,11 +33,11 @@ public sealed class Level61Scene : LevelScene<Level61>
 
     public readonly PowerBatteryView powerView;
     public readonly ConnectorCrateView crateView;
-    public readonly LightBulbView61 bulbView;
+    public readonly LightBulbView bulbView;
     public readonly BatteryGroundView groundView;
     public readonly MonitorsView monitorsView;
     public readonly DoorCodeView codeView;
-    public readonly DoorView61 doorView;
+    public readonly DoorView doorView;
     public readonly View bulbCut, toolView, doorOpenedView;
     public readonly RobotTankView[] tankViews = new RobotTankView[3];
     public readonly View[] robotViews = new View[3];
@@ -63,11 +61,11 @@ public sealed class Level61Scene : LevelScene<Level61>
         var box = Put(Props.RustyWorkshopPowerBox(), Spot(Spots.PowerBox), 20f, "PowerBox");
         powerView = CloseUp<PowerBatteryView>("PowerBatteryView", On(box, new Vector3(0f, 1.2f, 0f)), 2.2f, new Vector3(1f, 1.4f, 0.6f), yaw: 20f);
         Aim(powerView, On(box, new Vector3(0.2f, 1.6f, -2.2f)));
-        handle = b.DragAjar(powerView, box, "Handle", Vector3.UnitZ, 0f, HandleTurn, xToY: 0.5f, componentId: powerView.handleId, snaps: new[] { 0f, HandleTurn });
-        boxDoor = b.DragAjar(powerView, box, "BoxDoor", -Vector3.UnitY, 0f, BoxDoorOpen, componentId: powerView.doorId, snaps: new[] { 0f, BoxDoorOpen },
+        handle = DragAjar(powerView, box, "Handle", Vector3.UnitZ, 0f, HandleTurn, xToY: 0.5f, componentId: powerView.handleId, snaps: new[] { 0f, HandleTurn });
+        boxDoor = DragAjar(powerView, box, "BoxDoor", -Vector3.UnitY, 0f, BoxDoorOpen, componentId: powerView.doorId, snaps: new[] { 0f, BoxDoorOpen },
             enabled: false);
         (powerView.handle, powerView.door) = (handle, boxDoor);
-        battery = b.Item(powerView, BatteryItem, Props.Battery(), In(powerView, box.Point("BatterySeat")), yaw: 90f, scale: 0.7f, enabled: false);
+        battery = Item(powerView, BatteryItem, Props.Battery(), In(powerView, box.Point("BatterySeat")), yaw: 90f, scale: 0.7f, enabled: false);
         powerView.battery = battery;
 
         // ---- the crate (2): its console's puzzle opens the flap on the battery slot ----
@@ -77,14 +75,14 @@ public sealed class Level61Scene : LevelScene<Level61>
         // Far and high enough to show the console on the lid whole above the flap.
         Aim(crateView, On(crate, new Vector3(0f, 2.1f, -2.6f)));
         crateView.door = crate.Pivot("Door").gameObject;
-        console = ConnectorRig.Place(b, crateView, "CrateConsole", In(crateView, On(crate, new Vector3(-0.3f, 1.04f, -0.05f))), enabled: true).connector;
+        console = ConnectorRig.Place(this, crateView, "CrateConsole", In(crateView, On(crate, new Vector3(-0.3f, 1.04f, -0.05f))), enabled: true).connector;
         console.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         var seat = crate.Point("BatteryFrame");
-        batteryTarget = b.UseTarget(crateView, "BatteryTarget", In(crateView, seat), BatteryItem, new Vector3(0.5f, 0.35f, 0.35f));
+        batteryTarget = UseTarget(crateView, "BatteryTarget", In(crateView, seat), BatteryItem, new Vector3(0.5f, 0.35f, 0.35f));
         (batteryTarget.componentId, batteryTarget.isEnabled) = (crateView.batteryTargetId, false);
         crateView.batteryTarget = batteryTarget;
-        var usedBattery = b.Scenery(Props.Battery(), Vector3.Zero, crateView, 0f, "UsedBattery", scale: 0.7f);
-        RideRig.Place(b, usedBattery.transform, new Vector3(ConnectorCrateView.BatteryInX, 0f, 0f), seat);
+        var usedBattery = Scenery(Props.Battery(), Vector3.Zero, crateView, 0f, "UsedBattery", scale: 0.7f);
+        RideRig.Place(this, usedBattery.transform, new Vector3(ConnectorCrateView.BatteryInX, 0f, 0f), seat);
         usedBattery.transform.localPosition = new Vector3(ConnectorCrateView.BatteryInX - 0.3f, 0f, 0f);
         usedBattery.gameObject.SetActive(false);
         batteryTarget.objectToActivate = crateView.usedBattery = usedBattery.gameObject;
@@ -96,18 +94,18 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the bulb (3), its cut-scene (4) and the tool's close-up (5) ----
         var chair = Put(Props.RustyWorkshopBulbChair(), Spot(Spots.Bulb), 0f, "BulbChair");
-        bulbView = CloseUp<LightBulbView61>("LightBulbView", On(chair, new Vector3(0.4f, 1.2f, 0f)), 4.6f, new Vector3(2.4f, 3f, 1.8f), id: level.lightBulbViewId);
+        bulbView = CloseUp<LightBulbView>("LightBulbView", On(chair, new Vector3(0.4f, 1.2f, 0f)), 4.6f, new Vector3(2.4f, 3f, 1.8f), id: level.lightBulbViewId);
         Aim(bulbView, On(chair, new Vector3(0.6f, 2f, -4.4f)));
         bulbView.openedSoundId = "electricityLoop";
         var socketPoint = chair.Point("Socket");
-        cableTarget = b.UseTarget(bulbView, "CableTarget", In(bulbView, socketPoint), CableItem, new Vector3(0.6f, 0.6f, 0.4f));
+        cableTarget = UseTarget(bulbView, "CableTarget", In(bulbView, socketPoint), CableItem, new Vector3(0.6f, 0.6f, 0.4f));
         cableTarget.componentId = bulbView.cableTargetId;
-        var socket = b.Scenery(Props.Socket(Toy.Iron), Vector3.Zero, bulbView, 0f, "PlugSocket", shadow: false);
-        RideRig.Place(b, socket.transform, new Vector3(0f, LightBulbView61.SocketUpY, 0f), socketPoint);
-        socket.transform.localPosition = new Vector3(0f, LightBulbView61.SocketUpY - 0.5f, 0f);
+        var socket = Scenery(Props.Socket(Toy.Iron), Vector3.Zero, bulbView, 0f, "PlugSocket", shadow: false);
+        RideRig.Place(this, socket.transform, new Vector3(0f, LightBulbView.SocketUpY, 0f), socketPoint);
+        socket.transform.localPosition = new Vector3(0f, LightBulbView.SocketUpY - 0.5f, 0f);
         bulbView.plugSocket = socket.gameObject;
         plug = CablePlug(chair, socketPoint);
-        bulbView.cableElectricity = b.Bolt(bulbView.transform, "CableBolt", chair.Point("BulbFoot"), socketPoint);
+        bulbView.cableElectricity = Bolt(bulbView.transform, "CableBolt", chair.Point("BulbFoot"), socketPoint);
         var bulbGlow = Particles.Sparks(chair.Pivot("Bulb"), "BulbCharge", new Vector3(0f, 0.95f, 0f), Toy.FlameCore, rate: 40f, speed: 0.6f, radius: 0.2f,
             playing: true);
         bulbView.bulbElectricity = new[] { bulbGlow };
@@ -124,20 +122,20 @@ public sealed class Level61Scene : LevelScene<Level61>
         Floor(bulbView, chair);
 
         var bed = chair.Point("ToolBed");
-        toolView = b.CloseUp<View>(stage, level.toolViewId, "ToolView", On(bed, new Vector3(0f, 0.2f, 0f)), 1.6f, new Vector3(0.8f, 0.5f, 0.8f));
+        toolView = CloseUp<View>(stage, level.toolViewId, "ToolView", On(bed, new Vector3(0f, 0.2f, 0f)), 1.6f, new Vector3(0.8f, 0.5f, 0.8f));
         Aim(toolView, On(bed, new Vector3(0f, 1.3f, -1.3f)));
         Disabled(toolView);
-        tool = b.Item(toolView, level.toolItem, Props.Wrench(Toy.Red), In(toolView, On(chair, new Vector3(-0.25f, 1.6f, 0.1f))), enabled: false);
+        tool = Item(toolView, level.toolItem, Props.Wrench(Toy.Red), In(toolView, On(chair, new Vector3(-0.25f, 1.6f, 0.1f))), enabled: false);
         // Hidden until the blast throws it from wherever it lies; it comes to rest here.
-        RideRig.Place(b, tool.transform, LightBulbView61.ToolLanded, bed);
-        tool.transform.localPosition = LightBulbView61.ToolLanded;
+        RideRig.Place(this, tool.transform, LightBulbView.ToolLanded, bed);
+        tool.transform.localPosition = LightBulbView.ToolLanded;
         var toolBody = tool.gameObject.AddComponent<Rigidbody>();
         (toolBody.isKinematic, toolBody.mass) = (true, 1f);
         tool.gameObject.SetActive(false);
         (bulbView.tool, bulbView.toolRigidbody) = (tool, toolBody);
-        bulbCut = b.Onto(stage, b.CutScene<View>(level.lightBulbCutSceneId, "BulbCutScene", On(chair, new Vector3(0f, 1.6f, 0f)), 8f, toolView));
+        bulbCut = Onto(stage, CutScene<View>(level.lightBulbCutSceneId, "BulbCutScene", On(chair, new Vector3(0f, 1.6f, 0f)), 8f, toolView));
         Aim(bulbCut, On(chair, new Vector3(2.6f, 3f, -5.6f)));
-        b.EnabledBefore(bulbCut, toolView);
+        EnabledBefore(bulbCut, toolView);
 
         // ---- the robot tanks (6, 8, 10) and their robots (7, 9, 11) ----
         var colors = new[] { Toy.Green, Toy.Red, Toy.Yellow };
@@ -152,12 +150,12 @@ public sealed class Level61Scene : LevelScene<Level61>
         Aim(groundView, On(floor, new Vector3(0f, 1.6f, -1.6f)));
         for (int i = 0; i < 2; i++)
         {
-            plates[i] = b.AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId);
+            plates[i] = AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId);
             (plates[i].snap, plates[i].snapPositions) = (true, new[] { 0f, 1f });
         }
-        energy = b.HiddenBattery(groundView, "PitBattery", In(groundView, floor.Point("Pit")), scale: 0.4f, reportsTo: groundView);
+        energy = HiddenBattery(groundView, "PitBattery", In(groundView, floor.Point("Pit")), scale: 0.4f, reportsTo: groundView);
         // The cable lies coiled before the plates: nothing hands it out.
-        cable = b.Item(groundView, CableItem, Props.CableCoil(), In(groundView, On(floor, new Vector3(0f, 0f, -0.75f))), yaw: 30f);
+        cable = Item(groundView, CableItem, Props.CableCoil(), In(groundView, On(floor, new Vector3(0f, 0f, -0.75f))), yaw: 30f);
         energy.isEnabled = false;
         groundView.battery = energy;
 
@@ -170,7 +168,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         monitorTouches = new Touchable[6];
         for (int i = 0; i < 6; i++)
         {
-            monitorTouches[i] = b.Wire<Touchable>(monitorsView, wall, "Monitor" + i);
+            monitorTouches[i] = Wire<Touchable>(monitorsView, wall, "Monitor" + i);
             monitorTouches[i].destroyAfterAction = false;
             var m = monitorTouches[i].gameObject.AddComponent<Monitor>();
             (m.blueScreen, m.levelScreen, m.screenGlow) = (wall.Surface("Blue" + i).gameObject, wall.Surface("Level" + i).gameObject, wall.Surface("Glow" + i));
@@ -198,22 +196,22 @@ public sealed class Level61Scene : LevelScene<Level61>
         codeView.objects = tiles.Select(t => (Collider?)t.GetComponent<Collider>()).ToArray();
 
         // Its hotspot on the key slots, clear of the doorway where the exit comes.
-        doorView = CloseUp<DoorView61>("DoorView", On(doorProp, new Vector3(-0.4f, 1.4f, -0.1f)), 4.2f, new Vector3(0.8f, 1.4f, 0.4f), id: level.doorViewId,
+        doorView = CloseUp<DoorView>("DoorView", On(doorProp, new Vector3(-0.4f, 1.4f, -0.1f)), 4.2f, new Vector3(0.8f, 1.4f, 0.4f), id: level.doorViewId,
             hotspotAt: new Vector3(-1f, 0f, 0f));
         Aim(doorView, On(doorProp, new Vector3(-0.3f, 1.8f, -4.2f)));
         Disabled(doorView);
         doorView.disableInteractables = true;
         doorView.bars = Enumerable.Range(0, 5).Select(i => doorProp.Pivot("Bar" + i).gameObject).ToArray();
-        door = b.DragAjar(doorView, doorProp, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: "door", snaps: new[] { 0f, DoorOpen }, enabled: false);
+        door = DragAjar(doorView, doorProp, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: "door", snaps: new[] { 0f, DoorOpen }, enabled: false);
         doorView.door = door;
         for (int i = 0; i < 3; i++)
         {
             var slot = doorProp.Point("KeySlot" + i);
-            var target = b.UseTarget(doorView, "KeyTarget" + i, In(doorView, slot), doorView.keyItems[i], new Vector3(0.3f, 0.3f, 0.2f));
+            var target = UseTarget(doorView, "KeyTarget" + i, In(doorView, slot), doorView.keyItems[i], new Vector3(0.3f, 0.3f, 0.2f));
             (target.isEnabled, target.destroyAfterAction) = (false, true);
-            var used = b.Scenery(Props.Key(colors[2 - i]), Vector3.Zero, doorView, 0f, "UsedKey" + i, scale: 0.6f, shadow: false);
-            RideRig.PlaceTurned(b, used.transform, new Vector3(0f, 0f, DoorView61.KeyInZ), slot);
-            used.transform.localPosition = new Vector3(0f, 0f, DoorView61.KeyInZ - 0.25f);
+            var used = Scenery(Props.Key(colors[2 - i]), Vector3.Zero, doorView, 0f, "UsedKey" + i, scale: 0.6f, shadow: false);
+            RideRig.PlaceTurned(this, used.transform, new Vector3(0f, 0f, DoorView.KeyInZ), slot);
+            used.transform.localPosition = new Vector3(0f, 0f, DoorView.KeyInZ - 0.25f);
             used.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
             used.gameObject.SetActive(false);
             target.objectToActivate = used.gameObject;
@@ -225,7 +223,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         level.finalViewId = doorOpenedView.id;
 
         Dress();
-        b.Build();
+        Build();
     }
 
     private static readonly int[] codeCombo = { 2, 1, 3, 5 };
@@ -238,7 +236,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var tank = Put(Props.RustyWorkshopTank(color), Spot(Spots.Tanks[i]), 0f, "Tank" + i);
         var view = CloseUp<RobotTankView>("RobotTankView" + i, On(tank, new Vector3(0f, 1.5f, 0f)), 4.2f, new Vector3(1.7f, 3.2f, 1.7f), id: tankId);
         Aim(view, On(tank, new Vector3(0f, 2f, -4.2f)));
-        toolTargets[i] = TankRig.Place(b, view, tank, level.toolItem, ToolIn, RobotDownY).toolTarget;
+        toolTargets[i] = TankRig.Place(this, view, tank, level.toolItem, TankRig.ToolIn, TankRig.RobotDownY).toolTarget;
         view.robot = RobotAnimator(tank, view);
 
         var robotView = CloseUp<View>("RobotView" + i, On(tank, new Vector3(0.2f, 1.1f, 0f)), 2.6f, new Vector3(1.4f, 1.4f, 1.4f), id: robotId,
@@ -246,7 +244,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         Aim(robotView, On(tank, new Vector3(0.2f, 1.5f, -2.6f)));
         Disabled(robotView);
         robotView.disableInteractables = true;
-        var key = b.Item(robotView, keyItem, Props.Key(color), Vector3.Zero, enabled: false, on: tank.Point("Hand"), scale: 1.4f, listeners: view);
+        var key = Item(robotView, keyItem, Props.Key(color), Vector3.Zero, enabled: false, on: tank.Point("Hand"), scale: 1.4f, listeners: view);
         key.gameObject.SetActive(false);
         (view.item, keys[i]) = (key, key);
         (tankViews[i], robotViews[i]) = (view, robotView);
@@ -298,20 +296,20 @@ public sealed class Level61Scene : LevelScene<Level61>
     private RopeHandleDrag CablePlug(Prop chair, Transform socketPoint)
     {
         var socketIn = In(bulbView, socketPoint);
-        var laidIn = socketIn - bulbView.plugTarget + LightBulbView61.PlugLaid;
+        var laidIn = socketIn - bulbView.plugTarget + LightBulbView.PlugLaid;
         var margin = new Vector3(0.4f, 0.4f, 0.1f);
-        var cord = b.Cable(bulbView, "Plug", In(bulbView, chair.Point("BulbFoot")), laidIn, 3f, Vector3.UnitZ,
+        var cord = Cable(bulbView, "Plug", In(bulbView, chair.Point("BulbFoot")), laidIn, 3f, Vector3.UnitZ,
             reachMin: Vector3.Min(laidIn, socketIn) - margin, reachMax: Vector3.Max(laidIn, socketIn) + margin, componentId: bulbView.plugGroundId,
             plugColor: Toy.Yellow);
-        var rope = b.Object("UsedCable", Vector3.Zero, null, bulbView.transform);
+        var rope = Object("UsedCable", Vector3.Zero, null, bulbView.transform);
         var handle = cord.handle;
         foreach (var t in new[] { handle.transform, handle.dragPlanePosition!, cord.rope.transform, cord.anchor })
             t.SetParent(rope.transform, true);
-        var frame = RideRig.Place(b, handle.transform, bulbView.plugTarget, socketPoint).frame;
+        var frame = RideRig.Place(this, handle.transform, bulbView.plugTarget, socketPoint).frame;
         handle.dragPlanePosition!.SetParent(frame, true);
         handle.isEnabled = false;
         handle.dragGoal = socketPoint;
-        handle.transform.localPosition = LightBulbView61.PlugLaid + new Vector3(0.3f, 0f, -0.2f);
+        handle.transform.localPosition = LightBulbView.PlugLaid + new Vector3(0.3f, 0f, -0.2f);
         rope.SetActive(false);
         (bulbView.plugGround, bulbView.usedRope) = (handle, rope);
         return handle;
@@ -331,7 +329,7 @@ public sealed class Level61Scene : LevelScene<Level61>
     /// <summary>The workshop floor round the chair, where the robot's pieces and a dropped plug land.</summary>
     private void Floor(View view, Prop chair)
     {
-        var slab = b.Object("WorkshopFloor", Vector3.Zero, new Vector3(10f, 0.1f, 10f), chair.transform);
+        var slab = Object("WorkshopFloor", Vector3.Zero, new Vector3(10f, 0.1f, 10f), chair.transform);
         slab.transform.localPosition = new Vector3(0f, -0.05f, 0f);
         slab.layer = LayerMask.IgnoreRaycast;
     }

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>
 /// "Level62": a garden. A green cabinet on the left holds the cage key; in front the wire cage of the two wind-up
@@ -35,11 +35,11 @@ public sealed class Level62Scene : LevelScene<Level62>
     public readonly CabinetView cabinetView;
     public readonly MouseCageView cageView;
     public readonly View miceCutScene, bucketView, screwdriverView, connectorView;
-    public readonly RobotView62 robotView;
+    public readonly RobotView robotView;
     public readonly WellView wellView;
     public readonly FlowersView flowersView;
     public readonly DotLightsView lightsView;
-    public readonly DoorView62 doorView;
+    public readonly DoorView doorView;
     public readonly BatterySideView batteryView;
     public readonly DragRotator cabinetHandle, cabinetDoor, cageDoor, door;
     public readonly Pickable key, bucket, bucketFull, arm;
@@ -64,25 +64,25 @@ public sealed class Level62Scene : LevelScene<Level62>
         var cabinet = Put(Props.GardenKeyCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
         cabinetView = CloseUp<CabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.7f, -0.2f)), 2.2f, new Vector3(1f, 1.4f, 0.8f), yaw: 15f, id: 0);
         Aim(cabinetView, On(cabinet, new Vector3(-0.5f, 1.1f, -2.2f)));
-        cabinetHandle = b.DragAjar(cabinetView, cabinet, "Handle", Vector3.UnitZ, 0f, HandleTurned, xToY: 0f, componentId: cabinetView.handleId,
+        cabinetHandle = DragAjar(cabinetView, cabinet, "Handle", Vector3.UnitZ, 0f, HandleTurned, xToY: 0f, componentId: cabinetView.handleId,
             snaps: new[] { 0f, HandleTurned });
-        cabinetDoor = b.DragAjar(cabinetView, cabinet, "Door", Vector3.UnitY, 0f, CabinetDoorOpen, componentId: cabinetView.doorId,
+        cabinetDoor = DragAjar(cabinetView, cabinet, "Door", Vector3.UnitY, 0f, CabinetDoorOpen, componentId: cabinetView.doorId,
             snaps: new[] { 0f, CabinetDoorOpen }, enabled: false);
-        key = b.Item(cabinetView, KeyItem, Props.Key(), In(cabinetView, cabinet.Point("Inside")), enabled: false);
+        key = Item(cabinetView, KeyItem, Props.Key(), In(cabinetView, cabinet.Point("Inside")), enabled: false);
         (cabinetView.handle, cabinetView.door, cabinetView.key) = (cabinetHandle, cabinetDoor, key);
 
         // ---- the cage (1) and the mice ----
         var cage = Put(Props.MouseWireCage(), Spot(Spots.Cage), 0f, "MouseCage");
         cageView = CloseUp<MouseCageView>("MouseCageView", On(cage, new Vector3(0f, 0.4f, 0f)), 2.2f, new Vector3(1.3f, 0.9f, 0.9f), id: level.mouseCageViewId);
         Aim(cageView, On(cage, new Vector3(0.7f, 1.5f, -2.6f)));
-        cageDoor = b.DragAjar(cageView, cage, "CageDoor", Vector3.UnitY, 0f, CageDoorOpen, componentId: cageView.cageDoorId,
+        cageDoor = DragAjar(cageView, cage, "CageDoor", Vector3.UnitY, 0f, CageDoorOpen, componentId: cageView.cageDoorId,
             snaps: new[] { 0f, CageDoorOpen }, enabled: false);
         var cageLock = Props.CageLockBox();
         // Stood off the door's bars on a bracket's depth, so the big key's bow turns clear of them and of the cage's corner.
-        var lockBox = b.Prop(cageLock, cage.Pivot("CageDoor").InverseTransformPoint(cage.Point("Lock").position) + LockOff, cageView, 0f, "CageLock",
+        var lockBox = Prop(cageLock, cage.Pivot("CageDoor").InverseTransformPoint(cage.Point("Lock").position) + LockOff, cageView, 0f, "CageLock",
             parent: cage.Pivot("CageDoor"));
         Piece(lockBox.transform, "Bracket", PrimitiveType.Cube, new Vector3(-0.02f, 0f, 0.085f), new Vector3(0.03f, 0.08f, 0.11f), Toy.Iron);
-        var keyRig = KeyRig.Place(b, cageView, cageLock, null, KeyItem, new Vector3(MouseCageView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
+        var keyRig = KeyRig.Place(this, cageView, cageLock, null, KeyItem, new Vector3(MouseCageView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: cageView.keyTargetId, keyId: cageView.keyRotateId);
         keyRig.key.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
@@ -93,13 +93,13 @@ public sealed class Level62Scene : LevelScene<Level62>
         var (heRuns, he) = Runner("MaleRobot", Props.LittleGardenRobot(Toy.Teal), Spots.Robots, 160f);
         var (sheRuns, she) = Runner("FemaleRobot", Props.LittleGardenRobot(Toy.Pink, Toy.LampGreen), Spots.Robots + new Vector2(0.8f, 0.3f), 150f);
         // The hotspot on their heads: the bucket he holds is thrown into the grass in front of them.
-        robotView = CloseUp<RobotView62>("RobotView", On(he, new Vector3(-0.4f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 0.5f, 0.6f), yaw: -20f, id: level.robotViewId,
+        robotView = CloseUp<RobotView>("RobotView", On(he, new Vector3(-0.4f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 0.5f, 0.6f), yaw: -20f, id: level.robotViewId,
             hotspotAt: new Vector3(0.4f, 0.45f, 0.2f));
         // They face the front, so the eye stands before them.
         Aim(robotView, On(he, new Vector3(-0.6f, 1f, 2.4f)));
-        var held = b.Prop(Props.Bucket(), In(he, he.Point("Hand")) + new Vector3(0f, -0.3f, 0f), robotView, 0f, "HeldBucket", he.transform, 0.7f);
+        var held = Prop(Props.Bucket(), In(he, he.Point("Hand")) + new Vector3(0f, -0.3f, 0f), robotView, 0f, "HeldBucket", he.transform, 0.7f);
         if (held.shadow != null) EngineObject.DestroyImmediate(held.shadow.gameObject);
-        bucketTouch = b.Wire<Touchable>(robotView, held, null, robotView.bucketTouchId);
+        bucketTouch = Wire<Touchable>(robotView, held, null, robotView.bucketTouchId);
         bucketTouch.destroyAfterAction = false;
         robotView.bucketTouch = bucketTouch;
         var eye = (MeshRenderer)he.transform.GetComponentsInChildren<MeshRenderer>(true).First(r => r.gameObject.name == "Eye");
@@ -110,7 +110,7 @@ public sealed class Level62Scene : LevelScene<Level62>
         cageView.femaleRobot = RunAnimator(sheRuns, she);
         cageView.maleRobotRigidbody = Body(heRuns.transform);
         cageView.femaleRobotRigidbody = Body(sheRuns.transform);
-        var shadows = b.Object("RobotShadows", Vector3.Zero, null, stage);
+        var shadows = Object("RobotShadows", Vector3.Zero, null, stage);
         foreach (var robot in new[] { he, she })
             if (robot.shadow != null) robot.shadow.transform.SetParent(shadows.transform, true);
         cageView.robotShadows = shadows;
@@ -126,9 +126,9 @@ public sealed class Level62Scene : LevelScene<Level62>
         var between = (On(landing) + On(he.Point("Hand"))) / 2f;
         bucketView = View<View>("BucketView", between, between + new Vector3(0f, 3f, -2.6f), parent: cageView, id: level.bucketViewId);
         Hotspot(bucketView, On(landing, new Vector3(0f, 0.25f, 0f)), new Vector3(0.6f, 0.5f, 0.6f));
-        bucket = b.Item(bucketView, BucketItem, Props.Bucket(), In(bucketView, he.Point("Hand")), enabled: false, listeners: cageView);
+        bucket = Item(bucketView, BucketItem, Props.Bucket(), In(bucketView, he.Point("Hand")), enabled: false, listeners: cageView);
         // It lands on its side: its axis a bucket's half width over the grass.
-        RideRig.Place(b, bucket.transform, MouseCageView.BucketLanded, Point("BucketLying", In(cage, landing) + new Vector3(0f, BucketLying, 0f), cage.transform));
+        RideRig.Place(this, bucket.transform, MouseCageView.BucketLanded, Point("BucketLying", In(cage, landing) + new Vector3(0f, BucketLying, 0f), cage.transform));
         bucket.transform.position = he.Point("Hand").position + new Vector3(0f, -0.3f, 0f);
         cageView.bucketRigidbody = Body(bucket.transform);
         bucket.gameObject.SetActive(false);
@@ -138,25 +138,25 @@ public sealed class Level62Scene : LevelScene<Level62>
         // The grass the thrown bucket lands on.
         Ground(bucketView);
         miceCutScene.targetView = bucketView;
-        b.EnabledBefore(miceCutScene, bucketView);
+        EnabledBefore(miceCutScene, bucketView);
 
         // ---- the well (3) ----
         var stoneWell = Put(Props.CrankStoneWell(), Spot(Spots.Well), -20f, "Well");
         wellView = CloseUp<WellView>("WellView", On(stoneWell, new Vector3(0.2f, 1.1f, 0f)), 2.8f, new Vector3(2f, 2.2f, 1.6f), yaw: -20f, id: 3);
         Aim(wellView, On(stoneWell, new Vector3(0.6f, 1.6f, -2.8f)));
-        well = b.Ajar(wellView, stoneWell, "Crank", Vector3.UnitX, 0f, WellWound, componentId: wellView.wellRotatorId);
+        well = Ajar(wellView, stoneWell, "Crank", Vector3.UnitX, 0f, WellWound, componentId: wellView.wellRotatorId);
         var hook = stoneWell.Pivot("Hook");
-        bucketFull = b.Item(wellView, BucketFullItem, Props.Bucket(), new Vector3(0f, 0f, 0f), enabled: false, on: hook);
+        bucketFull = Item(wellView, BucketFullItem, Props.Bucket(), new Vector3(0f, 0f, 0f), enabled: false, on: hook);
         bucketFull.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         bucketFull.transform.localScale = new Vector3(0.7f);
         var water = bucketFull.GetComponent<Prop>()!.Pivot("Fill");
         foreach (var r in water.GetComponentsInChildren<MeshRenderer>(true)) r.material!.color = Toy.Sky;
         water.gameObject.SetActive(false);
         bucketFull.gameObject.SetActive(false);
-        wellTarget = b.UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), BucketItem, new Vector3(0.6f, 0.6f, 0.6f));
+        wellTarget = UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), BucketItem, new Vector3(0.6f, 0.6f, 0.6f));
         wellTarget.componentId = wellView.bucketTargetId;
         wellTarget.objectToActivate = bucketFull.gameObject;
-        var hint = b.Object("WellHint", Vector3.Zero, null, wellView.transform);
+        var hint = Object("WellHint", Vector3.Zero, null, wellView.transform);
         (wellView.usedBucket, wellView.water, wellView.handle, wellView.handlePart, wellView.hintLocation, wellView.hook) =
             (bucketFull.gameObject, water.gameObject, stoneWell.Pivot("Crank").gameObject, stoneWell.Point("Grip").gameObject, hint, hook.gameObject);
         (wellView.wellRotator, wellView.bucketTarget, wellView.bucketFull) = (well, wellTarget, bucketFull);
@@ -165,7 +165,7 @@ public sealed class Level62Scene : LevelScene<Level62>
         flowersView = CloseUp<FlowersView>("FlowersView", Spot(Spots.Flowers, 0.6f), 3f, new Vector3(2.6f, 1.4f, 1.2f), id: 5);
         Aim(flowersView, Spot(Spots.Flowers, 1.7f) + new Vector3(0f, 0f, -2.6f));
         // The bucket pours from over a flower's head, above every flower of the bed: it comes out of the bar over each.
-        var pail = b.Scenery(Props.Bucket(), new Vector3(0f, PourOver - 0.6f, -0.2f), flowersView, 0f, "PouringBucket", shadow: false);
+        var pail = Scenery(Props.Bucket(), new Vector3(0f, PourOver - 0.6f, -0.2f), flowersView, 0f, "PouringBucket", shadow: false);
         pail.gameObject.SetActive(false);
         flowersView.usedBucket = pail.gameObject;
         flowersView.waterPouring = Particles.Sparks(pail.transform, "Pour", new Vector3(0f, 0.5f, 0.2f), Toy.Sky, rate: 40f, speed: 0.5f, radius: 0.05f,
@@ -177,8 +177,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(-1.05f + i * 0.7f, -0.6f, 0f);
-            var plant = b.Prop(Props.PumpFlower(Palette62[bloom[i]]), at, flowersView, 0f, "Flower" + i);
-            var target = b.UseTarget(flowersView, "FlowerTarget" + i, at + new Vector3(0f, 0.5f, 0f), BucketFullItem, new Vector3(0.5f, 1f, 0.5f));
+            var plant = Prop(Props.PumpFlower(Palette62[bloom[i]]), at, flowersView, 0f, "Flower" + i);
+            var target = UseTarget(flowersView, "FlowerTarget" + i, at + new Vector3(0f, 0.5f, 0f), BucketFullItem, new Vector3(0.5f, 1f, 0.5f));
             (target.destroyAfterAction, target.objectToActivate) = (false, pail.gameObject);
             var flower = plant.gameObject.AddComponent<Flower>();
             flower.target = target;
@@ -208,12 +208,12 @@ public sealed class Level62Scene : LevelScene<Level62>
         lightsView.armContainer = board.Pivot("ArmBox").gameObject;
         connectorView = CloseUp<View>("ConnectorView", On(board.Point("Console"), new Vector3(0f, 0.5f, 0f)), 1.8f, new Vector3(0.8f, 1f, 0.8f), id: 9);
         Aim(connectorView, On(board.Point("Console"), new Vector3(0f, 1.3f, -1.6f)));
-        console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, board.Point("Console"))).connector;
+        console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, board.Point("Console"))).connector;
         // Below the lamps' view, whose script swings the arm's lid out of the way.
         screwdriverView = View<View>("ScrewdriverView", On(board, new Vector3(0.95f, 1.3f, -0.3f)), On(board, new Vector3(0.7f, 1.7f, -1.6f)),
             parent: lightsView, id: level.screwdriverViewId);
         Hotspot(screwdriverView, On(board, new Vector3(0.95f, 1.3f, -0.3f)), new Vector3(0.6f, 0.7f, 0.5f));
-        arm = b.Item(screwdriverView, ScrewdriverItem, Props.Screwdriver(), board.Pivot("ArmBox").InverseTransformPoint(board.Point("ArmBed").position),
+        arm = Item(screwdriverView, ScrewdriverItem, Props.Screwdriver(), board.Pivot("ArmBox").InverseTransformPoint(board.Point("ArmBed").position),
             enabled: false, on: board.Pivot("ArmBox"));
         arm.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         lightsView.arm = arm;
@@ -221,19 +221,19 @@ public sealed class Level62Scene : LevelScene<Level62>
 
         // ---- the door (8), its battery box (7) and the way out ----
         var wall = Put(Props.ScrewedGardenDoor(), Spot(Spots.Door), 0f, "GardenDoor");
-        doorView = CloseUp<DoorView62>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(1.8f, 2.6f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(1.8f, 2.6f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.5f, -3.4f)));
-        door = b.DragAjar(doorView, wall, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
-        handleTouch = b.Wire<Touchable>(doorView, wall, "Handle", doorView.handleId);
+        door = DragAjar(doorView, wall, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
+        handleTouch = Wire<Touchable>(doorView, wall, "Handle", doorView.handleId);
         (handleTouch.destroyAfterAction, handleTouch.isEnabled) = (false, false);
         var screw = wall.Point("Screw");
-        screwdriverTarget = b.UseTarget(doorView, "ScrewdriverTarget", In(doorView, screw), ScrewdriverItem, new Vector3(0.4f, 0.4f, 0.3f));
+        screwdriverTarget = UseTarget(doorView, "ScrewdriverTarget", In(doorView, screw), ScrewdriverItem, new Vector3(0.4f, 0.4f, 0.3f));
         screwdriverTarget.componentId = doorView.screwdriverTargetId;
-        var driver = b.Object("UsedScrewdriver", Vector3.Zero, null, wall.transform);
-        var driverModel = b.Scenery(Props.Screwdriver(), Vector3.Zero, driver.transform, 0f, "UsedScrewdriverModel", shadow: false);
+        var driver = Object("UsedScrewdriver", Vector3.Zero, null, wall.transform);
+        var driverModel = Scenery(Props.Screwdriver(), Vector3.Zero, driver.transform, 0f, "UsedScrewdriverModel", shadow: false);
         driverModel.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.Place(b, driver.transform, new Vector3(0f, 0f, DoorView62.ScrewdriverInZ), screw);
-        driver.transform.localPosition = new Vector3(0f, 0f, DoorView62.ScrewdriverInZ - 0.4f);
+        RideRig.Place(this, driver.transform, new Vector3(0f, 0f, DoorView.ScrewdriverInZ), screw);
+        driver.transform.localPosition = new Vector3(0f, 0f, DoorView.ScrewdriverInZ - 0.4f);
         driver.SetActive(false);
         screwdriverTarget.objectToActivate = driver;
         (doorView.screwdriver, doorView.screwdriverBottom) = (driver, driverModel.gameObject);
@@ -246,24 +246,24 @@ public sealed class Level62Scene : LevelScene<Level62>
         var side = wall.Point("Side");
         batteryView = CloseUp<BatterySideView>("BatterySideView", On(side), 1.4f, new Vector3(0.8f, 0.8f, 0.6f), id: 7);
         Aim(batteryView, On(side, new Vector3(0f, 0.3f, -1.4f)));
-        var box = b.Prop(Props.SideBatteryBox(), In(batteryView, side), batteryView, 0f, "BatteryBox");
+        var box = Prop(Props.SideBatteryBox(), In(batteryView, side), batteryView, 0f, "BatteryBox");
         var rail = box.Point("HandleRail");
-        batteryHandle = b.AjarSlider(batteryView, "BatteryHandle", In(batteryView, rail), In(batteryView, rail) + new Vector3(0.36f, 0f, 0f),
+        batteryHandle = AjarSlider(batteryView, "BatteryHandle", In(batteryView, rail), In(batteryView, rail) + new Vector3(0.36f, 0f, 0f),
             new Vector3(0.16f, 0.1f, 0.1f), 0f, componentId: batteryView.handleId);
         (batteryHandle.snap, batteryHandle.snapPositions) = (true, new[] { 0f, 1f });
-        b.Scenery(Props.Handle(), Vector3.Zero, batteryHandle.transform, 0f, "BatteryHandleKnob", shadow: false).transform.localScale = new Vector3(0.5f);
-        battery = b.HiddenBattery(batteryView, "SideBattery", In(batteryView, box.Point("Nook")), scale: 0.5f);
+        Scenery(Props.Handle(), Vector3.Zero, batteryHandle.transform, 0f, "BatteryHandleKnob", shadow: false).transform.localScale = new Vector3(0.5f);
+        battery = HiddenBattery(batteryView, "SideBattery", In(batteryView, box.Point("Nook")), scale: 0.5f);
         battery.isEnabled = false;
         (batteryView.battery, batteryView.handle, batteryView.door) = (battery, batteryHandle, box.Pivot("BatteryDoor").gameObject);
 
         Dress();
-        b.Build();
+        Build();
     }
 
     private Mouse Mouse(Prop cage, int index, float across, Color fur)
     {
         // Hidden until the door opens, it shows at the doorway: its wheels just off the floor's front edge.
-        var model = b.Scenery(Props.WindUpMouse(fur), In(cage, cage.Point("Inside")) + new Vector3(across, 0f, -0.4f), cage.transform, 180f, "Mouse" + index);
+        var model = Scenery(Props.WindUpMouse(fur), In(cage, cage.Point("Inside")) + new Vector3(across, 0f, -0.4f), cage.transform, 180f, "Mouse" + index);
         var mouse = model.gameObject.AddComponent<Mouse>();
         mouse.wheels = new[] { model.Pivot("WheelL").gameObject, model.Pivot("WheelR").gameObject };
         mouse.arms = model.Pivot("Arms").gameObject;
@@ -284,8 +284,8 @@ public sealed class Level62Scene : LevelScene<Level62>
     /// <summary>Waypoints at <paramref name="points"/> on the stage, in path order.</summary>
     private GameObject Path(string name, params Vector3[] points)
     {
-        var path = b.Object(name, Vector3.Zero, null, stage);
-        for (int i = 0; i < points.Length; i++) b.Object(name + i, points[i], null, path.transform);
+        var path = Object(name, Vector3.Zero, null, stage);
+        for (int i = 0; i < points.Length; i++) Object(name + i, points[i], null, path.transform);
         return path;
     }
 
@@ -317,9 +317,9 @@ public sealed class Level62Scene : LevelScene<Level62>
     /// <summary>A robot of the couple in the frame its run and jump move, so its clip can bob the robot inside.</summary>
     private (GameObject runner, Prop robot) Runner(string name, Prop model, Vector2 at, float yaw)
     {
-        var runner = b.Object(name, Spot(at), null, stage);
+        var runner = Object(name, Spot(at), null, stage);
         runner.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
-        var robot = b.Prop(model, Vector3.Zero, null, 0f, name + "Body", runner.transform);
+        var robot = Prop(model, Vector3.Zero, null, 0f, name + "Body", runner.transform);
         return (runner, robot);
     }
 

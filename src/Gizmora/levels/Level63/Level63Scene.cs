@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level63;
 
 /// <summary>
 /// "Level63": a frozen harbour. At the front left the lever and its gear train stand on the snowy shore, and out in
@@ -27,10 +27,10 @@ public sealed class Level63Scene : LevelScene<Level63>
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
     private static readonly Vector2[] Steps = { new(-4.2f, 3.2f), new(-3.8f, 2.2f), new(-3.5f, 1.2f) };
 
-    public readonly LeverView63 leverView;
+    public readonly LeverView leverView;
     public readonly ArrowMachineView machineView;
     public readonly CrossbowView crossbowView;
-    public readonly FurnaceView63 furnaceView;
+    public readonly FurnaceView furnaceView;
     public readonly WindowView windowView;
     public readonly View consoleView, toolboxView, snowmanView, gearView, penguinCut, iglooCut, passageView;
     public readonly Shark shark;
@@ -50,9 +50,9 @@ public sealed class Level63Scene : LevelScene<Level63>
         OrbitLower(0.6f);
         OrbitFarther(-2f);
         // The shore's snow and what falls lands on; it takes no taps.
-        var ground = b.Object("Snow", new Vector3(0f, -0.1f, -3f), new Vector3(30f, 0.2f, 7f), stage);
+        var ground = Object("Snow", new Vector3(0f, -0.1f, -3f), new Vector3(30f, 0.2f, 7f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
-        var bed = b.Object("SeaBed", new Vector3(0f, -2.6f, 5f), new Vector3(30f, 0.2f, 10f), stage);
+        var bed = Object("SeaBed", new Vector3(0f, -2.6f, 5f), new Vector3(30f, 0.2f, 10f), stage);
         bed.layer = LayerMask.IgnoreRaycast;
         // A hair over the snow plane it meets, so the two never fight.
         Scenery(Props.HarbourWater(24f, 10f), Spot(new Vector2(0f, 5.5f), SeaY + 0.02f), 0f, "Bay");
@@ -62,62 +62,62 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the lever, its gear train, the penguin and its platforms ----
         var leverAt = Spot(Spots.Lever);
-        leverView = CloseUp<LeverView63>("LeverView", leverAt + new Vector3(0.3f, 0.8f, 0.6f), 5.6f, new Vector3(1.4f, 1.6f, 1f), id: level.leverViewId);
+        leverView = CloseUp<LeverView>("LeverView", leverAt + new Vector3(0.3f, 0.8f, 0.6f), 5.6f, new Vector3(1.4f, 1.6f, 1f), id: level.leverViewId);
         Aim(leverView, leverAt + new Vector3(1.8f, 3.2f, -3.6f));
-        var frame = b.Object("GearTrain", In(leverView, leverAt + new Vector3(0.7f, 0.1f, 1.27f)), null, leverView.transform);
+        var frame = Object("GearTrain", In(leverView, leverAt + new Vector3(0.7f, 0.1f, 1.27f)), null, leverView.transform);
         frame.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
         Scenery(Props.Rock(0.5f, 5, Toy.Stone), leverAt + new Vector3(0.7f, 0f, 1.55f), 0f, "GearRock");
-        leverView.gears = new[] { 0f, LeverView63.GearInPosition.Y, 0.9f }.Select((y, i) =>
+        leverView.gears = new[] { 0f, LeverView.GearInPosition.Y, 0.9f }.Select((y, i) =>
         {
-            var g = b.Scenery(Props.Gear(10, 0.24f, 0.08f, i == 1 ? Toy.Brass : Toy.Orange), new Vector3(-0.053f, y, i == 1 ? 1.4f : 0.97f), frame.transform, 0f,
+            var g = Scenery(Props.Gear(10, 0.24f, 0.08f, i == 1 ? Toy.Brass : Toy.Orange), new Vector3(-0.053f, y, i == 1 ? 1.4f : 0.97f), frame.transform, 0f,
                 "TrainGear" + i, shadow: false).gameObject;
             return g;
         }).ToArray();
         leverView.gears[1].SetActive(false);
-        lever = LeverRig.Place(b, leverView, Props.Lever(Toy.Red, 0.8f), "Handle", LeverPulled, Vector3.UnitX, snaps: new[] { 0f, LeverPulled },
+        lever = LeverRig.Place(this, leverView, Props.Lever(Toy.Red, 0.8f), "Handle", LeverPulled, Vector3.UnitX, snaps: new[] { 0f, LeverPulled },
             xToY: 1f, id: leverView.leverId, at: In(leverView, leverAt)).rotator;
         leverView.lever = lever;
         // Pulled before the gear is in it only fails: its view turns the hint on with the gear.
         lever.hintEnabled = false;
-        gearTarget = b.UseTarget(leverView, "GearTarget", leverView.transform.InverseTransformPoint(frame.transform.TransformPoint(LeverView63.GearInPosition)), GearItem,
+        gearTarget = UseTarget(leverView, "GearTarget", leverView.transform.InverseTransformPoint(frame.transform.TransformPoint(LeverView.GearInPosition)), GearItem,
             new Vector3(0.5f, 0.5f, 0.3f));
         gearTarget.componentId = leverView.gearTargetId;
         gearTarget.objectToActivate = leverView.gears[1];
         leverView.gearTarget = gearTarget;
 
         // The penguin, its landing spots and the platforms share the bay's frame.
-        var bay = b.Object("Floes", Spot(Vector2.Zero, SeaY), null, stage).transform;
+        var bay = Object("Floes", Spot(Vector2.Zero, SeaY), null, stage).transform;
         Scenery(Props.HarbourFloe(0.6f), Spot(Spots.Floe, SeaY + 0.05f), 0f, "PenguinFloe");
         leverView.platforms = Steps.Take(Steps.Length - 1).Select((s, i) =>
         {
-            var pf = b.Object("Platform" + i, new Vector3(s.X, PlatformDownY, s.Y), null, bay);
-            b.Scenery(Props.HarbourFloe(0.35f, 0.5f), new Vector3(0f, PlatformTop, 0f), pf.transform, i * 40f, "PlatformFloe" + i, shadow: false);
+            var pf = Object("Platform" + i, new Vector3(s.X, PlatformDownY, s.Y), null, bay);
+            Scenery(Props.HarbourFloe(0.35f, 0.5f), new Vector3(0f, PlatformTop, 0f), pf.transform, i * 40f, "PlatformFloe" + i, shadow: false);
             return pf;
         }).ToArray();
         var last = Steps[^1];
-        var dyn = b.Object("DynamitePlatform", new Vector3(last.X, LeverView63.DynamitePlatformUpY, last.Y), null, bay);
-        b.Scenery(Props.HarbourFloe(0.4f, 0.3f), Vector3.Zero, dyn.transform, 0f, "DynamiteFloe", shadow: false);
+        var dyn = Object("DynamitePlatform", new Vector3(last.X, LeverView.DynamitePlatformUpY, last.Y), null, bay);
+        Scenery(Props.HarbourFloe(0.4f, 0.3f), Vector3.Zero, dyn.transform, 0f, "DynamiteFloe", shadow: false);
         leverView.dynamitePlatform = dyn;
         leverView.platformPositions = Steps.Select((s, i) =>
         {
             // On the floe's top disc, a centimetre over its origin, with the round of its body, which reaches under its feet, a hair clear of it.
-            float y = (i < Steps.Length - 1 ? LeverView63.PlatformUpY + PlatformTop : LeverView63.DynamitePlatformUpY) + FloeTop;
-            var spot = b.Object("LandingSpot" + i, new Vector3(s.X, y, s.Y), null, bay);
+            float y = (i < Steps.Length - 1 ? LeverView.PlatformUpY + PlatformTop : LeverView.DynamitePlatformUpY) + FloeTop;
+            var spot = Object("LandingSpot" + i, new Vector3(s.X, y, s.Y), null, bay);
             spot.transform.localRotation = Quaternion.Euler(0f, 160f + i * 10f, 0f);
             return spot;
         }).ToArray();
-        var penguin = b.Scenery(Props.HarbourPenguin(), Spot(Spots.Floe, SeaY + 0.05f + FloeTop) - Spot(Vector2.Zero, SeaY), bay, 200f, "Penguin");
+        var penguin = Scenery(Props.HarbourPenguin(), Spot(Spots.Floe, SeaY + 0.05f + FloeTop) - Spot(Vector2.Zero, SeaY), bay, 200f, "Penguin");
         leverView.pengiun = PenguinAnimator(penguin, leverView);
         // Lying on the floe beside the penguin, along a chord clear of its round body and inside the floe's rim.
         const float tntScale = 1.2f;
-        dynamite = b.Item(leverView, TntItem, Props.BayDynamite(), Vector3.Zero, scale: tntScale, enabled: false, on: dyn.transform);
+        dynamite = Item(leverView, TntItem, Props.BayDynamite(), Vector3.Zero, scale: tntScale, enabled: false, on: dyn.transform);
         dynamite.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         dynamite.transform.localPosition = new Vector3(0.27f, 0.01f + 0.047f * tntScale, 0.02f)
             - Vector3.Transform(new Vector3(0f, 0.2f * tntScale, 0f), dynamite.transform.localRotation);
         dynamite.gameObject.SetActive(false);
         dynamite.componentId = leverView.dynamiteId;
         leverView.dynamite = dynamite;
-        penguinCut = b.Onto(stage, b.CutScene<View>(level.penguinCutScenedId, "PenguinCutScene", Spot(new Vector2(-4f, 2.4f), 0.3f), PenguinSceneTime, leverView));
+        penguinCut = Onto(stage, CutScene<View>(level.penguinCutScenedId, "PenguinCutScene", Spot(new Vector2(-4f, 2.4f), 0.3f), PenguinSceneTime, leverView));
         Aim(penguinCut, Spot(new Vector2(-2f, -1.2f), 2.6f));
 
         // ---- the arrow machine, its button, the arrow, and the battery behind bars ----
@@ -126,39 +126,39 @@ public sealed class Level63Scene : LevelScene<Level63>
         Aim(machineView, On(machine, new Vector3(-0.1f, 1.3f, -2.6f)));
         var cabinet = machine.Pivot("ArrowMachine");
         machineView.machine = cabinet.gameObject;
-        button = b.Reusable(machineView, machine, "ArrowButton", machineView.buttonId);
+        button = Reusable(machineView, machine, "ArrowButton", machineView.buttonId);
         button.isEnabled = false;
         machineView.button = button;
         var slot = machine.Point("ArrowSlot");
-        arrow = b.Component<Touchable>(machineView, "MachineArrow", Vector3.Zero, null, new Vector3(0.75f, 0.25f, 0.25f));
+        arrow = Component<Touchable>(machineView, "MachineArrow", Vector3.Zero, null, new Vector3(0.75f, 0.25f, 0.25f));
         arrow.transform.SetParent(cabinet, false);
         arrow.transform.localPosition = cabinet.InverseTransformPoint(slot.position) - new Vector3(0.25f, 0f, 0f);
-        b.Scenery(Props.HarbourArrow(), new Vector3(0.35f, 0f, 0f), arrow.transform, 0f, "MachineArrowModel", shadow: false)
+        Scenery(Props.HarbourArrow(), new Vector3(0.35f, 0f, 0f), arrow.transform, 0f, "MachineArrowModel", shadow: false)
             .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         arrow.destroyAfterAction = false;
         arrow.gameObject.SetActive(false);
         machineView.arrow = arrow;
         machineView.arrowEndPosition = arrow.transform.localPosition.X + 0.27f;
-        batteryHandle = b.Reusable(machineView, machine, "BatteryHandle");
+        batteryHandle = Reusable(machineView, machine, "BatteryHandle");
         machineView.batteryHandle = batteryHandle;
         machineView.cageBars = Enumerable.Range(0, 4).Select(i => machine.Pivot("Bar" + i).gameObject).ToArray();
-        battery = b.HiddenBattery(machineView, "CageBattery", In(machineView, machine.Point("BatterySeat")), scale: 0.5f);
+        battery = HiddenBattery(machineView, "CageBattery", In(machineView, machine.Point("BatterySeat")), scale: 0.5f);
         battery.isEnabled = false;
         machineView.battery = battery;
-        b.BarItem(machineView.arrowItemId, Props.HarbourArrow());
+        BarItem(machineView.arrowItemId, Props.HarbourArrow());
 
         // ---- the puzzle console on its crate beside the machine ----
         var crate = Scenery(Props.Crate(0.55f, Toy.WoodDark), Spot(Spots.Machine + new Vector2(1.4f, 0.1f)), 10f, "ConsoleCrate");
         consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f), id: 3);
         Aim(consoleView, On(crate, new Vector3(0f, 2f, -2.4f)));
-        console = ConnectorRig.Place(b, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
+        console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
 
         // ---- the screwdriver in a toolbox on the snow ----
         var box = Scenery(Props.Chest(Toy.Red, 0.7f), Spot(Spots.Toolbox), -10f, "Toolbox");
         toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.6f, 0f)), 1.8f, new Vector3(1f, 0.8f, 0.8f), id: 4);
         Aim(toolboxView, On(box, new Vector3(0.2f, 1.7f, -1.4f)));
         toolboxView.disableInteractables = true;
-        screwdriver = b.Item(toolboxView, ScrewdriverItem, Props.Screwdriver(), In(toolboxView, On(box, new Vector3(0f, 0.62f, 0f))), yaw: 30f);
+        screwdriver = Item(toolboxView, ScrewdriverItem, Props.Screwdriver(), In(toolboxView, On(box, new Vector3(0f, 0.62f, 0f))), yaw: 30f);
         screwdriver.transform.localRotation *= Quaternion.Euler(0f, 0f, 90f);
 
         // ---- the pier, the crossbow at its end and the shark's water ----
@@ -167,12 +167,12 @@ public sealed class Level63Scene : LevelScene<Level63>
         var bow = Put(Props.HarbourCrossbow(), bowAt, 0f, "CrossbowStand");
         crossbowView = CloseUp<CrossbowView>("CrossbowView", bowAt + new Vector3(1.6f, 0.9f, 0f), 5f, new Vector3(1.6f, 1.2f, 1.6f), id: level.crossbowViewId);
         Aim(crossbowView, bowAt + new Vector3(0.9f, 2.6f, -4.2f));
-        var crossbow = b.Object("Crossbow", new Vector3(0f, 1f - 0.53f, 0f), null, bow.transform);
+        var crossbow = Object("Crossbow", new Vector3(0f, 1f - 0.53f, 0f), null, bow.transform);
         crossbow.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         crossbowView.crossbow = crossbow;
-        var usedArrow = b.Object("UsedArrow", crossbowView.arrowStartPosition, null, crossbow.transform);
+        var usedArrow = Object("UsedArrow", crossbowView.arrowStartPosition, null, crossbow.transform);
         usedArrow.transform.localRotation = Quaternion.Euler(CrossbowView.ArrowRestRotation);
-        b.Scenery(Props.HarbourArrow(), Vector3.Zero, usedArrow.transform, 0f, "UsedArrowModel", shadow: false);
+        Scenery(Props.HarbourArrow(), Vector3.Zero, usedArrow.transform, 0f, "UsedArrowModel", shadow: false);
         var arrowBody = usedArrow.AddComponent<Rigidbody>();
         arrowBody.isKinematic = true;
         var arrowCollider = usedArrow.AddComponent<BoxCollider>();
@@ -180,16 +180,16 @@ public sealed class Level63Scene : LevelScene<Level63>
         usedArrow.layer = LayerMask.IgnoreRaycast;
         usedArrow.SetActive(false);
         crossbowView.usedArrow = arrowBody;
-        var ropes = b.Object("RopeHandles", new Vector3(0.3f, 0f, 0.53f), null, crossbow.transform);
+        var ropes = Object("RopeHandles", new Vector3(0.3f, 0f, 0.53f), null, crossbow.transform);
         crossbowView.ropeHandles = ropes;
-        crossbowView.ropeHandle = b.Object("RopeHandle", Vector3.Zero, null, ropes.transform);
-        crossbowView.leftHandleRope = b.Object("LeftHandleRope", Vector3.Zero, null, crossbow.transform);
-        crossbowView.rightHandleRope = b.Object("RightHandleRope", Vector3.Zero, null, crossbow.transform);
+        crossbowView.ropeHandle = Object("RopeHandle", Vector3.Zero, null, ropes.transform);
+        crossbowView.leftHandleRope = Object("LeftHandleRope", Vector3.Zero, null, crossbow.transform);
+        crossbowView.rightHandleRope = Object("RightHandleRope", Vector3.Zero, null, crossbow.transform);
         crossbowView.wheels = new[] { bow.Pivot("WheelL").gameObject, bow.Pivot("WheelR").gameObject };
-        trigger = b.Reusable(crossbowView, bow, "CrossbowHandle");
+        trigger = Reusable(crossbowView, bow, "CrossbowHandle");
         crossbowView.shootCrossbow = trigger;
         crossbowView.crossbowHandle = bow.Pivot("CrossbowHandle").gameObject;
-        arrowTarget = b.UseTarget(crossbowView, "ArrowTarget", In(crossbowView, bowAt + new Vector3(0.9f, 1f, 0f)), machineView.arrowItemId, new Vector3(1.2f, 0.3f, 0.4f));
+        arrowTarget = UseTarget(crossbowView, "ArrowTarget", In(crossbowView, bowAt + new Vector3(0.9f, 1f, 0f)), machineView.arrowItemId, new Vector3(1.2f, 0.3f, 0.4f));
         arrowTarget.componentId = crossbowView.arrowTargetId;
         arrowTarget.objectToActivate = usedArrow;
         arrowTarget.destroyAfterAction = false;
@@ -207,8 +207,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         gearView.disableInteractables = true;
         // The ice the thrown gear lands on.
         Ground(gearView);
-        var landing = b.Object("GearLanding", In(gearView, rest) - Shark.GearRestPosition, null, gearView.transform);
-        gear = b.Item(gearView, GearItem, Touched(Props.Gear(12, 1.4f, 0.2f, Toy.Brass)), Vector3.Zero, enabled: false, on: landing.transform);
+        var landing = Object("GearLanding", In(gearView, rest) - Shark.GearRestPosition, null, gearView.transform);
+        gear = Item(gearView, GearItem, Touched(Props.Gear(12, 1.4f, 0.2f, Toy.Brass)), Vector3.Zero, enabled: false, on: landing.transform);
         gear.transform.localPosition = landing.transform.InverseTransformPoint(stage.TransformPoint(bowAt + new Vector3(1.5f, 0.5f, 0f)));
         var gearBody = gear.gameObject.AddComponent<Rigidbody>();
         gearBody.isKinematic = true;
@@ -218,51 +218,51 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the furnace ----
         var furnace = Put(Props.HarbourFurnace(), Spot(Spots.Furnace), 0f, "Furnace");
-        furnaceView = CloseUp<FurnaceView63>("FurnaceView", On(furnace, new Vector3(0f, 0.6f, 0f)), 2.6f, new Vector3(1.2f, 1.2f, 1f), id: 8);
+        furnaceView = CloseUp<FurnaceView>("FurnaceView", On(furnace, new Vector3(0f, 0.6f, 0f)), 2.6f, new Vector3(1.2f, 1.2f, 1f), id: 8);
         Aim(furnaceView, On(furnace, new Vector3(-0.5f, 1.5f, -2.3f)));
-        furnaceDoor = LeverRig.Place(b, furnaceView, furnace, "FurnaceDoor", FurnaceDoorOpen, Vector3.UnitY, id: furnaceView.furnaceDoorId, reverse: true).rotator;
+        furnaceDoor = LeverRig.Place(this, furnaceView, furnace, "FurnaceDoor", FurnaceDoorOpen, Vector3.UnitY, id: furnaceView.furnaceDoorId, reverse: true).rotator;
         furnaceView.furnaceDoor = furnaceDoor;
-        var tntFrame = b.Object("TntFrame", In(furnaceView, On(furnace.Point("Fire"))) + new Vector3(0.56f, 0f, 0f), null, furnaceView.transform);
+        var tntFrame = Object("TntFrame", In(furnaceView, On(furnace.Point("Fire"))) + new Vector3(0.56f, 0f, 0f), null, furnaceView.transform);
         tntFrame.transform.localScale = new Vector3(0.1f);
-        var usedTnt = b.Scenery(Props.BayDynamite(), new Vector3(-1.5f, 0f, -6f), tntFrame.transform, 0f, "UsedTnt", 10f, shadow: false).gameObject;
+        var usedTnt = Scenery(Props.BayDynamite(), new Vector3(-1.5f, 0f, -6f), tntFrame.transform, 0f, "UsedTnt", 10f, shadow: false).gameObject;
         usedTnt.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         usedTnt.SetActive(false);
         furnaceView.usedTnt = usedTnt;
         var sparks = Particles.Sparks(usedTnt.transform, "FuseSparks", new Vector3(0f, 0.3f, 0f), Toy.FlameCore, rate: 40f, speed: 0.8f, radius: 0.02f);
         sparks.gameObject.SetActive(false);
         furnaceView.sparks = sparks.gameObject;
-        tntTarget = b.UseTarget(furnaceView, "TntTarget", In(furnaceView, On(furnace, new Vector3(0f, 0.55f, -0.5f))), TntItem, new Vector3(0.6f, 0.44f, 0.3f));
+        tntTarget = UseTarget(furnaceView, "TntTarget", In(furnaceView, On(furnace, new Vector3(0f, 0.55f, -0.5f))), TntItem, new Vector3(0.6f, 0.44f, 0.3f));
         tntTarget.componentId = furnaceView.tntTargetId;
         tntTarget.objectToActivate = usedTnt;
         tntTarget.isEnabled = false;
         furnaceView.tntTarget = tntTarget;
         Particles.Embers(furnace.Point("Fire"));
-        b.BarItem(furnaceView.litTntItem, Props.BayDynamite(lit: true));
+        BarItem(furnaceView.litTntItem, Props.BayDynamite(lit: true));
 
         // ---- the igloo, its window, the blast and the way out ----
         (windowView, screwdriverTarget, tntLitTarget) = Igloo();
         passageView = View<View>("PassageView", Spot(Spots.Igloo, 0.2f), Spot(Spots.Igloo, 3f) + new Vector3(0f, 0f, -1.2f));
         exit = Exit(level.exit, "ExitHatch", Spot(Spots.Igloo, 0.2f), new Vector3(1.2f, 0.4f, 1.2f), passageView);
-        iglooCut = b.Onto(stage, b.CutScene<View>(level.iglooCutSceneId, "IglooCutScene", Spot(Spots.Igloo, 1f), IglooSceneTime, windowView));
+        iglooCut = Onto(stage, CutScene<View>(level.iglooCutSceneId, "IglooCutScene", Spot(Spots.Igloo, 1f), IglooSceneTime, windowView));
         Aim(iglooCut, Spot(Spots.Igloo, 3.6f) + new Vector3(-1.6f, 0f, -5.4f));
 
         // ---- for the eye: a snowman by the shore, with a close-up of its own ----
         var snowman = Scenery(Props.Snowman(1.4f, Toy.Red), Spot(Spots.Snowman), 15f, "Snowman");
         snowmanView = CloseUp<View>("SnowmanView", On(snowman, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(0.9f, 1.5f, 0.9f), id: 9);
         Aim(snowmanView, On(snowman, new Vector3(0.3f, 1.2f, -2.2f)));
-        b.HandsOut(machineView.arrowItemId, furnaceView.litTntItem);
-        b.EnabledBefore(iglooCut, passageView);
-        b.Build();
+        HandsOut(machineView.arrowItemId, furnaceView.litTntItem);
+        EnabledBefore(iglooCut, passageView);
+        Build();
     }
 
     private const float PlatformDownY = -0.9f, PlatformTop = 0.3f, FloeTop = 0.03f;
     /// <summary>The penguin's cut-scene: the platforms rising and the hops to the dynamite platform.</summary>
-    public const float PenguinSceneTime = LeverView63.FirstHopDelay + 3 * (LeverView63.HopDelay + LeverView63.HopTime) - Level63.OpenDelay + 0.5f;
+    public const float PenguinSceneTime = LeverView.FirstHopDelay + 3 * (LeverView.HopDelay + LeverView.HopTime) - Level63.OpenDelay + 0.5f;
     /// <summary>The igloo's cut-scene: the throw and the blast.</summary>
     public const float IglooSceneTime = WindowView.ThrowDelay + WindowView.ExplodeDelay - Level63.OpenDelay + 2f;
 
     /// <summary>The penguin looking about on its floe, hopping, and holding the dynamite.</summary>
-    private static Animator PenguinAnimator(Prop penguin, LeverView63 view)
+    private static Animator PenguinAnimator(Prop penguin, LeverView view)
     {
         var name = penguin.gameObject.name;
         var look = new AnimationClip("Look", 1f) { interpolation = KeyInterpolation.Smooth };
@@ -294,9 +294,9 @@ public sealed class Level63Scene : LevelScene<Level63>
     /// <summary>The shark swimming out along the crossbow's line and back, its bite heard at each turn.</summary>
     private (Shark, AnimationSound) SharkRig(Vector3 bowAt)
     {
-        var swim = b.Object("SharkSwim", Spot(Vector2.Zero, SeaY), null, stage);
-        var body = b.Object("SharkBody", Vector3.Zero, null, swim.transform);
-        var model = b.Scenery(Props.HarbourShark(), Vector3.Zero, body.transform, 0f, "SharkModel", shadow: false);
+        var swim = Object("SharkSwim", Spot(Vector2.Zero, SeaY), null, stage);
+        var body = Object("SharkBody", Vector3.Zero, null, swim.transform);
+        var model = Scenery(Props.HarbourShark(), Vector3.Zero, body.transform, 0f, "SharkModel", shadow: false);
         var trigger = body.AddComponent<BoxCollider>();
         // It swims low in the water; its trigger reaches up to the bolt's line over it.
         (trigger.center, trigger.size, trigger.isTrigger) = (new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 2.4f, 0.9f), true);
@@ -329,7 +329,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         var screw = model.Pivot("SharkScrew").gameObject.AddComponent<IdleRotator>();
         (screw.rotSpeed, screw.rotAxis, screw.doIdle) = (720f, Vector3.UnitX, true);
         s.rotators = new[] { screw };
-        s.force = b.Object("SharkBreak", new Vector3(0f, -0.3f, 0f), null, body.transform);
+        s.force = Object("SharkBreak", new Vector3(0f, -0.3f, 0f), null, body.transform);
         s.hitEffect = Particles.Burst(body.transform, "SharkSparks", Vector3.Zero, 40, lifetime: new(0.4f, 0.9f), speed: new(1f, 2.5f),
             size: new(0.06f, 0.14f), gravity: 0.5f, radius: 0.3f);
         s.hitEffect.main.startColor = Toy.FlameCore;
@@ -355,16 +355,16 @@ public sealed class Level63Scene : LevelScene<Level63>
         view.bolts = new[] { (-0.18f, 0.12f), (0.18f, 0.12f), (0.18f, -0.12f), (-0.18f, -0.12f) }.Select((p, i) =>
             PropMaker.Piece(board, "Bolt" + i, PrimitiveType.Cylinder, new Vector3(p.Item1, p.Item2, -0.035f), new Vector3(0.04f, 0.01f, 0.04f), iron,
                 new Vector3(90f, 0f, 0f)).gameObject).ToArray();
-        var used = b.Scenery(Props.Screwdriver(), view.bolts[0].transform.localPosition, board, 0f, "UsedScrewdriver", shadow: false);
+        var used = Scenery(Props.Screwdriver(), view.bolts[0].transform.localPosition, board, 0f, "UsedScrewdriver", shadow: false);
         used.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         used.gameObject.SetActive(false);
         view.usedScrewdriver = used.gameObject;
-        var screwTarget = b.UseTarget(view, "ScrewdriverTarget", In(view, hole), ScrewdriverItem, new Vector3(0.5f, 0.4f, 0.2f));
+        var screwTarget = UseTarget(view, "ScrewdriverTarget", In(view, hole), ScrewdriverItem, new Vector3(0.5f, 0.4f, 0.2f));
         screwTarget.componentId = view.screwdriverTargetId;
         screwTarget.objectToActivate = used.gameObject;
 
-        var thrown = b.Object("UsedDynamite", In(view, On(hole, new Vector3(0f, 0f, -0.15f))), null, view.transform);
-        b.Scenery(Props.BayDynamite(lit: true), Vector3.Zero, thrown.transform, 0f, "UsedDynamiteModel", shadow: false);
+        var thrown = Object("UsedDynamite", In(view, On(hole, new Vector3(0f, 0f, -0.15f))), null, view.transform);
+        Scenery(Props.BayDynamite(lit: true), Vector3.Zero, thrown.transform, 0f, "UsedDynamiteModel", shadow: false);
         thrown.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         var tntBody = thrown.AddComponent<Rigidbody>();
         tntBody.isKinematic = true;
@@ -372,7 +372,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         thrown.layer = LayerMask.IgnoreRaycast;
         thrown.SetActive(false);
         view.usedDynamite = tntBody;
-        var litTarget = b.UseTarget(view, "TntLitTarget", In(view, hole), furnaceView.litTntItem, new Vector3(0.5f, 0.4f, 0.2f));
+        var litTarget = UseTarget(view, "TntLitTarget", In(view, hole), furnaceView.litTntItem, new Vector3(0.5f, 0.4f, 0.2f));
         litTarget.componentId = view.tntLitTargetId;
         litTarget.objectToActivate = thrown;
         litTarget.isEnabled = false;
@@ -385,8 +385,8 @@ public sealed class Level63Scene : LevelScene<Level63>
             block.layer = LayerMask.IgnoreRaycast;
             return block;
         }).ToArray();
-        view.tntnForce = b.Object("BlastCentre", new Vector3(0f, 0.3f, 0f), null, igloo.transform);
-        var floor = b.Object("IglooGround", new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.2f, 8f), igloo.transform);
+        view.tntnForce = Object("BlastCentre", new Vector3(0f, 0.3f, 0f), null, igloo.transform);
+        var floor = Object("IglooGround", new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.2f, 8f), igloo.transform);
         floor.layer = LayerMask.IgnoreRaycast;
         floor.SetActive(false);
         view.groundCollider = floor;

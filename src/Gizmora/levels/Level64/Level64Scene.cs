@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level64;
 
 /// <summary>
 /// The tutorial beach: a sunny cove with a bunker door in the rocks at its back right. The robot's friend stands in
@@ -9,7 +9,7 @@ namespace Gizmora;
 public sealed class Level64Scene : LevelScene<Level64>
 {
     public const string SceneName = "Level64";
-    public const string HexagramItem = Tutorial.hexagramItemId, PuzzleKeyItem = Tutorial.puzzleKeyItemId, KeyItem = "Key";
+    public const string HexagramItem = Gizmora.Tutorial.hexagramItemId, PuzzleKeyItem = Gizmora.Tutorial.puzzleKeyItemId, KeyItem = "Key";
 
     /// <summary>Where things stand on the sand, across the overview and back from it.</summary>
     private static class Spots
@@ -31,8 +31,8 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     public readonly Tutorial tutorial;
     public readonly BriefcaseView briefcase;
-    public readonly ContainerView64 chest;
-    public readonly DoorView64 door;
+    public readonly ContainerView chest;
+    public readonly DoorView door;
     public readonly MonitorView monitor;
     public readonly View logView, doorOpened;
     /// <summary>The tap that flips the briefcase over.</summary>
@@ -50,7 +50,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         OrbitAllRound();
         // The hexagram door shows whole.
         OrbitFarther(2f);
-        tutorial = level.tutorial = b.Tutorial();
+        tutorial = level.tutorial = Tutorial();
         (briefcase, flip) = Briefcase();
         (chest, chestLid) = Chest();
         (door, hexagramSocket, hexagram, doorKey, doorOpened, exit) = Door();
@@ -59,7 +59,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         Kidnap();
         Dress();
         Guide();
-        b.Build();
+        Build();
     }
 
     /// <summary>
@@ -82,12 +82,12 @@ public sealed class Level64Scene : LevelScene<Level64>
         float top = PropMaker.LocalBounds(rock.transform, rock.transform).max.Y - 0.12f;
         var view = GuidedCloseUp<BriefcaseView>("BriefcaseView", Spot(Spots.BriefcaseRock, top + 0.15f), new Vector3(0.2f, 0.9f, -1.8f),
             new Vector3(1.6f, 1.2f, 1.6f));
-        b.Scenery(rock, new Vector3(0f, -top - 0.15f, 0f), view, 135f);
+        Scenery(rock, new Vector3(0f, -top - 0.15f, 0f), view, 135f);
 
         // The case turns over about its middle, rolling towards the player: set tipped over on the rock, the flip
         // lays it flat, lid up, its hinge on the right so the open lid hides nothing.
         // Laid flat, it rests on the rock's top bumps rather than sunk into them.
-        var bag = b.Prop(Props.Briefcase(), new Vector3(0f, -0.15f + CaseLift, 0f), view, 90f);
+        var bag = Prop(Props.Briefcase(), new Vector3(0f, -0.15f + CaseLift, 0f), view, 90f);
         var body = bag.Pivot("Case");
         body.localPosition += new Vector3(0f, CaseTipRise, 0f);
         body.localRotation = Quaternion.Euler(-BriefcaseView.flipAngle, 0f, 0f);
@@ -99,24 +99,24 @@ public sealed class Level64Scene : LevelScene<Level64>
             new Vector2(0.31f, -Props.BriefcaseMiddle), new Vector2(0.31f, Props.BriefcaseMiddle), new Vector2(0.44f, -0.075f),
         };
 
-        var flip = b.Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, view, tutorial);
+        var flip = Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, view, tutorial);
         flip.destroyAfterAction = false;
         // Turned about -x, the lid's front edge rises off the case: about +x it swung down through the case and the rock.
-        view.briefcaseTop = LeverRig.Place(b, view, bag, "Lid", -95f, -Vector3.UnitX, enabled: false, reverse: true, xToY: 1f,
+        view.briefcaseTop = LeverRig.Place(this, view, bag, "Lid", -95f, -Vector3.UnitX, enabled: false, reverse: true, xToY: 1f,
             listeners: new ComponentEventReceiver[] { view, tutorial }).rotator;
         // Down in the case's dark lining, so the shut lid covers its hub whole.
-        view.hexagram = b.Item(view, HexagramItem, Props.Hexagram(), new Vector3(0f, -0.025f, 0f), enabled: false, on: bag.Point("Inside"));
+        view.hexagram = Item(view, HexagramItem, Props.Hexagram(), new Vector3(0f, -0.025f, 0f), enabled: false, on: bag.Point("Inside"));
         return (view, flip);
     }
 
     // ---- the chest ----
 
-    private (ContainerView64, LidRig) Chest()
+    private (ContainerView, LidRig) Chest()
     {
-        var view = GuidedCloseUp<ContainerView64>("ChestView", Spot(Spots.Chest, 0.55f), new Vector3(0f, 1.5f, -2.3f), new Vector3(1.6f, 1.2f, 1.6f),
+        var view = GuidedCloseUp<ContainerView>("ChestView", Spot(Spots.Chest, 0.55f), new Vector3(0f, 1.5f, -2.3f), new Vector3(1.6f, 1.2f, 1.6f),
             ChestYaw);
         // Turned about -x, the lid's front rises and the lid stands up behind the well (about +x it sank into the chest).
-        var lid = LidRig.Place(b, view, Props.Chest(width: 1.3f), "Lid", -100f, -Vector3.UnitX, ajar: -4f, reverse: true, xToY: 1f, scale: 0.75f,
+        var lid = LidRig.Place(this, view, Props.Chest(width: 1.3f), "Lid", -100f, -Vector3.UnitX, ajar: -4f, reverse: true, xToY: 1f, scale: 0.75f,
             at: new Vector3(0f, -0.55f, 0f), name: "Battery", lying: true, reportsTo: tutorial);
         view.containerTop = lid.lid;
         view.battery = lid.battery;
@@ -125,14 +125,14 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     // ---- the door ----
 
-    private (DoorView64, UseTarget, RideRig, KeyRig, View, Interactable) Door()
+    private (DoorView, UseTarget, RideRig, KeyRig, View, Interactable) Door()
     {
         // The hotspot over the door's face, behind the doors' own tap once they are unlocked.
-        var view = CloseUp<DoorView64>("DoorView", Spot(Spots.Lock, LockHeight), 3.6f, new Vector3(3.4f, 3.8f, 0.5f), DoorYaw, level.doorViewId,
+        var view = CloseUp<DoorView>("DoorView", Spot(Spots.Lock, LockHeight), 3.6f, new Vector3(3.4f, 3.8f, 0.5f), DoorYaw, level.doorViewId,
             hotspotAt: new Vector3(0f, 0.05f, LockFront + 0.1f));
         view.disableInteractables = true;
         Aim(view, On(view.transform, new Vector3(0f, 0.5f, -3.6f)), fieldOfView: 60f);
-        var door = b.Prop(Props.HexagramDoor(), new Vector3(0f, -LockHeight, LockFront), view);
+        var door = Prop(Props.HexagramDoor(), new Vector3(0f, -LockHeight, LockFront), view);
 
         view.leftDoor = door.Pivot("UpperWing").gameObject;
         view.rightDoor = door.Pivot("LowerWing").gameObject;
@@ -144,16 +144,16 @@ public sealed class Level64Scene : LevelScene<Level64>
         // The spent hexagram's body: it slides along its seat's y into the door, is turned about that axis there, and
         // drops out onto the sill when the doors unlock.
         var seat = door.Point("HexagramSeat");
-        var used = b.Object("UsedHexagram", new Vector3(0f, -0.5f, 0f), null, seat);
+        var used = Object("UsedHexagram", new Vector3(0f, -0.5f, 0f), null, seat);
         used.layer = LayerMask.IgnoreRaycast;
         used.AddComponent<Rigidbody>().isKinematic = true;
         used.AddComponent<BoxCollider>().size = new Vector3(0.44f, 0.06f, 0.44f);
-        var ride = RideRig.Place(b, used.transform, new Vector3(0f, DoorView64.insertedY, 0f), seat);
+        var ride = RideRig.Place(this, used.transform, new Vector3(0f, DoorView.insertedY, 0f), seat);
         // Flipped to face the player (its seat's y runs into the door); a press anywhere on the gear round it (0.46 across
         // its teeth) turns it.
-        var star = b.Prop(Props.Hexagram(grip: 0.92f), Vector3.Zero, parent: used.transform);
+        var star = Prop(Props.Hexagram(grip: 0.92f), Vector3.Zero, parent: used.transform);
         star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
-        var turn = b.Wire<Rotator>(view, star, null, null, view, tutorial);
+        var turn = Wire<Rotator>(view, star, null, null, view, tutorial);
         turn.axis = Vector3.UnitY;
         turn.minAngle = 0f;
         turn.maxAngle = 180f;
@@ -162,11 +162,11 @@ public sealed class Level64Scene : LevelScene<Level64>
         used.SetActive(false);
         view.usedHexagram = used;
         view.hexagramRotator = turn;
-        var socket = b.UseTarget(view, door, "Socket", HexagramItem, view.hexagramTargetId, view, tutorial);
+        var socket = UseTarget(view, door, "Socket", HexagramItem, view.hexagramTargetId, view, tutorial);
         socket.destroyAfterAction = false;
         socket.objectToActivate = used;
 
-        var key = KeyRig.Place(b, view, door, "KeySlot", KeyItem, DoorView64.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
+        var key = KeyRig.Place(this, view, door, "KeySlot", KeyItem, DoorView.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
             enabled: false);
         view.usedKey = key.key;
         view.keyTarget = key.target;
@@ -175,7 +175,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         // behind them is in reach.
         var opened = View<View>("DoorOpenedView", On(door, new Vector3(0f, 1.9f, 0f)), On(door, new Vector3(0f, 3.3f, -7.5f)), view, DoorYaw,
             level.doorOpenedViewId);
-        var doors = b.Component<Touchable>(opened, "OpenDoors", new Vector3(0f, -0.07f, -0.28f), "openDoors", new Vector3(2.5f, 3.6f, 0.2f), view);
+        var doors = Component<Touchable>(opened, "OpenDoors", new Vector3(0f, -0.07f, -0.28f), "openDoors", new Vector3(2.5f, 3.6f, 0.2f), view);
         doors.isEnabled = false;
         view.openDoors = doors;
         // Reachable from the lock's close-up too, so going back before the doors are open leaves no dead end.
@@ -189,26 +189,26 @@ public sealed class Level64Scene : LevelScene<Level64>
     private (MonitorView, UseTarget, RideRig) Monitor()
     {
         var view = GuidedCloseUp<MonitorView>("MonitorView", Spot(Spots.Monitor, 1.2f), new Vector3(0.3f, 0.8f, -2.7f), new Vector3(1.8f, 2.6f, 1.8f));
-        var box = b.Scenery(Props.LiddedBox(width: 1f), new Vector3(0f, -1.2f, -0.35f), view);
+        var box = Scenery(Props.LiddedBox(width: 1f), new Vector3(0f, -1.2f, -0.35f), view);
         view.boxCover = box.Pivot("Cover").gameObject;
-        b.Scenery(Props.Crate(0.8f), new Vector3(0f, -1.2f, 0.75f), view);
-        var screen = b.Prop(Props.PuzzleMonitor(), new Vector3(0f, -0.4f, 0.75f), view);
-        screen.Surface("Screen").sharedMaterial = LevelBuilder.HologramMaterial(Toy.Screen);
+        Scenery(Props.Crate(0.8f), new Vector3(0f, -1.2f, 0.75f), view);
+        var screen = Prop(Props.PuzzleMonitor(), new Vector3(0f, -0.4f, 0.75f), view);
+        screen.Surface("Screen").sharedMaterial = HologramMaterial(Toy.Screen);
         view.monitor = screen.gameObject.AddComponent<GlitchControl>();
-        view.connector = ConnectorRig.On(b, view, screen, enabled: false, listeners: new ComponentEventReceiver[] { view, tutorial }).connector;
+        view.connector = ConnectorRig.On(this, view, screen, enabled: false, listeners: new ComponentEventReceiver[] { view, tutorial }).connector;
 
         // The puzzle key slides in from the right to the slot's mouth.
         var mouth = screen.Point("KeyPlugged");
-        var plug = b.Scenery(Props.PuzzleKey(), In(view, mouth) + new Vector3(0.45f, -0.04f, 0f), view, 180f, "UsedPuzzleKey");
-        var ride = RideRig.Place(b, plug.transform, new Vector3(MonitorView.pluggedX, 0f, 0f), mouth);
+        var plug = Scenery(Props.PuzzleKey(), In(view, mouth) + new Vector3(0.45f, -0.04f, 0f), view, 180f, "UsedPuzzleKey");
+        var ride = RideRig.Place(this, plug.transform, new Vector3(MonitorView.pluggedX, 0f, 0f), mouth);
         plug.gameObject.SetActive(false);
         view.usedPuzzleKey = plug.gameObject;
-        var slot = b.UseTarget(view, screen, "KeySlot", PuzzleKeyItem, view.puzzleKeyTargetId, view, tutorial);
+        var slot = UseTarget(view, screen, "KeySlot", PuzzleKeyItem, view.puzzleKeyTargetId, view, tutorial);
         slot.destroyAfterAction = false;
         slot.objectToActivate = plug.gameObject;
 
         // The door key lies in the box's well.
-        view.key = b.Item(view, KeyItem, Props.Key(), box.Point("Inside").localPosition, 90f, enabled: false, on: box.transform);
+        view.key = Item(view, KeyItem, Props.Key(), box.Point("Inside").localPosition, 90f, enabled: false, on: box.transform);
         return (view, slot, ride);
     }
 
@@ -217,8 +217,8 @@ public sealed class Level64Scene : LevelScene<Level64>
     private (View, Pickable) KeyLog()
     {
         var view = GuidedCloseUp<View>("LogView", Spot(Spots.Log, 0.5f), new Vector3(0f, 1.2f, -2f), new Vector3(1.4f, 1.2f, 1.8f));
-        b.Scenery(Props.Log(1.6f, 0.24f), new Vector3(0f, -0.5f, 0f), view, 90f);
-        return (view, b.Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(-0.07f, -0.02f, -0.07f), 70f));
+        Scenery(Props.Log(1.6f, 0.24f), new Vector3(0f, -0.5f, 0f), view, 90f);
+        return (view, Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(-0.07f, -0.02f, -0.07f), 70f));
     }
 
     // ---- the kidnap ----
@@ -228,14 +228,14 @@ public sealed class Level64Scene : LevelScene<Level64>
     {
         var friendAt = Spot(Spots.Friend);
         var look = friendAt + new Vector3(0f, 2.6f, 0f);
-        var cut = b.Onto(stage, b.CutScene<View>(level.kidnapCutSceneId, "KidnapCutScene", look, 5.6f));
+        var cut = Onto(stage, CutScene<View>(level.kidnapCutSceneId, "KidnapCutScene", look, 5.6f));
         Aim(cut, look + new Vector3(0.6f, 0.8f, -9f), 0, 60f);
 
         // The show's stage: the animation moves the friend and the saucer in its space.
-        var intro = b.Object("Intro", Vector3.Zero, null, stage);
+        var intro = Object("Intro", Vector3.Zero, null, stage);
         var friend = RobotModel.Build(intro.transform, friendAt).root;
         friend.transform.localScale = new Vector3(0.42f);
-        var saucer = b.Scenery(Props.Saucer(), new Vector3(5.66f, 10f, 16.97f), intro.transform);
+        var saucer = Scenery(Props.Saucer(), new Vector3(5.66f, 10f, 16.97f), intro.transform);
         var over = friendAt + new Vector3(0f, 5.2f, 0f);
         var gone = new Vector3(-5.66f, 12f, -19.8f);
         var clip = new AnimationClip("Kidnap", 7.5f) { interpolation = KeyInterpolation.Smooth };
@@ -281,28 +281,28 @@ public sealed class Level64Scene : LevelScene<Level64>
         var t = tutorial;
         t.doorView = door;
         t.monitorView = monitor;
-        t.targetViews[Tutorial.zoomBriefcase] = briefcase;
-        t.targetViews[Tutorial.takeBattery] = chest;
-        t.focusTarget[Tutorial.tapBriefcase] = flip;
-        t.focusTarget[Tutorial.openBriefcase] = briefcase.briefcaseTop;
-        t.focusTarget[Tutorial.takeItem] = briefcase.hexagram;
-        t.focusTarget[Tutorial.takeBattery] = chest.battery;
-        t.focusTarget[Tutorial.useTool] = hexagramSocket;
-        t.focusTarget[Tutorial.rotateLock] = door.hexagramRotator;
-        t.focusTarget[Tutorial.useCharge] = puzzleKeySlot;
-        t.focusTarget[Tutorial.openPuzzle] = monitor.connector;
+        t.targetViews[Gizmora.Tutorial.zoomBriefcase] = briefcase;
+        t.targetViews[Gizmora.Tutorial.takeBattery] = chest;
+        t.focusTarget[Gizmora.Tutorial.tapBriefcase] = flip;
+        t.focusTarget[Gizmora.Tutorial.openBriefcase] = briefcase.briefcaseTop;
+        t.focusTarget[Gizmora.Tutorial.takeItem] = briefcase.hexagram;
+        t.focusTarget[Gizmora.Tutorial.takeBattery] = chest.battery;
+        t.focusTarget[Gizmora.Tutorial.useTool] = hexagramSocket;
+        t.focusTarget[Gizmora.Tutorial.rotateLock] = door.hexagramRotator;
+        t.focusTarget[Gizmora.Tutorial.useCharge] = puzzleKeySlot;
+        t.focusTarget[Gizmora.Tutorial.openPuzzle] = monitor.connector;
 
         // The lid is lifted by its front edge, where it lies once the case has been flipped flat (on the view's left).
         var flat = World(briefcase, new Vector3(-0.31f, 0.05f, 0f));
-        t.startPositions[Tutorial.openBriefcase] = flat;
-        t.endPositions[Tutorial.openBriefcase] = flat + new Vector3(0f, 0.45f, 0f);
+        t.startPositions[Gizmora.Tutorial.openBriefcase] = flat;
+        t.endPositions[Gizmora.Tutorial.openBriefcase] = flat + new Vector3(0f, 0.45f, 0f);
         // The hexagram is turned from its left round below to its right and back over the top.
         var seated = In(door, hexagram.point);
-        t.startPositions[Tutorial.rotateLock] = World(door, seated - new Vector3(0.28f, 0f, 0f));
-        t.endPositions[Tutorial.rotateLock] = World(door, seated + new Vector3(0.28f, 0f, 0f));
+        t.startPositions[Gizmora.Tutorial.rotateLock] = World(door, seated - new Vector3(0.28f, 0f, 0f));
+        t.endPositions[Gizmora.Tutorial.rotateLock] = World(door, seated + new Vector3(0.28f, 0f, 0f));
         // A sideways swipe across the lower middle of the screen, and the maze's swipes over its board (HUD positions).
-        t.startPositions[Tutorial.lookAround] = new Vector3(320f, -200f, 0f);
-        t.endPositions[Tutorial.lookAround] = new Vector3(-320f, -200f, 0f);
+        t.startPositions[Gizmora.Tutorial.lookAround] = new Vector3(320f, -200f, 0f);
+        t.endPositions[Gizmora.Tutorial.lookAround] = new Vector3(-320f, -200f, 0f);
         t.tutorialDirection = GuidedMoves;
         for (int i = 0; i < GuidedMoves.Length; i++)
         {
@@ -313,8 +313,8 @@ public sealed class Level64Scene : LevelScene<Level64>
                 MazeController.Direction.Left => new Vector3(-1f, 0f, 0f),
                 _ => new Vector3(1f, 0f, 0f),
             };
-            t.startPositions[Tutorial.solvePuzzle1_1 + i] = new Vector3(0f, -40f, 0f) - d * 160f;
-            t.endPositions[Tutorial.solvePuzzle1_1 + i] = new Vector3(0f, -40f, 0f) + d * 160f;
+            t.startPositions[Gizmora.Tutorial.solvePuzzle1_1 + i] = new Vector3(0f, -40f, 0f) - d * 160f;
+            t.endPositions[Gizmora.Tutorial.solvePuzzle1_1 + i] = new Vector3(0f, -40f, 0f) + d * 160f;
         }
     }
 }

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level65;
 
 /// <summary>
 /// "Level65": the snowy yard before home. The round door home stands in the cottage's stone front at the back;
@@ -20,8 +20,8 @@ public sealed class Level65Scene : LevelScene<Level65>
     private static readonly Color[] LeverColors = { Toy.Red, Toy.Yellow, Toy.Sky };
 
     public readonly View leversView, monitorsView, monitorsCut, snowmanView, sledView, windowView;
-    public readonly LeverView65 boxView;
-    public readonly DoorView65 doorView;
+    public readonly LeverView boxView;
+    public readonly DoorView doorView;
     public readonly LeverRig[] levers;
     public readonly ConnectorRig[] monitors;
     public readonly BallsView[] domes;
@@ -41,25 +41,25 @@ public sealed class Level65Scene : LevelScene<Level65>
 
         // ---- the levers on their post ----
         leversView = CloseUp("LeversView", new Vector3(-3.4f, 0.9f, -0.6f), 2.6f, new Vector3(1.9f, 1.2f, 0.8f));
-        b.Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, -0.9f, 0.05f), leversView.transform, 0f, "LeverPostBase");
+        Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, -0.9f, 0.05f), leversView.transform, 0f, "LeverPostBase");
         Piece(leversView.transform, "LeverPlank", PrimitiveType.Cube, new Vector3(0f, -0.38f, 0f), new Vector3(1.9f, 0.1f, 0.6f), Toy.Wood);
         levers = new LeverRig[3];
         for (int i = 0; i < 3; i++)
-            levers[i] = LeverRig.Place(b, leversView, Props.Lever(LeverColors[i], 0.6f), "Handle", -60f, Vector3.UnitX, xToY: 1f, id: "Lever" + i,
+            levers[i] = LeverRig.Place(this, leversView, Props.Lever(LeverColors[i], 0.6f), "Handle", -60f, Vector3.UnitX, xToY: 1f, id: "Lever" + i,
                 at: new Vector3(-0.6f + i * 0.6f, -0.33f, 0f), listeners: level);
         level.levers = levers.Select(l => l.rotator).ToArray();
         Aim(leversView, leversView.transform.localPosition + new Vector3(0.3f, 1.1f, -2.3f));
 
         // ---- the monitors on their desk ----
         monitorsView = CloseUp("MonitorsView", new Vector3(-3f, 1.3f, 2.2f), 3f, new Vector3(2.6f, 1.4f, 1f));
-        b.Scenery(Props.Desk(Toy.WoodDark, 2.8f, 0.8f), new Vector3(0f, -1.3f, 0.1f), monitorsView.transform, 0f, "MonitorDesk");
+        Scenery(Props.Desk(Toy.WoodDark, 2.8f, 0.8f), new Vector3(0f, -1.3f, 0.1f), monitorsView.transform, 0f, "MonitorDesk");
         monitors = new ConnectorRig[3];
         for (int i = 0; i < 3; i++)
         {
-            var monitor = b.Prop(Props.Monitor(Toy.Cream), new Vector3(-0.9f + i * 0.9f, -0.5f, 0f), monitorsView, 0f, "Monitor" + i, scale: 0.62f);
+            var monitor = Prop(Props.Monitor(Toy.Cream), new Vector3(-0.9f + i * 0.9f, -0.5f, 0f), monitorsView, 0f, "Monitor" + i, scale: 0.62f);
             var icon = PropMaker.Piece(monitor.transform, "Icon", PrimitiveType.Cube, new Vector3(0f, 0.97f, -0.215f), new Vector3(0.22f, 0.22f, 0.01f),
                 PropMaker.Glowing(Toy.Grey));
-            var rig = ConnectorRig.On(b, monitorsView, monitor, icon: icon, enabled: false, id: "Connector" + i, listeners: level);
+            var rig = ConnectorRig.On(this, monitorsView, monitor, icon: icon, enabled: false, id: "Connector" + i, listeners: level);
             if (ConnectorPuzzles[i] is { } custom)
             {
                 rig.connector.customPuzzle = true;
@@ -79,37 +79,37 @@ public sealed class Level65Scene : LevelScene<Level65>
         goldBalls = domes.Select(d => d.goldBall).ToArray();
 
         // ---- the monitors lighting up: the cut-scene a thrown lever plays ----
-        monitorsCut = b.Onto(stage, b.CutScene<View>(level.monitorsCutSceneId, "MonitorsCutScene", new Vector3(-3f, 0.9f, 2.2f), 2.5f, monitorsView));
+        monitorsCut = Onto(stage, CutScene<View>(level.monitorsCutSceneId, "MonitorsCutScene", new Vector3(-3f, 0.9f, 2.2f), 2.5f, monitorsView));
         Aim(monitorsCut, new Vector3(-1.2f, 2.6f, -1.6f), 0, 45f);
 
         // ---- the lidded box by the levers ----
-        boxView = CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
-        var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
-        boxView.door = boxCover = LeverRig.Place(b, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
+        boxView = CloseUp<LeverView>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
+        var box = Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
+        boxView.door = boxCover = LeverRig.Place(this, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
         // Laid on its side in the box's shallow well.
-        boxBattery = b.HiddenBattery(boxView, "BoxBattery", In(boxView, box.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.8f);
+        boxBattery = HiddenBattery(boxView, "BoxBattery", In(boxView, box.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.8f);
         boxBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         boxBattery.isEnabled = false;
         boxView.battery = boxBattery;
 
         // ---- about the yard: the snowman, the sled, the cottage's window ----
         snowmanView = CloseUp("SnowmanView", new Vector3(-0.2f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f));
-        b.Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 20f, "Snowman");
-        snowmanBattery = b.HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.78f, -0.1f));
+        Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 20f, "Snowman");
+        snowmanBattery = HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.78f, -0.1f));
         sledView = CloseUp("SledView", new Vector3(-0.9f, 0.25f, -3f), 1.6f, new Vector3(1f, 0.5f, 1.4f));
-        b.Scenery(Props.Sled(), new Vector3(0f, -0.25f, 0f), sledView.transform, 70f, "Sled");
-        sledBattery = b.HiddenBattery(sledView, "SledBattery", new Vector3(0.05f, -0.04f, 0.05f), scale: 0.6f);
+        Scenery(Props.Sled(), new Vector3(0f, -0.25f, 0f), sledView.transform, 70f, "Sled");
+        sledBattery = HiddenBattery(sledView, "SledBattery", new Vector3(0.05f, -0.04f, 0.05f), scale: 0.6f);
         windowView = CloseUp("WindowView", new Vector3(2.35f, 1.5f, 3.1f), 1.6f, new Vector3(0.9f, 0.8f, 0.3f));
 
         // ---- the round door home ----
-        doorView = CloseUp<DoorView65>("DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f), id: level.doorViewId);
         (ballsTarget, placedBalls, doorSwing) = DoorRig(doorView);
         Aim(doorView, doorView.transform.localPosition + new Vector3(0f, 0.3f, -3.4f));
         exit = Exit(level.exit, "Exit", new Vector3(0f, 1.3f, 3.25f), new Vector3(1.8f, 2f, 0.3f), doorView);
 
         Dress(look, windowView);
-        foreach (var v in b.Views) v.disableInteractables = v != doorView;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = v != doorView;
+        Build();
     }
 
     /// <summary>
@@ -121,10 +121,10 @@ public sealed class Level65Scene : LevelScene<Level65>
         var view = CloseUp<BallsView>("BallsView" + i, at, 2.2f, new Vector3(1.5f, 1.6f, 1.5f));
         view.ballId = GoldBalls[i];
         view.targetAngle = GoldBallMark;
-        var dome = b.Prop(Props.BallDome(new[] { Toy.Purple, Toy.Navy, Toy.Teal }[i]), new Vector3(0f, -0.6f, 0f), view, 0f, "Dome" + i);
+        var dome = Prop(Props.BallDome(new[] { Toy.Purple, Toy.Navy, Toy.Teal }[i]), new Vector3(0f, -0.6f, 0f), view, 0f, "Dome" + i);
         var glass = dome.Pivot("Glass");
         // The script slides the glass along its frame's z; turned as the sunk point is, that runs down into the plinth.
-        view.glass = RideRig.PlaceTurned(b, glass, new Vector3(0f, 0f, BallsView.GlassLoweredZ), dome.Point("GlassSunk")).part.gameObject;
+        view.glass = RideRig.PlaceTurned(this, glass, new Vector3(0f, 0f, BallsView.GlassLoweredZ), dome.Point("GlassSunk")).part.gameObject;
         // Glass over them, the rings take no taps until it has gone.
         var cover = glass.gameObject.AddComponent<BoxCollider>();
         (cover.size, cover.center) = (new Vector3(1.4f, 1.2f, 1.4f), new Vector3(0f, 0.58f, 0f));
@@ -133,10 +133,10 @@ public sealed class Level65Scene : LevelScene<Level65>
         for (int r = 0; r < 3; r++)
         {
             float start = r == 0 ? GoldRingStarts[i] : 40f * (r + i);
-            view.ballRotators[r] = b.DragAjar(view, dome, "Ring" + r, Vector3.UnitY, start, 360f, enabled: false, endless: true, sensitivity: 0.6f);
+            view.ballRotators[r] = DragAjar(view, dome, "Ring" + r, Vector3.UnitY, start, 360f, enabled: false, endless: true, sensitivity: 0.6f);
         }
         view.goldBallRotator = view.ballRotators[0];
-        var ball = b.Item(view, GoldBalls[i], Props.Ball(0.085f, Toy.Gold), Vector3.Zero, enabled: false);
+        var ball = Item(view, GoldBalls[i], Props.Ball(0.085f, Toy.Gold), Vector3.Zero, enabled: false);
         ball.transform.SetParent(dome.Pivot("Ring0"), false);
         ball.transform.localPosition = dome.Point("GoldBall").localPosition;
         view.goldBall = ball;
@@ -151,26 +151,26 @@ public sealed class Level65Scene : LevelScene<Level65>
     /// The cottage's stone front with the round door: the leaf swings on its hinge; the three ball models wait in
     /// its sockets; the whole leaf takes the balls.
     /// </summary>
-    private (UseTarget target, GameObject[] balls, Transform swing) DoorRig(DoorView65 view)
+    private (UseTarget target, GameObject[] balls, Transform swing) DoorRig(DoorView view)
     {
         const float radius = 1f;
-        var front = b.Prop(Props.RoundDoor(Toy.Green, radius), new Vector3(0f, -1.3f, 0f), view, 0f, "HomeDoor");
+        var front = Prop(Props.RoundDoor(Toy.Green, radius), new Vector3(0f, -1.3f, 0f), view, 0f, "HomeDoor");
         var leaf = front.Pivot("Door");
         // The script swings the door about its own z: the leaf rides in a frame standing upright on its hinge.
-        view.door = RideRig.PlaceTurned(b, leaf, Vector3.Zero, front.Point("Hinge")).frame.gameObject;
+        view.door = RideRig.PlaceTurned(this, leaf, Vector3.Zero, front.Point("Hinge")).frame.gameObject;
         view.doorLock = front.Pivot("Lock").gameObject;
 
-        var target = b.UseTarget(view, front, "BallTarget", GoldBalls[0]);
+        var target = UseTarget(view, front, "BallTarget", GoldBalls[0]);
         target.itemIds = (string[])GoldBalls.Clone();
         target.destroyAfterAction = false;
         target.disableAfterAction = false;
         view.ballsTarget = target;
-        view.targetHintLocation = b.Object("HintLocation", Vector3.Zero, null, target.transform);
+        view.targetHintLocation = Object("HintLocation", Vector3.Zero, null, target.transform);
 
         view.usedBalls = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var ball = b.Scenery(Props.Ball(0.085f, Toy.Gold), Vector3.Zero, null, 0f, "PlacedBall" + i, leaf, shadow: false);
+            var ball = Scenery(Props.Ball(0.085f, Toy.Gold), Vector3.Zero, null, 0f, "PlacedBall" + i, leaf, shadow: false);
             // Unturned in the world, so the script's step back along the ball's right runs along the door's face.
             ball.transform.rotation = Quaternion.Identity;
             ball.transform.position = front.Point("Socket" + i).position - new Vector3(0f, 0.085f, 0f);
@@ -191,7 +191,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         Piece(window, "FrameH", PrimitiveType.Cube, pane + new Vector3(0f, 0f, -0.02f), new Vector3(0.66f, 0.05f, 0.03f), Toy.White);
         Piece(window, "FrameV", PrimitiveType.Cube, pane + new Vector3(0f, 0f, -0.02f), new Vector3(0.05f, 0.56f, 0.03f), Toy.White);
         Piece(window, "Sill", PrimitiveType.Cube, pane + new Vector3(0f, -0.3f, -0.06f), new Vector3(0.76f, 0.06f, 0.14f), Toy.White);
-        b.Scenery(Props.PottedPlant(Toy.Red), pane + new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant", scale: 0.35f);
+        Scenery(Props.PottedPlant(Toy.Red), pane + new Vector3(0.15f, -0.27f, -0.08f), window, 0f, "WindowPlant", scale: 0.35f);
         Aim(windowView, windowView.transform.localPosition + new Vector3(0f, 0.2f, -1.5f));
 
         foreach (var (x, z, h, yaw) in new[] { (-5.4f, 3.6f, 3.4f, 20f), (-6f, 0.4f, 2.8f, 130f), (5.6f, 3.4f, 3.6f, 250f), (5.9f, 0.2f, 2.6f, 300f),

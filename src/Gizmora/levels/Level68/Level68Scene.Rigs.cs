@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>The rigs of the lagoon: the bridge, the console, the arm, the robot's compartment, head and mouth, the small robot.</summary>
 public sealed partial class Level68Scene
@@ -30,11 +30,11 @@ public sealed partial class Level68Scene
         points = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
-            points[i] = b.Object("PatrolPoint" + i, spots[i].at, null, stage).transform;
+            points[i] = Object("PatrolPoint" + i, spots[i].at, null, stage).transform;
             points[i].localRotation = Quaternion.Euler(0f, spots[i].yaw, 0f);
         }
         var bot = Put(Props.PatrolBot(Toy.Teal, Toy.Screen), spots[0].at, spots[0].yaw, "SmallBot", 0.45f);
-        LevelBuilder.Layer(bot.gameObject, LayerMask.IgnoreRaycast);
+        Layer(bot.gameObject, LayerMask.IgnoreRaycast);
         var look = new AnimationClip("Idle_01", 4f) { loop = true, interpolation = KeyInterpolation.Smooth }
             .LocalEuler("Head", (0f, Vector3.Zero), (1.2f, new Vector3(0f, -35f, 0f)), (2.6f, new Vector3(0f, 35f, 0f)), (4f, Vector3.Zero));
         var walk = new AnimationClip("Walk_01", 0.6f) { loop = true, interpolation = KeyInterpolation.Smooth }
@@ -52,23 +52,23 @@ public sealed partial class Level68Scene
     private (Prop, UseTarget) BridgeRig(Prop quay, Vector3 mouth)
     {
         var deck = Put(Props.BridgeDeck(3.8f), mouth, name: "Bridge");
-        LevelBuilder.Layer(deck.gameObject, LayerMask.IgnoreRaycast);
-        RideRig.Place(b, deck.transform, new Vector3(BridgeActivationView.StowedX, 0f, 0f), quay.Point("Stowed"));
+        Layer(deck.gameObject, LayerMask.IgnoreRaycast);
+        RideRig.Place(this, deck.transform, new Vector3(BridgeActivationView.StowedX, 0f, 0f), quay.Point("Stowed"));
         bridgeView.bridge = deck.gameObject;
 
-        var gate = b.Object("BridgeGate", mouth + new Vector3(0.08f, 0f, 0f), null, stage);
+        var gate = Object("BridgeGate", mouth + new Vector3(0.08f, 0f, 0f), null, stage);
         for (int i = 0; i < 6; i++)
             // Over the deck's way out, which slides out under it.
             Piece(gate.transform, "Stripe" + i, PrimitiveType.Cube, new Vector3(0f, 0.14f, -0.625f + i * 0.25f), new Vector3(0.06f, 0.08f, 0.25f), i % 2 == 0 ? Toy.Red : Toy.White);
         bridgeView.bridgeMask = gate;
 
         // The box on the quay's face, its slot's mouth to +x; the battery is shown sliding in along its frame's z.
-        var box = b.Prop(Props.SlotBox(), In(bridgeView, new Vector3(mouth.X + 0.14f, 0.55f, -0.9f)), bridgeView, 0f, "BatteryBox");
-        var slot = b.UseTarget(bridgeView, box, "Slot", BigBattery);
+        var box = Prop(Props.SlotBox(), In(bridgeView, new Vector3(mouth.X + 0.14f, 0.55f, -0.9f)), bridgeView, 0f, "BatteryBox");
+        var slot = UseTarget(bridgeView, box, "Slot", BigBattery);
         bridgeView.batteryTarget = slot;
-        var battery = b.Scenery(Props.Battery(Toy.Yellow), In(bridgeView, box.Point("BatteryIn")), bridgeView, 0f, "PlacedBattery", scale: 0.7f, shadow: false);
+        var battery = Scenery(Props.Battery(Toy.Yellow), In(bridgeView, box.Point("BatteryIn")), bridgeView, 0f, "PlacedBattery", scale: 0.7f, shadow: false);
         battery.transform.localRotation = Quaternion.Euler(90f, 90f, 0f);
-        RideRig.Place(b, battery.transform, new Vector3(0f, 0f, BridgeActivationView.BatteryStartZ), box.Point("BatteryOut"), Quaternion.Euler(0f, 90f, 0f));
+        RideRig.Place(this, battery.transform, new Vector3(0f, 0f, BridgeActivationView.BatteryStartZ), box.Point("BatteryOut"), Quaternion.Euler(0f, 90f, 0f));
         bridgeView.battery = battery.gameObject;
         var spark = new Color(0.55f, 0.85f, 1f, 1f);
         bridgeView.electroParticles = new ParticleSystem?[]
@@ -92,18 +92,18 @@ public sealed partial class Level68Scene
         cover.localPosition += new Vector3(0f, 0.09f, 0f);
         view.puzzleCover = cover.gameObject;
 
-        var pad = b.Prop(Props.ConnectorPad(), new Vector3(-0.45f, 0.972f, -0.075f), null, 0f, "ConsolePad", desk.transform);
-        var connector = ConnectorRig.On(b, view, pad, enabled: false).connector;
+        var pad = Prop(Props.ConnectorPad(), new Vector3(-0.45f, 0.972f, -0.075f), null, 0f, "ConsolePad", desk.transform);
+        var connector = ConnectorRig.On(this, view, pad, enabled: false).connector;
         connector.state = 1;
         view.puzzleConnector = connector;
 
         // The lever waits inside the desk and rises out of its top; it slides across the desk (to the right lifts
         // the robot), so a finger pushes it along the screen.
-        var lever = b.Prop(Props.SlideLever(Toy.Red), desk.Point("LeverDown").localPosition, null, 90f, "ConsoleLever", desk.transform, 0.6f);
+        var lever = Prop(Props.SlideLever(Toy.Red), desk.Point("LeverDown").localPosition, null, 90f, "ConsoleLever", desk.transform, 0.6f);
         lever.shadow?.gameObject.SetActive(false);
-        RideRig.Place(b, lever.transform, new Vector3(0f, GiantRobotControlsView.LeverUpY, 0f), desk.Point("LeverUp"), Quaternion.Euler(0f, 90f, 0f));
+        RideRig.Place(this, lever.transform, new Vector3(0f, GiantRobotControlsView.LeverUpY, 0f), desk.Point("LeverUp"), Quaternion.Euler(0f, 90f, 0f));
         view.consoleLever = lever.gameObject;
-        var slider = b.Wire<Slider>(view, lever, "Knob");
+        var slider = Wire<Slider>(view, lever, "Knob");
         var knob = slider.transform.localPosition;
         slider.startPosition = knob;
         slider.endPosition = knob with { Z = -knob.Z };
@@ -116,19 +116,19 @@ public sealed partial class Level68Scene
         view.robotSlots = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = b.Object("RobotSlot" + i, In(view, desk.Point("Socket" + i)), null, view.transform);
+            var slot = Object("RobotSlot" + i, In(view, desk.Point("Socket" + i)), null, view.transform);
             slot.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
             // Long enough to stay in the desk when it reaches out.
             Piece(slot.transform, "Piston", PrimitiveType.Cylinder, new Vector3(0f, 0f, SocketPiston / 2f - 0.23f), new Vector3(0.07f, SocketPiston / 2f, 0.07f), Toy.Chrome,
                 new Vector3(90f, 0f, 0f));
             Piece(slot.transform, "Plug", PrimitiveType.Cube, new Vector3(0f, 0f, -0.26f), new Vector3(0.1f, 0.1f, 0.06f), Toy.LampGreen);
-            RideRig.Place(b, slot.transform, new Vector3(GiantRobotControlsView.SlotsOutX, 0f, 0f), desk.Point("Reach" + i));
+            RideRig.Place(this, slot.transform, new Vector3(GiantRobotControlsView.SlotsOutX, 0f, 0f), desk.Point("Reach" + i));
             view.robotSlots[i] = slot;
         }
 
         Aim(view, new Vector3(3.85f, 2.4f, -1.6f), 1);
         // Last, so the camera poses above are given on the stage: the view shows its lever from where it stands.
-        RideRig.Place(b, view.transform, new Vector3(0f, GiantRobotControlsView.LeverViewY, 0f), desk.Point("Operator"));
+        RideRig.Place(this, view.transform, new Vector3(0f, GiantRobotControlsView.LeverViewY, 0f), desk.Point("Operator"));
         return (connector, slider);
     }
 
@@ -156,7 +156,7 @@ public sealed partial class Level68Scene
         var view = armView;
         // Forward of the giant's right shoulder, which rises past it.
         var tower = Scenery(Props.ArmTower(2f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.6f), name: "ArmTower");
-        var arm = b.Scenery(Props.RoboticArm(Toy.Orange), On(tower.Point("Top")), stage, 0f, "RoboArm", ArmScale, shadow: false);
+        var arm = Scenery(Props.RoboticArm(Toy.Orange), On(tower.Point("Top")), stage, 0f, "RoboArm", ArmScale, shadow: false);
         view.roboArm = arm.gameObject;
         view.entireRobot = robot.gameObject;
 
@@ -175,20 +175,20 @@ public sealed partial class Level68Scene
             (5.2f, nearly), (6f, rest));
         var animator = SceneMotion.States(arm.gameObject, ("Rest", Move("Rest", (0f, rest))), (RoboticArmView.PlugState, plug), (RoboticArmView.TryState, tryIt));
         animator.enabled = false;
-        var cassette = b.Scenery(Props.Cassette(), new Vector3(0f, 0.08f, 0f), null, 0f, "Cassette", arm.Point("Tip"), shadow: false);
+        var cassette = Scenery(Props.Cassette(), new Vector3(0f, 0.08f, 0f), null, 0f, "Cassette", arm.Point("Tip"), shadow: false);
         cassette.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         // Plugged in, it sits in the slot of the giant's chest.
         cassette.gameObject.AddComponent<Seat>().onto = giant.Point("CassetteSlot");
         view.cassette = cassette.gameObject;
 
         // Back from the console's desk, so the pulled lever clears it.
-        var lever = b.DragAjar(view, Props.Lever(Toy.Red, 0.7f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(0.3f, -0.6f, -0.4f), xToY: 1f);
+        var lever = DragAjar(view, Props.Lever(Toy.Red, 0.7f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(0.3f, -0.6f, -0.4f), xToY: 1f);
         Aim(view, view.transform.localPosition + new Vector3(1.6f, 1.1f, -2.2f));
         lever.hintEnabled = false;
         view.leverRot = lever;
         // The crate stands on the camera's side of the lever, where the console's desk is not in the way.
-        b.Scenery(Props.Crate(0.45f), new Vector3(1.05f, -0.6f, -0.6f), view, 15f, "ToolCrate");
-        var handle = b.Item(view, CrankHandle, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
+        Scenery(Props.Crate(0.45f), new Vector3(1.05f, -0.6f, -0.6f), view, 15f, "ToolCrate");
+        var handle = Item(view, CrankHandle, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
         // Its hotspot is the arm itself, up on the tower, clear of the console in front.
         view.interactable!.transform.localPosition = On(tower.Point("Top")) + new Vector3(0f, 0.9f, 0f);
         view.interactable.GetComponent<BoxCollider>()!.size = new Vector3(1.4f, 2.2f, 1.4f);
@@ -215,22 +215,22 @@ public sealed partial class Level68Scene
     private (UseTarget, Rotator, Pickable) CompartmentRig()
     {
         var view = compartmentView;
-        var hatch = b.Prop(Props.Compartment(Toy.Yellow), Vector3.Zero, view, scale: 0.8f);
-        var target = b.UseTarget(view, hatch, "Keyhole", CrankHandle);
+        var hatch = Prop(Props.Compartment(Toy.Yellow), Vector3.Zero, view, scale: 0.8f);
+        var target = UseTarget(view, hatch, "Keyhole", CrankHandle);
         view.handleTarget = target;
         view.door = hatch.Pivot("Door").gameObject;
 
         // The crank faces the player a little out of its keyhole, its arm clear of the door; it is shown coming in
         // along its frame's z from further out.
-        var crankProp = b.Prop(Props.Handle(Toy.Red), In(view, hatch.Point("HandleOut")), view, 180f, "Crank", scale: 0.8f);
+        var crankProp = Prop(Props.Handle(Toy.Red), In(view, hatch.Point("HandleOut")), view, 180f, "Crank", scale: 0.8f);
         crankProp.shadow?.gameObject.SetActive(false);
-        RideRig.Place(b, crankProp.transform, new Vector3(0f, 0f, LightbulbCompartmentView.HandleStartZ), hatch.Point("HandleStart"),
+        RideRig.Place(this, crankProp.transform, new Vector3(0f, 0f, LightbulbCompartmentView.HandleStartZ), hatch.Point("HandleStart"),
             Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the crank round its shaft: it takes the touch anywhere in the circle its arm sweeps.
         var grip = crankProp.GetComponent<BoxCollider>()!;
         grip.center = new Vector3(0f, 0.05f, 0.1f);
         grip.size = new Vector3(0.7f, 0.7f, 0.3f);
-        var turn = b.Wire<Rotator>(view, crankProp);
+        var turn = Wire<Rotator>(view, crankProp);
         // Its z points at the camera: about -z the crank turns the way the finger circles.
         turn.axis = -Vector3.UnitZ;
         turn.minAngle = -150f;
@@ -241,7 +241,7 @@ public sealed partial class Level68Scene
         view.handleRot = turn;
 
         // Back in the compartment, behind its shut door and clear of the crank's arm.
-        var bulb = b.Item(view, LightBulb, Props.LightBulb(), In(view, hatch.Point("Inside")) + new Vector3(0f, -0.08f, 0.03f), scale: 0.45f, enabled: false);
+        var bulb = Item(view, LightBulb, Props.LightBulb(), In(view, hatch.Point("Inside")) + new Vector3(0f, -0.08f, 0.03f), scale: 0.45f, enabled: false);
         view.lightbulbPickup = bulb;
         // The crank's camera stands back far enough that the whole circle its grip takes a touch in lies in front of
         // the lens: nearer, the grip reached through the near plane and a finger on its right half met nothing.
@@ -259,20 +259,20 @@ public sealed partial class Level68Scene
         {
             var cover = giant.Pivot("Cover" + i);
             cover.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.14f, 1.06f);
-            RideRig.Place(b, cover, new Vector3(side * GiantRobotLightbulbView.CoverOpenX, 0f, 0f), giant.Point("Cover" + i + "Open"));
+            RideRig.Place(this, cover, new Vector3(side * GiantRobotLightbulbView.CoverOpenX, 0f, 0f), giant.Point("Cover" + i + "Open"));
             return cover.gameObject;
         }
         view.cover1 = Cover(1, 1f);
         view.cover2 = Cover(0, -1f);
         Piece(socket, "SocketRing", PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.3f, 0.03f, 0.3f), Toy.Iron);
-        var target = b.UseTarget(view, "BulbTarget", new Vector3(0f, -0.115f, 0f), LightBulb, new Vector3(0.36f, 0.066f, 0.36f));
+        var target = UseTarget(view, "BulbTarget", new Vector3(0f, -0.115f, 0f), LightBulb, new Vector3(0.36f, 0.066f, 0.36f));
         view.bulbTarget = target;
 
         // The bulb stands on the socket and is shown coming down onto it along its frame's z, turning as it screws in.
-        var placed = b.Object("PlacedBulb", socket.localPosition, null, head);
+        var placed = Object("PlacedBulb", socket.localPosition, null, head);
         placed.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(b, placed.transform, new Vector3(0f, 0f, GiantRobotLightbulbView.BulbStartZ), giant.Point("BulbAbove"), Quaternion.Euler(90f, 0f, 0f));
-        var model = b.Scenery(Props.LightBulb(), Vector3.Zero, null, 0f, "BulbModel", placed.transform, 0.8f, shadow: false);
+        RideRig.Place(this, placed.transform, new Vector3(0f, 0f, GiantRobotLightbulbView.BulbStartZ), giant.Point("BulbAbove"), Quaternion.Euler(90f, 0f, 0f));
+        var model = Scenery(Props.LightBulb(), Vector3.Zero, null, 0f, "BulbModel", placed.transform, 0.8f, shadow: false);
         model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         view.lightBulb = placed;
         view.electroCharge = Particles.Sparks(socket, "Charge", new Vector3(0f, 0.2f, 0f), new Color(1f, 0.9f, 0.4f, 1f), 30f, 1.2f, 0.15f, playing: false);
@@ -300,19 +300,19 @@ public sealed partial class Level68Scene
         var dark = Piece(head, "MouthDark", PrimitiveType.Cube, new Vector3(0f, 0.22f, -0.705f), new Vector3(1.3f, 0.3f, 0.02f), Toy.Ink).gameObject;
         masks = new[] { dark };
 
-        machine = b.Object("Machine", giant.Point("MachineDown").localPosition, null, head);
-        RideRig.Place(b, machine.transform, new Vector3(0f, MouthOpenCutScene.MachineUpY, 0f), giant.Point("MachineUp"));
+        machine = Object("Machine", giant.Point("MachineDown").localPosition, null, head);
+        RideRig.Place(this, machine.transform, new Vector3(0f, MouthOpenCutScene.MachineUpY, 0f), giant.Point("MachineUp"));
         Piece(machine.transform, "Base", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.6f, 0.2f, 0.3f), Toy.Iron);
         Piece(machine.transform, "Stripe", PrimitiveType.Cube, new Vector3(0f, 0f, -0.16f), new Vector3(0.6f, 0.06f, 0.02f), Toy.Yellow);
         var lever = giant.Pivot("MouthLever");
         lever.SetParent(machine.transform, false);
         lever.localPosition = new Vector3(-0.12f, 0.1f, 0f);
-        var tap = b.Wire<Touchable>(view, giant, "MouthLever");
+        var tap = Wire<Touchable>(view, giant, "MouthLever");
         tap.destroyAfterAction = false;
         view.leverTap = tap;
         view.lever = lever.gameObject;
-        var rod = b.Scenery(Props.MetalRod(0.5f), new Vector3(0.15f, 0.14f, 0.1f), null, 90f, "MetalRod", machine.transform, shadow: false);
-        LevelBuilder.Layer(rod.gameObject, LayerMask.IgnoreRaycast);
+        var rod = Scenery(Props.MetalRod(0.5f), new Vector3(0.15f, 0.14f, 0.1f), null, 90f, "MetalRod", machine.transform, shadow: false);
+        Layer(rod.gameObject, LayerMask.IgnoreRaycast);
         var body = rod.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.mass = 0.5f;
@@ -324,7 +324,7 @@ public sealed partial class Level68Scene
     /// <summary>A burst of the level's explosion, ready to play where the bridge breaks.</summary>
     private ParticleSystem Burst(Vector3 at)
     {
-        var copy = EngineObject.Instantiate(b.ExplosionBurst().gameObject);
+        var copy = EngineObject.Instantiate(ExplosionBurst().gameObject);
         copy.name = "BridgeBreak";
         copy.transform.SetParent(stage, false);
         copy.transform.localPosition = at;
@@ -342,7 +342,7 @@ public sealed partial class Level68Scene
         var batteries = new Battery[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), spots[i].localPosition + new Vector3(0f, -0.1f, 0f), null, 0f, "RewardBattery" + i, giant.transform, 1.4f);
+            var cell = Prop(Props.EnergyCell(), spots[i].localPosition + new Vector3(0f, -0.1f, 0f), null, 0f, "RewardBattery" + i, giant.transform, 1.4f);
             cell.shadow?.gameObject.SetActive(false);
             batteries[i] = cell.gameObject.AddComponent<Battery>();
         }

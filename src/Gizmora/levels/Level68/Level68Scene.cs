@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// "Level68": a lagoon on the beach with a giant purple toy robot standing in it up to its waist, on a lift. A
@@ -51,7 +51,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
 
         // ---- the lagoon and its quays ----
-        b.ScrollingSurface(stage, "Lagoon", new Vector3(0.2f, 0.03f, 2.2f), new Vector2(4.4f, 7f), water: true, speed: 0.08f);
+        ScrollingSurface(stage, "Lagoon", new Vector3(0.2f, 0.03f, 2.2f), new Vector2(4.4f, 7f), water: true, speed: 0.08f);
         var westQuay = Scenery(Props.Quay(new Vector3(4f, 0.8f, 3.8f), slot: true), new Vector3(-3.8f, 0f, 0.3f), name: "WestQuay");
         var eastQuay = Scenery(Props.Quay(new Vector3(3.6f, 0.5f, 4f)), new Vector3(3.8f, 0f, 0.4f), name: "EastQuay");
         foreach (var (x, z, s, seed) in new[] { (-1.7f, 5.9f, 0.7f, 1), (2.3f, 5.7f, 0.9f, 2), (-0.9f, -1.5f, 0.5f, 4), (1.6f, -1.5f, 0.6f, 5) })
@@ -59,12 +59,12 @@ public sealed partial class Level68Scene : LevelScene<Level68>
 
         // ---- the giant robot on its lift: up, its platform stands over the well on its piston ----
         var well = Scenery(Props.LiftWell(1.9f, rise: 1f), RobotAt, name: "LiftWell");
-        robot = b.Object("EntireRobot", On(well.Point("Raised")), null, stage).transform;
-        RideRig.Place(b, robot, new Vector3(0f, GiantRobotCutScene.LiftedY, 0f), well.Point("Raised"));
+        robot = Object("EntireRobot", On(well.Point("Raised")), null, stage).transform;
+        RideRig.Place(this, robot, new Vector3(0f, GiantRobotCutScene.LiftedY, 0f), well.Point("Raised"));
         // It waits down.
         robot.localPosition = robot.localPosition with { Y = GiantRobotCutScene.LoweredY };
-        b.Prop(Props.LiftPlatform(1.8f), Vector3.Zero, null, 0f, null, robot);
-        giant = b.Prop(Props.GiantRobot(), Vector3.Zero, null, 0f, "GiantRobot", robot, RobotScale);
+        Prop(Props.LiftPlatform(1.8f), Vector3.Zero, null, 0f, null, robot);
+        giant = Prop(Props.GiantRobot(), Vector3.Zero, null, 0f, "GiantRobot", robot, RobotScale);
         giant.shadow?.gameObject.SetActive(false);
         var head = giant.Pivot("Head");
         // The head and the shoulder armour fall when it breaks apart: their colliders shape their bodies but take no taps.
@@ -83,8 +83,8 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         // ---- views ----
         // The big battery, on a crate at the front of the west quay.
         bigBatteryView = CloseUp("BigBatteryView", new Vector3(-4.4f, 1.35f, -1.1f), 2.2f, new Vector3(0.9f, 1f, 0.9f));
-        b.Scenery(Props.Crate(0.55f), new Vector3(0f, -0.55f, 0f), bigBatteryView, 20f, "BatteryCrate");
-        bigBattery = b.Item(bigBatteryView, BigBattery, Props.Battery(Toy.Yellow), Vector3.Zero, 30f, listeners: level);
+        Scenery(Props.Crate(0.55f), new Vector3(0f, -0.55f, 0f), bigBatteryView, 20f, "BatteryCrate");
+        bigBattery = Item(bigBatteryView, BigBattery, Props.Battery(Toy.Yellow), Vector3.Zero, 30f, listeners: level);
 
         // The bridge's housing: the battery slot in the quay's face beside the bridge's mouth.
         var mouth = On(westQuay.Point("SlotMouth"));
@@ -126,11 +126,11 @@ public sealed partial class Level68Scene : LevelScene<Level68>
 
         // Two hidden batteries: by the barrel on the front beach and in the bush behind the arm's tower.
         batteryView1 = CloseUp("BatteryView1", new Vector3(-3.2f, 0.35f, -2.4f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
-        b.Scenery(Props.Barrel(Toy.Teal, 0.8f), new Vector3(0.35f, -0.35f, 0.25f), batteryView1, 0f, "BatteryBarrel");
-        battery1 = b.HiddenBattery(batteryView1, "Battery1", new Vector3(-0.15f, -0.2f, 0f), reportsTo: level);
+        Scenery(Props.Barrel(Toy.Teal, 0.8f), new Vector3(0.35f, -0.35f, 0.25f), batteryView1, 0f, "BatteryBarrel");
+        battery1 = HiddenBattery(batteryView1, "Battery1", new Vector3(-0.15f, -0.2f, 0f), reportsTo: level);
         batteryView2 = CloseUp("BatteryView2", new Vector3(5f, 0.85f, 2.2f), 1.6f, new Vector3(0.7f, 0.8f, 0.7f));
-        b.Scenery(Props.PalmTree(3.2f), new Vector3(0.3f, -0.35f, 0.4f), batteryView2, 200f, "BatteryPalm");
-        battery2 = b.HiddenBattery(batteryView2, "Battery2", new Vector3(-0.45f, 0f, 0.1f), reportsTo: level);
+        Scenery(Props.PalmTree(3.2f), new Vector3(0.3f, -0.35f, 0.4f), batteryView2, 200f, "BatteryPalm");
+        battery2 = HiddenBattery(batteryView2, "Battery2", new Vector3(-0.45f, 0f, 0.1f), reportsTo: level);
         // The arm's view shows it in its bush too: a tap there takes it as well.
         armView.components.Add(battery2);
 
@@ -148,7 +148,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         liftCut.bridgePiece2 = deck.Pivot("Half1").gameObject;
         liftCut.smallBot = smallBot.gameObject;
         // What the rising robot's surge knocks the bridge and the small robot off with.
-        var surge = b.Object("RobotCollider", On(deck, new Vector3(1.9f, 0.1f, 0f)), new Vector3(1.6f, 1.2f, 2f), stage);
+        var surge = Object("RobotCollider", On(deck, new Vector3(1.9f, 0.1f, 0f)), new Vector3(1.6f, 1.2f, 2f), stage);
         surge.layer = LayerMask.IgnoreRaycast;
         liftCut.robotCollider = surge;
         liftCut.breakParticles = Burst(On(deck, new Vector3(2.4f, 0.3f, 0.5f)));
@@ -172,7 +172,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         foreach (var (name, at, size) in new[] { ("LagoonFloor", RobotAt + new Vector3(0f, -0.5f, -0.5f), new Vector3(9f, 1f, 7f)),
                      ("WestQuayTop", On(westQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 3.8f)),
                      ("EastQuayTop", On(eastQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(3.6f, 1f, 4f)) })
-            b.Object(name, at, size, stage).layer = LayerMask.IgnoreRaycast;
+            Object(name, at, size, stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the level's table ----
         level.bridgeActivationView = bridgeView;
@@ -200,14 +200,14 @@ public sealed partial class Level68Scene : LevelScene<Level68>
 
         hut = Dress(look);
         // The lagoon is small and its hotspots stand close: inside a view only the view's own things take taps.
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>A cut-scene on the stage seen from <paramref name="eye"/>, handing over to <paramref name="target"/> (or back).</summary>
     private TView CutScene<TView>(string name, Vector3 at, Vector3 eye, float duration, View? target) where TView : View
     {
-        var view = b.Onto(stage, b.CutScene<TView>(name, at, duration, target));
+        var view = Onto(stage, CutScene<TView>(name, at, duration, target));
         Aim(view, eye, 0, 55f);
         return view;
     }

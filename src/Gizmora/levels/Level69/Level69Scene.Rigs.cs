@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>The rigs of the mining pit: the levers, the miner, the bunker with its drones, the worm's moves and the reward.</summary>
 public sealed partial class Level69Scene
@@ -10,41 +10,41 @@ public sealed partial class Level69Scene
     private (DragRotator, DragRotator, UseTarget, UseTarget, Pickable) LeversRig(Transform platformPart)
     {
         var view = leversView;
-        b.Scenery(Props.Crate(0.8f), new Vector3(0f, -0.9f, 0.2f), view, 0f, "LeverStand");
-        var red = b.Prop(Props.Lever(Toy.Red), new Vector3(-0.25f, -0.1f, 0.2f), view, 0f, "RedLever");
-        var redLever = LeverRig.Place(b, view, red, "Handle", open: 70f, axis: Vector3.UnitX, listeners: view).rotator;
+        Scenery(Props.Crate(0.8f), new Vector3(0f, -0.9f, 0.2f), view, 0f, "LeverStand");
+        var red = Prop(Props.Lever(Toy.Red), new Vector3(-0.25f, -0.1f, 0.2f), view, 0f, "RedLever");
+        var redLever = LeverRig.Place(this, view, red, "Handle", open: 70f, axis: Vector3.UnitX, listeners: view).rotator;
 
-        var socket = b.Prop(Props.Socket(), new Vector3(0.25f, -0.1f, 0.2f), view, 0f, "BlueLeverSocket");
-        var blueTarget = b.UseTarget(view, socket, null, BlueLever);
-        var blue = b.Prop(Props.Lever(Toy.Blue), new Vector3(0.25f, -0.1f, 0.2f - 0.5f), view, 0f, "UsedBlueLever");
+        var socket = Prop(Props.Socket(), new Vector3(0.25f, -0.1f, 0.2f), view, 0f, "BlueLeverSocket");
+        var blueTarget = UseTarget(view, socket, null, BlueLever);
+        var blue = Prop(Props.Lever(Toy.Blue), new Vector3(0.25f, -0.1f, 0.2f - 0.5f), view, 0f, "UsedBlueLever");
         var inserted = Point("BlueLeverIn", In(view, socket.transform) + new Vector3(0f, 0f, 0f), view.transform);
         inserted.localPosition = new Vector3(0.25f, -0.1f, 0.2f);
-        RideRig.Place(b, blue.transform, new Vector3(0f, 0f, LeversView69.LeverInZ), inserted);
-        var blueLever = LeverRig.Place(b, view, blue, "Handle", open: 70f, axis: Vector3.UnitX, enabled: false, listeners: view).rotator;
+        RideRig.Place(this, blue.transform, new Vector3(0f, 0f, LeversView.LeverInZ), inserted);
+        var blueLever = LeverRig.Place(this, view, blue, "Handle", open: 70f, axis: Vector3.UnitX, enabled: false, listeners: view).rotator;
         blueTarget.objectToActivate = blue.gameObject;
         blue.gameObject.SetActive(false);
         view.usedBlueLever = blue.gameObject;
 
         // The cable's socket on the stand's front, and its cap coming down over the plug.
-        var plug = b.Prop(Props.Socket(), new Vector3(0f, -0.55f, -0.22f), view, 0f, "CableSocket");
-        var cableTarget = b.UseTarget(view, plug, null, Cable);
-        var controlsCap = b.Object("ControlsCap", new Vector3(0f, -0.25f, -0.3f), null, view.transform);
+        var plug = Prop(Props.Socket(), new Vector3(0f, -0.55f, -0.22f), view, 0f, "CableSocket");
+        var cableTarget = UseTarget(view, plug, null, CableItem);
+        var controlsCap = Object("ControlsCap", new Vector3(0f, -0.25f, -0.3f), null, view.transform);
         controlsCap.layer = LayerMask.IgnoreRaycast;
         Piece(controlsCap.transform, "Cap", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.15f), Toy.Yellow);
-        RideRig.Place(b, controlsCap.transform, new Vector3(0f, LeversView69.ControlsCapY, 0f), Point("ControlsCapDown", new Vector3(0f, -0.55f, -0.3f), view.transform));
+        RideRig.Place(this, controlsCap.transform, new Vector3(0f, LeversView.ControlsCapY, 0f), Point("ControlsCapDown", new Vector3(0f, -0.55f, -0.3f), view.transform));
         controlsCap.SetActive(false);
         view.controlsCap = controlsCap;
 
         // The cap that covers the platform's power line at its foot.
         var foot = PlatformAt + new Vector3(1.3f, 0.1f, -0.6f);
-        var platformCap = b.Object("PlatformCap", foot + new Vector3(0.6f, 0f, 0f), null, stage);
+        var platformCap = Object("PlatformCap", foot + new Vector3(0.6f, 0f, 0f), null, stage);
         platformCap.layer = LayerMask.IgnoreRaycast;
         Piece(platformCap.transform, "Cap", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.4f, 0.2f, 0.3f), Toy.Yellow);
-        RideRig.Place(b, platformCap.transform, new Vector3(LeversView69.PlatformCapX, 0f, 0f), Point("PlatformCapOn", foot, stage));
+        RideRig.Place(this, platformCap.transform, new Vector3(LeversView.PlatformCapX, 0f, 0f), Point("PlatformCapOn", foot, stage));
         platformCap.SetActive(false);
         view.platformCap = platformCap;
 
-        var cable = b.Item(view, Cable, Props.CableCoil(), new Vector3(0.75f, -0.85f, -0.1f), 20f, 0.8f);
+        var cable = Item(view, CableItem, Props.CableCoil(), new Vector3(0.75f, -0.85f, -0.1f), 20f, 0.8f);
         cable.destroyAfterAction = true;
         view.cable = cable;
         view.blueLeverTarget = blueTarget;
@@ -61,14 +61,14 @@ public sealed partial class Level69Scene
     private (PuzzleConnector, Animator) MinerRig()
     {
         var view = minerView;
-        b.Scenery(Props.WastelandCrystalCluster(), new Vector3(-1f, -1f, 0.9f), view, 10f, "CrystalFace");
-        var rig = b.Object("MinerRig", new Vector3(0.2f, -1f, 0f), null, view.transform);
+        Scenery(Props.WastelandCrystalCluster(), new Vector3(-1f, -1f, 0.9f), view, 10f, "CrystalFace");
+        var rig = Object("MinerRig", new Vector3(0.2f, -1f, 0f), null, view.transform);
         rig.layer = LayerMask.IgnoreRaycast;
-        var tractor = b.Prop(Props.CrystalHammerTractor(), Vector3.Zero, null, -60f, "Miner", rig.transform, 0.8f);
-        LevelBuilder.Layer(tractor.gameObject, LayerMask.IgnoreRaycast);
-        var connector = ConnectorRig.Place(b, view, "MinerConsole", new Vector3(1f, -1f, -0.5f), yaw: -20f).connector;
+        var tractor = Prop(Props.CrystalHammerTractor(), Vector3.Zero, null, -60f, "Miner", rig.transform, 0.8f);
+        Layer(tractor.gameObject, LayerMask.IgnoreRaycast);
+        var connector = ConnectorRig.Place(this, view, "MinerConsole", new Vector3(1f, -1f, -0.5f), yaw: -20f).connector;
 
-        var crystal = b.Object("MinedCrystal", new Vector3(0.6f, -0.8f, -0.4f), null, view.transform);
+        var crystal = Object("MinedCrystal", new Vector3(0.6f, -0.8f, -0.4f), null, view.transform);
         crystal.layer = LayerMask.IgnoreRaycast;
         Piece(crystal.transform, "Glow", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.14f, 0.26f, 0.14f), Palette.Hex("#56F0FF"));
         var crystalAnim = SceneMotion.States(crystal, ("crystal1Idle", new AnimationClip("crystal1Idle", 1f, loop: true)),
@@ -96,7 +96,7 @@ public sealed partial class Level69Scene
         var animator = rig.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         view.miner = animator;
-        var rock = b.Object("DroppedRock", new Vector3(-0.6f, -0.95f, 0.4f), null, view.transform);
+        var rock = Object("DroppedRock", new Vector3(-0.6f, -0.95f, 0.4f), null, view.transform);
         rock.layer = LayerMask.IgnoreRaycast;
         view.droppedRock = SceneMotion.States(rock, ("Rest", new AnimationClip("Rest", 1f, loop: true)));
         return (connector, animator);
@@ -110,23 +110,23 @@ public sealed partial class Level69Scene
     {
         var view = bunkerView;
         var bunker = Put(Props.PitBunker(), BunkerAt, name: "Bunker");
-        LevelBuilder.Layer(bunker.gameObject, LayerMask.IgnoreRaycast);
+        Layer(bunker.gameObject, LayerMask.IgnoreRaycast);
 
         var shaft = bunker.Point("WheelAt");
-        var target = b.UseTarget(view, "WheelShaft", In(view, shaft), Wheel, new Vector3(0.3f, 0.3f, 0.2f));
-        var lid = b.Object("PanelLid", In(view, shaft) + new Vector3(0f, 0f, 0.02f), null, view.transform);
+        var target = UseTarget(view, "WheelShaft", In(view, shaft), Wheel, new Vector3(0.3f, 0.3f, 0.2f));
+        var lid = Object("PanelLid", In(view, shaft) + new Vector3(0f, 0f, 0.02f), null, view.transform);
         lid.layer = LayerMask.IgnoreRaycast;
         Piece(lid.transform, "Lid", PrimitiveType.Cube, new Vector3(0.1f, 0f, 0f), new Vector3(0.22f, 0.06f, 0.02f), Toy.Yellow);
         view.panelLid = lid;
 
         // Its hand wheel out in front and its stem into the panel, it comes in from the front and stops with its
         // flange on the panel, just before the lid.
-        var wheelProp = b.Prop(Props.Valve(Toy.Red, 0.16f), In(view, shaft) + new Vector3(0f, 0f, -0.3f), view, 0f, "Wheel");
+        var wheelProp = Prop(Props.Valve(Toy.Red, 0.16f), In(view, shaft) + new Vector3(0f, 0f, -0.3f), view, 0f, "Wheel");
         wheelProp.shadow?.gameObject.SetActive(false);
-        RideRig.Place(b, wheelProp.transform, new Vector3(0f, 0f, BunkerView.WheelInZ), Point("WheelIn", In(view, shaft), view.transform), Quaternion.Euler(0f, 180f, 0f));
+        RideRig.Place(this, wheelProp.transform, new Vector3(0f, 0f, BunkerView.WheelInZ), Point("WheelIn", In(view, shaft), view.transform), Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the whole wheel: it takes the touch anywhere over its rim.
         Grip(wheelProp, new Vector3(0.4f, 0.4f, 0.2f));
-        var turn = b.Wire<Rotator>(view, wheelProp);
+        var turn = Wire<Rotator>(view, wheelProp);
         turn.axis = -Vector3.UnitZ;
         turn.minAngle = 0f;
         turn.maxAngle = 360f;
@@ -144,11 +144,11 @@ public sealed partial class Level69Scene
         view.wheelTarget = target;
 
         var buttonAt = In(view, bunker.Point("ButtonAt"));
-        var buttonProp = b.Prop(Props.Button(Toy.Red), buttonAt, view, 0f, "BunkerButton", scale: 0.6f);
+        var buttonProp = Prop(Props.Button(Toy.Red), buttonAt, view, 0f, "BunkerButton", scale: 0.6f);
         var cap = buttonProp.Pivot("Cap");
         // Pressed, the cap sinks into its housing.
-        RideRig.Place(b, cap, new Vector3(0f, 0f, BunkerView.ButtonInZ), Point("ButtonIn", In(view, cap) + new Vector3(0f, 0f, 0.04f), view.transform));
-        var button = b.Wire<Touchable>(view, buttonProp, "Cap");
+        RideRig.Place(this, cap, new Vector3(0f, 0f, BunkerView.ButtonInZ), Point("ButtonIn", In(view, cap) + new Vector3(0f, 0f, 0.04f), view.transform));
+        var button = Wire<Touchable>(view, buttonProp, "Cap");
         button.isEnabled = false;
         // Pressed once, it stays in, its tween running to the door.
         button.destroyAfterAction = false;
@@ -157,11 +157,11 @@ public sealed partial class Level69Scene
 
         var bay = bunker.Point("Bay");
         // The bay's door: a plated slab just inside the mouth that sinks into the ground.
-        var door = b.Object("BayDoor", On(bay) + new Vector3(0f, 0f, 0.15f), null, stage);
+        var door = Object("BayDoor", On(bay) + new Vector3(0f, 0f, 0.15f), null, stage);
         door.layer = LayerMask.IgnoreRaycast;
         Piece(door.transform, "Slab", PrimitiveType.Cube, Vector3.Zero, new Vector3(1.56f, 1.66f, 0.12f), Toy.Iron);
         Piece(door.transform, "Stripe", PrimitiveType.Cube, new Vector3(0f, 0.5f, -0.07f), new Vector3(1.5f, 0.16f, 0.02f), Toy.Yellow);
-        RideRig.Place(b, door.transform, BunkerView.DoorOpenAt, Point("BayDoorSunk", On(bay) + new Vector3(0f, -1.75f, 0.15f), stage));
+        RideRig.Place(this, door.transform, BunkerView.DoorOpenAt, Point("BayDoorSunk", On(bay) + new Vector3(0f, -1.75f, 0.15f), stage));
         view.bunkerDoor = door;
 
         var mouth = On(worm.Point("Mouth"));
@@ -179,15 +179,15 @@ public sealed partial class Level69Scene
     /// </summary>
     private Animator FlyingDroneRig(Vector3 bay, Vector3 mouth, Vector3 face)
     {
-        var rig = b.Object("FlyingDroneRig", Vector3.Zero, null, stage);
+        var rig = Object("FlyingDroneRig", Vector3.Zero, null, stage);
         rig.layer = LayerMask.IgnoreRaycast;
-        var drone = b.Prop(Props.PitDrone(), bay, null, 0f, "FlyingDrone", rig.transform, 0.8f);
-        LevelBuilder.Layer(drone.gameObject, LayerMask.IgnoreRaycast);
+        var drone = Prop(Props.PitDrone(), bay, null, 0f, "FlyingDrone", rig.transform, 0.8f);
+        Layer(drone.gameObject, LayerMask.IgnoreRaycast);
         var n = drone.gameObject.name;
         var receiver = rig.AddComponent<FlyingDrone>();
         receiver.destroyedParticles = Particles.Sparks(stage, "DroneBurst", mouth, Toy.LampAmber, 60f, 2f, 0.4f, playing: false);
         var carried = drone.Pivot("Crystal").gameObject;
-        receiver.crystalDropped = b.Object("DeliveredCrystal", bay + new Vector3(0.6f, -0.75f, 0f), null, stage);
+        receiver.crystalDropped = Object("DeliveredCrystal", bay + new Vector3(0.6f, -0.75f, 0f), null, stage);
         Piece(receiver.crystalDropped.transform, "Glow", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.14f, 0.26f, 0.14f), Palette.Hex("#56F0FF"));
         receiver.crystalDropped.SetActive(false);
         receiver.crystalToTake = minerView.GetComponentInChildren<MinerRobot>()!.crystal;
@@ -227,10 +227,10 @@ public sealed partial class Level69Scene
     /// <summary>The collecting drone that comes down for a delivered crystal and flies off with it.</summary>
     private Animator CollectingDroneRig(Vector3 bay)
     {
-        var rig = b.Object("CollectingDroneRig", Vector3.Zero, null, stage);
+        var rig = Object("CollectingDroneRig", Vector3.Zero, null, stage);
         rig.layer = LayerMask.IgnoreRaycast;
-        var drone = b.Prop(Props.PitDrone(carrying: false), bay + new Vector3(0.6f, 3f, 0f), null, 0f, "CollectingDrone", rig.transform, 0.7f);
-        LevelBuilder.Layer(drone.gameObject, LayerMask.IgnoreRaycast);
+        var drone = Prop(Props.PitDrone(carrying: false), bay + new Vector3(0.6f, 3f, 0f), null, 0f, "CollectingDrone", rig.transform, 0.7f);
+        Layer(drone.gameObject, LayerMask.IgnoreRaycast);
         var n = drone.gameObject.name;
         var receiver = rig.AddComponent<CollectingDrone>();
         var flying = GameObjectNamed(stage, "FlyingDroneRig");
@@ -300,12 +300,12 @@ public sealed partial class Level69Scene
     /// <summary>The reward: a heap of batteries in the worm's hole, bared once it is cut.</summary>
     private Battery[] RewardBatteries(out GameObject group)
     {
-        group = b.Object("BatteriesGroup", HoleAt + new Vector3(0f, 0.2f, -1.6f), null, stage);
+        group = Object("BatteriesGroup", HoleAt + new Vector3(0f, 0.2f, -1.6f), null, stage);
         group.layer = LayerMask.IgnoreRaycast;
         var batteries = new Battery[3];
         for (int i = 0; i < 3; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), new Vector3(-0.7f + i * 0.7f, 0f, 0f), null, i * 20f, "RewardBattery" + i, group.transform, 1.4f);
+            var cell = Prop(Props.EnergyCell(), new Vector3(-0.7f + i * 0.7f, 0f, 0f), null, i * 20f, "RewardBattery" + i, group.transform, 1.4f);
             batteries[i] = cell.gameObject.AddComponent<Battery>();
         }
         group.SetActive(false);

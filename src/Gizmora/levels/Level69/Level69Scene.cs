@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>
 /// "Level69": a dusty mining pit. A giant worm rises between two heavy doors at the back; the mining robot digs at
@@ -9,7 +9,7 @@ namespace Gizmora;
 public sealed partial class Level69Scene : LevelScene<Level69>
 {
     public const string SceneName = "Level69";
-    public const string Wheel = "BunkerWheel", BlueLever = "BlueLever", Cable = "PlatformCable";
+    public const string Wheel = "BunkerWheel", BlueLever = "BlueLever", CableItem = "PlatformCable";
     /// <summary>A giant: its maw stands higher than the bunker's roof.</summary>
     private const float WormScale = 1.1f;
     /// <summary>The doors' hinges either side of the hole, far enough out that the worm fits between the open leaves,
@@ -17,7 +17,7 @@ public sealed partial class Level69Scene : LevelScene<Level69>
     private const float DoorsApart = 1.3f, DoorScale = 1.15f, DoorOpenLean = 27.5f;
     private static readonly Vector3 HoleAt = new(0f, 0f, 3.6f), BunkerAt = new(4.2f, 0f, 2.6f), PlatformAt = new(-1.4f, 0.02f, 0.8f);
 
-    public readonly LeversView69 leversView;
+    public readonly LeversView leversView;
     public readonly MinerRobotView minerView;
     public readonly BunkerView bunkerView;
     public readonly View toolsView;
@@ -44,7 +44,7 @@ public sealed partial class Level69Scene : LevelScene<Level69>
 
         // ---- the worm and its doors ----
         worm = Scenery(Props.PitWorm(), Vector3.Zero, name: "Worm", scale: WormScale);
-        var wormRig = b.Object("WormRig", HoleAt, null, stage);
+        var wormRig = Object("WormRig", HoleAt, null, stage);
         worm.transform.SetParent(wormRig.transform, false);
         worm.transform.localPosition = Vector3.Zero;
         wormAnimator = WormAnimator(wormRig, worm);
@@ -61,23 +61,23 @@ public sealed partial class Level69Scene : LevelScene<Level69>
         }
 
         // ---- the lift platform beside the worm ----
-        var low = b.Object("PlatformLow", PlatformAt, null, stage).transform;
+        var low = Object("PlatformLow", PlatformAt, null, stage).transform;
         low.gameObject.layer = LayerMask.IgnoreRaycast;
         var lift = Scenery(Props.LiftPlatform(0.9f, 2.2f), PlatformAt, name: "Platform");
         platform = lift.transform;
-        RideRig.Place(b, platform, new Vector3(0f, LeversView69.PlatformLowY, 0f), low);
+        RideRig.Place(this, platform, new Vector3(0f, LeversView.PlatformLowY, 0f), low);
 
         // ---- the views ----
-        leversView = CloseUp<LeversView69>("LeversView", new Vector3(2.1f, 0.9f, 0.2f), 2.6f, new Vector3(1.8f, 1.2f, 1f));
+        leversView = CloseUp<LeversView>("LeversView", new Vector3(2.1f, 0.9f, 0.2f), 2.6f, new Vector3(1.8f, 1.2f, 1f));
         (redLever, blueLever, blueLeverTarget, cableTarget, cable) = LeversRig(platform);
         minerView = CloseUp<MinerRobotView>("MinerView", new Vector3(-3.8f, 1f, 1.4f), 3.6f, new Vector3(2.4f, 2f, 2f));
         (connector, miner) = MinerRig();
         bunkerView = CloseUp<BunkerView>("BunkerView", BunkerAt + new Vector3(1.15f, 0.95f, -1.3f), 2f, new Vector3(0.9f, 0.9f, 0.6f));
         (wheel, wheelTarget, button, flyingDrone, collectingDrone) = BunkerRig();
         toolsView = CloseUp("ToolsView", new Vector3(-1.6f, 0.45f, -1.8f), 2f, new Vector3(1.4f, 0.9f, 1f));
-        b.Scenery(Props.Crate(0.6f), new Vector3(0f, -0.45f, 0.2f), toolsView, 15f, "ToolCrate");
-        wheelItem = b.Item(toolsView, Wheel, Grip(Props.Valve(Toy.Red), new Vector3(0.7f, 0.7f, 0.4f)), new Vector3(-0.45f, -0.4f, -0.1f), 0f, 0.9f);
-        blueLeverItem = b.Item(toolsView, BlueLever, Grip(Props.Lever(Toy.Blue), new Vector3(0.5f, 1f, 0.5f), 0.45f), new Vector3(0.15f, 0.15f, 0.1f), 0f, 0.8f);
+        Scenery(Props.Crate(0.6f), new Vector3(0f, -0.45f, 0.2f), toolsView, 15f, "ToolCrate");
+        wheelItem = Item(toolsView, Wheel, Grip(Props.Valve(Toy.Red), new Vector3(0.7f, 0.7f, 0.4f)), new Vector3(-0.45f, -0.4f, -0.1f), 0f, 0.9f);
+        blueLeverItem = Item(toolsView, BlueLever, Grip(Props.Lever(Toy.Blue), new Vector3(0.5f, 1f, 0.5f), 0.45f), new Vector3(0.15f, 0.15f, 0.1f), 0f, 0.8f);
 
         // ---- the cut-scenes ----
         minerCut = CutScene("MinerCutScene", new Vector3(-3.6f, 1.2f, 2.2f), new Vector3(-1.2f, 3.4f, -3.6f), 4f, fieldOfView: 55f);
@@ -102,8 +102,8 @@ public sealed partial class Level69Scene : LevelScene<Level69>
         level.wormFinalCutScene = finalCut;
         level.bunkerCutScene = bunkerCut;
 
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>A prop taken whole: one collider round it, centred <paramref name="up"/> above its origin.</summary>

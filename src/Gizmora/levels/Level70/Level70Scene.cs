@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>
 /// "Level70": a frozen train yard at the edge of a gorge. A toy locomotive and its wagon stand on a snowy track
@@ -54,13 +54,13 @@ public sealed class Level70Scene : LevelScene<Level70>
             Scenery(Props.PineTree(2.4f), new Vector3(x, 0f, z), x * 30f);
 
         // ---- the train: its local z runs along the track, towards the barrier ----
-        var line = b.Object("TrainLine", TrainAt, null, stage).transform;
+        var line = Object("TrainLine", TrainAt, null, stage).transform;
         line.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        train = b.Object("EntireTrain", Vector3.Zero, null, line).transform;
-        var engine = b.Scenery(Props.TrainEngine(Toy.Red), Vector3.Zero, train, 90f, "Engine", TrainScale);
-        b.Scenery(Props.TrainWagon(), new Vector3(0f, 0f, -2.1f), train, 90f, "Wagon", TrainScale);
-        var hidden = b.Scenery(Props.TrainWagon(), new Vector3(0f, 0f, -4f), train, 90f, "HiddenWagon", TrainScale);
-        var mask = b.Object("TrainMask", new Vector3(0f, 0.4f, 0f), null, train);
+        train = Object("EntireTrain", Vector3.Zero, null, line).transform;
+        var engine = Scenery(Props.TrainEngine(Toy.Red), Vector3.Zero, train, 90f, "Engine", TrainScale);
+        Scenery(Props.TrainWagon(), new Vector3(0f, 0f, -2.1f), train, 90f, "Wagon", TrainScale);
+        var hidden = Scenery(Props.TrainWagon(), new Vector3(0f, 0f, -4f), train, 90f, "HiddenWagon", TrainScale);
+        var mask = Object("TrainMask", new Vector3(0f, 0.4f, 0f), null, train);
         mask.SetActive(false);
         var cab = On(engine, new Vector3(0.95f, 1.95f, 0f));
 
@@ -77,36 +77,36 @@ public sealed class Level70Scene : LevelScene<Level70>
         // The console and its plugs puzzle.
         // The connector is the console itself, standing on the snow.
         consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", new Vector3(0.2f, 0.9f, -1.2f), 2.4f, new Vector3(1f, 1.2f, 0.8f));
-        connector = ConnectorRig.Place(b, consoleView, "Console", new Vector3(0f, -0.9f, 0f)).connector;
+        connector = ConnectorRig.Place(this, consoleView, "Console", new Vector3(0f, -0.9f, 0f)).connector;
 
         // The crate in ice over its burner.
         var crateAt = new Vector3(-3.4f, 0f, -0.4f);
         crateView = CloseUp<CrateUnfrozenView>("CrateUnfrozenView", crateAt + new Vector3(0f, 0.8f, 0f), 2.6f, new Vector3(1.4f, 1.4f, 1.4f));
-        var crate = b.Prop(Props.LiddedBox(), new Vector3(0f, -0.55f, 0f), crateView, 0f, "Crate");
-        crateCover = b.DragAjar(crateView, crate, "Cover", Vector3.UnitX, 0f, -110f, snaps: new[] { 0f }, enabled: false, listeners: crateView);
-        keyPickup = b.Item(crateView, Level70.keyItem, Props.Key(Toy.Brass), In(crate, crate.Point("Inside")) + new Vector3(-0.15f, -0.55f, 0f), 30f, enabled: false, listeners: crateView);
-        gearPickup = b.Item(crateView, Level70.gearItem, Touched(Props.Gear(10, 0.12f, 0.04f, Toy.Brass)), In(crate, crate.Point("Inside")) + new Vector3(0.12f, -0.53f, 0.05f), 0f, enabled: false, listeners: crateView);
+        var crate = Prop(Props.LiddedBox(), new Vector3(0f, -0.55f, 0f), crateView, 0f, "Crate");
+        crateCover = DragAjar(crateView, crate, "Cover", Vector3.UnitX, 0f, -110f, snaps: new[] { 0f }, enabled: false, listeners: crateView);
+        keyPickup = Item(crateView, Level70.keyItem, Props.Key(Toy.Brass), In(crate, crate.Point("Inside")) + new Vector3(-0.15f, -0.55f, 0f), 30f, enabled: false, listeners: crateView);
+        gearPickup = Item(crateView, Level70.gearItem, Touched(Props.Gear(10, 0.12f, 0.04f, Toy.Brass)), In(crate, crate.Point("Inside")) + new Vector3(0.12f, -0.53f, 0.05f), 0f, enabled: false, listeners: crateView);
         // It lies flat in the crate.
         gearPickup.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        var burner = b.Scenery(Props.Campfire(), new Vector3(0.95f, -0.8f, 0.1f), crateView, 0f, "Burner");
+        var burner = Scenery(Props.Campfire(), new Vector3(0.95f, -0.8f, 0.1f), crateView, 0f, "Burner");
         var rocks = IceBlocks(crateView);
         var (pipes1, pipes2) = Pipes(crateView);
 
         // The engine's roof: its lever.
         topView = CloseUp<TrainTopView>("TrainTopView", On(engine, new Vector3(-0.4f, 1.9f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f));
-        var roofLever = b.Prop(Props.Lever(Toy.Yellow, 0.5f), In(topView, On(engine, new Vector3(-0.4f, 1.7f, 0f))), topView, 0f, "RoofLever");
-        topLever = Negative(b.DragAjar(topView, roofLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: topView));
+        var roofLever = Prop(Props.Lever(Toy.Yellow, 0.5f), In(topView, On(engine, new Vector3(-0.4f, 1.7f, 0f))), topView, 0f, "RoofLever");
+        topLever = Negative(DragAjar(topView, roofLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: topView));
 
         // The gear compartment on the engine's flank.
         // On the boiler's flank, the gears' axles against it.
         gearsView = CloseUp<TrainGearsView>("TrainGearsView", On(engine, new Vector3(-0.45f, 1.1f, 0.61f)), 1.8f, new Vector3(0.8f, 0.6f, 0.4f));
         var (c1, c2, gear, gears) = GearBay(gearsView);
         (gearsView.cover1, gearsView.cover2, gearsView.missingGear, gearsView.gearRotators) = (c1, c2, gear, gears);
-        gearTarget = b.UseTarget(gearsView, "GearTarget", Vector3.Zero, Level70.gearItem, new Vector3(0.4f, 0.4f, 0.2f), gearsView);
+        gearTarget = UseTarget(gearsView, "GearTarget", Vector3.Zero, Level70.gearItem, new Vector3(0.4f, 0.4f, 0.2f), gearsView);
         gearTarget.isEnabled = false;
         gearsView.gearTarget = gearTarget;
         // The gear goes in from the player's side: its frame turns the script's z out of the flank.
-        RideRig.Place(b, gear.transform, Vector3.Zero, gearTarget.transform, OutOfTheFlank);
+        RideRig.Place(this, gear.transform, Vector3.Zero, gearTarget.transform, OutOfTheFlank);
         Aim(gearsView, gearsView.transform.localPosition + new Vector3(0.6f, 0.5f, -1.6f), 1);
 
         // The cab's keyhole.
@@ -114,34 +114,34 @@ public sealed class Level70Scene : LevelScene<Level70>
         // The keyhole the cover turns away from.
         NoCollider(PropMaker.Piece(keyView.transform, "Keyhole", PrimitiveType.Cube, new Vector3(0f, 0f, -0.035f), new Vector3(0.05f, 0.09f, 0.01f), new Material(Shader.Standard) { color = Toy.Ink }));
         // The cover's hinge is beside the keyhole, so its turn swings the plate clear of it.
-        var keyCover = b.Object("KeyCover", new Vector3(-0.085f, 0f, -0.05f), null, keyView.transform);
+        var keyCover = Object("KeyCover", new Vector3(-0.085f, 0f, -0.05f), null, keyView.transform);
         PropMaker.Piece(keyCover.transform, "CoverPlate", PrimitiveType.Cube, new Vector3(0.085f, 0f, 0f), new Vector3(0.15f, 0.14f, 0.02f), new Material(Shader.Standard) { color = Toy.Brass });
-        keyTarget = b.UseTarget(keyView, "KeyTarget", new Vector3(0f, 0f, -0.06f), Level70.keyItem, new Vector3(0.3f, 0.3f, 0.1f), keyView);
+        keyTarget = UseTarget(keyView, "KeyTarget", new Vector3(0f, 0f, -0.06f), Level70.keyItem, new Vector3(0.3f, 0.3f, 0.1f), keyView);
         keyTarget.isEnabled = false;
-        var usedKey = b.Scenery(Props.Key(Toy.Brass), new Vector3(0f, 0f, -0.12f), keyView, 0f, "UsedKey");
+        var usedKey = Scenery(Props.Key(Toy.Brass), new Vector3(0f, 0f, -0.12f), keyView, 0f, "UsedKey");
         usedKey.gameObject.SetActive(false);
-        keyTap = b.Reusable(keyView, "KeyTap", new Vector3(0f, 0f, -0.12f), null, keyView);
+        keyTap = Reusable(keyView, "KeyTap", new Vector3(0f, 0f, -0.12f), null, keyView);
         keyTap.isEnabled = false;
         (keyView.cover, keyView.key, keyView.keyTarget, keyView.keyTap) = (keyCover, usedKey.gameObject, keyTarget, keyTap);
 
         // The control cabin on the cab roof, rising with the robot in it.
-        var cabinFrame = b.Object("CabinFrame", Vector3.Zero, null, train).transform;
+        var cabinFrame = Object("CabinFrame", Vector3.Zero, null, train).transform;
         cabinFrame.localPosition = train.InverseTransformPoint(engine.transform.TransformPoint(new Vector3(0.95f, 1.6f, 0f)));
-        cabin = b.Object("EntireCabin", new Vector3(0f, ControlCabinView.CabinDownY, 0f), null, cabinFrame).transform;
+        cabin = Object("EntireCabin", new Vector3(0f, ControlCabinView.CabinDownY, 0f), null, cabinFrame).transform;
         PropMaker.Piece(cabin, "CabinBox", PrimitiveType.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.6f, 0.35f, 0.6f), new Material(Shader.Standard) { color = Toy.Yellow });
         // The column it rises on, hidden in the cab while it is down.
         NoCollider(PropMaker.Piece(cabin, "CabinColumn", PrimitiveType.Cube, new Vector3(0f, -0.175f, 0f), new Vector3(0.36f, 0.4f, 0.36f), new Material(Shader.Standard) { color = Toy.Iron }));
-        var robot = b.Prop(Props.PatrolBot(), new Vector3(-0.14f, 0.38f, -0.17f), null, 0f, "EjectRobot", cabin, 0.3f);
+        var robot = Prop(Props.PatrolBot(), new Vector3(-0.14f, 0.38f, -0.17f), null, 0f, "EjectRobot", cabin, 0.3f);
         cabinView = CloseUp<ControlCabinView>("ControlCabinView", cab + new Vector3(0f, 0.3f, 0f), 2f, new Vector3(0.8f, 0.8f, 0.8f));
         Disabled(cabinView);
         // The button is on the cabin's front and rises with it.
-        var button = OnCabin(b.Prop(Props.Button(Toy.Red), new Vector3(0f, 0.16f - (ControlCabinView.CabinUpY - ControlCabinView.CabinDownY), -0.35f), cabinView, 0f, "EjectButton"));
-        ejectButton = b.Reusable(cabinView, button, "Cap", null, cabinView);
+        var button = OnCabin(Prop(Props.Button(Toy.Red), new Vector3(0f, 0.16f - (ControlCabinView.CabinUpY - ControlCabinView.CabinDownY), -0.35f), cabinView, 0f, "EjectButton"));
+        ejectButton = Reusable(cabinView, button, "Cap", null, cabinView);
         ejectButton.isEnabled = false;
         cabinView.entireCabin = cabin.gameObject;
         cabinView.robotToEject = robot.gameObject;
         cabinView.ejectAnimator = EjectAnimator(robot.gameObject);
-        cabinView.particlesMask = b.Object("EjectMask", new Vector3(0f, 0.5f, 0f), null, cabin);
+        cabinView.particlesMask = Object("EjectMask", new Vector3(0f, 0.5f, 0f), null, cabin);
         cabinView.particlesMask.SetActive(false);
         cabinView.landMineParticle = Particles.Sparks(cabin, "EjectBlast", new Vector3(0f, 0.4f, 0f), Toy.FlameCore, 60f, 1.5f, 0.2f, playing: false);
         cabinView.ejectButton = ejectButton;
@@ -150,9 +150,9 @@ public sealed class Level70Scene : LevelScene<Level70>
         innerView = View<ControlCabinInnerView>("ControlCabinInnerView", cab + new Vector3(0f, 0.5f, 0f), cab + new Vector3(0.3f, 1.2f, -1.6f));
         innerView.isEnabled = false;
         // The start lever and its gear on the cabin's roof, beside the robot.
-        var startLever = OnCabin(b.Prop(Props.Lever(Toy.Green, 0.6f), Vector3.Zero, innerView, 0f, "StartLever", null, 0.5f), new Vector3(0.17f, 0.375f, 0.17f));
-        innerLever = b.DragAjar(innerView, startLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: innerView);
-        var innerGear = b.Scenery(Props.Gear(8, 0.12f, 0.04f, Toy.Brass), Vector3.Zero, innerView, 0f, "InnerGear");
+        var startLever = OnCabin(Prop(Props.Lever(Toy.Green, 0.6f), Vector3.Zero, innerView, 0f, "StartLever", null, 0.5f), new Vector3(0.17f, 0.375f, 0.17f));
+        innerLever = DragAjar(innerView, startLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: innerView);
+        var innerGear = Scenery(Props.Gear(8, 0.12f, 0.04f, Toy.Brass), Vector3.Zero, innerView, 0f, "InnerGear");
         OnCabin(innerGear, new Vector3(0.2f, 0.5f, -0.2f));
         innerView.gearRotators = new[] { Spun(innerGear.Pivot("Gear")) };
         innerView.leverRot = innerLever;
@@ -160,11 +160,11 @@ public sealed class Level70Scene : LevelScene<Level70>
         // The barrier's control box, its battery slot and folded lever.
         var box = Put(Props.SlotBox(Toy.Yellow), new Vector3(2.4f, 0.4f, 0.4f), 90f, "BarrierBox");
         barrierView = CloseUp<BarrierControlsView>("BarrierControlsView", On(box, Vector3.Zero), 1.8f, new Vector3(0.9f, 0.9f, 0.9f));
-        batteryTarget = b.UseTarget(barrierView, box, "Slot", Level70.batteryItem, null, barrierView);
-        var placed = b.Prop(Props.Battery(Toy.Orange), In(barrierView, On(box.Point("BatteryIn"))), barrierView, 0f, "PlacedBattery", null, 0.6f);
+        batteryTarget = UseTarget(barrierView, box, "Slot", Level70.batteryItem, null, barrierView);
+        var placed = Prop(Props.Battery(Toy.Orange), In(barrierView, On(box.Point("BatteryIn"))), barrierView, 0f, "PlacedBattery", null, 0.6f);
         placed.gameObject.SetActive(false);
-        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.7f), In(barrierView, On(box, new Vector3(0f, 0.25f, 0.08f))), barrierView, 0f, "BarrierLever", null, 0.6f);
-        barrierLever = Negative(b.DragAjar(barrierView, leverProp, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, enabled: false, listeners: barrierView));
+        var leverProp = Prop(Props.Lever(Toy.Red, 0.7f), In(barrierView, On(box, new Vector3(0f, 0.25f, 0.08f))), barrierView, 0f, "BarrierLever", null, 0.6f);
+        barrierLever = Negative(DragAjar(barrierView, leverProp, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, enabled: false, listeners: barrierView));
         LeverUnfold(leverProp.gameObject);
         (barrierView.battery, barrierView.lever, barrierView.batteryTarget, barrierView.leverDrag) = (placed.gameObject, leverProp.gameObject, batteryTarget, barrierLever);
         barrierView.electroCharge = Particles.Sparks(box.transform, "Charge", Vector3.Zero, Toy.Sky, 30f, 0.6f, 0.1f, playing: false);
@@ -172,15 +172,15 @@ public sealed class Level70Scene : LevelScene<Level70>
 
         // The barrier's battery, on a snowy stump by the track from the start.
         batteryView = CloseUp("BatteryView", new Vector3(4f, 0.5f, 1.6f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
-        b.Scenery(Props.Stump(), new Vector3(0f, -0.5f, 0f), batteryView, 0f, "BatteryStump");
-        battery = b.Item(batteryView, Level70.batteryItem, Props.Battery(Toy.Orange), new Vector3(0f, 0.05f, 0f), 20f, scale: 0.6f);
+        Scenery(Props.Stump(), new Vector3(0f, -0.5f, 0f), batteryView, 0f, "BatteryStump");
+        battery = Item(batteryView, Level70.batteryItem, Props.Battery(Toy.Orange), new Vector3(0f, 0.05f, 0f), 20f, scale: 0.6f);
 
         // The reward batteries beyond the barrier, in sight from the overview.
         batteriesView = CloseUp<BatteriesPickupView>("BatteriesPickupView", new Vector3(3.6f, 0.4f, 3.4f), 2f, new Vector3(1f, 0.8f, 1f));
         rewards = new Battery[3];
         for (int i = 0; i < rewards.Length; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), new Vector3(-0.35f + 0.35f * i, -0.2f, 0f), batteriesView, 15f * i, "RewardBattery" + i);
+            var cell = Prop(Props.EnergyCell(), new Vector3(-0.35f + 0.35f * i, -0.2f, 0f), batteriesView, 15f * i, "RewardBattery" + i);
             rewards[i] = cell.gameObject.AddComponent<Battery>();
         }
         level.batteries = rewards;
@@ -233,8 +233,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         topView.leverRot = topLever;
         // The engine's views go with it when it hovers and runs at the barrier.
         foreach (var v in new View[] { topView, gearsView, keyView, cabinView, innerView }) Riding(v, train);
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>A lever thrown to a negative end: the script reads its throw against <c>maxAngle</c>.</summary>
@@ -310,13 +310,13 @@ public sealed class Level70Scene : LevelScene<Level70>
         // The rails reach back into the boiler and end at the cab's wall.
         foreach (float y in new[] { 0.21f, -0.21f })
             PropMaker.Piece(view.transform, y > 0f ? "TopRail" : "BottomRail", PrimitiveType.Cube, new Vector3(-0.07f, y, -0.025f), new Vector3(0.78f, 0.02f, 0.33f), steel);
-        var open1 = b.Object("Cover1Open", new Vector3(-0.45f, 0f, -0.175f), null, view.transform).transform;
-        var open2 = b.Object("Cover2Open", new Vector3(-0.45f, 0f, -0.095f), null, view.transform).transform;
-        RideRig.Place(b, c1.transform, new Vector3(TrainGearsView.Cover1OpenX, 0f, TrainGearsView.Cover1OutZ), open1, OutOfTheFlank);
-        RideRig.Place(b, c2.transform, new Vector3(TrainGearsView.Cover2OpenX, 0f, 0f), open2);
-        var g0 = b.Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(-0.18f, 0f, 0f), view, 0f, "Gear0", shadow: false);
-        var g1 = b.Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(0.18f, 0f, 0f), view, 0f, "Gear1", shadow: false);
-        var missing = b.Prop(Props.Gear(10, 0.14f, 0.05f, Toy.Brass), Vector3.Zero, view, 0f, "MissingGear");
+        var open1 = Object("Cover1Open", new Vector3(-0.45f, 0f, -0.175f), null, view.transform).transform;
+        var open2 = Object("Cover2Open", new Vector3(-0.45f, 0f, -0.095f), null, view.transform).transform;
+        RideRig.Place(this, c1.transform, new Vector3(TrainGearsView.Cover1OpenX, 0f, TrainGearsView.Cover1OutZ), open1, OutOfTheFlank);
+        RideRig.Place(this, c2.transform, new Vector3(TrainGearsView.Cover2OpenX, 0f, 0f), open2);
+        var g0 = Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(-0.18f, 0f, 0f), view, 0f, "Gear0", shadow: false);
+        var g1 = Scenery(Props.Gear(10, 0.14f, 0.05f, Toy.Orange), new Vector3(0.18f, 0f, 0f), view, 0f, "Gear1", shadow: false);
+        var missing = Prop(Props.Gear(10, 0.14f, 0.05f, Toy.Brass), Vector3.Zero, view, 0f, "MissingGear");
         missing.gameObject.SetActive(false);
         return (c1, c2, missing.gameObject, new[] { Spun(g0.Pivot("Gear")), Spun(g1.Pivot("Gear")), Spun(missing.Pivot("Gear")) });
     }

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>The rigs of the saucer's pad: the stations with their drones, the engine, the cockpit's latch and wheel, the lid and the reward.</summary>
 public sealed partial class Level71Scene
@@ -13,7 +13,7 @@ public sealed partial class Level71Scene
 
     private LineRenderer Laser(Transform parent, string name, Vector3 at, Vector3 to, Color color, float width)
     {
-        var laser = b.Object(name, at, null, parent).AddComponent<LineRenderer>();
+        var laser = Object(name, at, null, parent).AddComponent<LineRenderer>();
         (laser.useWorldSpace, laser.additive, laser.startWidth, laser.endWidth) = (false, true, width, width * 0.6f);
         laser.startColor = laser.endColor = color;
         laser.positionCount = 2;
@@ -28,7 +28,7 @@ public sealed partial class Level71Scene
     {
         foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         prop.touches.Clear();
-        LevelBuilder.Layer(prop.gameObject, LayerMask.IgnoreRaycast);
+        Layer(prop.gameObject, LayerMask.IgnoreRaycast);
         return prop;
     }
 
@@ -45,7 +45,7 @@ public sealed partial class Level71Scene
 
         ShieldMechanismLine Row(string name, float y, bool[] states)
         {
-            var row = b.Object(name, new Vector3(-0.1f, y, 0f), null, face);
+            var row = Object(name, new Vector3(-0.1f, y, 0f), null, face);
             var line = row.AddComponent<ShieldMechanismLine>();
             line.states = (bool[])states.Clone();
             line.squares = new Renderer[states.Length];
@@ -56,7 +56,7 @@ public sealed partial class Level71Scene
         }
         DragRotator Dial(string name, float y)
         {
-            var dial = b.Component<DragRotator>(view, name, Vector3.Zero, null, new Vector3(0.17f, 0.17f, 0.06f));
+            var dial = Component<DragRotator>(view, name, Vector3.Zero, null, new Vector3(0.17f, 0.17f, 0.06f));
             dial.transform.SetParent(face, false);
             dial.transform.localPosition = new Vector3(0.38f, y, -0.03f);
             Piece(dial.transform, "Knob", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.15f, 0.02f, 0.15f), Toy.Steel, new Vector3(90f, 0f, 0f));
@@ -75,7 +75,7 @@ public sealed partial class Level71Scene
         // The defence drone, rolling from side to side on its perch.
         var perch = Point("DefensePerch", On(station.Point("Perch")), stage);
         perch.localRotation = station.transform.localRotation;
-        var guard = b.Object("DefenseDrone", Vector3.Zero, null, perch);
+        var guard = Object("DefenseDrone", Vector3.Zero, null, perch);
         guard.layer = LayerMask.IgnoreRaycast;
         var defense = guard.AddComponent<DefenseDrone>();
         defense.drone = Piece(guard.transform, "Body", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.34f), Toy.Steel);
@@ -103,13 +103,13 @@ public sealed partial class Level71Scene
             .Active("DoorLeaf", (0f, true), (0.9f, false));
         view.door = SceneMotion.States(doorRig.gameObject, ("DoorBlow", blow));
         view.door.enabled = false;
-        var cube = b.Item(doorView, cubeItem, Props.SaucerPowerCube(glow), In(doorView, bay) + new Vector3(0f, -0.14f, 0f), 20f);
+        var cube = Item(doorView, cubeItem, Props.SaucerPowerCube(glow), In(doorView, bay) + new Vector3(0f, -0.14f, 0f), 20f);
 
         // The attack drone and its three flights in front of the station, at its targets' height and above, each
         // ending clear of the saucer's rim, which comes down past them when it flips.
-        var rig = b.Object(isLeft ? "LeftAttackDrone" : "RightAttackDrone", Vector3.Zero, null, stage);
+        var rig = Object(isLeft ? "LeftAttackDrone" : "RightAttackDrone", Vector3.Zero, null, stage);
         var attack = rig.AddComponent<AttackDrone>();
-        var body = Untouched(b.Prop(Props.PitDrone(), On(station, new Vector3(0f, 3.4f, 0.8f)), null, 0f, isLeft ? "LeftAttacker" : "RightAttacker", stage, 1.2f));
+        var body = Untouched(Prop(Props.PitDrone(), On(station, new Vector3(0f, 3.4f, 0.8f)), null, 0f, isLeft ? "LeftAttacker" : "RightAttacker", stage, 1.2f));
         attack.drone = body.gameObject;
         attack.laser = Laser(body.transform, "AttackLaser", Vector3.Zero, new Vector3(0f, 0f, 1f), Toy.LampRed, 0.045f);
         var flights = new[]
@@ -144,16 +144,16 @@ public sealed partial class Level71Scene
         UseTarget Socket(string side, string item, Vector3 slideIn, Color glow, out GameObject used, out GameObject arc)
         {
             var mouth = engine.Point(side + "Socket");
-            var target = b.UseTarget(view, side + "CubeSocket", In(view, mouth), item, new Vector3(0.32f, 0.32f, 0.3f));
+            var target = UseTarget(view, side + "CubeSocket", In(view, mouth), item, new Vector3(0.32f, 0.32f, 0.3f));
             // The seat is the engine's own, so the cube sits in its socket box rather than cutting into it.
             var seat = Point(side + "CubeIn", In(engine, mouth) + new Vector3(0f, -0.08f, 0.06f), engine.transform);
-            var cube = Untouched(b.Prop(Props.SaucerPowerCube(glow), In(view, seat) + new Vector3(0f, 0f, -0.3f), view, 0f, "Used" + side + "Cube"));
-            RideRig.Place(b, cube.transform, slideIn, seat);
+            var cube = Untouched(Prop(Props.SaucerPowerCube(glow), In(view, seat) + new Vector3(0f, 0f, -0.3f), view, 0f, "Used" + side + "Cube"));
+            RideRig.Place(this, cube.transform, slideIn, seat);
             cube.gameObject.SetActive(false);
             target.objectToActivate = cube.gameObject;
             used = cube.gameObject;
             // The arc from the socket up to the dome.
-            arc = b.Object(side + "Electricity", Vector3.Zero, null, view.transform);
+            arc = Object(side + "Electricity", Vector3.Zero, null, view.transform);
             var from = In(view, mouth) + new Vector3(0f, 0.15f, 0.1f);
             var to = In(view, engine.Point("Dome"));
             arc.transform.localPosition = (from + to) / 2f;
@@ -173,7 +173,7 @@ public sealed partial class Level71Scene
         var facing = Quaternion.Euler(-90f, 0f, 0f);
         table.localRotation = facing;
         Piece(table, "Turntable", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.5f, 0.02f, 0.5f), Props.SaucerDeck, new Vector3(90f, 0f, 0f));
-        var connector = ConnectorRig.Place(b, view, "EngineConsole", table.localPosition, enabled: false).connector;
+        var connector = ConnectorRig.Place(this, view, "EngineConsole", table.localPosition, enabled: false).connector;
         connector.transform.localScale = Vector3.One * 0.42f;
         connector.transform.SetParent(table, true);
         table.localRotation = facing * Quaternion.AngleAxis(-ShipEngineView.ContainerTurn, Vector3.UnitZ);
@@ -190,7 +190,7 @@ public sealed partial class Level71Scene
         {
             float a = i * MathF.PI * 2f / 7f, up = i < 7 ? 0.12f : 0.28f;
             var at = new Vector3(MathF.Cos(a) * (i < 7 ? 0.34f : 0.22f), up - 0.1f, MathF.Sin(a) * (i < 7 ? 0.34f : 0.22f));
-            var shard = b.Object("Shard" + i, at, new Vector3(0.14f, 0.12f, 0.02f), broken);
+            var shard = Object("Shard" + i, at, new Vector3(0.14f, 0.12f, 0.02f), broken);
             shard.layer = LayerMask.IgnoreRaycast;
             shard.transform.localRotation = Quaternion.LookRotation(Vector3.Normalize(at with { Y = 0f }));
             PropMaker.Piece(shard.transform, "Pane", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.14f, 0.12f, 0.02f), Props.ShieldGlow(Toy.Glass, 0.5f));
@@ -208,7 +208,7 @@ public sealed partial class Level71Scene
         Ground(view).name = "EngineGround";
 
         var coreRig = Point("EngineCore", domeAt + new Vector3(0f, -0.12f, 0f), view.transform);
-        var core = Untouched(b.Prop(Props.SaucerPadHull(), Vector3.Zero, null, 0f, "Core", coreRig, 0.16f));
+        var core = Untouched(Prop(Props.SaucerPadHull(), Vector3.Zero, null, 0f, "Core", coreRig, 0.16f));
         Idle(core.transform, 90f, Vector3.UnitY, spinning: true);
         var fly = new AnimationClip("FlyOut", 1.6f)
             .LocalPosition("", (0f, coreRig.localPosition), (0.6f, coreRig.localPosition + new Vector3(0f, 0.9f, 0f)), (1.6f, coreRig.localPosition + new Vector3(0f, 3f, 3.2f)))
@@ -229,15 +229,15 @@ public sealed partial class Level71Scene
         Piece(plate, "SlotFloor", PrimitiveType.Cube, new Vector3(0f, -0.1f, 0f), new Vector3(0.46f, 0.02f, 0.14f), Toy.Ink);
 
         var risen = Point("KeyRisen", new Vector3(0f, ShipFloorView.KeyUpY, 0f), view.transform);
-        var key = b.Item(view, Level71.keyItem, Props.Key(Toy.Gold), risen.localPosition - new Vector3(0f, 0.09f, 0f), 0f, 1f, enabled: false);
-        RideRig.Place(b, key.transform, new Vector3(0f, ShipFloorView.KeyUpY, 0f), risen);
+        var key = Item(view, Level71.keyItem, Props.Key(Toy.Gold), risen.localPosition - new Vector3(0f, 0.09f, 0f), 0f, 1f, enabled: false);
+        RideRig.Place(this, key.transform, new Vector3(0f, ShipFloorView.KeyUpY, 0f), risen);
         view.key = key;
 
         var blockers = new Rotator[3];
         for (int i = 0; i < blockers.Length; i++)
         {
             var at = new Vector3(-0.3f + i * 0.3f, 0.03f, i == 1 ? 0.2f : -0.2f);
-            var blocker = b.Component<Rotator>(view, "Blocker" + i, at, null, new Vector3(0.14f, 0.06f, 0.14f));
+            var blocker = Component<Rotator>(view, "Blocker" + i, at, null, new Vector3(0.14f, 0.06f, 0.14f));
             Piece(blocker.transform, "Knob", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.12f, 0.025f, 0.12f), Toy.Red);
             Glow(blocker.transform, "Mark", PrimitiveType.Cube, new Vector3(0f, 0.03f, 0.035f), new Vector3(0.02f, 0.01f, 0.06f), Toy.LampAmber);
             (blocker.axis, blocker.minAngle, blocker.maxAngle) = (Vector3.UnitY, 0f, 90f);
@@ -270,31 +270,31 @@ public sealed partial class Level71Scene
             var panel = Point(name, new Vector3(open * 0.17f, 0.01f, -0.08f), view.transform);
             Piece(panel, "Plate", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.34f, 0.36f, 0.02f), Toy.Steel);
             var opened = Point(name + "Open", panel.localPosition + new Vector3(open * 0.3f, 0f, 0f), view.transform);
-            RideRig.Place(b, panel, new Vector3(0f, openY, 0f), opened, along);
+            RideRig.Place(this, panel, new Vector3(0f, openY, 0f), opened, along);
             return panel.gameObject;
         }
         view.panelLeft = Panel("PanelLeft", SteeringWheelView.PanelLeftY, -1f);
         view.panelRight = Panel("PanelRight", SteeringWheelView.PanelRightY, 1f);
 
         var outAt = Point("WheelOut", new Vector3(0f, 0.01f, -0.14f), view.transform);
-        var wheel = b.Component<Rotator>(view, "Wheel", new Vector3(0f, 0.01f, 0.06f), null, new Vector3(0.32f, 0.32f, 0.06f));
-        var rim = Untouched(b.Prop(Props.Valve(Toy.Red), Vector3.Zero, null, 0f, "WheelRim", wheel.transform, 0.55f));
+        var wheel = Component<Rotator>(view, "Wheel", new Vector3(0f, 0.01f, 0.06f), null, new Vector3(0.32f, 0.32f, 0.06f));
+        var rim = Untouched(Prop(Props.Valve(Toy.Red), Vector3.Zero, null, 0f, "WheelRim", wheel.transform, 0.55f));
         rim.transform.localPosition = new Vector3(0f, 0f, 0.2f);
-        RideRig.Place(b, wheel.transform, SteeringWheelView.WheelOut, outAt);
+        RideRig.Place(this, wheel.transform, SteeringWheelView.WheelOut, outAt);
         (wheel.axis, wheel.minAngle, wheel.maxAngle, wheel.isEnabled) = (Vector3.UnitZ, 0f, 180f, false);
         // Done only at its far end, where it flips the saucer.
         (wheel.snap, wheel.snapAfterThreshold, wheel.snapThreshold, wheel.snapAngles, wheel.targetSnapPosition) = (false, true, 0.9f, new[] { 0f, 180f }, 1);
         view.wheel = wheel;
 
         // The keyhole in the console's foot, a lock at each end of it for the key's two heads.
-        var hole = b.UseTarget(view, "KeyHole", new Vector3(0f, -0.22f, -0.08f), Level71.keyItem, new Vector3(0.3f, 0.1f, 0.05f));
+        var hole = UseTarget(view, "KeyHole", new Vector3(0f, -0.22f, -0.08f), Level71.keyItem, new Vector3(0.3f, 0.1f, 0.05f));
         Piece(hole.transform, "Plate", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.24f, 0.06f, 0.01f), Toy.Gold);
         GameObject Head(string name, float x)
         {
             var lockAt = Point(name + "Lock", new Vector3(x, -0.22f, -0.07f), view.transform);
             var head = Point(name, lockAt.localPosition + new Vector3(0f, 0f, -0.15f), view.transform);
             Piece(head, "Bit", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.05f, 0.03f, 0.05f), Toy.Gold, new Vector3(90f, 0f, 0f));
-            RideRig.Place(b, head, SteeringWheelView.HeadIn, lockAt);
+            RideRig.Place(this, head, SteeringWheelView.HeadIn, lockAt);
             head.gameObject.SetActive(false);
             return head.gameObject;
         }
@@ -328,7 +328,7 @@ public sealed partial class Level71Scene
         var cells = new Battery[3];
         for (int i = 0; i < cells.Length; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), bay + new Vector3(-0.25f + 0.25f * i, 0f, 0f), null, 0f, "RewardBattery" + i, hull.transform, 0.9f);
+            var cell = Prop(Props.EnergyCell(), bay + new Vector3(-0.25f + 0.25f * i, 0f, 0f), null, 0f, "RewardBattery" + i, hull.transform, 0.9f);
             cell.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
             cell.shadow?.gameObject.SetActive(false);
             cells[i] = cell.gameObject.AddComponent<Battery>();

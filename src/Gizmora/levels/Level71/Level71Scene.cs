@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>
 /// "Level71": a chrome saucer rocks inside its shimmering shield over a neon landing pad. In front of the pad the
@@ -35,13 +35,13 @@ public sealed partial class Level71Scene : LevelScene<Level71>
     {
         // ---- the pad and the saucer over it ----
         Scenery(Props.SaucerPadDeck(2.8f), PadAt, name: "LandingPad");
-        var frame = b.Object("ShipFrame", ShipAt, null, stage).transform;
+        var frame = Object("ShipFrame", ShipAt, null, stage).transform;
         // The ship rests tilted -90 about its x (the swing and the flip turn it there); its hull lies flat in it.
-        ship = b.Object("Ship", Vector3.Zero, null, frame).transform;
+        ship = Object("Ship", Vector3.Zero, null, frame).transform;
         ship.localRotation = Quaternion.Euler(Level71.RestTilt, 0f, 0f);
-        var hull = b.Prop(Props.SaucerPadHull(), Vector3.Zero, null, 0f, "Hull", ship, ShipScale);
+        var hull = Prop(Props.SaucerPadHull(), Vector3.Zero, null, 0f, "Hull", ship, ShipScale);
         hull.transform.localRotation = Quaternion.Euler(-Level71.RestTilt, 0f, 0f);
-        LevelBuilder.Layer(hull.gameObject, LayerMask.IgnoreRaycast);
+        Layer(hull.gameObject, LayerMask.IgnoreRaycast);
         var shieldBubble = PropMaker.Piece(stage, "MainShield", PrimitiveType.Sphere, ShipAt + new Vector3(0f, 0.3f, 0f), new Vector3(5.6f, 2.6f, 5.6f),
             Props.ShieldGlow(Props.SaucerNeon, 0.22f));
         var (lid, lidBlast, lidTarget) = LidRig(hull);
@@ -76,7 +76,7 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         rightCube = StationRig(rightStation, right, rightDoorView, Level71.rightCubeItem, Props.SaucerNeonPink, 1f, glassTarget, lidTarget);
 
         // ---- inside the saucer ----
-        var cockpit = b.Object("Cockpit", Vector3.Zero, null, ship).transform;
+        var cockpit = Object("Cockpit", Vector3.Zero, null, ship).transform;
         cockpit.position = hull.Point("Cockpit").position;
         cockpit.rotation = hull.transform.rotation;
         var cockpitAt = On(cockpit);
@@ -89,8 +89,8 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         floorView.isEnabled = wheelView.isEnabled = false;
         (blockers, key) = FloorRig(cockpit);
         (keyTarget, wheel) = WheelRig(cockpit);
-        toFloor = b.ViewSpot(innerView, "ToFloor", In(innerView, cockpitAt + FloorAt), floorView, new Vector3(0.6f, 0.2f, 0.6f));
-        toWheel = b.ViewSpot(innerView, "ToWheel", In(innerView, cockpitAt + ConsoleAt + new Vector3(0f, 0.25f, -0.1f)), wheelView, new Vector3(0.7f, 0.5f, 0.3f));
+        toFloor = ViewSpot(innerView, "ToFloor", In(innerView, cockpitAt + FloorAt), floorView, new Vector3(0.6f, 0.2f, 0.6f));
+        toWheel = ViewSpot(innerView, "ToWheel", In(innerView, cockpitAt + ConsoleAt + new Vector3(0f, 0.25f, -0.1f)), wheelView, new Vector3(0.7f, 0.5f, 0.3f));
         foreach (var v in new View[] { innerView, floorView, wheelView }) Riding(v, ship);
 
         // ---- the cut-scenes ----
@@ -99,7 +99,7 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         mainCut = CutScene("MainDefenseCutScene", domeAt + new Vector3(0f, 0.8f, 1.2f), domeAt + new Vector3(0.4f, 2.4f, -3.6f), 9.5f, fieldOfView: 55f);
         // It lasts past the flip, which ends 5.5 s after the wheel: a view opened mid-flip would stop it.
         // A station's report enables its door view as it opens the cut-scene that hands over there.
-        b.EnabledBefore(leftCut, leftDoorView).EnabledBefore(rightCut, rightDoorView);
+        EnabledBefore(leftCut, leftDoorView).EnabledBefore(rightCut, rightDoorView);
         turningCut = CutScene("ShipTurningCutScene", ShipAt + new Vector3(0f, -0.4f, 0f), ShipAt + new Vector3(1.2f, 1.6f, -8f), 5.6f, fieldOfView: 55f);
 
         // ---- the level's table ----
@@ -120,7 +120,7 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         level.lidExplosion = lidBlast;
 
         Dress();
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 }

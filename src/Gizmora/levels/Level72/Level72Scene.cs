@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>
 /// "Level72": a forest fairground at dusk. A Ferris wheel turns at the back, driven by a clown pedalling his
@@ -29,8 +29,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
     public readonly TilesView tilesView;
     public readonly FloorTile[] tiles;
-    public readonly ConsoleView72 consoleView;
-    public readonly LeverView72 leverView;
+    public readonly ConsoleView consoleView;
+    public readonly LeverView leverView;
     public readonly FireCabinView fireCabinView;
     public readonly FireworksView fireworksView;
     public readonly BlindsView blindsView;
@@ -57,22 +57,22 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // The Ferris wheel stands tall at the back: the overview stands farther off and looks higher, so it shows whole.
         OrbitFarther(8f);
         OrbitLower(-1.4f);
-        var floor = b.Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        var floor = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
 
         // ---- the Ferris wheel, square to the world so its turn is its world z angle ----
-        var ferris = Put(Props.FairFerrisWheel(), Spot(Spots.Wheel), -LevelBuilder.FrontYaw, "FerrisWheel");
+        var ferris = Put(Props.FairFerrisWheel(), Spot(Spots.Wheel), -FrontYaw, "FerrisWheel");
         var hub = ferris.Pivot("FairWheel");
         var cabins = new GameObject[8];
         for (int i = 0; i < cabins.Length; i++)
         {
-            cabins[i] = b.Scenery(Props.FairCabin(i % 2 == 0 ? Palette.Hex("#E8B93A") : Palette.Hex("#3A8FD0")), Vector3.Zero, ferris.Point("Cabin" + i), 0f,
+            cabins[i] = Scenery(Props.FairCabin(i % 2 == 0 ? Palette.Hex("#E8B93A") : Palette.Hex("#3A8FD0")), Vector3.Zero, ferris.Point("Cabin" + i), 0f,
                 "Cabin" + i, shadow: false).gameObject;
             // Hung level against the hub's turn below: the script keeps them as they start.
-            cabins[i].transform.localRotation = Quaternion.Euler(0f, 0f, -LeverView72.StopAngle);
+            cabins[i].transform.localRotation = Quaternion.Euler(0f, 0f, -LeverView.StopAngle);
         }
         // It is built at rest, so the burning cabin's view sees the cabin it will stop at.
-        hub.localRotation = Quaternion.Euler(0f, 0f, LeverView72.StopAngle);
+        hub.localRotation = Quaternion.Euler(0f, 0f, LeverView.StopAngle);
         wheel = SceneMotion.Spin(hub, Vector3.UnitZ, 12f);
         var burning = cabins[BurningCabin].transform;
 
@@ -83,9 +83,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var deck = ground.AddComponent<BoxCollider>();
         (deck.center, deck.size) = (new Vector3(0f, 0f, 0f), new Vector3(0.8f, 0.12f, 0.8f));
         ground.layer = LayerMask.IgnoreRaycast;
-        var clown = b.Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 0f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
+        var clown = Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 0f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
         // The pedal generator stays on the platform: the pieces fall onto it, not into it.
-        var bike = b.Object("BikeBlock", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.9f), clown.transform);
+        var bike = Object("BikeBlock", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.9f), clown.transform);
         bike.layer = LayerMask.IgnoreRaycast;
         var parts = new Rigidbody[5];
         var colliders = new Collider[5];
@@ -115,14 +115,14 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         // ---- the lever box by the generator ----
         var box = Put(Props.FairLeverBox(), Spot(Spots.LeverBox), 10f, "LeverBox");
-        leverView = CloseUp<LeverView72>("LeverView", On(box, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(1f, 1f, 0.8f));
+        leverView = CloseUp<LeverView>("LeverView", On(box, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(1f, 1f, 0.8f));
         Aim(leverView, On(box, new Vector3(-0.6f, 1.5f, -2.4f)));
         Disabled(leverView);
-        cover = b.DragAjar(leverView, box, "LeverCover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, snaps: new[] { 0f, CoverOpen }, enabled: false);
+        cover = DragAjar(leverView, box, "LeverCover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, snaps: new[] { 0f, CoverOpen }, enabled: false);
         (cover.minAngle, cover.maxAngle) = (CoverOpen, 0f);
-        var leverProp = b.Prop(Props.FairLever(), In(leverView, On(box.Point("LeverSlot"))), leverView, 0f, "Lever");
-        lever = b.DragAjar(leverView, leverProp, "LeverHandle", Vector3.UnitX, 0f, LeverPull, xToY: 1f, snaps: new[] { 0f, LeverPull }, enabled: false);
-        Ride(lever.transform, LeverView72.LeverOut, box.Point("LeverOut"));
+        var leverProp = Prop(Props.FairLever(), In(leverView, On(box.Point("LeverSlot"))), leverView, 0f, "Lever");
+        lever = DragAjar(leverView, leverProp, "LeverHandle", Vector3.UnitX, 0f, LeverPull, xToY: 1f, snaps: new[] { 0f, LeverPull }, enabled: false);
+        Ride(lever.transform, LeverView.LeverOut, box.Point("LeverOut"));
         leverView.cover = cover;
         leverView.lever = lever;
         leverView.wheel = wheel;
@@ -133,7 +133,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         leverView.hitPoint = clown.Point("HitPoint");
         leverView.clownParts = parts;
         leverView.clownColliders = colliders;
-        leverView.electricity = new LightningBolt?[] { b.Bolt(stage, "GeneratorBolt", clown.Pivot("ClownPedals"), hub) };
+        leverView.electricity = new LightningBolt?[] { Bolt(stage, "GeneratorBolt", clown.Pivot("ClownPedals"), hub) };
 
         // ---- the floor tiles, their faces up along their own z ----
         var tilesAt = Spot(Spots.Tiles);
@@ -142,13 +142,13 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // They stand on a low bed of boards; pressed, a tile goes down into it, its top flush with the bed's.
         var bed = Scenery(Props.FairFloorTile(Palette.Hex("#4A4E57")), tilesAt + new Vector3(0f, TileBedHeight / 2f, 0f), name: "TileBed");
         bed.transform.localScale = new Vector3(6f, TileBedHeight / 0.1f, 1.3f);
-        var tileFrame = b.Object("TileFloor", In(tilesView, tilesAt), null, tilesView.transform);
+        var tileFrame = Object("TileFloor", In(tilesView, tilesAt), null, tilesView.transform);
         tileFrame.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         tiles = new FloorTile[5];
         for (int i = 0; i < tiles.Length; i++)
         {
-            var seat = b.Object("FloorTile" + i, new Vector3((i - 2) * 0.95f, 0f, FloorTile.UpZ), new Vector3(0.8f, 0.8f, 0.1f), tileFrame.transform);
-            b.Scenery(Props.FairFloorTile(i % 2 == 0 ? Palette.Hex("#C8322E") : Palette.Hex("#2E8F8A")), Vector3.Zero, seat.transform, 0f, "FloorTileModel" + i, shadow: false)
+            var seat = Object("FloorTile" + i, new Vector3((i - 2) * 0.95f, 0f, FloorTile.UpZ), new Vector3(0.8f, 0.8f, 0.1f), tileFrame.transform);
+            Scenery(Props.FairFloorTile(i % 2 == 0 ? Palette.Hex("#C8322E") : Palette.Hex("#2E8F8A")), Vector3.Zero, seat.transform, 0f, "FloorTileModel" + i, shadow: false)
                 .transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
             tiles[i] = seat.AddComponent<FloorTile>();
             seat.AddComponent<Seat>().onto = bed.transform;
@@ -160,20 +160,20 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var hatch = Put(Props.FairMachineHatch(), Spot(Spots.Hatch), 0f, "MachineHatch");
         var raised = hatch.Point("MachineRaised");
         // Wholly under the hatch until it rises: its screen's top is 1.75 m over its foot.
-        machine = b.Object("Machine", On(raised) - new Vector3(0f, MachineSunk, 0f), null, stage);
-        var console = b.Prop(Props.FairConsole(), Vector3.Zero, null, 0f, "MachineConsole", machine.transform);
+        machine = Object("Machine", On(raised) - new Vector3(0f, MachineSunk, 0f), null, stage);
+        var console = Prop(Props.FairConsole(), Vector3.Zero, null, 0f, "MachineConsole", machine.transform);
         console.shadow?.gameObject.SetActive(false);
         Ride(machine.transform, TilesView.MachineUp, raised);
         tilesView.machine = machine;
         var consoleTop = On(raised) + new Vector3(0f, 0.6f, 0f);
         // Seen whole: the socket and contact on its face, the puzzle's screen on top.
         var consoleFocus = consoleTop + new Vector3(0f, 0.4f, 0f);
-        consoleView = CloseUp<ConsoleView72>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.3f, 1.6f, 1f));
+        consoleView = CloseUp<ConsoleView>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.3f, 1.6f, 1f));
         Aim(consoleView, consoleFocus + new Vector3(0.2f, 0.8f, -2.6f));
         // The plug goes where the contact is once the machine is up.
-        var contact = b.Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);
+        var contact = Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);
         var socketAt = In(consoleView, consoleTop + new Vector3(-0.35f, 0f, -0.4f));
-        var cord = b.Cable(consoleView, "Plug", socketAt, socketAt + new Vector3(0.1f, -0.35f, -0.15f), 1.2f, Vector3.UnitZ,
+        var cord = Cable(consoleView, "Plug", socketAt, socketAt + new Vector3(0.1f, -0.35f, -0.15f), 1.2f, Vector3.UnitZ,
             socketAt + new Vector3(-0.3f, -0.6f, -0.3f), socketAt + new Vector3(0.9f, 0.3f, 0.1f));
         plug = cord.handle;
         // Pushed into the contact, the plug sits in the console's face.
@@ -181,18 +181,18 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         plug.isEnabled = false;
         plug.hintEnabled = false;
         // The cable shows only once it is set in: its socket, cord and plug go under one object.
-        var plugRoot = b.Object("PlugCable", Vector3.Zero, null, consoleView.transform);
+        var plugRoot = Object("PlugCable", Vector3.Zero, null, consoleView.transform);
         foreach (var part in new[] { cord.anchor, cord.rope.transform, plug.transform }) part.SetParent(plugRoot.transform, true);
-        cableTarget = b.UseTarget(consoleView, "CableTarget", socketAt, CableItem, new Vector3(0.4f, 0.4f, 0.3f));
+        cableTarget = UseTarget(consoleView, "CableTarget", socketAt, CableItem, new Vector3(0.4f, 0.4f, 0.3f));
         cableTarget.isEnabled = false;
         cableTarget.objectToActivate = plugRoot;
         plugRoot.SetActive(false);
         tilesView.cableTarget = cableTarget;
-        connector = ConnectorRig.Place(b, consoleView, "Screen", Vector3.Zero, enabled: false).connector;
+        connector = ConnectorRig.Place(this, consoleView, "Screen", Vector3.Zero, enabled: false).connector;
         // The puzzle's screen stands on the console and comes up with it.
         connector.transform.SetParent(console.Point("Screen"), false);
         (connector.transform.localPosition, connector.transform.localScale) = (Vector3.Zero, new Vector3(0.6f));
-        var stick = b.Scenery(Props.FairLever(), Vector3.Zero, stage, 0f, "Joystick", 0.5f, shadow: false).gameObject;
+        var stick = Scenery(Props.FairLever(), Vector3.Zero, stage, 0f, "Joystick", 0.5f, shadow: false).gameObject;
         consoleView.connector = connector;
         consoleView.cableTarget = cableTarget;
         consoleView.ground = ground;
@@ -208,11 +208,11 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var booth = Put(Props.FairBooth(), Spot(Spots.Booth), -20f, "Booth");
         var counter = booth.Point("Counter");
         blindsView = CloseUp<BlindsView>("BlindsView", On(counter, new Vector3(0f, 0.5f, 0f)), 3f, new Vector3(2.6f, 1.8f, 1f), yaw: -20f);
-        blindsLock = b.DragAjar(blindsView, booth, "BlindsLock", Vector3.UnitZ, 0f, LockOpen, snaps: new[] { 0f, LockOpen });
+        blindsLock = DragAjar(blindsView, booth, "BlindsLock", Vector3.UnitZ, 0f, LockOpen, snaps: new[] { 0f, LockOpen });
         var blinds = booth.Pivot("FairBlinds");
         Ride(blinds, BlindsView.BlindsOpen, booth.Point("BlindsOpen"));
-        lighter = b.Item(blindsView, LighterItem, Props.CabinLighter(), In(blindsView, On(counter, new Vector3(-0.4f, 0f, 0f))), 30f, 1.8f, enabled: false);
-        extinguisher = b.Item(blindsView, ExtinguisherItem, Props.FairExtinguisher(), In(blindsView, On(counter, new Vector3(0.4f, 0f, 0f))), 0f, enabled: false);
+        lighter = Item(blindsView, LighterItem, Props.CabinLighter(), In(blindsView, On(counter, new Vector3(-0.4f, 0f, 0f))), 30f, 1.8f, enabled: false);
+        extinguisher = Item(blindsView, ExtinguisherItem, Props.FairExtinguisher(), In(blindsView, On(counter, new Vector3(0.4f, 0f, 0f))), 0f, enabled: false);
         (blindsView.blindsLock, blindsView.blinds, blindsView.lighter, blindsView.extinguisher) = (blindsLock, blinds.gameObject, lighter, extinguisher);
 
         // ---- the fireworks rack aimed at the clown ----
@@ -220,7 +220,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
         // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
         Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -4.4f), Quaternion.Euler(0f, 30f, 0f)));
-        lighterTarget = b.UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
+        lighterTarget = UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];
         for (int i = 0; i < rockets.Length; i++)
@@ -242,19 +242,19 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         // ---- the burning cabin, where it stops ----
         var restAt = On(burning, new Vector3(0f, -0.55f, 0f));
-        fireCabinView = CloseUp<FireCabinView>("FireCabinView", restAt, 2.4f, new Vector3(1f, 1f, 0.8f), yaw: -LevelBuilder.FrontYaw);
+        fireCabinView = CloseUp<FireCabinView>("FireCabinView", restAt, 2.4f, new Vector3(1f, 1f, 0.8f), yaw: -FrontYaw);
         Disabled(fireCabinView);
-        fire = b.Scenery(Props.FairCabinFire(), new Vector3(0f, -0.3f, 0f), burning, 0f, "CabinFire", shadow: false).gameObject;
+        fire = Scenery(Props.FairCabinFire(), new Vector3(0f, -0.3f, 0f), burning, 0f, "CabinFire", shadow: false).gameObject;
         Particles.Embers(fire.transform);
         Particles.Sparks(fire.transform, "Flames", Vector3.Zero, Toy.Flame, 40f, 0.6f, 0.25f, gravity: -0.8f);
         // Its head shows over the gondola's rim, facing the player.
-        var robotProp = b.Scenery(Props.FairCabinRobot(), new Vector3(0.15f, -0.75f, 0f), burning, 0f, "CabinRobot", shadow: false);
+        var robotProp = Scenery(Props.FairCabinRobot(), new Vector3(0.15f, -0.75f, 0f), burning, 0f, "CabinRobot", shadow: false);
         var scared = new AnimationClip("Scared", 0.5f, loop: true).Sway("", new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, 10f), 0.5f, 0.5f);
         var calm = new AnimationClip("Idle", 1f, loop: true);
         calm.LocalEuler("", (0f, Vector3.Zero), (1f, Vector3.Zero));
         var robot = RobotAnimator(robotProp.gameObject, scared, calm);
         // Held up to the cabin, so that its spraying and the fire going out are one animation on the cabin.
-        var usedExtinguisher = b.Scenery(Props.FairExtinguisher(), In(fireCabinView, restAt + new Vector3(-0.7f, -0.4f, -0.3f)), fireCabinView.transform, 0f,
+        var usedExtinguisher = Scenery(Props.FairExtinguisher(), In(fireCabinView, restAt + new Vector3(-0.7f, -0.4f, -0.3f)), fireCabinView.transform, 0f,
             "UsedExtinguisher", shadow: false).gameObject;
         usedExtinguisher.transform.SetParent(burning, true);
         var spray = Particles.Sparks(usedExtinguisher.transform, "Spray", new Vector3(0f, 0.44f, -0.25f), Palette.Hex("#F4F6FA"), 60f, 2f, 0.05f, gravity: 0.1f);
@@ -263,30 +263,30 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         putOut.Active(fire.name, (0f, true), (FireOutAt, false));
         var extinguishing = SceneMotion.States(burning.gameObject, ("PutOut", putOut));
         extinguishing.enabled = false;
-        extinguisherTarget = b.UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
+        extinguisherTarget = UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
         extinguisherTarget.objectToActivate = usedExtinguisher;
         usedExtinguisher.SetActive(false);
-        cable = b.Item(fireCabinView, CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
+        cable = Item(fireCabinView, CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
         (fireCabinView.extinguisherTarget, fireCabinView.cable, fireCabinView.fireExtinguisher, fireCabinView.robot) = (extinguisherTarget, cable, extinguishing, robot);
 
         // ---- the hidden batteries ----
         var cabinet = Put(Props.FairCabinet(), Spot(Spots.Cabinet), -10f, "Cabinet");
         cabinetView = CloseUp<BatteryCabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.45f, 0f)), 2f, new Vector3(0.9f, 1.1f, 0.7f), yaw: -10f);
-        cabinetDoor = b.DragAjar(cabinetView, cabinet, "CabinetDoor", Vector3.UnitY, 0f, CabinetOpen, snaps: new[] { 0f, CabinetOpen }, reverse: true);
-        cabinetBattery = b.HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f);
+        cabinetDoor = DragAjar(cabinetView, cabinet, "CabinetDoor", Vector3.UnitY, 0f, CabinetOpen, snaps: new[] { 0f, CabinetOpen }, reverse: true);
+        cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f);
         cabinetBattery.isEnabled = false;
         (cabinetView.door, cabinetView.battery) = (cabinetDoor, cabinetBattery);
 
         var boxesAt = Spot(Spots.Boxes);
         boxesView = CloseUp<BoxesBatteryView>("BoxesView", boxesAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.4f, 1.2f, 1.2f), yaw: 20f);
-        boxesBattery = b.HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f);
+        boxesBattery = HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f);
         boxesBattery.isEnabled = false;
         var pile = new[] { (new Vector3(0f, 0f, -0.3f), 0.5f), (new Vector3(0.1f, 0.5f, -0.3f), 0.4f), (new Vector3(-0.5f, 0f, 0f), 0.45f) };
         var boxes = new AddForce[pile.Length];
         var shadows = new List<Renderer>();
         for (int i = 0; i < pile.Length; i++)
         {
-            var crate = b.Prop(Props.Crate(pile[i].Item2), In(boxesView, boxesAt + pile[i].Item1), boxesView, 15f * i, "Box" + i);
+            var crate = Prop(Props.Crate(pile[i].Item2), In(boxesView, boxesAt + pile[i].Item1), boxesView, 15f * i, "Box" + i);
             crate.gameObject.layer = LayerMask.IgnoreRaycast;
             if (crate.shadow?.GetComponent<Renderer>() is { } r) shadows.Add(r);
             var body = crate.gameObject.AddComponent<Rigidbody>();
@@ -295,7 +295,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             (boxes[i].rigidbody, boxes[i].forceToAdd, boxes[i].torqueToAdd, boxes[i].destroyDelay, boxes[i].isEnabled) =
                 (body, new Vector3(-150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
         }
-        removeBoxes = b.Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)));
+        removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)));
         removeBoxes.GetComponent<BoxCollider>()!.size = new Vector3(1.2f, 0.9f, 0.9f);
         (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
 
@@ -309,7 +309,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         for (int i = 0; i < rewards.Length; i++)
         {
             // Under the platform: they come up when it flips.
-            var cell = b.Prop(Props.EnergyCell(), new Vector3((i - 1) * 0.3f, -0.06f, -0.25f), null, 0f, "RewardBattery" + i, ground.transform, 0.4f);
+            var cell = Prop(Props.EnergyCell(), new Vector3((i - 1) * 0.3f, -0.06f, -0.25f), null, 0f, "RewardBattery" + i, ground.transform, 0.4f);
             cell.transform.localRotation = Quaternion.Euler(0f, 0f, 180f);
             cell.shadow?.gameObject.SetActive(false);
             rewards[i] = cell.gameObject.AddComponent<Battery>();
@@ -329,8 +329,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         Dress();
         // The views stand close together: inside a view only its own things take taps.
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>The trapped robot shakes until the fire is out, then calms on "doIdle".</summary>

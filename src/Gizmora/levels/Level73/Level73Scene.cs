@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>
 /// "Level73": a city square under a giant robot spider. The spider straddles the back of the square; in front of
@@ -70,46 +70,46 @@ public sealed class Level73Scene : LevelScene<Level73>
 
         // ---- the kid robot holding out the fuse ----
         kidView = CloseUp<KidRobotView>("KidRobotView", KidAt + new Vector3(0.2f, 0.6f, 0f), 2.2f, new Vector3(1.4f, 1.3f, 1.2f), yaw: -20f);
-        var kid = b.Prop(Props.PatrolBot(Toy.Lime, Toy.Yellow), In(kidView, KidAt), kidView, -10f, "KidRobot", scale: 0.7f);
-        var crate = b.Scenery(Props.Crate(0.45f), In(kidView, KidAt + new Vector3(0.75f, 0f, -0.25f)), kidView, 15f, "FuseCrate");
-        fuse = b.Item(kidView, FuseItem, Props.Fuse(), In(kidView, On(crate, new Vector3(0f, 0.45f, 0f))), 20f, listeners: kidView);
+        var kid = Prop(Props.PatrolBot(Toy.Lime, Toy.Yellow), In(kidView, KidAt), kidView, -10f, "KidRobot", scale: 0.7f);
+        var crate = Scenery(Props.Crate(0.45f), In(kidView, KidAt + new Vector3(0.75f, 0f, -0.25f)), kidView, 15f, "FuseCrate");
+        fuse = Item(kidView, FuseItem, Props.Fuse(), In(kidView, On(crate, new Vector3(0f, 0.45f, 0f))), 20f, listeners: kidView);
         kidView.fuse = fuse;
         kidView.robot = KidAnimator(kid);
 
         // ---- the fuse box: its socket, the door and what lies behind it ----
         var box = Put(Props.SquareFuseBox(), FuseBoxAt, -30f, "FuseBox");
         fuseView = CloseUp<FuseDoorView>("FuseDoorView", On(box, new Vector3(0f, 1.5f, -0.2f)), 1.9f, new Vector3(0.9f, 1.1f, 0.6f), yaw: -30f);
-        fuseTarget = b.UseTarget(fuseView, box, "Socket", FuseItem);
+        fuseTarget = UseTarget(fuseView, box, "Socket", FuseItem);
         var usedFuse = Bare(Props.Fuse());
         // Its model stands 6 cm over its origin: the origin goes that much under the socket's middle.
-        b.Prop(usedFuse, In(fuseView, box.Point("FuseIn")) - new Vector3(0f, 0.06f, 0f), fuseView, 0f, "UsedFuse");
-        RideRig.PlaceTurned(b, usedFuse.transform, new Vector3(0f, 0f, FuseDoorView.FuseInZ), box.Point("FuseIn"));
+        Prop(usedFuse, In(fuseView, box.Point("FuseIn")) - new Vector3(0f, 0.06f, 0f), fuseView, 0f, "UsedFuse");
+        RideRig.PlaceTurned(this, usedFuse.transform, new Vector3(0f, 0f, FuseDoorView.FuseInZ), box.Point("FuseIn"));
         // It waits out in front of the socket.
         usedFuse.transform.localPosition = usedFuse.transform.localPosition with { Z = FuseDoorView.FuseInZ - 0.25f };
         usedFuse.gameObject.SetActive(false);
         fuseTarget.objectToActivate = usedFuse.gameObject;
         var glow = box.Surface("SocketGlow");
         glow.sharedMaterial = new Material(Shader.Find("Unlit/Transparent") ?? Shader.Unlit) { color = new Color(1f, 1f, 0f, 0f) };
-        door = LeverRig.Place(b, fuseView, box, "Door", -100f, Vector3.UnitY, snaps: new[] { 0f, -100f }, enabled: false).rotator;
+        door = LeverRig.Place(this, fuseView, box, "Door", -100f, Vector3.UnitY, snaps: new[] { 0f, -100f }, enabled: false).rotator;
         Aim(fuseView, On(box, new Vector3(0f, 2.1f, -1.7f)));
         var inside = In(fuseView, box.Point("Inside"));
-        fuseBoxBattery = b.HiddenBattery(fuseView, "FuseBoxBattery", inside + new Vector3(-0.17f, 0f, 0f), 0.55f);
+        fuseBoxBattery = HiddenBattery(fuseView, "FuseBoxBattery", inside + new Vector3(-0.17f, 0f, 0f), 0.55f);
         fuseBoxBattery.isEnabled = false;
-        wrenchPickup = b.Item(fuseView, WrenchItem, Props.Wrench(), inside + new Vector3(-0.02f, 0f, -0.02f), 0f, enabled: false, listeners: fuseView);
+        wrenchPickup = Item(fuseView, WrenchItem, Props.Wrench(), inside + new Vector3(-0.02f, 0f, -0.02f), 0f, enabled: false, listeners: fuseView);
         (fuseView.fuseTarget, fuseView.usedFuse, fuseView.glow, fuseView.door, fuseView.battery, fuseView.wrench) =
             (fuseTarget, usedFuse.gameObject, glow, door, fuseBoxBattery, wrenchPickup);
 
         // ---- the spider's back: the bolted lid over the maze's pad ----
         // The view is turned square with the world, so the wrench and the bolt share an unrotated parent.
         var back = On(spider.Point("Back"));
-        backView = CloseUp<SpiderBackView>("SpiderBackView", back + new Vector3(0f, 0.03f, 0f), 2f, new Vector3(1.2f, 0.5f, 1.2f), yaw: -LevelBuilder.FrontYaw);
+        backView = CloseUp<SpiderBackView>("SpiderBackView", back + new Vector3(0f, 0.03f, 0f), 2f, new Vector3(1.2f, 0.5f, 1.2f), yaw: -FrontYaw);
         Aim(backView, back + new Vector3(0.6f, 1.5f, -0.9f), 0, 55f);
         (wrenchTarget, wrench, lid, connector) = BackPanel(backView);
 
         // ---- the badge case ----
         var badgeCase = Put(Props.SquareBadgeCase(), CaseAt, 20f, "BadgeCase");
         badgesView = CloseUp<BadgesView>("BadgesView", On(badgeCase, new Vector3(0f, 1.1f, 0f)), 1.8f, new Vector3(1.1f, 0.6f, 0.8f), yaw: 20f);
-        badge = b.Item(badgesView, BadgeItem, Props.SquareBadge(), In(badgesView, badgeCase.Point("Bed")), 0f, enabled: false, listeners: badgesView);
+        badge = Item(badgesView, BadgeItem, Props.SquareBadge(), In(badgesView, badgeCase.Point("Bed")), 0f, enabled: false, listeners: badgesView);
         (badgesView.badge, badgesView.glass, badgesView.brokenGlass) = (badge, badgeCase.Pivot("Glass").gameObject, badgeCase.Pivot("Shards").gameObject);
         badgesView.glassParticles = Particles.Burst(badgeCase.transform, "GlassBurst", new Vector3(0f, 1.15f, -0.28f), 40, new(0.5f, 1f), new(1f, 2.4f), new(0.03f, 0.06f), 1f, 0.3f);
         badgesView.glassParticles.main.startColor = Toy.Glass;
@@ -118,10 +118,10 @@ public sealed class Level73Scene : LevelScene<Level73>
         // ---- the telephone box, and the police car it calls ----
         var phone = Put(Props.SquarePhoneBox(), PhoneAt, 30f, "PhoneBox");
         phoneView = CloseUp<TelephoneView>("TelephoneView", On(phone, new Vector3(0f, 1.3f, 0.1f)), 1.6f, new Vector3(1.1f, 2.3f, 1.1f), yaw: 30f);
-        badgeTarget = b.UseTarget(phoneView, phone, "Slot", BadgeItem);
+        badgeTarget = UseTarget(phoneView, phone, "Slot", BadgeItem);
         var usedBadge = Bare(Props.SquareBadge());
-        b.Prop(usedBadge, In(phoneView, phone.Point("SlotIn")), phoneView, 0f, "UsedBadge");
-        RideRig.PlaceTurned(b, usedBadge.transform, new Vector3(0f, 0f, TelephoneView.BadgeInZ), phone.Point("SlotIn"));
+        Prop(usedBadge, In(phoneView, phone.Point("SlotIn")), phoneView, 0f, "UsedBadge");
+        RideRig.PlaceTurned(this, usedBadge.transform, new Vector3(0f, 0f, TelephoneView.BadgeInZ), phone.Point("SlotIn"));
         usedBadge.transform.localPosition = usedBadge.transform.localPosition with { Z = TelephoneView.BadgeInZ - 0.15f };
         usedBadge.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         usedBadge.gameObject.SetActive(false);
@@ -131,23 +131,23 @@ public sealed class Level73Scene : LevelScene<Level73>
 
         carView = CloseUp<PoliceCarView>("PoliceCarView", CarParked + new Vector3(0f, 0.9f, 0f), 2.8f, new Vector3(2.4f, 1.5f, 1.3f));
         Disabled(carView);
-        car = b.Prop(Props.SquarePoliceCar(), CarParked, null, 0f, "PoliceCar", stage);
+        car = Prop(Props.SquarePoliceCar(), CarParked, null, 0f, "PoliceCar", stage);
         // The car drives in nose first along the street (-x); its ride runs along that way.
-        RideRig.Place(b, car.transform, new Vector3(0f, 0f, TelephoneView.CarParkedZ), Point("CarParked", CarParked, stage),
+        RideRig.Place(this, car.transform, new Vector3(0f, 0f, TelephoneView.CarParkedZ), Point("CarParked", CarParked, stage),
             Quaternion.Euler(0f, -90f, 0f));
-        var leverProp = b.Prop(Props.SlideLever(Toy.Red), In(car, car.Point("LeverAt")), null, 90f, "CarLever", car.transform, 0.6f);
-        carLever = b.AjarSlider(carView, leverProp, "Knob", new Vector3(0f, 0f, 0.8f), 0f);
+        var leverProp = Prop(Props.SlideLever(Toy.Red), In(car, car.Point("LeverAt")), null, 90f, "CarLever", car.transform, 0.6f);
+        carLever = AjarSlider(carView, leverProp, "Knob", new Vector3(0f, 0f, 0.8f), 0f);
         (carLever.snap, carLever.snapPositions) = (true, new[] { 0f, 1f });
         (carView.lever, carView.roof) = (carLever, car.Pivot("Roof").gameObject);
         phoneView.car = car.gameObject;
 
         // The harpoon gun inside the car, rising through the open roof.
-        gun = b.Prop(Props.SquareHarpoonGun(), In(car, car.Point("GunSeat")), null, 180f, "HarpoonGun", car.transform, 0.8f);
+        gun = Prop(Props.SquareHarpoonGun(), In(car, car.Point("GunSeat")), null, 180f, "HarpoonGun", car.transform, 0.8f);
         var gunSeat = On(car.Point("GunSeat"), new Vector3(0f, 0f, 0f));
         gunView = CloseUp<HarpoonGunView>("HarpoonGunView", CarParked + new Vector3(0.15f, 1.7f, 0f), 2.2f, new Vector3(1.2f, 1f, 1.2f));
         Disabled(gunView);
         Aim(gunView, CarParked + new Vector3(0.9f, 2.6f, -1.9f));
-        gunLever = LeverRig.Place(b, gunView, gun, "Trigger", 60f, Vector3.UnitX, xToY: 1f, reverse: true).rotator;
+        gunLever = LeverRig.Place(this, gunView, gun, "Trigger", 60f, Vector3.UnitX, xToY: 1f, reverse: true).rotator;
         gunView.lever = gunLever;
         gunView.gun = GunAnimator(gun);
 
@@ -173,7 +173,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         rewards = new Battery[3];
         for (int i = 0; i < rewards.Length; i++)
         {
-            var cell = b.Prop(Props.EnergyCell(), SpiderAt + new Vector3(-0.8f + 0.8f * i, 0f, -0.4f), null, 20f * i, "RewardBattery" + i, stage, 1.3f);
+            var cell = Prop(Props.EnergyCell(), SpiderAt + new Vector3(-0.8f + 0.8f * i, 0f, -0.4f), null, 20f * i, "RewardBattery" + i, stage, 1.3f);
             rewards[i] = cell.gameObject.AddComponent<Battery>();
         }
         level.batteries = rewards;
@@ -197,40 +197,40 @@ public sealed class Level73Scene : LevelScene<Level73>
         level.badgeView = badgesView;
         level.legsAnimation = legs;
 
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.EnabledBefore(carCut, carView).EnabledBefore(gunCut, gunView);
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        EnabledBefore(carCut, carView).EnabledBefore(gunCut, gunView);
+        Build();
     }
 
     /// <summary>The lid over the pad, its bolt, the wrench that takes the bolt out, all in the view's unrotated space.</summary>
     private (UseTarget, Rotator, DragRotator, PuzzleConnector) BackPanel(SpiderBackView view)
     {
-        var plate = b.Object("BackPlate", new Vector3(0f, -0.09f, 0f), null, view.transform);
+        var plate = Object("BackPlate", new Vector3(0f, -0.09f, 0f), null, view.transform);
         plate.layer = LayerMask.IgnoreRaycast;
         var iron = new Material(Shader.Standard) { color = Toy.Iron };
         PropMaker.Piece(plate.transform, "Plate", PrimitiveType.Cube, Vector3.Zero, new Vector3(1f, 0.04f, 0.8f), iron);
         // The lid's hinge: a bar along its far edge, up from the plate to the lid, that holds it open as well as shut.
         PropMaker.Piece(plate.transform, "Hinge", PrimitiveType.Cube, new Vector3(0f, 0.055f, 0.34f), new Vector3(0.8f, 0.07f, 0.05f), iron);
-        var pad = b.Prop(Props.ConnectorPad(), new Vector3(0f, -0.07f, 0f), view, 0f, "MazePad");
-        var connector = ConnectorRig.On(b, view, pad, enabled: false).connector;
+        var pad = Prop(Props.ConnectorPad(), new Vector3(0f, -0.07f, 0f), view, 0f, "MazePad");
+        var connector = ConnectorRig.On(this, view, pad, enabled: false).connector;
 
         // The lid hinged at its far edge, opening up toward its maximum angle.
-        var lid = b.DragAjar(view, "Lid", new Vector3(0f, 0.02f, 0.34f), Vector3.UnitX, 0f, 110f, new Vector3(0.8f, 0.04f, 0.66f), -Vector3.UnitZ, 1f, Toy.Steel);
+        var lid = DragAjar(view, "Lid", new Vector3(0f, 0.02f, 0.34f), Vector3.UnitX, 0f, 110f, new Vector3(0.8f, 0.04f, 0.66f), -Vector3.UnitZ, 1f, Toy.Steel);
         (lid.snap, lid.snapAngles, lid.isEnabled) = (true, new[] { 0f, 110f }, false);
 
         // The bolt through the lid's front, along +y.
-        var bolt = b.Prop(Props.Bolt(Toy.Steel), new Vector3(0f, 0.04f, -0.2f), view, 0f, "Bolt");
-        var target = b.UseTarget(view, "BoltTarget", new Vector3(0f, 0.1f, -0.2f), WrenchItem, new Vector3(0.3f, 0.25f, 0.3f));
+        var bolt = Prop(Props.Bolt(Toy.Steel), new Vector3(0f, 0.04f, -0.2f), view, 0f, "Bolt");
+        var target = UseTarget(view, "BoltTarget", new Vector3(0f, 0.1f, -0.2f), WrenchItem, new Vector3(0.3f, 0.25f, 0.3f));
 
         // The wrench comes down onto the bolt and turns about the bolt's axis; its forward points into the panel.
-        var wrench = b.Component<Rotator>(view, "Wrench", new Vector3(0f, 0.45f, -0.45f), null, new Vector3(0.6f, 0.18f, 0.1f));
+        var wrench = Component<Rotator>(view, "Wrench", new Vector3(0f, 0.45f, -0.45f), null, new Vector3(0.6f, 0.18f, 0.1f));
         wrench.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         wrench.GetComponent<BoxCollider>()!.center = new Vector3(0.2f, 0f, -0.09f);
         // Carried onto the bolt, its ring sits round the bolt's head.
         wrench.gameObject.AddComponent<Seat>().onto = bolt.transform;
         var model = Bare(Props.Wrench(Toy.Chrome));
         // Its ring round the bolt's head, above the bolt's foot where the wrench stands.
-        b.Prop(model, new Vector3(0f, 0f, -0.065f), null, 0f, "WrenchModel", wrench.transform);
+        Prop(model, new Vector3(0f, 0f, -0.065f), null, 0f, "WrenchModel", wrench.transform);
         model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         // Unscrewing turns it anticlockwise seen from above: about the world's up, its own -z.
         wrench.axis = -Vector3.UnitZ;
@@ -338,7 +338,7 @@ public sealed class Level73Scene : LevelScene<Level73>
     /// <summary>A one-off puff and sparks where a shot lands.</summary>
     private ParticleSystem Burst(string name, Vector3 at)
     {
-        var copy = EngineObject.Instantiate(b.ExplosionBurst().gameObject);
+        var copy = EngineObject.Instantiate(ExplosionBurst().gameObject);
         copy.name = name;
         copy.transform.SetParent(stage, false);
         copy.transform.localPosition = at;
@@ -354,8 +354,8 @@ public sealed class Level73Scene : LevelScene<Level73>
         for (int i = 0; i < ends.Length; i++) points[i] = Point("Arc" + i, ends[i], head);
         var arcs = new List<GameObject>
         {
-            b.Bolt(head, "ChargeArc0", points[0], points[1]).gameObject,
-            b.Bolt(head, "ChargeArc1", points[2], points[1]).gameObject,
+            Bolt(head, "ChargeArc0", points[0], points[1]).gameObject,
+            Bolt(head, "ChargeArc1", points[2], points[1]).gameObject,
             Particles.Sparks(head, "ChargeSparks", new Vector3(0f, -0.2f, -1.5f), Toy.Sky, 60f, 0.9f, 0.25f, 0.5f, 0.1f, 0f).gameObject,
             PropMaker.Piece(head, "ChargeBall", PrimitiveType.Sphere, new Vector3(0f, -0.2f, -1.62f), new Vector3(0.45f), PropMaker.Glowing(Toy.Sky)).gameObject,
         };
@@ -368,14 +368,14 @@ public sealed class Level73Scene : LevelScene<Level73>
     {
         var inGun = gun.Pivot("Harpoon").gameObject;
         var flank = spider.Point("Flank");
-        var stuck = b.Prop(Props.SquareStuckHarpoon(), In(spider, flank), null, 0f, "StuckHarpoon", spider.transform);
+        var stuck = Prop(Props.SquareStuckHarpoon(), In(spider, flank), null, 0f, "StuckHarpoon", spider.transform);
         // It points from the parked gun into the flank.
         var gunAt = On(car.Point("GunSeat"), new Vector3(0f, 0.6f, 0f));
         var flankAt = On(flank);
         var along = flankAt - gunAt;
         stuck.transform.localRotation = Quaternion.LookRotation(-Vector3.Normalize(spider.transform.InverseTransformDirection(stage.TransformDirection(along))));
         stuck.gameObject.SetActive(false);
-        var rope = b.Object("HarpoonRope", (gunAt + flankAt) * 0.5f, null, stage);
+        var rope = Object("HarpoonRope", (gunAt + flankAt) * 0.5f, null, stage);
         rope.layer = LayerMask.IgnoreRaycast;
         rope.transform.localRotation = Quaternion.LookRotation(Vector3.Normalize(along));
         PropMaker.Piece(rope.transform, "Line", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.04f, along.Length() * 0.5f, 0.04f),

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level74;
 
 /// <summary>
 /// "Level74": a factory hall. At the back a robot dinosaur walks on a long treadmill that runs at a grinder; in
@@ -32,10 +32,10 @@ public sealed class Level74Scene : LevelScene<Level74>
     /// <summary>How far the claws' cable draws up to hold the robot before the snout.</summary>
     private const float BaitDraw = 0.5f;
 
-    public readonly ConsoleView74 consoleView;
+    public readonly ConsoleView consoleView;
     public readonly RobotArmView armView;
     public readonly ShelfView shelfView;
-    public readonly BriefcaseView74 briefcaseView;
+    public readonly BriefcaseView briefcaseView;
     public readonly TreadmillControlsView controlsView;
     public readonly View electricityCut, armCut, armCut2, armFailCut, tankCut, treadmillCut;
     public readonly UseTarget keyTarget, toolTarget, batteryTarget;
@@ -54,7 +54,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         // ---- the hall ----
         // What the broken dinosaur's parts land on, its top a hair over the drawn floor as a body settles a little
         // into what it lands on; it takes no taps.
-        b.Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage).layer = LayerMask.IgnoreRaycast;
+        Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.WorkshopWall(14f, 4.6f), new Vector3(0f, 0f, 5.6f), 0f, "BackWall");
         foreach (var (x, z, seed) in new[] { (-6.2f, 4.6f, 1), (6.1f, 4.4f, 2), (5.8f, -1.6f, 3) })
             Scenery(Props.Barrel(seed == 2 ? Toy.Teal : Toy.Red, 1f), new Vector3(x, 0f, z), seed * 50f);
@@ -72,38 +72,38 @@ public sealed class Level74Scene : LevelScene<Level74>
         // it goes no farther, into the grinder.
         float snout = PropMaker.LocalBounds(dinosaur, mill.transform).max.X - mill.transform.InverseTransformPoint(dinosaur.position).X;
         var deck = mill.transform.InverseTransformPoint(mill.Point("Deck").position);
-        var flung = b.Object("FlungTo", deck with { X = PropMaker.LocalBounds(grinder.transform, mill.transform).min.X - snout - 0.02f }, null, mill.transform).transform;
-        RideRig.Place(b, dinosaur, new Vector3(TreadmillControlsView.FlyOffX, 0f, 0f), flung);
+        var flung = Object("FlungTo", deck with { X = PropMaker.LocalBounds(grinder.transform, mill.transform).min.X - snout - 0.02f }, null, mill.transform).transform;
+        RideRig.Place(this, dinosaur, new Vector3(TreadmillControlsView.FlyOffX, 0f, 0f), flung);
         // Solid to the parts it breaks into; it takes no taps.
         var grinderBody = PropMaker.LocalBounds(grinder.transform, grinder.transform);
-        b.Object("GrinderBody", grinderBody.center, grinderBody.size, grinder.transform).layer = LayerMask.IgnoreRaycast;
+        Object("GrinderBody", grinderBody.center, grinderBody.size, grinder.transform).layer = LayerMask.IgnoreRaycast;
         var drum = grinder.Pivot("Drum").gameObject.AddComponent<IdleRotator>();
         (drum.rotSpeed, drum.rotAxis, drum.maxSpeedMultiplier, drum.speedUpTimeToMax) = (60f, Vector3.UnitZ, 6f, 1f);
         level.treadmill = LiftAnimator(mill.gameObject);
         LiftRams(mill);
         // Solid to the parts the dinosaur breaks into, as the grinder is; it takes no taps.
-        b.Object("TreadmillBody", new Vector3(0f, 0.25f, 0f), new Vector3(6f, 0.5f, 1.8f), mill.transform).layer = LayerMask.IgnoreRaycast;
+        Object("TreadmillBody", new Vector3(0f, 0.25f, 0f), new Vector3(6f, 0.5f, 1.8f), mill.transform).layer = LayerMask.IgnoreRaycast;
 
         // ---- the console on the robot tank ----
         var tank = Put(Props.RustyWorkshopTank(Toy.Orange), Spot(Spots.Tank), 0f, "RobotTank");
         var desk = Put(Props.FactoryHallConsole(), Spot(Spots.Console), 0f, "Console", 1.3f);
         var between = (Spot(Spots.Console) + Spot(Spots.Tank)) / 2f;
-        consoleView = CloseUp<ConsoleView74>("ConsoleView74", between + new Vector3(0f, 1.2f, 0f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
+        consoleView = CloseUp<ConsoleView>("ConsoleView74", between + new Vector3(0f, 1.2f, 0f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
         Aim(consoleView, between + new Vector3(0f, 2.3f, -4.2f));
         // The tank's own chain with the values of the workshop's tanks; it gives no item: its robot is what the arm takes.
-        var tankRig = TankRig.Place(b, consoleView, tank, Level74.toolItem, Level61Scene.ToolIn, Level61Scene.RobotDownY);
+        var tankRig = TankRig.Place(this, consoleView, tank, Level74.toolItem, TankRig.ToolIn, TankRig.RobotDownY);
         (toolTarget, robot) = (tankRig.toolTarget, tankRig.robot);
         consoleView.robot = TankRobotAnimator(tank, consoleView);
-        keyTarget = b.UseTarget(consoleView, "KeyTarget", In(consoleView, desk.Point("KeyIn")) - new Vector3(0f, 0.12f, 0f), Level74.keyItem,
+        keyTarget = UseTarget(consoleView, "KeyTarget", In(consoleView, desk.Point("KeyIn")) - new Vector3(0f, 0.12f, 0f), Level74.keyItem,
             new Vector3(0.3f, 0.3f, 0.3f), consoleView);
-        var usedKey = b.Scenery(Props.Key(Toy.Brass), Vector3.Zero, null, 0f, "UsedKey", desk.transform, 1f, shadow: false);
+        var usedKey = Scenery(Props.Key(Toy.Brass), Vector3.Zero, null, 0f, "UsedKey", desk.transform, 1f, shadow: false);
         usedKey.transform.position = desk.Point("KeyIn").position;
         usedKey.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
-        RideRig.Place(b, usedKey.transform, new Vector3(0f, ConsoleView74.KeyInY, 0f), desk.Point("KeyIn"));
+        RideRig.Place(this, usedKey.transform, new Vector3(0f, ConsoleView.KeyInY, 0f), desk.Point("KeyIn"));
         usedKey.transform.localPosition += new Vector3(0f, 0.3f, 0f);
         usedKey.gameObject.SetActive(false);
         keyTarget.objectToActivate = usedKey.gameObject;
-        connector = ConnectorRig.On(b, consoleView, desk, "Panel", enabled: false).connector;
+        connector = ConnectorRig.On(this, consoleView, desk, "Panel", enabled: false).connector;
         (consoleView.keyTarget, consoleView.usedKey, consoleView.consoleLid, consoleView.connector) = (keyTarget, usedKey.gameObject, desk.Pivot("Lid").gameObject, connector);
 
         // ---- the robot arm over the tank, and its lever ----
@@ -112,8 +112,8 @@ public sealed class Level74Scene : LevelScene<Level74>
         var stand = Put(Props.Crate(0.7f, Toy.Iron), Spot(Spots.ArmLever), 0f, "LeverStand");
         armView = CloseUp<RobotArmView>("RobotArmView", On(stand, new Vector3(0f, 0.95f, 0f)), 2.6f, new Vector3(1f, 1.2f, 1f));
         Aim(armView, On(stand, new Vector3(0.9f, 1.9f, -2.4f)));
-        var leverProp = b.Prop(Props.Lever(Toy.Red, 0.6f), In(armView, On(stand, new Vector3(0f, 0.7f, 0f))), armView, 90f, "ArmLever");
-        armLever = LeverRig.Place(b, armView, leverProp, "Handle", ArmLeverPull, Vector3.UnitX, snaps: new[] { 0f, ArmLeverPull }, listeners: armView).rotator;
+        var leverProp = Prop(Props.Lever(Toy.Red, 0.6f), In(armView, On(stand, new Vector3(0f, 0.7f, 0f))), armView, 90f, "ArmLever");
+        armLever = LeverRig.Place(this, armView, leverProp, "Handle", ArmLeverPull, Vector3.UnitX, snaps: new[] { 0f, ArmLeverPull }, listeners: armView).rotator;
         armLever.hintEnabled = false;
         armView.lever = armLever;
         armView.robotArm = ArmAnimator(arm, post, new Vector2(Spots.Tank.X, Spots.Tank.Y), Spots.Bait);
@@ -125,22 +125,22 @@ public sealed class Level74Scene : LevelScene<Level74>
         var shelf = Put(Props.Shelf(Toy.WoodDark, 1.6f), Spot(Spots.Shelf), 25f, "JunkShelf");
         shelfView = CloseUp<ShelfView>("ShelfView", On(shelf, new Vector3(0f, 0.9f, 0f)), 3f, new Vector3(1.7f, 1.9f, 0.6f), yaw: 25f);
         Ground(shelfView);
-        key = b.Item(shelfView, Level74.keyItem, Props.Key(Toy.Brass), In(shelfView, shelf.Point("Shelf2")) + new Vector3(0.1f, 0.03f, 0.05f), 20f, enabled: false, listeners: shelfView);
-        tool = b.Item(shelfView, Level74.toolItem, Props.Wrench(Toy.Red), In(shelfView, shelf.Point("Shelf1")) + new Vector3(-0.1f, 0.03f, 0.05f), -15f, enabled: false, listeners: shelfView);
+        key = Item(shelfView, Level74.keyItem, Props.Key(Toy.Brass), In(shelfView, shelf.Point("Shelf2")) + new Vector3(0.1f, 0.03f, 0.05f), 20f, enabled: false, listeners: shelfView);
+        tool = Item(shelfView, Level74.toolItem, Props.Wrench(Toy.Red), In(shelfView, shelf.Point("Shelf1")) + new Vector3(-0.1f, 0.03f, 0.05f), -15f, enabled: false, listeners: shelfView);
         (topJunkTap, shelfView.topJunk) = Junk(shelfView, shelf.Point("Shelf2"), "TopJunk", 0);
         (middleJunkTap, shelfView.middleJunk) = Junk(shelfView, shelf.Point("Shelf1"), "MiddleJunk", 1);
         (shelfView.removeTopJunk, shelfView.removeMiddleJunk, shelfView.key, shelfView.tool) = (topJunkTap, middleJunkTap, key, tool);
 
         // ---- the briefcase on its crate ----
         var crate = Put(Props.Crate(1f), Spot(Spots.Briefcase), 10f, "BriefcaseCrate");
-        briefcaseView = CloseUp<BriefcaseView74>("BriefcaseView74", On(crate, new Vector3(0f, 1.15f, 0f)), 1.7f, new Vector3(1f, 0.6f, 0.8f), yaw: 10f);
+        briefcaseView = CloseUp<BriefcaseView>("BriefcaseView74", On(crate, new Vector3(0f, 1.15f, 0f)), 1.7f, new Vector3(1f, 0.6f, 0.8f), yaw: 10f);
         Disabled(briefcaseView);
-        var caseProp = b.Prop(Props.FactoryHallBriefcase(), In(briefcaseView, On(crate, new Vector3(0f, 1.01f, 0f))), briefcaseView, 0f, "Briefcase");
+        var caseProp = Prop(Props.FactoryHallBriefcase(), In(briefcaseView, On(crate, new Vector3(0f, 1.01f, 0f))), briefcaseView, 0f, "Briefcase");
         // Turned about -x its front edge rises off the case.
-        briefcaseTop = b.DragAjar(briefcaseView, caseProp, "Lid", -Vector3.UnitX, 0f, BriefcaseOpen, xToY: 1f, snaps: new[] { 0f, BriefcaseOpen }, listeners: briefcaseView);
+        briefcaseTop = DragAjar(briefcaseView, caseProp, "Lid", -Vector3.UnitX, 0f, BriefcaseOpen, xToY: 1f, snaps: new[] { 0f, BriefcaseOpen }, listeners: briefcaseView);
         var inside = In(briefcaseView, caseProp.Point("Inside"));
-        battery = b.Item(briefcaseView, Level74.batteryItem, Props.Battery(Toy.Orange), inside + new Vector3(-0.15f, 0f, 0f), 90f, 0.35f, enabled: false, listeners: briefcaseView);
-        var cell = b.HiddenBattery(briefcaseView, "CaseEnergy", inside + new Vector3(0.18f, 0f, 0f), 0.5f);
+        battery = Item(briefcaseView, Level74.batteryItem, Props.Battery(Toy.Orange), inside + new Vector3(-0.15f, 0f, 0f), 90f, 0.35f, enabled: false, listeners: briefcaseView);
+        var cell = HiddenBattery(briefcaseView, "CaseEnergy", inside + new Vector3(0.18f, 0f, 0f), 0.5f);
         var charge = Particles.Sparks(briefcaseView.transform, "BatteryElectricity", inside + new Vector3(-0.15f, 0.15f, 0f), Toy.Sky, 25f, 0.5f, 0.08f);
         charge.gameObject.SetActive(false);
         (briefcaseView.battery, briefcaseView.battery2, briefcaseView.top, briefcaseView.batteryElectricity) = (battery, cell, briefcaseTop, charge.gameObject);
@@ -148,17 +148,17 @@ public sealed class Level74Scene : LevelScene<Level74>
         // ---- the treadmill's controls ----
         var box = Put(Props.FactoryHallControlBox(), Spot(Spots.Controls), 20f, "ControlBox");
         controlsView = CloseUp<TreadmillControlsView>("TreadmillControlsView", On(box, new Vector3(0f, 0.9f, 0f)), 2.2f, new Vector3(1f, 1.3f, 0.8f), yaw: 20f);
-        batteryTarget = b.UseTarget(controlsView, box, "Slot", Level74.batteryItem, null, controlsView);
-        var usedBattery = b.Scenery(Props.Battery(Toy.Orange), Vector3.Zero, null, 0f, "UsedBattery", box.transform, 0.45f, shadow: false);
+        batteryTarget = UseTarget(controlsView, box, "Slot", Level74.batteryItem, null, controlsView);
+        var usedBattery = Scenery(Props.Battery(Toy.Orange), Vector3.Zero, null, 0f, "UsedBattery", box.transform, 0.45f, shadow: false);
         usedBattery.transform.position = box.Point("BatteryIn").position;
         // Lying in the slot with its cap out towards the player.
         usedBattery.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.Place(b, usedBattery.transform, TreadmillControlsView.BatteryIn, box.Point("BatteryIn"));
+        RideRig.Place(this, usedBattery.transform, TreadmillControlsView.BatteryIn, box.Point("BatteryIn"));
         usedBattery.transform.localPosition += new Vector3(0f, 0f, -0.3f);
         usedBattery.gameObject.SetActive(false);
         batteryTarget.objectToActivate = usedBattery.gameObject;
-        var slide = b.Prop(Props.SlideLever(Toy.Red), In(controlsView, On(box.Point("LeverWell"))) - new Vector3(0f, 0.07f, 0f), controlsView, 90f, "StopLever", null, 0.7f);
-        stopLever = b.AjarSlider(controlsView, slide, "Knob", new Vector3(0f, 0f, 0.8f), 0f, listeners: controlsView);
+        var slide = Prop(Props.SlideLever(Toy.Red), In(controlsView, On(box.Point("LeverWell"))) - new Vector3(0f, 0.07f, 0f), controlsView, 90f, "StopLever", null, 0.7f);
+        stopLever = AjarSlider(controlsView, slide, "Knob", new Vector3(0f, 0f, 0.8f), 0f, listeners: controlsView);
         (stopLever.snap, stopLever.snapPositions) = (true, new[] { 0f, 1f });
         stopLever.isEnabled = false;
         // Sunk in the box under its cover until the battery goes in; it rises to its start then.
@@ -175,7 +175,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         rewards = new Battery[3];
         for (int i = 0; i < rewards.Length; i++)
         {
-            var c = b.Prop(Props.EnergyCell(), new Vector3(-0.16f + 0.16f * i, -0.2f, 0f), rewardsView, 20f * i, "RewardBattery" + i, null, 0.6f);
+            var c = Prop(Props.EnergyCell(), new Vector3(-0.16f + 0.16f * i, -0.2f, 0f), rewardsView, 20f * i, "RewardBattery" + i, null, 0.6f);
             rewards[i] = c.gameObject.AddComponent<Battery>();
         }
         level.batteries = rewards;
@@ -193,8 +193,8 @@ public sealed class Level74Scene : LevelScene<Level74>
         (level.consoleView, level.electricityCutScene, level.robotArmView, level.briefcaseView) = (consoleView, electricityCut, armView, briefcaseView);
         (level.armCutScene, level.armCutScene2, level.armFailCutScene, level.robotTankCutScene) = (armCut, armCut2, armFailCut, tankCut);
         (level.treadmillControlsView, level.treadmillCutScene) = (controlsView, treadmillCut);
-        foreach (var v in b.Views) v.disableInteractables = true;
-        b.Build();
+        foreach (var v in Views) v.disableInteractables = true;
+        Build();
     }
 
     /// <summary>The tank's robot bobbing in the water, then landing on the tank's floor.</summary>
@@ -390,7 +390,7 @@ public sealed class Level74Scene : LevelScene<Level74>
             view.components.Add(push);
             pieces[i] = push;
         }
-        var tap = b.Component<Touchable>(view, name + "Tap", at + new Vector3(0f, 0.18f, -0.16f), null, new Vector3(1.5f, 0.4f, 0.06f), view);
+        var tap = Component<Touchable>(view, name + "Tap", at + new Vector3(0f, 0.18f, -0.16f), null, new Vector3(1.5f, 0.4f, 0.06f), view);
         return (tap, pieces);
     }
 }

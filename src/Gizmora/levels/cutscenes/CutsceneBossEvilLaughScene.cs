@@ -26,7 +26,7 @@ public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCuts
         foreach (int i in new[] { 0, 2 })
         {
             var hook = gantry.Point("Hook" + i);
-            var pivot = c.Object("ChainSwing" + i, hook.position);
+            var pivot = Object("ChainSwing" + i, hook.position);
             var chain = Props.Chain(20);
             Put(chain, -chain.Point("Top").localPosition, 0f, "Chain" + i, pivot.transform);
             SceneMotion.Loop(pivot, new AnimationClip("Sway", 1.6f) { interpolation = KeyInterpolation.Smooth }
@@ -35,9 +35,9 @@ public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCuts
 
         // The villain, laughing: its body bobs and its head tips back.
         var villainAt = new Vector3(0.7f, 0f, -0.3f);
-        villain = c.Object("Villain", villainAt).transform;
+        villain = Object("Villain", villainAt).transform;
         villain.localRotation = Quaternion.Euler(0f, 15f, 0f);
-        var body = c.Object("Laugh", Vector3.Zero, villain);
+        var body = Object("Laugh", Vector3.Zero, villain);
         var bot = Put(Props.PatrolBot(Toy.Purple, Toy.LampRed), Vector3.Zero, 0f, "Villain", body.transform);
         bot.transform.localScale = new Vector3(1.7f);
         var laugh = new AnimationClip("Laugh", 0.5f) { interpolation = KeyInterpolation.Smooth }
@@ -50,7 +50,7 @@ public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCuts
             .LocalEuler("", (0f, new Vector3(0f, 15f, 0f)), (0.8f, new Vector3(0f, 190f, 0f)), (3.5f, new Vector3(0f, 190f, 0f)))
             .LocalPosition("", (0f, villainAt), (0.8f, villainAt), (3f, door), (3.5f, door + new Vector3(0.05f, 0f, 0.5f)))
             .LocalScale("", (0f, Vector3.One), (2.6f, Vector3.One), (3.3f, new Vector3(0.01f)));
-        c.SecondAnimation(villain.gameObject, stay, leave);
+        SecondAnimation(villain.gameObject, stay, leave);
 
         // The wastes round it: rocks, cacti and a dune behind.
         Put(Props.Hill(10f, 2.2f, ChapterLook.Of(LevelSettings.ChapterType.Wastelands).far), new Vector3(-1f, 0f, 7f));
@@ -59,11 +59,11 @@ public sealed class CutsceneBossEvilLaughScene : CutsceneScene<BossEvilLaughCuts
         Put(Props.Cactus(1.6f), new Vector3(-3.6f, 0f, 2.8f));
         Put(Props.Cactus(1.1f), new Vector3(3.1f, 0f, -1.4f), 70f);
 
-        c.clip.Look(c.PathOf(c.camera.gameObject),
+        clip.Look(PathOf(camera.gameObject),
             (0f, new Vector3(-0.6f, 1.4f, -7f), new Vector3(0.3f, 1.8f, 0.8f)),
             (CaptionAt, new Vector3(-0.1f, 1.5f, -6.3f), new Vector3(0.3f, 1.9f, 0.8f)),
             (Length, new Vector3(0.4f, 2.3f, -7.6f), new Vector3(0.6f, 1.8f, 1.5f)));
-        c.Caption(CaptionAt).AdditionalAnimation(LeaveAt);
-        c.Build();
+        Caption(CaptionAt).AdditionalAnimation(LeaveAt);
+        Build();
     }
 }

@@ -25,7 +25,7 @@ public sealed class CutsceneEvilAxeScene : CutsceneScene<EvilAxeCutscene>
         var stump = Put(Props.Stump(), new Vector3(1.4f, 0f, -0.1f));
         Put(Props.Log(0.6f, 0.16f), stump.Point("Top").localPosition + new Vector3(1.4f, 0.16f, -0.1f), 90f, "Block");
         var cutter = Put(Props.PatrolBot(Toy.Green, Toy.LampAmber), new Vector3(2.35f, 0f, 0f), 90f, "Woodcutter");
-        var hand = c.Object("AxeHand", new Vector3(1.98f, 0.72f, -0.28f));
+        var hand = Object("AxeHand", new Vector3(1.98f, 0.72f, -0.28f));
         Put(Props.Axe(), Vector3.Zero, 90f, "Axe", hand.transform).shadow?.gameObject.SetActive(false);
         SceneMotion.Loop(hand, new AnimationClip("Chop", 1.4f)
             .LocalEuler("", (0f, new Vector3(0f, 0f, -25f)), (0.8f, new Vector3(0f, 0f, -30f)), (1f, new Vector3(0f, 0f, 92f)), (1.2f, new Vector3(0f, 0f, 92f)),
@@ -61,7 +61,7 @@ public sealed class CutsceneEvilAxeScene : CutsceneScene<EvilAxeCutscene>
             .AddEvent(0f, nameof(Saucer.OnEngineStart))
             .AddEvent(0.5f, nameof(Saucer.StartFlying))
             .AddEvent(3.3f, nameof(Saucer.SaucerFlyOff));
-        c.SecondAnimation(ship.gameObject, hover, off);
+        SecondAnimation(ship.gameObject, hover, off);
 
         // The clearing: pines round it, rocks and a bush.
         var trees = new (float x, float z, float h)[] { (-4.4f, 3.6f, 3.6f), (4.2f, 3.2f, 3.3f), (-4.8f, -0.6f, 3f), (4.9f, 0.2f, 3.8f), (1.2f, 4.6f, 3.4f), (-1.4f, 5f, 3.9f), (3f, -2.6f, 2.6f) };
@@ -71,12 +71,12 @@ public sealed class CutsceneEvilAxeScene : CutsceneScene<EvilAxeCutscene>
         Put(Props.Bush(0.8f), new Vector3(3.6f, 0f, 1f));
         Put(Props.Bush(0.6f), new Vector3(-3.2f, 0f, 1.2f));
 
-        c.clip.Look(c.PathOf(c.camera.gameObject),
+        clip.Look(PathOf(camera.gameObject),
             (0f, new Vector3(-0.9f, 2.1f, -7.2f), new Vector3(0f, 1f, 0.6f)),
             (CaptionAt, new Vector3(0.3f, 2.2f, -6.6f), new Vector3(0.1f, 1.1f, 0.8f)),
             (TakeOffAt + 1.5f, new Vector3(0.2f, 2.3f, -7f), new Vector3(-1.2f, 2f, 2f)),
             (Length, new Vector3(0.6f, 2.2f, -7.8f), new Vector3(1.6f, 4.2f, 6f)));
-        c.Caption(CaptionAt).AdditionalAnimation(TakeOffAt);
-        c.Build();
+        Caption(CaptionAt).AdditionalAnimation(TakeOffAt);
+        Build();
     }
 }

@@ -24,10 +24,10 @@ public sealed class CutsceneOperationScene : CutsceneScene<OperationCutScene>
         SceneMotion.Spin(pulley.Pivot("Wheel"), Vector3.UnitZ, 70f);
         Put(Props.OperatingTable(), new Vector3(0f, 0f, 0.7f), 90f);
         var hook = pulley.Point("Hook").position;
-        var swing = c.Object("Swing", hook);
+        var swing = Object("Swing", hook);
         captive = Put(Props.PatrolBot(Toy.Pink, Toy.ScreenDark), new Vector3(0f, -2.2f, 0f), 20f, "Captive", swing.transform);
         captive.shadow?.gameObject.SetActive(false);
-        c.clip.Sway(c.PathOf(swing), new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), 2.6f, Length);
+        clip.Sway(PathOf(swing), new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), 2.6f, Length);
         // Its eye flickers on and off: something is being done to it.
         SceneMotion.Loop(captive.Surface("Eye").gameObject, new AnimationClip("Flicker", 1.7f)
             .Active("", (0f, true), (0.9f, false), (1.05f, true), (1.3f, false), (1.4f, true)));
@@ -60,15 +60,15 @@ public sealed class CutsceneOperationScene : CutsceneScene<OperationCutScene>
 
         // The roller door at the back: up while the scene plays, down at its end.
         var shutter = wall.Pivot("Shutter").gameObject;
-        c.SecondAnimation(shutter,
+        SecondAnimation(shutter,
             new AnimationClip("Up").LocalScale("", (0f, new Vector3(1f, 0.06f, 1f))),
             new AnimationClip("Down", 2.5f) { interpolation = KeyInterpolation.Smooth }.LocalScale("", (0f, new Vector3(1f, 0.06f, 1f)), (2.5f, Vector3.One)));
 
-        c.clip.Look(c.PathOf(c.camera.gameObject),
+        clip.Look(PathOf(camera.gameObject),
             (0f, new Vector3(-1.6f, 2.9f, -8.6f), new Vector3(0f, 1.7f, 0.6f)),
             (CaptionAt, new Vector3(-0.6f, 2.5f, -7f), new Vector3(0.2f, 1.6f, 0.6f)),
             (Length, new Vector3(0.9f, 2.3f, -5.8f), new Vector3(0.5f, 1.6f, 0.8f)));
-        c.Caption(CaptionAt).AdditionalAnimation(DoorAt);
-        c.Build();
+        Caption(CaptionAt).AdditionalAnimation(DoorAt);
+        Build();
     }
 }

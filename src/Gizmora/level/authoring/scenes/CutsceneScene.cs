@@ -1,5 +1,3 @@
-using System.Linq;
-
 namespace Gizmora;
 
 /// <summary>A built story cut-scene, as the table of cut-scenes and its test see it.</summary>
@@ -12,27 +10,24 @@ public interface ICutsceneScene
 }
 
 /// <summary>
-/// A story cut-scene scene: the cut-scene builder, the typed script, the chapter's look, and the stage its props
-/// stand on (the cut-scene's content, unturned: its camera is animated across it).
+/// A story cut-scene scene: the cut-scene builder it is built on, the typed script, the chapter's look, and the stage
+/// its props stand on (the cut-scene's content, unturned: its camera is animated across it).
 /// </summary>
-public abstract class CutsceneScene<TCutscene> : AuthoredScene, ICutsceneScene where TCutscene : Cutscene
+public abstract class CutsceneScene<TCutscene> : CutsceneBuilder<TCutscene>, ICutsceneScene where TCutscene : Cutscene
 {
-    public readonly CutsceneBuilder<TCutscene> c;
-    public readonly TCutscene cutscene;
     public readonly Transform stage;
     public readonly SceneLook look;
 
     /// <param name="length">Seconds of animation, captions not counted.</param>
-    protected CutsceneScene(string name, float length, string textId, LevelSettings.ChapterType chapter) : base(name)
+    protected CutsceneScene(string name, float length, string textId, LevelSettings.ChapterType chapter)
+        : base(name, length, textId, CutsceneScenes.CaptionPosition)
     {
-        c = new CutsceneBuilder<TCutscene>(name, length, textId, CutsceneScenes.CaptionPosition);
-        cutscene = c.cutscene;
-        stage = c.content.transform;
+        stage = content.transform;
         // The chapter's key and fill light the scene instead of the builder's plain sun.
         look = ChapterLook.Of(chapter).Build(stage);
-        c.sun.enabled = false;
-        c.camera.clearFlags = CameraClearFlags.Skybox;
-        c.camera.farClipPlane = 200f;
+        sun.enabled = false;
+        camera.clearFlags = CameraClearFlags.Skybox;
+        camera.farClipPlane = 200f;
     }
 
     Cutscene ICutsceneScene.Script => cutscene;
@@ -51,27 +46,11 @@ public abstract class CutsceneScene<TCutscene> : AuthoredScene, ICutsceneScene w
     /// <summary>A warm point light, as of a lamp or a fire.</summary>
     protected Light Glow(string name, Vector3 at, Color color, float intensity, float range)
     {
-        var light = c.Object(name, at).AddComponent<Light>();
+        var light = Object(name, at).AddComponent<Light>();
         light.type = LightType.Point;
         light.color = color;
         light.intensity = intensity;
         light.range = range;
         return light;
-    }
-
-    /// <summary>
-    /// A cut-scene that never starts, holds no caption for its text, or asks for a second animation it has not
-    /// would stop the story there.
-    /// </summary>
-    public override List<string> Check()
-    {
-        var faults = new List<string>();
-        if (cutscene.animator == null) faults.Add($"cut-scene '{name}' was never built: nothing plays it");
-        var calls = c.clip.events.Select(e => e.functionName).ToList();
-        if (!string.IsNullOrEmpty(cutscene.textId) && !calls.Contains(nameof(Cutscene.ShowText)))
-            faults.Add($"cut-scene '{name}' never shows its caption '{cutscene.textId}'");
-        if (calls.Contains(nameof(Cutscene.PlayAdditionalAnimation)) && cutscene.animator2 == null)
-            faults.Add($"cut-scene '{name}' asks for a second animation it does not have");
-        return faults;
     }
 }

@@ -16,23 +16,23 @@ public abstract class AuthoredScene
 }
 
 /// <summary>
-/// A level scene: the builder, the typed script, the chapter's look and the stage. Positions are in stage space: x
+/// A level scene: the builder it is built on, the typed script, the chapter's look and the stage; a scene calls its
+/// own methods only, and hands itself to a rig (<c>LeverRig.Place(this, ...)</c>). Positions are in stage space: x
 /// across the overview (to the right), z back from it, y up; the stage is turned so its front faces the orbit
 /// camera's first pose. A view and the eye it is seen from are given the same way, and so is every point of a prop
 /// (<see cref="On(Prop, Vector3)"/>).
 /// </summary>
-public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLevel : Level
+public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
 {
-    public readonly LevelBuilder<TLevel> b;
-    public readonly TLevel level;
+    public new readonly TLevel level;
     /// <summary>Everything of the diorama stands on it.</summary>
     public readonly Transform stage;
 
-    protected LevelScene(string name, int id, LevelSettings.ChapterType chapter, float facing = LevelBuilder.FrontYaw) : base(name)
+    protected LevelScene(string name, int id, LevelSettings.ChapterType chapter, float facing = FrontYaw)
+        : base(name, id, chapter, go => go.AddComponent<TLevel>())
     {
-        b = new LevelBuilder<TLevel>(name, id, chapter);
-        level = b.level;
-        stage = b.Stage(yaw: facing);
+        level = (TLevel)base.level;
+        stage = Stage(yaw: facing);
         Orbit(DefaultOrbit, DefaultOrbit);
     }
 
@@ -50,13 +50,6 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
 
     /// <summary>A stage open on every side: the overview orbits all round it.</summary>
     protected void OrbitAllRound() => level.orbit = GameCamera.OrbitArc.AllRound;
-
-    /// <summary>The chapter's lights, base and sky.</summary>
-    public SceneLook? look => b.look;
-
-    Level ILevelScene.Script => level;
-
-    public override List<string> Check() => b.Check();
 
     /// <summary>A point of the stage: <paramref name="at"/> across and back, <paramref name="up"/> over the floor.</summary>
     protected static Vector3 Spot(Vector2 at, float up = 0f) => new(at.X, up, at.Y);
@@ -82,11 +75,11 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
 
     /// <summary>A prop standing on the stage, turned by <paramref name="yaw"/> from the stage's front.</summary>
     protected Prop Put(Prop prop, Vector3 at, float yaw = 0f, string? name = null, float scale = 1f) =>
-        b.Prop(prop, at, null, yaw, name, stage, scale);
+        Prop(prop, at, null, yaw, name, stage, scale);
 
     /// <summary>A prop on the stage for the eye only (see <see cref="LevelBuilder.Scenery(Prop, Vector3, View?, float, string?, Transform?, float, bool)"/>).</summary>
     protected Prop Scenery(Prop prop, Vector3 at, float yaw = 0f, string? name = null, float scale = 1f) =>
-        b.Scenery(prop, at, stage, yaw, name, scale);
+        base.Scenery(prop, at, stage, yaw, name, scale);
 
     /// <summary>
     /// A close-up on the stage with the hotspot that leads into it, seen from <paramref name="distance"/> in front,
@@ -96,7 +89,7 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     protected TView CloseUp<TView>(string name, Vector3 at, float distance, Vector3 hotspot, float yaw = 0f, int? id = null,
         Vector3? hotspotAt = null) where TView : View
     {
-        var view = b.Turn(b.CloseUp<TView>(stage, id, name, at, distance, hotspot), yaw);
+        var view = Turn(base.CloseUp<TView>(stage, id, name, at, distance, hotspot), yaw);
         if (hotspotAt is { } spot) view.interactable!.transform.localPosition = at + Vector3.Transform(spot, view.transform.localRotation);
         return view;
     }
@@ -112,7 +105,7 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     {
         var view = CloseUp<View>(name, Spot(at, 0.4f), distance, hotspot, yaw: yaw, id: id);
         Aim(view, view.transform.localPosition + Vector3.Transform(eye, Quaternion.Euler(0f, yaw, 0f)));
-        b.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
+        base.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
         return view;
     }
 
@@ -122,19 +115,13 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// </summary>
     protected TView View<TView>(string name, Vector3 at, Vector3 eye, View? parent = null, float yaw = 0f, int? id = null) where TView : View
     {
-        var view = b.Onto(stage, id is { } pinned ? b.View<TView>(pinned, name, at, eye, parent) : b.View<TView>(name, at, eye, parent));
+        var view = Onto(stage, id is { } pinned ? base.View<TView>(pinned, name, at, eye, parent) : base.View<TView>(name, at, eye, parent));
         if (yaw == 0f) return view;
         // Turning the view swings its camera round with it: put the camera back at its eye.
-        b.Turn(view, yaw);
-        b.Aim(view, eye, 0, view.GetComponentInChildren<Camera>(true)!.fieldOfView);
+        Turn(view, yaw);
+        Aim(view, eye, 0, view.GetComponentInChildren<Camera>(true)!.fieldOfView);
         return view;
     }
-
-    /// <summary>
-    /// Sets the view's camera pose <paramref name="pose"/> at <paramref name="eye"/>, given in the space of the
-    /// view's parent (the stage for the views of this scene), looking at the view.
-    /// </summary>
-    protected Camera Aim(View view, Vector3 eye, int pose = 0, float fieldOfView = 50f) => b.Aim(view, eye, pose, fieldOfView);
 
     /// <summary>
     /// Moves a view placed on the stage, with its hotspot, under <paramref name="part"/> (a part a script moves),
@@ -154,7 +141,7 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     protected GameObject Ground(View view, float size = 8f)
     {
         var under = stage.InverseTransformPoint(view.transform.position) with { Y = -0.05f };
-        var floor = b.Object(view.gameObject.name + "Ground", under, new Vector3(size, 0.1f, size), stage);
+        var floor = Object(view.gameObject.name + "Ground", under, new Vector3(size, 0.1f, size), stage);
         floor.transform.rotation = view.transform.rotation;
         floor.layer = LayerMask.IgnoreRaycast;
         return floor;
@@ -171,7 +158,7 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// <summary>Puts a part a script moves in its frame (see <see cref="RideRig"/>); returns its object.</summary>
     protected GameObject Ride(Transform part, Vector3 target, Transform onto)
     {
-        RideRig.Place(b, part, target, onto);
+        RideRig.Place(this, part, target, onto);
         return part.gameObject;
     }
 
@@ -191,7 +178,7 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     protected TView CutScene<TView>(string name, Vector3 at, Vector3 eye, float duration, View? target = null, int? id = null,
         float fieldOfView = 60f) where TView : View
     {
-        var view = b.Onto(stage, id is { } pinned ? b.CutScene<TView>(pinned, name, at, duration, target) : b.CutScene<TView>(name, at, duration, target));
+        var view = Onto(stage, id is { } pinned ? base.CutScene<TView>(pinned, name, at, duration, target) : base.CutScene<TView>(name, at, duration, target));
         Aim(view, eye, 0, fieldOfView);
         return view;
     }
@@ -206,7 +193,7 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// <summary>An empty point under <paramref name="parent"/> that a script aims at or moves to; it takes no taps.</summary>
     protected Transform Point(string name, Vector3 at, Transform parent)
     {
-        var t = b.Object(name, at, null, parent).transform;
+        var t = Object(name, at, null, parent).transform;
         t.gameObject.layer = LayerMask.IgnoreRaycast;
         return t;
     }
@@ -221,16 +208,16 @@ public abstract class LevelScene<TLevel> : AuthoredScene, ILevelScene where TLev
     /// <summary>A hotspot on the stage at <paramref name="at"/> that leads into <paramref name="view"/>, for a view made without one.</summary>
     protected Interactable Hotspot(View view, Vector3 at, Vector3 size)
     {
-        var hotspot = b.Hotspot(view.gameObject.name + "Hotspot", Vector3.Zero, size, Interactable.ReactionType.View);
+        var hotspot = base.Hotspot(view.gameObject.name + "Hotspot", Vector3.Zero, size, Interactable.ReactionType.View);
         hotspot.transform.SetParent(stage, false);
         hotspot.transform.localPosition = at;
-        return b.Opens(hotspot, view);
+        return Opens(hotspot, view);
     }
 
     /// <summary>The level's exit on the stage, turned by <paramref name="yaw"/>, leading to <paramref name="final"/>; it starts disabled.</summary>
     protected Interactable Exit(int id, string name, Vector3 at, Vector3 size, View final, float yaw = 0f)
     {
-        var exit = b.Exit(id, name, at, size, final);
+        var exit = base.Exit(id, name, at, size, final);
         exit.transform.SetParent(stage, false);
         exit.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
         return exit;
