@@ -108,26 +108,39 @@ public partial class LevelBuilder
     }
 
     /// <summary>Preset: a drop target named <paramref name="name"/> that takes the item <paramref name="takes"/>.</summary>
-    public UseTarget UseTarget(View view, string name, Vector3 at, string takes, Vector3? size = null, params ComponentEventReceiver[] listeners)
-    {
-        var target = Component<UseTarget>(view, name, at, null, size, listeners);
-        target.itemIds = new[] { takes };
-        return target;
-    }
+    public UseTarget UseTarget(View view, string name, Vector3 at, string takes, Vector3? size, params ComponentEventReceiver[] listeners) =>
+        Takes(Component<UseTarget>(view, name, at, null, size, listeners), takes, null, null);
+
+    /// <summary>
+    /// Preset: a drop target named <paramref name="name"/> that takes the item <paramref name="takes"/>, with the id a
+    /// script compares; one not <paramref name="enabled"/> waits for its script, and one not to <paramref name="destroy"/>
+    /// stays after its use. It reports to <paramref name="listeners"/> (the view when none).
+    /// </summary>
+    public UseTarget UseTarget(View view, string name, Vector3 at, string takes, Vector3? size = null, string? id = null, bool? enabled = null,
+        bool? destroy = null, ComponentEventReceiver[]? listeners = null) =>
+        Takes(Component<UseTarget>(view, name, at, id, size, listeners ?? []), takes, enabled, destroy);
 
     /// <summary>Preset: a part of a prop (a socket, a slot; the whole prop when none) as the drop target of <paramref name="takes"/>.</summary>
-    public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId = null, params ComponentEventReceiver[] listeners)
+    public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId, params ComponentEventReceiver[] listeners) =>
+        Takes(Wire<UseTarget>(view, prop, part, componentId, listeners), takes, null, null);
+
+    /// <summary>Preset: a part of a prop as a drop target, set as the other <c>UseTarget</c> is.</summary>
+    public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId = null, bool? enabled = null,
+        bool? destroy = null, ComponentEventReceiver[]? listeners = null) =>
+        Takes(Wire<UseTarget>(view, prop, part, componentId, listeners ?? []), takes, enabled, destroy);
+
+    private static UseTarget Takes(UseTarget target, string takes, bool? enabled, bool? destroy)
     {
-        var target = Wire<UseTarget>(view, prop, part, componentId, listeners);
         target.itemIds = new[] { takes };
-        return target;
+        return Starting(target, enabled, destroy, null);
     }
 
     /// <summary>
     /// Preset: an energy battery hidden in a view, drawn with the dissolve shader and glowing with a few sparks; it
     /// reports to nobody (or to <paramref name="reportsTo"/>), the energy clock hears it through the HUD. <paramref name="scale"/> sizes it to its hiding place.
     /// </summary>
-    public Battery HiddenBattery(View view, string name, Vector3 localPosition, float scale = 1f, ComponentEventReceiver? reportsTo = null)
+    public Battery HiddenBattery(View view, string name, Vector3 localPosition, float scale = 1f, ComponentEventReceiver? reportsTo = null,
+        bool enabled = true)
     {
         var cell = Props.EnergyCell();
         Prop(cell, localPosition, view, 0f, name, scale: scale);
@@ -150,6 +163,7 @@ public partial class LevelBuilder
         var sparks = Particles.Sparks(b.transform, "Glow", new Vector3(0f, 0.2f, 0f), new Color(0.7f, 1f, 0.5f, 0.8f), rate: 6f, speed: 0.15f,
             radius: 0.16f, lifetime: 0.8f, gravity: 0f);
         b.particles = new ParticleSystem?[] { sparks };
+        b.isEnabled = enabled;
         return b;
     }
 
@@ -186,8 +200,16 @@ public partial class LevelBuilder
     /// <paramref name="open"/>.
     /// </summary>
     public Rotator Ajar(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel = null, Vector3? reach = null,
-        Color? color = null, string? componentId = null, bool shown = true, params ComponentEventReceiver[] listeners) =>
-        AjarPanel<Rotator>(view, name, hinge, axis, ajar, open, panel, reach, color, componentId, listeners, shown);
+        Color? color = null, string? componentId = null, bool shown = true, bool enabled = true, bool reverse = false,
+        params ComponentEventReceiver[] listeners) =>
+        Turning(AjarPanel<Rotator>(view, name, hinge, axis, ajar, open, panel, reach, color, componentId, listeners, shown), enabled, reverse);
+
+    private static TRotator Turning<TRotator>(TRotator part, bool enabled, bool reverse) where TRotator : Rotator
+    {
+        part.isEnabled = enabled;
+        part.reverse = reverse;
+        return part;
+    }
 
     private TRotator AjarPanel<TRotator>(View view, string name, Vector3 hinge, Vector3 axis, float ajar, float open, Vector3? panel,
         Vector3? reach, Color? color, string? componentId, ComponentEventReceiver[] listeners, bool shown = true) where TRotator : Rotator
@@ -215,10 +237,10 @@ public partial class LevelBuilder
     /// and opens to <paramref name="open"/>. The prop is put at <paramref name="at"/> in the view when given.
     /// </summary>
     public Rotator Ajar(View view, Prop prop, string part, Vector3 axis, float ajar, float open, Vector3? at = null, float yaw = 0f,
-        string? componentId = null, params ComponentEventReceiver[] listeners)
+        string? componentId = null, bool enabled = true, bool reverse = false, params ComponentEventReceiver[] listeners)
     {
         if (at is { } p) Prop(prop, p, view, yaw);
-        return SetAjar(Wire<Rotator>(view, prop, part, componentId, listeners), axis, ajar, open);
+        return Turning(SetAjar(Wire<Rotator>(view, prop, part, componentId, listeners), axis, ajar, open), enabled, reverse);
     }
 
     private static TRotator SetAjar<TRotator>(TRotator lid, Vector3 axis, float ajar, float open) where TRotator : Rotator
@@ -239,25 +261,28 @@ public partial class LevelBuilder
         string? componentId = null, params ComponentEventReceiver[] listeners)
     {
         var slider = Component<Slider>(view, name, Vector3.Lerp(closed, open, ajarProgress), componentId, size, listeners);
-        return SetRail(slider, closed, open, ajarProgress);
+        return SetRail(slider, closed, open, ajarProgress, true);
     }
 
     /// <summary>
     /// Preset: a prop's drawer or sliding panel set ajar: a slider on the pivot <paramref name="part"/> that runs
     /// from where the part is by <paramref name="travel"/> (in its parent's space), standing at
-    /// <paramref name="ajar"/> of the way.
+    /// <paramref name="ajar"/> of the way, resting at <paramref name="snaps"/> (of the way) when given; one not
+    /// <paramref name="enabled"/> waits for its script.
     /// </summary>
     public Slider AjarSlider(View view, Prop prop, string part, Vector3 travel, float ajar, Vector3? at = null, float yaw = 0f,
-        string? componentId = null, params ComponentEventReceiver[] listeners)
+        string? componentId = null, bool enabled = true, float[]? snaps = null, params ComponentEventReceiver[] listeners)
     {
         if (at is { } p) Prop(prop, p, view, yaw);
         var slider = Wire<Slider>(view, prop, part, componentId, listeners);
         var closed = slider.transform.localPosition;
-        return SetRail(slider, closed, closed + travel, ajar);
+        if (snaps != null) (slider.snap, slider.snapPositions) = (true, snaps);
+        return SetRail(slider, closed, closed + travel, ajar, enabled);
     }
 
-    private static Slider SetRail(Slider slider, Vector3 closed, Vector3 open, float progress)
+    private static Slider SetRail(Slider slider, Vector3 closed, Vector3 open, float progress, bool enabled)
     {
+        slider.isEnabled = enabled;
         slider.startPosition = closed;
         slider.endPosition = open;
         slider.progress = progress;

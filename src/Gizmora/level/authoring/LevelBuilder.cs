@@ -237,6 +237,31 @@ public partial class LevelBuilder : AuthoredScene, ILevelScene
         return Register(on.gameObject.AddComponent<T>(), view, componentId, listeners);
     }
 
+    /// <summary>
+    /// A component as the other <c>Component</c> makes it, set as it starts: one not <paramref name="enabled"/> waits for
+    /// its script; a touchable not to <paramref name="destroy"/> stays after its action, one not to <paramref name="disable"/> keeps taking taps.
+    /// </summary>
+    public T Component<T>(View view, string name, Vector3 localPosition, string? componentId = null, Vector3? size = null, bool? enabled = null,
+        bool? destroy = null, bool? disable = null, ComponentEventReceiver[]? listeners = null) where T : BaseComponent =>
+        Starting(Component<T>(view, name, localPosition, componentId, size, listeners ?? []), enabled, destroy, disable);
+
+    /// <summary>A component on a part of a prop as the other <c>Wire</c> makes it, set as it starts (see the <c>Component</c> that takes <c>enabled</c>).</summary>
+    public T Wire<T>(View view, Prop prop, string? part = null, string? componentId = null, bool? enabled = null, bool? destroy = null,
+        bool? disable = null, ComponentEventReceiver[]? listeners = null) where T : BaseComponent =>
+        Starting(Wire<T>(view, prop, part, componentId, listeners ?? []), enabled, destroy, disable);
+
+    // Only what a call gives is set: a component keeps its own defaults for the rest.
+    internal static T Starting<T>(T c, bool? enabled, bool? destroy, bool? disable) where T : BaseComponent
+    {
+        if (enabled is { } on) c.isEnabled = on;
+        if (destroy == null && disable == null) return c;
+        if (c is not Touchable t)
+            throw new ArgumentException($"'{c.gameObject.name}' is a {c.GetType().Name}, which no tap destroys or disables", destroy != null ? nameof(destroy) : nameof(disable));
+        if (destroy is { } gone) t.destroyAfterAction = gone;
+        if (disable is { } off) t.disableAfterAction = off;
+        return c;
+    }
+
     private static Transform PartOf(Prop prop, string part)
     {
         foreach (var t in prop.pivots)

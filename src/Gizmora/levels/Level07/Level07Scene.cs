@@ -55,15 +55,12 @@ public sealed class Level07Scene : LevelScene<Level07>
         door = Put(Props.SplitDoor(), Spot(Spots.Door), 0f, "SplitDoor");
         doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.8f, -0.3f)), 5f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.6f, 2.1f, -4.6f)));
-        keyTarget = UseTarget(doorView, door, "Lock", KeyItem, doorView.keyTargetId);
-        var usedKey = Object("UsedKey", In(door, door.Point("Keyhole")) + new Vector3(0f, 0.35f, 0f), null, door.transform);
-        var keyModel = Scenery(Props.ForgedKey(), new Vector3(0f, 0.1f, 0f), usedKey.transform, 0f, "UsedKeyModel", shadow: false);
-        // Upright, its bit down into the slot.
-        keyModel.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
-        RideRig.Place(this, usedKey.transform, new Vector3(0f, DoorView.KeyInY, 0f), door.Point("Keyhole"));
-        usedKey.SetActive(false);
-        keyTarget.objectToActivate = usedKey;
-        doorView.key = usedKey;
+        // The used key stands over its keyhole, upright with its bit down into the slot, and drops in.
+        var keyhole = door.Point("Keyhole");
+        var usedKey = UseRig.Place(this, doorView, door, "Lock", KeyItem, Props.ForgedKey(), at: In(door, keyhole) + new Vector3(0f, 0.35f, 0f),
+            modelAt: new Vector3(0f, 0.1f, 0f), turn: new Vector3(0f, 0f, -90f), rideTo: new Vector3(0f, DoorView.KeyInY, 0f), onto: keyhole,
+            id: doorView.keyTargetId, name: "UsedKey");
+        (keyTarget, doorView.key) = (usedKey.target, usedKey.shown);
         doorView.doorTop = Ride(door.Pivot("Top"), new Vector3(0f, DoorView.TopOpenY, 0f), door.Point("TopOpen"));
         doorView.doorBottom = Ride(door.Pivot("Bottom"), new Vector3(0f, DoorView.BottomOpenY, 0f), door.Point("BottomOpen"));
         // Stepping through: the camera goes into the lit passage.
@@ -90,20 +87,15 @@ public sealed class Level07Scene : LevelScene<Level07>
         var spindle = crane.Pivot("Spindle");
         craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.9f, 1.6f, 0.8f), id: level.craneViewId);
         Aim(craneView, On(crane, new Vector3(3.2f, 2.3f, -1.6f)));
-        craneValve = Ajar(craneView, crane, "Spindle", Vector3.UnitX, 0f, CraneValveOpen, componentId: craneView.valveId);
-        craneValve.isEnabled = false;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
-        craneValve.reverse = true;
+        craneValve = Ajar(craneView, crane, "Spindle", Vector3.UnitX, 0f, CraneValveOpen, componentId: craneView.valveId, enabled: false, reverse: true);
         craneView.valve = craneValve;
-        craneTarget = UseTarget(craneView, "CraneTarget", In(craneView, On(crane.Point("CrankSeat"))), CrankItem, new Vector3(0.5f, 0.6f, 0.6f));
-        craneTarget.componentId = craneView.craneTargetId;
         // The crank turns with the valve once it is on its spindle.
-        var usedCrank = Scenery(Props.Handle(), new Vector3(0.9f, 0f, 0f), spindle, 0f, "UsedCrank", shadow: false);
-        usedCrank.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        RideRig.Place(this, usedCrank.transform, new Vector3(CraneView.CrankInX, 0f, 0f), crane.Point("CrankSeat"));
-        usedCrank.gameObject.SetActive(false);
-        craneTarget.objectToActivate = usedCrank.gameObject;
-        craneView.usedCrane = usedCrank.gameObject;
+        var seat = crane.Point("CrankSeat");
+        var usedCrank = UseRig.Place(this, craneView, In(craneView, On(seat)), new Vector3(0.5f, 0.6f, 0.6f), CrankItem, Props.Handle(), under: spindle,
+            at: new Vector3(0.9f, 0f, 0f), turn: new Vector3(0f, 90f, 0f), rideTo: new Vector3(CraneView.CrankInX, 0f, 0f), onto: seat,
+            id: craneView.craneTargetId, name: "UsedCrank", targetName: "CraneTarget");
+        (craneTarget, craneView.usedCrane) = (usedCrank.target, usedCrank.shown);
         var oil = Particles.Stream(crane.Point("Spout"), "Oil", Toy.Sky, rate: 1f, radius: 0.04f);
         oil.Play();
         craneView.oil = oil;
@@ -136,8 +128,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         tankValve = Ajar(tankView, tank, "Wheel", Vector3.UnitZ, 0f, TankValveShut, componentId: tankView.valveId);
         tankView.valve = tankValve;
         tankView.containerTop = tank.Pivot("Lid").gameObject;
-        tankBattery = HiddenBattery(tankView, "TankBattery", In(tankView, tank.Point("Inside")), scale: 0.7f);
-        tankBattery.isEnabled = false;
+        tankBattery = HiddenBattery(tankView, "TankBattery", In(tankView, tank.Point("Inside")), scale: 0.7f, enabled: false);
         tankView.battery = tankBattery;
         Disabled(tankView);
 
@@ -152,8 +143,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(robotView, On(face, new Vector3(0.4f, 2f, -4.9f)));
         robotView.openedSoundId = "generatorLoop";
         (robotView.wholeArm, robotView.forearm, robotView.hand) = (robot.Pivot("Arm").gameObject, robot.Pivot("Forearm").gameObject, robot.Pivot("Hand").gameObject);
-        keyHotTarget = UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem, new Vector3(0.8f, 0.3f, 0.5f));
-        keyHotTarget.componentId = robotView.keyHotTargetId;
+        keyHotTarget = UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem,
+            new Vector3(0.8f, 0.3f, 0.5f), id: robotView.keyHotTargetId);
         var hotKey = Scenery(Props.HotKey(), In(robotView, On(face, new Vector3(0f, 0.45f, 0f))), robotView, 20f, "HotKeyOnAnvil", shadow: false);
         hotKey.transform.localScale = new Vector3(1f, 0.6f, 1f);
         RideRig.Place(this, hotKey.transform, new Vector3(0f, RobotView.KeyOnAnvilY, 0f), face);
@@ -185,13 +176,10 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(0.4f, 1.1f, -2.4f));
         hosePipeView.openedSoundId = "gasLoop";
         var at = hosePipeView.transform.localPosition;
-        hoseTarget = UseTarget(hosePipeView, "HoseTarget", Vector3.Zero, Level07.HoseItem, new Vector3(0.7f, 0.5f, 0.5f));
-        hoseTarget.componentId = hosePipeView.hoseTargetId;
-        var newHose = Scenery(Props.Pipe(new[] { outlet - at, outlet - at + new Vector3(-0.15f, -0.3f, 0f), inlet - at + new Vector3(0.15f, -0.3f, 0f), inlet - at },
-            0.07f, Toy.Rubber), Vector3.Zero, hosePipeView, 0f, "NewHose", shadow: false);
-        newHose.gameObject.SetActive(false);
-        hoseTarget.objectToActivate = newHose.gameObject;
-        hosePipeView.hoseHandles = newHose.gameObject;
+        var newHose = UseRig.Place(this, hosePipeView, Vector3.Zero, new Vector3(0.7f, 0.5f, 0.5f), Level07.HoseItem,
+            Props.Pipe(new[] { outlet - at, outlet - at + new Vector3(-0.15f, -0.3f, 0f), inlet - at + new Vector3(0.15f, -0.3f, 0f), inlet - at },
+                0.07f, Toy.Rubber), id: hosePipeView.hoseTargetId, name: "NewHose", targetName: "HoseTarget");
+        (hoseTarget, hosePipeView.hoseHandles) = (newHose.target, newHose.shown);
         var floor = new Vector3(inlet.X + 0.35f, 0.07f, inlet.Z - 0.2f);
         hosePipeView.oldHose = Scenery(Props.Pipe(new[] { inlet - at, inlet - at + new Vector3(0.2f, -0.25f, 0f), floor - at + new Vector3(0f, 0.2f, 0f), floor - at,
             floor - at + new Vector3(0.25f, 0f, -0.1f) }, 0.07f, Toy.Rubber), Vector3.Zero, hosePipeView, 0f, "TornHose", shadow: false).gameObject;
@@ -204,14 +192,10 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(coalView, On(hearth, new Vector3(-0.5f, 2.5f, -1.6f)));
         // Looked at over the robot's shoulder, whose hotspot would take the taps.
         coalView.disableInteractables = true;
-        keyBentTarget = UseTarget(coalView, hearth, "Coals", KeyBentItem, coalView.keyBentTargetId);
         var inCoals = hearth.Point("InCoals");
-        var bentShown = Scenery(Props.BentKey(), In(hearth, inCoals) + new Vector3(0f, 0.4f, 0f), hearth.transform, 0f,
-            "BentKeyInCoals", shadow: false);
-        RideRig.Place(this, bentShown.transform, new Vector3(0f, CoalView.KeyInCoalsY, 0f), inCoals);
-        bentShown.gameObject.SetActive(false);
-        keyBentTarget.objectToActivate = bentShown.gameObject;
-        coalView.keyBent = bentShown.gameObject;
+        var bentShown = UseRig.Place(this, coalView, hearth, "Coals", KeyBentItem, Props.BentKey(), at: In(hearth, inCoals) + new Vector3(0f, 0.4f, 0f),
+            rideTo: new Vector3(0f, CoalView.KeyInCoalsY, 0f), onto: inCoals, id: coalView.keyBentTargetId, name: "BentKeyInCoals");
+        (keyBentTarget, coalView.keyBent) = (bentShown.target, bentShown.shown);
         var hotInCoals = Scenery(Props.HotKey(), In(hearth, inCoals), hearth.transform, 0f, "HotKeyInCoals", shadow: false);
         RideRig.Place(this, hotInCoals.transform, new Vector3(0f, CoalView.HotKeyOutY, 0f), hearth.Point("Lifted"));
         coalView.keyBentHot = hotInCoals.gameObject;

@@ -17,23 +17,18 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
         Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", bool enabled = true,
         params ComponentEventReceiver[] listeners)
     {
-        var target = b.UseTarget(view, lockProp, part, takes, id, listeners);
-        target.destroyAfterAction = false;
-        target.isEnabled = enabled;
-        var key = b.Component<Touchable>(view, name, Vector3.Zero, keyId, new Vector3(0.16f, 0.16f, 0.5f), listeners);
+        var target = b.UseTarget(view, lockProp, part, takes, id, enabled, destroy: false, listeners);
+        var key = b.Component<Touchable>(view, name, Vector3.Zero, keyId, new Vector3(0.16f, 0.16f, 0.5f), enabled: false, destroy: false,
+            listeners: listeners);
         key.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
-        key.destroyAfterAction = false;
-        key.isEnabled = false;
         // The key turns with the lock it is in.
         key.transform.SetParent(lockProp.transform, false);
         var keyhole = lockProp.Point(hole);
-        var frame = RideRig.Frame(b, key.transform, inserted, keyhole);
+        var use = UseRig.Wire(b, view, target, key.gameObject, inserted, keyhole);
         key.transform.localPosition = inserted + (pulled ?? new Vector3(0f, 0f, -0.45f));
         var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), key.transform, 0f, name + "Model", shadow: false);
         model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
-        key.gameObject.SetActive(false);
-        target.objectToActivate = key.gameObject;
-        var rig = new KeyRig(target, key, frame, inserted, keyhole);
+        var rig = new KeyRig(target, key, use.frame!, inserted, keyhole);
         b.RigCheck($"key '{name}'", rig.Faults);
         return rig;
     }

@@ -21,8 +21,7 @@ public sealed record PourRig(UseTarget target, GameObject can, GameObject slide,
         can.transform.localRotation = Quaternion.Euler(0f, yaw, 0f);
         var slide = b.Object(model.kind, Vector3.Zero, null, can.transform);
         b.Scenery(model, modelAt, null, modelYaw, model.kind + "Model", slide.transform, scale, shadow: false);
-        can.SetActive(false);
-        target.objectToActivate = can;
+        UseRig.Wire(b, view, target, can, null, null);
         var stream = Particles.Stream(model.Point(spout), "Stream", liquid);
         var rig = new PourRig(target, can, slide, model, stream);
         b.RigCheck($"pour '{name}'", rig.Faults);

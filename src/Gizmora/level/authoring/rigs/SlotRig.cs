@@ -18,7 +18,8 @@ public sealed record SlotRig(UseTarget target, Prop shown, Transform start, Tran
         var restPoint = on.Point(rest);
         var model = b.Scenery(shows, on.transform.InverseTransformPoint(restPoint.position), null, 0f, name ?? takes + "InSlot", on.transform, scale,
             shadow: false);
-        model.gameObject.SetActive(false);
+        // Its script shows it, not the slot, and moves it in.
+        UseRig.Wire(b, view, target, model.gameObject, null, null, shows: false);
         // Once in, it sits in the slot's prop.
         model.gameObject.AddComponent<Seat>().onto = restPoint;
         var rig = new SlotRig(target, model, start == null ? restPoint : on.Point(start), restPoint);
