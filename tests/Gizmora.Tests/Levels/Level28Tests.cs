@@ -101,7 +101,7 @@ public sealed class Level28Tests : LevelTestBase
         Start();
         var collected = new List<string>();
         LevelHooks.collectItem = (id, _) => collected.Add(id);
-        s.barrel.target.UseDroppedItem(Level28Scene.TorchItem);
+        s.barrel.target.UseDroppedItem(Level28.Level28.TorchItem);
         Assert.True(s.barrelView.litTorch!.activeSelf);
         Run(2.2f);
         Assert.Equal(new[] { s.barrelView.torchLitItemId }, collected);
