@@ -52,8 +52,8 @@ public sealed class Level29Tests : LevelTestBase
     {
         Start();
         Into(s.pipesView);
-        Drop(Level29Scene.Pipe1Item);
-        Drop(Level29Scene.Pipe2Item);
+        Drop(Level29.Level29.Pipe1Item);
+        Drop(Level29.Level29.Pipe2Item);
         float start = s.column.transform.localPosition.Y;
         float solved = Time.time;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
@@ -124,7 +124,7 @@ public sealed class Level29Tests : LevelTestBase
         Assert.Equal(!powered, s.pipesTarget.isEnabled);
         for (int i = 0; i < 2; i++)
         {
-            bool fitted = drops.Contains(i == 0 ? Level29Scene.Pipe1Item : Level29Scene.Pipe2Item);
+            bool fitted = drops.Contains(i == 0 ? Level29.Level29.Pipe1Item : Level29.Level29.Pipe2Item);
             Assert.Equal(fitted, s.pipesView.pipes[i].activeSelf);
             Assert.Equal(!fitted, s.pipesView.pipesSmoke[i].activeSelf);
         }
@@ -155,9 +155,9 @@ public sealed class Level29Tests : LevelTestBase
         Start();
         Into(s.pipesView);
         Assert.True(Playing(s.pipesView.openedSoundId));
-        Drop(Level29Scene.Pipe1Item);
+        Drop(Level29.Level29.Pipe1Item);
         Assert.True(Playing(s.pipesView.openedSoundId));
-        Drop(Level29Scene.Pipe2Item);
+        Drop(Level29.Level29.Pipe2Item);
         Run(1f);
         Assert.False(Playing(s.pipesView.openedSoundId));
         s.level.GoBack();
