@@ -55,7 +55,7 @@ public sealed class Level30Tests : LevelTestBase
     {
         Start();
         var engine = s.engineView;
-        void Battery() { s.batteryTarget.UseDroppedItem(Level30Scene.BatteryItem); Run(1.2f); }
+        void Battery() { s.batteryTarget.UseDroppedItem(Level30.Level30.BatteryItem); Run(1.2f); }
         void Plug() { ReleasePlug(0.1f); Run(0.6f); }
 
         if (batteryFirst) Battery(); else Plug();
@@ -276,7 +276,7 @@ public sealed class Level30Tests : LevelTestBase
             s.door.OnRelease();
             Assert.Equal(0, ReportsOf(door));
             Assert.True(s.fuseTarget.isEnabled);
-            s.fuseTarget.UseDroppedItem(Level30Scene.FuseItems[i]);
+            s.fuseTarget.UseDroppedItem(Level30.Level30.FuseItems[i]);
             Assert.True(door.usedFuses[i].activeSelf);
             Run(1.2f);
         }
