@@ -315,8 +315,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         rod.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         var body = rod.gameObject.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic) = (0.5f, true);
-        var force = Wire<AddForce>(view, rod, null, "MetalBar" + i);
-        (force.forceToAdd, force.torqueToAdd, force.isEnabled) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f), false);
+        var force = Wire<AddForce>(view, rod, null, "MetalBar" + i, enabled: false);
+        (force.forceToAdd, force.torqueToAdd) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f));
         return force;
     }
 
