@@ -32,7 +32,7 @@ public sealed class Level31Tests : LevelTestBase
 
     private void PutMagnetOn()
     {
-        s.magnetTarget.UseDroppedItem(Level31Scene.MagnetItem);
+        s.magnetTarget.UseDroppedItem(Level31.Level31.MagnetItem);
         Run(1f);
     }
 
@@ -137,7 +137,7 @@ public sealed class Level31Tests : LevelTestBase
     public void The_key_slides_in_turns_once_and_springs_the_door_ajar()
     {
         Start();
-        s.keyTarget.UseDroppedItem(Level31Scene.KeyItem);
+        s.keyTarget.UseDroppedItem(Level31.Level31.KeyItem);
         Assert.False(s.unlockDoor.isEnabled);
         Run(0.9f);
         Assert.Equal(DoorView.KeyInX, s.doorView.usedKey.transform.localPosition.X, 3);
@@ -154,7 +154,7 @@ public sealed class Level31Tests : LevelTestBase
     public void The_dynamite_at_the_torch_sparks_after_a_second_and_leaves_the_torch_two_seconds_after_it_was_used()
     {
         Start();
-        s.tntTarget.UseDroppedItem(Level31Scene.TntItem);
+        s.tntTarget.UseDroppedItem(Level31.Level31.TntItem);
         Assert.True(s.doorView.usedDynamite.activeSelf);
         Run(DoorView.LightDelay + 0.05f);
         Assert.True(s.doorView.sparks.activeSelf);
@@ -169,7 +169,7 @@ public sealed class Level31Tests : LevelTestBase
     public void The_lit_dynamite_in_the_crater_switches_the_views_drops_opens_the_blast_and_flings_the_rocks()
     {
         Start();
-        s.tntLitTarget.UseDroppedItem(Level31Scene.LitItem);
+        s.tntLitTarget.UseDroppedItem(Level31.Level31.LitItem);
         Assert.False(s.volcanoView.isEnabled);
         Assert.True(s.keyView.isEnabled);
         Assert.True(s.volcanoView.usedTnt.isKinematic);
