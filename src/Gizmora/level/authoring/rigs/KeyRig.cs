@@ -56,4 +56,14 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
         model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
         RideRig.PlaceTurned(b, key, inserted, keyhole);
     }
+
+    /// <summary>
+    /// <see cref="PlaceAlongX(LevelBuilder, Transform, Transform, float, Vector3)"/> for the key that <paramref name="target"/> shows,
+    /// waiting hidden until the item is used on it.
+    /// </summary>
+    public static UseRig PlaceAlongX(LevelBuilder b, View view, UseTarget target, Transform key, Transform keyhole, float pulled, Vector3 inserted)
+    {
+        PlaceAlongX(b, key, keyhole, pulled, inserted);
+        return UseRig.Wire(b, view, target, key.gameObject, null, null);
+    }
 }
