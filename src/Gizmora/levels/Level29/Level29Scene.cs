@@ -165,8 +165,7 @@ public sealed class Level29Scene : LevelScene<Level29>
     private GameObject UsedKey(UseTarget target, Transform keyhole)
     {
         var usedKey = Object("UsedKey", Vector3.Zero, null, keyhole.parent);
-        KeyRig.PlaceAlongX(this, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
-        return UseRig.Wire(this, doorView, target, usedKey, null, null).shown;
+        return KeyRig.PlaceAlongX(this, doorView, target, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f)).shown;
     }
 
     /// <summary>A lightning bolt that plays when a script starts it.</summary>
