@@ -56,16 +56,16 @@ public sealed class Level32Tests : LevelTestBase
     {
         Start();
         s.bridgeView.RemoveListeners();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32Scene.ScrewdriverItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32.Level32.ScrewdriverItem));
         Assert.All(TargetsOn(), Assert.False);
 
         // Initialised again, as a replay does, it listens once: one removal silences it.
         s.bridgeView.Init();
         s.bridgeView.Init();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32Scene.ScrewdriverItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32.Level32.ScrewdriverItem));
         Assert.All(TargetsOn(), Assert.True);
         s.bridgeView.RemoveListeners();
-        Events.FireInventoryEvent(Events.InventoryEventType.Drop, Item(Level32Scene.ScrewdriverItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Drop, Item(Level32.Level32.ScrewdriverItem));
         Assert.All(TargetsOn(), Assert.True);
     }
 
@@ -75,7 +75,7 @@ public sealed class Level32Tests : LevelTestBase
         Start();
         s.level.OpenView(s.bridgeView.id, false);
         Run(1f);
-        s.plateTargets[1].UseDroppedItem(Level32Scene.ScrewdriverItem);
+        s.plateTargets[1].UseDroppedItem(Level32.Level32.ScrewdriverItem);
         Assert.True(s.bridgeView.screwdriver!.activeSelf);
         Run(0.9f);
         Assert.False(s.bridgeView.bolts[2]!.activeSelf);
