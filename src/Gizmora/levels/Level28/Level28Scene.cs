@@ -268,8 +268,8 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         var codeAt = rocksSpot + new Vector3(0f, 0.32f, 0.38f);
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
-        numbersView.isEnabled = false;
-        Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f)).isEnabled = false;
+        Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f));
+        Disabled(numbersView);
         // Painted over the bricks' courses, which stand out of the wall: at the wall's face the middle brick hid two digits.
         code = Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
