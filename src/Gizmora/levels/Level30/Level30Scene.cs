@@ -110,7 +110,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         craneView.shroomRoof = house.Pivot("Collar").gameObject;
         var craneWhole = Object("CraneWhole", Vector3.Zero, null, house.transform);
         // Risen, the crane's foot stands on the roof's top: the arm lifts it its own height over where the frame lands.
-        var seat = Object("CraneSeat", house.transform.InverseTransformPoint(house.Point("CraneTop").position) - new Vector3(0f, CraneSeatDrop, 0f), null,
+        var seat = Object("CraneSeat", In(house, house.Point("CraneTop")) - new Vector3(0f, CraneSeatDrop, 0f), null,
             house.transform).transform;
         RideRig.Place(this, craneWhole.transform, new Vector3(0f, 0f, CraneView.CraneUpZ), seat, Quaternion.Euler(-90f, 0f, 0f));
         craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView.CraneUpZ - CraneSunk);
