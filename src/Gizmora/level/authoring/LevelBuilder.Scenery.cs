@@ -54,4 +54,15 @@ public partial class LevelBuilder
         if (passTaps) Layer(part, LayerMask.IgnoreRaycast);
         return part;
     }
+
+    /// <summary>
+    /// A body of <paramref name="mass"/> on <paramref name="part"/> that stays where it is put, kinematic, until a
+    /// script or a push hands it to the physics (a plate flung off, a part of a robot that falls apart).
+    /// </summary>
+    public static Rigidbody Kinematic(GameObject part, float mass = 1f)
+    {
+        var body = part.AddComponent<Rigidbody>();
+        (body.isKinematic, body.mass) = (true, mass);
+        return body;
+    }
 }
