@@ -160,9 +160,7 @@ public sealed class Level27Scene : LevelScene<Level27>
             var bounds = PropMaker.LocalBounds(part, part);
             (box.center, box.size) = (bounds.center, bounds.size);
             Layer(part.gameObject, LayerMask.IgnoreRaycast);
-            var body = part.gameObject.AddComponent<Rigidbody>();
-            body.isKinematic = true;
-            return body;
+            return Kinematic(part.gameObject);
         }).ToArray();
         var animator = LaserAnimator(table, chipView.laserTrigger, chipView.doIdleTrigger);
         chipView.robot = animator;

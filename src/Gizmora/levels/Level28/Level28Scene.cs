@@ -301,8 +301,7 @@ public sealed class Level28Scene : LevelScene<Level28>
     /// <summary>A kinematic body the blast or a push throws; light enough for a one-time force to move it.</summary>
     private static Rigidbody Body(GameObject go, float mass)
     {
-        var body = go.AddComponent<Rigidbody>();
-        (body.mass, body.isKinematic) = (mass, true);
+        var body = Kinematic(go, mass);
         if (go.GetComponent<Collider>() == null)
             foreach (var c in go.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         return body;
@@ -313,8 +312,7 @@ public sealed class Level28Scene : LevelScene<Level28>
     {
         var rod = Prop(Touched(Props.MetalRod(0.7f)), at, view, 0f, "Bar" + i);
         rod.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        var body = rod.gameObject.AddComponent<Rigidbody>();
-        (body.mass, body.isKinematic) = (0.5f, true);
+        Kinematic(rod.gameObject, 0.5f);
         var force = Wire<AddForce>(view, rod, null, "MetalBar" + i, enabled: false);
         (force.forceToAdd, force.torqueToAdd) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f));
         return force;

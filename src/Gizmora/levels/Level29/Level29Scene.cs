@@ -134,8 +134,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         var egg = Component<AddForce>(birdView, "Egg" + i, In(birdView, nest.Point("Egg" + i)), birdView.eggId, new Vector3(0.16f, 0.2f, 0.16f), enabled: false);
         egg.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.075f, 0f);
         Scenery(Props.NestEgg(), Vector3.Zero, egg.transform, 30f * i, "EggModel" + i, shadow: false);
-        var body = egg.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 0.2f);
+        Kinematic(egg.gameObject, 0.2f);
         egg.forceToAdd = new Vector3((i - 1) * 25f, 40f, 30f);
         egg.torqueToAdd = new Vector3(0.01f, 0.02f, 0.01f);
         egg.destroyDelay = 3f;

@@ -150,9 +150,7 @@ public sealed class Level31Scene : LevelScene<Level31>
             targetName: "TntLitTarget");
         tntLitTarget = falling.target;
         // Its script lets it drop into the crater.
-        var tntBody = falling.shown.AddComponent<Rigidbody>();
-        (tntBody.isKinematic, tntBody.mass) = (true, 1f);
-        volcanoView.usedTnt = tntBody;
+        volcanoView.usedTnt = Kinematic(falling.shown);
         volcanoView.volcanoShadow = volcano.Pivot("Shadow").gameObject;
         volcanoView.smoke = Particles.Sparks(crater, "Smoke", Vector3.Zero, Toy.Grey, rate: 10f, speed: 0.6f, radius: 0.3f, lifetime: 2f, size: 0.4f, gravity: -0.15f);
         volcanoView.explosion = Particles.Sparks(crater, "Blast", new Vector3(0f, 0.3f, 0f), Toy.Flame, rate: 0f, speed: 4f, radius: 0.6f, lifetime: 1f,
@@ -191,8 +189,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         float a = i * MathF.PI * 2f / 6f + 0.3f;
         var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
         var rock = Prop(Touched(Props.Rock(0.38f, i, BayRock)), rim + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
-        var body = rock.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 3f);
+        Kinematic(rock.gameObject, 3f);
         var force = Wire<AddForce>(volcanoView, rock, enabled: false);
         force.forceToAdd = Vector3.Transform(dir * 900f + new Vector3(0f, 1600f, 0f), Quaternion.Inverse(rock.transform.rotation));
         force.torqueToAdd = new Vector3(2f, 1f, 3f);

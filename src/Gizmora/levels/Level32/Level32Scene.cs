@@ -144,8 +144,7 @@ public sealed class Level32Scene : LevelScene<Level32>
         var plate = Component<AddForce>(bridgeView, "Plate" + i, In(bridgeView, deck.Point("Plate" + i)), null, new Vector3(0.66f, 0.06f, 0.56f), enabled: false);
         plate.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.02f, 0f);
         Scenery(model, Vector3.Zero, plate.transform, 0f, "PlateModel" + i, shadow: false);
-        var body = plate.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 1f);
+        Kinematic(plate.gameObject);
         plate.forceToAdd = new Vector3((i - 1) * 60f, 220f, 160f);
         plate.torqueToAdd = new Vector3(0.4f, 0.1f, 0.3f);
         plate.destroyDelay = 3f;
@@ -186,8 +185,7 @@ public sealed class Level32Scene : LevelScene<Level32>
         shown.transform.localScale = new Vector3(scale);
         shown.transform.localPosition = turn == null ? new Vector3(0f, -0.3f, 0f) : Vector3.Zero;
         part.transform.localRotation = Quaternion.Euler(0f, -20f, 0f);
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 1f);
+        Kinematic(part.gameObject);
         part.forceToAdd = force;
         part.torqueToAdd = new Vector3(0.3f, 0.2f, 0.4f);
         part.destroyDelay = 4f;

@@ -78,8 +78,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         holeView.holeStartOrientation = new[] { Vector3.Zero, new Vector3(0f, -30f, 0f) };
         robot.transform.localPosition = holeView.holeStartPosition[0];
         holeView.robot = robot.gameObject;
-        var body = robot.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
+        var body = Kinematic(robot.gameObject);
         var head = robot.Pivot("HoleRobotHead");
         robotSounds = head.gameObject.AddComponent<RobotSoundsController>();
         robotSounds.main = holeView;
@@ -112,7 +111,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         // Beside the hinge on the rocket, turned as the hinge is: the rocket brought back sets the cable's own turn to
         // the hinge's, which must leave it where it hung.
         usedCable.transform.SetParent(rocket.transform, true);
-        usedCable.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        Kinematic(usedCable.gameObject);
         var hook = usedCable.gameObject.AddComponent<HingeJoint>();
         // The robot swings about the upright behind the rocket, which flies level: upright, it slides along the ground
         // instead of swinging down through it. Let go well after the rocket has pulled away, it is drawn in behind
@@ -185,9 +184,7 @@ public sealed class Level34Scene : LevelScene<Level34>
                 var box = part.gameObject.AddComponent<BoxCollider>();
                 box.size = new Vector3(0.16f, 0.05f, 0.08f);
             }
-            var rb = part.gameObject.AddComponent<Rigidbody>();
-            rb.isKinematic = true;
-            return rb;
+            return Kinematic(part.gameObject);
         }).ToArray();
         var birdBody = Wire<AddForce>(gearView, bird, "upperBody", gearView.birdBodyId, enabled: false);
         var shadow = Scenery(Props.RobotHole34(), In(gearProp, gearProp.Point("BirdPerch")) - new Vector3(0f, 0.01f, 0f), gearProp.transform, 0f, "BirdShadow",
