@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
+using Gizmora.Level06;
 
 namespace Gizmora.Bench;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Gizmora.Engine;
+using Gizmora.Level07;
 
 namespace Gizmora.Bench;
 
@@ -21,8 +22,8 @@ public sealed class Level07HammeringBench : IBenchmark
 
     public IReadOnlyList<double> Run() => Overviews.InWindow("Level07", (backend, host) =>
     {
-        var level = GameObject.Find("/Level07")!.GetComponent<Level07>()!;
-        var robot = (RobotView07)Array.Find(level.views, v => v.id == level.robotViewId)!;
+        var level = GameObject.Find("/Level07")!.GetComponent<Level07.Level07>()!;
+        var robot = (RobotView)Array.Find(level.views, v => v.id == level.robotViewId)!;
         // The robot's own camera pose, not the orbit's swing.
         var cam = Camera.main!;
         EngineObject.Destroy(cam.GetComponent<OverviewSwing>()!);
@@ -32,7 +33,7 @@ public sealed class Level07HammeringBench : IBenchmark
         cam.fieldOfView = pose.fieldOfView;
         robot.TurnOnRobot();
         var target = robot.components.Find(c => c != null && c.name == "AnvilTarget") as UseTarget;
-        target!.UseDroppedItem(Level07.KeyHotItem);
+        target!.UseDroppedItem(Level07.Level07.KeyHotItem);
         var (samples, line) = DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 30, samples: 300);
         Console.WriteLine($"level 07 hammering: {line}, {backend.TrianglesSent:N0} triangles sent in the last frame, {DrawMeter.Load()}");
         return (IReadOnlyList<double>)samples;

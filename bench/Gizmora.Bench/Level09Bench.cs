@@ -4,6 +4,7 @@ using System.Linq;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
 using Gizmora.Engine.Raylib;
+using Gizmora.Level09;
 
 namespace Gizmora.Bench;
 

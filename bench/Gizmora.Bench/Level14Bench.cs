@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Gizmora.Engine;
+using Gizmora.Level14;
 
 namespace Gizmora.Bench;
 
@@ -21,7 +22,7 @@ public sealed class Level14ContainerBench : IBenchmark
 
     public IReadOnlyList<double> Run() => Overviews.InWindow("Level14", (backend, host) =>
     {
-        var level = GameObject.Find("/Level14")!.GetComponent<Level14>()!;
+        var level = GameObject.Find("/Level14")!.GetComponent<Level14.Level14>()!;
         var container = (ContainerView)Array.Find(level.views, v => v.id == level.rightContainerViewId)!;
         // The container's own camera pose, not the orbit's swing.
         var cam = Camera.main!;

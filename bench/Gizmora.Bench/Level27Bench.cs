@@ -1,3 +1,4 @@
+using Gizmora.Level27;
 namespace Gizmora.Bench;
 
 /// <summary>A frame of level 27's overview: the vault with its three-lock door, the chip slots, the power panel, the laser robot and the bridge.</summary>

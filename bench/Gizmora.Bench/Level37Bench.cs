@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Gizmora.Level37;
 
 namespace Gizmora.Bench;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
+using Gizmora.Level41;
 
 namespace Gizmora.Bench;
 

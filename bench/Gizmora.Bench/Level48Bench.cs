@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Gizmora.Engine.Hosting;
+using Gizmora.Level48;
 
 namespace Gizmora.Bench;
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Gizmora.Level51;
 
 namespace Gizmora.Bench;
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
+using Gizmora.Level56;
 
 namespace Gizmora.Bench;
 
@@ -22,7 +23,7 @@ public sealed class Level56WallBreakBench : IBenchmark
         LevelBoot.Run<Level56Scene>(Level56Scene.SceneName, "level 56", "wall break", (host, scene) =>
         {
             var winch = scene.winchView;
-            scene.ball.transform.localPosition = new Vector3(0f, ConnectorView56.BallUpY, 0f);
+            scene.ball.transform.localPosition = new Vector3(0f, ConnectorView.BallUpY, 0f);
             winch.HandlePlaced();
             winch.Hooked();
             scene.level.OpenView(scene.level.breakDoorCutSceneId, 0f, true);

@@ -1,3 +1,4 @@
+using Gizmora.Level57;
 namespace Gizmora.Bench;
 
 /// <summary>A frame of level 57's overview: the neon lab with its two pipe machines, the gear robot, the shuttle tube and the shielded door.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
+using Gizmora.Level60;
 
 namespace Gizmora.Bench;
 
@@ -29,7 +30,7 @@ public sealed class Level60ShockBench : IBenchmark
             LevelBoot.Step(host, 30);
             // The shock as the button gives it, its pulse held for the whole sample rather than its one second.
             var body = robot.robot.transform;
-            body.ScaleTo(body.localScale * RobotView60.Pulse, RobotView60.PulseTime).SetLoops(-1, LoopType.Yoyo);
+            body.ScaleTo(body.localScale * RobotView.Pulse, RobotView.PulseTime).SetLoops(-1, LoopType.Yoyo);
             robot.ActivateElectricity(true);
             foreach (var p in robot.handlesParticles) p.Play();
             LevelBoot.Step(host, 5);

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
+using Gizmora.Level61;
 
 namespace Gizmora.Bench;
 

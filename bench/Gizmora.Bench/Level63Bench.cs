@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
+using Gizmora.Level63;
 
 namespace Gizmora.Bench;
 

@@ -5,6 +5,7 @@ using System.Linq;
 using Gizmora.Engine;
 using Gizmora.Engine.Hosting;
 using Gizmora.Engine.Raylib;
+using Gizmora.Level64;
 
 namespace Gizmora.Bench;
 
@@ -38,12 +39,12 @@ public sealed class Level64OverviewBench : IBenchmark
             GameBench.Unlock();
             main.GotoGame(1);
             InfoBox? box = null;
-            for (int i = 0; i < 60 * 40 && !(box is { shown: true, tapEnabled: true } && Level.instance is Level64); i++)
+            for (int i = 0; i < 60 * 40 && !(box is { shown: true, tapEnabled: true } && Level.instance is Level64.Level64); i++)
             {
                 Frame();
                 box = LevelUI.instance?.infoBox;
             }
-            if (Level.instance is not Level64 || box == null) throw new InvalidOperationException("the tutorial level never reached its story text");
+            if (Level.instance is not Level64.Level64 || box == null) throw new InvalidOperationException("the tutorial level never reached its story text");
             box.Tapped();
             for (int i = 0; i < 90; i++) Frame();
             var rig = GameCamera.instance!;

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Gizmora.Level69;
 
 namespace Gizmora.Bench;
 

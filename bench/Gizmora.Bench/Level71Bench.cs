@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Gizmora.Level71;
 
 namespace Gizmora.Bench;
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Gizmora.Level72;
 
 namespace Gizmora.Bench;
 
@@ -16,7 +17,7 @@ public sealed class Level72ClownBurstBench : IBenchmark
         {
             scene.fireworksView.ReceiveComponentEvent(scene.lighterTarget, BaseComponent.ComponentEventType.Action, null);
             // Lit, the level opens the cut-scene and breaks the clown inside it.
-            LevelBoot.Step(host, (int)(Level72.BreakClownDelay * 60f) + 6);
+            LevelBoot.Step(host, (int)(Level72.Level72.BreakClownDelay * 60f) + 6);
             return DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 0, samples: 90);
         });
 }

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Gizmora.Level73;
 
 namespace Gizmora.Bench;
 

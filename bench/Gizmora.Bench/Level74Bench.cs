@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Gizmora.Level74;
 
 namespace Gizmora.Bench;
 

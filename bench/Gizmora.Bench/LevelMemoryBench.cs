@@ -67,6 +67,6 @@ public abstract class LevelMemoryBench<TScene>(string scene) : IBenchmark where 
     }
 }
 
-public sealed class Level57MemoryBench() : LevelMemoryBench<Level57Scene>(Level57Scene.SceneName);
+public sealed class Level57MemoryBench() : LevelMemoryBench<Level57.Level57Scene>(Level57.Level57Scene.SceneName);
 
-public sealed class Level10MemoryBench() : LevelMemoryBench<Level10Scene>(Level10Scene.SceneName);
+public sealed class Level10MemoryBench() : LevelMemoryBench<Level10.Level10Scene>(Level10.Level10Scene.SceneName);

@@ -36,8 +36,8 @@ public partial class Tutorial : ComponentEventReceiver
     public Level? level;
     /// <summary>Per step, the scene component the step is about (entries may be empty).</summary>
     public BaseComponent?[] focusTarget = new BaseComponent?[StepCount];
-    public DoorView64? doorView;
-    public MonitorView? monitorView;
+    public Level64.DoorView? doorView;
+    public Level64.MonitorView? monitorView;
     /// <summary>Per step, where the pointer starts and ends: world points, or HUD positions for the swipes.</summary>
     public Vector3[] startPositions = new Vector3[StepCount];
     public Vector3[] endPositions = new Vector3[StepCount];

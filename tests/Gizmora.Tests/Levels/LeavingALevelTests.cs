@@ -8,7 +8,7 @@ public class LeavingALevelTests : LevelWalkthroughTest
     [Fact]
     public void A_level_s_opening_text_left_up_does_not_come_back_in_the_next_level()
     {
-        PlayScene<ILevelScene>(Level72Scene.SceneName);
+        PlayScene<ILevelScene>(Level72.Level72Scene.SceneName);
         var box = LevelUI.instance!.infoBox!;
         WaitFor(() => box.shown, 5f, "level 72 never showed its opening text");
         string text = box.info!.text;
@@ -18,7 +18,7 @@ public class LeavingALevelTests : LevelWalkthroughTest
         TapUI(ButtonOf(Windows.instance!.currentWindow!, OptionsWindow.levelSelectButtonId));
         var map = UIManager.instance!.levelSelect!;
         WaitFor(() => UIManager.instance!.currentMenu == map && map.buttonsEnabled && !main.transition.active, 15f, "the map never opened");
-        int target = PlayPositionOf(Level07Scene.SceneName);
+        int target = PlayPositionOf(Level07.Level07Scene.SceneName);
         for (int guard = 0; map.currentLevel != target; guard++)
         {
             Assert.True(guard < map.levels.Length, $"the map never reached play position {target}");

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level04;
 
 namespace Gizmora.Tests.Levels;
 
@@ -10,7 +11,7 @@ namespace Gizmora.Tests.Levels;
 public sealed class Level04Tests : LevelWalkthroughTest
 {
     private Level04Scene scene = null!;
-    private Level04 L => scene.level;
+    private Level04.Level04 L => scene.level;
 
     private void Play() => scene = PlayScene<Level04Scene>(Level04Scene.SceneName);
 
@@ -59,7 +60,7 @@ public sealed class Level04Tests : LevelWalkthroughTest
                 Assert.True(L.trackChanged);
                 Assert.Equal(rest, RailsZ);
                 WaitFor(() => scene.cart.currentTrack == 1, 4f, "the cart was never sent down the branch");
-                Assert.Equal(Level04.ShiftedRailsZ, RailsZ, 3);
+                Assert.Equal(Level04.Level04.ShiftedRailsZ, RailsZ, 3);
                 break;
             }
             case "once shifted, reports and the controls view leave the cart alone":

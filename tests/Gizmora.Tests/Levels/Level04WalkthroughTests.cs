@@ -1,6 +1,7 @@
 using System.IO;
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level04;
 
 namespace Gizmora.Tests.Levels;
 
@@ -70,7 +71,7 @@ public sealed class Level04WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => l.trackChanged, 15f, "the rails never shifted after the ride");
         Assert.False(scene.cart.moving);
         WaitFor(() => Current.currentView == scene.cartRide, 6f, "the cart's ride was never shown");
-        Assert.Equal(Level04.ShiftedRailsZ, scene.railSection.transform.localPosition.Z, 3);
+        Assert.Equal(Level04.Level04.ShiftedRailsZ, scene.railSection.transform.localPosition.Z, 3);
         WaitFor(() => scene.cartView.isEnabled && Current.currentView == null && !Current.locked && !Current.isInCutScene, 10f,
             "the cart never stopped with the view back on the overview");
         WaitSettled("the overview never took taps after the ride");

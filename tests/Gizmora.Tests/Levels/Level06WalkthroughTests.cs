@@ -1,6 +1,7 @@
 using System.IO;
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level06;
 
 namespace Gizmora.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level06;
 
 namespace Gizmora.Tests.Levels;
 
@@ -116,7 +117,7 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         Open(view);
         scene.codeButton.OnAction();
         window.StepUntil(() => !Tween.IsTweening(view.button.transform) && !Tween.IsTweening(view.blocker.transform)
-            && MathF.Abs(view.blocker.transform.localPosition.Z - CodeView06.BlockerAsideZ) < 0.01f, "the cover to slide aside");
+            && MathF.Abs(view.blocker.transform.localPosition.Z - CodeView.BlockerAsideZ) < 0.01f, "the cover to slide aside");
         var code = view.GetComponentsInChildren<TextMesh>().Single(t => t.gameObject.name == "Code");
         ClueCheck.Sees(window, cam, code, scene.locksView.combination, "level06-code-clue");
     }

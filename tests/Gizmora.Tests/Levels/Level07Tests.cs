@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level07;
 
 namespace Gizmora.Tests.Levels;
 
@@ -23,7 +24,7 @@ public sealed class Level07Tests : LevelTestBase
         driver = new LevelDriver(backend, Run);
     }
 
-    private RobotView07 Robot => s.robotView;
+    private RobotView Robot => s.robotView;
 
     /// <summary>The arm's turn about its z, in degrees from -180 to 180.</summary>
     private float ArmZ => Mathx.DeltaAngle(0f, Robot.wholeArm.transform.localEulerAngles.Z);
@@ -64,7 +65,7 @@ public sealed class Level07Tests : LevelTestBase
             Run(0.1f);
         }
 
-        s.keyHotTarget.UseDroppedItem(Level07.KeyHotItem);
+        s.keyHotTarget.UseDroppedItem(Level07.Level07.KeyHotItem);
         Step();
         Assert.Equal(!hammering, Robot.keyHotUsed.activeSelf);
         Assert.False(s.level.locked);
@@ -74,7 +75,7 @@ public sealed class Level07Tests : LevelTestBase
             float wait = Until(() => Robot.keyHotUsed.activeSelf, 2f, "the hot key was never placed");
             Assert.InRange(wait, 0.4f, 1.2f);
             Assert.True(s.level.locked);
-            Assert.InRange(Mathx.DeltaAngle(ArmZ, RobotView07.ArmRestZ), -0.5f, 0.5f);
+            Assert.InRange(Mathx.DeltaAngle(ArmZ, RobotView.ArmRestZ), -0.5f, 0.5f);
         }
         else
         {
@@ -87,7 +88,7 @@ public sealed class Level07Tests : LevelTestBase
         float forged = Until(() => Robot.key.gameObject.activeSelf, 3f, "the key was never forged");
         Assert.InRange(forged, hammering ? 1.2f : 1.1f, hammering ? 1.5f : 1.3f);
         Assert.False(Robot.keyHotUsed.activeSelf);
-        Assert.InRange(Mathx.DeltaAngle(ArmZ, RobotView07.ArmRestZ + RobotView07.ArmSwing), -0.5f, 0.5f);
+        Assert.InRange(Mathx.DeltaAngle(ArmZ, RobotView.ArmRestZ + RobotView.ArmSwing), -0.5f, 0.5f);
         Run(2f);
         Assert.False(s.level.locked);
     }
@@ -99,7 +100,7 @@ public sealed class Level07Tests : LevelTestBase
     {
         Start();
         StartRobot();
-        s.keyHotTarget.UseDroppedItem(Level07.KeyHotItem);
+        s.keyHotTarget.UseDroppedItem(Level07.Level07.KeyHotItem);
         Until(() => Robot.key.gameObject.activeSelf, 4f, "the key was never forged");
         // Forged, the arm swings up once and rests there until the key is taken.
         Assert.True(Swinging && Robot.keyCrafted);
@@ -109,7 +110,7 @@ public sealed class Level07Tests : LevelTestBase
             Until(() => !Swinging, 1f, "the arm never came to rest after forging");
             Run(1f);
             Assert.False(Swinging);
-            Assert.InRange(Mathx.DeltaAngle(ArmZ, RobotView07.ArmRestZ), -0.5f, 0.5f);
+            Assert.InRange(Mathx.DeltaAngle(ArmZ, RobotView.ArmRestZ), -0.5f, 0.5f);
         }
 
         s.robotView.ReceiveComponentEvent(Robot.key, BaseComponent.ComponentEventType.Action, null);
@@ -122,8 +123,8 @@ public sealed class Level07Tests : LevelTestBase
         }
         // The hammering goes on between its two poses, never past them.
         Assert.True(Swinging);
-        Assert.InRange(low, RobotView07.ArmRestZ - 0.5f, RobotView07.ArmRestZ + 0.5f);
-        Assert.InRange(high, RobotView07.ArmRestZ + RobotView07.ArmSwing - 0.5f, RobotView07.ArmRestZ + RobotView07.ArmSwing + 0.5f);
+        Assert.InRange(low, RobotView.ArmRestZ - 0.5f, RobotView.ArmRestZ + 0.5f);
+        Assert.InRange(high, RobotView.ArmRestZ + RobotView.ArmSwing - 0.5f, RobotView.ArmRestZ + RobotView.ArmSwing + 0.5f);
         Assert.False(Robot.keyCrafted);
     }
 

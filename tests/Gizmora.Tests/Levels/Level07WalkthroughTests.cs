@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level07;
 
 namespace Gizmora.Tests.Levels;
 
@@ -58,20 +59,20 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => Current.currentView == null && !scene.craneView.isEnabled && scene.shaftView.isEnabled, 3f, "the full well never swapped the crane's view");
         WaitSettled("the overview never took taps after the well filled");
         WaitFor(() => scene.hose.isEnabled, 3f, "the hose never floated up");
-        PickUp(scene.shaftView, scene.hose, Level07.HoseItem);
+        PickUp(scene.shaftView, scene.hose, Level07.Level07.HoseItem);
 
         // The new hose on the boiler starts the robot.
         WalkTo(scene.hosePipeView);
-        level.Drop(scene.hoseTarget, Level07.HoseItem);
+        level.Drop(scene.hoseTarget, Level07.Level07.HoseItem);
         WaitIn(scene.robotView, 8f, "the fitted hose never opened the robot's view");
         WaitFor(() => scene.robotView.robotActive, 3f, "the robot never started");
 
         // The bent key heated in the coals, forged on the anvil.
         WalkTo(scene.coalView);
         level.Drop(scene.keyBentTarget, Level07Scene.KeyBentItem);
-        WaitFor(() => InBar(Level07.KeyHotItem) != null, 4f, "the hot key never came out of the coals");
+        WaitFor(() => InBar(Level07.Level07.KeyHotItem) != null, 4f, "the hot key never came out of the coals");
         WalkTo(scene.robotView);
-        level.Drop(scene.keyHotTarget, Level07.KeyHotItem);
+        level.Drop(scene.keyHotTarget, Level07.Level07.KeyHotItem);
         WaitFor(() => scene.key.gameObject.activeSelf, 5f, "the robot never forged the key");
         WaitIn(scene.robotView, 4f, "the robot's view stayed locked after the forging");
         level.Tap(scene.key);

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level07;
 
 namespace Gizmora.Tests.Levels;
 
@@ -41,7 +42,7 @@ public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
         Open(scene.robotView);
         scene.hosePipeView.RopePut();
         window.StepUntil(() => scene.robotView.robotActive, "the robot to start");
-        scene.keyHotTarget.UseDroppedItem(Level07.KeyHotItem);
+        scene.keyHotTarget.UseDroppedItem(Level07.Level07.KeyHotItem);
         window.StepUntil(() => scene.robotView.keyHotUsed.activeSelf && !Tween.IsTweening(scene.robotView.keyHotUsed.transform), "the hot key to lie on the anvil");
         var hot = window.Capture("level07-robot-hot-key");
         Sees(hot, Screen(scene.robotView.keyHotUsed.transform, new Vector3(-0.2f, 0.03f, 0.07f)), Glowing, "the hot key on the anvil");

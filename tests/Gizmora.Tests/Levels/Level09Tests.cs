@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level09;
 
 namespace Gizmora.Tests.Levels;
 
@@ -136,8 +137,8 @@ public sealed class Level09Tests : LevelTestBase
     [InlineData(0.31f, false)]
     public void The_simpler_robot_drops_a_plug_let_go_far_where_it_is_and_snaps_only_within_its_shorter_reach(float off, bool plugsIn)
     {
-        var b = new LevelBuilder<Level09>("Robot09", 9);
-        var view = b.CloseUp<RobotView09>("RobotView", Vector3.Zero);
+        var b = new LevelBuilder<Level09.Level09>("Robot09", 9);
+        var view = b.CloseUp<RobotView>("RobotView", Vector3.Zero);
         view.transform.position = Vector3.Zero;
         var cord = b.Cable(view, "Electric_Plug", new Vector3(1.5f, 1f, 3.3f), new Vector3(1.2f, 1.4f, 3.3f), 3f, Vector3.UnitZ, componentId: view.plugId);
         (view.plug, view.rope, view.robotPlug) = (cord.handle, cord.rope, cord.anchor.gameObject);

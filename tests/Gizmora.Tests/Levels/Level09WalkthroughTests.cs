@@ -2,6 +2,7 @@ using System.Globalization;
 using System.IO;
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level09;
 
 namespace Gizmora.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level10;
 
 namespace Gizmora.Tests.Levels;
 
@@ -51,7 +52,7 @@ public sealed class Level10Tests : LevelTestBase
         {
             t.s.craneView.OnButtonPressed();
             t.Run(0.6f);
-            Assert.Equal(Level10.CraneCutAlone, t.s.craneCut.duration);
+            Assert.Equal(Level10.Level10.CraneCutAlone, t.s.craneCut.duration);
             t.Run(11f);
             Assert.True(t.s.craneView.hasBasket);
             var waiting = t.s.basket.transform.localPosition;
@@ -74,7 +75,7 @@ public sealed class Level10Tests : LevelTestBase
                 (t.s.leverView.isOn, t.s.basketsView.hasBomb, t.s.level.basketPlaced) = (lever, bomb, false);
                 t.s.craneView.OnAction(0);
                 Assert.Equal(blast ? t.s.bombCut : null, t.s.craneCut.targetView);
-                Assert.Equal(lever ? Level10.CraneCutWithConveyor : Level10.CraneCutAlone, t.s.craneCut.duration);
+                Assert.Equal(lever ? Level10.Level10.CraneCutWithConveyor : Level10.Level10.CraneCutAlone, t.s.craneCut.duration);
                 Assert.True(t.s.level.basketPlaced);
             }
         },
@@ -130,10 +131,10 @@ public sealed class Level10Tests : LevelTestBase
                 for (int i = 0; i < 4; i++)
                 {
                     Assert.False(t.s.hatchCover.isEnabled);
-                    t.s.screwTargets[i].UseDroppedItem(RobotView10.ScrewdriverItem);
+                    t.s.screwTargets[i].UseDroppedItem(RobotView.ScrewdriverItem);
                     t.Run(1.5f);
                     Assert.False(t.s.hatchView.screws[i].activeSelf);
-                    Assert.Equal(Enumerable.Repeat(RobotView10.ScrewdriverItem, Math.Min(i + 1, 3)), given);
+                    Assert.Equal(Enumerable.Repeat(RobotView.ScrewdriverItem, Math.Min(i + 1, 3)), given);
                 }
             }
             finally

@@ -1,6 +1,7 @@
 using System.IO;
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level10;
 
 namespace Gizmora.Tests.Levels;
 
@@ -85,12 +86,12 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
         Go(scene.hatchView);
         foreach (var target in scene.screwTargets)
         {
-            WaitForItem(RobotView10.ScrewdriverItem);
-            level.Drop(target, RobotView10.ScrewdriverItem);
+            WaitForItem(RobotView.ScrewdriverItem);
+            level.Drop(target, RobotView.ScrewdriverItem);
             level.Wait(1.5f);
         }
         Assert.Equal(4, scene.hatchView.removedBolts);
-        Assert.Null(bar.GetItemOfType(RobotView10.ScrewdriverItem));
+        Assert.Null(bar.GetItemOfType(RobotView.ScrewdriverItem));
         level.Slide(scene.hatchCover, 0.5f);
         WaitFor(() => scene.bomb.isEnabled, 2f, "the slid cover never freed the bomb");
         level.Tap(scene.bomb);
@@ -105,7 +106,7 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
         level.Wait(3.5f);
         level.Tap(scene.buttonTap);
         WaitFor(() => l.isInCutScene && l.currentView == scene.craneCut, 3f, "the crane's cut-scene never showed");
-        Assert.Equal(Level10.CraneCutWithConveyor, scene.craneCut.duration);
+        Assert.Equal(Level10.Level10.CraneCutWithConveyor, scene.craneCut.duration);
         WaitFor(() => scene.craneView.hasBasket, 15f, "the basket never reached the rollers");
         WaitFor(() => !scene.craneView.hasBasket && scene.buttonTap.isEnabled, 15f, "the empty basket never came back");
         Assert.False(l.exitOpened);

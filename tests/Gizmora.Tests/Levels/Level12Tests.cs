@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level12;
 
 namespace Gizmora.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using System.IO;
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level12;
 
 namespace Gizmora.Tests.Levels;
 
@@ -50,12 +51,12 @@ public sealed class Level12WalkthroughTests : LevelWalkthroughTest
         Open(scene.backHood, "back hood");
         WaitFor(() => scene.rope.isEnabled, 2f, "the rope never took a tap");
         level.Tap(scene.rope);
-        WaitFor(() => bar.GetItemOfType(Level12.RopeItem) != null, 3f, "the rope never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level12.Level12.RopeItem) != null, 3f, "the rope never reached the bar");
         Assert.False(scene.carBack.isEnabled);
 
         // The rope on the windmill: the next swing pulls the robot off its chair and the cut-scene hands over to the dumpster.
         level.NavigateTo(scene.winch);
-        level.Drop(scene.ropeTarget, Level12.RopeItem);
+        level.Drop(scene.ropeTarget, Level12.Level12.RopeItem);
         Assert.True(scene.winch.ropePlaced);
         WaitIn(scene.dumpster, 20f, "the robot's cut-scene never handed over to the dumpster");
         Assert.True(scene.winch.robotDown);
@@ -84,11 +85,11 @@ public sealed class Level12WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !scene.car.gameObject.activeSelf, 10f, "the car never left the yard");
         WaitFor(() => scene.key.isEnabled, 2f, "the key never took a tap");
         level.Tap(scene.key);
-        WaitFor(() => bar.GetItemOfType(ExitDoor12View.KeyItem) != null, 3f, "the key never reached the bar");
+        WaitFor(() => bar.GetItemOfType(ExitDoorView.KeyItem) != null, 3f, "the key never reached the bar");
 
         // The key in the lock and turned: the exit is open; the door swung wide leads out.
         level.NavigateTo(scene.door);
-        level.Drop(scene.keyTarget, ExitDoor12View.KeyItem);
+        level.Drop(scene.keyTarget, ExitDoorView.KeyItem);
         WaitFor(() => scene.usedKey.isEnabled, 3f, "the key never slid into the lock");
         level.Tap(scene.usedKey);
         WaitFor(() => l.exitOpened, 3f, "the turned key never opened the exit");

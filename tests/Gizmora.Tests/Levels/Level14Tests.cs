@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level14;
 
 namespace Gizmora.Tests.Levels;
 
@@ -156,7 +157,7 @@ public sealed class Level14Tests : LevelTestBase
         Start();
         Into(s.doorView);
         var left = s.doorView.leftDoor.transform.localPosition;
-        for (int i = 0; i < s.wheels.Length; i++) s.wheels[i].currentNumber = DoorView14.Code[i];
+        for (int i = 0; i < s.wheels.Length; i++) s.wheels[i].currentNumber = DoorView.Code[i];
         s.doorView.OnUpdate(s.wheels[0]);
         Assert.True(s.doorView.isComplete);
         Assert.All(s.wheels, w => Assert.False(w.isEnabled));
@@ -166,8 +167,8 @@ public sealed class Level14Tests : LevelTestBase
         Assert.True(s.exit.isEnabled);
         Assert.Equal(left, s.doorView.leftDoor.transform.localPosition);
         Run(4f);
-        Assert.Equal(DoorView14.LeftOpenX, s.doorView.leftDoor.transform.localPosition.X, 3);
-        Assert.Equal(DoorView14.RightOpenX, s.doorView.rightDoor.transform.localPosition.X, 3);
+        Assert.Equal(DoorView.LeftOpenX, s.doorView.leftDoor.transform.localPosition.X, 3);
+        Assert.Equal(DoorView.RightOpenX, s.doorView.rightDoor.transform.localPosition.X, 3);
     }
 }
 

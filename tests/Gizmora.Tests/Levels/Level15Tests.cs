@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level15;
 
 namespace Gizmora.Tests.Levels;
 
@@ -102,7 +103,7 @@ public sealed class Level15Tests : LevelTestBase
 
         s.canTarget.UseDroppedItem(Level15Scene.EmptyCanItem);
         Run(1f);
-        Assert.NotNull(bar.GetItemOfType(Level15.OilCanFullItem));
+        Assert.NotNull(bar.GetItemOfType(Level15.Level15.OilCanFullItem));
         Assert.False(s.barrelView.usedOilCan.activeSelf);
     }
 

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level15;
 
 namespace Gizmora.Tests.Levels;
 
@@ -65,11 +66,11 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         for (int i = 0; i < scene.barrelView.maxPumps; i++) Pump();
         WaitFor(() => scene.canTarget.isEnabled, 2f, "the full barrel never took the can");
         level.Drop(scene.canTarget, Level15Scene.EmptyCanItem);
-        WaitFor(() => InBar(Level15.OilCanFullItem) != null, 3f, "the can never came away full");
+        WaitFor(() => InBar(Level15.Level15.OilCanFullItem) != null, 3f, "the can never came away full");
 
         // The robot drinks and opens its chest on the gold bar.
         WalkTo(scene.robotView);
-        level.Drop(scene.fullCanTarget, Level15.OilCanFullItem);
+        level.Drop(scene.fullCanTarget, Level15.Level15.OilCanFullItem);
         WaitFor(() => scene.goldBar.isEnabled, 8f, "the robot never opened its chest");
         level.Tap(scene.goldBar);
         WaitFor(() => InBar(Level15Scene.GoldItem) != null, 3f, "the gold bar never reached the bar");

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level15;
 
 namespace Gizmora.Tests.Levels;
 
@@ -88,7 +89,7 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         window.StepUntil(() => scene.key.isEnabled, "the key to be forged");
         window.Capture("level15-key-forged");
         Open(scene.robotView);
-        scene.fullCanTarget.UseDroppedItem(Level15.OilCanFullItem);
+        scene.fullCanTarget.UseDroppedItem(Level15.Level15.OilCanFullItem);
         var robotCan = scene.robotView.oilInRobotCan.transform;
         float empty = robotCan.localPosition.Y;
         window.StepUntil(() => scene.robotView.oil.isPlaying && robotCan.localPosition.Y > empty + 0.05f, "the oil to pour");

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level18;
 
 namespace Gizmora.Tests.Levels;
 

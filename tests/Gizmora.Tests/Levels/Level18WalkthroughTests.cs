@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level18;
 
 namespace Gizmora.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level20;
 
 namespace Gizmora.Tests.Levels;
 
@@ -35,7 +36,7 @@ public sealed class Level20WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.benchCover.isEnabled, 2f, "the freed cover never took a drag");
         level.TurnTo(scene.benchCover, scene.benchCover.minAngle * 0.6f, steps: 20);
         WaitFor(() => scene.benchView.coverOpen, 2f, "the bench's cover never opened");
-        Take(scene.cog, Level20.CogItem, "cog");
+        Take(scene.cog, Level20.Level20.CogItem, "cog");
 
         // The hidden battery in the crate, while passing.
         WalkTo(scene.crateView);
@@ -46,8 +47,8 @@ public sealed class Level20WalkthroughTests : LevelWalkthroughTest
 
         // The cog turns the side door's lock; the shutter opens on the cable.
         WalkTo(scene.sideDoor);
-        level.Drop(scene.keyTarget, Level20.CogItem);
-        Take(scene.cable, Level20.CableItem, "cable");
+        level.Drop(scene.keyTarget, Level20.Level20.CogItem);
+        Take(scene.cable, Level20.Level20.CableItem, "cable");
 
         // Inside the machine there is only the paper until the cable is in.
         WalkTo(scene.mouseView);
@@ -60,7 +61,7 @@ public sealed class Level20WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.mouse);
         WaitFor(() => scene.cableTarget.isEnabled, 6f, "the socket never came free");
         WaitSettled("the level stayed locked after the mouse fled");
-        level.Drop(scene.cableTarget, Level20.CableItem);
+        level.Drop(scene.cableTarget, Level20.Level20.CableItem);
         WaitIn(scene.mechanismView, 5f, "the plugged cable never opened the mechanism");
         Assert.Equal(scene.mechanismView.id, scene.innerTap.viewId);
         WaitFor(() => scene.console.isEnabled && !scene.console.busy, 5f, "the mechanism's console was never powered");
@@ -82,11 +83,11 @@ public sealed class Level20WalkthroughTests : LevelWalkthroughTest
         // The cart's cover swung open gives the hexagram.
         WalkTo(scene.cartView);
         level.TurnTo(scene.cartCover, scene.cartCover.maxAngle * 0.6f, steps: 20);
-        Take(scene.hexagram, Level20.HexagramItem, "hexagram");
+        Take(scene.hexagram, Level20.Level20.HexagramItem, "hexagram");
 
         // The hexagram set in and turned unlocks the door; swung open, it leads out.
         WalkTo(scene.doorView);
-        level.Drop(scene.hexagramTarget, Level20.HexagramItem);
+        level.Drop(scene.hexagramTarget, Level20.Level20.HexagramItem);
         WaitFor(() => scene.placedHexagram.isEnabled, 3f, "the hexagram never seated");
         level.Tap(scene.placedHexagram);
         WaitFor(() => scene.doorLeaf.isEnabled, 4f, "the unlocked door never took a tap");

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level21;
 
 namespace Gizmora.Tests.Levels;
 
@@ -95,7 +96,7 @@ public sealed class Level21Tests : LevelTestBase
         Assert.False(s.handle.isEnabled);
         s.gearsView.GearPlaced();
         Assert.True(s.doorView.isEnabled);
-        Run(DoorView21.UnlockDelay - 0.1f);
+        Run(DoorView.UnlockDelay - 0.1f);
         Assert.False(s.handle.isEnabled);
         Run(0.2f);
         Assert.True(s.handle.isEnabled);

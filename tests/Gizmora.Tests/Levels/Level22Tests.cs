@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level22;
 
 namespace Gizmora.Tests.Levels;
 
@@ -165,8 +166,8 @@ public sealed class Level22Tests : LevelTestBase
         Start(activated: false);
         s.controlsView.ActivateControls();
         Assert.Same(s.robotCutScene, s.level.currentView);
-        Assert.Equal(Level22.RobotCutSceneAgain, s.robotCutScene.duration);
-        Run(Level22.RobotCutSceneFirst - 0.1f);
+        Assert.Equal(Level22.Level22.RobotCutSceneAgain, s.robotCutScene.duration);
+        Run(Level22.Level22.RobotCutSceneFirst - 0.1f);
         Assert.True(s.level.isInCutScene);
         Run(0.2f);
         Assert.False(s.level.isInCutScene);
@@ -174,7 +175,7 @@ public sealed class Level22Tests : LevelTestBase
 
         Let(s.robotLever, 1f);
         Assert.Same(s.robotCutScene, s.level.currentView);
-        Run(Level22.RobotCutSceneAgain - 0.1f);
+        Run(Level22.Level22.RobotCutSceneAgain - 0.1f);
         Assert.True(s.level.isInCutScene);
         Run(0.2f);
         Assert.False(s.level.isInCutScene);
@@ -194,14 +195,14 @@ public sealed class Level22Tests : LevelTestBase
         Assert.True(handle.isEnabled);
 
         s.boilerView.ActivatePower();
-        Run(DoorView22.PowerDelay + 0.1f);
+        Run(DoorView.PowerDelay + 0.1f);
         Assert.True(s.doorView.handlePowered);
         Assert.Equal(handle.minAngle, handle.snapAngles[1]);
         s.doorView.ReceiveComponentEvent(handle, BaseComponent.ComponentEventType.Snap, null);
         Assert.True(s.level.exitOpened);
         Assert.False(handle.isEnabled);
         Assert.False(s.exit.isEnabled);
-        Run(Level22.ExitDelay + 0.1f);
+        Run(Level22.Level22.ExitDelay + 0.1f);
         Assert.True(s.exit.isEnabled);
     }
 

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level25;
 
 namespace Gizmora.Tests.Levels;
 
@@ -28,7 +29,7 @@ public sealed class Level25Tests : LevelTestBase
     private void Turn()
     {
         Events.FireViewEvent(Events.ViewEventType.Action, s.puzzleView, null);
-        Run(Level25.RocketSceneDelay + Level25Scene.RocketSceneTime + 0.2f);
+        Run(Level25.Level25.RocketSceneDelay + Level25Scene.RocketSceneTime + 0.2f);
         Assert.True(s.headView.robotRotated);
         Assert.True(s.consoleView.robotRotated);
         Assert.Null(s.level.currentView);
@@ -85,7 +86,7 @@ public sealed class Level25Tests : LevelTestBase
         Run(0.35f);
         Assert.Equal(blows ? s.doorCut : s.rocketCut, s.level.currentView);
         Assert.Equal(!blows, s.crateView.coverOpen == false && s.lid.isEnabled && s.rocket.gameObject.activeSelf);
-        Assert.Equal(blows ? Level25.SlowScale : 1f, Time.timeScale, 2);
+        Assert.Equal(blows ? Level25.Level25.SlowScale : 1f, Time.timeScale, 2);
         Run(0.3f);
         Assert.Equal(!blows, s.button.isEnabled);
 
@@ -105,7 +106,7 @@ public sealed class Level25Tests : LevelTestBase
         Assert.False(s.headView.isEnabled);
         Run(1.95f);
         Assert.False(s.level.exitOpened);
-        Assert.Equal(Level25.SlowScale, Time.timeScale, 2);
+        Assert.Equal(Level25.Level25.SlowScale, Time.timeScale, 2);
         Run(0.6f);
         Assert.True(s.level.exitOpened);
         Assert.All(s.doorCut.doorParts, p => Assert.False(p.isKinematic));
@@ -205,7 +206,7 @@ public sealed class Level25Tests : LevelTestBase
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotPuzzleConsoleView.TurnDelay + 0.05f);
         Assert.True(s.consoleView.robotRotated);
-        Run(Level25.RocketSceneDelay + Level25.TurnDelay + Level25.TurnTime + 0.1f);
+        Run(Level25.Level25.RocketSceneDelay + Level25.Level25.TurnDelay + Level25.Level25.TurnTime + 0.1f);
         Assert.True(s.headView.robotRotated);
         Assert.True(Quaternion.Angle(Quaternion.Euler(-90f, 0f, 0f), s.platform.localRotation) > 179f);
     }

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level27;
 
 namespace Gizmora.Tests.Levels;
 
@@ -82,17 +83,17 @@ public sealed class Level27Tests : LevelTestBase
         Assert.Single(doorReports);
         Assert.True(s.doorView.doorOpened);
         // The halves slide 2.3 s after the report.
-        Run(DoorView27.OpenDelay - 0.3f);
+        Run(DoorView.OpenDelay - 0.3f);
         Assert.Equal(closed, top.localPosition);
         Run(2.5f);
-        Assert.Equal(DoorView27.TopDoorOpenY, top.localPosition.Y, 3);
-        Assert.Equal(DoorView27.BottomDoorOpenY, s.doorView.bottomDoor.transform.localPosition.Y, 3);
+        Assert.Equal(DoorView.TopDoorOpenY, top.localPosition.Y, 3);
+        Assert.Equal(DoorView.BottomDoorOpenY, s.doorView.bottomDoor.transform.localPosition.Y, 3);
 
         // A lock reported after the door opened changes nothing.
         Report('K');
         Run(5f);
         Assert.Single(doorReports);
-        Assert.Equal(DoorView27.TopDoorOpenY, top.localPosition.Y, 3);
+        Assert.Equal(DoorView.TopDoorOpenY, top.localPosition.Y, 3);
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public sealed class Level27Tests : LevelTestBase
         Report('P');
         Run(0.2f);
         s.doorView.OnAction(null);
-        Assert.False(s.level.IsInvoking(nameof(Level27.TurnOnDoor)));
+        Assert.False(s.level.IsInvoking(nameof(Level27.Level27.TurnOnDoor)));
         Assert.True(s.level.exitOpened);
         Run(0.2f);
         Assert.Null(s.level.currentView);

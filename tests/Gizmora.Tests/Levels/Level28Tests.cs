@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level28;
 
 namespace Gizmora.Tests.Levels;
 
@@ -130,10 +131,10 @@ public sealed class Level28Tests : LevelTestBase
         var leaf = s.gateLeaf;
         var closed = leaf.transform.localPosition;
         Events.FireViewEvent(Events.ViewEventType.Complete, s.lockView);
-        Run(DoorView28.popDelay - 0.05f);
+        Run(DoorView.popDelay - 0.05f);
         Assert.Equal(closed, leaf.transform.localPosition);
-        Run(0.1f + DoorView28.popTime + 0.1f);
-        var ajar = leaf.startPosition + (leaf.endPosition - leaf.startPosition) * DoorView28.popShare;
+        Run(0.1f + DoorView.popTime + 0.1f);
+        var ajar = leaf.startPosition + (leaf.endPosition - leaf.startPosition) * DoorView.popShare;
         Assert.True(Vector3.Distance(ajar, leaf.transform.localPosition) < 1e-3f);
         Assert.Equal(ajar, leaf.targetPosition);
         Assert.True(leaf.isEnabled);
@@ -162,7 +163,7 @@ public sealed class Level28Tests : LevelTestBase
         Assert.Equal(1, ActionsOf(s.bottleView));
         Assert.False(s.bottleView.usedTorch!.activeSelf);
 
-        Run(Level28.cutSceneDelay + 0.05f);
+        Run(Level28.Level28.cutSceneDelay + 0.05f);
         // The torch used on it leaves the bottle standing to swell.
         Assert.True(EngineObject.Exists(s.bottleView.gasBottle) && s.bottleView.gasBottle!.transform.localScale.X > 1.01f, "the bottle never began to swell");
         Assert.Same(s.truckCut, s.level.currentView);
@@ -171,7 +172,7 @@ public sealed class Level28Tests : LevelTestBase
         Assert.True(s.car.isKinematic);
 
         // 2.2 s after the report: the bottle bursts, the car and the fence fly, time runs at half.
-        Run(2.2f - Level28.cutSceneDelay - 0.1f);
+        Run(2.2f - Level28.Level28.cutSceneDelay - 0.1f);
         Assert.Empty(robot);
         var g = s.bottleView.gasBottle!;
         Assert.True(g.transform.localScale.X > 1.2f, "the bottle never swelled");
@@ -180,7 +181,7 @@ public sealed class Level28Tests : LevelTestBase
         Assert.Equal(new[] { Events.RobotEventType.Surprise }, robot);
         // Slow motion eases in over a few tenths of a real second.
         Run(0.3f);
-        Assert.Equal(Level28.slowTimeScale, Time.timeScale, 2);
+        Assert.Equal(Level28.Level28.slowTimeScale, Time.timeScale, 2);
         Assert.False(s.car.isKinematic);
         Assert.False(s.gate.isKinematic);
         Assert.False(g.gameObject.activeSelf, "the bottle is still there after its blast");

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level29;
 
 namespace Gizmora.Tests.Levels;
 
@@ -43,8 +44,8 @@ public sealed class Level29WindowTests : LevelWindowTest<Level29Scene>
         var nest = window.Capture("level29-nest-eggs");
         Sees(nest, Screen(scene.eggs[1].transform, new Vector3(0f, 0.075f, 0f)), c => c.b > 0.6f && c.g > 0.5f, "the middle egg in the nest");
         Open(scene.pipesView);
-        scene.pipesView.InstallPipe(0, PipesView29.Pipe1InZ);
-        scene.pipesView.InstallPipe(1, PipesView29.Pipe2InZ);
+        scene.pipesView.InstallPipe(0, PipesView.Pipe1InZ);
+        scene.pipesView.InstallPipe(1, PipesView.Pipe2InZ);
         window.StepUntil(() => scene.console.isEnabled, "both pipes to fit");
         window.Capture("level29-pipes-in");
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level30;
 
 namespace Gizmora.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level31;
 
 namespace Gizmora.Tests.Levels;
 
@@ -139,14 +140,14 @@ public sealed class Level31Tests : LevelTestBase
         s.keyTarget.UseDroppedItem(Level31Scene.KeyItem);
         Assert.False(s.unlockDoor.isEnabled);
         Run(0.9f);
-        Assert.Equal(DoorView31.KeyInX, s.doorView.usedKey.transform.localPosition.X, 3);
+        Assert.Equal(DoorView.KeyInX, s.doorView.usedKey.transform.localPosition.X, 3);
         Assert.True(s.unlockDoor.isEnabled);
         s.unlockDoor.OnAction();
         Assert.False(s.unlockDoor.isEnabled);
         Assert.False(s.door.isEnabled);
         Run(1.2f);
         Assert.True(s.door.isEnabled);
-        Assert.Equal(DoorView31.DoorSpring * s.door.maxAngle, s.door.targetAngle, 3);
+        Assert.Equal(DoorView.DoorSpring * s.door.maxAngle, s.door.targetAngle, 3);
     }
 
     [Fact]
@@ -155,9 +156,9 @@ public sealed class Level31Tests : LevelTestBase
         Start();
         s.tntTarget.UseDroppedItem(Level31Scene.TntItem);
         Assert.True(s.doorView.usedDynamite.activeSelf);
-        Run(DoorView31.LightDelay + 0.05f);
+        Run(DoorView.LightDelay + 0.05f);
         Assert.True(s.doorView.sparks.activeSelf);
-        Run(DoorView31.LitDelay - DoorView31.LightDelay - 0.15f);
+        Run(DoorView.LitDelay - DoorView.LightDelay - 0.15f);
         Assert.True(s.doorView.usedDynamite.activeSelf);
         Run(0.2f);
         // The bar's arrival is the walkthrough's; here the object leaves the torch at that moment.
@@ -174,11 +175,11 @@ public sealed class Level31Tests : LevelTestBase
         Assert.True(s.volcanoView.usedTnt.isKinematic);
         Run(VolcanoView.DropDelay + 0.05f);
         Assert.False(s.volcanoView.usedTnt.isKinematic);
-        Run(Level31.CutSceneDelay - VolcanoView.DropDelay + 0.1f);
+        Run(Level31.Level31.CutSceneDelay - VolcanoView.DropDelay + 0.1f);
         Assert.Same(s.explosionCut, s.level.currentView);
         Assert.All(s.rocks, r => Assert.True(r.rigidbody!.isKinematic));
         var top = s.rocks.Select(r => r.transform.position.Y).ToArray();
-        Run(VolcanoView.ExplodeDelay - Level31.CutSceneDelay);
+        Run(VolcanoView.ExplodeDelay - Level31.Level31.CutSceneDelay);
         Assert.False(s.volcanoView.usedTnt.gameObject.activeSelf);
         Assert.False(s.volcanoView.volcanoShadow.activeSelf);
         Assert.All(s.rocks, r => Assert.False(r.rigidbody!.isKinematic));

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level31;
 
 namespace Gizmora.Tests.Levels;
 
@@ -62,7 +63,7 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         // The dynamite held to the torch comes back lit.
         WalkTo(scene.doorView);
         level.Drop(scene.tntTarget, Level31Scene.TntItem);
-        level.Wait(DoorView31.LitDelay - 0.2f);
+        level.Wait(DoorView.LitDelay - 0.2f);
         Assert.Null(InBar(Level31Scene.LitItem));
         WaitFor(() => InBar(Level31Scene.LitItem) != null, 0.5f, "the lit dynamite never came back two seconds after the torch");
         Assert.False(scene.doorView.usedDynamite.activeSelf);

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level32;
 
 namespace Gizmora.Tests.Levels;
 
@@ -141,7 +142,7 @@ public sealed class Level32Tests : LevelTestBase
         Assert.False(s.exit.isEnabled);
 
         s.doorView.CageLifted();
-        for (int i = 0; i < s.wheels.Length; i++) s.wheels[i].currentNumber = DoorView32.Code[i];
+        for (int i = 0; i < s.wheels.Length; i++) s.wheels[i].currentNumber = DoorView.Code[i];
         s.doorView.OnUpdate(s.wheels[0]);
         Assert.True(s.doorView.isComplete);
         Assert.All(s.wheels, w => Assert.False(w.isEnabled));

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level32;
 
 namespace Gizmora.Tests.Levels;
 
@@ -73,7 +74,7 @@ public sealed class Level32WindowTests : LevelWindowTest<Level32Scene>
         window.StepUntil(GameWindowTest.CameraAtRest, "the camera to settle on the wheels");
         var wheels = window.Capture("level32-wheels");
         Sees(wheels, Screen(scene.wheels[1].transform, new Vector3(0.09f, 0.13f, -0.15f)), c => c.r > 0.28f && c.g > 0.25f, "a wheel's pale digit plate");
-        for (int i = 0; i < scene.wheels.Length; i++) scene.wheels[i].currentNumber = DoorView32.Code[i];
+        for (int i = 0; i < scene.wheels.Length; i++) scene.wheels[i].currentNumber = DoorView.Code[i];
         scene.doorView.OnUpdate(scene.wheels[0]);
         window.StepUntil(() => scene.exit.isEnabled && !Tween.IsTweening(scene.doorView.bottomDoor!.transform), "the door to part");
         var through = window.Capture("level32-door-open");

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level34;
 
 namespace Gizmora.Tests.Levels;
 
@@ -139,7 +140,7 @@ public sealed class Level34Tests : LevelTestBase
         var (ready, upright) = (rocket.localPosition, rocket.localRotation);
         s.rocketButton.Enable(true, true);
         s.buttonView.PressButton();
-        Assert.Equal(Level34.RocketCutSceneDelay + Level34.RocketCutSceneTime, Level34.RocketCutSceneDelay + s.rocketCutScene.duration);
+        Assert.Equal(Level34.Level34.RocketCutSceneDelay + Level34.Level34.RocketCutSceneTime, Level34.Level34.RocketCutSceneDelay + s.rocketCutScene.duration);
         Run(RobotRocketView.TakeOffDelay + RobotRocketView.FlyTime + 0.1f);
         Assert.True(s.rocketView.rocket.activeSelf);
         Assert.True(Vector3.Distance(ready, rocket.localPosition) > 0.5f);
@@ -207,12 +208,12 @@ public sealed class Level34Tests : LevelTestBase
     public void The_chirp_stops_for_good_when_the_engine_reports_even_with_one_pending()
     {
         Start();
-        Run(Level34.ChirpMax + 0.1f);
+        Run(Level34.Level34.ChirpMax + 0.1f);
         Assert.True(Played("birdChirp") >= 1);
-        Assert.True(s.level.IsInvoking(nameof(Level34.PlayBirdSound)));
+        Assert.True(s.level.IsInvoking(nameof(Level34.Level34.PlayBirdSound)));
         s.engineView.OnAction(null);
         int heard = Played("birdChirp");
-        Run(3f * Level34.ChirpMax);
+        Run(3f * Level34.Level34.ChirpMax);
         Assert.Equal(heard, Played("birdChirp"));
         Assert.True(s.gearView.isEnabled);
     }

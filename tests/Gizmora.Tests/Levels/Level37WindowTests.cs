@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level37;
 
 namespace Gizmora.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level39;
 
 namespace Gizmora.Tests.Levels;
 
@@ -47,7 +48,7 @@ public sealed class Level39WalkthroughTests : LevelWalkthroughTest
         var hand = scene.robot.Point("Hand").position;
         var body = scene.cableEnd.m_rigidbody!;
         level.DragTo(scene.cableEnd, hand + new Vector3(1.6f, -0.6f, 0f));
-        Assert.True(Vector3.Distance(scene.cableEnd.transform.position, scene.robotView.robotArm.transform.position) >= RobotView39.PlugThreshold);
+        Assert.True(Vector3.Distance(scene.cableEnd.transform.position, scene.robotView.robotArm.transform.position) >= RobotView.PlugThreshold);
         Assert.True(body.useGravity && !body.isKinematic);
         level.Wait(1.5f);
         Assert.True(scene.cableEnd.isEnabled);

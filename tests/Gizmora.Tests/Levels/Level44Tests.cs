@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level44;
 
 namespace Gizmora.Tests.Levels;
 
@@ -175,15 +176,15 @@ public sealed class Level44Tests : LevelTestBase
         var shut = right.localPosition;
         Main.instance!.location = Main.Location.PUZZLE_ROOM;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(RobotView44.doorsDelay + RobotView44.doorDelay + RobotView44.doorTime + 0.2f);
+        Run(RobotView.doorsDelay + RobotView.doorDelay + RobotView.doorTime + 0.2f);
         Assert.Equal(0, ActionsOf(s.robotView));
         Assert.Equal(shut, right.localPosition);
 
         Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(RobotView44.doorsDelay + RobotView44.doorDelay + RobotView44.doorTime + 0.2f);
+        Run(RobotView.doorsDelay + RobotView.doorDelay + RobotView.doorTime + 0.2f);
         Assert.Equal(1, ActionsOf(s.robotView));
-        Assert.Equal(RobotView44.rightDoorZ, right.localPosition.Z, 3);
+        Assert.Equal(RobotView.rightDoorZ, right.localPosition.Z, 3);
         Assert.False(s.doorView.isEnabled);
     }
 }

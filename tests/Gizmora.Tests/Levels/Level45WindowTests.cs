@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level45;
 
 namespace Gizmora.Tests.Levels;
 
@@ -33,7 +34,7 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         // From the truck's view, as its oil starts the bulldozer, back to the snap where the bulldozer is watched.
         scene.level.OpenView(scene.level.truckViewId, true);
         Settled("the truck's view");
-        scene.level.OpenMainCamera(false, Level45.bulldozerSnap);
+        scene.level.OpenMainCamera(false, Level45.Level45.bulldozerSnap);
         Settled("the overview to turn to the bulldozer");
         var back = window.Capture("level45-bulldozer");
         Sees(back, Screen(scene.bulldozer.transform, new Vector3(0.81f, 1.25f, -0.3f)), Yellow, "the yellow bulldozer");

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level48;
 
 namespace Gizmora.Tests.Levels;
 
@@ -59,7 +60,7 @@ public sealed class Level48WalkthroughTests : LevelWalkthroughTest
         if (gearFirst)
         {
             PlaceGear();
-            WaitFor(() => Current is Level48 { gearPlaced: true }, 2f, "the level never heard of the gear on its shaft");
+            WaitFor(() => Current is Level48.Level48 { gearPlaced: true }, 2f, "the level never heard of the gear on its shaft");
             SolveGenerator();
             WaitFor(() => Current.currentView == scene.doorCutScene, 4f, "the solved generator never showed the door's bar");
             WaitFor(() => scene.doorView.isEnabled, 6f, "the bar never slid off the door");

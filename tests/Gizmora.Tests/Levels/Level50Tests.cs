@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Evt = Gizmora.BaseComponent.ComponentEventType;
+using Gizmora.Level50;
 
 namespace Gizmora.Tests.Levels;
 
@@ -66,7 +67,7 @@ public sealed class Level50Tests : LevelTestBase
         Assert.False(s.level.locked, "the level holds taps before the fan runs");
         ShutValve();
         Assert.True(s.fanView.mechanismStarted);
-        Run(Level50.CrateDelay - 0.2f);
+        Run(Level50.Level50.CrateDelay - 0.2f);
         Assert.True(s.level.locked, "a player could set off elsewhere just before the camera goes to the crate");
         Run(0.4f);
         Assert.Same(s.crateView, s.level.currentView);
@@ -128,7 +129,7 @@ public sealed class Level50Tests : LevelTestBase
         Tapped();
         Assert.Equal(2, s.doorView.lampsLit);
         Assert.True(s.level.exitOpened);
-        Run(Level50.ExitDelay + 0.1f);
+        Run(Level50.Level50.ExitDelay + 0.1f);
         Assert.True(s.exit.isEnabled);
     }
 
@@ -275,11 +276,11 @@ public sealed class Level50Tests : LevelTestBase
         Begin();
         Main.instance!.location = Main.Location.PUZZLE_ROOM;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(CrateView50.DrawerDelay + 1.5f);
+        Run(CrateView.DrawerDelay + 1.5f);
         Assert.False(s.fuse.isEnabled);
         Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(CrateView50.DrawerDelay + 1.5f);
+        Run(CrateView.DrawerDelay + 1.5f);
         Assert.True(s.fuse.isEnabled);
     }
 }

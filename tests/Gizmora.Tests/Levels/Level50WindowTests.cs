@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level50;
 
 namespace Gizmora.Tests.Levels;
 
@@ -55,7 +56,7 @@ public sealed class Level50WindowTests : LevelWindowTest<Level50Scene>
         Open(scene.doorView);
         scene.doorView.LightUpLamp(0);
         scene.doorView.LightUpLamp(1);
-        window.StepUntil(() => !Tween.IsTweening(scene.doorView.doorLeft.transform) && scene.doorView.doorLeft.transform.localPosition.Z <= DoorView50.LeftOpenZ + 0.01f,
+        window.StepUntil(() => !Tween.IsTweening(scene.doorView.doorLeft.transform) && scene.doorView.doorLeft.transform.localPosition.Z <= DoorView.LeftOpenZ + 0.01f,
             "the door to slide open");
         var door = window.Capture("level50-door-lit");
         Sees(door, Screen(scene.doorView.lamps[0].transform, Vector3.Zero), Green, "the first bolt's lamp lit green");

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Evt = Gizmora.BaseComponent.ComponentEventType;
+using Gizmora.Level51;
 
 namespace Gizmora.Tests.Levels;
 

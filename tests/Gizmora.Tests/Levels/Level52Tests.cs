@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level52;
 
 namespace Gizmora.Tests.Levels;
 
@@ -86,10 +87,10 @@ public sealed class Level52Tests : LevelTestBase
                 Assert.True(Opened(s.level.machineViewId));
                 Run(1f);
                 s.machineView.OnAction(null);
-                Assert.Equal(Level52.ChargeCutSceneDuration, cut.duration);
+                Assert.Equal(Level52.Level52.ChargeCutSceneDuration, cut.duration);
                 Run(0.6f);
                 Assert.True(Opened(cut.id));
-                Run(Level52.ChargeCutSceneDuration - 0.3f);
+                Run(Level52.Level52.ChargeCutSceneDuration - 0.3f);
                 Assert.True(Opened(cut.id));
                 Run(0.6f);
                 Assert.True(Opened(s.level.machineViewId));
@@ -103,7 +104,7 @@ public sealed class Level52Tests : LevelTestBase
                 s.machineView.DoLightning(0.5f);
                 float inserted = Time.time;
                 s.machineView.BatteryInserted();
-                Run(MachineView52.ChargeDelay - 0.1f);
+                Run(MachineView.ChargeDelay - 0.1f);
                 Assert.False(s.machineView.chargedBatteryIn);
                 Assert.True(s.machineView.batteryInserted);
                 Run(0.2f);
@@ -112,7 +113,7 @@ public sealed class Level52Tests : LevelTestBase
                 Assert.True(s.machineView.batteryElectricity.activeSelf);
                 Assert.All(s.machineView.batteryRenderers, r => Assert.All(r.sharedMaterials, m => Assert.Same(s.machineView.litMaterial, m)));
                 Assert.False(s.litBattery.isEnabled);
-                Run(MachineView52.EnableBatteryDelay);
+                Run(MachineView.EnableBatteryDelay);
                 Assert.True(s.litBattery.isEnabled);
                 Assert.InRange(Time.time - inserted, 3f, 3.2f);
                 break;
@@ -121,7 +122,7 @@ public sealed class Level52Tests : LevelTestBase
             {
                 BatteryIn();
                 // Back from the charge's cut-scene, the machine hums.
-                Run(0.5f + Level52.ChargeCutSceneDuration + 0.6f);
+                Run(0.5f + Level52.Level52.ChargeCutSceneDuration + 0.6f);
                 Assert.True(Opened(s.level.machineViewId));
                 Assert.True(Playing(s.machineView.openedSoundId));
                 s.litBattery.isEnabled = true;
@@ -142,10 +143,10 @@ public sealed class Level52Tests : LevelTestBase
                 Run(0.3f);
                 Assert.True(Opened(s.level.unblockDoorCutSceneId));
                 Assert.True(s.doorView.leftRotator.doIdle);
-                Run(DoorView52.BlockerRiseTime + 0.2f);
+                Run(DoorView.BlockerRiseTime + 0.2f);
                 Assert.False(s.doorView.leftRotator.doIdle);
                 Assert.True(s.door.isEnabled);
-                Assert.Equal(DoorView52.AjarAngle, s.door.targetAngle);
+                Assert.Equal(DoorView.AjarAngle, s.door.targetAngle);
                 Assert.False(s.exit.isEnabled);
                 Assert.False(s.level.exitOpened);
                 s.doorView.OnAction(1);
@@ -157,12 +158,12 @@ public sealed class Level52Tests : LevelTestBase
             {
                 Main.instance!.location = Main.Location.PUZZLE_ROOM;
                 Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(DoorView52.UnlockDelay + 1f);
+                Run(DoorView.UnlockDelay + 1f);
                 Assert.DoesNotContain(actions, a => a.view == s.level.doorViewId);
                 Assert.False(s.doorView.isEnabled);
                 Main.instance.location = Main.Location.GAME;
                 Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(DoorView52.UnlockDelay + 0.1f);
+                Run(DoorView.UnlockDelay + 0.1f);
                 Assert.Contains(actions, a => a.view == s.level.doorViewId && a.data is 0);
                 break;
             }

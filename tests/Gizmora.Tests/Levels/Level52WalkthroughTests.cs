@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level52;
 
 namespace Gizmora.Tests.Levels;
 
@@ -76,7 +77,7 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
         // The battery in the slot is charged by the next strike and comes out lit.
         level.Drop(scene.batteryTarget, Level52Scene.BatteryItem);
         WaitFor(() => scene.machineView.batteryInserted, 2f, "the battery never slid in");
-        WaitFor(() => scene.machineView.chargedBatteryIn, MachineView52.ChargeDelay + 0.5f, "the strike never charged the battery");
+        WaitFor(() => scene.machineView.chargedBatteryIn, MachineView.ChargeDelay + 0.5f, "the strike never charged the battery");
         WaitIn(scene.machineView, 8f, "the charge's cut-scene never came back to the machine");
         WaitFor(() => scene.litBattery.isEnabled, 3f, "the charged battery was never offered");
         WaitSettled("the machine never took taps after the charge");
@@ -93,7 +94,7 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
             .Select(r => r.time).ToList();
         Assert.True(rumbles.Count >= 3, $"{rumbles.Count} strikes in 40 s");
         for (int i = 1; i < rumbles.Count; i++)
-            Assert.InRange(rumbles[i] - rumbles[i - 1], MachineView52.MinStrikeGap - 0.05, MachineView52.MaxStrikeGap + 0.05);
+            Assert.InRange(rumbles[i] - rumbles[i - 1], MachineView.MinStrikeGap - 0.05, MachineView.MaxStrikeGap + 0.05);
 
         // The lit battery powers the console; the solved puzzle raises the blocker and the door swings open.
         WalkTo(scene.connectorView);
@@ -104,7 +105,7 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
         puzzle.WaitOpened();
         puzzle.SolveDigitalLinks(PuzzleDriver.Game<DigitalLinksPuzzle>(), scene.console.difficulty);
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
-        WaitFor(() => scene.doorView.isEnabled, DoorView52.UnlockDelay + 3f, "the door's view was never enabled");
+        WaitFor(() => scene.doorView.isEnabled, DoorView.UnlockDelay + 3f, "the door's view was never enabled");
         WaitIn(scene.doorView, 10f, "the blocker's cut-scene never came back to the door");
         WaitFor(() => scene.door.isEnabled, 2f, "the door never swung ajar");
         Assert.False(scene.exit.isEnabled);

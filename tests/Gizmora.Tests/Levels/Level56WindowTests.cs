@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level56;
 
 namespace Gizmora.Tests.Levels;
 
@@ -42,7 +43,7 @@ public sealed class Level56WindowTests : LevelWindowTest<Level56Scene>
 
         // The ball up, hooked and let go: it swings into the wall.
         var w = scene.winchView;
-        scene.ball.transform.localPosition = new Vector3(0f, ConnectorView56.BallUpY, 0f);
+        scene.ball.transform.localPosition = new Vector3(0f, ConnectorView.BallUpY, 0f);
         w.HandlePlaced();
         w.Hooked();
         scene.level.OpenView(scene.level.breakDoorCutSceneId, 0f, true);

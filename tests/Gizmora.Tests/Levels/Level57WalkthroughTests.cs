@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level57;
 
 namespace Gizmora.Tests.Levels;
 
@@ -103,7 +104,7 @@ public sealed class Level57WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => Current.isInCutScene, 3f, "the glass cut-scene never played");
         WaitFor(() => scene.shuttleView.stopShuttle, 3f, "the glass never opened");
         WaitFor(() => scene.shuttleView.isEnabled, 16f, "the shuttle never stopped");
-        Assert.Equal(ShuttleView57.StopZ, scene.shuttleView.shuttle.transform.localPosition.Z, 3);
+        Assert.Equal(ShuttleView.StopZ, scene.shuttleView.shuttle.transform.localPosition.Z, 3);
         Assert.False(scene.lever.isEnabled);
 
         // The cabin opens on the gem, and the gem drops the shield.

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level57;
 
 namespace Gizmora.Tests.Levels;
 

@@ -1,6 +1,9 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level58;
 
 namespace Gizmora.Tests.Levels;
+
+using ContainerView = Gizmora.Level58.ContainerView;
 
 /// <summary>
 /// Level 58's scripts in the shipped scene, with the player in the level: the container's lock, the crates' snaps,
@@ -57,7 +60,7 @@ public sealed class Level58Tests : LevelTestBase
         Assert.Equal(!unlocks, s.containerLock.isEnabled);
         Assert.Equal(pulleys, Played("pulleyTurn"));
         Assert.Equal(unlocks ? s.containerLock.minAngle : pulleys > 0 ? s.containerLock.maxAngle : angle, s.containerLock.targetAngle);
-        Assert.Equal(unlocks ? ContainerView58.AjarProgress : 0f, s.containerDoor.progress);
+        Assert.Equal(unlocks ? ContainerView.AjarProgress : 0f, s.containerDoor.progress);
         Assert.Equal(unlocks ? 1 : 0, Played("doorOpen"));
     }
 
@@ -122,12 +125,12 @@ public sealed class Level58Tests : LevelTestBase
         Assert.True(s.presentView.sparks.gameObject.activeSelf);
         Assert.False(s.doorView.isEnabled);
 
-        Run(Level58.ExplosionCutDelay + 0.1f);
+        Run(Level58.Level58.ExplosionCutDelay + 0.1f);
         Assert.Equal(s.explosionCut, s.level.currentView);
-        Run(Level58.ExplodeDelay - Level58.ExplosionCutDelay);
+        Run(Level58.Level58.ExplodeDelay - Level58.Level58.ExplosionCutDelay);
         // The shake, the door view and the bomb all come at once, 3.5 s after the fuse was lit.
         Assert.Single(shakes);
-        Assert.Equal(lit + Level58.ExplodeDelay, shakes[0], 1);
+        Assert.Equal(lit + Level58.Level58.ExplodeDelay, shakes[0], 1);
         Assert.True(s.doorView.isEnabled);
         Assert.False(s.presentView.bomb.activeSelf);
         Assert.All(s.bricks, b => Assert.False(b.isKinematic));
@@ -153,7 +156,7 @@ public sealed class Level58Tests : LevelTestBase
         Assert.Empty(actions);
         Assert.False(s.level.exitOpened);
         float closedLeft = s.doorView.leftDoor.transform.localPosition.X;
-        Assert.NotEqual(DoorView58.LeftOpenX, closedLeft, 2);
+        Assert.NotEqual(DoorView.LeftOpenX, closedLeft, 2);
 
         Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
@@ -161,10 +164,10 @@ public sealed class Level58Tests : LevelTestBase
         Assert.Single(actions);
         Assert.True(s.level.exitOpened);
         Assert.False(s.exit.isEnabled);
-        Run(Level58.ExitDelay + 0.05f);
+        Run(Level58.Level58.ExitDelay + 0.05f);
         Assert.True(s.exit.isEnabled);
-        Run(DoorView58.OpenDelay + 1.6f);
-        Assert.Equal(DoorView58.LeftOpenX, s.doorView.leftDoor.transform.localPosition.X, 2);
-        Assert.Equal(DoorView58.RightOpenX, s.doorView.rightDoor.transform.localPosition.X, 2);
+        Run(DoorView.OpenDelay + 1.6f);
+        Assert.Equal(DoorView.LeftOpenX, s.doorView.leftDoor.transform.localPosition.X, 2);
+        Assert.Equal(DoorView.RightOpenX, s.doorView.rightDoor.transform.localPosition.X, 2);
     }
 }

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level59;
 
 namespace Gizmora.Tests.Levels;
 
@@ -95,7 +96,7 @@ public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Lev
         Fire(s.chestView, s.lid, BaseComponent.ComponentEventType.Snap);
         Fire(s.planeView, s.canopy, BaseComponent.ComponentEventType.Snap);
         Fire(s.doorView, s.ball, BaseComponent.ComponentEventType.Snap);
-        Run(DoorView59.gearTargetDelay + 0.1f);
+        Run(DoorView.gearTargetDelay + 0.1f);
         Assert.Equal(frees, s.key.isEnabled);
         Assert.Equal(frees, s.gear.isEnabled);
         Assert.Equal(frees, s.battery.isEnabled);
@@ -108,29 +109,29 @@ public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Lev
     {
         Start();
         Fire(s.chestView, s.keyTarget);
-        Run(ChestView59.keyDelay + ChestView59.keyTime + 0.1f);
+        Run(ChestView.keyDelay + ChestView.keyTime + 0.1f);
         Assert.True(s.usedKey.isEnabled);
         Fire(s.chestView, s.usedKey);
-        Run(ChestView59.keyTurnTime + ChestView59.lockDelay + ChestView59.lockTime + 0.1f);
+        Run(ChestView.keyTurnTime + ChestView.lockDelay + ChestView.lockTime + 0.1f);
         Assert.True(s.frontLock.isEnabled);
         var body = s.padlock.GetComponent<Rigidbody>()!;
         Assert.False(body.isKinematic);
         Run(1f);
         var fallen = s.padlock.transform.position;
         Fire(s.chestView, s.usedKey);
-        Run(ChestView59.keyTurnTime + ChestView59.lockDelay + ChestView59.lockTime + 0.1f);
+        Run(ChestView.keyTurnTime + ChestView.lockDelay + ChestView.lockTime + 0.1f);
         Assert.True(s.padlock.transform.position.Y <= fallen.Y + 0.01f, "a second turn of the key hauled the fallen padlock back up");
 
         Fire(s.chestView, s.frontLock);
-        Run(ChestView59.frontTime + 0.1f);
+        Run(ChestView.frontTime + 0.1f);
         Assert.True(s.lid.isEnabled);
-        Assert.Equal(ChestView59.lidAjar * s.lid.maxAngle, s.lid.targetAngle, 3);
+        Assert.Equal(ChestView.lidAjar * s.lid.maxAngle, s.lid.targetAngle, 3);
         (s.lid.targetAngle, s.lid.currentAngle, s.lid.snapPosition) = (Level59Scene.LidOpen, Level59Scene.LidOpen, 1);
         Fire(s.chestView, s.lid, BaseComponent.ComponentEventType.Snap);
         Fire(s.chestView, s.frontLock);
-        Run(ChestView59.frontTime + 0.1f);
+        Run(ChestView.frontTime + 0.1f);
         Assert.True(s.gear.isEnabled);
-        Assert.True(s.lid.targetAngle > ChestView59.lidAjar * s.lid.maxAngle + 1f, $"a second tap on the hasp pulled the opened lid back to {s.lid.targetAngle}");
+        Assert.True(s.lid.targetAngle > ChestView.lidAjar * s.lid.maxAngle + 1f, $"a second tap on the hasp pulled the opened lid back to {s.lid.targetAngle}");
         Assert.False(s.lid.isEnabled, "a second tap on the hasp pulled the opened lid back ajar");
     }
 
@@ -141,7 +142,7 @@ public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Lev
         Fire(s.doorView, s.gearTarget);
         Assert.Equal(1, ActionsOf(s.doorView));
         Assert.True(s.level.exitOpened);
-        Run(Level59.exitDelay - 0.2f);
+        Run(Level59.Level59.exitDelay - 0.2f);
         Assert.False(s.exit.isEnabled);
         Run(0.4f);
         Assert.True(s.exit.isEnabled);

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level59;
 
 namespace Gizmora.Tests.Levels;
 

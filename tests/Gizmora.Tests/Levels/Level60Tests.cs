@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level60;
 
 namespace Gizmora.Tests.Levels;
 
@@ -132,10 +133,10 @@ public sealed class Level60Tests : LevelTestBase
                 int knocks = Played("objectTouch");
                 Run(0.3f);
                 s.robotView.ReceiveComponentEvent(s.leftPaddle, BaseComponent.ComponentEventType.Start, null);
-                Run(RobotView60.ResetSoundDelay);
+                Run(RobotView.ResetSoundDelay);
                 Assert.Equal(knocks, Played("objectTouch"));
                 Release(s.leftPaddle, robot.leftSlot.transform.position + new Vector3(0f, robot.placeThreshold + 0.05f, 0f));
-                Run(RobotView60.ResetTime + 0.1f);
+                Run(RobotView.ResetTime + 0.1f);
                 Assert.True(Vector3.Distance(rest, s.leftPaddle.transform.localPosition) < 0.01f);
                 // Near either slot it snaps into the free one.
                 Release(s.leftPaddle, robot.rightSlot.transform.position + new Vector3(0f, 0.3f, 0f));
@@ -153,7 +154,7 @@ public sealed class Level60Tests : LevelTestBase
                 Assert.False(robot.robotElectrocuted);
                 Assert.Equal(sparks + 1, Played("sparks"));
                 Assert.True(s.button.isEnabled);
-                Assert.True(MathF.Abs(s.button.transform.localPosition.Y - RobotView60.ButtonUpY) < 0.001f);
+                Assert.True(MathF.Abs(s.button.transform.localPosition.Y - RobotView.ButtonUpY) < 0.001f);
                 break;
             case "the used paddle sparks only once its handle went in":
                 robot.ButtonPressed();
@@ -197,7 +198,7 @@ public sealed class Level60Tests : LevelTestBase
                 int shocks = Played("electrocuteLvl9");
                 robot.ButtonPressed();
                 Assert.Equal(shocks, Played("electrocuteLvl9"));
-                Run(RobotView60.PulseLegs * RobotView60.PulseTime + RobotView60.OpenDelay + RobotView60.DiskDelay + 0.2f);
+                Run(RobotView.PulseLegs * RobotView.PulseTime + RobotView.OpenDelay + RobotView.DiskDelay + 0.2f);
                 Assert.True(s.disk.isEnabled);
                 // Both paddles are back on the cart.
                 Assert.Same(s.defibrillator.transform, s.leftPaddle.transform.parent);
@@ -214,19 +215,19 @@ public sealed class Level60Tests : LevelTestBase
         Start();
         Main.instance!.location = Main.Location.PUZZLE_ROOM;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(DoorView60.PopDelay + 1f);
+        Run(DoorView.PopDelay + 1f);
         Assert.False(s.door.isEnabled);
 
         Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(DoorView60.PopDelay - 0.1f);
+        Run(DoorView.PopDelay - 0.1f);
         Assert.False(s.door.isEnabled);
         Run(0.2f);
         Assert.True(s.door.isEnabled);
         Assert.True(s.door.targetAngle < 0f);
 
         // Swung open: the exit takes taps at once.
-        s.door.snapPosition = DoorView60.OpenSnap;
+        s.door.snapPosition = DoorView.OpenSnap;
         s.doorView.ReceiveComponentEvent(s.door, BaseComponent.ComponentEventType.Snap, null);
         Assert.True(s.level.exitOpened);
         Assert.True(s.exit.isEnabled);

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Evt = Gizmora.BaseComponent.ComponentEventType;
+using Gizmora.Level61;
 
 namespace Gizmora.Tests.Levels;
 
@@ -67,7 +68,7 @@ public sealed class Level61Tests : LevelTestBase
         Events.FireInventoryEvent(Events.InventoryEventType.Select, key);
         Assert.All(s.keyTargets, t => Assert.False(t.isEnabled));
         Events.FireViewEvent(Events.ViewEventType.Complete, s.codeView, null);
-        Run(DoorView61.BarDelay + 4 * DoorView61.BarStep + 0.1f);
+        Run(DoorView.BarDelay + 4 * DoorView.BarStep + 0.1f);
         Assert.True(s.doorView.barsLowered);
         Events.FireInventoryEvent(Events.InventoryEventType.Select, key);
         Assert.Equal(new[] { false, true, false }, s.keyTargets.Select(t => t.isEnabled));

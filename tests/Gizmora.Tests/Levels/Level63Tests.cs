@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level63;
 
 namespace Gizmora.Tests.Levels;
 
@@ -109,7 +110,7 @@ public sealed class Level63Tests : LevelTestBase
                 Assert.True(s.lever.isEnabled);
                 Assert.False(s.gearTarget.isEnabled);
                 Assert.Equal(1, Played("leverPullFail"));
-                Run(LeverView63.LeverResetDelay - 0.1f);
+                Run(LeverView.LeverResetDelay - 0.1f);
                 Assert.False(s.gearTarget.isEnabled);
                 Run(0.2f);
                 Assert.True(s.gearTarget.isEnabled);

@@ -1,3 +1,4 @@
+using Gizmora.Level64;
 namespace Gizmora.Tests.Levels;
 
 /// <summary>The tutorial beach as built, its moving parts put at the ends their scripts take them to.</summary>
@@ -13,8 +14,8 @@ public sealed class Level64SceneTests : GameTest
         var lower = door.rightDoor!.transform;
         var block = upper.GetComponentInParent<Prop>()!.GetComponent<MeshRenderer>()!;
         // Where the unlocked and opened doors end: recessed into the block and slid all the way apart.
-        upper.localPosition = new Vector3(0f, DoorView64.leftTravel, DoorView64.recessedZ);
-        lower.localPosition = new Vector3(0f, DoorView64.rightTravel, DoorView64.recessedZ);
+        upper.localPosition = new Vector3(0f, DoorView.leftTravel, DoorView.recessedZ);
+        lower.localPosition = new Vector3(0f, DoorView.rightTravel, DoorView.recessedZ);
         Assert.True(Top(upper) <= block.bounds.max.Y + 1e-3f, $"the open upper wing reaches {Top(upper)}, over its frame's top at {block.bounds.max.Y}");
         Assert.True(Top(lower) <= 0.01f, $"the open lower wing stands {Top(lower)} out of the sand");
     }

@@ -1,3 +1,4 @@
+using Gizmora.Level64;
 namespace Gizmora.Tests.Levels;
 
 /// <summary>The game booted with its shipped scenes into the tutorial level, with what its tests look at.</summary>
@@ -5,7 +6,7 @@ public abstract class Level64Test : LevelWalkthroughTest
 {
     /// <summary>The shipped scene as it was built for this run, to find the level's parts by its handles.</summary>
     protected Level64Scene Scene = null!;
-    protected Level64 Level => (Level64)Current;
+    protected Level64.Level64 Level => (Level64.Level64)Current;
 
     protected override void ScenesRegistered()
     {
@@ -22,8 +23,8 @@ public abstract class Level64Test : LevelWalkthroughTest
     {
         BootToMainMenu();
         main.GotoGame(1);
-        WaitFor(() => Gizmora.Level.instance is Level64 && !main.transition.active, 30f, "the tutorial level did not start");
-        WaitFor(() => Box.shown && Box.tapEnabled && Box.info!.text == Language.GetText(Level64.storyTextId), 15f, "the story text never came");
+        WaitFor(() => Gizmora.Level.instance is Level64.Level64 && !main.transition.active, 30f, "the tutorial level did not start");
+        WaitFor(() => Box.shown && Box.tapEnabled && Box.info!.text == Language.GetText(Level64.Level64.storyTextId), 15f, "the story text never came");
     }
 
     /// <summary>Waits for the step's delayed text and pointer.</summary>

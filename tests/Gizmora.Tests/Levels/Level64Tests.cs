@@ -1,3 +1,4 @@
+using Gizmora.Level64;
 namespace Gizmora.Tests.Levels;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Gizmora.Tests.Levels;
 /// </summary>
 public sealed class Level64Tests : Level64Test
 {
-    private DoorView64 Door => Scene.door;
+    private DoorView Door => Scene.door;
 
     /// <summary>The door view open, with the hexagram dropped in its socket and settled.</summary>
     private Rotator DoorWithHexagram()
@@ -57,7 +58,7 @@ public sealed class Level64Tests : Level64Test
                  })
         {
             TurnedTo(turn, ratio);
-            Assert.Equal(Mathx.Lerp(DoorView64.blockerClosedX, DoorView64.blockerOpenX, ratio), blocker.transform.localScale.X, 3);
+            Assert.Equal(Mathx.Lerp(DoorView.blockerClosedX, DoorView.blockerOpenX, ratio), blocker.transform.localScale.X, 3);
             var gear = door.gearBack!.transform.localRotation;
             Assert.True(Quaternion.Dot(gear, Quaternion.Euler(0f, -7f, -turn.currentAngle)) > 0.9999f, $"the gear is not turned with the hexagram at {ratio}");
             Assert.True(locked != turn.isEnabled, $"at {ratio} the hexagram is {(turn.isEnabled ? "free" : "locked")}");

@@ -4,6 +4,7 @@ using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
 using ArrowType = Gizmora.TutorialArrow.ArrowType;
 using Direction = Gizmora.MazeController.Direction;
+using Gizmora.Level64;
 
 namespace Gizmora.Tests.Levels;
 
@@ -84,7 +85,7 @@ public sealed class Level64WalkthroughTests : Level64Test
     public void While_the_guide_hides_the_way_back_neither_the_back_key_nor_a_pinch_leaves_and_the_door_opened_out_of_turn_leaves_the_guide_be()
     {
         PlayFromMap(1);
-        WaitFor(() => Box.shown && Box.info!.text == Language.GetText(Level64.storyTextId), 12f, "the story text never came");
+        WaitFor(() => Box.shown && Box.info!.text == Language.GetText(Level64.Level64.storyTextId), 12f, "the story text never came");
         TapStoryButton();
         var briefcase = Scene.briefcase;
         AtStep(Tutorial.zoomBriefcase, ArrowType.Tap);
@@ -126,7 +127,7 @@ public sealed class Level64WalkthroughTests : Level64Test
         Assert.Equal(64, Level.id);
 
         // The saucer has taken the friend; the story says so, and its button starts the guide.
-        WaitFor(() => Box.shown && Box.info!.text == Language.GetText(Level64.storyTextId), 12f, "the story text never came");
+        WaitFor(() => Box.shown && Box.info!.text == Language.GetText(Level64.Level64.storyTextId), 12f, "the story text never came");
         Assert.True(Level.cameraLocked);
         TapStoryButton();
 

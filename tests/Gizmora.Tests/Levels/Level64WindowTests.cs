@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level64;
 
 namespace Gizmora.Tests.Levels;
 
@@ -20,14 +21,14 @@ public sealed class Level64WindowTests : GameWindowTest
     private Level64Scene scene = null!;
 
     /// <summary>Boots the game in the window, plays the tutorial level from its list and waits for the story text.</summary>
-    private Level64 BootToStory()
+    private Level64.Level64 BootToStory()
     {
         var main = BootToMainMenu();
         var entry = LevelScenes.All.Single(s => s.name == Level64Scene.SceneName);
         SceneManager.RegisterScene(entry.name, _ => scene = (Level64Scene)entry.build());
         main.GotoGame(1);
         window.StepUntil(() => !main.transition.active && Gizmora.Level.instance != null, "the tutorial level to come in");
-        var level = (Level64)Gizmora.Level.instance!;
+        var level = (Level64.Level64)Gizmora.Level.instance!;
         var box = LevelUI.instance!.infoBox!;
         window.StepUntil(() => box.shown && box.tapEnabled, "the story text to take a tap");
         window.Step(60);

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level64;
 
 namespace Gizmora.Tests.Levels;
 
@@ -15,14 +16,14 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         Main.instance!.location = Main.Location.GAME;
         var scene = new Level64Scene();
         Step();
-        var l = Assert.IsType<Level64>(Gizmora.Level.instance);
+        var l = Assert.IsType<Level64.Level64>(Gizmora.Level.instance);
         driver = new LevelDriver(backend, Run);
         var bar = UseInventoryBar();
         l.StartToPlay(); // the end of the entry transition
         Assert.False(l.tutorial!.active);
 
         // The kidnap is over once the robot's surprise has come and its cut-scene has handed back.
-        WaitFor(() => !l.IsInvoking(nameof(Level64.SurpriseRobot)) && !l.isInCutScene, Level64.surpriseDelay + 1f, "the kidnap never ended");
+        WaitFor(() => !l.IsInvoking(nameof(Level64.Level64.SurpriseRobot)) && !l.isInCutScene, Level64.Level64.surpriseDelay + 1f, "the kidnap never ended");
         Assert.Null(l.currentView);
         Assert.False(l.cameraLocked);
         Assert.False(l.locked);

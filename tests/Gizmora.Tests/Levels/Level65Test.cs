@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level65;
 
 namespace Gizmora.Tests.Levels;
 
@@ -11,7 +12,7 @@ public abstract class Level65Test : LevelWalkthroughTest
 
     /// <summary>The shipped scene as it was built for this run, to find the level's parts by its handles.</summary>
     protected Level65Scene Scene = null!;
-    protected Level65 L => (Level65)Current;
+    protected Level65.Level65 L => (Level65.Level65)Current;
 
     protected override void ScenesRegistered()
     {

@@ -1,5 +1,6 @@
 using Gizmora.Engine.Tests.Window;
 using Gizmora.Tests.Level;
+using Gizmora.Level65;
 
 namespace Gizmora.Tests.Levels;
 

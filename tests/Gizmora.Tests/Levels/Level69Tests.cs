@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level69;
 
 namespace Gizmora.Tests.Levels;
 
@@ -74,7 +75,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         WaitIn(scene.leversView, 10f, "the levers did not take taps");
         level.TurnTo(scene.blueLever, scene.blueLever.snapAngles[1], steps: 20);
         WaitFor(() => scene.leversView.PlatformHigh, 2f, "the platform never counted high");
-        WaitFor(() => MathF.Abs(scene.platform.localPosition.Y - LeversView69.PlatformHighY) < 0.01f, 4f, $"the platform never rose: at {scene.platform.localPosition.Y:0.000}, lever {scene.blueLever.isEnabled}");
+        WaitFor(() => MathF.Abs(scene.platform.localPosition.Y - LeversView.PlatformHighY) < 0.01f, 4f, $"the platform never rose: at {scene.platform.localPosition.Y:0.000}, lever {scene.blueLever.isEnabled}");
     }
 
     [Fact]
@@ -111,7 +112,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         WaitFor(() => scene.leversView.cuttingWorm, 2f, "the red lever did not cut the worm");
         WaitFor(() => scene.leversView.batteriesGroup.activeSelf, 3f, "the reward never showed");
         Assert.Same(scene.finalCut, Current.currentView);
-        WaitFor(() => completed.Contains(69), Level69.CollectDelay + 6f, "the level never completed");
+        WaitFor(() => completed.Contains(69), Level69.Level69.CollectDelay + 6f, "the level never completed");
         Assert.True(Model.batteryCount >= before + scene.rewards.Length, "the reward batteries were not counted");
         // Saved: the stars and the batteries; and the map's tile has the level's picture.
         var saved = GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath));
@@ -168,17 +169,17 @@ public sealed class Level69Tests : LevelWalkthroughTest
         // Shut and at once opened again: both turns read the open state, and the doors end open, not 90 degrees out.
         levers.RedLeverSnapped(1);
         levers.RedLeverSnapped(0);
-        level.Wait(LeversView69.DoorsDelay + 2f);
+        level.Wait(LeversView.DoorsDelay + 2f);
         for (int i = 0; i < doors.Length; i++)
             Assert.True(Quaternion.Dot(doors[i], levers.door[i].transform.localRotation) > 0.9999f, $"door {i} left its open rest");
 
         // A red move outside the bite's window only moves the doors.
         levers.RedLeverSnapped(1);
-        level.Wait(LeversView69.DoorsDelay + 2f);
+        level.Wait(LeversView.DoorsDelay + 2f);
         Assert.False(levers.cuttingWorm);
         Assert.False(levers.batteriesGroup.activeSelf);
         for (int i = 0; i < doors.Length; i++)
-            Assert.True(Quaternion.Dot(doors[i] * Quaternion.Euler(-LeversView69.DoorTurn, 0f, 0f), levers.door[i].transform.localRotation) > 0.9999f,
+            Assert.True(Quaternion.Dot(doors[i] * Quaternion.Euler(-LeversView.DoorTurn, 0f, 0f), levers.door[i].transform.localRotation) > 0.9999f,
                 $"door {i} did not shut");
     }
 
@@ -199,7 +200,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         }
 
         levers.RedLeverSnapped(1);
-        level.Wait(LeversView69.DoorsDelay + 3f);
+        level.Wait(LeversView.DoorsDelay + 3f);
         var hidden = PropMaker.LocalBounds(scene.worm.transform, hole);
         foreach (var d in levers.door)
         {
@@ -255,10 +256,10 @@ public sealed class Level69Tests : LevelWalkthroughTest
             WaitFor(() => !EngineObject.Exists(s.cable), 3f, "the taken cable stayed in the scene");
         }
         levers.RedLeverSnapped(1);
-        level.Wait(LeversView69.DoorsDelay + 1f);
+        level.Wait(LeversView.DoorsDelay + 1f);
         if (!taken) Assert.False(s.cable.isEnabled, "the cable could be taken through the shut doors");
         levers.RedLeverSnapped(0);
-        level.Wait(LeversView69.DoorsDelay + 1f);
+        level.Wait(LeversView.DoorsDelay + 1f);
         Assert.Equal(!taken, EngineObject.Exists(s.cable));
         if (!taken) Assert.True(s.cable.isEnabled, "the doors opened and the cable stayed out of reach");
         Assert.True(levers.redLever.isEnabled, "the red lever was not given back after the doors moved");
@@ -282,7 +283,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         levers.canCutWorm = true;
         int before = Model.batteryCount;
         levers.RedLeverSnapped(1);
-        level.Wait(Level69.CollectDelay - 0.3f);
+        level.Wait(Level69.Level69.CollectDelay - 0.3f);
         Assert.False(completed.Contains(69), "the level completed before the cut-scene had shown the cut");
         // Nothing is left to fly to the counter: the level completes the moment it would collect.
         level.Wait(0.6f);

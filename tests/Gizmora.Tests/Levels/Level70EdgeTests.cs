@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level70;
 
 namespace Gizmora.Tests.Levels;
 
@@ -138,17 +139,17 @@ public sealed class Level70EdgeTests : LevelWalkthroughTest
         // No bounce first: the fall plays on the first pull.
         WaitFor(() => Current.currentView == scene.fallCut, 3f, "the fall never played");
         Assert.Same(scene.fallCut.cameras![0], scene.fallCut.camera);
-        WaitFor(() => completed.Contains(70), Level70.CollectDelay + 6f, "the level never completed");
+        WaitFor(() => completed.Contains(70), Level70.Level70.CollectDelay + 6f, "the level never completed");
         double took = Time.timeAsDouble - pulled;
         if (starred)
         {
             // Nothing flies to the counter first.
-            Assert.Equal(Level70.CollectDelay, took, 1);
+            Assert.Equal(Level70.Level70.CollectDelay, took, 1);
             Assert.True(Model.batteryCount - before <= 1, "the rewards were paid a second time");
         }
         else
         {
-            Assert.True(took > Level70.CollectDelay + 1f, $"completed {took:0.0} s after the pull, before the batteries flew");
+            Assert.True(took > Level70.Level70.CollectDelay + 1f, $"completed {took:0.0} s after the pull, before the batteries flew");
             Assert.True(Model.batteryCount >= before + scene.rewards.Length, "the rewards were not paid");
         }
     }

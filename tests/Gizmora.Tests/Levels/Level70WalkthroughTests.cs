@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level70;
 
 namespace Gizmora.Tests.Levels;
 
@@ -42,8 +43,8 @@ public sealed class Level70WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the crate's view never took taps");
         Throw(scene.crateCover, -90f);
         Assert.True(scene.crateView.coverOpen, $"the cover stands at {scene.crateCover.currentAngle:0} of {scene.crateCover.minAngle:0}..{scene.crateCover.maxAngle:0}");
-        PickUp(scene.crateView, scene.keyPickup, Level70.keyItem);
-        PickUp(scene.crateView, scene.gearPickup, Level70.gearItem);
+        PickUp(scene.crateView, scene.keyPickup, Level70.Level70.keyItem);
+        PickUp(scene.crateView, scene.gearPickup, Level70.Level70.gearItem);
 
         // The roof lever opens the gear compartment.
         WalkTo(scene.topView);
@@ -54,14 +55,14 @@ public sealed class Level70WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the gears' view never took taps");
 
         // The gear in: the gears spin, the covers close, the train lights up and hovers.
-        level.Drop(scene.gearTarget, Level70.gearItem);
+        level.Drop(scene.gearTarget, Level70.Level70.gearItem);
         WaitFor(() => Current.currentView == scene.activationCut, 12f, "the train never woke");
         Assert.Empty(scene.gearsView.gearRotators);
         WaitIn(scene.keyView, 10f, "the activation did not hand over to the cab's keyhole");
         WaitFor(() => scene.keyTarget.isEnabled, 6f, "the keyhole's cover never opened");
 
         // The key in and turned: the cabin rises and the robot is thrown out.
-        level.Drop(scene.keyTarget, Level70.keyItem);
+        level.Drop(scene.keyTarget, Level70.Level70.keyItem);
         WaitFor(() => scene.keyTap.isEnabled, 3f, "the key never went in");
         level.Tap(scene.keyTap);
         WaitIn(scene.cabinView, 5f, "the key did not open the control cabin");
@@ -101,9 +102,9 @@ public sealed class Level70WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the bounce never handed back");
 
         // The battery from its stump into the box, the unfolded lever pulled: the barrier goes down.
-        PickUp(scene.batteryView, scene.battery, Level70.batteryItem);
+        PickUp(scene.batteryView, scene.battery, Level70.Level70.batteryItem);
         WalkTo(scene.barrierView);
-        level.Drop(scene.batteryTarget, Level70.batteryItem);
+        level.Drop(scene.batteryTarget, Level70.Level70.batteryItem);
         WaitFor(() => scene.barrierLever.isEnabled, 4f, "the barrier's lever never unfolded");
         Throw(scene.barrierLever, -60f);
         Assert.True(l.trainFallCutScene.barrierIsDown);
@@ -123,7 +124,7 @@ public sealed class Level70WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.batteriesView.isEnabled);
         WaitFor(() => completed.Contains(70), 20f, "the level never completed");
         // The batteries fly to the counter first, then the level ends.
-        Assert.True(Time.timeAsDouble - pulled > Level70.CollectDelay + 1f, $"completed {Time.timeAsDouble - pulled:0.0} s after the pull");
+        Assert.True(Time.timeAsDouble - pulled > Level70.Level70.CollectDelay + 1f, $"completed {Time.timeAsDouble - pulled:0.0} s after the pull");
         Assert.True(Model.batteryCount >= before + scene.rewards.Length);
         Assert.Equal(Model.batteryCount, GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).batteryCount);
         Assert.True(Game.instance!.levelStars > 0);

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level71;
 
 namespace Gizmora.Tests.Levels;
 
@@ -6,7 +7,7 @@ namespace Gizmora.Tests.Levels;
 public sealed class Level71EdgeTests : LevelWalkthroughTest
 {
     private Level71Scene scene = null!;
-    private Level71 L => scene.level;
+    private Level71.Level71 L => scene.level;
 
     private void Play()
     {
@@ -19,7 +20,7 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
     /// <summary>Degrees between the saucer's tilt and its rest.</summary>
     private float TiltFromRest()
     {
-        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(scene.ship.localRotation, Quaternion.Euler(Level71.RestTilt, 0f, 0f))));
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(scene.ship.localRotation, Quaternion.Euler(Level71.Level71.RestTilt, 0f, 0f))));
         return 2f * MathF.Acos(dot) * 180f / MathF.PI;
     }
 
@@ -34,7 +35,7 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
         level.Wait(0.2f);
         Assert.False(L.rotatingShip);
         Assert.True(TiltFromRest() > 0.05f, "the tilt went back at once instead of in half a second");
-        level.Wait(Level71.TiltBackTime + 0.05f - 0.2f);
+        level.Wait(Level71.Level71.TiltBackTime + 0.05f - 0.2f);
         Assert.True(TiltFromRest() < 0.01f, $"the saucer stands {TiltFromRest():0.000} degrees off its rest");
 
         // From one view to another (inside the saucer): no swing in between.
@@ -42,7 +43,7 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
         level.Back();
         WalkTo(scene.innerView);
         level.Tap(scene.toFloor);
-        level.Wait(Level71.RestartDelay + 0.5f);
+        level.Wait(Level71.Level71.RestartDelay + 0.5f);
         Assert.Same(scene.floorView, Current.currentView);
         Assert.False(L.rotatingShip);
         Assert.True(TiltFromRest() < 0.01f, "the saucer swung between two views");
@@ -55,7 +56,7 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
         level.Back();
         Assert.Null(Current.currentView);
         WaitFor(() => L.rotatingShip, 2f, "the swing never started again");
-        Assert.InRange(Time.timeAsDouble - closed, Level71.RestartDelay - 0.02, Level71.RestartDelay + 0.12);
+        Assert.InRange(Time.timeAsDouble - closed, Level71.Level71.RestartDelay - 0.02, Level71.Level71.RestartDelay + 0.12);
         WaitFor(() => TiltFromRest() > 1f, 3f, "the saucer never swung again");
     }
 
@@ -170,7 +171,7 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
         station.CheckLamps();
         Assert.True(door.isEnabled && door.interactable!.isEnabled);
         Assert.False(otherDoor.isEnabled || otherDoor.interactable!.isEnabled);
-        level.Wait(Level71.SideCutSceneDelay - 0.1f);
+        level.Wait(Level71.Level71.SideCutSceneDelay - 0.1f);
         Assert.NotSame(cut, Current.currentView);
         level.Wait(0.2f);
         Assert.Same(cut, Current.currentView);
@@ -283,13 +284,13 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
         main.location = Main.Location.PUZZLE_ROOM;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         main.location = Main.Location.GAME;
-        level.Wait(ShipEngineView.DropDelay + Level71.CutSceneDelay + 0.5f);
+        level.Wait(ShipEngineView.DropDelay + Level71.Level71.CutSceneDelay + 0.5f);
         Assert.Null(Current.currentView);
         Assert.False(scene.innerView.isEnabled);
 
         Assert.Equal(0, scene.engineView.cubesPlaced);
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        WaitFor(() => Current.currentView == scene.mainCut, ShipEngineView.DropDelay + Level71.CutSceneDelay + 0.2f, "the win in the level never dropped the shield");
+        WaitFor(() => Current.currentView == scene.mainCut, ShipEngineView.DropDelay + Level71.Level71.CutSceneDelay + 0.2f, "the win in the level never dropped the shield");
     }
 
     [Theory]
@@ -305,7 +306,7 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
             Step();
             backend.KeyUp(KeyCode.L);
             Step();
-            level.Wait(Level71.GlassActDelay + 0.1f);
+            level.Wait(Level71.Level71.GlassActDelay + 0.1f);
             Assert.Equal(debug, Current.currentView == scene.mainCut);
             Assert.Equal(debug, scene.innerView.isEnabled);
         }
@@ -334,8 +335,8 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
         double reported = Time.timeAsDouble;
         WaitFor(() => completed.Contains(71), 20f, "the replay never completed");
         // The flip and the lid as before; nothing is paid, so the level completes with the collection.
-        Assert.InRange(Time.timeAsDouble - reported, Level71.TurnDelay + Level71.TurnTime + Level71.LidDelay + Level71.CollectDelay - 0.05,
-            Level71.TurnDelay + Level71.TurnTime + Level71.LidDelay + Level71.CollectDelay + 0.1);
+        Assert.InRange(Time.timeAsDouble - reported, Level71.Level71.TurnDelay + Level71.Level71.TurnTime + Level71.Level71.LidDelay + Level71.Level71.CollectDelay - 0.05,
+            Level71.Level71.TurnDelay + Level71.Level71.TurnTime + Level71.Level71.LidDelay + Level71.Level71.CollectDelay + 0.1);
         Assert.True(Model.batteryCount - before <= 1, "the rewards were paid a second time");
     }
 }

@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level71;
 
 namespace Gizmora.Tests.Levels;
 
@@ -36,7 +37,7 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         }
         WaitFor(() => station.isComplete, 1f, "the agreeing rows did not solve the station");
         Assert.False(dial.isEnabled);
-        WaitFor(() => Current.currentView == cut, Level71.SideCutSceneDelay + 1f, "the station's cut-scene never played");
+        WaitFor(() => Current.currentView == cut, Level71.Level71.SideCutSceneDelay + 1f, "the station's cut-scene never played");
         Assert.True(doorView.isEnabled && doorView.interactable!.isEnabled, "the door view was not enabled");
         WaitFor(() => station.doorRemoved, 10f, "the attack drone never blew the door off");
         Assert.True(station.defenseDrone!.broken, "the door went before the defence drone broke");
@@ -52,8 +53,8 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
     {
         var engine = scene.engineView;
         WalkTo(engine);
-        level.Drop(scene.rightCubeTarget, Level71.rightCubeItem);
-        level.Drop(scene.leftCubeTarget, Level71.leftCubeItem);
+        level.Drop(scene.rightCubeTarget, Level71.Level71.rightCubeItem);
+        level.Drop(scene.leftCubeTarget, Level71.Level71.leftCubeItem);
         WaitFor(() => scene.connector.isEnabled, 4f, "the cubes never brought the puzzle round");
         Assert.True(engine.leftElectricity.activeSelf && engine.rightElectricity.activeSelf, "the cubes' arcs never lit");
         level.Tap(scene.connector);
@@ -64,7 +65,7 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => Current.currentView == scene.mainCut, ShipEngineView.DropDelay + 3f, "the main shield's cut-scene never played");
         var box = LevelUI.instance!.infoBox!;
         WaitFor(() => box.shown, 2f, "the glass act's text never showed");
-        Assert.Equal(Language.GetText(Level71.InfoKey), box.info!.text);
+        Assert.Equal(Language.GetText(Level71.Level71.InfoKey), box.info!.text);
         Assert.True(scene.innerView.isEnabled && scene.floorView.isEnabled && scene.wheelView.isEnabled);
         WaitFor(() => !engine.glassWhole.activeSelf, 8f, "the glass never shattered");
         Assert.True(engine.brokenGlass.activeSelf);
@@ -98,8 +99,8 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.leftDoorView.isEnabled || scene.rightDoorView.isEnabled || scene.innerView.isEnabled || scene.floorView.isEnabled || scene.wheelView.isEnabled);
         Assert.False(scene.connector.isEnabled || scene.key.isEnabled || scene.wheel.isEnabled);
 
-        SolveStation(scene.leftStation, scene.leftCut, scene.leftDoorView, scene.leftCube, Level71.leftCubeItem);
-        SolveStation(scene.rightStation, scene.rightCut, scene.rightDoorView, scene.rightCube, Level71.rightCubeItem);
+        SolveStation(scene.leftStation, scene.leftCut, scene.leftDoorView, scene.leftCube, Level71.Level71.leftCubeItem);
+        SolveStation(scene.rightStation, scene.rightCut, scene.rightDoorView, scene.rightCube, Level71.Level71.rightCubeItem);
         BreakTheEngine(skipEngine);
 
         // Inside the saucer: the floor latch's blockers turned to their far ends give the key.
@@ -114,7 +115,7 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         }
         WaitFor(() => scene.key.isEnabled, 2f, "the key never rose");
         level.Tap(scene.key);
-        InBar(Level71.keyItem, "the key never reached the bar");
+        InBar(Level71.Level71.keyItem, "the key never reached the bar");
 
         // The key into the wheel's console: the panels part and the wheel slides out; turned to its end, it flips the saucer.
         level.Back();
@@ -122,16 +123,16 @@ public sealed class Level71WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.toWheel);
         WaitIn(scene.wheelView, 4f, "the wheel spot did not open the console");
         WaitFor(GameWindowTest.CameraAtRest, 5f, "the camera never came to rest at the console");
-        level.Drop(scene.keyTarget, Level71.keyItem);
+        level.Drop(scene.keyTarget, Level71.Level71.keyItem);
         WaitFor(() => scene.wheel.isEnabled, 4f, "the wheel never came out");
         int before = Model.batteryCount;
         TurnUntil(scene.wheel, () => !scene.wheel.isEnabled, "the wheel never snapped at its end");
         WaitFor(() => Current.currentView == scene.turningCut, 2f, "the saucer's turn never played");
         WaitFor(() => !scene.level.lid.gameObject.activeSelf, 14f, "the lid never blew off");
         // On its back (rocking a little again) and a metre lower.
-        var onItsBack = Quaternion.Euler(Level71.RestTilt + Level71.TurnAngle, 0f, 0f);
+        var onItsBack = Quaternion.Euler(Level71.Level71.RestTilt + Level71.Level71.TurnAngle, 0f, 0f);
         Assert.True(MathF.Abs(Quaternion.Dot(scene.ship.localRotation, onItsBack)) > 0.995f, $"the saucer is not on its back: {scene.ship.localEulerAngles}");
-        Assert.Equal(Level71.TurnedY, scene.ship.localPosition.Y, 2);
+        Assert.Equal(Level71.Level71.TurnedY, scene.ship.localPosition.Y, 2);
         Assert.All(scene.level.views, v => Assert.False(v.isEnabled, $"'{v.name}' stayed enabled after the flip"));
         WaitFor(() => completed.Contains(71), 12f, "the level never completed");
         Assert.True(Model.batteryCount >= before + scene.rewards.Length, "the reward batteries were not counted");

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level71;
 
 namespace Gizmora.Tests.Levels;
 
@@ -103,8 +104,8 @@ public sealed class Level71WindowTests : LevelWindowTest<Level71Scene>
         var l = scene.level;
         l.ResetShipRotation();
         Tween.Kill(scene.ship);
-        scene.ship.localRotation = Quaternion.Euler(Level71.RestTilt + Level71.TurnAngle, 0f, 0f);
-        scene.ship.localPosition = scene.ship.localPosition with { Y = Level71.TurnedY };
+        scene.ship.localRotation = Quaternion.Euler(Level71.Level71.RestTilt + Level71.Level71.TurnAngle, 0f, 0f);
+        scene.ship.localPosition = scene.ship.localPosition with { Y = Level71.Level71.TurnedY };
         l.lid.enabled = true;
         scene.engineView.UpdateShield(0f);
         window.StepUntil(() => !l.lid.gameObject.activeSelf, "the lid blown off");

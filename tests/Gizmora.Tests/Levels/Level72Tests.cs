@@ -1,3 +1,4 @@
+using Gizmora.Level72;
 namespace Gizmora.Tests.Levels;
 
 /// <summary>The fairground boss's rules that a walkthrough does not reach.</summary>
@@ -11,7 +12,7 @@ public sealed class Level72Tests
     [InlineData(-90f, 111.123f)]
     public void The_wheel_always_rolls_forward_to_its_resting_angle(float from, float roll)
     {
-        float d = LeverView72.ForwardTo(from);
+        float d = LeverView.ForwardTo(from);
         Assert.Equal(roll, d, 3);
         Assert.InRange(d, 0f, 360f);
     }

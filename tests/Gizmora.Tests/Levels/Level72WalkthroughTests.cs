@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level72;
 
 namespace Gizmora.Tests.Levels;
 
@@ -48,9 +49,9 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         SolveTheConsole();
         // The ground turned over is judged like every moved part: on its way and where it comes to rest.
         WaitFor(() => Quaternion.Angle(flat, scene.ground.transform.rotation) > 179f && !Tween.IsTweening(scene.ground.transform),
-            ConsoleView72.CompletedDelay + ConsoleView72.FlipDelay + ConsoleView72.FlipTime + 1f, "the ground never flipped over");
+            ConsoleView.CompletedDelay + ConsoleView.FlipDelay + ConsoleView.FlipTime + 1f, "the ground never flipped over");
         WaitSettled("the flipped ground never let the level take taps again");
-        WaitFor(() => completed.Contains(72), Level72.CollectDelay + 8f, "the level never completed");
+        WaitFor(() => completed.Contains(72), Level72.Level72.CollectDelay + 8f, "the level never completed");
         Assert.Equal(before + scene.rewards.Length + 1, Model.batteryCount);
         Assert.Equal(3, Game.instance!.levelStars);
         var saved = GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath));
@@ -64,7 +65,7 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
     {
         Play();
         PlayTheChain();
-        WaitFor(() => completed.Contains(72), Level72.CollectDelay + 8f, "the first play never completed");
+        WaitFor(() => completed.Contains(72), Level72.Level72.CollectDelay + 8f, "the first play never completed");
         var first = scene.level;
 
         // Played again from the stars window; the scene built anew is the one to find the parts in.
@@ -81,11 +82,11 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         completed.Clear();
         int before = Model.batteryCount;
         PlayTheChain();
-        WaitFor(() => scene.consoleCut == Current.currentView, Level72.CutSceneDelay + ConsoleView72.CompletedDelay + 3f, "the console's cut-scene never opened");
+        WaitFor(() => scene.consoleCut == Current.currentView, Level72.Level72.CutSceneDelay + ConsoleView.CompletedDelay + 3f, "the console's cut-scene never opened");
         double flipped = Time.timeAsDouble;
-        WaitFor(() => completed.Contains(72), Level72.CollectDelay + 3f, "the replay never completed");
+        WaitFor(() => completed.Contains(72), Level72.Level72.CollectDelay + 3f, "the replay never completed");
         // No batteries fly to the counter: it ends when they would have been collected.
-        Assert.Equal(Level72.CollectDelay - Level72.CutSceneDelay, Time.timeAsDouble - flipped, 0);
+        Assert.Equal(Level72.Level72.CollectDelay - Level72.Level72.CutSceneDelay, Time.timeAsDouble - flipped, 0);
         Assert.True(Model.batteryCount - before <= 1, "rewards were paid a second time");
     }
 
@@ -118,12 +119,12 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         main.location = Main.Location.PUZZLE_ROOM;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         main.location = Main.Location.GAME;
-        level.Wait(ConsoleView72.CompletedDelay + ConsoleView72.FlipDelay + 1f);
+        level.Wait(ConsoleView.CompletedDelay + ConsoleView.FlipDelay + 1f);
         Assert.Equal(0f, Quaternion.Angle(flat, ground.rotation), 1);
         Assert.NotSame(scene.consoleCut, Current.currentView);
 
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        WaitFor(() => Quaternion.Angle(flat, ground.rotation) > 170f, ConsoleView72.CompletedDelay + ConsoleView72.FlipDelay + ConsoleView72.FlipTime + 1f,
+        WaitFor(() => Quaternion.Angle(flat, ground.rotation) > 170f, ConsoleView.CompletedDelay + ConsoleView.FlipDelay + ConsoleView.FlipTime + 1f,
             "the win in the level never flipped the ground");
     }
 
@@ -230,7 +231,7 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.fireCabinView.isEnabled, 3f, "the burning cabin's view never opened");
         WaitFor(() => !scene.wheel.doIdle, 3f, "the wheel was never stopped");
         WaitFor(() => !Tween.IsTweening(scene.wheel.transform), 6f, "the wheel never came to rest");
-        Assert.Equal(LeverView72.StopAngle, Mathx.DeltaAngle(0f, scene.wheel.transform.eulerAngles.Z), 1);
+        Assert.Equal(LeverView.StopAngle, Mathx.DeltaAngle(0f, scene.wheel.transform.eulerAngles.Z), 1);
         WaitSettled("the wheel's cut-scene never ended");
     }
 

@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level72;
 
 namespace Gizmora.Tests.Levels;
 
@@ -100,7 +101,7 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         window.StepUntil(() => scene.level.currentView != scene.fireworksCut && !scene.level.locked, "the fireworks' cut-scene to end");
         scene.consoleView.PuzzleCompleted();
         window.StepUntil(() => scene.level.currentView == scene.consoleCut, "the console's cut-scene to open");
-        window.Step((int)((ConsoleView72.FlipDelay + ConsoleView72.FlipTime - Level72.CutSceneDelay + 0.1f) * 60f));
+        window.Step((int)((ConsoleView.FlipDelay + ConsoleView.FlipTime - Level72.Level72.CutSceneDelay + 0.1f) * 60f));
         var flipped = window.Capture("level72-flipped");
         Sees(flipped, Screen(scene.rewards[1].transform, new Vector3(0.07f, 0.06f, 0f)), Green, "a reward battery on the flipped ground");
     }

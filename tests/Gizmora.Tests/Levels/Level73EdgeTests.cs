@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level73;
 
 namespace Gizmora.Tests.Levels;
 
@@ -87,10 +88,10 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
             loaded = Time.timeAsDouble;
         });
         PlayFromMap(Level73WalkthroughTests.PlayPosition);
-        WaitFor(() => Time.timeAsDouble > loaded + Level73.StompDelay + 0.1, Level73.StompDelay, "the first seconds never passed");
-        Assert.Contains(probe!.at, t => t < loaded + Level73.StompDelay);
+        WaitFor(() => Time.timeAsDouble > loaded + Level73.Level73.StompDelay + 0.1, Level73.Level73.StompDelay, "the first seconds never passed");
+        Assert.Contains(probe!.at, t => t < loaded + Level73.Level73.StompDelay);
         // However soon the camera has flown in, nothing shakes or sounds before the first seconds are over.
-        Assert.DoesNotContain(stompShakes, t => t < loaded + Level73.StompDelay);
+        Assert.DoesNotContain(stompShakes, t => t < loaded + Level73.Level73.StompDelay);
         Assert.Equal(stompShakes.Count, Heard(scene.legs.soundId));
 
         // Then the legs' walk shakes the square over the overview.
@@ -236,7 +237,7 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
         WalkTo(scene.gunView);
         // A late cut-scene end with none playing reports for the open view, with its id.
         l.EndCutScene();
-        level.Wait(Level73.HarpoonCutDelay + Level73.KillDelay + 0.2f);
+        level.Wait(Level73.Level73.HarpoonCutDelay + Level73.Level73.KillDelay + 0.2f);
         Assert.False(scene.backView.spiderHarpoon.activeSelf);
         Assert.False(l.IsInvoking(nameof(BossLevel.CollectBatteries)));
         Assert.True(scene.gunLever.isEnabled);

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level73;
 
 namespace Gizmora.Tests.Levels;
 
@@ -166,7 +167,7 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.backView.gunHarpoon.activeSelf);
         Assert.True(scene.backView.ropeHarpoon.activeSelf);
         WaitFor(() => completed.Contains(73), 20f, "the level never completed");
-        Assert.True(Time.timeAsDouble - fired >= Level73.CollectDelay);
+        Assert.True(Time.timeAsDouble - fired >= Level73.Level73.CollectDelay);
         Assert.True(Model.batteryCount >= before + scene.rewards.Length);
         Assert.True(Game.instance!.levelStars > 0);
         Assert.False(SoundEngine.instance!.SoundIsPlaying(SpiderBackView.ElectricityLoop), "the charge's hum went on after the shot");

@@ -1,4 +1,5 @@
 using Gizmora.Tests.Level;
+using Gizmora.Level74;
 
 namespace Gizmora.Tests.Levels;
 
@@ -102,7 +103,7 @@ public sealed class Level74EdgeTests : LevelWalkthroughTest
         {
             DebugSwitch.enabled = false;
         }
-        level.Wait(Level74.PowerDelay + 0.1f);
+        level.Wait(Level74.Level74.PowerDelay + 0.1f);
         Assert.Equal(debug, scene.armView.armActivated);
     }
 
@@ -131,7 +132,7 @@ public sealed class Level74EdgeTests : LevelWalkthroughTest
         main.location = Main.Location.PUZZLE_ROOM;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         main.location = Main.Location.GAME;
-        level.Wait(ConsoleView74.PowerReportDelay + Level74.PowerDelay + 0.5f);
+        level.Wait(ConsoleView.PowerReportDelay + Level74.Level74.PowerDelay + 0.5f);
         Assert.False(scene.armView.armActivated);
 
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
@@ -145,7 +146,7 @@ public sealed class Level74EdgeTests : LevelWalkthroughTest
         scene.level.LiftTreadmill();
         WaitFor(() => completed.Contains(74), 10f, "the first play never completed");
         // The scene was built again for the replay.
-        var replay = Assert.IsType<Level74>(PlayAgain());
+        var replay = Assert.IsType<Level74.Level74>(PlayAgain());
         Assert.True(replay.completed);
         Assert.All(replay.batteries, b => Assert.False(EngineObject.Exists(b), $"'{b?.name}' is there to be taken again"));
 
@@ -154,7 +155,7 @@ public sealed class Level74EdgeTests : LevelWalkthroughTest
         replay.LiftTreadmill();
         double lifted = Time.timeAsDouble;
         WaitFor(() => completed.Contains(74), 5f, "the replay never completed");
-        Assert.Equal(Level74.CollectDelay, Time.timeAsDouble - lifted, 1);
+        Assert.Equal(Level74.Level74.CollectDelay, Time.timeAsDouble - lifted, 1);
         // No reward batteries this time; the level's own completion may still count one.
         Assert.True(Model.batteryCount - before <= 1, "the rewards were paid a second time");
     }

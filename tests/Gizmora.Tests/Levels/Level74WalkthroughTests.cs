@@ -1,5 +1,6 @@
 using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
+using Gizmora.Level74;
 
 namespace Gizmora.Tests.Levels;
 
@@ -29,14 +30,14 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
         // The shelf: each pile tapped away uncovers its pickup.
         WalkTo(scene.shelfView);
         level.Tap(scene.topJunkTap);
-        PickUp(scene.shelfView, scene.key, Level74.keyItem);
+        PickUp(scene.shelfView, scene.key, Level74.Level74.keyItem);
         level.Tap(scene.middleJunkTap);
-        PickUp(scene.shelfView, scene.tool, Level74.toolItem);
+        PickUp(scene.shelfView, scene.tool, Level74.Level74.toolItem);
         Assert.All(scene.shelfView.topJunk.Concat(scene.shelfView.middleJunk), j => Assert.False(j.rigidbody!.isKinematic));
 
         // The key opens the console's lid on its puzzle; the solved puzzle powers the hall.
         WalkTo(scene.consoleView);
-        level.Drop(scene.keyTarget, Level74.keyItem);
+        level.Drop(scene.keyTarget, Level74.Level74.keyItem);
         WaitFor(() => scene.connector.isEnabled, 5f, "the console's lid never opened on its puzzle");
         level.Tap(scene.connector);
         puzzle.WaitOpened();
@@ -50,11 +51,11 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.controlsView.treadmillOffSet > 0f, "the belt never ran");
 
         // The tool in the tank's socket frees the robot; the tank's cut-scene shows its capsule opening.
-        level.Drop(scene.toolTarget, Level74.toolItem);
+        level.Drop(scene.toolTarget, Level74.Level74.toolItem);
         Assert.True(l.robotCutSceneShown);
         WaitFor(() => Current.currentView == scene.tankCut, 7f, "the tank's cut-scene never played");
         WaitIn(scene.consoleView, 12f, "the tank's cut-scene did not hand back to the console");
-        Assert.Equal(Level61Scene.RobotDownY, scene.robot.localPosition.Y, 2);
+        Assert.Equal(TankRig.RobotDownY, scene.robot.localPosition.Y, 2);
 
         // The arm's lever: the arm takes the robot and dangles it before the dinosaur; the hall goes to the briefcase.
         WalkTo(scene.armView);
@@ -86,12 +87,12 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
         // Lifted past half way and held there, it opens when let go.
         level.TurnTo(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.6f, steps: 20, hold: 40);
         WaitFor(() => scene.battery.isEnabled, 3f, "the briefcase never opened");
-        PickUp(scene.briefcaseView, scene.battery, Level74.batteryItem);
+        PickUp(scene.briefcaseView, scene.battery, Level74.Level74.batteryItem);
 
         // The battery in the controls, the stop lever pushed to its end: the dinosaur flies off and the level pays.
         int before = Model.batteryCount;
         WalkTo(scene.controlsView);
-        level.Drop(scene.batteryTarget, Level74.batteryItem);
+        level.Drop(scene.batteryTarget, Level74.Level74.batteryItem);
         WaitFor(() => scene.stopLever.isEnabled, 5f, "the stop lever never rose");
         level.Slide(scene.stopLever, 1f);
         WaitFor(() => Current.currentView == scene.treadmillCut, 3f, "the treadmill's cut-scene never played");

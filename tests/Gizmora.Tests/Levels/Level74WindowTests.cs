@@ -1,4 +1,5 @@
 using Gizmora.Engine.Tests.Window;
+using Gizmora.Level74;
 
 namespace Gizmora.Tests.Levels;
 
@@ -44,7 +45,7 @@ public sealed class Level74WindowTests : LevelWindowTest<Level74Scene>
         l.ElectricityActivated();
         scene.armView.RobotReleased();
         scene.consoleView.RotateTool();
-        window.StepUntil(() => scene.robot.localPosition.Y < Level61Scene.RobotDownY + 0.01f && !Tween.IsTweening(scene.consoleView.capsuleTop.transform), "the tank to open on its robot");
+        window.StepUntil(() => scene.robot.localPosition.Y < TankRig.RobotDownY + 0.01f && !Tween.IsTweening(scene.consoleView.capsuleTop.transform), "the tank to open on its robot");
         scene.armView.TakeRobot();
         window.StepUntil(() => scene.robot.parent == scene.armView.claws, "the arm to take the robot");
         scene.controlsView.BaitSet();

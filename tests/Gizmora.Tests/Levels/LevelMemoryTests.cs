@@ -32,10 +32,10 @@ public sealed class LevelMemoryTests : LevelWalkthroughTest
     }
 
     [Theory]
-    [InlineData(Level57Scene.SceneName, 1)]
-    [InlineData(Level57Scene.SceneName, 2)]
-    [InlineData(Level10Scene.SceneName, 1)]
-    [InlineData(Level10Scene.SceneName, 2)]
+    [InlineData(Level57.Level57Scene.SceneName, 1)]
+    [InlineData(Level57.Level57Scene.SceneName, 2)]
+    [InlineData(Level10.Level10Scene.SceneName, 1)]
+    [InlineData(Level10.Level10Scene.SceneName, 2)]
     public void Random_play_holds_a_level_s_live_objects_and_heap_flat_after_it_has_been_played_once(string sceneName, int seed)
     {
         BootToMainMenu();

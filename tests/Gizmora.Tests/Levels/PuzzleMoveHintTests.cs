@@ -12,12 +12,12 @@ public sealed class PuzzleMoveHintTests : LevelTestBase
 
     private static Puzzle Build(string sceneName) => sceneName switch
     {
-        "Level14" => new Level14Scene().doorView,
-        "Level45" => new Level45Scene().lockView,
-        "Level56" => new Level56Scene().lightsView,
-        "Level61" => new Level61Scene().codeView,
-        "Level62" => new Level62Scene().lightsView,
-        "Level72" => new Level72Scene().tilesView,
+        "Level14" => new Level14.Level14Scene().doorView,
+        "Level45" => new Level45.Level45Scene().lockView,
+        "Level56" => new Level56.Level56Scene().lightsView,
+        "Level61" => new Level61.Level61Scene().codeView,
+        "Level62" => new Level62.Level62Scene().lightsView,
+        "Level72" => new Level72.Level72Scene().tilesView,
         _ => throw new ArgumentException(sceneName),
     };
 
@@ -45,7 +45,7 @@ public sealed class PuzzleMoveHintTests : LevelTestBase
         running.OpenView(puzzle.id, false);
         Run(1.5f);
         Assert.Same(puzzle, running.currentView);
-        if (puzzle is DotLightsView lights)
+        if (puzzle is Gizmora.Level62.DotLightsView lights)
         {
             // Unlit, the lamps take no press and the help names none of them; they light with the level's 2D puzzle.
             Hints.UpdateHintsList();

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>The close-up of the energy battery under the paper cap by the oil puddle.</summary>
 public class BatteryView : View { }

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>
 /// The lever desk: the full oil can poured into the machine powers the puzzle console; the solved puzzle frees

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>
 /// The mine yard: a cart rides its loop and is pushed off its end, again and again, until the lever at the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>
 /// "Level04": a mine yard. A cart runs a rail loop at the front and is pushed off the end of it into the gap of a

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>
 /// The oil puddle: the empty can dropped on it dips in, tilts and comes back full; lifting the paper cap beside

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>
 /// The robot with a bolt in its chest: the wrench put on the bolt turns it loose, the chest door then opens a

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level04;
 
 /// <summary>
 /// The shaft's cage lift: the key put into the lock and turned unlocks the gate a crack; dragged down to its open

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>
 /// The three-block code lock: the missing first block goes in from the bar, then each block turns to a digit

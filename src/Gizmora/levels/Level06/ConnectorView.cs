@@ -1,9 +1,9 @@
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>The console by the robot: the robot at work powers it, and its solved puzzle opens the drawer.</summary>
 public class ConnectorView : View
 {
-    [ViewId(typeof(RobotView06))] public int robotViewId = 5;
+    [ViewId(typeof(RobotView))] public int robotViewId = 5;
     public PuzzleConnector connector = null!;
 
     // The level's one puzzle is the console's; one solved in the puzzle room while the level waits is not.

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>The shield before the door: it lifts when the floor's shield goes off and drops again when it comes back.</summary>
 public class DoorShieldView : View

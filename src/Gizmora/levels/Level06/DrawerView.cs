@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>The console's drawer: it slides out with the missing hex tile once the puzzle is solved.</summary>
 public class DrawerView : View

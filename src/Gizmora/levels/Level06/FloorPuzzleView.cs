@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>
 /// The hex floor: once the liquid flows, every turn of a tile re-lights the whole floor and reports twice: the
@@ -10,7 +10,7 @@ namespace Gizmora;
 public class FloorPuzzleView : Puzzle
 {
     [ComponentId] public string pieceTargetId = "pieceTarget";
-    [ViewId(typeof(WheelView06))] public int wheelViewId = 0;
+    [ViewId(typeof(WheelView))] public int wheelViewId = 0;
     [ViewId(typeof(CodeBlocksView))] public int codeBlocksViewId = 10;
     /// <summary>The tile that feeds the stairs.</summary>
     public int centerPiece = 0;

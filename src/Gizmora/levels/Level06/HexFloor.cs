@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>
 /// One tile of the hex floor: a tap turns it a quarter; it carries the liquid when the tile feeding it is lit and

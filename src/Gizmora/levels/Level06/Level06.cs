@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>
 /// The beach ruin: the wheel fills the pool, the liquid runs through the hex floor to the robot head's shield and
@@ -7,14 +7,14 @@ namespace Gizmora;
 /// </summary>
 public class Level06 : Level
 {
-    [ViewId(typeof(WheelView06))] public int wheelViewId = 0;
+    [ViewId(typeof(WheelView))] public int wheelViewId = 0;
     [ViewId] public int poolCutSceneId = 3;
     [ViewId(typeof(ConnectorView))] public int connectorViewId = 4;
-    [ViewId(typeof(RobotView06))] public int robotViewId = 5;
+    [ViewId(typeof(RobotView))] public int robotViewId = 5;
     [ViewId] public int robotCutSceneId = 6;
     [ViewId(typeof(DrawerView))] public int drawerViewId = 7;
     [ViewId(typeof(CodeBlocksView))] public int codeBlocksViewId = 10;
-    [ViewId(typeof(DoorView06))] public int doorViewId = 11;
+    [ViewId(typeof(DoorView))] public int doorViewId = 11;
     [ViewId(typeof(FloorPuzzleView))] public int floorPuzzleViewId = 13;
     [InteractableId] public int exit = 9;
     /// <summary>The code lock is solved.</summary>

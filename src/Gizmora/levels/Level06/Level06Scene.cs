@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level06;
 
 /// <summary>
 /// "Level06": a sunny beach ruin. A wheel on a pipe fills a stone pool, whose glowing liquid runs into a floor of
@@ -43,18 +43,18 @@ public sealed class Level06Scene : LevelScene<Level06>
         (4, new[] { 2 }, new[] { 1, 3 }),
     };
 
-    public readonly WheelView06 wheelView;
+    public readonly WheelView wheelView;
     public readonly View poolCut, robotCut, doorwayView;
     public readonly FloorPuzzleView floorView;
-    public readonly RobotHeadView06 headView;
+    public readonly RobotHeadView headView;
     public readonly DoorShieldView shieldView;
-    public readonly RobotView06 robotView;
+    public readonly RobotView robotView;
     public readonly ConnectorView connectorView;
     public readonly DrawerView drawerView;
-    public readonly CrateView06 crateView;
+    public readonly CrateView crateView;
     public readonly CodeBlocksView locksView;
-    public readonly CodeView06 codeView;
-    public readonly DoorView06 doorView;
+    public readonly CodeView codeView;
+    public readonly DoorView doorView;
     public readonly Rotator wheel;
     public readonly HexFloor[] tiles;
     public readonly UseTarget floorPieceTarget, shieldPieceTarget, headTarget, blockTarget;
@@ -70,7 +70,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         // The stage is seen from its open side, 90 degrees left of the first pose to 60 right: the wheel and the crate at the front left clear the robot's corner from the far left.
         Orbit(90f, 60f);
         // ---- the wheel on its pipe, and the pool it fills ----
-        wheelView = CloseUp<WheelView06>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 0.9f),
+        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 0.9f),
             id: level.wheelViewId);
         b.Scenery(Props.Plinth(1f, 0.5f), new Vector3(0f, -0.85f, 0.6f), wheelView, 0f, "WheelPost");
         var valve = b.Prop(Props.Valve(Toy.Red, 0.3f), new Vector3(0f, 0f, 0.35f), wheelView, 0f, "Valve");
@@ -80,7 +80,7 @@ public sealed class Level06Scene : LevelScene<Level06>
 
         var pool = Put(Props.Pool(1f), Spot(Spots.Pool), 0f, "Pool");
         var surface = pool.Surface("Liquid");
-        RideRig.Place(b, surface.transform, new Vector3(0f, WheelView06.PoolFullY, 0f), pool.Point("Full"));
+        RideRig.Place(b, surface.transform, new Vector3(0f, WheelView.PoolFullY, 0f), pool.Point("Full"));
         wheelView.poolLiquid = surface;
         // The pipe runs over the pool's rim and pours down onto the full pool's surface.
         Scenery(Props.Pipe(new[] { new Vector3(0f, 0.85f, 0f), new Vector3(0f, 0.85f, 1.85f), new Vector3(0.55f, 0.85f, 1.85f), new Vector3(0.55f, 0.78f, 1.85f) },
@@ -158,7 +158,7 @@ public sealed class Level06Scene : LevelScene<Level06>
             lifetime: 0.6f, gravity: 0f);
 
         // ---- the robot's head in its shield ----
-        headView = CloseUp<RobotHeadView06>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.4f, 1.6f, 1.4f));
+        headView = CloseUp<RobotHeadView>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.4f, 1.6f, 1.4f));
         headView.openedSoundId = "electricityLoop";
         var plinth = b.Scenery(Props.Plinth(0.6f, 0.6f, feed: true), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
         var dome = b.Prop(Props.ShieldDome(0.5f), new Vector3(0f, -0.2f, 0f), headView, 0f, "HeadShield");
@@ -191,20 +191,20 @@ public sealed class Level06Scene : LevelScene<Level06>
         shieldPieceTarget.objectToActivate = cap.gameObject;
 
         var doorLeaf = gate.Pivot("Door");
-        RideRig.Place(b, doorLeaf, new Vector3(0f, DoorView06.OpenY, 0f), gate.Point("DoorUp"));
-        doorView = b.Onto(stage, b.View<DoorView06>(level.doorViewId, "DoorView", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0f),
+        RideRig.Place(b, doorLeaf, new Vector3(0f, DoorView.OpenY, 0f), gate.Point("DoorUp"));
+        doorView = b.Onto(stage, b.View<DoorView>(level.doorViewId, "DoorView", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0f),
             Spot(Spots.Gate, 1.7f) + new Vector3(0f, 0f, -3.4f), shieldView));
         doorView.door = doorLeaf.gameObject;
         doorwayView = View<View>("DoorwayView", On(gate.Point("Inside")) + new Vector3(0f, 1.2f, 0f), On(gate.Point("Doorway")) + new Vector3(0f, 1.3f, -0.6f));
         exit = Exit(level.exit, "Exit", On(gate.Point("Doorway")) + new Vector3(0f, 1.2f, 0.1f), new Vector3(1.4f, 2.3f, 0.3f), doorwayView);
 
         // ---- the headless robot, its console and the drawer ----
-        robotView = CloseUp<RobotView06>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 2f, 1.2f), yaw: -15f, id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 2f, 1.2f), yaw: -15f, id: level.robotViewId);
         robotView.openedSoundId = "electricityLoop";
         var robot = b.Prop(Props.HeadlessRobot(), new Vector3(0f, -1f, 0f), robotView, 0f, "Robot");
         var shownHead = b.Scenery(Props.RobotHead(), Vector3.Zero, null, 0f, "HeadOnNeck", robot.transform, shadow: false);
         shownHead.transform.localPosition = robot.Point("Neck").localPosition + new Vector3(0f, 0.45f, 0f);
-        RideRig.Place(b, shownHead.transform, RobotView06.HeadOnNeck, robot.Point("Neck"));
+        RideRig.Place(b, shownHead.transform, RobotView.HeadOnNeck, robot.Point("Neck"));
         shownHead.gameObject.SetActive(false);
         robotView.robotHead = shownHead.gameObject;
         headTarget = b.UseTarget(robotView, robotView.headTargetId, In(robotView, robot.Point("Neck")) + new Vector3(0f, 0.1f, 0f), HeadItem,
@@ -268,7 +268,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         Aim(locksView, Spot(Spots.Lock, 0.75f) + new Vector3(0f, 0f, -1.8f));
 
         // The crate with the lock's first block.
-        crateView = CloseUp<CrateView06>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
+        crateView = CloseUp<CrateView>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
         var crate = b.Prop(Props.SwivelCrate(0.8f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "Crate");
         crateTop = b.Wire<Touchable>(crateView, crate, "Top", crateView.crateTopId);
         crateTop.destroyAfterAction = false;
@@ -280,13 +280,13 @@ public sealed class Level06Scene : LevelScene<Level06>
         crateView.codeBlock = codeBlock;
         Aim(crateView, Spot(Spots.Crate, 2.1f) + new Vector3(-0.2f, 0f, -1.1f));
 
-        codeView = CloseUp<CodeView06>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
+        codeView = CloseUp<CodeView>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
         var stone = b.Prop(Props.CodeStone(Code), new Vector3(0f, -0.5f, 0f), codeView, 0f, "CodeStone");
         codeButton = b.Wire<Touchable>(codeView, stone, "Button", codeView.buttonId);
         codeButton.destroyAfterAction = false;
         var cover = stone.Pivot("Cover");
-        RideRig.Place(b, cover, new Vector3(0f, CodeView06.BlockerDownY, CodeView06.BlockerAsideZ), stone.Point("CoverDown"));
-        RideRig.Place(b, codeButton.transform, new Vector3(0f, 0f, CodeView06.ButtonInZ), stone.Point("ButtonIn"));
+        RideRig.Place(b, cover, new Vector3(0f, CodeView.BlockerDownY, CodeView.BlockerAsideZ), stone.Point("CoverDown"));
+        RideRig.Place(b, codeButton.transform, new Vector3(0f, 0f, CodeView.ButtonInZ), stone.Point("ButtonIn"));
         codeView.button = codeButton.gameObject;
         codeView.blocker = cover.gameObject;
         Aim(codeView, Spot(Spots.CodeStone, 1.9f) + new Vector3(0f, 0f, -1.3f));

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level07;
 
 /// <summary>The tank under the right floor: its valve turned shut opens the tank's top on an energy battery.</summary>
 public class BatteryTankView : View

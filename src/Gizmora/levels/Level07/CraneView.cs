@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level07;
 
 /// <summary>
 /// The crane over the shaft: the crank goes onto its valve, and the valve turned open sets the oil running into
@@ -8,7 +8,7 @@ public class CraneView : View
 {
     [ComponentId] public string craneTargetId = "craneTarget";
     [ComponentId] public string valveId = "valve";
-    [ViewId(typeof(LeversView07))] public int leversViewId = 0;
+    [ViewId(typeof(LeversView))] public int leversViewId = 0;
     /// <summary>The oil's emission rate at a closed and a fully open valve.</summary>
     public float minOilEmission = 0f, maxOilEmission = 72.18f;
     /// <summary>The opening (0 closed, 1 open) beyond which the oil runs for good.</summary>

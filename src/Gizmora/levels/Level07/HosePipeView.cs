@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level07;
 
 /// <summary>
 /// The robot's steam pipe: its old hose is torn and smoking; the new hose replaces it, the brass ring screws it

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level07;
 
 /// <summary>
 /// The forge: the levers drop the floors, the filled shaft floats up a hose for the robot's steam pipe, the robot
@@ -6,15 +6,15 @@ namespace Gizmora;
 /// </summary>
 public class Level07 : Level
 {
-    [ViewId(typeof(LeversView07))] public int leversViewId = 0;
+    [ViewId(typeof(LeversView))] public int leversViewId = 0;
     [ViewId(typeof(CraneView))] public int craneViewId = 1;
     /// <summary>The view in which the hose is picked up; disabled until the crane view reports.</summary>
     [ViewId] public int hoseViewId = 2;
     [ViewId(typeof(HosePipeView))] public int hosePipeViewId = 4;
-    [ViewId(typeof(RobotView07))] public int robotViewId = 5;
+    [ViewId(typeof(RobotView))] public int robotViewId = 5;
     /// <summary>Enabled by the right lever.</summary>
     [ViewId(typeof(BatteryTankView))] public int batteryUnderViewId = 3;
-    [ViewId(typeof(DoorView07))] public int doorViewId = 10;
+    [ViewId(typeof(DoorView))] public int doorViewId = 10;
     [InteractableId] public int exit = 11;
 
     public const string HoseItem = "Hose", KeyHotItem = "KeyHot";

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level07;
 
 /// <summary>
 /// "Level07": a forge. Against the brick back wall stand the lever stand with its guard and puzzle console, the
@@ -25,14 +25,14 @@ public sealed class Level07Scene : LevelScene<Level07>
         public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.2f, 1.9f);
     }
 
-    public readonly LeversView07 leversView;
+    public readonly LeversView leversView;
     public readonly CraneView craneView;
     public readonly View shaftView, benchView, scrapView, passageView, barrelsView;
     public readonly BatteryTankView tankView;
     public readonly HosePipeView hosePipeView;
-    public readonly RobotView07 robotView;
-    public readonly CoalView07 coalView;
-    public readonly DoorView07 doorView;
+    public readonly RobotView robotView;
+    public readonly CoalView coalView;
+    public readonly DoorView doorView;
     public readonly Prop door, robot, anvil, well, deck, stand, hearth, boiler;
     public readonly DragRotator[] levers;
     public readonly PuzzleConnector console;
@@ -53,19 +53,19 @@ public sealed class Level07Scene : LevelScene<Level07>
         Scenery(Props.BrickWall(2.7f, 4.4f), Spot(new Vector2(-4.85f, 3.85f)), name: "WallLeft");
         Scenery(Props.BrickWall(4.7f, 4.4f), Spot(new Vector2(3.85f, 3.85f)), name: "WallRight");
         door = Put(Props.SplitDoor(), Spot(Spots.Door), 0f, "SplitDoor");
-        doorView = CloseUp<DoorView07>("DoorView", On(door, new Vector3(0f, 1.8f, -0.3f)), 5f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.8f, -0.3f)), 5f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.6f, 2.1f, -4.6f)));
         keyTarget = b.UseTarget(doorView, door, "Lock", KeyItem, doorView.keyTargetId);
         var usedKey = b.Object("UsedKey", In(door, door.Point("Keyhole")) + new Vector3(0f, 0.35f, 0f), null, door.transform);
         var keyModel = b.Scenery(Props.ForgedKey(), new Vector3(0f, 0.1f, 0f), usedKey.transform, 0f, "UsedKeyModel", shadow: false);
         // Upright, its bit down into the slot.
         keyModel.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
-        RideRig.Place(b, usedKey.transform, new Vector3(0f, DoorView07.KeyInY, 0f), door.Point("Keyhole"));
+        RideRig.Place(b, usedKey.transform, new Vector3(0f, DoorView.KeyInY, 0f), door.Point("Keyhole"));
         usedKey.SetActive(false);
         keyTarget.objectToActivate = usedKey;
         doorView.key = usedKey;
-        doorView.doorTop = Ride(door.Pivot("Top"), new Vector3(0f, DoorView07.TopOpenY, 0f), door.Point("TopOpen"));
-        doorView.doorBottom = Ride(door.Pivot("Bottom"), new Vector3(0f, DoorView07.BottomOpenY, 0f), door.Point("BottomOpen"));
+        doorView.doorTop = Ride(door.Pivot("Top"), new Vector3(0f, DoorView.TopOpenY, 0f), door.Point("TopOpen"));
+        doorView.doorBottom = Ride(door.Pivot("Bottom"), new Vector3(0f, DoorView.BottomOpenY, 0f), door.Point("BottomOpen"));
         // Stepping through: the camera goes into the lit passage.
         var doorway = door.Point("Doorway");
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.5f, 1.2f)), On(doorway, new Vector3(0f, 1.7f, -1.4f)));
@@ -73,7 +73,7 @@ public sealed class Level07Scene : LevelScene<Level07>
 
         // ---- the lever stand, its guard and the puzzle console ----
         stand = Put(Props.LeverStand(), Spot(Spots.Stand), 0f, "LeverStand");
-        leversView = CloseUp<LeversView07>("LeversView", On(stand, new Vector3(0.5f, 1.2f, -0.2f)), 3.5f, new Vector3(1.8f, 2f, 1.2f),
+        leversView = CloseUp<LeversView>("LeversView", On(stand, new Vector3(0.5f, 1.2f, -0.2f)), 3.5f, new Vector3(1.8f, 2f, 1.2f),
             id: level.leversViewId);
         Aim(leversView, On(stand, new Vector3(0.9f, 2.4f, -3.4f)));
         leversView.panel = stand.Pivot("Guard").gameObject;
@@ -148,7 +148,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         var blow = HammerDown(robot);
         anvil = Put(Props.Anvil(blow.Y - HotKeyUnderBlow), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
-        robotView = CloseUp<RobotView07>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
         Aim(robotView, On(face, new Vector3(0.4f, 2f, -4.9f)));
         robotView.openedSoundId = "generatorLoop";
         (robotView.wholeArm, robotView.forearm, robotView.hand) = (robot.Pivot("Arm").gameObject, robot.Pivot("Forearm").gameObject, robot.Pivot("Hand").gameObject);
@@ -156,7 +156,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         keyHotTarget.componentId = robotView.keyHotTargetId;
         var hotKey = b.Scenery(Props.HotKey(), In(robotView, On(face, new Vector3(0f, 0.45f, 0f))), robotView, 20f, "HotKeyOnAnvil", shadow: false);
         hotKey.transform.localScale = new Vector3(1f, 0.6f, 1f);
-        RideRig.Place(b, hotKey.transform, new Vector3(0f, RobotView07.KeyOnAnvilY, 0f), face);
+        RideRig.Place(b, hotKey.transform, new Vector3(0f, RobotView.KeyOnAnvilY, 0f), face);
         hotKey.gameObject.SetActive(false);
         robotView.keyHotUsed = hotKey.gameObject;
         key = b.Item(robotView, KeyItem, Props.ForgedKey(), In(robotView, face), yaw: 20f);
@@ -200,7 +200,7 @@ public sealed class Level07Scene : LevelScene<Level07>
 
         // ---- the coal hearth ----
         hearth = Put(Props.CoalHearth(), Spot(Spots.Hearth), 0f, "CoalHearth");
-        coalView = CloseUp<CoalView07>("CoalView", On(hearth.Point("InCoals")), 2.2f, new Vector3(1.6f, 1.2f, 1.1f));
+        coalView = CloseUp<CoalView>("CoalView", On(hearth.Point("InCoals")), 2.2f, new Vector3(1.6f, 1.2f, 1.1f));
         Aim(coalView, On(hearth, new Vector3(-0.5f, 2.5f, -1.6f)));
         // Looked at over the robot's shoulder, whose hotspot would take the taps.
         coalView.disableInteractables = true;
@@ -208,12 +208,12 @@ public sealed class Level07Scene : LevelScene<Level07>
         var inCoals = hearth.Point("InCoals");
         var bentShown = b.Scenery(Props.BentKey(), In(hearth, inCoals) + new Vector3(0f, 0.4f, 0f), hearth.transform, 0f,
             "BentKeyInCoals", shadow: false);
-        RideRig.Place(b, bentShown.transform, new Vector3(0f, CoalView07.KeyInCoalsY, 0f), inCoals);
+        RideRig.Place(b, bentShown.transform, new Vector3(0f, CoalView.KeyInCoalsY, 0f), inCoals);
         bentShown.gameObject.SetActive(false);
         keyBentTarget.objectToActivate = bentShown.gameObject;
         coalView.keyBent = bentShown.gameObject;
         var hotInCoals = b.Scenery(Props.HotKey(), In(hearth, inCoals), hearth.transform, 0f, "HotKeyInCoals", shadow: false);
-        RideRig.Place(b, hotInCoals.transform, new Vector3(0f, CoalView07.HotKeyOutY, 0f), hearth.Point("Lifted"));
+        RideRig.Place(b, hotInCoals.transform, new Vector3(0f, CoalView.HotKeyOutY, 0f), hearth.Point("Lifted"));
         coalView.keyBentHot = hotInCoals.gameObject;
         Particles.Embers(inCoals);
         b.BarItem(Level07.KeyHotItem, Props.HotKey());
@@ -249,9 +249,9 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         Transform arm = robot.Pivot("Arm"), fore = robot.Pivot("Forearm"), hand = robot.Pivot("Hand");
         var saved = (arm.localRotation, fore.localRotation, hand.localRotation);
-        arm.localRotation = Quaternion.Euler(0f, 0f, RobotView07.ArmRestZ + RobotView07.ArmSwing);
-        fore.localRotation = fore.localRotation * Quaternion.AngleAxis(RobotView07.ForearmSwing, Vector3.UnitX);
-        hand.localRotation = hand.localRotation * Quaternion.AngleAxis(RobotView07.HandSwing, Vector3.UnitZ);
+        arm.localRotation = Quaternion.Euler(0f, 0f, RobotView.ArmRestZ + RobotView.ArmSwing);
+        fore.localRotation = fore.localRotation * Quaternion.AngleAxis(RobotView.ForearmSwing, Vector3.UnitX);
+        hand.localRotation = hand.localRotation * Quaternion.AngleAxis(RobotView.HandSwing, Vector3.UnitZ);
         var blow = On(robot.Point("Face"));
         (arm.localRotation, fore.localRotation, hand.localRotation) = saved;
         return blow;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level09;
 
 /// <summary>
 /// The robot's bolted hatch: the wrench backs its bolt out, the freed blocker slides off and falls, and the hatch

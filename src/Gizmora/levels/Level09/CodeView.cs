@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level09;
 
 /// <summary>A screen on the wall: once the level's puzzle is solved its icon goes and the code blinks in.</summary>
 public class CodeView : View

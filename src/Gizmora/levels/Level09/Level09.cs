@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level09;
 
 /// <summary>
 /// The city yard: a plank jams the shaft machine, which blows apart and frees a wrench; the wrench opens the
@@ -7,11 +7,11 @@ namespace Gizmora;
 /// </summary>
 public class Level09 : Level
 {
-    [ViewId(typeof(ShaftView09))] public int shaftViewId = 2;
+    [ViewId(typeof(ShaftView))] public int shaftViewId = 2;
     [ViewId] public int wrenchViewId = 3;
     [ViewId(typeof(BoltsView))] public int boltsViewId = 4;
-    [ViewId(typeof(TicketMachineView09))] public int ticketMachineViewId = 9;
-    [ViewId(typeof(DoorView09))] public int doorViewId = 10;
+    [ViewId(typeof(TicketMachineView))] public int ticketMachineViewId = 9;
+    [ViewId(typeof(DoorView))] public int doorViewId = 10;
     [ViewId(typeof(TicketView))] public int ticketViewId = 12;
     [ViewId] public int robotWalkCutSceneId = 13;
     [ViewId] public int explodeCutSceneId = 14;

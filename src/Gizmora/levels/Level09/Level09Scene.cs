@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level09;
 
 /// <summary>
 /// "Level09": a city yard behind a brick wall with a sliding door. An orange container holds a plank; a teal shaft
@@ -31,13 +31,13 @@ public sealed class Level09Scene : LevelScene<Level09>
     private static readonly Vector3 RobotRest = new(BoltsView.WalkAside.X, BoltsView.WalkAside.Y, 0f);
     private static readonly Quaternion ShutLid = Quaternion.Euler(Props.CargoLidShut, 0f, 0f);
 
-    public readonly ContainerView09 container;
+    public readonly ContainerView container;
     public readonly CodeView codeView;
-    public readonly ShaftView09 shaftView;
+    public readonly ShaftView shaftView;
     public readonly View wrenchView, bench, explodeCut, walkCut;
     public readonly BoltsView bolts;
-    public readonly TicketMachineView09 machine;
-    public readonly DoorView09 door;
+    public readonly TicketMachineView machine;
+    public readonly DoorView door;
     public readonly TicketView ticketView;
     public readonly View[] batteryViews;
     public readonly Touchable lid, shaft;
@@ -56,7 +56,7 @@ public sealed class Level09Scene : LevelScene<Level09>
     public Level09Scene() : base(SceneName, 9, LevelSettings.ChapterType.City)
     {
         // ---- the container with the plank ----
-        container = CloseUp<ContainerView09>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.2f, 1.3f, 1.2f), yaw: 25f);
+        container = CloseUp<ContainerView>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.2f, 1.3f, 1.2f), yaw: 25f);
         var box = b.Prop(Props.CargoContainer(), new Vector3(0f, -0.6f, 0f), container, 0f, "Container");
         var lidPart = box.Pivot("Lid");
         lidPart.localRotation = ShutLid;
@@ -67,13 +67,13 @@ public sealed class Level09Scene : LevelScene<Level09>
         Aim(container, container.transform.localPosition + Turned(25f, new Vector3(0.2f, 2.1f, -2f)));
 
         // ---- the shaft machine, its trestle, and the wrench it throws ----
-        shaftView = CloseUp<ShaftView09>("ShaftView", Spot(Spots.Machine, 0.6f), 3f, new Vector3(1.6f, 1.3f, 1.2f), id: level.shaftViewId);
+        shaftView = CloseUp<ShaftView>("ShaftView", Spot(Spots.Machine, 0.6f), 3f, new Vector3(1.6f, 1.3f, 1.2f), id: level.shaftViewId);
         var machineProp = b.Prop(Props.ShaftMachine(), new Vector3(0f, -0.6f, 0f), shaftView, 0f, "ShaftMachine");
         const float cradle = 1.3f;
-        var trestle = b.Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView09.ShaftAside.X, 0f, ShaftView09.ShaftAside.Z),
+        var trestle = b.Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView.ShaftAside.X, 0f, ShaftView.ShaftAside.Z),
             shaftView, 0f, "Trestle");
         var shaftProp = b.Prop(Props.DriveShaft(1.1f), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
-        RideRig.Place(b, shaftProp.transform, ShaftView09.ShaftAside, trestle.Point("Cradle"));
+        RideRig.Place(b, shaftProp.transform, ShaftView.ShaftAside, trestle.Point("Cradle"));
         shaft = b.Wire<Touchable>(shaftView, shaftProp);
         shaft.destroyAfterAction = false;
         shaftView.shaft = shaft;
@@ -82,7 +82,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         plankTarget.isEnabled = false;
         shaftView.plankTarget = plankTarget;
         var usedPlank = b.Scenery(Props.Plank(1.3f), In(shaftView, machineProp.Point("Well")), shaftView, 0f, "UsedPlank", shadow: false);
-        RideRig.Place(b, usedPlank.transform, new Vector3(0f, ShaftView09.PlankSunkY, 0f), machineProp.Point("Well"));
+        RideRig.Place(b, usedPlank.transform, new Vector3(0f, ShaftView.PlankSunkY, 0f), machineProp.Point("Well"));
         usedPlank.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         usedPlank.gameObject.SetActive(false);
         plankTarget.objectToActivate = usedPlank.gameObject;
@@ -147,7 +147,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         Aim(codeView, codeView.transform.localPosition + Turned(20f, new Vector3(0f, 0.4f, -2.2f)));
 
         // ---- the ticket machine ----
-        machine = CloseUp<TicketMachineView09>("TicketMachineView", Spot(Spots.TicketMachine, 1f), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: -35f,
+        machine = CloseUp<TicketMachineView>("TicketMachineView", Spot(Spots.TicketMachine, 1f), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: -35f,
             id: level.ticketMachineViewId);
         var kiosk = b.Prop(Props.TicketMachine(), new Vector3(0f, -1f, 0f), machine, 0f, "TicketMachine");
         wheels = b.DigitWheels(machine, In(machine, kiosk.Point("Wheels")) + new Vector3(0f, 0f, -0.12f), Code.Length, combination: Code);
@@ -157,7 +157,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         machine.canSkip = false;
         machine.ticketMachine = kiosk.Pivot("Dial").gameObject;
         var usedTicket = b.Scenery(Props.Ticket(), In(machine, kiosk.Point("Slot")), machine, 0f, "UsedTicket", shadow: false);
-        RideRig.Place(b, usedTicket.transform, new Vector3(0f, TicketMachineView09.TicketInY, 0f), kiosk.Point("Slot"));
+        RideRig.Place(b, usedTicket.transform, new Vector3(0f, TicketMachineView.TicketInY, 0f), kiosk.Point("Slot"));
         usedTicket.transform.localPosition = new Vector3(0f, 0.04f, 0f);
         usedTicket.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         usedTicket.gameObject.SetActive(false);
@@ -169,7 +169,7 @@ public sealed class Level09Scene : LevelScene<Level09>
 
         // ---- the yard wall and its sliding door out ----
         var wall = Put(Props.YardWall(7.8f), Spot(Spots.Wall), 0f, "YardWall");
-        door = CloseUp<DoorView09>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.2f)), 3.6f, new Vector3(1.8f, 2.4f, 0.6f), id: level.doorViewId);
+        door = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.2f)), 3.6f, new Vector3(1.8f, 2.4f, 0.6f), id: level.doorViewId);
         var leaf = b.Wire<Slider>(door, wall, "Door", door.doorId);
         leaf.startPosition = leaf.transform.localPosition;
         leaf.endPosition = leaf.startPosition + DoorTravel;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level09;
 
 /// <summary>Loose paving tiles where the robot stood: lifting the first one frees the ticket under them.</summary>
 public class TicketView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The basket under the crane: the bomb dropped into it sits there for the ride.</summary>
 public class BasketsView : View

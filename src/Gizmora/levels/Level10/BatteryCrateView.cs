@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The battery crate: its cover, pulled open, uncovers a hidden battery.</summary>
 public class BatteryCrateView : View

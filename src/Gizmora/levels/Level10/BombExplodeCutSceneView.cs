@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The blast at the conveyor's end: the door flies off, the glass walls burst and the generator falls apart.</summary>
 public class BombExplodeCutSceneView : View

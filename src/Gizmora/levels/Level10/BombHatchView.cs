@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The bomb hatch: the screwdriver takes its screws out one by one, then its cover slides open on the bomb.</summary>
 public class BombHatchView : View
@@ -62,7 +62,7 @@ public class BombHatchView : View
         screwDriver.SetActive(false);
         currentScrew?.SetActive(false);
         if (removedBolts >= screws.Length) coverSlider.Enable(true, true);
-        else LevelHooks.collectItem?.Invoke(RobotView10.ScrewdriverItem, screwDriver.transform.position);
+        else LevelHooks.collectItem?.Invoke(RobotView.ScrewdriverItem, screwDriver.transform.position);
     }
 
     public void OnCoverOpen()

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The conveyor's rollers: still until the lever is down, then spinning up for good.</summary>
 public class ConveyorController : Behaviour

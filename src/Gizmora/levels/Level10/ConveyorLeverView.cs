@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The conveyor lever: it pops up once the generator runs, and pulled past half its range it locks down.</summary>
 public class ConveyorLeverView : View

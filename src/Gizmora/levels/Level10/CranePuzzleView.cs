@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>
 /// The crane: its solved puzzle turns the button's cover away; the button lowers the hook onto the basket, swings

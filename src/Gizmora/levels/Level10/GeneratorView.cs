@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The generator: the full bucket poured into its tank starts it, seen from its second camera.</summary>
 public class GeneratorView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>
 /// The rusty plant: petrol from the tap fills the generator, whose power lets the conveyor lever down; the crane

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>
 /// "Level10": a rusty plant. Petrol from a drum's tap fills the bucket that starts the shaking generator; its power
@@ -34,7 +34,7 @@ public sealed class Level10Scene : LevelScene<Level10>
     public readonly PetrolTapView tapView;
     public readonly GeneratorView generatorView;
     public readonly ConveyorLeverView leverView;
-    public readonly RobotView10 robotView;
+    public readonly RobotView robotView;
     public readonly BombHatchView hatchView;
     public readonly BasketsView basketsView;
     public readonly CranePuzzleView craneView;
@@ -57,7 +57,7 @@ public sealed class Level10Scene : LevelScene<Level10>
     {
         // Seen a little farther round: the petrol tap at the front left clears the robot's corner from the far ends.
         Orbit(60f, 60f);
-        b.HandsOut(PetrolTapView.FullBucket, RobotView10.ScrewdriverItem);
+        b.HandsOut(PetrolTapView.FullBucket, RobotView.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
         tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.8f, 1.6f, 1.2f));
@@ -136,11 +136,11 @@ public sealed class Level10Scene : LevelScene<Level10>
         conveyor.rollers = rollers.ToArray();
 
         // ---- the robot and its screwdriver ----
-        robotView = CloseUp<RobotView10>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.3f, 1.9f, 1f));
+        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.3f, 1.9f, 1f));
         var robot = b.Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
         robotCover = b.Reusable(robotView, robot, "Cover", "RobotCover");
         robotCover.disableAfterAction = true;
-        screwdriver = b.Item(robotView, RobotView10.ScrewdriverItem, Props.Screwdriver(), In(robotView, On(robot.Point("Inside"))), enabled: false);
+        screwdriver = b.Item(robotView, RobotView.ScrewdriverItem, Props.Screwdriver(), In(robotView, On(robot.Point("Inside"))), enabled: false);
         screwdriver.transform.localRotation = Quaternion.Euler(0f, 0f, 80f);
         (robotView.cover, robotView.screwdriver) = (robotCover, screwdriver);
         Aim(robotView, Spot(Spots.Robot, 1.5f) + new Vector3(-0.2f, 0f, -2.1f));
@@ -162,7 +162,7 @@ public sealed class Level10Scene : LevelScene<Level10>
             screws[i] = screw.gameObject;
             var head = In(hatch, screw) + new Vector3(0f, 0.02f, 0f);
             driverAt[i] = b.Object("ScrewdriverAt" + i, head + new Vector3(0f, BombHatchView.ScrewDrop, 0f), null, hatch.transform).transform;
-            screwTargets[i] = b.UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), RobotView10.ScrewdriverItem,
+            screwTargets[i] = b.UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), RobotView.ScrewdriverItem,
                 new Vector3(0.14f, 0.08f, 0.14f));
         }
         (hatchView.bombTap, hatchView.coverSlider, hatchView.screwDriver) = (bomb, hatchCover, driver.gameObject);

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level10;
 
 /// <summary>The petrol tap: opened, it runs into the empty bucket held under it, which comes back full.</summary>
 public class PetrolTapView : View

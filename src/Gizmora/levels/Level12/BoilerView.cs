@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>The boiler: its door swung open shows a hidden battery.</summary>
 public class BoilerView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>The car's back: its hood swung up shows the rope.</summary>
 public class CarBackView : View

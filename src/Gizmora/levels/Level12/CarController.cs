@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>
 /// The wrecked car that drives off: its wheels spin, it lurches forward and creeps away until it is out of the

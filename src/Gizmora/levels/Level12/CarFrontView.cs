@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>
 /// The car's front: the hood swung open shows the smoking engine bay; the hose in it powers the puzzle, and the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>The dumpster: both covers swung open give the hose.</summary>
 public class DumpsterView : View

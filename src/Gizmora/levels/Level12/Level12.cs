@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>
 /// The junkyard: the rope from the car's back ties the windmill to the robot on its chair, whose fall opens the
@@ -6,7 +6,7 @@ namespace Gizmora;
 /// </summary>
 public class Level12 : Level
 {
-    public ExitDoor12View exitView = null!;
+    public ExitDoorView exitView = null!;
     public RopeWinchView winchView = null!;
     public DumpsterView dumpsterView = null!;
     public View robotCutScene = null!;

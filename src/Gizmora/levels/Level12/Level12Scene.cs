@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>
 /// "Level12": a junkyard. A wrecked car with two hoods stands in the middle; a windmill swings behind it on the
@@ -34,7 +34,7 @@ public sealed class Level12Scene : LevelScene<Level12>
     public readonly RopeWinchView winch;
     public readonly DumpsterView dumpster;
     public readonly BoilerView boiler;
-    public readonly ExitDoor12View door;
+    public readonly ExitDoorView door;
     public readonly View robotCut, carCut, finalView;
     public readonly DragRotator frontHood, backHood, leftCover, rightCover, boilerDoor;
     public readonly Pickable rope, hose, key;
@@ -72,7 +72,7 @@ public sealed class Level12Scene : LevelScene<Level12>
         carFront.carLights = new[] { wreck.Surface("Light0").gameObject, wreck.Surface("Light1").gameObject };
         console = ConnectorRig.Place(b, carFront, "Console", In(carFront, Spot(Spots.Connector)), enabled: false, yaw: 30f).connector;
         carFront.puzzleTarget = console;
-        key = b.Item(carFront, ExitDoor12View.KeyItem, Props.Key(), In(carFront, Spot(Spots.Car, 0.02f)) + new Vector3(-0.3f, 0f, 0f), yaw: 20f, enabled: false);
+        key = b.Item(carFront, ExitDoorView.KeyItem, Props.Key(), In(carFront, Spot(Spots.Car, 0.02f)) + new Vector3(-0.3f, 0f, 0f), yaw: 20f, enabled: false);
         carFront.keyTap = key;
         Aim(carFront, Spot(Spots.Car, 2.2f) + new Vector3(-3.6f, 0f, -2.2f));
         // The bay from above, the console beside the nose still in the frame.
@@ -160,9 +160,9 @@ public sealed class Level12Scene : LevelScene<Level12>
         Aim(boiler, Spot(Spots.Boiler, 1.6f) + new Vector3(0.3f, 0f, -1.9f));
 
         // ---- the steel door, its lock and the way out ----
-        door = CloseUp<ExitDoor12View>("ExitDoorView", Spot(Spots.Door, 1.2f), 3.4f, new Vector3(1.6f, 2.5f, 0.6f));
+        door = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.2f), 3.4f, new Vector3(1.6f, 2.5f, 0.6f));
         var steel = b.Prop(Props.SteelDoor(), new Vector3(0f, -1.2f, 0f), door, 0f, "SteelDoor");
-        var keyRig = KeyRig.Place(b, door, steel, "Lock", ExitDoor12View.KeyItem, ExitDoor12View.KeyInLock);
+        var keyRig = KeyRig.Place(b, door, steel, "Lock", ExitDoorView.KeyItem, ExitDoorView.KeyInLock);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
         (door.keyTarget, door.keyTap, door.key) = (keyTarget, usedKey, usedKey.gameObject);
         doorLeaf = b.Wire<Touchable>(door, steel, "Leaf");

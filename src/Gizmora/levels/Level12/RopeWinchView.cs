@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level12;
 
 /// <summary>
 /// The windmill's winch: the rotor swings for ever; once the rope ties it to the robot, the next swing to its far

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// The crowbar stuck in a staple by the metal plate: tapped, it wrenches free and the plate shifts; the plate slid

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// The guard dog on the ledge: it paces to the edge and barks now and then; the ball thrown past it sends it

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// The junkyard: the freed crowbar pries the staples off two containers, the right one holding the power box; the
@@ -16,7 +16,7 @@ public class Level14 : Level
     [ViewId(typeof(DogView))] public int dogViewId = 6;
     [ViewId(typeof(LightBulbView))] public int lightBulbViewId = 7;
     [ViewId(typeof(PipesView))] public int pipesView = 8;
-    [ViewId(typeof(DoorView14))] public int doorViewId = 12;
+    [ViewId(typeof(DoorView))] public int doorViewId = 12;
     [InteractableId] public int exit = 12;
     [ViewId] public int electricityCutSceneId = 9;
     public string crowbarItem = "crowbar";
@@ -53,7 +53,7 @@ public class Level14 : Level
             EnableView(numbersViewId, true, true);
             OpenView(numbersViewId, 0.5f, false);
             // With its code on show the lock is the next step: from here the help may lead the player to it.
-            if (FindView(doorViewId) is DoorView14 doorLock) doorLock.canSkip = !doorLock.isComplete;
+            if (FindView(doorViewId) is DoorView doorLock) doorLock.canSkip = !doorLock.isComplete;
         }
     }
 

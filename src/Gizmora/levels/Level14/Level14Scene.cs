@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// "Level14": a container yard. Two shipping containers stand side by side with a third across their roofs, where
@@ -29,7 +29,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     public readonly PowerView powerView;
     public readonly DogView dogView;
     public readonly LightBulbView bulbView;
-    public readonly DoorView14 doorView;
+    public readonly DoorView doorView;
     public readonly View numbersView, electricityCut, passageView;
     public readonly ContainerRig rightRig, leftRig;
     public readonly Touchable crowbarTouch;
@@ -178,7 +178,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         powerView.electricity = new[] { b.Bolt(stage, "ElectricityIn", console.transform, box.Point("In")), b.Bolt(stage, "ElectricityIn2", gap, box.Point("In")) };
 
         // ---- the lamp over the code board ----
-        board = Put(Props.LampBoard(string.Join(" ", DoorView14.Code)), Spot(Spots.Lamp), -20f, "LampBoard");
+        board = Put(Props.LampBoard(string.Join(" ", DoorView.Code)), Spot(Spots.Lamp), -20f, "LampBoard");
         var socket = board.Point("Socket");
         bulbView = CloseUp<LightBulbView>("LightBulbView", On(board, new Vector3(0f, 1.9f, -0.3f)), 2.6f, new Vector3(1.8f, 1.6f, 0.8f), yaw: -20f,
             id: level.lightBulbViewId);
@@ -221,12 +221,12 @@ public sealed class Level14Scene : LevelScene<Level14>
         // Turned so its left leaf slides open clear of the right container's back.
         gate = Put(Props.YardGate(4f, 3f), Spot(Spots.Gate), GateYaw, "YardGate");
         var lockAt = gate.Point("Lock");
-        doorView = CloseUp<DoorView14>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: GateYaw, id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(lockAt), 2.2f, new Vector3(1.4f, 0.9f, 0.6f), yaw: GateYaw, id: level.doorViewId);
         Aim(doorView, On(lockAt, new Vector3(-0.9f, 0.4f, -3f)));
         Aim(doorView, On(gate, new Vector3(0f, 2.6f, -8f)), pose: 1);
         wheels = b.DigitWheels(doorView, Vector3.Zero, 4, spacing: 0.34f);
-        doorView.leftDoor = Ride(gate.Pivot("Left"), new Vector3(DoorView14.LeftOpenX, 0f, 0f), gate.Point("LeftOpen"));
-        doorView.rightDoor = Ride(gate.Pivot("Right"), new Vector3(DoorView14.RightOpenX, 0f, 0f), gate.Point("RightOpen"));
+        doorView.leftDoor = Ride(gate.Pivot("Left"), new Vector3(DoorView.LeftOpenX, 0f, 0f), gate.Point("LeftOpen"));
+        doorView.rightDoor = Ride(gate.Pivot("Right"), new Vector3(DoorView.RightOpenX, 0f, 0f), gate.Point("RightOpen"));
         var doorway = gate.Point("Doorway");
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.5f, 1.5f)), On(doorway, new Vector3(0f, 1.7f, -1.6f)));
         exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0f, 1.5f, 0.2f)), new Vector3(3.2f, 2.8f, 0.5f), passageView, yaw: GateYaw);

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// The lamp over the code: a bulb screwed into a powered socket lights and shows the numbers beneath it. The light

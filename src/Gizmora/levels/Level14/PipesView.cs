@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// The leaking gas line: the pipe fitted in stops the leak and powers the puzzle console; the solved puzzle sends

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level14;
 
 /// <summary>
 /// The power box: the puzzle's electricity arrives and gives the lever its pulled snap; the lever pulled sends the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>
 /// The pump barrel over the fire: once the oil flows, five pumps of its handle fill it, and the empty can held

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>The roof hatch: dragged open to its second snap, it shows a hidden battery.</summary>
 public class BatteryRoofView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>A row of lamps lit one after another: each blinks green a few times, with the bulb's sound.</summary>
 public static class LampRow

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>
 /// The oil works: the solved machine speeds up, the boiler's valve frees a cutter, the cut-free valve lights the
@@ -11,11 +11,11 @@ public class Level15 : Level
     /// <summary>The lamps cut-scene: the view at index 1 of the view table.</summary>
     [ViewId] public int lampsCutSceneId = 1;
     [ViewId] public int oilMachineCutSceneId = 2;
-    [ViewId(typeof(BoilerView15))] public int boilerViewId = 3;
+    [ViewId(typeof(BoilerView))] public int boilerViewId = 3;
     /// <summary>Swapped in for the boiler view once its inside is pulled out.</summary>
     [ViewId] public int boilerOpenedViewId = 4;
     [ViewId(typeof(ValveView))] public int valveViewId = 5;
-    [ViewId(typeof(DoorView15))] public int doorViewId = 12;
+    [ViewId(typeof(DoorView))] public int doorViewId = 12;
     [InteractableId] public int exit = 11;
 
     /// <summary>The item the barrel fills the empty can into.</summary>

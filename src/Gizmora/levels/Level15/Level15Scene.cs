@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>
 /// "Level15": an oil works. Against the brick back wall stand the lamp-lit assembly machine, the double door and the
@@ -27,12 +27,12 @@ public sealed class Level15Scene : LevelScene<Level15>
 
     public readonly OilMachineView machineView;
     public readonly View lampsCutScene, machineCutScene, boilerOpenedView, crateView, drumsView, passageView;
-    public readonly BoilerView15 boilerView;
+    public readonly BoilerView boilerView;
     public readonly ValveView valveView;
     public readonly BarrelOilView barrelView;
-    public readonly RobotView15 robotView;
+    public readonly RobotView robotView;
     public readonly MeltingMachineView meltingView;
-    public readonly DoorView15 doorView;
+    public readonly DoorView doorView;
     public readonly BatteryRoofView roofView;
     public readonly Prop machine, boiler, valve, rail, barrel, robot, melter, door, hut;
     public readonly PuzzleConnector console;
@@ -68,12 +68,12 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the boiler: its valve pulls the inside out, on which the cutter lies ----
         boiler = Put(Props.HatchBoiler(), Spot(Spots.Boiler), 0f, "Boiler");
-        boilerView = CloseUp<BoilerView15>("BoilerView", On(boiler, new Vector3(0f, 1.1f, -0.4f)), 3.4f, new Vector3(1.7f, 2.4f, 1.6f), id: level.boilerViewId);
+        boilerView = CloseUp<BoilerView>("BoilerView", On(boiler, new Vector3(0f, 1.1f, -0.4f)), 3.4f, new Vector3(1.7f, 2.4f, 1.6f), id: level.boilerViewId);
         Aim(boilerView, On(boiler, new Vector3(-0.6f, 1.7f, -3.3f)));
         boilerValve = b.Ajar(boilerView, boiler, "Wheel", Vector3.UnitZ, 0f, BoilerValveOpen, componentId: boilerView.valveId);
         boilerView.valveRotator = boilerValve;
         var inside = boiler.Pivot("Inside");
-        boilerView.boilerInside = Ride(inside, BoilerView15.InsideOut, boiler.Point("InsideOut"));
+        boilerView.boilerInside = Ride(inside, BoilerView.InsideOut, boiler.Point("InsideOut"));
         boilerOpenedView = CloseUp<View>("BoilerOpenedView", On(boiler, new Vector3(0f, 1.1f, -1f)), 2.2f, new Vector3(1.7f, 2.4f, 1.6f),
             id: level.boilerOpenedViewId);
         Aim(boilerOpenedView, On(boiler, new Vector3(-0.4f, 2.1f, -2.9f)));
@@ -132,7 +132,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         var rig = b.Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
         rig.localRotation = Quaternion.Euler(0f, -25f, 0f);
         robot = b.Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
-        robotView = CloseUp<RobotView15>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.6f, 2.4f, 1.8f), yaw: -25f);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.6f, 2.4f, 1.8f), yaw: -25f);
         Aim(robotView, On(robot, new Vector3(0.3f, 1.7f, -3.5f)));
         fullCanTarget = b.UseTarget(robotView, "FullCanTarget", In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), Level15.OilCanFullItem,
             new Vector3(0.6f, 0.6f, 0.5f));
@@ -147,9 +147,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         robotView.usedCan = pour;
         robotView.oilInCan = inCan.gameObject;
         robotView.oil = Particles.Stream(pourModel.Point("PourPoint"), "PouredOil", Toy.Oil, rate: 60f, radius: 0.02f);
-        robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView15.RobotCanFullY, 0f), robot.Point("CanFull"));
+        robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView.RobotCanFullY, 0f), robot.Point("CanFull"));
         robotView.robot = DrinkAnimator(rig, robot, robotView.drinkId);
-        robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView15.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
+        robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
         goldBar = b.Item(robotView, GoldItem, Props.GoldBar(), In(robot, robot.Point("GoldBed")), enabled: false,
             on: robot.transform, scale: 1.2f);
         robotView.goldBar = goldBar;
@@ -189,7 +189,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         Scenery(Props.BrickWall(4.6f, 4.4f), Spot(new Vector2(-4.2f, 4.3f)), name: "WallLeft");
         Scenery(Props.BrickWall(4.6f, 4.4f), Spot(new Vector2(4.2f, 4.3f)), name: "WallRight");
         door = Put(Props.DoubleDoor(), Spot(Spots.Door), 0f, "DoubleDoor");
-        doorView = CloseUp<DoorView15>("DoorView", On(door, new Vector3(0f, 1.7f, -0.3f)), 4.6f, new Vector3(3.4f, 3.5f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.7f, -0.3f)), 4.6f, new Vector3(3.4f, 3.5f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.4f, 1.9f, -4.4f)));
         (keyTarget, keyTurn) = DoorKey(door);
         doorView.usedKey = keyTurn.gameObject;
@@ -313,9 +313,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         turn.destroyAfterAction = false;
         turn.isEnabled = false;
         turn.transform.SetParent(door.transform, false);
-        var frame = RideRig.PlaceTurned(b, turn.transform, new Vector3(0f, DoorView15.KeyInY, 0f), keyhole);
+        var frame = RideRig.PlaceTurned(b, turn.transform, new Vector3(0f, DoorView.KeyInY, 0f), keyhole);
         // Its shaft along its own z, which the frame's y (into the door) runs along; shown a hand's length out.
-        turn.transform.localPosition = new Vector3(0f, DoorView15.KeyInY - 0.3f, 0f);
+        turn.transform.localPosition = new Vector3(0f, DoorView.KeyInY - 0.3f, 0f);
         turn.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), turn.transform, 0f, "UsedKeyModel", shadow: false);
         model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>The melting machine: the gold bar slid in melts away and a key grows in its mould.</summary>
 public class MeltingMachineView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>The oil machine: its solved puzzle speeds the machine up three times and blinks its lamps in turn.</summary>
 public class OilMachineView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level15;
 
 /// <summary>
 /// The padlocked valve: one use of the cutter cuts the lock's two sides in turn and drops the lock off; the valve

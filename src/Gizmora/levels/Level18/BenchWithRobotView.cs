@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>The robot on the bench in the rain: given the umbrella it lifts its arm and drops a coin to the ground.</summary>
 public class BenchWithRobotView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>The carton of papers: a tap blows one paper off, and under the last lies a battery.</summary>
 public class CartonBoxView : View

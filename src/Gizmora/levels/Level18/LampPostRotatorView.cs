@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>The lamp post: its cover dragged half open swings fully open on a hidden battery.</summary>
 public class LampPostRotatorView : View

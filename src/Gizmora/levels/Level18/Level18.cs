@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>
 /// A rainy street: the umbrella given to the robot on the bench earns a coin, the solved ticket machine takes it
@@ -6,7 +6,7 @@ namespace Gizmora;
 /// </summary>
 public class Level18 : Level
 {
-    [ViewId(typeof(ExitDoor18View))] public int doorViewId = 4;
+    [ViewId(typeof(ExitDoorView))] public int doorViewId = 4;
     [InteractableId] public int exitInteractable = 5;
 
     /// <summary>From the door tapped open to the exit taking taps.</summary>

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>
 /// "Level18": a rainy street. Against a brick wall stands the slotted double door, a red ticket machine beside it
@@ -23,7 +23,7 @@ public sealed class Level18Scene : LevelScene<Level18>
     public readonly UmbrellaView umbrellaView;
     public readonly BenchWithRobotView benchView;
     public readonly TicketMachineView machineView;
-    public readonly ExitDoor18View doorView;
+    public readonly ExitDoorView doorView;
     public readonly CartonBoxView cartonView;
     public readonly LampPostRotatorView lampView;
     public readonly View passageView;
@@ -79,7 +79,7 @@ public sealed class Level18Scene : LevelScene<Level18>
 
         // ---- the slotted door and the way out behind it ----
         door = Put(Props.SlottedDoor(), Spot(Spots.Door), 0f, "SlottedDoor");
-        doorView = CloseUp<ExitDoor18View>("DoorView", On(door, new Vector3(0.3f, 1.3f, -0.3f)), 4.2f, new Vector3(2.8f, 2.8f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<ExitDoorView>("DoorView", On(door, new Vector3(0.3f, 1.3f, -0.3f)), 4.2f, new Vector3(2.8f, 2.8f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.4f, 1.6f, -4f)));
         var slot = door.Point("Slot");
         ticketTarget = b.UseTarget(doorView, "TicketTarget", In(doorView, slot), TicketItem, new Vector3(0.4f, 0.5f, 0.3f));
@@ -175,8 +175,8 @@ public sealed class Level18Scene : LevelScene<Level18>
     private GameObject SlotTicket(Prop door, Transform slot)
     {
         var slotLocal = In(door, slot);
-        var frame = b.Object("SlotTicketRide", slotLocal - new Vector3(0f, 0f, ExitDoor18View.TicketInZ), null, door.transform).transform;
-        var shown = b.Scenery(Props.Ticket(), new Vector3(0f, 0f, ExitDoor18View.TicketInZ - 0.25f), frame, 90f, "SlotTicket", shadow: false);
+        var frame = b.Object("SlotTicketRide", slotLocal - new Vector3(0f, 0f, ExitDoorView.TicketInZ), null, door.transform).transform;
+        var shown = b.Scenery(Props.Ticket(), new Vector3(0f, 0f, ExitDoorView.TicketInZ - 0.25f), frame, 90f, "SlotTicket", shadow: false);
         // Fed in, it sits in the slot.
         frame.gameObject.AddComponent<Seat>().onto = slot;
         shown.gameObject.SetActive(false);

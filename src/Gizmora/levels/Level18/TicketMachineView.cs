@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>The ticket machine: its solved puzzle opens the coin slot, and the coin buys the ticket.</summary>
 public class TicketMachineView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level18;
 
 /// <summary>The umbrella left by the wall: once it is taken there is nothing more to see there.</summary>
 public class UmbrellaView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>The crate with the hidden battery: its lid lifted shows the battery; taken, the lid slowly falls shut.</summary>
 public class BatteryCrate : View

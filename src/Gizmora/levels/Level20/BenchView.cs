@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>The platform bench: both brackets turned free its cover, and the cover lifted gives the cog.</summary>
 public class BenchView : View

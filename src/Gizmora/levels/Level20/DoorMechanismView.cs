@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>The barrier's mechanism behind the machine: powered by the cable, its solved puzzle closes the barrier.</summary>
 public class DoorMechanismView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>
 /// The railway station: the train keeps passing until the door mechanism, powered by the cable the mouse robot
@@ -14,7 +14,7 @@ public class Level20 : Level
     public View doorCutScene = null!;
     /// <summary>The train stopping at the station.</summary>
     public View doorCutScene2 = null!;
-    public ExitDoor20View exitView = null!;
+    public ExitDoorView exitView = null!;
     /// <summary>The tap inside the machine: a close-up first, the mechanism once the cable is in.</summary>
     public OpenView mouseInnerTap = null!;
 

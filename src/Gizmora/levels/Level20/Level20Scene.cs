@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>
 /// "Level20": a railway station. The track runs across the back; the train stops at the platform only once the
@@ -29,7 +29,7 @@ public sealed class Level20Scene : LevelScene<Level20>
     public readonly BatteryPaper paperView;
     public readonly DoorMechanismView mechanismView;
     public readonly TrainCartView cartView;
-    public readonly ExitDoor20View doorView;
+    public readonly ExitDoorView doorView;
     public readonly BenchView benchView;
     public readonly BatteryCrate crateView;
     public readonly View barrierCut, trainCut, finalView;
@@ -209,7 +209,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         Riding(cartView, wagon.transform);
 
         // ---- the exit door: the hexagram set in and turned, the door swung open ----
-        doorView = CloseUp<ExitDoor20View>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
+        doorView = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
         var shed = b.Prop(Props.ShedDoor(Toy.Navy), new Vector3(0f, -1.5f, 0f), doorView, 0f, "ExitDoor");
         var leaf = shed.Pivot("Leaf");
         doorLeaf = b.Wire<Touchable>(doorView, shed, "Leaf");

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>
 /// The mouse robot sparking on the machine's socket: scared off, it tears the old sockets out and flies away,

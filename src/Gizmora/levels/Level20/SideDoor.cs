@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>The side door: the key in its lock turns the cylinder and opens the shutter over the cable.</summary>
 public class SideDoor : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>The stopped train's cart: its cover swung open gives the hexagram key.</summary>
 public class TrainCartView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level20;
 
 /// <summary>
 /// The train that passes through the station with new passengers each time, until the barrier closes across the

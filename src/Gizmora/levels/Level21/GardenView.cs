@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level21;
 
 /// <summary>The chained garden doors: the shears cut the chain, and each door slid open uncovers what lies behind it.</summary>
 public class GardenView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level21;
 
 /// <summary>The gear train: the robot's gear slid into its gap sets the machine's gears turning.</summary>
 public class GearsView : View

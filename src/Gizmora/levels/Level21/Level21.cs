@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level21;
 
 /// <summary>
 /// The garden: the connector's puzzle slides out the shears, the shears cut the chain off the garden doors, the
@@ -11,7 +11,7 @@ public class Level21 : Level
     [ViewId] public int connectorViewId;
     [ViewId(typeof(ShearsView))] public int shearsViewId = 1;
     [ViewId(typeof(GearsView))] public int gearsViewId = 4;
-    [ViewId(typeof(DoorView21))] public int doorViewId = 8;
+    [ViewId(typeof(DoorView))] public int doorViewId = 8;
     [ViewId] public int gearsTopCutSceneId = 7;
     [InteractableId] public int exit = 8;
 

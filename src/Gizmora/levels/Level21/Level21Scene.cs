@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level21;
 
 /// <summary>
 /// "Level21": a garden. A potting bench on the left holds the puzzle's console and the shears' case; at the back a
@@ -29,9 +29,9 @@ public sealed class Level21Scene : LevelScene<Level21>
     public readonly View connectorView, gearsTop, bedView, logsView, finalView;
     public readonly ShearsView shearsView;
     public readonly GardenView gardenView;
-    public readonly RobotView21 robotView;
+    public readonly RobotView robotView;
     public readonly GearsView gearsView;
-    public readonly DoorView21 doorView;
+    public readonly DoorView doorView;
     public readonly PuzzleConnector console;
     public readonly Pickable shears, wrench, gear;
     public readonly Battery[] batteries;
@@ -100,7 +100,7 @@ public sealed class Level21Scene : LevelScene<Level21>
 
         // ---- the robot with the bolted head ----
         var robot = Put(Props.BoltedRobot(), Spot(Spots.Robot), -15f, "BoltedRobot");
-        robotView = CloseUp<RobotView21>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.8f, 1f), yaw: -15f, id: 3);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.8f, 1f), yaw: -15f, id: 3);
         Aim(robotView, On(robot, new Vector3(0.2f, 2.4f, -1.6f)));
         var boltAt = robot.Point("Bolt");
         bolt = b.Ajar(robotView, "RotateBolt", In(robotView, boltAt), Vector3.UnitY, 0f, BoltLoose, new Vector3(0.46f, 0.08f, 0.12f),
@@ -144,14 +144,14 @@ public sealed class Level21Scene : LevelScene<Level21>
 
         // ---- the exit door (8) ----
         var door = Put(Props.GearLockDoor(), Spot(Spots.Door), 0f, "GearLockDoor");
-        doorView = CloseUp<DoorView21>("DoorView", On(door, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(2.2f, 2.8f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(2.2f, 2.8f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.3f, 1.6f, -3.4f)));
         var leaf = door.Pivot("Leaf");
         handle = LeverRig.Place(b, doorView, door, "Handle", HandleDown, Vector3.UnitZ, enabled: false, xToY: 1f, id: doorView.handleId).rotator;
         doorView.handle = handle;
         doorView.doorLocks = new[] { door.Pivot("Lock0").gameObject, door.Pivot("Lock1").gameObject };
         doorView.gears = new[] { Idle(door.Pivot("DoorGear0"), 50f), Idle(door.Pivot("DoorGear1"), -50f) };
-        doorView.door = Ride(leaf, new Vector3(DoorView21.DoorAsideX, DoorView21.DoorUpY, 0f), door.Point("LeafOpen"));
+        doorView.door = Ride(leaf, new Vector3(DoorView.DoorAsideX, DoorView.DoorUpY, 0f), door.Point("LeafOpen"));
         Disabled(doorView);
         gearsTop.targetView = doorView;
         b.EnabledBefore(gearsTop, doorView);

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level21;
 
 /// <summary>The shears' case: the solved puzzle slides it out and frees the shears in it.</summary>
 public class ShearsView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>The boiler: a funnel in its mouth takes the shovelled crystal dust, and the dust's power turns its red gears and charges the door.</summary>
 public class BoilerPowerView : View

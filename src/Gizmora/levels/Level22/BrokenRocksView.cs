@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>The crystal dust on the lowered catch platform: the shovel dug into it comes back full.</summary>
 public class BrokenRocksView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>
 /// The crystal mine: the connector's puzzle wakes the hammer tractor; its smashed rocks ride the roller line into the
@@ -15,7 +15,7 @@ public class Level22 : Level
     [ViewId(typeof(PlatformCotnrolsView))] public int platformControlsViewId = 5;
     [ViewId(typeof(PressView))] public int pressViewId = 7;
     [ViewId(typeof(BoilerPowerView))] public int boilerViewId = 8;
-    [ViewId(typeof(DoorView22))] public int doorViewId = 9;
+    [ViewId(typeof(DoorView))] public int doorViewId = 9;
     [ViewId] public int platformCutSceneId = 11;
     [ViewId] public int lineCutSceneId = 12;
     [ViewId] public int pressCutSceneId = 13;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>
 /// "Level22": a crystal mine. On the left a hammer tractor on chains faces a rock lift with a crystal boulder; a
@@ -30,8 +30,8 @@ public sealed class Level22Scene : LevelScene<Level22>
     public readonly PressView pressView;
     public readonly BrokenRocksView brokenRocksView;
     public readonly BoilerPowerView boilerView;
-    public readonly DoorView22 doorView;
-    public readonly KeyView22 keyView;
+    public readonly DoorView doorView;
+    public readonly KeyView keyView;
     public readonly PuzzleConnector console;
     public readonly Slider robotLever, platformLever, platformHandle;
     public readonly Touchable robotButton, lineButton, rotateKey;
@@ -219,7 +219,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         b.BarItem(brokenRocksView.shovelFullItem, Props.CrystalShovel());
 
         // ---- the crystal nook, where the key and the shovel lie ----
-        keyView = CloseUp<KeyView22>("KeyView", Spot(Spots.Nook, 0.4f), 2f, new Vector3(1.6f, 0.9f, 1.2f), id: 6);
+        keyView = CloseUp<KeyView>("KeyView", Spot(Spots.Nook, 0.4f), 2f, new Vector3(1.6f, 0.9f, 1.2f), id: 6);
         Aim(keyView, Spot(Spots.Nook, 1.7f) + new Vector3(0.1f, 0f, -1.7f));
         b.Scenery(Props.Rock(0.7f, 3, Props.MineRock), new Vector3(0.55f, -0.4f, 0.35f), keyView, 0f, "NookRock");
         b.Scenery(Props.CrystalChunk(0.22f, 3), new Vector3(-0.55f, -0.2f, 0.35f), keyView, 0f, "NookCrystal");
@@ -268,13 +268,13 @@ public sealed class Level22Scene : LevelScene<Level22>
 
         // ---- the door out (9) ----
         var door = Put(Props.CrystalMineDoor(), Spot(Spots.Door), 0f, "MineDoor");
-        doorView = CloseUp<DoorView22>("DoorView", On(door, new Vector3(0.4f, 1.5f, -0.4f)), 3.6f, new Vector3(3f, 3.4f, 1.2f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0.4f, 1.5f, -0.4f)), 3.6f, new Vector3(3f, 3.4f, 1.2f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.6f, 1.8f, -3.8f)));
         doorHandle = LeverRig.Place(b, doorView, door, "Handle", HandleDown, Vector3.UnitZ, snaps: new[] { 0f, 0f }, xToY: 1f, id: doorView.doorHandleId).rotator;
         doorView.doorHandle = doorHandle;
         // It springs back until the boiler powers it: its view turns the hint on then.
         doorHandle.hintEnabled = false;
-        RideRig.PlaceTurned(b, door.Pivot("Leaf"), new Vector3(0f, 0f, DoorView22.DoorOpenZ), door.Point("LeafUp"));
+        RideRig.PlaceTurned(b, door.Pivot("Leaf"), new Vector3(0f, 0f, DoorView.DoorOpenZ), door.Point("LeafUp"));
         doorView.door = door.Pivot("Leaf").gameObject;
         (doorView.handleLamp, doorView.handleLampGlow) = (door.Surface("Lamp"), door.Surface("LampGlow"));
         boilerView.lightning = b.Bolt(stage, "BoilerLightning", boiler.Point("ShovelPour"), door.Point("Doorway"));

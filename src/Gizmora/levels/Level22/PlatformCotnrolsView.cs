@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>
 /// The catch platform's controls: a handle lowers the platform under the cart's tipping point (or lifts it back),

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>
 /// The press at the end of the roller line: the key turned crushes the rocks to crystal dust, the plate pours it into

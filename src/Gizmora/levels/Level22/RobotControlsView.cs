@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level22;
 
 /// <summary>
 /// The hammer tractor's controls: one lever drives the tractor forward, one lifts the rock platform, one button

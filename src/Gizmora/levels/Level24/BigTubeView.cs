@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>
 /// One of the four big steam tubes: a valve wheel set on it and turned open two full turns feeds its steam into the

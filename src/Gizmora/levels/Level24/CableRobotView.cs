@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>The robot caught on a live cable: the scissors cut it, the sparks die down and the robot lets its key go.</summary>
 public class CableRobotView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>A line of the console's untangle puzzle between two squares; drawn in its crossed look while it crosses another.</summary>
 public class Connection : Behaviour

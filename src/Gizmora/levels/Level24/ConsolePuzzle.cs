@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>
 /// The console screen's untangle puzzle: its squares are dragged until no two lines cross. The lit icon fades the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>The console: the robot's key powers its puzzle connector, and the solved puzzle raises the fallen tubes.</summary>
 public class ConsoleView : View

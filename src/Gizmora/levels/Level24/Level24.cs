@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>
 /// The steam plant: the solved console raises the fallen tubes; with all four up and their valves open the gauge

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>
 /// "Level24": a steam plant. Four big valved tubes stand (or lie fallen) either side of a sealed door with a pressure

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>Lights the console screen's icon the first time its view opens.</summary>
 public class ScreenWake : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>A node of the console's untangle puzzle: dragged by a finger within the screen, easing after it.</summary>
 public class Square : Behaviour, IPuzzlePart

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>Hands a finger on a console square to the square, only while the puzzle on the screen takes touches.</summary>
 public class SquareGrip : Behaviour

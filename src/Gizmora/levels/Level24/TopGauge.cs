@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>
 /// The pressure gauge on the door: its needle shows the average opening of the four valves and wobbles with it;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level24;
 
 /// <summary>The wheel locker: its handle turned past the unlock angle frees the drawer, which holds a valve wheel.</summary>
 public class WheelLockerView : View

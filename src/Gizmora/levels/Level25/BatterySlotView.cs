@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>The battery slot: the giant battery plugged in sets its base spinning and powers the console.</summary>
 public class BatterySlotView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>The door blown open: the rocket bursts on it, the door's parts fly back and the robot's are thrown aside.</summary>
 public class DoorDestroyCutSceneView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>
 /// The giant battery: the bolt dropped on its socket is screwed in along world -y; tightened, the battery rises

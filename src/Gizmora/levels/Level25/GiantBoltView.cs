@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>The giant bolt: turned out of its socket along world z, it comes free as the item "Bolt".</summary>
 public class GiantBoltView : View

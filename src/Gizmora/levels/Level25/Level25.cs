@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>
 /// The launch site: the giant bolt screwed into the giant battery frees the battery, which plugged into its slot

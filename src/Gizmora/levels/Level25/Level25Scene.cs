@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>
 /// "Level25": a rocket launch site. On the left the giant bolt in its anchor block and, behind it, the giant battery

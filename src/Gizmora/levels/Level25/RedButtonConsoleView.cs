@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>
 /// The red button console: it rises from the floor once the battery is in; its cover dragged open frees the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>
 /// The launcher robot's head: a rocket dropped on it slides into the launcher, and the red button fires it towards

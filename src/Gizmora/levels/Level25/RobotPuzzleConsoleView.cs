@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>The robot's puzzle console: its puzzle solved, the robot's turntable turns it to face the door.</summary>
 public class RobotPuzzleConsoleView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level25;
 
 /// <summary>The rocket crate: its lid dragged open frees a rocket; after every wasted shot it holds another.</summary>
 public class RocketCrateView : View

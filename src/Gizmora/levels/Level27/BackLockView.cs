@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level27;
 
 /// <summary>The vault door's back lock, turned away by the solved puzzle behind its connector.</summary>
 public class BackLockView : View

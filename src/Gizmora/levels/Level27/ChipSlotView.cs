@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level27;
 
 /// <summary>A chip slot beside the vault door: its small door swung open, the chip goes in and turns its gate lock away.</summary>
 public class ChipSlotView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level27;
 
 /// <summary>
 /// The laser robot on its turntable, guarding a chip: it shoots whenever the blocker before it is touched, until the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level27;
 
 /// <summary>
 /// The vault: a door held by three locks and dead without power. The lever bridge knocks the laser robot off its
@@ -10,8 +10,8 @@ public class Level27 : Level
     [ViewId(typeof(ChipSlotView))] public int redChipSlotViewId = 1;
     [ViewId] public int backLockConnectorViewId = 2;
     [ViewId(typeof(BackLockView))] public int backLockViewId = 3;
-    [ViewId(typeof(PowerView27))] public int powerViewId = 4;
-    [ViewId(typeof(DoorView27))] public int doorViewId = 5;
+    [ViewId(typeof(PowerView))] public int powerViewId = 4;
+    [ViewId(typeof(DoorView))] public int doorViewId = 5;
     [ViewId(typeof(LeverView))] public int leverViewId = 7;
     [InteractableId] public int exit = 5;
 

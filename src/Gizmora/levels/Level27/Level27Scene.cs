@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level27;
 
 /// <summary>
 /// "Level27": a vault. The three-lock door stands in the back wall with a chip slot on a post either side of it
@@ -32,8 +32,8 @@ public sealed class Level27Scene : LevelScene<Level27>
     public readonly ChipSlotView blueSlotView, redSlotView;
     public readonly View connectorView;
     public readonly BackLockView backLockView;
-    public readonly PowerView27 powerView;
-    public readonly DoorView27 doorView;
+    public readonly PowerView powerView;
+    public readonly DoorView doorView;
     public readonly ChipView chipView;
     public readonly LeverView leverView;
     public readonly PuzzleConnector console;
@@ -52,13 +52,13 @@ public sealed class Level27Scene : LevelScene<Level27>
 
         // ---- the three-lock door (5) and its back lock (3) ----
         var door = Put(Props.VaultLockDoor(), Spot(Spots.Door), 0f, "VaultDoor");
-        doorView = CloseUp<DoorView27>("DoorView", On(door, new Vector3(0f, 2f, -0.4f)), 6f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 2f, -0.4f)), 6f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0f, 2.3f, -6.4f)));
         var wheel = door.Pivot("VaultWheel").gameObject.AddComponent<IdleRotator>();
         (wheel.rotAxis, wheel.rotSpeed, wheel.maxSpeedMultiplier, wheel.speedUpTimeToMax) = (Vector3.UnitZ, 40f, 6f, 2f);
         doorView.doorRotator = wheel;
-        doorView.topDoor = Ride(door.Pivot("VaultTopDoor"), new Vector3(0f, DoorView27.TopDoorOpenY, 0f), door.Point("TopDoorOpen"));
-        doorView.bottomDoor = Ride(door.Pivot("VaultBottomDoor"), new Vector3(0f, DoorView27.BottomDoorOpenY, 0f), door.Point("BottomDoorOpen"));
+        doorView.topDoor = Ride(door.Pivot("VaultTopDoor"), new Vector3(0f, DoorView.TopDoorOpenY, 0f), door.Point("TopDoorOpen"));
+        doorView.bottomDoor = Ride(door.Pivot("VaultBottomDoor"), new Vector3(0f, DoorView.BottomDoorOpenY, 0f), door.Point("BottomDoorOpen"));
         exit = Exit(level.exit, "VaultDoorway", On(door.Point("Doorway")), new Vector3(2.2f, 3f, 0.4f), doorView);
 
         backLockView = CloseUp<BackLockView>("BackLockView", On(door, new Vector3(0f, 3.5f, -0.6f)), 2.2f, new Vector3(1f, 1f, 0.4f),
@@ -80,7 +80,7 @@ public sealed class Level27Scene : LevelScene<Level27>
 
         // ---- the power panel (4) ----
         var panel = Put(Props.VaultPowerPanel(), Spot(Spots.Power), -35f, "PowerPanel");
-        powerView = CloseUp<PowerView27>("PowerView", On(panel, new Vector3(0f, 1.9f, -0.2f)), 3f, new Vector3(1.4f, 2.8f, 0.8f), yaw: -35f,
+        powerView = CloseUp<PowerView>("PowerView", On(panel, new Vector3(0f, 1.9f, -0.2f)), 3f, new Vector3(1.4f, 2.8f, 0.8f), yaw: -35f,
             id: level.powerViewId);
         Aim(powerView, On(panel, new Vector3(0.2f, 2.6f, -3f)));
         batteryTarget = Power(panel, door);
@@ -129,7 +129,7 @@ public sealed class Level27Scene : LevelScene<Level27>
         var well = panel.Point("BatteryIn");
         var batteryTarget = b.UseTarget(powerView, panel, "BatteryWell", BatteryItem, powerView.batteryTargetId);
         var used = b.Scenery(Props.Battery(Toy.Lime), In(panel, well) + new Vector3(0f, 0.5f, 0f), panel.transform, 0f, "UsedBattery", shadow: false);
-        RideRig.Place(b, used.transform, new Vector3(0f, PowerView27.BatteryInY, 0f), well);
+        RideRig.Place(b, used.transform, new Vector3(0f, PowerView.BatteryInY, 0f), well);
         used.gameObject.SetActive(false);
         batteryTarget.objectToActivate = used.gameObject;
         powerView.usedBattery = used.gameObject;

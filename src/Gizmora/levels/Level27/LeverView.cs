@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level27;
 
 /// <summary>The lever stand: the lever put in and pulled swings out the two-part bridge, whose ramp knocks the laser robot to pieces.</summary>
 public class LeverView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>The burning barrel behind metal bars: each tap on the bars throws one off; the last frees the battery behind them.</summary>
 public class BarrelView : TorchBarrelView

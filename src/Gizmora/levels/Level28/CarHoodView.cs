@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>
 /// Under the car's hood: the solved maze starts the gears, which wind the rope and pull the torch up within reach.

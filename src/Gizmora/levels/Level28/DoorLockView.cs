@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>The gate's bolt lock: the robot's bolt screwed in turns the lock round to its digit wheels.</summary>
 public class DoorLockView : DigitLockBaseView

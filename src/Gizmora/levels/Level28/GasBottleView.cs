@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>
 /// The gas bottle by the car: the lit torch sets its gas alight, it swells and bursts, and the blast throws the car

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>
 /// The scrapyard behind the truck gate: the hood's gears pull the torch up, the lit torch blows the gas bottle and
@@ -12,12 +12,12 @@ public class Level28 : Level
 
     [ViewId(typeof(CarHoodView))] public int carHoodViewId = 0;
     [ViewId] public int torchViewId = 1;
-    [ViewId(typeof(RobotView28))] public int robotViewId = 2;
+    [ViewId(typeof(RobotView))] public int robotViewId = 2;
     [ViewId(typeof(WheelView))] public int wheelViewId = 3;
     [ViewId(typeof(GasBottleView))] public int gasBottleViewId = 5;
     [ViewId(typeof(PickaxeRocksView))] public int pickaxeRocksViewId = 7;
     [ViewId(typeof(DoorLockView))] public int doorLockViewId = 8;
-    [ViewId(typeof(DoorView28))] public int doorViewId = 9;
+    [ViewId(typeof(DoorView))] public int doorViewId = 9;
     [ViewId] public int numbersViewId = 10;
     [ViewId] public int truckCutSceneId = 12;
     [InteractableId] public int exit = 11;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>
 /// "Level28": a scrapyard behind a locked truck gate. A wrecked car stands nose to the gate's lock with its hood up
@@ -37,12 +37,12 @@ public sealed class Level28Scene : LevelScene<Level28>
     public readonly BarrelView barrelView;
     public readonly TorchBarrelRig<BarrelView> barrel;
     public readonly WheelView wheelView;
-    public readonly RobotView28 robotView;
+    public readonly RobotView robotView;
     public readonly GasBottleView bottleView;
     public readonly View truckCut;
     public readonly PickaxeRocksView rocksView;
     public readonly DoorLockView lockView;
-    public readonly DoorView28 doorView;
+    public readonly DoorView doorView;
     public readonly PuzzleConnector console;
     public readonly Pickable torch, bolt, pickaxe;
     public readonly Touchable bars, crate;
@@ -145,7 +145,7 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // The gate: unlocked it pops ajar and slides open to the way out.
         var doorway = truckGate.Point("Doorway");
-        doorView = CloseUp<DoorView28>("DoorView", On(truckGate, new Vector3(0f, 1.5f, 0f)), 5f, new Vector3(4f, 3f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(truckGate, new Vector3(0f, 1.5f, 0f)), 5f, new Vector3(4f, 3f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(truckGate, new Vector3(0f, 2f, -5.4f)));
         Disabled(doorView);
         gateLeaf = b.AjarSlider(doorView, truckGate, "Right", new Vector3(1.9f, 0f, 0f), 0f, componentId: doorView.doorId);
@@ -240,7 +240,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         (shaftRope, wheelView.cursor) = Cord("ShaftRope", stand.Pivot("Wheel"), hatch.transform, ShaftRopeLength, wheelView.transform);
         wheelView.rope = shaftRope;
 
-        robotView = CloseUp<RobotView28>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(1.1f, 0.4f, 1.1f), id: level.robotViewId,
+        robotView = CloseUp<RobotView>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(1.1f, 0.4f, 1.1f), id: level.robotViewId,
             hotspotAt: new Vector3(0f, -1.5f, 0f));
         Aim(robotView, shaftSpot + new Vector3(0f, 2.2f, -3.4f));
         // Built where it stands once risen; its animator holds it down the shaft until then.

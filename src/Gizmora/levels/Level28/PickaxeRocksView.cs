@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>The rocks by the gate: the pickaxe breaks them apart and the digits scratched behind them come to light.</summary>
 public class PickaxeRocksView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level28;
 
 /// <summary>The wheel over the shaft: turned far enough it holds the shaft's door open; let go early, both spring back.</summary>
 public class WheelView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level29;
 
 /// <summary>The bird on its nest: tapped, it flies off and the three eggs can be knocked out; under the last lies the pipe.</summary>
 public class BirdView : View

@@ -1,9 +1,9 @@
-namespace Gizmora;
+namespace Gizmora.Level29;
 
 /// <summary>The column that rises crackling out of the ground once the puzzle is solved; raised, it can be turned to read its faces.</summary>
 public class ColumnView : View
 {
-    [ViewId(typeof(PipesView29))] public int pipesViewId = 2;
+    [ViewId(typeof(PipesView))] public int pipesViewId = 2;
     public DragRotator column = null!;
     public LightningBolt[] lightning = Array.Empty<LightningBolt>();
 

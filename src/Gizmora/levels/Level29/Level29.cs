@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level29;
 
 /// <summary>
 /// The clearing: the bird chased off its nest and the eggs knocked out free one pipe, two pipes stop the leak and
@@ -7,9 +7,9 @@ namespace Gizmora;
 /// </summary>
 public class Level29 : Level
 {
-    [ViewId(typeof(PipesView29))] public int pipesViewId = 2;
+    [ViewId(typeof(PipesView))] public int pipesViewId = 2;
     [ViewId(typeof(ColumnView))] public int columnViewId = 3;
-    [ViewId(typeof(DoorView29))] public int doorViewId = 8;
+    [ViewId(typeof(DoorView))] public int doorViewId = 8;
     [InteractableId] public int exit = 9;
 
     public const float RaiseColumnDelay = 0.5f, ColumnShakeDelay = 1.5f, EnableExitDelay = 3f;

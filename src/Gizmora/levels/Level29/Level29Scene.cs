@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level29;
 
 /// <summary>
 /// "Level29": a forest clearing. A bird sits on three eggs in its nest on a stump at the left; a leaking pipe
@@ -27,10 +27,10 @@ public sealed class Level29Scene : LevelScene<Level29>
     }
 
     public readonly BirdView birdView;
-    public readonly PipesView29 pipesView;
+    public readonly PipesView pipesView;
     public readonly ColumnView columnView;
     public readonly PostBoxView postBoxView;
-    public readonly DoorView29 doorView;
+    public readonly DoorView doorView;
     public readonly View logView, fernsView, rocksView, flowersView;
     public readonly Touchable birdRemove;
     public readonly AddForce[] eggs;
@@ -66,7 +66,7 @@ public sealed class Level29Scene : LevelScene<Level29>
 
         // ---- the leaking junction and the puzzle's console (2) ----
         junction = Put(Props.LeakJunction(), Spot(Spots.Junction), -15f, "LeakJunction");
-        pipesView = CloseUp<PipesView29>("PipesView", On(junction, new Vector3(0.4f, 0.6f, -0.3f)), 3f, new Vector3(3.4f, 1.4f, 1.2f), yaw: -15f,
+        pipesView = CloseUp<PipesView>("PipesView", On(junction, new Vector3(0.4f, 0.6f, -0.3f)), 3f, new Vector3(3.4f, 1.4f, 1.2f), yaw: -15f,
             id: level.pipesViewId);
         // Back far enough to hold the junction and the console beside it.
         Aim(pipesView, On(junction, new Vector3(0.45f, 1.7f, -3.4f)));
@@ -77,7 +77,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         // It takes the pipes one after the other; the script puts it away once both are in.
         (pipesTarget.destroyAfterAction, pipesTarget.disableAfterAction) = (false, false);
         pipesView.pipeTarget = pipesTarget;
-        var ends = new[] { PipesView29.Pipe1InZ, PipesView29.Pipe2InZ };
+        var ends = new[] { PipesView.Pipe1InZ, PipesView.Pipe2InZ };
         pipesView.pipes = Enumerable.Range(0, 2).Select(i => FittedPipe(i, ends[i])).ToArray();
         pipesView.pipesSmoke = Enumerable.Range(0, 2).Select(i => Leak(i)).ToArray();
         console = ConnectorRig.Place(b, pipesView, "Console", In(pipesView, junction.Point("Console")), enabled: false).connector;
@@ -109,7 +109,7 @@ public sealed class Level29Scene : LevelScene<Level29>
 
         // ---- the wooden door (8) and the way out (9) ----
         door = Put(Props.WoodlandDoor(), Spot(Spots.Door), -20f, "WoodlandDoor");
-        doorView = CloseUp<DoorView29>("DoorView", On(door, new Vector3(0f, 1.2f, -0.2f)), 3f, new Vector3(1.8f, 2.6f, 0.6f), yaw: -20f, id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.2f, -0.2f)), 3f, new Vector3(1.8f, 2.6f, 0.6f), yaw: -20f, id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.2f, 1.5f, -3f)));
         keyTarget = b.UseTarget(doorView, door, "DoorLock", KeyItem, doorView.keyTargetId);
         var usedKey = UsedKey(door.Point("DoorKeyhole"));
@@ -170,7 +170,7 @@ public sealed class Level29Scene : LevelScene<Level29>
     private GameObject UsedKey(Transform keyhole)
     {
         var usedKey = b.Object("UsedKey", Vector3.Zero, null, keyhole.parent);
-        KeyRig.PlaceAlongX(b, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView29.KeyInX, 0f, 0f));
+        KeyRig.PlaceAlongX(b, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
         usedKey.SetActive(false);
         return usedKey;
     }

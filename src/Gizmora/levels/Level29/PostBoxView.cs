@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level29;
 
 /// <summary>The red post box with its digit wheels: the column's code swings the lid open on the key.</summary>
 public class PostBoxView : DigitLockBaseView

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level30;
 
 /// <summary>The big battery by the TV and the robot: taking it puts out the TV and the robot's light.</summary>
 public class BigBatteryView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level30;
 
 /// <summary>The engine: a battery slid in and its plug in the contact, in either order, start it once.</summary>
 public class EngineView : View

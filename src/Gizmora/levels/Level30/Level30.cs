@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level30;
 
 /// <summary>
 /// The mushroom house: the engine with its battery and plug starts the machine, whose puzzle raises the roof crane;
@@ -9,8 +9,8 @@ public class Level30 : Level
 {
     [ViewId(typeof(EngineView))] public int engineViewId = 1;
     [ViewId(typeof(MachineView))] public int machineViewId = 2;
-    [ViewId(typeof(CraneView30))] public int craneViewId = 3;
-    [ViewId(typeof(DoorView30))] public int doorViewId = 7;
+    [ViewId(typeof(CraneView))] public int craneViewId = 3;
+    [ViewId(typeof(DoorView))] public int doorViewId = 7;
     [InteractableId] public int exit = 8;
 
     /// <summary>The overview's snap position the crane is shown from.</summary>

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level30;
 
 /// <summary>
 /// "Level30": a mushroom house in the forest. Its door with the fuse box faces the player; on its cap a hatch hides
@@ -36,9 +36,9 @@ public sealed class Level30Scene : LevelScene<Level30>
     public readonly BigBatteryView batteryView;
     public readonly EngineView engineView;
     public readonly MachineView machineView;
-    public readonly CraneView30 craneView;
-    public readonly GearsView30 gearsView;
-    public readonly DoorView30 doorView;
+    public readonly CraneView craneView;
+    public readonly GearsView gearsView;
+    public readonly DoorView doorView;
     public readonly View logsView, patchView, finalView;
     public readonly Pickable bigBattery;
     public readonly Pickable[] fuses;
@@ -108,7 +108,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         machineView.openedSoundVolume = 0.6f;
 
         // ---- the roof crane over its three windows (3) ----
-        craneView = CloseUp<CraneView30>("CraneView", On(house, new Vector3(-0.6f, 3.4f, -1.6f)), 5f, new Vector3(3.6f, 1.6f, 2f), yaw: -20f,
+        craneView = CloseUp<CraneView>("CraneView", On(house, new Vector3(-0.6f, 3.4f, -1.6f)), 5f, new Vector3(3.6f, 1.6f, 2f), yaw: -20f,
             id: level.craneViewId);
         Aim(craneView, On(house, new Vector3(-2.4f, 5f, -6.6f)));
         Disabled(craneView);
@@ -118,8 +118,8 @@ public sealed class Level30Scene : LevelScene<Level30>
         // Risen, the crane's foot stands on the roof's top: the arm lifts it its own height over where the frame lands.
         var seat = b.Object("CraneSeat", house.transform.InverseTransformPoint(house.Point("CraneTop").position) - new Vector3(0f, CraneSeatDrop, 0f), null,
             house.transform).transform;
-        RideRig.Place(b, craneWhole.transform, new Vector3(0f, 0f, CraneView30.CraneUpZ), seat, Quaternion.Euler(-90f, 0f, 0f));
-        craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView30.CraneUpZ - CraneSunk);
+        RideRig.Place(b, craneWhole.transform, new Vector3(0f, 0f, CraneView.CraneUpZ), seat, Quaternion.Euler(-90f, 0f, 0f));
+        craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView.CraneUpZ - CraneSunk);
         craneView.craneWhole = craneWhole;
         crane = b.Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 1.2f, 0.5f));
         crane.transform.SetParent(craneWhole.transform, false);
@@ -159,7 +159,7 @@ public sealed class Level30Scene : LevelScene<Level30>
 
         // ---- the gear box with its blocker (4) ----
         var box = Put(Props.ShroomGearBox(), Spot(Spots.Gears), -20f, "GearBox");
-        gearsView = CloseUp<GearsView30>("GearsView", On(box, new Vector3(0f, 1.4f, 0f)), 2.4f, new Vector3(1.6f, 1.4f, 0.8f), yaw: -20f,
+        gearsView = CloseUp<GearsView>("GearsView", On(box, new Vector3(0f, 1.4f, 0f)), 2.4f, new Vector3(1.6f, 1.4f, 0.8f), yaw: -20f,
             id: 4);
         Aim(gearsView, On(box, new Vector3(-0.1f, 1.8f, -2.2f)));
         craneView.gears = Enumerable.Range(0, 3).Select(i => box.Pivot("Gear" + i).gameObject).ToArray();
@@ -170,7 +170,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         gearsView.blockerRigidbody = body;
 
         // ---- the door with its fuse box (7), and the way out ----
-        doorView = CloseUp<DoorView30>("DoorView", On(house, new Vector3(0.3f, 1.2f, -1.4f)), 3f, new Vector3(2.4f, 2.2f, 0.8f),
+        doorView = CloseUp<DoorView>("DoorView", On(house, new Vector3(0.3f, 1.2f, -1.4f)), 3f, new Vector3(2.4f, 2.2f, 0.8f),
             id: level.doorViewId);
         Aim(doorView, On(house, new Vector3(0.4f, 1.6f, -4.2f)));
         door = b.Wire<Touchable>(doorView, house, "Door", doorView.doorId);
@@ -186,9 +186,9 @@ public sealed class Level30Scene : LevelScene<Level30>
         doorView.usedFuses = Enumerable.Range(0, 3).Select(i =>
         {
             var seat = house.Point("FuseSeat" + i);
-            var f = b.Scenery(Props.Fuse(), boxFace.InverseTransformPoint(seat.position) + new Vector3(0f, -0.06f, -DoorView30.FuseInZ),
+            var f = b.Scenery(Props.Fuse(), boxFace.InverseTransformPoint(seat.position) + new Vector3(0f, -0.06f, -DoorView.FuseInZ),
                 boxFace, 90f, "UsedFuse" + i, shadow: false);
-            RideRig.Place(b, f.transform, new Vector3(0f, 0f, DoorView30.FuseInZ), seat);
+            RideRig.Place(b, f.transform, new Vector3(0f, 0f, DoorView.FuseInZ), seat);
             f.gameObject.SetActive(false);
             return f.gameObject;
         }).ToArray();

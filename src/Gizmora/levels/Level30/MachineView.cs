@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level30;
 
 /// <summary>The wheeled machine: the running engine turns it and powers its puzzle; the solved puzzle raises the crane.</summary>
 public class MachineView : View

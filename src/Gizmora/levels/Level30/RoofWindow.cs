@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level30;
 
 /// <summary>A window under the roof: opened by the crane, it shows the fuse behind it until the fuse is taken.</summary>
 public class RoofWindow : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level31;
 
 /// <summary>The fisher's box: the solved puzzle springs its lid, and the lid swung open frees the magnet inside.</summary>
 public class FisherBoxView : View

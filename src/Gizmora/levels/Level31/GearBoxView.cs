@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level31;
 
 /// <summary>The gear box: the gear set in turns its wheel, the top slides free, and slid open it gives the dynamite and a battery.</summary>
 public class GearBoxView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level31;
 
 /// <summary>
 /// A fisher's bay: the solved puzzle pops the fisher's box on a magnet, the magnet on the rod's hook lifts the
@@ -7,7 +7,7 @@ namespace Gizmora;
 /// </summary>
 public class Level31 : Level
 {
-    [ViewId(typeof(DoorView31))] public int doorViewId = 3;
+    [ViewId(typeof(DoorView))] public int doorViewId = 3;
     [ViewId(typeof(VolcanoView))] public int volcanoViewId = 4;
     [ViewId] public int explosionCutSceneId = 6;
     [InteractableId] public int exit = 5;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level31;
 
 /// <summary>
 /// "Level31": a fisher's bay. The fisher's box and the puzzle's console stand on the sand at the left, a rock pool
@@ -27,7 +27,7 @@ public sealed class Level31Scene : LevelScene<Level31>
     public readonly FisherBoxView boxView;
     public readonly RodView rodView;
     public readonly GearBoxView gearBoxView;
-    public readonly DoorView31 doorView;
+    public readonly DoorView doorView;
     public readonly VolcanoView volcanoView;
     public readonly View boatView, keyView, explosionCut;
     public readonly PuzzleConnector console;
@@ -126,7 +126,7 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the cliff door with its torch (3) ----
         var cliff = Put(Props.BayCliffDoor(), Spot(Spots.Door), 0f, "CliffDoor");
-        doorView = CloseUp<DoorView31>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), id: level.doorViewId);
         Aim(doorView, On(cliff, new Vector3(0.4f, 1.6f, -3.6f)));
         door = LeverRig.Place(b, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
         doorView.door = door;
@@ -146,7 +146,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         tntTarget.objectToActivate = held.gameObject;
         (doorView.usedDynamite, doorView.sparks) = (held.gameObject, sparks.gameObject);
         var plate = b.Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
-        var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, new Vector3(DoorView31.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
+        var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, new Vector3(DoorView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         keyRig.key.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         // The key turns once: a second tap would spring a swung-open door back to ajar.

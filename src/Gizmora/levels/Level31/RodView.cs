@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level31;
 
 /// <summary>
 /// The fishing rod over the sunken gear: its spool lets the hook down and winds it up; with the magnet on the hook

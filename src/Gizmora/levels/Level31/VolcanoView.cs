@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level31;
 
 /// <summary>The volcano: the lit dynamite dropped in its crater blows its top off in rocks.</summary>
 public class VolcanoView : View

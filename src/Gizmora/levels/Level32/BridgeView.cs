@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level32;
 
 /// <summary>
 /// The bridge's bolted plates: the screwdriver in hand wakes the plates' targets; dropped on one it backs out the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level32;
 
 /// <summary>
 /// The shuttle bridge: the screwdriver takes the bolted plates off (a battery and the key behind them), an item in
@@ -7,7 +7,7 @@ namespace Gizmora;
 /// </summary>
 public class Level32 : Level
 {
-    [ViewId(typeof(DoorView32))] public int doorViewId = 2;
+    [ViewId(typeof(DoorView))] public int doorViewId = 2;
     [InteractableId] public int exit = 4;
 
     public const float OpenDoorDelay = 1.2f;

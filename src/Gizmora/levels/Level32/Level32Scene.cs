@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level32;
 
 /// <summary>
 /// "Level32": a shuttle bridge. A raised deck at the front left holds three bolted plates, the screwdriver on its
@@ -24,9 +24,9 @@ public sealed class Level32Scene : LevelScene<Level32>
     }
 
     public readonly BridgeView bridgeView;
-    public readonly RobotBattery32 robotView;
+    public readonly RobotBattery robotView;
     public readonly ShuttleView shuttleView;
-    public readonly DoorView32 doorView;
+    public readonly DoorView doorView;
     public readonly Pickable screwdriver, key, card;
     public readonly UseTarget[] plateTargets;
     public readonly AddForce[] plates, robotParts;
@@ -76,7 +76,7 @@ public sealed class Level32Scene : LevelScene<Level32>
 
         // ---- the robot that sheds its parts (1) ----
         robot = Put(Props.HeadlessRobot(Toy.Teal), Spot(Spots.Robot), -20f, "SheddingRobot");
-        robotView = CloseUp<RobotBattery32>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 3f, new Vector3(1.4f, 2.2f, 1.2f), yaw: -20f, id: 1);
+        robotView = CloseUp<RobotBattery>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 3f, new Vector3(1.4f, 2.2f, 1.2f), yaw: -20f, id: 1);
         Aim(robotView, On(robot, new Vector3(0.2f, 1.7f, -3.2f)));
         var ground = b.Object("RobotFloor", In(robotView, On(robot, new Vector3(0f, -0.05f, 0f))), new Vector3(6f, 0.1f, 6f), robotView.transform);
         ground.layer = LayerMask.IgnoreRaycast;
@@ -112,7 +112,7 @@ public sealed class Level32Scene : LevelScene<Level32>
         shuttleView.shuttleDoor = shuttle.Pivot("ShuttleHatch").gameObject;
         console = ConnectorRig.Place(b, shuttleView, "Console", In(shuttleView, shuttle.Point("HoldFloor")), enabled: false, yaw: 10f).connector;
         shuttleView.puzzleConnector = console;
-        var code = LevelBuilder.Label(shuttle.Point("CodeScreen"), "Code", new Vector3(0f, 0f, -0.01f), 0.16f, Toy.LampGreen, string.Join(" ", DoorView32.Code));
+        var code = LevelBuilder.Label(shuttle.Point("CodeScreen"), "Code", new Vector3(0f, 0f, -0.01f), 0.16f, Toy.LampGreen, string.Join(" ", DoorView.Code));
         code.gameObject.SetActive(false);
         shuttleView.code = code;
         shuttleView.icon = shuttle.Surface("CodeIcon").gameObject;
@@ -121,12 +121,12 @@ public sealed class Level32Scene : LevelScene<Level32>
         door = Put(Props.CagedDoor(), Spot(Spots.Door), -15f, "CagedDoor");
         // The camera always looks at the view's middle, so that is the wheels: from afar it takes the door in beside
         // them, close up only the wheels.
-        doorView = CloseUp<DoorView32>("DoorView", On(door.Point("Wheels")), 4f, new Vector3(3.4f, 3.4f, 1f), yaw: -15f, id: level.doorViewId,
+        doorView = CloseUp<DoorView>("DoorView", On(door.Point("Wheels")), 4f, new Vector3(3.4f, 3.4f, 1f), yaw: -15f, id: level.doorViewId,
             hotspotAt: In(door, door.Point("Doorway")) - In(door, door.Point("Wheels")) + new Vector3(0.4f, 1.5f, -0.6f));
         Aim(doorView, On(door, new Vector3(0.7f, 1.9f, -5.6f)));
         Aim(doorView, On(door.Point("Wheels"), new Vector3(0f, 0.1f, -1.3f)), 1, 45f);
         doorView.canSkip = false;
-        wheels = b.DigitWheels(doorView, In(doorView, door.Point("Wheels")), DoorView32.Code.Length, combination: DoorView32.Code);
+        wheels = b.DigitWheels(doorView, In(doorView, door.Point("Wheels")), DoorView.Code.Length, combination: DoorView.Code);
         wheels[0].transform.parent!.localScale = new Vector3(WheelsScale);
         foreach (var w in wheels) w.isEnabled = false;
         doorView.doorShadow = door.Surface("CageShadow");
@@ -137,9 +137,9 @@ public sealed class Level32Scene : LevelScene<Level32>
         keyTarget.objectToActivate = usedKey.gameObject;
         doorView.key = usedKey;
         var top = door.Pivot("TopDoor");
-        RideRig.Place(b, top, DoorView32.TopDoorOpen, door.Point("TopDoorUp"));
+        RideRig.Place(b, top, DoorView.TopDoorOpen, door.Point("TopDoorUp"));
         var bottom = door.Pivot("BottomDoor");
-        RideRig.Place(b, bottom, DoorView32.BottomDoorOpen, door.Point("BottomDoorDown"));
+        RideRig.Place(b, bottom, DoorView.BottomDoorOpen, door.Point("BottomDoorDown"));
         (doorView.topDoor, doorView.bottomDoor) = (top.gameObject, bottom.gameObject);
         exit = Exit(level.exit, "ExitDoorway", On(door.Point("Doorway"), new Vector3(0f, 1.3f, 0f)), new Vector3(1.8f, 2.4f, 0.4f), doorView, yaw: -15f);
         level.finalViewId = doorView.id;
@@ -211,7 +211,7 @@ public sealed class Level32Scene : LevelScene<Level32>
     {
         var t = b.Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyId, new Vector3(0.36f, 0.2f, 0.2f));
         t.GetComponent<BoxCollider>()!.center = new Vector3(0.05f, 0f, 0f);
-        KeyRig.PlaceAlongX(b, t.transform, keyhole, KeyPulled, new Vector3(DoorView32.KeyInX, 0f, 0f));
+        KeyRig.PlaceAlongX(b, t.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
         (t.destroyAfterAction, t.disableAfterAction) = (false, true);
         t.isEnabled = false;
         t.gameObject.SetActive(false);

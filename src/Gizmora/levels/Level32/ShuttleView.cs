@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level32;
 
 /// <summary>
 /// The shuttle: the item put in its robot hand opens its door on the puzzle console; the solved puzzle blinks the

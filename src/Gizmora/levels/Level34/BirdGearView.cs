@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>
 /// The gear the generator rocks, with a bird perched in its teeth: the first strike knocks the bird apart, and the
@@ -8,7 +8,7 @@ public class BirdGearView : View
 {
     [ComponentId] public string birdBodyId = "upperBody";
     /// <summary>The engine view sits first in the view table.</summary>
-    [ViewId(typeof(EngineView34))] public int engineViewId;
+    [ViewId(typeof(EngineView))] public int engineViewId;
     public IdleRotator gear = null!;
     public Rigidbody[] birdParts = Array.Empty<Rigidbody>();
     public AddForce birdBody = null!;

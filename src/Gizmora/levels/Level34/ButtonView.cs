@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>The launch button's case: the solved puzzle raises it, its lid opens on the button, and each press launches the rocket.</summary>
 public class ButtonView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>
 /// The wastelands yard: a robot mocks the player from its holes until a lid traps it by the rocket; hooked to the
@@ -8,13 +8,13 @@ namespace Gizmora;
 public class Level34 : Level
 {
     /// <summary>The engine view sits first in the view table.</summary>
-    [ViewId(typeof(EngineView34))] public int engineViewId;
+    [ViewId(typeof(EngineView))] public int engineViewId;
     [ViewId(typeof(ButtonView))] public int buttonViewId = 3;
     [ViewId(typeof(RobotRocketView))] public int robotRocketViewId = 4;
     [ViewId] public int rocketCutSceneId = 6;
     [ViewId] public int suitcaseViewId = 7;
     [ViewId(typeof(BirdGearView))] public int birdGearViewId = 8;
-    [ViewId(typeof(DoorView34))] public int doorViewId = 9;
+    [ViewId(typeof(DoorView))] public int doorViewId = 9;
     [ViewId] public int birdbreakCutSceneId = 11;
     [InteractableId] public int exit = 9;
     public bool birdBroken;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>
 /// "Level34": a wastelands yard. Against the back the shuttered double door, with the engine and its generator to
@@ -28,13 +28,13 @@ public sealed class Level34Scene : LevelScene<Level34>
         public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 6f);
     }
 
-    public readonly EngineView34 engineView;
+    public readonly EngineView engineView;
     public readonly RobotHoleView holeView;
     public readonly View scrapView, carView, dumpsterView, rocketCutScene, suitcaseView, birdBreakCutScene;
     public readonly ButtonView buttonView;
     public readonly RobotRocketView rocketView;
     public readonly BirdGearView gearView;
-    public readonly DoorView34 doorView;
+    public readonly DoorView doorView;
     public readonly RobotSoundsController robotSounds;
     public readonly PuzzleConnector console;
     public readonly DragRotator lever;
@@ -50,7 +50,7 @@ public sealed class Level34Scene : LevelScene<Level34>
 
         // ---- the engine (0): its lever starts the generator ----
         var generator = Put(Props.Generator(Toy.Orange), Spot(Spots.Engine), 20f, "Generator");
-        engineView = CloseUp<EngineView34>("EngineView", On(generator, new Vector3(0.4f, 0.8f, -0.3f)), 3.4f, new Vector3(2.2f, 1.8f, 1.4f), yaw: 20f,
+        engineView = CloseUp<EngineView>("EngineView", On(generator, new Vector3(0.4f, 0.8f, -0.3f)), 3.4f, new Vector3(2.2f, 1.8f, 1.4f), yaw: 20f,
             id: level.engineViewId);
         Aim(engineView, On(generator, new Vector3(0.6f, 1.7f, -3.2f)));
         var leverProp = b.Prop(Props.Lever(Toy.Red, 0.6f), In(engineView, On(generator, new Vector3(1.3f, 0f, -0.2f))), engineView, 0f, "EngineLever");
@@ -209,14 +209,14 @@ public sealed class Level34Scene : LevelScene<Level34>
 
         // ---- the door (9) behind its shutter ----
         var door = Put(Props.ShutterDoor34(), Spot(Spots.Door), 0f, "ShutterDoor");
-        doorView = CloseUp<DoorView34>("DoorView", On(door, new Vector3(0f, 1.6f, -0.5f)), 5f, new Vector3(3f, 3.2f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, -0.5f)), 5f, new Vector3(3f, 3.2f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.3f, 2f, -5f)));
         Aim(doorView, On(door, new Vector3(0.9f, 1.6f, -2.6f)), pose: 1);
-        doorView.metalDoor = Ride(door.Pivot("MetalShutter34"), new Vector3(0f, DoorView34.ShutterUpY, 0f), door.Point("ShutterUp"));
+        doorView.metalDoor = Ride(door.Pivot("MetalShutter34"), new Vector3(0f, DoorView.ShutterUpY, 0f), door.Point("ShutterUp"));
         // The script slides the wings along their local z: their frames run z across the doorway.
         var across = Quaternion.Euler(0f, 90f, 0f);
-        RideRig.Place(b, door.Pivot("DoorWing34R"), new Vector3(0f, 0f, DoorView34.RightDoorOpenZ), door.Point("WingOpenR"), across);
-        RideRig.Place(b, door.Pivot("DoorWing34L"), new Vector3(0f, 0f, DoorView34.LeftDoorOpenZ), door.Point("WingOpenL"), across);
+        RideRig.Place(b, door.Pivot("DoorWing34R"), new Vector3(0f, 0f, DoorView.RightDoorOpenZ), door.Point("WingOpenR"), across);
+        RideRig.Place(b, door.Pivot("DoorWing34L"), new Vector3(0f, 0f, DoorView.LeftDoorOpenZ), door.Point("WingOpenL"), across);
         doorView.rightDoor = door.Pivot("DoorWing34R").gameObject;
         doorView.leftDoor = door.Pivot("DoorWing34L").gameObject;
         doorView.windows = new[] { door.Pivot("DoorWing34L").Find("DoorWindow34L")!.gameObject, door.Pivot("DoorWing34R").Find("DoorWindow34R")!.gameObject };
@@ -225,7 +225,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         badgeTarget.isEnabled = false;
         var usedBadge = b.Scenery(Props.Badge34(), In(door, door.Point("BadgeIn")) + new Vector3(-0.3f, 0f, 0f), door.transform, 0f, "UsedBadge", shadow: false);
         usedBadge.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(b, usedBadge.transform, new Vector3(DoorView34.BadgeInX, 0f, 0f), door.Point("BadgeIn"));
+        RideRig.Place(b, usedBadge.transform, new Vector3(DoorView.BadgeInX, 0f, 0f), door.Point("BadgeIn"));
         usedBadge.gameObject.SetActive(false);
         badgeTarget.objectToActivate = usedBadge.gameObject;
         (doorView.badgeTarget, doorView.usedBadge) = (badgeTarget, usedBadge.gameObject);

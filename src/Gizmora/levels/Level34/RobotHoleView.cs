@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>
 /// The holes the cheeky robot pops out of in turn, ducking whenever the player looks at it; the lid over its first

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>
 /// The rocket on its rail beside the robot's second hole. With the robot trapped, the cable hooks it to the rocket;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level34;
 
 /// <summary>On the robot's animated model: its laugh clip's event makes the robot talk.</summary>
 public class RobotSoundsController : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level37;
 
 /// <summary>
 /// The kid by its sand hole: the shovel digs out the taser; the remote in the toy robot's hand sends the boat round

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level37;
 
 /// <summary>
 /// The caged kraken: four piles of coconuts block the gear; cleared, the gear turned far enough opens the cage, and the

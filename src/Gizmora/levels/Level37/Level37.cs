@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level37;
 
 /// <summary>
 /// A beach: the kid's sand hole hides a taser, the taser shocks the caged kraken into dropping the remote, the remote
@@ -11,7 +11,7 @@ public class Level37 : Level
     [ViewId] public int boatCutSceneId = 2;
     [ViewId(typeof(LighthouseView))] public int lighthouseViewId = 4;
     [ViewId] public int lighthouseCutSceneId = 5;
-    [ViewId(typeof(DoorView37))] public int doorViewId = 6;
+    [ViewId(typeof(DoorView))] public int doorViewId = 6;
     [InteractableId] public int exit = 5;
 
     public const float TransformRoofDelay = 1.5f;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level37;
 
 /// <summary>
 /// "Level37": a sunny beach. A kid and its toy robot sit by a sand hole at the front left beside a pond with a toy
@@ -31,9 +31,9 @@ public sealed class Level37Scene : LevelScene<Level37>
 
     public readonly KidView kidView;
     public readonly KrakenView krakenView;
-    public readonly ConnectorView37 connectorView;
+    public readonly ConnectorView connectorView;
     public readonly LighthouseView lighthouseView;
-    public readonly DoorView37 doorView;
+    public readonly DoorView doorView;
     public readonly View boatCut, lighthouseCut;
     public readonly Pickable shovel, taser, remote, fuse, key;
     public readonly UseTarget shovelTarget, remoteTarget, taserTarget, fuseTarget, keyTarget;
@@ -167,14 +167,14 @@ public sealed class Level37Scene : LevelScene<Level37>
         krakenView.eyeShadows = new[] { Named(kraken, "EyeShadowSurface0").gameObject, Named(kraken, "EyeShadowSurface1").gameObject };
 
         // ---- the fuse box with the puzzle's console (3) and the shovel in the sand ----
-        connectorView = CloseUp<ConnectorView37>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: 3);
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: 3);
         Aim(connectorView, Spot(Spots.FuseBox + new Vector2(-0.3f, -2.2f), 1.6f));
         var box = b.Prop(Props.SandyFuseBox(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.4f, 0.1f))), connectorView, -15f, "FuseBox");
         var socket = box.Point("Socket");
         fuseTarget = b.UseTarget(connectorView, box, null, FuseItem, connectorView.fuseTargetId);
         Stays(fuseTarget);
         var usedFuse = b.Scenery(Props.Fuse(), In(box, socket) + new Vector3(0f, 0f, -0.3f), box.transform, 0f, "UsedFuse", shadow: false);
-        RideRig.Place(b, usedFuse.transform, ConnectorView37.FuseIn, socket);
+        RideRig.Place(b, usedFuse.transform, ConnectorView.FuseIn, socket);
         usedFuse.gameObject.SetActive(false);
         (fuseTarget.objectToActivate, connectorView.usedFuse) = (usedFuse.gameObject, usedFuse.gameObject);
         console = ConnectorRig.Place(b, connectorView, "Console", In(connectorView, Spot(Spots.FuseBox + new Vector2(0.45f, -0.1f))), enabled: false, yaw: -15f).connector;
@@ -194,12 +194,12 @@ public sealed class Level37Scene : LevelScene<Level37>
 
         // ---- the cliff door (6) and the way out (5) ----
         var cliff = Put(Props.BayCliffDoor(), Spot(Spots.Door), 10f, "CliffDoor");
-        doorView = CloseUp<DoorView37>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), yaw: 10f, id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), yaw: 10f, id: level.doorViewId);
         Aim(doorView, On(cliff, new Vector3(0.4f, 1.6f, -3.6f)));
         door = LeverRig.Place(b, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
         doorView.door = door;
         var plate = b.Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
-        var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, DoorView37.KeyIn, pulled: new Vector3(-0.45f, 0f, 0f), id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
+        var keyRig = KeyRig.Place(b, doorView, plate, null, KeyItem, DoorView.KeyIn, pulled: new Vector3(-0.45f, 0f, 0f), id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         // The key turns about its own x, so it lies along x.
         var keyModel = keyRig.key.transform.Find("UsedKeyModel")!;
         (keyModel.localPosition, keyModel.localRotation) = (new Vector3(-0.13f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f) * Quaternion.Euler(90f, -90f, 0f));

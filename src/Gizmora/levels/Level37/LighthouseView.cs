@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level37;
 
 /// <summary>
 /// The lighthouse: the solved puzzle sinks it into the sand and raises it again with a set of arrows on it; the

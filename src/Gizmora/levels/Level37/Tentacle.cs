@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level37;
 
 /// <summary>
 /// One of the kraken's tentacles: it wanders about its resting place, now and then spins and snaps its claw; pulled

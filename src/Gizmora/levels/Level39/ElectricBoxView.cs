@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>
 /// The planked electric box: the axe breaks the planks, the freed door swings open on the cable's socket, and the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>The planked laptop: three planks off, its lid opens on the puzzle, and the solved puzzle opens the metal mouth.</summary>
 public class LaptopView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>
 /// The junkyard: the axe frees the electric box, the cable plugged into it and led to the robot's arm electrocutes
@@ -8,7 +8,7 @@ namespace Gizmora;
 public class Level39 : Level
 {
     [ViewId(typeof(ElectricBoxView))] public int electricBoxViewId = 1;
-    [ViewId(typeof(RobotView39))] public int robotViewId = 2;
+    [ViewId(typeof(RobotView))] public int robotViewId = 2;
     [ViewId(typeof(LaptopView))] public int laptopViewId = 4;
     [ViewId(typeof(MetalMouthView))] public int metalMouthViewId = 5;
     [ViewId] public int plugCableCutSceneId = 9;

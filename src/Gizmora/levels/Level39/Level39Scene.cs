@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>
 /// "Level39": a junk lot. At the front left a grey electric box stands boarded up beside an orange robot holding
@@ -30,7 +30,7 @@ public sealed class Level39Scene : LevelScene<Level39>
     }
 
     public readonly ElectricBoxView boxView;
-    public readonly RobotView39 robotView;
+    public readonly RobotView robotView;
     public readonly PulleyView pulleyView;
     public readonly LaptopView laptopView;
     public readonly MetalMouthView mouthView;
@@ -78,7 +78,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         boxView.electricity = electricity.gameObject;
 
         robot = Put(Props.JunkLotArmRobot(), Spot(Spots.Robot), -10f, "ArmRobot");
-        robotView = CloseUp<RobotView39>("RobotView", On(robot, new Vector3(-0.8f, 0.9f, 0f)), 3f, new Vector3(1.4f, 1.9f, 1f), yaw: -10f,
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-0.8f, 0.9f, 0f)), 3f, new Vector3(1.4f, 1.9f, 1f), yaw: -10f,
             id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(-0.9f, 1.5f, -3.4f)));
         // The live cable hums at the robot; the box keeps its own crackle.
@@ -86,7 +86,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         robotView.robotWhole = robot.gameObject;
         (cableEnd, cableRope) = PlugCable(socket);
         var hand = robot.Point("Hand");
-        robotView.robotArm = RideRig.Place(b, cableEnd.transform, RobotView39.CableEndPlacePos, hand).frame.gameObject;
+        robotView.robotArm = RideRig.Place(b, cableEnd.transform, RobotView.CableEndPlacePos, hand).frame.gameObject;
         cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.cableEnd = cableEnd;
         cableEnd.dragGoal = robotView.robotArm.transform;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>
 /// The giant metal mouth: the solved laptop opens its teeth on two locks; both keys in pop its two sliding doors,

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>A plank nailed over something: broken, it either swings down on its last nail or is thrown off.</summary>
 public class Plank : Behaviour

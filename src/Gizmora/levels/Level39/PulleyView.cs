@@ -1,9 +1,9 @@
-namespace Gizmora;
+namespace Gizmora.Level39;
 
 /// <summary>The pulley over the yard: the electrocuted robot's jolt winds its rope in and lifts the red key within reach.</summary>
 public class PulleyView : View
 {
-    [ViewId(typeof(RobotView39))] public int robotViewId = 2;
+    [ViewId(typeof(RobotView))] public int robotViewId = 2;
     public IdleRotator pulley = null!;
     public RopeCursor cursor = null!;
     public Rope rope = null!;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level41;
 
 /// <summary>
 /// The control box: its cap slid off one way or the other, two gears fitted and the lever pulled raise the laser.

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level41;
 
 /// <summary>
 /// A crystal cluster the laser heats: held in the beam it swells step by step, out of it it cools, and past its

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level41;
 
 /// <summary>
 /// The laser tower: the control box raises its four segments out of the ground, the player turns the beam, and a

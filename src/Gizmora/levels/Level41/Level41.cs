@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level41;
 
 /// <summary>
 /// The red-rock wasteland: the solved squares lift the raven's rock, the raven's gear and a plain one start the
@@ -18,11 +18,11 @@ public class Level41 : Level
     [ViewId] public int batteryRockViewId = 3;
     [ViewId(typeof(ControlBoxView))] public int controlBoxViewId = 6;
     [ViewId(typeof(LaserView))] public int laserViewId = 7;
-    [ViewId(typeof(DoorView41))] public int doorViewId = 8;
+    [ViewId(typeof(DoorView))] public int doorViewId = 8;
     [ViewId] public int leftCrystalViewId = 9;
     [ViewId] public int rightCrystalViewId = 10;
     [ViewId] public int birdCutsceneId = 12;
-    [ViewId(typeof(DoorExitView41))] public int doorExitViewId = 13;
+    [ViewId(typeof(DoorExitView))] public int doorExitViewId = 13;
     [InteractableId] public int exit = 12;
     public bool birdDestroyed;
 

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level41;
 
 /// <summary>
 /// "Level41": a red-rock wasteland. A raven sits on a boulder beside a stone with the squares console; a weathered
@@ -30,8 +30,8 @@ public sealed class Level41Scene : LevelScene<Level41>
     public readonly View birdCut;
     public readonly ControlBoxView boxView;
     public readonly LaserView laserView;
-    public readonly DoorView41 doorView;
-    public readonly DoorExitView41 doorExitView;
+    public readonly DoorView doorView;
+    public readonly DoorExitView doorExitView;
     public readonly PuzzleConnector console;
     public readonly Prop boulder, raven, tower, door, leftCluster, rightCluster;
     public readonly Battery battery;
@@ -188,7 +188,7 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // ---- the stone gate and its round door ----
         var doorAt = Spot(Spots.Door);
-        doorView = CloseUp<DoorView41>("DoorView", doorAt + new Vector3(0f, 1.4f, 0f), 4.2f, new Vector3(2.4f, 2.6f, 1f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", doorAt + new Vector3(0f, 1.4f, 0f), 4.2f, new Vector3(2.4f, 2.6f, 1f), id: level.doorViewId);
         door = Put(Props.WastelandEmeraldDoor(), doorAt, 0f, "StoneGate");
         var leaf = door.Pivot("Door");
         doorView.door = leaf.gameObject;
@@ -196,11 +196,11 @@ public sealed class Level41Scene : LevelScene<Level41>
         circlesTarget = b.UseTarget(doorView, "CirclesTarget", In(doorView, rings), doorView.centerCircleItem, new Vector3(1.1f, 1.1f, 0.1f));
         (circlesTarget.componentId, circlesTarget.itemIds) = (doorView.circleTargetId, new[] { doorView.centerCircleItem, doorView.outerCircleItem });
         (circlesTarget.destroyAfterAction, circlesTarget.disableAfterAction) = (false, false);
-        doorView.centerCircle = Fitted(Props.WastelandEmeraldCore(), "CenterCircle", leaf, rings, DoorView41.centerSeat, 1f);
-        doorView.outerCircle = Fitted(Props.WastelandEmeraldRing(), "OuterCircle", leaf, rings, DoorView41.outerSeat, 1f);
+        doorView.centerCircle = Fitted(Props.WastelandEmeraldCore(), "CenterCircle", leaf, rings, DoorView.centerSeat, 1f);
+        doorView.outerCircle = Fitted(Props.WastelandEmeraldRing(), "OuterCircle", leaf, rings, DoorView.outerSeat, 1f);
 
         // The popped door seen as the way out; it stands on the stage, as the door's own view goes away.
-        doorExitView = CloseUp<DoorExitView41>("DoorExitView", doorAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(2.4f, 2.6f, 1f), id: level.doorExitViewId);
+        doorExitView = CloseUp<DoorExitView>("DoorExitView", doorAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(2.4f, 2.6f, 1f), id: level.doorExitViewId);
         Disabled(doorExitView);
         doorExitView.disableInteractables = true;
         openDoor = b.Wire<Touchable>(doorExitView, door, "Door", "OpenDoor", doorView);

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level41;
 
 /// <summary>
 /// The raven's rock: the solved squares send it floating, the raven on it crashes to pieces and dissolves, its gear

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>The barrier swung aside frees the metal roof; knocked off, the roof takes the wall with it.</summary>
 public class BarrierView : View

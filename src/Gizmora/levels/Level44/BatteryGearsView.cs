@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>The gears over the hidden battery: each tap knocks one off; the last uncovers the battery.</summary>
 public class BatteryGearsView : View

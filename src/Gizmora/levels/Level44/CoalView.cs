@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>The coal pile: the shovel scoops a load and comes back to the bar full.</summary>
 public class CoalView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>The padlock's own close-up: a lock view whose key turns it open, with no furnace behind it.</summary>
 public class FurnaceLockView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>
 /// The furnace: unlocked, its door pops ajar; the shovel puts coal in through the open door, and with the gas on

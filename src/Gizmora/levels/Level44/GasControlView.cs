@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>The gas crane: swung to its end stop, it opens the gas to the furnace.</summary>
 public class GasControlView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>
 /// The foundry: the crane starts the furnace's gas, the barrier and the roof open the six-lever box with the key,
@@ -8,7 +8,7 @@ public class Level44 : Level
 {
     public const float furnaceViewDelay = 1f, barsCutSceneDelay = 2f, robotViewDelay = 1.5f, exitDelay = 3.2f;
 
-    [ViewId(typeof(RobotView44))] public int robotViewId = 2;
+    [ViewId(typeof(RobotView))] public int robotViewId = 2;
     [ViewId(typeof(BarrierView))] public int barrierViewId = 3;
     [ViewId(typeof(LeversView))] public int leversViewId = 4;
     [ViewId(typeof(FurnaceView))] public int furnaceViewId = 5;

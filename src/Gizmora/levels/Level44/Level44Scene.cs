@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>
 /// "Level44": a sooty foundry. Against the brick back wall stand the gas crane, the gear panel, the padlocked furnace
@@ -28,7 +28,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     }
 
     public readonly GasControlView gasView;
-    public readonly RobotView44 robotView;
+    public readonly RobotView robotView;
     public readonly BarrierView barrierView;
     public readonly LeversView leversView;
     public readonly FurnaceView furnaceView;
@@ -36,7 +36,7 @@ public sealed class Level44Scene : LevelScene<Level44>
     public readonly CoalView coalView;
     public readonly RoofView roofView;
     public readonly BatteryGearsView gearsView;
-    public readonly DoorView44 doorView;
+    public readonly DoorView doorView;
     public readonly View barsCutScene, robotBatteryView;
     public readonly Prop furnace, padlock, leverBox, robot, shed, leanTo, cabinet, slidingDoors;
     public readonly Rotator crane;
@@ -120,24 +120,24 @@ public sealed class Level44Scene : LevelScene<Level44>
         slidingDoors = Put(Props.FoundrySlidingDoors(), Spot(Spots.Doors), 0f, "SlidingDoors");
         cabinet = Put(Props.FoundryCabinet(), Spot(Spots.Cabinet, 0.6f), 0f, "Cabinet");
         robot = Put(Props.FoundryRobot(), Spot(Spots.Robot), -20f, "Robot");
-        robotView = CloseUp<RobotView44>("RobotView", Spot(new Vector2(3.6f, 3.9f), 1.4f), 5.6f, new Vector3(3.2f, 2.6f, 1.4f),
+        robotView = CloseUp<RobotView>("RobotView", Spot(new Vector2(3.6f, 3.9f), 1.4f), 5.6f, new Vector3(3.2f, 2.6f, 1.4f),
             id: level.robotViewId, hotspotAt: new Vector3(0.4f, 0f, -0.6f));
         Aim(robotView, Spot(new Vector2(3.38f, -2.37f), 3.38f));
         (shovel, robotView.robotPivot) = RobotAndShovel();
-        robotView.leftDoor = Slide(slidingDoors, "WingL", RobotView44.leftDoorZ);
-        robotView.rightDoor = Slide(slidingDoors, "WingR", RobotView44.rightDoorZ);
+        robotView.leftDoor = Slide(slidingDoors, "WingL", RobotView.leftDoorZ);
+        robotView.rightDoor = Slide(slidingDoors, "WingR", RobotView.rightDoorZ);
         robotView.bars = Bars();
         var doorway = slidingDoors.Point("Doorway");
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.6f)), new Vector3(2.6f, 2.2f, 0.4f), robotView);
 
         // The cabinet behind the bars: its wings slide apart on the puzzle console.
-        doorView = View<DoorView44>("DoorView", On(cabinet, new Vector3(0f, 0.85f, 0f)), On(cabinet, new Vector3(0f, 1.3f, -2.8f)), robotView, id: DoorViewId);
+        doorView = View<DoorView>("DoorView", On(cabinet, new Vector3(0f, 0.85f, 0f)), On(cabinet, new Vector3(0f, 1.3f, -2.8f)), robotView, id: DoorViewId);
         cabinetDoors = b.Wire<Touchable>(doorView, cabinet, "DoorL", doorView.openDoorId);
         var rightWing = b.Wire<Touchable>(doorView, cabinet, "DoorR", doorView.openDoorId);
         // Either wing opens both; the first tap spends the other too.
         cabinetDoors.destroyAfterAction = rightWing.destroyAfterAction = false;
-        doorView.leftDoor = Slide(cabinet, "DoorL", DoorView44.leftDoorZ);
-        doorView.rightDoor = Slide(cabinet, "DoorR", DoorView44.rightDoorZ);
+        doorView.leftDoor = Slide(cabinet, "DoorL", DoorView.leftDoorZ);
+        doorView.rightDoor = Slide(cabinet, "DoorR", DoorView.rightDoorZ);
         console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(cabinet.Point("Inside"))), yaw: 0f).connector;
         doorView.isEnabled = false;
         doorView.disableInteractables = true;
@@ -336,7 +336,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         foreach (var bar in bars)
             PropMeshes.Get(Toy.Key("FoundryCabinetBarFoot", foot), () => new ModelBuilder().Cylinder(0.045f, foot, Vector3.Zero, Toy.Steel, finish: Finish.Metal))
                 .Attach(b.Object("BarFoot", new Vector3(0f, -BarHalf - foot / 2f, 0f), null, bar));
-        var frame = RideRig.Place(b, bars[0], new Vector3(RobotView44.barDownX, RobotView44.barDownY, 0f), cabinet.Point("BarsDown"),
+        var frame = RideRig.Place(b, bars[0], new Vector3(RobotView.barDownX, RobotView.barDownY, 0f), cabinet.Point("BarsDown"),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)).frame;
         foreach (var bar in bars.Skip(1)) bar.SetParent(frame, true);
         return bars.Select(t => t.gameObject).ToArray();

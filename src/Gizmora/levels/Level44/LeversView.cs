@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>The six-lever box: set to the combination, its lid springs open on the key.</summary>
 public class LeversView : Puzzle

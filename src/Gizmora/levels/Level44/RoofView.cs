@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level44;
 
 /// <summary>The dusty roof: the broom sweeps along its path and the dust comes off the lever marks under it.</summary>
 public class RoofView : View

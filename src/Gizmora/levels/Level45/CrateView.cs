@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>The crate by the doors: its lid opens on a battery and the red fuse.</summary>
 public class CrateView : View

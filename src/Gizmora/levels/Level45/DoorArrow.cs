@@ -1,11 +1,11 @@
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>An arrow button of the door lock: pressed, it bounces and steps its digit.</summary>
 public class DoorArrow : Behaviour, IPuzzlePart
 {
     public const float pressScale = 0.7f, pressTime = 0.1f;
 
-    public DoorLockView45? main;
+    public DoorLockView? main;
     public int numberId;
     public int valueToAdd;
     public bool busy;

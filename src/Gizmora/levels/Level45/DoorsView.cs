@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>The big doors in the rock: the solved cogs swing them open and the dish tower rises out of the ground behind them.</summary>
 public class DoorsView : View

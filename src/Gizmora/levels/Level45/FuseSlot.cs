@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>One slot of the tower's fuse box: any of the three fuses goes in; only its own one sparks and stays.</summary>
 public class FuseSlot : UseTarget

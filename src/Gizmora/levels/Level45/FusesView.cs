@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>The tower's fuse box: the red, green and blue fuses each in their own slot turn the dish and blink the door code.</summary>
 public class FusesView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>
 /// The canyon: the solved cogs open the big doors and raise the dish tower; three fuses in its box turn the dish and
@@ -18,7 +18,7 @@ public class Level45 : Level
     [ViewId] public int screenCutSceneId = 6;
     [ViewId(typeof(TruckView))] public int truckViewId = 7;
     [ViewId] public int greenFuseViewId = 8;
-    [ViewId(typeof(DoorLockView45))] public int doorLockViewId = 10;
+    [ViewId(typeof(DoorLockView))] public int doorLockViewId = 10;
     [ViewId] public int doorViewId = 11;
     [InteractableId] public int exit = 9;
 

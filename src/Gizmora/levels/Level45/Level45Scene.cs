@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>
 /// "Level45": a dusty canyon. The big iron doors in the rock stand at the back left with the cogs console beside
@@ -41,7 +41,7 @@ public sealed class Level45Scene : LevelScene<Level45>
     public readonly DoorsView doorsView;
     public readonly FusesView fusesView;
     public readonly TruckView truckView;
-    public readonly DoorLockView45 lockView;
+    public readonly DoorLockView lockView;
     public readonly PuzzleConnector console;
     public readonly Touchable crate;
     public readonly Battery crateCell;
@@ -218,7 +218,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         // ---- the vault door and its arrow lock (10), and the way out (11) ----
         var vault = Put(Props.CanyonVaultDoor(), Spot(Spots.Vault), VaultYaw, "VaultDoor");
         var lockAt = vault.Point("Lock");
-        lockView = CloseUp<DoorLockView45>("DoorLockView", On(lockAt), 1.8f, new Vector3(1f, 1.1f, 0.5f), yaw: VaultYaw, id: level.doorLockViewId);
+        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 1.8f, new Vector3(1f, 1.1f, 0.5f), yaw: VaultYaw, id: level.doorLockViewId);
         Aim(lockView, On(lockAt, new Vector3(0f, 0.2f, -1.7f)));
         Disabled(lockView);
         var lockLocal = In(vault, lockAt);
@@ -247,8 +247,8 @@ public sealed class Level45Scene : LevelScene<Level45>
         var upper = vault.Pivot("Top");
         var lower = vault.Pivot("Bottom");
         // The halves slide along their frames' z, which the frames turn upright.
-        RideRig.Place(b, upper, new Vector3(0f, 0f, DoorLockView45.topDoorZ), vault.Point("TopOpen"), Quaternion.Euler(-90f, 0f, 0f));
-        RideRig.Place(b, lower, new Vector3(0f, 0f, DoorLockView45.bottomDoorZ), vault.Point("BottomOpen"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(b, upper, new Vector3(0f, 0f, DoorLockView.topDoorZ), vault.Point("TopOpen"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(b, lower, new Vector3(0f, 0f, DoorLockView.bottomDoorZ), vault.Point("BottomOpen"), Quaternion.Euler(-90f, 0f, 0f));
         (lockView.topDoor, lockView.bottomDoor) = (upper.gameObject, lower.gameObject);
 
         var doorway = vault.Point("Doorway");

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level45;
 
 /// <summary>
 /// The truck: its fuel cap unscrewed, the oil poured in and the gear lever pushed start the bulldozer, which pushes

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level48;
 
 /// <summary>The chopping block: the log set on it and the axe swung split it, and the split log can be taken.</summary>
 public class AxeView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level48;
 
 /// <summary>
 /// The stone fireplace: the split log laid in and lit with the lighter makes a fire that puts out the door's lights

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level48;
 
 /// <summary>
 /// The shaft by the door's blocker: the generator drives it, and with the gear on it, driven, it slides the blocker
@@ -7,7 +7,7 @@ namespace Gizmora;
 public class GearView : View
 {
     [ComponentId] public string gearTargetId = "gearTarget";
-    [ViewId(typeof(GeneratorView48))] public int generatorViewId = 3;
+    [ViewId(typeof(GeneratorView))] public int generatorViewId = 3;
     public IdleRotator gearRotator = null!;
     public GameObject usedGear = null!;
     public bool rotatorCharged;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level48;
 
 /// <summary>
 /// The snowy cabin: the log split on the block and lit in the fireplace thaws the robot and opens the way to the
@@ -8,10 +8,10 @@ namespace Gizmora;
 public class Level48 : Level
 {
     [ViewId(typeof(FirePlaceView))] public int firePlaceViewId = 2;
-    [ViewId(typeof(GeneratorView48))] public int generatorViewId = 3;
-    [ViewId(typeof(CrateView48))] public int crateViewId = 4;
+    [ViewId(typeof(GeneratorView))] public int generatorViewId = 3;
+    [ViewId(typeof(CrateView))] public int crateViewId = 4;
     [ViewId(typeof(GearView))] public int gearViewId = 5;
-    [ViewId(typeof(DoorView48))] public int doorViewId = 6;
+    [ViewId(typeof(DoorView))] public int doorViewId = 6;
     [ViewId] public int doorUnlockCutSceneId = 10;
     [InteractableId] public int exit = 7;
     /// <summary>The gear went onto the shaft before the generator drove it.</summary>

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level48;
 
 /// <summary>
 /// "Level48": a snowy log cabin. The chopping block stands at the front left; the stone fireplace against the back
@@ -26,10 +26,10 @@ public sealed class Level48Scene : LevelScene<Level48>
     public readonly AxeView axeView;
     public readonly LogView logView;
     public readonly FirePlaceView firePlaceView;
-    public readonly CrateView48 crateView;
+    public readonly CrateView crateView;
     public readonly GearView gearView;
-    public readonly GeneratorView48 generatorView;
-    public readonly DoorView48 doorView;
+    public readonly GeneratorView generatorView;
+    public readonly DoorView doorView;
     public readonly View doorCutScene;
     public readonly Pickable log, splitLog, axe, lighter, gear;
     public readonly UseTarget logTarget, axeTarget, logCutTarget, lighterTarget, gearTarget;
@@ -120,7 +120,7 @@ public sealed class Level48Scene : LevelScene<Level48>
 
         // ---- the crate behind the robot (4) ----
         crate = Put(Props.CabinGearCrate(), Spot(Spots.Crate), 0f, "GearCrate");
-        crateView = CloseUp<CrateView48>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.2f, new Vector3(1.1f, 1f, 1f), id: level.crateViewId);
+        crateView = CloseUp<CrateView>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.2f, new Vector3(1.1f, 1f, 1f), id: level.crateViewId);
         // Seen from the right, past the robot that stands before the crate until it thaws.
         Aim(crateView, On(crate, new Vector3(1f, 2.5f, -1.8f)));
         Disabled(crateView);
@@ -158,7 +158,7 @@ public sealed class Level48Scene : LevelScene<Level48>
 
         // ---- the generator and its puzzle (3) ----
         generator = Put(Props.Generator(Toy.Red), Spot(Spots.Generator), -30f, "Generator");
-        generatorView = CloseUp<GeneratorView48>("GeneratorView", On(generator, new Vector3(0f, 0.7f, 0f)), 2.8f, new Vector3(1.7f, 1.3f, 1.2f), yaw: -30f,
+        generatorView = CloseUp<GeneratorView>("GeneratorView", On(generator, new Vector3(0f, 0.7f, 0f)), 2.8f, new Vector3(1.7f, 1.3f, 1.2f), yaw: -30f,
             id: level.generatorViewId);
         Aim(generatorView, On(generator, new Vector3(-0.2f, 1.7f, -2.7f)));
         generatorView.generator = generator.gameObject;
@@ -170,7 +170,7 @@ public sealed class Level48Scene : LevelScene<Level48>
         generatorView.electricity = b.Bolt(generator.transform, "Electricity", from, to);
 
         // ---- the door (6), its cut-scene (10) and the way out (7) ----
-        doorView = CloseUp<DoorView48>("DoorView", On(wall, new Vector3(0f, 1.2f, -0.4f)), 3.4f, new Vector3(1.6f, 2.5f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.2f, -0.4f)), 3.4f, new Vector3(1.6f, 2.5f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.6f, -4f)));
         Disabled(doorView);
         knob = b.Wire<Touchable>(doorView, wall, "Knob", doorView.doorKnobId);

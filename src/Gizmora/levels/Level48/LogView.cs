@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level48;
 
 /// <summary>The log pile: the battery under it, taken, brings the logs down.</summary>
 public class LogView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>
 /// The claw machine's stick: held off its middle it keeps turning the crane (sideways) or reaching it (forwards),

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>
 /// The toy claw machine: powered by the fuse it transforms and hands the player its joystick. The claw dropped on

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>
 /// The jammed fan with its gas valve: it spins up only once the pipe feeds it gas, its blocker is pulled out and

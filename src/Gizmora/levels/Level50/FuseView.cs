@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>The fuse box: its lid swung open takes the drawer's fuse, which lights the lamps.</summary>
 public class FuseView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>
 /// A neon city alley: the fitted pipe feeds the jammed fan, the running fan opens the crate on its puzzle, the
@@ -9,12 +9,12 @@ public class Level50 : Level
     /// <summary>Never set: the fan view keeps id 0.</summary>
     [ViewId(typeof(FanView))] public int fanViewId;
     [ViewId(typeof(PipeView))] public int pipeViewId = 1;
-    [ViewId(typeof(CrateView50))] public int crateViewId = 2;
+    [ViewId(typeof(CrateView))] public int crateViewId = 2;
     [ViewId(typeof(FuseView))] public int fuseViewId = 3;
     [ViewId(typeof(ClawMachineView))] public int clawMachineViewId = 4;
     [ViewId] public int clawMachineCutScene = 5;
-    [ViewId(typeof(BoltsView50))] public int boltsViewId = 8;
-    [ViewId(typeof(DoorView50))] public int doorViewId = 9;
+    [ViewId(typeof(BoltsView))] public int boltsViewId = 8;
+    [ViewId(typeof(DoorView))] public int doorViewId = 9;
     [InteractableId] public int exit = 9;
 
     public const float CrateDelay = 5f, ExitDelay = 4.5f, GrabLock = 5f;

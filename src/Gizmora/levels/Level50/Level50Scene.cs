@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>
 /// "Level50": a neon city alley at night. At the left a steaming gas line with a gap feeds a jammed vent fan; in
@@ -27,12 +27,12 @@ public sealed class Level50Scene : LevelScene<Level50>
 
     public readonly FanView fanView;
     public readonly PipeView pipeView;
-    public readonly CrateView50 crateView;
+    public readonly CrateView crateView;
     public readonly FuseView fuseView;
     public readonly ClawMachineView clawView;
-    public readonly BoltsView50 boltsView;
-    public readonly DoorView50 doorView;
-    public readonly BatteryCrateView50 batteryView;
+    public readonly BoltsView boltsView;
+    public readonly DoorView doorView;
+    public readonly BatteryCrateView batteryView;
     public readonly View clawCut, boltView;
     public readonly Pickable pipe, fuse, bolt;
     public readonly UseTarget pipeTarget, fuseTarget, boltTarget;
@@ -98,13 +98,13 @@ public sealed class Level50Scene : LevelScene<Level50>
 
         // ---- the crate (2): opened by the running fan on its puzzle; the solved puzzle opens its drawer ----
         var crate = Put(Props.AlleyDrawerCrate(), Spot(Spots.Crate), -10f, "DrawerCrate");
-        crateView = CloseUp<CrateView50>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 1.1f, 1.1f), yaw: -10f, id: level.crateViewId);
+        crateView = CloseUp<CrateView>("CrateView", On(crate, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 1.1f, 1.1f), yaw: -10f, id: level.crateViewId);
         Aim(crateView, On(crate, new Vector3(0f, 2f, -1.8f)));
         Disabled(crateView);
         crateView.crateTop = crate.Pivot("Lid").gameObject;
         var drawer = crate.Pivot("Drawer");
-        RideRig.PlaceTurned(b, drawer, new Vector3(CrateView50.DrawerOutX, 0f, 0f), crate.Point("DrawerOut"));
-        drawer.localPosition = new Vector3(CrateView50.DrawerOutX + 0.55f, 0f, 0f);
+        RideRig.PlaceTurned(b, drawer, new Vector3(CrateView.DrawerOutX, 0f, 0f), crate.Point("DrawerOut"));
+        drawer.localPosition = new Vector3(CrateView.DrawerOutX + 0.55f, 0f, 0f);
         crateView.drawer = drawer.gameObject;
         console = ConnectorRig.Place(b, crateView, "CrateConsole", In(crateView, crate.Point("Inside")), enabled: false, yaw: 0f).connector;
         console.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
@@ -196,7 +196,7 @@ public sealed class Level50Scene : LevelScene<Level50>
 
         // ---- the door's bolts (8) and the door (9) ----
         var door = Put(Props.AlleyBoltDoor(), Spot(Spots.Door), 0f, "BoltDoor");
-        boltsView = CloseUp<BoltsView50>("BoltsView", On(door, new Vector3(1.9f, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
+        boltsView = CloseUp<BoltsView>("BoltsView", On(door, new Vector3(1.9f, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
         Aim(boltsView, On(door, new Vector3(1.9f, 1.9f, -1.6f)));
         boltInPlace = b.Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f));
         boltInPlace.destroyAfterAction = false;
@@ -209,19 +209,19 @@ public sealed class Level50Scene : LevelScene<Level50>
         boltTarget.objectToActivate = boltsView.usedBolt = usedBolt;
         boltsView.boltTarget = boltTarget;
 
-        doorView = CloseUp<DoorView50>("DoorView", On(door, new Vector3(0f, 1.6f, -0.2f)), 5f, new Vector3(2.6f, 3.2f, 0.6f), id: level.doorViewId,
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, -0.2f)), 5f, new Vector3(2.6f, 3.2f, 0.6f), id: level.doorViewId,
             hotspotAt: new Vector3(-0.4f, 0f, 0f));
         Aim(doorView, On(door, new Vector3(0f, 2.2f, -5.2f)));
         doorView.lamps = new[] { door.Surface("Lamp0"), door.Surface("Lamp1") };
         doorView.lampGlow = new[] { door.Surface("LampGlow0"), door.Surface("LampGlow1") };
-        doorView.doorLeft = Wing(door, "WingL", DoorView50.LeftOpenZ);
-        doorView.doorRight = Wing(door, "WingR", DoorView50.RightOpenZ);
+        doorView.doorLeft = Wing(door, "WingL", DoorView.LeftOpenZ);
+        doorView.doorRight = Wing(door, "WingR", DoorView.RightOpenZ);
         exit = Exit(level.exit, "Exit", On(door.Point("Doorway"), new Vector3(0f, 1.2f, 0f)), new Vector3(1.6f, 2.4f, 0.6f), doorView);
         level.finalViewId = doorView.id;
 
         // ---- the battery crate (6) ----
         var batteryCrate = Put(Props.Crate(0.7f, Toy.Wood), Spot(Spots.Battery), -25f, "BatteryCrate");
-        batteryView = CloseUp<BatteryCrateView50>("BatteryCrateView", On(batteryCrate, new Vector3(0f, 0.5f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: -25f, id: 6);
+        batteryView = CloseUp<BatteryCrateView>("BatteryCrateView", On(batteryCrate, new Vector3(0f, 0.5f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: -25f, id: 6);
         Aim(batteryView, On(batteryCrate, new Vector3(0f, 2.6f, -2.2f)));
         var crateTop = batteryCrate.Point("Top");
         var coverAt = In(batteryView, On(crateTop, new Vector3(0f, 0.2f, 0f)));
@@ -237,7 +237,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         (cover.forceToAdd, cover.torqueToAdd, cover.rigidbody) = (new Vector3(-300f, 200f, 0f), new Vector3(0f, 0f, 2f), coverBody);
         batteryView.cover = cover;
         battery = b.HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f);
-        RideRig.Place(b, battery.transform, new Vector3(0f, BatteryCrateView50.BatteryUpY, 0f), crateTop);
+        RideRig.Place(b, battery.transform, new Vector3(0f, BatteryCrateView.BatteryUpY, 0f), crateTop);
         // Under its cover the battery takes no tap; the cover knocked off hands it over.
         (battery.isEnabled, cover.targetScript) = (false, battery);
         batteryView.battery = battery;
@@ -289,8 +289,8 @@ public sealed class Level50Scene : LevelScene<Level50>
         model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         foreach (var c in model.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         if (bolt.GetComponent<BoxCollider>() is { } touch) touch.center = new Vector3(0f, 0f, -0.08f);
-        RideRig.PlaceTurned(b, bolt.transform, new Vector3(0f, BoltsView50.BoltInY, 0f), hole);
-        bolt.transform.localPosition = new Vector3(0f, BoltsView50.BoltInY - 0.12f, 0f);
+        RideRig.PlaceTurned(b, bolt.transform, new Vector3(0f, BoltsView.BoltInY, 0f), hole);
+        bolt.transform.localPosition = new Vector3(0f, BoltsView.BoltInY - 0.12f, 0f);
         bolt.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
     }
 

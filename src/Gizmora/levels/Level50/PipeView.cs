@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level50;
 
 /// <summary>The steaming pipe line: the missing pipe slid into its gap stops the leak and feeds the fan.</summary>
 public class PipeView : View

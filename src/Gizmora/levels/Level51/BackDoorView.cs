@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>The generator's back door: the hexagram set into its seat and turned to its stop wakes the generator.</summary>
 public class BackDoorView : View

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>The generator's bottom: the reactor seated in its slot unlocks the sliding doors; all slid open, the way out opens.</summary>
 public class GeneratorBottomView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>The generator's top hatch: the woken generator lifts its reactor out for the taking.</summary>
 public class GeneratorTopView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>
 /// An oil rig on the ice: the solved pipe turns the oil off the robot, the soothed robot pulls the lever that lifts

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>
 /// "Level51": an oil rig on the ice. On the left the leaking pipe soaks a robot beside its lever and green lamps; in

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>
 /// The leaking pipe over the robot: its solved puzzle turns the jet away; the robot, dry, calms down, its eyes and

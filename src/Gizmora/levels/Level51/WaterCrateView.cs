@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level51;
 
 /// <summary>
 /// The water crate the lever lifts out of the ice: its two bolts, each loosened with the wrench, let its wings open

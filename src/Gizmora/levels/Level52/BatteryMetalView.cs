@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level52;
 
 /// <summary>A heap of metal sheets: tapped off one by one, the last uncovers a hidden battery.</summary>
 public class BatteryMetalView : View

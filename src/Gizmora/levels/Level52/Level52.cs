@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level52;
 
 /// <summary>
 /// A rainy rooftop: the disk wakes the robot that eats the bird and frees the crowbar; the pried staple lets the
@@ -7,14 +7,14 @@ namespace Gizmora;
 /// </summary>
 public class Level52 : Level
 {
-    [ViewId(typeof(RobotView52))] public int robotViewId = 1;
+    [ViewId(typeof(RobotView))] public int robotViewId = 1;
     [ViewId] public int crowbarViewId = 2;
     [ViewId(typeof(StapleView))] public int stapleViewId = 3;
     [ViewId(typeof(StapleDoorView))] public int stapleDoorViewId = 4;
     [ViewId(typeof(MachineTopView))] public int machineTopViewId = 5;
-    [ViewId(typeof(MachineView52))] public int machineViewId = 6;
+    [ViewId(typeof(MachineView))] public int machineViewId = 6;
     [ViewId] public int machineCutSceneId = 7;
-    [ViewId(typeof(DoorView52))] public int doorViewId = 9;
+    [ViewId(typeof(DoorView))] public int doorViewId = 9;
     [ViewId] public int unblockDoorCutSceneId = 13;
     [ViewId] public int robotCutSceneId = 14;
     [InteractableId] public int exit = 9;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level52;
 
 /// <summary>
 /// "Level52": a rooftop in the rain. At the front left a boxy robot sleeps beside a vent where a bird sits, a steel
@@ -28,14 +28,14 @@ public sealed class Level52Scene : LevelScene<Level52>
         public static readonly Vector2 Crates = new(-5.4f, 4f), Tank = new(5.8f, 5.4f), Barrels = new(2.6f, 6.2f);
     }
 
-    public readonly RobotView52 robotView;
+    public readonly RobotView robotView;
     public readonly View crowbarView, robotCut, machineCut, unblockCut, cratesView, tankView, barrelsView;
     public readonly StapleView stapleView;
     public readonly StapleDoorView stapleDoorView;
     public readonly MachineTopView machineTopView;
-    public readonly MachineView52 machineView;
-    public readonly ConnectorView52 connectorView;
-    public readonly DoorView52 doorView;
+    public readonly MachineView machineView;
+    public readonly ConnectorView connectorView;
+    public readonly DoorView doorView;
     public readonly BatteryMetalView metalView;
     public readonly Pickable disk, crowbar, battery, litBattery;
     public readonly UseTarget diskTarget, crowbarTarget, batteryTarget, litBatteryTarget;
@@ -57,25 +57,25 @@ public sealed class Level52Scene : LevelScene<Level52>
         // ---- the sleeping robot (1), the bird on the vent and the shield over the crowbar (2) ----
         vent = Put(Props.RoofVent52(), Spot(Spots.Vent), 0f, "Vent");
         robot = Put(Props.RoofRobot52(), Spot(Spots.Robot), 0f, "Robot");
-        robotView = CloseUp<RobotView52>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.3f, 1.7f, 0.8f), id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.3f, 1.7f, 0.8f), id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0.2f, 1.2f, -2.4f)));
         robotView.robot = robot.gameObject.AddComponent<Animator>();
-        RideRig.Place(b, robot.transform, RobotView52.WalkToPosition, vent.Point("RobotStop"));
+        RideRig.Place(b, robot.transform, RobotView.WalkToPosition, vent.Point("RobotStop"));
         (robotView.robotEye, robotView.robotEyeGlow) = (robot.Surface("RoofRobotEye"), robot.Surface("RoofRobotEyeGlow"));
-        robotView.robotRedGlow = PropMaker.Glowing(RobotView52.EyeRed);
+        robotView.robotRedGlow = PropMaker.Glowing(RobotView.EyeRed);
         var mouth = robot.Pivot("Mouth");
         robotView.robotMouth = mouth.gameObject;
         // What goes into the mouth sits in it.
         robotView.mouthSeat = b.Object("MouthSeat", Vector3.Zero, null, mouth).transform;
         robotView.mouthSeat.gameObject.AddComponent<Seat>().onto = mouth;
         var teeth = robot.Pivot("Teeth");
-        RideRig.Place(b, teeth, RobotView52.TeethChewPosition, robot.Point("TeethChew"));
+        RideRig.Place(b, teeth, RobotView.TeethChewPosition, robot.Point("TeethChew"));
         robotView.teeth = teeth.gameObject;
         diskTarget = b.UseTarget(robotView, robot, "DiskSlot", DiskItem, robotView.diskTargetId);
         var usedDisk = b.Scenery(Props.RoofDisk52(), In(robot, robot.Point("DiskIn")) + new Vector3(0f, 0f, -0.22f), robot.transform, 0f, "UsedDisk",
             shadow: false);
         usedDisk.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        RideRig.Place(b, usedDisk.transform, RobotView52.DiskInPosition, robot.Point("DiskIn"));
+        RideRig.Place(b, usedDisk.transform, RobotView.DiskInPosition, robot.Point("DiskIn"));
         usedDisk.gameObject.SetActive(false);
         diskTarget.objectToActivate = usedDisk.gameObject;
         robotView.usedDisk = usedDisk.gameObject;
@@ -127,7 +127,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         (machineTopView.machineCover, machineTopView.machineCoverRigidbody) = (cover, coverBody);
         _ = coverRide;
 
-        machineView = CloseUp<MachineView52>("MachineView", On(machine, new Vector3(0f, 1.2f, 0f)), 4f, new Vector3(1.5f, 2.4f, 1.5f), yaw: -15f,
+        machineView = CloseUp<MachineView>("MachineView", On(machine, new Vector3(0f, 1.2f, 0f)), 4f, new Vector3(1.5f, 2.4f, 1.5f), yaw: -15f,
             id: level.machineViewId);
         Aim(machineView, On(machine, new Vector3(0f, 1.9f, -4.4f)));
         Disabled(machineView);
@@ -135,7 +135,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         machineView.sideShields = Enumerable.Range(0, 4).Select(i => machine.Pivot("MachineShield" + i).gameObject).ToArray();
         machineView.shieldOpenPositions = Enumerable.Repeat(ShieldSwing, 4).ToArray();
         var rod = machine.Pivot("MachineRod");
-        RideRig.Place(b, rod, new Vector3(0f, 0f, MachineView52.StaffUpZ), machine.Point("RodUp"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(b, rod, new Vector3(0f, 0f, MachineView.StaffUpZ), machine.Point("RodUp"), Quaternion.Euler(-90f, 0f, 0f));
         machineView.staff = rod.gameObject;
         batteryTarget = b.UseTarget(machineView, machine, "BatterySlot", BatteryItem, machineView.batteryTargetId);
         batteryTarget.isEnabled = false;
@@ -143,7 +143,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         var slotIn = machine.Point("BatteryIn");
         litBattery = b.Item(machineView, LitBatteryItem, Props.Battery(), In(machineView, slotIn) + new Vector3(0f, 0f, -0.3f), enabled: false);
         litBattery.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-        RideRig.Place(b, litBattery.transform, new Vector3(0f, 0f, MachineView52.BatteryInZ), slotIn);
+        RideRig.Place(b, litBattery.transform, new Vector3(0f, 0f, MachineView.BatteryInZ), slotIn);
         litBattery.gameObject.SetActive(false);
         batteryTarget.objectToActivate = litBattery.gameObject;
         machineView.usedBattery = litBattery;
@@ -164,7 +164,7 @@ public sealed class Level52Scene : LevelScene<Level52>
 
         // ---- the barred roof door (9), its console (0) and the blocker's cut-scene (13) ----
         roofDoor = Put(Props.RoofDoor52(), Spot(Spots.Door), 0f, "RoofDoor");
-        connectorView = CloseUp<ConnectorView52>("ConnectorView", On(roofDoor, new Vector3(1.8f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.8f),
+        connectorView = CloseUp<ConnectorView>("ConnectorView", On(roofDoor, new Vector3(1.8f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.8f),
             id: 0);
         Aim(connectorView, On(roofDoor, new Vector3(1.6f, 1.4f, -2.6f)));
         var slot = roofDoor.Point("LitSlot");
@@ -172,7 +172,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         litBatteryTarget.componentId = connectorView.litBatteryTargetId;
         var shownBattery = b.Scenery(Props.Battery(), In(connectorView, slot) + new Vector3(0.3f, 0f, 0f), connectorView, 0f, "UsedLitBattery", shadow: false);
         shownBattery.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        RideRig.Place(b, shownBattery.transform, new Vector3(ConnectorView52.BatteryInX, 0f, 0f), slot);
+        RideRig.Place(b, shownBattery.transform, new Vector3(ConnectorView.BatteryInX, 0f, 0f), slot);
         shownBattery.gameObject.SetActive(false);
         litBatteryTarget.objectToActivate = shownBattery.gameObject;
         connectorView.usedBattery = shownBattery.gameObject;
@@ -180,11 +180,11 @@ public sealed class Level52Scene : LevelScene<Level52>
             .connector;
         connectorView.connector = console;
 
-        doorView = CloseUp<DoorView52>("DoorView", On(roofDoor, new Vector3(0f, 1.4f, 0f)), 4.4f, new Vector3(2.8f, 3f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(roofDoor, new Vector3(0f, 1.4f, 0f)), 4.4f, new Vector3(2.8f, 3f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(roofDoor, new Vector3(0f, 1.8f, -4.6f)));
         Disabled(doorView);
         var blocker = roofDoor.Pivot("RoofDoorBlocker");
-        RideRig.Place(b, blocker, new Vector3(0f, DoorView52.BlockerUpY, 0f), roofDoor.Point("BlockerUp"));
+        RideRig.Place(b, blocker, new Vector3(0f, DoorView.BlockerUpY, 0f), roofDoor.Point("BlockerUp"));
         doorView.blocker = blocker.gameObject;
         (doorView.leftRotator, doorView.rightRotator) = (Gear(roofDoor.Pivot("RoofDoorGearLeft"), 1f), Gear(roofDoor.Pivot("RoofDoorGearRight"), -1f));
         door = b.DragAjar(doorView, roofDoor, "RoofDoorLeaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen },

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level52;
 
 /// <summary>The lightning machine's top: its cover rises as it is unscrewed and flies off near the end of the thread.</summary>
 public class MachineTopView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level52;
 
 /// <summary>The container's sliding door: it pops ajar once the staple is off, and slid open it frees the battery.</summary>
 public class StapleDoorView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level52;
 
 /// <summary>The staple on the container: the crowbar levers it off and the container's door is free to slide.</summary>
 public class StapleView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level56;
 
 /// <summary>The floor plate: slid aside, it shows a battery.</summary>
 public class BatteryFloorView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level56;
 
 /// <summary>
 /// The junkyard: the crowbar pries the staples off a container and frees a panel of flip lights; solved, they raise
@@ -7,12 +7,12 @@ namespace Gizmora;
 /// </summary>
 public class Level56 : Level
 {
-    [ViewId(typeof(ConnectorView56))] public int connectorViewId = 1;
+    [ViewId(typeof(ConnectorView))] public int connectorViewId = 1;
     [ViewId] public int ballLiftCutSceneId = 2;
     [ViewId(typeof(ContainerView))] public int staplesViewId = 5;
     [ViewId(typeof(LightsPuzzleView))] public int lightsPuzzleViewId = 6;
     [ViewId] public int openedCrateViewId = 7;
-    [ViewId(typeof(HandleView56))] public int handleViewId = 8;
+    [ViewId(typeof(HandleView))] public int handleViewId = 8;
     [ViewId] public int breakDoorCutSceneId = 10;
     [InteractableId] public int exit = 9;
     public string crowbarItem = "Crowbar";

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level56;
 
 /// <summary>
 /// "Level56": a junkyard. A stapled green container stands at the left with a panel of flip lights and a crate
@@ -31,9 +31,9 @@ public sealed class Level56Scene : LevelScene<Level56>
     public readonly LightsPuzzleView lightsView;
     public readonly PatternLight[] lights;
     public readonly View crateView, ballLiftCut, breakCut, doorwayView;
-    public readonly ConnectorView56 fuseBoxView;
-    public readonly HandleView56 winchView;
-    public readonly CrowbarView56 junkView;
+    public readonly ConnectorView fuseBoxView;
+    public readonly HandleView winchView;
+    public readonly CrowbarView junkView;
     public readonly BatteryFloorView plateView;
     public readonly SignView signView;
     public readonly Pickable crowbar, cutter, handle;
@@ -109,7 +109,7 @@ public sealed class Level56Scene : LevelScene<Level56>
 
         // ---- the junk pile over a battery, and the crowbar beside it ----
         var junkAt = Spot(Spots.Junk);
-        junkView = CloseUp<CrowbarView56>("JunkView", junkAt + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.3f, 1.4f), yaw: 20f, id: 0);
+        junkView = CloseUp<CrowbarView>("JunkView", junkAt + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.3f, 1.4f), yaw: 20f, id: 0);
         Aim(junkView, junkAt + new Vector3(0.4f, 1.6f, -2.4f));
         junkBattery = b.HiddenBattery(junkView, "JunkBattery", In(junkView, junkAt + new Vector3(0.45f, 0.05f, -0.55f)), scale: 0.6f);
         junkBattery.isEnabled = false;
@@ -157,7 +157,7 @@ public sealed class Level56Scene : LevelScene<Level56>
 
         // ---- the fuse box: padlock, door, fuses and puzzle ----
         var fuse = Put(Props.WreckFuseBox(), Spot(Spots.FuseBox), 0f, "FuseBox");
-        fuseBoxView = CloseUp<ConnectorView56>("FuseBoxView", On(fuse, new Vector3(0f, 1.2f, 0f)), 2.8f, new Vector3(1.3f, 2f, 0.8f), id: level.connectorViewId);
+        fuseBoxView = CloseUp<ConnectorView>("FuseBoxView", On(fuse, new Vector3(0f, 1.2f, 0f)), 2.8f, new Vector3(1.3f, 2f, 0.8f), id: level.connectorViewId);
         Aim(fuseBoxView, On(fuse, new Vector3(0.3f, 1.5f, -2.6f)));
         boxDoor = b.DragAjar(fuseBoxView, fuse, "Door", Vector3.UnitY, 0f, DoorOpen, componentId: fuseBoxView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
         fuseBoxView.door = boxDoor;
@@ -196,7 +196,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         cutFrame.transform.localScale = new Vector3(CutterShrink);
         var usedCutter = b.Scenery(Props.Cutter(), ConnectorView56Side0, cutFrame.transform, 0f, "UsedCutter", shadow: false);
         usedCutter.transform.localScale = new Vector3(1f / CutterShrink * 0.6f);
-        usedCutter.transform.localEulerAngles = ConnectorView56.BetweenSidesEuler;
+        usedCutter.transform.localEulerAngles = ConnectorView.BetweenSidesEuler;
         RideRig.Place(b, usedCutter.transform, fuseBoxView.sideTargetPositions[0], fuseBoxView.lockSideCut[0].transform);
         // It shows already on the first side, so its first cut does not sweep it in through the door from off the lock.
         usedCutter.transform.localPosition = fuseBoxView.sideTargetPositions[0];
@@ -233,8 +233,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         ring.gameObject.AddComponent<SphereCollider>().radius = 0.12f;
         ring.gameObject.layer = LayerMask.IgnoreRaycast;
         fuseBoxView.robotBall = ballObject;
-        var chainEnd = b.Object("ChainEndFrame", new Vector3(0f, ConnectorView56.BallUpY + 0.64f - HandleView56.ChainYFrom, -HandleView56.ChainZFrom), null, swing);
-        var chainHandle = b.Object("ChainHandle", new Vector3(0f, HandleView56.ChainYFrom, HandleView56.ChainZFrom), null, chainEnd.transform);
+        var chainEnd = b.Object("ChainEndFrame", new Vector3(0f, ConnectorView.BallUpY + 0.64f - HandleView.ChainYFrom, -HandleView.ChainZFrom), null, swing);
+        var chainHandle = b.Object("ChainHandle", new Vector3(0f, HandleView.ChainYFrom, HandleView.ChainZFrom), null, chainEnd.transform);
         PropMaker.Piece(chainHandle.transform, "Link", PrimitiveType.Torus, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.1f), metal, new Vector3(0f, 0f, 90f));
         chainHandle.SetActive(false);
         fuseBoxView.chainHandle = chainHandle;
@@ -245,17 +245,17 @@ public sealed class Level56Scene : LevelScene<Level56>
         var u = new Vector3(MathF.Sin(SwingYaw * Mathx.Deg2Rad), 0f, MathF.Cos(SwingYaw * Mathx.Deg2Rad));
         var shaftAt = Spot(Spots.Shaft);
         var winch = Put(Props.WreckWinch(), shaftAt + u * WinchDistance, SwingYaw, "Winch");
-        winchView = CloseUp<HandleView56>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(1.6f, 2.4f, 1.4f),
+        winchView = CloseUp<HandleView>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(1.6f, 2.4f, 1.4f),
             yaw: SwingYaw - 90f, id: level.handleViewId);
         Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.4f, 0f) + new Vector3(-u.Z, 0f, u.X) * -5.2f);
         // The ball's rise ends at the winch, where it is hooked next.
         ballLiftCut.targetView = winchView;
         winchView.bigWheel = winch.Pivot("WinchWheel").gameObject;
         var axle = winch.Point("WinchAxle");
-        var handleFrame = b.Object("HandleFrame", In(winchView, axle) - new Vector3(HandleView56.HandleInX, 0f, 0f), null, winchView.transform);
+        var handleFrame = b.Object("HandleFrame", In(winchView, axle) - new Vector3(HandleView.HandleInX, 0f, 0f), null, winchView.transform);
         winchHandle = b.Component<Rotator>(winchView, "UsedHandle", Vector3.Zero, winchView.handleId, new Vector3(0.3f, 0.7f, 0.3f));
         winchHandle.transform.SetParent(handleFrame.transform, false);
-        winchHandle.transform.localPosition = new Vector3(HandleView56.HandleInX - 0.3f, 0f, 0f);
+        winchHandle.transform.localPosition = new Vector3(HandleView.HandleInX - 0.3f, 0f, 0f);
         b.Scenery(Props.Handle(), new Vector3(0f, 0f, 0f), winchHandle.transform, 0f, "UsedHandleModel", shadow: false)
             .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         (winchHandle.axis, winchHandle.minAngle, winchHandle.maxAngle, winchHandle.clamp) = (Vector3.UnitX, 0f, HandleTurn, true);
@@ -328,9 +328,9 @@ public sealed class Level56Scene : LevelScene<Level56>
     }
 
     /// <summary>The ball-lift cut-scene covers the shaft opening and the ball's rise.</summary>
-    public const float BallLiftTime = ConnectorView56.BallRiseDelay + ConnectorView56.BallRiseTime - Level56.OpenDelay + 0.5f;
+    public const float BallLiftTime = ConnectorView.BallRiseDelay + ConnectorView.BallRiseTime - Level56.OpenDelay + 0.5f;
     /// <summary>The break cut-scene covers the release, the hit and the bursts.</summary>
-    public const float BreakTime = HandleView56.ReleaseDelay + HandleView56.WallHitDelay + 1.5f;
+    public const float BreakTime = HandleView.ReleaseDelay + HandleView.WallHitDelay + 1.5f;
     private const float CutterShrink = 0.2f, PlateUp = 0.34f;
     private static readonly Vector3 ConnectorView56Side0 = new(-2.83f, 1.711f, -0.942f);
 

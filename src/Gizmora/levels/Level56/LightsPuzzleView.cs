@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level56;
 
 /// <summary>The flip lights on the container's panel: shown in their solved pattern they lift the crate off the winch handle.</summary>
 public class LightsPuzzleView : Puzzle

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level56;
 
 /// <summary>One flip light of the panel: a tap turns it over, on or off; a tap during the turn is lost.</summary>
 public class PatternLight : Behaviour, IPuzzlePart

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level56;
 
 /// <summary>The stop sign on its post: a tap spins it round.</summary>
 public class SignView : View

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level57;
 
 /// <summary>
 /// A glass-fronted pipe machine: its battery lights the pipes, and each lever turns one group of pipes a third of

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level57;
 
 /// <summary>A pipe of a machine: dark until its battery goes in, then it flashes up to its own colour and glow.</summary>
 public class ColoredPipe : Behaviour

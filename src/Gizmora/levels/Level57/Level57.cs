@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level57;
 
 /// <summary>
 /// The neon lab: two pipe machines, each lit by a battery and matched by its levers, move their glass blockers
@@ -10,13 +10,13 @@ public class Level57 : Level
     /// <summary>The right machine's view sits first in the view table.</summary>
     [ViewId(typeof(ColorPipesView))] public int colorPipesRightViewId;
     [ViewId] public int blockerCutScene = 1;
-    [ViewId(typeof(RobotView57))] public int robotViewId = 2;
+    [ViewId(typeof(RobotView))] public int robotViewId = 2;
     [ViewId(typeof(ColorPipesView))] public int colorPipesLeftViewId = 3;
-    [ViewId(typeof(GearView57))] public int gearViewId = 4;
+    [ViewId(typeof(GearView))] public int gearViewId = 4;
     [ViewId(typeof(RobotConnectorView))] public int robotConnectorViewId = 5;
     [ViewId] public int glassCutSceneId = 6;
-    [ViewId(typeof(ShuttleView57))] public int shuttleViewId = 7;
-    [ViewId(typeof(DoorView57))] public int doorViewId = 8;
+    [ViewId(typeof(ShuttleView))] public int shuttleViewId = 7;
+    [ViewId(typeof(DoorView))] public int doorViewId = 8;
     [ViewId] public int leverCutSceneId = 11;
     [InteractableId] public int exit = 7;
     public int glassBlockersRemoved;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level57;
 
 /// <summary>
 /// "Level57": a bright neon lab. Two glass-fronted pipe machines stand left and right with their lever desks; the
@@ -30,11 +30,11 @@ public sealed class Level57Scene : LevelScene<Level57>
 
     public readonly ColorPipesView rightPipes, leftPipes;
     public readonly View blockerCutScene, leverCutScene, glassCutScene, shelf1View, shelf2View;
-    public readonly GearView57 gearView;
+    public readonly GearView gearView;
     public readonly RobotConnectorView connectorView;
-    public readonly RobotView57 robotView;
-    public readonly ShuttleView57 shuttleView;
-    public readonly DoorView57 doorView;
+    public readonly RobotView robotView;
+    public readonly ShuttleView shuttleView;
+    public readonly DoorView doorView;
     public readonly UseTarget rightBattery, leftBattery, gearTarget, diamondTarget;
     public readonly PuzzleConnector console;
     public readonly Pickable battery1, battery2, gear, gem;
@@ -54,7 +54,7 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the gear crate (4): it opens once both blockers are gone ----
         var crate = Put(Props.SwivelCrate(0.8f, 0.45f), Spot(Spots.Crate), 10f, "GearCrate");
-        gearView = CloseUp<GearView57>("GearView", On(crate, new Vector3(0f, 0.3f, 0f)), 2f, new Vector3(1f, 0.8f, 1f), yaw: 10f, id: level.gearViewId);
+        gearView = CloseUp<GearView>("GearView", On(crate, new Vector3(0f, 0.3f, 0f)), 2f, new Vector3(1f, 0.8f, 1f), yaw: 10f, id: level.gearViewId);
         Aim(gearView, On(crate, new Vector3(0f, 1.5f, -1.5f)));
         gearView.colorPipesRightViewId = level.colorPipesRightViewId;
         gearView.crateTop = crate.Pivot("Top").gameObject;
@@ -81,19 +81,19 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the gear robot (2): the gear in its slot, the lever in its drawer ----
         var robot = Put(Props.LabGearRobot(), Spot(Spots.Robot), 0f, "GearRobot");
-        robotView = CloseUp<RobotView57>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2.4f, 1f), id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2.4f, 1f), id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0f, 1.5f, -3f)));
         robotView.robotGears = new[] { Spinner(robot.Pivot("RobotGear0"), 90f), Spinner(robot.Pivot("RobotGear1"), -120f) };
         robotView.robot = RunAnimator(robot);
         gearTarget = b.UseTarget(robotView, robot, "GearSlot", GearItem, robotView.gearTargetId);
         var seat = robot.Point("GearSeat");
         var usedGear = b.Scenery(Props.Gear(10, 0.15f, 0.06f, Toy.Brass), In(robot, seat) - new Vector3(0f, 0f, 0.3f), robot.transform, 0f, "UsedGear", shadow: false);
-        RideRig.Place(b, usedGear.transform, new Vector3(0f, 0f, RobotView57.GearInZ), seat);
+        RideRig.Place(b, usedGear.transform, new Vector3(0f, 0f, RobotView.GearInZ), seat);
         usedGear.gameObject.SetActive(false);
         gearTarget.objectToActivate = usedGear.gameObject;
         (robotView.gearTarget, robotView.usedGear) = (gearTarget, Spinner(usedGear.transform, 150f));
         var drawer = robot.Pivot("Drawer");
-        RideRig.Place(b, drawer, new Vector3(0f, RobotView57.DrawerOpenY, 0f), robot.Point("DrawerDown"));
+        RideRig.Place(b, drawer, new Vector3(0f, RobotView.DrawerOpenY, 0f), robot.Point("DrawerDown"));
         robotView.drawer = drawer.gameObject;
         var leverProp = b.Prop(Props.Lever(Toy.Red, 0.35f), In(robot, robot.Point("LeverSeat")), null, 0f, "RobotLever", robot.transform);
         leverProp.transform.SetParent(drawer, true);
@@ -110,7 +110,7 @@ public sealed class Level57Scene : LevelScene<Level57>
         var tube = Put(Props.LabShuttleTube(), Spot(Spots.Tube), 90f, "ShuttleTube");
         var shuttle = b.Prop(Props.LabShuttle(), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
             scale: 1.4f);
-        shuttleView = CloseUp<ShuttleView57>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(1.8f, 1.4f, 1.6f), id: level.shuttleViewId);
+        shuttleView = CloseUp<ShuttleView>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(1.8f, 1.4f, 1.6f), id: level.shuttleViewId);
         // Far enough to see the whole tube (the shuttle waits at its end between passes), over the machine before it.
         Aim(shuttleView, On(tube, new Vector3(4.6f, 3.6f, 0f)));
         (shuttleView.glass1, shuttleView.glass2, shuttleView.shuttle) = (tube.Pivot("Glass0").gameObject, tube.Pivot("Glass1").gameObject, shuttle.gameObject);
@@ -131,13 +131,13 @@ public sealed class Level57Scene : LevelScene<Level57>
 
         // ---- the exit behind its shield (8) ----
         var door = Put(Props.LabShieldDoor(), Spot(Spots.Door), 0f, "ShieldDoor");
-        doorView = CloseUp<DoorView57>("DoorView", On(door, new Vector3(0f, 1.6f, 0f)), 4.4f, new Vector3(3.4f, 3.4f, 1f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, 0f)), 4.4f, new Vector3(3.4f, 3.4f, 1f), id: level.doorViewId);
         // From above the left machine, which stands before the door.
         Aim(doorView, On(door, new Vector3(0.4f, 3.4f, -4.4f)));
         diamondTarget = b.UseTarget(doorView, door, "DiamondSlot", GemItem, doorView.diamondTargetId);
         var slotPoint = door.Point("DiamondIn");
         var usedGem = b.Scenery(Props.LabGem(), In(door, slotPoint) + new Vector3(0f, 0.3f, 0f), door.transform, 0f, "UsedGem", scale: 0.5f, shadow: false);
-        RideRig.Place(b, usedGem.transform, new Vector3(0f, DoorView57.DiamondInY, 0f), slotPoint);
+        RideRig.Place(b, usedGem.transform, new Vector3(0f, DoorView.DiamondInY, 0f), slotPoint);
         usedGem.gameObject.SetActive(false);
         diamondTarget.objectToActivate = usedGem.gameObject;
         doorView.usedDiamond = usedGem.gameObject;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level57;
 
 /// <summary>The robot's console: the solved puzzle slides its battery door open on the battery.</summary>
 public class RobotConnectorView : View

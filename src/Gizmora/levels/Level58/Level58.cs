@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level58;
 
 /// <summary>
 /// A snowy yard: the key frees the scissors from their crate, the container's lock frees the lighter; the scissors
@@ -9,7 +9,7 @@ public class Level58 : Level
 {
     [ViewId(typeof(PresentView))] public int presentViewId = 5;
     [ViewId] public int explosionCutSceneId = 6;
-    [ViewId(typeof(DoorView58))] public int doorViewId = 7;
+    [ViewId(typeof(DoorView))] public int doorViewId = 7;
     [InteractableId] public int exit = 7;
 
     public const float ExplosionCutDelay = 1.2f;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level58;
 
 /// <summary>
 /// "Level58": a snowy yard. A ribboned present stands in the middle before a brick wall; a robot at the right is
@@ -29,11 +29,11 @@ public sealed class Level58Scene : LevelScene<Level58>
     }
 
     public readonly ScissorsCrateView crateView;
-    public readonly ContainerView58 containerView;
-    public readonly BatteryCrateView58 batteryCrateView;
+    public readonly ContainerView containerView;
+    public readonly BatteryCrateView batteryCrateView;
     public readonly PresentView presentView;
     public readonly View explosionCut;
-    public readonly DoorView58 doorView;
+    public readonly DoorView doorView;
     public readonly Pickable key, scissors, lighter;
     public readonly UseTarget keyTarget, scissorsTarget, lighterTarget;
     public readonly Slider crate, containerDoor;
@@ -71,7 +71,7 @@ public sealed class Level58Scene : LevelScene<Level58>
         (crateView.crate, crateView.scissors) = (crate, scissors);
 
         // ---- the container (1): its lock wheel, its sliding door, the lighter and a battery inside; the crate's key in the snow ----
-        containerView = CloseUp<ContainerView58>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: 1);
+        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: 1);
         Aim(containerView, Spot(Spots.Locker + new Vector2(-0.5f, -2.4f), 1.5f));
         var locker = b.Prop(Props.SnowYardLocker(), In(containerView, Spot(Spots.Locker)), containerView, -15f, "Container");
         containerLock = b.Ajar(containerView, locker, "Lock", Vector3.UnitZ, 0f, LockMin, componentId: containerView.lockId);
@@ -86,7 +86,7 @@ public sealed class Level58Scene : LevelScene<Level58>
         key = b.Item(containerView, KeyItem, Props.Key(), In(containerView, Spot(Spots.Locker + new Vector2(-0.6f, -0.3f), 0.02f)), yaw: 40f);
 
         // ---- the battery crate (2): its lid opens at a tap and stays a thing to tap ----
-        batteryCrateView = CloseUp<BatteryCrateView58>("BatteryCrateView", Spot(Spots.BatteryCrate, 0.3f), 1.6f, new Vector3(0.9f, 0.6f, 0.8f), id: 2);
+        batteryCrateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.BatteryCrate, 0.3f), 1.6f, new Vector3(0.9f, 0.6f, 0.8f), id: 2);
         Aim(batteryCrateView, Spot(Spots.BatteryCrate + new Vector2(0f, -1.3f), 1.2f));
         var chest = b.Prop(Props.LiddedBox(Toy.Teal, 0.7f), In(batteryCrateView, Spot(Spots.BatteryCrate)), batteryCrateView, 0f, "BatteryCrate");
         crateTop = b.Reusable(batteryCrateView, chest, "Cover", batteryCrateView.crateTopId);
@@ -108,7 +108,7 @@ public sealed class Level58Scene : LevelScene<Level58>
         // Its brick sides stop what the blast throws at them; they take no taps.
         foreach (float side in new[] { -1f, 1f })
             b.Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.32f, 0.8f, 0.12f), new Vector3(1.2f, 1.6f, 0.3f), doors.transform).layer = LayerMask.IgnoreRaycast;
-        doorView = CloseUp<DoorView58>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(2.6f, 2.6f, 1f), yaw: 20f, id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(2.6f, 2.6f, 1f), yaw: 20f, id: level.doorViewId);
         Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.6f)));
         (doorView.leftDoor, doorView.rightDoor) = (doors.Pivot("DoorL").gameObject, doors.Pivot("DoorR").gameObject);
         console = ConnectorRig.Place(b, doorView, "Console", In(doorView, On(doors, new Vector3(0.95f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;

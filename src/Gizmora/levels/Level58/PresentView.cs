@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level58;
 
 /// <summary>
 /// The present before the brick wall: the scissors cut its knot, the wrap tears and the present unfolds round the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level58;
 
 /// <summary>The scissors' crate: the key turned in its slot pops it ajar, and slid open it frees the scissors.</summary>
 public class ScissorsCrateView : View

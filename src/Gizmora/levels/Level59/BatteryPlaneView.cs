@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level59;
 
 /// <summary>The sliding window: swung open it frees the battery behind it.</summary>
 public class BatteryPlaneView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level59;
 
 /// <summary>
 /// The forest glade: the boiler's valve frees the hammer, the hammer breaks the bird's rock for its crystal, the
@@ -10,7 +10,7 @@ public class Level59 : Level
 
     [ViewId(typeof(TankView))] public int tankViewId = 0;
     [ViewId] public int hammerViewId = 1;
-    [ViewId(typeof(DoorView59))] public int doorViewId = 5;
+    [ViewId(typeof(DoorView))] public int doorViewId = 5;
     [InteractableId] public int exit = 8;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

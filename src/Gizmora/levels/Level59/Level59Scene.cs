@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level59;
 
 /// <summary>
 /// "Level59": a forest glade. The copper boiler with its valve wheel stands at the front left, the mossy rock with the
@@ -28,8 +28,8 @@ public sealed class Level59Scene : LevelScene<Level59>
     public readonly View hammerView;
     public readonly RockDiamondView rockView;
     public readonly WaterPostView postView;
-    public readonly ChestView59 chestView;
-    public readonly DoorView59 doorView;
+    public readonly ChestView chestView;
+    public readonly DoorView doorView;
     public readonly BatteryPlaneView planeView;
     public readonly Rotator valve, ball;
     public readonly Pickable hammer, crystal, key, gear;
@@ -137,7 +137,7 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the chest (4): its padlock, the hasp and the lid over the gear ----
         chest = Put(Props.Chest(Toy.Wood, 1.1f), Spot(Spots.Chest), -20f, "Chest");
-        chestView = CloseUp<ChestView59>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: ChestViewId);
+        chestView = CloseUp<ChestView>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: ChestViewId);
         Aim(chestView, On(chest, new Vector3(0f, 2.2f, -1.7f)));
         // Clear of the chest's bands and the lid's lock plate, so it swings aside in front of them.
         var hasp = b.Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.4f), null, 0f, "Hasp", chest.transform);
@@ -148,11 +148,11 @@ public sealed class Level59Scene : LevelScene<Level59>
         padlock.transform.SetParent(chest.transform, true);
         var lockBody = padlock.gameObject.AddComponent<Rigidbody>();
         (lockBody.mass, lockBody.isKinematic) = (1f, true);
-        RideRig.Place(b, padlock.transform, ChestView59.lockDropped, hasp.Point("LockDropped"));
+        RideRig.Place(b, padlock.transform, ChestView.lockDropped, hasp.Point("LockDropped"));
         var shackle = padlock.Pivot("Shackle");
         // The shackle springs up along its frame's -z.
-        RideRig.Place(b, shackle, new Vector3(0f, 0f, ChestView59.shackleZ), hasp.Point("ShackleOpen"), Quaternion.Euler(90f, 0f, 0f));
-        var keyRig = KeyRig.Place(b, chestView, padlock, null, KeyItem, ChestView59.keyIn, pulled: new Vector3(0f, 0f, -0.45f),
+        RideRig.Place(b, shackle, new Vector3(0f, 0f, ChestView.shackleZ), hasp.Point("ShackleOpen"), Quaternion.Euler(90f, 0f, 0f));
+        var keyRig = KeyRig.Place(b, chestView, padlock, null, KeyItem, ChestView.keyIn, pulled: new Vector3(0f, 0f, -0.45f),
             id: chestView.keyTargetId, keyId: chestView.keyTouchId, listeners: chestView);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
         // The key lies along its x, which points into the keyhole, and turns about it.
@@ -172,7 +172,7 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the gear door (5): the ball drops the small door off the slot; the gear opens the way out ----
         gate = Put(Props.GladeGearDoor(), Spot(Spots.Door), 0f, "GearDoor");
-        doorView = CloseUp<DoorView59>("DoorView", On(gate, new Vector3(0.9f, 1.8f, -0.5f)), 4.4f, new Vector3(4.4f, 3.8f, 1.2f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(gate, new Vector3(0.9f, 1.8f, -0.5f)), 4.4f, new Vector3(4.4f, 3.8f, 1.2f), id: level.doorViewId);
         Aim(doorView, On(gate, new Vector3(1.2f, 2f, -4.4f)));
         Aim(doorView, On(gate, new Vector3(-0.6f, 3.2f, -8.4f)), pose: 1);
         ball = b.Wire<Rotator>(doorView, gate, "Ball", doorView.ballId);
@@ -183,12 +183,12 @@ public sealed class Level59Scene : LevelScene<Level59>
         gearTarget = b.UseTarget(doorView, "GearTarget", In(doorView, slot), GearItem, new Vector3(0.5f, 0.5f, 0.3f));
         (gearTarget.componentId, gearTarget.isEnabled) = (doorView.gearTargetId, false);
         var usedGear = b.Scenery(Props.Gear(10, 0.2f, 0.07f, Toy.Brass), In(gate, slot) + new Vector3(0f, 0f, -GearReach), gate.transform, 0f, "UsedGear", shadow: false);
-        Ride(usedGear.transform, new Vector3(0f, 0f, DoorView59.gearZ), slot);
+        Ride(usedGear.transform, new Vector3(0f, 0f, DoorView.gearZ), slot);
         usedGear.gameObject.SetActive(false);
         (gearTarget.objectToActivate, doorView.usedGear, doorView.gearTarget) = (usedGear.gameObject, usedGear.gameObject, gearTarget);
         doorView.wheel = gate.Pivot("GateWheel").gameObject;
         var bigDoor = gate.Pivot("BigDoor");
-        doorView.bigDoor = Ride(bigDoor, DoorView59.bigDoorOut, gate.Point("DoorOut"));
+        doorView.bigDoor = Ride(bigDoor, DoorView.bigDoorOut, gate.Point("DoorOut"));
         var doorway = gate.Point("Doorway");
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.5f, 0.2f)), new Vector3(1.8f, 2.8f, 0.3f), doorView);
 

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level59;
 
 /// <summary>The rock with the bird on it: the hammer's swing bursts both, and the crystal inside comes free.</summary>
 public class RockDiamondView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level59;
 
 /// <summary>The boiler: its valve turned close to its stop slides the inside out and frees the hammer.</summary>
 public class TankView : View

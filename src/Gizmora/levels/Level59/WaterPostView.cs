@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level59;
 
 /// <summary>
 /// The water post: the crystal set on it powers the puzzle connector; the solved puzzle pops the crate ajar, and

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level60;
 
 /// <summary>A wrecked robot in the corner, crackling while the player looks at it.</summary>
 public class BrokenRobotView : View

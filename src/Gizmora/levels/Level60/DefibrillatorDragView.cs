@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level60;
 
 /// <summary>
 /// The defibrillator cart at the start of its rail: the handle in hand wakes its slot; plugged in, the cart can be

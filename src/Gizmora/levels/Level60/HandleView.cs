@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level60;
 
 /// <summary>
 /// The padlocked cabinet: the cutter bites through the lock's two sides one after the other, the halves fall, the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level60;
 
 /// <summary>
 /// The robot clinic: the cutter opens the padlocked cabinet with the defibrillator's second handle, the handle
@@ -8,8 +8,8 @@ namespace Gizmora;
 public class Level60 : Level
 {
     [ViewId(typeof(DefibrillatorDragView))] public int defibrillatorDragViewId = 3;
-    [ViewId(typeof(RobotView60))] public int robotViewId = 4;
-    [ViewId(typeof(DoorView60))] public int doorViewId = 6;
+    [ViewId(typeof(RobotView))] public int robotViewId = 4;
+    [ViewId(typeof(DoorView))] public int doorViewId = 6;
     [InteractableId] public int exit = 6;
 
     /// <summary>The drag view's report once the cart is at the robot; 1 is the handle going in.</summary>

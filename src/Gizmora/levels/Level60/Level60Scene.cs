@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level60;
 
 /// <summary>
 /// "Level60": a white and teal robot clinic. At the left a padlocked medicine cabinet; in the middle a defibrillator
@@ -20,7 +20,7 @@ public sealed class Level60Scene : LevelScene<Level60>
     /// <summary>The rail's runners the castors roll on.</summary>
     public const float RailTop = 0.03f;
     /// <summary>How far the button stands out of the cart until pressed.</summary>
-    public const float ButtonOut = RobotView60.ButtonDownY - RobotView60.ButtonUpY;
+    public const float ButtonOut = RobotView.ButtonDownY - RobotView.ButtonUpY;
     /// <summary>A castor's turn over the rail: the rail's length over its radius.</summary>
     public const float WheelTurn = RailLength / 0.08f * 180f / MathF.PI;
 
@@ -34,8 +34,8 @@ public sealed class Level60Scene : LevelScene<Level60>
 
     public readonly HandleView cabinetView;
     public readonly DefibrillatorDragView cartView;
-    public readonly RobotView60 robotView;
-    public readonly DoorView60 doorView;
+    public readonly RobotView robotView;
+    public readonly DoorView doorView;
     public readonly BrokenRobotView wreckView;
     public readonly TrashView trashView;
     public readonly Pickable cutter, handle, disk;
@@ -73,7 +73,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart, 0.9f), 2.4f, new Vector3(1f, 0.4f, 0.7f), id: level.defibrillatorDragViewId,
             hotspotAt: new Vector3(0f, -0.6f, 0f));
         Aim(cartView, Spot(Spots.Cart + new Vector2(0.5f, -2.3f), 1.7f));
-        robotView = CloseUp<RobotView60>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 2.6f, 0.9f), id: level.robotViewId,
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 2.6f, 0.9f), id: level.robotViewId,
             hotspotAt: new Vector3(1.2f, 0f, 0f));
         // Back far enough to hold the cart at both ends of its rail and the robot beside it.
         Aim(robotView, On(robot, new Vector3(-1.25f, 1.75f, -4.3f)));
@@ -91,7 +91,7 @@ public sealed class Level60Scene : LevelScene<Level60>
 
         // ---- the door, its disk slot and its puzzle ----
         wall = Put(Props.ClinicDoorWall(), Spot(Spots.Wall), 0f, "DoorWall");
-        doorView = CloseUp<DoorView60>("DoorView", On(wall, new Vector3(0.3f, 1.4f, 0f)), 4f, new Vector3(2.4f, 2.6f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0.3f, 1.4f, 0f)), 4f, new Vector3(2.4f, 2.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.7f, -4.2f)));
         door = b.DragAjar(doorView, wall, "Leaf", -Vector3.UnitY, 0f, -100f, componentId: doorView.doorId, snaps: new[] { 0f, -100f }, enabled: false);
         doorView.door = door;
@@ -100,7 +100,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         diskTarget.componentId = doorView.diskTargetId;
         var usedDisk = b.Scenery(Props.ClinicPowerDisk(), In(doorView, slot) + new Vector3(0f, 0.15f, 0f), doorView.transform, 0f, "UsedDisk", shadow: false);
         usedDisk.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        RideRig.Place(b, usedDisk.transform, new Vector3(0f, DoorView60.DiskInY, 0f), wall.Point("DiskIn"));
+        RideRig.Place(b, usedDisk.transform, new Vector3(0f, DoorView.DiskInY, 0f), wall.Point("DiskIn"));
         usedDisk.gameObject.SetActive(false);
         diskTarget.objectToActivate = usedDisk.gameObject;
         doorView.usedDisk = usedDisk.gameObject;
@@ -260,7 +260,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         button.transform.localPosition = rest;
         (button.destroyAfterAction, button.hintEnabled) = (false, false);
         PropMaker.Piece(button.transform, "Cap", PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.2f, 0.06f, 0.2f), PropMaker.Glowing(Toy.LampRed));
-        RideRig.Place(b, button.transform, new Vector3(0f, RobotView60.ButtonDownY, 0f), point, Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
+        RideRig.Place(b, button.transform, new Vector3(0f, RobotView.ButtonDownY, 0f), point, Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
         robotView.button = button;
         return button;
     }

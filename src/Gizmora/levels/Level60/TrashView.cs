@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level60;
 
 /// <summary>The clinic's bin: the metal plate in its bottom lifted, a battery lies under it.</summary>
 public class TrashView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>Two plates on the ground: both slid aside, the energy battery under them can be taken.</summary>
 public class BatteryGroundView : View

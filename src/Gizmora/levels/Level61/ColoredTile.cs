@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>One tile of the door's colour lock: a press steps it to the next colour of the palette.</summary>
 public class ColoredTile : Behaviour, IPuzzlePart

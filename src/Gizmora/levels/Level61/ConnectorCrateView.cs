@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>
 /// The crate with the power socket: its puzzle solved, the crate door swings open on the battery slot; the battery

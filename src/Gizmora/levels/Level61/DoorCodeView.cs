@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>The colour-tile lock: each tap moves a tile to the next colour; the four tiles on the code open the bars.</summary>
 public class DoorCodeView : Puzzle

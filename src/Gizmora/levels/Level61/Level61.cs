@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>
 /// A rusty junkyard workshop: the powered crate and the plugged cable overload the giant bulb, whose blast throws
@@ -7,7 +7,7 @@ namespace Gizmora;
 /// </summary>
 public class Level61 : Level
 {
-    [ViewId(typeof(LightBulbView61))] public int lightBulbViewId = 3;
+    [ViewId(typeof(LightBulbView))] public int lightBulbViewId = 3;
     [ViewId] public int lightBulbCutSceneId = 4;
     [ViewId] public int toolViewId = 5;
     [ViewId(typeof(RobotTankView))] public int greenRobotTankViewId = 6;
@@ -17,7 +17,7 @@ public class Level61 : Level
     [ViewId(typeof(RobotTankView))] public int yellowRobotTankViewId = 10;
     [ViewId] public int yellowRobotViewId = 11;
     [ViewId(typeof(DoorCodeView))] public int doorCodeViewId = 14;
-    [ViewId(typeof(DoorView61))] public int doorViewId = 15;
+    [ViewId(typeof(DoorView))] public int doorViewId = 15;
     [ViewId] public int doorOpenedViewId = 20;
     [InteractableId] public int exit = 15;
     [ItemId] public string toolItem = "Tool";

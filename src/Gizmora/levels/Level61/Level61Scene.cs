@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>
 /// "Level61": a rusty junkyard workshop. At the back the wall of old monitors and the barred door with its three
@@ -12,8 +12,6 @@ public sealed class Level61Scene : LevelScene<Level61>
 {
     public const string SceneName = "Level61";
     public const string BatteryItem = "Battery", CableItem = "Cable", ToolItem = "Tool";
-    /// <summary>Where the tanks' tool comes to rest in its socket, and where a freed robot stands, in their frames.</summary>
-    public const float ToolIn = 0.05f, RobotDownY = 0.5f;
     /// <summary>The handle's and the doors' turns to their snaps.</summary>
     public const float HandleTurn = -90f, BoxDoorOpen = -110f, DoorOpen = -100f;
     public static readonly Color[] Palette6 =
@@ -35,11 +33,11 @@ public sealed class Level61Scene : LevelScene<Level61>
 
     public readonly PowerBatteryView powerView;
     public readonly ConnectorCrateView crateView;
-    public readonly LightBulbView61 bulbView;
+    public readonly LightBulbView bulbView;
     public readonly BatteryGroundView groundView;
     public readonly MonitorsView monitorsView;
     public readonly DoorCodeView codeView;
-    public readonly DoorView61 doorView;
+    public readonly DoorView doorView;
     public readonly View bulbCut, toolView, doorOpenedView;
     public readonly RobotTankView[] tankViews = new RobotTankView[3];
     public readonly View[] robotViews = new View[3];
@@ -96,15 +94,15 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the bulb (3), its cut-scene (4) and the tool's close-up (5) ----
         var chair = Put(Props.RustyWorkshopBulbChair(), Spot(Spots.Bulb), 0f, "BulbChair");
-        bulbView = CloseUp<LightBulbView61>("LightBulbView", On(chair, new Vector3(0.4f, 1.2f, 0f)), 4.6f, new Vector3(2.4f, 3f, 1.8f), id: level.lightBulbViewId);
+        bulbView = CloseUp<LightBulbView>("LightBulbView", On(chair, new Vector3(0.4f, 1.2f, 0f)), 4.6f, new Vector3(2.4f, 3f, 1.8f), id: level.lightBulbViewId);
         Aim(bulbView, On(chair, new Vector3(0.6f, 2f, -4.4f)));
         bulbView.openedSoundId = "electricityLoop";
         var socketPoint = chair.Point("Socket");
         cableTarget = b.UseTarget(bulbView, "CableTarget", In(bulbView, socketPoint), CableItem, new Vector3(0.6f, 0.6f, 0.4f));
         cableTarget.componentId = bulbView.cableTargetId;
         var socket = b.Scenery(Props.Socket(Toy.Iron), Vector3.Zero, bulbView, 0f, "PlugSocket", shadow: false);
-        RideRig.Place(b, socket.transform, new Vector3(0f, LightBulbView61.SocketUpY, 0f), socketPoint);
-        socket.transform.localPosition = new Vector3(0f, LightBulbView61.SocketUpY - 0.5f, 0f);
+        RideRig.Place(b, socket.transform, new Vector3(0f, LightBulbView.SocketUpY, 0f), socketPoint);
+        socket.transform.localPosition = new Vector3(0f, LightBulbView.SocketUpY - 0.5f, 0f);
         bulbView.plugSocket = socket.gameObject;
         plug = CablePlug(chair, socketPoint);
         bulbView.cableElectricity = b.Bolt(bulbView.transform, "CableBolt", chair.Point("BulbFoot"), socketPoint);
@@ -129,8 +127,8 @@ public sealed class Level61Scene : LevelScene<Level61>
         Disabled(toolView);
         tool = b.Item(toolView, level.toolItem, Props.Wrench(Toy.Red), In(toolView, On(chair, new Vector3(-0.25f, 1.6f, 0.1f))), enabled: false);
         // Hidden until the blast throws it from wherever it lies; it comes to rest here.
-        RideRig.Place(b, tool.transform, LightBulbView61.ToolLanded, bed);
-        tool.transform.localPosition = LightBulbView61.ToolLanded;
+        RideRig.Place(b, tool.transform, LightBulbView.ToolLanded, bed);
+        tool.transform.localPosition = LightBulbView.ToolLanded;
         var toolBody = tool.gameObject.AddComponent<Rigidbody>();
         (toolBody.isKinematic, toolBody.mass) = (true, 1f);
         tool.gameObject.SetActive(false);
@@ -198,7 +196,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         codeView.objects = tiles.Select(t => (Collider?)t.GetComponent<Collider>()).ToArray();
 
         // Its hotspot on the key slots, clear of the doorway where the exit comes.
-        doorView = CloseUp<DoorView61>("DoorView", On(doorProp, new Vector3(-0.4f, 1.4f, -0.1f)), 4.2f, new Vector3(0.8f, 1.4f, 0.4f), id: level.doorViewId,
+        doorView = CloseUp<DoorView>("DoorView", On(doorProp, new Vector3(-0.4f, 1.4f, -0.1f)), 4.2f, new Vector3(0.8f, 1.4f, 0.4f), id: level.doorViewId,
             hotspotAt: new Vector3(-1f, 0f, 0f));
         Aim(doorView, On(doorProp, new Vector3(-0.3f, 1.8f, -4.2f)));
         Disabled(doorView);
@@ -212,8 +210,8 @@ public sealed class Level61Scene : LevelScene<Level61>
             var target = b.UseTarget(doorView, "KeyTarget" + i, In(doorView, slot), doorView.keyItems[i], new Vector3(0.3f, 0.3f, 0.2f));
             (target.isEnabled, target.destroyAfterAction) = (false, true);
             var used = b.Scenery(Props.Key(colors[2 - i]), Vector3.Zero, doorView, 0f, "UsedKey" + i, scale: 0.6f, shadow: false);
-            RideRig.PlaceTurned(b, used.transform, new Vector3(0f, 0f, DoorView61.KeyInZ), slot);
-            used.transform.localPosition = new Vector3(0f, 0f, DoorView61.KeyInZ - 0.25f);
+            RideRig.PlaceTurned(b, used.transform, new Vector3(0f, 0f, DoorView.KeyInZ), slot);
+            used.transform.localPosition = new Vector3(0f, 0f, DoorView.KeyInZ - 0.25f);
             used.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
             used.gameObject.SetActive(false);
             target.objectToActivate = used.gameObject;
@@ -238,7 +236,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var tank = Put(Props.RustyWorkshopTank(color), Spot(Spots.Tanks[i]), 0f, "Tank" + i);
         var view = CloseUp<RobotTankView>("RobotTankView" + i, On(tank, new Vector3(0f, 1.5f, 0f)), 4.2f, new Vector3(1.7f, 3.2f, 1.7f), id: tankId);
         Aim(view, On(tank, new Vector3(0f, 2f, -4.2f)));
-        toolTargets[i] = TankRig.Place(b, view, tank, level.toolItem, ToolIn, RobotDownY).toolTarget;
+        toolTargets[i] = TankRig.Place(b, view, tank, level.toolItem, TankRig.ToolIn, TankRig.RobotDownY).toolTarget;
         view.robot = RobotAnimator(tank, view);
 
         var robotView = CloseUp<View>("RobotView" + i, On(tank, new Vector3(0.2f, 1.1f, 0f)), 2.6f, new Vector3(1.4f, 1.4f, 1.4f), id: robotId,
@@ -298,7 +296,7 @@ public sealed class Level61Scene : LevelScene<Level61>
     private RopeHandleDrag CablePlug(Prop chair, Transform socketPoint)
     {
         var socketIn = In(bulbView, socketPoint);
-        var laidIn = socketIn - bulbView.plugTarget + LightBulbView61.PlugLaid;
+        var laidIn = socketIn - bulbView.plugTarget + LightBulbView.PlugLaid;
         var margin = new Vector3(0.4f, 0.4f, 0.1f);
         var cord = b.Cable(bulbView, "Plug", In(bulbView, chair.Point("BulbFoot")), laidIn, 3f, Vector3.UnitZ,
             reachMin: Vector3.Min(laidIn, socketIn) - margin, reachMax: Vector3.Max(laidIn, socketIn) + margin, componentId: bulbView.plugGroundId,
@@ -311,7 +309,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         handle.dragPlanePosition!.SetParent(frame, true);
         handle.isEnabled = false;
         handle.dragGoal = socketPoint;
-        handle.transform.localPosition = LightBulbView61.PlugLaid + new Vector3(0.3f, 0f, -0.2f);
+        handle.transform.localPosition = LightBulbView.PlugLaid + new Vector3(0.3f, 0f, -0.2f);
         rope.SetActive(false);
         (bulbView.plugGround, bulbView.usedRope) = (handle, rope);
         return handle;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>
 /// One old monitor of the wall: a tap switches it between its blue screen and the level screen, whose glow blinks

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>The wall of old monitors: each tapped screen shows its colour and blinks its count; it never completes.</summary>
 public class MonitorsView : Puzzle

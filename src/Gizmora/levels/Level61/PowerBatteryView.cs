@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level61;
 
 /// <summary>The power box: its handle turned to the second notch pops the small door, and the door swung open frees the battery.</summary>
 public class PowerBatteryView : View

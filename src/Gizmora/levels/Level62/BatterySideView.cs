@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>The side of the door frame: its handle slid across swings open a small door on a hidden battery.</summary>
 public class BatterySideView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>The garden cabinet: its handle turned pops the door ajar, and the door swung open frees the cage key.</summary>
 public class CabinetView : View

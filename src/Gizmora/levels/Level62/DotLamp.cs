@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>One dot lamp of the lock: a press steps its colour unless it is off or still changing.</summary>
 public class DotLamp : Behaviour, IPuzzlePart

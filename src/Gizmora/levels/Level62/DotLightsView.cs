@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>
 /// The dot-lamp lock: lit once the level's puzzle is solved, each lamp tapped steps to the next colour; the code

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>A grey flower that opens in its own colour while watered, spraying from its pump, then closes again.</summary>
 public class Flower : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>The flower bed: each flower watered from the full bucket opens in its colour for a while, then closes.</summary>
 public class FlowersView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>
 /// The garden: the cage key from the cabinet lets the wind-up mice out, which scares off the robot couple and
@@ -11,9 +11,9 @@ public class Level62 : Level
     [ViewId] public int miceCutSceneId = 2;
     [ViewId(typeof(DotLightsView))] public int dotLightsViewId = 4;
     [ViewId] public int screwdriverViewId = 6;
-    [ViewId(typeof(DoorView62))] public int doorViewId = 8;
+    [ViewId(typeof(DoorView))] public int doorViewId = 8;
     [ViewId] public int bucketViewId = 10;
-    [ViewId(typeof(RobotView62))] public int robotViewId = 11;
+    [ViewId(typeof(RobotView))] public int robotViewId = 11;
     [InteractableId] public int exit = 8;
 
     public Level62() => canShowBackButton = true;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>
 /// "Level62": a garden. A green cabinet on the left holds the cage key; in front the wire cage of the two wind-up
@@ -35,11 +35,11 @@ public sealed class Level62Scene : LevelScene<Level62>
     public readonly CabinetView cabinetView;
     public readonly MouseCageView cageView;
     public readonly View miceCutScene, bucketView, screwdriverView, connectorView;
-    public readonly RobotView62 robotView;
+    public readonly RobotView robotView;
     public readonly WellView wellView;
     public readonly FlowersView flowersView;
     public readonly DotLightsView lightsView;
-    public readonly DoorView62 doorView;
+    public readonly DoorView doorView;
     public readonly BatterySideView batteryView;
     public readonly DragRotator cabinetHandle, cabinetDoor, cageDoor, door;
     public readonly Pickable key, bucket, bucketFull, arm;
@@ -93,7 +93,7 @@ public sealed class Level62Scene : LevelScene<Level62>
         var (heRuns, he) = Runner("MaleRobot", Props.LittleGardenRobot(Toy.Teal), Spots.Robots, 160f);
         var (sheRuns, she) = Runner("FemaleRobot", Props.LittleGardenRobot(Toy.Pink, Toy.LampGreen), Spots.Robots + new Vector2(0.8f, 0.3f), 150f);
         // The hotspot on their heads: the bucket he holds is thrown into the grass in front of them.
-        robotView = CloseUp<RobotView62>("RobotView", On(he, new Vector3(-0.4f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 0.5f, 0.6f), yaw: -20f, id: level.robotViewId,
+        robotView = CloseUp<RobotView>("RobotView", On(he, new Vector3(-0.4f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 0.5f, 0.6f), yaw: -20f, id: level.robotViewId,
             hotspotAt: new Vector3(0.4f, 0.45f, 0.2f));
         // They face the front, so the eye stands before them.
         Aim(robotView, On(he, new Vector3(-0.6f, 1f, 2.4f)));
@@ -221,7 +221,7 @@ public sealed class Level62Scene : LevelScene<Level62>
 
         // ---- the door (8), its battery box (7) and the way out ----
         var wall = Put(Props.ScrewedGardenDoor(), Spot(Spots.Door), 0f, "GardenDoor");
-        doorView = CloseUp<DoorView62>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(1.8f, 2.6f, 0.8f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(1.8f, 2.6f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.5f, -3.4f)));
         door = b.DragAjar(doorView, wall, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
         handleTouch = b.Wire<Touchable>(doorView, wall, "Handle", doorView.handleId);
@@ -232,8 +232,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         var driver = b.Object("UsedScrewdriver", Vector3.Zero, null, wall.transform);
         var driverModel = b.Scenery(Props.Screwdriver(), Vector3.Zero, driver.transform, 0f, "UsedScrewdriverModel", shadow: false);
         driverModel.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.Place(b, driver.transform, new Vector3(0f, 0f, DoorView62.ScrewdriverInZ), screw);
-        driver.transform.localPosition = new Vector3(0f, 0f, DoorView62.ScrewdriverInZ - 0.4f);
+        RideRig.Place(b, driver.transform, new Vector3(0f, 0f, DoorView.ScrewdriverInZ), screw);
+        driver.transform.localPosition = new Vector3(0f, 0f, DoorView.ScrewdriverInZ - 0.4f);
         driver.SetActive(false);
         screwdriverTarget.objectToActivate = driver;
         (doorView.screwdriver, doorView.screwdriverBottom) = (driver, driverModel.gameObject);

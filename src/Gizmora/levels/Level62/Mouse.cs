@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>A wind-up mouse: out of the cage it runs its first path, then shuttles back and forth on its patrol.</summary>
 public class Mouse : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>
 /// The mouse cage: the key turned in its lock frees the door; the door swung open lets the wind-up mice out, the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level62;
 
 /// <summary>
 /// The well: the empty bucket hung on the hook, the handle wound all the way down fills it, and wound back up the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level63;
 
 /// <summary>
 /// The arrow machine on the pier: once the level's puzzle is solved it turns round, and each press of its button

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level63;
 
 /// <summary>
 /// The crossbow on the pier over the shark's water: an arrow from the bar is loaded on its rail and the trigger

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level63;
 
 /// <summary>
 /// The frozen harbour: a shot shark gives the gear for the lever, the lever raises stepping stones for the
@@ -6,7 +6,7 @@ namespace Gizmora;
 /// </summary>
 public class Level63 : Level
 {
-    [ViewId(typeof(LeverView63))] public int leverViewId = 0;
+    [ViewId(typeof(LeverView))] public int leverViewId = 0;
     [ViewId] public int penguinCutScenedId = 1;
     [ViewId(typeof(CrossbowView))] public int crossbowViewId = 5;
     [ViewId(typeof(WindowView))] public int windowViewId = 6;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level63;
 
 /// <summary>
 /// "Level63": a frozen harbour. At the front left the lever and its gear train stand on the snowy shore, and out in
@@ -27,10 +27,10 @@ public sealed class Level63Scene : LevelScene<Level63>
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
     private static readonly Vector2[] Steps = { new(-4.2f, 3.2f), new(-3.8f, 2.2f), new(-3.5f, 1.2f) };
 
-    public readonly LeverView63 leverView;
+    public readonly LeverView leverView;
     public readonly ArrowMachineView machineView;
     public readonly CrossbowView crossbowView;
-    public readonly FurnaceView63 furnaceView;
+    public readonly FurnaceView furnaceView;
     public readonly WindowView windowView;
     public readonly View consoleView, toolboxView, snowmanView, gearView, penguinCut, iglooCut, passageView;
     public readonly Shark shark;
@@ -62,12 +62,12 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the lever, its gear train, the penguin and its platforms ----
         var leverAt = Spot(Spots.Lever);
-        leverView = CloseUp<LeverView63>("LeverView", leverAt + new Vector3(0.3f, 0.8f, 0.6f), 5.6f, new Vector3(1.4f, 1.6f, 1f), id: level.leverViewId);
+        leverView = CloseUp<LeverView>("LeverView", leverAt + new Vector3(0.3f, 0.8f, 0.6f), 5.6f, new Vector3(1.4f, 1.6f, 1f), id: level.leverViewId);
         Aim(leverView, leverAt + new Vector3(1.8f, 3.2f, -3.6f));
         var frame = b.Object("GearTrain", In(leverView, leverAt + new Vector3(0.7f, 0.1f, 1.27f)), null, leverView.transform);
         frame.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
         Scenery(Props.Rock(0.5f, 5, Toy.Stone), leverAt + new Vector3(0.7f, 0f, 1.55f), 0f, "GearRock");
-        leverView.gears = new[] { 0f, LeverView63.GearInPosition.Y, 0.9f }.Select((y, i) =>
+        leverView.gears = new[] { 0f, LeverView.GearInPosition.Y, 0.9f }.Select((y, i) =>
         {
             var g = b.Scenery(Props.Gear(10, 0.24f, 0.08f, i == 1 ? Toy.Brass : Toy.Orange), new Vector3(-0.053f, y, i == 1 ? 1.4f : 0.97f), frame.transform, 0f,
                 "TrainGear" + i, shadow: false).gameObject;
@@ -79,7 +79,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         leverView.lever = lever;
         // Pulled before the gear is in it only fails: its view turns the hint on with the gear.
         lever.hintEnabled = false;
-        gearTarget = b.UseTarget(leverView, "GearTarget", leverView.transform.InverseTransformPoint(frame.transform.TransformPoint(LeverView63.GearInPosition)), GearItem,
+        gearTarget = b.UseTarget(leverView, "GearTarget", leverView.transform.InverseTransformPoint(frame.transform.TransformPoint(LeverView.GearInPosition)), GearItem,
             new Vector3(0.5f, 0.5f, 0.3f));
         gearTarget.componentId = leverView.gearTargetId;
         gearTarget.objectToActivate = leverView.gears[1];
@@ -95,13 +95,13 @@ public sealed class Level63Scene : LevelScene<Level63>
             return pf;
         }).ToArray();
         var last = Steps[^1];
-        var dyn = b.Object("DynamitePlatform", new Vector3(last.X, LeverView63.DynamitePlatformUpY, last.Y), null, bay);
+        var dyn = b.Object("DynamitePlatform", new Vector3(last.X, LeverView.DynamitePlatformUpY, last.Y), null, bay);
         b.Scenery(Props.HarbourFloe(0.4f, 0.3f), Vector3.Zero, dyn.transform, 0f, "DynamiteFloe", shadow: false);
         leverView.dynamitePlatform = dyn;
         leverView.platformPositions = Steps.Select((s, i) =>
         {
             // On the floe's top disc, a centimetre over its origin, with the round of its body, which reaches under its feet, a hair clear of it.
-            float y = (i < Steps.Length - 1 ? LeverView63.PlatformUpY + PlatformTop : LeverView63.DynamitePlatformUpY) + FloeTop;
+            float y = (i < Steps.Length - 1 ? LeverView.PlatformUpY + PlatformTop : LeverView.DynamitePlatformUpY) + FloeTop;
             var spot = b.Object("LandingSpot" + i, new Vector3(s.X, y, s.Y), null, bay);
             spot.transform.localRotation = Quaternion.Euler(0f, 160f + i * 10f, 0f);
             return spot;
@@ -218,7 +218,7 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the furnace ----
         var furnace = Put(Props.HarbourFurnace(), Spot(Spots.Furnace), 0f, "Furnace");
-        furnaceView = CloseUp<FurnaceView63>("FurnaceView", On(furnace, new Vector3(0f, 0.6f, 0f)), 2.6f, new Vector3(1.2f, 1.2f, 1f), id: 8);
+        furnaceView = CloseUp<FurnaceView>("FurnaceView", On(furnace, new Vector3(0f, 0.6f, 0f)), 2.6f, new Vector3(1.2f, 1.2f, 1f), id: 8);
         Aim(furnaceView, On(furnace, new Vector3(-0.5f, 1.5f, -2.3f)));
         furnaceDoor = LeverRig.Place(b, furnaceView, furnace, "FurnaceDoor", FurnaceDoorOpen, Vector3.UnitY, id: furnaceView.furnaceDoorId, reverse: true).rotator;
         furnaceView.furnaceDoor = furnaceDoor;
@@ -257,12 +257,12 @@ public sealed class Level63Scene : LevelScene<Level63>
 
     private const float PlatformDownY = -0.9f, PlatformTop = 0.3f, FloeTop = 0.03f;
     /// <summary>The penguin's cut-scene: the platforms rising and the hops to the dynamite platform.</summary>
-    public const float PenguinSceneTime = LeverView63.FirstHopDelay + 3 * (LeverView63.HopDelay + LeverView63.HopTime) - Level63.OpenDelay + 0.5f;
+    public const float PenguinSceneTime = LeverView.FirstHopDelay + 3 * (LeverView.HopDelay + LeverView.HopTime) - Level63.OpenDelay + 0.5f;
     /// <summary>The igloo's cut-scene: the throw and the blast.</summary>
     public const float IglooSceneTime = WindowView.ThrowDelay + WindowView.ExplodeDelay - Level63.OpenDelay + 2f;
 
     /// <summary>The penguin looking about on its floe, hopping, and holding the dynamite.</summary>
-    private static Animator PenguinAnimator(Prop penguin, LeverView63 view)
+    private static Animator PenguinAnimator(Prop penguin, LeverView view)
     {
         var name = penguin.gameObject.name;
         var look = new AnimationClip("Look", 1f) { interpolation = KeyInterpolation.Smooth };

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level63;
 
 /// <summary>The mechanical shark swimming past the pier: an arrow that meets it beyond the threshold breaks it and frees the gear inside.</summary>
 public class Shark : Behaviour

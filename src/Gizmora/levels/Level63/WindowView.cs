@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level63;
 
 /// <summary>
 /// The igloo's screwed window: the screwdriver takes its bolts out one by one and the window falls; the lit

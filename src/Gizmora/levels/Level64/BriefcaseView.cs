@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level64;
 
 /// <summary>A briefcase tipped over on a rock: a tap flips it, its lid is dragged open, the hexagram lies inside.</summary>
 public class BriefcaseView : View

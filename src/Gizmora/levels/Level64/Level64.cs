@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level64;
 
 /// <summary>
 /// The tutorial level on the beach: a flying saucer carries the robot's friend away in the opening cut-scene, the
@@ -10,7 +10,7 @@ public class Level64 : Level
     public const string kidnapSoundId = "ufoKidnapLvl1";
     public const float kidnapDelay = 2f, surpriseDelay = 9f, kidnapSoundDelay = 2.85f, exitDelay = 0.8f, doorOpenedDelay = 0.5f;
 
-    [ViewId(typeof(DoorView64))] public int doorViewId = 2;
+    [ViewId(typeof(DoorView))] public int doorViewId = 2;
     [ViewId] public int doorOpenedViewId = 5;
     [InteractableId] public int exit = 4;
     [ViewId] public int kidnapCutSceneId = 6;

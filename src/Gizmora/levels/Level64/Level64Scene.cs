@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level64;
 
 /// <summary>
 /// The tutorial beach: a sunny cove with a bunker door in the rocks at its back right. The robot's friend stands in
@@ -31,8 +31,8 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     public readonly Tutorial tutorial;
     public readonly BriefcaseView briefcase;
-    public readonly ContainerView64 chest;
-    public readonly DoorView64 door;
+    public readonly ContainerView chest;
+    public readonly DoorView door;
     public readonly MonitorView monitor;
     public readonly View logView, doorOpened;
     /// <summary>The tap that flips the briefcase over.</summary>
@@ -111,9 +111,9 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     // ---- the chest ----
 
-    private (ContainerView64, LidRig) Chest()
+    private (ContainerView, LidRig) Chest()
     {
-        var view = GuidedCloseUp<ContainerView64>("ChestView", Spot(Spots.Chest, 0.55f), new Vector3(0f, 1.5f, -2.3f), new Vector3(1.6f, 1.2f, 1.6f),
+        var view = GuidedCloseUp<ContainerView>("ChestView", Spot(Spots.Chest, 0.55f), new Vector3(0f, 1.5f, -2.3f), new Vector3(1.6f, 1.2f, 1.6f),
             ChestYaw);
         // Turned about -x, the lid's front rises and the lid stands up behind the well (about +x it sank into the chest).
         var lid = LidRig.Place(b, view, Props.Chest(width: 1.3f), "Lid", -100f, -Vector3.UnitX, ajar: -4f, reverse: true, xToY: 1f, scale: 0.75f,
@@ -125,10 +125,10 @@ public sealed class Level64Scene : LevelScene<Level64>
 
     // ---- the door ----
 
-    private (DoorView64, UseTarget, RideRig, KeyRig, View, Interactable) Door()
+    private (DoorView, UseTarget, RideRig, KeyRig, View, Interactable) Door()
     {
         // The hotspot over the door's face, behind the doors' own tap once they are unlocked.
-        var view = CloseUp<DoorView64>("DoorView", Spot(Spots.Lock, LockHeight), 3.6f, new Vector3(3.4f, 3.8f, 0.5f), DoorYaw, level.doorViewId,
+        var view = CloseUp<DoorView>("DoorView", Spot(Spots.Lock, LockHeight), 3.6f, new Vector3(3.4f, 3.8f, 0.5f), DoorYaw, level.doorViewId,
             hotspotAt: new Vector3(0f, 0.05f, LockFront + 0.1f));
         view.disableInteractables = true;
         Aim(view, On(view.transform, new Vector3(0f, 0.5f, -3.6f)), fieldOfView: 60f);
@@ -148,7 +148,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         used.layer = LayerMask.IgnoreRaycast;
         used.AddComponent<Rigidbody>().isKinematic = true;
         used.AddComponent<BoxCollider>().size = new Vector3(0.44f, 0.06f, 0.44f);
-        var ride = RideRig.Place(b, used.transform, new Vector3(0f, DoorView64.insertedY, 0f), seat);
+        var ride = RideRig.Place(b, used.transform, new Vector3(0f, DoorView.insertedY, 0f), seat);
         // Flipped to face the player (its seat's y runs into the door); a press anywhere on the gear round it (0.46 across
         // its teeth) turns it.
         var star = b.Prop(Props.Hexagram(grip: 0.92f), Vector3.Zero, parent: used.transform);
@@ -166,7 +166,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         socket.destroyAfterAction = false;
         socket.objectToActivate = used;
 
-        var key = KeyRig.Place(b, view, door, "KeySlot", KeyItem, DoorView64.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
+        var key = KeyRig.Place(b, view, door, "KeySlot", KeyItem, DoorView.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
             enabled: false);
         view.usedKey = key.key;
         view.keyTarget = key.target;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level64;
 
 /// <summary>
 /// A glitching monitor over a lidded box: the puzzle key powers its console, the solved puzzle opens the box, and

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level65;
 
 /// <summary>A glass dome over rings of balls: solved, its puzzle lowers the glass; the gold ball's ring turned near its mark frees the ball.</summary>
 public class BallsView : View

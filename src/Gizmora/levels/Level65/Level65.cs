@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level65;
 
 /// <summary>
 /// The outro: the yard before home. Each of three levers charges its own monitor, each monitor opens its own
@@ -17,7 +17,7 @@ public class Level65 : Level
     /// <summary>The puzzle kept for each connector.</summary>
     [Optional] public Puzzle2D?[] puzzles = new Puzzle2D?[3];
     [ViewId] public int monitorsCutSceneId = 5;
-    [ViewId(typeof(DoorView65))] public int doorViewId = 10;
+    [ViewId(typeof(DoorView))] public int doorViewId = 10;
     [InteractableId] public int exit = 10;
     /// <summary>The lever that sent the last lever event.</summary>
     public int leverId = -1;

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Gizmora;
+namespace Gizmora.Level65;
 
 /// <summary>
 /// "Level65": the snowy yard before home. The round door home stands in the cottage's stone front at the back;
@@ -20,8 +20,8 @@ public sealed class Level65Scene : LevelScene<Level65>
     private static readonly Color[] LeverColors = { Toy.Red, Toy.Yellow, Toy.Sky };
 
     public readonly View leversView, monitorsView, monitorsCut, snowmanView, sledView, windowView;
-    public readonly LeverView65 boxView;
-    public readonly DoorView65 doorView;
+    public readonly LeverView boxView;
+    public readonly DoorView doorView;
     public readonly LeverRig[] levers;
     public readonly ConnectorRig[] monitors;
     public readonly BallsView[] domes;
@@ -83,7 +83,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         Aim(monitorsCut, new Vector3(-1.2f, 2.6f, -1.6f), 0, 45f);
 
         // ---- the lidded box by the levers ----
-        boxView = CloseUp<LeverView65>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
+        boxView = CloseUp<LeverView>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
         var box = b.Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
         boxView.door = boxCover = LeverRig.Place(b, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
         // Laid on its side in the box's shallow well.
@@ -102,7 +102,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         windowView = CloseUp("WindowView", new Vector3(2.35f, 1.5f, 3.1f), 1.6f, new Vector3(0.9f, 0.8f, 0.3f));
 
         // ---- the round door home ----
-        doorView = CloseUp<DoorView65>("DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", new Vector3(0f, 1.3f, 2.95f), 3.2f, new Vector3(2.3f, 2.4f, 0.6f), id: level.doorViewId);
         (ballsTarget, placedBalls, doorSwing) = DoorRig(doorView);
         Aim(doorView, doorView.transform.localPosition + new Vector3(0f, 0.3f, -3.4f));
         exit = Exit(level.exit, "Exit", new Vector3(0f, 1.3f, 3.25f), new Vector3(1.8f, 2f, 0.3f), doorView);
@@ -151,7 +151,7 @@ public sealed class Level65Scene : LevelScene<Level65>
     /// The cottage's stone front with the round door: the leaf swings on its hinge; the three ball models wait in
     /// its sockets; the whole leaf takes the balls.
     /// </summary>
-    private (UseTarget target, GameObject[] balls, Transform swing) DoorRig(DoorView65 view)
+    private (UseTarget target, GameObject[] balls, Transform swing) DoorRig(DoorView view)
     {
         const float radius = 1f;
         var front = b.Prop(Props.RoundDoor(Toy.Green, radius), new Vector3(0f, -1.3f, 0f), view, 0f, "HomeDoor");

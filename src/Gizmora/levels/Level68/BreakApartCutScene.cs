@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>The giant robot falls apart: its head drops, then one shoulder and the other, and the batteries inside come to light.</summary>
 public class BreakApartCutScene : View

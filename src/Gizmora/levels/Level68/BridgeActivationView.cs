@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>The bridge's housing: a battery in its slot sends sparks through it and the bridge slides out over the lagoon.</summary>
 public class BridgeActivationView : View

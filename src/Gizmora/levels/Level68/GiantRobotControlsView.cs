@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// The console at the far end of the bridge: its cover opens on the puzzle connector, the solved puzzle raises

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// The view that watches the giant robot rise out of the lagoon and sink back; its first rise breaks the bridge

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// The top of the giant robot's head: once the cassette has woken it, the two covers slide apart over the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>The view on the giant robot's face: its eyes flicker on when it wakes, and later glow in its good colour.</summary>
 public class GiantRobotWakeUpCutScene : View

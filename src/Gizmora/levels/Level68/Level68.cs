@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// The first boss level: a giant toy robot stands in a lagoon beside a retractable bridge. The bridge is powered,

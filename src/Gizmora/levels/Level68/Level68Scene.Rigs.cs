@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>The rigs of the lagoon: the bridge, the console, the arm, the robot's compartment, head and mouth, the small robot.</summary>
 public sealed partial class Level68Scene

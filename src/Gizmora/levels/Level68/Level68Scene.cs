@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// "Level68": a lagoon on the beach with a giant purple toy robot standing in it up to its waist, on a lift. A

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// The compartment on the giant robot's leg, out of the water only while the robot is up: a crank handle goes in,

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>The view on the giant robot's mouth: the jaw drops open and the machine with the lever rises inside it.</summary>
 public class MouthOpenCutScene : View

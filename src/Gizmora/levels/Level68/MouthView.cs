@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>Inside the giant robot's open mouth: the lever that shoots a metal rod into its works.</summary>
 public class MouthView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// The robot arm on its tower by the lagoon: pulling its lever sets it going. With the giant robot up it plugs

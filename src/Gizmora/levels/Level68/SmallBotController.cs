@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level68;
 
 /// <summary>
 /// The small robot: it patrols three points by the bridge (resting a while at the first), and once the bridge is

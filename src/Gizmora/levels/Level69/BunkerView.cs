@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>The bunker with its drone bay: the wheel and the button open its door, and then a drone flies out for every waiting crystal.</summary>
 public class BunkerView : View

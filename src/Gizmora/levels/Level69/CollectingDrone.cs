@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>Called by the collecting drone's clip: it takes the crystal off its platform, which rises and lowers for it.</summary>
 public class CollectingDrone : Behaviour

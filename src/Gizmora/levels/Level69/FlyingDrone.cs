@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>Called by the flying drone's clips: burst when the worm bites it, the crystal picked up and dropped at the bay.</summary>
 public class FlyingDrone : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>
 /// The second boss level: a giant worm guards a mining pit. The miner digs crystals once its puzzle is solved, the
@@ -10,7 +10,7 @@ public class Level69 : BossLevel
     /// <summary>How long after the final cut-scene opens the batteries fly to the counter.</summary>
     public const float CollectDelay = 6f;
 
-    public LeversView69 leversView = null!;
+    public LeversView leversView = null!;
     public MinerRobotView minerRobotView = null!;
     public BunkerView bunkerView = null!;
     public View minerCutScene = null!, wormCutScene = null!, wormFinalCutScene = null!, bunkerCutScene = null!;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>The rigs of the mining pit: the levers, the miner, the bunker with its drones, the worm's moves and the reward.</summary>
 public sealed partial class Level69Scene
@@ -19,7 +19,7 @@ public sealed partial class Level69Scene
         var blue = b.Prop(Props.Lever(Toy.Blue), new Vector3(0.25f, -0.1f, 0.2f - 0.5f), view, 0f, "UsedBlueLever");
         var inserted = Point("BlueLeverIn", In(view, socket.transform) + new Vector3(0f, 0f, 0f), view.transform);
         inserted.localPosition = new Vector3(0.25f, -0.1f, 0.2f);
-        RideRig.Place(b, blue.transform, new Vector3(0f, 0f, LeversView69.LeverInZ), inserted);
+        RideRig.Place(b, blue.transform, new Vector3(0f, 0f, LeversView.LeverInZ), inserted);
         var blueLever = LeverRig.Place(b, view, blue, "Handle", open: 70f, axis: Vector3.UnitX, enabled: false, listeners: view).rotator;
         blueTarget.objectToActivate = blue.gameObject;
         blue.gameObject.SetActive(false);
@@ -31,7 +31,7 @@ public sealed partial class Level69Scene
         var controlsCap = b.Object("ControlsCap", new Vector3(0f, -0.25f, -0.3f), null, view.transform);
         controlsCap.layer = LayerMask.IgnoreRaycast;
         Piece(controlsCap.transform, "Cap", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.15f), Toy.Yellow);
-        RideRig.Place(b, controlsCap.transform, new Vector3(0f, LeversView69.ControlsCapY, 0f), Point("ControlsCapDown", new Vector3(0f, -0.55f, -0.3f), view.transform));
+        RideRig.Place(b, controlsCap.transform, new Vector3(0f, LeversView.ControlsCapY, 0f), Point("ControlsCapDown", new Vector3(0f, -0.55f, -0.3f), view.transform));
         controlsCap.SetActive(false);
         view.controlsCap = controlsCap;
 
@@ -40,7 +40,7 @@ public sealed partial class Level69Scene
         var platformCap = b.Object("PlatformCap", foot + new Vector3(0.6f, 0f, 0f), null, stage);
         platformCap.layer = LayerMask.IgnoreRaycast;
         Piece(platformCap.transform, "Cap", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.4f, 0.2f, 0.3f), Toy.Yellow);
-        RideRig.Place(b, platformCap.transform, new Vector3(LeversView69.PlatformCapX, 0f, 0f), Point("PlatformCapOn", foot, stage));
+        RideRig.Place(b, platformCap.transform, new Vector3(LeversView.PlatformCapX, 0f, 0f), Point("PlatformCapOn", foot, stage));
         platformCap.SetActive(false);
         view.platformCap = platformCap;
 

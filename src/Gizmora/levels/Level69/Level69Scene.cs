@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>
 /// "Level69": a dusty mining pit. A giant worm rises between two heavy doors at the back; the mining robot digs at
@@ -17,7 +17,7 @@ public sealed partial class Level69Scene : LevelScene<Level69>
     private const float DoorsApart = 1.3f, DoorScale = 1.15f, DoorOpenLean = 27.5f;
     private static readonly Vector3 HoleAt = new(0f, 0f, 3.6f), BunkerAt = new(4.2f, 0f, 2.6f), PlatformAt = new(-1.4f, 0.02f, 0.8f);
 
-    public readonly LeversView69 leversView;
+    public readonly LeversView leversView;
     public readonly MinerRobotView minerView;
     public readonly BunkerView bunkerView;
     public readonly View toolsView;
@@ -65,10 +65,10 @@ public sealed partial class Level69Scene : LevelScene<Level69>
         low.gameObject.layer = LayerMask.IgnoreRaycast;
         var lift = Scenery(Props.LiftPlatform(0.9f, 2.2f), PlatformAt, name: "Platform");
         platform = lift.transform;
-        RideRig.Place(b, platform, new Vector3(0f, LeversView69.PlatformLowY, 0f), low);
+        RideRig.Place(b, platform, new Vector3(0f, LeversView.PlatformLowY, 0f), low);
 
         // ---- the views ----
-        leversView = CloseUp<LeversView69>("LeversView", new Vector3(2.1f, 0.9f, 0.2f), 2.6f, new Vector3(1.8f, 1.2f, 1f));
+        leversView = CloseUp<LeversView>("LeversView", new Vector3(2.1f, 0.9f, 0.2f), 2.6f, new Vector3(1.8f, 1.2f, 1f));
         (redLever, blueLever, blueLeverTarget, cableTarget, cable) = LeversRig(platform);
         minerView = CloseUp<MinerRobotView>("MinerView", new Vector3(-3.8f, 1f, 1.4f), 3.6f, new Vector3(2.4f, 2f, 2f));
         (connector, miner) = MinerRig();

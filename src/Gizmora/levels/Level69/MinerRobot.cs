@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>Called by the miner's clips: rock chips at each hit, and the crystal dropped in the tray.</summary>
 public class MinerRobot : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level69;
 
 /// <summary>The mining robot at the crystal face: its solved puzzle starts it digging, and it delivers a crystal after each drone.</summary>
 public class MinerRobotView : View

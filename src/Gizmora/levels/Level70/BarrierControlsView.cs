@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The barrier's control box: a battery charges it, its lever unfolds and, pulled, lowers the barrier.</summary>
 public class BarrierControlsView : View

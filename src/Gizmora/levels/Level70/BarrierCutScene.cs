@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The striped barrier at the track's end turns down out of the train's way.</summary>
 public class BarrierCutScene : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The cab's keyhole: its cover turns away once the train runs, and the key unlocks the control cabin.</summary>
 public class CabinKeyView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>Inside the empty cabin: the lever that sends the train at the barrier.</summary>
 public class ControlCabinInnerView : View

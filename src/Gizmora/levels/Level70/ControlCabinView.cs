@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The control cabin rising from the cab: its eject button throws the robot out.</summary>
 public class ControlCabinView : View

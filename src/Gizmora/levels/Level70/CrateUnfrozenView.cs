@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The crate once its ice has melted: the cover is dragged open on the key and the gear.</summary>
 public class CrateUnfrozenView : View

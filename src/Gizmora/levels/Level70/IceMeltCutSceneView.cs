@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The burner under the frozen crate lights, the pipes glow and the ice melts away in steam.</summary>
 public class IceMeltCutSceneView : View

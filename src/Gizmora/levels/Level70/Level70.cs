@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>
 /// The second boss level: a frozen train yard at the edge of a gorge. The pipes puzzle thaws a crate, its key and

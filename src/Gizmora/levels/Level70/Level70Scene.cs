@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>
 /// "Level70": a frozen train yard at the edge of a gorge. A toy locomotive and its wagon stand on a snowy track

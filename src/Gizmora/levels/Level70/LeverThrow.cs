@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>
 /// The yard's drag levers: once the target passes half of one end of the range, the lever is taken from the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>
 /// A hidden part the player has just handed over (the key, the gear, the battery) shown at a start point off its

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The console beside the crate: its pipes puzzle lights the burner under the ice.</summary>
 public class PipesConsoleView : View

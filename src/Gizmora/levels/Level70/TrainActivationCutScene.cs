@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The train wakes: its lights flicker on, its parts glow and it lifts into a hover.</summary>
 public class TrainActivationCutScene : View

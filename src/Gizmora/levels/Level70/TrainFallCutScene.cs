@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>
 /// The train's run: with the barrier down it rolls off the track's end into the gorge; with it up it hits the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The engine's gear compartment: its covers slide apart, the missing gear goes in and the gears spin.</summary>
 public class TrainGearsView : View

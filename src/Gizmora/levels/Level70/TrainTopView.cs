@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level70;
 
 /// <summary>The engine's roof: its lever opens the gear compartment.</summary>
 public class TrainTopView : View

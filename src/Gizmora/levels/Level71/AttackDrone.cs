@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>
 /// The drone attacking a shield station: it circles on its paths, firing its laser at the end of each, at the

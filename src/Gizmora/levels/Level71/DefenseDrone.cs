@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>A station's defence drone: it looks about and fires for show until the attack drone's third hit breaks it.</summary>
 public class DefenseDrone : Behaviour

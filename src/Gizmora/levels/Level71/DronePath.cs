@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>One flight of an attack drone: the path object and its descendants, in hierarchy order, are its way points.</summary>
 public class DronePath : Behaviour

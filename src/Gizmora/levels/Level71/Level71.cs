@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>
 /// The third boss level: a flying saucer rocks over its landing pad. The two shield stations let the drones break

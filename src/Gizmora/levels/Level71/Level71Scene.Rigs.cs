@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>The rigs of the saucer's pad: the stations with their drones, the engine, the cockpit's latch and wheel, the lid and the reward.</summary>
 public sealed partial class Level71Scene

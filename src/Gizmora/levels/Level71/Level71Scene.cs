@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>
 /// "Level71": a chrome saucer rocks inside its shimmering shield over a neon landing pad. In front of the pad the

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>One row of a shield station's squares: each red or blue, shifted round by its dial, green once the rows agree.</summary>
 public class ShieldMechanismLine : Behaviour

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>
 /// A shield station of the saucer: two rows of squares, each shifted a place by every sector its dial turns, must

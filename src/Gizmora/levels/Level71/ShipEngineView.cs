@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>
 /// The saucer's engine under its glass dome: the two cubes charge the puzzle, the solved puzzle drops the main

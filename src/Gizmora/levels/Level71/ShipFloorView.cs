@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>The floor latch inside the saucer: each blocker dial turned until it snaps; with the last one the key rises.</summary>
 public class ShipFloorView : View

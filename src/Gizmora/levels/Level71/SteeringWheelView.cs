@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level71;
 
 /// <summary>The saucer's steering: the key's two heads unlock the panels, the wheel slides out and, turned to its end, flips the saucer.</summary>
 public class SteeringWheelView : View

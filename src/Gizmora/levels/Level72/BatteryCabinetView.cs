@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>A cabinet with a battery behind its door.</summary>
 public class BatteryCabinetView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>The booth's blinds: the lock turned, they slide away from the lighter and the extinguisher.</summary>
 public class BlindsView : View

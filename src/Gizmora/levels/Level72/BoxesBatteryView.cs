@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>A pile of boxes: a tap knocks them over and the battery under them shows.</summary>
 public class BoxesBatteryView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>The Ferris wheel's cabin on fire: put out, it frees the cable the robot inside holds.</summary>
 public class FireCabinView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>One rocket: the rack's animation hides it at its burst, and a lit one bursts there.</summary>
 public class Firework : Behaviour

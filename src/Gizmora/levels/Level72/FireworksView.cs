@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>The fireworks rack: lit with the lighter, its rockets fly at the clown.</summary>
 public class FireworksView : View

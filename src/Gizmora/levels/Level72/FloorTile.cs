@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>One floor tile of the fairground: a press pushes it down; its neighbours may push it back up.</summary>
 public class FloorTile : Behaviour, IPuzzlePart

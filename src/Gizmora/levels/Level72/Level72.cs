@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>
 /// The forest fairground's boss: a clown pedals the generator that drives a Ferris wheel. The floor tiles raise
@@ -11,9 +11,9 @@ public class Level72 : BossLevel
 
     public TilesView tilesView = null!;
     public View machineCutScene = null!;
-    public ConsoleView72 consoleView = null!;
+    public ConsoleView consoleView = null!;
     public View consoleCutScene = null!;
-    public LeverView72 leverView = null!;
+    public LeverView leverView = null!;
     public View wheelCutScene = null!;
     public FireCabinView fireCabinView = null!;
     public FireworksView fireworksView = null!;

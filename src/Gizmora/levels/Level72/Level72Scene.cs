@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>
 /// "Level72": a forest fairground at dusk. A Ferris wheel turns at the back, driven by a clown pedalling his
@@ -29,8 +29,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
     public readonly TilesView tilesView;
     public readonly FloorTile[] tiles;
-    public readonly ConsoleView72 consoleView;
-    public readonly LeverView72 leverView;
+    public readonly ConsoleView consoleView;
+    public readonly LeverView leverView;
     public readonly FireCabinView fireCabinView;
     public readonly FireworksView fireworksView;
     public readonly BlindsView blindsView;
@@ -69,10 +69,10 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             cabins[i] = b.Scenery(Props.FairCabin(i % 2 == 0 ? Palette.Hex("#E8B93A") : Palette.Hex("#3A8FD0")), Vector3.Zero, ferris.Point("Cabin" + i), 0f,
                 "Cabin" + i, shadow: false).gameObject;
             // Hung level against the hub's turn below: the script keeps them as they start.
-            cabins[i].transform.localRotation = Quaternion.Euler(0f, 0f, -LeverView72.StopAngle);
+            cabins[i].transform.localRotation = Quaternion.Euler(0f, 0f, -LeverView.StopAngle);
         }
         // It is built at rest, so the burning cabin's view sees the cabin it will stop at.
-        hub.localRotation = Quaternion.Euler(0f, 0f, LeverView72.StopAngle);
+        hub.localRotation = Quaternion.Euler(0f, 0f, LeverView.StopAngle);
         wheel = SceneMotion.Spin(hub, Vector3.UnitZ, 12f);
         var burning = cabins[BurningCabin].transform;
 
@@ -115,14 +115,14 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         // ---- the lever box by the generator ----
         var box = Put(Props.FairLeverBox(), Spot(Spots.LeverBox), 10f, "LeverBox");
-        leverView = CloseUp<LeverView72>("LeverView", On(box, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(1f, 1f, 0.8f));
+        leverView = CloseUp<LeverView>("LeverView", On(box, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(1f, 1f, 0.8f));
         Aim(leverView, On(box, new Vector3(-0.6f, 1.5f, -2.4f)));
         Disabled(leverView);
         cover = b.DragAjar(leverView, box, "LeverCover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, snaps: new[] { 0f, CoverOpen }, enabled: false);
         (cover.minAngle, cover.maxAngle) = (CoverOpen, 0f);
         var leverProp = b.Prop(Props.FairLever(), In(leverView, On(box.Point("LeverSlot"))), leverView, 0f, "Lever");
         lever = b.DragAjar(leverView, leverProp, "LeverHandle", Vector3.UnitX, 0f, LeverPull, xToY: 1f, snaps: new[] { 0f, LeverPull }, enabled: false);
-        Ride(lever.transform, LeverView72.LeverOut, box.Point("LeverOut"));
+        Ride(lever.transform, LeverView.LeverOut, box.Point("LeverOut"));
         leverView.cover = cover;
         leverView.lever = lever;
         leverView.wheel = wheel;
@@ -168,7 +168,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var consoleTop = On(raised) + new Vector3(0f, 0.6f, 0f);
         // Seen whole: the socket and contact on its face, the puzzle's screen on top.
         var consoleFocus = consoleTop + new Vector3(0f, 0.4f, 0f);
-        consoleView = CloseUp<ConsoleView72>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.3f, 1.6f, 1f));
+        consoleView = CloseUp<ConsoleView>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.3f, 1.6f, 1f));
         Aim(consoleView, consoleFocus + new Vector3(0.2f, 0.8f, -2.6f));
         // The plug goes where the contact is once the machine is up.
         var contact = b.Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);

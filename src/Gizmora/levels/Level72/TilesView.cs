@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level72;
 
 /// <summary>The five floor tiles: a press also flips the tiles joined to it; all down raises the machine.</summary>
 public class TilesView : Puzzle

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>The glass case of police badges: the spider's window shot breaks it and frees a badge.</summary>
 public class BadgesView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>The fuse box: the fuse in its slot lights it and the door springs ajar; opened fully it frees a battery and the wrench.</summary>
 public class FuseDoorView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>The harpoon gun on the police car's roof: its lever pulled fires the harpoon at the spider.</summary>
 public class HarpoonGunView : View

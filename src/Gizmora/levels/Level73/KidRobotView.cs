@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>The kid robot holding out the fuse: once it is taken the robot goes back to its idle.</summary>
 public class KidRobotView : View

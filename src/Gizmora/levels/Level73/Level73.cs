@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>
 /// The city's boss level: a giant robot spider stands over the square, firing at it and stomping. The kid robot's

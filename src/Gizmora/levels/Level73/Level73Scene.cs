@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>
 /// "Level73": a city square under a giant robot spider. The spider straddles the back of the square; in front of

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>The police car: its slider lever pushed to the end swings the roof open on the harpoon gun.</summary>
 public class PoliceCarView : View

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>On the spider's legs: their walk calls <see cref="OnStomp"/> at each footfall, which shakes the square once a level is handed over.</summary>
 public class ShakeAnimationEvent : Behaviour

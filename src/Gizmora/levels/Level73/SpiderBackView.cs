@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>
 /// The giant spider's back: a bolted panel over the maze's console. The wrench goes on the bolt and is turned

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level73;
 
 /// <summary>The telephone box: a badge in its slot calls the police car, which drives in down the street.</summary>
 public class TelephoneView : View

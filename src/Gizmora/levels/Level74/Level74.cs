@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level74;
 
 /// <summary>
 /// The industrial boss level: a robot dinosaur walks on a treadmill in a factory hall. The shelf gives the key and
@@ -13,10 +13,10 @@ public class Level74 : BossLevel
     /// <summary>From a cut-scene's end to the one queued behind it.</summary>
     public const float AfterCutScene = 0.1f;
 
-    public ConsoleView74 consoleView = null!;
+    public ConsoleView consoleView = null!;
     public View electricityCutScene = null!;
     public RobotArmView robotArmView = null!;
-    public BriefcaseView74 briefcaseView = null!;
+    public BriefcaseView briefcaseView = null!;
     public View armCutScene = null!, armCutScene2 = null!, armFailCutScene = null!, robotTankCutScene = null!;
     public TreadmillControlsView treadmillControlsView = null!;
     public View treadmillCutScene = null!;

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level74;
 
 /// <summary>
 /// "Level74": a factory hall. At the back a robot dinosaur walks on a long treadmill that runs at a grinder; in
@@ -32,10 +32,10 @@ public sealed class Level74Scene : LevelScene<Level74>
     /// <summary>How far the claws' cable draws up to hold the robot before the snout.</summary>
     private const float BaitDraw = 0.5f;
 
-    public readonly ConsoleView74 consoleView;
+    public readonly ConsoleView consoleView;
     public readonly RobotArmView armView;
     public readonly ShelfView shelfView;
-    public readonly BriefcaseView74 briefcaseView;
+    public readonly BriefcaseView briefcaseView;
     public readonly TreadmillControlsView controlsView;
     public readonly View electricityCut, armCut, armCut2, armFailCut, tankCut, treadmillCut;
     public readonly UseTarget keyTarget, toolTarget, batteryTarget;
@@ -88,10 +88,10 @@ public sealed class Level74Scene : LevelScene<Level74>
         var tank = Put(Props.RustyWorkshopTank(Toy.Orange), Spot(Spots.Tank), 0f, "RobotTank");
         var desk = Put(Props.FactoryHallConsole(), Spot(Spots.Console), 0f, "Console", 1.3f);
         var between = (Spot(Spots.Console) + Spot(Spots.Tank)) / 2f;
-        consoleView = CloseUp<ConsoleView74>("ConsoleView74", between + new Vector3(0f, 1.2f, 0f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
+        consoleView = CloseUp<ConsoleView>("ConsoleView74", between + new Vector3(0f, 1.2f, 0f), 4.4f, new Vector3(2.6f, 2.4f, 1.6f));
         Aim(consoleView, between + new Vector3(0f, 2.3f, -4.2f));
         // The tank's own chain with the values of the workshop's tanks; it gives no item: its robot is what the arm takes.
-        var tankRig = TankRig.Place(b, consoleView, tank, Level74.toolItem, Level61Scene.ToolIn, Level61Scene.RobotDownY);
+        var tankRig = TankRig.Place(b, consoleView, tank, Level74.toolItem, TankRig.ToolIn, TankRig.RobotDownY);
         (toolTarget, robot) = (tankRig.toolTarget, tankRig.robot);
         consoleView.robot = TankRobotAnimator(tank, consoleView);
         keyTarget = b.UseTarget(consoleView, "KeyTarget", In(consoleView, desk.Point("KeyIn")) - new Vector3(0f, 0.12f, 0f), Level74.keyItem,
@@ -99,7 +99,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         var usedKey = b.Scenery(Props.Key(Toy.Brass), Vector3.Zero, null, 0f, "UsedKey", desk.transform, 1f, shadow: false);
         usedKey.transform.position = desk.Point("KeyIn").position;
         usedKey.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
-        RideRig.Place(b, usedKey.transform, new Vector3(0f, ConsoleView74.KeyInY, 0f), desk.Point("KeyIn"));
+        RideRig.Place(b, usedKey.transform, new Vector3(0f, ConsoleView.KeyInY, 0f), desk.Point("KeyIn"));
         usedKey.transform.localPosition += new Vector3(0f, 0.3f, 0f);
         usedKey.gameObject.SetActive(false);
         keyTarget.objectToActivate = usedKey.gameObject;
@@ -133,7 +133,7 @@ public sealed class Level74Scene : LevelScene<Level74>
 
         // ---- the briefcase on its crate ----
         var crate = Put(Props.Crate(1f), Spot(Spots.Briefcase), 10f, "BriefcaseCrate");
-        briefcaseView = CloseUp<BriefcaseView74>("BriefcaseView74", On(crate, new Vector3(0f, 1.15f, 0f)), 1.7f, new Vector3(1f, 0.6f, 0.8f), yaw: 10f);
+        briefcaseView = CloseUp<BriefcaseView>("BriefcaseView74", On(crate, new Vector3(0f, 1.15f, 0f)), 1.7f, new Vector3(1f, 0.6f, 0.8f), yaw: 10f);
         Disabled(briefcaseView);
         var caseProp = b.Prop(Props.FactoryHallBriefcase(), In(briefcaseView, On(crate, new Vector3(0f, 1.01f, 0f))), briefcaseView, 0f, "Briefcase");
         // Turned about -x its front edge rises off the case.

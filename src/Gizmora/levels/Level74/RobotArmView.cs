@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level74;
 
 /// <summary>
 /// The robot arm over the tank: its lever does nothing until the power comes; then a pull takes the freed robot

@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level74;
 
 /// <summary>The junk shelf: each pile tapped away is thrown off and uncovers what lay behind it (the key, the tool).</summary>
 public class ShelfView : View

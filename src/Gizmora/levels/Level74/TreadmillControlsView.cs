@@ -1,4 +1,4 @@
-namespace Gizmora;
+namespace Gizmora.Level74;
 
 /// <summary>
 /// The treadmill's controls, with the grinder and the dinosaur they drive: the power starts the grinder and the

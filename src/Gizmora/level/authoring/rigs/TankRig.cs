@@ -11,6 +11,8 @@ public sealed record TankRig(UseTarget toolTarget, GameObject usedTool, Transfor
 {
     /// <summary>How far out of the socket the used tool first shows.</summary>
     public const float ToolOut = 0.35f;
+    /// <summary>Where the tool comes to rest in its socket, and where a freed robot stands, in the tank's frames.</summary>
+    public const float ToolIn = 0.05f, RobotDownY = 0.5f;
 
     /// <summary>
     /// Wires <paramref name="view"/> to <paramref name="tank"/>: the socket takes <paramref name="toolItem"/>, the tool

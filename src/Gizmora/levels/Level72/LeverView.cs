@@ -1,0 +1,100 @@
+namespace Gizmora.Level72;
+
+/// <summary>The Ferris wheel's lever under its cover: pulled, it stops the wheel while the clown's generator races.</summary>
+public class LeverView : View
+{
+    public const int OpenSnap = 1;
+    public const float StopAngle = 21.123f, StopDelay = 1f, StopTime = 3f;
+    public const float LeverOutTime = 1.2f, LeverTurn = -15f, LeverTurnDelay = 0.3f, LeverTurnTime = 0.9f;
+    public const float BurstForce = 200f, BurstRadius = 2f, BurstLift = 0.5f, CoverSpring = 0.1f;
+    public static readonly Vector3 LeverOut = new(-0.363f, -1.065f, 0.063f);
+
+    public DragRotator cover = null!, lever = null!;
+    public IdleRotator wheel = null!;
+    public IdleRotator[] bikePedals = Array.Empty<IdleRotator>(), wheelGears = Array.Empty<IdleRotator>();
+    public GameObject[] cabins = Array.Empty<GameObject>();
+    public Quaternion[] initialRotations = Array.Empty<Quaternion>();
+    public bool initedCabins;
+    public Animator? clown;
+    public Transform hitPoint = null!;
+    public Rigidbody[] clownParts = Array.Empty<Rigidbody>();
+    public Collider[] clownColliders = Array.Empty<Collider>();
+    public LightningBolt?[] electricity = Array.Empty<LightningBolt?>();
+
+    public override void Init()
+    {
+        base.Init();
+        for (int i = 0; i < clownColliders.Length; i++)
+            for (int j = i + 1; j < clownColliders.Length; j++) Physics.IgnoreCollision(clownColliders[i], clownColliders[j]);
+        initialRotations = Array.ConvertAll(cabins, c => c.transform.rotation);
+        initedCabins = true;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!initedCabins) return;
+        // The cabins hang level while the wheel turns them round.
+        for (int i = 0; i < cabins.Length; i++) cabins[i].transform.rotation = initialRotations[i];
+    }
+
+    public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
+    {
+        base.ReceiveComponentEvent(component, evt, value);
+        if (evt != BaseComponent.ComponentEventType.Snap) return;
+        if (component == cover && cover.snapPosition == OpenSnap) OpenCover();
+        else if (component == lever && lever.snapPosition == OpenSnap) PullLever();
+    }
+
+    private void OpenCover()
+    {
+        cover.Enable(false, true);
+        var t = lever.transform;
+        t.LocalMoveTo(LeverOut, LeverOutTime).SetEase(Ease.OutBack).OnComplete(EnableLever);
+        t.RotateBy(Vector3.UnitY, LeverTurn, LeverTurnTime).SetDelay(LeverTurnDelay).SetEase(Ease.OutCubic);
+        SoundEngine.instance?.PlaySound("lidOpen", 1f, 0f);
+    }
+
+    public void EnableLever() => lever.Enable(true, true);
+
+    private void PullLever()
+    {
+        lever.Enable(false, true);
+        OnAction(null);
+        Invoke(nameof(StopWheel), StopDelay);
+        SoundEngine.instance?.PlaySound("leverPull", 1f, 0f);
+    }
+
+    /// <summary>How far forward the wheel must roll from <paramref name="angle"/> to stop at its resting angle.</summary>
+    public static float ForwardTo(float angle)
+    {
+        float d = Mathx.DeltaAngle(angle, StopAngle);
+        return d < 0f ? d + 360f : d;
+    }
+
+    public void StopWheel()
+    {
+        wheel.StopIdle();
+        float d = ForwardTo(wheel.transform.eulerAngles.Z);
+        wheel.transform.RotateBy(Vector3.UnitZ, d, StopTime).SetEase(Ease.OutCubic);
+        foreach (var r in bikePedals) r.SpeedUpToMax(0f);
+        foreach (var r in wheelGears) r.SpeedUpToMax(0f);
+        foreach (var e in electricity) e?.Stop();
+        SoundEngine.instance?.PlaySound("doorOpenLvl4", 1f, 0f);
+    }
+
+    public void BreakClown()
+    {
+        if (clown != null) clown.enabled = false;
+        foreach (var r in bikePedals) r.StartIdle();
+        var from = hitPoint.position;
+        foreach (var part in clownParts)
+        {
+            part.isKinematic = false;
+            part.AddExplosionForce(BurstForce, from, BurstRadius, BurstLift);
+        }
+        cover.Enable(true, true);
+        cover.targetAngle = cover.minAngle * CoverSpring;
+        SoundEngine.instance?.PlaySound("breakChair", 1f, 0f);
+    }
+}
