@@ -8,18 +8,13 @@ namespace Gizmora.Tests.Levels;
 /// cannot pick (the order of the lock and the shield, a report after the exit has opened, a puzzle solved
 /// elsewhere) set up by calling the scripts and turning the tiles as their taps do.
 /// </summary>
-public sealed class Level06Tests : LevelTestBase
+public sealed class Level06Tests() : LevelScriptTest<Level06Scene>(() => new Level06Scene(), sound: false)
 {
-    private Level06Scene s = null!;
     private readonly List<Events.RobotEventType> robot = new();
     private readonly List<int> opened = new();
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level06Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnRobotEvent += (t, _) => robot.Add(t);
         Events.OnLevelEvent += (t, _, d) =>
         {

@@ -9,21 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// first, the exit's delay and the puzzle heard only in the level. The player's way through is the walkthrough's;
 /// these set up the moments it cannot pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level07Tests : LevelTestBase
+public sealed class Level07Tests() : LevelScriptTest<Level07Scene>(() => new Level07Scene())
 {
-    private Level07Scene s = null!;
-
-    public Level07Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level07Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
-    }
-
     private RobotView Robot => s.robotView;
 
     /// <summary>The arm's turn about its z, in degrees from -180 to 180.</summary>

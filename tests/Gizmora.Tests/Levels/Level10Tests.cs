@@ -8,19 +8,14 @@ namespace Gizmora.Tests.Levels;
 /// does not pick (the basket lifted before the lever, the lever let go too early, a puzzle solved elsewhere) set up
 /// by calling the scripts as their taps and drags do.
 /// </summary>
-public sealed class Level10Tests : LevelTestBase
+public sealed class Level10Tests() : LevelScriptTest<Level10Scene>(() => new Level10Scene(), sound: false)
 {
-    private Level10Scene s = null!;
     /// <summary>The crane view's reports, in order.</summary>
     private readonly List<object?> crane = new();
     private readonly List<View> reports = new();
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level10Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += (t, v, d) =>
         {
             if (t != Events.ViewEventType.Action || v == null) return;

@@ -8,17 +8,12 @@ namespace Gizmora.Tests.Levels;
 /// cannot pick (the rope placed on the way back of the swing, a puzzle solved elsewhere, covers in either order,
 /// the car at another frame rate) set up by sending the components' events as their taps do.
 /// </summary>
-public sealed class Level12Tests : LevelTestBase
+public sealed class Level12Tests() : LevelScriptTest<Level12Scene>(() => new Level12Scene(), sound: false)
 {
-    private Level12Scene s = null!;
     private readonly List<int> opened = new();
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level12Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Analytics.ClearEvents();
         Events.OnLevelEvent += (t, _, d) =>
         {

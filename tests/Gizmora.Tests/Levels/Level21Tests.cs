@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// level. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level21Tests : LevelTestBase
+public sealed class Level21Tests() : LevelScriptTest<Level21Scene>(() => new Level21Scene())
 {
-    private Level21Scene s = null!;
-
-    public Level21Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level21Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     /// <summary>A door let go at <paramref name="progress"/> of its rail, snapping as the slider does.</summary>
     private static void SnapDoor(Slider door, float progress)
     {

@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// console screen's untangle. The player's way through is the walkthrough's; these set up the moments it cannot
 /// pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level24Tests : LevelTestBase
+public sealed class Level24Tests() : LevelScriptTest<Level24Scene>(() => new Level24Scene())
 {
-    private Level24Scene s = null!;
-
-    public Level24Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level24Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private void Valves(params float[] progress)
     {
         for (int i = 0; i < progress.Length; i++) s.gauge.UpdatePressure(i, progress[i]);

@@ -8,21 +8,13 @@ namespace Gizmora.Tests.Levels;
 /// puzzle, a puzzle solved elsewhere, the junction's pipes and its leak loop. The player's way through is the
 /// walkthrough's; these set up the moments it cannot pick by calling the scripts and firing the events they hear.
 /// </summary>
-public sealed class Level29Tests : LevelTestBase
+public sealed class Level29Tests() : LevelScriptTest<Level29Scene>(() => new Level29Scene())
 {
-    private Level29Scene s = null!;
     private readonly List<(int view, float at)> actions = new();
     private readonly List<float> shakes = new();
 
-    public Level29Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level29Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, Time.time)); };
         var shake = LevelHooks.addShake;
         LevelHooks.addShake = (size, time) =>

@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// puzzle heard only in the level. The player's way through is the walkthrough's; these set up the moments it
 /// cannot pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level31Tests : LevelTestBase
+public sealed class Level31Tests() : LevelScriptTest<Level31Scene>(() => new Level31Scene())
 {
-    private Level31Scene s = null!;
-
-    public Level31Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level31Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     /// <summary>The spool turned to <paramref name="progress"/> of its line, as its turning reports it.</summary>
     private void LineAt(float progress)
     {

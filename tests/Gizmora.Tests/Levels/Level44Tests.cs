@@ -9,31 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// puzzle room. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling
 /// the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level44Tests : LevelTestBase
+public sealed class Level44Tests() : LevelScriptTest<Level44Scene>(() => new Level44Scene())
 {
-    private Level44Scene s = null!;
-    private readonly List<(Events.ViewEventType type, View? view)> reports = new();
-
-    public Level44Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level44Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
-        Events.OnViewEvent += Heard;
-    }
-
-    private void Heard(Events.ViewEventType type, View? view, object? data) => reports.Add((type, view));
-
-    private int ActionsOf(View view) => reports.Count(r => r.type == Events.ViewEventType.Action && r.view == view);
-
-    public override void Dispose()
-    {
-        Events.OnViewEvent -= Heard;
-        base.Dispose();
-    }
-
     private static float GasVolume => AudioManager.instance!.GetGroupVolume("gasLoop");
 
     /// <summary>The furnace door let go at <paramref name="progress"/> of its opening.</summary>

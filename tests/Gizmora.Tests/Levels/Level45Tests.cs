@@ -7,19 +7,12 @@ namespace Gizmora.Tests.Levels;
 /// Level 45's scripts in the shipped scene, with the player in the level: the moments the walkthrough cannot pick,
 /// set up by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level45Tests : LevelTestBase
+public sealed class Level45Tests() : LevelScriptTest<Level45Scene>(() => new Level45Scene())
 {
-    private Level45Scene s = null!;
     private readonly List<int> reports = new();
 
-    public Level45Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level45Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
     }
 

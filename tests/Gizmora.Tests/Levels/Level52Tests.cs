@@ -7,20 +7,12 @@ namespace Gizmora.Tests.Levels;
 /// Level 52's scripts in the shipped scene, with the player in the level: the moments the walkthrough cannot pick,
 /// set up by calling the scripts and firing the events they hear.
 /// </summary>
-public sealed class Level52Tests : LevelTestBase
+public sealed class Level52Tests() : LevelScriptTest<Level52Scene>(() => new Level52Scene())
 {
-    private Level52Scene s = null!;
     private readonly List<(int view, object? data, float at)> actions = new();
 
-    public Level52Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level52Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, d, Time.time)); };
     }
 

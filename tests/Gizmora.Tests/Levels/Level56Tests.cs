@@ -7,19 +7,12 @@ namespace Gizmora.Tests.Levels;
 /// Level 56's scripts in the shipped scene, with the player in the level: the moments the walkthrough cannot pick,
 /// set up by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level56Tests : LevelTestBase
+public sealed class Level56Tests() : LevelScriptTest<Level56Scene>(() => new Level56Scene())
 {
-    private Level56Scene s = null!;
     private readonly List<int> reports = new();
 
-    public Level56Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level56Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
     }
 

@@ -9,17 +9,13 @@ namespace Gizmora.Tests.Levels;
 /// timing. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they hear.
 /// </summary>
-public sealed class Level57Tests : LevelTestBase
+public sealed class Level57Tests() : LevelScriptTest<Level57Scene>(() => new Level57Scene(), sound: false)
 {
-    private Level57Scene s = null!;
     private readonly List<int> reports = new();
     private Events.ViewEvent? heard;
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level57Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
         heard = (type, view, _) => { if (type == Events.ViewEventType.Action && view != null) reports.Add(view.id); };
         Events.OnViewEvent += heard;
     }

@@ -9,19 +9,12 @@ namespace Gizmora.Tests.Levels;
 /// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and
 /// firing the events they hear.
 /// </summary>
-public sealed class Level60Tests : LevelTestBase
+public sealed class Level60Tests() : LevelScriptTest<Level60Scene>(() => new Level60Scene())
 {
-    private Level60Scene s = null!;
     private readonly List<(int view, object? data)> actions = new();
 
-    public Level60Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level60Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, d)); };
     }
 

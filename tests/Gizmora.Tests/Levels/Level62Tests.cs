@@ -8,19 +8,8 @@ namespace Gizmora.Tests.Levels;
 /// while changing and at the code; the well wound with and without the bucket; a flower watered while open. The
 /// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts.
 /// </summary>
-public sealed class Level62Tests : LevelTestBase
+public sealed class Level62Tests() : LevelScriptTest<Level62Scene>(() => new Level62Scene())
 {
-    private Level62Scene s = null!;
-
-    public Level62Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level62Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private void LightLamps()
     {
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);

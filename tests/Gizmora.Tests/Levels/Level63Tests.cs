@@ -7,22 +7,15 @@ namespace Gizmora.Tests.Levels;
 /// Level 63's scripts in the shipped scene, with the player in the level: the moments the walkthrough cannot pick,
 /// set up by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level63Tests : LevelTestBase
+public sealed class Level63Tests() : LevelScriptTest<Level63Scene>(() => new Level63Scene())
 {
-    private Level63Scene s = null!;
     private readonly List<(int id, object? data)> reports = new();
-
-    public Level63Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
 
     private static AudioManager Audio => AudioManager.instance!;
     private static int Played(string id) => Audio.History.Count(r => r.action == AudioAction.Play && r.target == id);
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level63Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
         Audio.ClearHistory();
     }
