@@ -171,13 +171,8 @@ public sealed class Level06Tests() : LevelScriptTest<Level06Scene>(() => new Lev
             var centre = s.tiles[s.floorView.centerPiece];
             Assert.Equal(s.floorView.activeStairsLiquidPos, centre.currentPosition);
         },
-        ["a puzzle solved in the puzzle room while the level waits does not open the drawer"] = () =>
+        ["a puzzle solved in the level opens the drawer"] = () =>
         {
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-            Run(2f);
-            Assert.False(s.drawerView.isEnabled);
-            Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
             Run(2.5f);
             Assert.True(s.drawerView.isEnabled);

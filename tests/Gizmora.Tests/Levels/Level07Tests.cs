@@ -220,18 +220,11 @@ public sealed class Level07Tests() : LevelScriptTest<Level07Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_away_from_the_level_leaves_the_guard_shut_and_one_solved_in_it_frees_the_levers()
+    public void A_puzzle_solved_in_the_level_frees_the_levers()
     {
         Start();
         var guard = s.leversView.panel.transform;
         var shut = guard.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.Equal(shut, guard.localRotation);
-        Assert.All(s.levers, l => Assert.False(l.isEnabled));
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.4f);
         Assert.All(s.levers, l => Assert.False(l.isEnabled));

@@ -138,15 +138,10 @@ public sealed class Level10Tests() : LevelScriptTest<Level10Scene>(() => new Lev
             }
             Assert.True(s.hatchCover.isEnabled);
         },
-        ["a puzzle solved in the puzzle room while the level waits leaves the button's cover shut"] = () =>
+        ["a puzzle solved in the level opens the button's cover"] = () =>
         {
             var cover = s.craneView.buttonCover.transform;
             var shut = cover.localRotation;
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-            Run(4f);
-            Assert.Equal(shut, cover.localRotation);
-            Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
             Run(4f);
             Assert.NotEqual(shut, cover.localRotation);

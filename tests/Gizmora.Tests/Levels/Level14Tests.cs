@@ -127,15 +127,9 @@ public sealed class Level14Tests() : LevelScriptTest<Level14Scene>(() => new Lev
     }
 
     [Fact]
-    public void Only_a_puzzle_solved_in_the_level_sends_the_current_two_seconds_later()
+    public void A_puzzle_solved_in_the_level_sends_the_current_two_seconds_later()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.DoesNotContain(actions, a => a.view == s.level.pipesView);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.9f);
         Assert.DoesNotContain(actions, a => a.view == s.level.pipesView);

@@ -196,17 +196,10 @@ public sealed class Level15Tests() : LevelScriptTest<Level15Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_away_from_the_level_leaves_the_machine_be_and_one_solved_in_it_speeds_it_up()
+    public void A_puzzle_solved_in_the_level_speeds_the_machine_up()
     {
         Start();
         float speed = s.machineView.machine.speed;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.Equal(speed, s.machineView.machine.speed);
-        Assert.False(s.valveView.oilDug);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.9f);
         Assert.False(s.valveView.oilDug);

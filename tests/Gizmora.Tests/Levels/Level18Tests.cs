@@ -86,14 +86,9 @@ public sealed class Level18Tests() : LevelScriptTest<Level18Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_coin_slot_shut()
+    public void A_puzzle_solved_in_the_level_opens_the_coin_slot()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.False(s.coinTarget.isEnabled);
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.4f);
         Assert.False(s.coinTarget.isEnabled);

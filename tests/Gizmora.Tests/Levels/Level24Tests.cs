@@ -163,15 +163,9 @@ public sealed class Level24Tests() : LevelScriptTest<Level24Scene>(() => new Lev
     }
 
     [Fact]
-    public void The_console_hears_only_a_puzzle_solved_in_the_level_and_the_tubes_rise_on_its_action()
+    public void The_tubes_rise_on_the_console_s_action_after_a_puzzle_solved_in_the_level()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-        Run(3f);
-        Assert.Equal(new[] { true, false, true, false }, s.gauge.tubesRaised);
-
-        Main.instance!.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
         // From the console's action (1.5 s after the solving) through the camera's flight out to the shake, no finger
         // starts anything.

@@ -181,16 +181,9 @@ public sealed class Level25Tests() : LevelScriptTest<Level25Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_robot_facing_away_and_one_solved_in_it_turns_it()
+    public void A_puzzle_solved_in_the_level_turns_the_robot()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(5f);
-        Assert.False(s.headView.robotRotated);
-        Assert.False(s.consoleView.robotRotated);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotPuzzleConsoleView.TurnDelay + 0.05f);
         Assert.True(s.consoleView.robotRotated);

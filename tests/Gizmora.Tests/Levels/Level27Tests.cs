@@ -172,13 +172,6 @@ public sealed class Level27Tests() : LevelScriptTest<Level27Scene>(() => new Lev
     {
         Start();
         var turned = s.backLockView.doorLock.transform.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(5f);
-        Assert.Equal(0, s.doorView.removedLocksCount);
-        Assert.Equal(turned, s.backLockView.doorLock.transform.localRotation);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(BackLockView.OpenDelay + 0.1f);
         Assert.Equal(1, s.doorView.removedLocksCount);

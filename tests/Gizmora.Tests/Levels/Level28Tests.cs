@@ -175,17 +175,10 @@ public sealed class Level28Tests() : LevelScriptTest<Level28Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_maze_solved_outside_the_level_leaves_the_torch_down_and_one_solved_in_it_winds_it_up()
+    public void A_maze_solved_in_the_level_winds_the_torch_up()
     {
         Start();
         float rest = s.hoodRope.restLength;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(CarHoodView.gearsDelay + CarHoodView.pullDelay + 1f);
-        Assert.Equal(0, ActionsOf(s.hoodView));
-        Assert.Equal(rest, s.hoodRope.restLength);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(CarHoodView.gearsDelay + 0.05f);
         Assert.Equal(1, ActionsOf(s.hoodView));

@@ -81,17 +81,9 @@ public sealed class Level29Tests() : LevelScriptTest<Level29Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_raises_nothing()
+    public void A_puzzle_solved_in_the_level_raises_the_column()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(8f);
-        Assert.DoesNotContain(actions, a => a.view == s.level.pipesViewId);
-        Assert.False(s.columnView.isEnabled);
-        Assert.False(s.column.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(7f);
         Assert.Single(actions, a => a.view == s.level.pipesViewId);

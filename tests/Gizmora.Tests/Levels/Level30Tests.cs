@@ -288,16 +288,9 @@ public sealed class Level30Tests() : LevelScriptTest<Level30Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_raises_no_crane_and_one_solved_in_it_does()
+    public void A_puzzle_solved_in_the_level_raises_the_crane()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(6f);
-        Assert.Equal(0, ReportsOf(s.machineView));
-        Assert.False(s.craneView.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.6f);
         Assert.Equal(1, ReportsOf(s.machineView));

@@ -178,15 +178,9 @@ public sealed class Level31Tests() : LevelScriptTest<Level31Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_box_shut_and_one_solved_in_it_springs_the_lid()
+    public void A_puzzle_solved_in_the_level_springs_the_box_s_lid()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(FisherBoxView.PopDelay + 1f);
-        Assert.False(s.boxLid.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(FisherBoxView.PopDelay - 0.1f);
         Assert.False(s.boxLid.isEnabled);

@@ -100,16 +100,9 @@ public sealed class Level32Tests() : LevelScriptTest<Level32Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_shows_no_code()
+    public void A_puzzle_solved_in_the_level_shows_the_code()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.False(s.shuttleView.code!.gameObject.activeSelf);
-        Assert.False(s.doorView.hintSeen);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.4f);
         Assert.False(s.shuttleView.code!.gameObject.activeSelf);

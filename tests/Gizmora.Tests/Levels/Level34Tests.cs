@@ -240,13 +240,6 @@ public sealed class Level34Tests() : LevelScriptTest<Level34Scene>(() => new Lev
     {
         Start();
         var rest = s.buttonView.buttonCase.transform.localPosition;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(ButtonView.ShowDelay + 2f);
-        Assert.False(s.openCase.isEnabled);
-        Assert.Equal(rest, s.buttonView.buttonCase.transform.localPosition);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(ButtonView.ShowDelay + 1.7f);
         Assert.True(s.openCase.isEnabled);

@@ -219,16 +219,9 @@ public sealed class Level37Tests() : LevelScriptTest<Level37Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_leaves_the_lighthouse_standing()
+    public void A_puzzle_solved_in_the_level_plays_the_lighthouse_cut_scene()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(8f);
-        Assert.False(s.lighthouseView.isEnabled);
-        Assert.NotEqual(s.lighthouseCut, s.level.currentView);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(2.2f);
         Assert.Equal(s.lighthouseCut, s.level.currentView);

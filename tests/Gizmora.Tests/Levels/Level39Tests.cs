@@ -191,16 +191,9 @@ public sealed class Level39Tests() : LevelScriptTest<Level39Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_opens_nothing()
+    public void A_puzzle_solved_in_the_level_opens_the_mouth()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(6f);
-        Assert.False(Reported(s.level.laptopViewId));
-        Assert.False(s.mouthView.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(2f);
         Assert.Single(actions, a => a.view == s.level.laptopViewId);

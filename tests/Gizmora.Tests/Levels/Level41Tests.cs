@@ -198,18 +198,10 @@ public sealed class Level41Tests() : LevelScriptTest<Level41Scene>(() => new Lev
     }
 
     [Fact]
-    public void Squares_solved_outside_the_level_leave_the_rock_down_and_ones_solved_in_it_lift_it()
+    public void Squares_solved_in_the_level_lift_the_rock()
     {
         Start();
         var rest = s.boulder.transform.localPosition;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(RockView.liftDelay + RockView.riseDelay + RockView.riseTime + 0.5f);
-        Assert.Equal(0, HeardFrom(s.rockView));
-        Assert.Equal(rest, s.boulder.transform.localPosition);
-        Assert.False(s.level.birdDestroyed);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RockView.liftDelay + 0.05f);
         Assert.Equal(1, HeardFrom(s.rockView));

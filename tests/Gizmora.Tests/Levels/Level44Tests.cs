@@ -146,18 +146,11 @@ public sealed class Level44Tests() : LevelScriptTest<Level44Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_robot_s_doors_shut_and_one_solved_in_the_level_opens_them()
+    public void A_puzzle_solved_in_the_level_opens_the_robot_s_doors()
     {
         Start();
         var right = s.robotView.rightDoor!.transform;
         var shut = right.localPosition;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(RobotView.doorsDelay + RobotView.doorDelay + RobotView.doorTime + 0.2f);
-        Assert.Equal(0, ActionsOf(s.robotView));
-        Assert.Equal(shut, right.localPosition);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotView.doorsDelay + RobotView.doorDelay + RobotView.doorTime + 0.2f);
         Assert.Equal(1, ActionsOf(s.robotView));

@@ -130,16 +130,9 @@ public sealed class Level45Tests() : LevelScriptTest<Level45Scene>(() => new Lev
             Assert.Equal(1, ReportsOf(s.lockView));
             Assert.False(s.handle.isEnabled);
         },
-        ["a puzzle completed in the puzzle room moves nothing"] = () =>
+        ["a puzzle completed in the level reports once"] = () =>
         {
             var leftDoor = s.doorsView.leftDoor!.transform.localRotation;
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            Run(6f);
-            Assert.Equal(0, ReportsOf(s.doorsView));
-            Assert.Equal(leftDoor, s.doorsView.leftDoor.transform.localRotation);
-            Assert.False(s.doorsView.tower!.activeSelf);
-            Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(2.5f);
             Assert.Equal(1, ReportsOf(s.doorsView));

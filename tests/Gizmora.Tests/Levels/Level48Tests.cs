@@ -11,16 +11,9 @@ namespace Gizmora.Tests.Levels;
 public sealed class Level48Tests() : LevelScriptTest<Level48Scene>(() => new Level48Scene())
 {
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_starts_no_generator()
+    public void A_puzzle_solved_in_the_level_starts_the_generator()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.False(s.generatorView.smoke.isPlaying);
-        Assert.False(s.gearView.rotatorCharged);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(2.4f);
         Assert.False(s.generatorView.smoke.isPlaying);

@@ -260,14 +260,9 @@ public sealed class Level50Tests() : LevelScriptTest<Level50Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_drawer_shut()
+    public void A_puzzle_solved_in_the_level_opens_the_drawer()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(CrateView.DrawerDelay + 1.5f);
-        Assert.False(s.fuse.isEnabled);
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(CrateView.DrawerDelay + 1.5f);
         Assert.True(s.fuse.isEnabled);

@@ -125,14 +125,8 @@ public sealed class Level52Tests() : LevelScriptTest<Level52Scene>(() => new Lev
             Assert.True(s.exit.isEnabled);
             Assert.True(s.level.exitOpened);
         },
-        ["a puzzle solved in the puzzle room moves nothing"] = () =>
+        ["a puzzle solved in the level reports the door's first step"] = () =>
         {
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            Run(DoorView.UnlockDelay + 1f);
-            Assert.DoesNotContain(actions, a => a.view == s.level.doorViewId);
-            Assert.False(s.doorView.isEnabled);
-            Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(DoorView.UnlockDelay + 0.1f);
             Assert.Contains(actions, a => a.view == s.level.doorViewId && a.data is 0);

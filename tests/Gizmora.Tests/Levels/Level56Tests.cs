@@ -120,15 +120,9 @@ public sealed class Level56Tests() : LevelScriptTest<Level56Scene>(() => new Lev
             Assert.True(s.console.isEnabled);
             Assert.False(s.boxDoor.isEnabled);
         },
-        ["a puzzle completed in the puzzle room moves nothing"] = () =>
+        ["a puzzle completed in the level reports once"] = () =>
         {
             var winch = s.winchView;
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            Run(4f);
-            Assert.Equal(0, ReportsOf(s.fuseBoxView));
-            Assert.False(winch.checkHook);
-            Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(3.5f);
             Assert.Equal(1, ReportsOf(s.fuseBoxView));

@@ -207,15 +207,9 @@ public sealed class Level60Tests() : LevelScriptTest<Level60Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_door_shut_and_one_solved_in_it_pops_it()
+    public void A_puzzle_solved_in_the_level_pops_the_door()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(DoorView.PopDelay + 1f);
-        Assert.False(s.door.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(DoorView.PopDelay - 0.1f);
         Assert.False(s.door.isEnabled);

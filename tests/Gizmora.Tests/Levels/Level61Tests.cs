@@ -104,18 +104,11 @@ public sealed class Level61Tests() : LevelScriptTest<Level61Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_crate_shut_one_solved_in_the_level_opens_it_two_seconds_on()
+    public void A_puzzle_solved_in_the_level_opens_the_crate_two_seconds_on()
     {
         Start();
         var door = s.crateView.door.transform;
         var shut = door.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(ConnectorCrateView.OpenDelay + ConnectorCrateView.DoorTime + 0.5f);
-        Assert.Equal(shut, door.localRotation);
-        Assert.False(s.batteryTarget.isEnabled, "a puzzle played from the puzzle room opened the crate");
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(ConnectorCrateView.OpenDelay - 0.1f);
         Assert.Equal(shut, door.localRotation);

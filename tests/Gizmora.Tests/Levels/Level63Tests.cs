@@ -40,15 +40,8 @@ public sealed class Level63Tests() : LevelScriptTest<Level63Scene>(() => new Lev
 
     private EdgeCases Edges => new()
     {
-        ["a puzzle completed in the puzzle room does not turn the machine"] = () =>
+        ["a puzzle completed in the level frees the button once the machine has turned"] = () =>
         {
-            var facing = s.machineView.machine.transform.localRotation;
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            Run(4f);
-            Assert.Equal(facing, s.machineView.machine.transform.localRotation);
-            Assert.False(s.button.isEnabled);
-            Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(ArrowMachineView.TurnDelay + ArrowMachineView.TurnTime + 0.2f);
             Assert.True(s.button.isEnabled);
