@@ -221,6 +221,28 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Turned over about its middle, the generator that stood clear on top sweeps down through the floor.
+    [InlineData(-180f, 0f, "'Deck' passes through 'Floor' on its way")]
+    // Let down upright in its well, the generator goes down into the floor with the deck.
+    [InlineData(0f, -0.3f, null)]
+    public void A_half_sunk_deck_turned_over_takes_what_stood_clear_on_it_through_the_floor(float turn, float down, string? expected)
+    {
+        var yard = new Yard();
+        // A deck 2 m wide half sunk in the floor, turning about its middle, with a generator on its top at one side.
+        var deck = yard.b.Object("Deck", new Vector3(-4f, 0f, 3.5f), parent: yard.left.transform.parent);
+        var slab = yard.b.Prop(Props.Crate(1f), new Vector3(0f, -0.1f, 0f), name: "Slab").transform;
+        slab.SetParent(deck.transform, false);
+        slab.localScale = new Vector3(2f, 0.2f, 1.5f);
+        yard.b.Prop(Props.Crate(0.4f), new Vector3(0.5f, 0.1f, 0f), name: "Generator").transform.SetParent(deck.transform, false);
+        var parts = Watch(yard);
+        deck.transform.RotateBy(Vector3.UnitZ, turn, 0.3f);
+        deck.transform.MoveTo(new Vector3(-4f, down, 3.5f), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
     // Standing still in the round the arm sweeps, the post is passed through.
     [InlineData(false, "'Arm' passes through 'Post' on its way")]
     // Carried along by the physics as the arm swings (a body dragged behind it), it was elsewhere when the arm went by.
