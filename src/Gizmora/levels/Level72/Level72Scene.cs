@@ -26,15 +26,15 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     /// </summary>
     public const float PlatformHeight = 1.1f;
     /// <summary>
-    /// The deck's half thickness; half the stand's width, past the generator's round; how far its boards stand off the
-    /// platform's middle, clear of the generator's wheel that overhangs the deck behind; and their thickness.
+    /// The deck's half thickness; how far the stand's posts stand off the platform's middle, clear of the generator's
+    /// wheel that overhangs the deck behind; and how wide and thick they are.
     /// </summary>
-    private const float DeckHalf = 0.12f, StandSide = 1.1f, StandBack = 1.16f, StandWall = 0.1f;
+    private const float DeckHalf = 0.12f, StandBack = 1.16f, StandPost = 0.4f, StandWall = 0.1f;
 
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 1.1f);
-        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5.4f, 2.6f);
+        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 0.7f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5f, 0.8f);
     }
 
     public readonly TilesView tilesView;
@@ -87,12 +87,12 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var burning = cabins[BurningCabin].transform;
 
         // ---- the clown on his generator, on the platform the ground flips over with ----
-        // The platform lies flush on top of its stand and turns over between its boards: the clown's side goes down
-        // under it, the other side comes up.
+        // The platform lies on top of its stand and turns over between its posts: the clown's side goes down under
+        // it, the other side comes up.
         var clownAt = Spot(Spots.Clown, PlatformHeight);
         ground = Put(Props.FairFloorTile(Palette.Hex("#7A3C8F")), clownAt, 0f, "ClownPlatform", 2.4f).gameObject;
         Stand(Spot(Spots.Clown), ground.transform.localRotation);
-        // It turns on an axle along its own z, set in the stand's front and back.
+        // It turns on an axle along its own z, set in the stand's posts.
         var axle = b.Scenery(Props.FairFloorTile(Palette.Hex("#4A4E57")), Vector3.Zero, ground.transform, 0f, "PlatformAxle", shadow: false);
         axle.transform.localScale = new Vector3(0.1f / 0.8f, 0.1f / 0.1f, 2f * (StandBack + StandWall * 0.5f) / 0.8f) / 2.4f;
         // The burst pieces that fall back onto the platform lie on its top, not sunk in it down to the ground under it.
@@ -354,9 +354,10 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     }
 
     /// <summary>
-    /// The platform's stand at <paramref name="foot"/>, turned as the platform by <paramref name="turn"/>: a striped board
+    /// The platform's stand at <paramref name="foot"/>, turned as the platform by <paramref name="turn"/>: a striped post
     /// in front and one behind that hold its axle, their tops flush with its deck and solid to the clown's pieces. It is
-    /// open at the sides, so the pieces the deck tips off as it turns fall clear of it onto the grass.
+    /// open round them, so the pieces the deck tips off as it turns fall clear onto the grass and the hotspots behind
+    /// it show under the deck.
     /// </summary>
     private void Stand(Vector3 foot, Quaternion turn)
     {
@@ -366,9 +367,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         float high = PlatformHeight + DeckHalf, front = StandBack + StandWall / 2f;
         var walls = new (string name, Vector3 at, Vector3 euler, Vector3 size)[]
         {
-            // Each a floor tile stood on its edge, its stripe facing out: size along the tile's width, thickness and depth.
-            ("StandFront", new Vector3(0f, high / 2f, -front), new Vector3(-90f, 0f, 0f), new Vector3(2f * StandSide, StandWall, high)),
-            ("StandBack", new Vector3(0f, high / 2f, front), new Vector3(90f, 0f, 0f), new Vector3(2f * StandSide, StandWall, high)),
+            // Each a floor tile stood on its edge, its stripe facing out: its size along the tile's width, thickness and depth.
+            ("StandFront", new Vector3(0f, high / 2f, -front), new Vector3(-90f, 0f, 0f), new Vector3(StandPost, StandWall, high)),
+            ("StandBack", new Vector3(0f, high / 2f, front), new Vector3(90f, 0f, 0f), new Vector3(StandPost, StandWall, high)),
         };
         foreach (var (name, at, euler, size) in walls)
         {
