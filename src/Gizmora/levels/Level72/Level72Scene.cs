@@ -26,10 +26,10 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     /// </summary>
     public const float PlatformHeight = 1.1f;
     /// <summary>
-    /// The deck's half thickness; how far the stand's posts stand off the platform's middle, clear of the generator's
-    /// wheel that overhangs the deck behind; and how wide and thick they are.
+    /// The deck's half thickness; how far the stand's boards stand off the platform's middle, clear of the generator's
+    /// wheel that overhangs the deck behind; and how wide and thick they are, wider than the generator's round.
     /// </summary>
-    private const float DeckHalf = 0.12f, StandBack = 1.16f, StandPost = 0.4f, StandWall = 0.1f;
+    private const float DeckHalf = 0.12f, StandBack = 1.16f, StandWidth = 2.2f, StandWall = 0.1f;
 
     private static class Spots
     {
@@ -87,12 +87,12 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var burning = cabins[BurningCabin].transform;
 
         // ---- the clown on his generator, on the platform the ground flips over with ----
-        // The platform lies on top of its stand and turns over between its posts: the clown's side goes down under
+        // The platform lies on top of its stand and turns over between its boards: the clown's side goes down under
         // it, the other side comes up.
         var clownAt = Spot(Spots.Clown, PlatformHeight);
         ground = Put(Props.FairFloorTile(Palette.Hex("#7A3C8F")), clownAt, 0f, "ClownPlatform", 2.4f).gameObject;
         Stand(Spot(Spots.Clown), ground.transform.localRotation);
-        // It turns on an axle along its own z, set in the stand's posts.
+        // It turns on an axle along its own z, set in the stand's boards.
         var axle = b.Scenery(Props.FairFloorTile(Palette.Hex("#4A4E57")), Vector3.Zero, ground.transform, 0f, "PlatformAxle", shadow: false);
         axle.transform.localScale = new Vector3(0.1f / 0.8f, 0.1f / 0.1f, 2f * (StandBack + StandWall * 0.5f) / 0.8f) / 2.4f;
         // The burst pieces that fall back onto the platform lie on its top, not sunk in it down to the ground under it.
@@ -239,7 +239,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
         // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
-        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -4.4f), Quaternion.Euler(0f, 30f, 0f)));
+        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -6f), Quaternion.Euler(0f, 30f, 0f)));
         lighterTarget = b.UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];
@@ -354,10 +354,10 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     }
 
     /// <summary>
-    /// The platform's stand at <paramref name="foot"/>, turned as the platform by <paramref name="turn"/>: a striped post
+    /// The platform's stand at <paramref name="foot"/>, turned as the platform by <paramref name="turn"/>: a striped board
     /// in front and one behind that hold its axle, their tops flush with its deck and solid to the clown's pieces. It is
-    /// open round them, so the pieces the deck tips off as it turns fall clear onto the grass and the hotspots behind
-    /// it show under the deck.
+    /// open at the sides, so the pieces the deck tips off as it turns fall clear onto the grass, not in between it and
+    /// a wall.
     /// </summary>
     private void Stand(Vector3 foot, Quaternion turn)
     {
@@ -368,8 +368,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var walls = new (string name, Vector3 at, Vector3 euler, Vector3 size)[]
         {
             // Each a floor tile stood on its edge, its stripe facing out: its size along the tile's width, thickness and depth.
-            ("StandFront", new Vector3(0f, high / 2f, -front), new Vector3(-90f, 0f, 0f), new Vector3(StandPost, StandWall, high)),
-            ("StandBack", new Vector3(0f, high / 2f, front), new Vector3(90f, 0f, 0f), new Vector3(StandPost, StandWall, high)),
+            ("StandFront", new Vector3(0f, high / 2f, -front), new Vector3(-90f, 0f, 0f), new Vector3(StandWidth, StandWall, high)),
+            ("StandBack", new Vector3(0f, high / 2f, front), new Vector3(90f, 0f, 0f), new Vector3(StandWidth, StandWall, high)),
         };
         foreach (var (name, at, euler, size) in walls)
         {
