@@ -3,7 +3,7 @@ namespace Gizmora.Tests.Level;
 /// <summary>
 /// Parts judged after they move, by their own shapes: a crate slid into another, one lifted off the crate it stood
 /// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a battery put
-/// into its slot, a stream poured on a plate.
+/// into its slot, a stream poured on a plate, a half-sunk deck turned over, a box tipped into an arm's round after it passed.
 /// </summary>
 public class RestingPartsTests : GameTest
 {
@@ -181,6 +181,30 @@ public class RestingPartsTests : GameTest
         parts.AtRest(_ => true);
         if (expected == null) Assert.Empty(parts.problems);
         else Assert.Equal(new[] { expected }, parts.problems);
+    }
+
+    [Theory]
+    // Tipped into the arm's round by the physics after the arm went by, the box was not there when it passed.
+    [InlineData(true, null)]
+    // Held still there all along, it was.
+    [InlineData(false, "'Arm' passes through 'Box' on its way")]
+    public void A_body_the_physics_moves_is_met_where_it_lay_as_the_part_went_by(bool tippedIn, string? expected)
+    {
+        var yard = new Yard();
+        // Held a hair over the floor, so nothing but the test moves it.
+        var inRound = new Vector3(4f, 0.05f, -0.7f);
+        var box = yard.b.Prop(Props.Crate(0.4f), tippedIn ? new Vector3(4f, 0.05f, -2f) : inRound, name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        (body.useGravity, body.isKinematic) = (false, !tippedIn);
+        var parts = Watch(yard);
+        yard.arm.transform.RotateBy(Vector3.UnitY, 160f, 0.3f);
+        // A quarter round the arm has passed the box's place; the box lands there a moment later.
+        Run(0.25f);
+        if (tippedIn) box.transform.localPosition = inRound;
+        Run(0.25f);
+        // The arm's other end goes through the yard's post either way.
+        if (expected == null) Assert.DoesNotContain(parts.problems, p => p.Contains("'Box'", StringComparison.Ordinal));
+        else Assert.Contains(expected, parts.problems);
     }
 
     [Fact]
