@@ -33,7 +33,7 @@ public sealed class LevelExampleTests : GameTest
             Assert.Equal(Compiled.ReplaceLineEndings("\n"), quoted.ReplaceLineEndings("\n"));
     }
 
-    [Fact(Skip = "The example compiles but does not build yet: its barrel has no part 'Inlet' for the can's target. Unskip once the guide's example is brought up to the scene base (change Example/Level02Scene.cs and the guide together).")]
+    [Fact]
     public void The_example_builds_headless_with_an_empty_wiring_check()
     {
         var root = new GameObject("Main");
