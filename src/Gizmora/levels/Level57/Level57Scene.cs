@@ -56,7 +56,6 @@ public sealed class Level57Scene : LevelScene<Level57>
         var crate = Put(Props.SwivelCrate(0.8f, 0.45f), Spot(Spots.Crate), 10f, "GearCrate");
         gearView = CloseUp<GearView>("GearView", On(crate, new Vector3(0f, 0.3f, 0f)), 2f, new Vector3(1f, 0.8f, 1f), yaw: 10f, id: level.gearViewId);
         Aim(gearView, On(crate, new Vector3(0f, 1.5f, -1.5f)));
-        gearView.colorPipesRightViewId = level.colorPipesRightViewId;
         gearView.crateTop = crate.Pivot("Top").gameObject;
         // The gear takes its taps on its wheel, not its root: picked up by that part.
         var gearProp = Props.Gear(10, 0.15f, 0.06f, Toy.Brass);
