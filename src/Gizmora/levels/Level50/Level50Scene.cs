@@ -134,9 +134,9 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.handRope.transform.localScale = new Vector3(1f, 1f, ClawMachineView.RopeUpZ);
         clawView.claws = new[] { machine.Pivot("Claw0").gameObject, machine.Pivot("Claw1").gameObject, machine.Pivot("Claw2").gameObject };
         clawView.robotPath = machine.Point("RobotPath").gameObject;
-        joystick = Wire<ClawJoystick>(clawView, machine, "Stick");
         // It stays still, the crane with it, until the machine has transformed.
-        (joystick.isEnabled, joystick.doUpdate) = (false, false);
+        joystick = Wire<ClawJoystick>(clawView, machine, "Stick", enabled: false);
+        joystick.doUpdate = false;
         joystick.crane = clawView.crane;
         joystick.craneExtensions = new[] { machine.Pivot("Arm1").gameObject, machine.Pivot("Arm2").gameObject };
         joystick.craneExtensionMaxPositions = new[] { 1.2f, 0.9f };
@@ -147,8 +147,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.lever = joystick;
         clawView.stickGoal = Object("StickGoal", joystick.transform.localPosition, null, joystick.transform.parent).transform;
         joystick.dragGoal = clawView.stickGoal;
-        grabButton = Wire<Touchable>(clawView, machine, "Button", clawView.buttonId);
-        (grabButton.destroyAfterAction, grabButton.isEnabled) = (false, false);
+        grabButton = Wire<Touchable>(clawView, machine, "Button", clawView.buttonId, enabled: false, destroy: false);
         clawView.grabButton = grabButton;
         var robotWay = machine.Point("RobotPath");
         // The robot drives in the path's own space, where its waypoints are.
@@ -189,8 +188,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         var door = Put(Props.AlleyBoltDoor(), Spot(Spots.Door), 0f, "BoltDoor");
         boltsView = CloseUp<BoltsView>("BoltsView", On(door, new Vector3(1.9f, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
         Aim(boltsView, On(door, new Vector3(1.9f, 1.9f, -1.6f)));
-        boltInPlace = Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f));
-        boltInPlace.destroyAfterAction = false;
+        boltInPlace = Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f), destroy: false);
         Screwed(boltInPlace.gameObject, door.Point("BoltHole1"));
         // The won bolt is screwed in as the one in place is, from the same way out of its hole.
         var hole = door.Point("BoltHole0");
@@ -227,10 +225,10 @@ public sealed class Level50Scene : LevelScene<Level50>
         coverBody.isKinematic = true;
         (cover.forceToAdd, cover.torqueToAdd, cover.rigidbody) = (new Vector3(-300f, 200f, 0f), new Vector3(0f, 0f, 2f), coverBody);
         batteryView.cover = cover;
-        battery = HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f);
-        RideRig.Place(this, battery.transform, new Vector3(0f, BatteryCrateView.BatteryUpY, 0f), crateTop);
         // Under its cover the battery takes no tap; the cover knocked off hands it over.
-        (battery.isEnabled, cover.targetScript) = (false, battery);
+        battery = HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f, enabled: false);
+        RideRig.Place(this, battery.transform, new Vector3(0f, BatteryCrateView.BatteryUpY, 0f), crateTop);
+        cover.targetScript = battery;
         batteryView.battery = battery;
 
         Dress();
