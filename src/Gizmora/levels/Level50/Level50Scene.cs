@@ -157,8 +157,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Body(robot.Pivot(n))).ToArray();
         clawView.robotRenderers = robot.GetComponentsInChildren<Renderer>(true).Where(r => r.GetComponentInParent<ContactShadow>() == null).ToArray();
         clawView.robotShadows = robot.GetComponentsInChildren<ContactShadow>(true).Select(s => s.GetComponent<Renderer>()).OfType<Renderer>().ToArray();
-        clawView.robotForce = Object("RobotForce", Vector3.Zero, null, robot.transform);
-        clawView.robotForce.transform.localPosition = new Vector3(0f, 0.1f, 0f);
+        clawView.robotForce = Object("RobotForce", new Vector3(0f, 0.1f, 0f), null, robot.transform);
         var tray = machine.Point("Tray");
         clawView.boltForce = Object("BoltForce", Vector3.Zero, null, tray);
         TrayFloor(tray, machine.Point("Floor"));

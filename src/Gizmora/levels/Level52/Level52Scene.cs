@@ -216,7 +216,7 @@ public sealed class Level52Scene : LevelScene<Level52>
     {
         // On the locker, not on its door: the door stays put until the staple is off, and the popped staple is no
         // part of it when it slides.
-        var model = Scenery(Props.Staple(), locker.transform.InverseTransformPoint(at.position), locker.transform, 0f, "Staple", shadow: false);
+        var model = Scenery(Props.Staple(), In(locker, at), locker.transform, 0f, "Staple", shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         foreach (var c in model.GetComponentsInChildren<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = model.gameObject.AddComponent<Rigidbody>();

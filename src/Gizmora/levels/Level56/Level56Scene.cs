@@ -269,8 +269,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         hook.m_rigidbody = hookBody;
         winchView.hook = hook;
         (winchView.hookLowMinZ, winchView.hookHighMinZ) = (hook.minDragLimits.Z, hook.minDragLimits.Z);
-        var target = Object("HookTarget", Vector3.Zero, null, ring);
-        target.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        var target = Object("HookTarget", new Vector3(0f, 0.2f, 0f), null, ring);
         winchView.hookTarget = target;
         hook.dragGoal = target.transform;
         winchView.robotHook = robotHook;

@@ -167,10 +167,10 @@ public sealed class Level57Scene : LevelScene<Level57>
         var rig = SlotRig.Place(this, view, machine, "BatterySlot", battery, Props.Battery(Toy.Yellow), rest: "BatteryIn", start: "BatteryUp", id: view.batteryTargetId);
         rig.target.itemIds = new[] { Level57.Battery1Item, Level57.Battery2Item };
         var shown = rig.shown.transform;
-        shown.localPosition = machine.transform.InverseTransformPoint(rig.start.position);
+        shown.localPosition = In(machine, rig.start);
         rig.target.objectToActivate = shown.gameObject;
         view.usedBattery = shown.gameObject;
-        view.batteryPlacedPosition = machine.transform.InverseTransformPoint(rig.rest.position).Y;
+        view.batteryPlacedPosition = In(machine, rig.rest).Y;
         view.glassBlocker = machine.Pivot("Blocker").gameObject;
         view.blockerRemovedPosition = BlockerOff;
         target = rig.target;
