@@ -84,9 +84,9 @@ public sealed class Level50Tests() : LevelScriptTest<Level50Scene>(() => new Lev
     public void The_bolt_target_is_live_only_while_the_bolt_is_dragged()
     {
         Start();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50Scene.FuseItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50.Level50.FuseItem));
         Assert.False(s.boltTarget.isEnabled);
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50Scene.BoltItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50.Level50.BoltItem));
         Assert.True(s.boltTarget.isEnabled);
         Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);
         Assert.False(s.boltTarget.isEnabled);
@@ -99,7 +99,7 @@ public sealed class Level50Tests() : LevelScriptTest<Level50Scene>(() => new Lev
     {
         Start();
         s.boltsView.ActivateComponents(true);
-        void Placed() => s.boltTarget.UseDroppedItem(Level50Scene.BoltItem);
+        void Placed() => s.boltTarget.UseDroppedItem(Level50.Level50.BoltItem);
         void Tapped()
         {
             s.boltInPlace.OnPress();

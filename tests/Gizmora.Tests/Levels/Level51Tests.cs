@@ -61,22 +61,22 @@ public sealed class Level51Tests : LevelTestBase
         var shut = wing.localRotation;
         var targets = new[] { s.leftBoltTarget, s.rightBoltTarget };
 
-        targets[first].UseDroppedItem(Level51Scene.WrenchItem);
+        targets[first].UseDroppedItem(Level51.Level51.WrenchItem);
         Run(BoltTime);
         Assert.Equal(1, s.crateView.removedBolts);
         Assert.Equal(-1, s.crateView.targetBoltIndex);
         Assert.False(s.crateView.bolts[first].activeSelf);
         Assert.True(s.crateView.bolts[1 - first].activeSelf);
-        Assert.NotNull(Inventory.instance!.GetItemOfType(Level51Scene.WrenchItem));
+        Assert.NotNull(Inventory.instance!.GetItemOfType(Level51.Level51.WrenchItem));
         Run(3f);
         Assert.Equal(shut, wing.localRotation);
         Assert.False(s.hexagram.isEnabled || s.battery.isEnabled);
 
-        Inventory.instance.RemoveItem(Inventory.instance.GetItemOfType(Level51Scene.WrenchItem)!);
-        targets[1 - first].UseDroppedItem(Level51Scene.WrenchItem);
+        Inventory.instance.RemoveItem(Inventory.instance.GetItemOfType(Level51.Level51.WrenchItem)!);
+        targets[1 - first].UseDroppedItem(Level51.Level51.WrenchItem);
         Run(BoltTime + 3.1f);
         Assert.Equal(2, s.crateView.removedBolts);
-        Assert.Null(Inventory.instance.GetItemOfType(Level51Scene.WrenchItem));
+        Assert.Null(Inventory.instance.GetItemOfType(Level51.Level51.WrenchItem));
         Assert.NotEqual(shut, wing.localRotation);
         Assert.True(s.hexagram.isEnabled && s.battery.isEnabled);
         // The crate rose free of the ice blocks, which do not ride on it.
@@ -97,7 +97,7 @@ public sealed class Level51Tests : LevelTestBase
     {
         Begin();
         s.backDoorView.Open();
-        s.hexagramTarget.UseDroppedItem(Level51Scene.HexagramItem);
+        s.hexagramTarget.UseDroppedItem(Level51.Level51.HexagramItem);
         Run(1.1f);
         Assert.True(s.hexagramTurn.isEnabled);
         s.hexagramTurn.targetAngle = angle;
@@ -125,7 +125,7 @@ public sealed class Level51Tests : LevelTestBase
     {
         Begin();
         s.bottomView.Open();
-        s.reactorTarget.UseDroppedItem(Level51Scene.ReactorItem);
+        s.reactorTarget.UseDroppedItem(Level51.Level51.ReactorItem);
         Run(0.8f + 0.8f + 0.6f);
         var sliders = new[] { s.leftDoor, s.rightDoor };
         Assert.All(sliders, d => Assert.True(d.isEnabled));
