@@ -16,10 +16,15 @@ public abstract class LevelScriptTest<TScene> : LevelTestBase where TScene : cla
         if (sound) MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
     }
 
-    /// <summary>The scene built, its level initialised and running, the player in it; then <see cref="Started"/>.</summary>
-    protected void Start()
+    /// <summary>
+    /// The scene built (then <paramref name="change"/>d, before its level initialises), its level initialised and
+    /// running, the player in it; then <see cref="Started"/>.
+    /// </summary>
+    protected void Start(Action<TScene>? change = null)
     {
+        Building();
         s = build();
+        change?.Invoke(s);
         Step();
         Assert.Same(s.Script, Gizmora.Level.instance);
         Main.instance!.location = Main.Location.GAME;
@@ -27,6 +32,9 @@ public abstract class LevelScriptTest<TScene> : LevelTestBase where TScene : cla
         Events.OnViewEvent += Heard;
         Started();
     }
+
+    /// <summary>What a test class needs in place before the scene is built (the item bar, the player's location).</summary>
+    protected virtual void Building() { }
 
     /// <summary>What a test class sets up in every level it starts, once the level runs.</summary>
     protected virtual void Started() { }

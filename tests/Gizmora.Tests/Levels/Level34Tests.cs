@@ -239,7 +239,6 @@ public sealed class Level34Tests() : LevelScriptTest<Level34Scene>(() => new Lev
     public void The_button_case_rises_only_for_a_puzzle_solved_in_the_level()
     {
         Start();
-        var rest = s.buttonView.buttonCase.transform.localPosition;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(ButtonView.ShowDelay + 1.7f);
         Assert.True(s.openCase.isEnabled);

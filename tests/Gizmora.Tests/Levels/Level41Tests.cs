@@ -201,7 +201,6 @@ public sealed class Level41Tests() : LevelScriptTest<Level41Scene>(() => new Lev
     public void Squares_solved_in_the_level_lift_the_rock()
     {
         Start();
-        var rest = s.boulder.transform.localPosition;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RockView.liftDelay + 0.05f);
         Assert.Equal(1, HeardFrom(s.rockView));

@@ -150,7 +150,6 @@ public sealed class Level44Tests() : LevelScriptTest<Level44Scene>(() => new Lev
     {
         Start();
         var right = s.robotView.rightDoor!.transform;
-        var shut = right.localPosition;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotView.doorsDelay + RobotView.doorDelay + RobotView.doorTime + 0.2f);
         Assert.Equal(1, ActionsOf(s.robotView));

@@ -132,7 +132,6 @@ public sealed class Level45Tests() : LevelScriptTest<Level45Scene>(() => new Lev
         },
         ["a puzzle completed in the level reports once"] = () =>
         {
-            var leftDoor = s.doorsView.leftDoor!.transform.localRotation;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(2.5f);
             Assert.Equal(1, ReportsOf(s.doorsView));

@@ -10,33 +10,9 @@ namespace Gizmora.Tests.Levels;
 /// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and
 /// firing the events they listen to.
 /// </summary>
-public sealed class Level51Tests : LevelTestBase
+public sealed class Level51Tests() : LevelScriptTest<Level51Scene>(() => new Level51Scene())
 {
-    private Level51Scene s = null!;
-    private readonly List<View> reports = new();
-
-    public Level51Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Begin()
-    {
-        UseInventoryBar();
-        s = new Level51Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        Events.OnViewEvent += Heard;
-    }
-
-    private void Heard(Events.ViewEventType type, View? view, object? data)
-    {
-        if (type == Events.ViewEventType.Action && view != null) reports.Add(view);
-    }
-
-    public override void Dispose()
-    {
-        Events.OnViewEvent -= Heard;
-        base.Dispose();
-    }
+    protected override void Building() => UseInventoryBar();
 
     /// <summary>The crate raised, its bolt targets live.</summary>
     private void RaiseCrate()
@@ -55,7 +31,7 @@ public sealed class Level51Tests : LevelTestBase
     [InlineData(1)]
     public void Either_bolt_first_gives_the_wrench_back_and_only_the_second_opens_the_wings(int first)
     {
-        Begin();
+        Start();
         RaiseCrate();
         var wing = s.crateView.leftWing.transform;
         var shut = wing.localRotation;
@@ -95,7 +71,7 @@ public sealed class Level51Tests : LevelTestBase
     [MemberData(nameof(HexagramCases))]
     public void The_hexagram_wakes_the_generator_only_within_fifteen_degrees_of_its_stop_and_once(float angle, bool wakes)
     {
-        Begin();
+        Start();
         s.backDoorView.Open();
         s.hexagramTarget.UseDroppedItem(Level51.Level51.HexagramItem);
         Run(1.1f);
@@ -103,7 +79,7 @@ public sealed class Level51Tests : LevelTestBase
         s.hexagramTurn.targetAngle = angle;
         s.hexagramTurn.DispatchEvent(Evt.Update, null);
         s.hexagramTurn.DispatchEvent(Evt.Update, null);
-        Assert.Equal(wakes ? 1 : 0, reports.Count(v => v == s.backDoorView));
+        Assert.Equal(wakes ? 1 : 0, ActionsOf(s.backDoorView));
         Assert.Equal(!wakes, s.hexagramTurn.isEnabled);
         Run(0.5f + GeneratorTopView.LiftDelay + 1f);
         Assert.Equal(wakes, s.reactor.isEnabled);
@@ -123,7 +99,7 @@ public sealed class Level51Tests : LevelTestBase
     [MemberData(nameof(DoorCases))]
     public void The_exit_opens_when_the_last_door_snaps_open_in_any_order(string name, int[] doors, int[] positions, bool opens)
     {
-        Begin();
+        Start();
         s.bottomView.Open();
         s.reactorTarget.UseDroppedItem(Level51.Level51.ReactorItem);
         Run(0.8f + 0.8f + 0.6f);
@@ -138,13 +114,13 @@ public sealed class Level51Tests : LevelTestBase
         }
         Assert.Equal(opens, s.level.exitOpened);
         Assert.Equal(opens, s.exit.isEnabled);
-        Assert.Equal(opens ? 1 : 0, reports.Count(v => v == s.bottomView));
+        Assert.Equal(opens ? 1 : 0, ActionsOf(s.bottomView));
     }
 
     [Fact]
     public void The_pipe_moves_on_a_puzzle_solved_in_the_level()
     {
-        Begin();
+        Start();
         s.oilView.Open();
         var arm = s.oilView.arm.transform;
         var rest = arm.localRotation;
@@ -152,6 +128,6 @@ public sealed class Level51Tests : LevelTestBase
         Run(12f);
         Assert.NotEqual(rest, arm.localRotation);
         Assert.True(s.crateView.isEnabled);
-        Assert.Equal(3, reports.Count(v => v == s.oilView));
+        Assert.Equal(3, ActionsOf(s.oilView));
     }
 }

@@ -5,7 +5,7 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>
 /// Level 57's scripts in the shipped scene, with the player in the level: levers let go short or before the
-/// battery, groups alike before any pull, a gearless robot run, a puzzle solved away from the level and the exit's
+/// battery, groups alike before any pull, a gearless robot run, a puzzle solved in the level and the exit's
 /// timing. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they hear.
 /// </summary>
@@ -88,13 +88,8 @@ public sealed class Level57Tests() : LevelScriptTest<Level57Scene>(() => new Lev
             Assert.InRange(Mathx.DeltaAngle(s.lever.transform.localEulerAngles.X, 0f), -0.5f, 0.5f);
             Assert.DoesNotContain(s.robotView.id, reports);
         },
-        ["a puzzle completed away from the level powers nothing, and one in it does"] = () =>
+        ["a puzzle completed in the level powers the connector"] = () =>
         {
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            Main.instance!.location = Main.Location.GAME;
-            Run(4f);
-            Assert.DoesNotContain(s.connectorView.id, reports);
             Assert.False(s.energy.isEnabled);
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(4f);

@@ -138,19 +138,12 @@ public sealed class Level58Tests() : LevelScriptTest<Level58Scene>(() => new Lev
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_opens_nothing_and_one_solved_here_opens_the_exit_a_second_later()
+    public void A_puzzle_solved_in_the_level_opens_the_exit_a_second_later()
     {
         Start();
         s.level.EnableView(s.doorView.id, true, true);
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.Empty(actions);
         Assert.False(s.level.exitOpened);
-        float closedLeft = s.doorView.leftDoor.transform.localPosition.X;
-        Assert.NotEqual(DoorView.LeftOpenX, closedLeft, 2);
-
-        Main.instance.location = Main.Location.GAME;
+        Assert.NotEqual(DoorView.LeftOpenX, s.doorView.leftDoor.transform.localPosition.X, 2);
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Step();
         Assert.Single(actions);

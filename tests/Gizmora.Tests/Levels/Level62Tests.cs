@@ -31,13 +31,6 @@ public sealed class Level62Tests() : LevelScriptTest<Level62Scene>(() => new Lev
             lamp.OnMouseDown();
             Assert.Equal(Level62Scene.LampStart[0], lamp.currentColor);
         },
-        ["a puzzle solved away from the level lights nothing"] = () =>
-        {
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            Run(3f);
-            Assert.All(s.lamps, l => Assert.False(l.isEnabled));
-        },
         ["a lamp still changing ignores a tap"] = () =>
         {
             var lamp = s.lamps[0];

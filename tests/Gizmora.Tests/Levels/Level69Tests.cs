@@ -209,10 +209,8 @@ public sealed class Level69Tests : LevelWalkthroughTest
         }
     }
 
-    [Theory]
-    [InlineData(Main.Location.GAME, 2)]
-    [InlineData(Main.Location.PUZZLE_ROOM, 0)]
-    public void Each_puzzle_completed_in_the_level_starts_the_miner_again_and_one_finished_elsewhere_is_not_its(Main.Location where, int starts)
+    [Fact]
+    public void Each_puzzle_completed_in_the_level_starts_the_miner_again()
     {
         var s = Opened();
         int reports = 0;
@@ -227,18 +225,15 @@ public sealed class Level69Tests : LevelWalkthroughTest
             {
                 // The player walked back into the miner's view: the level's own step had shut it.
                 s.level.EnableView(s.minerView.id, true, true);
-                Main.instance!.location = where;
                 Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-                Main.instance.location = Main.Location.GAME;
                 level.Wait(MinerRobotView.CompleteDelay + 1f);
-                bool started = starts > 0;
-                Assert.Equal(!started, s.minerView.isEnabled);
-                Assert.Equal(started, Current.currentView == s.minerCut);
+                Assert.False(s.minerView.isEnabled);
+                Assert.Same(s.minerCut, Current.currentView);
                 WaitSettled("the miner's cut-scene never handed back");
             }
         }
         finally { Events.OnViewEvent -= Heard; }
-        Assert.Equal(starts, reports);
+        Assert.Equal(2, reports);
     }
 
     [Theory]

@@ -111,18 +111,11 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
     }
 
     [Fact]
-    public void A_puzzle_won_behind_the_map_does_not_flip_the_ground_and_one_won_in_the_level_does()
+    public void A_puzzle_won_in_the_level_flips_the_ground()
     {
         Play();
         var ground = scene.ground.transform;
         var flat = ground.rotation;
-        main.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        main.location = Main.Location.GAME;
-        level.Wait(ConsoleView.CompletedDelay + ConsoleView.FlipDelay + 1f);
-        Assert.Equal(0f, Quaternion.Angle(flat, ground.rotation), 1);
-        Assert.NotSame(scene.consoleCut, Current.currentView);
-
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         WaitFor(() => Quaternion.Angle(flat, ground.rotation) > 170f, ConsoleView.CompletedDelay + ConsoleView.FlipDelay + ConsoleView.FlipTime + 1f,
             "the win in the level never flipped the ground");

@@ -44,12 +44,18 @@ public class LevelScenesTests : GameTest
         Assert.True(missing.Count == 0, "no name text: " + string.Join(", ", missing));
     }
 
-    [Fact]
-    public void The_game_registers_the_table_s_scenes_and_loading_one_builds_its_level()
+    [Theory]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
+    public void The_game_registers_each_scene_of_the_table(string sceneName)
     {
         GameScenes.RegisterAll();
-        Assert.All(LevelScenes.All, s => Assert.True(SceneManager.IsRegistered(s.name), s.name));
-        // A scene registered the way the table's are loads as a level scene.
+        Assert.True(SceneManager.IsRegistered(sceneName), sceneName);
+    }
+
+    [Fact]
+    public void A_scene_registered_the_way_the_table_s_are_loads_as_a_level_scene()
+    {
+        GameScenes.RegisterAll();
         LevelScenes.Register(new[] { new SceneEntry<ILevelScene>("Level99", () => new SampleScene().b) });
         SceneManager.LoadScene("Level99");
         Step(2);

@@ -4,8 +4,9 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>
 /// Every scene of the table, started, while the player plays a puzzle in the puzzle room with the level waiting behind
-/// the map: the puzzle's completion is not the level's, so none of its views reports and no part or view is switched.
-/// How one level's puzzle is heard only in the level is tested once, on the puzzle completion every view listens through.
+/// the map: the puzzle's completion is not the level's, so none of its views reports, no part or view is switched and
+/// nothing is set going that would change the level later. How one level's puzzle is heard only in the level is tested
+/// once, on the puzzle completion every view listens through.
 /// </summary>
 public sealed class PuzzleAwayFromTheLevelTests : LevelTestBase
 {
@@ -18,6 +19,21 @@ public sealed class PuzzleAwayFromTheLevelTests : LevelTestBase
                 .Select(c => $"'{c!.gameObject.name}' in '{v.gameObject.name}' {(c.isEnabled ? "on" : "off")}")))
             .ToList();
 
+    /// <summary>
+    /// What a completion would set going that switches nothing at once and may end after the wait: a script's delayed
+    /// call, a moving part, anywhere in the level (a board's lamps, a cover turned over, a code faded in).
+    /// </summary>
+    private static HashSet<string> Going(Gizmora.Level level)
+    {
+        var all = level.GetComponentsInChildren<Behaviour>(true)
+            .Concat(level.content != null ? level.content.GetComponentsInChildren<Behaviour>(true) : Array.Empty<Behaviour>())
+            .Where(EngineObject.Exists).ToList();
+        return all.Where(b => b.IsInvoking()).Select(b => $"'{b.gameObject.name}' {b.GetType().Name} waits to call")
+            .Concat(all.Where(Tween.IsTweening).Select(b => $"'{b.gameObject.name}' {b.GetType().Name} tweens"))
+            .Concat(all.Select(b => b.transform).Distinct().Where(Tween.IsTweening).Select(tr => $"'{tr.name}' moves"))
+            .ToHashSet();
+    }
+
     [Theory]
     [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
     public void A_puzzle_completed_in_the_puzzle_room_switches_nothing_in_the_waiting_level(string sceneName)
@@ -29,6 +45,7 @@ public sealed class PuzzleAwayFromTheLevelTests : LevelTestBase
         Run(1f);
         Main.instance.location = Main.Location.PUZZLE_ROOM;
         var before = Switches(level);
+        var going = Going(level);
         var reports = new List<string>();
         void Heard(Events.ViewEventType type, View? view, object? data)
         {
@@ -38,6 +55,8 @@ public sealed class PuzzleAwayFromTheLevelTests : LevelTestBase
         try
         {
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+            var set = Going(level).Except(going).ToList();
+            Assert.True(set.Count == 0, $"{sceneName}: set going " + string.Join(", ", set));
             Run(4f);
         }
         finally
