@@ -207,7 +207,7 @@ public sealed class Level07Tests() : LevelScriptTest<Level07Scene>(() => new Lev
     public void The_key_in_the_lock_opens_the_exit_at_once_and_its_doorway_2_45_s_later()
     {
         Start();
-        s.keyTarget.UseDroppedItem(Level07Scene.KeyItem);
+        s.keyTarget.UseDroppedItem(Level07.Level07.KeyItem);
         Assert.True(s.level.exitOpened);
         Run(2.4f);
         Assert.False(s.exit.isEnabled);
