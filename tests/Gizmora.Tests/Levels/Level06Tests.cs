@@ -211,8 +211,8 @@ public sealed class Level06Tests : LevelTestBase
         },
         ["picking up the code block opens the lock's slot; any drop closes it"] = t =>
         {
-            var block = t.s.level.items.First(i => i.type == t.s.locksView.blockItem);
-            var other = t.s.level.items.First(i => i.type == Level06Scene.HeadItem);
+            var block = t.s.level.items.First(i => i.type == Level06.Level06.BlockItem);
+            var other = t.s.level.items.First(i => i.type == Level06.Level06.HeadItem);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, other);
             Assert.False(t.s.blockTarget.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, block);
