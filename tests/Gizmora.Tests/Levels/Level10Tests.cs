@@ -102,8 +102,8 @@ public sealed class Level10Tests : LevelTestBase
         },
         ["the tap turns on every tap; the empty bucket picked up opens its target only while petrol runs, any drop closes it"] = t =>
         {
-            var empty = t.s.level.items.First(i => i.type == PetrolTapView.EmptyBucket);
-            var other = t.s.level.items.First(i => i.type == Level10Scene.BombItem);
+            var empty = t.s.level.items.First(i => i.type == Level10.Level10.EmptyBucketItem);
+            var other = t.s.level.items.First(i => i.type == Level10.Level10.BombItem);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, empty);
             Assert.False(t.s.bucketTarget.isEnabled);
             foreach (bool running in new[] { true, false, true })
@@ -131,10 +131,10 @@ public sealed class Level10Tests : LevelTestBase
                 for (int i = 0; i < 4; i++)
                 {
                     Assert.False(t.s.hatchCover.isEnabled);
-                    t.s.screwTargets[i].UseDroppedItem(RobotView.ScrewdriverItem);
+                    t.s.screwTargets[i].UseDroppedItem(Level10.Level10.ScrewdriverItem);
                     t.Run(1.5f);
                     Assert.False(t.s.hatchView.screws[i].activeSelf);
-                    Assert.Equal(Enumerable.Repeat(RobotView.ScrewdriverItem, Math.Min(i + 1, 3)), given);
+                    Assert.Equal(Enumerable.Repeat(Level10.Level10.ScrewdriverItem, Math.Min(i + 1, 3)), given);
                 }
             }
             finally
