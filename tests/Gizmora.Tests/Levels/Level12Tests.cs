@@ -84,12 +84,12 @@ public sealed class Level12Tests : LevelTestBase
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             t.Run(2.5f);
             Assert.False(t.s.carFront.roboPuzzleComplete);
-            Assert.DoesNotContain(CarFrontView.CarCutSceneId, t.opened);
+            Assert.DoesNotContain(t.s.level.carCutSceneId, t.opened);
             Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             t.Run(2.5f);
-            Assert.Single(t.opened, id => id == CarFrontView.CarCutSceneId);
+            Assert.Single(t.opened, id => id == t.s.level.carCutSceneId);
             t.Run(2f);
             Assert.True(t.s.key.isEnabled);
             Assert.True(t.s.car.shouldMove);
