@@ -209,6 +209,21 @@ public sealed class Level06Tests : LevelTestBase
             }
             Assert.All(t.s.blocks, b => Assert.False(b.isEnabled));
         },
+        ["both piece targets lie over the socket; the piece put in from the gate leaves the floor's target off"] = t =>
+        {
+            var socket = t.s.tiles[FloorPuzzleView.PieceTile].transform.position;
+            foreach (var target in new[] { t.s.floorPieceTarget, t.s.shieldPieceTarget })
+            {
+                var at = target.transform.position;
+                Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(socket.X, socket.Z)) < 0.05f,
+                    $"the target in '{target.transform.parent?.name}' stands at {at}, the socket at {socket}");
+            }
+            Assert.True(t.s.floorPieceTarget.isEnabled);
+            t.s.shieldPieceTarget.UseDroppedItem(Level06.Level06.PieceItem);
+            t.Run(1f);
+            Assert.True(t.s.tiles[FloorPuzzleView.PieceTile].isEnabled);
+            Assert.False(t.s.floorPieceTarget.isEnabled);
+        },
         ["picking up the code block opens the lock's slot; any drop closes it"] = t =>
         {
             var block = t.s.level.items.First(i => i.type == Level06.Level06.BlockItem);

@@ -134,14 +134,6 @@ public sealed class Level06Scene : LevelScene<Level06>
         floorView.floorPieces = tiles;
         floorView.startLiquid = channel.gameObject;
 
-        // The missing cap waits over its socket and drops in once a piece target takes the tile.
-        var cap = Scenery(Props.HexCap(TileRadius), Vector3.Zero, null, 0f, "MissingPiece", socket!.Pivot("Tile"), shadow: false);
-        cap.transform.localPosition = new Vector3(0f, 0f, 0.7f);
-        RideRig.Place(this, cap.transform, new Vector3(0f, 0f, FloorPuzzleView.PieceInZ), socket.Point("Seat"));
-        cap.gameObject.SetActive(false);
-        tiles[FloorPuzzleView.PieceTile].liquid = cap.Point("Liquid").gameObject;
-        floorView.missingPart = cap.gameObject;
-
         var stairs = Put(Props.RuinStairs(3, 1.1f), Spot(Spots.Stairs), 0f, "Stairs");
         floorView.stairsLiquid = new[] { stairs.Surface("Channel").gameObject };
 
@@ -174,20 +166,22 @@ public sealed class Level06Scene : LevelScene<Level06>
         var gate = Put(Props.RuinGate(1.5f, 2.4f), Spot(Spots.Gate), 0f, "Gate");
         shieldView = CloseUp<DoorShieldView>("DoorShieldView", Spot(new Vector2(1f, 2.2f), 1f), 4f, new Vector3(2.6f, 2f, 1.2f));
         shieldView.floorPiece = tiles[FloorPuzzleView.PieceTile];
-        shieldView.missingPart = cap.gameObject;
         var shieldGate = Scenery(Props.ShieldGate(1.5f, 2.4f), On(gate.Point("GateDown")), 0f, "ShieldGate");
         RideRig.Place(this, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));
         shieldView.door = shieldGate.gameObject;
         Aim(shieldView, Spot(new Vector2(-0.6f, -1.83f), 3.76f));
 
-        // These stand off the socket (its world position is read as a stage point); over it, the floor's target would
-        // cover tile 4 once the piece went in from the gate. Left as they play until their scripts clear the other target.
-        var seat = In(floorView, socket.transform.position) + new Vector3(0f, 0.21f, 0f);
-        floorPieceTarget = UseTarget(floorView, floorView.pieceTargetId, seat, Level06.PieceItem, PieceTargetSize, floorView, shieldView);
-        floorPieceTarget.objectToActivate = cap.gameObject;
-        shieldPieceTarget = UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform.position) + new Vector3(0f, 0.21f, 0f), Level06.PieceItem,
+        // The missing cap waits over its socket and drops in once a piece target takes the tile, on the floor or from the gate.
+        var cap = Props.HexCap(TileRadius);
+        var piece = UseRig.Place(this, floorView, In(floorView, socket!.transform) + new Vector3(0f, 0.21f, 0f), PieceTargetSize, Level06.PieceItem, cap,
+            under: socket.Pivot("Tile"), at: new Vector3(0f, 0f, 0.7f), rideTo: new Vector3(0f, 0f, FloorPuzzleView.PieceInZ), onto: socket.Point("Seat"),
+            name: "MissingPiece", targetName: floorView.pieceTargetId, listeners: new ComponentEventReceiver[] { floorView, shieldView });
+        floorPieceTarget = piece.target;
+        tiles[FloorPuzzleView.PieceTile].liquid = cap.Point("Liquid").gameObject;
+        floorView.missingPart = shieldView.missingPart = piece.shown;
+        shieldPieceTarget = UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform) + new Vector3(0f, 0.21f, 0f), Level06.PieceItem,
             PieceTargetSize, floorView, shieldView);
-        shieldPieceTarget.objectToActivate = cap.gameObject;
+        shieldPieceTarget.objectToActivate = piece.shown;
 
         var doorLeaf = gate.Pivot("Door");
         RideRig.Place(this, doorLeaf, new Vector3(0f, DoorView.OpenY, 0f), gate.Point("DoorUp"));
