@@ -88,8 +88,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         lever.hintEnabled = false;
         // Looked at through the container's doorway, whose hotspot would take the taps.
         powerView.disableInteractables = true;
-        powerView.isEnabled = false;
-        powerSpot.isEnabled = false;
+        Disabled(powerView);
         powerSpot.isActivated = false;
 
         // ---- the dog on the top container's roof ----
