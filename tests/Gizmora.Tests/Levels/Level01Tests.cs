@@ -78,12 +78,12 @@ public sealed class Level01Tests() : LevelScriptTest<Level01Scene>(() => new Lev
         Assert.False(s.oilTarget.isEnabled);
         var steps = new (Events.InventoryEventType type, string item, bool enabled)[]
         {
-            (Events.InventoryEventType.Select, Level01Scene.TorchItem, false),
-            (Events.InventoryEventType.Select, s.turbineView.oilCanItem, true),
-            (Events.InventoryEventType.Collect, Level01Scene.TorchItem, true),
-            (Events.InventoryEventType.Drop, Level01Scene.DoorBatteryItem, false),
-            (Events.InventoryEventType.Select, s.turbineView.oilCanItem, true),
-            (Events.InventoryEventType.Drop, s.turbineView.oilCanItem, false),
+            (Events.InventoryEventType.Select, Level01.Level01.TorchItem, false),
+            (Events.InventoryEventType.Select, Level01.Level01.OilCanItem, true),
+            (Events.InventoryEventType.Collect, Level01.Level01.TorchItem, true),
+            (Events.InventoryEventType.Drop, Level01.Level01.DoorBatteryItem, false),
+            (Events.InventoryEventType.Select, Level01.Level01.OilCanItem, true),
+            (Events.InventoryEventType.Drop, Level01.Level01.OilCanItem, false),
         };
         foreach (var (type, item, enabled) in steps)
         {

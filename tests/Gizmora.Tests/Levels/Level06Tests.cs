@@ -199,10 +199,25 @@ public sealed class Level06Tests() : LevelScriptTest<Level06Scene>(() => new Lev
             }
             Assert.All(s.blocks, b => Assert.False(b.isEnabled));
         },
+        ["both piece targets lie over the socket; the piece put in from the gate leaves the floor's target off"] = () =>
+        {
+            var socket = s.tiles[FloorPuzzleView.PieceTile].transform.position;
+            foreach (var target in new[] { s.floorPieceTarget, s.shieldPieceTarget })
+            {
+                var at = target.transform.position;
+                Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(socket.X, socket.Z)) < 0.05f,
+                    $"the target in '{target.transform.parent?.name}' stands at {at}, the socket at {socket}");
+            }
+            Assert.True(s.floorPieceTarget.isEnabled);
+            s.shieldPieceTarget.UseDroppedItem(Level06.Level06.PieceItem);
+            Run(1f);
+            Assert.True(s.tiles[FloorPuzzleView.PieceTile].isEnabled);
+            Assert.False(s.floorPieceTarget.isEnabled);
+        },
         ["picking up the code block opens the lock's slot; any drop closes it"] = () =>
         {
-            var block = s.level.items.First(i => i.type == s.locksView.blockItem);
-            var other = s.level.items.First(i => i.type == Level06Scene.HeadItem);
+            var block = s.level.items.First(i => i.type == Level06.Level06.BlockItem);
+            var other = s.level.items.First(i => i.type == Level06.Level06.HeadItem);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, other);
             Assert.False(s.blockTarget.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, block);

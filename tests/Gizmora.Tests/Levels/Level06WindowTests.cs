@@ -45,7 +45,7 @@ public sealed class Level06WindowTests : LevelWindowTest<Level06Scene>
         var floor = scene.floorView;
         Open(floor);
         floor.ActivatePuzzle();
-        scene.floorPieceTarget.UseDroppedItem(Level06Scene.PieceItem);
+        scene.floorPieceTarget.UseDroppedItem(Level06.Level06.PieceItem);
         window.Step(50);
         // The first tile's hint marks where its channel must point.
         SeesSettingMark(scene.tiles[0], floor, "level06-hint-tile");

@@ -97,8 +97,8 @@ public sealed class Level10Tests() : LevelScriptTest<Level10Scene>(() => new Lev
         },
         ["the tap turns on every tap; the empty bucket picked up opens its target only while petrol runs, any drop closes it"] = () =>
         {
-            var empty = s.level.items.First(i => i.type == PetrolTapView.EmptyBucket);
-            var other = s.level.items.First(i => i.type == Level10Scene.BombItem);
+            var empty = s.level.items.First(i => i.type == Level10.Level10.EmptyBucketItem);
+            var other = s.level.items.First(i => i.type == Level10.Level10.BombItem);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, empty);
             Assert.False(s.bucketTarget.isEnabled);
             foreach (bool running in new[] { true, false, true })
@@ -126,10 +126,10 @@ public sealed class Level10Tests() : LevelScriptTest<Level10Scene>(() => new Lev
                 for (int i = 0; i < 4; i++)
                 {
                     Assert.False(s.hatchCover.isEnabled);
-                    s.screwTargets[i].UseDroppedItem(RobotView.ScrewdriverItem);
+                    s.screwTargets[i].UseDroppedItem(Level10.Level10.ScrewdriverItem);
                     Run(1.5f);
                     Assert.False(s.hatchView.screws[i].activeSelf);
-                    Assert.Equal(Enumerable.Repeat(RobotView.ScrewdriverItem, Math.Min(i + 1, 3)), given);
+                    Assert.Equal(Enumerable.Repeat(Level10.Level10.ScrewdriverItem, Math.Min(i + 1, 3)), given);
                 }
             }
             finally

@@ -79,12 +79,12 @@ public sealed class Level12Tests() : LevelScriptTest<Level12Scene>(() => new Lev
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(2.5f);
             Assert.False(s.carFront.roboPuzzleComplete);
-            Assert.DoesNotContain(CarFrontView.CarCutSceneId, opened);
+            Assert.DoesNotContain(s.level.carCutSceneId, opened);
             Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Run(2.5f);
-            Assert.Single(opened, id => id == CarFrontView.CarCutSceneId);
+            Assert.Single(opened, id => id == s.level.carCutSceneId);
             Run(2f);
             Assert.True(s.key.isEnabled);
             Assert.True(s.car.shouldMove);

@@ -11,23 +11,27 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
     /// shown key rides in the lock so that the script's local target <paramref name="inserted"/> lands on the lock's
     /// point <paramref name="hole"/>; it shows first <paramref name="pulled"/> from there (a key's length out along
     /// -z when none) and waits hidden and disabled for its script. The key model lies along the key's z, its bit in
-    /// front. A lock not <paramref name="enabled"/> takes no key until its script opens it.
+    /// front. A lock not <paramref name="enabled"/> takes no key until its script opens it. A key that goes in
+    /// otherwise (up from below, turning about its own x) gives its tapped box's <paramref name="size"/> and centre
+    /// (<paramref name="grip"/>), its <paramref name="turn"/> in the lock and its model's place and turn in it.
     /// </summary>
     public static KeyRig Place(LevelBuilder b, View view, Prop lockProp, string? part, string takes, Vector3 inserted, string hole = "Keyhole",
         Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", bool enabled = true,
+        Vector3? size = null, Vector3? grip = null, Quaternion? turn = null, Vector3? modelAt = null, Quaternion? modelTurn = null,
         params ComponentEventReceiver[] listeners)
     {
         var target = b.UseTarget(view, lockProp, part, takes, id, enabled, destroy: false, listeners);
-        var key = b.Component<Touchable>(view, name, Vector3.Zero, keyId, new Vector3(0.16f, 0.16f, 0.5f), enabled: false, destroy: false,
+        var key = b.Component<Touchable>(view, name, Vector3.Zero, keyId, size ?? new Vector3(0.16f, 0.16f, 0.5f), enabled: false, destroy: false,
             listeners: listeners);
-        key.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
+        key.GetComponent<BoxCollider>()!.center = grip ?? new Vector3(0f, 0f, -0.12f);
         // The key turns with the lock it is in.
         key.transform.SetParent(lockProp.transform, false);
         var keyhole = lockProp.Point(hole);
         var use = UseRig.Wire(b, view, target, key.gameObject, inserted, keyhole);
         key.transform.localPosition = inserted + (pulled ?? new Vector3(0f, 0f, -0.45f));
-        var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), key.transform, 0f, name + "Model", shadow: false);
-        model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
+        if (turn is { } t) key.transform.localRotation = t;
+        var model = b.Scenery(Props.Key(), modelAt ?? new Vector3(0f, 0f, -0.13f), key.transform, 0f, name + "Model", shadow: false);
+        model.transform.localRotation = modelTurn ?? Quaternion.Euler(90f, -90f, 0f);
         var rig = new KeyRig(target, key, use.frame!, inserted, keyhole);
         b.RigCheck($"key '{name}'", rig.Faults);
         return rig;
