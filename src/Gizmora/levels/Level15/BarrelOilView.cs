@@ -8,7 +8,6 @@ public class BarrelOilView : View
 {
     [ComponentId] public string handleId = "pumpOil";
     [ComponentId] public string oilCanTargetId = "oilCanTarget";
-    [ItemId] public string oilCanFull = Level15.OilCanFullItem;
     [ViewId(typeof(ValveView))] public int valveViewId = 5;
     public Touchable handleTouch = null!;
     public ParticleSystem oilLiquid = null!;
@@ -104,6 +103,6 @@ public class BarrelOilView : View
     public void CanFilled()
     {
         usedOilCan.SetActive(false);
-        Inventory.instance?.CollectItem(oilCanFull, usedOilCan.transform.position);
+        Inventory.instance?.CollectItem(Level15.OilCanFullItem, usedOilCan.transform.position);
     }
 }
