@@ -125,10 +125,13 @@ public partial class LevelBuilder
     public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId, params ComponentEventReceiver[] listeners) =>
         Takes(Wire<UseTarget>(view, prop, part, componentId, listeners), takes, null, null);
 
-    /// <summary>Preset: a part of a prop as a drop target, set as the other <c>UseTarget</c> is.</summary>
+    /// <summary>
+    /// Preset: a part of a prop as a drop target, set as the other <c>UseTarget</c> is; one not to <paramref name="disable"/>
+    /// takes its item again and again.
+    /// </summary>
     public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId = null, bool? enabled = null,
-        bool? destroy = null, ComponentEventReceiver[]? listeners = null) =>
-        Takes(Wire<UseTarget>(view, prop, part, componentId, listeners ?? []), takes, enabled, destroy);
+        bool? destroy = null, ComponentEventReceiver[]? listeners = null, bool? disable = null) =>
+        Starting(Takes(Wire<UseTarget>(view, prop, part, componentId, listeners ?? []), takes, enabled, destroy), null, null, disable);
 
     private static UseTarget Takes(UseTarget target, string takes, bool? enabled, bool? destroy)
     {
