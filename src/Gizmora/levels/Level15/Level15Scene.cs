@@ -137,7 +137,11 @@ public sealed class Level15Scene : LevelScene<Level15>
         robotView.oilInCan = inCan.gameObject;
         robotView.oil = Particles.Stream(pourModel.Point("PourPoint"), "PouredOil", Toy.Oil, rate: 60f, radius: 0.02f);
         robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView.RobotCanFullY, 0f), robot.Point("CanFull"));
-        robotView.robot = DrinkAnimator(rig, robot, robotView.drinkId);
+        // The robot at rest, and its happy bounce when it drinks.
+        robotView.robot = SceneMotion.Triggered(rig.gameObject, robotView.drinkId, ("Drink", new AnimationClip("Drink", 1.6f) { interpolation = KeyInterpolation.Smooth }
+                .LocalPosition(robot.gameObject.name, (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0.15f, 0f)), (0.8f, Vector3.Zero), (1.2f, new Vector3(0f, 0.1f, 0f)),
+                    (1.6f, Vector3.Zero))),
+            restClip: new AnimationClip("Idle", 1f, loop: true), back: true, controller: "ThirstyRobot");
         robotView.robotDoor = SwingRig.Place(this, robot.Pivot("ChestDoor"), RobotView.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY)).part.gameObject;
         goldBar = Item(robotView, Level15.GoldItem, Props.GoldBar(), In(robot, robot.Point("GoldBed")), enabled: false,
             on: robot.transform, scale: 1.2f);
@@ -218,23 +222,6 @@ public sealed class Level15Scene : LevelScene<Level15>
         HandsOut(Level15.OilCanFullItem);
         Dress();
         Build();
-    }
-
-    /// <summary>The robot at rest, and its happy bounce when it drinks.</summary>
-    private static Animator DrinkAnimator(Transform rig, Prop robot, string trigger)
-    {
-        var name = robot.gameObject.name;
-        var drink = new AnimationClip("Drink", 1.6f) { interpolation = KeyInterpolation.Smooth };
-        drink.LocalPosition(name, (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0.15f, 0f)), (0.8f, Vector3.Zero), (1.2f, new Vector3(0f, 0.1f, 0f)), (1.6f, Vector3.Zero));
-        var controller = new AnimatorController("ThirstyRobot");
-        var idle = controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
-        var drinking = controller.AddState("Drink", drink);
-        controller.AddTrigger(trigger);
-        idle.AddTransition(drinking).If(trigger);
-        drinking.AddTransition(idle).AfterExitTime();
-        var animator = rig.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
     }
 
     /// <summary>

@@ -301,19 +301,10 @@ public sealed class Level22Scene : LevelScene<Level22>
     private void Ground(Vector3 at, Vector3 size) => Object("MineGround", at, size, stage);
 
     /// <summary>A roof lamp of the tractor that starts pulsing when the controls wake.</summary>
-    private static Animator GlowAnimator(Prop tractor, string lamp)
-    {
-        var pulse = new AnimationClip("Glow", 0.8f, loop: true) { interpolation = KeyInterpolation.Smooth };
-        pulse.LocalScale("", (0f, Vector3.One), (0.4f, new Vector3(1.5f)), (0.8f, Vector3.One));
-        var controller = new AnimatorController("TractorLamp");
-        var off = controller.AddState("Off", new AnimationClip("Off", 1f, loop: true));
-        var on = controller.AddState("Glow", pulse);
-        controller.AddTrigger("glow");
-        off.AddTransition(on).If("glow");
-        var animator = tractor.Pivot(lamp).gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
+    private static Animator GlowAnimator(Prop tractor, string lamp) =>
+        SceneMotion.Triggered(tractor.Pivot(lamp).gameObject, "glow", ("Glow", new AnimationClip("Glow", 0.8f, loop: true) { interpolation = KeyInterpolation.Smooth }
+            .LocalScale("", (0f, Vector3.One), (0.4f, new Vector3(1.5f)), (0.8f, Vector3.One))), "Off", new AnimationClip("Off", 1f, loop: true),
+            controller: "TractorLamp");
 
     /// <summary>The mine round the machines: rock walls, crystal clusters and lamps, for the eye.</summary>
     private void Dress()
