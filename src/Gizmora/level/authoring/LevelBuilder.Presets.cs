@@ -31,17 +31,17 @@ public partial class LevelBuilder
     /// tap into the inventory bar, which shows the same model; sized by <paramref name="scale"/> in the scene (the bar
     /// sizes its own), and lying there untouchable until its script enables it unless <paramref name="enabled"/>. One
     /// lying on a part that moves (<paramref name="on"/>) is placed in that part's space and goes with it. Its
-    /// <paramref name="id"/> is the component id a script compares.
+    /// <paramref name="id"/> is the component id a script compares; one not to <paramref name="destroy"/> stays for its script after the tap.
     /// </summary>
     public Pickable Item(View view, string itemId, Prop model, Vector3 at, float yaw = 0f, float scale = 1f, bool enabled = true,
-        Transform? on = null, string? id = null, params ComponentEventReceiver[] listeners)
+        Transform? on = null, string? id = null, bool? destroy = null, params ComponentEventReceiver[] listeners)
     {
         BarItem(itemId, EngineObject.Instantiate(model.gameObject).GetComponent<Prop>()!);
         Prop(model, at, view, yaw, itemId, on, scale);
         var p = Wire<Pickable>(view, model, null, id, listeners);
         p.itemId = itemId;
         p.isEnabled = enabled;
-        return p;
+        return Starting(p, null, destroy, null);
     }
 
     /// <summary>
