@@ -115,8 +115,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         crateView = CloseUp<RocketCrateView>("RocketCrateView", On(crate, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.8f, 1.2f, 1.2f), yaw: -20f, id: level.crateViewId);
         Aim(crateView, On(crate, new Vector3(0f, 2.4f, -1.7f)));
         lid = DragAjar(crateView, crate, "Lid", -Vector3.UnitX, 0f, LidOpen, xToY: 1f, reverse: true);
-        rocket = Item(crateView, Level25.RocketItem, Props.LaunchRocket(), In(crateView, crate.Point("RocketBed")), yaw: 90f, enabled: false);
-        rocket.destroyAfterAction = false;
+        rocket = Item(crateView, Level25.RocketItem, Props.LaunchRocket(), In(crateView, crate.Point("RocketBed")), yaw: 90f, enabled: false, destroy: false);
         (crateView.coverRot, crateView.rocketTap) = (lid, rocket);
         // Energy cells left about the site, as on every level, so the clock need not run out.
         cells = new[]
