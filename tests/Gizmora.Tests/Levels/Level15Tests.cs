@@ -93,7 +93,7 @@ public sealed class Level15Tests() : LevelScriptTest<Level15Scene>(() => new Lev
         Run(6f);
         Assert.InRange(Vector3.Distance(surface.position, s.barrel.Point("OilFull").position), 0f, 0.02f);
 
-        s.canTarget.UseDroppedItem(Level15Scene.EmptyCanItem);
+        s.canTarget.UseDroppedItem(Level15.Level15.EmptyCanItem);
         Run(1f);
         Assert.NotNull(bar.GetItemOfType(Level15.Level15.OilCanFullItem));
         Assert.False(s.barrelView.usedOilCan.activeSelf);
@@ -162,7 +162,7 @@ public sealed class Level15Tests() : LevelScriptTest<Level15Scene>(() => new Lev
     public void The_cutter_cuts_both_sides_of_the_lock_with_one_use_and_frees_the_valve()
     {
         Start();
-        s.cutterTarget.UseDroppedItem(Level15Scene.CutterItem);
+        s.cutterTarget.UseDroppedItem(Level15.Level15.CutterItem);
         RunUntil(() => s.valveView.usedCutters[0].activeSelf, 2f, "the cutter never came to the lock");
         Run(1.8f);
         Assert.Equal(1, s.valveView.sideIndex);
@@ -181,7 +181,7 @@ public sealed class Level15Tests() : LevelScriptTest<Level15Scene>(() => new Lev
     public void The_turned_key_opens_the_exit_at_once_and_its_doorway_1_8_s_later()
     {
         Start();
-        s.keyTarget.UseDroppedItem(Level15Scene.KeyItem);
+        s.keyTarget.UseDroppedItem(Level15.Level15.KeyItem);
         Run(0.8f);
         Assert.True(s.keyTurn.isEnabled);
         Assert.False(s.level.exitOpened);

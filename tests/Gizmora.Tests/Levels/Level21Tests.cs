@@ -58,7 +58,7 @@ public sealed class Level21Tests() : LevelScriptTest<Level21Scene>(() => new Lev
         Run(2f);
         Assert.False(s.gear.isEnabled);
 
-        s.wrenchTarget.UseDroppedItem(Level21Scene.WrenchItem);
+        s.wrenchTarget.UseDroppedItem(Level21.Level21.WrenchItem);
         Assert.False(s.robotView.robotAnimation!.enabled);
         Run(1.2f);
         Assert.True(bolt.isEnabled);

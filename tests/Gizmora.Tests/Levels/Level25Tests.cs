@@ -28,7 +28,7 @@ public sealed class Level25Tests() : LevelScriptTest<Level25Scene>(() => new Lev
     private void Load(float expectedTime, string from)
     {
         var start = s.loadedRocket.transform.Find(from)!.position;
-        s.rocketTarget.UseDroppedItem(Level25Scene.RocketItem);
+        s.rocketTarget.UseDroppedItem(Level25.Level25.RocketItem);
         Assert.True(Vector3.Distance(start, s.loadedRocket.transform.position) < 0.01f, $"the rocket did not start at '{from}'");
         Assert.True(s.consoleView.bombLoaded);
         Run(expectedTime - 0.1f);
@@ -60,7 +60,7 @@ public sealed class Level25Tests() : LevelScriptTest<Level25Scene>(() => new Lev
         if (state is Press.SlidingInUnturned or Press.SlidingInAfterTurn)
         {
             // Dropped by the script: a finger cannot get from the head's view to the button within the slide.
-            s.rocketTarget.UseDroppedItem(Level25Scene.RocketItem);
+            s.rocketTarget.UseDroppedItem(Level25.Level25.RocketItem);
             Run((turned ? RobotHeadView.LoadTimeTurned : RobotHeadView.LoadTime) * 0.8f);
             Assert.False(s.headView.hasBomb);
         }
@@ -164,7 +164,7 @@ public sealed class Level25Tests() : LevelScriptTest<Level25Scene>(() => new Lev
         // Out along the world's z, by its share of 0.6.
         Assert.True(Vector3.Distance(start + new Vector3(0f, 0f, GiantBoltView.TravelOut * share), giant.transform.position) < 0.001f);
 
-        s.boltTarget.UseDroppedItem(Level25Scene.BoltItem);
+        s.boltTarget.UseDroppedItem(Level25.Level25.BoltItem);
         Run(GiantBatteryView.DropTime + 0.1f);
         Assert.True(s.placedBolt.isEnabled);
         var top = s.placedBolt.transform.position;

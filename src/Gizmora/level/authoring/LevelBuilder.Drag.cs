@@ -134,18 +134,7 @@ public partial class LevelBuilder
         handle.minDragLimits = Vector3.Min(a, b);
         handle.maxDragLimits = Vector3.Max(a, b);
 
-        var rope = Object(name + "Cord", Vector3.Zero, null, view.transform).AddComponent<Rope>();
-        // Its points are in world space: laid at the world's origin its tube is built without transforms.
-        rope.transform.position = Vector3.Zero;
-        rope.transform.rotation = Quaternion.Identity;
-        rope.startAttachment = start;
-        rope.endAttachment = end;
-        rope.elementCount = style.elements;
-        rope.thickness = style.thickness;
-        rope.SetRestLength(length);
-        var tube = rope.gameObject.AddComponent<RopeRenderer>();
-        tube.sides = 8;
-        tube.sharedMaterial = CordMaterial(style);
+        var rope = KitRope(name + "Cord", view.transform, start, end, length, style.elements, style.thickness, CordMaterial(style));
         return new Cord(handle, rope, anchor);
     }
 

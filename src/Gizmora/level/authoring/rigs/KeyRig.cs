@@ -11,16 +11,26 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
     /// shown key rides in the lock so that the script's local target <paramref name="inserted"/> lands on the lock's
     /// point <paramref name="hole"/>; it shows first <paramref name="pulled"/> from there (a key's length out along
     /// -z when none) and waits hidden and disabled for its script. The key model lies along the key's z, its bit in
-    /// front. A lock not <paramref name="enabled"/> takes no key until its script opens it. A key that goes in
-    /// otherwise (up from below, turning about its own x) gives its tapped box's <paramref name="size"/> and centre
-    /// (<paramref name="grip"/>), its <paramref name="turn"/> in the lock and its model's place and turn in it.
+    /// front. A lock not <paramref name="enabled"/> takes no key until its script opens it. The key takes taps within
+    /// <paramref name="size"/> (a slim box round its shaft when none) centred at <paramref name="grip"/>; a key that
+    /// goes in otherwise (up from below, turning about its own x) gives its <paramref name="turn"/> in the lock and its
+    /// model's place and turn in it.
     /// </summary>
     public static KeyRig Place(LevelBuilder b, View view, Prop lockProp, string? part, string takes, Vector3 inserted, string hole = "Keyhole",
         Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", bool enabled = true,
         Vector3? size = null, Vector3? grip = null, Quaternion? turn = null, Vector3? modelAt = null, Quaternion? modelTurn = null,
         params ComponentEventReceiver[] listeners)
+        => Place(b, view, b.UseTarget(view, lockProp, part, takes, id, enabled, destroy: false, listeners), lockProp, inserted, hole, pulled, keyId,
+            name, size, grip, turn, modelAt, modelTurn, listeners);
+
+    /// <summary>
+    /// The key of the other <c>Place</c> in <paramref name="lockProp"/>, dropped on <paramref name="target"/>, a drop
+    /// target of its own (a box round the keyhole rather than a part of the lock).
+    /// </summary>
+    public static KeyRig Place(LevelBuilder b, View view, UseTarget target, Prop lockProp, Vector3 inserted, string hole = "Keyhole",
+        Vector3? pulled = null, string? keyId = null, string name = "UsedKey", Vector3? size = null, Vector3? grip = null,
+        Quaternion? turn = null, Vector3? modelAt = null, Quaternion? modelTurn = null, params ComponentEventReceiver[] listeners)
     {
-        var target = b.UseTarget(view, lockProp, part, takes, id, enabled, destroy: false, listeners);
         var key = b.Component<Touchable>(view, name, Vector3.Zero, keyId, size ?? new Vector3(0.16f, 0.16f, 0.5f), enabled: false, destroy: false,
             listeners: listeners);
         key.GetComponent<BoxCollider>()!.center = grip ?? new Vector3(0f, 0f, -0.12f);
