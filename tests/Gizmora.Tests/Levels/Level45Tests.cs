@@ -38,7 +38,7 @@ public sealed class Level45Tests : LevelTestBase
 
     private void Seat(int slot, int fuse)
     {
-        s.slots[slot].UseDroppedItem(Level45Scene.FuseItems[fuse]);
+        s.slots[slot].UseDroppedItem(Level45.Level45.FuseItems[fuse]);
         Run(0.7f);
     }
 
@@ -85,7 +85,7 @@ public sealed class Level45Tests : LevelTestBase
         switch (name)
         {
             case "a right fuse stays in and its slot takes no other":
-                Assert.Equal(Level45Scene.FuseItems, s.slots[0].itemIds);
+                Assert.Equal(Level45.Level45.FuseItems, s.slots[0].itemIds);
                 Seat(0, 0);
                 Assert.True(fuses.usedFuses[0].gameObject.activeSelf);
                 Assert.False(fuses.usedFuses[0].isEnabled);
