@@ -11,10 +11,12 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
     /// shown key rides in the lock so that the script's local target <paramref name="inserted"/> lands on the lock's
     /// point <paramref name="hole"/>; it shows first <paramref name="pulled"/> from there (a key's length out along
     /// -z when none) and waits hidden and disabled for its script. The key model lies along the key's z, its bit in
-    /// front. A lock not <paramref name="enabled"/> takes no key until its script opens it.
+    /// front. A lock not <paramref name="enabled"/> takes no key until its script opens it. A key <paramref name="alongX"/>
+    /// goes in along the lock's x instead (pulled out along -x when not told): its model and its touch lie along the
+    /// key's x, about which its script turns it.
     /// </summary>
     public static KeyRig Place(LevelBuilder b, View view, Prop lockProp, string? part, string takes, Vector3 inserted, string hole = "Keyhole",
-        Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", bool enabled = true,
+        Vector3? pulled = null, string? id = null, string? keyId = null, string name = "UsedKey", bool enabled = true, bool alongX = false,
         params ComponentEventReceiver[] listeners)
     {
         var target = b.UseTarget(view, lockProp, part, takes, id, enabled, destroy: false, listeners);
@@ -25,9 +27,16 @@ public sealed record KeyRig(UseTarget target, Touchable key, Transform frame, Ve
         key.transform.SetParent(lockProp.transform, false);
         var keyhole = lockProp.Point(hole);
         var use = UseRig.Wire(b, view, target, key.gameObject, inserted, keyhole);
-        key.transform.localPosition = inserted + (pulled ?? new Vector3(0f, 0f, -0.45f));
+        key.transform.localPosition = inserted + (pulled ?? (alongX ? new Vector3(-0.45f, 0f, 0f) : new Vector3(0f, 0f, -0.45f)));
         var model = b.Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), key.transform, 0f, name + "Model", shadow: false);
         model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
+        if (alongX)
+        {
+            model.transform.localPosition = new Vector3(-0.13f, 0f, 0f);
+            model.transform.localRotation = Quaternion.Euler(0f, 90f, 0f) * model.transform.localRotation;
+            var box = key.GetComponent<BoxCollider>()!;
+            (box.center, box.size) = (new Vector3(-0.12f, 0f, 0f), new Vector3(0.5f, 0.16f, 0.16f));
+        }
         var rig = new KeyRig(target, key, use.frame!, inserted, keyhole);
         b.RigCheck($"key '{name}'", rig.Faults);
         return rig;
