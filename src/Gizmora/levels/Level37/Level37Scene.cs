@@ -186,12 +186,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         door = LeverRig.Place(this, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
         doorView.door = door;
         var plate = Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
-        var keyRig = KeyRig.Place(this, doorView, plate, null, Level37.KeyItem, DoorView.KeyIn, pulled: new Vector3(-0.45f, 0f, 0f), id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         // The key turns about its own x, so it lies along x.
-        var keyModel = keyRig.key.transform.Find("UsedKeyModel")!;
-        (keyModel.localPosition, keyModel.localRotation) = (new Vector3(-0.13f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f) * Quaternion.Euler(90f, -90f, 0f));
-        var keyBox = keyRig.key.GetComponent<BoxCollider>()!;
-        (keyBox.center, keyBox.size) = (new Vector3(-0.12f, 0f, 0f), new Vector3(0.5f, 0.16f, 0.16f));
+        var keyRig = KeyRig.Place(this, doorView, plate, null, Level37.KeyItem, DoorView.KeyIn, id: doorView.keyTargetId, keyId: doorView.unlockDoorId,
+            alongX: true);
         // The key turns once: a second tap would spring a swung-open door back to ajar.
         keyRig.key.disableAfterAction = true;
         (keyTarget, unlockDoor) = (keyRig.target, keyRig.key);

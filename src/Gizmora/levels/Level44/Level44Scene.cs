@@ -224,14 +224,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         view.parent = furnaceView;
         view.disableInteractables = true;
         // The lock's own close-up, but its key and padlock report to the furnace: the furnace's door is what they free.
-        var rig = KeyRig.Place(this, view, lockProp, null, Level44.KeyItem, new Vector3(FurnaceView.keyX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
-            id: furnaceView.keyTargetId, keyId: furnaceView.keyId, listeners: furnaceView);
         // The key lies along the lock's x, turning about its own x in the lock.
-        var model = rig.key.transform.Find("UsedKeyModel")!;
-        model.localPosition = new Vector3(-0.13f, 0f, 0f);
-        model.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * model.localRotation;
-        var box = rig.key.GetComponent<BoxCollider>()!;
-        (box.size, box.center) = (new Vector3(0.5f, 0.16f, 0.16f), new Vector3(-0.12f, 0f, 0f));
+        var rig = KeyRig.Place(this, view, lockProp, null, Level44.KeyItem, new Vector3(FurnaceView.keyX, 0f, 0f), id: furnaceView.keyTargetId,
+            keyId: furnaceView.keyId, alongX: true, listeners: furnaceView);
         (furnaceView.key, furnaceView.keyTouch, furnaceView.lockBottom, furnaceView.lockWhole) = (rig.key.gameObject, rig.key, shackle.gameObject, lockProp.gameObject);
         (view.key, view.lockBottom, view.lockWhole) = (rig.key, shackle.gameObject, lockProp.gameObject);
         return (lockProp, rig.target, rig.key, view);
