@@ -30,14 +30,15 @@ public partial class LevelBuilder
     /// Preset: an item lying in a view as the prop <paramref name="model"/> at <paramref name="at"/>, picked up by a
     /// tap into the inventory bar, which shows the same model; sized by <paramref name="scale"/> in the scene (the bar
     /// sizes its own), and lying there untouchable until its script enables it unless <paramref name="enabled"/>. One
-    /// lying on a part that moves (<paramref name="on"/>) is placed in that part's space and goes with it.
+    /// lying on a part that moves (<paramref name="on"/>) is placed in that part's space and goes with it; <paramref name="id"/> is
+    /// the id a script compares.
     /// </summary>
     public Pickable Item(View view, string itemId, Prop model, Vector3 at, float yaw = 0f, float scale = 1f, bool enabled = true,
-        Transform? on = null, params ComponentEventReceiver[] listeners)
+        Transform? on = null, string? id = null, params ComponentEventReceiver[] listeners)
     {
         BarItem(itemId, EngineObject.Instantiate(model.gameObject).GetComponent<Prop>()!);
         Prop(model, at, view, yaw, itemId, on, scale);
-        var p = Wire<Pickable>(view, model, null, null, listeners);
+        var p = Wire<Pickable>(view, model, null, id, listeners);
         p.itemId = itemId;
         p.isEnabled = enabled;
         return p;
