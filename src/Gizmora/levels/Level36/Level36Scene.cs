@@ -204,10 +204,10 @@ public sealed class Level36Scene : LevelScene<Level36>
         var whole = Object("WheelWhole", Vector3.Zero, null, shaftView.transform);
         RideRig.Place(this, whole.transform, new Vector3(0f, ShaftView.WheelSeatY, 0f), stem);
         whole.transform.localPosition = new Vector3(0f, ShaftView.WheelSeatY + 0.4f, 0f);
-        var turn = Component<Rotator>(shaftView, "Valve", Vector3.Zero, shaftView.valveRotatorId, new Vector3(0.5f, 0.15f, 0.5f));
+        var turn = Component<Rotator>(shaftView, "Valve", Vector3.Zero, shaftView.valveRotatorId, new Vector3(0.5f, 0.15f, 0.5f), enabled: false);
         turn.transform.SetParent(whole.transform, false);
         turn.transform.localPosition = Vector3.Zero;
-        (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap, turn.isEnabled) = (Vector3.UnitY, 0f, ValveTurn, false, false);
+        (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap) = (Vector3.UnitY, 0f, ValveTurn, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         turn.reverse = true;
         Scenery(Props.OutpostValveWheel(), Vector3.Zero, turn.transform, 0f, "ValveWheelModel", shadow: false);

@@ -87,8 +87,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         // tumble nor the rock's bob brings the two together on the way down.
         var ravenAt = On(raven.pivots[0]);
         var fallFrom = new Vector3(landAt.X, ravenAt.Y + RockRise, landAt.Z + 0.15f);
-        gear = Item(gearRockView, Level41.GearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Brass)), In(gearRockView, fallFrom), enabled: false, listeners: rockView);
-        gear.componentId = rockView.gearRockId;
+        gear = Item(gearRockView, Level41.GearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Brass)), In(gearRockView, fallFrom), enabled: false,
+            id: rockView.gearRockId, listeners: rockView);
         gear.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         Ride(gear.transform, RockView.gearDropPosition, landing);
         gear.gameObject.SetActive(false);

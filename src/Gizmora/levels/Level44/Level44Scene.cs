@@ -270,9 +270,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         // The robot takes no taps of its own: the shovel and the spots in front of it do.
         foreach (var c in robot.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var handle = On(robot.Point("Hand"));
-        var item = Item(robotView, Level44.ShovelItem, Touched(Props.CrystalShovel()), In(robotView, handle + new Vector3(0.05f, -0.1f, -0.15f)), scale: 1.1f);
+        var item = Item(robotView, Level44.ShovelItem, Touched(Props.CrystalShovel()), In(robotView, handle + new Vector3(0.05f, -0.1f, -0.15f)), scale: 1.1f,
+            id: robotView.shovelId);
         item.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.42f);
-        item.componentId = robotView.shovelId;
         return (item, pivot.gameObject);
     }
 
