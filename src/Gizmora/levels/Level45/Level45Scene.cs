@@ -276,10 +276,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         var to = from + Vector3.Transform(new Vector3(PushLength, 0f, 0f), dozer.localRotation);
         var clip = new AnimationClip("Push", PushTime) { interpolation = KeyInterpolation.Smooth };
         clip.LocalPosition("", (0f, from), (PushTime, to));
-        var controller = new AnimatorController("CanyonBulldozer");
-        controller.AddState("Push", clip);
-        var animator = dozer.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var animator = SceneMotion.States(dozer.gameObject, ("Push", clip));
         animator.enabled = false;
         return animator;
     }
