@@ -8,18 +8,10 @@ namespace Gizmora.Tests.Levels;
 /// cannot pick (a wrench reporting again, the cable before the hatch, a plug let go far off, a door snapping shut,
 /// two blasts, a puzzle solved elsewhere), set up by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level09Tests : LevelTestBase
+public sealed class Level09Tests() : LevelScriptTest<Level09Scene>(() => new Level09Scene())
 {
-    private Level09Scene s = null!;
-
-    public Level09Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level09Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Audio.ClearHistory();
     }
 

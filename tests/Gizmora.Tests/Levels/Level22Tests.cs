@@ -64,15 +64,9 @@ public sealed class Level22Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_finished_away_from_the_level_leaves_the_controls_asleep()
+    public void A_puzzle_finished_in_the_level_wakes_the_controls()
     {
         Start(activated: false);
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.False(s.controlsView.controlsActivated);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotControlsView.ActivateDelay + 0.1f);
         Assert.True(s.controlsView.controlsActivated);

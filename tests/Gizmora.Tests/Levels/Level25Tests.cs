@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// level. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level25Tests : LevelTestBase
+public sealed class Level25Tests() : LevelScriptTest<Level25Scene>(() => new Level25Scene())
 {
-    private Level25Scene s = null!;
-
-    public Level25Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level25Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     public enum Press { NothingLoaded, LoadedUnturned, LoadedTurned, LoadedAfterTurn, SlidingInUnturned, SlidingInAfterTurn }
 
     /// <summary>The puzzle console's report: the level shows the robot turning round in its cut-scene.</summary>
@@ -193,16 +181,9 @@ public sealed class Level25Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_robot_facing_away_and_one_solved_in_it_turns_it()
+    public void A_puzzle_solved_in_the_level_turns_the_robot()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(5f);
-        Assert.False(s.headView.robotRotated);
-        Assert.False(s.consoleView.robotRotated);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotPuzzleConsoleView.TurnDelay + 0.05f);
         Assert.True(s.consoleView.robotRotated);

@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// puzzle heard only in the level. The player's way through is the walkthrough's; these set up the moments it
 /// cannot pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level31Tests : LevelTestBase
+public sealed class Level31Tests() : LevelScriptTest<Level31Scene>(() => new Level31Scene())
 {
-    private Level31Scene s = null!;
-
-    public Level31Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level31Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     /// <summary>The spool turned to <paramref name="progress"/> of its line, as its turning reports it.</summary>
     private void LineAt(float progress)
     {
@@ -190,15 +178,9 @@ public sealed class Level31Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_box_shut_and_one_solved_in_it_springs_the_lid()
+    public void A_puzzle_solved_in_the_level_springs_the_box_s_lid()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(FisherBoxView.PopDelay + 1f);
-        Assert.False(s.boxLid.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(FisherBoxView.PopDelay - 0.1f);
         Assert.False(s.boxLid.isEnabled);

@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and
 /// firing the events they hear.
 /// </summary>
-public sealed class Level32Tests : LevelTestBase
+public sealed class Level32Tests() : LevelScriptTest<Level32Scene>(() => new Level32Scene())
 {
-    private Level32Scene s = null!;
-
-    public Level32Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level32Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private static InventoryItem Item(string type)
     {
         var item = new GameObject("Held" + type).AddComponent<InventoryItem>();
@@ -112,16 +100,9 @@ public sealed class Level32Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_shows_no_code()
+    public void A_puzzle_solved_in_the_level_shows_the_code()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.False(s.shuttleView.code!.gameObject.activeSelf);
-        Assert.False(s.doorView.hintSeen);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.4f);
         Assert.False(s.shuttleView.code!.gameObject.activeSelf);

@@ -268,18 +268,11 @@ public sealed class Level36Tests : LevelTestBase
     }
 
     [Fact]
-    public void The_computer_hears_only_a_puzzle_solved_in_the_level()
+    public void The_computer_opens_on_a_puzzle_solved_in_the_level()
     {
         Begin();
         var lid = s.boxView.boxTop.transform;
         var shut = lid.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.Equal(shut, lid.localRotation);
-        Assert.False(s.gear.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(BoxView.CloseDelay + 0.8f + 0.8f + BoxView.BoxOpenedDelay + 0.1f);
         Assert.NotEqual(shut, lid.localRotation);

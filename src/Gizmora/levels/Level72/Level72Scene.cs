@@ -20,11 +20,21 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     /// <summary>How high the floor tiles' bed stands.</summary>
     private const float TileBedHeight = 0.1f;
     private const float MachineSunk = 1.85f;
+    /// <summary>
+    /// How high the clown's platform turns over on its stand: the generator, a metre over the deck, swings down under
+    /// it clear of the grass.
+    /// </summary>
+    public const float PlatformHeight = 1.1f;
+    /// <summary>
+    /// The deck's half thickness; how far the stand's boards stand off the platform's middle, clear of the generator's
+    /// wheel that overhangs the deck behind; and how wide and thick they are, wider than the generator's round.
+    /// </summary>
+    private const float DeckHalf = 0.12f, StandBack = 1.16f, StandWidth = 2.2f, StandWall = 0.1f;
 
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 1.1f);
-        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5.4f, 2.6f);
+        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 0.7f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5f, 0.8f);
     }
 
     public readonly TilesView tilesView;
@@ -77,12 +87,20 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var burning = cabins[BurningCabin].transform;
 
         // ---- the clown on his generator, on the platform the ground flips over with ----
-        var clownAt = Spot(Spots.Clown);
+        // The platform lies on top of its stand and turns over between its boards: the clown's side goes down under
+        // it, the other side comes up.
+        var clownAt = Spot(Spots.Clown, PlatformHeight);
         ground = Put(Props.FairFloorTile(Palette.Hex("#7A3C8F")), clownAt, 0f, "ClownPlatform", 2.4f).gameObject;
+        Stand(Spot(Spots.Clown), ground.transform.localRotation);
+        // It turns on an axle along its own z, set in the stand's boards.
+        var axle = Scenery(Props.FairFloorTile(Palette.Hex("#4A4E57")), Vector3.Zero, ground.transform, 0f, "PlatformAxle", shadow: false);
+        axle.transform.localScale = new Vector3(0.1f / 0.8f, 0.1f / 0.1f, 2f * (StandBack + StandWall * 0.5f) / 0.8f) / 2.4f;
         // The burst pieces that fall back onto the platform lie on its top, not sunk in it down to the ground under it.
         var deck = ground.AddComponent<BoxCollider>();
         (deck.center, deck.size) = (new Vector3(0f, 0f, 0f), new Vector3(0.8f, 0.12f, 0.8f));
         ground.layer = LayerMask.IgnoreRaycast;
+        // Turning over, it tips the pieces lying on it off into its stand.
+        ground.AddComponent<Rigidbody>().isKinematic = true;
         var clown = Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 0f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
         // The pedal generator stays on the platform: the pieces fall onto it, not into it.
         var bike = Object("BikeBlock", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.9f), clown.transform);
@@ -133,6 +151,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         leverView.hitPoint = clown.Point("HitPoint");
         leverView.clownParts = parts;
         leverView.clownColliders = colliders;
+        // The pieces lie where they fall, the clown's still: one of them lies on another as they were on him.
+        leverView.pieces = Put(new PropMaker("ClownPieces").Done(shadow: false), clownAt, 0f, "ClownPieces").transform;
         leverView.electricity = new LightningBolt?[] { Bolt(stage, "GeneratorBolt", clown.Pivot("ClownPedals"), hub) };
 
         // ---- the floor tiles, their faces up along their own z ----
@@ -219,7 +239,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
         // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
-        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -4.4f), Quaternion.Euler(0f, 30f, 0f)));
+        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -6f), Quaternion.Euler(0f, 30f, 0f)));
         lighterTarget = UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];
@@ -331,6 +351,35 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // The views stand close together: inside a view only its own things take taps.
         foreach (var v in Views) v.disableInteractables = true;
         Build();
+    }
+
+    /// <summary>
+    /// The platform's stand at <paramref name="foot"/>, turned as the platform by <paramref name="turn"/>: a striped board
+    /// in front and one behind that hold its axle, their tops flush with its deck and solid to the clown's pieces. It is
+    /// open at the sides, so the pieces the deck tips off as it turns fall clear onto the grass, not in between it and
+    /// a wall.
+    /// </summary>
+    private void Stand(Vector3 foot, Quaternion turn)
+    {
+        // Square to the platform, so its turn is about the stand's own z.
+        var stand = Object("ClownStand", foot, null, stage);
+        stand.transform.localRotation = turn;
+        float high = PlatformHeight + DeckHalf, front = StandBack + StandWall / 2f;
+        var walls = new (string name, Vector3 at, Vector3 euler, Vector3 size)[]
+        {
+            // Each a floor tile stood on its edge, its stripe facing out: its size along the tile's width, thickness and depth.
+            ("StandFront", new Vector3(0f, high / 2f, -front), new Vector3(-90f, 0f, 0f), new Vector3(StandWidth, StandWall, high)),
+            ("StandBack", new Vector3(0f, high / 2f, front), new Vector3(90f, 0f, 0f), new Vector3(StandWidth, StandWall, high)),
+        };
+        foreach (var (name, at, euler, size) in walls)
+        {
+            var wall = Scenery(Props.FairFloorTile(Palette.Hex("#D9A93A")), at, stand.transform, 0f, name, shadow: false);
+            wall.transform.localRotation = Quaternion.Euler(euler);
+            wall.transform.localScale = new Vector3(size.X / 0.8f, size.Y / 0.1f, size.Z / 0.8f);
+            var solid = wall.gameObject.AddComponent<BoxCollider>();
+            solid.size = new Vector3(0.8f, 0.1f, 0.8f);
+            wall.gameObject.layer = LayerMask.IgnoreRaycast;
+        }
     }
 
     /// <summary>The trapped robot shakes until the fire is out, then calms on "doIdle".</summary>

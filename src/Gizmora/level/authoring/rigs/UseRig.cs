@@ -27,8 +27,7 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     public static UseRig Place(LevelBuilder b, View view, Prop on, string? part, string takes, Prop model, Vector3? at = null,
         Vector3 turn = default, Transform? under = null, Vector3? rideTo = null, Transform? onto = null, Vector3? from = null,
         Quaternion? rideTurn = null, bool pointAxes = false, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null,
-        bool? enabled = null,
-        bool? destroy = null, BaseComponent? enable = null, params ComponentEventReceiver[] listeners) =>
+        bool? enabled = null, bool? destroy = null, BaseComponent? enable = null, params ComponentEventReceiver[] listeners) =>
         Show(b, view, b.UseTarget(view, on, part, takes, id, enabled, destroy, listeners), model, under ?? on.transform, at, turn, rideTo, onto, from,
             rideTurn, pointAxes, modelAt, scale, name, enable);
 
@@ -40,8 +39,7 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     public static UseRig Place(LevelBuilder b, View view, Vector3 targetAt, Vector3 size, string takes, Prop model, Vector3? at = null,
         Vector3 turn = default, Transform? under = null, Vector3? rideTo = null, Transform? onto = null, Vector3? from = null,
         Quaternion? rideTurn = null, bool pointAxes = false, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null,
-        bool? enabled = null,
-        bool? destroy = null, BaseComponent? enable = null, string? targetName = null, params ComponentEventReceiver[] listeners) =>
+        bool? enabled = null, bool? destroy = null, BaseComponent? enable = null, string? targetName = null, params ComponentEventReceiver[] listeners) =>
         Show(b, view, b.UseTarget(view, targetName ?? takes + "Target", targetAt, takes, size, id, enabled, destroy, listeners), model,
             under ?? view.transform, at, turn, rideTo, onto, from, rideTurn, pointAxes, modelAt, scale, name, enable);
 
