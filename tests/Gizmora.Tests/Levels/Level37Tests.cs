@@ -80,16 +80,16 @@ public sealed class Level37Tests() : LevelScriptTest<Level37Scene>(() => new Lev
     }
 
     [Theory]
-    [InlineData(false, Events.InventoryEventType.Select, Level37Scene.TaserItem, false)]
-    [InlineData(true, Events.InventoryEventType.Select, Level37Scene.TaserItem, true)]
-    [InlineData(true, Events.InventoryEventType.Select, Level37Scene.ShovelItem, false)]
-    [InlineData(true, Events.InventoryEventType.Drop, Level37Scene.TaserItem, false)]
-    [InlineData(true, Events.InventoryEventType.Deselect, Level37Scene.TaserItem, false)]
+    [InlineData(false, Events.InventoryEventType.Select, Level37.Level37.TaserItem, false)]
+    [InlineData(true, Events.InventoryEventType.Select, Level37.Level37.TaserItem, true)]
+    [InlineData(true, Events.InventoryEventType.Select, Level37.Level37.ShovelItem, false)]
+    [InlineData(true, Events.InventoryEventType.Drop, Level37.Level37.TaserItem, false)]
+    [InlineData(true, Events.InventoryEventType.Deselect, Level37.Level37.TaserItem, false)]
     public void The_taser_target_is_live_only_while_the_taser_is_dragged_after_the_gate(bool gate, Events.InventoryEventType type, string item, bool live)
     {
         Start();
         if (gate) OpenGate();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37Scene.TaserItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37.Level37.TaserItem));
         Events.FireInventoryEvent(type, Item(item));
         Assert.Equal(live, s.taserTarget.isEnabled);
     }
@@ -106,7 +106,7 @@ public sealed class Level37Tests() : LevelScriptTest<Level37Scene>(() => new Lev
         mainCamera.transform.position = pose.transform.position;
         mainCamera.transform.rotation = Quaternion.LookRotation(s.krakenView.transform.position - pose.transform.position, Vector3.UnitY);
         mainCamera.fieldOfView = pose.fieldOfView;
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37Scene.TaserItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37.Level37.TaserItem));
         Assert.True(s.controllerBlocker.isEnabled && s.taserTarget.isEnabled);
 
         // The claw held at each corner of the box it wanders in, and in its middle.

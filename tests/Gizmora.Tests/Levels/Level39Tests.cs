@@ -59,7 +59,7 @@ public sealed class Level39Tests() : LevelScriptTest<Level39Scene>(() => new Lev
         s.cableTarget.Enable(true, true);
         var plug = s.boxView.plug.transform;
         float used = Time.time;
-        s.cableTarget.UseDroppedItem(Level39Scene.CableItem);
+        s.cableTarget.UseDroppedItem(Level39.Level39.CableItem);
         Vector3 plugStart = Vector3.Zero;
         Timeline(used, 4f,
             ("the box reports and the robot view notes the cable", 0f, () => Reported(s.level.electricBoxViewId) && s.robotView.cablePluggedIn),

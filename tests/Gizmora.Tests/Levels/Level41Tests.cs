@@ -154,10 +154,10 @@ public sealed class Level41Tests() : LevelScriptTest<Level41Scene>(() => new Lev
         Assert.Equal(0, HeardFrom(s.boxView));
 
         // One gear: the lever still has only its rest to snap to.
-        s.gearsTarget.UseDroppedItem(Level41Scene.GearItem);
+        s.gearsTarget.UseDroppedItem(Level41.Level41.GearItem);
         Run(ControlBoxView.gearTime + 0.1f);
         Assert.Single(s.lever.snapAngles);
-        s.gearsTarget.UseDroppedItem(Level41Scene.SpareGearItem);
+        s.gearsTarget.UseDroppedItem(Level41.Level41.SpareGearItem);
         Run(ControlBoxView.gearTime + 0.1f);
         Assert.Equal(ControlBoxView.readySnapAngles, s.lever.snapAngles);
         Assert.All(s.boxView.usedGears, g => Assert.True(g.activeSelf));
@@ -178,11 +178,11 @@ public sealed class Level41Tests() : LevelScriptTest<Level41Scene>(() => new Lev
     public void The_door_pops_on_the_second_emerald_only_and_a_third_changes_nothing()
     {
         Start();
-        s.circlesTarget.UseDroppedItem(Level41Scene.EmeraldCenterItem);
+        s.circlesTarget.UseDroppedItem(Level41.Level41.EmeraldCenterItem);
         Run(1f);
         Assert.Equal(1, s.doorView.partsPlaced);
         Assert.Equal(0, HeardFrom(s.doorView));
-        s.circlesTarget.UseDroppedItem(Level41Scene.EmeraldOuterItem);
+        s.circlesTarget.UseDroppedItem(Level41.Level41.EmeraldOuterItem);
         Run(1f);
         Assert.Equal(2, s.doorView.partsPlaced);
         Assert.Equal(1, HeardFrom(s.doorView));

@@ -31,7 +31,7 @@ public sealed class Level45Tests() : LevelScriptTest<Level45Scene>(() => new Lev
 
     private void Seat(int slot, int fuse)
     {
-        s.slots[slot].UseDroppedItem(Level45Scene.FuseItems[fuse]);
+        s.slots[slot].UseDroppedItem(Level45.Level45.FuseItems[fuse]);
         Run(0.7f);
     }
 
@@ -62,7 +62,7 @@ public sealed class Level45Tests() : LevelScriptTest<Level45Scene>(() => new Lev
         ["a right fuse stays in and its slot takes no other"] = () =>
         {
             var fuses = s.fusesView;
-            Assert.Equal(Level45Scene.FuseItems, s.slots[0].itemIds);
+            Assert.Equal(Level45.Level45.FuseItems, s.slots[0].itemIds);
             Seat(0, 0);
             Assert.True(fuses.usedFuses[0].gameObject.activeSelf);
             Assert.False(fuses.usedFuses[0].isEnabled);

@@ -31,7 +31,7 @@ public sealed class Level48Tests() : LevelScriptTest<Level48Scene>(() => new Lev
     {
         Start();
         if (driven) s.gearView.ChargeRotator();
-        s.gearTarget.UseDroppedItem(Level48Scene.GearItem);
+        s.gearTarget.UseDroppedItem(Level48.Level48.GearItem);
         Run(3.5f);
         Assert.True(s.gearView.gearPlaced);
         Assert.Equal(!driven, s.level.gearPlaced);
@@ -72,10 +72,10 @@ public sealed class Level48Tests() : LevelScriptTest<Level48Scene>(() => new Lev
     public void The_lit_fire_puts_out_the_door_lamps_and_the_crate_comes_within_reach_four_seconds_after_it_catches()
     {
         Start();
-        s.logCutTarget.UseDroppedItem(Level48Scene.SplitLogItem);
+        s.logCutTarget.UseDroppedItem(Level48.Level48.SplitLogItem);
         Run(0.5f);
         Assert.True(s.lighterTarget.isEnabled);
-        s.lighterTarget.UseDroppedItem(Level48Scene.LighterItem);
+        s.lighterTarget.UseDroppedItem(Level48.Level48.LighterItem);
         Assert.True(s.firePlaceView.fireLit);
         Run(1.1f);
         Assert.All(s.firePlaceView.doorLights, l => Assert.True(l.activeSelf));
