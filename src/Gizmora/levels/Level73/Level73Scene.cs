@@ -335,17 +335,6 @@ public sealed class Level73Scene : LevelScene<Level73>
         return animator;
     }
 
-    /// <summary>A one-off puff and sparks where a shot lands.</summary>
-    private ParticleSystem Burst(string name, Vector3 at)
-    {
-        var copy = EngineObject.Instantiate(ExplosionBurst().gameObject);
-        copy.name = name;
-        copy.transform.SetParent(stage, false);
-        copy.transform.localPosition = at;
-        copy.SetActive(true);
-        return copy.GetComponent<ParticleSystem>()!;
-    }
-
     /// <summary>Arcs round the cannon and sparks at its muzzle while the window shot charges: hidden until then.</summary>
     private GameObject[] Electricity(Transform head)
     {
