@@ -45,8 +45,10 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         var shieldBubble = PropMaker.Piece(stage, "MainShield", PrimitiveType.Sphere, ShipAt + new Vector3(0f, 0.3f, 0f), new Vector3(5.6f, 2.6f, 5.6f),
             Props.ShieldGlow(Props.SaucerNeon, 0.22f));
         var (lid, lidBlast, lidTarget) = LidRig(hull);
-        rewards = RewardBatteries(hull);
-        level.batteries = rewards;
+        // Three cells hanging in the belly's bay under the lid: upright once the saucer lies on its back.
+        var bay = hull.Point("Bay").localPosition;
+        rewards = Rewards(new[] { bay + new Vector3(-0.25f, 0f, 0f), bay, bay + new Vector3(0.25f, 0f, 0f) }, parent: hull.transform, scale: 0.9f,
+            euler: new Vector3(180f, 0f, 0f), shadow: false);
 
         // ---- the shield stations ----
         var left = Put(Props.SaucerShieldStation(Toy.Navy), LeftStationAt, -StationYaw, "LeftStation");
