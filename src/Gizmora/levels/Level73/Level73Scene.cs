@@ -126,8 +126,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         RideRig.Place(this, car.transform, new Vector3(0f, 0f, TelephoneView.CarParkedZ), Point("CarParked", CarParked, stage),
             Quaternion.Euler(0f, -90f, 0f));
         var leverProp = Prop(Props.SlideLever(Toy.Red), In(car, car.Point("LeverAt")), null, 90f, "CarLever", car.transform, 0.6f);
-        carLever = AjarSlider(carView, leverProp, "Knob", new Vector3(0f, 0f, 0.8f), 0f);
-        (carLever.snap, carLever.snapPositions) = (true, new[] { 0f, 1f });
+        carLever = AjarSlider(carView, leverProp, "Knob", new Vector3(0f, 0f, 0.8f), 0f, snaps: new[] { 0f, 1f });
         (carView.lever, carView.roof) = (carLever, car.Pivot("Roof").gameObject);
         phoneView.car = car.gameObject;
 
