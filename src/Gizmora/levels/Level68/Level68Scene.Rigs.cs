@@ -217,13 +217,14 @@ public sealed partial class Level68Scene
         var view = compartmentView;
         var hatch = Prop(Props.Compartment(Toy.Yellow), Vector3.Zero, view, scale: 0.8f);
         var target = UseTarget(view, hatch, "Keyhole", Level68.CrankHandleItem);
-        view.handleTarget = target;
         view.door = hatch.Pivot("Door").gameObject;
 
         // The crank faces the player a little out of its keyhole, its arm clear of the door; it is shown coming in
         // along its frame's z from further out.
         var crankProp = Prop(Props.Handle(Toy.Red), In(view, hatch.Point("HandleOut")), view, 180f, "Crank", scale: 0.8f);
         crankProp.shadow?.gameObject.SetActive(false);
+        var crank = UseRig.Shows(this, view, target, crankProp.gameObject);
+        // Its script's literal is where it comes in from, not where it rests.
         RideRig.Place(this, crankProp.transform, new Vector3(0f, 0f, LightbulbCompartmentView.HandleStartZ), hatch.Point("HandleStart"),
             Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the crank round its shaft: it takes the touch anywhere in the circle its arm sweeps.
@@ -237,8 +238,7 @@ public sealed partial class Level68Scene
         turn.maxAngle = 0f;
         turn.reactOnTap = false;
         turn.isEnabled = false;
-        view.handle = crankProp.gameObject;
-        view.handleRot = turn;
+        (view.handleTarget, view.handle, view.handleRot) = (crank.target, crank.shown, turn);
 
         // Back in the compartment, behind its shut door and clear of the crank's arm.
         var bulb = Item(view, Level68.LightBulbItem, Props.LightBulb(), In(view, hatch.Point("Inside")) + new Vector3(0f, -0.08f, 0.03f), scale: 0.45f, enabled: false);

@@ -296,7 +296,7 @@ public sealed partial class Level71Scene
     }
 
     /// <summary>The belly's lid, blown off with a burst once the saucer lies upside down, and the point the drones fire at there.</summary>
-    private (Animator, ParticleSystem, Transform) LidRig(Prop hull)
+    private BlownLid BellyLid(Prop hull)
     {
         var lid = hull.Pivot("Lid");
         var at = lid.localPosition;
@@ -308,8 +308,11 @@ public sealed partial class Level71Scene
         animator.enabled = false;
         var blast = Particles.Burst(hull.transform, "LidExplosion", at + new Vector3(0f, -0.1f, 0f), 50, new(0.4f, 0.9f), new(1.5f, 3.5f), new(0.05f, 0.12f), 0.4f);
         blast.main.startColor = new ParticleSystem.MinMaxGradient(Toy.FlameCore, Toy.Flame);
-        return (animator, blast, Point("LidTarget", at + new Vector3(0f, -0.1f, 0f), hull.transform));
+        return new BlownLid(animator, blast, Point("LidTarget", at + new Vector3(0f, -0.1f, 0f), hull.transform));
     }
+
+    /// <summary>The belly's lid: its blow-off, its burst, and the point the drones fire at.</summary>
+    private sealed record BlownLid(Animator blow, ParticleSystem blast, Transform target);
 
     /// <summary>The pad's surroundings: lamp posts, crates and a fuel tank.</summary>
     private void Dress()
