@@ -34,6 +34,12 @@ public static class SceneMotion
     {
         var controller = new AnimatorController(name);
         foreach (var (state, clip) in states) controller.AddState(state, clip);
+        return Run(target, controller);
+    }
+
+    /// <summary>An animator on <paramref name="target"/> run by <paramref name="controller"/>, for one whose states a script moves between by triggers.</summary>
+    public static Animator Run(GameObject target, AnimatorController controller)
+    {
         var animator = target.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         return animator;

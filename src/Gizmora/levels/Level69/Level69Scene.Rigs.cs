@@ -92,8 +92,7 @@ public sealed partial class Level69Scene
         idle.AddTransition(mine).If("activate");
         mine.AddTransition(deliver).If("moveCrystal");
         deliver.AddTransition(mine).If("shouldMine");
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var animator = SceneMotion.Run(rig, controller);
         view.miner = animator;
         var rock = Object("DroppedRock", new Vector3(-0.6f, -0.95f, 0.4f), null, view.transform);
         rock.layer = LayerMask.IgnoreRaycast;
@@ -220,9 +219,7 @@ public sealed partial class Level69Scene
             hangar.AddTransition(flight).If("spawn").When("droneState", AnimatorConditionMode.Equals, state);
             flight.AddTransition(hangar).AfterExitTime();
         }
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(rig, controller);
     }
 
     /// <summary>The collecting drone that comes down for a delivered crystal and flies off with it.</summary>
@@ -246,9 +243,7 @@ public sealed partial class Level69Scene
         controller.AddTrigger("collect");
         wait.AddTransition(collect).If("collect");
         collect.AddTransition(wait).AfterExitTime();
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(rig, controller);
     }
 
     private static GameObject GameObjectNamed(Transform parent, string name)
@@ -293,8 +288,6 @@ public sealed partial class Level69Scene
         controller.AddAnyStateTransition(show).If("show");
         show.AddTransition(idle).AfterExitTime();
         controller.AddAnyStateTransition(cut).If("cut");
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(rig, controller);
     }
 }

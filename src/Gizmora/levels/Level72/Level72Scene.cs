@@ -379,9 +379,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var idle = controller.AddState("Idle", calm);
         controller.AddTrigger("doIdle");
         controller.AddAnyStateTransition(idle).If("doIdle");
-        var animator = on.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(on, controller);
     }
 
     /// <summary>The wood round the fairground: pines, lamps and a crate, for the eye.</summary>

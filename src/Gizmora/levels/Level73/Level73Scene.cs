@@ -253,9 +253,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         var idle = controller.AddState("Idle", new AnimationClip("Idle", 4f, loop: true) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("Head", (0f, Vector3.Zero), (2f, new Vector3(0f, 35f, 0f)), (4f, Vector3.Zero)));
         offer.AddTransition(idle).If("doIdle");
-        var animator = kid.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(kid.gameObject, controller);
     }
 
     /// <summary>The head turning to each target, the cannon kicking back on the shot; the window shot charges first.</summary>
@@ -290,9 +288,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         var dead = controller.AddState("Dead", new AnimationClip("Dead", 2f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("Head", (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0f, 12f)), (2f, new Vector3(-40f, 0f, 6f))));
         controller.AddAnyStateTransition(dead).If("kill");
-        var animator = spider.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(spider.gameObject, controller);
     }
 
     /// <summary>The gun rises out of the car and tips up at the spider once shown.</summary>

@@ -192,9 +192,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         var floating = controller.AddState("Float", bob);
         var grounded = controller.AddState("Ground", land);
         floating.AddTransition(grounded).If(view.groundRobotTriggerId);
-        var animator = tank.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(tank.gameObject, controller);
     }
 
     /// <summary>The belt over the treadmill's deck: stripes across it, so the script's offset along it shows as the belt running.</summary>
@@ -256,9 +254,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         var run = controller.AddState("Run", Stride("Run", 0.5f, 35f));
         controller.AddAnyStateTransition(walk).If(TreadmillControlsView.WalkTrigger);
         controller.AddAnyStateTransition(run).If(TreadmillControlsView.RunTrigger);
-        var animator = dino.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(dino.gameObject, controller);
     }
 
     /// <summary>The walk's pace follows the script's walk multiplier.</summary>
@@ -345,9 +341,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         };
         foreach (var (trigger, _) in states) controller.AddTrigger(trigger);
         foreach (var (trigger, clip) in states) controller.AddAnyStateTransition(controller.AddState(clip.name, clip)).If(trigger);
-        var animator = arm.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(arm.gameObject, controller);
     }
 
     /// <summary>A pile of junk on a shelf board: bodies of their own, thrown off by the pile's tap, which stands on an object of its own.</summary>
