@@ -303,8 +303,7 @@ public sealed partial class Level68Scene
         var lever = giant.Pivot("MouthLever");
         lever.SetParent(machine.transform, false);
         lever.localPosition = new Vector3(-0.12f, 0.1f, 0f);
-        var tap = Wire<Touchable>(view, giant, "MouthLever");
-        tap.destroyAfterAction = false;
+        var tap = Wire<Touchable>(view, giant, "MouthLever", destroy: false);
         view.leverTap = tap;
         view.lever = lever.gameObject;
         var rod = Scenery(Props.MetalRod(0.5f), new Vector3(0.15f, 0.14f, 0.1f), null, 90f, "MetalRod", machine.transform, shadow: false);

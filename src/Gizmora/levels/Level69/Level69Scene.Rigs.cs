@@ -145,11 +145,8 @@ public sealed partial class Level69Scene
         var cap = buttonProp.Pivot("Cap");
         // Pressed, the cap sinks into its housing.
         RideRig.Place(this, cap, new Vector3(0f, 0f, BunkerView.ButtonInZ), Point("ButtonIn", In(view, cap) + new Vector3(0f, 0f, 0.04f), view.transform));
-        var button = Wire<Touchable>(view, buttonProp, "Cap");
-        button.isEnabled = false;
         // Pressed once, it stays in, its tween running to the door.
-        button.destroyAfterAction = false;
-        button.disableAfterAction = true;
+        var button = Wire<Touchable>(view, buttonProp, "Cap", enabled: false, destroy: false, disable: true);
         view.button = button;
 
         var bay = bunker.Point("Bay");

@@ -290,14 +290,12 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var cabinet = Put(Props.FairCabinet(), Spot(Spots.Cabinet), -10f, "Cabinet");
         cabinetView = CloseUp<BatteryCabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.45f, 0f)), 2f, new Vector3(0.9f, 1.1f, 0.7f), yaw: -10f);
         cabinetDoor = LeverRig.Place(this, cabinetView, cabinet, "CabinetDoor", CabinetOpen, Vector3.UnitY, reverse: true).rotator;
-        cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f);
-        cabinetBattery.isEnabled = false;
+        cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f, enabled: false);
         (cabinetView.door, cabinetView.battery) = (cabinetDoor, cabinetBattery);
 
         var boxesAt = Spot(Spots.Boxes);
         boxesView = CloseUp<BoxesBatteryView>("BoxesView", boxesAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.4f, 1.2f, 1.2f), yaw: 20f);
-        boxesBattery = HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f);
-        boxesBattery.isEnabled = false;
+        boxesBattery = HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f, enabled: false);
         var pile = new[] { (new Vector3(0f, 0f, -0.3f), 0.5f), (new Vector3(0.1f, 0.5f, -0.3f), 0.4f), (new Vector3(-0.5f, 0f, 0f), 0.45f) };
         var boxes = new AddForce[pile.Length];
         var shadows = new List<Renderer>();

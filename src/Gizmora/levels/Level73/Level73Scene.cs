@@ -88,8 +88,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         door = LeverRig.Place(this, fuseView, box, "Door", -100f, Vector3.UnitY, snaps: new[] { 0f, -100f }, enabled: false).rotator;
         Aim(fuseView, On(box, new Vector3(0f, 2.1f, -1.7f)));
         var inside = In(fuseView, box.Point("Inside"));
-        fuseBoxBattery = HiddenBattery(fuseView, "FuseBoxBattery", inside + new Vector3(-0.17f, 0f, 0f), 0.55f);
-        fuseBoxBattery.isEnabled = false;
+        fuseBoxBattery = HiddenBattery(fuseView, "FuseBoxBattery", inside + new Vector3(-0.17f, 0f, 0f), 0.55f, enabled: false);
         wrenchPickup = Item(fuseView, Level73.WrenchItem, Props.Wrench(), inside + new Vector3(-0.02f, 0f, -0.02f), 0f, enabled: false, listeners: fuseView);
         (fuseView.fuseTarget, fuseView.usedFuse, fuseView.glow, fuseView.door, fuseView.battery, fuseView.wrench) =
             (fuseTarget, usedFuse.shown, glow, door, fuseBoxBattery, wrenchPickup);
