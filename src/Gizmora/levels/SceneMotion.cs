@@ -48,7 +48,8 @@ public static class SceneMotion
         return Run(target, c);
     }
 
-    private static Animator Run(GameObject target, AnimatorController controller)
+    /// <summary>An animator on <paramref name="target"/> run by <paramref name="controller"/>, for one whose states a script moves between by triggers.</summary>
+    public static Animator Run(GameObject target, AnimatorController controller)
     {
         var animator = target.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;

@@ -20,12 +20,12 @@ public sealed class Level69Tests : LevelWalkthroughTest
     {
         WalkTo(scene.toolsView);
         level.Tap(scene.wheelItem);
-        InBar(Level69Scene.Wheel, "the wheel never reached the bar");
+        InBar(Level69.Level69.WheelItem, "the wheel never reached the bar");
         level.Tap(scene.blueLeverItem);
-        InBar(Level69Scene.BlueLever, "the blue lever never reached the bar");
+        InBar(Level69.Level69.BlueLeverItem, "the blue lever never reached the bar");
         WalkTo(scene.leversView);
         level.Tap(scene.cable);
-        InBar(Level69Scene.CableItem, "the cable never reached the bar");
+        InBar(Level69.Level69.CableItem, "the cable never reached the bar");
     }
 
     /// <summary>The miner's puzzle solved at its console; its cut-scene played out.</summary>
@@ -44,7 +44,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
     private void OpenTheBunker()
     {
         WalkTo(scene.bunkerView);
-        level.Drop(scene.wheelTarget, Level69Scene.Wheel);
+        level.Drop(scene.wheelTarget, Level69.Level69.WheelItem);
         WaitFor(() => scene.wheel.isEnabled, 2f, "the wheel never went onto its shaft");
         WaitIn(scene.bunkerView, 3f, "the bunker did not take taps after the wheel");
         for (int turns = 0; !scene.button.isEnabled; turns++)
@@ -62,9 +62,9 @@ public sealed class Level69Tests : LevelWalkthroughTest
     private void PowerThePlatform()
     {
         WalkTo(scene.leversView);
-        level.Drop(scene.blueLeverTarget, Level69Scene.BlueLever);
+        level.Drop(scene.blueLeverTarget, Level69.Level69.BlueLeverItem);
         WaitFor(() => scene.blueLever.isEnabled, 3f, "the blue lever never slid in");
-        level.Drop(scene.cableTarget, Level69Scene.CableItem);
+        level.Drop(scene.cableTarget, Level69.Level69.CableItem);
         WaitFor(() => scene.leversView.platformConnected, 3f, "the cable never powered the platform");
     }
 
@@ -247,7 +247,7 @@ public sealed class Level69Tests : LevelWalkthroughTest
         {
             WalkTo(s.leversView);
             level.Tap(s.cable);
-            InBar(Level69Scene.CableItem, "the cable never reached the bar");
+            InBar(Level69.Level69.CableItem, "the cable never reached the bar");
             WaitFor(() => !EngineObject.Exists(s.cable), 3f, "the taken cable stayed in the scene");
         }
         levers.RedLeverSnapped(1);

@@ -9,7 +9,6 @@ namespace Gizmora.Level72;
 public sealed partial class Level72Scene : LevelScene<Level72>
 {
     public const string SceneName = "Level72";
-    public const string LighterItem = "lighter", ExtinguisherItem = "extinguisher", CableItem = "cable";
     /// <summary>The cabin that burns; it rests low at the front when the wheel stops.</summary>
     public const int BurningCabin = 5;
     /// <summary>When the spray has put the cabin's fire out, before the cable is freed.</summary>
@@ -136,10 +135,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         leverView = CloseUp<LeverView>("LeverView", On(box, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(1f, 1f, 0.8f));
         Aim(leverView, On(box, new Vector3(-0.6f, 1.5f, -2.4f)));
         Disabled(leverView);
-        cover = DragAjar(leverView, box, "LeverCover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, snaps: new[] { 0f, CoverOpen }, enabled: false);
-        (cover.minAngle, cover.maxAngle) = (CoverOpen, 0f);
+        cover = LeverRig.Place(this, leverView, box, "LeverCover", CoverOpen, -Vector3.UnitX, enabled: false, xToY: 1f).rotator;
         var leverProp = Prop(Props.FairLever(), In(leverView, On(box.Point("LeverSlot"))), leverView, 0f, "Lever");
-        lever = DragAjar(leverView, leverProp, "LeverHandle", Vector3.UnitX, 0f, LeverPull, xToY: 1f, snaps: new[] { 0f, LeverPull }, enabled: false);
+        lever = LeverRig.Place(this, leverView, leverProp, "LeverHandle", LeverPull, Vector3.UnitX, enabled: false, xToY: 1f).rotator;
         Ride(lever.transform, LeverView.LeverOut, box.Point("LeverOut"));
         leverView.cover = cover;
         leverView.lever = lever;
@@ -203,8 +201,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // The cable shows only once it is set in: its socket, cord and plug go under one object.
         var plugRoot = Object("PlugCable", Vector3.Zero, null, consoleView.transform);
         foreach (var part in new[] { cord.anchor, cord.rope.transform, plug.transform }) part.SetParent(plugRoot.transform, true);
-        cableTarget = UseTarget(consoleView, "CableTarget", socketAt, CableItem, new Vector3(0.4f, 0.4f, 0.3f));
-        cableTarget.isEnabled = false;
+        cableTarget = UseTarget(consoleView, "CableTarget", socketAt, Level72.CableItem, new Vector3(0.4f, 0.4f, 0.3f), enabled: false);
         cableTarget.objectToActivate = plugRoot;
         plugRoot.SetActive(false);
         tilesView.cableTarget = cableTarget;
@@ -228,11 +225,11 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var booth = Put(Props.FairBooth(), Spot(Spots.Booth), -20f, "Booth");
         var counter = booth.Point("Counter");
         blindsView = CloseUp<BlindsView>("BlindsView", On(counter, new Vector3(0f, 0.5f, 0f)), 3f, new Vector3(2.6f, 1.8f, 1f), yaw: -20f);
-        blindsLock = DragAjar(blindsView, booth, "BlindsLock", Vector3.UnitZ, 0f, LockOpen, snaps: new[] { 0f, LockOpen });
+        blindsLock = LeverRig.Place(this, blindsView, booth, "BlindsLock", LockOpen, Vector3.UnitZ).rotator;
         var blinds = booth.Pivot("FairBlinds");
         Ride(blinds, BlindsView.BlindsOpen, booth.Point("BlindsOpen"));
-        lighter = Item(blindsView, LighterItem, Props.CabinLighter(), In(blindsView, On(counter, new Vector3(-0.4f, 0f, 0f))), 30f, 1.8f, enabled: false);
-        extinguisher = Item(blindsView, ExtinguisherItem, Props.FairExtinguisher(), In(blindsView, On(counter, new Vector3(0.4f, 0f, 0f))), 0f, enabled: false);
+        lighter = Item(blindsView, Level72.LighterItem, Props.CabinLighter(), In(blindsView, On(counter, new Vector3(-0.4f, 0f, 0f))), 30f, 1.8f, enabled: false);
+        extinguisher = Item(blindsView, Level72.ExtinguisherItem, Props.FairExtinguisher(), In(blindsView, On(counter, new Vector3(0.4f, 0f, 0f))), 0f, enabled: false);
         (blindsView.blindsLock, blindsView.blinds, blindsView.lighter, blindsView.extinguisher) = (blindsLock, blinds.gameObject, lighter, extinguisher);
 
         // ---- the fireworks rack aimed at the clown ----
@@ -240,7 +237,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
         // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
         Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -6f), Quaternion.Euler(0f, 30f, 0f)));
-        lighterTarget = UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
+        lighterTarget = UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), Level72.LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];
         for (int i = 0; i < rockets.Length; i++)
@@ -283,24 +280,22 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         putOut.Active(fire.name, (0f, true), (FireOutAt, false));
         var extinguishing = SceneMotion.States(burning.gameObject, ("PutOut", putOut));
         extinguishing.enabled = false;
-        extinguisherTarget = UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
+        extinguisherTarget = UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), Level72.ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
         extinguisherTarget.objectToActivate = usedExtinguisher;
         usedExtinguisher.SetActive(false);
-        cable = Item(fireCabinView, CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
+        cable = Item(fireCabinView, Level72.CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
         (fireCabinView.extinguisherTarget, fireCabinView.cable, fireCabinView.fireExtinguisher, fireCabinView.robot) = (extinguisherTarget, cable, extinguishing, robot);
 
         // ---- the hidden batteries ----
         var cabinet = Put(Props.FairCabinet(), Spot(Spots.Cabinet), -10f, "Cabinet");
         cabinetView = CloseUp<BatteryCabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.45f, 0f)), 2f, new Vector3(0.9f, 1.1f, 0.7f), yaw: -10f);
-        cabinetDoor = DragAjar(cabinetView, cabinet, "CabinetDoor", Vector3.UnitY, 0f, CabinetOpen, snaps: new[] { 0f, CabinetOpen }, reverse: true);
-        cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f);
-        cabinetBattery.isEnabled = false;
+        cabinetDoor = LeverRig.Place(this, cabinetView, cabinet, "CabinetDoor", CabinetOpen, Vector3.UnitY, reverse: true).rotator;
+        cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f, enabled: false);
         (cabinetView.door, cabinetView.battery) = (cabinetDoor, cabinetBattery);
 
         var boxesAt = Spot(Spots.Boxes);
         boxesView = CloseUp<BoxesBatteryView>("BoxesView", boxesAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.4f, 1.2f, 1.2f), yaw: 20f);
-        boxesBattery = HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f);
-        boxesBattery.isEnabled = false;
+        boxesBattery = HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f, enabled: false);
         var pile = new[] { (new Vector3(0f, 0f, -0.3f), 0.5f), (new Vector3(0.1f, 0.5f, -0.3f), 0.4f), (new Vector3(-0.5f, 0f, 0f), 0.45f) };
         var boxes = new AddForce[pile.Length];
         var shadows = new List<Renderer>();
@@ -315,8 +310,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             (boxes[i].rigidbody, boxes[i].forceToAdd, boxes[i].torqueToAdd, boxes[i].destroyDelay, boxes[i].isEnabled) =
                 (body, new Vector3(-150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
         }
-        removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)));
-        removeBoxes.GetComponent<BoxCollider>()!.size = new Vector3(1.2f, 0.9f, 0.9f);
+        removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)), null, new Vector3(1.2f, 0.9f, 0.9f));
         (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
 
         // ---- the cut-scenes ----
@@ -325,16 +319,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         wheelCut = CutScene("WheelCutScene", Spot(Spots.Wheel, 4f), Spot(Spots.Wheel, 4.5f) + new Vector3(0f, 0f, -11f), 4.5f, fieldOfView: 55f);
         consoleCut = CutScene("ConsoleCutScene", clownAt + new Vector3(0f, 0.6f, 0f), clownAt + new Vector3(0.6f, 3f, -5.2f), 7f, fieldOfView: 55f);
 
-        rewards = new Battery[3];
-        for (int i = 0; i < rewards.Length; i++)
-        {
-            // Under the platform: they come up when it flips.
-            var cell = Prop(Props.EnergyCell(), new Vector3((i - 1) * 0.3f, -0.06f, -0.25f), null, 0f, "RewardBattery" + i, ground.transform, 0.4f);
-            cell.transform.localRotation = Quaternion.Euler(0f, 0f, 180f);
-            cell.shadow?.gameObject.SetActive(false);
-            rewards[i] = cell.gameObject.AddComponent<Battery>();
-        }
-        level.batteries = rewards;
+        // Under the platform: they come up when it flips.
+        rewards = Rewards(new[] { new Vector3(-0.3f, -0.06f, -0.25f), new Vector3(0f, -0.06f, -0.25f), new Vector3(0.3f, -0.06f, -0.25f) }, parent: ground.transform,
+            scale: 0.4f, euler: new Vector3(0f, 0f, 180f), shadow: false);
 
         // ---- the level's table ----
         level.tilesView = tilesView;
@@ -390,9 +377,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var idle = controller.AddState("Idle", calm);
         controller.AddTrigger("doIdle");
         controller.AddAnyStateTransition(idle).If("doIdle");
-        var animator = on.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(on, controller);
     }
 
     /// <summary>The wood round the fairground: pines, lamps and a crate, for the eye.</summary>

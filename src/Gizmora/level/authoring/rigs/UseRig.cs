@@ -95,6 +95,18 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
         return new UseRig(target, shown, ride, view);
     }
 
+    /// <summary>
+    /// Shows <paramref name="shown"/>, a part the scene made itself (a lever or wheel the player then works), on
+    /// <paramref name="target"/> once its item is used, riding in on <paramref name="rideTo"/> as <see cref="Show"/> does.
+    /// </summary>
+    public static UseRig Shows(LevelBuilder b, View view, UseTarget target, GameObject shown, Vector3? rideTo = null, Transform? onto = null,
+        Quaternion? rideTurn = null)
+    {
+        var rig = Wire(b, view, target, shown, rideTo, onto, rideTurn);
+        b.RigCheck($"use '{shown.name}'", rig.Faults);
+        return rig;
+    }
+
     /// <summary>Where the shown model lands: its ride's end, or where it stands when it has none.</summary>
     public Vector3 Landing => ride?.Landing ?? shown.transform.position;
 
