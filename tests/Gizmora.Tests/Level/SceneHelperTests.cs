@@ -62,6 +62,36 @@ public class SceneHelperTests : GameTest
         Assert.Equal(new[] { layer, layer }, new[] { piece.gameObject.layer, child.gameObject.layer });
     }
 
+    [Theory]
+    [InlineData("no collider asked for", 0f, 0f, false, null, 0f, 0f)]
+    [InlineData("a box of the size given", 0.2f, 0f, false, nameof(BoxCollider), 0f, 0.2f)]
+    [InlineData("a ball of the radius given, free of gravity", 0f, 0.25f, false, nameof(SphereCollider), 0f, 0.5f)]
+    [InlineData("a box round its model, off its middle", 0f, 0f, true, nameof(BoxCollider), 0.5f, 1f)]
+    public void A_kinematic_part_rests_until_let_go_with_the_collider_asked_for_taking_no_taps(string name, float box, float ball, bool fit,
+        string? collider, float middle, float width)
+    {
+        var s = new Scene<PlainLevel>();
+        var part = new GameObject("Plate");
+        part.transform.SetParent(s.stage, false);
+        PropMaker.Piece(part.transform, "Model", PrimitiveType.Cube, new Vector3(0.5f, 0f, 0f), new Vector3(1f, 0.2f, 0.4f),
+            new Material(Shader.Standard));
+        var body = LevelBuilder.Kinematic(part, 3f, gravity: ball == 0f, box: box > 0f ? new Vector3(box, 0.3f, 0.4f) : null,
+            ball: ball > 0f ? ball : null, fit: fit);
+        Assert.True(body.isKinematic, name);
+        Assert.Equal((3f, ball == 0f), (body.mass, body.useGravity));
+        var own = part.GetComponent<Collider>();
+        Assert.Equal(collider, own?.GetType().Name);
+        var (at, across) = own switch
+        {
+            BoxCollider b => (b.center.X, b.size.X),
+            SphereCollider round => (round.center.X, round.radius * 2f),
+            _ => (0f, 0f),
+        };
+        Assert.Equal(middle, at, 3);
+        Assert.Equal(width, across, 3);
+        Assert.Equal(own == null ? 0 : LayerMask.IgnoreRaycast, part.layer);
+    }
+
     [Fact]
     public void A_bosss_rewards_are_named_cells_in_order_handed_to_the_level()
     {

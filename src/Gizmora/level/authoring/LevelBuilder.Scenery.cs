@@ -57,12 +57,41 @@ public partial class LevelBuilder
 
     /// <summary>
     /// A body of <paramref name="mass"/> on <paramref name="part"/> that stays where it is put, kinematic, until a
-    /// script or a push hands it to the physics (a plate flung off, a part of a robot that falls apart).
+    /// script or a push hands it to the physics (a plate flung off, a part of a robot that falls apart); one free of
+    /// <paramref name="gravity"/> drifts off when let go. Asked for one, the part gets a collider to land with that
+    /// takes no taps: a box of <paramref name="box"/> size, a ball of <paramref name="ball"/> radius, or a box round its
+    /// model (<paramref name="fit"/>).
     /// </summary>
-    public static Rigidbody Kinematic(GameObject part, float mass = 1f)
+    public static Rigidbody Kinematic(GameObject part, float mass = 1f, bool gravity = true, Vector3? box = null, float? ball = null,
+        bool fit = false)
     {
+        Collider? solid = null;
+        if (box is { } size) solid = Solid(part, Vector3.Zero, size);
+        else if (fit)
+        {
+            var bounds = PropMaker.LocalBounds(part.transform, part.transform);
+            solid = Solid(part, bounds.center, bounds.size);
+        }
+        else if (ball is { } radius)
+        {
+            var round = part.AddComponent<SphereCollider>();
+            round.radius = radius;
+            solid = round;
+        }
+        if (solid != null) part.layer = LayerMask.IgnoreRaycast;
         var body = part.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, mass);
+        (body.isKinematic, body.mass, body.useGravity) = (true, mass, gravity);
         return body;
+    }
+
+    /// <inheritdoc cref="Kinematic(GameObject, float, bool, Vector3?, float?, bool)"/>
+    public static Rigidbody Kinematic(Transform part, float mass = 1f, bool gravity = true, Vector3? box = null, float? ball = null,
+        bool fit = false) => Kinematic(part.gameObject, mass, gravity, box, ball, fit);
+
+    private static BoxCollider Solid(GameObject part, Vector3 center, Vector3 size)
+    {
+        var c = part.AddComponent<BoxCollider>();
+        (c.center, c.size) = (center, size);
+        return c;
     }
 }

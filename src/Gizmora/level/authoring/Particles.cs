@@ -47,6 +47,21 @@ public static class Particles
         return p;
     }
 
+    /// <summary>
+    /// Rain falling straight down from <paramref name="cloud"/> over a round of <paramref name="radius"/>, its drops
+    /// leaving at <paramref name="speed"/> and living <paramref name="lifetime"/> seconds (to reach the ground); it falls from the start.
+    /// </summary>
+    public static ParticleSystem Rain(Transform cloud, float radius, float lifetime, float speed)
+    {
+        var rain = Stream(cloud, "Rain", Palette.Hex("#A8C4E0"), rate: 500f, radius: radius);
+        rain.Play();
+        rain.main.startLifetime = lifetime;
+        rain.main.startSpeed = speed;
+        rain.main.startSize = new ParticleSystem.MinMaxCurve(0.025f, 0.04f);
+        rain.shape.angle = 0f;
+        return rain;
+    }
+
     /// <summary>How long a drop of <paramref name="stream"/> takes to fall <paramref name="drop"/> metres: its life, to end where it lands.</summary>
     public static float FallTime(ParticleSystem stream, float drop)
     {

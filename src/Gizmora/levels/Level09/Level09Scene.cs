@@ -84,8 +84,8 @@ public sealed class Level09Scene : LevelScene<Level09>
         plankTarget.objectToActivate = shaftView.usedPlank = usedPlank.gameObject;
         var bodies = new List<Rigidbody?>();
         foreach (var plate in new[] { "Front", "Back", "Left", "Right", "Base" })
-            bodies.Add(Body(machineProp.Pivot(plate).gameObject, 1f));
-        bodies.Add(Body(shaftProp.gameObject, 1.5f));
+            bodies.Add(Kinematic(machineProp.Pivot(plate).gameObject));
+        bodies.Add(Kinematic(shaftProp.gameObject, 1.5f));
         shaftView.explosionBodies = bodies.ToArray();
         shaftView.explosion = Particles.Burst(shaftView.transform, "Explosion", In(shaftView, machineProp.Point("Bearing")), 40, new(0.4f, 0.9f),
             new(2f, 4.5f), new(0.05f, 0.12f), 0.6f);
@@ -189,14 +189,6 @@ public sealed class Level09Scene : LevelScene<Level09>
 
     private static Vector3 Turned(float yaw, Vector3 v) => Vector3.Transform(v, Quaternion.Euler(0f, yaw, 0f));
 
-    /// <summary>A kinematic body on a part that flies off when the machine blows.</summary>
-    private static Rigidbody Body(GameObject part, float mass)
-    {
-        var body = part.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.mass = mass;
-        return body;
-    }
 
     /// <summary>The code on the screen, clear until the solved puzzle blinks it in.</summary>
     private static TextMesh CodeText(Transform screen, Vector3 at) =>
@@ -273,7 +265,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         blocker.endPosition = blocker.startPosition + BarTravel;
         view.blocker = blocker;
         // The bar's model falls away on its own body; a body on the sliding bar itself would hold it to its pose.
-        view.blockerRigidbody = Body(blocker.transform.Find("BarModel")!.gameObject, 0.5f);
+        view.blockerRigidbody = Kinematic(blocker.transform.Find("BarModel")!.gameObject, 0.5f);
 
         // The cable goes into the power box (or the port inside the opened hatch); the plug hangs on the robot's hip hook.
         var box = Scenery(Props.PostPowerBox(), Vector3.Zero, stage, 45f, "PowerBox");

@@ -254,16 +254,10 @@ public sealed class Level15Scene : LevelScene<Level15>
         (valveView.usedCutters, valveView.cutterParticles) = (cutters, sparks);
         (valveView.sideInitialPos, valveView.sideStartPos, valveView.sideEndPos) = (shown, start, end);
         valveView.cutParts = new[] { valve.Pivot("CutL").gameObject, valve.Pivot("CutR").gameObject };
-        valveView.lockBottom = Body(valve.Pivot("LockBottom"));
-        valveView.lockTop = Body(valve.Pivot("LockTop"));
+        valveView.lockBottom = Kinematic(valve.Pivot("LockBottom"));
+        valveView.lockTop = Kinematic(valve.Pivot("LockTop"));
     }
 
-    private static Rigidbody Body(Transform part)
-    {
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        return body;
-    }
 
     /// <summary>The works round the puzzle: lamps, pipes, barrels and crates, for the eye.</summary>
     private void Dress()

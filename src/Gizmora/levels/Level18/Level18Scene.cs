@@ -186,11 +186,6 @@ public sealed class Level18Scene : LevelScene<Level18>
         Scenery(Props.StreetBin(), Spot(new Vector2(0.9f, 0.4f)), 0f, "StreetBin");
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-5.6f, -1.2f)));
         var cloud = Object("RainCloud", Spot(new Vector2(0f, 1f), 5f), null, stage).transform;
-        var rain = Particles.Stream(cloud, "Rain", Palette.Hex("#A8C4E0"), rate: 500f, radius: 6f);
-        rain.Play();
-        rain.main.startLifetime = 1.3f;
-        rain.main.startSpeed = 3f;
-        rain.main.startSize = new ParticleSystem.MinMaxCurve(0.025f, 0.04f);
-        rain.shape.angle = 0f;
+        Particles.Rain(cloud, radius: 6f, lifetime: 1.3f, speed: 3f);
     }
 }

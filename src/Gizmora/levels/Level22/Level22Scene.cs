@@ -75,7 +75,7 @@ public sealed class Level22Scene : LevelScene<Level22>
             var chunk = Scenery(Props.CrystalChunk(size, i), new Vector3(-0.2f + 0.2f * i, 0.9f + 0.1f * (i % 2), i % 2 == 0 ? -0.2f : 0.2f),
                 rocksGroup.transform, 30f * i, "Rock" + i, shadow: false);
             // A little rounder than the chunk is wide, so it spins on the rollers without its crystal dipping into them.
-            return Body(chunk.gameObject, 0.18f, 1.05f * size);
+            return Kinematic(chunk.gameObject, 0.18f, ball: 1.05f * size);
         }).ToArray();
         rocksGroup.SetActive(false);
 
@@ -129,7 +129,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         {
             var piece = Scenery(Props.CrystalChunk(0.08f, i + 2), new Vector3(-0.3f + 0.12f * i, 0.05f, 0.1f * (i % 3 - 1)), crushed.transform, 40f * i,
                 "Crystal" + i, shadow: false);
-            return Body(piece.gameObject, 0.05f);
+            return Kinematic(piece.gameObject, 0.05f, ball: 0.1f);
         }).ToArray();
         crushed.SetActive(false);
         pressView.rocksSmall = crushed;
@@ -289,14 +289,6 @@ public sealed class Level22Scene : LevelScene<Level22>
         return (touch, cap.gameObject, cap.GetComponentInChildren<MeshRenderer>()!);
     }
 
-    private static Rigidbody Body(GameObject part, float mass, float radius = 0.1f)
-    {
-        part.AddComponent<SphereCollider>().radius = radius;
-        var body = part.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.mass = mass;
-        return body;
-    }
 
     private void Ground(Vector3 at, Vector3 size) => Object("MineGround", at, size, stage);
 

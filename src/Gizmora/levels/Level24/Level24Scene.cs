@@ -200,9 +200,9 @@ public sealed class Level24Scene : LevelScene<Level24>
         exit.transform.SetParent(doorView.transform, true);
         level.finalViewId = finalView.id;
 
-        level.gaugeHatch = Body(gaugeHatch.gameObject, 30f);
-        level.door = Body(door.Pivot("PlantDoor").gameObject, 80f);
-        level.hatchParts = Enumerable.Range(0, 3).Select(i => Body(door.Pivot("GaugePlate" + i).gameObject, 4f)).ToArray();
+        level.gaugeHatch = Kinematic(gaugeHatch.gameObject, 30f, gravity: false);
+        level.door = Kinematic(door.Pivot("PlantDoor").gameObject, 80f, gravity: false);
+        level.hatchParts = Enumerable.Range(0, 3).Select(i => Kinematic(door.Pivot("GaugePlate" + i).gameObject, 4f, gravity: false)).ToArray();
         (level.topGaugeLaunchForce, level.topGaugeLaunghTorque, level.doorLaunchForce, level.doorLaunchTorque) = (240f, 60f, 1400f, 300f);
         (level.topGaugeForceDirection, level.topGaugeTorqueDirection) = (Dir(door, new Vector3(0.3f, 1f, -1f)), Dir(door, new Vector3(1f, 0f, 0.4f)));
         (level.doorForceDirection, level.doorTorqueDirection) = (Dir(door, new Vector3(0f, 0.3f, -1f)), Dir(door, new Vector3(1f, 0f, 0f)));
@@ -279,15 +279,6 @@ public sealed class Level24Scene : LevelScene<Level24>
 
     private Vector3 Dir(Prop prop, Vector3 local) => Vector3.Normalize(prop.transform.TransformDirection(local));
 
-    /// <summary>A kinematic body on a part the blast throws.</summary>
-    private static Rigidbody Body(GameObject part, float mass)
-    {
-        var body = part.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
-        body.mass = mass;
-        return body;
-    }
 
     /// <summary>Rising steam, its sideways push set by the tube it leaves.</summary>
     private static ParticleSystem Steam(Transform parent, string name, Vector3 at, float size)

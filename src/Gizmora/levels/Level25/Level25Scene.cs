@@ -165,8 +165,8 @@ public sealed class Level25Scene : LevelScene<Level25>
             Spot(Spots.Door, 3.4f) + new Vector3(-6.4f, 0f, -4.6f), DoorSceneTime, id: level.doorCutSceneId);
         doorCut.rocket = loadedRocket;
         doorCut.explosion = Blast(door.transform, "DoorBlast", new Vector3(0f, 1.8f, -0.6f), 60, 1.2f);
-        doorCut.doorParts = new[] { Body(door.Pivot("LeafL")), Body(door.Pivot("LeafR")) };
-        doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Body(robot.Pivot(n))).ToArray();
+        doorCut.doorParts = new[] { Kinematic(door.Pivot("LeafL"), fit: true), Kinematic(door.Pivot("LeafR"), fit: true) };
+        doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Kinematic(robot.Pivot(n), fit: true)).ToArray();
         // The ground the blown parts come to rest on; thick, so none passes through it in one step. Taps go through.
         Object("LaunchGround", Spot(new Vector2(0f, 2f), -0.5f), new Vector3(20f, 1f, 16f), stage).layer = LayerMask.IgnoreRaycast;
 
@@ -188,17 +188,6 @@ public sealed class Level25Scene : LevelScene<Level25>
         return p;
     }
 
-    /// <summary>A part that stands still until the blast throws it: a kinematic body with a box round it; taps go through it.</summary>
-    private static Rigidbody Body(Transform part)
-    {
-        var bounds = PropMaker.LocalBounds(part, part);
-        var box = part.gameObject.AddComponent<BoxCollider>();
-        (box.center, box.size) = (bounds.center, bounds.size);
-        part.gameObject.layer = LayerMask.IgnoreRaycast;
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        return body;
-    }
 
     /// <summary>The launch site round the puzzle: lamps, fuel drums and a parked saucer, for the eye.</summary>
     private void Dress()

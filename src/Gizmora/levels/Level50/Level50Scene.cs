@@ -154,7 +154,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         var robot = Scenery(Props.AlleyToyRobot(), robotWay.GetChild(0).localPosition, robotWay, 0f, "ToyRobot");
         clawView.robot = robot.gameObject;
         clawView.wheels = new[] { robot.Pivot("WheelL").gameObject, robot.Pivot("WheelR").gameObject };
-        clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Body(robot.Pivot(n))).ToArray();
+        clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Kinematic(robot.Pivot(n), box: new Vector3(0.2f, 0.2f, 0.2f))).ToArray();
         clawView.robotRenderers = robot.GetComponentsInChildren<Renderer>(true).Where(r => r.GetComponentInParent<ContactShadow>() == null).ToArray();
         clawView.robotShadows = robot.GetComponentsInChildren<ContactShadow>(true).Select(s => s.GetComponent<Renderer>()).OfType<Renderer>().ToArray();
         clawView.robotForce = Object("RobotForce", new Vector3(0f, 0.1f, 0f), null, robot.transform);
@@ -234,19 +234,6 @@ public sealed class Level50Scene : LevelScene<Level50>
         Build();
     }
 
-    /// <summary>A robot piece with a body that rests on the machine until the burst throws it.</summary>
-    private static Rigidbody Body(Transform part)
-    {
-        if (part.GetComponent<Collider>() == null)
-        {
-            var c = part.gameObject.AddComponent<BoxCollider>();
-            c.size = new Vector3(0.2f, 0.2f, 0.2f);
-            c.gameObject.layer = LayerMask.IgnoreRaycast;
-        }
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        return body;
-    }
 
     /// <summary>The machine's play floor and the prize tray's floor, where the burst pieces and the bolt land.</summary>
     private void TrayFloor(Transform tray, Transform floor)

@@ -273,11 +273,6 @@ public sealed class Level52Scene : LevelScene<Level52>
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-6.4f, -0.6f)));
         Scenery(Props.Fan(Toy.Grey), Spot(new Vector2(6.2f, 1.6f)), -30f, "RoofFan");
         var cloud = Object("RainCloud", Spot(new Vector2(0f, 2f), 6f), null, stage).transform;
-        var rain = Particles.Stream(cloud, "Rain", Palette.Hex("#A8C4E0"), rate: 500f, radius: 7f);
-        rain.Play();
-        rain.main.startLifetime = 1.6f;
-        rain.main.startSpeed = 3.4f;
-        rain.main.startSize = new ParticleSystem.MinMaxCurve(0.025f, 0.04f);
-        rain.shape.angle = 0f;
+        Particles.Rain(cloud, radius: 7f, lifetime: 1.6f, speed: 3.4f);
     }
 }
