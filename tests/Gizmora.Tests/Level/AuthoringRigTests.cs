@@ -180,37 +180,40 @@ public sealed class AuthoringRigTests : LevelTestBase
         Assert.True(touch.size.X > 2f * touch.size.Z && touch.center.X < 0f, $"the touch lies {touch.size} about {touch.center}");
     }
 
-    public static TheoryData<string, string> Broken => new()
+    /// <summary>Each rig patched out of what it set up, and the one line the wiring check must report for it.</summary>
+    private EdgeCases Broken => new()
     {
-        { "ride", "ride of 'RidingPart': its target lands 5 cm off the point 'BatteryStart'" },
-        { "lever", "lever 'Handle': its snap -90 lies outside its range -60..0" },
-        { "slot", "slot 'BatterySlot': 'BatteryInSlot' shows in the slot before the item is put in" },
-        { "pour", "pour 'UsedCan': the can shows before anything is poured" },
-        { "console", "puzzle connector 'RigConsole': it goes away after its first tap, before its puzzle is solved" },
-        { "lid beside", "lid 'Cover': its battery 'BoxCell' does not lie under it closed" },
-        { "lid ajar", "lid 'Cover': open, it still covers its battery 'BoxCell'" },
-        { "key", "key 'UsedKey': turned in the lock, it stands 5 cm off the point 'Keyhole'" },
+        // The prop's point moved after the part was set to ride onto it.
+        ["ride"] = () => Reported(() => door.Point("BatteryStart").localPosition += new Vector3(0.05f, 0f, 0f),
+            "ride of 'RidingPart': its target lands 5 cm off the point 'BatteryStart'"),
+        ["lever"] = () => Reported(() => lever.rotator.snapAngles = new[] { 0f, -90f }, "lever 'Handle': its snap -90 lies outside its range -60..0"),
+        ["slot"] = () => Reported(() => slot.shown.gameObject.SetActive(true),
+            "slot 'BatterySlot': 'BatteryInSlot' shows in the slot before the item is put in"),
+        ["pour"] = () => Reported(() => pour.can.SetActive(true), "pour 'UsedCan': the can shows before anything is poured"),
+        ["console"] = () => Reported(() => console.connector.destroyAfterAction = true,
+            "puzzle connector 'RigConsole': it goes away after its first tap, before its puzzle is solved"),
+        ["lid beside"] = () => Reported(() => box.battery.transform.localPosition += new Vector3(0.8f, 0f, 0f),
+            "lid 'Cover': its battery 'BoxCell' does not lie under it closed"),
+        // A lid that only opens a crack: its open snap still lies over the battery.
+        ["lid ajar"] = () => Reported(() => box.lid.snapAngles = new[] { 0f, -1f }, "lid 'Cover': open, it still covers its battery 'BoxCell'"),
+        // The keyhole moved after the key was set to ride into it.
+        ["key"] = () => Reported(() => padlock.Point("Keyhole").localPosition += new Vector3(0.05f, 0f, 0f),
+            "key 'UsedKey': turned in the lock, it stands 5 cm off the point 'Keyhole'"),
     };
 
+    public static TheoryData<string> BrokenRigs => EdgeCases.NamesOf<AuthoringRigTests>(t => t.Broken);
+
     [Theory]
-    [MemberData(nameof(Broken))]
-    public void A_rig_patched_out_of_what_it_set_up_is_reported_by_the_wiring_check(string rig, string report)
+    [MemberData(nameof(BrokenRigs))]
+    public void A_rig_patched_out_of_what_it_set_up_is_reported_by_the_wiring_check(string rig)
     {
         LoadRigs();
-        switch (rig)
-        {
-            // The prop's point moved after the part was set to ride onto it.
-            case "ride": door.Point("BatteryStart").localPosition += new Vector3(0.05f, 0f, 0f); break;
-            case "lever": lever.rotator.snapAngles = new[] { 0f, -90f }; break;
-            case "slot": slot.shown.gameObject.SetActive(true); break;
-            case "pour": pour.can.SetActive(true); break;
-            case "console": console.connector.destroyAfterAction = true; break;
-            case "lid beside": box.battery.transform.localPosition += new Vector3(0.8f, 0f, 0f); break;
-            // A lid that only opens a crack: its open snap still lies over the battery.
-            case "lid ajar": box.lid.snapAngles = new[] { 0f, -1f }; break;
-            // The keyhole moved after the key was set to ride into it.
-            case "key": padlock.Point("Keyhole").localPosition += new Vector3(0.05f, 0f, 0f); break;
-        }
+        Broken.Play(rig);
+    }
+
+    private void Reported(Action patch, string report)
+    {
+        patch();
         Assert.Equal(new[] { report }, scene.b.Check());
     }
 }
