@@ -49,7 +49,7 @@ public sealed class Level60Tests : LevelTestBase
 
     private void HandleIn()
     {
-        s.handleTarget.UseDroppedItem(Level60Scene.HandleItem);
+        s.handleTarget.UseDroppedItem(Level60.Level60.HandleItem);
         Run(1f);
     }
 
@@ -101,7 +101,7 @@ public sealed class Level60Tests : LevelTestBase
                 Assert.DoesNotContain(actions, a => a.view == s.level.defibrillatorDragViewId);
                 break;
             case "any drop disables the slot":
-                Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level60Scene.HandleItem));
+                Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level60.Level60.HandleItem));
                 Assert.True(s.handleTarget.isEnabled);
                 Assert.False(s.defibrillator.isEnabled);
                 Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);
