@@ -12,12 +12,7 @@ public partial class LevelBuilder
     {
         foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
         prop.touches.Clear();
-        if (!shadow && prop.shadow != null)
-        {
-            EngineObject.DestroyImmediate(prop.shadow.gameObject);
-            prop.shadow = null;
-        }
-        return Prop(prop, at, view, yaw, name, parent, scale);
+        return Prop(prop, at, view, yaw, name, parent, scale, shadow);
     }
 
     /// <summary>Scenery placed <paramref name="under"/> a stage or a part, outside any view.</summary>
@@ -45,6 +40,17 @@ public partial class LevelBuilder
         Bare(part.gameObject, passTaps);
         if (part is Prop prop) prop.touches.Clear();
         return part;
+    }
+
+    /// <summary>
+    /// A body on <paramref name="part"/> of <paramref name="mass"/> that holds still where it is put, until its script
+    /// hands it to the physics (a lock cut open, a thing thrown by a blast).
+    /// </summary>
+    public static Rigidbody Kinematic(Component part, float mass = 1f)
+    {
+        var body = part.gameObject.AddComponent<Rigidbody>();
+        (body.isKinematic, body.mass) = (true, mass);
+        return body;
     }
 
     /// <inheritdoc cref="Bare{T}(T, bool)"/>
