@@ -116,8 +116,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         battery = HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f, enabled: false);
         trashView.battery = battery;
         plate = Wire<AddForce>(trashView, bin, "Plate", trashView.bottomPlateId);
-        var body = plate.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 0.4f);
+        Kinematic(plate, 0.4f);
         (plate.forceToAdd, plate.torqueToAdd, plate.destroyDelay) = (new Vector3(20f, 70f, -30f), new Vector3(0.05f, 0.02f, 0.04f), 3f);
 
         Dress();
@@ -130,12 +129,10 @@ public sealed class Level60Scene : LevelScene<Level60>
         var hasp = cabinet.Point("Hasp");
         var at = In(cabinetView, On(hasp, new Vector3(0f, -0.2f, 0f)));
         var padlock = Scenery(Props.Padlock(Toy.Brass), at, cabinetView.transform, 0f, "Padlock", shadow: false);
-        var bottom = padlock.gameObject.AddComponent<Rigidbody>();
-        (bottom.isKinematic, bottom.mass) = (true, 0.5f);
+        var bottom = Kinematic(padlock, 0.5f);
         var shackle = padlock.Pivot("Shackle");
         shackle.SetParent(cabinetView.transform, true);
-        var top = shackle.gameObject.AddComponent<Rigidbody>();
-        (top.isKinematic, top.mass) = (true, 0.2f);
+        var top = Kinematic(shackle, 0.2f);
         (cabinetView.lockBottom, cabinetView.lockTop) = (bottom, top);
         var cutAt = new[] { -0.11f, 0.11f };
         var chrome = Palette.Material(Toy.Chrome);
@@ -205,8 +202,8 @@ public sealed class Level60Scene : LevelScene<Level60>
         paddle.transform.localEulerAngles = robotView.defaultRotation;
         paddle.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.11f, 0f);
         Scenery(Props.ClinicPaddle(), Vector3.Zero, paddle.transform, 0f, name + "Model", shadow: false);
-        var body = paddle.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.useGravity) = (true, false);
+        var body = Kinematic(paddle);
+        body.useGravity = false;
         paddle.m_rigidbody = body;
         paddle.targetRotation = robotView.placingRotation;
         paddle.dragPlanePosition = robot.Point("Chest");

@@ -127,8 +127,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         // Hidden until the blast throws it from wherever it lies; it comes to rest here.
         RideRig.Place(this, tool.transform, LightBulbView.ToolLanded, bed);
         tool.transform.localPosition = LightBulbView.ToolLanded;
-        var toolBody = tool.gameObject.AddComponent<Rigidbody>();
-        (toolBody.isKinematic, toolBody.mass) = (true, 1f);
+        var toolBody = Kinematic(tool);
         tool.gameObject.SetActive(false);
         (bulbView.tool, bulbView.toolRigidbody) = (tool, toolBody);
         bulbCut = Onto(stage, CutScene<View>(level.lightBulbCutSceneId, "BulbCutScene", On(chair, new Vector3(0f, 1.6f, 0f)), 8f, toolView));
@@ -297,9 +296,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var c = part.gameObject.AddComponent<BoxCollider>();
         c.size = new Vector3(0.2f, 0.2f, 0.2f);
         c.gameObject.layer = LayerMask.IgnoreRaycast;
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        return body;
+        return Kinematic(part);
     }
 
     /// <summary>The workshop floor round the chair, where the robot's pieces and a dropped plug land.</summary>
