@@ -7,7 +7,6 @@ public class FurnaceView : View
 
     [ComponentId] public string furnaceDoorId = "Door";
     [ComponentId] public string tntTargetId = "tntTarget";
-    public string litTntItem = "TntLit";
     public UseTarget tntTarget = null!;
     public DragRotator furnaceDoor = null!;
     public GameObject usedTnt = null!, sparks = null!;
@@ -42,7 +41,7 @@ public class FurnaceView : View
     public void TakeLitTnt()
     {
         usedTnt.SetActive(false);
-        Inventory.instance?.CollectItem(litTntItem, usedTnt.transform.position);
+        Inventory.instance?.CollectItem(Level63.TntLitItem, usedTnt.transform.position);
     }
 
     // The fire roars only through the open door.
