@@ -3,7 +3,7 @@ namespace Gizmora.Level63;
 /// <summary>The furnace on the quay: its door dragged open, the dynamite's fuse is held in the fire and comes back lit.</summary>
 public class FurnaceView : View
 {
-    public const float TntInDelay = 0.15f, TntInTime = 0.6f, TntInX = -5.617f, LitDelay = 0.6f;
+    public const float TntInDelay = 0.15f, TntInTime = 0.6f, TntInX = -0.56f, LitDelay = 0.6f;
 
     [ComponentId] public string furnaceDoorId = "Door";
     [ComponentId] public string tntTargetId = "tntTarget";

@@ -211,11 +211,11 @@ public sealed class Level63Scene : LevelScene<Level63>
         Aim(furnaceView, On(furnace, new Vector3(-0.5f, 1.5f, -2.3f)));
         furnaceDoor = LeverRig.Place(this, furnaceView, furnace, "FurnaceDoor", FurnaceDoorOpen, Vector3.UnitY, id: furnaceView.furnaceDoorId, reverse: true).rotator;
         furnaceView.furnaceDoor = furnaceDoor;
-        var tntFrame = Object("TntFrame", In(furnaceView, On(furnace.Point("Fire"))) + new Vector3(0.56f, 0f, 0f), null, furnaceView.transform);
-        tntFrame.transform.localScale = new Vector3(0.1f);
+        // The dynamite shows lying before the furnace's mouth, off to the right, and slides across into it.
+        var mouth = Point("TntIn", In(furnace, furnace.Point("Fire")) + new Vector3(0f, 0f, -0.6f), furnace.transform);
         var tnt = UseRig.Place(this, furnaceView, In(furnaceView, On(furnace, new Vector3(0f, 0.55f, -0.5f))), new Vector3(0.6f, 0.44f, 0.3f), Level63.TntItem,
-            Props.BayDynamite(), under: tntFrame.transform, at: new Vector3(-1.5f, 0f, -6f), turn: new Vector3(0f, 0f, 90f), scale: 10f, id: furnaceView.tntTargetId,
-            enabled: false, name: "UsedTnt", targetName: "TntTarget");
+            Props.BayDynamite(), turn: new Vector3(0f, 0f, 90f), rideTo: new Vector3(FurnaceView.TntInX, 0f, 0f), onto: mouth,
+            from: new Vector3(FurnaceView.TntInX + 0.41f, 0f, 0f), id: furnaceView.tntTargetId, enabled: false, name: "UsedTnt", targetName: "TntTarget");
         var usedTnt = tnt.shown;
         (tntTarget, furnaceView.tntTarget, furnaceView.usedTnt) = (tnt.target, tnt.target, usedTnt);
         var sparks = Particles.Sparks(usedTnt.transform, "FuseSparks", new Vector3(0f, 0.3f, 0f), Toy.FlameCore, rate: 40f, speed: 0.8f, radius: 0.02f);
