@@ -78,9 +78,9 @@ public sealed class Level60Scene : LevelScene<Level60>
         robotView.robot = robot.gameObject;
         (defibrillator, cart) = Cart();
         (leftPaddle, usedPaddle) = Paddles();
-        handleTarget = UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f), Level60.HandleItem,
-            new Vector3(0.3f, 0.25f, 0.35f), id: cartView.handleTargetId, enabled: false);
-        handleTarget.objectToActivate = usedPaddle.gameObject;
+        // The handle put in shows the player's paddle over its slot, ready to drag.
+        handleTarget = UseRig.Show(this, cartView, UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f),
+            Level60.HandleItem, new Vector3(0.3f, 0.25f, 0.35f), id: cartView.handleTargetId, enabled: false), usedPaddle.gameObject).target;
         cartView.handleTarget = handleTarget;
         button = ShockButton();
         disk = Patient();
@@ -178,7 +178,6 @@ public sealed class Level60Scene : LevelScene<Level60>
         Cable("LeftHandleCable", cart.Point("LeftSocket"), left.transform);
         var slotAt = frame.InverseTransformPoint(cart.Point("HandleSlot").position);
         var used = Paddle("UsedHandle", robotView.rightHandleId, slotAt + new Vector3(0f, 0.3f, 0f), enabled: false);
-        used.gameObject.SetActive(false);
         var plugOut = Object("HandleCableEnd", frame.InverseTransformPoint(cart.Point("RightSocket").position) + new Vector3(0f, 0f, -0.12f), null, frame);
         PropMaker.Piece(plugOut.transform, "Plug", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.05f, 0.05f, 0.08f), Palette.Material(Toy.Ink));
         RideRig.Place(this, plugOut.transform, DefibrillatorDragView.CableEndIn, cart.Point("RightSocket"));

@@ -149,10 +149,9 @@ public sealed class Level62Scene : LevelScene<Level62>
         var water = bucketFull.GetComponent<Prop>()!.Pivot("Fill");
         foreach (var r in water.GetComponentsInChildren<MeshRenderer>(true)) r.material!.color = Toy.Sky;
         water.gameObject.SetActive(false);
-        bucketFull.gameObject.SetActive(false);
-        wellTarget = UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), Level62.BucketItem, new Vector3(0.6f, 0.6f, 0.6f),
-            id: wellView.bucketTargetId);
-        wellTarget.objectToActivate = bucketFull.gameObject;
+        // The bucket hung on the hook comes up full, to be taken.
+        wellTarget = UseRig.Show(this, wellView, UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), Level62.BucketItem,
+            new Vector3(0.6f, 0.6f, 0.6f), id: wellView.bucketTargetId), bucketFull.gameObject).target;
         var hint = Object("WellHint", Vector3.Zero, null, wellView.transform);
         (wellView.usedBucket, wellView.water, wellView.handle, wellView.handlePart, wellView.hintLocation, wellView.hook) =
             (bucketFull.gameObject, water.gameObject, stoneWell.Pivot("Crank").gameObject, stoneWell.Point("Grip").gameObject, hint, hook.gameObject);

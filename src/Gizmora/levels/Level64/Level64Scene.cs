@@ -146,19 +146,17 @@ public sealed class Level64Scene : LevelScene<Level64>
         used.layer = LayerMask.IgnoreRaycast;
         Kinematic(used.transform);
         used.AddComponent<BoxCollider>().size = new Vector3(0.44f, 0.06f, 0.44f);
-        var ride = RideRig.Place(this, used.transform, new Vector3(0f, DoorView.insertedY, 0f), seat);
         // Flipped to face the player (its seat's y runs into the door); a press anywhere on the gear round it (0.46 across
         // its teeth) turns it.
         var star = Prop(Props.Hexagram(grip: 0.92f), Vector3.Zero, parent: used.transform);
         star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
         var turn = Wire<Rotator>(view, star, null, null, enabled: false, listeners: new ComponentEventReceiver[] { view, tutorial });
         (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap) = (Vector3.UnitY, 0f, 180f, false);
-        used.SetActive(false);
         view.usedHexagram = used;
         view.hexagramRotator = turn;
         var socket = UseTarget(view, door, "Socket", Level64.HexagramItem, view.hexagramTargetId, destroy: false,
             listeners: new ComponentEventReceiver[] { view, tutorial });
-        socket.objectToActivate = used;
+        var ride = UseRig.Show(this, view, socket, used, new Vector3(0f, DoorView.insertedY, 0f), seat).ride!;
 
         var key = KeyRig.Place(this, view, door, "KeySlot", Level64.KeyItem, DoorView.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
             enabled: false);

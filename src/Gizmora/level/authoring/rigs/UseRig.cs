@@ -80,6 +80,18 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     }
 
     /// <summary>
+    /// Shows <paramref name="shown"/>, a thing the scene made itself (one that takes taps or drags once it is there),
+    /// on <paramref name="target"/> once its item is used, riding in on <paramref name="rideTo"/> onto
+    /// <paramref name="onto"/> when given; checked as the other <c>Show</c> is.
+    /// </summary>
+    public static UseRig Show(LevelBuilder b, View view, UseTarget target, GameObject shown, Vector3? rideTo = null, Transform? onto = null)
+    {
+        var rig = Wire(b, view, target, shown, rideTo, onto);
+        b.RigCheck($"use '{shown.name}'", rig.Faults);
+        return rig;
+    }
+
+    /// <summary>
     /// The wiring every rig of this kind shares, without its check (a rig built on it keeps its own): <paramref name="shown"/>
     /// rides in on <paramref name="rideTo"/> when given, and waits hidden, shown by the target when it <paramref name="shows"/> it.
     /// </summary>
