@@ -221,16 +221,8 @@ public sealed class Level60Scene : LevelScene<Level60>
     /// <summary>A coiled cable from <paramref name="from"/> to the paddle's back; its ends are where they are each frame.</summary>
     private GameObject Cable(string name, Transform from, Transform paddle)
     {
-        var rope = Object(name, Vector3.Zero, null, defibrillator.transform).AddComponent<Rope>();
-        rope.transform.position = Vector3.Zero;
-        rope.transform.rotation = Quaternion.Identity;
         var end = Object(name + "End", new Vector3(0f, 0.05f, 0.06f), null, paddle).transform;
-        (rope.startAttachment, rope.endAttachment, rope.elementCount, rope.thickness) = (from, end, 30, 0.018f);
-        rope.SetRestLength(CableLength);
-        var tube = rope.gameObject.AddComponent<RopeRenderer>();
-        tube.sides = 8;
-        tube.sharedMaterial = Palette.Material(Toy.Ink);
-        return rope.gameObject;
+        return RopeBetween(name, from, end, CableLength, defibrillator.transform, 30, 0.018f, Palette.Material(Toy.Ink)).gameObject;
     }
 
     /// <summary>The shock button on the cart's front: it stands out and goes in, along the frame's y turned into the cart.</summary>
