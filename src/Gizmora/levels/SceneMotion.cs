@@ -30,10 +30,35 @@ public static class SceneMotion
     public static Animator States(GameObject target, params (string state, AnimationClip clip)[] states) =>
         Controlled(target, target.name, states);
 
+    /// <summary>
+    /// An animator on <paramref name="target"/>, its controller named <paramref name="controller"/>, that plays
+    /// <paramref name="first"/> (no clip: it stands still) from the start and goes on down <paramref name="steps"/>,
+    /// each step's state entered from the one before when its trigger is set.
+    /// </summary>
+    public static Animator Chain(GameObject target, string controller, (string state, AnimationClip? clip) first,
+        params (string trigger, string state, AnimationClip clip)[] steps)
+    {
+        var c = new AnimatorController(controller);
+        var from = c.AddState(first.state, first.clip);
+        foreach (var (trigger, state, clip) in steps)
+        {
+            c.AddTrigger(trigger);
+            var to = c.AddState(state, clip);
+            from.AddTransition(to).If(trigger);
+            from = to;
+        }
+        return Run(target, c);
+    }
+
     private static Animator Controlled(GameObject target, string name, params (string state, AnimationClip clip)[] states)
     {
         var controller = new AnimatorController(name);
         foreach (var (state, clip) in states) controller.AddState(state, clip);
+        return Run(target, controller);
+    }
+
+    private static Animator Run(GameObject target, AnimatorController controller)
+    {
         var animator = target.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         return animator;

@@ -248,20 +248,8 @@ public sealed class Level61Scene : LevelScene<Level61>
         give.LocalEuler("Robot", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, 3f)), (0.6f, Vector3.Zero));
         var wave = new AnimationClip("Taken", 1f, loop: true) { interpolation = KeyInterpolation.Smooth };
         wave.LocalEuler("Robot", (0f, Vector3.Zero), (0.25f, new Vector3(0f, 20f, 0f)), (0.75f, new Vector3(0f, -20f, 0f)), (1f, Vector3.Zero));
-        var controller = new AnimatorController("TankRobot");
-        var floating = controller.AddState("Float", bob);
-        var grounded = controller.AddState("Ground", land);
-        var giving = controller.AddState("Give", give);
-        var taken = controller.AddState("Taken", wave);
-        controller.AddTrigger(view.groundRobotTriggerId);
-        controller.AddTrigger(view.giveItemTriggerId);
-        controller.AddTrigger(view.itemTakenTriggerId);
-        floating.AddTransition(grounded).If(view.groundRobotTriggerId);
-        grounded.AddTransition(giving).If(view.giveItemTriggerId);
-        giving.AddTransition(taken).If(view.itemTakenTriggerId);
-        var animator = tank.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Chain(tank.gameObject, "TankRobot", ("Float", bob), (view.groundRobotTriggerId, "Ground", land),
+            (view.giveItemTriggerId, "Give", give), (view.itemTakenTriggerId, "Taken", wave));
     }
 
     /// <summary>

@@ -288,14 +288,7 @@ public sealed class Level62Scene : LevelScene<Level62>
             .LocalPosition(body, (0f, Vector3.Zero), (0.15f, new Vector3(0f, 0.06f, 0f)), (0.3f, Vector3.Zero));
         var jump = new AnimationClip("Jump", 0.4f) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition(body, (0f, Vector3.Zero), (0.15f, new Vector3(0f, -0.05f, 0f)), (0.4f, new Vector3(0f, 0.1f, 0f)));
-        var controller = new AnimatorController(runner.name).AddTrigger("run").AddTrigger("jump");
-        var idle = controller.AddState("Idle");
-        var running = controller.AddState("Run", run);
-        idle.AddTransition(running).If("run");
-        running.AddTransition(controller.AddState("Jump", jump)).If("jump");
-        var animator = runner.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Chain(runner, runner.name, ("Idle", null), ("run", "Run", run), ("jump", "Jump", jump));
     }
 
     /// <summary>A robot of the couple in the frame its run and jump move, so its clip can bob the robot inside.</summary>
