@@ -19,9 +19,9 @@ public sealed class Level48FireBench : IBenchmark
             var hearth = scene.firePlaceView;
             scene.level.OpenView(hearth.id, false);
             LevelBoot.Step(host, 60);
-            scene.logCutTarget.UseDroppedItem(Level48Scene.SplitLogItem);
+            scene.logCutTarget.UseDroppedItem(Level48.Level48.SplitLogItem);
             LevelBoot.Step(host, 40);
-            scene.lighterTarget.UseDroppedItem(Level48Scene.LighterItem);
+            scene.lighterTarget.UseDroppedItem(Level48.Level48.LighterItem);
             LevelBoot.Step(host, 80);
             return DrawMeter.Sample(() => host.Step(1f / 60f), warmup: 0, samples: 240);
         });

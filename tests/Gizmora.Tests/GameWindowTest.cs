@@ -42,15 +42,37 @@ public abstract class GameWindowTest : IDisposable
         return cam;
     }
 
-    /// <summary>The game booted in the window with its shipped scenes, at its main menu.</summary>
-    protected Main BootToMainMenu(int width = 1280, int height = 720)
+    /// <summary>
+    /// The game's main scene loaded in a fresh window host with its shipped scenes, under its opening cover;
+    /// <paramref name="registered"/> may register a scene of its own over a shipped one first.
+    /// </summary>
+    protected Main LoadMainScene(int width = 1280, int height = 720, Action? registered = null) => LoadMainScene(window, width, height, registered);
+
+    /// <summary><see cref="LoadMainScene(int, int, Action?)"/> in <paramref name="window"/>, for the window test bases.</summary>
+    internal static Main LoadMainScene(WindowFixture window, int width, int height, Action? registered = null)
     {
         window.StartHost(width, height);
         GameState.ResetAll();
         GameScenes.RegisterAll();
+        registered?.Invoke();
         SceneManager.LoadScene(Main.mainScene);
-        CoverLifted();
         return Main.instance!;
+    }
+
+    /// <summary>The game booted in the window with its shipped scenes, at its main menu.</summary>
+    protected Main BootToMainMenu(int width = 1280, int height = 720, Action? registered = null)
+    {
+        var main = LoadMainScene(width, height, registered);
+        CoverLifted();
+        return main;
+    }
+
+    /// <summary>The game booted and taking taps on its main menu.</summary>
+    protected Main BootToMenuIn(int width = 1280, int height = 720, Action? registered = null)
+    {
+        var main = LoadMainScene(width, height, registered);
+        MenuIn();
+        return main;
     }
 
     /// <summary>Steps until the game's opening cover has lifted off the main menu.</summary>
@@ -60,22 +82,34 @@ public abstract class GameWindowTest : IDisposable
         window.StepUntil(() => !Main.instance!.transition.active, "the game's opening cover to lift");
     }
 
+    private SampleScene? sample;
+
+    /// <summary>
+    /// The game booted in the window at its main menu with the dressed sample level, in <paramref name="chapter"/>'s
+    /// look, as its only level.
+    /// </summary>
+    protected Main BootWithSampleLevel(LevelSettings.ChapterType chapter = LevelSettings.ChapterType.None, int width = 1280, int height = 720)
+    {
+        sample = null;
+        var main = LoadMainScene(width, height, () => SceneManager.RegisterScene("Level99", _ => sample = new SampleScene().Dress()));
+        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99, chapter = chapter } } };
+        CoverLifted();
+        return main;
+    }
+
+    /// <summary>From the menu into the sample level of <see cref="BootWithSampleLevel"/>, once its cover has lifted.</summary>
+    protected SampleScene PlaySampleLevel(Main main)
+    {
+        main.GotoGame(1);
+        window.StepUntil(() => !main.transition.active && sample != null, "the sample level to come in");
+        return sample!;
+    }
+
     /// <summary>The game booted in the window into the sample level, dressed and lit, once its cover has lifted.</summary>
     protected SampleScene BootToSampleLevel(out Main main)
     {
-        window.StartHost(1280, 720);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        SampleScene? scene = null;
-        SceneManager.RegisterScene("Level99", _ => scene = new SampleScene().Dress());
-        SceneManager.LoadScene(Main.mainScene);
-        main = Main.instance!;
-        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99 } } };
-        CoverLifted();
-        main.GotoGame(1);
-        var booted = main;
-        window.StepUntil(() => !booted.transition.active && scene != null, "the sample level to come in");
-        return scene!;
+        main = BootWithSampleLevel();
+        return PlaySampleLevel(main);
     }
 
     /// <summary>The game booted in the window, in the puzzle room, with its game <paramref name="id"/> open and the robot holding its screen up.</summary>

@@ -66,28 +66,34 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
         this.shared = shared;
     }
 
+    /// <summary>The game booted in the window with its shipped scenes, once its opening cover has lifted off the main menu.</summary>
+    protected Main BootToMainMenu(int width = 1280, int height = 720)
+    {
+        var main = GameWindowTest.LoadMainScene(window, width, height);
+        window.Step();
+        window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
+        return main;
+    }
+
     /// <summary>
-    /// The game booted in the window with its shipped list into the level scene <paramref name="name"/> at its
+    /// From wherever the booted game stands into the level scene <paramref name="name"/> at its
     /// <paramref name="playPosition"/>: the scene as it was built, once the camera has flown in and settled on the overview.
     /// </summary>
-    protected TScene BootIntoLevel<TScene>(string name, int playPosition) where TScene : class, ILevelScene
+    protected TScene EnterLevel<TScene>(Main main, string name, int playPosition, float seconds = 15f) where TScene : class, ILevelScene
     {
-        window.StartHost(1280, 720);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
         TScene? booted = null;
         var entry = LevelScenes.All.Single(s => s.name == name);
         SceneManager.RegisterScene(entry.name, _ => booted = (TScene)entry.build());
-        SceneManager.LoadScene(Main.mainScene);
-        var main = Main.instance!;
-        window.Step();
-        window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
         main.GotoGame(playPosition);
-        window.StepUntil(() => !main.transition.active && booted != null, $"{name} to come in");
+        window.StepUntil(() => !main.transition.active && booted != null, $"{name} to come in", seconds);
         window.StepUntil(() => !booted!.Script.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-            "the camera to fly in and settle on the overview");
+            "the camera to fly in and settle on the overview", seconds);
         return booted!;
     }
+
+    /// <summary>The game booted in the window with its shipped list into the level scene <paramref name="name"/> (see <see cref="EnterLevel{TScene}"/>).</summary>
+    protected TScene BootIntoLevel<TScene>(string name, int playPosition) where TScene : class, ILevelScene =>
+        EnterLevel<TScene>(BootToMainMenu(), name, playPosition);
 
     /// <summary>
     /// <see cref="BootIntoLevel{TScene}"/> once for the class: the scene kept as the table built it, to find its parts.

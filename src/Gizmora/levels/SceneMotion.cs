@@ -50,18 +50,37 @@ public static class SceneMotion
         return Run(target, c);
     }
 
+    /// <summary>
+    /// An animator on <paramref name="target"/> resting in <paramref name="rest"/> (playing <paramref name="restClip"/>,
+    /// or still when none) until its script sets <paramref name="trigger"/>, which plays <paramref name="play"/>; with
+    /// <paramref name="back"/> it rests again once that has played. Its controller is named <paramref name="controller"/>
+    /// (the target's name by default).
+    /// </summary>
+    public static Animator Triggered(GameObject target, string trigger, (string state, AnimationClip clip) play, string rest = "Idle",
+        AnimationClip? restClip = null, bool back = false, string? controller = null)
+    {
+        var c = new AnimatorController(controller ?? target.name);
+        var resting = c.AddState(rest, restClip);
+        var playing = c.AddState(play.state, play.clip);
+        c.AddTrigger(trigger);
+        resting.AddTransition(playing).If(trigger);
+        if (back) playing.AddTransition(resting).AfterExitTime();
+        return Run(target, c);
+    }
+
+    /// <summary>An animator on <paramref name="target"/> run by <paramref name="controller"/>, for one whose states a script moves between by triggers.</summary>
+    public static Animator Run(GameObject target, AnimatorController controller)
+    {
+        var animator = target.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
     private static Animator Controlled(GameObject target, string name, params (string state, AnimationClip clip)[] states)
     {
         var controller = new AnimatorController(name);
         foreach (var (state, clip) in states) controller.AddState(state, clip);
         return Run(target, controller);
-    }
-
-    private static Animator Run(GameObject target, AnimatorController controller)
-    {
-        var animator = target.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
     }
 
     /// <summary>Keys a camera (or any object) at each time to stand at a point and look at another.</summary>

@@ -15,11 +15,7 @@ public sealed class ArcadeWindowTests : GameWindowTest
     /// <summary>Boots the game with the lane game on a fixed strip, so that every run sees the same rows.</summary>
     private void Boot()
     {
-        window.StartHost(1280, 720);
-        GameScenes.Boot();
-        SceneManager.RegisterScene(LaneGameScene.SceneName, s => LaneGameScene.Build(s, EveryKindSeed));
-        MenuIn();
-        main = Main.instance!;
+        main = BootToMenuIn(registered: () => SceneManager.RegisterScene(LaneGameScene.SceneName, s => LaneGameScene.Build(s, EveryKindSeed)));
     }
 
     /// <summary>Through the arcade menu into the lane game, until the arcade window has come in.</summary>

@@ -13,8 +13,7 @@ public sealed class GameWindowTests : GameWindowTest
     [WindowFact]
     public void The_start_is_covered_and_then_uncovered()
     {
-        window.StartHost();
-        GameScenes.Boot();
+        LoadMainScene(960, 540);
         window.Step(2);
         var covered = window.Capture("game-start-covered");
         Assert.True(Snapshot.Distance(MainScene.CoverColor, covered.At(40, 40)) < 0.05f, $"{covered.At(40, 40)}");

@@ -157,6 +157,29 @@ public sealed class AuthoringRigTests : LevelTestBase
         Assert.Contains(Heard.log, l => l.StartsWith($"view{covers.id}<RigKey:", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_key_going_in_along_its_lock_s_x_waits_pulled_out_along_minus_x_lying_and_touched_along_x()
+    {
+        var inserted = new Vector3(0.4f, 0f, 0f);
+        Load(s =>
+        {
+            var b = s.b;
+            covers = b.CloseUp<SampleView>("CoversView", new Vector3(5f, 1f, -5f), 3f);
+            padlock = b.Prop(Props.Padlock(), new Vector3(-0.1f, 0.2f, -0.2f), covers, 0f, "RigPadlock");
+            key = KeyRig.Place(b, covers, padlock, null, Key, inserted, id: "RigLock", keyId: "RigKey", alongX: true);
+            b.BarItem(Key, Props.Key());
+            b.HandsOut(Key);
+        });
+        Assert.Empty(scene.b.Check());
+        var t = key.key.transform;
+        Assert.True(Vector3.Distance(inserted + new Vector3(-0.45f, 0f, 0f), t.localPosition) < 1e-4f, $"it waits at {t.localPosition}");
+        // Its model and the box a finger touches both run along its x, behind its bit.
+        var model = PropMaker.LocalBounds(t.Find("UsedKeyModel")!, t);
+        var touch = t.GetComponent<BoxCollider>()!;
+        Assert.True(model.size.X > 2f * model.size.Z, $"the model lies {model.size}");
+        Assert.True(touch.size.X > 2f * touch.size.Z && touch.center.X < 0f, $"the touch lies {touch.size} about {touch.center}");
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "ride", "ride of 'RidingPart': its target lands 5 cm off the point 'BatteryStart'" },

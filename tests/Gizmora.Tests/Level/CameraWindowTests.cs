@@ -13,28 +13,10 @@ public sealed class CameraWindowTests : GameWindowTest
 
     public CameraWindowTests(WindowFixture window) : base(window) { }
 
-    /// <summary>The sample level dressed with the kit's props in the Beach look.</summary>
-    private SampleScene DressedScene() => new SampleScene().Dress();
-
     /// <summary>Boots the game at its map with the dressed sample level as the only level.</summary>
-    private Main BootToMap(LevelSettings.ChapterType chapter = LevelSettings.ChapterType.None)
-    {
-        window.StartHost();
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        SceneManager.RegisterScene("Level99", _ => scene = DressedScene());
-        SceneManager.LoadScene(Main.mainScene);
-        var main = Main.instance!;
-        main.game!.levelSettings = new LevelSettings { levels = { new LevelSettings.LevelItem { id = 99, chapter = chapter } } };
-        CoverLifted();
-        return main;
-    }
+    private Main BootToMap(LevelSettings.ChapterType chapter = LevelSettings.ChapterType.None) => BootWithSampleLevel(chapter, 960, 540);
 
-    private void Play(Main main)
-    {
-        main.GotoGame(1);
-        window.StepUntil(() => !main.transition.active && scene != null, "the level to come in");
-    }
+    private void Play(Main main) => scene = PlaySampleLevel(main);
 
     [WindowFact]
     public void The_overview_looks_at_the_level_and_a_view_fills_the_screen_with_its_object()

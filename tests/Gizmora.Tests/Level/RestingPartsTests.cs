@@ -3,7 +3,7 @@ namespace Gizmora.Tests.Level;
 /// <summary>
 /// Parts judged after they move, by their own shapes: a crate slid into another, one lifted off the crate it stood
 /// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a battery put
-/// into its slot, a stream poured on a plate.
+/// into its slot, a stream poured on a plate, a half-sunk deck turned over, a box tipped into an arm's round after it passed.
 /// </summary>
 public class RestingPartsTests : GameTest
 {
@@ -183,6 +183,30 @@ public class RestingPartsTests : GameTest
         else Assert.Equal(new[] { expected }, parts.problems);
     }
 
+    [Theory]
+    // Tipped into the arm's round by the physics after the arm went by, the box was not there when it passed.
+    [InlineData(true, null)]
+    // Held still there all along, it was.
+    [InlineData(false, "'Arm' passes through 'Box' on its way")]
+    public void A_body_the_physics_moves_is_met_where_it_lay_as_the_part_went_by(bool tippedIn, string? expected)
+    {
+        var yard = new Yard();
+        // Held a hair over the floor, so nothing but the test moves it.
+        var inRound = new Vector3(4f, 0.05f, -0.7f);
+        var box = yard.b.Prop(Props.Crate(0.4f), tippedIn ? new Vector3(4f, 0.05f, -2f) : inRound, name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        (body.useGravity, body.isKinematic) = (false, !tippedIn);
+        var parts = Watch(yard);
+        yard.arm.transform.RotateBy(Vector3.UnitY, 160f, 0.3f);
+        // A quarter round the arm has passed the box's place; the box lands there a moment later.
+        Run(0.25f);
+        if (tippedIn) box.transform.localPosition = inRound;
+        Run(0.25f);
+        // The arm's other end goes through the yard's post either way.
+        if (expected == null) Assert.DoesNotContain(parts.problems, p => p.Contains("'Box'", StringComparison.Ordinal));
+        else Assert.Contains(expected, parts.problems);
+    }
+
     [Fact]
     public void A_part_set_down_between_two_tweens_is_judged_on_its_way_from_where_it_was_set()
     {
@@ -218,6 +242,28 @@ public class RestingPartsTests : GameTest
         pillar.transform.MoveTo(new Vector3(-4f, to, -3f), 0.3f);
         Run(0.5f);
         Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("cutting into", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // Turned over about its middle, the generator that stood clear on top sweeps down through the floor.
+    [InlineData(-180f, 0f, "'Deck' passes through 'Floor' on its way")]
+    // Let down upright in its well, the generator goes down into the floor with the deck.
+    [InlineData(0f, -0.3f, null)]
+    public void A_half_sunk_deck_turned_over_takes_what_stood_clear_on_it_through_the_floor(float turn, float down, string? expected)
+    {
+        var yard = new Yard();
+        // A deck 2 m wide half sunk in the floor, turning about its middle, with a generator on its top at one side.
+        var deck = yard.b.Object("Deck", new Vector3(-4f, 0f, 3.5f), parent: yard.left.transform.parent);
+        var slab = yard.b.Prop(Props.Crate(1f), new Vector3(0f, -0.1f, 0f), name: "Slab").transform;
+        slab.SetParent(deck.transform, false);
+        slab.localScale = new Vector3(2f, 0.2f, 1.5f);
+        yard.b.Prop(Props.Crate(0.4f), new Vector3(0.5f, 0.1f, 0f), name: "Generator").transform.SetParent(deck.transform, false);
+        var parts = Watch(yard);
+        deck.transform.RotateBy(Vector3.UnitZ, turn, 0.3f);
+        deck.transform.MoveTo(new Vector3(-4f, down, 3.5f), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
     }
 
     [Theory]

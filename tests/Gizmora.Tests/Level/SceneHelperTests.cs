@@ -1,6 +1,9 @@
 namespace Gizmora.Tests.Level;
 
-/// <summary>The scene base's one-call decorations and boss rewards, and the view's listening and looping helpers.</summary>
+/// <summary>
+/// The scene base's one-call decorations and boss rewards, a triggered animator and a swung part's frame, and the
+/// view's listening and looping helpers.
+/// </summary>
 public class SceneHelperTests : GameTest
 {
     public sealed class RewardLevel : BossLevel { }
@@ -89,6 +92,44 @@ public class SceneHelperTests : GameTest
         var s = new Scene<PlainLevel>();
         var e = Assert.Throws<InvalidOperationException>(() => s.Cells(new[] { Vector3.Zero }));
         Assert.Contains("Level98", e.Message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_triggered_animator_rests_until_its_trigger_plays_its_clip_and_rests_again_only_when_told_to(bool back)
+    {
+        var robot = new GameObject("Robot");
+        var animator = SceneMotion.Triggered(robot, "cheer", ("Cheer", new AnimationClip("Cheer", 1f)), back: back);
+        bool In(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName(state);
+        Run(1.5f);
+        Assert.True(In("Idle"), $"it left its rest untold, for {animator.GetCurrentAnimatorStateInfo(0)}");
+        animator.SetTrigger("cheer");
+        Run(0.2f);
+        Assert.True(In("Cheer"), $"the trigger played {animator.GetCurrentAnimatorStateInfo(0)}");
+        Run(1.5f);
+        Assert.True(In(back ? "Idle" : "Cheer"), $"after its clip it is in {animator.GetCurrentAnimatorStateInfo(0)}");
+        Assert.Equal("Robot", animator.runtimeAnimatorController!.name);
+    }
+
+    [Fact]
+    public void A_swung_part_stands_where_it_was_and_its_scripts_euler_swings_it_on_its_hinge_until_its_frame_is_turned_off()
+    {
+        var s = new Scene<PlainLevel>();
+        var door = s.Object("ChestDoor", new Vector3(0.4f, 1f, -0.2f), null, s.stage).transform;
+        door.localRotation = Quaternion.Euler(0f, 30f, 0f);
+        var (at, closed) = (door.position, door.rotation);
+        var open = new Vector3(-14f, 158f, 95.5f);
+        var swing = Quaternion.AngleAxis(110f, Vector3.UnitY);
+        var rig = SwingRig.Place(s, door, open, swing);
+        Assert.True(Vector3.Distance(at, door.position) < 1e-4f && Quaternion.Dot(closed, door.rotation) > 0.9999f, "the door moved when framed");
+        Assert.DoesNotContain(s.Check(), l => l.StartsWith("swing", StringComparison.Ordinal));
+
+        door.localRotation = Quaternion.Euler(open);
+        Assert.True(MathF.Abs(Quaternion.Dot(closed * swing, door.rotation)) > 0.9999f, "the script's Euler did not swing the door on its hinge");
+        // A frame turned after the rig set it up no longer swings the door there.
+        rig.frame.localRotation *= Quaternion.AngleAxis(5f, Vector3.UnitY);
+        Assert.Contains("swing of 'ChestDoor': its open turn stands 5 degrees off its swing", s.Check());
     }
 
     /// <summary>A view that hears the bar and keeps a lamp blinking, as level views do.</summary>

@@ -153,7 +153,7 @@ public sealed class UseRigTests : LevelTestBase
             var b = s.b;
             var v = b.CloseUp<SampleView>("PartView", new Vector3(0f, 1f, -5f), 3f);
             var handle = b.Component<Touchable>(v, "Handle", new Vector3(0.2f, 0f, 0f), "HandleId", new Vector3(0.2f, 0.2f, 0.2f));
-            part = UseRig.Show(b, v, b.UseTarget(v, "HandleSpot", Vector3.Zero, Key, new Vector3(0.4f, 0.4f, 0.4f)), handle.gameObject);
+            part = UseRig.Shows(b, v, b.UseTarget(v, "HandleSpot", Vector3.Zero, Key, new Vector3(0.4f, 0.4f, 0.4f)), handle.gameObject);
             b.BarItem(Key, Props.Key());
             b.HandsOut(Key);
         });

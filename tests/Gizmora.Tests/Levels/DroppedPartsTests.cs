@@ -133,10 +133,11 @@ public sealed class DroppedPartsTests : LevelTestBase
         return found;
     }
 
-    [Fact]
-    public void Every_part_let_go_or_left_to_fall_in_a_view_of_the_table_comes_to_rest_where_a_finger_takes_it_again()
+    [Theory]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
+    public void Every_part_let_go_or_left_to_fall_in_a_view_of_the_table_comes_to_rest_where_a_finger_takes_it_again(string sceneName)
     {
-        var found = LevelScenes.All.SelectMany(Findings).ToList();
+        var found = Findings(SceneCases.Entry(sceneName));
         Assert.True(found.Count == 0, "Parts that fall where no finger takes them again:\n" + string.Join("\n", found));
     }
 

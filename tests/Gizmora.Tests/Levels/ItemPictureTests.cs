@@ -8,25 +8,20 @@ public class ItemPictureTests : GameTest
     /// <summary>The slot's disc, across, in the item's own units as the bar holds it.</summary>
     private const float Slot = 0.98f;
 
-    [Fact]
-    public void Every_item_of_every_level_shows_its_broad_side_and_fills_half_its_slot_both_ways()
+    [Theory]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
+    public void Every_item_of_every_level_shows_its_broad_side_and_fills_half_its_slot_both_ways(string sceneName)
     {
         var faults = new List<string>();
-        foreach (var entry in LevelScenes.All)
+        var built = SceneCases.Build(sceneName);
+        foreach (var item in built.Script.items.Where(i => i != null).DistinctBy(i => i!.type))
         {
-            var built = entry.build();
-            var level = built.Script;
-            foreach (var item in level.items.Where(i => i != null).DistinctBy(i => i!.type))
-            {
-                var size = PropMaker.LocalBounds(item!.transform, item.transform).size;
-                // Seen along the bar camera's z: a picture thinner than the model is deep shows an edge.
-                if (MathF.Min(size.X, size.Y) < Slot / 2f || MathF.Min(size.X, size.Y) < size.Z * 0.5f)
-                    faults.Add($"{entry.name}: '{item.type}' shows {size.X:0.00} x {size.Y:0.00} (deep {size.Z:0.00})");
-            }
-            EngineObject.Destroy(level.gameObject);
-            if (level.content != null) EngineObject.Destroy(level.content);
-            Step();
+            var size = PropMaker.LocalBounds(item!.transform, item.transform).size;
+            // Seen along the bar camera's z: a picture thinner than the model is deep shows an edge.
+            if (MathF.Min(size.X, size.Y) < Slot / 2f || MathF.Min(size.X, size.Y) < size.Z * 0.5f)
+                faults.Add($"{sceneName}: '{item.type}' shows {size.X:0.00} x {size.Y:0.00} (deep {size.Z:0.00})");
         }
+        SceneCases.TearDown(built, () => Step());
         Assert.True(faults.Count == 0, "items too thin or small in their slots:\n" + string.Join("\n", faults));
     }
 }

@@ -9,26 +9,9 @@ namespace Gizmora.Tests.Levels;
 /// walkthrough's; these set up the moments it cannot pick (a pour in mid-wobble, a puzzle solved elsewhere) by
 /// calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level01Tests : LevelTestBase
+public sealed class Level01Tests() : LevelScriptTest<Level01Scene>(() => new Level01Scene())
 {
-    private Level01Scene s = null!;
-    // The engine's pose at rest, before its first wobble.
-    private Quaternion engineRest;
-
-    public Level01Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    /// <summary>The shipped scene, changed by <paramref name="change"/> before the level initialises, with the player in the level.</summary>
-    private void Start(Action<Level01Scene>? change = null)
-    {
-        s = new Level01Scene();
-        change?.Invoke(s);
-        engineRest = s.turbine.transform.localRotation;
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
-        Audio.ClearHistory();
-    }
+    protected override void Started() => Audio.ClearHistory();
 
     private static AudioManager Audio => AudioManager.instance!;
 
@@ -49,7 +32,9 @@ public sealed class Level01Tests : LevelTestBase
     [Fact]
     public void Oil_poured_in_a_forward_wobble_lets_the_wobble_and_its_back_swing_end_before_the_engine_swings_over_and_the_hatch_opens()
     {
-        Start();
+        // The engine's pose at rest, before its first wobble.
+        var engineRest = Quaternion.Identity;
+        Start(scene => engineRest = scene.turbine.transform.localRotation);
         var engine = s.turbine.transform;
         var hatch = s.hatch;
         var hatchRest = hatch.localRotation;
@@ -93,12 +78,12 @@ public sealed class Level01Tests : LevelTestBase
         Assert.False(s.oilTarget.isEnabled);
         var steps = new (Events.InventoryEventType type, string item, bool enabled)[]
         {
-            (Events.InventoryEventType.Select, Level01Scene.TorchItem, false),
-            (Events.InventoryEventType.Select, s.turbineView.oilCanItem, true),
-            (Events.InventoryEventType.Collect, Level01Scene.TorchItem, true),
-            (Events.InventoryEventType.Drop, Level01Scene.DoorBatteryItem, false),
-            (Events.InventoryEventType.Select, s.turbineView.oilCanItem, true),
-            (Events.InventoryEventType.Drop, s.turbineView.oilCanItem, false),
+            (Events.InventoryEventType.Select, Level01.Level01.TorchItem, false),
+            (Events.InventoryEventType.Select, Level01.Level01.OilCanItem, true),
+            (Events.InventoryEventType.Collect, Level01.Level01.TorchItem, true),
+            (Events.InventoryEventType.Drop, Level01.Level01.DoorBatteryItem, false),
+            (Events.InventoryEventType.Select, Level01.Level01.OilCanItem, true),
+            (Events.InventoryEventType.Drop, Level01.Level01.OilCanItem, false),
         };
         foreach (var (type, item, enabled) in steps)
         {
@@ -146,7 +131,6 @@ public sealed class Level01Tests : LevelTestBase
     [Theory]
     [InlineData(Main.Location.GAME, true)]
     [InlineData(Main.Location.PUZZLE, false)]
-    [InlineData(Main.Location.PUZZLE_ROOM, false)]
     [InlineData(Main.Location.LEVEL_SELECT, false)]
     public void A_solved_puzzle_unlocks_the_door_a_crack_only_while_the_player_is_in_the_level(Main.Location where, bool unlocks)
     {

@@ -26,11 +26,11 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
         // The torch in the boat, lit in the burning drum.
         level.NavigateTo(scene.boatView);
         level.Tap(scene.torch);
-        WaitFor(() => bar.GetItemOfType(Level01Scene.TorchItem) != null, 3f, "the torch never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level01.Level01.TorchItem) != null, 3f, "the torch never reached the bar");
         level.NavigateTo(scene.torchBarrel.view);
-        level.Drop(scene.torchBarrel.target, Level01Scene.TorchItem);
+        level.Drop(scene.torchBarrel.target, Level01.Level01.TorchItem);
         WaitFor(() => bar.GetItemOfType(scene.torchBarrel.view.torchLitItemId) != null, 6f, "the torch was never lit");
-        Assert.Null(bar.GetItemOfType(Level01Scene.TorchItem));
+        Assert.Null(bar.GetItemOfType(Level01.Level01.TorchItem));
         WaitSettled("the drum's view never took taps again");
 
         // Thrown on the fuel barrels it blows them up, and the oil can is free.
@@ -42,7 +42,7 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
         // A player reaches for the can once the flying planks have left it clear.
         WaitFor(() => LevelDriver.InReach(scene.fireBarrels.oilCan.collider!), 6f, "the flying planks never left the oil can clear");
         level.Tap(scene.fireBarrels.oilCan);
-        WaitFor(() => bar.GetItemOfType(scene.turbineView.oilCanItem) != null, 3f, "the oil can never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level01.Level01.OilCanItem) != null, 3f, "the oil can never reached the bar");
 
         // With the can in the bar, not yet in the finger, a hint already leads to the engine's oil target.
         Hints.UpdateHintsList();
@@ -50,11 +50,11 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
 
         // The oil frees the engine, and the hatch opens on the door's battery and an energy battery.
         level.NavigateTo(scene.turbineView);
-        level.DropHeld(scene.oilTarget, scene.turbineView.oilCanItem);
+        level.DropHeld(scene.oilTarget, Level01.Level01.OilCanItem);
         WaitFor(() => !scene.turbine.isBlocked && scene.doorBattery.isEnabled && scene.hatchSpot.isEnabled, 10f, "the hatch never opened");
         WaitSettled("the engine's view never took taps again");
         level.Tap(scene.doorBattery);
-        WaitFor(() => bar.GetItemOfType(Level01Scene.DoorBatteryItem) != null, 3f, "the door's battery never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level01.Level01.DoorBatteryItem) != null, 3f, "the door's battery never reached the bar");
         level.Tap(scene.hatchSpot);
         WaitIn(scene.hatchView, 5f, "the hatch's view never opened");
         level.Tap(scene.hatchCell);
@@ -62,7 +62,7 @@ public sealed class Level01WalkthroughTests : LevelWalkthroughTest
 
         // The battery lights the door's lamp and powers its console; the plugs puzzle unlocks the door.
         level.NavigateTo(scene.doorView);
-        level.Drop(scene.batteryTarget, Level01Scene.DoorBatteryItem);
+        level.Drop(scene.batteryTarget, Level01.Level01.DoorBatteryItem);
         WaitFor(() => Level01Tests.Near(scene.doorView.doorLightGreen, scene.doorView.doorLightMaterial!.color), 8f, "the lamp never lit");
         WaitSettled("the door's view never took taps again");
         level.Tap(scene.console);

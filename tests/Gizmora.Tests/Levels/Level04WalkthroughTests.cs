@@ -34,11 +34,11 @@ public sealed class Level04WalkthroughTests : LevelWalkthroughTest
         // The empty can from the shelf, filled at the puddle.
         Go(scene.shelfView);
         level.Tap(scene.emptyCan);
-        WaitFor(() => bar.GetItemOfType(Level04Scene.EmptyCanItem) != null, 3f, "the empty can never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level04.Level04.EmptyCanItem) != null, 3f, "the empty can never reached the bar");
         Go(scene.puddleView);
-        level.Drop(scene.puddleTarget, Level04Scene.EmptyCanItem);
-        WaitFor(() => bar.GetItemOfType(OilPuddleView.fullCanItem) != null, 4f, "the can never came back full");
-        Assert.Null(bar.GetItemOfType(Level04Scene.EmptyCanItem));
+        level.Drop(scene.puddleTarget, Level04.Level04.EmptyCanItem);
+        WaitFor(() => bar.GetItemOfType(Level04.Level04.FullCanItem) != null, 4f, "the can never came back full");
+        Assert.Null(bar.GetItemOfType(Level04.Level04.EmptyCanItem));
 
         // The paper cap lifted on an energy battery.
         Go(scene.batteryView);
@@ -49,7 +49,7 @@ public sealed class Level04WalkthroughTests : LevelWalkthroughTest
 
         // The oil powers the console; the pipes puzzle frees the lever.
         Go(scene.controlsView);
-        level.Drop(scene.fuelTarget, OilPuddleView.fullCanItem);
+        level.Drop(scene.fuelTarget, Level04.Level04.FullCanItem);
         WaitFor(() => scene.console.isEnabled && !scene.console.busy, 6f, "the console was never powered");
         WaitSettled("the controls never took taps again");
         level.Tap(scene.console);
@@ -79,9 +79,9 @@ public sealed class Level04WalkthroughTests : LevelWalkthroughTest
         // The wrench from the cart loosens the robot's bolt; its chest door opens on the key.
         Go(scene.cartView);
         level.Tap(scene.wrench);
-        WaitFor(() => bar.GetItemOfType(Level04Scene.WrenchItem) != null, 3f, "the wrench never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level04.Level04.WrenchItem) != null, 3f, "the wrench never reached the bar");
         Go(scene.robotView);
-        level.Drop(scene.wrenchTarget, Level04Scene.WrenchItem);
+        level.Drop(scene.wrenchTarget, Level04.Level04.WrenchItem);
         WaitFor(() => scene.wrenchOnBolt.isEnabled, 3f, "the wrench never went onto the bolt");
         for (int turn = 0; scene.wrenchOnBolt.isEnabled; turn++)
         {
@@ -93,11 +93,11 @@ public sealed class Level04WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.robotDoor);
         WaitFor(() => scene.key.isEnabled && !Tween.IsTweening(scene.robotDoor.transform), 3f, "the chest door never swung open");
         level.Tap(scene.key);
-        WaitFor(() => bar.GetItemOfType(Level04Scene.KeyItem) != null, 3f, "the key never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level04.Level04.KeyItem) != null, 3f, "the key never reached the bar");
 
         // The key turned in the cage's lock; the gate dragged down opens the exit.
         Go(scene.shaftView);
-        level.Drop(scene.lockTarget, Level04Scene.KeyItem);
+        level.Drop(scene.lockTarget, Level04.Level04.KeyItem);
         WaitFor(() => scene.keyInLock.isEnabled, 3f, "the key never went into the lock");
         level.Tap(scene.keyInLock);
         WaitFor(() => scene.gate.isEnabled, 4f, "the turned key never unlocked the gate");

@@ -79,7 +79,7 @@ public sealed class Level04WindowTests : SharedWindowGameTest
         BootToLevel();
         Open(scene.controlsView);
         shared.Touched();
-        scene.fuelTarget.UseDroppedItem(OilPuddleView.fullCanItem);
+        scene.fuelTarget.UseDroppedItem(Level04.Level04.FullCanItem);
         window.StepUntil(() => scene.pour.stream.isPlaying, "the oil to run");
         window.Step(20);
         var shot = window.Capture("level04-pour");
@@ -136,7 +136,7 @@ public sealed class Level04WindowTests : SharedWindowGameTest
         BootToLevel();
         Open(scene.shaftView);
         shared.Touched();
-        scene.lockTarget.UseDroppedItem(Level04Scene.KeyItem);
+        scene.lockTarget.UseDroppedItem(Level04.Level04.KeyItem);
         window.StepUntil(() => scene.keyInLock.isEnabled, "the key to go into the lock");
         scene.keyInLock.OnAction();
         window.StepUntil(() => scene.gate.isEnabled && !Tween.IsTweening(scene.gate.transform), "the gate to be unlocked");

@@ -8,18 +8,13 @@ namespace Gizmora.Tests.Levels;
 /// cannot pick (the order of the lock and the shield, a report after the exit has opened, a puzzle solved
 /// elsewhere) set up by calling the scripts and turning the tiles as their taps do.
 /// </summary>
-public sealed class Level06Tests : LevelTestBase
+public sealed class Level06Tests() : LevelScriptTest<Level06Scene>(() => new Level06Scene(), sound: false)
 {
-    private Level06Scene s = null!;
     private readonly List<Events.RobotEventType> robot = new();
     private readonly List<int> opened = new();
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level06Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnRobotEvent += (t, _) => robot.Add(t);
         Events.OnLevelEvent += (t, _, d) =>
         {
@@ -65,98 +60,98 @@ public sealed class Level06Tests : LevelTestBase
 
     private int Finishes => robot.Count(t => t == Events.RobotEventType.LevelFinish);
 
-    public static TheoryData<string> Cases => new(EdgeCases.Keys);
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level06Tests>(t => t.Edges);
 
-    private static readonly Dictionary<string, Action<Level06Tests>> EdgeCases = new()
+    private EdgeCases Edges => new()
     {
-        ["the head is pickable 1.6 s after its shield went off, not before"] = t =>
+        ["the head is pickable 1.6 s after its shield went off, not before"] = () =>
         {
-            t.LightHead();
-            t.Run(1.2f);
-            Assert.False(t.s.head.isEnabled);
-            t.Run(0.5f);
-            Assert.True(t.s.head.isEnabled);
+            LightHead();
+            Run(1.2f);
+            Assert.False(s.head.isEnabled);
+            Run(0.5f);
+            Assert.True(s.head.isEnabled);
         },
-        ["a broken route brings the head shield back at once, and a mended one takes it away again"] = t =>
+        ["a broken route brings the head shield back at once, and a mended one takes it away again"] = () =>
         {
-            t.LightHead();
-            t.Run(2f);
-            t.Turn(3);
-            Assert.False(t.s.tiles[3].isActive);
-            Assert.False(t.s.head.isEnabled);
-            t.Run(1f);
-            Assert.Equal(1f, t.s.headView.shieldWhole.transform.localScale.Z, 3);
-            Assert.True(t.s.headView.laserOn);
-            t.Turn(3);
-            t.Run(2f);
-            Assert.True(t.s.head.isEnabled);
-            Assert.False(t.s.headView.laserOn);
+            LightHead();
+            Run(2f);
+            Turn(3);
+            Assert.False(s.tiles[3].isActive);
+            Assert.False(s.head.isEnabled);
+            Run(1f);
+            Assert.Equal(1f, s.headView.shieldWhole.transform.localScale.Z, 3);
+            Assert.True(s.headView.laserOn);
+            Turn(3);
+            Run(2f);
+            Assert.True(s.head.isEnabled);
+            Assert.False(s.headView.laserOn);
         },
-        ["a taken head is gone: later turns of the route skip it"] = t =>
+        ["a taken head is gone: later turns of the route skip it"] = () =>
         {
-            t.LightHead();
-            t.Run(2f);
-            t.s.head.OnAction();
-            t.Step();
-            Assert.False(EngineObject.Exists(t.s.head));
-            t.Turn(3);
-            t.Turn(3);
-            t.Run(2f);
-            Assert.False(t.s.headView.laserOn);
+            LightHead();
+            Run(2f);
+            s.head.OnAction();
+            Step();
+            Assert.False(EngineObject.Exists(s.head));
+            Turn(3);
+            Turn(3);
+            Run(2f);
+            Assert.False(s.headView.laserOn);
             // Not counted as a head to take (the hints look for enabled things).
-            Assert.False(t.s.head.isEnabled);
+            Assert.False(s.head.isEnabled);
         },
-        ["lock before shield: the door view only; the exit opens on the shield's report, once"] = t =>
+        ["lock before shield: the door view only; the exit opens on the shield's report, once"] = () =>
         {
-            t.LightHead();
-            t.SolveLock();
-            t.Run(1f);
-            Assert.Equal(t.s.doorView, t.s.level.currentView);
-            Assert.False(t.s.level.exitOpened);
-            Assert.False(t.s.exit.isEnabled);
-            t.LowerShield();
-            Assert.Equal(1, t.Finishes);
-            t.Run(1.2f);
-            Assert.True(t.s.exit.isEnabled);
+            LightHead();
+            SolveLock();
+            Run(1f);
+            Assert.Equal(s.doorView, s.level.currentView);
+            Assert.False(s.level.exitOpened);
+            Assert.False(s.exit.isEnabled);
+            LowerShield();
+            Assert.Equal(1, Finishes);
+            Run(1.2f);
+            Assert.True(s.exit.isEnabled);
             // The shield's report froze the floor: taps turn nothing more.
-            Assert.All(t.s.tiles, tile => Assert.False(tile.isEnabled));
+            Assert.All(s.tiles, tile => Assert.False(tile.isEnabled));
         },
-        ["shield before lock: the solved lock opens the exit, and a later shield report leaves it as it is"] = t =>
+        ["shield before lock: the solved lock opens the exit, and a later shield report leaves it as it is"] = () =>
         {
-            t.LightHead();
-            t.LowerShield();
-            t.Run(1f);
-            t.SolveLock();
-            t.Run(2.6f);
-            Assert.True(t.s.exit.isEnabled);
-            Assert.Equal(1, t.Finishes);
-            int doorOpenings = t.opened.Count(id => id == t.s.level.doorViewId);
+            LightHead();
+            LowerShield();
+            Run(1f);
+            SolveLock();
+            Run(2.6f);
+            Assert.True(s.exit.isEnabled);
+            Assert.Equal(1, Finishes);
+            int doorOpenings = opened.Count(id => id == s.level.doorViewId);
             // Turning the stairs' tile and back re-reports the shield down with the lock solved.
-            t.Turn(0, 4);
-            t.Run(2f);
-            Assert.Equal(1, t.Finishes);
-            Assert.Equal(doorOpenings, t.opened.Count(id => id == t.s.level.doorViewId));
-            Assert.False(t.s.level.doorShieldActive);
+            Turn(0, 4);
+            Run(2f);
+            Assert.Equal(1, Finishes);
+            Assert.Equal(doorOpenings, opened.Count(id => id == s.level.doorViewId));
+            Assert.False(s.level.doorShieldActive);
         },
-        ["reports 0 and 1 change nothing in the level, reports 2 and 3 nothing in the head's shield"] = t =>
+        ["reports 0 and 1 change nothing in the level, reports 2 and 3 nothing in the head's shield"] = () =>
         {
-            t.s.floorView.OnAction(0);
-            t.s.floorView.OnAction(1);
-            Assert.True(t.s.level.doorShieldActive);
-            t.s.floorView.OnAction(3);
-            Assert.False(t.s.level.doorShieldActive);
-            t.s.floorView.OnAction(2);
-            t.Run(2f);
-            Assert.True(t.s.level.doorShieldActive);
-            Assert.True(t.s.headView.laserOn);
-            Assert.False(t.s.head.isEnabled);
+            s.floorView.OnAction(0);
+            s.floorView.OnAction(1);
+            Assert.True(s.level.doorShieldActive);
+            s.floorView.OnAction(3);
+            Assert.False(s.level.doorShieldActive);
+            s.floorView.OnAction(2);
+            Run(2f);
+            Assert.True(s.level.doorShieldActive);
+            Assert.True(s.headView.laserOn);
+            Assert.False(s.head.isEnabled);
         },
-        ["each tile turned until its hint ends lights the head, lowers the door's shield and fills the stairs"] = t =>
+        ["each tile turned until its hint ends lights the head, lowers the door's shield and fills the stairs"] = () =>
         {
-            t.s.floorView.ActivatePuzzle();
-            t.s.floorView.PieceInserted();
-            Assert.Contains(t.s.tiles, tile => !tile.SettingReached);
-            foreach (var tile in t.s.tiles)
+            s.floorView.ActivatePuzzle();
+            s.floorView.PieceInserted();
+            Assert.Contains(s.tiles, tile => !tile.SettingReached);
+            foreach (var tile in s.tiles)
             {
                 // The arrow's mark: where the channel's stub points once the tile stands at its turn.
                 var mark = tile.SettingMark;
@@ -164,61 +159,71 @@ public sealed class Level06Tests : LevelTestBase
                 {
                     Assert.True(turns < 4, $"'{tile.transform.parent?.name}' has no turn its hint ends at");
                     tile.Rotate();
-                    t.Run(0.25f);
+                    Run(0.25f);
                 }
                 var pivot = tile.transform.position;
                 var stub = tile.liquid.transform.Find("Stub")!.position - pivot;
                 Assert.True(mark is { } m && Vector3.Dot(Vector3.Normalize(m - pivot), Vector3.Normalize(stub)) > 0.9f,
                     $"'{tile.transform.parent?.name}' was marked toward {mark - pivot}, its stub points {stub}");
             }
-            Assert.All(t.s.tiles, tile => Assert.True(tile.isActive));
-            Assert.False(t.s.level.doorShieldActive);
-            var centre = t.s.tiles[t.s.floorView.centerPiece];
-            Assert.Equal(t.s.floorView.activeStairsLiquidPos, centre.currentPosition);
+            Assert.All(s.tiles, tile => Assert.True(tile.isActive));
+            Assert.False(s.level.doorShieldActive);
+            var centre = s.tiles[s.floorView.centerPiece];
+            Assert.Equal(s.floorView.activeStairsLiquidPos, centre.currentPosition);
         },
-        ["a puzzle solved in the puzzle room while the level waits does not open the drawer"] = t =>
+        ["a puzzle solved in the level opens the drawer"] = () =>
         {
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-            t.Run(2f);
-            Assert.False(t.s.drawerView.isEnabled);
-            Main.instance.location = Main.Location.GAME;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-            t.Run(2.5f);
-            Assert.True(t.s.drawerView.isEnabled);
-            Assert.Equal(t.s.drawerView, t.s.level.currentView);
+            Run(2.5f);
+            Assert.True(s.drawerView.isEnabled);
+            Assert.Equal(s.drawerView, s.level.currentView);
         },
-        ["the wheel lets the liquid go only within 20 degrees of its lower end"] = t =>
+        ["the wheel lets the liquid go only within 20 degrees of its lower end"] = () =>
         {
-            var wheel = t.s.wheel;
+            var wheel = s.wheel;
             wheel.targetAngle = Level06Scene.WheelLow + 25f;
             wheel.DispatchEvent(BaseComponent.ComponentEventType.Update, wheel.targetAngle);
             Assert.True(wheel.isEnabled);
             wheel.targetAngle = Level06Scene.WheelLow + 15f;
             wheel.DispatchEvent(BaseComponent.ComponentEventType.Update, wheel.targetAngle);
             Assert.False(wheel.isEnabled);
-            Assert.False(t.s.wheelView.isEnabled);
+            Assert.False(s.wheelView.isEnabled);
         },
-        ["the lock takes only 8, 5 and 2, checked on a snap of any block"] = t =>
+        ["the lock takes only 8, 5 and 2, checked on a snap of any block"] = () =>
         {
             foreach (var (digits, open) in new[] { (new[] { 8, 5, 3 }, false), (new[] { 2, 5, 8 }, false), (new[] { 8, 5, 2 }, true) })
             {
-                for (int i = 0; i < 3; i++) t.s.blocks[i].snapPosition = digits[i] - 1;
-                t.s.blocks[1].DispatchEvent(BaseComponent.ComponentEventType.Snap, 0f);
-                Assert.Equal(open, t.s.level.doorOpened);
+                for (int i = 0; i < 3; i++) s.blocks[i].snapPosition = digits[i] - 1;
+                s.blocks[1].DispatchEvent(BaseComponent.ComponentEventType.Snap, 0f);
+                Assert.Equal(open, s.level.doorOpened);
             }
-            Assert.All(t.s.blocks, b => Assert.False(b.isEnabled));
+            Assert.All(s.blocks, b => Assert.False(b.isEnabled));
         },
-        ["picking up the code block opens the lock's slot; any drop closes it"] = t =>
+        ["both piece targets lie over the socket; the piece put in from the gate leaves the floor's target off"] = () =>
         {
-            var block = t.s.level.items.First(i => i.type == t.s.locksView.blockItem);
-            var other = t.s.level.items.First(i => i.type == Level06Scene.HeadItem);
+            var socket = s.tiles[FloorPuzzleView.PieceTile].transform.position;
+            foreach (var target in new[] { s.floorPieceTarget, s.shieldPieceTarget })
+            {
+                var at = target.transform.position;
+                Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(socket.X, socket.Z)) < 0.05f,
+                    $"the target in '{target.transform.parent?.name}' stands at {at}, the socket at {socket}");
+            }
+            Assert.True(s.floorPieceTarget.isEnabled);
+            s.shieldPieceTarget.UseDroppedItem(Level06.Level06.PieceItem);
+            Run(1f);
+            Assert.True(s.tiles[FloorPuzzleView.PieceTile].isEnabled);
+            Assert.False(s.floorPieceTarget.isEnabled);
+        },
+        ["picking up the code block opens the lock's slot; any drop closes it"] = () =>
+        {
+            var block = s.level.items.First(i => i.type == Level06.Level06.BlockItem);
+            var other = s.level.items.First(i => i.type == Level06.Level06.HeadItem);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, other);
-            Assert.False(t.s.blockTarget.isEnabled);
+            Assert.False(s.blockTarget.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, block);
-            Assert.True(t.s.blockTarget.isEnabled);
+            Assert.True(s.blockTarget.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Drop, other);
-            Assert.False(t.s.blockTarget.isEnabled);
+            Assert.False(s.blockTarget.isEnabled);
         },
     };
 
@@ -227,6 +232,6 @@ public sealed class Level06Tests : LevelTestBase
     public void Edge_case(string name)
     {
         Start();
-        EdgeCases[name](this);
+        Edges.Play(name);
     }
 }

@@ -77,11 +77,11 @@ public sealed class Level06WalkthroughTests : LevelWalkthroughTest
 
         level.NavigateTo(scene.headView);
         level.Tap(scene.head);
-        WaitFor(() => bar.GetItemOfType(Level06Scene.HeadItem) != null, 3f, "the head never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level06.Level06.HeadItem) != null, 3f, "the head never reached the bar");
 
         // The head on the robot: it sets to work and powers the console; the blocks puzzle opens the drawer.
         level.NavigateTo(scene.robotView);
-        level.Drop(scene.headTarget, Level06Scene.HeadItem);
+        level.Drop(scene.headTarget, Level06.Level06.HeadItem);
         WaitIn(scene.connectorView, 12f, "the robot's cut-scene never handed over to the console");
         Assert.False(scene.robotView.isEnabled);
         Assert.True(scene.robotView.electricity.isPlaying);
@@ -92,7 +92,7 @@ public sealed class Level06WalkthroughTests : LevelWalkthroughTest
         WaitIn(scene.drawerView, 10f, "the solved puzzle never opened the drawer");
         WaitFor(() => scene.hex.isEnabled, 3f, "the tile piece in the drawer never took a tap");
         level.Tap(scene.hex);
-        WaitFor(() => bar.GetItemOfType(Level06Scene.PieceItem) != null, 3f, "the tile piece never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level06.Level06.PieceItem) != null, 3f, "the tile piece never reached the bar");
 
         // The crate's top swung aside: the lock's first block and a battery.
         level.NavigateTo(scene.crateView);
@@ -101,7 +101,7 @@ public sealed class Level06WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.crateBattery);
         level.Wait(0.6f);
         level.Tap(scene.codeBlock);
-        WaitFor(() => bar.GetItemOfType(scene.locksView.blockItem) != null, 3f, "the code block never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level06.Level06.BlockItem) != null, 3f, "the code block never reached the bar");
 
         // The code stone's cover slid away shows the code.
         level.NavigateTo(scene.codeView);
@@ -112,7 +112,7 @@ public sealed class Level06WalkthroughTests : LevelWalkthroughTest
         level.NavigateTo(scene.locksView);
         // The slot takes the block only once the block is picked up in the bar: the finger drags it there.
         Assert.False(scene.blockTarget.isEnabled);
-        level.DragItem(bar.GetItemOfType(scene.locksView.blockItem)!, LevelDriver.ScreenPoint(scene.blockTarget.transform.position));
+        level.DragItem(bar.GetItemOfType(Level06.Level06.BlockItem)!, LevelDriver.ScreenPoint(scene.blockTarget.transform.position));
         WaitFor(() => scene.blocks[0].isEnabled, 3f, "the block never went into the lock");
         foreach (var (block, digit) in new[] { (0, 8), (1, 5), (2, 2) })
         {
@@ -126,7 +126,7 @@ public sealed class Level06WalkthroughTests : LevelWalkthroughTest
 
         // The tile piece completes the floor; tiles 4 and 5 turned take the shield down and the exit opens.
         level.NavigateTo(scene.floorView);
-        level.Drop(scene.floorPieceTarget, Level06Scene.PieceItem);
+        level.Drop(scene.floorPieceTarget, Level06.Level06.PieceItem);
         WaitFor(() => scene.tiles[FloorPuzzleView.PieceTile].isEnabled, 3f, "the tile piece never went in");
         Turn(4, 2);
         Turn(5, 1);

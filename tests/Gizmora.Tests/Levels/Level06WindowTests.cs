@@ -10,56 +10,13 @@ namespace Gizmora.Tests.Levels;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [TestCaseOrderer(WrittenOrder.Name, WrittenOrder.Assembly)]
-public sealed class Level06WindowTests : SharedWindowGameTest
+public sealed class Level06WindowTests : LevelWindowTest<Level06Scene>
 {
-    public Level06WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared) { }
-
-    private Level06Scene scene = null!;
-    private Camera cam = null!;
-
-    private sealed record Booted(Level06Scene scene, Camera cam);
-
-    private void BootToLevel(bool untouched = false)
-    {
-        (scene, cam) = shared.Get(nameof(Level06WindowTests), () =>
-        {
-            window.StartHost(1280, 720);
-            GameState.ResetAll();
-            GameScenes.RegisterAll();
-            Level06Scene? booted = null;
-            var entry = LevelScenes.All.Single(s => s.name == Level06Scene.SceneName);
-            SceneManager.RegisterScene(entry.name, _ => booted = (Level06Scene)entry.build());
-            SceneManager.LoadScene(Main.mainScene);
-            var main = Main.instance!;
-            window.Step();
-            window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-            main.GotoGame(Level06WalkthroughTests.PlayPosition);
-            window.StepUntil(() => !main.transition.active && booted != null, "level 06 to come in");
-            window.StepUntil(() => !booted!.level.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-                "the camera to fly in and settle on the ruin");
-            return new Booted(booted!, GameCamera.instance!.mainCamera!);
-        }, untouched);
-        if (scene.level.currentView != null)
-        {
-            scene.level.OpenMainCamera(true, -1);
-            window.StepUntil(() => GameWindowTest.CameraAtRest() && !scene.level.locked, "the camera back on the overview");
-        }
-    }
-
-    private void Open(View view)
-    {
-        scene.level.OpenView(view.id, false);
-        window.StepUntil(() => scene.level.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
-    }
-
-    private Vector3 Screen(Transform t, Vector3 local = default) => cam.WorldToScreenPoint(t.TransformPoint(local));
+    public Level06WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level06Scene.SceneName, Level06WalkthroughTests.PlayPosition) { }
 
     private static bool Magenta(Color c) => c.r > 0.6f && c.b > 0.45f && c.g < c.r * 0.6f;
     private static bool Reddish(Color c) => c.r > 0.5f && c.g < c.r * 0.55f && c.b < c.r * 0.55f;
     private static bool Sandy(Color c) => c.r > 0.6f && c.g > 0.5f && c.b < c.g;
-
-    private static void Sees(Snapshot shot, Vector3 at, Func<Color, bool> what, string thing) =>
-        Assert.True(what(shot.At(at)), $"{thing} is not drawn at ({at.X:0}, {at.Y:0}) of {shot.Path}: {shot.At(at)}");
 
     [WindowFact]
     public void The_ruin_shows_the_pool_the_hex_floor_the_shields_with_their_red_projectors_and_the_gate()
@@ -88,7 +45,7 @@ public sealed class Level06WindowTests : SharedWindowGameTest
         var floor = scene.floorView;
         Open(floor);
         floor.ActivatePuzzle();
-        scene.floorPieceTarget.UseDroppedItem(Level06Scene.PieceItem);
+        scene.floorPieceTarget.UseDroppedItem(Level06.Level06.PieceItem);
         window.Step(50);
         // The first tile's hint marks where its channel must point.
         SeesSettingMark(scene.tiles[0], floor, "level06-hint-tile");

@@ -23,8 +23,8 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(7) != null, 10f, "the level's picture was never drawn");
 
         // The bent key in the scrap crate and the crank on the bench.
-        PickUp(scene.scrapView, scene.keyBent, Level07Scene.KeyBentItem);
-        PickUp(scene.benchView, scene.crank, Level07Scene.CrankItem);
+        PickUp(scene.scrapView, scene.keyBent, Level07.Level07.KeyBentItem);
+        PickUp(scene.benchView, scene.crank, Level07.Level07.CrankItem);
 
         // The lever stand's puzzle swings its guard away; the left lever opens the well, the right the deck.
         WalkTo(scene.leversView);
@@ -53,7 +53,7 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
 
         // The crank onto the crane's valve, the valve turned open: the well fills and the camera flies out.
         WalkTo(scene.craneView);
-        level.Drop(scene.craneTarget, Level07Scene.CrankItem);
+        level.Drop(scene.craneTarget, Level07.Level07.CrankItem);
         WaitFor(() => scene.craneValve.isEnabled, 3f, "the crank never went onto the valve");
         CrankUntil(scene.craneValve, 300f, () => scene.craneView.fillingShaft, "the opened valve never filled the well");
         WaitFor(() => Current.currentView == null && !scene.craneView.isEnabled && scene.shaftView.isEnabled, 3f, "the full well never swapped the crane's view");
@@ -69,18 +69,18 @@ public sealed class Level07WalkthroughTests : LevelWalkthroughTest
 
         // The bent key heated in the coals, forged on the anvil.
         WalkTo(scene.coalView);
-        level.Drop(scene.keyBentTarget, Level07Scene.KeyBentItem);
+        level.Drop(scene.keyBentTarget, Level07.Level07.KeyBentItem);
         WaitFor(() => InBar(Level07.Level07.KeyHotItem) != null, 4f, "the hot key never came out of the coals");
         WalkTo(scene.robotView);
         level.Drop(scene.keyHotTarget, Level07.Level07.KeyHotItem);
         WaitFor(() => scene.key.gameObject.activeSelf, 5f, "the robot never forged the key");
         WaitIn(scene.robotView, 4f, "the robot's view stayed locked after the forging");
         level.Tap(scene.key);
-        WaitFor(() => InBar(Level07Scene.KeyItem) != null, 3f, "the forged key never reached the bar");
+        WaitFor(() => InBar(Level07.Level07.KeyItem) != null, 3f, "the forged key never reached the bar");
 
         // The key in the lock box parts the door; the exit opens.
         WalkTo(scene.doorView);
-        level.Drop(scene.keyTarget, Level07Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level07.Level07.KeyItem);
         WaitFor(() => Current.exitOpened, 1f, "the key in the lock never opened the exit");
         WaitFor(() => scene.exit.isEnabled, 4f, "the exit never opened");
         WaitSettled("the door's view never took taps after the door opened");

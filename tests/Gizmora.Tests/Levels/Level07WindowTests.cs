@@ -73,7 +73,7 @@ public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
         Sees(well, Screen(scene.well.transform, new Vector3(0.42f, 0.83f, -0.42f)), Water, "the water up to the well's rim");
         Sees(well, cam.WorldToScreenPoint(scene.hose.transform.TransformPoint(new Vector3(0f, 0.21f, -0.22f))), c => c.r < 0.3f && c.g < 0.3f && c.b < 0.3f, "the hose floating on it");
         Open(scene.doorView);
-        scene.keyTarget.UseDroppedItem(Level07Scene.KeyItem);
+        scene.keyTarget.UseDroppedItem(Level07.Level07.KeyItem);
         window.StepUntil(() => scene.exit.isEnabled && !Tween.IsTweening(scene.doorView.doorTop.transform), "the door to part");
         var open = window.Capture("level07-door-open");
         Sees(open, Screen(scene.door.Point("Doorway"), new Vector3(0f, 1.8f, 3f)), Amber, "the lit passage through the doorway");

@@ -8,18 +8,10 @@ namespace Gizmora.Tests.Levels;
 /// cannot pick (a wrench reporting again, the cable before the hatch, a plug let go far off, a door snapping shut,
 /// two blasts, a puzzle solved elsewhere), set up by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level09Tests : LevelTestBase
+public sealed class Level09Tests() : LevelScriptTest<Level09Scene>(() => new Level09Scene())
 {
-    private Level09Scene s = null!;
-
-    public Level09Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level09Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Audio.ClearHistory();
     }
 
@@ -200,20 +192,17 @@ public sealed class Level09Tests : LevelTestBase
         Assert.True(flights[0][^1].Y > 0.3f, $"the shaft barely moved: {flights[0][^1]}");
     }
 
-    [Theory]
-    [InlineData(Main.Location.GAME, true)]
-    [InlineData(Main.Location.PUZZLE_ROOM, false)]
-    public void A_solved_puzzle_shows_the_code_only_while_the_player_is_in_the_level(Main.Location where, bool shows)
+    [Fact]
+    public void A_puzzle_solved_in_the_level_shows_the_code()
     {
         Start();
-        Main.instance!.location = where;
         Assert.Equal(0f, s.codeView.code!.color.a);
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
         Run(1.9f);
         Assert.True(s.codeView.icon!.activeSelf);
         Run(2f);
-        Assert.Equal(!shows, s.codeView.icon.activeSelf);
-        Assert.Equal(shows ? 1f : 0f, s.codeView.code.color.a, 3);
+        Assert.False(s.codeView.icon.activeSelf);
+        Assert.Equal(1f, s.codeView.code.color.a, 3);
         Assert.Equal(string.Concat(Level09Scene.Code), s.codeView.code.text);
     }
 }

@@ -58,34 +58,34 @@ public sealed class Level09WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.lid);
         WaitFor(() => scene.plank.isEnabled && !Tween.IsTweening(scene.lid.transform), 3f, "the lid never opened");
         level.Tap(scene.plank);
-        WaitFor(() => bar.GetItemOfType(Level09Scene.PlankItem) != null, 3f, "the plank never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level09.Level09.PlankItem) != null, 3f, "the plank never reached the bar");
         Go(scene.bench);
         level.Tap(scene.cable);
-        WaitFor(() => bar.GetItemOfType(Level09Scene.CableItem) != null, 3f, "the cable never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level09.Level09.CableItem) != null, 3f, "the cable never reached the bar");
 
         // The shaft is lifted aside, the plank jams the machine, and the blast throws the wrench clear.
         Go(scene.shaftView);
         level.Tap(scene.shaft);
         WaitFor(() => scene.plankTarget.isEnabled, 3f, "the shaft never moved aside");
-        level.Drop(scene.plankTarget, Level09Scene.PlankItem);
+        level.Drop(scene.plankTarget, Level09.Level09.PlankItem);
         WaitIn(scene.wrenchView, 10f, "the blast never ended in the wrench's view");
         level.Wait(1f);
         Assert.False(scene.shaftView.isEnabled);
         Assert.All(scene.shaftView.explosionBodies, body => Assert.False(body!.isKinematic));
         WaitFor(() => LevelDriver.InReach(scene.wrench.collider!), 6f, "the flying plates never left the wrench clear");
         level.Tap(scene.wrench);
-        WaitFor(() => bar.GetItemOfType(Level09Scene.WrenchItem) != null, 3f, "the wrench never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level09.Level09.WrenchItem) != null, 3f, "the wrench never reached the bar");
 
         // The wrench backs the bolt out, the bar slides off, the hatch opens on the socket; the cable brings out the plug.
         Go(scene.bolts);
-        level.Drop(scene.wrenchTarget, Level09Scene.WrenchItem);
+        level.Drop(scene.wrenchTarget, Level09.Level09.WrenchItem);
         WaitFor(() => scene.wrenchTurn.isEnabled, 2f, "the wrench never sat on the bolt");
         // Clockwise on the screen, as the wrench turns.
         level.Turn(scene.wrenchTurn, -350f, steps: 14);
         WaitFor(() => scene.bar.isEnabled && !scene.bolts.usedWrench!.activeSelf, 3f, "the bolt never came out");
         level.Slide(scene.bar, 1f);
         WaitFor(() => !scene.bar.isEnabled && !scene.bolts.blockerRigidbody!.isKinematic, 2f, "the bar never fell away");
-        level.Drop(scene.cableTargets[0], Level09Scene.CableItem);
+        level.Drop(scene.cableTargets[0], Level09.Level09.CableItem);
         Assert.True(scene.plug.gameObject.activeSelf && scene.bolts.cableUsed);
         level.Wait(0.6f);
         level.DragTo(scene.plug, scene.bolts.plugTargetPos);
@@ -102,7 +102,7 @@ public sealed class Level09WalkthroughTests : LevelWalkthroughTest
         level.Wait(0.5f);
         Assert.Equal(2, scene.ticketView.removedTiles);
         level.Tap(scene.ticket);
-        WaitFor(() => bar.GetItemOfType(Level09Scene.TicketItem) != null, 3f, "the ticket never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level09.Level09.TicketItem) != null, 3f, "the ticket never reached the bar");
 
         // The screen's puzzle, solved, shows the code.
         Go(scene.codeView);
@@ -115,7 +115,7 @@ public sealed class Level09WalkthroughTests : LevelWalkthroughTest
 
         // The ticket turns the machine round; the code read off the screen opens it, and the door pops ajar.
         Go(scene.machine);
-        level.Drop(scene.ticketTarget, Level09Scene.TicketItem);
+        level.Drop(scene.ticketTarget, Level09.Level09.TicketItem);
         WaitFor(() => scene.wheels.All(w => w.isEnabled), 5f, "the machine never turned to its wheels");
         for (int i = 0; i < code.Length; i++) Dial(scene.wheels[i], code[i]);
         WaitIn(scene.door, 5f, "the opened machine never showed the door");

@@ -8,19 +8,14 @@ namespace Gizmora.Tests.Levels;
 /// does not pick (the basket lifted before the lever, the lever let go too early, a puzzle solved elsewhere) set up
 /// by calling the scripts as their taps and drags do.
 /// </summary>
-public sealed class Level10Tests : LevelTestBase
+public sealed class Level10Tests() : LevelScriptTest<Level10Scene>(() => new Level10Scene(), sound: false)
 {
-    private Level10Scene s = null!;
     /// <summary>The crane view's reports, in order.</summary>
     private readonly List<object?> crane = new();
     private readonly List<View> reports = new();
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level10Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += (t, v, d) =>
         {
             if (t != Events.ViewEventType.Action || v == null) return;
@@ -44,84 +39,84 @@ public sealed class Level10Tests : LevelTestBase
         Assert.True(s.leverView.isOn);
     }
 
-    public static TheoryData<string> Cases => new(EdgeCases.Keys);
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level10Tests>(t => t.Edges);
 
-    private static readonly Dictionary<string, Action<Level10Tests>> EdgeCases = new()
+    private EdgeCases Edges => new()
     {
-        ["a basket lifted before the lever waits on the rollers; the lever sends it once, after a 6 s crane cut-scene"] = t =>
+        ["a basket lifted before the lever waits on the rollers; the lever sends it once, after a 6 s crane cut-scene"] = () =>
         {
-            t.s.craneView.OnButtonPressed();
-            t.Run(0.6f);
-            Assert.Equal(Level10.Level10.CraneCutAlone, t.s.craneCut.duration);
-            t.Run(11f);
-            Assert.True(t.s.craneView.hasBasket);
-            var waiting = t.s.basket.transform.localPosition;
-            t.Run(8f);
-            Assert.Equal(waiting, t.s.basket.transform.localPosition);
-            Assert.Equal(new object?[] { 0 }, t.crane);
-            t.LeverDown();
-            t.Run(12f);
-            Assert.Equal(new object?[] { 0, 1 }, t.crane);
+            s.craneView.OnButtonPressed();
+            Run(0.6f);
+            Assert.Equal(Level10.Level10.CraneCutAlone, s.craneCut.duration);
+            Run(11f);
+            Assert.True(s.craneView.hasBasket);
+            var waiting = s.basket.transform.localPosition;
+            Run(8f);
+            Assert.Equal(waiting, s.basket.transform.localPosition);
+            Assert.Equal(new object?[] { 0 }, crane);
+            LeverDown();
+            Run(12f);
+            Assert.Equal(new object?[] { 0, 1 }, crane);
             // Empty, it came back to its stand and the button takes a tap again.
-            Assert.False(t.s.craneView.hasBasket);
-            Assert.True(t.s.buttonTap.isEnabled);
-            t.Run(10f);
-            Assert.Equal(new object?[] { 0, 1 }, t.crane);
+            Assert.False(s.craneView.hasBasket);
+            Assert.True(s.buttonTap.isEnabled);
+            Run(10f);
+            Assert.Equal(new object?[] { 0, 1 }, crane);
         },
-        ["the crane cut-scene leads into the blast only with the lever down and the bomb in"] = t =>
+        ["the crane cut-scene leads into the blast only with the lever down and the bomb in"] = () =>
         {
             foreach (var (lever, bomb, blast) in new[] { (false, false, false), (false, true, false), (true, false, false), (true, true, true) })
             {
-                (t.s.leverView.isOn, t.s.basketsView.hasBomb, t.s.level.basketPlaced) = (lever, bomb, false);
-                t.s.craneView.OnAction(0);
-                Assert.Equal(blast ? t.s.bombCut : null, t.s.craneCut.targetView);
-                Assert.Equal(lever ? Level10.Level10.CraneCutWithConveyor : Level10.Level10.CraneCutAlone, t.s.craneCut.duration);
-                Assert.True(t.s.level.basketPlaced);
+                (s.leverView.isOn, s.basketsView.hasBomb, s.level.basketPlaced) = (lever, bomb, false);
+                s.craneView.OnAction(0);
+                Assert.Equal(blast ? s.bombCut : null, s.craneCut.targetView);
+                Assert.Equal(lever ? Level10.Level10.CraneCutWithConveyor : Level10.Level10.CraneCutAlone, s.craneCut.duration);
+                Assert.True(s.level.basketPlaced);
             }
         },
-        ["the lever let go before the generator runs, or at half its range or less, goes back to 0 and reports nothing"] = t =>
+        ["the lever let go before the generator runs, or at half its range or less, goes back to 0 and reports nothing"] = () =>
         {
             foreach (var (power, angle, down) in new[] { (false, 110f, false), (true, 60f, false), (true, 30f, false), (true, 61f, true) })
             {
-                if (power) t.s.leverView.OnGeneratorStarted();
-                t.Release(angle);
-                Assert.Equal(down, t.s.leverView.isOn);
-                Assert.Equal(down ? ConveyorLeverView.DownAngle : 0f, t.s.lever.targetAngle);
-                Assert.Equal(down, t.reports.Contains(t.s.leverView));
+                if (power) s.leverView.OnGeneratorStarted();
+                Release(angle);
+                Assert.Equal(down, s.leverView.isOn);
+                Assert.Equal(down ? ConveyorLeverView.DownAngle : 0f, s.lever.targetAngle);
+                Assert.Equal(down, reports.Contains(s.leverView));
             }
         },
-        ["the lever down with the bomb still on its stand leads the conveyor cut-scene back, not into an empty blast"] = t =>
+        ["the lever down with the bomb still on its stand leads the conveyor cut-scene back, not into an empty blast"] = () =>
         {
-            t.s.basketsView.hasBomb = true;
-            t.LeverDown();
-            Assert.Null(t.s.conveyorCut.targetView);
-            t.s.leverView.isOn = false;
-            t.s.craneView.hasBasket = true;
-            t.LeverDown();
-            Assert.Same(t.s.bombCut, t.s.conveyorCut.targetView);
+            s.basketsView.hasBomb = true;
+            LeverDown();
+            Assert.Null(s.conveyorCut.targetView);
+            s.leverView.isOn = false;
+            s.craneView.hasBasket = true;
+            LeverDown();
+            Assert.Same(s.bombCut, s.conveyorCut.targetView);
         },
-        ["the tap turns on every tap; the empty bucket picked up opens its target only while petrol runs, any drop closes it"] = t =>
+        ["the tap turns on every tap; the empty bucket picked up opens its target only while petrol runs, any drop closes it"] = () =>
         {
-            var empty = t.s.level.items.First(i => i.type == PetrolTapView.EmptyBucket);
-            var other = t.s.level.items.First(i => i.type == Level10Scene.BombItem);
+            var empty = s.level.items.First(i => i.type == Level10.Level10.EmptyBucketItem);
+            var other = s.level.items.First(i => i.type == Level10.Level10.BombItem);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, empty);
-            Assert.False(t.s.bucketTarget.isEnabled);
+            Assert.False(s.bucketTarget.isEnabled);
             foreach (bool running in new[] { true, false, true })
             {
-                t.s.valveTap.DispatchEvent(BaseComponent.ComponentEventType.Action, null);
-                t.Run(0.9f);
-                Assert.Equal(running, t.s.tapView.petrolIsRunning);
-                Assert.Equal(running, t.s.tapView.petrol.isPlaying);
+                s.valveTap.DispatchEvent(BaseComponent.ComponentEventType.Action, null);
+                Run(0.9f);
+                Assert.Equal(running, s.tapView.petrolIsRunning);
+                Assert.Equal(running, s.tapView.petrol.isPlaying);
             }
-            Assert.True(t.s.valveTap.isEnabled);
+            Assert.True(s.valveTap.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, other);
-            Assert.False(t.s.bucketTarget.isEnabled);
+            Assert.False(s.bucketTarget.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Select, empty);
-            Assert.True(t.s.bucketTarget.isEnabled);
+            Assert.True(s.bucketTarget.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Drop, other);
-            Assert.False(t.s.bucketTarget.isEnabled);
+            Assert.False(s.bucketTarget.isEnabled);
         },
-        ["the screwdriver comes back after every screw but the last; the cover slides only after the last"] = t =>
+        ["the screwdriver comes back after every screw but the last; the cover slides only after the last"] = () =>
         {
             var given = new List<string>();
             var hook = LevelHooks.collectItem;
@@ -130,45 +125,40 @@ public sealed class Level10Tests : LevelTestBase
             {
                 for (int i = 0; i < 4; i++)
                 {
-                    Assert.False(t.s.hatchCover.isEnabled);
-                    t.s.screwTargets[i].UseDroppedItem(RobotView.ScrewdriverItem);
-                    t.Run(1.5f);
-                    Assert.False(t.s.hatchView.screws[i].activeSelf);
-                    Assert.Equal(Enumerable.Repeat(RobotView.ScrewdriverItem, Math.Min(i + 1, 3)), given);
+                    Assert.False(s.hatchCover.isEnabled);
+                    s.screwTargets[i].UseDroppedItem(Level10.Level10.ScrewdriverItem);
+                    Run(1.5f);
+                    Assert.False(s.hatchView.screws[i].activeSelf);
+                    Assert.Equal(Enumerable.Repeat(Level10.Level10.ScrewdriverItem, Math.Min(i + 1, 3)), given);
                 }
             }
             finally
             {
                 LevelHooks.collectItem = hook;
             }
-            Assert.True(t.s.hatchCover.isEnabled);
+            Assert.True(s.hatchCover.isEnabled);
         },
-        ["a puzzle solved in the puzzle room while the level waits leaves the button's cover shut"] = t =>
+        ["a puzzle solved in the level opens the button's cover"] = () =>
         {
-            var cover = t.s.craneView.buttonCover.transform;
+            var cover = s.craneView.buttonCover.transform;
             var shut = cover.localRotation;
-            Main.instance!.location = Main.Location.PUZZLE_ROOM;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-            t.Run(4f);
-            Assert.Equal(shut, cover.localRotation);
-            Main.instance.location = Main.Location.GAME;
-            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-            t.Run(4f);
+            Run(4f);
             Assert.NotEqual(shut, cover.localRotation);
         },
-        ["the bomb at the door opens the exit at once, blows 1 s later and lets the exit take a tap 1.5 s after that"] = t =>
+        ["the bomb at the door opens the exit at once, blows 1 s later and lets the exit take a tap 1.5 s after that"] = () =>
         {
-            t.s.basketsView.hasBomb = true;
-            t.s.craneView.OnAction(1);
-            Assert.True(t.s.level.exitOpened);
-            t.Run(0.9f);
-            Assert.True(t.s.basket.activeSelf);
-            t.Run(0.2f);
-            Assert.False(t.s.basket.activeSelf);
-            Assert.False(t.s.exit.isEnabled);
-            t.Run(1.5f);
-            Assert.True(t.s.exit.isEnabled);
-            Assert.All(t.s.bombCut.generatorParts, p => Assert.False(p.GetComponent<Rigidbody>()!.isKinematic));
+            s.basketsView.hasBomb = true;
+            s.craneView.OnAction(1);
+            Assert.True(s.level.exitOpened);
+            Run(0.9f);
+            Assert.True(s.basket.activeSelf);
+            Run(0.2f);
+            Assert.False(s.basket.activeSelf);
+            Assert.False(s.exit.isEnabled);
+            Run(1.5f);
+            Assert.True(s.exit.isEnabled);
+            Assert.All(s.bombCut.generatorParts, p => Assert.False(p.GetComponent<Rigidbody>()!.isKinematic));
         },
     };
 
@@ -177,6 +167,6 @@ public sealed class Level10Tests : LevelTestBase
     public void Edge_case(string name)
     {
         Start();
-        EdgeCases[name](this);
+        Edges.Play(name);
     }
 }

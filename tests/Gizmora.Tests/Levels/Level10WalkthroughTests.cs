@@ -52,19 +52,19 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
         // The empty bucket, the tap opened, and the bucket held under the running petrol comes back full.
         Go(scene.tapView);
         level.Tap(scene.emptyBucket);
-        WaitForItem(PetrolTapView.EmptyBucket);
+        WaitForItem(Level10.Level10.EmptyBucketItem);
         level.Tap(scene.valveTap);
         Assert.True(scene.tapView.petrolIsRunning);
         // The tap takes the bucket only while it is picked up in the bar: the finger drags it there.
         Assert.False(scene.bucketTarget.isEnabled);
-        level.DragItem(bar.GetItemOfType(PetrolTapView.EmptyBucket)!, LevelDriver.ScreenPoint(scene.bucketTarget.transform.position));
-        WaitForItem(PetrolTapView.FullBucket);
-        Assert.Null(bar.GetItemOfType(PetrolTapView.EmptyBucket));
-        WaitForItem(PetrolTapView.FullBucket);
+        level.DragItem(bar.GetItemOfType(Level10.Level10.EmptyBucketItem)!, LevelDriver.ScreenPoint(scene.bucketTarget.transform.position));
+        WaitForItem(Level10.Level10.FullBucketItem);
+        Assert.Null(bar.GetItemOfType(Level10.Level10.EmptyBucketItem));
+        WaitForItem(Level10.Level10.FullBucketItem);
 
         // Poured into the generator's tank, it starts; the electricity shows, and ends on the lever, which pops up.
         Go(scene.generatorView);
-        level.Drop(scene.tankTarget, PetrolTapView.FullBucket);
+        level.Drop(scene.tankTarget, Level10.Level10.FullBucketItem);
         WaitFor(() => scene.generatorView.generatorStarted, 8f, "the generator never started");
         Assert.Same(scene.generatorView.cameras![1], scene.generatorView.camera);
         WaitIn(scene.leverView, 12f, "the electricity never handed over to the lever");
@@ -86,16 +86,16 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
         Go(scene.hatchView);
         foreach (var target in scene.screwTargets)
         {
-            WaitForItem(RobotView.ScrewdriverItem);
-            level.Drop(target, RobotView.ScrewdriverItem);
+            WaitForItem(Level10.Level10.ScrewdriverItem);
+            level.Drop(target, Level10.Level10.ScrewdriverItem);
             level.Wait(1.5f);
         }
         Assert.Equal(4, scene.hatchView.removedBolts);
-        Assert.Null(bar.GetItemOfType(RobotView.ScrewdriverItem));
+        Assert.Null(bar.GetItemOfType(Level10.Level10.ScrewdriverItem));
         level.Slide(scene.hatchCover, 0.5f);
         WaitFor(() => scene.bomb.isEnabled, 2f, "the slid cover never freed the bomb");
         level.Tap(scene.bomb);
-        WaitForItem(Level10Scene.BombItem);
+        WaitForItem(Level10.Level10.BombItem);
 
         // The crane's console solved uncovers its button: the empty basket rides to the door and comes back.
         Go(scene.craneView);
@@ -113,7 +113,7 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
 
         // The bomb in the basket, the button again: the ride ends in the blast and the exit opens.
         Go(scene.basketsView);
-        level.Drop(scene.bombTarget, Level10Scene.BombItem);
+        level.Drop(scene.bombTarget, Level10.Level10.BombItem);
         Assert.True(scene.basketsView.hasBomb);
         Go(scene.craneView);
         level.Tap(scene.buttonTap);

@@ -8,17 +8,12 @@ namespace Gizmora.Tests.Levels;
 /// cannot pick (the rope placed on the way back of the swing, a puzzle solved elsewhere, covers in either order,
 /// the car at another frame rate) set up by sending the components' events as their taps do.
 /// </summary>
-public sealed class Level12Tests : LevelTestBase
+public sealed class Level12Tests() : LevelScriptTest<Level12Scene>(() => new Level12Scene(), sound: false)
 {
-    private Level12Scene s = null!;
     private readonly List<int> opened = new();
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level12Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Analytics.ClearEvents();
         Events.OnLevelEvent += (t, _, d) =>
         {
@@ -37,40 +32,40 @@ public sealed class Level12Tests : LevelTestBase
         Send(view, lid);
     }
 
-    public static TheoryData<string> Cases => new(EdgeCases.Keys);
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level12Tests>(t => t.Edges);
 
-    private static readonly Dictionary<string, Action<Level12Tests>> EdgeCases = new()
+    private EdgeCases Edges => new()
     {
-        ["the rope placed on the swing's way back pulls the robot down at the next far end, not the rest end between"] = t =>
+        ["the rope placed on the swing's way back pulls the robot down at the next far end, not the rest end between"] = () =>
         {
-            var w = t.s.winch;
+            var w = s.winch;
             // The swing reaches its far end at 3 s, its rest end at 6 s and its far end again at 9 s.
-            t.Run(3.5f);
-            Send(w, t.s.ropeTarget);
+            Run(3.5f);
+            Send(w, s.ropeTarget);
             Assert.True(w.ropePlaced);
-            t.Run(1.1f);
-            Assert.Contains(t.s.robotCut.id, t.opened);
-            Assert.True(t.s.dumpster.isEnabled);
-            t.Run(1.8f);
+            Run(1.1f);
+            Assert.Contains(s.robotCut.id, opened);
+            Assert.True(s.dumpster.isEnabled);
+            Run(1.8f);
             Assert.False(w.robotDown);
-            t.Run(3f);
+            Run(3f);
             Assert.True(w.robotDown);
             Assert.False(w.isEnabled);
             Assert.False(w.billy.GetComponent<Rigidbody>()!.isKinematic);
-            t.Run(1f);
+            Run(1f);
             // Only the parts with a box or capsule of their own fall loose; the root of the parts has none.
             var loose = w.partsExtracted.Where(p => p.GetComponent<Rigidbody>() != null).ToList();
             Assert.Equal(w.partsExtracted.Count(p => p.GetComponent<BoxCollider>() != null || p.GetComponent<CapsuleCollider>() != null), loose.Count);
             Assert.NotEmpty(loose);
             Assert.DoesNotContain(w.billyParts, loose);
             // The second report (the robot down) opens no second cut-scene.
-            Assert.Single(t.opened, id => id == t.s.robotCut.id);
+            Assert.Single(opened, id => id == s.robotCut.id);
         },
-        ["the rope end follows the swing along world x once placed"] = t =>
+        ["the rope end follows the swing along world x once placed"] = () =>
         {
-            var w = t.s.winch;
+            var w = s.winch;
             var rest = w.longRopeHandle.transform.position;
-            Send(w, t.s.ropeTarget);
+            Send(w, s.ropeTarget);
             w.UpdateWindmillParts(0.5f);
             var moved = w.longRopeHandle.transform.position - rest;
             Assert.Equal(0.5f * RopeWinchView.PullDistance, moved.X, 3);
@@ -78,69 +73,69 @@ public sealed class Level12Tests : LevelTestBase
             Assert.Equal(0f, moved.Z, 3);
             Assert.Equal(17.5f, w.windMillTurbine.transform.localEulerAngles.Z, 1);
         },
-        ["a puzzle solved while the player is away starts no car; one in the level starts it once"] = t =>
+        ["a puzzle solved while the player is away starts no car; one in the level starts it once"] = () =>
         {
             Main.instance!.location = Main.Location.LEVEL_SELECT;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            t.Run(2.5f);
-            Assert.False(t.s.carFront.roboPuzzleComplete);
-            Assert.DoesNotContain(CarFrontView.CarCutSceneId, t.opened);
+            Run(2.5f);
+            Assert.False(s.carFront.roboPuzzleComplete);
+            Assert.DoesNotContain(s.level.carCutSceneId, opened);
             Main.instance.location = Main.Location.GAME;
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
             Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-            t.Run(2.5f);
-            Assert.Single(t.opened, id => id == CarFrontView.CarCutSceneId);
-            t.Run(2f);
-            Assert.True(t.s.key.isEnabled);
-            Assert.True(t.s.car.shouldMove);
+            Run(2.5f);
+            Assert.Single(opened, id => id == s.level.carCutSceneId);
+            Run(2f);
+            Assert.True(s.key.isEnabled);
+            Assert.True(s.car.shouldMove);
         },
-        ["one dumpster cover gives no hose, in either order; both give it with one analytics event"] = t =>
+        ["one dumpster cover gives no hose, in either order; both give it with one analytics event"] = () =>
         {
             foreach (bool leftFirst in new[] { true, false })
             {
-                t.Start();
-                var (first, second) = leftFirst ? (t.s.leftCover, t.s.rightCover) : (t.s.rightCover, t.s.leftCover);
-                Swing(first, 0.5f, t.s.dumpster);
-                Assert.False(t.s.hose.isEnabled);
+                Start();
+                var (first, second) = leftFirst ? (s.leftCover, s.rightCover) : (s.rightCover, s.leftCover);
+                Swing(first, 0.5f, s.dumpster);
+                Assert.False(s.hose.isEnabled);
                 Assert.False(first.isEnabled);
                 Assert.Equal(first.minAngle, first.targetAngle);
-                Swing(first, 0.9f, t.s.dumpster);
-                Assert.False(t.s.hose.isEnabled);
-                Swing(second, 0.5f, t.s.dumpster);
-                Swing(second, 0.9f, t.s.dumpster);
-                Assert.True(t.s.hose.isEnabled);
-                Assert.Equal(1, t.Tracked(AnalyticsManager.LEVEL12_ROBOT_DOORS_OPEN));
+                Swing(first, 0.9f, s.dumpster);
+                Assert.False(s.hose.isEnabled);
+                Swing(second, 0.5f, s.dumpster);
+                Swing(second, 0.9f, s.dumpster);
+                Assert.True(s.hose.isEnabled);
+                Assert.Equal(1, Tracked(AnalyticsManager.LEVEL12_ROBOT_DOORS_OPEN));
             }
         },
-        ["the bay's loop plays neither before the hood is open nor once the hose is in"] = t =>
+        ["the bay's loop plays neither before the hood is open nor once the hose is in"] = () =>
         {
             new GameObject("SoundEngine").AddComponent<SoundEngine>().Init();
-            var (l, front) = (t.s.level, t.s.carFront);
+            var (l, front) = (s.level, s.carFront);
             bool Loop() => SoundEngine.instance!.SoundIsPlaying(front.openedSoundId);
             void Visit()
             {
                 l.OpenView(front.id, false);
-                t.Run(0.6f);
+                Run(0.6f);
             }
             Visit();
             Assert.False(Loop());
-            Swing(t.s.frontHood, 0.6f, front);
-            t.Run(0.6f);
+            Swing(s.frontHood, 0.6f, front);
+            Run(0.6f);
             Assert.True(Loop());
-            Send(front, t.s.hoseTarget);
-            t.Run(1.2f);
+            Send(front, s.hoseTarget);
+            Run(1.2f);
             Assert.False(Loop());
             l.GoBack();
-            t.Run(0.5f);
+            Run(0.5f);
             Visit();
             Assert.False(Loop());
         },
-        ["a lid dragged below its mark stays shut; past it, it swings fully open"] = t =>
+        ["a lid dragged below its mark stays shut; past it, it swings fully open"] = () =>
         {
             foreach (var (lid, view, mark) in new (DragRotator, View, float)[]
                      {
-                         (t.s.frontHood, t.s.carFront, CarFrontView.OpenShare), (t.s.backHood, t.s.carBack, CarBackView.OpenShare),
-                         (t.s.leftCover, t.s.dumpster, DumpsterView.OpenShare), (t.s.boilerDoor, t.s.boiler, BoilerView.OpenShare),
+                         (s.frontHood, s.carFront, CarFrontView.OpenShare), (s.backHood, s.carBack, CarBackView.OpenShare),
+                         (s.leftCover, s.dumpster, DumpsterView.OpenShare), (s.boilerDoor, s.boiler, BoilerView.OpenShare),
                      })
             {
                 Swing(lid, mark - 0.05f, view);
@@ -151,30 +146,30 @@ public sealed class Level12Tests : LevelTestBase
                 float open = MathF.Abs(lid.minAngle) > MathF.Abs(lid.maxAngle) ? lid.minAngle : lid.maxAngle;
                 Assert.Equal(open, lid.targetAngle);
             }
-            Assert.True(t.s.battery.isEnabled);
-            Assert.True(t.s.rope.isEnabled);
-            Assert.True(t.s.hoseTarget.isEnabled);
+            Assert.True(s.battery.isEnabled);
+            Assert.True(s.rope.isEnabled);
+            Assert.True(s.hoseTarget.isEnabled);
         },
-        ["the exit is open once the key has turned; the final view comes 0.5 s after the door's tap"] = t =>
+        ["the exit is open once the key has turned; the final view comes 0.5 s after the door's tap"] = () =>
         {
-            var d = t.s.door;
-            Send(d, t.s.keyTarget);
-            t.Run(0.8f);
-            Assert.True(t.s.usedKey.isEnabled);
-            Assert.False(t.s.level.exitOpened);
-            Send(d, t.s.usedKey);
-            t.Run(0.6f);
-            Assert.True(t.s.level.exitOpened);
-            Assert.False(t.s.doorLeaf.isEnabled);
-            t.Run(1.5f);
-            Assert.True(t.s.doorLeaf.isEnabled);
-            Assert.False(t.s.finalView.isEnabled);
-            Send(d, t.s.doorLeaf);
-            t.Run(0.4f);
-            Assert.False(t.s.finalView.isEnabled);
-            t.Run(0.2f);
-            Assert.True(t.s.finalView.isEnabled);
-            Assert.True(t.s.exit.isEnabled);
+            var d = s.door;
+            Send(d, s.keyTarget);
+            Run(0.8f);
+            Assert.True(s.usedKey.isEnabled);
+            Assert.False(s.level.exitOpened);
+            Send(d, s.usedKey);
+            Run(0.6f);
+            Assert.True(s.level.exitOpened);
+            Assert.False(s.doorLeaf.isEnabled);
+            Run(1.5f);
+            Assert.True(s.doorLeaf.isEnabled);
+            Assert.False(s.finalView.isEnabled);
+            Send(d, s.doorLeaf);
+            Run(0.4f);
+            Assert.False(s.finalView.isEnabled);
+            Run(0.2f);
+            Assert.True(s.finalView.isEnabled);
+            Assert.True(s.exit.isEnabled);
             Assert.False(d.isEnabled);
         },
     };
@@ -184,7 +179,7 @@ public sealed class Level12Tests : LevelTestBase
     public void Edge_case(string name)
     {
         Start();
-        EdgeCases[name](this);
+        Edges.Play(name);
     }
 
     [Fact]

@@ -68,14 +68,14 @@ public sealed class Level12WalkthroughTests : LevelWalkthroughTest
         Open(scene.rightCover, "right cover");
         WaitFor(() => scene.hose.isEnabled, 2f, "the hose never took a tap");
         level.Tap(scene.hose);
-        WaitFor(() => bar.GetItemOfType(CarFrontView.HoseItem) != null, 3f, "the hose never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level12.Level12.HoseItem) != null, 3f, "the hose never reached the bar");
 
         // The front hood up, the hose into the bay: the console is powered and its puzzle starts the car.
         level.NavigateTo(scene.carFront);
         Open(scene.frontHood, "front hood");
         WaitIn(scene.carFront, 5f, "the car's front never re-opened on its bay");
         Assert.Same(scene.carFront.cameras![1], scene.carFront.camera);
-        level.Drop(scene.hoseTarget, CarFrontView.HoseItem);
+        level.Drop(scene.hoseTarget, Level12.Level12.HoseItem);
         WaitFor(() => scene.console.isEnabled && !scene.console.busy, 5f, "the console was never powered");
         level.Tap(scene.console);
         puzzle.WaitOpened();
@@ -85,11 +85,11 @@ public sealed class Level12WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !scene.car.gameObject.activeSelf, 10f, "the car never left the yard");
         WaitFor(() => scene.key.isEnabled, 2f, "the key never took a tap");
         level.Tap(scene.key);
-        WaitFor(() => bar.GetItemOfType(ExitDoorView.KeyItem) != null, 3f, "the key never reached the bar");
+        WaitFor(() => bar.GetItemOfType(Level12.Level12.KeyItem) != null, 3f, "the key never reached the bar");
 
         // The key in the lock and turned: the exit is open; the door swung wide leads out.
         level.NavigateTo(scene.door);
-        level.Drop(scene.keyTarget, ExitDoorView.KeyItem);
+        level.Drop(scene.keyTarget, Level12.Level12.KeyItem);
         WaitFor(() => scene.usedKey.isEnabled, 3f, "the key never slid into the lock");
         level.Tap(scene.usedKey);
         WaitFor(() => l.exitOpened, 3f, "the turned key never opened the exit");

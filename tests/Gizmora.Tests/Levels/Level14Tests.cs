@@ -9,20 +9,12 @@ namespace Gizmora.Tests.Levels;
 /// last, and the exit's delay. The player's way through is the walkthrough's; these set up the moments it cannot
 /// pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level14Tests : LevelTestBase
+public sealed class Level14Tests() : LevelScriptTest<Level14Scene>(() => new Level14Scene())
 {
-    private Level14Scene s = null!;
     private readonly List<(int view, object? data)> actions = new();
 
-    public Level14Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level14Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, d)); };
     }
 
@@ -135,15 +127,9 @@ public sealed class Level14Tests : LevelTestBase
     }
 
     [Fact]
-    public void Only_a_puzzle_solved_in_the_level_sends_the_current_two_seconds_later()
+    public void A_puzzle_solved_in_the_level_sends_the_current_two_seconds_later()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.DoesNotContain(actions, a => a.view == s.level.pipesView);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.9f);
         Assert.DoesNotContain(actions, a => a.view == s.level.pipesView);

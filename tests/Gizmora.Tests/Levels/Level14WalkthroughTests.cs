@@ -59,7 +59,7 @@ public sealed class Level14WalkthroughTests : LevelWalkthroughTest
         level.Slide(scene.plate, 0.9f, steps: 20);
         WaitFor(() => scene.pipe.isEnabled, 3f, "the plate never fell off");
         Take(scene.crowbar, scene.level.crowbarItem);
-        Take(scene.pipe, Level14Scene.PipeItem);
+        Take(scene.pipe, Level14.Level14.PipeItem);
         level.Tap(scene.battery);
         WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
 
@@ -69,7 +69,7 @@ public sealed class Level14WalkthroughTests : LevelWalkthroughTest
         Pry(scene.leftRig.targets[1], comesBack: true);
         WaitFor(() => scene.ball.isEnabled, 3f, "the left container never opened");
         level.Wait(1.5f);
-        Take(scene.ball, DogView.BallItem);
+        Take(scene.ball, Level14.Level14.BallItem);
 
         // The right container's last staple uses the crowbar up; the power box inside is free.
         GoTo(scene.rightContainer);
@@ -80,7 +80,7 @@ public sealed class Level14WalkthroughTests : LevelWalkthroughTest
 
         // The pipe closes the gas leak and powers the console; the solved puzzle sends its current to the box.
         GoTo(scene.pipesView);
-        level.Drop(scene.pipeTarget, Level14Scene.PipeItem);
+        level.Drop(scene.pipeTarget, Level14.Level14.PipeItem);
         WaitFor(() => scene.console.isEnabled, 3f, "the fitted pipe never powered the console");
         level.Tap(scene.console);
         puzzle.WaitOpened();
@@ -98,15 +98,15 @@ public sealed class Level14WalkthroughTests : LevelWalkthroughTest
 
         // The ball past the dog: it chases it off its ledge and leaves the bulb.
         GoTo(scene.dogView);
-        level.Drop(scene.ballTarget, DogView.BallItem);
+        level.Drop(scene.ballTarget, Level14.Level14.BallItem);
         WaitFor(() => scene.dogView.dogDropped, 6f, "the dog never ran off its ledge");
         WaitSettled("the overview never came back after the ball");
         GoTo(scene.dogView);
-        Take(scene.bulb, LightBulbView.BulbItem);
+        Take(scene.bulb, Level14.Level14.BulbItem);
 
         // The bulb in the lamp lights the code board, and the level shows the code.
         GoTo(scene.bulbView);
-        level.Drop(scene.bulbTarget, LightBulbView.BulbItem);
+        level.Drop(scene.bulbTarget, Level14.Level14.BulbItem);
         WaitIn(scene.numbersView, 6f, "the lit lamp never showed the code");
         var code = scene.bulbView.numbers.GetComponent<TextMesh>()!.text.Split(' ').Select(int.Parse).ToArray();
         Assert.Equal(4, code.Length);

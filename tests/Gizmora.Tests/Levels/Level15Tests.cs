@@ -9,20 +9,12 @@ namespace Gizmora.Tests.Levels;
 /// level. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level15Tests : LevelTestBase
+public sealed class Level15Tests() : LevelScriptTest<Level15Scene>(() => new Level15Scene())
 {
-    private Level15Scene s = null!;
     private readonly List<(View view, object? data)> actions = new();
 
-    public Level15Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level15Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v, d)); };
     }
 
@@ -35,7 +27,7 @@ public sealed class Level15Tests : LevelTestBase
         }
     }
 
-    private int ActionsOf(View view) => actions.Count(a => a.view == view);
+    private int HeardFrom(View view) => actions.Count(a => a.view == view);
 
     /// <summary>A rotator dragged to <paramref name="angle"/> and let go, as its drag reports it.</summary>
     private static void TurnTo(Rotator r, View view, float angle)
@@ -101,7 +93,7 @@ public sealed class Level15Tests : LevelTestBase
         Run(6f);
         Assert.InRange(Vector3.Distance(surface.position, s.barrel.Point("OilFull").position), 0f, 0.02f);
 
-        s.canTarget.UseDroppedItem(Level15Scene.EmptyCanItem);
+        s.canTarget.UseDroppedItem(Level15.Level15.EmptyCanItem);
         Run(1f);
         Assert.NotNull(bar.GetItemOfType(Level15.Level15.OilCanFullItem));
         Assert.False(s.barrelView.usedOilCan.activeSelf);
@@ -154,10 +146,10 @@ public sealed class Level15Tests : LevelTestBase
         float sign = boiler ? -1f : 1f;
         TurnTo(r, view, end + sign * off);
         Assert.Equal(reacts, !r.isEnabled);
-        Assert.Equal(reacts ? 1 : 0, ActionsOf(view));
+        Assert.Equal(reacts ? 1 : 0, HeardFrom(view));
         // Turned on to its very end, a valve that has reacted does not react again.
         TurnTo(r, view, end);
-        Assert.Equal(1, ActionsOf(view));
+        Assert.Equal(1, HeardFrom(view));
         if (boiler)
         {
             Assert.Same(s.boilerOpenedView, s.level.currentView);
@@ -170,7 +162,7 @@ public sealed class Level15Tests : LevelTestBase
     public void The_cutter_cuts_both_sides_of_the_lock_with_one_use_and_frees_the_valve()
     {
         Start();
-        s.cutterTarget.UseDroppedItem(Level15Scene.CutterItem);
+        s.cutterTarget.UseDroppedItem(Level15.Level15.CutterItem);
         RunUntil(() => s.valveView.usedCutters[0].activeSelf, 2f, "the cutter never came to the lock");
         Run(1.8f);
         Assert.Equal(1, s.valveView.sideIndex);
@@ -189,7 +181,7 @@ public sealed class Level15Tests : LevelTestBase
     public void The_turned_key_opens_the_exit_at_once_and_its_doorway_1_8_s_later()
     {
         Start();
-        s.keyTarget.UseDroppedItem(Level15Scene.KeyItem);
+        s.keyTarget.UseDroppedItem(Level15.Level15.KeyItem);
         Run(0.8f);
         Assert.True(s.keyTurn.isEnabled);
         Assert.False(s.level.exitOpened);
@@ -204,17 +196,10 @@ public sealed class Level15Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_away_from_the_level_leaves_the_machine_be_and_one_solved_in_it_speeds_it_up()
+    public void A_puzzle_solved_in_the_level_speeds_the_machine_up()
     {
         Start();
         float speed = s.machineView.machine.speed;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.Equal(speed, s.machineView.machine.speed);
-        Assert.False(s.valveView.oilDug);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.9f);
         Assert.False(s.valveView.oilDug);

@@ -28,7 +28,7 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level15Scene>(Level15Scene.SceneName, new Color(0.3f, 0.5f, 0.6f));
         WaitFor(() => LevelThumbnails.Picture(15) != null, 10f, "the level's picture was never drawn");
 
-        PickUp(scene.crateView, scene.emptyCan, Level15Scene.EmptyCanItem);
+        PickUp(scene.crateView, scene.emptyCan, Level15.Level15.EmptyCanItem);
 
         // The boiler's valve turned open pulls its inside out, on which the cutter lies.
         WalkTo(scene.boilerView);
@@ -36,11 +36,11 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         WaitIn(scene.boilerOpenedView, 5f, "the opened boiler was never shown");
         WaitFor(() => scene.cutter.isEnabled, 3f, "the cutter never came out");
         level.Tap(scene.cutter);
-        WaitFor(() => InBar(Level15Scene.CutterItem) != null, 3f, "the cutter never reached the bar");
+        WaitFor(() => InBar(Level15.Level15.CutterItem) != null, 3f, "the cutter never reached the bar");
 
         // The cutter cuts both sides of the padlock; the freed valve is turned shut before the machine runs.
         WalkTo(scene.valveView);
-        level.Drop(scene.cutterTarget, Level15Scene.CutterItem);
+        level.Drop(scene.cutterTarget, Level15.Level15.CutterItem);
         WaitFor(() => scene.valveWheel.isEnabled, 6f, "the padlock was never cut off");
         Assert.Equal(2, scene.valveView.sideIndex);
         CrankUntil(scene.valveWheel, -120f, () => scene.valveView.valveTurned, "the valve never turned");
@@ -65,7 +65,7 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.barrelView);
         for (int i = 0; i < scene.barrelView.maxPumps; i++) Pump();
         WaitFor(() => scene.canTarget.isEnabled, 2f, "the full barrel never took the can");
-        level.Drop(scene.canTarget, Level15Scene.EmptyCanItem);
+        level.Drop(scene.canTarget, Level15.Level15.EmptyCanItem);
         WaitFor(() => InBar(Level15.Level15.OilCanFullItem) != null, 3f, "the can never came away full");
 
         // The robot drinks and opens its chest on the gold bar.
@@ -73,7 +73,7 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
         level.Drop(scene.fullCanTarget, Level15.Level15.OilCanFullItem);
         WaitFor(() => scene.goldBar.isEnabled, 8f, "the robot never opened its chest");
         level.Tap(scene.goldBar);
-        WaitFor(() => InBar(Level15Scene.GoldItem) != null, 3f, "the gold bar never reached the bar");
+        WaitFor(() => InBar(Level15.Level15.GoldItem) != null, 3f, "the gold bar never reached the bar");
 
         // The battery under the hut's roof hatch.
         WalkTo(scene.roofView);
@@ -84,14 +84,14 @@ public sealed class Level15WalkthroughTests : LevelWalkthroughTest
 
         // The gold melted into a key.
         WalkTo(scene.meltingView);
-        level.Drop(scene.goldTarget, Level15Scene.GoldItem);
+        level.Drop(scene.goldTarget, Level15.Level15.GoldItem);
         WaitFor(() => scene.key.isEnabled, 6f, "the key was never forged");
         level.Tap(scene.key);
-        WaitFor(() => InBar(Level15Scene.KeyItem) != null, 3f, "the forged key never reached the bar");
+        WaitFor(() => InBar(Level15.Level15.KeyItem) != null, 3f, "the forged key never reached the bar");
 
         // The key in the lock, turned: the doors swing open and the exit takes taps.
         WalkTo(scene.doorView);
-        level.Drop(scene.keyTarget, Level15Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level15.Level15.KeyItem);
         WaitFor(() => scene.keyTurn.isEnabled, 3f, "the key never went into the lock");
         level.Tap(scene.keyTurn);
         WaitFor(() => Current.exitOpened, 1f, "the turned key never opened the exit");

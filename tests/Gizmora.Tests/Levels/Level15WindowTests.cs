@@ -72,7 +72,7 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         var fire = window.Capture("level15-barrel-fire");
         Sees(fire, Screen(scene.barrelView.fireObject.transform, new Vector3(0f, 0.15f, -0.05f)), Flame, "the fire under the barrel");
         Sees(fire, cam.WorldToScreenPoint(scene.valveView.lamps[3].transform.position), Lit, "the lamps along the pipe lit");
-        scene.canTarget.UseDroppedItem(Level15Scene.EmptyCanItem);
+        scene.canTarget.UseDroppedItem(Level15.Level15.EmptyCanItem);
         var can = scene.barrelView.usedOilCan.transform;
         window.StepUntil(() => Vector3.Distance(can.position, scene.barrel.Point("CanSpot").position) < 0.03f, "the can to stand under the tap");
         window.Capture("level15-barrel-can");
@@ -81,11 +81,11 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         Open(scene.boilerOpenedView);
         window.Capture("level15-boiler-opened");
         Open(scene.valveView);
-        scene.cutterTarget.UseDroppedItem(Level15Scene.CutterItem);
+        scene.cutterTarget.UseDroppedItem(Level15.Level15.CutterItem);
         window.StepUntil(() => scene.valveView.cutterParticles[0].isPlaying, "the cutter to bite");
         window.Capture("level15-valve-cutting");
         Open(scene.meltingView);
-        scene.goldTarget.UseDroppedItem(Level15Scene.GoldItem);
+        scene.goldTarget.UseDroppedItem(Level15.Level15.GoldItem);
         window.StepUntil(() => scene.key.isEnabled, "the key to be forged");
         window.Capture("level15-key-forged");
         Open(scene.robotView);
@@ -100,7 +100,7 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         var robot = window.Capture("level15-robot-open");
         Sees(robot, Screen(scene.goldBar.transform, new Vector3(0f, 0.06f, -0.05f)), Gold, "the gold bar in the robot's chest");
         Open(scene.doorView);
-        scene.keyTarget.UseDroppedItem(Level15Scene.KeyItem);
+        scene.keyTarget.UseDroppedItem(Level15.Level15.KeyItem);
         window.StepUntil(() => scene.keyTurn.isEnabled, "the key to go in");
         window.Capture("level15-door-key");
         scene.doorView.OpenDoors();

@@ -8,20 +8,8 @@ namespace Gizmora.Tests.Levels;
 /// be taken, the lamp cover opened from the angle reached, one tap per paper, the exit's delay and the puzzle heard
 /// only in the level. These set up what the walkthrough cannot pick by calling the scripts directly.
 /// </summary>
-public sealed class Level18Tests : LevelTestBase
+public sealed class Level18Tests() : LevelScriptTest<Level18Scene>(() => new Level18Scene())
 {
-    private Level18Scene s = null!;
-
-    public Level18Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level18Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
-    }
-
     [Theory]
     // The coin lies still and the view re-opens on it 4.9 s after the umbrella is given.
     [InlineData("coin", 4.8f, false)]
@@ -98,14 +86,9 @@ public sealed class Level18Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_coin_slot_shut()
+    public void A_puzzle_solved_in_the_level_opens_the_coin_slot()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.False(s.coinTarget.isEnabled);
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.4f);
         Assert.False(s.coinTarget.isEnabled);

@@ -23,17 +23,17 @@ public sealed class Level18WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(18) != null, 10f, "the level's picture was never drawn");
         Assert.False(scene.exit.isEnabled);
 
-        PickUp(scene.umbrellaView, scene.umbrella, Level18Scene.UmbrellaItem);
+        PickUp(scene.umbrellaView, scene.umbrella, Level18.Level18.UmbrellaItem);
         WaitSettled("the umbrella's view never closed");
 
         // The robot takes the umbrella, lifts its arm and drops its coin; the view comes back on where it lies.
         WalkTo(scene.benchView);
-        level.Drop(scene.robotTarget, Level18Scene.UmbrellaItem);
+        level.Drop(scene.robotTarget, Level18.Level18.UmbrellaItem);
         WaitFor(() => scene.coin.isEnabled, 7f, "the coin was never dropped");
         WaitIn(scene.benchView, 3f, "the bench's view never re-opened on the coin");
         WaitFor(GameWindowTest.CameraAtRest, 5f, "the camera never came to rest on the coin");
         level.Tap(scene.coin);
-        WaitFor(() => InBar(Level18Scene.CoinItem) != null, 3f, "the coin never reached the bar");
+        WaitFor(() => InBar(Level18.Level18.CoinItem) != null, 3f, "the coin never reached the bar");
 
         // Three taps clear the carton's papers off its battery.
         WalkTo(scene.cartonView);
@@ -62,16 +62,16 @@ public sealed class Level18WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitIn(scene.machineView, 5f, "the machine's view never took taps after the puzzle");
         WaitFor(() => scene.coinTarget.isEnabled, 4f, "the coin slot never opened");
-        WaitFor(() => InBar(Level18Scene.CoinItem)!.gameObject.activeInHierarchy, 5f, "the bar never came back after the puzzle");
-        level.Drop(scene.coinTarget, Level18Scene.CoinItem);
+        WaitFor(() => InBar(Level18.Level18.CoinItem)!.gameObject.activeInHierarchy, 5f, "the bar never came back after the puzzle");
+        level.Drop(scene.coinTarget, Level18.Level18.CoinItem);
         WaitFor(() => scene.ticket.isEnabled, 4f, "the ticket never came out");
         WaitFor(() => !Tween.IsTweening(scene.ticket.transform), 2f, "the ticket never stopped sliding");
         level.Tap(scene.ticket);
-        WaitFor(() => InBar(Level18Scene.TicketItem) != null, 3f, "the ticket never reached the bar");
+        WaitFor(() => InBar(Level18.Level18.TicketItem) != null, 3f, "the ticket never reached the bar");
 
         // The ticket in the door's slot springs it ajar; a tap swings it open and the exit takes taps.
         WalkTo(scene.doorView);
-        level.Drop(scene.ticketTarget, Level18Scene.TicketItem);
+        level.Drop(scene.ticketTarget, Level18.Level18.TicketItem);
         WaitFor(() => scene.doorTap.isEnabled, 3f, "the ticket never unlocked the door");
         level.Tap(scene.doorTap);
         WaitFor(() => Current.exitOpened, 1f, "the opened door never opened the exit");

@@ -7,18 +7,8 @@ namespace Gizmora.Tests.Levels;
 /// Level 20's scripts in the shipped scene: the moments the walkthrough cannot pick (the barrier at any point of
 /// a pass, the passengers over many passes, taps before their time) set up by sending the components' events.
 /// </summary>
-public sealed class Level20Tests : LevelTestBase
+public sealed class Level20Tests() : LevelScriptTest<Level20Scene>(() => new Level20Scene(), sound: false)
 {
-    private Level20Scene s = null!;
-
-    private void Start()
-    {
-        s = new Level20Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private static void Send(View view, BaseComponent c) => view.ReceiveComponentEvent(c, BaseComponent.ComponentEventType.Action, null);
 
     private static float Sum => Level20Scene.BarrierTime + Level20Scene.TrainStopTime;

@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// level. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level21Tests : LevelTestBase
+public sealed class Level21Tests() : LevelScriptTest<Level21Scene>(() => new Level21Scene())
 {
-    private Level21Scene s = null!;
-
-    public Level21Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level21Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     /// <summary>A door let go at <paramref name="progress"/> of its rail, snapping as the slider does.</summary>
     private static void SnapDoor(Slider door, float progress)
     {
@@ -70,7 +58,7 @@ public sealed class Level21Tests : LevelTestBase
         Run(2f);
         Assert.False(s.gear.isEnabled);
 
-        s.wrenchTarget.UseDroppedItem(Level21Scene.WrenchItem);
+        s.wrenchTarget.UseDroppedItem(Level21.Level21.WrenchItem);
         Assert.False(s.robotView.robotAnimation!.enabled);
         Run(1.2f);
         Assert.True(bolt.isEnabled);
@@ -119,16 +107,9 @@ public sealed class Level21Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_case_shut_and_one_solved_in_it_opens_it()
+    public void A_puzzle_solved_in_the_level_opens_the_case()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(5f);
-        Assert.False(s.shearsView.isEnabled);
-        Assert.False(s.shears.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(ShearsView.OpenDelay + 0.1f);
         Assert.True(s.shearsView.isEnabled);

@@ -31,11 +31,11 @@ public sealed class Level21WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.shears.isEnabled, 4f, "the shears never came free");
         WaitSettled("the case never stopped moving");
         level.Tap(scene.shears);
-        WaitFor(() => InBar(Level21Scene.ShearsItem) != null, 3f, "the shears never reached the bar");
+        WaitFor(() => InBar(Level21.Level21.ShearsItem) != null, 3f, "the shears never reached the bar");
 
         // The shears cut the chain; every door slid up gives what lies behind it.
         WalkTo(scene.gardenView);
-        level.Drop(scene.shearsTarget, Level21Scene.ShearsItem);
+        level.Drop(scene.shearsTarget, Level21.Level21.ShearsItem);
         WaitFor(() => scene.doors.All(d => d.isEnabled), 4f, "the doors were never freed");
         Assert.True(scene.gardenView.chain.isTorn);
         WaitFor(() => !scene.gardenView.shearsWhole.activeSelf, 3f, "the shears stayed on the chain");
@@ -51,21 +51,21 @@ public sealed class Level21WalkthroughTests : LevelWalkthroughTest
             WaitFor(() => !EngineObject.Exists(battery) || !battery.isEnabled, 3f, "a battery behind a door was never taken");
         }
         level.Tap(scene.wrench);
-        WaitFor(() => InBar(Level21Scene.WrenchItem) != null, 3f, "the wrench never reached the bar");
+        WaitFor(() => InBar(Level21.Level21.WrenchItem) != null, 3f, "the wrench never reached the bar");
 
         // The wrench on the bolt, turned loose: the head opens on the gear.
         WalkTo(scene.robotView);
-        level.Drop(scene.wrenchTarget, Level21Scene.WrenchItem);
+        level.Drop(scene.wrenchTarget, Level21.Level21.WrenchItem);
         WaitFor(() => scene.bolt.isEnabled, 3f, "the wrench was never seated");
         CrankUntil(scene.bolt, 90f, () => !scene.bolt.isEnabled, "the bolt never came loose");
         WaitFor(() => scene.gear.isEnabled, 3f, "the head never opened");
         WaitSettled("the head never finished opening");
         level.Tap(scene.gear);
-        WaitFor(() => InBar(Level21Scene.GearItem) != null, 3f, "the gear never reached the bar");
+        WaitFor(() => InBar(Level21.Level21.GearItem) != null, 3f, "the gear never reached the bar");
 
         // The gear in the train: the top's cut-scene, then the door, whose locks turn and free the handle.
         WalkTo(scene.gearsView);
-        level.Drop(scene.gearTarget, Level21Scene.GearItem);
+        level.Drop(scene.gearTarget, Level21.Level21.GearItem);
         WaitFor(() => Current.currentView == scene.gearsTop, 4f, "the gear train's top was never shown");
         WaitFor(() => Current.currentView == scene.doorView, 6f, "the cut-scene never led to the door");
         WaitFor(() => scene.handle.isEnabled, 3f, "the door was never unlocked");

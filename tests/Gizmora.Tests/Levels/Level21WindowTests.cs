@@ -40,7 +40,7 @@ public sealed class Level21WindowTests : LevelWindowTest<Level21Scene>
         BootToLevel();
         shared.Touched();
         Open(scene.gardenView);
-        scene.shearsTarget.UseDroppedItem(Level21Scene.ShearsItem);
+        scene.shearsTarget.UseDroppedItem(Level21.Level21.ShearsItem);
         window.StepUntil(() => scene.doors.All(d => d.isEnabled), "the doors to be freed");
         window.Capture("level21-chain-cut");
         foreach (var door in scene.doors)
@@ -65,7 +65,7 @@ public sealed class Level21WindowTests : LevelWindowTest<Level21Scene>
         var head = window.Capture("level21-robot-open");
         Sees(head, Screen(scene.gear.transform, new Vector3(-0.08f, 0.12f, 0f)), c => c.r > 0.7f && c.g > 0.3f && c.b < 0.3f, "the orange gear in the open head");
         Open(scene.gearsView);
-        scene.gearTarget.UseDroppedItem(Level21Scene.GearItem);
+        scene.gearTarget.UseDroppedItem(Level21.Level21.GearItem);
         window.StepUntil(() => scene.level.isInCutScene, "the gear train's top to show");
         window.Capture("level21-gears-top");
         window.StepUntil(() => scene.handle.isEnabled && scene.level.currentView == scene.doorView && !scene.level.isInCutScene, "the door to unlock");

@@ -9,25 +9,28 @@ namespace Gizmora.Tests.Levels;
 /// robot cut-scene's lengths and the door's handle before and after the power. The player's way through is the
 /// walkthrough's; these set up the moments it cannot pick by calling the scripts and firing the events they hear.
 /// </summary>
-public sealed class Level22Tests : LevelTestBase
+public sealed class Level22Tests() : LevelScriptTest<Level22Scene>(() => new Level22Scene())
 {
-    private Level22Scene s = null!;
     /// <summary>What the tractor's controls reported, in order.</summary>
     private readonly List<object?> reports = new();
 
-    public Level22Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
+    protected override void Started() => Events.OnViewEvent += Heard;
 
-    private void Start(bool activated = true)
+    private void Heard(Events.ViewEventType type, View? view, object? data)
     {
-        s = new Level22Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        Events.OnViewEvent += (type, view, data) =>
-        {
-            if (type == Events.ViewEventType.Action && view == s.controlsView) reports.Add(data);
-        };
-        if (!activated) return;
+        if (type == Events.ViewEventType.Action && view == s.controlsView) reports.Add(data);
+    }
+
+    public override void Dispose()
+    {
+        Events.OnViewEvent -= Heard;
+        base.Dispose();
+    }
+
+    /// <summary>The level started with the tractor's controls woken, as the solved puzzle leaves them, and nothing heard yet.</summary>
+    private void StartAwake()
+    {
+        Start();
         s.controlsView.ActivateControls();
         Run(5f);
         reports.Clear();
@@ -45,7 +48,7 @@ public sealed class Level22Tests : LevelTestBase
     [Fact]
     public void Before_the_puzzle_a_lever_snaps_and_a_button_presses_with_their_sounds_only()
     {
-        Start(activated: false);
+        Start();
         var tractor = s.controlsView.robot.transform.localPosition;
         Let(s.robotLever, 1f);
         Assert.Equal(0, s.robotLever.snapPosition);
@@ -64,15 +67,9 @@ public sealed class Level22Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_finished_away_from_the_level_leaves_the_controls_asleep()
+    public void A_puzzle_finished_in_the_level_wakes_the_controls()
     {
-        Start(activated: false);
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.False(s.controlsView.controlsActivated);
-
-        Main.instance.location = Main.Location.GAME;
+        Start();
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotControlsView.ActivateDelay + 0.1f);
         Assert.True(s.controlsView.controlsActivated);
@@ -85,7 +82,7 @@ public sealed class Level22Tests : LevelTestBase
     [InlineData(0, 1, 150f)]
     public void A_miss_swings_by_the_levers_and_reports_the_robot_cut_scene_only(int tractor, int platform, float swing)
     {
-        Start();
+        StartAwake();
         Let(s.robotLever, tractor);
         Let(s.platformLever, platform);
         Run(3f);
@@ -108,7 +105,7 @@ public sealed class Level22Tests : LevelTestBase
     [Fact]
     public void The_line_without_rocks_reports_3_and_runs_2_s_and_with_rocks_reports_4_then_3_for_5_s()
     {
-        Start();
+        StartAwake();
         s.lineButton.OnAction();
         Assert.Equal(new object?[] { 3 }, reports);
         Assert.Equal(RobotControlsView.LineEmptyTime, s.lineCutScene.duration);
@@ -141,7 +138,7 @@ public sealed class Level22Tests : LevelTestBase
     [Fact]
     public void The_broken_rocks_view_and_its_hotspot_follow_every_move_of_the_catch_platform()
     {
-        Start();
+        StartAwake();
         var view = s.brokenRocksView;
         float viewY = view.transform.position.Y, spotY = view.interactable!.transform.position.Y;
         foreach (var (position, by) in new[] { (1, -1.99f), (0, 0f), (1, -1.99f) })
@@ -163,7 +160,7 @@ public sealed class Level22Tests : LevelTestBase
     [Fact]
     public void The_robot_cut_scene_lasts_4_5_s_when_the_controls_wake_and_2_2_s_every_later_time()
     {
-        Start(activated: false);
+        Start();
         s.controlsView.ActivateControls();
         Assert.Same(s.robotCutScene, s.level.currentView);
         Assert.Equal(Level22.Level22.RobotCutSceneAgain, s.robotCutScene.duration);
@@ -184,7 +181,7 @@ public sealed class Level22Tests : LevelTestBase
     [Fact]
     public void The_door_handle_opens_nothing_before_the_boiler_powers_it_and_opens_the_door_after()
     {
-        Start();
+        StartAwake();
         var handle = s.doorHandle;
         Assert.False(s.doorView.handlePowered);
         // Unpowered, the open snap is the closed one: the handle always comes back up.
@@ -213,7 +210,7 @@ public sealed class Level22Tests : LevelTestBase
     [InlineData(6)]
     public void The_caged_battery_takes_taps_once_the_last_bar_is_down_however_many_the_cage_has(int bars)
     {
-        Start();
+        StartAwake();
         var view = s.platformView;
         var real = view.cageBars;
         view.cageBars = Enumerable.Range(0, bars).Select(i => i < real.Length ? real[i] : new GameObject("ExtraBar" + i)).ToArray();

@@ -32,9 +32,9 @@ public sealed class Level22WalkthroughTests : LevelWalkthroughTest
         Assert.True(controls.controlsActivated);
 
         // The key and the shovel lie in the crystal nook.
-        PickUp(scene.keyView, scene.key, Level22Scene.KeyItem);
+        PickUp(scene.keyView, scene.key, Level22.Level22.KeyItem);
         level.Tap(scene.shovel);
-        WaitFor(() => InBar(Level22Scene.ShovelItem) != null, 3f, "the shovel never reached the bar");
+        WaitFor(() => InBar(Level22.Level22.ShovelItem) != null, 3f, "the shovel never reached the bar");
 
         // Tractor forward, rocks up, hammer down, line on: the rocks ride into the press.
         Smash();
@@ -47,7 +47,7 @@ public sealed class Level22WalkthroughTests : LevelWalkthroughTest
         // Lower the catch platform, take the funnel and the caged battery.
         WalkTo(scene.platformView);
         level.Tap(scene.funnel);
-        WaitFor(() => InBar(Level22Scene.FunnelItem) != null, 3f, "the funnel never reached the bar");
+        WaitFor(() => InBar(Level22.Level22.FunnelItem) != null, 3f, "the funnel never reached the bar");
         level.TurnTo(scene.batteryHandle, Level22Scene.CageLeverOpen, steps: 20);
         // Tapped at while its bars sink, the battery waits for the last of them.
         var bars = scene.platformView.cageBars;
@@ -77,14 +77,14 @@ public sealed class Level22WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the cart never came home");
 
         WalkTo(scene.brokenRocksView);
-        level.Drop(scene.shovelTarget, Level22Scene.ShovelItem);
-        WaitFor(() => InBar(scene.brokenRocksView.shovelFullItem) != null, 4f, "the full shovel never reached the bar");
+        level.Drop(scene.shovelTarget, Level22.Level22.ShovelItem);
+        WaitFor(() => InBar(Level22.Level22.ShovelFullItem) != null, 4f, "the full shovel never reached the bar");
 
         // The funnel and the dust in the boiler: its power reaches the door.
         WalkTo(scene.boilerView);
-        level.Drop(scene.funnelTarget, Level22Scene.FunnelItem);
+        level.Drop(scene.funnelTarget, Level22.Level22.FunnelItem);
         WaitFor(() => scene.shovelFullTarget.isEnabled, 3f, "the funnel never went in");
-        level.Drop(scene.shovelFullTarget, scene.brokenRocksView.shovelFullItem);
+        level.Drop(scene.shovelFullTarget, Level22.Level22.ShovelFullItem);
         WaitFor(() => Current.currentView == scene.doorView, 8f, "the power never led to the door");
         WaitFor(() => scene.doorView.handlePowered, 4f, "the door's handle was never powered");
         WaitIn(scene.doorView, 5f, "the door's view never took taps");
@@ -129,7 +129,7 @@ public sealed class Level22WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.pressView);
         if (!scene.rotateKey.isEnabled && !scene.pressView.usedKey.activeSelf)
         {
-            level.Drop(scene.keyTarget, Level22Scene.KeyItem);
+            level.Drop(scene.keyTarget, Level22.Level22.KeyItem);
         }
         WaitFor(() => scene.rotateKey.isEnabled, 3f, "the key never went in");
         level.Tap(scene.rotateKey);

@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// console screen's untangle. The player's way through is the walkthrough's; these set up the moments it cannot
 /// pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level24Tests : LevelTestBase
+public sealed class Level24Tests() : LevelScriptTest<Level24Scene>(() => new Level24Scene())
 {
-    private Level24Scene s = null!;
-
-    public Level24Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level24Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private void Valves(params float[] progress)
     {
         for (int i = 0; i < progress.Length; i++) s.gauge.UpdatePressure(i, progress[i]);
@@ -175,15 +163,9 @@ public sealed class Level24Tests : LevelTestBase
     }
 
     [Fact]
-    public void The_console_hears_only_a_puzzle_solved_in_the_level_and_the_tubes_rise_on_its_action()
+    public void The_tubes_rise_on_the_console_s_action_after_a_puzzle_solved_in_the_level()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
-        Run(3f);
-        Assert.Equal(new[] { true, false, true, false }, s.gauge.tubesRaised);
-
-        Main.instance!.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null, null);
         // From the console's action (1.5 s after the solving) through the camera's flight out to the shake, no finger
         // starts anything.

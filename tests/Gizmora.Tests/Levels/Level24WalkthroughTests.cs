@@ -46,24 +46,24 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.valveWheel.isEnabled, 3f, $"the drawer never opened on the wheel (at {scene.drawer.progress:0.00})");
         WaitSettled("the drawer never stopped");
         level.Tap(scene.valveWheel);
-        WaitFor(() => InBar(Level24Scene.ValveWheelItem) != null, 3f, "the valve wheel never reached the bar");
+        WaitFor(() => InBar(Level24.Level24.ValveWheelItem) != null, 3f, "the valve wheel never reached the bar");
 
-        PickUp(scene.boxesView, scene.scissors, Level24Scene.ScissorsItem);
+        PickUp(scene.boxesView, scene.scissors, Level24.Level24.ScissorsItem);
         TakeBattery(scene.batteries[0]);
 
         // The scissors cut the live cable; the sparks die down and the robot lets its key go.
         WalkTo(scene.robotView);
-        level.Drop(scene.scissorsTarget, Level24Scene.ScissorsItem);
+        level.Drop(scene.scissorsTarget, Level24.Level24.ScissorsItem);
         WaitFor(() => scene.keyViewTarget.isEnabled, 5f, "the key was never freed");
         Assert.True(scene.robotView.rope.isTorn);
         WaitSettled("the robot never stilled");
         level.Tap(scene.keyViewTarget);
-        PickUp(scene.keyView, scene.key, Level24Scene.KeyItem);
+        PickUp(scene.keyView, scene.key, Level24.Level24.KeyItem);
         TakeBattery(scene.batteries[1]);
 
         // The key in the console powers its puzzle; solved, the fallen tubes swing up.
         WalkTo(scene.consoleView);
-        level.Drop(scene.keyTarget, Level24Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level24.Level24.KeyItem);
         WaitFor(() => scene.console.isEnabled, 3f, "the key never powered the console");
         WaitSettled("the console never took taps");
         level.Tap(scene.console);
@@ -86,7 +86,7 @@ public sealed class Level24WalkthroughTests : LevelWalkthroughTest
 
         // A wheel on the bare valve; all four opened two full turns burst the gauge.
         WalkTo(scene.tubeViews[Level24Scene.WheellessTube]);
-        level.Drop(scene.valveTarget, Level24Scene.ValveWheelItem);
+        level.Drop(scene.valveTarget, Level24.Level24.ValveWheelItem);
         var bare = scene.tubeViews[Level24Scene.WheellessTube];
         WaitFor(() => bare.valveRotator.isEnabled, 3f, "the valve wheel was never seated");
         foreach (var tube in scene.tubeViews)

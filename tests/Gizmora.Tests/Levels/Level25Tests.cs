@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// level. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level25Tests : LevelTestBase
+public sealed class Level25Tests() : LevelScriptTest<Level25Scene>(() => new Level25Scene())
 {
-    private Level25Scene s = null!;
-
-    public Level25Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level25Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     public enum Press { NothingLoaded, LoadedUnturned, LoadedTurned, LoadedAfterTurn, SlidingInUnturned, SlidingInAfterTurn }
 
     /// <summary>The puzzle console's report: the level shows the robot turning round in its cut-scene.</summary>
@@ -40,7 +28,7 @@ public sealed class Level25Tests : LevelTestBase
     private void Load(float expectedTime, string from)
     {
         var start = s.loadedRocket.transform.Find(from)!.position;
-        s.rocketTarget.UseDroppedItem(Level25Scene.RocketItem);
+        s.rocketTarget.UseDroppedItem(Level25.Level25.RocketItem);
         Assert.True(Vector3.Distance(start, s.loadedRocket.transform.position) < 0.01f, $"the rocket did not start at '{from}'");
         Assert.True(s.consoleView.bombLoaded);
         Run(expectedTime - 0.1f);
@@ -72,7 +60,7 @@ public sealed class Level25Tests : LevelTestBase
         if (state is Press.SlidingInUnturned or Press.SlidingInAfterTurn)
         {
             // Dropped by the script: a finger cannot get from the head's view to the button within the slide.
-            s.rocketTarget.UseDroppedItem(Level25Scene.RocketItem);
+            s.rocketTarget.UseDroppedItem(Level25.Level25.RocketItem);
             Run((turned ? RobotHeadView.LoadTimeTurned : RobotHeadView.LoadTime) * 0.8f);
             Assert.False(s.headView.hasBomb);
         }
@@ -176,7 +164,7 @@ public sealed class Level25Tests : LevelTestBase
         // Out along the world's z, by its share of 0.6.
         Assert.True(Vector3.Distance(start + new Vector3(0f, 0f, GiantBoltView.TravelOut * share), giant.transform.position) < 0.001f);
 
-        s.boltTarget.UseDroppedItem(Level25Scene.BoltItem);
+        s.boltTarget.UseDroppedItem(Level25.Level25.BoltItem);
         Run(GiantBatteryView.DropTime + 0.1f);
         Assert.True(s.placedBolt.isEnabled);
         var top = s.placedBolt.transform.position;
@@ -193,16 +181,9 @@ public sealed class Level25Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_robot_facing_away_and_one_solved_in_it_turns_it()
+    public void A_puzzle_solved_in_the_level_turns_the_robot()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(5f);
-        Assert.False(s.headView.robotRotated);
-        Assert.False(s.consoleView.robotRotated);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotPuzzleConsoleView.TurnDelay + 0.05f);
         Assert.True(s.consoleView.robotRotated);

@@ -38,10 +38,10 @@ public sealed class Level25WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.lid.isEnabled, 3f, "the crate's lid never took a drag");
         level.TurnTo(scene.lid, scene.lid.minAngle * 0.7f, steps: 20);
         WaitFor(() => scene.crateView.coverOpen, 2f, "the crate's lid never opened");
-        Take(scene.rocket, Level25Scene.RocketItem, "rocket");
+        Take(scene.rocket, Level25.Level25.RocketItem, "rocket");
         TapCell(scene.cells[0]);
         WalkTo(scene.headView);
-        level.Drop(scene.rocketTarget, Level25Scene.RocketItem);
+        level.Drop(scene.rocketTarget, Level25.Level25.RocketItem);
         WaitFor(() => scene.headView.hasBomb, 3f, "the rocket never slid into the launcher");
     }
 
@@ -71,19 +71,19 @@ public sealed class Level25WalkthroughTests : LevelWalkthroughTest
 
         // The giant bolt turned out of its anchor comes free into the bar.
         WalkTo(scene.boltView);
-        CrankUntil(scene.giantBolt, 150f, () => InBar(Level25Scene.BoltItem) != null, "the giant bolt never came out");
+        CrankUntil(scene.giantBolt, 150f, () => InBar(Level25.Level25.BoltItem) != null, "the giant bolt never came out");
         Assert.False(scene.giantBolt.gameObject.activeSelf);
 
         // Screwed into the giant battery, it lets the battery rise free.
         WalkTo(scene.batteryView);
-        level.Drop(scene.boltTarget, Level25Scene.BoltItem);
+        level.Drop(scene.boltTarget, Level25.Level25.BoltItem);
         WaitFor(() => scene.placedBolt.isEnabled, 2f, "the placed bolt never took a drag");
         SwipeUntil(scene.placedBolt, 200f, () => scene.batteryView.boltTightened, "the bolt was never tightened");
-        Take(scene.battery, Level25Scene.BatteryItem, "giant battery");
+        Take(scene.battery, Level25.Level25.BatteryItem, "giant battery");
 
         // Plugged into its slot, it raises the red button console.
         WalkTo(scene.slotView);
-        level.Drop(scene.batteryTarget, Level25Scene.BatteryItem);
+        level.Drop(scene.batteryTarget, Level25.Level25.BatteryItem);
         WaitIn(scene.consoleView, 8f, "the console view never opened");
         Assert.False(scene.slotView.isEnabled);
         WaitFor(() => scene.cover.isEnabled, 6f, "the raised console's cover never took a drag");

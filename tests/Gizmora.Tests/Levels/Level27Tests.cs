@@ -9,19 +9,12 @@ namespace Gizmora.Tests.Levels;
 /// puzzle heard only in the level and only once. The player's way through is the walkthrough's; these set up the
 /// moments it cannot pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level27Tests : LevelTestBase
+public sealed class Level27Tests() : LevelScriptTest<Level27Scene>(() => new Level27Scene())
 {
-    private Level27Scene s = null!;
     private readonly List<string> doorReports = new();
 
-    public Level27Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level27Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
     }
 
@@ -179,13 +172,6 @@ public sealed class Level27Tests : LevelTestBase
     {
         Start();
         var turned = s.backLockView.doorLock.transform.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(5f);
-        Assert.Equal(0, s.doorView.removedLocksCount);
-        Assert.Equal(turned, s.backLockView.doorLock.transform.localRotation);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(BackLockView.OpenDelay + 0.1f);
         Assert.Equal(1, s.doorView.removedLocksCount);

@@ -37,8 +37,8 @@ public sealed class Level27WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.chipRed.isEnabled);
 
         // The lever in its post, pulled: the bridge swings out and knocks the robot to pieces.
-        PickUp(scene.leverView, scene.lever, Level27Scene.LeverItem);
-        level.Drop(scene.leverTarget, Level27Scene.LeverItem);
+        PickUp(scene.leverView, scene.lever, Level27.Level27.LeverItem);
+        level.Drop(scene.leverTarget, Level27.Level27.LeverItem);
         WaitFor(() => scene.leverRotator.isEnabled, 3f, "the lever was never seated");
         WaitSettled("the lever's view never took taps");
         level.TurnTo(scene.leverRotator, Level27Scene.LeverPulled, steps: 20);
@@ -48,24 +48,24 @@ public sealed class Level27WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the overview never took taps after the bridge");
 
         // The red chip into its slot; the battery lies beside it.
-        PickUp(scene.chipView, scene.chipRed, Level27Scene.ChipRedItem);
+        PickUp(scene.chipView, scene.chipRed, Level27.Level27.ChipRedItem);
         WaitFor(() => scene.chipView.cachedGlowMaterials.All(m => m.color.a < 0.01f), 1f, "the chip's glow stayed on once it was taken");
         OpenSlot(scene.redSlotView, scene.redSlotDoor, scene.redChipTarget);
-        PickUp(scene.redSlotView, scene.battery, Level27Scene.BatteryItem);
-        level.Drop(scene.redChipTarget, Level27Scene.ChipRedItem);
+        PickUp(scene.redSlotView, scene.battery, Level27.Level27.BatteryItem);
+        level.Drop(scene.redChipTarget, Level27.Level27.ChipRedItem);
         WaitFor(() => Current.currentView == null, 3f, "the red lock was never shown from the overview");
         WaitSettled("the overview never took taps after the red lock");
 
         // The battery lights the panel; the door's view opens on its own.
-        PickUp(scene.powerView, scene.chipBlue, Level27Scene.ChipBlueItem);
-        level.Drop(scene.batteryTarget, Level27Scene.BatteryItem);
+        PickUp(scene.powerView, scene.chipBlue, Level27.Level27.ChipBlueItem);
+        level.Drop(scene.batteryTarget, Level27.Level27.BatteryItem);
         WaitFor(() => Current.currentView == scene.doorView, 3f, "the power never led to the door");
         Assert.True(scene.doorView.powerOn);
         Assert.False(scene.doorView.doorOpened);
         WaitSettled("the door's view never took taps");
 
         OpenSlot(scene.blueSlotView, scene.blueSlotDoor, scene.blueChipTarget);
-        level.Drop(scene.blueChipTarget, Level27Scene.ChipBlueItem);
+        level.Drop(scene.blueChipTarget, Level27.Level27.ChipBlueItem);
         WaitFor(() => Current.currentView == null, 3f, "the blue lock was never shown from the overview");
         WaitSettled("the overview never took taps after the blue lock");
         Assert.Equal(2, scene.doorView.removedLocksCount);

@@ -9,32 +9,19 @@ namespace Gizmora.Tests.Levels;
 /// timeline and the maze heard only in the level. The player's way through is the walkthrough's; these set up the
 /// moments it cannot pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level28Tests : LevelTestBase
+public sealed class Level28Tests() : LevelScriptTest<Level28Scene>(() => new Level28Scene())
 {
-    private Level28Scene s = null!;
-    private readonly List<(Events.ViewEventType type, View? view)> reports = new();
     private readonly List<Events.RobotEventType> robot = new();
 
-    public Level28Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level28Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        Events.OnViewEvent += Heard;
         Events.OnRobotEvent += HeardRobot;
     }
 
-    private void Heard(Events.ViewEventType type, View? view, object? data) => reports.Add((type, view));
     private void HeardRobot(Events.RobotEventType type, object? data) => robot.Add(type);
-
-    private int ActionsOf(View view) => reports.Count(r => r.type == Events.ViewEventType.Action && r.view == view);
 
     public override void Dispose()
     {
-        Events.OnViewEvent -= Heard;
         Events.OnRobotEvent -= HeardRobot;
         base.Dispose();
     }
@@ -101,7 +88,7 @@ public sealed class Level28Tests : LevelTestBase
         Start();
         var collected = new List<string>();
         LevelHooks.collectItem = (id, _) => collected.Add(id);
-        s.barrel.target.UseDroppedItem(Level28Scene.TorchItem);
+        s.barrel.target.UseDroppedItem(Level28.Level28.TorchItem);
         Assert.True(s.barrelView.litTorch!.activeSelf);
         Run(2.2f);
         Assert.Equal(new[] { s.barrelView.torchLitItemId }, collected);
@@ -188,17 +175,10 @@ public sealed class Level28Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_maze_solved_outside_the_level_leaves_the_torch_down_and_one_solved_in_it_winds_it_up()
+    public void A_maze_solved_in_the_level_winds_the_torch_up()
     {
         Start();
         float rest = s.hoodRope.restLength;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(CarHoodView.gearsDelay + CarHoodView.pullDelay + 1f);
-        Assert.Equal(0, ActionsOf(s.hoodView));
-        Assert.Equal(rest, s.hoodRope.restLength);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(CarHoodView.gearsDelay + 0.05f);
         Assert.Equal(1, ActionsOf(s.hoodView));

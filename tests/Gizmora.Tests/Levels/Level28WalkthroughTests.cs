@@ -43,11 +43,11 @@ public sealed class Level28WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.hoodRope.restLength < Level28Scene.HoodRopeLength - CarHoodView.pullLength + 0.01f);
         WaitSettled("the torch's view never took taps");
         level.Tap(scene.torch);
-        WaitFor(() => InBar(Level28Scene.TorchItem) != null, 3f, "the torch never reached the bar");
+        WaitFor(() => InBar(Level28.Level28.TorchItem) != null, 3f, "the torch never reached the bar");
 
         // The barrel lights the torch; its bars come off one tap at a time down to the battery.
         WalkTo(scene.barrelView);
-        level.Drop(scene.barrel.target, Level28Scene.TorchItem);
+        level.Drop(scene.barrel.target, Level28.Level28.TorchItem);
         WaitFor(() => InBar(scene.barrelView.torchLitItemId) != null, 4f, "the torch never came back burning");
         for (int i = 0; i < Level28Scene.BarCount; i++)
         {
@@ -68,9 +68,9 @@ public sealed class Level28WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.car.isKinematic);
 
         // The pickaxe from the junk breaks the rocks: the code behind them.
-        PickUp(scene.junkView, scene.pickaxe, Level28Scene.PickaxeItem);
+        PickUp(scene.junkView, scene.pickaxe, Level28.Level28.PickaxeItem);
         WalkTo(scene.rocksView);
-        level.Drop(scene.pickaxeTarget, Level28Scene.PickaxeItem);
+        level.Drop(scene.pickaxeTarget, Level28.Level28.PickaxeItem);
         WaitIn(scene.numbersView, 6f, "the broken rocks never showed the code");
         var code = scene.code.text.Split(' ').Select(int.Parse).ToArray();
         Assert.Equal(scene.wheels.Length, code.Length);
@@ -82,12 +82,12 @@ public sealed class Level28WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.bolt.isEnabled, 4f, "the robot never held out the bolt");
         WaitSettled("the robot's view never took taps");
         level.Tap(scene.bolt);
-        WaitFor(() => InBar(Level28Scene.BoltItem) != null, 3f, "the bolt never reached the bar");
+        WaitFor(() => InBar(Level28.Level28.BoltItem) != null, 3f, "the bolt never reached the bar");
         Assert.True(scene.robotView.boltTaken);
 
         // The bolt turns the lock round to its wheels; the code pops the gate, which slides open to the exit.
         WalkTo(scene.lockView);
-        level.Drop(scene.boltTarget, Level28Scene.BoltItem);
+        level.Drop(scene.boltTarget, Level28.Level28.BoltItem);
         WaitFor(() => scene.wheels.All(w => w.isEnabled), 5f, "the lock never turned round to its wheels");
         WaitSettled("the lock never took taps");
         for (int i = 0; i < scene.wheels.Length; i++)

@@ -45,7 +45,7 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
         window.StepUntil(() => scene.level.currentView != scene.truckCut && !scene.level.isInCutScene, "the cut-scene to end");
 
         Open(scene.lockView);
-        scene.boltTarget.UseDroppedItem(Level28Scene.BoltItem);
+        scene.boltTarget.UseDroppedItem(Level28.Level28.BoltItem);
         window.StepUntil(() => scene.wheels.All(w => w.isEnabled), "the lock to turn round to its wheels");
         window.StepUntil(() => !Tween.IsTweening(scene.lockView.puzzleHolder!.transform), "the lock's holder to stop");
         Settled("the lock's view to take taps");

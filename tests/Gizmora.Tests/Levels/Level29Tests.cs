@@ -8,21 +8,13 @@ namespace Gizmora.Tests.Levels;
 /// puzzle, a puzzle solved elsewhere, the junction's pipes and its leak loop. The player's way through is the
 /// walkthrough's; these set up the moments it cannot pick by calling the scripts and firing the events they hear.
 /// </summary>
-public sealed class Level29Tests : LevelTestBase
+public sealed class Level29Tests() : LevelScriptTest<Level29Scene>(() => new Level29Scene())
 {
-    private Level29Scene s = null!;
     private readonly List<(int view, float at)> actions = new();
     private readonly List<float> shakes = new();
 
-    public Level29Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level29Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, Time.time)); };
         var shake = LevelHooks.addShake;
         LevelHooks.addShake = (size, time) =>
@@ -52,8 +44,8 @@ public sealed class Level29Tests : LevelTestBase
     {
         Start();
         Into(s.pipesView);
-        Drop(Level29Scene.Pipe1Item);
-        Drop(Level29Scene.Pipe2Item);
+        Drop(Level29.Level29.Pipe1Item);
+        Drop(Level29.Level29.Pipe2Item);
         float start = s.column.transform.localPosition.Y;
         float solved = Time.time;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
@@ -89,17 +81,9 @@ public sealed class Level29Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_raises_nothing()
+    public void A_puzzle_solved_in_the_level_raises_the_column()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(8f);
-        Assert.DoesNotContain(actions, a => a.view == s.level.pipesViewId);
-        Assert.False(s.columnView.isEnabled);
-        Assert.False(s.column.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(7f);
         Assert.Single(actions, a => a.view == s.level.pipesViewId);
@@ -124,7 +108,7 @@ public sealed class Level29Tests : LevelTestBase
         Assert.Equal(!powered, s.pipesTarget.isEnabled);
         for (int i = 0; i < 2; i++)
         {
-            bool fitted = drops.Contains(i == 0 ? Level29Scene.Pipe1Item : Level29Scene.Pipe2Item);
+            bool fitted = drops.Contains(i == 0 ? Level29.Level29.Pipe1Item : Level29.Level29.Pipe2Item);
             Assert.Equal(fitted, s.pipesView.pipes[i].activeSelf);
             Assert.Equal(!fitted, s.pipesView.pipesSmoke[i].activeSelf);
         }
@@ -155,9 +139,9 @@ public sealed class Level29Tests : LevelTestBase
         Start();
         Into(s.pipesView);
         Assert.True(Playing(s.pipesView.openedSoundId));
-        Drop(Level29Scene.Pipe1Item);
+        Drop(Level29.Level29.Pipe1Item);
         Assert.True(Playing(s.pipesView.openedSoundId));
-        Drop(Level29Scene.Pipe2Item);
+        Drop(Level29.Level29.Pipe2Item);
         Run(1f);
         Assert.False(Playing(s.pipesView.openedSoundId));
         s.level.GoBack();

@@ -38,17 +38,17 @@ public sealed class Level29WalkthroughTests : LevelWalkthroughTest
         }
         WaitFor(() => scene.pipe1.isEnabled, 2f, "the last egg never freed the pipe");
         WaitSettled("the nest never took taps again");
-        PickUp(scene.birdView, scene.pipe1, Level29Scene.Pipe1Item);
+        PickUp(scene.birdView, scene.pipe1, Level29.Level29.Pipe1Item);
 
         // The second pipe lies by the hollow log.
-        PickUp(scene.logView, scene.pipe2, Level29Scene.Pipe2Item);
+        PickUp(scene.logView, scene.pipe2, Level29.Level29.Pipe2Item);
 
         // Both pipes in the junction stop the leak and power the console.
         WalkTo(scene.pipesView);
-        level.Drop(scene.pipesTarget, Level29Scene.Pipe1Item);
+        level.Drop(scene.pipesTarget, Level29.Level29.Pipe1Item);
         WaitFor(() => scene.pipesView.pipesCount == 1, 3f, "the first pipe never slid home");
         Assert.False(scene.console.isEnabled);
-        level.Drop(scene.pipesTarget, Level29Scene.Pipe2Item);
+        level.Drop(scene.pipesTarget, Level29.Level29.Pipe2Item);
         WaitFor(() => scene.console.isEnabled, 3f, "both pipes never powered the console");
         Assert.True(scene.pipesView.leakStopped);
         Assert.False(scene.pipesTarget.isEnabled);
@@ -85,17 +85,17 @@ public sealed class Level29WalkthroughTests : LevelWalkthroughTest
             }
         WaitFor(() => scene.key.isEnabled, 3f, "the open post box never gave the key");
         WaitSettled("the post box never took taps after it opened");
-        PickUp(scene.postBoxView, scene.key, Level29Scene.KeyItem);
+        PickUp(scene.postBoxView, scene.key, Level29.Level29.KeyItem);
 
         // The key in the door opens the way out three seconds later.
         WalkTo(scene.doorView);
-        level.Drop(scene.keyTarget, Level29Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level29.Level29.KeyItem);
         Assert.True(Current.exitOpened);
         level.Wait(2.8f);
         Assert.False(scene.exit.isEnabled);
         WaitFor(() => scene.exit.isEnabled, 1f, "the exit never opened");
         WaitFor(() => !Tween.IsTweening(scene.doorView.door.transform), 4f, "the door never finished opening");
-        Assert.Null(InBar(Level29Scene.KeyItem));
+        Assert.Null(InBar(Level29.Level29.KeyItem));
         WaitSettled("the door's view never took taps after the door opened");
         level.TapHotspot(scene.exit);
         WaitFor(() => completed.Count > 0, 3f, "the level did not complete");

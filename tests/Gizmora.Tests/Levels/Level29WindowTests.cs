@@ -65,7 +65,7 @@ public sealed class Level29WindowTests : LevelWindowTest<Level29Scene>
 
         // The key turned in the lock swings the door open into the wood.
         Open(scene.doorView);
-        scene.keyTarget.UseDroppedItem(Level29Scene.KeyItem);
+        scene.keyTarget.UseDroppedItem(Level29.Level29.KeyItem);
         window.StepUntil(() => scene.exit.isEnabled && !Tween.IsTweening(scene.doorView.door.transform), "the door to swing open");
         var through = window.Capture("level29-door-open");
         Sees(through, Screen(scene.door.transform, new Vector3(0f, 1.2f, 0.2f)), c => !Wood(c), "the way through the open door");

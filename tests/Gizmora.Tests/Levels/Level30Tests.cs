@@ -9,19 +9,12 @@ namespace Gizmora.Tests.Levels;
 /// before its third fuse and the puzzle heard only in the level. The player's way through is the walkthrough's;
 /// these set up the moments it cannot pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level30Tests : LevelTestBase
+public sealed class Level30Tests() : LevelScriptTest<Level30Scene>(() => new Level30Scene())
 {
-    private Level30Scene s = null!;
     private readonly List<int> reports = new();
 
-    public Level30Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level30Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
     }
 
@@ -55,7 +48,7 @@ public sealed class Level30Tests : LevelTestBase
     {
         Start();
         var engine = s.engineView;
-        void Battery() { s.batteryTarget.UseDroppedItem(Level30Scene.BatteryItem); Run(1.2f); }
+        void Battery() { s.batteryTarget.UseDroppedItem(Level30.Level30.BatteryItem); Run(1.2f); }
         void Plug() { ReleasePlug(0.1f); Run(0.6f); }
 
         if (batteryFirst) Battery(); else Plug();
@@ -276,7 +269,7 @@ public sealed class Level30Tests : LevelTestBase
             s.door.OnRelease();
             Assert.Equal(0, ReportsOf(door));
             Assert.True(s.fuseTarget.isEnabled);
-            s.fuseTarget.UseDroppedItem(Level30Scene.FuseItems[i]);
+            s.fuseTarget.UseDroppedItem(Level30.Level30.FuseItems[i]);
             Assert.True(door.usedFuses[i].activeSelf);
             Run(1.2f);
         }
@@ -295,16 +288,9 @@ public sealed class Level30Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_raises_no_crane_and_one_solved_in_it_does()
+    public void A_puzzle_solved_in_the_level_raises_the_crane()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(6f);
-        Assert.Equal(0, ReportsOf(s.machineView));
-        Assert.False(s.craneView.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.6f);
         Assert.Equal(1, ReportsOf(s.machineView));

@@ -32,13 +32,13 @@ public sealed class Level30WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(30) != null, 10f, "the level's picture was never drawn");
 
         // The big battery taken from the TV corner puts the TV and the robot out.
-        PickUp(scene.batteryView, scene.bigBattery, Level30Scene.BatteryItem);
+        PickUp(scene.batteryView, scene.bigBattery, Level30.Level30.BatteryItem);
         Assert.False(scene.batteryView.tvLight.activeSelf);
         Assert.False(scene.batteryView.robotLight.activeSelf);
 
         // The battery in the engine, then its plug in the contact: the engine starts the machine.
         WalkTo(scene.engineView);
-        level.Drop(scene.batteryTarget, Level30Scene.BatteryItem);
+        level.Drop(scene.batteryTarget, Level30.Level30.BatteryItem);
         WaitFor(() => scene.engineView.batteryIn, 3f, "the battery never went in");
         Assert.True(scene.engineView.lampOn.activeSelf);
         WaitSettled("the engine's view never took taps");
@@ -69,12 +69,12 @@ public sealed class Level30WalkthroughTests : LevelWalkthroughTest
             WaitFor(() => scene.fuses[i].isEnabled, 3f, $"window {i} never opened on its fuse");
             WaitFor(() => !Tween.IsTweening(scene.craneView.windows[i].transform), 3f, $"window {i} never stopped opening");
             level.Tap(scene.fuses[i]);
-            WaitFor(() => InBar(Level30Scene.FuseItems[i]) != null, 3f, $"fuse {i} never reached the bar");
+            WaitFor(() => InBar(Level30.Level30.FuseItems[i]) != null, 3f, $"fuse {i} never reached the bar");
         }
 
         // Three fuses in the box unlock the door; a tap opens it on the way out.
         WalkTo(scene.doorView);
-        foreach (var fuse in Level30Scene.FuseItems)
+        foreach (var fuse in Level30.Level30.FuseItems)
         {
             level.Drop(scene.fuseTarget, fuse);
             level.Wait(0.3f);

@@ -55,7 +55,7 @@ public sealed class Level30WindowTests : LevelWindowTest<Level30Scene>
 
         // The door with its three fuses in, opened on the way out.
         Open(scene.doorView);
-        foreach (var fuse in Level30Scene.FuseItems)
+        foreach (var fuse in Level30.Level30.FuseItems)
         {
             scene.fuseTarget.UseDroppedItem(fuse);
             window.Step(18);
@@ -68,7 +68,7 @@ public sealed class Level30WindowTests : LevelWindowTest<Level30Scene>
 
         // The engine with its battery in and its plug in the contact.
         Open(scene.engineView);
-        scene.batteryTarget.UseDroppedItem(Level30Scene.BatteryItem);
+        scene.batteryTarget.UseDroppedItem(Level30.Level30.BatteryItem);
         scene.plug.transform.position = scene.engineView.plugTargetPos + new Vector3(0.05f, -0.1f, 0f);
         scene.engineView.ReceiveComponentEvent(scene.plug, BaseComponent.ComponentEventType.Stop, null);
         window.StepUntil(() => scene.engineView.batteryIn && scene.engineView.pluggedIn, "the engine to get its battery and plug");

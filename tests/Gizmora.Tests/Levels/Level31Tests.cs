@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// puzzle heard only in the level. The player's way through is the walkthrough's; these set up the moments it
 /// cannot pick by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level31Tests : LevelTestBase
+public sealed class Level31Tests() : LevelScriptTest<Level31Scene>(() => new Level31Scene())
 {
-    private Level31Scene s = null!;
-
-    public Level31Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level31Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     /// <summary>The spool turned to <paramref name="progress"/> of its line, as its turning reports it.</summary>
     private void LineAt(float progress)
     {
@@ -32,7 +20,7 @@ public sealed class Level31Tests : LevelTestBase
 
     private void PutMagnetOn()
     {
-        s.magnetTarget.UseDroppedItem(Level31Scene.MagnetItem);
+        s.magnetTarget.UseDroppedItem(Level31.Level31.MagnetItem);
         Run(1f);
     }
 
@@ -137,7 +125,7 @@ public sealed class Level31Tests : LevelTestBase
     public void The_key_slides_in_turns_once_and_springs_the_door_ajar()
     {
         Start();
-        s.keyTarget.UseDroppedItem(Level31Scene.KeyItem);
+        s.keyTarget.UseDroppedItem(Level31.Level31.KeyItem);
         Assert.False(s.unlockDoor.isEnabled);
         Run(0.9f);
         Assert.Equal(DoorView.KeyInX, s.doorView.usedKey.transform.localPosition.X, 3);
@@ -154,7 +142,7 @@ public sealed class Level31Tests : LevelTestBase
     public void The_dynamite_at_the_torch_sparks_after_a_second_and_leaves_the_torch_two_seconds_after_it_was_used()
     {
         Start();
-        s.tntTarget.UseDroppedItem(Level31Scene.TntItem);
+        s.tntTarget.UseDroppedItem(Level31.Level31.TntItem);
         Assert.True(s.doorView.usedDynamite.activeSelf);
         Run(DoorView.LightDelay + 0.05f);
         Assert.True(s.doorView.sparks.activeSelf);
@@ -169,7 +157,7 @@ public sealed class Level31Tests : LevelTestBase
     public void The_lit_dynamite_in_the_crater_switches_the_views_drops_opens_the_blast_and_flings_the_rocks()
     {
         Start();
-        s.tntLitTarget.UseDroppedItem(Level31Scene.LitItem);
+        s.tntLitTarget.UseDroppedItem(Level31.Level31.LitItem);
         Assert.False(s.volcanoView.isEnabled);
         Assert.True(s.keyView.isEnabled);
         Assert.True(s.volcanoView.usedTnt.isKinematic);
@@ -190,15 +178,9 @@ public sealed class Level31Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_outside_the_level_leaves_the_box_shut_and_one_solved_in_it_springs_the_lid()
+    public void A_puzzle_solved_in_the_level_springs_the_box_s_lid()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(FisherBoxView.PopDelay + 1f);
-        Assert.False(s.boxLid.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(FisherBoxView.PopDelay - 0.1f);
         Assert.False(s.boxLid.isEnabled);

@@ -33,11 +33,11 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.magnet.isEnabled, 3f, "the lid swung open never freed the magnet");
         Assert.False(scene.boxLid.isEnabled);
         level.Tap(scene.magnet);
-        WaitFor(() => InBar(Level31Scene.MagnetItem) != null, 3f, "the magnet never reached the bar");
+        WaitFor(() => InBar(Level31.Level31.MagnetItem) != null, 3f, "the magnet never reached the bar");
 
         // The magnet on the hook; the line let right down catches the gear, wound back up it comes within reach.
         WalkTo(scene.rodView);
-        level.Drop(scene.magnetTarget, Level31Scene.MagnetItem);
+        level.Drop(scene.magnetTarget, Level31.Level31.MagnetItem);
         WaitFor(() => scene.rodView.magnetPlaced, 3f, "the magnet never went on the hook");
         WaitSettled("the rod's view never took taps after the magnet");
         CrankUntil(scene.spool, 120f, () => scene.rodView.gearPickedUp, "the line let down never caught the gear");
@@ -46,11 +46,11 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.magnetTarget.isEnabled, "the target of the magnet already on the hook came back live with the line wound up");
         level.Wait(1f);
         level.Tap(scene.gear);
-        WaitFor(() => InBar(Level31Scene.GearItem) != null, 3f, "the gear never reached the bar");
+        WaitFor(() => InBar(Level31.Level31.GearItem) != null, 3f, "the gear never reached the bar");
 
         // The gear turns the gear box; its top slid open gives the dynamite and a battery.
         WalkTo(scene.gearBoxView);
-        level.Drop(scene.gearTarget, Level31Scene.GearItem);
+        level.Drop(scene.gearTarget, Level31.Level31.GearItem);
         WaitFor(() => scene.gearBoxTop.isEnabled, 5f, "the gear never freed the box's top");
         WaitSettled("the gear box never took taps");
         level.Slide(scene.gearBoxTop, 1f);
@@ -58,29 +58,29 @@ public sealed class Level31WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.battery);
         WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
         level.Tap(scene.tnt);
-        WaitFor(() => InBar(Level31Scene.TntItem) != null, 3f, "the dynamite never reached the bar");
+        WaitFor(() => InBar(Level31.Level31.TntItem) != null, 3f, "the dynamite never reached the bar");
 
         // The dynamite held to the torch comes back lit.
         WalkTo(scene.doorView);
-        level.Drop(scene.tntTarget, Level31Scene.TntItem);
+        level.Drop(scene.tntTarget, Level31.Level31.TntItem);
         level.Wait(DoorView.LitDelay - 0.2f);
-        Assert.Null(InBar(Level31Scene.LitItem));
-        WaitFor(() => InBar(Level31Scene.LitItem) != null, 0.5f, "the lit dynamite never came back two seconds after the torch");
+        Assert.Null(InBar(Level31.Level31.LitItem));
+        WaitFor(() => InBar(Level31.Level31.LitItem) != null, 0.5f, "the lit dynamite never came back two seconds after the torch");
         Assert.False(scene.doorView.usedDynamite.activeSelf);
 
         // Dropped in the crater it blows the volcano's top off; the cut-scene leads to the key.
         WalkTo(scene.volcanoView);
-        level.Drop(scene.tntLitTarget, Level31Scene.LitItem);
+        level.Drop(scene.tntLitTarget, Level31.Level31.LitItem);
         HeardWith("tntExplode", VolcanoView.ExplodeDelay, () => !scene.volcanoView.usedTnt.gameObject.activeSelf, "the volcano blows");
         WaitFor(() => Current.currentView == scene.explosionCut, 3f, "the blast was never shown");
         Assert.False(scene.volcanoView.isEnabled);
         WaitIn(scene.keyView, 10f, "the blast never led to the key");
         level.Tap(scene.key);
-        WaitFor(() => InBar(Level31Scene.KeyItem) != null, 3f, "the key never reached the bar");
+        WaitFor(() => InBar(Level31.Level31.KeyItem) != null, 3f, "the key never reached the bar");
 
         // The key in the lock, turned: the door springs, and swung open it opens the way out.
         WalkTo(scene.doorView);
-        level.Drop(scene.keyTarget, Level31Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level31.Level31.KeyItem);
         WaitFor(() => scene.unlockDoor.isEnabled, 3f, "the key never went into the lock");
         level.Tap(scene.unlockDoor);
         WaitFor(() => scene.door.isEnabled, 3f, "the turned key never sprang the door");

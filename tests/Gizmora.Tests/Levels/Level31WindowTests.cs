@@ -39,7 +39,7 @@ public sealed class Level31WindowTests : LevelWindowTest<Level31Scene>
         BootToLevel();
         shared.Touched();
         Open(scene.rodView);
-        scene.magnetTarget.UseDroppedItem(Level31Scene.MagnetItem);
+        scene.magnetTarget.UseDroppedItem(Level31.Level31.MagnetItem);
         window.StepUntil(() => !Tween.IsTweening(scene.rodView.usedMagnet.transform), "the magnet to hang on the hook");
         foreach (float depth in new[] { 1f, 0.1f })
         {
@@ -54,7 +54,7 @@ public sealed class Level31WindowTests : LevelWindowTest<Level31Scene>
 
         scene.level.EnableView(scene.gearBoxView.id, true, true);
         Open(scene.gearBoxView);
-        scene.gearTarget.UseDroppedItem(Level31Scene.GearItem);
+        scene.gearTarget.UseDroppedItem(Level31.Level31.GearItem);
         window.StepUntil(() => scene.gearBoxTop.isEnabled, "the gear box's top to come free");
         scene.gearBoxTop.progress = 1f;
         scene.gearBoxTop.DoSnap();
@@ -63,12 +63,12 @@ public sealed class Level31WindowTests : LevelWindowTest<Level31Scene>
         window.Capture("level31-gearbox-open");
 
         Open(scene.doorView);
-        scene.tntTarget.UseDroppedItem(Level31Scene.TntItem);
+        scene.tntTarget.UseDroppedItem(Level31.Level31.TntItem);
         window.Step((int)(1.3f * 60));
         window.Capture("level31-torch");
 
         Open(scene.volcanoView);
-        scene.tntLitTarget.UseDroppedItem(Level31Scene.LitItem);
+        scene.tntLitTarget.UseDroppedItem(Level31.Level31.LitItem);
         window.StepUntil(() => !scene.rocks[0].rigidbody!.isKinematic, "the blast");
         window.Step((int)(0.35f * 60));
         window.Capture("level31-blast");

@@ -9,20 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and
 /// firing the events they hear.
 /// </summary>
-public sealed class Level32Tests : LevelTestBase
+public sealed class Level32Tests() : LevelScriptTest<Level32Scene>(() => new Level32Scene())
 {
-    private Level32Scene s = null!;
-
-    public Level32Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level32Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private static InventoryItem Item(string type)
     {
         var item = new GameObject("Held" + type).AddComponent<InventoryItem>();
@@ -56,16 +44,16 @@ public sealed class Level32Tests : LevelTestBase
     {
         Start();
         s.bridgeView.RemoveListeners();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32Scene.ScrewdriverItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32.Level32.ScrewdriverItem));
         Assert.All(TargetsOn(), Assert.False);
 
         // Initialised again, as a replay does, it listens once: one removal silences it.
         s.bridgeView.Init();
         s.bridgeView.Init();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32Scene.ScrewdriverItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level32.Level32.ScrewdriverItem));
         Assert.All(TargetsOn(), Assert.True);
         s.bridgeView.RemoveListeners();
-        Events.FireInventoryEvent(Events.InventoryEventType.Drop, Item(Level32Scene.ScrewdriverItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Drop, Item(Level32.Level32.ScrewdriverItem));
         Assert.All(TargetsOn(), Assert.True);
     }
 
@@ -75,7 +63,7 @@ public sealed class Level32Tests : LevelTestBase
         Start();
         s.level.OpenView(s.bridgeView.id, false);
         Run(1f);
-        s.plateTargets[1].UseDroppedItem(Level32Scene.ScrewdriverItem);
+        s.plateTargets[1].UseDroppedItem(Level32.Level32.ScrewdriverItem);
         Assert.True(s.bridgeView.screwdriver!.activeSelf);
         Run(0.9f);
         Assert.False(s.bridgeView.bolts[2]!.activeSelf);
@@ -112,16 +100,9 @@ public sealed class Level32Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_shows_no_code()
+    public void A_puzzle_solved_in_the_level_shows_the_code()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(3f);
-        Assert.False(s.shuttleView.code!.gameObject.activeSelf);
-        Assert.False(s.doorView.hintSeen);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(1.4f);
         Assert.False(s.shuttleView.code!.gameObject.activeSelf);

@@ -24,15 +24,15 @@ public sealed class Level32WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(32) != null, 10f, "the level's picture was never drawn");
 
         // The screwdriver takes each plate's two bolts out; the freed plate is flung off its hollow.
-        PickUp(scene.bridgeView, scene.screwdriver, Level32Scene.ScrewdriverItem);
+        PickUp(scene.bridgeView, scene.screwdriver, Level32.Level32.ScrewdriverItem);
         for (int i = 0; i < Level32Scene.PlateCount; i++)
         {
             WalkTo(scene.bridgeView);
-            WaitFor(() => InBar(Level32Scene.ScrewdriverItem)?.isEnabled == true, 3f, "the screwdriver never settled in the bar");
-            level.DropHeld(scene.plateTargets[i], Level32Scene.ScrewdriverItem);
-            Assert.Null(InBar(Level32Scene.ScrewdriverItem));
+            WaitFor(() => InBar(Level32.Level32.ScrewdriverItem)?.isEnabled == true, 3f, "the screwdriver never settled in the bar");
+            level.DropHeld(scene.plateTargets[i], Level32.Level32.ScrewdriverItem);
+            Assert.Null(InBar(Level32.Level32.ScrewdriverItem));
             WaitFor(() => scene.plates[i].isEnabled, 4f, $"plate {i}'s bolts never came out");
-            Assert.Equal(i < Level32Scene.PlateCount - 1, InBar(Level32Scene.ScrewdriverItem) != null);
+            Assert.Equal(i < Level32Scene.PlateCount - 1, InBar(Level32.Level32.ScrewdriverItem) != null);
             WaitSettled("the bridge never took taps after the bolts came out");
             level.Tap(scene.plates[i]);
             level.Wait(0.5f);
@@ -40,10 +40,10 @@ public sealed class Level32WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.bridgeBattery.isEnabled);
         level.Tap(scene.bridgeBattery);
         WaitSettled("the bridge never took taps after the battery");
-        PickUp(scene.bridgeView, scene.key, Level32Scene.KeyItem);
+        PickUp(scene.bridgeView, scene.key, Level32.Level32.KeyItem);
 
         // The robot sheds its head and chest plate over the battery; the card lies at its feet.
-        PickUp(scene.robotView, scene.card, Level32Scene.CardItem);
+        PickUp(scene.robotView, scene.card, Level32.Level32.CardItem);
         Assert.False(scene.robotBattery.isEnabled);
         level.Tap(scene.robotTap);
         WaitFor(() => scene.robotBattery.isEnabled, 2f, "the robot never shed its parts");
@@ -53,7 +53,7 @@ public sealed class Level32WalkthroughTests : LevelWalkthroughTest
 
         // The card in the robot hand opens the shuttle on its console; the solved puzzle blinks the code.
         WalkTo(scene.shuttleView);
-        level.Drop(scene.handTarget, Level32Scene.CardItem);
+        level.Drop(scene.handTarget, Level32.Level32.CardItem);
         WaitFor(() => scene.console.isEnabled, 4f, "the shuttle never opened on its console");
         WaitSettled("the shuttle never took taps after it opened");
         level.Tap(scene.console);
@@ -68,7 +68,7 @@ public sealed class Level32WalkthroughTests : LevelWalkthroughTest
 
         // The key into the cage's lock, turned; the cage pushed up bares the wheels.
         WalkTo(scene.doorView);
-        level.Drop(scene.keyTarget, Level32Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level32.Level32.KeyItem);
         WaitFor(() => scene.usedKey.isEnabled, 3f, "the key never slid into the lock");
         WaitSettled("the door never took taps after the key went in");
         level.Tap(scene.usedKey);

@@ -40,7 +40,7 @@ public sealed class Level32WindowTests : LevelWindowTest<Level32Scene>
         BootToLevel();
         shared.Touched();
         Open(scene.bridgeView);
-        scene.plateTargets[2].UseDroppedItem(Level32Scene.ScrewdriverItem);
+        scene.plateTargets[2].UseDroppedItem(Level32.Level32.ScrewdriverItem);
         window.StepUntil(() => scene.bridgeView.boltIndex == 5, "the second bolt to start");
         window.Capture("level32-unscrewing");
         window.StepUntil(() => scene.plates[2].isEnabled, "the plate's bolts to come out");

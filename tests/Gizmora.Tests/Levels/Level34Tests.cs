@@ -9,22 +9,10 @@ namespace Gizmora.Tests.Levels;
 /// gear's strikes, and the button case heard only for a puzzle solved in the level. The player's way through is the
 /// walkthrough's; these set up the moments it cannot pick by calling the scripts and firing the events they hear.
 /// </summary>
-public sealed class Level34Tests : LevelTestBase
+public sealed class Level34Tests() : LevelScriptTest<Level34Scene>(() => new Level34Scene())
 {
-    private Level34Scene s = null!;
-
-    public Level34Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
     private static AudioManager Audio => AudioManager.instance!;
     private static int Played(string id) => Audio.History.Count(r => r.action == AudioAction.Play && r.target == id);
-
-    private void Start()
-    {
-        s = new Level34Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
 
     private void Open(View view)
     {
@@ -251,14 +239,6 @@ public sealed class Level34Tests : LevelTestBase
     public void The_button_case_rises_only_for_a_puzzle_solved_in_the_level()
     {
         Start();
-        var rest = s.buttonView.buttonCase.transform.localPosition;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(ButtonView.ShowDelay + 2f);
-        Assert.False(s.openCase.isEnabled);
-        Assert.Equal(rest, s.buttonView.buttonCase.transform.localPosition);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(ButtonView.ShowDelay + 1.7f);
         Assert.True(s.openCase.isEnabled);

@@ -28,8 +28,8 @@ public sealed class Level34WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level34Scene>(Level34Scene.SceneName, new Color(0.7f, 0.55f, 0.35f));
         WaitFor(() => LevelThumbnails.Picture(34) != null, 10f, "the level's picture was never drawn");
 
-        PickUp(scene.scrapView, scene.lid, Level34Scene.LidItem);
-        PickUp(scene.carView, scene.cable, Level34Scene.CableItem);
+        PickUp(scene.scrapView, scene.lid, Level34.Level34.LidItem);
+        PickUp(scene.carView, scene.cable, Level34.Level34.CableItem);
 
         // The puzzle raises the button case; its lid opens on the button.
         WalkTo(scene.buttonView);
@@ -51,21 +51,21 @@ public sealed class Level34WalkthroughTests : LevelWalkthroughTest
         // The lid over the first hole: the robot is stuck out of the second, by the rocket.
         WalkTo(scene.holeView);
         WaitFor(() => scene.lidTarget.isEnabled, 1f, "the hole took no lid");
-        level.Drop(scene.lidTarget, Level34Scene.LidItem);
+        level.Drop(scene.lidTarget, Level34.Level34.LidItem);
         WaitFor(() => scene.rocketView.robotTrapped, 2f, "the lid never trapped the robot");
         WaitFor(() => scene.holeView.currentHole == 1 && scene.holeView.robotShown, 4f, "the robot never came out by the rocket");
 
         // The cable hooks it to the rocket, and the launch drags it off: its suitcase drops with the badge.
         WalkTo(scene.rocketView);
         Assert.True(scene.holeView.robotShown);
-        level.Drop(scene.robotCableTarget, Level34Scene.CableItem);
+        level.Drop(scene.robotCableTarget, Level34.Level34.CableItem);
         WaitFor(() => scene.rocketView.robotHooked, 2f, "the cable never hooked the robot");
         Assert.False(scene.rocketCableTarget.isEnabled);
         Assert.True(scene.rocketButton.hintEnabled);
         Launch();
         Assert.True(scene.rocketView.robotRemoved);
         WaitFor(() => scene.suitcaseView.isEnabled, 2f, "the open suitcase never freed its view");
-        PickUp(scene.suitcaseView, scene.badge, Level34Scene.BadgeItem);
+        PickUp(scene.suitcaseView, scene.badge, Level34.Level34.BadgeItem);
 
         // The engine rocks the gear, which knocks the bird apart; pulling its body off frees the gear.
         WalkTo(scene.engineView);
@@ -80,7 +80,7 @@ public sealed class Level34WalkthroughTests : LevelWalkthroughTest
         // Back over the yard and on to the door: the shutter rises, the badge opens it.
         WaitIn(scene.doorView, 6f, "the door's view never opened");
         WaitFor(() => scene.badgeTarget.isEnabled, 8f, "the shutter never let the badge at its reader");
-        level.Drop(scene.badgeTarget, Level34Scene.BadgeItem);
+        level.Drop(scene.badgeTarget, Level34.Level34.BadgeItem);
         float placed = Time.time;
         WaitFor(() => scene.exit.isEnabled, 3f, "the exit never opened");
         Assert.InRange(Time.time - placed, 0.95f, 1.1f);

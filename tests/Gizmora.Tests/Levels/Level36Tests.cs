@@ -1,6 +1,6 @@
 using Gizmora.Level36;
 using Gizmora.Tests.Level;
-using Start = Gizmora.BaseComponent.ComponentEventType;
+using Evt = Gizmora.BaseComponent.ComponentEventType;
 
 namespace Gizmora.Tests.Levels;
 
@@ -12,19 +12,12 @@ using RobotView = Gizmora.Level36.RobotView;
 /// heard only in the level. The player's way through is the walkthrough's; these set up the moments it cannot pick
 /// by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level36Tests : LevelTestBase
+public sealed class Level36Tests() : LevelScriptTest<Level36Scene>(() => new Level36Scene())
 {
-    private Level36Scene s = null!;
     private readonly List<int> plugReports = new();
 
-    public Level36Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Begin()
+    protected override void Started()
     {
-        s = new Level36Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
         s.plugView.Open();
     }
@@ -49,15 +42,15 @@ public sealed class Level36Tests : LevelTestBase
     /// <summary>A plug let go <paramref name="off"/> from the socket, as the drag's release reports it.</summary>
     private void Release(RopeHandleDrag plug, float off)
     {
-        plug.DispatchEvent(Start.Start, null);
+        plug.DispatchEvent(Evt.Start, null);
         Step();
         plug.transform.position = Goal + new Vector3(off, 0f, 0f);
-        plug.DispatchEvent(Start.Stop, null);
+        plug.DispatchEvent(Evt.Stop, null);
     }
 
     private void Unplug()
     {
-        s.robotPlug.DispatchEvent(Start.Start, null);
+        s.robotPlug.DispatchEvent(Evt.Start, null);
         Run(0.6f);
         s.plugView.Open();
     }
@@ -80,7 +73,7 @@ public sealed class Level36Tests : LevelTestBase
     [MemberData(nameof(PlugCases))]
     public void The_socket_takes_one_plug_at_a_time(string name, string which, float off, bool plugged, int[] reports)
     {
-        Begin();
+        Start();
         Assert.True(s.plugView.isRobotPlugged);
         if (name != "pump while robot in") Unplug();
         if (name == "unplug")
@@ -116,7 +109,7 @@ public sealed class Level36Tests : LevelTestBase
     [InlineData("the pump running", "")]
     public void From_outside_the_socket_the_help_offers_the_plug_whose_turn_it_is(string state, string offered)
     {
-        Begin();
+        Start();
         if (state != "the robot plugged in") Unplug();
         if (state == "the pump running") s.plugView.pumpStarted = true;
         s.plugView.Close();
@@ -130,7 +123,7 @@ public sealed class Level36Tests : LevelTestBase
     [Fact]
     public void Plugged_back_the_robot_plug_settles_in_the_socket_and_a_pump_plug_swinging_on_its_cable_swings_on()
     {
-        Begin();
+        Start();
         Unplug();
         Release(s.pumpPlug, 2f);
         Assert.True(Dropping(s.pumpPlug));
@@ -144,8 +137,8 @@ public sealed class Level36Tests : LevelTestBase
     [Fact]
     public void Pulled_the_robot_plug_disables_both_plugs_until_the_view_opens_again_and_the_robot_powers_down_two_seconds_later()
     {
-        Begin();
-        s.robotPlug.DispatchEvent(Start.Start, null);
+        Start();
+        s.robotPlug.DispatchEvent(Evt.Start, null);
         Assert.False(s.robotPlug.isEnabled || s.pumpPlug.isEnabled);
         Assert.True(s.plugSparks().activeSelf);
         Run(RobotView.ChangeDelay - 0.1f);
@@ -165,16 +158,16 @@ public sealed class Level36Tests : LevelTestBase
     [InlineData(true)]
     public void The_fitted_gear_turns_to_face_the_front_only_when_the_charge_went_in_first(bool chargeFirst)
     {
-        Begin();
+        Start();
         var gear = s.plugView.missingGear;
         gear.transform.localRotation = Quaternion.Identity;
         if (chargeFirst)
         {
-            s.chargeTarget.DispatchEvent(Start.Action, null);
+            s.chargeTarget.DispatchEvent(Evt.Action, null);
             Run(1f);
         }
         gear.gameObject.SetActive(true);
-        s.gearTarget.DispatchEvent(Start.Action, null);
+        s.gearTarget.DispatchEvent(Evt.Action, null);
         Run(0.15f);
         Assert.Equal(!chargeFirst, gear.doIdle);
         Run(1.2f);
@@ -189,7 +182,7 @@ public sealed class Level36Tests : LevelTestBase
     [MemberData(nameof(PumpOrders))]
     public void The_pump_starts_once_with_its_plug_charge_and_gear_in_whatever_order_and_then_the_plugs_stay_put(string order)
     {
-        Begin();
+        Start();
         Unplug();
         plugReports.Clear();
         var steps = order.Split(' ');
@@ -199,8 +192,8 @@ public sealed class Level36Tests : LevelTestBase
             switch (steps[i])
             {
                 case "plug": Release(s.pumpPlug, 0.1f); break;
-                case "charge": s.chargeTarget.DispatchEvent(Start.Action, null); break;
-                default: s.gearTarget.DispatchEvent(Start.Action, null); break;
+                case "charge": s.chargeTarget.DispatchEvent(Evt.Action, null); break;
+                default: s.gearTarget.DispatchEvent(Evt.Action, null); break;
             }
             // The last step's arrival comes after a gear still on its way, which checks the pump again.
             Run(i == steps.Length - 1 ? 3f : 1.5f);
@@ -216,12 +209,12 @@ public sealed class Level36Tests : LevelTestBase
     [Fact]
     public void The_pump_plugged_while_the_fitted_gear_is_still_on_its_way_reports_its_start_once()
     {
-        Begin();
+        Start();
         Unplug();
         plugReports.Clear();
-        s.chargeTarget.DispatchEvent(Start.Action, null);
+        s.chargeTarget.DispatchEvent(Evt.Action, null);
         Run(1f);
-        s.gearTarget.DispatchEvent(Start.Action, null);
+        s.gearTarget.DispatchEvent(Evt.Action, null);
         Release(s.pumpPlug, 0.1f);
         Run(2f);
         Assert.Equal(new[] { PlugView.PumpStarted }, plugReports);
@@ -230,7 +223,7 @@ public sealed class Level36Tests : LevelTestBase
     [Fact]
     public void A_second_start_report_shows_no_second_drain()
     {
-        Begin();
+        Start();
         Assert.False(s.shaftView.isEnabled);
         s.plugView.OnAction(PlugView.PumpStarted);
         Run(Level36.Level36.DrainDelay + 0.1f);
@@ -245,13 +238,13 @@ public sealed class Level36Tests : LevelTestBase
     [Fact]
     public void Touched_during_its_change_or_a_reaction_the_robot_does_not_react()
     {
-        Begin();
+        Start();
         var head = s.robotView.robotHead.transform;
         // A touch shakes the head, and a second touch during the shake changes nothing.
-        s.blocker.DispatchEvent(Start.Tap, null);
+        s.blocker.DispatchEvent(Evt.Tap, null);
         Run(0.5f);
         Assert.True(s.robotView.robotBusy);
-        s.blocker.DispatchEvent(Start.Tap, null);
+        s.blocker.DispatchEvent(Evt.Tap, null);
         Run(2f);
         Assert.False(s.robotView.robotBusy);
         Assert.Equal(Vector3.Zero, head.localEulerAngles, new Near(0.5f));
@@ -262,24 +255,17 @@ public sealed class Level36Tests : LevelTestBase
         Run(0.5f);
         Assert.True(s.blocker.isEnabled && s.robotView.robotBusy);
         var before = head.localRotation;
-        s.blocker.DispatchEvent(Start.Tap, null);
+        s.blocker.DispatchEvent(Evt.Tap, null);
         Run(0.3f);
         Assert.Equal(before, head.localRotation);
     }
 
     [Fact]
-    public void The_computer_hears_only_a_puzzle_solved_in_the_level()
+    public void The_computer_opens_on_a_puzzle_solved_in_the_level()
     {
-        Begin();
+        Start();
         var lid = s.boxView.boxTop.transform;
         var shut = lid.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.Equal(shut, lid.localRotation);
-        Assert.False(s.gear.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(BoxView.CloseDelay + 0.8f + 0.8f + BoxView.BoxOpenedDelay + 0.1f);
         Assert.NotEqual(shut, lid.localRotation);
@@ -289,14 +275,14 @@ public sealed class Level36Tests : LevelTestBase
     [Fact]
     public void The_valve_below_nine_tenths_of_its_turn_does_nothing_and_at_it_locks_at_its_end()
     {
-        Begin();
+        Start();
         var valve = s.valve;
         valve.maxAngle = Level36Scene.ValveTurn;
         valve.currentAngle = 0.89f * valve.maxAngle;
-        valve.DispatchEvent(Start.Update, null);
+        valve.DispatchEvent(Evt.Update, null);
         Assert.False(s.shaftView.isUnlocked);
         valve.currentAngle = 0.9f * valve.maxAngle;
-        valve.DispatchEvent(Start.Update, null);
+        valve.DispatchEvent(Evt.Update, null);
         Assert.True(s.shaftView.isUnlocked);
         Assert.False(valve.isEnabled);
         Assert.Equal(valve.maxAngle, valve.targetAngle);

@@ -35,12 +35,12 @@ public sealed class Level36WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(36) != null, 10f, "the level's picture was never drawn");
 
         // The key by the car and the valve wheel in the junk.
-        PickUp(scene.keyView, scene.key, Level36Scene.KeyItem);
-        PickUp(scene.wheelView, scene.valveWheel, Level36Scene.ValveItem);
+        PickUp(scene.keyView, scene.key, Level36.Level36.KeyItem);
+        PickUp(scene.wheelView, scene.valveWheel, Level36.Level36.ValveItem);
 
         // The key opens the computer on its puzzle; solved, the computer shuts and the box opens.
         WalkTo(scene.boxView);
-        level.Drop(scene.keyTarget, Level36Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level36.Level36.KeyItem);
         WaitFor(() => scene.computer.isEnabled, 3f, "the key never opened the computer");
         WaitSettled("the box's view never took taps");
         level.Tap(scene.computer);
@@ -52,7 +52,7 @@ public sealed class Level36WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.battery);
         WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
         level.Tap(scene.gear);
-        WaitFor(() => InBar(Level36Scene.GearItem) != null, 3f, "the gear never reached the bar");
+        WaitFor(() => InBar(Level36.Level36.GearItem) != null, 3f, "the gear never reached the bar");
 
         // Powered, the robot only shakes its head.
         WalkTo(scene.robotView);
@@ -86,14 +86,14 @@ public sealed class Level36WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.charge.isEnabled, 2f, "the opened hatch never freed the charge");
         WaitSettled("the robot's view never took taps after the hatch");
         level.Tap(scene.charge);
-        WaitFor(() => InBar(Level36Scene.ChargeItem) != null, 3f, "the charge never reached the bar");
+        WaitFor(() => InBar(Level36.Level36.ChargeItem) != null, 3f, "the charge never reached the bar");
 
         // The charge and the gear fitted to the pump; its plug in the socket starts it and the shaft drains.
         WalkTo(scene.pumpView);
-        level.Drop(scene.chargeTarget, Level36Scene.ChargeItem);
+        level.Drop(scene.chargeTarget, Level36.Level36.ChargeItem);
         Assert.True(scene.plugView.chargePlaced);
         Assert.False(scene.plugView.gear.doIdle);
-        level.Drop(scene.gearTarget, Level36Scene.GearItem);
+        level.Drop(scene.gearTarget, Level36.Level36.GearItem);
         level.Wait(1.5f);
         Assert.False(scene.plugView.pumpStarted);
         WalkTo(scene.plugView);
@@ -107,7 +107,7 @@ public sealed class Level36WalkthroughTests : LevelWalkthroughTest
 
         // The valve wheel on its stem, turned nearly round, unlocks the trapdoor; opened, it opens the way out.
         WalkTo(scene.shaftView);
-        level.Drop(scene.valveTarget, Level36Scene.ValveItem);
+        level.Drop(scene.valveTarget, Level36.Level36.ValveItem);
         WaitFor(() => scene.valve.isEnabled, 3f, "the valve wheel never went on its stem");
         WaitSettled("the shaft's view never took taps");
         CrankUntil(scene.valve, -150f, () => scene.shaftView.isUnlocked, "the valve turned round never unlocked the trapdoor");

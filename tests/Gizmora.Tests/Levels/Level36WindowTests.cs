@@ -39,7 +39,7 @@ public sealed class Level36WindowTests : LevelWindowTest<Level36Scene>
         BootToLevel();
         shared.Touched();
         Open(scene.boxView);
-        scene.keyTarget.UseDroppedItem(Level36Scene.KeyItem);
+        scene.keyTarget.UseDroppedItem(Level36.Level36.KeyItem);
         window.StepUntil(() => scene.computer.isEnabled && !Tween.IsTweening(scene.boxView.computerTop.transform), "the computer's lid to open");
         var open = window.Capture("level36-computer-open");
         Sees(open, Screen(scene.boxView.key.transform, Vector3.Zero), c => c.r > 0.35f && c.b < 0.25f && c.r > c.b + 0.2f, "the brass key in the lock");

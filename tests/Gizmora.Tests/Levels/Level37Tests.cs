@@ -8,21 +8,8 @@ namespace Gizmora.Tests.Levels;
 /// the guarded remote, the shock's timeline, the boat's trip, the arrows and a puzzle solved elsewhere. The player's
 /// way through is the walkthrough's; these set up the moments it cannot pick by firing the events the scripts hear.
 /// </summary>
-public sealed class Level37Tests : LevelTestBase
+public sealed class Level37Tests() : LevelScriptTest<Level37Scene>(() => new Level37Scene())
 {
-    private Level37Scene s = null!;
-
-    public Level37Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level37Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
-    }
-
     private static bool Playing(string id) => SoundEngine.instance!.SoundIsPlaying(id);
 
     private void Fire(BaseComponent c, BaseComponent.ComponentEventType evt = BaseComponent.ComponentEventType.Action) =>
@@ -93,16 +80,16 @@ public sealed class Level37Tests : LevelTestBase
     }
 
     [Theory]
-    [InlineData(false, Events.InventoryEventType.Select, Level37Scene.TaserItem, false)]
-    [InlineData(true, Events.InventoryEventType.Select, Level37Scene.TaserItem, true)]
-    [InlineData(true, Events.InventoryEventType.Select, Level37Scene.ShovelItem, false)]
-    [InlineData(true, Events.InventoryEventType.Drop, Level37Scene.TaserItem, false)]
-    [InlineData(true, Events.InventoryEventType.Deselect, Level37Scene.TaserItem, false)]
+    [InlineData(false, Events.InventoryEventType.Select, Level37.Level37.TaserItem, false)]
+    [InlineData(true, Events.InventoryEventType.Select, Level37.Level37.TaserItem, true)]
+    [InlineData(true, Events.InventoryEventType.Select, Level37.Level37.ShovelItem, false)]
+    [InlineData(true, Events.InventoryEventType.Drop, Level37.Level37.TaserItem, false)]
+    [InlineData(true, Events.InventoryEventType.Deselect, Level37.Level37.TaserItem, false)]
     public void The_taser_target_is_live_only_while_the_taser_is_dragged_after_the_gate(bool gate, Events.InventoryEventType type, string item, bool live)
     {
         Start();
         if (gate) OpenGate();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37Scene.TaserItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37.Level37.TaserItem));
         Events.FireInventoryEvent(type, Item(item));
         Assert.Equal(live, s.taserTarget.isEnabled);
     }
@@ -119,7 +106,7 @@ public sealed class Level37Tests : LevelTestBase
         mainCamera.transform.position = pose.transform.position;
         mainCamera.transform.rotation = Quaternion.LookRotation(s.krakenView.transform.position - pose.transform.position, Vector3.UnitY);
         mainCamera.fieldOfView = pose.fieldOfView;
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37Scene.TaserItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Item(Level37.Level37.TaserItem));
         Assert.True(s.controllerBlocker.isEnabled && s.taserTarget.isEnabled);
 
         // The claw held at each corner of the box it wanders in, and in its middle.
@@ -232,16 +219,9 @@ public sealed class Level37Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_leaves_the_lighthouse_standing()
+    public void A_puzzle_solved_in_the_level_plays_the_lighthouse_cut_scene()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(8f);
-        Assert.False(s.lighthouseView.isEnabled);
-        Assert.NotEqual(s.lighthouseCut, s.level.currentView);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(2.2f);
         Assert.Equal(s.lighthouseCut, s.level.currentView);

@@ -22,13 +22,13 @@ public sealed class Level37WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(37) != null, 10f, "the level's picture was never drawn");
 
         // The shovel from beside the fuse box digs the taser out of the kid's sand hole.
-        PickUp(scene.connectorView, scene.shovel, Level37Scene.ShovelItem);
+        PickUp(scene.connectorView, scene.shovel, Level37.Level37.ShovelItem);
         WalkTo(scene.kidView);
-        level.Drop(scene.shovelTarget, Level37Scene.ShovelItem);
+        level.Drop(scene.shovelTarget, Level37.Level37.ShovelItem);
         WaitFor(() => scene.taser.isEnabled, 3f, "the dug hole never gave the taser");
         WaitFor(() => !scene.kidView.usedShovel.activeSelf, 1f, "the shovel never went once the sand was gone");
         level.Tap(scene.taser);
-        WaitFor(() => InBar(Level37Scene.TaserItem) != null, 3f, "the taser never reached the bar");
+        WaitFor(() => InBar(Level37.Level37.TaserItem) != null, 3f, "the taser never reached the bar");
 
         // Four taps clear the coconut piles; the gear turned far round and let go opens the cage.
         WalkTo(scene.krakenView);
@@ -53,24 +53,24 @@ public sealed class Level37WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.controllerBlocker.isEnabled);
 
         // The taser on the kraken: it drops the remote and collapses.
-        level.DropHeld(scene.taserTarget, Level37Scene.TaserItem);
+        level.DropHeld(scene.taserTarget, Level37.Level37.TaserItem);
         WaitFor(() => scene.remote.isEnabled, 3f, "the shocked kraken never dropped the remote");
         WaitSettled("the kraken's view never settled after the shock");
         level.Tap(scene.remote);
-        WaitFor(() => InBar(Level37Scene.RemoteItem) != null, 3f, "the remote never reached the bar");
+        WaitFor(() => InBar(Level37.Level37.RemoteItem) != null, 3f, "the remote never reached the bar");
 
         // The remote in the robot's hand sends the boat round the pond; at its end waits the fuse.
         WalkTo(scene.kidView);
-        level.Drop(scene.remoteTarget, Level37Scene.RemoteItem);
+        level.Drop(scene.remoteTarget, Level37.Level37.RemoteItem);
         WaitFor(() => Current.currentView == scene.boatCut, 3f, "the boat's trip was never shown");
         WaitIn(scene.kidView, 10f, "the trip never came back to the kid");
         WaitFor(() => scene.fuse.isEnabled, 3f, "the boat's trip never brought the fuse");
         level.Tap(scene.fuse);
-        WaitFor(() => InBar(Level37Scene.FuseItem) != null, 3f, "the fuse never reached the bar");
+        WaitFor(() => InBar(Level37.Level37.FuseItem) != null, 3f, "the fuse never reached the bar");
 
         // The fuse powers the console; the solved puzzle sinks and raises the lighthouse with its arrows.
         WalkTo(scene.connectorView);
-        level.Drop(scene.fuseTarget, Level37Scene.FuseItem);
+        level.Drop(scene.fuseTarget, Level37.Level37.FuseItem);
         WaitFor(() => scene.console.isEnabled, 3f, "the fuse never powered the console");
         WaitSettled("the console never took taps");
         level.Tap(scene.console);
@@ -82,11 +82,11 @@ public sealed class Level37WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.arrows.isEnabled, 3f, "the risen lighthouse's arrows never turned");
         CrankUntil(scene.arrows, ArrowsTurn, () => scene.key.isEnabled, "the arrows turned back never freed the key");
         level.Tap(scene.key);
-        WaitFor(() => InBar(Level37Scene.KeyItem) != null, 3f, "the key never reached the bar");
+        WaitFor(() => InBar(Level37.Level37.KeyItem) != null, 3f, "the key never reached the bar");
 
         // The key in the cliff door, turned: the door springs, and swung open it opens the way out.
         WalkTo(scene.doorView);
-        level.Drop(scene.keyTarget, Level37Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level37.Level37.KeyItem);
         WaitFor(() => scene.unlockDoor.isEnabled, 3f, "the key never went into the lock");
         level.Tap(scene.unlockDoor);
         WaitFor(() => scene.door.isEnabled, 3f, "the turned key never sprang the door");

@@ -46,7 +46,7 @@ public sealed class Level37WindowTests : LevelWindowTest<Level37Scene>
         window.Step(30);
         window.Capture("level37-cage-open");
         scene.taserTarget.Enable(true, true);
-        scene.taserTarget.UseDroppedItem(Level37Scene.TaserItem);
+        scene.taserTarget.UseDroppedItem(Level37.Level37.TaserItem);
         window.Step((int)(1.2f * 60));
         var shock = window.Capture("level37-kraken-shock");
         Assert.True(scene.krakenView.krakenShocked);

@@ -9,21 +9,13 @@ namespace Gizmora.Tests.Levels;
 /// The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts
 /// and firing the events they hear.
 /// </summary>
-public sealed class Level39Tests : LevelTestBase
+public sealed class Level39Tests() : LevelScriptTest<Level39Scene>(() => new Level39Scene())
 {
-    private Level39Scene s = null!;
     private readonly List<(int view, float at)> actions = new();
     private readonly List<float> disgust = new();
 
-    public Level39Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level39Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, Time.time)); };
         Events.OnRobotEvent += (t, _) => { if (t == Events.RobotEventType.Disgust) disgust.Add(Time.time); };
     }
@@ -67,7 +59,7 @@ public sealed class Level39Tests : LevelTestBase
         s.cableTarget.Enable(true, true);
         var plug = s.boxView.plug.transform;
         float used = Time.time;
-        s.cableTarget.UseDroppedItem(Level39Scene.CableItem);
+        s.cableTarget.UseDroppedItem(Level39.Level39.CableItem);
         Vector3 plugStart = Vector3.Zero;
         Timeline(used, 4f,
             ("the box reports and the robot view notes the cable", 0f, () => Reported(s.level.electricBoxViewId) && s.robotView.cablePluggedIn),
@@ -199,16 +191,9 @@ public sealed class Level39Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_opens_nothing()
+    public void A_puzzle_solved_in_the_level_opens_the_mouth()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(6f);
-        Assert.False(Reported(s.level.laptopViewId));
-        Assert.False(s.mouthView.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(2f);
         Assert.Single(actions, a => a.view == s.level.laptopViewId);

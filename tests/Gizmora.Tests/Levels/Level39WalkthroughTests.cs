@@ -23,13 +23,13 @@ public sealed class Level39WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level39Scene>(Level39Scene.SceneName, new Color(0.5f, 0.45f, 0.35f));
         WaitFor(() => LevelThumbnails.Picture(39) != null, 10f, "the level's picture was never drawn");
 
-        PickUp(scene.tyresView, scene.axe, Level39Scene.AxeItem);
-        PickUp(scene.dumpsterView, scene.cable, Level39Scene.CableItem);
-        PickUp(scene.cratesView, scene.greenKey, Level39Scene.GreenKeyItem);
+        PickUp(scene.tyresView, scene.axe, Level39.Level39.AxeItem);
+        PickUp(scene.dumpsterView, scene.cable, Level39.Level39.CableItem);
+        PickUp(scene.cratesView, scene.greenKey, Level39.Level39.GreenKeyItem);
 
         // The axe breaks the planks off the box; its door then swings open on the socket.
         WalkTo(scene.boxView);
-        level.Drop(scene.axeTarget, Level39Scene.AxeItem);
+        level.Drop(scene.axeTarget, Level39.Level39.AxeItem);
         WaitFor(() => scene.boxDoor.isEnabled, 3f, "the planks never came off the box");
         WaitFor(() => !scene.boxView.usedAxe.activeSelf, 2f, "the axe was never put away");
         WaitSettled("the box never took taps after the planks came off");
@@ -38,7 +38,7 @@ public sealed class Level39WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.boxDoor.isEnabled);
 
         // The cable plugged in: the plug goes in and the box crackles.
-        level.Drop(scene.cableTarget, Level39Scene.CableItem);
+        level.Drop(scene.cableTarget, Level39.Level39.CableItem);
         Assert.True(scene.robotView.cablePluggedIn);
         WaitFor(() => scene.boxView.electricity.activeSelf, 4f, "the plug never went in");
         WaitSettled("the box's view never came back after the plug went in");
@@ -60,7 +60,7 @@ public sealed class Level39WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.redKey.isEnabled, 14f, "the pulley never lifted the key");
         Assert.True(scene.pulleyRope.restLength < Level39Scene.PulleyRopeLength - PulleyView.LengthCut + 0.01f);
         WaitSettled("the pulley's view never took taps after the winding");
-        PickUp(scene.pulleyView, scene.redKey, Level39Scene.RedKeyItem);
+        PickUp(scene.pulleyView, scene.redKey, Level39.Level39.RedKeyItem);
 
         // Three planks off the laptop, its lid opened, the puzzle solved: the mouth opens.
         WalkTo(scene.laptopView);
@@ -82,10 +82,10 @@ public sealed class Level39WalkthroughTests : LevelWalkthroughTest
         WaitIn(scene.mouthView, 12f, "the teeth cut-scene never came back to the mouth");
 
         // The two keys pop the doors; both slid open, the way out opens.
-        level.Drop(scene.redKeyTarget, Level39Scene.RedKeyItem);
-        level.Drop(scene.greenKeyTarget, Level39Scene.GreenKeyItem);
+        level.Drop(scene.redKeyTarget, Level39.Level39.RedKeyItem);
+        level.Drop(scene.greenKeyTarget, Level39.Level39.GreenKeyItem);
         WaitFor(() => scene.redDoor.isEnabled && scene.greenDoor.isEnabled, 2f, "the keys never popped the doors");
-        Assert.Null(InBar(Level39Scene.RedKeyItem));
+        Assert.Null(InBar(Level39.Level39.RedKeyItem));
         WaitSettled("the mouth never took taps after the doors popped");
         level.Slide(scene.redDoor, 1f);
         WaitFor(() => !scene.redDoor.isEnabled, 2f, "the red door never stayed open");

@@ -43,7 +43,7 @@ public sealed class Level39WindowTests : LevelWindowTest<Level39Scene>
         window.StepUntil(() => scene.boxDoor.isEnabled, "the planks to come off");
         window.Capture("level39-planks-off");
         scene.boxView.OpenDoor();
-        scene.cableTarget.UseDroppedItem(Level39Scene.CableItem);
+        scene.cableTarget.UseDroppedItem(Level39.Level39.CableItem);
         window.StepUntil(() => scene.boxView.electricity.activeSelf && scene.level.currentView == scene.boxView, "the plug to go in and the cut-scene to end");
         Open(scene.robotView);
         window.Capture("level39-cable-in");

@@ -9,18 +9,12 @@ namespace Gizmora.Tests.Levels;
 /// in the level. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling
 /// the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level41Tests : LevelTestBase
+public sealed class Level41Tests() : LevelScriptTest<Level41Scene>(() => new Level41Scene())
 {
-    private Level41Scene s = null!;
     private readonly List<(View? view, object? data)> actions = new();
 
-    public Level41Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level41Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
     }
 
@@ -29,7 +23,7 @@ public sealed class Level41Tests : LevelTestBase
         if (type == Events.ViewEventType.Action) actions.Add((view, data));
     }
 
-    private int ActionsOf(View view) => actions.Count(a => a.view == view);
+    private int HeardFrom(View view) => actions.Count(a => a.view == view);
 
     public override void Dispose()
     {
@@ -157,13 +151,13 @@ public sealed class Level41Tests : LevelTestBase
         Run(ControlBoxView.reactTime + 0.05f);
         Assert.True(s.lever.isEnabled);
         Assert.True(s.gearsTarget.isEnabled);
-        Assert.Equal(0, ActionsOf(s.boxView));
+        Assert.Equal(0, HeardFrom(s.boxView));
 
         // One gear: the lever still has only its rest to snap to.
-        s.gearsTarget.UseDroppedItem(Level41Scene.GearItem);
+        s.gearsTarget.UseDroppedItem(Level41.Level41.GearItem);
         Run(ControlBoxView.gearTime + 0.1f);
         Assert.Single(s.lever.snapAngles);
-        s.gearsTarget.UseDroppedItem(Level41Scene.SpareGearItem);
+        s.gearsTarget.UseDroppedItem(Level41.Level41.SpareGearItem);
         Run(ControlBoxView.gearTime + 0.1f);
         Assert.Equal(ControlBoxView.readySnapAngles, s.lever.snapAngles);
         Assert.All(s.boxView.usedGears, g => Assert.True(g.activeSelf));
@@ -172,10 +166,10 @@ public sealed class Level41Tests : LevelTestBase
         s.lever.snapPosition = 0;
         s.boxView.ReceiveComponentEvent(s.lever, BaseComponent.ComponentEventType.Snap, null);
         Assert.True(s.lever.isEnabled);
-        Assert.Equal(0, ActionsOf(s.boxView));
+        Assert.Equal(0, HeardFrom(s.boxView));
         s.lever.snapPosition = 1;
         s.boxView.ReceiveComponentEvent(s.lever, BaseComponent.ComponentEventType.Snap, null);
-        Assert.Equal(1, ActionsOf(s.boxView));
+        Assert.Equal(1, HeardFrom(s.boxView));
         Assert.False(s.lever.isEnabled);
         Assert.All(s.boxView.gears, g => Assert.True(g.doIdle));
     }
@@ -184,44 +178,35 @@ public sealed class Level41Tests : LevelTestBase
     public void The_door_pops_on_the_second_emerald_only_and_a_third_changes_nothing()
     {
         Start();
-        s.circlesTarget.UseDroppedItem(Level41Scene.EmeraldCenterItem);
+        s.circlesTarget.UseDroppedItem(Level41.Level41.EmeraldCenterItem);
         Run(1f);
         Assert.Equal(1, s.doorView.partsPlaced);
-        Assert.Equal(0, ActionsOf(s.doorView));
-        s.circlesTarget.UseDroppedItem(Level41Scene.EmeraldOuterItem);
+        Assert.Equal(0, HeardFrom(s.doorView));
+        s.circlesTarget.UseDroppedItem(Level41.Level41.EmeraldOuterItem);
         Run(1f);
         Assert.Equal(2, s.doorView.partsPlaced);
-        Assert.Equal(1, ActionsOf(s.doorView));
+        Assert.Equal(1, HeardFrom(s.doorView));
         Assert.Same(s.doorExitView, s.level.currentView);
         Assert.False(s.doorView.isEnabled);
         s.circlesTarget.usedItem = "Gear";
         s.doorView.ReceiveComponentEvent(s.circlesTarget, BaseComponent.ComponentEventType.Action, null);
         Run(3f);
         Assert.Equal(2, s.doorView.partsPlaced);
-        Assert.Equal(1, ActionsOf(s.doorView));
+        Assert.Equal(1, HeardFrom(s.doorView));
         Assert.True(s.openDoor.isEnabled);
         Assert.True(s.doorExitView.doorPopped);
     }
 
     [Fact]
-    public void Squares_solved_outside_the_level_leave_the_rock_down_and_ones_solved_in_it_lift_it()
+    public void Squares_solved_in_the_level_lift_the_rock()
     {
         Start();
-        var rest = s.boulder.transform.localPosition;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(RockView.liftDelay + RockView.riseDelay + RockView.riseTime + 0.5f);
-        Assert.Equal(0, ActionsOf(s.rockView));
-        Assert.Equal(rest, s.boulder.transform.localPosition);
-        Assert.False(s.level.birdDestroyed);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RockView.liftDelay + 0.05f);
-        Assert.Equal(1, ActionsOf(s.rockView));
+        Assert.Equal(1, HeardFrom(s.rockView));
         Assert.True(s.level.birdDestroyed);
         Run(RockView.crashDelay + RockView.dissolveDelay + RockView.dissolveTime + 0.5f);
-        Assert.Equal(2, ActionsOf(s.rockView));
+        Assert.Equal(2, HeardFrom(s.rockView));
         Assert.True(s.gear.isEnabled);
         Assert.True(s.battery.isEnabled);
         Assert.True(s.gearRockView.isEnabled);

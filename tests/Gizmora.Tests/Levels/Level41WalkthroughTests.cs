@@ -49,15 +49,15 @@ public sealed class Level41WalkthroughTests : LevelWalkthroughTest
 
         // The raven's gear on the ground, and the plain one beside it.
         WaitFor(() => scene.gear.isEnabled, 3f, "the raven's gear never landed");
-        PickUp(scene.gearRockView, scene.gear, Level41Scene.GearItem);
-        PickUp(scene.gearRockView, scene.spareGear, Level41Scene.SpareGearItem);
+        PickUp(scene.gearRockView, scene.gear, Level41.Level41.GearItem);
+        PickUp(scene.gearRockView, scene.spareGear, Level41.Level41.SpareGearItem);
 
         // The control box: the cap slid off, both gears fitted and the lever pulled raise the laser.
         WalkTo(scene.boxView);
         level.Slide(scene.cap, 1f, steps: 12);
         WaitFor(() => scene.gearsTarget.isEnabled, 2f, "the cap never came off");
-        level.Drop(scene.gearsTarget, Level41Scene.GearItem);
-        level.Drop(scene.gearsTarget, Level41Scene.SpareGearItem);
+        level.Drop(scene.gearsTarget, Level41.Level41.GearItem);
+        level.Drop(scene.gearsTarget, Level41.Level41.SpareGearItem);
         WaitFor(() => scene.lever.snapAngles.Length == 2, 2f, "the gears never seated");
         WaitSettled("the box never took taps after the gears");
         level.Drag(scene.lever, new Vector2(0f, 260f), steps: 14);
@@ -73,13 +73,13 @@ public sealed class Level41WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !scene.laserView.isEnabled, 1f, "the second burst never retired the laser");
         Assert.True(scene.rightCrystalView.isEnabled);
 
-        PickUp(scene.leftCrystalView, scene.emeraldCenter, Level41Scene.EmeraldCenterItem);
-        PickUp(scene.rightCrystalView, scene.emeraldOuter, Level41Scene.EmeraldOuterItem);
+        PickUp(scene.leftCrystalView, scene.emeraldCenter, Level41.Level41.EmeraldCenterItem);
+        PickUp(scene.rightCrystalView, scene.emeraldOuter, Level41.Level41.EmeraldOuterItem);
 
         // Both emeralds pop the door; its exit view takes over and a tap swings it open to the exit.
         WalkTo(scene.doorView);
-        level.Drop(scene.circlesTarget, Level41Scene.EmeraldCenterItem);
-        level.Drop(scene.circlesTarget, Level41Scene.EmeraldOuterItem);
+        level.Drop(scene.circlesTarget, Level41.Level41.EmeraldCenterItem);
+        level.Drop(scene.circlesTarget, Level41.Level41.EmeraldOuterItem);
         WaitFor(() => Current.currentView == scene.doorExitView, 3f, "the door's exit view never took over");
         WaitFor(() => scene.openDoor.isEnabled, 4f, "the door never popped");
         WaitSettled("the door's exit view never took taps");

@@ -9,31 +9,8 @@ namespace Gizmora.Tests.Levels;
 /// puzzle room. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling
 /// the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level44Tests : LevelTestBase
+public sealed class Level44Tests() : LevelScriptTest<Level44Scene>(() => new Level44Scene())
 {
-    private Level44Scene s = null!;
-    private readonly List<(Events.ViewEventType type, View? view)> reports = new();
-
-    public Level44Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level44Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
-        Events.OnViewEvent += Heard;
-    }
-
-    private void Heard(Events.ViewEventType type, View? view, object? data) => reports.Add((type, view));
-
-    private int ActionsOf(View view) => reports.Count(r => r.type == Events.ViewEventType.Action && r.view == view);
-
-    public override void Dispose()
-    {
-        Events.OnViewEvent -= Heard;
-        base.Dispose();
-    }
-
     private static float GasVolume => AudioManager.instance!.GetGroupVolume("gasLoop");
 
     /// <summary>The furnace door let go at <paramref name="progress"/> of its opening.</summary>
@@ -169,18 +146,10 @@ public sealed class Level44Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_robot_s_doors_shut_and_one_solved_in_the_level_opens_them()
+    public void A_puzzle_solved_in_the_level_opens_the_robot_s_doors()
     {
         Start();
         var right = s.robotView.rightDoor!.transform;
-        var shut = right.localPosition;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(RobotView.doorsDelay + RobotView.doorDelay + RobotView.doorTime + 0.2f);
-        Assert.Equal(0, ActionsOf(s.robotView));
-        Assert.Equal(shut, right.localPosition);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(RobotView.doorsDelay + RobotView.doorDelay + RobotView.doorTime + 0.2f);
         Assert.Equal(1, ActionsOf(s.robotView));

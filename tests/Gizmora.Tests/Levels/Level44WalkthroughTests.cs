@@ -39,15 +39,15 @@ public sealed class Level44WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.furnaceView.gasOn, 4f, "the gas never started");
 
         // The shovel the robot leans on: taking it topples the robot, which drops its battery.
-        PickUp(scene.robotView, scene.shovel, Level44Scene.ShovelItem);
+        PickUp(scene.robotView, scene.shovel, Level44.Level44.ShovelItem);
         WaitFor(() => scene.robotBatterySpot.isEnabled, 3f, "the robot never fell apart");
         WalkTo(scene.robotBatteryView);
         TakeBattery(scene.robotBattery);
 
         // The shovel dug into the coal pile comes back full.
         WalkTo(scene.coalView);
-        level.Drop(scene.shovelTarget, Level44Scene.ShovelItem);
-        WaitFor(() => InBar(Level44Scene.ShovelCoalItem) != null, 3f, "the shovel never came back with coal");
+        level.Drop(scene.shovelTarget, Level44.Level44.ShovelItem);
+        WaitFor(() => InBar(Level44.Level44.ShovelCoalItem) != null, 3f, "the shovel never came back with coal");
 
         // The gear panel's battery, one gear a tap.
         WalkTo(scene.gearsView);
@@ -93,13 +93,13 @@ public sealed class Level44WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.leversView.boxOpened, 1f, "the combination never opened the box");
         WaitFor(() => scene.key.isEnabled, 3f, "the open box never gave up its key");
         WaitSettled("the open box never took taps");
-        PickUp(scene.leversView, scene.key, Level44Scene.KeyItem);
+        PickUp(scene.leversView, scene.key, Level44.Level44.KeyItem);
 
         // The key turned in the padlock drops it off; the furnace door pops ajar.
         WalkTo(scene.furnaceView);
         level.NavigateTo(scene.lockView);
         WaitIn(scene.lockView, 5f, "the padlock's close-up never took taps");
-        level.Drop(scene.keyTarget, Level44Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level44.Level44.KeyItem);
         WaitFor(() => scene.keyTurn.isEnabled, 3f, "the key never went into the padlock");
         level.Tap(scene.keyTurn);
         WaitFor(() => scene.furnaceDoor.isEnabled, 5f, "the unlocked door never popped ajar");
@@ -112,7 +112,7 @@ public sealed class Level44WalkthroughTests : LevelWalkthroughTest
             level.Wait(0.6f);
         }
         Assert.True(scene.coalTarget.isEnabled, "the open door never let the coal in");
-        level.Drop(scene.coalTarget, Level44Scene.ShovelCoalItem);
+        level.Drop(scene.coalTarget, Level44.Level44.ShovelCoalItem);
         WaitFor(() => scene.furnaceView.fire!.activeSelf, 8f, "the furnace never fired");
         WaitFor(() => Current.currentView == scene.barsCutScene, 4f, "the bars' cut-scene never played");
         WaitFor(() => Current.currentView == scene.robotView, 6f, "the cut-scene never handed over to the robot");
@@ -154,7 +154,7 @@ public sealed class Level44WalkthroughTests : LevelWalkthroughTest
     public void The_toppled_robot_s_battery_comes_to_rest_where_a_player_who_waits_a_while_takes_it(Waits where)
     {
         scene = PlayScene<Level44Scene>(Level44Scene.SceneName);
-        PickUp(scene.robotView, scene.shovel, Level44Scene.ShovelItem);
+        PickUp(scene.robotView, scene.shovel, Level44.Level44.ShovelItem);
         WaitFor(() => scene.robotBatterySpot.isEnabled, 3f, "the robot never fell apart");
         if (where == Waits.OutInTheOverview)
         {

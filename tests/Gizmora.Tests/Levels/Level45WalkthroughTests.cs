@@ -53,24 +53,24 @@ public sealed class Level45WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.redFuse.isEnabled, 3f, "the crate never opened on its fuse");
         WaitSettled("the crate's view never took taps");
         level.Tap(scene.redFuse);
-        WaitFor(() => InBar(Level45Scene.FuseItems[0]) != null, 3f, "the red fuse never reached the bar");
-        PickUp(scene.campView, scene.oilTube, Level45Scene.OilItem);
-        PickUp(scene.campView, scene.blueFuse, Level45Scene.FuseItems[2]);
+        WaitFor(() => InBar(Level45.Level45.FuseItems[0]) != null, 3f, "the red fuse never reached the bar");
+        PickUp(scene.campView, scene.oilTube, Level45.Level45.OilItem);
+        PickUp(scene.campView, scene.blueFuse, Level45.Level45.FuseItems[2]);
 
         // The blue fuse in the red slot is wrong: it stays out of the dish's way and comes back at a tap.
         WalkTo(scene.fusesView);
-        level.Drop(scene.slots[0], Level45Scene.FuseItems[2]);
+        level.Drop(scene.slots[0], Level45.Level45.FuseItems[2]);
         var usedBlue = scene.fusesView.usedFuses[2];
         WaitFor(() => usedBlue.isEnabled, 3f, "the wrong fuse could never be taken back");
         Assert.False(scene.slots[0].spark!.activeSelf);
         level.Tap(usedBlue);
-        WaitFor(() => InBar(Level45Scene.FuseItems[2]) != null, 3f, "the wrong fuse never came back to the bar");
+        WaitFor(() => InBar(Level45.Level45.FuseItems[2]) != null, 3f, "the wrong fuse never came back to the bar");
         Assert.True(scene.slots[0].isEnabled);
         WaitSettled("the fuse box never took taps after the fuse came back");
         // The fuse flies back into the bar before the next one is dragged out.
         level.Wait(1f);
-        level.Drop(scene.slots[0], Level45Scene.FuseItems[0]);
-        level.Drop(scene.slots[2], Level45Scene.FuseItems[2]);
+        level.Drop(scene.slots[0], Level45.Level45.FuseItems[0]);
+        level.Drop(scene.slots[2], Level45.Level45.FuseItems[2]);
         WaitFor(() => scene.slots[2].spark!.activeSelf && scene.slots[0].spark!.activeSelf, 3f, "the right fuses never sparked");
 
         // The bulldozer: cap off, oil in, lever pushed; back on the overview it pushes the boulders away.
@@ -78,7 +78,7 @@ public sealed class Level45WalkthroughTests : LevelWalkthroughTest
         var waiting = scene.truckView.bulldozer!.transform.localPosition;
         CrankUntil(scene.cap, 240f, () => !scene.cap.isEnabled, "the fuel cap never came off");
         Assert.True(scene.tubeTarget.isEnabled);
-        level.Drop(scene.tubeTarget, Level45Scene.OilItem);
+        level.Drop(scene.tubeTarget, Level45.Level45.OilItem);
         WaitFor(() => scene.truckView.oilPoured, 4f, "the oil was never poured");
         level.Slide(scene.gearLever, 1f);
         WaitFor(() => Current.currentView == null, 4f, "the started bulldozer never showed on the overview");
@@ -87,9 +87,9 @@ public sealed class Level45WalkthroughTests : LevelWalkthroughTest
         Assert.True(Vector3.Distance(waiting, scene.truckView.bulldozer!.transform.localPosition) > Level45Scene.PushLength - 0.1f, "the bulldozer never drove its whole way");
 
         // The green fuse completes the set: the dish turns and the code blinks up on the screen.
-        PickUp(scene.greenFuseView, scene.greenFuse, Level45Scene.FuseItems[1]);
+        PickUp(scene.greenFuseView, scene.greenFuse, Level45.Level45.FuseItems[1]);
         WalkTo(scene.fusesView);
-        level.Drop(scene.slots[1], Level45Scene.FuseItems[1]);
+        level.Drop(scene.slots[1], Level45.Level45.FuseItems[1]);
         WaitFor(() => Current.currentView == scene.screenCut, 4f, "the full fuse box never showed the screen");
         WaitIn(scene.fusesView, 8f, "the screen's cut-scene never handed back");
         Assert.True(scene.fusesView.satellite!.doIdle);

@@ -47,12 +47,12 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         shared.Touched();
         scene.level.EnableView(scene.level.fusesViewId, true, true);
         Open(scene.fusesView);
-        for (int i = 0; i < 3; i++) scene.slots[i].UseDroppedItem(Level45Scene.FuseItems[i]);
+        for (int i = 0; i < 3; i++) scene.slots[i].UseDroppedItem(Level45.Level45.FuseItems[i]);
         window.StepUntil(() => scene.slots.All(s => s.spark!.activeSelf), "the fuses to seat");
         window.Step(10);
         var fuses = window.Capture("level45-fuses");
         for (int i = 0; i < 3; i++)
-            Sees(fuses, Screen(scene.fusesView.usedFuses[i].transform, Vector3.Zero), FuseColour[i], $"the seated {Level45Scene.FuseItems[i]}");
+            Sees(fuses, Screen(scene.fusesView.usedFuses[i].transform, Vector3.Zero), FuseColour[i], $"the seated {Level45.Level45.FuseItems[i]}");
         window.StepUntil(() => scene.fusesView.code!.alpha > 0.999f && !scene.level.isInCutScene, "the code to blink up and the screen's cut-scene to end");
         // The player reads it where the cut-scene left them, or back at the cabinet.
         Settled("the camera to come back from the screen");

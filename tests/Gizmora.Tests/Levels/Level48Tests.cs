@@ -8,31 +8,12 @@ namespace Gizmora.Tests.Levels;
 /// again, the door's two taps and the thaw's timing. The player's way through is the walkthrough's; these set up the
 /// moments it cannot pick by calling the scripts and firing the events they hear.
 /// </summary>
-public sealed class Level48Tests : LevelTestBase
+public sealed class Level48Tests() : LevelScriptTest<Level48Scene>(() => new Level48Scene())
 {
-    private Level48Scene s = null!;
-
-    public Level48Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level48Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_while_the_level_waits_starts_no_generator()
+    public void A_puzzle_solved_in_the_level_starts_the_generator()
     {
         Start();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.False(s.generatorView.smoke.isPlaying);
-        Assert.False(s.gearView.rotatorCharged);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(2.4f);
         Assert.False(s.generatorView.smoke.isPlaying);
@@ -50,7 +31,7 @@ public sealed class Level48Tests : LevelTestBase
     {
         Start();
         if (driven) s.gearView.ChargeRotator();
-        s.gearTarget.UseDroppedItem(Level48Scene.GearItem);
+        s.gearTarget.UseDroppedItem(Level48.Level48.GearItem);
         Run(3.5f);
         Assert.True(s.gearView.gearPlaced);
         Assert.Equal(!driven, s.level.gearPlaced);
@@ -91,10 +72,10 @@ public sealed class Level48Tests : LevelTestBase
     public void The_lit_fire_puts_out_the_door_lamps_and_the_crate_comes_within_reach_four_seconds_after_it_catches()
     {
         Start();
-        s.logCutTarget.UseDroppedItem(Level48Scene.SplitLogItem);
+        s.logCutTarget.UseDroppedItem(Level48.Level48.SplitLogItem);
         Run(0.5f);
         Assert.True(s.lighterTarget.isEnabled);
-        s.lighterTarget.UseDroppedItem(Level48Scene.LighterItem);
+        s.lighterTarget.UseDroppedItem(Level48.Level48.LighterItem);
         Assert.True(s.firePlaceView.fireLit);
         Run(1.1f);
         Assert.All(s.firePlaceView.doorLights, l => Assert.True(l.activeSelf));

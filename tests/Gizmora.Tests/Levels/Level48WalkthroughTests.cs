@@ -24,27 +24,27 @@ public sealed class Level48WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(48) != null, 10f, "the level's picture was never drawn");
 
         // The log pile: the log on top, the axe beside it and the battery under the logs.
-        PickUp(scene.logView, scene.log, Level48Scene.LogItem);
-        PickUp(scene.logView, scene.axe, Level48Scene.AxeItem);
+        PickUp(scene.logView, scene.log, Level48.Level48.LogItem);
+        PickUp(scene.logView, scene.axe, Level48.Level48.AxeItem);
         level.Tap(scene.battery);
         WaitSettled("the log pile never took taps after its battery");
 
         // The log set on the block and split with the axe.
         WalkTo(scene.axeView);
-        level.Drop(scene.logTarget, Level48Scene.LogItem);
+        level.Drop(scene.logTarget, Level48.Level48.LogItem);
         WaitFor(() => scene.axeTarget.isEnabled, 2f, "the log never settled on the block");
-        level.Drop(scene.axeTarget, Level48Scene.AxeItem);
+        level.Drop(scene.axeTarget, Level48.Level48.AxeItem);
         WaitFor(() => scene.splitLog.isEnabled, 3f, "the log never split");
         WaitSettled("the block never took taps after the split");
         level.Tap(scene.splitLog);
-        WaitFor(() => Inventory.instance!.GetItemOfType(Level48Scene.SplitLogItem) != null, 3f, "the split log never reached the bar");
+        WaitFor(() => Inventory.instance!.GetItemOfType(Level48.Level48.SplitLogItem) != null, 3f, "the split log never reached the bar");
 
         // The split log in the hearth, lit: the fire thaws the robot, which steps clear of the crate.
-        PickUp(scene.firePlaceView, scene.lighter, Level48Scene.LighterItem);
-        level.Drop(scene.logCutTarget, Level48Scene.SplitLogItem);
+        PickUp(scene.firePlaceView, scene.lighter, Level48.Level48.LighterItem);
+        level.Drop(scene.logCutTarget, Level48.Level48.SplitLogItem);
         WaitFor(() => scene.lighterTarget.isEnabled, 2f, "the wood never lay in the hearth");
         Assert.False(scene.crateView.isEnabled);
-        level.Drop(scene.lighterTarget, Level48Scene.LighterItem);
+        level.Drop(scene.lighterTarget, Level48.Level48.LighterItem);
         WaitFor(() => scene.firePlaceView.fire.isPlaying, 2f, "the fire never caught");
         WaitFor(() => Current.currentView == null, 2f, "the camera never went back to the overview");
         WaitFor(() => scene.crateView.isEnabled, 5f, "the crate never came within reach");
@@ -55,7 +55,7 @@ public sealed class Level48WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.crateLid);
         WaitFor(() => scene.gear.isEnabled, 2f, "the crate never opened");
         WaitSettled("the crate never took taps after it opened");
-        PickUp(scene.crateView, scene.gear, Level48Scene.GearItem);
+        PickUp(scene.crateView, scene.gear, Level48.Level48.GearItem);
 
         if (gearFirst)
         {
@@ -99,7 +99,7 @@ public sealed class Level48WalkthroughTests : LevelWalkthroughTest
     private void PlaceGear()
     {
         WalkTo(scene.gearView);
-        level.Drop(scene.gearTarget, Level48Scene.GearItem);
+        level.Drop(scene.gearTarget, Level48.Level48.GearItem);
         WaitFor(() => scene.gearView.gearPlaced, 2f, "the gear never sat on its shaft");
         WaitSettled("the shaft never took taps after the gear");
     }

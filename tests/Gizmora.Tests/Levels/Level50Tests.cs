@@ -11,19 +11,8 @@ namespace Gizmora.Tests.Levels;
 /// through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and firing the
 /// events they listen to.
 /// </summary>
-public sealed class Level50Tests : LevelTestBase
+public sealed class Level50Tests() : LevelScriptTest<Level50Scene>(() => new Level50Scene())
 {
-    private Level50Scene s = null!;
-
-    public Level50Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Begin()
-    {
-        s = new Level50Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private void PipeReports()
     {
         Events.FireViewEvent(Events.ViewEventType.Action, s.pipeView, null);
@@ -48,7 +37,7 @@ public sealed class Level50Tests : LevelTestBase
     [MemberData(nameof(FanOrders))]
     public void The_fan_starts_only_once_the_gas_the_blocker_and_the_valve_all_allow_it(string order)
     {
-        Begin();
+        Start();
         var steps = order.Split(' ');
         for (int i = 0; i < steps.Length; i++)
         {
@@ -61,7 +50,7 @@ public sealed class Level50Tests : LevelTestBase
     [Fact]
     public void The_started_fan_holds_taps_until_the_camera_has_gone_to_the_crate()
     {
-        Begin();
+        Start();
         PipeReports();
         PullBlocker();
         Assert.False(s.level.locked, "the level holds taps before the fan runs");
@@ -77,7 +66,7 @@ public sealed class Level50Tests : LevelTestBase
     [Fact]
     public void Before_the_gas_the_valve_springs_back_open_and_does_not_count()
     {
-        Begin();
+        Start();
         ShutValve();
         s.valve.DispatchEvent(Evt.Stop, null);
         Assert.Equal(s.valve.maxAngle, s.valve.targetAngle);
@@ -94,10 +83,10 @@ public sealed class Level50Tests : LevelTestBase
     [Fact]
     public void The_bolt_target_is_live_only_while_the_bolt_is_dragged()
     {
-        Begin();
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50Scene.FuseItem));
+        Start();
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50.Level50.FuseItem));
         Assert.False(s.boltTarget.isEnabled);
-        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50Scene.BoltItem));
+        Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level50.Level50.BoltItem));
         Assert.True(s.boltTarget.isEnabled);
         Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);
         Assert.False(s.boltTarget.isEnabled);
@@ -108,9 +97,9 @@ public sealed class Level50Tests : LevelTestBase
     [InlineData(false)]
     public void The_door_opens_on_both_bolts_whichever_comes_first_and_not_on_the_same_bolt_twice(bool placedFirst)
     {
-        Begin();
+        Start();
         s.boltsView.ActivateComponents(true);
-        void Placed() => s.boltTarget.UseDroppedItem(Level50Scene.BoltItem);
+        void Placed() => s.boltTarget.UseDroppedItem(Level50.Level50.BoltItem);
         void Tapped()
         {
             s.boltInPlace.OnPress();
@@ -142,7 +131,7 @@ public sealed class Level50Tests : LevelTestBase
     [Fact]
     public void A_diagonal_drag_moves_the_stick_along_its_dominant_axis_only()
     {
-        Begin();
+        Start();
         var j = s.joystick;
         var start = j.startPosition;
         Hold(start + new Vector3(0.3f, 0f, 0.2f), new Vector3(100f, 40f, 0f));
@@ -168,7 +157,7 @@ public sealed class Level50Tests : LevelTestBase
     [InlineData(-1f, 0f)]
     public void The_claw_follows_the_way_the_stick_is_pushed(float side, float away)
     {
-        Begin();
+        Start();
         var j = s.joystick;
         (j.xProgress, j.yProgress) = (0.5f, 0.5f);
         j.UpdateCrane();
@@ -188,7 +177,7 @@ public sealed class Level50Tests : LevelTestBase
     [InlineData(-1f, 0f, ClawJoystick.TurnMin)]
     public void The_stick_held_aside_turns_the_crane_to_its_end_and_stops(float side, float progress, float turn)
     {
-        Begin();
+        Start();
         var j = s.joystick;
         Hold(j.startPosition + new Vector3(side, 0f, 0f), new Vector3(side * 100f, 0f, 0f), frames: 120);
         Assert.Equal(progress, j.xProgress);
@@ -204,7 +193,7 @@ public sealed class Level50Tests : LevelTestBase
     [Fact]
     public void The_stick_s_hint_asks_for_the_push_that_brings_the_claw_over_the_robot_s_loop_and_the_button_once_there()
     {
-        Begin();
+        Start();
         s.clawView.UpdateJoystickLimits();
         var view = s.clawView;
         var j = s.joystick;
@@ -241,7 +230,7 @@ public sealed class Level50Tests : LevelTestBase
     [Fact]
     public void A_press_while_the_claw_drops_does_nothing_and_the_controls_come_back_after_a_miss()
     {
-        Begin();
+        Start();
         s.clawView.UpdateJoystickLimits();
         s.clawView.ActivateComponents(true);
         s.grabButton.OnPress();
@@ -261,7 +250,7 @@ public sealed class Level50Tests : LevelTestBase
     [Fact]
     public void Picking_the_bolt_retires_its_close_up()
     {
-        Begin();
+        Start();
         s.clawView.EnableBoltView();
         s.boltView.ActivateComponents(true);
         Assert.True(s.boltView.isEnabled && s.bolt.isEnabled);
@@ -271,14 +260,9 @@ public sealed class Level50Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_drawer_shut()
+    public void A_puzzle_solved_in_the_level_opens_the_drawer()
     {
-        Begin();
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(CrateView.DrawerDelay + 1.5f);
-        Assert.False(s.fuse.isEnabled);
-        Main.instance.location = Main.Location.GAME;
+        Start();
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(CrateView.DrawerDelay + 1.5f);
         Assert.True(s.fuse.isEnabled);

@@ -42,8 +42,8 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(scene.valve.maxAngle, scene.valve.targetAngle);
 
         // The pipe into the gas line's gap: the leak stops and the fan view comes up.
-        PickUp(scene.pipeView, scene.pipe, Level50Scene.PipeItem);
-        level.Drop(scene.pipeTarget, Level50Scene.PipeItem);
+        PickUp(scene.pipeView, scene.pipe, Level50.Level50.PipeItem);
+        level.Drop(scene.pipeTarget, Level50.Level50.PipeItem);
         WaitIn(scene.fanView, 4f, "the fitted pipe never led to the fan");
         WaitFor(() => scene.fanView.smokeRunning, 3f, "the gas never reached the fan");
 
@@ -73,13 +73,13 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitFor(() => scene.fuse.isEnabled, 6f, "the solved puzzle never opened the drawer");
         WaitSettled("the crate's view never took taps after the puzzle");
-        PickUp(scene.crateView, scene.fuse, Level50Scene.FuseItem);
+        PickUp(scene.crateView, scene.fuse, Level50.Level50.FuseItem);
 
         // The fuse box's door swung open takes the fuse; the machine transforms in its cut-scene.
         WalkTo(scene.fuseView);
         level.TurnTo(scene.fuseLid, -110f, steps: 20);
         WaitFor(() => scene.fuseTarget.isEnabled, 2f, "the opened fuse box never took the fuse");
-        level.Drop(scene.fuseTarget, Level50Scene.FuseItem);
+        level.Drop(scene.fuseTarget, Level50.Level50.FuseItem);
         WaitFor(() => Current.currentView == scene.clawCut, 4f, "the machine's transformation was never shown");
         WaitIn(scene.clawView, 8f, "the transformation never led to the claw machine");
         WaitFor(() => scene.joystick.isEnabled && scene.grabButton.isEnabled, 3f, "the controls never came up");
@@ -111,7 +111,7 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         level.TapHotspot(scene.boltView.interactable!);
         WaitIn(scene.boltView, 4f, "the bolt's close-up never opened");
         level.Tap(scene.bolt);
-        WaitFor(() => InBar(Level50Scene.BoltItem) != null, 3f, "the bolt never reached the bar");
+        WaitFor(() => InBar(Level50.Level50.BoltItem) != null, 3f, "the bolt never reached the bar");
         Assert.False(scene.boltView.isEnabled);
 
         // The bolt in place tapped home and the won one screwed in light both lamps; the door slides open.
@@ -123,7 +123,7 @@ public sealed class Level50WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(1, scene.doorView.lampsLit);
         Assert.False(Current.exitOpened);
         WalkTo(scene.boltsView);
-        level.DropHeld(scene.boltTarget, Level50Scene.BoltItem);
+        level.DropHeld(scene.boltTarget, Level50.Level50.BoltItem);
         WaitFor(() => Current.exitOpened, 4f, "the two bolts never opened the door");
         WaitFor(() => scene.exit.isEnabled, 6f, "the exit never opened");
         WaitIn(scene.doorView, 4f, "the door's view never came up");

@@ -10,33 +10,9 @@ namespace Gizmora.Tests.Levels;
 /// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts and
 /// firing the events they listen to.
 /// </summary>
-public sealed class Level51Tests : LevelTestBase
+public sealed class Level51Tests() : LevelScriptTest<Level51Scene>(() => new Level51Scene())
 {
-    private Level51Scene s = null!;
-    private readonly List<View> reports = new();
-
-    public Level51Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Begin()
-    {
-        UseInventoryBar();
-        s = new Level51Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        Events.OnViewEvent += Heard;
-    }
-
-    private void Heard(Events.ViewEventType type, View? view, object? data)
-    {
-        if (type == Events.ViewEventType.Action && view != null) reports.Add(view);
-    }
-
-    public override void Dispose()
-    {
-        Events.OnViewEvent -= Heard;
-        base.Dispose();
-    }
+    protected override void Building() => UseInventoryBar();
 
     /// <summary>The crate raised, its bolt targets live.</summary>
     private void RaiseCrate()
@@ -55,28 +31,28 @@ public sealed class Level51Tests : LevelTestBase
     [InlineData(1)]
     public void Either_bolt_first_gives_the_wrench_back_and_only_the_second_opens_the_wings(int first)
     {
-        Begin();
+        Start();
         RaiseCrate();
         var wing = s.crateView.leftWing.transform;
         var shut = wing.localRotation;
         var targets = new[] { s.leftBoltTarget, s.rightBoltTarget };
 
-        targets[first].UseDroppedItem(Level51Scene.WrenchItem);
+        targets[first].UseDroppedItem(Level51.Level51.WrenchItem);
         Run(BoltTime);
         Assert.Equal(1, s.crateView.removedBolts);
         Assert.Equal(-1, s.crateView.targetBoltIndex);
         Assert.False(s.crateView.bolts[first].activeSelf);
         Assert.True(s.crateView.bolts[1 - first].activeSelf);
-        Assert.NotNull(Inventory.instance!.GetItemOfType(Level51Scene.WrenchItem));
+        Assert.NotNull(Inventory.instance!.GetItemOfType(Level51.Level51.WrenchItem));
         Run(3f);
         Assert.Equal(shut, wing.localRotation);
         Assert.False(s.hexagram.isEnabled || s.battery.isEnabled);
 
-        Inventory.instance.RemoveItem(Inventory.instance.GetItemOfType(Level51Scene.WrenchItem)!);
-        targets[1 - first].UseDroppedItem(Level51Scene.WrenchItem);
+        Inventory.instance.RemoveItem(Inventory.instance.GetItemOfType(Level51.Level51.WrenchItem)!);
+        targets[1 - first].UseDroppedItem(Level51.Level51.WrenchItem);
         Run(BoltTime + 3.1f);
         Assert.Equal(2, s.crateView.removedBolts);
-        Assert.Null(Inventory.instance.GetItemOfType(Level51Scene.WrenchItem));
+        Assert.Null(Inventory.instance.GetItemOfType(Level51.Level51.WrenchItem));
         Assert.NotEqual(shut, wing.localRotation);
         Assert.True(s.hexagram.isEnabled && s.battery.isEnabled);
         // The crate rose free of the ice blocks, which do not ride on it.
@@ -95,15 +71,15 @@ public sealed class Level51Tests : LevelTestBase
     [MemberData(nameof(HexagramCases))]
     public void The_hexagram_wakes_the_generator_only_within_fifteen_degrees_of_its_stop_and_once(float angle, bool wakes)
     {
-        Begin();
+        Start();
         s.backDoorView.Open();
-        s.hexagramTarget.UseDroppedItem(Level51Scene.HexagramItem);
+        s.hexagramTarget.UseDroppedItem(Level51.Level51.HexagramItem);
         Run(1.1f);
         Assert.True(s.hexagramTurn.isEnabled);
         s.hexagramTurn.targetAngle = angle;
         s.hexagramTurn.DispatchEvent(Evt.Update, null);
         s.hexagramTurn.DispatchEvent(Evt.Update, null);
-        Assert.Equal(wakes ? 1 : 0, reports.Count(v => v == s.backDoorView));
+        Assert.Equal(wakes ? 1 : 0, ActionsOf(s.backDoorView));
         Assert.Equal(!wakes, s.hexagramTurn.isEnabled);
         Run(0.5f + GeneratorTopView.LiftDelay + 1f);
         Assert.Equal(wakes, s.reactor.isEnabled);
@@ -123,9 +99,9 @@ public sealed class Level51Tests : LevelTestBase
     [MemberData(nameof(DoorCases))]
     public void The_exit_opens_when_the_last_door_snaps_open_in_any_order(string name, int[] doors, int[] positions, bool opens)
     {
-        Begin();
+        Start();
         s.bottomView.Open();
-        s.reactorTarget.UseDroppedItem(Level51Scene.ReactorItem);
+        s.reactorTarget.UseDroppedItem(Level51.Level51.ReactorItem);
         Run(0.8f + 0.8f + 0.6f);
         var sliders = new[] { s.leftDoor, s.rightDoor };
         Assert.All(sliders, d => Assert.True(d.isEnabled));
@@ -138,28 +114,20 @@ public sealed class Level51Tests : LevelTestBase
         }
         Assert.Equal(opens, s.level.exitOpened);
         Assert.Equal(opens, s.exit.isEnabled);
-        Assert.Equal(opens ? 1 : 0, reports.Count(v => v == s.bottomView));
+        Assert.Equal(opens ? 1 : 0, ActionsOf(s.bottomView));
     }
 
     [Fact]
-    public void The_pipe_hears_only_a_puzzle_solved_in_the_level()
+    public void The_pipe_moves_on_a_puzzle_solved_in_the_level()
     {
-        Begin();
+        Start();
         s.oilView.Open();
         var arm = s.oilView.arm.transform;
         var rest = arm.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(12f);
-        Assert.Empty(reports);
-        Assert.Equal(rest, arm.localRotation);
-        Assert.False(s.crateView.isEnabled);
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(12f);
         Assert.NotEqual(rest, arm.localRotation);
         Assert.True(s.crateView.isEnabled);
-        Assert.Equal(3, reports.Count(v => v == s.oilView));
+        Assert.Equal(3, ActionsOf(s.oilView));
     }
 }

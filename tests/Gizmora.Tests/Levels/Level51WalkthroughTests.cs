@@ -26,7 +26,7 @@ public sealed class Level51WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level51Scene>(Level51Scene.SceneName, new Color(0.75f, 0.85f, 0.9f));
         WaitFor(() => LevelThumbnails.Picture(51) != null, 10f, "the level's picture was never drawn");
 
-        PickUp(scene.toolboxView, scene.wrench, Level51Scene.WrenchItem);
+        PickUp(scene.toolboxView, scene.wrench, Level51.Level51.WrenchItem);
 
         // The maze at the pipe turns the oil off the robot; calmed, it pushes the lever and the crate comes up.
         WalkTo(scene.oilView);
@@ -42,21 +42,21 @@ public sealed class Level51WalkthroughTests : LevelWalkthroughTest
 
         // The wrench takes the right bolt, comes back, and takes the left; the wings open on the battery and the hexagram.
         WaitFor(() => scene.rightBoltTarget.isEnabled, 3f, "the risen crate's bolts never took the wrench");
-        level.Drop(scene.rightBoltTarget, Level51Scene.WrenchItem);
-        WaitFor(() => InBar(Level51Scene.WrenchItem) != null, 4f, "the wrench never came back after the first bolt");
+        level.Drop(scene.rightBoltTarget, Level51.Level51.WrenchItem);
+        WaitFor(() => InBar(Level51.Level51.WrenchItem) != null, 4f, "the wrench never came back after the first bolt");
         WaitSettled("the crate's view never took taps after the first bolt");
-        level.Drop(scene.leftBoltTarget, Level51Scene.WrenchItem);
+        level.Drop(scene.leftBoltTarget, Level51.Level51.WrenchItem);
         WaitFor(() => scene.hexagram.isEnabled && scene.battery.isEnabled, 5f, "the second bolt never opened the crate");
-        Assert.Null(InBar(Level51Scene.WrenchItem));
+        Assert.Null(InBar(Level51.Level51.WrenchItem));
         WaitSettled("the crate's view never took taps after the wings");
         level.Tap(scene.battery);
         WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
         level.Tap(scene.hexagram);
-        WaitFor(() => InBar(Level51Scene.HexagramItem) != null, 3f, "the hexagram never reached the bar");
+        WaitFor(() => InBar(Level51.Level51.HexagramItem) != null, 3f, "the hexagram never reached the bar");
 
         // The hexagram set into the back door and turned to its stop lifts the reactor out of the roof.
         WalkTo(scene.backDoorView);
-        level.Drop(scene.hexagramTarget, Level51Scene.HexagramItem);
+        level.Drop(scene.hexagramTarget, Level51.Level51.HexagramItem);
         WaitFor(() => scene.hexagramTurn.isEnabled, 3f, "the hexagram never went into its seat");
         WaitSettled("the back door never took taps");
         CrankUntil(scene.hexagramTurn, 40f, () => !scene.hexagramTurn.isEnabled, "the hexagram turned to its stop never woke the generator");
@@ -64,11 +64,11 @@ public sealed class Level51WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.reactor.isEnabled, 4f, "the reactor never came up");
         WaitSettled("the roof's view never took taps");
         level.Tap(scene.reactor);
-        WaitFor(() => InBar(Level51Scene.ReactorItem) != null, 3f, "the reactor never reached the bar");
+        WaitFor(() => InBar(Level51.Level51.ReactorItem) != null, 3f, "the reactor never reached the bar");
 
         // The reactor in its slot unlocks the doors; both slid open, the way out opens.
         WalkTo(scene.bottomView);
-        level.Drop(scene.reactorTarget, Level51Scene.ReactorItem);
+        level.Drop(scene.reactorTarget, Level51.Level51.ReactorItem);
         WaitFor(() => scene.leftDoor.isEnabled && scene.rightDoor.isEnabled, 4f, "the reactor never unlocked the doors");
         WaitSettled("the generator's front never took taps");
         SlideOpen(scene.leftDoor);

@@ -71,7 +71,7 @@ public sealed class Level51WindowTests : LevelWindowTest<Level51Scene>
         BootToLevel();
         shared.Touched();
         Open(scene.bottomView);
-        scene.reactorTarget.UseDroppedItem(Level51Scene.ReactorItem);
+        scene.reactorTarget.UseDroppedItem(Level51.Level51.ReactorItem);
         window.StepUntil(() => scene.leftDoor.isEnabled, "the reactor to unlock the doors");
         foreach (var door in new[] { scene.leftDoor, scene.rightDoor })
         {

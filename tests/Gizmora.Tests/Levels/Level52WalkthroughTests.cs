@@ -34,9 +34,9 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.hiddenBattery.isEnabled, 1f, "the last sheet never uncovered the battery");
 
         // The disk wakes the robot; it walks off, eats the bird, and the crowbar shows where the shield stood.
-        PickUp(scene.cratesView, scene.disk, Level52Scene.DiskItem);
+        PickUp(scene.cratesView, scene.disk, Level52.Level52.DiskItem);
         WalkTo(scene.robotView);
-        level.Drop(scene.diskTarget, Level52Scene.DiskItem);
+        level.Drop(scene.diskTarget, Level52.Level52.DiskItem);
         WaitFor(() => scene.robotView.diskaPlaced, 2f, "the disk never went in");
         WaitFor(() => scene.robotCut.isOpened, 4f, "the robot's cut-scene never opened");
         Assert.True(scene.level.birdEaten);
@@ -45,19 +45,19 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the overview never came back after the robot's meal");
         Assert.False(scene.robotView.isEnabled);
         Assert.False(scene.robotView.bird.gameObject.activeSelf);
-        PickUp(scene.crowbarView, scene.crowbar, Level52Scene.CrowbarItem);
+        PickUp(scene.crowbarView, scene.crowbar, Level52.Level52.CrowbarItem);
 
         // The crowbar levers the staple off; the locker's door pops ajar and slides open on the battery.
         WalkTo(scene.stapleView);
-        level.Drop(scene.crowbarTarget, Level52Scene.CrowbarItem);
-        Assert.Null(InBar(Level52Scene.CrowbarItem));
+        level.Drop(scene.crowbarTarget, Level52.Level52.CrowbarItem);
+        Assert.Null(InBar(Level52.Level52.CrowbarItem));
         WaitIn(scene.stapleDoorView, 4f, "the locker's door view never opened");
         WaitFor(() => scene.lockerDoor.isEnabled, 2f, "the locker's door never popped ajar");
         WaitSettled("the locker never took taps after the staple came off");
         level.Slide(scene.lockerDoor, 1f);
         WaitFor(() => scene.battery.isEnabled, 2f, "the open door never freed the battery");
         level.Tap(scene.battery);
-        WaitFor(() => InBar(Level52Scene.BatteryItem) != null, 2f, "the battery never reached the bar");
+        WaitFor(() => InBar(Level52.Level52.BatteryItem) != null, 2f, "the battery never reached the bar");
 
         // The cover unscrewed flies off; the machine lowers its shields and raises its rod.
         WalkTo(scene.machineTopView);
@@ -75,14 +75,14 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the machine never took taps after the shields came down");
 
         // The battery in the slot is charged by the next strike and comes out lit.
-        level.Drop(scene.batteryTarget, Level52Scene.BatteryItem);
+        level.Drop(scene.batteryTarget, Level52.Level52.BatteryItem);
         WaitFor(() => scene.machineView.batteryInserted, 2f, "the battery never slid in");
         WaitFor(() => scene.machineView.chargedBatteryIn, MachineView.ChargeDelay + 0.5f, "the strike never charged the battery");
         WaitIn(scene.machineView, 8f, "the charge's cut-scene never came back to the machine");
         WaitFor(() => scene.litBattery.isEnabled, 3f, "the charged battery was never offered");
         WaitSettled("the machine never took taps after the charge");
         level.Tap(scene.litBattery);
-        WaitFor(() => InBar(Level52Scene.LitBatteryItem) != null, 2f, "the lit battery never reached the bar");
+        WaitFor(() => InBar(Level52.Level52.LitBatteryItem) != null, 2f, "the lit battery never reached the bar");
 
         // The heap's battery keeps the clock going while the player watches the storm: it goes on as one chain, each
         // strike's rumble 8 to 15 s after the last.
@@ -98,7 +98,7 @@ public sealed class Level52WalkthroughTests : LevelWalkthroughTest
 
         // The lit battery powers the console; the solved puzzle raises the blocker and the door swings open.
         WalkTo(scene.connectorView);
-        level.Drop(scene.litBatteryTarget, Level52Scene.LitBatteryItem);
+        level.Drop(scene.litBatteryTarget, Level52.Level52.LitBatteryItem);
         WaitFor(() => scene.console.isEnabled, 2f, "the lit battery never powered the console");
         WaitSettled("the console never took taps after it was powered");
         level.Tap(scene.console);

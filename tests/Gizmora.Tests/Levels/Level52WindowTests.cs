@@ -43,7 +43,7 @@ public sealed class Level52WindowTests : LevelWindowTest<Level52Scene>
         Open(scene.machineView);
         scene.machineView.LowerShields();
         window.StepUntil(() => scene.machineView.shieldsDown, "the shields to come down");
-        scene.batteryTarget.UseDroppedItem(Level52Scene.BatteryItem);
+        scene.batteryTarget.UseDroppedItem(Level52.Level52.BatteryItem);
         window.StepUntil(() => scene.machineView.batteryInserted, "the battery to slide in");
         window.StepUntil(() => scene.machineView.chargedBatteryIn, "the strike");
         window.Step(2);

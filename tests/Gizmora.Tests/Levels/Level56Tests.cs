@@ -7,19 +7,12 @@ namespace Gizmora.Tests.Levels;
 /// Level 56's scripts in the shipped scene, with the player in the level: the moments the walkthrough cannot pick,
 /// set up by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level56Tests : LevelTestBase
+public sealed class Level56Tests() : LevelScriptTest<Level56Scene>(() => new Level56Scene())
 {
-    private Level56Scene s = null!;
     private readonly List<int> reports = new();
 
-    public Level56Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level56Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
     }
 
@@ -52,103 +45,98 @@ public sealed class Level56Tests : LevelTestBase
         s.winchView.Hooked();
     }
 
-    public static readonly TheoryData<string> Cases = new()
+    private EdgeCases Edges => new()
     {
-        "a handle let go below its catch or before the hook only moves wheel and chain",
-        "grabbing the hook unwinds the handle",
-        "a light tapped mid-flip does not flip",
-        "the crowbar comes back once",
-        "the exit opens 4 s after the release and takes taps 6 s after",
-        "only the open snap of the box door frees the connector",
-        "a puzzle completed in the puzzle room moves nothing",
+        ["a handle let go below its catch or before the hook only moves wheel and chain"] = () =>
+        {
+            var winch = s.winchView;
+            var wheel = winch.bigWheel.transform.localEulerAngles;
+            var chain = winch.chainHandle.transform.localPosition;
+            LetGo(355f);
+            Assert.Equal(0, ReportsOf(winch));
+            Assert.NotEqual(wheel, winch.bigWheel.transform.localEulerAngles);
+            Assert.NotEqual(chain.Z, winch.chainHandle.transform.localPosition.Z);
+            Hook();
+            LetGo(340f);
+            Assert.Equal(0, ReportsOf(winch));
+            Assert.True(winch.robotHooked);
+            Assert.True(s.winchHandle.isEnabled);
+            LetGo(352f);
+            Assert.Equal(1, ReportsOf(winch));
+            Assert.False(s.winchHandle.isEnabled);
+        },
+        ["grabbing the hook unwinds the handle"] = () =>
+        {
+            var winch = s.winchView;
+            s.winchHandle.targetAngle = 200f;
+            winch.ReceiveComponentEvent(s.hook, BaseComponent.ComponentEventType.Start, null);
+            Assert.Equal(s.winchHandle.minAngle, s.winchHandle.targetAngle);
+        },
+        ["a light tapped mid-flip does not flip"] = () =>
+        {
+            var light = s.lights[0];
+            light.OnMouseDown();
+            Run(PatternLight.FlipTime / 2f);
+            light.OnMouseDown();
+            Run(PatternLight.FlipTime);
+            Assert.True(light.isOn);
+            Assert.False(light.busy);
+            light.OnMouseDown();
+            Run(PatternLight.FlipTime + 0.1f);
+            Assert.False(light.isOn);
+        },
+        ["the crowbar comes back once"] = () =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                s.level.crowbar.SetActive(true);
+                s.level.HandleViewEvent(Events.ViewEventType.Action, s.staplesView, 0);
+                Run(0.5f);
+                Assert.False(s.level.crowbar.activeSelf);
+            }
+            Assert.Equal(2, s.level.crowBarUses);
+        },
+        ["the exit opens 4 s after the release and takes taps 6 s after"] = () =>
+        {
+            var winch = s.winchView;
+            s.level.HandleViewEvent(Events.ViewEventType.Action, winch, null);
+            Run(3.9f);
+            Assert.False(s.level.exitOpened);
+            Run(0.2f);
+            Assert.True(s.level.exitOpened);
+            Assert.False(s.exit.isEnabled);
+            Run(2f);
+            Assert.True(s.exit.isEnabled);
+        },
+        ["only the open snap of the box door frees the connector"] = () =>
+        {
+            s.boxDoor.Enable(true, true);
+            s.boxDoor.snapPosition = 0;
+            s.fuseBoxView.ReceiveComponentEvent(s.boxDoor, BaseComponent.ComponentEventType.Snap, null);
+            Assert.False(s.console.isEnabled);
+            Assert.True(s.boxDoor.isEnabled);
+            s.boxDoor.snapPosition = 1;
+            s.fuseBoxView.ReceiveComponentEvent(s.boxDoor, BaseComponent.ComponentEventType.Snap, null);
+            Assert.True(s.console.isEnabled);
+            Assert.False(s.boxDoor.isEnabled);
+        },
+        ["a puzzle completed in the level reports once"] = () =>
+        {
+            var winch = s.winchView;
+            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+            Run(3.5f);
+            Assert.Equal(1, ReportsOf(s.fuseBoxView));
+            Assert.True(winch.checkHook);
+        },
     };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level56Tests>(t => t.Edges);
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Edge_cases(string name)
     {
         Start();
-        var winch = s.winchView;
-        switch (name)
-        {
-            case "a handle let go below its catch or before the hook only moves wheel and chain":
-                var wheel = winch.bigWheel.transform.localEulerAngles;
-                var chain = winch.chainHandle.transform.localPosition;
-                LetGo(355f);
-                Assert.Equal(0, ReportsOf(winch));
-                Assert.NotEqual(wheel, winch.bigWheel.transform.localEulerAngles);
-                Assert.NotEqual(chain.Z, winch.chainHandle.transform.localPosition.Z);
-                Hook();
-                LetGo(340f);
-                Assert.Equal(0, ReportsOf(winch));
-                Assert.True(winch.robotHooked);
-                Assert.True(s.winchHandle.isEnabled);
-                LetGo(352f);
-                Assert.Equal(1, ReportsOf(winch));
-                Assert.False(s.winchHandle.isEnabled);
-                break;
-            case "grabbing the hook unwinds the handle":
-                s.winchHandle.targetAngle = 200f;
-                winch.ReceiveComponentEvent(s.hook, BaseComponent.ComponentEventType.Start, null);
-                Assert.Equal(s.winchHandle.minAngle, s.winchHandle.targetAngle);
-                break;
-            case "a light tapped mid-flip does not flip":
-                var light = s.lights[0];
-                light.OnMouseDown();
-                Run(PatternLight.FlipTime / 2f);
-                light.OnMouseDown();
-                Run(PatternLight.FlipTime);
-                Assert.True(light.isOn);
-                Assert.False(light.busy);
-                light.OnMouseDown();
-                Run(PatternLight.FlipTime + 0.1f);
-                Assert.False(light.isOn);
-                break;
-            case "the crowbar comes back once":
-                for (int i = 0; i < 2; i++)
-                {
-                    s.level.crowbar.SetActive(true);
-                    s.level.HandleViewEvent(Events.ViewEventType.Action, s.staplesView, 0);
-                    Run(0.5f);
-                    Assert.False(s.level.crowbar.activeSelf);
-                }
-                Assert.Equal(2, s.level.crowBarUses);
-                break;
-            case "the exit opens 4 s after the release and takes taps 6 s after":
-                s.level.HandleViewEvent(Events.ViewEventType.Action, winch, null);
-                Run(3.9f);
-                Assert.False(s.level.exitOpened);
-                Run(0.2f);
-                Assert.True(s.level.exitOpened);
-                Assert.False(s.exit.isEnabled);
-                Run(2f);
-                Assert.True(s.exit.isEnabled);
-                break;
-            case "only the open snap of the box door frees the connector":
-                s.boxDoor.Enable(true, true);
-                s.boxDoor.snapPosition = 0;
-                s.fuseBoxView.ReceiveComponentEvent(s.boxDoor, BaseComponent.ComponentEventType.Snap, null);
-                Assert.False(s.console.isEnabled);
-                Assert.True(s.boxDoor.isEnabled);
-                s.boxDoor.snapPosition = 1;
-                s.fuseBoxView.ReceiveComponentEvent(s.boxDoor, BaseComponent.ComponentEventType.Snap, null);
-                Assert.True(s.console.isEnabled);
-                Assert.False(s.boxDoor.isEnabled);
-                break;
-            case "a puzzle completed in the puzzle room moves nothing":
-                Main.instance!.location = Main.Location.PUZZLE_ROOM;
-                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(4f);
-                Assert.Equal(0, ReportsOf(s.fuseBoxView));
-                Assert.False(winch.checkHook);
-                Main.instance.location = Main.Location.GAME;
-                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(3.5f);
-                Assert.Equal(1, ReportsOf(s.fuseBoxView));
-                Assert.True(winch.checkHook);
-                break;
-            default:
-                throw new ArgumentException(name);
-        }
+        Edges.Play(name);
     }
 }

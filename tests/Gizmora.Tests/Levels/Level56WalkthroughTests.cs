@@ -27,7 +27,7 @@ public sealed class Level56WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => LevelThumbnails.Picture(56) != null, 10f, "the level's picture was never drawn");
 
         // The crowbar by the junk; the junk tapped off piece by piece gives a battery.
-        PickUp(scene.junkView, scene.crowbar, scene.level.crowbarItem);
+        PickUp(scene.junkView, scene.crowbar, Level56.Level56.CrowbarItem);
         for (int i = 0; i < scene.junkView.junk.Length; i++)
         {
             level.Tap(scene.junkTouch);
@@ -39,11 +39,11 @@ public sealed class Level56WalkthroughTests : LevelWalkthroughTest
 
         // The crowbar twice on the staples: it comes back once, the door falls and the lights panel opens.
         WalkTo(scene.staplesView);
-        level.Drop(scene.staples.targets[0], scene.level.crowbarItem);
-        WaitFor(() => InBar(scene.level.crowbarItem) != null, 3f, "the crowbar never came back to the bar");
-        level.Drop(scene.staples.targets[1], scene.level.crowbarItem);
+        level.Drop(scene.staples.targets[0], Level56.Level56.CrowbarItem);
+        WaitFor(() => InBar(Level56.Level56.CrowbarItem) != null, 3f, "the crowbar never came back to the bar");
+        level.Drop(scene.staples.targets[1], Level56.Level56.CrowbarItem);
         WaitIn(scene.lightsView, 6f, "the opened container never showed the lights");
-        Assert.Null(InBar(scene.level.crowbarItem));
+        Assert.Null(InBar(Level56.Level56.CrowbarItem));
         Assert.False(scene.staplesView.isEnabled);
 
         // The pattern of the sign's back on the lights lifts the crate off the winch handle.
@@ -56,13 +56,13 @@ public sealed class Level56WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.handle.isEnabled, 4f, "the crate never freed the handle");
         WaitSettled("the crate never stopped rising");
         level.Tap(scene.handle);
-        WaitFor(() => InBar(Level56Scene.HandleItem) != null, 3f, "the handle never reached the bar");
+        WaitFor(() => InBar(Level56.Level56.HandleItem) != null, 3f, "the handle never reached the bar");
 
         // The sign spins on its post; the cutter lies at its foot.
         WalkTo(scene.signView);
         level.Tap(scene.sign);
         Assert.True(scene.sign.isEnabled);
-        PickUp(scene.signView, scene.cutter, Level56Scene.CutterItem);
+        PickUp(scene.signView, scene.cutter, Level56.Level56.CutterItem);
 
         // The floor plate slid aside shows the second battery.
         WalkTo(scene.plateView);
@@ -72,7 +72,7 @@ public sealed class Level56WalkthroughTests : LevelWalkthroughTest
 
         // The cutter opens the fuse box's padlock; the door dragged open frees the puzzle.
         WalkTo(scene.fuseBoxView);
-        level.Drop(scene.cutterTarget, Level56Scene.CutterItem);
+        level.Drop(scene.cutterTarget, Level56.Level56.CutterItem);
         WaitFor(() => scene.boxDoor.isEnabled, 6f, "the cut lock never let the door swing ajar");
         level.Wait(0.5f);
         level.TurnTo(scene.boxDoor, Level56Scene.DoorOpen, steps: 20);
@@ -87,7 +87,7 @@ public sealed class Level56WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.winchView.checkHook);
 
         // The handle on the winch, the hook on the ball, the handle wound past its catch and let go.
-        level.Drop(scene.handleTarget, Level56Scene.HandleItem);
+        level.Drop(scene.handleTarget, Level56.Level56.HandleItem);
         WaitFor(() => scene.winchHandle.isEnabled, 3f, "the handle was never set on the winch");
         level.DragTo(scene.hook, scene.winchView.hookTarget.transform.position);
         WaitFor(() => scene.winchView.robotHooked, 3f, "the hook never caught the ball");

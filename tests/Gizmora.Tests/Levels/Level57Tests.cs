@@ -5,21 +5,17 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>
 /// Level 57's scripts in the shipped scene, with the player in the level: levers let go short or before the
-/// battery, groups alike before any pull, a gearless robot run, a puzzle solved away from the level and the exit's
+/// battery, groups alike before any pull, a gearless robot run, a puzzle solved in the level and the exit's
 /// timing. The player's way through is the walkthrough's; these set up the moments it cannot pick by calling the
 /// scripts and firing the events they hear.
 /// </summary>
-public sealed class Level57Tests : LevelTestBase
+public sealed class Level57Tests() : LevelScriptTest<Level57Scene>(() => new Level57Scene(), sound: false)
 {
-    private Level57Scene s = null!;
     private readonly List<int> reports = new();
     private Events.ViewEvent? heard;
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level57Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
         heard = (type, view, _) => { if (type == Events.ViewEventType.Action && view != null) reports.Add(view.id); };
         Events.OnViewEvent += heard;
     }
@@ -47,103 +43,107 @@ public sealed class Level57Tests : LevelTestBase
         machine.ReceiveComponentEvent(l, BaseComponent.ComponentEventType.Stop, null);
     }
 
-    public enum Case { ReleasedShort, PulledBeforeBattery, AlikeAtBattery, PulledHome, GearlessRun, PuzzleAwayFromLevel, ExitAfterGem, PulledAsHinted }
-
-    [Theory]
-    [InlineData(Case.ReleasedShort)]
-    [InlineData(Case.PulledBeforeBattery)]
-    [InlineData(Case.AlikeAtBattery)]
-    [InlineData(Case.PulledHome)]
-    [InlineData(Case.GearlessRun)]
-    [InlineData(Case.PuzzleAwayFromLevel)]
-    [InlineData(Case.ExitAfterGem)]
-    [InlineData(Case.PulledAsHinted)]
-    public void The_lab_s_machines_robot_and_door_act_only_on_what_their_story_asks(Case c)
+    private EdgeCases Edges => new()
     {
-        Start();
+        ["a lever let go short of its end slides back and turns nothing"] = () => LeverSlidesBack(released: true),
+        ["a lever pulled before the battery is in slides back and turns nothing"] = () => LeverSlidesBack(released: false),
+        ["groups alike but unmatched when the battery goes in report nothing and every lever keeps its hint"] = () =>
+        {
+            var m = s.rightPipes;
+            m.currentRotations = new[] { 1, 1, 1 };
+            PutBattery(m, s.rightBattery);
+            Run(3f);
+            Assert.False(m.pipesMatched);
+            Assert.DoesNotContain(m.id, reports);
+            // Alike but unmatched, the groups still want a pull: the help leads to every lever.
+            Assert.All(m.levers, l => Assert.True(l.hintEnabled));
+        },
+        ["a lever pulled home turns its group a third and comes back"] = () =>
+        {
+            var m = s.rightPipes;
+            var before = (int[])m.currentRotations.Clone();
+            PutBattery(m, s.rightBattery);
+            LetGo(m, 2, 0.9f);
+            Assert.False(m.levers[2].isEnabled);
+            Run(1f);
+            Assert.Equal((before[2] + 1) % 3, m.currentRotations[2]);
+            Assert.True(m.levers[2].isEnabled, "the lever never came back after its group's turn");
+            Assert.InRange(Mathx.DeltaAngle(m.pipeGroups[2].transform.localEulerAngles.Y, m.currentRotations[2] * -120f), -1f, 1f);
+        },
+        ["the robot run without its gear idles, then gives the lever and the gear target back"] = () =>
+        {
+            s.robotView.OpenDrawer();
+            Run(1.5f);
+            Assert.True(s.lever.isEnabled);
+            s.robotView.ReceiveComponentEvent(s.lever, BaseComponent.ComponentEventType.Action, null);
+            Assert.False(s.lever.isEnabled);
+            Assert.False(s.gearTarget.isEnabled);
+            Run(1.7f);
+            Assert.True(s.robotView.robotGears[0].doIdle);
+            Run(3f);
+            Assert.False(s.robotView.robotGears[0].doIdle);
+            Assert.True(s.gearTarget.isEnabled);
+            Assert.True(s.lever.isEnabled, "the lever never came back after a gearless run");
+            Run(0.5f);
+            Assert.InRange(Mathx.DeltaAngle(s.lever.transform.localEulerAngles.X, 0f), -0.5f, 0.5f);
+            Assert.DoesNotContain(s.robotView.id, reports);
+        },
+        ["a puzzle completed in the level powers the connector"] = () =>
+        {
+            Assert.False(s.energy.isEnabled);
+            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+            Run(4f);
+            Assert.Contains(s.connectorView.id, reports);
+            Assert.True(s.energy.isEnabled);
+        },
+        ["the exit opens a second after the gem, before the shield goes"] = () =>
+        {
+            s.doorView.ReceiveComponentEvent(s.diamondTarget, BaseComponent.ComponentEventType.Action, null);
+            Assert.Contains(s.doorView.id, reports);
+            Run(0.9f);
+            Assert.False(s.exit.isEnabled);
+            Run(0.2f);
+            Assert.True(s.exit.isEnabled);
+            Assert.True(s.doorView.shieldWhole.transform.localScale.Z > 0.5f, "the shield went before the exit opened");
+        },
+        ["the levers the help leads to match the groups in at most three pulls"] = () =>
+        {
+            var m = s.rightPipes;
+            // Only the levers the help leads to, each pulled home: the groups match in the fewest pulls.
+            PutBattery(m, s.rightBattery);
+            int pulls = 0;
+            for (int lever; (lever = Array.FindIndex(m.levers, l => l.hintEnabled)) >= 0; pulls++)
+            {
+                Assert.True(pulls < 3, $"the help still leads to lever {lever} after {pulls} pulls, the groups at {string.Join(",", m.currentRotations)}");
+                LetGo(m, lever, 1f);
+                Run(1f);
+            }
+            Assert.True(m.pipesMatched);
+            Assert.InRange(pulls, 1, 3);
+        },
+    };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level57Tests>(t => t.Edges);
+
+    /// <summary>The lever let go short of its end with the battery in, or pulled home without it: it slides back and turns nothing.</summary>
+    private void LeverSlidesBack(bool released)
+    {
         var m = s.rightPipes;
         var before = (int[])m.currentRotations.Clone();
-        switch (c)
-        {
-            case Case.ReleasedShort:
-            case Case.PulledBeforeBattery:
-                if (c == Case.ReleasedShort) PutBattery(m, s.rightBattery);
-                LetGo(m, 1, c == Case.ReleasedShort ? 0.8f : 1f);
-                Run(1f);
-                Assert.Equal(before, m.currentRotations);
-                Assert.Equal(m.levers[1].startPosition, m.levers[1].targetPosition);
-                Assert.True(Vector3.Distance(m.levers[1].transform.localPosition, m.levers[1].startPosition) < 0.01f, "the lever never slid back");
-                Assert.True(m.levers[1].isEnabled);
-                break;
-            case Case.AlikeAtBattery:
-                m.currentRotations = new[] { 1, 1, 1 };
-                PutBattery(m, s.rightBattery);
-                Run(3f);
-                Assert.False(m.pipesMatched);
-                Assert.DoesNotContain(m.id, reports);
-                // Alike but unmatched, the groups still want a pull: the help leads to every lever.
-                Assert.All(m.levers, l => Assert.True(l.hintEnabled));
-                break;
-            case Case.PulledHome:
-                PutBattery(m, s.rightBattery);
-                LetGo(m, 2, 0.9f);
-                Assert.False(m.levers[2].isEnabled);
-                Run(1f);
-                Assert.Equal((before[2] + 1) % 3, m.currentRotations[2]);
-                Assert.True(m.levers[2].isEnabled, "the lever never came back after its group's turn");
-                Assert.InRange(Mathx.DeltaAngle(m.pipeGroups[2].transform.localEulerAngles.Y, m.currentRotations[2] * -120f), -1f, 1f);
-                break;
-            case Case.GearlessRun:
-                s.robotView.OpenDrawer();
-                Run(1.5f);
-                Assert.True(s.lever.isEnabled);
-                s.robotView.ReceiveComponentEvent(s.lever, BaseComponent.ComponentEventType.Action, null);
-                Assert.False(s.lever.isEnabled);
-                Assert.False(s.gearTarget.isEnabled);
-                Run(1.7f);
-                Assert.True(s.robotView.robotGears[0].doIdle);
-                Run(3f);
-                Assert.False(s.robotView.robotGears[0].doIdle);
-                Assert.True(s.gearTarget.isEnabled);
-                Assert.True(s.lever.isEnabled, "the lever never came back after a gearless run");
-                Run(0.5f);
-                Assert.InRange(Mathx.DeltaAngle(s.lever.transform.localEulerAngles.X, 0f), -0.5f, 0.5f);
-                Assert.DoesNotContain(s.robotView.id, reports);
-                break;
-            case Case.PuzzleAwayFromLevel:
-                Main.instance!.location = Main.Location.PUZZLE_ROOM;
-                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Main.instance!.location = Main.Location.GAME;
-                Run(4f);
-                Assert.DoesNotContain(s.connectorView.id, reports);
-                Assert.False(s.energy.isEnabled);
-                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(4f);
-                Assert.Contains(s.connectorView.id, reports);
-                Assert.True(s.energy.isEnabled);
-                break;
-            case Case.ExitAfterGem:
-                s.doorView.ReceiveComponentEvent(s.diamondTarget, BaseComponent.ComponentEventType.Action, null);
-                Assert.Contains(s.doorView.id, reports);
-                Run(0.9f);
-                Assert.False(s.exit.isEnabled);
-                Run(0.2f);
-                Assert.True(s.exit.isEnabled);
-                Assert.True(s.doorView.shieldWhole.transform.localScale.Z > 0.5f, "the shield went before the exit opened");
-                break;
-            case Case.PulledAsHinted:
-                // Only the levers the help leads to, each pulled home: the groups match in the fewest pulls.
-                PutBattery(m, s.rightBattery);
-                int pulls = 0;
-                for (int lever; (lever = Array.FindIndex(m.levers, l => l.hintEnabled)) >= 0; pulls++)
-                {
-                    Assert.True(pulls < 3, $"the help still leads to lever {lever} after {pulls} pulls, the groups at {string.Join(",", m.currentRotations)}");
-                    LetGo(m, lever, 1f);
-                    Run(1f);
-                }
-                Assert.True(m.pipesMatched);
-                Assert.InRange(pulls, 1, 3);
-                break;
-        }
+        if (released) PutBattery(m, s.rightBattery);
+        LetGo(m, 1, released ? 0.8f : 1f);
+        Run(1f);
+        Assert.Equal(before, m.currentRotations);
+        Assert.Equal(m.levers[1].startPosition, m.levers[1].targetPosition);
+        Assert.True(Vector3.Distance(m.levers[1].transform.localPosition, m.levers[1].startPosition) < 0.01f, "the lever never slid back");
+        Assert.True(m.levers[1].isEnabled);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_lab_s_machines_robot_and_door_act_only_on_what_their_story_asks(string name)
+    {
+        Start();
+        Edges.Play(name);
     }
 }

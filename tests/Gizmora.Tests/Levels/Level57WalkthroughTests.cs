@@ -69,19 +69,19 @@ public sealed class Level57WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level57Scene>(Level57Scene.SceneName, new Color(0.4f, 0.3f, 0.7f));
         WaitFor(() => LevelThumbnails.Picture(57) != null, 10f, "the level's picture was never drawn");
 
-        PickUp(scene.shelf1View, scene.battery1, Level57Scene.Battery1Item);
-        PickUp(scene.shelf2View, scene.battery2, Level57Scene.Battery2Item);
+        PickUp(scene.shelf1View, scene.battery1, Level57.Level57.Battery1Item);
+        PickUp(scene.shelf2View, scene.battery2, Level57.Level57.Battery2Item);
 
         // Either battery lights either machine; matched, each moves its blocker away.
-        Light(scene.rightPipes, scene.rightBattery, Level57Scene.Battery2Item);
+        Light(scene.rightPipes, scene.rightBattery, Level57.Level57.Battery2Item);
         Assert.Equal(1, scene.level.glassBlockersRemoved);
-        Light(scene.leftPipes, scene.leftBattery, Level57Scene.Battery1Item);
+        Light(scene.leftPipes, scene.leftBattery, Level57.Level57.Battery1Item);
         Assert.Equal(2, scene.level.glassBlockersRemoved);
 
         // Both gone: the gear view opens by itself and the crate lets the gear out.
         WaitIn(scene.gearView, 5f, "the gear view never opened");
         WaitFor(() => scene.gear.isEnabled, 4f, "the crate never freed the gear");
-        PickUp(scene.gearView, scene.gear, Level57Scene.GearItem);
+        PickUp(scene.gearView, scene.gear, Level57.Level57.GearItem);
 
         // The robot's puzzle bares the battery and opens the drawer on the lever.
         WalkTo(scene.connectorView);
@@ -98,7 +98,7 @@ public sealed class Level57WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.energy.isEnabled);
 
         // The gear in, the pull runs the robot for good and the shuttle's glass opens.
-        level.Drop(scene.gearTarget, Level57Scene.GearItem);
+        level.Drop(scene.gearTarget, Level57.Level57.GearItem);
         WaitFor(() => scene.robotView.gearPlaced && scene.lever.isEnabled, 2f, "the gear never seated");
         level.Tap(scene.lever);
         WaitFor(() => Current.isInCutScene, 3f, "the glass cut-scene never played");
@@ -111,9 +111,9 @@ public sealed class Level57WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.shuttleView);
         level.Tap(scene.cabinTouch);
         WaitFor(() => scene.gem.isEnabled, 2f, "the cabin never opened on the gem");
-        PickUp(scene.shuttleView, scene.gem, Level57Scene.GemItem);
+        PickUp(scene.shuttleView, scene.gem, Level57.Level57.GemItem);
         WalkTo(scene.doorView);
-        level.Drop(scene.diamondTarget, Level57Scene.GemItem);
+        level.Drop(scene.diamondTarget, Level57.Level57.GemItem);
         float placed = Time.time;
         WaitFor(() => scene.exit.isEnabled, 3f, "the exit never opened");
         Assert.InRange(Time.time - placed, 0.95f, 1.1f);

@@ -10,21 +10,13 @@ using ContainerView = Gizmora.Level58.ContainerView;
 /// the present's timeline from the lighter to the powered console, and the door's puzzle. These set up the moments
 /// the walkthrough cannot pick by firing the events the scripts hear.
 /// </summary>
-public sealed class Level58Tests : LevelTestBase
+public sealed class Level58Tests() : LevelScriptTest<Level58Scene>(() => new Level58Scene())
 {
-    private Level58Scene s = null!;
     private readonly List<float> shakes = new();
     private readonly List<(int view, float at)> actions = new();
 
-    public Level58Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
+    protected override void Started()
     {
-        s = new Level58Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
-        driver = new LevelDriver(backend, Run);
         Events.OnViewEvent += (t, v, d) => { if (t == Events.ViewEventType.Action && v != null) actions.Add((v.id, Time.time)); };
         var shake = LevelHooks.addShake;
         LevelHooks.addShake = (size, time) =>
@@ -146,19 +138,12 @@ public sealed class Level58Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_opens_nothing_and_one_solved_here_opens_the_exit_a_second_later()
+    public void A_puzzle_solved_in_the_level_opens_the_exit_a_second_later()
     {
         Start();
         s.level.EnableView(s.doorView.id, true, true);
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(4f);
-        Assert.Empty(actions);
         Assert.False(s.level.exitOpened);
-        float closedLeft = s.doorView.leftDoor.transform.localPosition.X;
-        Assert.NotEqual(DoorView.LeftOpenX, closedLeft, 2);
-
-        Main.instance.location = Main.Location.GAME;
+        Assert.NotEqual(DoorView.LeftOpenX, s.doorView.leftDoor.transform.localPosition.X, 2);
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Step();
         Assert.Single(actions);

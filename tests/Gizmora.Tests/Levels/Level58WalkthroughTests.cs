@@ -28,7 +28,7 @@ public sealed class Level58WalkthroughTests : LevelWalkthroughTest
         Assert.True(scene.crateTop.isEnabled);
 
         // The key from the snow by the container; the lock wheel turned past -90 unlocks the door, slid open it frees the lighter.
-        PickUp(scene.containerView, scene.key, Level58Scene.KeyItem);
+        PickUp(scene.containerView, scene.key, Level58.Level58.KeyItem);
         level.Turn(scene.containerLock, -110f, steps: 20);
         WaitFor(() => scene.containerDoor.isEnabled, 2f, $"the lock turned past -90 never unlocked the door ({scene.containerLock.targetAngle}, {scene.containerLock.currentAngle})");
         WaitSettled("the container never took taps after the lock");
@@ -36,25 +36,25 @@ public sealed class Level58WalkthroughTests : LevelWalkthroughTest
         level.Slide(scene.containerDoor, 2.5f);
         WaitFor(() => scene.lighter.isEnabled, 3f, $"the door slid open never freed the lighter ({scene.containerDoor.progress}, {scene.containerDoor.snapPosition}, {scene.containerDoor.isEnabled})");
         level.Tap(scene.lighter);
-        WaitFor(() => InBar(Level58Scene.LighterItem) != null, 3f, "the lighter never reached the bar");
+        WaitFor(() => InBar(Level58.Level58.LighterItem) != null, 3f, "the lighter never reached the bar");
 
         // The key in the crate's slot pops the drawer ajar; slid out it frees the scissors.
         WalkTo(scene.crateView);
-        level.Drop(scene.keyTarget, Level58Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level58.Level58.KeyItem);
         WaitFor(() => scene.crate.isEnabled, 3f, "the turned key never unlocked the crate");
         WaitSettled("the crate never took taps after the key");
         level.Slide(scene.crate, 2.5f);
         WaitFor(() => scene.scissors.isEnabled, 3f, "the drawer slid out never freed the scissors");
         level.Tap(scene.scissors);
-        WaitFor(() => InBar(Level58Scene.ScissorsItem) != null, 3f, "the scissors never reached the bar");
+        WaitFor(() => InBar(Level58.Level58.ScissorsItem) != null, 3f, "the scissors never reached the bar");
 
         // The scissors cut the knot and the present unfolds; the lighter lights the fuse and the bomb blows.
         WalkTo(scene.presentView);
-        level.Drop(scene.scissorsTarget, Level58Scene.ScissorsItem);
+        level.Drop(scene.scissorsTarget, Level58.Level58.ScissorsItem);
         WaitFor(() => scene.presentView.presentWrap.isTorn, 3f, "the cut knot never tore the wrap");
         WaitFor(() => scene.lighterTarget.isEnabled, 3f, "the unfolded present never showed its fuse");
         WaitSettled("the present never took taps after it unfolded");
-        level.Drop(scene.lighterTarget, Level58Scene.LighterItem);
+        level.Drop(scene.lighterTarget, Level58.Level58.LighterItem);
         WaitFor(() => Current.currentView == scene.explosionCut, 4f, "the blast was never shown");
         WaitIn(scene.doorView, 8f, "the blast never ended at the door");
         Assert.False(scene.bricks.All(b => b.isKinematic));

@@ -71,12 +71,6 @@ public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Lev
         Assert.True(s.console.isEnabled);
         Assert.True(sound.SoundIsPlaying(s.postView.openedSoundId));
 
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(WaterPostView.unlockDelay + 0.2f);
-        Assert.False(s.postCrate.isEnabled, "a puzzle played from the puzzle room opened the post");
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(WaterPostView.unlockDelay - 0.2f);
         Assert.False(s.postCrate.isEnabled);

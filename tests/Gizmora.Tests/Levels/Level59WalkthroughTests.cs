@@ -25,24 +25,24 @@ public sealed class Level59WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.hammer.isEnabled, 4f, "the hammer never came free");
         WaitSettled("the hammer's close-up never took taps");
         level.Tap(scene.hammer);
-        WaitFor(() => InBar(Level59Scene.HammerItem) != null, 3f, "the hammer never reached the bar");
+        WaitFor(() => InBar(Level59.Level59.HammerItem) != null, 3f, "the hammer never reached the bar");
         // Its back leads to the overview, not into the retired tank view.
         level.Back();
         WaitFor(() => Current.currentView == null, 3f, "back from the hammer's close-up did not reach the overview");
 
         // The hammer bursts the rock and the bird on it; the crystal comes free.
         WalkTo(scene.rockView);
-        level.Drop(scene.hammerTarget, Level59Scene.HammerItem);
+        level.Drop(scene.hammerTarget, Level59.Level59.HammerItem);
         WaitFor(() => scene.crystal.isEnabled, 4f, "the burst rock never freed its crystal");
         Assert.All(scene.rockView.rockParts, p => Assert.False(p.isKinematic));
         WaitSettled("the rock's view never took taps after the burst");
         level.Tap(scene.crystal);
-        WaitFor(() => InBar(Level59Scene.CrystalItem) != null, 3f, "the crystal never reached the bar");
+        WaitFor(() => InBar(Level59.Level59.CrystalItem) != null, 3f, "the crystal never reached the bar");
 
         // The crystal on the post powers the puzzle; solved, the crate pops ajar and slides open on the key.
         // A player who steps back while the crystal sinks in hears the post hum only at the post.
         WalkTo(scene.postView);
-        level.Drop(scene.crystalTarget, Level59Scene.CrystalItem);
+        level.Drop(scene.crystalTarget, Level59.Level59.CrystalItem);
         level.Back();
         WaitFor(() => scene.postView.crystalPlaced && scene.console.isEnabled, 3f, "the crystal never powered the console");
         level.Wait(1f);
@@ -60,11 +60,11 @@ public sealed class Level59WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.key.isEnabled, 3f, "the slid crate never freed the key");
         WaitSettled("the post never took taps after the crate opened");
         level.Tap(scene.key);
-        WaitFor(() => InBar(Level59Scene.KeyItem) != null, 3f, "the key never reached the bar");
+        WaitFor(() => InBar(Level59.Level59.KeyItem) != null, 3f, "the key never reached the bar");
 
         // The chest: key in, turned; the padlock drops; the hasp aside pops the lid, dragged open on the gear.
         WalkTo(scene.chestView);
-        level.Drop(scene.keyTarget, Level59Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level59.Level59.KeyItem);
         WaitFor(() => scene.usedKey.isEnabled, 3f, "the key never went into the padlock");
         WaitSettled("the chest never took taps after the key went in");
         level.Tap(scene.usedKey);
@@ -78,7 +78,7 @@ public sealed class Level59WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.gear.isEnabled, 3f, "the opened lid never freed the gear");
         WaitSettled("the chest never took taps after the lid opened");
         level.Tap(scene.gear);
-        WaitFor(() => InBar(Level59Scene.GearItem) != null, 3f, "the gear never reached the bar");
+        WaitFor(() => InBar(Level59.Level59.GearItem) != null, 3f, "the gear never reached the bar");
 
         // The gear door: the ball swung over drops the small door; the gear in turns the wheel and the door opens.
         WalkTo(scene.doorView);
@@ -86,7 +86,7 @@ public sealed class Level59WalkthroughTests : LevelWalkthroughTest
         level.Turn(scene.ball, Level59Scene.BallSwung * 1.5f, steps: 24);
         WaitFor(() => scene.gearTarget.isEnabled, 3f, "the swung ball never dropped the small door");
         WaitSettled("the door's view never took taps after the small door fell");
-        level.Drop(scene.gearTarget, Level59Scene.GearItem);
+        level.Drop(scene.gearTarget, Level59.Level59.GearItem);
         WaitFor(() => Current.exitOpened, 2f, "the gear in the slot never opened the way out");
         WaitFor(() => scene.exit.isEnabled, 6f, "the way out never opened");
         WaitSettled("the door's view never took taps");

@@ -9,18 +9,12 @@ namespace Gizmora.Tests.Levels;
 /// the power and the plug in either order, a plug let go short of its socket, keys before the bars, the tiles past
 /// the code, and a tank driven by a view built on it that starts the chain itself.
 /// </summary>
-public sealed class Level61Tests : LevelTestBase
+public sealed class Level61Tests() : LevelScriptTest<Level61Scene>(() => new Level61Scene())
 {
-    private Level61Scene s = null!;
     private readonly List<View> actions = new();
 
-    public Level61Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Begin()
+    protected override void Started()
     {
-        s = new Level61Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += (type, view, _) => { if (type == Events.ViewEventType.Action && view != null) actions.Add(view); };
     }
 
@@ -38,7 +32,7 @@ public sealed class Level61Tests : LevelTestBase
     [InlineData(false)]
     public void The_bulb_reports_once_when_both_power_and_plug_are_in_whichever_comes_first(bool powerFirst)
     {
-        Begin();
+        Start();
         if (powerFirst) PowerOn();
         ReleasePlugAt(s.bulbView.plugTarget + new Vector3(0.1f, 0f, 0f));
         Assert.True(s.bulbView.cablePlugged);
@@ -50,7 +44,7 @@ public sealed class Level61Tests : LevelTestBase
     [Fact]
     public void A_plug_let_go_beyond_its_reach_falls_back_and_can_be_dragged_again()
     {
-        Begin();
+        Start();
         s.plug.Enable(true, true);
         // Just past the socket's reach.
         ReleasePlugAt(s.bulbView.plugTarget + new Vector3(0.36f, 0f, 0f));
@@ -62,7 +56,7 @@ public sealed class Level61Tests : LevelTestBase
     [Fact]
     public void Keys_open_no_slot_before_the_bars_are_down_and_then_only_their_own()
     {
-        Begin();
+        Start();
         var key = new GameObject("Key").AddComponent<InventoryItem>();
         key.type = "RedKey";
         Events.FireInventoryEvent(Events.InventoryEventType.Select, key);
@@ -77,7 +71,7 @@ public sealed class Level61Tests : LevelTestBase
     [Fact]
     public void The_help_offers_the_tile_lock_to_open_but_never_the_monitor_wall_that_only_shows_its_code()
     {
-        Begin();
+        Start();
         bool Offered(View view)
         {
             Hints.UpdateHintsList();
@@ -94,7 +88,7 @@ public sealed class Level61Tests : LevelTestBase
     [Fact]
     public void Tiles_wrap_round_the_palette_and_a_tap_after_the_code_reports_nothing_more()
     {
-        Begin();
+        Start();
         var completes = new List<View>();
         Events.OnViewEvent += (type, view, _) => { if (type == Events.ViewEventType.Complete && view != null) completes.Add(view); };
         var tile = s.tiles[0];
@@ -110,18 +104,11 @@ public sealed class Level61Tests : LevelTestBase
     }
 
     [Fact]
-    public void A_puzzle_solved_in_the_puzzle_room_leaves_the_crate_shut_one_solved_in_the_level_opens_it_two_seconds_on()
+    public void A_puzzle_solved_in_the_level_opens_the_crate_two_seconds_on()
     {
-        Begin();
+        Start();
         var door = s.crateView.door.transform;
         var shut = door.localRotation;
-        Main.instance!.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        Run(ConnectorCrateView.OpenDelay + ConnectorCrateView.DoorTime + 0.5f);
-        Assert.Equal(shut, door.localRotation);
-        Assert.False(s.batteryTarget.isEnabled, "a puzzle played from the puzzle room opened the crate");
-
-        Main.instance.location = Main.Location.GAME;
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Run(ConnectorCrateView.OpenDelay - 0.1f);
         Assert.Equal(shut, door.localRotation);
@@ -156,7 +143,7 @@ public sealed class Level61Tests : LevelTestBase
     [InlineData(false)]
     public void A_view_built_on_the_tank_that_replaces_its_handler_runs_the_whole_chain_from_the_turn_with_or_without_an_item(bool withItem)
     {
-        Begin();
+        Start();
         var view = OnFirstTank(withItem);
         var tank = s.tankViews[0];
         var data = new List<object?>();

@@ -8,19 +8,8 @@ namespace Gizmora.Tests.Levels;
 /// while changing and at the code; the well wound with and without the bucket; a flower watered while open. The
 /// player's way through is the walkthrough's; these set up the moments it cannot pick by calling the scripts.
 /// </summary>
-public sealed class Level62Tests : LevelTestBase
+public sealed class Level62Tests() : LevelScriptTest<Level62Scene>(() => new Level62Scene())
 {
-    private Level62Scene s = null!;
-
-    public Level62Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
-
-    private void Start()
-    {
-        s = new Level62Scene();
-        Step();
-        Main.instance!.location = Main.Location.GAME;
-    }
-
     private void LightLamps()
     {
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
@@ -33,120 +22,110 @@ public sealed class Level62Tests : LevelTestBase
         s.wellView.UpdateWellParts();
     }
 
-    public static TheoryData<string> Cases => new()
+    private EdgeCases Edges => new()
     {
-        "lamps ignore taps before the puzzle",
-        "a puzzle solved away from the level lights nothing",
-        "a lamp still changing ignores a tap",
-        "colours wrap after the last",
-        "the code completes once and frees the arm",
-        "winding without the bucket fills nothing",
-        "the bucket target and the full bucket only near the top",
-        "an open flower cannot be watered",
+        ["lamps ignore taps before the puzzle"] = () =>
+        {
+            var lamp = s.lamps[0];
+            Run(1f);
+            lamp.OnMouseDown();
+            Assert.Equal(Level62Scene.LampStart[0], lamp.currentColor);
+        },
+        ["a lamp still changing ignores a tap"] = () =>
+        {
+            var lamp = s.lamps[0];
+            LightLamps();
+            lamp.OnMouseDown();
+            lamp.OnMouseDown();
+            Assert.Equal(Level62Scene.LampStart[0] + 1, lamp.currentColor);
+            Run(DotLamp.ChangeTime + 0.05f);
+            lamp.OnMouseDown();
+            Assert.Equal(Level62Scene.LampStart[0] + 2, lamp.currentColor);
+        },
+        ["colours wrap after the last"] = () =>
+        {
+            var lamp = s.lamps[0];
+            LightLamps();
+            lamp.currentColor = s.lightsView.lampColors.Length - 1;
+            lamp.OnMouseDown();
+            Assert.Equal(0, lamp.currentColor);
+            Run(DotLamp.ChangeTime + 0.05f);
+            Assert.Equal(s.lightsView.lampColors[0], lamp.GetComponent<Renderer>()!.material!.color);
+        },
+        ["the code completes once and frees the arm"] = () =>
+        {
+            var lamp = s.lamps[0];
+            int completes = 0;
+            Events.OnViewEvent += Count;
+            try
+            {
+                LightLamps();
+                int[] shown = { 2, 4, 1, 0 };
+                for (int i = 0; i < 4; i++) s.lamps[i].currentColor = shown[i];
+                lamp.OnMouseDown();
+                Assert.True(s.lightsView.isComplete);
+                Assert.All(s.lamps, l => Assert.False(l.isEnabled));
+                Run(DotLightsView.ArmSwingDelay + DotLightsView.ArmSwingTime + 0.1f);
+                Assert.True(s.arm.isEnabled);
+                Assert.True(s.screwdriverView.isEnabled);
+                // Stepped on by code, a finished lock does not report again.
+                s.lightsView.OnUpdate(s.lamps[1]);
+                Assert.Equal(1, completes);
+            }
+            finally { Events.OnViewEvent -= Count; }
+
+            void Count(Events.ViewEventType type, View? view, object? data)
+            {
+                if (type == Events.ViewEventType.Complete && view == s.lightsView) completes++;
+            }
+        },
+        ["winding without the bucket fills nothing"] = () =>
+        {
+            Wind(1f);
+            Assert.False(s.wellView.bucketFilled);
+            Assert.False(s.wellView.water.activeSelf);
+            Wind(0f);
+            Assert.False(s.bucketFull.isEnabled);
+        },
+        ["the bucket target and the full bucket only near the top"] = () =>
+        {
+            Wind(0.5f);
+            Assert.False(s.wellTarget.isEnabled);
+            Wind(0.1f);
+            Assert.True(s.wellTarget.isEnabled);
+            s.wellView.ReceiveComponentEvent(s.wellTarget, BaseComponent.ComponentEventType.Action, null);
+            Wind(0.9f);
+            Assert.False(s.wellView.bucketFilled);
+            Wind(0.97f);
+            Assert.True(s.wellView.bucketFilled);
+            Assert.False(s.bucketFull.isEnabled);
+            Wind(0.2f);
+            Assert.False(s.bucketFull.isEnabled);
+            Wind(0.1f);
+            Assert.True(s.bucketFull.isEnabled);
+        },
+        ["an open flower cannot be watered"] = () =>
+        {
+            var target = s.flowerTargets[2];
+            Inventory.instance?.CollectItem(Level62.Level62.BucketFullItem, Vector3.Zero);
+            target.UseDroppedItem(Level62.Level62.BucketFullItem);
+            Run(FlowersView.PourTime + 0.1f);
+            Assert.Equal(-1, s.flowersView.wateredFlower);
+            Assert.False(target.isEnabled);
+            Run(Flower.OpenTime - 0.5f);
+            Assert.False(target.isEnabled);
+            Run(1f);
+            Assert.True(target.isEnabled);
+        },
     };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level62Tests>(t => t.Edges);
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Edge_cases(string name)
     {
         Start();
-        var lamp = s.lamps[0];
-        switch (name)
-        {
-            case "lamps ignore taps before the puzzle":
-                Run(1f);
-                lamp.OnMouseDown();
-                Assert.Equal(Level62Scene.LampStart[0], lamp.currentColor);
-                break;
-            case "a puzzle solved away from the level lights nothing":
-                Main.instance!.location = Main.Location.PUZZLE_ROOM;
-                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(3f);
-                Assert.All(s.lamps, l => Assert.False(l.isEnabled));
-                break;
-            case "a lamp still changing ignores a tap":
-                LightLamps();
-                lamp.OnMouseDown();
-                lamp.OnMouseDown();
-                Assert.Equal(Level62Scene.LampStart[0] + 1, lamp.currentColor);
-                Run(DotLamp.ChangeTime + 0.05f);
-                lamp.OnMouseDown();
-                Assert.Equal(Level62Scene.LampStart[0] + 2, lamp.currentColor);
-                break;
-            case "colours wrap after the last":
-                LightLamps();
-                lamp.currentColor = s.lightsView.lampColors.Length - 1;
-                lamp.OnMouseDown();
-                Assert.Equal(0, lamp.currentColor);
-                Run(DotLamp.ChangeTime + 0.05f);
-                Assert.Equal(s.lightsView.lampColors[0], lamp.GetComponent<Renderer>()!.material!.color);
-                break;
-            case "the code completes once and frees the arm":
-            {
-                int completes = 0;
-                Events.OnViewEvent += Count;
-                try
-                {
-                    LightLamps();
-                    int[] shown = { 2, 4, 1, 0 };
-                    for (int i = 0; i < 4; i++) s.lamps[i].currentColor = shown[i];
-                    lamp.OnMouseDown();
-                    Assert.True(s.lightsView.isComplete);
-                    Assert.All(s.lamps, l => Assert.False(l.isEnabled));
-                    Run(DotLightsView.ArmSwingDelay + DotLightsView.ArmSwingTime + 0.1f);
-                    Assert.True(s.arm.isEnabled);
-                    Assert.True(s.screwdriverView.isEnabled);
-                    // Stepped on by code, a finished lock does not report again.
-                    s.lightsView.OnUpdate(s.lamps[1]);
-                    Assert.Equal(1, completes);
-                }
-                finally { Events.OnViewEvent -= Count; }
-
-                void Count(Events.ViewEventType type, View? view, object? data)
-                {
-                    if (type == Events.ViewEventType.Complete && view == s.lightsView) completes++;
-                }
-                break;
-            }
-            case "winding without the bucket fills nothing":
-                Wind(1f);
-                Assert.False(s.wellView.bucketFilled);
-                Assert.False(s.wellView.water.activeSelf);
-                Wind(0f);
-                Assert.False(s.bucketFull.isEnabled);
-                break;
-            case "the bucket target and the full bucket only near the top":
-                Wind(0.5f);
-                Assert.False(s.wellTarget.isEnabled);
-                Wind(0.1f);
-                Assert.True(s.wellTarget.isEnabled);
-                s.wellView.ReceiveComponentEvent(s.wellTarget, BaseComponent.ComponentEventType.Action, null);
-                Wind(0.9f);
-                Assert.False(s.wellView.bucketFilled);
-                Wind(0.97f);
-                Assert.True(s.wellView.bucketFilled);
-                Assert.False(s.bucketFull.isEnabled);
-                Wind(0.2f);
-                Assert.False(s.bucketFull.isEnabled);
-                Wind(0.1f);
-                Assert.True(s.bucketFull.isEnabled);
-                break;
-            case "an open flower cannot be watered":
-            {
-                var target = s.flowerTargets[2];
-                Inventory.instance?.CollectItem(Level62.Level62.BucketFullItem, Vector3.Zero);
-                target.UseDroppedItem(Level62.Level62.BucketFullItem);
-                Run(FlowersView.PourTime + 0.1f);
-                Assert.Equal(-1, s.flowersView.wateredFlower);
-                Assert.False(target.isEnabled);
-                Run(Flower.OpenTime - 0.5f);
-                Assert.False(target.isEnabled);
-                Run(1f);
-                Assert.True(target.isEnabled);
-                break;
-            }
-            default:
-                throw new ArgumentException(name);
-        }
+        Edges.Play(name);
     }
 }

@@ -7,22 +7,15 @@ namespace Gizmora.Tests.Levels;
 /// Level 63's scripts in the shipped scene, with the player in the level: the moments the walkthrough cannot pick,
 /// set up by calling the scripts and firing the events they listen to.
 /// </summary>
-public sealed class Level63Tests : LevelTestBase
+public sealed class Level63Tests() : LevelScriptTest<Level63Scene>(() => new Level63Scene())
 {
-    private Level63Scene s = null!;
     private readonly List<(int id, object? data)> reports = new();
-
-    public Level63Tests() => MainScene.BuildSoundEngine(new GameObject("Sound").transform).Init();
 
     private static AudioManager Audio => AudioManager.instance!;
     private static int Played(string id) => Audio.History.Count(r => r.action == AudioAction.Play && r.target == id);
 
-    private void Start()
+    protected override void Started()
     {
-        s = new Level63Scene();
-        Step();
-        Assert.Same(s.level, Gizmora.Level.instance);
-        Main.instance!.location = Main.Location.GAME;
         Events.OnViewEvent += Heard;
         Audio.ClearHistory();
     }
@@ -45,119 +38,112 @@ public sealed class Level63Tests : LevelTestBase
         s.leverView.ReceiveComponentEvent(s.lever, BaseComponent.ComponentEventType.Snap, null);
     }
 
-    public static readonly TheoryData<string> Cases = new()
+    private EdgeCases Edges => new()
     {
-        "a puzzle completed in the puzzle room does not turn the machine",
-        "a miss reports false and brings back the rail's and the button's hints",
-        "the trigger without an arrow only swings and plays leverPullFail",
-        "the lever without the gear springs back, the slot back 0.5 s later",
-        "only gear 0 turns before the gear is in",
-        "an arrow meeting the shark at or short of its mark does not break it",
-        "a battery taken before the handle is turned again is not woken",
+        ["a puzzle completed in the level frees the button once the machine has turned"] = () =>
+        {
+            Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+            Run(ArrowMachineView.TurnDelay + ArrowMachineView.TurnTime + 0.2f);
+            Assert.True(s.button.isEnabled);
+        },
+        ["a miss reports false and brings back the rail's and the button's hints"] = () =>
+        {
+            var bow = s.crossbowView;
+            s.button.hintEnabled = false;
+            bow.PlaceArrow();
+            Run(CrossbowView.LoadDelay + CrossbowView.LoadTime + 0.1f);
+            Assert.True(bow.arrowLoaded && s.shark.collisionEnabled);
+            Assert.False(bow.canLoadArrow);
+            bow.CheckArrowHit();
+            Assert.Equal(new (int, object?)[] { (s.level.crossbowViewId, false) }, reports);
+            Assert.True(s.arrowTarget.hintEnabled);
+            Assert.True(s.button.hintEnabled);
+            Assert.True(bow.canLoadArrow);
+            Assert.False(s.shark.collisionEnabled);
+            Assert.False(s.gearView.isEnabled);
+        },
+        ["the trigger without an arrow only swings and plays leverPullFail"] = () =>
+        {
+            var bow = s.crossbowView;
+            var rest = bow.usedArrow.transform.localPosition;
+            s.level.locked = false;
+            bow.ReceiveComponentEvent(s.trigger, BaseComponent.ComponentEventType.Action, null);
+            Run(CrossbowView.HandleTime);
+            Assert.NotEqual(Quaternion.Identity, bow.crossbowHandle.transform.localRotation);
+            Run(CrossbowView.HandleTime + CrossbowView.CheckDelay + 0.2f);
+            Assert.Equal(1, Played("leverPullFail"));
+            Assert.Equal(0, Played("crossbowFire"));
+            Assert.Equal(rest, bow.usedArrow.transform.localPosition);
+            Assert.Empty(reports);
+            Assert.True(s.trigger.isEnabled);
+        },
+        ["the lever without the gear springs back, the slot back 0.5 s later"] = () =>
+        {
+            LeverTo(1, Level63Scene.LeverPulled);
+            Assert.Equal(s.lever.maxAngle, s.lever.targetAngle);
+            Assert.Equal(0, s.lever.snapPosition);
+            Assert.True(s.lever.isEnabled);
+            Assert.False(s.gearTarget.isEnabled);
+            Assert.Equal(1, Played("leverPullFail"));
+            Run(LeverView.LeverResetDelay - 0.1f);
+            Assert.False(s.gearTarget.isEnabled);
+            Run(0.2f);
+            Assert.True(s.gearTarget.isEnabled);
+            // Let go short of the pull: it fails too.
+            LeverTo(0, -10f);
+            Assert.Equal(2, Played("leverPullFail"));
+            Assert.False(s.leverView.platformsRaised);
+            Assert.Empty(reports);
+        },
+        ["only gear 0 turns before the gear is in"] = () =>
+        {
+            var start = s.leverView.gears.Select(g => g.transform.localEulerAngles).ToArray();
+            s.lever.currentAngle = Level63Scene.LeverPulled / 2f;
+            s.leverView.UpdateGears();
+            Assert.NotEqual(start[0], s.leverView.gears[0].transform.localEulerAngles);
+            Assert.Equal(start[2], s.leverView.gears[2].transform.localEulerAngles);
+            s.leverView.GearPlaced();
+            s.leverView.UpdateGears();
+            Assert.NotEqual(start[2], s.leverView.gears[2].transform.localEulerAngles);
+            LeverTo(1, Level63Scene.LeverPulled);
+            Assert.True(s.leverView.platformsRaised);
+            Assert.False(s.lever.isEnabled);
+            Assert.Equal(new (int, object?)[] { (s.level.leverViewId, null) }, reports);
+        },
+        ["an arrow meeting the shark at or short of its mark does not break it"] = () =>
+        {
+            var bow = s.crossbowView;
+            var arrow = bow.usedArrow.GetComponent<Collider>()!;
+            var at = s.shark.transform.position;
+            s.shark.collisionEnabled = true;
+            s.shark.transform.position = at with { X = s.shark.positionThreshold - 0.001f };
+            s.shark.OnTriggerEnter(arrow);
+            Assert.False(s.shark.sharkBroken);
+            // Another collider beyond the mark breaks nothing either.
+            s.shark.transform.position = at with { X = s.shark.positionThreshold + 0.5f };
+            s.shark.OnTriggerEnter(s.shark.GetComponent<Collider>()!);
+            Assert.False(s.shark.sharkBroken);
+            s.shark.OnTriggerEnter(arrow);
+            Assert.True(s.shark.sharkBroken);
+        },
+        ["a battery taken before the handle is turned again is not woken"] = () =>
+        {
+            s.machineView.OpenCage();
+            Run(ArrowMachineView.CageOpenedDelay(s.machineView.cageBars.Length) + 0.1f);
+            Assert.True(s.battery.isEnabled);
+            EngineObject.Destroy(s.battery.gameObject);
+            Step();
+            s.machineView.CageOpened();
+        },
     };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level63Tests>(t => t.Edges);
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Edge_cases(string name)
     {
         Start();
-        var bow = s.crossbowView;
-        switch (name)
-        {
-            case "a puzzle completed in the puzzle room does not turn the machine":
-                var facing = s.machineView.machine.transform.localRotation;
-                Main.instance!.location = Main.Location.PUZZLE_ROOM;
-                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(4f);
-                Assert.Equal(facing, s.machineView.machine.transform.localRotation);
-                Assert.False(s.button.isEnabled);
-                Main.instance.location = Main.Location.GAME;
-                Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-                Run(ArrowMachineView.TurnDelay + ArrowMachineView.TurnTime + 0.2f);
-                Assert.True(s.button.isEnabled);
-                break;
-            case "a miss reports false and brings back the rail's and the button's hints":
-                s.button.hintEnabled = false;
-                bow.PlaceArrow();
-                Run(CrossbowView.LoadDelay + CrossbowView.LoadTime + 0.1f);
-                Assert.True(bow.arrowLoaded && s.shark.collisionEnabled);
-                Assert.False(bow.canLoadArrow);
-                bow.CheckArrowHit();
-                Assert.Equal(new (int, object?)[] { (s.level.crossbowViewId, false) }, reports);
-                Assert.True(s.arrowTarget.hintEnabled);
-                Assert.True(s.button.hintEnabled);
-                Assert.True(bow.canLoadArrow);
-                Assert.False(s.shark.collisionEnabled);
-                Assert.False(s.gearView.isEnabled);
-                break;
-            case "the trigger without an arrow only swings and plays leverPullFail":
-                var rest = bow.usedArrow.transform.localPosition;
-                s.level.locked = false;
-                bow.ReceiveComponentEvent(s.trigger, BaseComponent.ComponentEventType.Action, null);
-                Run(CrossbowView.HandleTime);
-                Assert.NotEqual(Quaternion.Identity, bow.crossbowHandle.transform.localRotation);
-                Run(CrossbowView.HandleTime + CrossbowView.CheckDelay + 0.2f);
-                Assert.Equal(1, Played("leverPullFail"));
-                Assert.Equal(0, Played("crossbowFire"));
-                Assert.Equal(rest, bow.usedArrow.transform.localPosition);
-                Assert.Empty(reports);
-                Assert.True(s.trigger.isEnabled);
-                break;
-            case "the lever without the gear springs back, the slot back 0.5 s later":
-                LeverTo(1, Level63Scene.LeverPulled);
-                Assert.Equal(s.lever.maxAngle, s.lever.targetAngle);
-                Assert.Equal(0, s.lever.snapPosition);
-                Assert.True(s.lever.isEnabled);
-                Assert.False(s.gearTarget.isEnabled);
-                Assert.Equal(1, Played("leverPullFail"));
-                Run(LeverView.LeverResetDelay - 0.1f);
-                Assert.False(s.gearTarget.isEnabled);
-                Run(0.2f);
-                Assert.True(s.gearTarget.isEnabled);
-                // Let go short of the pull: it fails too.
-                LeverTo(0, -10f);
-                Assert.Equal(2, Played("leverPullFail"));
-                Assert.False(s.leverView.platformsRaised);
-                Assert.Empty(reports);
-                break;
-            case "only gear 0 turns before the gear is in":
-                var start = s.leverView.gears.Select(g => g.transform.localEulerAngles).ToArray();
-                s.lever.currentAngle = Level63Scene.LeverPulled / 2f;
-                s.leverView.UpdateGears();
-                Assert.NotEqual(start[0], s.leverView.gears[0].transform.localEulerAngles);
-                Assert.Equal(start[2], s.leverView.gears[2].transform.localEulerAngles);
-                s.leverView.GearPlaced();
-                s.leverView.UpdateGears();
-                Assert.NotEqual(start[2], s.leverView.gears[2].transform.localEulerAngles);
-                LeverTo(1, Level63Scene.LeverPulled);
-                Assert.True(s.leverView.platformsRaised);
-                Assert.False(s.lever.isEnabled);
-                Assert.Equal(new (int, object?)[] { (s.level.leverViewId, null) }, reports);
-                break;
-            case "an arrow meeting the shark at or short of its mark does not break it":
-                var arrow = bow.usedArrow.GetComponent<Collider>()!;
-                var at = s.shark.transform.position;
-                s.shark.collisionEnabled = true;
-                s.shark.transform.position = at with { X = s.shark.positionThreshold - 0.001f };
-                s.shark.OnTriggerEnter(arrow);
-                Assert.False(s.shark.sharkBroken);
-                // Another collider beyond the mark breaks nothing either.
-                s.shark.transform.position = at with { X = s.shark.positionThreshold + 0.5f };
-                s.shark.OnTriggerEnter(s.shark.GetComponent<Collider>()!);
-                Assert.False(s.shark.sharkBroken);
-                s.shark.OnTriggerEnter(arrow);
-                Assert.True(s.shark.sharkBroken);
-                break;
-            case "a battery taken before the handle is turned again is not woken":
-                s.machineView.OpenCage();
-                Run(ArrowMachineView.CageOpenedDelay(s.machineView.cageBars.Length) + 0.1f);
-                Assert.True(s.battery.isEnabled);
-                EngineObject.Destroy(s.battery.gameObject);
-                Step();
-                s.machineView.CageOpened();
-                break;
-            default:
-                throw new ArgumentException(name);
-        }
+        Edges.Play(name);
     }
 }

@@ -8,16 +8,16 @@ namespace Gizmora.Tests.Levels;
 /// so nothing may be left locked for it. A camera stand-in jumps to each view, so the views are opened directly; what
 /// is done inside them is done by the finger, and the maze's end is reported as the missing puzzle screen would.
 /// </summary>
-public sealed class Level64WithoutHudTests : LevelTestBase
+public sealed class Level64WithoutHudTests() : LevelScriptTest<Level64Scene>(() => new Level64Scene(), sound: false)
 {
+    // The player already in the level as it initialises.
+    protected override void Building() => Main.instance!.location = Main.Location.GAME;
+
     [Fact]
     public void Without_a_hud_no_guide_starts_nothing_stays_locked_after_the_kidnap_and_the_level_plays_to_its_exit()
     {
-        Main.instance!.location = Main.Location.GAME;
-        var scene = new Level64Scene();
-        Step();
+        Start();
         var l = Assert.IsType<Level64.Level64>(Gizmora.Level.instance);
-        driver = new LevelDriver(backend, Run);
         var bar = UseInventoryBar();
         l.StartToPlay(); // the end of the entry transition
         Assert.False(l.tutorial!.active);
@@ -27,7 +27,7 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         Assert.Null(l.currentView);
         Assert.False(l.cameraLocked);
         Assert.False(l.locked);
-        var briefcase = scene.briefcase;
+        var briefcase = s.briefcase;
         Assert.True(briefcase.interactable!.isActivated && briefcase.interactable.isEnabled);
 
         void Open(View v)
@@ -41,7 +41,7 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         void InBar(string item) => WaitFor(() => bar.GetItemOfType(item) != null, 3f, $"'{item}' never reached the bar");
 
         Open(briefcase);
-        driver.Tap(scene.flip);
+        driver.Tap(s.flip);
         var top = briefcase.briefcaseTop!;
         WaitFor(() => top.isEnabled && top.targetAngle != 0f && MathF.Abs(top.currentAngle - top.targetAngle) < 0.1f, 4f, "the briefcase never sprang open");
         driver.TurnTo(top, top.minAngle * 0.9f, hold: 30);
@@ -49,21 +49,21 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         driver.Tap(briefcase.hexagram!);
         InBar(Tutorial.hexagramItemId);
 
-        Open(scene.logView);
-        driver.Tap(scene.puzzleKey);
+        Open(s.logView);
+        driver.Tap(s.puzzleKey);
         InBar(Tutorial.puzzleKeyItemId);
 
-        var door = scene.door;
+        var door = s.door;
         Open(door);
-        driver.Drop(scene.hexagramSocket, Tutorial.hexagramItemId);
+        driver.Drop(s.hexagramSocket, Tutorial.hexagramItemId);
         Until(door.hexagramRotator!, "the hexagram never went into its socket");
         driver.Turn(door.hexagramRotator!, 165f);
-        var key = scene.doorKey;
+        var key = s.doorKey;
         WaitFor(() => key.target.isEnabled, 3f, "the turned hexagram never opened the keyhole");
 
-        var monitor = scene.monitor;
+        var monitor = s.monitor;
         Open(monitor);
-        driver.Drop(scene.puzzleKeySlot, Tutorial.puzzleKeyItemId);
+        driver.Drop(s.puzzleKeySlot, Tutorial.puzzleKeyItemId);
         WaitFor(() => monitor.connector!.isEnabled, 3f, "the plugged puzzle key never lit the monitor");
         // No HUD means no puzzle screen: its end is reported as that screen would.
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
@@ -79,7 +79,7 @@ public sealed class Level64WithoutHudTests : LevelTestBase
         Assert.Equal(l.doorOpenedViewId, l.currentView!.id);
         Until(door.openDoors!, "the unlocked doors never took a tap");
         driver.Tap(door.openDoors!);
-        var exit = scene.exit;
+        var exit = s.exit;
         WaitFor(() => exit.isEnabled && exit.isActivated, 4f, "the exit never opened");
         driver.TapHotspot(exit);
         WaitFor(() => completed.Contains("64"), 3f, "the level never completed");

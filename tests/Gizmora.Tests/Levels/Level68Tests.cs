@@ -97,13 +97,13 @@ public sealed class Level68Tests : LevelWalkthroughTest
         CloseInfoBox();
         level.NavigateTo(scene.bigBatteryView);
         level.Tap(scene.bigBattery);
-        InBar(Level68Scene.BigBattery, "the big battery never reached the bar");
+        InBar(Level68.Level68.BigBatteryItem, "the big battery never reached the bar");
         level.NavigateTo(scene.armView);
         level.Tap(scene.crankHandle);
-        InBar(Level68Scene.CrankHandle, "the crank handle never reached the bar");
+        InBar(Level68.Level68.CrankHandleItem, "the crank handle never reached the bar");
 
         level.NavigateTo(scene.bridgeView);
-        level.Drop(scene.batterySlot, Level68Scene.BigBattery);
+        level.Drop(scene.batterySlot, Level68.Level68.BigBatteryItem);
         WaitFor(() => scene.bridgeView.bridgeExtended, 8f, "the bridge never came out");
         WaitIn(scene.consoleView, 15f, "the bridge's cut-scene did not hand over to the console");
         Assert.False(LevelDriver.InReach(scene.connector.collider!), "the connector takes taps through its closed cover");
@@ -124,7 +124,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
     private void TakeTheBulb()
     {
         level.NavigateTo(scene.compartmentView);
-        level.Drop(scene.handleTarget, Level68Scene.CrankHandle);
+        level.Drop(scene.handleTarget, Level68.Level68.CrankHandleItem);
         WaitIn(scene.compartmentView, 3f, "the compartment did not reopen at the crank");
         for (int turns = 0; !scene.compartmentView.doorOpen; turns++)
         {
@@ -134,7 +134,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
         }
         WaitFor(() => scene.lightBulb.isEnabled, 2f, "the bulb was never freed");
         level.Tap(scene.lightBulb);
-        InBar(Level68Scene.LightBulb, "the bulb never reached the bar");
+        InBar(Level68.Level68.LightBulbItem, "the bulb never reached the bar");
         Assert.True(scene.level.lightBulbCollected);
     }
 
@@ -144,7 +144,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
         level.NavigateTo(scene.armView);
         level.TurnTo(scene.armLever, -50f);
         WaitIn(scene.headView, 20f, "the wake-up did not hand over to the opened head");
-        level.Drop(scene.bulbTarget, Level68Scene.LightBulb);
+        level.Drop(scene.bulbTarget, Level68.Level68.LightBulbItem);
         WaitIn(scene.mouthView, 15f, "the mouth never opened on its lever");
     }
 
@@ -184,7 +184,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
 
         // The battery into the bridge's slot: the bridge slides out and the cut-scene lands on the console.
         level.NavigateTo(scene.bridgeView);
-        level.Drop(scene.batterySlot, Level68Scene.BigBattery);
+        level.Drop(scene.batterySlot, Level68.Level68.BigBatteryItem);
         WaitFor(() => scene.bridgeView.bridgeExtended, 8f, "the bridge never came out");
         WaitIn(scene.consoleView, 15f, "the bridge's cut-scene did not hand over to the console");
         Assert.True(scene.connector.isEnabled);
@@ -236,7 +236,7 @@ public sealed class Level68Tests : LevelWalkthroughTest
         Assert.Same(scene.robot, scene.armView.cassette.transform.parent);
 
         // The bulb into the head: the robot turns good and opens its mouth on the lever.
-        level.Drop(scene.bulbTarget, Level68Scene.LightBulb);
+        level.Drop(scene.bulbTarget, Level68.Level68.LightBulbItem);
         WaitIn(scene.mouthView, 15f, "the mouth never opened on its lever");
         Assert.True(l.lightBulbPlaced);
         Assert.False(scene.consoleLever.isEnabled);
@@ -289,11 +289,11 @@ public sealed class Level68Tests : LevelWalkthroughTest
         WaitFor(() => Current.currentView == scene.headView, 3f, "the head's view never opened");
         Assert.False(LevelDriver.InReach(scene.bulbTarget.collider!), "the socket takes a drop through its closed covers");
         // The finger lets go over the socket, on the covers.
-        level.DragItem(Bar.GetItemOfType(Level68Scene.LightBulb)!, LevelDriver.ScreenPoint(scene.bulbTarget.collider!.bounds.center));
+        level.DragItem(Bar.GetItemOfType(Level68.Level68.LightBulbItem)!, LevelDriver.ScreenPoint(scene.bulbTarget.collider!.bounds.center));
         level.Wait(1.5f); // what must not happen is given the time it would take
         Assert.False(scene.headView.lightBulb.activeSelf);
         Assert.False(scene.level.lightBulbPlaced);
-        InBar(Level68Scene.LightBulb, "the bulb did not fly back to the bar");
+        InBar(Level68.Level68.LightBulbItem, "the bulb did not fly back to the bar");
     }
 
     [Fact]
@@ -327,21 +327,11 @@ public sealed class Level68Tests : LevelWalkthroughTest
     }
 
     [Fact]
-    public void A_puzzle_solved_while_the_level_waits_behind_the_map_does_not_raise_the_console_lever()
+    public void A_puzzle_solved_in_the_level_raises_the_console_lever()
     {
         Play();
         var console = scene.consoleView;
-        float down = console.consoleLever.transform.localPosition.Y;
-
-        // Set-up: a puzzle of the puzzle room reports its win while the level is loaded behind the map.
-        main.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        main.location = Main.Location.GAME;
-        level.Wait(3f); // the time the lever would take to rise
-        Assert.Equal(down, console.consoleLever.transform.localPosition.Y, 3);
         Assert.False(console.leverSlider.isEnabled);
-
-        // The same win in the level raises it.
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         WaitFor(() => console.leverSlider.isEnabled && MathF.Abs(console.consoleLever.transform.localPosition.Y - GiantRobotControlsView.LeverUpY) < 0.005f, 5f,
             "the win in the level never raised the console lever");

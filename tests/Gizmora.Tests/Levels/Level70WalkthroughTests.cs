@@ -133,16 +133,11 @@ public sealed class Level70WalkthroughTests : LevelWalkthroughTest
     }
 
     [Fact]
-    public void A_puzzle_won_while_the_level_waits_behind_the_map_does_not_melt_the_ice()
+    public void A_puzzle_won_in_the_level_melts_the_ice()
     {
         scene = PlayScene<Level70Scene>(Level70Scene.SceneName, new Color(0.8f, 0.9f, 1f));
-        main.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        main.location = Main.Location.GAME;
-        level.Wait(3f); // the time the console would take to report
         Assert.True(scene.consoleView.isEnabled);
         Assert.False(scene.crateCover.isEnabled);
-
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         WaitFor(() => !scene.consoleView.isEnabled && scene.crateCover.isEnabled, 4f, "the win in the level never reached the crate");
     }

@@ -278,16 +278,10 @@ public sealed class Level71EdgeTests : LevelWalkthroughTest
     }
 
     [Fact]
-    public void A_puzzle_won_behind_the_map_leaves_the_shield_and_one_won_in_the_level_drops_it_even_before_the_cubes()
+    public void A_puzzle_won_in_the_level_drops_the_shield_even_before_the_cubes()
     {
         Play();
-        main.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        main.location = Main.Location.GAME;
-        level.Wait(ShipEngineView.DropDelay + Level71.Level71.CutSceneDelay + 0.5f);
-        Assert.Null(Current.currentView);
         Assert.False(scene.innerView.isEnabled);
-
         Assert.Equal(0, scene.engineView.cubesPlaced);
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         WaitFor(() => Current.currentView == scene.mainCut, ShipEngineView.DropDelay + Level71.Level71.CutSceneDelay + 0.2f, "the win in the level never dropped the shield");

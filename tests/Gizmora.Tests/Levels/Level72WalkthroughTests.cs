@@ -95,8 +95,8 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
     {
         Play();
         RaiseTheMachine();
-        Inventory.instance!.CollectItem(Level72Scene.CableItem, scene.cableTarget.transform.position);
-        WaitFor(() => InBar(Level72Scene.CableItem), 3f, "the cable never reached the bar");
+        Inventory.instance!.CollectItem(Level72.Level72.CableItem, scene.cableTarget.transform.position);
+        WaitFor(() => InBar(Level72.Level72.CableItem), 3f, "the cable never reached the bar");
         PlugTheCable();
         var plug = scene.plug;
         var held = plug.transform.position;
@@ -111,18 +111,11 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
     }
 
     [Fact]
-    public void A_puzzle_won_behind_the_map_does_not_flip_the_ground_and_one_won_in_the_level_does()
+    public void A_puzzle_won_in_the_level_flips_the_ground()
     {
         Play();
         var ground = scene.ground.transform;
         var flat = ground.rotation;
-        main.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        main.location = Main.Location.GAME;
-        level.Wait(ConsoleView.CompletedDelay + ConsoleView.FlipDelay + 1f);
-        Assert.Equal(0f, Quaternion.Angle(flat, ground.rotation), 1);
-        Assert.NotSame(scene.consoleCut, Current.currentView);
-
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         WaitFor(() => Quaternion.Angle(flat, ground.rotation) > 170f, ConsoleView.CompletedDelay + ConsoleView.FlipDelay + ConsoleView.FlipTime + 1f,
             "the win in the level never flipped the ground");
@@ -207,15 +200,15 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.blindsView);
         level.TurnTo(scene.blindsLock, Level72Scene.LockOpen, steps: 20);
         WaitFor(() => scene.lighter.isEnabled && scene.extinguisher.isEnabled, 5f, "the blinds never slid away");
-        PickUp(scene.blindsView, scene.lighter, Level72Scene.LighterItem);
-        PickUp(scene.blindsView, scene.extinguisher, Level72Scene.ExtinguisherItem);
+        PickUp(scene.blindsView, scene.lighter, Level72.Level72.LighterItem);
+        PickUp(scene.blindsView, scene.extinguisher, Level72.Level72.ExtinguisherItem);
     }
 
     /// <summary>The fireworks lit with the lighter break the clown.</summary>
     private void BreakTheClown()
     {
         WalkTo(scene.fireworksView);
-        level.Drop(scene.lighterTarget, Level72Scene.LighterItem);
+        level.Drop(scene.lighterTarget, Level72.Level72.LighterItem);
         WaitFor(() => scene.cover.isEnabled, 10f, "the clown never broke");
         Assert.False(scene.leverView.clown!.enabled);
         WaitSettled("the fireworks' cut-scene never ended", 10f);
@@ -239,16 +232,16 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
     private void FreeTheCable()
     {
         WalkTo(scene.fireCabinView);
-        level.Drop(scene.extinguisherTarget, Level72Scene.ExtinguisherItem);
+        level.Drop(scene.extinguisherTarget, Level72.Level72.ExtinguisherItem);
         WaitFor(() => scene.cable.isEnabled, FireCabinView.CableDelay + 1.5f, "the cable was never freed");
-        PickUp(scene.fireCabinView, scene.cable, Level72Scene.CableItem);
+        PickUp(scene.fireCabinView, scene.cable, Level72.Level72.CableItem);
     }
 
     /// <summary>The cable set in the console: its plug comes free.</summary>
     private void PlugTheCable()
     {
         WalkTo(scene.consoleView);
-        level.Drop(scene.cableTarget, Level72Scene.CableItem);
+        level.Drop(scene.cableTarget, Level72.Level72.CableItem);
         WaitFor(() => scene.plug.isEnabled, 3f, "the plug never came free");
         WaitFor(GameWindowTest.CameraAtRest, 3f, "the camera never came to rest");
     }

@@ -27,36 +27,25 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
         };
     }
 
-    private static readonly string[] Edges =
+    private EdgeCases Edges => new()
     {
-        "the legs stomp only after the first seconds and only over the overview",
-        "the fire alternates robot and stone and never reaches the window alone",
-        "the spider's shot opens over another cut-scene",
-        "the fuse door let go near closed only sounds",
-        "the police car's lever let go near its start only sounds",
-        "the charge's hum fades out when the fire resumes",
-        "a replay with a star completes at once without paying again",
-        "a cut-scene's end put down to the gun's view fires nothing",
+        ["the legs stomp only after the first seconds and only over the overview"] = Stomps,
+        ["the fire alternates robot and stone and never reaches the window alone"] = Fire,
+        ["the spider's shot opens over another cut-scene"] = ShotOverCutScene,
+        ["the fuse door let go near closed only sounds"] = FuseDoorAtZero,
+        ["the police car's lever let go near its start only sounds"] = CarLeverAtZero,
+        ["the charge's hum fades out when the fire resumes"] = HumEnds,
+        ["a replay with a star completes at once without paying again"] = Replay,
+        ["a cut-scene's end put down to the gun's view fires nothing"] = StrayEndInTheGunView,
     };
 
-    public static TheoryData<string> Cases => new(Edges);
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level73EdgeTests>(t => t.Edges);
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Edge(string edge)
     {
-        switch (Array.IndexOf(Edges, edge))
-        {
-            case 0: Stomps(); break;
-            case 1: Fire(); break;
-            case 2: ShotOverCutScene(); break;
-            case 3: FuseDoorAtZero(); break;
-            case 4: CarLeverAtZero(); break;
-            case 5: HumEnds(); break;
-            case 6: Replay(); break;
-            case 7: StrayEndInTheGunView(); break;
-            default: throw new ArgumentException(edge);
-        }
+        Edges.Play(edge);
     }
 
     /// <summary>Hears the legs' walk call its stomps, whatever the stomps then do.</summary>

@@ -26,14 +26,14 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
     private void ToTheMaze()
     {
         // The kid robot's fuse: taken, the robot stops offering it.
-        PickUp(scene.kidView, scene.fuse, Level73Scene.FuseItem);
+        PickUp(scene.kidView, scene.fuse, Level73.Level73.FuseItem);
         level.Wait(1.5f);
         Assert.True(scene.kidView.robot.GetCurrentAnimatorStateInfo(0).IsName("Idle"), "the kid robot kept offering the fuse");
 
         // The fuse in its socket lights it; the door springs ajar toward its open end and is dragged fully open.
         WalkTo(scene.fuseView);
         Assert.False(scene.door.isEnabled);
-        level.Drop(scene.fuseTarget, Level73Scene.FuseItem);
+        level.Drop(scene.fuseTarget, Level73.Level73.FuseItem);
         WaitFor(() => scene.door.isEnabled, 3f, "the fuse never popped the door");
         Assert.Equal(1f, scene.fuseView.glowMaterial!.color.a, 2);
         Assert.Equal(scene.door.minAngle * FuseDoorView.AjarShare, scene.door.targetAngle, 2);
@@ -46,13 +46,13 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         // Behind it, an energy battery and the wrench.
         level.Tap(scene.fuseBoxBattery);
         WaitFor(() => !EngineObject.Exists(scene.fuseBoxBattery) || !scene.fuseBoxBattery.isEnabled, 3f, "the fuse box's battery was never taken");
-        PickUp(scene.fuseView, scene.wrenchPickup, Level73Scene.WrenchItem);
+        PickUp(scene.fuseView, scene.wrenchPickup, Level73.Level73.WrenchItem);
 
         // The wrench onto the bolt, turned until the bolt comes out; it backs out of the panel as it turns.
         WalkTo(scene.backView);
-        level.Drop(scene.wrenchTarget, Level73Scene.WrenchItem);
+        level.Drop(scene.wrenchTarget, Level73.Level73.WrenchItem);
         WaitFor(() => scene.wrench.isEnabled, 3f, "the wrench never sat on the bolt");
-        Assert.Null(InBar(Level73Scene.WrenchItem));
+        Assert.Null(InBar(Level73.Level73.WrenchItem));
         var seated = scene.wrench.transform.localPosition;
         Assert.Equal(scene.backView.bolt.transform.parent, scene.wrench.transform);
         WaitSettled("the spider's back never took taps");
@@ -95,11 +95,11 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.badgesView.glass.activeSelf);
         Assert.True(scene.badgesView.brokenGlass.activeSelf);
         WaitIn(scene.badgesView, 4f, "the shot did not hand over to the badge case");
-        PickUp(scene.badgesView, scene.badge, Level73Scene.BadgeItem);
+        PickUp(scene.badgesView, scene.badge, Level73.Level73.BadgeItem);
 
         // The badge in the telephone calls the police car: it drives in and parks by the spider.
         WalkTo(scene.phoneView);
-        level.Drop(scene.badgeTarget, Level73Scene.BadgeItem);
+        level.Drop(scene.badgeTarget, Level73.Level73.BadgeItem);
         WaitFor(() => Current.currentView == scene.carCut, 3f, "the car's cut-scene never played");
         Assert.True(scene.carView.isEnabled);
         WaitIn(scene.carView, 10f, "the car's cut-scene did not hand over to the car");
@@ -206,16 +206,10 @@ public sealed class Level73WalkthroughTests : LevelWalkthroughTest
     }
 
     [Fact]
-    public void A_puzzle_won_while_the_level_waits_behind_the_map_does_not_turn_the_spider_on_the_badge_case()
+    public void A_puzzle_won_in_the_level_reaches_the_spider()
     {
         scene = PlayScene<Level73Scene>(Level73Scene.SceneName, Picture);
-        main.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        main.location = Main.Location.GAME;
-        level.Wait(SpiderBackView.SolvedDelay + SpiderBackView.BreakDelay + 0.5f);
         Assert.False(scene.backView.electricity[0].activeSelf);
-        Assert.NotEqual(scene.shootCut, Current.currentView);
-
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         WaitFor(() => scene.backView.electricity[0].activeSelf, 4f, "the win in the level never reached the spider");
     }

@@ -126,15 +126,10 @@ public sealed class Level74EdgeTests : LevelWalkthroughTest
     }
 
     [Fact]
-    public void A_puzzle_won_while_the_level_waits_behind_the_map_does_not_power_the_hall()
+    public void A_puzzle_won_in_the_level_powers_the_arm()
     {
         Play();
-        main.location = Main.Location.PUZZLE_ROOM;
-        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
-        main.location = Main.Location.GAME;
-        level.Wait(ConsoleView.PowerReportDelay + Level74.Level74.PowerDelay + 0.5f);
         Assert.False(scene.armView.armActivated);
-
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         WaitFor(() => scene.armView.armActivated, 5f, "the win in the level never powered the arm");
     }

@@ -14,7 +14,7 @@ public sealed class LevelConsoleTests : LevelWalkthroughTest
             Debug.ClearLines();
             PlayScene<Level07.Level07Scene>(Level07.Level07Scene.SceneName);
             var names = Current.items.Select(i => i!.gameObject.name).ToList();
-            Assert.Contains(Level07.Level07Scene.KeyBentItem, names);
+            Assert.Contains(Level07.Level07.KeyBentItem, names);
             var printed = names.Where(n => Debug.Lines.Any(l => l.text.Contains(n, StringComparison.Ordinal))).ToList();
             Assert.Equal(debug ? names : new List<string>(), printed);
         }

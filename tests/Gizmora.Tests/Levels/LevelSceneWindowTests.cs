@@ -16,16 +16,7 @@ public sealed class LevelSceneWindowTests : SharedWindowGameTest
     /// </summary>
     private Gizmora.Level Boot(int playPosition) => shared.Get(playPosition, () =>
     {
-        window.StartHost(1280, 720);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(Main.mainScene);
-        window.Step();
-        var main = Main.instance!;
-        window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-        main.GotoGame(playPosition);
-        window.StepUntil(() => !main.transition.active && Gizmora.Level.instance != null, $"the level at {playPosition} to come in");
-        var level = Gizmora.Level.instance!;
+        var level = BootIntoLevel<ILevelScene>(LevelWalkthroughTest.SceneAt(playPosition), playPosition).Script;
         var info = LevelUI.instance!.infoBox!;
         window.StepUntil(() => !level.locked && GameWindowTest.CameraAtRest() && info.shown && LevelThumbnails.Picture(level.id) != null,
             "the camera to fly in, the opening text to show and the overview's picture to be drawn");

@@ -172,6 +172,10 @@ public abstract class LevelWalkthroughTest : GameTest
         return i + 1;
     }
 
+    /// <summary>The scene of the level at <paramref name="playPosition"/> of the shipped play order (from 1), as the map counts it.</summary>
+    protected internal static string SceneAt(int playPosition) =>
+        LevelSettings.Shipped().levels.Where(l => !l.isCutScene).ElementAt(playPosition - 1).SceneName;
+
     /// <summary>Whether the effect is sounding now.</summary>
     protected static bool Playing(string sound) => SoundEngine.instance!.SoundIsPlaying(sound);
 

@@ -43,7 +43,7 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
         window.StepUntil(() => Script.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
     }
 
-    protected Vector3 Screen(Transform t, Vector3 local) => cam.WorldToScreenPoint(t.TransformPoint(local));
+    protected Vector3 Screen(Transform t, Vector3 local = default) => cam.WorldToScreenPoint(t.TransformPoint(local));
 
     /// <summary>
     /// A hint on a part of a view, asked for there: the arrow shows the part's gesture drawn beside it, on the

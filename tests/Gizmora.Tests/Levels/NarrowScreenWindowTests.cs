@@ -29,31 +29,11 @@ public sealed class NarrowScreenWindowTests : SharedWindowGameTest
     };
 
     /// <summary>The game booted once for the class in the narrow window, on its main menu.</summary>
-    private Main Game() => shared.Get(nameof(NarrowScreenWindowTests), () =>
-    {
-        window.StartHost(Narrow.width, Narrow.height);
-        GameState.ResetAll();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(Main.mainScene);
-        var main = Main.instance!;
-        window.Step();
-        window.StepUntil(() => !main.transition.active, "the game's opening cover to lift");
-        return main;
-    });
+    private Main Game() => shared.Get(nameof(NarrowScreenWindowTests), () => BootToMainMenu(Narrow.width, Narrow.height));
 
     /// <summary>From wherever the game stands into the level of <paramref name="sceneName"/>, its camera settled on the overview.</summary>
-    private Gizmora.Level Open(string sceneName)
-    {
-        var main = Game();
-        ILevelScene? booted = null;
-        var entry = LevelScenes.All.Single(s => s.name == sceneName);
-        SceneManager.RegisterScene(entry.name, _ => booted = entry.build());
-        main.GotoGame(LevelWalkthroughTest.PlayPositionOf(sceneName));
-        window.StepUntil(() => !main.transition.active && booted != null, $"{sceneName} to come in", 30f);
-        window.StepUntil(() => !booted!.Script.locked && GameCamera.instance!.mode == GameCamera.CameraMode.Explore && GameWindowTest.CameraAtRest(),
-            "the camera to fly in and settle on the overview", 30f);
-        return booted!.Script;
-    }
+    private Gizmora.Level Open(string sceneName) =>
+        EnterLevel<ILevelScene>(Game(), sceneName, LevelWalkthroughTest.PlayPositionOf(sceneName), 30f).Script;
 
     [WindowTheory]
     [MemberData(nameof(Levels))]

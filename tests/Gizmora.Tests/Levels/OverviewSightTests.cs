@@ -8,15 +8,8 @@ namespace Gizmora.Tests.Levels;
 /// </summary>
 public class OverviewSightTests : LevelWalkthroughTest
 {
-    public static TheoryData<string> Scenes()
-    {
-        var data = new TheoryData<string>();
-        foreach (var entry in LevelScenes.All) data.Add(entry.name);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Scenes))]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
     public void Every_hotspot_of_the_overview_is_seen_whole_from_one_of_the_orbit_s_snap_angles(string sceneName)
     {
         PlayScene<ILevelScene>(sceneName);

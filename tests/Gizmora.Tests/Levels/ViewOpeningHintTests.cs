@@ -30,19 +30,14 @@ public sealed class ViewOpeningHintTests : LevelTestBase
         }
     }
 
-    [Fact]
-    public void Every_part_a_view_turns_on_as_it_opens_is_offered_by_the_help_from_outside()
+    [Theory]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
+    public void Every_part_a_view_turns_on_as_it_opens_is_offered_by_the_help_from_outside(string sceneName)
     {
-        var found = new List<string>();
-        foreach (var entry in LevelScenes.All)
-        {
-            var built = entry.build();
-            Step();
-            found.AddRange(Unannounced(built.Script).Select(f => $"{entry.name}: {f}"));
-            EngineObject.Destroy(built.Script.gameObject);
-            EngineObject.Destroy(built.Script.content);
-            Step();
-        }
+        var built = SceneCases.Build(sceneName);
+        Step();
+        var found = Unannounced(built.Script).Select(f => $"{sceneName}: {f}").ToList();
+        SceneCases.TearDown(built, () => Step());
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 }

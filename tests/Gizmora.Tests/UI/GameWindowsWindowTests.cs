@@ -10,12 +10,7 @@ public sealed class GameWindowsWindowTests : GameWindowTest
 {
     public GameWindowsWindowTests(WindowFixture window) : base(window) { }
 
-    private void Boot()
-    {
-        window.StartHost(1280, 720);
-        GameScenes.Boot();
-        MenuIn();
-    }
+    private void Boot() => BootToMenuIn();
 
     /// <summary>The window's panel face beside its buttons, the dim over the corner, and text on every label row.</summary>
     private static void AssertWindow(Snapshot before, Snapshot shot, Window w, IEnumerable<Text> labels)

@@ -34,8 +34,7 @@ public sealed class LayoutWindowTests : GameWindowTest
     [InlineData(960, 1000)]
     public void Every_screen_is_shown_whole_at_the_minimum_and_from_4_3_to_21_9(int width, int height)
     {
-        window.StartHost(width, height);
-        GameScenes.Boot();
+        LoadMainScene(width, height);
         var faults = new List<string>();
         bool menuChecked = false, scoreChecked = false;
         ScreenTour.Walk(Wait, (screen, found) =>
@@ -93,9 +92,7 @@ public sealed class LayoutWindowTests : GameWindowTest
     [WindowFact]
     public void A_reveal_cut_short_by_a_menu_change_leaves_no_stripes_behind()
     {
-        window.StartHost(1280, 720);
-        GameScenes.Boot();
-        MenuIn();
+        BootToMenuIn();
         var menu = UIManager.instance!.mainMenu!;
         var main = Main.instance!;
         main.GotoMenu((int)Main.Location.LEVEL_SELECT);

@@ -11,12 +11,7 @@ public sealed class MenuWindowTests : GameWindowTest
 
     public MenuWindowTests(WindowFixture window) : base(window) { }
 
-    private void BootToMenu()
-    {
-        window.StartHost();
-        GameScenes.Boot();
-        MenuIn();
-    }
+    private void BootToMenu() => BootToMenuIn(960, 540);
 
     [WindowFact]
     public void A_window_reveals_over_a_dimmed_screen_and_closes_from_its_close_button()

@@ -9,13 +9,7 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
 {
     public PlayWindowsWindowTests(WindowFixture window) : base(window) { }
 
-    private Main BootToMenu()
-    {
-        window.StartHost(1280, 720);
-        GameScenes.Boot();
-        MenuIn();
-        return Main.instance!;
-    }
+    private Main BootToMenu() => BootToMenuIn();
 
     private void Seconds(float s) => window.Step((int)MathF.Ceiling(s * 60f));
 

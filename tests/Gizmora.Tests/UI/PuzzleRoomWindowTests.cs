@@ -24,9 +24,7 @@ public sealed class PuzzleRoomWindowTests : GameWindowTest
     [WindowFact]
     public void A_tile_at_a_locked_difficulty_is_lit_with_its_preview_and_a_grey_play_button()
     {
-        window.StartHost();
-        GameScenes.Boot();
-        MenuIn();
+        BootToMenuIn(960, 540);
         Main.instance!.GotoMenu((int)Main.Location.PUZZLE_ROOM);
         var room = (PuzzleRoomMenu)UIManager.instance!.puzzleRoom!;
         MenuIn(room);
@@ -60,9 +58,7 @@ public sealed class PuzzleRoomWindowTests : GameWindowTest
     [WindowFact]
     public void A_puzzle_played_from_the_room_stands_on_the_map_without_the_level_HUD_s_inventory_bar()
     {
-        window.StartHost();
-        GameScenes.Boot();
-        MenuIn();
+        BootToMenuIn(960, 540);
         Main.instance!.GotoMenu((int)Main.Location.PUZZLE_ROOM);
         MenuIn(UIManager.instance!.puzzleRoom);
         UIManager.instance!.GotoPuzzle(PuzzleIds.Blocks, 0);

@@ -134,27 +134,8 @@ public partial class LevelBuilder
         handle.minDragLimits = Vector3.Min(a, b);
         handle.maxDragLimits = Vector3.Max(a, b);
 
-        var rope = RopeBetween(name + "Cord", start, end, length, view.transform, style.elements, style.thickness, CordMaterial(style));
+        var rope = KitRope(name + "Cord", view.transform, start, end, length, style.elements, style.thickness, CordMaterial(style));
         return new Cord(handle, rope, anchor);
-    }
-
-    /// <summary>
-    /// A kit rope named <paramref name="name"/> under <paramref name="under"/> from <paramref name="from"/> to
-    /// <paramref name="to"/>, its ends where they are each frame, of rest <paramref name="length"/> in
-    /// <paramref name="elements"/> links, drawn as a tube of <paramref name="sides"/> in <paramref name="material"/>.
-    /// </summary>
-    public Rope RopeBetween(string name, Transform from, Transform to, float length, Transform under, int elements, float thickness, Material material,
-        int sides = 8)
-    {
-        var rope = Object(name, Vector3.Zero, null, under).AddComponent<Rope>();
-        // Its points are in world space: laid at the world's origin its tube is built without transforms.
-        rope.transform.position = Vector3.Zero;
-        rope.transform.rotation = Quaternion.Identity;
-        (rope.startAttachment, rope.endAttachment, rope.elementCount, rope.thickness) = (from, to, elements, thickness);
-        rope.SetRestLength(length);
-        var tube = rope.gameObject.AddComponent<RopeRenderer>();
-        (tube.sides, tube.sharedMaterial) = (sides, material);
-        return rope;
     }
 
     /// <summary>

@@ -30,17 +30,18 @@ public partial class LevelBuilder
     /// Preset: an item lying in a view as the prop <paramref name="model"/> at <paramref name="at"/>, picked up by a
     /// tap into the inventory bar, which shows the same model; sized by <paramref name="scale"/> in the scene (the bar
     /// sizes its own), and lying there untouchable until its script enables it unless <paramref name="enabled"/>. One
-    /// lying on a part that moves (<paramref name="on"/>) is placed in that part's space and goes with it.
+    /// lying on a part that moves (<paramref name="on"/>) is placed in that part's space and goes with it. Its
+    /// <paramref name="id"/> is the component id a script compares; one not to <paramref name="destroy"/> stays for its script after the tap.
     /// </summary>
     public Pickable Item(View view, string itemId, Prop model, Vector3 at, float yaw = 0f, float scale = 1f, bool enabled = true,
-        Transform? on = null, params ComponentEventReceiver[] listeners)
+        Transform? on = null, string? id = null, bool? destroy = null, params ComponentEventReceiver[] listeners)
     {
         BarItem(itemId, EngineObject.Instantiate(model.gameObject).GetComponent<Prop>()!);
         Prop(model, at, view, yaw, itemId, on, scale);
-        var p = Wire<Pickable>(view, model, null, null, listeners);
+        var p = Wire<Pickable>(view, model, null, id, listeners);
         p.itemId = itemId;
         p.isEnabled = enabled;
-        return p;
+        return Starting(p, null, destroy, null);
     }
 
     /// <summary>
@@ -124,10 +125,13 @@ public partial class LevelBuilder
     public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId, params ComponentEventReceiver[] listeners) =>
         Takes(Wire<UseTarget>(view, prop, part, componentId, listeners), takes, null, null);
 
-    /// <summary>Preset: a part of a prop as a drop target, set as the other <c>UseTarget</c> is.</summary>
+    /// <summary>
+    /// Preset: a part of a prop as a drop target, set as the other <c>UseTarget</c> is; one not to <paramref name="disable"/>
+    /// takes its item again and again.
+    /// </summary>
     public UseTarget UseTarget(View view, Prop prop, string? part, string takes, string? componentId = null, bool? enabled = null,
-        bool? destroy = null, ComponentEventReceiver[]? listeners = null) =>
-        Takes(Wire<UseTarget>(view, prop, part, componentId, listeners ?? []), takes, enabled, destroy);
+        bool? destroy = null, ComponentEventReceiver[]? listeners = null, bool? disable = null) =>
+        Starting(Takes(Wire<UseTarget>(view, prop, part, componentId, listeners ?? []), takes, enabled, destroy), null, null, disable);
 
     private static UseTarget Takes(UseTarget target, string takes, bool? enabled, bool? destroy)
     {

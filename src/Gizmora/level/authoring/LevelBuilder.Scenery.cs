@@ -42,22 +42,22 @@ public partial class LevelBuilder
         return part;
     }
 
-    /// <summary>
-    /// A body on <paramref name="part"/> of <paramref name="mass"/> that holds still where it is put, until its script
-    /// hands it to the physics (a lock cut open, a thing thrown by a blast).
-    /// </summary>
-    public static Rigidbody Kinematic(Component part, float mass = 1f)
-    {
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, mass);
-        return body;
-    }
-
     /// <inheritdoc cref="Bare{T}(T, bool)"/>
     public static GameObject Bare(GameObject part, bool passTaps = false)
     {
         foreach (var c in part.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         if (passTaps) Layer(part, LayerMask.IgnoreRaycast);
         return part;
+    }
+
+    /// <summary>
+    /// A body of <paramref name="mass"/> on <paramref name="part"/> that stays where it is put, kinematic, until a
+    /// script or a push hands it to the physics (a plate flung off, a part of a robot that falls apart).
+    /// </summary>
+    public static Rigidbody Kinematic(GameObject part, float mass = 1f)
+    {
+        var body = part.AddComponent<Rigidbody>();
+        (body.isKinematic, body.mass) = (true, mass);
+        return body;
     }
 }

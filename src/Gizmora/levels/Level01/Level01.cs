@@ -7,6 +7,8 @@ public class Level01 : Level
     [ViewId(typeof(DoorView))] public int doorViewId = 6;
     [InteractableId] public int exit = 8;
 
+    public const string TorchItem = "Torch", OilCanItem = "OilCan", DoorBatteryItem = "Battery";
+
     public Level01() => canShowBackButton = true;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

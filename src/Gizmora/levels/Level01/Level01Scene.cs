@@ -9,8 +9,6 @@ namespace Gizmora.Level01;
 public sealed class Level01Scene : LevelScene<Level01>
 {
     public const string SceneName = "Level01";
-    public const string TorchItem = "Torch";
-    public const string DoorBatteryItem = "Battery";
     /// <summary>The door's open angle, its second snap.</summary>
     public const float DoorOpen = 100f;
 
@@ -70,20 +68,15 @@ public sealed class Level01Scene : LevelScene<Level01>
         turbineView.planeTurbine = turbine;
         turbineView.hatch = hatch.gameObject;
         var nacelle = On(engine, new Vector3(0.05f, 0.6f - EngineLift, 0f));
-        oilTarget = Component<UseTarget>(turbineView, "OilCanUseTarget", In(turbineView, nacelle), turbineView.oilCanTargetId,
-            new Vector3(1.3f, 0.75f, 0.8f));
-        oilTarget.itemIds = new[] { turbineView.oilCanItem };
-        oilTarget.isEnabled = false;
-        turbineView.oilCanTarget = oilTarget;
+        turbineView.oilCanTarget = oilTarget = UseTarget(turbineView, "OilCanUseTarget", In(turbineView, nacelle), Level01.OilCanItem,
+            new Vector3(1.3f, 0.75f, 0.8f), id: turbineView.oilCanTargetId, enabled: false);
         // The can tips over its spout's edge towards the engine (its x axis points at the player) and slides along its z to pour.
         pour = PourRig.Place(this, turbineView, oilTarget, Props.OilCan(), In(turbineView, nacelle + new Vector3(0.62f, 0.5f, -0.12f)), 90f, Toy.Oil,
             modelAt: new Vector3(0f, 0f, 0.16f), modelYaw: -90f, scale: 0.8f, name: "UsedOilCan");
-        turbineView.usedCan = pour.can;
-        turbineView.oilCan = pour.slide;
-        turbineView.oil = pour.stream;
+        (turbineView.usedCan, turbineView.oilCan, turbineView.oil) = (pour.can, pour.slide, pour.stream);
 
         // In the hatch's opening, between the dark compartment (z -0.65) and the closed hatch (z -0.83 and out).
-        doorBattery = Item(turbineView, DoorBatteryItem, Props.Battery(), In(turbineView, On(plane, new Vector3(0.74f, 1f, -0.74f))),
+        doorBattery = Item(turbineView, Level01.DoorBatteryItem, Props.Battery(), In(turbineView, On(plane, new Vector3(0.74f, 1f, -0.74f))),
             scale: 0.5f, enabled: false);
         turbineView.battery = doorBattery;
         hatchView = View<BatteryHiddenView>("HatchView", On(plane, new Vector3(0.8f, 1.32f, -0.7f)), On(plane, new Vector3(1.1f, 1.75f, -2.3f)),
@@ -98,13 +91,13 @@ public sealed class Level01Scene : LevelScene<Level01>
         // The rowing boat with the torch in it.
         boatView = CloseUp("BoatView", Spot(Spots.Boat, 0.5f), 1.7f, new Vector3(2.4f, 1.2f, 1.4f), yaw: 15f);
         var boat = Scenery(Props.RowingBoat(), new Vector3(0f, -0.5f, 0f), boatView, 0f, "RowingBoat");
-        torch = Item(boatView, TorchItem, Props.Torch(), In(boatView, boat.Point("Inside")));
+        torch = Item(boatView, Level01.TorchItem, Props.Torch(), In(boatView, boat.Point("Inside")));
         // Lying across the seats, its head towards the bow.
         torch.transform.localEulerAngles = new Vector3(0f, 150f, 86f);
 
         // The burning oil drum, and the fuel barrels behind their planks with the oil can.
-        torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(this, "TorchBarrelView", Spot(Spots.Drum), TorchItem, yaw: 10f, stage: stage);
-        fireBarrels = FireBarrelsRig.Place(this, "FireBarrelsView", Spot(Spots.Barrels), torchBarrel.view.torchLitItemId, turbineView.oilCanItem,
+        torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(this, "TorchBarrelView", Spot(Spots.Drum), Level01.TorchItem, yaw: 10f, stage: stage);
+        fireBarrels = FireBarrelsRig.Place(this, "FireBarrelsView", Spot(Spots.Barrels), torchBarrel.view.torchLitItemId, Level01.OilCanItem,
             yaw: -25f, stage: stage);
 
         // The shed: its side with an energy battery, and its door with the lamp, the battery box and the console.
@@ -121,11 +114,10 @@ public sealed class Level01Scene : LevelScene<Level01>
         var shedDoor = Prop(Props.ShedDoor(width: 1.3f, height: 2.5f), new Vector3(0f, -DoorViewHeight, 0f), doorView, 0f, "ShedDoor");
         door = LeverRig.Place(this, doorView, shedDoor, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, reverse: true).rotator;
         doorView.door = door;
-        var slot = SlotRig.Place(this, doorView, shedDoor, "BatterySlot", DoorBatteryItem, Props.Battery(), rest: "BatteryEnd", start: "BatteryStart",
+        var slot = SlotRig.Place(this, doorView, shedDoor, "BatterySlot", Level01.DoorBatteryItem, Props.Battery(), rest: "BatteryEnd", start: "BatteryStart",
             id: doorView.batteryTargetId, scale: 0.75f, name: "DoorBattery");
-        batteryTarget = slot.target;
-        doorView.battery = slotBattery = slot.shown.gameObject;
-        doorView.batteryStartLocation = slot.start;
+        (batteryTarget, slotBattery) = (slot.target, slot.shown.gameObject);
+        (doorView.battery, doorView.batteryStartLocation) = (slotBattery, slot.start);
         doorView.doorLight = doorLamp = shedDoor.Surface("Lamp");
         console = ConnectorRig.Place(this, doorView, "Console", new Vector3(-1.75f, -DoorViewHeight, -0.2f)).connector;
         doorView.puzzleTarget = console;

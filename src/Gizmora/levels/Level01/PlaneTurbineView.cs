@@ -8,8 +8,6 @@ namespace Gizmora.Level01;
 public class PlaneTurbineView : View
 {
     [ComponentId] public string oilCanTargetId = "OilCanUseTarget";
-    /// <summary>The inventory item of the oil can.</summary>
-    [ItemId] public string oilCanItem = "OilCan";
     public PlaneTurbine? planeTurbine;
     public GameObject? hatch;
     /// <summary>Tappable once the hatch is open.</summary>
@@ -36,7 +34,7 @@ public class PlaneTurbineView : View
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
     {
         if (type == Events.InventoryEventType.Drop) EnableOilTarget(false);
-        else if (type == Events.InventoryEventType.Select && item != null && item.type == oilCanItem) EnableOilTarget(true);
+        else if (type == Events.InventoryEventType.Select && item != null && item.type == Level01.OilCanItem) EnableOilTarget(true);
     }
 
     public void EnableOilTarget(bool flag)

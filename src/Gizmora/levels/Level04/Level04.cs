@@ -16,6 +16,8 @@ public class Level04 : Level
     [InteractableId] public readonly int exit = 7;
     [ComponentId] public readonly string minecartId = "Minecart";
 
+    public const string EmptyCanItem = "emptyOilCan", FullCanItem = "fullOilCan", WrenchItem = "wrench", KeyItem = "key";
+
     /// <summary>Track 0 is the loop, track 1 the way to the stop.</summary>
     public Minecart cart = null!;
     /// <summary>The rail section that shifts over to the branch.</summary>

@@ -10,9 +10,6 @@ namespace Gizmora.Level04;
 public sealed class Level04Scene : LevelScene<Level04>
 {
     public const string SceneName = "Level04";
-    public const string EmptyCanItem = "emptyOilCan";
-    public const string WrenchItem = "wrench";
-    public const string KeyItem = "key";
     /// <summary>The cart and its rails are the kit's, half as big again, so the cart reaches the robot's knee.</summary>
     public const float CartScale = 1.5f;
     /// <summary>The lever's rest and the gate's open angle, each its second snap.</summary>
@@ -48,7 +45,8 @@ public sealed class Level04Scene : LevelScene<Level04>
     public readonly Minecart cart;
     public readonly Track loop, branch;
     public readonly Prop railSection, cage, robot;
-    public readonly RideRig railShift, canDip, keyRide;
+    public readonly RideRig railShift, canDip;
+    public readonly KeyRig lockKey;
     public readonly Pickable emptyCan, wrench, key;
     public readonly UseTarget puddleTarget, fuelTarget, wrenchTarget, lockTarget;
     public readonly Touchable paperCap, robotDoor, keyInLock;
@@ -70,20 +68,16 @@ public sealed class Level04Scene : LevelScene<Level04>
         // ---- the oil puddle: the empty can dips in and comes back full ----
         puddleView = CloseUp<OilPuddleView>("OilPuddleView", Spot(Spots.Puddle, 0.4f), 2.4f, new Vector3(1.8f, 0.9f, 1.5f));
         var puddle = Prop(Props.OilPuddle(1.5f), new Vector3(0f, -0.4f, 0f), puddleView, 0f, "OilPuddle");
-        puddleTarget = UseTarget(puddleView, puddle, null, EmptyCanItem, OilPuddleView.emptyCanTargetId);
-        puddleTarget.destroyAfterAction = false;
-        var dipping = Object("DippingCan", new Vector3(0.45f, 0.5f, -0.35f), null, puddleView.transform);
-        Scenery(Props.OilCan(Toy.Grey), Vector3.Zero, null, 90f, "DippingCanModel", dipping.transform, 0.8f, shadow: false);
-        canDip = RideRig.Place(this, dipping.transform, OilPuddleView.DipPosition, puddle.Point("Dip"));
-        dipping.SetActive(false);
-        puddleTarget.objectToActivate = dipping;
-        puddleView.oilCan = dipping;
+        var dip = UseRig.Place(this, puddleView, puddle, null, Level04.EmptyCanItem, Props.OilCan(Toy.Grey), at: new Vector3(0.45f, 0.5f, -0.35f),
+            under: puddleView.transform, modelAt: Vector3.Zero, turn: new Vector3(0f, 90f, 0f), scale: 0.8f, rideTo: OilPuddleView.DipPosition,
+            onto: puddle.Point("Dip"), id: OilPuddleView.emptyCanTargetId, destroy: false, name: "DippingCan");
+        (puddleTarget, puddleView.oilCan, canDip) = (dip.target, dip.shown, dip.ride!);
         puddleView.oil = puddle.gameObject;
         // The drum it leaked from, lying on its side.
         var drum = Scenery(Props.Barrel(Toy.Iron, 0.9f), new Vector3(-0.15f, -0.12f, 0.5f), puddleView, 0f, "LeakyDrum", shadow: false);
         drum.transform.localEulerAngles = new Vector3(0f, 70f, 90f);
-        BarItem(OilPuddleView.fullCanItem, Props.OilCan(Toy.Red));
-        HandsOut(OilPuddleView.fullCanItem);
+        BarItem(Level04.FullCanItem, Props.OilCan(Toy.Red));
+        HandsOut(Level04.FullCanItem);
 
         // ---- the paper cap over an energy battery, beside the puddle ----
         batteryView = CloseUp<BatteryView>("BatteryView", Spot(Spots.Cap, 0.3f), 1.8f, new Vector3(1.1f, 0.8f, 1f), yaw: 10f);
@@ -93,8 +87,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         tipped.transform.localEulerAngles = new Vector3(0f, -30f, 100f);
         tipped.gameObject.SetActive(false);
         paperCap.objectToActivate = tipped.gameObject;
-        capBattery = HiddenBattery(batteryView, "CapBattery", new Vector3(0f, -0.3f, 0f), scale: 0.75f);
-        capBattery.isEnabled = false;
+        capBattery = HiddenBattery(batteryView, "CapBattery", new Vector3(0f, -0.3f, 0f), scale: 0.75f, enabled: false);
         puddleView.battery = capBattery;
         Scenery(Props.Crate(0.6f), new Vector3(0.6f, -0.3f, 0.3f), batteryView, 15f, "CapCrate");
 
@@ -102,17 +95,16 @@ public sealed class Level04Scene : LevelScene<Level04>
         robot = Put(Props.YardRobot(), Spot(Spots.Robot), -FrontYaw, "YardRobot");
         robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.55f, -0.5f)), 2.2f, new Vector3(1.7f, 2.6f, 1.3f), yaw: -FrontYaw);
         Aim(robotView, On(robot, new Vector3(0.15f, 2.05f, -2.6f)));
-        robotDoor = Wire<Touchable>(robotView, robot, "Door", RobotView.DOOR);
-        (robotDoor.destroyAfterAction, robotDoor.isEnabled) = (false, false);
+        robotDoor = Wire<Touchable>(robotView, robot, "Door", RobotView.DOOR, enabled: false, destroy: false);
         robotView.robotDoor = robotDoor;
-        key = Item(robotView, KeyItem, Props.Key(), In(robotView, robot.Point("KeyNook")), enabled: false);
+        key = Item(robotView, Level04.KeyItem, Props.Key(), In(robotView, robot.Point("KeyNook")), enabled: false);
         key.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         robotView.key = key;
         var socket = robot.Point("BoltSocket");
         var bolt = Scenery(Props.Bolt(), Vector3.Zero, null, 0f, "Bolt", socket, shadow: false);
         bolt.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
         robotView.bolt = bolt.gameObject;
-        wrenchTarget = UseTarget(robotView, RobotView.WRENCH_TARGET, In(robotView, socket) + new Vector3(0f, -0.1f, -0.1f), WrenchItem,
+        wrenchTarget = UseTarget(robotView, RobotView.WRENCH_TARGET, In(robotView, socket) + new Vector3(0f, -0.1f, -0.1f), Level04.WrenchItem,
             new Vector3(0.36f, 0.46f, 0.3f));
         wrenchOnBolt = WrenchOnBolt(socket);
         robotView.wrenchRotator = wrenchOnBolt;
@@ -121,10 +113,10 @@ public sealed class Level04Scene : LevelScene<Level04>
         shelfView = CloseUp("ShelfView", Spot(Spots.Shelf, 1f), 2.4f, new Vector3(1.7f, 2f, 0.8f));
         var shelf = Scenery(Props.Shelf(Toy.WoodDark, 1.5f), new Vector3(0f, -1f, 0.1f), shelfView, 0f, "Shelf");
         var can = Props.OilCan(Toy.Grey);
-        BarItem(EmptyCanItem, EngineObject.Instantiate(can.gameObject).GetComponent<Prop>()!);
-        Prop(can, In(shelfView, shelf.Point("Shelf1")) + new Vector3(0.25f, 0f, -0.05f), shelfView, 200f, EmptyCanItem, scale: 0.8f);
+        BarItem(Level04.EmptyCanItem, EngineObject.Instantiate(can.gameObject).GetComponent<Prop>()!);
+        Prop(can, In(shelfView, shelf.Point("Shelf1")) + new Vector3(0.25f, 0f, -0.05f), shelfView, 200f, Level04.EmptyCanItem, scale: 0.8f);
         emptyCan = Wire<Pickable>(shelfView, can, "Can");
-        emptyCan.itemId = EmptyCanItem;
+        emptyCan.itemId = Level04.EmptyCanItem;
         Scenery(Props.Crate(0.4f, Toy.Orange), In(shelfView, shelf.Point("Shelf0")) + new Vector3(-0.35f, 0f, 0f), shelfView, -10f, "ShelfBox",
             shadow: false);
         Scenery(Props.Lamp(Toy.LampAmber, 2.4f), new Vector3(-1.2f, -1f, 0.3f), shelfView, 0f, "ShelfLamp");
@@ -162,17 +154,9 @@ public sealed class Level04Scene : LevelScene<Level04>
         // ---- the cart's stop and the wrench it brings ----
         cartView = CloseUp<CartView>("CartView", Spot(Spots.Stop, 0.6f), 2.3f, new Vector3(1.4f, 1.2f, 1.2f), id: level.cartViewId);
         Aim(cartView, Spot(Spots.Stop + new Vector2(-0.8f, -2.2f), 1.9f));
-        var wrenchModel = Props.Wrench();
-        BarItem(WrenchItem, EngineObject.Instantiate(wrenchModel.gameObject).GetComponent<Prop>()!);
-        Prop(wrenchModel, Vector3.Zero, cartView, 0f, WrenchItem);
-        wrench = Wire<Pickable>(cartView, wrenchModel);
-        wrench.itemId = WrenchItem;
         // It rides on the cart's load.
-        wrenchModel.transform.SetParent(cart.transform, false);
-        wrenchModel.transform.localPosition = new Vector3(0.1f, 0.34f, -0.12f);
-        wrenchModel.transform.localRotation = Quaternion.Euler(0f, 70f, 0f);
-        wrenchModel.transform.localScale = new Vector3(1f / CartScale);
-        level.wrenchItem = wrenchModel.gameObject;
+        wrench = Item(cartView, Level04.WrenchItem, Props.Wrench(), new Vector3(0.1f, 0.34f, -0.12f), yaw: 70f, scale: 1f / CartScale, on: cart.transform);
+        level.wrenchItem = wrench.gameObject;
 
         // ---- the lever desk, the puzzle console and the generator the oil goes into ----
         controlsView = CloseUp<ControlsView>("ControlsView", Spot(new Vector2(2.7f, -0.3f), 0.8f), 4f, new Vector3(4.3f, 1.3f, 1.1f), id: level.controlsViewId);
@@ -184,8 +168,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         console = ConnectorRig.Place(this, controlsView, "PuzzleConsole", In(controlsView, Spot(Spots.Console)), enabled: false).connector;
         controlsView.puzzleConnector = console;
         var generator = Prop(Props.Generator(), In(controlsView, Spot(Spots.Generator)), controlsView, 0f, "Generator");
-        fuelTarget = UseTarget(controlsView, generator, null, OilPuddleView.fullCanItem, ControlsView.FULL_CAN_TARGET);
-        fuelTarget.destroyAfterAction = false;
+        fuelTarget = UseTarget(controlsView, generator, null, Level04.FullCanItem, ControlsView.FULL_CAN_TARGET, destroy: false);
         // The oil goes in at a filler neck on the generator's top, left of its exhaust.
         Scenery(Props.Bolt(Toy.Brass), In(controlsView, On(generator, new Vector3(-0.35f, 1f, 0f))), controlsView, 0f, "FillerNeck", scale: 1.6f,
             shadow: false);
@@ -199,10 +182,11 @@ public sealed class Level04Scene : LevelScene<Level04>
         Aim(shaftView, On(cage, new Vector3(-0.4f, 2.6f, -6.6f)));
         gate = LeverRig.Place(this, shaftView, cage, "Gate", GateOpen, Vector3.UnitX, enabled: false, xToY: 1f, id: ShaftView.cageDoorId).rotator;
         shaftView.cageDoor = gate;
-        lockTarget = UseTarget(shaftView, cage, "Lock", KeyItem, ShaftView.keyTargetId);
-        lockTarget.destroyAfterAction = false;
-        (keyInLock, keyRide) = KeyInLock(cage);
-        shaftView.keyTouch = keyInLock;
+        // The key comes up into the keyhole from below (along its frame's y) and turns about its own x, which points up its shaft.
+        lockKey = KeyRig.Place(this, shaftView, cage, "Lock", Level04.KeyItem, new Vector3(0f, ShaftView.KeyInY, 0f), pulled: new Vector3(0f, -0.4f, 0f),
+            id: ShaftView.keyTargetId, keyId: ShaftView.keyId, name: ShaftView.keyId, size: new Vector3(0.5f, 0.26f, 0.26f), grip: new Vector3(-0.1f, 0f, 0f),
+            turn: Quaternion.Euler(0f, 0f, 90f), modelAt: Vector3.Zero, modelTurn: Quaternion.LookRotation(Vector3.UnitY, -Vector3.UnitZ));
+        (lockTarget, keyInLock, shaftView.keyTouch) = (lockKey.target, lockKey.key, lockKey.key);
         var doorway = cage.Point("Doorway");
         liftView = View<View>("LiftView", On(doorway, new Vector3(0f, 1.5f, 0.5f)), On(doorway, new Vector3(0f, 1.8f, -1.6f)), shaftView);
         exit = Exit(level.exit, "ExitCage", On(doorway, new Vector3(0f, 1.4f, 0.3f)), new Vector3(1.8f, 2.6f, 0.6f), liftView);
@@ -219,37 +203,17 @@ public sealed class Level04Scene : LevelScene<Level04>
     /// </summary>
     private Rotator WrenchOnBolt(Transform socket)
     {
-        var r = Component<Rotator>(robotView, RobotView.WRENCH, Vector3.Zero, RobotView.WRENCH, new Vector3(0.12f, 0.52f, 0.16f));
+        var r = Component<Rotator>(robotView, RobotView.WRENCH, Vector3.Zero, RobotView.WRENCH, new Vector3(0.12f, 0.52f, 0.16f), enabled: false);
         r.GetComponent<BoxCollider>()!.center = new Vector3(0f, -0.19f, 0f);
         r.transform.SetParent(socket, false);
         r.transform.localPosition = new Vector3(0.5f, 0f, 0f);
         var model = Scenery(Props.Wrench(), Vector3.Zero, null, 0f, "WrenchModel", r.transform, shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
-        (r.axis, r.minAngle, r.maxAngle, r.isEnabled) = (Vector3.UnitX, WrenchLoose, 0f, false);
+        (r.axis, r.minAngle, r.maxAngle) = (Vector3.UnitX, WrenchLoose, 0f);
         // The wrench follows the finger round the bolt.
         r.reverse = true;
         r.gameObject.SetActive(false);
         return r;
-    }
-
-    /// <summary>
-    /// The key turned in the cage's lock: it comes up into the keyhole from below (along its frame's y) and turns
-    /// about its own x, which points up its shaft; it waits hidden and disabled for the key to be dropped on the lock.
-    /// </summary>
-    private (Touchable key, RideRig ride) KeyInLock(Prop lockProp)
-    {
-        var key = Component<Touchable>(shaftView, ShaftView.keyId, Vector3.Zero, ShaftView.keyId, new Vector3(0.5f, 0.26f, 0.26f));
-        key.GetComponent<BoxCollider>()!.center = new Vector3(-0.1f, 0f, 0f);
-        (key.destroyAfterAction, key.isEnabled) = (false, false);
-        var hole = lockProp.Point("Keyhole");
-        key.transform.SetParent(lockProp.transform, false);
-        key.transform.position = hole.position - new Vector3(0f, 0.4f, 0f);
-        key.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        var model = Scenery(Props.Key(), Vector3.Zero, null, 0f, "KeyModel", key.transform, shadow: false);
-        model.transform.localRotation = Quaternion.LookRotation(Vector3.UnitY, -Vector3.UnitZ);
-        var ride = RideRig.Place(this, key.transform, new Vector3(0f, ShaftView.KeyInY, 0f), hole);
-        key.gameObject.SetActive(false);
-        return (key, ride);
     }
 
     /// <summary>The yard round the puzzle: ore heaps, crates and drums, lamps, a fence and the spoil hills behind.</summary>

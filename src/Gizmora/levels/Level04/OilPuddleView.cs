@@ -7,7 +7,6 @@ namespace Gizmora.Level04;
 public class OilPuddleView : View
 {
     public static readonly string emptyCanTargetId = "emptyOilCanTarget";
-    public static readonly string fullCanItem = "fullOilCan";
     public static readonly string cardboardTop = "PaperCap";
 
     /// <summary>Where the can dips, in its parent's space.</summary>
@@ -38,6 +37,6 @@ public class OilPuddleView : View
     public void CanFilled()
     {
         oilCan.SetActive(false);
-        Inventory.instance?.CollectItem(fullCanItem, oil.transform.position);
+        Inventory.instance?.CollectItem(Level04.FullCanItem, oil.transform.position);
     }
 }

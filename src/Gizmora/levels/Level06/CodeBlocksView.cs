@@ -8,7 +8,6 @@ public class CodeBlocksView : Puzzle
 {
     [ComponentId] public string blockId = "numberBlock";
     [ComponentId] public string blockTargetId = "blockTarget";
-    [ItemId] public string blockItem = "CodeBlock";
     /// <summary>One block per digit; block 0 is the missing one.</summary>
     public DragRotator[] blocks = Array.Empty<DragRotator>();
     public UseTarget blockTarget = null!;
@@ -30,7 +29,7 @@ public class CodeBlocksView : Puzzle
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
     {
         if (type == Events.InventoryEventType.Drop) EnableBlockTarget(false);
-        else if (type == Events.InventoryEventType.Select && item != null && item.type == blockItem) EnableBlockTarget(true);
+        else if (type == Events.InventoryEventType.Select && item != null && item.type == Level06.BlockItem) EnableBlockTarget(true);
     }
 
     public void EnableBlockTarget(bool flag)

@@ -29,6 +29,7 @@ public class DoorShieldView : View
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId != pieceTargetId) return;
+        FloorPuzzleView.PieceTaken(this, component);
         missingPart.transform.LocalMoveZ(FloorPuzzleView.PieceInZ, 0.6f).SetEase(Ease.OutCubic).OnComplete(PieceInserted);
     }
 

@@ -97,8 +97,19 @@ public class FloorPuzzleView : Puzzle
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId != pieceTargetId) return;
+        PieceTaken(this, component);
         missingPart.transform.LocalMoveZ(PieceInZ, 0.6f).SetDelay(0.15f).SetEase(Ease.OutCubic).OnComplete(PieceInserted);
         SoundEngine.instance?.PlaySound("smallPlugIn", 1f, 0f);
+    }
+
+    /// <summary>
+    /// The one piece is in, through <paramref name="used"/> here or from the gate: the view's own piece target is
+    /// done with, and would otherwise lie over the socket and take the taps meant for the tile.
+    /// </summary>
+    public static void PieceTaken(View view, BaseComponent used)
+    {
+        foreach (var c in view.components)
+            if (c is UseTarget t && t != used && t.componentId == used.componentId && EngineObject.Exists(t)) t.Enable(false, true);
     }
 
     public void PieceInserted()

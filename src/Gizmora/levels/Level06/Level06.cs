@@ -17,6 +17,8 @@ public class Level06 : Level
     [ViewId(typeof(DoorView))] public int doorViewId = 11;
     [ViewId(typeof(FloorPuzzleView))] public int floorPuzzleViewId = 13;
     [InteractableId] public int exit = 9;
+
+    public const string HeadItem = "robotHead", PieceItem = "hexPiece", BlockItem = "CodeBlock";
     /// <summary>The code lock is solved.</summary>
     public bool doorOpened;
     /// <summary>The door shield is up.</summary>

@@ -10,8 +10,6 @@ namespace Gizmora.Level06;
 public sealed class Level06Scene : LevelScene<Level06>
 {
     public const string SceneName = "Level06";
-    public const string HeadItem = "robotHead";
-    public const string PieceItem = "hexPiece";
     public const string Code = "8 5 2";
     /// <summary>The wheel's lower end: it starts at 0 and turns down to it.</summary>
     public const float WheelLow = -300f;
@@ -122,7 +120,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         {
             bool missing = i == FloorPuzzleView.PieceTile;
             var tile = Prop(Props.HexTile(TileRadius, cap: !missing), In(floorView, Spot(Spots.Tiles[i])), floorView, 0f, "Tile" + i);
-            tiles[i] = Wire<HexFloor>(floorView, tile, "Tile");
+            tiles[i] = Wire<HexFloor>(floorView, tile, "Tile", enabled: missing ? false : null);
             if (missing) socket = tile;
             else tiles[i].liquid = tile.Point("Liquid").gameObject;
         }
@@ -135,15 +133,6 @@ public sealed class Level06Scene : LevelScene<Level06>
         }
         floorView.floorPieces = tiles;
         floorView.startLiquid = channel.gameObject;
-        tiles[FloorPuzzleView.PieceTile].isEnabled = false;
-
-        // The missing cap waits over its socket and drops in once a piece target takes the tile.
-        var cap = Scenery(Props.HexCap(TileRadius), Vector3.Zero, null, 0f, "MissingPiece", socket!.Pivot("Tile"), shadow: false);
-        cap.transform.localPosition = new Vector3(0f, 0f, 0.7f);
-        RideRig.Place(this, cap.transform, new Vector3(0f, 0f, FloorPuzzleView.PieceInZ), socket.Point("Seat"));
-        cap.gameObject.SetActive(false);
-        tiles[FloorPuzzleView.PieceTile].liquid = cap.Point("Liquid").gameObject;
-        floorView.missingPart = cap.gameObject;
 
         var stairs = Put(Props.RuinStairs(3, 1.1f), Spot(Spots.Stairs), 0f, "Stairs");
         floorView.stairsLiquid = new[] { stairs.Surface("Channel").gameObject };
@@ -162,7 +151,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         headView.openedSoundId = "electricityLoop";
         var plinth = Scenery(Props.Plinth(0.6f, 0.6f, feed: true), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
         var dome = Prop(Props.ShieldDome(0.5f), new Vector3(0f, -0.2f, 0f), headView, 0f, "HeadShield");
-        head = Item(headView, HeadItem, Props.RobotHead(), new Vector3(0f, -0.2f, 0f), yaw: 0f, scale: 0.9f, enabled: false);
+        head = Item(headView, Level06.HeadItem, Props.RobotHead(), new Vector3(0f, -0.2f, 0f), yaw: 0f, scale: 0.9f, enabled: false);
         headView.robotHead = head;
         headView.shieldWhole = dome.Pivot("Whole").gameObject;
         headView.shield = new[] { dome.Surface("Dome").gameObject, dome.Surface("Ring").gameObject };
@@ -177,18 +166,22 @@ public sealed class Level06Scene : LevelScene<Level06>
         var gate = Put(Props.RuinGate(1.5f, 2.4f), Spot(Spots.Gate), 0f, "Gate");
         shieldView = CloseUp<DoorShieldView>("DoorShieldView", Spot(new Vector2(1f, 2.2f), 1f), 4f, new Vector3(2.6f, 2f, 1.2f));
         shieldView.floorPiece = tiles[FloorPuzzleView.PieceTile];
-        shieldView.missingPart = cap.gameObject;
         var shieldGate = Scenery(Props.ShieldGate(1.5f, 2.4f), On(gate.Point("GateDown")), 0f, "ShieldGate");
         RideRig.Place(this, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));
         shieldView.door = shieldGate.gameObject;
         Aim(shieldView, Spot(new Vector2(-0.6f, -1.83f), 3.76f));
 
-        var seat = In(floorView, socket.transform.position) + new Vector3(0f, 0.21f, 0f);
-        floorPieceTarget = UseTarget(floorView, floorView.pieceTargetId, seat, PieceItem, PieceTargetSize, floorView, shieldView);
-        floorPieceTarget.objectToActivate = cap.gameObject;
-        shieldPieceTarget = UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform.position) + new Vector3(0f, 0.21f, 0f), PieceItem,
+        // The missing cap waits over its socket and drops in once a piece target takes the tile, on the floor or from the gate.
+        var cap = Props.HexCap(TileRadius);
+        var piece = UseRig.Place(this, floorView, In(floorView, socket!.transform) + new Vector3(0f, 0.21f, 0f), PieceTargetSize, Level06.PieceItem, cap,
+            under: socket.Pivot("Tile"), at: new Vector3(0f, 0f, 0.7f), rideTo: new Vector3(0f, 0f, FloorPuzzleView.PieceInZ), onto: socket.Point("Seat"),
+            name: "MissingPiece", targetName: floorView.pieceTargetId, listeners: new ComponentEventReceiver[] { floorView, shieldView });
+        floorPieceTarget = piece.target;
+        tiles[FloorPuzzleView.PieceTile].liquid = cap.Point("Liquid").gameObject;
+        floorView.missingPart = shieldView.missingPart = piece.shown;
+        shieldPieceTarget = UseTarget(shieldView, shieldView.pieceTargetId, In(shieldView, socket.transform) + new Vector3(0f, 0.21f, 0f), Level06.PieceItem,
             PieceTargetSize, floorView, shieldView);
-        shieldPieceTarget.objectToActivate = cap.gameObject;
+        shieldPieceTarget.objectToActivate = piece.shown;
 
         var doorLeaf = gate.Pivot("Door");
         RideRig.Place(this, doorLeaf, new Vector3(0f, DoorView.OpenY, 0f), gate.Point("DoorUp"));
@@ -202,14 +195,11 @@ public sealed class Level06Scene : LevelScene<Level06>
         robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 1f), 3f, new Vector3(1.3f, 2f, 1.2f), yaw: -15f, id: level.robotViewId);
         robotView.openedSoundId = "electricityLoop";
         var robot = Prop(Props.HeadlessRobot(), new Vector3(0f, -1f, 0f), robotView, 0f, "Robot");
-        var shownHead = Scenery(Props.RobotHead(), Vector3.Zero, null, 0f, "HeadOnNeck", robot.transform, shadow: false);
-        shownHead.transform.localPosition = robot.Point("Neck").localPosition + new Vector3(0f, 0.45f, 0f);
-        RideRig.Place(this, shownHead.transform, RobotView.HeadOnNeck, robot.Point("Neck"));
-        shownHead.gameObject.SetActive(false);
-        robotView.robotHead = shownHead.gameObject;
-        headTarget = UseTarget(robotView, robotView.headTargetId, In(robotView, robot.Point("Neck")) + new Vector3(0f, 0.1f, 0f), HeadItem,
-            new Vector3(0.6f, 0.5f, 0.6f));
-        headTarget.objectToActivate = shownHead.gameObject;
+        var neck = robot.Point("Neck");
+        var shownHead = UseRig.Place(this, robotView, In(robotView, neck) + new Vector3(0f, 0.1f, 0f), new Vector3(0.6f, 0.5f, 0.6f), Level06.HeadItem,
+            Props.RobotHead(), under: robot.transform, at: neck.localPosition + new Vector3(0f, 0.45f, 0f), rideTo: RobotView.HeadOnNeck, onto: neck,
+            name: "HeadOnNeck", targetName: robotView.headTargetId);
+        (headTarget, robotView.robotHead) = (shownHead.target, shownHead.shown);
         robotView.robotSparks = Particles.Sparks(robot.Point("Neck"), "NeckSparks", new Vector3(0f, 0.05f, 0f), Toy.FlameCore, rate: 14f, speed: 0.6f,
             radius: 0.1f).gameObject;
         var workSparks = Particles.Sparks(robot.Point("Antenna"), "WorkSparks", Vector3.Zero, Toy.Sky, rate: 18f, speed: 0.5f, radius: 0.08f);
@@ -232,12 +222,10 @@ public sealed class Level06Scene : LevelScene<Level06>
         var drawer = cabinet.Pivot("Drawer");
         RideRig.Place(this, drawer, new Vector3(DrawerView.OpenX, 0f, 0f), cabinet.Point("DrawerOut"));
         drawerView.drawer = drawer.gameObject;
-        hex = Item(drawerView, PieceItem, Props.HexCap(0.3f), Vector3.Zero, enabled: false);
-        hex.transform.SetParent(cabinet.Point("Inside"), false);
+        hex = Item(drawerView, Level06.PieceItem, Props.HexCap(0.3f), Vector3.Zero, enabled: false, on: cabinet.Point("Inside"));
         hex.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         drawerView.hex = hex;
-        drawerView.isEnabled = false;
-        drawerView.interactable!.isEnabled = false;
+        Disabled(drawerView);
         Aim(drawerView, Spot(Spots.Cabinet, 1.7f) + new Vector3(-0.4f, 0f, -1.6f));
 
         robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4f, 0.8f), 1f), 4f, connectorView));
@@ -259,10 +247,9 @@ public sealed class Level06Scene : LevelScene<Level06>
         RideRig.Place(this, first.transform, CodeBlocksView.BlockIn, codeLock.Point("Slot0"));
         first.gameObject.SetActive(false);
         locksView.blocks = blocks;
-        blockTarget = UseTarget(locksView, locksView.blockTargetId, In(locksView, codeLock.Point("Slot0")), locksView.blockItem, new Vector3(0.34f, 0.4f, 0.3f));
+        blockTarget = UseTarget(locksView, locksView.blockTargetId, In(locksView, codeLock.Point("Slot0")), Level06.BlockItem, new Vector3(0.34f, 0.4f, 0.3f),
+            enabled: false, destroy: false);
         blockTarget.objectToActivate = first.gameObject;
-        blockTarget.destroyAfterAction = false;
-        blockTarget.isEnabled = false;
         locksView.blockTarget = blockTarget;
         // Level with the drums, so each shows its digit to the front.
         Aim(locksView, Spot(Spots.Lock, 0.75f) + new Vector3(0f, 0f, -1.8f));
@@ -270,20 +257,17 @@ public sealed class Level06Scene : LevelScene<Level06>
         // The crate with the lock's first block.
         crateView = CloseUp<CrateView>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
         var crate = Prop(Props.SwivelCrate(0.8f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "Crate");
-        crateTop = Wire<Touchable>(crateView, crate, "Top", crateView.crateTopId);
-        crateTop.destroyAfterAction = false;
+        crateTop = Wire<Touchable>(crateView, crate, "Top", crateView.crateTopId, destroy: false);
         var inside = In(crateView, crate.Point("Inside"));
-        crateBattery = HiddenBattery(crateView, "CrateBattery", inside + new Vector3(-0.16f, 0f, 0.05f), scale: 0.6f);
-        crateBattery.isEnabled = false;
+        crateBattery = HiddenBattery(crateView, "CrateBattery", inside + new Vector3(-0.16f, 0f, 0.05f), scale: 0.6f, enabled: false);
         crateView.battery = crateBattery;
-        codeBlock = Item(crateView, locksView.blockItem, Props.CodeBlock(), inside + new Vector3(0.17f, 0.1f, -0.05f), enabled: false);
+        codeBlock = Item(crateView, Level06.BlockItem, Props.CodeBlock(), inside + new Vector3(0.17f, 0.1f, -0.05f), enabled: false);
         crateView.codeBlock = codeBlock;
         Aim(crateView, Spot(Spots.Crate, 2.1f) + new Vector3(-0.2f, 0f, -1.1f));
 
         codeView = CloseUp<CodeView>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
         var stone = Prop(Props.CodeStone(Code), new Vector3(0f, -0.5f, 0f), codeView, 0f, "CodeStone");
-        codeButton = Wire<Touchable>(codeView, stone, "Button", codeView.buttonId);
-        codeButton.destroyAfterAction = false;
+        codeButton = Wire<Touchable>(codeView, stone, "Button", codeView.buttonId, destroy: false);
         var cover = stone.Pivot("Cover");
         RideRig.Place(this, cover, new Vector3(0f, CodeView.BlockerDownY, CodeView.BlockerAsideZ), stone.Point("CoverDown"));
         RideRig.Place(this, codeButton.transform, new Vector3(0f, 0f, CodeView.ButtonInZ), stone.Point("ButtonIn"));

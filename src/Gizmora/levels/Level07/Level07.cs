@@ -17,7 +17,7 @@ public class Level07 : Level
     [ViewId(typeof(DoorView))] public int doorViewId = 10;
     [InteractableId] public int exit = 11;
 
-    public const string HoseItem = "Hose", KeyHotItem = "KeyHot";
+    public const string HoseItem = "Hose", KeyHotItem = "KeyHot", CrankItem = "Crank", KeyBentItem = "KeyBent", KeyItem = "Key";
 
     public Level07() => canShowBackButton = true;
 

@@ -11,7 +11,6 @@ namespace Gizmora.Level07;
 public sealed class Level07Scene : LevelScene<Level07>
 {
     public const string SceneName = "Level07";
-    public const string CrankItem = "Crank", KeyBentItem = "KeyBent", KeyItem = "Key";
     /// <summary>A lever's pulled angle, its second snap.</summary>
     public const float LeverPulled = -55f;
     /// <summary>The crane valve opens from 0 down to this; the tank's valve closes from 0 down to its own.</summary>
@@ -57,7 +56,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(doorView, On(door, new Vector3(0.6f, 2.1f, -4.6f)));
         // The used key stands over its keyhole, upright with its bit down into the slot, and drops in.
         var keyhole = door.Point("Keyhole");
-        var usedKey = UseRig.Place(this, doorView, door, "Lock", KeyItem, Props.ForgedKey(), at: In(door, keyhole) + new Vector3(0f, 0.35f, 0f),
+        var usedKey = UseRig.Place(this, doorView, door, "Lock", Level07.KeyItem, Props.ForgedKey(), at: In(door, keyhole) + new Vector3(0f, 0.35f, 0f),
             modelAt: new Vector3(0f, 0.1f, 0f), turn: new Vector3(0f, 0f, -90f), rideTo: new Vector3(0f, DoorView.KeyInY, 0f), onto: keyhole,
             id: doorView.keyTargetId, name: "UsedKey");
         (keyTarget, doorView.key) = (usedKey.target, usedKey.shown);
@@ -92,7 +91,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         craneView.valve = craneValve;
         // The crank turns with the valve once it is on its spindle.
         var seat = crane.Point("CrankSeat");
-        var usedCrank = UseRig.Place(this, craneView, In(craneView, On(seat)), new Vector3(0.5f, 0.6f, 0.6f), CrankItem, Props.Handle(), under: spindle,
+        var usedCrank = UseRig.Place(this, craneView, In(craneView, On(seat)), new Vector3(0.5f, 0.6f, 0.6f), Level07.CrankItem, Props.Handle(), under: spindle,
             at: new Vector3(0.9f, 0f, 0f), turn: new Vector3(0f, 90f, 0f), rideTo: new Vector3(CraneView.CrankInX, 0f, 0f), onto: seat,
             id: craneView.craneTargetId, name: "UsedCrank", targetName: "CraneTarget");
         (craneTarget, craneView.usedCrane) = (usedCrank.target, usedCrank.shown);
@@ -150,7 +149,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         RideRig.Place(this, hotKey.transform, new Vector3(0f, RobotView.KeyOnAnvilY, 0f), face);
         hotKey.gameObject.SetActive(false);
         robotView.keyHotUsed = hotKey.gameObject;
-        key = Item(robotView, KeyItem, Props.ForgedKey(), In(robotView, face), yaw: 20f);
+        key = Item(robotView, Level07.KeyItem, Props.ForgedKey(), In(robotView, face), yaw: 20f);
         key.gameObject.SetActive(false);
         robotView.key = key;
         var smoke = Puffs(robot.Point("Chimney"), "RobotSmoke", Toy.Grey, 0.3f);
@@ -193,7 +192,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         // Looked at over the robot's shoulder, whose hotspot would take the taps.
         coalView.disableInteractables = true;
         var inCoals = hearth.Point("InCoals");
-        var bentShown = UseRig.Place(this, coalView, hearth, "Coals", KeyBentItem, Props.BentKey(), at: In(hearth, inCoals) + new Vector3(0f, 0.4f, 0f),
+        var bentShown = UseRig.Place(this, coalView, hearth, "Coals", Level07.KeyBentItem, Props.BentKey(), at: In(hearth, inCoals) + new Vector3(0f, 0.4f, 0f),
             rideTo: new Vector3(0f, CoalView.KeyInCoalsY, 0f), onto: inCoals, id: coalView.keyBentTargetId, name: "BentKeyInCoals");
         (keyBentTarget, coalView.keyBent) = (bentShown.target, bentShown.shown);
         var hotInCoals = Scenery(Props.HotKey(), In(hearth, inCoals), hearth.transform, 0f, "HotKeyInCoals", shadow: false);
@@ -207,13 +206,13 @@ public sealed class Level07Scene : LevelScene<Level07>
         var bench = Scenery(Props.Desk(Toy.WoodDark, 1.8f, 1f), Spot(Spots.Bench), 0f, "Workbench");
         benchView = CloseUp("BenchView", On(bench.Point("Top")) + new Vector3(0f, 0.1f, 0f), 2f, new Vector3(1.9f, 1.2f, 1f));
         Aim(benchView, On(bench, new Vector3(0.2f, 2.1f, -1.6f)));
-        crank = Item(benchView, CrankItem, Props.Handle(), In(benchView, On(bench, new Vector3(-0.3f, 1f, 0f))), yaw: 30f);
+        crank = Item(benchView, Level07.CrankItem, Props.Handle(), In(benchView, On(bench, new Vector3(-0.3f, 1f, 0f))), yaw: 30f);
         Scenery(Props.Crate(0.45f, Toy.Red), In(benchView, On(bench, new Vector3(0.5f, 1f, 0.1f))), benchView, -15f, "Toolbox");
 
         var scrap = Scenery(Props.Crate(0.8f), Spot(Spots.Scrap), 15f, "ScrapCrate");
         scrapView = CloseUp("ScrapView", On(scrap.Point("Top")), 1.8f, new Vector3(1f, 1f, 1f));
         Aim(scrapView, On(scrap, new Vector3(0.3f, 2f, -1.5f)));
-        keyBent = Item(scrapView, KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
+        keyBent = Item(scrapView, Level07.KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
 
         barrelsView = CloseUp("BarrelsView", Spot(Spots.Barrels, 0.6f), 2f, new Vector3(1.4f, 1.3f, 1.2f));
         Aim(barrelsView, Spot(Spots.Barrels, 1.9f) + new Vector3(-0.6f, 0f, -1.7f));

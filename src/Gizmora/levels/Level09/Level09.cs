@@ -17,6 +17,8 @@ public class Level09 : Level
     [ViewId] public int explodeCutSceneId = 14;
     [InteractableId] public int exit = 11;
 
+    public const string PlankItem = "Plank", WrenchItem = "Wrench", TicketItem = "Ticket", CableItem = "Cable";
+
     public const float ExplosionDelay = 1.5f;
 
     public Level09() => canShowBackButton = true;

@@ -9,7 +9,6 @@ namespace Gizmora.Level09;
 public sealed class Level09Scene : LevelScene<Level09>
 {
     public const string SceneName = "Level09";
-    public const string PlankItem = "Plank", WrenchItem = "Wrench", TicketItem = "Ticket", CableItem = "Cable";
     /// <summary>The ticket machine's code, shown on the code screen once the puzzle is solved.</summary>
     public static readonly int[] Code = { 4, 7, 1, 9 };
     /// <summary>The wrench's whole turn and the blocker's and door's rails.</summary>
@@ -60,9 +59,8 @@ public sealed class Level09Scene : LevelScene<Level09>
         var box = Prop(Props.CargoContainer(), new Vector3(0f, -0.6f, 0f), container, 0f, "Container");
         var lidPart = box.Pivot("Lid");
         lidPart.localRotation = ShutLid;
-        lid = Wire<Touchable>(container, box, "Lid", container.containerId);
-        lid.destroyAfterAction = false;
-        plank = Item(container, PlankItem, Props.Plank(1.3f), In(container, box.Point("Inside")), yaw: 8f, enabled: false);
+        lid = Wire<Touchable>(container, box, "Lid", container.containerId, destroy: false);
+        plank = Item(container, Level09.PlankItem, Props.Plank(1.3f), In(container, box.Point("Inside")), yaw: 8f, enabled: false);
         container.plank = plank;
         Aim(container, container.transform.localPosition + Turned(25f, new Vector3(0.2f, 2.1f, -2f)));
 
@@ -74,19 +72,16 @@ public sealed class Level09Scene : LevelScene<Level09>
             shaftView, 0f, "Trestle");
         var shaftProp = Prop(Props.DriveShaft(1.1f), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
         RideRig.Place(this, shaftProp.transform, ShaftView.ShaftAside, trestle.Point("Cradle"));
-        shaft = Wire<Touchable>(shaftView, shaftProp);
-        shaft.destroyAfterAction = false;
+        shaft = Wire<Touchable>(shaftView, shaftProp, destroy: false);
         shaftView.shaft = shaft;
-        plankTarget = UseTarget(shaftView, "PlankTarget", In(shaftView, machineProp.Point("Bearing")), PlankItem, new Vector3(1f, 0.3f, 0.6f));
-        plankTarget.componentId = shaftView.plankTargetId;
-        plankTarget.isEnabled = false;
-        shaftView.plankTarget = plankTarget;
+        shaftView.plankTarget = plankTarget = UseTarget(shaftView, "PlankTarget", In(shaftView, machineProp.Point("Bearing")), Level09.PlankItem,
+            new Vector3(1f, 0.3f, 0.6f), id: shaftView.plankTargetId, enabled: false);
+        // Dropped on the machine, the plank sinks into its well, half a metre off the bearing: farther than a use rig's reach.
         var usedPlank = Scenery(Props.Plank(1.3f), In(shaftView, machineProp.Point("Well")), shaftView, 0f, "UsedPlank", shadow: false);
         RideRig.Place(this, usedPlank.transform, new Vector3(0f, ShaftView.PlankSunkY, 0f), machineProp.Point("Well"));
         usedPlank.transform.localPosition = new Vector3(0f, 0.5f, 0f);
         usedPlank.gameObject.SetActive(false);
-        plankTarget.objectToActivate = usedPlank.gameObject;
-        shaftView.usedPlank = usedPlank.gameObject;
+        plankTarget.objectToActivate = shaftView.usedPlank = usedPlank.gameObject;
         var bodies = new List<Rigidbody?>();
         foreach (var plate in new[] { "Front", "Back", "Left", "Right", "Base" })
             bodies.Add(Body(machineProp.Pivot(plate).gameObject, 1f));
@@ -99,12 +94,11 @@ public sealed class Level09Scene : LevelScene<Level09>
 
         wrenchView = CloseUp<View>("WrenchView", Spot(Spots.Machine + new Vector2(0.35f, -0.8f), 0.3f), 1.6f, new Vector3(1f, 0.7f, 1f),
             id: level.wrenchViewId);
-        wrench = Item(wrenchView, WrenchItem, Props.OpenWrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
+        wrench = Item(wrenchView, Level09.WrenchItem, Props.OpenWrench(), new Vector3(0f, -0.3f, 0f), yaw: 30f);
         wrench.gameObject.SetActive(false);
         shaftView.wrench = wrench;
         Aim(wrenchView, wrenchView.transform.localPosition + new Vector3(0.1f, 1.2f, -1.1f));
-        wrenchView.isEnabled = false;
-        wrenchView.interactable!.isEnabled = false;
+        Disabled(wrenchView);
 
         explodeCut = Onto(stage, CutScene<View>(level.explodeCutSceneId, "ExplodeCutScene", Spot(Spots.Machine, 0.8f), 4f, wrenchView));
         Aim(explodeCut, Spot(Spots.Machine + new Vector2(1.2f, -5f), 2.8f), 0, 55f);
@@ -120,7 +114,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         // ---- the loose tiles with the ticket under them ----
         ticketView = CloseUp<TicketView>("TicketView", Spot(Spots.Tiles, 0.2f), 1.6f, new Vector3(1f, 0.5f, 0.8f), id: level.ticketViewId);
         Scenery(Props.Pavement(), new Vector3(0f, -0.2f, 0f), ticketView, 0f, "Pavement");
-        ticket = Item(ticketView, TicketItem, Props.Ticket(), new Vector3(0f, -0.2f + Props.PavementPit, 0f), yaw: 15f, enabled: false);
+        ticket = Item(ticketView, Level09.TicketItem, Props.Ticket(), new Vector3(0f, -0.2f + Props.PavementPit, 0f), yaw: 15f, enabled: false);
         ticketView.ticket = ticket;
         tiles = new Touchable[2];
         for (int i = 0; i < 2; i++)
@@ -129,8 +123,7 @@ public sealed class Level09Scene : LevelScene<Level09>
             tiles[i] = Wire<Touchable>(ticketView, tile, null, ticketView.tileId);
         }
         Aim(ticketView, ticketView.transform.localPosition + new Vector3(0f, 1.2f, -0.9f));
-        ticketView.isEnabled = false;
-        ticketView.interactable!.isEnabled = false;
+        Disabled(ticketView);
         walkCut.targetView = ticketView;
         DisabledBefore(walkCut, bolts).EnabledBefore(walkCut, ticketView);
 
@@ -156,26 +149,22 @@ public sealed class Level09Scene : LevelScene<Level09>
         foreach (var w in wheels) w.isEnabled = false;
         machine.canSkip = false;
         machine.ticketMachine = kiosk.Pivot("Dial").gameObject;
-        var usedTicket = Scenery(Props.Ticket(), In(machine, kiosk.Point("Slot")), machine, 0f, "UsedTicket", shadow: false);
-        RideRig.Place(this, usedTicket.transform, new Vector3(0f, TicketMachineView.TicketInY, 0f), kiosk.Point("Slot"));
-        usedTicket.transform.localPosition = new Vector3(0f, 0.04f, 0f);
-        usedTicket.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        usedTicket.gameObject.SetActive(false);
-        machine.usedTicked = usedTicket.gameObject;
-        ticketTarget = UseTarget(machine, "TicketSlot", In(machine, kiosk.Point("Slot")) + new Vector3(0f, 0.12f, 0f), TicketItem, new Vector3(0.6f, 0.25f, 0.4f));
-        ticketTarget.componentId = machine.ticketTargetId;
-        ticketTarget.objectToActivate = usedTicket.gameObject;
+        // The ticket stands on its edge just over the slot and sinks in.
+        var slot = kiosk.Point("Slot");
+        var usedTicket = UseRig.Place(this, machine, In(machine, slot) + new Vector3(0f, 0.12f, 0f), new Vector3(0.6f, 0.25f, 0.4f), Level09.TicketItem,
+            Props.Ticket(), at: In(machine, slot), rideTo: new Vector3(0f, TicketMachineView.TicketInY, 0f), onto: slot, from: new Vector3(0f, 0.04f, 0f),
+            turn: new Vector3(0f, 0f, 90f), id: machine.ticketTargetId, name: "UsedTicket", targetName: "TicketSlot");
+        (ticketTarget, machine.usedTicked) = (usedTicket.target, usedTicket.shown);
         Aim(machine, machine.transform.localPosition + Turned(-35f, new Vector3(0f, 1.2f, -2.2f)));
 
         // ---- the yard wall and its sliding door out ----
         var wall = Put(Props.YardWall(7.8f), Spot(Spots.Wall), 0f, "YardWall");
         door = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.2f)), 3.6f, new Vector3(1.8f, 2.4f, 0.6f), id: level.doorViewId);
-        var leaf = Wire<Slider>(door, wall, "Door", door.doorId);
+        var leaf = Wire<Slider>(door, wall, "Door", door.doorId, enabled: false);
         leaf.startPosition = leaf.transform.localPosition;
         leaf.endPosition = leaf.startPosition + DoorTravel;
         leaf.snap = true;
         leaf.snapPositions = new[] { 0f, 1f };
-        leaf.isEnabled = false;
         door.door = doorLeaf = leaf;
         // The leaf belongs to the wall's prop; the door view lists it and hears it.
         Aim(door, door.transform.localPosition + new Vector3(0.3f, 0.4f, -3.8f));
@@ -184,7 +173,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         // ---- the bench with the cable, and energy batteries about the yard ----
         bench = CloseUp("BenchView", Spot(Spots.Bench, 0.5f), 1.8f, new Vector3(1.7f, 1f, 0.8f), yaw: 10f);
         Scenery(Props.Bench(), new Vector3(0f, -0.5f, 0f), bench, 0f, "Bench");
-        cable = Item(bench, CableItem, Props.CableCoil(), new Vector3(0.3f, -0.02f, -0.1f));
+        cable = Item(bench, Level09.CableItem, Props.CableCoil(), new Vector3(0.3f, -0.02f, -0.1f));
         Aim(bench, bench.transform.localPosition + Turned(10f, new Vector3(0f, 0.9f, -1.5f)));
 
         batteryViews = new View[4];
@@ -261,7 +250,7 @@ public sealed class Level09Scene : LevelScene<Level09>
         var boltPoint = robot.Point("Bolt");
         var usedWrench = Object("UsedWrench", Vector3.Zero, null, boltPoint).transform;
         view.usedWrench = usedWrench.gameObject;
-        turn = Component<Rotator>(view, "WrenchTurn", Vector3.Zero, null, new Vector3(0.12f, 0.5f, 0.3f));
+        turn = Component<Rotator>(view, "WrenchTurn", Vector3.Zero, null, new Vector3(0.12f, 0.5f, 0.3f), enabled: false);
         turn.transform.SetParent(usedWrench, false);
         turn.transform.localPosition = Vector3.Zero;
         turn.GetComponent<BoxCollider>()!.center = new Vector3(-0.04f, -0.18f, 0f);
@@ -272,21 +261,16 @@ public sealed class Level09Scene : LevelScene<Level09>
         // from the close-up's camera, so it follows the finger round the bolt only reversed.
         (turn.snap, turn.snapAngles, turn.targetSnapPosition, turn.reverse) = (false, new[] { 0f, WrenchTurn }, 1, true);
         turn.reactOnTap = false;
-        turn.isEnabled = false;
         view.wrenchRotator = turn;
         PropMaker.Piece(turn.transform, "BoltHead", PrimitiveType.Cylinder, new Vector3(-0.02f, 0f, 0f), new Vector3(0.09f, 0.03f, 0.09f),
             Palette.Material(Toy.Iron), new Vector3(0f, 0f, 90f));
-        var tool = Scenery(Props.OpenWrench(), new Vector3(-0.05f, -0.24f, 0f), turn.transform, 0f, "PlacedWrench", shadow: false);
-        tool.transform.localRotation = Quaternion.Euler(0f, 90f, 90f);
-        tool.gameObject.SetActive(false);
-        wrenchSlot = UseTarget(view, "WrenchTarget", In(view, boltPoint), WrenchItem, new Vector3(0.3f, 0.3f, 0.2f));
-        wrenchSlot.componentId = view.wrenchTargetId;
-        wrenchSlot.objectToActivate = tool.gameObject;
+        wrenchSlot = UseRig.Place(this, view, In(view, boltPoint), new Vector3(0.3f, 0.3f, 0.2f), Level09.WrenchItem, Props.OpenWrench(),
+            under: turn.transform, at: new Vector3(-0.05f, -0.24f, 0f), turn: new Vector3(0f, 90f, 90f), id: view.wrenchTargetId, name: "PlacedWrench",
+            targetName: "WrenchTarget").target;
 
-        blocker = Wire<Slider>(view, robot, "Bar");
+        blocker = Wire<Slider>(view, robot, "Bar", enabled: false);
         blocker.startPosition = blocker.transform.localPosition;
         blocker.endPosition = blocker.startPosition + BarTravel;
-        blocker.isEnabled = false;
         view.blocker = blocker;
         // The bar's model falls away on its own body; a body on the sliding bar itself would hold it to its pose.
         view.blockerRigidbody = Body(blocker.transform.Find("BarModel")!.gameObject, 0.5f);
@@ -314,10 +298,9 @@ public sealed class Level09Scene : LevelScene<Level09>
         Ground(view);
 
         targets = new UseTarget[2];
-        targets[0] = UseTarget(view, "CableTarget0", In(view, box.Point("Outlet0")), CableItem, new Vector3(0.3f, 0.3f, 0.2f));
-        targets[1] = UseTarget(view, "CableTarget1", In(view, robot.Point("Port")), CableItem, new Vector3(0.2f, 0.2f, 0.15f));
-        targets[1].isEnabled = false;
-        foreach (var t in targets) t.destroyAfterAction = false;
+        targets[0] = UseTarget(view, "CableTarget0", In(view, box.Point("Outlet0")), Level09.CableItem, new Vector3(0.3f, 0.3f, 0.2f), destroy: false);
+        targets[1] = UseTarget(view, "CableTarget1", In(view, robot.Point("Port")), Level09.CableItem, new Vector3(0.2f, 0.2f, 0.15f), enabled: false,
+            destroy: false);
         view.cableTargets = targets;
 
         Aim(view, stage.InverseTransformPoint(view.transform.position + new Vector3(0.1f, 0.3f, -3.4f)));

@@ -62,7 +62,7 @@ public class BombHatchView : View
         screwDriver.SetActive(false);
         currentScrew?.SetActive(false);
         if (removedBolts >= screws.Length) coverSlider.Enable(true, true);
-        else LevelHooks.collectItem?.Invoke(RobotView.ScrewdriverItem, screwDriver.transform.position);
+        else LevelHooks.collectItem?.Invoke(Level10.ScrewdriverItem, screwDriver.transform.position);
     }
 
     public void OnCoverOpen()

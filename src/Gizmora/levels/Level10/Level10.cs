@@ -14,7 +14,10 @@ public class Level10 : Level
     public BasketsView basketsView = null!;
     public View electricityCutScene = null!, conveyorCutScene = null!, craneCutScene = null!;
     public View? finalView;
+    [ViewId(typeof(GeneratorView))] public int generatorViewId = 2;
     [InteractableId] public int exit = 10;
+
+    public const string EmptyBucketItem = "WaterBucket_01", FullBucketItem = "WaterBucket_02", ScrewdriverItem = "Srewdriver", BombItem = "Bomb";
     /// <summary>A basket has been put on the conveyor and not yet reset.</summary>
     public bool basketPlaced;
 

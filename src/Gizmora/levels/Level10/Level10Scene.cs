@@ -10,7 +10,6 @@ namespace Gizmora.Level10;
 public sealed class Level10Scene : LevelScene<Level10>
 {
     public const string SceneName = "Level10";
-    public const string BombItem = "Bomb";
     /// <summary>The crane's column and the hook's raised and lowered heights in the jib's frame.</summary>
     public const float CraneHeight = 3.2f, HookUp = -0.5f, HookDown = -1.45f;
     public const float CraneReach = 1.6f;
@@ -57,7 +56,7 @@ public sealed class Level10Scene : LevelScene<Level10>
     {
         // Seen a little farther round: the petrol tap at the front left clears the robot's corner from the far ends.
         Orbit(60f, 60f);
-        HandsOut(PetrolTapView.FullBucket, RobotView.ScrewdriverItem);
+        HandsOut(Level10.FullBucketItem, Level10.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
         tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.8f, 1.6f, 1.2f));
@@ -69,12 +68,12 @@ public sealed class Level10Scene : LevelScene<Level10>
         var spout = Object("SpoutEnd", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.72f)), null, tapView.transform).transform;
         // The bucket stands on the floor under the spout, whose end is over its rim.
         var filling = Scenery(Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f))), tapView, 0f, "FillingBucket");
-        bucketTarget = UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.3f)), PetrolTapView.EmptyBucket,
+        bucketTarget = UseTarget(tapView, "BucketTarget", In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, -0.55f), 0.3f)), Level10.EmptyBucketItem,
             new Vector3(0.5f, 0.5f, 0.5f));
         // Put down from above: its frame turns the script's lift from below upside down.
         RideRig.Place(this, filling.transform, Vector3.Zero, bucketTarget.transform, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
-        emptyBucket = Item(tapView, PetrolTapView.EmptyBucket, Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(0.75f, -0.2f))), yaw: 20f);
-        BarItem(PetrolTapView.FullBucket, Props.Bucket(Toy.Orange));
+        emptyBucket = Item(tapView, Level10.EmptyBucketItem, Props.Bucket(), In(tapView, Spot(Spots.Tap + new Vector2(0.75f, -0.2f))), yaw: 20f);
+        BarItem(Level10.FullBucketItem, Props.Bucket(Toy.Orange));
         (tapView.bucketTarget, tapView.valveTap, tapView.valve) = (bucketTarget, valveTap, valveTap.gameObject);
         (tapView.bucket, tapView.bucketLiquid) = (filling.gameObject, filling.Surface("Liquid").gameObject);
         tapView.petrol = Particles.Stream(spout, "Petrol", Toy.Oil, rate: 60f, radius: 0.02f);
@@ -86,16 +85,15 @@ public sealed class Level10Scene : LevelScene<Level10>
         _ = drum;
 
         // ---- the generator, its tank and gauge ----
-        generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.4f, 1.8f, 1.4f), id: 2);
+        generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.4f, 1.8f, 1.4f), id: level.generatorViewId);
         var gen = Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
         var tank = Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
         var gauge = Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
         tankTarget = UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.75f)),
-            PetrolTapView.FullBucket, new Vector3(0.6f, 0.4f, 0.6f));
+            Level10.FullBucketItem, new Vector3(0.6f, 0.4f, 0.6f));
         var pouring = Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.1f), 2f)), null, generatorView.transform);
         Scenery(Props.Bucket(Toy.Orange), Vector3.Zero, pouring.transform, 0f, "Pail", shadow: false);
-        pouring.AddComponent<Animator>().runtimeAnimatorController = PourController();
-        pouring.GetComponent<Animator>()!.enabled = false;
+        SceneMotion.States(pouring, ("Pour", PourClip())).enabled = false;
         (generatorView.bucketTarget, generatorView.arrow, generatorView.bucketUsed) = (tankTarget, gauge.Pivot("Needle").gameObject, pouring);
         generatorView.generator = gen.gameObject;
         generatorView.smoke = Particles.Sparks(gen.transform, "Smoke", new Vector3(0.6f, 1.55f, 0.2f), Toy.Grey, rate: 14f, speed: 0.5f, radius: 0.05f,
@@ -140,7 +138,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         var robot = Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
         robotCover = Reusable(robotView, robot, "Cover", "RobotCover");
         robotCover.disableAfterAction = true;
-        screwdriver = Item(robotView, RobotView.ScrewdriverItem, Props.Screwdriver(), In(robotView, On(robot.Point("Inside"))), enabled: false);
+        screwdriver = Item(robotView, Level10.ScrewdriverItem, Props.Screwdriver(), In(robotView, robot.Point("Inside")), enabled: false);
         screwdriver.transform.localRotation = Quaternion.Euler(0f, 0f, 80f);
         (robotView.cover, robotView.screwdriver) = (robotCover, screwdriver);
         Aim(robotView, Spot(Spots.Robot, 1.5f) + new Vector3(-0.2f, 0f, -2.1f));
@@ -151,7 +149,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         hatchCover = AjarSlider(hatchView, hatch, "Cover", new Vector3(0.8f, 0f, 0f), 0f);
         // Slid off, the cover comes to rest on a crate beside the box, as high as its top.
         Scenery(Props.Crate(0.45f, PlantGrey), In(hatchView, Spot(Spots.Hatch + new Vector2(0.95f, 0f))), hatchView, 0f, "CoverRest");
-        bomb = Item(hatchView, BombItem, Props.Bomb(), In(hatchView, On(hatch.Point("Inside"))), enabled: false, scale: 0.65f);
+        bomb = Item(hatchView, Level10.BombItem, Props.Bomb(), In(hatchView, hatch.Point("Inside")), enabled: false, scale: 0.65f);
         var driver = Scenery(Props.Screwdriver(), new Vector3(0f, BombHatchView.ScrewdriverUpY, 0f), hatch.transform, 0f, "Screwdriver", shadow: false);
         screwTargets = new UseTarget[4];
         var screws = new GameObject[4];
@@ -162,7 +160,7 @@ public sealed class Level10Scene : LevelScene<Level10>
             screws[i] = screw.gameObject;
             var head = In(hatch, screw) + new Vector3(0f, 0.02f, 0f);
             driverAt[i] = Object("ScrewdriverAt" + i, head + new Vector3(0f, BombHatchView.ScrewDrop, 0f), null, hatch.transform).transform;
-            screwTargets[i] = UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), RobotView.ScrewdriverItem,
+            screwTargets[i] = UseTarget(hatchView, "ScrewTarget" + i, In(hatchView, screw) + new Vector3(0f, 0.03f, 0f), Level10.ScrewdriverItem,
                 new Vector3(0.14f, 0.08f, 0.14f));
         }
         (hatchView.bombTap, hatchView.coverSlider, hatchView.screwDriver) = (bomb, hatchCover, driver.gameObject);
@@ -176,11 +174,11 @@ public sealed class Level10Scene : LevelScene<Level10>
         basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.8f, 0.8f));
         var basketProp = Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, BasketRide)), basketsView, 0f, "Basket");
         basket = basketProp.gameObject;
-        var shownBomb = Scenery(Props.Bomb(), basketProp.Point("Inside").localPosition, basketProp.transform, 0f, "BombInBasket", scale: 0.65f, shadow: false);
-        bombTarget = UseTarget(basketsView, "BombTarget", In(basketsView, On(basketProp.Point("Inside"))) + new Vector3(0f, 0.2f, 0f), BombItem,
-            new Vector3(0.6f, 0.4f, 0.5f));
-        bombTarget.objectToActivate = shownBomb.gameObject;
-        (basketsView.bombTarget, basketsView.bomb, basketsView.craneView) = (bombTarget, shownBomb.gameObject, craneView);
+        var inside = basketProp.Point("Inside");
+        var shownBomb = UseRig.Place(this, basketsView, In(basketsView, inside) + new Vector3(0f, 0.2f, 0f), new Vector3(0.6f, 0.4f, 0.5f), Level10.BombItem,
+            Props.Bomb(), under: basketProp.transform, at: inside.localPosition, scale: 0.65f, name: "BombInBasket", targetName: "BombTarget");
+        bombTarget = shownBomb.target;
+        (basketsView.bombTarget, basketsView.bomb, basketsView.craneView) = (bombTarget, shownBomb.shown, craneView);
         Aim(basketsView, Spot(Spots.Stand, 2.2f) + new Vector3(-0.3f, 0f, -1.5f));
         _ = stand;
 
@@ -274,15 +272,9 @@ public sealed class Level10Scene : LevelScene<Level10>
     private static readonly Color PlantGrey = Palette.Hex("#7D848C");
 
     /// <summary>The pail tips over the tank, pours, and rights itself.</summary>
-    private static AnimatorController PourController()
-    {
-        var pour = new AnimationClip("Pour", 4.5f) { interpolation = KeyInterpolation.Smooth };
-        pour.LocalEuler("Pail", (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0f, 0f)), (2.2f, new Vector3(-110f, 0f, 0f)), (4f, new Vector3(-110f, 0f, 0f)),
-            (4.5f, Vector3.Zero));
-        var controller = new AnimatorController("BucketPour");
-        controller.AddState("Pour", pour);
-        return controller;
-    }
+    private static AnimationClip PourClip() =>
+        new AnimationClip("Pour", 4.5f) { interpolation = KeyInterpolation.Smooth }.LocalEuler("Pail", (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0f, 0f)),
+            (2.2f, new Vector3(-110f, 0f, 0f)), (4f, new Vector3(-110f, 0f, 0f)), (4.5f, Vector3.Zero));
 
     /// <summary>The plant round the machines: a pipe, drums and a crate, all for the eye.</summary>
     private void Dress()

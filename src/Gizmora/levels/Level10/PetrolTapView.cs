@@ -3,8 +3,6 @@ namespace Gizmora.Level10;
 /// <summary>The petrol tap: opened, it runs into the empty bucket held under it, which comes back full.</summary>
 public class PetrolTapView : View
 {
-    public const string EmptyBucket = "WaterBucket_01";
-    public const string FullBucket = "WaterBucket_02";
     /// <summary>How much smaller, and how far back in z, the liquid sits in the empty bucket.</summary>
     public const float EmptyScale = 0.9f, EmptyBack = 0.4f;
 
@@ -33,7 +31,7 @@ public class PetrolTapView : View
     {
         if (bucketTarget == null || !EngineObject.Exists(bucketTarget)) return;
         if (type == Events.InventoryEventType.Drop) bucketTarget.Enable(false, true);
-        else if (type == Events.InventoryEventType.Select && item != null && item.type == EmptyBucket && petrolIsRunning) bucketTarget.Enable(true, true);
+        else if (type == Events.InventoryEventType.Select && item != null && item.type == Level10.EmptyBucketItem && petrolIsRunning) bucketTarget.Enable(true, true);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -92,7 +90,7 @@ public class PetrolTapView : View
     {
         level?.Lock(false, 5f);
         bucket.SetActive(false);
-        LevelHooks.collectItem?.Invoke(FullBucket, bucket.transform.position);
+        LevelHooks.collectItem?.Invoke(Level10.FullBucketItem, bucket.transform.position);
         valveTap.Enable(true, true);
     }
 }

@@ -3,8 +3,6 @@ namespace Gizmora.Level10;
 /// <summary>The broken robot: its chest cover, tapped, swings open on a screwdriver.</summary>
 public class RobotView : View
 {
-    public const string ScrewdriverItem = "Srewdriver";
-
     public Touchable cover = null!;
     public Pickable screwdriver = null!;
 

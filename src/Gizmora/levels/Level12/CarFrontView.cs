@@ -16,12 +16,8 @@ public class CarFrontView : View
     public GameObject hose = null!;
     public bool hoodOpen, hosePlaced, roboPuzzleComplete;
 
-    /// <summary>This view: its hood step re-opens it on its second camera.</summary>
-    public const int OwnViewId = 0;
-    public const int CarCutSceneId = 8;
     /// <summary>The share of the way to the open angle past which the hood swings open by itself.</summary>
     public const float OpenShare = 0.35f;
-    public const string HoseItem = "hose";
 
     // A puzzle solved in the puzzle room while the level waits behind the map is not the car's.
     public CarFrontView() => HearPuzzleSolved(_ => OnPuzzleSolved());
@@ -54,7 +50,7 @@ public class CarFrontView : View
         engineSmoke.Play();
         hoseTarget.Enable(true, true);
         SetCamera(1);
-        level?.OpenView(OwnViewId, 0.5f, true);
+        level?.OpenView(id, 0.5f, true);
         SoundEngine.instance?.PlaySound("bigCaseOpen", 1f, 0f);
         AnalyticsManager.TrackCustomEvent(AnalyticsManager.LEVEL12_HOOD_OPEN1);
     }
@@ -88,7 +84,7 @@ public class CarFrontView : View
 
     public void OpenCutScene()
     {
-        level?.OpenView(CarCutSceneId, 0f, true);
+        if (level is Level12 yard) yard.OpenView(yard.carCutSceneId, 0f, true);
         SoundEngine.instance?.PlaySound("carStart", 1f, 0f);
         Invoke(nameof(StartLights), 1f);
         Invoke(nameof(StartCar), 2f);

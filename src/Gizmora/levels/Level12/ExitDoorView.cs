@@ -15,7 +15,6 @@ public class ExitDoorView : View
     public const float KeyTurn = -180f;
     public const float DoorAjar = 36.5f;
     public const float DoorOpen = 73.5f;
-    public const string KeyItem = "key";
 
     public override void Init()
     {

@@ -15,7 +15,11 @@ public class Level12 : Level
     /// <summary>The winch reaction has run.</summary>
     public bool robotDestroyed;
 
-    public const string RopeItem = "rope";
+    /// <summary>The car's front: its hood step re-opens it on its second camera.</summary>
+    [ViewId(typeof(CarFrontView))] public int carFrontViewId = 0;
+    [ViewId] public int carCutSceneId = 8;
+
+    public const string RopeItem = "rope", HoseItem = "hose", KeyItem = "key";
 
     public Level12() => canShowBackButton = true;
 

@@ -52,7 +52,7 @@ public sealed class Level12Scene : LevelScene<Level12>
         // Farther off, so the windmill's sails show whole under the top of the frame.
         OrbitFarther(3.5f);
         // ---- the wrecked car: its front view (0), its back view and the car that drives off ----
-        carFront = CloseUp<CarFrontView>("CarFrontView", Spot(Spots.Car, 0.8f) + new Vector3(-1f, 0f, 0f), 2.6f, new Vector3(1.1f, 1.1f, 1.5f), id: CarFrontView.OwnViewId);
+        carFront = CloseUp<CarFrontView>("CarFrontView", Spot(Spots.Car, 0.8f) + new Vector3(-1f, 0f, 0f), 2.6f, new Vector3(1.1f, 1.1f, 1.5f), id: level.carFrontViewId);
         carFront.openedSoundId = "generatorLoop";
         // The car's mover carries the wreck, so the whole car drives off.
         // Its creep runs along the mover's own axes, so the road it runs on is turned to take it backing out of the
@@ -63,16 +63,17 @@ public sealed class Level12Scene : LevelScene<Level12>
         var wreck = Prop(Props.WreckedCar(), Vector3.Zero, null, -RoadYaw, "WreckedCar", mover.transform);
         frontHood = LeverRig.Place(this, carFront, wreck, "FrontHood", -70f, Vector3.UnitZ, reverse: true, xToY: 1f).rotator;
         carFront.hoodRot = frontHood;
-        hoseTarget = UseTarget(carFront, "HoseTarget", In(carFront, wreck.Point("Bay")) + new Vector3(0f, 0.1f, 0f), CarFrontView.HoseItem, new Vector3(0.5f, 0.3f, 0.6f));
+        var bay = wreck.Point("Bay");
+        var installed = UseRig.Place(this, carFront, In(carFront, bay) + new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.3f, 0.6f), Level12.HoseItem, Props.Hose(),
+            under: bay, at: Vector3.Zero, turn: new Vector3(0f, 90f, 0f), name: "InstalledHose", targetName: "HoseTarget");
+        (hoseTarget, carFront.hose) = (installed.target, installed.shown);
         carFront.hoseTarget = hoseTarget;
-        var installed = Scenery(Props.Hose(), Vector3.Zero, wreck.Point("Bay"), 90f, "InstalledHose", shadow: false);
-        carFront.hose = installed.gameObject;
         carFront.engineSmoke = Particles.Sparks(wreck.Point("Bay"), "EngineSmoke", new Vector3(0f, 0.1f, 0f), Toy.Grey, rate: 14f, speed: 0.4f, radius: 0.2f,
             lifetime: 1.2f, size: 0.12f, gravity: -0.2f, playing: false);
         carFront.carLights = new[] { wreck.Surface("Light0").gameObject, wreck.Surface("Light1").gameObject };
         console = ConnectorRig.Place(this, carFront, "Console", In(carFront, Spot(Spots.Connector)), enabled: false, yaw: 30f).connector;
         carFront.puzzleTarget = console;
-        key = Item(carFront, ExitDoorView.KeyItem, Props.Key(), In(carFront, Spot(Spots.Car, 0.02f)) + new Vector3(-0.3f, 0f, 0f), yaw: 20f, enabled: false);
+        key = Item(carFront, Level12.KeyItem, Props.Key(), In(carFront, Spot(Spots.Car, 0.02f)) + new Vector3(-0.3f, 0f, 0f), yaw: 20f, enabled: false);
         carFront.keyTap = key;
         Aim(carFront, Spot(Spots.Car, 2.2f) + new Vector3(-3.6f, 0f, -2.2f));
         // The bay from above, the console beside the nose still in the frame.
@@ -96,7 +97,7 @@ public sealed class Level12Scene : LevelScene<Level12>
         carBack.ropeTap = rope;
         Aim(carBack, Spot(Spots.Car, 2.4f) + new Vector3(3.6f, 0f, -2f));
 
-        carCut = Onto(stage, CutScene<View>(CarFrontView.CarCutSceneId, "CarCutScene", Spot(Spots.Car, 0.8f), 7.5f, carFront));
+        carCut = Onto(stage, CutScene<View>(level.carCutSceneId, "CarCutScene", Spot(Spots.Car, 0.8f), 7.5f, carFront));
         Aim(carCut, Spot(Spots.Car, 3f) + new Vector3(-2f, 0f, -5.5f), 0, 55f);
 
         // ---- the windmill, the robot on its chair and the rope between them ----
@@ -143,7 +144,7 @@ public sealed class Level12Scene : LevelScene<Level12>
         leftCover = LeverRig.Place(this, dumpster, bin, "LeftCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
         rightCover = LeverRig.Place(this, dumpster, bin, "RightCover", -110f, -Vector3.UnitX, reverse: true, xToY: 1f).rotator;
         (dumpster.rotLeft, dumpster.rotRight) = (leftCover, rightCover);
-        hose = Item(dumpster, CarFrontView.HoseItem, Props.Hose(),
+        hose = Item(dumpster, Level12.HoseItem, Props.Hose(),
             In(dumpster, bin.Point("Inside")) + new Vector3(0f, 0.06f, 0f), enabled: false);
         dumpster.hosePickup = hose;
         Aim(dumpster, Spot(Spots.Dumpster, 2.3f) + new Vector3(-0.6f, 0f, -2.2f));
@@ -162,11 +163,10 @@ public sealed class Level12Scene : LevelScene<Level12>
         // ---- the steel door, its lock and the way out ----
         door = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.2f), 3.4f, new Vector3(1.6f, 2.5f, 0.6f));
         var steel = Prop(Props.SteelDoor(), new Vector3(0f, -1.2f, 0f), door, 0f, "SteelDoor");
-        var keyRig = KeyRig.Place(this, door, steel, "Lock", ExitDoorView.KeyItem, ExitDoorView.KeyInLock);
+        var keyRig = KeyRig.Place(this, door, steel, "Lock", Level12.KeyItem, ExitDoorView.KeyInLock);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
         (door.keyTarget, door.keyTap, door.key) = (keyTarget, usedKey, usedKey.gameObject);
-        doorLeaf = Wire<Touchable>(door, steel, "Leaf");
-        doorLeaf.destroyAfterAction = false;
+        doorLeaf = Wire<Touchable>(door, steel, "Leaf", destroy: false);
         door.doorTap = doorLeaf;
         door.exitDoor = steel.Pivot("Leaf").gameObject;
         Aim(door, Spot(Spots.Door, 1.6f) + new Vector3(0.4f, 0f, -2.4f));

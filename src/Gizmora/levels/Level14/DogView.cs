@@ -13,7 +13,6 @@ public class DogView : View
     public int barkCount;
     public bool chaseBall, dogDropped;
 
-    public const string BallItem = "ball";
     /// <summary>The dog's local x at rest, at the edge where it barks, and past the ledge's edge.</summary>
     public const float RestX = 1.068f, EdgeX = 1.62f, LedgeEndX = 6.087f;
 

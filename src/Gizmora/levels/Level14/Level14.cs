@@ -19,6 +19,7 @@ public class Level14 : Level
     [ViewId(typeof(DoorView))] public int doorViewId = 12;
     [InteractableId] public int exit = 12;
     [ViewId] public int electricityCutSceneId = 9;
+    public const string PipeItem = "pipe", BallItem = "ball", BulbItem = "lightBulb";
     public string crowbarItem = "crowbar";
     public int crowBarUses;
     public int maxCrowbarUses = 4;
@@ -85,7 +86,7 @@ public class Level14 : Level
     public void Test()
     {
         if (!DebugSwitch.enabled) return;
-        foreach (var item in new[] { crowbarItem, LightBulbView.BulbItem, DogView.BallItem })
+        foreach (var item in new[] { crowbarItem, BulbItem, BallItem })
             Inventory.instance?.CollectItem(item, Vector3.Zero);
     }
 }

@@ -9,7 +9,6 @@ namespace Gizmora.Level14;
 public sealed class Level14Scene : LevelScene<Level14>
 {
     public const string SceneName = "Level14";
-    public const string PipeItem = "pipe";
     /// <summary>The power lever's pulled angle, its second snap once the electricity has come.</summary>
     public const float LeverPulled = 60f;
     private const float ContainerScale = 0.8f, TopLength = 7f, GateYaw = -35f;
@@ -66,7 +65,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         Aim(leftContainer, On(leftDoor, new Vector3(0.3f, 1.9f, -3.8f)));
         leftRig = ContainerRig.Place(this, leftContainer, left, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
-        ball = Item(leftContainer, DogView.BallItem, Props.Ball(0.16f, Toy.Red), In(leftContainer, On(left, new Vector3(0.4f, 0.08f, -1.4f))), enabled: false);
+        ball = Item(leftContainer, Level14.BallItem, Props.Ball(0.16f, Toy.Red), In(leftContainer, On(left, new Vector3(0.4f, 0.08f, -1.4f))), enabled: false);
         leftContainer.componentToActivate = ball;
 
         var rightDoor = right.Pivot("Door");
@@ -89,8 +88,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         lever.hintEnabled = false;
         // Looked at through the container's doorway, whose hotspot would take the taps.
         powerView.disableInteractables = true;
-        powerView.isEnabled = false;
-        powerSpot.isEnabled = false;
+        Disabled(powerView);
         powerSpot.isActivated = false;
 
         // ---- the dog on the top container's roof ----
@@ -106,8 +104,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         dogBody.isKinematic = true;
         dog.gameObject.layer = LayerMask.IgnoreRaycast;
         (dogView.dogWhole, dogView.dogJaw) = (dogBody, dog.Pivot("Jaw").gameObject);
-        ballTarget = UseTarget(dogView, "BallTarget", In(dogView, On(roof, new Vector3(0f, 0.4f, 0.6f))), DogView.BallItem, new Vector3(2.6f, 0.8f, 1.4f));
-        ballTarget.componentId = dogView.ballTargetId;
+        ballTarget = UseTarget(dogView, "BallTarget", In(dogView, On(roof, new Vector3(0f, 0.4f, 0.6f))), Level14.BallItem, new Vector3(2.6f, 0.8f, 1.4f),
+            id: dogView.ballTargetId);
         var thrown = Scenery(Props.Ball(0.16f, Toy.Red), On(roof, new Vector3(0f, 0.6f, 1.6f)), stage, 90f, "ThrownBall", shadow: false);
         var round = thrown.gameObject.AddComponent<SphereCollider>();
         // The ball's model stands on its origin: the body is round its middle.
@@ -116,7 +114,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         ballBody.isKinematic = true;
         thrown.gameObject.SetActive(false);
         dogView.ball = ballBody;
-        bulb = Item(dogView, LightBulbView.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(DogView.RestX - 0.1f, 0f, 0.55f))), enabled: false);
+        bulb = Item(dogView, Level14.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(DogView.RestX - 0.1f, 0f, 0.55f))), enabled: false);
         dogView.lightBulb = bulb;
 
         // ---- the junk panel with the stuck crowbar ----
@@ -125,8 +123,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         Aim(crowbarView, On(junk, new Vector3(0.2f, 1.5f, -2.7f)));
         var plateT = junk.Pivot("Plate");
         plateT.gameObject.name = crowbarView.metalPlateId;
-        plate = AjarSlider(crowbarView, junk, crowbarView.metalPlateId, new Vector3(1.05f, 0f, 0f), 0f, componentId: crowbarView.metalPlateId);
-        plate.isEnabled = false;
+        plate = AjarSlider(crowbarView, junk, crowbarView.metalPlateId, new Vector3(1.05f, 0f, 0f), 0f, componentId: crowbarView.metalPlateId, enabled: false);
         var plateBody = plate.gameObject.AddComponent<Rigidbody>();
         plateBody.isKinematic = true;
         (crowbarView.metalPlate, crowbarView.plateRigidbody) = (plate, plateBody);
@@ -146,9 +143,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         crowbarTouch = Component<Touchable>(crowbarView, "CrowbarTouch", stuckAt + new Vector3(0f, 0.35f, -0.1f), crowbarView.crowbarId,
             new Vector3(0.4f, 0.9f, 0.3f));
         var niche = junk.Point("Niche");
-        pipe = Item(crowbarView, PipeItem, Props.PipePiece(), In(crowbarView, On(niche, new Vector3(0.1f, 0.08f, 0f))), enabled: false);
-        battery = HiddenBattery(crowbarView, "NicheBattery", In(crowbarView, On(niche, new Vector3(-0.3f, 0f, 0f))), scale: 0.6f);
-        battery.isEnabled = false;
+        pipe = Item(crowbarView, Level14.PipeItem, Props.PipePiece(), In(crowbarView, On(niche, new Vector3(0.1f, 0.08f, 0f))), enabled: false);
+        battery = HiddenBattery(crowbarView, "NicheBattery", In(crowbarView, On(niche, new Vector3(-0.3f, 0f, 0f))), scale: 0.6f, enabled: false);
         (crowbarView.pipe, crowbarView.battery) = (pipe, battery);
 
         // ---- the leaking gas line and the puzzle console ----
@@ -157,14 +153,11 @@ public sealed class Level14Scene : LevelScene<Level14>
         pipesView = CloseUp<PipesView>("PipesView", On(gap, new Vector3(0.4f, -0.3f, 0f)), 3f, new Vector3(2.8f, 1.6f, 0.8f), id: level.pipesView);
         Aim(pipesView, On(gap, new Vector3(0.6f, 0.6f, -3f)));
         pipesView.openedSoundId = "gasLoop";
-        pipeTarget = UseTarget(pipesView, "PipeTarget", In(pipesView, On(gap)), PipeItem, new Vector3(0.8f, 0.4f, 0.4f));
-        pipeTarget.componentId = pipesView.pipeTargetId;
-        var fitted = Scenery(Props.PipePiece(), In(gas, gap) + new Vector3(0f, 0.45f, 0f), gas.transform, 0f, "FittedPipe",
-            shadow: false);
-        RideRig.Place(this, fitted.transform, PipesView.PipeIn, gap);
-        fitted.gameObject.SetActive(false);
-        pipeTarget.objectToActivate = fitted.gameObject;
-        pipesView.pipe = fitted.gameObject;
+        // The new piece comes down into the gap from over it.
+        var fitted = UseRig.Place(this, pipesView, In(pipesView, gap), new Vector3(0.8f, 0.4f, 0.4f), Level14.PipeItem, Props.PipePiece(), under: gas.transform,
+            at: In(gas, gap) + new Vector3(0f, 0.45f, 0f), rideTo: PipesView.PipeIn, onto: gap, id: pipesView.pipeTargetId, name: "FittedPipe",
+            targetName: "PipeTarget");
+        (pipeTarget, pipesView.pipe) = (fitted.target, fitted.shown);
         var leak = Particles.Sparks(gap, "GasLeak", Vector3.Zero, new Color(0.75f, 0.95f, 0.7f, 0.6f), rate: 14f, speed: 0.5f, radius: 0.06f, lifetime: 1.2f,
             size: 0.18f, gravity: -0.1f);
         leak.blend = ParticleBlend.Alpha;
@@ -184,16 +177,11 @@ public sealed class Level14Scene : LevelScene<Level14>
             id: level.lightBulbViewId);
         Aim(bulbView, On(board, new Vector3(0f, 2.1f, -2.6f)));
         bulbView.openedSoundId = "sparks";
-        bulbTarget = UseTarget(bulbView, "BulbTarget", In(bulbView, On(socket, new Vector3(0f, 0f, -0.25f))), LightBulbView.BulbItem, new Vector3(0.5f, 0.5f, 0.5f));
-        bulbTarget.componentId = bulbView.bulbTargetId;
-        var screw = Object("ScrewedBulb", In(board, socket) - new Vector3(0f, 0.5f, 0f), null, board.transform);
-        var screwModel = Scenery(Props.LightBulb(), Vector3.Zero, screw.transform, 0f, "ScrewedBulbModel", shadow: false);
-        // Its base up the socket: the bulb's own z runs up the screw.
-        screwModel.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.PlaceTurned(this, screw.transform, LightBulbView.BulbIn, socket);
-        screw.SetActive(false);
-        bulbTarget.objectToActivate = screw;
-        bulbView.bulb = screw;
+        // Screwed up into the socket in the socket's own axes, its base up: the bulb's own z runs up the screw.
+        var screw = UseRig.Place(this, bulbView, In(bulbView, On(socket, new Vector3(0f, 0f, -0.25f))), new Vector3(0.5f, 0.5f, 0.5f), Level14.BulbItem,
+            Props.LightBulb(), under: board.transform, at: In(board, socket) - new Vector3(0f, 0.5f, 0f), modelAt: Vector3.Zero, turn: new Vector3(-90f, 0f, 0f),
+            rideTo: LightBulbView.BulbIn, onto: socket, pointAxes: true, id: bulbView.bulbTargetId, name: "ScrewedBulb", targetName: "BulbTarget");
+        (bulbTarget, bulbView.bulb) = (screw.target, screw.shown);
         var lit = Object("LitBulb", socket.localPosition, null, board.transform);
         PropMaker.Piece(lit.transform, "Glow", PrimitiveType.Sphere, new Vector3(0f, -0.33f, 0f), new Vector3(0.34f), PropMaker.Glowing(Toy.FlameCore));
         var light = lit.AddComponent<Light>();
@@ -213,9 +201,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         bulbView.numbers = numbers;
         powerView.electricityTop = new[] { Bolt(stage, "ElectricityOut", box.Point("Out"), socket) };
         numbersView = View<View>("NumbersView", On(board.Point("Code")), On(board, new Vector3(0f, 1.6f, -2.2f)), yaw: -20f, id: level.numbersViewId);
-        numbersView.isEnabled = false;
-        var numbersSpot = Hotspot(numbersView, On(board.Point("Code")), new Vector3(1.6f, 0.9f, 0.4f));
-        numbersSpot.isEnabled = false;
+        Hotspot(numbersView, On(board.Point("Code")), new Vector3(1.6f, 0.9f, 0.4f));
+        Disabled(numbersView);
 
         // ---- the yard gate and its code lock ----
         // Turned so its left leaf slides open clear of the right container's back.

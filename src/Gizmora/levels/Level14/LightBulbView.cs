@@ -15,7 +15,6 @@ public class LightBulbView : View
     /// <summary>Set once the light-up starts, so a bulb screwed in just after the power does not light it twice.</summary>
     public bool lighting;
 
-    public const string BulbItem = "lightBulb";
     /// <summary>Where the bulb goes over the socket and where it ends screwed in, in its parent's space.</summary>
     public static readonly Vector3 BulbOver = new(-3.915f, 3.183f, -6.363f), BulbIn = new(-3.94f, 3.183f, -6.177f);
     public const float LightUpTime = 0.6f;

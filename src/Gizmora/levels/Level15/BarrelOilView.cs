@@ -8,8 +8,6 @@ public class BarrelOilView : View
 {
     [ComponentId] public string handleId = "pumpOil";
     [ComponentId] public string oilCanTargetId = "oilCanTarget";
-    [ItemId] public string oilCanFull = Level15.OilCanFullItem;
-    [ViewId(typeof(ValveView))] public int valveViewId = 5;
     public Touchable handleTouch = null!;
     public ParticleSystem oilLiquid = null!;
     /// <summary>The lever and its piston.</summary>
@@ -43,7 +41,7 @@ public class BarrelOilView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type != Events.ViewEventType.Action || view == null || view.id != valveViewId || data is not 1) return;
+        if (type != Events.ViewEventType.Action || view == null || level is not Level15 works || view.id != works.valveViewId || data is not 1) return;
         oilFlow = true;
         handleTouch.hintEnabled = true;
         LightFire();
@@ -104,6 +102,6 @@ public class BarrelOilView : View
     public void CanFilled()
     {
         usedOilCan.SetActive(false);
-        Inventory.instance?.CollectItem(oilCanFull, usedOilCan.transform.position);
+        Inventory.instance?.CollectItem(Level15.OilCanFullItem, usedOilCan.transform.position);
     }
 }

@@ -9,15 +9,15 @@ public class DoorView : View
     public Touchable keyRotate = null!;
     public GameObject leftDoor = null!, rightDoor = null!;
 
-    /// <summary>The key's local y in the lock; how far each leaf swings about its local z.</summary>
-    public const float KeyInY = 0.203f, LeafSwing = 115f;
+    /// <summary>The key's local z in the lock; how far each leaf swings about its local z.</summary>
+    public const float KeyInZ = 0.203f, LeafSwing = 115f;
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId == keyTargetId)
         {
-            usedKey.transform.LocalMoveY(KeyInY, 0.6f).SetDelay(0.15f).SetEase(Ease.OutCubic).OnComplete(KeyInserted);
+            usedKey.transform.LocalMoveZ(KeyInZ, 0.6f).SetDelay(0.15f).SetEase(Ease.OutCubic).OnComplete(KeyInserted);
             SoundEngine.instance?.PlaySound("insertKey", 1f, 0f);
         }
         else if (component.componentId == keyRotateId)

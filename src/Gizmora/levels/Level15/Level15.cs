@@ -18,6 +18,7 @@ public class Level15 : Level
     [ViewId(typeof(DoorView))] public int doorViewId = 12;
     [InteractableId] public int exit = 11;
 
+    public const string CutterItem = "Cutter", EmptyCanItem = "EmptyOilCan", GoldItem = "GoldBar", KeyItem = "Key";
     /// <summary>The item the barrel fills the empty can into.</summary>
     public const string OilCanFullItem = "OilCanFull";
     /// <summary>How long the lamps cut-scene plays.</summary>

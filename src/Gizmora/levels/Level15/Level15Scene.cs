@@ -11,7 +11,6 @@ namespace Gizmora.Level15;
 public sealed class Level15Scene : LevelScene<Level15>
 {
     public const string SceneName = "Level15";
-    public const string CutterItem = "Cutter", EmptyCanItem = "EmptyOilCan", GoldItem = "GoldBar", KeyItem = "Key";
     /// <summary>The boiler's valve opens from 0 up to this; the padlocked valve from 0 down to its own.</summary>
     public const float BoilerValveOpen = 270f, ValveOpen = -270f;
     /// <summary>The roof hatch's open angle, its second snap.</summary>
@@ -56,7 +55,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         // Stood out in front of the machine's corner, clear of the round the door's left leaf swings open through.
         console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine.Point("Console"), new Vector3(0f, 0f, -0.4f))), yaw: -15f).connector;
         machineView.lamps = Enumerable.Range(0, 4).Select(i => machine.Surface("Lamp" + i).gameObject).ToArray();
-        machineView.machine = MachineAnimator(machine);
+        // The flywheel turns for ever; the solved puzzle speeds it up.
+        machineView.machine = SceneMotion.Loop(machine.gameObject, new AnimationClip("Run", 2f)
+            .LocalEuler("Wheel", (0f, new Vector3(0f, 90f, 0f)), (1f, new Vector3(0f, 90f, 180f)), (2f, new Vector3(0f, 90f, 360f))), "Run", "OilMachine");
         // Seen over the valve, whose hotspot would take the taps.
         machineView.disableInteractables = true;
 
@@ -78,7 +79,7 @@ public sealed class Level15Scene : LevelScene<Level15>
             id: level.boilerOpenedViewId);
         Aim(boilerOpenedView, On(boiler, new Vector3(-0.4f, 2.1f, -2.9f)));
         var bed = boiler.Point("CutterBed");
-        cutter = Item(boilerOpenedView, CutterItem, Props.Cutter(), inside.InverseTransformPoint(bed.position), yaw: 20f, enabled: false, on: inside);
+        cutter = Item(boilerOpenedView, Level15.CutterItem, Props.Cutter(), inside.InverseTransformPoint(bed.position), yaw: 20f, enabled: false, on: inside);
         boilerView.cutter = cutter;
         // Left for the boiler's view, whose script holds the inside the cutter rides on.
         boilerOpenedView.parent = boilerView;
@@ -89,11 +90,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         valve = Put(Props.LockedValve(), Spot(Spots.Valve), 0f, "LockedValve");
         valveView = CloseUp<ValveView>("ValveView", On(valve, new Vector3(0.1f, 0.8f, -0.3f)), 2.4f, new Vector3(2.2f, 1.3f, 0.9f), id: level.valveViewId);
         Aim(valveView, On(valve, new Vector3(0.3f, 1.4f, -2.3f)));
-        cutterTarget = UseTarget(valveView, valve, "LockTop", CutterItem, valveView.cutterTargetId);
         // It sits on the shackle the cut drops: used, it goes out of play but leaves the shackle be.
-        cutterTarget.destroyAfterAction = false;
-        valveWheel = Ajar(valveView, valve, "Wheel", Vector3.UnitZ, 0f, ValveOpen, componentId: valveView.valveId);
-        valveWheel.isEnabled = false;
+        cutterTarget = UseTarget(valveView, valve, "LockTop", Level15.CutterItem, valveView.cutterTargetId, destroy: false);
+        valveWheel = Ajar(valveView, valve, "Wheel", Vector3.UnitZ, 0f, ValveOpen, componentId: valveView.valveId, enabled: false);
         valveView.valve = valveWheel;
         CutterRigs(valve);
         valveView.lamps = Enumerable.Range(0, 4).Select(i => rail.Surface("Lamp" + i).gameObject).ToArray();
@@ -102,24 +101,18 @@ public sealed class Level15Scene : LevelScene<Level15>
         barrel = Put(Props.PumpBarrel(), Spot(Spots.Barrel), 0f, "PumpBarrel");
         barrelView = CloseUp<BarrelOilView>("BarrelView", On(barrel, new Vector3(0f, 1.1f, -0.2f)), 3.3f, new Vector3(1.3f, 2.4f, 1.3f));
         Aim(barrelView, On(barrel, new Vector3(0.8f, 1.8f, -3.1f)));
-        handle = Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId);
-        handle.destroyAfterAction = false;
+        handle = Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId, destroy: false);
         barrelView.handleTouch = handle;
         barrelView.handle = barrel.Pivot("Handle").gameObject;
         barrelView.handlePump = Ride(barrel.Pivot("Piston"), new Vector3(0f, BarrelOilView.PistonDownY, 0f), barrel.Point("PistonDown"));
         barrelView.oilBarrel = Ride(barrel.Pivot("Oil"), new Vector3(0f, barrelView.maxBarrelPos, 0f), barrel.Point("OilFull"));
         barrelView.oilLiquid = Particles.Stream(barrel.Point("Tap"), "OilJet", Toy.Oil, rate: 60f, radius: 0.02f);
         var spot = barrel.Point("CanSpot");
-        canTarget = UseTarget(barrelView, "CanTarget", In(barrelView, spot) + new Vector3(0f, 0.15f, 0f), EmptyCanItem, new Vector3(0.5f, 0.4f, 0.4f));
-        canTarget.componentId = barrelView.oilCanTargetId;
-        canTarget.isEnabled = false;
-        barrelView.oilCanTarget = canTarget;
-        var placed = Scenery(Props.OilCan(), In(barrel, spot) + new Vector3(0f, 0.12f, -0.25f), barrel.transform, 90f,
-            "PlacedCan", scale: 0.7f, shadow: false);
-        RideRig.Place(this, placed.transform, BarrelOilView.CanUnderTap, spot);
-        placed.gameObject.SetActive(false);
-        canTarget.objectToActivate = placed.gameObject;
-        barrelView.usedOilCan = placed.gameObject;
+        var placed = UseRig.Place(this, barrelView, In(barrelView, spot) + new Vector3(0f, 0.15f, 0f), new Vector3(0.5f, 0.4f, 0.4f), Level15.EmptyCanItem,
+            Props.OilCan(), at: In(barrel, spot) + new Vector3(0f, 0.12f, -0.25f), under: barrel.transform, turn: new Vector3(0f, 90f, 0f),
+            rideTo: BarrelOilView.CanUnderTap, onto: spot, scale: 0.7f, name: "PlacedCan", id: barrelView.oilCanTargetId, enabled: false,
+            targetName: "CanTarget");
+        (canTarget, barrelView.oilCanTarget, barrelView.usedOilCan) = (placed.target, placed.target, placed.shown);
         var fire = Scenery(Props.Campfire(), In(barrel, barrel.Point("Fire")), barrel.transform, 0f, "Fire",
             scale: 0.55f, shadow: false);
         var flame = fire.transform.Find("Fire")!;
@@ -134,23 +127,23 @@ public sealed class Level15Scene : LevelScene<Level15>
         robot = Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
         robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.6f, 2.4f, 1.8f), yaw: -25f);
         Aim(robotView, On(robot, new Vector3(0.3f, 1.7f, -3.5f)));
-        fullCanTarget = UseTarget(robotView, "FullCanTarget", In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), Level15.OilCanFullItem,
-            new Vector3(0.6f, 0.6f, 0.5f));
-        fullCanTarget.componentId = robotView.oilCanTargetId;
-        var pour = Object("PourCan", In(robot, robot.Point("Funnel")) + new Vector3(0.05f, 0.2f, -0.25f), null,
-            robot.transform);
-        var pourModel = Scenery(Props.OilCan(), Vector3.Zero, pour.transform, 90f, "PourCanModel", scale: 0.7f, shadow: false);
-        var inCan = PropMaker.Piece(pour.transform, "OilInCan", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.1f, 0.01f, 0.1f),
+        var pourModel = Props.OilCan();
+        var pour = UseRig.Place(this, robotView, In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), new Vector3(0.6f, 0.6f, 0.5f),
+            Level15.OilCanFullItem, pourModel, at: In(robot, robot.Point("Funnel")) + new Vector3(0.05f, 0.2f, -0.25f), under: robot.transform,
+            modelAt: Vector3.Zero, turn: new Vector3(0f, 90f, 0f), scale: 0.7f, name: "PourCan", id: robotView.oilCanTargetId, targetName: "FullCanTarget");
+        (fullCanTarget, robotView.usedCan) = (pour.target, pour.shown);
+        var inCan = PropMaker.Piece(pour.shown.transform, "OilInCan", PrimitiveType.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.1f, 0.01f, 0.1f),
             Palette.Material(Toy.Oil));
-        pour.SetActive(false);
-        fullCanTarget.objectToActivate = pour;
-        robotView.usedCan = pour;
         robotView.oilInCan = inCan.gameObject;
         robotView.oil = Particles.Stream(pourModel.Point("PourPoint"), "PouredOil", Toy.Oil, rate: 60f, radius: 0.02f);
         robotView.oilInRobotCan = Ride(robot.Pivot("OilLevel"), new Vector3(0f, RobotView.RobotCanFullY, 0f), robot.Point("CanFull"));
-        robotView.robot = DrinkAnimator(rig, robot, robotView.drinkId);
-        robotView.robotDoor = DoorFrame(robot.Pivot("ChestDoor"), RobotView.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY));
-        goldBar = Item(robotView, GoldItem, Props.GoldBar(), In(robot, robot.Point("GoldBed")), enabled: false,
+        // The robot at rest, and its happy bounce when it drinks.
+        robotView.robot = SceneMotion.Triggered(rig.gameObject, robotView.drinkId, ("Drink", new AnimationClip("Drink", 1.6f) { interpolation = KeyInterpolation.Smooth }
+                .LocalPosition(robot.gameObject.name, (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0.15f, 0f)), (0.8f, Vector3.Zero), (1.2f, new Vector3(0f, 0.1f, 0f)),
+                    (1.6f, Vector3.Zero))),
+            restClip: new AnimationClip("Idle", 1f, loop: true), back: true, controller: "ThirstyRobot");
+        robotView.robotDoor = SwingRig.Place(this, robot.Pivot("ChestDoor"), RobotView.DoorOpenEuler, Quaternion.AngleAxis(110f, Vector3.UnitY)).part.gameObject;
+        goldBar = Item(robotView, Level15.GoldItem, Props.GoldBar(), In(robot, robot.Point("GoldBed")), enabled: false,
             on: robot.transform, scale: 1.2f);
         robotView.goldBar = goldBar;
 
@@ -158,9 +151,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         melter = Put(Props.MeltingMachine(), Spot(Spots.Melter), 20f, "MeltingMachine");
         meltingView = CloseUp<MeltingMachineView>("MeltingView", On(melter, new Vector3(0.2f, 1.1f, -0.3f)), 2.8f, new Vector3(1.8f, 1.8f, 1.3f), yaw: 20f);
         Aim(meltingView, On(melter, new Vector3(0.4f, 2.7f, -2.1f)));
-        goldTarget = UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), GoldItem,
-            new Vector3(0.6f, 0.4f, 0.5f));
-        goldTarget.componentId = meltingView.goldTargetId;
+        // Not a use rig: the bar rides on past its reach, deep into the machine.
+        goldTarget = UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), Level15.GoldItem,
+            new Vector3(0.6f, 0.4f, 0.5f), id: meltingView.goldTargetId);
         var usedGold = Scenery(Props.GoldBar(), In(melter, melter.Point("GoldStart")), melter.transform, 0f, "UsedGold",
             scale: 0.9f, shadow: false);
         RideRig.Place(this, usedGold.transform, new Vector3(MeltingMachineView.GoldInX, 0f, 0f), melter.Point("GoldIn"));
@@ -173,10 +166,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         // Flat in its mould until it is forged.
         mould.transform.localScale = new Vector3(1e-4f, 1f, 1f);
         mould.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        key = Wire<Pickable>(meltingView, mould);
-        key.itemId = KeyItem;
-        key.isEnabled = false;
-        BarItem(KeyItem, Props.ForgedKey());
+        key = Wire<Pickable>(meltingView, mould, enabled: false);
+        key.itemId = Level15.KeyItem;
+        BarItem(Level15.KeyItem, Props.ForgedKey());
         meltingView.key = key;
         var glow = Particles.Sparks(melter.Point("Crucible"), "MoltenGlow", Vector3.Zero, Toy.FlameCore, rate: 20f, speed: 0.3f, radius: 0.2f, playing: false);
         var pourGold = Particles.Stream(melter.Point("KeyUp"), "MoltenGold", Toy.Gold, rate: 40f, radius: 0.03f);
@@ -191,9 +183,13 @@ public sealed class Level15Scene : LevelScene<Level15>
         door = Put(Props.DoubleDoor(), Spot(Spots.Door), 0f, "DoubleDoor");
         doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.7f, -0.3f)), 4.6f, new Vector3(3.4f, 3.5f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.4f, 1.9f, -4.4f)));
-        (keyTarget, keyTurn) = DoorKey(door);
-        doorView.usedKey = keyTurn.gameObject;
-        doorView.keyRotate = keyTurn;
+        // The key shown a hand's length out of the lock plate, slid in and turned.
+        var lockPlate = UseTarget(doorView, "KeyTarget", In(doorView, door.Point("Keyhole")), Level15.KeyItem, new Vector3(0.5f, 0.6f, 0.3f),
+            id: doorView.keyTargetId, destroy: false);
+        var doorKey = KeyRig.Place(this, doorView, lockPlate, door, new Vector3(0f, 0f, DoorView.KeyInZ), pulled: new Vector3(0f, 0f, -0.3f),
+            keyId: doorView.keyRotateId, size: new Vector3(0.32f, 0.32f, 0.5f));
+        (keyTarget, keyTurn) = (doorKey.target, doorKey.key);
+        (doorView.usedKey, doorView.keyRotate) = (keyTurn.gameObject, keyTurn);
         doorView.leftDoor = door.Pivot("LeafL").gameObject;
         doorView.rightDoor = door.Pivot("LeafR").gameObject;
         var doorway = door.Point("Doorway");
@@ -206,8 +202,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         Aim(roofView, On(hut, new Vector3(0.2f, 3.2f, -1.5f)));
         hatch = LeverRig.Place(this, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
         roofView.roofTop = hatch;
-        roofBattery = HiddenBattery(roofView, "RoofBattery", In(roofView, hut.Point("Inside")), scale: 0.55f);
-        roofBattery.isEnabled = false;
+        roofBattery = HiddenBattery(roofView, "RoofBattery", In(roofView, hut.Point("Inside")), scale: 0.55f, enabled: false);
         roofView.battery = roofBattery;
 
         // ---- the crate with the empty can ----
@@ -215,7 +210,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         crateView = CloseUp("CrateView", On(crate.Point("Top")) + new Vector3(0f, 0.2f, 0f), 1.9f, new Vector3(1f, 1.2f, 1f));
         Aim(crateView, On(crate, new Vector3(0.3f, 2f, -1.6f)));
         crateView.disableInteractables = true;
-        emptyCan = Item(crateView, EmptyCanItem, Touched(Props.OilCan()), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
+        emptyCan = Item(crateView, Level15.EmptyCanItem, Touched(Props.OilCan()), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
 
         // ---- the fuel drums in the corner, a place to look ----
         drumsView = CloseUp("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f));
@@ -227,37 +222,6 @@ public sealed class Level15Scene : LevelScene<Level15>
         HandsOut(Level15.OilCanFullItem);
         Dress();
         Build();
-    }
-
-    /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and goes back.</summary>
-
-    /// <summary>The machine's flywheel turning for ever; the solved puzzle speeds it up.</summary>
-    private static Animator MachineAnimator(Prop machine)
-    {
-        var clip = new AnimationClip("Run", 2f, loop: true);
-        clip.LocalEuler("Wheel", (0f, new Vector3(0f, 90f, 0f)), (1f, new Vector3(0f, 90f, 180f)), (2f, new Vector3(0f, 90f, 360f)));
-        var controller = new AnimatorController("OilMachine");
-        controller.AddState("Run", clip);
-        var animator = machine.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
-
-    /// <summary>The robot at rest, and its happy bounce when it drinks.</summary>
-    private static Animator DrinkAnimator(Transform rig, Prop robot, string trigger)
-    {
-        var name = robot.gameObject.name;
-        var drink = new AnimationClip("Drink", 1.6f) { interpolation = KeyInterpolation.Smooth };
-        drink.LocalPosition(name, (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0.15f, 0f)), (0.8f, Vector3.Zero), (1.2f, new Vector3(0f, 0.1f, 0f)), (1.6f, Vector3.Zero));
-        var controller = new AnimatorController("ThirstyRobot");
-        var idle = controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
-        var drinking = controller.AddState("Drink", drink);
-        controller.AddTrigger(trigger);
-        idle.AddTransition(drinking).If(trigger);
-        drinking.AddTransition(idle).AfterExitTime();
-        var animator = rig.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
     }
 
     /// <summary>
@@ -299,43 +263,6 @@ public sealed class Level15Scene : LevelScene<Level15>
         var body = part.gameObject.AddComponent<Rigidbody>();
         body.isKinematic = true;
         return body;
-    }
-
-    /// <summary>The lock plate taking the key, and the key shown pulled out of it, slid in and turned.</summary>
-    private (UseTarget, Touchable) DoorKey(Prop door)
-    {
-        var keyhole = door.Point("Keyhole");
-        var target = UseTarget(doorView, "KeyTarget", In(doorView, keyhole), KeyItem, new Vector3(0.5f, 0.6f, 0.3f));
-        target.componentId = doorView.keyTargetId;
-        target.destroyAfterAction = false;
-        var turn = Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyRotateId, new Vector3(0.32f, 0.32f, 0.5f));
-        turn.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0f, -0.12f);
-        turn.destroyAfterAction = false;
-        turn.isEnabled = false;
-        turn.transform.SetParent(door.transform, false);
-        var frame = RideRig.PlaceTurned(this, turn.transform, new Vector3(0f, DoorView.KeyInY, 0f), keyhole);
-        // Its shaft along its own z, which the frame's y (into the door) runs along; shown a hand's length out.
-        turn.transform.localPosition = new Vector3(0f, DoorView.KeyInY - 0.3f, 0f);
-        turn.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        var model = Scenery(Props.Key(), new Vector3(0f, 0f, -0.13f), turn.transform, 0f, "UsedKeyModel", shadow: false);
-        model.transform.localRotation = Quaternion.Euler(90f, -90f, 0f);
-        turn.gameObject.SetActive(false);
-        target.objectToActivate = turn.gameObject;
-        _ = frame;
-        return (target, turn);
-    }
-
-    /// <summary>
-    /// Puts a hinged door in a frame in which the script's open Euler <paramref name="openEuler"/> is the door swung by
-    /// <paramref name="swing"/> on its hinge; the door keeps where it stands, closed.
-    /// </summary>
-    private GameObject DoorFrame(Transform door, Vector3 openEuler, Quaternion swing)
-    {
-        var frame = Object(door.gameObject.name + "Frame", door.localPosition, null, door.parent).transform;
-        var closed = door.localRotation;
-        frame.localRotation = closed * swing * Quaternion.Inverse(Quaternion.Euler(openEuler));
-        door.SetParent(frame, true);
-        return door.gameObject;
     }
 
     /// <summary>The works round the puzzle: lamps, pipes, barrels and crates, for the eye.</summary>

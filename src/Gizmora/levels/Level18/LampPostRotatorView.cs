@@ -5,8 +5,6 @@ public class LampPostRotatorView : View
 {
     /// <summary>Not read.</summary>
     public string rotId = "coverRot";
-    /// <summary>Not read.</summary>
-    public int pipeViewId = 8;
     public Battery battery = null!;
     public DragRotator rot = null!;
     public bool coverOpen;

@@ -9,6 +9,7 @@ public class Level18 : Level
     [ViewId(typeof(ExitDoorView))] public int doorViewId = 4;
     [InteractableId] public int exitInteractable = 5;
 
+    public const string UmbrellaItem = "Umbrella", CoinItem = "Coin", TicketItem = "Ticket";
     /// <summary>From the door tapped open to the exit taking taps.</summary>
     public const float ExitDelay = 1f;
 

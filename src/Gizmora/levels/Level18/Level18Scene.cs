@@ -9,7 +9,6 @@ namespace Gizmora.Level18;
 public sealed class Level18Scene : LevelScene<Level18>
 {
     public const string SceneName = "Level18";
-    public const string UmbrellaItem = "Umbrella", CoinItem = "Coin", TicketItem = "Ticket";
     /// <summary>The lamp post's cover swung fully open, about its x.</summary>
     public const float CoverOpen = -90f;
     public const int PaperCount = 3;
@@ -41,7 +40,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         // ---- the umbrella leaning by the wall ----
         umbrellaView = CloseUp<UmbrellaView>("UmbrellaView", Spot(Spots.Umbrella, 0.7f), 2.6f, new Vector3(1.3f, 1.5f, 1.2f));
         Aim(umbrellaView, Spot(Spots.Umbrella, 1.6f) + new Vector3(0.5f, 0f, -2.4f));
-        umbrella = Item(umbrellaView, UmbrellaItem, Props.StreetUmbrella(), In(umbrellaView, Spot(Spots.Umbrella)), yaw: 30f);
+        umbrella = Item(umbrellaView, Level18.UmbrellaItem, Props.StreetUmbrella(), In(umbrellaView, Spot(Spots.Umbrella)), yaw: 30f);
 
         // ---- the robot on its bench ----
         bench = Put(Props.Bench(1.8f), Spot(Spots.Bench), 0f, "StreetBench");
@@ -49,13 +48,15 @@ public sealed class Level18Scene : LevelScene<Level18>
         Aim(benchView, On(bench, new Vector3(0.3f, 1.6f, -3f)));
         robot = Prop(Props.SeatedRobot(Toy.Steel), new Vector3(-0.2f, 0.47f, 0f), null, 0f, "BenchRobot", bench.transform);
         var robotPoint = Object("RobotChest", new Vector3(0f, 0.45f, -0.1f), null, robot.transform).transform;
-        robotTarget = UseTarget(benchView, "RobotTarget", In(benchView, robotPoint), UmbrellaItem, new Vector3(0.7f, 1f, 0.6f));
-        robotTarget.componentId = benchView.robotTargetId;
+        robotTarget = UseTarget(benchView, "RobotTarget", In(benchView, robotPoint), Level18.UmbrellaItem, new Vector3(0.7f, 1f, 0.6f),
+            id: benchView.robotTargetId);
         var held = Scenery(Props.StreetUmbrella(), new Vector3(0.42f, 0.22f, -0.2f), robot.transform, 30f, "HeldUmbrella", shadow: false);
         Object("startPos", new Vector3(0.1f, 0.3f, -0.6f), null, held.transform);
         benchView.umbrella = held.gameObject;
         benchView.robotArm = robot.gameObject;
-        benchView.armAnimator = ArmAnimator(robot);
+        // The free arm, lifted forward once its animator is switched on.
+        benchView.armAnimator = SceneMotion.States(robot.gameObject,
+            ("Lift", new AnimationClip("Lift", 1.2f) { interpolation = KeyInterpolation.Smooth }.LocalEuler("ArmL", (0f, Vector3.Zero), (1.2f, new Vector3(-80f, 0f, 0f)))));
         coin = DroppedCoin(robot);
         benchView.coin = coin.gameObject;
         benchView.coinTap = coin;
@@ -70,7 +71,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine, new Vector3(0.95f, 0f, -0.1f))), yaw: -10f).connector;
         coinTarget = CoinSlot(machine);
         var tray = Object("TicketOut", new Vector3(0f, 0.36f, -0.33f), null, machine.transform).transform;
-        ticket = Item(machineView, TicketItem, Props.Ticket(), In(machineView, tray), yaw: 10f, enabled: false);
+        ticket = Item(machineView, Level18.TicketItem, Props.Ticket(), In(machineView, tray), yaw: 10f, enabled: false);
         // It waits inside the machine and comes out of its outlet onto the tray.
         ticket.gameObject.AddComponent<Seat>().onto = tray;
         Object("inPos", ticket.transform.InverseTransformPoint(machine.transform.TransformPoint(new Vector3(0f, 0.36f, 0f))), null, ticket.transform);
@@ -82,14 +83,16 @@ public sealed class Level18Scene : LevelScene<Level18>
         doorView = CloseUp<ExitDoorView>("DoorView", On(door, new Vector3(0.3f, 1.3f, -0.3f)), 4.2f, new Vector3(2.8f, 2.8f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.4f, 1.6f, -4f)));
         var slot = door.Point("Slot");
-        ticketTarget = UseTarget(doorView, "TicketTarget", In(doorView, slot), TicketItem, new Vector3(0.4f, 0.5f, 0.3f));
-        ticketTarget.componentId = doorView.tickerTargetId;
-        doorView.ticket = SlotTicket(door, slot);
+        // The ticket shown at the slot slides along its frame's z into it.
+        var fed = UseRig.Place(this, doorView, In(doorView, slot), new Vector3(0.4f, 0.5f, 0.3f), Level18.TicketItem, Props.Ticket(),
+            at: In(door, slot) - new Vector3(0f, 0f, 0.25f), under: door.transform, turn: new Vector3(0f, 90f, 0f),
+            rideTo: new Vector3(0f, 0f, ExitDoorView.TicketInZ), onto: slot, name: "SlotTicket", id: doorView.tickerTargetId, targetName: "TicketTarget");
+        (ticketTarget, doorView.ticket) = (fed.target, fed.shown);
         doorView.doorLeft = door.Pivot("LeafL").gameObject;
         doorView.doorRight = door.Pivot("LeafR").gameObject;
         var doorway = door.Point("Doorway");
-        doorTap = Component<Touchable>(doorView, "DoorTap", In(doorView, On(doorway, new Vector3(0f, 1.2f, -0.65f))), doorView.doorTapId, new Vector3(1.7f, 2.3f, 0.2f));
-        doorTap.destroyAfterAction = false;
+        doorTap = Component<Touchable>(doorView, "DoorTap", In(doorView, On(doorway, new Vector3(0f, 1.2f, -0.65f))), doorView.doorTapId, new Vector3(1.7f, 2.3f, 0.2f),
+            destroy: false);
         doorView.doorTap = doorTap;
         passageView = View<View>("PassageView", On(doorway, new Vector3(0f, 1.3f, 1.4f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)));
         exit = Exit(level.exitInteractable, "ExitDoorway", On(doorway, new Vector3(0f, 1.25f, 0.5f)), new Vector3(1.6f, 2.4f, 0.4f), passageView);
@@ -99,13 +102,11 @@ public sealed class Level18Scene : LevelScene<Level18>
         cartonView = CloseUp<CartonBoxView>("CartonView", On(carton, new Vector3(0f, 0.3f, 0f)), 1.8f, new Vector3(1f, 0.8f, 0.8f), yaw: -15f);
         Aim(cartonView, On(carton, new Vector3(0.1f, 1.9f, -0.8f)));
         var inside = carton.Point("Inside");
-        cartonBattery = HiddenBattery(cartonView, "CartonBattery", In(cartonView, On(inside, new Vector3(0f, 0.05f, 0f))), scale: 0.45f);
-        cartonBattery.isEnabled = false;
+        cartonBattery = HiddenBattery(cartonView, "CartonBattery", In(cartonView, On(inside, new Vector3(0f, 0.05f, 0f))), scale: 0.45f, enabled: false);
         cartonView.battery = cartonBattery;
         cartonView.papers = Papers(inside);
-        removePapers = Component<Touchable>(cartonView, "PaperStack", In(cartonView, On(inside, new Vector3(0f, 0.2f, 0f))), null, new Vector3(0.6f, 0.35f, 0.42f));
-        removePapers.destroyAfterAction = false;
-        removePapers.disableAfterAction = false;
+        removePapers = Component<Touchable>(cartonView, "PaperStack", In(cartonView, On(inside, new Vector3(0f, 0.2f, 0f))), null, new Vector3(0.6f, 0.35f, 0.42f),
+            destroy: false, disable: false);
         cartonView.removePapers = removePapers;
 
         // ---- the lamp post and the battery behind its cover ----
@@ -114,31 +115,18 @@ public sealed class Level18Scene : LevelScene<Level18>
         Aim(lampView, On(lampPost, new Vector3(0.2f, 1.1f, -1.7f)));
         cover = LeverRig.Place(this, lampView, lampPost, "Cover", CoverOpen, Vector3.UnitX, id: lampView.rotId).rotator;
         lampView.rot = cover;
-        lampBattery = HiddenBattery(lampView, "LampBattery", In(lampView, lampPost.Point("Inside")), scale: 0.4f);
-        lampBattery.isEnabled = false;
+        lampBattery = HiddenBattery(lampView, "LampBattery", In(lampView, lampPost.Point("Inside")), scale: 0.4f, enabled: false);
         lampView.battery = lampBattery;
 
         Dress();
         Build();
     }
 
-    /// <summary>The robot's free arm, lifted forward once its animator is switched on.</summary>
-    private static Animator ArmAnimator(Prop robot)
-    {
-        var lift = new AnimationClip("Lift", 1.2f) { interpolation = KeyInterpolation.Smooth };
-        lift.LocalEuler("ArmL", (0f, Vector3.Zero), (1.2f, new Vector3(-80f, 0f, 0f)));
-        var controller = new AnimatorController("BenchRobotArm");
-        controller.AddState("Lift", lift);
-        var animator = robot.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
-
     /// <summary>The coin the lifted hand lets go: a body that falls on the street, tapped once it lies still.</summary>
     private Pickable DroppedCoin(Prop robot)
     {
         var hand = On(robot, new Vector3(-0.33f, 0.4f, -0.45f));
-        var p = Item(benchView, CoinItem, Props.StreetCoin(), In(benchView, hand), enabled: false, scale: 2.5f);
+        var p = Item(benchView, Level18.CoinItem, Props.StreetCoin(), In(benchView, hand), enabled: false, scale: 2.5f);
         var go = p.gameObject;
         var body = go.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -155,32 +143,15 @@ public sealed class Level18Scene : LevelScene<Level18>
     private UseTarget CoinSlot(Prop machine)
     {
         var hinge = Object("CoinCover", new Vector3(0.25f, 1.12f, -0.31f), null, machine.transform).transform;
-        PropMaker.Piece(hinge, "CoinCoverPlate", PrimitiveType.Cube, new Vector3(0f, -0.08f, -0.015f), new Vector3(0.18f, 0.16f, 0.03f),
-            Palette.Material(Toy.Chrome));
+        Piece(hinge, "CoinCoverPlate", PrimitiveType.Cube, new Vector3(0f, -0.08f, -0.015f), new Vector3(0.18f, 0.16f, 0.03f), Toy.Chrome);
         machineView.coinCover = hinge.gameObject;
         var slotAt = On(machine, new Vector3(0.25f, 1.04f, -0.3f));
-        var coinTarget = UseTarget(machineView, "CoinTarget", In(machineView, slotAt), CoinItem, new Vector3(0.3f, 0.3f, 0.3f));
-        coinTarget.componentId = machineView.coinTargetId;
-        machineView.coinTarget = coinTarget;
-        var shown = Scenery(Props.StreetCoin(), new Vector3(0.25f, 1.04f, -0.55f), machine.transform, 0f, "InsertedCoin", scale: 1.5f, shadow: false);
-        shown.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        var into = Object("CoinSlotIn", new Vector3(0.25f, 1.04f, -0.2f), null, machine.transform).transform;
-        RideRig.Place(this, shown.transform, TicketMachineView.CoinInSlot, into);
-        shown.gameObject.SetActive(false);
-        machineView.coin = shown.gameObject;
-        return coinTarget;
-    }
-
-    /// <summary>The ticket shown at the door's slot, sliding along its frame's z into it.</summary>
-    private GameObject SlotTicket(Prop door, Transform slot)
-    {
-        var slotLocal = In(door, slot);
-        var frame = Object("SlotTicketRide", slotLocal - new Vector3(0f, 0f, ExitDoorView.TicketInZ), null, door.transform).transform;
-        var shown = Scenery(Props.Ticket(), new Vector3(0f, 0f, ExitDoorView.TicketInZ - 0.25f), frame, 90f, "SlotTicket", shadow: false);
-        // Fed in, it sits in the slot.
-        frame.gameObject.AddComponent<Seat>().onto = slot;
-        shown.gameObject.SetActive(false);
-        return shown.gameObject;
+        var inserted = UseRig.Place(this, machineView, In(machineView, slotAt), new Vector3(0.3f, 0.3f, 0.3f), Level18.CoinItem, Props.StreetCoin(),
+            at: new Vector3(0.25f, 1.04f, -0.55f), under: machine.transform, turn: new Vector3(90f, 0f, 0f), rideTo: TicketMachineView.CoinInSlot,
+            onto: Point("CoinSlotIn", new Vector3(0.25f, 1.04f, -0.2f), machine.transform), scale: 1.5f, name: "InsertedCoin",
+            id: machineView.coinTargetId, targetName: "CoinTarget");
+        (machineView.coinTarget, machineView.coin) = (inserted.target, inserted.shown);
+        return inserted.target;
     }
 
     /// <summary>The papers stacked in the carton, the top one first to fly.</summary>

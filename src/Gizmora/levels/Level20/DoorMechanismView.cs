@@ -3,7 +3,6 @@ namespace Gizmora.Level20;
 /// <summary>The barrier's mechanism behind the machine: powered by the cable, its solved puzzle closes the barrier.</summary>
 public class DoorMechanismView : View
 {
-    public int mouseViewId = 4;
     public PuzzleConnector puzzleTarget = null!;
 
     public const float CloseDelay = 2f;
@@ -13,7 +12,7 @@ public class DoorMechanismView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == mouseViewId) puzzleTarget.Powered();
+        if (type == Events.ViewEventType.Action && view != null && level is Level20 station && view.id == station.mouseViewId) puzzleTarget.Powered();
     }
 
     public void OnPuzzleSolved() => Invoke(nameof(CloseDoor), CloseDelay);

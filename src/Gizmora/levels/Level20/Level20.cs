@@ -18,6 +18,8 @@ public class Level20 : Level
     /// <summary>The tap inside the machine: a close-up first, the mechanism once the cable is in.</summary>
     public OpenView mouseInnerTap = null!;
 
+    [ViewId(typeof(MouseView))] public int mouseViewId = 4;
+
     public const string CableItem = "cable";
     public const string HexagramItem = "hexagram";
     /// <summary>The bench's cog is the side door's key.</summary>

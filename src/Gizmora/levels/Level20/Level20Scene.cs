@@ -15,7 +15,6 @@ public sealed class Level20Scene : LevelScene<Level20>
     public const float BarrierTime = 6f, TrainStopTime = 4f;
     /// <summary>The tunnel's mouth stands this far along the line from the station; it is this long, high and wide.</summary>
     private const float TunnelMouth = 8.6f, TunnelLength = 6f, TunnelHeight = 3.4f, TunnelHalfWidth = 1.3f;
-    public const int MouseViewId = 4;
 
     private static class Spots
     {
@@ -103,11 +102,9 @@ public sealed class Level20Scene : LevelScene<Level20>
         var lockAt = new Vector3(0.45f, 0.1f, 0.13f);
         var cylinder = Object("LockCylinder", lockAt, null, sideDoor.transform);
         PropMaker.Piece(cylinder.transform, "Cylinder", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.22f, 0.03f, 0.22f), iron, new Vector3(90f, 0f, 0f));
-        var usedCog = Scenery(Props.Gear(10, 0.1f, 0.04f, Toy.Brass), new Vector3(0f, 0f, -0.04f), cylinder.transform, 0f, "CogInLock", shadow: false);
-        usedCog.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        keyTarget = UseTarget(sideDoor, "LockTarget", lockAt, Level20.CogItem, new Vector3(0.35f, 0.35f, 0.2f));
-        sideDoor.keyTarget = keyTarget;
-        (sideDoor.key, sideDoor.keyContainer) = (usedCog.gameObject, cylinder);
+        var usedCog = UseRig.Place(this, sideDoor, lockAt, new Vector3(0.35f, 0.35f, 0.2f), Level20.CogItem, Props.Gear(10, 0.1f, 0.04f, Toy.Brass),
+            at: new Vector3(0f, 0f, -0.04f), under: cylinder.transform, turn: new Vector3(90f, 0f, 0f), name: "CogInLock", targetName: "LockTarget");
+        (keyTarget, sideDoor.keyTarget, sideDoor.key, sideDoor.keyContainer) = (usedCog.target, usedCog.target, usedCog.shown, cylinder);
         sideDoor.doorPieces = Enumerable.Range(0, 3).Select(i =>
         {
             // Far enough out of the recess that a slat turned open stays clear of the kiosk's body.
@@ -120,7 +117,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         Aim(sideDoor, Spot(Spots.Kiosk, 1.7f) + new Vector3(0.3f, 0f, -2.4f));
 
         // ---- the machine with the mouse robot sparking on its socket (view 4) ----
-        mouseView = CloseUp<MouseView>("MouseView", Spot(Spots.Machine, 0.9f), 2.4f, new Vector3(1.6f, 1.9f, 1.2f), id: MouseViewId);
+        mouseView = CloseUp<MouseView>("MouseView", Spot(Spots.Machine, 0.9f), 2.4f, new Vector3(1.6f, 1.9f, 1.2f), id: level.mouseViewId);
         Scenery(Props.PowerBox(Toy.Grey), new Vector3(0f, -0.9f, 0.2f), mouseView, 0f, "Machine");
         // What the torn-out sockets knock against: the machine's face under them; it takes no taps.
         Object("MachineFace", new Vector3(0f, -0.4f, 0.105f), new Vector3(0.9f, 1f, 0.59f), mouseView.transform).layer = LayerMask.IgnoreRaycast;
@@ -138,12 +135,11 @@ public sealed class Level20Scene : LevelScene<Level20>
         mouseView.rope = Scenery(Props.Pipe(new[] { socketAt, socketAt + new Vector3(0.4f, -0.6f, 0f), socketAt + new Vector3(0.8f, -1.1f, -0.2f) }, 0.02f, Toy.Ink),
             Vector3.Zero, mouseView, 0f, "OldCable", shadow: false).gameObject;
         var mouseBot = Prop(Props.PatrolBot(Toy.Lime), socketAt + new Vector3(0.15f, 0.08f, -0.12f), mouseView, 0f, "MouseRobot", scale: 0.14f);
-        mouse = Wire<Touchable>(mouseView, mouseBot);
+        mouse = Wire<Touchable>(mouseView, mouseBot, destroy: false);
         mouseView.mouse = mouseBot.gameObject;
         var hum = mouseBot.gameObject.AddComponent<AnimationSound>();
         (hum.soundId, hum.volume) = ("robotTalk", 0.4f);
         mouseView.mouseAnimationSound = hum;
-        mouse.destroyAfterAction = false;
         mouseView.mouseTap = mouse;
         mouseView.wheel1 = PropMaker.Piece(mouseBot.transform, "WheelLeft", PrimitiveType.Cylinder, new Vector3(-0.35f, 0.15f, 0f), new Vector3(0.3f, 0.05f, 0.3f), ink,
             new Vector3(0f, 0f, 90f)).gameObject;
@@ -155,14 +151,13 @@ public sealed class Level20Scene : LevelScene<Level20>
         // Off to the top right in front of the machine, so the mouse and the sockets it tears out fly clear of it.
         var escape = Object("EscapePos", new Vector3(2.6f, 2.2f, -1.2f), null, mouseView.transform).transform;
         (mouseView.surprisedPosTransform, mouseView.escapePosTransform) = (startled, escape);
-        cableTarget = UseTarget(mouseView, "CableTarget", socketAt + new Vector3(0.15f, 0f, 0f), Level20.CableItem, new Vector3(0.6f, 0.35f, 0.3f));
-        mouseView.cableTarget = cableTarget;
-        var plugged = Scenery(Props.Plug(Toy.Orange), socketAt + new Vector3(0.15f, 0f, -0.08f), mouseView, 0f, "PluggedCable", shadow: false);
+        var plugged = UseRig.Place(this, mouseView, socketAt + new Vector3(0.15f, 0f, 0f), new Vector3(0.6f, 0.35f, 0.3f), Level20.CableItem, Props.Plug(Toy.Orange),
+            at: socketAt + new Vector3(0.15f, 0f, -0.08f), name: "PluggedCable", targetName: "CableTarget");
+        // Its cord shows with it, by the view's script.
         var pluggedRope = Scenery(Props.Pipe(new[] { socketAt + new Vector3(0.15f, 0f, -0.15f), socketAt + new Vector3(0.5f, -0.5f, -0.3f),
             socketAt + new Vector3(0.9f, -1.1f, -0.3f) }, 0.025f, Toy.Orange), Vector3.Zero, mouseView, 0f, "PluggedRope", shadow: false);
         pluggedRope.gameObject.SetActive(false);
-        plugged.gameObject.SetActive(false);
-        (mouseView.cableUsed, mouseView.cableUsedRope) = (plugged.gameObject, pluggedRope.gameObject);
+        (cableTarget, mouseView.cableTarget, mouseView.cableUsed, mouseView.cableUsedRope) = (plugged.target, plugged.target, plugged.shown, pluggedRope.gameObject);
         Aim(mouseView, Spot(Spots.Machine, 1.5f) + new Vector3(0.2f, 0f, -2.3f));
 
         // The hatch inside the machine: first the paper taped behind it, then the barrier's mechanism.
@@ -179,9 +174,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         mechanismView = View<DoorMechanismView>("MechanismView", junction, junction + new Vector3(0.2f, 0.7f, -1.8f), mouseView);
         console = ConnectorRig.Place(this, mechanismView, "Console", new Vector3(0f, -0.4f, 0f)).connector;
         mechanismView.puzzleTarget = console;
-        innerTap = Component<OpenView>(mouseView, "InnerTap", hatchAt + new Vector3(0f, 0f, -0.04f), size: new Vector3(0.52f, 0.28f, 0.1f));
-        innerTap.destroyAfterAction = false;
-        innerTap.disableAfterAction = false;
+        innerTap = Component<OpenView>(mouseView, "InnerTap", hatchAt + new Vector3(0f, 0f, -0.04f), size: new Vector3(0.52f, 0.28f, 0.1f), destroy: false,
+            disable: false);
         innerTap.viewId = paperView.id;
         // An open hatch: a dark recess in an iron rim, the note visible inside it.
         PropMaker.Piece(innerTap.transform, "HatchRecess", PrimitiveType.Cube, new Vector3(0f, 0f, 0.035f), new Vector3(0.44f, 0.22f, 0.01f), ink);
@@ -212,16 +206,14 @@ public sealed class Level20Scene : LevelScene<Level20>
         doorView = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
         var shed = Prop(Props.ShedDoor(Toy.Navy), new Vector3(0f, -1.5f, 0f), doorView, 0f, "ExitDoor");
         var leaf = shed.Pivot("Leaf");
-        doorLeaf = Wire<Touchable>(doorView, shed, "Leaf");
-        doorLeaf.destroyAfterAction = false;
+        doorLeaf = Wire<Touchable>(doorView, shed, "Leaf", destroy: false);
         doorView.doorTap = doorLeaf;
         doorView.exitDoor = leaf.gameObject;
         var lockSeat = new Vector3(0.5f, 0f, -0.12f);
         var lockPlate = Object("HexagramLock", lockSeat, null, doorView.transform);
         PropMaker.Piece(lockPlate.transform, "Plate", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.34f, 0.02f, 0.34f), iron, new Vector3(90f, 0f, 0f));
         var seated = Prop(Props.Hexagram(Toy.Gold), new Vector3(0f, 0f, -0.03f), null, 0f, "PlacedHexagram", lockPlate.transform, 1f);
-        placedHexagram = Wire<Touchable>(doorView, seated);
-        placedHexagram.destroyAfterAction = false;
+        placedHexagram = Wire<Touchable>(doorView, seated, destroy: false);
         doorView.hexagramTap = placedHexagram;
         (doorView.hexagramContainer, doorView.hexagramKey) = (lockPlate, seated.gameObject);
         hexagramTarget = UseTarget(doorView, "HexagramTarget", lockSeat, Level20.HexagramItem, new Vector3(0.45f, 0.45f, 0.2f));
@@ -251,8 +243,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         var gear = Props.Gear(10, 0.14f, 0.05f, Toy.Brass);
         BarItem(Level20.CogItem, EngineObject.Instantiate(gear.gameObject).GetComponent<Prop>()!);
         Prop(gear, In(benchView, seatBox.Point("Inside")) + new Vector3(0f, 0.03f, 0f), benchView, 0f, "CogOnBench");
-        cog = Wire<Pickable>(benchView, gear, "Gear");
-        (cog.itemId, cog.isEnabled) = (Level20.CogItem, false);
+        cog = Wire<Pickable>(benchView, gear, "Gear", enabled: false);
+        cog.itemId = Level20.CogItem;
         benchView.cogPickup = cog;
         Aim(benchView, Spot(Spots.Bench, 2.3f) + new Vector3(0f, 0f, -1.5f));
 

@@ -3,7 +3,6 @@ namespace Gizmora.Level21;
 /// <summary>The exit door: the turning gear train unlocks it, and its handle pulled down lifts it away.</summary>
 public class DoorView : View
 {
-    public int gearsViewId = 4;
     [ComponentId] public string handleId = "Handle";
     public IdleRotator[] gears = Array.Empty<IdleRotator>();
     public GameObject[] doorLocks = Array.Empty<GameObject>();
@@ -19,7 +18,7 @@ public class DoorView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == gearsViewId) Invoke(nameof(UnlockDoor), UnlockDelay);
+        if (type == Events.ViewEventType.Action && view != null && level is Level21 garden && view.id == garden.gearsViewId) Invoke(nameof(UnlockDoor), UnlockDelay);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

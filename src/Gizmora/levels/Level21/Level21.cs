@@ -10,10 +10,16 @@ public class Level21 : Level
     /// <summary>The view that holds the puzzle's connector.</summary>
     [ViewId] public int connectorViewId;
     [ViewId(typeof(ShearsView))] public int shearsViewId = 1;
+    [ViewId(typeof(GardenView))] public int gardenViewId = 2;
+    [ViewId(typeof(RobotView))] public int robotViewId = 3;
     [ViewId(typeof(GearsView))] public int gearsViewId = 4;
     [ViewId(typeof(DoorView))] public int doorViewId = 8;
+    /// <summary>The flower bed by the wall, a place to look.</summary>
+    [ViewId] public int flowerBedViewId = 6;
     [ViewId] public int gearsTopCutSceneId = 7;
     [InteractableId] public int exit = 8;
+
+    public const string ShearsItem = "Shears", GearItem = "Gear", WrenchItem = "Wrench";
 
     public Level21() => canShowBackButton = true;
 

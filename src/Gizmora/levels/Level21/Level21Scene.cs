@@ -11,7 +11,6 @@ namespace Gizmora.Level21;
 public sealed class Level21Scene : LevelScene<Level21>
 {
     public const string SceneName = "Level21";
-    public const string ShearsItem = "Shears", GearItem = "Gear", WrenchItem = "Wrench";
     /// <summary>The bolt comes loose turned this far; its end stop.</summary>
     public const float BoltLoose = -180f;
     /// <summary>The handle pulled down to here opens the door.</summary>
@@ -57,7 +56,7 @@ public sealed class Level21Scene : LevelScene<Level21>
         Aim(shearsView, On(bench, new Vector3(0.3f, 1.9f, -1.3f)));
         var tray = bench.Pivot("Tray");
         shearsView.shearsCase = Ride(tray, new Vector3(0f, 0f, ShearsView.CaseOutZ), bench.Point("TrayOut"));
-        shears = Item(shearsView, ShearsItem, Props.GardenShears(), tray.InverseTransformPoint(bench.Point("ShearsBed").position), yaw: 30f,
+        shears = Item(shearsView, Level21.ShearsItem, Props.GardenShears(), tray.InverseTransformPoint(bench.Point("ShearsBed").position), yaw: 30f,
             enabled: false, on: tray);
         shears.transform.localRotation = Quaternion.Euler(90f, 30f, 0f);
         shearsView.shears = shears;
@@ -65,62 +64,47 @@ public sealed class Level21Scene : LevelScene<Level21>
 
         // ---- the chained garden doors ----
         var wall = Put(Props.ChainedGardenDoors(), Spot(Spots.Wall), 0f, "GardenDoors");
-        gardenView = CloseUp<GardenView>("GardenView", On(wall, new Vector3(0f, 1.2f, -0.4f)), 4.6f, new Vector3(4f, 2.4f, 1f), id: 2);
+        gardenView = CloseUp<GardenView>("GardenView", On(wall, new Vector3(0f, 1.2f, -0.4f)), 4.6f, new Vector3(4f, 2.4f, 1f), id: level.gardenViewId);
         Aim(gardenView, On(wall, new Vector3(0.2f, 1.7f, -4.6f)));
-        doors = Enumerable.Range(0, 3).Select(i =>
-        {
-            var s = AjarSlider(gardenView, wall, "Door" + i, new Vector3(0f, DoorRise, 0f), 0f, componentId: gardenView.doorId);
-            s.snap = true;
-            s.snapPositions = new[] { 0f, 1f };
-            s.isEnabled = false;
-            return s;
-        }).ToArray();
+        doors = Enumerable.Range(0, 3).Select(i => AjarSlider(gardenView, wall, "Door" + i, new Vector3(0f, DoorRise, 0f), 0f, componentId: gardenView.doorId,
+            enabled: false, snaps: new[] { 0f, 1f })).ToArray();
         gardenView.gardenDoors = doors;
-        batteries = new[] { 0, 2 }.Select(i =>
-        {
-            var battery = HiddenBattery(gardenView, "GardenBattery" + i, In(gardenView, wall.Point("Nook" + i)), scale: 0.7f);
-            battery.isEnabled = false;
-            return battery;
-        }).ToArray();
-        wrench = Item(gardenView, WrenchItem, Props.Wrench(), In(gardenView, wall.Point("Nook1")) + new Vector3(-0.4f, -0.3f, 0.05f), scale: 1.8f, enabled: false);
+        batteries = new[] { 0, 2 }.Select(i => HiddenBattery(gardenView, "GardenBattery" + i, In(gardenView, wall.Point("Nook" + i)), scale: 0.7f,
+            enabled: false)).ToArray();
+        wrench = Item(gardenView, Level21.WrenchItem, Props.Wrench(), In(gardenView, wall.Point("Nook1")) + new Vector3(-0.4f, -0.3f, 0.05f), scale: 1.8f, enabled: false);
         gardenView.itemsUnderDoor = new Touchable[] { batteries[0], wrench, batteries[1] };
-        gardenView.chain = Chain(wall);
+        // The chain across the doors, a kit rope between the wall's two eye bolts.
+        gardenView.chain = KitRope("GardenChain", gardenView.transform, wall.Point("ChainL"), wall.Point("ChainR"), 3.7f, 24, CordStyle.Chain.thickness,
+            new Material(Shader.Standard) { color = CordStyle.Chain.color }, collisions: false);
         var cut = wall.Point("ChainCut");
-        shearsTarget = UseTarget(gardenView, "ShearsTarget", In(gardenView, cut), ShearsItem, new Vector3(0.7f, 0.5f, 0.4f));
-        shearsTarget.componentId = gardenView.shearsTargetId;
-        var cutting = Scenery(Props.GardenShears(), In(wall, cut) + new Vector3(0f, 0.5f, -0.05f), wall.transform, 0f,
-            "CuttingShears", shadow: false);
-        cutting.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
-        RideRig.Place(this, cutting.transform, new Vector3(0f, GardenView.ShearsCutY, 0f), cut);
-        cutting.gameObject.SetActive(false);
-        shearsTarget.objectToActivate = cutting.gameObject;
-        gardenView.shearsWhole = cutting.gameObject;
+        var cutting = Props.GardenShears();
+        var cutter = UseRig.Place(this, gardenView, In(gardenView, cut), new Vector3(0.7f, 0.5f, 0.4f), Level21.ShearsItem, cutting,
+            at: In(wall, cut) + new Vector3(0f, 0.5f, -0.05f), under: wall.transform, turn: new Vector3(0f, 0f, -90f),
+            rideTo: new Vector3(0f, GardenView.ShearsCutY, 0f), onto: cut, name: "CuttingShears", id: gardenView.shearsTargetId, targetName: "ShearsTarget");
+        (shearsTarget, gardenView.shearsWhole) = (cutter.target, cutter.shown);
         gardenView.leftShear = cutting.Pivot("BladeL").gameObject;
         gardenView.rightShear = cutting.Pivot("BladeR").gameObject;
 
         // ---- the robot with the bolted head ----
         var robot = Put(Props.BoltedRobot(), Spot(Spots.Robot), -15f, "BoltedRobot");
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.8f, 1f), yaw: -15f, id: 3);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.8f, 1f), yaw: -15f, id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0.2f, 2.4f, -1.6f)));
         var boltAt = robot.Point("Bolt");
-        bolt = Ajar(robotView, "RotateBolt", In(robotView, boltAt), Vector3.UnitY, 0f, BoltLoose, new Vector3(0.46f, 0.08f, 0.12f),
-            componentId: robotView.wrenchId, shown: false);
-        bolt.isEnabled = false;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
-        bolt.reverse = true;
+        bolt = Ajar(robotView, "RotateBolt", In(robotView, boltAt), Vector3.UnitY, 0f, BoltLoose, new Vector3(0.46f, 0.08f, 0.12f),
+            componentId: robotView.wrenchId, shown: false, enabled: false, reverse: true);
         robotView.wrenchRotator = bolt;
-        var used = Scenery(Props.Wrench(), new Vector3(0f, 0.3f, -0.15f), bolt.transform, 0f, "UsedWrench", shadow: false);
-        RideRig.Place(this, used.transform, Vector3.Zero, boltAt);
-        used.gameObject.SetActive(false);
-        robotView.usedWrench = used.gameObject;
-        wrenchTarget = UseTarget(robotView, "WrenchTarget", In(robotView, boltAt) + new Vector3(0f, 0.08f, 0f), WrenchItem, new Vector3(0.5f, 0.3f, 0.4f));
-        wrenchTarget.componentId = robotView.wrenchTargetId;
-        wrenchTarget.objectToActivate = used.gameObject;
+        var used = UseRig.Place(this, robotView, In(robotView, boltAt) + new Vector3(0f, 0.08f, 0f), new Vector3(0.5f, 0.3f, 0.4f), Level21.WrenchItem,
+            Props.Wrench(), at: new Vector3(0f, 0.3f, -0.15f), under: bolt.transform, rideTo: Vector3.Zero, onto: boltAt, name: "UsedWrench",
+            id: robotView.wrenchTargetId, targetName: "WrenchTarget");
+        (wrenchTarget, robotView.usedWrench) = (used.target, used.shown);
         robotView.leftHeadSide = robot.Pivot("HeadL").gameObject;
         robotView.rightHeadSide = robot.Pivot("HeadR").gameObject;
-        gear = Item(robotView, GearItem, Touched(Props.Gear(10, 0.22f, 0.06f, Toy.Orange)), In(robotView, robot.Point("GearBed")), enabled: false);
+        gear = Item(robotView, Level21.GearItem, Touched(Props.Gear(10, 0.22f, 0.06f, Toy.Orange)), In(robotView, robot.Point("GearBed")), enabled: false);
         robotView.gear = gear;
-        robotView.robotAnimation = SwayAnimator(robot);
+        // The antenna sways while the robot waits; the wrench on its bolt stills it.
+        robotView.robotAnimation = SceneMotion.Loop(robot.gameObject, new AnimationClip("Sway", 2f) { interpolation = KeyInterpolation.Smooth }
+            .LocalEuler("HeadR/Antenna", (0f, new Vector3(0f, 0f, -12f)), (1f, new Vector3(0f, 0f, 12f)), (2f, new Vector3(0f, 0f, -12f))), "Sway");
 
         // ---- the gear train (4) and its top (7) ----
         var train = Put(Props.GearTrainFrame(), Spot(Spots.Gears), -25f, "GearTrain");
@@ -128,19 +112,13 @@ public sealed class Level21Scene : LevelScene<Level21>
             id: level.gearsViewId);
         Aim(gearsView, On(train, new Vector3(0.1f, 1.4f, -2.8f)));
         var gap = train.Point("GearGap");
-        gearTarget = UseTarget(gearsView, "GearTarget", In(gearsView, gap), GearItem, new Vector3(0.6f, 0.6f, 0.3f));
-        gearTarget.componentId = gearsView.gearTargetId;
-        var placed = Scenery(Props.Gear(10, 0.22f, 0.06f, Toy.Orange), In(train, gap) + new Vector3(-0.6f, 0f, 0f),
-            train.transform, 0f, "PlacedGear", shadow: false);
-        RideRig.Place(this, placed.transform, new Vector3(GearsView.GearInX, 0f, 0f), gap);
-        placed.gameObject.SetActive(false);
-        gearTarget.objectToActivate = placed.gameObject;
-        gearsView.usedGear = Idle(placed.transform, 60f);
+        var placed = UseRig.Place(this, gearsView, In(gearsView, gap), new Vector3(0.6f, 0.6f, 0.3f), Level21.GearItem, Props.Gear(10, 0.22f, 0.06f, Toy.Orange),
+            at: In(train, gap) + new Vector3(-0.6f, 0f, 0f), under: train.transform, rideTo: new Vector3(GearsView.GearInX, 0f, 0f), onto: gap,
+            name: "PlacedGear", id: gearsView.gearTargetId, targetName: "GearTarget");
+        gearTarget = placed.target;
+        gearsView.usedGear = Idle(placed.shown.transform, 60f);
         gearsView.engineGears = new[] { Idle(train.Pivot("Gear0"), -38f), Idle(train.Pivot("Gear1"), -44f), Idle(train.Pivot("Gear2"), 66f) };
-        gearsTop = View<View>("GearsTopCutScene", On(train.Point("Top")), On(train, new Vector3(0.3f, 3.4f, -1.6f)), id: level.gearsTopCutSceneId);
-        gearsTop.isCutScene = true;
-        gearsTop.duration = GearsTopTime;
-        gearsTop.disableInteractables = true;
+        gearsTop = CutScene("GearsTopCutScene", On(train.Point("Top")), On(train, new Vector3(0.3f, 3.4f, -1.6f)), GearsTopTime, id: level.gearsTopCutSceneId);
 
         // ---- the exit door (8) ----
         var door = Put(Props.GearLockDoor(), Spot(Spots.Door), 0f, "GearLockDoor");
@@ -159,11 +137,10 @@ public sealed class Level21Scene : LevelScene<Level21>
         var doorway = door.Point("Doorway");
         finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.3f, 1.2f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)));
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.1f)), new Vector3(1.4f, 2.2f, 0.4f), finalView);
-        exit.isEnabled = false;
         level.finalViewId = finalView.id;
 
         // ---- the flower bed by the garden wall, a place to look ----
-        bedView = CloseUp<View>("FlowerBedView", Spot(Spots.Bed, 0.5f), 2.4f, new Vector3(1.6f, 1.2f, 1.4f), id: 6);
+        bedView = CloseUp<View>("FlowerBedView", Spot(Spots.Bed, 0.5f), 2.4f, new Vector3(1.6f, 1.2f, 1.4f), id: level.flowerBedViewId);
         Aim(bedView, Spot(Spots.Bed, 1.8f) + new Vector3(0.4f, 0f, -2.2f));
         bedView.disableInteractables = true;
         Scenery(Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.5f, 0f), bedView, 0f, "PinkFlowers");
@@ -180,36 +157,6 @@ public sealed class Level21Scene : LevelScene<Level21>
 
         Dress();
         Build();
-    }
-
-    /// <summary>The chain across the doors, a kit rope between the wall's two eye bolts.</summary>
-    private Rope Chain(Prop wall)
-    {
-        var rope = Object("GardenChain", Vector3.Zero, null, gardenView.transform).AddComponent<Rope>();
-        rope.transform.position = Vector3.Zero;
-        rope.transform.rotation = Quaternion.Identity;
-        rope.startAttachment = wall.Point("ChainL");
-        rope.endAttachment = wall.Point("ChainR");
-        rope.elementCount = 24;
-        rope.thickness = CordStyle.Chain.thickness;
-        rope.collisions = false;
-        rope.SetRestLength(3.7f);
-        var tube = rope.gameObject.AddComponent<RopeRenderer>();
-        tube.sides = 8;
-        tube.sharedMaterial = new Material(Shader.Standard) { color = CordStyle.Chain.color };
-        return rope;
-    }
-
-    /// <summary>The robot's antenna swaying while it waits; the wrench on its bolt stills it.</summary>
-    private static Animator SwayAnimator(Prop robot)
-    {
-        var clip = new AnimationClip("Sway", 2f, loop: true) { interpolation = KeyInterpolation.Smooth };
-        clip.LocalEuler("HeadR/Antenna", (0f, new Vector3(0f, 0f, -12f)), (1f, new Vector3(0f, 0f, 12f)), (2f, new Vector3(0f, 0f, -12f)));
-        var controller = new AnimatorController("BoltedRobot");
-        controller.AddState("Sway", clip);
-        var animator = robot.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
     }
 
     /// <summary>The garden round the puzzle: trees, bushes, flowers and a fence, for the eye.</summary>

@@ -3,9 +3,7 @@ namespace Gizmora.Level22;
 /// <summary>The crystal dust on the lowered catch platform: the shovel dug into it comes back full.</summary>
 public class BrokenRocksView : View
 {
-    public int platformControlsViewId = 5;
     [ComponentId] public string shovelTargetId = "shovelTarget";
-    public string shovelFullItem = "ShovelFull";
     public GameObject usedShovel = null!;
     public GameObject[] shovelRocks = Array.Empty<GameObject>();
     public int rockIndex = -1;
@@ -41,6 +39,6 @@ public class BrokenRocksView : View
     public void TakeFullShovel()
     {
         usedShovel.SetActive(false);
-        Inventory.instance?.CollectItem(shovelFullItem, usedShovel.transform.position);
+        Inventory.instance?.CollectItem(Level22.ShovelFullItem, usedShovel.transform.position);
     }
 }

@@ -3,7 +3,7 @@ namespace Gizmora.Level22;
 /// <summary>The mine's door: its lamp blinks red until the boiler powers the handle, and the powered handle pulled opens it.</summary>
 public class DoorView : View
 {
-    public int boilerViewId = 8;
+    private Level22? mine => level as Level22;
     [ComponentId] public string doorHandleId = "doorHandle";
     public GameObject door = null!;
     public Renderer handleLamp = null!, handleLampGlow = null!;
@@ -37,7 +37,7 @@ public class DoorView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == boilerViewId) Invoke(nameof(HandlePowered), PowerDelay);
+        if (type == Events.ViewEventType.Action && view != null && view.id == mine?.boilerViewId) Invoke(nameof(HandlePowered), PowerDelay);
     }
 
     public void HandlePowered()

@@ -20,6 +20,9 @@ public class Level22 : Level
     [ViewId] public int lineCutSceneId = 12;
     [ViewId] public int pressCutSceneId = 13;
     [ViewId(typeof(BrokenRocksView))] public int brokenRocksViewId = 14;
+    [ViewId(typeof(KeyView))] public int keyViewId = 6;
+    /// <summary>The crystal vein by the rails, a place to look.</summary>
+    [ViewId] public int crystalVeinViewId = 10;
     public BrokenRocksView brokenRocksView = null!;
     [InteractableId] public int exit = 8;
     public bool rocksOnPlatform;
@@ -30,7 +33,15 @@ public class Level22 : Level
     public static readonly float[] PlatformRide = { 1.99f, -1.99f };
     public const float ExitDelay = 2f;
 
-    public Level22() => canShowBackButton = true;
+    public const string KeyItem = "Key", ShovelItem = "Shovel", FunnelItem = "Funnel";
+    /// <summary>The shovel as it comes back full of crystal dust.</summary>
+    public const string ShovelFullItem = "ShovelFull";
+
+    public Level22()
+    {
+        canShowBackButton = true;
+        finalViewId = 1;
+    }
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

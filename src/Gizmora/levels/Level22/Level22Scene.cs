@@ -11,7 +11,6 @@ namespace Gizmora.Level22;
 public sealed class Level22Scene : LevelScene<Level22>
 {
     public const string SceneName = "Level22";
-    public const string KeyItem = "Key", ShovelItem = "Shovel", FunnelItem = "Funnel";
     /// <summary>The lever's travel that works the battery cage.</summary>
     public const float CageLeverOpen = 60f;
     /// <summary>The door's handle pulled down this far is its open stop.</summary>
@@ -136,15 +135,12 @@ public sealed class Level22Scene : LevelScene<Level22>
         pressView.rocksSmall = crushed;
 
         var keyhole = press.Point("Keyhole");
-        keyTarget = UseTarget(pressView, "KeyTarget", In(pressView, keyhole), KeyItem, new Vector3(0.5f, 0.5f, 0.3f));
-        keyTarget.componentId = pressView.keyTargetId;
+        keyTarget = UseTarget(pressView, "KeyTarget", In(pressView, keyhole), Level22.KeyItem, new Vector3(0.5f, 0.5f, 0.3f), id: pressView.keyTargetId);
         var usedKey = Prop(Props.CrystalPressKey(), On(keyhole, new Vector3(0f, 0f, 0f)) + new Vector3(0f, 0f, -0.3f), null, 0f, "UsedKey", stage);
         usedKey.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         RideRig.PlaceTurned(this, usedKey.transform, new Vector3(PressView.KeyInX, 0f, 0f), keyhole);
         usedKey.transform.localPosition = new Vector3(PressView.KeyInX + 0.3f, 0f, 0f);
-        rotateKey = Reusable(pressView, usedKey, null, pressView.rotateKeyId);
-        rotateKey.disableAfterAction = true;
-        rotateKey.isEnabled = false;
+        rotateKey = Wire<Touchable>(pressView, usedKey, null, pressView.rotateKeyId, enabled: false, destroy: false, disable: true);
         usedKey.gameObject.SetActive(false);
         keyTarget.objectToActivate = usedKey.gameObject;
         (pressView.usedKey, pressView.rotateKey) = (usedKey.gameObject, rotateKey);
@@ -171,8 +167,7 @@ public sealed class Level22Scene : LevelScene<Level22>
             id: level.platformControlsViewId);
         Aim(platformView, Spot(Spots.PlatformDesk, 2.2f) + new Vector3(0f, 0f, -2.5f));
         var stand = Put(Props.Desk(Toy.Yellow, 1f, 0.8f), Spot(Spots.PlatformDesk + new Vector2(-0.6f, 0f)), 0f, "PlatformDesk");
-        platformHandle = Lever(platformView, On(stand.Point("Top")), Toy.Orange, "PlatformHandle", platformView.platformHandleId);
-        platformHandle.snapPositions = new[] { 0f, 1f };
+        platformHandle = Lever(platformView, On(stand.Point("Top")), Toy.Orange, "PlatformHandle", platformView.platformHandleId, new[] { 0f, 1f });
         platformView.platformHandle = platformHandle;
         platformView.platform = catchPlatform.gameObject;
         var cage = Put(Props.CrystalBatteryCage(), Spot(Spots.PlatformDesk + new Vector2(0.55f, 0.1f)), 0f, "BatteryCage");
@@ -182,14 +177,13 @@ public sealed class Level22Scene : LevelScene<Level22>
             RideRig.PlaceTurned(this, bar, new Vector3(0f, 0f, PlatformCotnrolsView.BarDownZ), cage.Point("BarDown" + i));
             return bar.gameObject;
         }).ToArray();
-        battery = HiddenBattery(platformView, "CageBattery", In(platformView, cage.Point("Nook")), scale: 0.6f);
-        battery.isEnabled = false;
+        battery = HiddenBattery(platformView, "CageBattery", In(platformView, cage.Point("Nook")), scale: 0.6f, enabled: false);
         platformView.battery = battery;
         // The cage's own lever stands on its roof.
         var cageLever = Put(Props.Lever(Toy.Red, 0.5f), Spot(Spots.PlatformDesk + new Vector2(0.7f, 0.1f), 1.01f), 0f, "CageLever");
         batteryHandle = LeverRig.Place(this, platformView, cageLever, "Handle", CageLeverOpen, Vector3.UnitX, xToY: 1f, id: platformView.batteryHandleId).rotator;
         platformView.batteryHandle = batteryHandle;
-        funnel = Item(platformView, FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.1f, -0.3f), 0.2f)),
+        funnel = Item(platformView, Level22.FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.1f, -0.3f), 0.2f)),
             yaw: 30f);
 
         platformCutScene = CutScene("PlatformCutScene", Spot(new Vector2(Props.MineRailX, 7.5f), 1f),
@@ -198,11 +192,12 @@ public sealed class Level22Scene : LevelScene<Level22>
         var catchUp = On(catchPlatform.Point("Dig"));
         brokenRocksView = CloseUp<BrokenRocksView>("BrokenRocksView", catchUp, 1.8f, new Vector3(1.6f, 0.6f, 1.6f), id: level.brokenRocksViewId);
         Aim(brokenRocksView, catchUp + new Vector3(-0.4f, 1.4f, -1.8f));
-        shovelTarget = UseTarget(brokenRocksView, "ShovelTarget", In(brokenRocksView, catchPlatform.Point("Dig")), ShovelItem, new Vector3(0.9f, 0.4f, 0.9f));
-        shovelTarget.componentId = brokenRocksView.shovelTargetId;
-        var usedShovel = Scenery(Props.CrystalShovel(), In(brokenRocksView, catchPlatform.Point("Dig")) + new Vector3(-0.5f, 0.5f, 0.3f), brokenRocksView,
-            0f, "UsedShovel", shadow: false);
-        RideRig.Place(this, usedShovel.transform, BrokenRocksView.ShovelDugIn, catchPlatform.Point("Dig"));
+        var dig = catchPlatform.Point("Dig");
+        var usedShovel = Props.CrystalShovel();
+        var dug = UseRig.Place(this, brokenRocksView, In(brokenRocksView, dig), new Vector3(0.9f, 0.4f, 0.9f), Level22.ShovelItem, usedShovel,
+            at: In(brokenRocksView, dig) + new Vector3(-0.5f, 0.5f, 0.3f), rideTo: BrokenRocksView.ShovelDugIn, onto: dig, name: "UsedShovel",
+            id: brokenRocksView.shovelTargetId, targetName: "ShovelTarget");
+        (shovelTarget, brokenRocksView.usedShovel) = (dug.target, dug.shown);
         brokenRocksView.shovelRocks = Enumerable.Range(0, 4).Select(i =>
         {
             var bit = Scenery(Props.CrystalChunk(0.05f, i), usedShovel.transform.InverseTransformPoint(usedShovel.Point("Blade").position)
@@ -210,52 +205,41 @@ public sealed class Level22Scene : LevelScene<Level22>
             bit.gameObject.SetActive(false);
             return bit.gameObject;
         }).ToArray();
-        usedShovel.gameObject.SetActive(false);
-        shovelTarget.objectToActivate = usedShovel.gameObject;
-        brokenRocksView.usedShovel = usedShovel.gameObject;
         Disabled(brokenRocksView);
         level.brokenRocksView = brokenRocksView;
-        HandsOut(brokenRocksView.shovelFullItem);
-        BarItem(brokenRocksView.shovelFullItem, Props.CrystalShovel());
+        HandsOut(Level22.ShovelFullItem);
+        BarItem(Level22.ShovelFullItem, Props.CrystalShovel());
 
         // ---- the crystal nook, where the key and the shovel lie ----
-        keyView = CloseUp<KeyView>("KeyView", Spot(Spots.Nook, 0.4f), 2f, new Vector3(1.6f, 0.9f, 1.2f), id: 6);
+        keyView = CloseUp<KeyView>("KeyView", Spot(Spots.Nook, 0.4f), 2f, new Vector3(1.6f, 0.9f, 1.2f), id: level.keyViewId);
         Aim(keyView, Spot(Spots.Nook, 1.7f) + new Vector3(0.1f, 0f, -1.7f));
         Scenery(Props.Rock(0.7f, 3, Props.MineRock), new Vector3(0.55f, -0.4f, 0.35f), keyView, 0f, "NookRock");
         Scenery(Props.CrystalChunk(0.22f, 3), new Vector3(-0.55f, -0.2f, 0.35f), keyView, 0f, "NookCrystal");
-        key = Item(keyView, KeyItem, Props.Key(Toy.Gold), new Vector3(-0.05f, -0.36f, -0.05f), yaw: 20f);
-        key.componentId = keyView.keyId;
+        key = Item(keyView, Level22.KeyItem, Props.Key(Toy.Gold), new Vector3(-0.05f, -0.36f, -0.05f), yaw: 20f, id: keyView.keyId);
         keyView.effects = new[] { Particles.Sparks(keyView.transform, "KeyGlow", new Vector3(-0.05f, -0.3f, -0.05f), Toy.Gold, 8f, 0.15f, 0.2f, 0.9f, gravity: 0f) };
         var glow = PropMaker.Piece(keyView.transform, "KeyGlowDisc", PrimitiveType.Cylinder, new Vector3(-0.05f, -0.39f, -0.05f), new Vector3(0.6f, 0.005f, 0.6f),
             PropMaker.Glowing(Toy.Gold with { a = 0.35f }));
         keyView.shadows = new Renderer[] { glow };
-        shovel = Item(keyView, ShovelItem, Props.CrystalShovel(), new Vector3(0.1f, -0.37f, -0.35f), yaw: -15f, scale: 0.8f);
+        shovel = Item(keyView, Level22.ShovelItem, Props.CrystalShovel(), new Vector3(0.1f, -0.37f, -0.35f), yaw: -15f, scale: 0.8f);
 
         // ---- the boiler (8) ----
         var boiler = Put(Props.CrystalBoiler(), Spot(Spots.Boiler), 0f, "CrystalBoiler");
         boilerView = CloseUp<BoilerPowerView>("BoilerView", On(boiler, new Vector3(0.3f, 1.4f, -0.4f)), 3.4f, new Vector3(2.4f, 3f, 2f), id: level.boilerViewId);
         Aim(boilerView, On(boiler, new Vector3(0.9f, 2.2f, -3.6f)));
         var mouth = boiler.Point("FunnelIn");
-        funnelTarget = UseTarget(boilerView, "FunnelTarget", In(boilerView, mouth), FunnelItem, new Vector3(0.6f, 0.6f, 0.6f));
-        funnelTarget.componentId = boilerView.funnelTargetId;
-        var usedFunnel = Prop(Props.CrystalFunnel(), On(mouth) + new Vector3(0.4f, 0f, 0f), null, 0f, "UsedFunnel", stage);
-        RideRig.Place(this, usedFunnel.transform, new Vector3(BoilerPowerView.FunnelInX, 0f, 0f), mouth);
-        usedFunnel.transform.localPosition = new Vector3(BoilerPowerView.FunnelInX + 0.4f, 0f, 0f);
-        usedFunnel.gameObject.SetActive(false);
-        funnelTarget.objectToActivate = usedFunnel.gameObject;
-        boilerView.usedFunnel = usedFunnel.gameObject;
-        shovelFullTarget = UseTarget(boilerView, "ShovelFullTarget", In(boilerView, boiler.Point("ShovelPour")), brokenRocksView.shovelFullItem,
-            new Vector3(0.7f, 0.5f, 0.6f));
-        shovelFullTarget.componentId = boilerView.shovelFullTargetId;
-        shovelFullTarget.isEnabled = false;
-        boilerView.shovelFullTarget = shovelFullTarget;
-        var pouring = Prop(Props.CrystalShovel(), On(boiler.Point("ShovelPour")), null, 180f, "UsedShovelFull", stage);
-        RideRig.Place(this, pouring.transform, BoilerPowerView.ShovelPouring, boiler.Point("ShovelPour"));
+        var usedFunnel = UseRig.Place(this, boilerView, In(boilerView, mouth), new Vector3(0.6f, 0.6f, 0.6f), Level22.FunnelItem, Props.CrystalFunnel(),
+            at: On(mouth) + new Vector3(0.4f, 0f, 0f), under: stage, rideTo: new Vector3(BoilerPowerView.FunnelInX, 0f, 0f), onto: mouth,
+            from: new Vector3(BoilerPowerView.FunnelInX + 0.4f, 0f, 0f), name: "UsedFunnel", id: boilerView.funnelTargetId, targetName: "FunnelTarget");
+        (funnelTarget, boilerView.usedFunnel) = (usedFunnel.target, usedFunnel.shown);
+        var pourAt = boiler.Point("ShovelPour");
+        var pouring = Props.CrystalShovel();
+        var poured = UseRig.Place(this, boilerView, In(boilerView, pourAt), new Vector3(0.7f, 0.5f, 0.6f), Level22.ShovelFullItem, pouring,
+            at: On(pourAt), under: stage, turn: new Vector3(0f, 180f, 0f), rideTo: BoilerPowerView.ShovelPouring, onto: pourAt, name: "UsedShovelFull",
+            id: boilerView.shovelFullTargetId, enabled: false, targetName: "ShovelFullTarget");
+        (shovelFullTarget, boilerView.shovelFullTarget) = (poured.target, poured.target);
         var shovelDust = Scenery(Props.CrystalDustHeap(0.14f), pouring.transform.InverseTransformPoint(pouring.Point("Blade").position), pouring.transform, 0f,
             "ShovelDust", shadow: false);
         RideRig.Place(this, shovelDust.transform, BoilerPowerView.ShovelDustPoured, mouth);
-        pouring.gameObject.SetActive(false);
-        shovelFullTarget.objectToActivate = pouring.gameObject;
         (boilerView.usedShovelFull, boilerView.shovelDust) = (pouring.gameObject, shovelDust.gameObject);
         var dust = Prop(Props.CrystalDustHeap(0.3f), On(boiler.Point("DustIn")) + new Vector3(0.15f, 0f, 0f), null, 0f, "InsideDust", stage);
         RideRig.Place(this, dust.transform, new Vector3(BoilerPowerView.InsideDustX, 0f, 0f), boiler.Point("DustIn"));
@@ -279,24 +263,19 @@ public sealed class Level22Scene : LevelScene<Level22>
         (doorView.handleLamp, doorView.handleLampGlow) = (door.Surface("Lamp"), door.Surface("LampGlow"));
         boilerView.lightning = Bolt(stage, "BoilerLightning", boiler.Point("ShovelPour"), door.Point("Doorway"));
         var doorway = door.Point("Doorway");
-        finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.3f, 1.2f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)), id: 1);
+        finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.3f, 1.2f)), On(doorway, new Vector3(0f, 1.6f, -1.6f)), id: level.finalViewId);
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.1f)), new Vector3(1.6f, 2.4f, 0.4f), finalView);
-        exit.isEnabled = false;
-        level.finalViewId = finalView.id;
 
         Dress();
         Build();
     }
 
     /// <summary>A slide lever on a desk, resting at its left end until its script opens its right stop.</summary>
-    private Slider Lever(View view, Vector3 at, Color knob, string name, string id)
+    private Slider Lever(View view, Vector3 at, Color knob, string name, string id, float[]? snaps = null)
     {
         // Across the desk, so that a finger drags it sideways.
         var prop = Prop(Props.SlideLever(knob), at, null, 90f, name, stage);
-        var slider = AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: id);
-        slider.snap = true;
-        slider.snapPositions = new[] { 0f, 0f };
-        return slider;
+        return AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: id, snaps: snaps ?? new[] { 0f, 0f });
     }
 
     /// <summary>A button standing on a desk: its cap comes back after each press, and its renderer shows whether it is live.</summary>
@@ -306,8 +285,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         var cap = prop.Pivot("Cap");
         // The script presses the cap along its frame's -z, into the housing.
         RideRig.Place(this, cap, new Vector3(0f, 0f, RobotControlsView.ButtonUpZ), cap, Quaternion.Euler(0f, 180f, 0f));
-        var touch = Reusable(view, prop, "Cap", id);
-        touch.disableAfterAction = true;
+        var touch = Wire<Touchable>(view, prop, "Cap", id, destroy: false, disable: true);
         return (touch, cap.gameObject, cap.GetComponentInChildren<MeshRenderer>()!);
     }
 
@@ -323,19 +301,10 @@ public sealed class Level22Scene : LevelScene<Level22>
     private void Ground(Vector3 at, Vector3 size) => Object("MineGround", at, size, stage);
 
     /// <summary>A roof lamp of the tractor that starts pulsing when the controls wake.</summary>
-    private static Animator GlowAnimator(Prop tractor, string lamp)
-    {
-        var pulse = new AnimationClip("Glow", 0.8f, loop: true) { interpolation = KeyInterpolation.Smooth };
-        pulse.LocalScale("", (0f, Vector3.One), (0.4f, new Vector3(1.5f)), (0.8f, Vector3.One));
-        var controller = new AnimatorController("TractorLamp");
-        var off = controller.AddState("Off", new AnimationClip("Off", 1f, loop: true));
-        var on = controller.AddState("Glow", pulse);
-        controller.AddTrigger("glow");
-        off.AddTransition(on).If("glow");
-        var animator = tractor.Pivot(lamp).gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
+    private static Animator GlowAnimator(Prop tractor, string lamp) =>
+        SceneMotion.Triggered(tractor.Pivot(lamp).gameObject, "glow", ("Glow", new AnimationClip("Glow", 0.8f, loop: true) { interpolation = KeyInterpolation.Smooth }
+            .LocalScale("", (0f, Vector3.One), (0.4f, new Vector3(1.5f)), (0.8f, Vector3.One))), "Off", new AnimationClip("Off", 1f, loop: true),
+            controller: "TractorLamp");
 
     /// <summary>The mine round the machines: rock walls, crystal clusters and lamps, for the eye.</summary>
     private void Dress()
@@ -345,7 +314,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         foreach (var (x, z, i) in new[] { (-6.6f, 2.4f, 1), (2.2f, 8.6f, 2) })
             Scenery(Props.CrystalChunk(0.4f, i), Spot(new Vector2(x, z), 0.25f));
         // A crystal vein by the rails, a place to look.
-        var vein = CloseUp<View>("CrystalVeinView", Spot(new Vector2(7.4f, 1.2f), 0.5f), 2.2f, new Vector3(1.4f, 1f, 1.2f), yaw: -30f, id: 10);
+        var vein = CloseUp<View>("CrystalVeinView", Spot(new Vector2(7.4f, 1.2f), 0.5f), 2.2f, new Vector3(1.4f, 1f, 1.2f), yaw: -30f, id: level.crystalVeinViewId);
         vein.disableInteractables = true;
         Scenery(Props.CrystalChunk(0.4f, 4), new Vector3(0f, -0.25f, 0f), vein, 0f, "VeinCrystal");
         Scenery(Props.CrystalChunk(0.25f, 3), new Vector3(0.45f, -0.35f, 0.2f), vein, 40f, "VeinCrystalSmall");

@@ -6,10 +6,9 @@ namespace Gizmora.Level22;
 /// </summary>
 public class PlatformCotnrolsView : View
 {
+    private Level22? mine => level as Level22;
     [ComponentId] public string platformHandleId = "platformHandle";
     [ComponentId] public string batteryHandleId = "batteryHandle";
-    public int robotControlsViewId = 2;
-    public int pressViewId = 7;
     public DragRotator batteryHandle = null!;
     public Battery battery = null!;
     public GameObject[] cageBars = Array.Empty<GameObject>();
@@ -33,8 +32,8 @@ public class PlatformCotnrolsView : View
     {
         base.HandleViewEvent(type, view, data);
         if (view == null) return;
-        if (view.id == robotControlsViewId && data is 4) rocksOnMachine = true;
-        else if (view.id == pressViewId) rocksOnPlatform = true;
+        if (view.id == mine?.robotControlsViewId && data is 4) rocksOnMachine = true;
+        else if (view.id == mine?.pressViewId) rocksOnPlatform = true;
         else return;
         UpdateLeverHint();
     }

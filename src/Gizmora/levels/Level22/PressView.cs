@@ -8,8 +8,7 @@ namespace Gizmora.Level22;
 /// </summary>
 public class PressView : View
 {
-    public int robotControlsViewId = 2;
-    public int platformControlsViewId = 5;
+    private Level22? mine => level as Level22;
     [ComponentId] public string keyTargetId = "keyTarget";
     [ComponentId] public string rotateKeyId = "rotateKey";
     public GameObject usedKey = null!, press = null!, plate = null!;
@@ -43,12 +42,12 @@ public class PressView : View
     {
         base.HandleViewEvent(type, view, data);
         if (type != Events.ViewEventType.Action || view == null) return;
-        if (view.id == robotControlsViewId && data is 4)
+        if (view.id == mine?.robotControlsViewId && data is 4)
         {
             rocksPlaced = true;
             rotateKey.hintEnabled = !platformLifted;
         }
-        else if (view.id == platformControlsViewId && data is bool lifted)
+        else if (view.id == mine?.platformControlsViewId && data is bool lifted)
         {
             platformLifted = lifted;
             rotateKey.hintEnabled = rocksPlaced && !lifted;

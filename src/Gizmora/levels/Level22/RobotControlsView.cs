@@ -8,7 +8,7 @@ namespace Gizmora.Level22;
 /// </summary>
 public class RobotControlsView : View
 {
-    public int pressViewId = 7;
+    private Level22? mine => level as Level22;
     [ComponentId] public string robotLeverId = "robotLever";
     [ComponentId] public string platformLeverId = "platformLever";
     [ComponentId] public string robotButtonId = "robotButton";
@@ -253,7 +253,7 @@ public class RobotControlsView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type != Events.ViewEventType.Action || view == null || view.id != pressViewId || data is not true) return;
+        if (type != Events.ViewEventType.Action || view == null || view.id != mine?.pressViewId || data is not true) return;
         // The cart lost the dust: the rocks are back, and the tractor must smash again.
         ReleaseButton(lineButton, lineButtonRenderer, lineButtonTouch, 0f);
         ReleaseButton(robotButton, robotButtonRenderer, robotButtonTouch, 0f);

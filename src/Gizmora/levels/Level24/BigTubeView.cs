@@ -8,7 +8,6 @@ public class BigTubeView : View
 {
     // Only a tube whose wheel is missing has a valve target, so this id is not wired on every tube.
     public string valveTargetId = "valveTarget";
-    [ViewId(typeof(ConsoleView))] public int consoleViewId = 5;
     public bool isValvePlaced = true;
     public int tubeId;
     public TopGauge topGauge = null!;
@@ -56,7 +55,7 @@ public class BigTubeView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == consoleViewId && !isTubeUp) Invoke(nameof(RotateTube), 1.5f);
+        if (type == Events.ViewEventType.Action && view != null && level is Level24 plant && view.id == plant.consoleViewId && !isTubeUp) Invoke(nameof(RotateTube), 1.5f);
     }
 
     public void RotateTube()

@@ -35,6 +35,8 @@ public class Level24 : Level
     /// <summary>The average valve opening that bursts the gauge.</summary>
     public const float PressureGoal = 0.9f;
 
+    public const string ValveWheelItem = "ValveWheel", ScissorsItem = "Scissors", KeyItem = "Key";
+
     public Level24() => canShowBackButton = true;
 
     public override void Init()

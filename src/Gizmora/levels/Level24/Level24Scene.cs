@@ -11,7 +11,6 @@ namespace Gizmora.Level24;
 public sealed class Level24Scene : LevelScene<Level24>
 {
     public const string SceneName = "Level24";
-    public const string ValveWheelItem = "ValveWheel", ScissorsItem = "Scissors", KeyItem = "Key";
     /// <summary>The tube whose valve wheel lies in the locker's drawer.</summary>
     public const int WheellessTube = 1;
     /// <summary>The wheel locker's handle runs this far (past its unlock angle).</summary>
@@ -75,15 +74,14 @@ public sealed class Level24Scene : LevelScene<Level24>
             yaw: 25f, id: level.wheelLockerViewId);
         Aim(lockerView, On(locker, new Vector3(0f, 1.3f, -1.9f)));
         Aim(lockerView, On(locker, new Vector3(1.1f, 2.1f, -1.7f)), pose: 1);
-        handle = Ajar(lockerView, locker, "LockerHandle", -Vector3.UnitZ, 0f, HandleRange, componentId: "LockerHandle");
-        lockerView.handle = handle;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
-        handle.reverse = true;
+        handle = Ajar(lockerView, locker, "LockerHandle", -Vector3.UnitZ, 0f, HandleRange, componentId: "LockerHandle", reverse: true);
+        lockerView.handle = handle;
         drawer = AjarSlider(lockerView, locker, "LockerDrawer", new Vector3(0f, 0f, -DrawerTravel), 0f, componentId: "LockerDrawer");
         lockerView.drawer = drawer;
         lockerView.drawerUnlockAmount = DrawerUnlock;
         var drawerPart = locker.Pivot("LockerDrawer");
-        valveWheel = Item(lockerView, ValveWheelItem, Touched(Props.Valve()), drawerPart.InverseTransformPoint(locker.Point("WheelBed").position),
+        valveWheel = Item(lockerView, Level24.ValveWheelItem, Touched(Props.Valve()), drawerPart.InverseTransformPoint(locker.Point("WheelBed").position),
             on: drawerPart);
         valveWheel.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         lockerView.wheel = valveWheel;
@@ -97,7 +95,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         Aim(boxesView, On(crates, new Vector3(0.1f, 2.5f, -1.6f)));
         batteries = new Battery[2];
         batteries[0] = HiddenBattery(boxesView, "CrateBattery", In(boxesView, On(crates, new Vector3(-0.3f, 1.7f, -0.05f))), scale: 0.7f);
-        scissors = Item(boxesView, ScissorsItem, Props.PlantScissors(), In(boxesView, On(crates, new Vector3(0.1f, 1.72f, 0.05f))), yaw: 40f, scale: 1.6f);
+        scissors = Item(boxesView, Level24.ScissorsItem, Props.PlantScissors(), In(boxesView, On(crates, new Vector3(0.1f, 1.72f, 0.05f))), yaw: 40f, scale: 1.6f);
 
         // ---- the robot on the live cable (3), the key it lets go in its close-up (6) ----
         var pylon = Put(Props.CablePylon(), Spot(Spots.Pylon), 180f, "CablePylon");
@@ -111,18 +109,16 @@ public sealed class Level24Scene : LevelScene<Level24>
         robotView.robot = robotStand;
         var cableTop = pylon.Point("CableTop");
         var hook = robot.Point("Hook");
-        robotView.rope = Cable(robotView, cableTop, hook);
+        // The live cable from the pylon's arm to the robot's hand, a kit rope.
+        robotView.rope = KitRope("LiveCable", robotView.transform, cableTop, hook, Vector3.Distance(cableTop.position, hook.position) * 1.15f, 20,
+            CordStyle.Cable.thickness, new Material(Shader.Standard) { color = Toy.Rubber }, collisions: false);
         var cut = Object("CableCut", In(robotView, Vector3.Lerp(On(cableTop), On(hook), 0.5f) - new Vector3(0f, 0.25f, 0f)), null, robotView.transform).transform;
-        scissorsTarget = UseTarget(robotView, "ScissorsTarget", cut.localPosition, ScissorsItem, new Vector3(0.6f, 0.5f, 0.5f));
-        scissorsTarget.componentId = robotView.scissorsTargetId;
-        var cutting = Scenery(Props.PlantScissors(), cut.localPosition, robotView.transform, 0f, "CuttingScissors", scale: 1.6f, shadow: false);
         // The scissors close in on the cable from the front, along their own forward.
-        RideRig.Place(this, cutting.transform, new Vector3(0f, 0f, CableRobotView.ScissorsReach), cut, Quaternion.Euler(0f, 70f, 0f));
-        cutting.transform.localPosition = Vector3.Zero;
-        cutting.transform.localRotation = Quaternion.Identity;
-        cutting.gameObject.SetActive(false);
-        scissorsTarget.objectToActivate = cutting.gameObject;
-        robotView.scissorsWhole = cutting.gameObject;
+        var cutting = Props.PlantScissors();
+        var cutter = UseRig.Place(this, robotView, cut.localPosition, new Vector3(0.6f, 0.5f, 0.5f), Level24.ScissorsItem, cutting, at: cut.localPosition,
+            rideTo: new Vector3(0f, 0f, CableRobotView.ScissorsReach), onto: cut, rideTurn: Quaternion.Euler(0f, 70f, 0f), from: Vector3.Zero, scale: 1.6f,
+            name: "CuttingScissors", id: robotView.scissorsTargetId, targetName: "ScissorsTarget");
+        (scissorsTarget, robotView.scissorsWhole) = (cutter.target, cutter.shown);
         robotView.leftHandle = cutting.Pivot("ScissorsHandleL").gameObject;
         robotView.rightHandle = cutting.Pivot("ScissorsHandleR").gameObject;
         robotView.robotLightning = Arc(robotView.transform, "RobotLightning", cableTop, hook);
@@ -135,7 +131,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         keyView = View<View>("KeyView", feet, feet + new Vector3(-0.3f, 1.3f, -1.4f), robotView);
         // Looked at from inside the robot's hotspot, which would take the taps.
         keyView.disableInteractables = true;
-        key = Item(keyView, KeyItem, Props.Key(), In(keyView, feet) + new Vector3(0f, 0.05f, 0f), yaw: 30f, scale: 1.4f, enabled: false);
+        key = Item(keyView, Level24.KeyItem, Props.Key(), In(keyView, feet) + new Vector3(0f, 0.05f, 0f), yaw: 30f, scale: 1.4f, enabled: false);
         robotView.key = key;
         batteries[1] = HiddenBattery(keyView, "RobotBattery", In(keyView, feet) + new Vector3(0.45f, 0.08f, 0.1f), scale: 0.7f);
         keyViewTarget = ViewSpot(robotView, "KeyViewTarget", In(robotView, feet), keyView, new Vector3(0.8f, 0.4f, 0.8f), enabled: false);
@@ -157,13 +153,11 @@ public sealed class Level24Scene : LevelScene<Level24>
         consoleView.puzzleConnector = console;
         var slot = Scenery(Props.SlotBox(Toy.Iron), In(consoleView, On(desk, new Vector3(0.5f, 1f, 0f))), consoleView, 0f, "KeySlot");
         var slotMouth = Object("KeySlotMouth", In(consoleView, On(slot, new Vector3(0f, 0.25f, -0.1f))), null, consoleView.transform).transform;
-        keyTarget = UseTarget(consoleView, "KeyTarget", slotMouth.localPosition, KeyItem, new Vector3(0.5f, 0.4f, 0.4f));
-        keyTarget.componentId = consoleView.keyTargetId;
-        var placed = Scenery(Props.Key(), slotMouth.localPosition, consoleView.transform, 0f, "PlacedKey", shadow: false);
-        RideRig.Place(this, placed.transform, new Vector3(ConsoleView.KeyInX, 0f, 0f), slotMouth, Quaternion.Euler(0f, 90f, 0f));
-        placed.transform.localPosition = new Vector3(ConsoleView.KeyInX - 0.3f, 0f, 0f);
-        placed.gameObject.SetActive(false);
-        consoleView.key = placed.gameObject;
+        // The key pushed into the slot along its frame's x; nobody turns it.
+        var placed = UseRig.Place(this, consoleView, slotMouth.localPosition, new Vector3(0.5f, 0.4f, 0.4f), Level24.KeyItem, Props.Key(), at: slotMouth.localPosition,
+            rideTo: new Vector3(ConsoleView.KeyInX, 0f, 0f), onto: slotMouth, rideTurn: Quaternion.Euler(0f, 90f, 0f),
+            from: new Vector3(ConsoleView.KeyInX - 0.3f, 0f, 0f), name: "PlacedKey", id: consoleView.keyTargetId, targetName: "KeyTarget");
+        (keyTarget, consoleView.key) = (placed.target, placed.shown);
 
         // ---- the tubes ----
         var tubes = new Prop[4];
@@ -182,8 +176,9 @@ public sealed class Level24Scene : LevelScene<Level24>
             view.startParticles = Steam(tube.Pivot("PlantTube"), "TubeSteam" + i, tube.Pivot("PlantTube").InverseTransformPoint(tube.Point("SteamOut").position), 0.25f);
             view.openedSoundId = "gasLoop";
             var seat = tube.Point("ValveSeat");
+            // The wheelless tube's valve waits hidden for the wheel dropped on its seat.
             var valve = Ajar(view, "Valve" + i, In(view, seat), Vector3.UnitZ, 0f, BigTubeView.ValveOpen, new Vector3(0.56f, 0.56f, 0.1f),
-                reach: Vector3.UnitZ, shown: false);
+                reach: Vector3.UnitZ, shown: false, enabled: i != WheellessTube);
             valve.GetComponent<BoxCollider>()!.center = Vector3.Zero;
             Scenery(Props.Valve(), new Vector3(0f, 0f, 0.36f), valve.transform, 0f, "ValveWheel" + i, shadow: false);
             view.valveRotator = valve;
@@ -191,19 +186,14 @@ public sealed class Level24Scene : LevelScene<Level24>
             view.valveStartLocation = Object("ValveStart" + i, In(view, tube.Point("ValveStart")), null, view.transform).transform;
             if (i != WheellessTube) continue;
             view.isValvePlaced = false;
-            valve.isEnabled = false;
             valve.gameObject.SetActive(false);
-            valveTarget = UseTarget(view, "ValveTarget", In(view, seat), ValveWheelItem, new Vector3(0.6f, 0.6f, 0.4f));
-            valveTarget.componentId = view.valveTargetId;
+            valveTarget = UseTarget(view, "ValveTarget", In(view, seat), Level24.ValveWheelItem, new Vector3(0.6f, 0.6f, 0.4f), id: view.valveTargetId);
         }
         valveTarget ??= null!;
 
         // ---- the pressure cut-scene (7) and the way out ----
-        pressureCutScene = View<View>("PressureCutScene", On(door, new Vector3(0f, 2.4f, -1f)), On(door, new Vector3(0f, 3.4f, -9f)), id: level.pressureCutSceneId);
-        pressureCutScene.isCutScene = true;
-        pressureCutScene.duration = PressureTime;
-        pressureCutScene.disableInteractables = true;
-        pressureCutScene.targetView = doorView;
+        pressureCutScene = CutScene("PressureCutScene", On(door, new Vector3(0f, 2.4f, -1f)), On(door, new Vector3(0f, 3.4f, -9f)), PressureTime, doorView,
+            id: level.pressureCutSceneId);
         var doorway = door.Point("Doorway");
         finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.3f, 1.4f)), On(doorway, new Vector3(0f, 1.6f, -2.2f)));
         exit = Exit(level.exitInteractableId, "ExitDoorway", On(doorway, new Vector3(0f, 1.3f, -0.1f)), new Vector3(1.4f, 2.4f, 0.4f), finalView);
@@ -275,10 +265,9 @@ public sealed class Level24Scene : LevelScene<Level24>
         view.completionText.transform.localScale = Vector3.One;
         // The connect icon, shown and lit once the screen wakes.
         var icon = Component<Touchable>(view, "ConnectIcon", In(view, On(monitor, new Vector3(0f, 1.85f, -0.06f))), view.connectionIconId,
-            new Vector3(0.4f, 0.4f, 0.1f));
+            new Vector3(0.4f, 0.4f, 0.1f), destroy: false);
         icon.transform.rotation = monitor.transform.rotation;
         PropMaker.Piece(icon.transform, "IconFace", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.34f, 0.34f, 0.02f), Glow(Toy.Iron));
-        icon.destroyAfterAction = false;
         view.iconRenderer = icon.GetComponentInChildren<Renderer>()!;
         view.connectIcon = icon;
         var wake = view.gameObject.AddComponent<ScreenWake>();
@@ -323,33 +312,13 @@ public sealed class Level24Scene : LevelScene<Level24>
         return p;
     }
 
-    private static LightningBolt Arc(Transform parent, string name, Transform from, Transform to)
+    private LightningBolt Arc(Transform parent, string name, Transform from, Transform to)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var bolt = go.AddComponent<LightningBolt>();
+        var bolt = Object(name, Vector3.Zero, null, parent).AddComponent<LightningBolt>();
         (bolt.startObject, bolt.endObject) = (from, to);
         bolt.width = 0.03f;
         bolt.glowWidth = 0.15f;
         return bolt;
-    }
-
-    /// <summary>The live cable from the pylon's arm to the robot's hand, a kit rope.</summary>
-    private Rope Cable(View view, Transform from, Transform to)
-    {
-        var rope = Object("LiveCable", Vector3.Zero, null, view.transform).AddComponent<Rope>();
-        rope.transform.position = Vector3.Zero;
-        rope.transform.rotation = Quaternion.Identity;
-        rope.startAttachment = from;
-        rope.endAttachment = to;
-        rope.elementCount = 20;
-        rope.thickness = CordStyle.Cable.thickness;
-        rope.collisions = false;
-        rope.SetRestLength(Vector3.Distance(from.position, to.position) * 1.15f);
-        var tube = rope.gameObject.AddComponent<RopeRenderer>();
-        tube.sides = 8;
-        tube.sharedMaterial = new Material(Shader.Standard) { color = Toy.Rubber };
-        return rope;
     }
 
     /// <summary>The plant round the puzzle: pipes to the gauge, barrels and lamps, for the eye.</summary>

@@ -1,9 +1,8 @@
 namespace Gizmora.Level25;
 
-/// <summary>The giant bolt: turned out of its socket along world z, it comes free as the item "Bolt".</summary>
+/// <summary>The giant bolt: turned out of its socket along world z, it comes free as the bolt item.</summary>
 public class GiantBoltView : View
 {
-    public const string BoltItem = "Bolt";
     /// <summary>How far the bolt travels out over the whole turn.</summary>
     public const float TravelOut = 0.6f;
     /// <summary>The share of the turn that frees it.</summary>
@@ -34,6 +33,6 @@ public class GiantBoltView : View
         boltCollected = true;
         boltRot.Enable(false, true);
         boltRot.gameObject.SetActive(false);
-        Inventory.instance?.CollectItem(BoltItem, boltRot.transform.position);
+        Inventory.instance?.CollectItem(Level25.BoltItem, boltRot.transform.position);
     }
 }

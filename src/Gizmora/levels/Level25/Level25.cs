@@ -24,7 +24,24 @@ public class Level25 : Level
     public const float RocketSceneDelay = 0.25f, TurnDelay = 1f, ConsoleViewDelay = 1.5f;
     public const float SlowScale = 0.5f, SlowTime = 2.8f, BlowDelay = 1.45f;
 
-    public Level25() => canShowBackButton = true;
+    [ViewId(typeof(GiantBoltView))] public int boltViewId = 0;
+    [ViewId(typeof(GiantBatteryView))] public int batteryViewId = 1;
+    [ViewId(typeof(BatterySlotView))] public int slotViewId = 2;
+    [ViewId(typeof(RedButtonConsoleView))] public int consoleViewId = 3;
+    [ViewId(typeof(RocketCrateView))] public int crateViewId = 4;
+    [ViewId] public int rocketCutSceneId = 5;
+    [ViewId(typeof(DoorDestroyCutSceneView))] public int doorCutSceneId = 6;
+    [ViewId(typeof(RobotHeadView))] public int headViewId = 8;
+    [ViewId(typeof(RobotPuzzleConsoleView))] public int puzzleViewId = 9;
+
+    /// <summary>The giant bolt turned out of its socket, the giant battery and the rocket.</summary>
+    public const string BoltItem = "Bolt", BatteryItem = "Battery", RocketItem = "Rocket";
+
+    public Level25()
+    {
+        canShowBackButton = true;
+        finalViewId = 7;
+    }
 
     public override void Init()
     {

@@ -11,7 +11,6 @@ namespace Gizmora.Level25;
 public sealed class Level25Scene : LevelScene<Level25>
 {
     public const string SceneName = "Level25";
-    public const string BoltItem = GiantBoltView.BoltItem, BatteryItem = "Battery", RocketItem = "Rocket";
     /// <summary>Two full turns bring the giant bolt out, and two screw it in.</summary>
     public const float BoltTurns = 720f;
     /// <summary>The button's cover opens this far; well past the angle its ajar rest would open it at.</summary>
@@ -53,7 +52,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         Orbit(90f, 45f);
         // ---- the giant bolt (0): it turns out of its anchor along the world's z, so the block is squared to the world ----
         var anchor = Put(Props.LaunchBoltAnchor(), Spot(Spots.Anchor), -FrontYaw, "BoltAnchor");
-        boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.8f, 1.8f, 1.8f), id: 0);
+        boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.8f, 1.8f, 1.8f), id: level.boltViewId);
         Aim(boltView, On(anchor, new Vector3(-0.6f, 1.6f, 3.4f)));
         var bolt = Prop(Props.LaunchGiantBolt(), In(boltView, anchor.Point("BoltSocket")), boltView, 0f, "GiantBolt");
         bolt.transform.rotation = anchor.transform.rotation;
@@ -63,14 +62,14 @@ public sealed class Level25Scene : LevelScene<Level25>
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         giantBolt.reverse = true;
         boltView.boltRot = giantBolt;
-        BarItem(BoltItem, Props.LaunchGiantBolt());
-        HandsOut(BoltItem);
+        BarItem(Level25.BoltItem, Props.LaunchGiantBolt());
+        HandsOut(Level25.BoltItem);
 
         // ---- the giant battery (1): the bolt screwed into its top lets it rise off its spinning base ----
         var tower = Put(Props.LaunchBatteryBase(), Spot(Spots.Tower), 10f, "BatteryBase");
-        batteryView = CloseUp<GiantBatteryView>("GiantBatteryView", On(tower, new Vector3(0f, 1.2f, 0f)), 3.4f, new Vector3(2f, 2.8f, 2f), yaw: 10f, id: 1);
+        batteryView = CloseUp<GiantBatteryView>("GiantBatteryView", On(tower, new Vector3(0f, 1.2f, 0f)), 3.4f, new Vector3(2f, 2.8f, 2f), yaw: 10f, id: level.batteryViewId);
         Aim(batteryView, On(tower, new Vector3(0.2f, 2.3f, -2.7f)));
-        battery = Item(batteryView, BatteryItem, Props.LaunchGiantCell(), In(batteryView, tower.Point("CellSunk")), enabled: false);
+        battery = Item(batteryView, Level25.BatteryItem, Props.LaunchGiantCell(), In(batteryView, tower.Point("CellSunk")), enabled: false);
         var cell = battery.GetComponent<Prop>()!;
         RideRig.Place(this, cell.transform, new Vector3(0f, GiantBatteryView.BatteryUpY, 0f), tower.Point("CellUp"));
         var placed = Prop(Props.LaunchGiantBolt(), cell.transform.InverseTransformPoint(cell.Point("BoltOut").position), null, 0f, "PlacedBolt",
@@ -78,16 +77,17 @@ public sealed class Level25Scene : LevelScene<Level25>
         placed.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         placedBolt = Wire<DragRotator>(batteryView, placed);
         (placedBolt.axis, placedBolt.minAngle, placedBolt.maxAngle) = (Vector3.UnitY, 0f, BoltTurns);
-        boltTarget = UseTarget(batteryView, "BoltTarget", In(batteryView, cell.Point("BoltOut")), BoltItem, new Vector3(0.8f, 0.8f, 0.8f));
+        boltTarget = UseTarget(batteryView, "BoltTarget", In(batteryView, cell.Point("BoltOut")), Level25.BoltItem, new Vector3(0.8f, 0.8f, 0.8f));
         (batteryView.boltTarget, batteryView.boltRot, batteryView.batteryTap) = (boltTarget, placedBolt, battery);
         (batteryView.bolt, batteryView.entireBattery) = (placed.gameObject, cell.gameObject);
         batteryView.baseRot = Idle(tower.Pivot("Ring"), 90f, Vector3.UnitY, spinning: true);
 
         // ---- the battery slot (2) ----
         var slot = Put(Props.LaunchBatterySlot(), Spot(Spots.Slot), 15f, "BatterySlot");
-        slotView = CloseUp<BatterySlotView>("BatterySlotView", On(slot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2f, 1.8f), yaw: 15f, id: 2);
+        slotView = CloseUp<BatterySlotView>("BatterySlotView", On(slot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2f, 1.8f), yaw: 15f, id: level.slotViewId);
         Aim(slotView, On(slot, new Vector3(0.2f, 2.6f, -3f)));
-        batteryTarget = UseTarget(slotView, slot, "Socket", BatteryItem);
+        // Not a use rig: the giant cell's foot sinks half a metre past the socket it is dropped on; its view hides and shows it.
+        batteryTarget = UseTarget(slotView, slot, "Socket", Level25.BatteryItem);
         var pluggedCell = Scenery(Props.LaunchGiantCell(), In(slot, slot.Point("PlugStart")), slot.transform, 0f, "PluggedBattery", shadow: false);
         RideRig.Place(this, pluggedCell.transform, new Vector3(0f, BatterySlotView.PluggedY, 0f), slot.Point("Plugged"));
         plugged = pluggedCell.gameObject;
@@ -99,13 +99,12 @@ public sealed class Level25Scene : LevelScene<Level25>
         // ---- the red button console (3), down in its pit until the battery is in ----
         var pit = Put(Props.LaunchConsolePit(), Spot(Spots.Console), 0f, "ConsolePit");
         consoleView = CloseUp<RedButtonConsoleView>("RedButtonConsoleView", On(pit, new Vector3(0f, 1.1f, 0f)), 2.4f, new Vector3(1.4f, 1.6f, 1.4f),
-            id: 3);
+            id: level.consoleViewId);
         Aim(consoleView, On(pit, new Vector3(0f, 2.7f, -1.7f)));
         var desk = Prop(Props.LaunchButtonConsole(), In(consoleView, pit.Point("ConsoleUp")), consoleView, 0f, "ButtonConsole");
         RideRig.Place(this, desk.transform, new Vector3(0f, RedButtonConsoleView.HiddenY, 0f), pit.Point("ConsoleHidden"));
         buttonConsole = desk.gameObject;
-        button = Wire<Touchable>(consoleView, desk, "Button");
-        (button.destroyAfterAction, button.disableAfterAction) = (false, false);
+        button = Wire<Touchable>(consoleView, desk, "Button", destroy: false, disable: false);
         RideRig.Place(this, button.transform, new Vector3(0f, RedButtonConsoleView.PressedY, 0f), desk.Point("ButtonPressed"));
         cover = DragAjar(consoleView, desk, "Cover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, reverse: true, enabled: false);
         (consoleView.buttonTap, consoleView.coverRot, consoleView.entireConsole) = (button, cover, buttonConsole);
@@ -113,11 +112,10 @@ public sealed class Level25Scene : LevelScene<Level25>
 
         // ---- the rocket crate (4) ----
         var crate = Put(Props.LaunchRocketCrate(), Spot(Spots.Crate), -20f, "RocketCrate");
-        crateView = CloseUp<RocketCrateView>("RocketCrateView", On(crate, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.8f, 1.2f, 1.2f), yaw: -20f, id: 4);
+        crateView = CloseUp<RocketCrateView>("RocketCrateView", On(crate, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.8f, 1.2f, 1.2f), yaw: -20f, id: level.crateViewId);
         Aim(crateView, On(crate, new Vector3(0f, 2.4f, -1.7f)));
         lid = DragAjar(crateView, crate, "Lid", -Vector3.UnitX, 0f, LidOpen, xToY: 1f, reverse: true);
-        rocket = Item(crateView, RocketItem, Props.LaunchRocket(), In(crateView, crate.Point("RocketBed")), yaw: 90f, enabled: false);
-        rocket.destroyAfterAction = false;
+        rocket = Item(crateView, Level25.RocketItem, Props.LaunchRocket(), In(crateView, crate.Point("RocketBed")), yaw: 90f, enabled: false, destroy: false);
         (crateView.coverRot, crateView.rocketTap) = (lid, rocket);
         // Energy cells left about the site, as on every level, so the clock need not run out.
         cells = new[]
@@ -132,10 +130,9 @@ public sealed class Level25Scene : LevelScene<Level25>
         var top = platform.Find("Top")!;
         var robot = Prop(Props.LaunchRobot(), Vector3.Zero, null, 0f, "LauncherRobot", parent: top);
         var muzzle = robot.Point("Rocket");
-        headView = CloseUp<RobotHeadView>("RobotHeadView", On(muzzle), 2.8f, new Vector3(1.4f, 1.2f, 1.6f), id: 8);
+        headView = CloseUp<RobotHeadView>("RobotHeadView", On(muzzle), 2.8f, new Vector3(1.4f, 1.2f, 1.6f), id: level.headViewId);
         Aim(headView, On(muzzle, new Vector3(0.6f, 0.8f, -2.6f)));
-        rocketTarget = UseTarget(headView, robot, "Launcher", RocketItem);
-        (rocketTarget.destroyAfterAction, rocketTarget.disableAfterAction) = (false, false);
+        rocketTarget = UseTarget(headView, robot, "Launcher", Level25.RocketItem, destroy: false, disable: false);
         var shot = Scenery(Props.LaunchRocket(RocketReach), top.InverseTransformPoint(muzzle.position), top, 0f, "LoadedRocket", shadow: false);
         loadedRocket = shot.gameObject;
         headView.rocketTarget = rocketTarget;
@@ -145,7 +142,7 @@ public sealed class Level25Scene : LevelScene<Level25>
         headView.explosion = Blast(robot.transform.Find("Head")!.Find("Launcher")!, "LaunchFlash", new Vector3(0f, 0f, 0.7f), 24, 0.5f);
 
         puzzleView = CloseUp<RobotPuzzleConsoleView>("RobotPuzzleConsoleView", Spot(Spots.Puzzle, 0.8f), 2.4f, new Vector3(1.2f, 1.6f, 1.2f), yaw: -30f,
-            id: 9);
+            id: level.puzzleViewId);
         Aim(puzzleView, Spot(Spots.Puzzle, 2f) + new Vector3(-0.6f, 0f, -2.2f));
         console = ConnectorRig.Place(this, puzzleView, "Console", new Vector3(0f, -0.8f, 0f), yaw: 0f).connector;
         puzzleView.puzzleTarget = console;
@@ -154,21 +151,18 @@ public sealed class Level25Scene : LevelScene<Level25>
 
         // ---- the blast door and the views that watch the robot ----
         var door = Put(Props.LaunchBlastDoor(), Spot(Spots.Door), 0f, "BlastDoor");
-        rocketCut = View<View>("RocketCutScene", On(muzzle), Spot(Spots.Robot, 3.4f) + new Vector3(4.2f, 0f, -4.2f), id: 5);
-        (rocketCut.isCutScene, rocketCut.duration, rocketCut.disableInteractables) = (true, RocketSceneTime, true);
+        rocketCut = CutScene("RocketCutScene", On(muzzle), Spot(Spots.Robot, 3.4f) + new Vector3(4.2f, 0f, -4.2f), RocketSceneTime, id: level.rocketCutSceneId);
 
         var doorway = door.Point("Doorway");
-        finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.8f, 0f)), On(doorway, new Vector3(0.4f, 2.4f, -6f)), id: 7);
+        finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.8f, 0f)), On(doorway, new Vector3(0.4f, 2.4f, -6f)), id: level.finalViewId);
         exit = Exit("Exit", On(doorway, new Vector3(0f, 1.8f, -0.2f)), new Vector3(3.4f, 3.4f, 0.6f), finalView);
         exit.transform.SetParent(stage, false);
         finalView.interactable = exit;
         Disabled(finalView);
-        level.finalViewId = finalView.id;
 
-        doorCut = View<DoorDestroyCutSceneView>("DoorDestroyCutScene", Spot((Spots.Robot + Spots.Door) / 2f, 1.8f),
-            Spot(Spots.Door, 3.4f) + new Vector3(-6.4f, 0f, -4.6f), id: 6);
         // It hands back to the overview: the exit is the final view's own hotspot, which that view's camera cannot tap.
-        (doorCut.isCutScene, doorCut.duration, doorCut.disableInteractables) = (true, DoorSceneTime, true);
+        doorCut = CutScene<DoorDestroyCutSceneView>("DoorDestroyCutScene", Spot((Spots.Robot + Spots.Door) / 2f, 1.8f),
+            Spot(Spots.Door, 3.4f) + new Vector3(-6.4f, 0f, -4.6f), DoorSceneTime, id: level.doorCutSceneId);
         doorCut.rocket = loadedRocket;
         doorCut.explosion = Blast(door.transform, "DoorBlast", new Vector3(0f, 1.8f, -0.6f), 60, 1.2f);
         doorCut.doorParts = new[] { Body(door.Pivot("LeafL")), Body(door.Pivot("LeafR")) };

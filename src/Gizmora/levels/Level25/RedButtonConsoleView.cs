@@ -7,8 +7,7 @@ namespace Gizmora.Level25;
 /// </summary>
 public class RedButtonConsoleView : View
 {
-    [ViewId(typeof(RobotHeadView))] public int robotHeadViewId = 8;
-    [ViewId(typeof(RobotPuzzleConsoleView))] public int robotConsolePuzzleViewId = 9;
+    private Level25? site => level as Level25;
 
     /// <summary>The console's local y while hidden in the floor.</summary>
     public const float HiddenY = -2.2f;
@@ -87,7 +86,7 @@ public class RedButtonConsoleView : View
     {
         base.HandleViewEvent(type, view, data);
         if (type != Events.ViewEventType.Action || view == null) return;
-        if (view.id == robotHeadViewId && data is int report)
+        if (view.id == site?.headViewId && data is int report)
         {
             if (report == RocketLoaded)
             {
@@ -101,7 +100,7 @@ public class RedButtonConsoleView : View
             }
             else if (report == EmptyShot) bombFired = false;
         }
-        else if (view.id == robotConsolePuzzleViewId)
+        else if (view.id == site?.puzzleViewId)
         {
             robotRotated = true;
             buttonTap.hintEnabled = bombLoaded;

@@ -12,8 +12,10 @@ public class Level27 : Level
     [ViewId(typeof(BackLockView))] public int backLockViewId = 3;
     [ViewId(typeof(PowerView))] public int powerViewId = 4;
     [ViewId(typeof(DoorView))] public int doorViewId = 5;
+    [ViewId(typeof(ChipView))] public int chipViewId = 6;
     [ViewId(typeof(LeverView))] public int leverViewId = 7;
     [InteractableId] public int exit = 5;
+    public const string ChipBlueItem = "ChipBlue", ChipRedItem = "ChipRed", LeverItem = "Lever", BatteryItem = "Battery";
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

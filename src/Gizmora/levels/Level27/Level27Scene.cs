@@ -11,7 +11,6 @@ namespace Gizmora.Level27;
 public sealed class Level27Scene : LevelScene<Level27>
 {
     public const string SceneName = "Level27";
-    public const string ChipBlueItem = "ChipBlue", ChipRedItem = "ChipRed", LeverItem = "Lever", BatteryItem = "Battery";
     /// <summary>The small slot doors swing open to here, about their hinges.</summary>
     public const float SlotDoorOpen = -110f;
     /// <summary>The lever pulled down to here swings the bridge.</summary>
@@ -67,8 +66,8 @@ public sealed class Level27Scene : LevelScene<Level27>
         Disabled(backLockView);
 
         // ---- the chip slots (blue 0, red 1), each turning its gate lock ----
-        (blueSlotView, blueSlotDoor, blueChipTarget) = Slot("BlueSlotView", Spots.BlueSlot, Toy.Blue, ChipBlueItem, door.Pivot("GateLockL"), level.blueChipSlotViewId, 15f);
-        (redSlotView, redSlotDoor, redChipTarget) = Slot("RedSlotView", Spots.RedSlot, Toy.Red, ChipRedItem, door.Pivot("GateLockR"), level.redChipSlotViewId, -15f);
+        (blueSlotView, blueSlotDoor, blueChipTarget) = Slot("BlueSlotView", Spots.BlueSlot, Toy.Blue, Level27.ChipBlueItem, door.Pivot("GateLockL"), level.blueChipSlotViewId, 15f);
+        (redSlotView, redSlotDoor, redChipTarget) = Slot("RedSlotView", Spots.RedSlot, Toy.Red, Level27.ChipRedItem, door.Pivot("GateLockR"), level.redChipSlotViewId, -15f);
 
         // ---- the puzzle's console (2) ----
         var desk = Put(Props.Desk(Toy.Navy, 1.4f), Spot(Spots.Console), 35f, "ConsoleDesk");
@@ -87,7 +86,7 @@ public sealed class Level27Scene : LevelScene<Level27>
 
         // ---- the laser robot (6) and the lever post with its bridge (7) ----
         var robot = Put(Props.VaultLaserRobot(), Spot(Spots.Robot), -10f, "LaserRobot");
-        chipView = CloseUp<ChipView>("ChipView", On(robot, new Vector3(0f, 1.3f, -0.4f)), 3.2f, new Vector3(2f, 2f, 1.6f), yaw: -10f, id: 6);
+        chipView = CloseUp<ChipView>("ChipView", On(robot, new Vector3(0f, 1.3f, -0.4f)), 3.2f, new Vector3(2f, 2f, 1.6f), yaw: -10f, id: level.chipViewId);
         Aim(chipView, On(robot, new Vector3(0.3f, 2.4f, -3.4f)));
         var post = Put(Props.VaultLeverPost(), Spot(Spots.Lever), 10f, "LeverPost");
         leverView = CloseUp<LeverView>("LeverView", On(post, new Vector3(0.8f, 1.1f, 0f)), 4f, new Vector3(1.2f, 2f, 1f), yaw: 10f,
@@ -98,10 +97,10 @@ public sealed class Level27Scene : LevelScene<Level27>
 
         // ---- the finds lying about: the blue chip by the power panel, the battery under the red slot ----
         var box = Put(Props.Crate(0.9f, Toy.Iron), On(panel, new Vector3(-0.95f, 0f, -0.1f)), -35f, "PanelCrate");
-        chipBlue = Item(powerView, ChipBlueItem, Props.VaultChip(Toy.Blue), In(powerView, On(box, new Vector3(0f, 0.91f, 0f))), yaw: 20f);
+        chipBlue = Item(powerView, Level27.ChipBlueItem, Props.VaultChip(Toy.Blue), In(powerView, On(box, new Vector3(0f, 0.91f, 0f))), yaw: 20f);
         var redSlot = redSlotView.chipTarget.GetComponentInParent<Prop>()!;
         var bin = Put(Props.Crate(0.7f, Toy.Navy), On(redSlot, new Vector3(0.75f, 0f, 0f)), -15f, "SlotCrate");
-        battery = Item(redSlotView, BatteryItem, Props.Battery(Toy.Lime), In(redSlotView, On(bin, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
+        battery = Item(redSlotView, Level27.BatteryItem, Props.Battery(Toy.Lime), In(redSlotView, On(bin, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
 
         Dress();
         Build();
@@ -113,26 +112,20 @@ public sealed class Level27Scene : LevelScene<Level27>
         var view = CloseUp<ChipSlotView>(name, On(slot, new Vector3(0f, 1.2f, -0.1f)), 1.8f, new Vector3(0.8f, 1.6f, 0.6f), yaw: yaw, id: id);
         Aim(view, On(slot, new Vector3(0.1f, 1.7f, -1.6f)));
         var door = LeverRig.Place(this, view, slot, "ChipSlotDoor", SlotDoorOpen, Vector3.UnitY, id: view.doorId).rotator;
-        var target = UseTarget(view, slot, "ChipSlotMouth", chip, view.chipTargetId);
-        target.isEnabled = false;
-        var used = Scenery(Props.VaultChip(color), In(slot, slot.Point("ChipIn")) + new Vector3(0f, 0f, -0.22f), slot.transform, 0f, "Used" + chip, shadow: false);
-        view.usedChipTarget = 0f;
-        RideRig.Place(this, used.transform, new Vector3(0f, 0f, view.usedChipTarget), slot.Point("ChipIn"));
-        used.gameObject.SetActive(false);
-        target.objectToActivate = used.gameObject;
-        (view.door, view.chipTarget, view.usedChip, view.gateLock) = (door, target, used.gameObject, gateLock.gameObject);
-        return (view, door, target);
+        // The chip waits a little out of its slot, shut in until the small door is open.
+        var chipIn = slot.Point("ChipIn");
+        var used = UseRig.Place(this, view, slot, "ChipSlotMouth", chip, Props.VaultChip(color), at: In(slot, chipIn) + new Vector3(0f, 0f, -0.22f),
+            rideTo: new Vector3(0f, 0f, view.usedChipTarget), onto: chipIn, id: view.chipTargetId, enabled: false, name: "Used" + chip);
+        (view.door, view.chipTarget, view.usedChip, view.gateLock) = (door, used.target, used.shown, gateLock.gameObject);
+        return (view, door, used.target);
     }
 
     private UseTarget Power(Prop panel, Prop door)
     {
         var well = panel.Point("BatteryIn");
-        var batteryTarget = UseTarget(powerView, panel, "BatteryWell", BatteryItem, powerView.batteryTargetId);
-        var used = Scenery(Props.Battery(Toy.Lime), In(panel, well) + new Vector3(0f, 0.5f, 0f), panel.transform, 0f, "UsedBattery", shadow: false);
-        RideRig.Place(this, used.transform, new Vector3(0f, PowerView.BatteryInY, 0f), well);
-        used.gameObject.SetActive(false);
-        batteryTarget.objectToActivate = used.gameObject;
-        powerView.usedBattery = used.gameObject;
+        var used = UseRig.Place(this, powerView, panel, "BatteryWell", Level27.BatteryItem, Props.Battery(Toy.Lime), at: In(panel, well) + new Vector3(0f, 0.5f, 0f),
+            rideTo: new Vector3(0f, PowerView.BatteryInY, 0f), onto: well, id: powerView.batteryTargetId, name: "UsedBattery");
+        powerView.usedBattery = used.shown;
         powerView.iconLights = new[] { panel.Surface("IconLight0"), panel.Surface("IconLight1"), panel.Surface("IconLight2") };
         powerView.lightningIcon = new[] { panel.Surface("LightningIcon") };
         var bottom = panel.transform.Find("PowerBottomPanel")!.GetComponent<MeshRenderer>()!;
@@ -149,7 +142,7 @@ public sealed class Level27Scene : LevelScene<Level27>
         powerView.doorlightOn = PropMaker.Glowing(Toy.LampGreen);
         powerView.iconLightOn = PropMaker.Glowing(Toy.LampGreen);
         powerView.lampOn = PropMaker.Glowing(Toy.LampAmber);
-        return batteryTarget;
+        return used.target;
     }
 
     private (Pickable, Touchable) Robot(Prop robot)
@@ -167,15 +160,13 @@ public sealed class Level27Scene : LevelScene<Level27>
             var bounds = PropMaker.LocalBounds(part, part);
             (box.center, box.size) = (bounds.center, bounds.size);
             Layer(part.gameObject, LayerMask.IgnoreRaycast);
-            var body = part.gameObject.AddComponent<Rigidbody>();
-            body.isKinematic = true;
-            return body;
+            return Kinematic(part.gameObject);
         }).ToArray();
         var animator = LaserAnimator(table, chipView.laserTrigger, chipView.doIdleTrigger);
         chipView.robot = animator;
 
         var bed = robot.Point("ChipBed");
-        var chip = Item(chipView, ChipRedItem, Props.VaultChip(Toy.Red), In(chipView, bed), yaw: 20f, enabled: false);
+        var chip = Item(chipView, Level27.ChipRedItem, Props.VaultChip(Toy.Red), In(chipView, bed), yaw: 20f, enabled: false);
         var blocker = Reusable(chipView, "Blocker", In(chipView, bed) + new Vector3(0f, 0.1f, 0f), chipView.blockerId);
         var reach = blocker.GetComponent<BoxCollider>() ?? blocker.gameObject.AddComponent<BoxCollider>();
         reach.size = new Vector3(0.7f, 0.5f, 0.7f);
@@ -210,15 +201,12 @@ public sealed class Level27Scene : LevelScene<Level27>
     {
         var arm = post.Pivot("VaultLeverArm");
         var rotator = LeverRig.Place(this, leverView, post, "VaultLeverArm", LeverPulled, Vector3.UnitX, enabled: false, id: leverView.leverId).rotator;
-        var used = Scenery(Props.VaultLeverHandle(), new Vector3(0f, 0.5f, 0f), arm, 0f, "UsedLever", shadow: false);
-        RideRig.Place(this, used.transform, Vector3.Zero, arm);
-        used.gameObject.SetActive(false);
-        var target = UseTarget(leverView, post, "LeverSocket", LeverItem, leverView.leverTargetId);
-        target.objectToActivate = used.gameObject;
-        (leverView.usedLever, leverView.leverRotator) = (used.gameObject, rotator);
+        var used = UseRig.Place(this, leverView, post, "LeverSocket", Level27.LeverItem, Props.VaultLeverHandle(), at: new Vector3(0f, 0.5f, 0f), under: arm,
+            rideTo: Vector3.Zero, onto: arm, id: leverView.leverTargetId, name: "UsedLever");
+        (leverView.usedLever, leverView.leverRotator) = (used.shown, rotator);
         var crate = Put(Props.Crate(0.6f, Toy.Iron), On(post, new Vector3(-0.95f, 0f, 0.2f)), 10f, "LeverCrate");
         // Lying across the crate's top, its foot at the right.
-        var item = Item(leverView, LeverItem, Props.VaultLeverHandle(), In(leverView, On(crate, new Vector3(0.4f, 0.66f, 0f))));
+        var item = Item(leverView, Level27.LeverItem, Props.VaultLeverHandle(), In(leverView, On(crate, new Vector3(0.4f, 0.66f, 0f))));
         item.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
 
         // The bridge: two arms folded back along the gap, swinging out towards the robot. Each turns more than half
@@ -234,7 +222,7 @@ public sealed class Level27Scene : LevelScene<Level27>
         Scenery(Props.VaultBridgePier(), hinge with { Y = 0f }, 0f, "BridgePier1");
         Scenery(Props.VaultBridgePier(), far with { Y = 0f }, 0f, "BridgePier2");
         (leverView.bridgePart1, leverView.bridgePart2) = (part1.gameObject, part2.gameObject);
-        return (item, target, rotator);
+        return (item, used.target, rotator);
     }
 
     /// <summary>The yaw an arm starts at, short of the line across the gap by its turn.</summary>

@@ -14,13 +14,17 @@ public class Level28 : Level
     [ViewId] public int torchViewId = 1;
     [ViewId(typeof(RobotView))] public int robotViewId = 2;
     [ViewId(typeof(WheelView))] public int wheelViewId = 3;
+    [ViewId(typeof(BarrelView))] public int barrelViewId = 4;
     [ViewId(typeof(GasBottleView))] public int gasBottleViewId = 5;
+    [ViewId] public int junkViewId = 6;
     [ViewId(typeof(PickaxeRocksView))] public int pickaxeRocksViewId = 7;
     [ViewId(typeof(DoorLockView))] public int doorLockViewId = 8;
     [ViewId(typeof(DoorView))] public int doorViewId = 9;
     [ViewId] public int numbersViewId = 10;
+    [ViewId] public int tyresViewId = 11;
     [ViewId] public int truckCutSceneId = 12;
     [InteractableId] public int exit = 11;
+    public const string TorchItem = "Torch", BoltItem = "Bolt", PickaxeItem = "Pickaxe";
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

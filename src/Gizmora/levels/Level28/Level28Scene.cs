@@ -11,7 +11,6 @@ namespace Gizmora.Level28;
 public sealed class Level28Scene : LevelScene<Level28>
 {
     public const string SceneName = "Level28";
-    public const string TorchItem = "Torch", BoltItem = "Bolt", PickaxeItem = "Pickaxe";
     public static readonly int[] Code = { 7, 2, 9, 4 };
     /// <summary>The hood rope's rest length: the gears wind 5.7 of it in.</summary>
     public const float HoodRopeLength = 6.6f;
@@ -99,13 +98,12 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // The torch at the rope's end, on the ground past the car's nose; it can be taken once the rope is wound in.
         var torchAt = On(wreck, new Vector3(-2f, 0.05f, -0.3f));
-        torchView = CloseUp("TorchView", torchAt + new Vector3(0f, 0.3f, 0f), 1.5f, new Vector3(1f, 0.6f, 1f));
-        torchView.id = level.torchViewId;
+        torchView = CloseUp<View>("TorchView", torchAt + new Vector3(0f, 0.3f, 0f), 1.5f, new Vector3(1f, 0.6f, 1f), id: level.torchViewId);
         Disabled(torchView);
-        torch = Item(torchView, TorchItem, Props.Torch(), In(torchView, torchAt), yaw: 30f, enabled: false);
+        torch = Item(torchView, Level28.TorchItem, Props.Torch(), In(torchView, torchAt), yaw: 30f, enabled: false);
         torch.transform.localEulerAngles = new Vector3(0f, 30f, 84f);
         hoodView.torch = torch;
-        (hoodRope, hoodView.cursor) = Cord("HoodRope", hook.transform, torch.transform, HoodRopeLength, hoodView.transform);
+        (hoodRope, hoodView.cursor) = Rope("HoodRope", hook.transform, torch.transform, HoodRopeLength, hoodView.transform);
         hoodView.rope = hoodRope;
         // What lies under the hood goes with the car when the blast throws it.
         Riding(hoodView, wreck.transform);
@@ -135,33 +133,30 @@ public sealed class Level28Scene : LevelScene<Level28>
             Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.9f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
             Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.9f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
         };
-        boltTarget = UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), BoltItem, new Vector3(0.36f, 0.36f, 0.2f));
-        boltTarget.componentId = lockView.boltTargetId;
-        // It screws into the face of the wheels' panel.
+        boltTarget = UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), Level28.BoltItem, new Vector3(0.36f, 0.36f, 0.2f),
+            id: lockView.boltTargetId);
+        // It screws into the face of the wheels' panel, which stands 31 cm out from the target: past the use rig's reach, so it is wired
+        // without the rig's check.
         var usedBolt = Scenery(Props.Bolt(), new Vector3(0f, -0.05f, -0.5f), face, 0f, "UsedBolt", scale: 0.6f, shadow: false);
         usedBolt.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        usedBolt.gameObject.SetActive(false);
-        (boltTarget.objectToActivate, lockView.usedBolt) = (usedBolt.gameObject, usedBolt.gameObject);
+        lockView.usedBolt = UseRig.Wire(this, lockView, boltTarget, usedBolt.gameObject, null, null).shown;
 
         // The gate: unlocked it pops ajar and slides open to the way out.
         var doorway = truckGate.Point("Doorway");
         doorView = CloseUp<DoorView>("DoorView", On(truckGate, new Vector3(0f, 1.5f, 0f)), 5f, new Vector3(4f, 3f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(truckGate, new Vector3(0f, 2f, -5.4f)));
         Disabled(doorView);
-        gateLeaf = AjarSlider(doorView, truckGate, "Right", new Vector3(1.9f, 0f, 0f), 0f, componentId: doorView.doorId);
-        gateLeaf.snap = true;
-        gateLeaf.snapPositions = new[] { 0f, 1f };
-        gateLeaf.isEnabled = false;
+        gateLeaf = AjarSlider(doorView, truckGate, "Right", new Vector3(1.9f, 0f, 0f), 0f, componentId: doorView.doorId, enabled: false,
+            snaps: new[] { 0f, 1f });
         doorView.door = gateLeaf;
         exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0.9f, 1.5f, -0.2f)), new Vector3(1.8f, 2.8f, 0.5f), doorView);
 
         // ---- the burning barrel and the cage of bars round its battery ----
-        barrel = TorchBarrelRig.Place<BarrelView>(this, "BarrelView", Spot(Spots.Barrel), TorchItem, yaw: 15f, id: 4, stage: stage);
+        barrel = TorchBarrelRig.Place<BarrelView>(this, "BarrelView", Spot(Spots.Barrel), Level28.TorchItem, yaw: 15f, id: level.barrelViewId, stage: stage);
         barrelView = barrel.view;
         var cageAt = new Vector3(0.85f, -1.1f, 0.05f);
         Scenery(Props.Crate(0.5f, Toy.Iron), cageAt + new Vector3(0f, 0f, 0.35f), barrelView, 0f, "CageBack");
-        barsCell = HiddenBattery(barrelView, "BarsCell", cageAt + new Vector3(0f, 0f, 0.05f), scale: 0.55f);
-        barsCell.isEnabled = false;
+        barsCell = HiddenBattery(barrelView, "BarsCell", cageAt + new Vector3(0f, 0f, 0.05f), scale: 0.55f, enabled: false);
         barrelView.battery = barsCell;
         barrelView.metalBars = Enumerable.Range(0, BarCount).Select(i => Bar(barrelView, cageAt + new Vector3(-0.21f + i * 0.14f, 0.35f, -0.2f), i)).ToArray();
         bars = Reusable(barrelView, "RemoveMetalBars", cageAt + new Vector3(0f, 0.35f, -0.12f), barrelView.removeMetalBarsId);
@@ -178,15 +173,13 @@ public sealed class Level28Scene : LevelScene<Level28>
         blast.objectsToHide = new[] { bottle.gameObject };
         blast.vfxPrefab = Blast(bottleView.transform);
         bottleView.gasBottle = blast;
-        bottleTarget = UseTarget(bottleView, bottle, null, barrelView.torchLitItemId, bottleView.gasBottleId);
         // The target is the bottle itself: used, it must leave the bottle standing to swell and burst.
-        bottleTarget.destroyAfterAction = false;
         var valve = bottle.Point("Valve");
-        var used = Scenery(Props.Torch(lit: true), In(bottleView, valve) + new Vector3(0.6f, -0.25f, 0f), bottleView, 0f, "UsedTorch", shadow: false);
-        used.transform.localEulerAngles = new Vector3(0f, 0f, 60f);
-        RideRig.Place(this, used.transform, new Vector3(GasBottleView.torchX, 0f, 0f) + (used.transform.localPosition - In(bottleView, valve)) with { X = GasBottleView.torchX }, valve);
-        used.gameObject.SetActive(false);
-        (bottleTarget.objectToActivate, bottleView.usedTorch) = (used.gameObject, used.gameObject);
+        var usedAt = In(bottleView, valve) + new Vector3(0.6f, -0.25f, 0f);
+        var used = UseRig.Place(this, bottleView, bottle, null, barrelView.torchLitItemId, Props.Torch(lit: true), at: usedAt, turn: new Vector3(0f, 0f, 60f),
+            under: bottleView.transform, rideTo: new Vector3(GasBottleView.torchX, 0f, 0f) + (usedAt - In(bottleView, valve)) with { X = GasBottleView.torchX },
+            onto: valve, name: "UsedTorch", id: bottleView.gasBottleId, destroy: false);
+        (bottleTarget, bottleView.usedTorch) = (used.target, used.shown);
         var gas = Particles.Sparks(valve, "Gas", Vector3.Zero, new Color(0.8f, 0.9f, 0.8f, 0.5f), rate: 12f, speed: 0.4f, radius: 0.03f, lifetime: 1f,
             size: 0.12f, gravity: -0.1f);
         gas.blend = ParticleBlend.Alpha;
@@ -213,8 +206,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         bottleView.crateTop = top.gameObject;
         crate = Component<Touchable>(bottleView, "OpenCrate", In(bottleView, crateSpot + new Vector3(0f, 0.4f, 0f)), bottleView.openCrateId,
             new Vector3(0.75f, 0.3f, 0.55f));
-        crateCell = HiddenBattery(bottleView, "CrateCell", In(bottleView, On(box.Point("Inside"), new Vector3(0f, 0.12f, 0f))), scale: 0.5f);
-        crateCell.isEnabled = false;
+        crateCell = HiddenBattery(bottleView, "CrateCell", In(bottleView, On(box.Point("Inside"), new Vector3(0f, 0.12f, 0f))), scale: 0.5f, enabled: false);
         bottleView.battery = crateCell;
 
         truckCut = Onto(stage, CutScene<View>(level.truckCutSceneId, "TruckCutScene", (bottleSpot + Spot(Spots.Car)) / 2f + new Vector3(0f, 0.8f, 0f), 5f));
@@ -237,7 +229,7 @@ public sealed class Level28Scene : LevelScene<Level28>
             new Vector3(0.66f, 0.66f, 0.1f));
         (wheel.axis, wheel.maxAngle, wheel.minAngle, wheel.reactOnTap) = (Vector3.UnitZ, 0f, -360f, false);
         wheelView.wheelRotator = wheel;
-        (shaftRope, wheelView.cursor) = Cord("ShaftRope", stand.Pivot("Wheel"), hatch.transform, ShaftRopeLength, wheelView.transform);
+        (shaftRope, wheelView.cursor) = Rope("ShaftRope", stand.Pivot("Wheel"), hatch.transform, ShaftRopeLength, wheelView.transform);
         wheelView.rope = shaftRope;
 
         robotView = CloseUp<RobotView>("RobotView", shaftSpot + new Vector3(0f, 1.6f, 0f), 3.4f, new Vector3(1.1f, 0.4f, 1.1f), id: level.robotViewId,
@@ -246,8 +238,7 @@ public sealed class Level28Scene : LevelScene<Level28>
         // Built where it stands once risen; its animator holds it down the shaft until then.
         var robot = Scenery(Props.YardRobot(), In(robotView, shaftSpot + new Vector3(0f, RobotStand, 0f)), robotView, 0f, "ShaftRobot", scale: 0.8f, shadow: false);
         robotView.robot = RiseAnimator(robot, RobotDepth);
-        bolt = Item(robotView, BoltItem, Touched(Props.Bolt()), new Vector3(0.35f, 1.55f, -0.6f), enabled: false, on: robot.transform);
-        bolt.componentId = robotView.boltId;
+        bolt = Item(robotView, Level28.BoltItem, Touched(Props.Bolt()), new Vector3(0.35f, 1.55f, -0.6f), enabled: false, on: robot.transform, id: robotView.boltId);
         robotView.bolt = bolt;
         robotView.sparks = Particles.Sparks(robot.transform, "RobotSparks", new Vector3(0.35f, 1.55f, -0.5f), Toy.FlameCore, rate: 20f, speed: 1.2f,
             radius: 0.05f, lifetime: 0.4f, size: 0.04f, gravity: 1f);
@@ -264,36 +255,32 @@ public sealed class Level28Scene : LevelScene<Level28>
         rocksView.rocks = new[] { Body(heap.Pivot("Rock0").gameObject, 3f), Body(heap.Pivot("Rock1").gameObject, 2f) };
         foreach (var c in heap.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         rocksView.rockShadows = heap.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
-        pickaxeTarget = UseTarget(rocksView, "PickaxeTarget", In(rocksView, rocksSpot + new Vector3(0f, 0.4f, 0.1f)), PickaxeItem, new Vector3(1.4f, 0.8f, 0.9f));
-        pickaxeTarget.componentId = rocksView.pickaxeTargetId;
         // Held by its head, which the swing brings down into the crack, the handle leaning back up towards the player.
-        var swung = Object("UsedPickaxe", In(rocksView, rocksSpot + new Vector3(0.9f, 0.9f, -0.2f)), null, rocksView.transform);
-        swung.transform.localRotation = Quaternion.Euler(PickRaised, 0f, 0f);
-        Scenery(Props.ScrapyardPickaxe(), new Vector3(0f, -PickHead, 0f), swung.transform, 0f, "UsedPickaxeModel", shadow: false);
-        RideRig.Place(this, swung.transform, PickaxeRocksView.swingTo, heap.Point("Strike"));
-        swung.gameObject.SetActive(false);
-        (pickaxeTarget.objectToActivate, rocksView.pickaxe) = (swung.gameObject, swung.gameObject);
+        var swung = UseRig.Place(this, rocksView, In(rocksView, rocksSpot + new Vector3(0f, 0.4f, 0.1f)), new Vector3(1.4f, 0.8f, 0.9f), Level28.PickaxeItem,
+            Props.ScrapyardPickaxe(), at: In(rocksView, rocksSpot + new Vector3(0.9f, 0.9f, -0.2f)), modelAt: new Vector3(0f, -PickHead, 0f),
+            rideTo: PickaxeRocksView.swingTo, onto: heap.Point("Strike"), name: "UsedPickaxe", id: rocksView.pickaxeTargetId);
+        // The holder is raised, not the model in it: the script swings the holder down.
+        swung.shown.transform.localRotation = Quaternion.Euler(PickRaised, 0f, 0f);
+        (pickaxeTarget, rocksView.pickaxe) = (swung.target, swung.shown);
         rocksView.smoke = Particles.Burst(rocksView.transform, "RockDust", In(rocksView, rocksSpot + new Vector3(0f, 0.3f, 0f)), 30, lifetime: new(0.8f, 1.4f),
             speed: new(0.4f, 1.2f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.4f);
         rocksView.smoke.main.startColor = Toy.Stone;
 
         var codeAt = rocksSpot + new Vector3(0f, 0.32f, 0.38f);
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
-        numbersView.isEnabled = false;
-        Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f)).isEnabled = false;
+        Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f));
+        Disabled(numbersView);
         // Painted over the bricks' courses, which stand out of the wall: at the wall's face the middle brick hid two digits.
         code = Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
-        junkView = CloseUp("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f);
-        junkView.id = 6;
+        junkView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f, id: level.junkViewId);
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
         Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");
-        pickaxe = Item(junkView, PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(0.05f, -0.46f, -0.2f), yaw: 20f);
+        pickaxe = Item(junkView, Level28.PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(0.05f, -0.46f, -0.2f), yaw: 20f);
         pickaxe.transform.localEulerAngles = new Vector3(90f, 20f, 0f);
 
-        tyresView = CloseUp("TyresView", Spot(Spots.Tyres, 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f));
-        tyresView.id = 11;
+        tyresView = CloseUp<View>("TyresView", Spot(Spots.Tyres, 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f), id: level.tyresViewId);
         for (int i = 0; i < 3; i++)
             Scenery(Props.Tyre(), new Vector3(0.1f * i, -0.3f + i * 0.24f, 0f), tyresView, i * 35f, "Tyre" + i, shadow: i == 0);
 
@@ -314,8 +301,7 @@ public sealed class Level28Scene : LevelScene<Level28>
     /// <summary>A kinematic body the blast or a push throws; light enough for a one-time force to move it.</summary>
     private static Rigidbody Body(GameObject go, float mass)
     {
-        var body = go.AddComponent<Rigidbody>();
-        (body.mass, body.isKinematic) = (mass, true);
+        var body = Kinematic(go, mass);
         if (go.GetComponent<Collider>() == null)
             foreach (var c in go.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         return body;
@@ -326,28 +312,17 @@ public sealed class Level28Scene : LevelScene<Level28>
     {
         var rod = Prop(Touched(Props.MetalRod(0.7f)), at, view, 0f, "Bar" + i);
         rod.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        var body = rod.gameObject.AddComponent<Rigidbody>();
-        (body.mass, body.isKinematic) = (0.5f, true);
-        var force = Wire<AddForce>(view, rod, null, "MetalBar" + i);
-        (force.forceToAdd, force.torqueToAdd, force.isEnabled) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f), false);
+        Kinematic(rod.gameObject, 0.5f);
+        var force = Wire<AddForce>(view, rod, null, "MetalBar" + i, enabled: false);
+        (force.forceToAdd, force.torqueToAdd) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f));
         return force;
     }
 
-    /// <summary>A kit rope from <paramref name="from"/> to <paramref name="to"/> with the cursor that changes its length.</summary>
-    private (Rope, RopeCursor) Cord(string name, Transform from, Transform to, float length, Transform under)
+    /// <summary>A hemp rope from <paramref name="from"/> to <paramref name="to"/> with the cursor that changes its length.</summary>
+    private (Rope, RopeCursor) Rope(string name, Transform from, Transform to, float length, Transform under)
     {
-        var go = Object(name, Vector3.Zero, null, under);
-        go.transform.position = Vector3.Zero;
-        go.transform.rotation = Quaternion.Identity;
-        var rope = go.AddComponent<Rope>();
-        (rope.startAttachment, rope.endAttachment, rope.elementCount, rope.thickness) = (from, to, 30, 0.025f);
-        rope.SetRestLength(length);
-        var tube = go.AddComponent<RopeRenderer>();
-        tube.sides = 6;
-        tube.sharedMaterial = new Material(Shader.Standard) { color = new Color(0.62f, 0.5f, 0.32f) };
-        var cursor = go.AddComponent<RopeCursor>();
-        cursor.rope = rope;
-        return (rope, cursor);
+        var rig = WindingRopeRig.Place(this, name, from, to, length, under, new Material(Shader.Standard) { color = new Color(0.62f, 0.5f, 0.32f) });
+        return (rig.rope, rig.cursor);
     }
 
     /// <summary>The robot waits down the shaft; "shaftOpened" lifts it out with the bolt in its hand.</summary>

@@ -7,10 +7,14 @@ namespace Gizmora.Level29;
 /// </summary>
 public class Level29 : Level
 {
+    [ViewId(typeof(BirdView))] public int birdViewId = 0;
+    [ViewId(typeof(PostBoxView))] public int postBoxViewId = 1;
     [ViewId(typeof(PipesView))] public int pipesViewId = 2;
     [ViewId(typeof(ColumnView))] public int columnViewId = 3;
+    [ViewId] public int logViewId = 4, fernsViewId = 5, rocksViewId = 6, flowersViewId = 7;
     [ViewId(typeof(DoorView))] public int doorViewId = 8;
     [InteractableId] public int exit = 9;
+    public const string Pipe1Item = "Pipe1", Pipe2Item = "Pipe2", KeyItem = "Key";
 
     public const float RaiseColumnDelay = 0.5f, ColumnShakeDelay = 1.5f, EnableExitDelay = 3f;
     /// <summary>The overview's snap the camera comes back to, facing the column.</summary>

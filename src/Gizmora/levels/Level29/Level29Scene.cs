@@ -11,7 +11,6 @@ namespace Gizmora.Level29;
 public sealed class Level29Scene : LevelScene<Level29>
 {
     public const string SceneName = "Level29";
-    public const string Pipe1Item = "Pipe1", Pipe2Item = "Pipe2", KeyItem = "Key";
     /// <summary>The post box's code, one digit on each face of the column, in the order of their dots.</summary>
     public static readonly int[] Code = { 7, 3, 9, 2 };
     /// <summary>How far the key stands out of its keyhole before it is slid in.</summary>
@@ -52,7 +51,7 @@ public sealed class Level29Scene : LevelScene<Level29>
 
         // ---- the bird on its nest (0) ----
         nest = Put(Props.NestStump(), Spot(Spots.Nest), 20f, "NestStump");
-        birdView = CloseUp<BirdView>("BirdView", On(nest, new Vector3(0f, 1.1f, 0f)), 2f, new Vector3(1.2f, 1.8f, 1.2f), yaw: 20f, id: 0);
+        birdView = CloseUp<BirdView>("BirdView", On(nest, new Vector3(0f, 1.1f, 0f)), 2f, new Vector3(1.2f, 1.8f, 1.2f), yaw: 20f, id: level.birdViewId);
         Aim(birdView, On(nest, new Vector3(0.1f, 1.9f, -1.7f)));
         var bird = nest.Pivot("NestBird");
         birdRemove = Wire<Touchable>(birdView, nest, "NestBird", birdView.birdRemoveId);
@@ -61,7 +60,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         eggs = Enumerable.Range(0, BirdView.EggCount).Select(i => Egg(i)).ToArray();
         birdView.eggs = eggs;
         birdView.eggRigidbodies = eggs.Select(e => e.GetComponent<Rigidbody>()!).ToArray();
-        pipe1 = Item(birdView, Pipe1Item, Props.PipePiece(), In(birdView, nest.Point("PipeBed")), yaw: 10f, scale: 0.7f, enabled: false);
+        pipe1 = Item(birdView, Level29.Pipe1Item, Props.PipePiece(), In(birdView, nest.Point("PipeBed")), yaw: 10f, scale: 0.7f, enabled: false);
         birdView.pipe = pipe1;
 
         // ---- the leaking junction and the puzzle's console (2) ----
@@ -71,11 +70,10 @@ public sealed class Level29Scene : LevelScene<Level29>
         // Back far enough to hold the junction and the console beside it.
         Aim(pipesView, On(junction, new Vector3(0.45f, 1.7f, -3.4f)));
         pipesView.openedSoundId = "gasLoop";
-        pipesTarget = UseTarget(pipesView, "PipesTarget", In(pipesView, On(junction, new Vector3(0f, 0.7f, -0.05f))), Pipe1Item, new Vector3(2f, 0.5f, 0.4f));
-        pipesTarget.itemIds = new[] { Pipe1Item, Pipe2Item };
-        pipesTarget.componentId = pipesView.pipesTargetId;
         // It takes the pipes one after the other; the script puts it away once both are in.
-        (pipesTarget.destroyAfterAction, pipesTarget.disableAfterAction) = (false, false);
+        pipesTarget = Component<UseTarget>(pipesView, "PipesTarget", In(pipesView, On(junction, new Vector3(0f, 0.7f, -0.05f))), pipesView.pipesTargetId,
+            new Vector3(2f, 0.5f, 0.4f), destroy: false, disable: false);
+        pipesTarget.itemIds = new[] { Level29.Pipe1Item, Level29.Pipe2Item };
         pipesView.pipeTarget = pipesTarget;
         var ends = new[] { PipesView.Pipe1InZ, PipesView.Pipe2InZ };
         pipesView.pipes = Enumerable.Range(0, 2).Select(i => FittedPipe(i, ends[i])).ToArray();
@@ -98,35 +96,33 @@ public sealed class Level29Scene : LevelScene<Level29>
 
         // ---- the red post box and its digit wheels (1) ----
         postBox = Put(Props.RedPostBox(), Spot(Spots.PostBox), 10f, "RedPostBox");
-        postBoxView = CloseUp<PostBoxView>("PostBoxView", On(postBox, new Vector3(0f, 1.35f, -0.2f)), 1.6f, new Vector3(0.9f, 1.8f, 0.7f), yaw: 10f, id: 1);
+        postBoxView = CloseUp<PostBoxView>("PostBoxView", On(postBox, new Vector3(0f, 1.35f, -0.2f)), 1.6f, new Vector3(0.9f, 1.8f, 0.7f), yaw: 10f, id: level.postBoxViewId);
         Aim(postBoxView, On(postBox, new Vector3(0f, 1.5f, -1.3f)));
         // A letter box's small wheels: the row shrunk, its panel against the box's front so the drums turn clear of it.
         wheels = DigitWheels(postBoxView, In(postBoxView, postBox.Point("Wheels")) + new Vector3(0f, 0f, -WheelsOut), Code.Length, combination: Code);
         wheels[0].transform.parent!.localScale = new Vector3(WheelsScale);
         postBoxView.door = postBox.Pivot("Lid").gameObject;
-        key = Item(postBoxView, KeyItem, Props.Key(), In(postBoxView, postBox.Point("KeyBed")), yaw: 90f, enabled: false);
+        key = Item(postBoxView, Level29.KeyItem, Props.Key(), In(postBoxView, postBox.Point("KeyBed")), yaw: 90f, enabled: false);
         postBoxView.key = key;
 
         // ---- the wooden door (8) and the way out (9) ----
         door = Put(Props.WoodlandDoor(), Spot(Spots.Door), -20f, "WoodlandDoor");
         doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.2f, -0.2f)), 3f, new Vector3(1.8f, 2.6f, 0.6f), yaw: -20f, id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.2f, 1.5f, -3f)));
-        keyTarget = UseTarget(doorView, door, "DoorLock", KeyItem, doorView.keyTargetId);
-        var usedKey = UsedKey(door.Point("DoorKeyhole"));
-        keyTarget.objectToActivate = usedKey;
-        doorView.usedKey = usedKey;
+        keyTarget = UseTarget(doorView, door, "DoorLock", Level29.KeyItem, doorView.keyTargetId);
+        doorView.usedKey = UsedKey(keyTarget, door.Point("DoorKeyhole"));
         doorView.door = door.Pivot("DoorHinge").gameObject;
         exit = Exit(level.exit, "ExitDoorway", On(door.Point("Doorway"), new Vector3(0f, 1.2f, 0f)), new Vector3(1.3f, 2.2f, 0.4f), doorView, yaw: -20f);
         level.finalViewId = doorView.id;
 
         // ---- the hollow log with the second pipe (4) and places to look (5-7) ----
-        logView = CloseUp<View>("LogView", Spot(Spots.Log, 0.3f), 2f, new Vector3(1.6f, 0.8f, 1f), id: 4);
+        logView = CloseUp<View>("LogView", Spot(Spots.Log, 0.3f), 2f, new Vector3(1.6f, 0.8f, 1f), id: level.logViewId);
         Aim(logView, Spot(Spots.Log, 1.5f) + new Vector3(0.2f, 0f, -1.7f));
         Scenery(Props.Log(1.3f, 0.22f), new Vector3(0.1f, -0.3f, 0.15f), logView, 15f, "HollowLog");
-        pipe2 = Item(logView, Pipe2Item, Props.PipePiece(), new Vector3(-0.1f, -0.27f, -0.3f), yaw: -10f, scale: 0.7f);
-        fernsView = Corner("FernsView", 5, Spots.Ferns, (Props.Bush(0.9f), new Vector3(-0.5f, -0.4f, 0.2f)), (Props.Stump(0.3f), new Vector3(0.6f, -0.4f, -0.1f)));
-        rocksView = Corner("RocksView", 6, Spots.Rocks, (Props.Rock(0.45f, 4, Toy.Stone), new Vector3(-0.3f, -0.4f, 0f)), (Props.Rock(0.3f, 9, Toy.Stone), new Vector3(0.4f, -0.4f, 0.1f)));
-        flowersView = Corner("FlowersView", 7, Spots.Flowers, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)));
+        pipe2 = Item(logView, Level29.Pipe2Item, Props.PipePiece(), new Vector3(-0.1f, -0.27f, -0.3f), yaw: -10f, scale: 0.7f);
+        fernsView = Corner("FernsView", level.fernsViewId, Spots.Ferns, (Props.Bush(0.9f), new Vector3(-0.5f, -0.4f, 0.2f)), (Props.Stump(0.3f), new Vector3(0.6f, -0.4f, -0.1f)));
+        rocksView = Corner("RocksView", level.rocksViewId, Spots.Rocks, (Props.Rock(0.45f, 4, Toy.Stone), new Vector3(-0.3f, -0.4f, 0f)), (Props.Rock(0.3f, 9, Toy.Stone), new Vector3(0.4f, -0.4f, 0.1f)));
+        flowersView = Corner("FlowersView", level.flowersViewId, Spots.Flowers, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)));
 
         Dress();
         Build();
@@ -135,15 +131,13 @@ public sealed class Level29Scene : LevelScene<Level29>
     /// <summary>Egg <paramref name="i"/> in the nest: a tap throws it out over the stump's rim, each one its own way.</summary>
     private AddForce Egg(int i)
     {
-        var egg = Component<AddForce>(birdView, "Egg" + i, In(birdView, nest.Point("Egg" + i)), birdView.eggId, new Vector3(0.16f, 0.2f, 0.16f));
+        var egg = Component<AddForce>(birdView, "Egg" + i, In(birdView, nest.Point("Egg" + i)), birdView.eggId, new Vector3(0.16f, 0.2f, 0.16f), enabled: false);
         egg.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.075f, 0f);
         Scenery(Props.NestEgg(), Vector3.Zero, egg.transform, 30f * i, "EggModel" + i, shadow: false);
-        var body = egg.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 0.2f);
+        Kinematic(egg.gameObject, 0.2f);
         egg.forceToAdd = new Vector3((i - 1) * 25f, 40f, 30f);
         egg.torqueToAdd = new Vector3(0.01f, 0.02f, 0.01f);
         egg.destroyDelay = 3f;
-        egg.isEnabled = false;
         return egg;
     }
 
@@ -166,13 +160,11 @@ public sealed class Level29Scene : LevelScene<Level29>
         return leak.gameObject;
     }
 
-    /// <summary>The key shown pulled out of the keyhole along its x, its bit towards the door.</summary>
-    private GameObject UsedKey(Transform keyhole)
+    /// <summary>The key <paramref name="target"/> shows pulled out of the keyhole along its x, its bit towards the door.</summary>
+    private GameObject UsedKey(UseTarget target, Transform keyhole)
     {
         var usedKey = Object("UsedKey", Vector3.Zero, null, keyhole.parent);
-        KeyRig.PlaceAlongX(this, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
-        usedKey.SetActive(false);
-        return usedKey;
+        return KeyRig.PlaceAlongX(this, doorView, target, usedKey.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f)).shown;
     }
 
     /// <summary>A lightning bolt that plays when a script starts it.</summary>
@@ -184,11 +176,7 @@ public sealed class Level29Scene : LevelScene<Level29>
         var clip = new AnimationClip("Bob", 1.6f, loop: true) { interpolation = KeyInterpolation.Smooth };
         clip.LocalEuler("Head", (0f, new Vector3(-10f, -15f, 0f)), (0.8f, new Vector3(10f, 15f, 0f)), (1.6f, new Vector3(-10f, -15f, 0f)));
         clip.LocalEuler("Tail", (0f, new Vector3(0f, 0f, 0f)), (0.8f, new Vector3(-15f, 0f, 0f)), (1.6f, new Vector3(0f, 0f, 0f)));
-        var controller = new AnimatorController("NestBird");
-        controller.AddState("Bob", clip);
-        var animator = nest.Pivot("NestBird").gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(nest.Pivot("NestBird").gameObject, clip, "Bob");
     }
 
     /// <summary>A corner of the clearing to look into, its two props for the eye.</summary>

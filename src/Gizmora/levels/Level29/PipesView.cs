@@ -8,8 +8,7 @@ public class PipesView : View
 {
     public PuzzleConnector connector = null!;
     [ComponentId] public string pipesTargetId = "pipesTarget";
-    public string pipe1Item = "Pipe1", pipe2Item = "Pipe2";
-    /// <summary>The fitted pipes, "Pipe1" first; hidden until fitted.</summary>
+    /// <summary>The fitted pipes, the first pipe's first; hidden until fitted.</summary>
     public GameObject[] pipes = Array.Empty<GameObject>();
     /// <summary>The leak at each joint, in the pipes' order.</summary>
     public GameObject[] pipesSmoke = Array.Empty<GameObject>();
@@ -25,8 +24,8 @@ public class PipesView : View
     {
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId != pipesTargetId) return;
-        if (pipeTarget.usedItem == pipe1Item) InstallPipe(0, Pipe1InZ);
-        else if (pipeTarget.usedItem == pipe2Item) InstallPipe(1, Pipe2InZ);
+        if (pipeTarget.usedItem == Level29.Pipe1Item) InstallPipe(0, Pipe1InZ);
+        else if (pipeTarget.usedItem == Level29.Pipe2Item) InstallPipe(1, Pipe2InZ);
     }
 
     public void InstallPipe(int pipeIndex, float endPositions)

@@ -7,11 +7,16 @@ namespace Gizmora.Level30;
 /// </summary>
 public class Level30 : Level
 {
+    [ViewId(typeof(BigBatteryView))] public int bigBatteryViewId = 0;
     [ViewId(typeof(EngineView))] public int engineViewId = 1;
     [ViewId(typeof(MachineView))] public int machineViewId = 2;
     [ViewId(typeof(CraneView))] public int craneViewId = 3;
+    [ViewId(typeof(GearsView))] public int gearsViewId = 4;
+    [ViewId] public int logsViewId = 5, patchViewId = 6;
     [ViewId(typeof(DoorView))] public int doorViewId = 7;
     [InteractableId] public int exit = 8;
+    public const string BatteryItem = "Battery";
+    public static readonly string[] FuseItems = { "Fuse1", "Fuse2", "Fuse3" };
 
     /// <summary>The overview's snap position the crane is shown from.</summary>
     public const int CraneOverviewSnap = 3;

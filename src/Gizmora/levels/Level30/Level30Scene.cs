@@ -11,8 +11,6 @@ namespace Gizmora.Level30;
 public sealed class Level30Scene : LevelScene<Level30>
 {
     public const string SceneName = "Level30";
-    public const string BatteryItem = "Battery";
-    public static readonly string[] FuseItems = { "Fuse1", "Fuse2", "Fuse3" };
     /// <summary>The crane's snap angles: windows at positions 0, 2 and 4, the crane rising at 5, turned to the back.</summary>
     public static readonly float[] CraneSnaps = { 160f, 180f, 200f, 220f, 240f, 0f };
     public const int CraneStartSnap = 5;
@@ -55,12 +53,11 @@ public sealed class Level30Scene : LevelScene<Level30>
         var house = Put(Props.MushroomHouse(), Spot(Spots.House), 0f, "MushroomHouse");
 
         // ---- the big battery by the TV and the robot (0) ----
-        batteryView = CloseUp<BigBatteryView>("BigBatteryView", Spot(Spots.Corner, 0.7f), 3f, new Vector3(2.2f, 1.6f, 1.2f), yaw: 35f, id: 0);
+        batteryView = CloseUp<BigBatteryView>("BigBatteryView", Spot(Spots.Corner, 0.7f), 3f, new Vector3(2.2f, 1.6f, 1.2f), yaw: 35f, id: level.bigBatteryViewId);
         Aim(batteryView, Spot(Spots.Corner, 1.7f) + new Vector3(-1.45f, 0f, -2.1f));
         var tv = Prop(Props.Monitor(), new Vector3(-0.75f, -0.7f, 0.25f), batteryView, 0f, "TV");
         var robot = Prop(Props.SeatedRobot(Toy.Sky), new Vector3(0.8f, -0.7f, 0.25f), batteryView, 0f, "TvRobot");
-        bigBattery = Item(batteryView, BatteryItem, Props.BigShroomBattery(), new Vector3(0.05f, -0.7f, -0.2f), yaw: 0f);
-        bigBattery.componentId = batteryView.batteryId;
+        bigBattery = Item(batteryView, Level30.BatteryItem, Props.BigShroomBattery(), new Vector3(0.05f, -0.7f, -0.2f), yaw: 0f, id: batteryView.batteryId);
         batteryView.tvScreen = tv.Surface("Screen");
         batteryView.tvOffMat = Palette.Material(Toy.ScreenDark);
         batteryView.tvLight = Glow(batteryView.transform, "TvLight", In(batteryView, tv.transform) + new Vector3(0f, 0.97f, -0.35f), 0.42f, Toy.Screen);
@@ -71,13 +68,10 @@ public sealed class Level30Scene : LevelScene<Level30>
         engineView = CloseUp<EngineView>("EngineView", On(engine, new Vector3(0.2f, 0.5f, 0f)), 2.8f, new Vector3(2f, 1.4f, 1.2f), yaw: 20f,
             id: level.engineViewId);
         Aim(engineView, On(engine, new Vector3(0.3f, 1.6f, -2.6f)));
-        batteryTarget = UseTarget(engineView, engine, "Bay", BatteryItem, engineView.batteryTargetId);
-        var used = Scenery(Props.BigShroomBattery(), In(engine, engine.Point("BatterySeat")) + new Vector3(0f, 0.5f, 0f), engine.transform, 0f,
-            "UsedBattery", 0.55f, shadow: false);
-        RideRig.Place(this, used.transform, new Vector3(0f, EngineView.BatteryInY, 0f), engine.Point("BatterySeat"));
-        used.gameObject.SetActive(false);
-        batteryTarget.objectToActivate = used.gameObject;
-        engineView.usedBattery = used.gameObject;
+        var batterySeat = engine.Point("BatterySeat");
+        var used = UseRig.Place(this, engineView, engine, "Bay", Level30.BatteryItem, Props.BigShroomBattery(), at: In(engine, batterySeat) + new Vector3(0f, 0.5f, 0f),
+            rideTo: new Vector3(0f, EngineView.BatteryInY, 0f), onto: batterySeat, scale: 0.55f, name: "UsedBattery", id: engineView.batteryTargetId);
+        (batteryTarget, engineView.usedBattery) = (used.target, used.shown);
         engineView.lampOff = engine.transform.Find("LampOff")!.gameObject;
         engineView.lampOn = engine.transform.Find("LampOn")!.gameObject;
         engineView.lampOn.SetActive(false);
@@ -116,12 +110,12 @@ public sealed class Level30Scene : LevelScene<Level30>
         craneView.shroomRoof = house.Pivot("Collar").gameObject;
         var craneWhole = Object("CraneWhole", Vector3.Zero, null, house.transform);
         // Risen, the crane's foot stands on the roof's top: the arm lifts it its own height over where the frame lands.
-        var seat = Object("CraneSeat", house.transform.InverseTransformPoint(house.Point("CraneTop").position) - new Vector3(0f, CraneSeatDrop, 0f), null,
+        var seat = Object("CraneSeat", In(house, house.Point("CraneTop")) - new Vector3(0f, CraneSeatDrop, 0f), null,
             house.transform).transform;
         RideRig.Place(this, craneWhole.transform, new Vector3(0f, 0f, CraneView.CraneUpZ), seat, Quaternion.Euler(-90f, 0f, 0f));
         craneWhole.transform.localPosition = new Vector3(0f, 0f, CraneView.CraneUpZ - CraneSunk);
         craneView.craneWhole = craneWhole;
-        crane = Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 1.2f, 0.5f));
+        crane = Component<Rotator>(craneView, "CraneRotator", Vector3.Zero, craneView.craneId, new Vector3(0.5f, 1.2f, 0.5f), enabled: false);
         crane.transform.SetParent(craneWhole.transform, false);
         crane.transform.localPosition = Vector3.Zero;
         crane.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.45f, 0f);
@@ -137,7 +131,6 @@ public sealed class Level30Scene : LevelScene<Level30>
         crane.snapPosition = CraneStartSnap;
         crane.reactOnTap = false;
         crane.hasHint = false;
-        crane.isEnabled = false;
         var jib = Scenery(Props.ShroomCrane(), Vector3.Zero, crane.transform, 0f, "Crane", shadow: false);
         // At angle 0 the jib points to the back, so that each window's snap angle points it at that window.
         jib.transform.localRotation = Quaternion.Euler(0f, JibTurn, 0f);
@@ -152,7 +145,7 @@ public sealed class Level30Scene : LevelScene<Level30>
         {
             var window = house.Pivot("Shutter" + i).gameObject.AddComponent<RoofWindow>();
             var bed = house.Point("FuseBed" + i);
-            fuses[i] = Item(craneView, FuseItems[i], Props.Fuse(), Vector3.Zero, enabled: false, on: bed);
+            fuses[i] = Item(craneView, Level30.FuseItems[i], Props.Fuse(), Vector3.Zero, enabled: false, on: bed);
             window.fuse = fuses[i];
             craneView.windows[i] = window;
         }
@@ -160,28 +153,25 @@ public sealed class Level30Scene : LevelScene<Level30>
         // ---- the gear box with its blocker (4) ----
         var box = Put(Props.ShroomGearBox(), Spot(Spots.Gears), -20f, "GearBox");
         gearsView = CloseUp<GearsView>("GearsView", On(box, new Vector3(0f, 1.4f, 0f)), 2.4f, new Vector3(1.6f, 1.4f, 0.8f), yaw: -20f,
-            id: 4);
+            id: level.gearsViewId);
         Aim(gearsView, On(box, new Vector3(-0.1f, 1.8f, -2.2f)));
         craneView.gears = Enumerable.Range(0, 3).Select(i => box.Pivot("Gear" + i).gameObject).ToArray();
         blocker = AjarSlider(gearsView, box, "Blocker", new Vector3(-0.6f, 0f, 0f), 0f, componentId: gearsView.blockerId);
         gearsView.blocker = blocker;
-        var body = blocker.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 0.5f);
-        gearsView.blockerRigidbody = body;
+        gearsView.blockerRigidbody = Kinematic(blocker.gameObject, 0.5f);
 
         // ---- the door with its fuse box (7), and the way out ----
         doorView = CloseUp<DoorView>("DoorView", On(house, new Vector3(0.3f, 1.2f, -1.4f)), 3f, new Vector3(2.4f, 2.2f, 0.8f),
             id: level.doorViewId);
         Aim(doorView, On(house, new Vector3(0.4f, 1.6f, -4.2f)));
-        door = Wire<Touchable>(doorView, house, "Door", doorView.doorId);
-        (door.destroyAfterAction, door.disableAfterAction, door.isEnabled) = (false, true, false);
+        door = Wire<Touchable>(doorView, house, "Door", doorView.doorId, enabled: false, destroy: false, disable: true);
         doorView.door = door;
         var boxFace = house.transform.Find("FuseBox")!;
-        fuseTarget = UseTarget(doorView, "FuseTarget", In(doorView, boxFace), FuseItems[0], new Vector3(0.6f, 0.8f, 0.3f));
+        // It takes the three fuses one after the other.
+        fuseTarget = Component<UseTarget>(doorView, "FuseTarget", In(doorView, boxFace), doorView.fuseTargetId, new Vector3(0.6f, 0.8f, 0.3f), destroy: false,
+            disable: false);
         fuseTarget.transform.localRotation = Quaternion.Euler(0f, -30f, 0f);
-        fuseTarget.itemIds = FuseItems;
-        fuseTarget.componentId = doorView.fuseTargetId;
-        (fuseTarget.destroyAfterAction, fuseTarget.disableAfterAction) = (false, false);
+        fuseTarget.itemIds = Level30.FuseItems;
         doorView.fuseTarget = fuseTarget;
         doorView.usedFuses = Enumerable.Range(0, 3).Select(i =>
         {
@@ -196,18 +186,17 @@ public sealed class Level30Scene : LevelScene<Level30>
         var doorway = house.Point("Doorway");
         finalView = View<View>("FinalView", On(doorway, new Vector3(0f, 1.2f, 1f)), On(doorway, new Vector3(0.2f, 1.5f, -2.4f)));
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 0.9f, 0.05f)), new Vector3(0.9f, 1.7f, 0.3f), finalView);
-        exit.isEnabled = false;
         level.finalViewId = finalView.id;
 
         // ---- two places to look: the log pile (5) and a patch of toadstools (6) ----
-        logsView = CloseUp<View>("LogsView", Spot(Spots.Logs, 0.4f), 2f, new Vector3(1.4f, 0.8f, 1f), id: 5);
+        logsView = CloseUp<View>("LogsView", Spot(Spots.Logs, 0.4f), 2f, new Vector3(1.4f, 0.8f, 1f), id: level.logsViewId);
         Aim(logsView, Spot(Spots.Logs, 1.5f) + new Vector3(0.2f, 0f, -1.8f));
         logsView.disableInteractables = true;
         Scenery(Props.Stump(0.3f), new Vector3(0.45f, -0.4f, 0.1f), logsView, 0f, "Stump");
         Scenery(Props.Log(1f, 0.14f), new Vector3(-0.3f, -0.26f, 0f), logsView, 10f, "LogLow");
         Scenery(Props.Log(0.9f, 0.12f), new Vector3(-0.3f, -0.26f, 0.3f), logsView, -5f, "LogBack");
 
-        patchView = CloseUp<View>("PatchView", Spot(Spots.Patch, 0.4f), 2f, new Vector3(1.4f, 0.8f, 1f), id: 6);
+        patchView = CloseUp<View>("PatchView", Spot(Spots.Patch, 0.4f), 2f, new Vector3(1.4f, 0.8f, 1f), id: level.patchViewId);
         Aim(patchView, Spot(Spots.Patch, 1.5f) + new Vector3(-0.2f, 0f, -1.8f));
         patchView.disableInteractables = true;
         Scenery(Props.Flowers(Toy.Yellow), new Vector3(-0.35f, -0.4f, 0.1f), patchView, 0f, "Flowers");

@@ -7,7 +7,6 @@ namespace Gizmora.Level31;
 public class DoorView : View
 {
     [ComponentId] public string tntTargetId = "tntTarget";
-    public string dynamiteLit = "TntLit";
     [ComponentId] public string keyTargetId = "keyTarget";
     [ComponentId] public string doorId = "Door_012";
     [ComponentId] public string unlockDoorId = "unlockDoor";
@@ -54,7 +53,7 @@ public class DoorView : View
 
     public void GetLitDynamite()
     {
-        Inventory.instance?.CollectItem(dynamiteLit, usedDynamite.transform.position);
+        Inventory.instance?.CollectItem(Level31.LitItem, usedDynamite.transform.position);
         usedDynamite.SetActive(false);
     }
 

@@ -7,11 +7,16 @@ namespace Gizmora.Level31;
 /// </summary>
 public class Level31 : Level
 {
+    [ViewId(typeof(FisherBoxView))] public int fisherBoxViewId = 0;
+    [ViewId(typeof(RodView))] public int rodViewId = 1;
+    [ViewId(typeof(GearBoxView))] public int gearBoxViewId = 2;
     [ViewId(typeof(DoorView))] public int doorViewId = 3;
     [ViewId(typeof(VolcanoView))] public int volcanoViewId = 4;
     [ViewId] public int explosionCutSceneId = 6;
+    [ViewId] public int boatViewId = 5;
     [InteractableId] public int exit = 5;
     [ViewId] public int keyViewId = 7;
+    public const string LitItem = "TntLit", MagnetItem = "Magnet", GearItem = "Gear", TntItem = "Tnt", KeyItem = "Key";
 
     /// <summary>From the dynamite dropped in the crater to the blast's cut-scene.</summary>
     public const float CutSceneDelay = 0.5f;

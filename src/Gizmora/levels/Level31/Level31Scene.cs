@@ -10,7 +10,6 @@ namespace Gizmora.Level31;
 public sealed class Level31Scene : LevelScene<Level31>
 {
     public const string SceneName = "Level31";
-    public const string LitItem = "TntLit", MagnetItem = "Magnet", GearItem = "Gear", TntItem = "Tnt", KeyItem = "Key";
     /// <summary>The spool let right out: the line's full length.</summary>
     public const float SpoolOut = -720f;
     public const float LidOpen = -110f, DoorOpen = 100f;
@@ -45,17 +44,17 @@ public sealed class Level31Scene : LevelScene<Level31>
     {
         // Seen a little farther round: the fisher's box at the front left clears the robot's corner from the far left.
         Orbit(90f, 45f);
-        HandsOut(LitItem);
-        BarItem(LitItem, Props.BayDynamite(lit: true));
+        HandsOut(Level31.LitItem);
+        BarItem(Level31.LitItem, Props.BayDynamite(lit: true));
         Put(Props.Island(seed: 31, grass: new[] { (-5.5f, 3.5f, 1.4f), (6.5f, 0.5f, 1.2f) }), Vector3.Zero, 0f, "Island");
 
         // ---- the fisher's box (0) and the pipes puzzle's console beside it ----
-        boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 1.4f, 1.6f), yaw: 20f, id: 0);
+        boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 1.4f, 1.6f), yaw: 20f, id: level.fisherBoxViewId);
         Aim(boxView, Spot(Spots.Box + new Vector2(0.9f, -3.4f), 2.4f));
         var box = Prop(Props.LiddedBox(Toy.Teal, 0.9f), In(boxView, Spot(Spots.Box)), boxView, 20f, "FisherBox");
         boxLid = LeverRig.Place(this, boxView, box, "Cover", LidOpen, -Vector3.UnitX, enabled: false, xToY: 1f, reverse: true, id: boxView.topId).rotator;
         boxView.boxTop = boxLid;
-        magnet = Item(boxView, MagnetItem, Props.BayMagnet(), In(boxView, box.Point("Inside")) + new Vector3(0f, 0.05f, 0f), yaw: 20f, enabled: false);
+        magnet = Item(boxView, Level31.MagnetItem, Props.BayMagnet(), In(boxView, box.Point("Inside")) + new Vector3(0f, 0.05f, 0f), yaw: 20f, enabled: false);
         // Laid on its back in the shallow box.
         magnet.transform.localRotation = Quaternion.Euler(90f, 20f, 0f);
         boxView.magnet = magnet;
@@ -65,63 +64,51 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the rock pool under the fishing rod (1) ----
         var pool = Put(Props.BayRodPool(), Spot(Spots.Pool), 0f, "RodPool");
-        rodView = CloseUp<RodView>("RodView", On(pool, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(2.6f, 2.4f, 2f), id: 1);
+        rodView = CloseUp<RodView>("RodView", On(pool, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(2.6f, 2.4f, 2f), id: level.rodViewId);
         Aim(rodView, On(pool, new Vector3(0.6f, 1.5f, -3.4f)));
-        spool = Ajar(rodView, pool, "Spool", Vector3.UnitX, 0f, SpoolOut, componentId: rodView.spoolId);
-        rodView.spool = spool;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
-        spool.reverse = true;
+        spool = Ajar(rodView, pool, "Spool", Vector3.UnitX, 0f, SpoolOut, componentId: rodView.spoolId, reverse: true);
+        rodView.spool = spool;
         var tip = pool.Point("Tip");
         var hook = Object("Hook", In(rodView, tip), null, rodView.transform);
         hook.transform.localScale = Vector3.One * HookScale;
         rodView.hook = hook;
         var hookModel = Scenery(Props.BayFishHook(), Vector3.Zero, hook.transform, 0f, "HookModel", scale: 1f / HookScale, shadow: false);
         RideRig.Place(this, hook.transform, rodView.hookMinPosition + Vector3.UnitY * RodView.HookUnderTip, tip);
-        magnetTarget = UseTarget(rodView, "MagnetTarget", In(rodView, tip) + new Vector3(0f, -0.2f, 0f), MagnetItem, new Vector3(0.5f, 0.6f, 0.4f));
-        magnetTarget.componentId = rodView.magnetTargetId;
-        magnetTarget.destroyAfterAction = false;
-        magnetTarget.transform.SetParent(hook.transform, true);
-        rodView.magnetTarget = magnetTarget;
-        var used = Scenery(Props.BayMagnet(Props.BayMagnetDrop - 0.14f), Vector3.Zero, hook.transform, 0f, "UsedMagnet", scale: 1f / HookScale, shadow: false);
-        used.transform.localPosition = RodView.MagnetOnHook + new Vector3(18f, -6f, -10f);
-        RideRig.Place(this, used.transform, RodView.MagnetOnHook, hookModel.Point("MagnetHang"));
-        used.gameObject.SetActive(false);
-        magnetTarget.objectToActivate = used.gameObject;
-        rodView.usedMagnet = used.gameObject;
+        var used = UseRig.Place(this, rodView, In(rodView, tip) + new Vector3(0f, -0.2f, 0f), new Vector3(0.5f, 0.6f, 0.4f), Level31.MagnetItem,
+            Props.BayMagnet(Props.BayMagnetDrop - 0.14f), at: RodView.MagnetOnHook + new Vector3(18f, -6f, -10f), under: hook.transform,
+            rideTo: RodView.MagnetOnHook, onto: hookModel.Point("MagnetHang"), scale: 1f / HookScale, name: "UsedMagnet", id: rodView.magnetTargetId,
+            destroy: false, targetName: "MagnetTarget");
+        // The target goes up and down with the hook.
+        used.target.transform.SetParent(hook.transform, true);
+        (magnetTarget, rodView.magnetTarget, rodView.usedMagnet) = (used.target, used.target, used.shown);
         // The gear lies on the pool's floor right under the magnet's lowest reach.
-        gear = Item(rodView, GearItem, Touched(Props.Gear(10, 0.18f, 0.05f, Toy.Orange)), In(rodView, pool.Point("Floor")) + new Vector3(0f, 0.05f, 0f),
+        gear = Item(rodView, Level31.GearItem, Touched(Props.Gear(10, 0.18f, 0.05f, Toy.Orange)), In(rodView, pool.Point("Floor")) + new Vector3(0f, 0.05f, 0f),
             enabled: false);
         gear.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         rodView.gear = gear;
         Line(tip, hookModel.transform);
 
         // ---- the gear box (2) ----
-        gearBoxView = CloseUp<GearBoxView>("GearBoxView", Spot(Spots.GearBox, 0.5f), 2.2f, new Vector3(2f, 1.2f, 1.2f), yaw: -10f, id: 2);
+        gearBoxView = CloseUp<GearBoxView>("GearBoxView", Spot(Spots.GearBox, 0.5f), 2.2f, new Vector3(2f, 1.2f, 1.2f), yaw: -10f, id: level.gearBoxViewId);
         Aim(gearBoxView, Spot(Spots.GearBox + new Vector2(0.3f, -1.2f), 1.8f));
         var gearBox = Prop(Props.BayGearBox(), In(gearBoxView, Spot(Spots.GearBox + new Vector2(-0.3f, 0f))), gearBoxView, 0f, "GearBox");
-        gearBoxTop = AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId);
+        gearBoxTop = AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId, enabled: false,
+            snaps: new[] { 0f, 1f });
         // Slid off, the top comes to lie across a crate beside the box rather than hang out from its wall.
         Scenery(Props.Crate(0.38f), In(gearBoxView, gearBox.transform.TransformPoint(new Vector3(-1.05f, 0f, 0f))), gearBoxView, 0f, "TopRest");
-        gearBoxTop.snap = true;
-        gearBoxTop.snapPositions = new[] { 0f, 1f };
-        gearBoxTop.isEnabled = false;
         gearBoxView.boxTop = gearBoxTop;
         var seat = gearBox.Point("GearSeat");
-        gearTarget = UseTarget(gearBoxView, "GearTarget", In(gearBoxView, seat) + new Vector3(0f, 0.05f, 0f), GearItem, new Vector3(0.45f, 0.3f, 0.45f));
-        gearTarget.componentId = gearBoxView.gearTargetId;
-        var setGear = Scenery(Props.Gear(10, 0.18f, 0.05f, Toy.Orange), In(gearBox, seat) + new Vector3(0f, 0.3f, 0f), gearBox.transform, 0f, "SetGear", shadow: false);
-        setGear.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(this, setGear.transform, new Vector3(0f, GearBoxView.GearInY, 0f), seat);
-        setGear.gameObject.SetActive(false);
-        gearTarget.objectToActivate = setGear.gameObject;
-        gearBoxView.usedGear = setGear.gameObject;
+        var setGear = UseRig.Place(this, gearBoxView, In(gearBoxView, seat) + new Vector3(0f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.45f), Level31.GearItem,
+            Props.Gear(10, 0.18f, 0.05f, Toy.Orange), at: In(gearBox, seat) + new Vector3(0f, 0.3f, 0f), turn: new Vector3(90f, 0f, 0f), under: gearBox.transform,
+            rideTo: new Vector3(0f, GearBoxView.GearInY, 0f), onto: seat, name: "SetGear", id: gearBoxView.gearTargetId);
+        (gearTarget, gearBoxView.usedGear) = (setGear.target, setGear.shown);
         gearBoxView.gearRotating = gearBox.Pivot("Wheel").gameObject;
         var inside = In(gearBoxView, gearBox.Point("Inside"));
-        tnt = Item(gearBoxView, TntItem, Props.BayDynamite(), inside + new Vector3(-0.15f, 0.05f, 0f), enabled: false);
+        tnt = Item(gearBoxView, Level31.TntItem, Props.BayDynamite(), inside + new Vector3(-0.15f, 0.05f, 0f), enabled: false);
         tnt.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        battery = HiddenBattery(gearBoxView, "GearBoxBattery", inside + new Vector3(0.22f, 0.08f, 0f), scale: 0.6f);
+        battery = HiddenBattery(gearBoxView, "GearBoxBattery", inside + new Vector3(0.22f, 0.08f, 0f), scale: 0.6f, enabled: false);
         battery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        battery.isEnabled = false;
         (gearBoxView.dynamite, gearBoxView.battery) = (tnt, battery);
 
         // ---- the cliff door with its torch (3) ----
@@ -134,19 +121,15 @@ public sealed class Level31Scene : LevelScene<Level31>
         var torch = Scenery(Props.Torch(lit: true), In(cliff, torchAt) + new Vector3(0f, -0.35f, 0f), cliff.transform, 0f, "Torch", shadow: false);
         Particles.Embers(torch.transform.Find("Fire")!);
         var dynamiteAt = In(cliff, torchAt) + new Vector3(-0.35f, 0.05f, -0.1f);
-        tntTarget = UseTarget(doorView, "TntTarget", doorView.transform.InverseTransformPoint(cliff.transform.TransformPoint(dynamiteAt)), TntItem, new Vector3(0.5f, 0.6f, 0.4f));
-        tntTarget.componentId = doorView.tntTargetId;
-        var held = Scenery(Props.BayDynamite(), dynamiteAt, cliff.transform, 0f, "UsedDynamite", shadow: false);
         // Turned so that its tilt about its own x leans the fuse into the flame.
-        held.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        var sparks = Particles.Sparks(held.Point("Fuse"), "FuseSparks", Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 0.6f, radius: 0.01f, lifetime: 0.4f,
-            size: 0.03f, gravity: 0.3f);
+        var held = UseRig.Place(this, doorView, In(doorView, On(cliff, dynamiteAt)), new Vector3(0.5f, 0.6f, 0.4f), Level31.TntItem, Props.BayDynamite(),
+            at: dynamiteAt, turn: new Vector3(0f, 90f, 0f), under: cliff.transform, name: "UsedDynamite", id: doorView.tntTargetId);
+        var sparks = Particles.Sparks(held.shown.GetComponent<Prop>()!.Point("Fuse"), "FuseSparks", Vector3.Zero, Toy.FlameCore, rate: 30f, speed: 0.6f,
+            radius: 0.01f, lifetime: 0.4f, size: 0.03f, gravity: 0.3f);
         sparks.gameObject.SetActive(false);
-        held.gameObject.SetActive(false);
-        tntTarget.objectToActivate = held.gameObject;
-        (doorView.usedDynamite, doorView.sparks) = (held.gameObject, sparks.gameObject);
+        (tntTarget, doorView.usedDynamite, doorView.sparks) = (held.target, held.shown, sparks.gameObject);
         var plate = Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
-        var keyRig = KeyRig.Place(this, doorView, plate, null, KeyItem, new Vector3(DoorView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
+        var keyRig = KeyRig.Place(this, doorView, plate, null, Level31.KeyItem, new Vector3(DoorView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         keyRig.key.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         // The key turns once: a second tap would spring a swung-open door back to ajar.
@@ -154,7 +137,6 @@ public sealed class Level31Scene : LevelScene<Level31>
         (keyTarget, unlockDoor) = (keyRig.target, keyRig.key);
         (doorView.usedKey, doorView.unlockDoor) = (keyRig.key.gameObject, keyRig.key);
         exit = Exit(level.exit, "ExitDoorway", On(cliff.Point("Doorway"), new Vector3(0f, 1.3f, 0.3f)), new Vector3(1.4f, 2.4f, 0.4f), doorView);
-        exit.isEnabled = false;
         level.finalViewId = doorView.id;
 
         // ---- the volcano (4), its blast (6) and the key on its broken top (7) ----
@@ -163,14 +145,12 @@ public sealed class Level31Scene : LevelScene<Level31>
         volcanoView = CloseUp<VolcanoView>("VolcanoView", On(rim), 3.2f, new Vector3(2.4f, 1.4f, 2.4f), id: level.volcanoViewId);
         Aim(volcanoView, On(rim, new Vector3(-0.6f, 1.6f, -3.2f)));
         var crater = volcano.Point("Crater");
-        tntLitTarget = UseTarget(volcanoView, "TntLitTarget", In(volcanoView, crater) + new Vector3(0f, 0.35f, 0f), LitItem, new Vector3(1f, 0.6f, 1f));
-        tntLitTarget.componentId = volcanoView.tntLitTargetId;
-        var falling = Scenery(Props.BayDynamite(), In(volcanoView, crater) + new Vector3(0f, 0.7f, 0f), volcanoView, 0f, "FallingDynamite", shadow: false);
-        var tntBody = falling.gameObject.AddComponent<Rigidbody>();
-        (tntBody.isKinematic, tntBody.mass) = (true, 1f);
-        falling.gameObject.SetActive(false);
-        tntLitTarget.objectToActivate = falling.gameObject;
-        volcanoView.usedTnt = tntBody;
+        var falling = UseRig.Place(this, volcanoView, In(volcanoView, crater) + new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.6f, 1f), Level31.LitItem,
+            Props.BayDynamite(), at: In(volcanoView, crater) + new Vector3(0f, 0.7f, 0f), name: "FallingDynamite", id: volcanoView.tntLitTargetId,
+            targetName: "TntLitTarget");
+        tntLitTarget = falling.target;
+        // Its script lets it drop into the crater.
+        volcanoView.usedTnt = Kinematic(falling.shown);
         volcanoView.volcanoShadow = volcano.Pivot("Shadow").gameObject;
         volcanoView.smoke = Particles.Sparks(crater, "Smoke", Vector3.Zero, Toy.Grey, rate: 10f, speed: 0.6f, radius: 0.3f, lifetime: 2f, size: 0.4f, gravity: -0.15f);
         volcanoView.explosion = Particles.Sparks(crater, "Blast", new Vector3(0f, 0.3f, 0f), Toy.Flame, rate: 0f, speed: 4f, radius: 0.6f, lifetime: 1f,
@@ -187,7 +167,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         var ledge = volcano.Point("Ledge");
         keyView = CloseUp<View>("KeyView", On(ledge), 2f, new Vector3(1.4f, 0.8f, 1f), id: level.keyViewId);
         Aim(keyView, On(ledge, new Vector3(-0.2f, 0.9f, -1.5f)));
-        key = Item(keyView, KeyItem, Props.Key(), In(keyView, On(ledge, new Vector3(0f, 0.03f, 0f))), yaw: 20f);
+        key = Item(keyView, Level31.KeyItem, Props.Key(), In(keyView, On(ledge, new Vector3(0f, 0.03f, 0f))), yaw: 20f);
         Disabled(keyView);
         explosionCut = Onto(stage, CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Volcano, 2f), ExplosionTime, keyView));
         Aim(explosionCut, Spot(Spots.Volcano + new Vector2(-4.6f, -6.4f), 3.4f), 0, 55f);
@@ -195,7 +175,7 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the rowing boat and the palm, a place to look (5) ----
         var boat = Put(Props.RowingBoat(), Spot(Spots.Boat), -25f, "RowingBoat");
-        boatView = CloseUp<View>("BoatView", On(boat, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(2.4f, 1f, 1.4f), yaw: -25f, id: 5);
+        boatView = CloseUp<View>("BoatView", On(boat, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(2.4f, 1f, 1.4f), yaw: -25f, id: level.boatViewId);
         Aim(boatView, On(boat, new Vector3(0.6f, 1.7f, -2.4f)));
         boatView.disableInteractables = true;
 
@@ -209,12 +189,10 @@ public sealed class Level31Scene : LevelScene<Level31>
         float a = i * MathF.PI * 2f / 6f + 0.3f;
         var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
         var rock = Prop(Touched(Props.Rock(0.38f, i, BayRock)), rim + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
-        var body = rock.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 3f);
-        var force = Wire<AddForce>(volcanoView, rock);
+        Kinematic(rock.gameObject, 3f);
+        var force = Wire<AddForce>(volcanoView, rock, enabled: false);
         force.forceToAdd = Vector3.Transform(dir * 900f + new Vector3(0f, 1600f, 0f), Quaternion.Inverse(rock.transform.rotation));
         force.torqueToAdd = new Vector3(2f, 1f, 3f);
-        force.isEnabled = false;
         return force;
     }
 

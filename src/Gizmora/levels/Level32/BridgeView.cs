@@ -7,7 +7,7 @@ namespace Gizmora.Level32;
 public class BridgeView : View
 {
     [ComponentId] public string screwdriverTargetId = "screwdriverTarget";
-    [ItemId] public string screwdriverItem = "Screwdriver";
+    [ItemId] public string screwdriverItem = Level32.ScrewdriverItem;
     /// <summary>One per plate: target i sits on plate i.</summary>
     public UseTarget?[] targets = Array.Empty<UseTarget?>();
     /// <summary>Two per plate: bolts 2i and 2i+1 hold plate i.</summary>

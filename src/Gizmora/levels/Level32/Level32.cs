@@ -7,11 +7,14 @@ namespace Gizmora.Level32;
 /// </summary>
 public class Level32 : Level
 {
+    [ViewId(typeof(BridgeView))] public int bridgeViewId = 0;
+    [ViewId(typeof(RobotBattery))] public int robotViewId = 1;
     [ViewId(typeof(DoorView))] public int doorViewId = 2;
+    [ViewId(typeof(ShuttleView))] public int shuttleViewId = 3;
     [InteractableId] public int exit = 4;
 
     public const float OpenDoorDelay = 1.2f;
-    public const string KeyItem = "Key";
+    public const string ScrewdriverItem = "Screwdriver", KeyItem = "Key", CardItem = "Card";
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {

@@ -11,7 +11,6 @@ namespace Gizmora.Level32;
 public sealed class Level32Scene : LevelScene<Level32>
 {
     public const string SceneName = "Level32";
-    public const string ScrewdriverItem = "Screwdriver", KeyItem = Level32.KeyItem, CardItem = "Card";
     public const int PlateCount = 3;
     /// <summary>How far the key stands out of the cage's keyhole before it is slid in.</summary>
     public const float KeyPulled = 0.25f;
@@ -43,7 +42,7 @@ public sealed class Level32Scene : LevelScene<Level32>
     {
         // ---- the plated deck (0) ----
         deck = Put(Props.PlatedDeck(PlateCount), Spot(Spots.Deck), 15f, "PlatedDeck");
-        bridgeView = CloseUp<BridgeView>("BridgeView", On(deck, new Vector3(0f, 0.4f, 0f)), 2.6f, new Vector3(3.2f, 1.2f, 1.4f), yaw: 15f, id: 0);
+        bridgeView = CloseUp<BridgeView>("BridgeView", On(deck, new Vector3(0f, 0.4f, 0f)), 2.6f, new Vector3(3.2f, 1.2f, 1.4f), yaw: 15f, id: level.bridgeViewId);
         Aim(bridgeView, On(deck, new Vector3(0f, 2.2f, -2.2f)));
         // What the loose plates rest on; it takes no taps.
         var floor = Object("DeckFloor", In(bridgeView, On(deck, new Vector3(0f, Props.PlatedDeckTop - 0.05f, 0f))), new Vector3(3.4f, 0.1f, 1.6f), bridgeView.transform);
@@ -59,24 +58,22 @@ public sealed class Level32Scene : LevelScene<Level32>
             plates[i] = Plate(i, plateModel);
             for (int k = 0; k < 2; k++) bolts[2 * i + k] = PlateBolt(2 * i + k, plateModel.Point("Bolt" + k));
             plateTargets[i] = UseTarget(bridgeView, "ScrewdriverTarget" + i, In(bridgeView, deck.Point("Plate" + i)) + new Vector3(0f, 0.06f, 0f),
-                ScrewdriverItem, new Vector3(0.66f, 0.12f, 0.56f));
-            plateTargets[i].componentId = bridgeView.screwdriverTargetId;
+                Level32.ScrewdriverItem, new Vector3(0.66f, 0.12f, 0.56f), id: bridgeView.screwdriverTargetId, enabled: false);
+            // One screwdriver at work for the three plates: each target shows the same one.
             plateTargets[i].objectToActivate = usedScrewdriver;
-            plateTargets[i].isEnabled = false;
         }
         (bridgeView.plates, bridgeView.targets, bridgeView.bolts) = (plates, plateTargets, bolts);
-        bridgeBattery = HiddenBattery(bridgeView, "DeckBattery", In(bridgeView, deck.Point("Hollow1")), 0.5f);
-        bridgeBattery.isEnabled = false;
+        bridgeBattery = HiddenBattery(bridgeView, "DeckBattery", In(bridgeView, deck.Point("Hollow1")), 0.5f, enabled: false);
         bridgeView.battery = bridgeBattery;
-        key = Item(bridgeView, KeyItem, Props.Key(), In(bridgeView, deck.Point("Hollow2")), yaw: 30f, enabled: false);
+        key = Item(bridgeView, Level32.KeyItem, Props.Key(), In(bridgeView, deck.Point("Hollow2")), yaw: 30f, enabled: false);
         bridgeView.key = key;
-        screwdriver = Item(bridgeView, ScrewdriverItem, Props.Screwdriver(), In(bridgeView, On(deck, new Vector3(-1.05f, Props.PlatedDeckTop + 0.035f, 0.3f))), yaw: 10f);
+        screwdriver = Item(bridgeView, Level32.ScrewdriverItem, Props.Screwdriver(), In(bridgeView, On(deck, new Vector3(-1.05f, Props.PlatedDeckTop + 0.035f, 0.3f))), yaw: 10f);
         // It lies on the deck by the rail, not on its tip.
         screwdriver.transform.localRotation *= Quaternion.Euler(0f, 0f, 90f);
 
         // ---- the robot that sheds its parts (1) ----
         robot = Put(Props.HeadlessRobot(Toy.Teal), Spot(Spots.Robot), -20f, "SheddingRobot");
-        robotView = CloseUp<RobotBattery>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 3f, new Vector3(1.4f, 2.2f, 1.2f), yaw: -20f, id: 1);
+        robotView = CloseUp<RobotBattery>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 3f, new Vector3(1.4f, 2.2f, 1.2f), yaw: -20f, id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0.2f, 1.7f, -3.2f)));
         var ground = Object("RobotFloor", In(robotView, On(robot, new Vector3(0f, -0.05f, 0f))), new Vector3(6f, 0.1f, 6f), robotView.transform);
         ground.layer = LayerMask.IgnoreRaycast;
@@ -89,26 +86,20 @@ public sealed class Level32Scene : LevelScene<Level32>
                 turn: Quaternion.Euler(-110f, 0f, 0f), scale: 0.55f),
         };
         robotView.parts = robotParts;
-        robotBattery = HiddenBattery(robotView, "RobotBattery", In(robotView, robot.Point("Neck")), 0.6f);
-        robotBattery.isEnabled = false;
+        robotBattery = HiddenBattery(robotView, "RobotBattery", In(robotView, robot.Point("Neck")), 0.6f, enabled: false);
         robotView.battery = robotBattery;
-        card = Item(robotView, CardItem, Props.AccessCard(), In(robotView, On(robot, new Vector3(0.2f, 0f, -0.75f))), yaw: 25f);
+        card = Item(robotView, Level32.CardItem, Props.AccessCard(), In(robotView, On(robot, new Vector3(0.2f, 0f, -0.75f))), yaw: 25f);
 
         // ---- the shuttle (3) ----
         shuttle = Put(Props.ShuttleCraft(), Spot(Spots.Shuttle), 10f, "ShuttleCraft");
-        shuttleView = CloseUp<ShuttleView>("ShuttleView", On(shuttle, new Vector3(0f, 1.3f, -0.8f)), 4f, new Vector3(3.6f, 2.4f, 1.8f), yaw: 10f, id: 3);
+        shuttleView = CloseUp<ShuttleView>("ShuttleView", On(shuttle, new Vector3(0f, 1.3f, -0.8f)), 4f, new Vector3(3.6f, 2.4f, 1.8f), yaw: 10f, id: level.shuttleViewId);
         Aim(shuttleView, On(shuttle, new Vector3(0f, 1.9f, -4.6f)));
         var hand = shuttle.Pivot("ShuttleHand");
         RideRig.Place(this, hand, ShuttleView.HandIn, shuttle.Point("HandIn"));
         shuttleView.hand = hand.gameObject;
-        handTarget = UseTarget(shuttleView, shuttle, "ShuttleHand", CardItem, shuttleView.handTargetId);
-        // The target is the hand itself, which goes on moving: used, it only goes deaf.
-        handTarget.destroyAfterAction = false;
-        var heldCard = Scenery(Props.AccessCard(), In(shuttle, shuttle.Point("HandGrip")), shuttle.transform, 0f, "HeldCard", shadow: false);
-        heldCard.transform.SetParent(hand, true);
-        heldCard.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        heldCard.gameObject.SetActive(false);
-        handTarget.objectToActivate = heldCard.gameObject;
+        // The target is the hand itself, which goes on moving: used, it only goes deaf. The card goes with the hand, in its grip.
+        handTarget = UseRig.Place(this, shuttleView, shuttle, "ShuttleHand", Level32.CardItem, Props.AccessCard(), turn: new Vector3(-90f, 0f, 0f), under: hand,
+            onto: shuttle.Point("HandGrip"), name: "HeldCard", id: shuttleView.handTargetId, destroy: false).target;
         shuttleView.shuttleDoor = shuttle.Pivot("ShuttleHatch").gameObject;
         console = ConnectorRig.Place(this, shuttleView, "Console", In(shuttleView, shuttle.Point("HoldFloor")), enabled: false, yaw: 10f).connector;
         shuttleView.puzzleConnector = console;
@@ -132,9 +123,8 @@ public sealed class Level32Scene : LevelScene<Level32>
         doorView.doorShadow = door.Surface("CageShadow");
         cage = DragAjar(doorView, door, "Cage", Vector3.UnitX, 0f, CageOpen, xToY: 1f, snaps: new[] { 0f, CageOpen }, enabled: false);
         doorView.cage = cage;
-        keyTarget = UseTarget(doorView, door, "CageLock", KeyItem, doorView.keyTargetId);
-        usedKey = UsedKey(door.Point("CageKeyhole"));
-        keyTarget.objectToActivate = usedKey.gameObject;
+        keyTarget = UseTarget(doorView, door, "CageLock", Level32.KeyItem, doorView.keyTargetId);
+        usedKey = UsedKey(keyTarget, door.Point("CageKeyhole"));
         doorView.key = usedKey;
         var top = door.Pivot("TopDoor");
         RideRig.Place(this, top, DoorView.TopDoorOpen, door.Point("TopDoorUp"));
@@ -151,15 +141,13 @@ public sealed class Level32Scene : LevelScene<Level32>
     /// <summary>Plate <paramref name="i"/> lying over its hollow: kinematic and deaf until its bolts are out, then a tap flings it off the deck.</summary>
     private AddForce Plate(int i, Prop model)
     {
-        var plate = Component<AddForce>(bridgeView, "Plate" + i, In(bridgeView, deck.Point("Plate" + i)), null, new Vector3(0.66f, 0.06f, 0.56f));
+        var plate = Component<AddForce>(bridgeView, "Plate" + i, In(bridgeView, deck.Point("Plate" + i)), null, new Vector3(0.66f, 0.06f, 0.56f), enabled: false);
         plate.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.02f, 0f);
         Scenery(model, Vector3.Zero, plate.transform, 0f, "PlateModel" + i, shadow: false);
-        var body = plate.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 1f);
+        Kinematic(plate.gameObject);
         plate.forceToAdd = new Vector3((i - 1) * 60f, 220f, 160f);
         plate.torqueToAdd = new Vector3(0.4f, 0.1f, 0.3f);
         plate.destroyDelay = 3f;
-        plate.isEnabled = false;
         return plate;
     }
 
@@ -190,31 +178,27 @@ public sealed class Level32Scene : LevelScene<Level32>
     private AddForce RobotPart(string name, Prop model, Transform at, Vector3 offset, Vector3 size, Vector3 force, Quaternion? turn = null, float scale = 1f)
     {
         var place = In(robotView, at) + Vector3.Transform(offset, Quaternion.Inverse(robotView.transform.rotation) * robot.transform.rotation);
-        var part = Component<AddForce>(robotView, name, place, null, size);
+        // The body takes the tap for the whole robot.
+        var part = Component<AddForce>(robotView, name, place, null, size, enabled: false);
         var shown = Scenery(model, Vector3.Zero, part.transform, 0f, name + "Model", shadow: false);
         if (turn is { } t) shown.transform.localRotation = t;
         shown.transform.localScale = new Vector3(scale);
         shown.transform.localPosition = turn == null ? new Vector3(0f, -0.3f, 0f) : Vector3.Zero;
         part.transform.localRotation = Quaternion.Euler(0f, -20f, 0f);
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 1f);
+        Kinematic(part.gameObject);
         part.forceToAdd = force;
         part.torqueToAdd = new Vector3(0.3f, 0.2f, 0.4f);
         part.destroyDelay = 4f;
-        // The body takes the tap for the whole robot.
-        part.isEnabled = false;
         return part;
     }
 
-    /// <summary>The key shown pulled out of the cage's keyhole along its x, riding the cage; tapped once it is in, it turns.</summary>
-    private Touchable UsedKey(Transform keyhole)
+    /// <summary>The key <paramref name="target"/> shows pulled out of the cage's keyhole along its x, riding the cage; tapped once it is in, it turns.</summary>
+    private Touchable UsedKey(UseTarget target, Transform keyhole)
     {
-        var t = Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyId, new Vector3(0.36f, 0.2f, 0.2f));
+        var t = Component<Touchable>(doorView, "UsedKey", Vector3.Zero, doorView.keyId, new Vector3(0.36f, 0.2f, 0.2f), enabled: false, destroy: false,
+            disable: true);
         t.GetComponent<BoxCollider>()!.center = new Vector3(0.05f, 0f, 0f);
-        KeyRig.PlaceAlongX(this, t.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
-        (t.destroyAfterAction, t.disableAfterAction) = (false, true);
-        t.isEnabled = false;
-        t.gameObject.SetActive(false);
+        KeyRig.PlaceAlongX(this, doorView, target, t.transform, keyhole, KeyPulled, new Vector3(DoorView.KeyInX, 0f, 0f));
         return t;
     }
 

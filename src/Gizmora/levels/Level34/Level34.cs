@@ -9,14 +9,19 @@ public class Level34 : Level
 {
     /// <summary>The engine view sits first in the view table.</summary>
     [ViewId(typeof(EngineView))] public int engineViewId;
+    [ViewId(typeof(RobotHoleView))] public int robotHoleViewId = 1;
+    [ViewId] public int scrapViewId = 2;
     [ViewId(typeof(ButtonView))] public int buttonViewId = 3;
     [ViewId(typeof(RobotRocketView))] public int robotRocketViewId = 4;
+    [ViewId] public int carViewId = 5;
     [ViewId] public int rocketCutSceneId = 6;
     [ViewId] public int suitcaseViewId = 7;
     [ViewId(typeof(BirdGearView))] public int birdGearViewId = 8;
     [ViewId(typeof(DoorView))] public int doorViewId = 9;
+    [ViewId] public int dumpsterViewId = 10;
     [ViewId] public int birdbreakCutSceneId = 11;
     [InteractableId] public int exit = 9;
+    public const string LidItem = "Lid", CableItem = "Cable", BadgeItem = "Badge";
     public bool birdBroken;
 
     public const float ChirpMin = 5f, ChirpMax = 12f;

@@ -11,7 +11,6 @@ namespace Gizmora.Level34;
 public sealed class Level34Scene : LevelScene<Level34>
 {
     public const string SceneName = "Level34";
-    public const string LidItem = "Lid", CableItem = "Cable", BadgeItem = "Badge";
     /// <summary>The engine's lever pulled down to here starts the generator.</summary>
     public const float LeverPulled = -60f;
     /// <summary>How far below its shown spot the robot hides in a hole.</summary>
@@ -64,7 +63,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         // ---- the robot's holes: its first one in view 1, its second by the rocket ----
         var hole0 = Put(Props.RobotHole34(), Spot(Spots.Hole0), 0f, "RobotHole0");
         var hole1 = Put(Props.RobotHole34(), Spot(Spots.Hole1), 0f, "RobotHole1");
-        holeView = CloseUp<RobotHoleView>("RobotHoleView", On(hole0, new Vector3(0f, 0.6f, 0f)), 3f, new Vector3(1.4f, 1.4f, 1.4f), id: 1);
+        holeView = CloseUp<RobotHoleView>("RobotHoleView", On(hole0, new Vector3(0f, 0.6f, 0f)), 3f, new Vector3(1.4f, 1.4f, 1.4f), id: level.robotHoleViewId);
         Aim(holeView, On(hole0, new Vector3(0.2f, 1.8f, -2.8f)));
         // Seen over the scrap heap, whose hotspot would take the taps.
         holeView.disableInteractables = true;
@@ -79,20 +78,16 @@ public sealed class Level34Scene : LevelScene<Level34>
         holeView.holeStartOrientation = new[] { Vector3.Zero, new Vector3(0f, -30f, 0f) };
         robot.transform.localPosition = holeView.holeStartPosition[0];
         holeView.robot = robot.gameObject;
-        var body = robot.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
+        var body = Kinematic(robot.gameObject);
         var head = robot.Pivot("HoleRobotHead");
         robotSounds = head.gameObject.AddComponent<RobotSoundsController>();
         robotSounds.main = holeView;
         var headAnimator = LaughAnimator(head);
 
-        lidTarget = UseTarget(holeView, hole0, "HoleReach", LidItem, holeView.lidTargetId);
-        lidTarget.isEnabled = false;
-        var usedLid = Scenery(Props.HoleLid34(), In(hole0, hole0.Point("LidSeat")) + new Vector3(0f, 0.4f, 0f), hole0.transform, 0f, "UsedLid", shadow: false);
-        RideRig.Place(this, usedLid.transform, new Vector3(0f, RobotHoleView.LidPlacedY, 0f), hole0.Point("LidSeat"));
-        usedLid.gameObject.SetActive(false);
-        lidTarget.objectToActivate = usedLid.gameObject;
-        (holeView.lidTarget, holeView.usedLid) = (lidTarget, usedLid.gameObject);
+        var lidSeat = hole0.Point("LidSeat");
+        var usedLid = UseRig.Place(this, holeView, hole0, "HoleReach", Level34.LidItem, Props.HoleLid34(), at: In(hole0, lidSeat) + new Vector3(0f, 0.4f, 0f),
+            rideTo: new Vector3(0f, RobotHoleView.LidPlacedY, 0f), onto: lidSeat, name: "UsedLid", id: holeView.lidTargetId, enabled: false);
+        (lidTarget, holeView.lidTarget, holeView.usedLid) = (usedLid.target, usedLid.target, usedLid.shown);
 
         // ---- the rocket on its rail (4) beside the second hole ----
         // It stands on the rails, its body a little clear of their tops.
@@ -103,10 +98,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         Aim(rocketView, On(rail, new Vector3(0.6f, 2.2f, -3.4f)));
         var hinge = rocket.transform.Find("RocketHinge")!;
         hinge.localRotation = Quaternion.Euler(RobotRocketView.HingeEuler);
-        robotCableTarget = UseTarget(rocketView, "RobotCableTarget", In(rocketView, On(hole1, new Vector3(0f, 0.6f, 0f))), CableItem, new Vector3(0.8f, 1f, 0.8f));
-        robotCableTarget.componentId = rocketView.robotCableTargetId;
-        rocketCableTarget = UseTarget(rocketView, rocket, null, CableItem, rocketView.rocketCableTargetId);
-        robotCableTarget.isEnabled = rocketCableTarget.isEnabled = false;
+        robotCableTarget = UseTarget(rocketView, "RobotCableTarget", In(rocketView, On(hole1, new Vector3(0f, 0.6f, 0f))), Level34.CableItem, new Vector3(0.8f, 1f, 0.8f),
+            id: rocketView.robotCableTargetId, enabled: false);
+        rocketCableTarget = UseTarget(rocketView, rocket, null, Level34.CableItem, rocketView.rocketCableTargetId, enabled: false);
         // Taken by taps only: the robot dragged off from amid them must not be thrown by them.
         foreach (var c in new[] { robotCableTarget.GetComponent<Collider>(), rocketCableTarget.GetComponent<Collider>(), hole1.GetComponentInChildren<Collider>() })
             c!.isTrigger = true;
@@ -117,7 +111,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         // Beside the hinge on the rocket, turned as the hinge is: the rocket brought back sets the cable's own turn to
         // the hinge's, which must leave it where it hung.
         usedCable.transform.SetParent(rocket.transform, true);
-        usedCable.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        Kinematic(usedCable.gameObject);
         var hook = usedCable.gameObject.AddComponent<HingeJoint>();
         // The robot swings about the upright behind the rocket, which flies level: upright, it slides along the ground
         // instead of swinging down through it. Let go well after the rocket has pulled away, it is drawn in behind
@@ -151,7 +145,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         Aim(suitcaseView, On(landing, new Vector3(0f, 1.3f, -1.9f)));
         // The badge rides in the suitcase, out of sight until it lies open.
         var spin = rocketView.suitcaseRotate.transform;
-        badge = Item(suitcaseView, BadgeItem, Props.Badge34(), spin.InverseTransformPoint(falling.Point("BadgeBed").position), on: spin, scale: 1.6f);
+        badge = Item(suitcaseView, Level34.BadgeItem, Props.Badge34(), spin.InverseTransformPoint(falling.Point("BadgeBed").position), on: spin, scale: 1.6f);
         Disabled(suitcaseView);
 
         // ---- the button case and the puzzle's console (3) ----
@@ -164,11 +158,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         // The script raises the case along its local z: its frame stands z up.
         RideRig.Place(this, caseBox, new Vector3(0f, 0f, ButtonView.CaseShownZ), caseProp.Point("CaseRaised"), Quaternion.Euler(-90f, 0f, 0f));
         buttonView.buttonCase = caseBox.gameObject;
-        openCase = Wire<Touchable>(buttonView, caseProp, "ButtonCaseLid", buttonView.openCaseId);
-        rocketButton = Wire<Touchable>(buttonView, caseProp, "RocketButton34", buttonView.rocketButtonId);
+        openCase = Wire<Touchable>(buttonView, caseProp, "ButtonCaseLid", buttonView.openCaseId, enabled: false);
         // The button stays for the next launch: its press only disables it.
-        rocketButton.destroyAfterAction = false;
-        openCase.isEnabled = rocketButton.isEnabled = false;
+        rocketButton = Wire<Touchable>(buttonView, caseProp, "RocketButton34", buttonView.rocketButtonId, enabled: false, destroy: false);
         (buttonView.buttonCaseTop, buttonView.top, buttonView.button) =
             (caseProp.Pivot("ButtonCaseLid").gameObject, caseProp.Pivot("ButtonCaseCover").gameObject, caseProp.Pivot("RocketButton34").gameObject);
         (buttonView.buttonPress, buttonView.buttonCaseOpen) = (rocketButton, openCase);
@@ -192,12 +184,9 @@ public sealed class Level34Scene : LevelScene<Level34>
                 var box = part.gameObject.AddComponent<BoxCollider>();
                 box.size = new Vector3(0.16f, 0.05f, 0.08f);
             }
-            var rb = part.gameObject.AddComponent<Rigidbody>();
-            rb.isKinematic = true;
-            return rb;
+            return Kinematic(part.gameObject);
         }).ToArray();
-        var birdBody = Wire<AddForce>(gearView, bird, "upperBody", gearView.birdBodyId);
-        birdBody.isEnabled = false;
+        var birdBody = Wire<AddForce>(gearView, bird, "upperBody", gearView.birdBodyId, enabled: false);
         var shadow = Scenery(Props.RobotHole34(), In(gearProp, gearProp.Point("BirdPerch")) - new Vector3(0f, 0.01f, 0f), gearProp.transform, 0f, "BirdShadow",
             scale: 0.2f, shadow: false);
         (gearView.gear, gearView.birdParts, gearView.birdBody, gearView.birdShadow, gearView.birdAnimation) = (gear, parts, birdBody, shadow.gameObject, birdAnimator);
@@ -220,34 +209,28 @@ public sealed class Level34Scene : LevelScene<Level34>
         doorView.rightDoor = door.Pivot("DoorWing34R").gameObject;
         doorView.leftDoor = door.Pivot("DoorWing34L").gameObject;
         doorView.windows = new[] { door.Pivot("DoorWing34L").Find("DoorWindow34L")!.gameObject, door.Pivot("DoorWing34R").Find("DoorWindow34R")!.gameObject };
-        badgeTarget = UseTarget(doorView, "BadgeTarget", In(doorView, door.Point("BadgeIn")), BadgeItem, new Vector3(0.5f, 0.6f, 0.3f));
-        badgeTarget.componentId = doorView.badgeTargetId;
-        badgeTarget.isEnabled = false;
-        var usedBadge = Scenery(Props.Badge34(), In(door, door.Point("BadgeIn")) + new Vector3(-0.3f, 0f, 0f), door.transform, 0f, "UsedBadge", shadow: false);
-        usedBadge.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(this, usedBadge.transform, new Vector3(DoorView.BadgeInX, 0f, 0f), door.Point("BadgeIn"));
-        usedBadge.gameObject.SetActive(false);
-        badgeTarget.objectToActivate = usedBadge.gameObject;
-        (doorView.badgeTarget, doorView.usedBadge) = (badgeTarget, usedBadge.gameObject);
+        var badgeIn = door.Point("BadgeIn");
+        var usedBadge = UseRig.Place(this, doorView, In(doorView, badgeIn), new Vector3(0.5f, 0.6f, 0.3f), Level34.BadgeItem, Props.Badge34(),
+            at: In(door, badgeIn) + new Vector3(-0.3f, 0f, 0f), turn: new Vector3(90f, 0f, 0f), under: door.transform, rideTo: new Vector3(DoorView.BadgeInX, 0f, 0f),
+            onto: badgeIn, name: "UsedBadge", id: doorView.badgeTargetId, enabled: false);
+        (badgeTarget, doorView.badgeTarget, doorView.usedBadge) = (usedBadge.target, usedBadge.target, usedBadge.shown);
         exit = Exit(level.exit, "Doorway", On(door.Point("Doorway")), new Vector3(2f, 2.6f, 0.4f), doorView);
 
         // ---- the plain views: the lid on the scrap heap (2), the cable by the wreck (5), the dumpster (10) ----
         var scrap = Put(Props.Crate(0.7f, Toy.Rust), Spot(Spots.Scrap), 15f, "ScrapCrate");
-        scrapView = CloseUp<View>("ScrapView", On(scrap, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.2f, 1.2f, 1.2f), yaw: 15f, id: 2);
+        scrapView = CloseUp<View>("ScrapView", On(scrap, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.2f, 1.2f, 1.2f), yaw: 15f, id: level.scrapViewId);
         Aim(scrapView, On(scrap, new Vector3(-1.6f, 1.9f, -1.6f)));
-        lid = Item(scrapView, LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
+        lid = Item(scrapView, Level34.LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
         var car = Put(Props.WreckedCar(Toy.Teal), Spot(Spots.Car), -10f, "WreckedCar");
-        carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.4f, 1.4f), yaw: -10f, id: 5);
+        carView = CloseUp<View>("CarView", On(car, new Vector3(0f, 1f, -0.6f)), 3f, new Vector3(2.4f, 1.4f, 1.4f), yaw: -10f, id: level.carViewId);
         Aim(carView, On(car, new Vector3(0.3f, 2f, -3.2f)));
-        cable = Item(carView, CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
+        cable = Item(carView, Level34.CableItem, Props.TowCable34(), In(carView, On(car, new Vector3(0.5f, 0f, -0.95f))), yaw: 30f);
         var dumpster = Put(Props.Dumpster(Toy.Green), Spot(Spots.Dumpster), 30f, "Dumpster");
-        dumpsterView = CloseUp<View>("DumpsterView", On(dumpster, new Vector3(0f, 1f, 0f)), 3f, new Vector3(2f, 1.6f, 1.4f), yaw: 30f, id: 10);
+        dumpsterView = CloseUp<View>("DumpsterView", On(dumpster, new Vector3(0f, 1f, 0f)), 3f, new Vector3(2f, 1.6f, 1.4f), yaw: 30f, id: level.dumpsterViewId);
         Aim(dumpsterView, On(dumpster, new Vector3(0.2f, 2f, -3f)));
 
         Build();
     }
-
-    /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and hands over to <paramref name="target"/>.</summary>
 
     /// <summary>The robot's head wagging as it laughs at the player, talking at each laugh.</summary>
     private static Animator LaughAnimator(Transform head)
@@ -255,11 +238,7 @@ public sealed class Level34Scene : LevelScene<Level34>
         var clip = new AnimationClip("Laugh", 1.6f, loop: true) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("", (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0f, 12f)), (1.2f, new Vector3(0f, 0f, -12f)), (1.6f, Vector3.Zero))
             .AddEvent(0.4f, nameof(RobotSoundsController.OnLaugh));
-        var controller = new AnimatorController("HoleRobot");
-        controller.AddState("Laugh", clip);
-        var animator = head.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(head.gameObject, clip, "Laugh", "HoleRobot");
     }
 
     /// <summary>The bird bobbing on its perch.</summary>
@@ -267,10 +246,6 @@ public sealed class Level34Scene : LevelScene<Level34>
     {
         var clip = new AnimationClip("Perch", 1.2f, loop: true) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("upperBody", (0f, Vector3.Zero), (0.6f, new Vector3(0f, 0f, 8f)), (1.2f, Vector3.Zero));
-        var controller = new AnimatorController("GearBird");
-        controller.AddState("Perch", clip);
-        var animator = bird.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(bird.gameObject, clip, "Perch", "GearBird");
     }
 }

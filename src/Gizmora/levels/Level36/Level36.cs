@@ -10,8 +10,14 @@ public class Level36 : Level
     [ViewId(typeof(PlugView))] public int plugViewId = 1;
     [ViewId(typeof(ShaftView))] public int shaftViewId = 6;
     [ViewId] public int robotCutSceneId = 8;
+    [ViewId(typeof(BoxView))] public int boxViewId = 0;
+    [ViewId] public int pumpViewId = 2;
+    [ViewId(typeof(RobotView))] public int robotViewId = 3;
+    [ViewId] public int carViewId = 4, junkViewId = 5, lookoutViewId = 7;
     public bool waterDrained;
     public bool robotCutSceneEnabled = true;
+
+    public const string KeyItem = "Key", ChargeItem = "Charge", GearItem = "Gear", ValveItem = "ValveWheel";
 
     /// <summary>From a plug report to the robot's cut-scene, and from there until a plug may open another.</summary>
     public const float RobotSceneDelay = 1f, CutSceneGap = 3f;

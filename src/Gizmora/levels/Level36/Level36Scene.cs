@@ -8,7 +8,6 @@ namespace Gizmora.Level36;
 public sealed class Level36Scene : LevelScene<Level36>
 {
     public const string SceneName = "Level36";
-    public const string KeyItem = "Key", ChargeItem = "Charge", GearItem = "Gear", ValveItem = "ValveWheel";
     /// <summary>The valve's whole turn.</summary>
     public const float ValveTurn = 720f;
     /// <summary>The plug view's cut-scene of the robot: long enough for its head to settle.</summary>
@@ -49,27 +48,23 @@ public sealed class Level36Scene : LevelScene<Level36>
         content.transform.localPosition = new Vector3(0f, -Sunk, 0f);
 
         // ---- the box with the computer (0): the key opens the computer, the puzzle the box ----
-        boxView = CloseUp<BoxView>("BoxView", Spot(Spots.Box, 0.7f), 2.6f, new Vector3(1.6f, 1.3f, 1.2f), yaw: 25f, id: 0);
+        boxView = CloseUp<BoxView>("BoxView", Spot(Spots.Box, 0.7f), 2.6f, new Vector3(1.6f, 1.3f, 1.2f), yaw: 25f, id: level.boxViewId);
         var box = Prop(Props.OutpostComputerBox(), new Vector3(0f, -0.7f, 0f), boxView, 0f, "ComputerBox");
         boxView.computerTop = box.Pivot("ComputerLid").gameObject;
         boxView.boxTop = box.Pivot("BoxLid").gameObject;
         computer = ConnectorRig.On(this, boxView, box, "Computer", enabled: false, id: boxView.connectIconId).connector;
         boxView.connectIcon = computer;
         var lockPoint = box.Point("Lock");
-        var usedKey = Scenery(Props.Key(), Vector3.Zero, boxView, 0f, "UsedKey", shadow: false);
-        RideRig.Place(this, usedKey.transform, BoxView.KeyIn, lockPoint);
-        usedKey.transform.localPosition = BoxView.KeyIn + new Vector3(0f, 0.12f, -0.2f);
-        usedKey.gameObject.SetActive(false);
-        boxView.key = usedKey.gameObject;
-        keyTarget = UseTarget(boxView, "KeyTarget", In(boxView, lockPoint), KeyItem, new Vector3(0.26f, 0.2f, 0.2f));
-        keyTarget.componentId = boxView.keyUseTargetId;
-        keyTarget.objectToActivate = usedKey.gameObject;
+        // The key only slides into the lock (the box's lid opens by itself): no key to tap and turn.
+        var usedKey = UseRig.Place(this, boxView, In(boxView, lockPoint), new Vector3(0.26f, 0.2f, 0.2f), Level36.KeyItem, Props.Key(),
+            rideTo: BoxView.KeyIn, onto: lockPoint, from: BoxView.KeyIn + new Vector3(0f, 0.12f, -0.2f), id: boxView.keyUseTargetId, name: "UsedKey",
+            targetName: "KeyTarget");
+        (keyTarget, boxView.key) = (usedKey.target, usedKey.shown);
         var inside = In(boxView, box.Point("Inside"));
-        gear = Item(boxView, GearItem, Touched(Props.Gear(10, 0.16f, 0.05f, Toy.Brass)), inside + new Vector3(-0.3f, 0.03f, 0.12f), enabled: false);
+        gear = Item(boxView, Level36.GearItem, Touched(Props.Gear(10, 0.16f, 0.05f, Toy.Brass)), inside + new Vector3(-0.3f, 0.03f, 0.12f), enabled: false);
         gear.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        battery = HiddenBattery(boxView, "BoxBattery", inside + new Vector3(0.32f, 0.06f, 0.12f), scale: 0.6f);
+        battery = HiddenBattery(boxView, "BoxBattery", inside + new Vector3(0.32f, 0.06f, 0.12f), scale: 0.6f, enabled: false);
         battery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        battery.isEnabled = false;
         (boxView.gear, boxView.battery) = (gear, battery);
         Aim(boxView, boxView.transform.localPosition + Turned(25f, new Vector3(0f, 1.7f, -1.8f)));
 
@@ -101,32 +96,24 @@ public sealed class Level36Scene : LevelScene<Level36>
         plugView.fuseSparks = new[] { pumpSparks.gameObject };
         Ground(plugView);
 
-        pumpView = CloseUp("PumpView", On(pump, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.4f, 1f, 1f), yaw: SiteYaw + 10f);
-        pumpView.id = plugView.pumpViewId;
+        pumpView = CloseUp<View>("PumpView", On(pump, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.4f, 1f, 1f), yaw: SiteYaw + 10f, id: level.pumpViewId);
         Aim(pumpView, On(pump, new Vector3(0.1f, 1.5f, -2.1f)));
-        chargeTarget = UseTarget(pumpView, "ChargeTarget", In(pumpView, pump.Point("ChargeSeat")), ChargeItem, new Vector3(0.4f, 0.3f, 0.35f), plugView);
-        chargeTarget.componentId = plugView.fusePlaceTargetId;
-        gearTarget = UseTarget(pumpView, "GearTarget", In(pumpView, pump.Point("GearSeat")), GearItem, new Vector3(0.35f, 0.35f, 0.25f), plugView);
-        gearTarget.componentId = plugView.gearPlaceTargetId;
-        var fitted = Scenery(Props.Battery(Toy.Orange), Vector3.Zero, pumpView, 0f, "FittedCharge", shadow: false);
-        RideRig.Place(this, fitted.transform, PlugView.ChargeSeat, pump.Point("ChargeSeat"));
-        fitted.transform.localPosition = PlugView.ChargeSeat + new Vector3(0f, 0.3f, 0f);
-        fitted.gameObject.SetActive(false);
-        chargeTarget.objectToActivate = plugView.fuse = fitted.gameObject;
-        plugView.missingGear = FittedGear(pump.Point("GearSeat"));
-        gearTarget.objectToActivate = plugView.missingGear.gameObject;
-        var drive = pump.Pivot("DriveGear").gameObject.AddComponent<IdleRotator>();
-        (drive.rotAxis, drive.rotSpeed) = (Vector3.UnitZ, 120f);
-        plugView.gear = drive;
+        // The charge and the gear drop onto their seats, shown by their targets; the pump's script seats them.
+        var chargeSeat = pump.Point("ChargeSeat");
+        var fitted = UseRig.Place(this, pumpView, In(pumpView, chargeSeat), new Vector3(0.4f, 0.3f, 0.35f), Level36.ChargeItem, Props.Battery(Toy.Orange),
+            rideTo: PlugView.ChargeSeat, onto: chargeSeat, from: PlugView.ChargeSeat + new Vector3(0f, 0.3f, 0f), id: plugView.fusePlaceTargetId,
+            name: "FittedCharge", targetName: "ChargeTarget", listeners: plugView);
+        (chargeTarget, plugView.fuse) = (fitted.target, fitted.shown);
+        (gearTarget, plugView.missingGear) = FittedGear(pump.Point("GearSeat"));
+        plugView.gear = Idle(pump.Pivot("DriveGear"), 120f);
 
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 2.8f, new Vector3(1f, 1.8f, 0.8f), yaw: SiteYaw - 20f, id: 3);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 2.8f, new Vector3(1f, 1.8f, 0.8f), yaw: SiteYaw - 20f, id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0f, 1.4f, -2.6f)));
-        hatch = Wire<Touchable>(robotView, robot, "Hatch", robotView.robotHatchOpenTargetId);
-        (hatch.destroyAfterAction, hatch.isEnabled) = (false, false);
+        hatch = Wire<Touchable>(robotView, robot, "Hatch", robotView.robotHatchOpenTargetId, enabled: false, destroy: false);
         blocker = Reusable(robotView, robot, null, robotView.robotBlockerId);
         // The plugged-in robot only shakes its head at a touch: the help leads to its plug instead.
         blocker.hasHint = false;
-        charge = Item(robotView, ChargeItem, Props.Battery(Toy.Orange), In(robotView, robot.Point("Inside")), scale: 0.5f, enabled: false);
+        charge = Item(robotView, Level36.ChargeItem, Props.Battery(Toy.Orange), In(robotView, robot.Point("Inside")), scale: 0.5f, enabled: false);
         charge.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         (robotView.robotHatchOpenTarget, robotView.robotBlocker, robotView.fuse) = (hatch, blocker, charge);
         robotView.robotHatch = robot.Pivot("Hatch").gameObject;
@@ -146,34 +133,30 @@ public sealed class Level36Scene : LevelScene<Level36>
         Aim(shaftView, On(shaft, new Vector3(0f, 3.4f, -2.6f)));
         Disabled(shaftView);
         var stem = shaft.Point("Stem");
-        valveTarget = UseTarget(shaftView, "ValveTarget", In(shaftView, stem), ValveItem, new Vector3(0.45f, 0.35f, 0.45f));
-        valveTarget.componentId = shaftView.valveUseTargetId;
+        valveTarget = UseTarget(shaftView, "ValveTarget", In(shaftView, stem), Level36.ValveItem, new Vector3(0.45f, 0.35f, 0.45f),
+            id: shaftView.valveUseTargetId);
         (valve, shaftView.wheelWhole) = Valve(stem);
         shaftView.valve = valve;
         shaftView.waterObject = shaft.Pivot("Water").gameObject;
         shaftView.waterObjectBottomPosition = shaft.Point("WaterLow");
-        door = Wire<Touchable>(shaftView, shaft, "Trapdoor", shaftView.doorOpenTargetId);
-        door.destroyAfterAction = false;
+        door = Wire<Touchable>(shaftView, shaft, "Trapdoor", shaftView.doorOpenTargetId, destroy: false);
         (shaftView.doorOpenTarget, shaftView.door) = (door, shaft.Pivot("Trapdoor").gameObject);
         exit = Exit(level.exitInteractableId, "Exit", On(shaft.Point("Doorway"), new Vector3(0f, 0.3f, -0.45f)), new Vector3(0.9f, 0.6f, 0.9f), shaftView, -20f);
         level.finalViewId = shaftView.id;
 
         // ---- the key by a rusty car (4), the valve wheel in a junk pile (5), a lookout (7) ----
-        keyView = CloseUp("CarView", Spot(Spots.Car, 0.5f), 2.8f, new Vector3(2.2f, 1.2f, 1.4f), yaw: -20f);
-        keyView.id = 4;
+        keyView = CloseUp<View>("CarView", Spot(Spots.Car, 0.5f), 2.8f, new Vector3(2.2f, 1.2f, 1.4f), yaw: -20f, id: level.carViewId);
         Scenery(Props.WreckedCar(), new Vector3(0f, -0.5f, 0.3f), keyView, 0f, "WreckedCar");
-        key = Item(keyView, KeyItem, Props.Key(), new Vector3(-0.75f, -0.48f, -0.5f), yaw: 30f);
+        key = Item(keyView, Level36.KeyItem, Props.Key(), new Vector3(-0.75f, -0.48f, -0.5f), yaw: 30f);
         Aim(keyView, keyView.transform.localPosition + Turned(-20f, new Vector3(-0.3f, 1.4f, -2.5f)));
 
-        wheelView = CloseUp("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 1f, 1.2f), yaw: 10f);
-        wheelView.id = 5;
+        wheelView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 1f, 1.2f), yaw: 10f, id: level.junkViewId);
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.4f, 0.2f), wheelView, 20f, "Tyre");
         Scenery(Props.Crate(0.6f, Toy.Rust), new Vector3(0.45f, -0.4f, 0.25f), wheelView, -10f, "JunkCrate");
-        valveWheel = Item(wheelView, ValveItem, Props.OutpostValveWheel(), new Vector3(0f, -0.36f, -0.35f));
+        valveWheel = Item(wheelView, Level36.ValveItem, Props.OutpostValveWheel(), new Vector3(0f, -0.36f, -0.35f));
         Aim(wheelView, wheelView.transform.localPosition + Turned(10f, new Vector3(0f, 1.2f, -1.9f)));
 
-        lookoutView = CloseUp("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 2f, 1.4f), yaw: -40f);
-        lookoutView.id = 7;
+        lookoutView = CloseUp<View>("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 2f, 1.4f), yaw: -40f, id: level.lookoutViewId);
         Scenery(Props.FuelBarrel(), new Vector3(-0.3f, -1f, 0f), lookoutView, 0f, "LookoutBarrel");
         Scenery(Props.Signpost(Toy.Rust), new Vector3(0.4f, -1f, 0.2f), lookoutView, 160f, "LookoutSign");
         Aim(lookoutView, lookoutView.transform.localPosition + Turned(-40f, new Vector3(0f, 1.2f, -2.8f)));
@@ -203,40 +186,28 @@ public sealed class Level36Scene : LevelScene<Level36>
         return (cord.handle, new[] { sparks.gameObject });
     }
 
-    /// <summary>The gear the player fits, spinning in its frame until it is set on the axle.</summary>
-    private IdleRotator FittedGear(Transform seat)
+    /// <summary>The gear the player fits on its target, spinning in its holder until it is set on the axle.</summary>
+    private (UseTarget target, IdleRotator spin) FittedGear(Transform seat)
     {
-        var holder = Object("FittedGear", Vector3.Zero, null, pumpView.transform);
-        WithoutCollider(holder);
-        var model = Scenery(Props.Gear(10, 0.16f, 0.05f, Toy.Brass), Vector3.Zero, holder.transform, 0f, "FittedGearModel", shadow: false);
-        // Its face looks along the holder's y: the turn the script gives it shows the face to the front.
-        model.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(this, holder.transform, PlugView.GearSeat, seat);
-        holder.transform.localPosition = PlugView.GearSeat + new Vector3(0f, 0.25f, -0.2f);
-        holder.transform.localRotation = Quaternion.Euler(PlugView.GearTurn);
-        var spin = holder.AddComponent<IdleRotator>();
-        (spin.rotAxis, spin.rotSpeed, spin.doIdle) = (Vector3.UnitY, 90f, true);
-        holder.SetActive(false);
-        return spin;
-    }
-
-    /// <summary>A frame a script moves takes no taps of its own: the part inside it does.</summary>
-    private static void WithoutCollider(GameObject go)
-    {
-        foreach (var c in go.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
+        // Its face looks along the holder's y: the turn the script gives the holder shows the face to the front.
+        var fitted = UseRig.Place(this, pumpView, In(pumpView, seat), new Vector3(0.35f, 0.35f, 0.25f), Level36.GearItem,
+            Props.Gear(10, 0.16f, 0.05f, Toy.Brass), modelAt: Vector3.Zero, turn: new Vector3(90f, 0f, 0f), rideTo: PlugView.GearSeat, onto: seat,
+            from: PlugView.GearSeat + new Vector3(0f, 0.25f, -0.2f), id: plugView.gearPlaceTargetId, name: "FittedGear", targetName: "GearTarget",
+            listeners: plugView);
+        fitted.shown.transform.localRotation = Quaternion.Euler(PlugView.GearTurn);
+        return (fitted.target, Idle(fitted.shown.transform, 90f, Vector3.UnitY, spinning: true));
     }
 
     /// <summary>The valve's wheel in its frame over the stem, and the rotator it turns on.</summary>
     private (Rotator valve, GameObject wheel) Valve(Transform stem)
     {
         var whole = Object("WheelWhole", Vector3.Zero, null, shaftView.transform);
-        WithoutCollider(whole);
         RideRig.Place(this, whole.transform, new Vector3(0f, ShaftView.WheelSeatY, 0f), stem);
         whole.transform.localPosition = new Vector3(0f, ShaftView.WheelSeatY + 0.4f, 0f);
-        var turn = Component<Rotator>(shaftView, "Valve", Vector3.Zero, shaftView.valveRotatorId, new Vector3(0.5f, 0.15f, 0.5f));
+        var turn = Component<Rotator>(shaftView, "Valve", Vector3.Zero, shaftView.valveRotatorId, new Vector3(0.5f, 0.15f, 0.5f), enabled: false);
         turn.transform.SetParent(whole.transform, false);
         turn.transform.localPosition = Vector3.Zero;
-        (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap, turn.isEnabled) = (Vector3.UnitY, 0f, ValveTurn, false, false);
+        (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap) = (Vector3.UnitY, 0f, ValveTurn, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         turn.reverse = true;
         Scenery(Props.OutpostValveWheel(), Vector3.Zero, turn.transform, 0f, "ValveWheelModel", shadow: false);
@@ -250,11 +221,7 @@ public sealed class Level36Scene : LevelScene<Level36>
         var clip = new AnimationClip("Stand", 1.6f, loop: true) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("LegL", (0f, Vector3.Zero), (0.8f, new Vector3(4f, 0f, 0f)), (1.6f, Vector3.Zero))
             .LocalEuler("LegR", (0f, new Vector3(4f, 0f, 0f)), (0.8f, Vector3.Zero), (1.6f, new Vector3(4f, 0f, 0f)));
-        var controller = new AnimatorController("GuardRobot");
-        controller.AddState("Stand", clip);
-        var animator = robot.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(robot.gameObject, clip, "Stand", "GuardRobot");
     }
 
     /// <summary>Rocks, dead bushes and fuel drums about the wasteland yard.</summary>

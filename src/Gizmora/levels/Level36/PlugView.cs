@@ -6,8 +6,6 @@ namespace Gizmora.Level36;
 /// </summary>
 public class PlugView : View
 {
-    /// <summary>Not read.</summary>
-    public int pumpViewId = 2;
     [ComponentId] public string fusePlaceTargetId = "fusePlaceTarget";
     [ComponentId] public string gearPlaceTargetId = "gearPlaceTarget";
     [ComponentId] public string robotPlugId = "robotPlugHandle";

@@ -8,12 +8,15 @@ namespace Gizmora.Level37;
 public class Level37 : Level
 {
     [ViewId(typeof(KidView))] public int kidViewId = 0;
+    [ViewId(typeof(KrakenView))] public int krakenViewId = 1;
+    [ViewId(typeof(ConnectorView))] public int connectorViewId = 3;
     [ViewId] public int boatCutSceneId = 2;
     [ViewId(typeof(LighthouseView))] public int lighthouseViewId = 4;
     [ViewId] public int lighthouseCutSceneId = 5;
     [ViewId(typeof(DoorView))] public int doorViewId = 6;
     [InteractableId] public int exit = 5;
 
+    public const string ShovelItem = "Shovel", TaserItem = "Taser", RemoteItem = "Remote", FuseItem = "Fuse", KeyItem = "Key";
     public const float TransformRoofDelay = 1.5f;
 
     public Level37() => canShowBackButton = true;

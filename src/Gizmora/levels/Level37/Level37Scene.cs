@@ -10,7 +10,6 @@ namespace Gizmora.Level37;
 public sealed class Level37Scene : LevelScene<Level37>
 {
     public const string SceneName = "Level37";
-    public const string ShovelItem = "Shovel", TaserItem = "Taser", RemoteItem = "Remote", FuseItem = "Fuse", KeyItem = "Key";
     public const float BoatSceneTime = 7f, LighthouseSceneTime = 4.5f;
     public const int TentacleCount = 4, Waypoints = 6;
     /// <summary>The gear barely turns while coconuts block it.</summary>
@@ -61,15 +60,12 @@ public sealed class Level37Scene : LevelScene<Level37>
         Scenery(Props.SandyKid(), In(kidView, Spot(Spots.Kid)), kidView, 15f, "Kid");
         var hole = Prop(Props.SandyHole(), In(kidView, Spot(Spots.Kid + new Vector2(0.2f, -0.85f))), kidView, 0f, "SandHole");
         var bottom = hole.Point("Bottom");
-        shovelTarget = UseTarget(kidView, "ShovelTarget", In(kidView, bottom) + new Vector3(0f, 0.1f, 0f), ShovelItem, new Vector3(0.7f, 0.3f, 0.7f));
-        shovelTarget.componentId = kidView.shovelTargetId;
-        var usedShovel = Scenery(Props.SandyShovel(), In(kidView, bottom) + new Vector3(0.25f, 0.5f, 0.1f), kidView, 0f, "UsedShovel", shadow: false);
-        usedShovel.transform.localRotation = Quaternion.Euler(0f, 0f, 30f);
-        RideRig.Place(this, usedShovel.transform, KidView.ShovelDug, bottom);
-        usedShovel.gameObject.SetActive(false);
-        (shovelTarget.objectToActivate, kidView.usedShovel) = (usedShovel.gameObject, usedShovel.gameObject);
+        var usedShovel = UseRig.Place(this, kidView, In(kidView, bottom) + new Vector3(0f, 0.1f, 0f), new Vector3(0.7f, 0.3f, 0.7f), Level37.ShovelItem,
+            Props.SandyShovel(), at: In(kidView, bottom) + new Vector3(0.25f, 0.5f, 0.1f), turn: new Vector3(0f, 0f, 30f), rideTo: KidView.ShovelDug,
+            onto: bottom, id: kidView.shovelTargetId, name: "UsedShovel", targetName: "ShovelTarget");
+        (shovelTarget, kidView.usedShovel) = (usedShovel.target, usedShovel.shown);
         // Buried to one side of the pit, clear of where the shovel's blade digs in.
-        taser = Item(kidView, TaserItem, Props.SandyTaser(), In(kidView, bottom) + new Vector3(0.05f, 0f, -0.17f), yaw: 30f, enabled: false);
+        taser = Item(kidView, Level37.TaserItem, Props.SandyTaser(), In(kidView, bottom) + new Vector3(0.05f, 0f, -0.17f), yaw: 30f, enabled: false);
         kidView.taser = taser;
         kidView.holeSand = new Renderer[] { Named(hole, "Sand").GetComponent<MeshRenderer>()! };
         kidView.holeShadows = new Renderer[] { Named(hole, "Pit").GetComponent<MeshRenderer>()! };
@@ -82,20 +78,18 @@ public sealed class Level37Scene : LevelScene<Level37>
         kidView.sandParticles = sand;
 
         var robot = Prop(Props.SandyToyRobot(), In(kidView, Spot(Spots.Kid + new Vector2(0.8f, -0.3f))), kidView, 20f, "ToyRobot");
-        remoteTarget = UseTarget(kidView, robot, null, RemoteItem, kidView.remoteTargetId);
-        Stays(remoteTarget);
+        // The robot stays in the story: used, its target only stops taking items.
         var hand = robot.Point("Hand");
-        var usedRemote = Scenery(Props.SandyRemote(), In(robot, hand) + new Vector3(0f, 0.15f, -0.25f), robot.Pivot("Arm"), 0f, "UsedRemote", shadow: false);
-        RideRig.Place(this, usedRemote.transform, KidView.RemoteInHand, hand);
-        usedRemote.gameObject.SetActive(false);
-        (remoteTarget.objectToActivate, kidView.usedRemote) = (usedRemote.gameObject, usedRemote.gameObject);
+        var usedRemote = UseRig.Place(this, kidView, robot, null, Level37.RemoteItem, Props.SandyRemote(), at: In(robot, hand) + new Vector3(0f, 0.15f, -0.25f),
+            under: robot.Pivot("Arm"), rideTo: KidView.RemoteInHand, onto: hand, id: kidView.remoteTargetId, destroy: false, name: "UsedRemote");
+        (remoteTarget, kidView.usedRemote) = (usedRemote.target, usedRemote.shown);
         kidView.robot = PlayAnimator(robot, kidView.playId);
 
         var pond = Prop(Props.SandyPond(), In(kidView, Spot(Spots.Pond)), kidView, 0f, "Pond");
         BoatTrip(pond);
         // The boat carries the fuse round the pond; it can be taken once the boat is in at the end of its trip.
         var deck = kidView.boat.transform;
-        fuse = Item(kidView, FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(deck.TransformPoint(new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
+        fuse = Item(kidView, Level37.FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(deck.TransformPoint(new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
             enabled: false);
         fuse.transform.SetParent(deck, true);
         fuse.transform.localRotation = Quaternion.Identity;
@@ -111,7 +105,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         // The view looks a little right of the cage's middle, toward the gear, and from low and near over a wide lens,
         // so kraken and gear fit a 4:3 screen while each coconut on the piles (a body, its collider not widened) is a
         // finger across; its hotspot stays on the cage.
-        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(1.3f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: 1,
+        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(1.3f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: level.krakenViewId,
             hotspotAt: new Vector3(-0.8f, 0f, 0f));
         Aim(krakenView, On(cage, new Vector3(1.6f, 1.86f, -4.09f)), fieldOfView: 55f);
         kraken = Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
@@ -135,8 +129,6 @@ public sealed class Level37Scene : LevelScene<Level37>
         // While the coconuts block it the gear only rocks: the piles are the step to hint.
         gear.hintEnabled = false;
         krakenView.gearRotator = gear;
-        // Buried, it barely turns: the help points at the coconuts until they are cleared.
-        gear.hintEnabled = false;
         coconuts = Enumerable.Range(0, krakenView.coconutPiles[^1]).Select(Coconut).ToArray();
         krakenView.coconuts = coconuts;
         var heap = In(krakenView, On(cage, new Vector3(1.7f, 0.3f, -1.75f)));
@@ -147,17 +139,15 @@ public sealed class Level37Scene : LevelScene<Level37>
             new Material(Shader.Standard) { color = new Color(0.3f, 0.22f, 0.12f, 0.45f) });
         krakenView.coconutShadows = shade.gameObject;
         (remote, controllerBlocker) = Remote();
-        taserTarget = UseTarget(krakenView, kraken, null, TaserItem, krakenView.taserTargetId);
+        taserTarget = UseTarget(krakenView, kraken, null, Level37.TaserItem, krakenView.taserTargetId, enabled: false, destroy: false);
         // The taser goes on the dome: from the view the claw guarding the remote (and its blocker) hangs before the
         // kraken's middle, wherever it wanders.
         var dome = taserTarget.GetComponent<BoxCollider>()!;
         (dome.center, dome.size) = (new Vector3(0f, 1.58f, -0.2f), new Vector3(1.2f, 0.3f, 0.9f));
-        taserTarget.isEnabled = false;
-        Stays(taserTarget);
         krakenView.taserTarget = taserTarget;
         krakenView.krakenAnimator = LookAnimator(kraken);
-        var usedTaser = Scenery(Props.SandyTaser(), In(krakenView, On(kraken, new Vector3(0.5f, 0.7f, -1.15f))), krakenView, 20f, "UsedTaser", shadow: false);
-        usedTaser.transform.localScale = Vector3.One * 1.6f;
+        // Not a use rig: the taser is shown held out before the kraken, shooting at it, well off the dome it was dropped on.
+        var usedTaser = Scenery(Props.SandyTaser(), In(krakenView, On(kraken, new Vector3(0.5f, 0.7f, -1.15f))), krakenView, 20f, "UsedTaser", scale: 1.6f, shadow: false);
         usedTaser.gameObject.SetActive(false);
         (taserTarget.objectToActivate, krakenView.usedTaser) = (usedTaser.gameObject, usedTaser.gameObject);
         var shockAt = Object("ShockPoint", new Vector3(0.15f, 0.8f, -0.8f), null, kraken.transform).transform;
@@ -167,19 +157,16 @@ public sealed class Level37Scene : LevelScene<Level37>
         krakenView.eyeShadows = new[] { Named(kraken, "EyeShadowSurface0").gameObject, Named(kraken, "EyeShadowSurface1").gameObject };
 
         // ---- the fuse box with the puzzle's console (3) and the shovel in the sand ----
-        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: 3);
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.FuseBox, 0.6f), 2.4f, new Vector3(1.8f, 1.3f, 1f), yaw: -15f, id: level.connectorViewId);
         Aim(connectorView, Spot(Spots.FuseBox + new Vector2(-0.3f, -2.2f), 1.6f));
         var box = Prop(Props.SandyFuseBox(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.4f, 0.1f))), connectorView, -15f, "FuseBox");
         var socket = box.Point("Socket");
-        fuseTarget = UseTarget(connectorView, box, null, FuseItem, connectorView.fuseTargetId);
-        Stays(fuseTarget);
-        var usedFuse = Scenery(Props.Fuse(), In(box, socket) + new Vector3(0f, 0f, -0.3f), box.transform, 0f, "UsedFuse", shadow: false);
-        RideRig.Place(this, usedFuse.transform, ConnectorView.FuseIn, socket);
-        usedFuse.gameObject.SetActive(false);
-        (fuseTarget.objectToActivate, connectorView.usedFuse) = (usedFuse.gameObject, usedFuse.gameObject);
+        var usedFuse = UseRig.Place(this, connectorView, box, null, Level37.FuseItem, Props.Fuse(), at: In(box, socket) + new Vector3(0f, 0f, -0.3f),
+            rideTo: ConnectorView.FuseIn, onto: socket, id: connectorView.fuseTargetId, destroy: false, name: "UsedFuse");
+        (fuseTarget, connectorView.usedFuse) = (usedFuse.target, usedFuse.shown);
         console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, Spot(Spots.FuseBox + new Vector2(0.45f, -0.1f))), enabled: false, yaw: -15f).connector;
         connectorView.connector = console;
-        shovel = Item(connectorView, ShovelItem, Props.SandyShovel(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.9f, -0.4f))), yaw: 30f);
+        shovel = Item(connectorView, Level37.ShovelItem, Props.SandyShovel(), In(connectorView, Spot(Spots.FuseBox + new Vector2(-0.9f, -0.4f))), yaw: 30f);
 
         // ---- the lighthouse (4), its sinking (5) ----
         lighthouse = Put(Props.SandyLighthouse(), Spot(Spots.Lighthouse), 0f, "Lighthouse");
@@ -199,18 +186,14 @@ public sealed class Level37Scene : LevelScene<Level37>
         door = LeverRig.Place(this, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
         doorView.door = door;
         var plate = Prop(Props.BayLockPlate(), cliff.Pivot("Leaf").InverseTransformPoint(cliff.Point("Lock").position), doorView, -90f, "LockPlate", parent: cliff.Pivot("Leaf"));
-        var keyRig = KeyRig.Place(this, doorView, plate, null, KeyItem, DoorView.KeyIn, pulled: new Vector3(-0.45f, 0f, 0f), id: doorView.keyTargetId, keyId: doorView.unlockDoorId);
         // The key turns about its own x, so it lies along x.
-        var keyModel = keyRig.key.transform.Find("UsedKeyModel")!;
-        (keyModel.localPosition, keyModel.localRotation) = (new Vector3(-0.13f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f) * Quaternion.Euler(90f, -90f, 0f));
-        var keyBox = keyRig.key.GetComponent<BoxCollider>()!;
-        (keyBox.center, keyBox.size) = (new Vector3(-0.12f, 0f, 0f), new Vector3(0.5f, 0.16f, 0.16f));
+        var keyRig = KeyRig.Place(this, doorView, plate, null, Level37.KeyItem, DoorView.KeyIn, id: doorView.keyTargetId, keyId: doorView.unlockDoorId,
+            alongX: true);
         // The key turns once: a second tap would spring a swung-open door back to ajar.
         keyRig.key.disableAfterAction = true;
         (keyTarget, unlockDoor) = (keyRig.target, keyRig.key);
         (doorView.usedKey, doorView.unlockDoor) = (keyRig.key.gameObject, keyRig.key);
         exit = Exit(level.exit, "ExitDoorway", On(cliff.Point("Doorway"), new Vector3(0f, 1.3f, 0.3f)), new Vector3(1.4f, 2.4f, 0.4f), doorView, yaw: 10f);
-        exit.isEnabled = false;
         level.finalViewId = doorView.id;
 
         Dress();
@@ -238,8 +221,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         var model = Scenery(Props.SandyToyBoat(), Vector3.Zero, boat, 0f, "ToyBoat", shadow: false);
         // The float bobs along its frame's z, which points up.
         RideRig.Place(this, model.transform, new Vector3(0f, 0f, KidView.BoatFloatZ), model.Point("Bob"), Quaternion.Euler(-90f, 0f, 0f));
-        var fan = model.Pivot("Fan").gameObject.AddComponent<IdleRotator>();
-        (fan.rotAxis, fan.rotSpeed) = (Vector3.UnitZ, 900f);
+        var fan = Idle(model.Pivot("Fan"), 900f);
         (kidView.boatPath, kidView.boat, kidView.boatFloat, kidView.boatFan) = (path, boat.gameObject, model.gameObject, fan);
     }
 
@@ -262,11 +244,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         var clip = new AnimationClip("Look", 3f, loop: true) { interpolation = KeyInterpolation.Smooth };
         foreach (var eye in new[] { "Eye0", "Eye1" })
             clip.LocalEuler(eye, (0f, new Vector3(0f, -14f, 0f)), (1.5f, new Vector3(0f, 14f, 0f)), (3f, new Vector3(0f, -14f, 0f)));
-        var controller = new AnimatorController("SandyKraken");
-        controller.AddState("Look", clip);
-        var animator = kraken.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(kraken.gameObject, clip, "Look", "SandyKraken");
     }
 
     /// <summary>Tentacle <paramref name="i"/> rising round the kraken, in the arms' small space; each falls onto the ground when the kraken gives up.</summary>
@@ -297,7 +275,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         var arm = tentacles[KrakenView.RemoteTentacle].transform;
         RideRig.Place(this, arm, KrakenView.RemoteLanding, cage.Point("RemoteRest"));
         var grip = arm.GetComponentInChildren<Prop>()!.Point("Grip");
-        var remote = Item(krakenView, RemoteItem, Props.SandyRemote(), In(krakenView, grip), enabled: false);
+        var remote = Item(krakenView, Level37.RemoteItem, Props.SandyRemote(), In(krakenView, grip), enabled: false);
         remote.transform.SetParent(arm, true);
         // A finger's reach round the small remote in the claw (its body keeps the box it is given).
         remote.GetComponent<BoxCollider>()!.size *= 1.25f;
@@ -305,10 +283,10 @@ public sealed class Level37Scene : LevelScene<Level37>
         (body.isKinematic, body.mass) = (true, 0.3f);
         krakenView.remote = remote;
         krakenView.remoteRigidbody = body;
-        var controllerBlocker = Component<Touchable>(krakenView, "ControllerBlocker", In(krakenView, grip), null, new Vector3(0.45f, 0.35f, 0.45f));
-        controllerBlocker.transform.SetParent(arm, true);
         // It takes a tap, lets the tentacle pull away, and comes back.
-        (controllerBlocker.destroyAfterAction, controllerBlocker.disableAfterAction, controllerBlocker.isEnabled) = (false, true, false);
+        var controllerBlocker = Component<Touchable>(krakenView, "ControllerBlocker", In(krakenView, grip), null, new Vector3(0.45f, 0.35f, 0.45f),
+            enabled: false, destroy: false, disable: true);
+        controllerBlocker.transform.SetParent(arm, true);
         krakenView.controllerBlocker = controllerBlocker;
         return (remote, controllerBlocker);
     }
@@ -324,7 +302,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         Vector3 local = k < foot
             ? centre + new Vector3(MathF.Cos(k * MathF.PI * 2f / foot) * 0.12f, 0f, MathF.Sin(k * MathF.PI * 2f / foot) * 0.12f)
             : centre + new Vector3((k - foot - 0.5f * (count - foot - 1)) * 0.1f, 0.17f + (k - foot) / 3 * 0.16f, 0f);
-        var nut = Component<AddForce>(krakenView, "Coconut" + i, In(krakenView, On(cage, local)), null, new Vector3(0.2f, 0.2f, 0.2f));
+        var nut = Component<AddForce>(krakenView, "Coconut" + i, In(krakenView, On(cage, local)), null, new Vector3(0.2f, 0.2f, 0.2f), enabled: false);
         nut.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.1f, 0f);
         Scenery(Props.SandyCoconut(), Vector3.Zero, nut.transform, 40f * i, "CoconutModel" + i, shadow: false);
         var body = nut.gameObject.AddComponent<Rigidbody>();
@@ -333,12 +311,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         nut.forceToAdd = new Vector3(120f + side, 180f, -90f + side);
         nut.torqueToAdd = new Vector3(0.02f, 0.03f, 0.01f);
         nut.destroyDelay = 3f;
-        nut.isEnabled = false;
         return nut;
     }
-
-    /// <summary>A target on a prop the story keeps (the robot, the kraken, the fuse box): used, it only stops taking items.</summary>
-    private static void Stays(UseTarget target) => (target.destroyAfterAction, target.disableAfterAction) = (false, true);
 
     /// <summary>A prop's own surface (a fading sand heap, a glowing lamp) that is neither a pivot nor a point.</summary>
     private static Transform Named(Prop prop, string name) => prop.GetComponentsInChildren<Transform>().First(t => t.name == name);
@@ -355,9 +329,7 @@ public sealed class Level37Scene : LevelScene<Level37>
     {
         var tower = lighthouse.transform;
         RideRig.Place(this, tower, new Vector3(0f, 0f, LighthouseView.RestZ), lighthouse.Point("Foot"), Quaternion.Euler(90f, 0f, 0f));
-        var spin = tower.gameObject.AddComponent<IdleRotator>();
-        (spin.rotAxis, spin.rotSpeed, spin.doIdle) = (Vector3.UnitY, 12f, true);
-        lighthouseView.lighthouse = spin;
+        lighthouseView.lighthouse = Idle(tower, 12f, Vector3.UnitY, spinning: true);
         lighthouseView.lights = new[] { Named(lighthouse, "LightGlow0").gameObject, Named(lighthouse, "LightGlow1").gameObject };
         lighthouseView.coupols = new[] { lighthouse.Pivot("Roof0").gameObject, lighthouse.Pivot("Roof1").gameObject };
         var roofAt = lighthouse.Pivot("Roof0").localPosition;
@@ -365,13 +337,12 @@ public sealed class Level37Scene : LevelScene<Level37>
         lighthouseView.coupolUnder = lighthouse.Pivot("RoofCap").gameObject;
         var holder = Object("ArrowsHolder", In(lighthouseView, lighthouse.Point("Arrows")), null, lighthouseView.transform);
         var ring = Prop(Props.SandyArrows(), Vector3.Zero, lighthouseView, 0f, "Arrows", parent: holder.transform);
-        var arrows = Ajar(lighthouseView, ring, null!, Vector3.UnitY, ArrowsStart, ArrowsRange, componentId: lighthouseView.arrowsId);
-        arrows.isEnabled = false;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
-        arrows.reverse = true;
+        var arrows = Ajar(lighthouseView, ring, null!, Vector3.UnitY, ArrowsStart, ArrowsRange, componentId: lighthouseView.arrowsId, enabled: false,
+            reverse: true);
         holder.SetActive(false);
         (lighthouseView.arrows, lighthouseView.arrowsRotator) = (holder, arrows);
-        var key = Item(lighthouseView, KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
+        var key = Item(lighthouseView, Level37.KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
         lighthouseView.key = key;
         return (arrows, key);
     }

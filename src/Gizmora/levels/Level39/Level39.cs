@@ -8,6 +8,8 @@ namespace Gizmora.Level39;
 public class Level39 : Level
 {
     [ViewId(typeof(ElectricBoxView))] public int electricBoxViewId = 1;
+    [ViewId(typeof(PulleyView))] public int pulleyViewId = 3;
+    [ViewId] public int tyresViewId = 0, dumpsterViewId = 6, cratesViewId = 7, barrelsViewId = 8;
     [ViewId(typeof(RobotView))] public int robotViewId = 2;
     [ViewId(typeof(LaptopView))] public int laptopViewId = 4;
     [ViewId(typeof(MetalMouthView))] public int metalMouthViewId = 5;
@@ -16,6 +18,7 @@ public class Level39 : Level
     [ViewId] public int teethCutSceneId = 11;
     [InteractableId] public int exit = 8;
 
+    public const string AxeItem = "Axe", CableItem = "Cable", RedKeyItem = "RedKey", GreenKeyItem = "GreenKey";
     public const float TeethCutDelay = 1.5f, PulleyCutDelay = 0.5f, PlugCutDelay = 0.1f;
 
     public Level39() => canShowBackButton = true;

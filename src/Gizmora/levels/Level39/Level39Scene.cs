@@ -11,7 +11,6 @@ namespace Gizmora.Level39;
 public sealed class Level39Scene : LevelScene<Level39>
 {
     public const string SceneName = "Level39";
-    public const string AxeItem = "Axe", CableItem = "Cable", RedKeyItem = "RedKey", GreenKeyItem = "GreenKey";
     /// <summary>The cable from the box's plug to its free end: long enough to reach the robot's hand.</summary>
     public const float CableLength = 3.6f;
     /// <summary>The pulley rope's rest length; the winding takes the script's cut of it in.</summary>
@@ -58,19 +57,19 @@ public sealed class Level39Scene : LevelScene<Level39>
         boxView = CloseUp<ElectricBoxView>("ElectricBoxView", On(box, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.9f), yaw: 10f,
             id: level.electricBoxViewId);
         Aim(boxView, On(box, new Vector3(0.1f, 1.2f, -2.4f)));
-        axeTarget = UseTarget(boxView, "AxeTarget", In(boxView, On(box, new Vector3(0f, 0.75f, -0.34f))), AxeItem, new Vector3(0.95f, 1.2f, 0.2f));
-        axeTarget.componentId = boxView.axeTargetId;
-        boxView.usedAxe = UsedAxe();
-        axeTarget.objectToActivate = boxView.usedAxe;
+        // The axe shown over the planks, its head raised: its holder swings about its z into the wood.
+        var usedAxe = UseRig.Place(this, boxView, In(boxView, On(box, new Vector3(0f, 0.75f, -0.34f))), new Vector3(0.95f, 1.2f, 0.2f), Level39.AxeItem,
+            Props.Axe(), at: In(boxView, On(box, new Vector3(0.75f, 0.4f, -0.45f))), modelAt: Vector3.Zero, turn: new Vector3(0f, 0f, 20f),
+            id: boxView.axeTargetId, name: "UsedAxe", targetName: "AxeTarget");
+        (axeTarget, boxView.usedAxe) = (usedAxe.target, usedAxe.shown);
         boxPlanks = Enumerable.Range(0, BoxPlankCount).Select(BoxPlank).ToArray();
         boxView.planks = boxPlanks;
         boxView.planksShadow = PlanksShadow();
         boxDoor = DragAjar(boxView, box, "Door", Vector3.UnitY, 0f, 100f, componentId: boxView.doorId, snaps: new[] { 0f, 100f }, enabled: false);
         boxView.door = boxDoor;
         var socket = box.Point("Socket");
-        cableTarget = UseTarget(boxView, "CableTarget", In(boxView, socket) + new Vector3(0f, 0f, -0.2f), CableItem, new Vector3(0.5f, 0.4f, 0.3f));
-        cableTarget.componentId = boxView.cableTargetId;
-        cableTarget.isEnabled = false;
+        cableTarget = UseTarget(boxView, "CableTarget", In(boxView, socket) + new Vector3(0f, 0f, -0.2f), Level39.CableItem, new Vector3(0.5f, 0.4f, 0.3f),
+            id: boxView.cableTargetId, enabled: false);
         boxView.cableTarget = cableTarget;
         var electricity = Particles.Sparks(socket, "BoxElectricity", new Vector3(0f, 0f, -0.1f), Toy.LampAmber, rate: 26f, speed: 1.2f, radius: 0.06f,
             lifetime: 0.35f, size: 0.04f, gravity: 0.5f);
@@ -89,7 +88,6 @@ public sealed class Level39Scene : LevelScene<Level39>
         robotView.robotArm = RideRig.Place(this, cableEnd.transform, RobotView.CableEndPlacePos, hand).frame.gameObject;
         cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.cableEnd = cableEnd;
-        cableEnd.dragGoal = robotView.robotArm.transform;
         robotView.electricity = Enumerable.Range(0, BoltCount)
             .Select(i => Bolt(robot.transform, "RobotBolt" + i, hand, i % 2 == 0 ? robot.Point("Chest") : robot.Pivot("Arm"))).ToArray();
         plugCut = Onto(stage, CutScene<View>(level.plugCableCutSceneId, "PlugCableCutScene", On(socket), 2.2f, boxView));
@@ -97,13 +95,12 @@ public sealed class Level39Scene : LevelScene<Level39>
 
         // ---- the pulley with the red key (3) ----
         pulleyProp = Put(Props.Pulley(4.6f, 0.3f), Spot(Spots.Pulley), 0f, "Pulley");
-        pulleyView = CloseUp<PulleyView>("PulleyView", On(pulleyProp, new Vector3(0f, 2.1f, 0f)), 5f, new Vector3(1.8f, 4.8f, 0.8f), id: 3);
+        pulleyView = CloseUp<PulleyView>("PulleyView", On(pulleyProp, new Vector3(0f, 2.1f, 0f)), 5f, new Vector3(1.8f, 4.8f, 0.8f), id: level.pulleyViewId);
         // Back far enough to hold the wheel and the key on the ground under it.
         Aim(pulleyView, On(pulleyProp, new Vector3(0.3f, 2f, -6.4f)));
         var wheel = pulleyProp.Pivot("Wheel");
-        pulleyView.pulley = wheel.gameObject.AddComponent<IdleRotator>();
-        (pulleyView.pulley.rotSpeed, pulleyView.pulley.rotAxis) = (160f, Vector3.UnitZ);
-        redKey = Item(pulleyView, RedKeyItem, Props.Key(Toy.Red), In(pulleyView, On(pulleyProp, new Vector3(0.9f, 0.05f, -0.6f))), yaw: 30f, enabled: false);
+        pulleyView.pulley = Idle(wheel, 160f);
+        redKey = Item(pulleyView, Level39.RedKeyItem, Props.Key(Toy.Red), In(pulleyView, On(pulleyProp, new Vector3(0.9f, 0.05f, -0.6f))), yaw: 30f, enabled: false);
         var keyBody = redKey.gameObject.AddComponent<Rigidbody>();
         (keyBody.mass, keyBody.drag, keyBody.angularDrag) = (0.3f, 1f, 2f);
         pulleyView.key = redKey;
@@ -125,8 +122,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         laptopPlanks = Enumerable.Range(0, LaptopPlankCount).Select(LaptopPlank).ToArray();
         laptopView.planks = laptopPlanks.Select(pl => pl.GetComponent<Rigidbody>()!).ToArray();
         openLaptop = Component<Touchable>(laptopView, "OpenLaptop", In(laptopView, On(laptop.Point("Top"))), laptopView.openLaptopId,
-            new Vector3(0.8f, 0.06f, 0.55f));
-        openLaptop.isEnabled = false;
+            new Vector3(0.8f, 0.06f, 0.55f), enabled: false);
         laptopView.openLaptop = openLaptop;
         laptopView.laptopTop = laptop.Pivot("Lid").gameObject;
         console = ConnectorRig.On(this, laptopView, laptop, "Lid", enabled: false).connector;
@@ -144,8 +140,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         mouthView.teethMasks = new[] { MouthPiece("TeethMask", mouth.Point("Lip"), new Vector3(2f, 0.18f, 0.1f), Palette.Material(Toy.Iron), active: false) };
         mouthView.mouthShadows = new[] { MouthPiece("MouthShadow", mouth.Point("Lip"), new Vector3(1.8f, 0.02f, 0.5f), Palette.Material(new Color(0f, 0f, 0f, 0.45f)),
             active: true, offset: new Vector3(0f, -1.88f, 0.05f)) };
-        (redKeyTarget, mouthView.redKey) = Lock("Red", RedKeyItem, mouthView.redKeyTargetId, Toy.Red, MetalMouthView.RedKeyIn);
-        (greenKeyTarget, mouthView.greenKey) = Lock("Green", GreenKeyItem, mouthView.greenKeyTargetId, Toy.Green, MetalMouthView.GreenKeyIn);
+        var red = Lock("Red", Level39.RedKeyItem, mouthView.redKeyTargetId, Toy.Red, MetalMouthView.RedKeyIn);
+        var green = Lock("Green", Level39.GreenKeyItem, mouthView.greenKeyTargetId, Toy.Green, MetalMouthView.GreenKeyIn);
+        (redKeyTarget, mouthView.redKey, greenKeyTarget, mouthView.greenKey) = (red.target, red.shown, green.target, green.shown);
         (redDoor, mouthView.redDoorMask) = MouthDoor("RedDoor", new Vector3(-0.4f, 0f, 0f));
         (greenDoor, mouthView.greenDoorMask) = MouthDoor("GreenDoor", new Vector3(0.4f, 0f, 0f));
         (mouthView.redDoor, mouthView.greenDoor) = (redDoor, greenDoor);
@@ -156,29 +153,19 @@ public sealed class Level39Scene : LevelScene<Level39>
         EnabledBefore(teethCut, mouthView);
 
         // ---- where the axe, the cable and the green key lie, and a corner for the eye ----
-        tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize, HideoutEye, id: 0);
-        axe = Item(tyresView, AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
+        tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize, HideoutEye, id: level.tyresViewId);
+        axe = Item(tyresView, Level39.AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
         // Dropped on its side by the tyre, not stood on its handle.
         axe.transform.localEulerAngles = new Vector3(0f, 60f, 86f);
-        dumpsterView = Hideout("DumpsterView", Spots.Dumpster, Props.Dumpster(Toy.Teal), 0f, HideoutSize, HideoutEye, id: 6);
-        cable = Item(dumpsterView, CableItem, Props.CableCoil(), new Vector3(0.95f, -0.4f, -0.3f));
-        cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), -30f, HideoutSize, HideoutEye, id: 7);
-        greenKey = Item(cratesView, GreenKeyItem, Props.Key(Toy.Green), new Vector3(0.65f, -0.38f, -0.25f), yaw: -20f);
-        barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.FuelBarrel(Toy.Rust), 10f, HideoutSize, HideoutEye, id: 8);
+        dumpsterView = Hideout("DumpsterView", Spots.Dumpster, Props.Dumpster(Toy.Teal), 0f, HideoutSize, HideoutEye, id: level.dumpsterViewId);
+        cable = Item(dumpsterView, Level39.CableItem, Props.CableCoil(), new Vector3(0.95f, -0.4f, -0.3f));
+        cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), -30f, HideoutSize, HideoutEye, id: level.cratesViewId);
+        greenKey = Item(cratesView, Level39.GreenKeyItem, Props.Key(Toy.Green), new Vector3(0.65f, -0.38f, -0.25f), yaw: -20f);
+        barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.FuelBarrel(Toy.Rust), 10f, HideoutSize, HideoutEye, id: level.barrelsViewId);
         barrelsView.disableInteractables = true;
 
         Dress();
         Build();
-    }
-
-    /// <summary>The axe shown over the planks, its head raised, swinging about its z into the wood.</summary>
-    private GameObject UsedAxe()
-    {
-        var grip = Object("UsedAxe", In(boxView, On(box, new Vector3(0.75f, 0.4f, -0.45f))), null, boxView.transform);
-        var model = Scenery(Props.Axe(), Vector3.Zero, grip.transform, 0f, "UsedAxeModel", shadow: false);
-        model.transform.localEulerAngles = new Vector3(0f, 0f, 20f);
-        grip.SetActive(false);
-        return grip;
     }
 
     /// <summary>Plank <paramref name="i"/> across the door, nailed at its right end.</summary>
@@ -243,27 +230,20 @@ public sealed class Level39Scene : LevelScene<Level39>
     }
 
     /// <summary>A lock on the chin: the key dropped on it shown pulled out and slid into the keyhole.</summary>
-    private (UseTarget, GameObject) Lock(string colour, string item, string componentId, Color paint, Vector3 keyIn)
+    private UseRig Lock(string colour, string item, string componentId, Color paint, Vector3 keyIn)
     {
         var hole = mouth.Point(colour + "Lock");
-        var target = UseTarget(mouthView, colour + "KeyTarget", In(mouthView, hole), item, new Vector3(0.5f, 0.45f, 0.3f));
-        target.componentId = componentId;
-        var key = Object("Used" + colour + "Key", In(mouthView, On(hole, new Vector3(0f, 0f, -KeyOut))), null, mouthView.transform);
-        key.transform.localRotation = Quaternion.Euler(-90f, -90f, 0f);
-        Scenery(Props.Key(paint), new Vector3(-0.15f, -0.025f, 0f), key.transform, 0f, "Used" + colour + "KeyModel", shadow: false);
-        RideRig.Place(this, key.transform, keyIn, hole);
-        key.SetActive(false);
-        target.objectToActivate = key;
-        return (target, key);
+        // The key lies along its holder's x, its bit to the lock; the script only slides the holder in.
+        var turn = Quaternion.Euler(-90f, -90f, 0f);
+        return UseRig.Place(this, mouthView, In(mouthView, hole), new Vector3(0.5f, 0.45f, 0.3f), item, Props.Key(paint),
+            at: In(mouthView, On(hole, new Vector3(0f, 0f, -KeyOut))), modelAt: Vector3.Transform(new Vector3(-0.15f, -0.025f, 0f), turn),
+            turn: new Vector3(-90f, -90f, 0f), rideTo: keyIn, onto: hole, id: componentId, name: "Used" + colour + "Key", targetName: colour + "KeyTarget");
     }
 
     /// <summary>A half of the sliding door inside the mouth, popped ajar by the keys and slid aside to the way out.</summary>
     private (Slider, GameObject) MouthDoor(string part, Vector3 travel)
     {
-        var door = AjarSlider(mouthView, mouth, part, travel, 0f, componentId: mouthView.doorId);
-        door.snap = true;
-        door.snapPositions = new[] { 0f, 1f };
-        door.isEnabled = false;
+        var door = AjarSlider(mouthView, mouth, part, travel, 0f, componentId: mouthView.doorId, enabled: false, snaps: new[] { 0f, 1f });
         var crack = MouthPiece(part + "Mask", mouth.Pivot(part), new Vector3(0.04f, 1.6f, 0.02f), PropMaker.Glowing(Toy.LampAmber), active: false,
             offset: new Vector3(travel.X < 0f ? 0.44f : -0.44f, 0.83f, 0.06f));
         return (door, crack);
@@ -292,8 +272,6 @@ public sealed class Level39Scene : LevelScene<Level39>
         cursor.rope = rope;
         return (rope, cursor);
     }
-
-    /// <summary>A heap of junk to look into, with something lying beside it.</summary>
 
     /// <summary>The junk lot round the things to play with: scrap heaps, a fence and lamp posts.</summary>
     // The hideouts' hotspot and where their camera stands, turned with each.

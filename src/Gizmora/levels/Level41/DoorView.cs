@@ -8,7 +8,6 @@ public class DoorView : View
     public static readonly Vector3 centerSeat = new(-0.591f, 0.278f, -0.004f), outerSeat = new(-0.5893f, 0.279f, -0.06f);
 
     [ComponentId] public string circleTargetId = "circlesTarget";
-    [ItemId] public string centerCircleItem = "EmeraldCenter", outerCircleItem = "EmeraldOuter";
     public GameObject? centerCircle, outerCircle;
     public GameObject? door;
     public Touchable? openDoorTouch;
@@ -19,8 +18,8 @@ public class DoorView : View
         base.ReceiveComponentEvent(component, evt, value);
         if (component.componentId == circleTargetId && component is UseTarget target)
         {
-            if (target.usedItem == centerCircleItem && centerCircle != null) InsertPart(centerCircle, centerSeat);
-            else if (target.usedItem == outerCircleItem && outerCircle != null) InsertPart(outerCircle, outerSeat);
+            if (target.usedItem == Level41.EmeraldCenterItem && centerCircle != null) InsertPart(centerCircle, centerSeat);
+            else if (target.usedItem == Level41.EmeraldOuterItem && outerCircle != null) InsertPart(outerCircle, outerSeat);
         }
         else if (openDoorTouch != null && component.componentId == openDoorTouch.componentId)
         {

@@ -9,6 +9,7 @@ public class Level41 : Level
 {
     public const float birdCallMin = 5f, birdCallMax = 12f, liftDelay = 1f, raiseDelay = 0.7f, laserShakeDelay = 1.1f, exitDelay = 1f;
     public const float rockShakeSize = 1.5f, rockShakeTime = 1f, raiseShakeSize = 2f, raiseShakeTime = 2f, laserShakeSize = 1f, laserShakeTime = 2f;
+    public const string GearItem = "Gear", SpareGearItem = "GearSpare", EmeraldCenterItem = "EmeraldCenter", EmeraldOuterItem = "EmeraldOuter";
     /// <summary>The overview's snap pose the tower is seen rising from.</summary>
     public const int laserSnapYaw = 2;
 
@@ -23,6 +24,7 @@ public class Level41 : Level
     [ViewId] public int rightCrystalViewId = 10;
     [ViewId] public int birdCutsceneId = 12;
     [ViewId(typeof(DoorExitView))] public int doorExitViewId = 13;
+    [ViewId] public int consoleViewId = 2, treeViewId = 4, bonesViewId = 5, drumViewId = 11;
     [InteractableId] public int exit = 12;
     public bool birdDestroyed;
 

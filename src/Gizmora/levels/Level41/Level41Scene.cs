@@ -10,7 +10,6 @@ namespace Gizmora.Level41;
 public sealed class Level41Scene : LevelScene<Level41>
 {
     public const string SceneName = "Level41";
-    public const string GearItem = "Gear", SpareGearItem = "GearSpare", EmeraldCenterItem = "EmeraldCenter", EmeraldOuterItem = "EmeraldOuter";
     /// <summary>How high the boulder floats above where it lay.</summary>
     public const float RockRise = 1.6f;
     /// <summary>Held in the beam a crystal warms a step about every 0.117 s at 60 fps (a step must be longer than a frame), bursting in about 6 s.</summary>
@@ -63,9 +62,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         Ride(boulder.transform, RockView.risenPosition, boulder.Point("Risen"));
         foreach (var c in boulder.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         raven = Scenery(Props.WastelandRaven(), boulder.transform.InverseTransformPoint(boulder.Point("Perch").position), boulder.transform, 20f, "Raven", shadow: false);
-        var idle = raven.gameObject.AddComponent<IdleRotator>();
-        (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (6f, Vector3.UnitY, true);
-        rockView.bird = idle;
+        rockView.bird = Idle(raven.transform, 6f, Vector3.UnitY, spinning: true);
         rockView.birdParts = raven.pivots.Select(BirdPart).ToArray();
         rockView.birdPartsRenderers = raven.pivots.Select(p => (Renderer)p.GetComponentInChildren<MeshRenderer>(true)!).ToArray();
         Dissolving(rockView.birdPartsRenderers);
@@ -74,8 +71,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         var cellAt = On(boulder.Point("Battery"));
         batteryRockView = CloseUp<View>("BatteryRockView", cellAt + new Vector3(0f, 0.2f, 0f), 2.6f, new Vector3(1.2f, 1f, 1f), id: level.batteryRockViewId);
         Disabled(batteryRockView);
-        battery = HiddenBattery(batteryRockView, "RockCell", In(batteryRockView, cellAt), scale: 0.6f);
-        battery.isEnabled = false;
+        battery = HiddenBattery(batteryRockView, "RockCell", In(batteryRockView, cellAt), scale: 0.6f, enabled: false);
         rockView.battery = battery;
         Riding(batteryRockView, boulder.transform);
 
@@ -91,8 +87,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         // tumble nor the rock's bob brings the two together on the way down.
         var ravenAt = On(raven.pivots[0]);
         var fallFrom = new Vector3(landAt.X, ravenAt.Y + RockRise, landAt.Z + 0.15f);
-        gear = Item(gearRockView, GearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Brass)), In(gearRockView, fallFrom), enabled: false, listeners: rockView);
-        gear.componentId = rockView.gearRockId;
+        gear = Item(gearRockView, Level41.GearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Brass)), In(gearRockView, fallFrom), enabled: false,
+            id: rockView.gearRockId, listeners: rockView);
         gear.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         Ride(gear.transform, RockView.gearDropPosition, landing);
         gear.gameObject.SetActive(false);
@@ -100,7 +96,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         var shadow = PropMaker.Piece(gearRockView.transform, "GearShadow", PrimitiveType.Cylinder, In(gearRockView, landAt + new Vector3(0f, -0.06f, 0f)),
             new Vector3(0.42f, 0.004f, 0.42f), Palette.Material(new Color(0.2f, 0.08f, 0.05f, 1f)));
         rockView.gearShadow = shadow.gameObject;
-        spareGear = Item(gearRockView, SpareGearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Iron)), In(gearRockView, landAt + new Vector3(0.6f, 0.03f, -0.2f)), yaw: 30f);
+        spareGear = Item(gearRockView, Level41.SpareGearItem, Touched(Props.Gear(10, 0.22f, 0.07f, Toy.Iron)), In(gearRockView, landAt + new Vector3(0.6f, 0.03f, -0.2f)), yaw: 30f);
         spareGear.transform.localEulerAngles = new Vector3(90f, 30f, 0f);
 
         birdCut = Onto(stage, CutScene<View>(level.birdCutsceneId, "BirdCutScene", boulderAt + new Vector3(0f, 2.4f, 0f), 5f, batteryRockView));
@@ -110,7 +106,7 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // ---- the stone with the squares console ----
         var tabletAt = Spot(Spots.Tablet);
-        consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(1.2f, 1f, 1f), id: 2);
+        consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(1.2f, 1f, 1f), id: level.consoleViewId);
         Scenery(Props.Rock(0.9f, 4, Palette.Hex("#B4553A")), In(consoleView, tabletAt + new Vector3(0f, 0f, 0.3f)), consoleView, 0f, "TabletRock");
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, tabletAt + new Vector3(0f, 0.45f, -0.2f)), yaw: 0f).connector;
 
@@ -125,9 +121,10 @@ public sealed class Level41Scene : LevelScene<Level41>
         var capBody = capPart.gameObject.AddComponent<Rigidbody>();
         (capBody.mass, capBody.isKinematic) = (1f, true);
         (boxView.cap, boxView.capRigidbody) = (cap, capBody);
-        gearsTarget = UseTarget(boxView, "GearsTarget", In(boxView, On(box, new Vector3(0f, 0.86f, -0.34f))), GearItem, new Vector3(0.8f, 0.5f, 0.1f));
-        (gearsTarget.componentId, gearsTarget.itemIds, gearsTarget.isEnabled) = (boxView.gearTargetId, new[] { GearItem, SpareGearItem }, false);
-        (gearsTarget.destroyAfterAction, gearsTarget.disableAfterAction) = (false, false);
+        // Not a use rig: it takes either gear, again and again, and its script shows the one put in.
+        gearsTarget = Component<UseTarget>(boxView, "GearsTarget", In(boxView, On(box, new Vector3(0f, 0.86f, -0.34f))), boxView.gearTargetId,
+            new Vector3(0.8f, 0.5f, 0.1f), enabled: false, destroy: false, disable: false);
+        gearsTarget.itemIds = new[] { Level41.GearItem, Level41.SpareGearItem };
         boxView.gearsTarget = gearsTarget;
         boxView.usedGears = new[] { "Seat0", "Seat1" }.Select((seat, i) => UsedGear(box, seat, i)).ToArray();
         boxView.gears = Enumerable.Range(0, 3).Select(i => Wheel(box, i)).ToArray();
@@ -152,8 +149,9 @@ public sealed class Level41Scene : LevelScene<Level41>
         }).ToArray();
         var head = tower.Pivot("Head");
         laserView.laser = head.gameObject;
-        laserTurn = Component<Rotator>(laserView, "LaserTurn", In(laserView, towerAt + new Vector3(0f, 0.1f, 0f)), null, new Vector3(1.5f, 0.2f, 1.5f));
-        (laserTurn.axis, laserTurn.minAngle, laserTurn.maxAngle, laserTurn.reactOnTap, laserTurn.isEnabled) = (Vector3.UnitY, -LaserLimit, LaserLimit, false, false);
+        laserTurn = Component<Rotator>(laserView, "LaserTurn", In(laserView, towerAt + new Vector3(0f, 0.1f, 0f)), null, new Vector3(1.5f, 0.2f, 1.5f),
+            enabled: false);
+        (laserTurn.axis, laserTurn.minAngle, laserTurn.maxAngle, laserTurn.reactOnTap) = (Vector3.UnitY, -LaserLimit, LaserLimit, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         laserTurn.reverse = true;
         Scenery(Props.WastelandTurntable(), Vector3.Zero, laserTurn.transform, 0f, "Turntable", shadow: false);
@@ -178,9 +176,9 @@ public sealed class Level41Scene : LevelScene<Level41>
         // Each burst cluster opens its own close-up with its emerald; they stand on the stage, as the laser view goes away.
         leftCrystalView = CrystalView("LeftCrystalView", level.leftCrystalViewId, leftCluster);
         rightCrystalView = CrystalView("RightCrystalView", level.rightCrystalViewId, rightCluster);
-        emeraldCenter = Item(leftCrystalView, EmeraldCenterItem, Props.WastelandEmeraldCore(), In(leftCrystalView, On(leftCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)));
+        emeraldCenter = Item(leftCrystalView, Level41.EmeraldCenterItem, Props.WastelandEmeraldCore(), In(leftCrystalView, On(leftCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)));
         emeraldCenter.transform.localEulerAngles = new Vector3(-70f, 0f, 0f);
-        emeraldOuter = Item(rightCrystalView, EmeraldOuterItem, Props.WastelandEmeraldRing(), In(rightCrystalView, On(rightCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)), scale: 0.5f);
+        emeraldOuter = Item(rightCrystalView, Level41.EmeraldOuterItem, Props.WastelandEmeraldRing(), In(rightCrystalView, On(rightCluster, Vector3.Zero) + new Vector3(0f, 0.26f, -0.45f)), scale: 0.5f);
         emeraldOuter.transform.localEulerAngles = new Vector3(-70f, 0f, 0f);
         leftCrystalSpot = ViewSpot(laserView, "LeftCrystalSpot", In(laserView, On(leftCluster, new Vector3(0f, 0.5f, 0f))), leftCrystalView, new Vector3(1f, 1f, 1f), enabled: false);
         rightCrystalSpot = ViewSpot(laserView, "RightCrystalSpot", In(laserView, On(rightCluster, new Vector3(0f, 0.5f, 0f))), rightCrystalView, new Vector3(1f, 1f, 1f), enabled: false);
@@ -193,9 +191,10 @@ public sealed class Level41Scene : LevelScene<Level41>
         var leaf = door.Pivot("Door");
         doorView.door = leaf.gameObject;
         var rings = door.Point("Rings");
-        circlesTarget = UseTarget(doorView, "CirclesTarget", In(doorView, rings), doorView.centerCircleItem, new Vector3(1.1f, 1.1f, 0.1f));
-        (circlesTarget.componentId, circlesTarget.itemIds) = (doorView.circleTargetId, new[] { doorView.centerCircleItem, doorView.outerCircleItem });
-        (circlesTarget.destroyAfterAction, circlesTarget.disableAfterAction) = (false, false);
+        // Not a use rig: it takes both emeralds, one after the other, and its script shows each.
+        circlesTarget = Component<UseTarget>(doorView, "CirclesTarget", In(doorView, rings), doorView.circleTargetId, new Vector3(1.1f, 1.1f, 0.1f),
+            destroy: false, disable: false);
+        circlesTarget.itemIds = new[] { Level41.EmeraldCenterItem, Level41.EmeraldOuterItem };
         doorView.centerCircle = Fitted(Props.WastelandEmeraldCore(), "CenterCircle", leaf, rings, DoorView.centerSeat, 1f);
         doorView.outerCircle = Fitted(Props.WastelandEmeraldRing(), "OuterCircle", leaf, rings, DoorView.outerSeat, 1f);
 
@@ -203,22 +202,21 @@ public sealed class Level41Scene : LevelScene<Level41>
         doorExitView = CloseUp<DoorExitView>("DoorExitView", doorAt + new Vector3(0f, 1.4f, 0f), 4.6f, new Vector3(2.4f, 2.6f, 1f), id: level.doorExitViewId);
         Disabled(doorExitView);
         doorExitView.disableInteractables = true;
-        openDoor = Wire<Touchable>(doorExitView, door, "Door", "OpenDoor", doorView);
-        (openDoor.isEnabled, openDoor.destroyAfterAction, openDoor.disableAfterAction) = (false, false, false);
+        openDoor = Wire<Touchable>(doorExitView, door, "Door", "OpenDoor", enabled: false, destroy: false, disable: false, listeners: new[] { doorView });
         doorView.openDoorTouch = openDoor;
         exit = Exit(level.exit, "Exit", On(door.Point("Doorway")), new Vector3(1.6f, 2.2f, 0.3f), doorExitView);
 
         // ---- the other corners of the wasteland ----
         var treeAt = Spot(Spots.Tree);
-        treeView = CloseUp<View>("TreeView", treeAt + new Vector3(0f, 1.2f, 0f), 3.6f, new Vector3(1.4f, 2.4f, 1.4f), id: 4);
+        treeView = CloseUp<View>("TreeView", treeAt + new Vector3(0f, 1.2f, 0f), 3.6f, new Vector3(1.4f, 2.4f, 1.4f), id: level.treeViewId);
         Scenery(Props.WastelandDeadTree(), In(treeView, treeAt), treeView, 0f, "DeadTree");
         Scenery(Props.WastelandRaven(), In(treeView, treeAt + new Vector3(0.5f, 1.7f, 0f)), treeView, -30f, "TreeRaven", shadow: false);
         var bonesAt = Spot(Spots.Bones);
-        bonesView = CloseUp<View>("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 0.8f, 1.2f), id: 5);
+        bonesView = CloseUp<View>("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 0.8f, 1.2f), id: level.bonesViewId);
         Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.4f, 0f, 0.3f)), bonesView, 0f, "Cactus");
         Scenery(Props.Rock(0.5f, 2, Palette.Hex("#9E4A33")), In(bonesView, bonesAt + new Vector3(0.4f, 0f, 0f)), bonesView, 30f, "BonesRock");
         var drumAt = Spot(Spots.Drum);
-        drumView = CloseUp<View>("DrumView", drumAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.2f, 1.1f, 1.2f), id: 11);
+        drumView = CloseUp<View>("DrumView", drumAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.2f, 1.1f, 1.2f), id: level.drumViewId);
         Scenery(Props.Barrel(Toy.Rust, 0.9f), In(drumView, drumAt), drumView, 20f, "RustyDrum");
         Scenery(Props.Tyre(), In(drumView, drumAt + new Vector3(0.7f, 0f, -0.1f)), drumView, 40f, "OldTyre");
 
@@ -261,16 +259,13 @@ public sealed class Level41Scene : LevelScene<Level41>
     private IdleRotator Wheel(Prop box, int i)
     {
         var wheel = Scenery(Props.Gear(8 + 2 * i, 0.12f, 0.05f, Toy.Copper), In(boxView, box.Point("Wheel" + i)), boxView, 0f, "BoxWheel" + i, shadow: false);
-        var idle = wheel.gameObject.AddComponent<IdleRotator>();
-        (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (i % 2 == 0 ? 90f : -90f, Vector3.UnitZ, false);
-        return idle;
+        return Idle(wheel.transform, i % 2 == 0 ? 90f : -90f);
     }
 
     /// <summary>The beam: a red line from the muzzle along its -z, hidden until the laser is live.</summary>
-    private static LineRenderer Beam(Transform muzzle)
+    private LineRenderer Beam(Transform muzzle)
     {
-        var go = new GameObject("LaserLine");
-        go.transform.SetParent(muzzle, false);
+        var go = Object("LaserLine", Vector3.Zero, null, muzzle);
         var line = go.AddComponent<LineRenderer>();
         line.useWorldSpace = false;
         line.positionCount = 2;

@@ -6,6 +6,7 @@ namespace Gizmora.Level44;
 /// </summary>
 public class Level44 : Level
 {
+    public const string KeyItem = "key", ShovelItem = "shovel", ShovelCoalItem = "shovelCoal";
     public const float furnaceViewDelay = 1f, barsCutSceneDelay = 2f, robotViewDelay = 1.5f, exitDelay = 3.2f;
 
     [ViewId(typeof(RobotView))] public int robotViewId = 2;
@@ -15,6 +16,12 @@ public class Level44 : Level
     [ViewId(typeof(GasControlView))] public int gasControlViewId = 1;
     [InteractableId(Interactable.ReactionType.View)] public int leversInteractableId = 4;
     [ViewId] public int barsCutSceneId = 11;
+    [ViewId(typeof(CoalView))] public int coalViewId = 0;
+    [ViewId(typeof(FurnaceLockView))] public int furnaceLockViewId = 6;
+    [ViewId(typeof(RoofView))] public int roofViewId = 7;
+    [ViewId(typeof(BatteryGearsView))] public int batteryGearsViewId = 8;
+    [ViewId(typeof(DoorView))] public int doorViewId = 9;
+    [ViewId] public int robotBatteryViewId = 10;
     [InteractableId] public int exit = 8;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

@@ -11,8 +11,6 @@ namespace Gizmora.Level44;
 public sealed class Level44Scene : LevelScene<Level44>
 {
     public const string SceneName = "Level44";
-    public const string KeyItem = "key", ShovelItem = "shovel", ShovelCoalItem = "shovelCoal";
-    public const int CoalViewId = 0, FurnaceLockViewId = 6, RoofViewId = 7, BatteryGearsViewId = 8, DoorViewId = 9, RobotBatteryViewId = 10;
     /// <summary>The crane's swing to its end stop, the barrier's swing aside and the furnace door's full opening.</summary>
     public const float CraneSwing = 90f, BarrierOpen = 80f, FurnaceDoorOpen = -100f;
     /// <summary>The levers' five resting places, front to back.</summary>
@@ -75,10 +73,9 @@ public sealed class Level44Scene : LevelScene<Level44>
             id: level.gasControlViewId);
         Aim(gasView, craneSpot + new Vector3(-0.5f, 3.3f, -3.4f));
         var craneProp = Prop(Props.FoundryGasCrane(), In(gasView, craneSpot), gasView, 0f, "GasCrane");
-        crane = Ajar(gasView, craneProp, "Jib", Vector3.UnitY, 0f, CraneSwing, componentId: gasView.craneId);
-        gasView.craneRotator = crane;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
-        crane.reverse = true;
+        crane = Ajar(gasView, craneProp, "Jib", Vector3.UnitY, 0f, CraneSwing, componentId: gasView.craneId, reverse: true);
+        gasView.craneRotator = crane;
         // Straight from the crane to the furnace's side, out in front of where the shed's roof, thrown against the
         // wall, comes to lean.
         Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(3.6f, 0.3f, 0f) }, 0.1f, Toy.Copper),
@@ -111,9 +108,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         furnaceView.gears = new[] { ("Gear0", 0.45f, 30f), ("Gear1", 0.35f, -40f) }.Select(g =>
         {
             var gear = Scenery(Props.Gear(12, g.Item2, 0.1f, Toy.Brass), In(furnace, furnace.Point(g.Item1)), furnace.transform, 90f, g.Item1, shadow: false);
-            var idle = gear.Pivot("Gear").gameObject.AddComponent<IdleRotator>();
-            (idle.rotSpeed, idle.rotAxis, idle.doIdle) = (g.Item3, Vector3.UnitZ, false);
-            return idle;
+            return Idle(gear.Pivot("Gear"), g.Item3);
         }).ToArray();
 
         // ---- the robot leaning on its shovel, the bars, the cabinet and the sliding doors out ----
@@ -131,11 +126,10 @@ public sealed class Level44Scene : LevelScene<Level44>
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.2f, 0.6f)), new Vector3(2.6f, 2.2f, 0.4f), robotView);
 
         // The cabinet behind the bars: its wings slide apart on the puzzle console.
-        doorView = View<DoorView>("DoorView", On(cabinet, new Vector3(0f, 0.85f, 0f)), On(cabinet, new Vector3(0f, 1.3f, -2.8f)), robotView, id: DoorViewId);
-        cabinetDoors = Wire<Touchable>(doorView, cabinet, "DoorL", doorView.openDoorId);
-        var rightWing = Wire<Touchable>(doorView, cabinet, "DoorR", doorView.openDoorId);
+        doorView = View<DoorView>("DoorView", On(cabinet, new Vector3(0f, 0.85f, 0f)), On(cabinet, new Vector3(0f, 1.3f, -2.8f)), robotView, id: level.doorViewId);
         // Either wing opens both; the first tap spends the other too.
-        cabinetDoors.destroyAfterAction = rightWing.destroyAfterAction = false;
+        cabinetDoors = Wire<Touchable>(doorView, cabinet, "DoorL", doorView.openDoorId, destroy: false);
+        Wire<Touchable>(doorView, cabinet, "DoorR", doorView.openDoorId, destroy: false);
         doorView.leftDoor = Slide(cabinet, "DoorL", DoorView.leftDoorZ);
         doorView.rightDoor = Slide(cabinet, "DoorR", DoorView.rightDoorZ);
         console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(cabinet.Point("Inside"))), yaw: 0f).connector;
@@ -147,7 +141,7 @@ public sealed class Level44Scene : LevelScene<Level44>
 
         // The coal pile beside the robot.
         var coalProp = Put(Props.FoundryCoalPile(), Spot(Spots.Coal), 0f, "CoalPile");
-        coalView = View<CoalView>("CoalView", On(coalProp, new Vector3(0f, 0.4f, 0f)), On(coalProp, new Vector3(0.4f, 1.9f, -2.2f)), robotView, id: CoalViewId);
+        coalView = View<CoalView>("CoalView", On(coalProp, new Vector3(0f, 0.4f, 0f)), On(coalProp, new Vector3(0.4f, 1.9f, -2.2f)), robotView, id: level.coalViewId);
         coalSpot = ViewSpot(robotView, "CoalSpot", In(robotView, On(coalProp, new Vector3(0f, 0.35f, 0f))), coalView, new Vector3(1.4f, 0.7f, 1f));
         robotView.coalView = coalSpot;
         coalView.disableInteractables = true;
@@ -155,7 +149,7 @@ public sealed class Level44Scene : LevelScene<Level44>
 
         // Where the robot's battery lands when it falls apart.
         robotBatteryView = View<View>("RobotBatteryView", On(robot, new Vector3(0.2f, 0.3f, -1.2f)), On(robot, new Vector3(0.4f, 1.8f, -3f)), robotView,
-            id: RobotBatteryViewId);
+            id: level.robotBatteryViewId);
         robotBatteryView.disableInteractables = true;
         robotBatterySpot = ViewSpot(robotView, "RobotBatterySpot", In(robotView, On(robot, new Vector3(0.2f, 0.3f, -1.1f))), robotBatteryView,
             new Vector3(1.6f, 0.7f, 1.4f), enabled: false);
@@ -191,23 +185,23 @@ public sealed class Level44Scene : LevelScene<Level44>
         leversView.levers = levers;
         leversView.objects = levers.Select(l => (Collider?)l.GetComponent<Collider>()).ToArray();
         leversView.boxCap = leverBox.Pivot("Cap").gameObject;
-        key = Item(leversView, KeyItem, Props.Key(Toy.Brass), In(leverBox, leverBox.Point("KeyBed")), yaw: 90f, enabled: false, on: leverBox.transform);
+        key = Item(leversView, Level44.KeyItem, Props.Key(Toy.Brass), In(leverBox, leverBox.Point("KeyBed")), yaw: 90f, enabled: false, on: leverBox.transform);
         leversView.key = key;
 
         // ---- the lean-to and the dusty roof with the combination under it ----
         leanTo = Put(Props.FoundryLeanTo(), Spot(Spots.LeanTo), -30f, "LeanTo");
-        roofView = CloseUp<RoofView>("RoofView", On(leanTo, new Vector3(0f, 1.2f, 0f)), 3f, new Vector3(2.6f, 1.6f, 1.8f), yaw: -30f, id: RoofViewId);
+        roofView = CloseUp<RoofView>("RoofView", On(leanTo, new Vector3(0f, 1.2f, 0f)), 3f, new Vector3(2.6f, 1.6f, 1.8f), yaw: -30f, id: level.roofViewId);
         Aim(roofView, On(leanTo, new Vector3(0f, 3.6f, -1.9f)));
         (broom, leverMarks) = Broom();
 
         // ---- the gear panel with the hidden battery ----
         var gearsAt = Spot(Spots.Gears, 1.3f);
-        gearsView = CloseUp<BatteryGearsView>("BatteryGearsView", gearsAt, 2.6f, new Vector3(1.6f, 1.4f, 0.6f), id: BatteryGearsViewId);
+        gearsView = CloseUp<BatteryGearsView>("BatteryGearsView", gearsAt, 2.6f, new Vector3(1.6f, 1.4f, 0.6f), id: level.batteryGearsViewId);
         Aim(gearsView, gearsAt + new Vector3(0.2f, 0.4f, -2.6f));
         (removeGears, gearsBattery) = GearPanel(gearsAt);
 
-        BarItem(ShovelCoalItem, Props.CrystalShovel());
-        HandsOut(ShovelCoalItem);
+        BarItem(Level44.ShovelCoalItem, Props.CrystalShovel());
+        HandsOut(Level44.ShovelCoalItem);
         Dress();
         Build();
     }
@@ -225,19 +219,14 @@ public sealed class Level44Scene : LevelScene<Level44>
         RideRig.Place(this, shackle, new Vector3(0f, 0f, FurnaceView.bottomZ), lockProp.Point("ShackleUp"),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
         var lockAt = On(furnace.Point("LockAt"));
-        var view = CloseUp<FurnaceLockView>("FurnaceLockView", lockAt, 1.4f, new Vector3(0.5f, 0.5f, 0.4f), id: FurnaceLockViewId);
+        var view = CloseUp<FurnaceLockView>("FurnaceLockView", lockAt, 1.4f, new Vector3(0.5f, 0.5f, 0.4f), id: level.furnaceLockViewId);
         Aim(view, lockAt + new Vector3(-0.5f, 0.3f, -1.3f));
         view.parent = furnaceView;
         view.disableInteractables = true;
         // The lock's own close-up, but its key and padlock report to the furnace: the furnace's door is what they free.
-        var rig = KeyRig.Place(this, view, lockProp, null, KeyItem, new Vector3(FurnaceView.keyX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
-            id: furnaceView.keyTargetId, keyId: furnaceView.keyId, listeners: furnaceView);
         // The key lies along the lock's x, turning about its own x in the lock.
-        var model = rig.key.transform.Find("UsedKeyModel")!;
-        model.localPosition = new Vector3(-0.13f, 0f, 0f);
-        model.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * model.localRotation;
-        var box = rig.key.GetComponent<BoxCollider>()!;
-        (box.size, box.center) = (new Vector3(0.5f, 0.16f, 0.16f), new Vector3(-0.12f, 0f, 0f));
+        var rig = KeyRig.Place(this, view, lockProp, null, Level44.KeyItem, new Vector3(FurnaceView.keyX, 0f, 0f), id: furnaceView.keyTargetId,
+            keyId: furnaceView.keyId, alongX: true, listeners: furnaceView);
         (furnaceView.key, furnaceView.keyTouch, furnaceView.lockBottom, furnaceView.lockWhole) = (rig.key.gameObject, rig.key, shackle.gameObject, lockProp.gameObject);
         (view.key, view.lockBottom, view.lockWhole) = (rig.key, shackle.gameObject, lockProp.gameObject);
         return (lockProp, rig.target, rig.key, view);
@@ -246,21 +235,16 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>The open furnace takes the shovel of coal: the shovel shows at the mouth and pushes the lump in.</summary>
     private UseTarget CoalTarget()
     {
-        var target = UseTarget(furnaceView, "CoalTarget", In(furnaceView, On(furnace, new Vector3(0f, 1.1f, -1.3f))), ShovelCoalItem,
-            new Vector3(1.1f, 0.9f, 0.4f));
-        target.componentId = furnaceView.coalTargetId;
-        target.isEnabled = false;
-        target.destroyAfterAction = false;
-        var used = Scenery(Props.CrystalShovel(), In(furnace, furnace.Point("ShovelIn")), furnace.transform, 0f, "UsedShovel", shadow: false);
-        RideRig.Place(this, used.transform, FurnaceView.shovelIn, furnace.Point("ShovelIn"), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
-        // Shown held at the mouth, blade first.
-        used.transform.localPosition = FurnaceView.shovelIn + new Vector3(-0.9f, 0.15f, 0f);
-        used.transform.localRotation = Quaternion.Identity;
+        // Shown held at the mouth, blade first; the script pushes it in along its ride's own axes.
+        var shovelIn = furnace.Point("ShovelIn");
+        var use = UseRig.Place(this, furnaceView, In(furnaceView, On(furnace, new Vector3(0f, 1.1f, -1.3f))), new Vector3(1.1f, 0.9f, 0.4f),
+            Level44.ShovelCoalItem, Props.CrystalShovel(), at: In(furnace, shovelIn), under: furnace.transform, rideTo: FurnaceView.shovelIn, onto: shovelIn,
+            rideTurn: Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f), from: FurnaceView.shovelIn + new Vector3(-0.9f, 0.15f, 0f),
+            id: furnaceView.coalTargetId, enabled: false, destroy: false, name: "UsedShovel", targetName: "CoalTarget");
+        var used = use.shown.GetComponent<Prop>()!;
         var lump = Scenery(Props.FoundryCoalLump(), In(used, used.Point("Blade")) + new Vector3(0f, 0.05f, 0f), used.transform, 0f, "UsedCoal", shadow: false);
-        used.gameObject.SetActive(false);
-        target.objectToActivate = used.gameObject;
-        (furnaceView.shovel, furnaceView.coal, furnaceView.coalTarget) = (used.gameObject, lump.gameObject, target);
-        return target;
+        (furnaceView.shovel, furnaceView.coal, furnaceView.coalTarget) = (use.shown, lump.gameObject, use.target);
+        return use.target;
     }
 
     /// <summary>The robot on its pivot at its feet, its parts bodies that fall apart, and the shovel it leans on.</summary>
@@ -286,9 +270,9 @@ public sealed class Level44Scene : LevelScene<Level44>
         // The robot takes no taps of its own: the shovel and the spots in front of it do.
         foreach (var c in robot.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var handle = On(robot.Point("Hand"));
-        var item = Item(robotView, ShovelItem, Touched(Props.CrystalShovel()), In(robotView, handle + new Vector3(0.05f, -0.1f, -0.15f)), scale: 1.1f);
+        var item = Item(robotView, Level44.ShovelItem, Touched(Props.CrystalShovel()), In(robotView, handle + new Vector3(0.05f, -0.1f, -0.15f)), scale: 1.1f,
+            id: robotView.shovelId);
         item.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.42f);
-        item.componentId = robotView.shovelId;
         return (item, pivot.gameObject);
     }
 
@@ -298,11 +282,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         var at = head.localPosition;
         var clip = new AnimationClip("Bob", 2f, loop: true) { interpolation = KeyInterpolation.Smooth };
         clip.LocalPosition("", (0f, at), (1f, at + new Vector3(0f, 0.04f, 0f)), (2f, at));
-        var controller = new AnimatorController("FoundryRobotHead");
-        controller.AddState("Bob", clip);
-        var animator = head.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(head.gameObject, clip, "Bob", "FoundryRobotHead");
     }
 
     /// <summary>The battery in the robot's back: hidden until the robot falls apart, then thrown out onto the floor.</summary>
@@ -345,17 +325,13 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>The coal pile takes the empty shovel: the shovel shows over the heap and digs in.</summary>
     private UseTarget ShovelTarget(Prop coalProp)
     {
-        var target = UseTarget(coalView, "ShovelTarget", In(coalView, On(coalProp, new Vector3(0f, 0.4f, 0f))), ShovelItem, new Vector3(1.4f, 0.8f, 1f));
-        target.componentId = coalView.shovelTargetId;
-        target.destroyAfterAction = false;
-        var used = Scenery(Props.CrystalShovel(), In(coalProp, coalProp.Point("Scoop")), coalProp.transform, 0f, "ScoopShovel", shadow: false);
-        RideRig.Place(this, used.transform, CoalView.scoopTo, coalProp.Point("Scoop"));
-        used.transform.localPosition = CoalView.scoopTo + new Vector3(-0.4f, 0.4f, -0.1f);
-        used.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
-        used.gameObject.SetActive(false);
-        target.objectToActivate = used.gameObject;
-        coalView.shovel = used.gameObject;
-        return target;
+        var scoop = coalProp.Point("Scoop");
+        var use = UseRig.Place(this, coalView, In(coalView, On(coalProp, new Vector3(0f, 0.4f, 0f))), new Vector3(1.4f, 0.8f, 1f), Level44.ShovelItem,
+            Props.CrystalShovel(), at: In(coalProp, scoop), turn: new Vector3(0f, 0f, -0.35f * 180f / MathF.PI), under: coalProp.transform,
+            rideTo: CoalView.scoopTo, onto: scoop, from: CoalView.scoopTo + new Vector3(-0.4f, 0.4f, -0.1f), id: coalView.shovelTargetId, destroy: false,
+            name: "ScoopShovel", targetName: "ShovelTarget");
+        coalView.shovel = use.shown;
+        return use.target;
     }
 
     /// <summary>The shed's metal roof: freed by the barrier, a tap throws it off and the front wall comes down with it.</summary>
@@ -364,8 +340,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         var roof = shed.Pivot("Roof");
         var body = roof.gameObject.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic) = (2f, true);
-        var force = Wire<AddForce>(barrierView, shed, "Roof", barrierView.metalRoofId);
-        (force.forceToAdd, force.torqueToAdd, force.isEnabled) = (new Vector3(0f, 300f, 400f), new Vector3(3f, 0f, 0f), false);
+        var force = Wire<AddForce>(barrierView, shed, "Roof", barrierView.metalRoofId, enabled: false);
+        (force.forceToAdd, force.torqueToAdd) = (new Vector3(0f, 300f, 400f), new Vector3(3f, 0f, 0f));
         barrierView.metalRoof = force;
         return force;
     }
@@ -377,10 +353,7 @@ public sealed class Level44Scene : LevelScene<Level44>
             scale: 0.6f);
         // Upright on the box's face, its knob sticking out: place 0 at the bottom of the slot.
         lever.transform.rotation = leverBox.transform.rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var slider = AjarSlider(leversView, lever, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: leversView.leverId);
-        slider.snap = true;
-        slider.snapPositions = LeverSnaps;
-        return slider;
+        return AjarSlider(leversView, lever, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: leversView.leverId, snaps: LeverSnaps);
     }
 
     /// <summary>The broom by the lean-to and the dust over the six lever marks on its roof.</summary>
@@ -412,9 +385,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         var model = Prop(Props.FoundryBroom(), In(roofView, leanTo.Point("Broom")), roofView, 0f, "Broom");
         model.transform.SetParent(leanTo.transform, true);
         model.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, BroomLean);
-        var touch = Wire<Touchable>(roofView, model, null, roofView.broomTargetId);
         // It moves to the roof and sweeps: the touch keeps the broom.
-        touch.destroyAfterAction = false;
+        var touch = Wire<Touchable>(roofView, model, null, roofView.broomTargetId, destroy: false);
         roofView.broom = model.gameObject;
         // The broom's path runs at its own height: its bristles skim the painted marks and the dust over them.
         model.transform.localPosition = leanTo.Point("Broom").localPosition + new Vector3(0f, BroomSkim, 0f);
@@ -429,9 +401,8 @@ public sealed class Level44Scene : LevelScene<Level44>
     private (Touchable, Battery) GearPanel(Vector3 at)
     {
         Scenery(Props.Pipe(new[] { new Vector3(-0.7f, -0.5f, 0f), new Vector3(0.7f, -0.5f, 0f) }, 0.06f, Toy.Iron), In(gearsView, at), gearsView, 0f, "GearShelf");
-        var plate = Component<Touchable>(gearsView, "RemoveGears", In(gearsView, at + new Vector3(0f, 0f, -0.05f)), "removeGears", new Vector3(1.4f, 1.1f, 0.2f));
-        plate.destroyAfterAction = false;
-        plate.disableAfterAction = false;
+        var plate = Component<Touchable>(gearsView, "RemoveGears", In(gearsView, at + new Vector3(0f, 0f, -0.05f)), "removeGears", new Vector3(1.4f, 1.1f, 0.2f),
+            destroy: false, disable: false);
         gearsView.removeGears = plate;
         gearsView.gears = new[] { (-0.35f, 0.15f, 0.32f), (0.3f, 0.2f, 0.28f), (0f, -0.2f, 0.3f) }.Select((g, i) =>
         {
@@ -440,12 +411,11 @@ public sealed class Level44Scene : LevelScene<Level44>
             var body = gear.gameObject.AddComponent<Rigidbody>();
             (body.mass, body.isKinematic) = (1f, true);
             // Thrown by the plate's tap, never tapped itself.
-            var force = Wire<AddForce>(gearsView, gear, null, "PanelGear" + i);
-            (force.forceToAdd, force.torqueToAdd, force.destroyDelay, force.isEnabled) = (new Vector3(60f * (i - 1), 40f, -120f), new Vector3(0f, 0f, 2f), 3f, false);
+            var force = Wire<AddForce>(gearsView, gear, null, "PanelGear" + i, enabled: false);
+            (force.forceToAdd, force.torqueToAdd, force.destroyDelay) = (new Vector3(60f * (i - 1), 40f, -120f), new Vector3(0f, 0f, 2f), 3f);
             return force;
         }).ToArray();
-        var battery = HiddenBattery(gearsView, "GearsBattery", In(gearsView, at + new Vector3(0f, 0f, 0.02f)), scale: 0.5f);
-        battery.isEnabled = false;
+        var battery = HiddenBattery(gearsView, "GearsBattery", In(gearsView, at + new Vector3(0f, 0f, 0.02f)), scale: 0.5f, enabled: false);
         gearsView.battery = battery;
         return (plate, battery);
     }

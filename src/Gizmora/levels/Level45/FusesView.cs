@@ -8,7 +8,6 @@ public class FusesView : View
     public const int blinkPasses = 4;
 
     [ComponentId] public string[] slotIds = { "redFuseTarget", "greenFuseTarget", "blueFuseTarget" };
-    [ItemId] public string[] itemIds = { "FuseRed", "FuseGreen", "FuseBlue" };
     [ComponentId] public string[] usedItemIds = { "UsedRedFuse", "UsedGreenFuse", "UsedBlueFuse" };
     /// <summary>By fuse index; hidden until they go into a slot.</summary>
     public Pickable[] usedFuses = Array.Empty<Pickable>();
@@ -26,7 +25,7 @@ public class FusesView : View
         int s = Array.IndexOf(slotIds, component.componentId);
         if (s >= 0 && s < slots.Length)
         {
-            int f = Array.IndexOf(itemIds, slots[s].usedItem);
+            int f = Array.IndexOf(Level45.FuseItems, slots[s].usedItem);
             if (f < 0 || f >= usedFuses.Length) return;
             slots[s].InsertFuse(usedFuses[f]);
             fuseSlotOrder[f] = s;

@@ -7,6 +7,9 @@ namespace Gizmora.Level45;
 /// </summary>
 public class Level45 : Level
 {
+    public const string OilItem = "OilTube";
+    /// <summary>The fuses by colour: red, green, blue; each slot of the fuse box belongs to one.</summary>
+    public static readonly string[] FuseItems = { "FuseRed", "FuseGreen", "FuseBlue" };
     public const float towerShakeDelay = 2f, towerShakeSize = 1.5f, towerShakeTime = 4f;
     public const float bulldozerDelay = 0.5f, bouldersDelay = 6f, doorViewDelay = 0.5f, exitDelay = 3f, screenDelay = 1f;
     /// <summary>The overview's snap position that faces the bulldozer: the second, just left of the front, down its way.</summary>
@@ -20,6 +23,8 @@ public class Level45 : Level
     [ViewId] public int greenFuseViewId = 8;
     [ViewId(typeof(DoorLockView))] public int doorLockViewId = 10;
     [ViewId] public int doorViewId = 11;
+    [ViewId(typeof(CrateView))] public int crateViewId = 0;
+    [ViewId] public int campViewId = 1, toolsViewId = 2, wellViewId = 9;
     [InteractableId] public int exit = 9;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

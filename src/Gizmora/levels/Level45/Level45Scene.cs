@@ -11,8 +11,6 @@ namespace Gizmora.Level45;
 public sealed class Level45Scene : LevelScene<Level45>
 {
     public const string SceneName = "Level45";
-    public const string OilItem = "OilTube";
-    public static readonly string[] FuseItems = { "FuseRed", "FuseGreen", "FuseBlue" };
     public static readonly int[] Code = { 9, 1, 3, 8 };
     public const float TowerCutTime = 7f, ScreenCutTime = 3f;
     /// <summary>How far under its risen height the tower waits.</summary>
@@ -89,15 +87,15 @@ public sealed class Level45Scene : LevelScene<Level45>
         Disabled(fusesView);
         towerCut.targetView = fusesView;
         EnabledBefore(towerCut, fusesView).DisabledBefore(towerCut, doorsView);
-        fusesView.satellite = tower.Pivot("Dish").gameObject.AddComponent<IdleRotator>();
-        (fusesView.satellite.rotSpeed, fusesView.satellite.rotAxis, fusesView.satellite.doIdle) = (45f, Vector3.UnitY, false);
+        fusesView.satellite = Idle(tower.Pivot("Dish"), 45f, Vector3.UnitY);
         slots = new FuseSlot[3];
         fusesView.usedFuses = new Pickable[3];
         for (int i = 0; i < 3; i++)
         {
             var seat = In(cabinet, cabinet.Point("Slot" + i));
-            var slot = Component<FuseSlot>(fusesView, "FuseSlot" + i, In(fusesView, cabinet.Point("Slot" + i)), fusesView.slotIds[i], new Vector3(0.22f, 0.45f, 0.1f));
-            (slot.itemIds, slot.correctFuse, slot.destroyAfterAction, slot.disableAfterAction) = ((string[])FuseItems.Clone(), i, false, false);
+            var slot = Component<FuseSlot>(fusesView, "FuseSlot" + i, In(fusesView, cabinet.Point("Slot" + i)), fusesView.slotIds[i], new Vector3(0.22f, 0.45f, 0.1f),
+                destroy: false, disable: false);
+            (slot.itemIds, slot.correctFuse) = ((string[])Level45.FuseItems.Clone(), i);
             // Any fuse goes in, but the help offers only the one that belongs.
             slot.correctItemId = i;
             (slot.fuseEnd, slot.fuseStart) = (seat, seat + new Vector3(0f, 0f, -0.35f));
@@ -107,12 +105,12 @@ public sealed class Level45Scene : LevelScene<Level45>
             slot.spark = spark.gameObject;
             slots[i] = slot;
             // Tapped back out into the bar while it is a wrong one; it keeps its object for the next time it goes in.
-            var used = Item(fusesView, fusesView.usedItemIds[i], Vector3.Zero, FuseItems[i]);
+            var used = Component<Pickable>(fusesView, fusesView.usedItemIds[i], Vector3.Zero, fusesView.usedItemIds[i], new Vector3(0.14f, 0.34f, 0.14f),
+                enabled: false, destroy: false, disable: true);
+            used.itemId = Level45.FuseItems[i];
             used.transform.SetParent(cabinet.transform, false);
             used.transform.localPosition = seat;
-            used.GetComponent<BoxCollider>()!.size = new Vector3(0.14f, 0.34f, 0.14f);
             Scenery(Props.CanyonFuse(FuseColors[i]), Vector3.Zero, used.transform, 0f, "UsedFuseModel" + i, shadow: false);
-            (used.componentId, used.isEnabled, used.destroyAfterAction, used.disableAfterAction) = (fusesView.usedItemIds[i], false, false, true);
             used.gameObject.SetActive(false);
             fusesView.usedFuses[i] = used;
         }
@@ -125,7 +123,7 @@ public sealed class Level45Scene : LevelScene<Level45>
 
         // ---- the crate (0): a battery and the red fuse ----
         var crateSpot = Spot(Spots.Crate);
-        crateView = CloseUp<CrateView>("CrateView", crateSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.2f, 1f, 1f), yaw: 20f, id: 0);
+        crateView = CloseUp<CrateView>("CrateView", crateSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.2f, 1f, 1f), yaw: 20f, id: level.crateViewId);
         var box = Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(crateView, crateSpot), crateView, 0f, "Crate");
         var cover = box.Pivot("Cover");
         var top = Object("CrateTop", cover.localPosition, null, box.transform).transform;
@@ -134,19 +132,18 @@ public sealed class Level45Scene : LevelScene<Level45>
         crate = Component<Touchable>(crateView, "OpenCrate", In(crateView, crateSpot + new Vector3(0f, 0.4f, 0f)), crateView.openCrateId,
             new Vector3(0.75f, 0.3f, 0.55f));
         var inside = In(crateView, On(box.Point("Inside")));
-        crateCell = HiddenBattery(crateView, "CrateCell", inside + new Vector3(-0.15f, 0.1f, 0f), scale: 0.45f);
-        crateCell.isEnabled = false;
+        crateCell = HiddenBattery(crateView, "CrateCell", inside + new Vector3(-0.15f, 0.1f, 0f), scale: 0.45f, enabled: false);
         crateView.battery = crateCell;
-        redFuse = Item(crateView, FuseItems[0], Props.CanyonFuse(Toy.Red), inside + new Vector3(0.15f, 0.2f, 0f), enabled: false);
+        redFuse = Item(crateView, Level45.FuseItems[0], Props.CanyonFuse(Toy.Red), inside + new Vector3(0.15f, 0.2f, 0f), enabled: false);
         crateView.fuse = redFuse;
 
         // ---- the camp (1): the oil tube and the blue fuse ----
         var campSpot = Spot(Spots.Camp);
-        campView = CloseUp<View>("CampView", campSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.4f, 0.9f, 1f), yaw: -10f, id: 1);
+        campView = CloseUp<View>("CampView", campSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.4f, 0.9f, 1f), yaw: -10f, id: level.campViewId);
         Scenery(Props.FuelBarrel(), In(campView, campSpot + new Vector3(0.55f, 0f, 0.3f)), campView, 0f, "CampBarrel");
         Scenery(Props.Crate(0.5f), In(campView, campSpot + new Vector3(-0.4f, 0f, 0.2f)), campView, 15f, "CampCrate");
-        oilTube = Item(campView, OilItem, Touched(Props.OilCan()), In(campView, campSpot + new Vector3(-0.4f, 0.5f, 0.1f)), yaw: 30f);
-        blueFuse = Item(campView, FuseItems[2], Props.CanyonFuse(Toy.Blue), In(campView, campSpot + new Vector3(0.05f, 0.06f, -0.1f)));
+        oilTube = Item(campView, Level45.OilItem, Touched(Props.OilCan()), In(campView, campSpot + new Vector3(-0.4f, 0.5f, 0.1f)), yaw: 30f);
+        blueFuse = Item(campView, Level45.FuseItems[2], Props.CanyonFuse(Toy.Blue), In(campView, campSpot + new Vector3(0.05f, 0.06f, -0.1f)));
         blueFuse.transform.localEulerAngles = new Vector3(0f, 30f, 90f);
 
         // ---- the bulldozer (7): fuel cap, oil and gear lever; its run pushes the boulders along the vault's front ----
@@ -171,8 +168,8 @@ public sealed class Level45Scene : LevelScene<Level45>
         (cap.axis, cap.minAngle, cap.maxAngle, cap.clamp, cap.reactOnTap) = (Vector3.UnitY, CapMin, 0f, true, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         cap.reverse = true;
-        tubeTarget = UseTarget(truckView, "TubeTarget", In(truckView, filler), OilItem, new Vector3(0.45f, 0.4f, 0.45f));
-        (tubeTarget.componentId, tubeTarget.isEnabled, tubeTarget.destroyAfterAction) = (truckView.tubeTargetId, false, false);
+        tubeTarget = UseTarget(truckView, "TubeTarget", In(truckView, filler), Level45.OilItem, new Vector3(0.45f, 0.4f, 0.45f), id: truckView.tubeTargetId,
+            enabled: false, destroy: false);
         truckView.tubeTarget = tubeTarget;
         var pour = PourRig.Place(this, truckView, tubeTarget, Props.OilCan(), In(truckView, filler) + new Vector3(0f, 0.45f, 0.25f), 0f, Toy.Oil, scale: 0.8f);
         // The tube's turn about its own y tips it over the filler.
@@ -212,7 +209,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         var fuseSpot = Spot(Spots.GreenFuse);
         greenFuseView = CloseUp<View>("GreenFuseView", fuseSpot + new Vector3(0f, 0.2f, 0f), 1.6f, new Vector3(0.9f, 0.6f, 0.7f), id: level.greenFuseViewId);
         Disabled(greenFuseView);
-        greenFuse = Item(greenFuseView, FuseItems[1], Props.CanyonFuse(Toy.Green), In(greenFuseView, fuseSpot + new Vector3(0f, 0.06f, 0f)));
+        greenFuse = Item(greenFuseView, Level45.FuseItems[1], Props.CanyonFuse(Toy.Green), In(greenFuseView, fuseSpot + new Vector3(0f, 0.06f, 0f)));
         greenFuse.transform.localEulerAngles = new Vector3(0f, -20f, 90f);
 
         // ---- the vault door and its arrow lock (10), and the way out (11) ----
@@ -240,8 +237,8 @@ public sealed class Level45Scene : LevelScene<Level45>
         lockView.arrows = arrows;
         lockView.objects = arrows.Select(a => (Collider?)a.GetComponent<Collider>()).ToArray();
         handle = Component<Rotator>(lockView, "Handle", In(lockView, On(vault, lockLocal + new Vector3(0f, -0.62f, -0.02f))), lockView.handleId,
-            new Vector3(0.36f, 0.16f, 0.12f));
-        (handle.axis, handle.minAngle, handle.maxAngle, handle.clamp, handle.reactOnTap, handle.isEnabled) = (Vector3.UnitZ, 0f, HandleMax, true, false, false);
+            new Vector3(0.36f, 0.16f, 0.12f), enabled: false);
+        (handle.axis, handle.minAngle, handle.maxAngle, handle.clamp, handle.reactOnTap) = (Vector3.UnitZ, 0f, HandleMax, true, false);
         Scenery(Props.Handle(Toy.Red), Vector3.Zero, handle.transform, 0f, "HandleModel", shadow: false);
         lockView.handle = handle;
         var upper = vault.Pivot("Top");
@@ -258,12 +255,12 @@ public sealed class Level45Scene : LevelScene<Level45>
 
         // ---- two places to look: the old camp's toolbox (2) and the dry well (9) ----
         var tools = Spot(Spots.Tools);
-        var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: 2);
+        var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: level.toolsViewId);
         toolsView.disableInteractables = true;
         Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
         Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
         var well = Spot(Spots.Well);
-        var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: -30f, id: 9);
+        var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: -30f, id: level.wellViewId);
         wellView.disableInteractables = true;
         Scenery(Props.Barrel(Toy.Iron, 0.6f), In(wellView, well), wellView, 0f, "WellDrum");
         Scenery(Props.Planks(3, 1.2f), In(wellView, well + new Vector3(0f, 0.62f, 0f)), wellView, 20f, "WellPlanks");
@@ -279,10 +276,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         var to = from + Vector3.Transform(new Vector3(PushLength, 0f, 0f), dozer.localRotation);
         var clip = new AnimationClip("Push", PushTime) { interpolation = KeyInterpolation.Smooth };
         clip.LocalPosition("", (0f, from), (PushTime, to));
-        var controller = new AnimatorController("CanyonBulldozer");
-        controller.AddState("Push", clip);
-        var animator = dozer.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var animator = SceneMotion.States(dozer.gameObject, ("Push", clip));
         animator.enabled = false;
         return animator;
     }

@@ -7,12 +7,17 @@ namespace Gizmora.Level48;
 /// </summary>
 public class Level48 : Level
 {
+    public const string LogItem = "log", SplitLogItem = "logSplit", AxeItem = "axe", LighterItem = "lighter", GearItem = "gear";
+
     [ViewId(typeof(FirePlaceView))] public int firePlaceViewId = 2;
     [ViewId(typeof(GeneratorView))] public int generatorViewId = 3;
     [ViewId(typeof(CrateView))] public int crateViewId = 4;
     [ViewId(typeof(GearView))] public int gearViewId = 5;
     [ViewId(typeof(DoorView))] public int doorViewId = 6;
     [ViewId] public int doorUnlockCutSceneId = 10;
+    [ViewId(typeof(AxeView))] public int axeViewId = 0;
+    [ViewId(typeof(LogView))] public int logViewId = 1;
+    [ViewId] public int snowmanViewId = 7, sledViewId = 8, pineViewId = 9;
     [InteractableId] public int exit = 7;
     /// <summary>The gear went onto the shaft before the generator drove it.</summary>
     public bool gearPlaced;

@@ -9,7 +9,6 @@ namespace Gizmora.Level48;
 public sealed class Level48Scene : LevelScene<Level48>
 {
     public const string SceneName = "Level48";
-    public const string LogItem = "log", SplitLogItem = "logSplit", AxeItem = "axe", LighterItem = "lighter", GearItem = "gear";
     /// <summary>How long the door's cut-scene lasts: longer than the door view takes to open from its start.</summary>
     public const float DoorCutSceneTime = 4f;
     /// <summary>How far the robot steps aside, clear of the crate and in front of the fire, when it thaws.</summary>
@@ -43,22 +42,22 @@ public sealed class Level48Scene : LevelScene<Level48>
     {
         // ---- the chopping block (0) ----
         block = Put(Props.CabinChoppingBlock(), Spot(Spots.Block), 15f, "ChoppingBlock");
-        axeView = CloseUp<AxeView>("AxeView", On(block, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.2f, 1.4f, 1.2f), yaw: 15f, id: 0);
+        axeView = CloseUp<AxeView>("AxeView", On(block, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.2f, 1.4f, 1.2f), yaw: 15f, id: level.axeViewId);
         Aim(axeView, On(block, new Vector3(0.1f, 1.7f, -2.3f)));
         var top = block.Point("Top");
-        logTarget = UseTarget(axeView, "LogTarget", In(axeView, top) + new Vector3(0f, 0.2f, 0f), LogItem, new Vector3(0.8f, 0.5f, 0.8f));
-        logTarget.componentId = axeView.logTargetId;
+        // Not a use rig: what the block shows is the split log the player then picks up.
+        logTarget = UseTarget(axeView, "LogTarget", In(axeView, top) + new Vector3(0f, 0.2f, 0f), Level48.LogItem, new Vector3(0.8f, 0.5f, 0.8f),
+            id: axeView.logTargetId);
         var split = Props.CabinSplitLog();
-        splitLog = Item(axeView, SplitLogItem, split, In(axeView, top) + new Vector3(0f, 0.5f, 0f), enabled: false);
+        splitLog = Item(axeView, Level48.SplitLogItem, split, In(axeView, top) + new Vector3(0f, 0.5f, 0f), enabled: false);
         RideRig.Place(this, splitLog.transform, new Vector3(0f, 0f, AxeView.LogOnBlockZ), top, Quaternion.Euler(-90f, 0f, 0f));
         splitLog.gameObject.SetActive(false);
         logTarget.objectToActivate = splitLog.gameObject;
         axeView.usedLog = splitLog;
         axeView.logParts = new[] { split.Pivot("HalfL").gameObject, split.Pivot("HalfR").gameObject };
         axeView.logAngles = new[] { new Vector3(0f, 0f, 75f), new Vector3(0f, 0f, -75f) };
-        axeTarget = UseTarget(axeView, "AxeTarget", In(axeView, top) + new Vector3(0f, 0.3f, 0f), AxeItem, new Vector3(0.9f, 0.7f, 0.9f));
-        axeTarget.componentId = axeView.axeTargetId;
-        axeTarget.isEnabled = false;
+        axeTarget = UseTarget(axeView, "AxeTarget", In(axeView, top) + new Vector3(0f, 0.3f, 0f), Level48.AxeItem, new Vector3(0.9f, 0.7f, 0.9f),
+            id: axeView.axeTargetId, enabled: false);
         var usedAxe = UsedAxe(block.Point("AxeGrip"));
         axeTarget.objectToActivate = usedAxe;
         axeView.usedAxe = usedAxe;
@@ -67,7 +66,7 @@ public sealed class Level48Scene : LevelScene<Level48>
         // ---- the log pile with the battery under it (1) ----
         var pile = Object("LogPile", Spot(Spots.Pile), null, stage);
         pile.transform.localRotation = Quaternion.Euler(0f, -15f, 0f);
-        logView = CloseUp<LogView>("LogView", Spot(Spots.Pile, 0.5f), 2.4f, new Vector3(1.8f, 1.1f, 1.2f), yaw: -15f, id: 1);
+        logView = CloseUp<LogView>("LogView", Spot(Spots.Pile, 0.5f), 2.4f, new Vector3(1.8f, 1.1f, 1.2f), yaw: -15f, id: level.logViewId);
         Aim(logView, Spot(Spots.Pile, 1.6f) + new Vector3(-0.5f, 0f, -2.2f));
         for (int i = 0; i < 3; i++)
             Scenery(Props.Log(1.5f, 0.2f), new Vector3(0f, 0f, i * 0.4f - 0.4f), pile.transform, 90f, "PileLow" + i);
@@ -76,8 +75,8 @@ public sealed class Level48Scene : LevelScene<Level48>
         battery = HiddenBattery(logView, "PileBattery", In(logView, On(pile.transform, new Vector3(0.9f, 0.1f, -0.55f))), 0.5f, reportsTo: logView);
         battery.componentId = "PileBattery";
         logView.battery = battery;
-        log = Item(logView, LogItem, Props.Log(0.42f, 0.15f), In(logView, On(pile.transform, new Vector3(0f, 0.72f, 0f))), yaw: 30f);
-        axe = Item(logView, AxeItem, Props.Axe(), In(logView, On(pile.transform, new Vector3(-0.95f, 0f, -0.5f))), yaw: -20f);
+        log = Item(logView, Level48.LogItem, Props.Log(0.42f, 0.15f), In(logView, On(pile.transform, new Vector3(0f, 0.72f, 0f))), yaw: 30f);
+        axe = Item(logView, Level48.AxeItem, Props.Axe(), In(logView, On(pile.transform, new Vector3(-0.95f, 0f, -0.5f))), yaw: -20f);
 
         // ---- the fireplace and the frozen robot (2) ----
         wall = Put(Props.CabinDoorWall(9f), Spot(Spots.Wall), 0f, "CabinWall");
@@ -87,21 +86,19 @@ public sealed class Level48Scene : LevelScene<Level48>
         Aim(firePlaceView, On(hearth, new Vector3(1.1f, 1.9f, -4.2f)));
         firePlaceView.openedSoundId = "fireLoop";
         var grate = hearth.Point("Grate");
-        logCutTarget = UseTarget(firePlaceView, "LogCutTarget", In(firePlaceView, grate) + new Vector3(0f, 0.25f, -0.1f), SplitLogItem, new Vector3(1f, 0.6f, 0.5f));
-        logCutTarget.componentId = firePlaceView.logCutTargetId;
+        // Not a use rig: the firewood shown is two logs in one holder.
+        logCutTarget = UseTarget(firePlaceView, "LogCutTarget", In(firePlaceView, grate) + new Vector3(0f, 0.25f, -0.1f), Level48.SplitLogItem,
+            new Vector3(1f, 0.6f, 0.5f), id: firePlaceView.logCutTargetId);
         var firewood = Firewood(grate);
         logCutTarget.objectToActivate = firewood;
         firePlaceView.usedLogCut = firewood;
-        lighterTarget = UseTarget(firePlaceView, "LighterTarget", In(firePlaceView, grate) + new Vector3(0f, 0.3f, -0.15f), LighterItem, new Vector3(1f, 0.6f, 0.5f));
-        lighterTarget.componentId = firePlaceView.lighterTargetId;
-        lighterTarget.isEnabled = false;
-        firePlaceView.lighterTarget = lighterTarget;
-        var usedLighter = Scenery(Props.CabinLighter(), In(hearth, hearth.Point("LighterAt")) + new Vector3(0.25f, 0.25f, -0.2f), hearth.transform, 0f, "UsedLighter", shadow: false);
-        RideRig.Place(this, usedLighter.transform, FirePlaceView.LighterAtLog, hearth.Point("LighterAt"));
-        usedLighter.gameObject.SetActive(false);
-        lighterTarget.objectToActivate = usedLighter.gameObject;
-        firePlaceView.usedLighter = usedLighter.gameObject;
-        lighter = Item(firePlaceView, LighterItem, Props.CabinLighter(), In(firePlaceView, hearth.Point("Mantel")), yaw: 20f);
+        var lighterAt = hearth.Point("LighterAt");
+        var usedLighter = UseRig.Place(this, firePlaceView, In(firePlaceView, grate) + new Vector3(0f, 0.3f, -0.15f), new Vector3(1f, 0.6f, 0.5f),
+            Level48.LighterItem, Props.CabinLighter(), at: In(hearth, lighterAt) + new Vector3(0.25f, 0.25f, -0.2f), under: hearth.transform,
+            rideTo: FirePlaceView.LighterAtLog, onto: lighterAt, id: firePlaceView.lighterTargetId, enabled: false, name: "UsedLighter",
+            targetName: "LighterTarget");
+        (lighterTarget, firePlaceView.lighterTarget, firePlaceView.usedLighter) = (usedLighter.target, usedLighter.target, usedLighter.shown);
+        lighter = Item(firePlaceView, Level48.LighterItem, Props.CabinLighter(), In(firePlaceView, hearth.Point("Mantel")), yaw: 20f);
         var flame = hearth.Point("Flame");
         firePlaceView.fire = Particles.Sparks(flame, "Fire", Vector3.Zero, Toy.Flame, rate: 60f, speed: 0.6f, radius: 0.18f, lifetime: 0.7f, size: 0.14f,
             gravity: -0.4f, playing: false);
@@ -124,10 +121,9 @@ public sealed class Level48Scene : LevelScene<Level48>
         // Seen from the right, past the robot that stands before the crate until it thaws.
         Aim(crateView, On(crate, new Vector3(1f, 2.5f, -1.8f)));
         Disabled(crateView);
-        crateLid = Wire<Touchable>(crateView, crate, "Lid", crateView.openCrateId);
-        (crateLid.destroyAfterAction, crateLid.disableAfterAction) = (false, true);
+        crateLid = Wire<Touchable>(crateView, crate, "Lid", crateView.openCrateId, destroy: false, disable: true);
         crateView.crateTop = crate.Pivot("Lid").gameObject;
-        gear = Item(crateView, GearItem, Touched(Props.Gear(10, 0.2f, 0.08f)), In(crateView, crate.Point("Inside")) + new Vector3(0f, 0.48f, 0f), enabled: false);
+        gear = Item(crateView, Level48.GearItem, Touched(Props.Gear(10, 0.2f, 0.08f)), In(crateView, crate.Point("Inside")) + new Vector3(0f, 0.48f, 0f), enabled: false);
         // The gear stands on a small box of spares in the crate, so that it shows over the crate's sides.
         Scenery(Props.Crate(0.28f, Toy.Plank), In(crate, crate.Point("Inside")), crate.transform, 0f, "SparesBox", shadow: false);
         crateView.gear = gear;
@@ -138,20 +134,15 @@ public sealed class Level48Scene : LevelScene<Level48>
         gearView.openedSoundId = "generatorLoop";
         gearView.openedSoundVolume = 0.4f;
         var shaft = wall.Pivot("Shaft");
-        var idle = shaft.gameObject.AddComponent<IdleRotator>();
-        (idle.rotSpeed, idle.rotAxis) = (120f, Vector3.UnitZ);
-        gearView.gearRotator = idle;
-        gearTarget = UseTarget(gearView, wall, "Shaft", GearItem, gearView.gearTargetId);
-        // The shaft turns on under the target: used, it only goes deaf.
-        (gearTarget.destroyAfterAction, gearTarget.disableAfterAction) = (false, true);
+        gearView.gearRotator = Idle(shaft, 120f);
+        // The shaft turns on under the target: used, it only goes deaf. The gear slides on along the seat's own z.
         var seat = wall.Point("GearSeat");
-        var usedGear = Scenery(Props.Gear(10, 0.2f, 0.08f), In(gearView, seat) + new Vector3(0f, 0f, -0.45f), gearView.transform, 0f, "UsedGear", shadow: false);
-        RideRig.PlaceTurned(this, usedGear.transform, new Vector3(0f, 0f, GearView.GearOnShaftZ), seat);
+        var usedGear = UseRig.Place(this, gearView, wall, "Shaft", Level48.GearItem, Props.Gear(10, 0.2f, 0.08f), at: In(gearView, seat) + new Vector3(0f, 0f, -0.45f),
+            under: gearView.transform, rideTo: new Vector3(0f, 0f, GearView.GearOnShaftZ), onto: seat, pointAxes: true, id: gearView.gearTargetId,
+            destroy: false, name: "UsedGear");
+        (gearTarget, gearView.usedGear) = (usedGear.target, usedGear.shown);
         // Handed over to the turning shaft once it is on, it still sits on its seat.
-        usedGear.gameObject.AddComponent<Seat>().onto = seat;
-        usedGear.gameObject.SetActive(false);
-        gearTarget.objectToActivate = usedGear.gameObject;
-        gearView.usedGear = usedGear.gameObject;
+        usedGear.shown.AddComponent<Seat>().onto = seat;
         var bar = wall.Pivot("Blocker");
         RideRig.Place(this, bar, new Vector3(GearView.BlockerClearX, 0f, 0f), wall.Point("BlockerClear"));
         gearView.blocker = bar.gameObject;
@@ -173,10 +164,8 @@ public sealed class Level48Scene : LevelScene<Level48>
         doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.2f, -0.4f)), 3.4f, new Vector3(1.6f, 2.5f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.6f, -4f)));
         Disabled(doorView);
-        knob = Wire<Touchable>(doorView, wall, "Knob", doorView.doorKnobId);
-        (knob.destroyAfterAction, knob.disableAfterAction) = (false, true);
-        door = Wire<Touchable>(doorView, wall, "Leaf", doorView.doorId);
-        (door.destroyAfterAction, door.disableAfterAction, door.isEnabled) = (false, true, false);
+        knob = Wire<Touchable>(doorView, wall, "Knob", doorView.doorKnobId, destroy: false, disable: true);
+        door = Wire<Touchable>(doorView, wall, "Leaf", doorView.doorId, enabled: false, destroy: false, disable: true);
         (doorView.doorKnob, doorView.door, doorView.openDoor) = (wall.Pivot("Knob").gameObject, wall.Pivot("Leaf").gameObject, door);
         exit = Exit(level.exit, "ExitDoorway", On(wall.Point("Doorway"), new Vector3(0f, 1.15f, 0f)), new Vector3(1.2f, 2.2f, 0.3f), doorView);
         level.finalViewId = doorView.id;
@@ -197,6 +186,7 @@ public sealed class Level48Scene : LevelScene<Level48>
     /// The axe held by its grip behind the block, its head towards the player over the log and its blade down: the
     /// swing's wind-up and strike turn it about the grip, and its grip comes down to where the head bites the block.
     /// </summary>
+    /// <remarks>Not a use rig: its grip lands behind the block, off the target over the log.</remarks>
     private GameObject UsedAxe(Transform grip)
     {
         var used = Object("UsedAxe", In(axeView, grip) + new Vector3(0f, 0.45f, 0.1f), null, axeView.transform);
@@ -270,7 +260,7 @@ public sealed class Level48Scene : LevelScene<Level48>
     /// <summary>Three places to look round, the snowman (7), the sled (8) and the far pine (9); they take no taps.</summary>
     private void LookAround()
     {
-        var spots = new[] { ("SnowmanView", Spots.Snowman, 7), ("SledView", Spots.Sled, 8), ("PineView", Spots.Pine, 9) };
+        var spots = new[] { ("SnowmanView", Spots.Snowman, level.snowmanViewId), ("SledView", Spots.Sled, level.sledViewId), ("PineView", Spots.Pine, level.pineViewId) };
         foreach (var (name, spot, id) in spots)
         {
             var view = CloseUp<View>(name, Spot(spot, 0.8f), 2.6f, new Vector3(1.2f, 1.6f, 1.2f), id: id);

@@ -5,7 +5,6 @@ public class BoltsView : View
 {
     [ComponentId] public string boltTouchId = "bolt1";
     [ComponentId] public string boltTargetId = "boltTarget";
-    [ItemId] public string boltItem = "Bolt";
     public GameObject usedBolt = null!;
     public UseTarget? boltTarget;
 
@@ -23,7 +22,7 @@ public class BoltsView : View
     public void OnInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
     {
         if (type == Events.InventoryEventType.Drop) EnableBoltTarget(false);
-        else if (type == Events.InventoryEventType.Select && item != null && item.type == boltItem) EnableBoltTarget(true);
+        else if (type == Events.InventoryEventType.Select && item != null && item.type == Level50.BoltItem) EnableBoltTarget(true);
     }
 
     public void EnableBoltTarget(bool flag) => boltTarget?.Enable(flag, true);

@@ -7,7 +7,6 @@ namespace Gizmora.Level50;
 /// </summary>
 public class ClawMachineView : View
 {
-    [ViewId(typeof(FuseView))] public int fuseViewId = 3;
     [ComponentId] public string buttonId = "button";
     [ComponentId] public string boltId = "Bolt";
     public GameObject crane = null!;
@@ -82,7 +81,7 @@ public class ClawMachineView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == fuseViewId) Invoke(nameof(TransformMachine), TransformDelay);
+        if (type == Events.ViewEventType.Action && view is FuseView) Invoke(nameof(TransformMachine), TransformDelay);
     }
 
     public void TransformMachine()

@@ -3,7 +3,6 @@ namespace Gizmora.Level50;
 /// <summary>The door with a lamp for each bolt: both lit, its wings slide apart on the exit.</summary>
 public class DoorView : View
 {
-    [ViewId(typeof(BoltsView))] public int boltsViewId = 8;
     public Renderer[] lamps = Array.Empty<Renderer>();
     public Renderer[] lampGlow = Array.Empty<Renderer>();
     public Color turnedOnColor, turnedOnEmission, turnedOnGlow;
@@ -40,7 +39,7 @@ public class DoorView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == boltsViewId && data is int lamp) LightUpLamp(lamp);
+        if (type == Events.ViewEventType.Action && view is BoltsView && data is int lamp) LightUpLamp(lamp);
     }
 
     public void LightUpLamp(int lamp)

@@ -6,7 +6,6 @@ namespace Gizmora.Level50;
 /// </summary>
 public class FanView : View
 {
-    [ViewId(typeof(PipeView))] public int pipeViewId = 1;
     [ComponentId] public string blockerId = "Blocker";
     [ComponentId] public string valveId = "valve";
     public float unblockThreshold = 0.95f;
@@ -42,7 +41,7 @@ public class FanView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == pipeViewId) Invoke(nameof(PipePlaced), PipeDelay);
+        if (type == Events.ViewEventType.Action && view is PipeView) Invoke(nameof(PipePlaced), PipeDelay);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

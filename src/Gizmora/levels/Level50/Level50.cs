@@ -15,8 +15,12 @@ public class Level50 : Level
     [ViewId] public int clawMachineCutScene = 5;
     [ViewId(typeof(BoltsView))] public int boltsViewId = 8;
     [ViewId(typeof(DoorView))] public int doorViewId = 9;
+    [ViewId(typeof(BatteryCrateView))] public int batteryViewId = 6;
+    /// <summary>The won bolt's close-up, in the claw machine's view; opened where the bolt lands.</summary>
+    [ViewId] public int boltViewId = 7;
     [InteractableId] public int exit = 9;
 
+    public const string PipeItem = "Pipe", FuseItem = "Fuse", BoltItem = "Bolt";
     public const float CrateDelay = 5f, ExitDelay = 4.5f, GrabLock = 5f;
 
     public Level50() => canShowBackButton = true;

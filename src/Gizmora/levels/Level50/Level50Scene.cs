@@ -11,7 +11,6 @@ namespace Gizmora.Level50;
 public sealed class Level50Scene : LevelScene<Level50>
 {
     public const string SceneName = "Level50";
-    public const string PipeItem = "Pipe", FuseItem = "Fuse", BoltItem = "Bolt";
     /// <summary>The valve's whole turn, from open (where it rests) to shut.</summary>
     public const float ValveTurn = 270f;
     /// <summary>The machine's transformation, from the cut-scene's start until the joystick stands.</summary>
@@ -59,8 +58,8 @@ public sealed class Level50Scene : LevelScene<Level50>
         var blockerBody = blocker.gameObject.AddComponent<Rigidbody>();
         blockerBody.isKinematic = true;
         (fanView.blocker, fanView.blockerRigidbody) = (blocker, blockerBody);
-        var spin = fanUnit.Pivot("Blades").gameObject.AddComponent<IdleRotator>();
-        (spin.rotAxis, spin.rotSpeed, spin.maxSpeedMultiplier, spin.speedUpTimeToMax) = (Vector3.UnitY, 90f, 8f, 2f);
+        var spin = Idle(fanUnit.Pivot("Blades"), 90f, Vector3.UnitY);
+        (spin.maxSpeedMultiplier, spin.speedUpTimeToMax) = (8f, 2f);
         fanView.fan = spin;
         var valveProp = Prop(Props.Valve(Toy.LampRed), In(fanView, On(fanUnit, new Vector3(0.45f, 0.2f, -0.74f))), fanView, 0f, "GasValve");
         valve = Wire<Rotator>(fanView, valveProp, "Wheel", fanView.valveId);
@@ -78,14 +77,10 @@ public sealed class Level50Scene : LevelScene<Level50>
         pipeView = CloseUp<PipeView>("PipeView", On(gap, new Vector3(0f, -0.4f, 0f)), 3f, new Vector3(2.6f, 1.6f, 0.8f), id: level.pipeViewId);
         Aim(pipeView, On(gap, new Vector3(0.3f, 0.7f, -3f)));
         pipeView.openedSoundId = "gasLoop";
-        pipeTarget = UseTarget(pipeView, "PipeTarget", In(pipeView, On(gap)), PipeItem, new Vector3(0.8f, 0.4f, 0.4f));
-        pipeTarget.componentId = pipeView.pipeTargetId;
-        pipeTarget.destroyAfterAction = false;
-        var fitted = Scenery(Props.PipePiece(), Vector3.Zero, gas.transform, 0f, "FittedPipe", shadow: false);
-        RideRig.Place(this, fitted.transform, new Vector3(0f, 0f, PipeView.PipeInZ), gap);
-        fitted.transform.localPosition = new Vector3(0f, 0f, PipeView.PipeInZ - 0.6f);
-        fitted.gameObject.SetActive(false);
-        pipeTarget.objectToActivate = pipeView.usedPipe = fitted.gameObject;
+        var fitted = UseRig.Place(this, pipeView, In(pipeView, On(gap)), new Vector3(0.8f, 0.4f, 0.4f), Level50.PipeItem, Props.PipePiece(),
+            under: gas.transform, at: Vector3.Zero, rideTo: new Vector3(0f, 0f, PipeView.PipeInZ), onto: gap,
+            from: new Vector3(0f, 0f, PipeView.PipeInZ - 0.6f), id: pipeView.pipeTargetId, destroy: false, name: "FittedPipe", targetName: "PipeTarget");
+        (pipeTarget, pipeView.usedPipe) = (fitted.target, fitted.shown);
         var steam = Particles.Sparks(gap, "SteamLeak", Vector3.Zero, new Color(0.9f, 0.95f, 1f, 0.6f), rate: 18f, speed: 1f, radius: 0.08f,
             lifetime: 1.1f, size: 0.2f, gravity: -0.15f);
         steam.blend = ParticleBlend.Alpha;
@@ -94,7 +89,7 @@ public sealed class Level50Scene : LevelScene<Level50>
             radius: 0.06f, lifetime: 1.2f, size: 0.18f, gravity: -0.2f, playing: false);
         top.blend = ParticleBlend.Alpha;
         pipeView.topSmoke = top;
-        pipe = Item(pipeView, PipeItem, Props.PipePiece(), In(pipeView, On(gas, new Vector3(-0.7f, 0.04f, -0.5f))), yaw: 20f);
+        pipe = Item(pipeView, Level50.PipeItem, Props.PipePiece(), In(pipeView, On(gas, new Vector3(-0.7f, 0.04f, -0.5f))), yaw: 20f);
 
         // ---- the crate (2): opened by the running fan on its puzzle; the solved puzzle opens its drawer ----
         var crate = Put(Props.AlleyDrawerCrate(), Spot(Spots.Crate), -10f, "DrawerCrate");
@@ -109,7 +104,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         console = ConnectorRig.Place(this, crateView, "CrateConsole", In(crateView, crate.Point("Inside")), enabled: false, yaw: 0f).connector;
         console.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
         crateView.connector = console;
-        fuse = Item(crateView, FuseItem, Props.Fuse(), new Vector3(0f, 0.06f, 0f), yaw: 90f, enabled: false, on: drawer);
+        fuse = Item(crateView, Level50.FuseItem, Props.Fuse(), new Vector3(0f, 0.06f, 0f), yaw: 90f, enabled: false, on: drawer);
         crateView.fuse = fuse;
 
         // ---- the fuse box (3): its door swung open takes the fuse, which lights the lamps ----
@@ -119,14 +114,10 @@ public sealed class Level50Scene : LevelScene<Level50>
         fuseLid = DragAjar(fuseView, box, "Door", Vector3.UnitY, 0f, -110f, componentId: fuseView.crateTopId, snaps: new[] { 0f, -110f });
         fuseView.crateTop = fuseLid;
         var seat = box.Point("FuseSeat");
-        fuseTarget = UseTarget(fuseView, "FuseTarget", In(fuseView, seat), FuseItem, new Vector3(0.4f, 0.4f, 0.2f));
-        (fuseTarget.componentId, fuseTarget.isEnabled, fuseTarget.destroyAfterAction) = (fuseView.fuseTargetId, false, false);
-        fuseView.fuseTarget = fuseTarget;
-        var usedFuse = Scenery(Props.Fuse(), Vector3.Zero, fuseView, 0f, "UsedFuse", shadow: false);
-        RideRig.Place(this, usedFuse.transform, FuseView.FuseIn, seat);
-        usedFuse.transform.localPosition = FuseView.FuseIn + new Vector3(0f, 0f, -0.3f);
-        usedFuse.gameObject.SetActive(false);
-        fuseTarget.objectToActivate = fuseView.usedFuse = usedFuse.gameObject;
+        var usedFuse = UseRig.Place(this, fuseView, In(fuseView, seat), new Vector3(0.4f, 0.4f, 0.2f), Level50.FuseItem, Props.Fuse(), at: Vector3.Zero,
+            rideTo: FuseView.FuseIn, onto: seat, from: FuseView.FuseIn + new Vector3(0f, 0f, -0.3f), id: fuseView.fuseTargetId, enabled: false,
+            destroy: false, name: "UsedFuse", targetName: "FuseTarget");
+        (fuseTarget, fuseView.fuseTarget, fuseView.usedFuse) = (usedFuse.target, usedFuse.target, usedFuse.shown);
         fuseView.lamps = box.Surface("Lamps");
         fuseView.lampGlow = new[] { box.Surface("Glow0"), box.Surface("Glow1") };
 
@@ -143,9 +134,9 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.handRope.transform.localScale = new Vector3(1f, 1f, ClawMachineView.RopeUpZ);
         clawView.claws = new[] { machine.Pivot("Claw0").gameObject, machine.Pivot("Claw1").gameObject, machine.Pivot("Claw2").gameObject };
         clawView.robotPath = machine.Point("RobotPath").gameObject;
-        joystick = Wire<ClawJoystick>(clawView, machine, "Stick");
         // It stays still, the crane with it, until the machine has transformed.
-        (joystick.isEnabled, joystick.doUpdate) = (false, false);
+        joystick = Wire<ClawJoystick>(clawView, machine, "Stick", enabled: false);
+        joystick.doUpdate = false;
         joystick.crane = clawView.crane;
         joystick.craneExtensions = new[] { machine.Pivot("Arm1").gameObject, machine.Pivot("Arm2").gameObject };
         joystick.craneExtensionMaxPositions = new[] { 1.2f, 0.9f };
@@ -156,8 +147,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.lever = joystick;
         clawView.stickGoal = Object("StickGoal", joystick.transform.localPosition, null, joystick.transform.parent).transform;
         joystick.dragGoal = clawView.stickGoal;
-        grabButton = Wire<Touchable>(clawView, machine, "Button", clawView.buttonId);
-        (grabButton.destroyAfterAction, grabButton.isEnabled) = (false, false);
+        grabButton = Wire<Touchable>(clawView, machine, "Button", clawView.buttonId, enabled: false, destroy: false);
         clawView.grabButton = grabButton;
         var robotWay = machine.Point("RobotPath");
         // The robot drives in the path's own space, where its waypoints are.
@@ -167,8 +157,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Body(robot.Pivot(n))).ToArray();
         clawView.robotRenderers = robot.GetComponentsInChildren<Renderer>(true).Where(r => r.GetComponentInParent<ContactShadow>() == null).ToArray();
         clawView.robotShadows = robot.GetComponentsInChildren<ContactShadow>(true).Select(s => s.GetComponent<Renderer>()).OfType<Renderer>().ToArray();
-        clawView.robotForce = Object("RobotForce", Vector3.Zero, null, robot.transform);
-        clawView.robotForce.transform.localPosition = new Vector3(0f, 0.1f, 0f);
+        clawView.robotForce = Object("RobotForce", new Vector3(0f, 0.1f, 0f), null, robot.transform);
         var tray = machine.Point("Tray");
         clawView.boltForce = Object("BoltForce", Vector3.Zero, null, tray);
         TrayFloor(tray, machine.Point("Floor"));
@@ -179,13 +168,13 @@ public sealed class Level50Scene : LevelScene<Level50>
 
         // The bolt's close-up waits on the robot's bolt; the script moves it, and its hotspot, to where the bolt lands.
         var bed = robot.Point("BoltBed");
-        boltView = CloseUp<View>(stage, 7, "BoltView", On(bed), 1.2f, new Vector3(0.5f, 0.4f, 0.5f));
+        boltView = CloseUp<View>(stage, level.boltViewId, "BoltView", On(bed), 1.2f, new Vector3(0.5f, 0.4f, 0.5f));
         boltView.parent = clawView;
         Aim(boltView, On(bed, new Vector3(0f, 0.8f, -1f)));
         boltView.isEnabled = false;
         clawView.boltView = boltView;
         clawView.boltInteractable = boltView.interactable!;
-        bolt = Item(boltView, BoltItem, Touched(Props.Bolt(Toy.Chrome)), In(boltView, On(robot.Point("BoltBed"))), enabled: false, listeners: clawView);
+        bolt = Item(boltView, Level50.BoltItem, Touched(Props.Bolt(Toy.Chrome)), In(boltView, On(robot.Point("BoltBed"))), enabled: false, listeners: clawView);
         bolt.componentId = clawView.boltId;
         bolt.transform.SetParent(robot.Pivot("Body"), true);
         // Not yet to be picked up, the bolt still falls and lands as a body.
@@ -198,16 +187,16 @@ public sealed class Level50Scene : LevelScene<Level50>
         var door = Put(Props.AlleyBoltDoor(), Spot(Spots.Door), 0f, "BoltDoor");
         boltsView = CloseUp<BoltsView>("BoltsView", On(door, new Vector3(1.9f, 1.5f, -0.3f)), 1.6f, new Vector3(0.9f, 0.6f, 0.4f), id: level.boltsViewId);
         Aim(boltsView, On(door, new Vector3(1.9f, 1.9f, -1.6f)));
-        boltInPlace = Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f));
-        boltInPlace.destroyAfterAction = false;
+        boltInPlace = Component<Touchable>(boltsView, "Bolt1", Vector3.Zero, boltsView.boltTouchId, new Vector3(0.16f, 0.16f, 0.2f), destroy: false);
         Screwed(boltInPlace.gameObject, door.Point("BoltHole1"));
-        var usedBolt = Object("UsedBolt", Vector3.Zero, null, boltsView.transform);
-        Screwed(usedBolt, door.Point("BoltHole0"));
-        usedBolt.SetActive(false);
-        boltTarget = UseTarget(boltsView, "BoltTarget", In(boltsView, door.Point("BoltHole0")), BoltItem, new Vector3(0.25f, 0.25f, 0.2f));
-        (boltTarget.componentId, boltTarget.isEnabled, boltTarget.destroyAfterAction) = (boltsView.boltTargetId, false, false);
-        boltTarget.objectToActivate = boltsView.usedBolt = usedBolt;
-        boltsView.boltTarget = boltTarget;
+        // The won bolt is screwed in as the one in place is, from the same way out of its hole.
+        var hole = door.Point("BoltHole0");
+        var usedBolt = UseRig.Place(this, boltsView, In(boltsView, hole), new Vector3(0.25f, 0.25f, 0.2f), Level50.BoltItem, Props.Bolt(Toy.Chrome),
+            modelAt: Vector3.Zero, turn: new Vector3(-90f, 0f, 0f), rideTo: new Vector3(0f, BoltsView.BoltInY, 0f), onto: hole, pointAxes: true,
+            from: new Vector3(0f, BoltsView.BoltInY - 0.12f, 0f), id: boltsView.boltTargetId, enabled: false, destroy: false, name: "UsedBolt",
+            targetName: "BoltTarget");
+        Bare(usedBolt.shown).transform.localRotation = Screw;
+        (boltTarget, boltsView.boltTarget, boltsView.usedBolt) = (usedBolt.target, usedBolt.target, usedBolt.shown);
 
         doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, -0.2f)), 5f, new Vector3(2.6f, 3.2f, 0.6f), id: level.doorViewId,
             hotspotAt: new Vector3(-0.4f, 0f, 0f));
@@ -221,25 +210,24 @@ public sealed class Level50Scene : LevelScene<Level50>
 
         // ---- the battery crate (6) ----
         var batteryCrate = Put(Props.Crate(0.7f, Toy.Wood), Spot(Spots.Battery), -25f, "BatteryCrate");
-        batteryView = CloseUp<BatteryCrateView>("BatteryCrateView", On(batteryCrate, new Vector3(0f, 0.5f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: -25f, id: 6);
+        batteryView = CloseUp<BatteryCrateView>("BatteryCrateView", On(batteryCrate, new Vector3(0f, 0.5f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: -25f, id: level.batteryViewId);
         Aim(batteryView, On(batteryCrate, new Vector3(0f, 2.6f, -2.2f)));
         var crateTop = batteryCrate.Point("Top");
         var coverAt = In(batteryView, On(crateTop, new Vector3(0f, 0.2f, 0f)));
         cover = Component<AddForce>(batteryView, "Cover", coverAt, null, new Vector3(0.72f, 0.06f, 0.72f));
-        var planks = Scenery(Props.Planks(3, 0.72f), Vector3.Zero, cover.transform, 0f, "CoverPlanks", shadow: false);
+        // The cover's own collider takes its tap.
+        var planks = Decoration(Props.Planks(3, 0.72f), Vector3.Zero, cover.transform, 0f, "CoverPlanks", shadow: false);
         // Laid flat and shortened to the crate's width: a doorway's planks would stand as a fence over it.
         planks.transform.localScale = new Vector3(1f, 0.4f, 1f);
         (planks.transform.localRotation, planks.transform.localPosition) = (Quaternion.Euler(90f, 0f, 0f), new Vector3(0f, 0.06f, -0.36f));
-        // The cover's own collider takes its tap.
-        foreach (var c in planks.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         var coverBody = cover.gameObject.AddComponent<Rigidbody>();
         coverBody.isKinematic = true;
         (cover.forceToAdd, cover.torqueToAdd, cover.rigidbody) = (new Vector3(-300f, 200f, 0f), new Vector3(0f, 0f, 2f), coverBody);
         batteryView.cover = cover;
-        battery = HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f);
-        RideRig.Place(this, battery.transform, new Vector3(0f, BatteryCrateView.BatteryUpY, 0f), crateTop);
         // Under its cover the battery takes no tap; the cover knocked off hands it over.
-        (battery.isEnabled, cover.targetScript) = (false, battery);
+        battery = HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f, enabled: false);
+        RideRig.Place(this, battery.transform, new Vector3(0f, BatteryCrateView.BatteryUpY, 0f), crateTop);
+        cover.targetScript = battery;
         batteryView.battery = battery;
 
         Dress();
@@ -285,14 +273,16 @@ public sealed class Level50Scene : LevelScene<Level50>
     /// </summary>
     private void Screwed(GameObject bolt, Transform hole)
     {
-        var model = Scenery(Props.Bolt(Toy.Chrome), Vector3.Zero, bolt.transform, 0f, bolt.name + "Model", shadow: false);
-        model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        foreach (var c in model.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
+        var model = Decoration(Props.Bolt(Toy.Chrome), Vector3.Zero, bolt.transform, 0f, bolt.name + "Model", shadow: false);
+        model.transform.localRotation = Screw;
         if (bolt.GetComponent<BoxCollider>() is { } touch) touch.center = new Vector3(0f, 0f, -0.08f);
         RideRig.PlaceTurned(this, bolt.transform, new Vector3(0f, BoltsView.BoltInY, 0f), hole);
         bolt.transform.localPosition = new Vector3(0f, BoltsView.BoltInY - 0.12f, 0f);
-        bolt.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+        bolt.transform.localRotation = Screw;
     }
+
+    /// <summary>How a bolt and its model stand before their hole: along the frame's y, head out.</summary>
+    private static readonly Quaternion Screw = Quaternion.Euler(-90f, 0f, 0f);
 
     /// <summary>A door wing in its frame, sliding along the wall to its opened place.</summary>
     private GameObject Wing(Prop door, string name, float openZ)

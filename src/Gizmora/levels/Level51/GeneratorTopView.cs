@@ -6,14 +6,13 @@ public class GeneratorTopView : View
     /// <summary>The reactor's lifted height, along its container's own y, and the wait before the lift.</summary>
     public const float LiftedY = 4.34f, LiftDelay = 1.3f;
 
-    public int backDoorViewId;
     public Pickable? reactor;
     public GameObject reactorContainer = null!;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == backDoorViewId) Invoke(nameof(ShowReactor), LiftDelay);
+        if (type == Events.ViewEventType.Action && view is BackDoorView) Invoke(nameof(ShowReactor), LiftDelay);
     }
 
     public void ShowReactor()

@@ -12,7 +12,11 @@ public class Level51 : Level
     [ViewId(typeof(GeneratorBottomView))] public int generatorBottomViewId = 3;
     [ViewId(typeof(WaterCrateView))] public int waterCrateViewId = 5;
     [ViewId] public int robotCutSceneId = 8;
+    /// <summary>The close-ups of the toolbox, the sled and the fuel drums, between the level's own.</summary>
+    [ViewId] public int toolboxViewId = 4, sledViewId = 6, drumsViewId = 7;
     [InteractableId] public int exit = 4;
+
+    public const string WrenchItem = "Wrench", HexagramItem = "Hexagram", ReactorItem = "Reactor";
 
     /// <summary>From the oil view's reports to the robot's cut-scene and to the crate's view, and from the back door's.</summary>
     public const float CutSceneDelay = 1.5f, CrateDelay = 2f, ReactorDelay = 0.5f, CutSceneFade = 0.5f;

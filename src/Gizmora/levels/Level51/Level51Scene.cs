@@ -11,7 +11,6 @@ namespace Gizmora.Level51;
 public sealed class Level51Scene : LevelScene<Level51>
 {
     public const string SceneName = "Level51";
-    public const string WrenchItem = "Wrench", HexagramItem = "Hexagram", ReactorItem = "Reactor";
     /// <summary>The hexagram turns from its rest at 0 down to this stop.</summary>
     public const float HexagramStop = -150f;
     /// <summary>How long the robot's cut-scene plays: from the oil turning away to the crate out of the ice.</summary>
@@ -70,7 +69,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         Aim(topView, On(up, new Vector3(0f, 2f, -2.2f)));
         var lift = generator.Pivot("ReactorLift");
         topView.reactorContainer = Ride(lift, new Vector3(0f, GeneratorTopView.LiftedY, 0f), up);
-        reactor = Item(topView, ReactorItem, Touched(Props.OilRigReactor()), new Vector3(0f, 0.16f, 0f), enabled: false, on: lift);
+        reactor = Item(topView, Level51.ReactorItem, Touched(Props.OilRigReactor()), new Vector3(0f, 0.16f, 0f), enabled: false, on: lift);
         topView.reactor = reactor;
         Disabled(topView);
 
@@ -87,18 +86,18 @@ public sealed class Level51Scene : LevelScene<Level51>
 
         // ---- our own close-ups: the toolbox with the wrench, the sled, the fuel drums ----
         var box = Scenery(Props.Chest(Toy.Red, 0.8f), Spot(Spots.Toolbox), 15f, "Toolbox");
-        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.9f, 0.8f), id: 4);
+        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.9f, 0.8f), id: level.toolboxViewId);
         // Back and lower, so the snowman beside the box shows whole rather than headless at the top.
         Aim(toolboxView, On(box, new Vector3(0.3f, 1.6f, -2.4f)));
         toolboxView.disableInteractables = true;
-        wrench = Item(toolboxView, WrenchItem, Touched(Props.OilRigWrench()), In(toolboxView, On(box, new Vector3(-0.25f, 0.68f, 0f))), yaw: 20f, scale: 1.4f);
+        wrench = Item(toolboxView, Level51.WrenchItem, Touched(Props.OilRigWrench()), In(toolboxView, On(box, new Vector3(-0.25f, 0.68f, 0f))), yaw: 20f, scale: 1.4f);
         // The crate's view comes up from the ice as a close-up too: id 5 between ours.
         (hole, crateView, crate, leftBoltTarget, rightBoltTarget, hexagram, battery, iceBlocks) = HoleAndCrate();
         var sled = Scenery(Props.Sled(), Spot(Spots.Sled), -25f, "Sled");
-        sledView = CloseUp<View>("SledView", On(sled, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.6f, 1f, 1f), id: 6);
+        sledView = CloseUp<View>("SledView", On(sled, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.6f, 1f, 1f), id: level.sledViewId);
         Aim(sledView, On(sled, new Vector3(0.6f, 1.8f, -2.2f)));
         Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
-        drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f), id: 7);
+        drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f), id: level.drumsViewId);
         Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.6f, 0f, -2.2f));
         Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
         Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
@@ -191,19 +190,15 @@ public sealed class Level51Scene : LevelScene<Level51>
             wrenches[i] = shown.gameObject;
             jaws[i] = jaw.gameObject;
             var target = UseTarget(crateView, "BoltTarget" + i, In(crateView, On(bolts[i])) + new Vector3(0f, WaterCrateView.RaisedY - 0.86f, 0f),
-                WrenchItem, new Vector3(0.3f, 0.3f, 0.3f));
-            target.componentId = ids[i];
-            target.isEnabled = false;
-            target.destroyAfterAction = false;
+                Level51.WrenchItem, new Vector3(0.3f, 0.3f, 0.3f), id: ids[i], enabled: false, destroy: false);
             targets[i] = target;
         }
         (crateView.wrenches, crateView.wrenchParts, crateView.boltTargets) = (wrenches, jaws, targets);
 
-        var hexagram = Item(crateView, HexagramItem, Props.Hexagram(), In(crate, crate.Point("InsideR")), enabled: false, on: crate.transform, scale: 1.2f);
+        var hexagram = Item(crateView, Level51.HexagramItem, Props.Hexagram(), In(crate, crate.Point("InsideR")), enabled: false, on: crate.transform, scale: 1.2f);
         crateView.hexagram = hexagram;
-        var battery = HiddenBattery(crateView, "CrateBattery", In(crateView, On(crate.Point("InsideL"))), scale: 0.7f);
+        var battery = HiddenBattery(crateView, "CrateBattery", In(crateView, On(crate.Point("InsideL"))), scale: 0.7f, enabled: false);
         battery.transform.SetParent(crate.transform, true);
-        battery.isEnabled = false;
         crateView.battery = battery;
 
         // The ice blocks rest on the crate's lid but are not its: the rise and the shoves throw them off. The crate's
@@ -238,17 +233,15 @@ public sealed class Level51Scene : LevelScene<Level51>
         // Shown out of its seat, it slides in along the seat's y (out of the door) and is turned about it there.
         var star = Prop(Props.Hexagram(grip: 0.6f), new Vector3(0f, 0.25f, 0f), null, 0f, backDoorView.hexagramId, seat);
         RideRig.Place(this, star.transform, new Vector3(0f, BackDoorView.InsertedY, 0f), seat);
-        var turn = Wire<Rotator>(backDoorView, star, null, backDoorView.hexagramId);
+        var turn = Wire<Rotator>(backDoorView, star, null, backDoorView.hexagramId, enabled: false);
         (turn.axis, turn.minAngle, turn.maxAngle, turn.clamp) = (Vector3.UnitY, HexagramStop, 0f, true);
-        turn.isEnabled = false;
         turn.reactOnTap = false;
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         turn.reverse = true;
         var used = star.gameObject;
         used.SetActive(false);
         backDoorView.hexagram = turn;
-        var socket = UseTarget(backDoorView, generator, "Socket", HexagramItem, backDoorView.hexagramTargetId);
-        socket.destroyAfterAction = false;
+        var socket = UseTarget(backDoorView, generator, "Socket", Level51.HexagramItem, backDoorView.hexagramTargetId, destroy: false);
         socket.objectToActivate = used;
         return (socket, turn);
     }
@@ -257,26 +250,20 @@ public sealed class Level51Scene : LevelScene<Level51>
     private UseTarget ReactorSlot()
     {
         var seat = generator.Point("ReactorSeat");
-        var target = UseTarget(bottomView, "ReactorTarget", In(bottomView, seat), ReactorItem, new Vector3(0.5f, 0.5f, 0.3f));
-        target.componentId = bottomView.reactorTargetId;
-        target.destroyAfterAction = false;
-        var used = Prop(Props.OilRigReactor(), Vector3.Zero, null, 0f, "UsedReactor", seat);
-        RideRig.PlaceTurned(this, used.transform, new Vector3(0f, 0f, GeneratorBottomView.InsertedZ), seat);
         // Shown half out of the slot until it slides home.
-        used.transform.localPosition += new Vector3(0f, 0f, -0.25f);
-        used.gameObject.SetActive(false);
-        target.objectToActivate = used.gameObject;
-        bottomView.usedReactor = used.gameObject;
-        return target;
+        var used = UseRig.Place(this, bottomView, In(bottomView, seat), new Vector3(0.5f, 0.5f, 0.3f), Level51.ReactorItem, Props.OilRigReactor(),
+            under: seat, at: Vector3.Zero, rideTo: new Vector3(0f, 0f, GeneratorBottomView.InsertedZ), onto: seat,
+            from: new Vector3(0f, 0f, GeneratorBottomView.InsertedZ - 0.25f), id: bottomView.reactorTargetId, destroy: false, name: "UsedReactor",
+            targetName: "ReactorTarget");
+        bottomView.usedReactor = used.shown;
+        return used.target;
     }
 
     /// <summary>A sliding door of the generator, locked shut until the reactor is in; it snaps shut or open.</summary>
     private Slider Door(string part, float travel)
     {
-        var door = AjarSlider(bottomView, generator, part, new Vector3(travel, 0f, 0f), 0f, componentId: bottomView.doorId);
-        (door.snap, door.snapPositions) = (true, new[] { 0f, 1f });
-        door.isEnabled = false;
-        return door;
+        return AjarSlider(bottomView, generator, part, new Vector3(travel, 0f, 0f), 0f, componentId: bottomView.doorId, enabled: false,
+            snaps: new[] { 0f, 1f });
     }
 
     /// <summary>The rig round the puzzle: snowbanks, a railing and a crate of pipes, for the eye.</summary>

@@ -15,10 +15,8 @@ public class WaterCrateView : View
     public static readonly Vector3[] WrenchWidths = { new(-0.06f, -3.65f, -9.77f), new(0f, -2.25f, -9.32f) };
     public const float PullOut = 0.18f, WingTurn = -30f;
 
-    public int oilViewId = 1;
     [ComponentId] public string leftWrenchTargetId = "leftWrenchTarget";
     [ComponentId] public string rightWrenchTargetId = "rightWrenchTarget";
-    public string wrenchItem = "Wrench";
     public UseTarget[] boltTargets = Array.Empty<UseTarget>();
     public GameObject crateWhole = null!;
     public GameObject[] bolts = Array.Empty<GameObject>(), wrenches = Array.Empty<GameObject>(), wrenchParts = Array.Empty<GameObject>();
@@ -33,7 +31,7 @@ public class WaterCrateView : View
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
-        if (type == Events.ViewEventType.Action && view != null && view.id == oilViewId && data is int report && report == OilView.LeverPushedReport)
+        if (type == Events.ViewEventType.Action && view is OilView && data is int report && report == OilView.LeverPushedReport)
             RaiseCrate();
     }
 
@@ -101,7 +99,7 @@ public class WaterCrateView : View
         removedBolts++;
         if (removedBolts == 1)
         {
-            Inventory.instance?.CollectItem(wrenchItem, wrench.transform.position);
+            Inventory.instance?.CollectItem(Level51.WrenchItem, wrench.transform.position);
             targetBoltIndex = -1;
         }
         else if (removedBolts == 2)

@@ -17,9 +17,14 @@ public class Level52 : Level
     [ViewId(typeof(DoorView))] public int doorViewId = 9;
     [ViewId] public int unblockDoorCutSceneId = 13;
     [ViewId] public int robotCutSceneId = 14;
+    [ViewId(typeof(ConnectorView))] public int connectorViewId = 0;
+    [ViewId(typeof(BatteryMetalView))] public int batteryMetalViewId = 8;
+    /// <summary>The roof's corners: the crates with the disk, the tank and the barrels.</summary>
+    [ViewId] public int cratesViewId = 10, tankViewId = 11, barrelsViewId = 12;
     [InteractableId] public int exit = 9;
     public bool birdEaten;
 
+    public const string DiskItem = "Disk", CrowbarItem = "Crowbar", BatteryItem = "Battery", LitBatteryItem = "LitBattery";
     public const float ChirpInterval = 6f, OpenDelay = 0.5f, UnblockDelay = 0.2f;
     /// <summary>The machine cut-scene's length when it shows the battery's charge.</summary>
     public const float ChargeCutSceneDuration = 5f;

@@ -11,7 +11,6 @@ namespace Gizmora.Level52;
 public sealed class Level52Scene : LevelScene<Level52>
 {
     public const string SceneName = "Level52";
-    public const string DiskItem = "Disk", CrowbarItem = "Crowbar", BatteryItem = "Battery", LitBatteryItem = "LitBattery";
     public const int MetalPieceCount = 3;
     /// <summary>How the staple pops off the locker door, in its own axes: out, up and spun.</summary>
     public static readonly Vector3 StapleForce = new(-40f, 60f, -90f), StapleTorque = new(0f, 0f, 3f);
@@ -71,21 +70,17 @@ public sealed class Level52Scene : LevelScene<Level52>
         var teeth = robot.Pivot("Teeth");
         RideRig.Place(this, teeth, RobotView.TeethChewPosition, robot.Point("TeethChew"));
         robotView.teeth = teeth.gameObject;
-        diskTarget = UseTarget(robotView, robot, "DiskSlot", DiskItem, robotView.diskTargetId);
-        var usedDisk = Scenery(Props.RoofDisk52(), In(robot, robot.Point("DiskIn")) + new Vector3(0f, 0f, -0.22f), robot.transform, 0f, "UsedDisk",
-            shadow: false);
-        usedDisk.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        RideRig.Place(this, usedDisk.transform, RobotView.DiskInPosition, robot.Point("DiskIn"));
-        usedDisk.gameObject.SetActive(false);
-        diskTarget.objectToActivate = usedDisk.gameObject;
-        robotView.usedDisk = usedDisk.gameObject;
+        var diskIn = robot.Point("DiskIn");
+        var usedDisk = UseRig.Place(this, robotView, robot, "DiskSlot", Level52.DiskItem, Props.RoofDisk52(), at: In(robot, diskIn) + new Vector3(0f, 0f, -0.22f),
+            turn: new Vector3(-90f, 0f, 0f), rideTo: RobotView.DiskInPosition, onto: diskIn, id: robotView.diskTargetId, name: "UsedDisk");
+        (diskTarget, robotView.usedDisk) = (usedDisk.target, usedDisk.shown);
         var bird = Scenery(Props.GearBird34(), On(vent.Point("BirdPerch")), -90f, "Bird");
         robotView.bird = bird.gameObject.AddComponent<Animator>();
 
         crowbarView = CloseUp<View>("CrowbarView", Spot(Spots.Shield, 0.3f), 1.8f, new Vector3(1f, 0.9f, 0.8f), id: level.crowbarViewId);
         Aim(crowbarView, Spot(Spots.Shield, 1.1f) + new Vector3(0.2f, 0f, -1.6f));
         Disabled(crowbarView);
-        crowbar = Item(crowbarView, CrowbarItem, Props.Crowbar(), new Vector3(0.5f, -0.28f, -0.3f), yaw: 0f);
+        crowbar = Item(crowbarView, Level52.CrowbarItem, Props.Crowbar(), new Vector3(0.5f, -0.28f, -0.3f), yaw: 0f);
         crowbar.transform.localEulerAngles = new Vector3(0f, 20f, 90f);
         var shield = Scenery(Props.RoofMetalSheet52(Toy.Iron), new Vector3(-0.25f, -0.05f, 0.1f), crowbarView, 0f, "Shield", shadow: false);
         shield.transform.localEulerAngles = new Vector3(-80f, 0f, 0f);
@@ -108,10 +103,10 @@ public sealed class Level52Scene : LevelScene<Level52>
             id: level.stapleDoorViewId);
         Aim(stapleDoorView, On(locker, new Vector3(0.6f, 1.4f, -3.4f)));
         Disabled(stapleDoorView);
-        lockerDoor = AjarSlider(stapleDoorView, locker, "Slide", new Vector3(1.6f, 0f, 0f), 0f, componentId: stapleDoorView.doorId);
-        (lockerDoor.snap, lockerDoor.snapPositions, lockerDoor.isEnabled) = (true, new[] { 0f, 1f }, false);
+        lockerDoor = AjarSlider(stapleDoorView, locker, "Slide", new Vector3(1.6f, 0f, 0f), 0f, componentId: stapleDoorView.doorId, enabled: false,
+            snaps: new[] { 0f, 1f });
         stapleDoorView.door = lockerDoor;
-        battery = Item(stapleDoorView, BatteryItem, Props.Battery(), In(stapleDoorView, locker.Point("Inside")), yaw: 20f, enabled: false);
+        battery = Item(stapleDoorView, Level52.BatteryItem, Props.Battery(), In(stapleDoorView, locker.Point("Inside")), yaw: 20f, enabled: false);
         stapleDoorView.battery = battery;
 
         // ---- the lightning machine: its cover (5), its slot (6) and its cut-scene (7) ----
@@ -121,11 +116,10 @@ public sealed class Level52Scene : LevelScene<Level52>
         Aim(machineTopView, On(machine, new Vector3(0f, 3.2f, -1.5f)));
         var coverPart = machine.Pivot("MachineCover");
         cover = DragAjar(machineTopView, machine, "MachineCover", Vector3.UnitZ, 0f, -720f, componentId: machineTopView.machineCoverId);
-        var coverRide = RideRig.Place(this, coverPart, new Vector3(0f, 0f, MachineTopView.MaxCoverHeight), machine.Point("CoverOff"), Quaternion.Euler(-90f, 0f, 0f));
+        RideRig.Place(this, coverPart, new Vector3(0f, 0f, MachineTopView.MaxCoverHeight), machine.Point("CoverOff"), Quaternion.Euler(-90f, 0f, 0f));
         var coverBody = coverPart.gameObject.AddComponent<Rigidbody>();
         (coverBody.mass, coverBody.isKinematic) = (1.5f, true);
         (machineTopView.machineCover, machineTopView.machineCoverRigidbody) = (cover, coverBody);
-        _ = coverRide;
 
         machineView = CloseUp<MachineView>("MachineView", On(machine, new Vector3(0f, 1.2f, 0f)), 4f, new Vector3(1.5f, 2.4f, 1.5f), yaw: -15f,
             id: level.machineViewId);
@@ -137,11 +131,11 @@ public sealed class Level52Scene : LevelScene<Level52>
         var rod = machine.Pivot("MachineRod");
         RideRig.Place(this, rod, new Vector3(0f, 0f, MachineView.StaffUpZ), machine.Point("RodUp"), Quaternion.Euler(-90f, 0f, 0f));
         machineView.staff = rod.gameObject;
-        batteryTarget = UseTarget(machineView, machine, "BatterySlot", BatteryItem, machineView.batteryTargetId);
-        batteryTarget.isEnabled = false;
+        // The slot shows the battery it charges as the lit battery to pick up again, not a model of it.
+        batteryTarget = UseTarget(machineView, machine, "BatterySlot", Level52.BatteryItem, machineView.batteryTargetId, enabled: false);
         machineView.batteryTarget = batteryTarget;
         var slotIn = machine.Point("BatteryIn");
-        litBattery = Item(machineView, LitBatteryItem, Props.Battery(), In(machineView, slotIn) + new Vector3(0f, 0f, -0.3f), enabled: false);
+        litBattery = Item(machineView, Level52.LitBatteryItem, Props.Battery(), In(machineView, slotIn) + new Vector3(0f, 0f, -0.3f), enabled: false);
         litBattery.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         RideRig.Place(this, litBattery.transform, new Vector3(0f, 0f, MachineView.BatteryInZ), slotIn);
         litBattery.gameObject.SetActive(false);
@@ -165,17 +159,13 @@ public sealed class Level52Scene : LevelScene<Level52>
         // ---- the barred roof door (9), its console (0) and the blocker's cut-scene (13) ----
         roofDoor = Put(Props.RoofDoor52(), Spot(Spots.Door), 0f, "RoofDoor");
         connectorView = CloseUp<ConnectorView>("ConnectorView", On(roofDoor, new Vector3(1.8f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.8f),
-            id: 0);
+            id: level.connectorViewId);
         Aim(connectorView, On(roofDoor, new Vector3(1.6f, 1.4f, -2.6f)));
         var slot = roofDoor.Point("LitSlot");
-        litBatteryTarget = UseTarget(connectorView, "LitBatteryTarget", In(connectorView, slot), LitBatteryItem, new Vector3(0.4f, 0.35f, 0.3f));
-        litBatteryTarget.componentId = connectorView.litBatteryTargetId;
-        var shownBattery = Scenery(Props.Battery(), In(connectorView, slot) + new Vector3(0.3f, 0f, 0f), connectorView, 0f, "UsedLitBattery", shadow: false);
-        shownBattery.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        RideRig.Place(this, shownBattery.transform, new Vector3(ConnectorView.BatteryInX, 0f, 0f), slot);
-        shownBattery.gameObject.SetActive(false);
-        litBatteryTarget.objectToActivate = shownBattery.gameObject;
-        connectorView.usedBattery = shownBattery.gameObject;
+        var shownBattery = UseRig.Place(this, connectorView, In(connectorView, slot), new Vector3(0.4f, 0.35f, 0.3f), Level52.LitBatteryItem, Props.Battery(),
+            at: In(connectorView, slot) + new Vector3(0.3f, 0f, 0f), turn: new Vector3(0f, 0f, 90f), rideTo: new Vector3(ConnectorView.BatteryInX, 0f, 0f),
+            onto: slot, id: connectorView.litBatteryTargetId, name: "UsedLitBattery", targetName: "LitBatteryTarget");
+        (litBatteryTarget, connectorView.usedBattery) = (shownBattery.target, shownBattery.shown);
         console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, On(roofDoor, new Vector3(2.2f, 0f, -0.3f))), enabled: false, yaw: -20f)
             .connector;
         connectorView.connector = console;
@@ -198,24 +188,23 @@ public sealed class Level52Scene : LevelScene<Level52>
         EnabledBefore(unblockCut, doorView);
 
         // ---- the scrap heap with its hidden battery (8) ----
-        metalView = CloseUp<BatteryMetalView>("BatteryMetalView", Spot(Spots.Heap, 0.2f), 1.8f, new Vector3(1.1f, 0.6f, 0.9f), id: 8);
+        metalView = CloseUp<BatteryMetalView>("BatteryMetalView", Spot(Spots.Heap, 0.2f), 1.8f, new Vector3(1.1f, 0.6f, 0.9f), id: level.batteryMetalViewId);
         Aim(metalView, Spot(Spots.Heap, 1.4f) + new Vector3(0f, 0f, -1.4f));
         // Lying on its side on the roof, under the sheets.
-        hiddenBattery = HiddenBattery(metalView, "HiddenBattery", new Vector3(0f, -0.145f, 0f), 0.55f);
+        hiddenBattery = HiddenBattery(metalView, "HiddenBattery", new Vector3(0f, -0.145f, 0f), 0.55f, enabled: false);
         hiddenBattery.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        hiddenBattery.isEnabled = false;
         metalView.battery = hiddenBattery;
         metalView.metalPieces = Enumerable.Range(0, MetalPieceCount).Select(MetalPiece).ToArray();
-        removeMetal = Component<Touchable>(metalView, "RemoveMetal", new Vector3(0f, -0.05f, 0f), "removeMetal", new Vector3(1f, 0.3f, 0.7f));
-        (removeMetal.destroyAfterAction, removeMetal.disableAfterAction) = (false, false);
+        removeMetal = Component<Touchable>(metalView, "RemoveMetal", new Vector3(0f, -0.05f, 0f), "removeMetal", new Vector3(1f, 0.3f, 0.7f),
+            destroy: false, disable: false);
         metalView.removeMetalPiece = removeMetal;
 
         // ---- corners of ours: the disk by the crates (10), the tank (11) and the barrels (12) ----
-        cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), 20f, HideoutSize, HideoutEye, id: 10);
-        disk = Item(cratesView, DiskItem, Props.RoofDisk52(), new Vector3(0.7f, -0.39f, -0.3f), yaw: 25f);
-        tankView = Hideout("TankView", Spots.Tank, Props.Tank(Toy.Sky), -20f, HideoutSize, HideoutEye, id: 11);
+        cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), 20f, HideoutSize, HideoutEye, id: level.cratesViewId);
+        disk = Item(cratesView, Level52.DiskItem, Props.RoofDisk52(), new Vector3(0.7f, -0.39f, -0.3f), yaw: 25f);
+        tankView = Hideout("TankView", Spots.Tank, Props.Tank(Toy.Sky), -20f, HideoutSize, HideoutEye, id: level.tankViewId);
         tankView.disableInteractables = true;
-        barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), 10f, HideoutSize, HideoutEye, id: 12);
+        barrelsView = Hideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), 10f, HideoutSize, HideoutEye, id: level.barrelsViewId);
         barrelsView.disableInteractables = true;
 
         Dress();
@@ -227,15 +216,15 @@ public sealed class Level52Scene : LevelScene<Level52>
     {
         // On the locker, not on its door: the door stays put until the staple is off, and the popped staple is no
         // part of it when it slides.
-        var model = Scenery(Props.Staple(), locker.transform.InverseTransformPoint(at.position), locker.transform, 0f, "Staple", shadow: false);
+        var model = Scenery(Props.Staple(), In(locker, at), locker.transform, 0f, "Staple", shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         foreach (var c in model.GetComponentsInChildren<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = model.gameObject.AddComponent<Rigidbody>();
         (body.mass, body.isKinematic) = (0.4f, true);
         var staple = model.gameObject.AddComponent<ContainerStaple>();
         (staple.forceOnPop, staple.torqueOnPop) = (StapleForce, StapleTorque);
-        var target = UseTarget(stapleView, "CrowbarTarget", In(stapleView, at), CrowbarItem, new Vector3(0.35f, 0.45f, 0.25f));
-        target.componentId = stapleView.crowbarTargetId;
+        var target = UseTarget(stapleView, "CrowbarTarget", In(stapleView, at), Level52.CrowbarItem, new Vector3(0.35f, 0.45f, 0.25f),
+            id: stapleView.crowbarTargetId);
         // Claw under the staple, the bar leaning out towards the player; it swings further out as it pries.
         var claw = In(stapleView, at) + new Vector3(0.02f, -0.05f, -0.08f);
         var crowbar = Object("UsedCrowbar", claw + new Vector3(0.1f, 0f, -0.35f), null, stapleView.transform);
@@ -250,12 +239,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         return (staple, target, crowbar);
     }
 
-    private IdleRotator Gear(Transform gear, float direction)
-    {
-        var spin = gear.gameObject.AddComponent<IdleRotator>();
-        (spin.rotSpeed, spin.rotAxis) = (120f * direction, Vector3.UnitZ);
-        return spin;
-    }
+    private static IdleRotator Gear(Transform gear, float direction) => Idle(gear, 120f * direction);
 
     /// <summary>Sheet <paramref name="i"/> of the heap, the top one first, thrown off by the heap's tap.</summary>
     private AddForce MetalPiece(int i)

@@ -8,7 +8,6 @@ namespace Gizmora.Level52;
 /// </summary>
 public class MachineView : View
 {
-    [ViewId(typeof(MachineTopView))] public int machineTopViewId = 5;
     [ComponentId] public string batteryTargetId = "batteryTarget";
     public GameObject[] sideShields = Array.Empty<GameObject>();
     public GameObject staff = null!;
@@ -33,7 +32,7 @@ public class MachineView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == machineTopViewId) Invoke(nameof(LowerShields), LowerDelay);
+        if (type == Events.ViewEventType.Action && view is MachineTopView) Invoke(nameof(LowerShields), LowerDelay);
     }
 
     public void LowerShields()

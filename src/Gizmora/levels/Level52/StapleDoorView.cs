@@ -3,7 +3,6 @@ namespace Gizmora.Level52;
 /// <summary>The container's sliding door: it pops ajar once the staple is off, and slid open it frees the battery.</summary>
 public class StapleDoorView : View
 {
-    [ViewId(typeof(StapleView))] public int stapleViewId = 3;
     [ComponentId] public string doorId = "Slide";
     public Slider door = null!;
     public Pickable battery = null!;
@@ -13,7 +12,7 @@ public class StapleDoorView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == stapleViewId) PopDoor();
+        if (type == Events.ViewEventType.Action && view is StapleView) PopDoor();
     }
 
     public void PopDoor()

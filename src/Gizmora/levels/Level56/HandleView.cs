@@ -14,7 +14,6 @@ public class HandleView : View
     public const float WallShakeSize = 3f, WallShakeTime = 1f, RobotBurst = 300f, DoorBurst = 450f, BurstRadius = 10f, RobotLift = 1f, DoorLift = 1.2f;
     public static readonly Vector3 HookHeld = new(90f, 120f, 120f), HookAnchor = new(0f, -5.77f, 0f);
 
-    [ViewId(typeof(ConnectorView))] public int connectorViewId = 1;
     [ComponentId] public string handleTarget = "handleTarget";
     [ComponentId] public string handleId = "UsedHandle";
     [ComponentId] public string hookId = "HookChain";
@@ -70,7 +69,7 @@ public class HandleView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type != Events.ViewEventType.Action || view == null || view.id != connectorViewId) return;
+        if (type != Events.ViewEventType.Action || view is not ConnectorView) return;
         checkHook = true;
         hook.hintEnabled = true;
     }

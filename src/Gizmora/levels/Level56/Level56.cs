@@ -14,13 +14,18 @@ public class Level56 : Level
     [ViewId] public int openedCrateViewId = 7;
     [ViewId(typeof(HandleView))] public int handleViewId = 8;
     [ViewId] public int breakDoorCutSceneId = 10;
+    [ViewId(typeof(CrowbarView))] public int junkViewId = 0;
+    [ViewId(typeof(BatteryFloorView))] public int plateViewId = 3;
+    [ViewId(typeof(SignView))] public int signViewId = 4;
+    /// <summary>The way out through the broken wall, where the exit is.</summary>
+    [ViewId] public int doorwayViewId = 9;
     [InteractableId] public int exit = 9;
-    public string crowbarItem = "Crowbar";
     public int crowBarUses;
     public int maxCrowbarUses = 2;
     /// <summary>The crowbar the staples view pries with: hidden after each use, the item flies back from it.</summary>
     public GameObject crowbar = null!;
 
+    public const string CrowbarItem = "Crowbar", CutterItem = "cutter", HandleItem = "handle";
     public const float OpenDelay = 0.5f, CrowbarBackDelay = 0.3f, ExitOpenDelay = 4f, ExitEnableDelay = 6f;
 
     public Level56() => canShowBackButton = true;
@@ -62,7 +67,7 @@ public class Level56 : Level
     {
         crowbar.SetActive(false);
         crowBarUses++;
-        if (crowBarUses < maxCrowbarUses) Inventory.instance?.CollectItem(crowbarItem, crowbar.transform.position);
+        if (crowBarUses < maxCrowbarUses) Inventory.instance?.CollectItem(CrowbarItem, crowbar.transform.position);
     }
 
     public void EnableExit() => EnableInteractable(exit, true);

@@ -11,7 +11,6 @@ namespace Gizmora.Level56;
 public sealed class Level56Scene : LevelScene<Level56>
 {
     public const string SceneName = "Level56";
-    public const string CutterItem = "cutter", HandleItem = "handle";
     /// <summary>The fuse box door's open angle and the winch handle's one turn.</summary>
     public const float DoorOpen = 100f, HandleTurn = 360f;
     /// <summary>The flip lights' solved pattern, shown on the back of the stop sign.</summary>
@@ -67,7 +66,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         staplesView = CloseUp<ContainerView>("StaplesView", On(leaf, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
             id: level.staplesViewId);
         Aim(staplesView, On(leaf, new Vector3(0.3f, 1.9f, -3.8f)));
-        staples = ContainerRig.Place(this, staplesView, box, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
+        staples = ContainerRig.Place(this, staplesView, box, pry, Level56.CrowbarItem, new Vector3(-60f, 0f, 0f),
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
         // The fallen leaf lies on its ribs and rods, not sunk to them in the ground: its body is as thick as they stand off it.
         var leafBody = leaf.GetComponent<BoxCollider>()!;
@@ -104,15 +103,14 @@ public sealed class Level56Scene : LevelScene<Level56>
         crate = crateProp.gameObject;
         crate.layer = LayerMask.IgnoreRaycast;
         lightsView.crate = crate;
-        handle = Item(crateView, HandleItem, Props.Handle(), In(crateView, crateSpot + new Vector3(0f, 0.05f, -0.42f)), yaw: 80f, enabled: false);
+        handle = Item(crateView, Level56.HandleItem, Props.Handle(), In(crateView, crateSpot + new Vector3(0f, 0.05f, -0.42f)), yaw: 80f, enabled: false);
         lightsView.handle = handle;
 
         // ---- the junk pile over a battery, and the crowbar beside it ----
         var junkAt = Spot(Spots.Junk);
-        junkView = CloseUp<CrowbarView>("JunkView", junkAt + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.3f, 1.4f), yaw: 20f, id: 0);
+        junkView = CloseUp<CrowbarView>("JunkView", junkAt + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.3f, 1.4f), yaw: 20f, id: level.junkViewId);
         Aim(junkView, junkAt + new Vector3(0.4f, 1.6f, -2.4f));
-        junkBattery = HiddenBattery(junkView, "JunkBattery", In(junkView, junkAt + new Vector3(0.45f, 0.05f, -0.55f)), scale: 0.6f);
-        junkBattery.isEnabled = false;
+        junkBattery = HiddenBattery(junkView, "JunkBattery", In(junkView, junkAt + new Vector3(0.45f, 0.05f, -0.55f)), scale: 0.6f, enabled: false);
         junkView.battery = junkBattery;
         junkView.junk = new[]
         {
@@ -123,12 +121,12 @@ public sealed class Level56Scene : LevelScene<Level56>
         junkTouch = Reusable(junkView, "JunkTouch", In(junkView, junkAt + new Vector3(0f, 0.4f, 0f)));
         junkTouch.GetComponent<BoxCollider>()!.size = new Vector3(0.8f, 0.9f, 0.8f);
         junkView.removeJunkTouch = junkTouch;
-        crowbar = Item(junkView, level.crowbarItem, Props.Crowbar(), In(junkView, junkAt + new Vector3(-1.15f, 0.04f, -0.2f)), yaw: 70f);
+        crowbar = Item(junkView, Level56.CrowbarItem, Props.Crowbar(), In(junkView, junkAt + new Vector3(-1.15f, 0.04f, -0.2f)), yaw: 70f);
         crowbar.transform.localRotation *= Quaternion.Euler(90f, 0f, 0f);
 
         // ---- the floor plate over the second battery ----
         var plateAt = Spot(Spots.Plate);
-        plateView = CloseUp<BatteryFloorView>("PlateView", plateAt + new Vector3(0.4f, 0.1f, 0f), 2.2f, new Vector3(1.6f, 0.6f, 1.2f), id: 3);
+        plateView = CloseUp<BatteryFloorView>("PlateView", plateAt + new Vector3(0.4f, 0.1f, 0f), 2.2f, new Vector3(1.6f, 0.6f, 1.2f), id: level.plateViewId);
         Aim(plateView, plateAt + new Vector3(0.4f, 1.7f, -1.7f));
         var closed = In(plateView, plateAt + new Vector3(0f, PlateUp, 0f));
         // A low steel curb round the battery's pit; the plate lies on it.
@@ -143,17 +141,16 @@ public sealed class Level56Scene : LevelScene<Level56>
         PropMaker.Piece(plate.transform, "PlateModel", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.8f, 0.04f, 0.8f), Palette.Material(Toy.Iron));
         Scenery(Props.Rock(0.2f, 4, Toy.Stone), plateAt + new Vector3(-0.7f, 0f, 0.4f), 30f, "PlateRock");
         // The battery lies in a pit under the plate.
-        plateBattery = HiddenBattery(plateView, "FloorBattery", In(plateView, plateAt + new Vector3(0f, 0.02f, 0f)), scale: 0.5f);
-        plateBattery.isEnabled = false;
+        plateBattery = HiddenBattery(plateView, "FloorBattery", In(plateView, plateAt + new Vector3(0f, 0.02f, 0f)), scale: 0.5f, enabled: false);
         plateView.battery = plateBattery;
 
         // ---- the stop sign, its back showing the lights' pattern, and the cutter at its foot ----
         var signProp = Put(Props.WreckStopSign(Pattern), Spot(Spots.Sign), 0f, "StopSign");
-        signView = CloseUp<SignView>("SignView", On(signProp, new Vector3(0f, 1.5f, 0f)), 2.6f, new Vector3(1f, 2.2f, 0.8f), id: 4);
+        signView = CloseUp<SignView>("SignView", On(signProp, new Vector3(0f, 1.5f, 0f)), 2.6f, new Vector3(1f, 2.2f, 0.8f), id: level.signViewId);
         Aim(signView, On(signProp, new Vector3(0.2f, 1.6f, -2.4f)));
         sign = Reusable(signView, signProp, "StopSign", signView.stopSignId);
         Scenery(Props.Crate(0.45f), In(signView, On(signProp, new Vector3(0.55f, 0f, -0.1f))), signView, 15f, "SignCrate");
-        cutter = Item(signView, CutterItem, Props.Cutter(), In(signView, On(signProp, new Vector3(0.55f, 0.47f, -0.1f))), yaw: 40f);
+        cutter = Item(signView, Level56.CutterItem, Props.Cutter(), In(signView, On(signProp, new Vector3(0.55f, 0.47f, -0.1f))), yaw: 40f);
 
         // ---- the fuse box: padlock, door, fuses and puzzle ----
         var fuse = Put(Props.WreckFuseBox(), Spot(Spots.FuseBox), 0f, "FuseBox");
@@ -194,17 +191,12 @@ public sealed class Level56Scene : LevelScene<Level56>
         var cutFrame = Object("CutterFrame", Vector3.Zero, null, padlock.transform);
         cutFrame.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         cutFrame.transform.localScale = new Vector3(CutterShrink);
-        var usedCutter = Scenery(Props.Cutter(), ConnectorView56Side0, cutFrame.transform, 0f, "UsedCutter", shadow: false);
-        usedCutter.transform.localScale = new Vector3(1f / CutterShrink * 0.6f);
-        usedCutter.transform.localEulerAngles = ConnectorView.BetweenSidesEuler;
-        RideRig.Place(this, usedCutter.transform, fuseBoxView.sideTargetPositions[0], fuseBoxView.lockSideCut[0].transform);
         // It shows already on the first side, so its first cut does not sweep it in through the door from off the lock.
-        usedCutter.transform.localPosition = fuseBoxView.sideTargetPositions[0];
-        usedCutter.gameObject.SetActive(false);
-        fuseBoxView.usedCutter = usedCutter.gameObject;
-        cutterTarget = UseTarget(fuseBoxView, "CutterTarget", In(fuseBoxView, padlock.transform), CutterItem, new Vector3(0.4f, 0.4f, 0.3f));
-        cutterTarget.componentId = fuseBoxView.cutterTargetId;
-        cutterTarget.objectToActivate = usedCutter.gameObject;
+        var usedCutter = UseRig.Place(this, fuseBoxView, In(fuseBoxView, padlock.transform), new Vector3(0.4f, 0.4f, 0.3f), Level56.CutterItem,
+            Props.Cutter(), at: ConnectorView56Side0, turn: ConnectorView.BetweenSidesEuler, under: cutFrame.transform,
+            rideTo: fuseBoxView.sideTargetPositions[0], onto: fuseBoxView.lockSideCut[0].transform, from: fuseBoxView.sideTargetPositions[0],
+            scale: 1f / CutterShrink * 0.6f, id: fuseBoxView.cutterTargetId, name: "UsedCutter", targetName: "CutterTarget");
+        (cutterTarget, fuseBoxView.usedCutter) = (usedCutter.target, usedCutter.shown);
 
         // ---- the shaft and the robot ball in it ----
         var shaft = Put(Props.WreckShaft(), Spot(Spots.Shaft), -FrontYaw, "Shaft");
@@ -252,20 +244,18 @@ public sealed class Level56Scene : LevelScene<Level56>
         ballLiftCut.targetView = winchView;
         winchView.bigWheel = winch.Pivot("WinchWheel").gameObject;
         var axle = winch.Point("WinchAxle");
-        var handleFrame = Object("HandleFrame", In(winchView, axle) - new Vector3(HandleView.HandleInX, 0f, 0f), null, winchView.transform);
-        winchHandle = Component<Rotator>(winchView, "UsedHandle", Vector3.Zero, winchView.handleId, new Vector3(0.3f, 0.7f, 0.3f));
-        winchHandle.transform.SetParent(handleFrame.transform, false);
+        // Put on, the handle is the part the player turns: it rides in onto the axle, shown by its target.
+        winchHandle = Component<Rotator>(winchView, "UsedHandle", Vector3.Zero, winchView.handleId, new Vector3(0.3f, 0.7f, 0.3f), enabled: false);
+        RideRig.Place(this, winchHandle.transform, new Vector3(HandleView.HandleInX, 0f, 0f), axle);
         winchHandle.transform.localPosition = new Vector3(HandleView.HandleInX - 0.3f, 0f, 0f);
         Scenery(Props.Handle(), new Vector3(0f, 0f, 0f), winchHandle.transform, 0f, "UsedHandleModel", shadow: false)
             .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         (winchHandle.axis, winchHandle.minAngle, winchHandle.maxAngle, winchHandle.clamp) = (Vector3.UnitX, 0f, HandleTurn, true);
-        winchHandle.reactOnTap = false;
-        winchHandle.isEnabled = false;
-        winchHandle.hintEnabled = false;
+        (winchHandle.reactOnTap, winchHandle.hintEnabled) = (false, false);
         winchHandle.gameObject.SetActive(false);
         winchView.usedHandle = winchHandle;
-        handleTarget = UseTarget(winchView, "HandleTarget", In(winchView, axle), HandleItem, new Vector3(0.5f, 0.5f, 0.5f));
-        handleTarget.componentId = winchView.handleTarget;
+        handleTarget = UseTarget(winchView, "HandleTarget", In(winchView, axle), Level56.HandleItem, new Vector3(0.5f, 0.5f, 0.5f),
+            id: winchView.handleTarget);
         handleTarget.objectToActivate = winchHandle.gameObject;
 
         var jib = In(winchView, winch.Point("WinchTop"));
@@ -279,8 +269,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         hook.m_rigidbody = hookBody;
         winchView.hook = hook;
         (winchView.hookLowMinZ, winchView.hookHighMinZ) = (hook.minDragLimits.Z, hook.minDragLimits.Z);
-        var target = Object("HookTarget", Vector3.Zero, null, ring);
-        target.transform.localPosition = new Vector3(0f, 0.2f, 0f);
+        var target = Object("HookTarget", new Vector3(0f, 0.2f, 0f), null, ring);
         winchView.hookTarget = target;
         hook.dragGoal = target.transform;
         winchView.robotHook = robotHook;
@@ -316,7 +305,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         winchView.smoke.main.startColor = Toy.Stone;
 
         var doorway = broken.Point("Doorway");
-        doorwayView = View<View>("DoorwayView", On(doorway), On(doorway, new Vector3(0f, 0.4f, -3.2f)), yaw: wallYaw, id: 9);
+        doorwayView = View<View>("DoorwayView", On(doorway), On(doorway, new Vector3(0f, 0.4f, -3.2f)), yaw: wallYaw, id: level.doorwayViewId);
         Hotspot(doorwayView, On(doorway), new Vector3(1.6f, 2.4f, 0.6f));
         breakCut = Onto(stage, CutScene<View>(level.breakDoorCutSceneId, "BreakWallCutScene", (shaftAt + wallAt) / 2f + new Vector3(0f, 1.2f, 0f),
             BreakTime, doorwayView));

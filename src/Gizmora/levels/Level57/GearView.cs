@@ -3,9 +3,6 @@ namespace Gizmora.Level57;
 /// <summary>The gear crate: once both machines have moved their blockers, its top swings open on the gear.</summary>
 public class GearView : View
 {
-    /// <summary>The right machine's view sits first in the view table.</summary>
-    [ViewId(typeof(ColorPipesView))] public int colorPipesRightViewId;
-    [ViewId(typeof(ColorPipesView))] public int colorPipesLeftViewId = 3;
     public int glassBlockersRemoved;
     public GameObject crateTop = null!;
     public Pickable gear = null!;
@@ -15,8 +12,8 @@ public class GearView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type != Events.ViewEventType.Action || view == null) return;
-        if (view.id != colorPipesRightViewId && view.id != colorPipesLeftViewId) return;
+        // Either machine's report: both have to move their blockers.
+        if (type != Events.ViewEventType.Action || view is not ColorPipesView) return;
         glassBlockersRemoved++;
         if (glassBlockersRemoved > 1) Invoke(nameof(OpenCrate), OpenDelay);
     }

@@ -18,9 +18,12 @@ public class Level57 : Level
     [ViewId(typeof(ShuttleView))] public int shuttleViewId = 7;
     [ViewId(typeof(DoorView))] public int doorViewId = 8;
     [ViewId] public int leverCutSceneId = 11;
+    /// <summary>The battery shelves at the right and the left front corner.</summary>
+    [ViewId] public int shelf1ViewId = 9, shelf2ViewId = 10;
     [InteractableId] public int exit = 7;
     public int glassBlockersRemoved;
 
+    public const string Battery1Item = "Battery1", Battery2Item = "Battery2", GearItem = "Gear", GemItem = "Gem";
     public const float CutSceneDelay = 0.5f, GearViewDelay = 3.5f, GlassCutSceneDelay = 2f, ExitDelay = 1f;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

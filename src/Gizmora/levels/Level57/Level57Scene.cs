@@ -11,7 +11,6 @@ namespace Gizmora.Level57;
 public sealed class Level57Scene : LevelScene<Level57>
 {
     public const string SceneName = "Level57";
-    public const string Battery1Item = "Battery1", Battery2Item = "Battery2", GearItem = "Gear", GemItem = "Gem";
     /// <summary>How the right and the left machine's pipe groups start turned: not all alike.</summary>
     public static readonly int[] RightStart = { 1, 0, 2 }, LeftStart = { 2, 2, 0 };
     /// <summary>How far the glass blocker slides off its machine, along its rail.</summary>
@@ -47,8 +46,8 @@ public sealed class Level57Scene : LevelScene<Level57>
         Scenery(Props.LampRail(5, 8f), Spot(new Vector2(0f, 7f), 4.2f), name: "CeilingLamps");
 
         // ---- the two pipe machines (0 right, 3 left): a battery lights them, their levers turn the pipes ----
-        rightPipes = Machine("ColorPipesRightView", Spots.RightMachine, -15f, level.colorPipesRightViewId, Toy.Purple, RightStart, Battery1Item, out rightBattery);
-        leftPipes = Machine("ColorPipesLeftView", Spots.LeftMachine, 15f, level.colorPipesLeftViewId, Toy.Blue, LeftStart, Battery2Item, out leftBattery);
+        rightPipes = Machine("ColorPipesRightView", Spots.RightMachine, -15f, level.colorPipesRightViewId, Toy.Purple, RightStart, Level57.Battery1Item, out rightBattery);
+        leftPipes = Machine("ColorPipesLeftView", Spots.LeftMachine, 15f, level.colorPipesLeftViewId, Toy.Blue, LeftStart, Level57.Battery2Item, out leftBattery);
         blockerCutScene = CutScene("BlockerCutScene", Spot(new Vector2(0f, 2.6f), 1f), Spot(new Vector2(0f, -4.2f), 3.2f),
             BlockerCutSceneTime, null, id: level.blockerCutScene);
 
@@ -56,14 +55,13 @@ public sealed class Level57Scene : LevelScene<Level57>
         var crate = Put(Props.SwivelCrate(0.8f, 0.45f), Spot(Spots.Crate), 10f, "GearCrate");
         gearView = CloseUp<GearView>("GearView", On(crate, new Vector3(0f, 0.3f, 0f)), 2f, new Vector3(1f, 0.8f, 1f), yaw: 10f, id: level.gearViewId);
         Aim(gearView, On(crate, new Vector3(0f, 1.5f, -1.5f)));
-        gearView.colorPipesRightViewId = level.colorPipesRightViewId;
         gearView.crateTop = crate.Pivot("Top").gameObject;
         // The gear takes its taps on its wheel, not its root: picked up by that part.
         var gearProp = Props.Gear(10, 0.15f, 0.06f, Toy.Brass);
-        BarItem(GearItem, EngineObject.Instantiate(gearProp.gameObject).GetComponent<Prop>()!);
+        BarItem(Level57.GearItem, EngineObject.Instantiate(gearProp.gameObject).GetComponent<Prop>()!);
         Prop(gearProp, In(gearView, On(crate.Point("Inside"), new Vector3(0f, 0.16f, 0f))), gearView, 0f, "GearInCrate");
-        gear = Wire<Pickable>(gearView, gearProp, "Gear");
-        (gear.itemId, gear.isEnabled) = (GearItem, false);
+        gear = Wire<Pickable>(gearView, gearProp, "Gear", enabled: false);
+        gear.itemId = Level57.GearItem;
         gearView.gear = gear;
 
         // ---- the robot's console (5): its puzzle slides the battery door open ----
@@ -75,33 +73,29 @@ public sealed class Level57Scene : LevelScene<Level57>
         var bayDoor = bay.Pivot("BayDoor");
         RideRig.Place(this, bayDoor, new Vector3(RobotConnectorView.DoorOpenX, 0f, 0f), bay.Point("BayDoorOpen"));
         connectorView.batteryDoor = bayDoor.gameObject;
-        energy = HiddenBattery(connectorView, "Battery", In(connectorView, On(bay.Point("Niche"))), 0.9f);
-        energy.isEnabled = false;
+        energy = HiddenBattery(connectorView, "Battery", In(connectorView, On(bay.Point("Niche"))), 0.9f, enabled: false);
         connectorView.battery = energy;
 
         // ---- the gear robot (2): the gear in its slot, the lever in its drawer ----
         var robot = Put(Props.LabGearRobot(), Spot(Spots.Robot), 0f, "GearRobot");
         robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2.4f, 1f), id: level.robotViewId);
         Aim(robotView, On(robot, new Vector3(0f, 1.5f, -3f)));
-        robotView.robotGears = new[] { Spinner(robot.Pivot("RobotGear0"), 90f), Spinner(robot.Pivot("RobotGear1"), -120f) };
+        robotView.robotGears = new[] { Idle(robot.Pivot("RobotGear0"), 90f), Idle(robot.Pivot("RobotGear1"), -120f) };
         robotView.robot = RunAnimator(robot);
-        gearTarget = UseTarget(robotView, robot, "GearSlot", GearItem, robotView.gearTargetId);
         var seat = robot.Point("GearSeat");
-        var usedGear = Scenery(Props.Gear(10, 0.15f, 0.06f, Toy.Brass), In(robot, seat) - new Vector3(0f, 0f, 0.3f), robot.transform, 0f, "UsedGear", shadow: false);
-        RideRig.Place(this, usedGear.transform, new Vector3(0f, 0f, RobotView.GearInZ), seat);
-        usedGear.gameObject.SetActive(false);
-        gearTarget.objectToActivate = usedGear.gameObject;
-        (robotView.gearTarget, robotView.usedGear) = (gearTarget, Spinner(usedGear.transform, 150f));
+        var usedGear = UseRig.Place(this, robotView, robot, "GearSlot", Level57.GearItem, Props.Gear(10, 0.15f, 0.06f, Toy.Brass),
+            at: In(robot, seat) - new Vector3(0f, 0f, 0.3f), rideTo: new Vector3(0f, 0f, RobotView.GearInZ), onto: seat, id: robotView.gearTargetId,
+            name: "UsedGear");
+        gearTarget = usedGear.target;
+        (robotView.gearTarget, robotView.usedGear) = (gearTarget, Idle(usedGear.shown.transform, 150f));
         var drawer = robot.Pivot("Drawer");
         RideRig.Place(this, drawer, new Vector3(0f, RobotView.DrawerOpenY, 0f), robot.Point("DrawerDown"));
         robotView.drawer = drawer.gameObject;
         var leverProp = Prop(Props.Lever(Toy.Red, 0.35f), In(robot, robot.Point("LeverSeat")), null, 0f, "RobotLever", robot.transform);
         leverProp.transform.SetParent(drawer, true);
         leverProp.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
-        lever = Wire<Touchable>(robotView, leverProp, "Handle", "robotLever");
         // Pulled again after every gearless run.
-        lever.destroyAfterAction = false;
-        lever.isEnabled = false;
+        lever = Wire<Touchable>(robotView, leverProp, "Handle", "robotLever", enabled: false, destroy: false);
         robotView.lever = lever;
         leverCutScene = CutScene("LeverCutScene", On(robot, new Vector3(0f, 0.6f, 0f)), On(robot, new Vector3(0.4f, 1.2f, -2.2f)),
             LeverCutSceneTime, robotView, id: level.leverCutSceneId);
@@ -115,14 +109,12 @@ public sealed class Level57Scene : LevelScene<Level57>
         Aim(shuttleView, On(tube, new Vector3(4.6f, 3.6f, 0f)));
         (shuttleView.glass1, shuttleView.glass2, shuttleView.shuttle) = (tube.Pivot("Glass0").gameObject, tube.Pivot("Glass1").gameObject, shuttle.gameObject);
         shuttleView.cabin = shuttle.Pivot("Cabin").gameObject;
-        cabinTouch = Wire<Touchable>(shuttleView, shuttle, "Cabin", shuttleView.cabinId);
         // The lid stays: it only swings open.
-        cabinTouch.destroyAfterAction = false;
-        cabinTouch.isEnabled = false;
+        cabinTouch = Wire<Touchable>(shuttleView, shuttle, "Cabin", shuttleView.cabinId, enabled: false, destroy: false);
         shuttleView.cabinTouch = cabinTouch;
         var pilot = Scenery(Props.Ball(0.05f, Toy.White), In(shuttle, shuttle.Point("Seat")) + new Vector3(0.1f, 0.02f, 0.05f), shuttle.transform, 0f, "CabinRobot", shadow: false);
         shuttleView.robot = WaveAnimator(pilot);
-        gem = Item(shuttleView, GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.05f, 0.02f, 0f), scale: 0.6f, enabled: false,
+        gem = Item(shuttleView, Level57.GemItem, Props.LabGem(), In(shuttle, shuttle.Point("Seat")) + new Vector3(-0.05f, 0.02f, 0f), scale: 0.6f, enabled: false,
             on: shuttle.transform);
         shuttleView.gem = gem;
         Disabled(shuttleView);
@@ -134,21 +126,18 @@ public sealed class Level57Scene : LevelScene<Level57>
         doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.6f, 0f)), 4.4f, new Vector3(3.4f, 3.4f, 1f), id: level.doorViewId);
         // From above the left machine, which stands before the door.
         Aim(doorView, On(door, new Vector3(0.4f, 3.4f, -4.4f)));
-        diamondTarget = UseTarget(doorView, door, "DiamondSlot", GemItem, doorView.diamondTargetId);
         var slotPoint = door.Point("DiamondIn");
-        var usedGem = Scenery(Props.LabGem(), In(door, slotPoint) + new Vector3(0f, 0.3f, 0f), door.transform, 0f, "UsedGem", scale: 0.5f, shadow: false);
-        RideRig.Place(this, usedGem.transform, new Vector3(0f, DoorView.DiamondInY, 0f), slotPoint);
-        usedGem.gameObject.SetActive(false);
-        diamondTarget.objectToActivate = usedGem.gameObject;
-        doorView.usedDiamond = usedGem.gameObject;
+        var usedGem = UseRig.Place(this, doorView, door, "DiamondSlot", Level57.GemItem, Props.LabGem(), at: In(door, slotPoint) + new Vector3(0f, 0.3f, 0f),
+            rideTo: new Vector3(0f, DoorView.DiamondInY, 0f), onto: slotPoint, scale: 0.5f, id: doorView.diamondTargetId, name: "UsedGem");
+        (diamondTarget, doorView.usedDiamond) = (usedGem.target, usedGem.shown);
         doorView.shieldWhole = door.Pivot("Whole").gameObject;
         doorView.shieldParts = new[] { door.Surface("ShieldPane0"), door.Surface("ShieldPane1") };
         doorView.sparks = Particles.Sparks(door.Pivot("Whole"), "ShieldSparks", new Vector3(0f, 0f, 1.5f), Props.LabPipeColors[2], rate: 30f, speed: 0.6f, radius: 1f);
         exit = Exit(level.exit, "Doorway", On(door.Point("Doorway"), new Vector3(0f, 1.4f, 0f)), new Vector3(2.2f, 2.8f, 0.4f), doorView);
 
         // ---- the two battery shelves (9, 10) ----
-        shelf1View = Shelf("BatteryShelfRight", Spots.Shelf1, -20f, 9, Battery1Item, out battery1);
-        shelf2View = Shelf("BatteryShelfLeft", Spots.Shelf2, 20f, 10, Battery2Item, out battery2);
+        shelf1View = Shelf("BatteryShelfRight", Spots.Shelf1, -20f, level.shelf1ViewId, Level57.Battery1Item, out battery1);
+        shelf2View = Shelf("BatteryShelfLeft", Spots.Shelf2, 20f, level.shelf2ViewId, Level57.Battery2Item, out battery2);
 
         Build();
     }
@@ -176,12 +165,12 @@ public sealed class Level57Scene : LevelScene<Level57>
             return AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: view.leversId);
         }).ToArray();
         var rig = SlotRig.Place(this, view, machine, "BatterySlot", battery, Props.Battery(Toy.Yellow), rest: "BatteryIn", start: "BatteryUp", id: view.batteryTargetId);
-        rig.target.itemIds = new[] { Battery1Item, Battery2Item };
+        rig.target.itemIds = new[] { Level57.Battery1Item, Level57.Battery2Item };
         var shown = rig.shown.transform;
-        shown.localPosition = machine.transform.InverseTransformPoint(rig.start.position);
+        shown.localPosition = In(machine, rig.start);
         rig.target.objectToActivate = shown.gameObject;
         view.usedBattery = shown.gameObject;
-        view.batteryPlacedPosition = machine.transform.InverseTransformPoint(rig.rest.position).Y;
+        view.batteryPlacedPosition = In(machine, rig.rest).Y;
         view.glassBlocker = machine.Pivot("Blocker").gameObject;
         view.blockerRemovedPosition = BlockerOff;
         target = rig.target;
@@ -196,15 +185,6 @@ public sealed class Level57Scene : LevelScene<Level57>
         Aim(view, On(shelf, new Vector3(0f, 1.8f, -1.6f)));
         battery = Item(view, item, Props.Battery(Toy.Yellow), In(view, On(shelf, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
         return view;
-    }
-
-    /// <summary>A cut-scene view on the stage seen from <paramref name="eye"/>; it plays for <paramref name="duration"/> and hands over to <paramref name="target"/> (back when none).</summary>
-
-    private static IdleRotator Spinner(Transform part, float speed)
-    {
-        var spin = part.gameObject.AddComponent<IdleRotator>();
-        (spin.rotAxis, spin.rotSpeed, spin.doIdle) = (Vector3.UnitZ, speed, false);
-        return spin;
     }
 
     /// <summary>The robot rocking on its feet while its lever has it running.</summary>
@@ -227,10 +207,7 @@ public sealed class Level57Scene : LevelScene<Level57>
     {
         var clip = new AnimationClip("Bob", 0.8f, loop: true) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition("", (0f, pilot.transform.localPosition), (0.4f, pilot.transform.localPosition + new Vector3(0f, 0.04f, 0f)), (0.8f, pilot.transform.localPosition));
-        var controller = new AnimatorController("CabinRobot");
-        controller.AddState("Bob", clip);
-        var animator = pilot.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var animator = SceneMotion.Loop(pilot.gameObject, clip, "Bob", "CabinRobot");
         animator.enabled = false;
         return animator;
     }

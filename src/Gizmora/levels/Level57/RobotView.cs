@@ -6,7 +6,6 @@ namespace Gizmora.Level57;
 /// </summary>
 public class RobotView : View
 {
-    [ViewId(typeof(RobotConnectorView))] public int robotConnectorViewId = 5;
     public string rotateTrigger = "leverPulled";
     [ComponentId] public string gearTargetId = "gearTarget";
     public IdleRotator usedGear = null!;
@@ -25,7 +24,7 @@ public class RobotView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == robotConnectorViewId) Invoke(nameof(OpenDrawer), DrawerDelay);
+        if (type == Events.ViewEventType.Action && view is RobotConnectorView) Invoke(nameof(OpenDrawer), DrawerDelay);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)

@@ -6,7 +6,6 @@ namespace Gizmora.Level57;
 /// </summary>
 public class ShuttleView : View
 {
-    [ViewId(typeof(RobotView))] public int robotViewId = 2;
     [ComponentId] public string cabinId = "cabinTouch";
     public GameObject glass1 = null!, glass2 = null!, shuttle = null!, cabin = null!;
     public Animator robot = null!;
@@ -53,7 +52,7 @@ public class ShuttleView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Action && view != null && view.id == robotViewId) Invoke(nameof(OpenGlass), GlassDelay);
+        if (type == Events.ViewEventType.Action && view is RobotView) Invoke(nameof(OpenGlass), GlassDelay);
     }
 
     public void OpenGlass()

@@ -7,11 +7,15 @@ namespace Gizmora.Level58;
 /// </summary>
 public class Level58 : Level
 {
+    [ViewId(typeof(ScissorsCrateView))] public int scissorsCrateViewId = 0;
+    [ViewId(typeof(ContainerView))] public int containerViewId = 1;
+    [ViewId(typeof(BatteryCrateView))] public int batteryCrateViewId = 2;
     [ViewId(typeof(PresentView))] public int presentViewId = 5;
     [ViewId] public int explosionCutSceneId = 6;
     [ViewId(typeof(DoorView))] public int doorViewId = 7;
     [InteractableId] public int exit = 7;
 
+    public const string KeyItem = "Key", ScissorsItem = "Scissors", LighterItem = "Lighter";
     public const float ExplosionCutDelay = 1.2f;
     /// <summary>From the fuse lit to the bomb going off: 0.5 s and the 3 s fuse.</summary>
     public const float ExplodeDelay = 3.5f;

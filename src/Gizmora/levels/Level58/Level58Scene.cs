@@ -10,7 +10,6 @@ namespace Gizmora.Level58;
 public sealed class Level58Scene : LevelScene<Level58>
 {
     public const string SceneName = "Level58";
-    public const string KeyItem = "Key", ScissorsItem = "Scissors", LighterItem = "Lighter";
     /// <summary>The blast cut-scene covers the fuse, the blast, the robot falling apart and the power reaching the doors.</summary>
     public const float ExplosionSceneTime = 4.2f;
     /// <summary>The wrap's elements: it tears at the seventh.</summary>
@@ -52,47 +51,43 @@ public sealed class Level58Scene : LevelScene<Level58>
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the scissors' crate (0), its key slot on the right side ----
-        crateView = CloseUp<ScissorsCrateView>("ScissorsCrateView", Spot(Spots.Crate, 0.35f), 2f, new Vector3(1.1f, 0.8f, 0.9f), yaw: 15f, id: 0);
+        crateView = CloseUp<ScissorsCrateView>("ScissorsCrateView", Spot(Spots.Crate, 0.35f), 2f, new Vector3(1.1f, 0.8f, 0.9f), yaw: 15f, id: level.scissorsCrateViewId);
         Aim(crateView, Spot(Spots.Crate + new Vector2(0.8f, -1.3f), 2f));
         var box = Prop(Props.SnowYardCrate(), In(crateView, Spot(Spots.Crate)), crateView, 15f, "ScissorsCrate");
         var slot = box.Point("KeySlot");
-        keyTarget = UseTarget(crateView, "KeyTarget", In(crateView, slot), KeyItem, new Vector3(0.2f, 0.3f, 0.3f));
-        keyTarget.componentId = crateView.keyTargetId;
-        var usedKey = Scenery(Props.Key(), In(box, slot) + new Vector3(0.25f, 0f, 0f), box.transform, 0f, "UsedKey", shadow: false);
-        usedKey.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-        RideRig.Place(this, usedKey.transform, new Vector3(ScissorsCrateView.KeyInX, 0f, 0f), slot);
-        usedKey.gameObject.SetActive(false);
-        (keyTarget.objectToActivate, crateView.usedKey) = (usedKey.gameObject, usedKey.gameObject);
+        // The key slides in and turns itself there: nothing of it is tapped, so it is a used item, not a lock's key.
+        var usedKey = UseRig.Place(this, crateView, In(crateView, slot), new Vector3(0.2f, 0.3f, 0.3f), Level58.KeyItem, Props.Key(), under: box.transform,
+            at: In(box, slot) + new Vector3(0.25f, 0f, 0f), turn: new Vector3(0f, 90f, 0f), rideTo: new Vector3(ScissorsCrateView.KeyInX, 0f, 0f), onto: slot,
+            id: crateView.keyTargetId, name: "UsedKey", targetName: "KeyTarget");
+        (keyTarget, crateView.usedKey) = (usedKey.target, usedKey.shown);
         // Pulled out no further than its middle, the drawer still rests on the crate's floor.
-        crate = AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.4f), 0f, componentId: crateView.crateId);
-        (crate.snap, crate.snapPositions, crate.isEnabled) = (true, new[] { 0f, 1f }, false);
+        crate = AjarSlider(crateView, box, "Drawer", new Vector3(0f, 0f, -0.4f), 0f, componentId: crateView.crateId, enabled: false, snaps: new[] { 0f, 1f });
         var drawer = box.Pivot("Drawer");
-        scissors = Item(crateView, ScissorsItem, Props.PlantScissors(), box.Point("Inside").localPosition, yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
+        scissors = Item(crateView, Level58.ScissorsItem, Props.PlantScissors(), box.Point("Inside").localPosition, yaw: 70f, scale: 1.3f, enabled: false, on: drawer);
         (crateView.crate, crateView.scissors) = (crate, scissors);
 
         // ---- the container (1): its lock wheel, its sliding door, the lighter and a battery inside; the crate's key in the snow ----
-        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: 1);
+        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: level.containerViewId);
         Aim(containerView, Spot(Spots.Locker + new Vector2(-0.5f, -2.4f), 1.5f));
         var locker = Prop(Props.SnowYardLocker(), In(containerView, Spot(Spots.Locker)), containerView, -15f, "Container");
         containerLock = Ajar(containerView, locker, "Lock", Vector3.UnitZ, 0f, LockMin, componentId: containerView.lockId);
         containerLock.reactOnTap = false;
-        containerDoor = AjarSlider(containerView, locker, "Door", new Vector3(1.25f, 0f, 0f), 0f, componentId: containerView.containerDoorId);
-        (containerDoor.snap, containerDoor.snapPositions, containerDoor.isEnabled) = (true, new[] { 0f, 1f }, false);
+        containerDoor = AjarSlider(containerView, locker, "Door", new Vector3(1.25f, 0f, 0f), 0f, componentId: containerView.containerDoorId, enabled: false,
+            snaps: new[] { 0f, 1f });
         var shelf = In(containerView, locker.Point("Shelf"));
-        lighter = Item(containerView, LighterItem, Props.SnowYardLighter(), shelf + new Vector3(-0.3f, 0f, 0f), yaw: 20f, scale: 1.6f, enabled: false);
-        containerBattery = HiddenBattery(containerView, "ContainerBattery", shelf + new Vector3(0.3f, 0f, 0f), scale: 0.8f);
-        containerBattery.isEnabled = false;
+        lighter = Item(containerView, Level58.LighterItem, Props.SnowYardLighter(), shelf + new Vector3(-0.3f, 0f, 0f), yaw: 20f, scale: 1.6f, enabled: false);
+        containerBattery = HiddenBattery(containerView, "ContainerBattery", shelf + new Vector3(0.3f, 0f, 0f), scale: 0.8f, enabled: false);
         (containerView.containerLock, containerView.containerDoor, containerView.battery, containerView.lighter) = (containerLock, containerDoor, containerBattery, lighter);
-        key = Item(containerView, KeyItem, Props.Key(), In(containerView, Spot(Spots.Locker + new Vector2(-0.6f, -0.3f), 0.02f)), yaw: 40f);
+        key = Item(containerView, Level58.KeyItem, Props.Key(), In(containerView, Spot(Spots.Locker + new Vector2(-0.6f, -0.3f), 0.02f)), yaw: 40f);
 
         // ---- the battery crate (2): its lid opens at a tap and stays a thing to tap ----
-        batteryCrateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.BatteryCrate, 0.3f), 1.6f, new Vector3(0.9f, 0.6f, 0.8f), id: 2);
+        batteryCrateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.BatteryCrate, 0.3f), 1.6f, new Vector3(0.9f, 0.6f, 0.8f), id: level.batteryCrateViewId);
         Aim(batteryCrateView, Spot(Spots.BatteryCrate + new Vector2(0f, -1.3f), 1.2f));
         var chest = Prop(Props.LiddedBox(Toy.Teal, 0.7f), In(batteryCrateView, Spot(Spots.BatteryCrate)), batteryCrateView, 0f, "BatteryCrate");
         crateTop = Reusable(batteryCrateView, chest, "Cover", batteryCrateView.crateTopId);
-        crateBattery = HiddenBattery(batteryCrateView, "CrateBattery", In(batteryCrateView, chest.Point("Inside")) + new Vector3(0f, 0.06f, 0f), scale: 0.6f);
+        crateBattery = HiddenBattery(batteryCrateView, "CrateBattery", In(batteryCrateView, chest.Point("Inside")) + new Vector3(0f, 0.06f, 0f), scale: 0.6f,
+            enabled: false);
         crateBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        crateBattery.isEnabled = false;
         (batteryCrateView.battery, batteryCrateView.crateTop) = (crateBattery, chest.Pivot("Cover").gameObject);
 
         // ---- the present (5) before the wall, the robot and its machine ----
@@ -115,7 +110,6 @@ public sealed class Level58Scene : LevelScene<Level58>
         presentView.connector = console;
         Disabled(doorView);
         exit = Exit(level.exit, "Exit", On(doors.Point("Doorway"), new Vector3(0f, 0.65f, 0f)), new Vector3(1.1f, 1.3f, 0.3f) * DoorScale, doorView, yaw: 20f);
-        exit.isEnabled = false;
         level.finalViewId = doorView.id;
 
         explosionCut = Onto(stage, CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Present + new Vector2(1f, 0.5f), 0.8f),
@@ -194,23 +188,20 @@ public sealed class Level58Scene : LevelScene<Level58>
         var knot = bow.gameObject.AddComponent<Rigidbody>();
         (knot.mass, knot.useGravity) = (0.3f, false);
         v.knot = knot;
-        var scissorsTarget = UseTarget(v, "ScissorsTarget", In(v, present.Point("Knot")) + new Vector3(0f, 0.08f, 0f), ScissorsItem, new Vector3(0.5f, 0.3f, 0.4f));
-        scissorsTarget.componentId = v.scissorsTargetId;
-        var cutting = Scenery(Props.PlantScissors(), In(v, present.Point("Knot")) + new Vector3(0.45f, 0.15f, -0.3f), v, 0f, "UsedScissors", scale: 1.3f, shadow: false);
         // The blades close round the bow's knot, the scissors lying flat just over the lid.
-        RideRig.Place(this, cutting.transform, PresentView.ScissorsAtKnot, Object("KnotCut", new Vector3(0f, 0.03f, 0f), null, bow.transform).transform);
-        cutting.gameObject.SetActive(false);
-        (scissorsTarget.objectToActivate, v.scissorsWhole, v.scissorsSide) = (cutting.gameObject, cutting.gameObject, cutting.Pivot("ScissorsHandleR").gameObject);
+        var knotCut = Object("KnotCut", new Vector3(0f, 0.03f, 0f), null, bow.transform).transform;
+        var cutting = UseRig.Place(this, v, In(v, present.Point("Knot")) + new Vector3(0f, 0.08f, 0f), new Vector3(0.5f, 0.3f, 0.4f), Level58.ScissorsItem,
+            Props.PlantScissors(), at: In(v, present.Point("Knot")) + new Vector3(0.45f, 0.15f, -0.3f), rideTo: PresentView.ScissorsAtKnot, onto: knotCut,
+            scale: 1.3f, id: v.scissorsTargetId, name: "UsedScissors", targetName: "ScissorsTarget");
+        (v.scissorsWhole, v.scissorsSide) = (cutting.shown, cutting.shown.GetComponent<Prop>()!.Pivot("ScissorsHandleR").gameObject);
 
         // The fuse on the bomb: the lighter comes to its tip, and the sparks burn down it to the bomb.
         var fuseTip = Object("FuseTip", new Vector3(0.08f, 0.48f, 0f), null, bomb.transform).transform;
         var fuseFoot = Object("FuseFoot", new Vector3(0f, 0.4f, 0f), null, bomb.transform).transform;
-        var lighterTarget = UseTarget(v, "LighterTarget", In(v, fuseTip), LighterItem, new Vector3(0.5f, 0.5f, 0.5f));
-        (lighterTarget.componentId, lighterTarget.isEnabled) = (v.lighterTargetId, false);
-        var flame = Scenery(Props.SnowYardLighter(), In(v, fuseTip) + new Vector3(0.3f, 0.1f, -0.3f), v, 0f, "UsedLighter", scale: 1.6f, shadow: false);
-        RideRig.Place(this, flame.transform, PresentView.LighterAtFuse, fuseTip);
-        flame.gameObject.SetActive(false);
-        (lighterTarget.objectToActivate, v.usedLighter, v.lighterTarget) = (flame.gameObject, flame.gameObject, lighterTarget);
+        var flame = UseRig.Place(this, v, In(v, fuseTip), new Vector3(0.5f, 0.5f, 0.5f), Level58.LighterItem, Props.SnowYardLighter(),
+            at: In(v, fuseTip) + new Vector3(0.3f, 0.1f, -0.3f), rideTo: PresentView.LighterAtFuse, onto: fuseTip, scale: 1.6f, id: v.lighterTargetId,
+            enabled: false, name: "UsedLighter", targetName: "LighterTarget");
+        (v.usedLighter, v.lighterTarget) = (flame.shown, flame.target);
         var sparks = Particles.Sparks(v.transform, "FuseSparks", In(v, fuseTip), Toy.Yellow, rate: 40f, speed: 0.8f, radius: 0.03f, lifetime: 0.35f,
             size: 0.04f, gravity: 0.4f);
         RideRig.Place(this, sparks.transform, new Vector3(0f, PresentView.FuseEndY, 0f), fuseFoot);
@@ -224,7 +215,7 @@ public sealed class Level58Scene : LevelScene<Level58>
             size: new(0.5f, 0.9f), gravity: -0.1f, radius: 0.4f);
         Particles.Billow(puff, new Color(1f, 0.9f, 0.75f), new Color(0.35f, 0.33f, 0.32f), 0.6f, 1.8f, new Color(0.5f, 0.48f, 0.46f), 0.9f);
         v.explosion = blast;
-        return (scissorsTarget, lighterTarget);
+        return (cutting.target, flame.target);
     }
 
     /// <summary>The robot of loose parts, swaying while it is tied, and the two cables from its back to the machine.</summary>
@@ -277,11 +268,7 @@ public sealed class Level58Scene : LevelScene<Level58>
         clip.LocalEuler("Head", (0f, new Vector3(0f, -15f, 0f)), (1.2f, new Vector3(0f, 15f, 0f)), (2.4f, new Vector3(0f, -15f, 0f)));
         clip.LocalEuler("ArmL", (0f, new Vector3(-10f, 0f, 0f)), (1.2f, new Vector3(20f, 0f, 0f)), (2.4f, new Vector3(-10f, 0f, 0f)));
         clip.LocalEuler("ArmR", (0f, new Vector3(20f, 0f, 0f)), (1.2f, new Vector3(-10f, 0f, 0f)), (2.4f, new Vector3(20f, 0f, 0f)));
-        var controller = new AnimatorController("SnowYardRobot");
-        controller.AddState("Tug", clip);
-        var animator = robot.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(robot.gameObject, clip, "Tug", "SnowYardRobot");
     }
 
     /// <summary>Pines, a snowman and a sled round the yard, for the eye.</summary>

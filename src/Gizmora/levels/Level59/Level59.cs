@@ -6,11 +6,16 @@ namespace Gizmora.Level59;
 /// </summary>
 public class Level59 : Level
 {
+    public const string HammerItem = "Hammer", CrystalItem = "Crystal", KeyItem = "Key", GearItem = "Gear";
     public const float hammerViewDelay = 0.3f, exitDelay = 5f;
 
     [ViewId(typeof(TankView))] public int tankViewId = 0;
     [ViewId] public int hammerViewId = 1;
+    [ViewId(typeof(RockDiamondView))] public int rockViewId = 2;
+    [ViewId(typeof(WaterPostView))] public int postViewId = 3;
+    [ViewId(typeof(ChestView))] public int chestViewId = 4;
     [ViewId(typeof(DoorView))] public int doorViewId = 5;
+    [ViewId(typeof(BatteryPlaneView))] public int planeViewId = 6;
     [InteractableId] public int exit = 8;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)

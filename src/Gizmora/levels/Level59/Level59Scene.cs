@@ -11,12 +11,10 @@ namespace Gizmora.Level59;
 public sealed class Level59Scene : LevelScene<Level59>
 {
     public const string SceneName = "Level59";
-    public const string HammerItem = "Hammer", CrystalItem = "Crystal", KeyItem = "Key", GearItem = "Gear";
     /// <summary>The valve's end stop; the boiler opens within its script's threshold of it.</summary>
     public const float ValveOpen = 270f, LidOpen = 100f, BallSwung = 60f, CanopyOpen = 80f;
     /// <summary>How far above its seat the crystal shows as it is set on the post, and how far in front of the slot the gear.</summary>
     public const float CrystalDrop = 0.4f, GearReach = 0.3f, CrateTravel = 0.36f;
-    public const int PlaneViewId = 6, PostViewId = 3, ChestViewId = 4, RockViewId = 2;
 
     private static class Spots
     {
@@ -65,13 +63,13 @@ public sealed class Level59Scene : LevelScene<Level59>
         var bed = boiler.Point("HammerBed");
         var hammerModel = Touched(Props.GladeHammer());
         hammerModel.barAngles = new Vector3(0f, 0f, -45f);
-        hammer = Item(hammerView, HammerItem, hammerModel, inside.InverseTransformPoint(bed.position), enabled: false, on: inside);
+        hammer = Item(hammerView, Level59.HammerItem, hammerModel, inside.InverseTransformPoint(bed.position), enabled: false, on: inside);
         hammer.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         tankView.hammer = hammer;
 
         // ---- the bird's rock (2): the hammer bursts it for its crystal ----
         rock = Put(Props.GladeRock(), Spot(Spots.Rock), -15f, "Rock");
-        rockView = CloseUp<RockDiamondView>("RockDiamondView", On(rock, new Vector3(0f, 0.7f, 0f)), 3.4f, new Vector3(1.8f, 1.6f, 1.8f), yaw: -15f, id: RockViewId);
+        rockView = CloseUp<RockDiamondView>("RockDiamondView", On(rock, new Vector3(0f, 0.7f, 0f)), 3.4f, new Vector3(1.8f, 1.6f, 1.8f), yaw: -15f, id: level.rockViewId);
         Aim(rockView, On(rock, new Vector3(-0.4f, 1.6f, -3.2f)));
         var rockBodies = rock.GetComponentsInChildren<Collider>(true).Select(c =>
         {
@@ -96,40 +94,41 @@ public sealed class Level59Scene : LevelScene<Level59>
         rockView.shadows = rock.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
         rockView.hammerParticles = Particles.Burst(rock.transform, "HammerDust", In(rock, rock.Point("Heart")) + new Vector3(0f, 0.3f, -0.5f), 40,
             new ParticleSystem.MinMaxCurve(0.5f, 1f), new ParticleSystem.MinMaxCurve(1f, 3f), 0.08f, 1f, 0.3f);
-        hammerTarget = UseTarget(rockView, "HammerTarget", In(rockView, On(rock, new Vector3(0f, 0.6f, -0.2f))), HammerItem, new Vector3(1.4f, 1.2f, 0.4f));
-        hammerTarget.componentId = rockView.hammerTargetId;
-        // The hammer raised over the rock's front; the strike brings its head down onto the rock.
+        hammerTarget = UseTarget(rockView, "HammerTarget", In(rockView, On(rock, new Vector3(0f, 0.6f, -0.2f))), Level59.HammerItem, new Vector3(1.4f, 1.2f, 0.4f),
+            id: rockView.hammerTargetId);
+        // The hammer raised over the rock's front; the strike brings its head down onto the rock. Its grip, where
+        // the model stands, ends the swing out in front of the rock, farther from the target than a used item's
+        // reach: so it is shown by hand rather than by the use rig.
         var usedHammer = Scenery(Props.GladeHammer(), In(rock, rock.Point("Heart")) + new Vector3(0.35f, -0.3f, -0.75f), rock.transform, 0f, "UsedHammer", scale: 1.4f, shadow: false);
         usedHammer.transform.localRotation = Quaternion.Euler(-30f, 0f, 0f);
         Ride(usedHammer.transform, RockDiamondView.spentHammer, rock.Point("HammerSpent"));
         usedHammer.gameObject.SetActive(false);
         (hammerTarget.objectToActivate, rockView.usedHammer) = (usedHammer.gameObject, usedHammer.gameObject);
-        crystal = Item(rockView, CrystalItem, Props.GladeCrystal(), In(rockView, rock.Point("CrystalBed")), enabled: false);
+        crystal = Item(rockView, Level59.CrystalItem, Props.GladeCrystal(), In(rockView, rock.Point("CrystalBed")), enabled: false);
         rockView.crystal = crystal;
 
         // ---- the water post (3): the crystal powers its console; the solved puzzle pops its crate ----
         post = Put(Props.GladeWaterPost(), Spot(Spots.Post), 0f, "WaterPost");
-        postView = CloseUp<WaterPostView>("WaterPostView", On(post, new Vector3(-0.3f, 0.9f, -0.2f)), 3f, new Vector3(1.8f, 1.9f, 1.2f), id: PostViewId);
+        postView = CloseUp<WaterPostView>("WaterPostView", On(post, new Vector3(-0.3f, 0.9f, -0.2f)), 3f, new Vector3(1.8f, 1.9f, 1.2f), id: level.postViewId);
         Aim(postView, On(post, new Vector3(-0.5f, 2.6f, -2.2f)));
         var seat = post.Point("CrystalSeat");
-        crystalTarget = UseTarget(postView, "CrystalTarget", In(postView, seat), CrystalItem, new Vector3(0.5f, 0.4f, 0.5f));
-        crystalTarget.componentId = postView.crystalTargetId;
-        var usedCrystal = Scenery(Props.GladeCrystal(), In(post, seat) + new Vector3(0f, CrystalDrop, 0f), post.transform, 0f, "UsedCrystal", shadow: false);
-        // The script sets it down along its frame's z, which points down onto the seat.
-        RideRig.Place(this, usedCrystal.transform, new Vector3(0f, 0f, WaterPostView.crystalZ), seat, Quaternion.Euler(90f, 0f, 0f));
-        usedCrystal.gameObject.SetActive(false);
-        (crystalTarget.objectToActivate, postView.usedCrystal) = (usedCrystal.gameObject, usedCrystal.gameObject);
+        // The script sets it down along its frame's z, which points down onto the seat; the crystal itself stands upright.
+        var usedCrystal = UseRig.Place(this, postView, In(postView, seat), new Vector3(0.5f, 0.4f, 0.5f), Level59.CrystalItem, Props.GladeCrystal(),
+            under: post.transform, at: In(post, seat) + new Vector3(0f, CrystalDrop, 0f), turn: new Vector3(-90f, 0f, 0f),
+            rideTo: new Vector3(0f, 0f, WaterPostView.crystalZ), onto: seat, rideTurn: Quaternion.Euler(90f, 0f, 0f), id: postView.crystalTargetId,
+            name: "UsedCrystal", targetName: "CrystalTarget");
+        (crystalTarget, postView.usedCrystal) = (usedCrystal.target, usedCrystal.shown);
         console = ConnectorRig.Place(this, postView, "Console", In(postView, post.Point("Connector")), enabled: false).connector;
         postView.connector = console;
-        postCrate = AjarSlider(postView, post, "PostCrate", new Vector3(0f, 0f, -CrateTravel), 0f, componentId: postView.postSliderId);
         // Shut until the solved puzzle pops it ajar; from then on sliding it open is the step the help points at.
-        (postCrate.snap, postCrate.snapPositions, postCrate.isEnabled) = (true, new[] { 0f, 1f }, false);
+        postCrate = AjarSlider(postView, post, "PostCrate", new Vector3(0f, 0f, -CrateTravel), 0f, componentId: postView.postSliderId, enabled: false,
+            snaps: new[] { 0f, 1f });
         postView.postSlider = postCrate;
         foreach (var side in new[] { "L", "R" }) Ride(post.Pivot("Clamp" + side), new Vector3(side == "L" ? WaterPostView.handleX : -WaterPostView.handleX, 0f, 0f),
             post.Point("ClampOut" + side));
         (postView.leftSideHandle, postView.rightSideHandle) = (post.Pivot("ClampL").gameObject, post.Pivot("ClampR").gameObject);
         var crate = post.Pivot("PostCrate");
-        key = Item(postView, KeyItem, Touched(Props.Key()), crate.InverseTransformPoint(post.Point("KeyBed").position), yaw: 30f, scale: 0.6f, enabled: false, on: crate);
+        key = Item(postView, Level59.KeyItem, Touched(Props.Key()), crate.InverseTransformPoint(post.Point("KeyBed").position), yaw: 30f, scale: 0.6f, enabled: false, on: crate);
         postView.key = key;
         postView.rockElectricity = Bolt(stage, "RockElectricity", rock.Point("Heart"), seat);
         // The crackle of the powered crystal, heard in the post's view once it is set.
@@ -137,12 +136,11 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the chest (4): its padlock, the hasp and the lid over the gear ----
         chest = Put(Props.Chest(Toy.Wood, 1.1f), Spot(Spots.Chest), -20f, "Chest");
-        chestView = CloseUp<ChestView>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: ChestViewId);
+        chestView = CloseUp<ChestView>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: level.chestViewId);
         Aim(chestView, On(chest, new Vector3(0f, 2.2f, -1.7f)));
         // Clear of the chest's bands and the lid's lock plate, so it swings aside in front of them.
         var hasp = Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.4f), null, 0f, "Hasp", chest.transform);
-        frontLock = Wire<Touchable>(chestView, hasp, null, chestView.crateFrontId);
-        (frontLock.isEnabled, frontLock.destroyAfterAction, frontLock.disableAfterAction) = (false, false, false);
+        frontLock = Wire<Touchable>(chestView, hasp, null, chestView.crateFrontId, enabled: false, destroy: false, disable: false);
         (chestView.crateFrontTouch, chestView.frontLockCrate) = (frontLock, hasp.gameObject);
         padlock = Prop(Props.Padlock(), In(hasp, hasp.Point("Loop")) - new Vector3(0f, 0.24f, 0.02f), null, 0f, "Padlock", hasp.transform, scale: 0.5f);
         padlock.transform.SetParent(chest.transform, true);
@@ -152,7 +150,7 @@ public sealed class Level59Scene : LevelScene<Level59>
         var shackle = padlock.Pivot("Shackle");
         // The shackle springs up along its frame's -z.
         RideRig.Place(this, shackle, new Vector3(0f, 0f, ChestView.shackleZ), hasp.Point("ShackleOpen"), Quaternion.Euler(90f, 0f, 0f));
-        var keyRig = KeyRig.Place(this, chestView, padlock, null, KeyItem, ChestView.keyIn, pulled: new Vector3(0f, 0f, -0.45f),
+        var keyRig = KeyRig.Place(this, chestView, padlock, null, Level59.KeyItem, ChestView.keyIn, pulled: new Vector3(0f, 0f, -0.45f),
             id: chestView.keyTargetId, keyId: chestView.keyTouchId, listeners: chestView);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
         // The key lies along its x, which points into the keyhole, and turns about it.
@@ -166,7 +164,7 @@ public sealed class Level59Scene : LevelScene<Level59>
         (chestView.usedKey, chestView.padlockBottom, chestView.lockWhole) = (usedKey, shackle.gameObject, padlock.gameObject);
         lid = DragAjar(chestView, chest, "Lid", Vector3.UnitX, 0f, LidOpen, xToY: 1f, componentId: chestView.crateTopId, snaps: new[] { 0f, LidOpen }, enabled: false);
         chestView.crateTop = lid;
-        gear = Item(chestView, GearItem, Touched(Props.Gear(10, 0.2f, 0.07f, Toy.Brass)), In(chestView, chest.Point("Inside")) + new Vector3(0f, 0.05f, 0f), enabled: false);
+        gear = Item(chestView, Level59.GearItem, Touched(Props.Gear(10, 0.2f, 0.07f, Toy.Brass)), In(chestView, chest.Point("Inside")) + new Vector3(0f, 0.05f, 0f), enabled: false);
         gear.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         chestView.gear = gear;
 
@@ -180,12 +178,11 @@ public sealed class Level59Scene : LevelScene<Level59>
         doorView.ball = ball;
         doorView.smallDoor = gate.transform.Find("SmallDoor")!.gameObject;
         var slot = gate.Point("GearSlot");
-        gearTarget = UseTarget(doorView, "GearTarget", In(doorView, slot), GearItem, new Vector3(0.5f, 0.5f, 0.3f));
-        (gearTarget.componentId, gearTarget.isEnabled) = (doorView.gearTargetId, false);
-        var usedGear = Scenery(Props.Gear(10, 0.2f, 0.07f, Toy.Brass), In(gate, slot) + new Vector3(0f, 0f, -GearReach), gate.transform, 0f, "UsedGear", shadow: false);
-        Ride(usedGear.transform, new Vector3(0f, 0f, DoorView.gearZ), slot);
-        usedGear.gameObject.SetActive(false);
-        (gearTarget.objectToActivate, doorView.usedGear, doorView.gearTarget) = (usedGear.gameObject, usedGear.gameObject, gearTarget);
+        var usedGear = UseRig.Place(this, doorView, In(doorView, slot), new Vector3(0.5f, 0.5f, 0.3f), Level59.GearItem, Props.Gear(10, 0.2f, 0.07f, Toy.Brass),
+            under: gate.transform, at: In(gate, slot) + new Vector3(0f, 0f, -GearReach), rideTo: new Vector3(0f, 0f, DoorView.gearZ), onto: slot,
+            id: doorView.gearTargetId, enabled: false, name: "UsedGear", targetName: "GearTarget");
+        gearTarget = usedGear.target;
+        (doorView.usedGear, doorView.gearTarget) = (usedGear.shown, gearTarget);
         doorView.wheel = gate.Pivot("GateWheel").gameObject;
         var bigDoor = gate.Pivot("BigDoor");
         doorView.bigDoor = Ride(bigDoor, DoorView.bigDoorOut, gate.Point("DoorOut"));
@@ -194,12 +191,11 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the wrecked plane (6): its canopy over the battery ----
         plane = Put(Props.GladePlane(), Spot(Spots.Plane), 30f, "Plane");
-        planeView = CloseUp<BatteryPlaneView>("BatteryPlaneView", On(plane, new Vector3(0.2f, 0.9f, -0.1f)), 2.2f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: PlaneViewId);
+        planeView = CloseUp<BatteryPlaneView>("BatteryPlaneView", On(plane, new Vector3(0.2f, 0.9f, -0.1f)), 2.2f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: level.planeViewId);
         Aim(planeView, On(plane, new Vector3(0.2f, 2f, -1.6f)));
         canopy = DragAjar(planeView, plane, "Canopy", Vector3.UnitX, 0f, CanopyOpen, xToY: 1f, componentId: planeView.planeGlassId, snaps: new[] { 0f, CanopyOpen });
         planeView.glass = canopy;
-        battery = HiddenBattery(planeView, "PlaneCell", In(planeView, plane.Point("Seat")), scale: 0.35f);
-        battery.isEnabled = false;
+        battery = HiddenBattery(planeView, "PlaneCell", In(planeView, plane.Point("Seat")), scale: 0.35f, enabled: false);
         planeView.battery = battery;
 
         // ---- the campfire by the stump (7), a place to look ----
@@ -218,11 +214,7 @@ public sealed class Level59Scene : LevelScene<Level59>
     {
         var clip = new AnimationClip("GladePerch", 1.4f, loop: true) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("upperBody", (0f, Vector3.Zero), (0.7f, new Vector3(0f, 0f, 10f)), (1.4f, Vector3.Zero));
-        var controller = new AnimatorController("GladeBird");
-        controller.AddState("Perch", clip);
-        var animator = bird.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Loop(bird.gameObject, clip, "Perch", "GladeBird");
     }
 
     /// <summary>The forest round the glade, for the eye.</summary>

@@ -79,7 +79,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         (defibrillator, cart) = Cart();
         (leftPaddle, usedPaddle) = Paddles();
         // The handle put in shows the player's paddle over its slot, ready to drag.
-        handleTarget = UseRig.Show(this, cartView, UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f),
+        handleTarget = UseRig.Shows(this, cartView, UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f),
             Level60.HandleItem, new Vector3(0.3f, 0.25f, 0.35f), id: cartView.handleTargetId, enabled: false), usedPaddle.gameObject).target;
         cartView.handleTarget = handleTarget;
         button = ShockButton();
@@ -116,7 +116,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         battery = HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f, enabled: false);
         trashView.battery = battery;
         plate = Wire<AddForce>(trashView, bin, "Plate", trashView.bottomPlateId);
-        Kinematic(plate, 0.4f);
+        Kinematic(plate.gameObject, 0.4f);
         (plate.forceToAdd, plate.torqueToAdd, plate.destroyDelay) = (new Vector3(20f, 70f, -30f), new Vector3(0.05f, 0.02f, 0.04f), 3f);
 
         Dress();
@@ -129,10 +129,10 @@ public sealed class Level60Scene : LevelScene<Level60>
         var hasp = cabinet.Point("Hasp");
         var at = In(cabinetView, On(hasp, new Vector3(0f, -0.2f, 0f)));
         var padlock = Scenery(Props.Padlock(Toy.Brass), at, cabinetView.transform, 0f, "Padlock", shadow: false);
-        var bottom = Kinematic(padlock, 0.5f);
+        var bottom = Kinematic(padlock.gameObject, 0.5f);
         var shackle = padlock.Pivot("Shackle");
         shackle.SetParent(cabinetView.transform, true);
-        var top = Kinematic(shackle, 0.2f);
+        var top = Kinematic(shackle.gameObject, 0.2f);
         (cabinetView.lockBottom, cabinetView.lockTop) = (bottom, top);
         var cutAt = new[] { -0.11f, 0.11f };
         var chrome = Palette.Material(Toy.Chrome);
@@ -201,7 +201,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         paddle.transform.localEulerAngles = robotView.defaultRotation;
         paddle.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.11f, 0f);
         Scenery(Props.ClinicPaddle(), Vector3.Zero, paddle.transform, 0f, name + "Model", shadow: false);
-        var body = Kinematic(paddle);
+        var body = Kinematic(paddle.gameObject);
         body.useGravity = false;
         paddle.m_rigidbody = body;
         paddle.targetRotation = robotView.placingRotation;
@@ -222,7 +222,7 @@ public sealed class Level60Scene : LevelScene<Level60>
     private GameObject Cable(string name, Transform from, Transform paddle)
     {
         var end = Object(name + "End", new Vector3(0f, 0.05f, 0.06f), null, paddle).transform;
-        return RopeBetween(name, from, end, CableLength, defibrillator.transform, 30, 0.018f, Palette.Material(Toy.Ink)).gameObject;
+        return KitRope(name, defibrillator.transform, from, end, CableLength, 30, 0.018f, Palette.Material(Toy.Ink)).gameObject;
     }
 
     /// <summary>The shock button on the cart's front: it stands out and goes in, along the frame's y turned into the cart.</summary>

@@ -127,7 +127,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         // Hidden until the blast throws it from wherever it lies; it comes to rest here.
         RideRig.Place(this, tool.transform, LightBulbView.ToolLanded, bed);
         tool.transform.localPosition = LightBulbView.ToolLanded;
-        var toolBody = Kinematic(tool);
+        var toolBody = Kinematic(tool.gameObject);
         tool.gameObject.SetActive(false);
         (bulbView.tool, bulbView.toolRigidbody) = (tool, toolBody);
         bulbCut = Onto(stage, CutScene<View>(level.lightBulbCutSceneId, "BulbCutScene", On(chair, new Vector3(0f, 1.6f, 0f)), 8f, toolView));
@@ -284,7 +284,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var c = part.gameObject.AddComponent<BoxCollider>();
         c.size = new Vector3(0.2f, 0.2f, 0.2f);
         c.gameObject.layer = LayerMask.IgnoreRaycast;
-        return Kinematic(part);
+        return Kinematic(part.gameObject);
     }
 
     /// <summary>The workshop floor round the chair, where the robot's pieces and a dropped plug land.</summary>

@@ -105,8 +105,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         cageView.bucketRobot = held.gameObject;
         cageView.maleRobot = RunAnimator(heRuns, he);
         cageView.femaleRobot = RunAnimator(sheRuns, she);
-        cageView.maleRobotRigidbody = Kinematic(heRuns.transform);
-        cageView.femaleRobotRigidbody = Kinematic(sheRuns.transform);
+        cageView.maleRobotRigidbody = Kinematic(heRuns);
+        cageView.femaleRobotRigidbody = Kinematic(sheRuns);
         var shadows = Object("RobotShadows", Vector3.Zero, null, stage);
         foreach (var robot in new[] { he, she })
             if (robot.shadow != null) robot.shadow.transform.SetParent(shadows.transform, true);
@@ -127,7 +127,7 @@ public sealed class Level62Scene : LevelScene<Level62>
         // It lands on its side: its axis a bucket's half width over the grass.
         RideRig.Place(this, bucket.transform, MouseCageView.BucketLanded, Point("BucketLying", In(cage, landing) + new Vector3(0f, BucketLying, 0f), cage.transform));
         bucket.transform.position = he.Point("Hand").position + new Vector3(0f, -0.3f, 0f);
-        cageView.bucketRigidbody = Kinematic(bucket);
+        cageView.bucketRigidbody = Kinematic(bucket.gameObject);
         bucket.gameObject.SetActive(false);
         cageView.bucket = bucket;
         cageView.bucketShadow = ContactShadow.Create(stage, stage.InverseTransformPoint(landing.position), new Vector2(0.5f, 0.5f), 0.55f).gameObject;
@@ -150,7 +150,7 @@ public sealed class Level62Scene : LevelScene<Level62>
         foreach (var r in water.GetComponentsInChildren<MeshRenderer>(true)) r.material!.color = Toy.Sky;
         water.gameObject.SetActive(false);
         // The bucket hung on the hook comes up full, to be taken.
-        wellTarget = UseRig.Show(this, wellView, UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), Level62.BucketItem,
+        wellTarget = UseRig.Shows(this, wellView, UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), Level62.BucketItem,
             new Vector3(0.6f, 0.6f, 0.6f), id: wellView.bucketTargetId), bucketFull.gameObject).target;
         var hint = Object("WellHint", Vector3.Zero, null, wellView.transform);
         (wellView.usedBucket, wellView.water, wellView.handle, wellView.handlePart, wellView.hintLocation, wellView.hook) =

@@ -106,12 +106,12 @@ public sealed class Level63Scene : LevelScene<Level63>
         leverView.pengiun = PenguinAnimator(penguin, leverView);
         // Lying on the floe beside the penguin, along a chord clear of its round body and inside the floe's rim.
         const float tntScale = 1.2f;
-        dynamite = Item(leverView, Level63.TntItem, Props.BayDynamite(), Vector3.Zero, scale: tntScale, enabled: false, on: dyn.transform);
+        dynamite = Item(leverView, Level63.TntItem, Props.BayDynamite(), Vector3.Zero, scale: tntScale, enabled: false, on: dyn.transform,
+            id: leverView.dynamiteId);
         dynamite.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         dynamite.transform.localPosition = new Vector3(0.27f, 0.01f + 0.047f * tntScale, 0.02f)
             - Vector3.Transform(new Vector3(0f, 0.2f * tntScale, 0f), dynamite.transform.localRotation);
         dynamite.gameObject.SetActive(false);
-        dynamite.componentId = leverView.dynamiteId;
         leverView.dynamite = dynamite;
         penguinCut = Onto(stage, CutScene<View>(level.penguinCutScenedId, "PenguinCutScene", Spot(new Vector2(-4f, 2.4f), 0.3f), PenguinSceneTime, leverView));
         Aim(penguinCut, Spot(new Vector2(-2f, -1.2f), 2.6f));
@@ -171,7 +171,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         (arrowTarget, crossbowView.arrowTarget) = (usedArrow.target, usedArrow.target);
         // The script turns the holder, not the model, back to rest.
         usedArrow.shown.transform.localEulerAngles = CrossbowView.ArrowRestRotation;
-        var arrowBody = Kinematic(usedArrow.shown.transform);
+        var arrowBody = Kinematic(usedArrow.shown);
         var arrowCollider = usedArrow.shown.AddComponent<BoxCollider>();
         (arrowCollider.center, arrowCollider.size) = (new Vector3(0f, -0.35f, 0f), new Vector3(0.06f, 0.7f, 0.06f));
         usedArrow.shown.layer = LayerMask.IgnoreRaycast;
@@ -200,7 +200,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         var landing = Object("GearLanding", In(gearView, rest) - Shark.GearRestPosition, null, gearView.transform);
         gear = Item(gearView, Level63.GearItem, Touched(Props.Gear(12, 1.4f, 0.2f, Toy.Brass)), Vector3.Zero, enabled: false, on: landing.transform);
         gear.transform.localPosition = landing.transform.InverseTransformPoint(stage.TransformPoint(bowAt + new Vector3(1.5f, 0.5f, 0f)));
-        var gearBody = Kinematic(gear);
+        var gearBody = Kinematic(gear.gameObject);
         gear.gameObject.SetActive(false);
         shark.gear = gear;
         shark.gearRigidbody = gearBody;
@@ -288,7 +288,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         // It swims low in the water; its trigger reaches up to the bolt's line over it.
         (trigger.center, trigger.size, trigger.isTrigger) = (new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 2.4f, 0.9f), true);
         body.layer = LayerMask.IgnoreRaycast;
-        Kinematic(body.transform);
+        Kinematic(body);
         var s = body.AddComponent<Shark>();
         const float y = 0.12f;
         // The shark's mark is a world x: its turns are set along the crossbow's line either side of it.
@@ -303,7 +303,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         var bite = swim.AddComponent<AnimationSound>();
         bite.soundId = "sharkBite";
         s.animator = animator;
-        s.parts = new[] { model.transform, model.Pivot("SharkFin"), model.Pivot("SharkJaw") }.Select(t => Kinematic(t)).ToArray();
+        s.parts = new[] { model.transform, model.Pivot("SharkFin"), model.Pivot("SharkJaw") }.Select(t => Kinematic(t.gameObject)).ToArray();
         s.rotators = new[] { SceneMotion.Spin(model.Pivot("SharkScrew"), Vector3.UnitX, 720f) };
         s.force = Object("SharkBreak", new Vector3(0f, -0.3f, 0f), null, body.transform);
         s.hitEffect = Particles.Burst(body.transform, "SharkSparks", Vector3.Zero, 40, lifetime: new(0.4f, 0.9f), speed: new(1f, 2.5f),
@@ -322,7 +322,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         var view = CloseUp<WindowView>("WindowView", On(hole), 3.4f, new Vector3(1.2f, 1f, 0.6f), id: level.windowViewId);
         Aim(view, On(hole, new Vector3(-0.4f, 0.8f, -3f)));
         var board = igloo.Pivot("WindowBoard");
-        var boardBody = Kinematic(board);
+        var boardBody = Kinematic(board.gameObject);
         board.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.46f, 0.34f, 0.05f);
         board.gameObject.layer = LayerMask.IgnoreRaycast;
         view.window = boardBody;
@@ -342,7 +342,7 @@ public sealed class Level63Scene : LevelScene<Level63>
             at: In(view, On(hole, new Vector3(0f, 0f, -0.15f))), modelAt: Vector3.Zero, id: view.tntLitTargetId, enabled: false, name: "UsedDynamite",
             targetName: "TntLitTarget");
         thrown.shown.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        view.usedDynamite = Kinematic(thrown.shown.transform);
+        view.usedDynamite = Kinematic(thrown.shown);
         thrown.shown.AddComponent<BoxCollider>().size = new Vector3(0.08f, 0.3f, 0.08f);
         thrown.shown.layer = LayerMask.IgnoreRaycast;
         var litTarget = view.tntTarget = thrown.target;
@@ -360,7 +360,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         floor.SetActive(false);
         view.groundCollider = floor;
         var pipe = igloo.Pivot("IglooChimney");
-        view.chimneyPipe = Kinematic(pipe);
+        view.chimneyPipe = Kinematic(pipe.gameObject);
         view.shadows = igloo.GetComponentsInChildren<ContactShadow>(true).Select(c => c.gameObject).ToArray();
         view.chimneySmoke = Particles.Burst(igloo.transform, "ChimneySmoke", In(igloo, igloo.Point("ChimneyTop")), 12, lifetime: new(1.5f, 2.5f),
             speed: new(0.2f, 0.4f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.05f);

@@ -144,7 +144,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         var seat = door.Point("HexagramSeat");
         var used = Object("UsedHexagram", new Vector3(0f, -0.5f, 0f), null, seat);
         used.layer = LayerMask.IgnoreRaycast;
-        Kinematic(used.transform);
+        Kinematic(used);
         used.AddComponent<BoxCollider>().size = new Vector3(0.44f, 0.06f, 0.44f);
         // Flipped to face the player (its seat's y runs into the door); a press anywhere on the gear round it (0.46 across
         // its teeth) turns it.
@@ -156,7 +156,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         view.hexagramRotator = turn;
         var socket = UseTarget(view, door, "Socket", Level64.HexagramItem, view.hexagramTargetId, destroy: false,
             listeners: new ComponentEventReceiver[] { view, tutorial });
-        var ride = UseRig.Show(this, view, socket, used, new Vector3(0f, DoorView.insertedY, 0f), seat).ride!;
+        var ride = UseRig.Shows(this, view, socket, used, new Vector3(0f, DoorView.insertedY, 0f), seat).ride!;
 
         var key = KeyRig.Place(this, view, door, "KeySlot", Level64.KeyItem, DoorView.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
             enabled: false);

@@ -155,10 +155,9 @@ public sealed class Level65Scene : LevelScene<Level65>
         view.door = RideRig.PlaceTurned(this, leaf, Vector3.Zero, front.Point("Hinge")).frame.gameObject;
         view.doorLock = front.Pivot("Lock").gameObject;
 
-        var target = UseTarget(view, front, "BallTarget", Level65.GoldBalls[0], destroy: false);
-        // It takes any of the three balls, and keeps taking them.
+        var target = UseTarget(view, front, "BallTarget", Level65.GoldBalls[0], destroy: false, disable: false);
+        // It takes any of the three balls.
         target.itemIds = (string[])Level65.GoldBalls.Clone();
-        target.disableAfterAction = false;
         view.ballsTarget = target;
         view.targetHintLocation = Object("HintLocation", Vector3.Zero, null, target.transform);
 

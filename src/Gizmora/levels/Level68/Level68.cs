@@ -24,6 +24,8 @@ public class Level68 : BossLevel
     public SmallBotController smallBotController = null!;
     public Slider robotControlsLever = null!;
     public DragRotator armLever = null!;
+    public const string BigBatteryItem = "BigBattery", CrankHandleItem = "CrankHandle", LightBulbItem = "LightBulb";
+
     public bool robotLifted;
     public bool lightBulbCollected;
     public bool lightBulbPlaced;

@@ -64,19 +64,18 @@ public sealed partial class Level68Scene
 
         // The box on the quay's face, its slot's mouth to +x; the battery is shown sliding in along its frame's z.
         var box = Prop(Props.SlotBox(), In(bridgeView, new Vector3(mouth.X + 0.14f, 0.55f, -0.9f)), bridgeView, 0f, "BatteryBox");
-        var slot = UseTarget(bridgeView, box, "Slot", BigBattery);
-        bridgeView.batteryTarget = slot;
-        var battery = Scenery(Props.Battery(Toy.Yellow), In(bridgeView, box.Point("BatteryIn")), bridgeView, 0f, "PlacedBattery", scale: 0.7f, shadow: false);
-        battery.transform.localRotation = Quaternion.Euler(90f, 90f, 0f);
-        RideRig.Place(this, battery.transform, new Vector3(0f, 0f, BridgeActivationView.BatteryStartZ), box.Point("BatteryOut"), Quaternion.Euler(0f, 90f, 0f));
-        bridgeView.battery = battery.gameObject;
+        var battery = UseRig.Place(this, bridgeView, box, "Slot", Level68.BigBatteryItem, Props.Battery(Toy.Yellow), at: In(bridgeView, box.Point("BatteryIn")),
+            turn: new Vector3(90f, 90f, 0f), under: bridgeView.transform, scale: 0.7f, name: "PlacedBattery");
+        // Its script's literal is where it comes in from, not where it rests.
+        RideRig.Place(this, battery.shown.transform, new Vector3(0f, 0f, BridgeActivationView.BatteryStartZ), box.Point("BatteryOut"), Quaternion.Euler(0f, 90f, 0f));
+        (bridgeView.batteryTarget, bridgeView.battery) = (battery.target, battery.shown);
         var spark = new Color(0.55f, 0.85f, 1f, 1f);
         bridgeView.electroParticles = new ParticleSystem?[]
         {
             Particles.Sparks(box.transform, "BoxSparks", new Vector3(0.16f, 0f, 0f), spark, 40f, 1.4f, 0.15f, playing: false),
             Particles.Sparks(stage, "MouthSparks", mouth + new Vector3(0.1f, 0.1f, 0f), spark, 50f, 1.8f, 0.5f, playing: false),
         };
-        return (deck, slot);
+        return (deck, battery.target);
     }
 
     /// <summary>
@@ -182,13 +181,14 @@ public sealed partial class Level68Scene
         view.cassette = cassette.gameObject;
 
         // Back from the console's desk, so the pulled lever clears it.
-        var lever = DragAjar(view, Props.Lever(Toy.Red, 0.7f), "Handle", Vector3.UnitX, 0f, -60f, at: new Vector3(0.3f, -0.6f, -0.4f), xToY: 1f);
+        var lever = LeverRig.Place(this, view, Props.Lever(Toy.Red, 0.7f), "Handle", -60f, Vector3.UnitX, xToY: 1f, at: new Vector3(0.3f, -0.6f, -0.4f),
+            snap: false).rotator;
         Aim(view, view.transform.localPosition + new Vector3(1.6f, 1.1f, -2.2f));
         lever.hintEnabled = false;
         view.leverRot = lever;
         // The crate stands on the camera's side of the lever, where the console's desk is not in the way.
         Scenery(Props.Crate(0.45f), new Vector3(1.05f, -0.6f, -0.6f), view, 15f, "ToolCrate");
-        var handle = Item(view, CrankHandle, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
+        var handle = Item(view, Level68.CrankHandleItem, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
         // Its hotspot is the arm itself, up on the tower, clear of the console in front.
         view.interactable!.transform.localPosition = On(tower.Point("Top")) + new Vector3(0f, 0.9f, 0f);
         view.interactable.GetComponent<BoxCollider>()!.size = new Vector3(1.4f, 2.2f, 1.4f);
@@ -216,14 +216,15 @@ public sealed partial class Level68Scene
     {
         var view = compartmentView;
         var hatch = Prop(Props.Compartment(Toy.Yellow), Vector3.Zero, view, scale: 0.8f);
-        var target = UseTarget(view, hatch, "Keyhole", CrankHandle);
-        view.handleTarget = target;
+        var target = UseTarget(view, hatch, "Keyhole", Level68.CrankHandleItem);
         view.door = hatch.Pivot("Door").gameObject;
 
         // The crank faces the player a little out of its keyhole, its arm clear of the door; it is shown coming in
         // along its frame's z from further out.
         var crankProp = Prop(Props.Handle(Toy.Red), In(view, hatch.Point("HandleOut")), view, 180f, "Crank", scale: 0.8f);
         crankProp.shadow?.gameObject.SetActive(false);
+        var crank = UseRig.Shows(this, view, target, crankProp.gameObject);
+        // Its script's literal is where it comes in from, not where it rests.
         RideRig.Place(this, crankProp.transform, new Vector3(0f, 0f, LightbulbCompartmentView.HandleStartZ), hatch.Point("HandleStart"),
             Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the crank round its shaft: it takes the touch anywhere in the circle its arm sweeps.
@@ -237,11 +238,10 @@ public sealed partial class Level68Scene
         turn.maxAngle = 0f;
         turn.reactOnTap = false;
         turn.isEnabled = false;
-        view.handle = crankProp.gameObject;
-        view.handleRot = turn;
+        (view.handleTarget, view.handle, view.handleRot) = (crank.target, crank.shown, turn);
 
         // Back in the compartment, behind its shut door and clear of the crank's arm.
-        var bulb = Item(view, LightBulb, Props.LightBulb(), In(view, hatch.Point("Inside")) + new Vector3(0f, -0.08f, 0.03f), scale: 0.45f, enabled: false);
+        var bulb = Item(view, Level68.LightBulbItem, Props.LightBulb(), In(view, hatch.Point("Inside")) + new Vector3(0f, -0.08f, 0.03f), scale: 0.45f, enabled: false);
         view.lightbulbPickup = bulb;
         // The crank's camera stands back far enough that the whole circle its grip takes a touch in lies in front of
         // the lens: nearer, the grip reached through the near plane and a finger on its right half met nothing.
@@ -265,19 +265,15 @@ public sealed partial class Level68Scene
         view.cover1 = Cover(1, 1f);
         view.cover2 = Cover(0, -1f);
         Piece(socket, "SocketRing", PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.3f, 0.03f, 0.3f), Toy.Iron);
-        var target = UseTarget(view, "BulbTarget", new Vector3(0f, -0.115f, 0f), LightBulb, new Vector3(0.36f, 0.066f, 0.36f));
-        view.bulbTarget = target;
-
         // The bulb stands on the socket and is shown coming down onto it along its frame's z, turning as it screws in.
-        var placed = Object("PlacedBulb", socket.localPosition, null, head);
-        placed.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
-        RideRig.Place(this, placed.transform, new Vector3(0f, 0f, GiantRobotLightbulbView.BulbStartZ), giant.Point("BulbAbove"), Quaternion.Euler(90f, 0f, 0f));
-        var model = Scenery(Props.LightBulb(), Vector3.Zero, null, 0f, "BulbModel", placed.transform, 0.8f, shadow: false);
-        model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        view.lightBulb = placed;
+        var bulb = UseRig.Place(this, view, new Vector3(0f, -0.115f, 0f), new Vector3(0.36f, 0.066f, 0.36f), Level68.LightBulbItem, Props.LightBulb(),
+            at: socket.localPosition, turn: new Vector3(-90f, 0f, 0f), under: head, rideTo: new Vector3(0f, 0f, GiantRobotLightbulbView.BulbStartZ),
+            onto: giant.Point("BulbAbove"), rideTurn: Quaternion.Euler(90f, 0f, 0f), modelAt: Vector3.Zero, scale: 0.8f, name: "PlacedBulb",
+            targetName: "BulbTarget");
+        (view.bulbTarget, view.lightBulb) = (bulb.target, bulb.shown);
         view.electroCharge = Particles.Sparks(socket, "Charge", new Vector3(0f, 0.2f, 0f), new Color(1f, 0.9f, 0.4f, 1f), 30f, 1.2f, 0.15f, playing: false);
         Aim(view, view.transform.localPosition + new Vector3(0f, 2.1f, -1.5f));
-        return target;
+        return bulb.target;
     }
 
     /// <summary>
@@ -307,8 +303,7 @@ public sealed partial class Level68Scene
         var lever = giant.Pivot("MouthLever");
         lever.SetParent(machine.transform, false);
         lever.localPosition = new Vector3(-0.12f, 0.1f, 0f);
-        var tap = Wire<Touchable>(view, giant, "MouthLever");
-        tap.destroyAfterAction = false;
+        var tap = Wire<Touchable>(view, giant, "MouthLever", destroy: false);
         view.leverTap = tap;
         view.lever = lever.gameObject;
         var rod = Scenery(Props.MetalRod(0.5f), new Vector3(0.15f, 0.14f, 0.1f), null, 90f, "MetalRod", machine.transform, shadow: false);
@@ -319,34 +314,6 @@ public sealed partial class Level68Scene
         view.metalRod = rod.gameObject;
         Aim(view, view.transform.localPosition + new Vector3(0.4f, 0.57f, -2f));
         return tap;
-    }
-
-    /// <summary>A burst of the level's explosion, ready to play where the bridge breaks.</summary>
-    private ParticleSystem Burst(Vector3 at)
-    {
-        var copy = EngineObject.Instantiate(ExplosionBurst().gameObject);
-        copy.name = "BridgeBreak";
-        copy.transform.SetParent(stage, false);
-        copy.transform.localPosition = at;
-        copy.SetActive(true);
-        return copy.GetComponent<ParticleSystem>()!;
-    }
-
-    /// <summary>
-    /// The reward batteries inside the robot: under its head and under each shoulder piece, out of sight until they
-    /// fall, and big enough then to be seen before they fly to the counter.
-    /// </summary>
-    private Battery[] RewardBatteries()
-    {
-        var spots = new[] { giant.Pivot("Head"), giant.Pivot("SidePiece0"), giant.Pivot("SidePiece1") };
-        var batteries = new Battery[spots.Length];
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var cell = Prop(Props.EnergyCell(), spots[i].localPosition + new Vector3(0f, -0.1f, 0f), null, 0f, "RewardBattery" + i, giant.transform, 1.4f);
-            cell.shadow?.gameObject.SetActive(false);
-            batteries[i] = cell.gameObject.AddComponent<Battery>();
-        }
-        return batteries;
     }
 
     /// <summary>The beach round the lagoon: palms, a hut, a boat on the sand, crates and barrels on the quays, a warning sign.</summary>

@@ -9,10 +9,11 @@ namespace Gizmora.Level68;
 public sealed partial class Level68Scene : LevelScene<Level68>
 {
     public const string SceneName = "Level68";
-    public const string BigBattery = "BigBattery", CrankHandle = "CrankHandle", LightBulb = "LightBulb";
     // Down in its lift the giant stands sunk to its waist, and still towers over the hut on the quay.
     private const float RobotScale = 1.15f;
     private static readonly Vector3 RobotAt = new(0.2f, 0f, 3f);
+    // The cut-scenes look through a narrower lens than a view's, so the giant fills them.
+    private const float Lens = 55f;
     private static readonly Color EvilEye = new(1f, 0.12f, 0.08f, 1f);
 
     public readonly View bigBatteryView, batteryView1, batteryView2;
@@ -84,7 +85,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         // The big battery, on a crate at the front of the west quay.
         bigBatteryView = CloseUp("BigBatteryView", new Vector3(-4.4f, 1.35f, -1.1f), 2.2f, new Vector3(0.9f, 1f, 0.9f));
         Scenery(Props.Crate(0.55f), new Vector3(0f, -0.55f, 0f), bigBatteryView, 20f, "BatteryCrate");
-        bigBattery = Item(bigBatteryView, BigBattery, Props.Battery(Toy.Yellow), Vector3.Zero, 30f, listeners: level);
+        bigBattery = Item(bigBatteryView, Level68.BigBatteryItem, Props.Battery(Toy.Yellow), Vector3.Zero, 30f, listeners: level);
 
         // The bridge's housing: the battery slot in the quay's face beside the bridge's mouth.
         var mouth = On(westQuay.Point("SlotMouth"));
@@ -135,13 +136,13 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         armView.components.Add(battery2);
 
         // ---- the cut-scenes ----
-        bridgeCut = CutScene<View>("BridgeExtendCutScene", new Vector3(0.3f, 0.8f, 0.3f), new Vector3(-1.2f, 3.4f, -5.4f), 6.5f, consoleView);
-        liftCut = CutScene<GiantRobotCutScene>("RobotLiftCutScene", RobotAt + new Vector3(0.6f, 4.6f, -1.5f), new Vector3(4.6f, 5.6f, -8.4f), 5f, consoleView);
-        armCut = CutScene<View>("RoboticArmCutScene", new Vector3(1.2f, 4.6f, 2f), new Vector3(5.2f, 5.8f, -5.6f), 6f, null);
+        bridgeCut = CutScene<View>("BridgeExtendCutScene", new Vector3(0.3f, 0.8f, 0.3f), new Vector3(-1.2f, 3.4f, -5.4f), 6.5f, consoleView, fieldOfView: Lens);
+        liftCut = CutScene<GiantRobotCutScene>("RobotLiftCutScene", RobotAt + new Vector3(0.6f, 4.6f, -1.5f), new Vector3(4.6f, 5.6f, -8.4f), 5f, consoleView, fieldOfView: Lens);
+        armCut = CutScene<View>("RoboticArmCutScene", new Vector3(1.2f, 4.6f, 2f), new Vector3(5.2f, 5.8f, -5.6f), 6f, fieldOfView: Lens);
         var face = On(head, new Vector3(0f, 1f, -0.8f));
-        wakeCut = CutScene<GiantRobotWakeUpCutScene>("RobotWakeUpCutScene", face, face + new Vector3(0.5f, 0.8f, -4.3f), 5.5f, headView);
-        mouthCut = CutScene<MouthOpenCutScene>("MouthOpenCutScene", face - new Vector3(0f, 0.8f, 0f), face + new Vector3(1.5f, 0.33f, -3.9f), 4.5f, mouthView);
-        breakCut = CutScene<BreakApartCutScene>("BreakApartCutScene", RobotAt + new Vector3(0f, 2f, -0.6f), new Vector3(3f, 5f, -7.2f), 8f, null);
+        wakeCut = CutScene<GiantRobotWakeUpCutScene>("RobotWakeUpCutScene", face, face + new Vector3(0.5f, 0.8f, -4.3f), 5.5f, headView, fieldOfView: Lens);
+        mouthCut = CutScene<MouthOpenCutScene>("MouthOpenCutScene", face - new Vector3(0f, 0.8f, 0f), face + new Vector3(1.5f, 0.33f, -3.9f), 4.5f, mouthView, fieldOfView: Lens);
+        breakCut = CutScene<BreakApartCutScene>("BreakApartCutScene", RobotAt + new Vector3(0f, 2f, -0.6f), new Vector3(3f, 5f, -7.2f), 8f, fieldOfView: Lens);
 
         liftCut.entireRobot = robot.gameObject;
         liftCut.bridgePiece1 = deck.Pivot("Half0").gameObject;
@@ -151,7 +152,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         var surge = Object("RobotCollider", On(deck, new Vector3(1.9f, 0.1f, 0f)), new Vector3(1.6f, 1.2f, 2f), stage);
         surge.layer = LayerMask.IgnoreRaycast;
         liftCut.robotCollider = surge;
-        liftCut.breakParticles = Burst(On(deck, new Vector3(2.4f, 0.3f, 0.5f)));
+        liftCut.breakParticles = Burst("BridgeBreak", On(deck, new Vector3(2.4f, 0.3f, 0.5f)));
 
         wakeCut.eyesAlphas = Eyes();
         wakeCut.inactiveColor = new Color(0.1f, 0.1f, 0.12f, 1f);
@@ -166,8 +167,10 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         breakCut.robotHead = head.gameObject;
         breakCut.sidePiece1 = sides[0].gameObject;
         breakCut.sidePiece2 = sides[1].gameObject;
-        rewards = RewardBatteries();
-        level.batteries = rewards;
+        // Inside the robot under its head and each shoulder piece, out of sight until they fall, and big enough then to
+        // be seen before they fly to the counter.
+        rewards = Rewards(Array.ConvertAll(new[] { head, sides[0], sides[1] }, p => p.localPosition + new Vector3(0f, -0.1f, 0f)),
+            parent: giant.transform, scale: 1.4f, shadow: false);
         // The broken-off armour comes to rest on the water and the quays, in sight, instead of falling out of the world.
         foreach (var (name, at, size) in new[] { ("LagoonFloor", RobotAt + new Vector3(0f, -0.5f, -0.5f), new Vector3(9f, 1f, 7f)),
                      ("WestQuayTop", On(westQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 3.8f)),
@@ -204,11 +207,4 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         Build();
     }
 
-    /// <summary>A cut-scene on the stage seen from <paramref name="eye"/>, handing over to <paramref name="target"/> (or back).</summary>
-    private TView CutScene<TView>(string name, Vector3 at, Vector3 eye, float duration, View? target) where TView : View
-    {
-        var view = Onto(stage, CutScene<TView>(name, at, duration, target));
-        Aim(view, eye, 0, 55f);
-        return view;
-    }
 }

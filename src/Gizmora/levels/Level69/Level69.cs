@@ -9,6 +9,7 @@ public class Level69 : BossLevel
 {
     /// <summary>How long after the final cut-scene opens the batteries fly to the counter.</summary>
     public const float CollectDelay = 6f;
+    public const string WheelItem = "BunkerWheel", BlueLeverItem = "BlueLever", CableItem = "PlatformCable";
 
     public LeversView leversView = null!;
     public MinerRobotView minerRobotView = null!;

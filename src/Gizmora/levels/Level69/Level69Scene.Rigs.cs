@@ -7,7 +7,7 @@ public sealed partial class Level69Scene
     /// The lever stand: the red lever, the socket the blue one slides into (shown pulled out of it), the cable's
     /// socket with its cap, the cap over the platform's foot, and the cable lying beside the stand.
     /// </summary>
-    private (DragRotator, DragRotator, UseTarget, UseTarget, Pickable) LeversRig(Transform platformPart)
+    private LeverStand LeversRig()
     {
         var view = leversView;
         Scenery(Props.Crate(0.8f), new Vector3(0f, -0.9f, 0.2f), view, 0f, "LeverStand");
@@ -15,19 +15,15 @@ public sealed partial class Level69Scene
         var redLever = LeverRig.Place(this, view, red, "Handle", open: 70f, axis: Vector3.UnitX, listeners: view).rotator;
 
         var socket = Prop(Props.Socket(), new Vector3(0.25f, -0.1f, 0.2f), view, 0f, "BlueLeverSocket");
-        var blueTarget = UseTarget(view, socket, null, BlueLever);
+        var blueTarget = UseTarget(view, socket, null, Level69.BlueLeverItem);
         var blue = Prop(Props.Lever(Toy.Blue), new Vector3(0.25f, -0.1f, 0.2f - 0.5f), view, 0f, "UsedBlueLever");
-        var inserted = Point("BlueLeverIn", In(view, socket.transform) + new Vector3(0f, 0f, 0f), view.transform);
-        inserted.localPosition = new Vector3(0.25f, -0.1f, 0.2f);
-        RideRig.Place(this, blue.transform, new Vector3(0f, 0f, LeversView.LeverInZ), inserted);
+        var inserted = Point("BlueLeverIn", new Vector3(0.25f, -0.1f, 0.2f), view.transform);
+        view.usedBlueLever = UseRig.Shows(this, view, blueTarget, blue.gameObject, new Vector3(0f, 0f, LeversView.LeverInZ), inserted).shown;
         var blueLever = LeverRig.Place(this, view, blue, "Handle", open: 70f, axis: Vector3.UnitX, enabled: false, listeners: view).rotator;
-        blueTarget.objectToActivate = blue.gameObject;
-        blue.gameObject.SetActive(false);
-        view.usedBlueLever = blue.gameObject;
 
         // The cable's socket on the stand's front, and its cap coming down over the plug.
         var plug = Prop(Props.Socket(), new Vector3(0f, -0.55f, -0.22f), view, 0f, "CableSocket");
-        var cableTarget = UseTarget(view, plug, null, CableItem);
+        var cableTarget = UseTarget(view, plug, null, Level69.CableItem);
         var controlsCap = Object("ControlsCap", new Vector3(0f, -0.25f, -0.3f), null, view.transform);
         controlsCap.layer = LayerMask.IgnoreRaycast;
         Piece(controlsCap.transform, "Cap", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.15f), Toy.Yellow);
@@ -44,7 +40,7 @@ public sealed partial class Level69Scene
         platformCap.SetActive(false);
         view.platformCap = platformCap;
 
-        var cable = Item(view, CableItem, Props.CableCoil(), new Vector3(0.75f, -0.85f, -0.1f), 20f, 0.8f);
+        var cable = Item(view, Level69.CableItem, Props.CableCoil(), new Vector3(0.75f, -0.85f, -0.1f), 20f, 0.8f);
         cable.destroyAfterAction = true;
         view.cable = cable;
         view.blueLeverTarget = blueTarget;
@@ -54,8 +50,11 @@ public sealed partial class Level69Scene
         redLever.snap = blueLever.snap = false;
         view.redLever = redLever;
         view.blueLever = blueLever;
-        return (redLever, blueLever, blueTarget, cableTarget, cable);
+        return new LeverStand(redLever, blueLever, blueTarget, cableTarget, cable);
     }
+
+    /// <summary>The lever stand's parts the level's table and its tests hold.</summary>
+    private sealed record LeverStand(DragRotator red, DragRotator blue, UseTarget blueTarget, UseTarget cableTarget, Pickable cable);
 
     /// <summary>The miner at the crystal face with its console, the crystal it drops in its tray and the rock that falls.</summary>
     private (PuzzleConnector, Animator) MinerRig()
@@ -93,8 +92,7 @@ public sealed partial class Level69Scene
         idle.AddTransition(mine).If("activate");
         mine.AddTransition(deliver).If("moveCrystal");
         deliver.AddTransition(mine).If("shouldMine");
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var animator = SceneMotion.Run(rig, controller);
         view.miner = animator;
         var rock = Object("DroppedRock", new Vector3(-0.6f, -0.95f, 0.4f), null, view.transform);
         rock.layer = LayerMask.IgnoreRaycast;
@@ -106,14 +104,14 @@ public sealed partial class Level69Scene
     /// The bunker: the panel with the wheel's shaft (the wheel shown pulled off it), its lid, the button, the bay's
     /// door that sinks into the ground, and the two drones with their flights.
     /// </summary>
-    private (Rotator, UseTarget, Touchable, Animator, Animator) BunkerRig()
+    private Bunker BunkerRig()
     {
         var view = bunkerView;
         var bunker = Put(Props.PitBunker(), BunkerAt, name: "Bunker");
         Layer(bunker.gameObject, LayerMask.IgnoreRaycast);
 
         var shaft = bunker.Point("WheelAt");
-        var target = UseTarget(view, "WheelShaft", In(view, shaft), Wheel, new Vector3(0.3f, 0.3f, 0.2f));
+        var target = UseTarget(view, "WheelShaft", In(view, shaft), Level69.WheelItem, new Vector3(0.3f, 0.3f, 0.2f));
         var lid = Object("PanelLid", In(view, shaft) + new Vector3(0f, 0f, 0.02f), null, view.transform);
         lid.layer = LayerMask.IgnoreRaycast;
         Piece(lid.transform, "Lid", PrimitiveType.Cube, new Vector3(0.1f, 0f, 0f), new Vector3(0.22f, 0.06f, 0.02f), Toy.Yellow);
@@ -123,7 +121,8 @@ public sealed partial class Level69Scene
         // flange on the panel, just before the lid.
         var wheelProp = Prop(Props.Valve(Toy.Red, 0.16f), In(view, shaft) + new Vector3(0f, 0f, -0.3f), view, 0f, "Wheel");
         wheelProp.shadow?.gameObject.SetActive(false);
-        RideRig.Place(this, wheelProp.transform, new Vector3(0f, 0f, BunkerView.WheelInZ), Point("WheelIn", In(view, shaft), view.transform), Quaternion.Euler(0f, 180f, 0f));
+        UseRig.Shows(this, view, target, wheelProp.gameObject, new Vector3(0f, 0f, BunkerView.WheelInZ), Point("WheelIn", In(view, shaft), view.transform),
+            Quaternion.Euler(0f, 180f, 0f));
         // A finger turns the whole wheel: it takes the touch anywhere over its rim.
         Grip(wheelProp, new Vector3(0.4f, 0.4f, 0.2f));
         var turn = Wire<Rotator>(view, wheelProp);
@@ -138,8 +137,6 @@ public sealed partial class Level69Scene
         turn.snapAfterThreshold = true;
         turn.snapThreshold = 0.95f;
         turn.isEnabled = false;
-        target.objectToActivate = wheelProp.gameObject;
-        wheelProp.gameObject.SetActive(false);
         view.wheel = turn;
         view.wheelTarget = target;
 
@@ -148,11 +145,8 @@ public sealed partial class Level69Scene
         var cap = buttonProp.Pivot("Cap");
         // Pressed, the cap sinks into its housing.
         RideRig.Place(this, cap, new Vector3(0f, 0f, BunkerView.ButtonInZ), Point("ButtonIn", In(view, cap) + new Vector3(0f, 0f, 0.04f), view.transform));
-        var button = Wire<Touchable>(view, buttonProp, "Cap");
-        button.isEnabled = false;
         // Pressed once, it stays in, its tween running to the door.
-        button.destroyAfterAction = false;
-        button.disableAfterAction = true;
+        var button = Wire<Touchable>(view, buttonProp, "Cap", enabled: false, destroy: false, disable: true);
         view.button = button;
 
         var bay = bunker.Point("Bay");
@@ -170,8 +164,11 @@ public sealed partial class Level69Scene
         view.flyingDrone = FlyingDroneRig(bayOut, mouth, face);
         view.collectingDrone = CollectingDroneRig(bayOut);
         Aim(view, view.transform.localPosition + new Vector3(-0.4f, 0.3f, -1.6f));
-        return (turn, target, button, view.flyingDrone, view.collectingDrone);
+        return new Bunker(turn, target, button, view.flyingDrone, view.collectingDrone);
     }
+
+    /// <summary>The bunker's parts the level's table and its tests hold.</summary>
+    private sealed record Bunker(Rotator wheel, UseTarget wheelTarget, Touchable button, Animator flyingDrone, Animator collectingDrone);
 
     /// <summary>
     /// The flying drone's four flights from the bay to the crystal face and back: past a shown worm it is bitten
@@ -219,9 +216,7 @@ public sealed partial class Level69Scene
             hangar.AddTransition(flight).If("spawn").When("droneState", AnimatorConditionMode.Equals, state);
             flight.AddTransition(hangar).AfterExitTime();
         }
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(rig, controller);
     }
 
     /// <summary>The collecting drone that comes down for a delivered crystal and flies off with it.</summary>
@@ -245,9 +240,7 @@ public sealed partial class Level69Scene
         controller.AddTrigger("collect");
         wait.AddTransition(collect).If("collect");
         collect.AddTransition(wait).AfterExitTime();
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(rig, controller);
     }
 
     private static GameObject GameObjectNamed(Transform parent, string name)
@@ -292,23 +285,6 @@ public sealed partial class Level69Scene
         controller.AddAnyStateTransition(show).If("show");
         show.AddTransition(idle).AfterExitTime();
         controller.AddAnyStateTransition(cut).If("cut");
-        var animator = rig.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
-
-    /// <summary>The reward: a heap of batteries in the worm's hole, bared once it is cut.</summary>
-    private Battery[] RewardBatteries(out GameObject group)
-    {
-        group = Object("BatteriesGroup", HoleAt + new Vector3(0f, 0.2f, -1.6f), null, stage);
-        group.layer = LayerMask.IgnoreRaycast;
-        var batteries = new Battery[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var cell = Prop(Props.EnergyCell(), new Vector3(-0.7f + i * 0.7f, 0f, 0f), null, i * 20f, "RewardBattery" + i, group.transform, 1.4f);
-            batteries[i] = cell.gameObject.AddComponent<Battery>();
-        }
-        group.SetActive(false);
-        return batteries;
+        return SceneMotion.Run(rig, controller);
     }
 }

@@ -9,7 +9,6 @@ namespace Gizmora.Level69;
 public sealed partial class Level69Scene : LevelScene<Level69>
 {
     public const string SceneName = "Level69";
-    public const string Wheel = "BunkerWheel", BlueLever = "BlueLever", CableItem = "PlatformCable";
     /// <summary>A giant: its maw stands higher than the bunker's roof.</summary>
     private const float WormScale = 1.1f;
     /// <summary>The doors' hinges either side of the hole, far enough out that the worm fits between the open leaves,
@@ -69,15 +68,17 @@ public sealed partial class Level69Scene : LevelScene<Level69>
 
         // ---- the views ----
         leversView = CloseUp<LeversView>("LeversView", new Vector3(2.1f, 0.9f, 0.2f), 2.6f, new Vector3(1.8f, 1.2f, 1f));
-        (redLever, blueLever, blueLeverTarget, cableTarget, cable) = LeversRig(platform);
+        var stand = LeversRig();
+        (redLever, blueLever, blueLeverTarget, cableTarget, cable) = (stand.red, stand.blue, stand.blueTarget, stand.cableTarget, stand.cable);
         minerView = CloseUp<MinerRobotView>("MinerView", new Vector3(-3.8f, 1f, 1.4f), 3.6f, new Vector3(2.4f, 2f, 2f));
         (connector, miner) = MinerRig();
         bunkerView = CloseUp<BunkerView>("BunkerView", BunkerAt + new Vector3(1.15f, 0.95f, -1.3f), 2f, new Vector3(0.9f, 0.9f, 0.6f));
-        (wheel, wheelTarget, button, flyingDrone, collectingDrone) = BunkerRig();
+        var bunker = BunkerRig();
+        (wheel, wheelTarget, button, flyingDrone, collectingDrone) = (bunker.wheel, bunker.wheelTarget, bunker.button, bunker.flyingDrone, bunker.collectingDrone);
         toolsView = CloseUp("ToolsView", new Vector3(-1.6f, 0.45f, -1.8f), 2f, new Vector3(1.4f, 0.9f, 1f));
         Scenery(Props.Crate(0.6f), new Vector3(0f, -0.45f, 0.2f), toolsView, 15f, "ToolCrate");
-        wheelItem = Item(toolsView, Wheel, Grip(Props.Valve(Toy.Red), new Vector3(0.7f, 0.7f, 0.4f)), new Vector3(-0.45f, -0.4f, -0.1f), 0f, 0.9f);
-        blueLeverItem = Item(toolsView, BlueLever, Grip(Props.Lever(Toy.Blue), new Vector3(0.5f, 1f, 0.5f), 0.45f), new Vector3(0.15f, 0.15f, 0.1f), 0f, 0.8f);
+        wheelItem = Item(toolsView, Level69.WheelItem, Grip(Props.Valve(Toy.Red), new Vector3(0.7f, 0.7f, 0.4f)), new Vector3(-0.45f, -0.4f, -0.1f), 0f, 0.9f);
+        blueLeverItem = Item(toolsView, Level69.BlueLeverItem, Grip(Props.Lever(Toy.Blue), new Vector3(0.5f, 1f, 0.5f), 0.45f), new Vector3(0.15f, 0.15f, 0.1f), 0f, 0.8f);
 
         // ---- the cut-scenes ----
         minerCut = CutScene("MinerCutScene", new Vector3(-3.6f, 1.2f, 2.2f), new Vector3(-1.2f, 3.4f, -3.6f), 4f, fieldOfView: 55f);
@@ -86,8 +87,11 @@ public sealed partial class Level69Scene : LevelScene<Level69>
         finalCut = CutScene("WormFinalCutScene", HoleAt + new Vector3(0f, 2.4f, -1.5f), new Vector3(0.6f, 6.2f, -6.4f), Level69.CollectDelay + 3f, fieldOfView: 55f);
         bunkerCut = CutScene("BunkerCutScene", BunkerAt + new Vector3(-1.5f, 1.5f, 0f), new Vector3(0.8f, 4f, -4.4f), 5f, fieldOfView: 55f);
 
-        rewards = RewardBatteries(out var group);
-        level.batteries = rewards;
+        // The reward: a heap of batteries in the worm's hole, bared once it is cut.
+        var group = Object("BatteriesGroup", HoleAt + new Vector3(0f, 0.2f, -1.6f), null, stage);
+        group.layer = LayerMask.IgnoreRaycast;
+        rewards = Rewards(new[] { new Vector3(-0.7f, 0f, 0f), Vector3.Zero, new Vector3(0.7f, 0f, 0f) }, parent: group.transform, scale: 1.4f, yawStep: 20f);
+        group.SetActive(false);
         leversView.batteriesGroup = group;
         leversView.worm = wormAnimator;
         leversView.door = doors;
@@ -110,8 +114,7 @@ public sealed partial class Level69Scene : LevelScene<Level69>
     internal static Prop Grip(Prop prop, Vector3 size, float up = 0f)
     {
         // Its parts' own colliders would take the finger before the whole.
-        foreach (var part in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(part);
-        var box = prop.gameObject.AddComponent<BoxCollider>();
+        var box = Bare(prop).gameObject.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0f, up, 0f);
         return prop;

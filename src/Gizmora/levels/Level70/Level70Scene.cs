@@ -65,7 +65,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         var cab = On(engine, new Vector3(0.95f, 1.95f, 0f));
 
         // ---- the gorge past the track's end: the floor hides what drops into it ----
-        NoCollider(PropMaker.Piece(stage, "Gorge", PrimitiveType.Cube, new Vector3(4.35f, 0.005f, 2.6f), new Vector3(5.3f, 0.01f, 1.1f), new Material(Shader.Standard) { color = Toy.Ink }));
+        Bare(PropMaker.Piece(stage, "Gorge", PrimitiveType.Cube, new Vector3(4.35f, 0.005f, 2.6f), new Vector3(5.3f, 0.01f, 1.1f), new Material(Shader.Standard) { color = Toy.Ink }));
 
         // ---- the barrier over the gorge ----
         var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
@@ -83,7 +83,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         var crateAt = new Vector3(-3.4f, 0f, -0.4f);
         crateView = CloseUp<CrateUnfrozenView>("CrateUnfrozenView", crateAt + new Vector3(0f, 0.8f, 0f), 2.6f, new Vector3(1.4f, 1.4f, 1.4f));
         var crate = Prop(Props.LiddedBox(), new Vector3(0f, -0.55f, 0f), crateView, 0f, "Crate");
-        crateCover = DragAjar(crateView, crate, "Cover", Vector3.UnitX, 0f, -110f, snaps: new[] { 0f }, enabled: false, listeners: crateView);
+        crateCover = LeverRig.Place(this, crateView, crate, "Cover", -110f, Vector3.UnitX, snaps: new[] { 0f }, enabled: false, listeners: crateView).rotator;
         keyPickup = Item(crateView, Level70.keyItem, Props.Key(Toy.Brass), In(crate, crate.Point("Inside")) + new Vector3(-0.15f, -0.55f, 0f), 30f, enabled: false, listeners: crateView);
         gearPickup = Item(crateView, Level70.gearItem, Touched(Props.Gear(10, 0.12f, 0.04f, Toy.Brass)), In(crate, crate.Point("Inside")) + new Vector3(0.12f, -0.53f, 0.05f), 0f, enabled: false, listeners: crateView);
         // It lies flat in the crate.
@@ -102,27 +102,25 @@ public sealed class Level70Scene : LevelScene<Level70>
         gearsView = CloseUp<TrainGearsView>("TrainGearsView", On(engine, new Vector3(-0.45f, 1.1f, 0.61f)), 1.8f, new Vector3(0.8f, 0.6f, 0.4f));
         var (c1, c2, gear, gears) = GearBay(gearsView);
         (gearsView.cover1, gearsView.cover2, gearsView.missingGear, gearsView.gearRotators) = (c1, c2, gear, gears);
-        gearTarget = UseTarget(gearsView, "GearTarget", Vector3.Zero, Level70.gearItem, new Vector3(0.4f, 0.4f, 0.2f), gearsView);
-        gearTarget.isEnabled = false;
+        gearTarget = UseTarget(gearsView, "GearTarget", Vector3.Zero, Level70.gearItem, new Vector3(0.4f, 0.4f, 0.2f), enabled: false, listeners: [gearsView]);
         gearsView.gearTarget = gearTarget;
         // The gear goes in from the player's side: its frame turns the script's z out of the flank.
-        RideRig.Place(this, gear.transform, Vector3.Zero, gearTarget.transform, OutOfTheFlank);
+        UseRig.Shows(this, gearsView, gearTarget, gear, Vector3.Zero, gearTarget.transform, OutOfTheFlank);
         Aim(gearsView, gearsView.transform.localPosition + new Vector3(0.6f, 0.5f, -1.6f), 1);
 
         // The cab's keyhole.
         keyView = CloseUp<CabinKeyView>("CabinKeyView", On(engine, new Vector3(0.95f, 1.2f, 0.85f)), 0.9f, new Vector3(0.5f, 0.5f, 0.4f));
         // The keyhole the cover turns away from.
-        NoCollider(PropMaker.Piece(keyView.transform, "Keyhole", PrimitiveType.Cube, new Vector3(0f, 0f, -0.035f), new Vector3(0.05f, 0.09f, 0.01f), new Material(Shader.Standard) { color = Toy.Ink }));
+        Bare(PropMaker.Piece(keyView.transform, "Keyhole", PrimitiveType.Cube, new Vector3(0f, 0f, -0.035f), new Vector3(0.05f, 0.09f, 0.01f), new Material(Shader.Standard) { color = Toy.Ink }));
         // The cover's hinge is beside the keyhole, so its turn swings the plate clear of it.
         var keyCover = Object("KeyCover", new Vector3(-0.085f, 0f, -0.05f), null, keyView.transform);
         PropMaker.Piece(keyCover.transform, "CoverPlate", PrimitiveType.Cube, new Vector3(0.085f, 0f, 0f), new Vector3(0.15f, 0.14f, 0.02f), new Material(Shader.Standard) { color = Toy.Brass });
-        keyTarget = UseTarget(keyView, "KeyTarget", new Vector3(0f, 0f, -0.06f), Level70.keyItem, new Vector3(0.3f, 0.3f, 0.1f), keyView);
-        keyTarget.isEnabled = false;
-        var usedKey = Scenery(Props.Key(Toy.Brass), new Vector3(0f, 0f, -0.12f), keyView, 0f, "UsedKey");
-        usedKey.gameObject.SetActive(false);
+        var usedKey = UseRig.Place(this, keyView, new Vector3(0f, 0f, -0.06f), new Vector3(0.3f, 0.3f, 0.1f), Level70.keyItem, Props.Key(Toy.Brass),
+            at: new Vector3(0f, 0f, -0.12f), name: "UsedKey", enabled: false, targetName: "KeyTarget", listeners: keyView);
+        keyTarget = usedKey.target;
         keyTap = Reusable(keyView, "KeyTap", new Vector3(0f, 0f, -0.12f), null, keyView);
         keyTap.isEnabled = false;
-        (keyView.cover, keyView.key, keyView.keyTarget, keyView.keyTap) = (keyCover, usedKey.gameObject, keyTarget, keyTap);
+        (keyView.cover, keyView.key, keyView.keyTarget, keyView.keyTap) = (keyCover, usedKey.shown, keyTarget, keyTap);
 
         // The control cabin on the cab roof, rising with the robot in it.
         var cabinFrame = Object("CabinFrame", Vector3.Zero, null, train).transform;
@@ -130,7 +128,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         cabin = Object("EntireCabin", new Vector3(0f, ControlCabinView.CabinDownY, 0f), null, cabinFrame).transform;
         PropMaker.Piece(cabin, "CabinBox", PrimitiveType.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.6f, 0.35f, 0.6f), new Material(Shader.Standard) { color = Toy.Yellow });
         // The column it rises on, hidden in the cab while it is down.
-        NoCollider(PropMaker.Piece(cabin, "CabinColumn", PrimitiveType.Cube, new Vector3(0f, -0.175f, 0f), new Vector3(0.36f, 0.4f, 0.36f), new Material(Shader.Standard) { color = Toy.Iron }));
+        Bare(PropMaker.Piece(cabin, "CabinColumn", PrimitiveType.Cube, new Vector3(0f, -0.175f, 0f), new Vector3(0.36f, 0.4f, 0.36f), new Material(Shader.Standard) { color = Toy.Iron }));
         var robot = Prop(Props.PatrolBot(), new Vector3(-0.14f, 0.38f, -0.17f), null, 0f, "EjectRobot", cabin, 0.3f);
         cabinView = CloseUp<ControlCabinView>("ControlCabinView", cab + new Vector3(0f, 0.3f, 0f), 2f, new Vector3(0.8f, 0.8f, 0.8f));
         Disabled(cabinView);
@@ -151,7 +149,7 @@ public sealed class Level70Scene : LevelScene<Level70>
         innerView.isEnabled = false;
         // The start lever and its gear on the cabin's roof, beside the robot.
         var startLever = OnCabin(Prop(Props.Lever(Toy.Green, 0.6f), Vector3.Zero, innerView, 0f, "StartLever", null, 0.5f), new Vector3(0.17f, 0.375f, 0.17f));
-        innerLever = DragAjar(innerView, startLever, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, listeners: innerView);
+        innerLever = LeverRig.Place(this, innerView, startLever, "Handle", 70f, Vector3.UnitX, snaps: new[] { 0f }, listeners: innerView).rotator;
         var innerGear = Scenery(Props.Gear(8, 0.12f, 0.04f, Toy.Brass), Vector3.Zero, innerView, 0f, "InnerGear");
         OnCabin(innerGear, new Vector3(0.2f, 0.5f, -0.2f));
         innerView.gearRotators = new[] { Spun(innerGear.Pivot("Gear")) };
@@ -160,13 +158,13 @@ public sealed class Level70Scene : LevelScene<Level70>
         // The barrier's control box, its battery slot and folded lever.
         var box = Put(Props.SlotBox(Toy.Yellow), new Vector3(2.4f, 0.4f, 0.4f), 90f, "BarrierBox");
         barrierView = CloseUp<BarrierControlsView>("BarrierControlsView", On(box, Vector3.Zero), 1.8f, new Vector3(0.9f, 0.9f, 0.9f));
-        batteryTarget = UseTarget(barrierView, box, "Slot", Level70.batteryItem, null, barrierView);
-        var placed = Prop(Props.Battery(Toy.Orange), In(barrierView, On(box.Point("BatteryIn"))), barrierView, 0f, "PlacedBattery", null, 0.6f);
-        placed.gameObject.SetActive(false);
+        var placed = UseRig.Place(this, barrierView, box, "Slot", Level70.batteryItem, Props.Battery(Toy.Orange), at: In(barrierView, On(box.Point("BatteryIn"))),
+            under: barrierView.transform, scale: 0.6f, name: "PlacedBattery", listeners: barrierView);
+        batteryTarget = placed.target;
         var leverProp = Prop(Props.Lever(Toy.Red, 0.7f), In(barrierView, On(box, new Vector3(0f, 0.25f, 0.08f))), barrierView, 0f, "BarrierLever", null, 0.6f);
         barrierLever = Negative(DragAjar(barrierView, leverProp, "Handle", Vector3.UnitX, 0f, 70f, snaps: new[] { 0f }, enabled: false, listeners: barrierView));
         LeverUnfold(leverProp.gameObject);
-        (barrierView.battery, barrierView.lever, barrierView.batteryTarget, barrierView.leverDrag) = (placed.gameObject, leverProp.gameObject, batteryTarget, barrierLever);
+        (barrierView.battery, barrierView.lever, barrierView.batteryTarget, barrierView.leverDrag) = (placed.shown, leverProp.gameObject, batteryTarget, barrierLever);
         barrierView.electroCharge = Particles.Sparks(box.transform, "Charge", Vector3.Zero, Toy.Sky, 30f, 0.6f, 0.1f, playing: false);
         barrierView.trainActivator = innerLever;
 
@@ -177,13 +175,7 @@ public sealed class Level70Scene : LevelScene<Level70>
 
         // The reward batteries beyond the barrier, in sight from the overview.
         batteriesView = CloseUp<BatteriesPickupView>("BatteriesPickupView", new Vector3(3.6f, 0.4f, 3.4f), 2f, new Vector3(1f, 0.8f, 1f));
-        rewards = new Battery[3];
-        for (int i = 0; i < rewards.Length; i++)
-        {
-            var cell = Prop(Props.EnergyCell(), new Vector3(-0.35f + 0.35f * i, -0.2f, 0f), batteriesView, 15f * i, "RewardBattery" + i);
-            rewards[i] = cell.gameObject.AddComponent<Battery>();
-        }
-        level.batteries = rewards;
+        rewards = Rewards(new[] { new Vector3(-0.35f, -0.2f, 0f), new Vector3(0f, -0.2f, 0f), new Vector3(0.35f, -0.2f, 0f) }, view: batteriesView, yawStep: 15f);
 
         // ---- the cut-scenes ----
         meltCut = CutScene<IceMeltCutSceneView>("IceMeltCutScene", crateAt + new Vector3(0f, 0.8f, 0f), crateAt + new Vector3(1.2f, 2.2f, -3.2f), 13f, crateView, fieldOfView: 55f);
@@ -252,11 +244,6 @@ public sealed class Level70Scene : LevelScene<Level70>
         return prop;
     }
 
-    private static void NoCollider(Renderer piece)
-    {
-        foreach (var c in piece.GetComponents<Collider>()) EngineObject.DestroyImmediate(c);
-    }
-
     private static IdleRotator Spun(Transform part)
     {
         var r = SceneMotion.Spin(part, Vector3.UnitZ, 60f);
@@ -275,8 +262,7 @@ public sealed class Level70Scene : LevelScene<Level70>
             var (x, z) = sides[i];
             var r = PropMaker.Piece(view.transform, "IceRock" + i, PrimitiveType.Cube, new Vector3(x, -0.35f, z),
                 new Vector3(x == 0f ? 1.05f : 0.16f, 0.5f, z == 0f ? 1.05f : 0.16f), ice);
-            NoCollider(r);
-            rocks[i] = r.gameObject;
+            rocks[i] = Bare(r).gameObject;
         }
         return rocks;
     }
@@ -285,9 +271,7 @@ public sealed class Level70Scene : LevelScene<Level70>
     {
         GameObject Pipe(string name, Vector3 at, Vector3 size)
         {
-            var r = PropMaker.Piece(view.transform, name, PrimitiveType.Cylinder, at, size, new Material(Shader.Standard) { color = PipeCold });
-            NoCollider(r);
-            return r.gameObject;
+            return Bare(PropMaker.Piece(view.transform, name, PrimitiveType.Cylinder, at, size, new Material(Shader.Standard) { color = PipeCold })).gameObject;
         }
         return (new[] { Pipe("Pipe1", new Vector3(0.8f, -0.5f, 0.4f), new Vector3(0.08f, 0.3f, 0.08f)) },
             new[] { Pipe("Pipe2", new Vector3(0.65f, -0.2f, 0.4f), new Vector3(0.08f, 0.2f, 0.08f)) });
@@ -357,6 +341,4 @@ public sealed class Level70Scene : LevelScene<Level70>
         animator.enabled = false;
         return animator;
     }
-
-    /// <summary>A cut-scene on the stage seen from <paramref name="eye"/>, handing over to <paramref name="target"/> (or back).</summary>
 }

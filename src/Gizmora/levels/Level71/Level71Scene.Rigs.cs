@@ -23,15 +23,6 @@ public sealed partial class Level71Scene
         return laser;
     }
 
-    /// <summary>A prop that only shows: no collider of its own, and taps pass through it.</summary>
-    private static Prop Untouched(Prop prop)
-    {
-        foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
-        prop.touches.Clear();
-        Layer(prop.gameObject, LayerMask.IgnoreRaycast);
-        return prop;
-    }
-
     /// <summary>
     /// A station: its rows and dials on the slanted face, its shield, its defence drone on the perch, the attack
     /// drone with its paths round it, and the cube under the glass cover at its foot; returns the cube.
@@ -109,7 +100,7 @@ public sealed partial class Level71Scene
         // ending clear of the saucer's rim, which comes down past them when it flips.
         var rig = Object(isLeft ? "LeftAttackDrone" : "RightAttackDrone", Vector3.Zero, null, stage);
         var attack = rig.AddComponent<AttackDrone>();
-        var body = Untouched(Prop(Props.PitDrone(), On(station, new Vector3(0f, 3.4f, 0.8f)), null, 0f, isLeft ? "LeftAttacker" : "RightAttacker", stage, 1.2f));
+        var body = Bare(Prop(Props.PitDrone(), On(station, new Vector3(0f, 3.4f, 0.8f)), null, 0f, isLeft ? "LeftAttacker" : "RightAttacker", stage, 1.2f), passTaps: true);
         attack.drone = body.gameObject;
         attack.laser = Laser(body.transform, "AttackLaser", Vector3.Zero, new Vector3(0f, 0f, 1f), Toy.LampRed, 0.045f);
         var flights = new[]
@@ -144,14 +135,13 @@ public sealed partial class Level71Scene
         UseTarget Socket(string side, string item, Vector3 slideIn, Color glow, out GameObject used, out GameObject arc)
         {
             var mouth = engine.Point(side + "Socket");
-            var target = UseTarget(view, side + "CubeSocket", In(view, mouth), item, new Vector3(0.32f, 0.32f, 0.3f));
             // The seat is the engine's own, so the cube sits in its socket box rather than cutting into it.
             var seat = Point(side + "CubeIn", In(engine, mouth) + new Vector3(0f, -0.08f, 0.06f), engine.transform);
-            var cube = Untouched(Prop(Props.SaucerPowerCube(glow), In(view, seat) + new Vector3(0f, 0f, -0.3f), view, 0f, "Used" + side + "Cube"));
-            RideRig.Place(this, cube.transform, slideIn, seat);
-            cube.gameObject.SetActive(false);
-            target.objectToActivate = cube.gameObject;
-            used = cube.gameObject;
+            var cube = UseRig.Place(this, view, In(view, mouth), new Vector3(0.32f, 0.32f, 0.3f), item, Props.SaucerPowerCube(glow),
+                at: In(view, seat) + new Vector3(0f, 0f, -0.3f), rideTo: slideIn, onto: seat, name: "Used" + side + "Cube", targetName: side + "CubeSocket");
+            // It only shows: taps pass through it to the socket.
+            used = Bare(cube.shown, passTaps: true);
+            var target = cube.target;
             // The arc from the socket up to the dome.
             arc = Object(side + "Electricity", Vector3.Zero, null, view.transform);
             var from = In(view, mouth) + new Vector3(0f, 0.15f, 0.1f);
@@ -208,7 +198,7 @@ public sealed partial class Level71Scene
         Ground(view).name = "EngineGround";
 
         var coreRig = Point("EngineCore", domeAt + new Vector3(0f, -0.12f, 0f), view.transform);
-        var core = Untouched(Prop(Props.SaucerPadHull(), Vector3.Zero, null, 0f, "Core", coreRig, 0.16f));
+        var core = Bare(Prop(Props.SaucerPadHull(), Vector3.Zero, null, 0f, "Core", coreRig, 0.16f), passTaps: true);
         Idle(core.transform, 90f, Vector3.UnitY, spinning: true);
         var fly = new AnimationClip("FlyOut", 1.6f)
             .LocalPosition("", (0f, coreRig.localPosition), (0.6f, coreRig.localPosition + new Vector3(0f, 0.9f, 0f)), (1.6f, coreRig.localPosition + new Vector3(0f, 3f, 3.2f)))
@@ -278,7 +268,7 @@ public sealed partial class Level71Scene
 
         var outAt = Point("WheelOut", new Vector3(0f, 0.01f, -0.14f), view.transform);
         var wheel = Component<Rotator>(view, "Wheel", new Vector3(0f, 0.01f, 0.06f), null, new Vector3(0.32f, 0.32f, 0.06f));
-        var rim = Untouched(Prop(Props.Valve(Toy.Red), Vector3.Zero, null, 0f, "WheelRim", wheel.transform, 0.55f));
+        var rim = Bare(Prop(Props.Valve(Toy.Red), Vector3.Zero, null, 0f, "WheelRim", wheel.transform, 0.55f), passTaps: true);
         rim.transform.localPosition = new Vector3(0f, 0f, 0.2f);
         RideRig.Place(this, wheel.transform, SteeringWheelView.WheelOut, outAt);
         (wheel.axis, wheel.minAngle, wheel.maxAngle, wheel.isEnabled) = (Vector3.UnitZ, 0f, 180f, false);
@@ -306,7 +296,7 @@ public sealed partial class Level71Scene
     }
 
     /// <summary>The belly's lid, blown off with a burst once the saucer lies upside down, and the point the drones fire at there.</summary>
-    private (Animator, ParticleSystem, Transform) LidRig(Prop hull)
+    private BlownLid BellyLid(Prop hull)
     {
         var lid = hull.Pivot("Lid");
         var at = lid.localPosition;
@@ -318,23 +308,11 @@ public sealed partial class Level71Scene
         animator.enabled = false;
         var blast = Particles.Burst(hull.transform, "LidExplosion", at + new Vector3(0f, -0.1f, 0f), 50, new(0.4f, 0.9f), new(1.5f, 3.5f), new(0.05f, 0.12f), 0.4f);
         blast.main.startColor = new ParticleSystem.MinMaxGradient(Toy.FlameCore, Toy.Flame);
-        return (animator, blast, Point("LidTarget", at + new Vector3(0f, -0.1f, 0f), hull.transform));
+        return new BlownLid(animator, blast, Point("LidTarget", at + new Vector3(0f, -0.1f, 0f), hull.transform));
     }
 
-    /// <summary>Three cells hanging in the belly's bay under the lid: upright once the saucer lies on its back.</summary>
-    private Battery[] RewardBatteries(Prop hull)
-    {
-        var bay = hull.Point("Bay").localPosition;
-        var cells = new Battery[3];
-        for (int i = 0; i < cells.Length; i++)
-        {
-            var cell = Prop(Props.EnergyCell(), bay + new Vector3(-0.25f + 0.25f * i, 0f, 0f), null, 0f, "RewardBattery" + i, hull.transform, 0.9f);
-            cell.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
-            cell.shadow?.gameObject.SetActive(false);
-            cells[i] = cell.gameObject.AddComponent<Battery>();
-        }
-        return cells;
-    }
+    /// <summary>The belly's lid: its blow-off, its burst, and the point the drones fire at.</summary>
+    private sealed record BlownLid(Animator blow, ParticleSystem blast, Transform target);
 
     /// <summary>The pad's surroundings: lamp posts, crates and a fuel tank.</summary>
     private void Dress()

@@ -44,9 +44,11 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         Layer(hull.gameObject, LayerMask.IgnoreRaycast);
         var shieldBubble = PropMaker.Piece(stage, "MainShield", PrimitiveType.Sphere, ShipAt + new Vector3(0f, 0.3f, 0f), new Vector3(5.6f, 2.6f, 5.6f),
             Props.ShieldGlow(Props.SaucerNeon, 0.22f));
-        var (lid, lidBlast, lidTarget) = LidRig(hull);
-        rewards = RewardBatteries(hull);
-        level.batteries = rewards;
+        var lid = BellyLid(hull);
+        // Three cells hanging in the belly's bay under the lid: upright once the saucer lies on its back.
+        var bay = hull.Point("Bay").localPosition;
+        rewards = Rewards(new[] { bay + new Vector3(-0.25f, 0f, 0f), bay, bay + new Vector3(0.25f, 0f, 0f) }, parent: hull.transform, scale: 0.9f,
+            euler: new Vector3(180f, 0f, 0f), shadow: false);
 
         // ---- the shield stations ----
         var left = Put(Props.SaucerShieldStation(Toy.Navy), LeftStationAt, -StationYaw, "LeftStation");
@@ -72,8 +74,8 @@ public sealed partial class Level71Scene : LevelScene<Level71>
             Disabled(door);
         }
         var glassTarget = Point("GlassTarget", domeAt, stage);
-        leftCube = StationRig(leftStation, left, leftDoorView, Level71.leftCubeItem, Props.SaucerNeon, -1f, glassTarget, lidTarget);
-        rightCube = StationRig(rightStation, right, rightDoorView, Level71.rightCubeItem, Props.SaucerNeonPink, 1f, glassTarget, lidTarget);
+        leftCube = StationRig(leftStation, left, leftDoorView, Level71.leftCubeItem, Props.SaucerNeon, -1f, glassTarget, lid.target);
+        rightCube = StationRig(rightStation, right, rightDoorView, Level71.rightCubeItem, Props.SaucerNeonPink, 1f, glassTarget, lid.target);
 
         // ---- inside the saucer ----
         var cockpit = Object("Cockpit", Vector3.Zero, null, ship).transform;
@@ -116,8 +118,7 @@ public sealed partial class Level71Scene : LevelScene<Level71>
         level.steeringWheelView = wheelView;
         level.shipTurningCutScene = turningCut;
         level.ship = ship.gameObject;
-        level.lid = lid;
-        level.lidExplosion = lidBlast;
+        (level.lid, level.lidExplosion) = (lid.blow, lid.blast);
 
         Dress();
         foreach (var v in Views) v.disableInteractables = true;

@@ -17,9 +17,6 @@ public class ConsoleView : View
     public GameObject plugConsole = null!, contact = null!;
     public bool machineOut;
 
-    // Any finished puzzle is the console's, but only while the player is in this level.
-    public ConsoleView() => HearPuzzleSolved(p => HandlePuzzleEvent(Events.PuzzleEventType.Completed, p, null));
-
     public override void Init()
     {
         base.Init();
@@ -78,7 +75,7 @@ public class ConsoleView : View
         connector.Powered();
     }
 
-    public void HandlePuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
+    public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type != Events.PuzzleEventType.Completed) return;
         Invoke(nameof(PuzzleCompleted), CompletedDelay);

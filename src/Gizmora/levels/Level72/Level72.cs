@@ -8,6 +8,7 @@ namespace Gizmora.Level72;
 public class Level72 : BossLevel
 {
     public const float CutSceneDelay = 0.5f, CollectDelay = 6.2f, BreakClownDelay = 7.3f;
+    public const string LighterItem = "lighter", ExtinguisherItem = "extinguisher", CableItem = "cable";
 
     public TilesView tilesView = null!;
     public View machineCutScene = null!;

@@ -9,7 +9,6 @@ namespace Gizmora.Level72;
 public sealed partial class Level72Scene : LevelScene<Level72>
 {
     public const string SceneName = "Level72";
-    public const string LighterItem = "lighter", ExtinguisherItem = "extinguisher", CableItem = "cable";
     /// <summary>The cabin that burns; it rests low at the front when the wheel stops.</summary>
     public const int BurningCabin = 5;
     /// <summary>When the spray has put the cabin's fire out, before the cable is freed.</summary>
@@ -20,11 +19,21 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     /// <summary>How high the floor tiles' bed stands.</summary>
     private const float TileBedHeight = 0.1f;
     private const float MachineSunk = 1.85f;
+    /// <summary>
+    /// How high the clown's platform turns over on its stand: the generator, a metre over the deck, swings down under
+    /// it clear of the grass.
+    /// </summary>
+    public const float PlatformHeight = 1.1f;
+    /// <summary>
+    /// The deck's half thickness; how far the stand's boards stand off the platform's middle, clear of the generator's
+    /// wheel that overhangs the deck behind; and how wide and thick they are, wider than the generator's round.
+    /// </summary>
+    private const float DeckHalf = 0.12f, StandBack = 1.16f, StandWidth = 2.2f, StandWall = 0.1f;
 
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 1.1f);
-        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5.4f, 2.6f);
+        public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 0.7f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5f, 0.8f);
     }
 
     public readonly TilesView tilesView;
@@ -77,12 +86,20 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var burning = cabins[BurningCabin].transform;
 
         // ---- the clown on his generator, on the platform the ground flips over with ----
-        var clownAt = Spot(Spots.Clown);
+        // The platform lies on top of its stand and turns over between its boards: the clown's side goes down under
+        // it, the other side comes up.
+        var clownAt = Spot(Spots.Clown, PlatformHeight);
         ground = Put(Props.FairFloorTile(Palette.Hex("#7A3C8F")), clownAt, 0f, "ClownPlatform", 2.4f).gameObject;
+        Stand(Spot(Spots.Clown), ground.transform.localRotation);
+        // It turns on an axle along its own z, set in the stand's boards.
+        var axle = Scenery(Props.FairFloorTile(Palette.Hex("#4A4E57")), Vector3.Zero, ground.transform, 0f, "PlatformAxle", shadow: false);
+        axle.transform.localScale = new Vector3(0.1f / 0.8f, 0.1f / 0.1f, 2f * (StandBack + StandWall * 0.5f) / 0.8f) / 2.4f;
         // The burst pieces that fall back onto the platform lie on its top, not sunk in it down to the ground under it.
         var deck = ground.AddComponent<BoxCollider>();
         (deck.center, deck.size) = (new Vector3(0f, 0f, 0f), new Vector3(0.8f, 0.12f, 0.8f));
         ground.layer = LayerMask.IgnoreRaycast;
+        // Turning over, it tips the pieces lying on it off into its stand.
+        ground.AddComponent<Rigidbody>().isKinematic = true;
         var clown = Scenery(Props.FairClown(), new Vector3(0f, 0.05f, 0f), ground.transform, 0f, "Clown", 1f / 2.4f * 1.3f, shadow: false);
         // The pedal generator stays on the platform: the pieces fall onto it, not into it.
         var bike = Object("BikeBlock", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.9f), clown.transform);
@@ -118,10 +135,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         leverView = CloseUp<LeverView>("LeverView", On(box, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(1f, 1f, 0.8f));
         Aim(leverView, On(box, new Vector3(-0.6f, 1.5f, -2.4f)));
         Disabled(leverView);
-        cover = DragAjar(leverView, box, "LeverCover", -Vector3.UnitX, 0f, CoverOpen, xToY: 1f, snaps: new[] { 0f, CoverOpen }, enabled: false);
-        (cover.minAngle, cover.maxAngle) = (CoverOpen, 0f);
+        cover = LeverRig.Place(this, leverView, box, "LeverCover", CoverOpen, -Vector3.UnitX, enabled: false, xToY: 1f).rotator;
         var leverProp = Prop(Props.FairLever(), In(leverView, On(box.Point("LeverSlot"))), leverView, 0f, "Lever");
-        lever = DragAjar(leverView, leverProp, "LeverHandle", Vector3.UnitX, 0f, LeverPull, xToY: 1f, snaps: new[] { 0f, LeverPull }, enabled: false);
+        lever = LeverRig.Place(this, leverView, leverProp, "LeverHandle", LeverPull, Vector3.UnitX, enabled: false, xToY: 1f).rotator;
         Ride(lever.transform, LeverView.LeverOut, box.Point("LeverOut"));
         leverView.cover = cover;
         leverView.lever = lever;
@@ -133,6 +149,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         leverView.hitPoint = clown.Point("HitPoint");
         leverView.clownParts = parts;
         leverView.clownColliders = colliders;
+        // The pieces lie where they fall, the clown's still: one of them lies on another as they were on him.
+        leverView.pieces = Put(new PropMaker("ClownPieces").Done(shadow: false), clownAt, 0f, "ClownPieces").transform;
         leverView.electricity = new LightningBolt?[] { Bolt(stage, "GeneratorBolt", clown.Pivot("ClownPedals"), hub) };
 
         // ---- the floor tiles, their faces up along their own z ----
@@ -183,8 +201,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // The cable shows only once it is set in: its socket, cord and plug go under one object.
         var plugRoot = Object("PlugCable", Vector3.Zero, null, consoleView.transform);
         foreach (var part in new[] { cord.anchor, cord.rope.transform, plug.transform }) part.SetParent(plugRoot.transform, true);
-        cableTarget = UseTarget(consoleView, "CableTarget", socketAt, CableItem, new Vector3(0.4f, 0.4f, 0.3f));
-        cableTarget.isEnabled = false;
+        cableTarget = UseTarget(consoleView, "CableTarget", socketAt, Level72.CableItem, new Vector3(0.4f, 0.4f, 0.3f), enabled: false);
         cableTarget.objectToActivate = plugRoot;
         plugRoot.SetActive(false);
         tilesView.cableTarget = cableTarget;
@@ -208,19 +225,19 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var booth = Put(Props.FairBooth(), Spot(Spots.Booth), -20f, "Booth");
         var counter = booth.Point("Counter");
         blindsView = CloseUp<BlindsView>("BlindsView", On(counter, new Vector3(0f, 0.5f, 0f)), 3f, new Vector3(2.6f, 1.8f, 1f), yaw: -20f);
-        blindsLock = DragAjar(blindsView, booth, "BlindsLock", Vector3.UnitZ, 0f, LockOpen, snaps: new[] { 0f, LockOpen });
+        blindsLock = LeverRig.Place(this, blindsView, booth, "BlindsLock", LockOpen, Vector3.UnitZ).rotator;
         var blinds = booth.Pivot("FairBlinds");
         Ride(blinds, BlindsView.BlindsOpen, booth.Point("BlindsOpen"));
-        lighter = Item(blindsView, LighterItem, Props.CabinLighter(), In(blindsView, On(counter, new Vector3(-0.4f, 0f, 0f))), 30f, 1.8f, enabled: false);
-        extinguisher = Item(blindsView, ExtinguisherItem, Props.FairExtinguisher(), In(blindsView, On(counter, new Vector3(0.4f, 0f, 0f))), 0f, enabled: false);
+        lighter = Item(blindsView, Level72.LighterItem, Props.CabinLighter(), In(blindsView, On(counter, new Vector3(-0.4f, 0f, 0f))), 30f, 1.8f, enabled: false);
+        extinguisher = Item(blindsView, Level72.ExtinguisherItem, Props.FairExtinguisher(), In(blindsView, On(counter, new Vector3(0.4f, 0f, 0f))), 0f, enabled: false);
         (blindsView.blindsLock, blindsView.blinds, blindsView.lighter, blindsView.extinguisher) = (blindsLock, blinds.gameObject, lighter, extinguisher);
 
         // ---- the fireworks rack aimed at the clown ----
         var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
         // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
-        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -4.4f), Quaternion.Euler(0f, 30f, 0f)));
-        lighterTarget = UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
+        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -6f), Quaternion.Euler(0f, 30f, 0f)));
+        lighterTarget = UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), Level72.LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];
         for (int i = 0; i < rockets.Length; i++)
@@ -263,24 +280,22 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         putOut.Active(fire.name, (0f, true), (FireOutAt, false));
         var extinguishing = SceneMotion.States(burning.gameObject, ("PutOut", putOut));
         extinguishing.enabled = false;
-        extinguisherTarget = UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
+        extinguisherTarget = UseTarget(fireCabinView, "ExtinguisherTarget", In(fireCabinView, restAt), Level72.ExtinguisherItem, new Vector3(0.8f, 0.7f, 0.6f));
         extinguisherTarget.objectToActivate = usedExtinguisher;
         usedExtinguisher.SetActive(false);
-        cable = Item(fireCabinView, CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
+        cable = Item(fireCabinView, Level72.CableItem, Props.CableCoil(), In(fireCabinView, restAt + new Vector3(-0.12f, 0.02f, -0.3f)), 0f, 0.6f, enabled: false, on: burning);
         (fireCabinView.extinguisherTarget, fireCabinView.cable, fireCabinView.fireExtinguisher, fireCabinView.robot) = (extinguisherTarget, cable, extinguishing, robot);
 
         // ---- the hidden batteries ----
         var cabinet = Put(Props.FairCabinet(), Spot(Spots.Cabinet), -10f, "Cabinet");
         cabinetView = CloseUp<BatteryCabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.45f, 0f)), 2f, new Vector3(0.9f, 1.1f, 0.7f), yaw: -10f);
-        cabinetDoor = DragAjar(cabinetView, cabinet, "CabinetDoor", Vector3.UnitY, 0f, CabinetOpen, snaps: new[] { 0f, CabinetOpen }, reverse: true);
-        cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f);
-        cabinetBattery.isEnabled = false;
+        cabinetDoor = LeverRig.Place(this, cabinetView, cabinet, "CabinetDoor", CabinetOpen, Vector3.UnitY, reverse: true).rotator;
+        cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f, enabled: false);
         (cabinetView.door, cabinetView.battery) = (cabinetDoor, cabinetBattery);
 
         var boxesAt = Spot(Spots.Boxes);
         boxesView = CloseUp<BoxesBatteryView>("BoxesView", boxesAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.4f, 1.2f, 1.2f), yaw: 20f);
-        boxesBattery = HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f);
-        boxesBattery.isEnabled = false;
+        boxesBattery = HiddenBattery(boxesView, "BoxesBattery", In(boxesView, boxesAt + new Vector3(0f, 0.05f, -0.5f)), 0.5f, enabled: false);
         var pile = new[] { (new Vector3(0f, 0f, -0.3f), 0.5f), (new Vector3(0.1f, 0.5f, -0.3f), 0.4f), (new Vector3(-0.5f, 0f, 0f), 0.45f) };
         var boxes = new AddForce[pile.Length];
         var shadows = new List<Renderer>();
@@ -295,8 +310,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             (boxes[i].rigidbody, boxes[i].forceToAdd, boxes[i].torqueToAdd, boxes[i].destroyDelay, boxes[i].isEnabled) =
                 (body, new Vector3(-150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
         }
-        removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)));
-        removeBoxes.GetComponent<BoxCollider>()!.size = new Vector3(1.2f, 0.9f, 0.9f);
+        removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)), null, new Vector3(1.2f, 0.9f, 0.9f));
         (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
 
         // ---- the cut-scenes ----
@@ -305,16 +319,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         wheelCut = CutScene("WheelCutScene", Spot(Spots.Wheel, 4f), Spot(Spots.Wheel, 4.5f) + new Vector3(0f, 0f, -11f), 4.5f, fieldOfView: 55f);
         consoleCut = CutScene("ConsoleCutScene", clownAt + new Vector3(0f, 0.6f, 0f), clownAt + new Vector3(0.6f, 3f, -5.2f), 7f, fieldOfView: 55f);
 
-        rewards = new Battery[3];
-        for (int i = 0; i < rewards.Length; i++)
-        {
-            // Under the platform: they come up when it flips.
-            var cell = Prop(Props.EnergyCell(), new Vector3((i - 1) * 0.3f, -0.06f, -0.25f), null, 0f, "RewardBattery" + i, ground.transform, 0.4f);
-            cell.transform.localRotation = Quaternion.Euler(0f, 0f, 180f);
-            cell.shadow?.gameObject.SetActive(false);
-            rewards[i] = cell.gameObject.AddComponent<Battery>();
-        }
-        level.batteries = rewards;
+        // Under the platform: they come up when it flips.
+        rewards = Rewards(new[] { new Vector3(-0.3f, -0.06f, -0.25f), new Vector3(0f, -0.06f, -0.25f), new Vector3(0.3f, -0.06f, -0.25f) }, parent: ground.transform,
+            scale: 0.4f, euler: new Vector3(0f, 0f, 180f), shadow: false);
 
         // ---- the level's table ----
         level.tilesView = tilesView;
@@ -333,6 +340,35 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         Build();
     }
 
+    /// <summary>
+    /// The platform's stand at <paramref name="foot"/>, turned as the platform by <paramref name="turn"/>: a striped board
+    /// in front and one behind that hold its axle, their tops flush with its deck and solid to the clown's pieces. It is
+    /// open at the sides, so the pieces the deck tips off as it turns fall clear onto the grass, not in between it and
+    /// a wall.
+    /// </summary>
+    private void Stand(Vector3 foot, Quaternion turn)
+    {
+        // Square to the platform, so its turn is about the stand's own z.
+        var stand = Object("ClownStand", foot, null, stage);
+        stand.transform.localRotation = turn;
+        float high = PlatformHeight + DeckHalf, front = StandBack + StandWall / 2f;
+        var walls = new (string name, Vector3 at, Vector3 euler, Vector3 size)[]
+        {
+            // Each a floor tile stood on its edge, its stripe facing out: its size along the tile's width, thickness and depth.
+            ("StandFront", new Vector3(0f, high / 2f, -front), new Vector3(-90f, 0f, 0f), new Vector3(StandWidth, StandWall, high)),
+            ("StandBack", new Vector3(0f, high / 2f, front), new Vector3(90f, 0f, 0f), new Vector3(StandWidth, StandWall, high)),
+        };
+        foreach (var (name, at, euler, size) in walls)
+        {
+            var wall = Scenery(Props.FairFloorTile(Palette.Hex("#D9A93A")), at, stand.transform, 0f, name, shadow: false);
+            wall.transform.localRotation = Quaternion.Euler(euler);
+            wall.transform.localScale = new Vector3(size.X / 0.8f, size.Y / 0.1f, size.Z / 0.8f);
+            var solid = wall.gameObject.AddComponent<BoxCollider>();
+            solid.size = new Vector3(0.8f, 0.1f, 0.8f);
+            wall.gameObject.layer = LayerMask.IgnoreRaycast;
+        }
+    }
+
     /// <summary>The trapped robot shakes until the fire is out, then calms on "doIdle".</summary>
     private static Animator RobotAnimator(GameObject on, AnimationClip scared, AnimationClip calm)
     {
@@ -341,9 +377,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var idle = controller.AddState("Idle", calm);
         controller.AddTrigger("doIdle");
         controller.AddAnyStateTransition(idle).If("doIdle");
-        var animator = on.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(on, controller);
     }
 
     /// <summary>The wood round the fairground: pines, lamps and a crate, for the eye.</summary>

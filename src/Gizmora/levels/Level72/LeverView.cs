@@ -20,6 +20,8 @@ public class LeverView : View
     public Rigidbody[] clownParts = Array.Empty<Rigidbody>();
     public Collider[] clownColliders = Array.Empty<Collider>();
     public LightningBolt?[] electricity = Array.Empty<LightningBolt?>();
+    /// <summary>What the clown's pieces belong to once broken off: the stage, not the platform he sat on.</summary>
+    public Transform? pieces;
 
     public override void Init()
     {
@@ -90,6 +92,9 @@ public class LeverView : View
         var from = hitPoint.position;
         foreach (var part in clownParts)
         {
+            // Broken off, a piece no longer rides the platform: it turning over later does not swing the ones lying on
+            // the grass round with it.
+            if (pieces != null) part.transform.SetParent(pieces, true);
             part.isKinematic = false;
             part.AddExplosionForce(BurstForce, from, BurstRadius, BurstLift);
         }

@@ -12,6 +12,8 @@ public class Level73 : BossLevel
     public const float StompDelay = 10f;
     public const float CarDelay = 1.2f, GunCutDelay = 0.5f, ShowGunDelay = 1f, HarpoonCutDelay = 0.5f, KillDelay = 1.2f, CollectDelay = 5.2f;
 
+    public const string FuseItem = "fuse", WrenchItem = "wrench", BadgeItem = "badge";
+
     public TelephoneView telephoneView = null!;
     public View carCutScene = null!;
     public PoliceCarView policeCarView = null!;

@@ -9,7 +9,6 @@ namespace Gizmora.Level73;
 public sealed class Level73Scene : LevelScene<Level73>
 {
     public const string SceneName = "Level73";
-    public const string FuseItem = "fuse", WrenchItem = "wrench", BadgeItem = "badge";
     /// <summary>How far up the street the police car waits before it drives in.</summary>
     private const float CarRun = 7f;
     /// <summary>How hard a heavy leg's stomp shakes the camera: a giant's step, felt but short.</summary>
@@ -72,32 +71,27 @@ public sealed class Level73Scene : LevelScene<Level73>
         kidView = CloseUp<KidRobotView>("KidRobotView", KidAt + new Vector3(0.2f, 0.6f, 0f), 2.2f, new Vector3(1.4f, 1.3f, 1.2f), yaw: -20f);
         var kid = Prop(Props.PatrolBot(Toy.Lime, Toy.Yellow), In(kidView, KidAt), kidView, -10f, "KidRobot", scale: 0.7f);
         var crate = Scenery(Props.Crate(0.45f), In(kidView, KidAt + new Vector3(0.75f, 0f, -0.25f)), kidView, 15f, "FuseCrate");
-        fuse = Item(kidView, FuseItem, Props.Fuse(), In(kidView, On(crate, new Vector3(0f, 0.45f, 0f))), 20f, listeners: kidView);
+        fuse = Item(kidView, Level73.FuseItem, Props.Fuse(), In(kidView, On(crate, new Vector3(0f, 0.45f, 0f))), 20f, listeners: kidView);
         kidView.fuse = fuse;
         kidView.robot = KidAnimator(kid);
 
         // ---- the fuse box: its socket, the door and what lies behind it ----
         var box = Put(Props.SquareFuseBox(), FuseBoxAt, -30f, "FuseBox");
         fuseView = CloseUp<FuseDoorView>("FuseDoorView", On(box, new Vector3(0f, 1.5f, -0.2f)), 1.9f, new Vector3(0.9f, 1.1f, 0.6f), yaw: -30f);
-        fuseTarget = UseTarget(fuseView, box, "Socket", FuseItem);
-        var usedFuse = Bare(Props.Fuse());
-        // Its model stands 6 cm over its origin: the origin goes that much under the socket's middle.
-        Prop(usedFuse, In(fuseView, box.Point("FuseIn")) - new Vector3(0f, 0.06f, 0f), fuseView, 0f, "UsedFuse");
-        RideRig.PlaceTurned(this, usedFuse.transform, new Vector3(0f, 0f, FuseDoorView.FuseInZ), box.Point("FuseIn"));
-        // It waits out in front of the socket.
-        usedFuse.transform.localPosition = usedFuse.transform.localPosition with { Z = FuseDoorView.FuseInZ - 0.25f };
-        usedFuse.gameObject.SetActive(false);
-        fuseTarget.objectToActivate = usedFuse.gameObject;
+        // Its model stands 6 cm over its origin: the origin goes that much under the socket's middle. It waits out in front of the socket.
+        var usedFuse = UseRig.Place(this, fuseView, box, "Socket", Level73.FuseItem, Props.Fuse(), at: In(fuseView, box.Point("FuseIn")) - new Vector3(0f, 0.06f, 0f),
+            under: fuseView.transform, rideTo: new Vector3(0f, 0f, FuseDoorView.FuseInZ), onto: box.Point("FuseIn"), pointAxes: true,
+            from: new Vector3(0f, -0.06f, FuseDoorView.FuseInZ - 0.25f), name: "UsedFuse");
+        fuseTarget = usedFuse.target;
         var glow = box.Surface("SocketGlow");
         glow.sharedMaterial = new Material(Shader.Find("Unlit/Transparent") ?? Shader.Unlit) { color = new Color(1f, 1f, 0f, 0f) };
         door = LeverRig.Place(this, fuseView, box, "Door", -100f, Vector3.UnitY, snaps: new[] { 0f, -100f }, enabled: false).rotator;
         Aim(fuseView, On(box, new Vector3(0f, 2.1f, -1.7f)));
         var inside = In(fuseView, box.Point("Inside"));
-        fuseBoxBattery = HiddenBattery(fuseView, "FuseBoxBattery", inside + new Vector3(-0.17f, 0f, 0f), 0.55f);
-        fuseBoxBattery.isEnabled = false;
-        wrenchPickup = Item(fuseView, WrenchItem, Props.Wrench(), inside + new Vector3(-0.02f, 0f, -0.02f), 0f, enabled: false, listeners: fuseView);
+        fuseBoxBattery = HiddenBattery(fuseView, "FuseBoxBattery", inside + new Vector3(-0.17f, 0f, 0f), 0.55f, enabled: false);
+        wrenchPickup = Item(fuseView, Level73.WrenchItem, Props.Wrench(), inside + new Vector3(-0.02f, 0f, -0.02f), 0f, enabled: false, listeners: fuseView);
         (fuseView.fuseTarget, fuseView.usedFuse, fuseView.glow, fuseView.door, fuseView.battery, fuseView.wrench) =
-            (fuseTarget, usedFuse.gameObject, glow, door, fuseBoxBattery, wrenchPickup);
+            (fuseTarget, usedFuse.shown, glow, door, fuseBoxBattery, wrenchPickup);
 
         // ---- the spider's back: the bolted lid over the maze's pad ----
         // The view is turned square with the world, so the wrench and the bolt share an unrotated parent.
@@ -109,7 +103,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         // ---- the badge case ----
         var badgeCase = Put(Props.SquareBadgeCase(), CaseAt, 20f, "BadgeCase");
         badgesView = CloseUp<BadgesView>("BadgesView", On(badgeCase, new Vector3(0f, 1.1f, 0f)), 1.8f, new Vector3(1.1f, 0.6f, 0.8f), yaw: 20f);
-        badge = Item(badgesView, BadgeItem, Props.SquareBadge(), In(badgesView, badgeCase.Point("Bed")), 0f, enabled: false, listeners: badgesView);
+        badge = Item(badgesView, Level73.BadgeItem, Props.SquareBadge(), In(badgesView, badgeCase.Point("Bed")), 0f, enabled: false, listeners: badgesView);
         (badgesView.badge, badgesView.glass, badgesView.brokenGlass) = (badge, badgeCase.Pivot("Glass").gameObject, badgeCase.Pivot("Shards").gameObject);
         badgesView.glassParticles = Particles.Burst(badgeCase.transform, "GlassBurst", new Vector3(0f, 1.15f, -0.28f), 40, new(0.5f, 1f), new(1f, 2.4f), new(0.03f, 0.06f), 1f, 0.3f);
         badgesView.glassParticles.main.startColor = Toy.Glass;
@@ -118,16 +112,11 @@ public sealed class Level73Scene : LevelScene<Level73>
         // ---- the telephone box, and the police car it calls ----
         var phone = Put(Props.SquarePhoneBox(), PhoneAt, 30f, "PhoneBox");
         phoneView = CloseUp<TelephoneView>("TelephoneView", On(phone, new Vector3(0f, 1.3f, 0.1f)), 1.6f, new Vector3(1.1f, 2.3f, 1.1f), yaw: 30f);
-        badgeTarget = UseTarget(phoneView, phone, "Slot", BadgeItem);
-        var usedBadge = Bare(Props.SquareBadge());
-        Prop(usedBadge, In(phoneView, phone.Point("SlotIn")), phoneView, 0f, "UsedBadge");
-        RideRig.PlaceTurned(this, usedBadge.transform, new Vector3(0f, 0f, TelephoneView.BadgeInZ), phone.Point("SlotIn"));
-        usedBadge.transform.localPosition = usedBadge.transform.localPosition with { Z = TelephoneView.BadgeInZ - 0.15f };
-        usedBadge.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        usedBadge.gameObject.SetActive(false);
-        badgeTarget.objectToActivate = usedBadge.gameObject;
-        phoneView.badgeTarget = badgeTarget;
-        phoneView.badge = usedBadge.gameObject;
+        var usedBadge = UseRig.Place(this, phoneView, phone, "Slot", Level73.BadgeItem, Props.SquareBadge(), turn: new Vector3(-90f, 0f, 0f),
+            under: phoneView.transform, rideTo: new Vector3(0f, 0f, TelephoneView.BadgeInZ), onto: phone.Point("SlotIn"), pointAxes: true,
+            from: new Vector3(0f, 0f, TelephoneView.BadgeInZ - 0.15f), name: "UsedBadge");
+        badgeTarget = usedBadge.target;
+        (phoneView.badgeTarget, phoneView.badge) = (badgeTarget, usedBadge.shown);
 
         carView = CloseUp<PoliceCarView>("PoliceCarView", CarParked + new Vector3(0f, 0.9f, 0f), 2.8f, new Vector3(2.4f, 1.5f, 1.3f));
         Disabled(carView);
@@ -136,8 +125,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         RideRig.Place(this, car.transform, new Vector3(0f, 0f, TelephoneView.CarParkedZ), Point("CarParked", CarParked, stage),
             Quaternion.Euler(0f, -90f, 0f));
         var leverProp = Prop(Props.SlideLever(Toy.Red), In(car, car.Point("LeverAt")), null, 90f, "CarLever", car.transform, 0.6f);
-        carLever = AjarSlider(carView, leverProp, "Knob", new Vector3(0f, 0f, 0.8f), 0f);
-        (carLever.snap, carLever.snapPositions) = (true, new[] { 0f, 1f });
+        carLever = AjarSlider(carView, leverProp, "Knob", new Vector3(0f, 0f, 0.8f), 0f, snaps: new[] { 0f, 1f });
         (carView.lever, carView.roof) = (carLever, car.Pivot("Roof").gameObject);
         phoneView.car = car.gameObject;
 
@@ -170,13 +158,8 @@ public sealed class Level73Scene : LevelScene<Level73>
         car.gameObject.SetActive(false);
 
         // ---- the reward batteries, dropped under the spider's belly ----
-        rewards = new Battery[3];
-        for (int i = 0; i < rewards.Length; i++)
-        {
-            var cell = Prop(Props.EnergyCell(), SpiderAt + new Vector3(-0.8f + 0.8f * i, 0f, -0.4f), null, 20f * i, "RewardBattery" + i, stage, 1.3f);
-            rewards[i] = cell.gameObject.AddComponent<Battery>();
-        }
-        level.batteries = rewards;
+        rewards = Rewards(new[] { SpiderAt + new Vector3(-0.8f, 0f, -0.4f), SpiderAt + new Vector3(0f, 0f, -0.4f), SpiderAt + new Vector3(0.8f, 0f, -0.4f) },
+            scale: 1.3f, yawStep: 20f);
 
         // ---- the cut-scenes ----
         shootCut = CutScene("SpiderShootCutScene", new Vector3(1.4f, 1.8f, 0.8f), new Vector3(4.6f, 3.4f, -5.2f), 4.7f, badgesView, fieldOfView: 55f);
@@ -220,7 +203,7 @@ public sealed class Level73Scene : LevelScene<Level73>
 
         // The bolt through the lid's front, along +y.
         var bolt = Prop(Props.Bolt(Toy.Steel), new Vector3(0f, 0.04f, -0.2f), view, 0f, "Bolt");
-        var target = UseTarget(view, "BoltTarget", new Vector3(0f, 0.1f, -0.2f), WrenchItem, new Vector3(0.3f, 0.25f, 0.3f));
+        var target = UseTarget(view, "BoltTarget", new Vector3(0f, 0.1f, -0.2f), Level73.WrenchItem, new Vector3(0.3f, 0.25f, 0.3f));
 
         // The wrench comes down onto the bolt and turns about the bolt's axis; its forward points into the panel.
         var wrench = Component<Rotator>(view, "Wrench", new Vector3(0f, 0.45f, -0.45f), null, new Vector3(0.6f, 0.18f, 0.1f));
@@ -238,22 +221,12 @@ public sealed class Level73Scene : LevelScene<Level73>
         (wrench.snap, wrench.snapAngles, wrench.targetSnapPosition, wrench.snapAfterThreshold, wrench.snapThreshold) = (false, new[] { 0f, 720f }, 1, true, 0.95f);
         wrench.reactOnTap = false;
         wrench.isEnabled = false;
-        wrench.gameObject.SetActive(false);
-        target.objectToActivate = wrench.gameObject;
+        UseRig.Shows(this, view, target, wrench.gameObject);
 
         (view.wrenchTarget, view.wrench, view.bolt, view.lid, view.connector) = (target, wrench, bolt.gameObject, lid, connector);
         return (target, wrench, lid, connector);
     }
 
-    /// <summary>A prop shown for a script's move only: no collider to take a tap from what it covers.</summary>
-    private static Prop Bare(Prop prop)
-    {
-        foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
-        prop.touches.Clear();
-        return prop;
-    }
-
-    /// <summary>A named point in <paramref name="parent"/>'s space, for a ride to land on.</summary>
     /// <summary>The legs' walk in place: each leg lifts and comes down in turn; two heavy ones stomp.</summary>
     private static void LegsAnimator(GameObject legsPart)
     {
@@ -279,9 +252,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         var idle = controller.AddState("Idle", new AnimationClip("Idle", 4f, loop: true) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("Head", (0f, Vector3.Zero), (2f, new Vector3(0f, 35f, 0f)), (4f, Vector3.Zero)));
         offer.AddTransition(idle).If("doIdle");
-        var animator = kid.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(kid.gameObject, controller);
     }
 
     /// <summary>The head turning to each target, the cannon kicking back on the shot; the window shot charges first.</summary>
@@ -316,9 +287,7 @@ public sealed class Level73Scene : LevelScene<Level73>
         var dead = controller.AddState("Dead", new AnimationClip("Dead", 2f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler("Head", (0f, Vector3.Zero), (0.4f, new Vector3(0f, 0f, 12f)), (2f, new Vector3(-40f, 0f, 6f))));
         controller.AddAnyStateTransition(dead).If("kill");
-        var animator = spider.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(spider.gameObject, controller);
     }
 
     /// <summary>The gun rises out of the car and tips up at the spider once shown.</summary>
@@ -333,17 +302,6 @@ public sealed class Level73Scene : LevelScene<Level73>
         var animator = SceneMotion.States(gun.gameObject, ("Rise", clip));
         gun.gameObject.SetActive(false);
         return animator;
-    }
-
-    /// <summary>A one-off puff and sparks where a shot lands.</summary>
-    private ParticleSystem Burst(string name, Vector3 at)
-    {
-        var copy = EngineObject.Instantiate(ExplosionBurst().gameObject);
-        copy.name = name;
-        copy.transform.SetParent(stage, false);
-        copy.transform.localPosition = at;
-        copy.SetActive(true);
-        return copy.GetComponent<ParticleSystem>()!;
     }
 
     /// <summary>Arcs round the cannon and sparks at its muzzle while the window shot charges: hidden until then.</summary>

@@ -94,17 +94,13 @@ public sealed class Level74Scene : LevelScene<Level74>
         var tankRig = TankRig.Place(this, consoleView, tank, Level74.toolItem, TankRig.ToolIn, TankRig.RobotDownY);
         (toolTarget, robot) = (tankRig.toolTarget, tankRig.robot);
         consoleView.robot = TankRobotAnimator(tank, consoleView);
-        keyTarget = UseTarget(consoleView, "KeyTarget", In(consoleView, desk.Point("KeyIn")) - new Vector3(0f, 0.12f, 0f), Level74.keyItem,
-            new Vector3(0.3f, 0.3f, 0.3f), consoleView);
-        var usedKey = Scenery(Props.Key(Toy.Brass), Vector3.Zero, null, 0f, "UsedKey", desk.transform, 1f, shadow: false);
-        usedKey.transform.position = desk.Point("KeyIn").position;
-        usedKey.transform.localRotation = Quaternion.Euler(0f, 0f, -90f);
-        RideRig.Place(this, usedKey.transform, new Vector3(0f, ConsoleView.KeyInY, 0f), desk.Point("KeyIn"));
-        usedKey.transform.localPosition += new Vector3(0f, 0.3f, 0f);
-        usedKey.gameObject.SetActive(false);
-        keyTarget.objectToActivate = usedKey.gameObject;
+        // The key shows upright over its keyhole in the desk and goes down into it.
+        var usedKey = UseRig.Place(this, consoleView, In(consoleView, desk.Point("KeyIn")) - new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.3f, 0.3f),
+            Level74.keyItem, Props.Key(Toy.Brass), turn: new Vector3(0f, 0f, -90f), under: desk.transform, rideTo: new Vector3(0f, ConsoleView.KeyInY, 0f),
+            onto: desk.Point("KeyIn"), from: new Vector3(0f, ConsoleView.KeyInY + 0.3f, 0f), name: "UsedKey", targetName: "KeyTarget", listeners: consoleView);
+        keyTarget = usedKey.target;
         connector = ConnectorRig.On(this, consoleView, desk, "Panel", enabled: false).connector;
-        (consoleView.keyTarget, consoleView.usedKey, consoleView.consoleLid, consoleView.connector) = (keyTarget, usedKey.gameObject, desk.Pivot("Lid").gameObject, connector);
+        (consoleView.keyTarget, consoleView.usedKey, consoleView.consoleLid, consoleView.connector) = (keyTarget, usedKey.shown, desk.Pivot("Lid").gameObject, connector);
 
         // ---- the robot arm over the tank, and its lever ----
         var post = ArmPost(new Vector2(Spots.Tank.X, Spots.Tank.Y), Spots.Bait);
@@ -148,37 +144,25 @@ public sealed class Level74Scene : LevelScene<Level74>
         // ---- the treadmill's controls ----
         var box = Put(Props.FactoryHallControlBox(), Spot(Spots.Controls), 20f, "ControlBox");
         controlsView = CloseUp<TreadmillControlsView>("TreadmillControlsView", On(box, new Vector3(0f, 0.9f, 0f)), 2.2f, new Vector3(1f, 1.3f, 0.8f), yaw: 20f);
-        batteryTarget = UseTarget(controlsView, box, "Slot", Level74.batteryItem, null, controlsView);
-        var usedBattery = Scenery(Props.Battery(Toy.Orange), Vector3.Zero, null, 0f, "UsedBattery", box.transform, 0.45f, shadow: false);
-        usedBattery.transform.position = box.Point("BatteryIn").position;
-        // Lying in the slot with its cap out towards the player.
-        usedBattery.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.Place(this, usedBattery.transform, TreadmillControlsView.BatteryIn, box.Point("BatteryIn"));
-        usedBattery.transform.localPosition += new Vector3(0f, 0f, -0.3f);
-        usedBattery.gameObject.SetActive(false);
-        batteryTarget.objectToActivate = usedBattery.gameObject;
+        // Lying in the slot with its cap out towards the player; it shows out in front of the slot and slides in.
+        var usedBattery = UseRig.Place(this, controlsView, box, "Slot", Level74.batteryItem, Props.Battery(Toy.Orange), turn: new Vector3(-90f, 0f, 0f),
+            rideTo: TreadmillControlsView.BatteryIn, onto: box.Point("BatteryIn"), from: TreadmillControlsView.BatteryIn + new Vector3(0f, 0f, -0.3f), scale: 0.45f,
+            name: "UsedBattery", listeners: controlsView);
+        batteryTarget = usedBattery.target;
         var slide = Prop(Props.SlideLever(Toy.Red), In(controlsView, On(box.Point("LeverWell"))) - new Vector3(0f, 0.07f, 0f), controlsView, 90f, "StopLever", null, 0.7f);
-        stopLever = AjarSlider(controlsView, slide, "Knob", new Vector3(0f, 0f, 0.8f), 0f, listeners: controlsView);
-        (stopLever.snap, stopLever.snapPositions) = (true, new[] { 0f, 1f });
-        stopLever.isEnabled = false;
+        stopLever = AjarSlider(controlsView, slide, "Knob", new Vector3(0f, 0f, 0.8f), 0f, enabled: false, snaps: new[] { 0f, 1f }, listeners: controlsView);
         // Sunk in the box under its cover until the battery goes in; it rises to its start then.
         stopLever.doUpdate = false;
         stopLever.transform.localPosition -= new Vector3(0f, 0.5f, 0f);
-        (controlsView.batteryTarget, controlsView.usedBattery, controlsView.leverCover, controlsView.lever) = (batteryTarget, usedBattery.gameObject, box.Pivot("Cover").gameObject, stopLever);
+        (controlsView.batteryTarget, controlsView.usedBattery, controlsView.leverCover, controlsView.lever) = (batteryTarget, usedBattery.shown, box.Pivot("Cover").gameObject, stopLever);
         (controlsView.grinder, controlsView.grinderArm, controlsView.treadmill, controlsView.tRex) = (drum, grinder.Pivot("Arm").gameObject, belt, dinoAnimator);
 
         // ---- the reward batteries on a pallet before the treadmill ----
         var pallet = Scenery(Props.Crate(0.5f, Toy.Wood), Spot(Spots.Rewards), 0f, "RewardPallet");
         var rewardsView = CloseUp("RewardsView", On(pallet, new Vector3(0f, 0.75f, 0f)), 1.6f, new Vector3(0.8f, 0.6f, 0.6f));
-        rewardsView.isEnabled = false;
-        rewardsView.interactable!.isEnabled = false;
-        rewards = new Battery[3];
-        for (int i = 0; i < rewards.Length; i++)
-        {
-            var c = Prop(Props.EnergyCell(), new Vector3(-0.16f + 0.16f * i, -0.2f, 0f), rewardsView, 20f * i, "RewardBattery" + i, null, 0.6f);
-            rewards[i] = c.gameObject.AddComponent<Battery>();
-        }
-        level.batteries = rewards;
+        Disabled(rewardsView);
+        rewards = Rewards(new[] { new Vector3(-0.16f, -0.2f, 0f), new Vector3(0f, -0.2f, 0f), new Vector3(0.16f, -0.2f, 0f) }, view: rewardsView, scale: 0.6f,
+            yawStep: 20f);
 
         // ---- the cut-scenes ----
         var millAt = Spot(Spots.Treadmill, 1.4f);
@@ -208,9 +192,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         var floating = controller.AddState("Float", bob);
         var grounded = controller.AddState("Ground", land);
         floating.AddTransition(grounded).If(view.groundRobotTriggerId);
-        var animator = tank.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(tank.gameObject, controller);
     }
 
     /// <summary>The belt over the treadmill's deck: stripes across it, so the script's offset along it shows as the belt running.</summary>
@@ -272,9 +254,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         var run = controller.AddState("Run", Stride("Run", 0.5f, 35f));
         controller.AddAnyStateTransition(walk).If(TreadmillControlsView.WalkTrigger);
         controller.AddAnyStateTransition(run).If(TreadmillControlsView.RunTrigger);
-        var animator = dino.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(dino.gameObject, controller);
     }
 
     /// <summary>The walk's pace follows the script's walk multiplier.</summary>
@@ -361,9 +341,7 @@ public sealed class Level74Scene : LevelScene<Level74>
         };
         foreach (var (trigger, _) in states) controller.AddTrigger(trigger);
         foreach (var (trigger, clip) in states) controller.AddAnyStateTransition(controller.AddState(clip.name, clip)).If(trigger);
-        var animator = arm.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(arm.gameObject, controller);
     }
 
     /// <summary>A pile of junk on a shelf board: bodies of their own, thrown off by the pile's tap, which stands on an object of its own.</summary>

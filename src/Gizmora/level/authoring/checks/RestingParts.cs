@@ -66,6 +66,7 @@ public sealed class RestingParts
         int since = legStart.TryGetValue(t, out int f) ? f : int.MinValue;
         int began = legFirst.Remove(tween, out int b) ? b : Time.frameCount;
         var start = legBefore.Remove(tween, out var was0) ? was0 : ((int frame, Local pose)?)null;
+        var bodies = bodiesBefore.Remove(tween, out var b0) ? b0 : null;
         last[t] = (t.localPosition, t.localRotation, t.localScale);
         lastParent[t] = t.parent;
         legStart[t] = Time.frameCount;
@@ -73,7 +74,7 @@ public sealed class RestingParts
         Judge(part, resting: false);
         // Handed to another parent since its last pose, its way is known only from where its tween found it: whatever
         // carried it meanwhile (a crane's hook) went its own way.
-        if (!handed || start != null) Sweep(t, Way(t, from, since, began, start));
+        if (!handed || start != null) Sweep(t, Way(t, from, since, began, start), bodies);
     }
 
     // The local poses each tween's target stood in, frame by frame, so a part is swept along the way its tween took
@@ -87,6 +88,22 @@ public sealed class RestingParts
     // Where each tween's target stood as the tween started.
     private readonly Dictionary<Tween, (int frame, Local pose)> legBefore = new();
     private const int FramesKept = 1200;
+    // Where the bodies the physics moves stood as each tween started: one it pushed on meanwhile (a piece tipped off a
+    // turning deck) was not where it lies now when the part went by.
+    private readonly Dictionary<Tween, Dictionary<Rigidbody, Matrix4x4>?> bodiesBefore = new();
+
+    private Dictionary<Rigidbody, Matrix4x4>? Bodies()
+    {
+        Dictionary<Rigidbody, Matrix4x4>? poses = null;
+        foreach (var body in root.GetComponentsInChildren<Rigidbody>())
+            if (!body.isKinematic) (poses ??= new())[body] = body.transform.localToWorldMatrix;
+        return poses;
+    }
+
+    /// <summary>Whether the physics moved what <paramref name="other"/> is on since <paramref name="bodies"/> were taken.</summary>
+    private static bool Pushed(Renderer other, Dictionary<Rigidbody, Matrix4x4>? bodies) =>
+        bodies != null && other.GetComponentInParent<Rigidbody>() is { isKinematic: false } body
+        && (!bodies.TryGetValue(body, out var was) || !Same(was, body.transform.localToWorldMatrix));
 
     /// <summary>A position, rotation and scale in the parent's space.</summary>
     private readonly record struct Local(Vector3 position, Quaternion rotation, Vector3 scale)
@@ -108,6 +125,7 @@ public sealed class RestingParts
         {
             // Starting, before its first value: where the part stands now is where its way begins.
             legBefore[tween] = (frame, pose);
+            bodiesBefore[tween] = Bodies();
             return;
         }
         if (legFirst.TryAdd(tween, frame) && legFirst.Count > 4 * FramesKept)
@@ -115,6 +133,7 @@ public sealed class RestingParts
             {
                 legFirst.Remove(gone);
                 legBefore.Remove(gone);
+                bodiesBefore.Remove(gone);
             }
         if (kept.Count > 0 && kept[^1].frame == frame) kept[^1] = (frame, pose);
         else kept.Add((frame, pose));
@@ -268,7 +287,8 @@ public sealed class RestingParts
         float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
         foreach (var other in others)
             foreach (var mesh in meshes)
-                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other))
+                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other)
+                    && !InItsWell(part, meshes, mesh, other, now))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
                     break;
@@ -330,7 +350,7 @@ public sealed class RestingParts
         var tied = Tied(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
         var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf) && !SameSeat(part, o.transform) && !SeatedOn(o.transform, own)
-            && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)) && !StandsIn(meshes, o));
+            && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
         return (meshes, all, others);
     }
 
@@ -341,6 +361,15 @@ public sealed class RestingParts
     /// </summary>
     private bool StandsIn(Renderer[] meshes, Renderer floor) =>
         (shapes.BoundsOf(floor, floor.transform.localToWorldMatrix)?.max.Y ?? float.MaxValue) <= Contact && meshes.Any(m => CutAtStart(m, floor));
+
+    /// <summary>
+    /// Whether <paramref name="mesh"/>, with the part at <paramref name="pose"/>, may be in the floor the part stood
+    /// down through: the part keeps upright, going up and down in its well, or the mesh started under the floor
+    /// already. Turned over, what stood clear over the floor (a generator on a half-sunk deck) does not go into it.
+    /// </summary>
+    private bool InItsWell(Transform part, Renderer[] meshes, Renderer mesh, Renderer floor, Matrix4x4 pose) =>
+        StandsIn(meshes, floor) && (Upright(pose, start[part])
+            || start.TryGetValue(mesh.transform, out var m0) && (shapes.BoundsOf(mesh, m0)?.max.Y ?? float.MaxValue) <= Contact);
 
     /// <summary>
     /// Whether <paramref name="other"/> was carried onto a point of <paramref name="own"/> and sits there (a plug in a
@@ -428,10 +457,12 @@ public sealed class RestingParts
     private static bool Under(Matrix4x4 pose, Matrix4x4 first)
     {
         var d = pose.Translation - first.Translation;
-        var up = Vector3.Normalize(new Vector3(pose.M21, pose.M22, pose.M23));
-        var up0 = Vector3.Normalize(new Vector3(first.M21, first.M22, first.M23));
-        return d.Y <= Contact && (d with { Y = 0f }).Length() <= Contact && Vector3.Dot(up, up0) > 0.999f;
+        return d.Y <= Contact && (d with { Y = 0f }).Length() <= Contact && Upright(pose, first);
     }
+
+    /// <summary>Whether <paramref name="pose"/> stands upright as <paramref name="first"/> did, turned about the upright at most.</summary>
+    private static bool Upright(Matrix4x4 pose, Matrix4x4 first) =>
+        Vector3.Dot(Vector3.Normalize(new Vector3(pose.M21, pose.M22, pose.M23)), Vector3.Normalize(new Vector3(first.M21, first.M22, first.M23))) > 0.999f;
 
     /// <summary>What a mesh cut into where it started is where it sits.</summary>
     private bool CutAtStart(Renderer mesh, Renderer other)
@@ -469,7 +500,7 @@ public sealed class RestingParts
     /// On its way from its last pose to this one, along <paramref name="way"/>, what a tween moved passes through no
     /// other prop; one moving at the same time is met where it stood at that moment.
     /// </summary>
-    private void Sweep(Transform part, List<(int frame, Local pose)> way)
+    private void Sweep(Transform part, List<(int frame, Local pose)> way, Dictionary<Rigidbody, Matrix4x4>? bodies)
     {
         var fromLocal = way[0].pose.Matrix;
         var toLocal = way[^1].pose.Matrix;
@@ -477,7 +508,7 @@ public sealed class RestingParts
         var (meshes, _, around) = Around(part, moving: true);
         var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
         // What moves with no way followed (a rope paid out by a callback) is left out: where it stood then is not known.
-        var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform));
+        var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform) && !Pushed(o, bodies));
         if (meshes.Length == 0 || others.Length == 0) return;
         string name = SightCheck.PartName(part);
         var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
@@ -523,6 +554,7 @@ public sealed class RestingParts
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
                     if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), Depth, other, otherAt) && !CutAtStart(meshes[i], other)
+                        && !InItsWell(part, meshes, meshes[i], other, pose)
                         && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, Depth, other, other.transform.localToWorldMatrix))
                     {
                         done.Add(other);

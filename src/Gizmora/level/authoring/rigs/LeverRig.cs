@@ -8,13 +8,15 @@ public sealed record LeverRig(DragRotator rotator, Prop prop)
     /// <summary>
     /// The pivot <paramref name="part"/> of <paramref name="prop"/> turned about <paramref name="axis"/> from
     /// <paramref name="ajar"/> up to <paramref name="open"/> (closed is 0), resting at <paramref name="snaps"/>
-    /// (closed and open when none). The prop is put at <paramref name="at"/> in the view when given.
+    /// (closed and open when none). The prop is put at <paramref name="at"/> in the view when given. One that does not
+    /// <paramref name="snap"/> stays wherever it is let go.
     /// </summary>
     public static LeverRig Place(LevelBuilder b, View view, Prop prop, string part, float open, Vector3 axis, float ajar = 0f,
         float[]? snaps = null, bool enabled = true, bool reverse = false, float xToY = 0f, string? id = null, Vector3? at = null,
-        float yaw = 0f, params ComponentEventReceiver[] listeners)
+        float yaw = 0f, bool snap = true, params ComponentEventReceiver[] listeners)
     {
-        var lever = b.DragAjar(view, prop, part, axis, ajar, open, at, yaw, xToY, id, snaps ?? new[] { 0f, open }, enabled, reverse, listeners: listeners);
+        var lever = b.DragAjar(view, prop, part, axis, ajar, open, at, yaw, xToY, id, snap ? snaps ?? new[] { 0f, open } : null, enabled, reverse,
+            listeners: listeners);
         var rig = new LeverRig(lever, prop);
         b.RigCheck($"lever '{lever.gameObject.name}'", rig.Faults);
         return rig;

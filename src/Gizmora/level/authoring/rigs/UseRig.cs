@@ -27,8 +27,7 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     public static UseRig Place(LevelBuilder b, View view, Prop on, string? part, string takes, Prop model, Vector3? at = null,
         Vector3 turn = default, Transform? under = null, Vector3? rideTo = null, Transform? onto = null, Vector3? from = null,
         Quaternion? rideTurn = null, bool pointAxes = false, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null,
-        bool? enabled = null,
-        bool? destroy = null, BaseComponent? enable = null, params ComponentEventReceiver[] listeners) =>
+        bool? enabled = null, bool? destroy = null, BaseComponent? enable = null, params ComponentEventReceiver[] listeners) =>
         Show(b, view, b.UseTarget(view, on, part, takes, id, enabled, destroy, listeners), model, under ?? on.transform, at, turn, rideTo, onto, from,
             rideTurn, pointAxes, modelAt, scale, name, enable);
 
@@ -40,8 +39,7 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     public static UseRig Place(LevelBuilder b, View view, Vector3 targetAt, Vector3 size, string takes, Prop model, Vector3? at = null,
         Vector3 turn = default, Transform? under = null, Vector3? rideTo = null, Transform? onto = null, Vector3? from = null,
         Quaternion? rideTurn = null, bool pointAxes = false, Vector3? modelAt = null, float scale = 1f, string? name = null, string? id = null,
-        bool? enabled = null,
-        bool? destroy = null, BaseComponent? enable = null, string? targetName = null, params ComponentEventReceiver[] listeners) =>
+        bool? enabled = null, bool? destroy = null, BaseComponent? enable = null, string? targetName = null, params ComponentEventReceiver[] listeners) =>
         Show(b, view, b.UseTarget(view, targetName ?? takes + "Target", targetAt, takes, size, id, enabled, destroy, listeners), model,
             under ?? view.transform, at, turn, rideTo, onto, from, rideTurn, pointAxes, modelAt, scale, name, enable);
 
@@ -80,18 +78,6 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
     }
 
     /// <summary>
-    /// Shows <paramref name="shown"/>, a thing the scene made itself (one that takes taps or drags once it is there),
-    /// on <paramref name="target"/> once its item is used, riding in on <paramref name="rideTo"/> onto
-    /// <paramref name="onto"/> when given; checked as the other <c>Show</c> is.
-    /// </summary>
-    public static UseRig Show(LevelBuilder b, View view, UseTarget target, GameObject shown, Vector3? rideTo = null, Transform? onto = null)
-    {
-        var rig = Wire(b, view, target, shown, rideTo, onto);
-        b.RigCheck($"use '{shown.name}'", rig.Faults);
-        return rig;
-    }
-
-    /// <summary>
     /// The wiring every rig of this kind shares, without its check (a rig built on it keeps its own): <paramref name="shown"/>
     /// rides in on <paramref name="rideTo"/> when given, and waits hidden, shown by the target when it <paramref name="shows"/> it.
     /// </summary>
@@ -107,6 +93,18 @@ public sealed record UseRig(UseTarget target, GameObject shown, RideRig? ride, V
         shown.SetActive(false);
         if (shows) target.objectToActivate = shown;
         return new UseRig(target, shown, ride, view);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="shown"/>, a part the scene made itself (a lever or wheel the player then works), on
+    /// <paramref name="target"/> once its item is used, riding in on <paramref name="rideTo"/> as <see cref="Show"/> does.
+    /// </summary>
+    public static UseRig Shows(LevelBuilder b, View view, UseTarget target, GameObject shown, Vector3? rideTo = null, Transform? onto = null,
+        Quaternion? rideTurn = null)
+    {
+        var rig = Wire(b, view, target, shown, rideTo, onto, rideTurn);
+        b.RigCheck($"use '{shown.name}'", rig.Faults);
+        return rig;
     }
 
     /// <summary>Where the shown model lands: its ride's end, or where it stands when it has none.</summary>

@@ -213,6 +213,17 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
     protected View CutScene(string name, Vector3 at, Vector3 eye, float duration, View? target = null, int? id = null, float fieldOfView = 60f) =>
         CutScene<View>(name, at, eye, duration, target, id, fieldOfView);
 
+    /// <summary>A copy of the level's explosion burst on the stage at <paramref name="at"/>, ready for a script to play once.</summary>
+    protected ParticleSystem Burst(string name, Vector3 at)
+    {
+        var copy = EngineObject.Instantiate(ExplosionBurst().gameObject);
+        copy.name = name;
+        copy.transform.SetParent(stage, false);
+        copy.transform.localPosition = at;
+        copy.SetActive(true);
+        return copy.GetComponent<ParticleSystem>()!;
+    }
+
     /// <summary>A plain coloured piece of a part the scene shapes itself (a rig's frame, a cut-scene's debris).</summary>
     protected static MeshRenderer Piece(Transform parent, string name, PrimitiveType type, Vector3 at, Vector3 scale, Color color, Vector3 euler = default) =>
         PropMaker.Piece(parent, name, type, at, scale, Palette.Material(color), euler);
