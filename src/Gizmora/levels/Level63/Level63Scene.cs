@@ -273,9 +273,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         var body = Object(name + "Body", Vector3.Zero, null, penguin.transform);
         foreach (var r in penguin.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.transform).Where(t => t != penguin.transform && t.parent == penguin.transform).ToArray())
             r.SetParent(body.transform, false);
-        var animator = penguin.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(penguin.gameObject, controller);
     }
 
     /// <summary>The shark swimming out along the crossbow's line and back, its bite heard at each turn.</summary>
