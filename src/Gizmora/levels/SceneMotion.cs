@@ -31,6 +31,26 @@ public static class SceneMotion
         Controlled(target, target.name, states);
 
     /// <summary>
+    /// An animator on <paramref name="target"/>, its controller named <paramref name="controller"/>, that plays
+    /// <paramref name="first"/> (no clip: it stands still) from the start and goes on down <paramref name="steps"/>,
+    /// each step's state entered from the one before when its trigger is set.
+    /// </summary>
+    public static Animator Chain(GameObject target, string controller, (string state, AnimationClip? clip) first,
+        params (string trigger, string state, AnimationClip clip)[] steps)
+    {
+        var c = new AnimatorController(controller);
+        var from = c.AddState(first.state, first.clip);
+        foreach (var (trigger, state, clip) in steps)
+        {
+            c.AddTrigger(trigger);
+            var to = c.AddState(state, clip);
+            from.AddTransition(to).If(trigger);
+            from = to;
+        }
+        return Run(target, c);
+    }
+
+    /// <summary>
     /// An animator on <paramref name="target"/> resting in <paramref name="rest"/> (playing <paramref name="restClip"/>,
     /// or still when none) until its script sets <paramref name="trigger"/>, which plays <paramref name="play"/>; with
     /// <paramref name="back"/> it rests again once that has played. Its controller is named <paramref name="controller"/>

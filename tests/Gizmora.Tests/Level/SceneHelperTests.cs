@@ -236,4 +236,27 @@ public class SceneHelperTests : GameTest
         Assert.Single(console.heard);
         Assert.Equal(2, own.solved);
     }
+
+    [Fact]
+    public void A_chained_animator_moves_on_a_step_only_on_its_own_trigger_and_starts_still_without_a_first_clip()
+    {
+        var robot = new GameObject("Robot");
+        var run = new AnimationClip("Run", 0.3f, loop: true).LocalPosition("", (0f, Vector3.Zero), (0.3f, Vector3.Zero));
+        var jump = new AnimationClip("Jump", 0.4f).LocalPosition("", (0f, Vector3.Zero), (0.4f, Vector3.Zero));
+        var animator = SceneMotion.Chain(robot, "Runner", ("Idle", null), ("run", "Run", run), ("jump", "Jump", jump));
+        Assert.Equal("Runner", animator.runtimeAnimatorController!.name);
+        Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        // The second step's trigger does nothing until the chain has reached the step before it.
+        animator.SetTrigger("jump");
+        Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        animator.ResetTrigger("jump");
+        foreach (var (trigger, state) in new[] { ("run", "Run"), ("jump", "Jump") })
+        {
+            animator.SetTrigger(trigger);
+            Step(2);
+            Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(state), $"{trigger} did not lead into {state}");
+        }
+    }
 }

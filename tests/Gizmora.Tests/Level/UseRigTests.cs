@@ -143,4 +143,26 @@ public sealed class UseRigTests : LevelTestBase
             b.HandsOut(Key);
         });
     }
+
+    [Fact]
+    public void A_part_the_scene_made_itself_is_shown_by_its_target_and_checked_as_a_model_is()
+    {
+        UseRig part = null!;
+        Load(s =>
+        {
+            var b = s.b;
+            var v = b.CloseUp<SampleView>("PartView", new Vector3(0f, 1f, -5f), 3f);
+            var handle = b.Component<Touchable>(v, "Handle", new Vector3(0.2f, 0f, 0f), "HandleId", new Vector3(0.2f, 0.2f, 0.2f));
+            part = UseRig.Shows(b, v, b.UseTarget(v, "HandleSpot", Vector3.Zero, Key, new Vector3(0.4f, 0.4f, 0.4f)), handle.gameObject);
+            b.BarItem(Key, Props.Key());
+            b.HandsOut(Key);
+        });
+        Assert.Empty(scene.b.Check());
+        Assert.False(part.shown.activeSelf);
+        Assert.Same(part.shown, part.target.objectToActivate);
+        Assert.Null(part.frame);
+        // A metre aside: a metre past the spot's edge, where it stood on it.
+        part.shown.transform.localPosition += new Vector3(1f, 0f, 0f);
+        Assert.Equal(new[] { "use 'Handle': it lands 100 cm from its target 'HandleSpot'" }, scene.b.Check());
+    }
 }

@@ -42,7 +42,7 @@ public sealed class Level60Tests() : LevelScriptTest<Level60Scene>(() => new Lev
 
     private void HandleIn()
     {
-        s.handleTarget.UseDroppedItem(Level60Scene.HandleItem);
+        s.handleTarget.UseDroppedItem(Level60.Level60.HandleItem);
         Run(1f);
     }
 
@@ -78,7 +78,7 @@ public sealed class Level60Tests() : LevelScriptTest<Level60Scene>(() => new Lev
         },
         ["any drop disables the slot"] = () =>
         {
-            Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level60Scene.HandleItem));
+            Events.FireInventoryEvent(Events.InventoryEventType.Select, Held(Level60.Level60.HandleItem));
             Assert.True(s.handleTarget.isEnabled);
             Assert.False(s.defibrillator.isEnabled);
             Events.FireInventoryEvent(Events.InventoryEventType.Drop, null);

@@ -26,11 +26,11 @@ public sealed class Level60WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level60Scene>(Level60Scene.SceneName, new Color(0.85f, 0.95f, 0.95f));
         WaitFor(() => LevelThumbnails.Picture(60) != null, 10f, "the level's picture was never drawn");
 
-        PickUp(scene.wreckView, scene.cutter, Level60Scene.CutterItem);
+        PickUp(scene.wreckView, scene.cutter, Level60.Level60.CutterItem);
 
         // The cutter bites through both legs of the shackle; the door swings ajar and, opened, shows the paddle.
         WalkTo(scene.cabinetView);
-        level.Drop(scene.cutterTarget, Level60Scene.CutterItem);
+        level.Drop(scene.cutterTarget, Level60.Level60.CutterItem);
         WaitFor(() => scene.cabinetDoor.isEnabled, 7f, "the lock was never cut");
         Assert.Equal(2, scene.cabinetView.currentSide);
         Assert.False(scene.cabinetView.usedCutter.activeSelf);
@@ -38,13 +38,13 @@ public sealed class Level60WalkthroughTests : LevelWalkthroughTest
         level.TurnTo(scene.cabinetDoor, -110f, steps: 30, hold: 30);
         WaitFor(() => scene.handle.isEnabled, 3f, $"the open door never freed the paddle: {scene.cabinetDoor.currentAngle} {scene.cabinetDoor.snapPosition}");
         Assert.False(scene.cabinetDoor.isEnabled);
-        PickUp(scene.cabinetView, scene.handle, Level60Scene.HandleItem);
+        PickUp(scene.cabinetView, scene.handle, Level60.Level60.HandleItem);
 
         // Before its handle the cart stays put; held over the slot the handle goes in and the cart can roll.
         WalkTo(scene.cartView);
         Assert.False(scene.defibrillator.isEnabled);
-        level.DropHeld(scene.handleTarget, Level60Scene.HandleItem);
-        Assert.Null(InBar(Level60Scene.HandleItem));
+        level.DropHeld(scene.handleTarget, Level60.Level60.HandleItem);
+        Assert.Null(InBar(Level60.Level60.HandleItem));
         Assert.True(scene.robotView.handleUsed);
         WaitFor(() => scene.usedPaddle.isEnabled, 2f, "the handle never went in");
         Assert.True(scene.defibrillator.isEnabled);
@@ -63,7 +63,7 @@ public sealed class Level60WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.robotView.robotElectrocuted, 2f, "the button never shocked the robot");
         WaitFor(() => scene.disk.isEnabled, 6f, "the robot's stomach never opened on the disk");
         WaitSettled("the robot's view never took taps after the shock");
-        PickUp(scene.robotView, scene.disk, Level60Scene.DiskItem);
+        PickUp(scene.robotView, scene.disk, Level60.Level60.DiskItem);
 
         // The battery under the bin's false bottom.
         WalkTo(scene.trashView);
@@ -72,7 +72,7 @@ public sealed class Level60WalkthroughTests : LevelWalkthroughTest
 
         // The disk powers the door's maze; solved, the door pops ajar and swung open lets the player out.
         WalkTo(scene.doorView);
-        level.Drop(scene.diskTarget, Level60Scene.DiskItem);
+        level.Drop(scene.diskTarget, Level60.Level60.DiskItem);
         WaitFor(() => scene.console.isEnabled, 2f, "the disk never powered the console");
         WaitSettled("the door's view never took taps after the disk");
         level.Tap(scene.console);

@@ -28,7 +28,7 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.handle.isEnabled);
         level.TurnTo(scene.boxDoor, Level61Scene.BoxDoorOpen, steps: 20);
         WaitFor(() => scene.battery.isEnabled, 2f, "the opened box door never freed the battery");
-        PickUp(scene.powerView, scene.battery, Level61Scene.BatteryItem);
+        PickUp(scene.powerView, scene.battery, Level61.Level61.BatteryItem);
 
         // The crate's puzzle opens its flap on the battery slot; the battery in powers the bulb.
         WalkTo(scene.crateView);
@@ -38,7 +38,7 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => !Current.isInPuzzle, 8f, "the solved puzzle never closed");
         WaitFor(() => scene.batteryTarget.isEnabled, 6f, "the solved puzzle never opened the crate");
         WaitSettled("the crate's view never took taps after the puzzle");
-        level.Drop(scene.batteryTarget, Level61Scene.BatteryItem);
+        level.Drop(scene.batteryTarget, Level61.Level61.BatteryItem);
         WaitFor(() => scene.bulbView.powerOn, 3f, "the battery in its slot never powered the bulb");
         Assert.False(scene.bulbView.cablePlugged);
 
@@ -51,11 +51,11 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
         // The robot's energy runs low on the way: the battery found tops it up.
         level.Tap(scene.energy);
         level.Wait(1f);
-        PickUp(scene.groundView, scene.cable, Level61Scene.CableItem);
+        PickUp(scene.groundView, scene.cable, Level61.Level61.CableItem);
 
         // The cable laid at the chair and its plug pushed into the socket: the bulb charges and bursts.
         WalkTo(scene.bulbView);
-        level.Drop(scene.cableTarget, Level61Scene.CableItem);
+        level.Drop(scene.cableTarget, Level61.Level61.CableItem);
         WaitFor(() => scene.plug.isEnabled, 2f, "the laid cable's plug never came up");
         level.DragTo(scene.plug, scene.plug.transform.parent!.TransformPoint(scene.bulbView.plugTarget));
         WaitFor(() => scene.bulbView.cablePlugged, 2f, "the plug released at its socket never went in");
@@ -64,22 +64,22 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
         Assert.False(scene.bulbView.bulb.activeSelf);
         WaitFor(() => scene.tool.isEnabled, 3f, "the thrown tool never came to rest");
         level.Tap(scene.tool);
-        WaitFor(() => InBar(Level61Scene.ToolItem) != null, 3f, "the tool never reached the bar");
+        WaitFor(() => InBar(Level61.Level61.ToolItem) != null, 3f, "the tool never reached the bar");
 
         // The tool opens each tank in turn; each freed robot hands over its key, and the tool comes back twice.
         for (int i = 0; i < 3; i++)
         {
             WalkTo(scene.tankViews[i]);
-            level.Drop(scene.toolTargets[i], Level61Scene.ToolItem);
+            level.Drop(scene.toolTargets[i], Level61.Level61.ToolItem);
             WaitFor(() => Current.currentView == scene.robotViews[i], 8f, $"tank {i} never opened on its robot");
             Assert.False(scene.tankViews[i].isEnabled);
             WaitFor(() => scene.keys[i].isEnabled, 9f, $"robot {i} never held out its key");
             WaitSettled($"robot {i}'s view never took taps");
             level.Tap(scene.keys[i]);
             WaitFor(() => InBar(scene.keys[i].itemId) != null, 3f, $"robot {i}'s key never reached the bar");
-            if (i < 2) WaitFor(() => InBar(Level61Scene.ToolItem) != null, 3f, $"the tool never came back after tank {i}");
+            if (i < 2) WaitFor(() => InBar(Level61.Level61.ToolItem) != null, 3f, $"the tool never came back after tank {i}");
         }
-        Assert.Null(InBar(Level61Scene.ToolItem));
+        Assert.Null(InBar(Level61.Level61.ToolItem));
         Assert.Equal(3, scene.level.tanksUnlocked);
 
         // The code read off the monitors: each level screen glows a tile's colour as many times as its place.
@@ -110,7 +110,7 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
         for (int i = 0; i < 3; i++)
         {
             // A key held from the bar opens its own slot.
-            level.DropHeld(scene.keyTargets[i], scene.doorView.keyItems[i]);
+            level.DropHeld(scene.keyTargets[i], Level61.Level61.DoorKeys[i]);
             WaitFor(() => scene.doorView.usedItems == i + 1, 2f, $"key {i} never went into its slot");
         }
         WaitFor(() => scene.door.isEnabled, 3f, "the third key never popped the door");
@@ -144,9 +144,9 @@ public sealed class Level61WalkthroughTests : LevelWalkthroughTest
     public void A_plug_let_go_short_of_its_socket_lies_where_a_finger_takes_it_again_from_the_bulb()
     {
         scene = PlayScene<Level61Scene>(Level61Scene.SceneName);
-        PickUp(scene.groundView, scene.cable, Level61Scene.CableItem);
+        PickUp(scene.groundView, scene.cable, Level61.Level61.CableItem);
         WalkTo(scene.bulbView);
-        level.Drop(scene.cableTarget, Level61Scene.CableItem);
+        level.Drop(scene.cableTarget, Level61.Level61.CableItem);
         WaitFor(() => scene.plug.isEnabled, 2f, "the laid cable's plug never came up");
         var plug = scene.plug;
         var socket = plug.transform.parent!.TransformPoint(scene.bulbView.plugTarget);

@@ -107,8 +107,8 @@ public sealed class Level62Tests() : LevelScriptTest<Level62Scene>(() => new Lev
         ["an open flower cannot be watered"] = () =>
         {
             var target = s.flowerTargets[2];
-            Inventory.instance?.CollectItem(Level62Scene.BucketFullItem, Vector3.Zero);
-            target.UseDroppedItem(Level62Scene.BucketFullItem);
+            Inventory.instance?.CollectItem(Level62.Level62.BucketFullItem, Vector3.Zero);
+            target.UseDroppedItem(Level62.Level62.BucketFullItem);
             Run(FlowersView.PourTime + 0.1f);
             Assert.Equal(-1, s.flowersView.wateredFlower);
             Assert.False(target.isEnabled);

@@ -27,7 +27,7 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
         WalkTo(scene.robotView);
         level.Tap(scene.bucketTouch);
         WaitFor(() => scene.bucketTouch.isEnabled, 3f, "the bucket never took a second touch");
-        Assert.Null(InBar(Level62Scene.BucketItem));
+        Assert.Null(InBar(Level62.Level62.BucketItem));
 
         // The cabinet: the handle turned, the door swung open, the key taken.
         WalkTo(scene.cabinetView);
@@ -37,11 +37,11 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
         level.TurnTo(scene.cabinetDoor, Level62Scene.CabinetDoorOpen, steps: 30);
         WaitFor(() => scene.key.isEnabled, 3f, "the open door never freed the key");
         level.Tap(scene.key);
-        WaitFor(() => InBar(Level62Scene.KeyItem) != null, 3f, "the key never reached the bar");
+        WaitFor(() => InBar(Level62.Level62.KeyItem) != null, 3f, "the key never reached the bar");
 
         // The cage: the key in, turned, the door swung open; the mice run and the bucket is thrown out.
         WalkTo(scene.cageView);
-        level.Drop(scene.keyTarget, Level62Scene.KeyItem);
+        level.Drop(scene.keyTarget, Level62.Level62.KeyItem);
         WaitFor(() => scene.usedKey.isEnabled, 3f, "the key never went into the lock");
         level.Tap(scene.usedKey);
         WaitFor(() => scene.cageDoor.isEnabled, 3f, "the key never unlocked the cage");
@@ -55,18 +55,18 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
         Assert.True(Vector3.Distance(MouseCageView.BucketLanded, scene.bucket.transform.localPosition) < 0.001f);
         WaitSettled("the bucket's view never took taps");
         level.Tap(scene.bucket);
-        WaitFor(() => InBar(Level62Scene.BucketItem) != null, 3f, "the bucket never reached the bar");
+        WaitFor(() => InBar(Level62.Level62.BucketItem) != null, 3f, "the bucket never reached the bar");
 
         // The well: the bucket hung, wound down to fill it and back up to take it.
         WalkTo(scene.wellView);
-        level.Drop(scene.wellTarget, Level62Scene.BucketItem);
+        level.Drop(scene.wellTarget, Level62.Level62.BucketItem);
         WaitFor(() => scene.wellView.bucketUsed, 3f, "the bucket was never hung on the hook");
         WaitSettled("the well never took taps again");
         CrankUntil(scene.well, -120f, () => scene.wellView.bucketFilled, "the bucket never filled");
         Assert.False(scene.bucketFull.isEnabled);
         CrankUntil(scene.well, 120f, () => scene.bucketFull.isEnabled, "the full bucket never came up");
         level.Tap(scene.bucketFull);
-        WaitFor(() => InBar(Level62Scene.BucketFullItem) != null, 3f, "the full bucket never reached the bar");
+        WaitFor(() => InBar(Level62.Level62.BucketFullItem) != null, 3f, "the full bucket never reached the bar");
 
         // The flowers: each watered opens in its colour, and the bucket comes back.
         WalkTo(scene.flowersView);
@@ -74,14 +74,14 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
         for (int i = 0; i < 4; i++)
         {
             var flower = scene.flowersView.flowers[i];
-            level.Drop(scene.flowerTargets[i], Level62Scene.BucketFullItem);
+            level.Drop(scene.flowerTargets[i], Level62.Level62.BucketFullItem);
             WaitFor(() => Near(flower.petals[0].material!.color, flower.activeColor), 4f, $"flower {i} never bloomed");
             bloomed[i] = flower.petals[0].material!.color;
             Assert.True(Playing("gasLoop"), $"flower {i} sprays without a sound");
             WaitFor(() => Near(flower.petals[0].material!.color, flower.inactiveColor), Flower.OpenTime + 1f, $"flower {i} never closed");
             level.Wait(0.3f);
             Assert.False(Playing("gasLoop"), $"flower {i}'s spray goes on after it closed");
-            WaitFor(() => InBar(Level62Scene.BucketFullItem) != null, 3f, "the bucket never came back");
+            WaitFor(() => InBar(Level62.Level62.BucketFullItem) != null, 3f, "the bucket never came back");
             WaitSettled("the flowers never took taps again");
         }
 
@@ -109,7 +109,7 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.arm.isEnabled, 4f, "the arm never swung out");
         WaitSettled("the arm never stopped");
         level.Tap(scene.arm);
-        WaitFor(() => InBar(Level62Scene.ScrewdriverItem) != null, 3f, "the screwdriver never reached the bar");
+        WaitFor(() => InBar(Level62.Level62.ScrewdriverItem) != null, 3f, "the screwdriver never reached the bar");
 
         // The battery behind the little door on the wall's side.
         WalkTo(scene.batteryView);
@@ -121,7 +121,7 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
 
         // The door: the bolt screwed out, the plate aside, the handle turned, the door swung open.
         WalkTo(scene.doorView);
-        level.Drop(scene.screwdriverTarget, Level62Scene.ScrewdriverItem);
+        level.Drop(scene.screwdriverTarget, Level62.Level62.ScrewdriverItem);
         WaitFor(() => scene.handleTouch.isEnabled, 6f, "the plate never swung aside");
         Assert.False(scene.doorView.screwdriver.activeSelf);
         WaitSettled("the door never took taps again");

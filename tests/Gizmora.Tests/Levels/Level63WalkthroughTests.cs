@@ -19,7 +19,7 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
     /// <summary>The arrow pressed in the bar (which readies the crossbow's rail) and dropped on the rail.</summary>
     private void LoadArrow()
     {
-        var item = InBar(scene.machineView.arrowItemId);
+        var item = InBar(Level63.Level63.ArrowItem);
         Assert.NotNull(item);
         WaitFor(() => item!.isEnabled, 2f, "the arrow never settled in the bar");
         var from = InventoryDriver.ScreenPointOf(item!);
@@ -29,7 +29,7 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         for (int i = 1; i <= 10; i++) level.Move(Vector2.Lerp(from, to, i / 10f));
         level.Up(to);
         WaitFor(() => scene.crossbowView.arrowLoaded, 3f, "the arrow was never loaded");
-        Assert.Null(InBar(scene.machineView.arrowItemId));
+        Assert.Null(InBar(Level63.Level63.ArrowItem));
     }
 
     private void TakeArrowFromMachine()
@@ -40,7 +40,7 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.arrow.isEnabled && scene.arrow.gameObject.activeSelf, 3f, "the machine gave no arrow");
         level.Wait(1.1f);
         level.Tap(scene.arrow);
-        WaitFor(() => InBar(scene.machineView.arrowItemId) != null, 3f, "the arrow never reached the bar");
+        WaitFor(() => InBar(Level63.Level63.ArrowItem) != null, 3f, "the arrow never reached the bar");
     }
 
     /// <summary>Waits for the shark to be where <paramref name="ready"/> says, then pulls the trigger.</summary>
@@ -56,7 +56,7 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         scene = PlayScene<Level63Scene>(Level63Scene.SceneName, new Color(0.6f, 0.8f, 0.9f));
         WaitFor(() => LevelThumbnails.Picture(63) != null, 10f, "the level's picture was never drawn");
 
-        PickUp(scene.toolboxView, scene.screwdriver, Level63Scene.ScrewdriverItem);
+        PickUp(scene.toolboxView, scene.screwdriver, Level63.Level63.ScrewdriverItem);
 
         // The handle lowers the bars in front of the battery.
         WalkTo(scene.machineView);
@@ -76,7 +76,7 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         // The machine gives arrows without end, but the bar holds one.
         TakeArrowFromMachine();
         TakeArrowFromMachine();
-        Assert.Single(Inventory.instance!.items, i => i != null && EngineObject.Exists(i) && i.type == scene.machineView.arrowItemId);
+        Assert.Single(Inventory.instance!.items, i => i != null && EngineObject.Exists(i) && i.type == Level63.Level63.ArrowItem);
 
         // A shot while the shark is short of its mark misses: the rail and the machine's button call again.
         WalkTo(scene.crossbowView);
@@ -97,11 +97,11 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.shark.sharkBroken, 3f, "the arrow never broke the shark");
         WaitFor(() => scene.gearView.isEnabled, 3f, "the gear's view never opened to the player");
         WaitFor(() => scene.gear.isEnabled, 3f, "the gear never came to rest");
-        PickUp(scene.gearView, scene.gear, Level63Scene.GearItem);
+        PickUp(scene.gearView, scene.gear, Level63.Level63.GearItem);
 
         // The gear in the train; the lever pulled raises the platforms and the penguin fetches the dynamite.
         WalkTo(scene.leverView);
-        level.Drop(scene.gearTarget, Level63Scene.GearItem);
+        level.Drop(scene.gearTarget, Level63.Level63.GearItem);
         WaitFor(() => scene.leverView.gearPlaced, 2f, "the gear never went in");
         level.TurnTo(scene.lever, Level63Scene.LeverPulled, steps: 16);
         WaitFor(() => scene.leverView.platformsRaised, 2f, "the pulled lever never raised the platforms");
@@ -109,20 +109,20 @@ public sealed class Level63WalkthroughTests : LevelWalkthroughTest
         WaitIn(scene.leverView, 6f, "the penguin's cut-scene never ended at the lever");
         WaitSettled("the dynamite platform never came to rest");
         level.Tap(scene.dynamite);
-        WaitFor(() => InBar(Level63Scene.TntItem) != null, 3f, "the dynamite never reached the bar");
+        WaitFor(() => InBar(Level63.Level63.TntItem) != null, 3f, "the dynamite never reached the bar");
 
         // The furnace door dragged open, the fuse lit in the fire.
         WalkTo(scene.furnaceView);
         level.TurnTo(scene.furnaceDoor, Level63Scene.FurnaceDoorOpen, steps: 16);
         WaitFor(() => scene.tntTarget.isEnabled, 2f, "the opened door never let the dynamite in");
-        level.Drop(scene.tntTarget, Level63Scene.TntItem);
-        WaitFor(() => InBar(scene.furnaceView.litTntItem) != null, 3f, "the lit dynamite never came back");
+        level.Drop(scene.tntTarget, Level63.Level63.TntItem);
+        WaitFor(() => InBar(Level63.Level63.TntLitItem) != null, 3f, "the lit dynamite never came back");
 
         // The window's bolts out, the lit dynamite in: the igloo blows and the hatch under it leads on.
         WalkTo(scene.windowView);
-        level.Drop(scene.screwdriverTarget, Level63Scene.ScrewdriverItem);
+        level.Drop(scene.screwdriverTarget, Level63.Level63.ScrewdriverItem);
         WaitFor(() => scene.tntLitTarget.isEnabled, 8f, "the window never came out");
-        level.Drop(scene.tntLitTarget, scene.furnaceView.litTntItem);
+        level.Drop(scene.tntLitTarget, Level63.Level63.TntLitItem);
         HeardWith("tntExplode", WindowView.ThrowDelay + WindowView.ExplodeDelay, () => !scene.windowView.usedDynamite.gameObject.activeSelf, "the igloo blows");
         WaitFor(() => scene.exit.isEnabled, 2f, "the exit never opened");
         WaitIn(scene.windowView, 10f, "the blast never ended at the igloo");

@@ -77,9 +77,9 @@ public sealed class Level64Tests : Level64Test
         var door = Door;
         TurnedTo(turn, 1f);
         // The key handed out: fetching it from the monitor is the walkthrough's.
-        Inventory.instance!.CollectItem(Level64Scene.KeyItem, door.transform.position);
-        InBar(Level64Scene.KeyItem);
-        level.Drop(Scene.doorKey.target, Level64Scene.KeyItem);
+        Inventory.instance!.CollectItem(Level64.Level64.KeyItem, door.transform.position);
+        InBar(Level64.Level64.KeyItem);
+        level.Drop(Scene.doorKey.target, Level64.Level64.KeyItem);
         WaitFor(() => Scene.doorKey.key.isEnabled, 3f, "the key never went into its hole");
         Assert.False(Level.exitOpened);
         var exit = Scene.exit;

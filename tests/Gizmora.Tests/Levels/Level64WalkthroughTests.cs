@@ -240,12 +240,12 @@ public sealed class Level64WalkthroughTests : Level64Test
         // The solved maze opens the box under the monitor: the door key.
         InReach(monitor.key!, "the solved maze never freed the key");
         level.Tap(monitor.key!);
-        InBar(Level64Scene.KeyItem);
+        InBar(Level64.Level64.KeyItem);
 
         // The key opens the door; the view pulls back; the doors part and the way out is there.
         GoTo(door);
         var key = Scene.doorKey;
-        level.Drop(key.target, Level64Scene.KeyItem);
+        level.Drop(key.target, Level64.Level64.KeyItem);
         WaitFor(() => key.key.isEnabled, 3f, "the key never went into its hole");
         level.Tap(key.key);
         Assert.True(Level.exitOpened);

@@ -69,10 +69,10 @@ public sealed class Level64WithoutHudTests() : LevelScriptTest<Level64Scene>(() 
         Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
         Until(monitor.key!, "the solved maze never freed the key");
         driver.Tap(monitor.key!);
-        InBar(Level64Scene.KeyItem);
+        InBar(Level64.Level64.KeyItem);
 
         Open(door);
-        driver.Drop(key.target, Level64Scene.KeyItem);
+        driver.Drop(key.target, Level64.Level64.KeyItem);
         Until(key.key, "the key never went into its hole");
         driver.Tap(key.key);
         WaitFor(() => l.currentView?.id == l.doorOpenedViewId, 3f, "the turned key never showed the doors");

@@ -78,7 +78,7 @@ public abstract class Level65Test : LevelWalkthroughTest
         Assert.Equal(Level65Scene.GoldBallMark, Mathx.Repeat(ring.targetAngle, 360f), 1);
         WaitFor(() => ring.isTargetReached && ball.isEnabled, 2f, $"the gold ball of dome {i} never came free");
         level.Tap(ball);
-        WaitFor(() => Inventory.instance!.GetSlotPositionOfType(Level65Scene.GoldBalls[i]) >= 0, 3f, $"gold ball {i} never reached the bar");
+        WaitFor(() => Inventory.instance!.GetSlotPositionOfType(Level65.Level65.GoldBalls[i]) >= 0, 3f, $"gold ball {i} never reached the bar");
     }
 
     /// <summary>Each lever thrown, its monitor's puzzle solved and its dome's gold ball taken, back on the overview; the three puzzles, in order.</summary>

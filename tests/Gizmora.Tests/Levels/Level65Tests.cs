@@ -33,7 +33,7 @@ public sealed class Level65Tests : Level65Test
         for (int i = 0; i < 3; i++)
         {
             Assert.False(door.doorUnlocked);
-            level.Drop(Scene.ballsTarget, Level65Scene.GoldBalls[i]);
+            level.Drop(Scene.ballsTarget, Level65.Level65.GoldBalls[i]);
             if (i < 2) WaitRolledIn(i);
         }
         // The third ball's roll into its socket unlocks the door, and the door reports.
@@ -110,11 +110,11 @@ public sealed class Level65Tests : Level65Test
         Events.OnViewEvent += (type, view, _) => { if (type == Events.ViewEventType.Action && view == door) reports++; };
 
         level.NavigateTo(door);
-        level.Drop(Scene.ballsTarget, Level65Scene.GoldBalls[0]);
+        level.Drop(Scene.ballsTarget, Level65.Level65.GoldBalls[0]);
         WaitRolledIn(0);
-        level.Drop(Scene.ballsTarget, Level65Scene.GoldBalls[1]);
+        level.Drop(Scene.ballsTarget, Level65.Level65.GoldBalls[1]);
         double second = Time.timeAsDouble;
-        level.Drop(Scene.ballsTarget, Level65Scene.GoldBalls[2]);
+        level.Drop(Scene.ballsTarget, Level65.Level65.GoldBalls[2]);
         Assert.Equal(3, door.currentBall);
         Assert.False(door.doorUnlocked);
         WaitFor(() => door.doorUnlocked, 2f, "the door never unlocked");

@@ -51,10 +51,10 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         }
         if (scene.doorView.currentBall > 0) return;
         shared.Touched();
-        foreach (var ball in Level65Scene.GoldBalls) bar.CollectItem(ball, Vector3.Zero);
-        window.StepUntil(() => Level65Scene.GoldBalls.All(b => bar.GetItemOfType(b) is { isEnabled: true } i && !Tween.IsTweening(i.transform)),
+        foreach (var ball in Level65.Level65.GoldBalls) bar.CollectItem(ball, Vector3.Zero);
+        window.StepUntil(() => Level65.Level65.GoldBalls.All(b => bar.GetItemOfType(b) is { isEnabled: true } i && !Tween.IsTweening(i.transform)),
             "the gold balls to settle in the bar");
-        foreach (var ball in Level65Scene.GoldBalls) scene.ballsTarget.UseDroppedItem(ball);
+        foreach (var ball in Level65.Level65.GoldBalls) scene.ballsTarget.UseDroppedItem(ball);
         window.StepUntil(() => scene.placedBalls.All(b => b.activeSelf && !Tween.IsTweening(b.transform)), "the balls to roll into their sockets");
     }
 
@@ -65,7 +65,7 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         BallsInTheDoor();
         var shot = window.Capture("level65-door-gold-balls");
         var bar = Inventory.instance!;
-        foreach (var ball in Level65Scene.GoldBalls)
+        foreach (var ball in Level65.Level65.GoldBalls)
         {
             var icon = InventoryDriver.ScreenPointOf(bar.GetItemOfType(ball)!);
             Assert.True(Near(shot, new Vector3(icon.X, icon.Y, 0f), 6f, Gold), $"'{ball}' is not drawn gold in the bar at {icon}: {shot.At(icon.X, icon.Y)}");

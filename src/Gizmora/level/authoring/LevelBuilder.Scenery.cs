@@ -12,12 +12,7 @@ public partial class LevelBuilder
     {
         foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
         prop.touches.Clear();
-        if (!shadow && prop.shadow != null)
-        {
-            EngineObject.DestroyImmediate(prop.shadow.gameObject);
-            prop.shadow = null;
-        }
-        return Prop(prop, at, view, yaw, name, parent, scale);
+        return Prop(prop, at, view, yaw, name, parent, scale, shadow);
     }
 
     /// <summary>Scenery placed <paramref name="under"/> a stage or a part, outside any view.</summary>

@@ -66,10 +66,17 @@ public partial class LevelBuilder : AuthoredScene, ILevelScene
 
     /// <summary>
     /// Puts a kit prop in the scene at <paramref name="at"/>, turned by <paramref name="yaw"/> degrees and sized by
-    /// <paramref name="scale"/>: inside <paramref name="view"/> (positions local to it) or on the level's floor.
+    /// <paramref name="scale"/>: inside <paramref name="view"/> (positions local to it) or on the level's floor. One
+    /// held up or riding on another thing (<paramref name="shadow"/> false) casts no contact shadow.
     /// </summary>
-    public Prop Prop(Prop prop, Vector3 at, View? view = null, float yaw = 0f, string? name = null, Transform? parent = null, float scale = 1f)
+    public Prop Prop(Prop prop, Vector3 at, View? view = null, float yaw = 0f, string? name = null, Transform? parent = null, float scale = 1f,
+        bool shadow = true)
     {
+        if (!shadow && prop.shadow != null)
+        {
+            EngineObject.DestroyImmediate(prop.shadow.gameObject);
+            prop.shadow = null;
+        }
         var t = prop.transform;
         t.SetParent(parent ?? view?.transform ?? content.transform, false);
         t.localPosition = at;

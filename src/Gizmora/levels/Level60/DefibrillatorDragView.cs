@@ -8,7 +8,6 @@ public class DefibrillatorDragView : View
 {
     [ComponentId] public string defibrillatorId = "DefibrillatorDrag";
     [ComponentId] public string handleTargetId = "handleTarget";
-    [ItemId] public string handleItem = "Handle";
     public Slider defibrillator = null!;
     /// <summary>The player's handle; the robot's view drags it on the chest.</summary>
     public GameObject usedHandle = null!;
@@ -43,7 +42,7 @@ public class DefibrillatorDragView : View
     public void HandleInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
     {
         if (type == Events.InventoryEventType.Drop) EnableTarget(false);
-        else if (type == Events.InventoryEventType.Select && item != null && item.type == handleItem) EnableTarget(true);
+        else if (type == Events.InventoryEventType.Select && item != null && item.type == Level60.HandleItem) EnableTarget(true);
     }
 
     public void EnableTarget(bool flag)

@@ -7,10 +7,17 @@ namespace Gizmora.Level60;
 /// </summary>
 public class Level60 : Level
 {
+    [ViewId(typeof(BrokenRobotView))] public int wreckViewId = 0;
+    [ViewId(typeof(HandleView))] public int cabinetViewId = 1;
+    /// <summary>The supply shelves, only to look over.</summary>
+    [ViewId] public int shelfViewId = 2;
     [ViewId(typeof(DefibrillatorDragView))] public int defibrillatorDragViewId = 3;
     [ViewId(typeof(RobotView))] public int robotViewId = 4;
+    [ViewId(typeof(TrashView))] public int trashViewId = 5;
     [ViewId(typeof(DoorView))] public int doorViewId = 6;
     [InteractableId] public int exit = 6;
+
+    public const string CutterItem = "Cutter", HandleItem = "Handle", DiskItem = "Disk";
 
     /// <summary>The drag view's report once the cart is at the robot; 1 is the handle going in.</summary>
     public const int CartArrived = 0;

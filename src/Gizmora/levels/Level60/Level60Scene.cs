@@ -10,8 +10,6 @@ namespace Gizmora.Level60;
 public sealed class Level60Scene : LevelScene<Level60>
 {
     public const string SceneName = "Level60";
-    public const string CutterItem = "Cutter", HandleItem = "Handle", DiskItem = "Disk";
-    public const int WreckViewId = 0, CabinetViewId = 1, ShelfViewId = 2, TrashViewId = 5;
     /// <summary>How far the cart rolls along its rail to the robot.</summary>
     public const float RailLength = 1.4f;
     /// <summary>How high the cart's frame stands over the floor: the handle slot lies at the script's -0.213 under it.</summary>
@@ -57,12 +55,12 @@ public sealed class Level60Scene : LevelScene<Level60>
 
         // ---- the padlocked cabinet with the second paddle ----
         cabinet = Put(Props.ClinicCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
-        cabinetView = CloseUp<HandleView>("CabinetView", On(cabinet, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: 15f, id: CabinetViewId);
+        cabinetView = CloseUp<HandleView>("CabinetView", On(cabinet, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.2f, 2f, 0.8f), yaw: 15f, id: level.cabinetViewId);
         Aim(cabinetView, On(cabinet, new Vector3(0.2f, 1.2f, -2.5f)));
         cabinetDoor = DragAjar(cabinetView, cabinet, "Door", -Vector3.UnitY, 0f, -110f, componentId: cabinetView.doorId, snaps: new[] { 0f, -110f },
             enabled: false);
         cabinetView.door = cabinetDoor;
-        handle = Item(cabinetView, HandleItem, Props.ClinicPaddle(), In(cabinetView, On(cabinet.Point("Inside"))), yaw: 30f, enabled: false);
+        handle = Item(cabinetView, Level60.HandleItem, Props.ClinicPaddle(), In(cabinetView, On(cabinet.Point("Inside"))), yaw: 30f, enabled: false);
         cabinetView.handle = handle;
         cutterTarget = Padlock();
 
@@ -80,11 +78,9 @@ public sealed class Level60Scene : LevelScene<Level60>
         robotView.robot = robot.gameObject;
         (defibrillator, cart) = Cart();
         (leftPaddle, usedPaddle) = Paddles();
-        handleTarget = UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f), HandleItem,
-            new Vector3(0.3f, 0.25f, 0.35f));
-        handleTarget.componentId = cartView.handleTargetId;
-        handleTarget.isEnabled = false;
-        handleTarget.objectToActivate = usedPaddle.gameObject;
+        // The handle put in shows the player's paddle over its slot, ready to drag.
+        handleTarget = UseRig.Shows(this, cartView, UseTarget(cartView, "HandleTarget", In(cartView, On(cart.Point("HandleSlot"))) + new Vector3(0f, 0.1f, 0f),
+            Level60.HandleItem, new Vector3(0.3f, 0.25f, 0.35f), id: cartView.handleTargetId, enabled: false), usedPaddle.gameObject).target;
         cartView.handleTarget = handleTarget;
         button = ShockButton();
         disk = Patient();
@@ -96,36 +92,31 @@ public sealed class Level60Scene : LevelScene<Level60>
         door = DragAjar(doorView, wall, "Leaf", -Vector3.UnitY, 0f, -100f, componentId: doorView.doorId, snaps: new[] { 0f, -100f }, enabled: false);
         doorView.door = door;
         var slot = wall.Point("DiskSlot");
-        diskTarget = UseTarget(doorView, "DiskTarget", In(doorView, slot) + new Vector3(0f, 0.05f, -0.05f), DiskItem, new Vector3(0.45f, 0.35f, 0.35f));
-        diskTarget.componentId = doorView.diskTargetId;
-        var usedDisk = Scenery(Props.ClinicPowerDisk(), In(doorView, slot) + new Vector3(0f, 0.15f, 0f), doorView.transform, 0f, "UsedDisk", shadow: false);
-        usedDisk.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        RideRig.Place(this, usedDisk.transform, new Vector3(0f, DoorView.DiskInY, 0f), wall.Point("DiskIn"));
-        usedDisk.gameObject.SetActive(false);
-        diskTarget.objectToActivate = usedDisk.gameObject;
-        doorView.usedDisk = usedDisk.gameObject;
+        // The disk stands on its edge over the slot and drops in.
+        var usedDisk = UseRig.Place(this, doorView, In(doorView, slot) + new Vector3(0f, 0.05f, -0.05f), new Vector3(0.45f, 0.35f, 0.35f), Level60.DiskItem,
+            Props.ClinicPowerDisk(), at: In(doorView, slot) + new Vector3(0f, 0.15f, 0f), turn: new Vector3(0f, 0f, 90f),
+            rideTo: new Vector3(0f, DoorView.DiskInY, 0f), onto: wall.Point("DiskIn"), id: doorView.diskTargetId, name: "UsedDisk", targetName: "DiskTarget");
+        (diskTarget, doorView.usedDisk) = (usedDisk.target, usedDisk.shown);
         console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(wall.Point("Console"))), enabled: false).connector;
         doorView.connector = console;
         exit = Exit(level.exit, "Exit", On(wall.Point("Doorway")), new Vector3(1.3f, 2.4f, 0.4f), doorView);
 
         // ---- the sparking wreck with the cutter, and the bin with its battery ----
-        wreckView = CloseUp<BrokenRobotView>("WreckView", Spot(Spots.Wreck, 0.6f), 2.6f, new Vector3(1.6f, 1.3f, 1.2f), yaw: -20f, id: WreckViewId);
+        wreckView = CloseUp<BrokenRobotView>("WreckView", Spot(Spots.Wreck, 0.6f), 2.6f, new Vector3(1.6f, 1.3f, 1.2f), yaw: -20f, id: level.wreckViewId);
         Aim(wreckView, Spot(Spots.Wreck + new Vector2(-1.1f, -3f), 2f));
         wreck = Scenery(Props.PatrolBot(Toy.Steel, Toy.ScreenDark), new Vector3(0.1f, -0.1f, 0.2f), wreckView, 0f, "Wreck");
         wreck.transform.localEulerAngles = new Vector3(0f, 30f, 70f);
         Particles.Sparks(wreck.transform, "WreckSparks", new Vector3(0f, 0.9f, -0.3f), Toy.LampAmber, rate: 18f, speed: 1.4f, radius: 0.05f);
         Bolt(wreck.transform, "WreckBolt", wreck.Pivot("Head"), wreck.transform).Play();
-        cutter = Item(wreckView, CutterItem, Props.GardenShears(), new Vector3(-0.7f, -0.58f, -0.3f), yaw: 40f);
+        cutter = Item(wreckView, Level60.CutterItem, Props.GardenShears(), new Vector3(-0.7f, -0.58f, -0.3f), yaw: 40f);
 
-        trashView = CloseUp<TrashView>("TrashView", Spot(Spots.Bin, 0.6f), 1.8f, new Vector3(0.9f, 1.1f, 0.9f), id: TrashViewId);
+        trashView = CloseUp<TrashView>("TrashView", Spot(Spots.Bin, 0.6f), 1.8f, new Vector3(0.9f, 1.1f, 0.9f), id: level.trashViewId);
         Aim(trashView, Spot(Spots.Bin + new Vector2(0f, -0.8f), 2.3f));
         var bin = Prop(Props.ClinicBin(), new Vector3(0f, -0.6f, 0f), trashView, 0f, "Bin");
-        battery = HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f);
-        battery.isEnabled = false;
+        battery = HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f, enabled: false);
         trashView.battery = battery;
         plate = Wire<AddForce>(trashView, bin, "Plate", trashView.bottomPlateId);
-        var body = plate.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 0.4f);
+        Kinematic(plate.gameObject, 0.4f);
         (plate.forceToAdd, plate.torqueToAdd, plate.destroyDelay) = (new Vector3(20f, 70f, -30f), new Vector3(0.05f, 0.02f, 0.04f), 3f);
 
         Dress();
@@ -138,12 +129,10 @@ public sealed class Level60Scene : LevelScene<Level60>
         var hasp = cabinet.Point("Hasp");
         var at = In(cabinetView, On(hasp, new Vector3(0f, -0.2f, 0f)));
         var padlock = Scenery(Props.Padlock(Toy.Brass), at, cabinetView.transform, 0f, "Padlock", shadow: false);
-        var bottom = padlock.gameObject.AddComponent<Rigidbody>();
-        (bottom.isKinematic, bottom.mass) = (true, 0.5f);
+        var bottom = Kinematic(padlock.gameObject, 0.5f);
         var shackle = padlock.Pivot("Shackle");
         shackle.SetParent(cabinetView.transform, true);
-        var top = shackle.gameObject.AddComponent<Rigidbody>();
-        (top.isKinematic, top.mass) = (true, 0.2f);
+        var top = Kinematic(shackle.gameObject, 0.2f);
         (cabinetView.lockBottom, cabinetView.lockTop) = (bottom, top);
         var cutAt = new[] { -0.11f, 0.11f };
         var chrome = Palette.Material(Toy.Chrome);
@@ -152,15 +141,12 @@ public sealed class Level60Scene : LevelScene<Level60>
         cabinetView.sparks = cutAt.Select((x, i) => Particles.Sparks(shackle, "CutSparks" + i, new Vector3(x, 0.04f, -0.04f), Toy.LampAmber, rate: 40f, speed: 1.2f,
             radius: 0.02f, lifetime: 0.3f, size: 0.03f, playing: false)).ToArray();
         // The cutter's jaws close on each leg in turn, from in front of the lock.
-        var grip = Object("UsedCutter", In(cabinetView, shackle.TransformPoint(new Vector3(-0.45f, 0.04f, -0.25f))), null, cabinetView.transform);
-        Scenery(Props.GardenShears(), Vector3.Zero, grip.transform, 0f, "UsedCutterModel", shadow: false).transform.localEulerAngles = new Vector3(0f, 90f, 90f);
-        grip.SetActive(false);
-        cabinetView.usedCutter = grip;
-        cabinetView.targetPositions = cutAt.Select(x => In(cabinetView, shackle.TransformPoint(new Vector3(x - 0.2f, 0.04f, -0.12f)))).ToArray();
-        var target = UseTarget(cabinetView, "CutterTarget", In(cabinetView, padlock.transform) + new Vector3(0f, 0.2f, -0.05f), CutterItem, new Vector3(0.45f, 0.6f, 0.3f));
-        target.componentId = cabinetView.cutterTargetId;
-        target.objectToActivate = grip;
-        return target;
+        var cut = UseRig.Place(this, cabinetView, In(cabinetView, padlock.transform) + new Vector3(0f, 0.2f, -0.05f), new Vector3(0.45f, 0.6f, 0.3f),
+            Level60.CutterItem, Props.GardenShears(), at: In(cabinetView, On(shackle, new Vector3(-0.45f, 0.04f, -0.25f))), modelAt: Vector3.Zero,
+            turn: new Vector3(0f, 90f, 90f), id: cabinetView.cutterTargetId, name: "UsedCutter", targetName: "CutterTarget");
+        cabinetView.usedCutter = cut.shown;
+        cabinetView.targetPositions = cutAt.Select(x => In(cabinetView, On(shackle, new Vector3(x - 0.2f, 0.04f, -0.12f)))).ToArray();
+        return cut.target;
     }
 
     /// <summary>The cart: a frame riding the rail (the slider), the cart model under it and its castors.</summary>
@@ -191,9 +177,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         var left = Paddle("LeftHandle", robotView.leftHandleId, frame.InverseTransformPoint(cart.Point("LeftRest").position));
         Cable("LeftHandleCable", cart.Point("LeftSocket"), left.transform);
         var slotAt = frame.InverseTransformPoint(cart.Point("HandleSlot").position);
-        var used = Paddle("UsedHandle", robotView.rightHandleId, slotAt + new Vector3(0f, 0.3f, 0f));
-        used.isEnabled = false;
-        used.gameObject.SetActive(false);
+        var used = Paddle("UsedHandle", robotView.rightHandleId, slotAt + new Vector3(0f, 0.3f, 0f), enabled: false);
         var plugOut = Object("HandleCableEnd", frame.InverseTransformPoint(cart.Point("RightSocket").position) + new Vector3(0f, 0f, -0.12f), null, frame);
         PropMaker.Piece(plugOut.transform, "Plug", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.05f, 0.05f, 0.08f), Palette.Material(Toy.Ink));
         RideRig.Place(this, plugOut.transform, DefibrillatorDragView.CableEndIn, cart.Point("RightSocket"));
@@ -209,16 +193,16 @@ public sealed class Level60Scene : LevelScene<Level60>
         return (left, used);
     }
 
-    private RopeHandleDrag Paddle(string name, string id, Vector3 at)
+    private RopeHandleDrag Paddle(string name, string id, Vector3 at, bool? enabled = null)
     {
-        var paddle = Component<RopeHandleDrag>(robotView, name, Vector3.Zero, id, new Vector3(0.2f, 0.26f, 0.16f));
+        var paddle = Component<RopeHandleDrag>(robotView, name, Vector3.Zero, id, new Vector3(0.2f, 0.26f, 0.16f), enabled);
         paddle.transform.SetParent(defibrillator.transform, false);
         paddle.transform.localPosition = at;
         paddle.transform.localEulerAngles = robotView.defaultRotation;
         paddle.GetComponent<BoxCollider>()!.center = new Vector3(0f, 0.11f, 0f);
         Scenery(Props.ClinicPaddle(), Vector3.Zero, paddle.transform, 0f, name + "Model", shadow: false);
-        var body = paddle.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.useGravity) = (true, false);
+        var body = Kinematic(paddle.gameObject);
+        body.useGravity = false;
         paddle.m_rigidbody = body;
         paddle.targetRotation = robotView.placingRotation;
         paddle.dragPlanePosition = robot.Point("Chest");
@@ -237,16 +221,8 @@ public sealed class Level60Scene : LevelScene<Level60>
     /// <summary>A coiled cable from <paramref name="from"/> to the paddle's back; its ends are where they are each frame.</summary>
     private GameObject Cable(string name, Transform from, Transform paddle)
     {
-        var rope = Object(name, Vector3.Zero, null, defibrillator.transform).AddComponent<Rope>();
-        rope.transform.position = Vector3.Zero;
-        rope.transform.rotation = Quaternion.Identity;
         var end = Object(name + "End", new Vector3(0f, 0.05f, 0.06f), null, paddle).transform;
-        (rope.startAttachment, rope.endAttachment, rope.elementCount, rope.thickness) = (from, end, 30, 0.018f);
-        rope.SetRestLength(CableLength);
-        var tube = rope.gameObject.AddComponent<RopeRenderer>();
-        tube.sides = 8;
-        tube.sharedMaterial = Palette.Material(Toy.Ink);
-        return rope.gameObject;
+        return KitRope(name, defibrillator.transform, from, end, CableLength, 30, 0.018f, Palette.Material(Toy.Ink)).gameObject;
     }
 
     /// <summary>The shock button on the cart's front: it stands out and goes in, along the frame's y turned into the cart.</summary>
@@ -255,10 +231,10 @@ public sealed class Level60Scene : LevelScene<Level60>
         var frame = defibrillator.transform;
         var point = cart.Point("Button");
         var rest = frame.InverseTransformPoint(point.position) + new Vector3(0f, 0f, -ButtonOut);
-        var button = Component<Touchable>(robotView, "Button", Vector3.Zero, robotView.buttonId, new Vector3(0.24f, 0.12f, 0.24f));
+        var button = Component<Touchable>(robotView, "Button", Vector3.Zero, robotView.buttonId, new Vector3(0.24f, 0.12f, 0.24f), destroy: false);
         button.transform.SetParent(frame, false);
         button.transform.localPosition = rest;
-        (button.destroyAfterAction, button.hintEnabled) = (false, false);
+        button.hintEnabled = false;
         PropMaker.Piece(button.transform, "Cap", PrimitiveType.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(0.2f, 0.06f, 0.2f), PropMaker.Glowing(Toy.LampRed));
         RideRig.Place(this, button.transform, new Vector3(0f, RobotView.ButtonDownY, 0f), point, Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0f));
         robotView.button = button;
@@ -284,7 +260,7 @@ public sealed class Level60Scene : LevelScene<Level60>
             Bolt(t, "ShockBolt1", robot.Point("Chest"), robot.Point("DiskBed")),
         };
         // Stood on its edge in the belly, its face to the player.
-        robotView.disk = Item(robotView, DiskItem, Props.ClinicPowerDisk(), robot.Point("DiskBed").localPosition, scale: 1.4f, enabled: false, on: t);
+        robotView.disk = Item(robotView, Level60.DiskItem, Props.ClinicPowerDisk(), robot.Point("DiskBed").localPosition, scale: 1.4f, enabled: false, on: t);
         robotView.disk.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         return robotView.disk;
     }
@@ -292,7 +268,7 @@ public sealed class Level60Scene : LevelScene<Level60>
     /// <summary>The clinic round the things to play with: supply shelves to look over, a screen and a crate.</summary>
     private void Dress()
     {
-        var shelf = CloseUp<View>("ShelfView", Spot(new Vector2(-1.6f, 4.9f), 0.8f), 2.4f, new Vector3(1.7f, 1.5f, 0.6f), id: ShelfViewId);
+        var shelf = CloseUp<View>("ShelfView", Spot(new Vector2(-1.6f, 4.9f), 0.8f), 2.4f, new Vector3(1.7f, 1.5f, 0.6f), id: level.shelfViewId);
         Aim(shelf, Spot(new Vector2(-1.6f, 2.7f), 1.5f));
         Scenery(Props.Shelf(Toy.White, 1.6f), new Vector3(0f, -0.8f, 0f), shelf, 0f, "Shelf");
         Scenery(Props.Monitor(Toy.Teal), Spot(new Vector2(6.4f, 4.6f)), -10f, "WallMonitor");

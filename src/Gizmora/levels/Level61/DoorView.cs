@@ -6,11 +6,9 @@ namespace Gizmora.Level61;
 /// </summary>
 public class DoorView : View
 {
-    [ViewId(typeof(DoorCodeView))] public int doorCodeViewId = 14;
     public GameObject[] bars = Array.Empty<GameObject>();
     /// <summary>Snap position 1 is open.</summary>
     public DragRotator door = null!;
-    [ItemId] public string[] keyItems = { "YellowKey", "RedKey", "GreenKey" };
     public UseTarget[] keyTargets = Array.Empty<UseTarget>();
     public int usedItems;
     public bool barsLowered;
@@ -27,7 +25,7 @@ public class DoorView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (type == Events.ViewEventType.Complete && view != null && view.id == doorCodeViewId) LowerBars();
+        if (type == Events.ViewEventType.Complete && view != null && view is DoorCodeView) LowerBars();
     }
 
     public void LowerBars()
@@ -47,7 +45,7 @@ public class DoorView : View
     public void OnInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
     {
         if (type != Events.InventoryEventType.Select || !barsLowered || item == null) return;
-        int i = Array.IndexOf(keyItems, item.type);
+        int i = Array.IndexOf(Level61.DoorKeys, item.type);
         if (i >= 0) EnableTarget(i);
     }
 
@@ -69,7 +67,7 @@ public class DoorView : View
         target.objectToActivate?.transform.LocalMoveZ(KeyInZ, KeyTime).SetDelay(KeyDelay).SetEase(Ease.InBack);
         SoundEngine.instance?.PlaySound("plugInSlot", 1f, 0f);
         usedItems++;
-        if (usedItems == keyItems.Length) Invoke(nameof(PopDoor), PopDelay);
+        if (usedItems == Level61.DoorKeys.Length) Invoke(nameof(PopDoor), PopDelay);
     }
 
     public void PopDoor()

@@ -7,6 +7,7 @@ namespace Gizmora.Level61;
 /// </summary>
 public class Level61 : Level
 {
+    [ViewId(typeof(ConnectorCrateView))] public int crateViewId = 2;
     [ViewId(typeof(LightBulbView))] public int lightBulbViewId = 3;
     [ViewId] public int lightBulbCutSceneId = 4;
     [ViewId] public int toolViewId = 5;
@@ -20,7 +21,11 @@ public class Level61 : Level
     [ViewId(typeof(DoorView))] public int doorViewId = 15;
     [ViewId] public int doorOpenedViewId = 20;
     [InteractableId] public int exit = 15;
-    [ItemId] public string toolItem = "Tool";
+
+    public const string BatteryItem = "Battery", CableItem = "Cable", ToolItem = "Tool";
+    public const string GreenKeyItem = "GreenKey", RedKeyItem = "RedKey", YellowKeyItem = "YellowKey";
+    /// <summary>The door's keys, slot by slot.</summary>
+    public static readonly string[] DoorKeys = { YellowKeyItem, RedKeyItem, GreenKeyItem };
     public int tanksUnlocked;
 
     /// <summary>The tool comes back after this many tanks; the last tank keeps it.</summary>
@@ -68,6 +73,6 @@ public class Level61 : Level
     public void ToolUsed(Vector3 toolPosition)
     {
         tanksUnlocked++;
-        if (tanksUnlocked <= ToolReturns) Inventory.instance?.CollectItem(toolItem, toolPosition);
+        if (tanksUnlocked <= ToolReturns) Inventory.instance?.CollectItem(ToolItem, toolPosition);
     }
 }

@@ -11,7 +11,6 @@ namespace Gizmora.Level61;
 public sealed class Level61Scene : LevelScene<Level61>
 {
     public const string SceneName = "Level61";
-    public const string BatteryItem = "Battery", CableItem = "Cable", ToolItem = "Tool";
     /// <summary>The handle's and the doors' turns to their snaps.</summary>
     public const float HandleTurn = -90f, BoxDoorOpen = -110f, DoorOpen = -100f;
     public static readonly Color[] Palette6 =
@@ -65,27 +64,24 @@ public sealed class Level61Scene : LevelScene<Level61>
         boxDoor = DragAjar(powerView, box, "BoxDoor", -Vector3.UnitY, 0f, BoxDoorOpen, componentId: powerView.doorId, snaps: new[] { 0f, BoxDoorOpen },
             enabled: false);
         (powerView.handle, powerView.door) = (handle, boxDoor);
-        battery = Item(powerView, BatteryItem, Props.Battery(), In(powerView, box.Point("BatterySeat")), yaw: 90f, scale: 0.7f, enabled: false);
+        battery = Item(powerView, Level61.BatteryItem, Props.Battery(), In(powerView, box.Point("BatterySeat")), yaw: 90f, scale: 0.7f, enabled: false);
         powerView.battery = battery;
 
         // ---- the crate (2): its console's puzzle opens the flap on the battery slot ----
         var crate = Put(Props.RustyWorkshopPowerCrate(), Spot(Spots.Crate), 10f, "PowerCrate");
         crateView = CloseUp<ConnectorCrateView>("ConnectorCrateView", On(crate, new Vector3(0f, 0.9f, 0f)), 2.4f, new Vector3(1.3f, 1.2f, 1f), yaw: 10f,
-            id: level.lightBulbViewId - 1);
+            id: level.crateViewId);
         // Far and high enough to show the console on the lid whole above the flap.
         Aim(crateView, On(crate, new Vector3(0f, 2.1f, -2.6f)));
         crateView.door = crate.Pivot("Door").gameObject;
         console = ConnectorRig.Place(this, crateView, "CrateConsole", In(crateView, On(crate, new Vector3(-0.3f, 1.04f, -0.05f))), enabled: true).connector;
         console.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         var seat = crate.Point("BatteryFrame");
-        batteryTarget = UseTarget(crateView, "BatteryTarget", In(crateView, seat), BatteryItem, new Vector3(0.5f, 0.35f, 0.35f));
-        (batteryTarget.componentId, batteryTarget.isEnabled) = (crateView.batteryTargetId, false);
-        crateView.batteryTarget = batteryTarget;
-        var usedBattery = Scenery(Props.Battery(), Vector3.Zero, crateView, 0f, "UsedBattery", scale: 0.7f);
-        RideRig.Place(this, usedBattery.transform, new Vector3(ConnectorCrateView.BatteryInX, 0f, 0f), seat);
-        usedBattery.transform.localPosition = new Vector3(ConnectorCrateView.BatteryInX - 0.3f, 0f, 0f);
-        usedBattery.gameObject.SetActive(false);
-        batteryTarget.objectToActivate = crateView.usedBattery = usedBattery.gameObject;
+        // The battery shows short of its frame and slides in.
+        var usedBattery = UseRig.Place(this, crateView, In(crateView, seat), new Vector3(0.5f, 0.35f, 0.35f), Level61.BatteryItem, Props.Battery(),
+            rideTo: new Vector3(ConnectorCrateView.BatteryInX, 0f, 0f), onto: seat, from: new Vector3(ConnectorCrateView.BatteryInX - 0.3f, 0f, 0f),
+            scale: 0.7f, id: crateView.batteryTargetId, enabled: false, name: "UsedBattery", targetName: "BatteryTarget");
+        (batteryTarget, crateView.batteryTarget, crateView.usedBattery) = (usedBattery.target, usedBattery.target, usedBattery.shown);
         crateView.powerIcon = crate.Surface("PowerIcon");
         crateView.socketElectricity = new[]
         {
@@ -98,8 +94,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         Aim(bulbView, On(chair, new Vector3(0.6f, 2f, -4.4f)));
         bulbView.openedSoundId = "electricityLoop";
         var socketPoint = chair.Point("Socket");
-        cableTarget = UseTarget(bulbView, "CableTarget", In(bulbView, socketPoint), CableItem, new Vector3(0.6f, 0.6f, 0.4f));
-        cableTarget.componentId = bulbView.cableTargetId;
+        cableTarget = UseTarget(bulbView, "CableTarget", In(bulbView, socketPoint), Level61.CableItem, new Vector3(0.6f, 0.6f, 0.4f), id: bulbView.cableTargetId);
         var socket = Scenery(Props.Socket(Toy.Iron), Vector3.Zero, bulbView, 0f, "PlugSocket", shadow: false);
         RideRig.Place(this, socket.transform, new Vector3(0f, LightBulbView.SocketUpY, 0f), socketPoint);
         socket.transform.localPosition = new Vector3(0f, LightBulbView.SocketUpY - 0.5f, 0f);
@@ -113,7 +108,10 @@ public sealed class Level61Scene : LevelScene<Level61>
             size: new(0.06f, 0.16f), gravity: 0.5f, radius: 0.4f);
         blast.main.startColor = new ParticleSystem.MinMaxGradient(Toy.FlameCore, Toy.Flame);
         bulbView.explosion = blast;
-        bulbView.robotAnimator = SwayAnimator(chair.transform, "SeatRobot");
+        // The seated robot nods by the bulb until the blast.
+        var sway = new AnimationClip("Sway", 2.4f, loop: true) { interpolation = KeyInterpolation.Smooth };
+        sway.LocalEuler("SeatRobot", (0f, new Vector3(0f, 0f, -4f)), (1.2f, new Vector3(0f, 0f, 4f)), (2.4f, new Vector3(0f, 0f, -4f)));
+        bulbView.robotAnimator = SceneMotion.Loop(chair.gameObject, sway, "Sway", "SeatRobot");
         bulbView.robotParts = new[] { "RobotBody", "RobotHead", "RobotArmL", "RobotArmR" }.Select(n => Body(chair.Pivot(n))).ToArray();
         bulbView.robotForce = chair.Point("BlastCentre").gameObject;
         bulbView.bulb = chair.Pivot("Bulb").gameObject;
@@ -125,12 +123,11 @@ public sealed class Level61Scene : LevelScene<Level61>
         toolView = CloseUp<View>(stage, level.toolViewId, "ToolView", On(bed, new Vector3(0f, 0.2f, 0f)), 1.6f, new Vector3(0.8f, 0.5f, 0.8f));
         Aim(toolView, On(bed, new Vector3(0f, 1.3f, -1.3f)));
         Disabled(toolView);
-        tool = Item(toolView, level.toolItem, Props.Wrench(Toy.Red), In(toolView, On(chair, new Vector3(-0.25f, 1.6f, 0.1f))), enabled: false);
+        tool = Item(toolView, Level61.ToolItem, Props.Wrench(Toy.Red), In(toolView, On(chair, new Vector3(-0.25f, 1.6f, 0.1f))), enabled: false);
         // Hidden until the blast throws it from wherever it lies; it comes to rest here.
         RideRig.Place(this, tool.transform, LightBulbView.ToolLanded, bed);
         tool.transform.localPosition = LightBulbView.ToolLanded;
-        var toolBody = tool.gameObject.AddComponent<Rigidbody>();
-        (toolBody.isKinematic, toolBody.mass) = (true, 1f);
+        var toolBody = Kinematic(tool.gameObject);
         tool.gameObject.SetActive(false);
         (bulbView.tool, bulbView.toolRigidbody) = (tool, toolBody);
         bulbCut = Onto(stage, CutScene<View>(level.lightBulbCutSceneId, "BulbCutScene", On(chair, new Vector3(0f, 1.6f, 0f)), 8f, toolView));
@@ -139,24 +136,20 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the robot tanks (6, 8, 10) and their robots (7, 9, 11) ----
         var colors = new[] { Toy.Green, Toy.Red, Toy.Yellow };
-        var keyItems = new[] { "GreenKey", "RedKey", "YellowKey" };
         var tankIds = new[] { level.greenRobotTankViewId, level.redRobotTankViewId, level.yellowRobotTankViewId };
         var robotIds = new[] { level.greenRobotViewId, level.redRobotViewId, level.yellowRobotViewId };
-        for (int i = 0; i < 3; i++) Tank(i, colors[i], keyItems[i], tankIds[i], robotIds[i]);
+        for (int i = 0; i < 3; i++) Tank(i, colors[i], Level61.DoorKeys[2 - i], tankIds[i], robotIds[i]);
 
         // ---- the floor plates (12): both slid aside, the energy battery under them ----
         var floor = Put(Props.RustyWorkshopFloorPlates(), Spot(Spots.Plates), 0f, "FloorPlates");
         groundView = CloseUp<BatteryGroundView>("BatteryGroundView", On(floor, new Vector3(0f, 0.1f, 0f)), 1.8f, new Vector3(1.4f, 0.4f, 0.8f));
         Aim(groundView, On(floor, new Vector3(0f, 1.6f, -1.6f)));
         for (int i = 0; i < 2; i++)
-        {
-            plates[i] = AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId);
-            (plates[i].snap, plates[i].snapPositions) = (true, new[] { 0f, 1f });
-        }
-        energy = HiddenBattery(groundView, "PitBattery", In(groundView, floor.Point("Pit")), scale: 0.4f, reportsTo: groundView);
+            plates[i] = AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId,
+                snaps: new[] { 0f, 1f });
+        energy = HiddenBattery(groundView, "PitBattery", In(groundView, floor.Point("Pit")), scale: 0.4f, reportsTo: groundView, enabled: false);
         // The cable lies coiled before the plates: nothing hands it out.
-        cable = Item(groundView, CableItem, Props.CableCoil(), In(groundView, On(floor, new Vector3(0f, 0f, -0.75f))), yaw: 30f);
-        energy.isEnabled = false;
+        cable = Item(groundView, Level61.CableItem, Props.CableCoil(), In(groundView, On(floor, new Vector3(0f, 0f, -0.75f))), yaw: 30f);
         groundView.battery = energy;
 
         // ---- the monitor wall (13) ----
@@ -168,8 +161,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         monitorTouches = new Touchable[6];
         for (int i = 0; i < 6; i++)
         {
-            monitorTouches[i] = Wire<Touchable>(monitorsView, wall, "Monitor" + i);
-            monitorTouches[i].destroyAfterAction = false;
+            monitorTouches[i] = Wire<Touchable>(monitorsView, wall, "Monitor" + i, destroy: false);
             var m = monitorTouches[i].gameObject.AddComponent<Monitor>();
             (m.blueScreen, m.levelScreen, m.screenGlow) = (wall.Surface("Blue" + i).gameObject, wall.Surface("Level" + i).gameObject, wall.Surface("Glow" + i));
             m.levelScreen.SetActive(false);
@@ -207,15 +199,10 @@ public sealed class Level61Scene : LevelScene<Level61>
         for (int i = 0; i < 3; i++)
         {
             var slot = doorProp.Point("KeySlot" + i);
-            var target = UseTarget(doorView, "KeyTarget" + i, In(doorView, slot), doorView.keyItems[i], new Vector3(0.3f, 0.3f, 0.2f));
-            (target.isEnabled, target.destroyAfterAction) = (false, true);
-            var used = Scenery(Props.Key(colors[2 - i]), Vector3.Zero, doorView, 0f, "UsedKey" + i, scale: 0.6f, shadow: false);
-            RideRig.PlaceTurned(this, used.transform, new Vector3(0f, 0f, DoorView.KeyInZ), slot);
-            used.transform.localPosition = new Vector3(0f, 0f, DoorView.KeyInZ - 0.25f);
-            used.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
-            used.gameObject.SetActive(false);
-            target.objectToActivate = used.gameObject;
-            keyTargets[i] = target;
+            // Each key shows short of its slot, in the slot's own axes, and slides in along them.
+            keyTargets[i] = UseRig.Place(this, doorView, In(doorView, slot), new Vector3(0.3f, 0.3f, 0.2f), Level61.DoorKeys[i], Props.Key(colors[2 - i]),
+                rideTo: new Vector3(0f, 0f, DoorView.KeyInZ), onto: slot, pointAxes: true, from: new Vector3(0f, 0f, DoorView.KeyInZ - 0.25f),
+                turn: new Vector3(0f, 90f, 0f), scale: 0.6f, enabled: false, destroy: true, name: "UsedKey" + i, targetName: "KeyTarget" + i).target;
         }
         doorView.keyTargets = keyTargets;
         doorOpenedView = View<View>("DoorOpenedView", On(doorProp.Point("Doorway")), On(doorProp, new Vector3(0f, 1.8f, -4.6f)), id: level.doorOpenedViewId);
@@ -236,7 +223,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var tank = Put(Props.RustyWorkshopTank(color), Spot(Spots.Tanks[i]), 0f, "Tank" + i);
         var view = CloseUp<RobotTankView>("RobotTankView" + i, On(tank, new Vector3(0f, 1.5f, 0f)), 4.2f, new Vector3(1.7f, 3.2f, 1.7f), id: tankId);
         Aim(view, On(tank, new Vector3(0f, 2f, -4.2f)));
-        toolTargets[i] = TankRig.Place(this, view, tank, level.toolItem, TankRig.ToolIn, TankRig.RobotDownY).toolTarget;
+        toolTargets[i] = TankRig.Place(this, view, tank, Level61.ToolItem, TankRig.ToolIn, TankRig.RobotDownY).toolTarget;
         view.robot = RobotAnimator(tank, view);
 
         var robotView = CloseUp<View>("RobotView" + i, On(tank, new Vector3(0.2f, 1.1f, 0f)), 2.6f, new Vector3(1.4f, 1.4f, 1.4f), id: robotId,
@@ -261,32 +248,8 @@ public sealed class Level61Scene : LevelScene<Level61>
         give.LocalEuler("Robot", (0f, Vector3.Zero), (0.3f, new Vector3(0f, 0f, 3f)), (0.6f, Vector3.Zero));
         var wave = new AnimationClip("Taken", 1f, loop: true) { interpolation = KeyInterpolation.Smooth };
         wave.LocalEuler("Robot", (0f, Vector3.Zero), (0.25f, new Vector3(0f, 20f, 0f)), (0.75f, new Vector3(0f, -20f, 0f)), (1f, Vector3.Zero));
-        var controller = new AnimatorController("TankRobot");
-        var floating = controller.AddState("Float", bob);
-        var grounded = controller.AddState("Ground", land);
-        var giving = controller.AddState("Give", give);
-        var taken = controller.AddState("Taken", wave);
-        controller.AddTrigger(view.groundRobotTriggerId);
-        controller.AddTrigger(view.giveItemTriggerId);
-        controller.AddTrigger(view.itemTakenTriggerId);
-        floating.AddTransition(grounded).If(view.groundRobotTriggerId);
-        grounded.AddTransition(giving).If(view.giveItemTriggerId);
-        giving.AddTransition(taken).If(view.itemTakenTriggerId);
-        var animator = tank.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
-
-    /// <summary>The seated robot nodding by the bulb until the blast.</summary>
-    private static Animator SwayAnimator(Transform chair, string robot)
-    {
-        var sway = new AnimationClip("Sway", 2.4f, loop: true) { interpolation = KeyInterpolation.Smooth };
-        sway.LocalEuler(robot, (0f, new Vector3(0f, 0f, -4f)), (1.2f, new Vector3(0f, 0f, 4f)), (2.4f, new Vector3(0f, 0f, -4f)));
-        var controller = new AnimatorController("SeatRobot");
-        controller.AddState("Sway", sway);
-        var animator = chair.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Chain(tank.gameObject, "TankRobot", ("Float", bob), (view.groundRobotTriggerId, "Ground", land),
+            (view.giveItemTriggerId, "Give", give), (view.itemTakenTriggerId, "Taken", wave));
     }
 
     /// <summary>
@@ -321,9 +284,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var c = part.gameObject.AddComponent<BoxCollider>();
         c.size = new Vector3(0.2f, 0.2f, 0.2f);
         c.gameObject.layer = LayerMask.IgnoreRaycast;
-        var body = part.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        return body;
+        return Kinematic(part.gameObject);
     }
 
     /// <summary>The workshop floor round the chair, where the robot's pieces and a dropped plug land.</summary>

@@ -3,7 +3,6 @@ namespace Gizmora.Level62;
 /// <summary>The flower bed: each flower watered from the full bucket opens in its colour for a while, then closes.</summary>
 public class FlowersView : View
 {
-    public string bucketFullItem = "BucketFull";
     public UseTarget[] bucketTargets = Array.Empty<UseTarget>();
     public Flower[] flowers = Array.Empty<Flower>();
     public GameObject usedBucket = null!;
@@ -44,6 +43,6 @@ public class FlowersView : View
         flowers[wateredFlower].Activate();
         wateredFlower = -1;
         usedBucket.SetActive(false);
-        Inventory.instance?.CollectItem(bucketFullItem, usedBucket.transform.position);
+        Inventory.instance?.CollectItem(Level62.BucketFullItem, usedBucket.transform.position);
     }
 }

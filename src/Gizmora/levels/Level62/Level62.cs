@@ -7,14 +7,22 @@ namespace Gizmora.Level62;
 /// </summary>
 public class Level62 : Level
 {
+    [ViewId(typeof(CabinetView))] public int cabinetViewId = 0;
     [ViewId(typeof(MouseCageView))] public int mouseCageViewId = 1;
     [ViewId] public int miceCutSceneId = 2;
+    [ViewId(typeof(WellView))] public int wellViewId = 3;
     [ViewId(typeof(DotLightsView))] public int dotLightsViewId = 4;
+    [ViewId(typeof(FlowersView))] public int flowersViewId = 5;
     [ViewId] public int screwdriverViewId = 6;
+    [ViewId(typeof(BatterySideView))] public int batteryViewId = 7;
     [ViewId(typeof(DoorView))] public int doorViewId = 8;
+    /// <summary>The console's close-up by the dot lamps.</summary>
+    [ViewId] public int connectorViewId = 9;
     [ViewId] public int bucketViewId = 10;
     [ViewId(typeof(RobotView))] public int robotViewId = 11;
     [InteractableId] public int exit = 8;
+
+    public const string KeyItem = "CageKey", BucketItem = "Bucket", BucketFullItem = "BucketFull", ScrewdriverItem = "Screwdriver";
 
     public Level62() => canShowBackButton = true;
 

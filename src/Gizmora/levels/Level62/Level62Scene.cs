@@ -12,7 +12,6 @@ namespace Gizmora.Level62;
 public sealed class Level62Scene : LevelScene<Level62>
 {
     public const string SceneName = "Level62";
-    public const string KeyItem = "CageKey", BucketItem = "Bucket", BucketFullItem = "BucketFull", ScrewdriverItem = "Screwdriver";
     public const float CabinetDoorOpen = -100f, CageDoorOpen = -100f, DoorOpen = 100f, HandleTurned = -90f;
     /// <summary>The well's handle wound from the top (0) to the bottom.</summary>
     public const float WellWound = -720f;
@@ -62,13 +61,13 @@ public sealed class Level62Scene : LevelScene<Level62>
         OrbitLower(0.5f);
         // ---- the cabinet (0): the handle turned pops the door, the door opened frees the key ----
         var cabinet = Put(Props.GardenKeyCabinet(), Spot(Spots.Cabinet), 15f, "Cabinet");
-        cabinetView = CloseUp<CabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.7f, -0.2f)), 2.2f, new Vector3(1f, 1.4f, 0.8f), yaw: 15f, id: 0);
+        cabinetView = CloseUp<CabinetView>("CabinetView", On(cabinet, new Vector3(0f, 0.7f, -0.2f)), 2.2f, new Vector3(1f, 1.4f, 0.8f), yaw: 15f, id: level.cabinetViewId);
         Aim(cabinetView, On(cabinet, new Vector3(-0.5f, 1.1f, -2.2f)));
         cabinetHandle = DragAjar(cabinetView, cabinet, "Handle", Vector3.UnitZ, 0f, HandleTurned, xToY: 0f, componentId: cabinetView.handleId,
             snaps: new[] { 0f, HandleTurned });
         cabinetDoor = DragAjar(cabinetView, cabinet, "Door", Vector3.UnitY, 0f, CabinetDoorOpen, componentId: cabinetView.doorId,
             snaps: new[] { 0f, CabinetDoorOpen }, enabled: false);
-        key = Item(cabinetView, KeyItem, Props.Key(), In(cabinetView, cabinet.Point("Inside")), enabled: false);
+        key = Item(cabinetView, Level62.KeyItem, Props.Key(), In(cabinetView, cabinet.Point("Inside")), enabled: false);
         (cabinetView.handle, cabinetView.door, cabinetView.key) = (cabinetHandle, cabinetDoor, key);
 
         // ---- the cage (1) and the mice ----
@@ -82,7 +81,7 @@ public sealed class Level62Scene : LevelScene<Level62>
         var lockBox = Prop(cageLock, cage.Pivot("CageDoor").InverseTransformPoint(cage.Point("Lock").position) + LockOff, cageView, 0f, "CageLock",
             parent: cage.Pivot("CageDoor"));
         Piece(lockBox.transform, "Bracket", PrimitiveType.Cube, new Vector3(-0.02f, 0f, 0.085f), new Vector3(0.03f, 0.08f, 0.11f), Toy.Iron);
-        var keyRig = KeyRig.Place(this, cageView, cageLock, null, KeyItem, new Vector3(MouseCageView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
+        var keyRig = KeyRig.Place(this, cageView, cageLock, null, Level62.KeyItem, new Vector3(MouseCageView.KeyInX, 0f, 0f), pulled: new Vector3(-0.45f, 0f, 0f),
             id: cageView.keyTargetId, keyId: cageView.keyRotateId);
         keyRig.key.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
@@ -97,10 +96,8 @@ public sealed class Level62Scene : LevelScene<Level62>
             hotspotAt: new Vector3(0.4f, 0.45f, 0.2f));
         // They face the front, so the eye stands before them.
         Aim(robotView, On(he, new Vector3(-0.6f, 1f, 2.4f)));
-        var held = Prop(Props.Bucket(), In(he, he.Point("Hand")) + new Vector3(0f, -0.3f, 0f), robotView, 0f, "HeldBucket", he.transform, 0.7f);
-        if (held.shadow != null) EngineObject.DestroyImmediate(held.shadow.gameObject);
-        bucketTouch = Wire<Touchable>(robotView, held, null, robotView.bucketTouchId);
-        bucketTouch.destroyAfterAction = false;
+        var held = Prop(Props.Bucket(), In(he, he.Point("Hand")) + new Vector3(0f, -0.3f, 0f), robotView, 0f, "HeldBucket", he.transform, 0.7f, shadow: false);
+        bucketTouch = Wire<Touchable>(robotView, held, null, robotView.bucketTouchId, destroy: false);
         robotView.bucketTouch = bucketTouch;
         var eye = (MeshRenderer)he.transform.GetComponentsInChildren<MeshRenderer>(true).First(r => r.gameObject.name == "Eye");
         eye.material!.SetColor("_EmissionColor", Toy.Screen);
@@ -108,8 +105,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         cageView.bucketRobot = held.gameObject;
         cageView.maleRobot = RunAnimator(heRuns, he);
         cageView.femaleRobot = RunAnimator(sheRuns, she);
-        cageView.maleRobotRigidbody = Body(heRuns.transform);
-        cageView.femaleRobotRigidbody = Body(sheRuns.transform);
+        cageView.maleRobotRigidbody = Kinematic(heRuns);
+        cageView.femaleRobotRigidbody = Kinematic(sheRuns);
         var shadows = Object("RobotShadows", Vector3.Zero, null, stage);
         foreach (var robot in new[] { he, she })
             if (robot.shadow != null) robot.shadow.transform.SetParent(shadows.transform, true);
@@ -126,11 +123,11 @@ public sealed class Level62Scene : LevelScene<Level62>
         var between = (On(landing) + On(he.Point("Hand"))) / 2f;
         bucketView = View<View>("BucketView", between, between + new Vector3(0f, 3f, -2.6f), parent: cageView, id: level.bucketViewId);
         Hotspot(bucketView, On(landing, new Vector3(0f, 0.25f, 0f)), new Vector3(0.6f, 0.5f, 0.6f));
-        bucket = Item(bucketView, BucketItem, Props.Bucket(), In(bucketView, he.Point("Hand")), enabled: false, listeners: cageView);
+        bucket = Item(bucketView, Level62.BucketItem, Props.Bucket(), In(bucketView, he.Point("Hand")), enabled: false, listeners: cageView);
         // It lands on its side: its axis a bucket's half width over the grass.
         RideRig.Place(this, bucket.transform, MouseCageView.BucketLanded, Point("BucketLying", In(cage, landing) + new Vector3(0f, BucketLying, 0f), cage.transform));
         bucket.transform.position = he.Point("Hand").position + new Vector3(0f, -0.3f, 0f);
-        cageView.bucketRigidbody = Body(bucket.transform);
+        cageView.bucketRigidbody = Kinematic(bucket.gameObject);
         bucket.gameObject.SetActive(false);
         cageView.bucket = bucket;
         cageView.bucketShadow = ContactShadow.Create(stage, stage.InverseTransformPoint(landing.position), new Vector2(0.5f, 0.5f), 0.55f).gameObject;
@@ -142,27 +139,26 @@ public sealed class Level62Scene : LevelScene<Level62>
 
         // ---- the well (3) ----
         var stoneWell = Put(Props.CrankStoneWell(), Spot(Spots.Well), -20f, "Well");
-        wellView = CloseUp<WellView>("WellView", On(stoneWell, new Vector3(0.2f, 1.1f, 0f)), 2.8f, new Vector3(2f, 2.2f, 1.6f), yaw: -20f, id: 3);
+        wellView = CloseUp<WellView>("WellView", On(stoneWell, new Vector3(0.2f, 1.1f, 0f)), 2.8f, new Vector3(2f, 2.2f, 1.6f), yaw: -20f, id: level.wellViewId);
         Aim(wellView, On(stoneWell, new Vector3(0.6f, 1.6f, -2.8f)));
         well = Ajar(wellView, stoneWell, "Crank", Vector3.UnitX, 0f, WellWound, componentId: wellView.wellRotatorId);
         var hook = stoneWell.Pivot("Hook");
-        bucketFull = Item(wellView, BucketFullItem, Props.Bucket(), new Vector3(0f, 0f, 0f), enabled: false, on: hook);
+        bucketFull = Item(wellView, Level62.BucketFullItem, Props.Bucket(), new Vector3(0f, 0f, 0f), enabled: false, on: hook);
         bucketFull.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         bucketFull.transform.localScale = new Vector3(0.7f);
         var water = bucketFull.GetComponent<Prop>()!.Pivot("Fill");
         foreach (var r in water.GetComponentsInChildren<MeshRenderer>(true)) r.material!.color = Toy.Sky;
         water.gameObject.SetActive(false);
-        bucketFull.gameObject.SetActive(false);
-        wellTarget = UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), BucketItem, new Vector3(0.6f, 0.6f, 0.6f));
-        wellTarget.componentId = wellView.bucketTargetId;
-        wellTarget.objectToActivate = bucketFull.gameObject;
+        // The bucket hung on the hook comes up full, to be taken.
+        wellTarget = UseRig.Shows(this, wellView, UseTarget(wellView, "BucketTarget", In(wellView, hook) + new Vector3(0f, -0.3f, 0f), Level62.BucketItem,
+            new Vector3(0.6f, 0.6f, 0.6f), id: wellView.bucketTargetId), bucketFull.gameObject).target;
         var hint = Object("WellHint", Vector3.Zero, null, wellView.transform);
         (wellView.usedBucket, wellView.water, wellView.handle, wellView.handlePart, wellView.hintLocation, wellView.hook) =
             (bucketFull.gameObject, water.gameObject, stoneWell.Pivot("Crank").gameObject, stoneWell.Point("Grip").gameObject, hint, hook.gameObject);
         (wellView.wellRotator, wellView.bucketTarget, wellView.bucketFull) = (well, wellTarget, bucketFull);
 
         // ---- the flower bed (5) ----
-        flowersView = CloseUp<FlowersView>("FlowersView", Spot(Spots.Flowers, 0.6f), 3f, new Vector3(2.6f, 1.4f, 1.2f), id: 5);
+        flowersView = CloseUp<FlowersView>("FlowersView", Spot(Spots.Flowers, 0.6f), 3f, new Vector3(2.6f, 1.4f, 1.2f), id: level.flowersViewId);
         Aim(flowersView, Spot(Spots.Flowers, 1.7f) + new Vector3(0f, 0f, -2.6f));
         // The bucket pours from over a flower's head, above every flower of the bed: it comes out of the bar over each.
         var pail = Scenery(Props.Bucket(), new Vector3(0f, PourOver - 0.6f, -0.2f), flowersView, 0f, "PouringBucket", shadow: false);
@@ -178,8 +174,9 @@ public sealed class Level62Scene : LevelScene<Level62>
         {
             var at = new Vector3(-1.05f + i * 0.7f, -0.6f, 0f);
             var plant = Prop(Props.PumpFlower(Palette62[bloom[i]]), at, flowersView, 0f, "Flower" + i);
-            var target = UseTarget(flowersView, "FlowerTarget" + i, at + new Vector3(0f, 0.5f, 0f), BucketFullItem, new Vector3(0.5f, 1f, 0.5f));
-            (target.destroyAfterAction, target.objectToActivate) = (false, pail.gameObject);
+            var target = UseTarget(flowersView, "FlowerTarget" + i, at + new Vector3(0f, 0.5f, 0f), Level62.BucketFullItem, new Vector3(0.5f, 1f, 0.5f),
+                destroy: false);
+            target.objectToActivate = pail.gameObject;
             var flower = plant.gameObject.AddComponent<Flower>();
             flower.target = target;
             flower.petals = Enumerable.Range(0, 6).Select(k => (Renderer)plant.transform.GetComponentsInChildren<MeshRenderer>(true)
@@ -206,14 +203,14 @@ public sealed class Level62Scene : LevelScene<Level62>
         (lightsView.lamps, lightsView.lampColors) = (lamps, Palette62);
         lightsView.objects = lamps.Select(l => (Collider?)l.GetComponent<Collider>()).ToArray();
         lightsView.armContainer = board.Pivot("ArmBox").gameObject;
-        connectorView = CloseUp<View>("ConnectorView", On(board.Point("Console"), new Vector3(0f, 0.5f, 0f)), 1.8f, new Vector3(0.8f, 1f, 0.8f), id: 9);
+        connectorView = CloseUp<View>("ConnectorView", On(board.Point("Console"), new Vector3(0f, 0.5f, 0f)), 1.8f, new Vector3(0.8f, 1f, 0.8f), id: level.connectorViewId);
         Aim(connectorView, On(board.Point("Console"), new Vector3(0f, 1.3f, -1.6f)));
         console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, board.Point("Console"))).connector;
         // Below the lamps' view, whose script swings the arm's lid out of the way.
         screwdriverView = View<View>("ScrewdriverView", On(board, new Vector3(0.95f, 1.3f, -0.3f)), On(board, new Vector3(0.7f, 1.7f, -1.6f)),
             parent: lightsView, id: level.screwdriverViewId);
         Hotspot(screwdriverView, On(board, new Vector3(0.95f, 1.3f, -0.3f)), new Vector3(0.6f, 0.7f, 0.5f));
-        arm = Item(screwdriverView, ScrewdriverItem, Props.Screwdriver(), board.Pivot("ArmBox").InverseTransformPoint(board.Point("ArmBed").position),
+        arm = Item(screwdriverView, Level62.ScrewdriverItem, Props.Screwdriver(), board.Pivot("ArmBox").InverseTransformPoint(board.Point("ArmBed").position),
             enabled: false, on: board.Pivot("ArmBox"));
         arm.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         lightsView.arm = arm;
@@ -224,19 +221,14 @@ public sealed class Level62Scene : LevelScene<Level62>
         doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(1.8f, 2.6f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(wall, new Vector3(0.2f, 1.5f, -3.4f)));
         door = DragAjar(doorView, wall, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
-        handleTouch = Wire<Touchable>(doorView, wall, "Handle", doorView.handleId);
-        (handleTouch.destroyAfterAction, handleTouch.isEnabled) = (false, false);
+        handleTouch = Wire<Touchable>(doorView, wall, "Handle", doorView.handleId, enabled: false, destroy: false);
+        // The screwdriver shows out in front of the screw, pointing into it, and drives in; its model turns in its holder.
         var screw = wall.Point("Screw");
-        screwdriverTarget = UseTarget(doorView, "ScrewdriverTarget", In(doorView, screw), ScrewdriverItem, new Vector3(0.4f, 0.4f, 0.3f));
-        screwdriverTarget.componentId = doorView.screwdriverTargetId;
-        var driver = Object("UsedScrewdriver", Vector3.Zero, null, wall.transform);
-        var driverModel = Scenery(Props.Screwdriver(), Vector3.Zero, driver.transform, 0f, "UsedScrewdriverModel", shadow: false);
-        driverModel.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        RideRig.Place(this, driver.transform, new Vector3(0f, 0f, DoorView.ScrewdriverInZ), screw);
-        driver.transform.localPosition = new Vector3(0f, 0f, DoorView.ScrewdriverInZ - 0.4f);
-        driver.SetActive(false);
-        screwdriverTarget.objectToActivate = driver;
-        (doorView.screwdriver, doorView.screwdriverBottom) = (driver, driverModel.gameObject);
+        var driver = UseRig.Place(this, doorView, In(doorView, screw), new Vector3(0.4f, 0.4f, 0.3f), Level62.ScrewdriverItem, Props.Screwdriver(),
+            under: wall.transform, modelAt: Vector3.Zero, turn: new Vector3(-90f, 0f, 0f), rideTo: new Vector3(0f, 0f, DoorView.ScrewdriverInZ), onto: screw,
+            from: new Vector3(0f, 0f, DoorView.ScrewdriverInZ - 0.4f), id: doorView.screwdriverTargetId, name: "UsedScrewdriver", targetName: "ScrewdriverTarget");
+        screwdriverTarget = driver.target;
+        (doorView.screwdriver, doorView.screwdriverBottom) = (driver.shown, driver.shown.transform.GetChild(0).gameObject);
         (doorView.boltSlot, doorView.plate, doorView.bolt) = (wall.Pivot("BoltSlot").gameObject, wall.Pivot("Plate").gameObject, wall.Pivot("Bolt").gameObject);
         (doorView.handleTouch, doorView.handle, doorView.door) = (handleTouch, wall.Pivot("Handle").gameObject, door);
         exit = Exit(level.exit, "ExitDoorway", On(wall.Point("Doorway"), new Vector3(0f, 1.2f, 0f)), new Vector3(1.2f, 2.2f, 0.4f), doorView);
@@ -244,7 +236,7 @@ public sealed class Level62Scene : LevelScene<Level62>
         level.finalViewId = doorView.id;
 
         var side = wall.Point("Side");
-        batteryView = CloseUp<BatterySideView>("BatterySideView", On(side), 1.4f, new Vector3(0.8f, 0.8f, 0.6f), id: 7);
+        batteryView = CloseUp<BatterySideView>("BatterySideView", On(side), 1.4f, new Vector3(0.8f, 0.8f, 0.6f), id: level.batteryViewId);
         Aim(batteryView, On(side, new Vector3(0f, 0.3f, -1.4f)));
         var box = Prop(Props.SideBatteryBox(), In(batteryView, side), batteryView, 0f, "BatteryBox");
         var rail = box.Point("HandleRail");
@@ -252,8 +244,7 @@ public sealed class Level62Scene : LevelScene<Level62>
             new Vector3(0.16f, 0.1f, 0.1f), 0f, componentId: batteryView.handleId);
         (batteryHandle.snap, batteryHandle.snapPositions) = (true, new[] { 0f, 1f });
         Scenery(Props.Handle(), Vector3.Zero, batteryHandle.transform, 0f, "BatteryHandleKnob", shadow: false).transform.localScale = new Vector3(0.5f);
-        battery = HiddenBattery(batteryView, "SideBattery", In(batteryView, box.Point("Nook")), scale: 0.5f);
-        battery.isEnabled = false;
+        battery = HiddenBattery(batteryView, "SideBattery", In(batteryView, box.Point("Nook")), scale: 0.5f, enabled: false);
         (batteryView.battery, batteryView.handle, batteryView.door) = (battery, batteryHandle, box.Pivot("BatteryDoor").gameObject);
 
         Dress();
@@ -289,13 +280,6 @@ public sealed class Level62Scene : LevelScene<Level62>
         return path;
     }
 
-    private static Rigidbody Body(Transform on)
-    {
-        var body = on.gameObject.AddComponent<Rigidbody>();
-        (body.isKinematic, body.mass) = (true, 1f);
-        return body;
-    }
-
     /// <summary>The robots' run is a hop from foot to foot, their jump a crouch and a spring.</summary>
     private static Animator RunAnimator(GameObject runner, Prop robot)
     {
@@ -304,14 +288,7 @@ public sealed class Level62Scene : LevelScene<Level62>
             .LocalPosition(body, (0f, Vector3.Zero), (0.15f, new Vector3(0f, 0.06f, 0f)), (0.3f, Vector3.Zero));
         var jump = new AnimationClip("Jump", 0.4f) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition(body, (0f, Vector3.Zero), (0.15f, new Vector3(0f, -0.05f, 0f)), (0.4f, new Vector3(0f, 0.1f, 0f)));
-        var controller = new AnimatorController(runner.name).AddTrigger("run").AddTrigger("jump");
-        var idle = controller.AddState("Idle");
-        var running = controller.AddState("Run", run);
-        idle.AddTransition(running).If("run");
-        running.AddTransition(controller.AddState("Jump", jump)).If("jump");
-        var animator = runner.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Chain(runner, runner.name, ("Idle", null), ("run", "Run", run), ("jump", "Jump", jump));
     }
 
     /// <summary>A robot of the couple in the frame its run and jump move, so its clip can bob the robot inside.</summary>

@@ -12,8 +12,6 @@ public class ArrowMachineView : View
     public static readonly Vector3 HandleOpen = new(0f, 60f, 0f);
 
     [ComponentId] public string buttonId = "button";
-    public string arrowItemId = "Arrow";
-    [ViewId(typeof(CrossbowView))] public int crossbowViewId = 5;
     public Battery battery = null!;
     public Touchable batteryHandle = null!;
     public GameObject[] cageBars = Array.Empty<GameObject>();
@@ -48,7 +46,7 @@ public class ArrowMachineView : View
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
         base.HandleViewEvent(type, view, data);
-        if (view != null && view.id == crossbowViewId && data is false) button.hintEnabled = true;
+        if (view != null && view is CrossbowView && data is false) button.hintEnabled = true;
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -75,9 +73,9 @@ public class ArrowMachineView : View
             var inventory = Inventory.instance;
             if (inventory != null)
             {
-                var held = inventory.GetItemOfType(arrowItemId);
+                var held = inventory.GetItemOfType(Level63.ArrowItem);
                 if (held != null) inventory.RemoveItem(held);
-                inventory.CollectItem(arrowItemId, arrow.transform.position);
+                inventory.CollectItem(Level63.ArrowItem, arrow.transform.position);
             }
             arrow.gameObject.SetActive(false);
             ReleaseButton();

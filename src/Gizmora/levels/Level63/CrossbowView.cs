@@ -13,7 +13,6 @@ public class CrossbowView : View
 
     [ComponentId] public string arrowTargetId = "arrowTarget";
     public string handleId = "handle";
-    public string arrowItem = "Arrow";
     public Rigidbody usedArrow = null!;
     public GameObject ropeHandle = null!;
     public Touchable shootCrossbow = null!;
@@ -44,7 +43,7 @@ public class CrossbowView : View
 
     public void OnInventoryEvent(Events.InventoryEventType type, InventoryItem? item)
     {
-        if (type == Events.InventoryEventType.Select && item != null && item.type == arrowItem && canLoadArrow)
+        if (type == Events.InventoryEventType.Select && item != null && item.type == Level63.ArrowItem && canLoadArrow)
             arrowTarget.Enable(true, true);
     }
 

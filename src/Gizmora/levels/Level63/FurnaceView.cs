@@ -3,11 +3,10 @@ namespace Gizmora.Level63;
 /// <summary>The furnace on the quay: its door dragged open, the dynamite's fuse is held in the fire and comes back lit.</summary>
 public class FurnaceView : View
 {
-    public const float TntInDelay = 0.15f, TntInTime = 0.6f, TntInX = -5.617f, LitDelay = 0.6f;
+    public const float TntInDelay = 0.15f, TntInTime = 0.6f, TntInX = -0.56f, LitDelay = 0.6f;
 
     [ComponentId] public string furnaceDoorId = "Door";
     [ComponentId] public string tntTargetId = "tntTarget";
-    public string litTntItem = "TntLit";
     public UseTarget tntTarget = null!;
     public DragRotator furnaceDoor = null!;
     public GameObject usedTnt = null!, sparks = null!;
@@ -42,7 +41,7 @@ public class FurnaceView : View
     public void TakeLitTnt()
     {
         usedTnt.SetActive(false);
-        Inventory.instance?.CollectItem(litTntItem, usedTnt.transform.position);
+        Inventory.instance?.CollectItem(Level63.TntLitItem, usedTnt.transform.position);
     }
 
     // The fire roars only through the open door.

@@ -8,11 +8,20 @@ public class Level63 : Level
 {
     [ViewId(typeof(LeverView))] public int leverViewId = 0;
     [ViewId] public int penguinCutScenedId = 1;
+    [ViewId(typeof(ArrowMachineView))] public int machineViewId = 2;
+    /// <summary>The puzzle console's close-up on its crate.</summary>
+    [ViewId] public int consoleViewId = 3;
+    [ViewId] public int toolboxViewId = 4;
     [ViewId(typeof(CrossbowView))] public int crossbowViewId = 5;
     [ViewId(typeof(WindowView))] public int windowViewId = 6;
     [ViewId] public int iglooCutSceneId = 7;
+    [ViewId(typeof(FurnaceView))] public int furnaceViewId = 8;
+    /// <summary>The snowman by the shore, only to look at.</summary>
+    [ViewId] public int snowmanViewId = 9;
     [ViewId] public int gearViewId = 10;
     [InteractableId] public int exit = 6;
+
+    public const string GearItem = "Gear", TntItem = "Tnt", TntLitItem = "TntLit", ScrewdriverItem = "Screwdriver", ArrowItem = "Arrow";
 
     public const float OpenDelay = 0.5f, ShakeDelay = 1f, ExitOpenDelay = 4f;
 

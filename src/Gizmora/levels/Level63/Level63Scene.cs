@@ -11,7 +11,6 @@ namespace Gizmora.Level63;
 public sealed class Level63Scene : LevelScene<Level63>
 {
     public const string SceneName = "Level63";
-    public const string GearItem = "Gear", TntItem = "Tnt", ScrewdriverItem = "Screwdriver";
     public const float LeverPulled = -55f, FurnaceDoorOpen = -100f;
     /// <summary>The bay's surface; the platforms, the dynamite platform at its bottom and the shark's belly are under it.</summary>
     public const float SeaY = 0f;
@@ -64,26 +63,23 @@ public sealed class Level63Scene : LevelScene<Level63>
         var leverAt = Spot(Spots.Lever);
         leverView = CloseUp<LeverView>("LeverView", leverAt + new Vector3(0.3f, 0.8f, 0.6f), 5.6f, new Vector3(1.4f, 1.6f, 1f), id: level.leverViewId);
         Aim(leverView, leverAt + new Vector3(1.8f, 3.2f, -3.6f));
-        var frame = Object("GearTrain", In(leverView, leverAt + new Vector3(0.7f, 0.1f, 1.27f)), null, leverView.transform);
-        frame.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
         Scenery(Props.Rock(0.5f, 5, Toy.Stone), leverAt + new Vector3(0.7f, 0f, 1.55f), 0f, "GearRock");
-        leverView.gears = new[] { 0f, LeverView.GearInPosition.Y, 0.9f }.Select((y, i) =>
-        {
-            var g = Scenery(Props.Gear(10, 0.24f, 0.08f, i == 1 ? Toy.Brass : Toy.Orange), new Vector3(-0.053f, y, i == 1 ? 1.4f : 0.97f), frame.transform, 0f,
-                "TrainGear" + i, shadow: false).gameObject;
-            return g;
-        }).ToArray();
-        leverView.gears[1].SetActive(false);
+        // The gear train faces the lever, turned about from the view; the used gear rides into its place in the middle
+        // of it, and the train's other two gears stand in the same frame.
+        var trainTurn = Quaternion.Euler(0f, 180f, 0f);
+        var gearIn = Point("GearIn", In(leverView, leverAt + new Vector3(0.7f, 0.1f, 1.27f)) + Vector3.Transform(LeverView.GearInPosition, trainTurn),
+            leverView.transform);
+        var usedGear = UseRig.Place(this, leverView, gearIn.localPosition, new Vector3(0.5f, 0.5f, 0.3f), Level63.GearItem, TrainGear(Toy.Brass),
+            rideTo: LeverView.GearInPosition, onto: gearIn, rideTurn: trainTurn, from: LeverView.GearInPosition with { Z = 1.4f },
+            id: leverView.gearTargetId, name: "TrainGear1", targetName: "GearTarget");
+        leverView.gears = new[] { 0f, LeverView.GearInPosition.Y, 0.9f }.Select((y, i) => i == 1 ? usedGear.shown
+            : Scenery(TrainGear(Toy.Orange), LeverView.GearInPosition with { Y = y }, usedGear.frame!, 0f, "TrainGear" + i, shadow: false).gameObject).ToArray();
         lever = LeverRig.Place(this, leverView, Props.Lever(Toy.Red, 0.8f), "Handle", LeverPulled, Vector3.UnitX, snaps: new[] { 0f, LeverPulled },
             xToY: 1f, id: leverView.leverId, at: In(leverView, leverAt)).rotator;
         leverView.lever = lever;
         // Pulled before the gear is in it only fails: its view turns the hint on with the gear.
         lever.hintEnabled = false;
-        gearTarget = UseTarget(leverView, "GearTarget", leverView.transform.InverseTransformPoint(frame.transform.TransformPoint(LeverView.GearInPosition)), GearItem,
-            new Vector3(0.5f, 0.5f, 0.3f));
-        gearTarget.componentId = leverView.gearTargetId;
-        gearTarget.objectToActivate = leverView.gears[1];
-        leverView.gearTarget = gearTarget;
+        (gearTarget, leverView.gearTarget) = (usedGear.target, usedGear.target);
 
         // The penguin, its landing spots and the platforms share the bay's frame.
         var bay = Object("Floes", Spot(Vector2.Zero, SeaY), null, stage).transform;
@@ -110,19 +106,19 @@ public sealed class Level63Scene : LevelScene<Level63>
         leverView.pengiun = PenguinAnimator(penguin, leverView);
         // Lying on the floe beside the penguin, along a chord clear of its round body and inside the floe's rim.
         const float tntScale = 1.2f;
-        dynamite = Item(leverView, TntItem, Props.BayDynamite(), Vector3.Zero, scale: tntScale, enabled: false, on: dyn.transform);
+        dynamite = Item(leverView, Level63.TntItem, Props.BayDynamite(), Vector3.Zero, scale: tntScale, enabled: false, on: dyn.transform,
+            id: leverView.dynamiteId);
         dynamite.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         dynamite.transform.localPosition = new Vector3(0.27f, 0.01f + 0.047f * tntScale, 0.02f)
             - Vector3.Transform(new Vector3(0f, 0.2f * tntScale, 0f), dynamite.transform.localRotation);
         dynamite.gameObject.SetActive(false);
-        dynamite.componentId = leverView.dynamiteId;
         leverView.dynamite = dynamite;
         penguinCut = Onto(stage, CutScene<View>(level.penguinCutScenedId, "PenguinCutScene", Spot(new Vector2(-4f, 2.4f), 0.3f), PenguinSceneTime, leverView));
         Aim(penguinCut, Spot(new Vector2(-2f, -1.2f), 2.6f));
 
         // ---- the arrow machine, its button, the arrow, and the battery behind bars ----
         var machine = Put(Props.HarbourArrowMachine(), Spot(Spots.Machine), 0f, "ArrowMachine");
-        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.3f, 1f), id: 2);
+        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.3f, 1f), id: level.machineViewId);
         Aim(machineView, On(machine, new Vector3(-0.1f, 1.3f, -2.6f)));
         var cabinet = machine.Pivot("ArrowMachine");
         machineView.machine = cabinet.gameObject;
@@ -130,35 +126,33 @@ public sealed class Level63Scene : LevelScene<Level63>
         button.isEnabled = false;
         machineView.button = button;
         var slot = machine.Point("ArrowSlot");
-        arrow = Component<Touchable>(machineView, "MachineArrow", Vector3.Zero, null, new Vector3(0.75f, 0.25f, 0.25f));
+        arrow = Component<Touchable>(machineView, "MachineArrow", Vector3.Zero, null, new Vector3(0.75f, 0.25f, 0.25f), destroy: false);
         arrow.transform.SetParent(cabinet, false);
         arrow.transform.localPosition = cabinet.InverseTransformPoint(slot.position) - new Vector3(0.25f, 0f, 0f);
         Scenery(Props.HarbourArrow(), new Vector3(0.35f, 0f, 0f), arrow.transform, 0f, "MachineArrowModel", shadow: false)
             .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        arrow.destroyAfterAction = false;
         arrow.gameObject.SetActive(false);
         machineView.arrow = arrow;
         machineView.arrowEndPosition = arrow.transform.localPosition.X + 0.27f;
         batteryHandle = Reusable(machineView, machine, "BatteryHandle");
         machineView.batteryHandle = batteryHandle;
         machineView.cageBars = Enumerable.Range(0, 4).Select(i => machine.Pivot("Bar" + i).gameObject).ToArray();
-        battery = HiddenBattery(machineView, "CageBattery", In(machineView, machine.Point("BatterySeat")), scale: 0.5f);
-        battery.isEnabled = false;
+        battery = HiddenBattery(machineView, "CageBattery", In(machineView, machine.Point("BatterySeat")), scale: 0.5f, enabled: false);
         machineView.battery = battery;
-        BarItem(machineView.arrowItemId, Props.HarbourArrow());
+        BarItem(Level63.ArrowItem, Props.HarbourArrow());
 
         // ---- the puzzle console on its crate beside the machine ----
         var crate = Scenery(Props.Crate(0.55f, Toy.WoodDark), Spot(Spots.Machine + new Vector2(1.4f, 0.1f)), 10f, "ConsoleCrate");
-        consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f), id: 3);
+        consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f), id: level.consoleViewId);
         Aim(consoleView, On(crate, new Vector3(0f, 2f, -2.4f)));
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
 
         // ---- the screwdriver in a toolbox on the snow ----
         var box = Scenery(Props.Chest(Toy.Red, 0.7f), Spot(Spots.Toolbox), -10f, "Toolbox");
-        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.6f, 0f)), 1.8f, new Vector3(1f, 0.8f, 0.8f), id: 4);
+        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.6f, 0f)), 1.8f, new Vector3(1f, 0.8f, 0.8f), id: level.toolboxViewId);
         Aim(toolboxView, On(box, new Vector3(0.2f, 1.7f, -1.4f)));
         toolboxView.disableInteractables = true;
-        screwdriver = Item(toolboxView, ScrewdriverItem, Props.Screwdriver(), In(toolboxView, On(box, new Vector3(0f, 0.62f, 0f))), yaw: 30f);
+        screwdriver = Item(toolboxView, Level63.ScrewdriverItem, Props.Screwdriver(), In(toolboxView, On(box, new Vector3(0f, 0.62f, 0f))), yaw: 30f);
         screwdriver.transform.localRotation *= Quaternion.Euler(0f, 0f, 90f);
 
         // ---- the pier, the crossbow at its end and the shark's water ----
@@ -170,15 +164,17 @@ public sealed class Level63Scene : LevelScene<Level63>
         var crossbow = Object("Crossbow", new Vector3(0f, 1f - 0.53f, 0f), null, bow.transform);
         crossbow.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         crossbowView.crossbow = crossbow;
-        var usedArrow = Object("UsedArrow", crossbowView.arrowStartPosition, null, crossbow.transform);
-        usedArrow.transform.localRotation = Quaternion.Euler(CrossbowView.ArrowRestRotation);
-        Scenery(Props.HarbourArrow(), Vector3.Zero, usedArrow.transform, 0f, "UsedArrowModel", shadow: false);
-        var arrowBody = usedArrow.AddComponent<Rigidbody>();
-        arrowBody.isKinematic = true;
-        var arrowCollider = usedArrow.AddComponent<BoxCollider>();
+        // The arrow shows resting on the bow, ahead of its string: the script loads it and shoots it as a body.
+        var usedArrow = UseRig.Place(this, crossbowView, In(crossbowView, bowAt + new Vector3(0.9f, 1f, 0f)), new Vector3(1.2f, 0.3f, 0.4f), Level63.ArrowItem,
+            Props.HarbourArrow(), under: crossbow.transform, at: crossbowView.arrowStartPosition, modelAt: Vector3.Zero, id: crossbowView.arrowTargetId,
+            enabled: false, destroy: false, name: "UsedArrow", targetName: "ArrowTarget");
+        (arrowTarget, crossbowView.arrowTarget) = (usedArrow.target, usedArrow.target);
+        // The script turns the holder, not the model, back to rest.
+        usedArrow.shown.transform.localEulerAngles = CrossbowView.ArrowRestRotation;
+        var arrowBody = Kinematic(usedArrow.shown);
+        var arrowCollider = usedArrow.shown.AddComponent<BoxCollider>();
         (arrowCollider.center, arrowCollider.size) = (new Vector3(0f, -0.35f, 0f), new Vector3(0.06f, 0.7f, 0.06f));
-        usedArrow.layer = LayerMask.IgnoreRaycast;
-        usedArrow.SetActive(false);
+        usedArrow.shown.layer = LayerMask.IgnoreRaycast;
         crossbowView.usedArrow = arrowBody;
         var ropes = Object("RopeHandles", new Vector3(0.3f, 0f, 0.53f), null, crossbow.transform);
         crossbowView.ropeHandles = ropes;
@@ -189,12 +185,6 @@ public sealed class Level63Scene : LevelScene<Level63>
         trigger = Reusable(crossbowView, bow, "CrossbowHandle");
         crossbowView.shootCrossbow = trigger;
         crossbowView.crossbowHandle = bow.Pivot("CrossbowHandle").gameObject;
-        arrowTarget = UseTarget(crossbowView, "ArrowTarget", In(crossbowView, bowAt + new Vector3(0.9f, 1f, 0f)), machineView.arrowItemId, new Vector3(1.2f, 0.3f, 0.4f));
-        arrowTarget.componentId = crossbowView.arrowTargetId;
-        arrowTarget.objectToActivate = usedArrow;
-        arrowTarget.destroyAfterAction = false;
-        arrowTarget.isEnabled = false;
-        crossbowView.arrowTarget = arrowTarget;
         (shark, var bite) = SharkRig(bowAt);
         crossbowView.shark = shark;
         crossbowView.sharkBite = bite;
@@ -208,36 +198,31 @@ public sealed class Level63Scene : LevelScene<Level63>
         // The ice the thrown gear lands on.
         Ground(gearView);
         var landing = Object("GearLanding", In(gearView, rest) - Shark.GearRestPosition, null, gearView.transform);
-        gear = Item(gearView, GearItem, Touched(Props.Gear(12, 1.4f, 0.2f, Toy.Brass)), Vector3.Zero, enabled: false, on: landing.transform);
+        gear = Item(gearView, Level63.GearItem, Touched(Props.Gear(12, 1.4f, 0.2f, Toy.Brass)), Vector3.Zero, enabled: false, on: landing.transform);
         gear.transform.localPosition = landing.transform.InverseTransformPoint(stage.TransformPoint(bowAt + new Vector3(1.5f, 0.5f, 0f)));
-        var gearBody = gear.gameObject.AddComponent<Rigidbody>();
-        gearBody.isKinematic = true;
+        var gearBody = Kinematic(gear.gameObject);
         gear.gameObject.SetActive(false);
         shark.gear = gear;
         shark.gearRigidbody = gearBody;
 
         // ---- the furnace ----
         var furnace = Put(Props.HarbourFurnace(), Spot(Spots.Furnace), 0f, "Furnace");
-        furnaceView = CloseUp<FurnaceView>("FurnaceView", On(furnace, new Vector3(0f, 0.6f, 0f)), 2.6f, new Vector3(1.2f, 1.2f, 1f), id: 8);
+        furnaceView = CloseUp<FurnaceView>("FurnaceView", On(furnace, new Vector3(0f, 0.6f, 0f)), 2.6f, new Vector3(1.2f, 1.2f, 1f), id: level.furnaceViewId);
         Aim(furnaceView, On(furnace, new Vector3(-0.5f, 1.5f, -2.3f)));
         furnaceDoor = LeverRig.Place(this, furnaceView, furnace, "FurnaceDoor", FurnaceDoorOpen, Vector3.UnitY, id: furnaceView.furnaceDoorId, reverse: true).rotator;
         furnaceView.furnaceDoor = furnaceDoor;
-        var tntFrame = Object("TntFrame", In(furnaceView, On(furnace.Point("Fire"))) + new Vector3(0.56f, 0f, 0f), null, furnaceView.transform);
-        tntFrame.transform.localScale = new Vector3(0.1f);
-        var usedTnt = Scenery(Props.BayDynamite(), new Vector3(-1.5f, 0f, -6f), tntFrame.transform, 0f, "UsedTnt", 10f, shadow: false).gameObject;
-        usedTnt.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        usedTnt.SetActive(false);
-        furnaceView.usedTnt = usedTnt;
+        // The dynamite shows lying before the furnace's mouth, off to the right, and slides across into it.
+        var mouth = Point("TntIn", In(furnace, furnace.Point("Fire")) + new Vector3(0f, 0f, -0.6f), furnace.transform);
+        var tnt = UseRig.Place(this, furnaceView, In(furnaceView, On(furnace, new Vector3(0f, 0.55f, -0.5f))), new Vector3(0.6f, 0.44f, 0.3f), Level63.TntItem,
+            Props.BayDynamite(), turn: new Vector3(0f, 0f, 90f), rideTo: new Vector3(FurnaceView.TntInX, 0f, 0f), onto: mouth,
+            from: new Vector3(FurnaceView.TntInX + 0.41f, 0f, 0f), id: furnaceView.tntTargetId, enabled: false, name: "UsedTnt", targetName: "TntTarget");
+        var usedTnt = tnt.shown;
+        (tntTarget, furnaceView.tntTarget, furnaceView.usedTnt) = (tnt.target, tnt.target, usedTnt);
         var sparks = Particles.Sparks(usedTnt.transform, "FuseSparks", new Vector3(0f, 0.3f, 0f), Toy.FlameCore, rate: 40f, speed: 0.8f, radius: 0.02f);
         sparks.gameObject.SetActive(false);
         furnaceView.sparks = sparks.gameObject;
-        tntTarget = UseTarget(furnaceView, "TntTarget", In(furnaceView, On(furnace, new Vector3(0f, 0.55f, -0.5f))), TntItem, new Vector3(0.6f, 0.44f, 0.3f));
-        tntTarget.componentId = furnaceView.tntTargetId;
-        tntTarget.objectToActivate = usedTnt;
-        tntTarget.isEnabled = false;
-        furnaceView.tntTarget = tntTarget;
         Particles.Embers(furnace.Point("Fire"));
-        BarItem(furnaceView.litTntItem, Props.BayDynamite(lit: true));
+        BarItem(Level63.TntLitItem, Props.BayDynamite(lit: true));
 
         // ---- the igloo, its window, the blast and the way out ----
         (windowView, screwdriverTarget, tntLitTarget) = Igloo();
@@ -248,21 +233,24 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- for the eye: a snowman by the shore, with a close-up of its own ----
         var snowman = Scenery(Props.Snowman(1.4f, Toy.Red), Spot(Spots.Snowman), 15f, "Snowman");
-        snowmanView = CloseUp<View>("SnowmanView", On(snowman, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(0.9f, 1.5f, 0.9f), id: 9);
+        snowmanView = CloseUp<View>("SnowmanView", On(snowman, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(0.9f, 1.5f, 0.9f), id: level.snowmanViewId);
         Aim(snowmanView, On(snowman, new Vector3(0.3f, 1.2f, -2.2f)));
-        HandsOut(machineView.arrowItemId, furnaceView.litTntItem);
+        HandsOut(Level63.ArrowItem, Level63.TntLitItem);
         EnabledBefore(iglooCut, passageView);
         Build();
     }
 
     private const float PlatformDownY = -0.9f, PlatformTop = 0.3f, FloeTop = 0.03f;
+
+    /// <summary>A gear of the lever's train.</summary>
+    private static Prop TrainGear(Color color) => Props.Gear(10, 0.24f, 0.08f, color);
     /// <summary>The penguin's cut-scene: the platforms rising and the hops to the dynamite platform.</summary>
     public const float PenguinSceneTime = LeverView.FirstHopDelay + 3 * (LeverView.HopDelay + LeverView.HopTime) - Level63.OpenDelay + 0.5f;
     /// <summary>The igloo's cut-scene: the throw and the blast.</summary>
     public const float IglooSceneTime = WindowView.ThrowDelay + WindowView.ExplodeDelay - Level63.OpenDelay + 2f;
 
     /// <summary>The penguin looking about on its floe, hopping, and holding the dynamite.</summary>
-    private static Animator PenguinAnimator(Prop penguin, LeverView view)
+    private Animator PenguinAnimator(Prop penguin, LeverView view)
     {
         var name = penguin.gameObject.name;
         var look = new AnimationClip("Look", 1f) { interpolation = KeyInterpolation.Smooth };
@@ -282,13 +270,10 @@ public sealed class Level63Scene : LevelScene<Level63>
             state.AddTransition(idle).AfterExitTime();
         }
         // The body is a child, so the script's own moves of the penguin and the clips' bobs add up.
-        var body = new GameObject(name + "Body");
-        body.transform.SetParent(penguin.transform, false);
+        var body = Object(name + "Body", Vector3.Zero, null, penguin.transform);
         foreach (var r in penguin.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.transform).Where(t => t != penguin.transform && t.parent == penguin.transform).ToArray())
             r.SetParent(body.transform, false);
-        var animator = penguin.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
+        return SceneMotion.Run(penguin.gameObject, controller);
     }
 
     /// <summary>The shark swimming out along the crossbow's line and back, its bite heard at each turn.</summary>
@@ -301,8 +286,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         // It swims low in the water; its trigger reaches up to the bolt's line over it.
         (trigger.center, trigger.size, trigger.isTrigger) = (new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 2.4f, 0.9f), true);
         body.layer = LayerMask.IgnoreRaycast;
-        var rider = body.AddComponent<Rigidbody>();
-        rider.isKinematic = true;
+        Kinematic(body);
         var s = body.AddComponent<Shark>();
         const float y = 0.12f;
         // The shark's mark is a world x: its turns are set along the crossbow's line either side of it.
@@ -313,22 +297,12 @@ public sealed class Level63Scene : LevelScene<Level63>
         clip.LocalPosition("SharkBody", (0f, near), (SwimTime, far), (SwimTime * 2f, near));
         clip.LocalEuler("SharkBody", (0f, Vector3.Zero), (SwimTime - 0.4f, Vector3.Zero), (SwimTime, new Vector3(0f, 180f, 0f)), (SwimTime * 2f - 0.4f, new Vector3(0f, 180f, 0f)), (SwimTime * 2f, new Vector3(0f, 360f, 0f)));
         clip.AddEvent(SwimTime, nameof(AnimationSound.PlaySound));
-        var controller = new AnimatorController("Shark");
-        controller.AddState("Swim", clip);
-        var animator = swim.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var animator = SceneMotion.Loop(swim, clip, "Swim", "Shark");
         var bite = swim.AddComponent<AnimationSound>();
         bite.soundId = "sharkBite";
         s.animator = animator;
-        s.parts = new[] { model.transform, model.Pivot("SharkFin"), model.Pivot("SharkJaw") }.Select(t =>
-        {
-            var part = t.gameObject.AddComponent<Rigidbody>();
-            part.isKinematic = true;
-            return part;
-        }).ToArray();
-        var screw = model.Pivot("SharkScrew").gameObject.AddComponent<IdleRotator>();
-        (screw.rotSpeed, screw.rotAxis, screw.doIdle) = (720f, Vector3.UnitX, true);
-        s.rotators = new[] { screw };
+        s.parts = new[] { model.transform, model.Pivot("SharkFin"), model.Pivot("SharkJaw") }.Select(t => Kinematic(t.gameObject)).ToArray();
+        s.rotators = new[] { SceneMotion.Spin(model.Pivot("SharkScrew"), Vector3.UnitX, 720f) };
         s.force = Object("SharkBreak", new Vector3(0f, -0.3f, 0f), null, body.transform);
         s.hitEffect = Particles.Burst(body.transform, "SharkSparks", Vector3.Zero, 40, lifetime: new(0.4f, 0.9f), speed: new(1f, 2.5f),
             size: new(0.06f, 0.14f), gravity: 0.5f, radius: 0.3f);
@@ -346,8 +320,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         var view = CloseUp<WindowView>("WindowView", On(hole), 3.4f, new Vector3(1.2f, 1f, 0.6f), id: level.windowViewId);
         Aim(view, On(hole, new Vector3(-0.4f, 0.8f, -3f)));
         var board = igloo.Pivot("WindowBoard");
-        var boardBody = board.gameObject.AddComponent<Rigidbody>();
-        boardBody.isKinematic = true;
+        var boardBody = Kinematic(board.gameObject);
         board.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.46f, 0.34f, 0.05f);
         board.gameObject.layer = LayerMask.IgnoreRaycast;
         view.window = boardBody;
@@ -355,28 +328,22 @@ public sealed class Level63Scene : LevelScene<Level63>
         view.bolts = new[] { (-0.18f, 0.12f), (0.18f, 0.12f), (0.18f, -0.12f), (-0.18f, -0.12f) }.Select((p, i) =>
             PropMaker.Piece(board, "Bolt" + i, PrimitiveType.Cylinder, new Vector3(p.Item1, p.Item2, -0.035f), new Vector3(0.04f, 0.01f, 0.04f), iron,
                 new Vector3(90f, 0f, 0f)).gameObject).ToArray();
-        var used = Scenery(Props.Screwdriver(), view.bolts[0].transform.localPosition, board, 0f, "UsedScrewdriver", shadow: false);
-        used.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        used.gameObject.SetActive(false);
-        view.usedScrewdriver = used.gameObject;
-        var screwTarget = UseTarget(view, "ScrewdriverTarget", In(view, hole), ScrewdriverItem, new Vector3(0.5f, 0.4f, 0.2f));
-        screwTarget.componentId = view.screwdriverTargetId;
-        screwTarget.objectToActivate = used.gameObject;
+        // The screwdriver shows on the first bolt; the script takes it from bolt to bolt.
+        var used = UseRig.Place(this, view, In(view, hole), new Vector3(0.5f, 0.4f, 0.2f), Level63.ScrewdriverItem, Props.Screwdriver(), under: board,
+            at: view.bolts[0].transform.localPosition, turn: new Vector3(-90f, 0f, 0f), id: view.screwdriverTargetId, name: "UsedScrewdriver",
+            targetName: "ScrewdriverTarget");
+        view.usedScrewdriver = used.shown;
+        var screwTarget = used.target;
 
-        var thrown = Object("UsedDynamite", In(view, On(hole, new Vector3(0f, 0f, -0.15f))), null, view.transform);
-        Scenery(Props.BayDynamite(lit: true), Vector3.Zero, thrown.transform, 0f, "UsedDynamiteModel", shadow: false);
-        thrown.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        var tntBody = thrown.AddComponent<Rigidbody>();
-        tntBody.isKinematic = true;
-        thrown.AddComponent<BoxCollider>().size = new Vector3(0.08f, 0.3f, 0.08f);
-        thrown.layer = LayerMask.IgnoreRaycast;
-        thrown.SetActive(false);
-        view.usedDynamite = tntBody;
-        var litTarget = UseTarget(view, "TntLitTarget", In(view, hole), furnaceView.litTntItem, new Vector3(0.5f, 0.4f, 0.2f));
-        litTarget.componentId = view.tntLitTargetId;
-        litTarget.objectToActivate = thrown;
-        litTarget.isEnabled = false;
-        view.tntTarget = litTarget;
+        // The lit dynamite shows before the window and is thrown in as a body, upright in its holder.
+        var thrown = UseRig.Place(this, view, In(view, hole), new Vector3(0.5f, 0.4f, 0.2f), Level63.TntLitItem, Props.BayDynamite(lit: true),
+            at: In(view, On(hole, new Vector3(0f, 0f, -0.15f))), modelAt: Vector3.Zero, id: view.tntLitTargetId, enabled: false, name: "UsedDynamite",
+            targetName: "TntLitTarget");
+        thrown.shown.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+        view.usedDynamite = Kinematic(thrown.shown);
+        thrown.shown.AddComponent<BoxCollider>().size = new Vector3(0.08f, 0.3f, 0.08f);
+        thrown.shown.layer = LayerMask.IgnoreRaycast;
+        var litTarget = view.tntTarget = thrown.target;
 
         view.objectsToExplode = Enumerable.Range(0, 4).Select(i =>
         {
@@ -391,9 +358,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         floor.SetActive(false);
         view.groundCollider = floor;
         var pipe = igloo.Pivot("IglooChimney");
-        var pipeBody = pipe.gameObject.AddComponent<Rigidbody>();
-        pipeBody.isKinematic = true;
-        view.chimneyPipe = pipeBody;
+        view.chimneyPipe = Kinematic(pipe.gameObject);
         view.shadows = igloo.GetComponentsInChildren<ContactShadow>(true).Select(c => c.gameObject).ToArray();
         view.chimneySmoke = Particles.Burst(igloo.transform, "ChimneySmoke", In(igloo, igloo.Point("ChimneyTop")), 12, lifetime: new(1.5f, 2.5f),
             speed: new(0.2f, 0.4f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.05f);

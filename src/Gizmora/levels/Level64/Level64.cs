@@ -14,6 +14,8 @@ public class Level64 : Level
     [ViewId] public int doorOpenedViewId = 5;
     [InteractableId] public int exit = 4;
     [ViewId] public int kidnapCutSceneId = 6;
+
+    public const string HexagramItem = Gizmora.Tutorial.hexagramItemId, PuzzleKeyItem = Gizmora.Tutorial.puzzleKeyItemId, KeyItem = "Key";
     public Tutorial? tutorial;
     /// <summary>Flies the saucer in, lifts the friend up in its beam and flies off; its first clip is the whole show.</summary>
     public Animator? introAnimator;

@@ -9,7 +9,6 @@ namespace Gizmora.Level64;
 public sealed class Level64Scene : LevelScene<Level64>
 {
     public const string SceneName = "Level64";
-    public const string HexagramItem = Gizmora.Tutorial.hexagramItemId, PuzzleKeyItem = Gizmora.Tutorial.puzzleKeyItemId, KeyItem = "Key";
 
     /// <summary>Where things stand on the sand, across the overview and back from it.</summary>
     private static class Spots
@@ -99,13 +98,12 @@ public sealed class Level64Scene : LevelScene<Level64>
             new Vector2(0.31f, -Props.BriefcaseMiddle), new Vector2(0.31f, Props.BriefcaseMiddle), new Vector2(0.44f, -0.075f),
         };
 
-        var flip = Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, view, tutorial);
-        flip.destroyAfterAction = false;
+        var flip = Wire<Touchable>(view, bag, "Case", view.flipBriefcaseId, destroy: false, listeners: new ComponentEventReceiver[] { view, tutorial });
         // Turned about -x, the lid's front edge rises off the case: about +x it swung down through the case and the rock.
         view.briefcaseTop = LeverRig.Place(this, view, bag, "Lid", -95f, -Vector3.UnitX, enabled: false, reverse: true, xToY: 1f,
             listeners: new ComponentEventReceiver[] { view, tutorial }).rotator;
         // Down in the case's dark lining, so the shut lid covers its hub whole.
-        view.hexagram = Item(view, HexagramItem, Props.Hexagram(), new Vector3(0f, -0.025f, 0f), enabled: false, on: bag.Point("Inside"));
+        view.hexagram = Item(view, Level64.HexagramItem, Props.Hexagram(), new Vector3(0f, -0.025f, 0f), enabled: false, on: bag.Point("Inside"));
         return (view, flip);
     }
 
@@ -146,27 +144,21 @@ public sealed class Level64Scene : LevelScene<Level64>
         var seat = door.Point("HexagramSeat");
         var used = Object("UsedHexagram", new Vector3(0f, -0.5f, 0f), null, seat);
         used.layer = LayerMask.IgnoreRaycast;
-        used.AddComponent<Rigidbody>().isKinematic = true;
+        Kinematic(used);
         used.AddComponent<BoxCollider>().size = new Vector3(0.44f, 0.06f, 0.44f);
-        var ride = RideRig.Place(this, used.transform, new Vector3(0f, DoorView.insertedY, 0f), seat);
         // Flipped to face the player (its seat's y runs into the door); a press anywhere on the gear round it (0.46 across
         // its teeth) turns it.
         var star = Prop(Props.Hexagram(grip: 0.92f), Vector3.Zero, parent: used.transform);
         star.transform.localRotation = Quaternion.Euler(180f, 0f, 0f);
-        var turn = Wire<Rotator>(view, star, null, null, view, tutorial);
-        turn.axis = Vector3.UnitY;
-        turn.minAngle = 0f;
-        turn.maxAngle = 180f;
-        turn.isEnabled = false;
-        turn.reactOnTap = false;
-        used.SetActive(false);
+        var turn = Wire<Rotator>(view, star, null, null, enabled: false, listeners: new ComponentEventReceiver[] { view, tutorial });
+        (turn.axis, turn.minAngle, turn.maxAngle, turn.reactOnTap) = (Vector3.UnitY, 0f, 180f, false);
         view.usedHexagram = used;
         view.hexagramRotator = turn;
-        var socket = UseTarget(view, door, "Socket", HexagramItem, view.hexagramTargetId, view, tutorial);
-        socket.destroyAfterAction = false;
-        socket.objectToActivate = used;
+        var socket = UseTarget(view, door, "Socket", Level64.HexagramItem, view.hexagramTargetId, destroy: false,
+            listeners: new ComponentEventReceiver[] { view, tutorial });
+        var ride = UseRig.Shows(this, view, socket, used, new Vector3(0f, DoorView.insertedY, 0f), seat).ride!;
 
-        var key = KeyRig.Place(this, view, door, "KeySlot", KeyItem, DoorView.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
+        var key = KeyRig.Place(this, view, door, "KeySlot", Level64.KeyItem, DoorView.keyInserted, "KeyInserted", id: "keyTarget", keyId: "usedKey",
             enabled: false);
         view.usedKey = key.key;
         view.keyTarget = key.target;
@@ -175,8 +167,8 @@ public sealed class Level64Scene : LevelScene<Level64>
         // behind them is in reach.
         var opened = View<View>("DoorOpenedView", On(door, new Vector3(0f, 1.9f, 0f)), On(door, new Vector3(0f, 3.3f, -7.5f)), view, DoorYaw,
             level.doorOpenedViewId);
-        var doors = Component<Touchable>(opened, "OpenDoors", new Vector3(0f, -0.07f, -0.28f), "openDoors", new Vector3(2.5f, 3.6f, 0.2f), view);
-        doors.isEnabled = false;
+        var doors = Component<Touchable>(opened, "OpenDoors", new Vector3(0f, -0.07f, -0.28f), "openDoors", new Vector3(2.5f, 3.6f, 0.2f), enabled: false,
+            listeners: new ComponentEventReceiver[] { view });
         view.openDoors = doors;
         // Reachable from the lock's close-up too, so going back before the doors are open leaves no dead end.
         view.components.Add(doors);
@@ -199,16 +191,14 @@ public sealed class Level64Scene : LevelScene<Level64>
 
         // The puzzle key slides in from the right to the slot's mouth.
         var mouth = screen.Point("KeyPlugged");
-        var plug = Scenery(Props.PuzzleKey(), In(view, mouth) + new Vector3(0.45f, -0.04f, 0f), view, 180f, "UsedPuzzleKey");
-        var ride = RideRig.Place(this, plug.transform, new Vector3(MonitorView.pluggedX, 0f, 0f), mouth);
-        plug.gameObject.SetActive(false);
-        view.usedPuzzleKey = plug.gameObject;
-        var slot = UseTarget(view, screen, "KeySlot", PuzzleKeyItem, view.puzzleKeyTargetId, view, tutorial);
-        slot.destroyAfterAction = false;
-        slot.objectToActivate = plug.gameObject;
+        var plug = UseRig.Place(this, view, screen, "KeySlot", Level64.PuzzleKeyItem, Props.PuzzleKey(), under: view.transform,
+            at: In(view, mouth) + new Vector3(0.45f, -0.04f, 0f), turn: new Vector3(0f, 180f, 0f), rideTo: new Vector3(MonitorView.pluggedX, 0f, 0f), onto: mouth,
+            id: view.puzzleKeyTargetId, destroy: false, name: "UsedPuzzleKey", listeners: new ComponentEventReceiver[] { view, tutorial });
+        view.usedPuzzleKey = plug.shown;
+        var (slot, ride) = (plug.target, plug.ride!);
 
         // The door key lies in the box's well.
-        view.key = Item(view, KeyItem, Props.Key(), box.Point("Inside").localPosition, 90f, enabled: false, on: box.transform);
+        view.key = Item(view, Level64.KeyItem, Props.Key(), box.Point("Inside").localPosition, 90f, enabled: false, on: box.transform);
         return (view, slot, ride);
     }
 
@@ -218,7 +208,7 @@ public sealed class Level64Scene : LevelScene<Level64>
     {
         var view = GuidedCloseUp<View>("LogView", Spot(Spots.Log, 0.5f), new Vector3(0f, 1.2f, -2f), new Vector3(1.4f, 1.2f, 1.8f));
         Scenery(Props.Log(1.6f, 0.24f), new Vector3(0f, -0.5f, 0f), view, 90f);
-        return (view, Item(view, PuzzleKeyItem, Props.PuzzleKey(), new Vector3(-0.07f, -0.02f, -0.07f), 70f));
+        return (view, Item(view, Level64.PuzzleKeyItem, Props.PuzzleKey(), new Vector3(-0.07f, -0.02f, -0.07f), 70f));
     }
 
     // ---- the kidnap ----
@@ -244,10 +234,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         clip.LocalPosition("Robot", (0f, friendAt), (3f, friendAt), (5f, over + new Vector3(0f, -0.3f, 0f)));
         clip.LocalScale("Robot", (0f, new Vector3(0.42f)), (3.8f, new Vector3(0.42f)), (5f, new Vector3(0.12f)));
         clip.Active("Robot", (0f, true), (5.05f, false));
-        var controller = new AnimatorController("Intro");
-        controller.AddState("Kidnap", clip);
-        var animator = intro.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        var animator = SceneMotion.States(intro, ("Kidnap", clip));
         animator.enabled = false;
         level.introAnimator = animator;
     }

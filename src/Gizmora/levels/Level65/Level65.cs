@@ -19,6 +19,8 @@ public class Level65 : Level
     [ViewId] public int monitorsCutSceneId = 5;
     [ViewId(typeof(DoorView))] public int doorViewId = 10;
     [InteractableId] public int exit = 10;
+    /// <summary>The domes' gold balls, dome by dome.</summary>
+    public static readonly string[] GoldBalls = { "GoldBall1", "GoldBall2", "GoldBall3" };
     /// <summary>The lever that sent the last lever event.</summary>
     public int leverId = -1;
 

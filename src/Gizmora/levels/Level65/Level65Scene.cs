@@ -11,7 +11,6 @@ namespace Gizmora.Level65;
 public sealed class Level65Scene : LevelScene<Level65>
 {
     public const string SceneName = "Level65";
-    public static readonly string[] GoldBalls = { "GoldBall1", "GoldBall2", "GoldBall3" };
     /// <summary>Each dome's gold ball faces the player at this turn of its ring.</summary>
     public const float GoldBallMark = 90f;
     /// <summary>Where each dome's gold ball ring starts: far round the back, and for the last two the shorter way back is the negative one.</summary>
@@ -87,9 +86,8 @@ public sealed class Level65Scene : LevelScene<Level65>
         var box = Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
         boxView.door = boxCover = LeverRig.Place(this, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
         // Laid on its side in the box's shallow well.
-        boxBattery = HiddenBattery(boxView, "BoxBattery", In(boxView, box.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.8f);
+        boxBattery = HiddenBattery(boxView, "BoxBattery", In(boxView, box.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.8f, enabled: false);
         boxBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
-        boxBattery.isEnabled = false;
         boxView.battery = boxBattery;
 
         // ---- about the yard: the snowman, the sled, the cottage's window ----
@@ -119,7 +117,7 @@ public sealed class Level65Scene : LevelScene<Level65>
     private BallsView Dome(int i, Vector3 at)
     {
         var view = CloseUp<BallsView>("BallsView" + i, at, 2.2f, new Vector3(1.5f, 1.6f, 1.5f));
-        view.ballId = GoldBalls[i];
+        view.ballId = Level65.GoldBalls[i];
         view.targetAngle = GoldBallMark;
         var dome = Prop(Props.BallDome(new[] { Toy.Purple, Toy.Navy, Toy.Teal }[i]), new Vector3(0f, -0.6f, 0f), view, 0f, "Dome" + i);
         var glass = dome.Pivot("Glass");
@@ -136,14 +134,11 @@ public sealed class Level65Scene : LevelScene<Level65>
             view.ballRotators[r] = DragAjar(view, dome, "Ring" + r, Vector3.UnitY, start, 360f, enabled: false, endless: true, sensitivity: 0.6f);
         }
         view.goldBallRotator = view.ballRotators[0];
-        var ball = Item(view, GoldBalls[i], Props.Ball(0.085f, Toy.Gold), Vector3.Zero, enabled: false);
-        ball.transform.SetParent(dome.Pivot("Ring0"), false);
-        ball.transform.localPosition = dome.Point("GoldBall").localPosition;
-        view.goldBall = ball;
+        view.goldBall = Item(view, Level65.GoldBalls[i], Props.Ball(0.085f, Toy.Gold), dome.Point("GoldBall").localPosition, enabled: false,
+            on: dome.Pivot("Ring0"));
         // Seen from just above the rings' height, so each ring's near rim stands clear of the ones above it.
         Aim(view, view.transform.localPosition + new Vector3(0f, 0.3f, -2f));
-        view.isEnabled = false;
-        view.interactable!.isEnabled = false;
+        Disabled(view);
         return view;
     }
 
@@ -160,10 +155,9 @@ public sealed class Level65Scene : LevelScene<Level65>
         view.door = RideRig.PlaceTurned(this, leaf, Vector3.Zero, front.Point("Hinge")).frame.gameObject;
         view.doorLock = front.Pivot("Lock").gameObject;
 
-        var target = UseTarget(view, front, "BallTarget", GoldBalls[0]);
-        target.itemIds = (string[])GoldBalls.Clone();
-        target.destroyAfterAction = false;
-        target.disableAfterAction = false;
+        var target = UseTarget(view, front, "BallTarget", Level65.GoldBalls[0], destroy: false, disable: false);
+        // It takes any of the three balls.
+        target.itemIds = (string[])Level65.GoldBalls.Clone();
         view.ballsTarget = target;
         view.targetHintLocation = Object("HintLocation", Vector3.Zero, null, target.transform);
 
