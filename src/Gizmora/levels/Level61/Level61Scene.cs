@@ -112,7 +112,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         var sway = new AnimationClip("Sway", 2.4f, loop: true) { interpolation = KeyInterpolation.Smooth };
         sway.LocalEuler("SeatRobot", (0f, new Vector3(0f, 0f, -4f)), (1.2f, new Vector3(0f, 0f, 4f)), (2.4f, new Vector3(0f, 0f, -4f)));
         bulbView.robotAnimator = SceneMotion.Loop(chair.gameObject, sway, "Sway", "SeatRobot");
-        bulbView.robotParts = new[] { "RobotBody", "RobotHead", "RobotArmL", "RobotArmR" }.Select(n => Body(chair.Pivot(n))).ToArray();
+        bulbView.robotParts = new[] { "RobotBody", "RobotHead", "RobotArmL", "RobotArmR" }.Select(n => Kinematic(chair.Pivot(n), box: new Vector3(0.2f, 0.2f, 0.2f))).ToArray();
         bulbView.robotForce = chair.Point("BlastCentre").gameObject;
         bulbView.bulb = chair.Pivot("Bulb").gameObject;
         bulbView.chairPlate = chair.Pivot("Seat").gameObject;
@@ -276,15 +276,6 @@ public sealed class Level61Scene : LevelScene<Level61>
         rope.SetActive(false);
         (bulbView.plugGround, bulbView.usedRope) = (handle, rope);
         return handle;
-    }
-
-    /// <summary>A piece of the seated robot with a body that rests until the blast throws it.</summary>
-    private static Rigidbody Body(Transform part)
-    {
-        var c = part.gameObject.AddComponent<BoxCollider>();
-        c.size = new Vector3(0.2f, 0.2f, 0.2f);
-        c.gameObject.layer = LayerMask.IgnoreRaycast;
-        return Kinematic(part.gameObject);
     }
 
     /// <summary>The workshop floor round the chair, where the robot's pieces and a dropped plug land.</summary>
