@@ -36,13 +36,16 @@ public partial class LevelBuilder
     public Pickable Item(View view, string itemId, Prop model, Vector3 at, float yaw = 0f, float scale = 1f, bool enabled = true,
         Transform? on = null, string? id = null, bool? destroy = null, params ComponentEventReceiver[] listeners)
     {
-        BarItem(itemId, EngineObject.Instantiate(model.gameObject).GetComponent<Prop>()!);
+        BarItemLike(itemId, model);
         Prop(model, at, view, yaw, itemId, on, scale);
         var p = Wire<Pickable>(view, model, null, id, listeners);
         p.itemId = itemId;
         p.isEnabled = enabled;
         return Starting(p, null, destroy, null);
     }
+
+    /// <summary>The bar's model for an item that looks like <paramref name="like"/>, a prop already in the scene (a copy of it, which the bar makes its own).</summary>
+    public InventoryItem BarItemLike(string itemId, Prop like) => BarItem(itemId, EngineObject.Instantiate(like.gameObject).GetComponent<Prop>()!);
 
     /// <summary>
     /// The model the inventory bar shows for an item: the prop, turned to face the player, about as big as a

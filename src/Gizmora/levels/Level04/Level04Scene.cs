@@ -113,7 +113,7 @@ public sealed class Level04Scene : LevelScene<Level04>
         shelfView = CloseUp("ShelfView", Spot(Spots.Shelf, 1f), 2.4f, new Vector3(1.7f, 2f, 0.8f));
         var shelf = Scenery(Props.Shelf(Toy.WoodDark, 1.5f), new Vector3(0f, -1f, 0.1f), shelfView, 0f, "Shelf");
         var can = Props.OilCan(Toy.Grey);
-        BarItem(Level04.EmptyCanItem, EngineObject.Instantiate(can.gameObject).GetComponent<Prop>()!);
+        BarItemLike(Level04.EmptyCanItem, can);
         Prop(can, In(shelfView, shelf.Point("Shelf1")) + new Vector3(0.25f, 0f, -0.05f), shelfView, 200f, Level04.EmptyCanItem, scale: 0.8f);
         emptyCan = Wire<Pickable>(shelfView, can, "Can");
         emptyCan.itemId = Level04.EmptyCanItem;

@@ -241,7 +241,7 @@ public sealed class Level20Scene : LevelScene<Level20>
         (benchView.bracketLeft, benchView.bracketRight) = (bracketLeft, bracketRight);
         // The gear takes its taps on its wheel, not its root: picked up by that part.
         var gear = Props.Gear(10, 0.14f, 0.05f, Toy.Brass);
-        BarItem(Level20.CogItem, EngineObject.Instantiate(gear.gameObject).GetComponent<Prop>()!);
+        BarItemLike(Level20.CogItem, gear);
         Prop(gear, In(benchView, seatBox.Point("Inside")) + new Vector3(0f, 0.03f, 0f), benchView, 0f, "CogOnBench");
         cog = Wire<Pickable>(benchView, gear, "Gear", enabled: false);
         cog.itemId = Level20.CogItem;

@@ -58,7 +58,7 @@ public sealed class Level57Scene : LevelScene<Level57>
         gearView.crateTop = crate.Pivot("Top").gameObject;
         // The gear takes its taps on its wheel, not its root: picked up by that part.
         var gearProp = Props.Gear(10, 0.15f, 0.06f, Toy.Brass);
-        BarItem(Level57.GearItem, EngineObject.Instantiate(gearProp.gameObject).GetComponent<Prop>()!);
+        BarItemLike(Level57.GearItem, gearProp);
         Prop(gearProp, In(gearView, On(crate.Point("Inside"), new Vector3(0f, 0.16f, 0f))), gearView, 0f, "GearInCrate");
         gear = Wire<Pickable>(gearView, gearProp, "Gear", enabled: false);
         gear.itemId = Level57.GearItem;

@@ -94,7 +94,7 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         Stops(b, b.Scenery(Props.Crate(0.6f), floor + OilCanCrate, view, 10f, name + "Crate"), new Vector3(0.6f));
         // The can is touched on its body, not its root.
         var can = Props.OilCan();
-        b.BarItem(frees, EngineObject.Instantiate(can.gameObject).GetComponent<Prop>()!);
+        b.BarItemLike(frees, can);
         b.Prop(can, floor + OilCanCrate + new Vector3(0f, 0.6f, 0f), view, 160f, frees);
         var oilCan = b.Wire<Pickable>(view, can, "Can");
         oilCan.itemId = frees;
