@@ -17,20 +17,8 @@ public sealed class Level14WalkthroughTests : LevelWalkthroughTest
 
     private static InventoryItem? InBar(string item) => Inventory.instance!.GetItemOfType(item);
 
-    /// <summary>To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here.</summary>
-    private void GoTo(View view)
-    {
-        if (Current.currentView != view && view.interactable is { } h && !(h.collider != null && LevelDriver.InReach(h.collider)))
-        {
-            while (Current.currentView != null) level.Back();
-            WaitSettled("the overview never took taps");
-            level.LookFor(h);
-        }
-        level.NavigateTo(view);
-        WaitIn(view, 5f, $"'{view.name}' never took taps");
-        // The long flight up to the dog's roof eases in for a while.
-        WaitFor(GameWindowTest.CameraAtRest, 10f, $"the camera never came to rest in '{view.name}'");
-    }
+    /// <summary>To a view as a player goes there; the long flight up to the dog's roof eases in for a while.</summary>
+    private void GoTo(View view) => WalkTo(view, restWithin: 10f);
 
     private void Take(Pickable thing, string item)
     {

@@ -253,8 +253,11 @@ public abstract class LevelWalkthroughTest : GameTest
     /// <summary>Until the level takes taps again in <paramref name="view"/> (cut-scenes played, the camera arrived there).</summary>
     protected void WaitIn(View view, float seconds, string why) => WaitReady(view, seconds, why);
 
-    /// <summary>To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here.</summary>
-    protected void WalkTo(View view)
+    /// <summary>
+    /// To a view as a player goes there: out to the overview and round it when its hotspot is hidden from here; the
+    /// camera comes to rest there within <paramref name="restWithin"/> seconds (a long flight eases in for a while).
+    /// </summary>
+    protected void WalkTo(View view, float restWithin = 5f)
     {
         if (Current.currentView != view && view.interactable is { } h && !(h.collider != null && LevelDriver.InReach(h.collider)))
         {
@@ -265,7 +268,7 @@ public abstract class LevelWalkthroughTest : GameTest
         level.NavigateTo(view);
         WaitIn(view, 5f, $"'{view.name}' never took taps");
         // A player aims once the camera has stopped.
-        WaitFor(GameWindowTest.CameraAtRest, 5f, $"the camera never came to rest in '{view.name}'");
+        WaitFor(GameWindowTest.CameraAtRest, restWithin, $"the camera never came to rest in '{view.name}'");
     }
 
     /// <summary>Into <paramref name="view"/> and a tap on <paramref name="thing"/>, until <paramref name="item"/> is in the bar.</summary>
