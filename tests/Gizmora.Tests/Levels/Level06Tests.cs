@@ -209,6 +209,7 @@ public sealed class Level06Tests() : LevelScriptTest<Level06Scene>(() => new Lev
                     $"the target in '{target.transform.parent?.name}' stands at {at}, the socket at {socket}");
             }
             Assert.True(s.floorPieceTarget.isEnabled);
+            // Dropped straight on the gate's target: the walkthrough only ever puts the piece in through the floor's.
             s.shieldPieceTarget.UseDroppedItem(Level06.Level06.PieceItem);
             Run(1f);
             Assert.True(s.tiles[FloorPuzzleView.PieceTile].isEnabled);

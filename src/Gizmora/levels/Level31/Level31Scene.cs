@@ -96,7 +96,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         gearBoxTop = AjarSlider(gearBoxView, gearBox, "Top", new Vector3(-0.8f, 0f, 0f), 0f, componentId: gearBoxView.boxTopId, enabled: false,
             snaps: new[] { 0f, 1f });
         // Slid off, the top comes to lie across a crate beside the box rather than hang out from its wall.
-        Scenery(Props.Crate(0.38f), In(gearBoxView, gearBox.transform.TransformPoint(new Vector3(-1.05f, 0f, 0f))), gearBoxView, 0f, "TopRest");
+        Scenery(Props.Crate(0.38f), In(gearBoxView, On(gearBox, new Vector3(-1.05f, 0f, 0f))), gearBoxView, 0f, "TopRest");
         gearBoxView.boxTop = gearBoxTop;
         var seat = gearBox.Point("GearSeat");
         var setGear = UseRig.Place(this, gearBoxView, In(gearBoxView, seat) + new Vector3(0f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.45f), Level31.GearItem,

@@ -89,7 +89,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         BoatTrip(pond);
         // The boat carries the fuse round the pond; it can be taken once the boat is in at the end of its trip.
         var deck = kidView.boat.transform;
-        fuse = Item(kidView, Level37.FuseItem, Props.Fuse(), kidView.transform.InverseTransformPoint(deck.TransformPoint(new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
+        fuse = Item(kidView, Level37.FuseItem, Props.Fuse(), In(kidView, On(deck, new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
             enabled: false);
         fuse.transform.SetParent(deck, true);
         fuse.transform.localRotation = Quaternion.Identity;
