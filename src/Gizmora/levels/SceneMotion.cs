@@ -39,14 +39,7 @@ public static class SceneMotion
         params (string trigger, string state, AnimationClip clip)[] steps)
     {
         var c = new AnimatorController(controller);
-        var from = c.AddState(first.state, first.clip);
-        foreach (var (trigger, state, clip) in steps)
-        {
-            c.AddTrigger(trigger);
-            var to = c.AddState(state, clip);
-            from.AddTransition(to).If(trigger);
-            from = to;
-        }
+        Link(c, first, steps);
         return Run(target, c);
     }
 
@@ -60,12 +53,25 @@ public static class SceneMotion
         AnimationClip? restClip = null, bool back = false, string? controller = null)
     {
         var c = new AnimatorController(controller ?? target.name);
-        var resting = c.AddState(rest, restClip);
-        var playing = c.AddState(play.state, play.clip);
-        c.AddTrigger(trigger);
-        resting.AddTransition(playing).If(trigger);
+        var (resting, playing) = Link(c, (rest, restClip), (trigger, play.state, play.clip));
         if (back) playing.AddTransition(resting).AfterExitTime();
         return Run(target, c);
+    }
+
+    // The first state, then each step's, entered from the one before when its trigger is set: the first and the last.
+    private static (AnimatorState first, AnimatorState last) Link(AnimatorController c, (string state, AnimationClip? clip) first,
+        params (string trigger, string state, AnimationClip clip)[] steps)
+    {
+        var from = c.AddState(first.state, first.clip);
+        var start = from;
+        foreach (var (trigger, state, clip) in steps)
+        {
+            c.AddTrigger(trigger);
+            var to = c.AddState(state, clip);
+            from.AddTransition(to).If(trigger);
+            from = to;
+        }
+        return (start, from);
     }
 
     /// <summary>An animator on <paramref name="target"/> run by <paramref name="controller"/>, for one whose states a script moves between by triggers.</summary>
