@@ -60,8 +60,13 @@ public partial class Rotator : BaseComponent, IFingerGrip
     /// so no threshold of theirs is crossed by it.
     /// </summary>
     public float yielded;
-    /// <summary>The way a finger last moved the angle (+1, -1; 0 before any): a part left partway keeps its way on.</summary>
+    /// <summary>The way a finger last moved the angle (+1, -1; 0 before any): a free part keeps its way on.</summary>
     public int lastWay;
+    /// <summary>
+    /// The way a part between its limits went on from the end it last stood at (0 before it stood at one): a part left
+    /// partway keeps it, whichever way a finger tried it since.
+    /// </summary>
+    private int travelWay;
     private float nudge, shownExtra;
     private bool knocked, nudging;
     /// <summary>
@@ -190,6 +195,8 @@ public partial class Rotator : BaseComponent, IFingerGrip
         if (!locked) targetAngle = wanted;
         if (clamp) targetAngle = Mathx.Clamp(targetAngle, minAngle, maxAngle);
         if (targetAngle != before) lastWay = MathF.Sign(targetAngle - before);
+        NoteEnd(before);
+        NoteEnd(targetAngle);
         float refused = wanted - targetAngle;
         if (MathF.Abs(refused) < 1e-4f) return;
         // The part resists: it yields a third of the push, up to its give.
@@ -203,8 +210,8 @@ public partial class Rotator : BaseComponent, IFingerGrip
 
     /// <summary>
     /// The direction of angle that moves the part on: toward its wanted setting, its one-way lock, its goal snap, or
-    /// its travel between its limits (away from the end it stands at, else on the way it was last turned, else its
-    /// longer way); a free crank or spool the way it was last turned; 0 for a free part never turned.
+    /// its travel between its limits (away from the end it stands at, else on the way it left the end it last stood
+    /// at, else its longer way); a free crank or spool the way it was last turned; 0 for a free part never turned.
     /// </summary>
     public int WorkingSign()
     {
@@ -230,15 +237,26 @@ public partial class Rotator : BaseComponent, IFingerGrip
 
     /// <summary>
     /// A part between limits: a crank wound to the bottom comes back up, and one let go halfway goes on the way it
-    /// went, rather than back toward its nearer end.
+    /// went, rather than back toward its nearer end. A finger's try the other way between the ends changes nothing:
+    /// the way shown only turns where the part's own way does, at an end.
     /// </summary>
     private int TravelSign()
     {
-        const float atEnd = 0.5f;
-        if (currentAngle >= High - atEnd) return -1;
-        if (currentAngle <= Low + atEnd) return 1;
-        if (lastWay != 0) return lastWay;
+        if (currentAngle >= High - AtEnd) return -1;
+        if (currentAngle <= Low + AtEnd) return 1;
+        if (travelWay != 0) return travelWay;
         return High - currentAngle >= currentAngle - Low ? 1 : -1;
+    }
+
+    /// <summary>Degrees from a limit within which the part stands at it.</summary>
+    private const float AtEnd = 0.5f;
+
+    /// <summary>An angle at an end of the travel sets the way on, away from it.</summary>
+    private void NoteEnd(float at)
+    {
+        if (!Bounded) return;
+        if (at >= High - AtEnd) travelWay = -1;
+        else if (at <= Low + AtEnd) travelWay = 1;
     }
 
     /// <summary>

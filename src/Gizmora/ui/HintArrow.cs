@@ -4,8 +4,9 @@ namespace Gizmora;
 
 /// <summary>
 /// The HUD's hint arrow. It shows the gesture its target wants: a straight arrow pointing at a thing to tap, a curved
-/// one round a turning part in the way it works, a straight one along a slider's rail, and for a part that must be
-/// dragged somewhere one at the place it goes, coming from the part. It stands beside the target,
+/// one round a circled part in the way it works (with a count of rounds for a turn of more than one, and a ring where
+/// it stops), a straight one along a slider's rail or along the drag that turns a dragged part, and for a part that
+/// must be dragged somewhere one at the place it goes, coming from the part. It stands beside the target,
 /// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
 /// and bobs while it shows. A target destroyed while the arrow shows leaves it where it was.
 /// </summary>
@@ -31,21 +32,29 @@ public class HintArrow : Behaviour
     public Gesture gesture;
     /// <summary>For a turn: the part's working way is clockwise as the player sees it.</summary>
     public bool clockwise;
-    /// <summary>For a slide: the working way along the rail on the screen (a unit vector); for an item, the way to its slot; for a drag, the way back to the part.</summary>
     /// <summary>For a turn: the degrees the curve runs round, as far as the part has still to turn where there is room.</summary>
     public float sweep = 2f * CurveSweep;
-    /// <summary>For a part turned by a straight drag: the way the finger drags it on (a unit vector); null for a circled one.</summary>
+    /// <summary>For a turn: the rounds the count beside the curve shows, 1 (no count) for a turn of one round or less.</summary>
+    public int rounds = 1;
+    /// <summary>Kept null: a part turned by a straight drag shows a straight drag (a slide along <see cref="slideWay"/>), not a curve.</summary>
     public Vector2? turnDrag;
+    /// <summary>
+    /// For a slide: the working way along the rail on the screen, or the drag that turns a dragged part on (a unit
+    /// vector); for an item, the way to its slot; for a drag, the way back to the part.
+    /// </summary>
     public Vector2 slideWay = new(1f, 0f);
     /// <summary>Where the target stands on the screen, as the arrow was last placed for it.</summary>
     public Rect footprint;
     public RectTransform? straight, curve, curveClockwise;
     /// <summary>For a part with a setting to find: where on the screen its handle stands once the setting is reached.</summary>
     public Vector2? mark;
-    /// <summary>For a turning part with a setting to find: the part's angle still to go, as its angle runs.</summary>
+    /// <summary>For a turning part with a setting to find, or a travel with an end: the part's angle still to go, as its angle runs.</summary>
     public float settingTurn;
     /// <summary>The ring drawn at <see cref="mark"/>.</summary>
     public RectTransform? markPicture;
+    /// <summary>The count of rounds by the curve's head, and its text.</summary>
+    public RectTransform? roundsPicture;
+    public Text? roundsText;
 
     public void Show(Transform location, bool isUI)
     {
@@ -100,6 +109,7 @@ public class HintArrow : Behaviour
 
     private void ReadGesture(Transform location)
     {
+        rounds = 1;
         // An item to use comes from the bar: the arrow points at its target from the item's side, never as a tap.
         if (!targetIsUI && Level.instance?.hint is { hintType: Hint.HintType.UseItem, item: { } id }
             && Inventory.instance is { inventoryCamera: { } barCamera } bar && bar.GetItemOfType(id) is { } held)
@@ -114,11 +124,16 @@ public class HintArrow : Behaviour
             return;
         switch (part)
         {
+            // A straight drag turns it: the arrow shows that drag, straight, not a circle the part would not follow.
+            case DragRotator d:
+                gesture = Gesture.Slide;
+                slideWay = DragWay(d);
+                break;
             case Rotator r:
                 gesture = Gesture.Turn;
-                turnDrag = r is DragRotator d ? DragWay(d) : null;
                 clockwise = FingerClockwise(r);
                 sweep = SweepFor(r);
+                rounds = RoundsFor(r);
                 break;
             case Slider s when SlideWay(s) is { } way:
                 gesture = Gesture.Slide;
@@ -189,17 +204,32 @@ public class HintArrow : Behaviour
 
     /// <summary>
     /// The curve's sweep for a part: the turn it has left, in steps of ten degrees, no shorter than the plain curve
-    /// when nothing says how far, and short of a full circle, which would read as no way at all.
+    /// when nothing says how far, and short of a full circle, which would read as no way at all; a turn of more than
+    /// one round runs all round but for the gap at its head, and its count says how many rounds.
     /// </summary>
     public static float SweepFor(Rotator r)
     {
         float left = r.TurnLeft();
         if (left <= 0f) return 2f * CurveSweep;
+        if (RoundsFor(r) > 1) return RoundSweep;
         return Mathx.Clamp(MathF.Round(left / 10f) * 10f, MinSweep, MaxSweep);
     }
 
-    /// <summary>The shortest and longest curve (degrees): a shorter one would read as a tap, a longer one close on itself.</summary>
-    public const float MinSweep = 60f, MaxSweep = 300f;
+    /// <summary>The rounds a part has still to turn, counted up (a round and a half shows two); 1 for one round or less.</summary>
+    public static int RoundsFor(Rotator r)
+    {
+        float left = r.TurnLeft();
+        return left > 360f + RoundSlack ? (int)MathF.Ceiling((left - RoundSlack) / 360f) : 1;
+    }
+
+    /// <summary>
+    /// The shortest and longest open curve (degrees): a shorter one would read as a tap, a longer one close on itself.
+    /// The curve of a turn of several rounds runs further, its head the gap's only end.
+    /// </summary>
+    public const float MinSweep = 60f, MaxSweep = 300f, RoundSweep = 330f;
+
+    /// <summary>Degrees over a whole round that still count as that round: a part's give, not another round.</summary>
+    private const float RoundSlack = 10f;
 
     /// <summary>The way the slider works on the screen: out from its start, back from past its middle; null for a rail seen end-on.</summary>
     public static Vector2? SlideWay(Slider s)
@@ -266,10 +296,11 @@ public class HintArrow : Behaviour
     {
         (mark, settingTurn) = (null, 0f);
         var part = target == null || targetIsUI ? null : target.GetComponentInParent<BaseComponent>();
-        // A circled part with a goal snap shows where it comes to rest there, as one with a setting to find does.
-        if (gesture == Gesture.Turn && part is Rotator r && (WantedSetting.Pending(r) || GoalTurn(r) is not null))
+        // A circled part shows where it stops: at its setting to find, its goal snap or the end of its travel; a
+        // dragged one where its setting to find is.
+        if (part is Rotator r && (gesture == Gesture.Turn || gesture == Gesture.Slide && r is DragRotator) && StopTurn(r) is { } stop)
         {
-            settingTurn = WantedSetting.Pending(r) ? r.WantedTurn() : GoalTurn(r)!.Value;
+            settingTurn = stop;
             var axis = WorldAxis(r);
             var pivot = r.transform.position;
             // Without a pointer of its own, a point on the part's rim.
@@ -291,8 +322,18 @@ public class HintArrow : Behaviour
         if (mark is { } m) markPicture.position = new Vector3(m.X, m.Y, 0f);
     }
 
-    /// <summary>A circled part's turn to its goal snap; a dragged one is pushed to its stop instead.</summary>
-    private static float? GoalTurn(Rotator r) => r is DragRotator ? null : r.GoalSnapTurn();
+    /// <summary>
+    /// The angle from where the part stands to where the arrow's ring shows it stopping: its setting to find; for a
+    /// circled part else its goal snap or the end of its travel; null when nothing says where it stops.
+    /// </summary>
+    public static float? StopTurn(Rotator r)
+    {
+        if (WantedSetting.Pending(r)) return r.WantedTurn();
+        if (r is DragRotator) return null;
+        if (r.GoalSnapTurn() is { } goal) return goal;
+        float left = r.TurnLeft();
+        return left > 0f && r.WorkingSign() != 0 ? left * r.WorkingSign() : null;
+    }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
@@ -499,12 +540,25 @@ public class HintArrow : Behaviour
         straight?.gameObject.SetActive(!turn);
         curve?.gameObject.SetActive(turn && !clockwise);
         curveClockwise?.gameObject.SetActive(turn && clockwise);
-        if (!turn) return;
         float size = curveSize / MathF.Max(Scale, 1e-4f);
+        ShowRounds(size);
+        if (!turn) return;
         foreach (var c in new[] { curve, curveClockwise })
             if (c != null) c.sizeDelta = new Vector2(size, size);
         var shown = clockwise ? curveClockwise : curve;
         if (shown?.GetComponent<Image>() is { } image) image.sprite = CurveShape(clockwise, sweep / 2f);
+    }
+
+    /// <summary>The count of rounds, upright just outside the curve's gap, where its head points.</summary>
+    private void ShowRounds(float curveSize)
+    {
+        if (roundsPicture == null) return;
+        bool count = gesture == Gesture.Turn && rounds > 1;
+        roundsPicture.gameObject.SetActive(count);
+        if (!count) return;
+        if (roundsText != null) roundsText.text = "\u00d7" + rounds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        roundsPicture.localPosition = new Vector3(0f, -(CurveOuter * curveSize + RoundsSize.Y / 2f + 4f), 0f);
+        roundsPicture.localRotation = Quaternion.Inverse(transform.localRotation);
     }
 
     protected override void OnEnable()
@@ -540,6 +594,10 @@ public class HintArrow : Behaviour
         arrow.markPicture = UiBuild.Rect(rt, "SettingMark", MarkSize);
         UiBuild.Image(arrow.markPicture, UiLook.Accent, MarkShape());
         arrow.markPicture.gameObject.SetActive(false);
+        arrow.roundsPicture = UiBuild.Rect(bob, "Rounds", RoundsSize);
+        UiBuild.Image(arrow.roundsPicture, UiLook.Accent, RoundsShape());
+        arrow.roundsText = UiLook.Label(UiBuild.Rect(arrow.roundsPicture, "Count", RoundsSize), "", 48f, UiLook.Ink);
+        arrow.roundsPicture.gameObject.SetActive(false);
         arrow.curve.gameObject.SetActive(false);
         arrow.curveClockwise.gameObject.SetActive(false);
         arrow.bob = bob;
@@ -547,8 +605,8 @@ public class HintArrow : Behaviour
         return arrow;
     }
 
-    private static Sprite? shape, markShape;
-    public static readonly Vector2 MarkSize = new(64, 64);
+    private static Sprite? shape, markShape, roundsShape;
+    public static readonly Vector2 MarkSize = new(64, 64), RoundsSize = new(96, 96);
 
     /// <summary>A ring round a dot, outlined in the accent's dark edge: where a setting is reached.</summary>
     private static Sprite MarkShape()
@@ -558,11 +616,28 @@ public class HintArrow : Behaviour
         int edge = s.AddSlot(Edge, false);
         var c = new Vector2(0.5f, 0.5f);
         s.Band(c, 0.32f, 0.46f, 0f, 360f, 0).Band(c, 0f, 0.12f, 0f, 360f, 0);
-        var rim = new List<Vector2>();
-        for (float a = 0f; a <= 360.01f; a += 10f) rim.Add(c + new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * 0.46f);
-        s.Line(0.025f, edge, false, rim.ToArray());
+        s.Line(0.025f, edge, false, Rim(c, 0.46f));
         return markShape = Sprite.FromShape(s, 96f);
     }
+    /// <summary>A disc outlined in the accent's dark edge, for the count of rounds.</summary>
+    private static Sprite RoundsShape()
+    {
+        if (roundsShape != null) return roundsShape;
+        var s = new VectorShape("hintRounds");
+        int edge = s.AddSlot(Edge, false);
+        var c = new Vector2(0.5f, 0.5f);
+        s.Band(c, 0f, 0.46f, 0f, 360f, 0);
+        s.Line(0.03f, edge, false, Rim(c, 0.46f));
+        return roundsShape = Sprite.FromShape(s, 96f);
+    }
+
+    private static Vector2[] Rim(Vector2 c, float radius)
+    {
+        var rim = new List<Vector2>();
+        for (float a = 0f; a <= 360.01f; a += 10f) rim.Add(c + new Vector2(MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * radius);
+        return rim.ToArray();
+    }
+
     /// <summary>The curves made so far, by their way and half sweep.</summary>
     private static readonly Dictionary<(bool, float), Sprite> curves = new();
 

@@ -48,27 +48,60 @@ public class RotatorWayTests : WorkshopTestBase
         Assert.Equal(way > 0, HintArrow.FingerClockwise(crank));
     }
 
-    public static TheoryData<string, float, float, int, float> Sweeps => new()
+    public static TheoryData<string, float, float, int, float, int> Sweeps => new()
     {
-        { "two turns left: as far round as a curve can run", -720f, 0f, 0, HintArrow.MaxSweep },
-        { "a half turn", 0f, 180f, 0, 180f },
-        { "a nudge: no shorter than can be read", 0f, 20f, 0, HintArrow.MinSweep },
+        // More than a round: the curve runs all round to its head, and its count says how many.
+        { "two turns left: all round, counted twice", -720f, 0f, 0, HintArrow.RoundSweep, 2 },
+        { "a round and a half: counted up to two", -540f, 0f, 0, HintArrow.RoundSweep, 2 },
+        // A part's give over a round is no second round.
+        { "a round and its give: one open curve", 0f, 365f, 0, HintArrow.MaxSweep, 1 },
+        { "a half turn", 0f, 180f, 0, 180f, 1 },
+        { "a nudge: no shorter than can be read", 0f, 20f, 0, HintArrow.MinSweep, 1 },
         // A lever thrown to a negative end may name its limits high first: the travel is the same.
-        { "a half turn, its limits set high first", 0f, -180f, 0, 180f },
+        { "a half turn, its limits set high first", 0f, -180f, 0, 180f, 1 },
         // A free part never turned says nothing of how far: the plain curve.
-        { "a free part never turned", -10000f, 10000f, 0, 2f * HintArrow.CurveSweep },
+        { "a free part never turned", -10000f, 10000f, 0, 2f * HintArrow.CurveSweep, 1 },
         // Turned once, a free part goes on its way, still without an end to show.
-        { "a free part turned down", -10000f, 10000f, -1, 2f * HintArrow.CurveSweep },
+        { "a free part turned down", -10000f, 10000f, -1, 2f * HintArrow.CurveSweep, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Sweeps))]
-    public void The_curve_runs_as_far_round_as_the_part_has_left_to_turn(string _, float min, float max, int lastWay, float sweep)
+    public void The_curve_runs_as_far_round_as_the_part_has_left_to_turn(string _, float min, float max, int lastWay, float sweep, int rounds)
     {
         var part = new GameObject("Part").AddComponent<Rotator>();
         (part.minAngle, part.maxAngle, part.lastWay) = (min, max, lastWay);
         Assert.Equal(sweep, HintArrow.SweepFor(part));
+        Assert.Equal(rounds, HintArrow.RoundsFor(part));
         if (max >= 5000f) Assert.Equal(lastWay, part.WorkingSign());
+        // The ring stands where the travel ends; a free part has none.
+        Assert.Equal(max >= 5000f ? (float?)null : part.TurnLeft() * part.WorkingSign(), HintArrow.StopTurn(part));
+    }
+
+    /// <summary>
+    /// A ring set ajar partway along a travel of 300 (never at an end), then turned by the finger (screen degrees,
+    /// counter-clockwise positive), and the way shown after each turn: a try the other way between the ends never
+    /// turns it; only an end does.
+    /// </summary>
+    [Fact]
+    public void A_part_between_its_ends_keeps_the_way_it_shows_whichever_way_a_finger_tries_it()
+    {
+        LoadWorkshop((b, view) =>
+        {
+            crank = b.Component<Rotator>(view, "Ring", Vector3.Zero, null, new Vector3(0.6f, 0.6f, 0.05f), heard);
+            (crank.minAngle, crank.maxAngle, crank.easing) = (0f, 300f, 1f);
+            crank.targetAngle = crank.currentAngle = 140f;
+        });
+        // Nothing says which end it wants: the longer way.
+        Assert.Equal(1, crank.WorkingSign());
+        bool shown = HintArrow.FingerClockwise(crank);
+        foreach (var (turn, way) in new[] { (-40f, 1), (30f, 1), (-30f, 1), (400f, -1), (-60f, -1), (30f, -1), (-400f, 1) })
+        {
+            driver.Turn(crank, turn, steps: 30);
+            driver.Wait(0.2f);
+            Assert.True(way == crank.WorkingSign(), $"after a turn of {turn} to {crank.targetAngle:0} the way is {crank.WorkingSign()}");
+            Assert.Equal(way == 1 ? shown : !shown, HintArrow.FingerClockwise(crank));
+        }
     }
 
     public static TheoryData<float, bool, float, float> Drags => new()

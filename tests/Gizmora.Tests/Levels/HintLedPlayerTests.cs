@@ -194,14 +194,14 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             case BaseComponent part when ShownDragEnd() is { } end:
                 DragWhereShown(part, end);
                 break;
+            case DragRotator r:
+                DragAsShown(r, h);
+                break;
             case Rotator r when SettingArrow() is { } arrow:
                 TurnToSetting(r, arrow);
                 break;
             case Slider s when SettingArrow() is { mark: { } mark }:
                 level.Drag(s, mark - LevelDriver.ScreenPoint(s.transform.position), steps: 14);
-                break;
-            case DragRotator r:
-                DragAsShown(r);
                 break;
             case Rotator r:
                 // A finger circles the part the way the curve runs, once round and more, as a valve that springs back
@@ -253,7 +253,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             level.Slide(s, outward ? 1f : 0f);
             return;
         }
-        var step = Vector2.Normalize(rail) * (outward ? 12f : -12f);
+        // Along the arrow where it lies along the rail, else along the rail.
+        var step = (Arrow.gesture == HintArrow.Gesture.Slide ? Arrow.slideWay : Vector2.Normalize(rail) * (outward ? 1f : -1f)) * 12f;
         var finger = level.PressPoint(s);
         level.Down(finger);
         float last = s.progress;
@@ -288,14 +289,16 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private static HintArrow? SettingArrow() => LevelUI.instance?.hintArrow is { active: true, mark: not null } a ? a : null;
 
     /// <summary>
-    /// A part with a setting to find, turned the way the arrow's curve shows by as far as it still has to go to the
-    /// mark, half a turn at most: the player asks again after each turn.
+    /// A circled part turned the way the arrow's curve shows, in one go as far as its ring shows it stopping (a valve
+    /// that springs back short of its second round is turned both rounds): the player asks again after the turn.
     /// </summary>
     private void TurnToSetting(Rotator r, HintArrow arrow)
     {
-        float far = Math.Min(MathF.Abs(arrow.settingTurn), 180f);
-        if (r is DragRotator d) DragTurn(d, d.targetAngle + far * MathF.Sign(arrow.settingTurn));
-        else level.Turn(r, (arrow.clockwise ? -far : far) / MathF.Max(r.sensitivity, 1e-3f), steps: 32);
+        Assert.True(arrow.gesture == HintArrow.Gesture.Turn, Stuck($"the arrow at '{r.gameObject.name}' shows a {arrow.gesture}, not a turn"));
+        float far = MathF.Abs(arrow.settingTurn) / MathF.Max(r.sensitivity, 1e-3f);
+        // The rounds the count shows are the turn the ring's angle stands for.
+        Assert.True(arrow.rounds <= 1 || far >= 360f * (arrow.rounds - 1), Stuck($"the curve at '{r.gameObject.name}' counts {arrow.rounds} rounds for a turn of {far:0} degrees"));
+        level.Turn(r, arrow.clockwise ? -far : far, steps: Math.Max(32, (int)MathF.Ceiling(far / 20f)));
     }
 
     /// <summary>The way to a view; a battery that runs out on the way is recharged, and the walk taken up again.</summary>
@@ -334,47 +337,42 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     }
 
     /// <summary>
-    /// A lever, lid or crank seen edge-on, pushed the way the curve's bow runs beside it, until it stops (a free one
-    /// by a half turn), the finger kept on the screen.
+    /// A lever, lid or crank seen edge-on, dragged straight the way the arrow beside it points: to its ring where the
+    /// arrow marks a setting (back a little when the finger went past it, as a player feels for it), else on while
+    /// the part still follows; the finger kept on the screen.
     /// </summary>
-    private void DragAsShown(DragRotator r)
+    private void DragAsShown(DragRotator r, Hint h)
     {
-        bool clockwise = ShownClockwise(r);
-        var p = level.PressPoint(r);
-        // Along the curve's bow, where it shows the way.
-        var up = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
-        var push = clockwise ? new Vector2(up.Y, -up.X) : new Vector2(-up.Y, up.X);
-        push = Vector2.Normalize(push);
-        // How far the push turns the part per pixel, to stop the finger where the part stops.
-        float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
-        float gain = scale * Vector2.Dot(push, new Vector2(1f - r.xToY, r.xToY));
-        float sign = MathF.Sign(gain);
-        // The limits may be set either way round: the push runs to the one on its side.
-        float angle = r.clamp && MathF.Abs(r.maxAngle) < 5000f && MathF.Abs(r.minAngle) < 5000f
-            ? (sign > 0f ? MathF.Max(r.minAngle, r.maxAngle) : MathF.Min(r.minAngle, r.maxAngle))
-            : r.targetAngle + 180f * sign;
-        float length = MathF.Abs(gain) < 1e-3f ? Screen.height : Math.Min(Screen.height, MathF.Abs((angle - r.targetAngle) / gain) + 20f);
-        var end = p + push * length;
-        end = new Vector2(Math.Clamp(end.X, 1f, Screen.width - 1f), Math.Clamp(end.Y, 1f, Screen.height - 1f));
-        level.Down(p);
-        for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
-        for (int i = 0; i < 10; i++) level.Move(end);
-        level.Up(end);
-    }
-
-    /// <summary>A lever or lid dragged until its angle would be <paramref name="angle"/>, the finger kept on the screen.</summary>
-    private void DragTurn(DragRotator r, float angle)
-    {
-        var p = level.PressPoint(r);
-        float scale = r.sensitivity * (r.reverse ? -1f : 1f) * (Settings.instance?.rotatorsResolutionMultiplier ?? 1f);
-        var dir = new Vector2(1f - r.xToY, r.xToY);
-        float gain = scale * dir.LengthSquared();
-        var end = p + dir * ((angle - r.targetAngle) / gain);
-        end = new Vector2(Math.Clamp(end.X, 1f, Screen.width - 1f), Math.Clamp(end.Y, 1f, Screen.height - 1f));
-        level.Down(p);
-        for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
-        for (int i = 0; i < 10; i++) level.Move(end);
-        level.Up(end);
+        Assert.True(Arrow.gesture == HintArrow.Gesture.Slide,
+            Stuck($"the arrow at the dragged '{r.gameObject.name}' shows a {Arrow.gesture}, not a straight drag"));
+        var way = Arrow.slideWay;
+        bool ringed = Arrow.mark != null;
+        float side = MathF.Sign(Arrow.settingTurn), stride = 6f;
+        bool Reached() => !Arrow.active || Arrow.mark == null || Current.hint != h;
+        var finger = level.PressPoint(r);
+        level.Down(finger);
+        float last = r.targetAngle;
+        for (int i = 0, still = 0; i < 400 && still < 8; i++)
+        {
+            var next = finger + way * stride;
+            if (next.X < 1f || next.Y < 1f || next.X > Screen.width - 1f || next.Y > Screen.height - 1f) break;
+            finger = next;
+            level.Move(finger);
+            if (ringed)
+            {
+                if (Reached()) break;
+                // Past the ring: back the other way, by smaller moves.
+                if (MathF.Sign(Arrow.settingTurn) == -side)
+                {
+                    (way, side, stride) = (-way, -side, MathF.Max(1f, stride / 2f));
+                }
+                continue;
+            }
+            still = MathF.Abs(r.targetAngle - last) < 1e-3f ? still + 1 : 0;
+            last = r.targetAngle;
+        }
+        for (int i = 0; i < 10; i++) level.Move(finger);
+        level.Up(finger);
     }
 
     /// <summary>The open 2D puzzle's skip button and the window's skip.</summary>

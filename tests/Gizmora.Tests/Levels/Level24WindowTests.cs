@@ -48,10 +48,13 @@ public sealed class Level24WindowTests : LevelWindowTest<Level24Scene>
         hint.SetData(valve, view.id);
         scene.level.ActivateHint(hint);
         window.Step(2);
-        // Two full turns to go: the curve runs as far round as a curve can.
-        Assert.True(arrow.sweep == HintArrow.MaxSweep, $"{arrow.sweep} {arrow.gesture} {arrow.target?.name} {HintArrow.SweepFor(valve)}");
+        // Two full turns to go: the curve runs all round, counted twice, its ring where the valve stops open.
+        Assert.True(arrow.sweep == HintArrow.RoundSweep && arrow.rounds == 2 && arrow.roundsPicture!.gameObject.activeInHierarchy,
+            $"{arrow.sweep} x{arrow.rounds} {arrow.gesture} {arrow.target?.name} {HintArrow.SweepFor(valve)}");
+        Assert.Equal(BigTubeView.ValveOpen, arrow.settingTurn, 1);
         scene.level.DeactivateHint(null);
         SeesHintArrowBeside(view, valve, "level24-hint-valve");
+        SeesSettingMark(valve, view, "level24-hint-valve-ring");
     }
 
     [WindowFact]

@@ -71,4 +71,27 @@ public sealed class Level37WindowTests : LevelWindowTest<Level37Scene>
         var risen = window.Capture("level37-lighthouse");
         Sees(risen, Screen(scene.lighthouse.transform, new Vector3(0f, 1.96f, -0.5f)), Red, "the risen lighthouse's red stripe");
     }
+
+    [WindowFact]
+    public void The_arrow_leads_the_lighthouse_ring_back_to_its_start_and_the_shovel_to_the_sand_hole()
+    {
+        BootToLevel();
+        shared.Touched();
+        // The risen lighthouse's arrows: the way back to their start, and the ring where the red arrow comes to.
+        scene.level.EnableView(scene.lighthouseView.id, true, true);
+        scene.lighthouseView.arrows.SetActive(true);
+        scene.arrows.Enable(true, true);
+        SeesHintArrowBeside(scene.lighthouseView, scene.arrows, "level37-hint-arrows");
+        SeesSettingMark(scene.arrows, scene.lighthouseView, "level37-hint-arrows-ring");
+        Assert.True(scene.arrows.WorkingSign() < 0, "the arrows are hinted away from their start");
+
+        // The shovel in the bar: the arrow brings it to the sand hole, nowhere near the robot beside it.
+        Inventory.instance!.CollectItem(Level37.Level37.ShovelItem, scene.shovel.transform.position);
+        window.Step(90);
+        Open(scene.kidView);
+        var hint = new Hint();
+        hint.SetData(scene.shovelTarget, Level37.Level37.ShovelItem, scene.kidView.id);
+        ShotWithHint(hint, "level37-hint-shovel");
+        Gizmora.Level.instance!.DeactivateHint(null);
+    }
 }

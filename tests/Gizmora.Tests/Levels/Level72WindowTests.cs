@@ -113,5 +113,9 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         BootToLevel(untouched: true);
         scene.level.EnableView(scene.blindsView.id, true, true);
         SeesHintArrowBeside(scene.blindsView, scene.blindsLock, "level72-hint-blinds-lock");
+        // The lever box's cover, thrown up by a straight drag: a straight arrow the way it goes.
+        scene.level.EnableView(scene.leverView.id, true, true);
+        scene.cover.Enable(true, true);
+        SeesHintArrowBeside(scene.leverView, scene.cover, "level72-hint-lever-cover");
     }
 }

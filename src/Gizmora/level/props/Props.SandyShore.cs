@@ -223,7 +223,8 @@ public static partial class Props
         p.Show(Toy.Key("SandyToyBoatFan"), () => new ModelBuilder()
             .Box(V(0.2f, 0.03f, 0.01f), Vector3.Zero, Toy.Yellow, bevel: 0f)
             .Box(V(0.03f, 0.2f, 0.01f), Vector3.Zero, Toy.Yellow, bevel: 0f), fan);
-        p.Point("Bob", V(0f, 0.08f, 0f));
+        // Where its float bobs up to: a few centimetres, so the hull never lifts clear of the water at the top.
+        p.Point("Bob", V(0f, 0.03f, 0f));
         return p.Done(shadow: false);
     }
 
@@ -282,6 +283,7 @@ public static partial class Props
             return m;
         });
         p.Touch(p.root, Vector3.Zero, V(1.5f, 0.3f, 1.5f));
+        p.Point("RedArrow", V(0f, 0f, -0.66f));
         return p.Done(shadow: false);
     }
 

@@ -64,6 +64,9 @@ public sealed class Level37Scene : LevelScene<Level37>
             Props.SandyShovel(), at: In(kidView, bottom) + new Vector3(0.25f, 0.5f, 0.1f), turn: new Vector3(0f, 0f, 30f), rideTo: KidView.ShovelDug,
             onto: bottom, id: kidView.shovelTargetId, name: "UsedShovel", targetName: "ShovelTarget");
         (shovelTarget, kidView.usedShovel) = (usedShovel.target, usedShovel.shown);
+        // The target's box reaches past the sand to the robot's feet on the screen: the arrow points at the sand's
+        // middle, not at a corner of the box beside the robot, which takes no shovel.
+        Object("HintLocation", Vector3.Zero, null, shovelTarget.transform);
         // Buried to one side of the pit, clear of where the shovel's blade digs in.
         taser = Item(kidView, Level37.TaserItem, Props.SandyTaser(), In(kidView, bottom) + new Vector3(0.05f, 0f, -0.17f), yaw: 30f, enabled: false);
         kidView.taser = taser;
@@ -91,7 +94,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         var deck = kidView.boat.transform;
         fuse = Item(kidView, Level37.FuseItem, Props.Fuse(), In(kidView, On(deck, new Vector3(0f, 0.1f, -0.14f))), scale: 0.7f,
             enabled: false);
-        fuse.transform.SetParent(deck, true);
+        // It rides the bobbing hull, which would otherwise rise through it.
+        fuse.transform.SetParent(kidView.boatFloat.transform, true);
         fuse.transform.localRotation = Quaternion.Identity;
         // A finger's reach round the small fuse on the boat.
         var reach = fuse.GetComponent<BoxCollider>()!;
@@ -341,6 +345,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         var arrows = Ajar(lighthouseView, ring, null!, Vector3.UnitY, ArrowsStart, ArrowsRange, componentId: lighthouseView.arrowsId, enabled: false,
             reverse: true);
         holder.SetActive(false);
+        arrows.settingPointer = ring.Point("RedArrow");
         (lighthouseView.arrows, lighthouseView.arrowsRotator) = (holder, arrows);
         var key = Item(lighthouseView, Level37.KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
         lighthouseView.key = key;

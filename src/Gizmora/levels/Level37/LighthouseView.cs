@@ -21,6 +21,15 @@ public class LighthouseView : View
     public const float RestZ = 2.15f, SunkZ = 3.152f;
     public const float LowerDelay = 2f;
 
+    public override void Init()
+    {
+        base.Init();
+        // Back at their start the arrows free the key: the setting the hint leads to, its ring where the red arrow
+        // comes to, the way there never turned by a try the other way.
+        arrowsRotator.wantedAngle = arrowsRotator.minAngle;
+        arrowsRotator.wantedTolerance = arrowsThreshold * 0.8f;
+    }
+
     public override void OnPuzzleEvent(Events.PuzzleEventType type, Puzzle2D? puzzle, object? data)
     {
         if (type == Events.PuzzleEventType.Completed) Invoke(nameof(LowerLighthouse), LowerDelay);

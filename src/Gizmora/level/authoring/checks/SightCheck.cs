@@ -231,7 +231,9 @@ public static class SightCheck
         if (target is BaseComponent { hasHint: false }) return true;
         var gesture = HintArrow.Gesture.Tap;
         var way = Vector2.UnitX;
-        if (target is Rotator) gesture = HintArrow.Gesture.Turn;
+        // A dragged part shows the straight drag that turns it; a circled one its curve.
+        if (target is DragRotator dragged) (gesture, way) = (HintArrow.Gesture.Slide, HintArrow.DragWay(dragged));
+        else if (target is Rotator) gesture = HintArrow.Gesture.Turn;
         else if (target is Slider slider)
         {
             var parent = slider.transform.parent;
