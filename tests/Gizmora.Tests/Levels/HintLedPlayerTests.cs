@@ -195,7 +195,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 DragWhereShown(part, end);
                 break;
             case DragRotator r:
-                DragAsShown(r, h);
+                DragAsShown(r);
                 break;
             case Rotator r when SettingArrow() is { } arrow:
                 TurnToSetting(r, arrow);
@@ -337,39 +337,34 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     }
 
     /// <summary>
-    /// A lever, lid or crank seen edge-on, dragged straight the way the arrow beside it points: to its ring where the
-    /// arrow marks a setting (back a little when the finger went past it, as a player feels for it), else on while
-    /// the part still follows; the finger kept on the screen.
+    /// A lever, lid or crank seen edge-on, dragged straight the way the arrow beside it pointed: where the arrow
+    /// ringed a setting, on until the part has turned as far as the ring stood (back by smaller moves when the finger
+    /// went past it, as a player feels for it), else on while the part still follows; the finger kept on the screen.
+    /// The arrow goes as the finger takes the part, so it is read first.
     /// </summary>
-    private void DragAsShown(DragRotator r, Hint h)
+    private void DragAsShown(DragRotator r)
     {
         Assert.True(Arrow.gesture == HintArrow.Gesture.Slide,
             Stuck($"the arrow at the dragged '{r.gameObject.name}' shows a {Arrow.gesture}, not a straight drag"));
         var way = Arrow.slideWay;
-        bool ringed = Arrow.mark != null;
-        float side = MathF.Sign(Arrow.settingTurn), stride = 6f;
-        bool Reached() => !Arrow.active || Arrow.mark == null || Current.hint != h;
+        float? ring = Arrow.mark != null ? Arrow.settingTurn : null;
+        float stride = 6f, from = r.targetAngle, last = from;
         var finger = level.PressPoint(r);
         level.Down(finger);
-        float last = r.targetAngle;
         for (int i = 0, still = 0; i < 400 && still < 8; i++)
         {
             var next = finger + way * stride;
             if (next.X < 1f || next.Y < 1f || next.X > Screen.width - 1f || next.Y > Screen.height - 1f) break;
             finger = next;
             level.Move(finger);
-            if (ringed)
-            {
-                if (Reached()) break;
-                // Past the ring: back the other way, by smaller moves.
-                if (MathF.Sign(Arrow.settingTurn) == -side)
-                {
-                    (way, side, stride) = (-way, -side, MathF.Max(1f, stride / 2f));
-                }
-                continue;
-            }
+            float turned = r.targetAngle - from;
             still = MathF.Abs(r.targetAngle - last) < 1e-3f ? still + 1 : 0;
             last = r.targetAngle;
+            if (ring is not { } far) continue;
+            float left = far - turned;
+            if (MathF.Abs(left) < 1f || r.SettingReached) break;
+            // Past the ring: back the other way, by smaller moves.
+            if (MathF.Sign(left) != MathF.Sign(far)) (way, ring, from, stride, still) = (-way, left, r.targetAngle, MathF.Max(1f, stride / 2f), 0);
         }
         for (int i = 0; i < 10; i++) level.Move(finger);
         level.Up(finger);

@@ -91,7 +91,13 @@ public sealed class Level37WindowTests : LevelWindowTest<Level37Scene>
         Open(scene.kidView);
         var hint = new Hint();
         hint.SetData(scene.shovelTarget, Level37.Level37.ShovelItem, scene.kidView.id);
-        ShotWithHint(hint, "level37-hint-shovel");
+        var shot = ShotWithHint(hint, "level37-hint-shovel");
+        var tip = LevelUI.instance!.hintArrow!.transform.position;
         Gizmora.Level.instance!.DeactivateHint(null);
+        var robot = OrientedBox.Of(scene.remoteTarget.collider!).Corners().Select(cam.WorldToScreenPoint).ToList();
+        var robotOutline = Rect.MinMax(robot.Min(p => p.X), robot.Min(p => p.Y), robot.Max(p => p.X), robot.Max(p => p.Y));
+        var sand = Screen(scene.shovelTarget.transform);
+        Assert.True(!robotOutline.Contains(new Vector2(tip.X, tip.Y)) && Vector2.Distance(new Vector2(tip.X, tip.Y), new Vector2(sand.X, sand.Y)) < 80f,
+            $"{shot.Path}: the shovel's arrow tip at ({tip.X:0}, {tip.Y:0}) is not at the sand hole ({sand.X:0}, {sand.Y:0}) but by the robot {robotOutline}");
     }
 }
