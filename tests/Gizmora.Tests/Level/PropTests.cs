@@ -173,7 +173,7 @@ public class PropTests : GameTest
         { "SandyFuseBox", Array.Empty<string>(), new[] { "Socket" }, new[] { "SandyFuseBox" }, Array.Empty<string>() },
         { "SandyToyBoat", new[] { "Fan" }, new[] { "Bob" }, Array.Empty<string>(), Array.Empty<string>() },
         { "SandyLighthouse", new[] { "Roof0", "Roof1", "RoofCap" }, new[] { "Arrows", "Foot" }, Array.Empty<string>(), new[] { "LightGlow0", "LightGlow1" } },
-        { "SandyArrows", Array.Empty<string>(), Array.Empty<string>(), new[] { "SandyArrows" }, Array.Empty<string>() },
+        { "SandyArrows", Array.Empty<string>(), new[] { "RedArrow" }, new[] { "SandyArrows" }, Array.Empty<string>() },
         { "LabPipeMachine", new[] { "Turntable0", "Turntable1", "Turntable2", "Blocker" }, new[] { "BatteryIn", "BatteryUp", "LeverDesk" }, new[] { "BatterySlot" },
             new[] { "Pipe00", "Pipe01", "Pipe02", "Pipe10", "Pipe11", "Pipe12", "Pipe20", "Pipe21", "Pipe22", "BlockerGlass" } },
         { "LabGearRobot", new[] { "RobotGear0", "RobotGear1", "Drawer" }, new[] { "GearSeat", "LeverSeat", "DrawerDown" }, new[] { "GearSlot" }, Array.Empty<string>() },
