@@ -7,7 +7,7 @@ namespace Gizmora;
 /// one round a turning part in the way it works, a straight one along a slider's rail, and for a part that must be
 /// dragged somewhere one at the place it goes, coming from the part. It stands beside the target,
 /// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
-/// and bobs while it shows. A target destroyed while the arrow shows leaves it where it was.
+/// and bobs while it shows. A target destroyed while the arrow shows takes the arrow with it.
 /// </summary>
 public class HintArrow : Behaviour
 {
@@ -77,14 +77,17 @@ public class HintArrow : Behaviour
     public void UpdatePosition()
     {
         if (target == null) return;
+        // A target gone leaves nothing to point at: the arrow goes with it, and the level ends the hint.
         if (!EngineObject.Exists(target))
         {
-            target = null;
+            Hide();
+            gameObject.SetActive(false);
             return;
         }
         ReadGesture(target);
         // A drag's arrow stands at the place the part goes, not on the part.
         footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false) : Footprint(target, targetIsUI);
+        var covers = Covers();
         // A target off the screen: the arrow waits at the edge nearest to it, pointing the way.
         var c = footprint.center;
         if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height)
@@ -92,7 +95,17 @@ public class HintArrow : Behaviour
             footprint = new Rect(Mathx.Clamp(c.X, 0f, Screen.width), Mathx.Clamp(c.Y, 0f, Screen.height), 0f, 0f);
             gesture = Gesture.Tap;
         }
-        Place(Covers());
+        else if (InSight(footprint, new Vector2(Screen.width, Screen.height), covers) is { } seen)
+        {
+            footprint = seen;
+        }
+        else
+        {
+            // Wholly behind the HUD: the arrow points at the HUD's edge nearest to it, as at the screen's, never into it.
+            footprint = HudEdge(c, covers);
+            gesture = Gesture.Tap;
+        }
+        Place(covers);
         ShowMark();
     }
 
@@ -242,8 +255,8 @@ public class HintArrow : Behaviour
         return Rect.MinMax(x0, y0, x1, y1);
     }
 
-    /// <summary>What the HUD draws over the level now; nothing without a HUD.</summary>
-    private static List<Rect> Covers()
+    /// <summary>What the HUD draws over the level now (its buttons, the bar and its items, the robot, a shown text); nothing without a HUD.</summary>
+    public static List<Rect> Covers()
     {
         var covers = new List<Rect>();
         var hud = LevelUI.instance;
@@ -256,7 +269,63 @@ public class HintArrow : Behaviour
             covers.Add(rect);
         }
         if (HudLayout.Robot(hud) is { } robot) covers.Add(robot);
+        covers.AddRange(HudLayout.Items(hud));
+        if (hud.infoBox is { shown: true } box && EngineObject.Exists(box) && box.gameObject.activeInHierarchy && box.transform is RectTransform text)
+            covers.Add(text.GetWorldRect());
         return covers;
+    }
+
+    /// <summary>
+    /// The part of a target's outline a player sees: on the screen and, where the HUD stands over its middle, the
+    /// largest piece beside the HUD; null when none is left of it.
+    /// </summary>
+    public static Rect? InSight(Rect footprint, Vector2 screen, IReadOnlyList<Rect> covers)
+    {
+        bool point = footprint.width <= 0f && footprint.height <= 0f;
+        var seen = Rect.MinMax(MathF.Max(footprint.xMin, 0f), MathF.Max(footprint.yMin, 0f),
+            MathF.Min(footprint.xMax, screen.X), MathF.Min(footprint.yMax, screen.Y));
+        if (!point && (seen.width <= 0f || seen.height <= 0f)) return null;
+        if (point) seen = footprint;
+        foreach (var cover in covers)
+        {
+            if (!cover.Contains(seen.center)) continue;
+            if (point) return null;
+            var pieces = new[]
+            {
+                Rect.MinMax(seen.xMin, seen.yMin, MathF.Min(seen.xMax, cover.xMin), seen.yMax),
+                Rect.MinMax(MathF.Max(seen.xMin, cover.xMax), seen.yMin, seen.xMax, seen.yMax),
+                Rect.MinMax(seen.xMin, seen.yMin, seen.xMax, MathF.Min(seen.yMax, cover.yMin)),
+                Rect.MinMax(seen.xMin, MathF.Max(seen.yMin, cover.yMax), seen.xMax, seen.yMax),
+            };
+            var best = pieces.Where(r => r.width > 0f && r.height > 0f).OrderByDescending(r => r.width * r.height).FirstOrDefault();
+            // A sliver is no place a finger takes.
+            if (best.width < PointSize / 4f || best.height < PointSize / 4f) return null;
+            seen = best;
+        }
+        return seen;
+    }
+
+    /// <summary>
+    /// The point on the edge of the HUD covers over <paramref name="at"/> that faces the screen's middle, where the
+    /// arrow has room, as a point outline.
+    /// </summary>
+    private static Rect HudEdge(Vector2 at, IReadOnlyList<Rect> covers)
+    {
+        var p = at;
+        var middle = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        foreach (var cover in covers)
+        {
+            if (!cover.Contains(p)) continue;
+            var toMiddle = middle - p;
+            var ways = new[]
+            {
+                (new Vector2(cover.xMin - 1f, p.Y), -toMiddle.X), (new Vector2(cover.xMax + 1f, p.Y), toMiddle.X),
+                (new Vector2(p.X, cover.yMin - 1f), -toMiddle.Y), (new Vector2(p.X, cover.yMax + 1f), toMiddle.Y),
+            };
+            p = ways.Where(w => w.Item1.X >= 0f && w.Item1.Y >= 0f && w.Item1.X <= Screen.width && w.Item1.Y <= Screen.height)
+                .DefaultIfEmpty((p, 0f)).OrderByDescending(w => w.Item2).First().Item1;
+        }
+        return new Rect(p.X, p.Y, 0f, 0f);
     }
 
     // ---- the setting a part wants ----
