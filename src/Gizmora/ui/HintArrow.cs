@@ -88,21 +88,26 @@ public class HintArrow : Behaviour
         // A drag's arrow stands at the place the part goes, not on the part.
         footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false) : Footprint(target, targetIsUI);
         var covers = Covers();
-        // A target off the screen: the arrow waits at the edge nearest to it, pointing the way.
         var c = footprint.center;
+        var screen = new Vector2(Screen.width, Screen.height);
+        // How far in from the screen's edge the arrow's picture needs its point to stand.
+        float m = MathF.Min(Size.X / 2f * Scale + Gap, MathF.Min(screen.X, screen.Y) / 2f);
+        Vector2 Inward(Vector2 p) => new(Mathx.Clamp(p.X, m, screen.X - m), Mathx.Clamp(p.Y, m, screen.Y - m));
         if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height)
         {
-            footprint = new Rect(Mathx.Clamp(c.X, 0f, Screen.width), Mathx.Clamp(c.Y, 0f, Screen.height), 0f, 0f);
+            // A target off the screen: the arrow waits by the edge nearest to it, pointing the way, beside the HUD there.
+            footprint = HudEdge(Inward(c), covers);
             gesture = Gesture.Tap;
         }
-        else if (InSight(footprint, new Vector2(Screen.width, Screen.height), covers) is { } seen)
+        else if (InSight(footprint, screen, covers) is { } seen && !covers.Any(r => r.Contains(Inward(seen.center))))
         {
             footprint = seen;
         }
         else
         {
-            // Wholly behind the HUD: the arrow points at the HUD's edge nearest to it, as at the screen's, never into it.
-            footprint = HudEdge(c, covers);
+            // Wholly behind the HUD, or seen only between the HUD and the screen's edge, where the arrow has no room:
+            // it points from the HUD's edge nearest to it, never into the HUD.
+            footprint = HudEdge(Inward(c), covers);
             gesture = Gesture.Tap;
         }
         Place(covers);
@@ -264,9 +269,10 @@ public class HintArrow : Behaviour
         foreach (var (name, rect) in HudLayout.Measure(hud))
         {
             var button = name switch { "the back button" => hud.backBtn, "the options button" => hud.optionsBtn, "the help button" => hud.helpBtn, _ => null };
-            // A hidden button draws nothing, but the help button comes back when the hint ends.
+            // A hidden button draws nothing, but the help button comes back when the hint ends: it counts at its full
+            // size while it shrinks away or pops back.
             if (button != null && !button.gameObject.activeInHierarchy && button != hud.helpBtn) continue;
-            covers.Add(rect);
+            covers.Add(button != null && button == hud.helpBtn ? FullSize(hud, button, rect) : rect);
         }
         if (HudLayout.Robot(hud) is { } robot) covers.Add(robot);
         covers.AddRange(HudLayout.Items(hud));
@@ -275,17 +281,28 @@ public class HintArrow : Behaviour
         return covers;
     }
 
+    /// <summary>A HUD button's outline on the screen at its resting scale, from its outline now.</summary>
+    private static Rect FullSize(LevelUI hud, Button button, Rect now)
+    {
+        var rt = (RectTransform)button.transform;
+        float parent = rt.parent != null ? rt.parent.lossyScale.X : 1f;
+        var size = rt.rect.size * (parent * hud.defaultButtonScale.X);
+        var centre = now.center;
+        return new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    }
+
     /// <summary>
     /// The part of a target's outline a player sees: on the screen and, where the HUD stands over its middle, the
-    /// largest piece beside the HUD; null when none is left of it.
+    /// piece beside the HUD toward the screen's middle (a strip between the HUD and the screen's edge has no room for
+    /// the arrow); null when none is left of it.
     /// </summary>
     public static Rect? InSight(Rect footprint, Vector2 screen, IReadOnlyList<Rect> covers)
     {
         bool point = footprint.width <= 0f && footprint.height <= 0f;
-        var seen = Rect.MinMax(MathF.Max(footprint.xMin, 0f), MathF.Max(footprint.yMin, 0f),
+        var seen = point ? footprint : Rect.MinMax(MathF.Max(footprint.xMin, 0f), MathF.Max(footprint.yMin, 0f),
             MathF.Min(footprint.xMax, screen.X), MathF.Min(footprint.yMax, screen.Y));
         if (!point && (seen.width <= 0f || seen.height <= 0f)) return null;
-        if (point) seen = footprint;
+        var middle = screen / 2f;
         foreach (var cover in covers)
         {
             if (!cover.Contains(seen.center)) continue;
@@ -297,10 +314,10 @@ public class HintArrow : Behaviour
                 Rect.MinMax(seen.xMin, seen.yMin, seen.xMax, MathF.Min(seen.yMax, cover.yMin)),
                 Rect.MinMax(seen.xMin, MathF.Max(seen.yMin, cover.yMax), seen.xMax, seen.yMax),
             };
-            var best = pieces.Where(r => r.width > 0f && r.height > 0f).OrderByDescending(r => r.width * r.height).FirstOrDefault();
             // A sliver is no place a finger takes.
-            if (best.width < PointSize / 4f || best.height < PointSize / 4f) return null;
-            seen = best;
+            var shown = pieces.Where(r => r.width >= PointSize / 4f && r.height >= PointSize / 4f).ToList();
+            if (shown.Count == 0) return null;
+            seen = shown.OrderBy(r => Vector2.Distance(r.center, middle)).First();
         }
         return seen;
     }

@@ -74,11 +74,17 @@ public static class HintArrowCheck
 
 /// <summary>
 /// Fails the frame in which the hint arrow is drawn where a player would not have it (<see cref="HintArrowCheck.Fault"/>),
-/// once the HUD has had a frame to answer: added to the UI root, it watches every level a walkthrough plays.
+/// once the HUD has had a frame to answer, or has stood on the HUD or off the screen for a second on end (a camera
+/// on its way may sweep a target past the HUD for a moment): added to the UI root, it watches every level a
+/// walkthrough plays.
 /// </summary>
 public sealed class HintArrowWatch : Behaviour
 {
+    /// <summary>Frames on end the arrow may stand on the HUD while a camera sweeps its target past it.</summary>
+    public const int SweepFrames = 60;
+
     private string? lastFault;
+    private int onHud;
 
     protected override void LateUpdate()
     {
@@ -86,5 +92,10 @@ public sealed class HintArrowWatch : Behaviour
         // The HUD answers a change in its own late update, which may come after this one in a frame.
         if (fault != null && lastFault != null) Assert.Fail(fault);
         lastFault = fault;
+        var hud = LevelUI.instance;
+        string? off = hud != null && EngineObject.Exists(hud) && HintArrowCheck.Shown(hud) ? HintArrowCheck.OffClear(hud) : null;
+        onHud = off == null ? 0 : onHud + 1;
+        if (onHud > SweepFrames)
+            Assert.Fail($"the hint arrow for '{Gizmora.Level.instance?.hint?.name}' in {Gizmora.Level.instance?.currentView?.name ?? "the overview"} has stood for a second where {off}");
     }
 }

@@ -122,6 +122,17 @@ public class HintArrowLifetimeTests : BootedGameTest
         Assert.False(HelpShown);
     }
 
+    [Fact]
+    public void The_walkthroughs_watch_fails_an_arrow_left_without_its_hint()
+    {
+        BootToPlay();
+        Hud.gameObject.AddComponent<HintArrowWatch>();
+        Step(3);
+        Hud.hintArrow!.gameObject.SetActive(true);
+        var failure = Assert.ThrowsAny<Exception>(() => Step(3));
+        Assert.Contains("with no hint active", failure.ToString());
+    }
+
     /// <summary>Points on the HUD, as a target behind it would stand: the arrow stands beside it, never on the HUD or off the screen.</summary>
     public static TheoryData<string, float, float> Places => new()
     {
