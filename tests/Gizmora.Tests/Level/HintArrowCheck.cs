@@ -59,7 +59,10 @@ public static class HintArrowCheck
     public static string? OffClear(LevelUI hud)
     {
         var arrow = hud.hintArrow!;
-        var covers = HudLayout.Measure(hud);
+        // A hidden back or options button draws nothing; the help button comes back when the hint ends.
+        var hidden = new[] { hud.backBtn, hud.optionsBtn }.Where(b => b != null && !b.gameObject.activeInHierarchy)
+            .Select(b => b == hud.backBtn ? "the back button" : "the options button").ToHashSet();
+        var covers = HudLayout.Measure(hud).Where(c => !hidden.Contains(c.name)).ToList();
         if (HudLayout.Robot(hud) is { } robot) covers.Add((HudLayout.RobotCover, robot));
         foreach (var item in HudLayout.Items(hud)) covers.Add(("an item in the bar", item));
         foreach (var p in Drawn(arrow))
