@@ -91,3 +91,71 @@ public sealed class HintArrowLifetimeWindowTests : LevelWindowTest<Level72Scene>
         scene.level.DeactivateHint(null);
     }
 }
+
+/// <summary>
+/// A level the help's arrow was seen on the HUD or off the screen in: its first hints asked for on the overview as
+/// it turns round, each arrow shot and held wholly on the screen, clear of the HUD (see <see cref="HintArrowCheck.OffClear"/>).
+/// </summary>
+public abstract class HintArrowInSightWindowTest<TScene> : LevelWindowTest<TScene> where TScene : class, ILevelScene
+{
+    private readonly string shotName;
+
+    protected HintArrowInSightWindowTest(WindowFixture window, SharedWindowGame shared, string sceneName, int playPosition, string shotName)
+        : base(window, shared, sceneName, playPosition) => this.shotName = shotName;
+
+    protected static LevelUI Hud => LevelUI.instance!;
+
+    /// <summary>The help's best hint where the player stands, shot, its arrow held on the screen and off the HUD.</summary>
+    protected void HelpsArrowInSight(string name)
+    {
+        var level = Gizmora.Level.instance!;
+        level.DeactivateHint(null);
+        Hints.UpdateHintsList();
+        if (!Hints.ShowHint()) return;
+        window.Step(3);
+        var shot = window.Capture($"{shotName}-{name}");
+        if (!HintArrowCheck.Shown(Hud)) return;
+        var off = HintArrowCheck.OffClear(Hud);
+        var hint = level.hint;
+        level.DeactivateHint(null);
+        Assert.True(off is null, $"{shot.Path}: the arrow for '{hint?.name}' {off}");
+    }
+
+    [WindowFact]
+    public void The_helps_arrow_stays_on_the_screen_and_off_the_hud_as_the_overview_turns()
+    {
+        BootToLevel();
+        for (int turn = 0; turn < 4; turn++)
+        {
+            HelpsArrowInSight($"overview{turn}");
+            LevelHooks.orbitDelta?.Invoke(new Vector2(-260f, 0f));
+            window.StepUntil(() => GameWindowTest.CameraAtRest(), "the overview to come to rest");
+        }
+    }
+}
+
+[Collection(WindowCollection.Name)]
+public sealed class Level07HintArrowWindowTests(WindowFixture window, SharedWindowGame shared)
+    : HintArrowInSightWindowTest<Gizmora.Level07.Level07Scene>(window, shared, Gizmora.Level07.Level07Scene.SceneName, Level07WalkthroughTests.PlayPosition, "level07-arrow");
+
+[Collection(WindowCollection.Name)]
+public sealed class Level14HintArrowWindowTests(WindowFixture window, SharedWindowGame shared)
+    : HintArrowInSightWindowTest<Gizmora.Level14.Level14Scene>(window, shared, Gizmora.Level14.Level14Scene.SceneName, Level14WalkthroughTests.PlayPosition, "level14-arrow");
+
+[Collection(WindowCollection.Name)]
+public sealed class Level39HintArrowWindowTests(WindowFixture window, SharedWindowGame shared)
+    : HintArrowInSightWindowTest<Gizmora.Level39.Level39Scene>(window, shared, Gizmora.Level39.Level39Scene.SceneName, Level39WalkthroughTests.PlayPosition, "level39-arrow");
+
+[Collection(WindowCollection.Name)]
+public sealed class Level37HintArrowWindowTests(WindowFixture window, SharedWindowGame shared)
+    : HintArrowInSightWindowTest<Gizmora.Level37.Level37Scene>(window, shared, Gizmora.Level37.Level37Scene.SceneName, Level37WalkthroughTests.PlayPosition, "level37-arrow")
+{
+    [WindowFact]
+    public void The_helps_arrow_in_the_kraken_view_stands_wholly_on_the_screen()
+    {
+        BootToLevel();
+        Gizmora.Level.instance!.EnableView(scene.krakenView.id, true, true);
+        Open(scene.krakenView);
+        HelpsArrowInSight("kraken");
+    }
+}
