@@ -414,7 +414,9 @@ public partial class LevelUI : Menu
         if (hintArrow == null || !EngineObject.Exists(hintArrow) || hintTarget == null) return;
         if (!EngineObject.Exists(hintTarget))
         {
+            // The way in gone, the level points again (at the part itself) or, with nothing left, ends the hint.
             HideHintArrow();
+            if (Level.instance is { hint: not null } level && EngineObject.Exists(level)) level.UpdateHint();
             return;
         }
         bool covered = ArrowCovered() != null;

@@ -57,6 +57,19 @@ public class HintArrowLifetimeTests : BootedGameTest
     }
 
     [Fact]
+    public void A_hint_whose_way_in_is_destroyed_points_at_its_part_or_ends()
+    {
+        HintTheButton();
+        scene.level.GoBack();
+        Run(1.5f);
+        Assert.Same(scene.door.interactable!.transform, Hud.hintArrow!.target);
+        EngineObject.Destroy(scene.door.interactable.gameObject);
+        Step(3);
+        Assert.True(ArrowShown || scene.level.hint == null, "no arrow, and the hint still on");
+        if (ArrowShown) Assert.Same(scene.button.transform, Hud.hintArrow.target);
+    }
+
+    [Fact]
     public void A_done_step_takes_its_arrow_away()
     {
         HintTheButton();
