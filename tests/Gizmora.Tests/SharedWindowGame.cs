@@ -116,6 +116,8 @@ public abstract class SharedWindowGameTest : IClassFixture<SharedWindowGame>
         level.DeactivateHint(null);
         level.ActivateHint(hint);
         window.Step(2);
+        // A hint the help would not offer in this state ends at once: the shot would show no arrow.
+        Assert.True(level.hint == hint, $"the hint at '{hint.name}' ended at once: the help does not offer it here");
         return window.Capture(shotName);
     }
 

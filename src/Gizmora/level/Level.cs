@@ -648,6 +648,46 @@ public abstract partial class Level : ComponentEventReceiver
         }
     }
 
+    // The hint's step may be done or its part gone in ways no event reports (a part falls, a script disables it).
+    protected override void Update()
+    {
+        if (hint != null) RetireHintNoLongerOpen();
+    }
+
+    /// <summary>
+    /// Ends the active hint once its step can no longer be taken: its part destroyed, or the arrow left with nothing
+    /// to point at, at once; and while the level takes play, once the help would no longer offer it (its part
+    /// inactive or off, its view shut, its step done). A hint that still can be taken waits out a cut-scene or a
+    /// puzzle, its arrow hidden meanwhile.
+    /// </summary>
+    private void RetireHintNoLongerOpen()
+    {
+        var h = hint;
+        if (h == null) return;
+        var aim = (Behaviour?)h.component ?? h.part;
+        string? why = null;
+        if (aim is not null && !EngineObject.Exists(aim)) why = "its part is gone";
+        else if (h.hintType != Hint.HintType.InventoryReaction && GetHintLocation(h) == null) why = "the arrow has nothing to point at";
+        else if (TakesPlay() && !StillOffered(h)) why = "the help no longer offers it";
+        if (why == null) return;
+        Debug.Log($"The hint '{h.name}' ends: {why}");
+        DeactivateHint(null);
+    }
+
+    /// <summary>A finger can act on the level now: no lock, cut-scene, 2D puzzle or camera flight.</summary>
+    private bool TakesPlay() =>
+        state == LevelState.Play && !locked && !isInCutScene && !isInPuzzle && !(LevelHooks.cameraZooming?.Invoke() ?? false);
+
+    /// <summary>Whether the help, asked now, would still give this hint among its candidates.</summary>
+    private bool StillOffered(Hint h)
+    {
+        var view = FindView(h.viewId);
+        if (view == null || !EngineObject.Exists(view) || !view.isEnabled) return false;
+        foreach (var c in Hints.GetViewHints(view, currentView))
+            if (c.hintType == h.hintType && c.component == h.component && c.part == h.part && c.item == h.item) return true;
+        return false;
+    }
+
     /// <summary>The player acted on a component or opened a view: a hint that was followed ends.</summary>
     public void HintEvent(BaseComponent? component)
     {

@@ -8,7 +8,7 @@ namespace Gizmora;
 /// it stops), a straight one along a slider's rail or along the drag that turns a dragged part, and for a part that
 /// must be dragged somewhere one at the place it goes, coming from the part. It stands beside the target,
 /// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
-/// and bobs while it shows. A target destroyed while the arrow shows leaves it where it was.
+/// and bobs while it shows. A target destroyed while the arrow shows takes the arrow with it.
 /// </summary>
 public class HintArrow : Behaviour
 {
@@ -86,22 +86,40 @@ public class HintArrow : Behaviour
     public void UpdatePosition()
     {
         if (target == null) return;
+        // A target gone leaves nothing to point at: the arrow goes with it, and the level ends the hint.
         if (!EngineObject.Exists(target))
         {
-            target = null;
+            Hide();
+            gameObject.SetActive(false);
             return;
         }
         ReadGesture(target);
         // A drag's arrow stands at the place the part goes, not on the part.
         footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false) : Footprint(target, targetIsUI);
-        // A target off the screen: the arrow waits at the edge nearest to it, pointing the way.
+        var covers = Covers();
         var c = footprint.center;
+        var screen = new Vector2(Screen.width, Screen.height);
+        // How far in from the screen's edge the arrow's picture needs its point to stand.
+        float m = MathF.Min(Size.X / 2f * Scale + Gap, MathF.Min(screen.X, screen.Y) / 2f);
+        Vector2 Inward(Vector2 p) => new(Mathx.Clamp(p.X, m, screen.X - m), Mathx.Clamp(p.Y, m, screen.Y - m));
         if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height)
         {
-            footprint = new Rect(Mathx.Clamp(c.X, 0f, Screen.width), Mathx.Clamp(c.Y, 0f, Screen.height), 0f, 0f);
+            // A target off the screen: the arrow waits by the edge nearest to it, pointing the way, beside the HUD there.
+            footprint = HudEdge(Inward(c), covers);
             gesture = Gesture.Tap;
         }
-        Place(Covers());
+        else if (InSight(footprint, screen, covers) is { } seen && !covers.Any(r => r.Contains(Inward(seen.center))))
+        {
+            footprint = seen;
+        }
+        else
+        {
+            // Wholly behind the HUD, or seen only between the HUD and the screen's edge, where the arrow has no room:
+            // it points from the HUD's edge nearest to it, never into the HUD.
+            footprint = HudEdge(Inward(c), covers);
+            gesture = Gesture.Tap;
+        }
+        Place(covers);
         ShowMark();
     }
 
@@ -272,8 +290,8 @@ public class HintArrow : Behaviour
         return Rect.MinMax(x0, y0, x1, y1);
     }
 
-    /// <summary>What the HUD draws over the level now; nothing without a HUD.</summary>
-    private static List<Rect> Covers()
+    /// <summary>What the HUD draws over the level now (its buttons, the bar and its items, the robot, a shown text); nothing without a HUD.</summary>
+    public static List<Rect> Covers()
     {
         var covers = new List<Rect>();
         var hud = LevelUI.instance;
@@ -281,12 +299,80 @@ public class HintArrow : Behaviour
         foreach (var (name, rect) in HudLayout.Measure(hud))
         {
             var button = name switch { "the back button" => hud.backBtn, "the options button" => hud.optionsBtn, "the help button" => hud.helpBtn, _ => null };
-            // A hidden button draws nothing, but the help button comes back when the hint ends.
+            // A hidden button draws nothing, but the help button comes back when the hint ends: it counts at its full
+            // size while it shrinks away or pops back.
             if (button != null && !button.gameObject.activeInHierarchy && button != hud.helpBtn) continue;
-            covers.Add(rect);
+            covers.Add(button != null && button == hud.helpBtn ? FullSize(hud, button, rect) : rect);
         }
         if (HudLayout.Robot(hud) is { } robot) covers.Add(robot);
+        covers.AddRange(HudLayout.Items(hud));
+        if (hud.infoBox is { shown: true } box && EngineObject.Exists(box) && box.gameObject.activeInHierarchy && box.transform is RectTransform text)
+            covers.Add(text.GetWorldRect());
         return covers;
+    }
+
+    /// <summary>A HUD button's outline on the screen at its resting scale, from its outline now.</summary>
+    private static Rect FullSize(LevelUI hud, Button button, Rect now)
+    {
+        var rt = (RectTransform)button.transform;
+        float parent = rt.parent != null ? rt.parent.lossyScale.X : 1f;
+        var size = rt.rect.size * (parent * hud.defaultButtonScale.X);
+        var centre = now.center;
+        return new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    /// <summary>
+    /// The part of a target's outline a player sees: on the screen and, where the HUD stands over its middle, the
+    /// piece beside the HUD toward the screen's middle (a strip between the HUD and the screen's edge has no room for
+    /// the arrow); null when none is left of it.
+    /// </summary>
+    public static Rect? InSight(Rect footprint, Vector2 screen, IReadOnlyList<Rect> covers)
+    {
+        bool point = footprint.width <= 0f && footprint.height <= 0f;
+        var seen = point ? footprint : Rect.MinMax(MathF.Max(footprint.xMin, 0f), MathF.Max(footprint.yMin, 0f),
+            MathF.Min(footprint.xMax, screen.X), MathF.Min(footprint.yMax, screen.Y));
+        if (!point && (seen.width <= 0f || seen.height <= 0f)) return null;
+        var middle = screen / 2f;
+        foreach (var cover in covers)
+        {
+            if (!cover.Contains(seen.center)) continue;
+            if (point) return null;
+            var pieces = new[]
+            {
+                Rect.MinMax(seen.xMin, seen.yMin, MathF.Min(seen.xMax, cover.xMin), seen.yMax),
+                Rect.MinMax(MathF.Max(seen.xMin, cover.xMax), seen.yMin, seen.xMax, seen.yMax),
+                Rect.MinMax(seen.xMin, seen.yMin, seen.xMax, MathF.Min(seen.yMax, cover.yMin)),
+                Rect.MinMax(seen.xMin, MathF.Max(seen.yMin, cover.yMax), seen.xMax, seen.yMax),
+            };
+            // A sliver is no place a finger takes.
+            var shown = pieces.Where(r => r.width >= PointSize / 4f && r.height >= PointSize / 4f).ToList();
+            if (shown.Count == 0) return null;
+            seen = shown.OrderBy(r => Vector2.Distance(r.center, middle)).First();
+        }
+        return seen;
+    }
+
+    /// <summary>
+    /// The point on the edge of the HUD covers over <paramref name="at"/> that faces the screen's middle, where the
+    /// arrow has room, as a point outline.
+    /// </summary>
+    private static Rect HudEdge(Vector2 at, IReadOnlyList<Rect> covers)
+    {
+        var p = at;
+        var middle = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        foreach (var cover in covers)
+        {
+            if (!cover.Contains(p)) continue;
+            var toMiddle = middle - p;
+            var ways = new[]
+            {
+                (new Vector2(cover.xMin - 1f, p.Y), -toMiddle.X), (new Vector2(cover.xMax + 1f, p.Y), toMiddle.X),
+                (new Vector2(p.X, cover.yMin - 1f), -toMiddle.Y), (new Vector2(p.X, cover.yMax + 1f), toMiddle.Y),
+            };
+            p = ways.Where(w => w.Item1.X >= 0f && w.Item1.Y >= 0f && w.Item1.X <= Screen.width && w.Item1.Y <= Screen.height)
+                .DefaultIfEmpty((p, 0f)).OrderByDescending(w => w.Item2).First().Item1;
+        }
+        return new Rect(p.X, p.Y, 0f, 0f);
     }
 
     // ---- the setting a part wants ----

@@ -137,6 +137,7 @@ public partial class LevelUI : Menu
     protected override void LateUpdate()
     {
         if (barPlacedFor != (Screen.width, Screen.height)) PlaceBar();
+        KeepHintArrow();
     }
 
     private static void MoveX(Button? b, float dx)
@@ -358,6 +359,10 @@ public partial class LevelUI : Menu
 
     // ---- hint arrow ----
 
+    // Where the level's hint points while it has one: the arrow shows there whenever nothing is drawn over the level.
+    private Transform? hintTarget;
+    private bool hintTargetIsUI;
+
     public void ShowHintArrow(Transform? location, bool targetIsUI)
     {
         if (location == null)
@@ -365,16 +370,59 @@ public partial class LevelUI : Menu
             HideHintArrow();
             return;
         }
+        (hintTarget, hintTargetIsUI) = (location, targetIsUI);
         if (hintArrow == null || !EngineObject.Exists(hintArrow)) return;
+        if (ArrowCovered() != null)
+        {
+            SetActive(hintArrow, false);
+            return;
+        }
         SetActive(hintArrow, true);
         hintArrow.Show(location, targetIsUI);
     }
 
     public void HideHintArrow()
     {
+        hintTarget = null;
         if (hintArrow == null || !EngineObject.Exists(hintArrow)) return;
         SetActive(hintArrow, false);
         hintArrow.Hide();
+    }
+
+    /// <summary>
+    /// What is drawn over the level now, so the hint arrow must not show, or null. The hint itself stays: its step
+    /// is still open when a window closes, a puzzle is left or a cut-scene ends, and the player paid for it, so the
+    /// arrow comes back then unless the step was done meanwhile.
+    /// </summary>
+    public string? ArrowCovered()
+    {
+        var level = Level.instance;
+        if (level == null || !EngineObject.Exists(level)) return "no level runs";
+        if (level.state != Level.LevelState.Play) return "the level is over";
+        if (level.isInPuzzle) return "a 2D puzzle shows";
+        if (level.isInCutScene) return "a cut-scene plays";
+        if (Windows.instance is { } w && EngineObject.Exists(w) && (w.currentWindowType != Windows.WindowType.NONE || w.currentWindow != null))
+            return "a window shows";
+        // The cut-scene, arcade and puzzle room looks put the level's buttons away.
+        if (helpBtn != null && !helpBtn.gameObject.activeSelf) return "the HUD shows no level";
+        return null;
+    }
+
+    /// <summary>The arrow hides while something covers the level and comes back to its target after.</summary>
+    private void KeepHintArrow()
+    {
+        if (hintArrow == null || !EngineObject.Exists(hintArrow) || hintTarget == null) return;
+        if (!EngineObject.Exists(hintTarget))
+        {
+            // The way in gone, the level points again (at the part itself) or, with nothing left, ends the hint.
+            HideHintArrow();
+            if (Level.instance is { hint: not null } level && EngineObject.Exists(level)) level.UpdateHint();
+            return;
+        }
+        bool covered = ArrowCovered() != null;
+        if (covered == !hintArrow.gameObject.activeSelf) return;
+        SetActive(hintArrow, !covered);
+        if (!covered) hintArrow.Show(hintTarget, hintTargetIsUI);
     }
 
     /// <summary>The debug key's hint: the best one, or inside a puzzle the skip.</summary>

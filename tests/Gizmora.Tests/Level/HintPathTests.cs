@@ -184,7 +184,7 @@ public class HintPathTests : PuzzleTestBase
     }
 
     [Fact]
-    public void The_arrow_follows_a_moving_target_inside_the_screen_and_outlives_a_destroyed_one()
+    public void The_arrow_follows_a_moving_target_and_ends_with_it_once_it_leaves_its_view()
     {
         // The key to pick up would rank first.
         Boot(s => s.key.hasHint = false);
@@ -210,21 +210,13 @@ public class HintPathTests : PuzzleTestBase
         Step();
         AssertBeside();
 
-        // Far off to the left and above: the arrow waits at the screen's edge.
+        // Far off to the left and above, out of its view's frame, no finger takes it there: the hint ends, its arrow
+        // with it.
         var cam = Camera.main!.transform;
-        var far = -cam.right * 60f + cam.up * 40f;
-        scene.console.transform.position += far;
+        scene.console.transform.position += -cam.right * 60f + cam.up * 40f;
         Step();
-        Assert.Equal(new Vector2(0f, Screen.height), Tip());
-
-        scene.console.transform.position -= far;
-        EngineObject.Destroy(scene.console.gameObject);
-        Step(); // gone at the end of this frame
-        var last = Tip();
-        Step(3);
-        Assert.Null(Arrow.target);
-        Assert.True(Arrow.gameObject.activeSelf);
-        Assert.Equal(last, Tip());
+        Assert.Null(scene.level.hint);
+        Assert.False(Arrow.gameObject.activeSelf);
     }
 
     [Theory]

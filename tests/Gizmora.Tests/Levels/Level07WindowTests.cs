@@ -84,6 +84,8 @@ public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
     {
         BootToLevel();
         scene.level.EnableView(scene.leversView.id, true, true);
+        // The levers free, as the solved puzzle leaves them: a lever pulled before takes no hint.
+        scene.leversView.EnableLevers();
         SeesHintArrowBeside(scene.leversView, scene.levers[0], "level07-hint-lever");
     }
 }

@@ -39,6 +39,8 @@ public sealed class Level60WindowTests : LevelWindowTest<Level60Scene>
         var robot = scene.robotView;
         Open(robot);
         scene.level.DeactivateHint(null);
+        // Its view hints the paddles once the cart stands at the robot; the help offers them no sooner.
+        scene.leftPaddle.hintEnabled = true;
         var hint = new Hint();
         hint.SetData(scene.leftPaddle, robot.id);
         scene.level.ActivateHint(hint);

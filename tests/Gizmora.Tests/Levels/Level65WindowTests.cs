@@ -99,6 +99,9 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         scene.level.OpenView(dome.id, false);
         window.StepUntil(() => scene.level.currentView == dome && GameWindowTest.CameraAtRest(), "the camera to settle on the dome");
         shared.Touched();
+        // The glass down where its lowering leaves it, or no finger reaches the rings and the help offers none.
+        var glass = dome.glass.transform;
+        glass.localPosition = glass.localPosition with { Z = BallsView.GlassLoweredZ };
         dome.GlassLowered();
         SeesSettingMark(dome.goldBallRotator, dome, "level65-hint-gold-ring");
     }

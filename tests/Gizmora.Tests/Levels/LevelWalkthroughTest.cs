@@ -52,6 +52,7 @@ public abstract class LevelWalkthroughTest : GameTest
         level = new LevelDriver(backend, Run);
         puzzle = new PuzzleDriver(backend, Run);
         loops = new ViewLoopsCheck(AudioManager.instance!);
+        ui.gameObject.AddComponent<HintArrowWatch>();
         Run(1.5f);
         Assert.Same(ui.mainMenu, ui.currentMenu);
     }

@@ -64,6 +64,24 @@ public static class HudLayout
         return OnScreen(cam, hud.hero.GetComponentsInChildren<Renderer>(false).Where(r => r.enabled));
     }
 
+    /// <summary>
+    /// The items in the bar as they stand on the screen now (they may stand out of it); not one a finger carries or
+    /// one on its way across the screen.
+    /// </summary>
+    public static List<Rect> Items(LevelUI hud)
+    {
+        var rects = new List<Rect>();
+        var cam = hud.inventory?.inventoryCamera;
+        var bar = hud.inventoryPanel?.transform.Find("Bar")?.GetComponent<Renderer>();
+        if (cam == null || hud.inventory == null || bar == null || !bar.gameObject.activeInHierarchy || OnScreen(cam, new[] { bar }) is not { } barRect)
+            return rects;
+        foreach (var slot in hud.inventory.slots)
+            if (slot.item is { isDragging: false } item && EngineObject.Exists(item) && item.gameObject.activeInHierarchy
+                && OnScreen(cam, item.GetComponentsInChildren<Renderer>(false).Where(r => r.enabled)) is { } r && r.Overlaps(barRect))
+                rects.Add(r);
+        return rects;
+    }
+
     private static Rect? OnScreen(Camera cam, IEnumerable<Renderer> renderers)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
