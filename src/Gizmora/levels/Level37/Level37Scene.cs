@@ -287,6 +287,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         var controllerBlocker = Component<Touchable>(krakenView, "ControllerBlocker", In(krakenView, grip), null, new Vector3(0.45f, 0.35f, 0.45f),
             enabled: false, destroy: false, disable: true);
         controllerBlocker.transform.SetParent(arm, true);
+        // Only a tease: the remote comes with the taser, so the tap is no step to hint.
+        controllerBlocker.hintEnabled = false;
         krakenView.controllerBlocker = controllerBlocker;
         return (remote, controllerBlocker);
     }
