@@ -204,6 +204,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         Aim(roofView, On(hut, new Vector3(0.2f, 3.2f, -1.5f)));
         hatch = LeverRig.Place(this, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
         roofView.roofTop = hatch;
+        // Only a battery lies under it: no step of the level, so no hint.
+        hatch.hintEnabled = false;
         roofBattery = HiddenBattery(roofView, "RoofBattery", In(roofView, hut.Point("Inside")), scale: 0.55f, enabled: false);
         roofView.battery = roofBattery;
 
