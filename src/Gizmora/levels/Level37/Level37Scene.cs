@@ -261,6 +261,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         holder.localRotation = Quaternion.Euler(0f, lean[i], TentacleLean);
         var model = Scenery(Props.SandyTentacle(), Vector3.Zero, holder, 0f, "TentacleModel" + i, scale: 1f / ArmsScale, shadow: false);
         var tentacle = holder.gameObject.AddComponent<Tentacle>();
+        tentacle.radius = 2f;
         var box = holder.gameObject.AddComponent<BoxCollider>();
         // The body it falls as, from the sand up to its claws' tips.
         (box.center, box.size) = (new Vector3(0f, 0.75f + TentacleRoot / 2f, 0f) / ArmsScale, new Vector3(0.4f, 1.5f - TentacleRoot, 0.4f) / ArmsScale);
