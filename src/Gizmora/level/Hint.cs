@@ -3,10 +3,15 @@ namespace Gizmora;
 /// <summary>One thing the player could do next, scored so that the best candidate is shown first.</summary>
 public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
 {
-    public enum HintType { InventoryReaction = 0, UseItem = 1, Touch = 2, OpenView = 3, PuzzleMove = 4 }
+    public enum HintType { InventoryReaction = 0, UseItem = 1, Touch = 2, OpenView = 3, PuzzleMove = 4, Exit = 5 }
 
     /// <summary>Bonus for a candidate in the view the player is in.</summary>
     public static readonly int BONUS_VIEW_MATCH = 10;
+    /// <summary>
+    /// The open exit's score, above anything else a candidate can score: it is offered only once the level has opened
+    /// its way out, when whatever is left to do is not needed.
+    /// </summary>
+    public const int EXIT_SCORE = 21;
 
     public HintType hintType;
     public int viewId = -1;
@@ -14,7 +19,7 @@ public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
     public string name = "";
     public string? item;
     public BaseComponent? component;
-    /// <summary>For a move in an open 3D puzzle: the part to press.</summary>
+    /// <summary>A thing to press that is no component: a move of the open 3D puzzle, or the open exit's hotspot.</summary>
     public Behaviour? part;
 
     /// <summary>Touch the component, or wait for an inventory reactor's item.</summary>
@@ -61,11 +66,24 @@ public sealed class Hint : IComparable<Hint>, System.Collections.IComparer
         name = puzzlePart.gameObject.name;
     }
 
+    /// <summary>Leave through the opened exit, a hotspot of the overview.</summary>
+    public void SetData(Interactable exit)
+    {
+        hintType = HintType.Exit;
+        viewId = -1;
+        part = exit;
+        name = exit.gameObject.name;
+    }
+
     public void CalculateScore(int currentView)
     {
+        if (hintType == HintType.Exit)
+        {
+            score = EXIT_SCORE;
+            return;
+        }
         score = 10 - (int)hintType + (viewId == currentView ? BONUS_VIEW_MATCH : 0);
-        // An item to take is a sure step: it ranks with a use, above the touches of the view, decoys among them.
-        if (component is Pickable) score += 1;
+        if (component is Pickable) score -= 10;
     }
 
     /// <summary>Higher scores sort first.</summary>

@@ -33,11 +33,11 @@ public static class Hints
             var current = level.currentView;
             foreach (var view in level.views)
                 if (view != null && EngineObject.Exists(view) && view.isEnabled) availableHints.AddRange(GetViewHints(view, current));
+            availableHints.AddRange(GetExitHints(level));
             int currentId = current != null ? current.id : -1;
             foreach (var h in availableHints) h.CalculateScore(currentId);
             // A stable sort: among equal scores the order of gathering stands (views in table order, components in list order).
-            // Among equals a use of a held item comes first: the item is in hand, a pickup can wait.
-            var sorted = availableHints.OrderBy(h => h).ThenBy(h => h.hintType != Hint.HintType.UseItem).ToArray();
+            var sorted = availableHints.OrderBy(h => h).ToArray();
             availableHints.Clear();
             availableHints.AddRange(sorted);
         }
@@ -81,6 +81,25 @@ public static class Hints
             list.Add(h);
         }
         if (PuzzleMoveHint(view, currentView) is { } move) list.Add(move);
+        return list;
+    }
+
+    /// <summary>
+    /// The way out once the level has opened it and it takes a tap: what the player has left to do then is not needed,
+    /// and a hint elsewhere would keep them from the end. An exit still on its way open gives none yet.
+    /// </summary>
+    public static List<Hint> GetExitHints(Level level)
+    {
+        var list = new List<Hint>();
+        if (!level.exitOpened) return list;
+        foreach (var exit in level.interactables)
+        {
+            if (exit == null || !EngineObject.Exists(exit) || exit.reactionType != Interactable.ReactionType.Exit) continue;
+            if (!exit.isEnabled || !exit.isActivated || !exit.gameObject.activeInHierarchy) continue;
+            var h = new Hint();
+            h.SetData(exit);
+            list.Add(h);
+        }
         return list;
     }
 

@@ -91,6 +91,8 @@ public partial class Interactable : Behaviour
                     Debug.Log(gameObject.name + " has no valid view id: '" + reactionId + "'");
                 break;
             case ReactionType.Exit:
+                // Leaving follows a hint at the exit.
+                if (level?.hint is { hintType: Hint.HintType.Exit }) level.DeactivateHint(null);
                 isEnabled = false;
                 UpdateCollider();
                 level?.OnExit();

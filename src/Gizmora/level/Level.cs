@@ -577,6 +577,8 @@ public abstract partial class Level : ComponentEventReceiver
             if (currentView != null && !currentView.isCutScene && (target == null || currentView != target.parent))
                 OpenMainCamera(false, -1);
         }
+        // The exit is a hotspot of the overview: it is tapped from the orbit.
+        if (h.hintType == Hint.HintType.Exit && currentView != null && !currentView.isCutScene) OpenMainCamera(false, -1);
         if (h.viewId >= 0 && currentView != null && currentView.id != h.viewId && !currentView.isCutScene)
         {
             var hinted = FindView(h.viewId);

@@ -125,18 +125,38 @@ public class HintTests : LevelTestBase
         Assert.Null(level.hint);
     }
 
+    [Fact]
+    public void An_exit_hint_takes_the_camera_back_to_the_orbit_points_at_the_exit_and_ends_as_the_player_leaves()
+    {
+        LoadWithHud();
+        level.OnExitOpened();
+        scene.exit.Enable(true, true);
+        level.OpenView(scene.door.id, false);
+        var exit = new Hint();
+        exit.SetData(scene.exit);
+        level.ActivateHint(exit);
+        Assert.Null(level.currentView);
+        Assert.Equal("arrow:" + scene.exit.gameObject.name, hud[^1]);
+        Assert.Contains(Analytics.events, e => e.name == "ActivatedHint_Exit_" + scene.exit.gameObject.name);
+        Wait(1f);
+        driver.TapHotspot(scene.exit);
+        Assert.Null(level.hint);
+    }
+
     public static TheoryData<string, bool, int> Scores => new()
     {
         { "reactor", true, 20 }, { "reactor", false, 10 },
         { "use", true, 19 }, { "use", false, 9 },
         { "touch", true, 18 }, { "touch", false, 8 },
-        { "pick", true, 19 }, { "pick", false, 9 },
+        { "pick", true, 8 }, { "pick", false, -2 },
         { "view", false, 7 },
+        // The open exit outranks all, in the orbit or not.
+        { "exit", true, 21 }, { "exit", false, 21 },
     };
 
     [Theory]
     [MemberData(nameof(Scores))]
-    public void Hints_score_by_kind_with_a_bonus_in_the_current_view_and_pickups_ranked_with_uses(string kind, bool here, int score)
+    public void Hints_score_by_kind_with_a_bonus_in_the_current_view_and_pickups_ten_below_a_touch(string kind, bool here, int score)
     {
         var go = new GameObject("Lever");
         var h = new Hint();
@@ -146,6 +166,7 @@ public class HintTests : LevelTestBase
             case "use": h.SetData(go.AddComponent<UseTarget>(), "gear", 3); break;
             case "touch": h.SetData(go.AddComponent<Touchable>(), 3); break;
             case "pick": h.SetData(go.AddComponent<Pickable>(), 3); break;
+            case "exit": h.SetData(go.AddComponent<Interactable>()); break;
             default: h.SetData(3); break;
         }
         h.CalculateScore(here ? 3 : -1);

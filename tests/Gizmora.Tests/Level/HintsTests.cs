@@ -20,44 +20,49 @@ public class HintsTests : InventoryTestBase
         Wait(0.1f);
     }
 
-    /// <summary>The orbit with nothing carried: the pickup, the two touch targets in gathering order, the puzzle.</summary>
-    private static readonly string[] Orbit = { "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" };
+    /// <summary>The orbit with nothing carried: the two touch targets in gathering order, the puzzle, the pickup elsewhere last.</summary>
+    private static readonly string[] Orbit = { "Touch Console 8", "Touch Button 8", "OpenView View 4 7", "Touch doorKey -2" };
 
     public static TheoryData<string, string[]> States => new()
     {
         // The battery and the drawer's handle (a way into a view) are never candidates.
         { "orbit", Orbit },
-        { "in the door view, its button beats the key to pick up elsewhere", new[] { "Touch Button 18", "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "carrying the key, its keyhole elsewhere comes before both 8s", new[] { "UseItem Keyhole doorKey 9", "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" } },
-        { "a reactor in the open view", new[] { "InventoryReaction Reactor doorKey 20", "Touch Button 18", "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "the vent takes either, carrying both", new[] { "UseItem Vent fuse 9", "UseItem Vent gear 9", "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" } },
+        { "in the door view, its button beats the key to pick up elsewhere", new[] { "Touch Button 18", "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "carrying the key, its keyhole elsewhere comes before both 8s", new[] { "UseItem Keyhole doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "in the key's view carrying the gear: the vent elsewhere, then the key to pick up tied with the touches elsewhere",
+            new[] { "UseItem Vent gear 9", "Touch Console 8", "Touch doorKey 8", "Touch Button 8", "OpenView View 4 7" } },
+        // Once the way out is open what is left is not needed: the exit comes first, from wherever the player is.
+        { "in the door view, the exit open", new[] { "Exit ExitDoor 21", "Touch Button 18", "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "the exit opened but not yet taking taps", Orbit },
+        { "a reactor in the open view", new[] { "InventoryReaction Reactor doorKey 20", "Touch Button 18", "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "the vent takes either, carrying both", new[] { "UseItem Vent fuse 9", "UseItem Vent gear 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "the vent wants its second, carrying the first", Orbit },
-        { "the vent wants its second, carrying it", new[] { "UseItem Vent gear 9", "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" } },
-        { "a vent taking the gear only in the finger, carrying it", new[] { "UseItem Vent gear 9", "Touch doorKey 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7" } },
+        { "the vent wants its second, carrying it", new[] { "UseItem Vent gear 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "a vent taking the gear only in the finger, carrying it", new[] { "UseItem Vent gear 9", "Touch Console 8", "Touch Button 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "a vent taking the gear only in the finger, carrying nothing", Orbit },
         { "a hidden vent taking the gear only in the finger, carrying it", Orbit },
         { "a disabled vent, carrying its gear", Orbit },
-        { "a disabled button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "a disabled button", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "a disabled button that hints anyway", Orbit },
         { "a disabled button its shut view readies on opening", Orbit },
-        { "a disabled button its shut view readies on opening, its hint off", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "in the door view, a disabled button its opening readied", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "a hidden button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "a button without a hint", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "a button with its hint off", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "a disabled button its shut view readies on opening, its hint off", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "in the door view, a disabled button its opening readied", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "a hidden button", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "a button without a hint", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "a button with its hint off", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "a touch in a cut-scene", Orbit },
-        { "in the door view, a lid over its button", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "a button no finger's ray meets", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
+        { "in the door view, a lid over its button", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "a button no finger's ray meets", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
         { "a key with a body, out of the taps' reach while its view is shut", Orbit },
         { "a physics box", Orbit },
         { "a kind of physics box", Orbit },
         { "a kind of battery", Orbit },
         { "a kind of way into a view", Orbit },
-        { "the door view disabled", new[] { "Touch doorKey 9", "Touch Console 8", "OpenView View 4 7" } },
-        { "in the puzzle view", new[] { "Touch doorKey 9", "Touch Console 8", "Touch Button 8" } },
-        { "the puzzle solved", new[] { "Touch doorKey 9", "Touch Console 8", "Touch Button 8" } },
-        { "the puzzle not skippable", new[] { "Touch doorKey 9", "Touch Console 8", "Touch Button 8" } },
-        { "the puzzle's hint off", new[] { "Touch doorKey 9", "Touch Console 8", "Touch Button 8" } },
+        { "the door view disabled", new[] { "Touch Console 8", "OpenView View 4 7", "Touch doorKey -2" } },
+        { "in the puzzle view", new[] { "Touch Console 8", "Touch Button 8", "Touch doorKey -2" } },
+        { "the puzzle solved", new[] { "Touch Console 8", "Touch Button 8", "Touch doorKey -2" } },
+        { "the puzzle not skippable", new[] { "Touch Console 8", "Touch Button 8", "Touch doorKey -2" } },
+        { "the puzzle's hint off", new[] { "Touch Console 8", "Touch Button 8", "Touch doorKey -2" } },
     };
 
     [Theory]
@@ -69,6 +74,17 @@ public class HintsTests : InventoryTestBase
         {
             case "in the door view, its button beats the key to pick up elsewhere": Open(scene.door); break;
             case "carrying the key, its keyhole elsewhere comes before both 8s": Give(keyItem); break;
+            case "in the key's view carrying the gear: the vent elsewhere, then the key to pick up tied with the touches elsewhere":
+                Give(gearItem);
+                scene.drawer.Enable(true, false);
+                Open(scene.drawer);
+                break;
+            case "in the door view, the exit open":
+                level.OnExitOpened();
+                scene.exit.Enable(true, true);
+                Open(scene.door);
+                break;
+            case "the exit opened but not yet taking taps": level.OnExitOpened(); break;
             case "a reactor in the open view":
                 var reactor = new GameObject("Reactor").AddComponent<InventoryReactor>();
                 reactor.itemId = "doorKey";
@@ -154,8 +170,8 @@ public class HintsTests : InventoryTestBase
         LoadWithItems();
         Give(keyItem);
         Hints.UpdateHintsList();
-        Assert.Equal("Hints:\nUseItem, name: Keyhole, score: 9\nTouch, name: doorKey, score: 9\nTouch, name: Console, score: 8\n"
-            + "Touch, name: Button, score: 8\nOpenView, name: View 4, score: 7", Debug.Lines[^1].text);
+        Assert.Equal("Hints:\nUseItem, name: Keyhole, score: 9\nTouch, name: Console, score: 8\nTouch, name: Button, score: 8\n"
+            + "OpenView, name: View 4, score: 7\nTouch, name: doorKey, score: -2", Debug.Lines[^1].text);
     }
 
     [Fact]

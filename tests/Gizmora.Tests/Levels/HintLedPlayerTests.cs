@@ -53,6 +53,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             if (completed.Count > 0) break;
             // An exit on its way open is watched until it takes a tap, as the robot cheers at it.
             for (int i = 0; i < 60 * 5 && Current.exitOpened && OpenExit() == null; i++) Step();
+            // The battery may run out meanwhile: the player recharges before going out.
+            if (OpenExit() != null) Settle();
             if (Current.isInPuzzle) SkipOpenPuzzle();
             else if (OpenExit() is { } exit) WalkThrough(exit);
             else if ((Current.hint ?? AskForHint()) is { } h) Follow(h);

@@ -63,6 +63,41 @@ public sealed class Level15Tests() : LevelScriptTest<Level15Scene>(() => new Lev
         Assert.True(s.valveView.lockTop.isKinematic && s.valveView.lockBottom.isKinematic);
     }
 
+    private List<Hint> Candidates()
+    {
+        Hints.UpdateHintsList();
+        return Hints.availableHints;
+    }
+
+    private EdgeCases Edges => new()
+    {
+        ["the pump handle gives no hint until the oil flows, even in its own view, and then it is the barrel's step"] = () =>
+        {
+            s.level.OpenView(s.barrelView.id, false);
+            Run(1f);
+            Assert.Same(s.barrelView, s.level.currentView);
+            Assert.DoesNotContain(Candidates(), h => h.component == s.handle);
+            // The valve freed of its lock is the next step, hinted from the barrel.
+            s.valveWheel.Enable(true, true);
+            Assert.Contains(Candidates(), h => h.component == s.valveWheel);
+            s.barrelView.HandleViewEvent(Events.ViewEventType.Action, s.valveView, 1);
+            Assert.Same(s.handle, Candidates()[0].component);
+            // Pumped full, the handle is done: the can under the tap is next.
+            for (int i = 0; i < s.barrelView.maxPumps; i++) Pump();
+            Assert.DoesNotContain(Candidates(), h => h.component == s.handle);
+        },
+    };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level15Tests>(t => t.Edges);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Edge_case(string name)
+    {
+        Start();
+        Edges.Play(name);
+    }
+
     [Fact]
     public void Five_flowing_pumps_fill_the_barrel_and_the_can_is_taken_only_after_the_fifth_swing()
     {

@@ -212,6 +212,50 @@ public sealed class Level30Tests() : LevelScriptTest<Level30Scene>(() => new Lev
         Assert.True(s.crane.hintEnabled);
     }
 
+    private EdgeCases Edges => new()
+    {
+        ["the crane turned from a window showing its fuse to an emptied one is hinted again, two fuses left"] = () =>
+        {
+            s.level.ShowCrane();
+            RaisedCrane();
+            s.craneView.HandleViewEvent(Events.ViewEventType.Action, s.gearsView, null);
+            SnapCrane(2);
+            s.fuses[1].OnAction();
+            Run(0.2f);
+            SnapCrane(0);
+            Assert.False(s.crane.hintEnabled);
+            // Against its arrow, to the window already emptied: the shown fuse shuts away, and the crane is the way on.
+            SnapCrane(2);
+            Assert.False(s.fuses[0].isEnabled);
+            Assert.True(s.crane.hintEnabled);
+            Hints.UpdateHintsList();
+            Assert.Contains(Hints.availableHints, h => h.component == s.crane);
+        },
+        ["once every fuse is taken the crane gives no hint, wherever it stands"] = () =>
+        {
+            RaisedCrane();
+            s.craneView.HandleViewEvent(Events.ViewEventType.Action, s.gearsView, null);
+            foreach (int w in new[] { 0, 1, 2 })
+            {
+                SnapCrane(Level30Scene.CraneWindowSnaps[w]);
+                s.fuses[w].OnAction();
+                Run(0.2f);
+            }
+            SnapCrane(1);
+            Assert.False(s.crane.hintEnabled);
+        },
+    };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level30Tests>(t => t.Edges);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Edge_case(string name)
+    {
+        Start();
+        Edges.Play(name);
+    }
+
     [Fact]
     public void The_freed_crane_s_goal_is_the_nearest_window_still_holding_its_fuse_and_none_once_all_are_taken()
     {

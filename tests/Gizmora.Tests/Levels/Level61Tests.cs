@@ -118,6 +118,53 @@ public sealed class Level61Tests() : LevelScriptTest<Level61Scene>(() => new Lev
         Assert.Empty(actions);
     }
 
+    private static List<Hint> Candidates()
+    {
+        Hints.UpdateHintsList();
+        return Hints.availableHints;
+    }
+
+    /// <summary>No hint leads into a robot tank that has nothing for the player yet, or any more.</summary>
+    private EdgeCases Edges => new()
+    {
+        ["holding the cable in a tank that waits for the tool, the help backs out of it and points the way to the chair"] = () =>
+        {
+            UseInventoryBar().CollectItem(Level61.Level61.CableItem, Vector3.Zero);
+            Run(1f);
+            s.level.OpenView(s.tankViews[1].id, false);
+            Run(2f);
+            Assert.DoesNotContain(Candidates(), h => h.viewId == s.tankViews[1].id);
+            Assert.True(Hints.ShowHint());
+            Assert.Same(s.cableTarget, s.level.hint!.component);
+            Assert.Null(s.level.currentView);
+            Assert.Same(s.bulbView.interactable!.transform, s.level.GetHintLocation(s.level.hint));
+        },
+        ["the tool back from an opened tank leads to the tanks still holding their robots, and the freed robot's key"] = () =>
+        {
+            var bar = UseInventoryBar();
+            bar.CollectItem(Level61.Level61.ToolItem, Vector3.Zero);
+            Run(1f);
+            s.toolTargets[0].UseDroppedItem(Level61.Level61.ToolItem);
+            Run(RobotTankView.UnlockSequence + RobotTankView.CapsuleDelay + RobotTankView.CapsuleTime + RobotTankView.ShowItemDelay + 2f);
+            Assert.NotNull(bar.GetItemOfType(Level61.Level61.ToolItem));
+            var hinted = Candidates();
+            Assert.DoesNotContain(hinted, h => h.viewId == s.tankViews[0].id);
+            Assert.Contains(hinted, h => h.component == s.toolTargets[1]);
+            Assert.Contains(hinted, h => h.component == s.toolTargets[2]);
+            Assert.Contains(hinted, h => h.component == s.keys[0]);
+        },
+    };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level61Tests>(t => t.Edges);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Edge_case(string name)
+    {
+        Start();
+        Edges.Play(name);
+    }
+
     /// <summary>A view built on the tank that takes every event itself and starts the chain with the tool already turned.</summary>
     private sealed class StraightToTheTurn : RobotTankView
     {

@@ -129,6 +129,58 @@ public sealed class Level69Tests : LevelWalkthroughTest
         return scene;
     }
 
+    private static bool Hinted(BaseComponent part)
+    {
+        Hints.UpdateHintsList();
+        return Hints.availableHints.Any(h => h.component == part);
+    }
+
+    /// <summary>Each lever hinted only while pulling it moves the level on, so its hint keeps one way.</summary>
+    private EdgeCases Edges => new()
+    {
+        ["the red lever gives no hint from the start, shut by hand it is hinted back open, and open again it is not"] = () =>
+        {
+            var levers = scene.leversView;
+            Assert.False(Hinted(levers.redLever), "the red lever is hinted with the worm not biting");
+            levers.RedLeverSnapped(1);
+            level.Wait(LeversView.DoorsDelay + 1f);
+            Assert.True(Hinted(levers.redLever), "the doors shut on the cable and the red lever is not hinted open");
+            levers.RedLeverSnapped(0);
+            level.Wait(LeversView.DoorsDelay + 1f);
+            Assert.False(Hinted(levers.redLever), "the reopened red lever is hinted shut again");
+        },
+        ["the blue lever is hinted only once the cable powers the platform, and then only up"] = () =>
+        {
+            var levers = scene.leversView;
+            scene.blueLeverTarget.UseDroppedItem(Level69.Level69.BlueLeverItem);
+            level.Wait(1.5f);
+            Assert.True(levers.blueLever.isEnabled && levers.blueLever.gameObject.activeInHierarchy);
+            Assert.False(Hinted(levers.blueLever), "the unpowered blue lever is hinted");
+            levers.BlueLeverSnapped(1);
+            level.Wait(1.5f);
+            levers.BlueLeverSnapped(0);
+            level.Wait(1.5f);
+            Assert.False(Hinted(levers.blueLever), "the unpowered blue lever pulled back down is hinted");
+            scene.cableTarget.UseDroppedItem(Level69.Level69.CableItem);
+            level.Wait(1.5f);
+            Assert.True(levers.platformConnected);
+            Assert.True(Hinted(levers.blueLever), "the powered blue lever is not hinted");
+            levers.BlueLeverSnapped(1);
+            level.Wait(1.5f);
+            Assert.False(Hinted(levers.blueLever), "the blue lever up is hinted back down");
+        },
+    };
+
+    public static TheoryData<string> Cases => EdgeCases.NamesOf<Level69Tests>(t => t.Edges);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Edge_case(string name)
+    {
+        Opened();
+        Edges.Play(name);
+    }
+
     [Fact]
     public void Crystals_wait_for_the_bay_door_and_a_second_delivery_restarts_the_wait()
     {

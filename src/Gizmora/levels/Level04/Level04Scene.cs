@@ -83,6 +83,8 @@ public sealed class Level04Scene : LevelScene<Level04>
         batteryView = CloseUp<BatteryView>("BatteryView", Spot(Spots.Cap, 0.3f), 1.8f, new Vector3(1.1f, 0.8f, 1f), yaw: 10f);
         var cap = Prop(Props.PaperCap(), new Vector3(0f, -0.3f, 0f), batteryView, 0f, "PaperCap", scale: 1.25f);
         paperCap = Wire<Touchable>(batteryView, cap, null, OilPuddleView.cardboardTop, puddleView);
+        // Only a battery lies under it: no step of the level, so no hint.
+        paperCap.hintEnabled = false;
         var tipped = Scenery(Props.PaperCap(), new Vector3(-0.5f, -0.08f, 0.1f), batteryView, 0f, "TippedCap", scale: 1.25f, shadow: false);
         tipped.transform.localEulerAngles = new Vector3(0f, -30f, 100f);
         tipped.gameObject.SetActive(false);

@@ -126,6 +126,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         var tank = Prop(Props.Tank(), In(tankView, On(deck.Point("Floor"))), tankView, 0f, "Tank");
         tankValve = Ajar(tankView, tank, "Wheel", Vector3.UnitZ, 0f, TankValveShut, componentId: tankView.valveId);
         tankView.valve = tankValve;
+        // Only a battery lies under it: no step of the level, so no hint.
+        tankValve.hintEnabled = false;
         tankView.containerTop = tank.Pivot("Lid").gameObject;
         tankBattery = HiddenBattery(tankView, "TankBattery", In(tankView, tank.Point("Inside")), scale: 0.7f, enabled: false);
         tankView.battery = tankBattery;

@@ -242,6 +242,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         crateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.Crate, 0.45f), 1.8f, new Vector3(1f, 0.8f, 0.9f), yaw: -20f);
         var chest = Prop(Props.LiddedBox(Toy.Steel, 0.8f), In(crateView, Spot(Spots.Crate)), crateView, -20f, "BatteryCrate");
         crateLid = LeverRig.Place(this, crateView, chest, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
+        // Only a battery lies under it: no step of the level, so no hint.
+        crateLid.hintEnabled = false;
         // Laid on its side in the box's shallow well.
         crateBattery = HiddenBattery(crateView, "CrateBattery", In(crateView, chest.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.7f);
         crateBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);

@@ -156,6 +156,8 @@ public sealed class Level12Scene : LevelScene<Level12>
         var tank = Prop(Props.Boiler(), new Vector3(0f, -0.6f, 0f), boiler, 0f, "Boiler");
         boilerDoor = LeverRig.Place(this, boiler, tank, "Door", -100f, -Vector3.UnitY).rotator;
         boiler.doorRot = boilerDoor;
+        // Only a battery lies under it: no step of the level, so no hint.
+        boilerDoor.hintEnabled = false;
         battery = HiddenBattery(boiler, "BoilerBattery", In(boiler, tank.Point("Inside")), scale: 0.6f);
         boiler.battery = battery;
         Aim(boiler, Spot(Spots.Boiler, 1.6f) + new Vector3(0.3f, 0f, -1.9f));

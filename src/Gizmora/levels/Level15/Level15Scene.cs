@@ -103,6 +103,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         Aim(barrelView, On(barrel, new Vector3(0.8f, 1.8f, -3.1f)));
         handle = Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId, destroy: false);
         barrelView.handleTouch = handle;
+        // Pumped before the oil flows the handle moves nothing on: its hint waits for the oil.
+        handle.hintEnabled = false;
         barrelView.handle = barrel.Pivot("Handle").gameObject;
         barrelView.handlePump = Ride(barrel.Pivot("Piston"), new Vector3(0f, BarrelOilView.PistonDownY, 0f), barrel.Point("PistonDown"));
         barrelView.oilBarrel = Ride(barrel.Pivot("Oil"), new Vector3(0f, barrelView.maxBarrelPos, 0f), barrel.Point("OilFull"));
@@ -202,6 +204,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         Aim(roofView, On(hut, new Vector3(0.2f, 3.2f, -1.5f)));
         hatch = LeverRig.Place(this, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
         roofView.roofTop = hatch;
+        // Only a battery lies under it: no step of the level, so no hint.
+        hatch.hintEnabled = false;
         roofBattery = HiddenBattery(roofView, "RoofBattery", In(roofView, hut.Point("Inside")), scale: 0.55f, enabled: false);
         roofView.battery = roofBattery;
 

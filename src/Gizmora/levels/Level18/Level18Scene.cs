@@ -108,6 +108,8 @@ public sealed class Level18Scene : LevelScene<Level18>
         removePapers = Component<Touchable>(cartonView, "PaperStack", In(cartonView, On(inside, new Vector3(0f, 0.2f, 0f))), null, new Vector3(0.6f, 0.35f, 0.42f),
             destroy: false, disable: false);
         cartonView.removePapers = removePapers;
+        // Only a battery lies under it: no step of the level, so no hint.
+        removePapers.hintEnabled = false;
 
         // ---- the lamp post and the battery behind its cover ----
         lampPost = Put(Props.CoverLampPost(), Spot(Spots.LampPost), -20f, "CoverLampPost");
@@ -115,6 +117,8 @@ public sealed class Level18Scene : LevelScene<Level18>
         Aim(lampView, On(lampPost, new Vector3(0.2f, 1.1f, -1.7f)));
         cover = LeverRig.Place(this, lampView, lampPost, "Cover", CoverOpen, Vector3.UnitX, id: lampView.rotId).rotator;
         lampView.rot = cover;
+        // Only a battery lies under it: no step of the level, so no hint.
+        cover.hintEnabled = false;
         lampBattery = HiddenBattery(lampView, "LampBattery", In(lampView, lampPost.Point("Inside")), scale: 0.4f, enabled: false);
         lampView.battery = lampBattery;
 

@@ -254,6 +254,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         var lid = LidRig.Place(this, crateView, crate, "Cover", -100f, -Vector3.UnitX, reverse: true, scale: 0.5f, reportsTo: crateView);
         (crateLid, battery) = (lid.lid, lid.battery);
         (crateView.coverRot, crateView.battery) = (crateLid, battery);
+        // Only a battery lies under it: no step of the level, so no hint.
+        crateLid.hintEnabled = false;
         Aim(crateView, Spot(Spots.Crate, 1.4f) + new Vector3(0f, 0f, -1.9f));
 
         level.trainController = train;

@@ -118,16 +118,17 @@ public class CraneView : View
         if (w < 0)
         {
             Level.instance?.DeactivateHint(null);
-            crane.hintEnabled = true;
             currentWindow = -1;
         }
         else if (w != currentWindow)
         {
             Level.instance?.DeactivateHint(null);
             currentWindow = w;
-            if (windows[w].HasFuse) crane.hintEnabled = false;
             windows[w].Open(true);
         }
+        // The crane is the next step wherever it stands but at a window showing its fuse, while a fuse is left: turned
+        // from one such window to an emptied one, it is hinted again.
+        crane.hintEnabled = windows.Any(x => x.HasFuse) && !(w >= 0 && windows[w].HasFuse);
         lastSnap = snap;
         AimAtFuse(null);
     }

@@ -265,6 +265,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         holder.localRotation = Quaternion.Euler(0f, lean[i], TentacleLean);
         var model = Scenery(Props.SandyTentacle(), Vector3.Zero, holder, 0f, "TentacleModel" + i, scale: 1f / ArmsScale, shadow: false);
         var tentacle = holder.gameObject.AddComponent<Tentacle>();
+        tentacle.radius = 2f;
         var box = holder.gameObject.AddComponent<BoxCollider>();
         // The body it falls as, from the sand up to its claws' tips.
         (box.center, box.size) = (new Vector3(0f, 0.75f + TentacleRoot / 2f, 0f) / ArmsScale, new Vector3(0.4f, 1.5f - TentacleRoot, 0.4f) / ArmsScale);
@@ -291,6 +292,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         var controllerBlocker = Component<Touchable>(krakenView, "ControllerBlocker", In(krakenView, grip), null, new Vector3(0.45f, 0.35f, 0.45f),
             enabled: false, destroy: false, disable: true);
         controllerBlocker.transform.SetParent(arm, true);
+        // Only a tease: the remote comes with the taser, so the tap is no step to hint.
+        controllerBlocker.hintEnabled = false;
         krakenView.controllerBlocker = controllerBlocker;
         return (remote, controllerBlocker);
     }

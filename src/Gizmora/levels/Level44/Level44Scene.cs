@@ -404,6 +404,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         var plate = Component<Touchable>(gearsView, "RemoveGears", In(gearsView, at + new Vector3(0f, 0f, -0.05f)), "removeGears", new Vector3(1.4f, 1.1f, 0.2f),
             destroy: false, disable: false);
         gearsView.removeGears = plate;
+        // Only a battery lies under it: no step of the level, so no hint.
+        plate.hintEnabled = false;
         gearsView.gears = new[] { (-0.35f, 0.15f, 0.32f), (0.3f, 0.2f, 0.28f), (0f, -0.2f, 0.3f) }.Select((g, i) =>
         {
             var gear = Prop(Touched(Props.Gear(10, g.Item3, 0.1f, i == 1 ? Toy.Copper : Toy.Brass)), In(gearsView, at + new Vector3(g.Item1, g.Item2, -0.15f - 0.02f * i)),
@@ -412,6 +414,7 @@ public sealed class Level44Scene : LevelScene<Level44>
             (body.mass, body.isKinematic) = (1f, true);
             // Thrown by the plate's tap, never tapped itself.
             var force = Wire<AddForce>(gearsView, gear, null, "PanelGear" + i, enabled: false);
+            force.hintEnabled = false;
             (force.forceToAdd, force.torqueToAdd, force.destroyDelay) = (new Vector3(60f * (i - 1), 40f, -120f), new Vector3(0f, 0f, 2f), 3f);
             return force;
         }).ToArray();

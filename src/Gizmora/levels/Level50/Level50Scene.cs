@@ -224,6 +224,8 @@ public sealed class Level50Scene : LevelScene<Level50>
         coverBody.isKinematic = true;
         (cover.forceToAdd, cover.torqueToAdd, cover.rigidbody) = (new Vector3(-300f, 200f, 0f), new Vector3(0f, 0f, 2f), coverBody);
         batteryView.cover = cover;
+        // Only a battery lies under it: no step of the level, so no hint.
+        cover.hintEnabled = false;
         // Under its cover the battery takes no tap; the cover knocked off hands it over.
         battery = HiddenBattery(batteryView, "CrateBattery", In(batteryView, crateTop), scale: 0.6f, enabled: false);
         RideRig.Place(this, battery.transform, new Vector3(0f, BatteryCrateView.BatteryUpY, 0f), crateTop);

@@ -198,6 +198,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         removeMetal = Component<Touchable>(metalView, "RemoveMetal", new Vector3(0f, -0.05f, 0f), "removeMetal", new Vector3(1f, 0.3f, 0.7f),
             destroy: false, disable: false);
         metalView.removeMetalPiece = removeMetal;
+        // Only a battery lies under it: no step of the level, so no hint.
+        removeMetal.hintEnabled = false;
 
         // ---- corners of ours: the disk by the crates (10), the tank (11) and the barrels (12) ----
         cratesView = Hideout("CratesView", Spots.Crates, Props.Crate(0.8f, Toy.Wood), 20f, HideoutSize, HideoutEye, id: level.cratesViewId);
@@ -248,6 +250,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         var piece = Component<AddForce>(metalView, "MetalPiece" + i, new Vector3(0.04f * fromTop, -0.07f + 0.03f * fromTop, 0.03f * i),
             "metalPiece" + i, new Vector3(0.8f, 0.03f, 0.5f));
         piece.transform.localEulerAngles = new Vector3(0f, (i - 1) * 18f, 0f);
+        // Thrown off by the heap's tap, never tapped itself.
+        piece.hintEnabled = false;
         Scenery(Props.RoofMetalSheet52(i % 2 == 0 ? Toy.Steel : Toy.Rust), Vector3.Zero, piece.transform, 0f, "MetalPieceModel" + i, shadow: false);
         foreach (var c in piece.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = piece.gameObject.AddComponent<Rigidbody>();

@@ -138,6 +138,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         plate = AjarSlider(plateView, plateView.plateId, closed, closed + new Vector3(0.9f, 0f, 0f), new Vector3(0.8f, 0.1f, 0.8f), 0.1f,
             componentId: plateView.plateId);
         (plate.snap, plate.snapPositions) = (true, new[] { 0f, 1f });
+        // Only a battery lies under it: no step of the level, so no hint.
+        plate.hintEnabled = false;
         PropMaker.Piece(plate.transform, "PlateModel", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.8f, 0.04f, 0.8f), Palette.Material(Toy.Iron));
         Scenery(Props.Rock(0.2f, 4, Toy.Stone), plateAt + new Vector3(-0.7f, 0f, 0.4f), 30f, "PlateRock");
         // The battery lies in a pit under the plate.

@@ -162,7 +162,10 @@ public sealed class Level57Scene : LevelScene<Level57>
         {
             var desk = On(machine, new Vector3(-0.5f + 0.5f * i, 0f, -1.05f));
             var prop = Prop(Props.SlideLever(Props.LabPipeColors[i]), In(view, desk), view, 0f, name + "Lever" + i);
-            return AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: view.leversId);
+            var lever = AjarSlider(view, prop, "Knob", new Vector3(0f, 0f, 0.8f), 0f, componentId: view.leversId);
+            // Pulled before the battery lights the pipes, a lever only springs back: the pipes lit lead the levers.
+            lever.hintEnabled = false;
+            return lever;
         }).ToArray();
         var rig = SlotRig.Place(this, view, machine, "BatterySlot", battery, Props.Battery(Toy.Yellow), rest: "BatteryIn", start: "BatteryUp", id: view.batteryTargetId);
         rig.target.itemIds = new[] { Level57.Battery1Item, Level57.Battery2Item };

@@ -85,6 +85,8 @@ public sealed class Level58Scene : LevelScene<Level58>
         Aim(batteryCrateView, Spot(Spots.BatteryCrate + new Vector2(0f, -1.3f), 1.2f));
         var chest = Prop(Props.LiddedBox(Toy.Teal, 0.7f), In(batteryCrateView, Spot(Spots.BatteryCrate)), batteryCrateView, 0f, "BatteryCrate");
         crateTop = Reusable(batteryCrateView, chest, "Cover", batteryCrateView.crateTopId);
+        // Only a battery lies under it: no step of the level, so no hint.
+        crateTop.hintEnabled = false;
         crateBattery = HiddenBattery(batteryCrateView, "CrateBattery", In(batteryCrateView, chest.Point("Inside")) + new Vector3(0f, 0.06f, 0f), scale: 0.6f,
             enabled: false);
         crateBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);

@@ -195,6 +195,8 @@ public sealed class Level59Scene : LevelScene<Level59>
         Aim(planeView, On(plane, new Vector3(0.2f, 2f, -1.6f)));
         canopy = DragAjar(planeView, plane, "Canopy", Vector3.UnitX, 0f, CanopyOpen, xToY: 1f, componentId: planeView.planeGlassId, snaps: new[] { 0f, CanopyOpen });
         planeView.glass = canopy;
+        // Only a battery lies under it: no step of the level, so no hint.
+        canopy.hintEnabled = false;
         battery = HiddenBattery(planeView, "PlaneCell", In(planeView, plane.Point("Seat")), scale: 0.35f, enabled: false);
         planeView.battery = battery;
 

@@ -116,6 +116,8 @@ public sealed class Level60Scene : LevelScene<Level60>
         battery = HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f, enabled: false);
         trashView.battery = battery;
         plate = Wire<AddForce>(trashView, bin, "Plate", trashView.bottomPlateId);
+        // Only a battery lies under it: no step of the level, so no hint.
+        plate.hintEnabled = false;
         Kinematic(plate.gameObject, 0.4f);
         (plate.forceToAdd, plate.torqueToAdd, plate.destroyDelay) = (new Vector3(20f, 70f, -30f), new Vector3(0.05f, 0.02f, 0.04f), 3f);
 

@@ -243,6 +243,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         batteryHandle = AjarSlider(batteryView, "BatteryHandle", In(batteryView, rail), In(batteryView, rail) + new Vector3(0.36f, 0f, 0f),
             new Vector3(0.16f, 0.1f, 0.1f), 0f, componentId: batteryView.handleId);
         (batteryHandle.snap, batteryHandle.snapPositions) = (true, new[] { 0f, 1f });
+        // Only a battery lies under it: no step of the level, so no hint.
+        batteryHandle.hintEnabled = false;
         Scenery(Props.Handle(), Vector3.Zero, batteryHandle.transform, 0f, "BatteryHandleKnob", shadow: false).transform.localScale = new Vector3(0.5f);
         battery = HiddenBattery(batteryView, "SideBattery", In(batteryView, box.Point("Nook")), scale: 0.5f, enabled: false);
         (batteryView.battery, batteryView.handle, batteryView.door) = (battery, batteryHandle, box.Pivot("BatteryDoor").gameObject);

@@ -136,6 +136,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         machineView.arrowEndPosition = arrow.transform.localPosition.X + 0.27f;
         batteryHandle = Reusable(machineView, machine, "BatteryHandle");
         machineView.batteryHandle = batteryHandle;
+        // Only a battery lies under it: no step of the level, so no hint.
+        batteryHandle.hintEnabled = false;
         machineView.cageBars = Enumerable.Range(0, 4).Select(i => machine.Pivot("Bar" + i).gameObject).ToArray();
         battery = HiddenBattery(machineView, "CageBattery", In(machineView, machine.Point("BatterySeat")), scale: 0.5f, enabled: false);
         machineView.battery = battery;

@@ -85,6 +85,8 @@ public sealed class Level65Scene : LevelScene<Level65>
         boxView = CloseUp<LeverView>("BoxView", new Vector3(-1.9f, 0.4f, -1.8f), 1.8f, new Vector3(0.9f, 0.6f, 0.7f));
         var box = Prop(Props.LiddedBox(Toy.Teal, 0.8f), new Vector3(0f, -0.4f, 0f), boxView, 0f, "BatteryBox");
         boxView.door = boxCover = LeverRig.Place(this, boxView, box, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
+        // Only a battery lies under it: no step of the level, so no hint.
+        boxCover.hintEnabled = false;
         // Laid on its side in the box's shallow well.
         boxBattery = HiddenBattery(boxView, "BoxBattery", In(boxView, box.Point("Inside")) + new Vector3(0f, 0.08f, 0f), scale: 0.8f, enabled: false);
         boxBattery.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);

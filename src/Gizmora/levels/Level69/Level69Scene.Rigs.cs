@@ -48,6 +48,9 @@ public sealed partial class Level69Scene
         // The levers flip themselves the moment they pass their threshold; a snap of their own on release would take
         // the far end first and the flip would never come.
         redLever.snap = blueLever.snap = false;
+        // Neither lever moves the level on from the start: the red one shuts the doors on the worm only once it bites
+        // over the high platform (shut before, it is hinted back open), the blue one raises the platform once powered.
+        redLever.hintEnabled = blueLever.hintEnabled = false;
         view.redLever = redLever;
         view.blueLever = blueLever;
         return new LeverStand(redLever, blueLever, blueTarget, cableTarget, cable);

@@ -93,7 +93,8 @@ public class LeversView : View
     public void BlueLeverSnapped(int newSnap)
     {
         SetLever(blueLever, newSnap);
-        blueLever.hintEnabled = newSnap != 1;
+        // Unpowered, the lever raises nothing: it is hinted only once the cable is in, and then only to go up.
+        blueLever.hintEnabled = platformConnected && newSnap != 1;
         if (platformConnected) OnAction(new[] { redLever.snapPosition == 0, PlatformHigh, false });
         Invoke(nameof(ReenableBlueLever), 1f);
         SoundEngine.instance?.PlaySound("leverPullFail", 1f, 0f);

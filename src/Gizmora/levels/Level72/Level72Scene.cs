@@ -292,6 +292,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         cabinetDoor = LeverRig.Place(this, cabinetView, cabinet, "CabinetDoor", CabinetOpen, Vector3.UnitY, reverse: true).rotator;
         cabinetBattery = HiddenBattery(cabinetView, "CabinetBattery", In(cabinetView, On(cabinet.Point("Shelf"))), 0.5f, enabled: false);
         (cabinetView.door, cabinetView.battery) = (cabinetDoor, cabinetBattery);
+        // Only a battery lies under it: no step of the level, so no hint.
+        cabinetDoor.hintEnabled = false;
 
         var boxesAt = Spot(Spots.Boxes);
         boxesView = CloseUp<BoxesBatteryView>("BoxesView", boxesAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.4f, 1.2f, 1.2f), yaw: 20f);
@@ -312,6 +314,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         }
         removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)), null, new Vector3(1.2f, 0.9f, 0.9f));
         (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
+        // Only a battery lies under it: no step of the level, so no hint.
+        removeBoxes.hintEnabled = false;
 
         // ---- the cut-scenes ----
         machineCut = CutScene("MachineCutScene", On(raised, new Vector3(0f, 0.8f, 0f)), On(raised, new Vector3(0.5f, 2.2f, -3.6f)), 4f, fieldOfView: 55f);
