@@ -683,6 +683,7 @@ public abstract partial class Level : ComponentEventReceiver
     /// <summary>Whether the help, asked now, would still give this hint among its candidates.</summary>
     private bool StillOffered(Hint h)
     {
+        if (h.hintType == Hint.HintType.Exit) return Hints.GetExitHints(this).Exists(c => c.part == h.part);
         var view = FindView(h.viewId);
         if (view == null || !EngineObject.Exists(view) || !view.isEnabled) return false;
         foreach (var c in Hints.GetViewHints(view, currentView))

@@ -39,6 +39,9 @@ public sealed class ExitHintTests() : LevelScriptTest<ILevelScene>(() => LevelSc
         Assert.Contains(best.part, exits);
         Assert.True(Hints.ShowHint());
         Assert.Null(l.currentView);
+        // The hint stays while the player makes for the exit: the level's watch over open hints knows it too.
+        Run(3f);
+        Assert.Equal(Hint.HintType.Exit, l.hint?.hintType);
         var aim = l.GetHintLocation(l.hint)!;
         Assert.True(aim == best.part!.transform || aim.parent == best.part.transform, $"the arrow points at '{aim.gameObject.name}'");
     }
