@@ -91,6 +91,8 @@ public sealed class Transition : Behaviour
     private void TransitionOutComplete()
     {
         active = false;
+        // The loading picture stood on the cover until it lifted; the next cover comes up without it.
+        icon?.Hide();
         ShowCover(false);
         Events.FireSystemEvent(Events.SystemEventType.TransitionOutComplete, transitionType);
     }
@@ -101,13 +103,18 @@ public sealed class Transition : Behaviour
         Utils.SetGameObjectAlpha(gameObject, value);
     }
 
-    public void ShowLoading()
+    /// <summary>
+    /// The loading picture pops in on the cover; <paramref name="standing"/> runs once it stands there at full size
+    /// (at once without a picture), so that a long frame building the level keeps it on the screen.
+    /// </summary>
+    public void ShowLoading(Action? standing = null)
     {
         levelReady = false;
         iconLoaded = false;
         startingLevel = false;
         CountLongFrames(true);
-        icon?.Show();
+        if (icon != null) icon.Show(standing);
+        else standing?.Invoke();
     }
 
     /// <summary>Takes the loading icon off at once.</summary>
@@ -168,23 +175,31 @@ public sealed class LoadingIcon : Behaviour
         popScale *= ScaleManager.uiScale;
     }
 
-    public void Show()
+    /// <summary>
+    /// Pops in, charges and reports its animation done; it stays on the cover, at full size, until the cover has
+    /// lifted, so a level slow to build or to draw its first frame is never waited for on a blank screen.
+    /// </summary>
+    public void Show(Action? standing = null)
     {
         transform.localScale = Vector3.Zero;
         if (mask != null) mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
         Tween.Kill(transform);
         if (mask != null) Tween.Kill(mask);
 
-        transform.ScaleTo(popScale, showSpeed).SetEase(Ease.OutBack);
+        var pop = transform.ScaleTo(popScale, showSpeed).SetEase(Ease.OutBack);
+        if (standing != null) pop.OnComplete(standing);
         if (mask != null)
         {
             var m = mask;
             Tween.To(() => m.sizeDelta.X, w => m.sizeDelta = new Vector2(w, m.sizeDelta.Y), maskWidth, loadSpeed)
                 .SetDelay(showSpeed).SetTarget(m);
         }
-        transform.ScaleTo(0f, 0.4f).SetDelay(showSpeed + 0.5f + loadSpeed).SetEase(Ease.InBack)
+        Tween.Value(0f, 1f, showSpeed + 0.5f + loadSpeed + DoneTime, _ => { }).SetTarget(transform)
             .OnComplete(() => transition?.IconAnimationComplete());
     }
+
+    /// <summary>What the charged picture waits after its charge before it counts as done, in seconds.</summary>
+    public const float DoneTime = 0.4f;
 
     /// <summary>Gone at once, its animation dropped.</summary>
     public void Hide()

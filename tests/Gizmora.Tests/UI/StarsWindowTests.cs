@@ -209,6 +209,50 @@ public class StarsWindowFlowTests : PuzzleTestBase
         Assert.Equal(WindowType.NONE, W.currentWindowType);
     }
 
+    /// <summary>
+    /// After Next the map plays the next level by itself; behind its cover the level's build (a frame that can take
+    /// seconds on a busy machine) comes only once the loading picture stands there, and the picture stays up every
+    /// frame after it until the cover starts to lift on the level.
+    /// </summary>
+    [Fact]
+    public void After_next_the_loading_picture_stands_on_the_cover_until_the_next_level_shows()
+    {
+        BootToLevel(position: 2, levelCount: 3);
+        Complete(100f);
+        var cover = main.transition;
+        var icon = cover.icon!;
+        var finished = scene.level;
+        bool covered = false, lifted = false;
+        Events.OnSystemEvent += (t, d) =>
+        {
+            if (d is not Transition.TransitionType.LoadScene) return;
+            if (t == Events.SystemEventType.TransitionInComplete) covered = true;
+            if (t == Events.SystemEventType.TransitionOut) lifted = true;
+        };
+        Click(ButtonOf(StarsWindow.nextLevelId));
+        bool Shown() => icon.gameObject.activeInHierarchy && icon.transform.localScale.X >= 0.5f * icon.popScale;
+        bool built = false, shownBefore = false;
+        int frames = 0;
+        for (int i = 0; i < 60 * 40 && !lifted; i++)
+        {
+            Step();
+            if (!covered || lifted) continue;
+            if (!built && Gizmora.Level.instance is { } next && next != finished)
+            {
+                built = true;
+                Assert.True(shownBefore, "the level was built right after a frame without the loading picture");
+            }
+            if (built)
+            {
+                frames++;
+                Assert.True(Shown(), $"{frames} frames after the level's build the cover shows no loading picture");
+            }
+            shownBefore = Shown();
+        }
+        Assert.True(built && lifted, "the next level never came");
+        Assert.Equal(3, main.game!.level);
+    }
+
     [Fact]
     public void Next_returns_to_the_map_whose_tile_and_header_show_the_level_s_best_stars_at_once()
     {
