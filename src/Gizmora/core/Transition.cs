@@ -56,6 +56,9 @@ public sealed class Transition : Behaviour
         transitionType = type;
         // The cover goes on before its opacity is set: the opacity only reaches graphics that are shown.
         ShowCover(true);
+        // Once opaque, a finished level's cover (the stars window stands on it) hides the level from the renderer; a
+        // cover that a scene loads behind lets its first frames be drawn, so they cost nothing once it lifts.
+        if (background != null) background.hidesBelow = type == TransitionType.AutoPlay;
         if (wasActive || type == TransitionType.Init)
         {
             // A fade still running from before would lift the cover again.
