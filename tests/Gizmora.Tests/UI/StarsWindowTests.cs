@@ -209,6 +209,35 @@ public class StarsWindowFlowTests : PuzzleTestBase
         Assert.Equal(WindowType.NONE, W.currentWindowType);
     }
 
+    public static TheoryData<string> SkipWays => new() { "the puzzle's skip button", "the HUD's help button" };
+
+    /// <summary>
+    /// A 2D puzzle skipped by the hints window's offer, opened by either button: the finished level's stars window
+    /// shows the badge, and the skip cost its star.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SkipWays))]
+    public void A_puzzle_skipped_either_way_shows_the_badge_in_the_stars_window(string way)
+    {
+        BootToLevel(PuzzleIds.Blocks, 1, position: 2, levelCount: 3);
+        OpenConsole();
+        if (way == "the puzzle's skip button") puzzle.SkipButton();
+        else Click(LevelUI.instance!.helpBtn!);
+        var hints = W.hints!;
+        for (int i = 0; i < 180 && !(W.currentWindowType == WindowType.HINTS && hints.buttonsEnabled); i++) Step();
+        Assert.True(hints.IsInPuzzle(), $"the hints window from {way} does not know the puzzle is open");
+        Click(hints.hintButton!);
+        for (int i = 0; i < 600 && scene.level.isInPuzzle; i++) Step();
+        Assert.True(Host.Open is { completed: true, skipped: true }, $"{way} never skipped the puzzle");
+        Assert.True(main.game!.puzzleSkipped, $"the skip by {way} was not counted");
+
+        Complete(100f);
+        Assert.Equal(2, main.game.levelStars);
+        var badge = W.stars!.puzzleSkipped!;
+        for (int i = 0; i < 60 * 5 && !badge.activeInHierarchy; i++) Step();
+        Assert.True(badge.activeInHierarchy, $"the stars window shows no badge after a skip by {way}");
+    }
+
     /// <summary>
     /// After Next the map plays the next level by itself; behind its cover the level's build (a frame that can take
     /// seconds on a busy machine) comes only once the loading picture stands there, and the picture stays up every
