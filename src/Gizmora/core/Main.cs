@@ -193,20 +193,18 @@ public sealed partial class Main : Behaviour
         OpenUIMenu(menuId);
     }
 
-    // Counts the loads asked for behind the cover: a load waiting for the loading picture is dropped by a later one.
-    private int loadRequest;
-
     public void LoadScene(string scene, bool transitionIn, bool loading)
     {
         sceneToLoad = scene;
         showLoading = loading;
         UnloadLevels();
-        if (transitionIn) transition.StartTransition(Transition.TransitionType.LoadScene);
-        else
+        if (transitionIn)
         {
-            loadRequest++;
-            LoadPendingScene();
+            bool fading = !transition.active;
+            transition.StartTransition(Transition.TransitionType.LoadScene);
+            if (loading && fading && SceneManager.IsRegistered(scene)) transition.PopLoading();
         }
+        else LoadPendingScene();
     }
 
     private void LoadPendingScene()
@@ -276,16 +274,8 @@ public sealed partial class Main : Behaviour
                     case Transition.TransitionType.LoadScene:
                         OnLoadSceneCovered();
                         UnloadLevels();
-                        int request = ++loadRequest;
-                        // The build of a level can hold a frame for seconds: it starts once the loading picture stands
-                        // on the cover, so that frame shows it (a scene that cannot be built fails at once).
-                        if (showLoading && SceneManager.IsRegistered(sceneToLoad))
-                            transition.ShowLoading(() => { if (request == loadRequest) LoadPendingScene(); });
-                        else
-                        {
-                            if (showLoading) transition.ShowLoading();
-                            LoadPendingScene();
-                        }
+                        if (showLoading) transition.ShowLoading();
+                        LoadPendingScene();
                         break;
                     case Transition.TransitionType.BackToMenu:
                         OpenMenu((int)location);

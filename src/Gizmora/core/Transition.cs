@@ -107,18 +107,20 @@ public sealed class Transition : Behaviour
     }
 
     /// <summary>
-    /// The loading picture pops in on the cover; <paramref name="standing"/> runs once it stands there at full size
-    /// (at once without a picture), so that a long frame building the level keeps it on the screen.
+    /// The loading picture's animation starts, counted from now. It stands on the cover at full size from the first
+    /// covered frame, so the frame that builds the level (it can hold for seconds on a busy machine) shows it.
     /// </summary>
-    public void ShowLoading(Action? standing = null)
+    public void ShowLoading()
     {
         levelReady = false;
         iconLoaded = false;
         startingLevel = false;
         CountLongFrames(true);
-        if (icon != null) icon.Show(standing);
-        else standing?.Invoke();
+        icon?.Show();
     }
+
+    /// <summary>The loading picture pops in with the cover fading in over the screen, ahead of a load with it.</summary>
+    public void PopLoading() => icon?.Pop();
 
     /// <summary>Takes the loading icon off at once.</summary>
     public void HideLoading()
@@ -178,26 +180,41 @@ public sealed class LoadingIcon : Behaviour
         popScale *= ScaleManager.uiScale;
     }
 
-    /// <summary>
-    /// Pops in, charges and reports its animation done; it stays on the cover, at full size, until the cover has
-    /// lifted, so a level slow to build or to draw its first frame is never waited for on a blank screen.
-    /// </summary>
-    public void Show(Action? standing = null)
+    /// <summary>Pops in over <see cref="showSpeed"/>, empty, as the cover fades in.</summary>
+    public void Pop()
     {
-        transform.localScale = Vector3.Zero;
-        if (mask != null) mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
         Tween.Kill(transform);
-        if (mask != null) Tween.Kill(mask);
-
-        var pop = transform.ScaleTo(popScale, showSpeed).SetEase(Ease.OutBack);
-        if (standing != null) pop.OnComplete(standing);
+        transform.localScale = Vector3.Zero;
         if (mask != null)
         {
+            Tween.Kill(mask);
+            mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
+        }
+        transform.ScaleTo(popScale, showSpeed).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>
+    /// Charges and reports its animation done. A picture that did not pop in with the cover stands at full size at
+    /// once; it stays on the cover until the cover has lifted, so a level slow to build or to draw its first frame
+    /// is never waited for on a blank screen.
+    /// </summary>
+    public void Show()
+    {
+        Tween.Kill(this);
+        if (transform.localScale.X <= 0f)
+        {
+            Tween.Kill(transform);
+            transform.localScale = new Vector3(popScale);
+        }
+        if (mask != null)
+        {
+            Tween.Kill(mask);
+            mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
             var m = mask;
             Tween.To(() => m.sizeDelta.X, w => m.sizeDelta = new Vector2(w, m.sizeDelta.Y), maskWidth, loadSpeed)
                 .SetDelay(showSpeed).SetTarget(m);
         }
-        Tween.Value(0f, 1f, showSpeed + 0.5f + loadSpeed + DoneTime, _ => { }).SetTarget(transform)
+        Tween.Value(0f, 1f, showSpeed + 0.5f + loadSpeed + DoneTime, _ => { }).SetTarget(this)
             .OnComplete(() => transition?.IconAnimationComplete());
     }
 
@@ -207,6 +224,7 @@ public sealed class LoadingIcon : Behaviour
     /// <summary>Gone at once, its animation dropped.</summary>
     public void Hide()
     {
+        Tween.Kill(this);
         Tween.Kill(transform);
         if (mask != null) Tween.Kill(mask);
         transform.localScale = Vector3.Zero;

@@ -60,17 +60,14 @@ public class SceneFlowTests : GameTest
         Assert.Equal(Main.Location.GAME, main.location);
         Run(1.02f);
         Assert.Contains("TransitionInComplete:LoadScene", log);
-        // The build waits until the loading picture has popped in, so a long build frame shows it.
         Step(2);
-        Assert.False(Loaded("Level04"));
-        Run(T.icon!.showSpeed);
         Assert.True(Loaded("Level04"));
         Assert.Contains("LevelInited", log);
         Assert.True(T.levelReady);
         Assert.False(T.iconLoaded);
 
         // The icon takes 2.7 s from its start; the fade-out then waits 2 s more.
-        Run(3.7f);
+        Run(4.5f);
         Assert.DoesNotContain("TransitionOut:LoadScene", log);
         Run(0.3f);
         Assert.Contains("TransitionOut:LoadScene", log);
@@ -93,7 +90,7 @@ public class SceneFlowTests : GameTest
         Run(1.02f);
         Assert.Contains("TransitionInComplete:LoadScene", log);
         float shown = Time.realtimeSinceStartup;
-        WaitFor(() => Loaded("Level04"), 2f, "the level to build once the loading picture stands"); // the level builds
+        Step(); // the level builds
         Step(1, build); // the frame after counts how long the build took
         Assert.True(Loaded("Level04"));
         // The icon's 2.7 s and the 2 s after it, from the icon's start, on the wall clock.

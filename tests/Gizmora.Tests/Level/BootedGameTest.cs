@@ -30,8 +30,6 @@ public abstract class BootedGameTest : GameTest
         Run(1.1f);
         main.GotoGame(1);
         Run(1.1f);
-        // The level is built once the loading picture has popped in on the cover.
-        for (int i = 0; i < 120 && !main.transition.levelReady; i++) Step();
         Step(2);
     }
 

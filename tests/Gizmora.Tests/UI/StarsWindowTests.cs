@@ -239,9 +239,9 @@ public class StarsWindowFlowTests : PuzzleTestBase
     }
 
     /// <summary>
-    /// After Next the map plays the next level by itself; behind its cover the level's build (a frame that can take
-    /// seconds on a busy machine) comes only once the loading picture stands there, and the picture stays up every
-    /// frame after it until the cover starts to lift on the level.
+    /// After Next the map plays the next level by itself; the loading picture already stands on its cover in the
+    /// frame before the level's build (a frame that can take seconds on a busy machine), and stays up every frame
+    /// after it until the cover starts to lift on the level.
     /// </summary>
     [Fact]
     public void After_next_the_loading_picture_stands_on_the_cover_until_the_next_level_shows()
