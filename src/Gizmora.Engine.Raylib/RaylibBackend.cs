@@ -13,6 +13,9 @@ public interface IDrawPass
 {
     int Order { get; }
     void Draw(RaylibBackend backend);
+
+    /// <summary>This frame's pass would draw exactly what the last drawn frame did.</summary>
+    bool Unchanged => false;
 }
 
 /// <summary>
@@ -170,7 +173,15 @@ public sealed class RaylibBackend : IBackend
 
     public bool RemoveDrawPass(IDrawPass pass) => passes.Remove(pass);
 
-    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps <= 0 ? 0 : fps);
+    public void SetTargetFrameRate(int fps)
+    {
+        targetFps = Math.Max(0, fps);
+        RL.SetTargetFPS(targetFps);
+    }
+
+    private int targetFps;
+    // The last frame presented had the world hidden under an opaque cover.
+    private bool drawnHidden;
 
     public void AddService<T>(T service) where T : class => services[typeof(T)] = service;
 
@@ -235,6 +246,20 @@ public sealed class RaylibBackend : IBackend
         }
         if (!frameBegun) RL.BeginDrawing();
         frameBegun = false;
+        bool hidden = host.GetModule<UIModule>() is { WorldHidden: true };
+        if (hidden && drawnHidden && pendingCaptures.Count == 0 && passes.Count > 0 && passes.TrueForAll(p => p.Unchanged))
+        {
+            // A still cover and what stands on it: the screen shows this frame already, so nothing is drawn or
+            // presented; the frame only keeps its pace.
+            RL.PollInputEvents();
+            if (targetFps > 0)
+            {
+                double left = 1.0 / targetFps - (RL.GetTime() - frameStart);
+                if (left > 0) RL.WaitTime(left);
+            }
+            return;
+        }
+        drawnHidden = hidden;
         DrawWorld(host);
         DrawPasses();
         WriteCaptures();
@@ -285,6 +310,12 @@ public sealed class RaylibBackend : IBackend
     private void DrawWorld(EngineHost host)
     {
         if (world == null) return;
+        // An opaque cover over the whole screen: the world under it would only be painted over.
+        if (host.GetModule<UIModule>() is { WorldHidden: true })
+        {
+            RL.ClearBackground(ToRl(clearColor));
+            return;
+        }
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
         float scale = Math.Clamp(WorldScale ?? (softwareGl && AntiAliasing != AntiAliasing.Msaa4x ? Adapting ? adaptive.Scale : SoftwareWorldScale : 1f), 0.25f, 1f);
         CurrentWorldScale = scale;

@@ -32,6 +32,36 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
         if (pending != null) DrawNow(pending);
     }
 
+    // What the last drawn list held: its vertices, and its batches with the pixel versions of their textures.
+    private UIDrawVertex[] drawnVertices = Array.Empty<UIDrawVertex>();
+    private int drawnCount = -1;
+    private readonly List<(EngineTexture? texture, int version, Rect? clip, int start, int count)> drawnBatches = new();
+
+    bool IDrawPass.Unchanged => pending != null && SameAsDrawn(pending);
+
+    private bool SameAsDrawn(UIDrawList list)
+    {
+        if (list.VertexCount != drawnCount || list.batches.Count != drawnBatches.Count) return false;
+        for (int i = 0; i < drawnBatches.Count; i++)
+        {
+            var b = list.batches[i];
+            var d = drawnBatches[i];
+            if (b.texture != d.texture || (b.texture?.version ?? 0) != d.version || b.clip != d.clip || b.start != d.start || b.count != d.count)
+                return false;
+        }
+        return MemoryMarshal.AsBytes(list.VertexSpan).SequenceEqual(MemoryMarshal.AsBytes(drawnVertices.AsSpan(0, drawnCount)));
+    }
+
+    private void RememberDrawn(UIDrawList list)
+    {
+        int n = list.VertexCount;
+        if (drawnVertices.Length < n) drawnVertices = new UIDrawVertex[Math.Max(n, drawnVertices.Length * 2)];
+        list.VertexSpan.CopyTo(drawnVertices);
+        drawnCount = n;
+        drawnBatches.Clear();
+        foreach (var b in list.batches) drawnBatches.Add((b.texture, b.texture?.version ?? 0, b.clip, b.start, b.count));
+    }
+
     private sealed class Entry
     {
         public RlTexture gpu;
@@ -86,6 +116,7 @@ public sealed unsafe class RaylibUIRenderer : IUIRenderer, IDrawPass, IDisposabl
         // Textures are kept by the clock, not by frames: at a software renderer's frame rate hundreds of frames are
         // many seconds.
         now = RL.GetTime();
+        RememberDrawn(list);
         int n = list.VertexCount;
         LastTriangleCount = n / 3;
         Rlgl.DrawRenderBatchActive();

@@ -11,6 +11,11 @@ public abstract class Graphic : Behaviour
 {
     [SerializeField] private Color m_Color = Color.white;
     public bool raycastTarget = true;
+    /// <summary>
+    /// Opaque wherever it draws: while it covers the whole screen at full opacity, nothing drawn before it (the
+    /// cameras' world, the UI under it) is drawn at all (<see cref="UIModule.WorldHidden"/>).
+    /// </summary>
+    public bool hidesBelow;
 
     private readonly UIMesh mesh = new();
     /// <summary>A state colour a selectable lays over the graphic (pressed, disabled), multiplied when drawn.</summary>

@@ -125,6 +125,12 @@ public sealed class UIModule : EngineModule
 
     public const int MaxAtlasPages = UIAtlas.MaxPages;
 
+    /// <summary>
+    /// The last draw list was built over a <see cref="Graphic.hidesBelow"/> graphic covering the whole screen: the
+    /// backend draws no world under it.
+    /// </summary>
+    public bool WorldHidden { get; private set; }
+
     /// <summary>The last frame's draw list.</summary>
     public UIDrawList LastDrawList => drawList;
 
@@ -361,11 +367,33 @@ public sealed class UIModule : EngineModule
         }
         UIAtlas.BeginFrame(now);
         ShapeCache.BeginFrame();
+        WorldHidden = false;
+        var screen = new Rect(0f, 0f, size.ScreenWidth, size.ScreenHeight);
         foreach (var canvas in DrawOrder().ToArray())
-            Walk(canvas, (g, s, draw) => { if (draw) Emit(g, s, list, bakeShapes ? drawFrame : -1); });
+            Walk(canvas, (g, s, draw) =>
+            {
+                if (!draw) return;
+                // What an opaque cover hides costs the rasterizer as much as what shows: it is dropped.
+                if (g.hidesBelow && Covers(g, s, screen))
+                {
+                    list.Clear();
+                    WorldHidden = true;
+                }
+                Emit(g, s, list, bakeShapes ? drawFrame : -1);
+            });
         // The pages drawn from are the last to be wiped when the atlas needs room.
         foreach (var b in list.batches) UIAtlas.Touch(b.texture);
         UIAtlas.Flush();
+    }
+
+    /// <summary>Drawn at full opacity, unclipped, over every pixel of the screen.</summary>
+    private static bool Covers(Graphic g, Inherited s, Rect screen)
+    {
+        if (s.clip != null || (g.color * g.stateTint).a * s.alpha < 0.999f) return false;
+        var m = g.transform.localToWorldMatrix;
+        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return false;
+        var r = g.rectTransform.GetWorldRect();
+        return r.xMin <= screen.xMin && r.yMin <= screen.yMin && r.xMax >= screen.xMax && r.yMax >= screen.yMax;
     }
 
     private static void Emit(Graphic g, Inherited s, UIDrawList list, int bakeFrame)

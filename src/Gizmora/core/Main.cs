@@ -198,7 +198,12 @@ public sealed partial class Main : Behaviour
         sceneToLoad = scene;
         showLoading = loading;
         UnloadLevels();
-        if (transitionIn) transition.StartTransition(Transition.TransitionType.LoadScene);
+        if (transitionIn)
+        {
+            bool fading = !transition.active;
+            transition.StartTransition(Transition.TransitionType.LoadScene);
+            if (loading && fading && SceneManager.IsRegistered(scene)) transition.PopLoading();
+        }
         else LoadPendingScene();
     }
 

@@ -56,6 +56,9 @@ public sealed class Transition : Behaviour
         transitionType = type;
         // The cover goes on before its opacity is set: the opacity only reaches graphics that are shown.
         ShowCover(true);
+        // Once opaque, a finished level's cover (the stars window stands on it) hides the level from the renderer; a
+        // cover that a scene loads behind lets its first frames be drawn, so they cost nothing once it lifts.
+        if (background != null) background.hidesBelow = type == TransitionType.AutoPlay;
         if (wasActive || type == TransitionType.Init)
         {
             // A fade still running from before would lift the cover again.
@@ -91,6 +94,8 @@ public sealed class Transition : Behaviour
     private void TransitionOutComplete()
     {
         active = false;
+        // The loading picture stood on the cover until it lifted; the next cover comes up without it.
+        icon?.Hide();
         ShowCover(false);
         Events.FireSystemEvent(Events.SystemEventType.TransitionOutComplete, transitionType);
     }
@@ -101,6 +106,10 @@ public sealed class Transition : Behaviour
         Utils.SetGameObjectAlpha(gameObject, value);
     }
 
+    /// <summary>
+    /// The loading picture's animation starts, counted from now. It stands on the cover at full size from the first
+    /// covered frame, so the frame that builds the level (it can hold for seconds on a busy machine) shows it.
+    /// </summary>
     public void ShowLoading()
     {
         levelReady = false;
@@ -109,6 +118,9 @@ public sealed class Transition : Behaviour
         CountLongFrames(true);
         icon?.Show();
     }
+
+    /// <summary>The loading picture pops in with the cover fading in over the screen, ahead of a load with it.</summary>
+    public void PopLoading() => icon?.Pop();
 
     /// <summary>Takes the loading icon off at once.</summary>
     public void HideLoading()
@@ -168,27 +180,51 @@ public sealed class LoadingIcon : Behaviour
         popScale *= ScaleManager.uiScale;
     }
 
-    public void Show()
+    /// <summary>Pops in over <see cref="showSpeed"/>, empty, as the cover fades in.</summary>
+    public void Pop()
     {
-        transform.localScale = Vector3.Zero;
-        if (mask != null) mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
         Tween.Kill(transform);
-        if (mask != null) Tween.Kill(mask);
-
-        transform.ScaleTo(popScale, showSpeed).SetEase(Ease.OutBack);
+        transform.localScale = Vector3.Zero;
         if (mask != null)
         {
+            Tween.Kill(mask);
+            mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
+        }
+        transform.ScaleTo(popScale, showSpeed).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>
+    /// Charges and reports its animation done. A picture that did not pop in with the cover stands at full size at
+    /// once; it stays on the cover until the cover has lifted, so a level slow to build or to draw its first frame
+    /// is never waited for on a blank screen.
+    /// </summary>
+    public void Show()
+    {
+        Tween.Kill(this);
+        if (transform.localScale.X <= 0f)
+        {
+            Tween.Kill(transform);
+            transform.localScale = new Vector3(popScale);
+        }
+        if (mask != null)
+        {
+            Tween.Kill(mask);
+            mask.sizeDelta = new Vector2(0f, mask.sizeDelta.Y);
             var m = mask;
             Tween.To(() => m.sizeDelta.X, w => m.sizeDelta = new Vector2(w, m.sizeDelta.Y), maskWidth, loadSpeed)
                 .SetDelay(showSpeed).SetTarget(m);
         }
-        transform.ScaleTo(0f, 0.4f).SetDelay(showSpeed + 0.5f + loadSpeed).SetEase(Ease.InBack)
+        Tween.Value(0f, 1f, showSpeed + 0.5f + loadSpeed + DoneTime, _ => { }).SetTarget(this)
             .OnComplete(() => transition?.IconAnimationComplete());
     }
+
+    /// <summary>What the charged picture waits after its charge before it counts as done, in seconds.</summary>
+    public const float DoneTime = 0.4f;
 
     /// <summary>Gone at once, its animation dropped.</summary>
     public void Hide()
     {
+        Tween.Kill(this);
         Tween.Kill(transform);
         if (mask != null) Tween.Kill(mask);
         transform.localScale = Vector3.Zero;

@@ -60,6 +60,33 @@ public class DrawListTests : UITest
         Assert.Equal(1, list.batches.Where(b => b.clip != null).Sum(b => b.count) / 6);
     }
 
+    public static TheoryData<string, float, float, bool> Covers => new()
+    {
+        { "opaque over the whole screen", 1f, 1280f, true },
+        { "still fading in", 0.99f, 1280f, false },
+        { "short of the right edge", 1f, 1279f, false },
+    };
+
+    /// <summary>An opaque cover marked to hide what is under it drops the canvases and graphics drawn before it.</summary>
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_cover_over_the_whole_screen_hides_the_world_and_the_ui_under_it(string what, float alpha, float width, bool hides)
+    {
+        var hud = NewCanvas("Hud");
+        BoxWith<Image>(hud.transform, "button", 10, 10, 100, 100).color = Color.green;
+        var coverCanvas = NewCanvas("Cover", sortingOrder: 5);
+        var cover = BoxWith<Image>(coverCanvas.transform, "cover", 0, 0, width, 720);
+        cover.color = new Color(0f, 0f, 0.2f, alpha);
+        cover.hidesBelow = true;
+        BoxWith<Image>(NewCanvas("Window", sortingOrder: 9).transform, "panel", 300, 200, 400, 300).color = Color.red;
+
+        var list = Frame();
+        Assert.True(hides == ui.WorldHidden, what);
+        Assert.Equal(hides ? 12 : 18, list.VertexCount);
+        Assert.Equal(hides, list.vertices[0].color.b > 0.1f && list.vertices[0].color.g < 0.1f);
+        Assert.Equal(Color.red, list.vertices[^1].color);
+    }
+
     [Fact]
     public void Group_alpha_multiplies_down_the_tree_and_zero_alpha_draws_nothing()
     {

@@ -1,3 +1,4 @@
+using Gizmora.Tests.Level;
 using Gizmora.Tests.Puzzles;
 using WindowType = Gizmora.Windows.WindowType;
 
@@ -24,6 +25,103 @@ public class EnergyWindowTests : PuzzleTestBase
         BootToLevel(position: 2);
         level.NavigateTo(scene.desk);
         Assert.True(Clock.IsInvoking(nameof(Energy.Drain)));
+    }
+
+    /// <summary>
+    /// Where a player may be when the clock runs out, each held mid-way through the real pointer routing: a finger
+    /// circling a dial or dragging a lid in a close-up, tapping a button there, playing the maze, or orbiting the
+    /// overview or flying into a close-up. The finger is still down (or between taps) as the clock empties.
+    /// </summary>
+    public static TheoryData<string> Doings => new() { "turning a dial", "dragging a lid", "between taps", "in the maze", "orbiting", "zooming in" };
+
+    [Theory]
+    [MemberData(nameof(Doings))]
+    public void The_window_comes_the_moment_the_clock_empties_whatever_the_finger_does(string doing)
+    {
+        Rotator dial = null!;
+        DragRotator lid = null!;
+        BootToLevel(position: 2, extend: s =>
+        {
+            dial = s.b.Component<Rotator>(s.door, "Dial", new Vector3(-0.3f, 0.35f, 0f), null, new Vector3(0.3f, 0.3f, 0.05f));
+            (dial.axis, dial.minAngle, dial.maxAngle) = (Vector3.UnitZ, -720f, 720f);
+            lid = s.b.DragAjar(s.door, "Lid", new Vector3(0.25f, 0.3f, 0f), Vector3.UnitY, 5f, 100f);
+        });
+        var windows = W;
+        double depleted = -1, opened = -1;
+        Events.OnLevelEvent += (t, _, _) => { if (t == Events.LevelEventType.EnergyDepleted && depleted < 0) depleted = Time.timeAsDouble; };
+        Events.OnSystemEvent += (t, d) => { if (t == Events.SystemEventType.WindowOpened && d is WindowType.ENERGY && opened < 0) opened = Time.timeAsDouble; };
+        // What the finger does for a frame, until the clock has run out and a second more.
+        Action frame;
+        switch (doing)
+        {
+            case "turning a dial" or "dragging a lid":
+            {
+                level.NavigateTo(scene.door);
+                BaseComponent part = doing == "turning a dial" ? dial : lid;
+                var centre = LevelDriver.ScreenPoint(part.transform.position);
+                var p = level.PressPoint(part);
+                level.Down(p);
+                int i = 0;
+                frame = () =>
+                {
+                    i++;
+                    var offset = p - centre;
+                    float a = i * 0.05f;
+                    level.Move(doing == "turning a dial"
+                        ? centre + new Vector2(offset.X * MathF.Cos(a) - offset.Y * MathF.Sin(a), offset.X * MathF.Sin(a) + offset.Y * MathF.Cos(a))
+                        : p + new Vector2(MathF.Sin(a) * 80f, 0f));
+                };
+                break;
+            }
+            case "between taps":
+                level.NavigateTo(scene.door);
+                frame = () =>
+                {
+                    if (windows.currentWindowType == WindowType.NONE) level.Tap(scene.button);
+                    else Step();
+                };
+                break;
+            case "in the maze":
+                OpenConsole();
+                frame = () => puzzle.Swipe(PuzzleDriver.Game<MazePuzzle>().controller!, new Vector2(0f, 60f), steps: 3);
+                break;
+            case "zooming in":
+            {
+                level.NavigateTo(scene.door);
+                level.Back();
+                Run(1.5f);
+                bool tapped = false;
+                frame = () =>
+                {
+                    if (!tapped) level.TapHotspot(scene.desk.interactable!);
+                    else Step();
+                    tapped = true;
+                };
+                break;
+            }
+            default:
+            {
+                // The clock starts with the first view: in it and back out to the overview.
+                level.NavigateTo(scene.door);
+                level.Back();
+                Run(1.5f);
+                var from = new Vector2(Screen.width * 0.5f, Screen.height * 0.75f);
+                Assert.False(Physics.Raycast(Camera.main!.ScreenPointToRay(from), out _, 500f), "the orbit drag starts on a part");
+                level.Down(from);
+                int i = 0;
+                frame = () => level.Move(from + new Vector2(MathF.Sin(++i * 0.05f) * 200f, 0f));
+                break;
+            }
+        }
+        Clock.SetTime(0.25f);
+        for (int i = 0; i < 180 && (depleted < 0 || Time.timeAsDouble < depleted + 1.0); i++)
+        {
+            try { frame(); }
+            catch (Xunit.Sdk.XunitException) when (depleted >= 0) { Step(); } // the window took the finger's target
+        }
+        Assert.True(depleted >= 0, $"the clock never ran out while {doing}");
+        Assert.True(opened >= 0 && opened - depleted < 0.02, $"the energy window opened {opened - depleted:0.00} s after the clock ran out while {doing}");
+        Assert.True(windows.energy!.buttonsEnabled, $"the energy window was not up a second after the clock ran out while {doing}");
     }
 
     [Fact]

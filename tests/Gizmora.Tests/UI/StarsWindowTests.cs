@@ -209,6 +209,79 @@ public class StarsWindowFlowTests : PuzzleTestBase
         Assert.Equal(WindowType.NONE, W.currentWindowType);
     }
 
+    public static TheoryData<string> SkipWays => new() { "the puzzle's skip button", "the HUD's help button" };
+
+    /// <summary>
+    /// A 2D puzzle skipped by the hints window's offer, opened by either button: the finished level's stars window
+    /// shows the badge, and the skip cost its star.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SkipWays))]
+    public void A_puzzle_skipped_either_way_shows_the_badge_in_the_stars_window(string way)
+    {
+        BootToLevel(PuzzleIds.Blocks, 1, position: 2, levelCount: 3);
+        OpenConsole();
+        if (way == "the puzzle's skip button") puzzle.SkipButton();
+        else Click(LevelUI.instance!.helpBtn!);
+        var hints = W.hints!;
+        for (int i = 0; i < 180 && !(W.currentWindowType == WindowType.HINTS && hints.buttonsEnabled); i++) Step();
+        Assert.True(hints.IsInPuzzle(), $"the hints window from {way} does not know the puzzle is open");
+        Click(hints.hintButton!);
+        for (int i = 0; i < 600 && scene.level.isInPuzzle; i++) Step();
+        Assert.True(Host.Open is { completed: true, skipped: true }, $"{way} never skipped the puzzle");
+        Assert.True(main.game!.puzzleSkipped, $"the skip by {way} was not counted");
+
+        Complete(100f);
+        Assert.Equal(2, main.game.levelStars);
+        var badge = W.stars!.puzzleSkipped!;
+        for (int i = 0; i < 60 * 5 && !badge.activeInHierarchy; i++) Step();
+        Assert.True(badge.activeInHierarchy, $"the stars window shows no badge after a skip by {way}");
+    }
+
+    /// <summary>
+    /// After Next the map plays the next level by itself; the loading picture already stands on its cover in the
+    /// frame before the level's build (a frame that can take seconds on a busy machine), and stays up every frame
+    /// after it until the cover starts to lift on the level.
+    /// </summary>
+    [Fact]
+    public void After_next_the_loading_picture_stands_on_the_cover_until_the_next_level_shows()
+    {
+        BootToLevel(position: 2, levelCount: 3);
+        Complete(100f);
+        var cover = main.transition;
+        var icon = cover.icon!;
+        var finished = scene.level;
+        bool covered = false, lifted = false;
+        Events.OnSystemEvent += (t, d) =>
+        {
+            if (d is not Transition.TransitionType.LoadScene) return;
+            if (t == Events.SystemEventType.TransitionInComplete) covered = true;
+            if (t == Events.SystemEventType.TransitionOut) lifted = true;
+        };
+        Click(ButtonOf(StarsWindow.nextLevelId));
+        bool Shown() => icon.gameObject.activeInHierarchy && icon.transform.localScale.X >= 0.5f * icon.popScale;
+        bool built = false, shownBefore = false;
+        int frames = 0;
+        for (int i = 0; i < 60 * 40 && !lifted; i++)
+        {
+            Step();
+            if (!covered || lifted) continue;
+            if (!built && Gizmora.Level.instance is { } next && next != finished)
+            {
+                built = true;
+                Assert.True(shownBefore, "the level was built right after a frame without the loading picture");
+            }
+            if (built)
+            {
+                frames++;
+                Assert.True(Shown(), $"{frames} frames after the level's build the cover shows no loading picture");
+            }
+            shownBefore = Shown();
+        }
+        Assert.True(built && lifted, "the next level never came");
+        Assert.Equal(3, main.game!.level);
+    }
+
     [Fact]
     public void Next_returns_to_the_map_whose_tile_and_header_show_the_level_s_best_stars_at_once()
     {
