@@ -33,7 +33,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level01"] = "PlaneTurbine opens TorchBarrel; Boat opens Rocks; TorchBarrel opens Boat, Sandcastle; DoorSide opens FireBarrels, TorchBarrel, Door; Door opens FireBarrels, DoorSide, TorchBarrel",
         ["Level04"] = "OilPuddle opens Battery and meets nothing; Battery meets nothing; Shelf meets nothing",
         ["Level06"] = "Wheel meets nothing; DoorShield opens Connector, Robot; Connector opens Robot; Robot opens Head; CodeLock opens DoorShield, Robot; CodeStone opens DoorShield; Floor opens Head",
-        ["Level07"] = "Levers opens Scrap, Crane, Barrels; Crane opens Levers; HosePipe meets nothing; Coal is seen from no pose; Scrap opens Bench, Crane; Barrels opens Crane",
+        ["Level07"] = "Levers opens Crane, Barrels; Crane opens Levers (the crane stands in front of the lever stand from -23 degrees); Coal opens Robot (the hearth stands behind the robot, only its hood shows)",
         ["Level09"] = "Code opens Shaft, Container; Shaft opens Container and meets nothing; Bench opens Bin, Lamp; Crates opens Container; Barrels opens Shaft; Lamp opens Container, Shaft, Barrels and meets nothing",
         ["Level10"] = "Lever opens Baskets; Generator opens Crane, Lever, PetrolTap and is taken by GeneratorView/Tank; Robot opens Crane, Lever; BombHatch meets nothing; Crane opens BombHatch and is taken by Stage/FuelBarrel and meets nothing; Baskets opens Crane; Door is taken by DoorWall/Door; Rollers opens Crane, Robot; BatteryCrate opens BombHatch",
         ["Level12"] = "CarFront opens Boiler and meets nothing; Boiler meets nothing; Exit is taken by Stage/Barrel",
