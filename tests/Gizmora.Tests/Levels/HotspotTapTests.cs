@@ -58,7 +58,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
         ["Level48"] = "FirePlace meets nothing; Generator opens Sled and meets nothing; Snowman opens Axe; Pine opens Snowman",
         ["Level50"] = "Bolt (in ClawMachine) is taken by Body/Bolt",
-        ["Level51"] = "Oil meets nothing; Toolbox opens Sled; Sled opens Toolbox; Drums opens Oil",
+        ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
         ["Level52"] = "Connector opens MachineTop, Staple; Crates opens Robot",
         ["Level56"] = "FuseBox opens Winch; Sign opens Winch and meets nothing; Crate is seen from no pose; Doorway opens Winch",
         ["Level57"] = "ColorPipesRight opens RobotConnector; Shuttle meets nothing",
