@@ -65,7 +65,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level58"] = "Present opens Robot, Container and meets nothing and is taken by Robot/Head and is taken by Robot/ArmL and is taken by Robot/Body; Door meets nothing",
         ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
         ["Level60"] = "Shelf opens Robot; Cart opens Trash and meets nothing; Door meets nothing",
-        ["Level61"] = "WreckedCar opens LightBulb; DoorCode opens RobotTank1, RobotTank0; ScrapCrate opens LightBulb",
+        ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
         ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
         ["Level63"] = "Lever opens ArrowMachine; ArrowMachine opens Toolbox; Console opens Snowman and meets nothing; Crossbow stands over no drawn part; Snowman opens Furnace, ArrowMachine, Lever; Gear meets nothing",
         ["Level64"] = "Briefcase meets nothing; Chest meets nothing; Door meets nothing; Monitor meets nothing; Log meets nothing",
