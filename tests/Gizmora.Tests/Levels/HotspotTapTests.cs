@@ -39,7 +39,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level12"] = "CarFront opens Boiler and meets nothing; Boiler meets nothing; Exit is taken by Stage/Barrel",
         ["Level14"] = "Crowbar opens LeftContainer, LightBulb; Numbers stands over no drawn part; RightContainer opens Pipes; LeftContainer opens RightContainer; Power meets nothing; Pipes meets nothing; Drums opens LightBulb; Crates opens Pipes",
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
-        ["Level18"] = "Umbrella opens TicketMachine; LampPost opens Bench",
         ["Level20"] = "SideDoor meets nothing; Exit stands over no drawn part",
         ["Level21"] = "Garden opens Robot; Gears opens Robot; FlowerBed opens Connector",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
