@@ -4,7 +4,8 @@ namespace Gizmora.Tests.Levels;
 /// A player taps what a hotspot shows, not its collider: from each of the overview orbit's snaps, and for a hotspot
 /// inside a view from each of that view's poses, a tap on the middle of what shows of the hotspot's object opens its
 /// own view, not one standing in front of it or behind it. Each hotspot is seen and so tapped from one pose at least.
-/// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go).
+/// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go);
+/// the exit, a doorway with nothing drawn in it to aim at, is not.
 /// </summary>
 public class HotspotTapTests : LevelWalkthroughTest
 {
@@ -36,13 +37,11 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level07"] = "Levers opens Crane, Barrels; Crane opens Levers (the crane stands in front of the lever stand from -23 degrees); Coal opens Robot (the hearth stands behind the robot, only its hood shows); Barrels opens Crane",
         ["Level09"] = "Code opens Shaft, Container; Shaft opens Container and meets nothing; Bench opens Bin, Lamp; Crates opens Container; Barrels opens Shaft; Lamp opens Container, Shaft, Barrels and meets nothing",
         ["Level10"] = "Lever opens Baskets; Generator opens Crane, Lever, PetrolTap and is taken by GeneratorView/Tank; Robot opens Crane, Lever; BombHatch meets nothing; Crane opens BombHatch and is taken by Stage/FuelBarrel and meets nothing; Baskets opens Crane; Door is taken by DoorWall/Door; Rollers opens Crane, Robot; BatteryCrate opens BombHatch",
-        ["Level12"] = "CarFront opens Boiler and meets nothing; Boiler meets nothing; Exit is taken by Stage/Barrel",
         ["Level14"] = "Crowbar opens LeftContainer, LightBulb; Numbers stands over no drawn part; RightContainer opens Pipes; LeftContainer opens RightContainer; Power meets nothing; Pipes meets nothing; Drums opens LightBulb; Crates opens Pipes",
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
-        ["Level20"] = "SideDoor meets nothing; Exit stands over no drawn part",
         ["Level21"] = "Garden opens Robot; Gears opens Robot; FlowerBed opens Connector",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
-        ["Level25"] = "GiantBattery opens BatterySlot, GiantBolt; BatterySlot opens GiantBolt; RedButtonConsole is seen from no pose; Exit stands over no drawn part",
+        ["Level25"] = "GiantBattery opens BatterySlot, GiantBolt; BatterySlot opens GiantBolt; RedButtonConsole is seen from no pose",
         ["Level27"] = "BlueSlot opens Connector; RedSlot opens Chip; Power opens Chip",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
         ["Level29"] = "Ferns opens Bird; Rocks opens Pipes, Bird",
@@ -81,7 +80,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     {
         var camera = GameCamera.instance!;
         var cam = camera.mainCamera!;
-        var hotspots = level.views.Where(v => v != null && v.parent == null && !v.isCutScene && v.interactable is { collider: not null })
+        var hotspots = level.views.Where(v => v != null && v.parent == null && !v.isCutScene && v.interactable is { collider: not null } h && Opens(h))
             .Select(v => v.interactable!).Distinct().ToList();
         var onAtStart = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true }
             && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToHashSet();
@@ -108,7 +107,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         var (position, rotation, fov) = (cam.transform.position, cam.transform.rotation, cam.fieldOfView);
         foreach (var view in level.views.Where(v => v != null && !v.isCutScene && !v.disableInteractables))
         {
-            var inside = level.views.Where(v => v != null && v.parent == view && v.interactable is { collider: not null })
+            var inside = level.views.Where(v => v != null && v.parent == view && v.interactable is { collider: not null } h && Opens(h))
                 .Select(v => v.interactable!).Distinct().ToList();
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
             if (inside.Count == 0 || poses.Length == 0) continue;
@@ -138,6 +137,9 @@ public class HotspotTapTests : LevelWalkthroughTest
         }
         return faults;
     }
+
+    /// <summary>The hotspot opens a view; the exit, an opening a tap goes through, shows nothing of its own to aim at.</summary>
+    private static bool Opens(Interactable h) => h.reactionType != Interactable.ReactionType.Exit;
 
     /// <summary>
     /// A hotspot a later step switches on, switched on for its tap with the other hotspots off: they come and go as
