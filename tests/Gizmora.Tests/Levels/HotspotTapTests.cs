@@ -66,7 +66,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
         ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
         ["Level63"] = "Lever opens ArrowMachine; ArrowMachine opens Toolbox; Console opens Snowman and meets nothing; Crossbow stands over no drawn part; Snowman opens Furnace, ArrowMachine, Lever; Gear meets nothing",
-        ["Level64"] = "Briefcase meets nothing; Chest meets nothing; Door meets nothing; Monitor meets nothing; Log meets nothing",
         ["Level65"] = "Levers opens Snowman; Monitors opens Levers; BallsView0 is taken by GlassRide/Glass; BallsView1 is taken by GlassRide/Glass; Box opens Snowman",
         ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose; BatteryView2 meets nothing",
         ["Level70"] = "CrateUnfrozen meets nothing; CabinKey opens CrateUnfrozen; BarrierControls opens PipesConsole; Battery opens PipesConsole",
@@ -82,7 +81,8 @@ public class HotspotTapTests : LevelWalkthroughTest
         var cam = camera.mainCamera!;
         var hotspots = level.views.Where(v => v != null && v.parent == null && !v.isCutScene && v.interactable is { collider: not null } h && Opens(h))
             .Select(v => v.interactable!).Distinct().ToList();
-        var onAtStart = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true }
+        // On as the level starts: it takes taps now (the tutorial's guide keeps all but the one it points at off).
+        var onAtStart = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true, collider.enabled: true }
             && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToHashSet();
         var taps = new HotspotTaps(level, hotspots);
         var later = Later(hotspots, onAtStart);
