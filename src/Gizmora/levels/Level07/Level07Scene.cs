@@ -21,7 +21,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
         public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.5f, 0.8f), Boiler = new(5.75f, 1.05f);
-        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-2f, 0.9f), Barrels = new(-5.2f, 1.9f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-5.2f, 1.9f);
     }
 
     public readonly LeversView leversView;
@@ -173,7 +173,9 @@ public sealed class Level07Scene : LevelScene<Level07>
         boiler = Put(Props.SteamBoiler(), Spot(Spots.Boiler), 0f, "SteamBoiler");
         var outlet = On(boiler.Point("Outlet"));
         var inlet = On(robot.Point("Inlet"));
-        hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.9f, 0.9f, 0.8f), id: level.hosePipeViewId);
+        // Its hotspot reaches down over the torn hose lying on the floor.
+        hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.9f, 1.6f, 0.8f), id: level.hosePipeViewId,
+            hotspotAt: new Vector3(0f, -0.35f, 0f));
         Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(0.4f, 1.1f, -2.4f));
         hosePipeView.openedSoundId = "gasLoop";
         var at = hosePipeView.transform.localPosition;
@@ -189,7 +191,8 @@ public sealed class Level07Scene : LevelScene<Level07>
 
         // ---- the coal hearth ----
         hearth = Put(Props.CoalHearth(), Spot(Spots.Hearth), 0f, "CoalHearth");
-        coalView = CloseUp<CoalView>("CoalView", On(hearth.Point("InCoals")), 2.2f, new Vector3(1.6f, 1.2f, 1.1f));
+        // Its hotspot reaches up the hearth to its hood, which is what shows over the robot's shoulder.
+        coalView = CloseUp<CoalView>("CoalView", On(hearth.Point("InCoals")), 2.2f, new Vector3(1.6f, 3.75f, 1.1f), hotspotAt: new Vector3(0f, 1.28f, 0f));
         Aim(coalView, On(hearth, new Vector3(-0.5f, 2.5f, -1.6f)));
         // Looked at over the robot's shoulder, whose hotspot would take the taps.
         coalView.disableInteractables = true;
@@ -206,13 +209,15 @@ public sealed class Level07Scene : LevelScene<Level07>
 
         // ---- the workbench with the crank, the scrap crate with the bent key, the barrels ----
         var bench = Scenery(Props.Desk(Toy.WoodDark, 1.8f, 1f), Spot(Spots.Bench), 0f, "Workbench");
-        benchView = CloseUp("BenchView", On(bench.Point("Top")) + new Vector3(0f, 0.1f, 0f), 2f, new Vector3(1.9f, 1.2f, 1f));
+        benchView = CloseUp<View>("BenchView", On(bench.Point("Top")) + new Vector3(0f, 0.1f, 0f), 2f, new Vector3(1.9f, 1.25f, 1f), hotspotAt: new Vector3(0f, -0.475f, 0f));
         Aim(benchView, On(bench, new Vector3(0.2f, 2.1f, -1.6f)));
         crank = Item(benchView, Level07.CrankItem, Props.Handle(), In(benchView, On(bench, new Vector3(-0.3f, 1f, 0f))), yaw: 30f);
-        Scenery(Props.Crate(0.45f, Toy.Red), In(benchView, On(bench, new Vector3(0.5f, 1f, 0.1f))), benchView, -15f, "Toolbox");
+        // The toolbox stands under the bench: on it, it stood up over the scrap crate behind, and the bench's hotspot with it.
+        Scenery(Props.Crate(0.45f, Toy.Red), In(benchView, On(bench, new Vector3(0.5f, 0f, 0.1f))), benchView, -15f, "Toolbox");
 
         var scrap = Scenery(Props.Crate(0.8f), Spot(Spots.Scrap), 15f, "ScrapCrate");
-        scrapView = CloseUp("ScrapView", On(scrap.Point("Top")), 1.8f, new Vector3(1f, 1f, 1f));
+        // The hotspot on the crate itself, not half a metre over it in front of the console.
+        scrapView = CloseUp<View>("ScrapView", On(scrap.Point("Top")), 1.8f, new Vector3(1f, 1f, 1f), hotspotAt: new Vector3(0f, -0.15f, 0f));
         Aim(scrapView, On(scrap, new Vector3(0.3f, 2f, -1.5f)));
         keyBent = Item(scrapView, Level07.KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
 

@@ -52,7 +52,9 @@ public sealed class Level12Scene : LevelScene<Level12>
         // Farther off, so the windmill's sails show whole under the top of the frame.
         OrbitFarther(3.5f);
         // ---- the wrecked car: its front view (0), its back view and the car that drives off ----
-        carFront = CloseUp<CarFrontView>("CarFrontView", Spot(Spots.Car, 0.8f) + new Vector3(-1f, 0f, 0f), 2.6f, new Vector3(1.1f, 1.1f, 1.5f), id: level.carFrontViewId);
+        // The hotspot over the car's front and the console beside it, down to the ground.
+        carFront = CloseUp<CarFrontView>("CarFrontView", Spot(Spots.Car, 0.8f) + new Vector3(-1f, 0f, 0f), 2.6f, new Vector3(2.05f, 1.35f, 1.5f), id: level.carFrontViewId,
+            hotspotAt: new Vector3(-0.48f, -0.13f, 0f));
         carFront.openedSoundId = "generatorLoop";
         // The car's mover carries the wreck, so the whole car drives off.
         // Its creep runs along the mover's own axes, so the road it runs on is turned to take it backing out of the
@@ -152,7 +154,8 @@ public sealed class Level12Scene : LevelScene<Level12>
         winch.targetView = null;
 
         // ---- the boiler with its hidden battery ----
-        boiler = CloseUp<BoilerView>("BoilerView", Spot(Spots.Boiler, 0.6f), 2.4f, new Vector3(1.1f, 1.3f, 1f));
+        // The hotspot up the whole boiler, not its foot only.
+        boiler = CloseUp<BoilerView>("BoilerView", Spot(Spots.Boiler, 0.6f), 2.4f, new Vector3(1.1f, 2.55f, 1f), hotspotAt: new Vector3(0f, 0.65f, 0f));
         var tank = Prop(Props.Boiler(), new Vector3(0f, -0.6f, 0f), boiler, 0f, "Boiler");
         boilerDoor = LeverRig.Place(this, boiler, tank, "Door", -100f, -Vector3.UnitY).rotator;
         boiler.doorRot = boilerDoor;

@@ -15,7 +15,7 @@ public sealed class Level18Scene : LevelScene<Level18>
 
     private static class Spots
     {
-        public static readonly Vector2 Door = new(0f, 3.4f), Machine = new(-2.4f, 2.3f), Bench = new(2.5f, 1.2f), Umbrella = new(-4.3f, 2.6f);
+        public static readonly Vector2 Door = new(0f, 3.4f), Machine = new(-2.4f, 2.3f), Bench = new(2.5f, 1.2f), Umbrella = new(-4.3f, 1.6f);
         public static readonly Vector2 Carton = new(-2.8f, -0.4f), LampPost = new(4.6f, 2.6f);
     }
 
@@ -113,7 +113,9 @@ public sealed class Level18Scene : LevelScene<Level18>
 
         // ---- the lamp post and the battery behind its cover ----
         lampPost = Put(Props.CoverLampPost(), Spot(Spots.LampPost), -20f, "CoverLampPost");
-        lampView = CloseUp<LampPostRotatorView>("LampPostView", On(lampPost, new Vector3(0f, 0.5f, -0.1f)), 1.9f, new Vector3(0.9f, 1.1f, 0.8f), yaw: -20f);
+        // The hotspot up the whole post: a tap on its middle went past its foot to the bench.
+        lampView = CloseUp<LampPostRotatorView>("LampPostView", On(lampPost, new Vector3(0f, 0.5f, -0.1f)), 1.9f, new Vector3(0.9f, 3.5f, 0.8f), yaw: -20f,
+            hotspotAt: new Vector3(0f, 1.25f, 0f));
         Aim(lampView, On(lampPost, new Vector3(0.2f, 1.1f, -1.7f)));
         cover = LeverRig.Place(this, lampView, lampPost, "Cover", CoverOpen, Vector3.UnitX, id: lampView.rotId).rotator;
         lampView.rot = cover;

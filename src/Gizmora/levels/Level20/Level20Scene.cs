@@ -92,7 +92,8 @@ public sealed class Level20Scene : LevelScene<Level20>
         (train.robot1, train.robot2) = (rider1.gameObject, rider2.gameObject);
 
         // ---- the kiosk's side door: the cog turns its lock, the shutter opens on the cable ----
-        sideDoor = CloseUp<SideDoor>("SideDoorView", Spot(Spots.Kiosk, 1.1f), 2.6f, new Vector3(1.6f, 2.2f, 1.2f));
+        // The hotspot over the whole kiosk, its roof and the body behind the shutter too: a tap on the roof met nothing.
+        sideDoor = CloseUp<SideDoor>("SideDoorView", Spot(Spots.Kiosk, 1.1f), 2.6f, new Vector3(1.7f, 2.32f, 1.7f), hotspotAt: new Vector3(0f, 0.06f, 0.25f));
         // The kiosk: its body behind the shutter's recess, a roof over both.
         var paint = new Material(Shader.Standard) { color = Toy.Green };
         PropMaker.Piece(sideDoor.transform, "KioskBody", PrimitiveType.Cube, new Vector3(0f, 0f, 0.6f), new Vector3(1.5f, 2.2f, 0.9f), paint);

@@ -44,8 +44,9 @@ public sealed class Level21Scene : LevelScene<Level21>
     {
         // ---- the potting bench: the console (0) and the shears' case (1) ----
         var bench = Put(Props.PottingBench(), Spot(Spots.Bench), 20f, "PottingBench");
-        connectorView = CloseUp<View>("ConnectorView", On(bench, new Vector3(-0.2f, 1.4f, -0.2f)), 2.8f, new Vector3(1.7f, 1.2f, 1f), yaw: 20f,
-            id: level.connectorViewId);
+        // The hotspot on the console, not out over the bench towards the flower bed.
+        connectorView = CloseUp<View>("ConnectorView", On(bench, new Vector3(-0.2f, 1.4f, -0.2f)), 2.8f, new Vector3(1.15f, 1.3f, 0.85f), yaw: 20f,
+            id: level.connectorViewId, hotspotAt: new Vector3(-0.05f, 0.15f, 0.15f));
         // Back far enough to hold the console's screen whole.
         Aim(connectorView, On(bench, new Vector3(-0.3f, 2.3f, -2.9f)));
         console = ConnectorRig.Place(this, connectorView, "Console", In(connectorView, bench.Point("Console")), yaw: 0f).connector;
@@ -87,7 +88,9 @@ public sealed class Level21Scene : LevelScene<Level21>
 
         // ---- the robot with the bolted head ----
         var robot = Put(Props.BoltedRobot(), Spot(Spots.Robot), -15f, "BoltedRobot");
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.8f, 1f), yaw: -15f, id: level.robotViewId);
+        // The hotspot on the robot, down to its feet and no farther forward than it stands.
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.8f, 0.9f), yaw: -15f, id: level.robotViewId,
+            hotspotAt: new Vector3(0f, -0.35f, 0.2f));
         Aim(robotView, On(robot, new Vector3(0.2f, 2.4f, -1.6f)));
         var boltAt = robot.Point("Bolt");
         // Seen from its view's camera its angle rises as the finger circles clockwise.

@@ -19,8 +19,8 @@ public sealed class Level22Scene : LevelScene<Level22>
 
     private static class Spots
     {
-        public static readonly Vector2 Console = new(-6.2f, -1.4f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -2f);
-        public static readonly Vector2 PlatformDesk = new(3.6f, 6.9f), Boiler = new(-4.6f, 6.4f), Door = new(-0.8f, 8.3f);
+        public static readonly Vector2 Console = new(-6.2f, -1.4f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -1.4f);
+        public static readonly Vector2 PlatformDesk = new(2.4f, 6.5f), Boiler = new(-4.6f, 6.4f), Door = new(-0.8f, 8.3f);
     }
 
     public readonly View connectorView, robotCutScene, breakRocksCutScene, platformCutScene, lineCutScene, pressCutScene, finalView;
@@ -117,7 +117,9 @@ public sealed class Level22Scene : LevelScene<Level22>
 
         // ---- the press (7), the cart and its cut-scene (13) ----
         var press = Put(Props.CrystalPress(), Spot(new Vector2(Props.MineLineEndX, Props.MineLineZ)), 0f, "CrystalPress");
-        pressView = CloseUp<PressView>("PressView", On(press, new Vector3(0.4f, 1.5f, -0.4f)), 3.6f, new Vector3(2.4f, 3.4f, 1.8f), id: level.pressViewId);
+        // The hotspot on the press itself, not beside it over the platform's controls.
+        pressView = CloseUp<PressView>("PressView", On(press, new Vector3(0.4f, 1.5f, -0.4f)), 3.6f, new Vector3(2.1f, 3.4f, 1.9f), id: level.pressViewId,
+            hotspotAt: new Vector3(-0.4f, 0.2f, 0.25f));
         Aim(pressView, On(press, new Vector3(0.5f, 2.4f, -4.2f)));
         RideRig.PlaceTurned(this, press.Pivot("Ram"), new Vector3(0f, 0f, PressView.PressUpZ), press.Point("RamUp"));
         pressView.press = press.Pivot("Ram").gameObject;
@@ -224,7 +226,9 @@ public sealed class Level22Scene : LevelScene<Level22>
 
         // ---- the boiler (8) ----
         var boiler = Put(Props.CrystalBoiler(), Spot(Spots.Boiler), 0f, "CrystalBoiler");
-        boilerView = CloseUp<BoilerPowerView>("BoilerView", On(boiler, new Vector3(0.3f, 1.4f, -0.4f)), 3.4f, new Vector3(2.4f, 3f, 2f), id: level.boilerViewId);
+        // The hotspot on the boiler itself, not out in front of it over the door and the platform's controls.
+        boilerView = CloseUp<BoilerPowerView>("BoilerView", On(boiler, new Vector3(0.3f, 1.4f, -0.4f)), 3.4f, new Vector3(2.1f, 3f, 1.9f), id: level.boilerViewId,
+            hotspotAt: new Vector3(-0.2f, 0f, 0.4f));
         Aim(boilerView, On(boiler, new Vector3(0.9f, 2.2f, -3.6f)));
         var mouth = boiler.Point("FunnelIn");
         var usedFunnel = UseRig.Place(this, boilerView, In(boilerView, mouth), new Vector3(0.6f, 0.6f, 0.6f), Level22.FunnelItem, Props.CrystalFunnel(),

@@ -77,8 +77,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         boxView.electricity = electricity.gameObject;
 
         robot = Put(Props.JunkLotArmRobot(), Spot(Spots.Robot), -10f, "ArmRobot");
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-0.8f, 0.9f, 0f)), 3f, new Vector3(1.4f, 1.9f, 1f), yaw: -10f,
-            id: level.robotViewId);
+        // The hotspot on the robot's body and arm, not beside it over the electric box.
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-0.8f, 0.9f, 0f)), 3f, new Vector3(1.85f, 1.9f, 1f), yaw: -10f,
+            id: level.robotViewId, hotspotAt: new Vector3(0.45f, 0f, 0f));
         Aim(robotView, On(robot, new Vector3(-0.9f, 1.5f, -3.4f)));
         // The live cable hums at the robot; the box keeps its own crackle.
         robotView.openedSoundId = "generatorLoop";

@@ -58,7 +58,9 @@ public sealed class Level51Scene : LevelScene<Level51>
         pipe = Put(Props.OilRigLeakPipe(), Spot(Spots.Pipe), 0f, "LeakPipe");
         robot = Put(Props.OilRigRobot(), Spot(Spots.Robot), 0f, "OilRobot");
         lever = Put(Props.OilRigLever(), Spot(Spots.Lever), -20f, "Lever");
-        oilView = CloseUp<OilView>("OilView", On(robot, new Vector3(0.3f, 1.3f, 0f)), 4.2f, new Vector3(2.4f, 2.8f, 1.4f), id: level.oilViewId);
+        // The hotspot over the robot, its pipe and its console, and no farther: it stood in front of the drums behind.
+        oilView = CloseUp<OilView>("OilView", On(robot, new Vector3(0.3f, 1.3f, 0f)), 4.2f, new Vector3(3.85f, 2.3f, 1.5f), id: level.oilViewId,
+            hotspotAt: new Vector3(-1.08f, -0.15f, -0.05f));
         Aim(oilView, On(robot, new Vector3(1.2f, 1.9f, -4f)));
         console = ConnectorRig.Place(this, oilView, "Console", In(oilView, On(pipe.Point("Console"))), yaw: 15f).connector;
         OilAndRobot();
@@ -86,7 +88,8 @@ public sealed class Level51Scene : LevelScene<Level51>
 
         // ---- our own close-ups: the toolbox with the wrench, the sled, the fuel drums ----
         var box = Scenery(Props.Chest(Toy.Red, 0.8f), Spot(Spots.Toolbox), 15f, "Toolbox");
-        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.9f, 0.8f), id: level.toolboxViewId);
+        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.8f, 0.8f), id: level.toolboxViewId,
+            hotspotAt: new Vector3(0f, -0.3f, 0f));
         // Back and lower, so the snowman beside the box shows whole rather than headless at the top.
         Aim(toolboxView, On(box, new Vector3(0.3f, 1.6f, -2.4f)));
         toolboxView.disableInteractables = true;
@@ -94,7 +97,9 @@ public sealed class Level51Scene : LevelScene<Level51>
         // The crate's view comes up from the ice as a close-up too: id 5 between ours.
         (hole, crateView, crate, leftBoltTarget, rightBoltTarget, hexagram, battery, iceBlocks) = HoleAndCrate();
         var sled = Scenery(Props.Sled(), Spot(Spots.Sled), -25f, "Sled");
-        sledView = CloseUp<View>("SledView", On(sled, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.6f, 1f, 1f), id: level.sledViewId);
+        // The hotspots lie on the low sled and chest, not a metre high over them in front of each other.
+        sledView = CloseUp<View>("SledView", On(sled, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.2f, 0.5f, 1.45f), id: level.sledViewId,
+            hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(sledView, On(sled, new Vector3(0.6f, 1.8f, -2.2f)));
         Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
         drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f), id: level.drumsViewId);

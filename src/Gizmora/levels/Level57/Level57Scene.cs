@@ -104,7 +104,9 @@ public sealed class Level57Scene : LevelScene<Level57>
         var tube = Put(Props.LabShuttleTube(), Spot(Spots.Tube), 90f, "ShuttleTube");
         var shuttle = Prop(Props.LabShuttle(), In(tube, tube.Point("Lane")) + new Vector3(0f, 0f, ShuttleStartZ), null, 0f, "Shuttle", tube.transform,
             scale: 1.4f);
-        shuttleView = CloseUp<ShuttleView>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(1.8f, 1.4f, 1.6f), id: level.shuttleViewId);
+        // The hotspot along the whole tube: a tap on its middle, off the stretch the hotspot covered, met nothing.
+        shuttleView = CloseUp<ShuttleView>("ShuttleView", On(tube, new Vector3(0f, 0.9f, 0f)), 2.6f, new Vector3(6.6f, 1.8f, 1.5f), id: level.shuttleViewId,
+            hotspotAt: new Vector3(-0.3f, 0f, 0f));
         // Far enough to see the whole tube (the shuttle waits at its end between passes), over the machine before it.
         Aim(shuttleView, On(tube, new Vector3(4.6f, 3.6f, 0f)));
         (shuttleView.glass1, shuttleView.glass2, shuttleView.shuttle) = (tube.Pivot("Glass0").gameObject, tube.Pivot("Glass1").gameObject, shuttle.gameObject);

@@ -90,7 +90,9 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the bulb (3), its cut-scene (4) and the tool's close-up (5) ----
         var chair = Put(Props.RustyWorkshopBulbChair(), Spot(Spots.Bulb), 0f, "BulbChair");
-        bulbView = CloseUp<LightBulbView>("LightBulbView", On(chair, new Vector3(0.4f, 1.2f, 0f)), 4.6f, new Vector3(2.4f, 3f, 1.8f), id: level.lightBulbViewId);
+        // The hotspot on the chair and its socket, not out beside them over the scrap crate.
+        bulbView = CloseUp<LightBulbView>("LightBulbView", On(chair, new Vector3(0.4f, 1.2f, 0f)), 4.6f, new Vector3(2.2f, 2.7f, 1.6f), id: level.lightBulbViewId,
+            hotspotAt: new Vector3(-0.25f, 0.15f, -0.05f));
         Aim(bulbView, On(chair, new Vector3(0.6f, 2f, -4.4f)));
         bulbView.openedSoundId = "electricityLoop";
         var socketPoint = chair.Point("Socket");
@@ -292,18 +294,19 @@ public sealed class Level61Scene : LevelScene<Level61>
     /// </summary>
     private void Dress()
     {
-        var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance)[]
+        // Each hotspot as wide and deep as its prop (the wreck's whole body: a tap on its bonnet went to the bulb's chair).
+        var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance, Vector2 across)[]
         {
-            (Props.WreckedCar(Toy.Rust), new(-3f, 2.6f), 20f, "WreckedCar", 0.6f, 4f),
-            (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f),
-            (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f),
-            (Props.Crate(0.6f, Toy.Wood), new(0.9f, -0.6f), 25f, "ScrapCrate", 0.3f, 1.8f),
-            (Props.RopeCoil(), new(3.6f, -2.9f), -15f, "RopeCoil", 0.2f, 1.6f),
+            (Props.WreckedCar(Toy.Rust), new(-2.6f, 3.4f), 20f, "WreckedCar", 0.65f, 4f, new(2f, 1.2f)),
+            (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f, new(0.8f, 0.8f)),
+            (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f, new(0.8f, 0.8f)),
+            (Props.Crate(0.6f, Toy.Wood), new(1.6f, -0.4f), 25f, "ScrapCrate", 0.3f, 1.8f, new(0.8f, 0.8f)),
+            (Props.RopeCoil(), new(3.6f, -2.9f), -15f, "RopeCoil", 0.2f, 1.6f, new(0.8f, 0.8f)),
         };
-        foreach (var (prop, at, yaw, name, up, distance) in junk)
+        foreach (var (prop, at, yaw, name, up, distance, across) in junk)
         {
             var put = Scenery(prop, Spot(at), yaw, name);
-            var look = CloseUp(name + "View", On(put, new Vector3(0f, up, 0f)), distance, new Vector3(0.8f, up * 1.6f, 0.8f), yaw);
+            var look = CloseUp(name + "View", On(put, new Vector3(0f, up, 0f)), distance, new Vector3(across.X, up * 1.6f, across.Y), yaw);
             Aim(look, On(put, new Vector3(0f, up + distance * 0.4f, -distance)));
         }
         Scenery(Props.Boiler(Toy.Rust), Spot(new Vector2(6.6f, 6.4f)), -20f, "OldBoiler");
