@@ -63,8 +63,12 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
     {
         BootToLevel();
         shared.Touched();
-        scene.level.EnableView(scene.numbersView.id, true, true);
-        foreach (var rock in scene.rocksView.rocks) rock.gameObject.SetActive(false);
+        // The rocks the pickaxe knocks over fall where they fall and stay there: the code is read past them where they lie,
+        // from the close-up and from the view of the code.
+        Open(scene.rocksView);
+        scene.pickaxeTarget.UseDroppedItem(Level28.Level28.PickaxeItem);
+        window.StepUntil(() => scene.rocksView.rocks.All(r => !r.isKinematic), "the pickaxe to break the rocks");
+        SeesClue(scene.code, scene.lockView.correctCombination, "level28-code-rocks");
         Open(scene.numbersView);
         SeesClue(scene.code, scene.lockView.correctCombination, "level28-code-clue");
     }

@@ -22,6 +22,8 @@ public sealed class Level28Scene : LevelScene<Level28>
     private const float RobotStand = 0.04f, RobotDepth = 3f;
     // The used pickaxe, held out level towards the rocks (its turn about x) and swung down by the script; its head is this far up its handle.
     private const float PickRaised = 85f, PickHead = 0.86f;
+    // The code's place along the wall, left of the middle.
+    private const float CodeAcross = -0.5f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
@@ -193,8 +195,10 @@ public sealed class Level28Scene : LevelScene<Level28>
         foreach (var s in bottleView.sparks) s.gameObject.SetActive(true);
 
         // A wire fence panel between the bottle and the car, thrown with it.
-        var fence = Put(Props.Fence(1.4f, Toy.Steel), Spot(Spots.Bottle + new Vector2(0.9f, 0.7f)), 80f, "YardFence");
+        var fence = Put(Touched(Props.Fence(1.4f, Toy.Steel)), Spot(Spots.Bottle + new Vector2(0.9f, 0.7f)), 80f, "YardFence");
+        // Its collider lands it on the ground when thrown (without one it fell through the yard); it takes no taps.
         gate = bottleView.gate = Body(fence.gameObject, GateMass);
+        fence.gameObject.layer = LayerMask.IgnoreRaycast;
 
         var crateSpot = Spot(Spots.Crate);
         var box = Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(bottleView, crateSpot), bottleView, 10f, "Crate");
@@ -266,12 +270,13 @@ public sealed class Level28Scene : LevelScene<Level28>
             speed: new(0.4f, 1.2f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.4f);
         rocksView.smoke.main.startColor = Toy.Stone;
 
-        var codeAt = rocksSpot + new Vector3(0f, 0.32f, 0.38f);
+        // The code stands on the wall's left half: the pick knocks the big rock to the right, where it comes to rest before the wall's middle.
+        var codeAt = rocksSpot + new Vector3(CodeAcross * 0.97f, 0.32f, 0.38f + CodeAcross * 0.26f);
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
         Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f));
         Disabled(numbersView);
         // Painted over the bricks' courses, which stand out of the wall: at the wall's face the middle brick hid two digits.
-        code = Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
+        code = Label(wall.transform, "Code", new Vector3(CodeAcross, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
         junkView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f, id: level.junkViewId);
