@@ -135,7 +135,7 @@ public sealed class Level28Scene : LevelScene<Level28>
             Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.9f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
             Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.9f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
         };
-        boltTarget = UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), Level28.BoltItem, new Vector3(0.36f, 0.36f, 0.2f),
+        boltTarget = UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.55f), Level28.BoltItem, new Vector3(0.36f, 0.36f, 0.3f),
             id: lockView.boltTargetId);
         // It screws into the face of the wheels' panel, which stands 31 cm out from the target: past the use rig's reach, so it is wired
         // without the rig's check.
@@ -282,8 +282,9 @@ public sealed class Level28Scene : LevelScene<Level28>
         junkView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f, id: level.junkViewId);
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
         Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");
-        pickaxe = Item(junkView, Level28.PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(0.05f, -0.46f, -0.2f), yaw: 20f);
-        pickaxe.transform.localEulerAngles = new Vector3(90f, 20f, 0f);
+        // Lying in front of the tyre and the drum, its handle across and its head clear of the drum.
+        pickaxe = Item(junkView, Level28.PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(-0.45f, -0.46f, -0.55f), yaw: 90f);
+        pickaxe.transform.localEulerAngles = new Vector3(90f, 90f, 0f);
 
         tyresView = CloseUp<View>("TyresView", Spot(Spots.Tyres, 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f), id: level.tyresViewId);
         for (int i = 0; i < 3; i++)
