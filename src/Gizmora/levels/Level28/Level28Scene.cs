@@ -24,6 +24,8 @@ public sealed class Level28Scene : LevelScene<Level28>
     private const float PickRaised = 85f, PickHead = 0.86f;
     // The code's place along the wall, left of the middle.
     private const float CodeAcross = -0.5f;
+    // How far in from the gate's pillar the lock's plate stands.
+    private const float LockInward = 0.5f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
@@ -112,8 +114,9 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // The gate's lock behind the car: the bolt turns its holder round to the digit wheels.
         var lockAt = truckGate.Point("Lock");
-        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
-        Aim(lockView, On(lockAt, new Vector3(-1.1f, 0.3f, -2f)));
+        // Its plate, far wider than the pillar, ends flush with the pillar's outer side instead of standing out into the air past it.
+        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt, new Vector3(-LockInward, 0f, 0f)), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
+        Aim(lockView, On(lockAt, new Vector3(-1.1f - LockInward, 0.3f, -2f)));
         Disabled(lockView);
         PropMaker.Piece(lockView.transform, "LockPlate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.25f), new Vector3(2.2f, 0.9f, 0.06f), Palette.Material(Toy.Steel));
         // Far enough out from the plate for the holder to turn over in front of it. The script turns it about its y:
