@@ -18,8 +18,14 @@ public static class ClueCheck
         var digits = clue.text.Where(char.IsDigit).Select(c => c - '0').ToArray();
         Assert.True(digits.SequenceEqual(answer), $"'{clue.name}' shows \"{clue.text}\"; the lock wants {string.Join(" ", answer)}");
         Assert.True(clue.gameObject.activeInHierarchy && clue.color.a > 0.9f, $"'{clue.name}' is not shown");
-        // A player reads it with the camera still.
+        // A player reads it with the camera still, once what the last step set moving (rocks knocked over, a lid
+        // thrown) has come to rest: a body resting in front of the clue hides it for good.
         window.StepUntil(GameWindowTest.CameraAtRest, $"the camera to come to rest on '{clue.name}'");
+        var root = clue.transform;
+        while (root.parent != null) root = root.parent;
+        var moving = () => root.GetComponentsInChildren<Rigidbody>().Where(r => !r.isKinematic && !r.IsSleeping() && r.velocity.Length() >= 0.01f);
+        for (int frame = 0; frame < 15 * 60 && moving().Any(); frame++) window.Step();
+        Assert.True(!moving().Any(), $"{string.Join(", ", moving().Select(r => r.name))} never came to rest round '{clue.name}'");
         var b = clue.localBounds;
         var corners = (from x in new[] { -1f, 1f } from y in new[] { -1f, 1f } from z in new[] { -1f, 1f }
                        select cam.WorldToScreenPoint(clue.transform.TransformPoint(b.center + b.extents * new Vector3(x, y, z)))).ToList();

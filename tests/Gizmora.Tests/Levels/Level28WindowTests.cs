@@ -45,7 +45,13 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
         window.StepUntil(() => scene.level.currentView != scene.truckCut && !scene.level.isInCutScene, "the cut-scene to end");
 
         Open(scene.lockView);
+        // The bolt is dropped where it is drawn once used: the target stands on it, not off to one side of it.
+        var target = Screen(scene.boltTarget.transform);
         scene.boltTarget.UseDroppedItem(Level28.Level28.BoltItem);
+        window.Capture("level28-lock-bolt");
+        var bolt = Screen(scene.lockView.usedBolt!.transform);
+        Assert.True(Vector2.Distance(new(target.X, target.Y), new(bolt.X, bolt.Y)) < SightCheck.MinimumPixels,
+            $"the bolt's target stands at ({target.X:0}, {target.Y:0}), the bolt is drawn at ({bolt.X:0}, {bolt.Y:0})");
         window.StepUntil(() => scene.wheels.All(w => w.isEnabled), "the lock to turn round to its wheels");
         window.StepUntil(() => !Tween.IsTweening(scene.lockView.puzzleHolder!.transform), "the lock's holder to stop");
         Settled("the lock's view to take taps");
@@ -63,8 +69,12 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
     {
         BootToLevel();
         shared.Touched();
-        scene.level.EnableView(scene.numbersView.id, true, true);
-        foreach (var rock in scene.rocksView.rocks) rock.gameObject.SetActive(false);
+        // The rocks the pickaxe knocks over fall where they fall and stay there: the code is read past them where they lie,
+        // from the close-up and from the view of the code.
+        Open(scene.rocksView);
+        scene.pickaxeTarget.UseDroppedItem(Level28.Level28.PickaxeItem);
+        window.StepUntil(() => scene.rocksView.rocks.All(r => !r.isKinematic), "the pickaxe to break the rocks");
+        SeesClue(scene.code, scene.lockView.correctCombination, "level28-code-rocks");
         Open(scene.numbersView);
         SeesClue(scene.code, scene.lockView.correctCombination, "level28-code-clue");
     }

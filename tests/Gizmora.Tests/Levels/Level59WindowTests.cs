@@ -29,6 +29,26 @@ public sealed class Level59WindowTests : LevelWindowTest<Level59Scene>
     }
 
     [WindowFact]
+    public void The_crystal_set_on_the_post_stands_in_its_cup_and_bobs_no_higher_than_its_float()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.postView);
+        scene.crystalTarget.UseDroppedItem(Level59.Level59.CrystalItem);
+        window.StepUntil(() => scene.postView.crystalPlaced, "the crystal to be set on the post");
+        var cup = scene.post.Point("CrystalSeat").position.Y;
+        float Bottom() => scene.postView.usedCrystal!.GetComponentsInChildren<Renderer>().SelectMany(r => OrientedBox.Of(r).Corners()).Min(c => c.Y);
+        float highest = float.MinValue;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            window.Step();
+            highest = MathF.Max(highest, Bottom() - cup);
+        }
+        window.Capture("level59-crystal-set");
+        Assert.True(highest <= WaterPostView.floatDrop + 0.02f, $"the crystal's foot rises {highest:0.00} m over its cup, past its float of {WaterPostView.floatDrop} m");
+    }
+
+    [WindowFact]
     public void The_hint_at_the_crate_popped_ajar_stands_beside_it_clear_of_the_hud()
     {
         BootToLevel();

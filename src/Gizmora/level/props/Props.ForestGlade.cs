@@ -105,7 +105,7 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A water post 1.5 m tall with its spout: the crystal hovers over "CrystalSeat" on its top; the "PostCrate" drawer
+    /// A water post 1.5 m tall with its spout: the crystal stands on "CrystalSeat", the top of its brass cup, and bobs up off it; the "PostCrate" drawer
     /// slides out along -z, its clamps "ClampL"/"ClampR" hold its sides and spring out to "ClampOutL"/"ClampOutR"; the key
     /// lies at "KeyBed" in it, the puzzle's console stands at "Connector".
     /// </summary>
@@ -132,7 +132,7 @@ public static partial class Props
             p.Show("GladePostClamp", () => new ModelBuilder().Box(V(0.06f, 0.2f, 0.06f), Vector3.Zero, Toy.Brass, bevel: 0.01f, finish: Finish.Metal), clamp);
             p.Point("ClampOut" + side, V(x * 0.318f, 0.55f, -0.23f));
         }
-        p.Point("CrystalSeat", V(0f, 1.62f, 0f));
+        p.Point("CrystalSeat", V(0f, 1.525f, 0f));
         p.Point("Connector", V(-1.05f, 0f, 0.15f));
         return p.Done();
     }

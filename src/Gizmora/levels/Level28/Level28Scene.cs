@@ -22,6 +22,10 @@ public sealed class Level28Scene : LevelScene<Level28>
     private const float RobotStand = 0.04f, RobotDepth = 3f;
     // The used pickaxe, held out level towards the rocks (its turn about x) and swung down by the script; its head is this far up its handle.
     private const float PickRaised = 85f, PickHead = 0.86f;
+    // The code's place along the wall, left of the middle.
+    private const float CodeAcross = -0.5f;
+    // How far in from the gate's pillar the lock's plate stands.
+    private const float LockInward = 0.5f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
@@ -110,8 +114,9 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // The gate's lock behind the car: the bolt turns its holder round to the digit wheels.
         var lockAt = truckGate.Point("Lock");
-        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
-        Aim(lockView, On(lockAt, new Vector3(-1.1f, 0.3f, -2f)));
+        // Its plate, far wider than the pillar, ends flush with the pillar's outer side instead of standing out into the air past it.
+        lockView = CloseUp<DoorLockView>("DoorLockView", On(lockAt, new Vector3(-LockInward, 0f, 0f)), 2.2f, new Vector3(1.1f, 0.9f, 0.5f), id: level.doorLockViewId);
+        Aim(lockView, On(lockAt, new Vector3(-1.1f - LockInward, 0.3f, -2f)));
         Disabled(lockView);
         PropMaker.Piece(lockView.transform, "LockPlate", PrimitiveType.Cube, new Vector3(0f, 0f, 0.25f), new Vector3(2.2f, 0.9f, 0.06f), Palette.Material(Toy.Steel));
         // Far enough out from the plate for the holder to turn over in front of it. The script turns it about its y:
@@ -133,7 +138,7 @@ public sealed class Level28Scene : LevelScene<Level28>
             Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(-0.9f, 0.3f, 0f), lockView, 0f, "LockGear0", shadow: false).gameObject,
             Scenery(Props.Gear(8, 0.14f, 0.05f), new Vector3(0.9f, 0.3f, 0f), lockView, 0f, "LockGear1", shadow: false).gameObject,
         };
-        boltTarget = UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.25f), Level28.BoltItem, new Vector3(0.36f, 0.36f, 0.2f),
+        boltTarget = UseTarget(lockView, "BoltTarget", new Vector3(0f, -0.05f, -0.55f), Level28.BoltItem, new Vector3(0.36f, 0.36f, 0.3f),
             id: lockView.boltTargetId);
         // It screws into the face of the wheels' panel, which stands 31 cm out from the target: past the use rig's reach, so it is wired
         // without the rig's check.
@@ -193,8 +198,10 @@ public sealed class Level28Scene : LevelScene<Level28>
         foreach (var s in bottleView.sparks) s.gameObject.SetActive(true);
 
         // A wire fence panel between the bottle and the car, thrown with it.
-        var fence = Put(Props.Fence(1.4f, Toy.Steel), Spot(Spots.Bottle + new Vector2(0.9f, 0.7f)), 80f, "YardFence");
+        var fence = Put(Touched(Props.Fence(1.4f, Toy.Steel)), Spot(Spots.Bottle + new Vector2(0.9f, 0.7f)), 80f, "YardFence");
+        // Its collider lands it on the ground when thrown (without one it fell through the yard); it takes no taps.
         gate = bottleView.gate = Body(fence.gameObject, GateMass);
+        fence.gameObject.layer = LayerMask.IgnoreRaycast;
 
         var crateSpot = Spot(Spots.Crate);
         var box = Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(bottleView, crateSpot), bottleView, 10f, "Crate");
@@ -266,19 +273,21 @@ public sealed class Level28Scene : LevelScene<Level28>
             speed: new(0.4f, 1.2f), size: new(0.2f, 0.4f), gravity: -0.05f, radius: 0.4f);
         rocksView.smoke.main.startColor = Toy.Stone;
 
-        var codeAt = rocksSpot + new Vector3(0f, 0.32f, 0.38f);
+        // The code stands on the wall's left half: the pick knocks the big rock to the right, where it comes to rest before the wall's middle.
+        var codeAt = rocksSpot + new Vector3(CodeAcross * 0.97f, 0.32f, 0.38f + CodeAcross * 0.26f);
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
         Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f));
         Disabled(numbersView);
         // Painted over the bricks' courses, which stand out of the wall: at the wall's face the middle brick hid two digits.
-        code = Label(wall.transform, "Code", new Vector3(0f, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
+        code = Label(wall.transform, "Code", new Vector3(CodeAcross, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
         junkView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f, id: level.junkViewId);
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
         Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");
-        pickaxe = Item(junkView, Level28.PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(0.05f, -0.46f, -0.2f), yaw: 20f);
-        pickaxe.transform.localEulerAngles = new Vector3(90f, 20f, 0f);
+        // Lying in front of the tyre and the drum, its handle across and its head clear of the drum.
+        pickaxe = Item(junkView, Level28.PickaxeItem, Props.ScrapyardPickaxe(), new Vector3(-0.45f, -0.46f, -0.55f), yaw: 90f);
+        pickaxe.transform.localEulerAngles = new Vector3(90f, 90f, 0f);
 
         tyresView = CloseUp<View>("TyresView", Spot(Spots.Tyres, 0.3f), 2f, new Vector3(1.4f, 0.8f, 1.2f), id: level.tyresViewId);
         for (int i = 0; i < 3; i++)
