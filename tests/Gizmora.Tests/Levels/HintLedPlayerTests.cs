@@ -16,6 +16,28 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     /// <summary>Where the player was and what the arrow asked, newest last, for the message of a stuck level.</summary>
     private readonly List<string> trail = new();
+    /// <summary>The arrows met that do not stand on what they hint, each once.</summary>
+    private readonly List<string> misaimed = new();
+    private string playing = "";
+    /// <summary>Whether the player acts where the arrow is drawn; the levels still to mend are played at their parts' middles.</summary>
+    private bool byArrow = true;
+
+    /// <summary>Levels whose arrows still miss what they hint, with what each still does: played the old way until mended.</summary>
+    private static readonly Dictionary<string, string> ArrowsToMend = new()
+    {
+        ["Level01"] = "the turbine's oil-can target waits for the can in the finger: no tap before the drag reaches it",
+        ["Level06"] = "the code lock's block target waits for the block in the finger",
+        ["Level10"] = "the petrol tap's bucket target waits for the bucket in the finger",
+        ["Level22"] = "the boiler's full-shovel arrow stands 154 px off what is drawn at its target",
+        ["Level28"] = "the barrel's metal bars: the arrow stands 55 px off what is drawn at their touch area",
+        ["Level32"] = "the bridge's screwdriver target waits for the screwdriver in the finger",
+        ["Level37"] = "the kraken's taser target waits for the taser in the finger",
+        ["Level50"] = "the bolts' bolt target waits for the bolt in the finger",
+        ["Level60"] = "the cart's handle target waits for the handle in the finger",
+        ["Level61"] = "the door's key target waits for the key in the finger",
+        ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",
+        ["Level63"] = "the crossbow's arrow target waits for the arrow in the finger",
+    };
 
     public static TheoryData<string> Reaching => new()
     {
@@ -33,6 +55,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private void PlayByHints(string sceneName)
     {
         var entry = LevelScenes.All.Single(s => s.name == sceneName);
+        playing = sceneName;
+        byArrow = !ArrowsToMend.ContainsKey(sceneName);
         BootToMainMenu();
         SceneManager.RegisterScene(entry.name, _ => entry.build());
         PlayFromMap(PlayPositionOf(sceneName));
@@ -56,6 +80,87 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             if (Current.isInPuzzle) SkipOpenPuzzle();
             else if (OpenExit() is { } exit) WalkThrough(exit);
             else if ((Current.hint ?? AskForHint()) is { } h) Follow(h);
+        }
+        Assert.True(misaimed.Count == 0, $"{misaimed.Count} arrows do not stand on what they hint:\n{string.Join("\n", misaimed)}");
+    }
+
+    /// <summary>The straight arrow showing now, checked against what it hints as drawn; a fault is kept for the level's end.</summary>
+    private void CheckArrow()
+    {
+        if (!byArrow || LevelUI.instance?.hintArrow is not { active: true, targetIsUI: false, target: { } target } arrow
+            || arrow.gesture is not (HintArrow.Gesture.Tap or HintArrow.Gesture.Bring)) return;
+        var thing = ArrowAimCheck.Thing(target);
+        if (ArrowAimCheck.Fault(arrow, thing) is not { } fault) return;
+        string what = $"{playing}, in {Where()}, the arrow at '{thing.gameObject.name}' ({arrow.gesture}): {fault}";
+        if (!misaimed.Contains(what)) misaimed.Add(what);
+    }
+
+    /// <summary>Where a finger lands for the straight arrow: just past its point, along the way it points.</summary>
+    private static Vector2 PastTip()
+    {
+        var (tip, way) = ArrowAimCheck.Tip(Arrow);
+        return tip + way * ArrowAimCheck.Past[0] * (Screen.height / 720f);
+    }
+
+    /// <summary>The point just past the arrow's tip, asserted to press <paramref name="target"/> as a tap there would.</summary>
+    private Vector2 PressedPastTip(Collider target)
+    {
+        CheckArrow();
+        Assert.True(Arrow.active && Arrow.gesture is HintArrow.Gesture.Tap or HintArrow.Gesture.Bring,
+            Stuck($"the arrow at '{target.gameObject.name}' shows a {Arrow.gesture}, not a thing to tap"));
+        var p = PastTip();
+        string met = ArrowAimCheck.Meets(p, out var hit);
+        Assert.True(hit == target, Stuck($"a tap just past the arrow's tip at ({p.X:0}, {p.Y:0}) in {Where()} meets {met}, not '{target.gameObject.name}' (the arrow {(Arrow.reaches ? $"aimed there from {Arrow.drawnTip}" : "found no side a tap reaches")})"));
+        return p;
+    }
+
+    /// <summary>A tap just past the arrow's tip, which must press the hinted thing.</summary>
+    private void TapWhereShown(Collider target)
+    {
+        var p = PressedPastTip(target);
+        level.Down(p);
+        level.Up(p);
+    }
+
+    /// <summary>The held item taken from the bar and let go just past the arrow's tip, which must be on its target.</summary>
+    private void DropWhereShown(InventoryItem held, Collider target)
+    {
+        var to = PressedPastTip(target);
+        var from = InventoryDriver.ScreenPointOf(held);
+        Assert.True(PointerRouter.Current!.Pick(from, out var hit, out _) && hit.collider.gameObject == held.gameObject,
+            Stuck($"the finger at ({from.X:0}, {from.Y:0}) does not press '{held.type}' in the bar"));
+        level.Down(from);
+        for (int i = 1; i <= 10; i++) level.Move(Vector2.Lerp(from, to, i / 10f));
+        level.Up(to);
+        Step();
+    }
+
+    /// <summary>
+    /// The way to a view as the arrow leads: each hotspot it points at tapped just past its tip, swiped round to in
+    /// the overview when it is out of sight; where the arrow shows no hotspot to tap (the way goes back first), the
+    /// player walks as it knows.
+    /// </summary>
+    private void WalkAsShown(View view, Hint h)
+    {
+        for (int tries = 0; Current.currentView != view; tries++)
+        {
+            Assert.True(tries < 8, Stuck($"the arrows never led to '{view.gameObject.name}' from {Where()}"));
+            Settle();
+            if (Current.currentView == view || OpenExit() != null) return;
+            if (!byArrow || Current.hint != h || Arrow is not { active: true, target: { } t }
+                || ArrowAimCheck.Thing(t).GetComponent<Interactable>() is not { isEnabled: true, isActivated: true, collider: { } spot })
+            {
+                WalkOn(view);
+                continue;
+            }
+            if (!LevelDriver.InReach(spot))
+            {
+                if (Current.currentView != null) WalkOn(view);
+                else level.LookFor(spot.GetComponent<Interactable>()!);
+                continue;
+            }
+            TapWhereShown(spot);
+            Run(0.6f);
         }
     }
 
@@ -152,7 +257,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             Settle();
             // The exit opened while the hint was on its way: the player goes to the exit.
             if (OpenExit() != null) return;
-            WalkOn(view!);
+            WalkAsShown(view!, h);
             return;
         }
         if (h.part is { } puzzlePart)
@@ -175,12 +280,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         Settle();
         // The level may have moved on meanwhile to an open way out, which a player takes rather than an old arrow.
         if (OpenExit() != null) return;
-        for (int tries = 0; view != null && Current.currentView != view; tries++)
-        {
-            Assert.True(tries < 3, Stuck($"'{view.gameObject.name}' of the hinted part cannot be reached from {Where()}"));
-            WalkOn(view);
-            Settle();
-        }
+        if (view != null && Current.currentView != view) WalkAsShown(view, h);
+        Settle();
         // The arrow gone on the way there: nothing to follow, the player asks again.
         if (Current.hint != h) return;
         switch (c)
@@ -189,7 +290,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 var held = Inventory.instance!.GetItemOfType(h.item);
                 Assert.True(held != null, Stuck($"the hint names '{h.item}', which is not in the bar"));
                 WaitFor(() => held!.isEnabled, 1f, $"'{h.item}' never settled in the bar");
-                level.DropHeld(target, h.item);
+                if (byArrow) DropWhereShown(held!, target.collider!);
+                else level.DropHeld(target, h.item);
                 break;
             case BaseComponent part when ShownDragEnd() is { } end:
                 DragWhereShown(part, end);
@@ -214,7 +316,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             default:
                 // A thing still on its way (a door popping open) is tapped once it has stopped, as a player waits for it.
                 WaitFor(() => !(c is Touchable && Tween.IsMoving(c.transform)), 5f, Stuck($"'{c.gameObject.name}' never came to rest"));
-                level.Tap(c);
+                if (byArrow) TapWhereShown(c.collider!);
+                else level.Tap(c);
                 break;
         }
         Run(0.3f);
@@ -228,7 +331,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         var collider = puzzlePart.GetComponent<Collider>();
         Assert.True(collider != null, Stuck($"'{puzzlePart.gameObject.name}' has nothing a finger can press"));
         WaitFor(() => collider!.enabled && !Tween.IsMoving(puzzlePart.transform), 3f, Stuck($"'{puzzlePart.gameObject.name}' never took a press"));
-        level.TapPart(collider!);
+        if (byArrow) TapWhereShown(collider!);
+        else level.TapPart(collider!);
         Run(0.5f);
     }
 

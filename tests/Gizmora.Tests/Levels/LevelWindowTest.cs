@@ -77,7 +77,10 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
         var arrow = hud.hintArrow!;
         var corners = OrientedBox.Of(partCollider).Corners().Select(cam.WorldToScreenPoint).ToList();
         var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
-        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(arrow, outline, Gizmora.Tests.UI.HintArrowPicture.Covers(hud));
+        // A straight arrow stands on the part as drawn, its point touching it and a tap past the point pressing it; a curve stands round it.
+        bool straight = arrow.straight!.gameObject.activeSelf;
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(arrow, straight ? default : outline, Gizmora.Tests.UI.HintArrowPicture.Covers(hud));
+        if (straight && arrow.target != null && ArrowAimCheck.Fault(arrow, ArrowAimCheck.Thing(arrow.target)) is { } aim) faults.Add(aim);
         var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
         var curve = arrow.curve!.gameObject.activeSelf ? arrow.curve : arrow.curveClockwise!.gameObject.activeSelf ? arrow.curveClockwise : null;
         var body = curve != null ? curve.position + up * curve.sizeDelta.X * arrow.transform.lossyScale.X * (HintArrow.CurveInner + HintArrow.CurveOuter) / 2f
