@@ -184,9 +184,20 @@ public sealed class HintAim
     /// </summary>
     public bool Reaches(Vector2 p)
     {
-        if (collider == null || !EngineObject.Exists(collider) || !collider.enabled) return false;
+        if (collider == null || !EngineObject.Exists(collider)) return false;
         if (p.X < 0f || p.Y < 0f || p.X > Screen.width || p.Y > Screen.height) return false;
-        if (PointerRouter.IsPointerOverUI(p, out _)) return false;
-        return PointerRouter.Current is { } router && router.Pick(p, out var hit, out _) && hit.collider == collider;
+        if (PointerRouter.IsPointerOverUI(p, out _) || PointerRouter.Current is not { } router) return false;
+        // A target that works only with its item in the finger is judged as it stands then.
+        bool waits = !collider.enabled && thing.GetComponent<UseTarget>() is { hintWhileHeld: true };
+        if (!collider.enabled && !waits) return false;
+        if (waits) collider.enabled = true;
+        try
+        {
+            return router.Pick(p, out var hit, out _) && hit.collider == collider;
+        }
+        finally
+        {
+            if (waits) collider.enabled = false;
+        }
     }
 }

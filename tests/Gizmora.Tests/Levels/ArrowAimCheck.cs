@@ -142,9 +142,12 @@ public static class ArrowAimCheck
     }
 
     /// <summary>What is wrong with the arrow standing for the thing now, or null when it stands on it.</summary>
-    public static string? Fault(HintArrow arrow, Transform thing)
+    public static string? Fault(HintArrow arrow, Transform thing) => Fault(Tip(arrow), thing);
+
+    /// <summary>As <see cref="Fault(HintArrow, Transform)"/> for the arrow's point as it stood (an item's target may take a finger only once the item is in it).</summary>
+    public static string? Fault((Vector2 tip, Vector2 way) at, Transform thing)
     {
-        var (tip, way) = Tip(arrow);
+        var (tip, way) = at;
         var shown = Drawn(thing);
         var collider = ColliderOf(thing);
         float px = Screen.height / 720f;

@@ -25,18 +25,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     /// <summary>Levels whose arrows still miss what they hint, with what each still does: played the old way until mended.</summary>
     private static readonly Dictionary<string, string> ArrowsToMend = new()
     {
-        ["Level01"] = "the turbine's oil-can target waits for the can in the finger: no tap before the drag reaches it",
-        ["Level06"] = "the code lock's block target waits for the block in the finger",
-        ["Level10"] = "the petrol tap's bucket target waits for the bucket in the finger",
-        ["Level22"] = "the boiler's full-shovel arrow stands 154 px off what is drawn at its target",
+        ["Level10"] = "the generator's tank target: nothing drawn reaches into its box or stands close behind it",
+        ["Level22"] = "the boiler's full-shovel target: the arrow stands 153 px off what is drawn there",
         ["Level28"] = "the barrel's metal bars: the arrow stands 55 px off what is drawn at their touch area",
-        ["Level32"] = "the bridge's screwdriver target waits for the screwdriver in the finger",
-        ["Level37"] = "the kraken's taser target waits for the taser in the finger",
-        ["Level50"] = "the bolts' bolt target waits for the bolt in the finger",
-        ["Level60"] = "the cart's handle target waits for the handle in the finger",
-        ["Level61"] = "the door's key target waits for the key in the finger",
+        ["Level37"] = "the kraken's taser target moves as the taser is taken: the tap past the tip meets nothing",
         ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",
-        ["Level63"] = "the crossbow's arrow target waits for the arrow in the finger",
+        ["Level63"] = "the overview's gear hotspot stands behind the snowman's: no side of it takes a tap first",
     };
 
     public static TheoryData<string> Reaching => new()
@@ -85,12 +79,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     }
 
     /// <summary>The straight arrow showing now, checked against what it hints as drawn; a fault is kept for the level's end.</summary>
-    private void CheckArrow()
+    private void CheckArrow((Vector2 tip, Vector2 way)? shown = null)
     {
-        if (!byArrow || LevelUI.instance?.hintArrow is not { active: true, targetIsUI: false, target: { } target } arrow
-            || arrow.gesture is not (HintArrow.Gesture.Tap or HintArrow.Gesture.Bring)) return;
+        if (!byArrow || LevelUI.instance?.hintArrow is not { targetIsUI: false, target: { } target } arrow
+            || arrow.gesture is not (HintArrow.Gesture.Tap or HintArrow.Gesture.Bring) || shown == null && !arrow.active) return;
         var thing = ArrowAimCheck.Thing(target);
-        if (ArrowAimCheck.Fault(arrow, thing) is not { } fault) return;
+        if (ArrowAimCheck.Fault(shown ?? ArrowAimCheck.Tip(arrow), thing) is not { } fault) return;
         string what = $"{playing}, in {Where()}, the arrow at '{thing.gameObject.name}' ({arrow.gesture}): {fault}";
         if (!misaimed.Contains(what)) misaimed.Add(what);
     }
@@ -103,12 +97,11 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     }
 
     /// <summary>The point just past the arrow's tip, asserted to press <paramref name="target"/> as a tap there would.</summary>
-    private Vector2 PressedPastTip(Collider target)
+    private Vector2 PressedPastTip(Collider target, Vector2? shown = null)
     {
-        CheckArrow();
-        Assert.True(Arrow.active && Arrow.gesture is HintArrow.Gesture.Tap or HintArrow.Gesture.Bring,
+        Assert.True(Arrow.gesture is HintArrow.Gesture.Tap or HintArrow.Gesture.Bring,
             Stuck($"the arrow at '{target.gameObject.name}' shows a {Arrow.gesture}, not a thing to tap"));
-        var p = PastTip();
+        var p = shown ?? PastTip();
         string met = ArrowAimCheck.Meets(p, out var hit);
         Assert.True(hit == target, Stuck($"a tap just past the arrow's tip at ({p.X:0}, {p.Y:0}) in {Where()} meets {met}, not '{target.gameObject.name}' (the arrow {(Arrow.reaches ? $"aimed there from {Arrow.drawnTip}" : "found no side a tap reaches")})"));
         return p;
@@ -117,6 +110,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     /// <summary>A tap just past the arrow's tip, which must press the hinted thing.</summary>
     private void TapWhereShown(Collider target)
     {
+        CheckArrow();
         var p = PressedPastTip(target);
         level.Down(p);
         level.Up(p);
@@ -125,12 +119,18 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     /// <summary>The held item taken from the bar and let go just past the arrow's tip, which must be on its target.</summary>
     private void DropWhereShown(InventoryItem held, Collider target)
     {
-        var to = PressedPastTip(target);
+        // Its target may take a finger only with the item in it: where the arrow stands is read once it is taken.
+        var shown = ArrowAimCheck.Tip(Arrow);
         var from = InventoryDriver.ScreenPointOf(held);
         Assert.True(PointerRouter.Current!.Pick(from, out var hit, out _) && hit.collider.gameObject == held.gameObject,
             Stuck($"the finger at ({from.X:0}, {from.Y:0}) does not press '{held.type}' in the bar"));
         level.Down(from);
-        for (int i = 1; i <= 10; i++) level.Move(Vector2.Lerp(from, to, i / 10f));
+        level.Move(from);
+        if (Arrow.active) shown = ArrowAimCheck.Tip(Arrow);
+        var to = shown.tip + shown.way * ArrowAimCheck.Past[0] * (Screen.height / 720f);
+        CheckArrow(shown);
+        PressedPastTip(target, to);
+        for (int i = 2; i <= 10; i++) level.Move(Vector2.Lerp(from, to, i / 10f));
         level.Up(to);
         Step();
     }
