@@ -52,9 +52,9 @@ public class HintArrow : Behaviour
     public bool reaches;
     /// <summary>What the arrow stands for as drawn, read when its target changes.</summary>
     private HintAim? aim;
-    /// <summary>The drawn points of the target as last seen, and where the camera and the target stood then.</summary>
-    private List<Vector2> drawn = new();
-    private (Matrix4x4 eye, Matrix4x4 target, int width, int height) seenFrom;
+    /// <summary>The drawn points of the target as last seen and as seen when its tips were found, and the screen then.</summary>
+    private List<Vector2> drawn = new(), aimedOn = new();
+    private (int width, int height) seenFrom;
     private readonly Dictionary<float, (Vector2 tip, bool reached)> aimed = new();
     private int aimedAge;
 
@@ -96,9 +96,10 @@ public class HintArrow : Behaviour
         }
         ReadGesture(target);
         SeeDrawn();
-        // A drag's arrow stands at the place the part goes, not on the part; anything else round what is drawn of it.
+        // A drag's arrow stands at the place the part goes, not on the part; a thing to tap or bring an item to is
+        // pointed at where it is drawn; a curve or a slide's arrow stands clear of the part's touch area.
         footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false)
-            : !targetIsUI && drawn.Count > 0 ? Footprint(drawn) : Footprint(target, targetIsUI);
+            : gesture is Gesture.Tap or Gesture.Bring && !targetIsUI && drawn.Count > 0 ? Footprint(drawn) : Footprint(target, targetIsUI);
         // A target off the screen: the arrow waits at the edge nearest to it, pointing the way.
         var c = footprint.center;
         if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height)
@@ -265,8 +266,8 @@ public class HintArrow : Behaviour
     }
 
     /// <summary>
-    /// Reads where the target is drawn on the screen now; the tips found for it are kept while neither the camera
-    /// nor the target moves, and looked for again now and then, as other things may have moved in front.
+    /// Reads where the target is drawn on the screen now; the tips found for it are kept while it stands still on
+    /// the screen, and looked for again now and then, as other things may have moved in front.
     /// </summary>
     private void SeeDrawn()
     {
@@ -276,13 +277,16 @@ public class HintArrow : Behaviour
             return;
         }
         if (aim == null || aim.location != target) aim = new HintAim(target);
-        var eye = Camera.main is { } cam ? cam.transform.localToWorldMatrix : Matrix4x4.Identity;
-        var seen = (eye, aim.thing.localToWorldMatrix, Screen.width, Screen.height);
-        if (seen == seenFrom && drawn.Count > 0 && ++aimedAge < 30) return;
-        seenFrom = seen;
+        // Where it is drawn is read every frame (a part of it may move on its own); where a tap reaches only when that moved.
+        drawn = aim.Points();
+        // Against where it stood when the tips were found, so a slow drift adds up.
+        bool same = drawn.Count == aimedOn.Count && (Screen.width, Screen.height) == seenFrom;
+        for (int i = 0; same && i < drawn.Count; i++) same = Vector2.DistanceSquared(drawn[i], aimedOn[i]) < 0.25f;
+        if (same && ++aimedAge < 30) return;
+        aimedOn = drawn;
+        seenFrom = (Screen.width, Screen.height);
         aimedAge = 0;
         aimed.Clear();
-        drawn = aim.Points();
     }
 
     /// <summary>Screen pixels at 720 high between the drawn part and the arrow's point, and from that point to where a tap past it is tried.</summary>
