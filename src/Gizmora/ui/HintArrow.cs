@@ -55,6 +55,17 @@ public class HintArrow : Behaviour
     /// <summary>The count of rounds by the curve's head, and its text.</summary>
     public RectTransform? roundsPicture;
     public Text? roundsText;
+    /// <summary>For a straight arrow: where its picture's point stands with the bob at rest, and the way it points (a unit vector).</summary>
+    public Vector2 drawnTip, pointing = new(0f, -1f);
+    /// <summary>For a straight arrow at a thing to tap or bring an item to: a finger landing just past its point presses that thing.</summary>
+    public bool reaches;
+    /// <summary>What the arrow stands for as drawn, read when its target changes.</summary>
+    private HintAim? aim;
+    /// <summary>The drawn points of the target as last seen and as seen when its tips were found, and the screen then.</summary>
+    private List<Vector2> drawn = new(), aimedOn = new();
+    private (int width, int height) seenFrom;
+    private readonly Dictionary<float, (Vector2 tip, bool reached)> aimed = new();
+    private int aimedAge;
 
     public void Show(Transform location, bool isUI)
     {
@@ -62,6 +73,7 @@ public class HintArrow : Behaviour
         active = true;
         targetIsUI = isUI;
         chosen = -1;
+        aim = null;
         UpdatePosition();
     }
 
@@ -94,8 +106,11 @@ public class HintArrow : Behaviour
             return;
         }
         ReadGesture(target);
-        // A drag's arrow stands at the place the part goes, not on the part.
-        footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false) : Footprint(target, targetIsUI);
+        SeeDrawn();
+        // A drag's arrow stands at the place the part goes, not on the part; a thing to tap or bring an item to is
+        // pointed at where it is drawn; a curve or a slide's arrow stands clear of the part's touch area.
+        footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false)
+            : gesture is Gesture.Tap or Gesture.Bring && !targetIsUI && drawn.Count > 0 ? Footprint(drawn) : Footprint(target, targetIsUI);
         var covers = Covers();
         var c = footprint.center;
         var screen = new Vector2(Screen.width, Screen.height);
@@ -290,6 +305,71 @@ public class HintArrow : Behaviour
         return Rect.MinMax(x0, y0, x1, y1);
     }
 
+    /// <summary>The box on the screen round drawn points.</summary>
+    public static Rect Footprint(IReadOnlyList<Vector2> points)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in points) (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// Reads where the target is drawn on the screen now; the tips found for it are kept while it stands still on
+    /// the screen, and looked for again now and then, as other things may have moved in front.
+    /// </summary>
+    private void SeeDrawn()
+    {
+        if (targetIsUI || target == null)
+        {
+            drawn.Clear();
+            return;
+        }
+        if (aim == null || aim.location != target) aim = new HintAim(target);
+        // Where it is drawn is read every frame (a part of it may move on its own); where a tap reaches only when that moved.
+        drawn = aim.Points();
+        // Against where it stood when the tips were found, so a slow drift adds up.
+        bool same = drawn.Count == aimedOn.Count && (Screen.width, Screen.height) == seenFrom;
+        for (int i = 0; same && i < drawn.Count; i++) same = Vector2.DistanceSquared(drawn[i], aimedOn[i]) < 0.25f;
+        if (same && ++aimedAge < 30) return;
+        aimedOn = drawn;
+        seenFrom = (Screen.width, Screen.height);
+        aimedAge = 0;
+        aimed.Clear();
+    }
+
+    /// <summary>Screen pixels at 720 high between the drawn part and the arrow's point, and from that point to where a tap past it is tried.</summary>
+    public const float TipGap = 4f, NearTap = 10f, FarTap = 25f;
+    /// <summary>Drawn points tried from each side, the outermost first.</summary>
+    private const int Tries = 14;
+
+    /// <summary>
+    /// Where the arrow's point stands coming from the given side (a unit way from the target to the arrow): just
+    /// off the outermost drawn point that a tap just past it and one a little further in both press the target,
+    /// else off the outermost drawn point.
+    /// </summary>
+    private (Vector2 tip, bool reached) AimFrom(Vector2 away)
+    {
+        float key = MathF.Round(MathF.Atan2(away.Y, away.X) * 1000f);
+        if (aimed.TryGetValue(key, out var known)) return known;
+        float px = Screen.height / 720f;
+        var order = drawn.OrderByDescending(p => Vector2.Dot(p, away)).ToList();
+        var tried = new List<Vector2>();
+        (Vector2, bool) found = (order[0] + away * TipGap * px, false);
+        for (int i = 0; i < order.Count && tried.Count < Tries; i = tried.Count < Tries / 2 ? i + 1 : i + Math.Max(1, order.Count / Tries))
+        {
+            var p = order[i];
+            if (tried.Exists(t => Vector2.DistanceSquared(t, p) < 9f * px * px)) continue;
+            tried.Add(p);
+            var tip = p + away * TipGap * px;
+            if (aim!.Reaches(tip - away * NearTap * px) && aim.Reaches(tip - away * FarTap * px))
+            {
+                found = (tip, true);
+                break;
+            }
+        }
+        return aimed[key] = found;
+    }
+
     /// <summary>What the HUD draws over the level now (its buttons, the bar and its items, the robot, a shown text); nothing without a HUD.</summary>
     public static List<Rect> Covers()
     {
@@ -440,22 +520,32 @@ public class HintArrow : Behaviour
 
     /// <summary>The candidate last chosen, kept while it stays clear so the arrow does not hop as the camera moves.</summary>
     private int chosen = -1;
+    private float chosenTurn;
     private Gesture chosenFor;
+
+    /// <summary>How far the straight picture's point stands from the arrow's own point with the bob at rest, at the HUD's scale.</summary>
+    public static float TipLead => 8f + 0.03f * Size.Y;
 
     private float Scale => transform.parent != null ? transform.parent.lossyScale.X : 1f;
 
     private void Place(List<Rect> covers)
     {
         float scale = Scale;
+        // A thing to tap or bring an item to is pointed at where it is drawn and a tap lands on it.
+        bool onDrawn = gesture is Gesture.Tap or Gesture.Bring && !targetIsUI && drawn.Count > 0 && footprint.width + footprint.height > 0f;
         var layout = new Layout(gesture, gesture == Gesture.Turn && turnDrag is { } drag ? drag : slideWay, footprint, scale,
-            new Vector2(Screen.width, Screen.height), sweep, turnDrag != null);
+            new Vector2(Screen.width, Screen.height), sweep, turnDrag != null, onDrawn ? AimFrom : null);
         var candidates = layout.Candidates();
         if (chosenFor != gesture) chosen = -1;
         chosenFor = gesture;
-        int best = chosen >= 0 && chosen < candidates.Count && layout.Clear(candidates[chosen].points, covers) >= 0.999f
+        int best = chosen >= 0 && chosen < candidates.Count && candidates[chosen].turn == chosenTurn && layout.Clear(candidates[chosen].points, covers) >= 0.999f
             ? chosen : layout.Best(candidates, covers).index;
         chosen = best;
         var (tip, turn, _, size, shownSweep) = candidates[best];
+        chosenTurn = turn;
+        pointing = Rotate(new Vector2(0f, -1f), turn);
+        drawnTip = tip - pointing * TipLead * scale;
+        reaches = onDrawn && AimFrom(-pointing).reached;
         if (gesture == Gesture.Turn) sweep = shownSweep;
         // A dragged part: the curve's bow runs the way the finger drags it.
         if (gesture == Gesture.Turn && turnDrag is { } way) clockwise = Vector2.Dot(BowClockwise(turn), way) > 0f;
@@ -484,12 +574,16 @@ public class HintArrow : Behaviour
         private readonly float scale, halfSweep;
         /// <summary>A turn by a straight drag along slideWay: only curves whose bow runs along it, the closest first.</summary>
         private readonly bool dragged;
+        /// <summary>For a straight arrow at what is drawn: where its picture's point stands from a side, and whether a tap past it reaches.</summary>
+        private readonly Func<Vector2, (Vector2 tip, bool reached)>? aim;
 
-        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, float sweep, bool dragged = false)
+        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, float sweep, bool dragged = false,
+            Func<Vector2, (Vector2 tip, bool reached)>? aim = null)
         {
             (this.gesture, this.slideWay, this.footprint, this.scale, this.screen) = (gesture, slideWay, footprint, scale, screen);
             halfSweep = sweep / 2f;
             this.dragged = dragged;
+            this.aim = aim;
         }
 
         /// <summary>The first candidate wholly clear, else the clearest.</summary>
@@ -560,6 +654,21 @@ public class HintArrow : Behaviour
                     // An item's or a dragged part's arrow tries the sides nearest to where it comes from first.
                     var way = slideWay;
                     var order = gesture is Gesture.Bring or Gesture.Drag ? Turns.OrderByDescending(t => Vector2.Dot(Rotate(new Vector2(0f, 1f), t), way)).ToArray() : Turns;
+                    if (aim != null)
+                    {
+                        // The sides where a tap past the point reaches the thing; only when there is none, the others.
+                        var at = aim;
+                        var aimed = order.Select(t => (t, at(Rotate(new Vector2(0f, 1f), t)))).ToList();
+                        bool any = aimed.Exists(a => a.Item2.reached);
+                        foreach (var (t, (drawnTip, reached)) in aimed)
+                        {
+                            if (any && !reached) continue;
+                            var away = Rotate(new Vector2(0f, 1f), t);
+                            // The picture stands on its point, a little off the arrow's own point.
+                            list.Add((drawnTip - away * TipLead * scale, t, Straight(drawnTip, t), 0f, 0f));
+                        }
+                        break;
+                    }
                     foreach (float t in order)
                     {
                         var away = Rotate(new Vector2(0f, 1f), t);

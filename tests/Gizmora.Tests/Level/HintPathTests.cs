@@ -192,17 +192,13 @@ public class HintPathTests : PuzzleTestBase
         Assert.Same(scene.desk.interactable!.transform, Arrow.target);
         level.NavigateTo(scene.desk);
         Assert.Same(scene.console.transform, Arrow.target);
-        Vector2 Tip() => new(Arrow.transform.position.X, Arrow.transform.position.Y);
-        // The tip stands just off the console's outline and the arrow points at its middle.
+        // The tip stands on the console as drawn, and a tap just past it presses the console.
         void AssertBeside()
         {
             var box = Camera.main!.WorldToScreenPoint(OrientedBox.Of(scene.console.collider!).center);
             var centre = new Vector2(box.X, box.Y);
             Assert.True(Arrow.footprint.Contains(centre), $"the arrow was placed for {Arrow.footprint}, the console is at {centre}");
-            Assert.False(Arrow.footprint.Contains(Tip()), $"the tip {Tip()} stands on the console {Arrow.footprint}");
-            var down = Vector3.Transform(-Vector3.UnitY, Arrow.transform.rotation);
-            var to = Vector2.Normalize(centre - Tip());
-            Assert.True(Vector2.Dot(to, new Vector2(down.X, down.Y)) > 0.98f, $"the arrow points {down}, the console lies {to} from its tip");
+            Assert.Null(Gizmora.Tests.Levels.ArrowAimCheck.Fault(Arrow, scene.console.transform));
         }
         AssertBeside();
 
@@ -325,8 +321,13 @@ public class HintPathTests : PuzzleTestBase
             var tip = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
             if (kind == "tap")
             {
-                var to = Vector2.Normalize(outline.center - tip);
-                Assert.True(Vector2.Dot(-up, to) > 0.98f, $"the arrow points {-up}, the button lies {to} from its tip");
+                // The bare button draws nothing: the point stands at its touch area, and a tap just past it presses it.
+                var (point, way) = Gizmora.Tests.Levels.ArrowAimCheck.Tip(Arrow);
+                foreach (float past in Gizmora.Tests.Levels.ArrowAimCheck.Past)
+                {
+                    string met = Gizmora.Tests.Levels.ArrowAimCheck.Meets(point + way * past, out var hit);
+                    Assert.True(hit == part.collider, $"a tap {past} px past the tip {point} meets {met}");
+                }
             }
             else
             {
@@ -334,7 +335,8 @@ public class HintPathTests : PuzzleTestBase
                 Assert.True(Vector2.Dot(-up, way) > 0.98f, $"the arrow points {-up}, the drawer slides out {way}");
             }
         }
-        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, outline, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
+        // A tap's arrow touches the button: only the screen and the HUD hold it.
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, kind == "tap" ? default : outline, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
         Assert.True(faults.Count == 0, $"the {kind} arrow: " + string.Join("; ", faults.Take(3)));
     }
 }

@@ -16,6 +16,22 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
 
     /// <summary>Where the player was and what the arrow asked, newest last, for the message of a stuck level.</summary>
     private readonly List<string> trail = new();
+    /// <summary>The arrows met that do not stand on what they hint, each once.</summary>
+    private readonly List<string> misaimed = new();
+    private string playing = "";
+    /// <summary>Whether the player acts where the arrow is drawn; the levels still to mend are played at their parts' middles.</summary>
+    private bool byArrow = true;
+
+    /// <summary>Levels whose arrows still miss what they hint, with what each still does: played the old way until mended.</summary>
+    private static readonly Dictionary<string, string> ArrowsToMend = new()
+    {
+        ["Level10"] = "the generator's tank target: nothing drawn reaches into its box or stands close behind it",
+        ["Level22"] = "the boiler's full-shovel target: the arrow stands 153 px off what is drawn there",
+        ["Level28"] = "the barrel's metal bars: the arrow stands 55 px off what is drawn at their touch area",
+        ["Level37"] = "the kraken's taser target moves as the taser is taken: the tap past the tip meets nothing",
+        ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",
+        ["Level63"] = "the overview's gear hotspot stands behind the snowman's: no side of it takes a tap first",
+    };
 
     public static TheoryData<string> Reaching => new()
     {
@@ -33,6 +49,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private void PlayByHints(string sceneName)
     {
         var entry = LevelScenes.All.Single(s => s.name == sceneName);
+        playing = sceneName;
+        byArrow = !ArrowsToMend.ContainsKey(sceneName);
         BootToMainMenu();
         SceneManager.RegisterScene(entry.name, _ => entry.build());
         PlayFromMap(PlayPositionOf(sceneName));
@@ -58,6 +76,93 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             if (Current.isInPuzzle) SkipOpenPuzzle();
             else if (OpenExit() is { } exit) WalkThrough(exit);
             else if ((Current.hint ?? AskForHint()) is { } h) Follow(h);
+        }
+        Assert.True(misaimed.Count == 0, $"{misaimed.Count} arrows do not stand on what they hint:\n{string.Join("\n", misaimed)}");
+    }
+
+    /// <summary>The straight arrow showing now, checked against what it hints as drawn; a fault is kept for the level's end.</summary>
+    private void CheckArrow((Vector2 tip, Vector2 way)? shown = null)
+    {
+        if (!byArrow || LevelUI.instance?.hintArrow is not { targetIsUI: false, target: { } target } arrow
+            || arrow.gesture is not (HintArrow.Gesture.Tap or HintArrow.Gesture.Bring) || shown == null && !arrow.active) return;
+        var thing = ArrowAimCheck.Thing(target);
+        if (ArrowAimCheck.Fault(shown ?? ArrowAimCheck.Tip(arrow), thing) is not { } fault) return;
+        string what = $"{playing}, in {Where()}, the arrow at '{thing.gameObject.name}' ({arrow.gesture}): {fault}";
+        if (!misaimed.Contains(what)) misaimed.Add(what);
+    }
+
+    /// <summary>Where a finger lands for the straight arrow: just past its point, along the way it points.</summary>
+    private static Vector2 PastTip()
+    {
+        var (tip, way) = ArrowAimCheck.Tip(Arrow);
+        return tip + way * ArrowAimCheck.Past[0] * (Screen.height / 720f);
+    }
+
+    /// <summary>The point just past the arrow's tip, asserted to press <paramref name="target"/> as a tap there would.</summary>
+    private Vector2 PressedPastTip(Collider target, Vector2? shown = null)
+    {
+        Assert.True(Arrow.gesture is HintArrow.Gesture.Tap or HintArrow.Gesture.Bring,
+            Stuck($"the arrow at '{target.gameObject.name}' shows a {Arrow.gesture}, not a thing to tap"));
+        var p = shown ?? PastTip();
+        string met = ArrowAimCheck.Meets(p, out var hit);
+        Assert.True(hit == target, Stuck($"a tap just past the arrow's tip at ({p.X:0}, {p.Y:0}) in {Where()} meets {met}, not '{target.gameObject.name}' (the arrow {(Arrow.reaches ? $"aimed there from {Arrow.drawnTip}" : "found no side a tap reaches")})"));
+        return p;
+    }
+
+    /// <summary>A tap just past the arrow's tip, which must press the hinted thing.</summary>
+    private void TapWhereShown(Collider target)
+    {
+        CheckArrow();
+        var p = PressedPastTip(target);
+        level.Down(p);
+        level.Up(p);
+    }
+
+    /// <summary>The held item taken from the bar and let go just past the arrow's tip, which must be on its target.</summary>
+    private void DropWhereShown(InventoryItem held, Collider target)
+    {
+        // Its target may take a finger only with the item in it: where the arrow stands is read once it is taken.
+        var shown = ArrowAimCheck.Tip(Arrow);
+        var from = InventoryDriver.ScreenPointOf(held);
+        Assert.True(PointerRouter.Current!.Pick(from, out var hit, out _) && hit.collider.gameObject == held.gameObject,
+            Stuck($"the finger at ({from.X:0}, {from.Y:0}) does not press '{held.type}' in the bar"));
+        level.Down(from);
+        level.Move(from);
+        if (Arrow.active) shown = ArrowAimCheck.Tip(Arrow);
+        var to = shown.tip + shown.way * ArrowAimCheck.Past[0] * (Screen.height / 720f);
+        CheckArrow(shown);
+        PressedPastTip(target, to);
+        for (int i = 2; i <= 10; i++) level.Move(Vector2.Lerp(from, to, i / 10f));
+        level.Up(to);
+        Step();
+    }
+
+    /// <summary>
+    /// The way to a view as the arrow leads: each hotspot it points at tapped just past its tip, swiped round to in
+    /// the overview when it is out of sight; where the arrow shows no hotspot to tap (the way goes back first), the
+    /// player walks as it knows.
+    /// </summary>
+    private void WalkAsShown(View view, Hint h)
+    {
+        for (int tries = 0; Current.currentView != view; tries++)
+        {
+            Assert.True(tries < 8, Stuck($"the arrows never led to '{view.gameObject.name}' from {Where()}"));
+            Settle();
+            if (Current.currentView == view || OpenExit() != null) return;
+            if (!byArrow || Current.hint != h || Arrow is not { active: true, target: { } t }
+                || ArrowAimCheck.Thing(t).GetComponent<Interactable>() is not { isEnabled: true, isActivated: true, collider: { } spot })
+            {
+                WalkOn(view);
+                continue;
+            }
+            if (!LevelDriver.InReach(spot))
+            {
+                if (Current.currentView != null) WalkOn(view);
+                else level.LookFor(spot.GetComponent<Interactable>()!);
+                continue;
+            }
+            TapWhereShown(spot);
+            Run(0.6f);
         }
     }
 
@@ -154,7 +259,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             Settle();
             // The exit opened while the hint was on its way: the player goes to the exit.
             if (OpenExit() != null) return;
-            WalkOn(view!);
+            WalkAsShown(view!, h);
             return;
         }
         if (h.part is { } puzzlePart)
@@ -177,12 +282,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         Settle();
         // The level may have moved on meanwhile to an open way out, which a player takes rather than an old arrow.
         if (OpenExit() != null) return;
-        for (int tries = 0; view != null && Current.currentView != view; tries++)
-        {
-            Assert.True(tries < 3, Stuck($"'{view.gameObject.name}' of the hinted part cannot be reached from {Where()}"));
-            WalkOn(view);
-            Settle();
-        }
+        if (view != null && Current.currentView != view) WalkAsShown(view, h);
+        Settle();
         // The arrow gone on the way there: nothing to follow, the player asks again.
         if (Current.hint != h) return;
         switch (c)
@@ -191,7 +292,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 var held = Inventory.instance!.GetItemOfType(h.item);
                 Assert.True(held != null, Stuck($"the hint names '{h.item}', which is not in the bar"));
                 WaitFor(() => held!.isEnabled, 1f, $"'{h.item}' never settled in the bar");
-                level.DropHeld(target, h.item);
+                if (byArrow) DropWhereShown(held!, target.collider!);
+                else level.DropHeld(target, h.item);
                 break;
             case BaseComponent part when ShownDragEnd() is { } end:
                 DragWhereShown(part, end);
@@ -216,7 +318,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             default:
                 // A thing still on its way (a door popping open) is tapped once it has stopped, as a player waits for it.
                 WaitFor(() => !(c is Touchable && Tween.IsMoving(c.transform)), 5f, Stuck($"'{c.gameObject.name}' never came to rest"));
-                level.Tap(c);
+                if (byArrow) TapWhereShown(c.collider!);
+                else level.Tap(c);
                 break;
         }
         Run(0.3f);
@@ -230,7 +333,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         var collider = puzzlePart.GetComponent<Collider>();
         Assert.True(collider != null, Stuck($"'{puzzlePart.gameObject.name}' has nothing a finger can press"));
         WaitFor(() => collider!.enabled && !Tween.IsMoving(puzzlePart.transform), 3f, Stuck($"'{puzzlePart.gameObject.name}' never took a press"));
-        level.TapPart(collider!);
+        if (byArrow) TapWhereShown(collider!);
+        else level.TapPart(collider!);
         Run(0.5f);
     }
 

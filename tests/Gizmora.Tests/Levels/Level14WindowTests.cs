@@ -72,4 +72,10 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
 
     private static bool Grey(Color c) => MathF.Abs(c.r - c.g) < 0.08f && MathF.Abs(c.g - c.b) < 0.1f && c.r > 0.25f;
 
+    [WindowFact]
+    public void The_hint_arrow_stands_on_the_crowbar_as_drawn()
+    {
+        BootToLevel();
+        SeesHintArrowBeside(scene.crowbarView, scene.crowbarTouch, "level14-hint-crowbar");
+    }
 }

@@ -75,4 +75,11 @@ public sealed class Level45WindowTests : LevelWindowTest<Level45Scene>
         Sees(lockShot, Screen(scene.lockView.numberText[0].transform, Vector3.Zero), Lit, "the lit digits");
     }
 
+    [WindowFact]
+    public void The_hint_arrows_stand_on_the_oil_tube_and_the_blue_fuse_as_drawn()
+    {
+        BootToLevel();
+        SeesHintArrowBeside(scene.campView, scene.oilTube, "level45-hint-oil-tube");
+        SeesHintArrowBeside(scene.campView, scene.blueFuse, "level45-hint-blue-fuse");
+    }
 }

@@ -30,13 +30,14 @@ public static class HintArrowPicture
         }
         var c = new Vector3[4];
         arrow.straight!.GetWorldCorners(c);
+        // The outline of the shape in its picture: the point, the head's wings, the shaft's corners and middles.
+        var outline = new[] { (0.5f, 0.03f), (0.05f, 0.45f), (0.95f, 0.45f), (0.3f, 0.45f), (0.7f, 0.45f), (0.3f, 0.97f), (0.7f, 0.97f), (0.5f, 0.5f), (0.3f, 0.7f), (0.7f, 0.7f) };
         foreach (float lift in lifts)
-            for (float u = 0f; u <= 1f; u += 0.5f)
-                for (float v = 0f; v <= 1f; v += 0.5f)
-                {
-                    var p = c[0] + (c[1] - c[0]) * u + (c[3] - c[0]) * v;
-                    drawn.Add(new Vector2(p.X, p.Y) + up * lift * scale);
-                }
+            foreach (var (u, v) in outline)
+            {
+                var p = c[0] + (c[3] - c[0]) * u + (c[1] - c[0]) * v;
+                drawn.Add(new Vector2(p.X, p.Y) + up * lift * scale);
+            }
         return drawn;
     }
 

@@ -111,14 +111,9 @@ public sealed class PlayWindowsWindowTests : GameWindowTest
         // The console answers in the desk's close-up: from the overview the arrow leads there.
         var way = scene.desk.interactable!.transform;
         Assert.Same(way, arrow.target);
-        var cam = Camera.main!;
-        var target = cam.WorldToScreenPoint(way.position);
-        var tip = arrow.transform.position;
-        // The tip stands off the console, pointing at its middle.
+        // The tip stands on what is drawn at the desk's hotspot, and a tap just past it opens the desk.
+        Assert.Null(Gizmora.Tests.Levels.ArrowAimCheck.Fault(arrow, way));
         var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
-        var to = Vector3.Normalize(new Vector3(target.X - tip.X, target.Y - tip.Y, 0f));
-        Assert.True(arrow.footprint.Contains(new Vector2(target.X, target.Y)) && !arrow.footprint.Contains(new Vector2(tip.X, tip.Y))
-            && Vector3.Dot(-up, to) > 0.98f, $"the arrow's tip is at {tip} pointing {-up}, the console is at {target}");
         float scale = arrow.transform.lossyScale.Y;
         var body = arrow.bob!.position + up * (HintArrow.Size.Y * 0.72f + 8f) * scale;
         Assert.True(Snapshot.Distance(shot.At(body), UiLook.Accent) < 0.2f, $"the arrow's shaft looks like {shot.At(body)}");
