@@ -339,8 +339,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         lighthouseView.lighthouse = Idle(tower, 12f, Vector3.UnitY, spinning: true);
         lighthouseView.lights = new[] { Named(lighthouse, "LightGlow0").gameObject, Named(lighthouse, "LightGlow1").gameObject };
         lighthouseView.coupols = new[] { lighthouse.Pivot("Roof0").gameObject, lighthouse.Pivot("Roof1").gameObject };
+        // The halves part over the lamp room, still lying on its glass: slid farther or lower they hung in the air beside it.
         var roofAt = lighthouse.Pivot("Roof0").localPosition;
-        lighthouseView.coupolPositions = new[] { roofAt + new Vector3(-0.35f, -0.1f, 0f), roofAt + new Vector3(0.35f, -0.1f, 0f) };
+        lighthouseView.coupolPositions = new[] { roofAt + new Vector3(-0.12f, 0f, 0f), roofAt + new Vector3(0.12f, 0f, 0f) };
         lighthouseView.coupolUnder = lighthouse.Pivot("RoofCap").gameObject;
         var holder = Object("ArrowsHolder", In(lighthouseView, lighthouse.Point("Arrows")), null, lighthouseView.transform);
         var ring = Prop(Props.SandyArrows(), Vector3.Zero, lighthouseView, 0f, "Arrows", parent: holder.transform);

@@ -71,8 +71,8 @@ public sealed class Level65Scene : LevelScene<Level65>
 
         // ---- the three domes ----
         domes = new BallsView[3];
-        // Closer together than the yard allows elsewhere, so the third stays clear of the inventory bar on the right.
-        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.45f + i * 1.3f, 0.6f, 0.6f - i * 0.9f));
+        // Close together and in from the right, so the third stays clear of the inventory bar from the orbit's first pose.
+        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.3f + i * 1.2f, 0.6f, 0.6f - i * 0.9f));
         level.ballsViews = domes;
         goldRings = domes.Select(d => d.goldBallRotator).ToArray();
         goldBalls = domes.Select(d => d.goldBall).ToArray();
