@@ -47,7 +47,7 @@ public abstract partial class BossLevel : Level
     public override void HandleLevelEvent(Events.LevelEventType type, Level? level, object? data)
     {
         base.HandleLevelEvent(type, level, data);
-        if (type != Events.LevelEventType.OpenView || level != this || !openingTextShown || currentView is not { parent: not null, isCutScene: false }) return;
+        if (type != Events.LevelEventType.OpenView || level != this || !openingTextShown || currentView is not { isCutScene: false }) return;
         openingTextShown = false;
         LevelHooks.hideInfoText?.Invoke();
     }
