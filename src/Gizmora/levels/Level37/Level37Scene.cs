@@ -184,7 +184,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         EnabledBefore(lighthouseCut, lighthouseView);
 
         // ---- the cliff door (6) and the way out (5) ----
-        var cliff = Put(Props.BayCliffDoor(), Spot(Spots.Door), 10f, "CliffDoor");
+        // No torch on this beach: its bare bracket beside the frame looked like the door's handle on the rock.
+        var cliff = Put(Props.BayCliffDoor(torch: false), Spot(Spots.Door), 10f, "CliffDoor");
         doorView = CloseUp<DoorView>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), yaw: 10f, id: level.doorViewId);
         Aim(doorView, On(cliff, new Vector3(0.4f, 1.6f, -3.6f)));
         door = LeverRig.Place(this, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;

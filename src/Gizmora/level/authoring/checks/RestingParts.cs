@@ -336,10 +336,12 @@ public sealed class RestingParts
         }
     }
 
-    /// <summary>Whether <paramref name="t"/> stands elsewhere on the same parent than where it started.</summary>
+    /// <summary>
+    /// Whether <paramref name="t"/> was slid or lifted elsewhere on the same parent than where it started; turned in
+    /// place (a wheel on its axle) it keeps to its hold, on whatever carries the part.
+    /// </summary>
     private bool MovedOnItsParent(Transform t) =>
-        startLocal.TryGetValue(t, out var first) && startParent[t] == t.parent
-        && (Vector3.Distance(first.position, t.localPosition) > 1e-3f || MathF.Abs(Quaternion.Dot(first.rotation, t.localRotation)) < 0.99999f);
+        startLocal.TryGetValue(t, out var first) && startParent[t] == t.parent && Vector3.Distance(first.position, t.localPosition) > 1e-3f;
 
     // Where each mesh touched each other one as the level started: those poses never change.
     private readonly Dictionary<(Renderer, Renderer), Vector3[]?> startTouches = new();
