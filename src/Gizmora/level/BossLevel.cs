@@ -30,10 +30,26 @@ public abstract partial class BossLevel : Level
     /// </summary>
     public static readonly Vector2 CaptionAt = new(0f, 360f);
 
+    /// <summary>The opening text is up: the player has not yet gone into a close-up.</summary>
+    public bool openingTextShown;
+
     public override void StartToPlay()
     {
         base.StartToPlay();
         LevelHooks.showInfoText?.Invoke(Language.GetText("bossText" + id.ToString(System.Globalization.CultureInfo.InvariantCulture)), CaptionAt, 1f);
+        openingTextShown = true;
+    }
+
+    /// <summary>
+    /// The opening text tells what the fight is about over the overview; going into a close-up the player has moved
+    /// on, and the text would lie over the parts the close-up is for.
+    /// </summary>
+    public override void HandleLevelEvent(Events.LevelEventType type, Level? level, object? data)
+    {
+        base.HandleLevelEvent(type, level, data);
+        if (type != Events.LevelEventType.OpenView || level != this || !openingTextShown || currentView is not { isCutScene: false }) return;
+        openingTextShown = false;
+        LevelHooks.hideInfoText?.Invoke();
     }
 
     public virtual void CollectBatteries()

@@ -24,6 +24,8 @@ public static class LevelHooks
     public static Action? hudOpenPuzzle;
     /// <summary>The info box: a text at a position, closed by a tap, after a delay.</summary>
     public static Action<string, Vector2, float>? showInfoText;
+    /// <summary>The info box closes, as a tap on it would.</summary>
+    public static Action? hideInfoText;
     /// <summary>A reward battery flies to the in-level counter after a delay.</summary>
     public static Action<GameObject, float>? collectLevelBattery;
     public static Action<bool, bool>? hudClosePuzzle;

@@ -66,6 +66,7 @@ public partial class LevelUI : Menu
         LevelHooks.collectBattery = CollectBattery;
         LevelHooks.hudOpenPuzzle = OpenPuzzle;
         LevelHooks.showInfoText = (text, position, delay) => infoBox?.Show(text, position, true, false, delay);
+        LevelHooks.hideInfoText = () => infoBox?.Hide(false);
         LevelHooks.hudClosePuzzle = ClosePuzzle;
         LevelHooks.collectLevelBattery = (battery, delay) => UIManager.instance?.CollectLevelBattery(battery, delay, false, true);
         LevelHooks.showHintArrow = location => ShowHintArrow(location, false);

@@ -108,6 +108,28 @@ public class RestingPartsTests : GameTest
         Finds(parts, expected);
     }
 
+    public static TheoryData<Vector3, string?> PieceMoves => new()
+    {
+        // Lifted off the crate it is a piece of as that crate slides along the floor: it hangs though the crate stands.
+        { new Vector3(0f, 1.5f, 0f), "'Left/Top' is left hanging in the air" },
+        // Slid along the crate's lid, it still lies on it.
+        { new Vector3(0.2f, 0f, 0.2f), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(PieceMoves))]
+    public void A_piece_moved_on_a_part_that_moved_too_is_judged_on_its_own_hold(Vector3 by, string? expected)
+    {
+        var yard = new Yard();
+        yard.top.transform.SetParent(yard.left.transform, true);
+        var parts = Watch(yard);
+        yard.left.transform.MoveTo(new Vector3(-2.5f, 0f, 0f), 0.3f);
+        yard.top.transform.LocalMoveTo(yard.top.transform.localPosition + by, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
     [Fact]
     public void What_a_part_already_cut_into_where_it_started_is_where_it_sits()
     {

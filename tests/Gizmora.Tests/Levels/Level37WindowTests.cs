@@ -100,4 +100,11 @@ public sealed class Level37WindowTests : LevelWindowTest<Level37Scene>
         Assert.True(!robotOutline.Contains(new Vector2(tip.X, tip.Y)) && Vector2.Distance(new Vector2(tip.X, tip.Y), new Vector2(sand.X, sand.Y)) < 80f,
             $"{shot.Path}: the shovel's arrow tip at ({tip.X:0}, {tip.Y:0}) is not at the sand hole ({sand.X:0}, {sand.Y:0}) but by the robot {robotOutline}");
     }
+
+    [WindowFact]
+    public void The_overview_keeps_its_stage_in_sight_from_both_orbit_limits()
+    {
+        BootToLevel();
+        ShotsFromTheOrbitLimits("level37-orbit");
+    }
 }

@@ -50,4 +50,11 @@ public sealed class Level62WindowTests : LevelWindowTest<Level62Scene>
         var lit = window.Capture("level62-lamps-lit");
         Sees(lit, Screen(scene.lamps[0].transform, Vector3.Zero), c => Like(scene.lightsView.lampColors[0], c), "the first lamp lit");
     }
+
+    [WindowFact]
+    public void The_overview_keeps_its_stage_in_sight_from_both_orbit_limits()
+    {
+        BootToLevel();
+        ShotsFromTheOrbitLimits("level62-orbit");
+    }
 }

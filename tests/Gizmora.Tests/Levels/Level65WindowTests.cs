@@ -105,4 +105,30 @@ public sealed class Level65WindowTests : SharedWindowGameTest
         dome.GlassLowered();
         SeesSettingMark(dome.goldBallRotator, dome, "level65-hint-gold-ring");
     }
+
+    [WindowFact]
+    public void The_overview_keeps_its_stage_in_sight_from_both_orbit_limits()
+    {
+        BootToYard();
+        scene.level.OpenMainCamera(false, -1);
+        window.StepUntil(() => GameWindowTest.CameraAtRest() && !scene.level.locked, "the camera back on the overview");
+        window.Capture("level65-orbit-front");
+        foreach (var (side, push) in new[] { ("left", 120f), ("right", -120f) })
+        {
+            // In small pushes, as a finger drags: one long one would wrap round the circle before the limit holds it.
+            for (int i = 0; i < 30; i++)
+            {
+                LevelHooks.orbitDelta?.Invoke(new Vector2(push, 0f));
+                window.Step(1);
+            }
+            window.StepUntil(() => GameWindowTest.CameraAtRest(), "the overview to come to rest at its " + side + " limit");
+            window.Capture("level65-orbit-" + side);
+        }
+        for (int i = 0; i < 15; i++)
+        {
+            LevelHooks.orbitDelta?.Invoke(new Vector2(120f, 0f));
+            window.Step(1);
+        }
+        window.StepUntil(() => GameWindowTest.CameraAtRest(), "the overview to come back");
+    }
 }

@@ -79,6 +79,19 @@ public sealed class Level69Tests : LevelWalkthroughTest
     }
 
     [Fact]
+    public void The_opening_text_left_open_closes_as_the_player_goes_into_a_close_up()
+    {
+        scene = PlayScene<Level69Scene>(Level69Scene.SceneName);
+        var box = LevelUI.instance!.infoBox!;
+        WaitFor(() => box.shown, 5f, "the opening text never showed");
+        WalkTo(scene.leversView);
+        WaitFor(() => !box.gameObject.activeInHierarchy, 3f, "the opening text stayed over the levers' close-up");
+        level.Back();
+        WaitSettled("the overview never came back");
+        Assert.False(box.shown, "the opening text came back on the overview");
+    }
+
+    [Fact]
     public void The_level_plays_from_the_map_with_a_finger_to_its_reward_batteries()
     {
         scene = PlayScene<Level69Scene>(Level69Scene.SceneName, new Color(0.7f, 0.55f, 0.35f));

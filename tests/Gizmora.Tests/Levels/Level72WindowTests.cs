@@ -118,4 +118,11 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         scene.cover.Enable(true, true);
         SeesHintArrowBeside(scene.leverView, scene.cover, "level72-hint-lever-cover");
     }
+
+    [WindowFact]
+    public void The_overview_keeps_its_stage_in_sight_from_both_orbit_limits()
+    {
+        BootToLevel();
+        ShotsFromTheOrbitLimits("level72-orbit");
+    }
 }

@@ -43,6 +43,28 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
         window.StepUntil(() => Script.currentView == view && GameWindowTest.CameraAtRest(), $"the camera to settle in {view.name}");
     }
 
+    /// <summary>The overview turned as far as its orbit lets it either way, a shot from each end; it turns back after.</summary>
+    protected void ShotsFromTheOrbitLimits(string shotName)
+    {
+        foreach (var (side, push) in new[] { ("left", 120f), ("right", -120f) })
+        {
+            // In small pushes, as a finger drags: one long one would wrap round the circle before the limit holds it.
+            for (int i = 0; i < 30; i++)
+            {
+                LevelHooks.orbitDelta?.Invoke(new Vector2(push, 0f));
+                window.Step(1);
+            }
+            window.StepUntil(() => GameWindowTest.CameraAtRest(), "the overview to come to rest at its " + side + " limit");
+            window.Capture(shotName + "-" + side);
+        }
+        for (int i = 0; i < 15; i++)
+        {
+            LevelHooks.orbitDelta?.Invoke(new Vector2(120f, 0f));
+            window.Step(1);
+        }
+        window.StepUntil(() => GameWindowTest.CameraAtRest(), "the overview to come back");
+    }
+
     protected Vector3 Screen(Transform t, Vector3 local = default) => cam.WorldToScreenPoint(t.TransformPoint(local));
 
     /// <summary>

@@ -37,8 +37,9 @@ internal static class OverviewChecks
     }
 
     /// <summary>
-    /// The text shown as the level opens covers at most a quarter of the screen, and none of the overview's hotspots as
-    /// <paramref name="toScreen"/> puts them on the screen named <paramref name="screen"/>.
+    /// The text shown as the level opens covers at most a quarter of the screen; while it shows it is the HUD's as the
+    /// buttons are: no hotspot of the overview lies under it, nor does a prop standing in the frame run up under it,
+    /// as <paramref name="toScreen"/> puts them on the screen named <paramref name="screen"/>.
     /// </summary>
     public static List<string> CaptionFaults(Gizmora.Level level, string screen, Func<Vector3, Vector3> toScreen)
     {
@@ -50,11 +51,28 @@ internal static class OverviewChecks
         foreach (var v in level.views)
         {
             if (v == null || v.parent != null || !v.isEnabled || v.interactable is not { isEnabled: true, collider: { } spot } h) continue;
-            var corners = OrientedBox.Of(spot).Corners().Select(toScreen).ToList();
-            var rect = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
-            if (caption.Contains(rect.center)) faults.Add($"its opening text hides '{h.name}' ({screen})");
+            if (OnScreen(OrientedBox.Of(spot).Corners(), toScreen) is { } rect && rect.Overlaps(caption)) faults.Add($"its opening text hides '{h.name}' ({screen})");
+        }
+        // The props that hold what a player touches (a boss, a wheel with its cabins), not the hills and walls behind.
+        foreach (var prop in level.content!.GetComponentsInChildren<Prop>(false).Where(p => p.transform.parent?.GetComponentInParent<Prop>() == null
+                     && p.GetComponentsInChildren<BaseComponent>(true).Length > 0))
+        {
+            var drawn = prop.GetComponentsInChildren<Renderer>(false).Where(FramingCheck.Drawn).ToList();
+            if (OnScreen(drawn.SelectMany(r => OrientedBox.Of(r).Corners()), toScreen) is not { } rect) continue;
+            // Standing in the frame (its foot on the screen, no wider than it), its top is what the player looks for.
+            bool standing = rect.yMin > FramingCheck.Margin * Screen.height && rect.width < Screen.width && rect.center.X > 0f && rect.center.X < Screen.width;
+            if (standing && rect.yMax > caption.yMin && rect.xMax > caption.xMin && rect.xMin < caption.xMax && rect.yMax < Screen.height * 1.5f)
+                faults.Add($"'{prop.name}' runs up under its opening text ({screen})");
         }
         return faults;
+    }
+
+    /// <summary>What the points cover on the screen, or null when one is behind the eye.</summary>
+    private static Rect? OnScreen(IEnumerable<Vector3> points, Func<Vector3, Vector3> toScreen)
+    {
+        var on = points.Select(toScreen).ToList();
+        if (on.Count == 0 || on.Any(p => p.Z <= 0f)) return null;
+        return Rect.MinMax(on.Min(p => p.X), on.Min(p => p.Y), on.Max(p => p.X), on.Max(p => p.Y));
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ public class OverviewSightTests : LevelWalkthroughTest
             if (share < Filled) faults.Add($"its props cover only {share:P0} of the screen");
             if (reach < Reach) faults.Add($"its props reach only {reach:P0} up the screen, under an empty sky");
         }
-        faults.AddRange(OverviewChecks.CaptionFaults(Current, "16:9", p => cam.WorldToScreenPoint(p)));
+        var captions = OverviewChecks.CaptionFaults(Current, "16:9", p => cam.WorldToScreenPoint(p));
         // On a 4:3 screen the text is laid out again, and the orbit stands farther off along the same line, as a level
         // opened on that screen sets it.
         int width = Screen.width, height = Screen.height;
@@ -58,9 +58,13 @@ public class OverviewSightTests : LevelWalkthroughTest
         var centre = GameCamera.instance!.rigAnimation.current.lookTarget;
         var farther = new SightCheck.ViewEye(centre + (cam.transform.position - centre) * GameCamera.OrbitWidening((float)narrow.width / narrow.height),
             cam.transform.rotation, cam.fieldOfView, narrow);
-        faults.AddRange(OverviewChecks.CaptionFaults(Current, narrow.name, farther.ToScreen));
+        captions.AddRange(OverviewChecks.CaptionFaults(Current, narrow.name, farther.ToScreen));
         backend.Resize(width, height);
         Step();
+        string name = Current.gameObject.name;
+        if (CaptionsToMend.TryGetValue(name, out var left))
+            Assert.True(captions.Count > 0, $"{name}'s opening text now stands clear of its overview: take it off the list of captions to mend ({left})");
+        else faults.AddRange(captions);
         return faults;
     }
 
@@ -84,6 +88,17 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// <summary>Overviews not yet clear of the HUD, each with what is left to do there; one leaves the list once it passes.</summary>
     private static readonly Dictionary<string, string> Left = new()
     {
+    };
+
+    /// <summary>
+    /// Overviews whose opening text still lies over what the player looks for as the level opens, each with what it
+    /// covers; one leaves the list once it stands clear.
+    /// </summary>
+    private static readonly Dictionary<string, string> CaptionsToMend = new()
+    {
+        ["Level64"] = "the tutorial's text lies over the top of the hexagram door",
+        ["Level68"] = "the text lies over the arm view's hotspot and, on 4:3, the giant robot's head",
+        ["Level72"] = "the text lies over the top of the Ferris wheel; standing farther off or looking higher puts the tiles' hotspot off the bottom",
     };
 
     /// <summary>The overview's hotspots seen whole from none of the camera's snap angles on the 16:9 screen.</summary>

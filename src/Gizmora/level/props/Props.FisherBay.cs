@@ -129,11 +129,11 @@ public static partial class Props
     /// A cliff face with a wooden door on the hinge "Leaf" (its left edge, turning about y); the leaf's lock plate
     /// sits at "Lock", a torch bracket stands at "Torch" beside the right post and "Doorway" is the foot of the way through.
     /// </summary>
-    public static Prop BayCliffDoor(float width = 1.6f, float height = 2.6f)
+    public static Prop BayCliffDoor(float width = 1.6f, float height = 2.6f, bool torch = true)
     {
         var p = new PropMaker("BayCliffDoor");
         float w = width, h = height, cliffW = w + 3.2f, cliffH = h + 1.4f;
-        p.Show(Toy.Key("BayCliffDoor", w, h), () =>
+        p.Show(Toy.Key("BayCliffDoor", w, h, torch), () =>
         {
             float side = (cliffW - w) / 2f;
             var m = new ModelBuilder()
@@ -143,10 +143,11 @@ public static partial class Props
                 .Box(V(w, h, 0.1f), V(0f, h / 2, 0.95f), Toy.Ink, bevel: 0f)
                 .Box(V(0.16f, h + 0.1f, 0.2f), V(-w / 2 - 0.08f, h / 2, -0.05f), Toy.WoodDark, bevel: 0.03f)
                 .Box(V(0.16f, h + 0.1f, 0.2f), V(w / 2 + 0.08f, h / 2, -0.05f), Toy.WoodDark, bevel: 0.03f)
-                .Box(V(w + 0.36f, 0.18f, 0.2f), V(0f, h + 0.09f, -0.05f), Toy.WoodDark, bevel: 0.03f)
-                // The torch bracket.
-                .Box(V(0.1f, 0.3f, 0.06f), V(w / 2 + 0.6f, 1.35f, -0.03f), Toy.Iron, bevel: 0.01f)
-                .Box(V(0.06f, 0.06f, 0.24f), V(w / 2 + 0.6f, 1.3f, -0.15f), Toy.Iron, bevel: 0.01f);
+                .Box(V(w + 0.36f, 0.18f, 0.2f), V(0f, h + 0.09f, -0.05f), Toy.WoodDark, bevel: 0.03f);
+            // The torch bracket; without its torch it would read as a door handle lying on the rock.
+            if (torch)
+                m.Box(V(0.1f, 0.3f, 0.06f), V(w / 2 + 0.6f, 1.35f, -0.03f), Toy.Iron, bevel: 0.01f)
+                    .Box(V(0.06f, 0.06f, 0.24f), V(w / 2 + 0.6f, 1.3f, -0.15f), Toy.Iron, bevel: 0.01f);
             for (int i = 0; i < 4; i++)
                 m.Box(V(0.9f, 0.5f, 0.9f), V(-cliffW / 2 + 0.5f + i * 1.3f, cliffH - 0.1f + (i % 2) * 0.15f, 0.5f), Palette.Shade(BayAsh, -0.1f), bevel: 0.2f);
             return m;
@@ -161,7 +162,7 @@ public static partial class Props
         }, leaf);
         p.Touch(leaf, V(w / 2, h / 2, 0f), V(w - 0.04f, h - 0.04f, 0.14f));
         p.Point("Lock", V(w - 0.25f, 1.2f, -0.06f), leaf);
-        p.Point("Torch", V(w / 2 + 0.6f, 1.3f, -0.25f));
+        if (torch) p.Point("Torch", V(w / 2 + 0.6f, 1.3f, -0.25f));
         p.Point("Doorway", Vector3.Zero);
         return p.Done(footprint: new Vector2(cliffW, 1.4f));
     }

@@ -184,7 +184,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         EnabledBefore(lighthouseCut, lighthouseView);
 
         // ---- the cliff door (6) and the way out (5) ----
-        var cliff = Put(Props.BayCliffDoor(), Spot(Spots.Door), 10f, "CliffDoor");
+        // No torch on this beach: its bare bracket beside the frame looked like the door's handle on the rock.
+        var cliff = Put(Props.BayCliffDoor(torch: false), Spot(Spots.Door), 10f, "CliffDoor");
         doorView = CloseUp<DoorView>("DoorView", On(cliff, new Vector3(0.3f, 1.4f, -0.3f)), 3.4f, new Vector3(3f, 2.8f, 1f), yaw: 10f, id: level.doorViewId);
         Aim(doorView, On(cliff, new Vector3(0.4f, 1.6f, -3.6f)));
         door = LeverRig.Place(this, doorView, cliff, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, id: doorView.doorId).rotator;
@@ -339,8 +340,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         lighthouseView.lighthouse = Idle(tower, 12f, Vector3.UnitY, spinning: true);
         lighthouseView.lights = new[] { Named(lighthouse, "LightGlow0").gameObject, Named(lighthouse, "LightGlow1").gameObject };
         lighthouseView.coupols = new[] { lighthouse.Pivot("Roof0").gameObject, lighthouse.Pivot("Roof1").gameObject };
+        // The halves part over the lamp room, still lying on its glass: slid farther or lower they hung in the air beside it.
         var roofAt = lighthouse.Pivot("Roof0").localPosition;
-        lighthouseView.coupolPositions = new[] { roofAt + new Vector3(-0.35f, -0.1f, 0f), roofAt + new Vector3(0.35f, -0.1f, 0f) };
+        lighthouseView.coupolPositions = new[] { roofAt + new Vector3(-0.12f, 0f, 0f), roofAt + new Vector3(0.12f, 0f, 0f) };
         lighthouseView.coupolUnder = lighthouse.Pivot("RoofCap").gameObject;
         var holder = Object("ArrowsHolder", In(lighthouseView, lighthouse.Point("Arrows")), null, lighthouseView.transform);
         var ring = Prop(Props.SandyArrows(), Vector3.Zero, lighthouseView, 0f, "Arrows", parent: holder.transform);

@@ -71,8 +71,8 @@ public sealed class Level65Scene : LevelScene<Level65>
 
         // ---- the three domes ----
         domes = new BallsView[3];
-        // Closer together than the yard allows elsewhere, so the third stays clear of the inventory bar on the right.
-        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.45f + i * 1.3f, 0.6f, 0.6f - i * 0.9f));
+        // Close together and in from the right, so the third stays clear of the inventory bar from the orbit's first pose.
+        for (int i = 0; i < 3; i++) domes[i] = Dome(i, new Vector3(1.3f + i * 1.2f, 0.6f, 0.6f - i * 0.9f));
         level.ballsViews = domes;
         goldRings = domes.Select(d => d.goldBallRotator).ToArray();
         goldBalls = domes.Select(d => d.goldBall).ToArray();
@@ -93,9 +93,10 @@ public sealed class Level65Scene : LevelScene<Level65>
         boxView.battery = boxBattery;
 
         // ---- about the yard: the snowman, the sled, the cottage's window ----
-        snowmanView = CloseUp("SnowmanView", new Vector3(-0.2f, 0.8f, -2.4f), 2.2f, new Vector3(1f, 1.7f, 1f));
-        Scenery(Props.Snowman(1.6f), new Vector3(0f, -0.8f, 0.2f), snowmanView.transform, 20f, "Snowman");
-        snowmanBattery = HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.78f, -0.1f));
+        // Small enough that its hat stays under the round door's sill from the overview.
+        snowmanView = CloseUp("SnowmanView", new Vector3(-0.2f, 0.65f, -2.4f), 2.2f, new Vector3(1f, 1.4f, 1f));
+        Scenery(Props.Snowman(1.3f), new Vector3(0f, -0.65f, 0.2f), snowmanView.transform, 20f, "Snowman");
+        snowmanBattery = HiddenBattery(snowmanView, "SnowmanBattery", new Vector3(0.45f, -0.63f, -0.1f));
         sledView = CloseUp("SledView", new Vector3(-0.9f, 0.25f, -3f), 1.6f, new Vector3(1f, 0.5f, 1.4f));
         Scenery(Props.Sled(), new Vector3(0f, -0.25f, 0f), sledView.transform, 70f, "Sled");
         sledBattery = HiddenBattery(sledView, "SledBattery", new Vector3(0.05f, -0.04f, 0.05f), scale: 0.6f);

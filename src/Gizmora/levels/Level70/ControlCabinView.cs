@@ -67,6 +67,8 @@ public class ControlCabinView : View
     {
         if (ejectAnimator != null) ejectAnimator.enabled = false;
         particlesMask.SetActive(false);
+        // Flown off over the yard: it does not stay hanging in the sky where its flight ends.
+        robotToEject.SetActive(false);
     }
 
     public void CloseCabin() => entireCabin.transform.LocalMoveY(CabinDownY, 1.5f).SetDelay(1.5f).SetEase(Ease.OutQuad);

@@ -33,6 +33,9 @@ public sealed partial class Level71Scene : LevelScene<Level71>
 
     public Level71Scene() : base(SceneName, 71, LevelSettings.ChapterType.Futuristic)
     {
+        // The overview stands a little farther off: the saucer's hull shows whole under the opening text.
+        OrbitFarther(1f);
+        OrbitLower(-0.7f);
         // ---- the pad and the saucer over it ----
         Scenery(Props.SaucerPadDeck(2.8f), PadAt, name: "LandingPad");
         var frame = Object("ShipFrame", ShipAt, null, stage).transform;

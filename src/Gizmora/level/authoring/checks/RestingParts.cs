@@ -26,7 +26,7 @@ public sealed class RestingParts
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> startLocal = new(), last = new();
     // What each part's last pose is local to: a part handed to another parent since (a bird taken into a mouth, a
     // basket set down off a crane's hook) left its old local numbers in another frame.
-    private readonly Dictionary<Transform, Transform?> lastParent = new();
+    private readonly Dictionary<Transform, Transform?> lastParent = new(), startParent = new();
     private readonly PartShapes shapes = new();
     private readonly MeshShapes lines = new();
     // The poses each part was last judged in and the ways it was swept along, so a part that stays put, or a loop
@@ -50,7 +50,7 @@ public sealed class RestingParts
             {
                 start[t] = t.localToWorldMatrix;
                 startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
-                lastParent[t] = t.parent;
+                lastParent[t] = startParent[t] = t.parent;
             }
     }
 
@@ -294,6 +294,7 @@ public sealed class RestingParts
                     break;
                 }
         if (!resting) return;
+        PiecesRest(part, meshes, all);
         var startPoints = new List<Vector3>();
         bool lay = false;
         foreach (var mesh in meshes)
@@ -313,6 +314,34 @@ public sealed class RestingParts
             && Held(meshes, m => start[m.transform], startPoints, way) && !Held(meshes, m => m.transform.localToWorldMatrix, TouchPoints(meshes, all), way))
             Report($"'{name}' is left jutting out into the air");
     }
+
+    /// <summary>
+    /// The pieces that moved on a part at rest (a roof half slid along its tower, a hat lifted off a head): one that
+    /// stood or lay on something when the level started still does, though the part it is on stands on its own hold.
+    /// </summary>
+    private void PiecesRest(Transform part, Renderer[] meshes, Renderer[] all)
+    {
+        foreach (var piece in part.GetComponentsInChildren<Transform>())
+        {
+            if (piece == part || !MovedOnItsParent(piece)) continue;
+            bool above = false;
+            for (var up = piece.parent; up != null && up != part && !above; up = up.parent) above = MovedOnItsParent(up);
+            if (above) continue;
+            var own = Array.FindAll(meshes, m => m.transform.IsChildOf(piece) && start.ContainsKey(m.transform));
+            if (own.Length == 0 || Sunk(own)) continue;
+            var round = all.Concat(meshes.Where(m => !m.transform.IsChildOf(piece))).ToArray();
+            if (!own.Any(m => round.Any(o => TouchedAtStart(m, o) != null))) continue;
+            if (!own.Any(m => round.Any(o => shapes.Touches(m, m.transform.localToWorldMatrix, Contact, o, o.transform.localToWorldMatrix))))
+                Report($"'{SightCheck.PartName(piece)}' is left hanging in the air");
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="t"/> was slid or lifted elsewhere on the same parent than where it started; turned in
+    /// place (a wheel on its axle) it keeps to its hold, on whatever carries the part.
+    /// </summary>
+    private bool MovedOnItsParent(Transform t) =>
+        startLocal.TryGetValue(t, out var first) && startParent[t] == t.parent && Vector3.Distance(first.position, t.localPosition) > 1e-3f;
 
     // Where each mesh touched each other one as the level started: those poses never change.
     private readonly Dictionary<(Renderer, Renderer), Vector3[]?> startTouches = new();
