@@ -45,7 +45,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level27"] = "BlueSlot opens Connector; RedSlot opens Chip; Power opens Chip",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
         ["Level29"] = "Ferns opens Bird; Rocks opens Pipes, Bird",
-        ["Level30"] = "BigBattery opens Gears; Machine opens Engine; Door opens Gears",
         ["Level31"] = "FisherBox opens Rod, Door and meets nothing; GearBox opens Boat, Rod; Door opens Volcano, Rod; Boat is taken by Stage/RowingBoat",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
         ["Level36"] = "Box opens Lookout, Junk; Pump opens Plug",
