@@ -41,7 +41,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
         ["Level21"] = "Garden opens Robot from -90 degrees (the robot stands before the garden doors' end there)",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
-        ["Level25"] = "GiantBattery opens BatterySlot, GiantBolt; BatterySlot opens GiantBolt; RedButtonConsole is seen from no pose",
+        ["Level25"] = "GiantBattery opens BatterySlot from -101 degrees (the slot stands before the battery's base there); RedButtonConsole is seen from no pose (sunk in its pit until a later step raises it)",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
         ["Level29"] = "Ferns opens Bird; Rocks opens Pipes, Bird",
         ["Level31"] = "FisherBox opens Rod, Door and meets nothing; GearBox opens Boat, Rod; Door opens Volcano, Rod; Boat is taken by Stage/RowingBoat",
