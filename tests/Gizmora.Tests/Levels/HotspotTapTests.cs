@@ -32,7 +32,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level01"] = "PlaneTurbine opens TorchBarrel; Boat opens Rocks; TorchBarrel opens Boat, Sandcastle; DoorSide opens FireBarrels, TorchBarrel, Door; Door opens FireBarrels, DoorSide, TorchBarrel",
-        ["Level04"] = "OilPuddle opens Battery and meets nothing; Battery meets nothing; Shelf meets nothing",
+        ["Level04"] = "OilPuddle opens Battery from -90 and -68 degrees (the battery's corner stands before it, low on the ground) and meets nothing (the loop's sleepers round the puddle have their middle in its hotspot)",
         ["Level06"] = "Wheel meets nothing; DoorShield opens Connector, Robot; Connector opens Robot; Robot opens Head; CodeLock opens DoorShield, Robot; CodeStone opens DoorShield; Floor opens Head",
         ["Level07"] = "Levers opens Crane, Barrels; Crane opens Levers (the crane stands in front of the lever stand from -23 degrees); Coal opens Robot (the hearth stands behind the robot, only its hood shows); Barrels opens Crane",
         ["Level09"] = "Code opens Shaft, Container; Shaft opens Container and meets nothing; Bench opens Bin, Lamp; Crates opens Container; Barrels opens Shaft; Lamp opens Container, Shaft, Barrels and meets nothing",
@@ -41,12 +41,10 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
         ["Level21"] = "Garden opens Robot from -90 degrees (the robot stands before the garden doors' end there)",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
-        ["Level25"] = "GiantBattery opens BatterySlot, GiantBolt; BatterySlot opens GiantBolt; RedButtonConsole is seen from no pose",
-        ["Level27"] = "BlueSlot opens Connector; RedSlot opens Chip; Power opens Chip",
+        ["Level25"] = "GiantBattery opens BatterySlot from -101 degrees (the slot stands before the battery's base there); RedButtonConsole is seen from no pose (sunk in its pit until a later step raises it)",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
         ["Level29"] = "Ferns opens Bird; Rocks opens Pipes, Bird",
-        ["Level30"] = "BigBattery opens Gears; Machine opens Engine; Door opens Gears",
-        ["Level31"] = "FisherBox opens Rod, Door and meets nothing; GearBox opens Boat, Rod; Door opens Volcano, Rod; Boat is taken by Stage/RowingBoat",
+        ["Level31"] = "FisherBox opens Rod from -101 and -68 degrees (the rod's pool stands before the console); GearBox opens Boat, Rod; Door opens Volcano, Rod",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
         ["Level36"] = "Box opens Lookout, Junk; Pump opens Plug",
         ["Level37"] = "Kid opens Kraken (the pond of the kid's view lies under the kraken's hotspot); Door opens Kraken",

@@ -22,7 +22,7 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     private static class Spots
     {
-        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.6f, 3.6f), Slot = new(-1.4f, 1f), Console = new(-0.2f, -1.4f);
+        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.6f, 3.6f), Slot = new(-0.9f, 0.6f), Console = new(-0.2f, -1.4f);
         public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.8f, -0.8f), Door = new(2.2f, 6.4f);
     }
 
@@ -52,7 +52,8 @@ public sealed class Level25Scene : LevelScene<Level25>
         Orbit(90f, 45f);
         // ---- the giant bolt (0): it turns out of its anchor along the world's z, so the block is squared to the world ----
         var anchor = Put(Props.LaunchBoltAnchor(), Spot(Spots.Anchor), -FrontYaw, "BoltAnchor");
-        boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.8f, 1.8f, 1.8f), id: level.boltViewId);
+        boltView = CloseUp<GiantBoltView>("GiantBoltView", On(anchor, new Vector3(0f, 0.8f, 0.8f)), 2.6f, new Vector3(1.4f, 1.6f, 1.4f), id: level.boltViewId,
+            hotspotAt: new Vector3(0f, 0f, -0.7f)); // over the anchor, not out behind it towards the battery
         Aim(boltView, On(anchor, new Vector3(-0.6f, 1.6f, 3.4f)));
         var bolt = Prop(Props.LaunchGiantBolt(), In(boltView, anchor.Point("BoltSocket")), boltView, 0f, "GiantBolt");
         bolt.transform.rotation = anchor.transform.rotation;

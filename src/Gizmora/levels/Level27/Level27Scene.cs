@@ -25,7 +25,7 @@ public sealed class Level27Scene : LevelScene<Level27>
     private static class Spots
     {
         public static readonly Vector2 Door = new(0f, 4.4f), BlueSlot = new(-2.3f, 3.4f), RedSlot = new(2.3f, 3.4f);
-        public static readonly Vector2 Console = new(-4.2f, 2.2f), Power = new(4.3f, 2.4f), Robot = new(3.1f, -0.6f), Lever = new(-1.3f, -1f);
+        public static readonly Vector2 Console = new(-4.9f, 2.6f), Power = new(4.3f, 2.4f), Robot = new(3.4f, -2.6f), Lever = new(-1.3f, -1f);
     }
 
     public readonly ChipSlotView blueSlotView, redSlotView;
@@ -86,7 +86,8 @@ public sealed class Level27Scene : LevelScene<Level27>
 
         // ---- the laser robot (6) and the lever post with its bridge (7) ----
         var robot = Put(Props.VaultLaserRobot(), Spot(Spots.Robot), -10f, "LaserRobot");
-        chipView = CloseUp<ChipView>("ChipView", On(robot, new Vector3(0f, 1.3f, -0.4f)), 3.2f, new Vector3(2f, 2f, 1.6f), yaw: -10f, id: level.chipViewId);
+        chipView = CloseUp<ChipView>("ChipView", On(robot, new Vector3(0f, 1.3f, -0.4f)), 3.2f, new Vector3(2f, 1.8f, 1.6f), yaw: -10f, id: level.chipViewId,
+            hotspotAt: new Vector3(0f, -0.15f, 0f));
         Aim(chipView, On(robot, new Vector3(0.3f, 2.4f, -3.4f)));
         var post = Put(Props.VaultLeverPost(), Spot(Spots.Lever), 10f, "LeverPost");
         leverView = CloseUp<LeverView>("LeverView", On(post, new Vector3(0.8f, 1.1f, 0f)), 4f, new Vector3(1.2f, 2f, 1f), yaw: 10f,

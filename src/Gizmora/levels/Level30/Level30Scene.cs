@@ -27,7 +27,7 @@ public sealed class Level30Scene : LevelScene<Level30>
 
     private static class Spots
     {
-        public static readonly Vector2 House = new(0f, 3.2f), Engine = new(-4.4f, 0.6f), Machine = new(-5.2f, 3.6f), Gears = new(2.9f, -0.2f);
+        public static readonly Vector2 House = new(0f, 3.2f), Engine = new(-4.4f, 0.6f), Machine = new(-5.4f, 4.0f), Gears = new(4.2f, -2.2f);
         public static readonly Vector2 Corner = new(5.4f, 3f), Logs = new(-2f, -1.2f), Patch = new(1.7f, -1.6f);
     }
 
@@ -151,8 +151,9 @@ public sealed class Level30Scene : LevelScene<Level30>
         }
 
         // ---- the gear box with its blocker (4) ----
+        // Off to the right and in front, clear of the line to the battery's corner and the door; its hotspot is its panel.
         var box = Put(Props.ShroomGearBox(), Spot(Spots.Gears), -20f, "GearBox");
-        gearsView = CloseUp<GearsView>("GearsView", On(box, new Vector3(0f, 1.4f, 0f)), 2.4f, new Vector3(1.6f, 1.4f, 0.8f), yaw: -20f,
+        gearsView = CloseUp<GearsView>("GearsView", On(box, new Vector3(0f, 1.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.5f), yaw: -20f,
             id: level.gearsViewId);
         Aim(gearsView, On(box, new Vector3(-0.1f, 1.8f, -2.2f)));
         craneView.gears = Enumerable.Range(0, 3).Select(i => box.Pivot("Gear" + i).gameObject).ToArray();

@@ -49,7 +49,8 @@ public sealed class Level31Scene : LevelScene<Level31>
         Put(Props.Island(seed: 31, grass: new[] { (-5.5f, 3.5f, 1.4f), (6.5f, 0.5f, 1.2f) }), Vector3.Zero, 0f, "Island");
 
         // ---- the fisher's box (0) and the pipes puzzle's console beside it ----
-        boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 1.4f, 1.6f), yaw: 20f, id: level.fisherBoxViewId);
+        boxView = CloseUp<FisherBoxView>("FisherBoxView", Spot(Spots.Box, 0.5f), 2.6f, new Vector3(2.6f, 2.3f, 1.6f), yaw: 20f, id: level.fisherBoxViewId,
+            hotspotAt: new Vector3(0f, 0.45f, 0f));
         Aim(boxView, Spot(Spots.Box + new Vector2(0.9f, -3.4f), 2.4f));
         var box = Prop(Props.LiddedBox(Toy.Teal, 0.9f), In(boxView, Spot(Spots.Box)), boxView, 20f, "FisherBox");
         boxLid = LeverRig.Place(this, boxView, box, "Cover", LidOpen, -Vector3.UnitX, enabled: false, xToY: 1f, reverse: true, id: boxView.topId).rotator;
@@ -175,7 +176,7 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the rowing boat and the palm, a place to look (5) ----
         var boat = Put(Props.RowingBoat(), Spot(Spots.Boat), -25f, "RowingBoat");
-        boatView = CloseUp<View>("BoatView", On(boat, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(2.4f, 1f, 1.4f), yaw: -25f, id: level.boatViewId);
+        boatView = CloseUp<View>("BoatView", On(boat, new Vector3(0f, 0.5f, 0f)), 2.6f, new Vector3(2.6f, 1f, 1.4f), yaw: -25f, id: level.boatViewId);
         Aim(boatView, On(boat, new Vector3(0.6f, 1.7f, -2.4f)));
         boatView.disableInteractables = true;
 
