@@ -48,7 +48,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level30"] = "BigBattery opens Gears; Machine opens Engine; Door opens Gears",
         ["Level31"] = "FisherBox opens Rod, Door and meets nothing; GearBox opens Boat, Rod; Door opens Volcano, Rod; Boat is taken by Stage/RowingBoat",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
-        ["Level36"] = "Box opens Lookout, Junk; Pump opens Plug",
         ["Level37"] = "Kid opens Kraken (the pond of the kid's view lies under the kraken's hotspot); Door opens Kraken",
         ["Level39"] = "Barrels opens ElectricBox from -90 degrees (the box stands before them there)",
         ["Level41"] = "Console opens Rock; Tree opens Rock; Bones meets nothing; Drum opens ControlBox; DoorExit stands over no drawn part",
