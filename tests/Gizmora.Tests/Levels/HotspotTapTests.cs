@@ -53,7 +53,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level41"] = "Rock opens Console from 15 degrees (the rock shows just beside the console's side there); DoorExit stands over no drawn part (the door's own view, as large, owns the gate)",
         ["Level44"] = "GasControl opens Barrier; Levers is seen from no pose; BatteryGears opens Barrier",
         ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
-        ["Level48"] = "FirePlace meets nothing; Generator opens Sled and meets nothing; Snowman opens Axe; Pine opens Snowman",
         ["Level50"] = "Bolt (in ClawMachine) is taken by Body/Bolt (the bolt's own pickable, which the step that switches the hotspot on switches on too, judged where it waits at the start)",
         ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
         ["Level52"] = "Connector opens MachineTop, Staple; Crates opens Robot",
