@@ -59,7 +59,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level57"] = "ColorPipesRight opens RobotConnector (the connector's console stands before the machine's end)",
         ["Level58"] = "Present opens Robot, Container and meets nothing and is taken by Robot/Head and is taken by Robot/ArmL and is taken by Robot/Body; Door meets nothing",
         ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
-        ["Level60"] = "Shelf opens Robot; Cart opens Trash and meets nothing; Door meets nothing",
+        ["Level60"] = "Cart meets nothing and opens Trash from 0 degrees (its hotspot sits low on purpose, clear of the robot's view); Door meets nothing from -90 degrees (the whole clinic wall is the door's object, its middle far off the door from that side)",
         ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
         ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
         ["Level63"] = "Lever opens ArrowMachine; ArrowMachine opens Toolbox; Console opens Snowman and meets nothing; Crossbow stands over no drawn part; Snowman opens Furnace, ArrowMachine, Lever; Gear meets nothing",
