@@ -39,7 +39,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level10"] = "Lever opens Baskets; Generator opens Crane, Lever, PetrolTap and is taken by GeneratorView/Tank; Robot opens Crane, Lever; BombHatch meets nothing; Crane opens BombHatch and is taken by Stage/FuelBarrel and meets nothing; Baskets opens Crane; Door is taken by DoorWall/Door; Rollers opens Crane, Robot; BatteryCrate opens BombHatch",
         ["Level14"] = "Crowbar opens LeftContainer, LightBulb; Numbers stands over no drawn part; RightContainer opens Pipes; LeftContainer opens RightContainer; Power meets nothing; Pipes meets nothing; Drums opens LightBulb; Crates opens Pipes",
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
-        ["Level21"] = "Garden opens Robot from -90 degrees (the robot stands before the garden doors' end there)",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
         ["Level25"] = "GiantBattery opens BatterySlot, GiantBolt; BatterySlot opens GiantBolt; RedButtonConsole is seen from no pose",
         ["Level27"] = "BlueSlot opens Connector; RedSlot opens Chip; Power opens Chip",
