@@ -89,8 +89,8 @@ public sealed class Level21Scene : LevelScene<Level21>
         // ---- the robot with the bolted head ----
         var robot = Put(Props.BoltedRobot(), Spot(Spots.Robot), -15f, "BoltedRobot");
         // The hotspot on the robot, down to its feet and no farther forward than it stands.
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.8f, 0.9f), yaw: -15f, id: level.robotViewId,
-            hotspotAt: new Vector3(0f, -0.35f, 0.2f));
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.3f, -0.2f)), 2f, new Vector3(1.3f, 1.7f, 0.9f), yaw: -15f, id: level.robotViewId,
+            hotspotAt: new Vector3(0f, -0.4f, 0.2f));
         Aim(robotView, On(robot, new Vector3(0.2f, 2.4f, -1.6f)));
         var boltAt = robot.Point("Bolt");
         // Seen from its view's camera its angle rises as the finger circles clockwise.

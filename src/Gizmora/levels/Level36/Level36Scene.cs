@@ -75,7 +75,7 @@ public sealed class Level36Scene : LevelScene<Level36>
         var socket = Scenery(Props.Socket(Toy.Yellow), On(post, new Vector3(0f, socketAt.Y, -0.2f)), stage, SiteYaw, "Socket");
         var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.5f, 0f, 0.2f)), SiteYaw + 10f, "Pump");
         var robot = Put(Props.OutpostGuardRobot(), Site(socketAt, new Vector3(1.5f, 0f, 0.5f)), SiteYaw - 20f, "GuardRobot");
-        plugView = CloseUp<PlugView>("PlugView", socketAt + Turned(SiteYaw, new Vector3(0.3f, -0.15f, -0.2f)), 3.4f, new Vector3(0.9f, 1.4f, 0.6f),
+        plugView = CloseUp<PlugView>("PlugView", socketAt + Turned(SiteYaw, new Vector3(0.3f, -0.15f, -0.2f)), 3.4f, new Vector3(0.6f, 1.4f, 0.45f),
             yaw: SiteYaw, id: level.plugViewId, hotspotAt: new Vector3(-0.3f, 0.1f, 0.2f));
         plugView.openedSoundId = "generatorLoop";
         Aim(plugView, plugView.transform.localPosition + Turned(SiteYaw, new Vector3(0.1f, 0.9f, -3.2f)));
@@ -150,13 +150,15 @@ public sealed class Level36Scene : LevelScene<Level36>
         key = Item(keyView, Level36.KeyItem, Props.Key(), new Vector3(-0.75f, -0.48f, -0.5f), yaw: 30f);
         Aim(keyView, keyView.transform.localPosition + Turned(-20f, new Vector3(-0.3f, 1.4f, -2.5f)));
 
-        wheelView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 1f, 1.2f), yaw: 10f, id: level.junkViewId);
+        wheelView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.4f), 2.2f, new Vector3(1.8f, 0.75f, 1.2f), yaw: 10f, id: level.junkViewId,
+            hotspotAt: new Vector3(0f, -0.12f, 0f));
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.4f, 0.2f), wheelView, 20f, "Tyre");
         Scenery(Props.Crate(0.6f, Toy.Rust), new Vector3(0.45f, -0.4f, 0.25f), wheelView, -10f, "JunkCrate");
         valveWheel = Item(wheelView, Level36.ValveItem, Props.OutpostValveWheel(), new Vector3(0f, -0.36f, -0.35f));
         Aim(wheelView, wheelView.transform.localPosition + Turned(10f, new Vector3(0f, 1.2f, -1.9f)));
 
-        lookoutView = CloseUp<View>("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 2f, 1.4f), yaw: -40f, id: level.lookoutViewId);
+        lookoutView = CloseUp<View>("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 1.8f, 1f), yaw: -40f, id: level.lookoutViewId,
+            hotspotAt: new Vector3(0.05f, -0.1f, 0.05f));
         Scenery(Props.FuelBarrel(), new Vector3(-0.3f, -1f, 0f), lookoutView, 0f, "LookoutBarrel");
         Scenery(Props.Signpost(Toy.Rust), new Vector3(0.4f, -1f, 0.2f), lookoutView, 160f, "LookoutSign");
         Aim(lookoutView, lookoutView.transform.localPosition + Turned(-40f, new Vector3(0f, 1.2f, -2.8f)));

@@ -55,7 +55,8 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // ---- the raven's boulder: the first view of the table ----
         var boulderAt = Spot(Spots.Boulder);
-        rockView = CloseUp<RockView>("RockView", boulderAt + new Vector3(0f, 1.1f, 0f), 4f, new Vector3(1.8f, 1.8f, 1.6f), id: level.rockViewId);
+        rockView = CloseUp<RockView>("RockView", boulderAt + new Vector3(0f, 1.1f, 0f), 4f, new Vector3(1.9f, 1.7f, 1.6f), id: level.rockViewId,
+            hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(rockView, boulderAt + new Vector3(0.4f, 2f, -3.8f));
         boulder = Put(Props.WastelandBoulder(), boulderAt, 0f, "Rock");
         rockView.rock = boulder.gameObject;
@@ -106,13 +107,15 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // ---- the stone with the squares console ----
         var tabletAt = Spot(Spots.Tablet);
-        consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(1.2f, 1f, 1f), id: level.consoleViewId);
+        consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(0.86f, 1.75f, 0.6f), id: level.consoleViewId,
+            hotspotAt: new Vector3(0f, 0.18f, -0.15f));
         Scenery(Props.Rock(0.9f, 4, Palette.Hex("#B4553A")), In(consoleView, tabletAt + new Vector3(0f, 0f, 0.3f)), consoleView, 0f, "TabletRock");
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, tabletAt + new Vector3(0f, 0.45f, -0.2f)), yaw: 0f).connector;
 
         // ---- the control box by the laser's pit ----
         var boxAt = Spot(Spots.Box);
-        boxView = CloseUp<ControlBoxView>("ControlBoxView", boxAt + new Vector3(0f, 0.85f, 0f), 2.6f, new Vector3(1.3f, 1.6f, 0.8f), id: level.controlBoxViewId);
+        boxView = CloseUp<ControlBoxView>("ControlBoxView", boxAt + new Vector3(0f, 0.85f, 0f), 2.6f, new Vector3(1.3f, 1.45f, 0.8f), id: level.controlBoxViewId,
+            hotspotAt: new Vector3(0f, -0.08f, 0f));
         var box = Prop(Props.WastelandControlBox(), In(boxView, boxAt), boxView, 0f, "ControlBox");
         var capPart = box.Pivot("Cap");
         cap = Wire<Slider>(boxView, box, "Cap", boxView.capId);
@@ -212,7 +215,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         Scenery(Props.WastelandDeadTree(), In(treeView, treeAt), treeView, 0f, "DeadTree");
         Scenery(Props.WastelandRaven(), In(treeView, treeAt + new Vector3(0.5f, 1.7f, 0f)), treeView, -30f, "TreeRaven", shadow: false);
         var bonesAt = Spot(Spots.Bones);
-        bonesView = CloseUp<View>("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 0.8f, 1.2f), id: level.bonesViewId);
+        bonesView = CloseUp<View>("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 1.3f, 1.2f), id: level.bonesViewId,
+            hotspotAt: new Vector3(0f, 0.25f, 0f));
         Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.4f, 0f, 0.3f)), bonesView, 0f, "Cactus");
         Scenery(Props.Rock(0.5f, 2, Palette.Hex("#9E4A33")), In(bonesView, bonesAt + new Vector3(0.4f, 0f, 0f)), bonesView, 30f, "BonesRock");
         var drumAt = Spot(Spots.Drum);

@@ -42,7 +42,8 @@ public sealed class Level48Scene : LevelScene<Level48>
     {
         // ---- the chopping block (0) ----
         block = Put(Props.CabinChoppingBlock(), Spot(Spots.Block), 15f, "ChoppingBlock");
-        axeView = CloseUp<AxeView>("AxeView", On(block, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.2f, 1.4f, 1.2f), yaw: 15f, id: level.axeViewId);
+        axeView = CloseUp<AxeView>("AxeView", On(block, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.2f, 1.1f, 1.2f), yaw: 15f, id: level.axeViewId,
+            hotspotAt: new Vector3(0f, -0.15f, 0f));
         Aim(axeView, On(block, new Vector3(0.1f, 1.7f, -2.3f)));
         var top = block.Point("Top");
         // Not a use rig: what the block shows is the split log the player then picks up.
@@ -81,8 +82,8 @@ public sealed class Level48Scene : LevelScene<Level48>
         // ---- the fireplace and the frozen robot (2) ----
         wall = Put(Props.CabinDoorWall(9f), Spot(Spots.Wall), 0f, "CabinWall");
         hearth = Put(Props.CabinHearth(), Spot(Spots.Hearth), 0f, "Hearth");
-        firePlaceView = CloseUp<FirePlaceView>("FirePlaceView", On(hearth, new Vector3(0.9f, 0.9f, -0.8f)), 3.6f, new Vector3(2f, 1.6f, 1.2f),
-            id: level.firePlaceViewId, hotspotAt: new Vector3(-0.9f, -0.2f, 0.6f));
+        firePlaceView = CloseUp<FirePlaceView>("FirePlaceView", On(hearth, new Vector3(0.9f, 0.9f, -0.8f)), 3.6f, new Vector3(2f, 1.95f, 1.2f),
+            id: level.firePlaceViewId, hotspotAt: new Vector3(-0.9f, -0.025f, 0.6f));
         Aim(firePlaceView, On(hearth, new Vector3(1.1f, 1.9f, -4.2f)));
         firePlaceView.openedSoundId = "fireLoop";
         var grate = hearth.Point("Grate");
@@ -149,8 +150,8 @@ public sealed class Level48Scene : LevelScene<Level48>
 
         // ---- the generator and its puzzle (3) ----
         generator = Put(Props.Generator(Toy.Red), Spot(Spots.Generator), -30f, "Generator");
-        generatorView = CloseUp<GeneratorView>("GeneratorView", On(generator, new Vector3(0f, 0.7f, 0f)), 2.8f, new Vector3(1.7f, 1.3f, 1.2f), yaw: -30f,
-            id: level.generatorViewId);
+        generatorView = CloseUp<GeneratorView>("GeneratorView", On(generator, new Vector3(0f, 0.7f, 0f)), 2.8f, new Vector3(2.5f, 1.45f, 1.2f), yaw: -30f,
+            id: level.generatorViewId, hotspotAt: new Vector3(-0.4f, 0.025f, 0f));
         Aim(generatorView, On(generator, new Vector3(-0.2f, 1.7f, -2.7f)));
         generatorView.generator = generator.gameObject;
         console = ConnectorRig.Place(this, generatorView, "Console", In(generatorView, On(generator, new Vector3(-1.15f, 0f, -0.2f))), yaw: 0f).connector;
@@ -260,10 +261,15 @@ public sealed class Level48Scene : LevelScene<Level48>
     /// <summary>Three places to look round, the snowman (7), the sled (8) and the far pine (9); they take no taps.</summary>
     private void LookAround()
     {
-        var spots = new[] { ("SnowmanView", Spots.Snowman, level.snowmanViewId), ("SledView", Spots.Sled, level.sledViewId), ("PineView", Spots.Pine, level.pineViewId) };
-        foreach (var (name, spot, id) in spots)
+        // Each hotspot as high as what it shows: the low sled's and the snowman's do not rise over the props behind them.
+        var spots = new[]
         {
-            var view = CloseUp<View>(name, Spot(spot, 0.8f), 2.6f, new Vector3(1.2f, 1.6f, 1.2f), id: id);
+            ("SnowmanView", Spots.Snowman, level.snowmanViewId, new Vector3(0.8f, 0.95f, 0.8f)), ("SledView", Spots.Sled, level.sledViewId, new Vector3(1.3f, 0.5f, 1.3f)),
+            ("PineView", Spots.Pine, level.pineViewId, new Vector3(1.2f, 1.6f, 1.2f)),
+        };
+        foreach (var (name, spot, id, size) in spots)
+        {
+            var view = CloseUp<View>(name, Spot(spot, 0.8f), 2.6f, size, id: id, hotspotAt: new Vector3(0f, size.Y / 2f - 0.8f, 0f));
             Aim(view, Spot(spot, 1.6f) + new Vector3(0.3f, 0f, -2.6f));
             view.disableInteractables = true;
         }

@@ -56,7 +56,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         // ---- the sleeping robot (1), the bird on the vent and the shield over the crowbar (2) ----
         vent = Put(Props.RoofVent52(), Spot(Spots.Vent), 0f, "Vent");
         robot = Put(Props.RoofRobot52(), Spot(Spots.Robot), 0f, "Robot");
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.3f, 1.7f, 0.8f), id: level.robotViewId);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.2f, 1.75f, 0.6f), id: level.robotViewId,
+            hotspotAt: new Vector3(0f, -0.12f, 0f));
         Aim(robotView, On(robot, new Vector3(0.2f, 1.2f, -2.4f)));
         robotView.robot = robot.gameObject.AddComponent<Animator>();
         RideRig.Place(this, robot.transform, RobotView.WalkToPosition, vent.Point("RobotStop"));
@@ -96,7 +97,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         // ---- the stapled locker (3) and its sliding door (4) ----
         locker = Put(Props.RoofLocker52(), Spot(Spots.Locker), 0f, "Locker");
         var stapleAt = locker.Point("Staple");
-        stapleView = CloseUp<StapleView>("StapleView", On(stapleAt), 1.4f, new Vector3(0.6f, 0.8f, 0.5f), id: level.stapleViewId);
+        stapleView = CloseUp<StapleView>("StapleView", On(stapleAt), 1.4f, new Vector3(0.4f, 0.6f, 0.4f), id: level.stapleViewId,
+            hotspotAt: new Vector3(0.05f, 0f, 0f));
         Aim(stapleView, On(stapleAt, new Vector3(0.3f, 0.2f, -1.4f)));
         (stapleView.staple, crowbarTarget, stapleView.usedCrowbar) = Staple(stapleAt);
         stapleDoorView = CloseUp<StapleDoorView>("StapleDoorView", On(locker, new Vector3(0f, 1f, 0f)), 3f, new Vector3(1.8f, 2.2f, 0.8f),
@@ -111,7 +113,7 @@ public sealed class Level52Scene : LevelScene<Level52>
 
         // ---- the lightning machine: its cover (5), its slot (6) and its cut-scene (7) ----
         machine = Put(Props.LightningMachine52(), Spot(Spots.Machine), -15f, "LightningMachine");
-        machineTopView = CloseUp<MachineTopView>("MachineTopView", On(machine, new Vector3(0f, 1.9f, 0f)), 2f, new Vector3(1.1f, 0.5f, 1.1f), yaw: -15f,
+        machineTopView = CloseUp<MachineTopView>("MachineTopView", On(machine, new Vector3(0f, 1.9f, 0f)), 2f, new Vector3(0.75f, 0.3f, 0.75f), yaw: -15f,
             id: level.machineTopViewId);
         Aim(machineTopView, On(machine, new Vector3(0f, 3.2f, -1.5f)));
         var coverPart = machine.Pivot("MachineCover");

@@ -148,7 +148,8 @@ public sealed class Level56Scene : LevelScene<Level56>
 
         // ---- the stop sign, its back showing the lights' pattern, and the cutter at its foot ----
         var signProp = Put(Props.WreckStopSign(Pattern), Spot(Spots.Sign), 0f, "StopSign");
-        signView = CloseUp<SignView>("SignView", On(signProp, new Vector3(0f, 1.5f, 0f)), 2.6f, new Vector3(1f, 2.2f, 0.8f), id: level.signViewId);
+        signView = CloseUp<SignView>("SignView", On(signProp, new Vector3(0f, 1.5f, 0f)), 2.6f, new Vector3(1.3f, 2.6f, 0.8f), id: level.signViewId,
+            hotspotAt: new Vector3(0.15f, -0.2f, 0f));
         Aim(signView, On(signProp, new Vector3(0.2f, 1.6f, -2.4f)));
         sign = Reusable(signView, signProp, "StopSign", signView.stopSignId);
         Scenery(Props.Crate(0.45f), In(signView, On(signProp, new Vector3(0.55f, 0f, -0.1f))), signView, 15f, "SignCrate");
@@ -239,8 +240,8 @@ public sealed class Level56Scene : LevelScene<Level56>
         var u = new Vector3(MathF.Sin(SwingYaw * Mathx.Deg2Rad), 0f, MathF.Cos(SwingYaw * Mathx.Deg2Rad));
         var shaftAt = Spot(Spots.Shaft);
         var winch = Put(Props.WreckWinch(), shaftAt + u * WinchDistance, SwingYaw, "Winch");
-        winchView = CloseUp<HandleView>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(1.6f, 2.4f, 1.4f),
-            yaw: SwingYaw - 90f, id: level.handleViewId);
+        winchView = CloseUp<HandleView>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(0.7f, 1.7f, 1.3f),
+            yaw: SwingYaw - 90f, id: level.handleViewId, hotspotAt: new Vector3(WinchDistance / 2f - 0.05f, -0.35f, 0f));
         Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.4f, 0f) + new Vector3(-u.Z, 0f, u.X) * -5.2f);
         // The ball's rise ends at the winch, where it is hooked next.
         ballLiftCut.targetView = winchView;

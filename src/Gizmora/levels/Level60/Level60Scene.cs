@@ -71,8 +71,8 @@ public sealed class Level60Scene : LevelScene<Level60>
         cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart, 0.9f), 2.4f, new Vector3(1f, 0.4f, 0.7f), id: level.defibrillatorDragViewId,
             hotspotAt: new Vector3(0f, -0.6f, 0f));
         Aim(cartView, Spot(Spots.Cart + new Vector2(0.5f, -2.3f), 1.7f));
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 2.6f, 0.9f), id: level.robotViewId,
-            hotspotAt: new Vector3(1.2f, 0f, 0f));
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 1.85f, 0.9f), id: level.robotViewId,
+            hotspotAt: new Vector3(1.2f, -0.275f, 0f));
         // Back far enough to hold the cart at both ends of its rail and the robot beside it.
         Aim(robotView, On(robot, new Vector3(-1.25f, 1.75f, -4.3f)));
         robotView.robot = robot.gameObject;
@@ -87,7 +87,8 @@ public sealed class Level60Scene : LevelScene<Level60>
 
         // ---- the door, its disk slot and its puzzle ----
         wall = Put(Props.ClinicDoorWall(), Spot(Spots.Wall), 0f, "DoorWall");
-        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0.3f, 1.4f, 0f)), 4f, new Vector3(2.4f, 2.6f, 0.6f), id: level.doorViewId);
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0.3f, 1.4f, 0f)), 4f, new Vector3(3.35f, 3.6f, 0.95f), id: level.doorViewId,
+            hotspotAt: new Vector3(-0.525f, 0.4f, -0.275f));
         Aim(doorView, On(wall, new Vector3(0.2f, 1.7f, -4.2f)));
         door = DragAjar(doorView, wall, "Leaf", -Vector3.UnitY, 0f, -100f, componentId: doorView.doorId, snaps: new[] { 0f, -100f }, enabled: false);
         doorView.door = door;

@@ -118,7 +118,8 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the arrow machine, its button, the arrow, and the battery behind bars ----
         var machine = Put(Props.HarbourArrowMachine(), Spot(Spots.Machine), 0f, "ArrowMachine");
-        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.3f, 1f), id: level.machineViewId);
+        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.25f, 1f), id: level.machineViewId,
+            hotspotAt: new Vector3(0f, -0.025f, 0f));
         Aim(machineView, On(machine, new Vector3(-0.1f, 1.3f, -2.6f)));
         var cabinet = machine.Pivot("ArrowMachine");
         machineView.machine = cabinet.gameObject;
@@ -151,7 +152,8 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the screwdriver in a toolbox on the snow ----
         var box = Scenery(Props.Chest(Toy.Red, 0.7f), Spot(Spots.Toolbox), -10f, "Toolbox");
-        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.6f, 0f)), 1.8f, new Vector3(1f, 0.8f, 0.8f), id: level.toolboxViewId);
+        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.6f, 0f)), 1.8f, new Vector3(0.8f, 0.6f, 0.6f), id: level.toolboxViewId,
+            hotspotAt: new Vector3(0f, -0.3f, 0f));
         Aim(toolboxView, On(box, new Vector3(0.2f, 1.7f, -1.4f)));
         toolboxView.disableInteractables = true;
         screwdriver = Item(toolboxView, Level63.ScrewdriverItem, Props.Screwdriver(), In(toolboxView, On(box, new Vector3(0f, 0.62f, 0f))), yaw: 30f);
@@ -161,7 +163,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         var pier = Put(Props.HarbourPier(3f, 1.2f, 0.45f), Spot(Spots.Pier), 90f, "Pier");
         var bowAt = Spot(Spots.Pier + new Vector2(-0.2f, 1f), 0.45f);
         var bow = Put(Props.HarbourCrossbow(), bowAt, 0f, "CrossbowStand");
-        crossbowView = CloseUp<CrossbowView>("CrossbowView", bowAt + new Vector3(1.6f, 0.9f, 0f), 5f, new Vector3(1.6f, 1.2f, 1.6f), id: level.crossbowViewId);
+        crossbowView = CloseUp<CrossbowView>("CrossbowView", bowAt + new Vector3(1.6f, 0.9f, 0f), 5f, new Vector3(1f, 1.1f, 1f), id: level.crossbowViewId,
+            hotspotAt: new Vector3(-1.6f, -0.1f, 0f));
         Aim(crossbowView, bowAt + new Vector3(0.9f, 2.6f, -4.2f));
         var crossbow = Object("Crossbow", new Vector3(0f, 1f - 0.53f, 0f), null, bow.transform);
         crossbow.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);

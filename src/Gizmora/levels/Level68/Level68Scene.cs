@@ -129,8 +129,9 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         batteryView1 = CloseUp("BatteryView1", new Vector3(-3.2f, 0.35f, -2.4f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
         Scenery(Props.Barrel(Toy.Teal, 0.8f), new Vector3(0.35f, -0.35f, 0.25f), batteryView1, 0f, "BatteryBarrel");
         battery1 = HiddenBattery(batteryView1, "Battery1", new Vector3(-0.15f, -0.2f, 0f), reportsTo: level);
-        batteryView2 = CloseUp("BatteryView2", new Vector3(5f, 0.85f, 2.2f), 1.6f, new Vector3(0.7f, 0.8f, 0.7f));
-        Scenery(Props.PalmTree(3.2f), new Vector3(0.3f, -0.35f, 0.4f), batteryView2, 200f, "BatteryPalm");
+        batteryView2 = CloseUp<View>("BatteryView2", new Vector3(5f, 0.85f, 2.2f), 1.6f, new Vector3(0.95f, 0.8f, 0.7f), hotspotAt: new Vector3(-0.125f, 0f, 0f));
+        // The palm stands on the stage: the battery's hotspot is at its foot, not the tall tree's.
+        Scenery(Props.PalmTree(3.2f), batteryView2.transform.localPosition + new Vector3(0.3f, -0.35f, 0.4f), 200f, "BatteryPalm");
         battery2 = HiddenBattery(batteryView2, "Battery2", new Vector3(-0.45f, 0f, 0.1f), reportsTo: level);
         // The arm's view shows it in its bush too: a tap there takes it as well.
         armView.components.Add(battery2);
