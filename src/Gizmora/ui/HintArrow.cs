@@ -36,8 +36,6 @@ public class HintArrow : Behaviour
     public float sweep = 2f * CurveSweep;
     /// <summary>For a turn: the rounds the count beside the curve shows, 1 (no count) for a turn of one round or less.</summary>
     public int rounds = 1;
-    /// <summary>Kept null: a part turned by a straight drag shows a straight drag (a slide along <see cref="slideWay"/>), not a curve.</summary>
-    public Vector2? turnDrag;
     /// <summary>
     /// For a slide: the working way along the rail on the screen, or the drag that turns a dragged part on (a unit
     /// vector); for an item, the way to its slot; for a drag, the way back to the part.
@@ -64,6 +62,9 @@ public class HintArrow : Behaviour
     /// <summary>The drawn points of the target as last seen and as seen when its tips were found, and the screen then.</summary>
     private List<Vector2> drawn = new(), aimedOn = new();
     private (int width, int height) seenFrom;
+    /// <summary>What the HUD draws as the target was last seen, and whether the arrow points at the target as drawn (not from the HUD's edge).</summary>
+    private List<Rect> aimCovers = new();
+    private bool aimOnDrawn, chosenOnDrawn;
     private readonly Dictionary<float, (Vector2 tip, bool reached)> aimed = new();
     private int aimedAge;
 
@@ -112,6 +113,7 @@ public class HintArrow : Behaviour
         footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false)
             : gesture is Gesture.Tap or Gesture.Bring && !targetIsUI && drawn.Count > 0 ? Footprint(drawn) : Footprint(target, targetIsUI);
         var covers = Covers();
+        (aimCovers, aimOnDrawn) = (covers, true);
         var c = footprint.center;
         var screen = new Vector2(Screen.width, Screen.height);
         // How far in from the screen's edge the arrow's picture needs its point to stand.
@@ -122,8 +124,9 @@ public class HintArrow : Behaviour
             // A target off the screen: the arrow waits by the edge nearest to it, pointing the way, beside the HUD there.
             footprint = HudEdge(Inward(c), covers);
             gesture = Gesture.Tap;
+            aimOnDrawn = false;
         }
-        else if (InSight(footprint, screen, covers) is { } seen && !covers.Any(r => r.Contains(Inward(seen.center))))
+        else if (!HiddenUnder(covers) && InSight(footprint, screen, covers) is { } seen && !covers.Any(r => r.Contains(Inward(seen.center))))
         {
             footprint = seen;
         }
@@ -133,6 +136,7 @@ public class HintArrow : Behaviour
             // it points from the HUD's edge nearest to it, never into the HUD.
             footprint = HudEdge(Inward(c), covers);
             gesture = Gesture.Tap;
+            aimOnDrawn = false;
         }
         Place(covers);
         ShowMark();
@@ -305,6 +309,10 @@ public class HintArrow : Behaviour
         return Rect.MinMax(x0, y0, x1, y1);
     }
 
+    /// <summary>Whether all that is drawn of a thing to tap or bring an item to lies under what the HUD draws, whatever its box leaves out.</summary>
+    private bool HiddenUnder(List<Rect> covers) =>
+        gesture is Gesture.Tap or Gesture.Bring && drawn.Count > 0 && drawn.TrueForAll(p => covers.Exists(r => r.Contains(p)));
+
     /// <summary>The box on the screen round drawn points.</summary>
     public static Rect Footprint(IReadOnlyList<Vector2> points)
     {
@@ -352,10 +360,12 @@ public class HintArrow : Behaviour
         float key = MathF.Round(MathF.Atan2(away.Y, away.X) * 1000f);
         if (aimed.TryGetValue(key, out var known)) return known;
         float px = Screen.height / 720f;
-        var order = drawn.OrderByDescending(p => Vector2.Dot(p, away)).ToList();
+        // What the HUD draws over stands between a finger and the part: only what shows of it is aimed at.
+        var shown = drawn.Where(p => !aimCovers.Any(r => r.Contains(p))).ToList();
+        var order = (shown.Count > 0 ? shown : drawn).OrderByDescending(p => Vector2.Dot(p, away)).ToList();
         var tried = new List<Vector2>();
         (Vector2, bool) found = (order[0] + away * TipGap * px, false);
-        for (int i = 0; i < order.Count && tried.Count < Tries; i = tried.Count < Tries / 2 ? i + 1 : i + Math.Max(1, order.Count / Tries))
+        for (int i = 0; shown.Count > 0 && i < order.Count && tried.Count < Tries; i = tried.Count < Tries / 2 ? i + 1 : i + Math.Max(1, order.Count / Tries))
         {
             var p = order[i];
             if (tried.Exists(t => Vector2.DistanceSquared(t, p) < 9f * px * px)) continue;
@@ -532,10 +542,19 @@ public class HintArrow : Behaviour
     {
         float scale = Scale;
         // A thing to tap or bring an item to is pointed at where it is drawn and a tap lands on it.
-        bool onDrawn = gesture is Gesture.Tap or Gesture.Bring && !targetIsUI && drawn.Count > 0 && footprint.width + footprint.height > 0f;
-        var layout = new Layout(gesture, gesture == Gesture.Turn && turnDrag is { } drag ? drag : slideWay, footprint, scale,
-            new Vector2(Screen.width, Screen.height), sweep, turnDrag != null, onDrawn ? AimFrom : null);
+        bool onDrawn = aimOnDrawn && gesture is Gesture.Tap or Gesture.Bring && !targetIsUI && drawn.Count > 0 && footprint.width + footprint.height > 0f;
+        var layout = new Layout(gesture, slideWay, footprint, scale, new Vector2(Screen.width, Screen.height), sweep, onDrawn ? AimFrom : null);
         var candidates = layout.Candidates();
+        // No way to stand on what is drawn clear of the HUD: the arrow keeps off the HUD and points at the thing's box.
+        if (onDrawn && layout.Best(candidates, covers).clear < 0.999f)
+        {
+            onDrawn = false;
+            layout = new Layout(gesture, slideWay, footprint, scale, new Vector2(Screen.width, Screen.height), sweep);
+            candidates = layout.Candidates();
+            if (chosenFor == gesture && chosenOnDrawn) chosen = -1;
+        }
+        if (chosenOnDrawn != onDrawn) chosen = -1;
+        chosenOnDrawn = onDrawn;
         if (chosenFor != gesture) chosen = -1;
         chosenFor = gesture;
         int best = chosen >= 0 && chosen < candidates.Count && candidates[chosen].turn == chosenTurn && layout.Clear(candidates[chosen].points, covers) >= 0.999f
@@ -547,8 +566,6 @@ public class HintArrow : Behaviour
         drawnTip = tip - pointing * TipLead * scale;
         reaches = onDrawn && AimFrom(-pointing).reached;
         if (gesture == Gesture.Turn) sweep = shownSweep;
-        // A dragged part: the curve's bow runs the way the finger drags it.
-        if (gesture == Gesture.Turn && turnDrag is { } way) clockwise = Vector2.Dot(BowClockwise(turn), way) > 0f;
         transform.position = new Vector3(tip.X, tip.Y, 0f);
         transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
         ShowPicture(size);
@@ -572,17 +589,14 @@ public class HintArrow : Behaviour
         private readonly Vector2 slideWay, screen;
         private readonly Rect footprint;
         private readonly float scale, halfSweep;
-        /// <summary>A turn by a straight drag along slideWay: only curves whose bow runs along it, the closest first.</summary>
-        private readonly bool dragged;
         /// <summary>For a straight arrow at what is drawn: where its picture's point stands from a side, and whether a tap past it reaches.</summary>
         private readonly Func<Vector2, (Vector2 tip, bool reached)>? aim;
 
-        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, float sweep, bool dragged = false,
+        public Layout(Gesture gesture, Vector2 slideWay, Rect footprint, float scale, Vector2 screen, float sweep,
             Func<Vector2, (Vector2 tip, bool reached)>? aim = null)
         {
             (this.gesture, this.slideWay, this.footprint, this.scale, this.screen) = (gesture, slideWay, footprint, scale, screen);
             halfSweep = sweep / 2f;
-            this.dragged = dragged;
             this.aim = aim;
         }
 
@@ -613,12 +627,7 @@ public class HintArrow : Behaviour
                 case Gesture.Turn:
                 {
                     float size = CurveSize();
-                    var drag = slideWay;
-                    float Along(float t) => MathF.Abs(Vector2.Dot(BowClockwise(t), drag));
-                    // A bow across the drag would show no way at all: such curves are left out.
-                    var turns = dragged
-                        ? Turns.Where(t => Along(t) >= 0.5f).OrderByDescending(Along).ToArray()
-                        : Turns;
+                    var turns = Turns;
                     foreach (float t in turns) list.Add((centre, t, Arc(centre, size, t, halfSweep), size, halfSweep * 2f));
                     // A long turn whose curve has no room round the part is shown short rather than beside it.
                     if (halfSweep > CurveSweep)
@@ -656,13 +665,12 @@ public class HintArrow : Behaviour
                     var order = gesture is Gesture.Bring or Gesture.Drag ? Turns.OrderByDescending(t => Vector2.Dot(Rotate(new Vector2(0f, 1f), t), way)).ToArray() : Turns;
                     if (aim != null)
                     {
-                        // The sides where a tap past the point reaches the thing; only when there is none, the others.
+                        // The sides where a tap past the point reaches the thing first; the others only where none of
+                        // those stands clear of the HUD, which the arrow never covers.
                         var at = aim;
-                        var aimed = order.Select(t => (t, at(Rotate(new Vector2(0f, 1f), t)))).ToList();
-                        bool any = aimed.Exists(a => a.Item2.reached);
-                        foreach (var (t, (drawnTip, reached)) in aimed)
+                        var aimed = order.Select(t => (t, at(Rotate(new Vector2(0f, 1f), t)))).OrderBy(a => a.Item2.reached ? 0 : 1).ToList();
+                        foreach (var (t, (drawnTip, _)) in aimed)
                         {
-                            if (any && !reached) continue;
                             var away = Rotate(new Vector2(0f, 1f), t);
                             // The picture stands on its point, a little off the arrow's own point.
                             list.Add((drawnTip - away * TipLead * scale, t, Straight(drawnTip, t), 0f, 0f));

@@ -19,22 +19,31 @@ public static class LookDriver
     /// </summary>
     public static void LookFor(this LevelDriver driver, Interactable hotspot)
     {
+        float way = 1f;
+        var snaps = GameCamera.instance!.snapAngles;
+        for (int tries = 0; !InReach(hotspot); tries++)
+        {
+            Assert.True(tries < 2 * snaps.Length, $"hotspot '{hotspot.gameObject.name}' is in reach from no side of the overview");
+            way = driver.TurnOneSnap(way);
+        }
+    }
+
+    /// <summary>
+    /// One swipe of the overview by a snap the given way (1 or -1), and the camera let come to rest; returns the way
+    /// to go on, turned at the end of the open side, where the camera stays.
+    /// </summary>
+    public static float TurnOneSnap(this LevelDriver driver, float way)
+    {
         var camera = GameCamera.instance!;
         var mid = new Vector2(Screen.width * 0.5f, Screen.height * 0.45f);
         var snaps = camera.snapAngles;
         float gap = snaps.Length > 1 ? MathF.Abs(Mathx.DeltaAngle(snaps[0], snaps[1])) : 90f;
         // One snap of the orbit in pixels, at the orbit's swipe sensitivity.
         float step = gap / ((Settings.instance ?? new Settings()).cameraOrbitSettings.SensitivityYaw);
-        float way = 1f;
-        for (int tries = 0; !InReach(hotspot); tries++)
-        {
-            Assert.True(tries < 2 * snaps.Length, $"hotspot '{hotspot.gameObject.name}' is in reach from no side of the overview");
-            int before = camera.snapPosition;
-            driver.Swipe(mid + new Vector2(way * step / 2f, 0f), mid - new Vector2(way * step / 2f, 0f));
-            driver.Wait(1.2f);
-            // At the end of the open side the camera stays: turn the other way.
-            if (camera.yawLimits != null && camera.snapPosition == before) way = -way;
-        }
+        int before = camera.snapPosition;
+        driver.Swipe(mid + new Vector2(way * step / 2f, 0f), mid - new Vector2(way * step / 2f, 0f));
+        driver.Wait(1.2f);
+        return camera.yawLimits != null && camera.snapPosition == before ? -way : way;
     }
 
     private static bool InReach(Interactable hotspot) =>

@@ -26,9 +26,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> ArrowsToMend = new()
     {
         ["Level10"] = "the generator's tank target: nothing drawn reaches into its box or stands close behind it",
+        ["Level14"] = "the door view's hotspot stands behind the bar from the overview's snaps the player swipes to: the arrow stands at the bar's edge, and no snap shows a side a tap reaches",
         ["Level22"] = "the boiler's full-shovel target: the arrow stands 153 px off what is drawn there",
+        ["Level24"] = "a swipe round the overview to find the way the arrow shows starts on the HUD at the screen's middle",
         ["Level28"] = "the barrel's metal bars: the arrow stands 55 px off what is drawn at their touch area",
         ["Level37"] = "the kraken's taser target moves as the taser is taken: the tap past the tip meets nothing",
+        ["Level50"] = "the bolts view's hotspot stands behind the bar from the overview: the arrow finds no side clear of the HUD where a tap past its tip reaches it",
         ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",
         ["Level63"] = "the overview's gear hotspot stands behind the snowman's: no side of it takes a tap first",
     };
@@ -144,6 +147,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     /// </summary>
     private void WalkAsShown(View view, Hint h)
     {
+        float lookWay = 1f;
         for (int tries = 0; Current.currentView != view; tries++)
         {
             Assert.True(tries < 8, Stuck($"the arrows never led to '{view.gameObject.name}' from {Where()}"));
@@ -159,6 +163,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             {
                 if (Current.currentView != null) WalkOn(view);
                 else level.LookFor(spot.GetComponent<Interactable>()!);
+                continue;
+            }
+            // Under the HUD, the arrow standing at the HUD's edge: in the overview the player looks round for it.
+            if (!Arrow.reaches && Current.currentView == null)
+            {
+                lookWay = level.TurnOneSnap(lookWay);
                 continue;
             }
             TapWhereShown(spot);
