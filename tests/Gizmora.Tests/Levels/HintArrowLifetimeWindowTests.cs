@@ -17,6 +17,14 @@ public sealed class HintArrowLifetimeWindowTests : LevelWindowTest<Level72Scene>
 
     private static LevelUI Hud => LevelUI.instance!;
 
+    /// <summary>The help's best hint in a view of the level, switched on and opened for it.</summary>
+    private Hint AskHelpIn(View view)
+    {
+        scene.level.EnableView(view.id, true, true);
+        Open(view);
+        return AskHelp();
+    }
+
     /// <summary>The help's best hint where the player stands, as its button gives it.</summary>
     private Hint AskHelp()
     {
@@ -32,9 +40,7 @@ public sealed class HintArrowLifetimeWindowTests : LevelWindowTest<Level72Scene>
     {
         BootToLevel();
         var tiles = scene.tilesView;
-        scene.level.EnableView(tiles.id, true, true);
-        Open(tiles);
-        var hint = AskHelp();
+        var hint = AskHelpIn(tiles);
         Assert.Equal(Hint.HintType.PuzzleMove, hint.hintType);
         var shot = window.Capture("level72-lifetime-tile-move");
         var tile = (FloorTile)hint.part!;
@@ -56,9 +62,7 @@ public sealed class HintArrowLifetimeWindowTests : LevelWindowTest<Level72Scene>
     {
         BootToLevel();
         var console = scene.consoleView;
-        scene.level.EnableView(console.id, true, true);
-        Open(console);
-        var hint = AskHelp();
+        var hint = AskHelpIn(console);
         Assert.True(HintArrowCheck.Shown(Hud), "no arrow in the console's view");
         scene.level.OpenPuzzle(scene.connector);
         window.StepUntil(() => Gizmora.Puzzles.instance!.Open != null && !scene.level.locked, "the console's puzzle to open");
