@@ -13,13 +13,17 @@ public abstract class GameTest : IDisposable
     protected readonly EngineHost host;
     protected readonly string dataDir;
 
+    /// <summary>The screen the next test on this thread opens (a walkthrough played again on another shape sets it).</summary>
+    [ThreadStatic] internal static (int width, int height)? nextScreen;
+
     protected GameTest()
     {
         dataDir = Path.Combine(Path.GetTempPath(), "gizmora-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         Environment.SetEnvironmentVariable(Application.DataDirVariable, dataDir);
         Environment.SetEnvironmentVariable("GIZMORA_NO_AUDIO", "1");
-        backend = new HeadlessBackend();
+        backend = nextScreen is { } screen ? new HeadlessBackend(screen.width, screen.height) : new HeadlessBackend();
+        nextScreen = null;
         host = new EngineHost(backend, new EngineHostOptions { RethrowExceptions = true });
         GameState.ResetAll();
     }

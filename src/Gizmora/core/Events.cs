@@ -92,14 +92,41 @@ public static class Events
     public static event ZibGameEvent? OnZibGameEvent;
     public static event RobotEvent? OnRobotEvent;
 
-    public static void FireSystemEvent(SystemEventType type, object? data = null) => OnSystemEvent?.Invoke(type, data);
-    public static void FireTouchEvent(TouchEventType type, object? delta = null) => OnTouchEvent?.Invoke(type, delta);
-    public static void FireViewEvent(ViewEventType type, View? view, object? data = null) => OnViewEvent?.Invoke(type, view, data);
-    public static void FireInventoryEvent(InventoryEventType type, InventoryItem? item) => OnInventoryEvent?.Invoke(type, item);
-    public static void FireLevelEvent(LevelEventType type, Level? level, object? data = null) => OnLevelEvent?.Invoke(type, level, data);
-    public static void FirePuzzleEvent(PuzzleEventType type, Puzzle2D? puzzle, object? data = null) => OnPuzzleEvent?.Invoke(type, puzzle, data);
-    public static void FireZibGameEvent(ZibEventType type, object? data = null) => OnZibGameEvent?.Invoke(type, data);
-    public static void FireRobotEvent(RobotEventType type, object? data = null) => OnRobotEvent?.Invoke(type, data);
+    public static void FireSystemEvent(SystemEventType type, object? data = null) => Raise(OnSystemEvent, h => h(type, data));
+    public static void FireTouchEvent(TouchEventType type, object? delta = null) => Raise(OnTouchEvent, h => h(type, delta));
+    public static void FireViewEvent(ViewEventType type, View? view, object? data = null) => Raise(OnViewEvent, h => h(type, view, data));
+    public static void FireInventoryEvent(InventoryEventType type, InventoryItem? item) => Raise(OnInventoryEvent, h => h(type, item));
+    public static void FireLevelEvent(LevelEventType type, Level? level, object? data = null) => Raise(OnLevelEvent, h => h(type, level, data));
+    public static void FirePuzzleEvent(PuzzleEventType type, Puzzle2D? puzzle, object? data = null) => Raise(OnPuzzleEvent, h => h(type, puzzle, data));
+    public static void FireZibGameEvent(ZibEventType type, object? data = null) => Raise(OnZibGameEvent, h => h(type, data));
+    public static void FireRobotEvent(RobotEventType type, object? data = null) => Raise(OnRobotEvent, h => h(type, data));
+
+    /// <summary>
+    /// Calls every handler even when one throws: a fault in one listener must not keep the others from hearing (the
+    /// energy window is one listener of the empty clock). The first error goes on to the caller once all have run;
+    /// any later one is logged.
+    /// </summary>
+    private static void Raise<T>(T? handlers, Action<T> call) where T : Delegate
+    {
+        if (handlers == null) return;
+        var list = handlers.GetInvocationList();
+        if (list.Length == 1)
+        {
+            call(handlers);
+            return;
+        }
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? first = null;
+        foreach (var d in list)
+        {
+            try { call((T)d); }
+            catch (Exception e)
+            {
+                if (first == null) first = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                else Debug.LogException(e);
+            }
+        }
+        first?.Throw();
+    }
 
     /// <summary>Drops every subscription (a fresh boot of the game starts with empty lists).</summary>
     internal static void ResetState()

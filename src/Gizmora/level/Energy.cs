@@ -133,9 +133,10 @@ public partial class Energy : Behaviour
         timeSinceLevelStart += drainInterval * speed;
         if (time <= 0f)
         {
-            Events.FireLevelEvent(Events.LevelEventType.EnergyDepleted, Level.instance);
-            AnalyticsManager.TrackCustomEvent(AnalyticsManager.ENERGY_DEPLETED, Game.instance?.levelIndex ?? 0);
+            // The clock stops first: an error in a listener must not leave it firing the empty clock every step.
             Activate(false);
+            AnalyticsManager.TrackCustomEvent(AnalyticsManager.ENERGY_DEPLETED, Game.instance?.levelIndex ?? 0);
+            Events.FireLevelEvent(Events.LevelEventType.EnergyDepleted, Level.instance);
         }
     }
 

@@ -124,6 +124,45 @@ public class EnergyWindowTests : PuzzleTestBase
         Assert.True(windows.energy!.buttonsEnabled, $"the energy window was not up a second after the clock ran out while {doing}");
     }
 
+    /// <summary>
+    /// A listener that fails on the empty clock, heard before the game's own: the window still comes at once, the clock
+    /// fires its end once (it went on firing every drain step with the window never asked), and the error is not lost.
+    /// </summary>
+    [Fact]
+    public void A_listener_failing_on_the_empty_clock_keeps_neither_the_window_nor_the_stopped_clock_from_it()
+    {
+        Boot();
+        var game = Game.instance!;
+        int fired = 0;
+        Events.LevelEvent failing = (t, _, _) =>
+        {
+            if (t != Events.LevelEventType.EnergyDepleted) return;
+            fired++;
+            throw new InvalidOperationException("a listener's fault");
+        };
+        Events.OnLevelEvent -= game.HandleLevelEvent;
+        Events.OnLevelEvent += failing;
+        Events.OnLevelEvent += game.HandleLevelEvent;
+        try
+        {
+            Clock.SetTime(0.25f);
+            var errors = new List<string>();
+            for (int i = 0; i < 60; i++)
+            {
+                try { Step(); }
+                catch (InvalidOperationException e) { errors.Add(e.Message); }
+            }
+            Assert.Equal(new[] { "a listener's fault" }, errors);
+            Assert.Equal(1, fired);
+            Assert.Equal(WindowType.ENERGY, W.currentWindowType);
+            Assert.False(Clock.IsInvoking(nameof(Energy.Drain)));
+        }
+        finally
+        {
+            Events.OnLevelEvent -= failing;
+        }
+    }
+
     [Fact]
     public void Four_recharges_fill_four_segments_and_then_recharge_is_off()
     {
