@@ -40,7 +40,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level14"] = "Crowbar opens LeftContainer, LightBulb; Numbers stands over no drawn part; RightContainer opens Pipes; LeftContainer opens RightContainer; Power meets nothing; Pipes meets nothing; Drums opens LightBulb; Crates opens Pipes",
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
-        ["Level25"] = "GiantBattery opens BatterySlot from -101 degrees (the slot stands before the battery's base there); RedButtonConsole is seen from no pose (sunk in its pit until a later step raises it)",
+        ["Level25"] = "RedButtonConsole is seen from no pose: it lies sunk in its pit until a later step raises it, a gap of the check (it judges a part a script raises where it stands at the start), not of the scene",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
         ["Level31"] = "FisherBox opens Rod from -101 and -68 degrees (the rod's pool stands before the console); GearBox opens Boat, Rod; Door opens Volcano, Rod",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
