@@ -42,7 +42,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
         ["Level25"] = "RedButtonConsole is seen from no pose: it lies sunk in its pit until a later step raises it, a gap of the check (it judges a part a script raises where it stands at the start), not of the scene",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
-        ["Level31"] = "FisherBox opens Rod from -101 and -68 degrees (the rod's pool stands before the console); GearBox opens Boat, Rod; Door opens Volcano, Rod",
+        ["Level31"] = "FisherBox opens Rod from -101 degrees (the rod's post stands before the console's crate); GearBox opens Rod from -34 and 0 degrees (the rod's pool stands before it)",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
         ["Level37"] = "Kid opens Kraken (the pond of the kid's view lies under the kraken's hotspot); Door opens Kraken",
         ["Level39"] = "Barrels opens ElectricBox from -90 degrees (the box stands before them there)",
