@@ -28,8 +28,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         ["Level10"] = "the generator's tank target: nothing drawn reaches into its box or stands close behind it",
         ["Level14"] = "the door view's hotspot stands behind the bar from the overview's snaps the player swipes to: the arrow stands at the bar's edge, and no snap shows a side a tap reaches",
         ["Level22"] = "the boiler's full-shovel target: the arrow stands 153 px off what is drawn there",
-        ["Level24"] = "a swipe round the overview to find the way the arrow shows starts on the HUD at the screen's middle",
-        ["Level28"] = "the barrel's metal bars: the arrow stands 55 px off what is drawn at their touch area",
         ["Level37"] = "the kraken's taser target moves as the taser is taken: the tap past the tip meets nothing",
         ["Level50"] = "the bolts view's hotspot stands behind the bar from the overview: the arrow finds no side clear of the HUD where a tap past its tip reaches it",
         ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",
@@ -162,13 +160,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             if (!LevelDriver.InReach(spot))
             {
                 if (Current.currentView != null) WalkOn(view);
-                else level.LookFor(spot.GetComponent<Interactable>()!);
+                else OrRecharge(() => level.LookFor(spot.GetComponent<Interactable>()!));
                 continue;
             }
             // Under the HUD, the arrow standing at the HUD's edge: in the overview the player looks round for it.
             if (!Arrow.reaches && Current.currentView == null)
             {
-                lookWay = level.TurnOneSnap(lookWay);
+                OrRecharge(() => lookWay = level.TurnOneSnap(lookWay));
                 continue;
             }
             TapWhereShown(spot);
@@ -418,16 +416,22 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     }
 
     /// <summary>The way to a view; a battery that runs out on the way is recharged, and the walk taken up again.</summary>
-    private void WalkOn(View view)
+    private void WalkOn(View view) => OrRecharge(() => WalkTo(view), again: true);
+
+    /// <summary>
+    /// A walk or a look round; a battery that runs out meanwhile brings its window over the screen, and the player
+    /// recharges and does it again (<paramref name="again"/>) or goes on from where the camera stands.
+    /// </summary>
+    private void OrRecharge(Action act, bool again = false)
     {
         try
         {
-            WalkTo(view);
+            act();
         }
         catch (Xunit.Sdk.XunitException) when (Windows.instance!.currentWindowType == Windows.WindowType.ENERGY)
         {
             Settle();
-            WalkTo(view);
+            if (again) act();
         }
     }
 

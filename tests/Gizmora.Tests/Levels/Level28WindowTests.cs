@@ -78,4 +78,24 @@ public sealed class Level28WindowTests : LevelWindowTest<Level28Scene>
         Open(scene.numbersView);
         SeesClue(scene.code, scene.lockView.correctCombination, "level28-code-clue");
     }
+
+    [WindowFact]
+    public void The_arrows_at_the_bars_and_the_gas_bottle_stand_on_them_as_drawn()
+    {
+        // As the level opens: what the help ranks first in the bottle's view is the bottle, not a crate another case left shut.
+        BootToLevel(untouched: true);
+        shared.Touched();
+        SeesHintArrowBeside(scene.barrelView, scene.bars, "level28-hint-bars");
+        // The lit torch in the bar: the arrow brings it onto the bottle, its tip on the bottle and a tap past it on the target.
+        string lit = scene.barrelView.torchLitItemId;
+        Open(scene.bottleView);
+        Inventory.instance!.CollectItem(lit, scene.bottleView.transform.position);
+        window.StepUntil(() => Inventory.instance!.GetItemOfType(lit) is { isEnabled: true }, "the lit torch to settle in the bar");
+        scene.level.DeactivateHint(null);
+        Hints.UpdateHintsList();
+        Assert.True(Hints.ShowHint(), "the help offers no hint at the bottle");
+        var hint = scene.level.hint!;
+        Assert.True(hint.component == scene.bottleTarget && hint.item == lit, $"the help names '{hint.name}' with '{hint.item}', not the bottle with the torch");
+        SeesHintArrowBeside(hint, scene.bottleTarget.collider!, "GasBottle", "level28-hint-bottle");
+    }
 }

@@ -22,7 +22,7 @@ public sealed class Level25Scene : LevelScene<Level25>
 
     private static class Spots
     {
-        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.6f, 3.6f), Slot = new(-0.9f, 0.6f), Console = new(-0.2f, -1.4f);
+        public static readonly Vector2 Anchor = new(-4.4f, -0.8f), Tower = new(-4.6f, 3.6f), Slot = new(-1.2f, 0.3f), Console = new(-0.2f, -1.4f);
         public static readonly Vector2 Robot = new(2.2f, 1.8f), Puzzle = new(4.6f, 2.8f), Crate = new(4.8f, -0.8f), Door = new(2.2f, 6.4f);
     }
 
@@ -85,7 +85,9 @@ public sealed class Level25Scene : LevelScene<Level25>
 
         // ---- the battery slot (2) ----
         var slot = Put(Props.LaunchBatterySlot(), Spot(Spots.Slot), 15f, "BatterySlot");
-        slotView = CloseUp<BatterySlotView>("BatterySlotView", On(slot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.8f, 2f, 1.8f), yaw: 15f, id: level.slotViewId);
+        // Its hotspot the slot's own size: from the right the giant battery shows just above it.
+        slotView = CloseUp<BatterySlotView>("BatterySlotView", On(slot, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(1.5f, 1.05f, 1.5f), yaw: 15f, id: level.slotViewId,
+            hotspotAt: new Vector3(0f, -0.57f, 0f));
         Aim(slotView, On(slot, new Vector3(0.2f, 2.6f, -3f)));
         // Not a use rig: the giant cell's foot sinks half a metre past the socket it is dropped on; its view hides and shows it.
         batteryTarget = UseTarget(slotView, slot, "Socket", Level25.BatteryItem);

@@ -163,7 +163,9 @@ public sealed class Level28Scene : LevelScene<Level28>
         Scenery(Props.Crate(0.5f, Toy.Iron), cageAt + new Vector3(0f, 0f, 0.35f), barrelView, 0f, "CageBack");
         barsCell = HiddenBattery(barrelView, "BarsCell", cageAt + new Vector3(0f, 0f, 0.05f), scale: 0.55f, enabled: false);
         barrelView.battery = barsCell;
-        barrelView.metalBars = Enumerable.Range(0, BarCount).Select(i => Bar(barrelView, cageAt + new Vector3(-0.21f + i * 0.14f, 0.35f, -0.2f), i)).ToArray();
+        // Thrown from the outside in, each out to its own side: the bars left stand round the middle of their touch area, where the arrow points.
+        barrelView.metalBars = Enumerable.Range(0, BarCount).Select(k => k % 2 == 0 ? k / 2 : BarCount - 1 - k / 2)
+            .Select(i => Bar(barrelView, cageAt + new Vector3(-0.21f + i * 0.14f, 0.35f, -0.2f), i, i < BarCount / 2 ? -1f : 1f)).ToArray();
         bars = Reusable(barrelView, "RemoveMetalBars", cageAt + new Vector3(0f, 0.35f, -0.12f), barrelView.removeMetalBarsId);
         bars.transform.localScale = new Vector3(0.55f, 0.75f, 0.06f);
 
@@ -317,13 +319,13 @@ public sealed class Level28Scene : LevelScene<Level28>
     }
 
     /// <summary>One bar of the cage: it takes no taps itself, the cage's tap throws it off.</summary>
-    private AddForce Bar(View view, Vector3 at, int i)
+    private AddForce Bar(View view, Vector3 at, int i, float side)
     {
         var rod = Prop(Touched(Props.MetalRod(0.7f)), at, view, 0f, "Bar" + i);
         rod.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         Kinematic(rod.gameObject, 0.5f);
         var force = Wire<AddForce>(view, rod, null, "MetalBar" + i, enabled: false);
-        (force.forceToAdd, force.torqueToAdd) = (new Vector3(-60f, 0f, -120f), new Vector3(0f, 2f, 3f));
+        (force.forceToAdd, force.torqueToAdd) = (new Vector3(60f * side, 0f, -120f), new Vector3(0f, -2f * side, -3f * side));
         return force;
     }
 

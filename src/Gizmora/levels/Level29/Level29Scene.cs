@@ -22,7 +22,7 @@ public sealed class Level29Scene : LevelScene<Level29>
     private static class Spots
     {
         public static readonly Vector2 Nest = new(-4.2f, 0.8f), PostBox = new(-2f, 3.8f), Column = new(0.2f, 1.8f), Junction = new(1.9f, -0.6f);
-        public static readonly Vector2 Door = new(3.6f, 4.4f), Log = new(-1.6f, -1.4f), Ferns = new(-5.6f, 3.6f), Rocks = new(0.6f, 4.6f), Flowers = new(5.8f, 2f);
+        public static readonly Vector2 Door = new(3.6f, 4.4f), Log = new(-1.6f, -1.4f), Ferns = new(-5.4f, 5.6f), Rocks = new(1.2f, -2.7f), Flowers = new(5.8f, 2f);
     }
 
     public readonly BirdView birdView;
@@ -51,7 +51,8 @@ public sealed class Level29Scene : LevelScene<Level29>
 
         // ---- the bird on its nest (0) ----
         nest = Put(Props.NestStump(), Spot(Spots.Nest), 20f, "NestStump");
-        birdView = CloseUp<BirdView>("BirdView", On(nest, new Vector3(0f, 1.1f, 0f)), 2f, new Vector3(1.2f, 1.8f, 1.2f), yaw: 20f, id: level.birdViewId);
+        // Its hotspot no wider or taller than the stump and the bird, so the corners behind it take their own taps.
+        birdView = CloseUp<BirdView>("BirdView", On(nest, new Vector3(0f, 0.83f, 0f)), 2f, new Vector3(0.9f, 1.66f, 0.9f), yaw: 20f, id: level.birdViewId);
         Aim(birdView, On(nest, new Vector3(0.1f, 1.9f, -1.7f)));
         var bird = nest.Pivot("NestBird");
         birdRemove = Wire<Touchable>(birdView, nest, "NestBird", birdView.birdRemoveId);
@@ -120,9 +121,10 @@ public sealed class Level29Scene : LevelScene<Level29>
         Aim(logView, Spot(Spots.Log, 1.5f) + new Vector3(0.2f, 0f, -1.7f));
         Scenery(Props.Log(1.3f, 0.22f), new Vector3(0.1f, -0.3f, 0.15f), logView, 15f, "HollowLog");
         pipe2 = Item(logView, Level29.Pipe2Item, Props.PipePiece(), new Vector3(-0.1f, -0.27f, -0.3f), yaw: -10f, scale: 0.7f);
-        fernsView = Corner("FernsView", level.fernsViewId, Spots.Ferns, (Props.Bush(0.9f), new Vector3(-0.5f, -0.4f, 0.2f)), (Props.Stump(0.3f), new Vector3(0.6f, -0.4f, -0.1f)));
-        rocksView = Corner("RocksView", level.rocksViewId, Spots.Rocks, (Props.Rock(0.45f, 4, Toy.Stone), new Vector3(-0.3f, -0.4f, 0f)), (Props.Rock(0.3f, 9, Toy.Stone), new Vector3(0.4f, -0.4f, 0.1f)));
-        flowersView = Corner("FlowersView", level.flowersViewId, Spots.Flowers, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)));
+        fernsView = Corner("FernsView", level.fernsViewId, Spots.Ferns, 1f, (Props.Bush(0.9f), new Vector3(-0.5f, -0.4f, 0.2f)), (Props.Stump(0.3f), new Vector3(0.6f, -0.4f, -0.1f)));
+        // The rocks lie low at the front: a hotspot as high as the others would stand over the log behind them.
+        rocksView = Corner("RocksView", level.rocksViewId, Spots.Rocks, 0.6f, (Props.Rock(0.45f, 4, Toy.Stone), new Vector3(-0.3f, -0.4f, 0f)), (Props.Rock(0.3f, 9, Toy.Stone), new Vector3(0.4f, -0.4f, 0.1f)));
+        flowersView = Corner("FlowersView", level.flowersViewId, Spots.Flowers, 1f, (Props.Flowers(Toy.Pink), new Vector3(-0.3f, -0.4f, 0f)), (Props.Flowers(Toy.Yellow), new Vector3(0.35f, -0.4f, 0.2f)));
 
         Dress();
         Build();
@@ -179,10 +181,10 @@ public sealed class Level29Scene : LevelScene<Level29>
         return SceneMotion.Loop(nest.Pivot("NestBird").gameObject, clip, "Bob");
     }
 
-    /// <summary>A corner of the clearing to look into, its two props for the eye.</summary>
-    private View Corner(string name, int id, Vector2 at, params (Prop prop, Vector3 local)[] props)
+    /// <summary>A corner of the clearing to look into, its two props for the eye; its hotspot <paramref name="high"/> tall from just under the ground.</summary>
+    private View Corner(string name, int id, Vector2 at, float high, params (Prop prop, Vector3 local)[] props)
     {
-        var view = CloseUp<View>(name, Spot(at, 0.4f), 2f, new Vector3(1.6f, 1f, 1.2f), id: id);
+        var view = CloseUp<View>(name, Spot(at, 0.4f), 2f, new Vector3(1.6f, high, 1.2f), id: id, hotspotAt: new Vector3(0f, (high - 1f) / 2f, 0f));
         Aim(view, Spot(at, 1.6f) + new Vector3(0.2f, 0f, -1.8f));
         view.disableInteractables = true;
         for (int i = 0; i < props.Length; i++) Scenery(props[i].prop, props[i].local, view, 20f * i, name + "Prop" + i);

@@ -19,8 +19,8 @@ public sealed class Level31Scene : LevelScene<Level31>
 
     private static class Spots
     {
-        public static readonly Vector2 Box = new(-4.4f, 0.6f), Console = new(-3.4f, 0.1f), Pool = new(-1.2f, -1.2f), GearBox = new(1.9f, 0.6f);
-        public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.1f, 4.8f), Boat = new(3.6f, -1.6f);
+        public static readonly Vector2 Box = new(-4.4f, 0.6f), Console = new(-3.4f, 0.1f), Pool = new(-0.5f, -1.5f), GearBox = new(2.2f, 2.4f);
+        public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.5f, 5.2f), Boat = new(3.6f, -1.6f);
     }
 
     public readonly FisherBoxView boxView;
@@ -65,7 +65,10 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the rock pool under the fishing rod (1) ----
         var pool = Put(Props.BayRodPool(), Spot(Spots.Pool), 0f, "RodPool");
-        rodView = CloseUp<RodView>("RodView", On(pool, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(2.6f, 2.4f, 2f), id: level.rodViewId);
+        // Its hotspot over the pool and the rod's post up to the reel, not the air under the rod's arm, where the gear box
+        // and the console behind it show.
+        rodView = CloseUp<RodView>("RodView", On(pool, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(2.6f, 1.4f, 2f), id: level.rodViewId,
+            hotspotAt: new Vector3(0f, -0.5f, 0f));
         Aim(rodView, On(pool, new Vector3(0.6f, 1.5f, -3.4f)));
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         spool = Ajar(rodView, pool, "Spool", Vector3.UnitX, 0f, SpoolOut, componentId: rodView.spoolId, reverse: true);

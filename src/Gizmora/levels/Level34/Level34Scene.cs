@@ -24,7 +24,7 @@ public sealed class Level34Scene : LevelScene<Level34>
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 3f), Gear = new(2.9f, 2.8f);
         public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, 0.3f);
-        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(-5.6f, 6f);
+        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(6.3f, 5.2f);
     }
 
     public readonly EngineView engineView;
@@ -63,7 +63,9 @@ public sealed class Level34Scene : LevelScene<Level34>
         // ---- the robot's holes: its first one in view 1, its second by the rocket ----
         var hole0 = Put(Props.RobotHole34(), Spot(Spots.Hole0), 0f, "RobotHole0");
         var hole1 = Put(Props.RobotHole34(), Spot(Spots.Hole1), 0f, "RobotHole1");
-        holeView = CloseUp<RobotHoleView>("RobotHoleView", On(hole0, new Vector3(0f, 0.6f, 0f)), 3f, new Vector3(1.4f, 1.4f, 1.4f), id: level.robotHoleViewId);
+        // Its hotspot low over the hole: a box as high as the robot pops up stood over the generator and the car behind it.
+        holeView = CloseUp<RobotHoleView>("RobotHoleView", On(hole0, new Vector3(0f, 0.6f, 0f)), 3f, new Vector3(1.4f, 0.6f, 1.4f), id: level.robotHoleViewId,
+            hotspotAt: new Vector3(0f, -0.4f, 0f));
         Aim(holeView, On(hole0, new Vector3(0.2f, 1.8f, -2.8f)));
         // Seen over the scrap heap, whose hotspot would take the taps.
         holeView.disableInteractables = true;
@@ -218,7 +220,9 @@ public sealed class Level34Scene : LevelScene<Level34>
 
         // ---- the plain views: the lid on the scrap heap (2), the cable by the wreck (5), the dumpster (10) ----
         var scrap = Put(Props.Crate(0.7f, Toy.Rust), Spot(Spots.Scrap), 15f, "ScrapCrate");
-        scrapView = CloseUp<View>("ScrapView", On(scrap, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.2f, 1.2f, 1.2f), yaw: 15f, id: level.scrapViewId);
+        // Its hotspot the crate's own size with the lid on it: the hole and the car behind it show over it.
+        scrapView = CloseUp<View>("ScrapView", On(scrap, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(0.9f, 0.85f, 0.9f), yaw: 15f, id: level.scrapViewId,
+            hotspotAt: new Vector3(0f, -0.37f, 0f));
         Aim(scrapView, On(scrap, new Vector3(-1.6f, 1.9f, -1.6f)));
         lid = Item(scrapView, Level34.LidItem, Props.HoleLid34(), In(scrapView, On(scrap, new Vector3(0f, 0.71f, 0f))), yaw: 10f, scale: 0.7f);
         var car = Put(Props.WreckedCar(Toy.Teal), Spot(Spots.Car), -10f, "WreckedCar");
