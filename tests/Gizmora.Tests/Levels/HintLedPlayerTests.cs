@@ -26,7 +26,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> ArrowsToMend = new()
     {
         ["Level10"] = "the generator's tank target: nothing drawn reaches into its box or stands close behind it",
-        ["Level14"] = "the door view's hotspot stands behind the bar from the overview's snaps the player swipes to: the arrow stands at the bar's edge, and no snap shows a side a tap reaches",
         ["Level24"] = "a swipe round the overview to find the way the arrow shows starts on the HUD at the screen's middle",
         ["Level28"] = "the barrel's metal bars: the arrow stands 55 px off what is drawn at their touch area",
         ["Level37"] = "the kraken's taser target moves as the taser is taken: the tap past the tip meets nothing",
