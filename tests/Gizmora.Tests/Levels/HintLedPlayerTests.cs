@@ -26,8 +26,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> ArrowsToMend = new()
     {
         ["Level10"] = "the generator's tank target: nothing drawn reaches into its box or stands close behind it",
-        ["Level14"] = "the door view's hotspot stands behind the bar from the overview's snaps the player swipes to: the arrow stands at the bar's edge, and no snap shows a side a tap reaches",
-        ["Level22"] = "the boiler's full-shovel target: the arrow stands 153 px off what is drawn there",
         ["Level37"] = "the kraken's taser target moves as the taser is taken: the tap past the tip meets nothing",
         ["Level50"] = "the bolts view's hotspot stands behind the bar from the overview: the arrow finds no side clear of the HUD where a tap past its tip reaches it",
         ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",

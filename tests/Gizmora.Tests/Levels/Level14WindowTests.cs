@@ -78,4 +78,19 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
         BootToLevel();
         SeesHintArrowBeside(scene.crowbarView, scene.crowbarTouch, "level14-hint-crowbar");
     }
+    [WindowFact]
+    public void The_bulb_is_taken_on_the_socket_as_drawn()
+    {
+        BootToLevel(untouched: true);
+        shared.Touched();
+        Open(scene.bulbView);
+        var bar = Inventory.instance!;
+        bar.CollectItem(Level14.Level14.BulbItem, scene.bulb.transform.position);
+        window.StepUntil(() => bar.GetItemOfType(Level14.Level14.BulbItem)?.isEnabled == true, "the bulb to settle in the bar");
+        // The steel socket under the shade, where a player brings the bulb (the target once hung under it, over the post).
+        var socket = Screen(scene.board.Point("Socket"), new Vector3(0f, 0f, 0.04f));
+        var met = ArrowAimCheck.Meets(new Vector2(socket.X, socket.Y), out var hit);
+        var shot = window.Capture("level14-bulb-socket");
+        Assert.True(hit == scene.bulbTarget.collider, $"a bulb brought to the socket at ({socket.X:0}, {socket.Y:0}) of {shot.Path} meets {met}");
+    }
 }

@@ -108,4 +108,22 @@ public sealed class Level15WindowTests : LevelWindowTest<Level15Scene>
         var open = window.Capture("level15-door-open");
         Sees(open, Screen(scene.door.Point("Doorway"), new Vector3(0f, 1.8f, 3f)), c => !Navy(c), "the way out through the open doorway");
     }
+    [WindowFact]
+    public void The_empty_can_s_arrow_and_touch_stand_on_the_can_not_on_the_crate_under_it()
+    {
+        BootToLevel(untouched: true);
+        SeesHintArrowBeside(scene.crateView, scene.emptyCan, "level15-hint-can");
+        // Its touch area ends within a finger of the can as drawn: a tap on the crate's top in front of it is the crate's.
+        var drawn = ArrowAimCheck.Drawn(scene.emptyCan.transform);
+        float drawnLow = drawn.Min(t => MathF.Min(t.a.Y, MathF.Min(t.b.Y, t.c.Y))), drawnHigh = drawn.Max(t => MathF.Max(t.a.Y, MathF.Max(t.b.Y, t.c.Y)));
+        var box = OrientedBox.Of(scene.emptyCan.collider!).Corners().Select(cam.WorldToScreenPoint).ToList();
+        float boxLow = box.Min(p => p.Y), boxHigh = box.Max(p => p.Y);
+        const float finger = 2f * ArrowAimCheck.Near;
+        Assert.True(MathF.Abs(boxLow - drawnLow) < finger && MathF.Abs(boxHigh - drawnHigh) < finger,
+            $"the can's touch area runs {boxLow:0}-{boxHigh:0} px up the screen, its drawn body {drawnLow:0}-{drawnHigh:0}");
+        var body = scene.emptyCan.GetComponentInChildren<MeshRenderer>()!.bounds.center;
+        var middle = cam.WorldToScreenPoint(body);
+        var met = ArrowAimCheck.Meets(new Vector2(middle.X, middle.Y), out var hit);
+        Assert.True(hit == scene.emptyCan.collider, $"a tap on the can's body at ({middle.X:0}, {middle.Y:0}) meets {met}");
+    }
 }

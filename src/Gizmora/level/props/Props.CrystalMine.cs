@@ -234,13 +234,19 @@ public static partial class Props
         return p.Done(footprint: new Vector2(1.9f, 1.9f));
     }
 
-    /// <summary>A tin funnel, its spout along -x.</summary>
+    /// <summary>A tin funnel, its spout along -x: a thin open bowl with a rolled rim, so its mouth shows hollow.</summary>
     public static Prop CrystalFunnel()
     {
         var p = new PropMaker("CrystalFunnel");
+        // The wall's section turned round the funnel's axis: up the outside from the spout's end to the rim, back down the inside.
+        var wall = new[]
+        {
+            new Vector2(0.03f, -0.27f), new Vector2(0.045f, -0.27f), new Vector2(0.045f, -0.03f), new Vector2(0.21f, 0.28f),
+            new Vector2(0.19f, 0.28f), new Vector2(0.03f, -0.01f), new Vector2(0.03f, -0.27f),
+        };
         p.Show("CrystalFunnel", () => new ModelBuilder()
-            .Cone(0.2f, 0.3f, V(0.15f, 0f, 0f), Toy.Steel, euler: V(0f, 0f, 90f), finish: Finish.Metal)
-            .Cylinder(0.05f, 0.3f, V(-0.12f, 0f, 0f), Toy.Steel, euler: V(0f, 0f, 90f), finish: Finish.Metal));
+            .Lathe(wall, Vector3.Zero, Toy.Steel, euler: V(0f, 0f, -90f), finish: Finish.Metal, shading: Shading.Flat)
+            .Torus(0.2f, 0.03f, V(0.28f, 0f, 0f), Toy.Steel, euler: V(0f, 0f, -90f), finish: Finish.Metal));
         p.Touch(p.root, 0.04f);
         return p.Done(shadow: false);
     }

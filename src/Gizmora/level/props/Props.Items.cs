@@ -75,6 +75,9 @@ public static partial class Props
         return p.Done();
     }
 
+    /// <summary>The oil can's body without its spout and handle, in the prop's space: a touch that ends where the round body does.</summary>
+    public static readonly Bounds OilCanBody = new(V(0f, 0.18f, 0f), V(0.5f, 0.4f, 0.48f));
+
     /// <summary>
     /// An oil can: a squat body, a long spout to the left (-x) and a handle on the right. The can tilts about the
     /// pivot "Can" at the bottom of its spout side; "PourPoint" is the tip of the spout and moves with it.

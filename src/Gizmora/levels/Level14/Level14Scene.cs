@@ -19,7 +19,7 @@ public sealed class Level14Scene : LevelScene<Level14>
     private static class Spots
     {
         public static readonly Vector2 Left = new(-2.3f, 2.2f), Right = new(0.3f, 2.2f), Top = new(-1f, 2.2f);
-        public static readonly Vector2 Junk = new(-5.2f, 1.6f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(3.6f, 6.4f);
+        public static readonly Vector2 Junk = new(-5.2f, 1.6f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(2.8f, 7.2f);
     }
 
     public readonly ContainerView rightContainer, leftContainer;
@@ -114,7 +114,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         ballBody.isKinematic = true;
         thrown.gameObject.SetActive(false);
         dogView.ball = ballBody;
-        bulb = Item(dogView, Level14.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(DogView.RestX - 0.1f, 0f, 0.55f))), enabled: false);
+        // Behind the dog's tail, on the side of its rest it never paces to, so no pose shows it walking over the bulb.
+        bulb = Item(dogView, Level14.BulbItem, Props.LightBulb(), In(dogView, On(ledge, new Vector3(DogView.RestX - 0.7f, 0f, 0.2f))), enabled: false);
         dogView.lightBulb = bulb;
 
         // ---- the junk panel with the stuck crowbar ----
@@ -178,7 +179,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         Aim(bulbView, On(board, new Vector3(0f, 2.1f, -2.6f)));
         bulbView.openedSoundId = "sparks";
         // Screwed up into the socket in the socket's own axes, its base up: the bulb's own z runs up the screw.
-        var screw = UseRig.Place(this, bulbView, In(bulbView, On(socket, new Vector3(0f, 0f, -0.25f))), new Vector3(0.5f, 0.5f, 0.5f), Level14.BulbItem,
+        // The target is the socket and the shade round it as drawn, with the bulb's place under it.
+        var screw = UseRig.Place(this, bulbView, In(bulbView, On(socket, new Vector3(0f, 0f, -0.05f))), new Vector3(0.5f, 0.5f, 0.4f), Level14.BulbItem,
             Props.LightBulb(), under: board.transform, at: In(board, socket) - new Vector3(0f, 0.5f, 0f), modelAt: Vector3.Zero, turn: new Vector3(-90f, 0f, 0f),
             rideTo: LightBulbView.BulbIn, onto: socket, pointAxes: true, id: bulbView.bulbTargetId, name: "ScrewedBulb", targetName: "BulbTarget");
         (bulbTarget, bulbView.bulb) = (screw.target, screw.shown);

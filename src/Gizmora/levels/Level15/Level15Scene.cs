@@ -214,7 +214,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         crateView = CloseUp("CrateView", On(crate.Point("Top")) + new Vector3(0f, 0.2f, 0f), 1.9f, new Vector3(1f, 1.2f, 1f));
         Aim(crateView, On(crate, new Vector3(0.3f, 2f, -1.6f)));
         crateView.disableInteractables = true;
-        emptyCan = Item(crateView, Level15.EmptyCanItem, Touched(Props.OilCan()), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
+        // Touched on its body only: a box round the spout and handle reached far over the crate's top in front of it.
+        emptyCan = Item(crateView, Level15.EmptyCanItem, Touched(Props.OilCan(), Props.OilCanBody), In(crateView, On(crate.Point("Top"))), yaw: -30f, scale: 0.7f);
 
         // ---- the fuel drums in the corner, a place to look ----
         drumsView = CloseUp("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f));

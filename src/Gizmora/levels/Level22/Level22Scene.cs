@@ -19,7 +19,7 @@ public sealed class Level22Scene : LevelScene<Level22>
 
     private static class Spots
     {
-        public static readonly Vector2 Console = new(-6.2f, -1.4f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -1.4f);
+        public static readonly Vector2 Console = new(-6.4f, -0.6f), Controls = new(-3f, -1.9f), Nook = new(1.6f, -1.4f);
         public static readonly Vector2 PlatformDesk = new(2.4f, 6.5f), Boiler = new(-4.6f, 6.4f), Door = new(-0.8f, 8.3f);
     }
 
@@ -185,7 +185,7 @@ public sealed class Level22Scene : LevelScene<Level22>
         var cageLever = Put(Props.Lever(Toy.Red, 0.5f), Spot(Spots.PlatformDesk + new Vector2(0.7f, 0.1f), 1.01f), 0f, "CageLever");
         batteryHandle = LeverRig.Place(this, platformView, cageLever, "Handle", CageLeverOpen, Vector3.UnitX, xToY: 1f, id: platformView.batteryHandleId).rotator;
         platformView.batteryHandle = batteryHandle;
-        funnel = Item(platformView, Level22.FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.1f, -0.3f), 0.2f)),
+        funnel = Item(platformView, Level22.FunnelItem, Props.CrystalFunnel(), In(platformView, Spot(Spots.PlatformDesk + new Vector2(-1.5f, -0.5f), 0.2f)),
             yaw: 30f);
 
         platformCutScene = CutScene("PlatformCutScene", Spot(new Vector2(Props.MineRailX, 7.5f), 1f),
@@ -217,12 +217,14 @@ public sealed class Level22Scene : LevelScene<Level22>
         Aim(keyView, Spot(Spots.Nook, 1.7f) + new Vector3(0.1f, 0f, -1.7f));
         Scenery(Props.Rock(0.7f, 3, Props.MineRock), new Vector3(0.55f, -0.4f, 0.35f), keyView, 0f, "NookRock");
         Scenery(Props.CrystalChunk(0.22f, 3), new Vector3(-0.55f, -0.2f, 0.35f), keyView, 0f, "NookCrystal");
-        key = Item(keyView, Level22.KeyItem, Props.Key(Toy.Gold), new Vector3(-0.05f, -0.36f, -0.05f), yaw: 20f, id: keyView.keyId);
-        keyView.effects = new[] { Particles.Sparks(keyView.transform, "KeyGlow", new Vector3(-0.05f, -0.3f, -0.05f), Toy.Gold, 8f, 0.15f, 0.2f, 0.9f, gravity: 0f) };
-        var glow = PropMaker.Piece(keyView.transform, "KeyGlowDisc", PrimitiveType.Cylinder, new Vector3(-0.05f, -0.39f, -0.05f), new Vector3(0.6f, 0.005f, 0.6f),
+        // The key towards the rocks, the shovel in front of it and well in from the floor's edge.
+        var keyAt = new Vector3(-0.1f, -0.36f, 0.15f);
+        key = Item(keyView, Level22.KeyItem, Props.Key(Toy.Gold), keyAt, yaw: 20f, id: keyView.keyId);
+        keyView.effects = new[] { Particles.Sparks(keyView.transform, "KeyGlow", keyAt + new Vector3(0f, 0.06f, 0f), Toy.Gold, 8f, 0.15f, 0.2f, 0.9f, gravity: 0f) };
+        var glow = PropMaker.Piece(keyView.transform, "KeyGlowDisc", PrimitiveType.Cylinder, keyAt - new Vector3(0f, 0.03f, 0f), new Vector3(0.6f, 0.005f, 0.6f),
             PropMaker.Glowing(Toy.Gold with { a = 0.35f }));
         keyView.shadows = new Renderer[] { glow };
-        shovel = Item(keyView, Level22.ShovelItem, Props.CrystalShovel(), new Vector3(0.1f, -0.37f, -0.35f), yaw: -15f, scale: 0.8f);
+        shovel = Item(keyView, Level22.ShovelItem, Props.CrystalShovel(), new Vector3(0.15f, -0.37f, -0.12f), yaw: -15f, scale: 0.8f);
 
         // ---- the boiler (8) ----
         var boiler = Put(Props.CrystalBoiler(), Spot(Spots.Boiler), 0f, "CrystalBoiler");
@@ -237,7 +239,8 @@ public sealed class Level22Scene : LevelScene<Level22>
         (funnelTarget, boilerView.usedFunnel) = (usedFunnel.target, usedFunnel.shown);
         var pourAt = boiler.Point("ShovelPour");
         var pouring = Props.CrystalShovel();
-        var poured = UseRig.Place(this, boilerView, In(boilerView, pourAt), new Vector3(0.7f, 0.5f, 0.6f), Level22.ShovelFullItem, pouring,
+        // The dust is poured into the funnel: its target is the funnel's bowl as it stands in the mouth, not the air the shovel tips in.
+        var poured = UseRig.Place(this, boilerView, In(boilerView, On(mouth, new Vector3(0.15f, 0.05f, 0f))), new Vector3(0.4f, 0.6f, 0.5f), Level22.ShovelFullItem, pouring,
             at: On(pourAt), under: stage, turn: new Vector3(0f, 180f, 0f), rideTo: BoilerPowerView.ShovelPouring, onto: pourAt, name: "UsedShovelFull",
             id: boilerView.shovelFullTargetId, enabled: false, targetName: "ShovelFullTarget");
         (shovelFullTarget, boilerView.shovelFullTarget) = (poured.target, poured.target);

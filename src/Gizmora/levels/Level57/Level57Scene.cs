@@ -22,9 +22,9 @@ public sealed class Level57Scene : LevelScene<Level57>
 
     private static class Spots
     {
-        public static readonly Vector2 RightMachine = new(3.4f, 2.6f), LeftMachine = new(-3.4f, 2.6f), Robot = new(0f, 1.6f), Bay = new(1.5f, 0.9f);
+        public static readonly Vector2 RightMachine = new(3.9f, 2.1f), LeftMachine = new(-3.4f, 2.6f), Robot = new(-0.3f, 1.6f), Bay = new(1.5f, 0.5f);
         public static readonly Vector2 Crate = new(-1.6f, 0.6f), Tube = new(2.8f, 5.6f), Door = new(-2.6f, 5.8f);
-        public static readonly Vector2 Shelf1 = new(4.6f, -0.6f), Shelf2 = new(-4.6f, -0.6f);
+        public static readonly Vector2 Shelf1 = new(4.5f, -1.4f), Shelf2 = new(-4.6f, -0.6f);
     }
 
     public readonly ColorPipesView rightPipes, leftPipes;

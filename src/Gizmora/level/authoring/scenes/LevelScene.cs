@@ -189,12 +189,14 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
         return part.gameObject;
     }
 
-    /// <summary>A kit prop with a collider round all of it, for one picked up whole.</summary>
-    protected static Prop Touched(Prop prop)
+    /// <summary>A kit prop with a collider round all of it (or round the given <paramref name="box"/> of its space), for one picked up whole.</summary>
+    protected static Prop Touched(Prop prop, Bounds? box = null)
     {
         foreach (var c in prop.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(c);
         prop.touches.Clear();
-        new PropMaker(prop).Touch(prop.transform);
+        var maker = new PropMaker(prop);
+        if (box is { } b) maker.Touch(prop.transform, b.center, b.size);
+        else maker.Touch(prop.transform);
         return prop;
     }
 
