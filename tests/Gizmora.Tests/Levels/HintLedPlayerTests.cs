@@ -25,7 +25,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     /// <summary>Levels whose arrows still miss what they hint, with what each still does: played the old way until mended.</summary>
     private static readonly Dictionary<string, string> ArrowsToMend = new()
     {
-        ["Level10"] = "the generator's tank target: nothing drawn reaches into its box or stands close behind it",
         ["Level14"] = "the door view's hotspot stands behind the bar from the overview's snaps the player swipes to: the arrow stands at the bar's edge, and no snap shows a side a tap reaches",
         ["Level22"] = "the boiler's full-shovel target: the arrow stands 153 px off what is drawn there",
         ["Level24"] = "a swipe round the overview to find the way the arrow shows starts on the HUD at the screen's middle",

@@ -89,8 +89,9 @@ public sealed class Level10Scene : LevelScene<Level10>
         var gen = Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
         var tank = Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
         var gauge = Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
-        tankTarget = UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.75f)),
-            Level10.FullBucketItem, new Vector3(0.6f, 0.4f, 0.6f));
+        // Round the drum's lid, a little wider than the drum: the bucket is dropped on the lid a player sees.
+        tankTarget = UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.2f)),
+            Level10.FullBucketItem, new Vector3(0.9f, 0.4f, 0.9f));
         var pouring = Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.1f), 2f)), null, generatorView.transform);
         Scenery(Props.Bucket(Toy.Orange), Vector3.Zero, pouring.transform, 0f, "Pail", shadow: false);
         SceneMotion.States(pouring, ("Pour", PourClip())).enabled = false;
