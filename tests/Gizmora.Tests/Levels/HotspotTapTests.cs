@@ -32,7 +32,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level01"] = "PlaneTurbine opens TorchBarrel; Boat opens Rocks; TorchBarrel opens Boat, Sandcastle; DoorSide opens FireBarrels, TorchBarrel, Door; Door opens FireBarrels, DoorSide, TorchBarrel",
-        ["Level04"] = "OilPuddle opens Battery from -90 and -68 degrees (the battery's corner stands before it, low on the ground) and meets nothing (the loop's sleepers round the puddle have their middle in its hotspot)",
+        ["Level04"] = "a gap of the check, not the scene: the loop's sleepers round the puddle count as OilPuddle's object because their middle lies in its hotspot, so taps on them meet nothing, or open Battery from -90 and -68 degrees where the cap stands beyond them; the puddle itself takes its taps",
         ["Level06"] = "Wheel meets nothing; DoorShield opens Connector, Robot; Connector opens Robot; Robot opens Head; CodeLock opens DoorShield, Robot; CodeStone opens DoorShield; Floor opens Head",
         ["Level07"] = "Levers opens Crane, Barrels; Crane opens Levers (the crane stands in front of the lever stand from -23 degrees); Coal opens Robot (the hearth stands behind the robot, only its hood shows); Barrels opens Crane",
         ["Level09"] = "Code opens Shaft, Container; Shaft opens Container and meets nothing; Bench opens Bin, Lamp; Crates opens Container; Barrels opens Shaft; Lamp opens Container, Shaft, Barrels and meets nothing",
