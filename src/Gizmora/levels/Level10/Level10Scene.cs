@@ -56,6 +56,8 @@ public sealed class Level10Scene : LevelScene<Level10>
     {
         // Seen a little farther round: the petrol tap at the front left clears the robot's corner from the far ends.
         Orbit(60f, 60f);
+        // And a little farther back, so the crane at the right stands clear of the inventory bar.
+        OrbitFarther(2.5f);
         HandsOut(Level10.FullBucketItem, Level10.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
