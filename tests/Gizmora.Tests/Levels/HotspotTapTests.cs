@@ -31,7 +31,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string> Left = new()
     {
-        ["Level01"] = "PlaneTurbine opens TorchBarrel; Boat opens Rocks; TorchBarrel opens Boat, Sandcastle; DoorSide opens FireBarrels, TorchBarrel, Door; Door opens FireBarrels, DoorSide, TorchBarrel",
+        ["Level01"] = "PlaneTurbine opens TorchBarrel from -79 degrees and TorchBarrel opens Sandcastle from 0 (the drum's hotspot, the torch barrel rig's, stands taller than the drum); DoorSide opens FireBarrels, TorchBarrel, Door; Door opens FireBarrels, DoorSide, TorchBarrel (its console stands beside the door, out of its hotspot and under the side's)",
         ["Level04"] = "a gap of the check, not the scene: the loop's sleepers round the puddle count as OilPuddle's object because their middle lies in its hotspot, so taps on them meet nothing, or open Battery from -90 and -68 degrees where the cap stands beyond them; the puddle itself takes its taps",
         ["Level06"] = "Wheel meets nothing; DoorShield opens Connector, Robot; Connector opens Robot; Robot opens Head; CodeLock opens DoorShield, Robot; CodeStone opens DoorShield; Floor opens Head",
         ["Level07"] = "Levers opens Crane from -33 and -11 degrees (the crane stands before the lever stand); Coal opens Robot (the hearth stands behind the robot, only its hood shows); Scrap opens Crane from 10 degrees; Barrels opens Crane from -54 degrees",
