@@ -20,7 +20,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     private static class Spots
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
-        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.5f, 0.8f), Boiler = new(5.75f, 1.05f);
+        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(5.75f, 1.05f);
         public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-5.2f, 1.9f);
     }
 
@@ -137,14 +137,17 @@ public sealed class Level07Scene : LevelScene<Level07>
         Disabled(tankView);
 
         // ---- the robot, its anvil and its boiler ----
-        robot = Put(Props.ForgeRobot(), Spot(Spots.Robot), 0f, "ForgeRobot");
+        // Stood right of the door and turned a little to the hearth, so its raised hammer shows over the anvil and the
+        // hearth, not before the door's lock box.
+        robot = Put(Props.ForgeRobot(), Spot(Spots.Robot), 10f, "ForgeRobot");
         // The anvil stands where the hammer comes down, its face a little under the blow: the hammer meets the top of
         // the hot key lying there, flattened as it is forged, not the anvil through the key.
         var blow = HammerDown(robot);
         anvil = Put(Props.Anvil(blow.Y - HotKeyUnderBlow), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
         robotView = CloseUp<RobotView>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
-        Aim(robotView, On(face, new Vector3(0.4f, 2f, -4.9f)));
+        // Seen from the left, the hammer stands against the hearth behind it.
+        Aim(robotView, On(face, new Vector3(-0.5f, 2f, -4.8f)));
         robotView.openedSoundId = "generatorLoop";
         (robotView.wholeArm, robotView.forearm, robotView.hand) = (robot.Pivot("Arm").gameObject, robot.Pivot("Forearm").gameObject, robot.Pivot("Hand").gameObject);
         keyHotTarget = UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem,
