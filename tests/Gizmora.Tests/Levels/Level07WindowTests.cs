@@ -80,6 +80,19 @@ public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
     }
 
     [WindowFact]
+    public void The_forge_stays_walled_in_at_the_right_end_of_its_orbit()
+    {
+        BootToLevel();
+        ShotsFromTheOrbitLimits("level07-orbit");
+        // The shot the helper names left is the one from the orbit's right end: beside the bar, where the floor's edge
+        // and the sky past it showed, the side wall fills the frame.
+        var shot = Snapshot.Load(System.IO.Path.Combine(window.ShotFolder, "level07-orbit-left.png"));
+        foreach (float x in new[] { 1000f, 1060f, 1120f })
+            foreach (float y in new[] { 370f, 470f })
+                Sees(shot, new Vector3(x, y, 0f), Brick, "the forge's side wall");
+    }
+
+    [WindowFact]
     public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
     {
         BootToLevel();

@@ -89,7 +89,8 @@ public sealed class Level01Scene : LevelScene<Level01>
         hatchCell = HiddenBattery(hatchView, "HatchCell", In(hatchView, On(plane, new Vector3(1.03f, 1f, -0.73f))), scale: 0.6f);
 
         // The rowing boat with the torch in it.
-        boatView = CloseUp("BoatView", Spot(Spots.Boat, 0.5f), 1.7f, new Vector3(2.4f, 1.2f, 1.4f), yaw: 15f);
+        // Its hotspot no higher than the boat and its torch: taller, it stood before the burning drum.
+        boatView = CloseUp<View>("BoatView", Spot(Spots.Boat, 0.5f), 1.7f, new Vector3(2.4f, 0.85f, 1.4f), yaw: 15f, hotspotAt: new Vector3(0f, -0.175f, 0f));
         var boat = Scenery(Props.RowingBoat(), new Vector3(0f, -0.5f, 0f), boatView, 0f, "RowingBoat");
         torch = Item(boatView, Level01.TorchItem, Props.Torch(), In(boatView, boat.Point("Inside")));
         // Lying across the seats, its head towards the bow.
@@ -131,7 +132,8 @@ public sealed class Level01Scene : LevelScene<Level01>
         sandcastleView = CloseUp<BatteryHiddenView>("SandcastleView", Spot(Spots.Sandcastle, 0.5f), 1.5f, new Vector3(1.6f, 1.3f, 1.2f), yaw: 20f);
         var castle = Prop(Props.Sandcastle(), new Vector3(0f, -0.5f, 0f), sandcastleView, 0f, "Sandcastle");
         sandcastleCell = HiddenBattery(sandcastleView, "SandcastleCell", In(sandcastleView, castle.Point("Gate")), scale: 0.7f);
-        rocksView = CloseUp<BatteryHiddenView>("RocksView", Spot(Spots.Rocks, 0.4f), 1.4f, new Vector3(1.5f, 1f, 1.3f), yaw: -10f);
+        // Its hotspot keeps low over the low rocks: taller, it stood before the boat.
+        rocksView = CloseUp<BatteryHiddenView>("RocksView", Spot(Spots.Rocks, 0.4f), 1.4f, new Vector3(1.5f, 0.6f, 1.3f), yaw: -10f, hotspotAt: new Vector3(0f, -0.2f, 0f));
         Prop(Props.Rock(0.75f, 4), new Vector3(-0.35f, -0.4f, 0.15f), rocksView, 0f, "BigRock");
         Prop(Props.Rock(0.5f, 7), new Vector3(0.4f, -0.4f, 0.2f), rocksView, 40f, "Stone");
         Prop(Props.Rock(0.3f, 9), new Vector3(0.15f, -0.4f, -0.3f), rocksView, 80f, "Pebble");

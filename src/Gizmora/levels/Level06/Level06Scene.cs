@@ -68,8 +68,9 @@ public sealed class Level06Scene : LevelScene<Level06>
         // The stage is seen from its open side, 90 degrees left of the first pose to 60 right: the wheel and the crate at the front left clear the robot's corner from the far left.
         Orbit(90f, 60f);
         // ---- the wheel on its pipe, and the pool it fills ----
-        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 0.9f),
-            id: level.wheelViewId);
+        // Its hotspot reaches back over the post the wheel stands on.
+        wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 1.1f),
+            id: level.wheelViewId, hotspotAt: new Vector3(0f, 0f, 0.45f));
         Scenery(Props.Plinth(1f, 0.5f), new Vector3(0f, -0.85f, 0.6f), wheelView, 0f, "WheelPost");
         var valve = Prop(Props.Valve(Toy.Red, 0.3f), new Vector3(0f, 0f, 0.35f), wheelView, 0f, "Valve");
         wheel = Ajar(wheelView, valve, "Wheel", Vector3.UnitZ, 0f, WheelLow, componentId: wheelView.wheelId);
@@ -164,7 +165,8 @@ public sealed class Level06Scene : LevelScene<Level06>
 
         // ---- the gate: its shield gate, the missing tile's second target, and the door ----
         var gate = Put(Props.RuinGate(1.5f, 2.4f), Spot(Spots.Gate), 0f, "Gate");
-        shieldView = CloseUp<DoorShieldView>("DoorShieldView", Spot(new Vector2(1f, 2.2f), 1f), 4f, new Vector3(2.6f, 2f, 1.2f));
+        // Its hotspot spans the floor shield from end to end, and no farther left: the code lock stands there behind it.
+        shieldView = CloseUp<DoorShieldView>("DoorShieldView", Spot(new Vector2(1f, 2.2f), 1f), 4f, new Vector3(2.7f, 2f, 1.2f), hotspotAt: new Vector3(0.45f, 0f, 0f));
         shieldView.floorPiece = tiles[FloorPuzzleView.PieceTile];
         var shieldGate = Scenery(Props.ShieldGate(1.5f, 2.4f), On(gate.Point("GateDown")), 0f, "ShieldGate");
         RideRig.Place(this, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));

@@ -20,7 +20,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     private static class Spots
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
-        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.5f, 0.8f), Boiler = new(5.75f, 1.05f);
+        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(5.75f, 1.05f);
         public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-5.2f, 1.9f);
     }
 
@@ -43,14 +43,16 @@ public sealed class Level07Scene : LevelScene<Level07>
 
     public Level07Scene() : base(SceneName, 7, LevelSettings.ChapterType.Industrial)
     {
-        // The stage is seen from its open side, 30 degrees left of the first pose to 75 right.
-        Orbit(30f, 75f);
+        // The stage is seen from its open side, 30 degrees left of the first pose to 55 right.
+        Orbit(30f, 55f);
         // Looking a little higher, so the split door shows whole under the top of the frame; the barrels stand a
         // little back, clear of the robot's corner.
         OrbitLower(-0.1f);
         // ---- the back wall and the split steel door ----
         Scenery(Props.BrickWall(2.7f, 4.4f), Spot(new Vector2(-4.85f, 3.85f)), name: "WallLeft");
         Scenery(Props.BrickWall(4.7f, 4.4f), Spot(new Vector2(3.85f, 3.85f)), name: "WallRight");
+        // The right side is walled in too: from the orbit's right the floor's edge showed against the sky there.
+        Scenery(Props.BrickWall(8.6f, 4.4f), Spot(new Vector2(6.4f, 0.6f)), yaw: 90f, name: "WallSide");
         door = Put(Props.SplitDoor(), Spot(Spots.Door), 0f, "SplitDoor");
         doorView = CloseUp<DoorView>("DoorView", On(door, new Vector3(0f, 1.8f, -0.3f)), 5f, new Vector3(2.6f, 3.6f, 0.6f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.6f, 2.1f, -4.6f)));
@@ -81,7 +83,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         console = ConnectorRig.Place(this, leversView, "Console", In(leversView, Spot(Spots.Console)), yaw: -10f).connector;
 
         // ---- the water crane over the well ----
-        well = Put(Props.Well(), Spot(Spots.Well), 0f, "Well");
+        // Turned so that its cover slides off to the right onto open floor: behind it stands the lever stand.
+        well = Put(Props.Well(), Spot(Spots.Well), 90f, "Well");
         var crane = Put(Props.WaterCrane(1.1f), Spot(Spots.Crane), 0f, "WaterCrane");
         var spindle = crane.Pivot("Spindle");
         craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.9f, 1.6f, 0.8f), id: level.craneViewId);
@@ -105,7 +108,7 @@ public sealed class Level07Scene : LevelScene<Level07>
         // The hose lies at the bottom of the dry well and floats up with the water.
         shaftView = CloseUp<View>("ShaftView", On(well, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.4f, 0.8f, 1.4f), id: level.hoseViewId);
         shaftView.parent = craneView;
-        Aim(shaftView, On(well, new Vector3(0.1f, 3.1f, -1.6f)));
+        Aim(shaftView, Spot(Spots.Well, 3.1f) + new Vector3(0.1f, 0f, -1.6f));
         hose = Item(shaftView, Level07.HoseItem, Props.HoseCoil(), In(shaftView, On(well, new Vector3(0f, 0.12f, 0f))), enabled: false);
         hose.transform.SetParent(water, true);
         craneView.hose = hose;
@@ -134,14 +137,17 @@ public sealed class Level07Scene : LevelScene<Level07>
         Disabled(tankView);
 
         // ---- the robot, its anvil and its boiler ----
-        robot = Put(Props.ForgeRobot(), Spot(Spots.Robot), 0f, "ForgeRobot");
+        // Stood right of the door and turned a little to the hearth, so its raised hammer shows over the anvil and the
+        // hearth, not before the door's lock box.
+        robot = Put(Props.ForgeRobot(), Spot(Spots.Robot), 10f, "ForgeRobot");
         // The anvil stands where the hammer comes down, its face a little under the blow: the hammer meets the top of
         // the hot key lying there, flattened as it is forged, not the anvil through the key.
         var blow = HammerDown(robot);
         anvil = Put(Props.Anvil(blow.Y - HotKeyUnderBlow), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
         robotView = CloseUp<RobotView>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
-        Aim(robotView, On(face, new Vector3(0.4f, 2f, -4.9f)));
+        // Seen from the left, the hammer stands against the hearth behind it.
+        Aim(robotView, On(face, new Vector3(-0.5f, 2f, -4.8f)));
         robotView.openedSoundId = "generatorLoop";
         (robotView.wholeArm, robotView.forearm, robotView.hand) = (robot.Pivot("Arm").gameObject, robot.Pivot("Forearm").gameObject, robot.Pivot("Hand").gameObject);
         keyHotTarget = UseTarget(robotView, "AnvilTarget", In(robotView, On(face, new Vector3(0f, 0.1f, 0f))), Level07.KeyHotItem,

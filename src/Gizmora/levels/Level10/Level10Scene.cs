@@ -56,6 +56,8 @@ public sealed class Level10Scene : LevelScene<Level10>
     {
         // Seen a little farther round: the petrol tap at the front left clears the robot's corner from the far ends.
         Orbit(60f, 60f);
+        // And a little farther back, so the crane at the right stands clear of the inventory bar.
+        OrbitFarther(2.5f);
         HandsOut(Level10.FullBucketItem, Level10.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
@@ -85,12 +87,15 @@ public sealed class Level10Scene : LevelScene<Level10>
         _ = drum;
 
         // ---- the generator, its tank and gauge ----
-        generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.4f, 1.8f, 1.4f), id: level.generatorViewId);
+        // Its hotspot holds the tank beside the generator too.
+        generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.8f, 1.8f, 1.4f), id: level.generatorViewId,
+            hotspotAt: new Vector3(0.2f, 0f, 0f));
         var gen = Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
         var tank = Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
         var gauge = Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
-        tankTarget = UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.75f)),
-            Level10.FullBucketItem, new Vector3(0.6f, 0.4f, 0.6f));
+        // Round the drum's lid, a little wider than the drum: the bucket is dropped on the lid a player sees.
+        tankTarget = UseTarget(generatorView, "TankTarget", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f), 1.2f)),
+            Level10.FullBucketItem, new Vector3(0.9f, 0.4f, 0.9f));
         var pouring = Object("PouringBucket", In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.1f), 2f)), null, generatorView.transform);
         Scenery(Props.Bucket(Toy.Orange), Vector3.Zero, pouring.transform, 0f, "Pail", shadow: false);
         SceneMotion.States(pouring, ("Pour", PourClip())).enabled = false;
@@ -144,7 +149,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         Aim(robotView, Spot(Spots.Robot, 1.5f) + new Vector3(-0.2f, 0f, -2.1f));
 
         // ---- the bomb hatch ----
-        hatchView = CloseUp<BombHatchView>("BombHatchView", Spot(Spots.Hatch, 0.45f), 1.8f, new Vector3(1.3f, 0.8f, 1.1f));
+        // Its hotspot holds the crate beside the box that the cover slides onto.
+        hatchView = CloseUp<BombHatchView>("BombHatchView", Spot(Spots.Hatch, 0.45f), 1.8f, new Vector3(1.8f, 0.8f, 1.1f), hotspotAt: new Vector3(0.25f, 0f, 0f));
         var hatch = Prop(Props.BombHatch(), In(hatchView, Spot(Spots.Hatch)), hatchView, 0f, "Hatch");
         hatchCover = AjarSlider(hatchView, hatch, "Cover", new Vector3(0.8f, 0f, 0f), 0f);
         // Slid off, the cover comes to rest on a crate beside the box, as high as its top.
@@ -284,7 +290,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         Scenery(Props.Pipe(new[] { new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 2.6f, 0f), new Vector3(3.2f, 0f, 0f) }, 0.12f, Props.PlantPipe),
             Spot(new Vector2(-3.4f, 5.8f)), 0f, "BackPipe");
         foreach (var (across, back, yaw) in new[] { (-5.6f, -0.2f, 20f), (5.9f, -2.6f, 70f), (5.6f, 3.9f, 10f) })
-            Put(Props.FuelBarrel(PlantRed), Spot(new Vector2(across, back)), yaw);
-        Put(Props.Crate(0.8f), Spot(new Vector2(-5.4f, 1.8f)), 15f);
+            Scenery(Props.FuelBarrel(PlantRed), Spot(new Vector2(across, back)), yaw: yaw);
+        Scenery(Props.Crate(0.8f), Spot(new Vector2(-5.4f, 1.8f)), yaw: 15f);
     }
 }
