@@ -14,17 +14,19 @@ namespace Gizmora.Bench;
 /// a hotspot, aimed at what is drawn there), against the same frames with the arrow taken down, while a finger
 /// swipes the camera round the orbit and back (the hotspot moves on the screen every frame), then with the camera
 /// still (the wobbling engine and the embers go on). The phases take turns in short blocks, so the machine's load
-/// weighs on each alike. The arrow's own cost is what its frames take over the frames without it.
+/// weighs on each alike. The arrow's own cost is what its frames take over the frames without it, read best on the
+/// main thread's CPU time (the game's work and the drawing calls; not the software rasteriser's threads). In the
+/// window, and on the headless host as the tests step the game.
 /// </summary>
-public sealed class HintArrowBench : IBenchmark
+public abstract class HintArrowBench(bool headless) : IBenchmark
 {
-    public string Name => "hint arrow: aim over level 01's orbiting overview, against no arrow (Raylib)";
-    public double TargetMs => 33.0;
+    public string Name => $"hint arrow: aim over level 01's orbiting overview, against no arrow ({(headless ? "headless" : "Raylib")})";
+    public double TargetMs => headless ? 4.0 : 33.0;
 
-    private const int Rounds = 6, Block = 40, Warmup = 10;
+    private const int Rounds = 6, Block = 40, Warmup = 10, SettleFrames = 150;
 
     public IReadOnlyList<double> Run() =>
-        LevelBoot.Run<Level01Scene>(Level01Scene.SceneName, "hint arrow", "over level 01's overview", (host, scene) =>
+        LevelBoot.Run<Level01Scene>(Level01Scene.SceneName, "hint arrow", $"over level 01's overview{(headless ? ", headless" : "")}", (host, scene) =>
         {
             var hud = LevelUI.instance ?? throw new InvalidOperationException("no HUD");
             var camera = GameCamera.instance ?? throw new InvalidOperationException("no camera rig");
@@ -40,35 +42,50 @@ public sealed class HintArrowBench : IBenchmark
                 host.Step(1f / 60f);
             }
             void Still() => host.Step(1f / 60f);
+            int reached = 0, shown = 0;
             var phases = new (string name, bool arrow, Action frame)[]
             {
                 ("swiped, arrow", true, Swiped), ("swiped, none", false, Swiped), ("still, arrow", true, Still), ("still, none", false, Still),
             };
             var samples = phases.Select(_ => new List<double>()).ToArray();
             var cpu = new double[phases.Length];
+            var main = new double[phases.Length];
             var process = Process.GetCurrentProcess();
             for (int round = 0; round < Rounds; round++)
                 for (int p = 0; p < phases.Length; p++)
                 {
                     if (phases[p].arrow) hud.ShowHintArrow(target, false);
                     else hud.HideHintArrow();
-                    for (int i = 0; i < Warmup; i++) phases[p].frame();
-                    process.Refresh();
+                    // The orbit eases in behind the finger: the still frames wait until it has stopped.
+                    for (int i = 0; i < (p == 2 ? SettleFrames : Warmup); i++) phases[p].frame();
+                    var mainBefore = RenderFieldBench.DrawingThreadTime(process);
                     var before = process.TotalProcessorTime;
-                    samples[p].AddRange(Program.Sample(phases[p].frame, warmup: 0, samples: Block));
-                    process.Refresh();
+                    var step = phases[p].frame;
+                    samples[p].AddRange(Program.Sample(() =>
+                    {
+                        step();
+                        if (p != 0) return;
+                        shown++;
+                        if (arrow.reaches) reached++;
+                    }, warmup: 0, samples: Block));
+                    main[p] += (RenderFieldBench.DrawingThreadTime(process) - mainBefore).TotalMilliseconds;
                     cpu[p] += (process.TotalProcessorTime - before).TotalMilliseconds;
                 }
             // The arrow must have stood the whole time it was meant to: shown once more, it is still up on its target.
             hud.ShowHintArrow(target, false);
             Still();
             if (!arrow.active || arrow.target != target) throw new InvalidOperationException("the hint ended while measured");
-            string Phase(int p) => $"{phases[p].name} {GameBench.Median(samples[p]):F2} ms, {cpu[p] / samples[p].Count:F2} ms of CPU";
-            double extraCpu(int with, int without) => (cpu[with] - cpu[without]) / (Rounds * Block);
+            int n = Rounds * Block;
+            string Phase(int p) => $"{phases[p].name} {GameBench.Median(samples[p]):F2} ms, {main[p] / n:F2} ms of main thread, {cpu[p] / n:F2} ms of CPU";
+            string Share(int with, int without) =>
+                $"{GameBench.Median(samples[with]) - GameBench.Median(samples[without]):F2} ms, {(main[with] - main[without]) / n:F2} ms of main thread";
             string line = string.Join("; ", Enumerable.Range(0, phases.Length).Select(Phase)) +
-                          $"; the arrow's share: swiped {GameBench.Median(samples[0]) - GameBench.Median(samples[1]):F2} ms ({extraCpu(0, 1):F2} ms of CPU), " +
-                          $"still {GameBench.Median(samples[2]) - GameBench.Median(samples[3]):F2} ms ({extraCpu(2, 3):F2} ms of CPU); " +
-                          $"arrow at '{target.gameObject.name}', {(arrow.reaches ? "a tap past its point reaches it" : "no tap past its point reaches it")}";
+                          $"; the arrow's share: swiped {Share(0, 1)}, still {Share(2, 3)}; " +
+                          $"arrow at '{target.gameObject.name}', a tap past its point reaching it in {reached} of {shown} swiped frames";
             return (samples[0], line);
-        });
+        }, headless: headless);
 }
+
+public sealed class HintArrowWindowBench() : HintArrowBench(headless: false);
+
+public sealed class HintArrowHeadlessBench() : HintArrowBench(headless: true);
