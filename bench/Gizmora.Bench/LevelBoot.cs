@@ -14,19 +14,20 @@ namespace Gizmora.Bench;
 internal static class LevelBoot
 {
     /// <param name="wrap">Puts something between the window and the engine (a bench's own finger), or nothing.</param>
+    /// <param name="headless">On the headless host at 1280x720 instead, drawing nothing: the frame's own work, as the tests step it.</param>
     public static IReadOnlyList<double> Run<TScene>(string sceneName, string label, string what, Func<EngineHost, TScene, (List<double>, string)> measure,
-        Func<RaylibBackend, IBackend>? wrap = null)
+        Func<RaylibBackend, IBackend>? wrap = null, bool headless = false)
         where TScene : class, ILevelScene
     {
-        if (!VirtualDisplay.Ensure(out string reason))
+        if (!headless && !VirtualDisplay.Ensure(out string reason))
         {
             Console.Error.WriteLine($"{label} bench skipped: {reason}");
             return Array.Empty<double>();
         }
         return GameBench.WithGameData(() =>
         {
-            var backend = new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
-            using var host = new EngineHost(wrap?.Invoke(backend) ?? backend, new EngineHostOptions { TargetFrameRate = 0 });
+            var backend = headless ? null : new RaylibBackend(1280, 720, "Gizmora bench") { VSync = false };
+            using var host = new EngineHost(backend == null ? new HeadlessBackend() : wrap?.Invoke(backend) ?? backend, new EngineHostOptions { TargetFrameRate = 0 });
             GameScenes.RegisterAll();
             var entry = LevelScenes.All.Single(s => s.name == sceneName);
             TScene? scene = null;
@@ -44,7 +45,8 @@ internal static class LevelBoot
             GameBench.Unlock();
             var (samples, line) = measure(host, scene);
             // On a shared machine the wall time depends on the others; the drawing thread's time is the floor.
-            Console.WriteLine($"{label} {what}: {line}, {backend.TrianglesSent:N0} triangles sent in the last frame, {DrawMeter.Load()}");
+            string sent = backend != null ? $"{backend.TrianglesSent:N0} triangles sent in the last frame" : "headless";
+            Console.WriteLine($"{label} {what}: {line}, {sent}, {DrawMeter.Load()}");
             return samples;
         });
     }

@@ -111,20 +111,29 @@ public sealed class HintAim
     public bool Drawn => marked || meshes.Count > 0 || area != null;
 
     /// <summary>
-    /// The thing's drawn points on the screen (its corners and the middles of its faces) in front of the camera: a
-    /// marked point alone when it has one.
+    /// Which drawn point a point is, the same however the thing or the camera moves: the mesh that draws it and where
+    /// on that mesh, or for a point of a touch area's box the box's transform and the point's place in its grid.
     /// </summary>
-    public List<Vector2> Points()
+    public readonly record struct Anchor(Transform on, Vector3 local, MeshRenderer? drawnBy);
+
+    /// <summary>
+    /// The thing's drawn points on the screen (its corners and the middles of its faces) in front of the camera: a
+    /// marked point alone when it has one. With <paramref name="anchors"/>, each point's anchor goes there, in order.
+    /// </summary>
+    public List<Vector2> Points(List<Anchor>? anchors = null)
     {
+        anchors?.Clear();
         var points = new List<Vector2>();
-        void Add(Vector3 world)
+        void Add(Vector3 world, Anchor anchor)
         {
             var c = Utils.WorldToCanvasDepth(world);
-            if (c.Z > 0f) points.Add(new Vector2(c.X, c.Y));
+            if (c.Z <= 0f) return;
+            points.Add(new Vector2(c.X, c.Y));
+            anchors?.Add(anchor);
         }
         if (marked)
         {
-            Add(location.position);
+            Add(location.position, new Anchor(location, Vector3.Zero, null));
             return points;
         }
         if (area != null && collider != null && EngineObject.Exists(collider))
@@ -132,16 +141,20 @@ public sealed class HintAim
             var box = OrientedBox.Of(collider);
             // What is drawn where the touch area is seen; the area itself when nothing is.
             var faces = Faces(box);
-            Sample(behind, p =>
+            Sample(behind, (world, anchor) =>
             {
-                var c = Utils.WorldToCanvasDepth(p);
-                if (c.Z > 0f && In(faces, new Vector2(c.X, c.Y))) points.Add(new Vector2(c.X, c.Y));
+                var c = Utils.WorldToCanvasDepth(world);
+                if (c.Z <= 0f || !In(faces, new Vector2(c.X, c.Y))) return;
+                points.Add(new Vector2(c.X, c.Y));
+                anchors?.Add(anchor);
             }, fine: true);
             if (points.Count == 0)
+            {
                 for (int x = -2; x <= 2; x++)
                     for (int y = -2; y <= 2; y++)
                         for (int z = -2; z <= 2; z++)
-                            Add(box.center + Vector3.Transform(box.half * new Vector3(x, y, z) / 2f, box.rotation));
+                            Add(box.center + Vector3.Transform(box.half * new Vector3(x, y, z) / 2f, box.rotation), new Anchor(collider.transform, new Vector3(x, y, z), null));
+            }
             return points;
         }
         Sample(meshes, Add);
@@ -149,7 +162,7 @@ public sealed class HintAim
     }
 
     /// <summary>The corners and middles of the meshes' triangles as they stand now, thinned to a few hundred.</summary>
-    private static void Sample(List<(MeshRenderer renderer, Vector3[] vertices, int[] triangles)> shapes, Action<Vector3> add, bool fine = false)
+    private static void Sample(List<(MeshRenderer renderer, Vector3[] vertices, int[] triangles)> shapes, Action<Vector3, Anchor> add, bool fine = false)
     {
         int count = shapes.Sum(m => m.triangles.Length / 3);
         int each = fine ? 4 + 15 : 4;
@@ -158,24 +171,70 @@ public sealed class HintAim
         foreach (var (r, v, tris) in shapes)
         {
             if (!EngineObject.Exists(r) || !r.enabled || !r.gameObject.activeInHierarchy) continue;
-            var m = r.transform.localToWorldMatrix;
+            var on = r.transform;
+            var m = on.localToWorldMatrix;
+            void Add(Vector3 local) => add(Vector3.Transform(local, m), new Anchor(on, local, r));
             for (int i = 0; i + 2 < tris.Length; i += 3)
             {
                 if (n++ % stride != 0) continue;
-                var a = Vector3.Transform(v[tris[i]], m);
-                var b = Vector3.Transform(v[tris[i + 1]], m);
-                var c = Vector3.Transform(v[tris[i + 2]], m);
-                add(a);
-                add(b);
-                add(c);
-                add((a + b + c) / 3f);
+                var (a, b, c) = (v[tris[i]], v[tris[i + 1]], v[tris[i + 2]]);
+                Add(a);
+                Add(b);
+                Add(c);
+                Add((a + b + c) / 3f);
                 // Across a big face too, whose corners stand far off.
                 if (fine)
                     for (int i1 = 1; i1 < 5; i1++)
                         for (int i2 = 1; i1 + i2 < 5; i2++)
-                            add(a + (b - a) * (i1 / 5f) + (c - a) * (i2 / 5f));
+                            Add(a + (b - a) * (i1 / 5f) + (c - a) * (i2 / 5f));
             }
         }
+    }
+
+    /// <summary>What the drawn points were last read from: the camera as it sees the thing's place, and where each mesh or box stood.</summary>
+    private float[]? pose;
+
+    /// <summary>
+    /// Whether the camera or the thing has moved (or a mesh of it shown or hidden) since this last said so: the drawn
+    /// points need reading again only then. A drift too small to see adds up until it shows.
+    /// </summary>
+    public bool Moved()
+    {
+        var now = new List<float>(64);
+        void Put(Vector3 v) { now.Add(v.X); now.Add(v.Y); now.Add(v.Z); }
+        void PutMatrix(Matrix4x4 m)
+        {
+            for (int i = 0; i < 4; i++)
+                for (int j = 0; j < 4; j++) now.Add(m[i, j]);
+        }
+        // The camera, seen through four points round the thing (its place and a metre off along each axis): any
+        // move, turn or zoom of the lens, or a change of the canvas, moves one of them.
+        bool live = EngineObject.Exists(thing);
+        var at = live ? thing.position : Vector3.Zero;
+        foreach (var off in new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }) Put(Utils.WorldToCanvasDepth(at + off));
+        int camera = now.Count;
+        if (marked && EngineObject.Exists(location)) Put(location.position);
+        foreach (var shapes in new[] { meshes, behind })
+            foreach (var (r, _, _) in shapes)
+            {
+                bool shown = EngineObject.Exists(r) && r.enabled && r.gameObject.activeInHierarchy;
+                now.Add(shown ? 1f : 0f);
+                PutMatrix(shown ? r.transform.localToWorldMatrix : default);
+            }
+        if (area != null)
+        {
+            bool there = collider != null && EngineObject.Exists(collider);
+            var box = there ? OrientedBox.Of(collider!) : default;
+            now.Add(there ? 1f : 0f);
+            Put(box.center);
+            Put(box.half);
+            now.Add(box.rotation.X); now.Add(box.rotation.Y); now.Add(box.rotation.Z); now.Add(box.rotation.W);
+        }
+        bool moved = pose == null || pose.Length != now.Count;
+        // A hundredth of a pixel on the screen; a tenth of a millimetre (or its like in a turn) in the world.
+        for (int i = 0; !moved && i < now.Count; i++) moved = MathF.Abs(now[i] - pose![i]) > (i < camera ? 0.01f : 1e-4f);
+        if (moved) pose = now.ToArray();
+        return moved;
     }
 
     /// <summary>

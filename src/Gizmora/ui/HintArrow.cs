@@ -59,14 +59,26 @@ public class HintArrow : Behaviour
     public bool reaches;
     /// <summary>What the arrow stands for as drawn, read when its target changes.</summary>
     private HintAim? aim;
-    /// <summary>The drawn points of the target as last seen and as seen when its tips were found, and the screen then.</summary>
-    private List<Vector2> drawn = new(), aimedOn = new();
+    /// <summary>The drawn points of the target as last read, each point's anchor on the target, and the screen they were read on.</summary>
+    private List<Vector2> drawn = new();
+    private readonly List<HintAim.Anchor> anchors = new();
     private (int width, int height) seenFrom;
+    /// <summary>The drawn points the HUD leaves showing, read when first wanted after the points or the HUD changed.</summary>
+    private List<int>? shownPoints;
     /// <summary>What the HUD draws as the target was last seen, and whether the arrow points at the target as drawn (not from the HUD's edge).</summary>
     private List<Rect> aimCovers = new();
     private bool aimOnDrawn, chosenOnDrawn;
+    /// <summary>Where the arrow's point stands from each side as the target stands now.</summary>
     private readonly Dictionary<float, (Vector2 tip, bool reached)> aimed = new();
+    /// <summary>
+    /// Per side, the drawn point its tip was found off (on the target, so it follows the target as it moves) and how
+    /// far inside the outermost shown point it stood then; null for a side where no point a tap reaches was found.
+    /// </summary>
+    private readonly Dictionary<float, (HintAim.Anchor anchor, int index, Vector2 away, float depth)?> kept = new();
     private int aimedAge;
+    /// <summary>Frames moved since the sides were last looked over with the arrow where no tap reaches, and whether the last frame moved.</summary>
+    private int unreachedMoves;
+    private bool lookAtRest;
 
     public void Show(Transform location, bool isUI)
     {
@@ -107,13 +119,13 @@ public class HintArrow : Behaviour
             return;
         }
         ReadGesture(target);
-        SeeDrawn();
+        var covers = Covers();
+        SeeDrawn(covers);
         // A drag's arrow stands at the place the part goes, not on the part; a thing to tap or bring an item to is
         // pointed at where it is drawn; a curve or a slide's arrow stands clear of the part's touch area.
         footprint = gesture == Gesture.Drag && DragGoal(target) is { } goal ? Footprint(goal, false)
             : gesture is Gesture.Tap or Gesture.Bring && !targetIsUI && drawn.Count > 0 ? Footprint(drawn) : Footprint(target, targetIsUI);
-        var covers = Covers();
-        (aimCovers, aimOnDrawn) = (covers, true);
+        aimOnDrawn = true;
         var c = footprint.center;
         var screen = new Vector2(Screen.width, Screen.height);
         // How far in from the screen's edge the arrow's picture needs its point to stand.
@@ -322,28 +334,154 @@ public class HintArrow : Behaviour
     }
 
     /// <summary>
-    /// Reads where the target is drawn on the screen now; the tips found for it are kept while it stands still on
-    /// the screen, and looked for again now and then, as other things may have moved in front.
+    /// Reads where the target is drawn on the screen now, when the camera or the target has moved. The tips found
+    /// for it stay on the drawn points they were found off, followed as those move: each is tried again (a tap past
+    /// it still reaching the target) whenever they move and now and then while they stand still, as other things may
+    /// move in front. The sides are looked over again when the hint changes, when a kept point stops reaching, is no
+    /// longer drawn or the HUD comes over it, and while the arrow stands where no tap reaches (a few times a second
+    /// while things move, and when they stop); a side alone when its point has sunk into what is drawn there.
     /// </summary>
-    private void SeeDrawn()
+    private void SeeDrawn(List<Rect> covers)
     {
         if (targetIsUI || target == null)
         {
             drawn.Clear();
             return;
         }
-        if (aim == null || aim.location != target) aim = new HintAim(target);
-        // Where it is drawn is read every frame (a part of it may move on its own); where a tap reaches only when that moved.
-        drawn = aim.Points();
-        // Against where it stood when the tips were found, so a slow drift adds up.
-        bool same = drawn.Count == aimedOn.Count && (Screen.width, Screen.height) == seenFrom;
-        for (int i = 0; same && i < drawn.Count; i++) same = Vector2.DistanceSquared(drawn[i], aimedOn[i]) < 0.25f;
-        if (same && ++aimedAge < 30) return;
-        aimedOn = drawn;
-        seenFrom = (Screen.width, Screen.height);
+        bool fresh = aim == null || aim.location != target || (Screen.width, Screen.height) != seenFrom;
+        if (fresh)
+        {
+            aim = new HintAim(target);
+            seenFrom = (Screen.width, Screen.height);
+            kept.Clear();
+        }
+        bool moved = aim!.Moved() || fresh;
+        if (moved) drawn = aim.Points(anchors);
+        bool hudMoved = !covers.SequenceEqual(aimCovers);
+        aimCovers = covers;
+        if (moved || hudMoved) shownPoints = null;
+        bool again = moved || ++aimedAge >= 30;
+        // Come to rest: every side's point is tried as things stand, and with the arrow where no tap reaches the
+        // sides are looked over.
+        bool restLook = !moved && lookAtRest;
+        if (restLook)
+        {
+            again = true;
+            if (!reaches) LookAgain();
+        }
+        lookAtRest = moved;
+        if (!again)
+        {
+            // The HUD come over a kept point: the sides are looked over again.
+            if (hudMoved && kept.Values.Any(k => k is { } c && Covered(drawn[c.index])))
+                LookAgain();
+            return;
+        }
         aimedAge = 0;
         aimed.Clear();
+        if (drawn.Count == 0) return;
+        float px = Screen.height / 720f;
+        bool reaching = false;
+        // The side the arrow stands on is tried on every move; the others, which it only turns to, a few times a
+        // second while things move, and whenever they stand still.
+        bool all = !moved || restLook || ++movesSinceAllTried >= LookEvery;
+        if (all) movesSinceAllTried = 0;
+        foreach (var (key, k) in kept.ToList())
+        {
+            if (k is not { } c) continue;
+            // Still one of the points drawn (its mesh shown, in front of the camera, inside a touch area as seen), where it stands now.
+            int index = c.index < anchors.Count && anchors[c.index] == c.anchor ? c.index : anchors.IndexOf(c.anchor);
+            // Gone from what is drawn there (its mesh hidden, behind the camera, out of a touch area as seen): that
+            // side's point is looked for again.
+            if (index < 0)
+            {
+                kept.Remove(key);
+                continue;
+            }
+            if (Covered(drawn[index]))
+            {
+                LookAgain();
+                return;
+            }
+            kept[key] = c with { index = index };
+            var p = drawn[index];
+            // Sunk into what is drawn from that side (the part turned): that side's point is looked for again.
+            if (Outermost(c.away).reach - Vector2.Dot(p, c.away) > c.depth + TipGap * px)
+            {
+                kept.Remove(key);
+                continue;
+            }
+            var tip = p + c.away * TipGap * px;
+            if (!all && key != standing)
+            {
+                aimed[key] = (tip, true);
+                reaching = true;
+                continue;
+            }
+            if (!TapsReach(tip, c.away, px))
+            {
+                LookAgain();
+                return;
+            }
+            aimed[key] = (tip, true);
+            reaching = true;
+        }
+        // The arrow stands where no tap reaches: a move may open a side, looked for a few times a second while it
+        // goes on, once it stops, and now and then at rest.
+        if ((!reaching || !reaches) && (!moved || ++unreachedMoves >= LookEvery))
+        {
+            unreachedMoves = 0;
+            LookAgain();
+        }
     }
+
+    private static float SideKey(Vector2 away) => MathF.Round(MathF.Atan2(away.Y, away.X) * 1000f);
+
+    /// <summary>The side the arrow stands on as last placed at what is drawn (NaN for none).</summary>
+    private float standing = float.NaN;
+    /// <summary>Frames moved since every side's kept point was last tried.</summary>
+    private int movesSinceAllTried;
+
+    /// <summary>Moving frames between looks over the sides while the arrow stands where no tap reaches.</summary>
+    private const int LookEvery = 6;
+
+    /// <summary>Forgets every side's point, so each is looked for again.</summary>
+    private void LookAgain()
+    {
+        kept.Clear();
+        aimed.Clear();
+    }
+
+    private bool Covered(Vector2 p) => aimCovers.Exists(r => r.Contains(p));
+
+    /// <summary>The drawn points the HUD leaves showing, as indices into the drawn points.</summary>
+    private List<int> ShownPoints()
+    {
+        if (shownPoints != null) return shownPoints;
+        shownPoints = new List<int>();
+        for (int i = 0; i < drawn.Count; i++)
+            if (!Covered(drawn[i])) shownPoints.Add(i);
+        return shownPoints;
+    }
+
+    /// <summary>The drawn point reaching furthest out along a side, among those shown (all of them when none is), and how far.</summary>
+    private (int index, float reach) Outermost(Vector2 away)
+    {
+        var shown = ShownPoints();
+        int count = shown.Count > 0 ? shown.Count : drawn.Count;
+        (int index, float reach) best = (-1, float.MinValue);
+        for (int j = 0; j < count; j++)
+        {
+            int i = shown.Count > 0 ? shown[j] : j;
+            float d = Vector2.Dot(drawn[i], away);
+            if (d > best.reach) best = (i, d);
+        }
+        return best;
+    }
+
+    /// <summary>Whether a tap just past the tip and one a little further in both press the target.</summary>
+    private bool TapsReach(Vector2 tip, Vector2 away, float px) =>
+        aim!.Reaches(tip - away * NearTap * px) && aim.Reaches(tip - away * FarTap * px);
 
     /// <summary>Screen pixels at 720 high between the drawn part and the arrow's point, and from that point to where a tap past it is tried.</summary>
     public const float TipGap = 4f, NearTap = 10f, FarTap = 25f;
@@ -353,27 +491,31 @@ public class HintArrow : Behaviour
     /// <summary>
     /// Where the arrow's point stands coming from the given side (a unit way from the target to the arrow): just
     /// off the outermost drawn point that a tap just past it and one a little further in both press the target,
-    /// else off the outermost drawn point.
+    /// else off the outermost drawn point. A side where none reached is not looked over again until the sides are.
     /// </summary>
     private (Vector2 tip, bool reached) AimFrom(Vector2 away)
     {
-        float key = MathF.Round(MathF.Atan2(away.Y, away.X) * 1000f);
+        float key = SideKey(away);
         if (aimed.TryGetValue(key, out var known)) return known;
         float px = Screen.height / 720f;
         // What the HUD draws over stands between a finger and the part: only what shows of it is aimed at.
-        var shown = drawn.Where(p => !aimCovers.Any(r => r.Contains(p))).ToList();
-        var order = (shown.Count > 0 ? shown : drawn).OrderByDescending(p => Vector2.Dot(p, away)).ToList();
+        var shown = ShownPoints();
+        var outermost = Outermost(away);
+        (Vector2, bool) found = (drawn[outermost.index] + away * TipGap * px, false);
+        if (kept.TryGetValue(key, out var before) && before == null) return aimed[key] = found;
+        var order = (shown.Count > 0 ? shown : Enumerable.Range(0, drawn.Count).ToList()).OrderByDescending(i => Vector2.Dot(drawn[i], away)).ToList();
         var tried = new List<Vector2>();
-        (Vector2, bool) found = (order[0] + away * TipGap * px, false);
+        kept[key] = null;
         for (int i = 0; shown.Count > 0 && i < order.Count && tried.Count < Tries; i = tried.Count < Tries / 2 ? i + 1 : i + Math.Max(1, order.Count / Tries))
         {
-            var p = order[i];
+            var p = drawn[order[i]];
             if (tried.Exists(t => Vector2.DistanceSquared(t, p) < 9f * px * px)) continue;
             tried.Add(p);
             var tip = p + away * TipGap * px;
-            if (aim!.Reaches(tip - away * NearTap * px) && aim.Reaches(tip - away * FarTap * px))
+            if (TapsReach(tip, away, px))
             {
                 found = (tip, true);
+                kept[key] = (anchors[order[i]], order[i], away, outermost.reach - Vector2.Dot(p, away));
                 break;
             }
         }
@@ -565,6 +707,7 @@ public class HintArrow : Behaviour
         pointing = Rotate(new Vector2(0f, -1f), turn);
         drawnTip = tip - pointing * TipLead * scale;
         reaches = onDrawn && AimFrom(-pointing).reached;
+        standing = onDrawn ? SideKey(-pointing) : float.NaN;
         if (gesture == Gesture.Turn) sweep = shownSweep;
         transform.position = new Vector3(tip.X, tip.Y, 0f);
         transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);

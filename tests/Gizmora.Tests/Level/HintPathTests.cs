@@ -215,6 +215,80 @@ public class HintPathTests : PuzzleTestBase
         Assert.False(Arrow.gameObject.activeSelf);
     }
 
+    /// <summary>
+    /// The arrow's point off the console stays on the drawn point it was found at while the console bobs; when
+    /// something comes in front of that point it looks again and stands where a tap reaches the console, at once
+    /// while the console moves, within half a second while all stands still.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_arrow_keeps_its_point_on_a_moving_part_and_looks_again_when_something_comes_in_front(bool moving)
+    {
+        Boot(s => s.key.hasHint = false);
+        AskForHint();
+        level.NavigateTo(scene.desk);
+        var console = scene.console;
+        Assert.Same(console.transform, Arrow.target);
+        Assert.True(Arrow.reaches);
+        var cam = Camera.main!;
+        Vector2 Seen(Vector3 world)
+        {
+            var p = cam.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+        float gap = HintArrow.TipGap * Screen.height / 720f;
+        // The drawn point the tip stands off: a corner or the middle of one of the console's own triangles.
+        var point = Arrow.drawnTip + Arrow.pointing * gap;
+        var corners = HintAim.OwnRenderers(console.transform).SelectMany(r =>
+        {
+            var mesh = r.GetComponent<MeshFilter>()!.sharedMesh!;
+            var (v, t, m) = (mesh.vertices, mesh.triangles, r.transform.localToWorldMatrix);
+            return Enumerable.Range(0, t.Length / 3).SelectMany(i => new[] { v[t[3 * i]], v[t[3 * i + 1]], v[t[3 * i + 2]], (v[t[3 * i]] + v[t[3 * i + 1]] + v[t[3 * i + 2]]) / 3f })
+                .Select(p => console.transform.InverseTransformPoint(Vector3.Transform(p, m)));
+        }).ToList();
+        var kept = corners.OrderBy(p => Vector2.Distance(Seen(console.transform.TransformPoint(p)), point)).First();
+        Assert.True(Vector2.Distance(Seen(console.transform.TransformPoint(kept)), point) < 0.05f, $"no drawn point of the console stands at {point}");
+        var side = Arrow.pointing;
+
+        // Bobbing and drifting a little every frame: the tip follows that point, from the same side.
+        var rest = console.transform.position;
+        for (int i = 1; i <= 20; i++)
+        {
+            console.transform.position = rest + cam.transform.right * (0.004f * i) + cam.transform.up * (0.01f * MathF.Sin(i * 0.6f));
+            Step();
+            Assert.Equal(side, Arrow.pointing);
+            var expected = Seen(console.transform.TransformPoint(kept)) - Arrow.pointing * gap;
+            Assert.True(Vector2.Distance(Arrow.drawnTip, expected) < 0.05f, $"frame {i}: the tip stands at {Arrow.drawnTip}, its point at {expected}");
+            Assert.Null(Gizmora.Tests.Levels.ArrowAimCheck.Fault(Arrow, console.transform));
+        }
+
+        // A board comes between the camera and the tip, over the taps past it.
+        var (tip, way) = Gizmora.Tests.Levels.ArrowAimCheck.Tip(Arrow);
+        var tap = tip + way * Gizmora.Tests.Levels.ArrowAimCheck.Past[1] * Screen.height / 720f;
+        var ray = cam.ScreenPointToRay(tip + way * 15f * Screen.height / 720f);
+        float reach = Vector3.Distance(cam.transform.position, console.transform.position) * 0.6f;
+        var board = new GameObject("Board").AddComponent<BoxCollider>();
+        board.transform.SetParent(scene.desk.transform, true);
+        board.transform.SetPositionAndRotation(ray.origin + ray.direction * reach, cam.transform.rotation);
+        board.size = new Vector3(0.08f, 0.08f, 0.01f);
+        Step();
+        Gizmora.Tests.Levels.ArrowAimCheck.Meets(tap, out var blocked);
+        Assert.Same(board, blocked);
+        if (moving)
+        {
+            console.transform.position += cam.transform.up * 0.002f;
+            Step();
+        }
+        else
+        {
+            Step(30);
+        }
+        Assert.True(Arrow.reaches);
+        Assert.Null(Gizmora.Tests.Levels.ArrowAimCheck.Fault(Arrow, console.transform));
+        Assert.True(Vector2.Distance(Gizmora.Tests.Levels.ArrowAimCheck.Tip(Arrow).tip, tip) > 3f, "the arrow stayed at the blocked point");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
