@@ -64,7 +64,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose (both ride on the giant robot, under the water until it rises: judged where they stand at the start)",
         ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
         ["Level73"] = "Badges is seen from no pose; PoliceCar stands over no drawn part; HarpoonGun stands over no drawn part",
-        ["Level74"] = "RobotArm opens Console74; Shelf opens TreadmillControls",
     };
 
     /// <summary>The overview's hotspots from each snap of the orbit.</summary>
