@@ -63,7 +63,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level65"] = "Levers opens Snowman; Monitors opens Levers; BallsView0 is taken by GlassRide/Glass; BallsView1 is taken by GlassRide/Glass; Box opens Snowman",
         ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose (both ride on the giant robot, under the water until it rises: judged where they stand at the start)",
         ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
-        ["Level73"] = "Badges is seen from no pose; PoliceCar stands over no drawn part; HarpoonGun stands over no drawn part",
+        ["Level73"] = "PoliceCar and HarpoonGun stand over no drawn part (the car they ride on waits hidden up the street until the telephone calls it: judged where it stands at the start)",
     };
 
     /// <summary>The overview's hotspots from each snap of the orbit.</summary>
