@@ -96,7 +96,6 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string> CaptionsToMend = new()
     {
-        ["Level64"] = "the tutorial's text lies over the top of the hexagram door",
         ["Level68"] = "the text lies over the arm view's hotspot and, on 4:3, the giant robot's head",
     };
 
