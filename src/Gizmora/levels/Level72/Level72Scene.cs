@@ -31,8 +31,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     private const float DeckHalf = 0.12f, StandBack = 1.16f, StandWidth = 2.2f, StandWall = 0.1f;
     private const float WheelScale = 0.7f;
     /// <summary>
-    /// Where the used extinguisher stands under the resting cabin's hook: on the wheel's base (its top 0.2 m up, 1.46 m
-    /// under the hook at the resting angle), clear of the tub on its right and in front of the frame's legs.
+    /// Where the used extinguisher stands under the resting cabin's hook, in the wheel's own units: on its base (the
+    /// base's top 0.2 up, 1.46 under the hook at the resting angle), clear of the tub on its right and before the legs.
     /// </summary>
     private static readonly Vector3 ExtinguisherStand = new(0.62f, -1.256f, -0.05f);
 
@@ -280,8 +280,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var calm = new AnimationClip("Idle", 1f, loop: true);
         calm.LocalEuler("", (0f, Vector3.Zero), (1f, Vector3.Zero));
         var robot = RobotAnimator(robotProp.gameObject, scared, calm);
-        // Held up to the cabin, so that its spraying and the fire going out are one animation on the cabin.
-        // It stands on the wheel's base beside the cabin's tub, its hose turned up at it.
+        // Under the cabin, so that its spraying and the fire going out are one animation on the cabin; it stands on the
+        // wheel's base beside the tub, its hose turned at it.
         var usedExtinguisher = Scenery(Props.FairExtinguisher(), ExtinguisherStand, burning, 90f, "UsedExtinguisher", shadow: false).gameObject;
         var spray = Particles.Sparks(usedExtinguisher.transform, "Spray", new Vector3(0f, 0.44f, -0.25f), Palette.Hex("#F4F6FA"), 60f, 2f, 0.05f, gravity: 0.1f);
         var putOut = new AnimationClip("PutOut", 4.5f);
