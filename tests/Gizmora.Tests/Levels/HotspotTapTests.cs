@@ -60,10 +60,8 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level63"] = "Lever opens ArrowMachine from -90 degrees; Console opens Snowman and meets nothing (its hotspot stops under the console's screen; taller, it hides the snowman's from -90 degrees); Snowman opens Furnace, ArrowMachine, Lever (only its top shows over them); Gear meets nothing (its view waits for the gear the shark throws)",
         ["Level65"] = "Levers opens Snowman; Monitors opens Levers; BallsView0 is taken by GlassRide/Glass; BallsView1 is taken by GlassRide/Glass; Box opens Snowman",
         ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose (both ride on the giant robot, under the water until it rises: judged where they stand at the start)",
-        ["Level70"] = "CrateUnfrozen meets nothing; CabinKey opens CrateUnfrozen; BarrierControls opens PipesConsole; Battery opens PipesConsole",
-        ["Level72"] = "Console stands over no drawn part; Cabinet opens Tiles, Console; Boxes opens Fireworks",
-        ["Level73"] = "Badges is seen from no pose; PoliceCar stands over no drawn part; HarpoonGun stands over no drawn part",
-        ["Level74"] = "RobotArm opens Console74; Shelf opens TreadmillControls",
+        ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
+        ["Level73"] = "PoliceCar and HarpoonGun stand over no drawn part (the car they ride on waits hidden up the street until the telephone calls it: judged where it stands at the start)",
     };
 
     /// <summary>The overview's hotspots from each snap of the orbit.</summary>

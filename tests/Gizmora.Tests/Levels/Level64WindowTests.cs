@@ -97,7 +97,8 @@ public sealed class Level64WindowTests : GameWindowTest
         window.StepUntil(() => turn.isTargetReached && !door.doorBlocker.activeSelf, "the hexagram to turn home");
         var turned = window.Capture("level64-door-hexagram-turned");
         Assert.False(door.doorBlocker.activeSelf);
-        var star = Eye.WorldToScreenPoint(turn.transform.position + turn.transform.up * 0.06f + turn.transform.right * 0.11f);
+        // A point on the star's arm, in its own space: the door and the star in it stand smaller than full size.
+        var star = Eye.WorldToScreenPoint(turn.transform.TransformPoint(new Vector3(0.11f, 0.06f, 0f)));
         Assert.True(Near(Toy.Purple, turned.At(star)), $"the hexagram is not in its socket: {turned.At(star)}");
         Assert.False(Near(Toy.Red, turned.At(Eye.WorldToScreenPoint(bolt)), 0.2f), "the bolt is still drawn across the seam");
 

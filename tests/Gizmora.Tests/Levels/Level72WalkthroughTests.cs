@@ -145,6 +145,47 @@ public sealed class Level72WalkthroughTests : LevelWalkthroughTest
         Assert.Equal(booms + 1, Heard("fireworkBoom"));
     }
 
+    [Fact]
+    public void With_the_blinds_before_the_tiles_and_the_cabinet_shut_the_clown_s_pieces_rest_clear_of_each_other_and_of_the_stand()
+    {
+        Play();
+        TakeTheLighterAndExtinguisher();
+        RaiseTheMachine();
+        BreakTheClown();
+        NoneInside("after the burst");
+        StopTheWheel();
+        FreeTheCable();
+        var flat = scene.ground.transform.rotation;
+        SolveTheConsole();
+        WaitFor(() => Quaternion.Angle(flat, scene.ground.transform.rotation) > 179f && !Tween.IsTweening(scene.ground.transform),
+            ConsoleView.CompletedDelay + ConsoleView.FlipDelay + ConsoleView.FlipTime + 1f, "the ground never flipped over");
+        NoneInside("after the flip");
+    }
+
+    private void NoneInside(string when)
+    {
+        var inside = PiecesInside(when);
+        Assert.True(inside.Count == 0, string.Join("\n", inside));
+    }
+
+    /// <summary>Once they lie still, each clown piece whose middle is inside another piece or a board of the platform's stand.</summary>
+    private List<string> PiecesInside(string when)
+    {
+        var parts = scene.leverView.clownParts;
+        WaitFor(() => parts.All(p => p.IsSleeping() || p.velocity.Length() < 0.02f), 10f, $"the clown's pieces never came to rest {when}");
+        var solids = scene.leverView.clownColliders.Concat(Current.content!.GetComponentsInChildren<Collider>(false)
+            .Where(c => c.gameObject.name is "StandFront" or "StandBack")).ToList();
+        Assert.Equal(parts.Length + 2, solids.Count);
+        var inside = new List<string>();
+        foreach (var part in parts)
+        {
+            var middle = part.GetComponentInChildren<MeshRenderer>()!.bounds.center;
+            foreach (var solid in solids.Where(c => c.gameObject != part.gameObject))
+                if (Vector3.Distance(solid.ClosestPoint(middle), middle) < 0.001f) inside.Add($"{when}: '{part.name}' lies in '{solid.gameObject.name}' at {middle}");
+        }
+        return inside;
+    }
+
     private static int Heard(string sound) => AudioManager.instance!.History.Count(r => r.action == AudioAction.Play && r.target == sound);
 
     /// <summary>From the tiles to the console's puzzle solved, the hidden batteries left.</summary>

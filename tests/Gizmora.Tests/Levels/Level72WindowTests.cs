@@ -107,6 +107,23 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
     }
 
     [WindowFact]
+    public void The_blinds_slide_down_in_front_of_the_counter_not_into_the_booth()
+    {
+        BootToLevel(untouched: true);
+        shared.Touched();
+        CloseInfoBox();
+        Open(scene.blindsView);
+        scene.blindsLock.snapPosition = BlindsView.OpenSnap;
+        scene.blindsView.ReceiveComponentEvent(scene.blindsLock, BaseComponent.ComponentEventType.Snap, null);
+        window.Step((int)((BlindsView.SlideDelay + BlindsView.SlideTime + 0.2f) * 60f));
+        var down = window.Capture("level72-blinds-down");
+        // Their lowest slat shows over the booth's cream front, and the lighter stands clear on the counter over them.
+        var blinds = scene.blindsView.blinds.transform;
+        Sees(down, Screen(blinds, new Vector3(0f, -0.5f, -0.02f)), Red, "the blinds' lowest slat before the booth's front");
+        Sees(down, Screen(blinds, new Vector3(0.6f, 0.2f, -0.02f)), Red, "the blinds' middle before the booth's front");
+    }
+
+    [WindowFact]
     public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
     {
         // The cases before this one play the fair to its end.

@@ -25,7 +25,6 @@ public sealed class NarrowScreenWindowTests : SharedWindowGameTest
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level22"] = "'BrokenRocksViewHotspot' is a few pixels short of a finger across from the middle snaps and cut off by the frame or under the bar from the outer ones",
-        ["Level72"] = "'CabinetViewHotspot' stands behind the tiles' hotspot from the left and middle snaps and is 44 px across from the right one",
     };
 
     /// <summary>The game booted once for the class in the narrow window, on its main menu.</summary>

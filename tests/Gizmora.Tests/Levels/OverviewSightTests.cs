@@ -96,9 +96,7 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string> CaptionsToMend = new()
     {
-        ["Level64"] = "the tutorial's text lies over the top of the hexagram door",
         ["Level68"] = "the text lies over the arm view's hotspot and, on 4:3, the giant robot's head",
-        ["Level72"] = "the text lies over the top of the Ferris wheel; standing farther off or looking higher puts the tiles' hotspot off the bottom",
     };
 
     /// <summary>The overview's hotspots seen whole from none of the camera's snap angles on the 16:9 screen.</summary>

@@ -105,8 +105,8 @@ public static partial class Props
 
     /// <summary>
     /// A fairground booth 2.4 m wide open to -z, its counter at 1.3 m: the "FairBlinds" pivot closes the window (the
-    /// script slides it down into the counter, to "BlindsOpen"), "BlindsLock" on the right post turns about z,
-    /// "Counter" is on the counter top.
+    /// script slides it down in front of the counter and the booth's front, to "BlindsOpen"), "BlindsLock" on the right
+    /// post turns about z, "Counter" is on the counter top.
     /// </summary>
     public static Prop FairBooth()
     {
@@ -114,7 +114,7 @@ public static partial class Props
         p.Show("FairBoothBody", () =>
         {
             var m = new ModelBuilder()
-                // Tall enough to take the blinds whole when they are down.
+                // Tall enough that the blinds down in front of it cover nothing but its front.
                 .Box(V(2.4f, 1.3f, 0.8f), V(0f, 0.65f, 0f), FairCream, bevel: 0.04f)
                 .Box(V(2.4f, 0.08f, 0.9f), V(0f, 1.32f, -0.05f), FairWood)
                 .Box(V(0.12f, 1.3f, 0.12f), V(-1.14f, 1.7f, -0.34f), FairIron)
@@ -124,11 +124,12 @@ public static partial class Props
                 m.Box(V(0.42f, 0.35f, 1f), V(-1.05f + i * 0.42f, 2.5f, -0.05f), i % 2 == 0 ? FairRed : FairCream, euler: V(-15f, 0f, 0f));
             return m;
         });
-        var blinds = p.Pivot("FairBlinds", V(0f, 1.7f, -0.36f));
+        // Just in front of the counter's edge, so they slide down past it, not through it; narrow enough to clear the lock.
+        var blinds = p.Pivot("FairBlinds", V(0f, 1.7f, -0.54f));
         p.Show("FairBoothBlinds", () =>
         {
             var m = new ModelBuilder();
-            for (int i = 0; i < 9; i++) m.Box(V(2.2f, 0.13f, 0.03f), V(0f, 0.56f - i * 0.14f, 0f), i % 2 == 0 ? FairRed : Palette.Shade(FairRed, -0.1f));
+            for (int i = 0; i < 9; i++) m.Box(V(2.06f, 0.13f, 0.03f), V(0f, 0.56f - i * 0.14f, 0f), i % 2 == 0 ? FairRed : Palette.Shade(FairRed, -0.1f));
             return m;
         }, blinds);
         var lockPivot = p.Pivot("BlindsLock", V(1.14f, 1.55f, -0.42f));
@@ -138,7 +139,7 @@ public static partial class Props
         p.Touch(lockPivot, 0.08f);
         p.Point("Counter", V(0f, 1.36f, -0.1f));
         // High enough that the slats' bottom stays over the ground through the slide's overshoot.
-        p.Point("BlindsOpen", V(0f, 0.74f, -0.36f));
+        p.Point("BlindsOpen", V(0f, 0.74f, -0.54f));
         return p.Done(footprint: new Vector2(2.4f, 0.9f));
     }
 

@@ -21,7 +21,7 @@ public sealed class Level64Scene : LevelScene<Level64>
     private const float FirstSide = 225f;
     // The bunker looks at the middle of the cove from the back right, the chest from the left.
     private const float DoorYaw = 45f, ChestYaw = -135f;
-    private const float LockHeight = 1.85f, LockFront = 0.3f;
+    private const float LockHeight = 1.85f, LockFront = 0.3f, DoorScale = 0.65f;
     // Tipped on its edge the case stands this much higher on the rock than lying flat.
     private const float CaseTipRise = 0.35f, CaseLift = 0.12f;
 
@@ -130,7 +130,8 @@ public sealed class Level64Scene : LevelScene<Level64>
             hotspotAt: new Vector3(0f, 0.05f, LockFront + 0.1f));
         view.disableInteractables = true;
         Aim(view, On(view.transform, new Vector3(0f, 0.5f, -3.6f)), fieldOfView: 60f);
-        var door = Prop(Props.HexagramDoor(), new Vector3(0f, -LockHeight, LockFront), view);
+        // Two thirds the size, so its lintel stays under the tutorial's text on the overview.
+        var door = Prop(Props.HexagramDoor(), new Vector3(0f, -LockHeight, LockFront), view, scale: DoorScale);
 
         view.leftDoor = door.Pivot("UpperWing").gameObject;
         view.rightDoor = door.Pivot("LowerWing").gameObject;

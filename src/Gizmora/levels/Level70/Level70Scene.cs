@@ -76,12 +76,15 @@ public sealed class Level70Scene : LevelScene<Level70>
         // ---- views ----
         // The console and its plugs puzzle.
         // The connector is the console itself, standing on the snow.
-        consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", new Vector3(0.2f, 0.9f, -1.2f), 2.4f, new Vector3(1f, 1.2f, 0.8f));
+        // Back off the line from the orbit's right snap through the barrier's box, and nearer than the crate and the cab,
+        // so it stands before none of them.
+        consoleView = CloseUp<PipesConsoleView>("PipesConsoleView", new Vector3(0.5f, 0.9f, 0.2f), 2.4f, new Vector3(1f, 1.2f, 0.8f));
         connector = ConnectorRig.Place(this, consoleView, "Console", new Vector3(0f, -0.9f, 0f)).connector;
 
         // The crate in ice over its burner.
         var crateAt = new Vector3(-3.4f, 0f, -0.4f);
-        crateView = CloseUp<CrateUnfrozenView>("CrateUnfrozenView", crateAt + new Vector3(0f, 0.8f, 0f), 2.6f, new Vector3(1.4f, 1.4f, 1.4f));
+        // Its hotspot low round the iced crate and the burner beside it, clear of the engine's cab behind.
+        crateView = CloseUp<CrateUnfrozenView>("CrateUnfrozenView", crateAt + new Vector3(0f, 0.8f, 0f), 2.6f, new Vector3(1.8f, 0.8f, 1.1f), hotspotAt: new Vector3(0.3f, -0.4f, 0f));
         var crate = Prop(Props.LiddedBox(), new Vector3(0f, -0.55f, 0f), crateView, 0f, "Crate");
         crateCover = LeverRig.Place(this, crateView, crate, "Cover", -110f, Vector3.UnitX, snaps: new[] { 0f }, enabled: false, listeners: crateView).rotator;
         keyPickup = Item(crateView, Level70.keyItem, Props.Key(Toy.Brass), In(crate, crate.Point("Inside")) + new Vector3(-0.15f, -0.55f, 0f), 30f, enabled: false, listeners: crateView);
@@ -169,7 +172,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         barrierView.trainActivator = innerLever;
 
         // The barrier's battery, on a snowy stump by the track from the start.
-        batteryView = CloseUp("BatteryView", new Vector3(4f, 0.5f, 1.6f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
+        // Off the line from the orbit's right snap through the barrier's box.
+        batteryView = CloseUp("BatteryView", new Vector3(4f, 0.5f, 0.4f), 1.6f, new Vector3(0.8f, 0.8f, 0.8f));
         Scenery(Props.Stump(), new Vector3(0f, -0.5f, 0f), batteryView, 0f, "BatteryStump");
         battery = Item(batteryView, Level70.batteryItem, Props.Battery(Toy.Orange), new Vector3(0f, 0.05f, 0f), 20f, scale: 0.6f);
 

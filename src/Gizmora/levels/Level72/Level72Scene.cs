@@ -29,11 +29,17 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     /// wheel that overhangs the deck behind; and how wide and thick they are, wider than the generator's round.
     /// </summary>
     private const float DeckHalf = 0.12f, StandBack = 1.16f, StandWidth = 2.2f, StandWall = 0.1f;
+    private const float WheelScale = 0.7f;
+    /// <summary>
+    /// Where the used extinguisher stands under the resting cabin's hook, in the wheel's own units: on its base (the
+    /// base's top 0.2 up, 1.46 under the hook at the resting angle), clear of the tub on its right and before the legs.
+    /// </summary>
+    private static readonly Vector3 ExtinguisherStand = new(0.62f, -1.256f, -0.05f);
 
     private static class Spots
     {
         public static readonly Vector2 Wheel = new(0.4f, 4.2f), Clown = new(-2.8f, 2f), LeverBox = new(-1.6f, -0.2f), Tiles = new(0.8f, 0.7f);
-        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(2.6f, 2.6f), Boxes = new(-5f, 0.8f);
+        public static readonly Vector2 Hatch = new(3.6f, -0.6f), Booth = new(4.75f, 1.9f), Rack = new(-3.8f, -0.9f), Cabinet = new(0.8f, 2.3f), Boxes = new(2.9f, 3.7f);
     }
 
     public readonly TilesView tilesView;
@@ -59,8 +65,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
     public Level72Scene() : base(SceneName, 72, LevelSettings.ChapterType.Forest)
     {
-        // The stage is seen from its open side, 45 degrees left of the first pose to 75 right.
-        Orbit(45f, 75f);
+        // The stage is seen from its open side, 10 degrees left of the first pose to 35 right: farther left the wheel,
+        // square to the world, stands edge-on, and farther right the pines come between the player and the clown.
+        Orbit(10f, 35f);
         // The clown's fair opens at dusk.
         look?.Relight(ChapterLook.Of(LevelSettings.ChapterType.Forest).AtDusk());
         // The Ferris wheel stands tall at the back: the overview stands farther off and looks higher, so it shows whole.
@@ -70,7 +77,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         floor.layer = LayerMask.IgnoreRaycast;
 
         // ---- the Ferris wheel, square to the world so its turn is its world z angle ----
-        var ferris = Put(Props.FairFerrisWheel(), Spot(Spots.Wheel), -FrontYaw, "FerrisWheel");
+        // Seven tenths the size, so its top stays under the opening text from where the tiles' hotspot still shows.
+        var ferris = Put(Props.FairFerrisWheel(), Spot(Spots.Wheel), -FrontYaw, "FerrisWheel", WheelScale);
         var hub = ferris.Pivot("FairWheel");
         var cabins = new GameObject[8];
         for (int i = 0; i < cabins.Length; i++)
@@ -155,7 +163,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         // ---- the floor tiles, their faces up along their own z ----
         var tilesAt = Spot(Spots.Tiles);
-        tilesView = CloseUp<TilesView>("TilesView", tilesAt + new Vector3(0f, 0.3f, 0f), 4.4f, new Vector3(5.2f, 1.2f, 1.6f));
+        // Its hotspot low and no deeper than the tiles, so it stands before no prop behind them.
+        tilesView = CloseUp<TilesView>("TilesView", tilesAt + new Vector3(0f, 0.2f, 0f), 4.4f, new Vector3(5f, 0.5f, 1.1f));
         Aim(tilesView, tilesAt + new Vector3(0f, 2.6f, -3f));
         // They stand on a low bed of boards; pressed, a tile goes down into it, its top flush with the bed's.
         var bed = Scenery(Props.FairFloorTile(Palette.Hex("#4A4E57")), tilesAt + new Vector3(0f, TileBedHeight / 2f, 0f), name: "TileBed");
@@ -186,7 +195,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var consoleTop = On(raised) + new Vector3(0f, 0.6f, 0f);
         // Seen whole: the socket and contact on its face, the puzzle's screen on top.
         var consoleFocus = consoleTop + new Vector3(0f, 0.4f, 0f);
-        consoleView = CloseUp<ConsoleView>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.3f, 1.6f, 1f));
+        consoleView = CloseUp<ConsoleView>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.1f, 1.6f, 0.7f));
         Aim(consoleView, consoleFocus + new Vector3(0.2f, 0.8f, -2.6f));
         // The plug goes where the contact is once the machine is up.
         var contact = Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);
@@ -234,9 +243,10 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         // ---- the fireworks rack aimed at the clown ----
         var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
-        fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.4f, 0f)), 2.4f, new Vector3(1.4f, 1f, 0.8f), yaw: 30f);
-        // Low and back, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts over it.
-        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 0.7f, -6f), Quaternion.Euler(0f, 30f, 0f)));
+        fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.45f, 0f)), 2.4f, new Vector3(1.3f, 0.9f, 0.5f), yaw: 30f);
+        // Back and a head over the rack, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts
+        // over it, seen over the grass rather than along it.
+        Aim(fireworksView, On(rack, new Vector3(0f, 0.4f, 0f)) + Vector3.Transform(new Vector3(0f, 1.2f, -5.6f), Quaternion.Euler(0f, 30f, 0f)));
         lighterTarget = UseTarget(fireworksView, "LighterTarget", In(fireworksView, On(rack.Point("Fuse"))), Level72.LighterItem, new Vector3(1.2f, 0.6f, 0.5f));
         var flight = new AnimationClip("Launch", 3f);
         var rockets = new Firework[5];
@@ -270,10 +280,9 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var calm = new AnimationClip("Idle", 1f, loop: true);
         calm.LocalEuler("", (0f, Vector3.Zero), (1f, Vector3.Zero));
         var robot = RobotAnimator(robotProp.gameObject, scared, calm);
-        // Held up to the cabin, so that its spraying and the fire going out are one animation on the cabin.
-        var usedExtinguisher = Scenery(Props.FairExtinguisher(), In(fireCabinView, restAt + new Vector3(-0.7f, -0.4f, -0.3f)), fireCabinView.transform, 0f,
-            "UsedExtinguisher", shadow: false).gameObject;
-        usedExtinguisher.transform.SetParent(burning, true);
+        // Under the cabin, so that its spraying and the fire going out are one animation on the cabin; it stands on the
+        // wheel's base beside the tub, its hose turned at it.
+        var usedExtinguisher = Scenery(Props.FairExtinguisher(), ExtinguisherStand, burning, 90f, "UsedExtinguisher", shadow: false).gameObject;
         var spray = Particles.Sparks(usedExtinguisher.transform, "Spray", new Vector3(0f, 0.44f, -0.25f), Palette.Hex("#F4F6FA"), 60f, 2f, 0.05f, gravity: 0.1f);
         var putOut = new AnimationClip("PutOut", 4.5f);
         putOut.Active(usedExtinguisher.name + "/" + spray.name, (0f, false), (0.5f, true), (4.2f, false));
@@ -320,7 +329,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         // ---- the cut-scenes ----
         machineCut = CutScene("MachineCutScene", On(raised, new Vector3(0f, 0.8f, 0f)), On(raised, new Vector3(0.5f, 2.2f, -3.6f)), 4f, fieldOfView: 55f);
         fireworksCut = CutScene("FireworksCutScene", clownAt + new Vector3(-0.4f, 1.8f, 0f), clownAt + new Vector3(-1.2f, 3f, -6.5f), 8.5f, fieldOfView: 55f);
-        wheelCut = CutScene("WheelCutScene", Spot(Spots.Wheel, 4f), Spot(Spots.Wheel, 4.5f) + new Vector3(0f, 0f, -11f), 4.5f, fieldOfView: 55f);
+        var hubAt = On(hub, Vector3.Zero);
+        wheelCut = CutScene("WheelCutScene", hubAt, hubAt + new Vector3(0f, 0.5f, -11f * WheelScale), 4.5f, fieldOfView: 55f);
         consoleCut = CutScene("ConsoleCutScene", clownAt + new Vector3(0f, 0.6f, 0f), clownAt + new Vector3(0.6f, 3f, -5.2f), 7f, fieldOfView: 55f);
 
         // Under the platform: they come up when it flips.
@@ -389,7 +399,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
     {
         foreach (var (x, z, h) in new[] { (-6.5f, 5.5f, 4f), (6.8f, 5f, 3.6f), (-7.2f, 0.5f, 3.4f), (7.5f, 1.2f, 3.8f), (-3.5f, 6.8f, 4.4f), (4f, 7f, 4.2f) })
             Scenery(Props.PineTree(h), new Vector3(x, 0f, z), x * 20f);
-        foreach (var (x, z) in new[] { (-6.2f, -2.4f), (6.6f, -2.6f) })
+        foreach (var (x, z) in new[] { (-8.2f, -1.2f), (6.6f, -2.6f) })
             Scenery(Props.Lamp(Toy.LampAmber, 2.8f), new Vector3(x, 0f, z));
     }
 }

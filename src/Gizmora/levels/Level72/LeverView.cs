@@ -7,6 +7,8 @@ public class LeverView : View
     public const float StopAngle = 21.123f, StopDelay = 1f, StopTime = 3f;
     public const float LeverOutTime = 1.2f, LeverTurn = -15f, LeverTurnDelay = 0.3f, LeverTurnTime = 0.9f;
     public const float BurstForce = 200f, BurstRadius = 2f, BurstLift = 0.5f, CoverSpring = 0.1f;
+    /// <summary>How long the burst pieces fly through each other before the ones only grazing collide again.</summary>
+    public const float FlightTime = 0.5f;
     public static readonly Vector3 LeverOut = new(-0.363f, -1.065f, 0.063f);
 
     public DragRotator cover = null!, lever = null!;
@@ -23,11 +25,26 @@ public class LeverView : View
     /// <summary>What the clown's pieces belong to once broken off: the stage, not the platform he sat on.</summary>
     public Transform? pieces;
 
+    /// <summary>
+    /// The pieces whose boxes overlap as they sit on the clown: they pass through each other while they fly off, then
+    /// until they are apart or only graze (neither's middle in the other), which the physics pushes out.
+    /// </summary>
+    private readonly List<(Collider a, Collider b)> touching = new();
+    private float brokeAt;
+
     public override void Init()
     {
         base.Init();
+        // Only the pieces that overlap where they sit pass through each other, and only until they are apart: every
+        // other pair collides, so a piece never comes to rest inside another (the hat in the head).
         for (int i = 0; i < clownColliders.Length; i++)
-            for (int j = i + 1; j < clownColliders.Length; j++) Physics.IgnoreCollision(clownColliders[i], clownColliders[j]);
+            for (int j = i + 1; j < clownColliders.Length; j++)
+            {
+                var (a, b) = (clownColliders[i], clownColliders[j]);
+                if (!a.bounds.Intersects(b.bounds)) continue;
+                Physics.IgnoreCollision(a, b);
+                touching.Add((a, b));
+            }
         initialRotations = Array.ConvertAll(cabins, c => c.transform.rotation);
         initedCabins = true;
     }
@@ -38,6 +55,21 @@ public class LeverView : View
         if (!initedCabins) return;
         // The cabins hang level while the wheel turns them round.
         for (int i = 0; i < cabins.Length; i++) cabins[i].transform.rotation = initialRotations[i];
+        if (clown is { enabled: true }) return;
+        for (int i = touching.Count - 1; i >= 0; i--)
+        {
+            var (a, b) = touching[i];
+            if (a.bounds.Intersects(b.bounds) && (Time.time < brokeAt + FlightTime || Within(a, b) || Within(b, a))) continue;
+            Physics.IgnoreCollision(a, b, false);
+            touching.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Whether the middle of <paramref name="piece"/>'s box lies in <paramref name="other"/>.</summary>
+    private static bool Within(Collider piece, Collider other)
+    {
+        var middle = piece.bounds.center;
+        return Vector3.DistanceSquared(other.ClosestPoint(middle), middle) < 1e-6f;
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
@@ -88,6 +120,7 @@ public class LeverView : View
     public void BreakClown()
     {
         if (clown != null) clown.enabled = false;
+        brokeAt = Time.time;
         foreach (var r in bikePedals) r.StartIdle();
         var from = hitPoint.position;
         foreach (var part in clownParts)

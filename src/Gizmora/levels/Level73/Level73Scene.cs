@@ -14,7 +14,7 @@ public sealed class Level73Scene : LevelScene<Level73>
     /// <summary>How hard a heavy leg's stomp shakes the camera: a giant's step, felt but short.</summary>
     public const float StompShake = 0.35f;
     private static readonly Vector3 SpiderAt = new(0f, 0f, 4.2f), KidAt = new(-3.1f, 0f, -0.5f), FuseBoxAt = new(-4.5f, 0f, 1.4f),
-        StoneAt = new(-1.3f, 0f, 0.4f), CaseAt = new(2.7f, 0f, -0.6f), PhoneAt = new(4.7f, 0f, 1.3f), CarParked = new(0.6f, 0f, -2.4f);
+        StoneAt = new(-1.3f, 0f, 0.4f), CaseAt = new(2.8f, 0f, 0.2f), PhoneAt = new(4.7f, 0f, 1.3f), CarParked = new(0.6f, 0f, -2.4f);
 
     public readonly SpiderBackView backView;
     public readonly FuseDoorView fuseView;

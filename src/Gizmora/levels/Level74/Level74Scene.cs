@@ -14,7 +14,7 @@ public sealed class Level74Scene : LevelScene<Level74>
     private static class Spots
     {
         public static readonly Vector2 Treadmill = new(-0.6f, 3.5f), Grinder = new(3.1f, 3.6f), Tank = new(3.9f, -0.3f), Console = new(2.2f, -0.5f);
-        public static readonly Vector2 Shelf = new(-5.2f, 2.2f), Controls = new(-3.3f, 1.0f), Briefcase = new(-3.9f, -1.4f), ArmLever = new(4.6f, 2.1f);
+        public static readonly Vector2 Shelf = new(-5.2f, 2.2f), Controls = new(-2.9f, 1.45f), Briefcase = new(-3.9f, -1.4f), ArmLever = new(0.1f, -0.35f);
         public static readonly Vector2 Rewards = new(-1.4f, 1.3f);
         /// <summary>Where the arm dangles the robot: before the dinosaur's snout.</summary>
         public static readonly Vector2 Bait = new(1.25f, 3.5f);
