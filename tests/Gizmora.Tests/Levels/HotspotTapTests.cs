@@ -45,7 +45,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level29"] = "Ferns opens Bird; Rocks opens Pipes, Bird",
         ["Level31"] = "FisherBox opens Rod from -101 and -68 degrees (the rod's pool stands before the console); GearBox opens Boat, Rod; Door opens Volcano, Rod",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
-        ["Level39"] = "Barrels opens ElectricBox from -90 degrees (the box stands before them there)",
         ["Level41"] = "Rock opens Console from 15 degrees (the rock shows just beside the console's side there); DoorExit stands over no drawn part (the door's own view, as large, owns the gate)",
         ["Level44"] = "GasControl opens Barrier; Levers is seen from no pose; BatteryGears opens Barrier",
         ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
