@@ -45,7 +45,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level29"] = "Ferns opens Bird; Rocks opens Pipes, Bird",
         ["Level31"] = "FisherBox opens Rod from -101 and -68 degrees (the rod's pool stands before the console); GearBox opens Boat, Rod; Door opens Volcano, Rod",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
-        ["Level41"] = "Rock opens Console from 15 degrees (the rock shows just beside the console's side there); DoorExit stands over no drawn part (the door's own view, as large, owns the gate)",
+        ["Level41"] = "DoorExit stands over no drawn part: a gap of the check, not of the scene (the door view's hotspot and the exit view's that replaces it stand over the one gate, and a part counts to one hotspot only)",
         ["Level44"] = "GasControl opens Barrier; Levers is seen from no pose; BatteryGears opens Barrier",
         ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
         ["Level50"] = "Bolt (in ClawMachine) is taken by Body/Bolt (the bolt's own pickable, which the step that switches the hotspot on switches on too, judged where it waits at the start)",
