@@ -46,7 +46,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level31"] = "FisherBox opens Rod from -101 and -68 degrees (the rod's pool stands before the console); GearBox opens Boat, Rod; Door opens Volcano, Rod",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
         ["Level41"] = "DoorExit stands over no drawn part: a gap of the check, not of the scene (the door view's hotspot and the exit view's that replaces it stand over the one gate, and a part counts to one hotspot only)",
-        ["Level44"] = "GasControl opens Barrier; Levers is seen from no pose; BatteryGears opens Barrier",
+        ["Level44"] = "Levers is seen from no pose (the lever box stands inside the shed behind the wall a later step takes down: judged where it stands at the start)",
         ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
         ["Level50"] = "Bolt (in ClawMachine) is taken by Body/Bolt (the bolt's own pickable, which the step that switches the hotspot on switches on too, judged where it waits at the start)",
         ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
