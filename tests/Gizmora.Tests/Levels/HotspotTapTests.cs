@@ -47,7 +47,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
         ["Level41"] = "DoorExit stands over no drawn part: a gap of the check, not of the scene (the door view's hotspot and the exit view's that replaces it stand over the one gate, and a part counts to one hotspot only)",
         ["Level44"] = "Levers is seen from no pose (the lever box stands inside the shed behind the wall a later step takes down: judged where it stands at the start)",
-        ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
+        ["Level45"] = "Tools opens Doors, Crate (the drum beside the toolbox stands inside the doors' hotspot, and behind the crate's from -60 and -30 degrees)",
         ["Level50"] = "Bolt (in ClawMachine) is taken by Body/Bolt (the bolt's own pickable, which the step that switches the hotspot on switches on too, judged where it waits at the start)",
         ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
         ["Level56"] = "Crate is seen from no pose (it waits in the box until the solved lights lift it, judged where it stands at the start)",
