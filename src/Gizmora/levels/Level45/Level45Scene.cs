@@ -15,6 +15,8 @@ public sealed class Level45Scene : LevelScene<Level45>
     public const float TowerCutTime = 7f, ScreenCutTime = 3f;
     /// <summary>How far under its risen height the tower waits.</summary>
     private const float TowerDepth = 4.2f;
+    /// <summary>Small enough that the risen tower shows whole through the doorway, its dish under the arch, not over it as if floating.</summary>
+    private const float TowerScale = 0.55f;
     /// <summary>The cap unscrews two turns.</summary>
     public const float CapMin = -720f;
     public const float HandleMax = 90f, PushLength = 6f, PushTime = 4f;
@@ -71,7 +73,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         doorsView.leftDoor = gate.Pivot("DoorLeft").gameObject;
         doorsView.rightDoor = gate.Pivot("DoorRight").gameObject;
         var pit = Object("TowerPit", Spot(Spots.Tower), null, stage).transform;
-        var tower = Put(Props.CanyonDishTower(), Spot(Spots.Tower), 180f, "DishTower");
+        var tower = Put(Props.CanyonDishTower(), Spot(Spots.Tower), 180f, "DishTower", scale: TowerScale);
         RideRig.Place(this, tower.transform, new Vector3(0f, DoorsView.towerY, 0f), pit);
         tower.transform.localPosition = new Vector3(0f, DoorsView.towerY - TowerDepth, 0f);
         tower.gameObject.SetActive(false);
