@@ -155,7 +155,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         EnabledBefore(teethCut, mouthView);
 
         // ---- where the axe, the cable and the green key lie, and a corner for the eye ----
-        tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize, HideoutEye, id: level.tyresViewId);
+        // A low hotspot over the flat tyre: the electric box's view looks over it at the door's handle.
+        tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize with { Y = 0.45f }, HideoutEye, id: level.tyresViewId,
+            hotspotAt: new Vector3(0f, -0.17f, 0f));
         axe = Item(tyresView, Level39.AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
         // Dropped on its side by the tyre, not stood on its handle.
         axe.transform.localEulerAngles = new Vector3(0f, 60f, 86f);
