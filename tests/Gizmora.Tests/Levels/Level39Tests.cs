@@ -49,6 +49,32 @@ public sealed class Level39Tests() : LevelScriptTest<Level39Scene>(() => new Lev
         }
     }
 
+    /// <summary>
+    /// The freed door takes the finger where a player grips it, at its handle and low on it, and a drag from the
+    /// handle swings it open (the tyres' hotspot before the box took those taps).
+    /// </summary>
+    [Fact]
+    public void The_freed_door_swings_open_from_a_drag_at_its_handle()
+    {
+        Start();
+        Into(s.boxView);
+        s.boxView.BreakWood();
+        // The axe's target goes with its use.
+        s.axeTarget.Enable(false, true);
+        Run(2f);
+        var door = s.box.Pivot("Door");
+        Vector2 At(float x, float y) => LevelDriver.ScreenPoint(door.TransformPoint(new Vector3(x, y, -0.04f)));
+        foreach (var (where, p) in new[] { ("handle", At(0.8f, 0.66f)), ("foot", At(0.6f, 0.3f)) })
+            Assert.True(PointerRouter.Current!.Pick(p, out var hit, out _) && hit.collider == s.boxDoor.collider,
+                $"a finger on the door's {where} does not press the door");
+        var from = At(0.8f, 0.66f);
+        driver.Down(from);
+        for (int i = 1; i <= 20; i++) driver.Move(from + new Vector2(18f * i, 0f));
+        driver.Up(from + new Vector2(360f, 0f));
+        Run(2f);
+        Assert.True(s.cableTarget.isEnabled, $"the door dragged from its handle stands at {s.boxDoor.currentAngle:0} degrees, not open");
+    }
+
     [Fact]
     public void The_cable_and_the_electrocution_run_on_their_timelines()
     {

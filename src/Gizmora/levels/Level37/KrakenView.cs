@@ -124,6 +124,8 @@ public class KrakenView : View
     {
         controllerBlocker.Enable(true, true);
         taserTarget.hintWhenDisabled = true;
+        // It takes the taser only while the taser is in the finger: its arrow is aimed as it stands then.
+        taserTarget.hintWhileHeld = true;
         gateOpened = true;
     }
 

@@ -55,7 +55,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the kid, its robot, the sand hole and the pond (0) ----
-        kidView = CloseUp<KidView>("KidView", Spot(Spots.Kid + new Vector2(0.5f, 0.8f), 0.4f), 3f, new Vector3(3.4f, 1.2f, 3f), yaw: 10f, id: level.kidViewId);
+        // Its hotspot reaches back over the pond's far shore: a tap on the pond is a tap on the kid's corner.
+        kidView = CloseUp<KidView>("KidView", Spot(Spots.Kid + new Vector2(0.5f, 0.8f), 0.4f), 3f, new Vector3(3.4f, 1.2f, 3.8f), yaw: 10f, id: level.kidViewId,
+            hotspotAt: new Vector3(0f, 0f, 0.4f));
         Aim(kidView, Spot(Spots.Kid + new Vector2(1.3f, -2.8f), 2.3f));
         Scenery(Props.SandyKid(), In(kidView, Spot(Spots.Kid)), kidView, 15f, "Kid");
         var hole = Prop(Props.SandyHole(), In(kidView, Spot(Spots.Kid + new Vector2(0.2f, -0.85f))), kidView, 0f, "SandHole");
@@ -108,9 +110,11 @@ public sealed class Level37Scene : LevelScene<Level37>
         cage = Put(Props.SandyCage(), Spot(Spots.Cage), 0f, "Cage");
         // The view looks a little right of the cage's middle, toward the gear, and from low and near over a wide lens,
         // so kraken and gear fit a 4:3 screen while each coconut on the piles (a body, its collider not widened) is a
-        // finger across; its hotspot stays on the cage.
-        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(1.3f, 0.8f, -0.6f)), 4.6f, new Vector3(4.4f, 2.6f, 3f), id: level.krakenViewId,
-            hotspotAt: new Vector3(-0.8f, 0f, 0f));
+        // finger across; its hotspot stays on the cage, under its roof (the cliff door shows behind it from the left) and
+        // within its left bars (the pond shows before them from the left limit).
+        krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(1.3f, 0.8f, -0.6f)), 4.6f, new Vector3(3.9f, 2f, 3f), id: level.krakenViewId,
+            hotspotAt: new Vector3(-0.55f, -0.3f, 0f));
+        // Far enough back that the gate swinging up on its top hinge passes well in front of the lens.
         Aim(krakenView, On(cage, new Vector3(1.6f, 1.86f, -4.09f)), fieldOfView: 55f);
         kraken = Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
@@ -145,9 +149,12 @@ public sealed class Level37Scene : LevelScene<Level37>
         (remote, controllerBlocker) = Remote();
         taserTarget = UseTarget(krakenView, kraken, null, Level37.TaserItem, krakenView.taserTargetId, enabled: false, destroy: false);
         // The taser goes on the dome: from the view the claw guarding the remote (and its blocker) hangs before the
-        // kraken's middle, wherever it wanders.
+        // kraken's middle, wherever it wanders. It reaches down the dome's front to above the eyes: a thin slab on top
+        // showed no side a tap reaches while the claws waved before it.
         var dome = taserTarget.GetComponent<BoxCollider>()!;
-        (dome.center, dome.size) = (new Vector3(0f, 1.58f, -0.2f), new Vector3(1.2f, 0.3f, 0.9f));
+        (dome.center, dome.size) = (new Vector3(0f, 1.45f, -0.3f), new Vector3(1.4f, 0.56f, 1f));
+        // The arrow points at the dome, not at the kraken's base far under it.
+        Object("HintLocation", new Vector3(0f, 1.5f, -0.5f), null, taserTarget.transform);
         krakenView.taserTarget = taserTarget;
         krakenView.krakenAnimator = LookAnimator(kraken);
         // Not a use rig: the taser is shown held out before the kraken, shooting at it, well off the dome it was dropped on.
@@ -361,6 +368,7 @@ public sealed class Level37Scene : LevelScene<Level37>
     private void Dress()
     {
         Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-6.4f, 2.8f)), name: "PalmLeft");
+        // Off the line from the orbit's left limit to the cage.
         Scenery(Props.PalmTree(3.4f), Spot(new Vector2(7.6f, -2f)), 40f, "PalmRight");
         // Its fronds clear of the lighthouse's lamp room as the tower turns and sinks.
         Scenery(Props.PalmTree(3f), Spot(new Vector2(2f, 5.7f)), 80f, "PalmBack");

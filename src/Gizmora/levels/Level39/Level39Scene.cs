@@ -24,8 +24,10 @@ public sealed class Level39Scene : LevelScene<Level39>
     private static class Spots
     {
         public static readonly Vector2 Box = new(-4.3f, 0.7f), Robot = new(-2.5f, 1.1f), Pulley = new(-0.4f, 4.2f), Laptop = new(2.4f, -0.2f);
-        public static readonly Vector2 Mouth = new(3.8f, 4.4f), Tyres = new(-3.7f, -0.8f), Dumpster = new(-0.6f, -1.4f), Crates = new(5.8f, 1.4f);
-        public static readonly Vector2 Barrels = new(-6.2f, 2.1f);
+        // The crates in from the right edge: the green key by them stood behind the bar from the orbit's first pose.
+        public static readonly Vector2 Mouth = new(3.8f, 4.4f), Tyres = new(-3.7f, -0.8f), Dumpster = new(-0.6f, -1.4f), Crates = new(4.5f, 0.8f);
+        // Off the line from the orbit's left end to the electric box, whose hotspot hid the barrels' top there.
+        public static readonly Vector2 Barrels = new(-6.9f, 1.5f);
     }
 
     public readonly ElectricBoxView boxView;
@@ -154,7 +156,9 @@ public sealed class Level39Scene : LevelScene<Level39>
         EnabledBefore(teethCut, mouthView);
 
         // ---- where the axe, the cable and the green key lie, and a corner for the eye ----
-        tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize, HideoutEye, id: level.tyresViewId);
+        // A low hotspot over the flat tyre: the electric box's view looks over it at the door's handle.
+        tyresView = Hideout("TyresView", Spots.Tyres, Props.Tyre(), 25f, HideoutSize with { Y = 0.45f }, HideoutEye, id: level.tyresViewId,
+            hotspotAt: new Vector3(0f, -0.17f, 0f));
         axe = Item(tyresView, Level39.AxeItem, Props.Axe(), new Vector3(0.85f, -0.36f, -0.4f), yaw: 60f);
         // Dropped on its side by the tyre, not stood on its handle.
         axe.transform.localEulerAngles = new Vector3(0f, 60f, 86f);

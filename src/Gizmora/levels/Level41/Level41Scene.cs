@@ -107,7 +107,8 @@ public sealed class Level41Scene : LevelScene<Level41>
 
         // ---- the stone with the squares console ----
         var tabletAt = Spot(Spots.Tablet);
-        consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(0.86f, 1.75f, 0.6f), id: level.consoleViewId,
+        // The hotspot no wider than the console: from the right the raven's boulder shows just past its side.
+        consoleView = CloseUp<View>("ConsoleView", tabletAt + new Vector3(0f, 0.7f, 0f), 2.2f, new Vector3(0.7f, 1.75f, 0.6f), id: level.consoleViewId,
             hotspotAt: new Vector3(0f, 0.18f, -0.15f));
         Scenery(Props.Rock(0.9f, 4, Palette.Hex("#B4553A")), In(consoleView, tabletAt + new Vector3(0f, 0f, 0.3f)), consoleView, 0f, "TabletRock");
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, tabletAt + new Vector3(0f, 0.45f, -0.2f)), yaw: 0f).connector;

@@ -20,7 +20,7 @@ public sealed class Level44Scene : LevelScene<Level44>
 
     private static class Spots
     {
-        public static readonly Vector2 Crane = new(-5.8f, 3.4f), Gears = new(-2.4f, 4.75f), Furnace = new(-0.4f, 3.4f);
+        public static readonly Vector2 Crane = new(-7f, 3.4f), Gears = new(-2.4f, 4.75f), Furnace = new(-0.4f, 3.4f);
         public static readonly Vector2 Cabinet = new(2f, 4.55f), Doors = new(5.3f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
         public static readonly Vector2 Shed = new(-3.6f, 0.4f), Barrier = new(-3.6f, -2f), LeanTo = new(6f, 0.2f);
     }
@@ -68,6 +68,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         Scenery(Props.BrickWall(3.4f, 5.6f), Spot(new Vector2(2.2f, 5.2f)), name: "WallMiddle");
 
         // ---- the gas crane: swung to its end stop it opens the furnace's gas ----
+        // Left of the shed, not behind it: from the orbit, on 4:3 too, its post and jib show whole past the shed.
         var craneSpot = Spot(Spots.Crane);
         gasView = CloseUp<GasControlView>("GasControlView", craneSpot + new Vector3(0.6f, 2f, 0f), 4.2f, new Vector3(2.4f, 3.4f, 1.2f),
             id: level.gasControlViewId);
@@ -78,7 +79,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         gasView.craneRotator = crane;
         // Straight from the crane to the furnace's side, out in front of where the shed's roof, thrown against the
         // wall, comes to lean.
-        Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(3.6f, 0.3f, 0f) }, 0.1f, Toy.Copper),
+        Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(4.8f, 0.3f, 0f) }, 0.1f, Toy.Copper),
             In(gasView, craneSpot + new Vector3(0.4f, 0f, 0f)), gasView, 0f, "GasPipe");
 
         // ---- the furnace, its padlock and the fire ----
@@ -161,8 +162,10 @@ public sealed class Level44Scene : LevelScene<Level44>
 
         // ---- the barrier, the shed and the six-lever box inside it ----
         shed = Put(Props.FoundryShed(), Spot(Spots.Shed), 0f, "Shed");
-        barrierView = CloseUp<BarrierView>("BarrierView", Spot(Spots.Shed, 1.2f) + new Vector3(0f, 0f, -1.6f), 4.8f, new Vector3(3.2f, 2.8f, 1.8f),
-            id: level.barrierViewId);
+        // Its hotspot no higher than the shed's roof nor wider than its right wall: the gear panel shows past that
+        // wall, the crane over the roof.
+        barrierView = CloseUp<BarrierView>("BarrierView", Spot(Spots.Shed, 1.2f) + new Vector3(0f, 0f, -1.6f), 4.8f, new Vector3(2.9f, 2.6f, 1.8f),
+            id: level.barrierViewId, hotspotAt: new Vector3(-0.15f, -0.1f, 0f));
         Aim(barrierView, Spot(Spots.Barrier, 3f) + new Vector3(0.8f, 0f, -3.6f));
         var gate = Prop(Props.FoundryBarrier(), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
         barrier = LeverRig.Place(this, barrierView, gate, "Arm", BarrierOpen, Vector3.UnitY, id: barrierView.barrierId).rotator;

@@ -15,6 +15,8 @@ public sealed class Level45Scene : LevelScene<Level45>
     public const float TowerCutTime = 7f, ScreenCutTime = 3f;
     /// <summary>How far under its risen height the tower waits.</summary>
     private const float TowerDepth = 4.2f;
+    /// <summary>Small enough that the risen tower shows whole through the doorway, its dish under the arch, not over it as if floating.</summary>
+    private const float TowerScale = 0.55f;
     /// <summary>The cap unscrews two turns.</summary>
     public const float CapMin = -720f;
     public const float HandleMax = 90f, PushLength = 6f, PushTime = 4f;
@@ -30,7 +32,8 @@ public sealed class Level45Scene : LevelScene<Level45>
     private static class Spots
     {
         public static readonly Vector2 Gate = new(-2.8f, 1.4f), Tower = new(-2.8f, 2.9f), Cabinet = new(1.25f, 2.7f), Crate = new(-3.2f, -1.3f);
-        public static readonly Vector2 Camp = new(-0.5f, -2.3f), Dozer = new(3.5f, 3.95f), Vault = new(5.4f, 2.2f), GreenFuse = new(2.2f, 2.75f);
+        // The camp stands right of the cogs pad's stand, whose taps it took from the left of the orbit.
+        public static readonly Vector2 Camp = new(0.5f, -2.4f), Dozer = new(3.5f, 3.95f), Vault = new(5.4f, 2.2f), GreenFuse = new(2.2f, 2.75f);
         public static readonly Vector2 Tools = new(-3.6f, 0f), Well = new(6.2f, -1.6f);
     }
 
@@ -70,7 +73,7 @@ public sealed class Level45Scene : LevelScene<Level45>
         doorsView.leftDoor = gate.Pivot("DoorLeft").gameObject;
         doorsView.rightDoor = gate.Pivot("DoorRight").gameObject;
         var pit = Object("TowerPit", Spot(Spots.Tower), null, stage).transform;
-        var tower = Put(Props.CanyonDishTower(), Spot(Spots.Tower), 180f, "DishTower");
+        var tower = Put(Props.CanyonDishTower(), Spot(Spots.Tower), 180f, "DishTower", scale: TowerScale);
         RideRig.Place(this, tower.transform, new Vector3(0f, DoorsView.towerY, 0f), pit);
         tower.transform.localPosition = new Vector3(0f, DoorsView.towerY - TowerDepth, 0f);
         tower.gameObject.SetActive(false);
@@ -260,10 +263,12 @@ public sealed class Level45Scene : LevelScene<Level45>
         Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
         Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
         var well = Spot(Spots.Well);
-        var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: -30f, id: level.wellViewId);
+        // The hotspot up over the small boarded frame standing on the drum.
+        var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 1.6f, 1f), yaw: -30f, id: level.wellViewId,
+            hotspotAt: new Vector3(0f, 0.35f, 0f));
         wellView.disableInteractables = true;
         Scenery(Props.Barrel(Toy.Iron, 0.6f), In(wellView, well), wellView, 0f, "WellDrum");
-        Scenery(Props.Planks(3, 1.2f), In(wellView, well + new Vector3(0f, 0.62f, 0f)), wellView, 20f, "WellPlanks");
+        Scenery(Props.Planks(3, 1.2f), In(wellView, well + new Vector3(0f, 0.62f, 0f)), wellView, 20f, "WellPlanks", scale: 0.5f);
 
         Dress();
         Build();

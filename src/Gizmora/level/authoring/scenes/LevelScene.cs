@@ -126,11 +126,13 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
 
     /// <summary>
     /// A close-up onto a prop something hides in: the prop stands in the view at the ground <paramref name="at"/>,
-    /// the camera at <paramref name="eye"/> from the view, turned with it by <paramref name="yaw"/>.
+    /// the camera at <paramref name="eye"/> from the view, turned with it by <paramref name="yaw"/>; its hotspot at
+    /// <paramref name="hotspotAt"/> in the view's own space when given.
     /// </summary>
-    protected View Hideout(string name, Vector2 at, Prop prop, float yaw, Vector3 hotspot, Vector3 eye, float distance = 2.2f, int? id = null)
+    protected View Hideout(string name, Vector2 at, Prop prop, float yaw, Vector3 hotspot, Vector3 eye, float distance = 2.2f, int? id = null,
+        Vector3? hotspotAt = null)
     {
-        var view = CloseUp<View>(name, Spot(at, 0.4f), distance, hotspot, yaw: yaw, id: id);
+        var view = CloseUp<View>(name, Spot(at, 0.4f), distance, hotspot, yaw: yaw, id: id, hotspotAt: hotspotAt);
         Aim(view, view.transform.localPosition + Vector3.Transform(eye, Quaternion.Euler(0f, yaw, 0f)));
         base.Scenery(prop, new Vector3(0f, -0.4f, 0f), view, 0f, name.Replace("View", ""));
         return view;
