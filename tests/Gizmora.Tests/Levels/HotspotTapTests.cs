@@ -58,7 +58,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
         ["Level60"] = "Cart meets nothing and opens Trash from 0 degrees (its hotspot sits low on purpose, clear of the robot's view); Door meets nothing from -90 degrees (the whole clinic wall is the door's object, its middle far off the door from that side)",
         ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
-        ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
         ["Level63"] = "Lever opens ArrowMachine from -90 degrees; Console opens Snowman and meets nothing (its hotspot stops under the console's screen; taller, it hides the snowman's from -90 degrees); Snowman opens Furnace, ArrowMachine, Lever (only its top shows over them); Gear meets nothing (its view waits for the gear the shark throws)",
         ["Level65"] = "Levers opens Snowman; Monitors opens Levers; BallsView0 is taken by GlassRide/Glass; BallsView1 is taken by GlassRide/Glass; Box opens Snowman",
         ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose (both ride on the giant robot, under the water until it rises: judged where they stand at the start)",
