@@ -97,7 +97,7 @@ public class OverviewSightTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> CaptionsToMend = new()
     {
         ["Level64"] = "the tutorial's text lies over the top of the hexagram door",
-        ["Level68"] = "the text lies over the arm view's hotspot and, on 4:3, the giant robot's head",
+        ["Level68"] = "the text lies over the top of the giant robot's head and of the arm on its tower (the check flags the head on 4:3); looking higher puts the compartment on its shin off the bottom",
         ["Level72"] = "the text lies over the top of the Ferris wheel; standing farther off or looking higher puts the tiles' hotspot off the bottom",
     };
 
