@@ -118,8 +118,9 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the arrow machine, its button, the arrow, and the battery behind bars ----
         var machine = Put(Props.HarbourArrowMachine(), Spot(Spots.Machine), 0f, "ArrowMachine");
-        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.25f, 1f), id: level.machineViewId,
-            hotspotAt: new Vector3(0f, -0.025f, 0f));
+        // Its hotspot stops under the top of the cabinet, clear of the lever's gear train behind it from the right.
+        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.05f, 1f), id: level.machineViewId,
+            hotspotAt: new Vector3(0f, -0.125f, 0f));
         Aim(machineView, On(machine, new Vector3(-0.1f, 1.3f, -2.6f)));
         var cabinet = machine.Pivot("ArrowMachine");
         machineView.machine = cabinet.gameObject;
