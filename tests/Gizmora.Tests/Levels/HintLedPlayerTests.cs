@@ -26,8 +26,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> ArrowsToMend = new()
     {
         ["Level50"] = "the bolts view's hotspot stands behind the bar from the overview: the arrow finds no side clear of the HUD where a tap past its tip reaches it",
-        ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",
-        ["Level63"] = "the overview's gear hotspot stands behind the snowman's: no side of it takes a tap first",
     };
 
     public static TheoryData<string> Reaching => new()

@@ -29,6 +29,15 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.bucketTouch.isEnabled, 3f, "the bucket never took a second touch");
         Assert.Null(InBar(Level62.Level62.BucketItem));
 
+        // The battery behind the little door on the wall's side, taken first: the level's opening charge
+        // runs out before the door.
+        WalkTo(scene.batteryView);
+        level.Slide(scene.batteryHandle, 1f);
+        WaitFor(() => scene.battery.isEnabled, 3f, "the battery's door never opened");
+        WaitSettled("the battery's door never stopped");
+        level.Tap(scene.battery);
+        WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
+
         // The cabinet: the handle turned, the door swung open, the key taken.
         WalkTo(scene.cabinetView);
         level.TurnTo(scene.cabinetHandle, Level62Scene.HandleTurned, steps: 30);
@@ -110,14 +119,6 @@ public sealed class Level62WalkthroughTests : LevelWalkthroughTest
         WaitSettled("the arm never stopped");
         level.Tap(scene.arm);
         WaitFor(() => InBar(Level62.Level62.ScrewdriverItem) != null, 3f, "the screwdriver never reached the bar");
-
-        // The battery behind the little door on the wall's side.
-        WalkTo(scene.batteryView);
-        level.Slide(scene.batteryHandle, 1f);
-        WaitFor(() => scene.battery.isEnabled, 3f, "the battery's door never opened");
-        WaitSettled("the battery's door never stopped");
-        level.Tap(scene.battery);
-        WaitFor(() => !EngineObject.Exists(scene.battery) || !scene.battery.isEnabled, 3f, "the battery was never taken");
 
         // The door: the bolt screwed out, the plate aside, the handle turned, the door swung open.
         WalkTo(scene.doorView);

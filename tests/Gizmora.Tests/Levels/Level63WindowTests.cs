@@ -56,4 +56,22 @@ public sealed class Level63WindowTests : LevelWindowTest<Level63Scene>
         Assert.True(fire, $"no fire of the blast drawn round ({mid.X}, {mid.Y}) of {blast.Path}");
         Assert.All(w.objectsToExplode, o => Assert.NotNull(o.GetComponent<Rigidbody>()));
     }
+
+    [WindowFact]
+    public void The_arrow_out_of_the_machine_is_hinted_where_it_is_drawn_and_a_tap_there_takes_it()
+    {
+        BootToLevel();
+        shared.Touched();
+        Open(scene.machineView);
+        var view = scene.machineView;
+        view.RotateMachine();
+        window.StepUntil(() => scene.button.isEnabled, "the machine to turn round");
+        view.GiveArrow();
+        window.StepUntil(() => !Tween.IsTweening(scene.arrow.transform), "the arrow to slide out");
+        var shot = ShotWithHint(scene.arrow, view, "level63-machine-arrow");
+        var arrow = LevelUI.instance!.hintArrow!;
+        string? fault = ArrowAimCheck.Fault(arrow, scene.arrow.transform);
+        Gizmora.Level.instance!.DeactivateHint(null);
+        Assert.True(fault == null, $"the arrow at the machine's arrow in {shot.Path}: {fault}");
+    }
 }

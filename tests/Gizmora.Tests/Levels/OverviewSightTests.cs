@@ -96,7 +96,7 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string> CaptionsToMend = new()
     {
-        ["Level68"] = "the text lies over the arm view's hotspot and, on 4:3, the giant robot's head",
+        ["Level68"] = "the text lies over the top of the giant robot's head and of the arm on its tower (the check flags the head on 4:3); looking higher puts the compartment on its shin off the bottom",
     };
 
     /// <summary>The overview's hotspots seen whole from none of the camera's snap angles on the 16:9 screen.</summary>

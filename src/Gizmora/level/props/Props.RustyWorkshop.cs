@@ -237,7 +237,7 @@ public static partial class Props
 
     /// <summary>
     /// Two rusty floor plates over a pit, slid aside along x: "Plate0", "Plate1"; "Pit" below them. The pit's front and
-    /// back walls run on past its ends as rails, so a plate slid aside still lies on them.
+    /// back walls run on past its ends round a bed either side, so a plate slid aside lies in the frame.
     /// </summary>
     public static Prop RustyWorkshopFloorPlates()
     {
@@ -247,7 +247,10 @@ public static partial class Props
             .Box(V(2.6f, 0.34f, 0.05f), V(0f, 0.17f, 0.38f), Toy.Iron, bevel: 0.01f)
             .Box(V(2.6f, 0.34f, 0.05f), V(0f, 0.17f, -0.38f), Toy.Iron, bevel: 0.01f)
             .Box(V(0.05f, 0.34f, 0.8f), V(-0.68f, 0.17f, 0f), Toy.Iron, bevel: 0.01f)
-            .Box(V(0.05f, 0.34f, 0.8f), V(0.68f, 0.17f, 0f), Toy.Iron, bevel: 0.01f));
+            .Box(V(0.05f, 0.34f, 0.8f), V(0.68f, 0.17f, 0f), Toy.Iron, bevel: 0.01f)
+            // The beds either side of the pit that the plates slide onto.
+            .Box(V(0.6f, 0.05f, 0.76f), V(-0.99f, 0.315f, 0f), Toy.Iron, bevel: 0.01f)
+            .Box(V(0.6f, 0.05f, 0.76f), V(0.99f, 0.315f, 0f), Toy.Iron, bevel: 0.01f));
         for (int i = 0; i < 2; i++)
         {
             var plate = p.Pivot("Plate" + i, V(i == 0 ? -0.33f : 0.33f, 0.37f, 0f));

@@ -26,8 +26,8 @@ public sealed class Level61Scene : LevelScene<Level61>
     private static class Spots
     {
         public static readonly Vector2 Bulb = new(-0.9f, -1.4f), Crate = new(-2.8f, -2.6f), PowerBox = new(-4.4f, -0.8f), Plates = new(2.85f, -2.4f);
-        public static readonly Vector2 Monitors = new(-6f, 7f), Door = new(-1.6f, 7f);
-        public static readonly Vector2[] Tanks = { new(1.4f, 3.8f), new(3.1f, 3.8f), new(4.8f, 3.8f) };
+        public static readonly Vector2 Monitors = new(-4.7f, 6.5f), Door = new(-1.6f, 7f);
+        public static readonly Vector2[] Tanks = { new(1.1f, 3.8f), new(2.8f, 3.8f), new(4.5f, 3.8f) };
     }
 
     public readonly PowerBatteryView powerView;
@@ -56,6 +56,10 @@ public sealed class Level61Scene : LevelScene<Level61>
 
     public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard)
     {
+        // The workshop is wide and deep: the overview stands back, on a narrower arc, so the shelves and the tanks show
+        // whole beside the bar.
+        Orbit(35f, 35f);
+        OrbitFarther(3.5f);
         // ---- the power box (1): the handle to its second notch pops the door; the door open frees the battery ----
         var box = Put(Props.RustyWorkshopPowerBox(), Spot(Spots.PowerBox), 20f, "PowerBox");
         powerView = CloseUp<PowerBatteryView>("PowerBatteryView", On(box, new Vector3(0f, 1.2f, 0f)), 2.2f, new Vector3(1f, 1.4f, 0.6f), yaw: 20f);
@@ -144,7 +148,7 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the floor plates (12): both slid aside, the energy battery under them ----
         var floor = Put(Props.RustyWorkshopFloorPlates(), Spot(Spots.Plates), 0f, "FloorPlates");
-        groundView = CloseUp<BatteryGroundView>("BatteryGroundView", On(floor, new Vector3(0f, 0.1f, 0f)), 1.8f, new Vector3(1.4f, 0.4f, 0.8f));
+        groundView = CloseUp<BatteryGroundView>("BatteryGroundView", On(floor, new Vector3(0f, 0.1f, 0f)), 1.8f, new Vector3(1.6f, 0.5f, 0.9f));
         Aim(groundView, On(floor, new Vector3(0f, 1.6f, -1.6f)));
         for (int i = 0; i < 2; i++)
             plates[i] = AjarSlider(groundView, floor, "Plate" + i, new Vector3(i == 0 ? -0.6f : 0.6f, 0f, 0f), 0f, componentId: groundView.plateId,
@@ -299,9 +303,9 @@ public sealed class Level61Scene : LevelScene<Level61>
         {
             (Props.WreckedCar(Toy.Rust), new(-2.6f, 3.4f), 20f, "WreckedCar", 0.65f, 4f, new(2f, 1.2f)),
             (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f, new(0.8f, 0.8f)),
-            (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f, new(0.8f, 0.8f)),
-            (Props.Crate(0.6f, Toy.Wood), new(1.6f, -0.4f), 25f, "ScrapCrate", 0.3f, 1.8f, new(0.8f, 0.8f)),
-            (Props.RopeCoil(), new(3.6f, -2.9f), -15f, "RopeCoil", 0.2f, 1.6f, new(0.8f, 0.8f)),
+            (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f, new(1f, 1f)),
+            (Props.Crate(0.6f, Toy.Wood), new(1.6f, -0.4f), 25f, "ScrapCrate", 0.3f, 1.8f, new(1.1f, 1.1f)),
+            (Props.RopeCoil(), new(4.3f, -3f), -15f, "RopeCoil", 0.2f, 1.6f, new(1.3f, 1.3f)),
         };
         foreach (var (prop, at, yaw, name, up, distance, across) in junk)
         {
@@ -310,5 +314,9 @@ public sealed class Level61Scene : LevelScene<Level61>
             Aim(look, On(put, new Vector3(0f, up + distance * 0.4f, -distance)));
         }
         Scenery(Props.Boiler(Toy.Rust), Spot(new Vector2(6.6f, 6.4f)), -20f, "OldBoiler");
+        // Scrap heaps behind the back wall and either side, so the yard's ground runs on to the sky.
+        var far = ChapterLook.Of(LevelSettings.ChapterType.Junkyard).far;
+        foreach (var (x, z, w, h) in new[] { (-4.5f, 12.2f, 8f, 3f), (2.5f, 12.6f, 9f, 3.4f), (9.4f, 9.6f, 6f, 2.6f), (-10f, 2.5f, 6f, 2.2f), (10f, 1.6f, 6f, 2f) })
+            Scenery(Props.Hill(w, h, far), Spot(new Vector2(x, z)), 0f, "ScrapHeap");
     }
 }

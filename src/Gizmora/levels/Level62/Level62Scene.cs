@@ -27,8 +27,8 @@ public sealed class Level62Scene : LevelScene<Level62>
 
     private static class Spots
     {
-        public static readonly Vector2 Cabinet = new(-5f, 1f), Cage = new(-2.6f, 0.2f), Robots = new(0.2f, 1.2f), Well = new(2.6f, 0.6f);
-        public static readonly Vector2 Flowers = new(-2f, 3.6f), Lamps = new(1.2f, 3.8f), Door = new(3.4f, 5f);
+        public static readonly Vector2 Cabinet = new(-5f, 1f), Cage = new(-2.6f, 0.2f), Robots = new(0.2f, 0.6f), Well = new(3.3f, 0.3f);
+        public static readonly Vector2 Flowers = new(-2f, 3.6f), Lamps = new(1.2f, 3.8f), Door = new(2.6f, 5.4f);
     }
 
     public readonly CabinetView cabinetView;
@@ -177,6 +177,8 @@ public sealed class Level62Scene : LevelScene<Level62>
             var target = UseTarget(flowersView, "FlowerTarget" + i, at + new Vector3(0f, 0.5f, 0f), Level62.BucketFullItem, new Vector3(0.5f, 1f, 0.5f),
                 destroy: false);
             target.objectToActivate = pail.gameObject;
+            // The arrow at the flower's head: the target's box round it holds little else that is drawn.
+            Object("HintLocation", new Vector3(0f, 0.3f, 0f), null, target.transform);
             var flower = plant.gameObject.AddComponent<Flower>();
             flower.target = target;
             flower.petals = Enumerable.Range(0, 6).Select(k => (Renderer)plant.transform.GetComponentsInChildren<MeshRenderer>(true)
@@ -218,8 +220,11 @@ public sealed class Level62Scene : LevelScene<Level62>
 
         // ---- the door (8), its battery box (7) and the way out ----
         var wall = Put(Props.ScrewedGardenDoor(), Spot(Spots.Door), 0f, "GardenDoor");
-        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(1.8f, 2.6f, 0.8f), id: level.doorViewId);
-        Aim(doorView, On(wall, new Vector3(0.2f, 1.5f, -3.4f)));
+        // Its hotspot's middle over the lamps' board, which stands before the leaf's foot from the right of the orbit.
+        doorView = CloseUp<DoorView>("DoorView", On(wall, new Vector3(0f, 1.3f, -0.3f)), 3.4f, new Vector3(1.8f, 2.3f, 0.8f), id: level.doorViewId,
+            hotspotAt: new Vector3(0f, 0.25f, 0f));
+        // From the right and above, over the lamps' arm box before the wall's left.
+        Aim(doorView, On(wall, new Vector3(1f, 2.8f, -3.2f)));
         door = DragAjar(doorView, wall, "Leaf", Vector3.UnitY, 0f, DoorOpen, componentId: doorView.doorId, snaps: new[] { 0f, DoorOpen }, enabled: false);
         handleTouch = Wire<Touchable>(doorView, wall, "Handle", doorView.handleId, enabled: false, destroy: false);
         // The screwdriver shows out in front of the screw, pointing into it, and drives in; its model turns in its holder.

@@ -21,7 +21,7 @@ public sealed class Level63Scene : LevelScene<Level63>
     {
         public static readonly Vector2 Lever = new(-3.6f, -1.2f), Machine = new(-0.9f, -1.4f), Pier = new(0.9f, 1.6f);
         public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-2.2f, -2.4f);
-        public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(-0.6f, 0.2f);
+        public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(2f, -0.3f);
     }
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
     private static readonly Vector2[] Steps = { new(-4.2f, 3.2f), new(-3.8f, 2.2f), new(-3.5f, 1.2f) };
@@ -118,8 +118,9 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the arrow machine, its button, the arrow, and the battery behind bars ----
         var machine = Put(Props.HarbourArrowMachine(), Spot(Spots.Machine), 0f, "ArrowMachine");
-        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.25f, 1f), id: level.machineViewId,
-            hotspotAt: new Vector3(0f, -0.025f, 0f));
+        // Its hotspot stops under the top of the cabinet, clear of the lever's gear train behind it from the right.
+        machineView = CloseUp<ArrowMachineView>("ArrowMachineView", On(machine, new Vector3(-0.3f, 0.6f, 0f)), 3f, new Vector3(1.8f, 1.05f, 1f), id: level.machineViewId,
+            hotspotAt: new Vector3(0f, -0.125f, 0f));
         Aim(machineView, On(machine, new Vector3(-0.1f, 1.3f, -2.6f)));
         var cabinet = machine.Pivot("ArrowMachine");
         machineView.machine = cabinet.gameObject;
@@ -146,7 +147,9 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // ---- the puzzle console on its crate beside the machine ----
         var crate = Scenery(Props.Crate(0.55f, Toy.WoodDark), Spot(Spots.Machine + new Vector2(1.4f, 0.1f)), 10f, "ConsoleCrate");
-        consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(0.8f, 0.6f, 0.8f), id: level.consoleViewId);
+        // The hotspot on the whole console, up to its top.
+        consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(1f, 1.4f, 0.8f), id: level.consoleViewId,
+            hotspotAt: new Vector3(0f, 0.5f, 0f));
         Aim(consoleView, On(crate, new Vector3(0f, 2f, -2.4f)));
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
 
@@ -196,7 +199,9 @@ public sealed class Level63Scene : LevelScene<Level63>
 
         // The gear comes to rest on the pier's deck, in a view of its own.
         var rest = bowAt + new Vector3(0.45f, 0.05f, -0.5f);
-        gearView = CloseUp<View>("GearView", rest + new Vector3(0.5f, 0.2f, 0.3f), 3f, new Vector3(1.4f, 0.8f, 1f), id: level.gearViewId);
+        // The hotspot round where the gear lies, clear of the crossbow beside it.
+        gearView = CloseUp<View>("GearView", rest + new Vector3(0.5f, 0.2f, 0.3f), 3f, new Vector3(0.8f, 0.5f, 0.7f), id: level.gearViewId,
+            hotspotAt: new Vector3(-0.5f, -0.1f, -0.3f));
         Aim(gearView, rest + new Vector3(0.2f, 1.6f, -2.2f));
         Disabled(gearView);
         gearView.disableInteractables = true;

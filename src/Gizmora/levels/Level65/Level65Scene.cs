@@ -37,9 +37,13 @@ public sealed class Level65Scene : LevelScene<Level65>
     public Level65Scene() : base(SceneName, 65, LevelSettings.ChapterType.Winter)
     {
         var look = ChapterLook.Of(LevelSettings.ChapterType.Winter);
+        // The yard is seen from its front and right: from farther left the domes stand in one line and the box behind the
+        // snowman and the sled.
+        Orbit(20f, 45f);
 
         // ---- the levers on their post ----
-        leversView = CloseUp("LeversView", new Vector3(-3.4f, 0.9f, -0.6f), 2.6f, new Vector3(1.9f, 1.2f, 0.8f));
+        // Out in front of the monitors' desk, which shows whole over them.
+        leversView = CloseUp("LeversView", new Vector3(-3.5f, 0.9f, -2f), 2.6f, new Vector3(1.9f, 1.2f, 0.8f));
         Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, -0.9f, 0.05f), leversView.transform, 0f, "LeverPostBase");
         Piece(leversView.transform, "LeverPlank", PrimitiveType.Cube, new Vector3(0f, -0.38f, 0f), new Vector3(1.9f, 0.1f, 0.6f), Toy.Wood);
         levers = new LeverRig[3];

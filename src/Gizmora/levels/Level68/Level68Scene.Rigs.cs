@@ -189,9 +189,10 @@ public sealed partial class Level68Scene
         // The crate stands on the camera's side of the lever, where the console's desk is not in the way.
         Scenery(Props.Crate(0.45f), new Vector3(1.05f, -0.6f, -0.6f), view, 15f, "ToolCrate");
         var handle = Item(view, Level68.CrankHandleItem, Props.Handle(), new Vector3(1.05f, -0.13f, -0.6f), 40f);
-        // Its hotspot is the arm itself, up on the tower, clear of the console in front.
-        view.interactable!.transform.localPosition = On(tower.Point("Top")) + new Vector3(0f, 0.9f, 0f);
-        view.interactable.GetComponent<BoxCollider>()!.size = new Vector3(1.4f, 2.2f, 1.4f);
+        // Its hotspot is the arm itself, up on the tower, clear of the console in front and stopping under the
+        // opening text over the overview.
+        view.interactable!.transform.localPosition = On(tower.Point("Top")) + new Vector3(0f, 0.65f, 0f);
+        view.interactable.GetComponent<BoxCollider>()!.size = new Vector3(1.4f, 1.7f, 1.4f);
         return (lever, handle);
     }
 
