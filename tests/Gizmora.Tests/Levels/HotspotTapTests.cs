@@ -4,8 +4,9 @@ namespace Gizmora.Tests.Levels;
 /// A player taps what a hotspot shows, not its collider: from each of the overview orbit's snaps, and for a hotspot
 /// inside a view from each of that view's poses, a tap on the middle of what shows of the hotspot's object opens its
 /// own view, not one standing in front of it or behind it. Each hotspot is seen and so tapped from one pose at least.
-/// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go);
-/// the exit, a doorway with nothing drawn in it to aim at, is not.
+/// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go),
+/// but for those whose object a later step brings in (named below); the exit, a doorway with nothing drawn in it to aim
+/// at, is not.
 /// </summary>
 public class HotspotTapTests : LevelWalkthroughTest
 {
@@ -15,8 +16,9 @@ public class HotspotTapTests : LevelWalkthroughTest
     {
         PlayScene<ILevelScene>(sceneName);
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
-        var faults = Overview(Current, HudLayout.Screens[0]);
-        faults.AddRange(Views(Current, HudLayout.Screens[0]));
+        var later = MovedInLater.GetValueOrDefault(sceneName) ?? new Dictionary<string, string>();
+        var faults = Overview(Current, HudLayout.Screens[0], later);
+        faults.AddRange(Views(Current, HudLayout.Screens[0], later));
         if (Left.TryGetValue(sceneName, out var left))
         {
             Assert.True(faults.Count > 0, $"{sceneName}'s hotspots now all take their own taps: take it off the list of what is left ({left})");
@@ -32,7 +34,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level01"] = "PlaneTurbine opens TorchBarrel; Boat opens Rocks; TorchBarrel opens Boat, Sandcastle; DoorSide opens FireBarrels, TorchBarrel, Door; Door opens FireBarrels, DoorSide, TorchBarrel",
-        ["Level04"] = "OilPuddle opens Battery from -90 and -68 degrees (the battery's corner stands before it, low on the ground) and meets nothing (the loop's sleepers round the puddle have their middle in its hotspot)",
+        ["Level04"] = "OilPuddle opens Battery from -90 degrees (the battery's corner stands before it, low on the ground)",
         ["Level06"] = "Wheel meets nothing; DoorShield opens Connector, Robot; Connector opens Robot; Robot opens Head; CodeLock opens DoorShield, Robot; CodeStone opens DoorShield; Floor opens Head",
         ["Level07"] = "Levers opens Crane, Barrels; Crane opens Levers (the crane stands in front of the lever stand from -23 degrees); Coal opens Robot (the hearth stands behind the robot, only its hood shows); Barrels opens Crane",
         ["Level09"] = "Code opens Shaft, Container; Shaft opens Container and meets nothing; Bench opens Bin, Lamp; Crates opens Container; Barrels opens Shaft; Lamp opens Container, Shaft, Barrels and meets nothing",
@@ -40,44 +42,69 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level14"] = "Crowbar opens LeftContainer, LightBulb; Numbers stands over no drawn part; RightContainer opens Pipes; LeftContainer opens RightContainer; Power meets nothing; Pipes meets nothing; Drums opens LightBulb; Crates opens Pipes",
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
-        ["Level25"] = "GiantBattery opens BatterySlot from -101 degrees (the slot stands before the battery's base there); RedButtonConsole is seen from no pose (sunk in its pit until a later step raises it)",
+        ["Level25"] = "GiantBattery opens BatterySlot from -101 degrees (the slot stands before the battery's base there)",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
         ["Level29"] = "Ferns opens Bird; Rocks opens Pipes, Bird",
         ["Level31"] = "FisherBox opens Rod from -101 and -68 degrees (the rod's pool stands before the console); GearBox opens Boat, Rod; Door opens Volcano, Rod",
         ["Level34"] = "Engine opens RobotHole, Button; RobotHole opens Scrap; Car opens Scrap, RobotHole; Dumpster opens Car, Engine, Button",
         ["Level37"] = "Kid opens Kraken (the pond of the kid's view lies under the kraken's hotspot); Door opens Kraken",
         ["Level39"] = "Barrels opens ElectricBox from -90 degrees (the box stands before them there)",
-        ["Level41"] = "Rock opens Console from 15 degrees (the rock shows just beside the console's side there); DoorExit stands over no drawn part (the door's own view, as large, owns the gate)",
+        ["Level41"] = "Rock opens Console from 15 degrees (the rock shows just beside the console's side there)",
         ["Level44"] = "GasControl opens Barrier; Levers is seen from no pose; BatteryGears opens Barrier",
         ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
-        ["Level50"] = "Bolt (in ClawMachine) is taken by Body/Bolt (the bolt's own pickable, which the step that switches the hotspot on switches on too, judged where it waits at the start)",
         ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
-        ["Level56"] = "Crate is seen from no pose (it waits in the box until the solved lights lift it, judged where it stands at the start)",
         ["Level57"] = "ColorPipesRight opens RobotConnector (the connector's console stands before the machine's end)",
         ["Level58"] = "Present opens Robot, Container and meets nothing and is taken by Robot/Head and is taken by Robot/ArmL and is taken by Robot/Body; Door meets nothing",
         ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
-        ["Level60"] = "Cart meets nothing and opens Trash from 0 degrees (its hotspot sits low on purpose, clear of the robot's view); Door meets nothing from -90 degrees (the whole clinic wall is the door's object, its middle far off the door from that side)",
+        ["Level60"] = "Cart meets nothing and opens Trash from 0 degrees (its hotspot sits low on purpose, clear of the robot's view)",
         ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
         ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
         ["Level63"] = "Lever opens ArrowMachine from -90 degrees; Console opens Snowman and meets nothing (its hotspot stops under the console's screen; taller, it hides the snowman's from -90 degrees); Snowman opens Furnace, ArrowMachine, Lever (only its top shows over them); Gear meets nothing (its view waits for the gear the shark throws)",
         ["Level65"] = "Levers opens Snowman; Monitors opens Levers; BallsView0 is taken by GlassRide/Glass; BallsView1 is taken by GlassRide/Glass; Box opens Snowman",
-        ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose (both ride on the giant robot, under the water until it rises: judged where they stand at the start)",
         ["Level70"] = "CrateUnfrozen meets nothing; CabinKey opens CrateUnfrozen; BarrierControls opens PipesConsole; Battery opens PipesConsole",
         ["Level72"] = "Console stands over no drawn part; Cabinet opens Tiles, Console; Boxes opens Fireworks",
-        ["Level73"] = "Badges is seen from no pose; PoliceCar stands over no drawn part; HarpoonGun stands over no drawn part",
+        ["Level73"] = "Badges is seen from no pose",
         ["Level74"] = "RobotArm opens Console74; Shelf opens TreadmillControls",
     };
 
+    /// <summary>
+    /// Hotspots off as the level starts whose object a later step brings to where it takes taps, each with where it
+    /// waits: as it stands at the start it shows nothing a player could aim at, so it is not asked.
+    /// </summary>
+    private static readonly Dictionary<string, Dictionary<string, string>> MovedInLater = new()
+    {
+        ["Level25"] = new() { ["RedButtonConsoleViewHotspot"] = "the console sinks in its pit until a later step raises it" },
+        ["Level56"] = new() { ["CrateViewHotspot"] = "the crate waits in the box until the solved lights lift it" },
+        ["Level68"] = new()
+        {
+            ["CompartmentViewHotspot"] = "rides on the giant robot's shin, under the water until it rises",
+            ["MouthViewHotspot"] = "rides on the giant robot's head, under the water until it rises",
+        },
+        ["Level73"] = new()
+        {
+            ["PoliceCarViewHotspot"] = "the car waits off the street until the telephone calls it in",
+            ["HarpoonGunViewHotspot"] = "the gun rides in the car and rises through its roof",
+        },
+    };
+
+    /// <summary>The hotspots of <paramref name="views"/> but those a later step moves in, which must be off as the level starts.</summary>
+    private static List<Interactable> Asked(IEnumerable<View> views, Dictionary<string, string> later, Func<Interactable, bool> onAtStart)
+    {
+        var hotspots = views.Where(v => v.interactable is { collider: not null } h && Opens(h)).Select(v => v.interactable!).Distinct().ToList();
+        foreach (var h in hotspots.Where(h => later.ContainsKey(h.name)))
+            Assert.False(onAtStart(h), $"'{h.name}' takes taps as the level starts: ask it where it stands, it is not moved in later ({later[h.name]})");
+        return hotspots.Where(h => !later.ContainsKey(h.name)).ToList();
+    }
+
     /// <summary>The overview's hotspots from each snap of the orbit.</summary>
-    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen)
+    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
     {
         var camera = GameCamera.instance!;
         var cam = camera.mainCamera!;
-        var hotspots = level.views.Where(v => v != null && v.parent == null && !v.isCutScene && v.interactable is { collider: not null } h && Opens(h))
-            .Select(v => v.interactable!).Distinct().ToList();
         // On as the level starts: it takes taps now (the tutorial's guide keeps all but the one it points at off).
         var onAtStart = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true, collider.enabled: true }
             && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToHashSet();
+        var hotspots = Asked(level.views.Where(v => v != null && v.parent == null && !v.isCutScene), movedInLater, onAtStart.Contains);
         var taps = new HotspotTaps(level, hotspots);
         var later = Later(hotspots, onAtStart);
         var results = new List<(string where, Dictionary<Interactable, List<string>> found)>();
@@ -94,18 +121,18 @@ public class HotspotTapTests : LevelWalkthroughTest
     }
 
     /// <summary>The hotspots inside each view from each of its poses, the view's parts and the level's hotspots live as it opens.</summary>
-    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen)
+    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
     {
         var cam = GameCamera.instance!.mainCamera!;
         var faults = new List<string>();
         var (position, rotation, fov) = (cam.transform.position, cam.transform.rotation, cam.fieldOfView);
         foreach (var view in level.views.Where(v => v != null && !v.isCutScene && !v.disableInteractables))
         {
-            var inside = level.views.Where(v => v != null && v.parent == view && v.interactable is { collider: not null } h && Opens(h))
-                .Select(v => v.interactable!).Distinct().ToList();
+            bool OnAtStart(Interactable h) => h.isEnabled && h.gameObject.activeInHierarchy && level.views.Any(v => v.interactable == h && v.isEnabled);
+            var inside = Asked(level.views.Where(v => v != null && v.parent == view), movedInLater, OnAtStart);
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
             if (inside.Count == 0 || poses.Length == 0) continue;
-            var onAtStart = inside.Where(h => h.isEnabled && h.gameObject.activeInHierarchy && level.views.Any(v => v.interactable == h && v.isEnabled)).ToHashSet();
+            var onAtStart = inside.Where(OnAtStart).ToHashSet();
             var taps = new HotspotTaps(level, inside);
             var later = Later(inside, onAtStart);
             view.interactable?.Activate(false);
