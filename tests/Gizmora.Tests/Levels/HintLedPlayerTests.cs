@@ -31,7 +31,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         ["Level24"] = "a swipe round the overview to find the way the arrow shows starts on the HUD at the screen's middle",
         ["Level28"] = "the barrel's metal bars: the arrow stands 55 px off what is drawn at their touch area",
         ["Level37"] = "the kraken's taser target moves as the taser is taken: the tap past the tip meets nothing",
-        ["Level50"] = "the bolts view's hotspot stands behind the bar from the overview: the arrow finds no side clear of the HUD where a tap past its tip reaches it",
         ["Level62"] = "two flower targets: the arrow stands 26 and 31 px off what is drawn there",
         ["Level63"] = "the overview's gear hotspot stands behind the snowman's: no side of it takes a tap first",
     };
