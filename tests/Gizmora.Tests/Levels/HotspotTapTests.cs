@@ -56,7 +56,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level57"] = "ColorPipesRight opens RobotConnector (the connector's console stands before the machine's end)",
         ["Level58"] = "Present opens Robot, Container and meets nothing and is taken by Robot/Head and is taken by Robot/ArmL and is taken by Robot/Body; Door meets nothing",
         ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
-        ["Level60"] = "Cart meets nothing and opens Trash from 0 degrees (its hotspot sits low on purpose, clear of the robot's view)",
         ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
         ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
         ["Level63"] = "Lever opens ArrowMachine from -90 degrees; Console opens Snowman and meets nothing (its hotspot stops under the console's screen; taller, it hides the snowman's from -90 degrees); Snowman opens Furnace, ArrowMachine, Lever (only its top shows over them); Gear meets nothing (its view waits for the gear the shark throws)",
