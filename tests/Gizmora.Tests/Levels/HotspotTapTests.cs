@@ -55,7 +55,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
         ["Level57"] = "ColorPipesRight opens RobotConnector (the connector's console stands before the machine's end)",
         ["Level58"] = "Present opens Robot, Container and meets nothing and is taken by Robot/Head and is taken by Robot/ArmL and is taken by Robot/Body; Door meets nothing",
-        ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
         ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
         ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
         ["Level63"] = "Lever opens ArrowMachine from -90 degrees; Console opens Snowman and meets nothing (its hotspot stops under the console's screen; taller, it hides the snowman's from -90 degrees); Snowman opens Furnace, ArrowMachine, Lever (only its top shows over them); Gear meets nothing (its view waits for the gear the shark throws)",
@@ -74,6 +73,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     {
         ["Level25"] = new() { ["RedButtonConsoleViewHotspot"] = "the console sinks in its pit until a later step raises it" },
         ["Level56"] = new() { ["CrateViewHotspot"] = "the crate waits in the box until the solved lights lift it" },
+        ["Level59"] = new() { ["HammerViewHotspot"] = "the boiler's inside slides out with the hammer on it as the valve opens" },
         ["Level68"] = new()
         {
             ["CompartmentViewHotspot"] = "rides on the giant robot's shin, under the water until it rises",
