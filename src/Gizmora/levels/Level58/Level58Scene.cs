@@ -129,7 +129,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         EnabledBefore(explosionCut, doorView);
 
         // Two looks without a script: the robot tied to its machine, and the snowman by the yard's path.
-        var robotLook = CloseUp("RobotView", Spot(Spots.Robot + new Vector2(0.7f, 0.3f), 0.8f), 3f, new Vector3(1.4f, 1.6f, 1.2f), yaw: -20f);
+        // Its hotspot over the robot and the machine it is tied to.
+        var robotLook = CloseUp<View>("RobotView", Spot(Spots.Robot + new Vector2(0.7f, 0.3f), 0.8f), 3f, new Vector3(2.2f, 1.6f, 1.4f), yaw: -20f,
+            hotspotAt: new Vector3(0.3f, 0f, 0f));
         Aim(robotLook, Spot(Spots.Robot + new Vector2(-0.4f, -2.4f), 1.7f));
         var snowmanLook = CloseUp("SnowmanView", Spot(Spots.Snowman, 0.7f), 2.4f, new Vector3(0.9f, 1.4f, 0.9f), yaw: 20f);
         Aim(snowmanLook, Spot(Spots.Snowman + new Vector2(0.4f, -2f), 1.4f));
