@@ -52,7 +52,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level41"] = "Rock opens Console from 15 degrees (the rock shows just beside the console's side there)",
         ["Level44"] = "GasControl opens Barrier; Levers is seen from no pose; BatteryGears opens Barrier",
         ["Level45"] = "Tools opens Doors, Crate; Doors opens Camp; Well opens Truck and meets nothing",
-        ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
+        ["Level51"] = "Drums opens Oil from -26 and 15 degrees (the drums stand behind the robot's lever, its hotspot tall for the pipe)",
         ["Level57"] = "ColorPipesRight opens RobotConnector (the connector's console stands before the machine's end)",
         ["Level61"] = "WreckedCar opens LightBulb from -68 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from 0 degrees",
         ["Level62"] = "BatterySide opens Well; Door opens Well; Connector opens Robot",
