@@ -102,7 +102,9 @@ public sealed class Level51Scene : LevelScene<Level51>
         sledView = CloseUp<View>("SledView", On(sled, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.2f, 0.5f, 1.45f), id: level.sledViewId,
             hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(sledView, On(sled, new Vector3(0.6f, 1.8f, -2.2f)));
-        Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
+        var snowman = Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
+        // A tap on the snowman stops at it: it went through to the generator's doors or the sled behind.
+        Object("SnowmanBody", new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 1.4f, 0.7f), snowman.transform);
         drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(2f, 1.4f, 1.4f), id: level.drumsViewId);
         Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.6f, 0f, -2.2f));
         // Side by side, a hand apart: nearer, they stood in each other.
