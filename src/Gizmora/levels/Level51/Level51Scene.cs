@@ -232,7 +232,8 @@ public sealed class Level51Scene : LevelScene<Level51>
         (collider.center, collider.size) = (new Vector3(0f, size * 0.4f, 0f), new Vector3(size, size * 0.8f, size));
         block.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = block.gameObject.AddComponent<Rigidbody>();
-        body.mass = size * 4f;
+        // Solid ice, heavy for its size: lighter, the crate's shoves threw the last block four metres off, to the generator.
+        body.mass = size * 6f;
         return body;
     }
 
