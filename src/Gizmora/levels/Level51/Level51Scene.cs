@@ -44,7 +44,7 @@ public sealed class Level51Scene : LevelScene<Level51>
         // The stage is seen from its open side, 105 degrees left of the first pose to 60 right.
         Orbit(105f, 60f);
         // Back a little, so that at the orbit's left end the camera stands off the generator rather than against it.
-        OrbitFarther(3f);
+        OrbitFarther(1.5f);
         // What the ice blocks land on; it takes no taps.
         var ice = Object("Ice", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ice.layer = LayerMask.IgnoreRaycast;
