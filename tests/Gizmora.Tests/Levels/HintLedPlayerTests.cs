@@ -25,7 +25,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     /// <summary>Levels whose arrows still miss what they hint, with what each still does: played the old way until mended.</summary>
     private static readonly Dictionary<string, string> ArrowsToMend = new()
     {
-        ["Level50"] = "the bolts view's hotspot stands behind the bar from the overview: the arrow finds no side clear of the HUD where a tap past its tip reaches it",
     };
 
     public static TheoryData<string> Reaching => new()

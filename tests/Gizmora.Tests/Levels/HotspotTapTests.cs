@@ -4,8 +4,9 @@ namespace Gizmora.Tests.Levels;
 /// A player taps what a hotspot shows, not its collider: from each of the overview orbit's snaps, and for a hotspot
 /// inside a view from each of that view's poses, a tap on the middle of what shows of the hotspot's object opens its
 /// own view, not one standing in front of it or behind it. Each hotspot is seen and so tapped from one pose at least.
-/// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go);
-/// the exit, a doorway with nothing drawn in it to aim at, is not.
+/// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go),
+/// but for those whose object a later step brings in (named below); the exit, a doorway with nothing drawn in it to aim
+/// at, is not.
 /// </summary>
 public class HotspotTapTests : LevelWalkthroughTest
 {
@@ -15,8 +16,9 @@ public class HotspotTapTests : LevelWalkthroughTest
     {
         PlayScene<ILevelScene>(sceneName);
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
-        var faults = Overview(Current, HudLayout.Screens[0]);
-        faults.AddRange(Views(Current, HudLayout.Screens[0]));
+        var later = MovedInLater.GetValueOrDefault(sceneName) ?? new Dictionary<string, string>();
+        var faults = Overview(Current, HudLayout.Screens[0], later);
+        faults.AddRange(Views(Current, HudLayout.Screens[0], later));
         if (Left.TryGetValue(sceneName, out var left))
         {
             Assert.True(faults.Count > 0, $"{sceneName}'s hotspots now all take their own taps: take it off the list of what is left ({left})");
@@ -32,7 +34,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level01"] = "PlaneTurbine opens TorchBarrel from -79 degrees and TorchBarrel opens Sandcastle from 0 (the drum's hotspot, the torch barrel rig's, stands taller than the drum); DoorSide opens FireBarrels, TorchBarrel, Door; Door opens FireBarrels, DoorSide, TorchBarrel (its console stands beside the door, out of its hotspot and under the side's)",
-        ["Level04"] = "a gap of the check, not the scene: the loop's sleepers round the puddle count as OilPuddle's object because their middle lies in its hotspot, so taps on them meet nothing, or open Battery from -90 and -68 degrees where the cap stands beyond them; the puddle itself takes its taps",
+        ["Level04"] = "OilPuddle opens Battery from -90 degrees (the battery's corner stands before it, low on the ground)",
         ["Level06"] = "DoorShield opens Connector from -135 degrees; Connector opens Robot from -23; Robot opens Head (the head's plinth stands before the robot from the left); CodeLock opens DoorShield from -135 and Robot from -98; CodeStone opens DoorShield from -135 (along the gate from that side the shield stands before them); Floor opens Head from -98",
         ["Level07"] = "Levers opens Crane from -33 and -11 degrees (the crane stands before the lever stand); Coal opens Robot (the hearth stands behind the robot, only its hood shows); Scrap opens Crane from 10 degrees; Barrels opens Crane from -54 degrees",
         ["Level09"] = "Code opens Shaft, Container; Shaft opens Container and meets nothing; Bench opens Bin, Lamp; Crates opens Container; Barrels opens Shaft; Lamp opens Container, Shaft, Barrels and meets nothing",
@@ -40,36 +42,56 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level14"] = "Crowbar opens LeftContainer, LightBulb; Numbers stands over no drawn part (the lamp board is one prop under both the bulb's and the numbers' hotspots: the one holding its middle owns it, the other nothing); RightContainer opens Pipes; LeftContainer opens RightContainer; Power meets nothing; Pipes meets nothing; Drums opens LightBulb; Crates opens Pipes on some runs",
         ["Level15"] = "OilMachine opens Barrel, Valve, Melting; Boiler opens Roof, Barrel, Crate; Valve opens Melting; Barrel opens Robot; Roof opens Robot; Crate opens Robot, Barrel, Melting; Drums opens Valve, Melting",
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens Boxes, WheelLocker; TubeView1 opens Boxes; TubeView2 opens CableRobot, Console; Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console",
-        ["Level25"] = "RedButtonConsole is seen from no pose: it lies sunk in its pit until a later step raises it, a gap of the check (it judges a part a script raises where it stands at the start), not of the scene",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
         ["Level31"] = "FisherBox opens Rod from -101 degrees (the rod's post stands before the console's crate); GearBox opens Rod from -34 and 0 degrees (the rod's pool stands before it)",
         ["Level34"] = "Engine opens Button from -45 and -23 degrees (the button case's console stands before the generator); RobotHole opens Scrap from -90 degrees (the scrap crate stands before the hole there)",
-        ["Level41"] = "DoorExit stands over no drawn part: a gap of the check, not of the scene (the door view's hotspot and the exit view's that replaces it stand over the one gate, and a part counts to one hotspot only)",
         ["Level44"] = "Levers is seen from no pose (the lever box stands inside the shed behind the wall a later step takes down: judged where it stands at the start)",
         ["Level45"] = "Tools opens Doors, Crate (the drum beside the toolbox stands inside the doors' hotspot, and behind the crate's from -60 and -30 degrees)",
-        ["Level50"] = "Bolt (in ClawMachine) is taken by Body/Bolt (the bolt's own pickable, which the step that switches the hotspot on switches on too, judged where it waits at the start)",
-        ["Level51"] = "Drums opens Oil (the drums stand behind the robot's lever, its hotspot tall for the pipe); Sled opens Toolbox from -150 degrees",
-        ["Level56"] = "Crate is seen from no pose (it waits in the box until the solved lights lift it, judged where it stands at the start)",
-        ["Level58"] = "Present opens Robot, Container and meets nothing and is taken by Robot/Head and is taken by Robot/ArmL and is taken by Robot/Body; Door meets nothing",
-        ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
-        ["Level60"] = "Cart meets nothing and opens Trash from 0 degrees (its hotspot sits low on purpose, clear of the robot's view); Door meets nothing from -90 degrees (the whole clinic wall is the door's object, its middle far off the door from that side)",
+        ["Level51"] = "Drums opens Oil from -26 and 15 degrees (the drums stand behind the robot's lever, its hotspot tall for the pipe)",
         ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it) and PowerBattery from -10 degrees; DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from -10 degrees",
         ["Level63"] = "Snowman opens Console from -11 and 15 degrees (from the left of the orbit the console on its crate stands before the snowman)",
-        ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose (both ride on the giant robot, under the water until it rises: judged where they stand at the start)",
         ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
-        ["Level73"] = "PoliceCar and HarpoonGun stand over no drawn part (the car they ride on waits hidden up the street until the telephone calls it: judged where it stands at the start)",
     };
 
+    /// <summary>
+    /// Hotspots off as the level starts whose object a later step brings to where it takes taps, each with where it
+    /// waits: as it stands at the start it shows nothing a player could aim at, so it is not asked.
+    /// </summary>
+    private static readonly Dictionary<string, Dictionary<string, string>> MovedInLater = new()
+    {
+        ["Level25"] = new() { ["RedButtonConsoleViewHotspot"] = "the console sinks in its pit until a later step raises it" },
+        ["Level56"] = new() { ["CrateViewHotspot"] = "the crate waits in the box until the solved lights lift it" },
+        ["Level59"] = new() { ["HammerViewHotspot"] = "the boiler's inside slides out with the hammer on it as the valve opens" },
+        ["Level68"] = new()
+        {
+            ["CompartmentViewHotspot"] = "rides on the giant robot's shin, under the water until it rises",
+            ["MouthViewHotspot"] = "rides on the giant robot's head, under the water until it rises",
+        },
+        ["Level73"] = new()
+        {
+            ["PoliceCarViewHotspot"] = "the car waits off the street until the telephone calls it in",
+            ["HarpoonGunViewHotspot"] = "the gun rides in the car and rises through its roof",
+        },
+    };
+
+    /// <summary>The hotspots of <paramref name="views"/> but those a later step moves in, which must be off as the level starts.</summary>
+    private static List<Interactable> Asked(IEnumerable<View> views, Dictionary<string, string> later, Func<Interactable, bool> onAtStart)
+    {
+        var hotspots = views.Where(v => v.interactable is { collider: not null } h && Opens(h)).Select(v => v.interactable!).Distinct().ToList();
+        foreach (var h in hotspots.Where(h => later.ContainsKey(h.name)))
+            Assert.False(onAtStart(h), $"'{h.name}' takes taps as the level starts: ask it where it stands, it is not moved in later ({later[h.name]})");
+        return hotspots.Where(h => !later.ContainsKey(h.name)).ToList();
+    }
+
     /// <summary>The overview's hotspots from each snap of the orbit.</summary>
-    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen)
+    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
     {
         var camera = GameCamera.instance!;
         var cam = camera.mainCamera!;
-        var hotspots = level.views.Where(v => v != null && v.parent == null && !v.isCutScene && v.interactable is { collider: not null } h && Opens(h))
-            .Select(v => v.interactable!).Distinct().ToList();
         // On as the level starts: it takes taps now (the tutorial's guide keeps all but the one it points at off).
         var onAtStart = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true, collider.enabled: true }
             && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToHashSet();
+        var hotspots = Asked(level.views.Where(v => v != null && v.parent == null && !v.isCutScene), movedInLater, onAtStart.Contains);
         var taps = new HotspotTaps(level, hotspots);
         var later = Later(hotspots, onAtStart);
         var results = new List<(string where, Dictionary<Interactable, List<string>> found)>();
@@ -86,18 +108,18 @@ public class HotspotTapTests : LevelWalkthroughTest
     }
 
     /// <summary>The hotspots inside each view from each of its poses, the view's parts and the level's hotspots live as it opens.</summary>
-    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen)
+    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
     {
         var cam = GameCamera.instance!.mainCamera!;
         var faults = new List<string>();
         var (position, rotation, fov) = (cam.transform.position, cam.transform.rotation, cam.fieldOfView);
         foreach (var view in level.views.Where(v => v != null && !v.isCutScene && !v.disableInteractables))
         {
-            var inside = level.views.Where(v => v != null && v.parent == view && v.interactable is { collider: not null } h && Opens(h))
-                .Select(v => v.interactable!).Distinct().ToList();
+            bool OnAtStart(Interactable h) => h.isEnabled && h.gameObject.activeInHierarchy && level.views.Any(v => v.interactable == h && v.isEnabled);
+            var inside = Asked(level.views.Where(v => v != null && v.parent == view), movedInLater, OnAtStart);
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
             if (inside.Count == 0 || poses.Length == 0) continue;
-            var onAtStart = inside.Where(h => h.isEnabled && h.gameObject.activeInHierarchy && level.views.Any(v => v.interactable == h && v.isEnabled)).ToHashSet();
+            var onAtStart = inside.Where(OnAtStart).ToHashSet();
             var taps = new HotspotTaps(level, inside);
             var later = Later(inside, onAtStart);
             view.interactable?.Activate(false);

@@ -2,8 +2,8 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>
 /// Where a player taps a hotspot's object and what the game's pointer pick gives there. The object is what the hotspot
-/// shows: the drawn parts inside its view, and the parts whose middle lies in its collider (the smallest one when
-/// colliders nest). From a camera pose, the scene is drawn into a coarse picture of which part stands in front at each
+/// shows: the drawn parts inside its view, and the parts no more than twice its collider across whose middle lies in its
+/// collider (the smallest one when colliders nest, each of them when two as large stand over it). From a camera pose, the scene is drawn into a coarse picture of which part stands in front at each
 /// spot; the tap goes on the middle of what shows of the object clear of the HUD (on the object itself, the spot of
 /// it nearest that middle) and is picked as a finger's press is, widened touch areas and all.
 /// </summary>
@@ -15,7 +15,7 @@ internal sealed class HotspotTaps
     private const int Seen = 3;
 
     private readonly Gizmora.Level level;
-    private readonly Dictionary<Renderer, Interactable> owners = new();
+    private readonly Dictionary<Renderer, Interactable[]> owners = new();
     /// <summary>The hotspots none of whose parts are their own: what shows inside their collider is what they show.</summary>
     private readonly List<(Interactable h, OrientedBox box)> bare = new();
     private readonly Renderer[] solid;
@@ -36,15 +36,40 @@ internal sealed class HotspotTaps
             Interactable? owner = null;
             for (var t = r.transform; t != null && owner == null; t = t.parent)
                 if (!byView.TryGetValue(t, out owner)) owner = t.GetComponent<Interactable>() is { } own && hotspots.Contains(own) ? own : null;
-            if (owner == null)
+            if (owner != null)
             {
-                var centre = OrientedBox.Of(r).center;
-                owner = boxes.FirstOrDefault(x => Inside(x.box, centre)).h;
+                owners[r] = new[] { owner };
+                continue;
             }
-            if (owner != null) owners[r] = owner;
+            var centre = OrientedBox.Of(r).center;
+            var around = boxes.Where(x => Inside(x.box, centre) && MostlyIn(r, x.box)).ToList();
+            if (around.Count == 0) continue;
+            // A door's view and the exit's as large over one gate: the gate is the object of each.
+            float smallest = Volume(around[0].box);
+            owners[r] = around.TakeWhile(x => Volume(x.box) <= smallest * Equal).Select(x => x.h).ToArray();
         }
-        bare.AddRange(boxes.Where(x => !owners.ContainsValue(x.h)));
+        var owning = owners.Values.SelectMany(o => o).ToHashSet();
+        bare.AddRange(boxes.Where(x => !owning.Contains(x.h)));
+        foreach (var h in hotspots)
+            if (level.views.FirstOrDefault(v => v != null && v.interactable == h) is { } view) items[h] = view.components.OfType<Pickable>().ToHashSet();
     }
+
+    /// <summary>Colliders within this share of one another's volume stand over an object as large.</summary>
+    private const float Equal = 1.1f;
+
+    /// <summary>The pickables inside each hotspot's view: a tap that takes one straight away gets what the view is for.</summary>
+    private readonly Dictionary<Interactable, HashSet<Pickable>> items = new();
+
+    private static float Volume(OrientedBox b) => b.half.X * b.half.Y * b.half.Z;
+
+    /// <summary>
+    /// Whether the part is no more than twice the box across: a wall behind a door, or a ring of sleepers round a
+    /// puddle, has its middle in the hotspot's collider but is not what the hotspot shows.
+    /// </summary>
+    private static bool MostlyIn(Renderer r, OrientedBox box) => OrientedBox.Of(r).half.Length() <= box.half.Length() * Across;
+
+    /// <summary>How many times its hotspot's collider across a part may be and still be the hotspot's object.</summary>
+    private const float Across = 2f;
 
     /// <summary>Where the last <see cref="From"/> tapped each hotspot it saw, in screen pixels.</summary>
     public readonly Dictionary<Interactable, Vector2> tapped = new();
@@ -63,7 +88,7 @@ internal sealed class HotspotTaps
         var (picture, depth) = Draw(camera, screen);
         int w = (screen.width + Cell - 1) / Cell, h = (screen.height + Cell - 1) / Cell;
         // Whose object shows at each spot: its own parts, else the surface inside a bare hotspot's collider.
-        var shows = new Interactable?[w * h];
+        var shows = new Interactable[]?[w * h];
         float tanHalf = MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f), aspect = (float)screen.width / screen.height;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -75,7 +100,7 @@ internal sealed class HotspotTaps
                 {
                     var local = new Vector3(((x + 0.5f) / w * 2f - 1f) * tanHalf * aspect, ((y + 0.5f) / h * 2f - 1f) * tanHalf, 1f) / depth[i];
                     var world = camera.transform.position + Vector3.Transform(local, camera.transform.rotation);
-                    shows[i] = bare.FirstOrDefault(b => Inside(b.box, world)).h;
+                    shows[i] = bare.FirstOrDefault(b => Inside(b.box, world)).h is { } b ? new[] { b } : null;
                 }
             }
         var found = new Dictionary<Interactable, List<string>>();
@@ -85,7 +110,7 @@ internal sealed class HotspotTaps
             var spots = new List<(int x, int y)>();
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
-                    if (shows[y * w + x] == hotspot && Clear(screen, At(x, y))) spots.Add((x, y));
+                    if (shows[y * w + x] is { } o && Array.IndexOf(o, hotspot) >= 0 && Clear(screen, At(x, y))) spots.Add((x, y));
             if (spots.Count < Seen) continue;
             var aims = new List<(int x, int y)> { Middle(spots) };
             // A prop of the object big enough to aim at on its own (a robot among the lamps and pipes of its view).
@@ -139,6 +164,7 @@ internal sealed class HotspotTaps
         if (taken == null) return "meets nothing";
         var other = taken.GetComponent<Interactable>();
         if (other == hotspot) return null;
+        if (taken.GetComponent<Pickable>() is { } item && items.TryGetValue(hotspot, out var own) && own.Contains(item)) return null;
         if (other == null) return $"is taken by '{SightCheck.PartName(taken.transform)}'";
         var view = level.views.FirstOrDefault(v => v != null && v.interactable == other);
         return $"opens '{(view != null ? view.gameObject.name : other.gameObject.name)}'";

@@ -92,8 +92,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level51"] = "the shoves off the rising water crate throw the light ice blocks metres away, where they come to rest"
-            + " in the generator, the snowman or the hole's rim depending on which views the player opened meanwhile",
     };
 
     /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>

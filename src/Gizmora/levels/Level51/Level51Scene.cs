@@ -43,6 +43,8 @@ public sealed class Level51Scene : LevelScene<Level51>
     {
         // The stage is seen from its open side, 105 degrees left of the first pose to 60 right.
         Orbit(105f, 60f);
+        // Back a little, so that at the orbit's left end the camera stands off the generator rather than against it.
+        OrbitFarther(1.5f);
         // What the ice blocks land on; it takes no taps.
         var ice = Object("Ice", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ice.layer = LayerMask.IgnoreRaycast;
@@ -88,8 +90,9 @@ public sealed class Level51Scene : LevelScene<Level51>
 
         // ---- our own close-ups: the toolbox with the wrench, the sled, the fuel drums ----
         var box = Scenery(Props.Chest(Toy.Red, 0.8f), Spot(Spots.Toolbox), 15f, "Toolbox");
-        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.8f, 0.8f), id: level.toolboxViewId,
-            hotspotAt: new Vector3(0f, -0.3f, 0f));
+        // Its hotspot no higher than the box: the sled behind shows over it from the left.
+        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.55f, 0.8f), id: level.toolboxViewId,
+            hotspotAt: new Vector3(0f, -0.425f, 0f));
         // Back and lower, so the snowman beside the box shows whole rather than headless at the top.
         Aim(toolboxView, On(box, new Vector3(0.3f, 1.6f, -2.4f)));
         toolboxView.disableInteractables = true;
@@ -101,11 +104,14 @@ public sealed class Level51Scene : LevelScene<Level51>
         sledView = CloseUp<View>("SledView", On(sled, new Vector3(0f, 0.5f, 0f)), 2.4f, new Vector3(1.2f, 0.5f, 1.45f), id: level.sledViewId,
             hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(sledView, On(sled, new Vector3(0.6f, 1.8f, -2.2f)));
-        Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
-        drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(1.6f, 1.4f, 1.4f), id: level.drumsViewId);
+        var snowman = Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
+        // A tap on the snowman stops at it: it went through to the generator's doors or the sled behind.
+        Object("SnowmanBody", new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 1.4f, 0.7f), snowman.transform);
+        drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(2f, 1.4f, 1.4f), id: level.drumsViewId);
         Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.6f, 0f, -2.2f));
-        Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.3f, -0.7f, 0.1f), drumsView, -20f, "YellowDrum");
-        Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.4f, -0.7f, 0.2f), drumsView, 30f, "RedDrum");
+        // Side by side, a hand apart: nearer, they stood in each other.
+        Scenery(Props.FuelBarrel(Toy.Yellow), new Vector3(-0.48f, -0.7f, 0.05f), drumsView, -20f, "YellowDrum");
+        Scenery(Props.FuelBarrel(Toy.Red), new Vector3(0.48f, -0.7f, 0.15f), drumsView, 30f, "RedDrum");
 
         // The robot's cut-scene: the oil turned away, the robot calming, its push on the lever and the crate rising.
         robotCutScene = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(-1.8f, 1.4f), 1f), RobotSceneTime, crateView));
@@ -228,7 +234,8 @@ public sealed class Level51Scene : LevelScene<Level51>
         (collider.center, collider.size) = (new Vector3(0f, size * 0.4f, 0f), new Vector3(size, size * 0.8f, size));
         block.gameObject.layer = LayerMask.IgnoreRaycast;
         var body = block.gameObject.AddComponent<Rigidbody>();
-        body.mass = size * 4f;
+        // Solid ice, heavy for its size: lighter, the crate's shoves threw the last block four metres off, to the generator.
+        body.mass = size * 6f;
         return body;
     }
 

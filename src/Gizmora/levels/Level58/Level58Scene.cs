@@ -18,12 +18,14 @@ public sealed class Level58Scene : LevelScene<Level58>
     public const float LockMin = -120f;
     /// <summary>The present's doors are this big in the door's frame.</summary>
     public const float DoorScale = 1.5f;
+    /// <summary>The door's wall turned to the orbit's left end, so that its far end stays in the frame there.</summary>
+    public const float DoorYaw = 35f;
     public const int WallRows = 4, WallColumns = 7;
 
     private static class Spots
     {
-        public static readonly Vector2 Present = new(0f, 1.2f), Wall = new(0f, 2.4f), Robot = new(2.4f, 1.7f), Machine = new(3.9f, 2.3f);
-        public static readonly Vector2 Crate = new(-2.8f, -0.8f), Locker = new(2.9f, -0.9f), BatteryCrate = new(-0.6f, -1.6f), Door = new(-4.4f, 4.2f);
+        public static readonly Vector2 Present = new(0f, 1.2f), Wall = new(0f, 2.4f), Robot = new(2.4f, 1.7f), Machine = new(3.8f, 1.8f);
+        public static readonly Vector2 Crate = new(-2.8f, -0.8f), Locker = new(2.9f, -0.9f), BatteryCrate = new(-0.6f, -1.6f), Door = new(-1.8f, 5.2f);
         public static readonly Vector2 Snowman = new(-1.6f, 0.6f);
     }
 
@@ -45,6 +47,8 @@ public sealed class Level58Scene : LevelScene<Level58>
 
     public Level58Scene() : base(SceneName, 58, LevelSettings.ChapterType.Winter)
     {
+        // Less far round either way: at the one end the door's long wall came nearest and ran off the frame, at the other the machine stood behind the bar.
+        Orbit(38f, 30f);
         // What the bricks and the robot's parts land on, its top a little over the snow so what settles on it stays
         // on the snow's face; it takes no taps.
         var ground = Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
@@ -67,7 +71,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         (crateView.crate, crateView.scissors) = (crate, scissors);
 
         // ---- the container (1): its lock wheel, its sliding door, the lighter and a battery inside; the crate's key in the snow ----
-        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.6f, 1.4f, 1f), yaw: -15f, id: level.containerViewId);
+        // Its hotspot no higher than the container: the robot's legs show over it from the right.
+        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.5f, 1.25f, 0.9f), yaw: -15f, id: level.containerViewId,
+            hotspotAt: new Vector3(0f, -0.05f, 0f));
         Aim(containerView, Spot(Spots.Locker + new Vector2(-0.5f, -2.4f), 1.5f));
         var locker = Prop(Props.SnowYardLocker(), In(containerView, Spot(Spots.Locker)), containerView, -15f, "Container");
         containerLock = Ajar(containerView, locker, "Lock", Vector3.UnitZ, 0f, LockMin, componentId: containerView.lockId);
@@ -101,17 +107,19 @@ public sealed class Level58Scene : LevelScene<Level58>
         robotParts = Robot();
 
         // ---- the sliding double door (7), the puzzle's console beside it, and the way out ----
-        var doors = Put(Props.SnowYardSlidingDoor(), Spot(Spots.Door), 20f, "SlidingDoor", scale: DoorScale);
+        var doors = Put(Props.SnowYardSlidingDoor(), Spot(Spots.Door), DoorYaw, "SlidingDoor", scale: DoorScale);
         // Its brick sides stop what the blast throws at them; they take no taps.
         foreach (float side in new[] { -1f, 1f })
             Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.32f, 0.8f, 0.12f), new Vector3(1.2f, 1.6f, 0.3f), doors.transform).layer = LayerMask.IgnoreRaycast;
-        doorView = CloseUp<DoorView>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(2.6f, 2.6f, 1f), yaw: 20f, id: level.doorViewId);
+        // Its hotspot reaches over the console beside the door.
+        doorView = CloseUp<DoorView>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(3.4f, 2.6f, 1.2f), yaw: DoorYaw, id: level.doorViewId,
+            hotspotAt: new Vector3(0.4f, 0f, -0.1f));
         Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.6f)));
         (doorView.leftDoor, doorView.rightDoor) = (doors.Pivot("DoorL").gameObject, doors.Pivot("DoorR").gameObject);
         console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(doors, new Vector3(0.95f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;
         presentView.connector = console;
         Disabled(doorView);
-        exit = Exit(level.exit, "Exit", On(doors.Point("Doorway"), new Vector3(0f, 0.65f, 0f)), new Vector3(1.1f, 1.3f, 0.3f) * DoorScale, doorView, yaw: 20f);
+        exit = Exit(level.exit, "Exit", On(doors.Point("Doorway"), new Vector3(0f, 0.65f, 0f)), new Vector3(1.1f, 1.3f, 0.3f) * DoorScale, doorView, yaw: DoorYaw);
         level.finalViewId = doorView.id;
 
         explosionCut = Onto(stage, CutScene<View>(level.explosionCutSceneId, "ExplosionCutScene", Spot(Spots.Present + new Vector2(1f, 0.5f), 0.8f),
@@ -121,7 +129,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         EnabledBefore(explosionCut, doorView);
 
         // Two looks without a script: the robot tied to its machine, and the snowman by the yard's path.
-        var robotLook = CloseUp("RobotView", Spot(Spots.Robot + new Vector2(0.7f, 0.3f), 0.8f), 3f, new Vector3(1.4f, 1.6f, 1.2f), yaw: -20f);
+        // Its hotspot over the robot and the machine it is tied to.
+        var robotLook = CloseUp<View>("RobotView", Spot(Spots.Robot + new Vector2(0.7f, 0.3f), 0.8f), 3f, new Vector3(2.2f, 1.6f, 1.4f), yaw: -20f,
+            hotspotAt: new Vector3(0.3f, 0f, 0f));
         Aim(robotLook, Spot(Spots.Robot + new Vector2(-0.4f, -2.4f), 1.7f));
         var snowmanLook = CloseUp("SnowmanView", Spot(Spots.Snowman, 0.7f), 2.4f, new Vector3(0.9f, 1.4f, 0.9f), yaw: 20f);
         Aim(snowmanLook, Spot(Spots.Snowman + new Vector2(0.4f, -2f), 1.4f));
@@ -224,13 +234,15 @@ public sealed class Level58Scene : LevelScene<Level58>
     private Rigidbody[] Robot()
     {
         var v = presentView;
-        var robot = Scenery(Props.SnowYardRobot(), In(v, Spot(Spots.Robot)), v, -25f, "Robot");
-        var machine = Scenery(Props.Generator(Toy.Teal), In(v, Spot(Spots.Machine)), v, -40f, "Machine");
+        // On the stage, not in the present's view: a tap on them is the robot's own look, not the present's.
+        var robot = Scenery(Props.SnowYardRobot(), Spot(Spots.Robot), stage, -25f, "Robot");
+        var machine = Scenery(Props.Generator(Toy.Teal), Spot(Spots.Machine), stage, -40f, "Machine");
         // Heavy parts: the blast topples the robot into a heap by its machine rather than out of the yard.
         var parts = new[] { "Legs", "Body", "Head", "ArmL", "ArmR" }.Select(n =>
         {
-            // Scenery takes no taps, but each part needs a collider to land on the snow.
+            // Scenery takes no taps, but each part needs a collider to land on the snow; it lets a tap through to the robot's look.
             new PropMaker(robot).Touch(robot.Pivot(n), 0f);
+            foreach (var c in robot.Pivot(n).GetComponents<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
             var body = robot.Pivot(n).gameObject.AddComponent<Rigidbody>();
             (body.isKinematic, body.mass) = (true, 12f);
             return body;

@@ -49,7 +49,8 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the boiler (0) and the close-up of its inside with the hammer (1) ----
         boiler = Put(Props.GladeBoiler(), Spot(Spots.Boiler), 20f, "Boiler");
-        tankView = CloseUp<TankView>("TankView", On(boiler, new Vector3(0.2f, 0.9f, -0.4f)), 3.2f, new Vector3(1.6f, 1.6f, 2f), yaw: 20f, id: level.tankViewId);
+        tankView = CloseUp<TankView>("TankView", On(boiler, new Vector3(0.2f, 0.9f, -0.4f)), 3.2f, new Vector3(1.3f, 1.4f, 1.6f), yaw: 20f, id: level.tankViewId,
+            hotspotAt: new Vector3(0f, -0.1f, 0f));
         Aim(tankView, On(boiler, new Vector3(0.5f, 1.6f, -3.1f)));
         valve = Ajar(tankView, boiler, "BoilerWheel", Vector3.UnitZ, 0f, ValveOpen, componentId: tankView.valveId);
         valve.reactOnTap = false;
@@ -109,7 +110,7 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the water post (3): the crystal powers its console; the solved puzzle pops its crate ----
         post = Put(Props.GladeWaterPost(), Spot(Spots.Post), 0f, "WaterPost");
-        postView = CloseUp<WaterPostView>("WaterPostView", On(post, new Vector3(-0.3f, 0.9f, -0.2f)), 3f, new Vector3(1.8f, 1.9f, 1.2f), id: level.postViewId);
+        postView = CloseUp<WaterPostView>("WaterPostView", On(post, new Vector3(-0.3f, 0.9f, -0.2f)), 3f, new Vector3(1.6f, 1.9f, 0.9f), id: level.postViewId);
         Aim(postView, On(post, new Vector3(-0.5f, 2.6f, -2.2f)));
         var seat = post.Point("CrystalSeat");
         // The script sets it down along its frame's z, which points down onto the seat; the crystal itself stands upright.
@@ -136,7 +137,8 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the chest (4): its padlock, the hasp and the lid over the gear ----
         chest = Put(Props.Chest(Toy.Wood, 1.1f), Spot(Spots.Chest), -20f, "Chest");
-        chestView = CloseUp<ChestView>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 1.1f, 1f), yaw: -20f, id: level.chestViewId);
+        chestView = CloseUp<ChestView>("ChestView", On(chest, new Vector3(0f, 0.5f, -0.1f)), 2.4f, new Vector3(1.4f, 0.9f, 1f), yaw: -20f, id: level.chestViewId,
+            hotspotAt: new Vector3(0f, -0.05f, 0f));
         Aim(chestView, On(chest, new Vector3(0f, 2.2f, -1.7f)));
         // Clear of the chest's bands and the lid's lock plate, so it swings aside in front of them.
         var hasp = Prop(Props.GladeHasp(), new Vector3(-0.27f, 0.45f, -0.4f), null, 0f, "Hasp", chest.transform);
@@ -202,7 +204,8 @@ public sealed class Level59Scene : LevelScene<Level59>
 
         // ---- the campfire by the stump (7), a place to look ----
         var campAt = Spot(Spots.Camp);
-        var campView = CloseUp<View>("CampView", campAt + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.2f, 0.8f, 1f), yaw: 10f);
+        // Its hotspot over the fire and the stump beside it.
+        var campView = CloseUp<View>("CampView", campAt + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(2f, 0.8f, 1.2f), yaw: 10f, hotspotAt: new Vector3(0.4f, 0f, 0.15f));
         campView.disableInteractables = true;
         Scenery(Props.Campfire(), In(campView, campAt), campView, 0f, "Campfire");
         Scenery(Props.Stump(), In(campView, campAt + new Vector3(0.8f, 0f, 0.3f)), campView, 0f, "CampStump");

@@ -67,9 +67,9 @@ public sealed class Level60Scene : LevelScene<Level60>
         // ---- the cart on its rail, and the patient robot it rolls to ----
         robot = Put(Props.ClinicPatientRobot(), Spot(Spots.Robot), 0f, "PatientRobot");
         Scenery(Props.ClinicRail(RailLength + 1f), Spot(Spots.Cart + new Vector2(RailLength / 2f, 0f)), 0f, "Rail");
-        // Its way in is the cart's foot, clear of the paddles and the button the robot's view takes.
-        cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart, 0.9f), 2.4f, new Vector3(1f, 0.4f, 0.7f), id: level.defibrillatorDragViewId,
-            hotspotAt: new Vector3(0f, -0.6f, 0f));
+        // Its way in is the cart's body, under the paddles and the button the robot's view takes.
+        cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart, 0.9f), 2.4f, new Vector3(1f, 0.9f, 0.7f), id: level.defibrillatorDragViewId,
+            hotspotAt: new Vector3(0f, -0.35f, 0f));
         Aim(cartView, Spot(Spots.Cart + new Vector2(0.5f, -2.3f), 1.7f));
         robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 1.85f, 0.9f), id: level.robotViewId,
             hotspotAt: new Vector3(1.2f, -0.275f, 0f));
@@ -111,7 +111,9 @@ public sealed class Level60Scene : LevelScene<Level60>
         Bolt(wreck.transform, "WreckBolt", wreck.Pivot("Head"), wreck.transform).Play();
         cutter = Item(wreckView, Level60.CutterItem, Props.GardenShears(), new Vector3(-0.7f, -0.58f, -0.3f), yaw: 40f);
 
-        trashView = CloseUp<TrashView>("TrashView", Spot(Spots.Bin, 0.6f), 1.8f, new Vector3(0.9f, 1.1f, 0.9f), id: level.trashViewId);
+        // As high as the bin: taller, it stood before the cart behind it.
+        trashView = CloseUp<TrashView>("TrashView", Spot(Spots.Bin, 0.6f), 1.8f, new Vector3(0.8f, 0.7f, 0.8f), id: level.trashViewId,
+            hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(trashView, Spot(Spots.Bin + new Vector2(0f, -0.8f), 2.3f));
         var bin = Prop(Props.ClinicBin(), new Vector3(0f, -0.6f, 0f), trashView, 0f, "Bin");
         battery = HiddenBattery(trashView, "Battery", In(trashView, bin.Point("Under")), 0.7f, enabled: false);
