@@ -181,6 +181,30 @@ public class DragComponentTests : WorkshopTestBase
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.AngleAxis(-80f, Vector3.UnitY), lid.transform.localRotation)) > 0.9999f);
     }
 
+    /// <summary>
+    /// The part weighs a frame's turn in degrees, and each pixel turns it farther on a narrower screen: the driver's
+    /// drag must count as a move, and its careful lift as a tap, on the wide screen and the narrow one alike.
+    /// </summary>
+    [Theory]
+    [InlineData(0.67f)]
+    [InlineData(1.17f)]
+    public void A_drag_counts_as_a_move_and_a_careful_lift_as_a_tap_whatever_the_screen_s_width(float multiplier)
+    {
+        DragRotator lid = null!;
+        LoadWorkshop((b, view) =>
+        {
+            lid = b.DragAjar(view, "Cover", hinge: new Vector3(-0.3f, 0f, 0f), axis: Vector3.UnitY, ajar: 0f, open: -80f,
+                panel: new Vector3(0.6f, 0.4f, 0.05f), reach: Vector3.UnitX, xToY: 0f, listeners: heard);
+        });
+        Settings.instance = new Settings { rotatorsResolutionMultiplier = multiplier };
+        driver.TurnTo(lid, -18f, steps: 10);
+        Assert.True(lid.moved, "the drag was taken for a tap");
+        Assert.Equal(-18f, lid.targetAngle, 1);
+        driver.Wait(1f);
+        driver.EaseTo(lid, -36f);
+        Assert.False(lid.moved, "the careful lift counted as a drag");
+    }
+
     [Fact]
     public void A_draggable_follows_the_finger_within_its_box_and_an_axis_with_equal_bounds_stays_put()
     {

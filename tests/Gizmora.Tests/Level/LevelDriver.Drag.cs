@@ -10,6 +10,24 @@ public static class DragDriver
     /// </summary>
     public static void TurnTo(this LevelDriver driver, DragRotator r, float angle, int steps = 10, int hold = 0)
     {
+        // The part counts a frame's turn, in degrees, against its threshold: the same on every screen width.
+        Assert.True(MathF.Abs(angle - r.targetAngle) / steps > r.reactionThreshold || MathF.Abs(angle - r.targetAngle) < 1e-3f,
+            $"the drag of '{r.gameObject.name}' is too slow to count as a move");
+        Drag(driver, r, angle, steps, hold);
+    }
+
+    /// <summary>
+    /// Lifts a drag rotator toward <paramref name="angle"/> so carefully that no frame's turn counts as a move (let
+    /// go, the part takes it for a tap), over as many steps as that takes on this screen.
+    /// </summary>
+    public static void EaseTo(this LevelDriver driver, DragRotator r, float angle, int hold = 0)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(angle - r.targetAngle) / (0.8f * r.reactionThreshold)));
+        Drag(driver, r, angle, steps, hold);
+    }
+
+    private static void Drag(LevelDriver driver, DragRotator r, float angle, int steps, int hold)
+    {
         var p = driver.PressPoint(r);
         float scale = r.sensitivity * (r.reverse ? -1f : 1f);
         if (Main.instance != null && Settings.instance is { } settings) scale *= settings.rotatorsResolutionMultiplier;
@@ -18,8 +36,6 @@ public static class DragDriver
         float gain = scale * (dir.X * dir.X + dir.Y * dir.Y);
         Assert.True(MathF.Abs(gain) > 1e-6f, $"'{r.gameObject.name}' does not turn with a drag");
         var offset = dir * ((angle - r.targetAngle) / gain);
-        Assert.True(offset.Length() / steps > r.reactionThreshold || offset.Length() < 1f,
-            $"the drag of '{r.gameObject.name}' is too slow to count as a move");
         var end = p + offset;
         Assert.True(end.X >= 0f && end.Y >= 0f && end.X <= Screen.width && end.Y <= Screen.height,
             $"turning '{r.gameObject.name}' to {angle} takes the finger off the screen to ({end.X}, {end.Y})");

@@ -77,9 +77,10 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.briefcaseTop);
         WaitFor(() => scene.briefcaseTop.isTargetReached, 4f, "the tapped top never came to rest");
         // A brisk little lift, and one so careful that the top takes it for a tap.
-        foreach (int steps in new[] { 4, 20 })
+        foreach (bool careful in new[] { false, true })
         {
-            level.TurnTo(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.2f, steps);
+            if (careful) level.EaseTo(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.2f);
+            else level.TurnTo(scene.briefcaseTop, Level74Scene.BriefcaseOpen * 0.2f, steps: 4);
             WaitFor(() => scene.briefcaseTop.isTargetReached, 4f, "the lifted top never came to rest");
             Assert.Equal(0f, scene.briefcaseTop.currentAngle, 1);
             Assert.False(scene.battery.isEnabled || !scene.briefcaseTop.isEnabled, "the briefcase opened though its top fell shut");

@@ -25,7 +25,6 @@ public class SteeringWheelView : View
         {
             wheel.Enable(false, true);
             wheel.targetAngle = wheel.maxAngle;
-            Debug.Log("CALLED THIS WHEEL");
             OnAction(null);
         }
     }
