@@ -70,8 +70,8 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
         WaitIn(scene.leverView, 12f, "the electricity never handed over to the lever");
         Assert.False(scene.lever.isEnabled);
         WaitFor(() => scene.lever.isEnabled, 8f, "the lever never popped up");
-        // Pulled well past the middle of its range, it locks down.
-        level.Drag(scene.lever, new Vector2(0f, 200f));
+        // Pulled all the way down, as far as the lever needs on this screen, it locks down.
+        level.TurnTo(scene.lever, ConveyorLeverView.DownAngle, steps: 20);
         level.Wait(0.3f);
         Assert.True(scene.leverView.isOn);
         Assert.False(scene.lever.isEnabled);
@@ -96,6 +96,13 @@ public sealed class Level10WalkthroughTests : LevelWalkthroughTest
         WaitFor(() => scene.bomb.isEnabled, 2f, "the slid cover never freed the bomb");
         level.Tap(scene.bomb);
         WaitForItem(Level10.Level10.BombItem);
+
+        // The crate's cover pulled open on a battery: the crane's long rides drain the clock near empty without it.
+        Go(scene.crateView);
+        level.TurnTo(scene.crateLid, scene.crateLid.minAngle, steps: 20);
+        WaitFor(() => scene.crateBattery.isEnabled, 2f, "the crate's cover never opened on the battery");
+        level.Tap(scene.crateBattery);
+        level.Wait(0.6f);
 
         // The crane's console solved uncovers its button: the empty basket rides to the door and comes back.
         Go(scene.craneView);

@@ -87,7 +87,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         well = Put(Props.Well(), Spot(Spots.Well), 90f, "Well");
         var crane = Put(Props.WaterCrane(1.1f), Spot(Spots.Crane), 0f, "WaterCrane");
         var spindle = crane.Pivot("Spindle");
-        craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.9f, 1.6f, 0.8f), id: level.craneViewId);
+        // The hotspot as slim as the column and its wheel: wider, it stood before the scrap crate from the right.
+        craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.6f, 1.6f, 0.6f), id: level.craneViewId);
         Aim(craneView, On(crane, new Vector3(3.2f, 2.3f, -1.6f)));
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         craneValve = Ajar(craneView, crane, "Spindle", Vector3.UnitX, 0f, CraneValveOpen, componentId: craneView.valveId, enabled: false, reverse: true);
