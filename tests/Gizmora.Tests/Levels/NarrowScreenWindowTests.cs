@@ -24,7 +24,6 @@ public sealed class NarrowScreenWindowTests : SharedWindowGameTest
     /// <summary>Overviews still to mend on a 4:3 screen, each with what is left there; one leaves the list once it passes.</summary>
     private static readonly Dictionary<string, string> Left = new()
     {
-        ["Level22"] = "'BrokenRocksViewHotspot' is a few pixels short of a finger across from the middle snaps and cut off by the frame or under the bar from the outer ones",
     };
 
     /// <summary>The game booted once for the class in the narrow window, on its main menu.</summary>

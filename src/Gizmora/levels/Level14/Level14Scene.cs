@@ -60,7 +60,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         var right = Put(Props.ShippingContainer(Toy.Rust, 4.4f), Spot(Spots.Right), 0f, "RightContainer", ContainerScale);
         var top = Put(Props.ShippingContainer(Toy.Green, TopLength), Spot(Spots.Top, Props.ContainerHeight * ContainerScale), 90f, "TopContainer", ContainerScale);
         var leftDoor = left.Pivot("Door");
-        leftContainer = CloseUp<ContainerView>("LeftContainerView", On(leftDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
+        leftContainer = CloseUp<ContainerView>("LeftContainerView", On(leftDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2f, 2.05f, 0.2f),
             id: level.leftContainerViewId);
         Aim(leftContainer, On(leftDoor, new Vector3(0.3f, 1.9f, -3.8f)));
         leftRig = ContainerRig.Place(this, leftContainer, left, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
@@ -69,7 +69,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         leftContainer.componentToActivate = ball;
 
         var rightDoor = right.Pivot("Door");
-        rightContainer = CloseUp<ContainerView>("RightContainerView", On(rightDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2.2f, 2.4f, 0.5f),
+        rightContainer = CloseUp<ContainerView>("RightContainerView", On(rightDoor, new Vector3(0f, 1.2f, 0f)), 3.6f, new Vector3(2f, 2.05f, 0.2f),
             id: level.rightContainerViewId);
         Aim(rightContainer, On(rightDoor, new Vector3(-0.3f, 1.9f, -3.8f)));
         rightRig = ContainerRig.Place(this, rightContainer, right, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
@@ -151,7 +151,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         // ---- the leaking gas line and the puzzle console ----
         var gas = Put(Props.GasLine(), Spot(Spots.Gas), 0f, "GasLine");
         var gap = gas.Point("Gap");
-        pipesView = CloseUp<PipesView>("PipesView", On(gap, new Vector3(0.4f, -0.3f, 0f)), 3f, new Vector3(2.8f, 1.6f, 0.8f), id: level.pipesView);
+        pipesView = CloseUp<PipesView>("PipesView", On(gap, new Vector3(0.4f, -0.3f, 0f)), 3f, new Vector3(2.8f, 1.3f, 1.15f), id: level.pipesView,
+            hotspotAt: new Vector3(0f, -0.15f, -0.325f));
         Aim(pipesView, On(gap, new Vector3(0.6f, 0.6f, -3f)));
         pipesView.openedSoundId = "gasLoop";
         // The new piece comes down into the gap from over it.
@@ -174,8 +175,8 @@ public sealed class Level14Scene : LevelScene<Level14>
         // ---- the lamp over the code board ----
         board = Put(Props.LampBoard(string.Join(" ", DoorView.Code)), Spot(Spots.Lamp), -20f, "LampBoard");
         var socket = board.Point("Socket");
-        bulbView = CloseUp<LightBulbView>("LightBulbView", On(board, new Vector3(0f, 1.9f, -0.3f)), 2.6f, new Vector3(1.8f, 1.6f, 0.8f), yaw: -20f,
-            id: level.lightBulbViewId);
+        bulbView = CloseUp<LightBulbView>("LightBulbView", On(board, new Vector3(0f, 1.9f, -0.3f)), 2.6f, new Vector3(1.8f, 1f, 0.8f), yaw: -20f,
+            id: level.lightBulbViewId, hotspotAt: new Vector3(0f, 0.05f, 0f));
         Aim(bulbView, On(board, new Vector3(0f, 2.1f, -2.6f)));
         bulbView.openedSoundId = "sparks";
         // Screwed up into the socket in the socket's own axes, its base up: the bulb's own z runs up the screw.

@@ -21,7 +21,7 @@ public sealed class Level15Scene : LevelScene<Level15>
     {
         public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(4.8f, 0.9f);
         public static readonly Vector2 Valve = new(-2.3f, 0.6f), Rail = new(-1.2f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.3f, -0.8f);
-        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(2.5f, 1.9f), Drums = new(-5.6f, 2f);
+        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(0.5f, -0.9f), Drums = new(-5.6f, 2f);
     }
 
     public readonly OilMachineView machineView;
@@ -88,7 +88,8 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the padlocked valve and the lamps along its pipe ----
         valve = Put(Props.LockedValve(), Spot(Spots.Valve), 0f, "LockedValve");
-        valveView = CloseUp<ValveView>("ValveView", On(valve, new Vector3(0.1f, 0.8f, -0.3f)), 2.4f, new Vector3(2.2f, 1.3f, 0.9f), id: level.valveViewId);
+        valveView = CloseUp<ValveView>("ValveView", On(valve, new Vector3(0.1f, 0.8f, -0.3f)), 2.4f, new Vector3(2.2f, 0.85f, 0.9f), id: level.valveViewId,
+            hotspotAt: new Vector3(0f, 0.025f, 0f));
         Aim(valveView, On(valve, new Vector3(0.3f, 1.4f, -2.3f)));
         // It sits on the shackle the cut drops: used, it goes out of play but leaves the shackle be.
         cutterTarget = UseTarget(valveView, valve, "LockTop", Level15.CutterItem, valveView.cutterTargetId, destroy: false);
@@ -99,7 +100,7 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the pump barrel over its fire ----
         barrel = Put(Props.PumpBarrel(), Spot(Spots.Barrel), 0f, "PumpBarrel");
-        barrelView = CloseUp<BarrelOilView>("BarrelView", On(barrel, new Vector3(0f, 1.1f, -0.2f)), 3.3f, new Vector3(1.3f, 2.4f, 1.3f));
+        barrelView = CloseUp<BarrelOilView>("BarrelView", On(barrel, new Vector3(0f, 1.1f, -0.2f)), 3.3f, new Vector3(1.3f, 1.9f, 1.3f), hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(barrelView, On(barrel, new Vector3(0.8f, 1.8f, -3.1f)));
         handle = Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId, destroy: false);
         barrelView.handleTouch = handle;
@@ -127,7 +128,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         var rig = Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
         rig.localRotation = Quaternion.Euler(0f, -25f, 0f);
         robot = Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.6f, 2.4f, 1.8f), yaw: -25f);
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.2f, 2.4f, 1.2f), yaw: -25f);
         Aim(robotView, On(robot, new Vector3(0.3f, 1.7f, -3.5f)));
         var pourModel = Props.OilCan();
         var pour = UseRig.Place(this, robotView, In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), new Vector3(0.6f, 0.6f, 0.5f),
@@ -151,7 +152,8 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the melting machine ----
         melter = Put(Props.MeltingMachine(), Spot(Spots.Melter), 20f, "MeltingMachine");
-        meltingView = CloseUp<MeltingMachineView>("MeltingView", On(melter, new Vector3(0.2f, 1.1f, -0.3f)), 2.8f, new Vector3(1.8f, 1.8f, 1.3f), yaw: 20f);
+        meltingView = CloseUp<MeltingMachineView>("MeltingView", On(melter, new Vector3(0.2f, 1.1f, -0.3f)), 2.8f, new Vector3(1.8f, 1.4f, 1.3f), yaw: 20f,
+            hotspotAt: new Vector3(0f, -0.2f, 0f));
         Aim(meltingView, On(melter, new Vector3(0.4f, 2.7f, -2.1f)));
         // Not a use rig: the bar rides on past its reach, deep into the machine.
         goldTarget = UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), Level15.GoldItem,
@@ -200,7 +202,8 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the tool hut and the battery under its roof hatch ----
         hut = Put(Props.HatchHut(), Spot(Spots.Hut), -10f, "ToolHut");
-        roofView = CloseUp<BatteryRoofView>("RoofView", On(hut, new Vector3(0f, 1.5f, 0f)), 2.2f, new Vector3(1.4f, 1.6f, 1.3f), yaw: -10f);
+        roofView = CloseUp<BatteryRoofView>("RoofView", On(hut, new Vector3(0f, 1.5f, 0f)), 2.2f, new Vector3(1.4f, 1.35f, 1.3f), yaw: -10f,
+            hotspotAt: new Vector3(0f, -0.525f, 0f));
         Aim(roofView, On(hut, new Vector3(0.2f, 3.2f, -1.5f)));
         hatch = LeverRig.Place(this, roofView, hut, "Hatch", HatchOpen, Vector3.UnitX, snaps: new[] { 0f, HatchOpen }, id: roofView.roofTopId).rotator;
         roofView.roofTop = hatch;
@@ -211,7 +214,7 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the crate with the empty can ----
         var crate = Scenery(Props.Crate(0.8f), Spot(Spots.Crate), 10f, "Crate");
-        crateView = CloseUp("CrateView", On(crate.Point("Top")) + new Vector3(0f, 0.2f, 0f), 1.9f, new Vector3(1f, 1.2f, 1f));
+        crateView = CloseUp<View>("CrateView", On(crate.Point("Top")) + new Vector3(0f, 0.2f, 0f), 1.9f, new Vector3(1f, 1.25f, 1f), hotspotAt: new Vector3(0f, -0.35f, 0f));
         Aim(crateView, On(crate, new Vector3(0.3f, 2f, -1.6f)));
         crateView.disableInteractables = true;
         // Touched on its body only: a box round the spout and handle reached far over the crate's top in front of it.

@@ -192,7 +192,7 @@ public sealed class Level22Scene : LevelScene<Level22>
             Spot(new Vector2(2.6f, 3f), 3.6f), PlatformCutSceneTime, platformView, id: level.platformCutSceneId);
 
         var catchUp = On(catchPlatform.Point("Dig"));
-        brokenRocksView = CloseUp<BrokenRocksView>("BrokenRocksView", catchUp, 1.8f, new Vector3(1.6f, 0.6f, 1.6f), id: level.brokenRocksViewId);
+        brokenRocksView = CloseUp<BrokenRocksView>("BrokenRocksView", catchUp, 1.8f, new Vector3(1.6f, 0.75f, 1.6f), id: level.brokenRocksViewId);
         Aim(brokenRocksView, catchUp + new Vector3(-0.4f, 1.4f, -1.8f));
         var dig = catchPlatform.Point("Dig");
         var usedShovel = Props.CrystalShovel();
