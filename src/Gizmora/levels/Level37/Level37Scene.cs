@@ -359,7 +359,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         holder.SetActive(false);
         arrows.settingPointer = ring.Point("RedArrow");
         (lighthouseView.arrows, lighthouseView.arrowsRotator) = (holder, arrows);
-        var key = Item(lighthouseView, Level37.KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
+        var key = Item(lighthouseView, Level37.KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -1f))), yaw: 30f, enabled: false);
         lighthouseView.key = key;
         return (arrows, key);
     }
