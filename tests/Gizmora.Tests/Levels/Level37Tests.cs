@@ -264,4 +264,30 @@ public sealed class Level37Tests() : LevelScriptTest<Level37Scene>(() => new Lev
         }
         Assert.True(cuts.Count == 0, $"the tower cuts into the key turned by {string.Join(", ", cuts)} degrees");
     }
+
+    /// <summary>
+    /// The gate swings up through the close-up's sight: at no point of its swing may a bar come at the lens closer
+    /// than a metre, where it would fill the screen and flash past (or cut the near plane).
+    /// </summary>
+    [Fact]
+    public void The_gate_swinging_open_keeps_a_metre_from_the_kraken_close_up_s_lens()
+    {
+        Start();
+        var gate = s.krakenView.gate.transform;
+        var meshes = gate.GetComponentsInChildren<MeshFilter>(true).Where(f => f.sharedMesh != null).ToArray();
+        Assert.NotEmpty(meshes);
+        float nearest = float.MaxValue, at = 0f;
+        for (float angle = 0f; angle <= KrakenView.GateOpenAngle; angle += 2.5f)
+        {
+            gate.localEulerAngles = new Vector3(-angle, 0f, 0f);
+            foreach (var cam in s.krakenView.cameras!)
+                foreach (var f in meshes)
+                    foreach (var v in f.sharedMesh!.vertices)
+                    {
+                        float d = Vector3.Distance(f.transform.TransformPoint(v), cam.transform.position);
+                        if (d < nearest) (nearest, at) = (d, angle);
+                    }
+        }
+        Assert.True(nearest > 1f, $"the gate comes {nearest:0.00} m from the lens opened {at} degrees");
+    }
 }
