@@ -230,4 +230,64 @@ public sealed class Level37Tests() : LevelScriptTest<Level37Scene>(() => new Lev
         Assert.True(s.arrows.isEnabled);
         Assert.Equal(LighthouseView.RestZ, s.lighthouseView.lighthouse.transform.localPosition.Z, 3);
     }
+
+    /// <summary>
+    /// The spinning tower stops where the solved puzzle finds it, which is wherever the player's time put it: at any
+    /// turn its door box stays clear of the key lying at its foot, by more than a hair.
+    /// </summary>
+    private const float Margin = 0.06f;
+
+    [Fact]
+    public void The_lighthouse_stopped_at_any_turn_leaves_the_key_at_its_foot_clear()
+    {
+        Start();
+        Events.FirePuzzleEvent(Events.PuzzleEventType.Completed, null);
+        Run(2.2f + Level37Scene.LighthouseSceneTime + 1f);
+        Assert.True(s.arrows.isEnabled);
+        var tower = s.lighthouseView.lighthouse.transform;
+        var start = tower.localRotation;
+        var shapes = new PartShapes();
+        var towerMeshes = tower.GetComponentsInChildren<MeshRenderer>(true);
+        var keyMeshes = s.key.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(towerMeshes);
+        Assert.NotEmpty(keyMeshes);
+        var cuts = new List<int>();
+        // Pushed a few centimetres toward the key, as a tower that ends its move a hair off its rest would stand.
+        var nudge = Matrix4x4.CreateTranslation(Margin * Vector3.Normalize(s.key.transform.position - tower.position) * new Vector3(1f, 0f, 1f));
+        for (int turn = 0; turn < 360; turn += 5)
+        {
+            tower.localRotation = start * Quaternion.AngleAxis(turn, Vector3.up);
+            foreach (var t in towerMeshes)
+                foreach (var k in keyMeshes)
+                    if (shapes.Cuts(t, t.transform.localToWorldMatrix * nudge, RestingParts.Depth, k, k.transform.localToWorldMatrix) && !cuts.Contains(turn))
+                        cuts.Add(turn);
+        }
+        Assert.True(cuts.Count == 0, $"the tower cuts into the key turned by {string.Join(", ", cuts)} degrees");
+    }
+
+    /// <summary>
+    /// The gate swings up through the close-up's sight: at no point of its swing may a bar come at the lens closer
+    /// than a metre, where it would fill the screen and flash past (or cut the near plane).
+    /// </summary>
+    [Fact]
+    public void The_gate_swinging_open_keeps_a_metre_from_the_kraken_close_up_s_lens()
+    {
+        Start();
+        var gate = s.krakenView.gate.transform;
+        var meshes = gate.GetComponentsInChildren<MeshFilter>(true).Where(f => f.sharedMesh != null).ToArray();
+        Assert.NotEmpty(meshes);
+        float nearest = float.MaxValue, at = 0f;
+        for (float angle = 0f; angle <= KrakenView.GateOpenAngle; angle += 2.5f)
+        {
+            gate.localEulerAngles = new Vector3(-angle, 0f, 0f);
+            foreach (var cam in s.krakenView.cameras!)
+                foreach (var f in meshes)
+                    foreach (var v in f.sharedMesh!.vertices)
+                    {
+                        float d = Vector3.Distance(f.transform.TransformPoint(v), cam.transform.position);
+                        if (d < nearest) (nearest, at) = (d, angle);
+                    }
+        }
+        Assert.True(nearest > 1f, $"the gate comes {nearest:0.00} m from the lens opened {at} degrees");
+    }
 }

@@ -40,6 +40,11 @@ public sealed class Level37WindowTests : LevelWindowTest<Level37Scene>
         shared.Touched();
         Open(scene.krakenView);
         for (int i = 0; i < 4; i++) scene.krakenView.RemovePile();
+        // The gate at the point of its swing nearest the lens.
+        scene.gear.currentAngle = scene.krakenView.gearMaxAngle * 80f / KrakenView.GateOpenAngle;
+        scene.krakenView.UpdateCage();
+        window.Step(2);
+        window.Capture("level37-cage-swinging");
         scene.gear.targetAngle = scene.gear.currentAngle = scene.gear.maxAngle;
         scene.krakenView.GateOpened();
         scene.krakenView.UpdateCage();

@@ -114,8 +114,8 @@ public sealed class Level37Scene : LevelScene<Level37>
         // within its left bars (the pond shows before them from the left limit).
         krakenView = CloseUp<KrakenView>("KrakenView", On(cage, new Vector3(1.3f, 0.8f, -0.6f)), 4.6f, new Vector3(3.9f, 2f, 3f), id: level.krakenViewId,
             hotspotAt: new Vector3(-0.55f, -0.3f, 0f));
-        // Far enough back that the gate swinging up on its top hinge passes well in front of the lens.
-        Aim(krakenView, On(cage, new Vector3(1.6f, 1.86f, -4.09f)), fieldOfView: 55f);
+        // Right of the gate's end, so the gate swinging up on its top hinge toward the lens passes a metre beside it.
+        Aim(krakenView, On(cage, new Vector3(2.4f, 1.86f, -4.09f)), fieldOfView: 55f);
         kraken = Prop(Props.SandyKraken(), In(krakenView, On(cage, new Vector3(0f, 0f, 0.3f))), krakenView, 0f, "Kraken");
         tentacles = Enumerable.Range(0, TentacleCount).Select(Arm).ToArray();
         krakenView.tentacles = tentacles;
@@ -359,7 +359,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         holder.SetActive(false);
         arrows.settingPointer = ring.Point("RedArrow");
         (lighthouseView.arrows, lighthouseView.arrowsRotator) = (holder, arrows);
-        var key = Item(lighthouseView, Level37.KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -0.9f))), yaw: 30f, enabled: false);
+        var key = Item(lighthouseView, Level37.KeyItem, Props.Key(), In(lighthouseView, On(lighthouse, new Vector3(0.2f, 0.03f, -1f))), yaw: 30f, enabled: false);
         lighthouseView.key = key;
         return (arrows, key);
     }
