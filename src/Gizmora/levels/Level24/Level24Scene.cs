@@ -166,8 +166,9 @@ public sealed class Level24Scene : LevelScene<Level24>
         {
             bool up = gauge.tubesRaised[i];
             var tube = tubes[i] = Put(Props.SteamPlantTube(fallen: !up), Spot(Spots.Tubes[i]), 0f, "SteamTube" + i);
-            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 1.1f, 0.8f),
-                hotspotAt: new Vector3(0f, -0.1f, 0.4f));
+            // The hotspot stands as tall as the standing tube: its base alone hides behind the console and the robot.
+            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 3f, 0.8f),
+                hotspotAt: new Vector3(0f, 0.8f, 0.4f));
             Aim(view, On(tube, new Vector3(0f, 1.9f, -2.9f)));
             // Seen over the console and the crates, whose hotspots would take the taps.
             view.disableInteractables = true;
