@@ -15,7 +15,6 @@ public class WalkthroughScreenShapeTests
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level10 on 21:9"] = "the walkthrough's 200 px pull on the lever leaves it short of locking down",
-        ["Level28 on 4:3"] = "'BarrelView/Bar3' is left jutting out into the air after the bars are pulled",
         ["Level37 on 4:3"] = "the lighthouse ends its move and comes to rest cutting into the lighthouse view's key",
         ["Level44 on 4:3"] = "'GasControlViewHotspot' is in reach from no side of the overview",
         ["Level60 on 4:3"] = "the defibrillator's slide ends off the screen's right edge",
