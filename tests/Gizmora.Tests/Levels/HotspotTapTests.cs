@@ -42,7 +42,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level24"] = "WheelLocker opens Boxes; TubeView0 opens TubeView1 from 30 degrees; TubeView1 opens Boxes; TubeView2 opens CableRobot from -90 and -60 degrees (the robot's hotspot, tall for its cable, stands before it); Door is taken by SteamGaugeDoor/PlantGauge and meets nothing; TubeView3 opens CableRobot, Console (it lies fallen at the start, only its base shows)",
         ["Level25"] = "RedButtonConsole is seen from no pose: it lies sunk in its pit until a later step raises it, a gap of the check (it judges a part a script raises where it stands at the start), not of the scene",
         ["Level28"] = "Torch is seen from no pose; Robot is seen from no pose; Wheel opens Robot; Barrel meets nothing; GasBottle opens Wheel and is taken by CrateTop/Cover; Junk opens Barrel; Numbers stands over no drawn part",
-        ["Level31"] = "FisherBox opens Rod from -101 degrees (the rod's post stands before the console's crate); GearBox opens Rod from -34 and 0 degrees (the rod's pool stands before it)",
+        ["Level31"] = "FisherBox opens Rod from -101 degrees (the rod's post stands before the console's crate)",
         ["Level34"] = "Engine opens Button from -45 and -23 degrees (the button case's console stands before the generator); RobotHole opens Scrap from -90 degrees (the scrap crate stands before the hole there)",
         ["Level37"] = "Kid opens Kraken (the pond of the kid's view lies under the kraken's hotspot); Door opens Kraken",
         ["Level39"] = "Barrels opens ElectricBox from -90 degrees (the box stands before them there)",
