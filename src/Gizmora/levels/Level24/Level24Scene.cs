@@ -99,7 +99,9 @@ public sealed class Level24Scene : LevelScene<Level24>
 
         // ---- the robot on the live cable (3), the key it lets go in its close-up (6) ----
         var pylon = Put(Props.CablePylon(), Spot(Spots.Pylon), 180f, "CablePylon");
-        robotView = CloseUp<CableRobotView>("CableRobotView", Spot(Spots.Robot, 1.3f), 4.4f, new Vector3(2f, 3f, 1.4f), yaw: -20f);
+        // Its hotspot stops at the middle of the robot's head: the standing tubes behind it show over it.
+        robotView = CloseUp<CableRobotView>("CableRobotView", Spot(Spots.Robot, 1.3f), 4.4f, new Vector3(2f, 2.7f, 1.4f), yaw: -20f,
+            hotspotAt: new Vector3(0f, -0.15f, 0f));
         Aim(robotView, Spot(Spots.Robot + new Vector2(-0.6f, -4.8f), 2.2f));
         var holder = Object("RobotHolder", In(robotView, Spot(Spots.Robot)), null, robotView.transform);
         // Facing the eye that looks at it, a little turned towards the pylon.
@@ -166,8 +168,9 @@ public sealed class Level24Scene : LevelScene<Level24>
         {
             bool up = gauge.tubesRaised[i];
             var tube = tubes[i] = Put(Props.SteamPlantTube(fallen: !up), Spot(Spots.Tubes[i]), 0f, "SteamTube" + i);
-            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 1.1f, 0.8f),
-                hotspotAt: new Vector3(0f, -0.1f, 0.4f));
+            // The hotspot stands as tall as the standing tube: its base alone hides behind the console and the robot.
+            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 3f, 0.8f),
+                hotspotAt: new Vector3(0f, 0.8f, 0.4f));
             Aim(view, On(tube, new Vector3(0f, 1.9f, -2.9f)));
             // Seen over the console and the crates, whose hotspots would take the taps.
             view.disableInteractables = true;

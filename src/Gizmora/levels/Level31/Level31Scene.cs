@@ -65,10 +65,10 @@ public sealed class Level31Scene : LevelScene<Level31>
 
         // ---- the rock pool under the fishing rod (1) ----
         var pool = Put(Props.BayRodPool(), Spot(Spots.Pool), 0f, "RodPool");
-        // Its hotspot over the pool and the rod's post up to the reel, not the air under the rod's arm, where the gear box
-        // and the console behind it show.
-        rodView = CloseUp<RodView>("RodView", On(pool, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(2.6f, 1.4f, 2f), id: level.rodViewId,
-            hotspotAt: new Vector3(0f, -0.5f, 0f));
+        // Its hotspot over the pool and the rod's post, no higher than the gear box shows over it from the front; not the
+        // air under the rod's arm, where the gear box and the console behind it show.
+        rodView = CloseUp<RodView>("RodView", On(pool, new Vector3(0f, 1.1f, 0f)), 3f, new Vector3(2.6f, 1.25f, 2f), id: level.rodViewId,
+            hotspotAt: new Vector3(0f, -0.575f, 0f));
         Aim(rodView, On(pool, new Vector3(0.6f, 1.5f, -3.4f)));
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         spool = Ajar(rodView, pool, "Spool", Vector3.UnitX, 0f, SpoolOut, componentId: rodView.spoolId, reverse: true);
