@@ -68,9 +68,10 @@ public sealed class Level60Scene : LevelScene<Level60>
         robot = Put(Props.ClinicPatientRobot(), Spot(Spots.Robot), 0f, "PatientRobot");
         Scenery(Props.ClinicRail(RailLength + 1f), Spot(Spots.Cart + new Vector2(RailLength / 2f, 0f)), 0f, "Rail");
         // Its way in is the cart's body, under the paddles and the button the robot's view takes.
-        cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart, 0.9f), 2.4f, new Vector3(1f, 0.9f, 0.7f), id: level.defibrillatorDragViewId,
-            hotspotAt: new Vector3(0f, -0.35f, 0f));
-        Aim(cartView, Spot(Spots.Cart + new Vector2(0.5f, -2.3f), 1.7f));
+        // The view looks at the rail's middle, so the cart shows at both its ends on a 4:3 screen too.
+        cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart + new Vector2(RailLength / 2f, 0f), 0.9f), 2.4f, new Vector3(1f, 0.9f, 0.7f),
+            id: level.defibrillatorDragViewId, hotspotAt: new Vector3(-RailLength / 2f, -0.35f, 0f));
+        Aim(cartView, Spot(Spots.Cart + new Vector2(RailLength / 2f, -2.5f), 1.7f));
         robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 1.85f, 0.9f), id: level.robotViewId,
             hotspotAt: new Vector3(1.2f, -0.275f, 0f));
         // Back far enough to hold the cart at both ends of its rail and the robot beside it.
