@@ -319,7 +319,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             body.isKinematic = true;
             boxes[i] = crate.gameObject.AddComponent<AddForce>();
             (boxes[i].rigidbody, boxes[i].forceToAdd, boxes[i].torqueToAdd, boxes[i].destroyDelay, boxes[i].isEnabled) =
-                (body, new Vector3(-150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
+                (body, new Vector3(150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
         }
         removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)), null, new Vector3(1.2f, 0.9f, 0.9f));
         (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
