@@ -21,7 +21,6 @@ public class WalkthroughScreenShapeTests
         ["Level44 on 4:3"] = "'GasControlViewHotspot' is in reach from no side of the overview",
         ["Level60 on 4:3"] = "the defibrillator's slide ends off the screen's right edge",
         ["Level62 on 4:3"] = "the arm's screwdriver stands under the HUD in its view",
-        ["Level72 on 4:3"] = "a clown piece ('ClownPieces/ClownPart1') comes to rest cutting into the rocket rack after the burst",
         ["Level74 on 4:3"] = "the walkthrough's careful 20-step lift of the briefcase top moves too little a step to count as a drag",
     };
 
