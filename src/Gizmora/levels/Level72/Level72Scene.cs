@@ -243,6 +243,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
 
         // ---- the fireworks rack aimed at the clown ----
         var rack = Put(Props.FairRocketRack(), Spot(Spots.Rack), 30f, "RocketRack");
+        // Solid to the clown's pieces, so one the burst throws this far lands on the rack or against it, not inside it.
+        Object("RocketRackSolid", new Vector3(0f, 0.3125f, 0f), new Vector3(1.2f, 0.625f, 0.4f), rack.transform).layer = LayerMask.IgnoreRaycast;
         fireworksView = CloseUp<FireworksView>("FireworksView", On(rack, new Vector3(0f, 0.45f, 0f)), 2.4f, new Vector3(1.3f, 0.9f, 0.5f), yaw: 30f);
         // Back and a head over the rack, so the rockets' mark, the clown behind, shows whole up to his hat and the bursts
         // over it, seen over the grass rather than along it.
@@ -319,7 +321,7 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             body.isKinematic = true;
             boxes[i] = crate.gameObject.AddComponent<AddForce>();
             (boxes[i].rigidbody, boxes[i].forceToAdd, boxes[i].torqueToAdd, boxes[i].destroyDelay, boxes[i].isEnabled) =
-                (body, new Vector3(-150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
+                (body, new Vector3(150f, 80f, 60f), new Vector3(0.05f, 0.1f, 0.04f), 3f, false);
         }
         removeBoxes = Component<Touchable>(boxesView, "RemoveBoxes", In(boxesView, boxesAt + new Vector3(-0.1f, 0.4f, -0.2f)), null, new Vector3(1.2f, 0.9f, 0.9f));
         (boxesView.removeBoxes, boxesView.boxes, boxesView.battery, boxesView.shadows) = (removeBoxes, boxes, boxesBattery, shadows.ToArray());
