@@ -20,7 +20,6 @@ public class WalkthroughScreenShapeTests
         ["Level37 on 4:3"] = "the lighthouse ends its move and comes to rest cutting into the lighthouse view's key",
         ["Level44 on 4:3"] = "'GasControlViewHotspot' is in reach from no side of the overview",
         ["Level60 on 4:3"] = "the defibrillator's slide ends off the screen's right edge",
-        ["Level62 on 4:3"] = "the arm's screwdriver stands under the HUD in its view",
         ["Level74 on 4:3"] = "the walkthrough's careful 20-step lift of the briefcase top moves too little a step to count as a drag",
     };
 
