@@ -53,7 +53,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level58"] = "Present opens Robot, Container and meets nothing and is taken by Robot/Head and is taken by Robot/ArmL and is taken by Robot/Body; Door meets nothing",
         ["Level59"] = "Hammer stands over no drawn part; RockDiamond opens WaterPost, Tank; BatteryPlane opens RockDiamond, Tank; Camp opens Chest and meets nothing",
         ["Level60"] = "Cart meets nothing and opens Trash from 0 degrees (its hotspot sits low on purpose, clear of the robot's view); Door meets nothing from -90 degrees (the whole clinic wall is the door's object, its middle far off the door from that side)",
-        ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it) and PowerBattery from -10 degrees; DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from -10 degrees",
+        ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks)",
         ["Level68"] = "Compartment is seen from no pose; Mouth is seen from no pose (both ride on the giant robot, under the water until it rises: judged where they stand at the start)",
         ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
         ["Level73"] = "PoliceCar and HarpoonGun stand over no drawn part (the car they ride on waits hidden up the street until the telephone calls it: judged where it stands at the start)",
