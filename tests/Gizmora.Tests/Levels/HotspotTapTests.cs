@@ -48,8 +48,7 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level44"] = "Levers is seen from no pose (the lever box stands inside the shed behind the wall a later step takes down: judged where it stands at the start)",
         ["Level45"] = "Tools opens Doors, Crate (the drum beside the toolbox stands inside the doors' hotspot, and behind the crate's from -60 and -30 degrees)",
         ["Level51"] = "Drums opens Oil from -26 and 15 degrees (from 15 the eye stands far off on the left, and the line to the drums crosses the robot's hotspot across its robot-high middle; drums far enough right or forward to clear it stand in line behind the generator from -150, which with the robot's already hidden there is too many)",
-        ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it) and PowerBattery from -10 degrees; DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks); ScrapCrate opens LightBulb from -10 degrees",
-        ["Level63"] = "Snowman opens Console from -11 and 15 degrees (from the left of the orbit the console on its crate stands before the snowman)",
+        ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks)",
         ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
     };
 

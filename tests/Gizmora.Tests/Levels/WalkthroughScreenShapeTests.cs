@@ -14,7 +14,6 @@ public class WalkthroughScreenShapeTests
     /// <summary>Walkthroughs that still fail on a shape, with what they meet there; one leaves the list once it passes.</summary>
     private static readonly Dictionary<string, string> Left = new()
     {
-        ["Level62 on 4:3"] = "the arm's screwdriver stands under the HUD in its view",
     };
 
     private static IEnumerable<Type> Walkthroughs() => typeof(LevelWalkthroughTest).Assembly.GetTypes()

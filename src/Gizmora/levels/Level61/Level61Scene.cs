@@ -25,7 +25,7 @@ public sealed class Level61Scene : LevelScene<Level61>
     // whose top stays under the key slots, stand before them.
     private static class Spots
     {
-        public static readonly Vector2 Bulb = new(-0.9f, -1.4f), Crate = new(-2.8f, -2.6f), PowerBox = new(-4.4f, -0.8f), Plates = new(2.85f, -2.4f);
+        public static readonly Vector2 Bulb = new(-0.9f, -1.4f), Crate = new(-2.8f, -2.6f), PowerBox = new(-5.2f, -2.4f), Plates = new(2.85f, -2.4f);
         public static readonly Vector2 Monitors = new(-4.7f, 6.5f), Door = new(-1.6f, 7f);
         public static readonly Vector2[] Tanks = { new(1.1f, 3.8f), new(2.8f, 3.8f), new(4.5f, 3.8f) };
     }
@@ -301,10 +301,10 @@ public sealed class Level61Scene : LevelScene<Level61>
         // Each hotspot as wide and deep as its prop (the wreck's whole body: a tap on its bonnet went to the bulb's chair).
         var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance, Vector2 across)[]
         {
-            (Props.WreckedCar(Toy.Rust), new(-2.6f, 3.4f), 20f, "WreckedCar", 0.65f, 4f, new(2f, 1.2f)),
+            (Props.WreckedCar(Toy.Rust), new(-2.6f, 4f), 20f, "WreckedCar", 0.65f, 4f, new(2f, 1.2f)),
             (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f, new(0.8f, 0.8f)),
             (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f, new(1f, 1f)),
-            (Props.Crate(0.6f, Toy.Wood), new(1.6f, -0.4f), 25f, "ScrapCrate", 0.3f, 1.8f, new(1.1f, 1.1f)),
+            (Props.Crate(0.6f, Toy.Wood), new(2f, -0.3f), 25f, "ScrapCrate", 0.3f, 1.8f, new(1.1f, 1.1f)),
             (Props.RopeCoil(), new(4.3f, -3f), -15f, "RopeCoil", 0.2f, 1.6f, new(1.3f, 1.3f)),
         };
         foreach (var (prop, at, yaw, name, up, distance, across) in junk)

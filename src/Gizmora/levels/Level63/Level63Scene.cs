@@ -21,7 +21,7 @@ public sealed class Level63Scene : LevelScene<Level63>
     {
         public static readonly Vector2 Lever = new(-3.6f, -1.2f), Machine = new(-0.9f, -1.4f), Pier = new(0.9f, 1.6f);
         public static readonly Vector2 Furnace = new(1.9f, -1.9f), Igloo = new(3.5f, -0.8f), Toolbox = new(-2.2f, -2.4f);
-        public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(2f, -0.3f);
+        public static readonly Vector2 Floe = new(-4.6f, 4.2f), Snowman = new(2.3f, 0.1f);
     }
     /// <summary>The stepping platforms from the penguin's floe towards the shore; the last is the dynamite platform.</summary>
     private static readonly Vector2[] Steps = { new(-4.2f, 3.2f), new(-3.8f, 2.2f), new(-3.5f, 1.2f) };
@@ -148,7 +148,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         // ---- the puzzle console on its crate beside the machine ----
         var crate = Scenery(Props.Crate(0.55f, Toy.WoodDark), Spot(Spots.Machine + new Vector2(1.4f, 0.1f)), 10f, "ConsoleCrate");
         // The hotspot on the whole console, up to its top.
-        consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(1f, 1.4f, 0.8f), id: level.consoleViewId,
+        consoleView = CloseUp<View>("ConsoleView", On(crate, new Vector3(0f, 0.7f, 0f)), 2f, new Vector3(0.94f, 1.4f, 0.56f), id: level.consoleViewId,
             hotspotAt: new Vector3(0f, 0.5f, 0f));
         Aim(consoleView, On(crate, new Vector3(0f, 2f, -2.4f)));
         console = ConnectorRig.Place(this, consoleView, "Console", In(consoleView, On(crate, new Vector3(0f, 0.56f, 0f)))).connector;
