@@ -141,7 +141,7 @@ public sealed class Level73EdgeTests : LevelWalkthroughTest
         scene.fuseView.PopDoor();
         WaitFor(() => scene.door.isTargetReached, 3f, "the door never came to rest ajar");
         int heard = Heard("bigCaseOpen");
-        level.TurnTo(scene.door, -20f, steps: 10);
+        level.TurnTo(scene.door, -20f, steps: 4);
         WaitFor(() => scene.door.isTargetReached, 3f, "the door never came back");
         Assert.Equal(0, scene.door.snapPosition);
         Assert.True(Heard("bigCaseOpen") > heard, "the door's snap made no sound");
