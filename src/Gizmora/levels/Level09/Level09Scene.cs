@@ -55,7 +55,10 @@ public sealed class Level09Scene : LevelScene<Level09>
     public Level09Scene() : base(SceneName, 9, LevelSettings.ChapterType.City)
     {
         // ---- the container with the plank ----
-        container = CloseUp<ContainerView>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.2f, 1.3f, 1.2f), yaw: 25f);
+        // The hotspot no higher or wider than the shut container: a quarter metre over its lid, it took the taps meant
+        // for what stands behind it.
+        container = CloseUp<ContainerView>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.1f, 1.05f, 1.1f), yaw: 25f,
+            hotspotAt: new Vector3(0f, -0.08f, 0f));
         var box = Prop(Props.CargoContainer(), new Vector3(0f, -0.6f, 0f), container, 0f, "Container");
         var lidPart = box.Pivot("Lid");
         lidPart.localRotation = ShutLid;
