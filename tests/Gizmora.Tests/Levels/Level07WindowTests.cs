@@ -14,6 +14,7 @@ public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
 {
     public Level07WindowTests(WindowFixture window, SharedWindowGame shared) : base(window, shared, Level07Scene.SceneName, Level07WalkthroughTests.PlayPosition) { }
 
+    private static bool Red(Color c) => c.r > 0.6f && c.g < 0.35f && c.b < 0.35f;
     private static bool Orange(Color c) => c.r > 0.7f && c.g > 0.3f && c.g < 0.72f && c.b < 0.3f;
     private static bool Steel(Color c) => c.r > 0.3f && c.r < 0.85f && MathF.Abs(c.r - c.g) < 0.08f && MathF.Abs(c.g - c.b) < 0.1f;
     private static bool Brick(Color c) => c.r > 0.35f && c.r > c.g + 0.15f && c.g > c.b - 0.05f && c.b < 0.4f;
@@ -32,6 +33,8 @@ public sealed class Level07WindowTests : LevelWindowTest<Level07Scene>
         Sees(shot, Screen(scene.doorView.doorBottom.transform, new Vector3(-0.6f, 0.5f, -0.12f)), Steel, "the door's steel half");
         Sees(shot, Screen(scene.well.transform, new Vector3(0f, 0.45f, -0.86f)), Brick, "the well's bricks");
         Sees(shot, Screen(scene.hearth.transform, new Vector3(-0.6f, 0.45f, -0.51f)), Brick, "the hearth's bricks");
+        // The boiler's middle, where it stood behind the item bar at the right edge.
+        Sees(shot, Screen(scene.boiler.transform, new Vector3(0f, 0.8f, -0.5f)), Red, "the boiler's red body clear of the item bar");
     }
 
     [WindowFact]

@@ -20,7 +20,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     private static class Spots
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
-        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(5.75f, 1.05f);
+        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(5.25f, 2f);
         public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-5.2f, 1.9f);
     }
 
@@ -48,6 +48,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         // Looking a little higher, so the split door shows whole under the top of the frame; the barrels stand a
         // little back, clear of the robot's corner.
         OrbitLower(-0.1f);
+        // A little farther off, so the boiler at the right stands clear of the item bar.
+        OrbitFarther(0.3f);
         // ---- the back wall and the split steel door ----
         Scenery(Props.BrickWall(2.7f, 4.4f), Spot(new Vector2(-4.85f, 3.85f)), name: "WallLeft");
         Scenery(Props.BrickWall(4.7f, 4.4f), Spot(new Vector2(3.85f, 3.85f)), name: "WallRight");
@@ -176,22 +178,26 @@ public sealed class Level07Scene : LevelScene<Level07>
         robotView.hitSparks[1].main.startColor = Toy.FlameCore;
         foreach (var s in robotView.hitSparks) s.blend = ParticleBlend.Additive;
 
-        // The boiler's hose into the robot: the old one torn and steaming, the new one clamped on under the ring.
-        boiler = Put(Props.SteamBoiler(), Spot(Spots.Boiler), 0f, "SteamBoiler");
+        // The boiler's hose into the robot: the old one torn and steaming, the new one clamped on under the ring. The
+        // boiler is a size smaller and stands back behind the robot's right, turned with its outlet to the inlet: at
+        // the robot's side it stood half behind the item bar.
+        boiler = Put(Props.SteamBoiler(), Spot(Spots.Boiler), -40f, "SteamBoiler", scale: 0.8f);
         var outlet = On(boiler.Point("Outlet"));
         var inlet = On(robot.Point("Inlet"));
         // Its hotspot reaches down over the torn hose lying on the floor.
         hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.9f, 1.6f, 0.8f), id: level.hosePipeViewId,
             hotspotAt: new Vector3(0f, -0.35f, 0f));
-        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(0.4f, 1.1f, -2.4f));
+        // Seen from the right front: the hose runs back from the inlet to the boiler, end-on from straight in front.
+        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(1.1f, 1.1f, -1.8f));
         hosePipeView.openedSoundId = "gasLoop";
         var at = hosePipeView.transform.localPosition;
         var newHose = UseRig.Place(this, hosePipeView, Vector3.Zero, new Vector3(0.7f, 0.5f, 0.5f), Level07.HoseItem,
             Props.Pipe(new[] { outlet - at, outlet - at + new Vector3(-0.15f, -0.3f, 0f), inlet - at + new Vector3(0.15f, -0.3f, 0f), inlet - at },
                 0.07f, Toy.Rubber), id: hosePipeView.hoseTargetId, name: "NewHose", targetName: "HoseTarget");
         (hoseTarget, hosePipeView.hoseHandles) = (newHose.target, newHose.shown);
-        var floor = new Vector3(inlet.X + 0.35f, 0.07f, inlet.Z - 0.2f);
-        hosePipeView.oldHose = Scenery(Props.Pipe(new[] { inlet - at, inlet - at + new Vector3(0.2f, -0.25f, 0f), floor - at + new Vector3(0f, 0.2f, 0f), floor - at,
+        // The torn hose hangs down the robot's side to the floor in front, clear of the gap the new one spans.
+        var floor = new Vector3(inlet.X + 0.05f, 0.07f, inlet.Z - 0.6f);
+        hosePipeView.oldHose = Scenery(Props.Pipe(new[] { inlet - at, inlet - at + new Vector3(0.05f, -0.3f, -0.2f), floor - at + new Vector3(0f, 0.2f, 0f), floor - at,
             floor - at + new Vector3(0.25f, 0f, -0.1f) }, 0.07f, Toy.Rubber), Vector3.Zero, hosePipeView, 0f, "TornHose", shadow: false).gameObject;
         hosePipeView.pipeSmoke = Puffs(boiler.Point("Outlet"), "Steam", Toy.White, 0.15f).gameObject;
         hosePipeView.goldRing = boiler.Pivot("Ring").gameObject;

@@ -55,7 +55,10 @@ public sealed class Level09Scene : LevelScene<Level09>
     public Level09Scene() : base(SceneName, 9, LevelSettings.ChapterType.City)
     {
         // ---- the container with the plank ----
-        container = CloseUp<ContainerView>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.2f, 1.3f, 1.2f), yaw: 25f);
+        // The hotspot no higher or wider than the shut container: a quarter metre over its lid, it took the taps meant
+        // for what stands behind it.
+        container = CloseUp<ContainerView>("ContainerView", Spot(Spots.Container, 0.6f), 2.8f, new Vector3(2.1f, 1.05f, 1.1f), yaw: 25f,
+            hotspotAt: new Vector3(0f, -0.08f, 0f));
         var box = Prop(Props.CargoContainer(), new Vector3(0f, -0.6f, 0f), container, 0f, "Container");
         var lidPart = box.Pivot("Lid");
         lidPart.localRotation = ShutLid;
@@ -181,7 +184,9 @@ public sealed class Level09Scene : LevelScene<Level09>
         (batteryViews[0], batteries[0]) = BatteryHideout("BinView", Spots.Bin, Props.StreetBin(), new Vector3(0.42f, 0f, -0.1f), -15f);
         (batteryViews[1], batteries[1]) = BatteryHideout("CratesView", Spots.Crates, Props.Crate(0.9f), new Vector3(0.62f, 0f, -0.2f), 30f);
         (batteryViews[2], batteries[2]) = BatteryHideout("BarrelsView", Spots.Barrels, Props.Barrel(Toy.Blue), new Vector3(-0.52f, 0f, -0.15f), 0f);
-        (batteryViews[3], batteries[3]) = BatteryHideout("LampView", Spots.Lamp, Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(0.3f, 0f, -0.2f), 20f);
+        // The lamp's hotspot is its slim post up to the shade: round its foot only, a tap on the post met nothing or opened what stood behind.
+        (batteryViews[3], batteries[3]) = BatteryHideout("LampView", Spots.Lamp, Props.Lamp(Toy.LampAmber, 2.6f), new Vector3(0.3f, 0f, -0.2f), 20f,
+            new Vector3(0.3f, 2.8f, 0.3f), new Vector3(0f, 1f, 0f));
 
         Dress();
         Build();
@@ -300,9 +305,10 @@ public sealed class Level09Scene : LevelScene<Level09>
     }
 
     /// <summary>A close-up of a prop with an energy battery tucked beside it.</summary>
-    private (View view, Battery cell) BatteryHideout(string name, Vector2 at, Prop prop, Vector3 cellAt, float yaw)
+    private (View view, Battery cell) BatteryHideout(string name, Vector2 at, Prop prop, Vector3 cellAt, float yaw, Vector3? hotspot = null,
+        Vector3? hotspotAt = null)
     {
-        var view = Hideout(name, at, prop, yaw, new Vector3(1.3f, 1.1f, 1.1f), new Vector3(0f, 0.9f, -1.5f), 1.8f);
+        var view = Hideout(name, at, prop, yaw, hotspot ?? new Vector3(1.3f, 1.1f, 1.1f), new Vector3(0f, 0.9f, -1.5f), 1.8f, hotspotAt: hotspotAt);
         var cell = HiddenBattery(view, name + "Battery", cellAt + new Vector3(0f, -0.4f, 0f), scale: 0.7f);
         return (view, cell);
     }
