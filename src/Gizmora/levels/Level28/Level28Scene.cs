@@ -213,6 +213,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         top.localRotation = Quaternion.Euler(0f, 180f, 0f);
         cover.SetParent(top, true);
         bottleView.crateTop = top.gameObject;
+        // The crate's touch area takes its taps: the cover's own collider stood in front of the bottle's hotspot.
+        foreach (var c in cover.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         crate = Component<Touchable>(bottleView, "OpenCrate", In(bottleView, crateSpot + new Vector3(0f, 0.4f, 0f)), bottleView.openCrateId,
             new Vector3(0.75f, 0.3f, 0.55f));
         crateCell = HiddenBattery(bottleView, "CrateCell", In(bottleView, On(box.Point("Inside"), new Vector3(0f, 0.12f, 0f))), scale: 0.5f, enabled: false);
