@@ -97,14 +97,17 @@ public sealed class Level01Scene : LevelScene<Level01>
         torch.transform.localEulerAngles = new Vector3(0f, 150f, 86f);
 
         // The burning oil drum, and the fuel barrels behind their planks with the oil can.
-        torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(this, "TorchBarrelView", Spot(Spots.Drum), Level01.TorchItem, yaw: 10f, stage: stage);
+        // Its hotspot as high as the drum and its flames: the rig's taller one stood before the plane's engine.
+        torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(this, "TorchBarrelView", Spot(Spots.Drum), Level01.TorchItem, yaw: 10f, stage: stage,
+            hotspotHeight: 1.5f);
         fireBarrels = FireBarrelsRig.Place(this, "FireBarrelsView", Spot(Spots.Barrels), torchBarrel.view.torchLitItemId, Level01.OilCanItem,
-            yaw: -25f, stage: stage);
+            yaw: -25f, stage: stage, hotspotHeight: 1.4f);
 
         // The shed: its side with an energy battery, and its door with the lamp, the battery box and the console.
         shed = Put(Props.Shed(doorWidth: 1.8f, doorHeight: 2.8f), Spot(Spots.Shed), ShedYaw, "Shed");
+        // Its hotspot round the barrel and the crate on the sand, no higher and no deeper: larger, it stood over the door's console.
         doorSideView = CloseUp<DoorSideView>("DoorSideView", On(shed.Point("SideWall")) - new Vector3(0f, SideViewDrop, 0f), 2.1f,
-            new Vector3(1f, 2f, 1.6f), yaw: ShedYaw + 60f);
+            new Vector3(1.9f, 1.05f, 0.9f), yaw: ShedYaw + 60f, hotspotAt: new Vector3(0f, -0.08f, -0.45f));
         Scenery(Props.Barrel(height: 1f), new Vector3(-0.45f, -SideFloor, -0.5f), doorSideView, 20f, "RainBarrel");
         Scenery(Props.Crate(0.7f), new Vector3(0.5f, -SideFloor, -0.45f), doorSideView, -10f, "SideCrate");
         sideCell = HiddenBattery(doorSideView, doorSideView.batteryId, new Vector3(0.05f, -SideFloor, -0.7f), reportsTo: doorSideView);
@@ -129,7 +132,9 @@ public sealed class Level01Scene : LevelScene<Level01>
         exit = Exit(level.exit, "ExitDoorway", On(doorway, new Vector3(0f, 1.25f, -0.35f)), new Vector3(1.2f, 2.4f, 0.6f), shedView, ShedYaw);
 
         // Energy batteries in the sandcastle and among the rocks.
-        sandcastleView = CloseUp<BatteryHiddenView>("SandcastleView", Spot(Spots.Sandcastle, 0.5f), 1.5f, new Vector3(1.6f, 1.3f, 1.2f), yaw: 20f);
+        // Its hotspot no higher than the castle's towers: taller, it stood before the burning drum.
+        sandcastleView = CloseUp<BatteryHiddenView>("SandcastleView", Spot(Spots.Sandcastle, 0.5f), 1.5f, new Vector3(1.6f, 0.95f, 1.2f), yaw: 20f,
+            hotspotAt: new Vector3(0f, -0.025f, 0f));
         var castle = Prop(Props.Sandcastle(), new Vector3(0f, -0.5f, 0f), sandcastleView, 0f, "Sandcastle");
         sandcastleCell = HiddenBattery(sandcastleView, "SandcastleCell", In(sandcastleView, castle.Point("Gate")), scale: 0.7f);
         // Its hotspot keeps low over the low rocks: taller, it stood before the boat.

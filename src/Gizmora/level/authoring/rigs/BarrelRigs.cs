@@ -12,18 +12,21 @@ public static class TorchBarrelRig
 {
     // The drum's close-up looks at its flames; the drum stands on the floor below.
     private static readonly Vector3 DrumCentre = new(0f, 1.1f, 0f);
+    private const float HotspotHeight = 2f;
     private static readonly Vector3 TorchHeld = new(0.8f, -0.75f, -0.55f), TorchHeldTilt = new(0f, 0f, -35f);
     // The torch held head down into the flames, clear of the logs, its stick leaning out over the rim to the right.
     private static readonly Vector3 TorchInFire = new(0.37f, 0.61f, -0.05f), TorchInFireTilt = new(0f, 0f, 140f);
 
     /// <summary>
     /// The drum at <paramref name="at"/> on the floor, its close-up turned by <paramref name="yaw"/>, taking
-    /// <paramref name="takes"/>. <typeparamref name="TView"/> is the drum's view, or a level's own kind of it.
+    /// <paramref name="takes"/>. <typeparamref name="TView"/> is the drum's view, or a level's own kind of it. Its hotspot
+    /// rises <paramref name="hotspotHeight"/> from just over the floor: lower, it keeps off what stands behind the drum.
     /// </summary>
     public static TorchBarrelRig<TView> Place<TView>(LevelBuilder b, string name, Vector3 at, string takes, float yaw = 0f, int? id = null,
-        Transform? stage = null) where TView : TorchBarrelView
+        Transform? stage = null, float hotspotHeight = HotspotHeight) where TView : TorchBarrelView
     {
-        var view = b.Turn(b.CloseUp<TView>(stage, id, name, at + DrumCentre, 2.3f, new Vector3(1.1f, 2f, 1.1f)), yaw);
+        var view = b.Turn(b.CloseUp<TView>(stage, id, name, at + DrumCentre, 2.3f, new Vector3(1.1f, hotspotHeight, 1.1f)), yaw);
+        view.interactable!.transform.localPosition += new Vector3(0f, (hotspotHeight - HotspotHeight) * 0.5f, 0f);
         var drum = b.Scenery(Props.FireBarrel(), -DrumCentre, view, 0f, name + "Drum");
         var fire = drum.transform.Find("Fire")!;
         Particles.Embers(fire);
@@ -55,6 +58,7 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
 {
     // The fuel barrels' close-up looks at the middle of the planks.
     private static readonly Vector3 StackCentre = new(0f, 0.95f, 0f);
+    private const float HotspotHeight = 1.9f;
     // In front of the planks and right of their ends, so none of the boards passes through it.
     private static readonly Vector3 BlastBarrel = new(1.1f, 0f, -0.8f);
     private static readonly Vector3 OilCanCrate = new(-0.35f, 0f, 0.75f);
@@ -66,12 +70,14 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
     /// The fuel barrels standing behind nailed planks at <paramref name="at"/> on the floor, with a red fuel barrel
     /// in front and an oil can behind them (the item <paramref name="frees"/>, freed by the blast), the close-up turned by
     /// <paramref name="yaw"/>: a <paramref name="takes"/> dropped on the front barrel flies onto it, the barrel
-    /// blows up and the planks fly off onto the sand.
+    /// blows up and the planks fly off onto the sand. Its hotspot rises <paramref name="hotspotHeight"/> from just over the
+    /// floor: lower, it keeps off what stands behind the stack.
     /// </summary>
     public static FireBarrelsRig Place(LevelBuilder b, string name, Vector3 at, string takes, string frees = "OilCan", float yaw = 0f,
-        int? id = null, Transform? stage = null)
+        int? id = null, Transform? stage = null, float hotspotHeight = HotspotHeight)
     {
-        var view = b.Turn(b.CloseUp<FireBarrelsView>(stage, id, name, at + StackCentre, 2.5f, new Vector3(2.4f, 1.9f, 2f)), yaw);
+        var view = b.Turn(b.CloseUp<FireBarrelsView>(stage, id, name, at + StackCentre, 2.5f, new Vector3(2.4f, hotspotHeight, 2f)), yaw);
+        view.interactable!.transform.localPosition += new Vector3(0f, (hotspotHeight - HotspotHeight) * 0.5f, 0f);
         var floor = -StackCentre;
 
         var planks = b.Prop(Props.Planks(), floor, view, 0f, name + "Planks");
