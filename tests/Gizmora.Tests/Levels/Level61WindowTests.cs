@@ -129,6 +129,13 @@ public sealed class Level61WindowTests : LevelWindowTest<Level61Scene>
     }
 
     [WindowFact]
+    public void The_overview_keeps_the_shelves_and_the_tanks_in_sight_from_both_orbit_limits()
+    {
+        BootToLevel();
+        ShotsFromTheOrbitLimits("level61-orbit");
+    }
+
+    [WindowFact]
     public void The_hint_arrow_stands_beside_the_part_it_asks_for_clear_of_the_hud()
     {
         BootToLevel();

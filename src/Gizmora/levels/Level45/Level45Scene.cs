@@ -261,7 +261,8 @@ public sealed class Level45Scene : LevelScene<Level45>
         var toolsView = CloseUp<View>("ToolsView", tools + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 0.8f, 1f), yaw: 30f, id: level.toolsViewId);
         toolsView.disableInteractables = true;
         Scenery(Props.Chest(Toy.Rust, 0.8f), In(toolsView, tools), toolsView, 10f, "Toolbox");
-        Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
+        // The drum on the toolbox's left: on its right it stood inside the doors' hotspot.
+        Scenery(Props.Barrel(Toy.Rust, 0.9f), In(toolsView, tools + new Vector3(-0.7f, 0f, 0.3f)), toolsView, 0f, "ToolsDrum");
         var well = Spot(Spots.Well);
         // The hotspot up over the small boarded frame standing on the drum.
         var wellView = CloseUp<View>("WellView", well + new Vector3(0f, 0.4f, 0f), 1.8f, new Vector3(1.2f, 1.6f, 1f), yaw: -30f, id: level.wellViewId,

@@ -56,10 +56,10 @@ public sealed class Level61Scene : LevelScene<Level61>
 
     public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard)
     {
-        // The workshop is wide and deep: the overview stands back, on a narrower arc, so the shelves and the tanks show
-        // whole beside the bar.
+        // The workshop is wide and deep: the overview stands well back, so from either end of the arc the shelves stay
+        // whole at the left edge and the third tank clear of the bar (nearer, one or the other ran off).
         Orbit(35f, 35f);
-        OrbitFarther(3.5f);
+        OrbitFarther(8f);
         // ---- the power box (1): the handle to its second notch pops the door; the door open frees the battery ----
         var box = Put(Props.RustyWorkshopPowerBox(), Spot(Spots.PowerBox), 20f, "PowerBox");
         powerView = CloseUp<PowerBatteryView>("PowerBatteryView", On(box, new Vector3(0f, 1.2f, 0f)), 2.2f, new Vector3(1f, 1.4f, 0.6f), yaw: 20f);
@@ -126,7 +126,8 @@ public sealed class Level61Scene : LevelScene<Level61>
         Floor(bulbView, chair);
 
         var bed = chair.Point("ToolBed");
-        toolView = CloseUp<View>(stage, level.toolViewId, "ToolView", On(bed, new Vector3(0f, 0.2f, 0f)), 1.6f, new Vector3(0.8f, 0.5f, 0.8f));
+        // A finger across on 4:3 from the far overview.
+        toolView = CloseUp<View>(stage, level.toolViewId, "ToolView", On(bed, new Vector3(0f, 0.2f, 0f)), 1.6f, new Vector3(0.95f, 0.6f, 0.95f));
         Aim(toolView, On(bed, new Vector3(0f, 1.3f, -1.3f)));
         Disabled(toolView);
         tool = Item(toolView, Level61.ToolItem, Props.Wrench(Toy.Red), In(toolView, On(chair, new Vector3(-0.25f, 1.6f, 0.1f))), enabled: false);
@@ -298,14 +299,15 @@ public sealed class Level61Scene : LevelScene<Level61>
     /// </summary>
     private void Dress()
     {
-        // Each hotspot as wide and deep as its prop (the wreck's whole body: a tap on its bonnet went to the bulb's chair).
+        // Each hotspot as wide and deep as its prop (the wreck's whole body: a tap on its bonnet went to the bulb's chair);
+        // the tyre's and the rope's a little wider, a finger across on 4:3 from the far overview.
         var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance, Vector2 across)[]
         {
             (Props.WreckedCar(Toy.Rust), new(-2.6f, 4f), 20f, "WreckedCar", 0.65f, 4f, new(2f, 1.2f)),
-            (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f, new(0.8f, 0.8f)),
+            (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f, new(1f, 1f)),
             (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f, new(1f, 1f)),
             (Props.Crate(0.6f, Toy.Wood), new(2f, -0.3f), 25f, "ScrapCrate", 0.3f, 1.8f, new(1.1f, 1.1f)),
-            (Props.RopeCoil(), new(4.3f, -3f), -15f, "RopeCoil", 0.2f, 1.6f, new(1.3f, 1.3f)),
+            (Props.RopeCoil(), new(4.3f, -3f), -15f, "RopeCoil", 0.2f, 1.6f, new(1.55f, 1.55f)),
         };
         foreach (var (prop, at, yaw, name, up, distance, across) in junk)
         {
