@@ -85,6 +85,7 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
         shared.Touched();
         Open(scene.bulbView);
         var bar = Inventory.instance!;
+        // Set up, not played: the bulb in the bar as its step leaves it; what is judged is where the socket takes it.
         bar.CollectItem(Level14.Level14.BulbItem, scene.bulb.transform.position);
         window.StepUntil(() => bar.GetItemOfType(Level14.Level14.BulbItem)?.isEnabled == true, "the bulb to settle in the bar");
         // The steel socket under the shade, where a player brings the bulb (the target once hung under it, over the post).
