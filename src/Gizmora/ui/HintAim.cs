@@ -200,27 +200,30 @@ public sealed class HintAim
     /// </summary>
     public bool Moved()
     {
-        var now = new List<float>(64);
+        // Asked every frame the arrow shows: the readings go into one list kept for it.
+        var now = reading;
+        now.Clear();
         void Put(Vector3 v) { now.Add(v.X); now.Add(v.Y); now.Add(v.Z); }
-        void PutMatrix(Matrix4x4 m)
+        void PutShapes(List<(MeshRenderer renderer, Vector3[] vertices, int[] triangles)> shapes)
         {
-            for (int i = 0; i < 4; i++)
-                for (int j = 0; j < 4; j++) now.Add(m[i, j]);
+            foreach (var (r, _, _) in shapes)
+            {
+                bool shown = EngineObject.Exists(r) && r.enabled && r.gameObject.activeInHierarchy;
+                now.Add(shown ? 1f : 0f);
+                var m = shown ? r.transform.localToWorldMatrix : default;
+                for (int i = 0; i < 4; i++)
+                    for (int j = 0; j < 4; j++) now.Add(m[i, j]);
+            }
         }
         // The camera, seen through four points round the thing (its place and a metre off along each axis): any
         // move, turn or zoom of the lens, or a change of the canvas, moves one of them.
         bool live = EngineObject.Exists(thing);
         var at = live ? thing.position : Vector3.Zero;
-        foreach (var off in new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ }) Put(Utils.WorldToCanvasDepth(at + off));
+        foreach (var off in LensProbes) Put(Utils.WorldToCanvasDepth(at + off));
         int camera = now.Count;
         if (marked && EngineObject.Exists(location)) Put(location.position);
-        foreach (var shapes in new[] { meshes, behind })
-            foreach (var (r, _, _) in shapes)
-            {
-                bool shown = EngineObject.Exists(r) && r.enabled && r.gameObject.activeInHierarchy;
-                now.Add(shown ? 1f : 0f);
-                PutMatrix(shown ? r.transform.localToWorldMatrix : default);
-            }
+        PutShapes(meshes);
+        PutShapes(behind);
         if (area != null)
         {
             bool there = collider != null && EngineObject.Exists(collider);
@@ -233,9 +236,16 @@ public sealed class HintAim
         bool moved = pose == null || pose.Length != now.Count;
         // A hundredth of a pixel on the screen; a tenth of a millimetre (or its like in a turn) in the world.
         for (int i = 0; !moved && i < now.Count; i++) moved = MathF.Abs(now[i] - pose![i]) > (i < camera ? 0.01f : 1e-4f);
-        if (moved) pose = now.ToArray();
+        if (moved)
+        {
+            if (pose == null || pose.Length != now.Count) pose = new float[now.Count];
+            now.CopyTo(pose);
+        }
         return moved;
     }
+
+    private readonly List<float> reading = new(64);
+    private static readonly Vector3[] LensProbes = { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
 
     /// <summary>
     /// Whether a finger landing at the screen point presses the thing, through the pointer routing a tap takes: on

@@ -70,6 +70,7 @@ public sealed class HintArrowLifetimeWindowTests : LevelWindowTest<Level72Scene>
         var shot = window.Capture("level72-lifetime-puzzle");
         Assert.False(HintArrowCheck.Shown(Hud), $"{shot.Path}: the arrow is drawn over the 2D puzzle");
         Assert.Same(hint, scene.level.hint);
+        // Out of the puzzle the quickest way: what is judged is the arrow once the puzzle is gone, not the way out.
         Gizmora.Puzzles.instance!.GoBack();
         window.StepUntil(() => !scene.level.isInPuzzle && !scene.level.locked && GameWindowTest.CameraAtRest(), "the puzzle to close");
         window.Step(30);
