@@ -203,8 +203,12 @@ public sealed class Puzzles : Behaviour
     {
         var p = Open;
         if (p == null) return;
-        p.Skip();
+        // The skip is told whatever a listener of its completion does, or the level forgets it cost a star.
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failed = null;
+        try { p.Skip(); }
+        catch (Exception e) { failed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
         Events.FirePuzzleEvent(Events.PuzzleEventType.Skipped, p, null);
+        failed?.Throw();
     }
 
     public void OnSystemEvent(Events.SystemEventType type, object? data)

@@ -127,6 +127,22 @@ public class HostTests : PuzzleTestBase
         Assert.Equal(1, Played("puzzleWin"));
     }
 
+    /// <summary>
+    /// A listener failing on the skip's completion must not lose the skip: it still costs the level its star and
+    /// shows the stars window's badge, and the error is passed on once the skip is told.
+    /// </summary>
+    [Fact]
+    public void A_listener_failing_on_the_completion_of_a_skip_keeps_the_skip_counted()
+    {
+        var game = OpenFixture();
+        Events.OnPuzzleEvent += (t, _, _) => { if (t == Events.PuzzleEventType.Completed) throw new InvalidOperationException("listener"); };
+        var error = Assert.Throws<InvalidOperationException>(Host.Skip);
+        Assert.Equal("listener", error.Message);
+        Assert.True(game.completed && game.skipped);
+        Assert.Equal(new[] { "Completed", "Skipped" }, puzzleEvents.Where(e => e is "Completed" or "Skipped"));
+        Assert.True(main.game!.puzzleSkipped, "the failed listener lost the skip");
+    }
+
     [Fact]
     public void A_solved_puzzle_skipped_later_reports_the_skip_only()
     {
