@@ -61,7 +61,9 @@ public sealed class Level10Scene : LevelScene<Level10>
         HandsOut(Level10.FullBucketItem, Level10.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
-        tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.8f, 1.6f, 1.2f));
+        // The hotspot no higher than the drum and ending over the empty bucket's middle: it stood before the generator's
+        // tank from the left.
+        tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.6f, 1.5f, 1.2f), hotspotAt: new Vector3(-0.1f, -0.05f, 0f));
         var drum = Scenery(Props.FuelBarrel(PlantRed), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.55f))), tapView, 0f, "Drum", scale: 1.1f);
         var tapValve = Prop(Props.Valve(Toy.Red, 0.16f), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.05f), 1.05f)), tapView, 0f, "Tap");
         valveTap = Reusable(tapView, tapValve, "Wheel");
@@ -179,7 +181,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
         // The crate's top is a hundredth of its size under its side.
         var stand = Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
-        basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.8f, 0.8f));
+        // The hotspot stops under the top of the basket's handle: up to it, it stood before the lever box from the right.
+        basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.65f, 0.8f), hotspotAt: new Vector3(0f, -0.075f, 0f));
         var basketProp = Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, BasketRide)), basketsView, 0f, "Basket");
         basket = basketProp.gameObject;
         var inside = basketProp.Point("Inside");
