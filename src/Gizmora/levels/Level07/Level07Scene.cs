@@ -21,7 +21,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
         public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(5.25f, 2f);
-        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-5.2f, 1.9f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-6.1f, 2.6f);
     }
 
     public readonly LeversView leversView;
@@ -89,8 +89,9 @@ public sealed class Level07Scene : LevelScene<Level07>
         well = Put(Props.Well(), Spot(Spots.Well), 90f, "Well");
         var crane = Put(Props.WaterCrane(1.1f), Spot(Spots.Crane), 0f, "WaterCrane");
         var spindle = crane.Pivot("Spindle");
-        // The hotspot as slim as the column and its wheel: wider, it stood before the scrap crate from the right.
-        craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.6f, 1.6f, 0.6f), id: level.craneViewId);
+        // The hotspot as slim as the column and its wheel, and only as tall as the wheel's reach: wider, it stood before
+        // the scrap crate from the right, and taller, before the lever stand from the left.
+        craneView = CloseUp<CraneView>("CraneView", On(spindle), 2.6f, new Vector3(0.45f, 1f, 0.5f), id: level.craneViewId);
         Aim(craneView, On(crane, new Vector3(3.2f, 2.3f, -1.6f)));
         // Seen from its view's camera its angle rises as the finger circles clockwise.
         craneValve = Ajar(craneView, crane, "Spindle", Vector3.UnitX, 0f, CraneValveOpen, componentId: craneView.valveId, enabled: false, reverse: true);
@@ -148,7 +149,9 @@ public sealed class Level07Scene : LevelScene<Level07>
         var blow = HammerDown(robot);
         anvil = Put(Props.Anvil(blow.Y - HotKeyUnderBlow), new Vector3(blow.X + 0.05f, 0f, blow.Z), 0f, "Anvil");
         var face = anvil.Point("Face");
-        robotView = CloseUp<RobotView>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(2.6f, 3f, 1.1f), id: level.robotViewId);
+        // Its hotspot the robot's body: reaching left over its arm and the anvil, it stood before the hearth from every snap.
+        robotView = CloseUp<RobotView>("RobotView", On(face, new Vector3(1f, 1.1f, 0f)), 4f, new Vector3(1.5f, 2.5f, 0.9f), id: level.robotViewId,
+            hotspotAt: new Vector3(1f, -0.25f, 0f));
         // Seen from the left, the hammer stands against the hearth behind it.
         Aim(robotView, On(face, new Vector3(-0.5f, 2f, -4.8f)));
         robotView.openedSoundId = "generatorLoop";
@@ -184,9 +187,9 @@ public sealed class Level07Scene : LevelScene<Level07>
         boiler = Put(Props.SteamBoiler(), Spot(Spots.Boiler), -40f, "SteamBoiler", scale: 0.8f);
         var outlet = On(boiler.Point("Outlet"));
         var inlet = On(robot.Point("Inlet"));
-        // Its hotspot reaches down over the torn hose lying on the floor.
-        hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.9f, 1.6f, 0.8f), id: level.hosePipeViewId,
-            hotspotAt: new Vector3(0f, -0.35f, 0f));
+        // Its hotspot reaches down and forward over the torn hose lying on the floor in front.
+        hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.95f, 1.6f, 1.7f), id: level.hosePipeViewId,
+            hotspotAt: new Vector3(0.08f, -0.35f, -0.33f));
         // Seen from the right front: the hose runs back from the inlet to the boiler, end-on from straight in front.
         Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(1.1f, 1.1f, -1.8f));
         hosePipeView.openedSoundId = "gasLoop";
@@ -234,6 +237,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(scrapView, On(scrap, new Vector3(0.3f, 2f, -1.5f)));
         keyBent = Item(scrapView, Level07.KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
 
+        // The barrels stand at the left end of the back wall: nearer the lever stand, the crane's column stood before them
+        // from the right.
         barrelsView = CloseUp("BarrelsView", Spot(Spots.Barrels, 0.6f), 2f, new Vector3(1.4f, 1.3f, 1.2f));
         Aim(barrelsView, Spot(Spots.Barrels, 1.9f) + new Vector3(-0.6f, 0f, -1.7f));
         Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.15f), barrelsView, 0f, "RedBarrel");

@@ -21,8 +21,10 @@ public sealed class Level09Scene : LevelScene<Level09>
     {
         public static readonly Vector2 Container = new(-4f, 0.6f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
         public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
-        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1f, -2.8f), Crates = new(-6.3f, 1.9f), Barrels = new(0.1f, 3.9f);
-        public static readonly Vector2 Lamp = new(-2.3f, -2.2f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1.5f, -2.9f), Crates = new(-6.3f, 1.9f), Barrels = new(0.1f, 3.9f);
+        // The bin a little right, clear of the line to the bench from the right; the lamp in front of the container's
+        // right end, off the lines to the container, the crates and the trestle.
+        public static readonly Vector2 Lamp = new(-2.7f, -3f);
     }
     // The robot's socket and its plug's hook are world points of the script: the robot's dock stands so they are there.
     private const float DockHeight = 0.144f;
@@ -68,7 +70,10 @@ public sealed class Level09Scene : LevelScene<Level09>
         Aim(container, container.transform.localPosition + Turned(25f, new Vector3(0.2f, 2.1f, -2f)));
 
         // ---- the shaft machine, its trestle, and the wrench it throws ----
-        shaftView = CloseUp<ShaftView>("ShaftView", Spot(Spots.Machine, 0.6f), 3f, new Vector3(1.6f, 1.3f, 1.2f), id: level.shaftViewId);
+        // The hotspot no higher than the machine and its shaft: taller, it stood before the code crate from the right and
+        // before the barrels from the left.
+        shaftView = CloseUp<ShaftView>("ShaftView", Spot(Spots.Machine, 0.6f), 3f, new Vector3(1.6f, 1.05f, 1.2f), id: level.shaftViewId,
+            hotspotAt: new Vector3(0f, -0.125f, 0f));
         var machineProp = Prop(Props.ShaftMachine(), new Vector3(0f, -0.6f, 0f), shaftView, 0f, "ShaftMachine");
         const float cradle = 1.3f;
         var trestle = Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView.ShaftAside.X, 0f, ShaftView.ShaftAside.Z),
@@ -131,9 +136,11 @@ public sealed class Level09Scene : LevelScene<Level09>
         DisabledBefore(walkCut, bolts).EnabledBefore(walkCut, ticketView);
 
         // ---- the code screen on its crate ----
-        codeView = CloseUp<CodeView>("CodeView", Spot(Spots.Screen, 1.2f), 2.4f, new Vector3(1.2f, 1.8f, 1f), yaw: 20f);
-        Scenery(Props.Crate(0.8f), new Vector3(0f, -1.2f, 0f), codeView, 0f, "ScreenCrate");
-        var monitor = Prop(Props.Monitor(Toy.Cream), new Vector3(0f, -0.4f, 0f), codeView, 0f, "CodeScreen", scale: 0.7f);
+        // A metre-high crate: on a lower one, from the right the crate and the screen's foot showed only just over the
+        // shaft machine, and a tap there opened the machine.
+        codeView = CloseUp<CodeView>("CodeView", Spot(Spots.Screen, 1.2f), 2.4f, new Vector3(1.2f, 2f, 1f), yaw: 20f, hotspotAt: new Vector3(0f, 0.1f, 0f));
+        Scenery(Props.Crate(1f), new Vector3(0f, -1.2f, 0f), codeView, 0f, "ScreenCrate");
+        var monitor = Prop(Props.Monitor(Toy.Cream), new Vector3(0f, -0.2f, 0f), codeView, 0f, "CodeScreen", scale: 0.7f);
         var icon = PropMaker.Piece(monitor.transform, "Icon", PrimitiveType.Cube, new Vector3(0f, 0.97f, -0.215f), new Vector3(0.22f, 0.22f, 0.01f),
             PropMaker.Glowing(Toy.Grey));
         console = ConnectorRig.On(this, codeView, monitor, icon: icon).connector;

@@ -26,7 +26,7 @@ public sealed class Level10Scene : LevelScene<Level10>
         public static readonly Vector2 Tap = new(-3.4f, -1.0f), Generator = new(-2.5f, 2.1f), Lever = new(0.1f, 2.2f);
         public static readonly Vector2 Robot = new(1.3f, 2.5f), Hatch = new(0.1f, -2.1f), Stand = new(2.0f, -1.2f);
         /// <summary>The crane view's origin: the basket's path in its frame runs from here.</summary>
-        public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crane = new(3.6f, -1.2f), Crate = new(-1.5f, -1.5f);
+        public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crane = new(3.6f, -1.2f), Crate = new(-1.9f, -2.2f);
         public static readonly Vector2 DoorWall = new(-4.8f, 4.35f);
     }
 
@@ -61,7 +61,9 @@ public sealed class Level10Scene : LevelScene<Level10>
         HandsOut(Level10.FullBucketItem, Level10.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
-        tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.8f, 1.6f, 1.2f));
+        // The hotspot no higher than the drum and ending over the empty bucket's middle: it stood before the generator's
+        // tank from the left.
+        tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.6f, 1.5f, 1.2f), hotspotAt: new Vector3(-0.1f, -0.05f, 0f));
         var drum = Scenery(Props.FuelBarrel(PlantRed), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.55f))), tapView, 0f, "Drum", scale: 1.1f);
         var tapValve = Prop(Props.Valve(Toy.Red, 0.16f), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.05f), 1.05f)), tapView, 0f, "Tap");
         valveTap = Reusable(tapView, tapValve, "Wheel");
@@ -110,7 +112,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         Aim(generatorView, Spot(Spots.Generator, 2.5f) + new Vector3(-0.3f, 0f, -2.4f), 1);
 
         // ---- the conveyor lever on its control box ----
-        leverView = CloseUp<ConveyorLeverView>("LeverView", Spot(Spots.Lever, 1f), 2.2f, new Vector3(1f, 1.4f, 1f));
+        // The hotspot up to the handle's top as it waits sunk: up to the popped handle, it stood before the robot from the left.
+        leverView = CloseUp<ConveyorLeverView>("LeverView", Spot(Spots.Lever, 1f), 2.2f, new Vector3(1f, 1.05f, 1f), hotspotAt: new Vector3(0f, -0.175f, 0f));
         var box = Scenery(Props.Crate(1f, PlantGrey), In(leverView, Spot(Spots.Lever)), leverView, 0f, "LeverBox");
         var leverProp = Prop(Props.Lever(Toy.Red, 0.6f), In(leverView, Spot(Spots.Lever + new Vector2(0f, -0.2f), 1f)), leverView, 180f, "Lever");
         var handle = leverProp.Pivot("Handle");
@@ -139,7 +142,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         conveyor.rollers = rollers.ToArray();
 
         // ---- the robot and its screwdriver ----
-        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.3f, 1.9f, 1f));
+        // The hotspot as slim as the robot's body: wider, it stood before the rollers from the left.
+        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.1f, 1.9f, 1f));
         var robot = Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
         robotCover = Reusable(robotView, robot, "Cover", "RobotCover");
         robotCover.disableAfterAction = true;
@@ -177,7 +181,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
         // The crate's top is a hundredth of its size under its side.
         var stand = Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
-        basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.8f, 0.8f));
+        // The hotspot stops under the top of the basket's handle: up to it, it stood before the lever box from the right.
+        basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.65f, 0.8f), hotspotAt: new Vector3(0f, -0.075f, 0f));
         var basketProp = Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, BasketRide)), basketsView, 0f, "Basket");
         basket = basketProp.gameObject;
         var inside = basketProp.Point("Inside");
@@ -219,8 +224,9 @@ public sealed class Level10Scene : LevelScene<Level10>
         doorBody.mass = 40f;
 
         craneView.door = door;
-        // Two looks without a script: the door in its glass booth, and the rollers' corner.
-        var booth = CloseUp("DoorView", Spot(new Vector2(-4f, 4.35f), 1.2f), 3.2f, new Vector3(1.4f, 2.4f, 2.4f), yaw: -70f);
+        // Two looks without a script: the door in its glass booth, and the rollers' corner. The booth's hotspot is square
+        // to the wall and holds the whole door: turned, the door stood out of it and its leaf took the taps.
+        var booth = CloseUp("DoorView", Spot(new Vector2(-4.1f, 4.4f), 1.2f), 3.2f, new Vector3(1.9f, 2.4f, 2f));
         Aim(booth, Spot(new Vector2(-1.2f, 3.2f), 2f));
         var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 3.2f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
         Aim(corner, Spot(new Vector2(2.2f, 1.2f), 2.2f));
@@ -245,6 +251,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         bombCut.generatorParts = parts.ToArray();
 
         // ---- the battery crate ----
+        // Beside the hatch on its left, in line with it: behind it, the hatch stood before it from the right, and in front
+        // of it, it stood before the hatch from the left.
         crateView = CloseUp<BatteryCrateView>("BatteryCrateView", Spot(Spots.Crate, 0.45f), 1.8f, new Vector3(1f, 0.8f, 0.9f), yaw: -20f);
         var chest = Prop(Props.LiddedBox(Toy.Steel, 0.8f), In(crateView, Spot(Spots.Crate)), crateView, -20f, "BatteryCrate");
         crateLid = LeverRig.Place(this, crateView, chest, "Cover", -110f, -Vector3.UnitX, xToY: 1f, reverse: true).rotator;
