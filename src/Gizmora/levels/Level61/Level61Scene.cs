@@ -54,7 +54,8 @@ public sealed class Level61Scene : LevelScene<Level61>
     public readonly UseTarget[] keyTargets = new UseTarget[3];
     public readonly Interactable exit;
 
-    public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard)
+    // The base wider than a level's own: from the overview standing well back its rim showed in the frame's lower corners.
+    public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard, baseRadius: 16f)
     {
         // The workshop is wide and deep: the overview stands well back, so from either end of the arc the shelves stay
         // whole at the left edge and the third tank clear of the bar (nearer, one or the other ran off).
