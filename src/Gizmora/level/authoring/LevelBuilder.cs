@@ -36,13 +36,15 @@ public partial class LevelBuilder : AuthoredScene, ILevelScene
     private View? finalView;
 
     /// <param name="script">Adds the level's script to the level's root object.</param>
-    protected LevelBuilder(string name, int id, LevelSettings.ChapterType? chapter, Func<GameObject, Level> script) : base(name)
+    /// <param name="baseRadius">The radius of the chapter's base under the stage.</param>
+    protected LevelBuilder(string name, int id, LevelSettings.ChapterType? chapter, Func<GameObject, Level> script, float baseRadius = ChapterLook.BaseRadius)
+        : base(name)
     {
         content = new GameObject("Content");
         level = script(new GameObject(name));
         level.id = id;
         level.content = content;
-        if (chapter is { } c) look = ChapterLook.Of(c).Build(content.transform);
+        if (chapter is { } c) look = ChapterLook.Of(c).Build(content.transform, baseRadius);
     }
 
     public IReadOnlyList<View> Views => views;

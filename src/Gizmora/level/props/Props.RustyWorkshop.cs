@@ -19,7 +19,8 @@ public static partial class Props
             .Box(V(0.12f, 1f, 0.12f), V(0.85f, 0.5f, -0.65f), Toy.WoodDark, bevel: 0.02f)
             .Box(V(0.12f, 2.6f, 0.12f), V(-0.85f, 1.3f, 0.65f), Toy.WoodDark, bevel: 0.02f)
             .Box(V(0.12f, 2.6f, 0.12f), V(0.85f, 1.3f, 0.65f), Toy.WoodDark, bevel: 0.02f)
-            .Box(V(1.8f, 0.9f, 0.08f), V(0f, 2.1f, 0.68f), Toy.Red, bevel: 0.03f));
+            // The back closed down to the seat: through a gap under it what stood behind the chair showed inside its hotspot.
+            .Box(V(1.8f, 1.5f, 0.08f), V(0f, 1.8f, 0.68f), Toy.Red, bevel: 0.03f));
         var seat = p.Pivot("Seat", V(0f, 1.04f, 0f));
         p.Show(Toy.Key("RustyWorkshopChairSeat"), () => new ModelBuilder().Box(V(1.85f, 0.1f, 1.45f), Vector3.Zero, Toy.Red, bevel: 0.03f), seat);
         var scorched = p.Pivot("ScorchedSeat", V(0f, 1.04f, 0f));
@@ -143,6 +144,7 @@ public static partial class Props
     /// </summary>
     public static Prop RustyWorkshopBarredDoor()
     {
+        const float TileLockX = 1.25f, TileLockY = 2.85f;
         var p = new PropMaker("RustyWorkshopBarredDoor");
         const float dw = 1.6f, dh = 2.5f, ww = 6f, wh = 3.6f;
         p.Show(Toy.Key("RustyWorkshopDoorWall"), () => new ModelBuilder()
@@ -150,8 +152,9 @@ public static partial class Props
             .Box(V((ww - dw) / 2, wh, 0.4f), V((ww + dw) / 4, wh / 2, 0.2f), WorkshopSoot, bevel: 0.02f)
             .Box(V(dw, wh - dh, 0.4f), V(0f, dh + (wh - dh) / 2, 0.2f), WorkshopSoot, bevel: 0.02f)
             .Box(V(dw, dh, 0.05f), V(0f, dh / 2, 0.42f), Toy.Ink, bevel: 0f)
-            // The tile lock's and the key slots' plates.
-            .Box(V(0.9f, 0.9f, 0.06f), V(1.5f, 1.5f, -0.03f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
+            // The tile lock's and the key slots' plates; the tile lock high by the lintel, seen over the glass tanks that stand
+            // before the wall's right (lower, it showed through their glass).
+            .Box(V(0.9f, 0.9f, 0.06f), V(TileLockX, TileLockY, -0.03f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
             .Box(V(0.5f, 1.2f, 0.06f), V(-1.4f, 1.3f, -0.03f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal));
         var leaf = p.Pivot("Leaf", V(-dw / 2, dh / 2, 0.2f));
         p.Show(Toy.Key("RustyWorkshopDoorLeaf"), () => new ModelBuilder()
@@ -169,7 +172,7 @@ public static partial class Props
         }
         for (int i = 0; i < 4; i++)
         {
-            var tile = p.Pivot("Tile" + i, V(1.3f + (i % 2) * 0.4f, 1.7f - (i / 2) * 0.4f, -0.07f));
+            var tile = p.Pivot("Tile" + i, V(TileLockX - 0.2f + (i % 2) * 0.4f, TileLockY + 0.2f - (i / 2) * 0.4f, -0.07f));
             p.Touch(tile, Vector3.Zero, V(0.34f, 0.34f, 0.06f));
             p.Surface("TileFace" + i, "RustyWorkshopTileFace", () => new ModelBuilder().Box(V(0.32f, 0.32f, 0.04f), Vector3.Zero, Color.white, bevel: 0.015f),
                 Vector3.Zero, new Material(Shader.Standard) { color = Color.white, name = "RustyWorkshopTile" + i }, tile);

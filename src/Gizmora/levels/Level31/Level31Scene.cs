@@ -19,7 +19,9 @@ public sealed class Level31Scene : LevelScene<Level31>
 
     private static class Spots
     {
-        public static readonly Vector2 Box = new(-4.4f, 0.6f), Console = new(-3.4f, 0.1f), Pool = new(-0.5f, -1.5f), GearBox = new(2.2f, 2.4f);
+        // The fisher's box and its console stand back from the rod: from the right of the orbit, nearer the front, the
+        // console's crate showed under the rod's arm, inside the rod's hotspot.
+        public static readonly Vector2 Box = new(-4.7f, 2f), Console = new(-3.7f, 1.5f), Pool = new(-0.5f, -1.5f), GearBox = new(2.2f, 2.4f);
         public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.5f, 5.2f), Boat = new(3.6f, -1.6f);
     }
 
@@ -216,7 +218,7 @@ public sealed class Level31Scene : LevelScene<Level31>
     /// <summary>Palms, rocks and a sandcastle along the bay, for the eye.</summary>
     private void Dress()
     {
-        Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-6.4f, 2.6f)), name: "PalmLeft");
+        Scenery(Props.PalmTree(3.8f), Spot(new Vector2(-7f, 3f)), name: "PalmLeft");
         Scenery(Props.PalmTree(3.2f), Spot(new Vector2(6.8f, -0.6f)), 40f, "PalmRight");
         Scenery(Props.Sandcastle(), Spot(new Vector2(0.6f, -2.6f)), 15f, "Sandcastle");
         foreach (var (x, z, s) in new[] { (-4.6f, 3.8f, 0.9f), (1.8f, 3.6f, 0.7f), (7f, 3f, 1.1f) }) Scenery(Props.Rock(s, (int)(x * 10f)), Spot(new Vector2(x, z)));

@@ -24,7 +24,7 @@ public sealed class Level34Scene : LevelScene<Level34>
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Engine = new(-4.3f, 3f), Gear = new(2.9f, 2.8f);
         public static readonly Vector2 Hole0 = new(-2.2f, 0.2f), Hole1 = new(2.2f, 0.3f), Rail = new(3.6f, 0.4f), Button = new(-4.9f, 0.3f);
-        public static readonly Vector2 Scrap = new(-0.6f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(6.3f, 5.2f);
+        public static readonly Vector2 Scrap = new(0.4f, -0.9f), Car = new(-0.9f, 2.2f), Dumpster = new(6.3f, 5.2f);
     }
 
     public readonly EngineView engineView;
@@ -152,8 +152,10 @@ public sealed class Level34Scene : LevelScene<Level34>
 
         // ---- the button case and the puzzle's console (3) ----
         var caseProp = Put(Props.ButtonCase34(), Spot(Spots.Button), 25f, "ButtonCase");
-        buttonView = CloseUp<ButtonView>("ButtonView", On(caseProp, new Vector3(0.5f, 0.9f, 0f)), 3f, new Vector3(2f, 1.8f, 1.2f), yaw: 25f,
-            id: level.buttonViewId);
+        // Its hotspot no higher or deeper than the pedestal and the console: higher or deeper, it took the taps on the
+        // generator showing over the console from the front.
+        buttonView = CloseUp<ButtonView>("ButtonView", On(caseProp, new Vector3(0.5f, 0.9f, 0f)), 3f, new Vector3(2f, 1.25f, 0.7f), yaw: 25f,
+            id: level.buttonViewId, hotspotAt: new Vector3(0f, -0.275f, 0f));
         Aim(buttonView, On(caseProp, new Vector3(0.6f, 2f, -2.8f)));
         console = ConnectorRig.Place(this, buttonView, "Console", In(buttonView, On(caseProp, new Vector3(1.1f, 0f, 0f))), yaw: 25f).connector;
         var caseBox = caseProp.Pivot("ButtonCaseBox");

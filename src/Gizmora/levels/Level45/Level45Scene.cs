@@ -126,7 +126,9 @@ public sealed class Level45Scene : LevelScene<Level45>
 
         // ---- the crate (0): a battery and the red fuse ----
         var crateSpot = Spot(Spots.Crate);
-        crateView = CloseUp<CrateView>("CrateView", crateSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(1.2f, 1f, 1f), yaw: 20f, id: level.crateViewId);
+        // Its hotspot the crate's own size: from the left of the orbit the toolbox behind shows just over it.
+        crateView = CloseUp<CrateView>("CrateView", crateSpot + new Vector3(0f, 0.4f, 0f), 2f, new Vector3(0.85f, 0.55f, 0.65f), yaw: 20f, id: level.crateViewId,
+            hotspotAt: new Vector3(0f, -0.12f, 0f));
         var box = Prop(Props.LiddedBox(Toy.Wood, 0.7f), In(crateView, crateSpot), crateView, 0f, "Crate");
         var cover = box.Pivot("Cover");
         var top = Object("CrateTop", cover.localPosition, null, box.transform).transform;

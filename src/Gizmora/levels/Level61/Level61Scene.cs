@@ -54,7 +54,8 @@ public sealed class Level61Scene : LevelScene<Level61>
     public readonly UseTarget[] keyTargets = new UseTarget[3];
     public readonly Interactable exit;
 
-    public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard)
+    // The base wider than a level's own: from the overview standing well back its rim showed in the frame's lower corners.
+    public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard, baseRadius: 16f)
     {
         // The workshop is wide and deep: the overview stands well back, so from either end of the arc the shelves stay
         // whole at the left edge and the third tank clear of the bar (nearer, one or the other ran off).
@@ -181,8 +182,8 @@ public sealed class Level61Scene : LevelScene<Level61>
 
         // ---- the tile lock (14), the door (15) and the door opened (20) ----
         var doorProp = Put(Props.RustyWorkshopBarredDoor(), Spot(Spots.Door), 0f, "BarredDoor");
-        codeView = CloseUp<DoorCodeView>("DoorCodeView", On(doorProp, new Vector3(1.5f, 1.5f, -0.1f)), 1.8f, new Vector3(1f, 1f, 0.3f), id: level.doorCodeViewId);
-        Aim(codeView, On(doorProp, new Vector3(1.5f, 1.6f, -1.8f)));
+        codeView = CloseUp<DoorCodeView>("DoorCodeView", On(doorProp, new Vector3(1.25f, 2.85f, -0.1f)), 1.8f, new Vector3(1f, 1f, 0.3f), id: level.doorCodeViewId);
+        Aim(codeView, On(doorProp, new Vector3(1.25f, 2.95f, -1.8f)));
         codeView.colors = Palette6;
         for (int i = 0; i < 4; i++)
         {
@@ -300,10 +301,11 @@ public sealed class Level61Scene : LevelScene<Level61>
     private void Dress()
     {
         // Each hotspot as wide and deep as its prop (the wreck's whole body: a tap on its bonnet went to the bulb's chair);
+        // the wreck left of the chair from the right of the orbit (nearer, it showed beside the chair's back, over the socket);
         // the tyre's and the rope's a little wider, a finger across on 4:3 from the far overview.
         var junk = new (Prop prop, Vector2 at, float yaw, string name, float up, float distance, Vector2 across)[]
         {
-            (Props.WreckedCar(Toy.Rust), new(-2.6f, 4f), 20f, "WreckedCar", 0.65f, 4f, new(2f, 1.2f)),
+            (Props.WreckedCar(Toy.Rust), new(-3.8f, 4f), 20f, "WreckedCar", 0.65f, 4f, new(2f, 1.2f)),
             (Props.Tyre(), new(0.6f, -3.2f), 20f, "Tyre", 0.3f, 1.8f, new(1f, 1f)),
             (Props.Barrel(Toy.Rust), new(3.9f, -1.2f), 0f, "RustyBarrel", 0.6f, 2f, new(1f, 1f)),
             (Props.Crate(0.6f, Toy.Wood), new(2f, -0.3f), 25f, "ScrapCrate", 0.3f, 1.8f, new(1.1f, 1.1f)),

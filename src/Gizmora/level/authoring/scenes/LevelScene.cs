@@ -28,8 +28,10 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
     /// <summary>Everything of the diorama stands on it.</summary>
     public readonly Transform stage;
 
-    protected LevelScene(string name, int id, LevelSettings.ChapterType chapter, float facing = FrontYaw)
-        : base(name, id, chapter, go => go.AddComponent<TLevel>())
+    /// <param name="baseRadius">The radius of the chapter's round base: wider for an overview that stands far back, so
+    /// its rim stays out of the frame's lower corners.</param>
+    protected LevelScene(string name, int id, LevelSettings.ChapterType chapter, float facing = FrontYaw, float baseRadius = ChapterLook.BaseRadius)
+        : base(name, id, chapter, go => go.AddComponent<TLevel>(), baseRadius)
     {
         level = (TLevel)base.level;
         stage = Stage(yaw: facing);
