@@ -5,8 +5,9 @@ namespace Gizmora.Tests.Levels;
 /// inside a view from each of that view's poses, a tap on the middle of what shows of the hotspot's object opens its
 /// own view, not one standing in front of it or behind it. Each hotspot is seen and so tapped from one pose at least.
 /// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go),
-/// but for those whose object a later step brings in (named below); the exit, a doorway with nothing drawn in it to aim
-/// at, is not.
+/// but for those whose object a later step shows or brings in (named below): those are asked once the level's own
+/// step has brought it, with the hotspots as the level has them then. The exit, a doorway with nothing drawn in it to
+/// aim at, is not asked.
 /// </summary>
 public class HotspotTapTests : LevelWalkthroughTest
 {
@@ -14,11 +15,12 @@ public class HotspotTapTests : LevelWalkthroughTest
     [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
     public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view(string sceneName)
     {
-        PlayScene<ILevelScene>(sceneName);
+        var scene = PlayScene<ILevelScene>(sceneName);
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
-        var later = MovedInLater.GetValueOrDefault(sceneName) ?? new Dictionary<string, string>();
+        var later = MovedInLater.GetValueOrDefault(sceneName) ?? new Dictionary<string, MovedIn>();
         var faults = Overview(Current, HudLayout.Screens[0], later);
         faults.AddRange(Views(Current, HudLayout.Screens[0], later));
+        faults.AddRange(OnceShown(scene, HudLayout.Screens[0], later));
         if (Left.TryGetValue(sceneName, out var left))
         {
             Assert.True(faults.Count > 0, $"{sceneName}'s hotspots now all take their own taps: take it off the list of what is left ({left})");
@@ -42,22 +44,42 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level14"] = "Power meets nothing from 15 degrees (its box stands inside the right container, whose walls are what shows there); Drums opens LightBulb from -60 degrees (the lamp board stands before the drums there)",
         ["Level15"] = "OilMachine opens Barrel, Valve (its puzzle console stands behind the valve's pipe from the front and behind the barrel from the right end); Valve opens Melting from 15 degrees; Barrel opens Robot from -105 degrees; Roof opens Robot from -45 degrees; Drums opens Melting from -45 degrees",
         ["Level24"] = "WheelLocker opens Boxes from -90 degrees; TubeView0 opens TubeView1 from 30; TubeView1 opens Boxes from -60; TubeView2 opens CableRobot from -60; Door is taken by SteamGaugeDoor/PlantGauge from -90 and meets nothing from 30; TubeView3 opens CableRobot from -60 and -30, Console from 0",
-        ["Level28"] = "Torch is seen from no pose (it lies hidden until the hood's rope is wound in); Robot is seen from no pose (it waits down the shaft under the hatch); Wheel opens Robot from -90 to 0 degrees (a gap of the check: the tap lands on HatchPlate, drawn in the wheel's view but under the robot's hotspot on purpose, and from 0 on WheelPost, behind it); Barrel meets nothing from -68 (a tap on CageBack); GasBottle opens Wheel from -23 and 0 (the wheel's hotspot stands before the bottle); Junk opens Barrel from -45 (the drum stands behind the barrel's hotspot); Numbers stands over no drawn part (its hotspot stands over the code painted on the wall behind the rocks; why the check finds no part there is not yet looked into)",
+        ["Level28"] = "Barrel meets nothing from -68 degrees (a tap on CageBack); GasBottle opens Wheel from -23 and 0 (the wheel's hotspot stands before the bottle); Junk opens Barrel from -45 (the drum stands behind the barrel's hotspot); once shown: Torch shows from none of the snaps (wound in, it still lies behind the car's nose), Numbers stands over no drawn part (its hotspot is far larger than the code), the risen robot takes no taps of its own (its hotspot covers the hatch only: taps on its body open Junk or GasBottle, meet the gate or nothing)",
         ["Level31"] = "FisherBox opens Rod from -101 degrees (the rod's post stands before the console's crate)",
         ["Level34"] = "Engine opens Button from -23 degrees (the button case's console stands before the generator); RobotHole opens Scrap from -90 degrees (the scrap crate stands before the hole there)",
-        ["Level44"] = "Levers is seen from no pose (the lever box stands inside the shed behind the wall a later step takes down: judged where it stands at the start)",
+        ["Level44"] = "GasControl opens Barrier from -55 degrees (the barrier's hotspot stands before the gas crane)",
         ["Level45"] = "Tools opens Crate (from -90 degrees the crate stands before the toolbox, almost on one line with it; moving the crate or the toolbox a little only moved the fault to another snap or to the doors or the camp)",
         ["Level51"] = "Drums opens Oil from -26 and 15 degrees (from 15 the eye stands far off on the left, and the line to the drums crosses the robot's hotspot across its robot-high middle; drums far enough right or forward to clear it stand in line behind the generator from -150, which with the robot's already hidden there is too many)",
         ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks)",
-        ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
+        ["Level72"] = "Boxes opens Console from -55 degrees (as the level starts the console's hotspot stands over the shut hatch, a column of air before the boxes)",
     };
 
     /// <summary>
-    /// Hotspots off as the level starts whose object a later step brings to where it takes taps, each with where it
-    /// waits: as it stands at the start it shows nothing a player could aim at, so it is not asked.
+    /// Hotspots whose object a later step shows or brings to where it takes taps, each with where it waits: as it
+    /// stands at the start it shows nothing a player could aim at, so it is not asked there. Those with the step that
+    /// shows it are asked once it has (their hotspot may take taps before); the others must be off as the level starts.
     /// </summary>
-    private static readonly Dictionary<string, Dictionary<string, string>> MovedInLater = new()
+    private static readonly Dictionary<string, Dictionary<string, MovedIn>> MovedInLater = new()
     {
+        ["Level28"] = new()
+        {
+            ["TorchViewHotspot"] = new("the torch lies behind the car's nose until the solved maze's gears wind it up on its rope",
+                s => ((Level28.Level28Scene)s).hoodView.ActivateGears(), 8f),
+            ["NumbersViewHotspot"] = new("the code is painted on the wall behind the rocks the pickaxe knocks aside",
+                s => ((Level28.Level28Scene)s).rocksView.RockBroken(), 4f),
+            ["RobotViewHotspot"] = new("the robot waits down the shaft under the hatch until the wheel holds it open",
+                s => ((Level28.Level28Scene)s).wheelView.DoorOpened(), 5f),
+        },
+        ["Level44"] = new()
+        {
+            ["LeversHotspot"] = new("the lever box stands in the shed behind the wall the thrown roof takes down",
+                s => ((Level44.Level44Scene)s).metalRoof.OnAction(), 4f),
+        },
+        ["Level72"] = new()
+        {
+            ["ConsoleViewHotspot"] = new("the console's machine waits under the hatch until the solved tiles raise it",
+                s => ((Level72.Level72Scene)s).tilesView.OnComplete(null), 5f),
+        },
         ["Level25"] = new() { ["RedButtonConsoleViewHotspot"] = "the console sinks in its pit until a later step raises it" },
         ["Level56"] = new() { ["CrateViewHotspot"] = "the crate waits in the box until the solved lights lift it" },
         ["Level59"] = new() { ["HammerViewHotspot"] = "the boiler's inside slides out with the hammer on it as the valve opens" },
@@ -73,26 +95,68 @@ public class HotspotTapTests : LevelWalkthroughTest
         },
     };
 
-    /// <summary>The hotspots of <paramref name="views"/> but those a later step moves in, which must be off as the level starts.</summary>
-    private static List<Interactable> Asked(IEnumerable<View> views, Dictionary<string, string> later, Func<Interactable, bool> onAtStart)
+    /// <summary>
+    /// Why a hotspot's object is not where it takes taps as the level starts, and the level's own step that brings it
+    /// there with how long that takes (none: it is not asked at all).
+    /// </summary>
+    private sealed record MovedIn(string why, Action<ILevelScene>? show = null, float seconds = 0f)
     {
-        var hotspots = views.Where(v => v.interactable is { collider: not null } h && Opens(h)).Select(v => v.interactable!).Distinct().ToList();
-        foreach (var h in hotspots.Where(h => later.ContainsKey(h.name)))
-            Assert.False(onAtStart(h), $"'{h.name}' takes taps as the level starts: ask it where it stands, it is not moved in later ({later[h.name]})");
-        return hotspots.Where(h => !later.ContainsKey(h.name)).ToList();
+        public static implicit operator MovedIn(string why) => new(why);
     }
 
-    /// <summary>The overview's hotspots from each snap of the orbit.</summary>
-    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
+    /// <summary>
+    /// The hotspots of <paramref name="views"/> as the level starts: all but those a later step moves in unshown, which
+    /// must be off; and of those, the ones asked there (not those a later step shows).
+    /// </summary>
+    private static (List<Interactable> all, List<Interactable> asked) Asked(IEnumerable<View> views, Dictionary<string, MovedIn> later,
+        Func<Interactable, bool> onAtStart)
+    {
+        var hotspots = views.Where(v => v.interactable is { collider: not null } h && Opens(h)).Select(v => v.interactable!).Distinct().ToList();
+        foreach (var h in hotspots.Where(h => later.TryGetValue(h.name, out var l) && l.show == null))
+            Assert.False(onAtStart(h), $"'{h.name}' takes taps as the level starts: ask it where it stands, it is not moved in later ({later[h.name].why})");
+        var all = hotspots.Where(h => !(later.TryGetValue(h.name, out var l) && l.show == null)).ToList();
+        return (all, all.Where(h => !later.ContainsKey(h.name)).ToList());
+    }
+
+    /// <summary>
+    /// Each hotspot a later step shows, asked from the overview's snaps once the level's step has shown it, with the
+    /// hotspots as the level has them then; in the table's order, each step on top of those before it.
+    /// </summary>
+    private List<string> OnceShown(ILevelScene scene, HudLayout.Screen screen, Dictionary<string, MovedIn> movedInLater)
+    {
+        var faults = new List<string>();
+        foreach (var (name, later) in movedInLater.Where(l => l.Value.show != null))
+        {
+            later.show!(scene);
+            Run(later.seconds);
+            // The step may open a view or a cut-scene: the player is back in the overview to tap.
+            for (int i = 0; i < 5 && (Current.currentView != null || Current.isInCutScene || Current.locked); i++)
+            {
+                if (Current.currentView != null && !Current.isInCutScene && !Current.locked) level.Back();
+                Run(2f);
+            }
+            WaitSettled($"the overview never took taps once '{name}' was shown");
+            var view = Current.views.FirstOrDefault(v => v?.interactable != null && v.interactable.name == name);
+            Assert.True(view != null, $"no hotspot '{name}' to ask");
+            Assert.True(view.parent == null, $"'{name}' stands inside '{view.parent?.name}': once shown, only the overview's hotspots are asked");
+            var hotspot = view.interactable!;
+            faults.AddRange(Overview(Current, screen, new Dictionary<string, MovedIn>(), hotspot).Select(f => $"once shown ({later.why}), {f}"));
+        }
+        return faults;
+    }
+
+    /// <summary>The overview's hotspots (or <paramref name="only"/> one of them) from each snap of the orbit.</summary>
+    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, MovedIn> movedInLater, Interactable? only = null)
     {
         var camera = GameCamera.instance!;
         var cam = camera.mainCamera!;
         // On as the level starts: it takes taps now (the tutorial's guide keeps all but the one it points at off).
         var onAtStart = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true, collider.enabled: true }
             && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToHashSet();
-        var hotspots = Asked(level.views.Where(v => v != null && v.parent == null && !v.isCutScene), movedInLater, onAtStart.Contains);
-        var taps = new HotspotTaps(level, hotspots);
-        var later = Later(hotspots, onAtStart);
+        var (all, asked) = Asked(level.views.Where(v => v != null && v.parent == null && !v.isCutScene), movedInLater, onAtStart.Contains);
+        var hotspots = only != null ? new List<Interactable> { only } : asked;
+        var taps = new HotspotTaps(level, all);
+        var later = Later(all, onAtStart);
         var results = new List<(string where, Dictionary<Interactable, List<string>> found)>();
         foreach (float angle in camera.snapAngles)
         {
@@ -107,7 +171,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     }
 
     /// <summary>The hotspots inside each view from each of its poses, the view's parts and the level's hotspots live as it opens.</summary>
-    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
+    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, MovedIn> movedInLater)
     {
         var cam = GameCamera.instance!.mainCamera!;
         var faults = new List<string>();
@@ -115,9 +179,9 @@ public class HotspotTapTests : LevelWalkthroughTest
         foreach (var view in level.views.Where(v => v != null && !v.isCutScene && !v.disableInteractables))
         {
             bool OnAtStart(Interactable h) => h.isEnabled && h.gameObject.activeInHierarchy && level.views.Any(v => v.interactable == h && v.isEnabled);
-            var inside = Asked(level.views.Where(v => v != null && v.parent == view), movedInLater, OnAtStart);
+            var (inside, asked) = Asked(level.views.Where(v => v != null && v.parent == view), movedInLater, OnAtStart);
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
-            if (inside.Count == 0 || poses.Length == 0) continue;
+            if (asked.Count == 0 || poses.Length == 0) continue;
             var onAtStart = inside.Where(OnAtStart).ToHashSet();
             var taps = new HotspotTaps(level, inside);
             var later = Later(inside, onAtStart);
@@ -131,7 +195,7 @@ public class HotspotTapTests : LevelWalkthroughTest
                     cam.transform.position = pose.transform.position;
                     cam.transform.rotation = Quaternion.LookRotation(view.transform.position - pose.transform.position, Vector3.UnitY);
                     cam.fieldOfView = pose.fieldOfView;
-                    results.Add(($"from '{pose.gameObject.name}'", taps.From(cam, screen, inside, later.on, later.off)));
+                    results.Add(($"from '{pose.gameObject.name}'", taps.From(cam, screen, asked, later.on, later.off)));
                 }
             }
             finally
@@ -140,7 +204,7 @@ public class HotspotTapTests : LevelWalkthroughTest
                 level.ActivateInteractables(true);
                 (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = (position, rotation, fov);
             }
-            faults.AddRange(Faults(inside, taps, results, "its poses").Select(f => $"in view '{view.gameObject.name}', {f}"));
+            faults.AddRange(Faults(asked, taps, results, "its poses").Select(f => $"in view '{view.gameObject.name}', {f}"));
         }
         return faults;
     }
