@@ -44,14 +44,13 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level14"] = "Power meets nothing from 15 degrees (its box stands inside the right container, whose walls are what shows there); Drums opens LightBulb from -60 degrees (the lamp board stands before the drums there)",
         ["Level15"] = "OilMachine opens Barrel, Valve (its puzzle console stands behind the valve's pipe from the front and behind the barrel from the right end); Valve opens Melting from 15 degrees; Barrel opens Robot from -105 degrees; Roof opens Robot from -45 degrees; Drums opens Melting from -45 degrees",
         ["Level24"] = "WheelLocker opens Boxes from -90 degrees; TubeView0 opens TubeView1 from 30; TubeView1 opens Boxes from -60; TubeView2 opens CableRobot from -60; Door is taken by SteamGaugeDoor/PlantGauge from -90 and meets nothing from 30; TubeView3 opens CableRobot from -60 and -30, Console from 0",
-        ["Level28"] = "Barrel meets nothing from -68 degrees (a tap on CageBack); GasBottle opens Wheel from -23 and 0 (the wheel's hotspot stands before the bottle); Junk opens Barrel from -45 (the drum stands behind the barrel's hotspot); once shown: Torch shows from none of the snaps (wound in, it still lies behind the car's nose), Numbers stands over no drawn part (its hotspot is far larger than the code), the risen robot takes no taps of its own (its hotspot covers the hatch only: taps on its body open Junk or GasBottle, meet the gate or nothing)",
         ["Level31"] = "FisherBox opens Rod from -101 degrees (the rod's post stands before the console's crate)",
         ["Level34"] = "Engine opens Button from -23 degrees (the button case's console stands before the generator); RobotHole opens Scrap from -90 degrees (the scrap crate stands before the hole there)",
-        ["Level44"] = "GasControl opens Barrier from -55 degrees (the barrier's hotspot stands before the gas crane)",
+//TMP         ["Level44"] = "GasControl opens Barrier from -55 degrees (the barrier's hotspot stands before the gas crane)",
         ["Level45"] = "Tools opens Crate (from -90 degrees the crate stands before the toolbox, almost on one line with it; moving the crate or the toolbox a little only moved the fault to another snap or to the doors or the camp)",
         ["Level51"] = "Drums opens Oil from -26 and 15 degrees (from 15 the eye stands far off on the left, and the line to the drums crosses the robot's hotspot across its robot-high middle; drums far enough right or forward to clear it stand in line behind the generator from -150, which with the robot's already hidden there is too many)",
         ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks)",
-        ["Level72"] = "Boxes opens Console from -55 degrees (as the level starts the console's hotspot stands over the shut hatch, a column of air before the boxes)",
+//TMP         ["Level72"] = "Boxes opens Console from -55 degrees (as the level starts the console's hotspot stands over the shut hatch, a column of air before the boxes)",
     };
 
     /// <summary>
@@ -63,7 +62,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     {
         ["Level28"] = new()
         {
-            ["TorchViewHotspot"] = new("the torch lies behind the car's nose until the solved maze's gears wind it up on its rope",
+            ["TorchViewHotspot"] = new("the torch can be taken once the solved maze's gears have wound its rope in",
                 s => ((Level28.Level28Scene)s).hoodView.ActivateGears(), 8f),
             ["NumbersViewHotspot"] = new("the code is painted on the wall behind the rocks the pickaxe knocks aside",
                 s => ((Level28.Level28Scene)s).rocksView.RockBroken(), 4f),
