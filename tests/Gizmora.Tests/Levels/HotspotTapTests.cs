@@ -50,7 +50,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level45"] = "Tools opens Crate (from -90 degrees the crate stands before the toolbox, almost on one line with it; moving the crate or the toolbox a little only moved the fault to another snap or to the doors or the camp)",
         ["Level51"] = "Drums opens Oil from -26 and 15 degrees (from 15 the eye stands far off on the left, and the line to the drums crosses the robot's hotspot across its robot-high middle; drums far enough right or forward to clear it stand in line behind the generator from -150, which with the robot's already hidden there is too many)",
         ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks)",
-//TMP         ["Level72"] = "Boxes opens Console from -55 degrees (as the level starts the console's hotspot stands over the shut hatch, a column of air before the boxes)",
     };
 
     /// <summary>
