@@ -13,27 +13,31 @@ public class HotspotTapTests : LevelWalkthroughTest
 {
     [Theory]
     [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
-    public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view(string sceneName)
+    public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view(string sceneName) => Check(sceneName, HudLayout.Screens[0], Left);
+
+    /// <summary>The case on <paramref name="screen"/>, the host's screen: a scene on <paramref name="left"/> must still miss somewhere.</summary>
+    internal void Check(string sceneName, HudLayout.Screen screen, Dictionary<string, string> left)
     {
+        Assert.Equal((screen.width, screen.height), (Screen.width, Screen.height));
         var scene = PlayScene<ILevelScene>(sceneName);
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
         var later = MovedInLater.GetValueOrDefault(sceneName) ?? new Dictionary<string, MovedIn>();
-        var faults = Overview(Current, HudLayout.Screens[0], later);
-        faults.AddRange(Views(Current, HudLayout.Screens[0], later));
-        faults.AddRange(OnceShown(scene, HudLayout.Screens[0], later));
-        if (Left.TryGetValue(sceneName, out var left))
+        var faults = Overview(Current, screen, later);
+        faults.AddRange(Views(Current, screen, later));
+        faults.AddRange(OnceShown(scene, screen, later));
+        if (left.TryGetValue(sceneName, out var still))
         {
-            Assert.True(faults.Count > 0, $"{sceneName}'s hotspots now all take their own taps: take it off the list of what is left ({left})");
+            Assert.True(faults.Count > 0, $"{sceneName}'s hotspots now all take their own taps on {screen.name}: take it off the list of what is left ({still})");
             return;
         }
-        Assert.True(faults.Count == 0, $"{sceneName}, taps that miss their hotspot:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{sceneName} on {screen.name}, taps that miss their hotspot:\n" + string.Join("\n", faults));
     }
 
     /// <summary>
     /// Scenes whose hotspots still take one another's taps, each with what is left to mend (a view's name, then what a
     /// tap on what it shows does: opens another view, meets nothing, is taken by a part); one leaves the list once it passes.
     /// </summary>
-    private static readonly Dictionary<string, string> Left = new()
+    internal static readonly Dictionary<string, string> Left = new()
     {
         ["Level01"] = "DoorSide opens FireBarrels from -105 degrees and TorchBarrel from -26 (the side's crate and rain barrel stand low, and the lines to them cross the fuel barrels' and the drum's hotspots); Door opens DoorSide from -105, -79 and -53 and TorchBarrel from -26 (its console stands beside the door, out of its hotspot and under the side's; a door hotspot reaching over it takes the side crate's taps, and the door's leaf opening to it cuts into a console moved in)",
         ["Level04"] = "OilPuddle opens Battery from -90 degrees (the battery's corner stands before it, low on the ground)",
@@ -189,8 +193,9 @@ public class HotspotTapTests : LevelWalkthroughTest
             {
                 foreach (var pose in poses)
                 {
-                    cam.transform.position = pose.transform.position;
-                    cam.transform.rotation = Quaternion.LookRotation(view.transform.position - pose.transform.position, Vector3.UnitY);
+                    // Where the game flies the camera on this screen: a tablet's stands farther back.
+                    cam.transform.position = new SightCheck.ViewEye(view, pose, screen).position;
+                    cam.transform.rotation = Quaternion.LookRotation(view.transform.position - cam.transform.position, Vector3.UnitY);
                     cam.fieldOfView = pose.fieldOfView;
                     results.Add(($"from '{pose.gameObject.name}'", taps.From(cam, screen, asked, later.on, later.off)));
                 }
@@ -247,4 +252,56 @@ public class HotspotTapTests : LevelWalkthroughTest
         }
         return faults;
     }
+}
+
+/// <summary>
+/// The hotspot tap case on a 4:3 (960x720) screen, where the orbit stands farther off and the views' cameras farther
+/// back: what is still to mend there is listed apart, with what the case reports.
+/// </summary>
+public class HotspotTapNarrowTests
+{
+    [Theory]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
+    public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view_on_4_3(string sceneName)
+    {
+        var narrow = HudLayout.Screens.Single(s => s.name == "4:3");
+        GameTest.nextScreen = (narrow.width, narrow.height);
+        using var test = new HotspotTapTests();
+        test.Check(sceneName, narrow, Left);
+    }
+
+    /// <summary>
+    /// Scenes whose hotspots still take one another's taps on 4:3, each with what the case reports there (a view's
+    /// hotspot, the snaps, what a tap on a prop of it does); apart from the 16:9 list: a scene leaves this one once it
+    /// passes on 4:3.
+    /// </summary>
+    private static readonly Dictionary<string, string> Left = new()
+    {
+        ["Level01"] = "DoorSide from -105 degrees: a tap on SideCrate opens FireBarrelsView; DoorSide from -26 degrees: a tap on RainBarrel opens TorchBarrelView; Door from -79 and -53 degrees: a tap on Console opens DoorSideView; Door from -26 degrees: a tap on Console opens TorchBarrelView",
+        ["Level06"] = "Wheel from -60 degrees: a tap on WheelPost opens CrateView; DoorShield from -135 degrees: a tap on FloorShield opens ConnectorView; Connector from -23 degrees: a tap on Console opens RobotView; Robot from -23 and 15 degrees: a tap on Robot opens HeadView; CodeLock from -135 degrees: a tap on CodeLock opens DoorShieldView; CodeLock from -98 degrees: a tap on CodeLock opens RobotView; CodeStone from -135 degrees: a tap on CodeStone opens DoorShieldView; CodeStone from -98 degrees: a tap on CodeStone opens HeadView; Floor from -98 degrees: a tap on Tile1 opens HeadView",
+        ["Level07"] = "Levers from -33 degrees: a tap on LeverStand opens CraneView; Levers from -11 degrees: a tap on Console opens CraneView; Levers from 10 degrees: a tap on LeverStand opens BarrelsView; HosePipe from 10 degrees: a tap on TornHose meets nothing; Coal from -75, -54, -33 and -11 degrees: a tap on CoalHearth opens RobotView; Barrels from -54 degrees: a tap on RedBarrel opens CraneView",
+        ["Level09"] = "Container from -68 degrees: a tap on Container opens LampView; Bench from -90 degrees: a tap on Cable opens BinView; Crates from -90 degrees: a tap on Crates opens ContainerView; Barrels from 0 degrees: a tap on Barrels opens ShaftView",
+        ["Level10"] = "Lever from -75 degrees: a tap on LeverBox opens BasketsView; Generator from -105 degrees: a tap on Generator opens CraneView; Generator from -15 degrees: a tap on Generator opens PetrolTapView; Robot from -75 degrees: a tap on Robot opens CraneView; Robot from 15 degrees: a tap on Robot opens LeverView; Crane from -75 and -45 degrees: a tap on Console meets nothing; Crane from -15 degrees: a tap on BasketStand opens BombHatchView; Crane from 15 degrees: a tap on Crane meets nothing; Baskets from -105 degrees: a tap on Basket opens CraneView; Door from -45 and -15 degrees: a tap on DoorWall is taken by DoorWall/Door; Rollers from -45 degrees: a tap on ConveyorA opens CraneView; Rollers from 15 degrees: a tap on ConveyorA opens RobotView; BatteryCrate from -105 degrees: a tap on BatteryCrate opens BombHatchView",
+        ["Level14"] = "Crowbar from -60 degrees: a tap on JunkPanel is taken by Stage/LampBoard; Drums from -60 degrees: a tap on RedBarrel opens LightBulbView",
+        ["Level15"] = "OilMachine from -105 degrees: a tap on Console opens BarrelView; OilMachine from -75, -45 and -15 degrees: a tap on Console opens ValveView; Valve from 15 degrees: a tap on LockedValve opens MeltingView; Barrel from -105 degrees: a tap on PumpBarrel opens RobotView; Roof from -45 degrees: a tap on ToolHut opens RobotView; Drums from -75 and -45 degrees: a tap on YellowDrum opens MeltingView",
+        ["Level20"] = "Mouse from 0 degrees: a tap on Machine opens BatteryCrateView",
+        ["Level22"] = "PlatformControls from 45 degrees: a tap on PlatformDesk opens BoilerView",
+        ["Level24"] = "WheelLocker from -90 degrees: a tap on WheelLocker opens BoxesView; TubeView0 from 30 degrees: a tap on SteamTube0 opens TubeView1; TubeView1 from -60 degrees: a tap on SteamTube1 opens BoxesView; TubeView2 from -90 and -60 degrees: a tap on SteamTube2 opens CableRobotView; Door from 30 degrees: a tap on SteamGaugeDoor meets nothing; TubeView3 from -60 degrees: a tap on ValveWheel3 opens CableRobotView; TubeView3 from -30 degrees: a tap on SteamTube3 opens CableRobotView; TubeView3 from 0 degrees: a tap on SteamTube3 opens ConsoleView",
+        ["Level29"] = "Flowers from 15 degrees: a tap on FlowersViewProp1 opens PipesView",
+        ["Level31"] = "FisherBox from -101 degrees: a tap on ConsoleCrate opens RodView; GearBox from 0 degrees: a tap on GearBox opens RodView",
+        ["Level34"] = "Engine from -45 and -23 degrees: a tap on Generator opens ButtonView; RobotHole from -90 degrees: a tap on RobotHole0 opens ScrapView",
+        ["Level36"] = "Pump from -98 degrees: a tap on Pump opens LookoutView; Junk from -98 degrees: a tap on JunkCrate opens CarView",
+        ["Level41"] = "Drum from -15 degrees: a tap on OldTyre meets nothing",
+        ["Level45"] = "Tools from -90 and -60 degrees: a tap on Toolbox opens CrateView",
+        ["Level51"] = "Drums from -26 degrees: a tap on RedDrum opens OilView; Drums from 15 degrees: a tap on YellowDrum opens OilView",
+        ["Level52"] = "Connector from -53 degrees: a tap on Console opens StapleView; Robot from -105 degrees: a tap on Robot is taken by RobotRide/Robot; Crates from -79 degrees: a tap on Crates opens RobotView",
+        ["Level57"] = "ColorPipesLeft from -23 degrees: a tap on ColorPipesLeftViewMachine opens BatteryShelfLeftView",
+        ["Level58"] = "Robot from -49 degrees: a tap on Machine opens ContainerView",
+        ["Level60"] = "Shelf from -90 degrees: a tap on Shelf opens RobotView",
+        ["Level61"] = "WreckedCar from -63 degrees: a tap on WreckedCar opens LightBulbView; DoorCode from -80 degrees: a tap on BarredDoor opens RobotTankView1; DoorCode from -63 degrees: a tap on BarredDoor opens RobotTankView0",
+        ["Level62"] = "DotLights from -75 degrees: a tap on DotLamps opens WellView; Connector from 0 degrees: a tap on Console opens FlowersView",
+        ["Level63"] = "Lever from -64 degrees: a tap on TrainGear0 opens ToolboxView",
+        ["Level65"] = "Monitors from -33 degrees: a tap on MonitorDesk opens LeversView",
+        ["Level73"] = "FuseDoor from 30 degrees: a tap on FuseBox meets nothing; Badges shows from none of the overview's snaps",
+    };
 }
