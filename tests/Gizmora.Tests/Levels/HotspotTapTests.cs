@@ -15,6 +15,19 @@ public class HotspotTapTests : LevelWalkthroughTest
     [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
     public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view(string sceneName) => Check(sceneName, HudLayout.Screens[0], Left);
 
+    [Fact]
+    public void A_hotspot_whose_object_a_later_step_brings_in_is_asked_where_the_step_leaves_it()
+    {
+        // Level 28's robot rises out of the shaft, its hotspot left over the hatch: a tap on its body misses it, which
+        // only asking it once risen can show.
+        var scene = PlayScene<Level28.Level28Scene>("Level28");
+        scene.robotView.risenHotspot = null;
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
+        var faults = OnceShown(scene, HudLayout.Screens[0], MovedInLater["Level28"]);
+        Assert.Contains(faults, f => f.StartsWith("once shown (the robot waits down the shaft") && f.Contains("'RobotViewHotspot' from") && f.Contains("a tap on 'ShaftRobot'"));
+        Assert.DoesNotContain(faults, f => !f.Contains("'RobotViewHotspot'"));
+    }
+
     /// <summary>The case on <paramref name="screen"/>, the host's screen: a scene on <paramref name="left"/> must still miss somewhere.</summary>
     internal void Check(string sceneName, HudLayout.Screen screen, Dictionary<string, string> left)
     {
