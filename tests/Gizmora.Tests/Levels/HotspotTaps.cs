@@ -2,8 +2,9 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>
 /// Where a player taps a hotspot's object and what the game's pointer pick gives there. The object is what the hotspot
-/// shows: the drawn parts inside its view, and the parts no more than twice its collider across whose middle lies in its
-/// collider (the smallest one when colliders nest, each of them when two as large stand over it). From a camera pose, the scene is drawn into a coarse picture of which part stands in front at each
+/// shows: the drawn parts inside its view (painted text too) but those lying wholly in another's collider cut to them,
+/// and the parts no more than twice its collider across whose middle lies in its collider (the smallest one when
+/// colliders nest, each of them when two as large stand over it). From a camera pose, the scene is drawn into a coarse picture of which part stands in front at each
 /// spot; the tap goes on the middle of what shows of the object clear of the HUD (on the object itself, the spot of
 /// it nearest that middle) and is picked as a finger's press is, widened touch areas and all.
 /// </summary>
@@ -82,11 +83,9 @@ internal sealed class HotspotTaps
     private static bool CutTo(Renderer r, OrientedBox box)
     {
         var corners = OrientedBox.Of(r).Corners().Select(box.ToLocal).ToList();
-        Vector3 min = corners.Aggregate(Vector3.Min), max = corners.Aggregate(Vector3.Max);
-        var slack = new Vector3(Slack);
-        if (Vector3.Min(min + box.half + slack, Vector3.Zero) != Vector3.Zero || Vector3.Max(max - box.half - slack, Vector3.Zero) != Vector3.Zero)
+        if (!corners.All(c => MathF.Abs(c.X) <= box.half.X + Slack && MathF.Abs(c.Y) <= box.half.Y + Slack && MathF.Abs(c.Z) <= box.half.Z + Slack))
             return false;
-        var fill = (max - min) / (box.half * 2f);
+        var fill = (corners.Aggregate(Vector3.Max) - corners.Aggregate(Vector3.Min)) / (box.half * 2f);
         var sides = new[] { (box.half.X, fill.X), (box.half.Y, fill.Y), (box.half.Z, fill.Z) }.OrderByDescending(a => a.Item1).Take(2);
         return sides.All(a => a.Item2 >= Fills);
     }
