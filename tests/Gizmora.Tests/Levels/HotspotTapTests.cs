@@ -94,7 +94,11 @@ public class HotspotTapTests : LevelWalkthroughTest
             ["ConsoleViewHotspot"] = new("the console's machine waits under the hatch until the solved tiles raise it",
                 s => ((Level72.Level72Scene)s).tilesView.OnComplete(null), 5f),
         },
-        ["Level25"] = new() { ["RedButtonConsoleViewHotspot"] = "the console sinks in its pit until a later step raises it" },
+        ["Level25"] = new()
+        {
+            ["RedButtonConsoleViewHotspot"] = new("the console sinks in its pit until a later step raises it",
+                s => ((Level25.Level25Scene)s).consoleView.LiftConsole(), 4f),
+        },
         ["Level56"] = new() { ["CrateViewHotspot"] = "the crate waits in the box until the solved lights lift it" },
         ["Level59"] = new() { ["HammerViewHotspot"] = "the boiler's inside slides out with the hammer on it as the valve opens" },
         ["Level68"] = new()
