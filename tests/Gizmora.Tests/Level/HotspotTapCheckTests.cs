@@ -100,6 +100,57 @@ public class HotspotTapCheckTests : GameTest
         Assert.Equal(string.Format(expected, $"{at.X:0},{at.Y:0}"), Assert.Single(found));
     }
 
+    public static TheoryData<string, string, float, string?> UnderAnother => new()
+    {
+        // The hatch's hotspot made to the plate the far view draws: the plate is the hatch's to tap, and a tap on it
+        // opens the hatch's view, as the layout means.
+        { "a plate under a hotspot made to it", "plate", 1f, null },
+        // Twice the plate across, the hatch's hotspot only reaches over the far view's plate: a tap on it opens
+        // the hatch's view instead of the far view's.
+        { "a plate under a hotspot twice its size", "plate", 2f, "'BackViewHotspot': a tap on 'Plate' at {0} opens 'HatchView'" },
+        // A code painted on the far crate is drawn, and the code's view, its hotspot made to it, shows it.
+        { "a code painted on the far crate under a hotspot made to it", "code", 1f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnderAnother))]
+    public void A_part_one_view_draws_under_another_s_hotspot_made_to_it_is_the_other_s_to_tap(string _, string layout, float across, string? expected)
+    {
+        var (b, front, back) = Crates();
+        Vector3 at, size;
+        if (layout == "plate")
+        {
+            // Flat on the ground before the far crate, beside the near one, a finger across from the eye.
+            at = new Vector3(0.9f, 0.1f, -1f);
+            size = new Vector3(1.1f * across, 0.3f, 0.95f * across);
+            b.Prop(Props.Crate(1f), at - new Vector3(0f, 0.1f, 0f) - back.transform.position, back, name: "Plate").transform.localScale = new Vector3(1f, 0.04f, 0.8f);
+        }
+        else
+        {
+            // High on the far crate's face, so the crate's middle stands clear of the code's hotspot.
+            at = back.transform.position + new Vector3(-0.12f, 0.25f, -0.47f);
+            size = new Vector3(0.5f, 0.3f, 0.1f);
+            LevelBuilder.Label(back.transform.Find("BackCrate")!, "Code", at - back.transform.position - new Vector3(0f, -0.5f, 0f), 0.2f, Color.white, "7 2");
+        }
+        var hatch = b.CloseUp(layout == "plate" ? "HatchView" : "CodeView", at, hotspotSize: size);
+        b.Build();
+        var hotspots = new[] { front.interactable!, back.interactable!, hatch.interactable! };
+        foreach (var h in hotspots) h.Init();
+        var eye = Eye();
+
+        var taps = new HotspotTaps(b.level, hotspots);
+        var found = taps.From(eye, HudLayout.Screens[0], hotspots).SelectMany(f => f.Value.Select(v => $"'{f.Key.name}': {v}")).ToList();
+        if (expected == null)
+        {
+            Assert.Empty(found);
+            Assert.Equal(3, taps.tapped.Count);
+            return;
+        }
+        var fault = Assert.Single(found);
+        var plate = System.Text.RegularExpressions.Regex.Match(fault, @"at (\d+,\d+)").Groups[1].Value;
+        Assert.Equal(string.Format(expected, plate), fault);
+    }
+
     /// <summary>The two crates, each in its close-up, the far one behind and beside the near one.</summary>
     private static (LevelBuilder<SampleLevel> b, View front, View back) Crates()
     {

@@ -232,6 +232,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 || help.gameObject.activeInHierarchy && help.interactable && help.transform.localScale.X > 0.9f * hud.defaultButtonScale.X,
             20f, Stuck($"the help button never showed in {Where()}"));
         if (completed.Count > 0) return null;
+        // The battery may run out while the player waits for the button: the energy window stands over it, and the player recharges.
+        if (Windows.instance!.currentWindowType == Windows.WindowType.ENERGY)
+        {
+            Settle();
+            return null;
+        }
         TapUI(help);
         var window = Windows.instance!;
         // The battery may run out as the finger lands: the energy window comes up instead, and the player recharges.

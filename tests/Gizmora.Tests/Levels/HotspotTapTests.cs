@@ -5,33 +5,52 @@ namespace Gizmora.Tests.Levels;
 /// inside a view from each of that view's poses, a tap on the middle of what shows of the hotspot's object opens its
 /// own view, not one standing in front of it or behind it. Each hotspot is seen and so tapped from one pose at least.
 /// Hotspots a later step switches on are asked too, held only to the rest of the scene (the hotspots they replace go),
-/// but for those whose object a later step brings in (named below); the exit, a doorway with nothing drawn in it to aim
-/// at, is not.
+/// but for those whose object a later step shows or brings in (named below): those are asked once the level's own
+/// step has brought it, with the hotspots as the level has them then. The exit, a doorway with nothing drawn in it to
+/// aim at, is not asked.
 /// </summary>
 public class HotspotTapTests : LevelWalkthroughTest
 {
     [Theory]
     [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
-    public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view(string sceneName)
+    public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view(string sceneName) => Check(sceneName, HudLayout.Screens[0], Left);
+
+    [Fact]
+    public void A_hotspot_whose_object_a_later_step_brings_in_is_asked_where_the_step_leaves_it()
     {
-        PlayScene<ILevelScene>(sceneName);
+        // Level 28's robot rises out of the shaft, its hotspot left over the hatch: a tap on its body misses it, which
+        // only asking it once risen can show.
+        var scene = PlayScene<Level28.Level28Scene>("Level28");
+        scene.robotView.risenHotspot = null;
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
-        var later = MovedInLater.GetValueOrDefault(sceneName) ?? new Dictionary<string, string>();
-        var faults = Overview(Current, HudLayout.Screens[0], later);
-        faults.AddRange(Views(Current, HudLayout.Screens[0], later));
-        if (Left.TryGetValue(sceneName, out var left))
+        var faults = OnceShown(scene, HudLayout.Screens[0], MovedInLater["Level28"]);
+        Assert.Contains(faults, f => f.StartsWith("once shown (the robot waits down the shaft") && f.Contains("'RobotViewHotspot' from") && f.Contains("a tap on 'ShaftRobot'"));
+        Assert.DoesNotContain(faults, f => !f.Contains("'RobotViewHotspot'"));
+    }
+
+    /// <summary>The case on <paramref name="screen"/>, the host's screen: a scene on <paramref name="left"/> must still miss somewhere.</summary>
+    internal void Check(string sceneName, HudLayout.Screen screen, Dictionary<string, string> left)
+    {
+        Assert.Equal((screen.width, screen.height), (Screen.width, Screen.height));
+        var scene = PlayScene<ILevelScene>(sceneName);
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
+        var later = MovedInLater.GetValueOrDefault(sceneName) ?? new Dictionary<string, MovedIn>();
+        var faults = Overview(Current, screen, later);
+        faults.AddRange(Views(Current, screen, later));
+        faults.AddRange(OnceShown(scene, screen, later));
+        if (left.TryGetValue(sceneName, out var still))
         {
-            Assert.True(faults.Count > 0, $"{sceneName}'s hotspots now all take their own taps: take it off the list of what is left ({left})");
+            Assert.True(faults.Count > 0, $"{sceneName}'s hotspots now all take their own taps on {screen.name}: take it off the list of what is left ({still})");
             return;
         }
-        Assert.True(faults.Count == 0, $"{sceneName}, taps that miss their hotspot:\n" + string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{sceneName} on {screen.name}, taps that miss their hotspot:\n" + string.Join("\n", faults));
     }
 
     /// <summary>
     /// Scenes whose hotspots still take one another's taps, each with what is left to mend (a view's name, then what a
     /// tap on what it shows does: opens another view, meets nothing, is taken by a part); one leaves the list once it passes.
     /// </summary>
-    private static readonly Dictionary<string, string> Left = new()
+    internal static readonly Dictionary<string, string> Left = new()
     {
         ["Level01"] = "DoorSide opens FireBarrels from -105 degrees and TorchBarrel from -26 (the side's crate and rain barrel stand low, and the lines to them cross the fuel barrels' and the drum's hotspots); Door opens DoorSide from -105, -79 and -53 and TorchBarrel from -26 (its console stands beside the door, out of its hotspot and under the side's; a door hotspot reaching over it takes the side crate's taps, and the door's leaf opening to it cuts into a console moved in)",
         ["Level04"] = "OilPuddle opens Battery from -90 degrees (the battery's corner stands before it, low on the ground)",
@@ -41,19 +60,40 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level14"] = "Power meets nothing from 15 degrees (its box stands inside the right container, whose walls are what shows there); Drums opens LightBulb from -60 degrees (the lamp board stands before the drums there)",
         ["Level15"] = "OilMachine opens Barrel, Valve (its puzzle console stands behind the valve's pipe from the front and behind the barrel from the right end); Valve opens Melting from 15 degrees; Barrel opens Robot from -105 degrees; Roof opens Robot from -45 degrees; Drums opens Melting from -45 degrees",
         ["Level24"] = "WheelLocker opens Boxes from -90 degrees; TubeView0 opens TubeView1 from 30; TubeView1 opens Boxes from -60; TubeView2 opens CableRobot from -60; Door is taken by SteamGaugeDoor/PlantGauge from -90 and meets nothing from 30; TubeView3 opens CableRobot from -60 and -30, Console from 0",
-        ["Level28"] = "Torch is seen from no pose (it lies hidden until the hood's rope is wound in); Robot is seen from no pose (it waits down the shaft under the hatch); Wheel opens Robot from -90 to 0 degrees (a gap of the check: the tap lands on HatchPlate, drawn in the wheel's view but under the robot's hotspot on purpose, and from 0 on WheelPost, behind it); Barrel meets nothing from -68 (a tap on CageBack); GasBottle opens Wheel from -23 and 0 (the wheel's hotspot stands before the bottle); Junk opens Barrel from -45 (the drum stands behind the barrel's hotspot); Numbers stands over no drawn part (its hotspot stands over the code painted on the wall behind the rocks; why the check finds no part there is not yet looked into)",
-        ["Level44"] = "Levers is seen from no pose (the lever box stands inside the shed behind the wall a later step takes down: judged where it stands at the start)",
         ["Level51"] = "Drums opens Oil from -26 and 15 degrees (from 15 the eye stands far off on the left, and the line to the drums crosses the robot's hotspot across its robot-high middle; drums far enough right or forward to clear it stand in line behind the generator from -150, which with the robot's already hidden there is too many)",
-        ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
     };
 
     /// <summary>
-    /// Hotspots off as the level starts whose object a later step brings to where it takes taps, each with where it
-    /// waits: as it stands at the start it shows nothing a player could aim at, so it is not asked.
+    /// Hotspots whose object a later step shows or brings to where it takes taps, each with where it waits: as it
+    /// stands at the start it shows nothing a player could aim at, so it is not asked there. Those with the step that
+    /// shows it are asked once it has (their hotspot may take taps before); the others must be off as the level starts.
     /// </summary>
-    private static readonly Dictionary<string, Dictionary<string, string>> MovedInLater = new()
+    private static readonly Dictionary<string, Dictionary<string, MovedIn>> MovedInLater = new()
     {
-        ["Level25"] = new() { ["RedButtonConsoleViewHotspot"] = "the console sinks in its pit until a later step raises it" },
+        ["Level28"] = new()
+        {
+            ["TorchViewHotspot"] = new("the torch can be taken once the solved maze's gears have wound its rope in",
+                s => ((Level28.Level28Scene)s).hoodView.ActivateGears(), 8f),
+            ["NumbersViewHotspot"] = new("the code is painted on the wall behind the rocks the pickaxe knocks aside",
+                s => ((Level28.Level28Scene)s).rocksView.RockBroken(), 4f),
+            ["RobotViewHotspot"] = new("the robot waits down the shaft under the hatch until the wheel holds it open",
+                s => ((Level28.Level28Scene)s).wheelView.DoorOpened(), 5f),
+        },
+        ["Level44"] = new()
+        {
+            ["LeversHotspot"] = new("the lever box stands in the shed behind the wall the thrown roof takes down",
+                s => ((Level44.Level44Scene)s).metalRoof.OnAction(), 4f),
+        },
+        ["Level72"] = new()
+        {
+            ["ConsoleViewHotspot"] = new("the console's machine waits under the hatch until the solved tiles raise it",
+                s => ((Level72.Level72Scene)s).tilesView.OnComplete(null), 5f),
+        },
+        ["Level25"] = new()
+        {
+            ["RedButtonConsoleViewHotspot"] = new("the console sinks in its pit until a later step raises it",
+                s => ((Level25.Level25Scene)s).consoleView.LiftConsole(), 4f),
+        },
         ["Level56"] = new() { ["CrateViewHotspot"] = "the crate waits in the box until the solved lights lift it" },
         ["Level59"] = new() { ["HammerViewHotspot"] = "the boiler's inside slides out with the hammer on it as the valve opens" },
         ["Level68"] = new()
@@ -68,26 +108,68 @@ public class HotspotTapTests : LevelWalkthroughTest
         },
     };
 
-    /// <summary>The hotspots of <paramref name="views"/> but those a later step moves in, which must be off as the level starts.</summary>
-    private static List<Interactable> Asked(IEnumerable<View> views, Dictionary<string, string> later, Func<Interactable, bool> onAtStart)
+    /// <summary>
+    /// Why a hotspot's object is not where it takes taps as the level starts, and the level's own step that brings it
+    /// there with how long that takes (none: it is not asked at all).
+    /// </summary>
+    private sealed record MovedIn(string why, Action<ILevelScene>? show = null, float seconds = 0f)
     {
-        var hotspots = views.Where(v => v.interactable is { collider: not null } h && Opens(h)).Select(v => v.interactable!).Distinct().ToList();
-        foreach (var h in hotspots.Where(h => later.ContainsKey(h.name)))
-            Assert.False(onAtStart(h), $"'{h.name}' takes taps as the level starts: ask it where it stands, it is not moved in later ({later[h.name]})");
-        return hotspots.Where(h => !later.ContainsKey(h.name)).ToList();
+        public static implicit operator MovedIn(string why) => new(why);
     }
 
-    /// <summary>The overview's hotspots from each snap of the orbit.</summary>
-    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
+    /// <summary>
+    /// The hotspots of <paramref name="views"/> as the level starts: all but those a later step moves in unshown, which
+    /// must be off; and of those, the ones asked there (not those a later step shows).
+    /// </summary>
+    private static (List<Interactable> all, List<Interactable> asked) Asked(IEnumerable<View> views, Dictionary<string, MovedIn> later,
+        Func<Interactable, bool> onAtStart)
+    {
+        var hotspots = views.Where(v => v.interactable is { collider: not null } h && Opens(h)).Select(v => v.interactable!).Distinct().ToList();
+        foreach (var h in hotspots.Where(h => later.TryGetValue(h.name, out var l) && l.show == null))
+            Assert.False(onAtStart(h), $"'{h.name}' takes taps as the level starts: ask it where it stands, it is not moved in later ({later[h.name].why})");
+        var all = hotspots.Where(h => !(later.TryGetValue(h.name, out var l) && l.show == null)).ToList();
+        return (all, all.Where(h => !later.ContainsKey(h.name)).ToList());
+    }
+
+    /// <summary>
+    /// Each hotspot a later step shows, asked from the overview's snaps once the level's step has shown it, with the
+    /// hotspots as the level has them then; in the table's order, each step on top of those before it.
+    /// </summary>
+    private List<string> OnceShown(ILevelScene scene, HudLayout.Screen screen, Dictionary<string, MovedIn> movedInLater)
+    {
+        var faults = new List<string>();
+        foreach (var (name, later) in movedInLater.Where(l => l.Value.show != null))
+        {
+            later.show!(scene);
+            Run(later.seconds);
+            // The step may open a view or a cut-scene: the player is back in the overview to tap.
+            for (int i = 0; i < 5 && (Current.currentView != null || Current.isInCutScene || Current.locked); i++)
+            {
+                if (Current.currentView != null && !Current.isInCutScene && !Current.locked) level.Back();
+                Run(2f);
+            }
+            WaitSettled($"the overview never took taps once '{name}' was shown");
+            var view = Current.views.FirstOrDefault(v => v?.interactable != null && v.interactable.name == name);
+            Assert.True(view != null, $"no hotspot '{name}' to ask");
+            Assert.True(view.parent == null, $"'{name}' stands inside '{view.parent?.name}': once shown, only the overview's hotspots are asked");
+            var hotspot = view.interactable!;
+            faults.AddRange(Overview(Current, screen, new Dictionary<string, MovedIn>(), hotspot).Select(f => $"once shown ({later.why}), {f}"));
+        }
+        return faults;
+    }
+
+    /// <summary>The overview's hotspots (or <paramref name="only"/> one of them) from each snap of the orbit.</summary>
+    private List<string> Overview(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, MovedIn> movedInLater, Interactable? only = null)
     {
         var camera = GameCamera.instance!;
         var cam = camera.mainCamera!;
         // On as the level starts: it takes taps now (the tutorial's guide keeps all but the one it points at off).
         var onAtStart = level.views.Where(v => v != null && v.parent == null && v.isEnabled && v.interactable is { isEnabled: true, collider.enabled: true }
             && v.interactable.gameObject.activeInHierarchy).Select(v => v.interactable!).ToHashSet();
-        var hotspots = Asked(level.views.Where(v => v != null && v.parent == null && !v.isCutScene), movedInLater, onAtStart.Contains);
-        var taps = new HotspotTaps(level, hotspots);
-        var later = Later(hotspots, onAtStart);
+        var (all, asked) = Asked(level.views.Where(v => v != null && v.parent == null && !v.isCutScene), movedInLater, onAtStart.Contains);
+        var hotspots = only != null ? new List<Interactable> { only } : asked;
+        var taps = new HotspotTaps(level, all);
+        var later = Later(all, onAtStart);
         var results = new List<(string where, Dictionary<Interactable, List<string>> found)>();
         foreach (float angle in camera.snapAngles)
         {
@@ -102,7 +184,7 @@ public class HotspotTapTests : LevelWalkthroughTest
     }
 
     /// <summary>The hotspots inside each view from each of its poses, the view's parts and the level's hotspots live as it opens.</summary>
-    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, string> movedInLater)
+    private static List<string> Views(Gizmora.Level level, HudLayout.Screen screen, Dictionary<string, MovedIn> movedInLater)
     {
         var cam = GameCamera.instance!.mainCamera!;
         var faults = new List<string>();
@@ -110,9 +192,9 @@ public class HotspotTapTests : LevelWalkthroughTest
         foreach (var view in level.views.Where(v => v != null && !v.isCutScene && !v.disableInteractables))
         {
             bool OnAtStart(Interactable h) => h.isEnabled && h.gameObject.activeInHierarchy && level.views.Any(v => v.interactable == h && v.isEnabled);
-            var inside = Asked(level.views.Where(v => v != null && v.parent == view), movedInLater, OnAtStart);
+            var (inside, asked) = Asked(level.views.Where(v => v != null && v.parent == view), movedInLater, OnAtStart);
             var poses = Array.FindAll(view.GetComponentsInChildren<Camera>(true), c => c.GetComponentInParent<View>(true) == view);
-            if (inside.Count == 0 || poses.Length == 0) continue;
+            if (asked.Count == 0 || poses.Length == 0) continue;
             var onAtStart = inside.Where(OnAtStart).ToHashSet();
             var taps = new HotspotTaps(level, inside);
             var later = Later(inside, onAtStart);
@@ -123,10 +205,11 @@ public class HotspotTapTests : LevelWalkthroughTest
             {
                 foreach (var pose in poses)
                 {
-                    cam.transform.position = pose.transform.position;
-                    cam.transform.rotation = Quaternion.LookRotation(view.transform.position - pose.transform.position, Vector3.UnitY);
+                    // Where the game flies the camera on this screen: a tablet's stands farther back.
+                    cam.transform.position = new SightCheck.ViewEye(view, pose, screen).position;
+                    cam.transform.rotation = Quaternion.LookRotation(view.transform.position - cam.transform.position, Vector3.UnitY);
                     cam.fieldOfView = pose.fieldOfView;
-                    results.Add(($"from '{pose.gameObject.name}'", taps.From(cam, screen, inside, later.on, later.off)));
+                    results.Add(($"from '{pose.gameObject.name}'", taps.From(cam, screen, asked, later.on, later.off)));
                 }
             }
             finally
@@ -135,7 +218,7 @@ public class HotspotTapTests : LevelWalkthroughTest
                 level.ActivateInteractables(true);
                 (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = (position, rotation, fov);
             }
-            faults.AddRange(Faults(inside, taps, results, "its poses").Select(f => $"in view '{view.gameObject.name}', {f}"));
+            faults.AddRange(Faults(asked, taps, results, "its poses").Select(f => $"in view '{view.gameObject.name}', {f}"));
         }
         return faults;
     }
@@ -181,4 +264,53 @@ public class HotspotTapTests : LevelWalkthroughTest
         }
         return faults;
     }
+}
+
+/// <summary>
+/// The hotspot tap case on a 4:3 (960x720) screen, where the orbit stands farther off and the views' cameras farther
+/// back: what is still to mend there is listed apart, with what the case reports.
+/// </summary>
+public class HotspotTapNarrowTests
+{
+    [Theory]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
+    public void A_tap_on_the_middle_of_what_a_hotspot_shows_opens_its_own_view_on_4_3(string sceneName)
+    {
+        var narrow = HudLayout.Screens.Single(s => s.name == "4:3");
+        GameTest.nextScreen = (narrow.width, narrow.height);
+        using var test = new HotspotTapTests();
+        test.Check(sceneName, narrow, Left);
+    }
+
+    /// <summary>
+    /// Scenes whose hotspots still take one another's taps on 4:3, each with what the case reports there (a view's
+    /// hotspot, the snaps, what a tap on a prop of it does); apart from the 16:9 list: a scene leaves this one once it
+    /// passes on 4:3.
+    /// </summary>
+    private static readonly Dictionary<string, string> Left = new()
+    {
+        ["Level01"] = "DoorSide from -105 degrees: a tap on SideCrate opens FireBarrelsView; DoorSide from -26 degrees: a tap on RainBarrel opens TorchBarrelView; Door from -79 and -53 degrees: a tap on Console opens DoorSideView; Door from -26 degrees: a tap on Console opens TorchBarrelView",
+        ["Level06"] = "Wheel from -60 degrees: a tap on WheelPost opens CrateView; DoorShield from -135 degrees: a tap on FloorShield opens ConnectorView; Connector from -23 degrees: a tap on Console opens RobotView; Robot from -23 and 15 degrees: a tap on Robot opens HeadView; CodeLock from -135 degrees: a tap on CodeLock opens DoorShieldView; CodeLock from -98 degrees: a tap on CodeLock opens RobotView; CodeStone from -135 degrees: a tap on CodeStone opens DoorShieldView; CodeStone from -98 degrees: a tap on CodeStone opens HeadView; Floor from -98 degrees: a tap on Tile1 opens HeadView",
+        ["Level07"] = "Levers from -33 degrees: a tap on LeverStand opens CraneView; Levers from -11 degrees: a tap on Console opens CraneView; Levers from 10 degrees: a tap on LeverStand opens BarrelsView; HosePipe from 10 degrees: a tap on TornHose meets nothing; Coal from -75, -54, -33 and -11 degrees: a tap on CoalHearth opens RobotView; Barrels from -54 degrees: a tap on RedBarrel opens CraneView",
+        ["Level09"] = "Container from -68 degrees: a tap on Container opens LampView; Bench from -90 degrees: a tap on Cable opens BinView; Crates from -90 degrees: a tap on Crates opens ContainerView; Barrels from 0 degrees: a tap on Barrels opens ShaftView",
+        ["Level10"] = "Lever from -75 degrees: a tap on LeverBox opens BasketsView; Generator from -105 degrees: a tap on Generator opens CraneView; Generator from -15 degrees: a tap on Generator opens PetrolTapView; Robot from -75 degrees: a tap on Robot opens CraneView; Robot from 15 degrees: a tap on Robot opens LeverView; Crane from -75 and -45 degrees: a tap on Console meets nothing; Crane from -15 degrees: a tap on BasketStand opens BombHatchView; Crane from 15 degrees: a tap on Crane meets nothing; Baskets from -105 degrees: a tap on Basket opens CraneView; Door from -45 and -15 degrees: a tap on DoorWall is taken by DoorWall/Door; Rollers from -45 degrees: a tap on ConveyorA opens CraneView; Rollers from 15 degrees: a tap on ConveyorA opens RobotView; BatteryCrate from -105 degrees: a tap on BatteryCrate opens BombHatchView",
+        ["Level14"] = "Crowbar from -60 degrees: a tap on JunkPanel is taken by Stage/LampBoard; Drums from -60 degrees: a tap on RedBarrel opens LightBulbView",
+        ["Level15"] = "OilMachine from -105 degrees: a tap on Console opens BarrelView; OilMachine from -75, -45 and -15 degrees: a tap on Console opens ValveView; Valve from 15 degrees: a tap on LockedValve opens MeltingView; Barrel from -105 degrees: a tap on PumpBarrel opens RobotView; Roof from -45 degrees: a tap on ToolHut opens RobotView; Drums from -75 and -45 degrees: a tap on YellowDrum opens MeltingView",
+        ["Level20"] = "Mouse from 0 degrees: a tap on Machine opens BatteryCrateView",
+        ["Level22"] = "PlatformControls from 45 degrees: a tap on PlatformDesk opens BoilerView",
+        ["Level24"] = "WheelLocker from -90 degrees: a tap on WheelLocker opens BoxesView; TubeView0 from 30 degrees: a tap on SteamTube0 opens TubeView1; TubeView1 from -60 degrees: a tap on SteamTube1 opens BoxesView; TubeView2 from -90 and -60 degrees: a tap on SteamTube2 opens CableRobotView; Door from 30 degrees: a tap on SteamGaugeDoor meets nothing; TubeView3 from -60 degrees: a tap on ValveWheel3 opens CableRobotView; TubeView3 from -30 degrees: a tap on SteamTube3 opens CableRobotView; TubeView3 from 0 degrees: a tap on SteamTube3 opens ConsoleView",
+        ["Level29"] = "Flowers from 15 degrees: a tap on FlowersViewProp1 opens PipesView",
+        ["Level31"] = "FisherBox from -101 degrees: a tap on ConsoleCrate opens RodView; GearBox from 0 degrees: a tap on GearBox opens RodView",
+        ["Level36"] = "Pump from -98 degrees: a tap on Pump opens LookoutView; Junk from -98 degrees: a tap on JunkCrate opens CarView",
+        ["Level41"] = "Drum from -15 degrees: a tap on OldTyre meets nothing",
+        ["Level51"] = "Drums from -26 degrees: a tap on RedDrum opens OilView; Drums from 15 degrees: a tap on YellowDrum opens OilView",
+        ["Level52"] = "Connector from -53 degrees: a tap on Console opens StapleView; Robot from -105 degrees: a tap on Robot is taken by RobotRide/Robot; Crates from -79 degrees: a tap on Crates opens RobotView",
+        ["Level57"] = "ColorPipesLeft from -23 degrees: a tap on ColorPipesLeftViewMachine opens BatteryShelfLeftView",
+        ["Level58"] = "Robot from -49 degrees: a tap on Machine opens ContainerView",
+        ["Level60"] = "Shelf from -90 degrees: a tap on Shelf opens RobotView",
+        ["Level62"] = "DotLights from -75 degrees: a tap on DotLamps opens WellView; Connector from 0 degrees: a tap on Console opens FlowersView",
+        ["Level63"] = "Lever from -64 degrees: a tap on TrainGear0 opens ToolboxView",
+        ["Level65"] = "Monitors from -33 degrees: a tap on MonitorDesk opens LeversView",
+        ["Level73"] = "FuseDoor from 30 degrees: a tap on FuseBox meets nothing; Badges shows from none of the overview's snaps",
+    };
 }

@@ -2,8 +2,9 @@ namespace Gizmora.Tests.Levels;
 
 /// <summary>
 /// Where a player taps a hotspot's object and what the game's pointer pick gives there. The object is what the hotspot
-/// shows: the drawn parts inside its view, and the parts no more than twice its collider across whose middle lies in its
-/// collider (the smallest one when colliders nest, each of them when two as large stand over it). From a camera pose, the scene is drawn into a coarse picture of which part stands in front at each
+/// shows: the drawn parts inside its view (painted text too) but those lying wholly in another's collider cut to them,
+/// and the parts no more than twice its collider across whose middle lies in its collider (the smallest one when
+/// colliders nest, each of them when two as large stand over it). From a camera pose, the scene is drawn into a coarse picture of which part stands in front at each
 /// spot; the tap goes on the middle of what shows of the object clear of the HUD (on the object itself, the spot of
 /// it nearest that middle) and is picked as a finger's press is, widened touch areas and all.
 /// </summary>
@@ -25,8 +26,9 @@ internal sealed class HotspotTaps
     public HotspotTaps(Gizmora.Level level, IReadOnlyCollection<Interactable> hotspots)
     {
         this.level = level;
+        // Painted text (a code on a wall) is drawn as much as the wall it is on.
         solid = Array.FindAll(level.content!.GetComponentsInChildren<Renderer>(false),
-            r => r.enabled && r is MeshRenderer && r.GetComponent<ContactShadow>() == null && !SightCheck.Transparent(r));
+            r => r.enabled && (r is MeshRenderer && r.GetComponent<ContactShadow>() == null && !SightCheck.Transparent(r) || r is TextMesh { alpha: > 0f }));
         var byView = level.views.Where(v => v != null && v.interactable != null && hotspots.Contains(v.interactable))
             .GroupBy(v => v.transform).ToDictionary(g => g.Key, g => g.First().interactable!);
         var boxes = hotspots.Where(h => h.collider != null).Select(h => (h, box: OrientedBox.Of(h.collider!)))
@@ -38,7 +40,9 @@ internal sealed class HotspotTaps
                 if (!byView.TryGetValue(t, out owner)) owner = t.GetComponent<Interactable>() is { } own && hotspots.Contains(own) ? own : null;
             if (owner != null)
             {
-                owners[r] = new[] { owner };
+                // A hatch a view draws, under the hotspot of another made to its size, is that one's to tap.
+                var over = boxes.FirstOrDefault(x => x.h != owner && CutTo(r, x.box)).h;
+                owners[r] = new[] { over ?? owner };
                 continue;
             }
             var centre = OrientedBox.Of(r).center;
@@ -70,6 +74,26 @@ internal sealed class HotspotTaps
 
     /// <summary>How many times its hotspot's collider across a part may be and still be the hotspot's object.</summary>
     private const float Across = 2f;
+
+    /// <summary>
+    /// Whether the part lies wholly in the box and fills it along its two longest sides: the box was cut to the part,
+    /// so a tap on the part opens the box's view whichever view draws it. A box that only reaches over a part, or is
+    /// far larger than it, is not cut to it.
+    /// </summary>
+    private static bool CutTo(Renderer r, OrientedBox box)
+    {
+        var corners = OrientedBox.Of(r).Corners().Select(box.ToLocal).ToList();
+        if (!corners.All(c => MathF.Abs(c.X) <= box.half.X + Slack && MathF.Abs(c.Y) <= box.half.Y + Slack && MathF.Abs(c.Z) <= box.half.Z + Slack))
+            return false;
+        var fill = (corners.Aggregate(Vector3.Max) - corners.Aggregate(Vector3.Min)) / (box.half * 2f);
+        var sides = new[] { (box.half.X, fill.X), (box.half.Y, fill.Y), (box.half.Z, fill.Z) }.OrderByDescending(a => a.Item1).Take(2);
+        return sides.All(a => a.Item2 >= Fills);
+    }
+
+    /// <summary>How far a part may stand out of a box cut to it, in metres.</summary>
+    private const float Slack = 0.01f;
+    /// <summary>The share of a box's two long sides a part fills when the box is cut to it, room for a finger round it left.</summary>
+    private const float Fills = 2f / 3f;
 
     /// <summary>Where the last <see cref="From"/> tapped each hotspot it saw, in screen pixels.</summary>
     public readonly Dictionary<Interactable, Vector2> tapped = new();
@@ -215,11 +239,20 @@ internal sealed class HotspotTaps
 
     private (Vector3[] vertices, int[] triangles) Shape(Renderer r)
     {
+        if (r is TextMesh text)
+        {
+            // The block of text, flat in its x-y plane.
+            var b = text.localBounds;
+            Vector3 lo = b.center - b.extents, hi = b.center + b.extents;
+            return (new[] { lo with { Z = b.center.Z }, new Vector3(hi.X, lo.Y, b.center.Z), hi with { Z = b.center.Z }, new Vector3(lo.X, hi.Y, b.center.Z) }, Quad);
+        }
         var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
         if (mesh == null) return (Array.Empty<Vector3>(), Array.Empty<int>());
         if (!meshes.TryGetValue(mesh, out var shape)) meshes[mesh] = shape = (mesh.vertices, mesh.triangles);
         return shape;
     }
+
+    private static readonly int[] Quad = { 0, 1, 2, 0, 2, 3 };
 
     private static void ClipNear(List<Vector3> poly, List<Vector3> into, float near)
     {

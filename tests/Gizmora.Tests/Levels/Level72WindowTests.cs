@@ -64,6 +64,8 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         // The machine up: the teal console and the puzzle's screen on it.
         scene.tilesView.PopMachine();
         window.StepUntil(() => scene.cableTarget.isEnabled, "the machine to come up");
+        // As the solved tiles do, which open the console's view with the machine.
+        scene.consoleView.Enable(true, false);
         Open(scene.consoleView);
         var up = window.Capture("level72-machine-up");
         Sees(up, Screen(scene.machine.transform, new Vector3(0.3f, 0.3f, -0.31f)), Teal, "the machine's teal console");

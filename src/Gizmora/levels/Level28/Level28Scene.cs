@@ -19,19 +19,24 @@ public sealed class Level28Scene : LevelScene<Level28>
     public const int BarCount = 4;
     private const float HoodOpen = -62f, CarMass = 4f, GateMass = 4f;
     // The robot stands clear of the open hatch once up; down, all of it is in the shaft.
-    private const float RobotStand = 0.04f, RobotDepth = 3f;
+    private const float RobotStand = 0.04f, RobotDepth = 3f, RisenHigh = 2.8f;
     // The used pickaxe, held out level towards the rocks (its turn about x) and swung down by the script; its head is this far up its handle.
     private const float PickRaised = 85f, PickHead = 0.86f;
-    // The code's place along the wall, left of the middle.
-    private const float CodeAcross = -0.5f;
+    // The code's place on its wall, left of the middle, painted over the bricks' courses.
+    private static readonly Vector3 CodeOnWall = new(-0.5f, 0.32f, -0.24f);
+    private const float RocksYaw = -15f;
     // How far in from the gate's pillar the lock's plate stands.
     private const float LockInward = 0.5f;
+    // How far past the drum's box the cage at its foot stands out.
+    private const float CageReach = 0.55f;
+    // The drum's hotspot stops at its rim, as its torch target does: higher, it stood before the junk's drum from the left.
+    private const float BarrelHotspotHigh = 1.3f;
 
     /// <summary>Where things stand in the yard, across the overview and back from it.</summary>
     private static class Spots
     {
         public static readonly Vector2 Gate = new(0.4f, 4.2f), Car = new(3.1f, 2.5f), Bottle = new(1.2f, 1.6f), Crate = new(0.4f, 1.3f);
-        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-4.6f, 3.2f);
+        public static readonly Vector2 Barrel = new(-4.2f, 0.6f), Shaft = new(-1.6f, -0.6f), Rocks = new(4.4f, -0.4f), Junk = new(-6.6f, 1.7f);
         public static readonly Vector2 Tyres = new(1.6f, -2.2f);
     }
 
@@ -97,12 +102,16 @@ public sealed class Level28Scene : LevelScene<Level28>
             Idle(Scenery(Props.Gear(10, 0.16f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.2f))), hoodView, 90f, "HoodGear0").transform, 90f),
             Idle(Scenery(Props.Gear(8, 0.12f, 0.06f), In(hoodView, On(wreck, new Vector3(-1.02f, 0.84f, -0.47f))), hoodView, 90f, "HoodGear1").transform, -120f),
         };
-        var hook = Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.72f, 0.8f, -0.5f))), hoodView, 90f, "HoodHook");
+        // On the bay's near side, so the rope runs out of the bay towards the yard.
+        var hook = Scenery(Props.Gear(6, 0.1f, 0.1f, Toy.Steel), In(hoodView, On(wreck, new Vector3(-0.72f, 0.8f, 0.45f))), hoodView, 90f, "HoodHook");
         hoodView.hookRotator = Idle(hook.transform, 150f);
 
-        // The torch at the rope's end, on the ground past the car's nose; it can be taken once the rope is wound in.
-        var torchAt = On(wreck, new Vector3(-2f, 0.05f, -0.3f));
+        // The torch at the rope's end, on the ground before the car's side, left of the code's wall: past the car's nose
+        // the car and the wall hid it from every snap of the orbit. It can be taken once the rope is wound in.
+        var torchAt = On(wreck, new Vector3(-0.1f, 0.05f, 1.2f));
         torchView = CloseUp<View>("TorchView", torchAt + new Vector3(0f, 0.3f, 0f), 1.5f, new Vector3(1f, 0.6f, 1f), id: level.torchViewId);
+        // From a little to the left, the code's wall out of the picture.
+        Aim(torchView, torchAt + new Vector3(-0.5f, 0.9f, -1.3f));
         Disabled(torchView);
         torch = Item(torchView, Level28.TorchItem, Props.Torch(), In(torchView, torchAt), yaw: 30f, enabled: false);
         torch.transform.localEulerAngles = new Vector3(0f, 30f, 84f);
@@ -157,10 +166,16 @@ public sealed class Level28Scene : LevelScene<Level28>
         exit = Exit(level.exit, "ExitGate", On(doorway, new Vector3(0.9f, 1.5f, -0.2f)), new Vector3(1.8f, 2.8f, 0.5f), doorView);
 
         // ---- the burning barrel and the cage of bars round its battery ----
-        barrel = TorchBarrelRig.Place<BarrelView>(this, "BarrelView", Spot(Spots.Barrel), Level28.TorchItem, yaw: 15f, id: level.barrelViewId, stage: stage);
+        barrel = TorchBarrelRig.Place<BarrelView>(this, "BarrelView", Spot(Spots.Barrel), Level28.TorchItem, yaw: 15f, id: level.barrelViewId, stage: stage,
+            hotspotHeight: BarrelHotspotHigh);
         barrelView = barrel.view;
         var cageAt = new Vector3(0.85f, -1.1f, 0.05f);
         Scenery(Props.Crate(0.5f, Toy.Iron), cageAt + new Vector3(0f, 0f, 0.35f), barrelView, 0f, "CageBack");
+        // The drum's hotspot reaches over the cage at its foot: from the left the cage stood out past the drum's box.
+        var barrelSpot = barrelView.interactable!;
+        barrelSpot.transform.localPosition += Vector3.Transform(new Vector3(CageReach / 2f, 0f, 0f), barrelSpot.transform.localRotation);
+        var barrelBox = barrelSpot.GetComponent<BoxCollider>()!;
+        barrelBox.size = barrelBox.size with { X = barrelBox.size.X + CageReach };
         barsCell = HiddenBattery(barrelView, "BarsCell", cageAt + new Vector3(0f, 0f, 0.05f), scale: 0.55f, enabled: false);
         barrelView.battery = barsCell;
         // Thrown from the outside in, each out to its own side: the bars left stand round the middle of their touch area, where the arrow points.
@@ -226,8 +241,9 @@ public sealed class Level28Scene : LevelScene<Level28>
         // ---- the wheel over the shaft and the robot in it ----
         var shaftSpot = Spot(Spots.Shaft);
         // Its hotspot on the wheel alone: the hatch beside it is the robot's.
-        wheelView = CloseUp<WheelView>("WheelView", shaftSpot + new Vector3(0.3f, 0.6f, 0f), 2.8f, new Vector3(0.9f, 1.2f, 1f), id: level.wheelViewId,
-            hotspotAt: new Vector3(0.8f, 0f, 0f));
+        // No higher nor wider than the wheel's rim, nor deeper than the wheel on its stand: it stood before the gas bottle.
+        wheelView = CloseUp<WheelView>("WheelView", shaftSpot + new Vector3(0.3f, 0.6f, 0f), 2.8f, new Vector3(0.72f, 1.05f, 0.55f), id: level.wheelViewId,
+            hotspotAt: new Vector3(0.8f, -0.075f, -0.15f));
         Aim(wheelView, shaftSpot + new Vector3(0.4f, 1.8f, -2.6f));
         var pit = Scenery(Props.Crate(1.1f, Toy.Ink), In(wheelView, shaftSpot + new Vector3(0f, -1.08f, 0f)), wheelView, 0f, "ShaftPit", shadow: false);
         var hatch = Object("ShaftHatch", In(wheelView, shaftSpot + new Vector3(0f, 0.04f, 0.5f)), null, wheelView.transform);
@@ -249,6 +265,8 @@ public sealed class Level28Scene : LevelScene<Level28>
         // Built where it stands once risen; its animator holds it down the shaft until then.
         var robot = Scenery(Props.YardRobot(), In(robotView, shaftSpot + new Vector3(0f, RobotStand, 0f)), robotView, 0f, "ShaftRobot", scale: 0.8f, shadow: false);
         robotView.robot = RiseAnimator(robot, RobotDepth);
+        // Risen, the robot takes the taps on it: its hotspot grows from the hatch up over it.
+        robotView.risenHotspot = (new Vector3(0f, RisenHigh / 2f - 0.1f, 0f), new Vector3(1.3f, RisenHigh, 1.1f));
         bolt = Item(robotView, Level28.BoltItem, Touched(Props.Bolt()), new Vector3(0.35f, 1.55f, -0.6f), enabled: false, on: robot.transform, id: robotView.boltId);
         robotView.bolt = bolt;
         robotView.sparks = Particles.Sparks(robot.transform, "RobotSparks", new Vector3(0.35f, 1.55f, -0.5f), Toy.FlameCore, rate: 20f, speed: 1.2f,
@@ -259,7 +277,7 @@ public sealed class Level28Scene : LevelScene<Level28>
 
         // ---- the rocks with the code behind them, and the pickaxe in the junk ----
         var rocksSpot = Spot(Spots.Rocks);
-        rocksView = CloseUp<PickaxeRocksView>("PickaxeRocksView", rocksSpot + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -15f,
+        rocksView = CloseUp<PickaxeRocksView>("PickaxeRocksView", rocksSpot + new Vector3(0f, 0.5f, 0f), 2.6f, new Vector3(1.8f, 1.1f, 1.4f), yaw: RocksYaw,
             id: level.pickaxeRocksViewId);
         var wall = Scenery(Props.BrickWall(2.2f, 1.4f), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.6f)), rocksView, 0f, "CodeWall");
         var heap = Prop(Props.ScrapyardRockHeap(), In(rocksView, rocksSpot + new Vector3(0f, 0f, 0.1f)), rocksView, 0f, "Rocks");
@@ -278,14 +296,17 @@ public sealed class Level28Scene : LevelScene<Level28>
         rocksView.smoke.main.startColor = Toy.Stone;
 
         // The code stands on the wall's left half: the pick knocks the big rock to the right, where it comes to rest before the wall's middle.
-        var codeAt = rocksSpot + new Vector3(CodeAcross * 0.97f, 0.32f, 0.38f + CodeAcross * 0.26f);
+        var codeAt = On(wall, CodeOnWall);
         numbersView = View<View>("NumbersView", codeAt, codeAt + new Vector3(0f, 0.2f, -1.6f), id: level.numbersViewId);
-        Hotspot(numbersView, codeAt, new Vector3(1.2f, 0.5f, 0.2f));
+        // Cut to the code and turned with its wall, so that what it shows is the code.
+        Hotspot(numbersView, codeAt, new Vector3(1.1f, 0.28f, 0.2f)).transform.localRotation = Quaternion.Euler(0f, RocksYaw, 0f);
         Disabled(numbersView);
         // Painted over the bricks' courses, which stand out of the wall: at the wall's face the middle brick hid two digits.
-        code = Label(wall.transform, "Code", new Vector3(CodeAcross, 0.32f, -0.24f), 0.2f, Toy.White, string.Join(" ", Code));
+        code = Label(wall.transform, "Code", CodeOnWall, 0.2f, Toy.White, string.Join(" ", Code));
         code.gameObject.name = "ScratchedCode";
 
+        // Out at the yard's left, before the barrel's line: behind it, the junk stood in line with the burning barrel
+        // from the left of the orbit.
         junkView = CloseUp<View>("JunkView", Spot(Spots.Junk, 0.5f), 2.2f, new Vector3(1.8f, 1.1f, 1.4f), yaw: -20f, id: level.junkViewId);
         Scenery(Props.Tyre(), new Vector3(-0.4f, -0.5f, 0.2f), junkView, 0f, "JunkTyre");
         Scenery(Props.Barrel(Toy.Rust, 0.9f), new Vector3(0.5f, -0.5f, 0.3f), junkView, 20f, "JunkDrum");

@@ -12,6 +12,8 @@ public class RobotView : View
     public Pickable? bolt;
     public ParticleSystem? sparks;
     public bool boltTaken;
+    /// <summary>The hotspot's box once the robot stands (centre and size in its own space): down the shaft, only the hatch over it is tapped.</summary>
+    public (Vector3 centre, Vector3 size)? risenHotspot;
 
     public override void HandleViewEvent(Events.ViewEventType type, View? view, object? data)
     {
@@ -23,6 +25,7 @@ public class RobotView : View
     public void ShowRobot()
     {
         robot?.SetBool(shaftOpenedBoolId, true);
+        if (risenHotspot is { } box && interactable?.collider is BoxCollider spot) (spot.center, spot.size) = box;
         Invoke(nameof(EnableBolt), boltDelay);
         SoundEngine.instance?.PlaySound("robotAppearLvl3", 1f, appearSoundDelay);
     }

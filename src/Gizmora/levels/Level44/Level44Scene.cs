@@ -163,9 +163,10 @@ public sealed class Level44Scene : LevelScene<Level44>
         // ---- the barrier, the shed and the six-lever box inside it ----
         shed = Put(Props.FoundryShed(), Spot(Spots.Shed), 0f, "Shed");
         // Its hotspot no higher than the shed's roof nor wider than its right wall: the gear panel shows past that
-        // wall, the crane over the roof.
-        barrierView = CloseUp<BarrierView>("BarrierView", Spot(Spots.Shed, 1.2f) + new Vector3(0f, 0f, -1.6f), 4.8f, new Vector3(2.9f, 2.6f, 1.8f),
-            id: level.barrierViewId, hotspotAt: new Vector3(-0.15f, -0.1f, 0f));
+        // wall, the crane over the roof. Its left end stops at the barrier's post and its top under the roof's rim:
+        // from the left of the orbit the crane's post stood behind the air over the barrier's.
+        barrierView = CloseUp<BarrierView>("BarrierView", Spot(Spots.Shed, 1.2f) + new Vector3(0f, 0f, -1.6f), 4.8f, new Vector3(2.6f, 2.3f, 1.8f),
+            id: level.barrierViewId, hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(barrierView, Spot(Spots.Barrier, 3f) + new Vector3(0.8f, 0f, -3.6f));
         var gate = Prop(Props.FoundryBarrier(), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
         barrier = LeverRig.Place(this, barrierView, gate, "Arm", BarrierOpen, Vector3.UnitY, id: barrierView.barrierId).rotator;

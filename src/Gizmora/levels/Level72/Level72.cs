@@ -27,6 +27,7 @@ public class Level72 : BossLevel
         if (type == Events.ViewEventType.Complete && view == tilesView)
         {
             OpenView(machineCutScene.id, CutSceneDelay, true);
+            EnableView(consoleView.id, true, true);
             consoleView.MachineOut();
         }
         if (type != Events.ViewEventType.Action) return;

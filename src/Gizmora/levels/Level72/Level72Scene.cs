@@ -197,6 +197,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         var consoleFocus = consoleTop + new Vector3(0f, 0.4f, 0f);
         consoleView = CloseUp<ConsoleView>("ConsoleView", consoleFocus, 2.4f, new Vector3(1.1f, 1.6f, 0.7f));
         Aim(consoleView, consoleFocus + new Vector3(0.2f, 0.8f, -2.6f));
+        // Shut until the tiles raise the machine: over the shut hatch its hotspot is a column of air before the boxes.
+        Disabled(consoleView);
         // The plug goes where the contact is once the machine is up.
         var contact = Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);
         var socketAt = In(consoleView, consoleTop + new Vector3(-0.35f, 0f, -0.4f));
