@@ -47,7 +47,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level34"] = "Engine opens Button from -23 degrees (the button case's console stands before the generator); RobotHole opens Scrap from -90 degrees (the scrap crate stands before the hole there)",
         ["Level44"] = "Levers is seen from no pose (the lever box stands inside the shed behind the wall a later step takes down: judged where it stands at the start)",
         ["Level45"] = "Tools opens Crate (from -90 degrees the crate stands before the toolbox, almost on one line with it; moving the crate or the toolbox a little only moved the fault to another snap or to the doors or the camp)",
-        ["Level51"] = "Drums opens Oil from -26 and 15 degrees (from 15 the eye stands far off on the left, and the line to the drums crosses the robot's hotspot across its robot-high middle; drums far enough right or forward to clear it stand in line behind the generator from -150, which with the robot's already hidden there is too many)",
         ["Level61"] = "WreckedCar opens LightBulb from -63 degrees (the bulb's chair stands before it); DoorCode opens RobotTank0, RobotTank1 from -80 and -63 degrees (the code panel shows through the glass tanks)",
         ["Level72"] = "Console stands over no drawn part (the machine it opens on is switched on under the hatch only when the tiles raise it: judged as it stands at the start)",
     };
