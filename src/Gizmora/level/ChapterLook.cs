@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 /// <summary>
@@ -10,9 +12,14 @@ public sealed class ChapterLook
 {
     public readonly LevelSettings.ChapterType chapter;
 
-    /// <summary>The top of the sky and the haze at the horizon (also the fog).</summary>
+    /// <summary>The top of the sky and its haze at the horizon.</summary>
     public Color sky { get; private set; }
     public Color horizon { get; private set; }
+    /// <summary>
+    /// The land or water round the base as it reaches the horizon, and the fog: a colour of the land, kept apart
+    /// from the sky's, so a line shows where the land meets the sky instead of the land melting into it.
+    /// </summary>
+    public Color landHaze { get; private set; }
     /// <summary>The sun or moon in the chapter's pictures, and the tint of its key light.</summary>
     public Color sun { get; private set; }
     /// <summary>The level's floor, the sides of its base, and the land or water that stretches away around it.</summary>
@@ -41,7 +48,7 @@ public sealed class ChapterLook
     public float fillIntensity { get; private set; } = 0.25f;
     public Color fillColor { get; private set; } = new(0.75f, 0.85f, 1f);
     public float ambientIntensity { get; private set; } = 0.42f;
-    /// <summary>Distance fog in the horizon colour, for the chapters whose air is thick (off elsewhere: it costs).</summary>
+    /// <summary>Distance fog in the land's haze, for the chapters whose air is thick (off elsewhere: it costs).</summary>
     public bool fog { get; private set; }
     public float fogStart { get; private set; } = 34f;
     public float fogEnd { get; private set; } = 90f;
@@ -73,6 +80,7 @@ public sealed class ChapterLook
         Add(LevelSettings.ChapterType.Beach, l =>
         {
             (l.sky, l.horizon, l.sun) = (C(0.5f, 0.8f, 0.98f), C(0.66f, 0.88f, 1f), C(1f, 0.88f, 0.35f));
+            l.landHaze = C(0.32f, 0.62f, 0.86f);
             (l.ground, l.groundSide, l.surround, l.water) = (C(0.96f, 0.85f, 0.56f), C(0.86f, 0.7f, 0.44f), C(0.16f, 0.55f, 0.86f), C(0.16f, 0.55f, 0.86f));
             (l.far, l.near, l.light) = (C(0.35f, 0.7f, 0.45f), C(0.96f, 0.85f, 0.56f), C(0.85f, 0.95f, 1f));
             (l.foliage, l.wood, l.rock) = (C(0.2f, 0.7f, 0.3f), C(0.55f, 0.36f, 0.2f), C(0.66f, 0.6f, 0.52f));
@@ -81,6 +89,7 @@ public sealed class ChapterLook
         Add(LevelSettings.ChapterType.City, l =>
         {
             (l.sky, l.horizon, l.sun) = (C(0.98f, 0.62f, 0.45f), C(1f, 0.78f, 0.55f), C(1f, 0.92f, 0.6f));
+            l.landHaze = C(0.56f, 0.48f, 0.5f);
             (l.ground, l.groundSide, l.surround) = (C(0.3f, 0.3f, 0.34f), C(0.62f, 0.58f, 0.56f), C(0.4f, 0.38f, 0.42f));
             (l.far, l.near, l.light, l.glow) = (C(0.42f, 0.38f, 0.55f), C(0.25f, 0.28f, 0.42f), C(0.95f, 0.95f, 0.85f), C(1f, 0.86f, 0.4f));
             (l.keyAngles, l.fillColor) = (new Vector3(35f, 60f, 0f), C(0.7f, 0.72f, 1f));
@@ -88,6 +97,7 @@ public sealed class ChapterLook
         Add(LevelSettings.ChapterType.Forest, l =>
         {
             (l.sky, l.horizon, l.sun) = (C(0.62f, 0.86f, 0.82f), C(0.78f, 0.94f, 0.86f), C(1f, 0.95f, 0.7f));
+            l.landHaze = C(0.44f, 0.66f, 0.5f);
             (l.ground, l.groundSide, l.surround) = (C(0.4f, 0.66f, 0.34f), C(0.45f, 0.32f, 0.2f), C(0.28f, 0.55f, 0.32f));
             (l.far, l.near) = (C(0.35f, 0.62f, 0.38f), C(0.28f, 0.55f, 0.32f));
             (l.foliage, l.wood, l.accent, l.rock) = (C(0.12f, 0.42f, 0.24f), C(0.45f, 0.3f, 0.18f), C(0.9f, 0.25f, 0.2f), C(0.55f, 0.56f, 0.52f));
@@ -96,6 +106,7 @@ public sealed class ChapterLook
         Add(LevelSettings.ChapterType.Futuristic, l =>
         {
             (l.sky, l.horizon, l.sun) = (C(0.16f, 0.12f, 0.35f), C(0.3f, 0.2f, 0.5f), C(0.75f, 0.6f, 1f));
+            l.landHaze = C(0.34f, 0.36f, 0.58f);
             (l.ground, l.groundSide, l.surround) = (C(0.3f, 0.32f, 0.46f), C(0.22f, 0.24f, 0.38f), C(0.18f, 0.16f, 0.32f));
             (l.far, l.near, l.glow, l.metal, l.accent, l.light) =
                 (C(0.3f, 0.28f, 0.5f), C(0.22f, 0.24f, 0.38f), C(0.35f, 0.85f, 0.95f), C(0.6f, 0.64f, 0.78f), C(1f, 0.4f, 0.5f), C(1f, 1f, 1f));
@@ -104,6 +115,7 @@ public sealed class ChapterLook
         Add(LevelSettings.ChapterType.Industrial, l =>
         {
             (l.sky, l.horizon, l.sun) = (C(0.85f, 0.66f, 0.48f), C(0.92f, 0.78f, 0.6f), C(1f, 0.9f, 0.7f));
+            l.landHaze = C(0.6f, 0.55f, 0.54f);
             (l.ground, l.groundSide, l.surround) = (C(0.52f, 0.5f, 0.5f), C(0.36f, 0.34f, 0.36f), C(0.36f, 0.34f, 0.36f));
             (l.far, l.near, l.dark, l.rust) = (C(0.75f, 0.72f, 0.72f), C(0.42f, 0.36f, 0.34f), C(0.3f, 0.26f, 0.26f), C(0.55f, 0.3f, 0.24f));
             (l.accent, l.glow) = (C(0.95f, 0.62f, 0.2f), C(0.95f, 0.8f, 0.2f));
@@ -112,19 +124,23 @@ public sealed class ChapterLook
         Add(LevelSettings.ChapterType.Junkyard, l =>
         {
             (l.sky, l.horizon, l.sun) = (C(0.72f, 0.72f, 0.66f), C(0.84f, 0.82f, 0.72f), C(1f, 0.93f, 0.75f));
+            l.landHaze = C(0.58f, 0.53f, 0.47f);
             (l.ground, l.groundSide, l.surround) = (C(0.62f, 0.55f, 0.44f), C(0.45f, 0.38f, 0.3f), C(0.55f, 0.5f, 0.42f));
             (l.far, l.near, l.rust, l.dark) = (C(0.5f, 0.4f, 0.32f), C(0.42f, 0.45f, 0.48f), C(0.7f, 0.38f, 0.2f), C(0.15f, 0.15f, 0.17f));
         });
         Add(LevelSettings.ChapterType.Wastelands, l =>
         {
             (l.sky, l.horizon, l.sun) = (C(0.98f, 0.74f, 0.45f), C(1f, 0.85f, 0.6f), C(1f, 0.95f, 0.7f));
+            l.landHaze = C(0.86f, 0.56f, 0.36f);
             (l.ground, l.groundSide, l.surround) = (C(0.93f, 0.7f, 0.45f), C(0.8f, 0.52f, 0.3f), C(0.84f, 0.52f, 0.28f));
             (l.far, l.near, l.foliage, l.rock) = (C(0.9f, 0.6f, 0.32f), C(0.84f, 0.52f, 0.28f), C(0.3f, 0.6f, 0.3f), C(0.55f, 0.4f, 0.32f));
             (l.keyAngles, l.keyIntensity, l.fillColor) = (new Vector3(40f, -60f, 0f), 0.85f, C(0.85f, 0.8f, 1f));
         });
         Add(LevelSettings.ChapterType.Winter, l =>
         {
-            (l.sky, l.horizon, l.sun) = (C(0.72f, 0.84f, 0.98f), C(0.85f, 0.92f, 1f), C(1f, 0.97f, 0.9f));
+            // A clear blue over the snow: a white sky over white land showed no horizon.
+            (l.sky, l.horizon, l.sun) = (C(0.55f, 0.72f, 0.94f), C(0.74f, 0.85f, 0.98f), C(1f, 0.97f, 0.9f));
+            l.landHaze = C(0.86f, 0.9f, 0.96f);
             (l.ground, l.groundSide, l.surround) = (C(0.93f, 0.95f, 0.98f), C(0.62f, 0.7f, 0.84f), C(0.88f, 0.92f, 0.98f));
             (l.far, l.near, l.light) = (C(0.55f, 0.62f, 0.78f), C(0.93f, 0.95f, 0.98f), C(1f, 1f, 1f));
             (l.foliage, l.rock) = (C(0.15f, 0.4f, 0.35f), C(0.55f, 0.62f, 0.78f));
@@ -134,6 +150,7 @@ public sealed class ChapterLook
         Add(LevelSettings.ChapterType.None, l =>
         {
             (l.sky, l.horizon) = (C(0.5f, 0.7f, 0.9f), C(0.6f, 0.8f, 0.95f));
+            l.landHaze = C(0.42f, 0.58f, 0.46f);
             (l.ground, l.groundSide, l.surround) = (C(0.4f, 0.6f, 0.4f), C(0.45f, 0.36f, 0.28f), C(0.34f, 0.52f, 0.36f));
             (l.far, l.near) = (C(0.4f, 0.6f, 0.4f), C(0.4f, 0.6f, 0.4f));
         });
@@ -148,10 +165,17 @@ public sealed class ChapterLook
     {
         var l = (ChapterLook)MemberwiseClone();
         (l.sky, l.horizon, l.sun) = (C(0.24f, 0.2f, 0.44f), C(0.96f, 0.58f, 0.4f), C(1f, 0.58f, 0.32f));
+        // The land darkens with the light, as little as keeps it apart from a sky that now runs through most hues.
+        var shades = new[] { 0.7f, 0.6f, 0.5f, 0.4f }.Select(k => C(landHaze.r * k, landHaze.g * k, landHaze.b * k)).ToList();
+        l.landHaze = shades.FirstOrDefault(c => l.SkyGap(c) >= 0.15f, shades.MaxBy(l.SkyGap));
         (l.keyAngles, l.keyIntensity) = (new Vector3(16f, keyAngles.Y, 0f), keyIntensity * 0.8f);
         (l.fillColor, l.fillIntensity, l.ambientIntensity) = (C(0.5f, 0.5f, 0.95f), fillIntensity * 1.2f, ambientIntensity * 0.8f);
         return l;
     }
+
+    /// <summary>How near <paramref name="c"/> comes to any shade of the sky, from its horizon up to its top (the largest channel's difference).</summary>
+    private float SkyGap(Color c) => Enumerable.Range(0, 11).Select(i => Color.Lerp(horizon, sky, i / 10f))
+        .Min(s => MathF.Max(MathF.Abs(s.r - c.r), MathF.Max(MathF.Abs(s.g - c.g), MathF.Abs(s.b - c.b))));
 
     /// <summary>
     /// The scene-wide values of this look (sky, ambience, fog), as the level's <see cref="SceneLook"/> applies them
@@ -166,7 +190,7 @@ public sealed class ChapterLook
         RenderSettings.ambientGroundColor = Color.Lerp(ground, dark, 0.45f);
         RenderSettings.ambientIntensity = ambientIntensity;
         RenderSettings.fog = fog;
-        RenderSettings.fogColor = horizon;
+        RenderSettings.fogColor = landHaze;
         RenderSettings.fogStartDistance = fogStart;
         RenderSettings.fogEndDistance = fogEnd;
     }
@@ -183,7 +207,7 @@ public sealed class ChapterLook
     internal Vector3 FillAngles => new(25f, keyAngles.Y + 160f, 0f);
     internal Color KeyColor => Color.Lerp(Color.white, sun, 0.35f);
 
-    /// <summary>A flat disc from under the base out to the horizon, in the surround's lit colour fading to the haze.</summary>
+    /// <summary>A flat disc from under the base out to the horizon, in the surround's lit colour fading to the land's haze.</summary>
     private Mesh SurroundMesh(float baseRadius)
     {
         float[] radii = { baseRadius - 1f, baseRadius * 2.5f, baseRadius * 5f, baseRadius * 9f, baseRadius * 16f };
@@ -197,7 +221,7 @@ public sealed class ChapterLook
             {
                 float a = k * MathF.PI * 2f / segments;
                 verts[r * segments + k] = new Vector3(MathF.Cos(a) * radii[r], 0f, MathF.Sin(a) * radii[r]);
-                cols[r * segments + k] = Color.Lerp(near, horizon, haze[r]);
+                cols[r * segments + k] = Color.Lerp(near, landHaze, haze[r]);
             }
         var tris = new List<int>();
         for (int r = 0; r + 1 < radii.Length; r++)
@@ -258,7 +282,7 @@ public sealed class ChapterLook
             .Cylinder(baseRadius - 0.1f, 0.04f, new Vector3(0f, -0.02f, 0f), ground, bevel: 0f);
         slab.Build("Ground").Attach(floor);
         // The land or water round the base fills the overview's background (the orbit camera looks down on the
-        // level, over the horizon): it fades to the horizon's haze far out, as fog would, and is drawn unlit in the
+        // level, over the horizon): it fades to the land's haze far out, as fog would, and is drawn unlit in the
         // colours the light would give it, which costs the rasteriser far less for the many pixels it covers.
         var around = new GameObject(SurroundName);
         around.transform.SetParent(root.transform, false);

@@ -172,19 +172,34 @@ public sealed class ChapterLookWindowTests : GameWindowTest
             cam.transform.position = new Vector3(0f, 2.5f, 0f) + Quaternion.Euler(12f, -45f, 0f).Rotate(new Vector3(0f, 0f, -24f));
             cam.transform.LookAt(new Vector3(0f, 2.5f, 0f));
             window.Step(3);
-            var shot = window.Capture("chapter-" + chapter.ToString().ToLowerInvariant());
-            // The orbit camera looks down over the horizon: the top of the picture is the land fading into the haze, or the sky.
+            string name = "chapter-" + chapter.ToString().ToLowerInvariant();
+            var shot = window.Capture(name);
+            // The orbit camera looks down over the horizon: the top of the picture is the land far off, in its haze.
             var far = shot.At(shot.Width / 2f, shot.Height - 4f);
-            Assert.True(Snapshot.Distance(far, look.horizon) < 0.15f || Snapshot.Distance(far, look.sky) < 0.12f,
-                $"{chapter}: the top of the picture is {far}, neither the haze {look.horizon} nor the sky {look.sky}");
+            Assert.True(Snapshot.Distance(far, look.landHaze) < 0.15f, $"{chapter}: the top of the picture is {far}, not the land's haze {look.landHaze}");
             // The land beyond the base, on the way to the haze.
             var beyond = cam.transform.position + cam.transform.forward * 40f;
             var land = shot.At(cam.WorldToScreenPoint(beyond with { Y = -0.65f }));
-            var expected = Color.Lerp(look.Lit(look.surround), look.horizon, 0.3f);
+            var expected = Color.Lerp(look.Lit(look.surround), look.landHaze, 0.3f);
             Assert.True(Snapshot.Distance(land, expected) < 0.2f, $"{chapter}: the land round the base is {land}, not {expected}");
             // The floor in front of the props: the ground's colour in the chapter's light, not the sky's or the land's round it.
             var floor = shot.At(cam.WorldToScreenPoint(new Vector3(1.2f, 0f, -3.5f)));
             Assert.True(Snapshot.Distance(floor, look.Lit(look.ground)) < 0.2f, $"{chapter}: the floor is {floor}, not lit {look.ground}");
+
+            // Looking level, past the props, at where the land ends: a line shows between the land and the sky over it
+            // (the land used to fade into the sky's own haze, so the two met with none).
+            cam.transform.position = new Vector3(0f, 2.5f, 0f) + Quaternion.Euler(0f, -45f, 0f).Rotate(new Vector3(0f, 0f, -24f));
+            cam.transform.rotation = Quaternion.Euler(0f, -45f, 0f);
+            window.Step(1);
+            var level = window.Capture(name + "-horizon");
+            var edge = cam.WorldToScreenPoint(cam.transform.position + cam.transform.forward * 1000f);
+            // The land's far edge stands a little under the true horizon: down the picture's left side, clear of the
+            // props, the colour changes sharply there, where a haze shared with the sky changes it by a shade a pixel.
+            float left = level.Width * 0.08f, line = 0f, jump = 0f;
+            for (float y = edge.Y + 10f; y > edge.Y - level.Height * 0.25f; y -= 1f)
+                if (Snapshot.Distance(level.At(left, y + 2f), level.At(left, y - 2f)) is var d && d > jump) (jump, line) = (d, y);
+            Assert.True(jump > 0.12f,
+                $"{level.Path}: the land meets the sky with no line (at most {jump:0.00} across 4 px, at {line}: {level.At(left, line + 2f)} over {level.At(left, line - 2f)})");
         }
     }
 }

@@ -462,6 +462,21 @@ public class ChapterLookTests : GameTest
         Assert.Equal(look.sky, RenderSettings.skyTopColor);
     }
 
+    public static TheoryData<LevelSettings.ChapterType> Chapters => new(Enum.GetValues<LevelSettings.ChapterType>());
+
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void The_land_far_off_stays_apart_from_every_shade_of_the_sky_by_day_and_at_dusk(LevelSettings.ChapterType chapter)
+    {
+        // The sky runs from its horizon colour up to its top; wherever the land's edge stands against it, a line shows.
+        foreach (var look in new[] { ChapterLook.Of(chapter), ChapterLook.Of(chapter).AtDusk() })
+        {
+            var nearest = Enumerable.Range(0, 11).Select(i => Color.Lerp(look.horizon, look.sky, i / 10f))
+                .Min(c => MathF.Max(MathF.Abs(c.r - look.landHaze.r), MathF.Max(MathF.Abs(c.g - look.landHaze.g), MathF.Abs(c.b - look.landHaze.b))));
+            Assert.True(nearest > 0.12f, $"{chapter}: the land's haze {look.landHaze} comes within {nearest:0.00} of the sky from {look.horizon} to {look.sky}");
+        }
+    }
+
     [Fact]
     public void Every_chapter_has_a_look_of_its_own_and_an_unknown_one_the_plain_look()
     {

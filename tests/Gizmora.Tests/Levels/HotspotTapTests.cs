@@ -60,7 +60,6 @@ public class HotspotTapTests : LevelWalkthroughTest
         ["Level14"] = "Power meets nothing from 15 degrees (its box stands inside the right container, whose walls are what shows there); Drums opens LightBulb from -60 degrees (the lamp board stands before the drums there)",
         ["Level15"] = "OilMachine opens Barrel, Valve (its puzzle console stands behind the valve's pipe from the front and behind the barrel from the right end); Valve opens Melting from 15 degrees; Barrel opens Robot from -105 degrees; Roof opens Robot from -45 degrees; Drums opens Melting from -45 degrees",
         ["Level24"] = "WheelLocker opens Boxes from -90 degrees; TubeView0 opens TubeView1 from 30; TubeView1 opens Boxes from -60; TubeView2 opens CableRobot from -60; Door is taken by SteamGaugeDoor/PlantGauge from -90 and meets nothing from 30; TubeView3 opens CableRobot from -60 and -30, Console from 0",
-        ["Level51"] = "Drums opens Oil from -26 and 15 degrees (from 15 the eye stands far off on the left, and the line to the drums crosses the robot's hotspot across its robot-high middle; drums far enough right or forward to clear it stand in line behind the generator from -150, which with the robot's already hidden there is too many)",
     };
 
     /// <summary>

@@ -28,7 +28,9 @@ public sealed class Level24WindowTests : LevelWindowTest<Level24Scene>
         BootToLevel(untouched: true);
         var shot = window.Capture("level24-overview");
         Sees(shot, Screen(scene.level.gaugeHatch.transform, new Vector3(0.25f, -0.25f, -0.09f)), Cream, "the gauge's dial");
-        Sees(shot, Screen(scene.tubeViews[0].tubeToRotate.transform, new Vector3(0f, 1.8f, -0.34f)), Copper, "a standing copper tube");
+        // On the tube's axis: its frame stands turned, so its local z runs along the stage, and a point out that way
+        // lay on the tube's edge, where the old haze behind it passed for copper.
+        Sees(shot, Screen(scene.tubeViews[0].tubeToRotate.transform, new Vector3(0f, 1.8f, 0f)), Copper, "a standing copper tube");
         Sees(shot, Screen(scene.handle.transform.parent!, new Vector3(0.3f, 0.2f, -0.36f)), Teal, "the wheel locker");
         foreach (var view in new View[] { scene.lockerView, scene.boxesView, scene.robotView, scene.consoleView, scene.tubeViews[0], scene.tubeViews[1], scene.doorView })
         {

@@ -32,6 +32,34 @@ public sealed class Level51WindowTests : LevelWindowTest<Level51Scene>
     }
 
     [WindowFact]
+    public void At_the_orbit_s_left_end_the_generator_stands_whole_on_the_screen_clear_of_the_bar()
+    {
+        BootToLevel();
+        // Turned as far left as the orbit goes, in small pushes as a finger drags; the generator stands nearest there.
+        for (int i = 0; i < 30; i++)
+        {
+            LevelHooks.orbitDelta?.Invoke(new Vector2(-120f, 0f));
+            window.Step(1);
+        }
+        window.StepUntil(GameWindowTest.CameraAtRest, "the overview to come to rest at its left end");
+        var shot = window.Capture("level51-orbit-left-end");
+        // Its foot's corners: it stood so near that they ran off the bottom of the screen.
+        var bar = HudLayout.Screens[0].covers.Single(c => c.name == "the inventory bar").rect;
+        foreach (var (x, z) in new[] { (-1.5f, -1.1f), (1.5f, -1.1f), (-1.5f, 1.1f), (1.5f, 1.1f) })
+        {
+            var at = Screen(scene.generator.transform, new Vector3(x, 0f, z));
+            Assert.True(at.Y > 0f && at.X > 0f && at.X < bar.xMin, $"{shot.Path}: the generator's foot at ({x}, {z}) is drawn at ({at.X:0}, {at.Y:0}), off the screen or under the bar");
+        }
+        Sees(shot, Screen(scene.generator.transform, new Vector3(1.56f, 0.7f, 0.3f)), c => c.r > 0.15f && c.r < 0.7f && MathF.Abs(c.r - c.b) < 0.15f, "the generator's grey back door");
+        for (int i = 0; i < 15; i++)
+        {
+            LevelHooks.orbitDelta?.Invoke(new Vector2(120f, 0f));
+            window.Step(1);
+        }
+        window.StepUntil(GameWindowTest.CameraAtRest, "the overview to come back");
+    }
+
+    [WindowFact]
     public void The_calmed_robot_lights_the_lamps_and_the_opened_crate_shows_its_hexagram()
     {
         BootToLevel();

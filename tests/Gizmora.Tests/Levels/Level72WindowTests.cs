@@ -48,9 +48,10 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         Sees(shot, Screen(scene.wheel.transform, Vector3.Zero), Gold, "the wheel's hub");
         Sees(shot, Screen(ClownHead, new Vector3(0f, -0.01f, -0.23f)), Red, "the clown's nose");
         Sees(shot, Screen(ClownBody, new Vector3(0.12f, -0.05f, -0.2f)), Purple, "the clown's purple body");
-        // The fair opens at dusk: a violet sky over the wheel, an orange glow lower down.
+        // The fair opens at dusk: a violet sky over the wheel, and under it the land far off, darkened with the light.
         Sees(shot, new Vector3(shot.Width / 2f, shot.Height - 12f, 1f), c => c.b > c.g + 0.1f && c.r > c.g && c.b < 0.6f, "the violet dusk sky");
-        Sees(shot, new Vector3(shot.Width * 0.3f, shot.Height * 0.72f, 1f), c => c.r > c.g + 0.2f && c.r > c.b + 0.2f, "the orange glow of the sunset");
+        var land = ChapterLook.Of(LevelSettings.ChapterType.Forest).AtDusk().landHaze;
+        Sees(shot, new Vector3(shot.Width * 0.3f, shot.Height * 0.72f, 1f), c => Snapshot.Distance(c, land) < 0.12f, "the land far off at dusk");
         LevelViewShots.CaptureEveryView(window, scene.level, "level72");
     }
 

@@ -20,7 +20,7 @@ public sealed class Level51Scene : LevelScene<Level51>
     {
         public static readonly Vector2 Pipe = new(-3.7f, 2f), Robot = new(-3.15f, 2.2f), Lever = new(-2.35f, 1.5f);
         public static readonly Vector2 Hole = new(-0.2f, 0.3f), Toolbox = new(1.5f, -1.5f), Generator = new(3.4f, 2.8f);
-        public static readonly Vector2 Sled = new(-0.9f, -2.1f), Drums = new(-1.9f, 3.9f);
+        public static readonly Vector2 Sled = new(-0.9f, -2.1f), Drums = new(-3f, -1.6f);
     }
 
     public readonly BackDoorView backDoorView;
@@ -43,8 +43,10 @@ public sealed class Level51Scene : LevelScene<Level51>
     {
         // The stage is seen from its open side, 105 degrees left of the first pose to 60 right.
         Orbit(105f, 60f);
-        // Back a little, so that at the orbit's left end the camera stands off the generator rather than against it.
+        // Back a little and lower, so that at the orbit's left end, where the generator stands nearest, it shows
+        // whole down to its foot rather than cut by the bottom of the screen.
         OrbitFarther(1.5f);
+        OrbitLower(0.8f);
         // What the ice blocks land on; it takes no taps.
         var ice = Object("Ice", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ice.layer = LayerMask.IgnoreRaycast;
@@ -60,9 +62,10 @@ public sealed class Level51Scene : LevelScene<Level51>
         pipe = Put(Props.OilRigLeakPipe(), Spot(Spots.Pipe), 0f, "LeakPipe");
         robot = Put(Props.OilRigRobot(), Spot(Spots.Robot), 0f, "OilRobot");
         lever = Put(Props.OilRigLever(), Spot(Spots.Lever), -20f, "Lever");
-        // The hotspot over the robot, its pipe and its console, and no farther: it stood in front of the drums behind.
-        oilView = CloseUp<OilView>("OilView", On(robot, new Vector3(0.3f, 1.3f, 0f)), 4.2f, new Vector3(3.85f, 2.3f, 1.5f), id: level.oilViewId,
-            hotspotAt: new Vector3(-1.08f, -0.15f, -0.05f));
+        // The hotspot over the robot, its pipe and its console, up to the pipe's arch (seen over the generator from
+        // the orbit's left end), and no farther.
+        oilView = CloseUp<OilView>("OilView", On(robot, new Vector3(0.3f, 1.3f, 0f)), 4.2f, new Vector3(3.85f, 3f, 1.5f), id: level.oilViewId,
+            hotspotAt: new Vector3(-1.08f, 0.2f, -0.05f));
         Aim(oilView, On(robot, new Vector3(1.2f, 1.9f, -4f)));
         console = ConnectorRig.Place(this, oilView, "Console", In(oilView, On(pipe.Point("Console"))), yaw: 15f).connector;
         OilAndRobot();
@@ -107,6 +110,9 @@ public sealed class Level51Scene : LevelScene<Level51>
         var snowman = Scenery(Props.Snowman(1.5f, Toy.Red), Spot(new Vector2(2.5f, -0.4f)), 10f, "Snowman");
         // A tap on the snowman stops at it: it went through to the generator's doors or the sled behind.
         Object("SnowmanBody", new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 1.4f, 0.7f), snowman.transform);
+        // The drums stand at the front left, beside the robot's close-up camera: behind the robot, its hotspot took
+        // their taps from the orbit's right half; farther right they stood behind the generator from its left end,
+        // and just before the lever they filled the robot's close-up.
         drumsView = CloseUp<View>("DrumsView", Spot(Spots.Drums, 0.7f), 2.4f, new Vector3(2f, 1.4f, 1.4f), id: level.drumsViewId);
         Aim(drumsView, Spot(Spots.Drums, 2f) + new Vector3(0.6f, 0f, -2.2f));
         // Side by side, a hand apart: nearer, they stood in each other.
