@@ -33,11 +33,16 @@ public sealed class Level24Scene : LevelScene<Level24>
     };
     public static readonly (int a, int b)[] Lines = { (0, 1), (1, 2), (2, 3), (3, 4), (4, 5), (5, 0), (0, 3), (1, 3) };
 
+    /// <summary>
+    /// Where things stand. The right fallen tube stands out at the right, the console desk forward on the left of the
+    /// robot and the robot (with its pylon, so its cable hangs as before) left of the tube: from -60 to 30 degrees the
+    /// tube stood behind one or the other.
+    /// </summary>
     private static class Spots
     {
         public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-5f, 0.6f), Boxes = new(-1.4f, -1f);
-        public static readonly Vector2 Robot = new(4.2f, 0.4f), Pylon = new(6.4f, 0.9f), Console = new(2f, 1.4f), Screen = new(-1.5f, 2.4f);
-        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(4.6f, 3.2f) };
+        public static readonly Vector2 Robot = new(3.6f, 0f), Pylon = new(5.8f, 0.5f), Console = new(1f, 0.6f), Screen = new(-1.5f, 2.4f);
+        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(5.6f, 2.6f) };
     }
 
     public readonly WheelLockerView lockerView;
@@ -180,7 +185,8 @@ public sealed class Level24Scene : LevelScene<Level24>
             bool lying = !up && i != HiddenBaseTube;
             var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f,
                 lying ? new Vector3(1.1f, 1.8f, 2f) : new Vector3(1.1f, 3f, 0.8f), hotspotAt: lying ? new Vector3(0f, 0.2f, 0.9f) : new Vector3(0f, 0.8f, 0.4f));
-            Aim(view, On(tube, new Vector3(0f, 1.9f, -2.9f)));
+            // The right fallen tube is looked at from its right, past the cable pylon that stands before it.
+            Aim(view, On(tube, i == HiddenBaseTube ? new Vector3(1.2f, 1.9f, -2.6f) : new Vector3(0f, 1.9f, -2.9f)));
             // Seen over the console and the crates, whose hotspots would take the taps.
             view.disableInteractables = true;
             (view.tubeId, view.isTubeUp, view.topGauge) = (i, up, gauge);
@@ -330,7 +336,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[0], 4.2f), Spot(Spots.Tubes[0], 4.8f), new Vector3(-0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeLeft");
         Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[2], 4.2f), Spot(Spots.Tubes[2], 4.8f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeRight");
         Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-5.8f, 2f)), 0f, "BarrelLeft");
-        Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.2f, 3f)), 20f, "BarrelRight");
+        Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.9f, 3.6f)), 20f, "BarrelRight");
         Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-6f, -0.4f)), 0f, "Lamp");
     }
 }
