@@ -20,8 +20,8 @@ public sealed class Level15Scene : LevelScene<Level15>
     private static class Spots
     {
         public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(4.8f, 0.9f);
-        public static readonly Vector2 Valve = new(-2.3f, 0.6f), Rail = new(-1.2f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.3f, -0.8f);
-        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(0.5f, -0.9f), Drums = new(-5.6f, 2f);
+        public static readonly Vector2 Valve = new(-1.7f, 0.6f), Rail = new(-0.6f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.5f, -1.9f);
+        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(0.2f, -1.1f), Drums = new(-5.6f, 2f);
     }
 
     public readonly OilMachineView machineView;
@@ -51,9 +51,10 @@ public sealed class Level15Scene : LevelScene<Level15>
         machine = Put(Props.OilMachine(), Spot(Spots.Machine), 0f, "OilMachine");
         machineView = CloseUp<OilMachineView>("OilMachineView", On(machine, new Vector3(0.3f, 1.1f, -0.3f)), 4.2f, new Vector3(3f, 2.3f, 1.2f),
             id: level.oilMachineViewId);
-        Aim(machineView, On(machine, new Vector3(0.6f, 2f, -4.1f)));
-        // Stood out in front of the machine's corner, clear of the round the door's left leaf swings open through.
-        console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine.Point("Console"), new Vector3(0f, 0f, -0.4f))), yaw: -15f).connector;
+        Aim(machineView, On(machine, new Vector3(0f, 2f, -4.1f)));
+        // Stood out in front of the machine's left half: at its right corner the valve's pipe stood before it from the
+        // front snaps, and farther back it was in the round the door's left leaf swings open through.
+        console = ConnectorRig.Place(this, machineView, "Console", In(machineView, On(machine, new Vector3(-0.55f, 0f, -1f)))).connector;
         machineView.lamps = Enumerable.Range(0, 4).Select(i => machine.Surface("Lamp" + i).gameObject).ToArray();
         // The flywheel turns for ever; the solved puzzle speeds it up.
         machineView.machine = SceneMotion.Loop(machine.gameObject, new AnimationClip("Run", 2f)
@@ -62,8 +63,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         machineView.disableInteractables = true;
 
         // The lamps cut-scene sits at index 1 of the view table (ids 0 and 1).
-        rail = Put(Props.LampRail(4, 2.6f), Spot(Spots.Rail, 0.65f), 0f, "LampRail");
-        lampsCutScene = CutScene("LampsCutScene", On(rail, new Vector3(1.3f, 0.5f, 0f)), On(rail, new Vector3(1.6f, 1.8f, -3.4f)), Level15.LampsCutSceneTime, id: level.lampsCutSceneId);
+        rail = Put(Props.LampRail(4, 2f), Spot(Spots.Rail, 0.65f), 0f, "LampRail");
+        lampsCutScene = CutScene("LampsCutScene", On(rail, new Vector3(1f, 0.5f, 0f)), On(rail, new Vector3(1.3f, 1.8f, -3.4f)), Level15.LampsCutSceneTime, id: level.lampsCutSceneId);
         machineCutScene = CutScene("MachineCutScene", On(machine, new Vector3(0f, 1.4f, 0f)),
             On(machine, new Vector3(1.2f, 2.6f, -3.6f)), OilMachineView.CutSceneTime(machineView.lamps.Length), id: level.oilMachineCutSceneId);
 
@@ -100,7 +101,8 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the pump barrel over its fire ----
         barrel = Put(Props.PumpBarrel(), Spot(Spots.Barrel), 0f, "PumpBarrel");
-        barrelView = CloseUp<BarrelOilView>("BarrelView", On(barrel, new Vector3(0f, 1.1f, -0.2f)), 3.3f, new Vector3(1.3f, 1.9f, 1.3f), hotspotAt: new Vector3(0f, -0.25f, 0f));
+        barrelView = CloseUp<BarrelOilView>("BarrelView", On(barrel, new Vector3(0f, 1.1f, -0.2f)), 3.3f, new Vector3(1f, 1.9f, 1.1f),
+            hotspotAt: new Vector3(0f, -0.25f, 0.1f));
         Aim(barrelView, On(barrel, new Vector3(0.8f, 1.8f, -3.1f)));
         handle = Wire<Touchable>(barrelView, barrel, "Handle", barrelView.handleId, destroy: false);
         barrelView.handleTouch = handle;
@@ -152,8 +154,8 @@ public sealed class Level15Scene : LevelScene<Level15>
 
         // ---- the melting machine ----
         melter = Put(Props.MeltingMachine(), Spot(Spots.Melter), 20f, "MeltingMachine");
-        meltingView = CloseUp<MeltingMachineView>("MeltingView", On(melter, new Vector3(0.2f, 1.1f, -0.3f)), 2.8f, new Vector3(1.8f, 1.4f, 1.3f), yaw: 20f,
-            hotspotAt: new Vector3(0f, -0.2f, 0f));
+        meltingView = CloseUp<MeltingMachineView>("MeltingView", On(melter, new Vector3(0.2f, 1.1f, -0.3f)), 2.8f, new Vector3(1.5f, 1.3f, 1.2f), yaw: 20f,
+            hotspotAt: new Vector3(0f, -0.25f, 0.1f));
         Aim(meltingView, On(melter, new Vector3(0.4f, 2.7f, -2.1f)));
         // Not a use rig: the bar rides on past its reach, deep into the machine.
         goldTarget = UseTarget(meltingView, "GoldTarget", In(meltingView, melter.Point("GoldStart")) + new Vector3(-0.2f, 0f, 0f), Level15.GoldItem,
@@ -271,7 +273,7 @@ public sealed class Level15Scene : LevelScene<Level15>
     private void Dress()
     {
         Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(-6f, 0.6f)));
-        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(6.2f, -2.4f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 2.8f), Spot(new Vector2(6.6f, -0.4f)));
         Scenery(Props.Pipe(new[] { new Vector3(0f, 3.4f, 0f), new Vector3(2.2f, 3.4f, 0f), new Vector3(2.2f, 2.6f, 0f) }, 0.12f, Toy.Copper),
             Spot(new Vector2(1.9f, 4.05f)), name: "WallPipe");
         Scenery(Props.FuelBarrel(Toy.Blue), Spot(new Vector2(-5.9f, 3f)), 10f, "BlueDrum");

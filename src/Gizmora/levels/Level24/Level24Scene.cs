@@ -13,6 +13,8 @@ public sealed class Level24Scene : LevelScene<Level24>
     public const string SceneName = "Level24";
     /// <summary>The tube whose valve wheel lies in the locker's drawer.</summary>
     public const int WheellessTube = 1;
+    /// <summary>The fallen tube at the back right, whose base hides behind the console and the robot.</summary>
+    private const int HiddenBaseTube = 3;
     /// <summary>The wheel locker's handle runs this far (past its unlock angle).</summary>
     public const float HandleRange = 240f;
     /// <summary>The drawer's own jump once unlocked, and its travel.</summary>
@@ -31,11 +33,16 @@ public sealed class Level24Scene : LevelScene<Level24>
     };
     public static readonly (int a, int b)[] Lines = { (0, 1), (1, 2), (2, 3), (3, 4), (4, 5), (5, 0), (0, 3), (1, 3) };
 
+    /// <summary>
+    /// Where things stand. The right fallen tube stands out at the right, the console desk forward on the left of the
+    /// robot and the robot (with its pylon, so its cable hangs as before) left of the tube: from -60 to 30 degrees the
+    /// tube stood behind one or the other.
+    /// </summary>
     private static class Spots
     {
-        public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-5f, 0.6f), Boxes = new(-2.2f, -0.8f);
-        public static readonly Vector2 Robot = new(4.2f, 0.4f), Pylon = new(6.4f, 0.9f), Console = new(2f, 1.4f), Screen = new(-1.5f, 2.4f);
-        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(4.6f, 3.2f) };
+        public static readonly Vector2 Door = new(0f, 4.6f), Locker = new(-5f, 0.6f), Boxes = new(-1.4f, -1f);
+        public static readonly Vector2 Robot = new(3.6f, 0f), Pylon = new(5.8f, 0.5f), Console = new(1f, 0.6f), Screen = new(-1.5f, 2.4f);
+        public static readonly Vector2[] Tubes = { new(-2.8f, 3.2f), new(-4.4f, 3.2f), new(2.8f, 3.2f), new(5.6f, 2.6f) };
     }
 
     public readonly WheelLockerView lockerView;
@@ -87,10 +94,11 @@ public sealed class Level24Scene : LevelScene<Level24>
         lockerView.wheel = valveWheel;
 
         // ---- the crates with the scissors (4) ----
+        // Off the lines to the locker and to the fallen tube behind them from the orbit's -90 and -60 degree snaps.
         var crates = Put(Props.Crate(1f, Toy.Wood), Spot(Spots.Boxes), 10f, "CrateLow");
         Scenery(Props.Crate(0.7f, Toy.Plank), new Vector3(0.1f, 1f, 0.05f), crates.transform, -15f, "CrateTop");
         Scenery(Props.Crate(0.8f, Toy.WoodDark), Spot(Spots.Boxes + new Vector2(-1f, 0.3f)), -20f, "CrateSide");
-        boxesView = CloseUp<BoxesView>("BoxesView", On(crates, new Vector3(0f, 1.4f, 0f)), 2.2f, new Vector3(1.4f, 1.8f, 1.2f), yaw: 10f,
+        boxesView = CloseUp<BoxesView>("BoxesView", On(crates, new Vector3(0f, 1.4f, 0f)), 2.2f, new Vector3(1.15f, 1.75f, 1.1f), yaw: 10f,
             hotspotAt: new Vector3(0f, -0.5f, 0f));
         Aim(boxesView, On(crates, new Vector3(0.1f, 2.5f, -1.6f)));
         batteries = new Battery[2];
@@ -99,9 +107,10 @@ public sealed class Level24Scene : LevelScene<Level24>
 
         // ---- the robot on the live cable (3), the key it lets go in its close-up (6) ----
         var pylon = Put(Props.CablePylon(), Spot(Spots.Pylon), 180f, "CablePylon");
-        // Its hotspot stops at the middle of the robot's head: the standing tubes behind it show over it.
-        robotView = CloseUp<CableRobotView>("CableRobotView", Spot(Spots.Robot, 1.3f), 4.4f, new Vector3(2f, 2.7f, 1.4f), yaw: -20f,
-            hotspotAt: new Vector3(0f, -0.15f, 0f));
+        // Its hotspot is as wide as the robot's body and stops at the middle of its head: the standing tubes behind it
+        // show over it and beside it.
+        robotView = CloseUp<CableRobotView>("CableRobotView", Spot(Spots.Robot, 1.3f), 4.4f, new Vector3(1.2f, 2.5f, 1f), yaw: -20f,
+            hotspotAt: new Vector3(0f, -0.1f, 0f));
         Aim(robotView, Spot(Spots.Robot + new Vector2(-0.6f, -4.8f), 2.2f));
         var holder = Object("RobotHolder", In(robotView, Spot(Spots.Robot)), null, robotView.transform);
         // Facing the eye that looks at it, a little turned towards the pylon.
@@ -142,8 +151,10 @@ public sealed class Level24Scene : LevelScene<Level24>
 
         // ---- the untangle screen and the door (10); their hotspots come before the console's (5) ----
         (screenView, connectIcon) = UntangleScreen();
-        doorView = CloseUp<View>("DoorView", On(door, new Vector3(0f, 2f, -0.4f)), 5.4f, new Vector3(1.8f, 2.8f, 0.8f), id: level.doorViewId,
-            hotspotAt: new Vector3(0f, -0.6f, 0f));
+        // The hotspot covers the whole wall round the door, gauge and all: a tap on the wall's middle, by the gauge,
+        // went to the gauge's own collider or to nothing.
+        doorView = CloseUp<View>("DoorView", On(door, new Vector3(0f, 2f, -0.4f)), 5.4f, new Vector3(3.6f, 4.6f, 0.8f), id: level.doorViewId,
+            hotspotAt: new Vector3(0f, 0.3f, 0f));
         Aim(doorView, On(door, new Vector3(0f, 2.6f, -5.6f)));
 
         // ---- the console (5) and its key ----
@@ -168,10 +179,14 @@ public sealed class Level24Scene : LevelScene<Level24>
         {
             bool up = gauge.tubesRaised[i];
             var tube = tubes[i] = Put(Props.SteamPlantTube(fallen: !up), Spot(Spots.Tubes[i]), 0f, "SteamTube" + i);
-            // The hotspot stands as tall as the standing tube: its base alone hides behind the console and the robot.
-            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f, new Vector3(1.1f, 3f, 0.8f),
-                hotspotAt: new Vector3(0f, 0.8f, 0.4f));
-            Aim(view, On(tube, new Vector3(0f, 1.9f, -2.9f)));
+            // The hotspot stands as tall as the standing tube, and so does the right fallen one's: its base alone hides
+            // behind the console and the robot. The left fallen tube's covers its base and the front of the lying tube:
+            // a standing one's box there stood before the standing tube beside it from the orbit's 30 degree snap.
+            bool lying = !up && i != HiddenBaseTube;
+            var view = tubeViews[i] = CloseUp<BigTubeView>("TubeView" + i, On(tube, new Vector3(0f, 0.7f, -0.6f)), 2.2f,
+                lying ? new Vector3(1.1f, 1.8f, 2f) : new Vector3(1.1f, 3f, 0.8f), hotspotAt: lying ? new Vector3(0f, 0.2f, 0.9f) : new Vector3(0f, 0.8f, 0.4f));
+            // The right fallen tube is looked at from its right, past the cable pylon that stands before it.
+            Aim(view, On(tube, i == HiddenBaseTube ? new Vector3(1.2f, 1.9f, -2.6f) : new Vector3(0f, 1.9f, -2.9f)));
             // Seen over the console and the crates, whose hotspots would take the taps.
             view.disableInteractables = true;
             (view.tubeId, view.isTubeUp, view.topGauge) = (i, up, gauge);
@@ -321,7 +336,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[0], 4.2f), Spot(Spots.Tubes[0], 4.8f), new Vector3(-0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeLeft");
         Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[2], 4.2f), Spot(Spots.Tubes[2], 4.8f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeRight");
         Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-5.8f, 2f)), 0f, "BarrelLeft");
-        Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.2f, 3f)), 20f, "BarrelRight");
+        Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.9f, 3.6f)), 20f, "BarrelRight");
         Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-6f, -0.4f)), 0f, "Lamp");
     }
 }
