@@ -34,7 +34,6 @@ public class HotspotTapTests : LevelWalkthroughTest
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level01"] = "DoorSide opens FireBarrels from -105 degrees and TorchBarrel from -26 (the side's crate and rain barrel stand low, and the lines to them cross the fuel barrels' and the drum's hotspots); Door opens DoorSide from -105, -79 and -53 and TorchBarrel from -26 (its console stands beside the door, out of its hotspot and under the side's; a door hotspot reaching over it takes the side crate's taps, and the door's leaf opening to it cuts into a console moved in)",
-        ["Level04"] = "OilPuddle opens Battery from -90 degrees (the battery's corner stands before it, low on the ground)",
         ["Level06"] = "DoorShield opens Connector from -135 degrees; Connector opens Robot from -23; Robot opens Head (the head's plinth stands before the robot from the left); CodeLock opens DoorShield from -135 and Robot from -98; CodeStone opens DoorShield from -135 (along the gate from that side the shield stands before them); Floor opens Head from -98",
         ["Level07"] = "Levers opens Crane from -33 and -11 degrees (the crane stands before the lever stand); Coal opens Robot (the hearth stands behind the robot, only its hood shows); Barrels opens Crane from -54 degrees",
         ["Level09"] = "Code opens Shaft; Shaft meets nothing (its trestle) and opens Lamp; Container opens Lamp (the lamp post stands before it from -68 degrees); Bench opens Bin; Barrels opens Shaft",
