@@ -80,7 +80,8 @@ public sealed class Level04Scene : LevelScene<Level04>
         HandsOut(Level04.FullCanItem);
 
         // ---- the paper cap over an energy battery, beside the puddle ----
-        batteryView = CloseUp<BatteryView>("BatteryView", Spot(Spots.Cap, 0.3f), 1.8f, new Vector3(1.3f, 0.8f, 1.0f), yaw: 10f, hotspotAt: new Vector3(0.3f, 0f, 0.15f));
+        // Its hotspot no higher than the crate beside the cap: taller, it stood before the oil puddle from the left.
+        batteryView = CloseUp<BatteryView>("BatteryView", Spot(Spots.Cap, 0.3f), 1.8f, new Vector3(1.3f, 0.7f, 1.0f), yaw: 10f, hotspotAt: new Vector3(0.3f, -0.05f, 0.15f));
         var cap = Prop(Props.PaperCap(), new Vector3(0f, -0.3f, 0f), batteryView, 0f, "PaperCap", scale: 1.25f);
         paperCap = Wire<Touchable>(batteryView, cap, null, OilPuddleView.cardboardTop, puddleView);
         // Only a battery lies under it: no step of the level, so no hint.

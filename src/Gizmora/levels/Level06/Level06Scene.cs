@@ -25,7 +25,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.45f, -0.75f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(3.7f, 0.1f);
         public static readonly Vector2 Console = new(4.9f, 1.9f), Cabinet = new(5.8f, 1.6f), Crate = new(-3.4f, -2.4f);
-        public static readonly Vector2 Lock = new(-0.6f, 3.5f), CodeStone = new(-2.4f, 3.2f), Stairs = new(-1.5f, -1.55f);
+        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.4f, 3.2f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
     }
@@ -236,6 +236,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         poolCut.targetView = floorView;
 
         // ---- the code lock, the crate with its first block and the code stone ----
+        // The lock stands well back of the floor shield: nearer, from the orbit's far end along the gate it showed through the
+        // shield's glass, where a tap met the shield's hotspot; now the gate stands before it there.
         locksView = CloseUp<CodeBlocksView>("CodeLockView", Spot(Spots.Lock, 0.5f), 2f, new Vector3(1.5f, 1.1f, 0.9f), id: level.codeBlocksViewId);
         locksView.canSkip = false;
         var codeLock = Prop(Props.CodeLock(), new Vector3(0f, -0.5f, 0f), locksView, 0f, "CodeLock");
@@ -309,7 +311,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         foreach (var (across, back, size, seed, yaw) in new[] { (-4.4f, 4.4f, 0.9f, 1, 85f), (4.6f, -3.2f, 0.7f, 2, 125f), (0.4f, -3.4f, 0.5f, 3, 165f),
                      (3.6f, 4.6f, 0.8f, 5, 245f) })
             Put(Props.Rock(size, seed), Spot(new Vector2(across, back)), yaw);
-        foreach (var (across, back, h) in new[] { (-0.9f, 4.3f, 1.6f), (3.4f, 3.3f, 1.1f), (-4.8f, 1f, 0.8f) })
+        foreach (var (across, back, h) in new[] { (-0.5f, 5f, 1.6f), (3.4f, 3.3f, 1.1f), (-4.8f, 1f, 0.8f) })
             Put(Props.Plinth(h, 0.45f), Spot(new Vector2(across, back)), 12f);
     }
 }
