@@ -142,8 +142,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         conveyor.rollers = rollers.ToArray();
 
         // ---- the robot and its screwdriver ----
-        // The hotspot as slim as the robot's body: wider, it stood before the rollers from the left.
-        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.1f, 1.9f, 1f));
+        // The hotspot as slim as the robot's body and no deeper than its middle: wider or deeper, it stood before the rollers from the left.
+        robotView = CloseUp<RobotView>("RobotView", Spot(Spots.Robot, 0.9f), 2.4f, new Vector3(1.1f, 1.9f, 0.6f));
         var robot = Prop(Props.ServiceRobot(), In(robotView, Spot(Spots.Robot)), robotView, -10f, "Robot");
         robotCover = Reusable(robotView, robot, "Cover", "RobotCover");
         robotCover.disableAfterAction = true;
@@ -178,9 +178,13 @@ public sealed class Level10Scene : LevelScene<Level10>
         Aim(hatchView, Spot(Spots.Hatch, 1.75f) + new Vector3(0f, 0f, -1.2f));
 
         // ---- the basket on its stand, and the crane ----
-        craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.4f, 3.4f, 1.4f), yaw: 180f);
-        // The crate's top is a hundredth of its size under its side.
-        var stand = Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), In(craneView, Spot(Spots.Stand)), craneView, 0f, "BasketStand");
+        // The console and the button post stand at the column's foot, so one hotspot round the column holds all the view
+        // shows: spread round the foot, a box before it missed the console from the front and the jib from the left.
+        craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.95f, 3.4f, 1.35f), yaw: 180f,
+            hotspotAt: new Vector3(-0.475f, -0.2f, -0.525f));
+        // The basket's stand is the stage's, not the crane's: in the crane's view, its taps from the left went to the hatch
+        // before it. The crate's top is a hundredth of its size under its side.
+        var stand = Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), Spot(Spots.Stand), 0f, "BasketStand");
         // The hotspot stops under the top of the basket's handle: up to it, it stood before the lever box from the right.
         basketsView = CloseUp<BasketsView>("BasketsView", Spot(Spots.Stand, 1f), 2f, new Vector3(0.9f, 0.65f, 0.8f), hotspotAt: new Vector3(0f, -0.075f, 0f));
         var basketProp = Prop(Props.Basket(), In(basketsView, Spot(Spots.Stand, BasketRide)), basketsView, 0f, "Basket");
@@ -197,9 +201,9 @@ public sealed class Level10Scene : LevelScene<Level10>
         var jib = crane.Pivot("Jib");
         var hook = crane.Pivot("Hook");
         hook.localPosition = hook.localPosition with { Z = HookUp };
-        var post = Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.7f, -1.1f))), craneView, 0f, "ButtonPost");
+        var post = Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.15f, -0.85f))), craneView, 0f, "ButtonPost");
         buttonTap = Reusable(craneView, post, "Button");
-        console = ConnectorRig.Place(this, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(-0.9f, -1.3f))), yaw: 180f).connector;
+        console = ConnectorRig.Place(this, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(0.95f, -0.45f))), yaw: 180f).connector;
         (craneView.basketsView, craneView.conveyorController, craneView.puzzleTarget, craneView.buttonTap) = (basketsView, conveyor, console, buttonTap);
         (craneView.buttonCover, craneView.button, craneView.hook, craneView.crane) = (post.Pivot("Cover").gameObject, post.Pivot("Button").gameObject,
             hook.gameObject, jib.gameObject);
@@ -225,10 +229,11 @@ public sealed class Level10Scene : LevelScene<Level10>
 
         craneView.door = door;
         // Two looks without a script: the door in its glass booth, and the rollers' corner. The booth's hotspot is square
-        // to the wall and holds the whole door: turned, the door stood out of it and its leaf took the taps.
+        // to the wall and holds the whole door: turned, the door stood out of it and its leaf took the taps. The corner's
+        // reaches back onto the second leg: on the first leg alone it stood straight behind the crane from the front.
         var booth = CloseUp("DoorView", Spot(new Vector2(-4.1f, 4.4f), 1.2f), 3.2f, new Vector3(1.9f, 2.4f, 2f));
         Aim(booth, Spot(new Vector2(-1.2f, 3.2f), 2f));
-        var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 3.2f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
+        var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 3.6f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
         Aim(corner, Spot(new Vector2(2.2f, 1.2f), 2.2f));
 
         bombCut = Onto(stage, CutScene<BombExplodeCutSceneView>("BombCutScene", Spot(new Vector2(-3.6f, 4f), 1.2f), 9f));
