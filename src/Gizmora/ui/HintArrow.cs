@@ -10,7 +10,7 @@ namespace Gizmora;
 /// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
 /// and bobs while it shows. A target destroyed while the arrow shows takes the arrow with it.
 /// </summary>
-public class HintArrow : Behaviour
+public partial class HintArrow : Behaviour
 {
     /// <summary>What the arrow shows: a tap, a turn, a slide, an item from the bar brought onto its target, or a part dragged to its goal.</summary>
     public enum Gesture { Tap = 0, Turn = 1, Slide = 2, Bring = 3, Drag = 4 }
@@ -150,8 +150,21 @@ public class HintArrow : Behaviour
             gesture = Gesture.Tap;
             aimOnDrawn = false;
         }
-        Place(covers);
+        // A turn, a slide or a drag starts on the part as drawn where a finger takes it; else beside the part.
+        if (!aimOnDrawn || !PlaceOnPart(covers, drawnMoved))
+        {
+            if (!aimOnDrawn) ForgetStart();
+            Length(1f);
+            Place(covers);
+        }
         ShowMark();
+        // A drag's ring stands where the part goes.
+        if (start != null && gesture == Gesture.Drag && mark == null && markPicture != null)
+        {
+            mark = footprint.center;
+            markPicture.gameObject.SetActive(true);
+            markPicture.position = new Vector3(footprint.center.X, footprint.center.Y, 0f);
+        }
     }
 
     // ---- what the target wants ----
@@ -356,6 +369,7 @@ public class HintArrow : Behaviour
             kept.Clear();
         }
         bool moved = aim!.Moved() || fresh;
+        drawnMoved = moved;
         if (moved) drawn = aim.Points(anchors);
         bool hudMoved = !covers.SequenceEqual(aimCovers);
         aimCovers = covers;
@@ -434,6 +448,9 @@ public class HintArrow : Behaviour
             LookAgain();
         }
     }
+
+    /// <summary>Whether the drawn points were read again this frame.</summary>
+    private bool drawnMoved;
 
     private static float SideKey(Vector2 away) => MathF.Round(MathF.Atan2(away.Y, away.X) * 1000f);
 

@@ -329,9 +329,16 @@ public class HintPathTests : PuzzleTestBase
         { "slide", 0.5f, 0.5f }, { "slide", 0.27f, 0.12f }, { "slide", 0.85f, 0.1f },
     };
 
+    private static void Drawn(Transform part, PrimitiveType shape, Vector3 size, Quaternion turn)
+    {
+        var t = Primitives.Create(shape, collider: false).transform;
+        t.SetParent(part, false);
+        (t.localScale, t.localRotation) = (size, turn);
+    }
+
     [Theory]
     [MemberData(nameof(Gestures))]
-    public void The_arrow_shows_the_part_s_gesture_beside_it_on_the_screen_and_clear_of_the_hud(string kind, float x, float y)
+    public void The_arrow_shows_the_part_s_gesture_from_it_on_the_screen_and_clear_of_the_hud(string kind, float x, float y)
     {
         Rotator valve = null!;
         Slider drawer = null!;
@@ -341,7 +348,10 @@ public class HintPathTests : PuzzleTestBase
             valve.axis = new Vector3(0f, 0f, 1f);
             (valve.minAngle, valve.maxAngle) = (0f, 180f);
             s.b.Object("Rim", new Vector3(0.12f, 0f, 0f), null, valve.transform);
+            // Each drawn smaller than its touch box, as a part's collider is widened to a finger.
+            Drawn(valve.transform, PrimitiveType.Cylinder, new Vector3(0.22f, 0.03f, 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
             drawer = s.b.Component<Slider>(s.door, "Drawer", new Vector3(0f, -0.35f, 0f), null, new Vector3(0.3f, 0.15f, 0.1f));
+            Drawn(drawer.transform, PrimitiveType.Cube, new Vector3(0.2f, 0.09f, 0.08f), Quaternion.Identity);
             drawer.startPosition = drawer.transform.localPosition;
             drawer.endPosition = drawer.startPosition + new Vector3(0.3f, 0f, 0f);
             s.button.hasHint = kind == "tap";
@@ -366,8 +376,6 @@ public class HintPathTests : PuzzleTestBase
             var p = cam.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
-        var corners = OrientedBox.Of(part.collider!).Corners().Select(Seen).ToList();
-        var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
         float scale = Arrow.transform.lossyScale.X;
         var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
         var up = new Vector2(up3.X, up3.Y);
@@ -386,8 +394,9 @@ public class HintPathTests : PuzzleTestBase
             Assert.Equal(!clockwise, Arrow.curve!.gameObject.activeSelf);
             var curve = clockwise ? Arrow.curveClockwise : Arrow.curve;
             float size = curve.sizeDelta.X * scale;
-            var middle = new Vector2(curve.position.X, curve.position.Y);
-            Assert.True(Vector2.Distance(middle, outline.center) < size * 0.1f, $"the curve turns round {middle}, the valve is at {outline.center}");
+            var middle = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
+            // Round the valve's middle, which the finger circles.
+            Assert.True(Vector2.Distance(middle, centre) < 2f, $"the curve turns round {middle}, the valve's middle is at {centre}");
         }
         else
         {
@@ -409,8 +418,9 @@ public class HintPathTests : PuzzleTestBase
                 Assert.True(Vector2.Dot(-up, way) > 0.98f, $"the arrow points {-up}, the drawer slides out {way}");
             }
         }
-        // A tap's arrow touches the button: only the screen and the HUD hold it.
-        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, kind == "tap" ? default : outline, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
+        // A tap's arrow touches the button, a turn's or a slide's starts on its part: only the screen and the HUD hold it.
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, default, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
+        if (kind != "tap" && Gizmora.Tests.Levels.ArrowAimCheck.GestureFault(Arrow, part.transform) is { } start) faults.Add(start);
         Assert.True(faults.Count == 0, $"the {kind} arrow: " + string.Join("; ", faults.Take(3)));
     }
 }
