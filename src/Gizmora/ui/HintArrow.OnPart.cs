@@ -62,10 +62,12 @@ public partial class HintArrow
             if (index >= 0 && !Covered(drawn[index]))
             {
                 startKept = (k.anchor, index, k.length);
-                var pose = Pose(drawn[index], px, k.length);
                 // Tried again as it moves, a few times a second, and now and then at rest (something may come in front).
                 bool again = ++startAge >= (moved ? LookEvery : 30);
                 if (again) startAge = 0;
+                // Nothing moved, the HUD as it was: the arrow stands where it stood.
+                if (!moved && !hudChanged && !again && start != null) return true;
+                var pose = Pose(drawn[index], px, k.length);
                 if (GestureClear(pose.points, covers) && (!again || PressTakes(pose.start, pose.along)))
                 {
                     Put(pose);
@@ -73,7 +75,9 @@ public partial class HintArrow
                 }
             }
         }
-        // Looked for afresh: the drawn points a finger would take first for this gesture, the outermost first.
+        // Looked for afresh: for a turn the points of the rim first, for a straight drag those at the part's back,
+        // so the finger has the part's length and more before the screen's edge (a rail running away from the eye
+        // takes more finger than it shows).
         startKept = null;
         startAge = 0;
         var shown = ShownPoints();
@@ -84,8 +88,11 @@ public partial class HintArrow
         }
         var way = DragWayShown;
         var centre = turnCentre;
-        float Rank(int i) => gesture == Gesture.Turn ? Vector2.DistanceSquared(drawn[i], centre) : Vector2.Dot(drawn[i], way);
+        float Rank(int i) => gesture == Gesture.Turn ? Vector2.DistanceSquared(drawn[i], centre) : -Vector2.Dot(drawn[i], way);
         var order = shown.OrderByDescending(Rank).ToList();
+        // A straight drag wants room for the finger ahead of its start: the points with that room first.
+        if (gesture != Gesture.Turn)
+            order = order.Where(i => RoomAhead(drawn[i], way) >= FingerRoom * px).Concat(order.Where(i => RoomAhead(drawn[i], way) < FingerRoom * px)).ToList();
         var tried = new List<Vector2>();
         for (int i = 0; i < order.Count && tried.Count < Tries * 2; i = tried.Count < Tries ? i + 1 : i + Math.Max(1, order.Count / Tries))
         {
@@ -105,6 +112,20 @@ public partial class HintArrow
         }
         ForgetStart();
         return false;
+    }
+
+    /// <summary>Screen pixels at 720 high a straight drag wants ahead of its start, to the screen's edge.</summary>
+    private const float FingerRoom = 200f;
+
+    /// <summary>How far a finger can go from a point along a way before it leaves the screen.</summary>
+    private static float RoomAhead(Vector2 p, Vector2 way)
+    {
+        float room = float.MaxValue;
+        if (way.X > 1e-4f) room = MathF.Min(room, (Screen.width - p.X) / way.X);
+        if (way.X < -1e-4f) room = MathF.Min(room, -p.X / way.X);
+        if (way.Y > 1e-4f) room = MathF.Min(room, (Screen.height - p.Y) / way.Y);
+        if (way.Y < -1e-4f) room = MathF.Min(room, -p.Y / way.Y);
+        return room;
     }
 
     /// <summary>The straight picture's lengths tried, as shares of its full size.</summary>
@@ -184,7 +205,8 @@ public partial class HintArrow
     /// <summary>The straight picture at a share of its full size, standing on its point.</summary>
     private void Length(float share)
     {
-        if (straight == null) return;
+        // Set only when it changes: a new size lays the picture out again.
+        if (straight == null || straight.sizeDelta == Size * share) return;
         straight.sizeDelta = Size * share;
         straight.localPosition = new Vector3(0f, Size.Y * share / 2f + 8f, 0f);
     }

@@ -372,6 +372,7 @@ public partial class HintArrow : Behaviour
         drawnMoved = moved;
         if (moved) drawn = aim.Points(anchors);
         bool hudMoved = !covers.SequenceEqual(aimCovers);
+        hudChanged = hudMoved;
         aimCovers = covers;
         if (moved || hudMoved) shownPoints = null;
         bool again = moved || ++aimedAge >= 30;
@@ -449,8 +450,8 @@ public partial class HintArrow : Behaviour
         }
     }
 
-    /// <summary>Whether the drawn points were read again this frame.</summary>
-    private bool drawnMoved;
+    /// <summary>Whether the drawn points were read again this frame, and whether the HUD's covers changed.</summary>
+    private bool drawnMoved, hudChanged;
 
     private static float SideKey(Vector2 away) => MathF.Round(MathF.Atan2(away.Y, away.X) * 1000f);
 
@@ -907,7 +908,7 @@ public partial class HintArrow : Behaviour
         ShowRounds(size);
         if (!turn) return;
         foreach (var c in new[] { curve, curveClockwise })
-            if (c != null) c.sizeDelta = new Vector2(size, size);
+            if (c != null && c.sizeDelta != new Vector2(size, size)) c.sizeDelta = new Vector2(size, size);
         var shown = clockwise ? curveClockwise : curve;
         if (shown?.GetComponent<Image>() is { } image) image.sprite = CurveShape(clockwise, sweep / 2f);
     }

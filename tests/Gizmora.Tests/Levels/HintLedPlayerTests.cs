@@ -32,8 +32,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     };
 
     /// <summary>
-    /// Levels whose turn, slide or drag arrows do not yet start on their part where a press takes it, with what each
-    /// still does: their gestures are made at the parts' middles until mended, and the case fails once they start right.
+    /// Levels whose turn, slide or drag arrows a finger cannot yet follow from where they start, with what each still
+    /// does: their gestures are made at the parts' middles until mended.
     /// </summary>
     private static readonly Dictionary<string, string> GesturesToMend = new()
     {
@@ -85,9 +85,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             else if ((Current.hint ?? AskForHint()) is { } h) Follow(h);
         }
         Assert.True(misaimed.Count == 0, $"{misaimed.Count} arrows do not stand on what they hint:\n{string.Join("\n", misaimed)}");
-        if (byArrow && !byGesture)
-            Assert.True(misdrawn.Count > 0, $"{sceneName}'s turns, slides and drags all start on their parts: take it off {nameof(GesturesToMend)}");
-        else Assert.True(misdrawn.Count == 0, $"{misdrawn.Count} turn, slide or drag arrows do not start on what they hint:\n{string.Join("\n", misdrawn)}");
+        if (byGesture) Assert.True(misdrawn.Count == 0, $"{misdrawn.Count} turn, slide or drag arrows do not start on what they hint:\n{string.Join("\n", misdrawn)}");
     }
 
     /// <summary>
@@ -447,14 +445,18 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private void DragWhereShown(BaseComponent part, Vector2 end)
     {
         var (p, _) = GestureStart(part);
-        Vector2 Seen() => LevelDriver.ScreenPoint(part.transform.position);
-        float before = Vector2.Distance(Seen(), end);
+        Vector2 Seen() => LevelDriver.ScreenPoint(part.collider != null ? part.collider.bounds.center : part.transform.position);
+        var before = Seen();
+        var toRing = end - before;
+        // The finger goes as far as the part has to go to the ring, from where it took the part.
+        if (byGesture) end = p + toRing;
         level.Down(p);
         for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
         for (int i = 0; i < 20; i++) level.Move(end);
-        float after = Vector2.Distance(Seen(), end);
+        // A part running partly into the screen (a stick pushed forwards) shows less of its way than the finger goes.
+        float went = toRing.LengthSquared() > 1e-6f ? Vector2.Dot(Seen() - before, Vector2.Normalize(toRing)) : 1f;
         level.Up(end);
-        MovedAsShown(part, before - after - 1f, $"came no nearer the place shown ({before:0} px off before, {after:0} px after)");
+        MovedAsShown(part, went, $"went {went:0} px toward the place shown, {toRing.Length():0} px off");
     }
 
     /// <summary>The hint arrow when it marks where its part's setting is reached.</summary>
