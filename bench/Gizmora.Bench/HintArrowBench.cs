@@ -86,13 +86,15 @@ public abstract class HintArrowBench(bool headless) : IBenchmark
         }, headless: headless);
 
     /// <summary>
-    /// The drag arrow on the shed's door in its close-up, against no arrow: the door swinging a little under it (the
-    /// part moves every frame), then at rest.
+    /// The drag arrow on the shed's unlocked door in its close-up, against no arrow: the door swinging a little under
+    /// it (the part moves every frame), then at rest.
     /// </summary>
     private static string Door(EngineHost host, Level01Scene scene, LevelUI hud, Process process)
     {
         var door = scene.door;
         scene.level.OpenView(scene.doorView.id, false);
+        // Unlocked, as the solved console leaves it: a press takes it.
+        door.Enable(true, true);
         LevelBoot.Step(host, SettleFrames);
         float rest = door.targetAngle;
         int frame = 0;
@@ -112,6 +114,7 @@ public abstract class HintArrowBench(bool headless) : IBenchmark
         };
         var samples = phases.Select(_ => new List<double>()).ToArray();
         var main = new double[phases.Length];
+        int shown = 0, started = 0;
         for (int round = 0; round < Rounds; round++)
             for (int p = 0; p < phases.Length; p++)
             {
@@ -119,13 +122,21 @@ public abstract class HintArrowBench(bool headless) : IBenchmark
                 else hud.HideHintArrow();
                 for (int i = 0; i < Warmup; i++) phases[p].frame();
                 var mainBefore = RenderFieldBench.DrawingThreadTime(process);
-                samples[p].AddRange(Program.Sample(phases[p].frame, warmup: 0, samples: Block));
+                var step = phases[p].frame;
+                bool counted = phases[p].arrow;
+                samples[p].AddRange(Program.Sample(() =>
+                {
+                    step();
+                    if (!counted) return;
+                    shown++;
+                    if (hud.hintArrow!.start != null) started++;
+                }, warmup: 0, samples: Block));
                 main[p] += (RenderFieldBench.DrawingThreadTime(process) - mainBefore).TotalMilliseconds;
             }
         int n = Rounds * Block;
         string Share(int with, int without) =>
             $"{GameBench.Median(samples[with]) - GameBench.Median(samples[without]):F2} ms, {(main[with] - main[without]) / n:F2} ms of main thread";
-        return $"the door's {hud.hintArrow!.gesture} arrow's share: swung {Share(0, 1)}, still {Share(2, 3)}";
+        return $"the door's {hud.hintArrow!.gesture} arrow's share: swung {Share(0, 1)}, still {Share(2, 3)}, starting on the door in {started} of {shown} frames";
     }
 }
 

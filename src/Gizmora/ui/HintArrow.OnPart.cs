@@ -56,6 +56,10 @@ public partial class HintArrow
         bool same = startFor.gesture == wanted.gesture && startFor.clockwise == wanted.clockwise && startFor.sweep == wanted.sweep
                     && Vector2.Dot(startFor.way, wanted.Item2) > 0.999f;
         startFor = wanted;
+        // No start found last time: looked for again as the lost side of a tap arrow is, on a change of the HUD, a few
+        // times a second while things move and now and then at rest.
+        if (same && startMissed && !hudChanged && ++startAge < (moved ? LookEvery : 30)) return false;
+        startMissed = false;
         if (same && startKept is { } k)
         {
             int index = k.index < anchors.Count && anchors[k.index] == k.anchor ? k.index : anchors.IndexOf(k.anchor);
@@ -81,9 +85,11 @@ public partial class HintArrow
         startKept = null;
         startAge = 0;
         var shown = ShownPoints();
-        if (shown.Count == 0)
+        // A part no finger can press (locked, its collider off) has no start to look for.
+        if (shown.Count == 0 || !aim.Pressable)
         {
             ForgetStart();
+            startMissed = true;
             return false;
         }
         var way = DragWayShown;
@@ -111,8 +117,12 @@ public partial class HintArrow
             }
         }
         ForgetStart();
+        startMissed = true;
         return false;
     }
+
+    /// <summary>Whether the last look for a start found none.</summary>
+    private bool startMissed;
 
     /// <summary>Screen pixels at 720 high a straight drag wants ahead of its start, to the screen's edge.</summary>
     private const float FingerRoom = 200f;

@@ -116,7 +116,7 @@ public class HintPathTests : PuzzleTestBase
     }
 
     [Fact]
-    public void A_part_to_drag_has_its_arrow_at_its_goal_pointing_from_the_part_and_a_drag_there_ends_the_hint()
+    public void A_part_to_drag_has_its_arrow_from_the_part_toward_its_goal_with_a_ring_there_and_a_drag_from_its_start_ends_the_hint()
     {
         Draggable plug = null!;
         Transform socket = null!;
@@ -124,6 +124,7 @@ public class HintPathTests : PuzzleTestBase
         {
             plug = s.b.Component<Draggable>(s.door, "Plug", new Vector3(-0.35f, 0.3f, 0f), null, new Vector3(0.15f, 0.15f, 0.1f));
             (plug.restrictionsMin, plug.restrictionsMax) = (new Vector3(-1f, -1f, -1f), new Vector3(1f, 1f, 1f));
+            Drawn(plug.transform, PrimitiveType.Cube, new Vector3(0.1f, 0.08f, 0.06f), Quaternion.Identity);
             socket = s.b.Object("Socket", new Vector3(0.35f, -0.3f, 0f), null, s.door.transform).transform;
             plug.dragGoal = socket;
             s.button.hasHint = false;
@@ -139,13 +140,14 @@ public class HintPathTests : PuzzleTestBase
             var p = cam.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
-        // The arrow stands at the socket, on the plug's side of it, pointing at it.
+        // The arrow is placed for the socket and rings it; it starts on the plug as drawn, pointing at the socket.
         Assert.True(Vector2.Distance(Arrow.footprint.center, Seen(socket.position)) < 2f, $"the arrow shows {Arrow.footprint.center}, the socket is at {Seen(socket.position)}");
+        Assert.True(Arrow.mark is { } ring && Vector2.Distance(ring, Seen(socket.position)) < 2f && Arrow.markPicture!.gameObject.activeInHierarchy,
+            $"the ring stands at {Arrow.mark}, the socket at {Seen(socket.position)}");
+        Assert.True(Gizmora.Tests.Levels.ArrowAimCheck.GestureFault(Arrow, plug.transform) is null, Gizmora.Tests.Levels.ArrowAimCheck.GestureFault(Arrow, plug.transform));
         var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
         var toGoal = Vector2.Normalize(Seen(socket.position) - Seen(plug.transform.position));
         Assert.True(Vector2.Dot(-new Vector2(up3.X, up3.Y), toGoal) > 0.7f, $"the arrow points {-new Vector2(up3.X, up3.Y)}, the plug goes {toGoal}");
-        var tip = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
-        Assert.True(Vector2.Dot(Seen(plug.transform.position) - tip, toGoal) < 0f, "the arrow stands beyond the socket, away from the plug");
 
         // A goal not in the scene shows no place: the arrow asks for a touch of the part.
         socket.gameObject.SetActive(false);
@@ -154,15 +156,16 @@ public class HintPathTests : PuzzleTestBase
         socket.gameObject.SetActive(true);
         Step(2);
 
-        var from = level.PressPoint(plug);
+        // Taken where the arrow starts, and drawn onto the ring.
+        var from = Gizmora.Tests.Levels.ArrowAimCheck.Start(Arrow).start;
+        var end = Arrow.mark!.Value;
         level.Down(from);
         Assert.Null(scene.level.hint);
-        var end = Seen(socket.position);
         for (int i = 1; i <= 10; i++) level.Move(Vector2.Lerp(from, end, i / 10f));
         level.Wait(1f);
         level.Up(end);
         // Dragged in the camera's plane, it covers the socket on the screen.
-        Assert.True(Vector2.Distance(Seen(plug.transform.position), end) < 6f, $"the plug dragged to the shown place rests at {Seen(plug.transform.position)}, the socket is at {end}");
+        Assert.True(Vector2.Distance(Seen(plug.transform.position), Seen(socket.position)) < 6f, $"the plug dragged to the shown place rests at {Seen(plug.transform.position)}, the socket is at {Seen(socket.position)}");
     }
 
     [Fact]

@@ -441,15 +441,13 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private static Vector2? ShownDragEnd() =>
         LevelUI.instance?.hintArrow is { active: true, gesture: HintArrow.Gesture.Drag } arrow ? arrow.footprint.center : null;
 
-    /// <summary>The part taken where a finger takes it and drawn to the shown place, held there a moment, let go.</summary>
+    /// <summary>The part taken where its arrow starts and drawn onto the ring at the shown place, held there a moment, let go.</summary>
     private void DragWhereShown(BaseComponent part, Vector2 end)
     {
         var (p, _) = GestureStart(part);
         Vector2 Seen() => LevelDriver.ScreenPoint(part.collider != null ? part.collider.bounds.center : part.transform.position);
         var before = Seen();
         var toRing = end - before;
-        // The finger goes as far as the part has to go to the ring, from where it took the part.
-        if (byGesture) end = p + toRing;
         level.Down(p);
         for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
         for (int i = 0; i < 20; i++) level.Move(end);
