@@ -6,9 +6,10 @@ namespace Gizmora;
 /// The HUD's hint arrow. It shows the gesture its target wants: a straight arrow pointing at a thing to tap, a curved
 /// one round a circled part in the way it works (with a count of rounds for a turn of more than one, and a ring where
 /// it stops), a straight one along a slider's rail or along the drag that turns a dragged part, and for a part that
-/// must be dragged somewhere one at the place it goes, coming from the part. It stands beside the target,
-/// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
-/// and bobs while it shows. A target destroyed while the arrow shows takes the arrow with it.
+/// must be dragged somewhere one from the part toward the place it goes, ringed. A tap's arrow points at the target
+/// as drawn; a gesture's starts on it where a press takes it (beside it where no such start is found). It stands
+/// wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge), and bobs
+/// while it shows. A target destroyed while the arrow shows takes the arrow with it.
 /// </summary>
 public partial class HintArrow : Behaviour
 {
