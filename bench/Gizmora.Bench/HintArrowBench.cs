@@ -82,8 +82,62 @@ public abstract class HintArrowBench(bool headless) : IBenchmark
             string line = string.Join("; ", Enumerable.Range(0, phases.Length).Select(Phase)) +
                           $"; the arrow's share: swiped {Share(0, 1)}, still {Share(2, 3)}; " +
                           $"arrow at '{target.gameObject.name}', a tap past its point reaching it in {reached} of {shown} swiped frames";
-            return (samples[0], line);
+            return (samples[0], line + "; " + Door(host, scene, hud, process));
         }, headless: headless);
+
+    /// <summary>
+    /// The drag arrow on the shed's unlocked door in its close-up, against no arrow: the door swinging a little under
+    /// it (the part moves every frame), then at rest.
+    /// </summary>
+    private static string Door(EngineHost host, Level01Scene scene, LevelUI hud, Process process)
+    {
+        var door = scene.door;
+        scene.level.OpenView(scene.doorView.id, false);
+        // Unlocked, as the solved console leaves it: a press takes it.
+        door.Enable(true, true);
+        LevelBoot.Step(host, SettleFrames);
+        float rest = door.targetAngle;
+        int frame = 0;
+        void Swung()
+        {
+            door.targetAngle = rest + 3f * MathF.Sin(frame++ * 0.1f);
+            host.Step(1f / 60f);
+        }
+        void Still()
+        {
+            door.targetAngle = rest;
+            host.Step(1f / 60f);
+        }
+        var phases = new (string name, bool arrow, Action frame)[]
+        {
+            ("door swung, arrow", true, Swung), ("door swung, none", false, Swung), ("door still, arrow", true, Still), ("door still, none", false, Still),
+        };
+        var samples = phases.Select(_ => new List<double>()).ToArray();
+        var main = new double[phases.Length];
+        int shown = 0, started = 0;
+        for (int round = 0; round < Rounds; round++)
+            for (int p = 0; p < phases.Length; p++)
+            {
+                if (phases[p].arrow) hud.ShowHintArrow(door.transform, false);
+                else hud.HideHintArrow();
+                for (int i = 0; i < Warmup; i++) phases[p].frame();
+                var mainBefore = RenderFieldBench.DrawingThreadTime(process);
+                var step = phases[p].frame;
+                bool counted = phases[p].arrow;
+                samples[p].AddRange(Program.Sample(() =>
+                {
+                    step();
+                    if (!counted) return;
+                    shown++;
+                    if (hud.hintArrow!.start != null) started++;
+                }, warmup: 0, samples: Block));
+                main[p] += (RenderFieldBench.DrawingThreadTime(process) - mainBefore).TotalMilliseconds;
+            }
+        int n = Rounds * Block;
+        string Share(int with, int without) =>
+            $"{GameBench.Median(samples[with]) - GameBench.Median(samples[without]):F2} ms, {(main[with] - main[without]) / n:F2} ms of main thread";
+        return $"the door's {hud.hintArrow!.gesture} arrow's share: swung {Share(0, 1)}, still {Share(2, 3)}, starting on the door in {started} of {shown} frames";
+    }
 }
 
 public sealed class HintArrowWindowBench() : HintArrowBench(headless: false);

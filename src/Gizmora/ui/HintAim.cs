@@ -247,6 +247,10 @@ public sealed class HintAim
     private readonly List<float> reading = new(64);
     private static readonly Vector3[] LensProbes = { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ };
 
+    /// <summary>Whether a finger can press the thing at all now: its collider there and on (a held item's target counts).</summary>
+    public bool Pressable => collider != null && EngineObject.Exists(collider)
+                             && (collider.enabled || thing.GetComponent<UseTarget>() is { hintWhileHeld: true });
+
     /// <summary>
     /// Whether a finger landing at the screen point presses the thing, through the pointer routing a tap takes: on
     /// the screen, under no UI, the first collider there its own.

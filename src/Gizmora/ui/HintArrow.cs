@@ -6,11 +6,12 @@ namespace Gizmora;
 /// The HUD's hint arrow. It shows the gesture its target wants: a straight arrow pointing at a thing to tap, a curved
 /// one round a circled part in the way it works (with a count of rounds for a turn of more than one, and a ring where
 /// it stops), a straight one along a slider's rail or along the drag that turns a dragged part, and for a part that
-/// must be dragged somewhere one at the place it goes, coming from the part. It stands beside the target,
-/// never on it, wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge),
-/// and bobs while it shows. A target destroyed while the arrow shows takes the arrow with it.
+/// must be dragged somewhere one from the part toward the place it goes, ringed. A tap's arrow points at the target
+/// as drawn; a gesture's starts on it where a press takes it (beside it where no such start is found). It stands
+/// wholly on the screen and clear of what the HUD draws (its buttons, the bar, the robot and its gauge), and bobs
+/// while it shows. A target destroyed while the arrow shows takes the arrow with it.
 /// </summary>
-public class HintArrow : Behaviour
+public partial class HintArrow : Behaviour
 {
     /// <summary>What the arrow shows: a tap, a turn, a slide, an item from the bar brought onto its target, or a part dragged to its goal.</summary>
     public enum Gesture { Tap = 0, Turn = 1, Slide = 2, Bring = 3, Drag = 4 }
@@ -150,8 +151,21 @@ public class HintArrow : Behaviour
             gesture = Gesture.Tap;
             aimOnDrawn = false;
         }
-        Place(covers);
+        // A turn, a slide or a drag starts on the part as drawn where a finger takes it; else beside the part.
+        if (!aimOnDrawn || !PlaceOnPart(covers, drawnMoved))
+        {
+            if (!aimOnDrawn) ForgetStart();
+            Length(1f);
+            Place(covers);
+        }
         ShowMark();
+        // A drag's ring stands where the part goes.
+        if (start != null && gesture == Gesture.Drag && mark == null && markPicture != null)
+        {
+            mark = footprint.center;
+            markPicture.gameObject.SetActive(true);
+            markPicture.position = new Vector3(footprint.center.X, footprint.center.Y, 0f);
+        }
     }
 
     // ---- what the target wants ----
@@ -356,8 +370,10 @@ public class HintArrow : Behaviour
             kept.Clear();
         }
         bool moved = aim!.Moved() || fresh;
+        drawnMoved = moved;
         if (moved) drawn = aim.Points(anchors);
         bool hudMoved = !covers.SequenceEqual(aimCovers);
+        hudChanged = hudMoved;
         aimCovers = covers;
         if (moved || hudMoved) shownPoints = null;
         bool again = moved || ++aimedAge >= 30;
@@ -434,6 +450,9 @@ public class HintArrow : Behaviour
             LookAgain();
         }
     }
+
+    /// <summary>Whether the drawn points were read again this frame, and whether the HUD's covers changed.</summary>
+    private bool drawnMoved, hudChanged;
 
     private static float SideKey(Vector2 away) => MathF.Round(MathF.Atan2(away.Y, away.X) * 1000f);
 
@@ -890,7 +909,7 @@ public class HintArrow : Behaviour
         ShowRounds(size);
         if (!turn) return;
         foreach (var c in new[] { curve, curveClockwise })
-            if (c != null) c.sizeDelta = new Vector2(size, size);
+            if (c != null && c.sizeDelta != new Vector2(size, size)) c.sizeDelta = new Vector2(size, size);
         var shown = clockwise ? curveClockwise : curve;
         if (shown?.GetComponent<Image>() is { } image) image.sprite = CurveShape(clockwise, sweep / 2f);
     }

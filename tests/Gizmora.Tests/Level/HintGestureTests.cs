@@ -1,3 +1,4 @@
+using Gizmora.Tests.Levels;
 using Gizmora.Tests.Puzzles;
 
 namespace Gizmora.Tests.Level;
@@ -19,6 +20,10 @@ public class HintGestureTests : PuzzleTestBase
         {
             part = s.b.Component<T>(s.door, "Part", new Vector3(-0.3f, 0.35f, 0f), null, new Vector3(0.3f, 0.3f, 0.05f));
             (part.axis, part.easing) = (Vector3.UnitZ, 1f);
+            // Drawn smaller than its touch box and off its middle, as a lever's handle is: the arrow starts on what is drawn.
+            var drawn = Primitives.Create(PrimitiveType.Cube, collider: false).transform;
+            drawn.SetParent(part.transform, false);
+            (drawn.localPosition, drawn.localScale) = (new Vector3(0.06f, 0.04f, 0f), new Vector3(0.14f, 0.12f, 0.04f));
             set(part);
             s.button.hasHint = false;
         }, position: 2);
@@ -29,6 +34,30 @@ public class HintGestureTests : PuzzleTestBase
         Step(2);
         Assert.Same(part, scene.level.hint?.component);
         return part;
+    }
+
+    /// <summary>The arrow's start on its part as drawn, where a press takes the part, and the finger there.</summary>
+    private Vector2 PressAtStart(BaseComponent part)
+    {
+        Assert.True(ArrowAimCheck.GestureFault(Arrow, part.transform) is null, ArrowAimCheck.GestureFault(Arrow, part.transform));
+        var start = ArrowAimCheck.Start(Arrow).start;
+        level.Down(start);
+        return start;
+    }
+
+    /// <summary>A finger pressed where the curve starts and taken round the middle it runs round, the way it runs.</summary>
+    private void CircleFromStart(Rotator part, float degrees)
+    {
+        var centre = ArrowAimCheck.Start(Arrow).centre!.Value;
+        var arm = PressAtStart(part) - centre;
+        float a0 = MathF.Atan2(arm.Y, arm.X), sign = Arrow.clockwise ? -1f : 1f;
+        var finger = Vector2.Zero;
+        for (int i = 1; i <= 60; i++)
+        {
+            float a = a0 + sign * degrees * MathF.PI / 180f * i / 60f;
+            level.Move(finger = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * arm.Length());
+        }
+        level.Up(finger);
     }
 
     /// <summary>A lid opening from 0 to 90: on the horizontal, on the vertical, and reversed.</summary>
@@ -45,8 +74,10 @@ public class HintGestureTests : PuzzleTestBase
         // The arrow's picture points the way it shows.
         var up = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
         Assert.True(Vector2.Dot(-new Vector2(up.X, up.Y), Arrow.slideWay) > 0.99f, $"the arrow points {-up}, its way is {Arrow.slideWay}");
-        // The finger drags the way the arrow points, and the lid opens to its end.
-        level.Drag(lid, Arrow.slideWay * 300f, steps: 30);
+        // The finger pressed where the arrow starts drags the way it points, and the lid opens to its end.
+        var start = PressAtStart(lid);
+        for (int i = 1; i <= 30; i++) level.Move(start + Arrow.slideWay * 10f * i);
+        level.Up(start + Arrow.slideWay * 300f);
         Step(20);
         Assert.True(lid.targetAngle >= 89.9f, $"a drag along {Arrow.slideWay} left the lid at {lid.targetAngle}");
     }
@@ -71,7 +102,7 @@ public class HintGestureTests : PuzzleTestBase
         // The ring stands where the valve stops: its end, the whole turn away.
         Assert.True(Arrow.mark != null && Arrow.markPicture!.gameObject.activeInHierarchy, "no ring where the valve stops");
         Assert.Equal(open, Arrow.settingTurn, 1);
-        level.Turn(valve, (Arrow.clockwise ? -1f : 1f) * MathF.Abs(Arrow.settingTurn), steps: 60);
+        CircleFromStart(valve, MathF.Abs(Arrow.settingTurn));
         Step(30);
         Assert.Equal(open, valve.targetAngle, 1);
     }
@@ -92,6 +123,8 @@ public class HintGestureTests : PuzzleTestBase
             // Against the curve, then with it: the curve and its ring stay.
             level.Turn(ring, (shown ^ drag % 2 == 0 ? -1f : 1f) * 30f, steps: 16);
             Step(20);
+            // The curve starts on the part again where it stands now.
+            Assert.True(ArrowAimCheck.GestureFault(Arrow, ring.transform) is null, $"after drag {drag}: {ArrowAimCheck.GestureFault(Arrow, ring.transform)}");
             Assert.True(shown == Arrow.clockwise, $"after drag {drag} the curve turned its way, the ring at {ring.targetAngle:0}");
             Assert.True(Arrow.mark is { } m && Vector2.Distance(m, mark!.Value) < 2f, $"after drag {drag} the ring moved from {mark} to {Arrow.mark}");
         }

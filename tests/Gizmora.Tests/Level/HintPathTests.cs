@@ -116,7 +116,7 @@ public class HintPathTests : PuzzleTestBase
     }
 
     [Fact]
-    public void A_part_to_drag_has_its_arrow_at_its_goal_pointing_from_the_part_and_a_drag_there_ends_the_hint()
+    public void A_part_to_drag_has_its_arrow_from_the_part_toward_its_goal_with_a_ring_there_and_a_drag_from_its_start_ends_the_hint()
     {
         Draggable plug = null!;
         Transform socket = null!;
@@ -124,6 +124,7 @@ public class HintPathTests : PuzzleTestBase
         {
             plug = s.b.Component<Draggable>(s.door, "Plug", new Vector3(-0.35f, 0.3f, 0f), null, new Vector3(0.15f, 0.15f, 0.1f));
             (plug.restrictionsMin, plug.restrictionsMax) = (new Vector3(-1f, -1f, -1f), new Vector3(1f, 1f, 1f));
+            Drawn(plug.transform, PrimitiveType.Cube, new Vector3(0.1f, 0.08f, 0.06f), Quaternion.Identity);
             socket = s.b.Object("Socket", new Vector3(0.35f, -0.3f, 0f), null, s.door.transform).transform;
             plug.dragGoal = socket;
             s.button.hasHint = false;
@@ -139,13 +140,14 @@ public class HintPathTests : PuzzleTestBase
             var p = cam.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
-        // The arrow stands at the socket, on the plug's side of it, pointing at it.
+        // The arrow is placed for the socket and rings it; it starts on the plug as drawn, pointing at the socket.
         Assert.True(Vector2.Distance(Arrow.footprint.center, Seen(socket.position)) < 2f, $"the arrow shows {Arrow.footprint.center}, the socket is at {Seen(socket.position)}");
+        Assert.True(Arrow.mark is { } ring && Vector2.Distance(ring, Seen(socket.position)) < 2f && Arrow.markPicture!.gameObject.activeInHierarchy,
+            $"the ring stands at {Arrow.mark}, the socket at {Seen(socket.position)}");
+        Assert.True(Gizmora.Tests.Levels.ArrowAimCheck.GestureFault(Arrow, plug.transform) is null, Gizmora.Tests.Levels.ArrowAimCheck.GestureFault(Arrow, plug.transform));
         var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
         var toGoal = Vector2.Normalize(Seen(socket.position) - Seen(plug.transform.position));
         Assert.True(Vector2.Dot(-new Vector2(up3.X, up3.Y), toGoal) > 0.7f, $"the arrow points {-new Vector2(up3.X, up3.Y)}, the plug goes {toGoal}");
-        var tip = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
-        Assert.True(Vector2.Dot(Seen(plug.transform.position) - tip, toGoal) < 0f, "the arrow stands beyond the socket, away from the plug");
 
         // A goal not in the scene shows no place: the arrow asks for a touch of the part.
         socket.gameObject.SetActive(false);
@@ -154,15 +156,16 @@ public class HintPathTests : PuzzleTestBase
         socket.gameObject.SetActive(true);
         Step(2);
 
-        var from = level.PressPoint(plug);
+        // Taken where the arrow starts, and drawn onto the ring.
+        var from = Gizmora.Tests.Levels.ArrowAimCheck.Start(Arrow).start;
+        var end = Arrow.mark!.Value;
         level.Down(from);
         Assert.Null(scene.level.hint);
-        var end = Seen(socket.position);
         for (int i = 1; i <= 10; i++) level.Move(Vector2.Lerp(from, end, i / 10f));
         level.Wait(1f);
         level.Up(end);
         // Dragged in the camera's plane, it covers the socket on the screen.
-        Assert.True(Vector2.Distance(Seen(plug.transform.position), end) < 6f, $"the plug dragged to the shown place rests at {Seen(plug.transform.position)}, the socket is at {end}");
+        Assert.True(Vector2.Distance(Seen(plug.transform.position), Seen(socket.position)) < 6f, $"the plug dragged to the shown place rests at {Seen(plug.transform.position)}, the socket is at {Seen(socket.position)}");
     }
 
     [Fact]
@@ -329,9 +332,16 @@ public class HintPathTests : PuzzleTestBase
         { "slide", 0.5f, 0.5f }, { "slide", 0.27f, 0.12f }, { "slide", 0.85f, 0.1f },
     };
 
+    private static void Drawn(Transform part, PrimitiveType shape, Vector3 size, Quaternion turn)
+    {
+        var t = Primitives.Create(shape, collider: false).transform;
+        t.SetParent(part, false);
+        (t.localScale, t.localRotation) = (size, turn);
+    }
+
     [Theory]
     [MemberData(nameof(Gestures))]
-    public void The_arrow_shows_the_part_s_gesture_beside_it_on_the_screen_and_clear_of_the_hud(string kind, float x, float y)
+    public void The_arrow_shows_the_part_s_gesture_from_it_on_the_screen_and_clear_of_the_hud(string kind, float x, float y)
     {
         Rotator valve = null!;
         Slider drawer = null!;
@@ -341,7 +351,10 @@ public class HintPathTests : PuzzleTestBase
             valve.axis = new Vector3(0f, 0f, 1f);
             (valve.minAngle, valve.maxAngle) = (0f, 180f);
             s.b.Object("Rim", new Vector3(0.12f, 0f, 0f), null, valve.transform);
+            // Each drawn smaller than its touch box, as a part's collider is widened to a finger.
+            Drawn(valve.transform, PrimitiveType.Cylinder, new Vector3(0.22f, 0.03f, 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
             drawer = s.b.Component<Slider>(s.door, "Drawer", new Vector3(0f, -0.35f, 0f), null, new Vector3(0.3f, 0.15f, 0.1f));
+            Drawn(drawer.transform, PrimitiveType.Cube, new Vector3(0.2f, 0.09f, 0.08f), Quaternion.Identity);
             drawer.startPosition = drawer.transform.localPosition;
             drawer.endPosition = drawer.startPosition + new Vector3(0.3f, 0f, 0f);
             s.button.hasHint = kind == "tap";
@@ -366,8 +379,6 @@ public class HintPathTests : PuzzleTestBase
             var p = cam.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
-        var corners = OrientedBox.Of(part.collider!).Corners().Select(Seen).ToList();
-        var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
         float scale = Arrow.transform.lossyScale.X;
         var up3 = Vector3.Transform(Vector3.UnitY, Arrow.transform.rotation);
         var up = new Vector2(up3.X, up3.Y);
@@ -386,8 +397,9 @@ public class HintPathTests : PuzzleTestBase
             Assert.Equal(!clockwise, Arrow.curve!.gameObject.activeSelf);
             var curve = clockwise ? Arrow.curveClockwise : Arrow.curve;
             float size = curve.sizeDelta.X * scale;
-            var middle = new Vector2(curve.position.X, curve.position.Y);
-            Assert.True(Vector2.Distance(middle, outline.center) < size * 0.1f, $"the curve turns round {middle}, the valve is at {outline.center}");
+            var middle = new Vector2(Arrow.transform.position.X, Arrow.transform.position.Y);
+            // Round the valve's middle, which the finger circles.
+            Assert.True(Vector2.Distance(middle, centre) < 2f, $"the curve turns round {middle}, the valve's middle is at {centre}");
         }
         else
         {
@@ -409,8 +421,9 @@ public class HintPathTests : PuzzleTestBase
                 Assert.True(Vector2.Dot(-up, way) > 0.98f, $"the arrow points {-up}, the drawer slides out {way}");
             }
         }
-        // A tap's arrow touches the button: only the screen and the HUD hold it.
-        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, kind == "tap" ? default : outline, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
+        // A tap's arrow touches the button, a turn's or a slide's starts on its part: only the screen and the HUD hold it.
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(Arrow, default, Gizmora.Tests.UI.HintArrowPicture.Covers(Hud));
+        if (kind != "tap" && Gizmora.Tests.Levels.ArrowAimCheck.GestureFault(Arrow, part.transform) is { } start) faults.Add(start);
         Assert.True(faults.Count == 0, $"the {kind} arrow: " + string.Join("; ", faults.Take(3)));
     }
 }

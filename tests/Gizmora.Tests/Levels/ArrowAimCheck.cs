@@ -6,7 +6,9 @@ namespace Gizmora.Tests.Levels;
 /// Whether the straight hint arrow stands on what it hints as the player sees it: the point of its picture (the bob
 /// at rest) within a finger's half (24 px at 720 high) of the hinted thing's drawn triangles as the camera projects
 /// them, and a tap 10 and 25 px past that point pressing the thing through the pointer routing. It measures on its
-/// own, from the picture and the meshes, whatever the arrow thinks it aimed at.
+/// own, from the picture and the meshes, whatever the arrow thinks it aimed at. A turn's, a slide's or a drag's arrow
+/// starts on the part: its start within a finger of the part as drawn, a press there and a little along the way
+/// taking the part.
 /// </summary>
 public static class ArrowAimCheck
 {
@@ -31,6 +33,57 @@ public static class ArrowAimCheck
         float lead = picture.localPosition.Y - picture.rect.height * (0.5f - 0.03f);
         var o = arrow.transform.position;
         return (new Vector2(o.X, o.Y) + up * lead * scale, -up);
+    }
+
+    /// <summary>
+    /// Where the gesture a turn's, a slide's or a drag's arrow shows starts, read off its picture with the bob at rest,
+    /// and a point a little along the way a finger goes from there: the far end of the straight arrow, and along
+    /// it; the tail of the curve, and along its bow. For a curve also the middle it runs round.
+    /// </summary>
+    public static (Vector2 start, Vector2 along, Vector2? centre) Start(HintArrow arrow)
+    {
+        var up3 = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
+        var up = Vector2.Normalize(new Vector2(up3.X, up3.Y));
+        float scale = arrow.transform.lossyScale.Y, px = Screen.height / 720f;
+        var o = new Vector2(arrow.transform.position.X, arrow.transform.position.Y);
+        var curve = arrow.curve!.gameObject.activeSelf ? arrow.curve : arrow.curveClockwise!.gameObject.activeSelf ? arrow.curveClockwise : null;
+        if (curve == null)
+        {
+            var picture = arrow.straight!;
+            // The shape's far end sits 3% of its height below the picture's top edge.
+            float tail = picture.localPosition.Y + picture.rect.height * (0.5f - 0.03f);
+            var from = o + up * tail * scale;
+            return (from, from - up * HintArrow.Along * px, null);
+        }
+        // The band's middle, from the bow's end the curve starts at: the right counter-clockwise, the left clockwise.
+        bool clockwise = curve == arrow.curveClockwise;
+        float radius = curve.sizeDelta.X * scale * HintArrow.CurveMiddle;
+        float bow = MathF.Atan2(up.Y, up.X) * 180f / MathF.PI, half = arrow.sweep / 2f;
+        float at = clockwise ? bow + half : bow - half, step = HintArrow.Along * px / radius * 180f / MathF.PI;
+        Vector2 On(float deg) => o + new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * radius;
+        return (On(at), On(clockwise ? at - step : at + step), o);
+    }
+
+    /// <summary>
+    /// What is wrong with a turn's, a slide's or a drag's arrow standing for its part now, or null: its start further
+    /// than a finger from the part as drawn, or a press there or a little along the way not taking the part.
+    /// </summary>
+    public static string? GestureFault(HintArrow arrow, Transform thing)
+    {
+        var (start, along, _) = Start(arrow);
+        var shown = Drawn(thing);
+        var collider = ColliderOf(thing);
+        float px = Screen.height / 720f;
+        float d = Distance(start, shown) / px;
+        var faults = new List<string>();
+        if (shown.Count == 0) faults.Add($"nothing of it is drawn{Around(thing)}");
+        else if (d > Near) faults.Add($"its start stands {d:0} px from it");
+        foreach (var (p, what) in new[] { (start, "at the start"), (along, "a little along the way") })
+        {
+            string met = Meets(p, out var hit);
+            if (collider == null || hit != collider) faults.Add($"a press {what} meets {met}");
+        }
+        return faults.Count == 0 ? null : $"{string.Join(", ", faults)} (start {start.X:0},{start.Y:0}, drawn {d:0} px off)";
     }
 
     /// <summary>The screen triangles of what is drawn of the thing: its own meshes, or for a hotspot or touch area that draws nothing what is drawn inside its box.</summary>

@@ -18,12 +18,24 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     private readonly List<string> trail = new();
     /// <summary>The arrows met that do not stand on what they hint, each once.</summary>
     private readonly List<string> misaimed = new();
+    /// <summary>The turn, slide and drag arrows met that do not start on their part or move it the way shown, each once.</summary>
+    private readonly List<string> misdrawn = new();
     private string playing = "";
     /// <summary>Whether the player acts where the arrow is drawn; the levels still to mend are played at their parts' middles.</summary>
     private bool byArrow = true;
+    /// <summary>Whether the player starts a turn, slide or drag where its arrow starts.</summary>
+    private bool byGesture = true;
 
     /// <summary>Levels whose arrows still miss what they hint, with what each still does: played the old way until mended.</summary>
     private static readonly Dictionary<string, string> ArrowsToMend = new()
+    {
+    };
+
+    /// <summary>
+    /// Levels whose turn, slide or drag arrows a finger cannot yet follow from where they start, with what each still
+    /// does: their gestures are made at the parts' middles until mended.
+    /// </summary>
+    private static readonly Dictionary<string, string> GesturesToMend = new()
     {
     };
 
@@ -45,6 +57,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         var entry = LevelScenes.All.Single(s => s.name == sceneName);
         playing = sceneName;
         byArrow = !ArrowsToMend.ContainsKey(sceneName);
+        byGesture = byArrow && !GesturesToMend.ContainsKey(sceneName);
         BootToMainMenu();
         SceneManager.RegisterScene(entry.name, _ => entry.build());
         PlayFromMap(PlayPositionOf(sceneName));
@@ -72,6 +85,34 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             else if ((Current.hint ?? AskForHint()) is { } h) Follow(h);
         }
         Assert.True(misaimed.Count == 0, $"{misaimed.Count} arrows do not stand on what they hint:\n{string.Join("\n", misaimed)}");
+        if (byGesture) Assert.True(misdrawn.Count == 0, $"{misdrawn.Count} turn, slide or drag arrows do not start on what they hint:\n{string.Join("\n", misdrawn)}");
+    }
+
+    /// <summary>
+    /// The turn's, slide's or drag's arrow showing now, checked against its part as drawn; a fault is kept for the
+    /// level's end. Where the player starts the gesture (the arrow's start, or the part's middle on a level still
+    /// to mend) and the way the finger goes from there.
+    /// </summary>
+    private (Vector2 start, Vector2 way) GestureStart(BaseComponent part)
+    {
+        var (start, along, _) = ArrowAimCheck.Start(Arrow);
+        if (Arrow is { targetIsUI: false, target: { } target } && ArrowAimCheck.GestureFault(Arrow, ArrowAimCheck.Thing(target)) is { } fault)
+            Misdrawn($"the arrow at '{ArrowAimCheck.Thing(target).gameObject.name}' ({Arrow.gesture}): {fault}");
+        var way = along - start;
+        way = way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : Arrow.slideWay;
+        return byGesture ? (start, way) : (level.PressPoint(part), way);
+    }
+
+    private void Misdrawn(string fault)
+    {
+        string what = $"{playing}, in {Where()}, {fault}";
+        if (!misdrawn.Contains(what)) misdrawn.Add(what);
+    }
+
+    /// <summary>A gesture that left its part still or moved it against the way shown is kept for the level's end.</summary>
+    private void MovedAsShown(BaseComponent part, float by, string how)
+    {
+        if (by <= 0f) Misdrawn($"'{part.gameObject.name}' ({Arrow.gesture}) {how}");
     }
 
     /// <summary>The straight arrow showing now, checked against what it hints as drawn; a fault is kept for the level's end.</summary>
@@ -168,7 +209,8 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     }
 
     private string Stuck(string what) =>
-        $"{what}; the last hints: {string.Join(" | ", trail.Skip(Math.Max(0, trail.Count - 6)))}";
+        $"{what}; the last hints: {string.Join(" | ", trail.Skip(Math.Max(0, trail.Count - 6)))}" +
+        (misdrawn.Count > 0 ? $"; the gesture arrows met that do not start on their parts:\n{string.Join("\n", misdrawn.Take(4))}" : "");
 
     private static string Where() => Current.currentView?.gameObject.name ?? "the overview";
 
@@ -312,12 +354,12 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
                 TurnToSetting(r, arrow);
                 break;
             case Slider s when SettingArrow() is { mark: { } mark }:
-                level.Drag(s, mark - LevelDriver.ScreenPoint(s.transform.position), steps: 14);
+                SlideToMark(s, mark);
                 break;
             case Rotator r:
                 // A finger circles the part the way the curve runs, once round and more, as a valve that springs back
                 // short of a turn asks; a crank may take a few of these.
-                level.Turn(r, ShownClockwise(r) ? -450f : 450f, steps: 45);
+                CircleAsShown(r, 450f, 45);
                 break;
             case Slider s:
                 SlideToEnd(s, SlidesOutAsShown(s));
@@ -367,8 +409,14 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             return;
         }
         // Along the arrow where it lies along the rail, else along the rail.
-        var step = (Arrow.gesture == HintArrow.Gesture.Slide ? Arrow.slideWay : Vector2.Normalize(rail) * (outward ? 1f : -1f)) * 12f;
         var finger = level.PressPoint(s);
+        var step = Vector2.Normalize(rail) * (outward ? 1f : -1f) * 12f;
+        if (Arrow.gesture == HintArrow.Gesture.Slide)
+        {
+            var (start, way) = GestureStart(s);
+            (finger, step) = (start, way * 12f);
+        }
+        float from = s.progress;
         level.Down(finger);
         float last = s.progress;
         for (int i = 0, still = 0; i < 300 && still < 8; i++)
@@ -382,20 +430,37 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
             last = s.progress;
         }
         level.Up(finger);
+        MovedAsShown(s, (s.progress - from) * (outward ? 1f : -1f), $"slid from {from:0.00} to {s.progress:0.00}, shown {(outward ? "out" : "back")}");
+    }
+
+    /// <summary>A slider with a setting to find, taken where its arrow starts and drawn as far as its part has to go to the ring.</summary>
+    private void SlideToMark(Slider s, Vector2 mark)
+    {
+        var (start, _) = GestureStart(s);
+        var offset = mark - LevelDriver.ScreenPoint(s.transform.position);
+        level.Down(start);
+        for (int i = 1; i <= 14; i++) level.Move(start + offset * (i / 14f));
+        level.Up(start + offset);
     }
 
     /// <summary>Where the arrow shows a part must be dragged to: the place it stands at, on the screen; null for another gesture.</summary>
     private static Vector2? ShownDragEnd() =>
         LevelUI.instance?.hintArrow is { active: true, gesture: HintArrow.Gesture.Drag } arrow ? arrow.footprint.center : null;
 
-    /// <summary>The part taken where a finger takes it and drawn to the shown place, held there a moment, let go.</summary>
+    /// <summary>The part taken where its arrow starts and drawn onto the ring at the shown place, held there a moment, let go.</summary>
     private void DragWhereShown(BaseComponent part, Vector2 end)
     {
-        var p = level.PressPoint(part);
+        var (p, _) = GestureStart(part);
+        Vector2 Seen() => LevelDriver.ScreenPoint(part.collider != null ? part.collider.bounds.center : part.transform.position);
+        var before = Seen();
+        var toRing = end - before;
         level.Down(p);
         for (int i = 1; i <= 30; i++) level.Move(Vector2.Lerp(p, end, i / 30f));
         for (int i = 0; i < 20; i++) level.Move(end);
+        // A part running partly into the screen (a stick pushed forwards) shows less of its way than the finger goes.
+        float went = toRing.LengthSquared() > 1e-6f ? Vector2.Dot(Seen() - before, Vector2.Normalize(toRing)) : 1f;
         level.Up(end);
+        MovedAsShown(part, went, $"went {went:0} px toward the place shown, {toRing.Length():0} px off");
     }
 
     /// <summary>The hint arrow when it marks where its part's setting is reached.</summary>
@@ -411,7 +476,40 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         float far = MathF.Abs(arrow.settingTurn) / MathF.Max(r.sensitivity, 1e-3f);
         // The rounds the count shows are the turn the ring's angle stands for.
         Assert.True(arrow.rounds <= 1 || far >= 360f * (arrow.rounds - 1), Stuck($"the curve at '{r.gameObject.name}' counts {arrow.rounds} rounds for a turn of {far:0} degrees"));
-        level.Turn(r, arrow.clockwise ? -far : far, steps: Math.Max(32, (int)MathF.Ceiling(far / 20f)));
+        CircleAsShown(r, far, Math.Max(32, (int)MathF.Ceiling(far / 20f)));
+    }
+
+    /// <summary>
+    /// A finger pressed where the curve starts, circling the middle it runs round the way it runs, by the degrees
+    /// given; on a level still to mend, pressed beside the part's middle and circled about it.
+    /// </summary>
+    private void CircleAsShown(Rotator r, float degrees, int steps)
+    {
+        Assert.True(Arrow.gesture == HintArrow.Gesture.Turn, Stuck($"the arrow at '{r.gameObject.name}' shows a {Arrow.gesture}, not a turn"));
+        bool clockwise = Arrow.clockwise;
+        int way = r.WorkingSign();
+        float from = r.targetAngle;
+        var (start, _) = GestureStart(r);
+        var centre = ArrowAimCheck.Start(Arrow).centre ?? LevelDriver.ScreenPoint(r.transform.position);
+        if (!byGesture)
+        {
+            level.Turn(r, clockwise ? -degrees : degrees, steps);
+        }
+        else
+        {
+            var arm = start - centre;
+            float a0 = MathF.Atan2(arm.Y, arm.X), radius = arm.Length(), sign = clockwise ? -1f : 1f;
+            level.Down(start);
+            var finger = start;
+            for (int i = 1; i <= steps; i++)
+            {
+                float a = a0 + sign * degrees * (MathF.PI / 180f) * (i / (float)steps);
+                finger = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+                level.Move(finger);
+            }
+            level.Up(finger);
+        }
+        if (way != 0) MovedAsShown(r, (r.targetAngle - from) * way, $"turned {r.targetAngle - from:0.0} degrees, its way on is {way}");
     }
 
     /// <summary>The way to a view; a battery that runs out on the way is recharged, and the walk taken up again.</summary>
@@ -437,13 +535,6 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     /// <summary>The arrow on the HUD, showing what the help asks.</summary>
     private static HintArrow Arrow => LevelUI.instance!.hintArrow!;
 
-    /// <summary>The way the curve round the part runs on the screen.</summary>
-    private bool ShownClockwise(Rotator r)
-    {
-        Assert.True(Arrow.gesture == HintArrow.Gesture.Turn, Stuck($"the arrow at '{r.gameObject.name}' shows a {Arrow.gesture}, not a turn"));
-        return Arrow.clockwise;
-    }
-
     /// <summary>Whether the arrow along the slider's rail points out from its start, as the rail runs on the screen.</summary>
     private bool SlidesOutAsShown(Slider s)
     {
@@ -465,10 +556,10 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
     {
         Assert.True(Arrow.gesture == HintArrow.Gesture.Slide,
             Stuck($"the arrow at the dragged '{r.gameObject.name}' shows a {Arrow.gesture}, not a straight drag"));
-        var way = Arrow.slideWay;
         float? ring = Arrow.mark != null ? Arrow.settingTurn : null;
-        float stride = 6f, from = r.targetAngle, last = from;
-        var finger = level.PressPoint(r);
+        int working = r.WorkingSign();
+        var (finger, way) = GestureStart(r);
+        float stride = 6f, from = r.targetAngle, last = from, first = from;
         level.Down(finger);
         for (int i = 0, still = 0; i < 400 && still < 8; i++)
         {
@@ -487,6 +578,7 @@ public sealed class HintLedPlayerTests : LevelWalkthroughTest
         }
         for (int i = 0; i < 10; i++) level.Move(finger);
         level.Up(finger);
+        if (working != 0) MovedAsShown(r, (r.targetAngle - first) * working, $"turned {r.targetAngle - first:0.0} degrees by the drag, its way on is {working}");
     }
 
     /// <summary>The open 2D puzzle's skip button and the window's skip.</summary>

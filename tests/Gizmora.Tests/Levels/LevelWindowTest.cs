@@ -97,13 +97,12 @@ public abstract class LevelWindowTest<TScene> : SharedWindowGameTest where TScen
         var shot = ShotWithHint(hint, shotName);
         var hud = LevelUI.instance!;
         var arrow = hud.hintArrow!;
-        var corners = OrientedBox.Of(partCollider).Corners().Select(cam.WorldToScreenPoint).ToList();
-        var outline = Rect.MinMax(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
         // An arrow at a thing to tap stands on it as drawn, its point touching it and a tap past the point pressing
-        // it; a curve or a slide's arrow stands beside it.
+        // it; a curve or a slide's arrow starts on it as drawn, where a press takes it.
         bool straight = arrow.straight!.gameObject.activeSelf && arrow.gesture is HintArrow.Gesture.Tap or HintArrow.Gesture.Bring;
-        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(arrow, straight ? default : outline, Gizmora.Tests.UI.HintArrowPicture.Covers(hud));
-        if (straight && arrow.target != null && ArrowAimCheck.Fault(arrow, ArrowAimCheck.Thing(arrow.target)) is { } aim) faults.Add(aim);
+        var faults = Gizmora.Tests.UI.HintArrowPicture.Faults(arrow, default, Gizmora.Tests.UI.HintArrowPicture.Covers(hud));
+        if (arrow.target != null && (straight ? ArrowAimCheck.Fault(arrow, ArrowAimCheck.Thing(arrow.target)) : ArrowAimCheck.GestureFault(arrow, ArrowAimCheck.Thing(arrow.target))) is { } aim)
+            faults.Add(aim);
         var up = Vector3.Transform(Vector3.UnitY, arrow.transform.rotation);
         var curve = arrow.curve!.gameObject.activeSelf ? arrow.curve : arrow.curveClockwise!.gameObject.activeSelf ? arrow.curveClockwise : null;
         var body = curve != null ? curve.position + up * curve.sizeDelta.X * arrow.transform.lossyScale.X * (HintArrow.CurveInner + HintArrow.CurveOuter) / 2f
