@@ -3,7 +3,8 @@ namespace Gizmora.Tests.Level;
 /// <summary>
 /// Parts judged after they move, by their own shapes: a crate slid into another, one lifted off the crate it stood
 /// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a battery put
-/// into its slot, a stream poured on a plate, a half-sunk deck turned over, a box tipped into an arm's round after it passed.
+/// into its slot, a stream poured on a plate, a half-sunk deck turned over, a box tipped into an arm's round after it passed,
+/// a crate slid by a finger or dropped as a body through what stands on its way, a piece slid through its own prop.
 /// </summary>
 public class RestingPartsTests : GameTest
 {
@@ -42,6 +43,8 @@ public class RestingPartsTests : GameTest
         var parts = new RestingParts(yard.b.level);
         Tween.legEnded = parts.TweenEnded;
         Tween.stepped = parts.TweenStepped;
+        // Frame by frame too, as the walkthroughs do, for what a finger or the physics moves.
+        yard.b.level.gameObject.AddComponent<PartWayWatch>().parts = parts;
         return parts;
     }
 
@@ -567,5 +570,71 @@ public class RestingPartsTests : GameTest
         Run(0.2f);
         parts.AtRest(_ => true);
         Assert.Empty(parts.problems);
+    }
+
+    [Theory]
+    // Slid by a finger along its rail through the post, it stops clear past it.
+    [InlineData(12f, "'Slider' passes through 'Post' on its way")]
+    // Stopped short of the post, it met nothing.
+    [InlineData(9.3f, null)]
+    public void A_part_a_finger_slides_is_judged_on_its_way_as_well_as_where_it_stops(float to, string? expected)
+    {
+        var yard = new Yard();
+        var crate = yard.b.Prop(Props.Crate(0.4f), new Vector3(8f, 0f, 6f), name: "Slider");
+        yard.b.Prop(Props.Crate(0.4f), new Vector3(10f, 0f, 6f), name: "Post");
+        var slider = crate.gameObject.AddComponent<Slider>();
+        (slider.startPosition, slider.endPosition) = (new Vector3(8f, 0f, 6f), new Vector3(12f, 0f, 6f));
+        var parts = Watch(yard);
+        Step();
+        slider.targetPosition = new Vector3(to, 0f, 6f);
+        Run(2f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Let fall onto a shelf with no collider, the box drops through it to the floor and stands there clear.
+    [InlineData(false, true, "'Box' passes through 'Shelf' on its way")]
+    // A solid shelf holds it.
+    [InlineData(true, true, null)]
+    // With nothing solid under it at all, it falls through the floor and out of sight.
+    [InlineData(false, false, "'Box' falls through the floor out of sight")]
+    public void A_body_the_physics_drops_is_judged_on_its_way_down(bool solidShelf, bool solidFloor, string? expected)
+    {
+        var yard = new Yard();
+        var shelf = yard.b.Prop(Props.Crate(1f), new Vector3(-6f, 1.2f, 5f), name: "Shelf");
+        shelf.transform.localScale = new Vector3(1.2f, 0.05f, 1.2f);
+        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-6f, 2f, 5f), name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        if (!solidShelf) foreach (var c in shelf.GetComponentsInChildren<Collider>()) c.enabled = false;
+        if (!solidFloor) foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
+        var parts = Watch(yard);
+        Step();
+        body.isKinematic = false;
+        Run(3f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Contains(expected, parts.problems);
+    }
+
+    [Theory]
+    // Slid along beside the crate it belongs to through the crate and out the far side, it passed through it.
+    [InlineData(0.75f, -0.2f, "'Right/Blind' passes through 'Right' on its way")]
+    // Slid along the crate's side, it went nowhere near it.
+    [InlineData(2.25f, -1f, null)]
+    // Drawn into the crate and left there, as teeth into their head, it goes into its own housing.
+    [InlineData(1.9f, -0.2f, null)]
+    public void A_piece_is_judged_on_its_way_through_the_rest_of_its_own_prop(float x, float z, string? expected)
+    {
+        var yard = new Yard();
+        // A piece of the crate's own, as blinds are of their booth.
+        var blind = yard.b.Object("Blind", new Vector3(0.75f, 0.5f, -0.2f), null, yard.right.transform).transform;
+        PropMaker.Piece(blind, "Slat", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.3f), new Material(Shader.Standard) { color = Color.red });
+        var parts = Watch(yard);
+        blind.MoveTo(new Vector3(x, 0.5f, z), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
     }
 }

@@ -76,6 +76,30 @@ public sealed class Level39Tests() : LevelScriptTest<Level39Scene>(() => new Lev
     }
 
     [Fact]
+    public void The_plugged_cable_lies_on_the_box_s_floor_and_shelf_and_the_knocked_off_planks_on_the_ground()
+    {
+        Start();
+        Into(s.boxView);
+        s.boxView.BreakWood();
+        // The door swung open as a finger leaves it, then the cable plugged in.
+        s.boxDoor.targetAngle = 100f;
+        Run(2f);
+        s.boxView.OpenDoor();
+        s.cableTarget.UseDroppedItem(Level39.Level39.CableItem);
+        Run(6f);
+        var box = s.box.transform;
+        foreach (var p in s.cableRope.Points)
+        {
+            var at = box.InverseTransformPoint(p);
+            // Over the box's inner floor, a hair of the cable's radius under its top at most.
+            if (MathF.Abs(at.X) < 0.44f && MathF.Abs(at.Z) < 0.22f) Assert.True(at.Y > 0.14f, $"the cable runs through the box's floor at {at}");
+            Assert.False(at.X > -0.4f && at.X < 0.1f && at.Y > 0.42f && at.Y < 0.48f && at.Z > 0.09f && at.Z < 0.19f, $"the cable runs through the shelf at {at}");
+        }
+        foreach (var plank in s.boxPlanks)
+            Assert.True(plank.transform.position.Y > -0.05f && plank.plankRigidBody!.IsSleeping(), $"'{plank.name}' lies at {plank.transform.position}, not on the ground");
+    }
+
+    [Fact]
     public void The_cable_and_the_electrocution_run_on_their_timelines()
     {
         Start();

@@ -42,9 +42,14 @@ public sealed class Level39WindowTests : LevelWindowTest<Level39Scene>
         scene.boxView.SwingAxe();
         window.StepUntil(() => scene.boxDoor.isEnabled, "the planks to come off");
         window.Capture("level39-planks-off");
+        // Swung open as a finger leaves it, so the cable is seen leaving the open box.
+        scene.boxDoor.targetAngle = 100f;
+        window.StepUntil(() => scene.boxDoor.currentAngle > 99f, "the door to swing open");
         scene.boxView.OpenDoor();
         scene.cableTarget.UseDroppedItem(Level39.Level39.CableItem);
         window.StepUntil(() => scene.boxView.electricity.activeSelf && scene.level.currentView == scene.boxView, "the plug to go in and the cut-scene to end");
+        window.StepUntil(GameWindowTest.CameraAtRest, "the camera to come to rest in the box's view");
+        window.Capture("level39-cable-in-box");
         Open(scene.robotView);
         window.Capture("level39-cable-in");
         // The first bolt strikes at once; half a second later the level flies to the pulley.
@@ -71,5 +76,10 @@ public sealed class Level39WindowTests : LevelWindowTest<Level39Scene>
         window.StepUntil(() => scene.mouthView.doorPopped && !Tween.IsTweening(scene.mouthView.teeth[0].transform), "the teeth to rise and the doors to pop");
         var open = window.Capture("level39-mouth-open");
         Sees(open, Screen(scene.mouth.Pivot("RedDoor"), new Vector3(0f, 0.8f, -0.05f)), Red, "the red door behind the risen teeth");
+
+        // The planks knocked off the box lie on the ground in front of it.
+        scene.level.OpenMainCamera(true, -1);
+        window.StepUntil(() => scene.level.currentView == null && GameWindowTest.CameraAtRest(), "the overview to come back");
+        window.Capture("level39-planks-on-the-ground");
     }
 }

@@ -86,24 +86,77 @@ public abstract class LevelWalkthroughTest : GameTest
     private RestingParts? parts;
 
     /// <summary>
-    /// Levels where the check still finds a part that cuts into a prop, passes through one, is left hanging or jutting
-    /// out, or a stream that falls through a prop, not yet mended, each with what it still does: their walkthroughs do
-    /// not judge moved parts. A level leaves the table once it plays clean.
+    /// Levels where the check still finds a part that cuts into a prop, passes through one, falls out of sight, is left
+    /// hanging or jutting out, or a stream that falls through a prop, not yet mended, each with what it still does: the
+    /// faults its entry names word for word are let through, and any other fails its walkthrough. A fault leaves its
+    /// entry once it is mended, and a level the table once it plays clean.
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
+        ["Level01"] = "'FireBarrelsViewPlanks/Plank0' passes through 'FireBarrelsView/FireBarrelsViewBarrel1' on its way; 'FireBarrelsViewPlanks/Plank2' falls through the floor out of sight; 'Seaplane/Turbine' passes through 'Stage/Seaplane' on its way",
+        ["Level07"] = "'LeverStand/Guard' passes through 'Stage/LeverStand' on its way; 'Arm/Forearm' passes through 'ForgeRobot/Arm' on its way",
+        ["Level09"] = "'BoltsView/Electric_Plug' passes through 'Stage/Dock' on its way",
+        ["Level12"] = "'WreckedCar/BackHood' passes through 'Car/WreckedCar' on its way; 'WinchView/Billy' passes through 'Look/Ground' on its way",
+        ["Level14"] = "'JunkPanel/CrowbarStaple' passes through 'Stage/JunkPanel' on its way; 'JunkPanel/CrowbarStaple' passes through 'CrowbarView/pipe' on its way; 'Door/LeftContainerViewStapleLeft' passes through 'Look/Ground' on its way; 'LeftContainer/Door' passes through 'Look/Ground' on its way; 'RightContainer/Door' passes through 'Look/Ground' on its way; 'RightContainer/Door' passes through 'Stage/Scrap8' on its way; 'JunkPanel/Metal Slide_02' falls through the floor out of sight; 'Stage/ThrownBall' passes through 'Stage/PowerBox' on its way; 'Stage/ThrownBall' passes through 'Stage/RightContainer' on its way",
+        ["Level15"] = "'ChestDoorFrame/ChestDoor' passes through 'ThirstyRobot/Can' on its way",
+        ["Level18"] = "'SlottedDoor/LeafL' passes through 'Stage/SlottedDoor' on its way; 'LeafRFrame/LeafR' passes through 'Stage/SlottedDoor' on its way",
+        ["Level20"] = "'BatteryCrate/Cover' passes through 'BatteryCrateView/BatteryCrate' on its way",
+        ["Level22"] = "'TractorLever/Knob' passes through 'Stage/TractorLever' on its way; 'PlatformHandle/Knob' passes through 'Stage/PlatformHandle' on its way",
+        ["Level25"] = "'BlastDoor/LeafR' passes through 'Look/Ground' on its way; 'LauncherRobot/Body' passes through 'Stage/Lamp' on its way; 'LauncherRobot/ArmR' passes through 'Stage/BlastDoor' on its way; 'BlastDoor/LeafL' passes through 'Stage/BlastDoor' on its way; 'BlastDoor/LeafL' passes through 'Stage/Lamp' on its way",
+        ["Level27"] = "'LaserRobotRig/LaserRobotArmR' passes through 'LaserRobot/LaserTurntable' on its way; 'LaserRobotRig/LaserRobotArmL' passes through 'LaserRobot/LaserTurntable' on its way",
+        ["Level28"] = "'BarrelView/Bar2' passes through 'Stage/Scrap3' on its way",
+        ["Level29"] = "'RedPostBox/Lid' passes through 'Stage/RedPostBox' on its way",
+        ["Level30"] = "'MushroomHouse/Hatch' passes through 'MushroomHouse/Collar' on its way; 'GearBox/Blocker' falls through the floor out of sight",
+        ["Level31"] = "'VolcanoView/TopRock0' falls through the floor out of sight; 'VolcanoView/TopRock1' falls through the floor out of sight; 'VolcanoView/TopRock2' falls through the floor out of sight; 'VolcanoView/TopRock3' falls through the floor out of sight; 'VolcanoView/TopRock4' falls through the floor out of sight; 'VolcanoView/TopRock5' falls through the floor out of sight",
+        ["Level32"] = "'BridgeView/Plate2' falls through the floor out of sight; 'RobotView/RobotChestPlate' passes through 'Look/Ground' on its way; 'RobotView/RobotHeadPart' passes through 'Look/Ground' on its way; 'BridgeView/Plate1' falls through the floor out of sight; 'BridgeView/Plate2' passes through 'Stage/PlatedDeck' on its way",
+        ["Level34"] = "'HoleRobotRide/HoleRobot' falls through the floor out of sight; 'BirdGear/BirdGearWheel' passes through 'BirdGear/BirdShadow' on its way; 'Bird/BirdWingL' falls through the floor out of sight; 'Bird/BirdWingR' falls through the floor out of sight; 'Bird/BirdTail' falls through the floor out of sight",
+        ["Level36"] = "'NeckMount/Neck' passes through 'Stage/GuardRobot' on its way",
+        ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way; 'KrakenView/Coconut1' passes through 'GateFrame/Gate' on its way",
+        ["Level41"] = "'RockRide/Rock' passes through 'Stage/crystals 01' on its way; 'RockRide/Rock' passes through 'crystals 01/Shard4' on its way; 'RockRide/Rock' passes through 'crystals 01/Top' on its way; 'RockRide/Rock' passes through 'Stage/crystals 01 ledge' on its way; 'RockRide/Rock' passes through 'crystals 01/Shard0' on its way; 'RockRide/Rock' passes through 'LeftCrystalView/EmeraldCenter' on its way; 'ControlBox/Cap' falls through the floor out of sight; 'LaserView/LaserTurn' passes through 'LaserView/LaserTower' on its way; 'Crystals 02/Shard2' passes through 'Crystals 02/Top' on its way",
+        ["Level44"] = "'Robot/Head' passes through 'Robot/Torso' on its way; 'BatteryGearsView/PanelGear0' passes through 'GasControlView/GasPipe' on its way; 'BatteryGearsView/PanelGear2' passes through 'GasControlView/GasPipe' on its way; 'BatteryGearsView/PanelGear2' passes through 'Stage/Furnace' on its way; 'BatteryGearsView/PanelGear1' passes through 'BatteryGearsView/GearShelf' on its way; 'Barrier/Arm' passes through 'BarrierView/Barrier' on its way; 'Shed/Roof' passes through 'Look/Ground' on its way; 'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever1/Knob' passes through 'LeversView/Lever1' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way; 'DoorHinge/Door' passes through 'Stage/Furnace' on its way; 'PadlockRide/Padlock' falls through the floor out of sight",
+        ["Level50"] = "'VentFan/Blocker' falls through the floor out of sight; 'ClawMachine/Remote' passes through 'Stage/ClawMachine' on its way; 'ClawMachine/Crane' passes through 'Stage/ClawMachine' on its way; 'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'Body/Bolt' on its way; 'Hand/Claw0' passes through 'Hand/Claw1' on its way; 'Hand/Claw0' passes through 'Hand/Claw2' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'Hand/Claw0' on its way; 'Hand/Claw1' passes through 'Hand/Claw2' on its way; 'Hand/Claw2' passes through 'Hand/Claw0' on its way; 'Hand/Claw2' passes through 'Hand/Claw1' on its way; 'ToyRobot/Head' passes through 'Hand/Claw2' on its way; 'ToyRobot/Head' passes through 'HandMount/Rope' on its way; 'ToyRobot/Body' passes through 'Hand/Claw1' on its way; 'ToyRobot/Body' passes through 'Hand/Claw2' on its way; 'ToyRobot/Body' passes through 'HandMount/Rope' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'ToyRobot/ArmL' passes through 'WingLRide/WingL' on its way; 'ToyRobot/ArmL' passes through 'Stage/BoltDoor' on its way",
+        ["Level51"] = "'Stage/IceBlock2' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'Stage/IceHole' on its way; 'Stage/IceBlock1' passes through 'Stage/IceHole' on its way; 'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
+        ["Level52"] = "'BatteryMetalView/MetalPiece2' passes through 'Look/Ground' on its way; 'BatteryMetalView/MetalPiece0' passes through 'Look/Ground' on its way; 'CrowbarView/Shield' falls through the floor out of sight; 'Locker/Staple' falls through the floor out of sight; 'MachineCoverRide/MachineCover' falls through the floor out of sight; 'RoofDoor/RoofDoorLeaf' passes through 'Stage/RoofDoor' on its way",
+        ["Level56"] = "'Container/Door' passes through 'Look/Ground' on its way; 'LightsPanel/FlipLight0' passes through 'Stage/LightsPanel' on its way; 'LightsPanel/FlipLight2' passes through 'Stage/LightsPanel' on its way; 'LightsPanel/FlipLight4' passes through 'Stage/LightsPanel' on its way; 'LightsPanel/FlipLight5' passes through 'Stage/LightsPanel' on its way; 'StopSign/StopSign' passes through 'Stage/StopSign' on its way; 'FuseBox/Door' passes through 'Stage/FuseBox' on its way; 'Shaft/ShaftDoorLeft' passes through 'Stage/Shaft' on its way; 'BrokenWall/Brick2' passes through 'Stage/Dumpster' on its way; 'BrokenWall/Brick0' passes through 'Look/Ground' on its way; 'BrokenWall/Brick5' passes through 'Stage/BrokenWall' on its way; 'BrokenWall/Brick5' passes through 'Stage/Dumpster' on its way; 'BrokenWall/Brick5' passes through 'Look/Ground' on its way; 'BrokenWall/Brick3' passes through 'Stage/BrokenWall' on its way",
+        ["Level57"] = "'ColorPipesRightViewLever1/Knob' passes through 'ColorPipesRightView/ColorPipesRightViewLever1' on its way; 'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",
+        ["Level58"] = "'Door/Lock' passes through 'Container/Door' on its way; 'Present/Side1' passes through 'Present/Side2' on its way; 'Present/Side3' passes through 'Present/Side2' on its way; 'Stage/Brick0_5' passes through 'Look/Ground' on its way; 'Stage/Brick0_3' passes through 'Look/Ground' on its way; 'Stage/Brick0_1' passes through 'Look/Ground' on its way; 'Stage/Brick2_5' passes through 'Look/Ground' on its way; 'Stage/Brick3_5' passes through 'Look/Ground' on its way; 'Stage/Brick3_3' passes through 'Stage/SlidingDoor' on its way; 'Stage/Brick3_0' passes through 'Look/Ground' on its way; 'Stage/Brick3_1' falls through the floor out of sight",
+        ["Level59"] = "'Bird/upperBody' passes through 'Bird/BirdWingR' on its way; 'Bird/upperBody' passes through 'Look/Ground' on its way; 'Bird/BirdWingL' falls through the floor out of sight; 'Bird/BirdWingR' falls through the floor out of sight; 'PadlockRide/Padlock' falls through the floor out of sight",
+        ["Level60"] = "'CabinetView/Padlock' falls through the floor out of sight; 'CabinetView/Shackle' falls through the floor out of sight; 'Bin/Plate' falls through the floor out of sight",
+        ["Level61"] = "'SeatRobot/RobotBody' falls through the floor out of sight; 'SeatRobot/RobotHead' falls through the floor out of sight; 'SeatRobot/RobotArmL' falls through the floor out of sight; 'SeatRobot/RobotArmR' falls through the floor out of sight; 'Capsule/BottomRing' passes through 'Tank0/Lock0' on its way; 'Capsule/BottomRing' passes through 'Tank0/Lock1' on its way; 'Capsule/BottomRing' passes through 'Tank1/Lock0' on its way; 'Capsule/BottomRing' passes through 'Tank1/Lock1' on its way; 'Capsule/BottomRing' passes through 'Tank2/Lock0' on its way; 'Capsule/BottomRing' passes through 'Tank2/Lock1' on its way",
+        ["Level62"] = "'BatterySideView/BatteryHandle' passes through 'Stage/GardenDoor' on its way; 'BatteryBox/BatteryDoor' passes through 'BatterySideView/BatteryBox' on its way; 'Door/Handle' passes through 'Cabinet/Door' on its way; 'MouseCage/CageDoor' passes through 'Mouse0/WheelL' on its way; 'MouseCage/CageDoor' passes through 'Mouse0/WheelR' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/WheelR' on its way; 'MouseCage/CageDoor' passes through 'Mouse0/Arms' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/WheelL' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/Arms' on its way; 'Petal0/Petal0Leaf' passes through 'FlowersView/Flower0' on its way; 'Petal1/Petal1Leaf' passes through 'FlowersView/Flower0' on its way; 'Petal2/Petal2Leaf' passes through 'FlowersView/Flower0' on its way; 'Petal3/Petal3Leaf' passes through 'FlowersView/Flower0' on its way; 'Petal4/Petal4Leaf' passes through 'FlowersView/Flower0' on its way; 'Petal5/Petal5Leaf' passes through 'FlowersView/Flower0' on its way; 'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight; 'Petal0/Petal0Leaf' passes through 'FlowersView/Flower1' on its way; 'Petal1/Petal1Leaf' passes through 'FlowersView/Flower1' on its way; 'Petal2/Petal2Leaf' passes through 'FlowersView/Flower1' on its way; 'Petal3/Petal3Leaf' passes through 'FlowersView/Flower1' on its way; 'Petal4/Petal4Leaf' passes through 'FlowersView/Flower1' on its way; 'Petal5/Petal5Leaf' passes through 'FlowersView/Flower1' on its way; 'Petal0/Petal0Leaf' passes through 'FlowersView/Flower2' on its way; 'Petal1/Petal1Leaf' passes through 'FlowersView/Flower2' on its way; 'Petal2/Petal2Leaf' passes through 'FlowersView/Flower2' on its way; 'Petal3/Petal3Leaf' passes through 'FlowersView/Flower2' on its way; 'Petal4/Petal4Leaf' passes through 'FlowersView/Flower2' on its way; 'Petal5/Petal5Leaf' passes through 'FlowersView/Flower2' on its way; 'Petal0/Petal0Leaf' passes through 'FlowersView/Flower3' on its way; 'Petal1/Petal1Leaf' passes through 'FlowersView/Flower3' on its way; 'Petal2/Petal2Leaf' passes through 'FlowersView/Flower3' on its way; 'Petal3/Petal3Leaf' passes through 'FlowersView/Flower3' on its way; 'Petal4/Petal4Leaf' passes through 'FlowersView/Flower3' on its way; 'Petal5/Petal5Leaf' passes through 'FlowersView/Flower3' on its way; 'DotLamps/ArmBox' passes through 'Stage/DotLamps' on its way",
+        ["Level63"] = "'CrossbowStand/CrossbowHandle' passes through 'Stage/CrossbowStand' on its way; 'Crossbow/UsedArrow' falls through the floor out of sight; 'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
+        ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
+        ["Level68"] = "'ControlDesk/Cover' passes through 'ControlDesk/ConsolePad' on its way; 'ControlDesk/Cover' passes through 'ConsolePad/Screen' on its way; 'ControlDesk/Cover' passes through 'ConsolePad/Icon' on its way; 'Stage/SmallBot' passes through 'RobotSlot0/Piston' on its way; 'Stage/SmallBot' passes through 'RobotSlot1/Piston' on its way; 'Stage/SmallBot' passes through 'RobotSlot2/Piston' on its way; 'Stage/SmallBot' passes through 'Stage/EastQuay' on its way; 'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
+        ["Level70"] = "'Crate/Cover' passes through 'CrateUnfrozenView/trainCabinKey' on its way; 'Crate/Cover' passes through 'trainGear/Gear' on its way; 'Barrier/Arm' passes through 'Stage/Barrier' on its way",
+        ["Level72"] = "'ClownPieces/ClownPart2' passes through 'Clown/ClownPedals' on its way; 'ClownPieces/ClownPart2' passes through 'Look/Ground' on its way",
+        ["Level73"] = "'FuseBox/Door' passes through 'Stage/FuseBox' on its way",
+        ["Level74"] = "'ShelfView/TopJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/MiddleJunk3' passes through 'Look/Ground' on its way; 'ShelfView/TopJunk3' passes through 'Look/Ground' on its way; 'Capsule/BottomRing' passes through 'RobotTank/Lock0' on its way; 'Capsule/BottomRing' passes through 'RobotTank/Lock1' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way; 'ShelfView/MiddleJunk2' passes through 'Look/Ground' on its way; 'ShelfView/MiddleJunk0' passes through 'Look/Ground' on its way; 'ShelfView/MiddleJunk1' passes through 'Look/Ground' on its way",
     };
 
-    /// <summary>From here on, every part the level moves is judged at its tween's end and where it comes to rest.</summary>
+    private PartWayWatch? ways;
+    private string partsLevel = "";
+
+    /// <summary>
+    /// From here on, every part the level moves is judged on its way (a tween's, or a drag's, a slide's or a body's
+    /// once it stops) and where it comes to rest.
+    /// </summary>
     private void WatchParts()
+    {
+        StopWatchingParts();
+        partsLevel = Current.gameObject.name;
+        var watch = parts = new RestingParts(Current);
+        Tween.legEnded = t => watch.TweenEnded(t);
+        Tween.stepped = t => watch.TweenStepped(t);
+        if (ways == null || !EngineObject.Exists(ways)) ways = ui.gameObject.AddComponent<PartWayWatch>();
+        ways.parts = watch;
+    }
+
+    private void StopWatchingParts()
     {
         parts = null;
         Tween.legEnded = null;
         Tween.stepped = null;
-        if (MovedPartsToMend.ContainsKey(Current.gameObject.name)) return;
-        var watch = parts = new RestingParts(Current);
-        Tween.legEnded = t => watch.TweenEnded(t);
-        Tween.stepped = t => watch.TweenStepped(t);
+        if (ways != null && EngineObject.Exists(ways)) ways.parts = null;
     }
 
     /// <summary>The parts that have stopped (still over a frame) cut into no prop and hang on nothing; and none did at a tween's end.</summary>
@@ -113,7 +166,9 @@ public abstract class LevelWalkthroughTest : GameTest
         var before = parts.MovedPoses();
         Step();
         parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix);
-        Assert.True(parts.problems.Count == 0, "Parts that cut into props or hang in the air after they move:\n" + string.Join("\n", parts.problems));
+        var left = MovedPartsToMend.GetValueOrDefault(partsLevel, "");
+        var problems = parts.problems.Where(p => !left.Contains(p, StringComparison.Ordinal)).ToList();
+        Assert.True(problems.Count == 0, "Parts that cut into props or hang in the air after they move:\n" + string.Join("\n", problems));
     }
 
     /// <summary>Draws every picture of a level in one colour, so the map's tile can be told from the chapter's.</summary>
@@ -312,9 +367,7 @@ public abstract class LevelWalkthroughTest : GameTest
     protected void BackOnTheMap(int levelId, int playPosition, string? story = null)
     {
         CheckParts();
-        parts = null;
-        Tween.legEnded = null;
-        Tween.stepped = null;
+        StopWatchingParts();
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
@@ -341,7 +394,7 @@ public abstract class LevelWalkthroughTest : GameTest
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
         TapUI(ButtonOf(stars, StarsWindow.restartId));
         WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
-        parts = null;
+        StopWatchingParts();
         WaitSettled("the level's camera never settled");
         WatchParts();
         return Current;
@@ -350,8 +403,7 @@ public abstract class LevelWalkthroughTest : GameTest
     public override void Dispose()
     {
         loops?.Dispose();
-        Tween.legEnded = null;
-        Tween.stepped = null;
+        StopWatchingParts();
         Heard.log.Clear();
         base.Dispose();
     }

@@ -96,7 +96,7 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string> CaptionsToMend = new()
     {
-        ["Level68"] = "the text lies over the top of the giant robot's head and of the arm on its tower (the check flags the head on 4:3); looking higher puts the compartment on its shin off the bottom",
+        ["Level68"] = "on 16:9 the text now clears the giant's head and the arm on its tower (the orbit 1.5 m farther and a quarter metre higher); on 4:3 the giant, its raised arm, still runs up under the taller text, and farther still (6.5) leaves it there while the compartment on its shin grows too small to touch",
     };
 
     /// <summary>The overview's hotspots seen whole from none of the camera's snap angles on the 16:9 screen.</summary>

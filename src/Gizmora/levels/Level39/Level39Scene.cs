@@ -51,11 +51,16 @@ public sealed class Level39Scene : LevelScene<Level39>
 
     public Level39Scene() : base(SceneName, 39, LevelSettings.ChapterType.Junkyard)
     {
-        var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        // Deep, so a plank thrown onto it is pushed back up out of it, not on through its underside.
+        var ground = Object("Ground", new Vector3(0f, -1f, 0f), new Vector3(30f, 2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the electric box (1) and the robot beside it (2) ----
         box = Put(Props.JunkLotElectricBox(), Spot(Spots.Box), 10f, "ElectricBox");
+        // The plugged cable hangs inside the box: its floor and the shelf under the socket hold it, as they are drawn.
+        foreach (var (name, at, size) in new[] { ("BoxFloorSolid", new Vector3(0f, 0.08f, 0f), new Vector3(0.9f, 0.16f, 0.46f)),
+                     ("BoxShelfSolid", new Vector3(-0.15f, 0.45f, 0.14f), new Vector3(0.5f, 0.06f, 0.1f)) })
+            Object(name, at, size, box.transform).layer = LayerMask.IgnoreRaycast;
         boxView = CloseUp<ElectricBoxView>("ElectricBoxView", On(box, new Vector3(0f, 0.8f, 0f)), 2.4f, new Vector3(1.3f, 1.6f, 0.9f), yaw: 10f,
             id: level.electricBoxViewId);
         Aim(boxView, On(box, new Vector3(0.1f, 1.2f, -2.4f)));
@@ -181,6 +186,10 @@ public sealed class Level39Scene : LevelScene<Level39>
         nail.transform.localEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? 6f : -5f);
         var model = Scenery(Props.Plank(0.8f), new Vector3(-0.4f, 0f, 0f), nail.transform, 0f, "BoxPlankModel" + i, shadow: false);
         model.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        // Solid as drawn, so the thrown plank lands on the ground rather than falling through it; no tap meets it.
+        var solid = nail.AddComponent<BoxCollider>();
+        (solid.center, solid.size) = (new Vector3(-0.4f, 0f, -0.025f), new Vector3(0.8f, 0.18f, 0.05f));
+        nail.layer = LayerMask.IgnoreRaycast;
         var plank = nail.AddComponent<Plank>();
         var body = nail.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.5f);

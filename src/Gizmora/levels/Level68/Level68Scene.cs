@@ -47,8 +47,10 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         // The stage is seen from its open side, 45 degrees left of the first pose to 5 right.
         Orbit(45f, 5f);
         // The giant's raised arm shows whole; the first battery's barrel clears the robot's corner and the compartment on
-        // the giant's shin stays in the frame down in the lift as well as up.
-        OrbitFarther(3.5f);
+        // the giant's shin stays in the frame down in the lift as well as up; far enough and a little higher that the
+        // giant's head and the arm's tower stand clear under the opening text.
+        OrbitFarther(5f);
+        OrbitLower(-0.25f);
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
 
         // ---- the lagoon and its quays ----
@@ -104,7 +106,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
 
         // The compartment on the robot's right shin, above the water only while the robot is up.
         compartmentView = Riding(CloseUp<LightbulbCompartmentView>("CompartmentView", On(giant.Point("Compartment")) + new Vector3(0f, 0f, -0.06f), 1.1f,
-            new Vector3(0.5f, 0.5f, 0.4f)), robot);
+            new Vector3(0.6f, 0.6f, 0.4f)), robot);
         (handleTarget, crank, lightBulb) = CompartmentRig();
         compartmentView.giantRobotControlsView = consoleView;
 

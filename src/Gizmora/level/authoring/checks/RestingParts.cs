@@ -7,8 +7,9 @@ namespace Gizmora;
 /// they come to rest (a body settled, a cut-scene over), a moved part cuts into no other prop, nor did it on its way
 /// there; one that stood or lay on something when the level started still does, and one slid or thrown off its hold
 /// does not jut out past it. A stream poured from a spout falls through no prop. A part is the topmost object that
-/// moved, with everything on it; what it already cut into where it started is where it sits, and its own prop is
-/// what it is part of.
+/// moved, with everything on it; what it already cut into where it started is where it sits. A part a tween moves is
+/// swept along the poses the tween took it through; one a finger's drag or slide or the physics moves, along the poses
+/// it stood in frame by frame (<see cref="Frame"/>, which <see cref="PartWayWatch"/> calls), once it stands still.
 /// </summary>
 public sealed class RestingParts
 {
@@ -20,6 +21,9 @@ public sealed class RestingParts
 
     /// <summary>How deep a body left to the physics may settle into what it lands on.</summary>
     public const float Settle = 0.08f;
+
+    /// <summary>How far under the floor a body has fallen out of the level: deeper than any pit or well of one.</summary>
+    private const float FellOut = 3f;
 
     private readonly Transform root;
     private readonly Dictionary<Transform, Matrix4x4> start = new();
@@ -52,6 +56,8 @@ public sealed class RestingParts
                 startLocal[t] = (t.localPosition, t.localRotation, t.localScale);
                 lastParent[t] = startParent[t] = t.parent;
             }
+        bodiesScanned = Time.frameCount;
+        FollowNew(bodiesOnly: false);
     }
 
     private static Transform? Target(Tween tween) => tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
@@ -176,9 +182,98 @@ public sealed class RestingParts
         return kept[found].pose;
     }
 
+    /// <summary>A part a finger or the physics moves rather than a tween: where it stood as its move began, the way since, and whether a body carried it.</summary>
+    private sealed class Followed
+    {
+        public Local last;
+        public Transform? parent;
+        public List<(int frame, Local pose)>? leg;
+        public Dictionary<Rigidbody, Matrix4x4>? bodies;
+        public bool body;
+        public int still;
+    }
+
+    private readonly Dictionary<Transform, Followed> followed = new();
+    private int bodiesScanned;
+    // Frames a followed part must stand still before its way is judged: the physics does not step every frame, and a
+    // smoothed slide creeps to its end.
+    private const int StillFrames = 4;
+    // How often the level is looked over for bodies a script has added since.
+    private const int BodyScan = 30;
+
+    /// <summary>Whether the component moves its own object by a finger (a drag, a slide, a turn) or by the physics.</summary>
+    private static bool MovesByHand(Component c) => c is Slider or Rotator or DragObject or Draggable or RopeHandleDrag or DragArea or Rigidbody;
+
+    /// <summary>The parts to follow frame by frame: every one with a finger's control or a body, or only the bodies a script has added since.</summary>
+    private void FollowNew(bool bodiesOnly)
+    {
+        foreach (var c in bodiesOnly ? root.GetComponentsInChildren<Rigidbody>(true) : root.GetComponentsInChildren<Component>(true))
+            if (MovesByHand(c) && start.ContainsKey(c.transform) && !followed.ContainsKey(c.transform))
+                followed[c.transform] = new Followed { last = new Local(c.transform.localPosition, c.transform.localRotation, c.transform.localScale), parent = c.transform.parent };
+    }
+
+    /// <summary>
+    /// Once a frame, after everything has moved: where each part a drag, a slide or a body moves stands, so its way is
+    /// judged as a tween's is once it stops (a tween's own way is followed by the tween).
+    /// </summary>
+    public void Frame()
+    {
+        int frame = Time.frameCount;
+        if (frame - bodiesScanned >= BodyScan)
+        {
+            bodiesScanned = frame;
+            FollowNew(bodiesOnly: true);
+        }
+        foreach (var (t, f) in followed)
+        {
+            if (!EngineObject.Exists(t) || !t.IsChildOf(root)) continue;
+            var pose = new Local(t.localPosition, t.localRotation, t.localScale);
+            if (f.parent != t.parent || !t.gameObject.activeInHierarchy || Tween.IsTweening(t))
+            {
+                // Handed elsewhere, hidden or taken by a tween: what went before is judged, and its way starts again here.
+                if (f.parent == t.parent) EndLeg(t, f);
+                f.leg = null;
+                (f.last, f.parent) = (pose, t.parent);
+                continue;
+            }
+            if (Apart(pose, f.last))
+            {
+                if (f.leg == null)
+                {
+                    f.leg = new List<(int, Local)> { (frame - 1, f.last) };
+                    f.bodies = Bodies();
+                    f.body = false;
+                }
+                f.leg.Add((frame, pose));
+                f.body |= t.GetComponent<Rigidbody>() is { isKinematic: false };
+                if (!frames.TryGetValue(t, out var kept)) frames[t] = kept = new List<(int, Local)>();
+                kept.Add((frame, pose));
+                if (kept.Count > 2 * FramesKept) kept.RemoveRange(0, kept.Count - FramesKept);
+                (f.last, f.still) = (pose, 0);
+            }
+            else if (f.leg != null && ++f.still >= StillFrames) EndLeg(t, f);
+        }
+    }
+
+    /// <summary>Whether two poses stand apart by more than a smoothed move's last creep.</summary>
+    private static bool Apart(Local a, Local b) =>
+        Vector3.DistanceSquared(a.position, b.position) > 1e-8f || MathF.Abs(Quaternion.Dot(a.rotation, b.rotation)) < 1f - 1e-7f
+        || Vector3.DistanceSquared(a.scale, b.scale) > 1e-8f;
+
+    /// <summary>The way a followed part went since it last stood still, judged now it stands.</summary>
+    private void EndLeg(Transform t, Followed f)
+    {
+        if (f.leg is not { } way) return;
+        f.leg = null;
+        if (way.Count < 2 || MovedPart(t) == null) return;
+        Sweep(t, way, f.bodies, f.body);
+    }
+
     /// <summary>Every moved part that <paramref name="still"/> says has stopped: it cuts into nothing and hangs on nothing.</summary>
     public void AtRest(Func<Transform, bool> still)
     {
+        foreach (var (t, f) in followed)
+            if (f.leg != null && f.still > 0 && EngineObject.Exists(t)) EndLeg(t, f);
         foreach (var t in start.Keys)
             if (EngineObject.Exists(t) && t.IsChildOf(root) && t.gameObject.activeInHierarchy && Moved(t)
                 && (t.parent == null || !start.ContainsKey(t.parent) || !Moved(t.parent)) && still(t) && !Falling(t))
@@ -271,6 +366,9 @@ public sealed class RestingParts
         r.enabled && r.gameObject.activeInHierarchy && r is MeshRenderer && r.GetComponent<MeshFilter>()?.sharedMesh != null
         && r.GetComponent<ContactShadow>() == null && r.transform.lossyScale.LengthSquared() > 1e-6f
         && !(r.gameObject.name == ChapterLook.SurroundName && r.GetComponentInParent<SceneLook>(true) != null);
+
+    /// <summary>Whether the renderer draws a sheet of water (a lagoon's surface).</summary>
+    private static bool Water(Renderer r) => r.sharedMaterial?.name == "Water";
 
     private void Judge(Transform part, bool resting)
     {
@@ -369,7 +467,9 @@ public sealed class RestingParts
 
     /// <summary>
     /// The part's own solid meshes; everything else of the level it may rest on; and the props it may not cut into:
-    /// not its own prop, nor the one it is carried onto (a fuse in its box, a crank on its spindle), nor glass.
+    /// not the one it is carried onto (a fuse in its box, a crank on its spindle), nor glass, nor where it stops its own
+    /// prop (teeth drawn up into their head, a door slid into its wall); on its <paramref name="moving"/> way, through
+    /// its own prop and out again, it may not go (blinds let down through their booth's counter).
     /// </summary>
     private (Renderer[] meshes, Renderer[] all, Renderer[] others) Around(Transform part, bool moving = false)
     {
@@ -378,7 +478,7 @@ public sealed class RestingParts
         var seat = Seated(part);
         var tied = Tied(part);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
-        var others = Array.FindAll(all, o => !o.transform.IsChildOf(own) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf) && !SameSeat(part, o.transform) && !SeatedOn(o.transform, own)
+        var others = Array.FindAll(all, o => (moving || !o.transform.IsChildOf(own)) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf) && !SameSeat(part, o.transform) && !SeatedOn(o.transform, own)
             && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
         return (meshes, all, others);
     }
@@ -407,8 +507,8 @@ public sealed class RestingParts
     private static bool SeatedOn(Transform other, Transform own) => other.GetComponentInParent<Seat>(true)?.onto is { } onto && onto.IsChildOf(own);
 
     /// <summary>Sunk wholly under the stage's floor, a part is out of sight: it cuts into nothing a player sees.</summary>
-    private bool Sunk(Renderer[] meshes, Func<Renderer, Matrix4x4>? at = null) =>
-        meshes.All(m => (shapes.BoundsOf(m, at?.Invoke(m) ?? m.transform.localToWorldMatrix)?.max.Y ?? 0f) <= Contact);
+    private bool Sunk(Renderer[] meshes, Func<Renderer, Matrix4x4>? at = null, float under = Contact) =>
+        meshes.All(m => (shapes.BoundsOf(m, at?.Invoke(m) ?? m.transform.localToWorldMatrix)?.max.Y ?? 0f) <= under);
 
     /// <summary>The prop a part carried onto a point sits in: the point's own, or the one round the point.</summary>
     private Transform? Seated(Transform part)
@@ -529,28 +629,15 @@ public sealed class RestingParts
     /// On its way from its last pose to this one, along <paramref name="way"/>, what a tween moved passes through no
     /// other prop; one moving at the same time is met where it stood at that moment.
     /// </summary>
-    private void Sweep(Transform part, List<(int frame, Local pose)> way, Dictionary<Rigidbody, Matrix4x4>? bodies)
+    private void Sweep(Transform part, List<(int frame, Local pose)> way, Dictionary<Rigidbody, Matrix4x4>? bodies, bool body = false)
     {
         var fromLocal = way[0].pose.Matrix;
         var toLocal = way[^1].pose.Matrix;
         if (Same(fromLocal, toLocal) || !swept.Add((part, Rounded(fromLocal), Rounded(toLocal)))) return;
-        var (meshes, _, around) = Around(part, moving: true);
-        var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
-        // What moves with no way followed (a rope paid out by a callback) is left out: where it stood then is not known.
-        var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform) && !Pushed(o, bodies));
-        if (meshes.Length == 0 || others.Length == 0) return;
-        string name = SightCheck.PartName(part);
-        var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
-        var now = part.localToWorldMatrix;
-        Matrix4x4.Invert(now, out var toPart);
-        var inPart = Array.ConvertAll(meshes, m => m.transform.localToWorldMatrix * toPart);
-        var was = fromLocal * parent;
-        // Sinking out of sight or rising from under the stage (through its hatch), it goes through the floor on its way.
-        if (Sunk(meshes, m => m.transform.localToWorldMatrix) || Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was)) return;
-        var done = new HashSet<Renderer>();
+        var solid = Array.FindAll(part.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r));
         // The farthest point of the part from its pivot sweeps the longest way.
         float reach = 0f;
-        foreach (var m in meshes)
+        foreach (var m in solid)
             if (shapes.BoundsOf(m, m.transform.localToWorldMatrix) is { } b)
                 reach = MathF.Max(reach, Vector3.Distance(b.center, part.position) + b.extents.Length());
         float scale = part.parent?.lossyScale.X ?? 1f;
@@ -562,6 +649,42 @@ public sealed class RestingParts
             float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(turn.W)));
             lengths[i] = lengths[i - 1] + Vector3.Distance(a.position, c.position) * scale + angle * reach;
         }
+        // A body settles a little into what it lands on, and for the frame it hits it the physics lets it in as far as
+        // it goes in a frame: through is further than that.
+        float depth = Depth;
+        if (body)
+        {
+            depth = Settle;
+            for (int i = 1; i < way.Count; i++) depth = MathF.Max(depth, Settle + lengths[i] - lengths[i - 1]);
+        }
+        // Its farthest point going no further than a cut may be deep, nothing carrying it on its way, it cannot have gone
+        // into anything and out again.
+        if (lengths[^1] <= depth && Carriers(part, way[0].frame, way[^1].frame).Count == 0) return;
+        var (meshes, _, around) = Around(part, moving: true);
+        var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
+        // What moves with no way followed (a rope paid out by a callback) is left out: where it stood then is not known.
+        // A body falls into water as through nothing.
+        var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform) && !Pushed(o, bodies)
+            && !(body && Water(o)));
+        if (meshes.Length == 0 || others.Length == 0) return;
+        string name = SightCheck.PartName(part);
+        var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
+        var now = part.localToWorldMatrix;
+        Matrix4x4.Invert(now, out var toPart);
+        var inPart = Array.ConvertAll(meshes, m => m.transform.localToWorldMatrix * toPart);
+        var was = fromLocal * parent;
+        // Sinking out of sight or rising from under the stage (through its hatch), it goes through the floor on its way;
+        // a body the physics lets fall there has fallen through what should have held it.
+        bool sunkThen = Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was);
+        if (Sunk(meshes, m => m.transform.localToWorldMatrix))
+        {
+            // Lying flat on the floor a thin plank is as low as sunk, and one dropped into a pit lies under the floor on
+            // the pit's bottom; fallen through, the whole of it is far under everything the level has.
+            if (body && !sunkThen && Sunk(meshes, null, -FellOut)) Report($"'{SightCheck.PartName(part)}' falls through the floor out of sight");
+            return;
+        }
+        if (sunkThen) return;
+        var done = new HashSet<Renderer>();
         int steps = Math.Min(SweepSteps, (int)MathF.Ceiling(lengths[^1] / SweepStep));
         // What carries the part or rides on it and moved at the same time (an arm swinging the forearm that turns on
         // it, the hand turning at its end) goes its own way too.
@@ -582,9 +705,9 @@ public sealed class RestingParts
                 if (done.Contains(other) || SinksInto(part, other, was, now)) continue;
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
-                    if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), Depth, other, otherAt) && !CutAtStart(meshes[i], other)
+                    if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt) && !CutAtStart(meshes[i], other)
                         && !InItsWell(part, meshes, meshes[i], other, pose)
-                        && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, Depth, other, other.transform.localToWorldMatrix))
+                        && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix))
                     {
                         done.Add(other);
                         Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
@@ -694,4 +817,12 @@ public sealed class RestingParts
         return false;
     }
 
+}
+
+/// <summary>Hands each frame, after everything has moved, to the moved-parts check it holds.</summary>
+public sealed class PartWayWatch : Behaviour
+{
+    public RestingParts? parts;
+
+    protected override void LateUpdate() => parts?.Frame();
 }
