@@ -298,12 +298,7 @@ public class HotspotTapNarrowTests
         ["Level41"] = "Drum from -15 degrees: a tap on OldTyre meets nothing",
         ["Level51"] = "Drums from -26 degrees: a tap on RedDrum opens OilView; Drums from 15 degrees: a tap on YellowDrum opens OilView",
         ["Level52"] = "Connector from -53 degrees: a tap on Console opens StapleView; Robot from -105 degrees: a tap on Robot is taken by RobotRide/Robot; Crates from -79 degrees: a tap on Crates opens RobotView",
-        ["Level57"] = "ColorPipesLeft from -23 degrees: a tap on ColorPipesLeftViewMachine opens BatteryShelfLeftView",
-        ["Level58"] = "Robot from -49 degrees: a tap on Machine opens ContainerView",
-        ["Level60"] = "Shelf from -90 degrees: a tap on Shelf opens RobotView",
         ["Level62"] = "DotLights from -75 degrees: a tap on DotLamps opens WellView; Connector from 0 degrees: a tap on Console opens FlowersView",
-        ["Level63"] = "Lever from -64 degrees: a tap on TrainGear0 opens ToolboxView",
-        ["Level65"] = "Monitors from -33 degrees: a tap on MonitorDesk opens LeversView",
         ["Level73"] = "FuseDoor from 30 degrees: a tap on FuseBox meets nothing; Badges shows from none of the overview's snaps",
     };
 }

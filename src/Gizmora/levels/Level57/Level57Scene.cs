@@ -186,7 +186,9 @@ public sealed class Level57Scene : LevelScene<Level57>
     private View Shelf(string name, Vector2 spot, float yaw, int id, string item, out Pickable battery)
     {
         var shelf = Put(Props.Crate(0.7f, Toy.Steel), Spot(spot), yaw, name);
-        var view = CloseUp<View>(name + "View", On(shelf, new Vector3(0f, 0.8f, 0f)), 2f, new Vector3(1f, 1f, 1f), yaw: yaw, id: id);
+        // The hotspot no higher than the battery on it: from the front left the left machine's front shows just over it.
+        var view = CloseUp<View>(name + "View", On(shelf, new Vector3(0f, 0.8f, 0f)), 2f, new Vector3(1f, 0.9f, 1f), yaw: yaw, id: id,
+            hotspotAt: new Vector3(0f, -0.2f, 0f));
         Aim(view, On(shelf, new Vector3(0f, 1.8f, -1.6f)));
         battery = Item(view, item, Props.Battery(Toy.Yellow), In(view, On(shelf, new Vector3(0f, 0.71f, 0f))), yaw: 30f);
         return view;

@@ -71,8 +71,8 @@ public sealed class Level58Scene : LevelScene<Level58>
         (crateView.crate, crateView.scissors) = (crate, scissors);
 
         // ---- the container (1): its lock wheel, its sliding door, the lighter and a battery inside; the crate's key in the snow ----
-        // Its hotspot no higher than the container: the robot's legs show over it from the right.
-        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.5f, 1.25f, 0.9f), yaw: -15f, id: level.containerViewId,
+        // Its hotspot no higher nor deeper than the container: the robot's legs and the machine show over it from the right.
+        containerView = CloseUp<ContainerView>("ContainerView", Spot(Spots.Locker, 0.7f), 2.6f, new Vector3(1.45f, 1.15f, 0.8f), yaw: -15f, id: level.containerViewId,
             hotspotAt: new Vector3(0f, -0.05f, 0f));
         Aim(containerView, Spot(Spots.Locker + new Vector2(-0.5f, -2.4f), 1.5f));
         var locker = Prop(Props.SnowYardLocker(), In(containerView, Spot(Spots.Locker)), containerView, -15f, "Container");

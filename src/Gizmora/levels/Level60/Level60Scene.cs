@@ -72,7 +72,8 @@ public sealed class Level60Scene : LevelScene<Level60>
         cartView = CloseUp<DefibrillatorDragView>("CartView", Spot(Spots.Cart + new Vector2(RailLength / 2f, 0f), 0.9f), 2.4f, new Vector3(1f, 0.9f, 0.7f),
             id: level.defibrillatorDragViewId, hotspotAt: new Vector3(-RailLength / 2f, -0.35f, 0f));
         Aim(cartView, Spot(Spots.Cart + new Vector2(RailLength / 2f, -2.5f), 1.7f));
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 1.85f, 0.9f), id: level.robotViewId,
+        // No deeper than the robot: from the right the shelf behind it shows just past its arm.
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(-1.2f, 1.2f, 0f)), 3.4f, new Vector3(1.2f, 1.85f, 0.7f), id: level.robotViewId,
             hotspotAt: new Vector3(1.2f, -0.275f, 0f));
         // Back far enough to hold the cart at both ends of its rail and the robot beside it.
         Aim(robotView, On(robot, new Vector3(-1.25f, 1.75f, -4.3f)));
