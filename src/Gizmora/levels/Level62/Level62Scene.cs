@@ -139,7 +139,9 @@ public sealed class Level62Scene : LevelScene<Level62>
 
         // ---- the well (3) ----
         var stoneWell = Put(Props.CrankStoneWell(), Spot(Spots.Well), -20f, "Well");
-        wellView = CloseUp<WellView>("WellView", On(stoneWell, new Vector3(0.2f, 1.1f, 0f)), 2.8f, new Vector3(2f, 2.2f, 1.6f), yaw: -20f, id: level.wellViewId);
+        // The hotspot no higher than the roof's ridge: from the right the lamp board shows just over it.
+        wellView = CloseUp<WellView>("WellView", On(stoneWell, new Vector3(0.2f, 1.1f, 0f)), 2.8f, new Vector3(1.9f, 2.05f, 1.5f), yaw: -20f, id: level.wellViewId,
+            hotspotAt: new Vector3(-0.1f, -0.075f, 0f));
         Aim(wellView, On(stoneWell, new Vector3(0.6f, 1.6f, -2.8f)));
         well = Ajar(wellView, stoneWell, "Crank", Vector3.UnitX, 0f, WellWound, componentId: wellView.wellRotatorId);
         var hook = stoneWell.Pivot("Hook");
@@ -158,7 +160,8 @@ public sealed class Level62Scene : LevelScene<Level62>
         (wellView.wellRotator, wellView.bucketTarget, wellView.bucketFull) = (well, wellTarget, bucketFull);
 
         // ---- the flower bed (5) ----
-        flowersView = CloseUp<FlowersView>("FlowersView", Spot(Spots.Flowers, 0.6f), 3f, new Vector3(2.6f, 1.4f, 1.2f), id: level.flowersViewId);
+        // The hotspot round the row of flowers alone: from the front left the lamps' console shows just past its end.
+        flowersView = CloseUp<FlowersView>("FlowersView", Spot(Spots.Flowers, 0.6f), 3f, new Vector3(2.4f, 1.4f, 0.8f), id: level.flowersViewId);
         Aim(flowersView, Spot(Spots.Flowers, 1.7f) + new Vector3(0f, 0f, -2.6f));
         // The bucket pours from over a flower's head, above every flower of the bed: it comes out of the bar over each.
         var pail = Scenery(Props.Bucket(), new Vector3(0f, PourOver - 0.6f, -0.2f), flowersView, 0f, "PouringBucket", shadow: false);
