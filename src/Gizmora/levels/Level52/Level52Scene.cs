@@ -20,11 +20,12 @@ public sealed class Level52Scene : LevelScene<Level52>
     public const float DoorOpen = -90f;
     public const float RobotCutDuration = 6f, MachineCutDuration = 3.2f, UnblockCutDuration = 4.4f;
 
+    /// <summary>The locker right of the roof door's console and the crates back from the robot: from the right each stood before the other.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Robot = new(-3.8f, 1.25f), Vent = new(-1.36f, 1.2f), Shield = new(-2.1f, 0.3f), Locker = new(0.6f, 3.8f);
+        public static readonly Vector2 Robot = new(-3.8f, 1.25f), Vent = new(-1.36f, 1.2f), Shield = new(-2.1f, 0.3f), Locker = new(1.1f, 3.8f);
         public static readonly Vector2 Machine = new(3.6f, 2.2f), Door = new(-2.6f, 6.2f), Heap = new(4.4f, -0.8f);
-        public static readonly Vector2 Crates = new(-5.4f, 4f), Tank = new(5.8f, 5.4f), Barrels = new(2.6f, 6.2f);
+        public static readonly Vector2 Crates = new(-5.4f, 4.6f), Tank = new(5.8f, 5.4f), Barrels = new(2.6f, 6.2f);
     }
 
     public readonly RobotView robotView;
@@ -56,7 +57,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         // ---- the sleeping robot (1), the bird on the vent and the shield over the crowbar (2) ----
         vent = Put(Props.RoofVent52(), Spot(Spots.Vent), 0f, "Vent");
         robot = Put(Props.RoofRobot52(), Spot(Spots.Robot), 0f, "Robot");
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.2f, 1.75f, 0.6f), id: level.robotViewId,
+        // As deep as the robot's body: from the right, its own box stood out of the hotspot and took the taps.
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1f, 0f)), 2.6f, new Vector3(1.2f, 1.75f, 0.8f), id: level.robotViewId,
             hotspotAt: new Vector3(0f, -0.12f, 0f));
         Aim(robotView, On(robot, new Vector3(0.2f, 1.2f, -2.4f)));
         robotView.robot = robot.gameObject.AddComponent<Animator>();
