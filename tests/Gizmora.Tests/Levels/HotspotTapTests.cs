@@ -297,6 +297,5 @@ public class HotspotTapNarrowTests
         ["Level36"] = "Pump from -98 degrees: a tap on Pump opens LookoutView; Junk from -98 degrees: a tap on JunkCrate opens CarView",
         ["Level41"] = "Drum from -15 degrees: a tap on OldTyre meets nothing",
         ["Level51"] = "Drums from -26 degrees: a tap on RedDrum opens OilView; Drums from 15 degrees: a tap on YellowDrum opens OilView",
-        ["Level73"] = "FuseDoor from 30 degrees: a tap on FuseBox meets nothing; Badges shows from none of the overview's snaps",
     };
 }

@@ -77,7 +77,9 @@ public sealed class Level73Scene : LevelScene<Level73>
 
         // ---- the fuse box: its socket, the door and what lies behind it ----
         var box = Put(Props.SquareFuseBox(), FuseBoxAt, -30f, "FuseBox");
-        fuseView = CloseUp<FuseDoorView>("FuseDoorView", On(box, new Vector3(0f, 1.5f, -0.2f)), 1.9f, new Vector3(0.9f, 1.1f, 0.6f), yaw: -30f);
+        // The hotspot down its post and back over the box's back: from the far left only they show under the tree.
+        fuseView = CloseUp<FuseDoorView>("FuseDoorView", On(box, new Vector3(0f, 1.5f, -0.2f)), 1.9f, new Vector3(0.9f, 2.1f, 0.8f), yaw: -30f,
+            hotspotAt: new Vector3(0f, -0.45f, 0.1f));
         // Its model stands 6 cm over its origin: the origin goes that much under the socket's middle. It waits out in front of the socket.
         var usedFuse = UseRig.Place(this, fuseView, box, "Socket", Level73.FuseItem, Props.Fuse(), at: In(fuseView, box.Point("FuseIn")) - new Vector3(0f, 0.06f, 0f),
             under: fuseView.transform, rideTo: new Vector3(0f, 0f, FuseDoorView.FuseInZ), onto: box.Point("FuseIn"), pointAxes: true,
@@ -102,7 +104,9 @@ public sealed class Level73Scene : LevelScene<Level73>
 
         // ---- the badge case ----
         var badgeCase = Put(Props.SquareBadgeCase(), CaseAt, 20f, "BadgeCase");
-        badgesView = CloseUp<BadgesView>("BadgesView", On(badgeCase, new Vector3(0f, 1.1f, 0f)), 1.8f, new Vector3(1.1f, 0.6f, 0.8f), yaw: 20f);
+        // The hotspot round the whole case, stand and all: its glass over the stand is hard to see from the farther-off orbit.
+        badgesView = CloseUp<BadgesView>("BadgesView", On(badgeCase, new Vector3(0f, 1.1f, 0f)), 1.8f, new Vector3(1.1f, 1.4f, 0.8f), yaw: 20f,
+            hotspotAt: new Vector3(0f, -0.4f, 0f));
         badge = Item(badgesView, Level73.BadgeItem, Props.SquareBadge(), In(badgesView, badgeCase.Point("Bed")), 0f, enabled: false, listeners: badgesView);
         (badgesView.badge, badgesView.glass, badgesView.brokenGlass) = (badge, badgeCase.Pivot("Glass").gameObject, badgeCase.Pivot("Shards").gameObject);
         badgesView.glassParticles = Particles.Burst(badgeCase.transform, "GlassBurst", new Vector3(0f, 1.15f, -0.28f), 40, new(0.5f, 1f), new(1f, 2.4f), new(0.03f, 0.06f), 1f, 0.3f);
