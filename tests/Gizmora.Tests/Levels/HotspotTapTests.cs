@@ -291,7 +291,6 @@ public class HotspotTapNarrowTests
         ["Level14"] = "Crowbar from -60 degrees: a tap on JunkPanel is taken by Stage/LampBoard; Drums from -60 degrees: a tap on RedBarrel opens LightBulbView",
         ["Level15"] = "OilMachine from -105 degrees: a tap on Console opens BarrelView; OilMachine from -75, -45 and -15 degrees: a tap on Console opens ValveView; Valve from 15 degrees: a tap on LockedValve opens MeltingView; Barrel from -105 degrees: a tap on PumpBarrel opens RobotView; Roof from -45 degrees: a tap on ToolHut opens RobotView; Drums from -75 and -45 degrees: a tap on YellowDrum opens MeltingView",
         ["Level31"] = "FisherBox from -101 degrees: a tap on ConsoleCrate opens RodView; GearBox from 0 degrees: a tap on GearBox opens RodView",
-        ["Level36"] = "Pump from -98 degrees: a tap on Pump is taken by PlugView/pumpPlugHandle (from there little of the pump shows past the shaft, and its plug hangs on its cord over the middle of that; a pump hotspot reaching over the plug takes the plug's own taps in the plug view)",
         ["Level51"] = "Drums from -26 degrees: a tap on RedDrum opens OilView; Drums from 15 degrees: a tap on YellowDrum opens OilView",
         ["Level52"] = "Connector from -53 degrees: a tap on Console opens StapleView; Robot from -105 degrees: a tap on Robot is taken by RobotRide/Robot; Crates from -79 degrees: a tap on Crates opens RobotView",
         ["Level57"] = "ColorPipesLeft from -23 degrees: a tap on ColorPipesLeftViewMachine opens BatteryShelfLeftView",

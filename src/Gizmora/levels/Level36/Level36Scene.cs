@@ -74,7 +74,8 @@ public sealed class Level36Scene : LevelScene<Level36>
         var socketAt = stage.InverseTransformPoint(PlugView.UnpluggedAt) + Turned(SiteYaw, new Vector3(-0.6f, 0.3f, 0.4f));
         var post = Scenery(Props.OutpostSocketPost(), socketAt with { Y = 0f }, stage, SiteYaw, "SocketPost");
         var socket = Scenery(Props.Socket(Toy.Yellow), On(post, new Vector3(0f, socketAt.Y, -0.2f)), stage, SiteYaw, "Socket");
-        var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.5f, 0f, 0.2f)), SiteYaw + 10f, "Pump");
+        // The pump a little before the site's line: from the right more of it shows past the shaft than its plug covers.
+        var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.5f, 0f, -0.2f)), SiteYaw + 10f, "Pump");
         var robot = Put(Props.OutpostGuardRobot(), Site(socketAt, new Vector3(1.5f, 0f, 0.5f)), SiteYaw - 20f, "GuardRobot");
         plugView = CloseUp<PlugView>("PlugView", socketAt + Turned(SiteYaw, new Vector3(0.3f, -0.15f, -0.2f)), 3.4f, new Vector3(0.6f, 1.4f, 0.45f),
             yaw: SiteYaw, id: level.plugViewId, hotspotAt: new Vector3(-0.3f, 0.1f, 0.2f));
