@@ -290,12 +290,7 @@ public class HotspotTapNarrowTests
         ["Level10"] = "Lever from -75 degrees: a tap on LeverBox opens BasketsView; Generator from -105 degrees: a tap on Generator opens CraneView; Generator from -15 degrees: a tap on Generator opens PetrolTapView; Robot from -75 degrees: a tap on Robot opens CraneView; Robot from 15 degrees: a tap on Robot opens LeverView; Crane from -75 and -45 degrees: a tap on Console meets nothing; Crane from -15 degrees: a tap on BasketStand opens BombHatchView; Crane from 15 degrees: a tap on Crane meets nothing; Baskets from -105 degrees: a tap on Basket opens CraneView; Door from -45 and -15 degrees: a tap on DoorWall is taken by DoorWall/Door; Rollers from -45 degrees: a tap on ConveyorA opens CraneView; Rollers from 15 degrees: a tap on ConveyorA opens RobotView; BatteryCrate from -105 degrees: a tap on BatteryCrate opens BombHatchView",
         ["Level14"] = "Crowbar from -60 degrees: a tap on JunkPanel is taken by Stage/LampBoard; Drums from -60 degrees: a tap on RedBarrel opens LightBulbView",
         ["Level15"] = "OilMachine from -105 degrees: a tap on Console opens BarrelView; OilMachine from -75, -45 and -15 degrees: a tap on Console opens ValveView; Valve from 15 degrees: a tap on LockedValve opens MeltingView; Barrel from -105 degrees: a tap on PumpBarrel opens RobotView; Roof from -45 degrees: a tap on ToolHut opens RobotView; Drums from -75 and -45 degrees: a tap on YellowDrum opens MeltingView",
-        ["Level20"] = "Mouse from 0 degrees: a tap on Machine opens BatteryCrateView",
-        ["Level22"] = "PlatformControls from 45 degrees: a tap on PlatformDesk opens BoilerView",
-        ["Level29"] = "Flowers from 15 degrees: a tap on FlowersViewProp1 opens PipesView",
         ["Level31"] = "FisherBox from -101 degrees: a tap on ConsoleCrate opens RodView; GearBox from 0 degrees: a tap on GearBox opens RodView",
-        ["Level36"] = "Pump from -98 degrees: a tap on Pump opens LookoutView; Junk from -98 degrees: a tap on JunkCrate opens CarView",
-        ["Level41"] = "Drum from -15 degrees: a tap on OldTyre meets nothing",
         ["Level51"] = "Drums from -26 degrees: a tap on RedDrum opens OilView; Drums from 15 degrees: a tap on YellowDrum opens OilView",
     };
 }

@@ -250,7 +250,9 @@ public sealed class Level20Scene : LevelScene<Level20>
         Aim(benchView, Spot(Spots.Bench, 2.3f) + new Vector3(0f, 0f, -1.5f));
 
         // ---- the crate with the hidden battery ----
-        crateView = CloseUp<BatteryCrate>("BatteryCrateView", Spot(Spots.Crate, 0.5f), 2.2f, new Vector3(1.2f, 1f, 1f));
+        // The hotspot no higher than the box with its cover: from the front on 4:3 the crate stands under the machine, and
+        // a metre-high box took the taps on the machine's foot.
+        crateView = CloseUp<BatteryCrate>("BatteryCrateView", Spot(Spots.Crate, 0.5f), 2.2f, new Vector3(1.2f, 0.7f, 1f), hotspotAt: new Vector3(0f, -0.15f, 0f));
         var crate = Prop(Props.LiddedBox(Toy.Wood, 0.9f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "BatteryCrate");
         var lid = LidRig.Place(this, crateView, crate, "Cover", -100f, -Vector3.UnitX, reverse: true, scale: 0.5f, reportsTo: crateView);
         (crateLid, battery) = (lid.lid, lid.battery);

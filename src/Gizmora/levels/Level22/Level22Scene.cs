@@ -229,8 +229,8 @@ public sealed class Level22Scene : LevelScene<Level22>
         // ---- the boiler (8) ----
         var boiler = Put(Props.CrystalBoiler(), Spot(Spots.Boiler), 0f, "CrystalBoiler");
         // The hotspot on the boiler itself, not out in front of it over the door and the platform's controls.
-        boilerView = CloseUp<BoilerPowerView>("BoilerView", On(boiler, new Vector3(0.3f, 1.4f, -0.4f)), 3.4f, new Vector3(2.1f, 3f, 1.9f), id: level.boilerViewId,
-            hotspotAt: new Vector3(-0.2f, 0f, 0.4f));
+        boilerView = CloseUp<BoilerPowerView>("BoilerView", On(boiler, new Vector3(0.3f, 1.4f, -0.4f)), 3.4f, new Vector3(1.9f, 3f, 1.9f), id: level.boilerViewId,
+            hotspotAt: new Vector3(-0.3f, 0f, 0.4f));
         Aim(boilerView, On(boiler, new Vector3(0.9f, 2.2f, -3.6f)));
         var mouth = boiler.Point("FunnelIn");
         var usedFunnel = UseRig.Place(this, boilerView, In(boilerView, mouth), new Vector3(0.6f, 0.6f, 0.6f), Level22.FunnelItem, Props.CrystalFunnel(),

@@ -66,8 +66,9 @@ public sealed class Level29Scene : LevelScene<Level29>
 
         // ---- the leaking junction and the puzzle's console (2) ----
         junction = Put(Props.LeakJunction(), Spot(Spots.Junction), -15f, "LeakJunction");
-        pipesView = CloseUp<PipesView>("PipesView", On(junction, new Vector3(0.4f, 0.6f, -0.3f)), 3f, new Vector3(3.4f, 1.4f, 1.2f), yaw: -15f,
-            id: level.pipesViewId);
+        // The hotspot no deeper than the pipes with the console before them: a deeper one stood over the flowers behind.
+        pipesView = CloseUp<PipesView>("PipesView", On(junction, new Vector3(0.4f, 0.6f, -0.3f)), 3f, new Vector3(3.4f, 1.3f, 0.8f), yaw: -15f,
+            id: level.pipesViewId, hotspotAt: new Vector3(0f, 0.05f, 0.05f));
         // Back far enough to hold the junction and the console beside it.
         Aim(pipesView, On(junction, new Vector3(0.45f, 1.7f, -3.4f)));
         pipesView.openedSoundId = "gasLoop";

@@ -20,7 +20,8 @@ public sealed class Level36Scene : LevelScene<Level36>
 
     private static class Spots
     {
-        public static readonly Vector2 Box = new(-3.8f, 0.4f), Car = new(2.6f, -2.2f), Junk = new(-1.2f, -1.6f), Lookout = new(4.8f, 0.6f);
+        // The junk pile off the line behind the car's tail seen from the right.
+        public static readonly Vector2 Box = new(-3.8f, 0.4f), Car = new(2.6f, -2.2f), Junk = new(-1.8f, -1.6f), Lookout = new(4.8f, 0.6f);
         public static readonly Vector2 Shaft = new(3.6f, 3.2f);
     }
 
@@ -73,7 +74,8 @@ public sealed class Level36Scene : LevelScene<Level36>
         var socketAt = stage.InverseTransformPoint(PlugView.UnpluggedAt) + Turned(SiteYaw, new Vector3(-0.6f, 0.3f, 0.4f));
         var post = Scenery(Props.OutpostSocketPost(), socketAt with { Y = 0f }, stage, SiteYaw, "SocketPost");
         var socket = Scenery(Props.Socket(Toy.Yellow), On(post, new Vector3(0f, socketAt.Y, -0.2f)), stage, SiteYaw, "Socket");
-        var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.5f, 0f, 0.2f)), SiteYaw + 10f, "Pump");
+        // The pump a little before the site's line: from the right more of it shows past the shaft than its plug covers.
+        var pump = Put(Props.OutpostPump(), Site(socketAt, new Vector3(-1.5f, 0f, -0.2f)), SiteYaw + 10f, "Pump");
         var robot = Put(Props.OutpostGuardRobot(), Site(socketAt, new Vector3(1.5f, 0f, 0.5f)), SiteYaw - 20f, "GuardRobot");
         plugView = CloseUp<PlugView>("PlugView", socketAt + Turned(SiteYaw, new Vector3(0.3f, -0.15f, -0.2f)), 3.4f, new Vector3(0.6f, 1.4f, 0.45f),
             yaw: SiteYaw, id: level.plugViewId, hotspotAt: new Vector3(-0.3f, 0.1f, 0.2f));
@@ -157,8 +159,10 @@ public sealed class Level36Scene : LevelScene<Level36>
         valveWheel = Item(wheelView, Level36.ValveItem, Props.OutpostValveWheel(), new Vector3(0f, -0.36f, -0.35f));
         Aim(wheelView, wheelView.transform.localPosition + Turned(10f, new Vector3(0f, 1.2f, -1.9f)));
 
-        lookoutView = CloseUp<View>("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 1.8f, 1f), yaw: -40f, id: level.lookoutViewId,
-            hotspotAt: new Vector3(0.05f, -0.1f, 0.05f));
+        // The hotspot a little over the barrel, not up the signpost's whole pole: a taller one stood over the pump behind it
+        // from the right.
+        lookoutView = CloseUp<View>("LookoutView", Spot(Spots.Lookout, 1f), 3f, new Vector3(1.4f, 1.4f, 1f), yaw: -40f, id: level.lookoutViewId,
+            hotspotAt: new Vector3(0.05f, -0.3f, 0.05f));
         Scenery(Props.FuelBarrel(), new Vector3(-0.3f, -1f, 0f), lookoutView, 0f, "LookoutBarrel");
         Scenery(Props.Signpost(Toy.Rust), new Vector3(0.4f, -1f, 0.2f), lookoutView, 160f, "LookoutSign");
         Aim(lookoutView, lookoutView.transform.localPosition + Turned(-40f, new Vector3(0f, 1.2f, -2.8f)));

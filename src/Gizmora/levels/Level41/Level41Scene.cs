@@ -221,7 +221,9 @@ public sealed class Level41Scene : LevelScene<Level41>
         Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.4f, 0f, 0.3f)), bonesView, 0f, "Cactus");
         Scenery(Props.Rock(0.5f, 2, Palette.Hex("#9E4A33")), In(bonesView, bonesAt + new Vector3(0.4f, 0f, 0f)), bonesView, 30f, "BonesRock");
         var drumAt = Spot(Spots.Drum);
-        drumView = CloseUp<View>("DrumView", drumAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.2f, 1.1f, 1.2f), id: level.drumViewId);
+        // The hotspot over the tyre beside the drum too: where the tower hides the drum, the tyre is what shows of it.
+        drumView = CloseUp<View>("DrumView", drumAt + new Vector3(0f, 0.5f, 0f), 2.4f, new Vector3(1.8f, 1.1f, 1.2f), id: level.drumViewId,
+            hotspotAt: new Vector3(0.3f, 0f, 0f));
         Scenery(Props.Barrel(Toy.Rust, 0.9f), In(drumView, drumAt), drumView, 20f, "RustyDrum");
         Scenery(Props.Tyre(), In(drumView, drumAt + new Vector3(0.7f, 0f, -0.1f)), drumView, 40f, "OldTyre");
 
