@@ -25,7 +25,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.3f, -1.2f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
         public static readonly Vector2 Console = new(5.8f, -2.2f), Cabinet = new(6.7f, -2.5f), Crate = new(-3.4f, -2.4f);
-        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.4f, 3.2f), Stairs = new(-1.5f, -1.55f);
+        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.5f, 3.7f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
     }
