@@ -22,10 +22,10 @@ public sealed class Level06Scene : LevelScene<Level06>
     /// <summary>Where things stand in the ruin, across the overview and back from it.</summary>
     private static class Spots
     {
-        public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.45f, -0.75f);
-        public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(3.7f, 0.1f);
-        public static readonly Vector2 Console = new(4.9f, 1.9f), Cabinet = new(5.8f, 1.6f), Crate = new(-3.4f, -2.4f);
-        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.4f, 3.2f), Stairs = new(-1.5f, -1.55f);
+        public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.3f, -1.2f);
+        public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
+        public static readonly Vector2 Console = new(5.8f, -2.2f), Cabinet = new(6.7f, -2.5f), Crate = new(-3.4f, -2.4f);
+        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.5f, 3.7f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
     }
@@ -213,7 +213,7 @@ public sealed class Level06Scene : LevelScene<Level06>
             id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, 0f, 0f));
         console = ConnectorRig.Place(this, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
         connectorView.connector = console;
-        // Square on, the robot left out of the frame.
+        // Square on, the robot waiting behind it for the power.
         Aim(connectorView, Spot(Spots.Console, 1.9f) + new Vector3(0.5f, 0f, -2.4f));
         robotView.electricity = Bolt(robot.transform, "Electricity", robot.Point("Antenna"),
             Object("ConsoleTop", new Vector3(0f, 1.3f, 0f), null, console.transform).transform);
@@ -230,8 +230,9 @@ public sealed class Level06Scene : LevelScene<Level06>
         Disabled(drawerView);
         Aim(drawerView, Spot(Spots.Cabinet, 1.7f) + new Vector3(-0.4f, 0f, -1.6f));
 
-        robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(4f, 0.8f), 1f), 4f, connectorView));
-        Aim(robotCut, Spot(new Vector2(6.3f, -0.9f), 2.8f), 0, 55f);
+        // From the front left over the head's plinth: the robot at the back and the console at the front apart across the frame, the bolt between them.
+        robotCut = Onto(stage, CutScene<View>(level.robotCutSceneId, "RobotCutScene", Spot(new Vector2(5.4f, -0.35f), 1f), 4f, connectorView));
+        Aim(robotCut, Spot(new Vector2(1.4f, -4.2f), 3.2f), 0, 55f);
         DisabledBefore(poolCut, wheelView).DisabledBefore(robotCut, robotView);
         poolCut.targetView = floorView;
 
@@ -306,7 +307,7 @@ public sealed class Level06Scene : LevelScene<Level06>
     /// <summary>The beach round the ruin: palms, rocks and broken columns, all for the eye.</summary>
     private void Dress()
     {
-        foreach (var (across, back, h, yaw) in new[] { (5.6f, 3.6f, 3.4f, 175f), (-5.8f, 2.6f, 3.2f, 105f), (-5.6f, -3.2f, 2.6f, 55f), (6.2f, -1.6f, 2.8f, 20f) })
+        foreach (var (across, back, h, yaw) in new[] { (5.6f, 3.6f, 3.4f, 175f), (-5.8f, 2.6f, 3.2f, 105f), (-5.6f, -3.2f, 2.6f, 55f), (6.9f, 2.6f, 2.8f, 20f) })
             Put(Props.PalmTree(h), Spot(new Vector2(across, back)), yaw);
         foreach (var (across, back, size, seed, yaw) in new[] { (-4.4f, 4.4f, 0.9f, 1, 85f), (4.6f, -3.2f, 0.7f, 2, 125f), (0.4f, -3.4f, 0.5f, 3, 165f),
                      (3.6f, 4.6f, 0.8f, 5, 245f) })
