@@ -290,7 +290,6 @@ public class HotspotTapNarrowTests
         ["Level20"] = "Mouse from 0 degrees: a tap on Machine opens BatteryCrateView",
         ["Level22"] = "PlatformControls from 45 degrees: a tap on PlatformDesk opens BoilerView",
         ["Level29"] = "Flowers from 15 degrees: a tap on FlowersViewProp1 opens PipesView",
-        ["Level31"] = "FisherBox from -101 degrees: a tap on ConsoleCrate opens RodView; GearBox from 0 degrees: a tap on GearBox opens RodView",
         ["Level36"] = "Pump from -98 degrees: a tap on Pump opens LookoutView; Junk from -98 degrees: a tap on JunkCrate opens CarView",
         ["Level41"] = "Drum from -15 degrees: a tap on OldTyre meets nothing",
         ["Level51"] = "Drums from -26 degrees: a tap on RedDrum opens OilView; Drums from 15 degrees: a tap on YellowDrum opens OilView",
