@@ -52,7 +52,6 @@ public class HotspotTapTests : LevelWalkthroughTest
     /// </summary>
     internal static readonly Dictionary<string, string> Left = new()
     {
-        ["Level01"] = "DoorSide from -105 degrees: a tap on its crate is taken by a plank of the fire barrels (from there the crate shows only between the planks of the barrel stack, which stands before the shed's left corner; the crate and barrel set deeper along the wall, out of sight from there, stood behind the plane's hotspot from 0 degrees or the drum's from -53)",
         ["Level06"] = "DoorShield opens Connector from -135 degrees; Connector opens Robot from -23; Robot opens Head from -23 and 15 (the head's plinth, the robot and the console stand on one line from the front left); CodeLock opens Robot from -98 (the robot stands far before it); CodeStone opens DoorShield from -135 (along the gate from that side it shows through the shield's glass); Floor opens Head from -98 (tile 1 lies behind the head's plinth)",
         ["Level10"] = "Generator, Lever and Baskets open Crane from -105 degrees; Robot opens Crane from -75 (from the right the crane's column stands nearest of all and on the line to each: from -105 the line to the generator passes within 0.3 m of it, and the one box round the column, console and post that the crane's own taps need reaches over the basket and the lever box; left: the crane group moved some 2 m forward, or the back row out of its lines)",
     };
