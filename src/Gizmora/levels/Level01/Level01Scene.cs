@@ -16,7 +16,7 @@ public sealed class Level01Scene : LevelScene<Level01>
     private static class Spots
     {
         public static readonly Vector2 Plane = new(-3.7f, 1.4f), Shed = new(1.8f, 2.6f), Boat = new(0.3f, -2.2f);
-        public static readonly Vector2 Drum = new(-0.95f, -1.05f), Barrels = new(3.0f, -0.6f);
+        public static readonly Vector2 Drum = new(-0.95f, -1.05f), Barrels = new(2.9f, -0.9f);
         public static readonly Vector2 Sandcastle = new(-3.1f, -1.9f), Rocks = new(2.4f, -2.8f);
     }
     private const float PlaneScale = 0.72f, ShedYaw = -12f, DoorViewHeight = 1.5f;
@@ -97,6 +97,7 @@ public sealed class Level01Scene : LevelScene<Level01>
         torch.transform.localEulerAngles = new Vector3(0f, 150f, 86f);
 
         // The burning oil drum, and the fuel barrels behind their planks with the oil can.
+        // The barrel stack a little left and forward: from -105 degrees the side's crate showed only between its planks.
         // The drum stands right of the line from the shed's left corner to the front: there it hid the side's rain barrel.
         // Its hotspot as high as the drum and its flames: the rig's taller one stood before the plane's engine.
         torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(this, "TorchBarrelView", Spot(Spots.Drum), Level01.TorchItem, yaw: 10f, stage: stage,
@@ -114,9 +115,10 @@ public sealed class Level01Scene : LevelScene<Level01>
         sideCell = HiddenBattery(doorSideView, doorSideView.batteryId, new Vector3(0.05f, -SideFloor, -0.7f), reportsTo: doorSideView);
 
         var doorway = shed.Point("Doorway");
-        // Its hotspot reaches right over the console beside the battery box.
-        doorView = CloseUp<DoorView>("DoorView", On(doorway) + new Vector3(0f, DoorViewHeight, 0f), 3.3f, new Vector3(4.4f, 3.4f, 1.2f), ShedYaw,
-            level.doorViewId, hotspotAt: new Vector3(0.7f, 0f, -0.1f));
+        // Its hotspot reaches right over the console beside the battery box, and no farther left than the side's rain
+        // barrel: from -105 degrees it stood before it.
+        doorView = CloseUp<DoorView>("DoorView", On(doorway) + new Vector3(0f, DoorViewHeight, 0f), 3.3f, new Vector3(4f, 3.4f, 1.2f), ShedYaw,
+            level.doorViewId, hotspotAt: new Vector3(0.9f, 0f, -0.1f));
         var shedDoor = Prop(Props.ShedDoor(width: 1.3f, height: 2.5f), new Vector3(0f, -DoorViewHeight, 0f), doorView, 0f, "ShedDoor");
         door = LeverRig.Place(this, doorView, shedDoor, "Leaf", DoorOpen, Vector3.UnitY, enabled: false, reverse: true).rotator;
         doorView.door = door;

@@ -21,7 +21,8 @@ public sealed class Level09Scene : LevelScene<Level09>
     {
         public static readonly Vector2 Container = new(-4f, 0.6f), Machine = new(-2.3f, 2.3f), Wall = new(-2f, 5.2f);
         public static readonly Vector2 Screen = new(-4.3f, 4.1f), Tiles = new(2.3f, -0.5f), TicketMachine = new(4.3f, -1.6f);
-        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1.5f, -2.9f), Crates = new(-6.3f, 1.9f), Barrels = new(0.1f, 3.9f);
+        public static readonly Vector2 Bench = new(-0.9f, -2f), Bin = new(1.5f, -2.9f), Crates = new(-6.9f, 1.2f), Barrels = new(0.1f, 3.9f);
+        // The crates out left of the line from the -90 degree snap to the container: on 4:3 they stood behind it.
         // The bin a little right, clear of the line to the bench from the right; the lamp in front of the container's
         // right end, off the lines to the container, the crates and the trestle.
         public static readonly Vector2 Lamp = new(-2.7f, -3f);
@@ -76,8 +77,9 @@ public sealed class Level09Scene : LevelScene<Level09>
             hotspotAt: new Vector3(0f, -0.125f, 0f));
         var machineProp = Prop(Props.ShaftMachine(), new Vector3(0f, -0.6f, 0f), shaftView, 0f, "ShaftMachine");
         const float cradle = 1.3f;
-        var trestle = Prop(Props.Trestle(cradle), new Vector3(0f, -0.6f, 0f) + new Vector3(ShaftView.ShaftAside.X, 0f, ShaftView.ShaftAside.Z),
-            shaftView, 0f, "Trestle");
+        // The trestle is the yard's, not the machine's: a bare stand two metres off that the shaft is laid on, so a tap
+        // on it is no tap on the machine.
+        var trestle = Put(Props.Trestle(cradle), Spot(Spots.Machine + new Vector2(ShaftView.ShaftAside.X, ShaftView.ShaftAside.Z)), 0f, "Trestle");
         var shaftProp = Prop(Props.DriveShaft(1.1f), In(shaftView, machineProp.Point("Bearing")), shaftView, 0f, "Shaft");
         RideRig.Place(this, shaftProp.transform, ShaftView.ShaftAside, trestle.Point("Cradle"));
         shaft = Wire<Touchable>(shaftView, shaftProp, destroy: false);

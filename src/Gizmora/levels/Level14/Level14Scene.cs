@@ -19,7 +19,8 @@ public sealed class Level14Scene : LevelScene<Level14>
     private static class Spots
     {
         public static readonly Vector2 Left = new(-2.3f, 2.2f), Right = new(0.3f, 2.2f), Top = new(-1f, 2.2f);
-        public static readonly Vector2 Junk = new(-5.2f, 1.6f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(2.8f, 7.2f);
+        // The junk panel back and right of the lamp's board: from -60 degrees on 4:3 the board stood before it.
+        public static readonly Vector2 Junk = new(-4.7f, 1.9f), Gas = new(3.3f, -0.9f), Lamp = new(-4.3f, -1.2f), Gate = new(2.8f, 7.2f);
     }
 
     public readonly ContainerView rightContainer, leftContainer;

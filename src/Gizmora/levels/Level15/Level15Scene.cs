@@ -21,7 +21,9 @@ public sealed class Level15Scene : LevelScene<Level15>
     {
         public static readonly Vector2 Machine = new(-3.7f, 3f), Door = new(0f, 4f), Boiler = new(3.7f, 3f), Hut = new(4.8f, 0.9f);
         public static readonly Vector2 Valve = new(-1.7f, 0.6f), Rail = new(-0.6f, 0.7f), Barrel = new(1.9f, 0.6f), Robot = new(4.5f, -1.9f);
-        public static readonly Vector2 Melter = new(-4.5f, -1.3f), Crate = new(0.2f, -1.1f), Drums = new(-5.6f, 2f);
+        // On 4:3 the melter stood before the drums and the console from -75 and -45 degrees, and the drums before the
+        // console from 15: the melter a little right and forward, the drums back by the wall.
+        public static readonly Vector2 Melter = new(-3.8f, -1.6f), Crate = new(0.2f, -1.1f), Drums = new(-5.7f, 2.5f);
     }
 
     public readonly OilMachineView machineView;
@@ -130,7 +132,9 @@ public sealed class Level15Scene : LevelScene<Level15>
         var rig = Object("RobotRig", Spot(Spots.Robot), null, stage).transform;
         rig.localRotation = Quaternion.Euler(0f, -25f, 0f);
         robot = Prop(Props.ThirstyRobot(), Vector3.Zero, null, 0f, "ThirstyRobot", rig);
-        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.2f, 2.4f, 1.2f), yaw: -25f);
+        // Its hotspot no higher than the robot's head: taller, it stood before the valve from -105 degrees on 4:3.
+        robotView = CloseUp<RobotView>("RobotView", On(robot, new Vector3(0f, 1.1f, -0.5f)), 3.6f, new Vector3(1.2f, 2f, 1.2f), yaw: -25f,
+            hotspotAt: new Vector3(0f, -0.2f, 0f));
         Aim(robotView, On(robot, new Vector3(0.3f, 1.7f, -3.5f)));
         var pourModel = Props.OilCan();
         var pour = UseRig.Place(this, robotView, In(robotView, robot.Point("Funnel")) + new Vector3(0f, 0.05f, 0f), new Vector3(0.6f, 0.6f, 0.5f),

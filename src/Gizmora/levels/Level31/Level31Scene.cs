@@ -20,8 +20,9 @@ public sealed class Level31Scene : LevelScene<Level31>
     private static class Spots
     {
         // The fisher's box and its console stand back from the rod: from the right of the orbit, nearer the front, the
-        // console's crate showed under the rod's arm, inside the rod's hotspot.
-        public static readonly Vector2 Box = new(-4.7f, 2f), Console = new(-3.7f, 1.5f), Pool = new(-0.5f, -1.5f), GearBox = new(2.2f, 2.4f);
+        // console's crate showed under the rod's arm, inside the rod's hotspot. The gear box back off the line from the
+        // orbit's 0 degree snap to the rod: on 4:3 it showed over the pool, inside the rod's hotspot.
+        public static readonly Vector2 Box = new(-4.7f, 2f), Console = new(-3.7f, 1.5f), Pool = new(-0.5f, -1.5f), GearBox = new(2.6f, 3.3f);
         public static readonly Vector2 Door = new(-1.6f, 4.6f), Volcano = new(4.5f, 5.2f), Boat = new(3.6f, -1.6f);
     }
 
