@@ -4,7 +4,8 @@ namespace Gizmora.Tests.Level;
 /// Parts judged after they move, by their own shapes: a crate slid into another, one lifted off the crate it stood
 /// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a battery put
 /// into its slot, a stream poured on a plate, a half-sunk deck turned over, a box tipped into an arm's round after it passed,
-/// a crate slid by a finger or dropped as a body through what stands on its way, a piece slid through its own prop.
+/// a crate slid by a finger or dropped as a body through what stands on its way, a piece slid through its own prop, a
+/// slab laid a hair into a deck.
 /// </summary>
 public class RestingPartsTests : GameTest
 {
@@ -633,6 +634,31 @@ public class RestingPartsTests : GameTest
         PropMaker.Piece(blind, "Slat", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.3f), new Material(Shader.Standard) { color = Color.red });
         var parts = Watch(yard);
         blind.MoveTo(new Vector3(x, 0.5f, z), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Laid a centimetre into a deck, a slab lies on it: the deck's face slices the slab from side to side, a hair
+    // over its underside.
+    [InlineData(0.01f, false, null)]
+    // Pushed most of its thickness into the deck, it cuts it.
+    [InlineData(0.08f, false, "'Slab' ends its move cutting into 'Deck/DeckTop'")]
+    // Swept through a thin board standing on the deck on its way down, it pierces it, though it ends clear past it.
+    [InlineData(0.01f, true, "'Slab' passes through 'Board/BoardFace' on its way")]
+    public void A_slab_lying_a_hair_into_what_it_lands_on_lies_on_it_and_a_thin_board_on_its_way_is_pierced(float sunk, bool board, string? expected)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        // Exact boxes: the deck's top at 0.6, the slab 10 cm thick.
+        PropMaker.Piece(yard.b.Object("Deck", new Vector3(-6f, 0.5f, -6f)).transform, "DeckTop", PrimitiveType.Cube, Vector3.Zero, new Vector3(2f, 0.2f, 2f), paint);
+        if (board)
+            PropMaker.Piece(yard.b.Object("Board", new Vector3(-6.5f, 0.8f, -6f)).transform, "BoardFace", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.02f, 0.3f, 0.6f), paint);
+        var slab = yard.b.Object("Slab", new Vector3(-6.9f, 1.2f, -6f)).transform;
+        PropMaker.Piece(slab, "SlabFace", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.5f, 0.1f, 0.3f), paint);
+        var parts = Watch(yard);
+        slab.MoveTo(new Vector3(-6f, 0.65f - sunk, -6f), 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
         Finds(parts, expected);

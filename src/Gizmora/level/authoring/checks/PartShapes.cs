@@ -181,9 +181,11 @@ internal sealed class PartShapes
 
     /// <summary>
     /// Whether <paramref name="part"/> placed by <paramref name="at"/> crosses the surface of <paramref name="other"/>
-    /// placed by <paramref name="otherAt"/> and goes on behind it deeper than <paramref name="depth"/>.
+    /// placed by <paramref name="otherAt"/> and goes on behind it deeper than <paramref name="depth"/>. With
+    /// <paramref name="slicedByDepth"/>, a wall pierced from side to side counts only as deep as it is sliced under its
+    /// other faces (see <see cref="EdgeDeep"/>).
     /// </summary>
-    public bool Cuts(Renderer part, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt)
+    public bool Cuts(Renderer part, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt, bool slicedByDepth = false)
     {
         if (Apart(part, at, other, otherAt, 0f) || Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, 0f)) return false;
         var near = new List<int>();
@@ -191,7 +193,7 @@ internal sealed class PartShapes
         {
             if (!Overlap(a.boxes[i], b.bounds, 0f)) continue;
             foreach (int j in b.Near(a.boxes[i], 0f, near, inOrder: false))
-                if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null && Deep(a, i, b, j, depth)) return true;
+                if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null && Deep(a, i, b, j, depth, slicedByDepth)) return true;
         }
         return false;
     }
@@ -323,14 +325,14 @@ internal sealed class PartShapes
     /// the other's mesh, measured from that mesh's nearest face rather than from the plane it went in by: a long edge
     /// of a lid under a block sunk a hair into it runs far behind the block's bevelled foot, yet never deep inside it.
     /// </summary>
-    private static bool Deep(Placed a, int i, Placed b, int j, float depth)
+    private static bool Deep(Placed a, int i, Placed b, int j, float depth, bool slicedByDepth)
     {
         for (int k = 0; k < 3; k++)
-            if (EdgeDeep(a, i, k, b, j, depth) || EdgeDeep(b, j, k, a, i, depth)) return true;
+            if (EdgeDeep(a, i, k, b, j, depth, slicedByDepth) || EdgeDeep(b, j, k, a, i, depth, slicedByDepth)) return true;
         return false;
     }
 
-    private static bool EdgeDeep(Placed from, int i, int k, Placed into, int j, float depth)
+    private static bool EdgeDeep(Placed from, int i, int k, Placed into, int j, float depth, bool slicedByDepth)
     {
         Vector3 p = from.points[from.triangles[i * 3 + k]], q = from.points[from.triangles[i * 3 + (k + 1) % 3]];
         var (c0, c1, c2) = Corners(into, j);
@@ -351,15 +353,22 @@ internal sealed class PartShapes
             if (Edge(x, end, d0, d1, d2, 0f) is { } exit && Vector3.DistanceSquared(x, exit) < nearest)
                 (nearest, deepest, outward) = (Vector3.DistanceSquared(x, exit), (x + exit) * 0.5f, Vector3.Cross(d1 - d0, d2 - d0));
         }
-        // Out through the face opposite the one it went in by, it pierces a wall of the other, however thin.
-        if (outward != Vector3.Zero && Vector3.Dot(Vector3.Normalize(outward), Vector3.Normalize(n)) < -0.5f) return true;
+        // Out through the face opposite the one it went in by, it pierces a wall of the other, however thin; sliced by
+        // depth, not where it runs along under another face of that wall within a cut's depth of it (a slab landed a
+        // hair into the ground, whose face slices it from side to side): that is how deep it is in.
+        bool pierces = outward != Vector3.Zero && Vector3.Dot(Vector3.Normalize(outward), Vector3.Normalize(n)) < -0.5f;
+        if (pierces && !slicedByDepth) return true;
         float under = depth * depth;
+        var across = Vector3.Normalize(n);
         foreach (int m in into.Near(new Bounds(deepest, Vector3.Zero), depth, near, inOrder: false))
         {
             if (!Inside(Grow(into.boxes[m], depth), deepest)) continue;
             var (d0, d1, d2) = Corners(into, m);
+            // The wall's own two sides, the one it went in by and the one it came out of, are not how deep it runs.
+            if (pierces && MathF.Abs(Vector3.Dot(Vector3.Normalize(Vector3.Cross(d1 - d0, d2 - d0)), across)) > 0.9f) continue;
             under = MathF.Min(under, Vector3.DistanceSquared(deepest, Closest(deepest, d0, d1, d2)));
         }
+        if (pierces) return under >= depth * depth;
         // Run along a face of the other, it lies in one plane with it: the two fight over the same pixels.
         return under >= depth * depth || under < Flush * Flush;
     }

@@ -385,7 +385,7 @@ public sealed class RestingParts
         float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
         foreach (var other in others)
             foreach (var mesh in meshes)
-                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) && !CutAtStart(mesh, other)
+                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix, slicedByDepth: true) && !CutAtStart(mesh, other)
                     && !InItsWell(part, meshes, mesh, other, now))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
@@ -705,7 +705,7 @@ public sealed class RestingParts
                 if (done.Contains(other) || SinksInto(part, other, was, now)) continue;
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
-                    if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt) && !CutAtStart(meshes[i], other)
+                    if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
                         && !InItsWell(part, meshes, meshes[i], other, pose)
                         && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix))
                     {
