@@ -155,7 +155,7 @@ public static class SoundBank
     }
 
     /// <summary>Set by a player's launch for the next <see cref="Install"/>: it makes the menus' sounds ahead.</summary>
-    private static int menuSoundsAhead;
+    [ProcessWide] private static int menuSoundsAhead;
 
     /// <summary>
     /// The menus' sounds (the "ui" ones) being made on worker threads, so that the first tap on a menu does not wait

@@ -70,7 +70,8 @@ public sealed class SoundLibrary : IResourceProvider
     }
 
     private static readonly WeakReference<EngineHost?> servedHost = new(null);
-    private static System.Threading.Tasks.Task? themeAhead;
+    // Started by a launch for the boot that follows it, across the boot's own reset; no play changes it.
+    [ProcessWide] private static System.Threading.Tasks.Task? themeAhead;
 
     private static System.Threading.Tasks.Task MakeTheme() => System.Threading.Tasks.Task.Run(() =>
     {

@@ -1004,7 +1004,7 @@ public partial class HintArrow : Behaviour
     }
 
     /// <summary>The curves made so far, by their way and half sweep.</summary>
-    private static readonly Dictionary<(bool, float), Sprite> curves = new();
+    [ProcessWide] private static readonly Dictionary<(bool, float), Sprite> curves = new();
 
     /// <summary>A fat arrow with its tip at the bottom middle, outlined in the accent's dark edge.</summary>
     private static Sprite Shape()
