@@ -98,7 +98,10 @@ public partial class HintArrow
         var order = shown.OrderByDescending(Rank).ToList();
         // A straight drag wants room for the finger ahead of its start: the points with that room first.
         if (gesture != Gesture.Turn)
-            order = order.Where(i => RoomAhead(drawn[i], way) >= FingerRoom * px).Concat(order.Where(i => RoomAhead(drawn[i], way) < FingerRoom * px)).ToList();
+        {
+            var roomy = order.ToLookup(i => RoomAhead(drawn[i], way) >= FingerRoom * px);
+            order = roomy[true].Concat(roomy[false]).ToList();
+        }
         var tried = new List<Vector2>();
         for (int i = 0; i < order.Count && tried.Count < Tries * 2; i = tried.Count < Tries ? i + 1 : i + Math.Max(1, order.Count / Tries))
         {
