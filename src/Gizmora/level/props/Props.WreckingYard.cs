@@ -29,7 +29,8 @@ public static partial class Props
             .Cylinder(0.05f, 0.22f, V(0.24f, 0f, 0f), Toy.White, finish: Finish.Gloss), fuses);
         p.Part("FuseGlow", V(0f, 1.6f, 0.22f));
         p.Point("Console", V(0f, 0.68f, 0.12f));
-        var door = p.Pivot("Door", V(-0.5f, 1.25f, -0.2f));
+        // Hung a hair before the box's front edges, so it swings out clear of them.
+        var door = p.Pivot("Door", V(-0.5f, 1.25f, -0.23f));
         p.Show("WreckFuseBoxDoor", () => new ModelBuilder()
             .Box(V(1f, 1.28f, 0.04f), V(0.5f, 0f, -0.02f), Palette.Shade(Toy.Grey, 0.08f), bevel: 0.02f)
             .Box(V(0.5f, 0.14f, 0.01f), V(0.5f, 0.35f, -0.045f), Toy.Yellow)
@@ -40,7 +41,7 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A square shaft in the ground, 1.6 m across, origin at its rim's middle: two hatch leaves "ShaftDoorLeft" and
+    /// A square shaft in the ground, 1.6 m across and 1.2 m deep, origin at its rim's middle: two hatch leaves "ShaftDoorLeft" and
     /// "ShaftDoorRight" lie over the hole, two gears "ShaftGearLeft"/"ShaftGearRight" turn about z at its front.
     /// </summary>
     public static Prop WreckShaft()
@@ -51,10 +52,11 @@ public static partial class Props
             .Box(V(1.9f, 0.12f, 0.15f), V(0f, 0.06f, 0.875f), Toy.Stone, bevel: 0.03f)
             .Box(V(0.15f, 0.12f, 1.6f), V(-0.875f, 0.06f, 0f), Toy.Stone, bevel: 0.03f)
             .Box(V(0.15f, 0.12f, 1.6f), V(0.875f, 0.06f, 0f), Toy.Stone, bevel: 0.03f)
-            .Box(V(1.6f, 0.02f, 1.6f), V(0f, -0.9f, 0f), Toy.Ink));
+            .Box(V(1.6f, 0.02f, 1.6f), V(0f, -1.2f, 0f), Toy.Ink));
         foreach (var (name, x) in new[] { ("ShaftDoorLeft", -0.4f), ("ShaftDoorRight", 0.4f) })
         {
-            var leaf = p.Part(name, V(x, 0.1f, 0f));
+            // On the rim's top, so it slides off over the rim and not through it.
+            var leaf = p.Part(name, V(x, 0.15f, 0f));
             p.Show("WreckShaftLeaf", () => new ModelBuilder()
                 .Box(V(0.8f, 0.06f, 1.6f), Vector3.Zero, Toy.Rust, bevel: 0.02f)
                 .Box(V(0.7f, 0.02f, 0.1f), V(0f, 0.04f, -0.4f), Toy.Iron)
@@ -69,7 +71,7 @@ public static partial class Props
                 .Box(V(0.08f, 0.56f, 0.06f), Vector3.Zero, Toy.Orange)
                 .Cylinder(0.05f, 0.12f, Vector3.Zero, Toy.Ink, euler: V(90f, 0f, 0f)), gear);
         }
-        p.Point("Bottom", V(0f, -0.9f, 0f));
+        p.Point("Bottom", V(0f, -1.2f, 0f));
         return p.Done(shadow: false);
     }
 
@@ -120,18 +122,41 @@ public static partial class Props
 
     /// <summary>
     /// A steel panel of flip lights, 1.3 m wide and 0.9 m tall, origin at its foot, face towards -z: three by two
-    /// light seats "Light0" to "Light5", left to right and top row first.
+    /// light seats "Light0" to "Light5", left to right and top row first, each hung on pins between two rails.
     /// </summary>
     public static Prop WreckLightsPanel()
     {
         var p = new PropMaker("WreckLightsPanel");
-        p.Show("WreckLightsPanel", () => new ModelBuilder()
-            .Box(V(1.3f, 0.9f, 0.08f), V(0f, 0.45f, 0f), Toy.Navy, bevel: 0.03f)
-            .Box(V(1.2f, 0.8f, 0.02f), V(0f, 0.45f, -0.05f), Toy.Ink));
+        p.Show("WreckLightsPanel", () =>
+        {
+            var m = new ModelBuilder()
+                .Box(V(1.3f, 0.9f, 0.08f), V(0f, 0.45f, 0f), Toy.Navy, bevel: 0.03f)
+                .Box(V(1.2f, 0.8f, 0.02f), V(0f, 0.45f, -0.05f), Toy.Ink);
+            // The lights stand off the face on their rails: a light turning over sweeps its whole radius either side.
+            foreach (float y in new[] { LightRowTop + LightRail, (LightRowTop + LightRowBottom) / 2f, LightRowBottom - LightRail })
+            {
+                m.Box(V(1.14f, 0.025f, 0.025f), V(0f, y, LightSeatZ), Toy.Steel, bevel: 0.005f, finish: Finish.Metal);
+                foreach (float x in new[] { -0.57f, 0.57f })
+                    m.Box(V(0.025f, 0.025f, -LightSeatZ - 0.06f), V(x, y, (LightSeatZ - 0.06f) / 2f), Toy.Steel, bevel: 0.005f, finish: Finish.Metal);
+            }
+            for (int i = 0; i < 6; i++)
+            {
+                float x = (i % 3 - 1) * 0.38f, y = i < 3 ? LightRowTop : LightRowBottom;
+                float rail = i < 3 ? LightRail : (LightRowTop - LightRowBottom) / 2f;
+                float gap = rail - LightRadius - 0.0125f;
+                m.Cylinder(0.01f, gap, V(x, y + LightRadius + gap / 2f, LightSeatZ), Toy.Steel, finish: Finish.Metal);
+                gap = (i < 3 ? (LightRowTop - LightRowBottom) / 2f : LightRail) - LightRadius - 0.0125f;
+                m.Cylinder(0.01f, gap, V(x, y - LightRadius - gap / 2f, LightSeatZ), Toy.Steel, finish: Finish.Metal);
+            }
+            return m;
+        });
         for (int i = 0; i < 6; i++)
-            p.Point("Light" + i, V((i % 3 - 1) * 0.38f, i < 3 ? 0.66f : 0.24f, -0.1f));
+            p.Point("Light" + i, V((i % 3 - 1) * 0.38f, i < 3 ? LightRowTop : LightRowBottom, LightSeatZ));
         return p.Done(shadow: false);
     }
+
+    /// <summary>The flip lights' rows and their seats' depth: clear of the panel's face by a light's radius.</summary>
+    private const float LightRowTop = 0.66f, LightRowBottom = 0.24f, LightSeatZ = -0.23f, LightRadius = 0.15f, LightRail = 0.18f;
 
     /// <summary>One flip light, 0.3 m across: dark red on its front (-z), lit green on its back, shown once flipped.</summary>
     public static Prop WreckFlipLight()
@@ -151,9 +176,11 @@ public static partial class Props
     public static Prop WreckStopSign(bool[] pattern)
     {
         var p = new PropMaker("WreckStopSign");
-        p.Show("WreckStopSignPost", () => new ModelBuilder().Cylinder(0.04f, 1.8f, V(0f, 0.9f, 0f), Toy.Steel, finish: Finish.Metal));
+        // The post ends under the plate, which turns on it: a plate hung before the post would swing through it.
+        const float under = 1.8f - 0.31f;
+        p.Show("WreckStopSignPost", () => new ModelBuilder().Cylinder(0.04f, under, V(0f, under / 2f, 0f), Toy.Steel, finish: Finish.Metal));
         // Its z stands up the post: a spin about it brings the back round to the player.
-        var plate = p.Pivot("StopSign", V(0f, 1.8f, -0.06f), euler: V(-90f, 0f, 0f));
+        var plate = p.Pivot("StopSign", V(0f, 1.8f, 0f), euler: V(-90f, 0f, 0f));
         p.Show("WreckStopSignPlate", () => new ModelBuilder()
             .Box(V(0.62f, 0.03f, 0.62f), Vector3.Zero, Toy.Red, bevel: 0.05f)
             .Box(V(0.44f, 0.01f, 0.1f), V(0f, 0.02f, 0f), Toy.White), plate);

@@ -15,7 +15,7 @@ public sealed class Level56Scene : LevelScene<Level56>
     public const float DoorOpen = 100f, HandleTurn = 360f;
     /// <summary>The flip lights' solved pattern, shown on the back of the stop sign.</summary>
     public static readonly bool[] Pattern = { true, false, true, false, true, true };
-    private const float ContainerScale = 0.8f, BallSunk = -0.45f, CrateRise = 0.9f, BrickMass = 4f;
+    private const float ContainerScale = 0.8f, BallSunk = -0.62f, CrateRise = 0.9f, BrickMass = 4f;
     /// <summary>The line the ball swings along: from the shaft towards the winch; the wall lies the other way.</summary>
     private const float SwingYaw = 129.3f, WinchDistance = 3.8f, WallDistance = 2.9f;
 
@@ -207,9 +207,10 @@ public sealed class Level56Scene : LevelScene<Level56>
         fuseBoxView.gears = new[] { Idle(shaft.Pivot("ShaftGearLeft"), 90f), Idle(shaft.Pivot("ShaftGearRight"), -90f) };
         // The rails the opened leaves slide out onto, level with the rim's top under them.
         foreach (float z in new[] { -0.6f, 0.6f })
-            PropMaker.Piece(shaft.transform, "LeafRail", PrimitiveType.Cube, new Vector3(-1.72f, 0.035f, z), new Vector3(1.56f, 0.07f, 0.08f), iron);
+            PropMaker.Piece(shaft.transform, "LeafRail", PrimitiveType.Cube, new Vector3(-1.72f, 0.06f, z), new Vector3(1.56f, 0.12f, 0.08f), iron);
         var swing = Object("Swing", Spot(Spots.Shaft), null, stage).transform;
         swing.localRotation = Quaternion.Euler(0f, SwingYaw, 0f);
+        // Sunk with its ring under the closed leaves, clear of them as they slide off.
         var ballObject = Object("RobotBall", new Vector3(0f, BallSunk, 0f), null, swing);
         ball = ballObject.AddComponent<Rigidbody>();
         ball.isKinematic = true;
@@ -289,10 +290,11 @@ public sealed class Level56Scene : LevelScene<Level56>
         var broken = Put(Props.WreckBrokenWall(), wallAt, wallYaw, "BrokenWall");
         brokenWall = winchView.brokenWall = broken.gameObject;
         var brick = Palette.Material(Toy.Rust);
+        // Narrower than their share of the doorway, so a brick tumbling out of it clears the stubs.
         winchView.doorParts = Enumerable.Range(0, 6).Select(i =>
         {
             var piece = PropMaker.Piece(broken.transform, "Brick" + i, PrimitiveType.Cube, new Vector3((i % 3 - 1) * 0.45f, 0.4f + i / 3 * 0.9f, 0f),
-                new Vector3(0.4f, 0.3f, 0.3f), brick);
+                new Vector3(0.36f, 0.3f, 0.3f), brick);
             piece.gameObject.AddComponent<BoxCollider>();
             piece.gameObject.layer = LayerMask.IgnoreRaycast;
             var body = piece.gameObject.AddComponent<Rigidbody>();
@@ -300,8 +302,13 @@ public sealed class Level56Scene : LevelScene<Level56>
             (body.isKinematic, body.mass) = (true, BrickMass);
             return body;
         }).ToArray();
+        // The doorway's stubs and lintel are solid to the bricks and the ball; they take no taps.
+        foreach (var (name, at, size) in new[] { ("StubLeft", new Vector3(-1.15f, 1.5f, 0f), new Vector3(0.9f, 3f, 0.4f)),
+            ("StubRight", new Vector3(1.15f, 1.5f, 0f), new Vector3(0.9f, 3f, 0.4f)), ("Lintel", new Vector3(0f, 2.7f, 0f), new Vector3(3.2f, 0.6f, 0.4f)) })
+            Object(name, at, size, broken.transform).layer = LayerMask.IgnoreRaycast;
         brokenWall.SetActive(false);
-        var force = Object("DoorForce", In(broken, broken.Point("Doorway")) + new Vector3(0f, 0f, -0.8f), null, broken.transform);
+        // Far before the doorway and level with the bricks, so the burst drives them straight back through it.
+        var force = Object("DoorForce", In(broken, broken.Point("Doorway")) + new Vector3(0f, -0.35f, -3f), null, broken.transform);
         winchView.doorForce = force;
         winchView.smoke = Particles.Burst(stage, "WallDust", wallAt + new Vector3(0f, 1f, 0f), 40, lifetime: new(0.8f, 1.6f),
             speed: new(0.6f, 1.6f), size: new(0.3f, 0.6f), gravity: -0.05f, radius: 0.8f);
@@ -347,8 +354,9 @@ public sealed class Level56Scene : LevelScene<Level56>
     {
         Scenery(Props.WreckedCar(), Spot(new Vector2(4.6f, 3.6f)), -30f, "Wreck");
         var dumpster = Scenery(Props.Dumpster(), Spot(new Vector2(-2.4f, 4.4f)), 10f, "Dumpster");
-        // Solid to the bricks the ball bursts out of the wall beside it; it takes no taps.
-        Object("DumpsterBody", new Vector3(0f, 0.5f, 0f), new Vector3(1.7f, 1f, 1f), dumpster.transform).layer = LayerMask.IgnoreRaycast;
+        // Solid to the bricks the ball bursts out of the wall beside it, over its covers and front bumper; it takes no taps.
+        Object("DumpsterBody", new Vector3(0f, 0.525f, -0.02f), new Vector3(1.7f, 1.05f, 1.04f), dumpster.transform).layer = LayerMask.IgnoreRaycast;
+        Object("DumpsterBumper", new Vector3(0f, 0.75f, -0.54f), new Vector3(1.8f, 0.08f, 0.1f), dumpster.transform).layer = LayerMask.IgnoreRaycast;
         Scenery(Props.Barrel(Toy.Blue, 1f), Spot(new Vector2(-1.6f, -0.4f)), 0f, "BlueBarrel");
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(5.2f, -0.6f)), 0f, "YardLamp");
     }
