@@ -24,9 +24,11 @@ public static partial class Props
             float yaw = i * 90f;
             var hinge = Vector3.Transform(V(0f, 0.05f, -s / 2f), Quaternion.Euler(0f, yaw, 0f));
             var side = p.Pivot("Side" + i, hinge, euler: V(0f, yaw, 90f));
-            // In the flap's frame its x runs up the flap and its y along the hinge.
-            p.Show(Toy.Key("SnowYardPresentSide", paper), () => new ModelBuilder()
-                .Box(V(h - 0.05f, s, t), V((h - 0.05f) / 2f, 0f, t / 2f), paper, bevel: 0.01f, finish: Finish.Gloss)
+            // In the flap's frame its x runs up the flap and its y along the hinge. The left and right flaps stand
+            // between the front and back ones, a hair short of them, so each folds down clear of the others.
+            float across = i % 2 == 0 ? s : s - 2f * t - 0.01f;
+            p.Show(Toy.Key("SnowYardPresentSide", paper, across), () => new ModelBuilder()
+                .Box(V(h - 0.05f, across, t), V((h - 0.05f) / 2f, 0f, t / 2f), paper, bevel: 0.01f, finish: Finish.Gloss)
                 .Box(V(h - 0.05f, 0.12f, 0.01f), V((h - 0.05f) / 2f, 0f, -0.003f), ribbon, finish: Finish.Gloss), side);
             p.Touch(side, 0.01f);
         }
@@ -182,12 +184,13 @@ public static partial class Props
             return m;
         }, door);
         p.Touch(door, 0f);
-        var wheel = p.Pivot("Lock", V(0.35f, 0.45f, -0.06f), door);
+        // The wheel stands between two ribs and off them on its hub, which goes a little into the door: it turns clear of both.
+        var wheel = p.Pivot("Lock", V(0.4f, 0.45f, -0.075f), door);
         p.Show("SnowYardLockerWheel", () => new ModelBuilder()
             .Torus(0.14f, 0.025f, Vector3.Zero, Toy.Chrome, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Box(V(0.28f, 0.035f, 0.03f), Vector3.Zero, Toy.Chrome, finish: Finish.Metal)
             .Box(V(0.035f, 0.28f, 0.03f), Vector3.Zero, Toy.Chrome, finish: Finish.Metal)
-            .Cylinder(0.045f, 0.06f, V(0f, 0f, 0.01f), Toy.Red, euler: V(90f, 0f, 0f), finish: Finish.Gloss), wheel);
+            .Cylinder(0.045f, 0.085f, V(0f, 0f, 0.0175f), Toy.Red, euler: V(90f, 0f, 0f), finish: Finish.Gloss), wheel);
         p.Touch(wheel, V(0f, 0f, 0f), V(0.34f, 0.34f, 0.08f));
         p.Point("Shelf", V(0f, 0.52f, 0f));
         return p.Done(footprint: new Vector2(w + 0.2f, d + 0.2f));
