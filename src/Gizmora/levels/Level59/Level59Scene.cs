@@ -44,8 +44,9 @@ public sealed class Level59Scene : LevelScene<Level59>
     {
         // Seen from 45 degrees left of the first pose to 30 right: one of these snaps shows the tank and the hammer clear of the robot's corner.
         Orbit(45f, 30f);
-        // What the rock's pieces, the padlock and the small door fall onto; it takes no taps.
-        Object("Ground", new Vector3(0f, -0.1f, 1f), new Vector3(30f, 0.2f, 30f), stage).layer = LayerMask.IgnoreRaycast;
+        // What the rock's pieces, the bird's, the padlock and the small door fall onto; it takes no taps. Deep, so a small
+        // part landing fast is pushed back up out of it, not through its underside.
+        Object("Ground", new Vector3(0f, -0.5f, 1f), new Vector3(30f, 1f, 30f), stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the boiler (0) and the close-up of its inside with the hammer (1) ----
         boiler = Put(Props.GladeBoiler(), Spot(Spots.Boiler), 20f, "Boiler");
@@ -84,6 +85,9 @@ public sealed class Level59Scene : LevelScene<Level59>
         {
             var part = bird.transform.Find(n)!;
             foreach (var c in part.GetComponents<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
+            // The body's box as big as its body, head and beak, so it lies on the ground when it lands and not over it.
+            if (n == "upperBody" && part.GetComponent<BoxCollider>() is { } round)
+                (round.center, round.size) = (new Vector3(0.042f, 0.03f, 0f), new Vector3(0.4f, 0.3f, 0.24f));
             if (part.GetComponent<Collider>() == null) part.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.16f, 0.05f, 0.08f);
             part.gameObject.layer = LayerMask.IgnoreRaycast;
             var body = part.gameObject.AddComponent<Rigidbody>();
@@ -91,7 +95,10 @@ public sealed class Level59Scene : LevelScene<Level59>
             return body;
         }).ToArray();
         (rockView.rockParts, rockView.birdParts, rockView.birdAnimator) = (rockBodies, birdBodies, PerchAnimator(bird));
-        (rockView.birdForce, rockView.rockForce) = (rock.Point("Perch").gameObject, rock.Point("Heart").gameObject);
+        // The bird's burst comes from a little to one side of under it, so it flies off the rock onto the grass, not straight
+        // up and back onto the broken rock.
+        var birdBurst = Object("BirdBurst", In(rock, rock.Point("Perch")) + new Vector3(-0.35f, -0.3f, 0f), null, rock.transform);
+        (rockView.birdForce, rockView.rockForce) = (birdBurst, rock.Point("Heart").gameObject);
         rockView.shadows = rock.GetComponentsInChildren<ContactShadow>(true).Select(s => s.gameObject).ToArray();
         rockView.hammerParticles = Particles.Burst(rock.transform, "HammerDust", In(rock, rock.Point("Heart")) + new Vector3(0f, 0.3f, -0.5f), 40,
             new ParticleSystem.MinMaxCurve(0.5f, 1f), new ParticleSystem.MinMaxCurve(1f, 3f), 0.08f, 1f, 0.3f);

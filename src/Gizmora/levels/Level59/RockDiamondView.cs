@@ -22,6 +22,8 @@ public class RockDiamondView : View
     {
         base.Init();
         Utils.IgnoreCollisions(rockParts);
+        // The bird's body and wings are made one into the other: the burst flings them apart, not off each other.
+        Utils.IgnoreCollisions(birdParts);
     }
 
     public override void ReceiveComponentEvent(BaseComponent component, BaseComponent.ComponentEventType evt, object? value)
