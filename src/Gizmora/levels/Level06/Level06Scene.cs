@@ -63,10 +63,12 @@ public sealed class Level06Scene : LevelScene<Level06>
     public readonly PuzzleConnector console;
     public readonly Interactable exit;
 
-    public Level06Scene() : base(SceneName, 6, LevelSettings.ChapterType.Beach)
+    public Level06Scene() : base(SceneName, 6, LevelSettings.ChapterType.Beach, FrontYaw - 10f)
     {
-        // The stage is seen from its open side, 90 degrees left of the first pose to 60 right: the wheel and the crate at the front left clear the robot's corner from the far left.
-        Orbit(90f, 60f);
+        // The stage is seen from its open side, 90 degrees left of its front to 60 right: the wheel and the crate at the front left
+        // clear the robot's corner from the far left. It stands turned so the overview opens 10 degrees left of its front, and the
+        // orbit turns with it: square on, the robot at the back right stood under the item bar.
+        Orbit(100f, 50f);
         // ---- the wheel on its pipe, and the pool it fills ----
         // Its hotspot reaches back over the post the wheel stands on.
         wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 1.1f),
