@@ -25,7 +25,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         public static readonly Vector2 Wheel = new(-4.4f, -0.4f), Pool = new(-3.2f, 1.7f), Pedestal = new(2.3f, -1.2f);
         public static readonly Vector2 Gate = new(1.8f, 3.4f), ShieldWall = new(1.45f, 2.7f), Robot = new(5f, 1.5f);
         public static readonly Vector2 Console = new(5.8f, -2.2f), Cabinet = new(6.7f, -2.5f), Crate = new(-3.4f, -2.4f);
-        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.5f, 3.7f), Stairs = new(-1.5f, -1.55f);
+        public static readonly Vector2 Lock = new(-0.6f, 3.95f), CodeStone = new(-2.5f, 3.95f), Stairs = new(-1.5f, -1.55f);
         /// <summary>The tiles, in the floor's order: 0 by the inlet, 3 before the head, 5 before the gate.</summary>
         public static readonly Vector2[] Tiles = { new(-1.5f, 0.45f), new(-0.55f, 0.95f), new(0.4f, 0.45f), new(1.35f, -0.05f), new(0.4f, 1.45f), new(1.35f, 1.95f) };
     }
@@ -63,10 +63,12 @@ public sealed class Level06Scene : LevelScene<Level06>
     public readonly PuzzleConnector console;
     public readonly Interactable exit;
 
-    public Level06Scene() : base(SceneName, 6, LevelSettings.ChapterType.Beach)
+    public Level06Scene() : base(SceneName, 6, LevelSettings.ChapterType.Beach, FrontYaw - 10f)
     {
-        // The stage is seen from its open side, 90 degrees left of the first pose to 60 right: the wheel and the crate at the front left clear the robot's corner from the far left.
-        Orbit(90f, 60f);
+        // The stage is seen from its open side, 90 degrees left of its front to 60 right: the wheel and the crate at the front left
+        // clear the robot's corner from the far left. It stands turned so the overview opens 10 degrees left of its front, and the
+        // orbit turns with it: square on, the robot at the back right stood under the item bar.
+        Orbit(100f, 50f);
         // ---- the wheel on its pipe, and the pool it fills ----
         // Its hotspot reaches back over the post the wheel stands on.
         wheelView = CloseUp<WheelView>("WheelView", Spot(Spots.Wheel, 0.85f) + new Vector3(0f, 0f, -0.6f), 1.8f, new Vector3(0.9f, 1.8f, 1.1f),
@@ -148,7 +150,9 @@ public sealed class Level06Scene : LevelScene<Level06>
             lifetime: 0.6f, gravity: 0f);
 
         // ---- the robot's head in its shield ----
-        headView = CloseUp<RobotHeadView>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.4f, 1.6f, 1.4f));
+        // Turned to the front right, so from there its projectors stand one behind the other: side by side, the hotspot
+        // across their posts reached over the ground beside the plinth, where tile 4 shows behind it.
+        headView = CloseUp<RobotHeadView>("HeadView", Spot(Spots.Pedestal, 0.8f), 2.2f, new Vector3(1.8f, 1.6f, 0.8f), yaw: 37f);
         headView.openedSoundId = "electricityLoop";
         var plinth = Scenery(Props.Plinth(0.6f, 0.6f, feed: true), new Vector3(0f, -0.8f, 0f), headView, 0f, "HeadPlinth");
         var dome = Prop(Props.ShieldDome(0.5f), new Vector3(0f, -0.2f, 0f), headView, 0f, "HeadShield");
@@ -165,8 +169,9 @@ public sealed class Level06Scene : LevelScene<Level06>
 
         // ---- the gate: its shield gate, the missing tile's second target, and the door ----
         var gate = Put(Props.RuinGate(1.5f, 2.4f), Spot(Spots.Gate), 0f, "Gate");
-        // Its hotspot spans the floor shield from end to end, and no farther left: the code lock stands there behind it.
-        shieldView = CloseUp<DoorShieldView>("DoorShieldView", Spot(new Vector2(1f, 2.2f), 1f), 4f, new Vector3(2.7f, 2f, 1.2f), hotspotAt: new Vector3(0.45f, 0f, 0f));
+        // Its hotspot holds the shield gate and the glass before it, on the wall's line and no farther left or forward: from
+        // the front right the code lock shows past the glass's left end, and a tap there is the lock's.
+        shieldView = CloseUp<DoorShieldView>("DoorShieldView", Spot(new Vector2(1f, 2.2f), 1f), 4f, new Vector3(1.9f, 2f, 0.6f), hotspotAt: new Vector3(0.85f, 0f, 0.6f));
         shieldView.floorPiece = tiles[FloorPuzzleView.PieceTile];
         var shieldGate = Scenery(Props.ShieldGate(1.5f, 2.4f), On(gate.Point("GateDown")), 0f, "ShieldGate");
         RideRig.Place(this, shieldGate.transform, new Vector3(0f, DoorShieldView.DownY, 0f), gate.Point("GateDown"));
@@ -209,7 +214,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         robotView.sparks = workSparks.gameObject;
         robotView.robotAnimation = WorkAnimator(robot);
 
-        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.3f, 1.8f, 1.2f),
+        // Its hotspot the console's size with a finger round it: larger, from the front right it stood over tile 4 behind.
+        connectorView = CloseUp<ConnectorView>("ConnectorView", Spot(Spots.Console, 0.9f) + new Vector3(0.4f, 0f, 0f), 2.8f, new Vector3(1.1f, 1.8f, 0.8f),
             id: level.connectorViewId, hotspotAt: new Vector3(-0.4f, 0f, 0f));
         console = ConnectorRig.Place(this, connectorView, "Console", new Vector3(-0.4f, -0.9f, 0f), enabled: false).connector;
         connectorView.connector = console;
@@ -260,7 +266,8 @@ public sealed class Level06Scene : LevelScene<Level06>
         Aim(locksView, Spot(Spots.Lock, 0.75f) + new Vector3(0f, 0f, -1.8f));
 
         // The crate with the lock's first block.
-        crateView = CloseUp<CrateView>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(1f, 1f, 1f), yaw: 15f);
+        // Its hotspot no taller than the crate: from the front right the wheel's post shows just over it.
+        crateView = CloseUp<CrateView>("CrateView", Spot(Spots.Crate, 0.5f), 1.8f, new Vector3(0.9f, 0.85f, 0.9f), yaw: 15f, hotspotAt: new Vector3(0f, -0.075f, 0f));
         var crate = Prop(Props.SwivelCrate(0.8f), new Vector3(0f, -0.5f, 0f), crateView, 0f, "Crate");
         crateTop = Wire<Touchable>(crateView, crate, "Top", crateView.crateTopId, destroy: false);
         var inside = In(crateView, crate.Point("Inside"));
@@ -270,6 +277,7 @@ public sealed class Level06Scene : LevelScene<Level06>
         crateView.codeBlock = codeBlock;
         Aim(crateView, Spot(Spots.Crate, 2.1f) + new Vector3(-0.2f, 0f, -1.1f));
 
+        // Level with the lock, back along the gate: from the orbit's right end, nearer the front it showed through the shield gate's bars.
         codeView = CloseUp<CodeView>("CodeStoneView", Spot(Spots.CodeStone, 0.5f), 1.8f, new Vector3(1.2f, 1f, 1f));
         var stone = Prop(Props.CodeStone(Code), new Vector3(0f, -0.5f, 0f), codeView, 0f, "CodeStone");
         codeButton = Wire<Touchable>(codeView, stone, "Button", codeView.buttonId, destroy: false);

@@ -93,8 +93,9 @@ public sealed class Level51Scene : LevelScene<Level51>
 
         // ---- our own close-ups: the toolbox with the wrench, the sled, the fuel drums ----
         var box = Scenery(Props.Chest(Toy.Red, 0.8f), Spot(Spots.Toolbox), 15f, "Toolbox");
-        // Its hotspot no higher than the box: the sled behind shows over it from the left.
-        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1.1f, 0.55f, 0.8f), id: level.toolboxViewId,
+        // Its hotspot no higher than the box: the sled behind shows over it from the left; and little wider: from the
+        // orbit's right end the sled shows just past its side.
+        toolboxView = CloseUp<View>("ToolboxView", On(box, new Vector3(0f, 0.7f, 0f)), 1.9f, new Vector3(1f, 0.55f, 0.6f), id: level.toolboxViewId,
             hotspotAt: new Vector3(0f, -0.425f, 0f));
         // Back and lower, so the snowman beside the box shows whole rather than headless at the top.
         Aim(toolboxView, On(box, new Vector3(0.3f, 1.6f, -2.4f)));
