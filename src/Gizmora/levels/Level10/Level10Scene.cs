@@ -254,6 +254,8 @@ public sealed class Level10Scene : LevelScene<Level10>
             (body.mass, body.isKinematic, body.useGravity) = (30f, true, false);
         }
         bombCut.generatorParts = parts.ToArray();
+        // The generator's parts fall apart onto the plant's floor, where the blast leaves them.
+        Ground(generatorView, 4f);
 
         // ---- the battery crate ----
         // Beside the hatch on its left, in line with it: behind it, the hatch stood before it from the right, and in front
