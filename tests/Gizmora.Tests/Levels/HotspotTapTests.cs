@@ -52,7 +52,6 @@ public class HotspotTapTests : LevelWalkthroughTest
     /// </summary>
     internal static readonly Dictionary<string, string> Left = new()
     {
-        ["Level10"] = "Generator, Lever and Baskets open Crane from -105 degrees; Robot opens Crane from -75 (from the right the crane's column stands nearest of all and on the line to each: from -105 the line to the generator passes within 0.3 m of it, and the one box round the column, console and post that the crane's own taps need reaches over the basket and the lever box; left: the crane group moved some 2 m forward, or the back row out of its lines)",
     };
 
     /// <summary>
@@ -282,6 +281,5 @@ public class HotspotTapNarrowTests
     private static readonly Dictionary<string, string> Left = new()
     {
         ["Level07"] = "Levers from -33 degrees: a tap on LeverStand opens CraneView; Levers from -11 degrees: a tap on Console opens CraneView; Levers from 10 degrees: a tap on LeverStand opens BarrelsView; HosePipe from 10 degrees: a tap on TornHose meets nothing; Coal from -75, -54, -33 and -11 degrees: a tap on CoalHearth opens RobotView; Barrels from -54 degrees: a tap on RedBarrel opens CraneView",
-        ["Level10"] = "Lever from -75 degrees: a tap on LeverBox opens BasketsView; Generator from -105 degrees: a tap on Generator opens CraneView; Generator from -15 degrees: a tap on Generator opens PetrolTapView; Robot from -75 degrees: a tap on Robot opens CraneView; Robot from 15 degrees: a tap on Robot opens LeverView; Crane from -75 and -45 degrees: a tap on Console meets nothing; Crane from -15 degrees: a tap on BasketStand opens BombHatchView; Crane from 15 degrees: a tap on Crane meets nothing; Baskets from -105 degrees: a tap on Basket opens CraneView; Door from -45 and -15 degrees: a tap on DoorWall is taken by DoorWall/Door; Rollers from -45 degrees: a tap on ConveyorA opens CraneView; Rollers from 15 degrees: a tap on ConveyorA opens RobotView; BatteryCrate from -105 degrees: a tap on BatteryCrate opens BombHatchView",
     };
 }

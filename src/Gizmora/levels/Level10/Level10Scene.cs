@@ -13,6 +13,8 @@ public sealed class Level10Scene : LevelScene<Level10>
     /// <summary>The crane's column and the hook's raised and lowered heights in the jib's frame.</summary>
     public const float CraneHeight = 3.2f, HookUp = -0.5f, HookDown = -1.45f;
     public const float CraneReach = 1.6f;
+    /// <summary>How high the crane view's origin stands.</summary>
+    private const float CraneViewHeight = 3.6f;
     /// <summary>
     /// How high the basket rides: a hair over the first leg's rollers, and over the second leg's near rail at the
     /// corner, where that leg stands a little sunk.
@@ -23,10 +25,16 @@ public sealed class Level10Scene : LevelScene<Level10>
 
     private static class Spots
     {
-        public static readonly Vector2 Tap = new(-3.4f, -1.0f), Generator = new(-2.5f, 2.1f), Lever = new(0.1f, 2.2f);
-        public static readonly Vector2 Robot = new(1.3f, 2.5f), Hatch = new(0.1f, -2.1f), Stand = new(2.0f, -1.2f);
+        public static readonly Vector2 Tap = new(-3.0f, -1.3f), Generator = new(-2.5f, 2.1f), Lever = new(0.1f, 2.2f);
+        /// <summary>
+        /// The crane stands at the back right beside the first leg, its basket's stand in front of it, and its jib turns
+        /// from the stand onto the leg: at the front right, seen from the right, the column and its hotspot stood before
+        /// the generator, the lever's box, the robot and the basket.
+        /// </summary>
+        public static readonly Vector2 Crane = new(3.6f + CraneReach, 2.4f), Stand = Crane - new Vector2(0f, CraneReach);
+        public static readonly Vector2 Robot = new(1.3f, 2.5f), Hatch = new(0.1f, -2.1f);
         /// <summary>The crane view's origin: the basket's path in its frame runs from here.</summary>
-        public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crane = new(3.6f, -1.2f), Crate = new(-1.9f, -2.2f);
+        public static readonly Vector2 CraneView = new(3.6f, -2.2f), Crate = new(-1.9f, -2.2f);
         public static readonly Vector2 DoorWall = new(-4.8f, 4.35f);
     }
 
@@ -54,16 +62,18 @@ public sealed class Level10Scene : LevelScene<Level10>
 
     public Level10Scene() : base(SceneName, 10, LevelSettings.ChapterType.Industrial)
     {
-        // Seen a little farther round: the petrol tap at the front left clears the robot's corner from the far ends.
-        Orbit(60f, 60f);
-        // And a little farther back, so the crane at the right stands clear of the inventory bar.
-        OrbitFarther(2.5f);
+        // The plant stands a little left of the base's middle, and is seen from a little farther back and less far round
+        // from its right, so the crane at the back right stands clear of the inventory bar; from the left as far as
+        // before, where the petrol tap at the front left clears the robot's corner.
+        MoveStage(new Vector2(-0.8f, 0f));
+        Orbit(50f, 60f);
+        OrbitFarther(3f);
         HandsOut(Level10.FullBucketItem, Level10.ScrewdriverItem);
 
         // ---- the petrol drum and its tap ----
-        // The hotspot no higher than the drum and ending over the empty bucket's middle: it stood before the generator's
-        // tank from the left.
-        tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.6f, 1.5f, 1.2f), hotspotAt: new Vector3(-0.1f, -0.05f, 0f));
+        // The hotspot no higher than the tap's wheel and ending over the empty bucket's middle: it stood before the
+        // generator's tank from the left.
+        tapView = CloseUp<PetrolTapView>("PetrolTapView", Spot(Spots.Tap, 0.7f), 2.4f, new Vector3(1.6f, 1.25f, 1.2f), hotspotAt: new Vector3(-0.1f, -0.175f, 0f));
         var drum = Scenery(Props.FuelBarrel(PlantRed), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.55f))), tapView, 0f, "Drum", scale: 1.1f);
         var tapValve = Prop(Props.Valve(Toy.Red, 0.16f), In(tapView, Spot(Spots.Tap + new Vector2(-0.2f, 0.05f), 1.05f)), tapView, 0f, "Tap");
         valveTap = Reusable(tapView, tapValve, "Wheel");
@@ -89,9 +99,10 @@ public sealed class Level10Scene : LevelScene<Level10>
         _ = drum;
 
         // ---- the generator, its tank and gauge ----
-        // Its hotspot holds the tank beside the generator too.
-        generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.8f, 1.8f, 1.4f), id: level.generatorViewId,
-            hotspotAt: new Vector3(0.2f, 0f, 0f));
+        // Its hotspot holds the tank beside the generator too, and ends short of the lever's box, which it stood before
+        // from the left.
+        generatorView = CloseUp<GeneratorView>("GeneratorView", Spot(Spots.Generator, 0.8f), 3f, new Vector3(2.6f, 1.8f, 1.4f), id: level.generatorViewId,
+            hotspotAt: new Vector3(0.1f, 0f, 0f));
         var gen = Prop(Props.Generator(Toy.Orange), In(generatorView, Spot(Spots.Generator)), generatorView, 0f, "Generator", scale: 1.2f);
         var tank = Prop(Props.FuelBarrel(PlantRed), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, 0.1f))), generatorView, 0f, "Tank");
         var gauge = Prop(Props.Gauge(), In(generatorView, Spot(Spots.Generator + new Vector2(1.25f, -0.35f), 0.75f)), generatorView, 0f, "TankGauge");
@@ -178,10 +189,12 @@ public sealed class Level10Scene : LevelScene<Level10>
         Aim(hatchView, Spot(Spots.Hatch, 1.75f) + new Vector3(0f, 0f, -1.2f));
 
         // ---- the basket on its stand, and the crane ----
-        // The console and the button post stand at the column's foot, so one hotspot round the column holds all the view
-        // shows: spread round the foot, a box before it missed the console from the front and the jib from the left.
-        craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, 1.9f), 4f, new Vector3(1.95f, 3.4f, 1.35f), yaw: 180f,
-            hotspotAt: new Vector3(-0.475f, -0.2f, -0.525f));
+        // The button post stands before the column's right and the console behind its left, both out of the stand's lines
+        // from every side, so one hotspot round the three holds all the view shows and none of the basket. The view's
+        // origin stands high, so its camera, looking through it, looks down onto the crane.
+        var craneAt = new Vector3(Spots.Crane.X, 1.7f, Spots.Crane.Y + 0.2f);
+        craneView = CloseUp<CranePuzzleView>("CraneView", Spot(Spots.CraneView, CraneViewHeight), 4f, new Vector3(2.05f, 3.4f, 2.05f), yaw: 180f,
+            hotspotAt: new Vector3(Spots.CraneView.X - craneAt.X, craneAt.Y - CraneViewHeight, Spots.CraneView.Y - craneAt.Z));
         // The basket's stand is the stage's, not the crane's: in the crane's view, its taps from the left went to the hatch
         // before it. The crate's top is a hundredth of its size under its side.
         var stand = Scenery(Props.Crate(BasketRide / 0.99f, PlantGrey), Spot(Spots.Stand), 0f, "BasketStand");
@@ -197,19 +210,20 @@ public sealed class Level10Scene : LevelScene<Level10>
         Aim(basketsView, Spot(Spots.Stand, 2.2f) + new Vector3(-0.3f, 0f, -1.5f));
         _ = stand;
 
-        var crane = Prop(Props.Crane(CraneHeight, CraneReach), In(craneView, Spot(Spots.Crane)), craneView, 0f, "Crane");
+        // Its jib reaches forward over the stand.
+        var crane = Prop(Props.Crane(CraneHeight, CraneReach), In(craneView, Spot(Spots.Crane)), craneView, -90f, "Crane");
         var jib = crane.Pivot("Jib");
         var hook = crane.Pivot("Hook");
         hook.localPosition = hook.localPosition with { Z = HookUp };
-        var post = Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.15f, -0.85f))), craneView, 0f, "ButtonPost");
+        var post = Prop(Props.ButtonPost(), In(craneView, Spot(Spots.Crane + new Vector2(0.75f, -0.55f))), craneView, 0f, "ButtonPost");
         buttonTap = Reusable(craneView, post, "Button");
-        console = ConnectorRig.Place(this, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(0.95f, -0.45f))), yaw: 180f).connector;
+        console = ConnectorRig.Place(this, craneView, "Console", In(craneView, Spot(Spots.Crane + new Vector2(-0.55f, 0.95f))), yaw: 180f).connector;
         (craneView.basketsView, craneView.conveyorController, craneView.puzzleTarget, craneView.buttonTap) = (basketsView, conveyor, console, buttonTap);
         (craneView.buttonCover, craneView.button, craneView.hook, craneView.crane) = (post.Pivot("Cover").gameObject, post.Pivot("Button").gameObject,
             hook.gameObject, jib.gameObject);
         (craneView.basket, craneView.bombTarget, craneView.craneDownPos) = (basket, bombTarget, HookDown);
         conveyor.craneView = craneView;
-        Aim(craneView, Spot(Spots.Crane, 3.7f) + new Vector3(-0.5f, 0f, -4.6f));
+        Aim(craneView, Spot(new Vector2(1.8f, -4.6f), 4.8f));
 
         // ---- the steel door, its glass walls and the wrecked generator's parts ----
         var wall = Put(Props.SteelDoorWall(), Spot(Spots.DoorWall), -90f, "DoorWall");
@@ -228,13 +242,13 @@ public sealed class Level10Scene : LevelScene<Level10>
         doorBody.mass = 40f;
 
         craneView.door = door;
-        // Two looks without a script: the door in its glass booth, and the rollers' corner. The booth's hotspot is square
-        // to the wall and holds the whole door: turned, the door stood out of it and its leaf took the taps. The corner's
-        // reaches back onto the second leg: on the first leg alone it stood straight behind the crane from the front.
+        // Two looks without a script: the door in its glass booth, and the rollers. The booth's hotspot is square to the
+        // wall and holds the whole door: turned, the door stood out of it and its leaf took the taps. The rollers' is on
+        // the first leg's front, before the crane from every side: at the corner it stood behind the crane from the right.
         var booth = CloseUp("DoorView", Spot(new Vector2(-4.1f, 4.4f), 1.2f), 3.2f, new Vector3(1.9f, 2.4f, 2f));
         Aim(booth, Spot(new Vector2(-1.2f, 3.2f), 2f));
-        var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 3.6f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
-        Aim(corner, Spot(new Vector2(2.2f, 1.2f), 2.2f));
+        var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 0.7f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
+        Aim(corner, Spot(new Vector2(2.2f, -1.7f), 2.2f));
 
         bombCut = Onto(stage, CutScene<BombExplodeCutSceneView>("BombCutScene", Spot(new Vector2(-3.6f, 4f), 1.2f), 9f));
         Aim(bombCut, Spot(new Vector2(0.6f, 3.2f), 3f), 0, 55f);
@@ -252,8 +266,12 @@ public sealed class Level10Scene : LevelScene<Level10>
         {
             var body = part.AddComponent<Rigidbody>();
             (body.mass, body.isKinematic, body.useGravity) = (30f, true, false);
+            // A body keeps its own collider: it falls with it but takes no taps, which go to the hotspot round it.
+            foreach (var c in part.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
         }
         bombCut.generatorParts = parts.ToArray();
+        // The generator's parts fall apart onto the plant's floor, where the blast leaves them.
+        Ground(generatorView, 4f);
 
         // ---- the battery crate ----
         // Beside the hatch on its left, in line with it: behind it, the hatch stood before it from the right, and in front
@@ -276,9 +294,9 @@ public sealed class Level10Scene : LevelScene<Level10>
         electricityCut = Onto(stage, CutScene<View>("ElectricityCutScene", Spot(new Vector2(-1.2f, 2.2f), 1f), 3.5f, leverView));
         Aim(electricityCut, Spot(new Vector2(-1.4f, -1.4f), 2.6f), 0, 55f);
         conveyorCut = Onto(stage, CutScene<View>("ConveyorCutScene", Spot(new Vector2(1.5f, 3.2f), 0.8f), 4f));
-        Aim(conveyorCut, Spot(new Vector2(6.2f, 0.4f), 3.4f), 0, 55f);
-        craneCut = Onto(stage, CutScene<View>("CraneCutScene", Spot(new Vector2(2.6f, 0.8f), 1.2f), Level10.CraneCutAlone));
-        Aim(craneCut, Spot(new Vector2(5.2f, -4.4f), 3.8f), 0, 55f);
+        Aim(conveyorCut, Spot(new Vector2(3f, -3f), 4.5f), 0, 55f);
+        craneCut = Onto(stage, CutScene<View>("CraneCutScene", Spot(new Vector2(4.4f, 1.4f), 1.4f), Level10.CraneCutAlone));
+        Aim(craneCut, Spot(new Vector2(1.6f, -4.2f), 4.6f), 0, 55f);
 
         (level.conveyorController, level.generatorView, level.leverView, level.craneView) = (conveyor, generatorView, leverView, craneView);
         (level.bombCutScene, level.basketsView, level.finalView) = (bombCut, basketsView, finalView);
@@ -302,7 +320,7 @@ public sealed class Level10Scene : LevelScene<Level10>
     {
         Scenery(Props.Pipe(new[] { new Vector3(0f, 2.6f, 0f), new Vector3(3.2f, 2.6f, 0f), new Vector3(3.2f, 0f, 0f) }, 0.12f, Props.PlantPipe),
             Spot(new Vector2(-3.4f, 5.8f)), 0f, "BackPipe");
-        foreach (var (across, back, yaw) in new[] { (-5.6f, -0.2f, 20f), (5.9f, -2.6f, 70f), (5.6f, 3.9f, 10f) })
+        foreach (var (across, back, yaw) in new[] { (-5.6f, -0.2f, 20f), (5.9f, -2.6f, 70f), (5.0f, 5.4f, 10f) })
             Scenery(Props.FuelBarrel(PlantRed), Spot(new Vector2(across, back)), yaw: yaw);
         Scenery(Props.Crate(0.8f), Spot(new Vector2(-5.4f, 1.8f)), yaw: 15f);
     }

@@ -44,6 +44,12 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
     /// <summary>The overview is seen from <paramref name="left"/> to <paramref name="right"/> degrees either side of the orbit's first pose.</summary>
     protected void Orbit(float left, float right) => level.orbit = GameCamera.OrbitArc.Around(LevelBuilder.FrontYaw, left, right);
 
+    /// <summary>
+    /// The stage stands <paramref name="by"/> (across, back) off the base's middle, round which the overview orbits: for
+    /// a diorama heavier on one side.
+    /// </summary>
+    protected void MoveStage(Vector2 by) => stage.localPosition = Vector3.Transform(Spot(by), stage.localRotation);
+
     /// <summary>The overview stands <paramref name="by"/> farther off than the orbit's tuning, for a stage too wide for its frame.</summary>
     protected void OrbitFarther(float by) => level.orbitFarther = by;
 
