@@ -173,7 +173,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         barrierView = CloseUp<BarrierView>("BarrierView", Spot(Spots.Shed, 1.2f) + new Vector3(0f, 0f, -1.6f), 4.8f, new Vector3(2.6f, 2.3f, 1.8f),
             id: level.barrierViewId, hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(barrierView, Spot(Spots.Barrier, 3f) + new Vector3(0.8f, 0f, -3.6f));
-        var gate = Prop(Props.FoundryBarrier(), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
+        var gate = Prop(Props.FoundryBarrier(collar: true), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
         barrier = LeverRig.Place(this, barrierView, gate, "Arm", BarrierOpen, Vector3.UnitY, id: barrierView.barrierId).rotator;
         barrierView.barrierRotator = barrier;
         metalRoof = MetalRoof();
