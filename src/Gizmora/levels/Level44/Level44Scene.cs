@@ -419,8 +419,8 @@ public sealed class Level44Scene : LevelScene<Level44>
         gearsView.removeGears = plate;
         // Only a battery lies under it: no step of the level, so no hint.
         plate.hintEnabled = false;
-        // Each comes off forward with nothing before it: the lower one, over both others and the shelf, first; the
-        // upper pair behind it, the right one thrown straight and the left one to the right, clear of the furnace.
+        // Each comes off forward with nothing before it: the lower one, over both others and the shelf, first, then
+        // the upper pair behind it. The panel stands far enough left that none comes down in the furnace.
         gearsView.gears = new[] { (0f, -0.2f, -0.19f, 0.3f), (0.3f, 0.2f, 0.01f, 0.28f), (-0.35f, 0.15f, 0.01f, 0.32f) }.Select((g, i) =>
         {
             var gear = Prop(Touched(Props.Gear(10, g.Item4, 0.1f, i == 1 ? Toy.Copper : Toy.Brass)), In(gearsView, at + new Vector3(g.Item1, g.Item2, g.Item3)),
@@ -433,6 +433,7 @@ public sealed class Level44Scene : LevelScene<Level44>
             (force.forceToAdd, force.torqueToAdd, force.destroyDelay) = (new Vector3(60f * (i - 1), 40f, -120f), new Vector3(0f, 0f, 2f), 3f);
             return force;
         }).ToArray();
+        // Back against the wall, behind the upper gears as well as the lower one.
         var battery = HiddenBattery(gearsView, "GearsBattery", In(gearsView, at + new Vector3(0f, 0f, 0.1f)), scale: 0.5f, enabled: false);
         gearsView.battery = battery;
         return (plate, battery);
