@@ -216,20 +216,36 @@ public static partial class Props
         return p.Done(footprint: FoundryV2(2.7f, 3.3f));
     }
 
-    /// <summary>A boom barrier: a post 1.1 high and its striped "Arm" 2.4 long along +x, turning about y.</summary>
-    public static Prop FoundryBarrier()
+    /// <summary>
+    /// A boom barrier: a post 1.1 high and its striped "Arm" 2.4 long along +x, turning about y. With
+    /// <paramref name="collar"/> the arm turns on a round collar round the post, its stripes starting past the post's
+    /// corners, so none of it goes into the post as it swings (the plain arm's end does, a few cm, for a barrier that
+    /// stays shut).
+    /// </summary>
+    public static Prop FoundryBarrier(bool collar = false)
     {
         var p = new PropMaker("FoundryBarrier");
         p.Show("FoundryBarrierPost", () => new ModelBuilder()
             .Box(V(0.3f, 0.1f, 0.3f), V(0f, 0.05f, 0f), Toy.Stone)
             .Box(V(0.2f, 1.1f, 0.2f), V(0f, 0.55f, 0f), Toy.Red, bevel: 0.03f, finish: Finish.Gloss));
         var arm = p.Pivot("Arm", V(0f, 0.95f, 0f));
-        p.Show("FoundryBarrierArm", () =>
-        {
-            var m = new ModelBuilder();
-            for (int i = 0; i < 6; i++) m.Box(V(0.4f, 0.12f, 0.08f), V(0.3f + i * 0.4f, 0f, 0f), i % 2 == 0 ? Toy.Red : Toy.White, keep: true);
-            return m.Box(V(0.16f, 0.16f, 0.16f), Vector3.Zero, Toy.Iron);
-        }, arm);
+        if (collar)
+            p.Show("FoundryBarrierArmCollar", () =>
+            {
+                // The stripes run to the same end as the plain arm's, from just past the post's corners (0.14 out).
+                const float from = 0.15f, to = 2.5f, stripe = (to - from) / 6f;
+                var m = new ModelBuilder();
+                for (int i = 0; i < 6; i++)
+                    m.Box(V(stripe, 0.12f, 0.08f), V(from + (i + 0.5f) * stripe, 0f, 0f), i % 2 == 0 ? Toy.Red : Toy.White, keep: true);
+                return m.Cylinder(from, 0.16f, Vector3.Zero, Toy.Iron, finish: Finish.Metal);
+            }, arm);
+        else
+            p.Show("FoundryBarrierArm", () =>
+            {
+                var m = new ModelBuilder();
+                for (int i = 0; i < 6; i++) m.Box(V(0.4f, 0.12f, 0.08f), V(0.3f + i * 0.4f, 0f, 0f), i % 2 == 0 ? Toy.Red : Toy.White, keep: true);
+                return m.Box(V(0.16f, 0.16f, 0.16f), Vector3.Zero, Toy.Iron);
+            }, arm);
         p.Touch(arm, V(1.3f, 0f, 0f), V(2.6f, 0.2f, 0.16f));
         return p.Done(footprint: FoundryV2(0.4f, 0.4f));
     }

@@ -20,7 +20,9 @@ public static partial class Props
     public static Prop AlleyClawMachine()
     {
         var p = new PropMaker("AlleyClawMachine");
-        const float w = 3f, d = 2.8f, zc = 0.2f, top = AlleyClawFloorY + AlleyClawMountHeight + 0.35f;
+        // Deep enough behind the crane's turn that neither end of its arms, nor the hand hanging from one, reaches the
+        // back panel as it swings round; its front stays where the controls and the tray are.
+        const float w = 3f, d = 3.3f, zc = 0.45f, top = AlleyClawFloorY + AlleyClawMountHeight + 0.35f;
         p.Show(Toy.Key("AlleyClawCabinet"), () =>
         {
             var m = new ModelBuilder()
@@ -36,6 +38,9 @@ public static partial class Props
             foreach (var z in new[] { zc - d / 2 + 0.05f, zc + d / 2 - 0.05f })
                 m.Box(V(0.1f, top - AlleyClawFloorY, 0.1f), V(x, (top + AlleyClawFloorY) / 2, z), Toy.Chrome, bevel: 0.02f, finish: Finish.Metal);
             m.Box(V(w - 0.1f, top - AlleyClawFloorY, 0.04f), V(0f, (top + AlleyClawFloorY) / 2, zc + d / 2 - 0.05f), AlleyNeonViolet, bevel: 0f);
+            // The rod the crane's drum turns under, from the roof down to the drum's top.
+            float drumTop = AlleyClawFloorY + AlleyClawMountHeight + 0.15f;
+            m.Cylinder(0.06f, top - drumTop, V(0f, (top + drumTop) / 2, AlleyClawPivotZ), Toy.Chrome, finish: Finish.Metal);
             return m;
         });
         p.Point("Floor", V(0f, AlleyClawFloorY, 0f));

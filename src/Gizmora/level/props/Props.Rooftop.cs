@@ -155,12 +155,13 @@ public static partial class Props
             // The bar's guides on the pillars, between the doorway and the gears: it rides up them and rests on them raised.
             .Box(V(0.06f, 1.8f, 0.11f), V(-0.72f, 1.9f, -0.155f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.06f, 1.8f, 0.11f), V(0.72f, 1.9f, -0.155f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal));
-        // Hinged at its right edge, it swings out towards the roof.
-        var leaf = p.Pivot("RoofDoorLeaf", V(0.6f, 0f, -0.02f));
+        // Hinged at its right edge on its front face, it swings out towards the roof clear of the pillar beside it
+        // (hinged at its middle, its front edge turned into the pillar).
+        var leaf = p.Pivot("RoofDoorLeaf", V(0.6f, 0f, -0.06f));
         p.Show("RoofDoor52Leaf", () => new ModelBuilder()
-            .Box(V(1.18f, 2.38f, 0.08f), V(-0.6f, 1.2f, 0f), Toy.Rust, bevel: 0.03f, finish: Finish.Metal)
-            .Cylinder(0.05f, 0.08f, V(-1.05f, 1.1f, -0.06f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal), leaf);
-        p.Touch(leaf, V(-0.6f, 1.2f, 0f), V(1.18f, 2.38f, 0.12f));
+            .Box(V(1.18f, 2.38f, 0.08f), V(-0.6f, 1.2f, 0.04f), Toy.Rust, bevel: 0.03f, finish: Finish.Metal)
+            .Cylinder(0.05f, 0.08f, V(-1.05f, 1.1f, -0.02f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal), leaf);
+        p.Touch(leaf, V(-0.6f, 1.2f, 0.04f), V(1.18f, 2.38f, 0.12f));
         var bar = p.Pivot("RoofDoorBlocker", V(0f, 1.2f, -0.26f));
         p.Point("BlockerUp", V(0f, 2.62f, -0.26f));
         p.Point("LitSlot", V(1.05f, 0.5f, -0.12f));

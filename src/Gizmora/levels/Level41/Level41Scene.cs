@@ -17,6 +17,13 @@ public sealed class Level41Scene : LevelScene<Level41>
     public const float LaserLimit = 80f, CrystalYaw = 60f, CrystalReach = 2.8f;
     public const float CapTravel = 0.9f, CapStart = 0.5f, LeverRest = -50f, LeverPulled = 50f;
     public const int CrystalLayer = 10;
+    /// <summary>
+    /// The boulder's turn: the crashing raven is flung off along its own left, which faced the left crystals' ledge
+    /// with the boulder square to the stage; turned so, its pieces fly clear of the ledge, its battery still in sight.
+    /// </summary>
+    private const float BoulderYaw = 35f;
+    /// <summary>The turntable's ring lies on the pit's rim (8 cm high) as it turns, not sunk into it.</summary>
+    private const float TurntableHeight = 0.145f;
 
     private static class Spots
     {
@@ -58,7 +65,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         rockView = CloseUp<RockView>("RockView", boulderAt + new Vector3(0f, 1.1f, 0f), 4f, new Vector3(1.9f, 1.7f, 1.6f), id: level.rockViewId,
             hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(rockView, boulderAt + new Vector3(0.4f, 2f, -3.8f));
-        boulder = Put(Props.WastelandBoulder(), boulderAt, 0f, "Rock");
+        boulder = Put(Props.WastelandBoulder(), boulderAt, BoulderYaw, "Rock");
         rockView.rock = boulder.gameObject;
         Ride(boulder.transform, RockView.risenPosition, boulder.Point("Risen"));
         foreach (var c in boulder.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
@@ -153,7 +160,7 @@ public sealed class Level41Scene : LevelScene<Level41>
         }).ToArray();
         var head = tower.Pivot("Head");
         laserView.laser = head.gameObject;
-        laserTurn = Component<Rotator>(laserView, "LaserTurn", In(laserView, towerAt + new Vector3(0f, 0.1f, 0f)), null, new Vector3(1.5f, 0.2f, 1.5f),
+        laserTurn = Component<Rotator>(laserView, "LaserTurn", In(laserView, towerAt + new Vector3(0f, TurntableHeight, 0f)), null, new Vector3(1.5f, 0.2f, 1.5f),
             enabled: false);
         (laserTurn.axis, laserTurn.minAngle, laserTurn.maxAngle, laserTurn.reactOnTap) = (Vector3.UnitY, -LaserLimit, LaserLimit, false);
         // Seen from its view's camera its angle rises as the finger circles clockwise.

@@ -18,9 +18,12 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>On the roof a lever's resting place p is painted at MarkFront + p * MarkStep along its lane.</summary>
     public const float MarkFront = -0.4f, MarkStep = 0.25f;
 
+    /// <summary>The gas pipe's run from the crane to the furnace's side.</summary>
+    private const float GasPipeLength = 4.8f;
+
     private static class Spots
     {
-        public static readonly Vector2 Crane = new(-7f, 3.4f), Gears = new(-2.4f, 4.75f), Furnace = new(-0.4f, 3.4f);
+        public static readonly Vector2 Crane = new(-7f, 3.4f), Gears = new(-2.7f, 4.75f), Furnace = new(-0.4f, 3.4f);
         public static readonly Vector2 Cabinet = new(2f, 4.55f), Doors = new(5.3f, 4.8f), Robot = new(4.2f, 3.2f), Coal = new(1.9f, 2.6f);
         public static readonly Vector2 Shed = new(-3.6f, 0.4f), Barrier = new(-3.6f, -2f), LeanTo = new(6f, 0.2f);
     }
@@ -79,8 +82,10 @@ public sealed class Level44Scene : LevelScene<Level44>
         gasView.craneRotator = crane;
         // Straight from the crane to the furnace's side, out in front of where the shed's roof, thrown against the
         // wall, comes to lean.
-        Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(4.8f, 0.3f, 0f) }, 0.1f, Toy.Copper),
+        var gasPipe = Scenery(Props.Pipe(new[] { new Vector3(0f, 0.3f, 0f), new Vector3(GasPipeLength, 0.3f, 0f) }, 0.1f, Toy.Copper),
             In(gasView, craneSpot + new Vector3(0.4f, 0f, 0f)), gasView, 0f, "GasPipe");
+        // Solid to the gears knocked off the panel above it, which come down across it; it takes no taps.
+        Object("GasPipeBody", new Vector3(GasPipeLength / 2f, 0.3f, 0f), new Vector3(GasPipeLength, 0.2f, 0.2f), gasPipe.transform).layer = LayerMask.IgnoreRaycast;
 
         // ---- the furnace, its padlock and the fire ----
         furnace = Put(Props.FoundryFurnace(), Spot(Spots.Furnace), 0f, "Furnace");
@@ -168,7 +173,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         barrierView = CloseUp<BarrierView>("BarrierView", Spot(Spots.Shed, 1.2f) + new Vector3(0f, 0f, -1.6f), 4.8f, new Vector3(2.6f, 2.3f, 1.8f),
             id: level.barrierViewId, hotspotAt: new Vector3(0f, -0.25f, 0f));
         Aim(barrierView, Spot(Spots.Barrier, 3f) + new Vector3(0.8f, 0f, -3.6f));
-        var gate = Prop(Props.FoundryBarrier(), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
+        var gate = Prop(Props.FoundryBarrier(collar: true), In(barrierView, Spot(Spots.Barrier) + new Vector3(-1.3f, 0f, 0f)), barrierView, 0f, "Barrier");
         barrier = LeverRig.Place(this, barrierView, gate, "Arm", BarrierOpen, Vector3.UnitY, id: barrierView.barrierId).rotator;
         barrierView.barrierRotator = barrier;
         metalRoof = MetalRoof();
@@ -254,6 +259,8 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>The robot on its pivot at its feet, its parts bodies that fall apart, and the shovel it leans on.</summary>
     /// <summary>Half the width of the robot's legs.</summary>
     private const float FeetEdge = 0.275f;
+    /// <summary>The robot's head's mass; its other parts weigh 2.</summary>
+    private const float HeadMass = 1f;
 
     private (Pickable, GameObject) RobotAndShovel()
     {
@@ -262,10 +269,12 @@ public sealed class Level44Scene : LevelScene<Level44>
         var pivot = Object("RobotFall", Vector3.Zero, null, robot.transform.parent).transform;
         (pivot.position, pivot.rotation) = (robot.transform.position + Vector3.Transform(new Vector3(FeetEdge, 0f, 0f), robot.transform.rotation), robot.transform.rotation);
         robot.transform.SetParent(pivot, true);
-        var parts = new[] { "Legs", "Torso", "ArmL", "ArmR", "Head" }.Select(n =>
+        // The parts pass through one another as they fly apart, all pushed alike: the head, lighter, flies on past
+        // the torso instead of coming down in it.
+        var parts = new[] { ("Legs", 2f), ("Torso", 2f), ("ArmL", 2f), ("ArmR", 2f), ("Head", HeadMass) }.Select(n =>
         {
-            var body = robot.Pivot(n).gameObject.AddComponent<Rigidbody>();
-            (body.mass, body.isKinematic) = (2f, true);
+            var body = robot.Pivot(n.Item1).gameObject.AddComponent<Rigidbody>();
+            (body.mass, body.isKinematic) = (n.Item2, true);
             return body;
         }).ToArray();
         robotView.robotParts = parts;
@@ -410,9 +419,11 @@ public sealed class Level44Scene : LevelScene<Level44>
         gearsView.removeGears = plate;
         // Only a battery lies under it: no step of the level, so no hint.
         plate.hintEnabled = false;
-        gearsView.gears = new[] { (-0.35f, 0.15f, 0.32f), (0.3f, 0.2f, 0.28f), (0f, -0.2f, 0.3f) }.Select((g, i) =>
+        // Each comes off forward with nothing before it: the lower one, over both others and the shelf, first, then
+        // the upper pair behind it. The panel stands far enough left that none comes down in the furnace.
+        gearsView.gears = new[] { (0f, -0.2f, -0.19f, 0.3f), (0.3f, 0.2f, 0.01f, 0.28f), (-0.35f, 0.15f, 0.01f, 0.32f) }.Select((g, i) =>
         {
-            var gear = Prop(Touched(Props.Gear(10, g.Item3, 0.1f, i == 1 ? Toy.Copper : Toy.Brass)), In(gearsView, at + new Vector3(g.Item1, g.Item2, -0.15f - 0.02f * i)),
+            var gear = Prop(Touched(Props.Gear(10, g.Item4, 0.1f, i == 1 ? Toy.Copper : Toy.Brass)), In(gearsView, at + new Vector3(g.Item1, g.Item2, g.Item3)),
                 gearsView, 0f, "PanelGear" + i);
             var body = gear.gameObject.AddComponent<Rigidbody>();
             (body.mass, body.isKinematic) = (1f, true);
@@ -422,7 +433,8 @@ public sealed class Level44Scene : LevelScene<Level44>
             (force.forceToAdd, force.torqueToAdd, force.destroyDelay) = (new Vector3(60f * (i - 1), 40f, -120f), new Vector3(0f, 0f, 2f), 3f);
             return force;
         }).ToArray();
-        var battery = HiddenBattery(gearsView, "GearsBattery", In(gearsView, at + new Vector3(0f, 0f, 0.02f)), scale: 0.5f, enabled: false);
+        // Back against the wall, behind the upper gears as well as the lower one.
+        var battery = HiddenBattery(gearsView, "GearsBattery", In(gearsView, at + new Vector3(0f, 0f, 0.1f)), scale: 0.5f, enabled: false);
         gearsView.battery = battery;
         return (plate, battery);
     }

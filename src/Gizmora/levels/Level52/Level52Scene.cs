@@ -199,6 +199,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         hiddenBattery.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         metalView.battery = hiddenBattery;
         metalView.metalPieces = Enumerable.Range(0, MetalPieceCount).Select(MetalPiece).ToArray();
+        // What the thrown sheets land on, level with the roof they lie on; no wider than their throw, clear of the machine.
+        Ground(metalView, 3f);
         removeMetal = Component<Touchable>(metalView, "RemoveMetal", new Vector3(0f, -0.05f, 0f), "removeMetal", new Vector3(1f, 0.3f, 0.7f),
             destroy: false, disable: false);
         metalView.removeMetalPiece = removeMetal;
