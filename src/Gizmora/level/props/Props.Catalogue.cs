@@ -92,7 +92,7 @@ public static partial class Props
         ("WastelandLedge", () => WastelandLedge(1.2f)), ("WastelandDeadTree", WastelandDeadTree),
         ("FoundryGasCrane", FoundryGasCrane), ("FoundryFurnace", FoundryFurnace), ("FoundryPadlock", FoundryPadlock), ("FoundryLeverBox", FoundryLeverBox),
         ("FoundryRobot", FoundryRobot), ("FoundryCoalPile", FoundryCoalPile), ("FoundryCoalLump", FoundryCoalLump), ("FoundryShed", FoundryShed),
-        ("FoundryBarrier", FoundryBarrier), ("FoundryLeanTo", FoundryLeanTo), ("FoundryBroom", FoundryBroom), ("FoundryCabinet", FoundryCabinet),
+        ("FoundryBarrier", () => FoundryBarrier()), ("FoundryLeanTo", FoundryLeanTo), ("FoundryBroom", FoundryBroom), ("FoundryCabinet", FoundryCabinet),
         ("FoundrySlidingDoors", FoundrySlidingDoors),
         ("CabinHearth", CabinHearth), ("CabinChoppingBlock", () => CabinChoppingBlock()), ("CabinDoorWall", () => CabinDoorWall()), ("CabinGearCrate", () => CabinGearCrate()), ("CabinSplitLog", () => CabinSplitLog()),
         ("CabinLighter", CabinLighter), ("CabinIceBlock", () => CabinIceBlock()), ("CabinSnowCap", () => CabinSnowCap()),

@@ -68,7 +68,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         Bare(PropMaker.Piece(stage, "Gorge", PrimitiveType.Cube, new Vector3(4.35f, 0.005f, 2.6f), new Vector3(5.3f, 0.01f, 1.1f), new Material(Shader.Standard) { color = Toy.Ink }));
 
         // ---- the barrier over the gorge ----
-        var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
+        // The arm hung before the post, so it turns down beside the post rather than through its top.
+        var barrierProp = Scenery(Props.FoundryBarrier(armBefore: 0.18f), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
         barrier = barrierProp.Pivot("Arm");
         // Upside down on its pivot, the arm's half turn goes up and over the post, not down through the track.
         barrier.localRotation = Quaternion.Euler(180f, 0f, 0f);
