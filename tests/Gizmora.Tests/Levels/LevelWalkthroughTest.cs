@@ -126,7 +126,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level63"] = "'Crossbow/UsedArrow' falls through the floor out of sight; 'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
         ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
         ["Level68"] = "'ControlDesk/Cover' passes through 'ControlDesk/ConsolePad' on its way; 'ControlDesk/Cover' passes through 'ConsolePad/Screen' on its way; 'ControlDesk/Cover' passes through 'ConsolePad/Icon' on its way; 'Stage/SmallBot' passes through 'RobotSlot0/Piston' on its way; 'Stage/SmallBot' passes through 'RobotSlot1/Piston' on its way; 'Stage/SmallBot' passes through 'RobotSlot2/Piston' on its way; 'Stage/SmallBot' passes through 'Stage/EastQuay' on its way; 'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
-        ["Level72"] = "'ClownPieces/ClownPart2' passes through 'Clown/ClownPedals' on its way; 'ClownPieces/ClownPart2' passes through 'Look/Ground' on its way",
         ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/MiddleJunk0' passes through 'Look/Ground' on its way; 'ShelfView/MiddleJunk1' passes through 'Look/Ground' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
     };
 
