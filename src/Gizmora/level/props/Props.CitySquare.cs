@@ -87,7 +87,8 @@ public static partial class Props
             .Box(V(0.66f, 0.03f, 0.3f), V(0f, 1.19f, 0.04f), Toy.Steel, finish: Finish.Metal)
             .Box(V(0.34f, 0.16f, 0.03f), V(0f, 1.86f, -0.135f), Toy.Ink, bevel: 0.01f)
             .Box(V(0.06f, 0.06f, 0.03f), V(0.28f, 1.86f, -0.14f), Toy.Yellow, bevel: 0.01f));
-        var door = p.Pivot("Door", V(0.34f, 1.38f, -0.13f));
+        // Hinged on the right wall's front edge, the leaf before the walls: it swings out clear of them.
+        var door = p.Pivot("Door", V(0.35f, 1.38f, -0.135f));
         p.Show("SquareFuseBoxDoor", () => new ModelBuilder()
             .Box(V(0.68f, 0.64f, 0.03f), V(-0.34f, 0f, 0f), Toy.Grey, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.3f, 0.3f, 0.01f), V(-0.34f, 0.05f, -0.02f), Toy.Yellow)

@@ -220,15 +220,16 @@ public static partial class Props
     /// A boom barrier: a post 1.1 high and its striped "Arm" 2.4 long along +x, turning about y. With
     /// <paramref name="collar"/> the arm turns on a round collar round the post, its stripes starting past the post's
     /// corners, so none of it goes into the post as it swings (the plain arm's end does, a few cm, for a barrier that
-    /// stays shut).
+    /// stays shut); with <paramref name="armBefore"/> the arm's hub stands that far before the post (-z), so the arm
+    /// turns down beside it.
     /// </summary>
-    public static Prop FoundryBarrier(bool collar = false)
+    public static Prop FoundryBarrier(bool collar = false, float armBefore = 0f)
     {
         var p = new PropMaker("FoundryBarrier");
         p.Show("FoundryBarrierPost", () => new ModelBuilder()
             .Box(V(0.3f, 0.1f, 0.3f), V(0f, 0.05f, 0f), Toy.Stone)
             .Box(V(0.2f, 1.1f, 0.2f), V(0f, 0.55f, 0f), Toy.Red, bevel: 0.03f, finish: Finish.Gloss));
-        var arm = p.Pivot("Arm", V(0f, 0.95f, 0f));
+        var arm = p.Pivot("Arm", V(0f, 0.95f, -armBefore));
         if (collar)
             p.Show("FoundryBarrierArmCollar", () =>
             {

@@ -88,7 +88,8 @@ public static partial class Props
                 .Cylinder(0.09f, 0.04f, Vector3.Zero, Toy.Brass, bevel: 0.01f, euler: V(90f, 0f, 0f), finish: Finish.Metal)
                 .Box(V(0.16f, 0.03f, 0.05f), Vector3.Zero, Toy.Iron, bevel: 0.005f), wheel);
         }
-        var handle = p.Pivot("CrossbowHandle", V(0.05f, h - 0.1f, 0f));
+        // Hung from the stock's underside, so its turn about its own length stays clear of the stock.
+        var handle = p.Pivot("CrossbowHandle", V(0.05f, h - 0.12f, 0f));
         p.Show(Toy.Key("HarbourCrossbowHandle"), () => new ModelBuilder()
             .Box(V(0.06f, 0.3f, 0.06f), V(0f, -0.15f, 0f), Toy.Iron, bevel: 0.01f)
             .Sphere(0.05f, V(0f, -0.3f, 0f), Toy.Red, finish: Finish.Gloss), handle);

@@ -102,7 +102,8 @@ public static partial class Props
             .Box(V(w, h - 0.06f, 0.04f), V(-w / 2f, (h - 0.06f) / 2f, -0.02f), Palette.Shade(paint, 0.1f), bevel: 0.015f)
             .Box(V(w - 0.16f, h - 0.3f, 0.01f), V(-w / 2f, (h - 0.06f) / 2f, -0.045f), paint), door);
         p.Touch(door, V(-w / 2f, (h - 0.06f) / 2f, -0.02f), V(w, h - 0.06f, 0.08f));
-        var handle = p.Pivot("Handle", V(-w + 0.1f, h * 0.55f, -0.06f), door);
+        // Its knob flush on the door's panel.
+        var handle = p.Pivot("Handle", V(-w + 0.1f, h * 0.55f, -0.065f), door);
         p.Show("GardenKeyCabinetHandle", () => new ModelBuilder().Cylinder(0.035f, 0.03f, Vector3.Zero, Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Box(V(0.03f, 0.16f, 0.03f), V(0f, -0.06f, -0.02f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal), handle);
         p.Touch(handle, V(0f, -0.05f, -0.02f), V(0.12f, 0.24f, 0.1f));
@@ -194,9 +195,11 @@ public static partial class Props
                 V(-0.45f + i * 0.3f, 1.35f, -0.07f), new Material(Shader.Standard) { color = Toy.Grey, name = "DotLamp" });
             p.Touch(lamp.transform, Vector3.Zero, V(0.26f, 0.26f, 0.15f));
         }
-        var lid = p.Pivot("ArmBox", V(0.95f, 1.2f, -0.1f));
+        // Hinged along the box's top front edge and turned about y, so the script's swing takes it out over the front
+        // and up, not back through the box; the lid stands on the box's face.
+        var lid = p.Pivot("ArmBox", V(0.95f, 1.2f, -0.12f), euler: V(0f, 180f, 0f));
         p.Show("DotLampBoardArmLid", () => new ModelBuilder().Box(V(0.48f, 0.48f, 0.04f), V(0f, -0.24f, 0f), Toy.Orange, bevel: 0.01f), lid);
-        p.Point("ArmBed", V(0f, -0.3f, 0.06f), lid);
+        p.Point("ArmBed", V(0f, -0.3f, -0.06f), lid);
         // Clear of the flower bed to its left, whose petals open out flat.
         p.Point("Console", V(-1.3f, 0f, -0.1f));
         return p.Done();
@@ -231,7 +234,9 @@ public static partial class Props
             .Box(V(0.07f, 0.012f, 0.012f), V(0f, 0.016f, 0f), Toy.Ink), slot);
         p.Point("Screw", V(0f, 0f, -0.02f), bolt);
         p.Point("Doorway", V(0f, 0f, 0.3f));
-        p.Point("Side", V(w / 2f + 1.21f, 1f, 0f));
+        // On the right-hand wall's face, where the battery box hangs whole (at the wall's end it stood half inside the
+        // stone) and over the well's roof from the left of the orbit.
+        p.Point("Side", V(w / 2f + 0.9f, 1.6f, -0.415f));
         return p.Done();
     }
 

@@ -56,7 +56,7 @@ public static partial class Props
     /// <summary>
     /// A glass robot tank, facing -z. "Capsule" stands with its z up: in it the pivots "Glass", "Water" (both scaled
     /// along z from the floor), "BottomRing", "CapsuleTop", and "TopFrame" (z down) with "TankTop"; "Lock0", "Lock1"
-    /// turn on the rim; "Robot" floats in the water; "ToolFrame" at the socket in front (z into the tank) and the valve
+    /// swing open on the rim; "Robot" floats in the water; "ToolFrame" at the socket in front (z into the tank) and the valve
     /// "Wheel" beside it (turned about its z).
     /// </summary>
     public static Prop RustyWorkshopTank(Color robot)
@@ -85,11 +85,16 @@ public static partial class Props
         p.Show(Toy.Key("RustyWorkshopTankTop"), () => new ModelBuilder()
             .Cylinder(0.35f, 0.16f, V(0f, 0f, -0.08f), Toy.Iron, bevel: 0.03f, euler: V(90f, 0f, 0f), finish: Finish.Metal)
             .Cylinder(0.06f, 0.3f, V(0f, 0f, -0.3f), Toy.LampRed, euler: V(90f, 0f, 0f), finish: Finish.Glow), tankTop);
+        // The locks stand on the rim's front either side, each hinged at one end of its outer side: its turn swings it
+        // out over the rim, clear of the ring that sinks past it once the tank is open and of a tank beside this one.
         for (int i = 0; i < 2; i++)
         {
-            var lk = p.Pivot("Lock" + i, V(i == 0 ? -0.74f : 0.74f, baseH + 0.12f, 0f));
+            float yaw = i == 0 ? 120f : 60f, rad = yaw * Mathx.Deg2Rad;
+            var along = V(MathF.Sin(rad), 0f, MathF.Cos(rad));
+            var hinge = V(0.81f * MathF.Cos(rad), baseH + 0.12f, -0.81f * MathF.Sin(rad)) - along * 0.15f;
+            var lk = p.Pivot("Lock" + i, hinge, euler: V(0f, yaw, 0f));
             p.Show(Toy.Key("RustyWorkshopTankLock"), () => new ModelBuilder()
-                .Box(V(0.12f, 0.24f, 0.3f), Vector3.Zero, Toy.Yellow, bevel: 0.02f, finish: Finish.Gloss), lk);
+                .Box(V(0.12f, 0.24f, 0.3f), V(0f, 0f, 0.15f), Toy.Yellow, bevel: 0.02f, finish: Finish.Gloss), lk);
         }
         var robotPivot = p.Pivot("Robot", V(0f, 1.2f, 0f));
         p.Show(Toy.Key("RustyWorkshopTankRobot", robot), () => new ModelBuilder()

@@ -68,7 +68,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         Bare(PropMaker.Piece(stage, "Gorge", PrimitiveType.Cube, new Vector3(4.35f, 0.005f, 2.6f), new Vector3(5.3f, 0.01f, 1.1f), new Material(Shader.Standard) { color = Toy.Ink }));
 
         // ---- the barrier over the gorge ----
-        var barrierProp = Scenery(Props.FoundryBarrier(), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
+        // The arm hung before the post, so it turns down beside the post rather than through its top.
+        var barrierProp = Scenery(Props.FoundryBarrier(armBefore: 0.18f), new Vector3(1.3f, 0f, 1.6f), -90f, "Barrier");
         barrier = barrierProp.Pivot("Arm");
         // Upside down on its pivot, the arm's half turn goes up and over the post, not down through the track.
         barrier.localRotation = Quaternion.Euler(180f, 0f, 0f);
@@ -86,7 +87,9 @@ public sealed class Level70Scene : LevelScene<Level70>
         // Its hotspot low round the iced crate and the burner beside it, clear of the engine's cab behind.
         crateView = CloseUp<CrateUnfrozenView>("CrateUnfrozenView", crateAt + new Vector3(0f, 0.8f, 0f), 2.6f, new Vector3(1.8f, 0.8f, 1.1f), hotspotAt: new Vector3(0.3f, -0.4f, 0f));
         var crate = Prop(Props.LiddedBox(), new Vector3(0f, -0.55f, 0f), crateView, 0f, "Crate");
-        crateCover = LeverRig.Place(this, crateView, crate, "Cover", -110f, Vector3.UnitX, snaps: new[] { 0f }, enabled: false, listeners: crateView).rotator;
+        // Turned about -x, the cover's front rises and it stands up behind the crate (about +x it sank into the crate
+        // through the key and the gear).
+        crateCover = LeverRig.Place(this, crateView, crate, "Cover", -110f, -Vector3.UnitX, snaps: new[] { 0f }, enabled: false, listeners: crateView).rotator;
         keyPickup = Item(crateView, Level70.keyItem, Props.Key(Toy.Brass), In(crate, crate.Point("Inside")) + new Vector3(-0.15f, -0.55f, 0f), 30f, enabled: false, listeners: crateView);
         gearPickup = Item(crateView, Level70.gearItem, Touched(Props.Gear(10, 0.12f, 0.04f, Toy.Brass)), In(crate, crate.Point("Inside")) + new Vector3(0.12f, -0.53f, 0.05f), 0f, enabled: false, listeners: crateView);
         // It lies flat in the crate.

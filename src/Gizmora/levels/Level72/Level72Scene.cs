@@ -134,7 +134,14 @@ public sealed partial class Level72Scene : LevelScene<Level72>
             parts[i] = part.gameObject.AddComponent<Rigidbody>();
             parts[i].isKinematic = true;
         }
-        var pedals = SceneMotion.Spin(clown.Pivot("ClownPedals"), Vector3.UnitX, 180f);
+        // The pedals' cranks stand out past the block: solid too, turning with them, so a piece falls onto them, not
+        // through them.
+        var cranks = clown.Pivot("ClownPedals");
+        foreach (var (at, size) in new[] { (Vector3.Zero, new Vector3(0.5f, 0.05f, 0.05f)), (new Vector3(0.25f, 0.12f, 0f), new Vector3(0.05f, 0.3f, 0.05f)),
+                     (new Vector3(-0.25f, -0.12f, 0f), new Vector3(0.05f, 0.3f, 0.05f)) })
+            Object("PedalCrank", at, size, cranks).layer = LayerMask.IgnoreRaycast;
+        cranks.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        var pedals = SceneMotion.Spin(cranks, Vector3.UnitX, 180f);
         var clownAnimator = SceneMotion.Loop(clown.gameObject, new AnimationClip("Pedal", 1f, loop: true)
             .Sway("ClownPart1", new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), 1f, 1f));
 

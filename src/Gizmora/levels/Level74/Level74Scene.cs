@@ -119,6 +119,13 @@ public sealed class Level74Scene : LevelScene<Level74>
 
         // ---- the junk shelf ----
         var shelf = Put(Props.Shelf(Toy.WoodDark, 1.6f), Spot(Spots.Shelf), 25f, "JunkShelf");
+        // Its boards, sides and back solid to the junk knocked off them, which fell through the board below and out
+        // through a side; they take no taps.
+        for (int i = 0; i < 3; i++)
+            Object("ShelfBoard" + i, new Vector3(0f, 0.1f + i * 0.6f, 0f), new Vector3(1.6f, 0.06f, 0.44f), shelf.transform).layer = LayerMask.IgnoreRaycast;
+        foreach (float x in new[] { -0.8f, 0.8f })
+            Object("ShelfSide", new Vector3(x, 0.9f, 0f), new Vector3(0.08f, 1.8f, 0.45f), shelf.transform).layer = LayerMask.IgnoreRaycast;
+        Object("ShelfBack", new Vector3(0f, 0.9f, 0.2f), new Vector3(1.6f, 1.8f, 0.04f), shelf.transform).layer = LayerMask.IgnoreRaycast;
         shelfView = CloseUp<ShelfView>("ShelfView", On(shelf, new Vector3(0f, 0.9f, 0f)), 3f, new Vector3(1.7f, 1.9f, 0.6f), yaw: 25f);
         Ground(shelfView);
         key = Item(shelfView, Level74.keyItem, Props.Key(Toy.Brass), In(shelfView, shelf.Point("Shelf2")) + new Vector3(0.1f, 0.03f, 0.05f), 20f, enabled: false, listeners: shelfView);
