@@ -76,7 +76,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         foreach (var side in sides)
         {
             side.gameObject.layer = LayerMask.IgnoreRaycast;
-            side.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.95f, 0.7f, 1f);
+            side.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.95f, 0.7f, 1.02f);
         }
         // Turned about, the right shoulder looks the same and is thrown off to the front, where it is seen, not behind the body.
         sides[1].localRotation = Quaternion.Euler(0f, 180f, 0f);
