@@ -20,7 +20,7 @@ public sealed class Level07Scene : LevelScene<Level07>
     private static class Spots
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
-        public static readonly Vector2 Well = new(-3.9f, -0.9f), Crane = new(-5f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(5.25f, 2f);
+        public static readonly Vector2 Well = new(-3.9f, -0.9f), Crane = new(-5f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(4.95f, 2f);
         public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-6.1f, 1.8f);
     }
 
@@ -184,15 +184,16 @@ public sealed class Level07Scene : LevelScene<Level07>
 
         // The boiler's hose into the robot: the old one torn and steaming, the new one clamped on under the ring. The
         // boiler is a size smaller and stands back behind the robot's right, turned with its outlet to the inlet: at
-        // the robot's side it stood half behind the item bar.
+        // the robot's side it stood half behind the item bar, and 0.3 m farther right, on a 4:3 screen it still did.
         boiler = Put(Props.SteamBoiler(), Spot(Spots.Boiler), -40f, "SteamBoiler", scale: 0.8f);
         var outlet = On(boiler.Point("Outlet"));
         var inlet = On(robot.Point("Inlet"));
         // Its hotspot reaches down and forward over the torn hose lying on the floor in front.
         hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.95f, 1.6f, 1.7f), id: level.hosePipeViewId,
             hotspotAt: new Vector3(0.08f, -0.35f, -0.33f));
-        // Seen from the right front: the hose runs back from the inlet to the boiler, end-on from straight in front.
-        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(1.1f, 1.1f, -1.8f));
+        // Seen from the right front and a little above: the hose runs back from the inlet to the boiler, end-on from
+        // straight in front; lower, the torn hose hanging from the inlet stood before the new one's place.
+        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(1.3f, 1.5f, -1.5f));
         hosePipeView.openedSoundId = "gasLoop";
         var at = hosePipeView.transform.localPosition;
         var newHose = UseRig.Place(this, hosePipeView, Vector3.Zero, new Vector3(0.7f, 0.5f, 0.5f), Level07.HoseItem,
