@@ -280,6 +280,5 @@ public class HotspotTapNarrowTests
     /// </summary>
     private static readonly Dictionary<string, string> Left = new()
     {
-        ["Level07"] = "Levers from -33 degrees: a tap on LeverStand opens CraneView; Levers from -11 degrees: a tap on Console opens CraneView; Levers from 10 degrees: a tap on LeverStand opens BarrelsView; HosePipe from 10 degrees: a tap on TornHose meets nothing; Coal from -75, -54, -33 and -11 degrees: a tap on CoalHearth opens RobotView; Barrels from -54 degrees: a tap on RedBarrel opens CraneView",
     };
 }

@@ -94,7 +94,6 @@ public abstract class LevelWalkthroughTest : GameTest
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
         ["Level01"] = "'FireBarrelsViewPlanks/Plank0' passes through 'FireBarrelsView/FireBarrelsViewBarrel1' on its way; 'FireBarrelsViewPlanks/Plank2' falls through the floor out of sight; 'Seaplane/Turbine' passes through 'Stage/Seaplane' on its way",
-        ["Level07"] = "'Arm/Forearm' passes through 'ForgeRobot/Arm' on its way",
         ["Level10"] = "'DoorWall/Door' falls through the floor out of sight",
         ["Level12"] = "'WreckedCar/BackHood' passes through 'Car/WreckedCar' on its way; 'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level14"] = "'JunkPanel/CrowbarStaple' passes through 'CrowbarView/pipe' on its way; 'Door/LeftContainerViewStapleLeft' passes through 'Look/Ground' on its way; 'LeftContainer/Door' passes through 'Look/Ground' on its way; 'JunkPanel/Metal Slide_02' falls through the floor out of sight; 'Stage/ThrownBall' passes through 'Stage/RightContainer' on its way",
@@ -125,7 +124,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level62"] = "'MouseCage/CageDoor' passes through 'Mouse0/WheelL' on its way; 'MouseCage/CageDoor' passes through 'Mouse0/WheelR' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/WheelR' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/WheelL' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/Arms' on its way; 'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight",
         ["Level63"] = "'Crossbow/UsedArrow' falls through the floor out of sight; 'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
         ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
-        ["Level68"] = "'ControlDesk/Cover' passes through 'ControlDesk/ConsolePad' on its way; 'ControlDesk/Cover' passes through 'ConsolePad/Screen' on its way; 'ControlDesk/Cover' passes through 'ConsolePad/Icon' on its way; 'Stage/SmallBot' passes through 'RobotSlot0/Piston' on its way; 'Stage/SmallBot' passes through 'RobotSlot1/Piston' on its way; 'Stage/SmallBot' passes through 'RobotSlot2/Piston' on its way; 'Stage/SmallBot' passes through 'Stage/EastQuay' on its way; 'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
         ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/MiddleJunk0' passes through 'Look/Ground' on its way; 'ShelfView/MiddleJunk1' passes through 'Look/Ground' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
     };
 

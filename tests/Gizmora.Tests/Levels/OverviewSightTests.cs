@@ -58,14 +58,44 @@ public class OverviewSightTests : LevelWalkthroughTest
         var centre = GameCamera.instance!.rigAnimation.current.lookTarget;
         var farther = new SightCheck.ViewEye(centre + (cam.transform.position - centre) * GameCamera.OrbitWidening((float)narrow.width / narrow.height),
             cam.transform.rotation, cam.fieldOfView, narrow);
+        TextLaidOutAgain();
         captions.AddRange(OverviewChecks.CaptionFaults(Current, narrow.name, farther.ToScreen));
         backend.Resize(width, height);
+        ScaleManager.GetRatios();
         Step();
         string name = Current.gameObject.name;
         if (CaptionsToMend.TryGetValue(name, out var left))
             Assert.True(captions.Count > 0, $"{name}'s opening text now stands clear of its overview: take it off the list of captions to mend ({left})");
         else faults.AddRange(captions);
         return faults;
+    }
+
+    /// <summary>
+    /// The opening text placed again for the resized screen, as a level opened on it places it: the screen's class is
+    /// sorted once at start-up, and a box shown before the resize keeps its place, where on a 4:3 screen (a tablet's)
+    /// it stands higher up.
+    /// </summary>
+    private void TextLaidOutAgain()
+    {
+        ScaleManager.GetRatios();
+        if (LevelUI.instance?.infoBox is not { shown: true, info: { } shown } box) return;
+        box.iPadResolution = ScaleManager.IsTablet;
+        box.Show(shown.text, BossLevel.CaptionAt, true, false, 0f);
+        Run(InfoBox.moveTime + 0.1f);
+    }
+
+    /// <summary>Where the opening text of <paramref name="sceneName"/> stands as its overview settles, after a resize to <paramref name="resize"/>.</summary>
+    internal Rect Caption(string sceneName, (int width, int height)? resize)
+    {
+        PlayScene<ILevelScene>(sceneName);
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
+        if (resize is { } to)
+        {
+            backend.Resize(to.width, to.height);
+            Step();
+            TextLaidOutAgain();
+        }
+        return ((RectTransform)LevelUI.instance!.infoBox!.transform).GetWorldRect();
     }
 
     [Fact]
@@ -96,7 +126,6 @@ public class OverviewSightTests : LevelWalkthroughTest
     /// </summary>
     private static readonly Dictionary<string, string> CaptionsToMend = new()
     {
-        ["Level68"] = "on 16:9 the text now clears the giant's head and the arm on its tower (the orbit 1.5 m farther and a quarter metre higher); on 4:3 the giant, its raised arm, still runs up under the taller text, and farther still (6.5) leaves it there while the compartment on its shin grows too small to touch",
     };
 
     /// <summary>The overview's hotspots seen whole from none of the camera's snap angles on the 16:9 screen.</summary>
@@ -105,4 +134,19 @@ public class OverviewSightTests : LevelWalkthroughTest
         Step(2);
         WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
     });
+}
+
+/// <summary>The 4:3 measure of an opening text, held to a level opened on a 4:3 screen (its own game, apart from the 16:9 one).</summary>
+public class OverviewCaptionNarrowTests
+{
+    [Fact]
+    public void The_opening_text_measured_on_4_3_stands_where_a_level_opened_on_4_3_shows_it()
+    {
+        // Left where the 16:9 screen put it, the box stood a box's height lower than a player on 4:3 sees it.
+        Rect resized, opened;
+        using (var wide = new OverviewSightTests()) resized = wide.Caption("Level68", (960, 720));
+        GameTest.nextScreen = (960, 720);
+        using (var narrow = new OverviewSightTests()) opened = narrow.Caption("Level68", null);
+        Assert.Equal((opened.xMin, opened.yMin, opened.xMax, opened.yMax), (resized.xMin, resized.yMin, resized.xMax, resized.yMax));
+    }
 }

@@ -12,6 +12,11 @@ public static partial class Props
     // fist at this angle; with the robot's swings they raise the hammer overhead and bring it flat onto the anvil.
     private const float UpperArmAngle = 185.5f, ElbowBend = 7.8f, HammerAngle = 111.8f;
     private const float UpperArmLength = 0.9f, ForearmLength = 0.75f, HandleLength = 0.55f;
+    /// <summary>
+    /// The upper arm stops this short of the elbow, whose ball spans the gap: the forearm bent on its swing keeps its
+    /// inner corner out of the upper arm instead of sinking it some 12 cm in.
+    /// </summary>
+    private const float ElbowGap = 0.15f;
 
     /// <summary>
     /// A big forge robot on tracks, 3.4 tall to its chimney: its hammer arm on the left turns at the pivot "Arm"
@@ -57,7 +62,8 @@ public static partial class Props
         var arm = p.Pivot("Arm", V(-0.75f, 2.3f, 0f));
         p.Show(Toy.Key("ForgeUpperArm", paint), () => new ModelBuilder()
             .Sphere(0.22f, Vector3.Zero, Toy.Steel, finish: Finish.Metal)
-            .Box(V(UpperArmLength, 0.3f, 0.3f), dir * (UpperArmLength / 2f), paint, bevel: 0.08f, euler: V(0f, 0f, UpperArmAngle - 180f), finish: Finish.Gloss), arm);
+            .Box(V(UpperArmLength - ElbowGap, 0.3f, 0.3f), dir * ((UpperArmLength - ElbowGap) / 2f), paint, bevel: 0.08f, euler: V(0f, 0f, UpperArmAngle - 180f),
+                finish: Finish.Gloss), arm);
         // The forearm turns about its own x, which lies along the arm's z; it carries on along the upper arm.
         var along = V(0f, -MathF.Sin((UpperArmAngle - 180f) * Mathx.Deg2Rad), MathF.Cos((UpperArmAngle - 180f) * Mathx.Deg2Rad));
         var forearm = p.Pivot("Forearm", dir * UpperArmLength, arm, V(ElbowBend, -90f, 0f));

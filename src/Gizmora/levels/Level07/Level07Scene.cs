@@ -20,8 +20,8 @@ public sealed class Level07Scene : LevelScene<Level07>
     private static class Spots
     {
         public static readonly Vector2 Door = new(-1f, 3.8f), Stand = new(-4f, 2.6f), Console = new(-2.55f, 2.55f), Hearth = new(2.9f, 3.05f);
-        public static readonly Vector2 Well = new(-3.6f, -0.9f), Crane = new(-4.7f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(5.25f, 2f);
-        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-6.1f, 2.6f);
+        public static readonly Vector2 Well = new(-3.9f, -0.9f), Crane = new(-5f, -0.9f), Robot = new(3.9f, 0.8f), Boiler = new(4.95f, 2f);
+        public static readonly Vector2 Deck = new(2.3f, -2.3f), Bench = new(-0.5f, -2.7f), Scrap = new(-0.6f, 1.4f), Barrels = new(-6.1f, 1.8f);
     }
 
     public readonly LeversView leversView;
@@ -85,7 +85,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         console = ConnectorRig.Place(this, leversView, "Console", In(leversView, Spot(Spots.Console)), yaw: -10f).connector;
 
         // ---- the water crane over the well ----
-        // Turned so that its cover slides off to the right onto open floor: behind it stands the lever stand.
+        // Turned so that its cover slides off to the right onto open floor: behind it stands the lever stand. Far enough
+        // left that on a 4:3 screen its column stands before neither the lever stand nor the console from the right.
         well = Put(Props.Well(), Spot(Spots.Well), 90f, "Well");
         var crane = Put(Props.WaterCrane(1.1f), Spot(Spots.Crane), 0f, "WaterCrane");
         var spindle = crane.Pivot("Spindle");
@@ -183,15 +184,16 @@ public sealed class Level07Scene : LevelScene<Level07>
 
         // The boiler's hose into the robot: the old one torn and steaming, the new one clamped on under the ring. The
         // boiler is a size smaller and stands back behind the robot's right, turned with its outlet to the inlet: at
-        // the robot's side it stood half behind the item bar.
+        // the robot's side it stood half behind the item bar, and 0.3 m farther right, on a 4:3 screen it still did.
         boiler = Put(Props.SteamBoiler(), Spot(Spots.Boiler), -40f, "SteamBoiler", scale: 0.8f);
         var outlet = On(boiler.Point("Outlet"));
         var inlet = On(robot.Point("Inlet"));
         // Its hotspot reaches down and forward over the torn hose lying on the floor in front.
         hosePipeView = CloseUp<HosePipeView>("HosePipeView", (outlet + inlet) / 2f, 1.8f, new Vector3(0.95f, 1.6f, 1.7f), id: level.hosePipeViewId,
             hotspotAt: new Vector3(0.08f, -0.35f, -0.33f));
-        // Seen from the right front: the hose runs back from the inlet to the boiler, end-on from straight in front.
-        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(1.1f, 1.1f, -1.8f));
+        // Seen from the right front and a little above: the hose runs back from the inlet to the boiler, end-on from
+        // straight in front; lower, the torn hose hanging from the inlet stood before the new one's place.
+        Aim(hosePipeView, (outlet + inlet) / 2f + new Vector3(1.3f, 1.5f, -1.5f));
         hosePipeView.openedSoundId = "gasLoop";
         var at = hosePipeView.transform.localPosition;
         var newHose = UseRig.Place(this, hosePipeView, Vector3.Zero, new Vector3(0.7f, 0.5f, 0.5f), Level07.HoseItem,
@@ -237,8 +239,8 @@ public sealed class Level07Scene : LevelScene<Level07>
         Aim(scrapView, On(scrap, new Vector3(0.3f, 2f, -1.5f)));
         keyBent = Item(scrapView, Level07.KeyBentItem, Props.BentKey(), In(scrapView, On(scrap.Point("Top"))), yaw: -20f);
 
-        // The barrels stand at the left end of the back wall: nearer the lever stand, the crane's column stood before them
-        // from the right.
+        // The barrels stand at the left, out from the back wall's end: against it, and nearer the lever stand, the crane's
+        // column stood before them from the right.
         barrelsView = CloseUp("BarrelsView", Spot(Spots.Barrels, 0.6f), 2f, new Vector3(1.4f, 1.3f, 1.2f));
         Aim(barrelsView, Spot(Spots.Barrels, 1.9f) + new Vector3(-0.6f, 0f, -1.7f));
         Scenery(Props.Barrel(Toy.Red, 1.1f), new Vector3(-0.35f, -0.6f, 0.15f), barrelsView, 0f, "RedBarrel");

@@ -23,9 +23,10 @@ public sealed partial class Level68Scene
     {
         var spots = new (Vector3 at, float yaw)[]
         {
-            // Its rest clear of the big battery's crate; at the bridge it stands side on, so the console's sockets meet its flank.
+            // Its rest clear of the big battery's crate; at the bridge it stands side on, so the console's sockets meet its
+            // flank, their plugs on its skin: sunk into it, they cut through it as the surge knocks it away sideways.
             (new Vector3(-3.4f, 0.8f, -0.9f), 62f), (new Vector3(-3.2f, 0.8f, 0.3f), -133f), (new Vector3(-2.2f, 0.8f, 0.3f), 0f),
-            (new Vector3(1.44f, 0.54f, 0.3f), -90f),
+            (new Vector3(1.33f, 0.54f, 0.3f), -90f),
         };
         points = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)
@@ -86,12 +87,20 @@ public sealed partial class Level68Scene
     {
         var view = consoleView;
         desk.Pivot("Lever").gameObject.SetActive(false);
-        // The cover stands a little higher on the desk, as a lid over the pad that lies on top.
+        // The cover is a lid over the pad that lies on top. Its script turns it on its own x: hinged on its back edge,
+        // that turn swung it down through the pad, and up and back it would meet the screen. Laid upside down on the
+        // pad, hinged along its right edge, the same turn lifts it up and over towards the desk's middle, away from
+        // the small robot's side; cut to the pad's depth, it rises clear of the screen leaning over the desk's back,
+        // thin enough that its hinge stays on the pad and long enough that its grip, under it now, reaches past the
+        // pad's far edge.
+        var padAt = new Vector3(-0.45f, 0.972f, -0.075f);
         var cover = desk.Pivot("Cover");
-        cover.localPosition += new Vector3(0f, 0.09f, 0f);
+        cover.localScale = new Vector3(0.68f, 0.3f, 1.28f);
+        cover.localPosition = padAt + new Vector3(0.29f, 0.078f, 0f);
+        cover.localRotation = Quaternion.LookRotation(Vector3.UnitX, -Vector3.UnitY);
         view.puzzleCover = cover.gameObject;
 
-        var pad = Prop(Props.ConnectorPad(), new Vector3(-0.45f, 0.972f, -0.075f), null, 0f, "ConsolePad", desk.transform);
+        var pad = Prop(Props.ConnectorPad(), padAt, null, 0f, "ConsolePad", desk.transform);
         var connector = ConnectorRig.On(this, view, pad, enabled: false).connector;
         connector.state = 1;
         view.puzzleConnector = connector;

@@ -76,7 +76,7 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         foreach (var side in sides)
         {
             side.gameObject.layer = LayerMask.IgnoreRaycast;
-            side.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.95f, 0.7f, 1f);
+            side.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.95f, 0.7f, 1.02f);
         }
         // Turned about, the right shoulder looks the same and is thrown off to the front, where it is seen, not behind the body.
         sides[1].localRotation = Quaternion.Euler(0f, 180f, 0f);
@@ -174,10 +174,12 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         // be seen before they fly to the counter.
         rewards = Rewards(Array.ConvertAll(new[] { head, sides[0], sides[1] }, p => p.localPosition + new Vector3(0f, -0.1f, 0f)),
             parent: giant.transform, scale: 1.4f, shadow: false);
-        // The broken-off armour comes to rest on the water and the quays, in sight, instead of falling out of the world.
+        // The broken-off armour comes to rest on the water and the quays, in sight, instead of falling out of the world;
+        // the small robot knocked off the bridge meets the console's desk instead of tumbling through it.
         foreach (var (name, at, size) in new[] { ("LagoonFloor", RobotAt + new Vector3(0f, -0.5f, -0.5f), new Vector3(9f, 1f, 7f)),
                      ("WestQuayTop", On(westQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 3.8f)),
-                     ("EastQuayTop", On(eastQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(3.6f, 1f, 4f)) })
+                     ("EastQuayTop", On(eastQuay.Point("Top")) - new Vector3(0f, 0.5f, 0f), new Vector3(3.6f, 1f, 4f)),
+                     ("DeskBody", On(desk, new Vector3(0f, 0.485f, 0f)), new Vector3(1.82f, 0.97f, 0.82f)) })
             Object(name, at, size, stage).layer = LayerMask.IgnoreRaycast;
 
         // ---- the level's table ----
