@@ -93,7 +93,7 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level01"] = "'FireBarrelsViewPlanks/Plank0' passes through 'FireBarrelsView/FireBarrelsViewBarrel1' on its way; 'FireBarrelsViewPlanks/Plank2' falls through the floor out of sight; 'Seaplane/Turbine' passes through 'Stage/Seaplane' on its way",
+        ["Level01"] = "'FireBarrelsViewPlanks/Plank2' falls through the floor out of sight",
         ["Level07"] = "'Arm/Forearm' passes through 'ForgeRobot/Arm' on its way",
         ["Level10"] = "'GeneratorView/Generator' falls through the floor out of sight; 'GeneratorView/Tank' falls through the floor out of sight; 'DoorWall/Door' falls through the floor out of sight",
         ["Level12"] = "'WreckedCar/BackHood' passes through 'Car/WreckedCar' on its way; 'WinchView/Billy' passes through 'Look/Ground' on its way",
