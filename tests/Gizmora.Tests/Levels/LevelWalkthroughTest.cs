@@ -96,7 +96,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level01"] = "'FireBarrelsViewPlanks/Plank2' falls through the floor out of sight",
         ["Level07"] = "'Arm/Forearm' passes through 'ForgeRobot/Arm' on its way",
         ["Level10"] = "'GeneratorView/Generator' falls through the floor out of sight; 'GeneratorView/Tank' falls through the floor out of sight; 'DoorWall/Door' falls through the floor out of sight",
-        ["Level12"] = "'WreckedCar/BackHood' passes through 'Car/WreckedCar' on its way; 'WinchView/Billy' passes through 'Look/Ground' on its way",
+        ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level14"] = "'JunkPanel/CrowbarStaple' passes through 'CrowbarView/pipe' on its way; 'Door/LeftContainerViewStapleLeft' passes through 'Look/Ground' on its way; 'LeftContainer/Door' passes through 'Look/Ground' on its way; 'JunkPanel/Metal Slide_02' falls through the floor out of sight; 'Stage/ThrownBall' passes through 'Stage/RightContainer' on its way",
         ["Level15"] = "'ChestDoorFrame/ChestDoor' passes through 'ThirstyRobot/Can' on its way; 'LockedValve/LockBottom' falls through the floor out of sight; 'LockedValve/LockTop' falls through the floor out of sight",
         ["Level18"] = "'SlottedDoor/LeafL' passes through 'Stage/SlottedDoor' on its way; 'LeafRFrame/LeafR' passes through 'Stage/SlottedDoor' on its way",
