@@ -103,7 +103,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level24"] = "'SteamGaugeDoor/PlantDoor' falls through the floor out of sight; 'SteamGaugeDoor/PlantGauge' falls through the floor out of sight; 'SteamGaugeDoor/GaugePlate0' falls through the floor out of sight; 'SteamGaugeDoor/GaugePlate1' falls through the floor out of sight; 'SteamGaugeDoor/GaugePlate2' falls through the floor out of sight",
         ["Level25"] = "'BlastDoor/LeafR' passes through 'Look/Ground' on its way; 'BlastDoor/LeafL' passes through 'Stage/BlastDoor' on its way",
         ["Level28"] = "'BarrelView/Bar2' passes through 'Stage/Scrap3' on its way",
-        ["Level30"] = "'MushroomHouse/Hatch' passes through 'MushroomHouse/Collar' on its way; 'GearBox/Blocker' falls through the floor out of sight",
+        ["Level30"] = "'GearBox/Blocker' falls through the floor out of sight",
         ["Level31"] = "'VolcanoView/TopRock0' falls through the floor out of sight; 'VolcanoView/TopRock1' falls through the floor out of sight; 'VolcanoView/TopRock2' falls through the floor out of sight; 'VolcanoView/TopRock3' falls through the floor out of sight; 'VolcanoView/TopRock4' falls through the floor out of sight; 'VolcanoView/TopRock5' falls through the floor out of sight",
         ["Level32"] = "'BridgeView/Plate2' falls through the floor out of sight; 'RobotView/RobotChestPlate' passes through 'Look/Ground' on its way; 'BridgeView/Plate1' falls through the floor out of sight; 'BridgeView/Plate2' passes through 'Stage/PlatedDeck' on its way",
         ["Level34"] = "'HoleRobotRide/HoleRobot' falls through the floor out of sight",
