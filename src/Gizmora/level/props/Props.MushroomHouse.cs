@@ -74,7 +74,9 @@ public static partial class Props
         var hatch = p.Pivot("Hatch", V(0.62f, 4.03f, 0f));
         p.Show("MushroomHouseHatch", () => new ModelBuilder()
             .Cylinder(0.5f, 0.05f, V(-0.62f, 0.03f, 0f), Toy.WoodDark, bevel: 0.015f)
-            .Box(V(0.5f, 0.03f, 0.08f), V(-0.62f, 0.065f, 0f), Toy.Iron), hatch);
+            .Box(V(0.5f, 0.03f, 0.08f), V(-0.62f, 0.065f, 0f), Toy.Iron)
+            // The hinge's strap, from the hatch's edge onto the ring.
+            .Box(V(0.16f, 0.01f, 0.1f), V(-0.1f, 0.06f, 0f), Toy.Iron), hatch);
         p.Point("CraneTop", V(0f, 4.05f, 0f));
         p.Point("Doorway", V(0f, 0.05f, -1.3f));
         return p.Done(footprint: new Vector2(3.2f, 3.2f));
