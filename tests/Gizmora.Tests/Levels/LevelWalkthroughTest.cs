@@ -97,7 +97,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level07"] = "'Arm/Forearm' passes through 'ForgeRobot/Arm' on its way",
         ["Level10"] = "'GeneratorView/Generator' falls through the floor out of sight; 'GeneratorView/Tank' falls through the floor out of sight; 'DoorWall/Door' falls through the floor out of sight",
         ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
-        ["Level14"] = "'JunkPanel/CrowbarStaple' passes through 'CrowbarView/pipe' on its way; 'Door/LeftContainerViewStapleLeft' passes through 'Look/Ground' on its way; 'LeftContainer/Door' passes through 'Look/Ground' on its way; 'JunkPanel/Metal Slide_02' falls through the floor out of sight; 'Stage/ThrownBall' passes through 'Stage/RightContainer' on its way",
+        ["Level14"] = "'JunkPanel/CrowbarStaple' passes through 'CrowbarView/pipe' on its way; 'Door/LeftContainerViewStapleLeft' passes through 'Look/Ground' on its way; 'LeftContainer/Door' passes through 'Look/Ground' on its way; 'JunkPanel/Metal Slide_02' falls through the floor out of sight",
         ["Level15"] = "'LockedValve/LockBottom' falls through the floor out of sight; 'LockedValve/LockTop' falls through the floor out of sight",
         ["Level24"] = "'SteamGaugeDoor/PlantDoor' falls through the floor out of sight; 'SteamGaugeDoor/PlantGauge' falls through the floor out of sight; 'SteamGaugeDoor/GaugePlate0' falls through the floor out of sight; 'SteamGaugeDoor/GaugePlate1' falls through the floor out of sight; 'SteamGaugeDoor/GaugePlate2' falls through the floor out of sight",
         ["Level30"] = "'GearBox/Blocker' falls through the floor out of sight",
