@@ -152,10 +152,12 @@ public static partial class Props
             .Box(V(0.06f, 0.4f, 0.42f), V(0.29f, 1.52f, 0f), Toy.Red, bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(0.54f, 0.4f, 0.04f), V(0f, 1.52f, 0.19f), Toy.Ink)
             .Box(V(0.7f, 0.08f, 0.48f), V(0f, 1.74f, 0f), Palette.Shade(Toy.Red, -0.2f), bevel: 0.03f, finish: Finish.Gloss));
-        var lid = p.Pivot("Lid", V(0.27f, 1.52f, -0.22f));
+        // Hinged outside the right wall's face, over which the lid reaches: hinged inside it, the lid's edge swung into
+        // the wall as it opened round towards the box's side.
+        var lid = p.Pivot("Lid", V(0.33f, 1.52f, -0.22f));
         p.Show("RedPostBoxLid", () => new ModelBuilder()
-            .Box(V(0.54f, 0.38f, 0.03f), V(-0.27f, 0f, -0.015f), Palette.Shade(Toy.Red, 0.08f), bevel: 0.01f, finish: Finish.Gloss)
-            .Box(V(0.3f, 0.05f, 0.02f), V(-0.27f, 0.08f, -0.035f), Toy.Gold, bevel: 0.005f, finish: Finish.Metal), lid);
+            .Box(V(0.6f, 0.36f, 0.03f), V(-0.3f, -0.01f, -0.015f), Palette.Shade(Toy.Red, 0.08f), bevel: 0.01f, finish: Finish.Gloss)
+            .Box(V(0.3f, 0.05f, 0.02f), V(-0.33f, 0.08f, -0.035f), Toy.Gold, bevel: 0.005f, finish: Finish.Metal), lid);
         p.Point("KeyBed", V(0f, 1.36f, -0.06f));
         p.Point("Wheels", V(0f, 1.17f, -0.21f));
         return p.Done();

@@ -7,9 +7,10 @@ public static partial class Props
     /// A rusty wrecked car, its nose towards -x. The "FrontHood" (hinged at the windscreen, about z) opens to negative
     /// angles over the engine bay with the point "Bay"; the "BackHood" (hinged at the rear window) opens to positive
     /// ones over the boot with the point "Boot". "Wheel0" to "Wheel3" turn about x; the head lamps are the surfaces
-    /// "Light0" and "Light1".
+    /// "Light0" and "Light1". With <paramref name="backHingeOnTop"/> the back hood hinges on its top edge, clear of the
+    /// body it turns up against.
     /// </summary>
-    public static Prop WreckedCar(Color? color = null)
+    public static Prop WreckedCar(Color? color = null, bool backHingeOnTop = false)
     {
         var paint = color ?? Toy.Teal;
         var rust = Toy.Rust;
@@ -39,10 +40,12 @@ public static partial class Props
             .Box(V(0.74f, 0.05f, 1.28f), V(-0.37f, 0.03f, 0f), Palette.Shade(paint, -0.08f), bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(0.3f, 0.055f, 0.4f), V(-0.45f, 0.035f, 0.3f), rust, bevel: 0.01f), front);
         p.Touch(front);
-        var back = p.Pivot("BackHood", V(0.84f, 0.78f, 0f));
-        p.Show(Toy.Key("WreckedCarBackHood", paint), () => new ModelBuilder()
-            .Box(V(0.62f, 0.05f, 1.28f), V(0.31f, 0.03f, 0f), Palette.Shade(paint, -0.08f), bevel: 0.02f, finish: Finish.Gloss)
-            .Box(V(0.24f, 0.055f, 0.3f), V(0.3f, 0.035f, -0.35f), rust, bevel: 0.01f), back);
+        // Hinged at its underside the hood's top edge turns down into the body's back as it opens.
+        float hinge = backHingeOnTop ? 0.06f : 0f;
+        var back = p.Pivot("BackHood", V(0.84f, 0.78f + hinge, 0f));
+        p.Show(Toy.Key("WreckedCarBackHood", paint, hinge), () => new ModelBuilder()
+            .Box(V(0.62f, 0.05f, 1.28f), V(0.31f, 0.03f - hinge, 0f), Palette.Shade(paint, -0.08f), bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.24f, 0.055f, 0.3f), V(0.3f, 0.035f - hinge, -0.35f), rust, bevel: 0.01f), back);
         p.Touch(back);
         p.Point("Bay", V(-0.92f, 0.65f, 0f));
         p.Point("Boot", V(1.14f, 0.57f, 0f));

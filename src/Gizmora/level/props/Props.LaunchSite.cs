@@ -288,9 +288,10 @@ public static partial class Props
 
     /// <summary>
     /// A heavy blast door 3.6 m wide and 3.6 m high in a concrete frame: two leaves "LeafL" and "LeafR" meeting in the
-    /// middle, hazard-striped; the doorway at "Doorway" (on the ground, behind the leaves).
+    /// middle, hazard-striped; the doorway at "Doorway" (on the ground, behind the leaves). With
+    /// <paramref name="leavesOut"/> the leaves stand that far out in front of the frame's middle (0.72 lays them on its face).
     /// </summary>
-    public static Prop LaunchBlastDoor(Color? color = null)
+    public static Prop LaunchBlastDoor(Color? color = null, float leavesOut = 0f)
     {
         var paint = color ?? Toy.Grey;
         var p = new PropMaker("LaunchBlastDoor");
@@ -302,7 +303,7 @@ public static partial class Props
             .Box(V(0.5f, 0.3f, 0.1f), V(0f, 4f, -0.52f), Toy.LampRed, bevel: 0.03f, finish: Finish.Glow));
         foreach (var (name, sign) in new[] { ("LeafL", -1f), ("LeafR", 1f) })
         {
-            var leaf = p.Pivot(name, V(sign * 0.9f, 1.8f, 0f));
+            var leaf = p.Pivot(name, V(sign * 0.9f, 1.8f, -leavesOut));
             p.Show(Toy.Key("LaunchBlastLeaf", paint, sign), () =>
             {
                 var m = new ModelBuilder().Box(V(1.78f, 3.58f, 0.4f), Vector3.Zero, paint, bevel: 0.04f, finish: Finish.Metal);

@@ -69,10 +69,14 @@ public static partial class Props
         var collar = p.Pivot("Collar", V(0f, 4.02f, 0f), euler: V(-90f, 0f, 0f));
         p.Show("MushroomHouseCollar", () => new ModelBuilder()
             .Torus(0.62f, 0.09f, Vector3.Zero, Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal), collar);
-        var hatch = p.Pivot("Hatch", V(0.5f, 4.06f, 0f));
+        // Hinged in the middle of the collar's ring, the hatch flips over it onto the cap's edge beyond: hinged at its
+        // own edge, inside the ring, it swung down through the ring's far side.
+        var hatch = p.Pivot("Hatch", V(0.62f, 4.03f, 0f));
         p.Show("MushroomHouseHatch", () => new ModelBuilder()
-            .Cylinder(0.5f, 0.05f, V(-0.5f, 0f, 0f), Toy.WoodDark, bevel: 0.015f)
-            .Box(V(0.5f, 0.03f, 0.08f), V(-0.5f, 0.035f, 0f), Toy.Iron), hatch);
+            .Cylinder(0.5f, 0.05f, V(-0.62f, 0.03f, 0f), Toy.WoodDark, bevel: 0.015f)
+            .Box(V(0.5f, 0.03f, 0.08f), V(-0.62f, 0.065f, 0f), Toy.Iron)
+            // The hinge's strap, from the hatch's edge onto the ring.
+            .Box(V(0.16f, 0.01f, 0.1f), V(-0.1f, 0.06f, 0f), Toy.Iron), hatch);
         p.Point("CraneTop", V(0f, 4.05f, 0f));
         p.Point("Doorway", V(0f, 0.05f, -1.3f));
         return p.Done(footprint: new Vector2(3.2f, 3.2f));

@@ -190,13 +190,14 @@ public static partial class Props
         p.Show(Toy.Key("ThirstyRobot", paint), () => new ModelBuilder()
             .Box(V(0.7f, 0.25f, 0.9f), V(-0.3f, 0.13f, 0f), Toy.Rubber, bevel: 0.08f)
             .Box(V(0.7f, 0.25f, 0.9f), V(0.3f, 0.13f, 0f), Toy.Rubber, bevel: 0.08f)
-            // The body round a chest compartment 0.5 wide, 0.44 high and 0.25 deep.
+            // The body round a chest compartment 0.5 wide, 0.34 high and 0.25 deep, its floor over the can's rim so
+            // that the door swinging open passes over the can.
             .Box(V(1.2f, 1f, 0.45f), V(0f, 0.85f, 0.125f), paint, bevel: 0.1f, finish: Finish.Gloss)
-            .Box(V(1.2f, 0.38f, 0.27f), V(0f, 0.54f, -0.215f), paint, bevel: 0.06f, finish: Finish.Gloss)
+            .Box(V(1.2f, 0.48f, 0.27f), V(0f, 0.59f, -0.215f), paint, bevel: 0.06f, finish: Finish.Gloss)
             .Box(V(1.2f, 0.18f, 0.27f), V(0f, 1.26f, -0.215f), paint, bevel: 0.06f, finish: Finish.Gloss)
-            .Box(V(0.35f, 0.44f, 0.27f), V(-0.425f, 0.95f, -0.215f), paint, bevel: 0.04f, finish: Finish.Gloss)
-            .Box(V(0.35f, 0.44f, 0.27f), V(0.425f, 0.95f, -0.215f), paint, bevel: 0.04f, finish: Finish.Gloss)
-            .Box(V(0.5f, 0.44f, 0.02f), V(0f, 0.95f, -0.1f), Toy.Ink, bevel: 0f)
+            .Box(V(0.35f, 0.34f, 0.27f), V(-0.425f, 1f, -0.215f), paint, bevel: 0.04f, finish: Finish.Gloss)
+            .Box(V(0.35f, 0.34f, 0.27f), V(0.425f, 1f, -0.215f), paint, bevel: 0.04f, finish: Finish.Gloss)
+            .Box(V(0.5f, 0.34f, 0.02f), V(0f, 1f, -0.1f), Toy.Ink, bevel: 0f)
             .Box(V(0.7f, 0.5f, 0.6f), V(0f, 1.7f, 0f), paint, bevel: 0.12f, finish: Finish.Gloss)
             .Sphere(0.08f, V(-0.15f, 1.75f, -0.3f), Toy.LampAmber, finish: Finish.Glow)
             .Sphere(0.08f, V(0.15f, 1.75f, -0.3f), Toy.LampAmber, finish: Finish.Glow)
@@ -213,11 +214,11 @@ public static partial class Props
         p.Show("RobotCanOil", () => new ModelBuilder().Cylinder(0.18f, 0.02f, Vector3.Zero, Toy.Oil, finish: Finish.Gloss), level);
         p.Point("CanFull", V(0f, 0.79f, -0.72f));
         p.Point("Funnel", V(0f, 0.9f, -0.72f));
-        var door = p.Pivot("ChestDoor", V(-0.26f, 0.95f, -0.37f));
+        var door = p.Pivot("ChestDoor", V(-0.26f, 1f, -0.37f));
         p.Show("RobotChestDoor", () => new ModelBuilder()
-            .Box(V(0.5f, 0.44f, 0.04f), V(0.25f, 0f, 0f), Palette.Shade(paint, -0.12f), bevel: 0.02f, finish: Finish.Gloss)
+            .Box(V(0.5f, 0.34f, 0.04f), V(0.25f, 0f, 0f), Palette.Shade(paint, -0.12f), bevel: 0.02f, finish: Finish.Gloss)
             .Box(V(0.04f, 0.12f, 0.05f), V(0.44f, 0f, -0.03f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal), door);
-        p.Point("GoldBed", V(0f, 0.74f, -0.22f));
+        p.Point("GoldBed", V(0f, 0.84f, -0.22f));
         return p.Done();
     }
 

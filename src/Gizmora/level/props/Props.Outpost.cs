@@ -46,9 +46,11 @@ public static partial class Props
         // The neck's mount faces back, so that its own tilt about x leans the head towards the robot's front.
         var mount = p.Part("NeckMount", V(0f, 1.38f, 0f), euler: V(0f, 180f, 0f));
         var neck = p.Pivot("Neck", Vector3.Zero, mount);
-        p.Show(Toy.Key("OutpostGuardNeck"), () => new ModelBuilder()
-            .Cylinder(0.07f, 0.26f, V(0f, 0.13f, 0f), Toy.Iron, finish: Finish.Metal), neck);
-        var head = p.Pivot("Head", V(0f, 0.26f, 0f), neck);
+        // Long enough that the head tipped right forward keeps its chin over the chest, which it went into on a shorter one.
+        const float neckLength = 0.36f;
+        p.Show(Toy.Key("OutpostGuardNeck", neckLength), () => new ModelBuilder()
+            .Cylinder(0.07f, neckLength, V(0f, neckLength / 2f, 0f), Toy.Iron, finish: Finish.Metal), neck);
+        var head = p.Pivot("Head", V(0f, neckLength, 0f), neck);
         p.Show(Toy.Key("OutpostGuardHead", paint), () => new ModelBuilder()
             .Box(V(0.5f, 0.32f, 0.4f), V(0f, 0.16f, 0f), paint, bevel: 0.08f, finish: Finish.Gloss)
             .Box(V(0.4f, 0.14f, 0.03f), V(0f, 0.18f, 0.2f), Toy.Ink, bevel: 0.01f)

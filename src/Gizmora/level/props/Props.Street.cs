@@ -34,9 +34,11 @@ public static partial class Props
 
     /// <summary>
     /// A double door in a brick wall facing -z, with a ticket slot ("Slot") on its right post. "LeafL" swings about
-    /// its y; "LeafR" sits in a frame whose z is up, so it swings about its own z. "Doorway" is at its foot.
+    /// its y; "LeafR" sits in a frame whose z is up, so it swings about its own z. "Doorway" is at its foot. With
+    /// <paramref name="frontHinges"/> the leaves hinge on their front faces' outer edges, so swung open against the wall
+    /// they turn clear of it.
     /// </summary>
-    public static Prop SlottedDoor(Color? color = null)
+    public static Prop SlottedDoor(Color? color = null, bool frontHinges = false)
     {
         var paint = color ?? Palette.Hex("#2F5D7C");
         const float w = 1.8f, h = 2.5f, wall = 5f, wallH = 3.6f;
@@ -63,14 +65,17 @@ public static partial class Props
             }
             return m;
         });
-        var left = p.Pivot("LeafL", V(-w / 2, 0f, 0f));
-        p.Show(Toy.Key("SlottedDoorLeafL", paint), () => new ModelBuilder()
-            .Box(V(w / 2 - 0.02f, h - 0.02f, 0.08f), V(w / 4, h / 2, 0f), paint, bevel: 0.03f, finish: Finish.Gloss)
-            .Box(V(0.05f, 0.3f, 0.06f), V(w / 2 - 0.1f, 1.1f, -0.06f), Toy.Chrome, bevel: 0.01f, finish: Finish.Metal), left);
+        // A leaf 0.08 thick: hinged in its middle, its back edge turned into the wall's jamb as it swung open.
+        float hinge = frontHinges ? -0.04f : 0f;
+        var left = p.Pivot("LeafL", V(-w / 2, 0f, hinge));
+        p.Show(Toy.Key("SlottedDoorLeafL", paint, hinge), () => new ModelBuilder()
+            .Box(V(w / 2 - 0.02f, h - 0.02f, 0.08f), V(w / 4, h / 2, -hinge), paint, bevel: 0.03f, finish: Finish.Gloss)
+            .Box(V(0.05f, 0.3f, 0.06f), V(w / 2 - 0.1f, 1.1f, -0.06f - hinge), Toy.Chrome, bevel: 0.01f, finish: Finish.Metal), left);
         p.Touch(left);
-        var frame = p.Part("LeafRFrame", V(w / 2, 0f, 0f), null, V(-90f, 0f, 0f));
+        var frame = p.Part("LeafRFrame", V(w / 2, 0f, hinge), null, V(-90f, 0f, 0f));
         var right = p.Pivot("LeafR", Vector3.Zero, frame);
-        var upright = p.Part("LeafRUpright", Vector3.Zero, right, V(90f, 0f, 0f));
+        // The upright stands where it did, the hinge in front of it; the frame's z is up, its y the door's -z.
+        var upright = p.Part("LeafRUpright", V(0f, hinge, 0f), right, V(90f, 0f, 0f));
         p.Show(Toy.Key("SlottedDoorLeafR", paint), () => new ModelBuilder()
             .Box(V(w / 2 - 0.02f, h - 0.02f, 0.08f), V(-w / 4, h / 2, 0f), paint, bevel: 0.03f, finish: Finish.Gloss)
             .Box(V(0.05f, 0.3f, 0.06f), V(-w / 2 + 0.1f, 1.1f, -0.06f), Toy.Chrome, bevel: 0.01f, finish: Finish.Metal), upright);

@@ -10,9 +10,10 @@ public static partial class Props
     /// A toy seaplane on two floats. Its engine sits on a pylon over the wing: "Turbine" (at the pylon's foot,
     /// tipping about x) carries the nacelle and the "Propeller" (spinning about x). On the side facing the player
     /// the "Hatch" is hinged along its top edge (turning about x), with the point "HatchInside" behind it; oil
-    /// poured on the engine goes to the point "OilTarget".
+    /// poured on the engine goes to the point "OilTarget". With <paramref name="engineLift"/> the engine's pivot stands
+    /// that far over the pylon's foot, the engine where it was.
     /// </summary>
-    public static Prop Seaplane(Color? color = null, Color? body = null)
+    public static Prop Seaplane(Color? color = null, Color? body = null, float engineLift = 0f)
     {
         var paint = color ?? Toy.Red;
         var hull = body ?? Toy.Cream;
@@ -42,13 +43,16 @@ public static partial class Props
             m.Box(V(0.76f, 0.66f, 0.1f), V(0.8f, 1.32f, -0.6f), Toy.Ink, bevel: 0.03f);
             return m;
         });
-        var turbine = p.Pivot("Turbine", V(-0.5f, 2.3f, 0f));
-        p.Show(Toy.Key("SeaplaneTurbine", paint), () => new ModelBuilder()
-            .Box(V(0.5f, 0.4f, 0.2f), V(0f, 0.2f, 0f), Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
-            .Lathe(new[] { P(0.16f, 0f), P(0.3f, 0.25f), P(0.34f, 0.8f), P(0.3f, 1.25f), P(0.22f, 1.4f) }, V(0.75f, 0.6f, 0f), Toy.Steel, euler: AlongMinusX,
+        // The engine turns about its pivot, which stands engineLift over the wing with the engine's model as far under it:
+        // an engine swung over about a point higher than the wing clears it.
+        var turbine = p.Pivot("Turbine", V(-0.5f, 2.3f + engineLift, 0f));
+        var down = V(0f, -engineLift, 0f);
+        p.Show(Toy.Key("SeaplaneTurbine", paint, engineLift), () => new ModelBuilder()
+            .Box(V(0.5f, 0.4f, 0.2f), V(0f, 0.2f, 0f) + down, Toy.Iron, bevel: 0.05f, finish: Finish.Metal)
+            .Lathe(new[] { P(0.16f, 0f), P(0.3f, 0.25f), P(0.34f, 0.8f), P(0.3f, 1.25f), P(0.22f, 1.4f) }, V(0.75f, 0.6f, 0f) + down, Toy.Steel, euler: AlongMinusX,
                 finish: Finish.Metal)
-            .Cylinder(0.345f, 0.1f, V(-0.1f, 0.6f, 0f), paint, bevel: 0.02f, euler: AlongMinusX, finish: Finish.Gloss), turbine);
-        var prop = p.Pivot("Propeller", V(-0.72f, 0.6f, 0f), turbine);
+            .Cylinder(0.345f, 0.1f, V(-0.1f, 0.6f, 0f) + down, paint, bevel: 0.02f, euler: AlongMinusX, finish: Finish.Gloss), turbine);
+        var prop = p.Pivot("Propeller", V(-0.72f, 0.6f, 0f) + down, turbine);
         p.Show("SeaplanePropeller", () =>
         {
             var m = new ModelBuilder().Lathe(new[] { P(0.16f, 0f), P(0.12f, 0.16f), P(0f, 0.24f) }, Vector3.Zero, Toy.Chrome, euler: AlongMinusX, finish: Finish.Metal);
@@ -57,7 +61,7 @@ public static partial class Props
                     .Add(d => Shapes.Box(V(0.052f, 0.1f, 0.142f), 0.01f, d), V(0f, 0.6f, 0f), Toy.Yellow, V(i * 120f, 0f, 0f), keep: true);
             return m;
         }, prop);
-        p.Point("OilTarget", V(0.4f, 0.75f, -0.25f), turbine);
+        p.Point("OilTarget", V(0.4f, 0.75f, -0.25f) + down, turbine);
         var hatch = p.Pivot("Hatch", V(0.8f, 1.66f, -0.66f));
         p.Show(Toy.Key("SeaplaneHatch", paint), () => new ModelBuilder()
             .Box(V(0.8f, 0.7f, 0.06f), V(0f, -0.35f, 0f), paint, bevel: 0.03f, finish: Finish.Gloss)

@@ -22,8 +22,9 @@ public sealed class Level01Scene : LevelScene<Level01>
     private const float PlaneScale = 0.72f, ShedYaw = -12f, DoorViewHeight = 1.5f;
     // The side view looks low along the wall, at what stands on the sand there.
     private const float SideViewDrop = 0.5f, SideFloor = 0.6f;
-    // How far over the wing the engine's pivot is raised (in the plane's units; the engine's body is 0.34 round its axis at 0.6 up).
-    private const float EngineLift = 0.5f;
+    // How far over the wing the engine's pivot is raised (in the plane's units; the engine's body is 0.34 round its axis at 0.6 up):
+    // so high that, swung over, the engine lies on the wing.
+    private const float EngineLift = 0.4f;
 
     public readonly PlaneTurbineView turbineView;
     public readonly BatteryHiddenView hatchView, sandcastleView, rocksView;
@@ -52,13 +53,11 @@ public sealed class Level01Scene : LevelScene<Level01>
         // Seen a little farther round: the sandcastle and the plane's engine at the front left clear the robot's corner from the far left.
         Orbit(60f, 45f);
         // The seaplane: its engine, the oil can that pours over it, and the hatch with the door's battery behind it.
-        plane = Scenery(Props.Seaplane(), Spot(Spots.Plane), name: "Seaplane", scale: PlaneScale);
-        var engine = plane.Pivot("Turbine");
         // The freed engine tips over about its pivot: turning about a point on the wing, it went down through it. The
-        // pivot is raised, and the engine's parts lowered by as much, so it stands where it did and tips over clear.
-        engine.localPosition += new Vector3(0f, EngineLift, 0f);
-        foreach (var part in engine)
-            part.localPosition -= new Vector3(0f, EngineLift, 0f);
+        // pivot stands higher, the engine's model as much under it, so it sits on the wing and tips over clear. (Raising
+        // the pivot and lowering its children left the engine's own model floating over the wing, off its propeller.)
+        plane = Scenery(Props.Seaplane(engineLift: EngineLift), Spot(Spots.Plane), name: "Seaplane", scale: PlaneScale);
+        var engine = plane.Pivot("Turbine");
         hatch = plane.Pivot("Hatch");
         // Stood a little off the hull, so the battery fits between it and the dark compartment.
         hatch.localPosition += new Vector3(0f, 0f, -0.2f);

@@ -62,7 +62,7 @@ public sealed class Level12Scene : LevelScene<Level12>
         var road = Object("CarRoad", Spot(Spots.Car), null, stage);
         road.transform.localRotation = Quaternion.Euler(0f, RoadYaw, 0f);
         var mover = Object("Car", Vector3.Zero, null, road.transform);
-        var wreck = Prop(Props.WreckedCar(), Vector3.Zero, null, -RoadYaw, "WreckedCar", mover.transform);
+        var wreck = Prop(Props.WreckedCar(backHingeOnTop: true), Vector3.Zero, null, -RoadYaw, "WreckedCar", mover.transform);
         frontHood = LeverRig.Place(this, carFront, wreck, "FrontHood", -70f, Vector3.UnitZ, reverse: true, xToY: 1f).rotator;
         carFront.hoodRot = frontHood;
         var bay = wreck.Point("Bay");

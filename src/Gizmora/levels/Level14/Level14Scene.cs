@@ -76,6 +76,13 @@ public sealed class Level14Scene : LevelScene<Level14>
         rightRig = ContainerRig.Place(this, rightContainer, right, pry, level.crowbarItem, new Vector3(-60f, 0f, 0f),
             new Vector3(30f, 20f, -60f), new Vector3(0f, 4f, 6f));
 
+        // The right container's back and sides are solid to the ball thrown off the roof, which rolled in through its
+        // open door and out through its back; each solid is the wall a few centimetres thicker. Taps go through them.
+        const float wall = 0.16f, length = 4.4f, w = Props.ContainerWidth, h = Props.ContainerHeight, inset = 0.04f;
+        foreach (var (at, size) in new[] { (new Vector3(0f, h / 2f, length / 2f - inset), new Vector3(w, h, wall)),
+                     (new Vector3(-w / 2f + inset, h / 2f, 0f), new Vector3(wall, h, length)), (new Vector3(w / 2f - inset, h / 2f, 0f), new Vector3(wall, h, length)) })
+            Object("ContainerWalls", at, size, right.transform).layer = LayerMask.IgnoreRaycast;
+
         // The power box inside the right container, reachable once its door is down.
         var box = powerBox = Put(Props.PowerBox(), On(right, new Vector3(0.2f, 0.08f, 0.6f)), 0f, "PowerBox");
         powerView = View<PowerView>("PowerView", On(box, new Vector3(0f, 0.75f, 0f)), On(box, new Vector3(-0.15f, 1.1f, -1.85f)), id: level.powerViewId);

@@ -79,7 +79,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         machineView.ticketCollect = ticket;
 
         // ---- the slotted door and the way out behind it ----
-        door = Put(Props.SlottedDoor(), Spot(Spots.Door), 0f, "SlottedDoor");
+        door = Put(Props.SlottedDoor(frontHinges: true), Spot(Spots.Door), 0f, "SlottedDoor");
         doorView = CloseUp<ExitDoorView>("DoorView", On(door, new Vector3(0.3f, 1.3f, -0.3f)), 4.2f, new Vector3(2.8f, 2.8f, 0.8f), id: level.doorViewId);
         Aim(doorView, On(door, new Vector3(0.4f, 1.6f, -4f)));
         var slot = door.Point("Slot");

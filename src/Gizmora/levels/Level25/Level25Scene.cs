@@ -153,7 +153,8 @@ public sealed class Level25Scene : LevelScene<Level25>
         puzzleView.disableInteractables = true;
 
         // ---- the blast door and the views that watch the robot ----
-        var door = Put(Props.LaunchBlastDoor(), Spot(Spots.Door), 0f, "BlastDoor");
+        // The leaves stand on the frame's face: set in it, the blast spun them through its posts.
+        var door = Put(Props.LaunchBlastDoor(leavesOut: 0.72f), Spot(Spots.Door), 0f, "BlastDoor");
         rocketCut = CutScene("RocketCutScene", On(muzzle), Spot(Spots.Robot, 3.4f) + new Vector3(4.2f, 0f, -4.2f), RocketSceneTime, id: level.rocketCutSceneId);
 
         var doorway = door.Point("Doorway");
@@ -169,6 +170,10 @@ public sealed class Level25Scene : LevelScene<Level25>
         doorCut.rocket = loadedRocket;
         doorCut.explosion = Blast(door.transform, "DoorBlast", new Vector3(0f, 1.8f, -0.6f), 60, 1.2f);
         doorCut.doorParts = new[] { Kinematic(door.Pivot("LeafL"), fit: true), Kinematic(door.Pivot("LeafR"), fit: true) };
+        // The frame's posts and lintel are solid to the blown leaves, which knock each other back against it; taps go through.
+        foreach (var (at, size) in new[] { (new Vector3(-2.2f, 2.2f, 0f), new Vector3(0.8f, 4.4f, 1f)), (new Vector3(2.2f, 2.2f, 0f), new Vector3(0.8f, 4.4f, 1f)),
+                     (new Vector3(0f, 4f, 0f), new Vector3(5.2f, 0.8f, 1f)) })
+            Object("DoorFrameSolid", at, size, door.transform).layer = LayerMask.IgnoreRaycast;
         doorCut.robotParts = new[] { "Body", "ArmL", "ArmR", "Head" }.Select(n => Kinematic(robot.Pivot(n), fit: true)).ToArray();
         // The ground the blown parts come to rest on; thick, so none passes through it in one step. Taps go through.
         Object("LaunchGround", Spot(new Vector2(0f, 2f), -0.5f), new Vector3(20f, 1f, 16f), stage).layer = LayerMask.IgnoreRaycast;
