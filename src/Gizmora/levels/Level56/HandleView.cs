@@ -45,6 +45,9 @@ public class HandleView : View
     public Vector3 ballMinPosition;
     public Vector3 ballMaxPosition = new(0.05f, 1.8f, 2.78f);
     [Optional] public HingeJoint? hookJoint;
+    /// <summary>What the let-go ball swings from, about its x, and the rope it swings on, shown once it does.</summary>
+    [Optional] public Transform? swingPivot;
+    [Optional] public GameObject? swingRope;
     public float initialZRotation;
     public bool robotHooked, handlePlaced, checkHook;
 
@@ -162,6 +165,13 @@ public class HandleView : View
     {
         if (hookJoint != null) EngineObject.Destroy(hookJoint);
         hookJoint = null;
+        if (swingPivot != null)
+        {
+            var hang = ball.gameObject.AddComponent<HingeJoint>();
+            hang.anchor = ball.transform.InverseTransformPoint(swingPivot.position);
+            hang.axis = ball.transform.InverseTransformDirection(swingPivot.right);
+        }
+        swingRope?.SetActive(true);
         ball.isKinematic = false;
         ball.AddRelativeForce(new Vector3(0f, ReleaseForce, 0f));
         Invoke(nameof(OnWallHit), WallHitDelay);

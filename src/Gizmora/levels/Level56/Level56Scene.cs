@@ -18,6 +18,11 @@ public sealed class Level56Scene : LevelScene<Level56>
     private const float ContainerScale = 0.8f, BallSunk = -0.62f, CrateRise = 0.9f, BrickMass = 4f;
     /// <summary>The line the ball swings along: from the shaft towards the winch; the wall lies the other way.</summary>
     private const float SwingYaw = 129.3f, WinchDistance = 3.8f, WallDistance = 2.9f;
+    /// <summary>
+    /// The ball's swing: it hangs from the tip of a beam over the wall's top, wound up level with the tip a rope's length
+    /// before it, so let go it meets the wall's face at the foot of its swing as the wall bursts.
+    /// </summary>
+    private const float PivotUp = 3.45f, RopeLength = 2.85f, WallFace = 2.4f;
 
     private static class Spots
     {
@@ -281,6 +286,22 @@ public sealed class Level56Scene : LevelScene<Level56>
         winchView.chainHandle = chainHandle;
         winchView.robotWhole = robot.gameObject;
         winchView.robotParts = new[] { shell, robotHook };
+        var pivot = Object("SwingPivot", new Vector3(0f, PivotUp, -WallFace), null, swing);
+        winchView.swingPivot = pivot.transform;
+        // The beam the rope hangs from, on a post on the wall's top (the broken wall's lintel keeps it up).
+        PropMaker.Piece(swing, "SwingPost", PrimitiveType.Cube, new Vector3(0f, (3f + PivotUp) / 2f, -WallDistance), new Vector3(0.2f, PivotUp - 3f, 0.2f), iron);
+        PropMaker.Piece(swing, "SwingBeam", PrimitiveType.Cube, new Vector3(0f, PivotUp + 0.1f, -(WallDistance + 0.2f + WallFace - 0.1f) / 2f),
+            new Vector3(0.2f, 0.2f, WallDistance + 0.2f - WallFace + 0.1f), iron);
+        winchView.ballMaxPosition = new Vector3(0f, PivotUp, RopeLength - WallFace);
+        // Wound, the ball leans back by the handle's last tilt: the rope leaves its top that much towards the wall.
+        float lean = -HandleView.BallTiltTo - 90f;
+        var ropeWay = new Vector3(0f, MathF.Cos(lean * Mathx.Deg2Rad), MathF.Sin(lean * Mathx.Deg2Rad));
+        var rope = PropMaker.Piece(ballObject.transform, "SwingRope", PrimitiveType.Cylinder, ropeWay * ((RopeLength + 0.5f) / 2f),
+            new Vector3(0.04f, (RopeLength - 0.5f) / 2f, 0.04f), metal, new Vector3(lean, 0f, 0f));
+        rope.gameObject.SetActive(false);
+        winchView.swingRope = rope.gameObject;
+        // Struck, the ball breaks off its rope: the shell flies back, the rope and what held it go with the wall's dust.
+        winchView.ballCollidersToRemove = new[] { ballObject };
 
         // ---- the brick wall before the exit ----
         var wallAt = shaftAt - u * WallDistance;
