@@ -45,10 +45,21 @@ public sealed class Level56WindowTests : LevelWindowTest<Level56Scene>
         var w = scene.winchView;
         scene.ball.transform.localPosition = new Vector3(0f, ConnectorView.BallUpY, 0f);
         w.HandlePlaced();
-        w.Hooked();
+        Open(scene.winchView);
+        window.Step(60);
+        w.checkHook = true;
+        scene.hook.transform.position = scene.hook.currentPosition = scene.hook.targetPosition = w.hookTarget.transform.position;
+        window.StepUntil(() => w.robotHooked, "the hook to catch the ball");
         var h = scene.winchHandle;
-        (h.targetAngle, h.currentAngle, h.currentProgress) = (Level56Scene.HandleTurn, Level56Scene.HandleTurn, 1f);
-        w.UpdateWheel();
+        for (int i = 1; i <= 60; i++)
+        {
+            float a = Level56Scene.HandleTurn * i / 60f;
+            (h.targetAngle, h.currentAngle, h.currentProgress) = (a, a, a / Level56Scene.HandleTurn);
+            w.UpdateWheel();
+            window.Step();
+        }
+        window.Step(30);
+        window.Capture("level56-wound");
         scene.level.OpenView(scene.level.breakDoorCutSceneId, 0f, true);
         window.Step((int)(HandleView.ReleaseDelay * 60f));
         window.Capture("level56-swing-before");
@@ -57,10 +68,11 @@ public sealed class Level56WindowTests : LevelWindowTest<Level56Scene>
         window.Capture("level56-swing-during");
         window.StepUntil(() => scene.brokenWall.activeSelf, "the ball to hit the wall");
         window.Capture("level56-swing-hit");
-        // At the burst the ball stands on the wall's face (half its 0.4 m thickness and the ball's radius before its middle).
+        // At the burst the ball stands on the wall's face (half its 0.4 m thickness and the ball's radius before its middle),
+        // give or take a step of its swing.
         var wallTo = scene.brokenWall.transform;
         float before = Vector3.Dot(scene.ball.position - wallTo.position, -wallTo.forward);
-        Assert.InRange(before, 0.6f, 0.8f);
+        Assert.InRange(before, 0.55f, 0.85f);
         Assert.InRange(scene.ball.position.Y, 0.5f, 2.5f);
         window.Step(20);
         var hit = window.Capture("level56-wall");

@@ -22,7 +22,7 @@ public sealed class Level56Scene : LevelScene<Level56>
     /// The ball's swing: it hangs from the tip of a beam over the wall's top, wound up level with the tip a rope's length
     /// before it, so let go it meets the wall's face at the foot of its swing as the wall bursts.
     /// </summary>
-    private const float PivotUp = 3.45f, RopeLength = 2.85f, WallFace = 2.4f;
+    private const float PivotUp = 3.45f, RopeLength = 2.85f, WallFace = 2.35f;
 
     private static class Spots
     {
@@ -293,14 +293,11 @@ public sealed class Level56Scene : LevelScene<Level56>
         PropMaker.Piece(swing, "SwingBeam", PrimitiveType.Cube, new Vector3(0f, PivotUp + 0.1f, -(WallDistance + 0.2f + WallFace - 0.1f) / 2f),
             new Vector3(0.2f, 0.2f, WallDistance + 0.2f - WallFace + 0.1f), iron);
         winchView.ballMaxPosition = new Vector3(0f, PivotUp, RopeLength - WallFace);
-        // Wound, the ball leans back by the handle's last tilt: the rope leaves its top that much towards the wall.
-        float lean = -HandleView.BallTiltTo - 90f;
-        var ropeWay = new Vector3(0f, MathF.Cos(lean * Mathx.Deg2Rad), MathF.Sin(lean * Mathx.Deg2Rad));
-        var rope = PropMaker.Piece(ballObject.transform, "SwingRope", PrimitiveType.Cylinder, ropeWay * ((RopeLength + 0.5f) / 2f),
-            new Vector3(0.04f, (RopeLength - 0.5f) / 2f, 0.04f), metal, new Vector3(lean, 0f, 0f));
+        // Hooked, the ball hangs on it from the beam's tip; the winch hauls it up and back.
+        var rope = PropMaker.Piece(swing, "SwingRope", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.04f, 1f, 0.04f), metal);
         rope.gameObject.SetActive(false);
         winchView.swingRope = rope.gameObject;
-        // Struck, the ball breaks off its rope: the shell flies back, the rope and what held it go with the wall's dust.
+        // Struck, the ball breaks off its rope: the shell flies back, what held it in the swing goes with the wall's dust.
         winchView.ballCollidersToRemove = new[] { ballObject };
 
         // ---- the brick wall before the exit ----
