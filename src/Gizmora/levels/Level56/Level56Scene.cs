@@ -248,7 +248,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         var winch = Put(Props.WreckWinch(), shaftAt + u * WinchDistance, SwingYaw, "Winch");
         winchView = CloseUp<HandleView>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(0.7f, 1.7f, 1.3f),
             yaw: SwingYaw - 90f, id: level.handleViewId, hotspotAt: new Vector3(WinchDistance / 2f - 0.05f, -0.35f, 0f));
-        Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.4f, 0f) + new Vector3(-u.Z, 0f, u.X) * -5.2f);
+        Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.2f, 0f) + new Vector3(-u.Z, 0f, u.X) * -6.4f);
         // The ball's rise ends at the winch, where it is hooked next.
         ballLiftCut.targetView = winchView;
         winchView.bigWheel = winch.Pivot("WinchWheel").gameObject;
