@@ -19,10 +19,11 @@ public sealed class Level56Scene : LevelScene<Level56>
     /// <summary>The line the ball swings along: from the shaft towards the winch; the wall lies the other way.</summary>
     private const float SwingYaw = 129.3f, WinchDistance = 3.8f, WallDistance = 2.9f;
     /// <summary>
-    /// The ball's swing: it hangs from the tip of a beam over the wall's top, wound up level with the tip a rope's length
-    /// before it, so let go it meets the wall's face at the foot of its swing as the wall bursts.
+    /// The ball's swing: it hangs from the tip of a beam over the wall's top, SwingFoot from the shaft towards the wall, and
+    /// is wound up level with the tip a rope's length before it, so let go it meets the wall's face at the foot of its
+    /// swing as the wall bursts a second later.
     /// </summary>
-    private const float PivotUp = 3.45f, RopeLength = 2.85f, WallFace = 2.35f;
+    private const float PivotUp = 3.45f, RopeLength = 2.85f, SwingFoot = 2.35f;
 
     private static class Spots
     {
@@ -286,13 +287,13 @@ public sealed class Level56Scene : LevelScene<Level56>
         winchView.chainHandle = chainHandle;
         winchView.robotWhole = robot.gameObject;
         winchView.robotParts = new[] { shell, robotHook };
-        var pivot = Object("SwingPivot", new Vector3(0f, PivotUp, -WallFace), null, swing);
+        var pivot = Object("SwingPivot", new Vector3(0f, PivotUp, -SwingFoot), null, swing);
         winchView.swingPivot = pivot.transform;
         // The beam the rope hangs from, on a post on the wall's top (the broken wall's lintel keeps it up).
         PropMaker.Piece(swing, "SwingPost", PrimitiveType.Cube, new Vector3(0f, (3f + PivotUp) / 2f, -WallDistance), new Vector3(0.2f, PivotUp - 3f, 0.2f), iron);
-        PropMaker.Piece(swing, "SwingBeam", PrimitiveType.Cube, new Vector3(0f, PivotUp + 0.1f, -(WallDistance + 0.2f + WallFace - 0.1f) / 2f),
-            new Vector3(0.2f, 0.2f, WallDistance + 0.2f - WallFace + 0.1f), iron);
-        winchView.ballMaxPosition = new Vector3(0f, PivotUp, RopeLength - WallFace);
+        PropMaker.Piece(swing, "SwingBeam", PrimitiveType.Cube, new Vector3(0f, PivotUp + 0.1f, -(WallDistance + 0.2f + SwingFoot - 0.1f) / 2f),
+            new Vector3(0.2f, 0.2f, WallDistance + 0.2f - SwingFoot + 0.1f), iron);
+        winchView.ballMaxPosition = new Vector3(0f, PivotUp, RopeLength - SwingFoot);
         // Hooked, the ball hangs on it from the beam's tip; the winch hauls it up and back.
         var rope = PropMaker.Piece(swing, "SwingRope", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.04f, 1f, 0.04f), metal);
         rope.gameObject.SetActive(false);
