@@ -65,6 +65,26 @@ public sealed class Level56Tests() : LevelScriptTest<Level56Scene>(() => new Lev
             Assert.Equal(1, ReportsOf(winch));
             Assert.False(s.winchHandle.isEnabled);
         },
+        ["the ball let go swings onto the wall's face as the wall bursts, and its shell lands on the yard"] = () =>
+        {
+            var winch = s.winchView;
+            s.ball.transform.localPosition = new Vector3(0f, ConnectorView.BallUpY, 0f);
+            Hook();
+            var h = s.winchHandle;
+            (h.targetAngle, h.currentAngle, h.currentProgress) = (Level56Scene.HandleTurn, Level56Scene.HandleTurn, 1f);
+            winch.UpdateWheel();
+            winch.ReleaseBall();
+            Run(HandleView.WallHitDelay - 0.02f);
+            Assert.False(s.brokenWall.activeSelf);
+            Run(0.04f);
+            Assert.True(s.brokenWall.activeSelf);
+            // Its middle half the wall's 0.4 m and its own radius before the wall's, give or take a step of its swing.
+            var wall = s.brokenWall.transform;
+            Assert.InRange(Vector3.Dot(s.ball.position - wall.position, -wall.forward), 0.55f, 0.85f);
+            Assert.InRange(s.ball.position.Y, 0.5f, 2.5f);
+            Run(3f);
+            Assert.InRange(winch.robotWhole.transform.position.Y, 0.3f, 1f);
+        },
         ["grabbing the hook unwinds the handle"] = () =>
         {
             var winch = s.winchView;

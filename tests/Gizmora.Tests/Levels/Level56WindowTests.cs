@@ -41,18 +41,47 @@ public sealed class Level56WindowTests : LevelWindowTest<Level56Scene>
         var lit = scene.lights.First(l => l.solvedState);
         Sees(lights, Screen(lit.transform, new Vector3(0f, 0f, -0.04f)), Green, "a light flipped to its lit side");
 
-        // The ball up, hooked and let go: it swings into the wall.
+        // The ball up, hooked, wound up to the winch and let go: it swings into the wall, which bursts as it hits.
         var w = scene.winchView;
         scene.ball.transform.localPosition = new Vector3(0f, ConnectorView.BallUpY, 0f);
         w.HandlePlaced();
-        w.Hooked();
+        Open(scene.winchView);
+        window.Step(60);
+        w.checkHook = true;
+        scene.hook.transform.position = scene.hook.currentPosition = scene.hook.targetPosition = w.hookTarget.transform.position;
+        window.StepUntil(() => w.robotHooked, "the hook to catch the ball");
+        var h = scene.winchHandle;
+        for (int i = 1; i <= 60; i++)
+        {
+            float a = Level56Scene.HandleTurn * i / 60f;
+            (h.targetAngle, h.currentAngle, h.currentProgress) = (a, a, a / Level56Scene.HandleTurn);
+            w.UpdateWheel();
+            window.Step();
+        }
+        window.Step(30);
+        window.Capture("level56-wound");
         scene.level.OpenView(scene.level.breakDoorCutSceneId, 0f, true);
+        window.Step((int)(HandleView.ReleaseDelay * 60f));
+        window.Capture("level56-swing-before");
         w.ReleaseBall();
+        window.Step((int)(HandleView.WallHitDelay * 30f));
+        window.Capture("level56-swing-during");
         window.StepUntil(() => scene.brokenWall.activeSelf, "the ball to hit the wall");
+        window.Capture("level56-swing-hit");
+        // At the burst the ball stands on the wall's face (half its 0.4 m thickness and the ball's radius before its middle),
+        // give or take a step of its swing.
+        var wallTo = scene.brokenWall.transform;
+        float before = Vector3.Dot(scene.ball.position - wallTo.position, -wallTo.forward);
+        Assert.InRange(before, 0.55f, 0.85f);
+        Assert.InRange(scene.ball.position.Y, 0.5f, 2.5f);
         window.Step(20);
         var hit = window.Capture("level56-wall");
         Assert.False(scene.wall.activeSelf);
         Sees(hit, Screen(scene.brokenWall.transform, new Vector3(-1.15f, 2f, -0.21f)), c => c.r > 0.35f && c.r > c.b + 0.1f, "the broken wall's bricks");
+        window.Step(180);
+        window.Capture("level56-swing-after");
+        // The ball's shell, knocked off its rope, lies on the yard.
+        Assert.InRange(w.robotWhole.transform.position.Y, 0.3f, 1f);
     }
 
     [WindowFact]

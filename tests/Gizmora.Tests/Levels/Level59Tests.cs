@@ -54,6 +54,9 @@ public sealed class Level59Tests() : LevelScriptTest<Level59Scene>(() => new Lev
         Assert.False(s.level.locked);
         Assert.All(s.rockView.rockParts.Concat(s.rockView.birdParts), p => Assert.False(p.isKinematic));
         Assert.False(s.rockView.birdAnimator!.enabled);
+        // Nothing drawn of the bird stays over the broken rock: each of its pieces rides on a body the burst set loose.
+        Assert.All(s.bird.GetComponentsInChildren<MeshRenderer>(true), r =>
+            Assert.True(r.GetComponentInParent<Rigidbody>() is { isKinematic: false }, $"'{r.name}' of the bird stays where it perched"));
         Assert.True(s.crystal.isEnabled);
     }
 

@@ -70,5 +70,7 @@ public sealed class Level59WindowTests : LevelWindowTest<Level59Scene>
         var burst = window.Capture("level59-burst");
         Assert.True(Vector3.Distance(intact, scene.rockView.rockParts[4].transform.position) > 0.05f, "the rock's top never flew");
         Sees(burst, Screen(scene.rock.transform, new Vector3(0f, 0.5f, -0.3f)), Dust, "the rock's pieces and dust");
+        window.Step(180);
+        window.Capture("level59-burst-landed");
     }
 }

@@ -72,7 +72,7 @@ public static partial class Props
         ("ScrapyardRockHeap", () => ScrapyardRockHeap()),
         ("PlatedDeck", () => PlatedDeck()), ("DeckPlate", DeckPlate), ("ShuttleCraft", ShuttleCraft), ("CagedDoor", CagedDoor), ("AccessCard", AccessCard),
         ("HoleRobot34", HoleRobot34), ("RobotHole34", RobotHole34), ("HoleLid34", HoleLid34), ("YardRocket34", YardRocket34), ("RocketRail34", RocketRail34),
-        ("ButtonCase34", ButtonCase34), ("BirdGear34", BirdGear34), ("GearBird34", GearBird34), ("ShutterDoor34", ShutterDoor34), ("Suitcase34", Suitcase34),
+        ("ButtonCase34", ButtonCase34), ("BirdGear34", BirdGear34), ("GearBird34", () => GearBird34()), ("ShutterDoor34", ShutterDoor34), ("Suitcase34", Suitcase34),
         ("Badge34", Badge34), ("TowCable34", TowCable34),
         ("JunkLotElectricBox", () => JunkLotElectricBox()), ("JunkLotArmRobot", () => JunkLotArmRobot()), ("JunkLotLaptop", () => JunkLotLaptop()),
         ("JunkLotMetalMouth", () => JunkLotMetalMouth()),

@@ -166,8 +166,11 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>A small bird 0.4 m long, origin at its feet: "upperBody" with its head, the wings "BirdWingL"/"BirdWingR" and the tail "BirdTail".</summary>
-    public static Prop GearBird34()
+    /// <summary>
+    /// A small bird 0.4 m long, origin at its feet: "upperBody" with its head, the wings "BirdWingL"/"BirdWingR" and the tail "BirdTail".
+    /// Its legs stand on the root, or with <paramref name="legsOnBody"/> hang from "upperBody", so they go where a loosed body goes.
+    /// </summary>
+    public static Prop GearBird34(bool legsOnBody = false)
     {
         var p = new PropMaker("GearBird34");
         var body = p.Part("upperBody", V(0f, 0.14f, 0f));
@@ -185,9 +188,10 @@ public static partial class Props
         }
         var tail = p.Part("BirdTail", V(-0.18f, 0.15f, 0f));
         p.Show("GearBird34Tail", () => new ModelBuilder().Box(V(0.14f, 0.02f, 0.08f), Vector3.Zero, Palette.Shade(Toy.Sky, -0.3f), euler: V(0f, 0f, 20f)), tail);
-        p.Show("GearBird34Legs", () => new ModelBuilder()
-            .Cylinder(0.01f, 0.06f, V(0f, 0.03f, -0.04f), Toy.Orange)
-            .Cylinder(0.01f, 0.06f, V(0f, 0.03f, 0.04f), Toy.Orange));
+        float legsFrom = legsOnBody ? -body.localPosition.Y : 0f;
+        p.Show(legsOnBody ? "GearBird34BodyLegs" : "GearBird34Legs", () => new ModelBuilder()
+            .Cylinder(0.01f, 0.06f, V(0f, legsFrom + 0.03f, -0.04f), Toy.Orange)
+            .Cylinder(0.01f, 0.06f, V(0f, legsFrom + 0.03f, 0.04f), Toy.Orange), legsOnBody ? body : null);
         return p.Done(shadow: false);
     }
 

@@ -45,6 +45,9 @@ public class HandleView : View
     public Vector3 ballMinPosition;
     public Vector3 ballMaxPosition = new(0.05f, 1.8f, 2.78f);
     [Optional] public HingeJoint? hookJoint;
+    /// <summary>What the let-go ball swings from, about its x, and the rope it hangs on from there once hooked.</summary>
+    [Optional] public Transform? swingPivot;
+    [Optional] public GameObject? swingRope;
     public float initialZRotation;
     public bool robotHooked, handlePlaced, checkHook;
 
@@ -121,6 +124,7 @@ public class HandleView : View
             ball.transform.localEulerAngles = new Vector3(Mathx.Lerp(BallTiltFrom, BallTiltTo, p), 0f, 0f);
             ball.transform.localPosition = Vector3.Lerp(ballMinPosition, ballMaxPosition, p);
             chainTargetPosition.Y = Mathx.Lerp(ChainYFrom, ChainYTo, p);
+            if (swingRope is { activeSelf: true }) HangRope();
         }
         chainHandle.transform.localPosition = chainTargetPosition;
     }
@@ -128,6 +132,7 @@ public class HandleView : View
     protected override void Update()
     {
         base.Update();
+        if (swingRope is { activeSelf: true } && !ball.isKinematic) HangRope();
         if (!checkHook || Vector3.Distance(hookTarget.transform.position, hook.currentPosition) > hookThreshold) return;
         checkHook = false;
         hook.SetRigidbodyData(false, true);
@@ -148,6 +153,11 @@ public class HandleView : View
         hook.SetRigidbodyData(true, false);
         foreach (var o in collidersToRemove) o.SetActive(false);
         ballMinPosition = ball.transform.localPosition;
+        if (swingRope != null && swingPivot != null)
+        {
+            swingRope.SetActive(true);
+            HangRope();
+        }
         robotHooked = true;
         usedHandle.hintEnabled = true;
     }
@@ -162,6 +172,12 @@ public class HandleView : View
     {
         if (hookJoint != null) EngineObject.Destroy(hookJoint);
         hookJoint = null;
+        if (swingPivot != null)
+        {
+            var hang = ball.gameObject.AddComponent<HingeJoint>();
+            hang.anchor = ball.transform.InverseTransformPoint(swingPivot.position);
+            hang.axis = ball.transform.InverseTransformDirection(swingPivot.right);
+        }
         ball.isKinematic = false;
         ball.AddRelativeForce(new Vector3(0f, ReleaseForce, 0f));
         Invoke(nameof(OnWallHit), WallHitDelay);
@@ -175,6 +191,8 @@ public class HandleView : View
         wall.SetActive(false);
         brokenWall.SetActive(true);
         smoke.Play();
+        // The ball breaks off its rope as it strikes.
+        swingRope?.SetActive(false);
         var animator = robotWhole.GetComponent<Animator>();
         if (animator != null) animator.enabled = false;
         robotWhole.transform.SetParent(ball.transform.parent, true);
@@ -191,6 +209,16 @@ public class HandleView : View
             part.isKinematic = false;
             part.AddExplosionForce(DoorBurst, from, BurstRadius, DoorLift);
         }
+    }
+
+    /// <summary>The rope drawn straight from the ball's hook to what it swings from.</summary>
+    private void HangRope()
+    {
+        var rope = swingRope!.transform;
+        Vector3 from = robotHook.transform.position, way = swingPivot!.position - from;
+        rope.position = from + way / 2f;
+        rope.rotation = Quaternion.FromToRotation(Vector3.UnitY, way);
+        rope.localScale = rope.localScale with { Y = way.Length() / 2f };
     }
 
     /// <summary>Lets the ball fall free; nothing in the chain calls it.</summary>

@@ -18,6 +18,12 @@ public sealed class Level56Scene : LevelScene<Level56>
     private const float ContainerScale = 0.8f, BallSunk = -0.62f, CrateRise = 0.9f, BrickMass = 4f;
     /// <summary>The line the ball swings along: from the shaft towards the winch; the wall lies the other way.</summary>
     private const float SwingYaw = 129.3f, WinchDistance = 3.8f, WallDistance = 2.9f;
+    /// <summary>
+    /// The ball's swing: it hangs from the tip of a beam over the wall's top, SwingFoot from the shaft towards the wall, and
+    /// is wound up level with the tip a rope's length before it, so let go it meets the wall's face at the foot of its
+    /// swing as the wall bursts a second later.
+    /// </summary>
+    private const float PivotUp = 3.45f, RopeLength = 2.85f, SwingFoot = 2.35f;
 
     private static class Spots
     {
@@ -243,7 +249,7 @@ public sealed class Level56Scene : LevelScene<Level56>
         var winch = Put(Props.WreckWinch(), shaftAt + u * WinchDistance, SwingYaw, "Winch");
         winchView = CloseUp<HandleView>("WinchView", shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 1.2f, 0f), 5.4f, new Vector3(0.7f, 1.7f, 1.3f),
             yaw: SwingYaw - 90f, id: level.handleViewId, hotspotAt: new Vector3(WinchDistance / 2f - 0.05f, -0.35f, 0f));
-        Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.4f, 0f) + new Vector3(-u.Z, 0f, u.X) * -5.2f);
+        Aim(winchView, shaftAt + u * (WinchDistance / 2f) + new Vector3(0f, 2.2f, 0f) + new Vector3(-u.Z, 0f, u.X) * -6.4f);
         // The ball's rise ends at the winch, where it is hooked next.
         ballLiftCut.targetView = winchView;
         winchView.bigWheel = winch.Pivot("WinchWheel").gameObject;
@@ -281,6 +287,19 @@ public sealed class Level56Scene : LevelScene<Level56>
         winchView.chainHandle = chainHandle;
         winchView.robotWhole = robot.gameObject;
         winchView.robotParts = new[] { shell, robotHook };
+        var pivot = Object("SwingPivot", new Vector3(0f, PivotUp, -SwingFoot), null, swing);
+        winchView.swingPivot = pivot.transform;
+        // The beam the rope hangs from, on a post on the wall's top (the broken wall's lintel keeps it up).
+        PropMaker.Piece(swing, "SwingPost", PrimitiveType.Cube, new Vector3(0f, (3f + PivotUp) / 2f, -WallDistance), new Vector3(0.2f, PivotUp - 3f, 0.2f), iron);
+        PropMaker.Piece(swing, "SwingBeam", PrimitiveType.Cube, new Vector3(0f, PivotUp + 0.1f, -(WallDistance + 0.2f + SwingFoot - 0.1f) / 2f),
+            new Vector3(0.2f, 0.2f, WallDistance + 0.2f - SwingFoot + 0.1f), iron);
+        winchView.ballMaxPosition = new Vector3(0f, PivotUp, RopeLength - SwingFoot);
+        // Hooked, the ball hangs on it from the beam's tip; the winch hauls it up and back.
+        var rope = PropMaker.Piece(swing, "SwingRope", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.04f, 1f, 0.04f), metal);
+        rope.gameObject.SetActive(false);
+        winchView.swingRope = rope.gameObject;
+        // Struck, the ball breaks off its rope: the shell flies back, what held it in the swing goes with the wall's dust.
+        winchView.ballCollidersToRemove = new[] { ballObject };
 
         // ---- the brick wall before the exit ----
         var wallAt = shaftAt - u * WallDistance;

@@ -80,14 +80,15 @@ public sealed class Level59Scene : LevelScene<Level59>
             (body.mass, body.isKinematic) = (3f, true);
             return body;
         }).ToArray();
-        bird = Scenery(Props.GearBird34(), In(rock, rock.Point("Perch")), rock.transform, 160f, "Bird", shadow: false);
+        // Its legs hang from its body, so they fly off the broken rock with it.
+        bird = Scenery(Props.GearBird34(legsOnBody: true), In(rock, rock.Point("Perch")), rock.transform, 160f, "Bird", shadow: false);
         var birdBodies = new[] { "upperBody", "BirdWingL", "BirdWingR", "BirdTail" }.Select(n =>
         {
             var part = bird.transform.Find(n)!;
             foreach (var c in part.GetComponents<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
-            // The body's box as big as its body, head and beak, so it lies on the ground when it lands and not over it.
+            // The body's box as big as its body, head, beak and legs, so it lies on the ground when it lands and not over it.
             if (n == "upperBody" && part.GetComponent<BoxCollider>() is { } round)
-                (round.center, round.size) = (new Vector3(0.042f, 0.03f, 0f), new Vector3(0.4f, 0.3f, 0.24f));
+                (round.center, round.size) = (new Vector3(0.042f, 0.02f, 0f), new Vector3(0.4f, 0.32f, 0.24f));
             if (part.GetComponent<Collider>() == null) part.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.16f, 0.05f, 0.08f);
             part.gameObject.layer = LayerMask.IgnoreRaycast;
             var body = part.gameObject.AddComponent<Rigidbody>();
