@@ -234,6 +234,7 @@ public sealed class Level24Scene : LevelScene<Level24>
 
         Dress();
         HandsOut();
+        SolidFloor();
         Build();
     }
 

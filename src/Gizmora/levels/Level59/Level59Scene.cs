@@ -84,9 +84,8 @@ public sealed class Level59Scene : LevelScene<Level59>
         {
             var part = bird.transform.Find(n)!;
             foreach (var c in part.GetComponents<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
-            if (part.GetComponent<Collider>() == null) part.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.16f, 0.05f, 0.08f);
             part.gameObject.layer = LayerMask.IgnoreRaycast;
-            var body = part.gameObject.AddComponent<Rigidbody>();
+            var body = Lands(part.gameObject.AddComponent<Rigidbody>());
             body.isKinematic = true;
             return body;
         }).ToArray();
@@ -146,7 +145,7 @@ public sealed class Level59Scene : LevelScene<Level59>
         (chestView.crateFrontTouch, chestView.frontLockCrate) = (frontLock, hasp.gameObject);
         padlock = Prop(Props.Padlock(), In(hasp, hasp.Point("Loop")) - new Vector3(0f, 0.24f, 0.02f), null, 0f, "Padlock", hasp.transform, scale: 0.5f);
         padlock.transform.SetParent(chest.transform, true);
-        var lockBody = padlock.gameObject.AddComponent<Rigidbody>();
+        var lockBody = Lands(padlock.gameObject.AddComponent<Rigidbody>());
         (lockBody.mass, lockBody.isKinematic) = (1f, true);
         RideRig.Place(this, padlock.transform, ChestView.lockDropped, hasp.Point("LockDropped"));
         var shackle = padlock.Pivot("Shackle");
