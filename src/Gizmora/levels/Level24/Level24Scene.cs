@@ -235,6 +235,7 @@ public sealed class Level24Scene : LevelScene<Level24>
         Dress();
         HandsOut();
         SolidFloor();
+        SolidSurround();
         Build();
     }
 

@@ -58,6 +58,19 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
         }
     }
 
+    /// <summary>
+    /// The land round the base made solid, a hair under where it is drawn, for what is thrown or dragged off the
+    /// stage: it lands out there in sight. It takes no taps.
+    /// </summary>
+    protected void SolidSurround()
+    {
+        var land = Object("SolidSurround", new Vector3(0f, ChapterLook.SurroundY - SolidFloorUnder - 0.5f, 0f), new Vector3(SurroundReach, 1f, SurroundReach));
+        land.layer = LayerMask.IgnoreRaycast;
+    }
+
+    /// <summary>How far across the solid land round the base reaches.</summary>
+    private const float SurroundReach = 200f;
+
     /// <summary>How far either side of the first pose a stage is seen from unless its scene says otherwise.</summary>
     public const float DefaultOrbit = 45f;
 
