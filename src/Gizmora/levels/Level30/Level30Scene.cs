@@ -160,6 +160,8 @@ public sealed class Level30Scene : LevelScene<Level30>
         blocker = AjarSlider(gearsView, box, "Blocker", new Vector3(-0.6f, 0f, 0f), 0f, componentId: gearsView.blockerId);
         gearsView.blocker = blocker;
         gearsView.blockerRigidbody = Lands(Kinematic(blocker.gameObject, 0.5f));
+        // The pulled blocker is thrown clear of the box onto the floor round it.
+        Ground(gearsView, 16f);
 
         // ---- the door with its fuse box (7), and the way out ----
         doorView = CloseUp<DoorView>("DoorView", On(house, new Vector3(0.3f, 1.2f, -1.4f)), 3f, new Vector3(2.4f, 2.2f, 0.8f),
@@ -204,7 +206,6 @@ public sealed class Level30Scene : LevelScene<Level30>
         Scenery(Props.Bush(0.6f), new Vector3(0.4f, -0.4f, 0.3f), patchView, 0f, "PatchBush");
 
         Dress();
-        SolidFloor();
         Build();
     }
 
