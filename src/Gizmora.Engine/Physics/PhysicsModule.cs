@@ -21,6 +21,8 @@ internal sealed class PhysBody
 
     /// <summary>From the transform's origin to the centre of mass, in the transform's axes (world units).</summary>
     public Vector3 com;
+    /// <summary>Half the thickness of its thinnest solid shape, and how far its farthest point stands from the centre of mass.</summary>
+    public float thin = float.MaxValue, reach;
     public Matrix4x4 lastMatrix;
     public Vector3 lastScale;
     public bool shapesDirty = true;
@@ -455,9 +457,20 @@ internal sealed class PhysicsModule : EngineModule
             }
         }
         Vector3 com = solidMass > 0f ? solidSum / solidMass : allMass > 0f ? allSum / allMass : Vector3.Zero;
+        pb.thin = float.MaxValue;
+        pb.reach = 0f;
         foreach (var (c, geom, offset, rel, _) in parts)
         {
             Vector3 o = offset - com;
+            if (!c.isTrigger)
+            {
+                var q = JQuaternion.Identity;
+                var p0 = JVector.Zero;
+                geom.CalculateBoundingBox(in q, in p0, out JBoundingBox own);
+                Vector3 half = (own.Max - own.Min).ToN() * 0.5f;
+                pb.thin = MathF.Min(pb.thin, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+                pb.reach = MathF.Max(pb.reach, o.Length() + half.Length());
+            }
             RigidBodyShape shape = o.LengthSquared() < 1e-12f && MathF.Abs(rel.W) > 0.9999999f
                 ? geom
                 : new TransformedShape(geom, o.ToJ(), rel.ToJMatrix());
@@ -688,6 +701,7 @@ internal sealed class PhysicsModule : EngineModule
             foreach (var pb in rigidBodies) pb.rb!.ApplyDamping();
         }
 
+        SweepFastBodies(dt);
         stepping = true;
         try
         {
@@ -703,6 +717,30 @@ internal sealed class PhysicsModule : EngineModule
         UpdateTriggers();
         foreach (var r in ropes.ToArray()) r.Simulate(this, dt);
     }
+
+    /// <summary>
+    /// A step moves a body by as much as it goes in it: one that goes further than half its own thinnest depth and
+    /// half a thin floor's together may have its middle past the floor's when they meet, and is pushed out of its far
+    /// side, so for that step its way is swept. Slower bodies keep the plain step.
+    /// </summary>
+    private void SweepFastBodies(float dt)
+    {
+        Vector3 fall = gravity * dt;
+        foreach (var pb in rigidBodies)
+        {
+            var rb = pb.rb!;
+            var body = pb.body;
+            if (rb.isKinematic || !body.IsActive) continue;
+            Vector3 v = body.Velocity.ToN();
+            if (rb.useGravity) v += fall;
+            float travel = (v.Length() + body.AngularVelocity.ToN().Length() * pb.reach) * dt;
+            bool sweep = rb.collisionDetectionMode != CollisionDetectionMode.Discrete || travel > pb.thin + ThinFloorHalf;
+            if (body.EnableCcd != sweep) body.EnableCcd = sweep;
+        }
+    }
+
+    /// <summary>Half the depth of the thinnest floor a stage lays (10 cm).</summary>
+    private const float ThinFloorHalf = 0.05f;
 
     private void WriteBack()
     {

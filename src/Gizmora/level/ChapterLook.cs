@@ -239,6 +239,9 @@ public sealed class ChapterLook
     /// <summary>The name of the land or water round the base.</summary>
     public const string SurroundName = "Surround";
 
+    /// <summary>How far under the base's floor the land or water round it lies.</summary>
+    public const float SurroundY = -0.65f;
+
     /// <summary>Radius of the level's base (its floor is the top of it, at y 0).</summary>
     public const float BaseRadius = 8f;
 
@@ -286,7 +289,7 @@ public sealed class ChapterLook
         // colours the light would give it, which costs the rasteriser far less for the many pixels it covers.
         var around = new GameObject(SurroundName);
         around.transform.SetParent(root.transform, false);
-        around.transform.localPosition = new Vector3(0f, -0.65f, 0f);
+        around.transform.localPosition = new Vector3(0f, SurroundY, 0f);
         around.AddComponent<MeshFilter>().sharedMesh = SurroundMesh(baseRadius);
         around.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit) { name = "Surround" };
         root.SetActive(true);

@@ -24,6 +24,28 @@ public class RigidbodyTests : PhysicsTest
         AssertNear(Vector3.up, box.transform.up, 0.01f);
     }
 
+    // A body going further in a step than half its own depth and half the floor's together.
+    [Theory]
+    [InlineData("a thin stick dropped from 2 m", 0.2f, 0.03f, 2f, 0f)]
+    [InlineData("a stick dropped from 5 m", 0.2f, 0.03f, 5f, 0f)]
+    [InlineData("a box thrown down at 15 m/s onto a 10 cm floor", 0.1f, 0.3f, 2f, 15f)]
+    [InlineData("a small box thrown down at 15 m/s", 0.2f, 0.1f, 2f, 15f)]
+    public void A_fast_or_thin_body_lands_on_a_thin_floor_instead_of_passing_it(string what, float floorDepth, float depth, float height, float thrown)
+    {
+        var floor = new GameObject("Floor");
+        floor.transform.position = new Vector3(0, -floorDepth / 2f, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(8, floorDepth, 8);
+        var box = Box("box", new Vector3(0, height, 0), new Vector3(depth * 3f, depth, depth));
+        box.transform.rotation = Quaternion.Euler(20, 30, 10);
+        var rb = box.GetComponent<Rigidbody>()!;
+        StepFixed();
+        rb.velocity = new Vector3(0, -thrown, 0);
+
+        StepFixed(300);
+        Assert.True(box.transform.position.Y > 0f && box.transform.position.Y < depth * 1.6f, $"{what}: ends at {box.transform.position.Y}");
+        Assert.True(rb.IsSleeping(), $"{what}: still moving at {rb.velocity}");
+    }
+
     public static TheoryData<ForceMode, float> LinearModes => new()
     {
         // mass 2, push 10 along x, one step of 0.02 s

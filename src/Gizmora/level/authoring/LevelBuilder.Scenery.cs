@@ -79,6 +79,24 @@ public partial class LevelBuilder
         return body;
     }
 
+    /// <summary>
+    /// A box round the model of <paramref name="body"/>'s part on a child of its own that takes no taps, so the body
+    /// lands with it when it is let fall whatever the part's own colliders do (a slider's or a target's, switched off
+    /// once used, or none at all on scenery).
+    /// </summary>
+    public static Rigidbody Lands(Rigidbody body)
+    {
+        var part = body.transform;
+        var bounds = PropMaker.LocalBounds(part, part);
+        var solid = new GameObject(part.gameObject.name + "Solid");
+        solid.transform.SetParent(part, false);
+        solid.layer = LayerMask.IgnoreRaycast;
+        var box = solid.AddComponent<BoxCollider>();
+        // A flat model still lands on something of a depth.
+        (box.center, box.size) = (bounds.center, Vector3.Max(bounds.size, new Vector3(0.01f)));
+        return body;
+    }
+
     /// <inheritdoc cref="Kinematic(GameObject, float, bool, Vector3?, float?, bool)"/>
     public static Rigidbody Kinematic(Transform part, float mass = 1f, bool gravity = true, Vector3? box = null, float? ball = null,
         bool fit = false) => Kinematic(part.gameObject, mass, gravity, box, ball, fit);

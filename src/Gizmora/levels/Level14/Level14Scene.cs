@@ -133,7 +133,7 @@ public sealed class Level14Scene : LevelScene<Level14>
         var plateT = junk.Pivot("Plate");
         plateT.gameObject.name = crowbarView.metalPlateId;
         plate = AjarSlider(crowbarView, junk, crowbarView.metalPlateId, new Vector3(1.05f, 0f, 0f), 0f, componentId: crowbarView.metalPlateId, enabled: false);
-        var plateBody = plate.gameObject.AddComponent<Rigidbody>();
+        var plateBody = Lands(plate.gameObject.AddComponent<Rigidbody>());
         plateBody.isKinematic = true;
         (crowbarView.metalPlate, crowbarView.plateRigidbody) = (plate, plateBody);
         var holder = Scenery(Props.Staple(), In(junk, junk.Point("Staple")), junk.transform, 0f, "CrowbarStaple", shadow: false);

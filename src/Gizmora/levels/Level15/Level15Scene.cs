@@ -235,6 +235,7 @@ public sealed class Level15Scene : LevelScene<Level15>
         BarItem(Level15.OilCanFullItem, Props.OilCan(Toy.Oil));
         HandsOut(Level15.OilCanFullItem);
         Dress();
+        SolidFloor();
         Build();
     }
 
@@ -268,8 +269,8 @@ public sealed class Level15Scene : LevelScene<Level15>
         (valveView.usedCutters, valveView.cutterParticles) = (cutters, sparks);
         (valveView.sideInitialPos, valveView.sideStartPos, valveView.sideEndPos) = (shown, start, end);
         valveView.cutParts = new[] { valve.Pivot("CutL").gameObject, valve.Pivot("CutR").gameObject };
-        valveView.lockBottom = Kinematic(valve.Pivot("LockBottom"));
-        valveView.lockTop = Kinematic(valve.Pivot("LockTop"));
+        valveView.lockBottom = Lands(Kinematic(valve.Pivot("LockBottom")));
+        valveView.lockTop = Lands(Kinematic(valve.Pivot("LockTop")));
     }
 
 

@@ -234,6 +234,8 @@ public sealed class Level24Scene : LevelScene<Level24>
 
         Dress();
         HandsOut();
+        SolidFloor();
+        SolidSurround();
         Build();
     }
 

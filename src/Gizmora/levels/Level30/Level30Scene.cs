@@ -159,7 +159,9 @@ public sealed class Level30Scene : LevelScene<Level30>
         craneView.gears = Enumerable.Range(0, 3).Select(i => box.Pivot("Gear" + i).gameObject).ToArray();
         blocker = AjarSlider(gearsView, box, "Blocker", new Vector3(-0.6f, 0f, 0f), 0f, componentId: gearsView.blockerId);
         gearsView.blocker = blocker;
-        gearsView.blockerRigidbody = Kinematic(blocker.gameObject, 0.5f);
+        gearsView.blockerRigidbody = Lands(Kinematic(blocker.gameObject, 0.5f));
+        // The pulled blocker is thrown clear of the box onto the floor round it.
+        Ground(gearsView, 16f);
 
         // ---- the door with its fuse box (7), and the way out ----
         doorView = CloseUp<DoorView>("DoorView", On(house, new Vector3(0.3f, 1.2f, -1.4f)), 3f, new Vector3(2.4f, 2.2f, 0.8f),

@@ -196,7 +196,7 @@ public sealed class Level31Scene : LevelScene<Level31>
         float a = i * MathF.PI * 2f / 6f + 0.3f;
         var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
         var rock = Prop(Touched(Props.Rock(0.38f, i, BayRock)), rim + dir * 0.78f + new Vector3(0f, -0.05f, 0f), volcanoView, i * 50f, "TopRock" + i);
-        Kinematic(rock.gameObject, 3f);
+        Lands(Kinematic(rock.gameObject, 3f));
         var force = Wire<AddForce>(volcanoView, rock, enabled: false);
         force.forceToAdd = Vector3.Transform(dir * 900f + new Vector3(0f, 1600f, 0f), Quaternion.Inverse(rock.transform.rotation));
         force.torqueToAdd = new Vector3(2f, 1f, 3f);

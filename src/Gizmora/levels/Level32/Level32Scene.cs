@@ -135,6 +135,7 @@ public sealed class Level32Scene : LevelScene<Level32>
         level.finalViewId = doorView.id;
 
         Dress();
+        SolidFloor();
         Build();
     }
 

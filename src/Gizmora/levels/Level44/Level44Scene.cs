@@ -221,7 +221,7 @@ public sealed class Level44Scene : LevelScene<Level44>
         var lockProp = Prop(Props.FoundryPadlock(), In(furnace, furnace.Point("LockAt")), null, 0f, "Padlock", furnace.transform);
         // Its keyhole faces the player, the key going in along the lock's x.
         lockProp.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
-        var lockBody = lockProp.gameObject.AddComponent<Rigidbody>();
+        var lockBody = Lands(lockProp.gameObject.AddComponent<Rigidbody>());
         (lockBody.mass, lockBody.isKinematic) = (2f, true);
         RideRig.Place(this, lockProp.transform, FurnaceView.lockOut, furnace.Point("LockOut"));
         var shackle = lockProp.Pivot("Shackle");

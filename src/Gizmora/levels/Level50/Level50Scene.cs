@@ -56,7 +56,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         Aim(fanView, On(fanUnit, new Vector3(0f, 2.3f, -2f)));
         fanView.openedSoundId = "pulleyTurnLoop";
         blocker = AjarSlider(fanView, fanUnit, "Blocker", new Vector3(-0.9f, 0f, 0f), 0f, componentId: fanView.blockerId);
-        var blockerBody = blocker.gameObject.AddComponent<Rigidbody>();
+        var blockerBody = Lands(blocker.gameObject.AddComponent<Rigidbody>());
         blockerBody.isKinematic = true;
         (fanView.blocker, fanView.blockerRigidbody) = (blocker, blockerBody);
         var spin = Idle(fanUnit.Pivot("Blades"), 90f, Vector3.UnitY);
@@ -234,6 +234,7 @@ public sealed class Level50Scene : LevelScene<Level50>
         batteryView.battery = battery;
 
         Dress();
+        SolidFloor();
         Build();
     }
 

@@ -87,7 +87,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         crowbar.transform.localEulerAngles = new Vector3(0f, 20f, 90f);
         var shield = Scenery(Props.RoofMetalSheet52(Toy.Iron), new Vector3(-0.25f, -0.05f, 0.1f), crowbarView, 0f, "Shield", shadow: false);
         shield.transform.localEulerAngles = new Vector3(-80f, 0f, 0f);
-        var shieldBody = shield.gameObject.AddComponent<Rigidbody>();
+        var shieldBody = Lands(shield.gameObject.AddComponent<Rigidbody>());
         (shieldBody.mass, shieldBody.isKinematic) = (2f, true);
         shield.gameObject.layer = LayerMask.IgnoreRaycast;
         foreach (var c in shield.GetComponentsInChildren<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
@@ -121,7 +121,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         var coverPart = machine.Pivot("MachineCover");
         cover = DragAjar(machineTopView, machine, "MachineCover", Vector3.UnitZ, 0f, -720f, componentId: machineTopView.machineCoverId);
         RideRig.Place(this, coverPart, new Vector3(0f, 0f, MachineTopView.MaxCoverHeight), machine.Point("CoverOff"), Quaternion.Euler(-90f, 0f, 0f));
-        var coverBody = coverPart.gameObject.AddComponent<Rigidbody>();
+        var coverBody = Lands(coverPart.gameObject.AddComponent<Rigidbody>());
         (coverBody.mass, coverBody.isKinematic) = (1.5f, true);
         (machineTopView.machineCover, machineTopView.machineCoverRigidbody) = (cover, coverBody);
 
@@ -227,7 +227,7 @@ public sealed class Level52Scene : LevelScene<Level52>
         var model = Scenery(Props.Staple(), In(locker, at), locker.transform, 0f, "Staple", shadow: false);
         model.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         foreach (var c in model.GetComponentsInChildren<Collider>()) c.gameObject.layer = LayerMask.IgnoreRaycast;
-        var body = model.gameObject.AddComponent<Rigidbody>();
+        var body = Lands(model.gameObject.AddComponent<Rigidbody>());
         (body.mass, body.isKinematic) = (0.4f, true);
         var staple = model.gameObject.AddComponent<ContainerStaple>();
         (staple.forceOnPop, staple.torqueOnPop) = (StapleForce, StapleTorque);

@@ -89,9 +89,8 @@ public sealed class Level59Scene : LevelScene<Level59>
             // The body's box as big as its body, head, beak and legs, so it lies on the ground when it lands and not over it.
             if (n == "upperBody" && part.GetComponent<BoxCollider>() is { } round)
                 (round.center, round.size) = (new Vector3(0.042f, 0.02f, 0f), new Vector3(0.4f, 0.32f, 0.24f));
-            if (part.GetComponent<Collider>() == null) part.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.16f, 0.05f, 0.08f);
             part.gameObject.layer = LayerMask.IgnoreRaycast;
-            var body = part.gameObject.AddComponent<Rigidbody>();
+            var body = Lands(part.gameObject.AddComponent<Rigidbody>());
             body.isKinematic = true;
             return body;
         }).ToArray();
@@ -154,7 +153,7 @@ public sealed class Level59Scene : LevelScene<Level59>
         (chestView.crateFrontTouch, chestView.frontLockCrate) = (frontLock, hasp.gameObject);
         padlock = Prop(Props.Padlock(), In(hasp, hasp.Point("Loop")) - new Vector3(0f, 0.24f, 0.02f), null, 0f, "Padlock", hasp.transform, scale: 0.5f);
         padlock.transform.SetParent(chest.transform, true);
-        var lockBody = padlock.gameObject.AddComponent<Rigidbody>();
+        var lockBody = Lands(padlock.gameObject.AddComponent<Rigidbody>());
         (lockBody.mass, lockBody.isKinematic) = (1f, true);
         RideRig.Place(this, padlock.transform, ChestView.lockDropped, hasp.Point("LockDropped"));
         var shackle = padlock.Pivot("Shackle");

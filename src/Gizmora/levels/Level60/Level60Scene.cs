@@ -123,7 +123,7 @@ public sealed class Level60Scene : LevelScene<Level60>
         plate = Wire<AddForce>(trashView, bin, "Plate", trashView.bottomPlateId);
         // Only a battery lies under it: no step of the level, so no hint.
         plate.hintEnabled = false;
-        Kinematic(plate.gameObject, 0.4f);
+        Lands(Kinematic(plate.gameObject, 0.4f));
         (plate.forceToAdd, plate.torqueToAdd, plate.destroyDelay) = (new Vector3(20f, 70f, -30f), new Vector3(0.05f, 0.02f, 0.04f), 3f);
 
         Dress();
@@ -139,7 +139,8 @@ public sealed class Level60Scene : LevelScene<Level60>
         var bottom = Kinematic(padlock.gameObject, 0.5f);
         var shackle = padlock.Pivot("Shackle");
         shackle.SetParent(cabinetView.transform, true);
-        var top = Kinematic(shackle.gameObject, 0.2f);
+        var top = Lands(Kinematic(shackle.gameObject, 0.2f));
+        Lands(bottom);
         (cabinetView.lockBottom, cabinetView.lockTop) = (bottom, top);
         var cutAt = new[] { -0.11f, 0.11f };
         var chrome = Palette.Material(Toy.Chrome);

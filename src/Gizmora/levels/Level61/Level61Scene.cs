@@ -218,6 +218,7 @@ public sealed class Level61Scene : LevelScene<Level61>
         level.finalViewId = doorOpenedView.id;
 
         Dress();
+        SolidFloor();
         Build();
     }
 

@@ -248,6 +248,7 @@ public sealed class Level63Scene : LevelScene<Level63>
         Aim(snowmanView, On(snowman, new Vector3(0.3f, 1.2f, -2.2f)));
         HandsOut(Level63.ArrowItem, Level63.TntLitItem);
         EnabledBefore(iglooCut, passageView);
+        SolidSurround();
         Build();
     }
 

@@ -34,9 +34,42 @@ public abstract class LevelScene<TLevel> : LevelBuilder where TLevel : Level
         : base(name, id, chapter, go => go.AddComponent<TLevel>(), baseRadius)
     {
         level = (TLevel)base.level;
+        this.baseRadius = baseRadius;
         stage = Stage(yaw: facing);
         Orbit(DefaultOrbit, DefaultOrbit);
     }
+
+    private readonly float baseRadius;
+    private const float SolidFloorUnder = 0.02f;
+
+    /// <summary>
+    /// The whole round floor of the base made solid a metre deep, for bodies thrown or blown past the views' own
+    /// floors: four square slabs turned by a sixteenth of a turn each, which together keep inside its rim. Their top
+    /// lies a hair under the floor, so where a view lays its own a body lands on that one as before. They take no taps.
+    /// </summary>
+    protected void SolidFloor()
+    {
+        float half = (baseRadius - 0.1f) * MathF.Cos(MathF.PI / 16f);
+        for (int i = 0; i < 4; i++)
+        {
+            var slab = Object("SolidFloor" + i, new Vector3(0f, -0.5f - SolidFloorUnder, 0f), new Vector3(2f * half, 1f, 2f * half));
+            slab.transform.localRotation = Quaternion.Euler(0f, 22.5f * i, 0f);
+            slab.layer = LayerMask.IgnoreRaycast;
+        }
+    }
+
+    /// <summary>
+    /// The land round the base made solid, a hair under where it is drawn, for what is thrown or dragged off the
+    /// stage: it lands out there in sight. It takes no taps.
+    /// </summary>
+    protected void SolidSurround()
+    {
+        var land = Object("SolidSurround", new Vector3(0f, ChapterLook.SurroundY - SolidFloorUnder - 0.5f, 0f), new Vector3(SurroundReach, 1f, SurroundReach));
+        land.layer = LayerMask.IgnoreRaycast;
+    }
+
+    /// <summary>How far across the solid land round the base reaches.</summary>
+    private const float SurroundReach = 200f;
 
     /// <summary>How far either side of the first pose a stage is seen from unless its scene says otherwise.</summary>
     public const float DefaultOrbit = 45f;
