@@ -25,13 +25,13 @@ public static class ScaleManager
     }
 
     /// <summary>The class of the current screen and its factors.</summary>
-    public static void GetRatios()
-    {
-        int w = Screen.width, h = Screen.height;
-        // A window without a size yet (minimised at start) counts as an ordinary 16:9 screen.
-        float r = w > 0 && h > 0 ? (float)w / h : 16f / 9f;
-        Apply(Classify(r));
-    }
+    public static void GetRatios() => Apply(Classify(Ratio(Screen.width, Screen.height)));
+
+    /// <summary>Whether a screen of this size sorts into a tablet class, whatever the class measured at start-up.</summary>
+    public static bool TabletShaped(int width, int height) => IsTabletClass(Classify(Ratio(width, height)));
+
+    // A window without a size yet (minimised at start) counts as an ordinary 16:9 screen.
+    private static float Ratio(int w, int h) => w > 0 && h > 0 ? (float)w / h : 16f / 9f;
 
     /// <summary>The ratio class of a width / height ratio.</summary>
     public static RatioType Classify(float r)
@@ -43,7 +43,9 @@ public static class ScaleManager
     }
 
     /// <summary>True on the two tablet classes, which use the tablet factors.</summary>
-    public static bool IsTablet => screenRatio is RatioType.Ipad or RatioType.AndroidTablet;
+    public static bool IsTablet => IsTabletClass(screenRatio);
+
+    private static bool IsTabletClass(RatioType ratio) => ratio is RatioType.Ipad or RatioType.AndroidTablet;
 
     private static void Apply(RatioType ratio)
     {

@@ -22,9 +22,15 @@ public partial class InfoBox : Behaviour, IRevealable
     public Color brightColor = Color.white;
     public Color defaultColor = Color.white;
 
+    // The place the shown text asked for, and the screen the tablet choice was made on: a window resized to
+    // another shape places the box as a level opened on that shape does.
+    private Vector2 asked;
+    private (int width, int height) sortedFor;
+
     public void Init()
     {
         iPadResolution = ScaleManager.IsTablet;
+        sortedFor = (Screen.width, Screen.height);
         if (effect != null) effect.Init(this, true);
         Hide(true);
     }
@@ -34,7 +40,9 @@ public partial class InfoBox : Behaviour, IRevealable
         this.isTutorial = isTutorial;
         if (skipButton != null) skipButton.SetActive(tapClose);
         gameObject.SetActive(true);
-        if (position == Vector2.Zero || iPadResolution) position = new Vector2(shownPos.X, shownPos.Y);
+        asked = position;
+        SortScreen();
+        position = Chosen(position);
 
         if (info != null) Tween.Kill(info);
         tapEnabled = false;
@@ -60,6 +68,27 @@ public partial class InfoBox : Behaviour, IRevealable
         ShowText(text);
         SoundEngine.instance?.PlaySound("openWindow", 0.7f, 0f);
     }
+
+    protected override void LateUpdate()
+    {
+        if (!shown || !SortScreen()) return;
+        // Straight to the new place: a move under way was laid out for the old screen.
+        Tween.Kill(transform);
+        transform.localPosition = Placed(Chosen(asked));
+    }
+
+    /// <summary>Sorts the screen again once it has changed size; true when it had.</summary>
+    private bool SortScreen()
+    {
+        var now = (Screen.width, Screen.height);
+        if (now == sortedFor) return false;
+        sortedFor = now;
+        iPadResolution = ScaleManager.TabletShaped(now.width, now.height);
+        return true;
+    }
+
+    /// <summary>A tablet's box keeps to its own place at the top, as does a text that asks for no place.</summary>
+    private Vector2 Chosen(Vector2 position) => position == Vector2.Zero || iPadResolution ? new Vector2(shownPos.X, shownPos.Y) : position;
 
     /// <summary>
     /// Where a place laid out on the 16:9 reference canvas (from its middle) stands on this screen: as far from the

@@ -28,7 +28,7 @@ public sealed class LevelSceneWindowTests : SharedWindowGameTest
     public static TheoryData<int, string, string, float[], string> Shots => new()
     {
         // The giant purple robot in its lagoon, above the console that stands before it from the open side.
-        { 6, "", "GiantRobot", new[] { 1.05f, 4.2f, -0.81f }, "purple" },
+        { 6, "", "GiantRobot", new[] { 0.85f, 4.2f, -0.81f }, "purple" },
         // The battery slot's yellow box at the bridge's mouth.
         { 6, "BridgeView", "BatteryBox", new[] { 0.141f, -0.2f, 0.19f }, "yellow" },
         // The arm lever's red knob at the tower's foot.

@@ -53,14 +53,16 @@ internal static class OverviewChecks
             if (v == null || v.parent != null || !v.isEnabled || v.interactable is not { isEnabled: true, collider: { } spot } h) continue;
             if (OnScreen(OrientedBox.Of(spot).Corners(), toScreen) is { } rect && rect.Overlaps(caption)) faults.Add($"its opening text hides '{h.name}' ({screen})");
         }
-        // The props that hold what a player touches (a boss, a wheel with its cabins), not the hills and walls behind.
+        // The props that hold what a player touches (a boss, a wheel with its cabins) or that the level sets moving (an
+        // arm that swings over to the boss), not the hills and walls behind.
         foreach (var prop in level.content!.GetComponentsInChildren<Prop>(false).Where(p => p.transform.parent?.GetComponentInParent<Prop>() == null
-                     && p.GetComponentsInChildren<BaseComponent>(true).Length > 0))
+                     && (p.GetComponentsInChildren<BaseComponent>(true).Length > 0 || p.GetComponentsInChildren<Animator>(true).Length > 0)))
         {
             var drawn = prop.GetComponentsInChildren<Renderer>(false).Where(FramingCheck.Drawn).ToList();
             if (OnScreen(drawn.SelectMany(r => OrientedBox.Of(r).Corners()), toScreen) is not { } rect) continue;
-            // Standing in the frame (its foot on the screen, no wider than it), its top is what the player looks for.
-            bool standing = rect.yMin > FramingCheck.Margin * Screen.height && rect.width < Screen.width && rect.center.X > 0f && rect.center.X < Screen.width;
+            // Standing in the frame (no wider than it, its top on it), its top is what the player looks for, also when
+            // its foot goes below the frame (a giant sunk to its waist).
+            bool standing = rect.yMax > FramingCheck.Margin * Screen.height && rect.width < Screen.width && rect.center.X > 0f && rect.center.X < Screen.width;
             if (standing && rect.yMax > caption.yMin && rect.xMax > caption.xMin && rect.xMin < caption.xMax && rect.yMax < Screen.height * 1.5f)
                 faults.Add($"'{prop.name}' runs up under its opening text ({screen})");
         }

@@ -58,30 +58,14 @@ public class OverviewSightTests : LevelWalkthroughTest
         var centre = GameCamera.instance!.rigAnimation.current.lookTarget;
         var farther = new SightCheck.ViewEye(centre + (cam.transform.position - centre) * GameCamera.OrbitWidening((float)narrow.width / narrow.height),
             cam.transform.rotation, cam.fieldOfView, narrow);
-        TextLaidOutAgain();
         captions.AddRange(OverviewChecks.CaptionFaults(Current, narrow.name, farther.ToScreen));
         backend.Resize(width, height);
-        ScaleManager.GetRatios();
         Step();
         string name = Current.gameObject.name;
         if (CaptionsToMend.TryGetValue(name, out var left))
             Assert.True(captions.Count > 0, $"{name}'s opening text now stands clear of its overview: take it off the list of captions to mend ({left})");
         else faults.AddRange(captions);
         return faults;
-    }
-
-    /// <summary>
-    /// The opening text placed again for the resized screen, as a level opened on it places it: the screen's class is
-    /// sorted once at start-up, and a box shown before the resize keeps its place, where on a 4:3 screen (a tablet's)
-    /// it stands higher up.
-    /// </summary>
-    private void TextLaidOutAgain()
-    {
-        ScaleManager.GetRatios();
-        if (LevelUI.instance?.infoBox is not { shown: true, info: { } shown } box) return;
-        box.iPadResolution = ScaleManager.IsTablet;
-        box.Show(shown.text, BossLevel.CaptionAt, true, false, 0f);
-        Run(InfoBox.moveTime + 0.1f);
     }
 
     /// <summary>Where the opening text of <paramref name="sceneName"/> stands as its overview settles, after a resize to <paramref name="resize"/>.</summary>
@@ -93,7 +77,6 @@ public class OverviewSightTests : LevelWalkthroughTest
         {
             backend.Resize(to.width, to.height);
             Step();
-            TextLaidOutAgain();
         }
         return ((RectTransform)LevelUI.instance!.infoBox!.transform).GetWorldRect();
     }
@@ -136,17 +119,20 @@ public class OverviewSightTests : LevelWalkthroughTest
     });
 }
 
-/// <summary>The 4:3 measure of an opening text, held to a level opened on a 4:3 screen (its own game, apart from the 16:9 one).</summary>
+/// <summary>An opening text shown as the window changes shape, held to a level opened on the new shape (its own game).</summary>
 public class OverviewCaptionNarrowTests
 {
-    [Fact]
-    public void The_opening_text_measured_on_4_3_stands_where_a_level_opened_on_4_3_shows_it()
+    [Theory]
+    [InlineData(1280, 720, 960, 720)]  // a wide window made 4:3: the box goes up to a tablet's place
+    [InlineData(960, 720, 1280, 720)]  // a 4:3 one made wide: it comes down to the place the level asks for
+    public void The_opening_text_moves_at_once_to_where_a_level_opened_on_the_new_shape_shows_it(int fromWidth, int fromHeight, int toWidth, int toHeight)
     {
-        // Left where the 16:9 screen put it, the box stood a box's height lower than a player on 4:3 sees it.
+        // Sorted at start-up only, the box kept the old shape's place, a box's height off where a player on the new one sees it.
         Rect resized, opened;
-        using (var wide = new OverviewSightTests()) resized = wide.Caption("Level68", (960, 720));
-        GameTest.nextScreen = (960, 720);
-        using (var narrow = new OverviewSightTests()) opened = narrow.Caption("Level68", null);
+        GameTest.nextScreen = (fromWidth, fromHeight);
+        using (var changed = new OverviewSightTests()) resized = changed.Caption("Level68", (toWidth, toHeight));
+        GameTest.nextScreen = (toWidth, toHeight);
+        using (var fresh = new OverviewSightTests()) opened = fresh.Caption("Level68", null);
         Assert.Equal((opened.xMin, opened.yMin, opened.xMax, opened.yMax), (resized.xMin, resized.yMin, resized.xMax, resized.yMax));
     }
 }

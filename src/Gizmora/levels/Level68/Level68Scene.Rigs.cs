@@ -162,8 +162,9 @@ public sealed partial class Level68Scene
     private (DragRotator, Pickable) ArmRig(Prop quay)
     {
         var view = armView;
-        // Forward of the giant's right shoulder, which rises past it.
-        var tower = Scenery(Props.ArmTower(2f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.6f), name: "ArmTower");
+        // Forward of the giant's right shoulder, which rises past it; low enough that the raised arm's claw stays under
+        // the opening text, high enough that the shoulder thrown off at the end clears the arm.
+        var tower = Scenery(Props.ArmTower(1.7f), new Vector3(2.5f, On(quay.Point("Top")).Y, 1.6f), name: "ArmTower");
         var arm = Scenery(Props.RoboticArm(Toy.Orange), On(tower.Point("Top")), stage, 0f, "RoboArm", ArmScale, shadow: false);
         view.roboArm = arm.gameObject;
         view.entireRobot = robot.gameObject;

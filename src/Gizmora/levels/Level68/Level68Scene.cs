@@ -47,10 +47,10 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         // The stage is seen from its open side, 45 degrees left of the first pose to 5 right.
         Orbit(45f, 5f);
         // The giant's raised arm shows whole; the first battery's barrel clears the robot's corner and the compartment on
-        // the giant's shin stays in the frame down in the lift as well as up; far enough and a little higher that the
-        // giant's head and the arm's tower stand clear under the opening text.
-        OrbitFarther(5f);
-        OrbitLower(-0.25f);
+        // the giant's shin stays in the frame down in the lift as well as up; far enough, and looking high enough, that
+        // the giant's antenna and the arm's claw stand under the opening text, not behind it.
+        OrbitFarther(12f);
+        OrbitLower(-1.25f);
         var look = ChapterLook.Of(LevelSettings.ChapterType.Beach);
 
         // ---- the lagoon and its quays ----
@@ -104,9 +104,10 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         armView = CloseUp<RoboticArmView>("ArmView", new Vector3(3.4f, 1.1f, 1.7f), 3f, new Vector3(1f, 1.2f, 1f));
         (armLever, crankHandle) = ArmRig(eastQuay);
 
-        // The compartment on the robot's right shin, above the water only while the robot is up.
+        // The compartment on the robot's right shin, above the water only while the robot is up; its hotspot a little
+        // wider than the hatch, as the overview stands far off.
         compartmentView = Riding(CloseUp<LightbulbCompartmentView>("CompartmentView", On(giant.Point("Compartment")) + new Vector3(0f, 0f, -0.06f), 1.1f,
-            new Vector3(0.6f, 0.6f, 0.4f)), robot);
+            new Vector3(0.75f, 0.75f, 0.4f)), robot);
         (handleTarget, crank, lightBulb) = CompartmentRig();
         compartmentView.giantRobotControlsView = consoleView;
 
