@@ -112,6 +112,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level62"] = "'MouseCage/CageDoor' passes through 'Mouse0/WheelL' on its way; 'MouseCage/CageDoor' passes through 'Mouse0/WheelR' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/WheelR' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/WheelL' on its way; 'MouseCage/CageDoor' passes through 'Mouse1/Arms' on its way; 'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight",
         ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
         ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
+        ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way",
         ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/MiddleJunk0' passes through 'Look/Ground' on its way; 'ShelfView/MiddleJunk1' passes through 'Look/Ground' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
     };
 

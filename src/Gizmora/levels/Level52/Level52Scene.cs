@@ -260,7 +260,8 @@ public sealed class Level52Scene : LevelScene<Level52>
         piece.hintEnabled = false;
         Scenery(Props.RoofMetalSheet52(i % 2 == 0 ? Toy.Steel : Toy.Rust), Vector3.Zero, piece.transform, 0f, "MetalPieceModel" + i, shadow: false);
         foreach (var c in piece.GetComponentsInChildren<Collider>(true)) c.gameObject.layer = LayerMask.IgnoreRaycast;
-        var body = piece.gameObject.AddComponent<Rigidbody>();
+        // It lands on a box round the whole sheet, its patch too.
+        var body = Lands(piece.gameObject.AddComponent<Rigidbody>());
         (body.isKinematic, body.mass) = (true, 0.6f);
         piece.forceToAdd = new Vector3((i - 1) * 25f, 70f, 40f);
         piece.torqueToAdd = new Vector3(0.05f, 0.02f, 0.06f);

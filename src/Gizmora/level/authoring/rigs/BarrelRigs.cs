@@ -94,9 +94,8 @@ public sealed record FireBarrelsRig(FireBarrelsView view, ExplodingObject barrel
         var sand = b.Object(name + "Sand", floor - new Vector3(0f, 0.1f, 0f), new Vector3(6f, 0.2f, 6f), view.transform);
         sand.layer = LayerMask.IgnoreRaycast;
 
-        // The barrels and the crate stop the flying planks: they land on them or beside them, never inside. The right
-        // barrel stands well back: nearer, the lowest plank tumbled through its foot.
-        Stops(b, b.Scenery(Props.FuelBarrel(), floor + new Vector3(0.45f, 0f, 1.15f), view, 25f, name + "Barrel1"), BarrelSize, round: true);
+        // The barrels and the crate stop the flying planks: they land on them or beside them, never inside.
+        Stops(b, b.Scenery(Props.FuelBarrel(), floor + new Vector3(0.45f, 0f, 0.85f), view, 25f, name + "Barrel1"), BarrelSize, round: true);
         Stops(b, b.Scenery(Props.FuelBarrel(), floor + new Vector3(-1.1f, 0f, 0.95f), view, -40f, name + "Barrel2"), BarrelSize, round: true);
         Stops(b, b.Scenery(Props.Crate(0.6f), floor + OilCanCrate, view, 10f, name + "Crate"), new Vector3(0.6f));
         // The can is touched on its body, not its root.
