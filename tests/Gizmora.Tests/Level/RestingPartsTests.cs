@@ -663,4 +663,41 @@ public class RestingPartsTests : GameTest
         parts.AtRest(_ => true);
         Finds(parts, expected);
     }
+    [Theory]
+    // Swung down past the floor's thin disc by a few millimetres, the brick's corner dips 4.5 cm into the base: the
+    // base is solid from its floor down, and the brick's upper part standing behind the disc's underside is not how
+    // deep it is.
+    [InlineData(0.74f, false, null)]
+    // Swung 20 cm into the base, it goes through the floor on its way, though it ends clear above it.
+    [InlineData(0.9f, false, "'Arm' passes through 'Look/Ground' on its way")]
+    // Set down tipped on its corner 4.5 cm into the base, it lies on it.
+    [InlineData(0.045f, true, null)]
+    // Set down 15 cm into the base, it cuts into it.
+    [InlineData(0.15f, true, "'Arm' ends its move cutting into 'Look/Ground'")]
+    public void How_deep_a_part_goes_into_the_stage_s_base_is_how_far_under_its_floor(float reach, bool setDown, string? expected)
+    {
+        var b = new LevelBuilder<SampleLevel>("Level95", 95, LevelSettings.ChapterType.Beach);
+        // A brick on an arm turning about a pivot over the floor.
+        var arm = b.Object("Arm", new Vector3(2f, 0.8f, 1f)).transform;
+        var tip = Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0.5f);
+        PropMaker.Piece(arm, "Brick", PrimitiveType.Cube, new Vector3(setDown ? 0f : reach, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f),
+            new Material(Shader.Standard) { color = Color.red });
+        arm.GetChild(0).localRotation = setDown ? tip : Quaternion.Identity;
+        b.Build();
+        var parts = new RestingParts(b.level);
+        Tween.legEnded = parts.TweenEnded;
+        Tween.stepped = parts.TweenStepped;
+        if (setDown)
+        {
+            // Its lowest corner at the depth asked.
+            float low = 0f;
+            for (int corner = 0; corner < 8; corner++)
+                low = MathF.Min(low, Vector3.Transform(new Vector3(corner % 2 - 0.5f, corner / 2 % 2 - 0.5f, corner / 4 - 0.5f) * 0.2f, tip).Y);
+            arm.MoveTo(new Vector3(2f, -reach - low, 1f), 0.3f);
+        }
+        else arm.RotateBy(Vector3.UnitZ, -180f, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
 }

@@ -385,7 +385,7 @@ public sealed class RestingParts
         float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
         foreach (var other in others)
             foreach (var mesh in meshes)
-                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix, slicedByDepth: true) && !CutAtStart(mesh, other)
+                if (!SinksInto(part, other, now, now) && Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix, slicedByDepth: true) && !CutAtStart(mesh, other)
                     && !InItsWell(part, meshes, mesh, other, now))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
@@ -593,11 +593,52 @@ public sealed class RestingParts
     private static bool Upright(Matrix4x4 pose, Matrix4x4 first) =>
         Vector3.Dot(Vector3.Normalize(new Vector3(pose.M21, pose.M22, pose.M23)), Vector3.Normalize(new Vector3(first.M21, first.M22, first.M23))) > 0.999f;
 
+    /// <summary>
+    /// Whether <paramref name="mesh"/> placed by <paramref name="at"/> cuts deeper than <paramref name="depth"/> into
+    /// <paramref name="other"/>. The stage's base is solid from its floor down, though its model is a floor disc over
+    /// a rim's shell: over the disc, how deep a mesh is in it is how far under the floor it reaches, not how far its
+    /// upper part stands behind the disc's underside.
+    /// </summary>
+    private bool Cuts(Renderer mesh, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt, bool slicedByDepth = false)
+    {
+        if (BaseFloor(other) is { } floor && shapes.BoundsOf(mesh, at) is { } b && OverFloor(b, floor))
+            return b.min.Y < floor.top - depth && b.max.Y > floor.bottom;
+        return shapes.Cuts(mesh, at, depth, other, otherAt, slicedByDepth);
+    }
+
+    private readonly Dictionary<Renderer, Floor?> floors = new();
+
+    /// <summary>The stage's base: the middle and round of its flat disc, the height of its floor and of its bottom.</summary>
+    private readonly record struct Floor(Vector3 middle, float radius, float top, float bottom);
+
+    /// <summary>The stage's base, if <paramref name="r"/> draws it.</summary>
+    private Floor? BaseFloor(Renderer r)
+    {
+        if (floors.TryGetValue(r, out var floor)) return floor;
+        floor = null;
+        if (r.gameObject.name == "Ground" && r.GetComponentInParent<SceneLook>(true) != null && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b)
+            // The rim rounds off just inside the base's edge: the flat disc stops short of it.
+            floor = new Floor(b.center, b.extents.X - RimWidth, b.max.Y, b.min.Y);
+        floors[r] = floor;
+        return floor;
+    }
+
+    /// <summary>How far in from the base's edge its rim starts to round off.</summary>
+    private const float RimWidth = 0.12f;
+
+    /// <summary>Whether the box stands wholly over the base's flat disc.</summary>
+    private static bool OverFloor(Bounds b, Floor floor)
+    {
+        float x = MathF.Max(MathF.Abs(b.min.X - floor.middle.X), MathF.Abs(b.max.X - floor.middle.X));
+        float z = MathF.Max(MathF.Abs(b.min.Z - floor.middle.Z), MathF.Abs(b.max.Z - floor.middle.Z));
+        return x * x + z * z <= floor.radius * floor.radius;
+    }
+
     /// <summary>What a mesh cut into where it started is where it sits.</summary>
     private bool CutAtStart(Renderer mesh, Renderer other)
     {
         if (!cutAtStart.TryGetValue((mesh, other), out bool cut))
-            cutAtStart[(mesh, other)] = cut = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && shapes.Cuts(mesh, m0, Depth, other, o0);
+            cutAtStart[(mesh, other)] = cut = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && Cuts(mesh, m0, Depth, other, o0);
         return cut;
     }
 
@@ -705,9 +746,9 @@ public sealed class RestingParts
                 if (done.Contains(other) || SinksInto(part, other, was, now)) continue;
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
-                    if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
+                    if (Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
                         && !InItsWell(part, meshes, meshes[i], other, pose)
-                        && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix))
+                        && !Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix))
                     {
                         done.Add(other);
                         Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
