@@ -210,6 +210,31 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Hidden while the arm swings through where it stands and shown once the arm has gone by, before the swing ends,
+    // the post was not there.
+    [InlineData(0.5f, null)]
+    // Shown as the arm starts, before the arm comes round to it, it is gone through.
+    [InlineData(0.02f, "'Arm' passes through 'Post' on its way")]
+    // Shown all along.
+    [InlineData(0f, "'Arm' passes through 'Post' on its way")]
+    public void A_part_s_way_is_judged_against_a_prop_only_once_that_prop_shows(float showAfter, string? expected)
+    {
+        var yard = new Yard();
+        var post = yard.b.content.transform.Find("Post")!.gameObject;
+        if (showAfter > 0f) post.SetActive(false);
+        var parts = Watch(yard);
+        yard.arm.transform.RotateBy(Vector3.UnitY, 160f, 0.6f);
+        if (showAfter > 0f)
+        {
+            Run(showAfter);
+            post.SetActive(true);
+        }
+        Run(1f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
     // Tipped into the arm's round by the physics after the arm went by, the box was not there when it passed.
     [InlineData(true, null)]
     // Held still there all along, it was.

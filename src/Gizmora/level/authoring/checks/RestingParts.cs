@@ -58,7 +58,32 @@ public sealed class RestingParts
             }
         bodiesScanned = Time.frameCount;
         FollowNew(bodiesOnly: false);
+        foreach (var r in root.GetComponentsInChildren<Renderer>(true))
+            if (start.ContainsKey(r.transform) && r is MeshRenderer && r.GetComponent<ContactShadow>() == null && !(r.enabled && r.gameObject.activeInHierarchy)) hidden.Add(r);
     }
+
+    // The props not drawn as the level started (mice waiting in their cage), and the frame each first showed in: a
+    // part that went by before then went by nothing a player saw.
+    private readonly HashSet<Renderer> hidden = new();
+    private readonly Dictionary<Renderer, int> shownAt = new();
+
+    /// <summary>Notes the props hidden until now that show in this frame.</summary>
+    private void Showing()
+    {
+        if (hidden.Count == 0) return;
+        List<Renderer>? shown = null;
+        foreach (var r in hidden)
+            if (!EngineObject.Exists(r)) (shown ??= new()).Add(r);
+            else if (Solid(r))
+            {
+                shownAt[r] = Time.frameCount;
+                (shown ??= new()).Add(r);
+            }
+        if (shown != null) hidden.ExceptWith(shown);
+    }
+
+    /// <summary>Whether <paramref name="other"/> was still hidden at <paramref name="frame"/>.</summary>
+    private bool HiddenAt(Renderer other, int frame) => shownAt.TryGetValue(other, out int shown) && frame < shown;
 
     private static Transform? Target(Tween tween) => tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
 
@@ -218,6 +243,7 @@ public sealed class RestingParts
     /// </summary>
     public void Frame()
     {
+        Showing();
         int frame = Time.frameCount;
         if (frame - bodiesScanned >= BodyScan)
         {
@@ -708,6 +734,8 @@ public sealed class RestingParts
         var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform) && !Pushed(o, bodies)
             && !(body && Water(o)));
         if (meshes.Length == 0 || others.Length == 0) return;
+        // Shown in this frame, before the check's frame has seen it (by the end of the tween that moved the part).
+        Showing();
         string name = SightCheck.PartName(part);
         var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
         var now = part.localToWorldMatrix;
@@ -743,7 +771,7 @@ public sealed class RestingParts
             var pose = own * parent;
             foreach (var other in others)
             {
-                if (done.Contains(other) || SinksInto(part, other, was, now)) continue;
+                if (done.Contains(other) || HiddenAt(other, way[leg].frame) || SinksInto(part, other, was, now)) continue;
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
                     if (Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
