@@ -117,7 +117,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level52"] = "'CrowbarView/Shield' falls through the floor out of sight; 'Locker/Staple' falls through the floor out of sight; 'MachineCoverRide/MachineCover' falls through the floor out of sight",
         ["Level57"] = "'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",
         ["Level58"] = "'Door/Lock' passes through 'Container/Door' on its way; 'Stage/Brick3_3' passes through 'Stage/SlidingDoor' on its way; 'Stage/Brick3_1' falls through the floor out of sight",
-        ["Level59"] = "'Bird/BirdWingL' falls through the floor out of sight; 'Bird/BirdWingR' falls through the floor out of sight; 'PadlockRide/Padlock' falls through the floor out of sight",
+        ["Level59"] = "'Bird/BirdWingL' falls through the floor out of sight; 'Bird/upperBody' comes to rest cutting into 'Look/Ground'; 'Bird/BirdWingR' falls through the floor out of sight; 'PadlockRide/Padlock' falls through the floor out of sight",
         ["Level60"] = "'CabinetView/Padlock' falls through the floor out of sight; 'CabinetView/Shackle' falls through the floor out of sight; 'Bin/Plate' falls through the floor out of sight",
         ["Level61"] = "'SeatRobot/RobotBody' falls through the floor out of sight; 'SeatRobot/RobotHead' falls through the floor out of sight; 'SeatRobot/RobotArmL' falls through the floor out of sight; 'SeatRobot/RobotArmR' falls through the floor out of sight",
         ["Level62"] = "'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight",
