@@ -363,6 +363,29 @@ public class RestingPartsTests : GameTest
         Assert.Equal(through, parts.problems.Exists(p => p.Contains("passes through 'Beam'", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    // A short latch turning on a sliding door clears the door's stile: the stile slides along with it, though where
+    // the stile ends up lies on the latch's first poses.
+    [InlineData(0.2f, null)]
+    // A long one swings through the stile.
+    [InlineData(0.5f, "'Door/Latch' passes through 'Door/Stile' on its way")]
+    public void A_part_turning_on_a_carrier_meets_what_rides_on_that_carrier_where_the_carrier_had_it(float length, string? expected)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        var door = yard.b.Object("Door", new Vector3(-6f, 1f, 6f)).transform;
+        PropMaker.Piece(door, "Stile", PrimitiveType.Cube, new Vector3(0.35f, -0.1f, 0f), new Vector3(0.2f, 0.4f, 0.3f), paint);
+        // Pointing up, turning down past the stile's side to point down.
+        var latch = yard.b.Object("Latch", Vector3.Zero, null, door).transform;
+        PropMaker.Piece(latch, "Bar", PrimitiveType.Cube, new Vector3(0f, length * 0.5f, 0f), new Vector3(0.02f, length, 0.02f), paint);
+        var parts = Watch(yard);
+        door.MoveTo(new Vector3(-6.35f, 1f, 6f), 0.3f);
+        latch.RotateBy(Vector3.UnitZ, -180f, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("passes through", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_part_carried_off_into_another_frame_is_not_swept_from_its_old_pose_read_in_the_new_one()
     {

@@ -772,7 +772,10 @@ public sealed class RestingParts
             foreach (var other in others)
             {
                 if (done.Contains(other) || HiddenAt(other, way[leg].frame) || SinksInto(part, other, was, now)) continue;
-                var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
+                // On what carries the part too (a door the lock rides on), it was carried along with the part.
+                var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k)
+                    : carriers.Count > 0 && RidesWith(other.transform, part, carriers) ? Chain(other.transform, part, pose, carriers, way[leg - 1].frame, way[leg].frame, k)
+                    : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
                     if (Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
                         && !InItsWell(part, meshes, meshes[i], other, pose)
@@ -827,6 +830,14 @@ public sealed class RestingParts
                 : new Local(t.localPosition, t.localRotation, t.localScale).Matrix;
         }
         return m;
+    }
+
+    /// <summary>Whether <paramref name="other"/> stands on one of the carriers that carry <paramref name="part"/>.</summary>
+    private static bool RidesWith(Transform other, Transform part, Dictionary<Transform, List<(int frame, Local pose)>> carriers)
+    {
+        foreach (var c in carriers.Keys)
+            if (part.IsChildOf(c) && other.IsChildOf(c)) return true;
+        return false;
     }
 
     /// <summary>Whether any of the carriers stands above <paramref name="t"/>.</summary>
