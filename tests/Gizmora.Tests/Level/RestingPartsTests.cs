@@ -210,6 +210,31 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Hidden while the arm swings through where it stands and shown once the arm has gone by, before the swing ends,
+    // the post was not there.
+    [InlineData(0.5f, null)]
+    // Shown as the arm starts, before the arm comes round to it, it is gone through.
+    [InlineData(0.02f, "'Arm' passes through 'Post' on its way")]
+    // Shown all along.
+    [InlineData(0f, "'Arm' passes through 'Post' on its way")]
+    public void A_part_s_way_is_judged_against_a_prop_only_once_that_prop_shows(float showAfter, string? expected)
+    {
+        var yard = new Yard();
+        var post = yard.b.content.transform.Find("Post")!.gameObject;
+        if (showAfter > 0f) post.SetActive(false);
+        var parts = Watch(yard);
+        yard.arm.transform.RotateBy(Vector3.UnitY, 160f, 0.6f);
+        if (showAfter > 0f)
+        {
+            Run(showAfter);
+            post.SetActive(true);
+        }
+        Run(1f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
     // Tipped into the arm's round by the physics after the arm went by, the box was not there when it passed.
     [InlineData(true, null)]
     // Held still there all along, it was.
@@ -336,6 +361,29 @@ public class RestingPartsTests : GameTest
         flap.RotateBy(Vector3.UnitZ, -90f, 0.3f);
         Run(0.5f);
         Assert.Equal(through, parts.problems.Exists(p => p.Contains("passes through 'Beam'", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // A short latch turning on a sliding door clears the door's stile: the stile slides along with it, though where
+    // the stile ends up lies on the latch's first poses.
+    [InlineData(0.2f, null)]
+    // A long one swings through the stile.
+    [InlineData(0.5f, "'Door/Latch' passes through 'Door/Stile' on its way")]
+    public void A_part_turning_on_a_carrier_meets_what_rides_on_that_carrier_where_the_carrier_had_it(float length, string? expected)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        var door = yard.b.Object("Door", new Vector3(-6f, 1f, 6f)).transform;
+        PropMaker.Piece(door, "Stile", PrimitiveType.Cube, new Vector3(0.35f, -0.1f, 0f), new Vector3(0.2f, 0.4f, 0.3f), paint);
+        // Pointing up, turning down past the stile's side to point down.
+        var latch = yard.b.Object("Latch", Vector3.Zero, null, door).transform;
+        PropMaker.Piece(latch, "Bar", PrimitiveType.Cube, new Vector3(0f, length * 0.5f, 0f), new Vector3(0.02f, length, 0.02f), paint);
+        var parts = Watch(yard);
+        door.MoveTo(new Vector3(-6.35f, 1f, 6f), 0.3f);
+        latch.RotateBy(Vector3.UnitZ, -180f, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, parts.problems.Where(p => p.Contains("passes through", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -659,6 +707,43 @@ public class RestingPartsTests : GameTest
         PropMaker.Piece(slab, "SlabFace", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.5f, 0.1f, 0.3f), paint);
         var parts = Watch(yard);
         slab.MoveTo(new Vector3(-6f, 0.65f - sunk, -6f), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+    [Theory]
+    // Swung down past the floor's thin disc by a few millimetres, the brick's corner dips 4.5 cm into the base: the
+    // base is solid from its floor down, and the brick's upper part standing behind the disc's underside is not how
+    // deep it is.
+    [InlineData(0.74f, false, null)]
+    // Swung 20 cm into the base, it goes through the floor on its way, though it ends clear above it.
+    [InlineData(0.9f, false, "'Arm' passes through 'Look/Ground' on its way")]
+    // Set down tipped on its corner 4.5 cm into the base, it lies on it.
+    [InlineData(0.045f, true, null)]
+    // Set down 15 cm into the base, it cuts into it.
+    [InlineData(0.15f, true, "'Arm' ends its move cutting into 'Look/Ground'")]
+    public void How_deep_a_part_goes_into_the_stage_s_base_is_how_far_under_its_floor(float reach, bool setDown, string? expected)
+    {
+        var b = new LevelBuilder<SampleLevel>("Level95", 95, LevelSettings.ChapterType.Beach);
+        // A brick on an arm turning about a pivot over the floor.
+        var arm = b.Object("Arm", new Vector3(2f, 0.8f, 1f)).transform;
+        var tip = Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0.5f);
+        PropMaker.Piece(arm, "Brick", PrimitiveType.Cube, new Vector3(setDown ? 0f : reach, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f),
+            new Material(Shader.Standard) { color = Color.red });
+        arm.GetChild(0).localRotation = setDown ? tip : Quaternion.Identity;
+        b.Build();
+        var parts = new RestingParts(b.level);
+        Tween.legEnded = parts.TweenEnded;
+        Tween.stepped = parts.TweenStepped;
+        if (setDown)
+        {
+            // Its lowest corner at the depth asked.
+            float low = 0f;
+            for (int corner = 0; corner < 8; corner++)
+                low = MathF.Min(low, Vector3.Transform(new Vector3(corner % 2 - 0.5f, corner / 2 % 2 - 0.5f, corner / 4 - 0.5f) * 0.2f, tip).Y);
+            arm.MoveTo(new Vector3(2f, -reach - low, 1f), 0.3f);
+        }
+        else arm.RotateBy(Vector3.UnitZ, -180f, 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
         Finds(parts, expected);

@@ -58,7 +58,32 @@ public sealed class RestingParts
             }
         bodiesScanned = Time.frameCount;
         FollowNew(bodiesOnly: false);
+        foreach (var r in root.GetComponentsInChildren<Renderer>(true))
+            if (start.ContainsKey(r.transform) && r is MeshRenderer && r.GetComponent<ContactShadow>() == null && !(r.enabled && r.gameObject.activeInHierarchy)) hidden.Add(r);
     }
+
+    // The props not drawn as the level started (mice waiting in their cage), and the frame each first showed in: a
+    // part that went by before then went by nothing a player saw.
+    private readonly HashSet<Renderer> hidden = new();
+    private readonly Dictionary<Renderer, int> shownAt = new();
+
+    /// <summary>Notes the props hidden until now that show in this frame.</summary>
+    private void Showing()
+    {
+        if (hidden.Count == 0) return;
+        List<Renderer>? shown = null;
+        foreach (var r in hidden)
+            if (!EngineObject.Exists(r)) (shown ??= new()).Add(r);
+            else if (Solid(r))
+            {
+                shownAt[r] = Time.frameCount;
+                (shown ??= new()).Add(r);
+            }
+        if (shown != null) hidden.ExceptWith(shown);
+    }
+
+    /// <summary>Whether <paramref name="other"/> was still hidden at <paramref name="frame"/>.</summary>
+    private bool HiddenAt(Renderer other, int frame) => shownAt.TryGetValue(other, out int shown) && frame < shown;
 
     private static Transform? Target(Tween tween) => tween.target switch { Transform tr => tr, Component c => c.transform, GameObject g => g.transform, _ => null };
 
@@ -218,6 +243,7 @@ public sealed class RestingParts
     /// </summary>
     public void Frame()
     {
+        Showing();
         int frame = Time.frameCount;
         if (frame - bodiesScanned >= BodyScan)
         {
@@ -385,7 +411,7 @@ public sealed class RestingParts
         float depth = part.GetComponentInChildren<Rigidbody>() is { isKinematic: false } ? Settle : Depth;
         foreach (var other in others)
             foreach (var mesh in meshes)
-                if (!SinksInto(part, other, now, now) && shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix, slicedByDepth: true) && !CutAtStart(mesh, other)
+                if (!SinksInto(part, other, now, now) && Cuts(mesh, mesh.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix, slicedByDepth: true) && !CutAtStart(mesh, other)
                     && !InItsWell(part, meshes, mesh, other, now))
                 {
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
@@ -593,11 +619,52 @@ public sealed class RestingParts
     private static bool Upright(Matrix4x4 pose, Matrix4x4 first) =>
         Vector3.Dot(Vector3.Normalize(new Vector3(pose.M21, pose.M22, pose.M23)), Vector3.Normalize(new Vector3(first.M21, first.M22, first.M23))) > 0.999f;
 
+    /// <summary>
+    /// Whether <paramref name="mesh"/> placed by <paramref name="at"/> cuts deeper than <paramref name="depth"/> into
+    /// <paramref name="other"/>. The stage's base is solid from its floor down, though its model is a floor disc over
+    /// a rim's shell: over the disc, how deep a mesh is in it is how far under the floor it reaches, not how far its
+    /// upper part stands behind the disc's underside.
+    /// </summary>
+    private bool Cuts(Renderer mesh, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt, bool slicedByDepth = false)
+    {
+        if (BaseFloor(other) is { } floor && shapes.BoundsOf(mesh, at) is { } b && OverFloor(b, floor))
+            return b.min.Y < floor.top - depth && b.max.Y > floor.bottom;
+        return shapes.Cuts(mesh, at, depth, other, otherAt, slicedByDepth);
+    }
+
+    private readonly Dictionary<Renderer, Floor?> floors = new();
+
+    /// <summary>The stage's base: the middle and round of its flat disc, the height of its floor and of its bottom.</summary>
+    private readonly record struct Floor(Vector3 middle, float radius, float top, float bottom);
+
+    /// <summary>The stage's base, if <paramref name="r"/> draws it.</summary>
+    private Floor? BaseFloor(Renderer r)
+    {
+        if (floors.TryGetValue(r, out var floor)) return floor;
+        floor = null;
+        if (r.gameObject.name == "Ground" && r.GetComponentInParent<SceneLook>(true) != null && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b)
+            // The rim rounds off just inside the base's edge: the flat disc stops short of it.
+            floor = new Floor(b.center, b.extents.X - RimWidth, b.max.Y, b.min.Y);
+        floors[r] = floor;
+        return floor;
+    }
+
+    /// <summary>How far in from the base's edge its rim starts to round off.</summary>
+    private const float RimWidth = 0.12f;
+
+    /// <summary>Whether the box stands wholly over the base's flat disc.</summary>
+    private static bool OverFloor(Bounds b, Floor floor)
+    {
+        float x = MathF.Max(MathF.Abs(b.min.X - floor.middle.X), MathF.Abs(b.max.X - floor.middle.X));
+        float z = MathF.Max(MathF.Abs(b.min.Z - floor.middle.Z), MathF.Abs(b.max.Z - floor.middle.Z));
+        return x * x + z * z <= floor.radius * floor.radius;
+    }
+
     /// <summary>What a mesh cut into where it started is where it sits.</summary>
     private bool CutAtStart(Renderer mesh, Renderer other)
     {
         if (!cutAtStart.TryGetValue((mesh, other), out bool cut))
-            cutAtStart[(mesh, other)] = cut = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && shapes.Cuts(mesh, m0, Depth, other, o0);
+            cutAtStart[(mesh, other)] = cut = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && Cuts(mesh, m0, Depth, other, o0);
         return cut;
     }
 
@@ -667,6 +734,8 @@ public sealed class RestingParts
         var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform) && !Pushed(o, bodies)
             && !(body && Water(o)));
         if (meshes.Length == 0 || others.Length == 0) return;
+        // Shown in this frame, before the check's frame has seen it (by the end of the tween that moved the part).
+        Showing();
         string name = SightCheck.PartName(part);
         var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
         var now = part.localToWorldMatrix;
@@ -702,12 +771,15 @@ public sealed class RestingParts
             var pose = own * parent;
             foreach (var other in others)
             {
-                if (done.Contains(other) || SinksInto(part, other, was, now)) continue;
-                var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k) : other.transform.localToWorldMatrix;
+                if (done.Contains(other) || HiddenAt(other, way[leg].frame) || SinksInto(part, other, was, now)) continue;
+                // On what carries the part too (a door the lock rides on), it was carried along with the part.
+                var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k)
+                    : carriers.Count > 0 && RidesWith(other.transform, part, carriers) ? Chain(other.transform, part, pose, carriers, way[leg - 1].frame, way[leg].frame, k)
+                    : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
-                    if (shapes.Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
+                    if (Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
                         && !InItsWell(part, meshes, meshes[i], other, pose)
-                        && !shapes.Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix))
+                        && !Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix))
                     {
                         done.Add(other);
                         Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
@@ -758,6 +830,14 @@ public sealed class RestingParts
                 : new Local(t.localPosition, t.localRotation, t.localScale).Matrix;
         }
         return m;
+    }
+
+    /// <summary>Whether <paramref name="other"/> stands on one of the carriers that carry <paramref name="part"/>.</summary>
+    private static bool RidesWith(Transform other, Transform part, Dictionary<Transform, List<(int frame, Local pose)>> carriers)
+    {
+        foreach (var c in carriers.Keys)
+            if (part.IsChildOf(c) && other.IsChildOf(c)) return true;
+        return false;
     }
 
     /// <summary>Whether any of the carriers stands above <paramref name="t"/>.</summary>
