@@ -27,8 +27,8 @@ public sealed class LevelSceneWindowTests : SharedWindowGameTest
     /// <summary>Per shot: the level's play position, the view (none for the overview), the object ("Parent/Child" below the level's content), a point on it and its look.</summary>
     public static TheoryData<int, string, string, float[], string> Shots => new()
     {
-        // The giant purple robot in its lagoon, above the console that stands before it from the open side.
-        { 6, "", "GiantRobot", new[] { 0.85f, 4.2f, -0.81f }, "purple" },
+        // The giant purple robot in its lagoon: its chest left of the screen panel, clear of the console before it and the arm beside it.
+        { 6, "", "GiantRobot", new[] { -0.8f, 3.8f, -0.81f }, "purple" },
         // The battery slot's yellow box at the bridge's mouth.
         { 6, "BridgeView", "BatteryBox", new[] { 0.141f, -0.2f, 0.19f }, "yellow" },
         // The arm lever's red knob at the tower's foot.
