@@ -711,6 +711,7 @@ public class RestingPartsTests : GameTest
         parts.AtRest(_ => true);
         Finds(parts, expected);
     }
+
     [Theory]
     // Swung down past the floor's thin disc by a few millimetres, the brick's corner dips 4.5 cm into the base: the
     // base is solid from its floor down, and the brick's upper part standing behind the disc's underside is not how
