@@ -183,6 +183,34 @@ public sealed class Level12Tests() : LevelScriptTest<Level12Scene>(() => new Lev
     }
 
     [Fact]
+    public void The_exit_door_swings_ajar_and_open_on_its_hinge_clear_of_its_frame()
+    {
+        Start();
+        // The leaf's two swings judged as the walkthroughs judge a move; the walkthrough leaves the level before they end.
+        var parts = new RestingParts(s.level);
+        (Tween.legEnded, Tween.stepped) = (parts.TweenEnded, parts.TweenStepped);
+        try
+        {
+            var d = s.door;
+            var leaf = d.exitDoor.transform;
+            Send(d, s.keyTarget);
+            Run(0.8f);
+            Send(d, s.usedKey);
+            Run(2.1f);
+            Assert.True(s.doorLeaf.isEnabled);
+            Send(d, s.doorLeaf);
+            Run(2.2f);
+            Assert.False(Tween.IsTweening(leaf));
+            parts.AtRest(_ => true);
+            Assert.True(parts.problems.Count == 0, string.Join("\n", parts.problems));
+        }
+        finally
+        {
+            (Tween.legEnded, Tween.stepped) = (null, null);
+        }
+    }
+
+    [Fact]
     public void The_car_creeps_the_same_distance_a_second_at_any_frame_rate_and_stops_out_of_the_yard()
     {
         var crept = new Dictionary<int, Vector3>();

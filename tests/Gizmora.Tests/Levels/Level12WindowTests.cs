@@ -110,6 +110,31 @@ public sealed class Level12WindowTests : SharedWindowGameTest
     }
 
     [WindowFact]
+    public void The_exit_door_swings_open_on_its_hinge_beside_its_frame()
+    {
+        BootToLevel();
+        shared.Touched();
+        var l = scene.level;
+        var d = scene.door;
+        var leaf = d.exitDoor.transform;
+        l.OpenView(d.id, false);
+        window.StepUntil(() => l.currentView == d && GameWindowTest.CameraAtRest(), "the camera to settle on the door");
+        d.ReceiveComponentEvent(scene.keyTarget, BaseComponent.ComponentEventType.Action, null);
+        window.StepUntil(() => scene.usedKey.isEnabled, "the key to slide into its lock");
+        d.ReceiveComponentEvent(scene.usedKey, BaseComponent.ComponentEventType.Action, null);
+        window.StepUntil(() => scene.doorLeaf.isEnabled, "the leaf to swing ajar", 5f);
+        window.StepUntil(GameWindowTest.CameraAtRest, "the camera to settle on the whole door");
+        window.Capture("level12-exit-door-ajar");
+        d.ReceiveComponentEvent(scene.doorLeaf, BaseComponent.ComponentEventType.Action, null);
+        window.Step(20);
+        window.Capture("level12-exit-door-swinging");
+        window.StepUntil(() => !Tween.IsTweening(leaf), "the leaf to stop", 5f);
+        var shot = window.Capture("level12-exit-door-open");
+        // Swung out, the leaf shows its steel beside the doorway, and the doorway's dark where it stood.
+        Sees(shot, Centre(leaf.GetComponentInChildren<Renderer>()!), Steel, "the open leaf");
+    }
+
+    [WindowFact]
     public void The_key_lies_where_the_car_stood_once_it_has_driven_off()
     {
         BootToLevel();

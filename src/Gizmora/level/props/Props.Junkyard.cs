@@ -175,9 +175,10 @@ public static partial class Props
 
     /// <summary>
     /// A steel door in a corrugated wall: its "Leaf" is hinged on the left with its z axis up (it swings about z),
-    /// the "Lock" on the leaf has the point "Keyhole".
+    /// the "Lock" on the leaf has the point "Keyhole". With <paramref name="hingeOnFront"/> the hinge is the leaf's front
+    /// edge, before the jamb, so the leaf swings out clear of it.
     /// </summary>
-    public static Prop SteelDoor(Color? color = null, float width = 1.4f, float height = 2.4f)
+    public static Prop SteelDoor(Color? color = null, float width = 1.4f, float height = 2.4f, bool hingeOnFront = false)
     {
         var paint = color ?? Toy.Steel;
         float w = width, h = height;
@@ -194,8 +195,11 @@ public static partial class Props
             return m;
         });
         // The leaf's z is the hinge: its model is turned back upright below it.
-        var leaf = p.Pivot("Leaf", V(-w / 2, 0f, 0f), null, V(-90f, 0f, 0f));
-        var upright = p.Part("Upright", Vector3.Zero, leaf, V(90f, 0f, 0f));
+        // Hinged in the leaf's middle its front edge turns back into the jamb as it opens; on its front edge the leaf
+        // stands back from the hinge by half its depth, as before (the hinge's -y is the door's back).
+        float hinge = hingeOnFront ? 0.045f : 0f;
+        var leaf = p.Pivot("Leaf", V(-w / 2, 0f, -hinge), null, V(-90f, 0f, 0f));
+        var upright = p.Part("Upright", V(0f, -hinge, 0f), leaf, V(90f, 0f, 0f));
         p.Show(Toy.Key("SteelDoorLeaf", paint, w, h), () => new ModelBuilder()
             .Box(V(w - 0.02f, h - 0.02f, 0.08f), V(w / 2, h / 2, 0f), paint, bevel: 0.03f, finish: Finish.Metal)
             .Box(V(w - 0.3f, 0.12f, 0.1f), V(w / 2, h * 0.3f, 0f), Palette.Shade(paint, -0.2f), bevel: 0.02f)

@@ -167,7 +167,7 @@ public sealed class Level12Scene : LevelScene<Level12>
 
         // ---- the steel door, its lock and the way out ----
         door = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.2f), 3.4f, new Vector3(1.6f, 2.5f, 0.6f));
-        var steel = Prop(Props.SteelDoor(), new Vector3(0f, -1.2f, 0f), door, 0f, "SteelDoor");
+        var steel = Prop(Props.SteelDoor(hingeOnFront: true), new Vector3(0f, -1.2f, 0f), door, 0f, "SteelDoor");
         var keyRig = KeyRig.Place(this, door, steel, "Lock", Level12.KeyItem, ExitDoorView.KeyInLock);
         (keyTarget, usedKey) = (keyRig.target, keyRig.key);
         (door.keyTarget, door.keyTap, door.key) = (keyTarget, usedKey, usedKey.gameObject);
