@@ -54,6 +54,25 @@ public sealed class Level14WindowTests : LevelWindowTest<Level14Scene>
     }
 
     [WindowFact]
+    public void The_wrenched_staple_drops_by_the_panel_and_lies_there_in_sight()
+    {
+        BootToLevel();
+        shared.Touched();
+        var v = scene.crowbarView;
+        Open(v);
+        window.Capture("level14-staple-held");
+        v.ReceiveComponentEvent(scene.crowbarTouch, BaseComponent.ComponentEventType.Action, null);
+        window.Step(32);
+        window.Capture("level14-staple-popping");
+        window.StepUntil(() => v.staple.IsSleeping() && !Tween.IsTweening(v.metalPlate.transform), "the staple to come to rest", 6f);
+        window.Capture("level14-staple-down");
+        // Where it lies, on the floor before the panel, the close-up still shows it.
+        var at = Screen(v.staple.transform);
+        Assert.InRange(at.X, 0f, Gizmora.Engine.Screen.width);
+        Assert.InRange(at.Y, 0f, Gizmora.Engine.Screen.height);
+    }
+
+    [WindowFact]
     public void The_lit_lamp_shows_the_code_on_its_board_as_the_door_lock_wants_it()
     {
         BootToLevel();

@@ -133,21 +133,36 @@ public sealed class Level14Scene : LevelScene<Level14>
         var plateT = junk.Pivot("Plate");
         plateT.gameObject.name = crowbarView.metalPlateId;
         plate = AjarSlider(crowbarView, junk, crowbarView.metalPlateId, new Vector3(1.05f, 0f, 0f), 0f, componentId: crowbarView.metalPlateId, enabled: false);
-        var plateBody = Lands(plate.gameObject.AddComponent<Rigidbody>());
+        // The plate is solid as its model is, board and grip: a box round the two stood out before the board as far as
+        // the grip does, across the staple's back.
+        var plateBody = plate.gameObject.AddComponent<Rigidbody>();
+        foreach (var (at, size) in new[] { (Vector3.Zero, new Vector3(1f, 0.76f, 0.05f)), (new Vector3(0.4f, 0f, -0.04f), new Vector3(0.06f, 0.3f, 0.04f)) })
+            Object("PlateSolid", at, size, plate.transform).layer = LayerMask.IgnoreRaycast;
         plateBody.isKinematic = true;
         (crowbarView.metalPlate, crowbarView.plateRigidbody) = (plate, plateBody);
-        var holder = Scenery(Props.Staple(), In(junk, junk.Point("Staple")), junk.transform, 0f, "CrowbarStaple", shadow: false);
+        // The staple is turned about the upright, its bar on the plate and its legs towards the player, so the wrench's
+        // kick (along its -x and +z) throws it out from the panel and away from the plate onto the yard's floor before
+        // it: the other way round the kick drove it into the panel's face and along the plate into the niche's pipe. It
+        // stands as far forward as the turn took its model back, and the crowbar stuck in it with it.
+        var stapleAt = junk.Point("Staple").localPosition + new Vector3(0f, 0f, -0.095f);
+        var holder = Scenery(Props.Staple(), stapleAt, junk.transform, 180f, "CrowbarStaple", shadow: false);
         var holderBox = holder.gameObject.AddComponent<BoxCollider>();
         (holderBox.center, holderBox.size) = (ContainerRig.StapleBox.center, ContainerRig.StapleBox.size);
         holder.gameObject.layer = LayerMask.IgnoreRaycast;
+        // The panel's face, its lower rail and its foot are solid where the spinning staple meets them; taps go through them.
+        foreach (var (at, size) in new[] { (new Vector3(0.575f, 0.8f, 0f), new Vector3(0.85f, 1.6f, 0.1f)), (new Vector3(0f, 0.33f, -0.1f), new Vector3(2.1f, 0.06f, 0.06f)),
+                     (new Vector3(0f, 0.15f, 0.3f), new Vector3(2f, 0.3f, 0.7f)) })
+            Object("PanelSolid", at, size, junk.transform).layer = LayerMask.IgnoreRaycast;
         var holderBody = holder.gameObject.AddComponent<Rigidbody>();
         // Heavy enough that the wrench's kick drops it by the panel, not off the yard's edge.
         (holderBody.isKinematic, holderBody.mass) = (true, 4f);
         crowbarView.staple = holderBody;
-        var stuckAt = In(crowbarView, On(junk.Point("Staple"), new Vector3(0.05f, -0.05f, -0.06f)));
+        var stuckAt = In(crowbarView, On(junk, stapleAt + new Vector3(0.05f, -0.05f, -0.06f)));
         crowbar = Item(crowbarView, level.crowbarItem, Props.Crowbar(), stuckAt, enabled: false);
         crowbar.transform.localRotation = Quaternion.Euler(-30f, 0f, 20f);
-        RideRig.Place(this, crowbar.transform, CrowbarView.CrowbarFreed, junk.Point("Freed"));
+        // Freed, the crowbar leans by the rail left of the plate, where the staple it leaves does not land on it.
+        var freed = Point("CrowbarRest", junk.Point("Freed").localPosition with { X = -0.45f }, junk.transform);
+        RideRig.Place(this, crowbar.transform, CrowbarView.CrowbarFreed, freed);
         crowbarView.crowbar = crowbar;
         crowbarTouch = Component<Touchable>(crowbarView, "CrowbarTouch", stuckAt + new Vector3(0f, 0.35f, -0.1f), crowbarView.crowbarId,
             new Vector3(0.4f, 0.9f, 0.3f));
