@@ -87,6 +87,13 @@ public sealed class Level10WindowTests : SharedWindowGameTest
         Assert.True(MathF.Abs(was.r - now.r) + MathF.Abs(was.g - now.g) + MathF.Abs(was.b - now.b) > 0.15f,
             $"the doorway at ({doorPixel.X:0}, {doorPixel.Y:0}) looks as it did before the blast: {was} then {now}");
         Assert.True(Vector3.Distance(doorAt, scene.door.transform.position) > 1f, "the door never flew");
+        // It comes down on the plant's floor by the rollers, where the cut-scene's camera shows it, not under the stage.
+        var body = scene.door.GetComponent<Rigidbody>()!;
+        window.StepUntil(body.IsSleeping, "the door to come to rest", 6f);
+        var down = window.Capture("level10-blast-door-down");
+        var at = cam.WorldToScreenPoint(scene.door.transform.position);
+        Assert.True(scene.door.transform.position.Y > 0.1f && at.X > 0f && at.X < down.Width && at.Y > 0f && at.Y < down.Height,
+            $"the blown door lies out of sight at {scene.door.transform.position}, on the screen at ({at.X:0}, {at.Y:0})");
         Assert.All(scene.bombCut.glassWalls, g => Assert.False(g.activeSelf));
         l.EndCutScene();
         window.Step();

@@ -93,7 +93,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level10"] = "'DoorWall/Door' falls through the floor out of sight",
         ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' passes through 'Stage/PipeLeft' on its way",
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",

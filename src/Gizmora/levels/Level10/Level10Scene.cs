@@ -22,6 +22,8 @@ public sealed class Level10Scene : LevelScene<Level10>
     private const float BasketRide = Props.ConveyorHeight + 0.015f, SecondLegSunk = 0.03f;
     /// <summary>How deep the lever waits in its box before it pops up.</summary>
     public const float LeverSunk = 0.35f;
+    /// <summary>How far the door stands out of its wall: half the wall's depth and half its own, and a hair.</summary>
+    private const float DoorProud = 0.235f;
 
     private static class Spots
     {
@@ -228,6 +230,15 @@ public sealed class Level10Scene : LevelScene<Level10>
         // ---- the steel door, its glass walls and the wrecked generator's parts ----
         var wall = Put(Props.SteelDoorWall(), Spot(Spots.DoorWall), -90f, "DoorWall");
         door = wall.Pivot("Door").gameObject;
+        // The steel door stands on the wall's face over its doorway, not in it: the blast's push runs along the wall as
+        // much as out of it and its spin turns the door in its own plane, which wedged it in its jamb or slid it through.
+        door.transform.localPosition += new Vector3(0f, 0f, -DoorProud);
+        // The wall it stands on is solid, and so is the rollers' end before it, where the door comes down.
+        foreach (var (at, size) in new[] { (new Vector3(-1.875f, 1.6f, 0f), new Vector3(2.25f, 3.2f, 0.3f)), (new Vector3(1.875f, 1.6f, 0f), new Vector3(2.25f, 3.2f, 0.3f)),
+                     (new Vector3(0f, 2.8f, 0f), new Vector3(1.5f, 0.8f, 0.3f)) })
+            Object("WallSolid", at, size, wall.transform).layer = LayerMask.IgnoreRaycast;
+        const float endSolid = 3f, railTop = Props.ConveyorHeight + 0.03f;
+        Object("RollersEndSolid", new Vector3(0f, railTop / 2f, 8.35f - endSolid / 2f), new Vector3(1.1f, railTop, endSolid), legB.transform).layer = LayerMask.IgnoreRaycast;
         var glass = new List<GameObject>();
         var shards = new List<ParticleSystem>();
         foreach (float z in new[] { 3.3f, 5.4f })
@@ -239,7 +250,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         }
         var doorBody = door.AddComponent<Rigidbody>();
         doorBody.isKinematic = true;
-        doorBody.mass = 40f;
+        // Light enough that the blast throws it off the wall; at 40 it only slid a little along its face.
+        doorBody.mass = 10f;
 
         craneView.door = door;
         // Two looks without a script: the door in its glass booth, and the rollers. The booth's hotspot is square to the
@@ -247,6 +259,8 @@ public sealed class Level10Scene : LevelScene<Level10>
         // the first leg's front, before the crane from every side: at the corner it stood behind the crane from the right.
         var booth = CloseUp("DoorView", Spot(new Vector2(-4.1f, 4.4f), 1.2f), 3.2f, new Vector3(1.9f, 2.4f, 2f));
         Aim(booth, Spot(new Vector2(-1.2f, 3.2f), 2f));
+        // The plant's floor round the booth, where the blown door lands.
+        Ground(booth, 8f);
         var corner = CloseUp("RollersView", Spot(new Vector2(3.6f, 0.7f), 0.7f), 2.6f, new Vector3(1f, 0.5f, 1.2f));
         Aim(corner, Spot(new Vector2(2.2f, -1.7f), 2.2f));
 
