@@ -97,7 +97,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level14"] = "'JunkPanel/CrowbarStaple' passes through 'CrowbarView/pipe' on its way; 'JunkPanel/CrowbarStaple' passes through 'Stage/JunkPanel' on its way",
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
-        ["Level32"] = "'BridgeView/Plate2' passes through 'Stage/PlatedDeck' on its way",
         ["Level34"] = "'HoleRobotRide/HoleRobot' falls through the floor out of sight",
         ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way; 'KrakenView/Coconut1' passes through 'GateFrame/Gate' on its way",
         ["Level41"] = "'ControlBox/Cap' falls through the floor out of sight",
