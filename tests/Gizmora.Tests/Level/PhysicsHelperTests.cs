@@ -138,6 +138,56 @@ public class PhysicsHelperTests : WorkshopTestBase
         Assert.False(crate.dragging);
     }
 
+    /// <summary>
+    /// A pipe 10 cm round at the bench's middle height, from a flanged end at x -0.8 to an elbow at x 0.4 and on back
+    /// along z, or a rock 40 cm across at the bench's middle, over a floor whose top is at -0.4. Over each point (x, z)
+    /// the solid top a ray straight down meets is where the prop is drawn (NaN: the rock's top), or the floor, and a
+    /// 4 cm block dropped there comes to rest on it.
+    /// </summary>
+    public static TheoryData<string, string, bool, float, float, float> SolidDrops => new()
+    {
+        { "on its run", "pipe", true, -0.3f, 0f, 0.1f },
+        // On the elbow's bend, not its sharp corner.
+        { "on its elbow", "pipe", true, 0.3375f, 0.0625f, 0.1f },
+        // The flange is 1.45 times the pipe's radius; a round end inside it dropped the block off the pipe.
+        { "on its end's flange", "pipe", true, -0.77f, 0f, 0.145f },
+        // Past the flat end nothing is drawn; a round end bulging out there stood solid in the air.
+        { "past its end", "pipe", true, -0.83f, 0f, -0.4f },
+        { "on a pipe that is not solid", "pipe", false, -0.3f, 0f, -0.4f },
+        { "on its top", "rock", true, 0f, 0f, float.NaN },
+        { "on a rock that is not solid", "rock", false, 0f, 0f, -0.4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SolidDrops))]
+    public void A_solid_pipe_or_rock_stops_what_falls_on_it_where_it_is_drawn(string _, string kind, bool solid, float x, float z, float top)
+    {
+        Rigidbody block = null!;
+        Prop prop = null!;
+        var solids = new List<Collider>();
+        LoadWorkshop((b, view) =>
+        {
+            solids.Add(b.Object("Floor", new Vector3(0f, -0.45f, 0f), new Vector3(3f, 0.1f, 2f), view.transform).GetComponent<Collider>()!);
+            var path = new[] { new Vector3(-0.8f, 0f, 0f), new Vector3(0.4f, 0f, 0f), new Vector3(0.4f, 0f, 0.6f) };
+            prop = kind == "pipe" ? b.Scenery(Props.Pipe(path, 0.1f, solid: solid), Vector3.Zero, view)
+                : b.Scenery(Props.Rock(0.4f, 3, solid: solid), new Vector3(0f, -0.4f, 0f), view);
+            solids.AddRange(prop.GetComponentsInChildren<Collider>());
+            block = b.Object("Block", new Vector3(x, 0.4f, z), new Vector3(0.04f), view.transform).AddComponent<Rigidbody>();
+            block.isKinematic = true;
+        });
+        if (float.IsNaN(top)) top = PropMaker.LocalBounds(prop.transform, bench.transform).max.Y;
+        // Each collider on its own: the props' take no taps, so the scene's ray passes them by.
+        var down = new Ray(At(x, 0.3f, z), -bench.transform.up);
+        var hit = solids.Select(c => c.Raycast(down, out var h, 2f) ? h : (RaycastHit?)null).Where(h => h != null).Select(h => h!.Value)
+            .OrderBy(h => h.distance).First();
+        var met = bench.transform.InverseTransformPoint(hit.point);
+        Assert.True(MathF.Abs(met.Y - top) < 0.005f, $"over ({x}, {z}) the ray met '{hit.collider.name}' at a height of {met.Y}, not {top}");
+        block.isKinematic = false;
+        driver.Wait(2f);
+        var at = bench.transform.InverseTransformPoint(block.transform.position);
+        Assert.True(MathF.Abs(at.Y - (top + 0.02f)) < 0.012f, $"the block dropped {_} came to {at}, not to a height of {top + 0.02f}");
+    }
+
     [Fact]
     public void A_thrown_can_flies_off_and_is_gone_ten_seconds_after_the_tap_and_one_without_a_body_only_says_so()
     {

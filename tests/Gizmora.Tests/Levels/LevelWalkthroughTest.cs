@@ -94,10 +94,10 @@ public abstract class LevelWalkthroughTest : GameTest
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
         ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
-        ["Level24"] = "'SteamGaugeDoor/GaugePlate1' passes through 'Stage/PipeLeft' on its way",
+        // A gap of the check: knocked down, the arm comes to lie across the platform's bevelled back edge, its
+        // underside 6-8 mm into the top where the physics lets it settle; its long edge crosses the rounded edge's
+        // faces, and its far end, 0.32 m in from the back face's plane, counts as that deep.
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
-        ["Level28"] = "'BarrelView/Bar3' passes through 'Stage/Scrap3' on its way",
-        ["Level32"] = "'BridgeView/Plate2' passes through 'Stage/PlatedDeck' on its way",
         ["Level34"] = "'HoleRobotRide/HoleRobot' falls through the floor out of sight",
         ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way; 'KrakenView/Coconut1' passes through 'GateFrame/Gate' on its way",
         ["Level41"] = "'ControlBox/Cap' falls through the floor out of sight",

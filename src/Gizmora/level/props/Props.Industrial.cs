@@ -25,8 +25,12 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>A pipe along a path (positions in the prop's space) with flanges at both ends and rounded elbows.</summary>
-    public static Prop Pipe(IReadOnlyList<Vector3> path, float radius = 0.1f, Color? color = null)
+    /// <summary>
+    /// A pipe along a path (positions in the prop's space) with flanges at both ends and rounded elbows; a
+    /// <paramref name="solid"/> one stops what is thrown against it (capsules along its run, elbows and all), and
+    /// takes no taps.
+    /// </summary>
+    public static Prop Pipe(IReadOnlyList<Vector3> path, float radius = 0.1f, Color? color = null, bool solid = false)
     {
         if (path.Count < 2) throw new ArgumentException("A pipe needs at least two points", nameof(path));
         var paint = color ?? Toy.Green;
@@ -40,7 +44,43 @@ public static partial class Props
                     Place(end + Vector3.Normalize(next - end) * radius * 0.3f, Along(next - end)), Toy.Iron, Finish.Metal);
             return m;
         });
+        if (solid) PipeSolid(p, points, radius);
         return p.Done(shadow: false);
+    }
+
+    /// <summary>
+    /// A capsule of the pipe's radius along each leg of its run, the elbows rounded as drawn, and a box over each
+    /// flange, so the pipe ends flat where it is drawn flat.
+    /// </summary>
+    private static void PipeSolid(PropMaker p, List<Vector3> points, float radius)
+    {
+        var run = Shapes.RoundCorners(points, radius * 2.5f, detail: 2);
+        for (int i = 0; i + 1 < run.Count; i++)
+        {
+            Vector3 from = run[i], to = run[i + 1];
+            float length = Vector3.Distance(from, to);
+            if (length < 1e-4f) continue;
+            var along = (to - from) / length;
+            float end = MathF.Min(radius, length / 2f);
+            if (i == 0) from += along * end;
+            if (i + 2 == run.Count) to -= along * end;
+            var capsule = Solid(p.Part("PipeSolid" + i, (from + to) / 2f), along).AddComponent<CapsuleCollider>();
+            (capsule.radius, capsule.height) = (radius, Vector3.Distance(from, to) + 2f * radius);
+        }
+        foreach (var (end, next) in new[] { (points[0], points[1]), (points[^1], points[^2]) })
+        {
+            var inward = Vector3.Normalize(next - end);
+            float depth = MathF.Min(radius, Vector3.Distance(end, next) / 2f);
+            var flange = Solid(p.Part("PipeEndSolid", end + inward * depth / 2f), inward).AddComponent<BoxCollider>();
+            flange.size = new Vector3(radius * 2.9f, depth, radius * 2.9f);
+        }
+    }
+
+    private static GameObject Solid(Transform part, Vector3 along)
+    {
+        part.localRotation = Along(along);
+        part.gameObject.layer = LayerMask.IgnoreRaycast;
+        return part.gameObject;
     }
 
     /// <summary>A standing fan: a round guard on a pole, its "Blades" turning about z.</summary>

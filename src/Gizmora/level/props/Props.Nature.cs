@@ -81,33 +81,59 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>A faceted rock (a few lumps, flat-shaded), varied by <paramref name="seed"/>.</summary>
-    public static Prop Rock(float size = 1f, int seed = 0, Color? color = null)
+    /// <summary>
+    /// A faceted rock (a few lumps, flat-shaded), varied by <paramref name="seed"/>; a <paramref name="solid"/> one
+    /// stops what is thrown against it (a ball in each lump, as high as the lump), and takes no taps.
+    /// </summary>
+    public static Prop Rock(float size = 1f, int seed = 0, Color? color = null, bool solid = false)
     {
         var paint = color ?? Toy.Stone;
         var p = new PropMaker("Rock");
+        var lumps = RockLumps(size, seed);
         p.Show(Toy.Key("Rock", size, seed, paint), () =>
         {
-            // A small generator of its own, so a rock of a seed looks the same on every machine.
-            uint state = (uint)(seed * 7919 + 13) | 1u;
-            float R(float a, float b)
-            {
-                state = state * 1664525u + 1013904223u;
-                return a + (state >> 8) / 16777216f * (b - a);
-            }
             var m = new ModelBuilder();
-            int lumps = 2 + seed % 2;
-            for (int i = 0; i < lumps; i++)
-            {
-                float s = size * (i == 0 ? 0.5f : R(0.25f, 0.35f));
-                var profile = new[] { P(s * R(0.7f, 0.9f), 0f), P(s, s * R(0.3f, 0.5f)), P(s * R(0.6f, 0.8f), s * R(0.9f, 1.1f)), P(0f, s * R(1.1f, 1.3f)) };
-                var at = i == 0 ? Vector3.Zero : V(R(-0.6f, 0.6f) * size, 0f, R(-0.4f, 0.4f) * size);
-                m.Lathe(profile, at, i == 0 ? paint : Palette.Shade(paint, R(-0.12f, 0.08f)), euler: V(0f, R(0f, 60f), 0f),
-                    scale: V(1f, R(0.7f, 0.9f), R(0.8f, 1f)), shading: Shading.Flat);
-            }
+            foreach (var lump in lumps)
+                m.Lathe(lump.profile, lump.at, lump.shade is { } shade ? Palette.Shade(paint, shade) : paint, euler: V(0f, lump.yaw, 0f), scale: lump.scale,
+                    shading: Shading.Flat);
             return m;
         });
+        if (solid)
+            for (int i = 0; i < lumps.Count; i++)
+            {
+                var (profile, at, _, _, scale) = lumps[i];
+                // As wide as the lump between its two widths, its top on the lump's top.
+                float radius = profile[1].X * (1f + scale.Z) / 2f, top = profile[^1].Y * scale.Y;
+                var ball = p.Part("RockSolid" + i, at + V(0f, top - radius, 0f));
+                ball.gameObject.layer = LayerMask.IgnoreRaycast;
+                ball.gameObject.AddComponent<SphereCollider>().radius = radius;
+            }
         return p.Done();
+    }
+
+    /// <summary>The lumps of a rock: each one's outline turned round its axis, where it stands, its shade, turn and squash.</summary>
+    private static List<(Vector2[] profile, Vector3 at, float? shade, float yaw, Vector3 scale)> RockLumps(float size, int seed)
+    {
+        // A small generator of its own, so a rock of a seed looks the same on every machine.
+        uint state = (uint)(seed * 7919 + 13) | 1u;
+        float R(float a, float b)
+        {
+            state = state * 1664525u + 1013904223u;
+            return a + (state >> 8) / 16777216f * (b - a);
+        }
+        var lumps = new List<(Vector2[], Vector3, float?, float, Vector3)>();
+        int count = 2 + seed % 2;
+        for (int i = 0; i < count; i++)
+        {
+            float s = size * (i == 0 ? 0.5f : R(0.25f, 0.35f));
+            var profile = new[] { P(s * R(0.7f, 0.9f), 0f), P(s, s * R(0.3f, 0.5f)), P(s * R(0.6f, 0.8f), s * R(0.9f, 1.1f)), P(0f, s * R(1.1f, 1.3f)) };
+            var at = i == 0 ? Vector3.Zero : V(R(-0.6f, 0.6f) * size, 0f, R(-0.4f, 0.4f) * size);
+            float? shade = i == 0 ? null : R(-0.12f, 0.08f);
+            float yaw = R(0f, 60f);
+            float ys = R(0.7f, 0.9f);
+            lumps.Add((profile, at, shade, yaw, V(1f, ys, R(0.8f, 1f))));
+        }
+        return lumps;
     }
 
     /// <summary>A desert cactus with two arms.</summary>

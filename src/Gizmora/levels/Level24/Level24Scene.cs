@@ -332,11 +332,16 @@ public sealed class Level24Scene : LevelScene<Level24>
         return bolt;
     }
 
-    /// <summary>The plant round the puzzle: pipes to the gauge, barrels and lamps, for the eye.</summary>
+    /// <summary>
+    /// The plant round the puzzle: pipes to the gauge, barrels and lamps, for the eye. The pipes are solid to the
+    /// gauge's plates blown off under them, which flew through the left one's end.
+    /// </summary>
     private void Dress()
     {
-        Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[0], 4.2f), Spot(Spots.Tubes[0], 4.8f), new Vector3(-0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeLeft");
-        Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[2], 4.2f), Spot(Spots.Tubes[2], 4.8f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel), Vector3.Zero, 0f, "PipeRight");
+        Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[0], 4.2f), Spot(Spots.Tubes[0], 4.8f), new Vector3(-0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel, solid: true),
+            Vector3.Zero, 0f, "PipeLeft");
+        Scenery(Props.Pipe(new[] { Spot(Spots.Tubes[2], 4.2f), Spot(Spots.Tubes[2], 4.8f), new Vector3(0.7f, 4.8f, 4.3f) }, 0.12f, Toy.Steel, solid: true),
+            Vector3.Zero, 0f, "PipeRight");
         Scenery(Props.FuelBarrel(Toy.Red), Spot(new Vector2(-5.8f, 2f)), 0f, "BarrelLeft");
         Scenery(Props.FuelBarrel(Toy.Yellow), Spot(new Vector2(6.9f, 3.6f)), 20f, "BarrelRight");
         Scenery(Props.Lamp(Toy.LampAmber, 3.2f), Spot(new Vector2(-6f, -0.4f)), 0f, "Lamp");

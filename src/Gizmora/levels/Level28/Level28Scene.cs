@@ -377,12 +377,15 @@ public sealed class Level28Scene : LevelScene<Level28>
         return animator;
     }
 
-    /// <summary>The scrapyard round the puzzle: scrap heaps, drums, a lamp and a fence, for the eye.</summary>
+    /// <summary>
+    /// The scrapyard round the puzzle: scrap heaps, drums, a lamp and a fence, for the eye. The scrap heaps are solid to
+    /// the cage's bars thrown off across the yard, which slid through the one before the barrel.
+    /// </summary>
     private void Dress()
     {
         Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-2.6f, 4f)));
         Scenery(Props.Dumpster(), Spot(new Vector2(-2.2f, 2.4f)), 10f, "Dumpster");
         foreach (var (x, z, s, seed) in new[] { (-3.4f, -2.6f, 0.4f, 3), (3.6f, -2.4f, 0.35f, 5), (-0.2f, -1.8f, 0.3f, 8) })
-            Scenery(Props.Rock(s, seed, Toy.Iron), Spot(new Vector2(x, z)), seed * 40f, "Scrap" + seed);
+            Scenery(Props.Rock(s, seed, Toy.Iron, solid: true), Spot(new Vector2(x, z)), seed * 40f, "Scrap" + seed);
     }
 }

@@ -44,9 +44,12 @@ public sealed class Level32Scene : LevelScene<Level32>
         deck = Put(Props.PlatedDeck(PlateCount), Spot(Spots.Deck), 15f, "PlatedDeck");
         bridgeView = CloseUp<BridgeView>("BridgeView", On(deck, new Vector3(0f, 0.4f, 0f)), 2.6f, new Vector3(3.2f, 1.2f, 1.4f), yaw: 15f, id: level.bridgeViewId);
         Aim(bridgeView, On(deck, new Vector3(0f, 2.2f, -2.2f)));
-        // What the loose plates rest on; it takes no taps.
-        var floor = Object("DeckFloor", In(bridgeView, On(deck, new Vector3(0f, Props.PlatedDeckTop - 0.05f, 0f))), new Vector3(3.4f, 0.1f, 1.6f), bridgeView.transform);
+        // What the loose plates rest on, the deck's top as drawn (it stood out 20 cm past the deck's back, where a plate
+        // knocked back off the rail stood on nothing); it takes no taps.
+        float deckWidth = PropMaker.LocalBounds(deck.transform, deck.transform).size.X;
+        var floor = Object("DeckFloor", In(bridgeView, On(deck, new Vector3(0f, Props.PlatedDeckTop - 0.05f, 0f))), new Vector3(deckWidth, 0.1f, 1.2f), bridgeView.transform);
         floor.layer = LayerMask.IgnoreRaycast;
+        DeckRail(deckWidth);
         var usedScrewdriver = UsedScrewdriver();
         bridgeView.screwdriver = usedScrewdriver;
         plates = new AddForce[PlateCount];
@@ -137,6 +140,17 @@ public sealed class Level32Scene : LevelScene<Level32>
         Dress();
         SolidFloor();
         Build();
+    }
+
+    /// <summary>
+    /// The deck's back rail solid, its posts and its top bar as drawn: the plates flung up and back struck it, and the
+    /// right one went through its bar. It takes no taps.
+    /// </summary>
+    private void DeckRail(float width)
+    {
+        foreach (float x in new[] { -width / 2 + 0.1f, 0f, width / 2 - 0.1f })
+            Object("DeckRailPost", new Vector3(x, Props.PlatedDeckTop + 0.4f, 0.55f), new Vector3(0.06f, 0.8f, 0.06f), deck.transform).layer = LayerMask.IgnoreRaycast;
+        Object("DeckRailBar", new Vector3(0f, Props.PlatedDeckTop + 0.8f, 0.55f), new Vector3(width, 0.07f, 0.07f), deck.transform).layer = LayerMask.IgnoreRaycast;
     }
 
     /// <summary>Plate <paramref name="i"/> lying over its hollow: kinematic and deaf until its bolts are out, then a tap flings it off the deck.</summary>
