@@ -100,7 +100,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
         ["Level28"] = "'BarrelView/Bar3' passes through 'Stage/Scrap3' on its way",
         ["Level32"] = "'BridgeView/Plate2' passes through 'Stage/PlatedDeck' on its way",
-        ["Level34"] = "'HoleRobotRide/HoleRobot' falls through the floor out of sight",
         ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way; 'KrakenView/Coconut1' passes through 'GateFrame/Gate' on its way",
         ["Level41"] = "'ControlBox/Cap' falls through the floor out of sight",
         ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way; 'BatteryGearsView/PanelGear2' passes through 'GasControlView/GasPipe' on its way",
