@@ -101,7 +101,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level28"] = "'BarrelView/Bar3' passes through 'Stage/Scrap3' on its way",
         ["Level32"] = "'BridgeView/Plate2' passes through 'Stage/PlatedDeck' on its way",
         ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way",
-        ["Level41"] = "'ControlBox/Cap' falls through the floor out of sight",
         ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way; 'BatteryGearsView/PanelGear2' passes through 'GasControlView/GasPipe' on its way",
         ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'Body/Bolt' on its way; 'Hand/Claw0' passes through 'Hand/Claw1' on its way; 'Hand/Claw0' passes through 'Hand/Claw2' on its way; 'Hand/Claw1' passes through 'Hand/Claw2' on its way; 'VentFan/Blocker' passes through 'VentFan/Blades' on its way",
         ["Level51"] = "'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
