@@ -79,6 +79,56 @@ public sealed class Level37Tests() : LevelScriptTest<Level37Scene>(() => new Lev
         Assert.False(s.krakenView.coconutShadows.activeSelf);
     }
 
+    /// <summary>
+    /// The flung coconuts as a player who clears the piles one after another sees them before they go: each comes to
+    /// lie on the stage (none flies off it), and none where the gate, opened at once, swings down over the sand in
+    /// front of the cage.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1.5f)]
+    public void The_flung_coconuts_come_down_on_the_sand_clear_of_the_gate_s_swing(float tapsApart)
+    {
+        Start();
+        var gate = s.krakenView.gate.transform;
+        var bars = gate.GetComponentsInChildren<Renderer>();
+        var shapes = new PartShapes();
+        var seen = new Dictionary<AddForce, Vector3>();
+        var lying = new HashSet<AddForce>();
+        var faults = new List<string>();
+        void Judge()
+        {
+            foreach (var nut in s.coconuts)
+            {
+                if (!EngineObject.Exists(nut) || nut.GetComponent<Rigidbody>() is not { isKinematic: false } body || lying.Contains(nut)) continue;
+                seen[nut] = s.stage.InverseTransformPoint(nut.transform.position);
+                if (body.velocity.Length() > 0.05f) continue;
+                lying.Add(nut);
+                var model = nut.GetComponentInChildren<Renderer>()!;
+                var shut = gate.localEulerAngles;
+                for (float angle = 0f; angle <= KrakenView.GateOpenAngle; angle += 1f)
+                {
+                    gate.localEulerAngles = new Vector3(-angle, 0f, 0f);
+                    if (bars.Any(bar => shapes.Cuts(model, model.transform.localToWorldMatrix, 0.005f, bar, bar.transform.localToWorldMatrix)))
+                    {
+                        faults.Add($"{nut.name} lies where the gate swings, {angle} degrees open");
+                        break;
+                    }
+                }
+                gate.localEulerAngles = shut;
+            }
+        }
+        for (int pile = 0; pile < 4; pile++)
+        {
+            Fire(s.coconutsTouch);
+            for (float t = 0f; t < tapsApart; t += 1f / 60f) { Run(1f / 60f); Judge(); }
+        }
+        // A coconut goes 3 s after its throw.
+        for (float t = 0f; t < 2.8f; t += 1f / 60f) { Run(1f / 60f); Judge(); }
+        faults.AddRange(s.coconuts.Where(n => !lying.Contains(n)).Select(n => $"{n.name} never comes to lie, last seen at {seen.GetValueOrDefault(n)}"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData(false, Events.InventoryEventType.Select, Level37.Level37.TaserItem, false)]
     [InlineData(true, Events.InventoryEventType.Select, Level37.Level37.TaserItem, true)]

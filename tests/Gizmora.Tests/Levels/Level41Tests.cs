@@ -138,6 +138,10 @@ public sealed class Level41Tests() : LevelScriptTest<Level41Scene>(() => new Lev
         var before = s.cap.transform.position.X;
         Run(0.5f);
         Assert.Equal(right, s.cap.transform.position.X > before);
+        // It comes down on the ground beside the box, not through it.
+        Run(3f);
+        var lying = PropMaker.LocalBounds(s.cap.transform, s.stage);
+        Assert.InRange(lying.min.Y, -0.02f, 0.05f);
     }
 
     [Fact]

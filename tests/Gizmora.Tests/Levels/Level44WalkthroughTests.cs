@@ -146,6 +146,31 @@ public sealed class Level44WalkthroughTests : LevelWalkthroughTest
         BackOnTheMap(44, PlayPosition);
     }
 
+    /// <summary>
+    /// The panel's gears knocked off at a player's own pace, each of the three tapped this long after the one before:
+    /// however they fall on each other, none passes through the shelf under them or the gas pipe they come down on.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.6f)]
+    [InlineData(1.2f)]
+    public void The_panel_s_gears_knocked_off_at_any_pace_fall_through_nothing(float tapsApart)
+    {
+        scene = PlayScene<Level44Scene>(Level44Scene.SceneName);
+        WalkTo(scene.gearsView);
+        for (int i = 0; i < scene.gearsView.gears.Length; i++)
+        {
+            level.Tap(scene.removeGears);
+            level.Wait(tapsApart);
+        }
+        // Until every gear has come to rest and gone.
+        level.Wait(GearsGone);
+        TakeBattery(scene.gearsBattery);
+    }
+
+    /// <summary>A knocked-off gear goes 3 s after its throw: a little more.</summary>
+    private const float GearsGone = 3.5f;
+
     public enum Waits { InTheRobotsView, OutInTheOverview }
 
     [Theory]

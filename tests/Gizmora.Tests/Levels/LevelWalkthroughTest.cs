@@ -98,10 +98,8 @@ public abstract class LevelWalkthroughTest : GameTest
         // underside 6-8 mm into the top where the physics lets it settle; its long edge crosses the rounded edge's
         // faces, and its far end, 0.32 m in from the back face's plane, counts as that deep.
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
-        ["Level34"] = "'HoleRobotRide/HoleRobot' falls through the floor out of sight",
-        ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way; 'KrakenView/Coconut1' passes through 'GateFrame/Gate' on its way",
-        ["Level41"] = "'ControlBox/Cap' falls through the floor out of sight",
-        ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way; 'BatteryGearsView/PanelGear2' passes through 'GasControlView/GasPipe' on its way",
+        ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way",
+        ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way",
         ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'Body/Bolt' on its way; 'Hand/Claw0' passes through 'Hand/Claw1' on its way; 'Hand/Claw0' passes through 'Hand/Claw2' on its way; 'Hand/Claw1' passes through 'Hand/Claw2' on its way; 'VentFan/Blocker' passes through 'VentFan/Blades' on its way",
         ["Level51"] = "'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
         ["Level57"] = "'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",

@@ -44,8 +44,9 @@ public sealed class Level34Scene : LevelScene<Level34>
 
     public Level34Scene() : base(SceneName, 34, LevelSettings.ChapterType.Wastelands)
     {
-        // Nothing the launch drags off falls through the ground.
-        Object("YardGround", new Vector3(0f, -0.5f, 1f), new Vector3(18f, 1f, 14f), stage).layer = LayerMask.IgnoreRaycast;
+        // Nothing the launch drags off falls through the ground: the robot is let go far behind the base, on the land.
+        SolidFloor();
+        SolidSurround();
 
         // ---- the engine (0): its lever starts the generator ----
         var generator = Put(Props.Generator(Toy.Orange), Spot(Spots.Engine), 20f, "Generator");
@@ -80,7 +81,10 @@ public sealed class Level34Scene : LevelScene<Level34>
         holeView.holeStartOrientation = new[] { Vector3.Zero, new Vector3(0f, -30f, 0f) };
         robot.transform.localPosition = holeView.holeStartPosition[0];
         holeView.robot = robot.gameObject;
-        var body = Kinematic(robot.gameObject);
+        // Let go at the rocket's speed, it skids to a stop on the land in sight rather than past the land's end, and
+        // lands on its model's box, not on the touch area its legs and arms reach out of.
+        var body = Lands(Kinematic(robot.gameObject));
+        (body.drag, body.angularDrag) = (3f, 5f);
         var head = robot.Pivot("HoleRobotHead");
         robotSounds = head.gameObject.AddComponent<RobotSoundsController>();
         robotSounds.main = holeView;

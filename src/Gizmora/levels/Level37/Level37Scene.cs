@@ -141,7 +141,9 @@ public sealed class Level37Scene : LevelScene<Level37>
         krakenView.coconuts = coconuts;
         var heap = In(krakenView, On(cage, new Vector3(1.7f, 0.3f, -1.75f)));
         coconutsTouch = Reusable(krakenView, "CoconutsTouch", heap, krakenView.coconutsId);
-        ((BoxCollider)coconutsTouch.GetComponent<BoxCollider>()!).size = new Vector3(1.5f, 0.7f, 0.7f);
+        // Taken by taps only: solid, it held up the coconuts flung from inside it, high over the sand.
+        var heapReach = (BoxCollider)coconutsTouch.GetComponent<BoxCollider>()!;
+        (heapReach.size, heapReach.isTrigger) = (new Vector3(1.5f, 0.7f, 0.7f), true);
         krakenView.removeCoconuts = coconutsTouch;
         var shade = PropMaker.Piece(krakenView.transform, "CoconutShadows", PrimitiveType.Cylinder, heap - new Vector3(0f, 0.29f, 0f), new Vector3(1.4f, 0.005f, 0.6f),
             new Material(Shader.Standard) { color = new Color(0.3f, 0.22f, 0.12f, 0.45f) });
@@ -306,7 +308,7 @@ public sealed class Level37Scene : LevelScene<Level37>
         return (remote, controllerBlocker);
     }
 
-    /// <summary>Coconut <paramref name="i"/> in its pile before the gear; its force flings it away over the sand.</summary>
+    /// <summary>Coconut <paramref name="i"/> in its pile before the gear; its force tosses it aside over the sand.</summary>
     private AddForce Coconut(int i)
     {
         int pile = Array.FindLastIndex(krakenView.coconutPiles, start => start <= i);
@@ -322,8 +324,10 @@ public sealed class Level37Scene : LevelScene<Level37>
         Scenery(Props.SandyCoconut(), Vector3.Zero, nut.transform, 40f * i, "CoconutModel" + i, shadow: false);
         var body = nut.gameObject.AddComponent<Rigidbody>();
         (body.isKinematic, body.mass) = (true, 0.5f);
+        // Tossed aside to the right and toward the lens, onto the sand past the gate's end: flung harder, some flew off
+        // the stage, and the rest lay where the gate swings down over the sand.
         float side = (i % 3 - 1) * 60f;
-        nut.forceToAdd = new Vector3(120f + side, 180f, -90f + side);
+        nut.forceToAdd = new Vector3(40f + side / 3f, 90f, -15f + side / 6f);
         nut.torqueToAdd = new Vector3(0.02f, 0.03f, 0.01f);
         nut.destroyDelay = 3f;
         return nut;

@@ -16,6 +16,8 @@ public sealed class Level41Scene : LevelScene<Level41>
     public const float CrystalStep = 0.1f, CrystalWarm = 0.2f, CrystalCool = 0.4f;
     public const float LaserLimit = 80f, CrystalYaw = 60f, CrystalReach = 2.8f;
     public const float CapTravel = 0.9f, CapStart = 0.5f, LeverRest = -50f, LeverPulled = 50f;
+    /// <summary>How far the cap stands off the box's face, and the wheels back toward it, so the thrown cap clears them.</summary>
+    private const float CapOff = 0.04f, WheelsIn = 0.025f;
     public const int CrystalLayer = 10;
     /// <summary>
     /// The boulder's turn: the crashing raven is flung off along its own left, which faced the left crystals' ledge
@@ -127,15 +129,29 @@ public sealed class Level41Scene : LevelScene<Level41>
         var box = Prop(Props.WastelandControlBox(), In(boxView, boxAt), boxView, 0f, "ControlBox");
         var capPart = box.Pivot("Cap");
         cap = Wire<Slider>(boxView, box, "Cap", boxView.capId);
+        // The cap slides a little off the box's face, in front of the wheels it drops past when thrown.
+        capPart.localPosition += new Vector3(0f, 0f, -CapOff);
         var shut = capPart.localPosition;
         (cap.startPosition, cap.endPosition, cap.progress, cap.startProgress) = (shut - new Vector3(CapTravel / 2f, 0f, 0f), shut + new Vector3(CapTravel / 2f, 0f, 0f), CapStart, CapStart);
-        var capBody = capPart.gameObject.AddComponent<Rigidbody>();
-        (capBody.mass, capBody.isKinematic) = (1f, true);
+        // The script throws the cap along its own axes, sideways and a tenth as much into the box: its frame stands
+        // turned half round about x (its model and reach turned back), so the throw goes sideways and a little away
+        // from the box's face. It lands with a box round its model (its reach goes off with it) on the ground in view.
+        var face = Quaternion.Euler(180f, 0f, 0f);
+        capPart.localRotation = face;
+        foreach (Transform model in capPart)
+            (model.localPosition, model.localRotation) = (Vector3.Transform(model.localPosition, Quaternion.Inverse(face)), Quaternion.Inverse(face) * model.localRotation);
+        var reach = capPart.GetComponent<BoxCollider>()!;
+        var modelBox = PropMaker.LocalBounds(capPart, capPart);
+        (reach.center, reach.size) = (modelBox.center, Vector3.Abs(Vector3.Transform(reach.size, Quaternion.Inverse(face))));
+        var capBody = Lands(Kinematic(capPart.gameObject));
+        Ground(boxView, 5f);
         (boxView.cap, boxView.capRigidbody) = (cap, capBody);
         // Not a use rig: it takes either gear, again and again, and its script shows the one put in.
         gearsTarget = Component<UseTarget>(boxView, "GearsTarget", In(boxView, On(box, new Vector3(0f, 0.86f, -0.34f))), boxView.gearTargetId,
             new Vector3(0.8f, 0.5f, 0.1f), enabled: false, destroy: false, disable: false);
         gearsTarget.itemIds = new[] { Level41.GearItem, Level41.SpareGearItem };
+        // Taken by taps only: switched on as the cap flies off, it stands where the cap was thrown from.
+        gearsTarget.GetComponent<Collider>()!.isTrigger = true;
         boxView.gearsTarget = gearsTarget;
         boxView.usedGears = new[] { "Seat0", "Seat1" }.Select((seat, i) => UsedGear(box, seat, i)).ToArray();
         boxView.gears = Enumerable.Range(0, 3).Select(i => Wheel(box, i)).ToArray();
@@ -272,7 +288,9 @@ public sealed class Level41Scene : LevelScene<Level41>
     /// <summary>One of the box's own wheels on its face, turning about z once the laser starts.</summary>
     private IdleRotator Wheel(Prop box, int i)
     {
-        var wheel = Scenery(Props.Gear(8 + 2 * i, 0.12f, 0.05f, Toy.Copper), In(boxView, box.Point("Wheel" + i)), boxView, 0f, "BoxWheel" + i, shadow: false);
+        // Against the box's face, clear of the cap's way down.
+        var wheel = Scenery(Props.Gear(8 + 2 * i, 0.12f, 0.05f, Toy.Copper), In(boxView, box.Point("Wheel" + i)) + new Vector3(0f, 0f, WheelsIn), boxView, 0f, "BoxWheel" + i,
+            shadow: false);
         return Idle(wheel.transform, i % 2 == 0 ? 90f : -90f);
     }
 

@@ -413,7 +413,9 @@ public sealed class Level44Scene : LevelScene<Level44>
     /// <summary>Three gears over a wall plate; each tap on the plate knocks the next one off and the last shows the battery.</summary>
     private (Touchable, Battery) GearPanel(Vector3 at)
     {
-        Scenery(Props.Pipe(new[] { new Vector3(-0.7f, -0.5f, 0f), new Vector3(0.7f, -0.5f, 0f) }, 0.06f, Toy.Iron), In(gearsView, at), gearsView, 0f, "GearShelf");
+        var shelf = Scenery(Props.Pipe(new[] { new Vector3(-0.7f, -0.5f, 0f), new Vector3(0.7f, -0.5f, 0f) }, 0.06f, Toy.Iron), In(gearsView, at), gearsView, 0f, "GearShelf");
+        // Solid to the gears knocked off over it, which a quick or a slow tap brings down across it; it takes no taps.
+        Object("GearShelfBody", new Vector3(0f, -0.5f, 0f), new Vector3(1.4f, 0.12f, 0.12f), shelf.transform).layer = LayerMask.IgnoreRaycast;
         var plate = Component<Touchable>(gearsView, "RemoveGears", In(gearsView, at + new Vector3(0f, 0f, -0.05f)), "removeGears", new Vector3(1.4f, 1.1f, 0.2f),
             destroy: false, disable: false);
         gearsView.removeGears = plate;
