@@ -174,8 +174,13 @@ public static partial class Props
         p.Show(Toy.Key("AlleyVentHousing"), () =>
         {
             var m = new ModelBuilder();
-            foreach (var (x, z, sx, sz) in new[] { (0f, -s / 2, s, 0.08f), (0f, s / 2, s, 0.08f), (-s / 2, 0f, 0.08f, s), (s / 2, 0f, 0.08f, s) })
+            foreach (var (x, z, sx, sz) in new[] { (0f, -s / 2, s, 0.08f), (0f, s / 2, s, 0.08f), (s / 2, 0f, 0.08f, s) })
                 m.Box(V(sx, h, sz), V(x, h / 2, z), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
+            // The side the blocker is pulled out through has a notch for it and its handle, open at the top.
+            const float notchLow = 0.2f, notchFrom = 0f, notchTo = 0.2f;
+            m.Box(V(0.08f, notchLow, s), V(-s / 2, notchLow / 2, 0f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
+            foreach (var (from, to) in new[] { (-s / 2, notchFrom), (notchTo, s / 2) })
+                m.Box(V(0.08f, h - notchLow, to - from), V(-s / 2, (h + notchLow) / 2, (from + to) / 2), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
             m.Box(V(s, 0.04f, s), V(0f, 0.02f, 0f), Toy.Iron, bevel: 0f, finish: Finish.Metal)
              .Cylinder(0.08f, 0.3f, V(0f, 0.15f, 0f), Toy.Iron, finish: Finish.Metal);
             return m;
