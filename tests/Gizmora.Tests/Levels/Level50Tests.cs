@@ -267,4 +267,116 @@ public sealed class Level50Tests() : LevelScriptTest<Level50Scene>(() => new Lev
         Run(CrateView.DrawerDelay + 1.5f);
         Assert.True(s.fuse.isEnabled);
     }
+
+    private static MeshRenderer[] Meshes(GameObject part) => part.GetComponentsInChildren<MeshRenderer>(true);
+
+    /// <summary>The pairs of meshes of which the first cuts deeper into the second than a part may, each named once.</summary>
+    private static List<string> Cutting(IEnumerable<MeshRenderer> parts, IEnumerable<MeshRenderer> others, string at)
+    {
+        var shapes = new PartShapes();
+        var found = new List<string>();
+        foreach (var p in parts)
+            foreach (var o in others)
+                if (p != o && shapes.Cuts(p, p.transform.localToWorldMatrix, RestingParts.Depth, o, o.transform.localToWorldMatrix))
+                    found.Add($"{p.transform.parent?.name}/{p.name} into {o.transform.parent?.name}/{o.name} {at}");
+        return found;
+    }
+
+    // However fast the finger pulls the bar out, it is let go out where the finger has it, past the blades it falls by.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void The_pulled_blocker_is_let_go_clear_of_the_fan_s_blades(int frames)
+    {
+        Start();
+        s.level.OpenView(s.fanView.id, false);
+        Run(1f);
+        driver.Slide(s.blocker, 1f, frames);
+        Assert.True(s.fanView.fanUnblocked, "the pulled blocker never freed the fan");
+        var cuts = new List<string>();
+        for (int frame = 0; frame < 60 && cuts.Count == 0; frame++)
+        {
+            Step();
+            cuts.AddRange(Cutting(Meshes(s.blocker.gameObject), Meshes(s.fanView.fan.gameObject), $"{frame} frames after it was let go"));
+        }
+        Assert.True(cuts.Count == 0, string.Join("\n", cuts));
+    }
+
+    /// <summary>
+    /// The claw's fingers at each angle the script turns them to: open, they lift clear over the robot's head as it is
+    /// drawn in under them from any side; shut and squeezing, they hold it by its head, whichever way it faces; snapped
+    /// shut past rest on a miss, they stay apart.
+    /// </summary>
+    [Fact]
+    public void The_claw_opens_over_the_robot_holds_it_by_its_head_and_shuts_without_its_fingers_meeting()
+    {
+        Start();
+        var view = s.clawView;
+        var fingers = view.claws.SelectMany(Meshes).ToArray();
+        void Fingers(float by)
+        {
+            view.RotateClaws(by, 0.01f, Ease.Linear, 0f);
+            Run(0.1f);
+        }
+        // A miss: open, then snapped shut by the collapse.
+        Fingers(view.grabExtension);
+        Fingers(view.grabCollapse);
+        var head = Meshes(view.hand).Where(m => !view.claws.Any(c => m.transform.IsChildOf(c.transform))).ToArray();
+        var cuts = new List<string>();
+        for (int i = 0; i < view.claws.Length; i++)
+            cuts.AddRange(Cutting(Meshes(view.claws[i]), view.claws.Where((_, j) => j != i).SelectMany(Meshes).Concat(head), "snapped shut"));
+        Fingers(-view.grabCollapse);
+
+        view.RobotGrabbed();
+        Run(ClawMachineView.RobotDrawIn + 0.1f);
+        var robot = view.robot.transform;
+        var held = (robot.localPosition, robot.rotation);
+        var robotMeshes = Meshes(view.robot);
+        // Open, as the robot is drawn in under the fingers along the floor from any side.
+        var hand = view.hand.transform;
+        for (int side = 0; side < 360; side += 30)
+            for (float off = 0f; off <= 0.6f; off += 0.05f)
+            {
+                var way = Vector3.Transform(Vector3.UnitX, Quaternion.AngleAxis(side, Vector3.UnitY)) * off;
+                robot.localPosition = held.localPosition + hand.InverseTransformVector(way);
+                cuts.AddRange(Cutting(fingers, robotMeshes, $"open, the robot {off:0.00} m off on side {side}"));
+            }
+        robot.localPosition = held.localPosition;
+        Fingers(-view.grabExtension);
+        // Shut round it, and at the squeeze's full closing, whichever way the robot faces in the claw.
+        foreach (var (angle, name) in new[] { (0f, "shut"), (15f, "squeezing") })
+        {
+            if (angle > 0f) Fingers(angle);
+            for (int yaw = 0; yaw < 360; yaw += 15)
+            {
+                robot.rotation = Quaternion.AngleAxis(yaw, Vector3.UnitY) * held.rotation;
+                cuts.AddRange(Cutting(fingers, robotMeshes, $"{name}, the robot turned {yaw}"));
+            }
+        }
+        Assert.True(cuts.Count == 0, string.Join("\n", cuts.Take(12)));
+    }
+
+    // The rope is paid out ahead of the dropping hand: its end runs down the hand's sleeve, never out under the claw.
+    [Fact]
+    public void The_rope_runs_inside_the_claw_s_sleeve_all_the_way_down_and_up()
+    {
+        Start();
+        var view = s.clawView;
+        var rope = Assert.Single(Meshes(view.handRope));
+        var hand = view.hand.transform;
+        var head = Meshes(view.hand).Where(m => !view.claws.Any(c => m.transform.IsChildOf(c.transform))).ToArray();
+        var shapes = new PartShapes();
+        var faults = new List<string>();
+        view.DropClaw();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            Step();
+            float end = shapes.BoundsOf(rope, rope.transform.localToWorldMatrix)!.Value.min.Y;
+            if (end < hand.position.Y - 0.01f) faults.Add($"frame {frame}: the rope ends {hand.position.Y - end:0.00} m under the hand");
+            faults.AddRange(Cutting(new[] { rope }, head, $"at frame {frame}"));
+        }
+        Assert.Equal(ClawMachineView.HandUpZ, hand.localPosition.Z, 3);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(8)));
+    }
 }

@@ -51,7 +51,8 @@ public sealed class Level50WindowTests : LevelWindowTest<Level50Scene>
         scene.clawView.DropClaw();
         window.StepUntil(() => !Tween.IsTweening(scene.clawView.hand.transform), "the claw to drop");
         var claw = window.Capture("level50-claw-over-robot");
-        Sees(claw, Screen(scene.clawView.hand.transform, Vector3.Zero), Metal, "the claw's chrome hand");
+        // The claw's chrome head, under the rope over the point it holds the robot at.
+        Sees(claw, Screen(scene.clawView.hand.transform, ClawMachineView.RobotInHand with { Y = 0.22f }), Metal, "the claw's chrome hand");
 
         Open(scene.doorView);
         scene.doorView.LightUpLamp(0);

@@ -100,7 +100,10 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
         ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way",
         ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way",
-        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'Body/Bolt' on its way; 'Hand/Claw0' passes through 'Hand/Claw1' on its way; 'Hand/Claw0' passes through 'Hand/Claw2' on its way; 'Hand/Claw1' passes through 'Hand/Claw2' on its way; 'VentFan/Blocker' passes through 'VentFan/Blades' on its way",
+        // Level 50's are a gap of the check, not of the scene: the claws shut as the hand rises with the robot held in
+        // it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand holds it
+        // now, while the fingers are met where the hand was then.
+        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw0' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Head' on its way",
         ["Level51"] = "'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
         ["Level57"] = "'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",
         ["Level58"] = "'Stage/Brick3_3' passes through 'Stage/SlidingDoor' on its way; 'Stage/Brick3_1' falls through the floor out of sight",

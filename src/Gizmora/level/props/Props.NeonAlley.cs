@@ -9,6 +9,11 @@ public static partial class Props
     /// <summary>Inside the claw machine, from its floor to its crane's mount and from the mount to the crane's turn.</summary>
     public const float AlleyClawFloorY = 0.9f, AlleyClawMountHeight = 3.55f, AlleyClawPivotZ = 1.3f;
 
+    /// <summary>Where the claw holds its robot, in the hand's space (y down): the claw is drawn round it.</summary>
+    private static Vector3 AlleyClawGrip => Level50.ClawMachineView.RobotInHand;
+    /// <summary>The sleeve up from the hand, the claw's head and the fingers' pins under it down from it, and the pins out from the claw's middle.</summary>
+    private const float AlleyClawSleeve = 1.08f, AlleyClawHeadTop = 0.18f, AlleyClawPivotY = 0.3f, AlleyClawPivotRadius = 0.06f, AlleyClawHandLift = 0.041f;
+
     /// <summary>
     /// A bright toy claw machine 3 m wide facing -z, its play floor at "Floor" (0.9 up) and the robot's looped path
     /// "RobotPath" (its children) on it. The crane "Crane" hangs at the back of the roof, its local z down; its arms
@@ -78,22 +83,48 @@ public static partial class Props
         p.Show(Toy.Key("AlleyClawArm2"), () => new ModelBuilder()
             .Box(V(0.11f, 1.1f, 0.09f), V(0f, -0.45f, 0f), Toy.Chrome, bevel: 0.02f, finish: Finish.Metal)
             .Box(V(0.24f, 0.2f, 0.2f), V(0f, 0f, 0.05f), Toy.Yellow, bevel: 0.03f, finish: Finish.Gloss), arm2);
-        var mount = p.Part("HandMount", Vector3.Zero, arm2, euler: V(180f, 0f, 0f));
-        var rope = p.Pivot("Rope", V(0f, 0f, -0.63f), mount);
+        // A hair above the arm, so that the dropped hand holds the grabbed robot on the play floor rather than in it.
+        var mount = p.Part("HandMount", V(0f, 0f, -AlleyClawHandLift), arm2, euler: V(180f, 0f, 0f));
+        // The rope comes out of the arm's end. It is paid out faster than the hand drops, so its end runs ahead down
+        // into the hand's sleeve, never past the hand: between 4 cm and a metre up the sleeve all the way down and up.
+        var rope = p.Pivot("Rope", V(0f, 0f, -0.19f), mount);
         p.Show(Toy.Key("AlleyClawRope"), () => new ModelBuilder()
-            .Cylinder(0.02f, 9.84f, V(0f, 0f, -4.92f), Toy.Ink, euler: V(90f, 0f, 0f)), rope);
-        var hand = p.Pivot("Hand", V(0f, 0f, -1.26f), mount, euler: V(-90f, 0f, 0f));
-        p.Show(Toy.Key("AlleyClawHand"), () => new ModelBuilder()
-            .Cylinder(0.2f, 0.16f, Vector3.Zero, Toy.Chrome, finish: Finish.Metal)
-            .Sphere(0.08f, V(0f, -0.1f, 0f), Toy.Yellow, finish: Finish.Gloss), hand);
+            .Cylinder(0.02f, 6.75f, V(0f, 0f, -3.375f), Toy.Ink, euler: V(90f, 0f, 0f)), rope);
+        // The grabbed robot is held at a point off the hand's own middle: the hand stands aside by as much, so that the
+        // claw drawn round that point hangs straight under the rope.
+        var hand = p.Pivot("Hand", V(-AlleyClawGrip.X, -AlleyClawGrip.Z, -1.26f), mount, euler: V(-90f, 0f, 0f));
+        var grip = AlleyClawGrip with { Y = 0f };
+        p.Show(Toy.Key("AlleyClawHand"), () =>
+        {
+            // The rope's sleeve, as dark as the rope, open at its top and a metre long, down to a small head just over
+            // the held robot's head; the fingers are pinned under it.
+            var m = new ModelBuilder()
+                .Lathe(new[] { P(0f, 0f), P(0.024f, 0f), P(0.024f, -AlleyClawSleeve), P(0.03f, -AlleyClawSleeve), P(0.03f, AlleyClawHeadTop) }, grip, Toy.Ink)
+                .Sphere(0.06f, grip + V(0f, AlleyClawHeadTop, 0f), Toy.Yellow, finish: Finish.Gloss)
+                .Cylinder(0.13f, AlleyClawPivotY - 0.03f - AlleyClawHeadTop, grip + V(0f, (AlleyClawHeadTop + AlleyClawPivotY - 0.03f) / 2, 0f), Toy.Chrome, finish: Finish.Metal);
+            for (int i = 0; i < 3; i++)
+            {
+                float r = i * 120f * MathF.PI / 180f;
+                var radial = V(MathF.Cos(r), 0f, MathF.Sin(r));
+                var across = V(-MathF.Sin(r), 0f, MathF.Cos(r));
+                foreach (var side in new[] { -1f, 1f })
+                    m.Box(V(0.04f, 0.04f, 0.015f), grip + radial * AlleyClawPivotRadius + across * side * 0.035f + V(0f, AlleyClawPivotY - 0.02f, 0f),
+                        Toy.Yellow, bevel: 0f, euler: V(0f, -i * 120f, 0f));
+            }
+            return m;
+        }, hand);
         for (int i = 0; i < 3; i++)
         {
             float a = i * 120f;
             float r = a * MathF.PI / 180f;
-            var claw = p.Pivot("Claw" + i, V(MathF.Cos(r) * 0.15f, 0.06f, MathF.Sin(r) * 0.15f), hand, euler: V(0f, -a, 0f));
+            var claw = p.Pivot("Claw" + i, grip + V(MathF.Cos(r) * AlleyClawPivotRadius, AlleyClawPivotY, MathF.Sin(r) * AlleyClawPivotRadius), hand, euler: V(0f, -a, 0f));
+            // Out and down from its pin, then hooked in: shut, the hooks stand round the held robot's head, the claw's
+            // squeeze presses them onto its bevelled top edge and a miss's snap leaves them apart; open, the whole
+            // finger lifts clear over the head the robot is drawn in under.
             p.Show(Toy.Key("AlleyClawFinger"), () => new ModelBuilder()
-                .Box(V(0.05f, 0.4f, 0.06f), V(0f, 0.2f, 0f), Toy.Chrome, bevel: 0.01f, finish: Finish.Metal)
-                .Box(V(0.05f, 0.2f, 0.06f), V(-0.06f, 0.45f, 0f), Toy.Chrome, bevel: 0.01f, euler: V(0f, 0f, -35f), finish: Finish.Metal), claw);
+                .Cylinder(0.02f, 0.05f, Vector3.Zero, Toy.Chrome, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+                .Box(V(0.16f, 0.045f, 0.05f), V(0.065f, 0.025f, 0f), Toy.Chrome, bevel: 0.01f, euler: V(0f, 0f, 21f), finish: Finish.Metal)
+                .Box(V(0.045f, 0.085f, 0.05f), V(0.12f, 0.08f, 0f), Toy.Chrome, bevel: 0.01f, euler: V(0f, 0f, 18.4f), finish: Finish.Metal), claw);
         }
         return p.Done(footprint: new Vector2(w + 0.4f, d + 0.8f));
     }
@@ -110,11 +141,11 @@ public static partial class Props
             .Box(V(0.36f, 0.32f, 0.28f), Vector3.Zero, Toy.Sky, bevel: 0.05f, finish: Finish.Gloss)
             .Box(V(0.16f, 0.1f, 0.02f), V(0f, 0.03f, 0.145f), Toy.Yellow, bevel: 0.01f, finish: Finish.Glow), body);
         var head = p.Pivot("Head", V(0f, 0.58f, 0f));
+        // A flat top with nothing on it: the claw's open fingers pass just over it as the robot is drawn in under them.
         p.Show(Toy.Key("AlleyToyHead"), () => new ModelBuilder()
             .Box(V(0.26f, 0.2f, 0.22f), Vector3.Zero, Toy.White, bevel: 0.05f, finish: Finish.Gloss)
             .Sphere(0.035f, V(-0.06f, 0.02f, 0.11f), Toy.LampRed, finish: Finish.Glow)
-            .Sphere(0.035f, V(0.06f, 0.02f, 0.11f), Toy.LampRed, finish: Finish.Glow)
-            .Cylinder(0.012f, 0.12f, V(0f, 0.16f, 0f), Toy.Chrome, finish: Finish.Metal), head);
+            .Sphere(0.035f, V(0.06f, 0.02f, 0.11f), Toy.LampRed, finish: Finish.Glow), head);
         foreach (var (name, x) in new[] { ("ArmL", -0.23f), ("ArmR", 0.23f) })
         {
             var arm = p.Pivot(name, V(x, 0.33f, 0f));
@@ -143,8 +174,13 @@ public static partial class Props
         p.Show(Toy.Key("AlleyVentHousing"), () =>
         {
             var m = new ModelBuilder();
-            foreach (var (x, z, sx, sz) in new[] { (0f, -s / 2, s, 0.08f), (0f, s / 2, s, 0.08f), (-s / 2, 0f, 0.08f, s), (s / 2, 0f, 0.08f, s) })
+            foreach (var (x, z, sx, sz) in new[] { (0f, -s / 2, s, 0.08f), (0f, s / 2, s, 0.08f), (s / 2, 0f, 0.08f, s) })
                 m.Box(V(sx, h, sz), V(x, h / 2, z), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
+            // The side the blocker is pulled out through has a notch for it and its handle, open at the top.
+            const float notchLow = 0.2f, notchFrom = 0f, notchTo = 0.2f;
+            m.Box(V(0.08f, notchLow, s), V(-s / 2, notchLow / 2, 0f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
+            foreach (var (from, to) in new[] { (-s / 2, notchFrom), (notchTo, s / 2) })
+                m.Box(V(0.08f, h - notchLow, to - from), V(-s / 2, (h + notchLow) / 2, (from + to) / 2), Toy.Steel, bevel: 0.02f, finish: Finish.Metal);
             m.Box(V(s, 0.04f, s), V(0f, 0.02f, 0f), Toy.Iron, bevel: 0f, finish: Finish.Metal)
              .Cylinder(0.08f, 0.3f, V(0f, 0.15f, 0f), Toy.Iron, finish: Finish.Metal);
             return m;
@@ -157,8 +193,10 @@ public static partial class Props
             return m;
         }, blades);
         var blocker = p.Pivot("Blocker", V(0.1f, 0.38f, 0.1f));
+        // Across the blades just over them and a hand's width past them, so that pulled out it has left the blades
+        // behind before it drops.
         p.Show(Toy.Key("AlleyVentBlocker"), () => new ModelBuilder()
-            .Box(V(1.2f, 0.06f, 0.06f), Vector3.Zero, Toy.Rust, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.86f, 0.06f, 0.06f), V(-0.17f, 0f, 0f), Toy.Rust, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.08f, 0.16f, 0.16f), V(-0.62f, 0f, 0f), Toy.LampRed, bevel: 0.02f), blocker);
         p.Touch(blocker, V(-0.4f, 0f, 0f), V(0.6f, 0.18f, 0.2f));
         return p.Done(footprint: new Vector2(s + 0.2f, s + 0.2f));

@@ -56,6 +56,9 @@ public sealed class Level50Scene : LevelScene<Level50>
         Aim(fanView, On(fanUnit, new Vector3(0f, 2.3f, -2f)));
         fanView.openedSoundId = "pulleyTurnLoop";
         blocker = AjarSlider(fanView, fanUnit, "Blocker", new Vector3(-0.9f, 0f, 0f), 0f, componentId: fanView.blockerId);
+        // The bar keeps up with the finger, however fast it pulls: let go as it frees the fan, it is out where the finger
+        // has pulled it, clear of the blades, not still lagging over them.
+        blocker.smoothing = 0f;
         var blockerBody = Lands(blocker.gameObject.AddComponent<Rigidbody>());
         blockerBody.isKinematic = true;
         (fanView.blocker, fanView.blockerRigidbody) = (blocker, blockerBody);
@@ -158,7 +161,8 @@ public sealed class Level50Scene : LevelScene<Level50>
         clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Kinematic(robot.Pivot(n), box: new Vector3(0.2f, 0.2f, 0.2f))).ToArray();
         clawView.robotRenderers = robot.GetComponentsInChildren<Renderer>(true).Where(r => r.GetComponentInParent<ContactShadow>() == null).ToArray();
         clawView.robotShadows = robot.GetComponentsInChildren<ContactShadow>(true).Select(s => s.GetComponent<Renderer>()).OfType<Renderer>().ToArray();
-        clawView.robotForce = Object("RobotForce", new Vector3(0f, 0.1f, 0f), null, robot.transform);
+        // Over the head the claw holds: the burst throws the pieces down and out of its grip, not up through it.
+        clawView.robotForce = Object("RobotForce", new Vector3(0f, 0.8f, 0f), null, robot.transform);
         var tray = machine.Point("Tray");
         clawView.boltForce = Object("BoltForce", Vector3.Zero, null, tray);
         TrayFloor(tray, machine.Point("Floor"));
@@ -246,7 +250,8 @@ public sealed class Level50Scene : LevelScene<Level50>
         {
             // Flush with the tray's dark bottom, 3 cm under its point, so the bolt lies on what is seen.
             (tray, new Vector3(1f, 0.05f, 0.9f), new Vector3(0f, -0.055f, 0f), "TrayFloor"),
-            (floor, new Vector3(2.9f, 0.05f, 2.7f), new Vector3(0f, -0.025f, 0.2f), "PlayFloor"),
+            // As deep as the cabinet's base under it: the burst throws the robot's pieces down onto it hard.
+            (floor, new Vector3(2.9f, 0.4f, 2.7f), new Vector3(0f, -0.2f, 0.2f), "PlayFloor"),
             // The alley's ground round the machine, for anything that bounces out.
             (floor, new Vector3(8f, 0.1f, 8f), new Vector3(0f, -Props.AlleyClawFloorY - 0.05f, 0f), "AlleyGround"),
         };
