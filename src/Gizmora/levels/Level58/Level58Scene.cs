@@ -108,9 +108,10 @@ public sealed class Level58Scene : LevelScene<Level58>
 
         // ---- the sliding double door (7), the puzzle's console beside it, and the way out ----
         var doors = Put(Props.SnowYardSlidingDoor(), Spot(Spots.Door), DoorYaw, "SlidingDoor", scale: DoorScale);
-        // Its brick sides stop what the blast throws at them; they take no taps.
+        // Its brick sides stop what the blast throws at them; they take no taps. A hair proud of the bricks' front and
+        // ends, as the bricks' own boxes are, so a brick thrown against a corner stops at its face, not in it.
         foreach (float side in new[] { -1f, 1f })
-            Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.32f, 0.8f, 0.12f), new Vector3(1.2f, 1.6f, 0.3f), doors.transform).layer = LayerMask.IgnoreRaycast;
+            Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.33f, 0.8f, 0.11f), new Vector3(1.24f, 1.6f, 0.32f), doors.transform).layer = LayerMask.IgnoreRaycast;
         // Its hotspot reaches over the console beside the door.
         doorView = CloseUp<DoorView>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(3.4f, 2.6f, 1.2f), yaw: DoorYaw, id: level.doorViewId,
             hotspotAt: new Vector3(0.4f, 0f, -0.1f));
