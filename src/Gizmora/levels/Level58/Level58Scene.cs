@@ -50,8 +50,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         // Less far round either way: at the one end the door's long wall came nearest and ran off the frame, at the other the machine stood behind the bar.
         Orbit(38f, 30f);
         // What the bricks and the robot's parts land on, its top a little over the snow so what settles on it stays
-        // on the snow's face; it takes no taps.
-        var ground = Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        // on the snow's face; it takes no taps. A metre deep: a brick the heap presses into it is pushed back up out of
+        // it, not on through its underside.
+        var ground = Object("Ground", new Vector3(0f, 0.015f - 0.5f, 0f), new Vector3(30f, 1f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the scissors' crate (0), its key slot on the right side ----
@@ -118,6 +119,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.6f)));
         (doorView.leftDoor, doorView.rightDoor) = (doors.Pivot("DoorL").gameObject, doors.Pivot("DoorR").gameObject);
         console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(doors, new Vector3(0.95f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;
+        // Solid round its model, for the bricks the blast throws back onto it; it takes no taps.
+        var cabinet = PropMaker.LocalBounds(console.transform, console.transform);
+        Object("ConsoleSolid", cabinet.center, cabinet.size, console.transform).layer = LayerMask.IgnoreRaycast;
         presentView.connector = console;
         Disabled(doorView);
         exit = Exit(level.exit, "Exit", On(doors.Point("Doorway"), new Vector3(0f, 0.65f, 0f)), new Vector3(1.1f, 1.3f, 0.3f) * DoorScale, doorView, yaw: DoorYaw);
