@@ -433,6 +433,26 @@ public class PropTests : GameTest
         var e = Assert.Throws<ArgumentException>(() => door.Pivot("Lid"));
         Assert.Contains("The Door prop has no pivot 'Lid'; it has: Leaf", e.Message);
     }
+
+    [Fact]
+    public void The_gear_bird_draws_its_body_head_and_legs_whichever_part_holds_its_legs()
+    {
+        static Bounds Drawn(Prop bird)
+        {
+            var all = bird.GetComponentsInChildren<MeshRenderer>().Select(r => r.bounds).ToList();
+            var b = all[0];
+            foreach (var r in all) b.Encapsulate(r);
+            return b;
+        }
+        var onRoot = Props.GearBird34();
+        var onBody = Props.GearBird34(legsOnBody: true);
+        var (a, b) = (Drawn(onRoot), Drawn(onBody));
+        Assert.True(Vector3.Distance(a.min, b.min) < 1e-3f && Vector3.Distance(a.max, b.max) < 1e-3f,
+            $"with its legs on its body the bird is drawn over {b.min}..{b.max}, not {a.min}..{a.max}");
+        // Loosed, the body takes its legs: its own model reaches down to the feet at the bird's origin.
+        var body = onBody.transform.Find("upperBody")!.GetComponent<MeshRenderer>()!;
+        Assert.InRange(body.bounds.min.Y, -1e-3f, 1e-3f);
+    }
 }
 
 /// <summary>A level names its chapter and gets its look, which the map gets back when the level is hidden.</summary>

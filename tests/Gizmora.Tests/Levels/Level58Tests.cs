@@ -138,6 +138,21 @@ public sealed class Level58Tests() : LevelScriptTest<Level58Scene>(() => new Lev
     }
 
     [Fact]
+    public void A_brick_the_blast_throws_onto_the_door_s_console_comes_to_rest_on_it()
+    {
+        Start();
+        var meshes = s.console.GetComponentsInChildren<MeshRenderer>().Where(r => r.GetComponent<ContactShadow>() == null).ToList();
+        var cabinet = meshes[0].bounds;
+        foreach (var m in meshes) cabinet.Encapsulate(m.bounds);
+        var brick = s.bricks[0];
+        brick.isKinematic = false;
+        brick.position = cabinet.center with { Y = cabinet.max.Y + 0.6f };
+        Run(3f);
+        var drawn = brick.GetComponentInChildren<MeshRenderer>()!.bounds;
+        Assert.True(drawn.min.Y > cabinet.max.Y - 0.05f, $"the brick lies at {drawn.min.Y}, into the console whose top is at {cabinet.max.Y}");
+    }
+
+    [Fact]
     public void A_puzzle_solved_in_the_level_opens_the_exit_a_second_later()
     {
         Start();

@@ -117,9 +117,44 @@ public sealed class Level62Tests() : LevelScriptTest<Level62Scene>(() => new Lev
             Run(1f);
             Assert.True(target.isEnabled);
         },
+        ["the robots' jump tips them onto the grass in the overview's frame"] = () =>
+        {
+            s.cageView.LetMiceOut();
+            Run(8f);
+            var eye = Camera.main!;
+            foreach (var robot in new[] { s.cageView.maleRobotRigidbody, s.cageView.femaleRobotRigidbody })
+            {
+                var meshes = robot.GetComponentsInChildren<MeshRenderer>().Where(r => r.GetComponent<ContactShadow>() == null).ToList();
+                var drawn = meshes[0].bounds;
+                foreach (var m in meshes) drawn.Encapsulate(m.bounds);
+                Assert.True(robot.IsSleeping(), $"'{robot.name}' is still moving at {robot.position}");
+                Assert.InRange(drawn.min.Y, -0.03f, 0.05f);
+                var seen = eye.WorldToScreenPoint(drawn.center);
+                Assert.True(seen.Z > 0f && seen.X > 0.1f * Screen.width && seen.X < 0.9f * Screen.width && seen.Y > 0.05f * Screen.height && seen.Y < Screen.height,
+                    $"'{robot.name}' lies at {seen} on the {Screen.width}x{Screen.height} overview, out of its frame");
+            }
+        },
     };
 
     public static TheoryData<string> Cases => EdgeCases.NamesOf<Level62Tests>(t => t.Edges);
+
+    [Fact]
+    public void The_door_handle_turned_as_the_door_unlocks_stays_in_front_of_its_leaf()
+    {
+        Start();
+        var handle = s.doorView.handle.transform;
+        var leaf = handle.parent!.GetComponent<MeshRenderer>()!;
+        var meshes = handle.GetComponentsInChildren<MeshRenderer>();
+        var shapes = new PartShapes();
+        var rest = handle.localRotation;
+        for (float angle = 0f; angle <= DoorView.HandleTurn; angle += 5f)
+        {
+            handle.localRotation = rest * Quaternion.AngleAxis(angle, Vector3.UnitY);
+            foreach (var mesh in meshes)
+                Assert.False(shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, RestingParts.Depth, leaf, leaf.transform.localToWorldMatrix, slicedByDepth: true),
+                    $"turned {angle} degrees the handle cuts into its leaf");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -32,4 +32,22 @@ public sealed class Level64SceneTests : GameTest
         float nearest = sand.Min(v => new Vector2(v.X, v.Z).Length());
         Assert.True(nearest > ChapterLook.BaseRadius, $"the island's sand ends {nearest} from the middle, inside the base's rim at {ChapterLook.BaseRadius}");
     }
+
+    [Fact]
+    public void The_chest_s_lid_swings_open_clear_of_its_box()
+    {
+        var lid = new Level64Scene().chestLid.lid;
+        var box = lid.transform.parent!.GetComponent<MeshRenderer>()!;
+        var meshes = lid.GetComponentsInChildren<MeshRenderer>();
+        var shapes = new PartShapes();
+        var shut = Quaternion.Inverse(Quaternion.AngleAxis(lid.currentAngle, lid.axis)) * lid.transform.localRotation;
+        // Degree by degree: its back edge turns on the hinge line, where the box's back bands once reached over it.
+        for (float angle = lid.maxAngle; angle >= lid.minAngle; angle -= 1f)
+        {
+            lid.transform.localRotation = Quaternion.AngleAxis(angle, lid.axis) * shut;
+            foreach (var mesh in meshes)
+                Assert.False(shapes.Cuts(mesh, mesh.transform.localToWorldMatrix, RestingParts.Depth, box, box.transform.localToWorldMatrix, slicedByDepth: true),
+                    $"at {angle} degrees the lid's '{mesh.gameObject.name}' cuts into the chest");
+        }
+    }
 }

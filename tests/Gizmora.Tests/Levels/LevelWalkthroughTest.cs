@@ -106,11 +106,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw0' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Head' on its way",
         ["Level51"] = "'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
         ["Level57"] = "'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",
-        ["Level58"] = "'Stage/Brick3_3' passes through 'Stage/SlidingDoor' on its way; 'Stage/Brick3_1' falls through the floor out of sight",
-        ["Level59"] = "'Bird/upperBody' comes to rest cutting into 'Look/Ground'",
-        ["Level62"] = "'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight; 'Leaf/Handle' passes through 'GardenDoor/Leaf' on its way",
         ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
-        ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
         ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
         ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
     };

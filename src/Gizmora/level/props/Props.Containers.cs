@@ -103,18 +103,23 @@ public static partial class Props
         return p.Done();
     }
 
-    /// <summary>A wooden chest banded with iron; its "Lid" turns about x on the hinge along its back top edge (negative angles open it).</summary>
-    public static Prop Chest(Color? color = null, float width = 1.1f)
+    /// <summary>
+    /// A wooden chest banded with iron; its "Lid" turns about x on the hinge along its back top edge (negative angles
+    /// open it). One that is <paramref name="opened"/> has its back bands end under the hinge, so the lid swings clear.
+    /// </summary>
+    public static Prop Chest(Color? color = null, float width = 1.1f, bool opened = false)
     {
         var paint = color ?? Toy.Wood;
         float w = width, d = w * 0.62f, h = w * 0.5f;
+        // Up to the rim the back bands wrap the hinge line, and the lid's back edge turns through their tops.
+        float back = opened ? h + 0.01f - ChestBackBandDrop : h + 0.02f;
         var p = new PropMaker("Chest");
         // An open well under the lid, walls round a dark floor: what lies inside is seen once the lid is up.
-        p.Show(Toy.Key("ChestBody", paint, w), () => Well(new ModelBuilder(), w, h, d, h - ChestWell, paint, Finish.Matte, 0.05f)
+        p.Show(opened ? Toy.Key("ChestBody", paint, w, back) : Toy.Key("ChestBody", paint, w), () => Well(new ModelBuilder(), w, h, d, h - ChestWell, paint, Finish.Matte, 0.05f)
             .Box(V(0.1f, h + 0.02f, 0.03f), V(-w * 0.32f, h / 2, -d / 2 - 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
             .Box(V(0.1f, h + 0.02f, 0.03f), V(w * 0.32f, h / 2, -d / 2 - 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
-            .Box(V(0.1f, h + 0.02f, 0.03f), V(-w * 0.32f, h / 2, d / 2 + 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
-            .Box(V(0.1f, h + 0.02f, 0.03f), V(w * 0.32f, h / 2, d / 2 + 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal));
+            .Box(V(0.1f, back, 0.03f), V(-w * 0.32f, back / 2 - 0.01f, d / 2 + 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal)
+            .Box(V(0.1f, back, 0.03f), V(w * 0.32f, back / 2 - 0.01f, d / 2 + 0.005f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal));
         var lid = p.Pivot("Lid", V(0f, h, d / 2));
         p.Show(Toy.Key("ChestLid", paint, w), () => new ModelBuilder()
             .Extrude(Arch(d / 2, 10), w, V(0f, 0f, -d / 2), paint, bevel: 0.04f, euler: V(0f, 90f, 0f))
@@ -128,6 +133,8 @@ public static partial class Props
 
     // Shallow wells: deeper, the front wall hides their floor from a close-up's camera; things lie in them flat.
     private const float WellWall = 0.06f, ChestWell = 0.3f, BoxWell = 0.2f;
+    /// <summary>How far under its rim an opened chest's back bands end: below where the lid's back edge turns down behind it.</summary>
+    private const float ChestBackBandDrop = 0.04f;
 
     /// <summary>A box open at the top: four walls round a dark floor at <paramref name="floor"/>.</summary>
     private static ModelBuilder Well(ModelBuilder m, float w, float h, float d, float floor, Color paint, Finish finish, float bevel)

@@ -207,8 +207,8 @@ public static partial class Props
 
     /// <summary>
     /// A garden door 2.6 high in a stone wall: the leaf "Leaf" swings about y on the left; its handle "Handle" turns about
-    /// y; the blocking plate "Plate" swings about z over the leaf's edge, held by "Bolt" whose slot "BoltSlot" takes the
-    /// screwdriver at "Screw" (the driver comes in along +z); "Doorway" behind the leaf.
+    /// its y, into the leaf's face; the blocking plate "Plate" swings about z over the leaf's edge, held by "Bolt"
+    /// whose slot "BoltSlot" takes the screwdriver at "Screw" (the driver comes in along +z); "Doorway" behind the leaf.
     /// </summary>
     public static Prop ScrewedGardenDoor()
     {
@@ -222,10 +222,12 @@ public static partial class Props
         p.Show("ScrewedGardenDoorLeaf", () => new ModelBuilder().Box(V(w, h, 0.08f), V(w / 2f, h / 2f, 0f), Toy.Wood, bevel: 0.02f)
             .Box(V(w - 0.1f, 0.12f, 0.02f), V(w / 2f, 0.6f, -0.05f), Toy.WoodDark).Box(V(w - 0.1f, 0.12f, 0.02f), V(w / 2f, 1.7f, -0.05f), Toy.WoodDark), leaf);
         p.Touch(leaf, V(w / 2f, h / 2f, 0f), V(w, h, 0.12f));
-        var handle = p.Pivot("Handle", V(w - 0.15f, 1.1f, -0.07f), leaf);
-        p.Show("ScrewedGardenDoorHandle", () => new ModelBuilder().Box(V(0.06f, 0.06f, 0.04f), Vector3.Zero, Toy.Brass, finish: Finish.Metal)
-            .Box(V(0.2f, 0.04f, 0.04f), V(-0.09f, 0f, -0.04f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal), handle);
-        p.Touch(handle, V(-0.06f, 0f, -0.03f), V(0.3f, 0.14f, 0.12f));
+        // Its y into the leaf, so the lever is pressed down across the face in front of it (about the leaf's up it swung
+        // through the leaf); its z is the leaf's down.
+        var handle = p.Pivot("Handle", V(w - 0.15f, 1.1f, -0.07f), leaf, euler: V(90f, 0f, 0f));
+        p.Show("ScrewedGardenDoorHandle", () => new ModelBuilder().Box(V(0.06f, 0.04f, 0.06f), Vector3.Zero, Toy.Brass, finish: Finish.Metal)
+            .Box(V(0.2f, 0.04f, 0.04f), V(-0.09f, -0.04f, 0f), Toy.Brass, bevel: 0.01f, finish: Finish.Metal), handle);
+        p.Touch(handle, V(-0.06f, -0.03f, 0f), V(0.3f, 0.12f, 0.14f));
         var plate = p.Pivot("Plate", V(w / 2f + 0.25f, 1.5f, -0.25f));
         p.Show("ScrewedGardenDoorPlate", () => new ModelBuilder().Box(V(0.8f, 0.2f, 0.03f), V(-0.4f, 0f, 0f), Toy.Iron, bevel: 0.01f, finish: Finish.Metal), plate);
         var bolt = p.Pivot("Bolt", V(0.2f, 1.5f, -0.28f));

@@ -174,12 +174,20 @@ public static partial class Props
     {
         var p = new PropMaker("GearBird34");
         var body = p.Part("upperBody", V(0f, 0.14f, 0f));
-        p.Show("GearBird34Body", () => new ModelBuilder()
-            .Sphere(0.12f, Vector3.Zero, Toy.Sky, scale: V(1.3f, 1f, 1f))
-            .Sphere(0.08f, V(0.12f, 0.1f, 0f), Toy.Sky)
-            .Cone(0.03f, 0.07f, V(0.21f, 0.1f, 0f), Toy.Orange, euler: V(0f, 0f, -90f))
-            .Sphere(0.018f, V(0.16f, 0.13f, -0.06f), Toy.Ink)
-            .Sphere(0.018f, V(0.16f, 0.13f, 0.06f), Toy.Ink), body);
+        // Legs on the body are built into its own model: a part shows one model.
+        static ModelBuilder Legs(ModelBuilder m, float from) => m
+            .Cylinder(0.01f, 0.06f, V(0f, from + 0.03f, -0.04f), Toy.Orange)
+            .Cylinder(0.01f, 0.06f, V(0f, from + 0.03f, 0.04f), Toy.Orange);
+        p.Show(legsOnBody ? "GearBird34BodyLegs" : "GearBird34Body", () =>
+        {
+            var m = new ModelBuilder()
+                .Sphere(0.12f, Vector3.Zero, Toy.Sky, scale: V(1.3f, 1f, 1f))
+                .Sphere(0.08f, V(0.12f, 0.1f, 0f), Toy.Sky)
+                .Cone(0.03f, 0.07f, V(0.21f, 0.1f, 0f), Toy.Orange, euler: V(0f, 0f, -90f))
+                .Sphere(0.018f, V(0.16f, 0.13f, -0.06f), Toy.Ink)
+                .Sphere(0.018f, V(0.16f, 0.13f, 0.06f), Toy.Ink);
+            return legsOnBody ? Legs(m, -body.localPosition.Y) : m;
+        }, body);
         p.Touch(body, Vector3.Zero, V(0.4f, 0.35f, 0.3f));
         foreach (var (name, z) in new[] { ("BirdWingL", -0.11f), ("BirdWingR", 0.11f) })
         {
@@ -188,10 +196,7 @@ public static partial class Props
         }
         var tail = p.Part("BirdTail", V(-0.18f, 0.15f, 0f));
         p.Show("GearBird34Tail", () => new ModelBuilder().Box(V(0.14f, 0.02f, 0.08f), Vector3.Zero, Palette.Shade(Toy.Sky, -0.3f), euler: V(0f, 0f, 20f)), tail);
-        float legsFrom = legsOnBody ? -body.localPosition.Y : 0f;
-        p.Show(legsOnBody ? "GearBird34BodyLegs" : "GearBird34Legs", () => new ModelBuilder()
-            .Cylinder(0.01f, 0.06f, V(0f, legsFrom + 0.03f, -0.04f), Toy.Orange)
-            .Cylinder(0.01f, 0.06f, V(0f, legsFrom + 0.03f, 0.04f), Toy.Orange), legsOnBody ? body : null);
+        if (!legsOnBody) p.Show("GearBird34Legs", () => Legs(new ModelBuilder(), 0f));
         return p.Done(shadow: false);
     }
 

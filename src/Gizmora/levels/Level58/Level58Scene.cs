@@ -50,8 +50,9 @@ public sealed class Level58Scene : LevelScene<Level58>
         // Less far round either way: at the one end the door's long wall came nearest and ran off the frame, at the other the machine stood behind the bar.
         Orbit(38f, 30f);
         // What the bricks and the robot's parts land on, its top a little over the snow so what settles on it stays
-        // on the snow's face; it takes no taps.
-        var ground = Object("Ground", new Vector3(0f, -0.085f, 0f), new Vector3(30f, 0.2f, 30f), stage);
+        // on the snow's face; it takes no taps. A metre deep: a brick the heap presses into it is pushed back up out of
+        // it, not on through its underside.
+        var ground = Object("Ground", new Vector3(0f, 0.015f - 0.5f, 0f), new Vector3(30f, 1f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
 
         // ---- the scissors' crate (0), its key slot on the right side ----
@@ -108,15 +109,19 @@ public sealed class Level58Scene : LevelScene<Level58>
 
         // ---- the sliding double door (7), the puzzle's console beside it, and the way out ----
         var doors = Put(Props.SnowYardSlidingDoor(), Spot(Spots.Door), DoorYaw, "SlidingDoor", scale: DoorScale);
-        // Its brick sides stop what the blast throws at them; they take no taps.
+        // Its brick sides stop what the blast throws at them; they take no taps. A hair proud of the bricks' front and
+        // ends, as the bricks' own boxes are, so a brick thrown against a corner stops at its face, not in it.
         foreach (float side in new[] { -1f, 1f })
-            Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.32f, 0.8f, 0.12f), new Vector3(1.2f, 1.6f, 0.3f), doors.transform).layer = LayerMask.IgnoreRaycast;
+            Object("SlidingDoorSide" + (side < 0 ? "L" : "R"), new Vector3(side * 1.33f, 0.8f, 0.11f), new Vector3(1.24f, 1.6f, 0.32f), doors.transform).layer = LayerMask.IgnoreRaycast;
         // Its hotspot reaches over the console beside the door.
         doorView = CloseUp<DoorView>("DoorView", On(doors, new Vector3(0f, 0.75f, -0.3f)), 3.6f, new Vector3(3.4f, 2.6f, 1.2f), yaw: DoorYaw, id: level.doorViewId,
             hotspotAt: new Vector3(0.4f, 0f, -0.1f));
         Aim(doorView, On(doors, new Vector3(0.3f, 1f, -2.6f)));
         (doorView.leftDoor, doorView.rightDoor) = (doors.Pivot("DoorL").gameObject, doors.Pivot("DoorR").gameObject);
         console = ConnectorRig.Place(this, doorView, "Console", In(doorView, On(doors, new Vector3(0.95f, 0f, -0.45f))), enabled: false, yaw: 20f).connector;
+        // Solid round its model, for the bricks the blast throws back onto it; it takes no taps.
+        var cabinet = PropMaker.LocalBounds(console.transform, console.transform);
+        Object("ConsoleSolid", cabinet.center, cabinet.size, console.transform).layer = LayerMask.IgnoreRaycast;
         presentView.connector = console;
         Disabled(doorView);
         exit = Exit(level.exit, "Exit", On(doors.Point("Doorway"), new Vector3(0f, 0.65f, 0f)), new Vector3(1.1f, 1.3f, 0.3f) * DoorScale, doorView, yaw: DoorYaw);

@@ -13,6 +13,8 @@ public sealed class Level62Scene : LevelScene<Level62>
 {
     public const string SceneName = "Level62";
     public const float CabinetDoorOpen = -100f, CageDoorOpen = -100f, DoorOpen = 100f, HandleTurned = -90f;
+    /// <summary>The robots' mass: the jump's shove carries them about a metre.</summary>
+    public const float RobotMass = 3f;
     /// <summary>The well's handle wound from the top (0) to the bottom.</summary>
     public const float WellWound = -720f;
     public const float MiceCutSceneTime = 4.5f;
@@ -91,6 +93,10 @@ public sealed class Level62Scene : LevelScene<Level62>
         // ---- the robot couple (11); he holds the bucket ----
         var (heRuns, he) = Runner("MaleRobot", Props.LittleGardenRobot(Toy.Teal), Spots.Robots, 160f);
         var (sheRuns, she) = Runner("FemaleRobot", Props.LittleGardenRobot(Toy.Pink, Toy.LampGreen), Spots.Robots + new Vector2(0.8f, 0.3f), 150f);
+        // Their jump off the end of their run tips them onto the grass in front: boxed round their own models (before
+        // he takes the bucket), heavy enough that the shove carries them a step, not off the stage.
+        cageView.maleRobotRigidbody = Lands(Kinematic(heRuns, RobotMass));
+        cageView.femaleRobotRigidbody = Lands(Kinematic(sheRuns, RobotMass));
         // The hotspot on their heads: the bucket he holds is thrown into the grass in front of them.
         robotView = CloseUp<RobotView>("RobotView", On(he, new Vector3(-0.4f, 0.5f, 0f)), 2.4f, new Vector3(1.4f, 0.5f, 0.6f), yaw: -20f, id: level.robotViewId,
             hotspotAt: new Vector3(0.4f, 0.45f, 0.2f));
@@ -105,15 +111,14 @@ public sealed class Level62Scene : LevelScene<Level62>
         cageView.bucketRobot = held.gameObject;
         cageView.maleRobot = RunAnimator(heRuns, he);
         cageView.femaleRobot = RunAnimator(sheRuns, she);
-        cageView.maleRobotRigidbody = Kinematic(heRuns);
-        cageView.femaleRobotRigidbody = Kinematic(sheRuns);
         var shadows = Object("RobotShadows", Vector3.Zero, null, stage);
         foreach (var robot in new[] { he, she })
             if (robot.shadow != null) robot.shadow.transform.SetParent(shadows.transform, true);
         cageView.robotShadows = shadows;
-        // Off to the front, clear of the open cage door's key and of the well.
-        cageView.maleRobotPath = Path("MaleRobotPath", Spots.Robots, (-0.2f, -1.8f), (-1f, -3.4f));
-        cageView.femaleRobotPath = Path("FemaleRobotPath", Spots.Robots + new Vector2(0.8f, 0.3f), (0.4f, -1.6f), (1.4f, -3.4f));
+        // A short way off to the front, clear of the open cage door and of the well, so they land on the bucket's grass
+        // in the overview's frame.
+        cageView.maleRobotPath = Path("MaleRobotPath", Spots.Robots, (-0.4f, -0.9f), (-0.6f, -1.8f));
+        cageView.femaleRobotPath = Path("FemaleRobotPath", Spots.Robots + new Vector2(0.8f, 0.3f), (0.6f, -1.1f), (1.4f, -1.7f));
 
         // ---- the mice's escape (2) and the thrown bucket's landing spot (10) ----
         var landing = cage.Point("BucketLanding");

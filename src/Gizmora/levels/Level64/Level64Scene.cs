@@ -114,7 +114,7 @@ public sealed class Level64Scene : LevelScene<Level64>
         var view = GuidedCloseUp<ContainerView>("ChestView", Spot(Spots.Chest, 0.55f), new Vector3(0f, 1.5f, -2.3f), new Vector3(1.6f, 1.2f, 1.6f),
             ChestYaw);
         // Turned about -x, the lid's front rises and the lid stands up behind the well (about +x it sank into the chest).
-        var lid = LidRig.Place(this, view, Props.Chest(width: 1.3f), "Lid", -100f, -Vector3.UnitX, ajar: -4f, reverse: true, xToY: 1f, scale: 0.75f,
+        var lid = LidRig.Place(this, view, Props.Chest(width: 1.3f, opened: true), "Lid", -100f, -Vector3.UnitX, ajar: -4f, reverse: true, xToY: 1f, scale: 0.75f,
             at: new Vector3(0f, -0.55f, 0f), name: "Battery", lying: true, reportsTo: tutorial);
         view.containerTop = lid.lid;
         view.battery = lid.battery;
