@@ -453,6 +453,21 @@ public class PropTests : GameTest
         var body = onBody.transform.Find("upperBody")!.GetComponent<MeshRenderer>()!;
         Assert.InRange(body.bounds.min.Y, -1e-3f, 1e-3f);
     }
+
+    [Fact]
+    public void A_second_model_on_a_part_is_refused_so_the_first_is_not_lost()
+    {
+        var p = new PropMaker("Test");
+        var part = p.Part("Model", Vector3.Zero);
+        p.Show("TestTwoModelsA", () => new ModelBuilder().Box(Vector3.One, Vector3.Zero, Color.white), part);
+        var e = Assert.Throws<InvalidOperationException>(() => p.Show("TestTwoModelsB", () => new ModelBuilder().Box(Vector3.One, Vector3.Zero, Color.white), part));
+        Assert.Contains("already shows a model on 'Model'", e.Message);
+        // Two parts each show theirs, and the tile shows its stone base under its cap.
+        p.Show("TestTwoModelsB", () => new ModelBuilder().Box(Vector3.One, Vector3.Zero, Color.white), p.Part("Other", Vector3.Zero));
+        var drawn = Props.HexTile(cap: true).gameObject.GetComponentsInChildren<MeshFilter>().Where(f => f.sharedMesh != null).Select(f => f.gameObject.name).ToList();
+        Assert.Contains("Model", drawn);
+        Assert.Contains("Cap", drawn);
+    }
 }
 
 /// <summary>A level names its chapter and gets its look, which the map gets back when the level is hidden.</summary>

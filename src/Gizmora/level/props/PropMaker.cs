@@ -57,6 +57,10 @@ public sealed class PropMaker
     /// </summary>
     public MeshRenderer Show(string key, Func<ModelBuilder> model, Transform? on = null)
     {
+        // A part draws one model: a second would silently take the first one's place.
+        var target = on ?? root;
+        if (target.gameObject.GetComponent<MeshFilter>()?.sharedMesh != null)
+            throw new InvalidOperationException($"The {prop.kind} prop already shows a model on '{target.gameObject.name}'; give '{key}' a part of its own");
         if (on != null && on != root) return PropMeshes.Get(key, model).Attach(on.gameObject);
         // The body standing on the ground darkens a little towards its foot, as if the ground hid some sky: baked
         // into its colours, it costs nothing to draw.

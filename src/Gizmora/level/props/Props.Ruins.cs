@@ -62,7 +62,8 @@ public static partial class Props
             .Extrude(Hexagon(radius), 0.12f, V(0f, 0.06f, 0f), Palette.Hex("#9C8A66"), bevel: 0.02f, euler: V(90f, 0f, 0f))
             .Extrude(Hexagon(radius * 0.78f), 0.02f, V(0f, 0.12f, 0f), Toy.Ink, bevel: 0f, euler: V(90f, 0f, 0f)), model);
         p.Point("Seat", V(0f, 0f, 0.102f), tile);
-        if (cap) Cap(p, model, radius);
+        // The cap is a model of its own over the stone base, so both are drawn.
+        if (cap) Cap(p, p.Part("Cap", Vector3.Zero, model), radius);
         p.Touch(tile, Vector3.Zero, V(radius * 1.7f, radius * 1.7f, 0.3f));
         return p.Done(strength: 0.35f);
     }
