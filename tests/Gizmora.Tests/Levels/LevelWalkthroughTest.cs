@@ -110,7 +110,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level58"] = "'Stage/Brick3_3' passes through 'Stage/SlidingDoor' on its way; 'Stage/Brick3_1' falls through the floor out of sight",
         ["Level59"] = "'Bird/upperBody' comes to rest cutting into 'Look/Ground'",
         ["Level62"] = "'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight; 'Leaf/Handle' passes through 'GardenDoor/Leaf' on its way",
-        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
+        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight",
         ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
         ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
         ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
