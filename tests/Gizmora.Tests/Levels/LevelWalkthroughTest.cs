@@ -113,7 +113,7 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight",
         ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
         ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
-        ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
+        ["Level74"] = "'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
     };
 
     private PartWayWatch? ways;
