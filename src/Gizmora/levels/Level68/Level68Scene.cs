@@ -104,10 +104,10 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         armView = CloseUp<RoboticArmView>("ArmView", new Vector3(3.4f, 1.1f, 1.7f), 3f, new Vector3(1f, 1.2f, 1f));
         (armLever, crankHandle) = ArmRig(eastQuay);
 
-        // The compartment on the robot's right shin, above the water only while the robot is up; its hotspot a little
-        // wider than the hatch, as the overview stands far off.
+        // The compartment on the robot's right shin, above the water only while the robot is up; its hotspot wider than
+        // the hatch, as the overview stands far off (farther still on a 4:3 screen), so it is a finger across there.
         compartmentView = Riding(CloseUp<LightbulbCompartmentView>("CompartmentView", On(giant.Point("Compartment")) + new Vector3(0f, 0f, -0.06f), 1.1f,
-            new Vector3(0.75f, 0.75f, 0.4f)), robot);
+            new Vector3(0.95f, 0.95f, 0.4f)), robot);
         (handleTarget, crank, lightBulb) = CompartmentRig();
         compartmentView.giantRobotControlsView = consoleView;
 
