@@ -112,7 +112,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level62"] = "'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight; 'Leaf/Handle' passes through 'GardenDoor/Leaf' on its way",
         ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight",
         ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
-        ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
         ["Level74"] = "'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
     };
 

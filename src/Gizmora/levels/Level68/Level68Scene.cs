@@ -72,11 +72,17 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         var head = giant.Pivot("Head");
         // The head and the shoulder armour fall when it breaks apart: their colliders shape their bodies but take no taps.
         head.gameObject.layer = LayerMask.IgnoreRaycast;
+        // The head lands on a box round its whole model, the mouth's machine that hangs under it too, which otherwise
+        // sank through what the head came to rest on.
+        var headModel = PropMaker.LocalBounds(head, head);
+        Object("HeadSolid", headModel.center, headModel.size, head).layer = LayerMask.IgnoreRaycast;
         var sides = new[] { giant.Pivot("SidePiece0"), giant.Pivot("SidePiece1") };
         foreach (var side in sides)
         {
             side.gameObject.layer = LayerMask.IgnoreRaycast;
-            side.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.95f, 0.7f, 1.02f);
+            var model = PropMaker.LocalBounds(side, side);
+            var box = side.gameObject.AddComponent<BoxCollider>();
+            (box.center, box.size) = (model.center, model.size);
         }
         // Turned about, the right shoulder looks the same and is thrown off to the front, where it is seen, not behind the body.
         sides[1].localRotation = Quaternion.Euler(0f, 180f, 0f);
