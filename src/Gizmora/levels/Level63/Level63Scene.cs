@@ -334,7 +334,9 @@ public sealed class Level63Scene : LevelScene<Level63>
         var view = CloseUp<WindowView>("WindowView", On(hole), 3.4f, new Vector3(1.2f, 1f, 0.6f), id: level.windowViewId);
         Aim(view, On(hole, new Vector3(-0.4f, 0.8f, -3f)));
         var board = igloo.Pivot("WindowBoard");
-        var boardBody = Kinematic(board.gameObject);
+        // Light enough that the script's push takes it off the sill under the opening, so it falls on the snow at once,
+        // clear of the way the dynamite is thrown in.
+        var boardBody = Kinematic(board.gameObject, mass: 0.4f);
         board.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.46f, 0.34f, 0.05f);
         board.gameObject.layer = LayerMask.IgnoreRaycast;
         view.window = boardBody;
