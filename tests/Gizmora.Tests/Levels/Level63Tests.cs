@@ -126,6 +126,24 @@ public sealed class Level63Tests() : LevelScriptTest<Level63Scene>(() => new Lev
             s.shark.OnTriggerEnter(arrow);
             Assert.True(s.shark.sharkBroken);
         },
+        ["the board falls out of the unbolted window and the lit dynamite thrown through it lands inside the igloo"] = () =>
+        {
+            var w = s.windowView;
+            var igloo = w.objectsToExplode[0].transform.parent!;
+            float Off(Vector3 p) => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(igloo.position.X, igloo.position.Z));
+            s.screwdriverTarget.UseDroppedItem(Level63.Level63.ScrewdriverItem);
+            WaitFor(() => s.tntLitTarget.isEnabled, 10f, "the window never came out");
+            // Used as soon as a finger can bring it from the bar, while the board still falls.
+            Run(0.3f);
+            s.tntLitTarget.UseDroppedItem(Level63.Level63.TntLitItem);
+            Run(WindowView.ThrowDelay + WindowView.ExplodeDelay - 0.2f);
+            // Out past the wall's foot, clear of the opening.
+            Assert.True(Off(w.window.worldCenterOfMass) > 1.3f, $"the board lies {Off(w.window.worldCenterOfMass):0.00} m from the igloo's middle");
+            Assert.True(w.usedDynamite.gameObject.activeSelf);
+            // Inside the ring of blocks, whose inner face stands a metre from the middle.
+            Assert.True(Off(w.usedDynamite.worldCenterOfMass) < 0.9f, $"the dynamite lies {Off(w.usedDynamite.worldCenterOfMass):0.00} m from the igloo's middle");
+            Assert.InRange(w.usedDynamite.worldCenterOfMass.Y, 0f, 0.2f);
+        },
         ["a battery taken before the handle is turned again is not woken"] = () =>
         {
             s.machineView.OpenCage();

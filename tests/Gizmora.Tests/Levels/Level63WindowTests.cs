@@ -43,8 +43,15 @@ public sealed class Level63WindowTests : LevelWindowTest<Level63Scene>
 
         Open(scene.windowView);
         var w = scene.windowView;
-        w.usedDynamite.gameObject.SetActive(true);
-        w.ThrowDynamite();
+        // The window unbolted and the lit dynamite used on it, as the walkthrough's drops do: it is thrown in through the opening.
+        scene.screwdriverTarget.UseDroppedItem(Level63.Level63.ScrewdriverItem);
+        window.StepUntil(() => scene.tntLitTarget.isEnabled, "the window to come out");
+        // As soon as a finger can bring it from the bar.
+        window.Step(18);
+        scene.tntLitTarget.UseDroppedItem(Level63.Level63.TntLitItem);
+        window.StepUntil(() => w.usedDynamite.gameObject.activeSelf && !w.usedDynamite.isKinematic, "the dynamite to be thrown");
+        window.Step(20);
+        window.Capture("level63-thrown");
         window.StepUntil(() => !w.usedDynamite.gameObject.activeSelf, "the dynamite to blow");
         window.Step(6);
         var blast = window.Capture("level63-blast");

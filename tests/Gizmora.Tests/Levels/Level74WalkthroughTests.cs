@@ -34,6 +34,10 @@ public sealed class Level74WalkthroughTests : LevelWalkthroughTest
         level.Tap(scene.middleJunkTap);
         PickUp(scene.shelfView, scene.tool, Level74.Level74.toolItem);
         Assert.All(scene.shelfView.topJunk.Concat(scene.shelfView.middleJunk), j => Assert.False(j.rigidbody!.isKinematic));
+        // Thrown off their boards (the top one's at 1.3 m, the middle one's at 0.7 m), the pieces lie lower down.
+        level.Wait(2f);
+        foreach (var (pile, board) in new[] { (scene.shelfView.topJunk, 1.3f), (scene.shelfView.middleJunk, 0.7f) })
+            Assert.All(pile, j => Assert.True(j.transform.position.Y < board - 0.1f, $"'{j.name}' lies at {j.transform.position.Y:0.00} m, on its board"));
 
         // The key opens the console's lid on its puzzle; the solved puzzle powers the hall.
         WalkTo(scene.consoleView);

@@ -93,22 +93,21 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         // A gap of the check: knocked down, the arm comes to lie across the platform's bevelled back edge, its
         // underside 6-8 mm into the top where the physics lets it settle; its long edge crosses the rounded edge's
         // faces, and its far end, 0.32 m in from the back face's plane, counts as that deep.
-        ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
-        ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way",
-        ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way",
         // Level 50's are a gap of the check, not of the scene: the claws shut as the hand rises with the robot held in
         // it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand holds it
         // now, while the fingers are met where the hand was then.
+        ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
+        ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
+        ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way",
+        ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way",
         ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw0' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Head' on its way",
         ["Level51"] = "'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
         ["Level57"] = "'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",
-        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
-        ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
-        ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
+        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight",
+        ["Level74"] = "'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
     };
 
     private PartWayWatch? ways;

@@ -24,7 +24,6 @@ public sealed class NarrowScreenWindowTests : SharedWindowGameTest
     /// <summary>Overviews still to mend on a 4:3 screen, each with what is left there; one leaves the list once it passes.</summary>
     private static readonly Dictionary<string, string> Left = new()
     {
-        ["Level68"] = "the light-bulb compartment on the giant's shin is 38 to 42 px across from every snap, too small to touch, with its hotspot already widened to 0.75 m; the orbit stands far off so the giant's antenna and the arm's claw clear the opening text on 16:9, and 4:3 sees it farther still",
     };
 
     /// <summary>The game booted once for the class in the narrow window, on its main menu.</summary>

@@ -201,41 +201,42 @@ public static partial class Props
 
     /// <summary>
     /// An igloo of snow blocks: its shell in pieces "IglooBlock0".."IglooBlock3", a front window (-z) at "IglooWindow" with its
-    /// board "WindowBoard", a chimney pipe "IglooChimney" on top.
+    /// board "WindowBoard", a chimney pipe "IglooChimney" on top. With <paramref name="solidBlocks"/> each snow block of the
+    /// shell carries a box collider of its own ("IglooBrick"), so what is thrown through the window falls inside, and the board,
+    /// turned about, has its outer face on its own +z.
     /// </summary>
-    public static Prop HarbourIgloo(float radius = 1.2f)
+    public static Prop HarbourIgloo(float radius = 1.2f, bool solidBlocks = false)
     {
         var p = new PropMaker("HarbourIgloo");
         for (int i = 0; i < 4; i++)
         {
-            int q = i;
             var block = p.Pivot("IglooBlock" + i, Vector3.Zero);
-            p.Show(Toy.Key("HarbourIglooBlock", radius, q), () =>
+            var bricks = IglooBricks(radius, i);
+            p.Show(Toy.Key("HarbourIglooBlock", radius, i), () =>
             {
                 var m = new ModelBuilder();
-                for (int row = 0; row < 4; row++)
-                {
-                    float a0 = row * 22f * Mathx.Deg2Rad, r = radius * MathF.Cos(a0), y = radius * MathF.Sin(a0) + 0.12f;
-                    // The top ring is small: two blocks a quarter close it.
-                    for (int k = 0; k < (row == 3 ? 2 : 3); k++)
-                    {
-                        float yaw = (q * 90f + k * 30f + 15f + row * 10f);
-                        // Leave the window's opening at the front, where a yaw of 0 puts a block (at -z).
-                        float off = (yaw % 360f + 360f) % 360f;
-                        if (row == 1 && MathF.Min(off, 360f - off) < 25f) continue;
-                        float rad = yaw * Mathx.Deg2Rad;
-                        m.Box(V(0.55f * r / radius + 0.1f, 0.36f, 0.3f), V(MathF.Sin(rad) * r, y, -MathF.Cos(rad) * r), row % 2 == 0 ? HarbourSnow : HarbourIce,
-                            bevel: 0f, euler: V(-row * 22f, -yaw, 0f));
-                    }
-                }
+                foreach (var (size, at, euler, row) in bricks)
+                    m.Box(size, at, row % 2 == 0 ? HarbourSnow : HarbourIce, bevel: 0f, euler: euler);
                 return m;
             }, block);
+            if (solidBlocks)
+                foreach (var (size, at, euler, _) in bricks)
+                {
+                    var brick = p.Part("IglooBrick", at, block, euler);
+                    brick.gameObject.AddComponent<BoxCollider>().size = size;
+                }
         }
-        var window = p.Point("IglooWindow", V(0f, radius * MathF.Sin(22f * Mathx.Deg2Rad) + 0.12f, -radius * MathF.Cos(22f * Mathx.Deg2Rad) - 0.12f));
-        var board = p.Pivot("WindowBoard", Vector3.Zero, window);
-        p.Show(Toy.Key("HarbourWindowBoard"), () => new ModelBuilder()
+        // In the middle of the opening: the block of the second ring left out stands 5 degrees left of the front.
+        float windowYaw = -5f * Mathx.Deg2Rad, windowOut = radius * MathF.Cos(22f * Mathx.Deg2Rad) + 0.12f;
+        var window = p.Point("IglooWindow", V(MathF.Sin(windowYaw) * windowOut, radius * MathF.Sin(22f * Mathx.Deg2Rad) + 0.12f, -MathF.Cos(windowYaw) * windowOut),
+            euler: V(0f, 5f, 0f));
+        // Turned about with solid blocks, so a push along its own +z takes it out of the opening, which is narrower
+        // inside than the board; its batten stays on the outer face.
+        float face = solidBlocks ? 1f : -1f;
+        var board = p.Pivot("WindowBoard", Vector3.Zero, window, solidBlocks ? V(0f, 180f, 0f) : default);
+        p.Show(Toy.Key("HarbourWindowBoard", face), () => new ModelBuilder()
             .Box(V(0.46f, 0.34f, 0.05f), Vector3.Zero, Toy.Plank, bevel: 0.02f)
-            .Box(V(0.5f, 0.06f, 0.06f), V(0f, 0f, -0.01f), Toy.WoodDark, bevel: 0.01f), board);
+            .Box(V(0.5f, 0.06f, 0.06f), V(0f, 0f, 0.01f * face), Toy.WoodDark, bevel: 0.01f), board);
         var chimney = p.Pivot("IglooChimney", V(0.3f, radius + 0.1f, 0.2f));
         p.Show(Toy.Key("HarbourIglooChimney"), () => new ModelBuilder()
             .Cylinder(0.09f, 0.6f, V(0f, 0.3f, 0f), Toy.Iron, bevel: 0.02f, finish: Finish.Metal)
@@ -243,5 +244,26 @@ public static partial class Props
         p.Point("ChimneyTop", V(0.3f, radius + 0.8f, 0.2f));
         p.Point("Doorway", V(0f, 0f, -radius - 0.3f));
         return p.Done(footprint: new Vector2(radius * 2.2f, radius * 2.2f));
+    }
+
+    /// <summary>The snow blocks of a quarter <paramref name="q"/> of the igloo's shell: each one's size, place, turn and ring.</summary>
+    private static List<(Vector3 size, Vector3 at, Vector3 euler, int row)> IglooBricks(float radius, int q)
+    {
+        var bricks = new List<(Vector3, Vector3, Vector3, int)>();
+        for (int row = 0; row < 4; row++)
+        {
+            float a0 = row * 22f * Mathx.Deg2Rad, r = radius * MathF.Cos(a0), y = radius * MathF.Sin(a0) + 0.12f;
+            // The top ring is small: two blocks a quarter close it.
+            for (int k = 0; k < (row == 3 ? 2 : 3); k++)
+            {
+                float yaw = (q * 90f + k * 30f + 15f + row * 10f);
+                // Leave the window's opening at the front, where a yaw of 0 puts a block (at -z).
+                float off = (yaw % 360f + 360f) % 360f;
+                if (row == 1 && MathF.Min(off, 360f - off) < 25f) continue;
+                float rad = yaw * Mathx.Deg2Rad;
+                bricks.Add((V(0.55f * r / radius + 0.1f, 0.36f, 0.3f), V(MathF.Sin(rad) * r, y, -MathF.Cos(rad) * r), V(-row * 22f, -yaw, 0f), row));
+            }
+        }
+        return bricks;
     }
 }

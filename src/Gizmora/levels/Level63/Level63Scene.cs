@@ -206,8 +206,9 @@ public sealed class Level63Scene : LevelScene<Level63>
         Aim(gearView, rest + new Vector3(0.2f, 1.6f, -2.2f));
         Disabled(gearView);
         gearView.disableInteractables = true;
-        // The ice the thrown gear lands on.
-        Ground(gearView);
+        // The ice the thrown gear lands on, round the pier's end: not out to the penguin's floe, where a block blown off
+        // the igloo sinks into the bay.
+        Ground(gearView, 6f);
         var landing = Object("GearLanding", In(gearView, rest) - Shark.GearRestPosition, null, gearView.transform);
         gear = Item(gearView, Level63.GearItem, Touched(Props.Gear(12, 1.4f, 0.2f, Toy.Brass)), Vector3.Zero, enabled: false, on: landing.transform);
         gear.transform.localPosition = landing.transform.InverseTransformPoint(stage.TransformPoint(bowAt + new Vector3(1.5f, 0.5f, 0f)));
@@ -327,22 +328,27 @@ public sealed class Level63Scene : LevelScene<Level63>
 
     private (WindowView, UseTarget, UseTarget) Igloo()
     {
-        var igloo = Put(Props.HarbourIgloo(1.2f), Spot(Spots.Igloo), 0f, "Igloo");
+        // Each snow block solid on its own, so the window's opening and the inside are clear for the dynamite thrown in.
+        var igloo = Put(Props.HarbourIgloo(1.2f, solidBlocks: true), Spot(Spots.Igloo), 0f, "Igloo");
         var hole = igloo.Point("IglooWindow");
         var view = CloseUp<WindowView>("WindowView", On(hole), 3.4f, new Vector3(1.2f, 1f, 0.6f), id: level.windowViewId);
         Aim(view, On(hole, new Vector3(-0.4f, 0.8f, -3f)));
         var board = igloo.Pivot("WindowBoard");
-        var boardBody = Kinematic(board.gameObject);
+        // Light enough that the script's push takes it off the sill under the opening, so it falls on the snow at once,
+        // clear of the way the dynamite is thrown in.
+        var boardBody = Kinematic(board.gameObject, mass: 0.4f);
         board.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.46f, 0.34f, 0.05f);
         board.gameObject.layer = LayerMask.IgnoreRaycast;
         view.window = boardBody;
         var iron = Palette.Material(Toy.Iron);
-        view.bolts = new[] { (-0.18f, 0.12f), (0.18f, 0.12f), (0.18f, -0.12f), (-0.18f, -0.12f) }.Select((p, i) =>
-            PropMaker.Piece(board, "Bolt" + i, PrimitiveType.Cylinder, new Vector3(p.Item1, p.Item2, -0.035f), new Vector3(0.04f, 0.01f, 0.04f), iron,
+        // The board is turned about (its +z out of the igloo): its outer face, with the bolts, is on its +z, and the
+        // first bolt is at the player's top left.
+        view.bolts = new[] { (0.18f, 0.12f), (-0.18f, 0.12f), (-0.18f, -0.12f), (0.18f, -0.12f) }.Select((p, i) =>
+            PropMaker.Piece(board, "Bolt" + i, PrimitiveType.Cylinder, new Vector3(p.Item1, p.Item2, 0.035f), new Vector3(0.04f, 0.01f, 0.04f), iron,
                 new Vector3(90f, 0f, 0f)).gameObject).ToArray();
-        // The screwdriver shows on the first bolt; the script takes it from bolt to bolt.
+        // The screwdriver shows on the first bolt, its handle out from the board; the script takes it from bolt to bolt.
         var used = UseRig.Place(this, view, In(view, hole), new Vector3(0.5f, 0.4f, 0.2f), Level63.ScrewdriverItem, Props.Screwdriver(), under: board,
-            at: view.bolts[0].transform.localPosition, turn: new Vector3(-90f, 0f, 0f), id: view.screwdriverTargetId, name: "UsedScrewdriver",
+            at: view.bolts[0].transform.localPosition, turn: new Vector3(90f, 0f, 0f), id: view.screwdriverTargetId, name: "UsedScrewdriver",
             targetName: "ScrewdriverTarget");
         view.usedScrewdriver = used.shown;
         var screwTarget = used.target;
@@ -352,20 +358,18 @@ public sealed class Level63Scene : LevelScene<Level63>
             at: In(view, On(hole, new Vector3(0f, 0f, -0.15f))), modelAt: Vector3.Zero, id: view.tntLitTargetId, enabled: false, name: "UsedDynamite",
             targetName: "TntLitTarget");
         thrown.shown.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-        view.usedDynamite = Kinematic(thrown.shown);
-        thrown.shown.AddComponent<BoxCollider>().size = new Vector3(0.08f, 0.3f, 0.08f);
-        thrown.shown.layer = LayerMask.IgnoreRaycast;
+        view.usedDynamite = Kinematic(thrown.shown, fit: true);
         var litTarget = view.tntTarget = thrown.target;
 
         view.objectsToExplode = Enumerable.Range(0, 4).Select(i =>
         {
             var block = igloo.Pivot("IglooBlock" + i).gameObject;
-            block.AddComponent<BoxCollider>().size = new Vector3(1.2f, 1.2f, 1.2f);
-            block.layer = LayerMask.IgnoreRaycast;
+            Layer(block, LayerMask.IgnoreRaycast);
             return block;
         }).ToArray();
         view.tntnForce = Object("BlastCentre", new Vector3(0f, 0.3f, 0f), null, igloo.transform);
-        var floor = Object("IglooGround", new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.2f, 8f), igloo.transform);
+        // The shore round the igloo, up to the water's edge: a block blown over the bay sinks in it.
+        var floor = Object("IglooGround", new Vector3(0f, -0.1f, -1.35f), new Vector3(8f, 0.2f, 5.3f), igloo.transform);
         floor.layer = LayerMask.IgnoreRaycast;
         floor.SetActive(false);
         view.groundCollider = floor;

@@ -72,11 +72,17 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         var head = giant.Pivot("Head");
         // The head and the shoulder armour fall when it breaks apart: their colliders shape their bodies but take no taps.
         head.gameObject.layer = LayerMask.IgnoreRaycast;
+        // The head lands on a box round its whole model, the mouth's machine that hangs under it too, which otherwise
+        // sank through what the head came to rest on.
+        var headModel = PropMaker.LocalBounds(head, head);
+        Object("HeadSolid", headModel.center, headModel.size, head).layer = LayerMask.IgnoreRaycast;
         var sides = new[] { giant.Pivot("SidePiece0"), giant.Pivot("SidePiece1") };
         foreach (var side in sides)
         {
             side.gameObject.layer = LayerMask.IgnoreRaycast;
-            side.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.95f, 0.7f, 1.02f);
+            var model = PropMaker.LocalBounds(side, side);
+            var box = side.gameObject.AddComponent<BoxCollider>();
+            (box.center, box.size) = (model.center, model.size);
         }
         // Turned about, the right shoulder looks the same and is thrown off to the front, where it is seen, not behind the body.
         sides[1].localRotation = Quaternion.Euler(0f, 180f, 0f);
@@ -104,10 +110,10 @@ public sealed partial class Level68Scene : LevelScene<Level68>
         armView = CloseUp<RoboticArmView>("ArmView", new Vector3(3.4f, 1.1f, 1.7f), 3f, new Vector3(1f, 1.2f, 1f));
         (armLever, crankHandle) = ArmRig(eastQuay);
 
-        // The compartment on the robot's right shin, above the water only while the robot is up; its hotspot a little
-        // wider than the hatch, as the overview stands far off.
+        // The compartment on the robot's right shin, above the water only while the robot is up; its hotspot wider than
+        // the hatch, as the overview stands far off (farther still on a 4:3 screen), so it is a finger across there.
         compartmentView = Riding(CloseUp<LightbulbCompartmentView>("CompartmentView", On(giant.Point("Compartment")) + new Vector3(0f, 0f, -0.06f), 1.1f,
-            new Vector3(0.75f, 0.75f, 0.4f)), robot);
+            new Vector3(0.95f, 0.95f, 0.4f)), robot);
         (handleTarget, crank, lightBulb) = CompartmentRig();
         compartmentView.giantRobotControlsView = consoleView;
 

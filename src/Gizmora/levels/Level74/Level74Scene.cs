@@ -25,7 +25,16 @@ public sealed class Level74Scene : LevelScene<Level74>
     /// <summary>The dinosaur, a head taller than the tank.</summary>
     private const float DinosaurScale = 1.3f;
     /// <summary>How long the arm takes to swing the bait clear; a piece of the shelf's scrap's weight and how widely the pieces are thrown.</summary>
-    private const float MoveAwayTime = 0.5f, JunkMass = 3f, JunkSpread = 150f;
+    /// <summary>
+    /// The sideways spread and the lift of the throw off a board: little sideways, so a piece leaves the board's front
+    /// before it meets a side panel, and up enough that its back edge clears the board's front edge as it tumbles over it.
+    /// </summary>
+    private const float MoveAwayTime = 0.5f, JunkMass = 3f, JunkSpread = 40f, JunkLift = 200f;
+    /// <summary>
+    /// Where the junk of a board stands across it: a finger's gap between pieces, and a tenth of a metre from each side
+    /// panel, so a piece thrown off sideways leaves the board's front before it reaches the panel.
+    /// </summary>
+    private static readonly float[] JunkAcross = { -0.47f, -0.125f, 0.185f, 0.505f };
 
     /// <summary>The arm's boom, and how high its turret stands at rest, low under the tank's cap, and up with the bait.</summary>
     private const float Boom = 2.4f, TurretRest = 2.9f, TurretLow = 2.6f, TurretUp = 4f;
@@ -360,18 +369,18 @@ public sealed class Level74Scene : LevelScene<Level74>
         for (int i = 0; i < pieces.Length; i++)
         {
             var size = new Vector3(0.32f - 0.04f * i, 0.22f + 0.03f * ((i + seed) % 3), 0.26f);
-            var piece = PropMaker.Piece(view.transform, name + i, PrimitiveType.Cube, at + new Vector3(-0.55f + 0.36f * i, size.Y / 2f + 0.01f, -0.02f), size,
+            var piece = PropMaker.Piece(view.transform, name + i, PrimitiveType.Cube, at + new Vector3(JunkAcross[i], size.Y / 2f + 0.01f, -0.06f), size,
                 new Material(Shader.Standard) { color = colors[(i + seed) % colors.Length] }, new Vector3(0f, 15f * (i - 1), 0f));
             // The pile's own tap takes the finger; the pieces only fall and tumble.
             piece.gameObject.AddComponent<BoxCollider>();
             piece.gameObject.layer = LayerMask.IgnoreRaycast;
             var body = piece.gameObject.AddComponent<Rigidbody>();
             // Scrap's own weight: knocked off, it tumbles down before the shelf instead of flying off the hall's floor,
-            // each piece thrown its own way so none comes to rest in another.
+            // each piece thrown a little its own way so none comes to rest in another.
             (body.isKinematic, body.mass) = (true, JunkMass);
             var push = piece.gameObject.AddComponent<AddForce>();
             (push.forceToAdd, push.torqueToAdd, push.isEnabled, push.keepColliderActive, push.hasHint) =
-                (new Vector3(JunkSpread * (i - 1.5f), 120f, -260f), new Vector3(1f, 0f, 2f), false, true, false);
+                (new Vector3(JunkSpread * (i - 1.5f), JunkLift, -260f), new Vector3(1f, 0f, 2f), false, true, false);
             view.components.Add(push);
             pieces[i] = push;
         }
