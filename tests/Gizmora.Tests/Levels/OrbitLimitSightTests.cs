@@ -36,28 +36,30 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         var (position, rotation, fov) = (cam.transform.position, cam.transform.rotation, cam.fieldOfView);
         var poses = OrbitPoseSight.Poses(camera, camera.rigAnimation.final.lookOffset.yaw_rad * Mathx.Rad2Deg);
         var faults = new List<string>();
+        var first = new Dictionary<string, float>();
         try
         {
-            foreach (var screen in OrbitPoseSight.Shapes)
-            {
-                float? first = null;
-                foreach (var pose in poses)
+            foreach (var pose in poses)
+                // A screen as tall and wider than 16:9 sees the orbit from the same eye: one picture holds both frames.
+                foreach (var shared in OrbitPoseSight.Shapes.GroupBy(s => OrbitPoseSight.Eye(level, pose.yaw, 0f, s).eye))
                 {
-                    string where = $"{pose.name} on {screen.name}";
-                    foreach (float height in new[] { 0f, 1f })
-                        faults.AddRange(OrbitPoseSight.EyeFaults(level, OrbitPoseSight.Eye(level, pose.yaw, height, screen).eye,
-                            height > 0f ? where + " looking down" : where));
-                    (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = OrbitPoseSight.Eye(level, pose.yaw, 0f, screen);
-                    var picture = new OrbitPoseSight.Picture(taps, cam, screen);
-                    var (ground, offStage) = OrbitPoseSight.GroundFaults(level, picture, where);
-                    measured?.Invoke($"{where}: off the stage {offStage:P0}");
-                    faults.AddRange(ground);
-                    first ??= offStage;
-                    if (offStage > first + OrbitPoseSight.MoreOffTheStage)
-                        faults.Add($"{where}: the frame looks past the set's side, off the floor's edge onto the land round the base");
-                    faults.AddRange(OrbitPoseSight.SubjectFaults(level, picture, taps, subjects, pose, cam.transform.position, where, measured));
+                    (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = OrbitPoseSight.Eye(level, pose.yaw, 0f, shared.First());
+                    var widest = new OrbitPoseSight.Picture(taps, cam, shared.MaxBy(s => s.width)!);
+                    foreach (var screen in shared)
+                    {
+                        string where = $"{pose.name} on {screen.name}";
+                        foreach (float height in new[] { 0f, 1f })
+                            faults.AddRange(OrbitPoseSight.EyeFaults(level, OrbitPoseSight.Eye(level, pose.yaw, height, screen).eye,
+                                height > 0f ? where + " looking down" : where));
+                        var picture = widest.For(screen);
+                        var (ground, offStage) = OrbitPoseSight.GroundFaults(level, picture, where);
+                        measured?.Invoke($"{where}: off the stage {offStage:P0}");
+                        faults.AddRange(ground);
+                        if (!first.TryAdd(screen.name, offStage) && offStage > first[screen.name] + OrbitPoseSight.MoreOffTheStage)
+                            faults.Add($"{where}: the frame looks past the set's side, off the floor's edge onto the land round the base");
+                        faults.AddRange(OrbitPoseSight.SubjectFaults(level, picture, taps, subjects, pose, cam.transform.position, where, measured));
+                    }
                 }
-            }
         }
         finally
         {
@@ -94,6 +96,16 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         var faults = Faults();
         Assert.Contains("the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base", faults);
         Assert.DoesNotContain(faults, f => f.StartsWith("the first pose") && f.Contains("past the set's side"));
+    }
+
+    [Fact]
+    public void A_frame_that_reaches_past_the_land_round_the_base_looks_through_to_the_background()
+    {
+        PlayScene<ILevelScene>("Level01");
+        Assert.DoesNotContain(Faults(), f => f.Contains("background"));
+        // Without its sea the island stands in the sky's colour down to the frame's foot.
+        Current.content!.GetComponentsInChildren<MeshRenderer>(false).Single(r => r.gameObject.name == ChapterLook.SurroundName).enabled = false;
+        Assert.Contains("the first pose on 16:9: the frame looks through to the background under the horizon", Faults());
     }
 
     public static TheoryData<string, string?> Subjects => new()
@@ -168,28 +180,28 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
             "the first pose on 16:9: 'ConnectorViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
             "the first pose on 4:3: 'ConnectorViewHotspot' is mostly off the frame, under the inventory bar",
             "the first pose on 4:3: 'CrateViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
         },
         ["Level07"] = new[]
         {
             "the left limit on 16:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
+            "the left limit on 21:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
+            "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
             "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame, under the robot",
-            "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
-            "the left limit on 21:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot, off the frame",
         },
         ["Level09"] = new[]
         {
             "the first pose on 16:9: 'CratesViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'ContainerViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'CratesViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Lamp', behind 'TicketMachine'",
-            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'ContainerViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
+            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
         },
         ["Level10"] = new[]
         {
@@ -198,29 +210,29 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level12"] = new[]
         {
             "the right limit on 16:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
-            "the right limit on 4:3: 'BoilerViewHotspot' is mostly behind 'Windmill'",
             "the right limit on 21:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
+            "the right limit on 4:3: 'BoilerViewHotspot' is mostly behind 'Windmill'",
         },
         ["Level14"] = new[]
         {
             "the first pose on 16:9: 'DrumsViewHotspot' is mostly off the frame",
+            "the first pose on 4:3: 'DrumsViewHotspot' is mostly off the frame",
             "the left limit on 16:9: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
             "the left limit on 16:9: 'DoorViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
+            "the left limit on 21:9: 'DoorViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
+            "the left limit on 4:3: 'DoorViewHotspot' is mostly off the frame",
             "the right limit on 16:9: 'CrowbarViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame",
             "the right limit on 16:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
             "the right limit on 16:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
-            "the first pose on 4:3: 'DrumsViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'DrumsViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
-            "the right limit on 4:3: 'DoorViewHotspot' is mostly behind 'TopContainer'",
-            "the left limit on 21:9: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
-            "the left limit on 21:9: 'DoorViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'DrumsViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
             "the right limit on 21:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
+            "the right limit on 4:3: 'DrumsViewHotspot' is mostly off the frame",
+            "the right limit on 4:3: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
+            "the right limit on 4:3: 'DoorViewHotspot' is mostly behind 'TopContainer'",
         },
         ["Level15"] = new[]
         {
@@ -234,14 +246,14 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level18"] = new[]
         {
             "the left limit on 16:9: 'LampPostViewHotspot' is mostly under the inventory bar",
-            "the right limit on 16:9: 'UmbrellaViewHotspot' is mostly under the robot",
             "the left limit on 4:3: 'LampPostViewHotspot' is mostly under the inventory bar",
+            "the right limit on 16:9: 'UmbrellaViewHotspot' is mostly under the robot",
         },
         ["Level20"] = new[]
         {
             "the left limit on 16:9: 'ExitDoorViewHotspot' is mostly off the frame, under the inventory bar",
-            "the right limit on 16:9: 'SideDoorViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'ExitDoorViewHotspot' is mostly under the inventory bar, off the frame",
+            "the right limit on 16:9: 'SideDoorViewHotspot' is mostly off the frame",
             "the right limit on 4:3: 'SideDoorViewHotspot' is mostly off the frame",
         },
         ["Level21"] = new[]
@@ -252,67 +264,67 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level22"] = new[]
         {
             "the first pose on 16:9: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: 'CrystalVeinViewHotspot' is mostly under the help button",
             "the first pose on 4:3: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
+            "the left limit on 16:9: 'CrystalVeinViewHotspot' is mostly under the help button",
             "the left limit on 4:3: 'PlatformControlsViewHotspot' is mostly under the inventory bar",
         },
         ["Level24"] = new[]
         {
-            "the left limit on 16:9: 'TubeView3Hotspot' is mostly off the frame",
-            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
             "the first pose on 4:3: 'TubeView3Hotspot' is mostly under the inventory bar, behind 'CablePylon'",
+            "the left limit on 16:9: 'TubeView3Hotspot' is mostly off the frame",
             "the left limit on 4:3: 'TubeView3Hotspot' is mostly off the frame, under the inventory bar",
+            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
             "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
         },
         ["Level25"] = new[]
         {
             "the first pose on 16:9: 'GiantBoltViewHotspot' is mostly under the robot",
-            "the left limit on 16:9: 'RocketCrateViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'GiantBatteryViewHotspot' is mostly under the robot, off the frame",
             "the first pose on 4:3: 'GiantBatteryViewHotspot' is mostly behind 'BoltAnchor'",
+            "the left limit on 16:9: 'RocketCrateViewHotspot' is mostly off the frame",
             "the left limit on 21:9: 'RocketCrateViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'GiantBatteryViewHotspot' is mostly under the robot, off the frame",
             "the right limit on 21:9: 'GiantBatteryViewHotspot' is mostly under the robot",
         },
         ["Level28"] = new[]
         {
-            "the left limit on 16:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
-            "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
             "the first pose on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
+            "the left limit on 16:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
+            "the left limit on 21:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
             "the left limit on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
             "the left limit on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
             "the left limit on 4:3: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
+            "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
             "the right limit on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
             "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
-            "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
         },
         ["Level29"] = new[]
         {
             "the first pose on 16:9: 'FlowersViewHotspot' is mostly under the inventory bar",
+            "the first pose on 4:3: 'FlowersViewHotspot' is mostly under the inventory bar",
             "the left limit on 16:9: 'FlowersViewHotspot' is mostly off the frame, under the help button",
             "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar",
-            "the right limit on 16:9: 'FernsViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'FlowersViewHotspot' is mostly under the inventory bar",
             "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
-            "the right limit on 4:3: 'FernsViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'FernsViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'FernsViewHotspot' is mostly off the frame, under the robot",
+            "the right limit on 4:3: 'FernsViewHotspot' is mostly off the frame",
         },
         ["Level30"] = new[]
         {
             "the first pose on 16:9: 'EngineViewHotspot' is mostly under the robot",
             "the left limit on 16:9: 'BigBatteryViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'BigBatteryViewHotspot' is mostly off the frame, under the inventory bar",
             "the right limit on 16:9: 'EngineViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'MachineViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'BigBatteryViewHotspot' is mostly off the frame, under the inventory bar",
             "the right limit on 4:3: 'EngineViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'MachineViewHotspot' is mostly off the frame",
         },
         ["Level31"] = new[]
         {
-            "the right limit on 16:9: 'FisherBoxViewHotspot' is mostly under the robot",
             "the left limit on 4:3: 'GearBoxViewHotspot' is mostly behind 'Volcano'",
+            "the right limit on 16:9: 'FisherBoxViewHotspot' is mostly under the robot",
         },
         ["Level32"] = new[]
         {
@@ -321,54 +333,45 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level34"] = new[]
         {
             "the first pose on 16:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
+            "the first pose on 4:3: 'DumpsterViewHotspot' is mostly under the inventory bar",
             "the left limit on 16:9: 'DumpsterViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'DumpsterViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
             "the right limit on 16:9: 'EngineViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'ButtonViewHotspot' is mostly under the robot",
-            "the first pose on 4:3: 'DumpsterViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
-            "the left limit on 21:9: 'DumpsterViewHotspot' is mostly off the frame",
         },
         ["Level36"] = new[]
         {
-            "the first pose on 16:9: the frame looks through to the background under the horizon",
             "the first pose on 16:9: 'LookoutViewHotspot' is mostly under the inventory bar",
-            "the left limit on 16:9: the frame looks through to the background under the horizon",
-            "the right limit on 16:9: the frame looks through to the background under the horizon",
-            "the right limit on 16:9: 'PumpViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: the frame looks through to the background under the horizon",
             "the first pose on 4:3: 'LookoutViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: the frame looks through to the background under the horizon",
-            "the right limit on 4:3: the frame looks through to the background under the horizon",
+            "the right limit on 16:9: 'PumpViewHotspot' is mostly off the frame",
             "the right limit on 4:3: 'PumpViewHotspot' is mostly off the frame",
-            "the first pose on 21:9: the frame looks through to the background under the horizon",
-            "the left limit on 21:9: the frame looks through to the background under the horizon",
-            "the right limit on 21:9: the frame looks through to the background under the horizon",
         },
         ["Level39"] = new[]
         {
             "the first pose on 16:9: 'TyresViewHotspot' is mostly under the robot",
             "the first pose on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'ElectricBoxViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'TyresViewHotspot' is mostly under the robot",
             "the first pose on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'CratesViewHotspot' is mostly behind 'WreckedCar'",
-            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'ElectricBoxViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
+            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
         },
         ["Level41"] = new[]
         {
-            "the left limit on 16:9: 'DrumViewHotspot' is mostly under the help button",
             "the first pose on 4:3: 'DrumViewHotspot' is mostly behind 'Cactus'",
+            "the left limit on 16:9: 'DrumViewHotspot' is mostly under the help button",
         },
         ["Level44"] = new[]
         {
             "the first pose on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the first pose on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
-            "the right limit on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
             "the first pose on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the first pose on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the right limit on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
             "the right limit on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the right limit on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
         },
         ["Level45"] = new[]
         {
@@ -381,45 +384,45 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'AxeViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'AxeViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'SnowmanViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'SnowmanViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'AxeViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'SnowmanViewHotspot' is mostly off the frame",
-            "the right limit on 21:9: 'SnowmanViewHotspot' is mostly under the robot",
         },
         ["Level50"] = new[]
         {
             "the first pose on 16:9: 'FanViewHotspot' is mostly under the robot",
-            "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'PipeViewHotspot' is mostly off the frame, under the robot",
             "the first pose on 4:3: 'FanViewHotspot' is mostly under the robot",
+            "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'PipeViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'PipeViewHotspot' is mostly under the robot",
         },
         ["Level51"] = new[]
         {
             "the first pose on 16:9: 'BackDoorViewHotspot' is mostly behind 'Generator'",
+            "the first pose on 21:9: 'BackDoorViewHotspot' is mostly behind 'Generator'",
             "the first pose on 4:3: 'BackDoorViewHotspot' is mostly behind 'Generator'",
             "the left limit on 4:3: 'SledViewHotspot' is mostly behind 'Toolbox', behind 'Snowman', behind 'Wrench'",
-            "the first pose on 21:9: 'BackDoorViewHotspot' is mostly behind 'Generator'",
         },
         ["Level52"] = new[]
         {
+            "the first pose on 4:3: 'TankViewHotspot' is mostly under the inventory bar",
             "the left limit on 16:9: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
             "the left limit on 16:9: 'BatteryMetalViewHotspot' is mostly off the frame",
             "the left limit on 16:9: 'TankViewHotspot' is mostly off the frame",
             "the left limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly behind 'Locker'",
-            "the first pose on 4:3: 'TankViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
-            "the left limit on 4:3: 'TankViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
-            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Locker'",
             "the left limit on 21:9: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
             "the left limit on 21:9: 'BatteryMetalViewHotspot' is mostly off the frame",
             "the left limit on 21:9: 'TankViewHotspot' is mostly behind 'ParapetRight', off the frame, under the help button",
+            "the left limit on 4:3: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
+            "the left limit on 4:3: 'TankViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly behind 'Locker'",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly behind 'Locker'",
+            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Locker'",
         },
         ["Level57"] = new[]
         {
@@ -441,27 +444,27 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 16:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
             "the left limit on 16:9: 'BatterySideViewHotspot' is mostly off the frame",
             "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
-            "the right limit on 16:9: 'CabinetViewHotspot' is mostly under the robot",
+            "the left limit on 21:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
             "the left limit on 4:3: 'DotLightsViewHotspot' is mostly behind 'Well'",
             "the left limit on 4:3: 'BatterySideViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
-            "the left limit on 21:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
+            "the right limit on 16:9: 'CabinetViewHotspot' is mostly under the robot",
             "the right limit on 21:9: 'CabinetViewHotspot' is mostly under the robot",
         },
         ["Level63"] = new[]
         {
             "the first pose on 16:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
+            "the first pose on 21:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
+            "the first pose on 4:3: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
             "the left limit on 16:9: 'ToolboxViewHotspot' is mostly under the robot",
             "the left limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
+            "the left limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
+            "the left limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
             "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
             "the right limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
-            "the first pose on 4:3: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
-            "the left limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
-            "the right limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
-            "the first pose on 21:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
-            "the left limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
             "the right limit on 21:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
             "the right limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
+            "the right limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
         },
         ["Level65"] = new[]
         {
@@ -471,12 +474,40 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
             "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 4:3: the frame looks past the set's side, off the floor's edge onto the land round the base",
             "the right limit on 21:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 4:3: the frame looks past the set's side, off the floor's edge onto the land round the base",
         },
         ["Level74"] = new[]
         {
             "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
         },
     };
+}
+
+/// <summary>The 21:9 screen's HUD covers the orbit's pose check keeps hotspots clear of are where the booted HUD draws them.</summary>
+public class WideHudCoverTests : Gizmora.Tests.Level.BootedGameTest
+{
+    [Fact]
+    public void The_wide_screen_s_covers_are_where_the_hud_draws_its_buttons_bar_and_robot()
+    {
+        var wide = OrbitPoseSight.Wide;
+        backend.Resize(wide.width, wide.height);
+        BootToPlay();
+        var hud = LevelUI.instance!;
+        hud.hero!.ShowBar();
+        Run(2f);
+        var measured = HudLayout.Measure(hud);
+        var r = HudLayout.Robot(hud)!.Value;
+        measured.Add((HudLayout.RobotCover, Rect.MinMax(r.xMin, MathF.Max(r.yMin, 0f), r.xMax, r.yMax)));
+        foreach (var (name, expected) in wide.covers)
+        {
+            var real = measured.Single(m => m.name == name).rect;
+            // The robot's cover holds it with room to spare, as the other screens' covers do.
+            bool holds = name == HudLayout.RobotCover
+                ? real.xMin >= expected.xMin - 2f && real.xMax <= expected.xMax + 2f && real.yMax <= expected.yMax + 2f && real.width > expected.width * 0.8f
+                : MathF.Abs(expected.xMin - real.xMin) <= 2f && MathF.Abs(expected.yMin - real.yMin) <= 2f && MathF.Abs(expected.xMax - real.xMax) <= 2f
+                  && MathF.Abs(expected.yMax - real.yMax) <= 2f;
+            Assert.True(holds, $"{name} on 21:9: the check has ({expected.xMin}, {expected.yMin})-({expected.xMax}, {expected.yMax}), the HUD draws it at ({real.xMin:0}, {real.yMin:0})-({real.xMax:0}, {real.yMax:0})");
+        }
+    }
 }

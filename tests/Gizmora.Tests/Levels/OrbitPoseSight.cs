@@ -4,7 +4,7 @@ namespace Gizmora.Tests.Levels;
 /// What the overview shows from a pose its orbit comes to rest at, on a screen of a given shape: the eye clear of every
 /// part; every ray of the frame on the stage's floor, a prop or the sky, not off the floor's edge onto the land round
 /// the base; and what each hotspot shows inside the frame and clear of the HUD. Drawn as <see cref="HotspotTaps"/> draws
-/// a pose, over a picture twice the frame each way so that what runs off the frame is counted too.
+/// a pose, over a picture a quarter of the frame wider past each edge, so that what runs off the frame is counted too.
 /// </summary>
 internal static class OrbitPoseSight
 {
@@ -111,31 +111,46 @@ internal static class OrbitPoseSight
         return Vector3.Distance(p, a + ab * t);
     }
 
-    /// <summary>What one pose shows, drawn over twice the frame each way.</summary>
+    /// <summary>
+    /// What one eye shows, drawn over half as much again as the widest frame asked of it each way; a frame of another
+    /// screen seen from the same eye (16:9 inside 21:9) stands in the middle of the same picture.
+    /// </summary>
     internal sealed class Picture
     {
+        /// <summary>How much wider and taller than the frame the picture is: a quarter of the frame past each edge.</summary>
+        private const float Widened = 1.5f;
+
         public readonly HudLayout.Screen screen;
         public readonly Renderer?[] front;
-        /// <summary>The picture's size in spots, and where the frame starts in it.</summary>
+        /// <summary>The picture's size in spots, and where the frame starts in it and its size.</summary>
         public readonly int w, h, x0, y0, fw, fh;
         private readonly Camera camera;
         private readonly HotspotTaps taps;
+        /// <summary>The picture's size in pixels of the frame.</summary>
+        private readonly int width, height;
 
+        /// <summary>The picture <paramref name="camera"/> takes as it stands, for <paramref name="screen"/>'s frame and those no wider.</summary>
         public Picture(HotspotTaps taps, Camera camera, HudLayout.Screen screen)
+            : this(taps, camera, screen, screen.width * 3 / 2, screen.height * 3 / 2, null) { }
+
+        private Picture(HotspotTaps taps, Camera camera, HudLayout.Screen screen, int width, int height, Renderer?[]? drawn)
         {
-            (this.taps, this.camera, this.screen) = (taps, camera, screen);
+            (this.taps, this.camera, this.screen, this.width, this.height) = (taps, camera, screen, width, height);
             const int s = HotspotTaps.SpotSize;
-            (fw, fh) = (screen.width / s, screen.height / s);
-            (w, h, x0, y0) = (fw * 2, fh * 2, fw / 2, fh / 2);
-            front = Draw(null);
+            (fw, fh, w, h) = (screen.width / s, screen.height / s, width / s, height / s);
+            (x0, y0) = ((w - fw) / 2, (h - fh) / 2);
+            front = drawn ?? Draw(null);
         }
 
-        /// <summary>The picture of all drawn parts, or of <paramref name="only"/> those, over the widened frame.</summary>
+        /// <summary>The same picture holding the frame of <paramref name="other"/>, a screen as tall and no wider seen from the same eye.</summary>
+        public Picture For(HudLayout.Screen other) => other == screen ? this : new Picture(taps, camera, other, width, height, front);
+
+        /// <summary>The picture of all drawn parts, or of <paramref name="only"/> those.</summary>
         public Renderer?[] Draw(IEnumerable<Renderer>? only)
         {
             float fov = camera.fieldOfView;
-            camera.fieldOfView = 2f * MathF.Atan(2f * MathF.Tan(fov * 0.5f * MathF.PI / 180f)) * 180f / MathF.PI;
-            try { return taps.Picture(camera, new HudLayout.Screen(screen.name, screen.width * 2, screen.height * 2, screen.covers), only).front; }
+            camera.fieldOfView = 2f * MathF.Atan(Widened * MathF.Tan(fov * 0.5f * MathF.PI / 180f)) * 180f / MathF.PI;
+            try { return taps.Picture(camera, new HudLayout.Screen(screen.name, width, height, screen.covers), only).front; }
             finally { camera.fieldOfView = fov; }
         }
 
@@ -156,7 +171,7 @@ internal static class OrbitPoseSight
         /// <summary>The ray through a spot, in the world.</summary>
         public Vector3 Ray(int x, int y)
         {
-            float tanHalf = 2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f), aspect = (float)screen.width / screen.height;
+            float tanHalf = Widened * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f), aspect = (float)width / height;
             var local = new Vector3(((x + 0.5f) / w * 2f - 1f) * tanHalf * aspect, ((y + 0.5f) / h * 2f - 1f) * tanHalf, 1f);
             return Vector3.Normalize(Vector3.Transform(local, camera.transform.rotation));
         }
@@ -179,6 +194,7 @@ internal static class OrbitPoseSight
         var surround = level.content!.GetComponentsInChildren<MeshRenderer>(false).FirstOrDefault(r => r.gameObject.name == ChapterLook.SurroundName);
         if (surround == null) return (faults, 0f);
         float reach = OrientedBox.Of(surround).half.X;
+        var centre = surround.transform.position;
         var eye = GameCamera.instance!.mainCamera!.transform.position;
         int off = 0, holes = 0;
         for (int y = picture.y0; y < picture.y0 + picture.fh; y++)
@@ -191,7 +207,8 @@ internal static class OrbitPoseSight
                     off++;
                     var d = picture.Ray(x, y);
                     if (d.Y >= 0f) continue;
-                    var land = eye + d * ((ChapterLook.SurroundY - eye.Y) / d.Y);
+                    // Where the ray comes down to the land's height (a scene may sink its whole content).
+                    var land = eye + d * ((centre.Y - eye.Y) / d.Y) - centre;
                     if (new Vector2(land.X, land.Z).Length() < reach * 0.95f) holes++;
                 }
             }
@@ -249,7 +266,11 @@ internal static class OrbitPoseSight
                     else if (picture.Under(x, y) is { } cover) under[cover] = under.GetValueOrDefault(cover) + 1;
                     else clear++;
                 }
-            if (covered == 0) continue;
+            if (covered == 0)
+            {
+                faults.Add($"{where}: '{hotspot.name}' is wholly off the frame");
+                continue;
+            }
             measured?.Invoke($"{where}: '{hotspot.name}' covers {covered}, shows {shows}, clear {clear}, off {off}, under {string.Join(",", under.Select(u => $"{u.Key} {u.Value}"))}, behind {string.Join(",", behind.Select(u => $"{u.Key} {u.Value}"))}");
             var why = new List<(string what, int spots)>();
             if (clear < Whole * shows)
