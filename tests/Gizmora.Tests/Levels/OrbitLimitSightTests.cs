@@ -15,6 +15,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     {
         PlayScene<ILevelScene>(sceneName);
         var faults = Faults();
+        if (Environment.GetEnvironmentVariable("ORBIT_DUMP") is { } dump) System.IO.File.WriteAllLines($"{dump}/{sceneName}.txt", faults);
         var left = Left.GetValueOrDefault(sceneName) ?? Array.Empty<string>();
         var mended = left.Except(faults).ToList();
         Assert.True(mended.Count == 0, $"{sceneName} no longer shows, take it off the list of what is left: " + string.Join("; ", mended));
@@ -278,7 +279,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level25"] = new[]
         {
-            "the first pose on 16:9: 'GiantBoltViewHotspot' is mostly under the robot",
             "the first pose on 4:3: 'GiantBatteryViewHotspot' is mostly behind 'BoltAnchor'",
             "the left limit on 16:9: 'RocketCrateViewHotspot' is mostly off the frame",
             "the left limit on 21:9: 'RocketCrateViewHotspot' is mostly off the frame",
@@ -399,9 +399,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level51"] = new[]
         {
-            "the first pose on 16:9: 'BackDoorViewHotspot' is mostly behind 'Generator'",
-            "the first pose on 21:9: 'BackDoorViewHotspot' is mostly behind 'Generator'",
-            "the first pose on 4:3: 'BackDoorViewHotspot' is mostly behind 'Generator'",
             "the left limit on 4:3: 'SledViewHotspot' is mostly behind 'Toolbox', behind 'Snowman', behind 'Wrench'",
         },
         ["Level52"] = new[]

@@ -227,8 +227,8 @@ internal static class OrbitPoseSight
     public const float Facing = 75f;
 
     /// <summary>
-    /// Each hotspot's object from this pose, from the first pose and from any pose it faces (the eye within
-    /// <see cref="Facing"/> of its view's camera, round the upright): of what shows of it (in front of what stands
+    /// Each hotspot's object from this pose when it faces the eye (the eye within <see cref="Facing"/> of its view's
+    /// camera, round the upright; a door on a machine's back is the orbit's to reach, not the first pose's): of what shows of it (in front of what stands
     /// behind it, in the frame or past its edge) at least <see cref="Whole"/> lies in the frame clear of the HUD; and
     /// when other parts hide most of it, what still shows clear is a finger across. Seen from its side an object covers
     /// less, but what it covers still shows: only what is cut off, under the HUD or hidden counts against it.
@@ -240,7 +240,7 @@ internal static class OrbitPoseSight
         foreach (var hotspot in subjects)
         {
             var view = level.views.FirstOrDefault(v => v != null && v.interactable == hotspot);
-            if (!pose.first && view?.camera is { } lens && !Faces(view.transform.position, lens.transform.position, eye)) continue;
+            if (view?.camera is { } lens && !Faces(view.transform.position, lens.transform.position, eye)) continue;
             var parts = taps.Parts(hotspot);
             if (parts.Count == 0) continue;
             var own = parts.ToHashSet();
