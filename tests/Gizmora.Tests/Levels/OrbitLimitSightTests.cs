@@ -15,7 +15,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
     {
         PlayScene<ILevelScene>(sceneName);
         var faults = Faults();
-        if (Environment.GetEnvironmentVariable("ORBIT_DUMP") is { } dump) System.IO.File.WriteAllLines($"{dump}/{sceneName}.txt", faults);
         var left = Left.GetValueOrDefault(sceneName) ?? Array.Empty<string>();
         var mended = left.Except(faults).ToList();
         Assert.True(mended.Count == 0, $"{sceneName} no longer shows, take it off the list of what is left: " + string.Join("; ", mended));
