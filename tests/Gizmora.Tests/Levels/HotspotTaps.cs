@@ -194,8 +194,23 @@ internal sealed class HotspotTaps
         return $"opens '{(view != null ? view.gameObject.name : other.gameObject.name)}'";
     }
 
+    /// <summary>The side of one spot of the pictures, in screen pixels.</summary>
+    internal const int SpotSize = Cell;
+
+    /// <summary>The drawn parts that are <paramref name="hotspot"/>'s object.</summary>
+    internal List<Renderer> Parts(Interactable hotspot) => owners.Where(o => Array.IndexOf(o.Value, hotspot) >= 0).Select(o => o.Key).ToList();
+
+    /// <summary>The hotspots whose object <paramref name="r"/> is, or null when it is none's.</summary>
+    internal Interactable[]? Owners(Renderer r) => owners.GetValueOrDefault(r);
+
+    /// <summary>
+    /// Which drawn part stands in front at each spot of the screen, seen by <paramref name="camera"/> (null: none), of
+    /// all the drawn parts or <paramref name="only"/> those given.
+    /// </summary>
+    internal (Renderer?[] front, float[] depth) Picture(Camera camera, HudLayout.Screen screen, IEnumerable<Renderer>? only = null) => Draw(camera, screen, only);
+
     /// <summary>Which drawn part stands in front at each spot of the screen, seen by <paramref name="camera"/> (null: none).</summary>
-    private (Renderer?[] front, float[] depth) Draw(Camera camera, HudLayout.Screen screen)
+    private (Renderer?[] front, float[] depth) Draw(Camera camera, HudLayout.Screen screen, IEnumerable<Renderer>? only = null)
     {
         int w = (screen.width + Cell - 1) / Cell, h = (screen.height + Cell - 1) / Cell;
         var front = new Renderer?[w * h];
@@ -206,7 +221,7 @@ internal sealed class HotspotTaps
         var eye = camera.transform.position;
         var poly = new List<Vector3>(8);
         var clipped = new List<Vector3>(8);
-        foreach (var r in solid)
+        foreach (var r in only ?? solid)
         {
             var box = OrientedBox.Of(r);
             if (box.Corners().All(c => Vector3.Transform(c - eye, inverse).Z < near)) continue;

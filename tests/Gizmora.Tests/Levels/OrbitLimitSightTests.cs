@@ -1,0 +1,509 @@
+namespace Gizmora.Tests.Levels;
+
+/// <summary>
+/// The overview from the poses that frame it hardest, the first one and the orbit's two limits (an orbit all round:
+/// each snap), on a 16:9, a 4:3 and a 21:9 screen: the eye clear of every part, looking level and looking down; the
+/// frame on the stage, with no hole to the background and not looking off the floor's edge onto the land round the
+/// base; and what each hotspot that takes taps as the level opens shows, mostly in the frame and clear of the HUD
+/// from the first pose and from each limit it faces (see <see cref="OrbitPoseSight"/>).
+/// </summary>
+public class OrbitLimitSightTests : LevelWalkthroughTest
+{
+    [Theory]
+    [MemberData(nameof(SceneCases.Names), MemberType = typeof(SceneCases))]
+    public void The_overview_shows_its_stage_whole_from_the_first_pose_and_the_orbit_s_limits(string sceneName)
+    {
+        PlayScene<ILevelScene>(sceneName);
+        var faults = Faults();
+        var left = Left.GetValueOrDefault(sceneName) ?? Array.Empty<string>();
+        var mended = left.Except(faults).ToList();
+        Assert.True(mended.Count == 0, $"{sceneName} no longer shows, take it off the list of what is left: " + string.Join("; ", mended));
+        var found = faults.Except(left).ToList();
+        Assert.True(found.Count == 0, $"{sceneName} overview: " + string.Join("; ", found));
+    }
+
+    /// <summary>What the running level's overview shows amiss from its poses, on each screen shape.</summary>
+    internal List<string> Faults(Action<string>? measured = null)
+    {
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
+        var level = Current;
+        var subjects = level.views.Where(v => v != null && v.parent == null && !v.isCutScene && v.isEnabled
+                && v.interactable is { isEnabled: true, collider.enabled: true } h && h.gameObject.activeInHierarchy && h.reactionType != Interactable.ReactionType.Exit)
+            .Select(v => v.interactable!).Distinct().ToList();
+        var taps = new HotspotTaps(level, subjects);
+        var camera = GameCamera.instance!;
+        var cam = camera.mainCamera!;
+        var (position, rotation, fov) = (cam.transform.position, cam.transform.rotation, cam.fieldOfView);
+        var poses = OrbitPoseSight.Poses(camera, camera.rigAnimation.final.lookOffset.yaw_rad * Mathx.Rad2Deg);
+        var faults = new List<string>();
+        var first = new Dictionary<string, float>();
+        try
+        {
+            foreach (var pose in poses)
+                // A screen as tall and wider than 16:9 sees the orbit from the same eye: one picture holds both frames.
+                foreach (var shared in OrbitPoseSight.Shapes.GroupBy(s => OrbitPoseSight.Eye(level, pose.yaw, 0f, s).eye))
+                {
+                    (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = OrbitPoseSight.Eye(level, pose.yaw, 0f, shared.First());
+                    var widest = new OrbitPoseSight.Picture(taps, cam, shared.MaxBy(s => s.width)!);
+                    foreach (var screen in shared)
+                    {
+                        string where = $"{pose.name} on {screen.name}";
+                        foreach (float height in new[] { 0f, 1f })
+                            faults.AddRange(OrbitPoseSight.EyeFaults(level, OrbitPoseSight.Eye(level, pose.yaw, height, screen).eye,
+                                height > 0f ? where + " looking down" : where));
+                        var picture = widest.For(screen);
+                        var (ground, offStage) = OrbitPoseSight.GroundFaults(level, picture, where);
+                        measured?.Invoke($"{where}: off the stage {offStage:P0}");
+                        faults.AddRange(ground);
+                        if (!first.TryAdd(screen.name, offStage) && offStage > first[screen.name] + OrbitPoseSight.MoreOffTheStage)
+                            faults.Add($"{where}: the frame looks past the set's side, off the floor's edge onto the land round the base");
+                        faults.AddRange(OrbitPoseSight.SubjectFaults(level, picture, taps, subjects, pose, cam.transform.position, where, measured));
+                    }
+                }
+        }
+        finally
+        {
+            (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = (position, rotation, fov);
+        }
+        return faults.Distinct().ToList();
+    }
+
+    [Fact]
+    public void The_eye_standing_against_a_prop_at_a_limit_is_found()
+    {
+        PlayScene<ILevelScene>("Level01");
+        var screen = HudLayout.Screens[0];
+        var limit = OrbitPoseSight.Poses(GameCamera.instance!, 0f).Single(p => p.name == "the left limit");
+        var eye = OrbitPoseSight.Eye(Current, limit.yaw, 0f, screen).eye;
+        Assert.Empty(OrbitPoseSight.EyeFaults(Current, eye, "here"));
+        // A palm planted where the orbit's limit puts the eye, its trunk a hand off the lens.
+        var palm = Current.content!.GetComponentsInChildren<Prop>(false).First(p => p.name.StartsWith("PalmTree"));
+        var trunk = OrientedBox.Of(palm.GetComponentsInChildren<MeshRenderer>(false).OrderByDescending(r => OrientedBox.Of(r).half.Y).First());
+        palm.transform.position += eye - trunk.center + new Vector3(0.1f, 0f, 0f);
+        var faults = OrbitPoseSight.EyeFaults(Current, eye, "here");
+        Assert.True(faults.Exists(f => f.StartsWith("here: the eye stands against '") && f.Contains(palm.name)), string.Join("; ", faults) + $" {palm.name} {eye} {trunk.center}");
+    }
+
+    [Fact]
+    public void A_limit_turned_past_the_set_s_side_shows_the_floor_s_edge()
+    {
+        // Level 07 as it was: its orbit reached 75 degrees right, with no wall closing the forge's right side.
+        PlayScene<ILevelScene>("Level07");
+        Assert.DoesNotContain(Faults(), f => f.Contains("past the set's side"));
+        var arc = GameCamera.OrbitArc.Around(LevelBuilder.FrontYaw, 30f, 75f);
+        (GameCamera.instance!.snapAngles, GameCamera.instance!.yawLimits) = (arc.Snaps(), arc.Limits);
+        Current.content!.GetComponentsInChildren<Transform>(false).Single(t => t.gameObject.name == "WallSide").gameObject.SetActive(false);
+        var faults = Faults();
+        Assert.Contains("the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base", faults);
+        Assert.DoesNotContain(faults, f => f.StartsWith("the first pose") && f.Contains("past the set's side"));
+    }
+
+    [Fact]
+    public void A_frame_that_reaches_past_the_land_round_the_base_looks_through_to_the_background()
+    {
+        PlayScene<ILevelScene>("Level01");
+        Assert.DoesNotContain(Faults(), f => f.Contains("background"));
+        // Without its sea the island stands in the sky's colour down to the frame's foot.
+        Current.content!.GetComponentsInChildren<MeshRenderer>(false).Single(r => r.gameObject.name == ChapterLook.SurroundName).enabled = false;
+        Assert.Contains("the first pose on 16:9: the frame looks through to the background under the horizon", Faults());
+    }
+
+    public static TheoryData<string, string?> Subjects => new()
+    {
+        { "as it stands", null },
+        { "turned edge-on", null },
+        { "under the bar", "is mostly under the inventory bar" },
+        { "off the right edge", "is mostly off the frame" },
+        { "behind a crate", "is mostly behind" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Subjects))]
+    public void What_a_hotspot_shows_is_asked_whole_and_clear_of_the_hud_but_not_broad_side_on(string change, string? fault)
+    {
+        PlayScene<ILevelScene>("Level01");
+        WaitFor(GameWindowTest.CameraAtRest, 10f, "the orbit never came to rest");
+        var screen = HudLayout.Screens[0];
+        var camera = GameCamera.instance!;
+        var cam = camera.mainCamera!;
+        var first = OrbitPoseSight.Poses(camera, camera.rigAnimation.final.lookOffset.yaw_rad * Mathx.Rad2Deg)[0];
+        (cam.transform.position, cam.transform.rotation, cam.fieldOfView) = OrbitPoseSight.Eye(Current, first.yaw, 0f, screen);
+        // The rowing boat: it lies clear in the frame's middle.
+        var view = Current.views.Single(v => v.interactable?.name == "BoatViewHotspot");
+        var hotspot = view.interactable!;
+        var taps = new HotspotTaps(Current, new[] { hotspot });
+        var parts = taps.Parts(hotspot);
+        var middle = parts.Select(r => OrientedBox.Of(r).center).Aggregate(Vector3.Add) / parts.Count;
+        var eye = new SightCheck.ViewEye(cam.transform.position, cam.transform.rotation, cam.fieldOfView, screen);
+        var at = eye.ToScreen(middle);
+        // Across the screen by pixels at the part's depth.
+        Vector3 Across(float px) => Vector3.Transform(Vector3.UnitX, cam.transform.rotation) * px * 2f * at.Z * MathF.Tan(cam.fieldOfView * MathF.PI / 360f) / screen.height;
+        var top = view.transform;
+        switch (change)
+        {
+            case "turned edge-on":
+                top.RotateAround(middle, Vector3.UnitY, 90f);
+                break;
+            case "under the bar":
+                top.position += Across(1212f - at.X) + Vector3.UnitY * (360f - at.Y) * Across(1f).Length();
+                break;
+            case "off the right edge":
+                top.position += Across(screen.width + 20f - at.X);
+                break;
+            case "behind a crate":
+                var crate = Current.content!.GetComponentsInChildren<Prop>(false).Single(p => p.name == "SideCrate");
+                crate.transform.position = middle + (cam.transform.position - middle) * 0.25f - Vector3.UnitY * 0.5f;
+                crate.transform.localScale *= 4f;
+                break;
+        }
+        var picture = new OrbitPoseSight.Picture(taps, cam, screen);
+        var faults = OrbitPoseSight.SubjectFaults(Current, picture, taps, new[] { hotspot }, first, cam.transform.position, "here");
+        if (fault == null) Assert.Empty(faults);
+        else Assert.Contains(faults, f => f.StartsWith($"here: '{hotspot.name}' {fault}"));
+    }
+
+    /// <summary>
+    /// Overviews still to mend from their orbit's poses, each with what the check reports there word for word; a fault
+    /// leaves the list once it is gone.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> Left = new()
+    {
+        ["Level01"] = new[]
+        {
+            "the right limit on 4:3: 'DoorSideViewHotspot' is mostly behind 'PalmTree', behind 'Seaplane'",
+        },
+        ["Level04"] = new[]
+        {
+            "the left limit on 4:3: 'ShaftViewHotspot' is mostly under the inventory bar",
+        },
+        ["Level06"] = new[]
+        {
+            "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
+            "the first pose on 16:9: 'ConnectorViewHotspot' is mostly off the frame",
+            "the first pose on 4:3: 'ConnectorViewHotspot' is mostly off the frame, under the inventory bar",
+            "the first pose on 4:3: 'CrateViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'CodeStoneViewHotspot' is mostly under the robot",
+        },
+        ["Level07"] = new[]
+        {
+            "the left limit on 16:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
+            "the left limit on 21:9: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
+            "the left limit on 4:3: 'HosePipeViewHotspot' is mostly behind 'WallSide'",
+            "the right limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame, under the robot",
+            "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot, off the frame",
+        },
+        ["Level09"] = new[]
+        {
+            "the first pose on 16:9: 'CratesViewHotspot' is mostly off the frame",
+            "the first pose on 4:3: 'CratesViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Lamp', behind 'TicketMachine'",
+            "the right limit on 16:9: 'ContainerViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
+            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
+        },
+        ["Level10"] = new[]
+        {
+            "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'LeverBox', behind 'Lever'",
+        },
+        ["Level12"] = new[]
+        {
+            "the right limit on 16:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
+            "the right limit on 21:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
+            "the right limit on 4:3: 'BoilerViewHotspot' is mostly behind 'Windmill'",
+        },
+        ["Level14"] = new[]
+        {
+            "the first pose on 16:9: 'DrumsViewHotspot' is mostly off the frame",
+            "the first pose on 4:3: 'DrumsViewHotspot' is mostly off the frame",
+            "the left limit on 16:9: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
+            "the left limit on 16:9: 'DoorViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
+            "the left limit on 21:9: 'DoorViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'DrumsViewHotspot' is mostly behind 'TopContainer'",
+            "the left limit on 4:3: 'DoorViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'CrowbarViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
+            "the right limit on 16:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
+            "the right limit on 21:9: 'DrumsViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
+            "the right limit on 21:9: 'DoorViewHotspot' is mostly behind 'TopContainer'",
+            "the right limit on 4:3: 'DrumsViewHotspot' is mostly off the frame",
+            "the right limit on 4:3: 'CratesViewHotspot' is mostly behind 'LeftContainer'",
+            "the right limit on 4:3: 'DoorViewHotspot' is mostly behind 'TopContainer'",
+        },
+        ["Level15"] = new[]
+        {
+            "the first pose on 16:9: 'MeltingViewHotspot' is mostly under the robot",
+            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 16:9: 'OilMachineViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame, under the robot",
+            "the right limit on 21:9: 'DrumsViewHotspot' is mostly under the robot",
+        },
+        ["Level18"] = new[]
+        {
+            "the left limit on 16:9: 'LampPostViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'LampPostViewHotspot' is mostly under the inventory bar",
+            "the right limit on 16:9: 'UmbrellaViewHotspot' is mostly under the robot",
+        },
+        ["Level20"] = new[]
+        {
+            "the left limit on 16:9: 'ExitDoorViewHotspot' is mostly off the frame, under the inventory bar",
+            "the left limit on 4:3: 'ExitDoorViewHotspot' is mostly under the inventory bar, off the frame",
+            "the right limit on 16:9: 'SideDoorViewHotspot' is mostly off the frame",
+            "the right limit on 4:3: 'SideDoorViewHotspot' is mostly off the frame",
+        },
+        ["Level21"] = new[]
+        {
+            "the right limit on 16:9: 'FlowerBedViewHotspot' is mostly behind 'PottingBench'",
+            "the right limit on 4:3: 'FlowerBedViewHotspot' is mostly behind 'PottingBench'",
+        },
+        ["Level22"] = new[]
+        {
+            "the first pose on 16:9: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
+            "the first pose on 4:3: 'CrystalVeinViewHotspot' is mostly under the inventory bar",
+            "the left limit on 16:9: 'CrystalVeinViewHotspot' is mostly under the help button",
+            "the left limit on 4:3: 'PlatformControlsViewHotspot' is mostly under the inventory bar",
+        },
+        ["Level24"] = new[]
+        {
+            "the first pose on 4:3: 'TubeView3Hotspot' is mostly under the inventory bar, behind 'CablePylon'",
+            "the left limit on 16:9: 'TubeView3Hotspot' is mostly off the frame",
+            "the left limit on 4:3: 'TubeView3Hotspot' is mostly off the frame, under the inventory bar",
+            "the right limit on 16:9: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
+            "the right limit on 4:3: 'TubeView1Hotspot' is mostly under the robot, behind 'BarrelLeft'",
+        },
+        ["Level25"] = new[]
+        {
+            "the first pose on 4:3: 'GiantBatteryViewHotspot' is mostly behind 'BoltAnchor'",
+            "the left limit on 16:9: 'RocketCrateViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'RocketCrateViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'GiantBatteryViewHotspot' is mostly under the robot, off the frame",
+            "the right limit on 21:9: 'GiantBatteryViewHotspot' is mostly under the robot",
+        },
+        ["Level28"] = new[]
+        {
+            "the first pose on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
+            "the first pose on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
+            "the left limit on 16:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
+            "the left limit on 21:9: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
+            "the left limit on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
+            "the left limit on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
+            "the left limit on 4:3: 'JunkViewHotspot' is mostly behind 'BarrelViewDrum'",
+            "the right limit on 16:9: 'JunkViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'JunkViewHotspot' is mostly under the robot",
+            "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'Ground'",
+            "the right limit on 4:3: 'WheelViewHotspot' is mostly behind 'Ground'",
+            "the right limit on 4:3: 'JunkViewHotspot' is mostly off the frame",
+        },
+        ["Level29"] = new[]
+        {
+            "the first pose on 16:9: 'FlowersViewHotspot' is mostly under the inventory bar",
+            "the first pose on 4:3: 'FlowersViewHotspot' is mostly under the inventory bar",
+            "the left limit on 16:9: 'FlowersViewHotspot' is mostly off the frame, under the help button",
+            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
+            "the right limit on 16:9: 'FernsViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'FernsViewHotspot' is mostly off the frame, under the robot",
+            "the right limit on 4:3: 'FernsViewHotspot' is mostly off the frame",
+        },
+        ["Level30"] = new[]
+        {
+            "the first pose on 16:9: 'EngineViewHotspot' is mostly under the robot",
+            "the left limit on 16:9: 'BigBatteryViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'BigBatteryViewHotspot' is mostly off the frame, under the inventory bar",
+            "the right limit on 16:9: 'EngineViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'MachineViewHotspot' is mostly off the frame",
+            "the right limit on 4:3: 'EngineViewHotspot' is mostly under the robot",
+            "the right limit on 4:3: 'MachineViewHotspot' is mostly off the frame",
+        },
+        ["Level31"] = new[]
+        {
+            "the left limit on 4:3: 'GearBoxViewHotspot' is mostly behind 'Volcano'",
+            "the right limit on 16:9: 'FisherBoxViewHotspot' is mostly under the robot",
+        },
+        ["Level32"] = new[]
+        {
+            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
+        },
+        ["Level34"] = new[]
+        {
+            "the first pose on 16:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
+            "the first pose on 4:3: 'DumpsterViewHotspot' is mostly under the inventory bar",
+            "the left limit on 16:9: 'DumpsterViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'DumpsterViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'DumpsterViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'EngineViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'ButtonViewHotspot' is mostly under the robot",
+        },
+        ["Level36"] = new[]
+        {
+            "the first pose on 16:9: 'LookoutViewHotspot' is mostly under the inventory bar",
+            "the first pose on 4:3: 'LookoutViewHotspot' is mostly under the inventory bar",
+            "the right limit on 16:9: 'PumpViewHotspot' is mostly off the frame",
+            "the right limit on 4:3: 'PumpViewHotspot' is mostly off the frame",
+        },
+        ["Level39"] = new[]
+        {
+            "the first pose on 16:9: 'TyresViewHotspot' is mostly under the robot",
+            "the first pose on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
+            "the first pose on 4:3: 'TyresViewHotspot' is mostly under the robot",
+            "the first pose on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'CratesViewHotspot' is mostly behind 'WreckedCar'",
+            "the right limit on 16:9: 'ElectricBoxViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
+            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
+        },
+        ["Level41"] = new[]
+        {
+            "the first pose on 4:3: 'DrumViewHotspot' is mostly behind 'Cactus'",
+            "the left limit on 16:9: 'DrumViewHotspot' is mostly under the help button",
+        },
+        ["Level44"] = new[]
+        {
+            "the first pose on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the first pose on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the first pose on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the right limit on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the right limit on 21:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+            "the right limit on 4:3: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
+        },
+        ["Level45"] = new[]
+        {
+            "the first pose on 16:9: 'ToolsViewHotspot' is mostly under the robot",
+            "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
+            "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
+        },
+        ["Level48"] = new[]
+        {
+            "the first pose on 16:9: 'AxeViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'AxeViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'SnowmanViewHotspot' is mostly off the frame",
+            "the right limit on 21:9: 'SnowmanViewHotspot' is mostly under the robot",
+            "the right limit on 4:3: 'AxeViewHotspot' is mostly under the robot",
+            "the right limit on 4:3: 'SnowmanViewHotspot' is mostly off the frame",
+        },
+        ["Level50"] = new[]
+        {
+            "the first pose on 16:9: 'FanViewHotspot' is mostly under the robot",
+            "the first pose on 4:3: 'FanViewHotspot' is mostly under the robot",
+            "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'PipeViewHotspot' is mostly off the frame, under the robot",
+            "the right limit on 21:9: 'PipeViewHotspot' is mostly under the robot",
+        },
+        ["Level51"] = new[]
+        {
+            "the left limit on 4:3: 'SledViewHotspot' is mostly behind 'Toolbox', behind 'Snowman', behind 'Wrench'",
+        },
+        ["Level52"] = new[]
+        {
+            "the first pose on 4:3: 'TankViewHotspot' is mostly under the inventory bar",
+            "the left limit on 16:9: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
+            "the left limit on 16:9: 'BatteryMetalViewHotspot' is mostly off the frame",
+            "the left limit on 16:9: 'TankViewHotspot' is mostly off the frame",
+            "the left limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
+            "the left limit on 21:9: 'BatteryMetalViewHotspot' is mostly off the frame",
+            "the left limit on 21:9: 'TankViewHotspot' is mostly behind 'ParapetRight', off the frame, under the help button",
+            "the left limit on 4:3: 'ConnectorViewHotspot' is mostly behind 'LightningMachine', behind 'Locker'",
+            "the left limit on 4:3: 'TankViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly behind 'Locker'",
+            "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot",
+            "the right limit on 21:9: 'BarrelsViewHotspot' is mostly behind 'Locker'",
+            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Locker'",
+        },
+        ["Level57"] = new[]
+        {
+            "the first pose on 16:9: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
+            "the right limit on 16:9: 'ColorPipesLeftViewHotspot' is mostly under the robot",
+            "the right limit on 4:3: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
+        },
+        ["Level60"] = new[]
+        {
+            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
+        },
+        ["Level61"] = new[]
+        {
+            "the right limit on 4:3: 'RobotTankView1Hotspot' is mostly behind 'BulbChair'",
+        },
+        ["Level62"] = new[]
+        {
+            "the left limit on 16:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
+            "the left limit on 16:9: 'BatterySideViewHotspot' is mostly off the frame",
+            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
+            "the left limit on 21:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
+            "the left limit on 4:3: 'DotLightsViewHotspot' is mostly behind 'Well'",
+            "the left limit on 4:3: 'BatterySideViewHotspot' is mostly off the frame",
+            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
+            "the right limit on 16:9: 'CabinetViewHotspot' is mostly under the robot",
+            "the right limit on 21:9: 'CabinetViewHotspot' is mostly under the robot",
+        },
+        ["Level63"] = new[]
+        {
+            "the first pose on 16:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
+            "the first pose on 21:9: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
+            "the first pose on 4:3: 'SnowmanViewHotspot' is mostly behind 'Furnace'",
+            "the left limit on 16:9: 'ToolboxViewHotspot' is mostly under the robot",
+            "the left limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
+            "the left limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
+            "the left limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'Igloo'",
+            "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 16:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
+            "the right limit on 21:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
+            "the right limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
+        },
+        ["Level65"] = new[]
+        {
+            "the left limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
+        },
+        ["Level70"] = new[]
+        {
+            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 21:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+            "the right limit on 4:3: the frame looks past the set's side, off the floor's edge onto the land round the base",
+        },
+        ["Level74"] = new[]
+        {
+            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
+        },
+    };
+}
+
+/// <summary>The 21:9 screen's HUD covers the orbit's pose check keeps hotspots clear of are where the booted HUD draws them.</summary>
+public class WideHudCoverTests : Gizmora.Tests.Level.BootedGameTest
+{
+    [Fact]
+    public void The_wide_screen_s_covers_are_where_the_hud_draws_its_buttons_bar_and_robot()
+    {
+        var wide = OrbitPoseSight.Wide;
+        backend.Resize(wide.width, wide.height);
+        BootToPlay();
+        var hud = LevelUI.instance!;
+        hud.hero!.ShowBar();
+        Run(2f);
+        var measured = HudLayout.Measure(hud);
+        var r = HudLayout.Robot(hud)!.Value;
+        measured.Add((HudLayout.RobotCover, Rect.MinMax(r.xMin, MathF.Max(r.yMin, 0f), r.xMax, r.yMax)));
+        foreach (var (name, expected) in wide.covers)
+        {
+            var real = measured.Single(m => m.name == name).rect;
+            // The robot's cover holds it with room to spare, as the other screens' covers do.
+            bool holds = name == HudLayout.RobotCover
+                ? real.xMin >= expected.xMin - 2f && real.xMax <= expected.xMax + 2f && real.yMax <= expected.yMax + 2f && real.width > expected.width * 0.8f
+                : MathF.Abs(expected.xMin - real.xMin) <= 2f && MathF.Abs(expected.yMin - real.yMin) <= 2f && MathF.Abs(expected.xMax - real.xMax) <= 2f
+                  && MathF.Abs(expected.yMax - real.yMax) <= 2f;
+            Assert.True(holds, $"{name} on 21:9: the check has ({expected.xMin}, {expected.yMin})-({expected.xMax}, {expected.yMax}), the HUD draws it at ({real.xMin:0}, {real.yMin:0})-({real.xMax:0}, {real.yMax:0})");
+        }
+    }
+}
