@@ -20,6 +20,7 @@ public abstract class LevelWalkthroughTest : GameTest
     protected readonly List<string> puzzleEvents = new();
     /// <summary>The level ids that reported completion.</summary>
     protected readonly List<int> completed = new();
+    private float completedAt;
     private bool booted;
     /// <summary>Fails the step in which a loop outlives its view or part.</summary>
     protected ViewLoopsCheck? loops;
@@ -45,7 +46,11 @@ public abstract class LevelWalkthroughTest : GameTest
         Events.OnSystemEvent += (t, d) =>
         {
             systemEvents.Add(t);
-            if (t == Events.SystemEventType.LevelCompleted && d is int id) completed.Add(id);
+            if (t == Events.SystemEventType.LevelCompleted && d is int id)
+            {
+                completed.Add(id);
+                completedAt = Time.time;
+            }
         };
         Events.OnPuzzleEvent += (t, _, d) => puzzleEvents.Add(d == null ? t.ToString() : $"{t}:{d}");
         _ = new CutSceneHoldCheck(backend);
@@ -93,31 +98,41 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
+        ["Level01"] = "'ShedDoor/Leaf' passes through 'FireBarrelsViewPlanks/Plank2' on its way",
         ["Level10"] = "'DoorWall/Door' falls through the floor out of sight",
         ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level14"] = "'JunkPanel/CrowbarStaple' passes through 'CrowbarView/pipe' on its way; 'JunkPanel/CrowbarStaple' passes through 'Stage/JunkPanel' on its way",
+        ["Level20"] = "'ExitDoor/Leaf' ends its move cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'StationHouse/StationWall'; 'ExitDoor/Leaf' passes through 'StationHouse/StationWall' on its way; 'ExitDoor/Leaf' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' comes to rest cutting into 'StationHouse/StationWall'",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' passes through 'Stage/PipeLeft' on its way",
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
         ["Level28"] = "'BarrelView/Bar3' passes through 'Stage/Scrap3' on its way",
+        ["Level30"] = "'EngineView/PlugEngine' passes through 'Look/Ground' on its way",
+        ["Level31"] = "'RodPool/Spool' passes through 'Stage/RodPool' on its way",
         ["Level32"] = "'BridgeView/Plate2' passes through 'Stage/PlatedDeck' on its way",
         ["Level34"] = "'HoleRobotRide/HoleRobot' falls through the floor out of sight",
-        ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way; 'KrakenView/Coconut1' passes through 'GateFrame/Gate' on its way",
-        ["Level41"] = "'ControlBox/Cap' falls through the floor out of sight",
-        ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way; 'BatteryGearsView/PanelGear2' passes through 'GasControlView/GasPipe' on its way",
-        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'Body/Bolt' on its way; 'Hand/Claw0' passes through 'Hand/Claw1' on its way; 'Hand/Claw0' passes through 'Hand/Claw2' on its way; 'Hand/Claw1' passes through 'Hand/Claw2' on its way; 'VentFan/Blocker' passes through 'VentFan/Blades' on its way",
-        ["Level51"] = "'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
-        ["Level57"] = "'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",
+        ["Level37"] = "'KrakenView/Coconut1' passes through 'GateFrame/Gate' on its way",
+        ["Level41"] = "'ControlBox/Cap' falls through the floor out of sight; 'StoneGate/Door' passes through 'Stage/StoneGate' on its way; 'StoneGate/Door' passes through 'Look/Ground' on its way",
+        ["Level44"] = "'BatteryGearsView/PanelGear2' passes through 'GasControlView/GasPipe' on its way",
+        ["Level45"] = "'TopRide/Top' is left hanging in the air",
+        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'Body/Bolt' on its way; 'Hand/Claw0' passes through 'Hand/Claw1' on its way; 'Hand/Claw0' passes through 'Hand/Claw2' on its way; 'Hand/Claw1' passes through 'Hand/Claw2' on its way; 'VentFan/Blocker' passes through 'VentFan/Blades' on its way; 'Hand/Claw1' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw1' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'ToyRobot/Body' passes through 'HandMount/Rope' on its way; 'ClawMachine/Crane' comes to rest cutting into 'Look/Ground'; 'ToyRobot/ArmL' is left hanging in the air; 'ToyRobot/ArmR' is left hanging in the air",
+        ["Level57"] = "'Shuttle/Cabin' passes through 'Shuttle/Gem' on its way; 'Shuttle/CabinRobot' is left hanging in the air",
         ["Level58"] = "'Stage/Brick3_3' passes through 'Stage/SlidingDoor' on its way; 'Stage/Brick3_1' falls through the floor out of sight",
-        ["Level59"] = "'Bird/upperBody' comes to rest cutting into 'Look/Ground'",
-        ["Level62"] = "'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight; 'Leaf/Handle' passes through 'GardenDoor/Leaf' on its way",
-        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way",
-        ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way",
-        ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way",
-        ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way; 'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
+        ["Level59"] = "'Bird/upperBody' comes to rest cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' ends its move cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'WaterPostView/Console' on its way; 'BigDoorRide/BigDoor' passes through 'Rock/GladeRock1' on its way; 'BigDoorRide/BigDoor' passes through 'Stage/WaterPost' on its way; 'BigDoorRide/BigDoor' comes to rest cutting into 'Look/Ground'",
+        ["Level60"] = "'CabinetView/Padlock' passes through 'Cabinet/Door' on its way",
+        ["Level62"] = "'Stage/MaleRobot' falls through the floor out of sight; 'Stage/FemaleRobot' falls through the floor out of sight; 'Leaf/Handle' passes through 'GardenDoor/Leaf' on its way; 'Well/Crank' passes through 'Stage/Well' on its way",
+        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'WindowView/UsedDynamite' passes through 'Look/Ground' on its way; 'ArrowMachine/MachineArrow' passes through 'ArrowMachine/ArrowMachine' on its way; 'Igloo/IglooChimney' falls through the floor out of sight; 'Floes/Platform1' comes to rest cutting into 'Igloo/IglooBlock2'; 'Igloo/IglooBlock2' comes to rest cutting into 'Platform1/PlatformFloe1'; 'Igloo/IglooBlock2' comes to rest cutting into 'DynamitePlatform/DynamiteFloe'",
+        ["Level64"] = "'Chest/Lid' passes through 'ChestView/Chest' on its way; 'UpperSlide/UpperWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' ends its move cutting into 'Look/Ground'; 'LowerSlide/LowerWing' ends its move cutting into 'Stage/Island'; 'LowerSlide/LowerWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' passes through 'Look/Ground' on its way; 'LowerSlide/LowerWing' passes through 'Stage/Island' on its way",
+        ["Level65"] = "'HomeDoor/DoorRide' ends its move cutting into 'Stage/Lamp'; 'HomeDoor/DoorRide' ends its move cutting into 'Lamp/Bulb'; 'HomeDoor/DoorRide' comes to rest cutting into 'Stage/Lamp'; 'HomeDoor/DoorRide' comes to rest cutting into 'Lamp/Bulb'",
+        ["Level68"] = "'GiantRobot/SidePiece1' passes through 'Stage/EastQuay' on its way; 'GiantRobot/Head' passes through 'Lagoon/Surface' on its way; 'GiantRobot/SidePiece0' comes to rest cutting into 'Stage/WestQuay'; 'GiantRobot/SidePiece1' comes to rest cutting into 'Stage/ArmTower'; 'GiantRobot/Head' comes to rest cutting into 'Look/Ground'; 'GiantRobot/Head' comes to rest cutting into 'Lagoon/Surface'",
+        ["Level69"] = "'WormDoor0/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor0/Leaf' ends its move cutting into 'Worm/Head'; 'WormDoor1/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor1/Leaf' ends its move cutting into 'Worm/Head'; 'Worm/Head' comes to rest cutting into 'Look/Ground'",
+        ["Level72"] = "'MachineRide/Machine' comes to rest cutting into 'Plug/Body'",
+        ["Level73"] = "'PoliceCarRide/PoliceCar' comes to rest cutting into 'HarpoonRope/Line'",
+        ["Level74"] = "'ShelfView/MiddleJunk0' passes through 'Stage/JunkShelf' on its way; 'ShelfView/TopJunk0' passes through 'Look/Ground' on its way",
     };
 
     private PartWayWatch? ways;
     private string partsLevel = "";
+    private Gizmora.Level? watched;
 
     /// <summary>
     /// From here on, every part the level moves is judged on its way (a tween's, or a drag's, a slide's or a body's
@@ -127,6 +142,7 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         StopWatchingParts();
         partsLevel = Current.gameObject.name;
+        watched = Current;
         var watch = parts = new RestingParts(Current);
         Tween.legEnded = t => watch.TweenEnded(t);
         Tween.stepped = t => watch.TweenStepped(t);
@@ -149,9 +165,42 @@ public abstract class LevelWalkthroughTest : GameTest
         var before = parts.MovedPoses();
         Step();
         parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix);
+        PartsFound();
+    }
+
+    /// <summary>The faults found so far that the level's entry does not name fail the test.</summary>
+    private void PartsFound()
+    {
+        if (parts == null) return;
         var left = MovedPartsToMend.GetValueOrDefault(partsLevel, "");
         var problems = parts.problems.Where(p => !left.Contains(p, StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, "Parts that cut into props or hang in the air after they move:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>How long the level's last moves are given to end once it has completed.</summary>
+    private const float LastMoves = 5f;
+
+    /// <summary>
+    /// The level's moves up to its end, once it has completed: what moved after the last check (an exit's door swung
+    /// open, a body rolling on as the stars show) is judged too. A level still running is given its last moves' time
+    /// to end first.
+    /// </summary>
+    private void CheckPartsToTheEnd()
+    {
+        if (parts == null) return;
+        if (watched != null && Gizmora.Level.instance == watched)
+        {
+            var poses = parts.MovedPoses();
+            for (int still = 0; still < 30 && Time.time - completedAt < LastMoves; )
+            {
+                Step();
+                var now = parts.MovedPoses();
+                still = now.Count == poses.Count && now.All(p => poses.TryGetValue(p.Key, out var m) && m == p.Value) ? still + 1 : 0;
+                poses = now;
+            }
+            CheckParts();
+        }
+        else PartsFound();
     }
 
     /// <summary>Draws every picture of a level in one colour, so the map's tile can be told from the chapter's.</summary>
@@ -350,7 +399,6 @@ public abstract class LevelWalkthroughTest : GameTest
     protected void BackOnTheMap(int levelId, int playPosition, string? story = null)
     {
         CheckParts();
-        StopWatchingParts();
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
@@ -364,6 +412,8 @@ public abstract class LevelWalkthroughTest : GameTest
             WaitFor(() => !SceneManager.GetSceneByName(story).isLoaded, 20f, $"the story's '{story}' never ended");
         }
         WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
+        CheckPartsToTheEnd();
+        StopWatchingParts();
         var picture = LevelThumbnails.Picture(levelId);
         Assert.NotNull(picture);
         Assert.Same(picture, ui.levelSelect!.levels[playPosition - 1].thumbnail!.sprite);
@@ -377,6 +427,7 @@ public abstract class LevelWalkthroughTest : GameTest
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
         TapUI(ButtonOf(stars, StarsWindow.restartId));
         WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
+        CheckPartsToTheEnd();
         StopWatchingParts();
         WaitSettled("the level's camera never settled");
         WatchParts();
@@ -385,9 +436,17 @@ public abstract class LevelWalkthroughTest : GameTest
 
     public override void Dispose()
     {
-        loops?.Dispose();
-        StopWatchingParts();
-        Heard.log.Clear();
-        base.Dispose();
+        try
+        {
+            // A walkthrough that played its level to the end answers for the level's moves after its last check.
+            if (completed.Count > 0) CheckPartsToTheEnd();
+        }
+        finally
+        {
+            loops?.Dispose();
+            StopWatchingParts();
+            Heard.log.Clear();
+            base.Dispose();
+        }
     }
 }
