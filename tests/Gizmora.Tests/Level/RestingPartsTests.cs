@@ -5,7 +5,8 @@ namespace Gizmora.Tests.Level;
 /// on, a barrel by a crate's corner, a block of ice settled on a crate, a plank slid off its crates, an arm swung through a post, a battery put
 /// into its slot, a stream poured on a plate, a half-sunk deck turned over, a box tipped into an arm's round after it passed,
 /// a crate slid by a finger or dropped as a body through what stands on its way, a piece slid through its own prop, a
-/// slab laid a hair into a deck.
+/// slab laid a hair into a deck, two halves of a claw wagging as one, a body falling from under the floor, a knob slid
+/// along its lever's slot, a block slid flat onto a lid.
 /// </summary>
 public class RestingPartsTests : GameTest
 {
@@ -745,6 +746,97 @@ public class RestingPartsTests : GameTest
             arm.MoveTo(new Vector3(2f, -reach - low, 1f), 0.3f);
         }
         else arm.RotateBy(Vector3.UnitZ, -180f, 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Two halves of a claw on one pivot wagging as one, each on its own tween: a leg's end and the other's next step
+    // fall in one frame, yet the two never move apart, and never through each other.
+    [InlineData(90f, 90f, null)]
+    // Turned against each other, the back half swings through the front one.
+    [InlineData(-90f, 90f, "'Claw/Back' passes through 'Front/Bar' on its way")]
+    public void Parts_that_keep_their_pose_to_each_other_through_a_move_do_not_pass_through_each_other(float frontTurn, float backTurn, string? expected)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        var claw = yard.b.Object("Claw", new Vector3(6f, 1.5f, -6f)).transform;
+        // Two bars off the pivot, a hand's breadth apart where they start.
+        var front = yard.b.Object("Front", Vector3.Zero, null, claw).transform;
+        var back = yard.b.Object("Back", Vector3.Zero, null, claw).transform;
+        back.localRotation = Quaternion.Euler(0f, -20f, 0f);
+        foreach (var half in new[] { front, back })
+            PropMaker.Piece(half, "Bar", PrimitiveType.Cube, new Vector3(0.65f, 0f, 0f), new Vector3(0.7f, 0.1f, 0.1f), paint);
+        var parts = Watch(yard);
+        // Started between two frames, each leg ends part of a frame into the next leg.
+        front.RotateBy(Vector3.UnitY, frontTurn, 0.1f).SetDelay(0.0175f).SetLoops(2, LoopType.Yoyo);
+        back.RotateBy(Vector3.UnitY, backTurn, 0.1f).SetDelay(0.0175f).SetLoops(2, LoopType.Yoyo);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // A piece standing in the ground where it starts, let go with nothing under it, falls out of the level.
+    [InlineData(false, "'Box' falls through the floor out of sight")]
+    // Landed on a pit's bottom a metre under the floor, it is in the pit.
+    [InlineData(true, null)]
+    public void A_body_that_starts_under_the_floor_and_ends_far_below_it_has_fallen(bool pitBottom, string? expected)
+    {
+        var yard = new Yard();
+        if (pitBottom) yard.b.Prop(Props.Crate(1f), new Vector3(-8f, -1.6f, 8f), name: "PitBottom").transform.localScale = new Vector3(1f, 0.1f, 1f);
+        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-8f, -0.4f, 8f), name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var parts = Watch(yard);
+        Step();
+        body.isKinematic = false;
+        Run(3f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Slid along its slot, the knob's round stem runs by the slot's edges within a hair of them.
+    [InlineData(0f, null)]
+    // Pushed down through the track halfway along and up out of it again, it passes through the track.
+    [InlineData(-1f, "'Lever/Knob' passes through 'Lever' on its way")]
+    public void A_knob_slid_along_its_lever_s_slot_grazes_the_slot_and_one_pushed_through_the_track_cuts_it(float down, string? expected)
+    {
+        var yard = new Yard();
+        // Small and upright on a wall's face, as a box of levers has them.
+        var lever = yard.b.Prop(Props.SlideLever(), new Vector3(1.37f, 1.2f, -2.4f), name: "Lever");
+        lever.transform.localScale = new Vector3(0.6f);
+        lever.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var knob = lever.Pivot("Knob");
+        var parts = Watch(yard);
+        var from = knob.localPosition;
+        knob.LocalMoveTo(from + new Vector3(0f, down, 0.4f), 0.25f);
+        knob.LocalMoveTo(from + new Vector3(0f, 0f, 0.8f), 0.25f).SetDelay(0.3f);
+        Run(0.8f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Slid onto a lid and turned on it a millimetre into it, a block with a bevelled foot rests on it: the lid's
+    // edge runs under the foot in the lid's plane, the lid solid under it and the block over it.
+    [InlineData(0.001f, null)]
+    // Slid on 10 cm into the lid, it cuts it.
+    [InlineData(0.1f, "'Block' ends its move cutting into 'Lid/LidTop'")]
+    public void A_block_slid_flat_onto_a_lid_rests_on_it_and_one_sunk_into_it_cuts_it(float sunk, string? expected)
+    {
+        var yard = new Yard();
+        // An exact lid, its top at 0.6, and a block beside it with its foot that high.
+        PropMaker.Piece(yard.b.Object("Lid", new Vector3(0f, 0.5f, 3f)).transform, "LidTop", PrimitiveType.Cube, Vector3.Zero, new Vector3(1f, 0.2f, 1f),
+            new Material(Shader.Standard) { color = Color.red });
+        var maker = new PropMaker("Block");
+        maker.Show("BevelledBlock", () => new ModelBuilder().Box(new Vector3(0.4f, 0.3f, 0.4f), new Vector3(0f, 0.15f, 0f), Toy.Iron, bevel: 0.04f));
+        var block = yard.b.Prop(maker.Done(), new Vector3(-1f, 0.6f - sunk, 3f), name: "Block").transform;
+        var parts = Watch(yard);
+        block.MoveTo(new Vector3(0.5f, 0.6f - sunk, 3f), 0.3f);
+        block.RotateBy(Vector3.UnitY, 30f, 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
         Finds(parts, expected);

@@ -20,6 +20,7 @@ public abstract class LevelWalkthroughTest : GameTest
     protected readonly List<string> puzzleEvents = new();
     /// <summary>The level ids that reported completion.</summary>
     protected readonly List<int> completed = new();
+    private float completedAt;
     private bool booted;
     /// <summary>Fails the step in which a loop outlives its view or part.</summary>
     protected ViewLoopsCheck? loops;
@@ -45,7 +46,11 @@ public abstract class LevelWalkthroughTest : GameTest
         Events.OnSystemEvent += (t, d) =>
         {
             systemEvents.Add(t);
-            if (t == Events.SystemEventType.LevelCompleted && d is int id) completed.Add(id);
+            if (t == Events.SystemEventType.LevelCompleted && d is int id)
+            {
+                completed.Add(id);
+                completedAt = Time.time;
+            }
         };
         Events.OnPuzzleEvent += (t, _, d) => puzzleEvents.Add(d == null ? t.ToString() : $"{t}:{d}");
         _ = new CutSceneHoldCheck(backend);
@@ -93,25 +98,37 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
+        ["Level01"] = "'ShedDoor/Leaf' passes through 'FireBarrelsViewPlanks/Plank2' on its way",
+        ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
+        ["Level20"] = "'ExitDoor/Leaf' ends its move cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'StationHouse/StationWall'; 'ExitDoor/Leaf' passes through 'StationHouse/StationWall' on its way; 'ExitDoor/Leaf' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' comes to rest cutting into 'StationHouse/StationWall'",
         // A gap of the check: knocked down, the arm comes to lie across the platform's bevelled back edge, its
         // underside 6-8 mm into the top where the physics lets it settle; its long edge crosses the rounded edge's
         // faces, and its far end, 0.32 m in from the back face's plane, counts as that deep.
-        // Level 50's are a gap of the check, not of the scene: the claws shut as the hand rises with the robot held in
-        // it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand holds it
-        // now, while the fingers are met where the hand was then.
-        ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
-        ["Level37"] = "'TentacleModel0/ClampRight' passes through 'TentacleModel0/ClampLeft' on its way",
-        ["Level44"] = "'Lever0/Knob' passes through 'LeversView/Lever0' on its way; 'Lever2/Knob' passes through 'LeversView/Lever2' on its way; 'Lever3/Knob' passes through 'LeversView/Lever3' on its way; 'Lever4/Knob' passes through 'LeversView/Lever4' on its way",
-        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw0' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Head' on its way",
-        ["Level51"] = "'Stage/IceBlock1' passes through 'WaterCrateRide/WaterCrate' on its way; 'Stage/IceBlock0' passes through 'WaterCrateRide/WaterCrate' on its way",
-        ["Level57"] = "'ColorPipesLeftViewLever2/Knob' passes through 'ColorPipesLeftView/ColorPipesLeftViewLever2' on its way",
-        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight",
-        ["Level74"] = "'StopLever/Knob' passes through 'TreadmillControlsView/StopLever' on its way",
+        ["Level30"] = "'EngineView/PlugEngine' passes through 'Look/Ground' on its way",
+        ["Level31"] = "'RodPool/Spool' passes through 'Stage/RodPool' on its way",
+        ["Level41"] = "'StoneGate/Door' passes through 'Stage/StoneGate' on its way; 'StoneGate/Door' passes through 'Look/Ground' on its way",
+        ["Level45"] = "'TopRide/Top' is left hanging in the air",
+        // Level 50's claws are a gap of the check, not of the scene: the claws shut as the hand rises with the robot
+        // held in it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand
+        // holds it now, while the fingers are met where the hand was then.
+        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw0' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw1' passes through 'ToyRobot/ArmR' on its way; 'ToyRobot/Body' passes through 'HandMount/Rope' on its way; 'ClawMachine/Crane' comes to rest cutting into 'Look/Ground'; 'ToyRobot/ArmL' is left hanging in the air; 'ToyRobot/ArmR' is left hanging in the air",
+        ["Level57"] = "'Shuttle/Cabin' passes through 'Shuttle/Gem' on its way; 'Shuttle/CabinRobot' is left hanging in the air",
+        ["Level59"] = "'BigDoorRide/BigDoor' ends its move cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'WaterPostView/Console' on its way; 'BigDoorRide/BigDoor' passes through 'Rock/GladeRock1' on its way; 'BigDoorRide/BigDoor' passes through 'Stage/WaterPost' on its way; 'BigDoorRide/BigDoor' comes to rest cutting into 'Look/Ground'",
+        ["Level60"] = "'CabinetView/Padlock' passes through 'Cabinet/Door' on its way",
+        ["Level62"] = "'Well/Crank' passes through 'Stage/Well' on its way",
+        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'ArrowMachine/MachineArrow' passes through 'ArrowMachine/ArrowMachine' on its way; 'Igloo/IglooChimney' falls through the floor out of sight; 'Floes/Platform1' comes to rest cutting into 'Igloo/IglooBlock2'; 'Igloo/IglooBlock2' comes to rest cutting into 'Platform1/PlatformFloe1'; 'Igloo/IglooBlock2' comes to rest cutting into 'DynamitePlatform/DynamiteFloe'",
+        ["Level64"] = "'UpperSlide/UpperWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' ends its move cutting into 'Look/Ground'; 'LowerSlide/LowerWing' ends its move cutting into 'Stage/Island'; 'LowerSlide/LowerWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' passes through 'Look/Ground' on its way; 'LowerSlide/LowerWing' passes through 'Stage/Island' on its way",
+        ["Level65"] = "'HomeDoor/DoorRide' ends its move cutting into 'Stage/Lamp'; 'HomeDoor/DoorRide' ends its move cutting into 'Lamp/Bulb'; 'HomeDoor/DoorRide' comes to rest cutting into 'Stage/Lamp'; 'HomeDoor/DoorRide' comes to rest cutting into 'Lamp/Bulb'",
+        ["Level68"] = "'GiantRobot/SidePiece0' comes to rest cutting into 'Stage/WestQuay'; 'GiantRobot/SidePiece1' comes to rest cutting into 'Stage/ArmTower'; 'GiantRobot/Head' comes to rest cutting into 'Look/Ground'; 'GiantRobot/Head' comes to rest cutting into 'Lagoon/Surface'",
+        ["Level69"] = "'WormDoor0/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor0/Leaf' ends its move cutting into 'Worm/Head'; 'WormDoor1/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor1/Leaf' ends its move cutting into 'Worm/Head'; 'Worm/Head' comes to rest cutting into 'Look/Ground'",
+        ["Level72"] = "'MachineRide/Machine' comes to rest cutting into 'Plug/Body'",
+        ["Level73"] = "'PoliceCarRide/PoliceCar' comes to rest cutting into 'HarpoonRope/Line'",
     };
 
     private PartWayWatch? ways;
     private string partsLevel = "";
+    private Gizmora.Level? watched;
 
     /// <summary>
     /// From here on, every part the level moves is judged on its way (a tween's, or a drag's, a slide's or a body's
@@ -121,6 +138,7 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         StopWatchingParts();
         partsLevel = Current.gameObject.name;
+        watched = Current;
         var watch = parts = new RestingParts(Current);
         Tween.legEnded = t => watch.TweenEnded(t);
         Tween.stepped = t => watch.TweenStepped(t);
@@ -143,9 +161,42 @@ public abstract class LevelWalkthroughTest : GameTest
         var before = parts.MovedPoses();
         Step();
         parts.AtRest(t => before.TryGetValue(t, out var m) && m == t.localToWorldMatrix);
+        PartsFound();
+    }
+
+    /// <summary>The faults found so far that the level's entry does not name fail the test.</summary>
+    private void PartsFound()
+    {
+        if (parts == null) return;
         var left = MovedPartsToMend.GetValueOrDefault(partsLevel, "");
         var problems = parts.problems.Where(p => !left.Contains(p, StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, "Parts that cut into props or hang in the air after they move:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>How long the level's last moves are given to end once it has completed.</summary>
+    private const float LastMoves = 5f;
+
+    /// <summary>
+    /// The level's moves up to its end, once it has completed: what moved after the last check (an exit's door swung
+    /// open, a body rolling on as the stars show) is judged too. A level still running is given its last moves' time
+    /// to end first.
+    /// </summary>
+    private void CheckPartsToTheEnd()
+    {
+        if (parts == null) return;
+        if (watched != null && Gizmora.Level.instance == watched)
+        {
+            var poses = parts.MovedPoses();
+            for (int still = 0; still < 30 && Time.time - completedAt < LastMoves; )
+            {
+                Step();
+                var now = parts.MovedPoses();
+                still = now.Count == poses.Count && now.All(p => poses.TryGetValue(p.Key, out var m) && m == p.Value) ? still + 1 : 0;
+                poses = now;
+            }
+            CheckParts();
+        }
+        else PartsFound();
     }
 
     /// <summary>Draws every picture of a level in one colour, so the map's tile can be told from the chapter's.</summary>
@@ -344,7 +395,6 @@ public abstract class LevelWalkthroughTest : GameTest
     protected void BackOnTheMap(int levelId, int playPosition, string? story = null)
     {
         CheckParts();
-        StopWatchingParts();
         Assert.InRange(GameDataFormat.Read(System.IO.File.ReadAllBytes(SavePath)).levelStars![levelId - 1], 1f, 3f);
         var stars = Windows.instance!.stars!;
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
@@ -358,6 +408,8 @@ public abstract class LevelWalkthroughTest : GameTest
             WaitFor(() => !SceneManager.GetSceneByName(story).isLoaded, 20f, $"the story's '{story}' never ended");
         }
         WaitFor(() => ui.currentMenu == ui.levelSelect && !main.transition.active, 10f, "the map did not come back");
+        CheckPartsToTheEnd();
+        StopWatchingParts();
         var picture = LevelThumbnails.Picture(levelId);
         Assert.NotNull(picture);
         Assert.Same(picture, ui.levelSelect!.levels[playPosition - 1].thumbnail!.sprite);
@@ -371,6 +423,7 @@ public abstract class LevelWalkthroughTest : GameTest
         WaitFor(() => stars.buttonsEnabled && stars.gameObject.activeInHierarchy, 20f, "the stars window never took a tap");
         TapUI(ButtonOf(stars, StarsWindow.restartId));
         WaitFor(() => Gizmora.Level.instance is { } again && again != first && !main.transition.active, 30f, "the level did not start again");
+        CheckPartsToTheEnd();
         StopWatchingParts();
         WaitSettled("the level's camera never settled");
         WatchParts();
@@ -379,9 +432,17 @@ public abstract class LevelWalkthroughTest : GameTest
 
     public override void Dispose()
     {
-        loops?.Dispose();
-        StopWatchingParts();
-        Heard.log.Clear();
-        base.Dispose();
+        try
+        {
+            // A walkthrough that played its level to the end answers for the level's moves after its last check.
+            if (completed.Count > 0) CheckPartsToTheEnd();
+        }
+        finally
+        {
+            loops?.Dispose();
+            StopWatchingParts();
+            Heard.log.Clear();
+            base.Dispose();
+        }
     }
 }

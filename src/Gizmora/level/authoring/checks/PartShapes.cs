@@ -183,9 +183,10 @@ internal sealed class PartShapes
     /// Whether <paramref name="part"/> placed by <paramref name="at"/> crosses the surface of <paramref name="other"/>
     /// placed by <paramref name="otherAt"/> and goes on behind it deeper than <paramref name="depth"/>. With
     /// <paramref name="slicedByDepth"/>, a wall pierced from side to side counts only as deep as it is sliced under its
-    /// other faces (see <see cref="EdgeDeep"/>).
+    /// other faces (see <see cref="EdgeDeep"/>). With <paramref name="orTouching"/>, meshes that only meet face to face
+    /// or graze each other's sides count too.
     /// </summary>
-    public bool Cuts(Renderer part, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt, bool slicedByDepth = false)
+    public bool Cuts(Renderer part, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt, bool slicedByDepth = false, bool orTouching = false)
     {
         if (Apart(part, at, other, otherAt, 0f) || Place(part, at, 0f) is not { } a || Place(other, otherAt, 0f) is not { } b || !Overlap(a.bounds, b.bounds, 0f)) return false;
         var near = new List<int>();
@@ -193,7 +194,7 @@ internal sealed class PartShapes
         {
             if (!Overlap(a.boxes[i], b.bounds, 0f)) continue;
             foreach (int j in b.Near(a.boxes[i], 0f, near, inOrder: false))
-                if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null && Deep(a, i, b, j, depth, slicedByDepth)) return true;
+                if (Overlap(a.boxes[i], b.boxes[j], 0f) && Cross(a, i, b, j, depth) is not null && Deep(a, i, b, j, depth, slicedByDepth, orTouching)) return true;
         }
         return false;
     }
@@ -325,14 +326,14 @@ internal sealed class PartShapes
     /// the other's mesh, measured from that mesh's nearest face rather than from the plane it went in by: a long edge
     /// of a lid under a block sunk a hair into it runs far behind the block's bevelled foot, yet never deep inside it.
     /// </summary>
-    private static bool Deep(Placed a, int i, Placed b, int j, float depth, bool slicedByDepth)
+    private static bool Deep(Placed a, int i, Placed b, int j, float depth, bool slicedByDepth, bool orTouching)
     {
         for (int k = 0; k < 3; k++)
-            if (EdgeDeep(a, i, k, b, j, depth, slicedByDepth) || EdgeDeep(b, j, k, a, i, depth, slicedByDepth)) return true;
+            if (EdgeDeep(a, i, k, b, j, depth, slicedByDepth, orTouching) || EdgeDeep(b, j, k, a, i, depth, slicedByDepth, orTouching)) return true;
         return false;
     }
 
-    private static bool EdgeDeep(Placed from, int i, int k, Placed into, int j, float depth, bool slicedByDepth)
+    private static bool EdgeDeep(Placed from, int i, int k, Placed into, int j, float depth, bool slicedByDepth, bool orTouching)
     {
         Vector3 p = from.points[from.triangles[i * 3 + k]], q = from.points[from.triangles[i * 3 + (k + 1) % 3]];
         var (c0, c1, c2) = Corners(into, j);
@@ -360,17 +361,90 @@ internal sealed class PartShapes
         if (pierces && !slicedByDepth) return true;
         float under = depth * depth;
         var across = Vector3.Normalize(n);
+        var face = Vector3.Zero;
         foreach (int m in into.Near(new Bounds(deepest, Vector3.Zero), depth, near, inOrder: false))
         {
             if (!Inside(Grow(into.boxes[m], depth), deepest)) continue;
             var (d0, d1, d2) = Corners(into, m);
             // The wall's own two sides, the one it went in by and the one it came out of, are not how deep it runs.
-            if (pierces && MathF.Abs(Vector3.Dot(Vector3.Normalize(Vector3.Cross(d1 - d0, d2 - d0)), across)) > 0.9f) continue;
-            under = MathF.Min(under, Vector3.DistanceSquared(deepest, Closest(deepest, d0, d1, d2)));
+            var normal = Vector3.Cross(d1 - d0, d2 - d0);
+            if (pierces && MathF.Abs(Vector3.Dot(Vector3.Normalize(normal), across)) > 0.9f) continue;
+            float d = Vector3.DistanceSquared(deepest, Closest(deepest, d0, d1, d2));
+            if (d < under) (under, face) = (d, normal);
         }
         if (pierces) return under >= depth * depth;
-        // Run along a face of the other, it lies in one plane with it: the two fight over the same pixels.
-        return under >= depth * depth || under < Flush * Flush;
+        // Run along a face of the other, it lies in one plane with it: where the two are solid on the same side of that
+        // face they fight over the same pixels; solid on either side of it (a block's foot on a lid), they only touch.
+        if (under < Flush * Flush) return orTouching || face == Vector3.Zero || SharesVolume(from, deepest, Vector3.Normalize(face));
+        // Found no way out, it went in along the other's side (grazing a knob's round stem): deep only if it gets a
+        // cut's depth under that side before it leaves it.
+        return under >= depth * depth && (outward != Vector3.Zero || orTouching || !Grazes(into, x, end, depth));
+    }
+
+    /// <summary>How far into the other a point off a shared face is taken, to tell on which side of it a mesh is solid.</summary>
+    private const float Beside = 2e-3f;
+
+    /// <summary>
+    /// Whether <paramref name="from"/> is solid just behind the other mesh's face at <paramref name="point"/>, where
+    /// one of its edges lies in that face (<paramref name="normal"/>, outwards): the two then share a volume there
+    /// rather than meet face to face.
+    /// </summary>
+    private static bool SharesVolume(Placed from, Vector3 point, Vector3 normal)
+    {
+        // Into the other by a hair, and a little towards the middle of the mesh whose edge it is, off that edge.
+        var inward = from.bounds.center - point;
+        var at = point - normal * Beside + (inward.LengthSquared() > 0f ? Vector3.Normalize(inward) * (Beside / 4f) : Vector3.Zero);
+        return Solid(from, at);
+    }
+
+    /// <summary>Whether <paramref name="point"/> lies inside the closed mesh: a ray from it crosses its faces an odd number of times.</summary>
+    private static bool Solid(Placed mesh, Vector3 point)
+    {
+        if (!Inside(mesh.bounds, point)) return false;
+        // Askew to every axis, so it runs along no face or seam of a boxy mesh.
+        var way = Vector3.Normalize(new Vector3(0.5773f, 0.6143f, 0.5376f));
+        var far = point + way * (mesh.bounds.size.Length() * 2f + 1f);
+        var run = new Bounds();
+        run.SetMinMax(Vector3.Min(point, far), Vector3.Max(point, far));
+        int crossings = 0;
+        foreach (int m in mesh.Near(run, 0f, new List<int>(), inOrder: false))
+        {
+            var (d0, d1, d2) = Corners(mesh, m);
+            if (Edge(point, far, d0, d1, d2, 0f) != null) crossings++;
+        }
+        return crossings % 2 == 1;
+    }
+
+    /// <summary>
+    /// Whether the segment from <paramref name="x"/>, where it goes in through a face of <paramref name="into"/>,
+    /// towards <paramref name="end"/> leaves that mesh's side outwards before it gets <paramref name="depth"/> from
+    /// every face: walked a step at a time, the last point near a face stands in front of it.
+    /// </summary>
+    private static bool Grazes(Placed into, Vector3 x, Vector3 end, float depth)
+    {
+        float length = Vector3.Distance(x, end);
+        if (length <= 0f) return true;
+        var way = (end - x) / length;
+        float step = depth / 4f;
+        var near = new List<int>();
+        for (float t = step; t <= length + step * 0.5f; t += step)
+        {
+            var at = x + way * MathF.Min(t, length);
+            float least = depth * depth;
+            Vector3 closest = default, normal = default;
+            foreach (int m in into.Near(new Bounds(at, Vector3.Zero), depth, near, inOrder: false))
+            {
+                if (!Inside(Grow(into.boxes[m], depth), at)) continue;
+                var (d0, d1, d2) = Corners(into, m);
+                var c = Closest(at, d0, d1, d2);
+                float d = Vector3.DistanceSquared(at, c);
+                if (d < least) (least, closest, normal) = (d, c, Vector3.Cross(d1 - d0, d2 - d0));
+            }
+            // A cut's depth from every face: inside, it is deep; outside, it left by the side it grazed.
+            if (least >= depth * depth) return false;
+            if (Vector3.Dot(at - closest, normal) > 0f) return true;
+        }
+        return false;
     }
 
     /// <summary>How near a face an edge runs to lie in it.</summary>

@@ -243,6 +243,8 @@ public sealed class RestingParts
     /// </summary>
     public void Frame()
     {
+        // The level gone, nothing of it moves any more.
+        if (!EngineObject.Exists(root)) return;
         Showing();
         int frame = Time.frameCount;
         if (frame - bodiesScanned >= BodyScan)
@@ -625,11 +627,11 @@ public sealed class RestingParts
     /// a rim's shell: over the disc, how deep a mesh is in it is how far under the floor it reaches, not how far its
     /// upper part stands behind the disc's underside.
     /// </summary>
-    private bool Cuts(Renderer mesh, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt, bool slicedByDepth = false)
+    private bool Cuts(Renderer mesh, Matrix4x4 at, float depth, Renderer other, Matrix4x4 otherAt, bool slicedByDepth = false, bool orTouching = false)
     {
         if (BaseFloor(other) is { } floor && shapes.BoundsOf(mesh, at) is { } b && OverFloor(b, floor))
             return b.min.Y < floor.top - depth && b.max.Y > floor.bottom;
-        return shapes.Cuts(mesh, at, depth, other, otherAt, slicedByDepth);
+        return shapes.Cuts(mesh, at, depth, other, otherAt, slicedByDepth, orTouching);
     }
 
     private readonly Dictionary<Renderer, Floor?> floors = new();
@@ -660,11 +662,11 @@ public sealed class RestingParts
         return x * x + z * z <= floor.radius * floor.radius;
     }
 
-    /// <summary>What a mesh cut into where it started is where it sits.</summary>
+    /// <summary>What a mesh cut into where it started, or lay flush in or grazed, is where it sits.</summary>
     private bool CutAtStart(Renderer mesh, Renderer other)
     {
         if (!cutAtStart.TryGetValue((mesh, other), out bool cut))
-            cutAtStart[(mesh, other)] = cut = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && Cuts(mesh, m0, Depth, other, o0);
+            cutAtStart[(mesh, other)] = cut = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && Cuts(mesh, m0, Depth, other, o0, orTouching: true);
         return cut;
     }
 
@@ -729,6 +731,12 @@ public sealed class RestingParts
         if (lengths[^1] <= depth && Carriers(part, way[0].frame, way[^1].frame).Count == 0) return;
         var (meshes, _, around) = Around(part, moving: true);
         var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
+        // What kept its pose to the part all the way (two halves of a claw wagging as one) went into it nowhere it was
+        // not in it already where the way began: it is judged only there.
+        var together = new HashSet<Renderer>();
+        var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
+        foreach (var (other, mover) in movers)
+            if (KeptTo(mover, way, parent)) together.Add(other);
         // What moves with no way followed (a rope paid out by a callback) is left out: where it stood then is not known.
         // A body falls into water as through nothing.
         var others = Array.FindAll(around, o => (movers.ContainsKey(o) || !Tweening(o.transform)) && !Dragged(o.transform) && !Pushed(o, bodies)
@@ -737,7 +745,6 @@ public sealed class RestingParts
         // Shown in this frame, before the check's frame has seen it (by the end of the tween that moved the part).
         Showing();
         string name = SightCheck.PartName(part);
-        var parent = part.parent?.localToWorldMatrix ?? Matrix4x4.Identity;
         var now = part.localToWorldMatrix;
         Matrix4x4.Invert(now, out var toPart);
         var inPart = Array.ConvertAll(meshes, m => m.transform.localToWorldMatrix * toPart);
@@ -748,8 +755,10 @@ public sealed class RestingParts
         if (Sunk(meshes, m => m.transform.localToWorldMatrix))
         {
             // Lying flat on the floor a thin plank is as low as sunk, and one dropped into a pit lies under the floor on
-            // the pit's bottom; fallen through, the whole of it is far under everything the level has.
-            if (body && !sunkThen && Sunk(meshes, null, -FellOut)) Report($"'{SightCheck.PartName(part)}' falls through the floor out of sight");
+            // the pit's bottom; fallen through, the whole of it is far under everything the level has, wherever it
+            // started: over the floor, or under it already (a piece whose foot stood in the ground).
+            if (body && Sunk(meshes, null, -FellOut) && !Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was, -FellOut))
+                Report($"'{SightCheck.PartName(part)}' falls through the floor out of sight");
             return;
         }
         if (sunkThen) return;
@@ -771,7 +780,7 @@ public sealed class RestingParts
             var pose = own * parent;
             foreach (var other in others)
             {
-                if (done.Contains(other) || HiddenAt(other, way[leg].frame) || SinksInto(part, other, was, now)) continue;
+                if (done.Contains(other) || together.Contains(other) || HiddenAt(other, way[leg].frame) || SinksInto(part, other, was, now)) continue;
                 // On what carries the part too (a door the lock rides on), it was carried along with the part.
                 var otherAt = movers.TryGetValue(other, out var mover) ? mover.At(this, way[leg - 1].frame, way[leg].frame, k)
                     : carriers.Count > 0 && RidesWith(other.transform, part, carriers) ? Chain(other.transform, part, pose, carriers, way[leg - 1].frame, way[leg].frame, k)
@@ -787,6 +796,28 @@ public sealed class RestingParts
                     }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the mesh <paramref name="mover"/> moved stood the same from the part in every frame its way went
+    /// through. Where the way starts and ends the other may have gone on in the same frame (a leg's end and the next
+    /// leg's first step, of which only the later is kept): those frames were judged as the legs next to them ended.
+    /// </summary>
+    private bool KeptTo(Mover mover, List<(int frame, Local pose)> way, Matrix4x4 parent)
+    {
+        int from = way[0].frame, to = way[^1].frame, seen = 0;
+        Matrix4x4? first = null;
+        for (int i = 0; i < way.Count; i++)
+        {
+            var (frame, pose) = way[i];
+            if (frame == from || frame == to) continue;
+            seen++;
+            Matrix4x4.Invert(pose.Matrix * parent, out var toPart);
+            var at = mover.At(this, frame, frame, 0f) * toPart;
+            if (first is not { } f) first = at;
+            else if (!Same(f, at)) return false;
+        }
+        return seen >= 2;
     }
 
     /// <summary>The part's parents, and what rides on it, that a tween moved between the two frames, with the ways they went.</summary>
