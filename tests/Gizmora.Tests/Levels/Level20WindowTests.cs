@@ -68,4 +68,25 @@ public sealed class Level20WindowTests : SharedWindowGameTest
         var cart = window.Capture("level20-cart-at-station");
         Sees(cart, Centre(scene.cartCover.GetComponentInChildren<Renderer>()!), c => c.r > 0.35f && c.r > c.g * 1.6f, "the cart's red box");
     }
+
+    [WindowFact]
+    public void The_exit_door_swings_open_onto_the_platform()
+    {
+        BootToLevel();
+        shared.Touched();
+        var l = scene.level;
+        l.OpenView(scene.doorView.id, false);
+        window.StepUntil(() => l.currentView == scene.doorView && GameWindowTest.CameraAtRest(), "the camera to settle on the exit door");
+        window.Capture("level20-exit-door-shut");
+        scene.doorView.OnDoorUnlocked();
+        scene.doorView.OpenDoor();
+        window.StepUntil(() => !Tween.IsTweening(scene.doorView.exitDoor.transform), "the leaf at rest", 5f);
+        var open = window.Capture("level20-exit-door-open");
+        // Swung into the house's wall its middle was drawn in the wall's cream.
+        var leaf = scene.doorView.exitDoor.GetComponentsInChildren<Renderer>().MaxBy(r => r.bounds.size.LengthSquared())!;
+        Sees(open, Centre(leaf), c => c.b > c.r * 1.2f && c.b > c.g, "the open leaf");
+        l.OpenMainCamera(true, -1);
+        window.StepUntil(() => GameWindowTest.CameraAtRest() && !l.locked, "the camera back on the overview");
+        window.Capture("level20-exit-door-open-overview");
+    }
 }

@@ -83,10 +83,10 @@ public static partial class Props
 
     /// <summary>
     /// A shed door in its frame, the robot's size: a plank leaf on the hinge "Leaf" (its left edge, turning about
-    /// y), a lamp "Lamp" over the lintel with a material of its own, and a battery box on the right post whose
+    /// y; on its right edge with <c>hingeRight</c>, so the same turn swings it the other way), a lamp "Lamp" over the lintel with a material of its own, and a battery box on the right post whose
     /// touched part is "BatterySlot"; a battery goes from "BatteryStart" in front of the box to "BatteryEnd" in it.
     /// </summary>
-    public static Prop ShedDoor(Color? color = null, float width = 1.8f, float height = 3.4f)
+    public static Prop ShedDoor(Color? color = null, float width = 1.8f, float height = 3.4f, bool hingeRight = false)
     {
         var paint = color ?? Toy.Teal;
         float w = width, h = height;
@@ -116,23 +116,25 @@ public static partial class Props
         p.Point("BatteryEnd", V(w / 2 + 0.52f, 1.2f, -0.34f));
         p.Point("BatteryStart", V(w / 2 + 0.52f, 1.2f, -0.9f));
 
-        var leaf = p.Pivot("Leaf", V(-w / 2, 0f, 0f));
-        p.Show(Toy.Key("DoorLeaf", paint, w, h), () =>
+        // Hinged on its right edge the leaf is its own mirror image, so a turn the other way.
+        float side = hingeRight ? -1f : 1f;
+        var leaf = p.Pivot("Leaf", V(-side * w / 2, 0f, 0f));
+        p.Show(hingeRight ? Toy.Key("DoorLeaf", paint, w, h, hingeRight) : Toy.Key("DoorLeaf", paint, w, h), () =>
         {
             var m = new ModelBuilder();
             float plank = (w - 0.04f) / 3f;
             for (int i = 0; i < 3; i++)
-                m.Box(V(plank - 0.03f, h - 0.08f, 0.1f), V(0.02f + plank * (i + 0.5f), h / 2, 0f), i == 1 ? Palette.Shade(paint, -0.08f) : paint, bevel: 0.03f);
+                m.Box(V(plank - 0.03f, h - 0.08f, 0.1f), V(side * (0.02f + plank * (i + 0.5f)), h / 2, 0f), i == 1 ? Palette.Shade(paint, -0.08f) : paint, bevel: 0.03f);
             var brace = Palette.Shade(paint, -0.25f);
-            m.Box(V(w - 0.16f, 0.2f, 0.07f), V(w / 2, 0.65f, -0.07f), brace, bevel: 0.025f)
-                .Box(V(w - 0.16f, 0.2f, 0.07f), V(w / 2, h - 0.65f, -0.07f), brace, bevel: 0.025f);
+            m.Box(V(w - 0.16f, 0.2f, 0.07f), V(side * w / 2, 0.65f, -0.07f), brace, bevel: 0.025f)
+                .Box(V(w - 0.16f, 0.2f, 0.07f), V(side * w / 2, h - 0.65f, -0.07f), brace, bevel: 0.025f);
             float dx = w - 0.5f, dy = h - 1.5f;
-            m.Box(V(0.18f, MathF.Sqrt(dx * dx + dy * dy), 0.06f), V(w / 2, h / 2, -0.06f), brace, bevel: 0.02f,
-                euler: V(0f, 0f, MathF.Atan2(dx, dy) * Mathx.Rad2Deg));
+            m.Box(V(0.18f, MathF.Sqrt(dx * dx + dy * dy), 0.06f), V(side * w / 2, h / 2, -0.06f), brace, bevel: 0.02f,
+                euler: V(0f, 0f, side * MathF.Atan2(dx, dy) * Mathx.Rad2Deg));
             foreach (float y in new[] { 0.65f, h - 0.65f })
-                m.Box(V(0.5f, 0.1f, 0.04f), V(0.3f, y, -0.12f), Toy.Iron, bevel: 0.015f, finish: Finish.Metal);
-            m.Torus(0.1f, 0.035f, V(w - 0.28f, h * 0.45f, -0.16f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
-                .Cylinder(0.06f, 0.05f, V(w - 0.28f, h * 0.45f + 0.1f, -0.1f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal);
+                m.Box(V(0.5f, 0.1f, 0.04f), V(side * 0.3f, y, -0.12f), Toy.Iron, bevel: 0.015f, finish: Finish.Metal);
+            m.Torus(0.1f, 0.035f, V(side * (w - 0.28f), h * 0.45f, -0.16f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal)
+                .Cylinder(0.06f, 0.05f, V(side * (w - 0.28f), h * 0.45f + 0.1f, -0.1f), Toy.Brass, euler: V(90f, 0f, 0f), finish: Finish.Metal);
             return m;
         }, leaf);
         p.Touch(leaf);

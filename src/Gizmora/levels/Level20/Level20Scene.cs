@@ -205,12 +205,15 @@ public sealed class Level20Scene : LevelScene<Level20>
 
         // ---- the exit door: the hexagram set in and turned, the door swung open ----
         doorView = CloseUp<ExitDoorView>("ExitDoorView", Spot(Spots.Door, 1.5f), 3.4f, new Vector3(1.9f, 3.2f, 0.8f));
-        var shed = Prop(Props.ShedDoor(Toy.Navy), new Vector3(0f, -1.5f, 0f), doorView, 0f, "ExitDoor");
+        // Hinged on its right edge, the leaf swings out onto the platform: the other way it went through the house's
+        // wall close behind it and on into the track.
+        var shed = Prop(Props.ShedDoor(Toy.Navy, hingeRight: true), new Vector3(0f, -1.5f, 0f), doorView, 0f, "ExitDoor");
         var leaf = shed.Pivot("Leaf");
         doorLeaf = Wire<Touchable>(doorView, shed, "Leaf", destroy: false);
         doorView.doorTap = doorLeaf;
         doorView.exitDoor = leaf.gameObject;
-        var lockSeat = new Vector3(0.5f, 0f, -0.12f);
+        // On the leaf's free edge, away from its hinge.
+        var lockSeat = new Vector3(-0.5f, 0f, -0.12f);
         var lockPlate = Object("HexagramLock", lockSeat, null, doorView.transform);
         PropMaker.Piece(lockPlate.transform, "Plate", PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.34f, 0.02f, 0.34f), iron, new Vector3(90f, 0f, 0f));
         var seated = Prop(Props.Hexagram(Toy.Gold), new Vector3(0f, 0f, -0.03f), null, 0f, "PlacedHexagram", lockPlate.transform, 1f);
