@@ -256,11 +256,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'SideDoorViewHotspot' is mostly off the frame",
             "the right limit on 4:3: 'SideDoorViewHotspot' is mostly off the frame",
         },
-        ["Level21"] = new[]
-        {
-            "the right limit on 16:9: 'FlowerBedViewHotspot' is mostly behind 'PottingBench'",
-            "the right limit on 4:3: 'FlowerBedViewHotspot' is mostly behind 'PottingBench'",
-        },
         ["Level22"] = new[]
         {
             "the first pose on 16:9: 'CrystalVeinViewHotspot' is mostly under the inventory bar",

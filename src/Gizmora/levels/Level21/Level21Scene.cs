@@ -42,6 +42,8 @@ public sealed class Level21Scene : LevelScene<Level21>
 
     public Level21Scene() : base(SceneName, 21, LevelSettings.ChapterType.Forest)
     {
+        // Turned no farther right than where the potting bench would stand before the flower bed.
+        Orbit(DefaultOrbit, 30f);
         // ---- the potting bench: the console (0) and the shears' case (1) ----
         var bench = Put(Props.PottingBench(), Spot(Spots.Bench), 20f, "PottingBench");
         // The hotspot on the console, not out over the bench towards the flower bed.
