@@ -337,8 +337,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level36"] = new[]
         {
-            "the first pose on 16:9: 'LookoutViewHotspot' is mostly under the inventory bar",
-            "the first pose on 4:3: 'LookoutViewHotspot' is mostly under the inventory bar",
             "the right limit on 16:9: 'PumpViewHotspot' is mostly off the frame",
             "the right limit on 4:3: 'PumpViewHotspot' is mostly off the frame",
         },
