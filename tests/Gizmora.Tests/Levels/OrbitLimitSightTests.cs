@@ -320,10 +320,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 4:3: 'GearBoxViewHotspot' is mostly behind 'Volcano'",
             "the right limit on 16:9: 'FisherBoxViewHotspot' is mostly under the robot",
         },
-        ["Level32"] = new[]
-        {
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
-        },
         ["Level34"] = new[]
         {
             "the first pose on 16:9: 'DumpsterViewHotspot' is mostly under the inventory bar",
@@ -336,8 +332,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level36"] = new[]
         {
-            "the first pose on 16:9: 'LookoutViewHotspot' is mostly under the inventory bar",
-            "the first pose on 4:3: 'LookoutViewHotspot' is mostly under the inventory bar",
             "the right limit on 16:9: 'PumpViewHotspot' is mostly off the frame",
             "the right limit on 4:3: 'PumpViewHotspot' is mostly off the frame",
         },

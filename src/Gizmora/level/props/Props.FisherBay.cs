@@ -16,6 +16,7 @@ public static partial class Props
     /// </summary>
     public static Prop BayRodPool(float radius = 0.9f, float tipHeight = 2.2f)
     {
+        const float SpoolOff = 0.15f, SpoolHalf = 0.05f;
         var p = new PropMaker("BayRodPool");
         float postX = -radius - 0.35f, reelY = 1.05f;
         p.Show(Toy.Key("BayRodPool", radius, tipHeight), () =>
@@ -26,14 +27,18 @@ public static partial class Props
                 .Cylinder(radius - 0.01f, 0.03f, V(0f, 0.08f, 0f), BayPoolWater, bevel: 0f, finish: Finish.Gloss)
                 // The post with its reel seat and the rod reaching out over the pool.
                 .Cylinder(0.07f, tipHeight - 0.2f, V(postX, (tipHeight - 0.2f) / 2f, 0f), Toy.WoodDark, bevel: 0.02f)
-                .Box(V(0.4f, 0.08f, 0.4f), V(postX, 0.04f, 0f), Toy.Stone, bevel: 0.03f);
+                .Box(V(0.4f, 0.08f, 0.4f), V(postX, 0.04f, 0f), Toy.Stone, bevel: 0.03f)
+                // The reel's axle out of the post's side, stopping short of the reel so it turns clear.
+                .Cylinder(0.03f, SpoolOff - SpoolHalf - 0.05f - 0.005f, V(postX - (0.05f + SpoolOff - SpoolHalf - 0.005f) / 2f, reelY, 0f), Toy.Iron,
+                    euler: V(0f, 0f, 90f), finish: Finish.Metal);
             var from = V(postX, tipHeight - 0.25f, 0f);
             var to = V(0f, tipHeight, 0f);
             m.Tube(new[] { from, to }, 0.025f, Toy.Red, finish: Finish.Gloss)
                 .Cylinder(0.035f, 0.05f, to - V(0.02f, 0.02f, 0f), Toy.Chrome, euler: V(0f, 0f, 90f), finish: Finish.Metal);
             return m;
         });
-        var spool = p.Pivot("Spool", V(postX, reelY, -0.12f));
+        // The reel stands out beside the post on its axle, so its rim and crank turn clear of the post.
+        var spool = p.Pivot("Spool", V(postX - SpoolOff, reelY, 0f));
         p.Show(Toy.Key("BaySpool"), () => new ModelBuilder()
             .Cylinder(0.16f, 0.1f, Vector3.Zero, Toy.Chrome, bevel: 0.02f, euler: V(0f, 0f, 90f), finish: Finish.Metal)
             .Cylinder(0.1f, 0.12f, Vector3.Zero, Toy.Sky, euler: V(0f, 0f, 90f))

@@ -76,13 +76,14 @@ public sealed class Level30Scene : LevelScene<Level30>
         engineView.lampOn = engine.transform.Find("LampOn")!.gameObject;
         engineView.lampOn.SetActive(false);
         engineView.contact = engine.transform.Find("Contact")!.gameObject;
-        var rest = In(engineView, On(engine, new Vector3(1.25f, 0.09f, 0.05f)));
+        // The plug stands on its grip beside the engine as it is held, prongs up, so taking it up turns it through no ground.
+        var rest = In(engineView, On(engine, new Vector3(1.25f, 0.15f, 0.05f)));
         // The plug is dragged beside the engine, from the ground up to the contact.
         var cord = Cable(engineView, "PlugEngine", In(engineView, engine.Point("CableOut")), rest, 2.4f, Vector3.UnitZ,
-            reachMin: rest with { X = rest.X - 1.15f, Y = -0.45f }, reachMax: rest with { X = rest.X + 0.35f, Y = 0.7f }, componentId: engineView.plugId);
+            reachMin: rest with { X = rest.X - 1.15f, Y = -0.35f }, reachMax: rest with { X = rest.X + 0.35f, Y = 0.7f }, componentId: engineView.plugId);
         plug = cord.handle;
         plug.updateRotation = false;
-        plug.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
+        plug.transform.localEulerAngles = EngineView.PlugHeld;
         plug.hintEnabled = false;
         plug.dragGoal = engineView.contact.transform;
         engineView.plug = plug;

@@ -40,6 +40,8 @@ public sealed class Level32Scene : LevelScene<Level32>
 
     public Level32Scene() : base(SceneName, 32, LevelSettings.ChapterType.Futuristic)
     {
+        // A little farther off, so the door at the far left limit stands clear of the inventory bar on a 4:3 screen.
+        OrbitFarther(1f);
         // ---- the plated deck (0) ----
         deck = Put(Props.PlatedDeck(PlateCount), Spot(Spots.Deck), 15f, "PlatedDeck");
         bridgeView = CloseUp<BridgeView>("BridgeView", On(deck, new Vector3(0f, 0.4f, 0f)), 2.6f, new Vector3(3.2f, 1.2f, 1.4f), yaw: 15f, id: level.bridgeViewId);

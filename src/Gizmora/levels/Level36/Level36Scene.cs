@@ -21,7 +21,7 @@ public sealed class Level36Scene : LevelScene<Level36>
     private static class Spots
     {
         // The junk pile off the line behind the car's tail seen from the right.
-        public static readonly Vector2 Box = new(-3.8f, 0.4f), Car = new(2.6f, -2.2f), Junk = new(-1.8f, -1.6f), Lookout = new(4.8f, 0.6f);
+        public static readonly Vector2 Box = new(-3.8f, 0.4f), Car = new(2.6f, -2.2f), Junk = new(-1.8f, -1.6f), Lookout = new(4.3f, 0.9f);
         public static readonly Vector2 Shaft = new(3.6f, 3.2f);
     }
 
