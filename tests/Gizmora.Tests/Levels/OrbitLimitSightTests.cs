@@ -207,12 +207,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'LeverBox', behind 'Lever'",
         },
-        ["Level12"] = new[]
-        {
-            "the right limit on 16:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
-            "the right limit on 21:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
-            "the right limit on 4:3: 'BoilerViewHotspot' is mostly behind 'Windmill'",
-        },
         ["Level14"] = new[]
         {
             "the first pose on 16:9: 'DrumsViewHotspot' is mostly off the frame",
