@@ -237,12 +237,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'DrumsViewHotspot' is mostly under the robot",
         },
-        ["Level18"] = new[]
-        {
-            "the left limit on 16:9: 'LampPostViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'LampPostViewHotspot' is mostly under the inventory bar",
-            "the right limit on 16:9: 'UmbrellaViewHotspot' is mostly under the robot",
-        },
         ["Level20"] = new[]
         {
             "the left limit on 16:9: 'ExitDoorViewHotspot' is mostly off the frame, under the inventory bar",
