@@ -207,12 +207,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the right limit on 4:3: 'RobotViewHotspot' is mostly behind 'LeverBox', behind 'Lever'",
         },
-        ["Level12"] = new[]
-        {
-            "the right limit on 16:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
-            "the right limit on 21:9: 'BoilerViewHotspot' is mostly behind 'Windmill'",
-            "the right limit on 4:3: 'BoilerViewHotspot' is mostly behind 'Windmill'",
-        },
         ["Level14"] = new[]
         {
             "the first pose on 16:9: 'DrumsViewHotspot' is mostly off the frame",
@@ -242,12 +236,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'OilMachineViewHotspot' is mostly under the robot",
             "the right limit on 16:9: 'DrumsViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'DrumsViewHotspot' is mostly under the robot",
-        },
-        ["Level18"] = new[]
-        {
-            "the left limit on 16:9: 'LampPostViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'LampPostViewHotspot' is mostly under the inventory bar",
-            "the right limit on 16:9: 'UmbrellaViewHotspot' is mostly under the robot",
         },
         ["Level20"] = new[]
         {

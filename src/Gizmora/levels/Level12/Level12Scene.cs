@@ -47,8 +47,9 @@ public sealed class Level12Scene : LevelScene<Level12>
 
     public Level12Scene() : base(SceneName, 12, LevelSettings.ChapterType.Junkyard)
     {
-        // The stage is seen from its open side, 45 degrees left of the first pose to 30 right.
-        Orbit(45f, 30f);
+        // The stage is seen from its open side, 45 degrees left of the first pose to 20 right: farther right the
+        // windmill stands before the boiler.
+        Orbit(45f, 20f);
         // Farther off, so the windmill's sails show whole under the top of the frame.
         OrbitFarther(3.5f);
         // ---- the wrecked car: its front view (0), its back view and the car that drives off ----

@@ -16,7 +16,7 @@ public sealed class Level18Scene : LevelScene<Level18>
     private static class Spots
     {
         public static readonly Vector2 Door = new(0f, 3.4f), Machine = new(-2.4f, 2.3f), Bench = new(2.5f, 1.2f), Umbrella = new(-4.3f, 1.6f);
-        public static readonly Vector2 Carton = new(-2.8f, -0.4f), LampPost = new(4.6f, 2.6f);
+        public static readonly Vector2 Carton = new(-2.8f, -0.4f), LampPost = new(4.0f, 2.6f);
     }
 
     public readonly UmbrellaView umbrellaView;
@@ -37,6 +37,8 @@ public sealed class Level18Scene : LevelScene<Level18>
 
     public Level18Scene() : base(SceneName, 18, LevelSettings.ChapterType.City)
     {
+        // 25 degrees right: farther, the umbrella goes under the robot.
+        Orbit(DefaultOrbit, 25f);
         // ---- the umbrella leaning by the wall ----
         umbrellaView = CloseUp<UmbrellaView>("UmbrellaView", Spot(Spots.Umbrella, 0.7f), 2.6f, new Vector3(1.3f, 1.5f, 1.2f));
         Aim(umbrellaView, Spot(Spots.Umbrella, 1.6f) + new Vector3(0.5f, 0f, -2.4f));
@@ -190,7 +192,7 @@ public sealed class Level18Scene : LevelScene<Level18>
         Scenery(Props.BrickWall(4f, 3.6f), Spot(new Vector2(-4.5f, 3.6f)), name: "WallLeft");
         Scenery(Props.BrickWall(4f, 3.6f), Spot(new Vector2(4.5f, 3.6f)), name: "WallRight");
         Scenery(Props.StreetBin(), Spot(new Vector2(0.9f, 0.4f)), 0f, "StreetBin");
-        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-5.6f, -1.2f)));
+        Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(-6f, -0.2f)));
         var cloud = Object("RainCloud", Spot(new Vector2(0f, 1f), 5f), null, stage).transform;
         Particles.Rain(cloud, radius: 6f, lifetime: 1.3f, speed: 3f);
     }
