@@ -432,13 +432,8 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level62"] = new[]
         {
-            "the left limit on 16:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
-            "the left limit on 16:9: 'BatterySideViewHotspot' is mostly off the frame",
-            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
-            "the left limit on 21:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
-            "the left limit on 4:3: 'DotLightsViewHotspot' is mostly behind 'Well'",
-            "the left limit on 4:3: 'BatterySideViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
+            "the left limit on 16:9: 'BatterySideViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'BatterySideViewHotspot' is mostly under the inventory bar",
             "the right limit on 16:9: 'CabinetViewHotspot' is mostly under the robot",
             "the right limit on 21:9: 'CabinetViewHotspot' is mostly under the robot",
         },
