@@ -426,10 +426,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'ColorPipesLeftViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
         },
-        ["Level61"] = new[]
-        {
-            "the right limit on 4:3: 'RobotTankView1Hotspot' is mostly behind 'BulbChair'",
-        },
         ["Level62"] = new[]
         {
             "the left limit on 16:9: 'BatterySideViewHotspot' is mostly under the inventory bar",
