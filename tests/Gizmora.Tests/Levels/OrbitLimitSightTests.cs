@@ -423,7 +423,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level57"] = new[]
         {
             "the first pose on 16:9: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'ColorPipesLeftViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
         },
         ["Level62"] = new[]
