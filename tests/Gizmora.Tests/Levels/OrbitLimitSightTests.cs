@@ -400,27 +400,12 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level57"] = new[]
         {
             "the first pose on 16:9: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'ColorPipesLeftViewHotspot' is mostly under the robot",
             "the right limit on 4:3: 'BatteryShelfLeftViewHotspot' is mostly under the robot",
-        },
-        ["Level60"] = new[]
-        {
-            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar",
-        },
-        ["Level61"] = new[]
-        {
-            "the right limit on 4:3: 'RobotTankView1Hotspot' is mostly behind 'BulbChair'",
         },
         ["Level62"] = new[]
         {
-            "the left limit on 16:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
-            "the left limit on 16:9: 'BatterySideViewHotspot' is mostly off the frame",
-            "the left limit on 16:9: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
-            "the left limit on 21:9: 'DotLightsViewHotspot' is mostly behind 'Well'",
-            "the left limit on 4:3: 'DotLightsViewHotspot' is mostly behind 'Well'",
-            "the left limit on 4:3: 'BatterySideViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'DoorViewHotspot' is mostly under the inventory bar, off the frame",
+            "the left limit on 16:9: 'BatterySideViewHotspot' is mostly under the inventory bar",
+            "the left limit on 4:3: 'BatterySideViewHotspot' is mostly under the inventory bar",
             "the right limit on 16:9: 'CabinetViewHotspot' is mostly under the robot",
             "the right limit on 21:9: 'CabinetViewHotspot' is mostly under the robot",
         },

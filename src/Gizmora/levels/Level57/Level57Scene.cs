@@ -43,6 +43,8 @@ public sealed class Level57Scene : LevelScene<Level57>
 
     public Level57Scene() : base(SceneName, 57, LevelSettings.ChapterType.Futuristic)
     {
+        // 42 degrees right of the first pose: further round, the left pipe machine sank under the robot.
+        Orbit(45f, 42f);
         Scenery(Props.LampRail(5, 8f), Spot(new Vector2(0f, 7f), 4.2f), name: "CeilingLamps");
 
         // ---- the two pipe machines (0 right, 3 left): a battery lights them, their levers turn the pipes ----

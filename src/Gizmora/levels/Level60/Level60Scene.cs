@@ -50,6 +50,8 @@ public sealed class Level60Scene : LevelScene<Level60>
 
     public Level60Scene() : base(SceneName, 60, LevelSettings.ChapterType.Futuristic)
     {
+        // 30 degrees left of the first pose: further round, the cabinet's door sank under the inventory bar.
+        Orbit(30f, 45f);
         var floor = Object("Floor", new Vector3(0f, -0.1f, 2f), new Vector3(12f, 0.2f, 9f), stage);
         floor.layer = LayerMask.IgnoreRaycast;
 

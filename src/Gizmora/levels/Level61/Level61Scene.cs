@@ -58,8 +58,9 @@ public sealed class Level61Scene : LevelScene<Level61>
     public Level61Scene() : base(SceneName, 61, LevelSettings.ChapterType.Junkyard, baseRadius: 16f)
     {
         // The workshop is wide and deep: the overview stands well back, so from either end of the arc the shelves stay
-        // whole at the left edge and the third tank clear of the bar (nearer, one or the other ran off).
-        Orbit(35f, 35f);
+        // whole at the left edge and the third tank clear of the bar (nearer, one or the other ran off). 32 degrees right:
+        // further round, the bulb chair stood before the first robot tank on a 4:3 screen.
+        Orbit(35f, 32f);
         OrbitFarther(8f);
         // ---- the power box (1): the handle to its second notch pops the door; the door open frees the battery ----
         var box = Put(Props.RustyWorkshopPowerBox(), Spot(Spots.PowerBox), 20f, "PowerBox");

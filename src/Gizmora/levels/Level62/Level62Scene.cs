@@ -56,8 +56,9 @@ public sealed class Level62Scene : LevelScene<Level62>
 
     public Level62Scene() : base(SceneName, 62, LevelSettings.ChapterType.Forest)
     {
-        // The stage is seen from its open side, 30 degrees left of the first pose to 45 right.
-        Orbit(30f, 45f);
+        // The stage is seen from its open side, 20 degrees left of the first pose to 45 right: further left, the well
+        // stood before the lamp board and the door ran off the frame under the bar.
+        Orbit(20f, 45f);
         // The garden's props are small: the overview stands nearer, so they fill the screen.
         OrbitFarther(-4f);
         OrbitLower(0.5f);
