@@ -124,7 +124,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level68"] = "'GiantRobot/SidePiece0' comes to rest cutting into 'Stage/WestQuay'; 'GiantRobot/SidePiece1' comes to rest cutting into 'Stage/ArmTower'; 'GiantRobot/Head' comes to rest cutting into 'Look/Ground'; 'GiantRobot/Head' comes to rest cutting into 'Lagoon/Surface'; 'GiantRobot/SidePiece0' passes through 'Stage/WestQuay' on its way; 'Machine/MetalRod' falls through the floor out of sight",
         // A gap of the check: the two leaves shutting into the worm's neck are the cut itself, which takes its head off as they meet.
         ["Level69"] = "'WormDoor0/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor0/Leaf' ends its move cutting into 'Worm/Head'; 'WormDoor1/Leaf' ends its move cutting into 'WormRig/Worm'; 'WormDoor1/Leaf' ends its move cutting into 'Worm/Head'",
-        ["Level73"] = "'PoliceCarRide/PoliceCar' comes to rest cutting into 'HarpoonRope/Line'",
     };
 
     private PartWayWatch? ways;
