@@ -44,7 +44,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         // ---- the levers on their post ----
         // Out in front of the monitors' desk, which shows whole over them.
         // Its hotspot only as high and deep as the levers reach: from the front left the desk's edge shows just over them.
-        leversView = CloseUp<View>("LeversView", new Vector3(-3.5f, 0.9f, -2f), 2.6f, new Vector3(1.9f, 1f, 0.6f), hotspotAt: new Vector3(0f, -0.1f, 0f));
+        leversView = CloseUp<View>("LeversView", new Vector3(-3.3f, 0.9f, -1.5f), 2.6f, new Vector3(1.9f, 1f, 0.6f), hotspotAt: new Vector3(0f, -0.1f, 0f));
         Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, -0.9f, 0.05f), leversView.transform, 0f, "LeverPostBase");
         Piece(leversView.transform, "LeverPlank", PrimitiveType.Cube, new Vector3(0f, -0.38f, 0f), new Vector3(1.9f, 0.1f, 0.6f), Toy.Wood);
         levers = new LeverRig[3];
