@@ -465,9 +465,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         ["Level70"] = new[]
         {
             "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 21:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 4:3: the frame looks past the set's side, off the floor's edge onto the land round the base",
         },
         ["Level74"] = new[]
         {
