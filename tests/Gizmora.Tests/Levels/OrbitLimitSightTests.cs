@@ -466,10 +466,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
         },
-        ["Level74"] = new[]
-        {
-            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-        },
     };
 }
 
