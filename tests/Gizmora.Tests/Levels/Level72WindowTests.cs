@@ -72,6 +72,18 @@ public sealed class Level72WindowTests : LevelWindowTest<Level72Scene>
         Sees(up, Screen(scene.machine.transform, new Vector3(0.3f, 0.3f, -0.31f)), Teal, "the machine's teal console");
         Sees(up, Screen(scene.connector.transform, new Vector3(0.36f, 0.86f, -0.26f)), Navy, "the puzzle's screen on the console");
 
+        // The cable set in and its plug let go by the contact, as a finger does: the picture of it in the contact.
+        scene.cableTarget.UseDroppedItem(Level72.Level72.CableItem);
+        window.StepUntil(() => scene.plug.isEnabled, "the cable to be set in");
+        var view = scene.consoleView;
+        view.MachineOut();
+        view.ReceiveComponentEvent(scene.plug, BaseComponent.ComponentEventType.Start, null);
+        window.Step(30);
+        scene.plug.transform.position = view.plugTargetPos + new Vector3(0f, 0.1f, 0f);
+        view.ReceiveComponentEvent(scene.plug, BaseComponent.ComponentEventType.Stop, null);
+        window.StepUntil(() => scene.connector.isEnabled, "the plug to go in");
+        window.Capture("level72-plug-in");
+
         // The wheel stopped: the burning cabin low in front of its view, in flames.
         scene.leverView.StopWheel();
         window.StepUntil(() => !Tween.IsTweening(scene.wheel.transform), "the wheel to come to rest");

@@ -424,18 +424,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 21:9: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
             "the right limit on 4:3: 'SnowmanViewHotspot' is mostly behind 'ArrowMachine', behind 'Console'",
         },
-        ["Level65"] = new[]
-        {
-            "the left limit on 16:9: 'LeversViewHotspot' is mostly under the robot",
-        },
         ["Level70"] = new[]
-        {
-            "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 21:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
-            "the right limit on 4:3: the frame looks past the set's side, off the floor's edge onto the land round the base",
-        },
-        ["Level74"] = new[]
         {
             "the left limit on 16:9: the frame looks past the set's side, off the floor's edge onto the land round the base",
         },

@@ -130,7 +130,8 @@ public sealed class Level63Scene : LevelScene<Level63>
         var slot = machine.Point("ArrowSlot");
         arrow = Component<Touchable>(machineView, "MachineArrow", Vector3.Zero, null, new Vector3(0.75f, 0.25f, 0.25f), destroy: false);
         arrow.transform.SetParent(cabinet, false);
-        arrow.transform.localPosition = cabinet.InverseTransformPoint(slot.position) - new Vector3(0.25f, 0f, 0f);
+        // Out from the face by its fletching's half width, so the fins slide clear of the slot's frame.
+        arrow.transform.localPosition = cabinet.InverseTransformPoint(slot.position) - new Vector3(0.25f, 0f, -0.03f);
         Scenery(Props.HarbourArrow(), new Vector3(0.35f, 0f, 0f), arrow.transform, 0f, "MachineArrowModel", shadow: false)
             .transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
         arrow.gameObject.SetActive(false);

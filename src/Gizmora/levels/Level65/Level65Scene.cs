@@ -44,7 +44,7 @@ public sealed class Level65Scene : LevelScene<Level65>
         // ---- the levers on their post ----
         // Out in front of the monitors' desk, which shows whole over them.
         // Its hotspot only as high and deep as the levers reach: from the front left the desk's edge shows just over them.
-        leversView = CloseUp<View>("LeversView", new Vector3(-3.5f, 0.9f, -2f), 2.6f, new Vector3(1.9f, 1f, 0.6f), hotspotAt: new Vector3(0f, -0.1f, 0f));
+        leversView = CloseUp<View>("LeversView", new Vector3(-3.3f, 0.9f, -1.5f), 2.6f, new Vector3(1.9f, 1f, 0.6f), hotspotAt: new Vector3(0f, -0.1f, 0f));
         Scenery(Props.Crate(0.5f, Toy.WoodDark), new Vector3(0f, -0.9f, 0.05f), leversView.transform, 0f, "LeverPostBase");
         Piece(leversView.transform, "LeverPlank", PrimitiveType.Cube, new Vector3(0f, -0.38f, 0f), new Vector3(1.9f, 0.1f, 0.6f), Toy.Wood);
         levers = new LeverRig[3];
@@ -203,7 +203,8 @@ public sealed class Level65Scene : LevelScene<Level65>
             Scenery(Props.Hill(w, h, look.ground), new Vector3(x, 0f, z));
         Scenery(Props.Fence(3f, Toy.White), new Vector3(-4.6f, 0f, -3.6f), 10f);
         Scenery(Props.Fence(3f, Toy.White), new Vector3(4.4f, 0f, -3.4f), -12f);
-        Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(-1.5f, 0f, 2.4f));
+        // Far enough out that the door's leaf swings open clear of its head.
+        Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(-2.1f, 0f, 2.4f));
         Scenery(Props.Lamp(Toy.LampAmber, 2.2f), new Vector3(1.5f, 0f, 2.4f));
         Scenery(Props.Signpost(Toy.Red), new Vector3(3.6f, 0f, 2.2f), 200f);
         foreach (var (x, z, s, seed) in new[] { (-6.6f, 2f, 0.7f, 3), (6.6f, -1.8f, 0.8f, 5), (3.4f, -3.6f, 0.5f, 6) })

@@ -275,10 +275,10 @@ public sealed partial class Level69Scene
         var hidden = controller.AddState("Hidden", new AnimationClip("Hidden", 1f, loop: true).LocalPosition(n, (0f, down)));
         var show = controller.AddState("Show", new AnimationClip("Show", 1.5f) { interpolation = KeyInterpolation.Smooth }
             .LocalPosition(n, (0f, down), (1.5f, Vector3.Zero)));
-        // The head falls forward past the reward in the hole, so the last cut-scene sees both.
+        // The head falls forward past the reward in the hole, so the last cut-scene sees both; it lands on its teeth, on the ground.
         var cut = controller.AddState("Cut", new AnimationClip("Cut", 2f) { interpolation = KeyInterpolation.Smooth }
             .LocalEuler(head, (0f, Vector3.Zero), (2f, new Vector3(-70f, 0f, 20f)))
-            .LocalPosition(head, (0f, new Vector3(0f, 4.7f, -0.45f)), (2f, new Vector3(0.4f, 0.95f, -4f))));
+            .LocalPosition(head, (0f, new Vector3(0f, 4.7f, -0.45f)), (2f, new Vector3(0.4f, 1.15f, -4.4f))));
         idle.AddTransition(biteHigh).If("bite").If("biteHigh");
         idle.AddTransition(biteLow).If("bite").IfNot("biteHigh");
         biteLow.AddTransition(idle).AfterExitTime();

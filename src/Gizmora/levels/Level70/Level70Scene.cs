@@ -42,6 +42,8 @@ public sealed class Level70Scene : LevelScene<Level70>
         // The yard is long and low: the overview stands a little nearer and looks lower, so it fills the screen.
         OrbitFarther(-3f);
         OrbitLower(0.6f);
+        // From farther right the frame turns off the yard's side onto the bare land round it.
+        Orbit(45f, 30f);
         // Snowy hills beyond the gorge, so the yard stands before land, not an empty sky.
         foreach (var (x, w, h) in new[] { (-7f, 9f, 2.6f), (1f, 10f, 3.2f), (8f, 8f, 2.4f) })
             Scenery(Props.Hill(w, h, Palette.Hex("#EAF1F7")), Spot(new Vector2(x, 13f)), 0f, "FarHill");

@@ -206,8 +206,8 @@ public sealed partial class Level72Scene : LevelScene<Level72>
         Aim(consoleView, consoleFocus + new Vector3(0.2f, 0.8f, -2.6f));
         // Shut until the tiles raise the machine: over the shut hatch its hotspot is a column of air before the boxes.
         Disabled(consoleView);
-        // The plug goes where the contact is once the machine is up.
-        var contact = Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.36f)), null, consoleView.transform);
+        // The plug goes where the contact is once the machine is up: its body against the gold contact's face, only its prongs in.
+        var contact = Object("Contact", In(consoleView, consoleTop + new Vector3(0.3f, -0.05f, -0.42f)), null, consoleView.transform);
         var socketAt = In(consoleView, consoleTop + new Vector3(-0.35f, 0f, -0.4f));
         var cord = Cable(consoleView, "Plug", socketAt, socketAt + new Vector3(0.1f, -0.35f, -0.15f), 1.2f, Vector3.UnitZ,
             socketAt + new Vector3(-0.3f, -0.6f, -0.3f), socketAt + new Vector3(0.9f, 0.3f, 0.1f));

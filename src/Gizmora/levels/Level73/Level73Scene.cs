@@ -332,7 +332,8 @@ public sealed class Level73Scene : LevelScene<Level73>
         var flank = spider.Point("Flank");
         var stuck = Prop(Props.SquareStuckHarpoon(), In(spider, flank), null, 0f, "StuckHarpoon", spider.transform);
         // It points from the parked gun into the flank.
-        var gunAt = On(car.Point("GunSeat"), new Vector3(0f, 0.6f, 0f));
+        // From the harpoon's place at the muzzle, so the line leaves the barrel's mouth rather than running out of its middle.
+        var gunAt = On(inGun.transform);
         var flankAt = On(flank);
         var along = flankAt - gunAt;
         stuck.transform.localRotation = Quaternion.LookRotation(-Vector3.Normalize(spider.transform.InverseTransformDirection(stage.TransformDirection(along))));

@@ -58,8 +58,8 @@ public sealed class Level74Scene : LevelScene<Level74>
 
     public Level74Scene() : base(SceneName, 74, LevelSettings.ChapterType.Industrial)
     {
-        // The stage is seen from its open side, 45 degrees left of the first pose to 30 right.
-        Orbit(45f, 30f);
+        // The stage is seen from its open side, 38 degrees left of the first pose to 30 right: farther left the frame turns off the hall's side.
+        Orbit(38f, 30f);
         // ---- the hall ----
         // What the broken dinosaur's parts land on, its top a hair over the drawn floor as a body settles a little
         // into what it lands on; it takes no taps.
