@@ -348,15 +348,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level39"] = new[]
         {
-            "the first pose on 16:9: 'TyresViewHotspot' is mostly under the robot",
-            "the first pose on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'TyresViewHotspot' is mostly under the robot",
-            "the first pose on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'CratesViewHotspot' is mostly behind 'WreckedCar'",
-            "the right limit on 16:9: 'ElectricBoxViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
         },
         ["Level41"] = new[]
         {
