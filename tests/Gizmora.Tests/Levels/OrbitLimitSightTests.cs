@@ -350,11 +350,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
         },
-        ["Level41"] = new[]
-        {
-            "the first pose on 4:3: 'DrumViewHotspot' is mostly behind 'Cactus'",
-            "the left limit on 16:9: 'DrumViewHotspot' is mostly under the help button",
-        },
         ["Level44"] = new[]
         {
             "the first pose on 16:9: 'BatteryGearsViewHotspot' is mostly behind 'Shed'",
