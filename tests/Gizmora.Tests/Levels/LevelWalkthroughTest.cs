@@ -108,7 +108,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
         ["Level30"] = "'EngineView/PlugEngine' passes through 'Look/Ground' on its way",
         ["Level31"] = "'RodPool/Spool' passes through 'Stage/RodPool' on its way",
-        ["Level45"] = "'TopRide/Top' is left hanging in the air",
         // Level 50's claws are a gap of the check, not of the scene: the claws shut as the hand rises with the robot
         // held in it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand
         // holds it now, while the fingers are met where the hand was then.
