@@ -383,10 +383,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the right limit on 16:9: 'PipeViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'PipeViewHotspot' is mostly under the robot",
         },
-        ["Level51"] = new[]
-        {
-            "the left limit on 4:3: 'SledViewHotspot' is mostly behind 'Toolbox', behind 'Snowman', behind 'Wrench'",
-        },
         ["Level52"] = new[]
         {
             "the first pose on 4:3: 'TankViewHotspot' is mostly under the inventory bar",
