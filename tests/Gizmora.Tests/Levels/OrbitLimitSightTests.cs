@@ -365,15 +365,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
         },
-        ["Level48"] = new[]
-        {
-            "the first pose on 16:9: 'AxeViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'AxeViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'SnowmanViewHotspot' is mostly off the frame",
-            "the right limit on 21:9: 'SnowmanViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'AxeViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'SnowmanViewHotspot' is mostly off the frame",
-        },
         ["Level50"] = new[]
         {
             "the first pose on 16:9: 'FanViewHotspot' is mostly under the robot",
