@@ -40,8 +40,8 @@ public sealed class Level48Scene : LevelScene<Level48>
 
     public Level48Scene() : base(SceneName, 48, LevelSettings.ChapterType.Winter)
     {
-        // A metre and a half back and a little lower, so the axe at the front and the snowman at the far left stand in the frame
-        // and clear of the robot from the first pose and the orbit's right end.
+        // A metre and a half back and a little lower, so the axe at the front and the snowman at the far left stand
+        // in the frame and clear of the robot from the first pose and the orbit's right end.
         OrbitFarther(1.5f);
         OrbitLower(0.5f);
         // ---- the chopping block (0) ----
