@@ -105,8 +105,6 @@ public abstract class LevelWalkthroughTest : GameTest
         // underside 6-8 mm into the top where the physics lets it settle; its long edge crosses the rounded edge's
         // faces, and its far end, 0.32 m in from the back face's plane, counts as that deep.
         ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
-        ["Level41"] = "'StoneGate/Door' passes through 'Stage/StoneGate' on its way; 'StoneGate/Door' passes through 'Look/Ground' on its way",
-        ["Level45"] = "'TopRide/Top' is left hanging in the air",
         // Level 50's claws are a gap of the check, not of the scene: the claws shut as the hand rises with the robot
         // held in it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand
         // holds it now, while the fingers are met where the hand was then.

@@ -325,20 +325,7 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level39"] = new[]
         {
-            "the first pose on 16:9: 'TyresViewHotspot' is mostly under the robot",
-            "the first pose on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'TyresViewHotspot' is mostly under the robot",
-            "the first pose on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
-            "the left limit on 4:3: 'CratesViewHotspot' is mostly behind 'WreckedCar'",
-            "the right limit on 16:9: 'ElectricBoxViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'BarrelsViewHotspot' is mostly off the frame",
             "the right limit on 21:9: 'BarrelsViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'BarrelsViewHotspot' is mostly off the frame",
-        },
-        ["Level41"] = new[]
-        {
-            "the first pose on 4:3: 'DrumViewHotspot' is mostly behind 'Cactus'",
-            "the left limit on 16:9: 'DrumViewHotspot' is mostly under the help button",
         },
         ["Level44"] = new[]
         {
@@ -355,15 +342,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the first pose on 16:9: 'WellViewHotspot' is mostly off the frame",
             "the first pose on 4:3: 'WellViewHotspot' is mostly off the frame",
         },
-        ["Level48"] = new[]
-        {
-            "the first pose on 16:9: 'AxeViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'AxeViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'SnowmanViewHotspot' is mostly off the frame",
-            "the right limit on 21:9: 'SnowmanViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'AxeViewHotspot' is mostly under the robot",
-            "the right limit on 4:3: 'SnowmanViewHotspot' is mostly off the frame",
-        },
         ["Level50"] = new[]
         {
             "the first pose on 16:9: 'FanViewHotspot' is mostly under the robot",
@@ -372,10 +350,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
             "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
             "the right limit on 16:9: 'PipeViewHotspot' is mostly off the frame, under the robot",
             "the right limit on 21:9: 'PipeViewHotspot' is mostly under the robot",
-        },
-        ["Level51"] = new[]
-        {
-            "the left limit on 4:3: 'SledViewHotspot' is mostly behind 'Toolbox', behind 'Snowman', behind 'Wrench'",
         },
         ["Level52"] = new[]
         {

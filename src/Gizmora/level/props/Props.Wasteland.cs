@@ -153,9 +153,10 @@ public static partial class Props
     }
 
     /// <summary>
-    /// A stone gate 2.6 wide and 2.8 high facing -z with a round door 1.8 across in it. "Door" is the door's pivot on
-    /// its lower left rim, turned about z to swing it aside; "Rings" is the middle of its emerald circle, on the door's
-    /// face, and "Doorway" the opening behind the door.
+    /// A stone gate 2.6 wide and 2.8 high facing -z with a round door 1.8 across before it. "Door" is the door's pivot on
+    /// its left rim, turned about z to swing it up and aside; the door stands just out from the gate's face, so its swing
+    /// clears the posts and the ground. "Rings" is the middle of its emerald circle, on the door's face, and "Doorway" the
+    /// opening behind the door.
     /// </summary>
     public static Prop WastelandEmeraldDoor()
     {
@@ -166,13 +167,13 @@ public static partial class Props
             .Box(new Vector3(0.5f, 2.8f, 0.6f), new Vector3(1.3f, 1.4f, 0.1f), stone, bevel: 0.06f)
             .Box(new Vector3(3.1f, 0.5f, 0.6f), new Vector3(0f, 2.95f, 0.1f), Palette.Shade(stone, -0.1f), bevel: 0.06f)
             .Box(new Vector3(2.1f, 2.7f, 0.1f), new Vector3(0f, 1.35f, 0.4f), Toy.Ink));
-        var door = p.Pivot("Door", new Vector3(-0.9f, 0.15f, 0f));
+        var door = p.Pivot("Door", new Vector3(-0.9f, 1.1f, -0.45f));
         p.Show("WastelandEmeraldDoorLeaf", () => new ModelBuilder()
-            .Cylinder(0.9f, 0.25f, new Vector3(0.9f, 0.95f, 0.05f), Palette.Shade(stone, 0.08f), bevel: 0.05f, euler: new Vector3(90f, 0f, 0f))
-            .Torus(0.5f, 0.05f, new Vector3(0.9f, 0.95f, -0.09f), Palette.Shade(stone, -0.2f), euler: new Vector3(90f, 0f, 0f))
-            .Cylinder(0.22f, 0.04f, new Vector3(0.9f, 0.95f, -0.09f), Palette.Shade(stone, -0.25f), euler: new Vector3(90f, 0f, 0f)), door);
+            .Cylinder(0.9f, 0.25f, new Vector3(0.9f, 0f, 0.05f), Palette.Shade(stone, 0.08f), bevel: 0.05f, euler: new Vector3(90f, 0f, 0f))
+            .Torus(0.5f, 0.05f, new Vector3(0.9f, 0f, -0.09f), Palette.Shade(stone, -0.2f), euler: new Vector3(90f, 0f, 0f))
+            .Cylinder(0.22f, 0.04f, new Vector3(0.9f, 0f, -0.09f), Palette.Shade(stone, -0.25f), euler: new Vector3(90f, 0f, 0f)), door);
         p.Touch(door, 0.01f);
-        p.Point("Rings", new Vector3(0.9f, 0.95f, -0.1f), door);
+        p.Point("Rings", new Vector3(0.9f, 0f, -0.1f), door);
         p.Point("Doorway", new Vector3(0f, 1.3f, 0.3f));
         return p.Done();
     }

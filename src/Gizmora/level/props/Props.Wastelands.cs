@@ -126,8 +126,9 @@ public static partial class Props
             .Box(V(1f, 3.6f, 1.4f), V(-1.8f, 1.8f, 0f), CanyonSand, bevel: 0.2f)
             .Box(V(1f, 3.6f, 1.4f), V(1.8f, 1.8f, 0f), CanyonSand, bevel: 0.2f)
             .Sphere(0.6f, V(-2.2f, 3.6f, 0.1f), Palette.Shade(CanyonSand, -0.1f), scale: V(1.2f, 0.6f, 1f))
-            .Box(V(0.15f, 3.3f, 0.3f), V(-1.2f, 1.65f, 0f), Toy.Iron, finish: Finish.Metal)
-            .Box(V(0.15f, 3.3f, 0.3f), V(1.2f, 1.65f, 0f), Toy.Iron, finish: Finish.Metal)
+            // The rails run up past the posts, as high as the top half slides: open, it still rides in them.
+            .Box(V(0.15f, 5.2f, 0.3f), V(-1.2f, 2.6f, 0f), Toy.Iron, finish: Finish.Metal)
+            .Box(V(0.15f, 5.2f, 0.3f), V(1.2f, 2.6f, 0f), Toy.Iron, finish: Finish.Metal)
             .Box(V(0.8f, 0.9f, 0.08f), V(1.8f, 1.35f, -0.74f), Toy.Steel, bevel: 0.02f, finish: Finish.Metal));
         var top = p.Pivot("Top", V(0f, 1.6f, 0f));
         p.Show("CanyonVaultTop", () => new ModelBuilder()

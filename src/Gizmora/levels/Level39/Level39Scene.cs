@@ -26,8 +26,8 @@ public sealed class Level39Scene : LevelScene<Level39>
         public static readonly Vector2 Box = new(-4.3f, 0.7f), Robot = new(-2.5f, 1.1f), Pulley = new(-0.4f, 4.2f), Laptop = new(2.4f, -0.2f);
         // The crates in from the right edge: the green key by them stood behind the bar from the orbit's first pose.
         public static readonly Vector2 Mouth = new(3.8f, 4.4f), Tyres = new(-3.7f, -0.8f), Dumpster = new(-0.6f, -1.4f), Crates = new(4.5f, 0.8f);
-        // Off the line from the orbit's left end to the electric box, whose hotspot hid the barrels' top there.
-        public static readonly Vector2 Barrels = new(-6.9f, 1.5f);
+        // Off the line from the orbit's left end to the electric box, whose hotspot hid the barrels' top there, and in from the edge the orbit's right end framed them past.
+        public static readonly Vector2 Barrels = new(-6.5f, 1.2f);
     }
 
     public readonly ElectricBoxView boxView;
@@ -51,6 +51,8 @@ public sealed class Level39Scene : LevelScene<Level39>
 
     public Level39Scene() : base(SceneName, 39, LevelSettings.ChapterType.Junkyard)
     {
+        // Back a little, so the tyres at the front left stand clear of the robot and the barrels in the frame.
+        OrbitFarther(2f);
         // Deep, so a plank thrown onto it is pushed back up out of it, not on through its underside.
         var ground = Object("Ground", new Vector3(0f, -1f, 0f), new Vector3(30f, 2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
@@ -298,6 +300,7 @@ public sealed class Level39Scene : LevelScene<Level39>
         foreach (var (x, z) in new[] { (-6.6f, 3.8f), (6.4f, 5f) }) Scenery(Props.Lamp(Toy.LampAmber, 3f), Spot(new Vector2(x, z)));
         foreach (var (x, z, yaw) in new[] { (1.2f, 2.2f, 20f), (-6.6f, 0.4f, 70f) }) Scenery(Props.Tyre(), Spot(new Vector2(x, z)), yaw);
         Scenery(Props.Barrel(Toy.Blue), Spot(new Vector2(-3.2f, 4.6f)), 0f, "BlueBarrel");
-        Scenery(Props.WreckedCar(Toy.Blue), Spot(new Vector2(6.4f, -1.6f)), -70f, "WreckedCar");
+        // Off to the right of the crates, not in front of them from the orbit's left end.
+        Scenery(Props.WreckedCar(Toy.Blue), Spot(new Vector2(7.2f, 0.4f)), -70f, "WreckedCar");
     }
 }

@@ -58,6 +58,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         // Seen a little farther round each way, so the laser is still watched from straight ahead (the middle snap):
         // from the far left the tree comes out from behind the rock and clear of the robot's corner.
         Orbit(60f, 60f);
+        // A metre back, so from the far left the drum at the back right stands clear of the help button.
+        OrbitFarther(1f);
         // What the raven's pieces and the crystals' shards land on; it takes no taps.
         var ground = Object("Ground", new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
@@ -241,7 +243,8 @@ public sealed class Level41Scene : LevelScene<Level41>
         var bonesAt = Spot(Spots.Bones);
         bonesView = CloseUp<View>("BonesView", bonesAt + new Vector3(0f, 0.4f, 0f), 2.4f, new Vector3(1.6f, 1.3f, 1.2f), id: level.bonesViewId,
             hotspotAt: new Vector3(0f, 0.25f, 0f));
-        Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.4f, 0f, 0.3f)), bonesView, 0f, "Cactus");
+        // To the bones' left, off the line from the first pose to the drum behind them.
+        Scenery(Props.Cactus(), In(bonesView, bonesAt + new Vector3(-0.6f, 0f, 0.1f)), bonesView, 0f, "Cactus");
         Scenery(Props.Rock(0.5f, 2, Palette.Hex("#9E4A33")), In(bonesView, bonesAt + new Vector3(0.4f, 0f, 0f)), bonesView, 30f, "BonesRock");
         var drumAt = Spot(Spots.Drum);
         // The hotspot over the tyre beside the drum too: where the tower hides the drum, the tyre is what shows of it.

@@ -40,6 +40,10 @@ public sealed class Level48Scene : LevelScene<Level48>
 
     public Level48Scene() : base(SceneName, 48, LevelSettings.ChapterType.Winter)
     {
+        // A metre and a half back and a little lower, so the axe at the front and the snowman at the far left stand
+        // in the frame and clear of the robot from the first pose and the orbit's right end.
+        OrbitFarther(1.5f);
+        OrbitLower(0.5f);
         // ---- the chopping block (0) ----
         block = Put(Props.CabinChoppingBlock(), Spot(Spots.Block), 15f, "ChoppingBlock");
         axeView = CloseUp<AxeView>("AxeView", On(block, new Vector3(0f, 0.6f, 0f)), 2.4f, new Vector3(1.2f, 1.1f, 1.2f), yaw: 15f, id: level.axeViewId,

@@ -41,8 +41,9 @@ public sealed class Level51Scene : LevelScene<Level51>
 
     public Level51Scene() : base(SceneName, 51, LevelSettings.ChapterType.Winter)
     {
-        // The stage is seen from its open side, 105 degrees left of the first pose to 60 right.
-        Orbit(105f, 60f);
+        // The stage is seen from its open side, 100 degrees left of the first pose to 60 right: at 105, on 4:3, the sled
+        // stood behind the toolbox, the snowman and the wrench.
+        Orbit(100f, 60f);
         // Back a little and lower, so that at the orbit's left end, where the generator stands nearest, it shows
         // whole down to its foot rather than cut by the bottom of the screen.
         OrbitFarther(1.5f);
