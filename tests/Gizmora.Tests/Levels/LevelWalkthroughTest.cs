@@ -98,7 +98,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level01"] = "'ShedDoor/Leaf' passes through 'FireBarrelsViewPlanks/Plank2' on its way",
         ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level20"] = "'ExitDoor/Leaf' ends its move cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'StationHouse/StationWall'; 'ExitDoor/Leaf' passes through 'StationHouse/StationWall' on its way; 'ExitDoor/Leaf' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' comes to rest cutting into 'StationHouse/StationWall'",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' comes to rest cutting into 'Stage/SteamTube0'",
