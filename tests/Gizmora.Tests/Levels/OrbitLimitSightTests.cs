@@ -172,10 +172,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the right limit on 4:3: 'DoorSideViewHotspot' is mostly behind 'PalmTree', behind 'Seaplane'",
         },
-        ["Level04"] = new[]
-        {
-            "the left limit on 4:3: 'ShaftViewHotspot' is mostly under the inventory bar",
-        },
         ["Level06"] = new[]
         {
             "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
