@@ -191,13 +191,10 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level09"] = new[]
         {
-            "the first pose on 16:9: 'CratesViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'CratesViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Lamp', behind 'TicketMachine'",
             "the right limit on 16:9: 'ContainerViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
-            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
         },
         ["Level10"] = new[]
         {
