@@ -98,7 +98,6 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level01"] = "'ShedDoor/Leaf' passes through 'FireBarrelsViewPlanks/Plank2' on its way",
         ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' comes to rest cutting into 'Stage/SteamTube0'",
         // A gap of the check: knocked down, the arm comes to lie across the platform's bevelled back edge, its

@@ -172,10 +172,6 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         {
             "the right limit on 4:3: 'DoorSideViewHotspot' is mostly behind 'PalmTree', behind 'Seaplane'",
         },
-        ["Level04"] = new[]
-        {
-            "the left limit on 4:3: 'ShaftViewHotspot' is mostly under the inventory bar",
-        },
         ["Level06"] = new[]
         {
             "the first pose on 16:9: 'WheelViewHotspot' is mostly under the robot",
@@ -195,13 +191,10 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level09"] = new[]
         {
-            "the first pose on 16:9: 'CratesViewHotspot' is mostly off the frame",
-            "the first pose on 4:3: 'CratesViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'BarrelsViewHotspot' is mostly behind 'Lamp', behind 'TicketMachine'",
             "the right limit on 16:9: 'ContainerViewHotspot' is mostly under the robot",
-            "the right limit on 16:9: 'CratesViewHotspot' is mostly off the frame",
+            "the right limit on 16:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
             "the right limit on 21:9: 'CratesViewHotspot' is mostly under the robot, off the frame",
-            "the right limit on 4:3: 'CratesViewHotspot' is mostly off the frame",
         },
         ["Level10"] = new[]
         {

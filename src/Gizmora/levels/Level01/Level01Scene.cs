@@ -16,7 +16,7 @@ public sealed class Level01Scene : LevelScene<Level01>
     private static class Spots
     {
         public static readonly Vector2 Plane = new(-3.7f, 1.4f), Shed = new(1.8f, 2.6f), Boat = new(0.3f, -2.2f);
-        public static readonly Vector2 Drum = new(-0.95f, -1.05f), Barrels = new(2.9f, -0.9f);
+        public static readonly Vector2 Drum = new(-0.95f, -1.05f), Barrels = new(3f, -1.25f);
         public static readonly Vector2 Sandcastle = new(-3.1f, -1.9f), Rocks = new(2.4f, -2.8f);
     }
     private const float PlaneScale = 0.72f, ShedYaw = -12f, DoorViewHeight = 1.5f;
@@ -97,6 +97,7 @@ public sealed class Level01Scene : LevelScene<Level01>
 
         // The burning oil drum, and the fuel barrels behind their planks with the oil can.
         // The barrel stack a little left and forward: from -105 degrees the side's crate showed only between its planks.
+        // Back a little from the shed: nearer, its top plank, blown off, landed where the door's leaf swings open.
         // The drum stands right of the line from the shed's left corner to the front: there it hid the side's rain barrel.
         // Its hotspot as high as the drum and its flames: the rig's taller one stood before the plane's engine.
         torchBarrel = TorchBarrelRig.Place<TorchBarrelView>(this, "TorchBarrelView", Spot(Spots.Drum), Level01.TorchItem, yaw: 10f, stage: stage,

@@ -61,6 +61,8 @@ public sealed class Level04Scene : LevelScene<Level04>
     {
         // The yard stands back a little, so the lift's wheel shows whole under the top of the frame.
         OrbitFarther(1f);
+        // Set a little left of the orbit's middle: from the left limit on 4:3 the lift's shaft stood under the bar.
+        MoveStage(new Vector2(-0.4f, 0f));
         // The yard's floor takes the cart when it falls off its rails; it takes no taps.
         var ground = Object("YardFloor", new Vector3(0f, -0.25f, 0f), new Vector3(16f, 0.5f, 14f), stage);
         ground.layer = LayerMask.IgnoreRaycast;
