@@ -841,4 +841,26 @@ public class RestingPartsTests : GameTest
         parts.AtRest(_ => true);
         Finds(parts, expected);
     }
+
+    [Theory]
+    // A door frame's post and lintel are two closed boxes of one mesh, overlapping at its corner: solid where they
+    // overlap as much as where only one of them is.
+    [InlineData(0.05f, 1.95f, true)]
+    [InlineData(0.05f, 1f, true)]
+    [InlineData(0.8f, 1.95f, true)]
+    // In the doorway under the lintel, and clear of the frame, it is open.
+    [InlineData(0.8f, 1f, false)]
+    [InlineData(-0.3f, 1.95f, false)]
+    public void A_mesh_of_overlapping_boxes_is_solid_where_they_overlap(float x, float y, bool solid)
+    {
+        var yard = new Yard();
+        var maker = new PropMaker("Frame");
+        maker.Show("Frame", () => new ModelBuilder()
+            .Box(new Vector3(0.2f, 2f, 0.2f), new Vector3(0f, 1f, 0f), Toy.Iron, bevel: 0f)
+            .Box(new Vector3(1.6f, 0.2f, 0.2f), new Vector3(0.7f, 1.9f, 0f), Toy.Iron, bevel: 0f));
+        var frame = yard.b.Prop(maker.Done(), new Vector3(0f, 0f, 8f), name: "Frame");
+        var mesh = frame.GetComponentInChildren<MeshRenderer>()!;
+        var at = mesh.transform.localToWorldMatrix;
+        Assert.Equal(solid, new PartShapes().Encloses(mesh, at, Vector3.Transform(new Vector3(x, y, 0.01f), frame.transform.localToWorldMatrix)));
+    }
 }
