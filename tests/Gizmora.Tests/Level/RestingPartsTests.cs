@@ -863,4 +863,55 @@ public class RestingPartsTests : GameTest
         var at = mesh.transform.localToWorldMatrix;
         Assert.Equal(solid, new PartShapes().Encloses(mesh, at, Vector3.Transform(new Vector3(x, y, 0.01f), frame.transform.localToWorldMatrix)));
     }
+
+    [Theory]
+    // Let fall into a lagoon with nothing under it, the box sinks into the water: no fall, whether the sheet's
+    // material is the water's own or a copy made for it alone.
+    [InlineData(true, false, null)]
+    [InlineData(true, true, null)]
+    // With no water over where it falls, it has fallen through the floor.
+    [InlineData(false, false, "'Box' falls through the floor out of sight")]
+    public void A_body_that_sinks_into_water_has_not_fallen_through_the_floor(bool lagoon, bool ownCopy, string? expected)
+    {
+        var yard = new Yard();
+        if (lagoon)
+        {
+            var sheet = yard.b.ScrollingSurface(yard.b.content.transform, "Lagoon", new Vector3(-6f, 0.03f, 5f), new Vector2(3f, 3f), water: true)
+                .GetComponent<MeshRenderer>()!;
+            if (ownCopy) sheet.material!.color = Color.blue;
+        }
+        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-6f, 2f, 5f), name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
+        var parts = Watch(yard);
+        Step();
+        body.isKinematic = false;
+        Run(3f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Still falling with nothing under it when the level ends, far under the floor by then, it has fallen.
+    [InlineData(1.2f, "'Box' falls through the floor out of sight")]
+    // Only just let go, it is still over the floor.
+    [InlineData(0.1f, null)]
+    public void A_body_still_falling_at_the_level_s_end_is_judged_where_it_has_got_to(float falling, string? expected)
+    {
+        var yard = new Yard();
+        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-6f, 2f, 5f), name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
+        var parts = Watch(yard);
+        Step();
+        body.isKinematic = false;
+        Run(falling);
+        // Judged in a frame the physics moved it in, as a body still on its way.
+        for (var was = box.transform.position; box.transform.position == was; ) Step();
+        parts.AtEnd();
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
 }

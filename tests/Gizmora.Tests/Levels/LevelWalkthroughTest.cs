@@ -195,6 +195,7 @@ public abstract class LevelWalkthroughTest : GameTest
                 still = now.Count == poses.Count && now.All(p => poses.TryGetValue(p.Key, out var m) && m == p.Value) ? still + 1 : 0;
                 poses = now;
             }
+            parts.AtEnd();
             CheckParts();
         }
         else PartsFound();

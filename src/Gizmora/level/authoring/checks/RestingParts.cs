@@ -311,6 +311,19 @@ public sealed class RestingParts
     }
 
     /// <summary>
+    /// At the level's end, a body still falling is judged where it has got to: one already far under the floor has
+    /// fallen through it, though it never stops.
+    /// </summary>
+    public void AtEnd()
+    {
+        foreach (var (t, f) in followed)
+            if (f.leg != null && f.body && EngineObject.Exists(t) && t.gameObject.activeInHierarchy
+                && Array.FindAll(t.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r)) is { Length: > 0 } meshes
+                && Sunk(meshes, null, -FellOut))
+                EndLeg(t, f);
+    }
+
+    /// <summary>
     /// A body the physics still moves is on its way, though a frame with no physics step leaves it where it was (one
     /// just let go at a ledge's end, one in flight): it is judged once it has settled and sleeps.
     /// </summary>
@@ -395,8 +408,30 @@ public sealed class RestingParts
         && r.GetComponent<ContactShadow>() == null && r.transform.lossyScale.LengthSquared() > 1e-6f
         && !(r.gameObject.name == ChapterLook.SurroundName && r.GetComponentInParent<SceneLook>(true) != null);
 
-    /// <summary>Whether the renderer draws a sheet of water (a lagoon's surface).</summary>
-    private static bool Water(Renderer r) => r.sharedMaterial?.name == "Water";
+    /// <summary>
+    /// Whether the renderer draws a sheet of water (a lagoon's surface, a bay): its material is the water's, or a
+    /// copy of it made for this renderer alone (named after it with " (Instance)").
+    /// </summary>
+    internal static bool Water(Renderer r)
+    {
+        const string Copy = " (Instance)";
+        var name = r.sharedMaterial?.name ?? "";
+        while (name.EndsWith(Copy, StringComparison.Ordinal)) name = name[..^Copy.Length];
+        return name == "Water";
+    }
+
+    /// <summary>
+    /// Whether every mesh ends under a sheet of water a player sees, within its edges: a body sunk into the bay, not
+    /// one fallen through the floor.
+    /// </summary>
+    private bool InWater(Renderer[] meshes)
+    {
+        var sheets = new List<Bounds>();
+        foreach (var r in root.GetComponentsInChildren<Renderer>())
+            if (Solid(r) && Water(r) && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b) sheets.Add(b);
+        return sheets.Count > 0 && meshes.All(m => shapes.BoundsOf(m, m.transform.localToWorldMatrix) is { } at && sheets.Any(w =>
+            at.max.Y <= w.max.Y && at.center.X >= w.min.X && at.center.X <= w.max.X && at.center.Z >= w.min.Z && at.center.Z <= w.max.Z));
+    }
 
     private void Judge(Transform part, bool resting)
     {
@@ -757,7 +792,7 @@ public sealed class RestingParts
             // Lying flat on the floor a thin plank is as low as sunk, and one dropped into a pit lies under the floor on
             // the pit's bottom; fallen through, the whole of it is far under everything the level has, wherever it
             // started: over the floor, or under it already (a piece whose foot stood in the ground).
-            if (body && Sunk(meshes, null, -FellOut) && !Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was, -FellOut))
+            if (body && Sunk(meshes, null, -FellOut) && !Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was, -FellOut) && !InWater(meshes))
                 Report($"'{SightCheck.PartName(part)}' falls through the floor out of sight");
             return;
         }
