@@ -421,16 +421,19 @@ public sealed class RestingParts
     }
 
     /// <summary>
-    /// Whether every mesh ends under a sheet of water a player sees, within its edges: a body sunk into the bay, not
-    /// one fallen through the floor.
+    /// Whether the part went down into a sheet of water a player sees, within its edges, on its way (points of the way
+    /// in the world): a body sunk into the bay, that may drift far off under it, has not fallen through the floor.
     /// </summary>
-    private bool InWater(Renderer[] meshes)
+    private bool IntoWater(IEnumerable<Vector3> way)
     {
         var sheets = new List<Bounds>();
         foreach (var r in root.GetComponentsInChildren<Renderer>())
             if (Solid(r) && Water(r) && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b) sheets.Add(b);
-        return sheets.Count > 0 && meshes.All(m => shapes.BoundsOf(m, m.transform.localToWorldMatrix) is { } at && sheets.Any(w =>
-            at.max.Y <= w.max.Y && at.center.X >= w.min.X && at.center.X <= w.max.X && at.center.Z >= w.min.Z && at.center.Z <= w.max.Z));
+        if (sheets.Count == 0) return false;
+        foreach (var p in way)
+            foreach (var w in sheets)
+                if (p.Y <= w.max.Y && p.X >= w.min.X && p.X <= w.max.X && p.Z >= w.min.Z && p.Z <= w.max.Z) return true;
+        return false;
     }
 
     private void Judge(Transform part, bool resting)
@@ -792,7 +795,8 @@ public sealed class RestingParts
             // Lying flat on the floor a thin plank is as low as sunk, and one dropped into a pit lies under the floor on
             // the pit's bottom; fallen through, the whole of it is far under everything the level has, wherever it
             // started: over the floor, or under it already (a piece whose foot stood in the ground).
-            if (body && Sunk(meshes, null, -FellOut) && !Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was, -FellOut) && !InWater(meshes))
+            if (body && Sunk(meshes, null, -FellOut) && !Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was, -FellOut)
+                && !IntoWater(way.Select(w => (w.pose.Matrix * parent).Translation).TakeWhile(p => p.Y > -FellOut)))
                 Report($"'{SightCheck.PartName(part)}' falls through the floor out of sight");
             return;
         }
