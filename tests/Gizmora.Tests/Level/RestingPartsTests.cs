@@ -50,6 +50,19 @@ public class RestingPartsTests : GameTest
         return parts;
     }
 
+    /// <summary>A small crate held still over <paramref name="at"/> as a body, the yard watched, then let go (with no floor under it unless <paramref name="floor"/>).</summary>
+    private (Prop box, RestingParts parts) LetGo(Yard yard, Vector3 at, bool floor = true)
+    {
+        var box = yard.b.Prop(Props.Crate(0.3f), at, name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        if (!floor) foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
+        var parts = Watch(yard);
+        Step();
+        body.isKinematic = false;
+        return (box, parts);
+    }
+
     /// <summary>Nothing found when <paramref name="expected"/> is null, else that among what was found.</summary>
     private static void Finds(RestingParts parts, string? expected)
     {
@@ -654,14 +667,8 @@ public class RestingPartsTests : GameTest
         var yard = new Yard();
         var shelf = yard.b.Prop(Props.Crate(1f), new Vector3(-6f, 1.2f, 5f), name: "Shelf");
         shelf.transform.localScale = new Vector3(1.2f, 0.05f, 1.2f);
-        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-6f, 2f, 5f), name: "Box");
-        var body = box.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
         if (!solidShelf) foreach (var c in shelf.GetComponentsInChildren<Collider>()) c.enabled = false;
-        if (!solidFloor) foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
-        var parts = Watch(yard);
-        Step();
-        body.isKinematic = false;
+        var (_, parts) = LetGo(yard, new Vector3(-6f, 2f, 5f), solidFloor);
         Run(3f);
         parts.AtRest(_ => true);
         if (expected == null) Assert.Empty(parts.problems);
@@ -786,12 +793,7 @@ public class RestingPartsTests : GameTest
     {
         var yard = new Yard();
         if (pitBottom) yard.b.Prop(Props.Crate(1f), new Vector3(-8f, -1.6f, 8f), name: "PitBottom").transform.localScale = new Vector3(1f, 0.1f, 1f);
-        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-8f, -0.4f, 8f), name: "Box");
-        var body = box.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        var parts = Watch(yard);
-        Step();
-        body.isKinematic = false;
+        var (_, parts) = LetGo(yard, new Vector3(-8f, -0.4f, 8f));
         Run(3f);
         parts.AtRest(_ => true);
         Finds(parts, expected);
@@ -880,13 +882,7 @@ public class RestingPartsTests : GameTest
                 .GetComponent<MeshRenderer>()!;
             if (ownCopy) sheet.material!.color = Color.blue;
         }
-        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-6f, 2f, 5f), name: "Box");
-        var body = box.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
-        var parts = Watch(yard);
-        Step();
-        body.isKinematic = false;
+        var (_, parts) = LetGo(yard, new Vector3(-6f, 2f, 5f), floor: false);
         Run(3f);
         parts.AtRest(_ => true);
         Finds(parts, expected);
@@ -900,13 +896,7 @@ public class RestingPartsTests : GameTest
     public void A_body_still_falling_at_the_level_s_end_is_judged_where_it_has_got_to(float falling, string? expected)
     {
         var yard = new Yard();
-        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-6f, 2f, 5f), name: "Box");
-        var body = box.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
-        var parts = Watch(yard);
-        Step();
-        body.isKinematic = false;
+        var (box, parts) = LetGo(yard, new Vector3(-6f, 2f, 5f), floor: false);
         Run(falling);
         // Judged in a frame the physics moved it in, as a body still on its way.
         for (var was = box.transform.position; box.transform.position == was; ) Step();
