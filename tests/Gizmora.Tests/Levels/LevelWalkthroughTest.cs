@@ -104,10 +104,6 @@ public abstract class LevelWalkthroughTest : GameTest
         ["Level20"] = "'ExitDoor/Leaf' ends its move cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'StationHouse/StationWall'; 'ExitDoor/Leaf' passes through 'StationHouse/StationWall' on its way; 'ExitDoor/Leaf' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' comes to rest cutting into 'StationHouse/StationWall'",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' comes to rest cutting into 'Stage/SteamTube0'",
         ["Level25"] = "'LauncherRobot/Body' falls through the floor out of sight; 'LauncherRobot/ArmL' falls through the floor out of sight; 'LauncherRobot/Head' falls through the floor out of sight",
-        // A gap of the check: knocked down, the arm comes to lie across the platform's bevelled back edge, its
-        // underside 6-8 mm into the top where the physics lets it settle; its long edge crosses the rounded edge's
-        // faces, and its far end, 0.32 m in from the back face's plane, counts as that deep.
-        ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
         ["Level30"] = "'EngineView/PlugEngine' passes through 'Look/Ground' on its way",
         ["Level31"] = "'RodPool/Spool' passes through 'Stage/RodPool' on its way",
         ["Level41"] = "'StoneGate/Door' passes through 'Stage/StoneGate' on its way; 'StoneGate/Door' passes through 'Look/Ground' on its way",
