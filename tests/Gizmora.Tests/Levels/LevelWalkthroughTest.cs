@@ -100,7 +100,6 @@ public abstract class LevelWalkthroughTest : GameTest
     {
         ["Level01"] = "'ShedDoor/Leaf' passes through 'FireBarrelsViewPlanks/Plank2' on its way",
         ["Level09"] = "'ShaftMachine/Front' falls through the floor out of sight; 'ShaftMachine/Back' falls through the floor out of sight; 'ShaftMachine/Left' falls through the floor out of sight; 'ShaftMachine/Right' falls through the floor out of sight; 'ShaftMachine/Base' falls through the floor out of sight; 'ShaftRide/Shaft' falls through the floor out of sight",
-        ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
         ["Level20"] = "'ExitDoor/Leaf' ends its move cutting into 'Line/Track'; 'ExitDoor/Leaf' ends its move cutting into 'StationHouse/StationWall'; 'ExitDoor/Leaf' passes through 'StationHouse/StationWall' on its way; 'ExitDoor/Leaf' comes to rest cutting into 'Line/Track'; 'ExitDoor/Leaf' comes to rest cutting into 'StationHouse/StationWall'",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' comes to rest cutting into 'Stage/SteamTube0'",
         ["Level25"] = "'LauncherRobot/Body' falls through the floor out of sight; 'LauncherRobot/ArmL' falls through the floor out of sight; 'LauncherRobot/Head' falls through the floor out of sight",

@@ -768,6 +768,10 @@ public sealed class RestingParts
         // into anything and out again.
         if (lengths[^1] <= depth && Carriers(part, way[0].frame, way[^1].frame).Count == 0) return;
         var (meshes, _, around) = Around(part, moving: true);
+        // A piece come loose as a body of its own (a leg off a falling figure) goes its own way and is judged on it:
+        // where it stands on the part now says nothing of where it was on the part's way.
+        meshes = Array.FindAll(meshes, m => m.GetComponentInParent<Rigidbody>() is not { isKinematic: false } loose || loose.transform == part
+            || !loose.transform.IsChildOf(part));
         var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
         // What kept its pose to the part all the way (two halves of a claw wagging as one) went into it nowhere it was
         // not in it already where the way began: it is judged only there.
