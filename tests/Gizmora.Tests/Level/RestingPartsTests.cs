@@ -50,6 +50,19 @@ public class RestingPartsTests : GameTest
         return parts;
     }
 
+    /// <summary>A small crate held still over <paramref name="at"/> as a body, the yard watched, then let go (with no floor under it unless <paramref name="floor"/>).</summary>
+    private (Prop box, RestingParts parts) LetGo(Yard yard, Vector3 at, bool floor = true)
+    {
+        var box = yard.b.Prop(Props.Crate(0.3f), at, name: "Box");
+        var body = box.gameObject.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        if (!floor) foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
+        var parts = Watch(yard);
+        Step();
+        body.isKinematic = false;
+        return (box, parts);
+    }
+
     /// <summary>Nothing found when <paramref name="expected"/> is null, else that among what was found.</summary>
     private static void Finds(RestingParts parts, string? expected)
     {
@@ -654,14 +667,8 @@ public class RestingPartsTests : GameTest
         var yard = new Yard();
         var shelf = yard.b.Prop(Props.Crate(1f), new Vector3(-6f, 1.2f, 5f), name: "Shelf");
         shelf.transform.localScale = new Vector3(1.2f, 0.05f, 1.2f);
-        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-6f, 2f, 5f), name: "Box");
-        var body = box.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
         if (!solidShelf) foreach (var c in shelf.GetComponentsInChildren<Collider>()) c.enabled = false;
-        if (!solidFloor) foreach (var c in yard.b.content.transform.Find("Floor")!.GetComponentsInChildren<Collider>()) c.enabled = false;
-        var parts = Watch(yard);
-        Step();
-        body.isKinematic = false;
+        var (_, parts) = LetGo(yard, new Vector3(-6f, 2f, 5f), solidFloor);
         Run(3f);
         parts.AtRest(_ => true);
         if (expected == null) Assert.Empty(parts.problems);
@@ -786,12 +793,7 @@ public class RestingPartsTests : GameTest
     {
         var yard = new Yard();
         if (pitBottom) yard.b.Prop(Props.Crate(1f), new Vector3(-8f, -1.6f, 8f), name: "PitBottom").transform.localScale = new Vector3(1f, 0.1f, 1f);
-        var box = yard.b.Prop(Props.Crate(0.3f), new Vector3(-8f, -0.4f, 8f), name: "Box");
-        var body = box.gameObject.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        var parts = Watch(yard);
-        Step();
-        body.isKinematic = false;
+        var (_, parts) = LetGo(yard, new Vector3(-8f, -0.4f, 8f));
         Run(3f);
         parts.AtRest(_ => true);
         Finds(parts, expected);
@@ -838,6 +840,67 @@ public class RestingPartsTests : GameTest
         block.MoveTo(new Vector3(0.5f, 0.6f - sunk, 3f), 0.3f);
         block.RotateBy(Vector3.UnitY, 30f, 0.3f);
         Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // A door frame's post and lintel are two closed boxes of one mesh, overlapping at its corner: solid where they
+    // overlap as much as where only one of them is.
+    [InlineData(0.05f, 1.95f, true)]
+    [InlineData(0.05f, 1f, true)]
+    [InlineData(0.8f, 1.95f, true)]
+    // In the doorway under the lintel, and clear of the frame, it is open.
+    [InlineData(0.8f, 1f, false)]
+    [InlineData(-0.3f, 1.95f, false)]
+    public void A_mesh_of_overlapping_boxes_is_solid_where_they_overlap(float x, float y, bool solid)
+    {
+        var yard = new Yard();
+        var maker = new PropMaker("Frame");
+        maker.Show("Frame", () => new ModelBuilder()
+            .Box(new Vector3(0.2f, 2f, 0.2f), new Vector3(0f, 1f, 0f), Toy.Iron, bevel: 0f)
+            .Box(new Vector3(1.6f, 0.2f, 0.2f), new Vector3(0.7f, 1.9f, 0f), Toy.Iron, bevel: 0f));
+        var frame = yard.b.Prop(maker.Done(), new Vector3(0f, 0f, 8f), name: "Frame");
+        var mesh = frame.GetComponentInChildren<MeshRenderer>()!;
+        var at = mesh.transform.localToWorldMatrix;
+        Assert.Equal(solid, new PartShapes().Encloses(mesh, at, Vector3.Transform(new Vector3(x, y, 0.01f), frame.transform.localToWorldMatrix)));
+    }
+
+    [Theory]
+    // Let fall into a lagoon with nothing under it, the box sinks into the water: no fall, whether the sheet's
+    // material is the water's own or a copy made for it alone.
+    [InlineData(true, false, null)]
+    [InlineData(true, true, null)]
+    // With no water over where it falls, it has fallen through the floor.
+    [InlineData(false, false, "'Box' falls through the floor out of sight")]
+    public void A_body_that_sinks_into_water_has_not_fallen_through_the_floor(bool lagoon, bool ownCopy, string? expected)
+    {
+        var yard = new Yard();
+        if (lagoon)
+        {
+            var sheet = yard.b.ScrollingSurface(yard.b.content.transform, "Lagoon", new Vector3(-6f, 0.03f, 5f), new Vector2(3f, 3f), water: true)
+                .GetComponent<MeshRenderer>()!;
+            if (ownCopy) sheet.material!.color = Color.blue;
+        }
+        var (_, parts) = LetGo(yard, new Vector3(-6f, 2f, 5f), floor: false);
+        Run(3f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Still falling with nothing under it when the level ends, far under the floor by then, it has fallen.
+    [InlineData(1.2f, "'Box' falls through the floor out of sight")]
+    // Only just let go, it is still over the floor.
+    [InlineData(0.1f, null)]
+    public void A_body_still_falling_at_the_level_s_end_is_judged_where_it_has_got_to(float falling, string? expected)
+    {
+        var yard = new Yard();
+        var (box, parts) = LetGo(yard, new Vector3(-6f, 2f, 5f), floor: false);
+        Run(falling);
+        // Judged in a frame the physics moved it in, as a body still on its way.
+        for (var was = box.transform.position; box.transform.position == was; ) Step();
+        parts.AtEnd();
         parts.AtRest(_ => true);
         Finds(parts, expected);
     }

@@ -98,21 +98,19 @@ public abstract class LevelWalkthroughTest : GameTest
     /// </summary>
     private static readonly Dictionary<string, string> MovedPartsToMend = new()
     {
-        ["Level12"] = "'WinchView/Billy' passes through 'Look/Ground' on its way",
+        ["Level09"] = "'ShaftMachine/Front' falls through the floor out of sight; 'ShaftMachine/Back' falls through the floor out of sight; 'ShaftMachine/Left' falls through the floor out of sight; 'ShaftMachine/Right' falls through the floor out of sight; 'ShaftMachine/Base' falls through the floor out of sight; 'ShaftRide/Shaft' falls through the floor out of sight",
         ["Level24"] = "'SteamGaugeDoor/GaugePlate1' comes to rest cutting into 'Stage/SteamTube0'",
-        // A gap of the check: knocked down, the arm comes to lie across the platform's bevelled back edge, its
-        // underside 6-8 mm into the top where the physics lets it settle; its long edge crosses the rounded edge's
-        // faces, and its far end, 0.32 m in from the back face's plane, counts as that deep.
-        ["Level27"] = "'LaserRobotRig/LaserRobotArmL' passes through 'Stage/LaserRobot' on its way",
+        ["Level25"] = "'LauncherRobot/Body' falls through the floor out of sight; 'LauncherRobot/ArmL' falls through the floor out of sight; 'LauncherRobot/Head' falls through the floor out of sight",
         // Level 50's claws are a gap of the check, not of the scene: the claws shut as the hand rises with the robot
         // held in it, and the robot, whose own draw-in ended the frame their way began, is met where the risen hand
         // holds it now, while the fingers are met where the hand was then.
-        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw0' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw1' passes through 'ToyRobot/ArmR' on its way; 'ToyRobot/Body' passes through 'HandMount/Rope' on its way; 'ClawMachine/Crane' comes to rest cutting into 'Look/Ground'; 'ToyRobot/ArmL' is left hanging in the air; 'ToyRobot/ArmR' is left hanging in the air; 'ToyRobot/ArmL' passes through 'Stage/ClawMachine' on its way",
+        ["Level50"] = "'Hand/Claw0' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Body' on its way; 'Hand/Claw0' passes through 'ToyRobot/ArmR' on its way; 'Hand/Claw0' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/Body' on its way; 'Hand/Claw1' passes through 'ToyRobot/Head' on its way; 'Hand/Claw2' passes through 'ToyRobot/Body' on its way; 'Hand/Claw2' passes through 'ToyRobot/Head' on its way; 'Hand/Claw1' passes through 'ToyRobot/WheelR' on its way; 'Hand/Claw1' passes through 'ToyRobot/ArmR' on its way; 'ToyRobot/Body' passes through 'HandMount/Rope' on its way; 'ClawMachine/Crane' comes to rest cutting into 'Look/Ground'; 'ToyRobot/ArmL' is left hanging in the air; 'ToyRobot/ArmR' is left hanging in the air; 'ToyRobot/ArmL' passes through 'Stage/ClawMachine' on its way; 'Hand/Claw1' passes through 'Body/Bolt' on its way",
+        ["Level56"] = "'Padlock/Shackle' falls through the floor out of sight",
         ["Level57"] = "'Shuttle/Cabin' passes through 'Shuttle/Gem' on its way; 'Shuttle/CabinRobot' is left hanging in the air",
         ["Level59"] = "'BigDoorRide/BigDoor' ends its move cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'WaterPostView/Console' on its way; 'BigDoorRide/BigDoor' passes through 'Rock/GladeRock1' on its way; 'BigDoorRide/BigDoor' passes through 'Stage/WaterPost' on its way; 'BigDoorRide/BigDoor' comes to rest cutting into 'Look/Ground'; 'BigDoorRide/BigDoor' passes through 'Bird/upperBody' on its way",
         ["Level60"] = "'CabinetView/Padlock' passes through 'Cabinet/Door' on its way",
         ["Level62"] = "'Well/Crank' passes through 'Stage/Well' on its way",
-        ["Level63"] = "'SharkBody/SharkModel' falls through the floor out of sight; 'Igloo/IglooChimney' falls through the floor out of sight; 'Floes/Platform1' comes to rest cutting into 'Igloo/IglooBlock2'; 'Igloo/IglooBlock2' comes to rest cutting into 'Platform1/PlatformFloe1'; 'Igloo/IglooBlock2' comes to rest cutting into 'DynamitePlatform/DynamiteFloe'; 'Igloo/IglooBlock0' is left hanging in the air",
+        ["Level63"] = "'Igloo/IglooChimney' falls through the floor out of sight; 'Floes/Platform1' comes to rest cutting into 'Igloo/IglooBlock2'; 'Igloo/IglooBlock2' comes to rest cutting into 'Platform1/PlatformFloe1'; 'Igloo/IglooBlock2' comes to rest cutting into 'DynamitePlatform/DynamiteFloe'; 'Igloo/IglooBlock0' is left hanging in the air",
         // A gap of the check: the blast door's wings slide into their housings, the upper one wholly into the deep lintel, the lower one down a pocket under the sill, so no wing is seen through anything.
         ["Level64"] = "'UpperSlide/UpperWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' ends its move cutting into 'Look/Ground'; 'LowerSlide/LowerWing' ends its move cutting into 'Stage/Island'; 'LowerSlide/LowerWing' passes through 'DoorView/HexagramDoor' on its way; 'LowerSlide/LowerWing' passes through 'Look/Ground' on its way; 'LowerSlide/LowerWing' passes through 'Stage/Island' on its way",
         ["Level68"] = "'GiantRobot/SidePiece0' comes to rest cutting into 'Stage/WestQuay'; 'GiantRobot/SidePiece1' comes to rest cutting into 'Stage/ArmTower'; 'GiantRobot/Head' comes to rest cutting into 'Look/Ground'; 'GiantRobot/Head' comes to rest cutting into 'Lagoon/Surface'; 'GiantRobot/SidePiece0' passes through 'Stage/WestQuay' on its way; 'Machine/MetalRod' falls through the floor out of sight",
@@ -188,6 +186,7 @@ public abstract class LevelWalkthroughTest : GameTest
                 still = now.Count == poses.Count && now.All(p => poses.TryGetValue(p.Key, out var m) && m == p.Value) ? still + 1 : 0;
                 poses = now;
             }
+            parts.AtEnd();
             CheckParts();
         }
         else PartsFound();

@@ -40,7 +40,11 @@ public static partial class Props
         var p = new PropMaker("HarbourWater");
         p.Show(Toy.Key("HarbourWater", width, depth), () => new ModelBuilder()
             .Box(V(width, 0.04f, depth), V(0f, -0.02f, 0f), HarbourSea, bevel: 0f, finish: Finish.Gloss));
-        return p.Done(shadow: false);
+        var water = p.Done(shadow: false);
+        // Named as water, so what sinks into the bay is known to go into water, not through the floor.
+        foreach (var r in water.GetComponentsInChildren<MeshRenderer>(true))
+            r.sharedMaterial = new Material(r.sharedMaterial!) { name = "Water" };
+        return water;
     }
 
     /// <summary>A plank pier on posts, its deck's top at <paramref name="height"/>, running along x.</summary>

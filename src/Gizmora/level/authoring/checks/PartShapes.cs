@@ -176,6 +176,9 @@ internal sealed class PartShapes
         return box;
     }
 
+    /// <summary>Whether <paramref name="point"/> is inside the renderer's mesh placed by <paramref name="at"/>.</summary>
+    public bool Encloses(Renderer r, Matrix4x4 at, Vector3 point) => Place(r, at, 0f) is { } p && Solid(p, point);
+
     /// <summary>Where the renderer's mesh placed by <paramref name="at"/> lies in the world.</summary>
     public Bounds? BoundsOf(Renderer r, Matrix4x4 at) => Place(r, at, 0f)?.bounds;
 
@@ -391,28 +394,39 @@ internal sealed class PartShapes
     /// </summary>
     private static bool SharesVolume(Placed from, Vector3 point, Vector3 normal)
     {
-        // Into the other by a hair, and a little towards the middle of the mesh whose edge it is, off that edge.
+        // Into the other by a hair, and off that edge towards the middle of the mesh whose edge it is, along the face so
+        // as to stay that deep: a hair off, then a little further, past where a bevel rounds the edge off.
         var inward = from.bounds.center - point;
-        var at = point - normal * Beside + (inward.LengthSquared() > 0f ? Vector3.Normalize(inward) * (Beside / 4f) : Vector3.Zero);
-        return Solid(from, at);
+        inward -= normal * Vector3.Dot(inward, normal);
+        if (inward.LengthSquared() > 0f) inward = Vector3.Normalize(inward);
+        var behind = point - normal * Beside;
+        return Solid(from, behind + inward * (Beside / 4f)) || Solid(from, behind + inward * Beside);
     }
 
-    /// <summary>Whether <paramref name="point"/> lies inside the closed mesh: a ray from it crosses its faces an odd number of times.</summary>
+    /// <summary>
+    /// Whether <paramref name="point"/> lies inside the mesh: its faces wind round it (their solid angles seen from it
+    /// sum to a whole turn or more). Counting a ray's crossings would not do: a mesh built of overlapping closed boxes
+    /// is crossed twice on the way out of where two of them overlap, yet solid there.
+    /// </summary>
     private static bool Solid(Placed mesh, Vector3 point)
     {
         if (!Inside(mesh.bounds, point)) return false;
-        // Askew to every axis, so it runs along no face or seam of a boxy mesh.
-        var way = Vector3.Normalize(new Vector3(0.5773f, 0.6143f, 0.5376f));
-        var far = point + way * (mesh.bounds.size.Length() * 2f + 1f);
-        var run = new Bounds();
-        run.SetMinMax(Vector3.Min(point, far), Vector3.Max(point, far));
-        int crossings = 0;
-        foreach (int m in mesh.Near(run, 0f, new List<int>(), inOrder: false))
+        double turns = 0;
+        for (int m = 0; m < mesh.boxes.Length; m++)
         {
             var (d0, d1, d2) = Corners(mesh, m);
-            if (Edge(point, far, d0, d1, d2, 0f) != null) crossings++;
+            turns += SolidAngle(d0 - point, d1 - point, d2 - point);
         }
-        return crossings % 2 == 1;
+        return Math.Abs(turns) / (4 * Math.PI) > 0.5;
+    }
+
+    /// <summary>The solid angle the triangle with these corners (seen from the origin) spans, signed by its winding.</summary>
+    private static double SolidAngle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        double la = a.Length(), lb = b.Length(), lc = c.Length();
+        double top = Vector3.Dot(a, Vector3.Cross(b, c));
+        double bottom = la * lb * lc + Vector3.Dot(a, b) * lc + Vector3.Dot(a, c) * lb + Vector3.Dot(b, c) * la;
+        return 2 * Math.Atan2(top, bottom);
     }
 
     /// <summary>

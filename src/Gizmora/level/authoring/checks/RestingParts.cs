@@ -311,6 +311,19 @@ public sealed class RestingParts
     }
 
     /// <summary>
+    /// At the level's end, a body still falling is judged where it has got to: one already far under the floor has
+    /// fallen through it, though it never stops.
+    /// </summary>
+    public void AtEnd()
+    {
+        foreach (var (t, f) in followed)
+            if (f.leg != null && f.body && EngineObject.Exists(t) && t.gameObject.activeInHierarchy
+                && Array.FindAll(t.GetComponentsInChildren<Renderer>(), r => Solid(r) && !SightCheck.Transparent(r)) is { Length: > 0 } meshes
+                && Sunk(meshes, null, -FellOut))
+                EndLeg(t, f);
+    }
+
+    /// <summary>
     /// A body the physics still moves is on its way, though a frame with no physics step leaves it where it was (one
     /// just let go at a ledge's end, one in flight): it is judged once it has settled and sleeps.
     /// </summary>
@@ -395,8 +408,33 @@ public sealed class RestingParts
         && r.GetComponent<ContactShadow>() == null && r.transform.lossyScale.LengthSquared() > 1e-6f
         && !(r.gameObject.name == ChapterLook.SurroundName && r.GetComponentInParent<SceneLook>(true) != null);
 
-    /// <summary>Whether the renderer draws a sheet of water (a lagoon's surface).</summary>
-    private static bool Water(Renderer r) => r.sharedMaterial?.name == "Water";
+    /// <summary>
+    /// Whether the renderer draws a sheet of water (a lagoon's surface, a bay): its material is the water's, or a
+    /// copy of it made for this renderer alone (named after it with " (Instance)").
+    /// </summary>
+    internal static bool Water(Renderer r)
+    {
+        const string Copy = " (Instance)";
+        var name = r.sharedMaterial?.name ?? "";
+        while (name.EndsWith(Copy, StringComparison.Ordinal)) name = name[..^Copy.Length];
+        return name == "Water";
+    }
+
+    /// <summary>
+    /// Whether the part went down into a sheet of water a player sees, within its edges, on its way (points of the way
+    /// in the world): a body sunk into the bay, that may drift far off under it, has not fallen through the floor.
+    /// </summary>
+    private bool IntoWater(IEnumerable<Vector3> way)
+    {
+        var sheets = new List<Bounds>();
+        foreach (var r in root.GetComponentsInChildren<Renderer>())
+            if (Solid(r) && Water(r) && shapes.BoundsOf(r, r.transform.localToWorldMatrix) is { } b) sheets.Add(b);
+        if (sheets.Count == 0) return false;
+        foreach (var p in way)
+            foreach (var w in sheets)
+                if (p.Y <= w.max.Y && p.X >= w.min.X && p.X <= w.max.X && p.Z >= w.min.Z && p.Z <= w.max.Z) return true;
+        return false;
+    }
 
     private void Judge(Transform part, bool resting)
     {
@@ -730,6 +768,10 @@ public sealed class RestingParts
         // into anything and out again.
         if (lengths[^1] <= depth && Carriers(part, way[0].frame, way[^1].frame).Count == 0) return;
         var (meshes, _, around) = Around(part, moving: true);
+        // A piece come loose as a body of its own (a leg off a falling figure) goes its own way and is judged on it:
+        // where it stands on the part now says nothing of where it was on the part's way.
+        meshes = Array.FindAll(meshes, m => m.GetComponentInParent<Rigidbody>() is not { isKinematic: false } loose || loose.transform == part
+            || !loose.transform.IsChildOf(part));
         var movers = MovingWith(part, around, way[0].frame, way[^1].frame);
         // What kept its pose to the part all the way (two halves of a claw wagging as one) went into it nowhere it was
         // not in it already where the way began: it is judged only there.
@@ -757,7 +799,8 @@ public sealed class RestingParts
             // Lying flat on the floor a thin plank is as low as sunk, and one dropped into a pit lies under the floor on
             // the pit's bottom; fallen through, the whole of it is far under everything the level has, wherever it
             // started: over the floor, or under it already (a piece whose foot stood in the ground).
-            if (body && Sunk(meshes, null, -FellOut) && !Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was, -FellOut))
+            if (body && Sunk(meshes, null, -FellOut) && !Sunk(meshes, m => inPart[Array.IndexOf(meshes, m)] * was, -FellOut)
+                && !IntoWater(way.Select(w => (w.pose.Matrix * parent).Translation).TakeWhile(p => p.Y > -FellOut)))
                 Report($"'{SightCheck.PartName(part)}' falls through the floor out of sight");
             return;
         }
