@@ -43,9 +43,22 @@ public abstract class LevelScriptTest<TScene> : LevelTestBase where TScene : cla
 
     protected int ActionsOf(View view) => reports.Count(r => r.type == Events.ViewEventType.Action && r.view == view);
 
+    /// <summary>
+    /// Every move the level makes from here on judged as the walkthroughs judge it: its tweens, and with
+    /// <paramref name="frameByFrame"/> what a finger or the physics moves too. Unhooked when the test ends.
+    /// </summary>
+    protected RestingParts WatchMoves(bool frameByFrame = false)
+    {
+        var parts = new RestingParts(s.Script);
+        (Tween.legEnded, Tween.stepped) = (parts.TweenEnded, parts.TweenStepped);
+        if (frameByFrame) s.Script.gameObject.AddComponent<PartWayWatch>().parts = parts;
+        return parts;
+    }
+
     public override void Dispose()
     {
         Events.OnViewEvent -= Heard;
+        (Tween.legEnded, Tween.stepped) = (null, null);
         base.Dispose();
     }
 }

@@ -175,8 +175,7 @@ public sealed class Level07Tests() : LevelScriptTest<Level07Scene>(() => new Lev
     {
         Start();
         // Every move judged as the walkthroughs judge it: the cover sliding, the water rising with the hose on it.
-        var parts = new RestingParts(s.level);
-        (Tween.legEnded, Tween.stepped) = (parts.TweenEnded, parts.TweenStepped);
+        var parts = WatchMoves();
         var valve = s.craneValve;
         valve.Enable(true, true);
         valve.targetAngle = valve.minAngle;
@@ -199,7 +198,6 @@ public sealed class Level07Tests() : LevelScriptTest<Level07Scene>(() => new Lev
         var hose = s.hose.GetComponentInChildren<Renderer>()!;
         Assert.InRange(DropsEndAt(), hose.bounds.max.Y - 0.02f, MathF.Min(hose.bounds.max.Y + 0.02f, cover.bounds.min.Y));
         parts.AtRest(_ => true);
-        (Tween.legEnded, Tween.stepped) = (null, null);
         Assert.Empty(parts.problems);
     }
 

@@ -187,27 +187,19 @@ public sealed class Level12Tests() : LevelScriptTest<Level12Scene>(() => new Lev
     {
         Start();
         // The leaf's two swings judged as the walkthroughs judge a move; the walkthrough leaves the level before they end.
-        var parts = new RestingParts(s.level);
-        (Tween.legEnded, Tween.stepped) = (parts.TweenEnded, parts.TweenStepped);
-        try
-        {
-            var d = s.door;
-            var leaf = d.exitDoor.transform;
-            Send(d, s.keyTarget);
-            Run(0.8f);
-            Send(d, s.usedKey);
-            Run(2.1f);
-            Assert.True(s.doorLeaf.isEnabled);
-            Send(d, s.doorLeaf);
-            Run(2.2f);
-            Assert.False(Tween.IsTweening(leaf));
-            parts.AtRest(_ => true);
-            Assert.True(parts.problems.Count == 0, string.Join("\n", parts.problems));
-        }
-        finally
-        {
-            (Tween.legEnded, Tween.stepped) = (null, null);
-        }
+        var parts = WatchMoves();
+        var d = s.door;
+        var leaf = d.exitDoor.transform;
+        Send(d, s.keyTarget);
+        Run(0.8f);
+        Send(d, s.usedKey);
+        Run(2.1f);
+        Assert.True(s.doorLeaf.isEnabled);
+        Send(d, s.doorLeaf);
+        Run(2.2f);
+        Assert.False(Tween.IsTweening(leaf));
+        parts.AtRest(_ => true);
+        Assert.True(parts.problems.Count == 0, string.Join("\n", parts.problems));
     }
 
     [Fact]

@@ -39,34 +39,23 @@ public sealed class Level14Tests() : LevelScriptTest<Level14Scene>(() => new Lev
     public void The_wrenched_staple_flies_clear_of_its_panel_and_the_pipe_and_lies_on_the_floor_by_it(int framesBefore, int fps)
     {
         Start();
-        var parts = new RestingParts(s.level);
-        (Tween.legEnded, Tween.stepped) = (parts.TweenEnded, parts.TweenStepped);
-        var watch = s.level.gameObject.AddComponent<PartWayWatch>();
-        watch.parts = parts;
-        try
+        var parts = WatchMoves(frameByFrame: true);
+        Into(s.crowbarView);
+        Step(framesBefore, 1f / fps);
+        s.crowbarView.ReceiveComponentEvent(s.crowbarTouch, BaseComponent.ComponentEventType.Action, null);
+        var staple = s.crowbarView.staple;
+        Step(fps, 1f / fps);
+        for (int frame = 0; !staple.IsSleeping(); frame++)
         {
-            Into(s.crowbarView);
-            Step(framesBefore, 1f / fps);
-            s.crowbarView.ReceiveComponentEvent(s.crowbarTouch, BaseComponent.ComponentEventType.Action, null);
-            var staple = s.crowbarView.staple;
-            Step(fps, 1f / fps);
-            for (int frame = 0; !staple.IsSleeping(); frame++)
-            {
-                Assert.True(frame < fps * 8, "the staple never came to rest");
-                Step(1, 1f / fps);
-            }
-            parts.AtRest(_ => true);
-            Assert.True(parts.problems.Count == 0, string.Join("\n", parts.problems));
-            // On the yard's floor in front of the panel, not under it.
-            var onPanel = staple.transform.parent!.InverseTransformPoint(staple.transform.position);
-            Assert.InRange(staple.transform.position.Y, 0f, 0.3f);
-            Assert.True(onPanel.Z < -0.1f, $"the staple lies behind the panel's face: {onPanel}");
+            Assert.True(frame < fps * 8, "the staple never came to rest");
+            Step(1, 1f / fps);
         }
-        finally
-        {
-            (Tween.legEnded, Tween.stepped) = (null, null);
-            watch.parts = null;
-        }
+        parts.AtRest(_ => true);
+        Assert.True(parts.problems.Count == 0, string.Join("\n", parts.problems));
+        // On the yard's floor in front of the panel, not under it.
+        var onPanel = staple.transform.parent!.InverseTransformPoint(staple.transform.position);
+        Assert.InRange(staple.transform.position.Y, 0f, 0.3f);
+        Assert.True(onPanel.Z < -0.1f, $"the staple lies behind the panel's face: {onPanel}");
     }
 
     [Fact]
