@@ -418,6 +418,25 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // Made to go into the stop (a wing into the slot under its sill), it goes in.
+    [InlineData("Stop", null)]
+    // Made to go into something else, the stop still cuts it.
+    [InlineData("Barrel", "'Slider' ends its move cutting into 'Stop'")]
+    public void A_part_made_to_go_into_a_prop_goes_into_that_one_only(string into, string? expected)
+    {
+        var yard = new Yard();
+        var slider = yard.b.Prop(Props.Crate(0.6f), new Vector3(8f, 0f, -3f), name: "Slider");
+        var stop = yard.b.Prop(Props.Crate(0.6f), new Vector3(11.7f, 0f, -3f), name: "Stop");
+        yard.b.GoesInto(slider, into: into == "Stop" ? stop : yard.barrel);
+        var parts = Watch(yard);
+        slider.transform.MoveTo(new Vector3(11.5f, 0f, -3f), 0.5f);
+        Run(0.7f);
+        parts.AtRest(_ => true);
+        if (expected == null) Assert.Empty(parts.problems);
+        else Assert.Equal(new[] { expected, "'Slider' comes to rest cutting into 'Stop'" }, parts.problems);
+    }
+
+    [Theory]
     // An ease that overshoots carries the crate past its end into the stop in front of it.
     [InlineData(Ease.OutBack, "'Slider' passes through 'Stop' on its way")]
     [InlineData(Ease.OutCubic, null)]
@@ -682,6 +701,8 @@ public class RestingPartsTests : GameTest
     [InlineData(2.25f, -1f, null)]
     // Drawn into the crate and left there, as teeth into their head, it goes into its own housing.
     [InlineData(1.9f, -0.2f, null)]
+    // Drawn wholly in, as a blast door's wing up into its lintel, it crosses none of its faces where it stops.
+    [InlineData(1.5f, -0.2f, null)]
     public void A_piece_is_judged_on_its_way_through_the_rest_of_its_own_prop(float x, float z, string? expected)
     {
         var yard = new Yard();
@@ -690,6 +711,27 @@ public class RestingPartsTests : GameTest
         PropMaker.Piece(blind, "Slat", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.3f), new Material(Shader.Standard) { color = Color.red });
         var parts = Watch(yard);
         blind.MoveTo(new Vector3(x, 0.5f, z), 0.3f);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // Drawn deep into the crate and half out again, the slat still in its face: the knob on its back came out with it.
+    [InlineData(1.1f, null)]
+    // Drawn all the way out again, slat and knob went through the crate and out.
+    [InlineData(0.6f, "'Right/Blind' passes through 'Right' on its way")]
+    public void What_rides_on_a_piece_going_into_its_own_prop_goes_in_and_out_with_it(float backTo, string? expected)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        var blind = yard.b.Object("Blind", new Vector3(0.75f, 0.5f, -0.2f), null, yard.right.transform).transform;
+        PropMaker.Piece(blind, "Slat", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.03f, 0.3f), paint);
+        PropMaker.Piece(blind, "Knob", PrimitiveType.Cube, new Vector3(-0.25f, 0f, 0f), new Vector3(0.05f, 0.05f, 0.05f), paint);
+        var parts = Watch(yard);
+        blind.MoveTo(new Vector3(1.6f, 0.5f, -0.2f), 0.3f);
+        Run(0.5f);
+        blind.MoveTo(new Vector3(backTo, 0.5f, -0.2f), 0.3f);
         Run(0.5f);
         parts.AtRest(_ => true);
         Finds(parts, expected);
@@ -779,6 +821,33 @@ public class RestingPartsTests : GameTest
         // Started between two frames, each leg ends part of a frame into the next leg.
         front.RotateBy(Vector3.UnitY, frontTurn, 0.1f).SetDelay(0.0175f).SetLoops(2, LoopType.Yoyo);
         back.RotateBy(Vector3.UnitY, backTurn, 0.1f).SetDelay(0.0175f).SetLoops(2, LoopType.Yoyo);
+        Run(0.5f);
+        parts.AtRest(_ => true);
+        Finds(parts, expected);
+    }
+
+    [Theory]
+    // A claw spinning on a hand that slides aside, beside a robot the hand holds as it squeezes: the robot rides with
+    // the hand, so the claw, a hand's breadth off, never meets it, though where the hand ends up puts the robot on the
+    // claw's first poses.
+    [InlineData(0f, null)]
+    // Swung in under the hand, the claw goes through the robot it holds.
+    [InlineData(-60f, "'Hand/Claw' passes through 'Robot/Body' on its way")]
+    public void A_part_meets_what_its_carrier_holds_where_the_carrier_had_it_while_that_moves_on_its_own(float swing, string? expected)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        var hand = yard.b.Object("Hand", new Vector3(6f, 1.5f, -6f)).transform;
+        var robot = yard.b.Object("Robot", new Vector3(0f, -0.5f, 0f), null, hand).transform;
+        PropMaker.Piece(robot, "Body", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), paint);
+        // A finger hanging down from the hand's edge, spinning about its own length or swinging in.
+        var claw = yard.b.Object("Claw", new Vector3(0.4f, 0f, 0f), null, hand).transform;
+        PropMaker.Piece(claw, "Bar", PrimitiveType.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(0.05f, 0.6f, 0.05f), paint);
+        var parts = Watch(yard);
+        hand.MoveTo(hand.position + new Vector3(0.4f, 0f, 0f), 0.3f);
+        if (swing == 0f) claw.RotateBy(Vector3.UnitY, 90f, 0.3f);
+        else claw.RotateBy(Vector3.UnitZ, swing, 0.3f);
+        robot.ScaleTo(new Vector3(0.9f, 1f, 0.9f), 0.15f).SetLoops(2, LoopType.Yoyo);
         Run(0.5f);
         parts.AtRest(_ => true);
         Finds(parts, expected);

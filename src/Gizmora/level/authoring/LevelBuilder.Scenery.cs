@@ -1,3 +1,5 @@
+using System.Linq;
+
 namespace Gizmora;
 
 public partial class LevelBuilder
@@ -13,6 +15,17 @@ public partial class LevelBuilder
         foreach (var c in prop.touches) EngineObject.DestroyImmediate(c);
         prop.touches.Clear();
         return Prop(prop, at, view, yaw, name, parent, scale, shadow);
+    }
+
+    /// <summary>
+    /// Marks <paramref name="part"/> as made to go into <paramref name="into"/> (and the stage's ground with
+    /// <paramref name="ground"/>) as it moves: a wing into the slot under its sill, leaves through the neck they cut.
+    /// </summary>
+    public void GoesInto(Component part, bool ground = false, params Component[] into)
+    {
+        var mark = part.gameObject.GetComponent<GoesInto>() ?? part.gameObject.AddComponent<GoesInto>();
+        mark.into = mark.into.Concat(into.Select(c => c.transform)).ToArray();
+        mark.ground |= ground;
     }
 
     /// <summary>Scenery placed <paramref name="under"/> a stage or a part, outside any view.</summary>

@@ -245,8 +245,10 @@ public sealed class Level64Scene : LevelScene<Level64>
     private void Dress()
     {
         // The cove is an island in the sea, grass growing round the palms' feet and the bushes.
-        Scenery(Props.Island(grass: new[] { (-5.7f, 4.9f, 1.4f), (-5.6f, -3.9f, 1.6f), (3.9f, -5.9f, 0.9f), (-3.4f, 5.7f, 1f), (1.7f, 6.9f, 1.1f) }),
+        var island = Scenery(Props.Island(grass: new[] { (-5.7f, 4.9f, 1.4f), (-5.6f, -3.9f, 1.6f), (3.9f, -5.9f, 0.9f), (-3.4f, 5.7f, 1f), (1.7f, 6.9f, 1.1f) }),
             Vector3.Zero, name: "Island");
+        // The blast door's lower wing sinks into its slot in the ground under the sill.
+        GoesInto(door.rightDoor!.transform, ground: true, island);
         // The rocks the bunker is set into, and low ones round the shore. Anything tall stands on the diagonals,
         // where every side of the overview sees it at an edge rather than across the middle.
         foreach (var (across, back, size, seed) in new[]

@@ -57,6 +57,8 @@ public sealed partial class Level69Scene : LevelScene<Level69>
             var leaf = door.Pivot("Leaf");
             leaf.localRotation = Quaternion.Euler(DoorOpenLean, 0f, 0f);
             doors[i] = leaf.gameObject;
+            // Slammed shut, the leaves meet through the worm's neck: that is the cut.
+            GoesInto(leaf, into: worm);
         }
 
         // ---- the lift platform beside the worm ----

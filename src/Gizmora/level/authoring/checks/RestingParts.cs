@@ -533,7 +533,8 @@ public sealed class RestingParts
 
     /// <summary>
     /// The part's own solid meshes; everything else of the level it may rest on; and the props it may not cut into:
-    /// not the one it is carried onto (a fuse in its box, a crank on its spindle), nor glass, nor where it stops its own
+    /// not the one it is carried onto (a fuse in its box, a crank on its spindle), nor what the scene made it to go into
+    /// (<see cref="GoesInto"/>), nor glass, nor where it stops its own
     /// prop (teeth drawn up into their head, a door slid into its wall); on its <paramref name="moving"/> way, through
     /// its own prop and out again, it may not go (blinds let down through their booth's counter).
     /// </summary>
@@ -543,9 +544,10 @@ public sealed class RestingParts
         var own = part.GetComponentInParent<Prop>(true)?.transform ?? part;
         var seat = Seated(part);
         var tied = Tied(part);
+        var meant = part.GetComponentInParent<GoesInto>(true);
         var all = Array.FindAll(root.GetComponentsInChildren<Renderer>(), r => Solid(r) && !r.transform.IsChildOf(part) && start.ContainsKey(r.transform));
         var others = Array.FindAll(all, o => (moving || !o.transform.IsChildOf(own)) && !(seat != null && o.transform.IsChildOf(seat)) && !tied.Exists(o.transform.IsChildOf) && !SameSeat(part, o.transform) && !SeatedOn(o.transform, own)
-            && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
+            && !(meant != null && meant.Takes(o.transform)) && !SightCheck.Transparent(o) && (moving || !Tweening(o.transform)));
         return (meshes, all, others);
     }
 
@@ -787,6 +789,17 @@ public sealed class RestingParts
         // Shown in this frame, before the check's frame has seen it (by the end of the tween that moved the part).
         Showing();
         string name = SightCheck.PartName(part);
+        // Where it stops in its own prop, in through a face or wholly inside, it went into its housing there (a wing up
+        // into its lintel, with the gear on its face): the way in is no way through.
+        var ownProp = part.GetComponentInParent<Prop>(true)?.transform ?? part;
+        var housings = new Dictionary<Renderer, bool>();
+        bool Housed(Renderer other)
+        {
+            if (!other.transform.IsChildOf(ownProp)) return false;
+            if (!housings.TryGetValue(other, out bool housed))
+                housings[other] = housed = Array.Exists(meshes, m => Cuts(m, m.transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix) || WhollyIn(m, other));
+            return housed;
+        }
         var now = part.localToWorldMatrix;
         Matrix4x4.Invert(now, out var toPart);
         var inPart = Array.ConvertAll(meshes, m => m.transform.localToWorldMatrix * toPart);
@@ -831,7 +844,8 @@ public sealed class RestingParts
                 for (int i = 0; i < meshes.Length; i++)
                     if (Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
                         && !InItsWell(part, meshes, meshes[i], other, pose)
-                        && !Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix))
+                        && !Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix)
+                        && !Housed(other))
                     {
                         done.Add(other);
                         Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
@@ -839,6 +853,24 @@ public sealed class RestingParts
                     }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="mesh"/> stands wholly inside <paramref name="other"/> where both stand now, a cut's depth
+    /// in from its box's faces: slid into its own prop's housing (a wing up into its lintel), it went in and not through.
+    /// </summary>
+    private bool WhollyIn(Renderer mesh, Renderer other)
+    {
+        if (shapes.BoundsOf(mesh, mesh.transform.localToWorldMatrix) is not { } b) return false;
+        var half = Vector3.Max(b.extents - new Vector3(Depth), Vector3.Zero);
+        var otherAt = other.transform.localToWorldMatrix;
+        for (int corner = 0; corner < 9; corner++)
+        {
+            var point = corner == 8 ? b.center
+                : b.center + half * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+            if (!shapes.Encloses(other, otherAt, point)) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -922,11 +954,29 @@ public sealed class RestingParts
         return false;
     }
 
-    /// <summary>A mesh on something a tween moved: where it stands from that thing, and the way that thing went.</summary>
-    private readonly record struct Mover(Matrix4x4 onIt, Transform it, List<(int frame, Local pose)> kept, Matrix4x4 parent)
+    /// <summary>
+    /// A mesh on something a tween moved: where it stands from that thing, and the way that thing went. What carries
+    /// that thing is where it stood then too: a robot drawn into a claw's hand rises with the hand after its own
+    /// draw-in has ended.
+    /// </summary>
+    private readonly record struct Mover(Matrix4x4 onIt, Transform it, List<(int frame, Local pose)> kept)
     {
         public Matrix4x4 At(RestingParts parts, int before, int after, float k) =>
-            onIt * Local.Lerp(parts.PoseAt(kept, before), parts.PoseAt(kept, after), k).Matrix * parent;
+            onIt * Local.Lerp(parts.PoseAt(kept, before), parts.PoseAt(kept, after), k).Matrix * parts.ParentAt(it, before, after, k);
+    }
+
+    /// <summary>
+    /// Where <paramref name="t"/>'s parent stood between two frames: each of its carriers followed then where its way
+    /// had it, the rest as they stand now.
+    /// </summary>
+    private Matrix4x4 ParentAt(Transform t, int before, int after, float k)
+    {
+        var m = Matrix4x4.Identity;
+        for (var p = t.parent; p != null; p = p.parent)
+            m *= frames.TryGetValue(p, out var kept) && kept.Count > 0 && kept[^1].frame > before
+                ? Local.Lerp(PoseAt(kept, before), PoseAt(kept, after), k).Matrix
+                : new Local(p.localPosition, p.localRotation, p.localScale).Matrix;
+        return m;
     }
 
     /// <summary>Of <paramref name="others"/>, those on something other than <paramref name="part"/> that a tween moved between the two frames.</summary>
@@ -943,7 +993,7 @@ public sealed class RestingParts
                 if (moved.TryGetValue(t, out var kept))
                 {
                     Matrix4x4.Invert(t.localToWorldMatrix, out var fromIt);
-                    movers[other] = new Mover(other.transform.localToWorldMatrix * fromIt, t, kept, t.parent?.localToWorldMatrix ?? Matrix4x4.Identity);
+                    movers[other] = new Mover(other.transform.localToWorldMatrix * fromIt, t, kept);
                     break;
                 }
         return movers;
