@@ -418,6 +418,28 @@ public class RestingPartsTests : GameTest
     }
 
     [Theory]
+    // A thin shin hanging under a figure carried across the yard goes through the middle of a thick post, in it
+    // whole between the steps where it crosses the post's faces.
+    [InlineData(3.5f, "'Figure' passes through 'Post' on its way", null)]
+    // Carried past beside the post, it meets nothing.
+    [InlineData(3f, null, null)]
+    // Set down in the post's middle, it is left inside it (its way in is that).
+    [InlineData(3.5f, null, "'Figure' ends its move inside 'Post'")]
+    public void A_part_in_a_prop_wholly_crosses_none_of_its_faces_and_is_in_it_all_the_same(float z, string? way, string? end)
+    {
+        var yard = new Yard();
+        var paint = new Material(Shader.Standard) { color = Color.red };
+        yard.b.Prop(Props.Crate(0.4f), new Vector3(2f, 0f, 3.5f), name: "Post");
+        var figure = yard.b.Object("Figure", new Vector3(0f, 1.5f, z)).transform;
+        PropMaker.Piece(figure, "Body", PrimitiveType.Cube, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), paint);
+        PropMaker.Piece(figure, "Shin", PrimitiveType.Cube, new Vector3(0f, -1.3f, 0f), new Vector3(0.1f, 0.2f, 0.1f), paint);
+        var parts = Watch(yard);
+        figure.MoveTo(new Vector3(end == null ? 4f : 2f, 1.5f, z), 0.5f);
+        Run(0.7f);
+        Assert.Equal(new[] { way, end }.OfType<string>(), parts.problems);
+    }
+
+    [Theory]
     // Made to go into the stop (a wing into the slot under its sill), it goes in.
     [InlineData("Stop", null)]
     // Made to go into something else, the stop still cuts it.

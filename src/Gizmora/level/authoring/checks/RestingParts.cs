@@ -457,6 +457,11 @@ public sealed class RestingParts
                     Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} cutting into '{SightCheck.PartName(other.transform)}'");
                     break;
                 }
+                else if (!SinksInto(part, other, now, now) && WhollyIn(mesh, other) && !InAtStart(mesh, other) && !InItsWell(part, meshes, mesh, other, now))
+                {
+                    Report($"'{name}' {(resting ? "comes to rest" : "ends its move")} inside '{SightCheck.PartName(other.transform)}'");
+                    break;
+                }
         if (!resting) return;
         PiecesRest(part, meshes, all);
         var startPoints = new List<Vector3>();
@@ -842,10 +847,12 @@ public sealed class RestingParts
                     : carriers.Count > 0 && RidesWith(other.transform, part, carriers) ? Chain(other.transform, part, pose, carriers, way[leg - 1].frame, way[leg].frame, k)
                     : other.transform.localToWorldMatrix;
                 for (int i = 0; i < meshes.Length; i++)
-                    if (Cuts(meshes[i], MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k), depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
+                    if (MeshAt(i, pose, way[leg - 1].frame, way[leg].frame, k) is var meshAt
+                        && (Cuts(meshes[i], meshAt, depth, other, otherAt, slicedByDepth: true) && !CutAtStart(meshes[i], other)
+                            || WhollyIn(meshes[i], other, meshAt, otherAt) && !InAtStart(meshes[i], other))
                         && !InItsWell(part, meshes, meshes[i], other, pose)
                         && !Cuts(meshes[i], meshes[i].transform.localToWorldMatrix, depth, other, other.transform.localToWorldMatrix)
-                        && !Housed(other))
+                        && !WhollyIn(meshes[i], other) && !Housed(other))
                     {
                         done.Add(other);
                         Report($"'{name}' passes through '{SightCheck.PartName(other.transform)}' on its way");
@@ -856,21 +863,34 @@ public sealed class RestingParts
     }
 
     /// <summary>
-    /// Whether <paramref name="mesh"/> stands wholly inside <paramref name="other"/> where both stand now, a cut's depth
-    /// in from its box's faces: slid into its own prop's housing (a wing up into its lintel), it went in and not through.
+    /// Whether <paramref name="mesh"/> placed by <paramref name="at"/> stands wholly inside <paramref name="other"/>
+    /// placed by <paramref name="otherAt"/> (both where they stand now when not given), a cut's depth in from its box's
+    /// faces: crossing none of the other's faces, it is in it all the same (a peg passed through the middle of a thick
+    /// post, a wing slid up into its lintel).
     /// </summary>
-    private bool WhollyIn(Renderer mesh, Renderer other)
+    private bool WhollyIn(Renderer mesh, Renderer other, Matrix4x4? at = null, Matrix4x4? otherAt = null)
     {
-        if (shapes.BoundsOf(mesh, mesh.transform.localToWorldMatrix) is not { } b) return false;
+        var where = otherAt ?? other.transform.localToWorldMatrix;
+        if (shapes.BoundsOf(mesh, at ?? mesh.transform.localToWorldMatrix) is not { } b || shapes.BoundsOf(other, where) is not { } o
+            || !o.Contains(b.min) || !o.Contains(b.max)) return false;
         var half = Vector3.Max(b.extents - new Vector3(Depth), Vector3.Zero);
-        var otherAt = other.transform.localToWorldMatrix;
         for (int corner = 0; corner < 9; corner++)
         {
             var point = corner == 8 ? b.center
                 : b.center + half * new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
-            if (!shapes.Encloses(other, otherAt, point)) return false;
+            if (!shapes.Encloses(other, where, point)) return false;
         }
         return true;
+    }
+
+    private readonly Dictionary<(Renderer, Renderer), bool> inAtStart = new();
+
+    /// <summary>What a mesh stood wholly inside where it started (a battery hidden in its crate) is where it sits.</summary>
+    private bool InAtStart(Renderer mesh, Renderer other)
+    {
+        if (!inAtStart.TryGetValue((mesh, other), out bool inside))
+            inAtStart[(mesh, other)] = inside = start.TryGetValue(mesh.transform, out var m0) && start.TryGetValue(other.transform, out var o0) && WhollyIn(mesh, other, m0, o0);
+        return inside;
     }
 
     /// <summary>
