@@ -870,8 +870,9 @@ public sealed class RestingParts
     /// </summary>
     private bool WhollyIn(Renderer mesh, Renderer other, Matrix4x4? at = null, Matrix4x4? otherAt = null)
     {
+        // How deep a part is in the stage's base is how far under its floor it reaches: that is a cut's depth.
         var where = otherAt ?? other.transform.localToWorldMatrix;
-        if (shapes.BoundsOf(mesh, at ?? mesh.transform.localToWorldMatrix) is not { } b || shapes.BoundsOf(other, where) is not { } o
+        if (BaseFloor(other) != null || shapes.BoundsOf(mesh, at ?? mesh.transform.localToWorldMatrix) is not { } b || shapes.BoundsOf(other, where) is not { } o
             || !o.Contains(b.min) || !o.Contains(b.max)) return false;
         var half = Vector3.Max(b.extents - new Vector3(Depth), Vector3.Zero);
         for (int corner = 0; corner < 9; corner++)
