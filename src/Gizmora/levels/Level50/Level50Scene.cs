@@ -158,7 +158,10 @@ public sealed class Level50Scene : LevelScene<Level50>
         var robot = Scenery(Props.AlleyToyRobot(), robotWay.GetChild(0).localPosition, robotWay, 0f, "ToyRobot");
         clawView.robot = robot.gameObject;
         clawView.wheels = new[] { robot.Pivot("WheelL").gameObject, robot.Pivot("WheelR").gameObject };
-        clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Kinematic(robot.Pivot(n), box: new Vector3(0.2f, 0.2f, 0.2f))).ToArray();
+        // The wheels' axle is the body's: burst, they fall with it rather than hang where the claw held the robot.
+        foreach (var wheel in clawView.wheels) wheel.transform.SetParent(robot.Pivot("Body"), true);
+        // Each piece lands on a box round its own model.
+        clawView.robotParts = new[] { "Body", "Head", "ArmL", "ArmR" }.Select(n => Kinematic(robot.Pivot(n), fit: true)).ToArray();
         clawView.robotRenderers = robot.GetComponentsInChildren<Renderer>(true).Where(r => r.GetComponentInParent<ContactShadow>() == null).ToArray();
         clawView.robotShadows = robot.GetComponentsInChildren<ContactShadow>(true).Select(s => s.GetComponent<Renderer>()).OfType<Renderer>().ToArray();
         // Over the head the claw holds: the burst throws the pieces down and out of its grip, not up through it.
