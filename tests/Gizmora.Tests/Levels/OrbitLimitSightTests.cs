@@ -337,12 +337,8 @@ public class OrbitLimitSightTests : LevelWalkthroughTest
         },
         ["Level50"] = new[]
         {
-            "the first pose on 16:9: 'FanViewHotspot' is mostly under the robot",
-            "the first pose on 4:3: 'FanViewHotspot' is mostly under the robot",
             "the left limit on 16:9: 'BoltsViewHotspot' is mostly off the frame",
             "the left limit on 4:3: 'BoltsViewHotspot' is mostly off the frame",
-            "the right limit on 16:9: 'PipeViewHotspot' is mostly off the frame, under the robot",
-            "the right limit on 21:9: 'PipeViewHotspot' is mostly under the robot",
         },
         ["Level52"] = new[]
         {

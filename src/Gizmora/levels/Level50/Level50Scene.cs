@@ -20,7 +20,8 @@ public sealed class Level50Scene : LevelScene<Level50>
 
     private static class Spots
     {
-        public static readonly Vector2 Gas = new(-5.2f, 1.2f), Fan = new(-4.2f, -1.4f), Crate = new(-1.2f, -2.4f), Fuse = new(1.6f, -1.2f);
+        // The fan and the gas line stand in from the front left corner, clear of the robot's corner from the first pose and the right limit.
+        public static readonly Vector2 Gas = new(-4.7f, 1.2f), Fan = new(-3.2f, -1.0f), Crate = new(-1.2f, -2.4f), Fuse = new(1.6f, -1.2f);
         // The door stands in from the right so that its bolt plate clears the bar from the right snaps, and back so that the crane clears its wall.
         public static readonly Vector2 Claw = new(-1.4f, 3.2f), Door = new(2.0f, 5.4f), Battery = new(2.9f, -1.9f);
     }
